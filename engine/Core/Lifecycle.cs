@@ -1,0 +1,188 @@
+namespace Engine.Core;
+
+/// <summary>Keeps every component in creation order and runs the lifecycle passes.</summary>
+internal sealed class Lifecycle
+{
+    private readonly GameEngine _engine;
+    private readonly List<Component> _all = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBuffer = new();
+    private readonly List<Component> _destroyQueue = new();
+    private int _nextOrder;
+
+    public Lifecycle(GameEngine engine) => _engine = engine;
+
+    public int LiveCount => _all.Count;
+
+    public void Added(Component c)
+    {
+        c.Order = _nextOrder++;
+        _all.Add(c);
+        if (c.Object.ActiveInHierarchy) Create(c);
+    }
+
+    public void Enable(Component c)
+    {
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        Call(c, static x => x.OnEnabled());
+    }
+
+    public void Disable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Call(c, static x => x.OnDisabled());
+    }
+
+    public void ActivityChanged(SceneObject obj, bool active)
+    {
+        // Copy first: hooks may add components or children.
+        Component[] comps = obj.Components.ToArray();
+        foreach (Component c in comps)
+        {
+            if (c.IsDestroyed || !obj.IsAlive) continue;
+            if (active)
+            {
+                if (!c.Created) Create(c);
+                else if (c.Enabled) Enable(c);
+            }
+            else
+            {
+                Disable(c);
+            }
+        }
+
+        foreach (SceneObject child in obj.ChildList.ToArray())
+        {
+            if (child.ActiveSelf && child.IsAlive) ActivityChanged(child, active);
+        }
+    }
+
+    public void HierarchyChanged(SceneObject obj) => _engine.Ui.MarkDirty();
+
+    public void DestroyObject(SceneObject obj)
+    {
+        if (!obj.IsAlive) return;
+        QueueSubtree(obj);
+        obj.MarkDead();
+        obj.DetachForDestroy();
+        _engine.Ui.MarkDirty();
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        _destroyQueue.Add(c);
+    }
+
+    public void StartPass()
+    {
+        (_startBuffer, _pendingStart) = (_pendingStart, _startBuffer);
+        foreach (Component c in _startBuffer)
+        {
+            if (c.IsDestroyed || !c.IsAlive) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                _pendingStart.Add(c);
+                continue;
+            }
+
+            c.Started = true;
+            Call(c, static x => x.OnStart());
+        }
+
+        _startBuffer.Clear();
+    }
+
+    public void UpdatePass()
+    {
+        int n = _all.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Component c = _all[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, static x => x.OnUpdate());
+        }
+    }
+
+    public void LateUpdatePass()
+    {
+        int n = _all.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Component c = _all[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, static x => x.OnLateUpdate());
+        }
+    }
+
+    public void GuiPass(Gui.GuiContext gui)
+    {
+        int n = _all.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Component c = _all[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                try { c.OnGui(gui); }
+                catch (Exception ex) { _engine.Console.LogException(ex); }
+            }
+        }
+    }
+
+    public void PausePass(bool paused)
+    {
+        int n = _all.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Component c = _all[i];
+            if (c.IsAlive && c.Created)
+            {
+                try { c.OnApplicationPause(paused); }
+                catch (Exception ex) { _engine.Console.LogException(ex); }
+            }
+        }
+    }
+
+    public void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0) return;
+        // Hooks may destroy more: keep going until the queue is empty.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            Component c = _destroyQueue[i];
+            Disable(c);
+            if (c.Created) Call(c, static x => x.OnDestroyed());
+            c.Object.RemoveComponentEntry(c);
+        }
+
+        _destroyQueue.Clear();
+        _all.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        Call(c, static x => x.OnCreated());
+        if (!c.IsDestroyed && c.Enabled && c.Object.ActiveInHierarchy) Enable(c);
+        _pendingStart.Add(c);
+    }
+
+    private void QueueSubtree(SceneObject obj)
+    {
+        foreach (Component c in obj.Components)
+        {
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            _destroyQueue.Add(c);
+        }
+
+        foreach (SceneObject child in obj.ChildList) QueueSubtree(child);
+    }
+
+    private void Call(Component c, Action<Component> hook)
+    {
+        try { hook(c); }
+        catch (Exception ex) { _engine.Console.LogException(ex); }
+    }
+}

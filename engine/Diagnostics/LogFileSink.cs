@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine.Diagnostics;
+
+/// <summary>Writes console entries to a log file in the user data folder, rolling it over at a size limit.</summary>
+public sealed class LogFileSink : IDisposable
+{
+    private readonly string _path;
+    private readonly long _limitBytes;
+    private readonly object _gate = new();
+    private StreamWriter? _writer;
+
+    /// <summary>Opens (appending) the log file at <paramref name="path"/>.</summary>
+    public LogFileSink(string path, long limitBytes = 1 << 20)
+    {
+        _path = path;
+        _limitBytes = limitBytes;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        _writer = Open();
+    }
+
+    /// <summary>Appends one entry.</summary>
+    public void Write(LogEntry entry)
+    {
+        lock (_gate)
+        {
+            if (_writer is null) return;
+            string time = DateTime.Now.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            _writer.WriteLine(time + " " + entry.Type.ToString() + " " + entry.Text);
+            if (entry.Stack.Length > 0 && entry.Type != LogType.Log) _writer.WriteLine(entry.Stack);
+            _writer.Flush();
+            if (_writer.BaseStream.Length > _limitBytes)
+            {
+                _writer.Dispose();
+                File.Move(_path, _path + ".1", overwrite: true);
+                _writer = Open();
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _writer?.Dispose();
+            _writer = null;
+        }
+    }
+
+    private StreamWriter Open() => new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+}

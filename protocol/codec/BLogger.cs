@@ -1,0 +1,196 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace VurGame;
+
+/// <summary>Log levels, also used as bits of the level mask.</summary>
+public enum BLogLevel : byte
+{
+    NONE = 0,
+    DEBUG = 1,
+    INFO = 2,
+    WARNING = 4,
+    ERROR = 8,
+    FATAL = 16,
+    ALL = 31,
+}
+
+/// <summary>One finished log line handed to the installed handler.</summary>
+public readonly record struct BLogEvent(BLogLevel Level, string Message, float Time);
+
+/// <summary>Receives every line the logger emits.</summary>
+public interface BIDLogHandler
+{
+    void Log(BLogEvent dLogEvent);
+}
+
+/// <summary>The process-wide logger of the base libraries.</summary>
+public static class BLogger
+{
+    private static uint level_ = (uint)BLogLevel.ALL;
+    private static BIDLogHandler? _idLogHandler;
+    private static bool m_levelDebug;
+    private static bool m_levelInfo;
+    private static bool m_levelError;
+    private static bool m_levelWarning;
+    private static bool m_levelFatal;
+
+    /// <summary>Supplies the local time of each line; replaceable for tests.</summary>
+    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    /// <summary>The last mask set.</summary>
+    public static uint Level => level_;
+
+    /// <summary>Whether lines of a level are logged now.</summary>
+    public static bool IsLevelOn(BLogLevel level) => level switch
+    {
+        BLogLevel.DEBUG => m_levelDebug,
+        BLogLevel.INFO => m_levelInfo,
+        BLogLevel.WARNING => m_levelWarning,
+        BLogLevel.ERROR => m_levelError,
+        BLogLevel.FATAL => m_levelFatal,
+        _ => false,
+    };
+
+    public static void SetLevel(uint level)
+    {
+        level_ = level;
+        Log(BLogLevel.NONE, "set log level to {0}", level);
+        m_levelDebug = (level & (uint)BLogLevel.DEBUG) != 0;
+        m_levelInfo = (level & (uint)BLogLevel.INFO) != 0;
+        m_levelWarning = (level & (uint)BLogLevel.WARNING) != 0;
+        m_levelError = (level & (uint)BLogLevel.ERROR) != 0;
+        m_levelFatal = (level & (uint)BLogLevel.FATAL) != 0;
+    }
+
+    public static void SetLogHandler(BIDLogHandler? handler)
+    {
+        _idLogHandler = handler ?? throw new ArgumentNullException(nameof(handler), "log handler is null");
+    }
+
+    public static void Info(string message, params object?[] args)
+    {
+        if (m_levelInfo)
+        {
+            Log(BLogLevel.INFO, message, args);
+        }
+    }
+
+    public static void Warning(string message, params object?[] args)
+    {
+        if (m_levelWarning)
+        {
+            Log(BLogLevel.WARNING, message, args);
+        }
+    }
+
+    public static void Error(string message, params object?[] args)
+    {
+        if (m_levelError)
+        {
+            Log(BLogLevel.ERROR, message, args);
+        }
+    }
+
+    /// <summary>Logs at FATAL and raises; does nothing at all while FATAL is off.</summary>
+    public static void Fatal(string message, params object?[] args)
+    {
+        if (!m_levelFatal)
+        {
+            return;
+        }
+
+        Log(BLogLevel.FATAL, message, args);
+        throw new BFatalException("fatal error info");
+    }
+
+    public static void Assert(bool expr)
+    {
+        if (!expr && m_levelFatal)
+        {
+            Fatal("assert failed" + Environment.NewLine + new StackTrace(1, false));
+        }
+    }
+
+    public static void Assert(bool expr, string errFromat, params object?[] args)
+    {
+        if (!expr && m_levelFatal)
+        {
+            Fatal("assert failed: " + FormatSafe(errFromat, args) + Environment.NewLine + new StackTrace(1, false));
+        }
+    }
+
+    public static void EditorFatal(string message, params object?[] args) => Warning(message, args);
+
+    public static void EditorWarning(string message, params object?[] args) => Error(message, args);
+
+    public static void EditorAssert(bool expr)
+    {
+        if (!expr)
+        {
+            Warning("assert failed" + Environment.NewLine + new StackTrace(1, false));
+        }
+    }
+
+    public static void EditorAssert(bool expr, string errFromat, params object?[] args)
+    {
+        if (!expr)
+        {
+            Warning("assert failed: " + FormatSafe(errFromat, args) + Environment.NewLine + new StackTrace(1, false));
+        }
+    }
+
+    /// <summary>The line as the handler receives it: level, local time on the 24-hour clock, message.</summary>
+    public static string FormatLine(BLogLevel level, DateTime localTime, string message)
+        => LevelName(level) + "|" + localTime.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "|" + message;
+
+    /// <summary>Formats only when arguments are given; a malformed format shows the text as it is.</summary>
+    public static string FormatSafe(string message, object?[]? args)
+    {
+        if (args is null || args.Length == 0)
+        {
+            return message;
+        }
+
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, message, args);
+        }
+        catch (FormatException)
+        {
+            return message;
+        }
+    }
+
+    private static void Log(BLogLevel level, string msg, params object?[] args)
+    {
+        BIDLogHandler? handler = _idLogHandler;
+        if (handler is null)
+        {
+            return;
+        }
+
+        handler.Log(new BLogEvent(level, FormatLine(level, Clock(), FormatSafe(msg, args)), 0.0f));
+    }
+
+    private static string LevelName(BLogLevel level) => level switch
+    {
+        BLogLevel.NONE => "NONE",
+        BLogLevel.DEBUG => "DEBUG",
+        BLogLevel.INFO => "INFO",
+        BLogLevel.WARNING => "WARNING",
+        BLogLevel.ERROR => "ERROR",
+        BLogLevel.FATAL => "FATAL",
+        _ => ((int)level).ToString(CultureInfo.InvariantCulture),
+    };
+}
+
+/// <summary>Raised by <see cref="BLogger.Fatal"/> after the line is logged.</summary>
+public sealed class BFatalException : Exception
+{
+    public BFatalException(string message)
+        : base(message)
+    {
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace ProtoBase;
+
+/// <summary>Result codes of every codec operation; 0 is success.</summary>
+public static class PbError
+{
+    public enum ErrorType
+    {
+        PB_NO_ERROR = 0,
+        PB_ERR_WRITE_BUFF_INSUFFIX = -1,
+        /// <summary>A read past the end: no failure, equal to success.</summary>
+        PB_ERR_READ_BUFF_INSUFFIX = 0,
+        PB_ERR_STR_LEN_TOO_BIG = -3,
+        PB_ERR_STR_LEN_TOO_SMALL = -4,
+        PB_ERR_REF_LEN_TOO_SMALL = -6,
+        PB_ERR_REF_LEN_TOO_BIG = -7,
+        PB_ERR_CUTVER_TOO_SMALL = -9,
+        PB_ERR_INVALID_IP_VALUE = -12,
+        PB_ERR_INVALID_TIME_VALUE = -13,
+        PB_ERR_INVALID_DATE_VALUE = -14,
+        PB_ERR_INVALID_DATETIME_VALUE = -15,
+        PB_ERR_NET_CUTVER_INVALID = -20,
+        PB_ERR_ARG_IS_NULL = -22,
+        PB_ERR_INVALID_FORMAT = -24,
+        PB_NO_IMP = -25,
+        PB_ERR_STRING_BUG = -26,
+    }
+
+    public const int PB_NO_ERROR = 0;
+    public const int PB_ERR_WRITE_BUFF_INSUFFIX = -1;
+    public const int PB_ERR_READ_BUFF_INSUFFIX = 0;
+    public const int PB_ERR_STR_LEN_TOO_BIG = -3;
+    public const int PB_ERR_STR_LEN_TOO_SMALL = -4;
+    public const int PB_ERR_REF_LEN_TOO_SMALL = -6;
+    public const int PB_ERR_REF_LEN_TOO_BIG = -7;
+    public const int PB_ERR_NET_CUTVER_INVALID = -20;
+    public const int PB_ERR_ARG_IS_NULL = -22;
+    public const int PB_NO_IMP = -25;
+    public const int PB_ERR_STRING_BUG = -26;
+
+    /// <summary>The name of a failure code; a value outside the table gives its decimal digits.</summary>
+    public static string getErrorString(ErrorType errorCode) => getErrorString((int)errorCode);
+
+    /// <inheritdoc cref="getErrorString(ErrorType)"/>
+    public static string getErrorString(int errorCode) => errorCode switch
+    {
+        0 => "PB_NO_ERROR",
+        -1 => "PB_ERR_WRITE_BUFF_INSUFFIX",
+        -3 => "PB_ERR_STR_LEN_TOO_BIG",
+        -4 => "PB_ERR_STR_LEN_TOO_SMALL",
+        -6 => "PB_ERR_REF_LEN_TOO_SMALL",
+        -7 => "PB_ERR_REF_LEN_TOO_BIG",
+        -9 => "PB_ERR_CUTVER_TOO_SMALL",
+        -12 => "PB_ERR_INVALID_IP_VALUE",
+        -13 => "PB_ERR_INVALID_TIME_VALUE",
+        -14 => "PB_ERR_INVALID_DATE_VALUE",
+        -15 => "PB_ERR_INVALID_DATETIME_VALUE",
+        -20 => "PB_ERR_NET_CUTVER_INVALID",
+        -22 => "PB_ERR_ARG_IS_NULL",
+        -24 => "PB_ERR_INVALID_FORMAT",
+        -25 => "PB_NO_IMP",
+        -26 => "PB_ERR_STRING_BUG",
+        _ => errorCode.ToString(CultureInfo.InvariantCulture),
+    };
+}

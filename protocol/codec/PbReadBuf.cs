@@ -1,0 +1,278 @@
+using System;
+using System.Buffers.Binary;
+
+namespace ProtoBase;
+
+/// <summary>
+/// Read cursor over a byte array. A read past the end is no failure: it yields 0 and leaves the cursor.
+/// </summary>
+public sealed class PbReadBuf
+{
+    private byte[]? m_beginPtr;
+    private int m_position;
+    private int m_length;
+
+    public PbReadBuf() => IsNetEndian = true;
+
+    public PbReadBuf(byte[]? ptr, int len) => set(ptr, len);
+
+    public byte[]? beginPtr => m_beginPtr;
+
+    public int position => m_position;
+
+    public int length => m_length;
+
+    /// <summary>Multi-byte values are big-endian; always true.</summary>
+    public bool IsNetEndian { get; private set; }
+
+    /// <summary>Binds an array; a length beyond the array is cut to the array's size.</summary>
+    public void set(byte[]? ptr, int len)
+    {
+        m_beginPtr = ptr;
+        m_position = 0;
+        // MEND: a length larger than the array would make reads throw; keep it inside the array.
+        m_length = ptr is null ? 0 : Math.Clamp(len, 0, ptr.Length);
+        IsNetEndian = true;
+    }
+
+    public int getUsedSize() => m_position;
+
+    /// <summary>Moves the cursor when 0 &lt;= pos &lt; length; other values are ignored.</summary>
+    public void setUsedSize(int pos)
+    {
+        if (pos >= 0 && pos < m_length)
+        {
+            m_position = pos;
+        }
+    }
+
+    public int getTotalSize() => m_length;
+
+    public int getLeftSize() => m_length - m_position;
+
+    public int readUInt8(out byte dest)
+    {
+        dest = 0;
+        if (m_beginPtr is null)
+        {
+            return PbError.PB_ERR_ARG_IS_NULL;
+        }
+
+        if (m_length - m_position >= 1)
+        {
+            dest = m_beginPtr[m_position++];
+        }
+
+        return PbError.PB_NO_ERROR;
+    }
+
+    public int readInt16(out short dest)
+    {
+        dest = 0;
+        int r = Take(2, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadInt16BigEndian(s);
+        }
+
+        return r;
+    }
+
+    public int readUInt16(out ushort dest)
+    {
+        dest = 0;
+        int r = Take(2, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadUInt16BigEndian(s);
+        }
+
+        return r;
+    }
+
+    public int readInt32(out int dest)
+    {
+        dest = 0;
+        int r = Take(4, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadInt32BigEndian(s);
+        }
+
+        return r;
+    }
+
+    public int readUInt32(out uint dest)
+    {
+        dest = 0;
+        int r = Take(4, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadUInt32BigEndian(s);
+        }
+
+        return r;
+    }
+
+    public int readInt64(out long dest)
+    {
+        dest = 0;
+        int r = Take(8, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadInt64BigEndian(s);
+        }
+
+        return r;
+    }
+
+    public int readUInt64(out ulong dest)
+    {
+        dest = 0;
+        int r = Take(8, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadUInt64BigEndian(s);
+        }
+
+        return r;
+    }
+
+    /// <summary>Four big-endian bytes taken as the bits of a single; the array is not changed.</summary>
+    public int readFloat(out float dest)
+    {
+        int r = readInt32(out int bits);
+        dest = BitConverter.Int32BitsToSingle(bits);
+        return r;
+    }
+
+    public int readInt16(out short dest, int pos)
+    {
+        dest = 0;
+        int r = Peek(pos, 2, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadInt16BigEndian(s);
+        }
+
+        return r;
+    }
+
+    public int readUInt16(out ushort dest, int pos)
+    {
+        dest = 0;
+        int r = Peek(pos, 2, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadUInt16BigEndian(s);
+        }
+
+        return r;
+    }
+
+    public int readInt32(out int dest, int pos)
+    {
+        dest = 0;
+        int r = Peek(pos, 4, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadInt32BigEndian(s);
+        }
+
+        return r;
+    }
+
+    public int readUInt32(out uint dest, int pos)
+    {
+        dest = 0;
+        int r = Peek(pos, 4, out ReadOnlySpan<byte> s);
+        if (!s.IsEmpty)
+        {
+            dest = BinaryPrimitives.ReadUInt32BigEndian(s);
+        }
+
+        return r;
+    }
+
+    /// <summary>
+    /// Reads <paramref name="dest"/>.Length bytes as that many u8 reads would: bytes beyond the end
+    /// of the data are set to 0 and the cursor stops at the end.
+    /// </summary>
+    public int readBytes(Span<byte> dest)
+    {
+        if (dest.IsEmpty)
+        {
+            return PbError.PB_NO_ERROR;
+        }
+
+        if (m_beginPtr is null)
+        {
+            dest.Clear();
+            return PbError.PB_ERR_ARG_IS_NULL;
+        }
+
+        int n = Math.Min(dest.Length, m_length - m_position);
+        m_beginPtr.AsSpan(m_position, n).CopyTo(dest);
+        dest[n..].Clear();
+        m_position += n;
+        return PbError.PB_NO_ERROR;
+    }
+
+    /// <summary>A text: 32-bit length counting the UTF-8 bytes and the closing zero, then those bytes.</summary>
+    public int readString(out string dest, int maxStrSize)
+    {
+        dest = "";
+        int r = readInt32(out int len);
+        if (r != 0)
+        {
+            return r;
+        }
+
+        if (len < 1)
+        {
+            return PbError.PB_ERR_STR_LEN_TOO_SMALL;
+        }
+
+        if (len > maxStrSize || len > m_length - m_position)
+        {
+            return PbError.PB_ERR_STR_LEN_TOO_BIG;
+        }
+
+        dest = len == 1 ? "" : PbWriteBuf.Utf8.GetString(m_beginPtr!, m_position, len - 1);
+        m_position += len;
+        return PbError.PB_NO_ERROR;
+    }
+
+    private int Take(int width, out ReadOnlySpan<byte> bytes)
+    {
+        bytes = default;
+        if (m_beginPtr is null)
+        {
+            return PbError.PB_ERR_ARG_IS_NULL;
+        }
+
+        if (m_length - m_position >= width)
+        {
+            bytes = m_beginPtr.AsSpan(m_position, width);
+            m_position += width;
+        }
+
+        return PbError.PB_NO_ERROR;
+    }
+
+    private int Peek(int pos, int width, out ReadOnlySpan<byte> bytes)
+    {
+        bytes = default;
+        if (m_beginPtr is null)
+        {
+            return PbError.PB_ERR_ARG_IS_NULL;
+        }
+
+        if (pos >= 0 && pos <= m_length - width)
+        {
+            bytes = m_beginPtr.AsSpan(pos, width);
+        }
+
+        return PbError.PB_NO_ERROR;
+    }
+}
