@@ -222,9 +222,16 @@ public sealed class Emitter
             ? "public int pack(PbWriteBuf destBuf, uint cutVer, PbStack stack)"
             : "public int unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)");
         Open();
-        if (cls.Fields.Count == 0)
+        if (cls.Fields.Count == 0 && !(pack && cls.NoEncoder))
         {
             Line("return 0;");
+            Close();
+            return;
+        }
+
+        if (pack && cls.NoEncoder)
+        {
+            Line("return PbError.PB_NO_IMP;");
             Close();
             return;
         }

@@ -96,6 +96,9 @@ public sealed class ClassDesc
     public string Direction { get; init; } = "";
     public int ReplyId { get; init; }
     public ScalarKind EnumUnderlying { get; init; } = ScalarKind.I32;
+
+    /// <summary>The class offers no encoder: its pack returns PB_NO_IMP.</summary>
+    public bool NoEncoder { get; init; }
     public List<FieldDesc> Fields { get; } = new();
     public List<UnionMemberDesc> Members { get; } = new();
     public List<EnumValueDesc> EnumValues { get; } = new();

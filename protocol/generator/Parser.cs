@@ -72,6 +72,7 @@ public static partial class Parser
         string direction = "";
         ScalarKind underlying = ScalarKind.I32;
         var creates = new List<CreateAction>();
+        bool noEncoder = false;
         Group marks = head.Groups["marks"];
         bool first = true;
         foreach ((string raw, int offset) in SplitMarks(marks.Value, marks.Index))
@@ -107,6 +108,10 @@ public static partial class Parser
                         return null;
                     }
                 }
+            }
+            else if (item == "no encoder")
+            {
+                noEncoder = true;
             }
             else if ((m = ReplyIdRegex().Match(item)).Success)
             {
@@ -149,6 +154,7 @@ public static partial class Parser
             ReplyId = reply,
             Direction = direction,
             EnumUnderlying = underlying,
+            NoEncoder = noEncoder,
         };
         cls.CreateActions.AddRange(creates);
         return cls;

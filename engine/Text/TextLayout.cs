@@ -1,0 +1,129 @@
+using System.Text;
+
+namespace Engine.Text;
+
+/// <summary>Nine-way alignment of text in its rectangle.</summary>
+public enum TextAlignment
+{
+    /// <summary>Top left.</summary>
+    UpperLeft,
+    /// <summary>Top centre.</summary>
+    UpperCenter,
+    /// <summary>Top right.</summary>
+    UpperRight,
+    /// <summary>Middle left.</summary>
+    MiddleLeft,
+    /// <summary>Middle centre.</summary>
+    MiddleCenter,
+    /// <summary>Middle right.</summary>
+    MiddleRight,
+    /// <summary>Bottom left.</summary>
+    LowerLeft,
+    /// <summary>Bottom centre.</summary>
+    LowerCenter,
+    /// <summary>Bottom right.</summary>
+    LowerRight,
+}
+
+/// <summary>One glyph placed by layout, relative to the rectangle's top left, in pixels.</summary>
+/// <param name="Codepoint">Unicode code point.</param>
+/// <param name="X">Left of the glyph's advance box.</param>
+/// <param name="Y">Top of its line.</param>
+public readonly record struct PlacedGlyph(int Codepoint, float X, float Y);
+
+/// <summary>Text laid out into lines of placed glyphs.</summary>
+public sealed class TextLayout
+{
+    private readonly List<PlacedGlyph> _glyphs = new();
+
+    /// <summary>Glyphs in reading order.</summary>
+    public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
+
+    /// <summary>Pixel size the text was laid out at.</summary>
+    public float Size { get; private set; }
+
+    /// <summary>Width of the widest line.</summary>
+    public float PreferredWidth { get; private set; }
+
+    /// <summary>Height of every line together.</summary>
+    public float PreferredHeight { get; private set; }
+
+    /// <summary>Number of lines.</summary>
+    public int LineCount { get; private set; }
+
+    /// <summary>Lays text out in a box of the given size (pixels); wrapping breaks at spaces, or anywhere in words without spaces (CJK).</summary>
+    public void Build(FontAsset font, string text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, float lineSpacing = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        _glyphs.Clear();
+        Size = size;
+        float lineHeight = font.LineHeight(size) * lineSpacing;
+        var lines = new List<(int Start, int Count, float Width)>();
+        var cps = new List<int>();
+        foreach (Rune r in (text ?? string.Empty).EnumerateRunes()) cps.Add(r.Value);
+
+        int lineStart = 0, lastSpace = -1;
+        float width = 0, widthAtSpace = 0;
+        for (int i = 0; i < cps.Count; i++)
+        {
+            int cp = cps[i];
+            if (cp == '\n')
+            {
+                lines.Add((lineStart, i - lineStart, width));
+                lineStart = i + 1;
+                width = 0;
+                lastSpace = -1;
+                continue;
+            }
+
+            float adv = font.Advance(cp, size);
+            if (wrap && width + adv > boxWidth && i > lineStart && cp != ' ')
+            {
+                if (lastSpace >= lineStart)
+                {
+                    lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
+                    lineStart = lastSpace + 1;
+                    width = 0;
+                    for (int k = lineStart; k < i; k++) width += font.Advance(cps[k], size);
+                }
+                else
+                {
+                    lines.Add((lineStart, i - lineStart, width));
+                    lineStart = i;
+                    width = 0;
+                }
+
+                lastSpace = -1;
+            }
+
+            if (cp == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+
+            width += adv;
+        }
+
+        lines.Add((lineStart, cps.Count - lineStart, width));
+        LineCount = lines.Count;
+        PreferredHeight = lines.Count * lineHeight;
+        PreferredWidth = 0;
+        foreach (var l in lines) PreferredWidth = MathF.Max(PreferredWidth, l.Width);
+
+        int col = (int)alignment % 3, row = (int)alignment / 3;
+        float top = row switch { 0 => 0, 1 => (boxHeight - PreferredHeight) * 0.5f, _ => boxHeight - PreferredHeight };
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (start, count, w) = lines[li];
+            float x = col switch { 0 => 0, 1 => (boxWidth - w) * 0.5f, _ => boxWidth - w };
+            float y = top + li * lineHeight;
+            for (int k = start; k < start + count; k++)
+            {
+                int cp = cps[k];
+                if (cp != ' ' && cp != '\t') _glyphs.Add(new PlacedGlyph(cp, x, y));
+                x += font.Advance(cp, size);
+            }
+        }
+    }
+}
