@@ -1,0 +1,105 @@
+using System;
+using ProtoBase;
+using Protocol.Tests.Support;
+
+namespace Protocol.Tests.Codec;
+
+public class StringTests
+{
+    [Theory]
+    [InlineData("abc", 64, "00 00 00 04 61 62 63 00")]
+    [InlineData("", 0, "00 00 00 01 00")]
+    [InlineData(null, 0, "00 00 00 01 00")]
+    [InlineData("ab\0", 3, "00 00 00 03 61 62 00")]       // its own NUL is the terminator
+    [InlineData("\u00e9", 3, "00 00 00 03 C3 A9 00")]      // bytes, not characters, are counted
+    [InlineData("\u4e2d", 4, "00 00 00 04 E4 B8 AD 00")]
+    public void Texts_are_length_prefixed_utf8_with_a_closing_zero(string? text, int max, string hex)
+    {
+        var buf = new PbWriteBuf(32);
+        Assert.Equal(0, buf.writeString(text, max));
+        Assert.Equal(Wire.Hex(hex), buf.getBeginPtr()!.AsSpan(0, buf.getUsedSize()).ToArray());
+    }
+
+    [Fact]
+    public void An_unpaired_surrogate_is_written_as_the_replacement_character()
+    {
+        var buf = new PbWriteBuf(16);
+        Assert.Equal(0, buf.writeString(new string('\ud800', 1), 4));
+        Assert.Equal(Wire.Hex("00 00 00 04 EF BF BD 00"), buf.getBeginPtr()!.AsSpan(0, buf.getUsedSize()).ToArray());
+    }
+
+    [Theory]
+    [InlineData(3, 4, 0)]
+    [InlineData(4, 4, -3)]
+    [InlineData(63, 64, 0)]
+    [InlineData(64, 64, -3)]
+    public void A_text_of_N_minus_1_bytes_fits_a_maximum_of_N(int bytes, int max, int expected)
+    {
+        var buf = new PbWriteBuf(128);
+        Assert.Equal(expected, buf.writeString(new string('x', bytes), max));
+        Assert.Equal(expected == 0 ? 4 + bytes + 1 : 0, buf.getUsedSize());
+    }
+
+    [Fact]
+    public void A_text_without_room_for_its_length_writes_nothing()
+    {
+        var buf = new PbWriteBuf(3);
+        Assert.Equal(-1, buf.writeString("a", 8));
+        Assert.Equal(0, buf.getUsedSize());
+    }
+
+    [Fact]
+    public void A_text_without_room_for_its_bytes_leaves_the_cursor_past_the_length()
+    {
+        var buf = new PbWriteBuf(6);
+        Assert.Equal(-1, buf.writeString("abc", 8));
+        Assert.Equal(4, buf.getUsedSize());
+    }
+
+    [Fact]
+    public void An_empty_text_reads_back_with_any_maximum_but_zero()
+    {
+        byte[] bytes = Wire.Hex("00 00 00 01 00");
+        var ok = new PbReadBuf(bytes, bytes.Length);
+        Assert.Equal(0, ok.readString(out string text, 1));
+        Assert.Equal("", text);
+        Assert.Equal(5, ok.getUsedSize());
+
+        var tooSmall = new PbReadBuf(bytes, bytes.Length);
+        Assert.Equal(-3, tooSmall.readString(out _, 0));
+    }
+
+    [Theory]
+    [InlineData("00 00 00 00", 64, -4, 4)]           // length 0
+    [InlineData("FF FF FF FF", 64, -4, 4)]           // negative length
+    [InlineData("00 00 00 41 00", 64, -3, 4)]        // above the maximum
+    [InlineData("00 00 00 0A 61 62 63 64 65", 64, -3, 4)]  // 10 with 5 bytes left
+    [InlineData("00 00 01", 64, -4, 0)]              // fewer than 4 bytes left
+    public void Bad_text_lengths_fail_after_the_length_field(string hex, int max, int code, int position)
+    {
+        byte[] bytes = Wire.Hex(hex);
+        var buf = new PbReadBuf(bytes, bytes.Length);
+        Assert.Equal(code, buf.readString(out string text, max));
+        Assert.Equal("", text);
+        Assert.Equal(position, buf.getUsedSize());
+    }
+
+    [Fact]
+    public void A_text_reads_back_without_inspecting_its_last_byte()
+    {
+        byte[] bytes = Wire.Hex("00 00 00 04 61 62 63 7A 01");
+        var buf = new PbReadBuf(bytes, bytes.Length);
+        Assert.Equal(0, buf.readString(out string text, 4));
+        Assert.Equal("abc", text);
+        Assert.Equal(8, buf.getUsedSize());
+    }
+
+    [Fact]
+    public void Invalid_utf8_reads_as_replacement_characters()
+    {
+        byte[] bytes = Wire.Hex("00 00 00 03 61 FF 00");
+        var buf = new PbReadBuf(bytes, bytes.Length);
+        Assert.Equal(0, buf.readString(out string text, 8));
+        Assert.Equal("a\ufffd", text);
+    }
+}

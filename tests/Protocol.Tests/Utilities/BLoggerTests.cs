@@ -1,0 +1,124 @@
+using System;
+using System.Collections.Generic;
+using Protocol.Tests.Support;
+using VurGame;
+
+namespace Protocol.Tests.Utilities;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class BLoggerTests : IDisposable
+{
+    private readonly RecordingHandler m_handler = new();
+
+    public BLoggerTests()
+    {
+        BLogger.Clock = () => new DateTime(2024, 3, 5, 14, 5, 9);
+        BLogger.SetLogHandler(m_handler);
+    }
+
+    public void Dispose()
+    {
+        BLogger.SetLevel(0);
+        BLogger.Clock = () => DateTime.Now;
+    }
+
+    [Fact]
+    public void A_line_reads_level_time_on_the_24_hour_clock_and_message()
+    {
+        BLogger.SetLevel(31);
+        m_handler.Lines.Clear();
+        BLogger.Warning("ring buffer is full now, in data[{0}] new data[{1}]", 100, 5);
+        BLogEvent e = Assert.Single(m_handler.Lines);
+        Assert.Equal("WARNING|24-03-05 14:05:09|ring buffer is full now, in data[100] new data[5]", e.Message);
+        Assert.Equal(BLogLevel.WARNING, e.Level);
+        Assert.Equal(0.0f, e.Time);
+    }
+
+    [Fact]
+    public void Mask_20_lets_only_warnings_and_fatal_errors_through()
+    {
+        BLogger.SetLevel(20);
+        m_handler.Lines.Clear();
+        BLogger.Info("info");
+        BLogger.Error("error");
+        BLogger.Warning("warning");
+        Assert.Equal(new[] { "WARNING|24-03-05 14:05:09|warning" }, m_handler.Messages());
+        Assert.Equal("fatal error info", Assert.Throws<BFatalException>(() => BLogger.Fatal("boom {0}", 1)).Message);
+        Assert.Equal("FATAL|24-03-05 14:05:09|boom 1", m_handler.Lines[^1].Message);
+    }
+
+    [Fact]
+    public void Setting_the_level_announces_the_mask_even_when_everything_is_off()
+    {
+        m_handler.Lines.Clear();
+        BLogger.SetLevel(0);
+        Assert.Equal(new[] { "NONE|24-03-05 14:05:09|set log level to 0" }, m_handler.Messages());
+        Assert.Equal(0u, BLogger.Level);
+    }
+
+    [Fact]
+    public void Fatal_and_assert_do_nothing_while_fatal_is_off()
+    {
+        BLogger.SetLevel(15);
+        m_handler.Lines.Clear();
+        BLogger.Fatal("not raised");
+        BLogger.Assert(false);
+        BLogger.Assert(false, "x {0}", 1);
+        Assert.Empty(m_handler.Lines);
+    }
+
+    [Fact]
+    public void A_failed_assert_logs_its_text_and_the_call_stack_then_raises()
+    {
+        BLogger.SetLevel(31);
+        m_handler.Lines.Clear();
+        Assert.Throws<BFatalException>(() => BLogger.Assert(false, "count {0}", 3));
+        string line = m_handler.Lines[^1].Message;
+        Assert.StartsWith("FATAL|24-03-05 14:05:09|assert failed: count 3" + Environment.NewLine, line);
+        Assert.Contains(nameof(A_failed_assert_logs_its_text_and_the_call_stack_then_raises), line);
+        BLogger.Assert(true);
+    }
+
+    [Fact]
+    public void Editor_forms_downgrade_their_level()
+    {
+        BLogger.SetLevel(31);
+        m_handler.Lines.Clear();
+        BLogger.EditorFatal("a");
+        BLogger.EditorWarning("b");
+        BLogger.EditorAssert(false);
+        Assert.Equal(new[] { BLogLevel.WARNING, BLogLevel.ERROR, BLogLevel.WARNING }, m_handler.Lines.ConvertAll(l => l.Level));
+    }
+
+    [Theory]
+    [InlineData("a {b} c")]
+    [InlineData("{0} unmatched {")]
+    public void Braces_in_a_message_without_arguments_never_throw(string message)
+    {
+        BLogger.SetLevel(31);
+        m_handler.Lines.Clear();
+        BLogger.Info(message);
+        Assert.EndsWith("|" + message, m_handler.Lines[^1].Message);
+        BLogger.Info(message, 1);
+        Assert.EndsWith("|" + message, m_handler.Lines[^1].Message);
+    }
+
+    [Fact]
+    public void A_missing_handler_is_refused_and_the_old_one_kept()
+    {
+        Assert.Equal("log handler is null" + " (Parameter 'handler')", Assert.Throws<ArgumentNullException>(() => BLogger.SetLogHandler(null)).Message);
+        BLogger.SetLevel(31);
+        m_handler.Lines.Clear();
+        BLogger.Info("still here");
+        Assert.Single(m_handler.Lines);
+    }
+
+    private sealed class RecordingHandler : BIDLogHandler
+    {
+        public List<BLogEvent> Lines { get; } = new();
+
+        public void Log(BLogEvent dLogEvent) => Lines.Add(dLogEvent);
+
+        public string[] Messages() => Lines.ConvertAll(l => l.Message).ToArray();
+    }
+}
