@@ -8,16 +8,16 @@ public static class Checker
 {
     public static void Check(IReadOnlyList<FileDesc> files, List<Diagnostic> diagnostics)
     {
-        var classes = new Dictionary<string, ClassDesc>();
+        var classes = new ClassIndex();
         foreach (ClassDesc cls in files.SelectMany(f => f.Classes))
         {
-            if (!classes.TryAdd(cls.Name, cls))
+            if (!classes.TryAdd(cls, out ClassDesc? first))
             {
-                diagnostics.Add(new Diagnostic(DiagnosticIds.Duplicate, cls.Pos, $"'{cls.Name}' is described twice (first at {classes[cls.Name].Pos})"));
+                diagnostics.Add(new Diagnostic(DiagnosticIds.Duplicate, cls.Pos, $"'{cls.Name}' is described twice (first at {first.Pos})"));
             }
         }
 
-        foreach (ClassDesc cls in classes.Values)
+        foreach (ClassDesc cls in classes.All)
         {
             switch (cls.Kind)
             {
@@ -42,7 +42,7 @@ public static class Checker
     private static bool IsInteger(FieldDesc f)
         => f.Array == ArrayKind.None && f.Scalar is not (ScalarKind.None or ScalarKind.String or ScalarKind.F32);
 
-    private static void CheckFields(ClassDesc cls, Dictionary<string, ClassDesc> classes, List<Diagnostic> diagnostics)
+    private static void CheckFields(ClassDesc cls, ClassIndex classes, List<Diagnostic> diagnostics)
     {
         var earlier = new Dictionary<string, FieldDesc>();
         foreach (FieldDesc f in cls.Fields)
@@ -54,7 +54,7 @@ public static class Checker
 
             if (f.TypeName is not null)
             {
-                if (!classes.TryGetValue(f.TypeName, out ClassDesc? target))
+                if (!classes.TryResolve(f.TypeName, cls.Namespace, out ClassDesc? target))
                 {
                     diagnostics.Add(new Diagnostic(DiagnosticIds.MissingRecord, f.Pos, $"record '{f.TypeName}' of field '{f.Name}' is not described"));
                 }
@@ -120,7 +120,7 @@ public static class Checker
         }
     }
 
-    private static void CheckCreate(ClassDesc cls, Dictionary<string, ClassDesc> classes, List<Diagnostic> diagnostics)
+    private static void CheckCreate(ClassDesc cls, ClassIndex classes, List<Diagnostic> diagnostics)
     {
         foreach (CreateAction action in cls.CreateActions)
         {
@@ -137,7 +137,7 @@ public static class Checker
 
                 if (i < path.Length - 1)
                 {
-                    if (field.TypeName is null || field.Array != ArrayKind.None || !classes.TryGetValue(field.TypeName, out ClassDesc? next))
+                    if (field.TypeName is null || field.Array != ArrayKind.None || !classes.TryResolve(field.TypeName, owner.Namespace, out ClassDesc? next))
                     {
                         field = null;
                         break;
@@ -158,7 +158,7 @@ public static class Checker
         }
     }
 
-    private static void CheckMembers(ClassDesc cls, Dictionary<string, ClassDesc> classes, List<Diagnostic> diagnostics)
+    private static void CheckMembers(ClassDesc cls, ClassIndex classes, List<Diagnostic> diagnostics)
     {
         var values = new Dictionary<long, UnionMemberDesc>();
         var names = new HashSet<string>();
@@ -174,7 +174,7 @@ public static class Checker
                 diagnostics.Add(new Diagnostic(DiagnosticIds.Duplicate, m.Pos, $"member '{m.Name}' stands twice in '{cls.Name}'"));
             }
 
-            if (!classes.TryGetValue(m.TypeName, out ClassDesc? target))
+            if (!classes.TryResolve(m.TypeName, cls.Namespace, out ClassDesc? target))
             {
                 diagnostics.Add(new Diagnostic(DiagnosticIds.MissingRecord, m.Pos, $"record '{m.TypeName}' of member '{m.Name}' is not described"));
             }
@@ -202,36 +202,36 @@ public static class Checker
     }
 
     /// <summary>A record that holds itself, directly or through others, could never be constructed.</summary>
-    private static void CheckCycles(Dictionary<string, ClassDesc> classes, List<Diagnostic> diagnostics)
+    private static void CheckCycles(ClassIndex classes, List<Diagnostic> diagnostics)
     {
-        var state = new Dictionary<string, int>();
-        foreach (ClassDesc cls in classes.Values)
+        var state = new Dictionary<ClassDesc, int>();
+        foreach (ClassDesc cls in classes.All)
         {
             Visit(cls);
         }
 
         bool Visit(ClassDesc cls)
         {
-            if (state.TryGetValue(cls.Name, out int s))
+            if (state.TryGetValue(cls, out int s))
             {
                 return s == 1;
             }
 
-            state[cls.Name] = 1;
+            state[cls] = 1;
             IEnumerable<string> refs = cls.Kind is ClassKind.Union or ClassKind.Commands
                 ? cls.Members.Select(m => m.TypeName)
                 : cls.Fields.Where(f => f.TypeName is not null).Select(f => f.TypeName!);
             foreach (string r in refs)
             {
-                if (classes.TryGetValue(r, out ClassDesc? target) && Visit(target))
+                if (classes.TryResolve(r, cls.Namespace, out ClassDesc? target) && Visit(target))
                 {
                     diagnostics.Add(new Diagnostic(DiagnosticIds.Cycle, cls.Pos, $"'{cls.Name}' holds '{r}', which holds '{cls.Name}' again"));
-                    state[cls.Name] = 2;
+                    state[cls] = 2;
                     return false;
                 }
             }
 
-            state[cls.Name] = 2;
+            state[cls] = 2;
             return false;
         }
     }

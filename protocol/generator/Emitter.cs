@@ -20,16 +20,17 @@ public sealed class Emitter
         "uint", "ulong", "unchecked", "unsafe", "ushort", "using", "virtual", "void", "volatile", "while",
     };
 
-    private readonly Dictionary<string, ClassDesc> m_classes;
+    private readonly ClassIndex m_classes;
     private readonly StringBuilder m_sb = new();
     private int m_indent;
+    private string m_namespace = "";
 
     public Emitter(IEnumerable<ClassDesc> all)
     {
-        m_classes = new Dictionary<string, ClassDesc>();
+        m_classes = new ClassIndex();
         foreach (ClassDesc c in all)
         {
-            m_classes.TryAdd(c.Name, c);
+            m_classes.TryAdd(c, out _);
         }
     }
 
@@ -45,6 +46,7 @@ public sealed class Emitter
         foreach (IGrouping<string, ClassDesc> ns in file.Classes.GroupBy(c => c.Namespace))
         {
             Line();
+            m_namespace = ns.Key;
             Line($"namespace {ns.Key}");
             Open();
             bool first = true;
@@ -206,7 +208,7 @@ public sealed class Emitter
         foreach (string part in path.Split('.'))
         {
             field = owner.Fields.First(f => f.Name == part);
-            if (field.TypeName is not null && m_classes.TryGetValue(field.TypeName, out ClassDesc? next))
+            if (field.TypeName is not null && m_classes.TryResolve(field.TypeName, owner.Namespace, out ClassDesc? next))
             {
                 owner = next;
             }
@@ -446,7 +448,7 @@ public sealed class Emitter
         Open();
         foreach (UnionMemberDesc r in rows)
         {
-            if (m_classes.TryGetValue(r.TypeName, out ClassDesc? msg) && msg.ReplyId != 0)
+            if (m_classes.TryResolve(r.TypeName, cls.Namespace, out ClassDesc? msg) && msg.ReplyId != 0)
             {
                 Line($"{Long(r.Value)} => {Int(msg.ReplyId)},");
             }
@@ -461,7 +463,7 @@ public sealed class Emitter
         Open();
         foreach (UnionMemberDesc r in rows)
         {
-            if (m_classes.TryGetValue(r.TypeName, out ClassDesc? msg) && msg.Direction.Length > 0)
+            if (m_classes.TryResolve(r.TypeName, cls.Namespace, out ClassDesc? msg) && msg.Direction.Length > 0)
             {
                 Line($"{Long(r.Value)} => \"{Escape(msg.Direction)}\",");
             }
@@ -509,7 +511,7 @@ public sealed class Emitter
     };
 
     private string Qualified(string typeName)
-        => m_classes.TryGetValue(typeName, out ClassDesc? c) ? Qualified(c) : typeName;
+        => m_classes.TryResolve(typeName, m_namespace, out ClassDesc? c) ? Qualified(c) : typeName;
 
     private static string Qualified(ClassDesc c) => $"global::{c.Namespace}.{c.Name}";
 
