@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Protocol.Bench.CodecBenchmarks).Assembly).Run(args);
