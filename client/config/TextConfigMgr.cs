@@ -1,0 +1,135 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using net;
+using ResDef;
+
+namespace VurGame.Config;
+
+/// <summary>Every text the client shows, by text id, with formatting and number words.</summary>
+public sealed partial class TextConfigMgr
+{
+    public static readonly Regex TextColorRegex = new("<cid=([0-9]*)>(.*?)</cid>", RegexOptions.None);
+
+    private readonly OrderedDictionary<int, TextConfig> m_allText = new();
+    private readonly IConfigLog m_log;
+    private readonly ResLanguageType m_language;
+    private readonly LocalAreaType m_area;
+
+    /// <param name="language">The current language; with <paramref name="area"/> it picks the unit of large amounts.</param>
+    public TextConfigMgr(ResBinUtil util, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType area = LocalAreaType.CN)
+    {
+        m_log = util.Log;
+        m_language = language;
+        m_area = area;
+        util.ReadResBinDict(m_allText, null, static (TextConfig row) => unchecked((int)row.ID));
+        m_log.Info("load text config ok, res num: {0}", m_allText.Count);
+    }
+
+    public int Count => m_allText.Count;
+
+    /// <summary>The text with colour markup stripped, or "id:" and the id when there is no such text.</summary>
+    public string GetText(int id)
+    {
+        if (!m_allText.TryGetValue(id, out TextConfig? row))
+        {
+            return MissingText(id);
+        }
+
+        string text = row.Content ?? "";
+        DoFormatColor(ref text);
+        return text;
+    }
+
+    public string GetText(TextDefine id) => GetText((int)id);
+
+    public string GetText(TextDefine id, params object?[]? args) => GetText((int)id, args);
+
+    /// <summary>
+    /// The text formatted with <paramref name="args"/> when their count is the text's ArgNum; otherwise an
+    /// error line and the text unformatted. Without an argument list the text comes back unformatted.
+    /// </summary>
+    public string GetText(int id, params object?[]? args)
+    {
+        if (!m_allText.TryGetValue(id, out TextConfig? row))
+        {
+            return MissingText(id);
+        }
+
+        string text = row.Content ?? "";
+        DoFormatColor(ref text);
+        if (args is null)
+        {
+            return text;
+        }
+
+        if (args.Length != row.ArgNum)
+        {
+            m_log.Error("invalid string arg num, strId[{0}] config num[{1}] input num[{2}]", id, row.ArgNum, args.Length);
+            return text;
+        }
+
+        return FormatOrSelf(text, args);
+    }
+
+    /// <summary>The refusal text of a server result; colour markup is kept on this path.</summary>
+    public string GetText(ProtoResult result)
+    {
+        if (result.Ret == 0)
+        {
+            return "";
+        }
+
+        if (!m_allText.TryGetValue(result.Ret, out TextConfig? row))
+        {
+            return string.Format(CultureInfo.InvariantCulture, "Error msg not in textConf, id:{0}", result.Ret);
+        }
+
+        string content = row.Content ?? "";
+        if (result.ParamCnt != row.ArgNum)
+        {
+            m_log.Error("invalid text [{0}] param count[{1}] server res param count[{2}]", result.Ret, row.ArgNum, result.ParamCnt);
+            return content;
+        }
+
+        if (result.ParamCnt == 0)
+        {
+            return content;
+        }
+
+        var args = new object?[result.ParamCnt];
+        for (int i = 0; i < args.Length; i++)
+        {
+            args[i] = i < result.Params.Length ? result.Params[i] ?? "" : "";
+        }
+
+        return FormatOrSelf(content, args);
+    }
+
+    /// <summary>Replaces each colour tag by the text it encloses; a text without "&lt;cid=" is left as it is.</summary>
+    public static void DoFormatColor(ref string text)
+    {
+        if (!text.Contains("<cid=", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        text = TextColorRegex.Replace(text, "$2");
+    }
+
+    private static string MissingText(int id) => "id:" + id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The formatted text; a placeholder the arguments do not fit leaves the text as it is.</summary>
+    private static string FormatOrSelf(string format, object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
+    }
+}
