@@ -45,6 +45,18 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _object = owner;
 
+    /// <summary>Makes the copy used by cloning: a field-by-field copy, detached and not yet created.</summary>
+    protected internal virtual Component CloneComponent()
+    {
+        var c = (Component)MemberwiseClone();
+        c._object = null;
+        c.Created = c.Started = c.EnabledCalled = c.IsDestroyed = false;
+        return c;
+    }
+
+    /// <summary>Called on a clone once the whole subtree is copied: replace shared state and point references at copies.</summary>
+    protected internal virtual void AfterClone(CloneMap map) { }
+
     /// <summary>Starts a routine hosted by this component; it ends when the component's object is destroyed.</summary>
     public RoutineHandle? StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 

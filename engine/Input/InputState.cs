@@ -11,9 +11,13 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, (float X, float Y)> _fingers = new();
     private readonly StringBuilder _text = new();
+    private readonly List<PointerEvent> _events = new();
 
     /// <summary>Touches of this frame in order (the mouse's left button is finger 0).</summary>
     public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Pointer transitions of this frame in the order they happened.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _events;
 
     /// <summary>Code points typed this frame, as text.</summary>
     public string TypedText { get; private set; } = string.Empty;
@@ -80,6 +84,8 @@ public sealed class InputState
         ScrollWheel = frame.Wheel;
 
         // Fingers lifted last frame leave; the rest are stationary until an event says otherwise.
+        _events.Clear();
+        _events.AddRange(frame.Pointers);
         _touches.Clear();
         var phases = new Dictionary<int, TouchPhase>();
         foreach (int id in _fingers.Keys) phases[id] = TouchPhase.Stationary;

@@ -1,0 +1,48 @@
+using Engine.Content;
+
+namespace Engine.Audio;
+
+/// <summary>Music and effect sounds loaded from content, played on the backend's device.</summary>
+public sealed class AudioSystem
+{
+    private readonly IAudioDevice _device;
+    private readonly ContentStore _content;
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+
+    internal AudioSystem(IAudioDevice device, ContentStore content)
+    {
+        _device = device;
+        _content = content;
+    }
+
+    /// <summary>The device in use.</summary>
+    public IAudioDevice Device => _device;
+
+    /// <summary>Loads (once) a clip from a content path; absent when missing or undecodable.</summary>
+    public AudioClip? Load(string path, bool streamed = false)
+    {
+        if (_clips.TryGetValue(path, out AudioClip? clip)) return clip;
+        byte[]? bytes = _content.ReadBytes(path);
+        if (bytes is null) return null;
+        clip = _device.Load(path, bytes, streamed);
+        if (clip is not null) _clips[path] = clip;
+        return clip;
+    }
+
+    /// <summary>Plays an effect sound.</summary>
+    public void PlayEffect(AudioClip? clip, float volume = 1f)
+    {
+        if (clip is not null) _device.PlayEffect(clip, Math.Clamp(volume, 0f, 1f));
+    }
+
+    /// <summary>Plays music (streamed), replacing the current music.</summary>
+    public void PlayMusic(AudioClip? clip, float volume = 1f, bool loop = true)
+    {
+        if (clip is not null) _device.PlayMusic(clip, Math.Clamp(volume, 0f, 1f), loop);
+    }
+
+    /// <summary>Stops the music.</summary>
+    public void StopMusic() => _device.StopMusic();
+
+    internal void Update() => _device.Update();
+}

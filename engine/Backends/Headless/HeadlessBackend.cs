@@ -1,0 +1,142 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Backends.Headless;
+
+/// <summary>
+/// A backend without a window: the caller moves the clock, injects input, and reads the kept draw list.
+/// Drawing semantics above the backend are the same as with a window.
+/// </summary>
+public sealed class HeadlessBackend : IEngineBackend
+{
+    private readonly SteppedClock _clock = new();
+    private readonly List<PointerEvent> _pointers = new();
+    private readonly List<Key> _down = new();
+    private readonly List<Key> _up = new();
+    private readonly List<int> _text = new();
+    private float _wheel;
+    private string _clipboard = string.Empty;
+
+    /// <summary>Makes a headless backend with a surface of the given size.</summary>
+    public HeadlessBackend(int width = 576, int height = 1024)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    /// <summary>Seconds the clock moves per frame when the caller does not move it.</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>The stepped clock.</summary>
+    public SteppedClock SteppedClock => _clock;
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList LastFrame { get; } = new();
+
+    /// <summary>The recording audio device.</summary>
+    public RecordingAudioDevice RecordingAudio { get; } = new();
+
+    /// <inheritdoc />
+    public bool IsHeadless => true;
+
+    /// <inheritdoc />
+    public IClock Clock => _clock;
+
+    /// <inheritdoc />
+    public IAudioDevice Audio => RecordingAudio;
+
+    /// <inheritdoc />
+    public int ScreenWidth { get; private set; }
+
+    /// <inheritdoc />
+    public int ScreenHeight { get; private set; }
+
+    /// <inheritdoc />
+    public bool CloseRequested { get; set; }
+
+    /// <inheritdoc />
+    public bool IsMinimized { get; set; }
+
+    /// <inheritdoc />
+    public string GraphicsDeviceName => "Headless";
+
+    /// <inheritdoc />
+    public IReadOnlyList<string> StartupWarnings => Array.Empty<string>();
+
+    /// <summary>Changes the surface size from the next frame on.</summary>
+    public void Resize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    /// <summary>Queues a key press for the next frame.</summary>
+    public void KeyDown(Key key) => _down.Add(key);
+
+    /// <summary>Queues a key release for the next frame.</summary>
+    public void KeyUp(Key key) => _up.Add(key);
+
+    /// <summary>Queues a press and a release in the next frame.</summary>
+    public void KeyPress(Key key)
+    {
+        _down.Add(key);
+        _up.Add(key);
+    }
+
+    /// <summary>Queues typed text for the next frame.</summary>
+    public void TypeText(string text)
+    {
+        foreach (System.Text.Rune r in text.EnumerateRunes()) _text.Add(r.Value);
+    }
+
+    /// <summary>Queues a touch going down at a screen point.</summary>
+    public void TouchBegin(int finger, float x, float y) => _pointers.Add(new PointerEvent(finger, x, y, PointerEventKind.Down));
+
+    /// <summary>Queues a touch moving to a screen point.</summary>
+    public void TouchMove(int finger, float x, float y) => _pointers.Add(new PointerEvent(finger, x, y, PointerEventKind.Move));
+
+    /// <summary>Queues a touch lifting at a screen point.</summary>
+    public void TouchEnd(int finger, float x, float y) => _pointers.Add(new PointerEvent(finger, x, y, PointerEventKind.Up));
+
+    /// <summary>Queues wheel movement.</summary>
+    public void Wheel(float amount) => _wheel += amount;
+
+    /// <inheritdoc />
+    public void PollInput(InputFrame frame)
+    {
+        frame.KeysDown.AddRange(_down);
+        frame.KeysUp.AddRange(_up);
+        frame.Pointers.AddRange(_pointers);
+        frame.Text.AddRange(_text);
+        frame.Wheel = _wheel;
+        _down.Clear();
+        _up.Clear();
+        _pointers.Clear();
+        _text.Clear();
+        _wheel = 0;
+    }
+
+    /// <inheritdoc />
+    public void Render(DrawList list) => list.CopyTo(LastFrame);
+
+    /// <inheritdoc />
+    public void Pace(int targetFrameRate) => _clock.Advance(FrameSeconds);
+
+    /// <inheritdoc />
+    public bool CaptureScreen(string pngPath) => false;
+
+    /// <inheritdoc />
+    public bool SetClipboardText(string text)
+    {
+        _clipboard = text ?? string.Empty;
+        return true;
+    }
+
+    /// <inheritdoc />
+    public string GetClipboardText() => _clipboard;
+
+    /// <inheritdoc />
+    public void Dispose() { }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>Options of the desktop window.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>Initial width in pixels (the design aspect is 640:1138).</summary>
+    public int Width { get; init; } = 576;
+
+    /// <summary>Initial height in pixels.</summary>
+    public int Height { get; init; } = 1024;
+
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Wuxia";
+
+    /// <summary>Whether the user may resize the window.</summary>
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Open the audio device (false: silent).</summary>
+    public bool Audio { get; init; } = true;
+}
+
+/// <summary>The real window: OpenGL drawing, keyboard and mouse (as finger 0), audio, through Raylib.</summary>
+public sealed class RaylibBackend : IEngineBackend
+{
+    private static readonly (Key Key, KeyboardKey Rl)[] KeyMap = BuildKeyMap();
+    private readonly SystemClock _clock = new();
+    private readonly RaylibTextures _textures = new();
+    private readonly RaylibFonts _fonts = new();
+    private readonly DrawList _last = new();
+    private readonly List<string> _warnings = new();
+    private readonly IAudioDevice _audio;
+    private int _fps = -1;
+    private Vector2 _mouse;
+    private bool _mouseDown;
+
+    /// <summary>Opens the window.</summary>
+    /// <exception cref="InvalidOperationException">No window can be opened (no display).</exception>
+    public RaylibBackend(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window: no display available (set DISPLAY or run under xvfb-run)");
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(180, 320);
+        IAudioDevice audio = new SilentAudioDevice();
+        if (options.Audio)
+        {
+            Rl.InitAudioDevice();
+            if (Rl.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
+            else _warnings.Add("audio device could not be opened; sound is off");
+        }
+
+        _audio = audio;
+    }
+
+    /// <inheritdoc />
+    public bool IsHeadless => false;
+
+    /// <inheritdoc />
+    public IClock Clock => _clock;
+
+    /// <inheritdoc />
+    public IAudioDevice Audio => _audio;
+
+    /// <inheritdoc />
+    public int ScreenWidth => Rl.GetScreenWidth();
+
+    /// <inheritdoc />
+    public int ScreenHeight => Rl.GetScreenHeight();
+
+    /// <inheritdoc />
+    public bool CloseRequested => Rl.WindowShouldClose();
+
+    /// <inheritdoc />
+    public bool IsMinimized => Rl.IsWindowMinimized();
+
+    /// <inheritdoc />
+    public string GraphicsDeviceName => "OpenGL " + Rlgl.GetVersion().ToString();
+
+    /// <inheritdoc />
+    public IReadOnlyList<string> StartupWarnings => _warnings;
+
+    /// <inheritdoc />
+    public void PollInput(InputFrame frame)
+    {
+        foreach (var (key, rl) in KeyMap)
+        {
+            if (Rl.IsKeyPressed(rl)) frame.KeysDown.Add(key);
+            if (Rl.IsKeyReleased(rl)) frame.KeysUp.Add(key);
+        }
+
+        for (int cp = Rl.GetCharPressed(); cp != 0; cp = Rl.GetCharPressed()) frame.Text.Add(cp);
+        frame.Wheel = Rl.GetMouseWheelMove();
+        Vector2 m = Rl.GetMousePosition();
+        if (Rl.IsMouseButtonPressed(MouseButton.Left))
+        {
+            frame.Pointers.Add(new PointerEvent(0, m.X, m.Y, PointerEventKind.Down));
+            _mouseDown = true;
+        }
+        else if (_mouseDown && m != _mouse)
+        {
+            frame.Pointers.Add(new PointerEvent(0, m.X, m.Y, PointerEventKind.Move));
+        }
+
+        if (_mouseDown && Rl.IsMouseButtonReleased(MouseButton.Left))
+        {
+            frame.Pointers.Add(new PointerEvent(0, m.X, m.Y, PointerEventKind.Up));
+            _mouseDown = false;
+        }
+
+        if (m != _mouse && !_mouseDown) frame.Pointers.Add(new PointerEvent(-1, m.X, m.Y, PointerEventKind.Move));
+        _mouse = m;
+    }
+
+    /// <inheritdoc />
+    public void Render(DrawList list)
+    {
+        list.CopyTo(_last);
+        Rl.BeginDrawing();
+        DrawAll(list);
+        Rl.EndDrawing();
+    }
+
+    /// <inheritdoc />
+    public void Pace(int targetFrameRate)
+    {
+        // Raylib waits inside EndDrawing; only tell it the rate when it changes.
+        int fps = Math.Max(0, targetFrameRate);
+        if (fps == _fps) return;
+        _fps = fps;
+        Rl.SetTargetFPS(fps);
+    }
+
+    /// <inheritdoc />
+    public bool CaptureScreen(string pngPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(pngPath);
+        // Draw the last frame again into the back buffer and read it before it is shown.
+        Rl.BeginDrawing();
+        DrawAll(_last);
+        Rlgl.DrawRenderBatchActive();
+        Image img = Rl.LoadImageFromScreen();
+        bool ok = Rl.ExportImage(img, pngPath);
+        Rl.UnloadImage(img);
+        Rl.EndDrawing();
+        return ok;
+    }
+
+    /// <inheritdoc />
+    public bool SetClipboardText(string text)
+    {
+        Rl.SetClipboardText(text ?? string.Empty);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public unsafe string GetClipboardText()
+    {
+        sbyte* p = Rl.GetClipboardText();
+        return p == null ? string.Empty : new string(p);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        if (Rl.IsWindowReady()) Rl.CloseWindow();
+    }
+
+    private void DrawAll(DrawList list)
+    {
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        bool clipping = false;
+        RectF clip = default;
+        foreach (ref readonly DrawCommand c in list.Commands)
+        {
+            if (c.HasClip != clipping || (c.HasClip && c.Clip != clip))
+            {
+                if (clipping) Rl.EndScissorMode();
+                clipping = c.HasClip;
+                clip = c.Clip;
+                if (clipping) Rl.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            }
+
+            Draw(in c);
+        }
+
+        if (clipping) Rl.EndScissorMode();
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        var tint = new Raylib_cs.Color(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
+        var dest = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                Rl.DrawRectangleRec(dest, tint);
+                break;
+            case DrawKind.Sprite when c.Texture is not null:
+                Rl.DrawTexturePro(_textures.Get(c.Texture), new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height), dest, Vector2.Zero, 0f, tint);
+                break;
+            case DrawKind.SlicedSprite when c.Texture is not null:
+                var patch = new NPatchInfo
+                {
+                    Source = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height),
+                    Left = (int)c.Border.Left,
+                    Top = (int)c.Border.Top,
+                    Right = (int)c.Border.Right,
+                    Bottom = (int)c.Border.Bottom,
+                    Layout = NPatchLayout.NinePatch,
+                };
+                Rl.DrawTextureNPatch(_textures.Get(c.Texture), patch, dest, Vector2.Zero, 0f, tint);
+                break;
+            case DrawKind.Text when c.Font is not null && c.TextLayout is not null:
+                int size = (int)c.TextLayout.Size;
+                foreach (var g in c.TextLayout.Glyphs)
+                {
+                    if (_fonts.Get(c.Font, size, g.Codepoint) is { } font)
+                    {
+                        Rl.DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(c.Rect.X + g.X), MathF.Round(c.Rect.Y + g.Y)), size, tint);
+                    }
+                }
+
+                break;
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space), (Key.Delete, KeyboardKey.Delete),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.D0 + i, KeyboardKey.Zero + i));
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,49 @@
+using Engine.Rendering;
+using Engine.Text;
+
+namespace Engine.Gui;
+
+/// <summary>
+/// Immediate-mode drawing during <see cref="Core.Component.OnGui"/>: boxes, labels and buttons in screen pixels,
+/// drawn over everything with the UI font.
+/// </summary>
+public sealed class GuiContext
+{
+    private readonly DrawList _list;
+    private readonly List<TextLayout> _layouts = new();
+    private int _used;
+
+    internal GuiContext(DrawList list) => _list = list;
+
+    /// <summary>Font of labels.</summary>
+    public FontAsset? Font { get; set; }
+
+    /// <summary>Label size in pixels.</summary>
+    public float FontSize { get; set; } = 12;
+
+    internal (float X, float Y, bool Down, bool Released) Pointer { get; set; }
+
+    internal void Begin() => _used = 0;
+
+    /// <summary>A translucent box.</summary>
+    public void Box(RectF rect) => _list.Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = new Color32(0, 0, 0, 160), SortingOrder = int.MaxValue });
+
+    /// <summary>A white centred label.</summary>
+    public void Label(RectF rect, string text)
+    {
+        if (Font is null || string.IsNullOrEmpty(text)) return;
+        if (_used == _layouts.Count) _layouts.Add(new TextLayout());
+        TextLayout layout = _layouts[_used++];
+        layout.Build(Font, text, FontSize, rect.Width, rect.Height, TextAlignment.MiddleCenter, true);
+        _list.Add(new DrawCommand { Kind = DrawKind.Text, Rect = rect, Color = Color32.White, Font = Font, TextLayout = layout, Text = text, SortingOrder = int.MaxValue });
+    }
+
+    /// <summary>A button; true in the frame the pointer is released over it.</summary>
+    public bool Button(RectF rect, string text)
+    {
+        bool over = rect.Contains(Pointer.X, Pointer.Y);
+        _list.Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = over && Pointer.Down ? new Color32(90, 90, 90, 220) : new Color32(60, 60, 60, 200), SortingOrder = int.MaxValue });
+        Label(rect, text);
+        return over && Pointer.Released;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Net.Http.Headers;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Net;
+
+/// <summary>
+/// One HTTP request. Work runs on worker threads; results become visible on the main thread
+/// (during a frame's host delivery), so <see cref="IsDone"/> flips only inside a frame.
+/// </summary>
+public sealed class WebRequest : IRoutineWaitable, IDisposable
+{
+    private readonly CancellationTokenSource _cts = new();
+    private readonly MainThreadQueue _main;
+
+    internal WebRequest(string url, MainThreadQueue main)
+    {
+        Url = url;
+        _main = main;
+    }
+
+    /// <summary>The address requested.</summary>
+    public string Url { get; }
+
+    /// <summary>True once finished, failed, timed out or abandoned.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Empty on success; the failure text otherwise (an HTTP error status included).</summary>
+    public string Error { get; private set; } = string.Empty;
+
+    /// <summary>HTTP status code (0 when none arrived).</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>Reply body.</summary>
+    public byte[] Bytes { get; private set; } = Array.Empty<byte>();
+
+    /// <summary>Reply body as UTF-8 text.</summary>
+    public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
+
+    /// <summary>The reply decoded as a PNG texture; absent when it is not one.</summary>
+    public Texture? GetTexture() => Bytes.Length == 0 ? null : Texture.FromPng(Url, Bytes);
+
+    /// <summary>Abandons the request: it ends at once with the error "aborted".</summary>
+    public void Abort()
+    {
+        if (IsDone) return;
+        _cts.Cancel();
+        Finish(0, Array.Empty<byte>(), "aborted");
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (!IsDone) Abort();
+        _cts.Dispose();
+    }
+
+    internal void Fail(string error) => Finish(0, Array.Empty<byte>(), error);
+
+    internal async Task RunAsync(HttpClient client, Func<HttpRequestMessage> make, TimeSpan timeout)
+    {
+        int status = 0;
+        byte[] body = Array.Empty<byte>();
+        string error = string.Empty;
+        try
+        {
+            using var timed = CancellationTokenSource.CreateLinkedTokenSource(_cts.Token);
+            timed.CancelAfter(timeout);
+            using HttpRequestMessage msg = make();
+            try
+            {
+                using HttpResponseMessage reply = await client.SendAsync(msg, timed.Token).ConfigureAwait(false);
+                status = (int)reply.StatusCode;
+                body = await reply.Content.ReadAsByteArrayAsync(timed.Token).ConfigureAwait(false);
+                if (!reply.IsSuccessStatusCode) error = "HTTP/1.1 " + status + " " + reply.ReasonPhrase;
+            }
+            catch (OperationCanceledException) when (!_cts.IsCancellationRequested)
+            {
+                error = "Request timeout";
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        catch (HttpRequestException ex)
+        {
+            error = ex.HttpRequestError.ToString();
+        }
+        catch (ObjectDisposedException)
+        {
+            return;
+        }
+
+        _main.Post(() => Finish(status, body, error));
+    }
+
+    private void Finish(int status, byte[] body, string error)
+    {
+        if (IsDone) return;
+        StatusCode = status;
+        Bytes = body;
+        Error = error;
+        IsDone = true;
+    }
+}
+
+/// <summary>Makes web requests over one shared <see cref="HttpClient"/>; only http and https addresses are accepted.</summary>
+public sealed class WebRequests : IDisposable
+{
+    private readonly HttpClient _client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = Timeout.InfiniteTimeSpan };
+    private readonly MainThreadQueue _main;
+
+    internal WebRequests(MainThreadQueue main) => _main = main;
+
+    /// <summary>Default time-out after which a request is abandoned.</summary>
+    public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Starts a GET.</summary>
+    public WebRequest Get(string url, TimeSpan? timeout = null) => Start(url, timeout, () => new HttpRequestMessage(HttpMethod.Get, url));
+
+    /// <summary>Starts a multipart form POST of fields and files.</summary>
+    public WebRequest Post(string url, WebForm form, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return Start(url, timeout, () =>
+        {
+            var content = new MultipartFormDataContent();
+            foreach (var (name, value) in form.Fields) content.Add(new StringContent(value), name);
+            foreach (var (field, data, fileName, mime) in form.Files)
+            {
+                var part = new ByteArrayContent(data);
+                part.Headers.ContentType = MediaTypeHeaderValue.TryParse(mime, out var ct) ? ct : new MediaTypeHeaderValue("application/octet-stream");
+                content.Add(part, field, fileName);
+            }
+
+            return new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
+        });
+    }
+
+    /// <summary>Whether an address may be requested (absolute http or https).</summary>
+    public static bool IsAllowedAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out Uri? u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+
+    /// <inheritdoc />
+    public void Dispose() => _client.Dispose();
+
+    private WebRequest Start(string url, TimeSpan? timeout, Func<HttpRequestMessage> make)
+    {
+        var req = new WebRequest(url, _main);
+        if (!IsAllowedAddress(url))
+        {
+            req.Fail("unsupported address");
+            return req;
+        }
+
+        _ = Task.Run(() => req.RunAsync(_client, make, timeout ?? DefaultTimeout));
+        return req;
+    }
+}

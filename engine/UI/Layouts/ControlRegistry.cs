@@ -1,0 +1,128 @@
+using Engine.Core;
+using Engine.UI.Controls;
+
+namespace Engine.UI.Layouts;
+
+/// <summary>
+/// The closed set of component types a layout may name. Each entry adds its component and reads its properties;
+/// types are never looked up by name through reflection.
+/// </summary>
+public sealed class ControlRegistry
+{
+    private readonly Dictionary<string, Func<PropertyReader, Component>> _entries = new(StringComparer.Ordinal);
+
+    /// <summary>A registry with the toolkit's own controls.</summary>
+    public static ControlRegistry CreateDefault()
+    {
+        var r = new ControlRegistry();
+        r.Register("Canvas", p =>
+        {
+            Canvas c = p.Node.AddComponent<Canvas>();
+            c.SortingOrder = p.Int("sortingOrder", 0);
+            c.OverrideSorting = p.Bool("overrideSorting", false);
+            c.ReferenceWidth = p.Float("referenceWidth", 640);
+            c.ReferenceHeight = p.Float("referenceHeight", 1138);
+            c.MatchHeight = p.Bool("matchHeight", true);
+            return c;
+        });
+        r.Register("RectMask", p => p.Node.AddComponent<RectMask>());
+        r.Register("Image", p =>
+        {
+            Image i = p.Node.AddComponent<Image>();
+            i.Color = p.Color("color", Rendering.Color32.White);
+            i.RaycastTarget = p.Bool("raycastTarget", true);
+            i.Sprite = p.Sprite("sprite");
+            i.Type = p.Enum("imageType", ImageType.Simple);
+            i.FillMethod = p.Enum("fillMethod", FillMethod.Horizontal);
+            i.FillAmount = p.Float("fillAmount", 1f);
+            return i;
+        });
+        r.Register("Text", p =>
+        {
+            Text t = p.Node.AddComponent<Text>();
+            t.Value = p.String("text", string.Empty);
+            t.Color = p.Color("color", Rendering.Color32.White);
+            t.FontSize = p.Float("fontSize", 24);
+            t.Font = p.Font("font");
+            t.Alignment = p.Enum("alignment", Engine.Text.TextAlignment.UpperLeft);
+            t.Wrap = p.Bool("wrap", true);
+            t.LineSpacing = p.Float("lineSpacing", 1f);
+            t.RaycastTarget = p.Bool("raycastTarget", false);
+            return t;
+        });
+        r.Register("Button", p =>
+        {
+            Button b = p.Node.AddComponent<Button>();
+            b.Interactable = p.Bool("interactable", true);
+            b.Transition = p.Enum("transition", Transition.ColorTint);
+            return b;
+        });
+        r.Register("Toggle", p =>
+        {
+            Toggle t = p.Node.AddComponent<Toggle>();
+            t.SetIsOnWithoutNotify(p.Bool("isOn", false));
+            t.Interactable = p.Bool("interactable", true);
+            p.Reference("checkmark", o => { t.Checkmark = o; o.SetActive(t.IsOn); });
+            p.Reference("group", o => t.Group = o.GetComponent<ToggleGroup>() ?? throw new InvalidOperationException("no ToggleGroup on " + o.Name));
+            return t;
+        });
+        r.Register("ToggleGroup", p =>
+        {
+            ToggleGroup g = p.Node.AddComponent<ToggleGroup>();
+            g.AllowSwitchOff = p.Bool("allowSwitchOff", false);
+            return g;
+        });
+        r.Register("InputField", p =>
+        {
+            InputField f = p.Node.AddComponent<InputField>();
+            f.CharacterLimit = p.Int("characterLimit", 0);
+            f.ContentType = p.Enum("contentType", ContentType.Standard);
+            f.Interactable = p.Bool("interactable", true);
+            f.SetTextWithoutNotify(p.String("text", string.Empty));
+            p.Reference("textComponent", o => f.TextComponent = o.GetComponent<Text>() ?? throw new InvalidOperationException("no Text on " + o.Name));
+            p.Reference("placeholder", o => f.Placeholder = o);
+            return f;
+        });
+        r.Register("Slider", p =>
+        {
+            Slider s = p.Node.AddComponent<Slider>();
+            s.MinValue = p.Float("minValue", 0f);
+            s.MaxValue = p.Float("maxValue", 1f);
+            s.WholeNumbers = p.Bool("wholeNumbers", false);
+            s.Interactable = p.Bool("interactable", true);
+            float value = p.Float("value", s.MinValue);
+            p.Reference("fillRect", o => { s.FillRect = o.GetComponent<RectTransform>(); s.SetValueWithoutNotify(value); });
+            p.Reference("handleRect", o => { s.HandleRect = o.GetComponent<RectTransform>(); s.SetValueWithoutNotify(value); });
+            s.SetValueWithoutNotify(value);
+            return s;
+        });
+        r.Register("ScrollView", p =>
+        {
+            ScrollView s = p.Node.AddComponent<ScrollView>();
+            s.Horizontal = p.Bool("horizontal", false);
+            s.Vertical = p.Bool("vertical", true);
+            s.MovementType = p.Enum("movementType", MovementType.Elastic);
+            s.Inertia = p.Bool("inertia", true);
+            s.DecelerationRate = p.Float("decelerationRate", 0.135f);
+            p.Reference("content", o => s.Content = o.GetComponent<RectTransform>() ?? throw new InvalidOperationException("content has no rect"));
+            p.Reference("viewport", o => s.Viewport = o.GetComponent<RectTransform>() ?? throw new InvalidOperationException("viewport has no rect"));
+            return s;
+        });
+        return r;
+    }
+
+    /// <summary>Adds a component type under a layout name (replacing an entry of that name).</summary>
+    public void Register(string typeName, Func<PropertyReader, Component> add)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(typeName);
+        _entries[typeName] = add ?? throw new ArgumentNullException(nameof(add));
+    }
+
+    /// <summary>Whether a type name is known.</summary>
+    public bool IsKnown(string typeName) => _entries.ContainsKey(typeName);
+
+    /// <summary>Known type names.</summary>
+    public IEnumerable<string> TypeNames => _entries.Keys;
+
+    internal Func<PropertyReader, Component>? Get(string typeName) => _entries.GetValueOrDefault(typeName);
+}

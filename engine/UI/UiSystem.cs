@@ -1,0 +1,174 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+using Engine.UI.Events;
+
+namespace Engine.UI;
+
+/// <summary>Lays out every canvas, orders their graphics for drawing and hit tests, and writes them to the draw list.</summary>
+public sealed class UiSystem
+{
+    private readonly GameEngine _engine;
+    private readonly List<Item> _items = new();
+    private readonly List<Group> _groups = new();
+    private readonly List<Canvas> _roots = new();
+    private readonly List<Group> _pool = new();
+    private readonly List<Controls.ScrollView> _scrolls = new();
+
+    internal UiSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Events = new EventSystem(engine, this);
+    }
+
+    /// <summary>The event system.</summary>
+    public EventSystem Events { get; }
+
+    /// <summary>Font used by texts without their own.</summary>
+    public FontAsset? DefaultFont { get; set; }
+
+    /// <summary>Number of graphics placed in the last pass.</summary>
+    public int GraphicCount => _items.Count;
+
+    internal void MarkDirty() { }
+
+    /// <summary>Lays out and orders everything now (the engine does this each frame before events and before drawing).</summary>
+    public void Refresh()
+    {
+        _items.Clear();
+        _groups.Clear();
+        _roots.Clear();
+        _scrolls.Clear();
+        int w = _engine.Screen.Width, h = _engine.Screen.Height;
+        FindRoots(_engine.Scenes.Active.Roots);
+        FindRoots(_engine.Scenes.Persistent.Roots);
+        int seq = 0;
+        foreach (Canvas c in _roots)
+        {
+            float sf = c.ReferenceHeight <= 0 ? 1f : c.MatchHeight ? h / c.ReferenceHeight : w / MathF.Max(1f, c.ReferenceWidth);
+            if (sf <= 0) sf = 1f;
+            c.ScaleFactor = sf;
+            var rootRect = new RectF(0, 0, w / sf, h / sf);
+            RectTransform? rt = c.Object.GetComponent<RectTransform>();
+            if (rt is not null)
+            {
+                rt.CanvasRect = rootRect;
+                rt.ScreenRect = new RectF(0, 0, w, h);
+                rt.LossyScale = 1f;
+            }
+
+            Group group = Rent(c.SortingOrder, seq++);
+            Visit(c.Object, rootRect, 1f, sf, h, group, default, false, ref seq);
+        }
+
+        // Stable: equal orders keep creation (visit) order.
+        _groups.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        foreach (Group g in _groups) _items.AddRange(g.Items);
+        foreach (Controls.ScrollView sv in _scrolls) sv.LayoutDone();
+    }
+
+    private Group Rent(int order, int seq)
+    {
+        // PERF: groups are reused frame to frame.
+        Group g;
+        if (seq < _pool.Count) g = _pool[seq];
+        else
+        {
+            g = new Group();
+            _pool.Add(g);
+        }
+
+        g.Order = order;
+        g.Seq = seq;
+        g.Items.Clear();
+        _groups.Add(g);
+        return g;
+    }
+
+    /// <summary>Writes every visible graphic to the draw list in order.</summary>
+    internal void Draw(DrawList list)
+    {
+        foreach (Item it in _items)
+        {
+            if (!it.Graphic.IsActiveAndEnabled) continue;
+            if (it.HasClip && (it.Clip.Width <= 0 || it.Clip.Height <= 0)) continue;
+            try { it.Graphic.Draw(list, new GraphicPlacement(it.Screen, it.Clip, it.HasClip, it.Order, it.Scale)); }
+            catch (Exception ex) { _engine.Console.LogException(ex); }
+        }
+    }
+
+    internal SceneObject? Raycast(float x, float y)
+    {
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            Item it = _items[i];
+            if (!it.Graphic.RaycastTarget || !it.Graphic.IsActiveAndEnabled) continue;
+            if (!it.Screen.Contains(x, y)) continue;
+            if (it.HasClip && !it.Clip.Contains(x, y)) continue;
+            return it.Graphic.Object;
+        }
+
+        return null;
+    }
+
+    private void FindRoots(IReadOnlyList<SceneObject> objs)
+    {
+        foreach (SceneObject o in objs)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            Canvas? c = o.GetComponent<Canvas>();
+            if (c is not null && c.Enabled) _roots.Add(c);
+            else FindRoots(o.Children);
+        }
+    }
+
+    private void Visit(SceneObject obj, RectF rect, float scale, float sf, float screenH, Group group, RectF clip, bool hasClip, ref int seq)
+    {
+        RectTransform? own = obj.GetComponent<RectTransform>();
+        if (own is not null)
+        {
+            rect = own.CanvasRect;
+            scale = own.LossyScale;
+        }
+
+        foreach (Component comp in obj.Components)
+        {
+            if (comp is Controls.ScrollView sv) _scrolls.Add(sv);
+            if (comp is Graphic g && g.IsActiveAndEnabled)
+            {
+                RectF screen = own?.ScreenRect ?? new RectF(rect.X * sf, screenH - rect.YMax * sf, rect.Width * sf, rect.Height * sf);
+                group.Items.Add(new Item(g, screen, clip, hasClip, group.Order, sf * scale));
+            }
+        }
+
+        if (obj.GetComponent<RectMask>() is { Enabled: true } && own is not null)
+        {
+            clip = hasClip ? clip.Intersect(own.ScreenRect) : own.ScreenRect;
+            hasClip = true;
+        }
+
+        foreach (SceneObject child in obj.Children)
+        {
+            if (!child.ActiveInHierarchy) continue;
+            child.GetComponent<RectTransform>()?.Place(rect, scale, sf, screenH);
+            Group target = group;
+            Canvas? nested = child.GetComponent<Canvas>();
+            if (nested is { Enabled: true, OverrideSorting: true })
+            {
+                nested.ScaleFactor = sf;
+                target = Rent(nested.SortingOrder, seq++);
+            }
+
+            Visit(child, rect, scale, sf, screenH, target, clip, hasClip, ref seq);
+        }
+    }
+
+    private readonly record struct Item(Graphic Graphic, RectF Screen, RectF Clip, bool HasClip, int Order, float Scale);
+
+    private sealed class Group
+    {
+        public int Order { get; set; }
+        public int Seq { get; set; }
+        public List<Item> Items { get; } = new();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>Command-line switches of the game executable.</summary>
+internal sealed record GameArguments
+{
+    public bool Headless { get; init; }
+    public bool NoAudio { get; init; }
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? UserData { get; init; }
+    public int Width { get; init; } = 576;
+    public int Height { get; init; } = 1024;
+
+    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH]";
+
+    public static bool TryParse(string[] args, out GameArguments parsed, out string error)
+    {
+        parsed = new GameArguments();
+        error = string.Empty;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--headless":
+                    parsed = parsed with { Headless = true };
+                    break;
+                case "--no-audio":
+                    parsed = parsed with { NoAudio = true };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0) return Fail("--frames needs a positive number", out error);
+                    parsed = parsed with { Frames = n };
+                    break;
+                case "--screenshot":
+                    parsed = parsed with { Screenshot = Next() ?? "" };
+                    if (parsed.Screenshot!.Length == 0) return Fail("--screenshot needs a file", out error);
+                    break;
+                case "--user-data":
+                    parsed = parsed with { UserData = Next() ?? "" };
+                    if (parsed.UserData!.Length == 0) return Fail("--user-data needs a folder", out error);
+                    break;
+                case "--size":
+                    string[] wh = (Next() ?? "").Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 64 || h < 64)
+                    {
+                        return Fail("--size needs WIDTHxHEIGHT", out error);
+                    }
+
+                    parsed = parsed with { Width = w, Height = h };
+                    break;
+                default:
+                    return Fail("unknown argument: " + a, out error);
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

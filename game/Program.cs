@@ -1,0 +1,67 @@
+using Engine.Backends;
+using Engine.Backends.Headless;
+using Engine.Backends.Raylib;
+using Engine.Core;
+using Platform.Host;
+
+namespace Game;
+
+/// <summary>The executable: builds the backend, the engine and the desktop host once, then runs the start scene.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (!GameArguments.TryParse(args, out GameArguments options, out string error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(GameArguments.Usage);
+            return 2;
+        }
+
+        IEngineBackend backend;
+        try
+        {
+            backend = options.Headless
+                ? new HeadlessBackend(options.Width, options.Height)
+                : new RaylibBackend(new WindowOptions { Width = options.Width, Height = options.Height, Title = "Wuxia", Audio = !options.NoAudio });
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+
+        using (backend)
+        {
+            using var engine = new GameEngine(new EngineOptions
+            {
+                Backend = backend,
+                ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
+                UserDataFolder = options.UserData,
+            });
+            using var host = new DesktopHost(engine);
+            host.CrashReporter.Init(string.Empty, false, host.LibraryConfig.GetChannelName(), "0");
+            StartScreen.Register(engine);
+            if (!engine.Scenes.Load(StartScreen.SceneName)) return 1;
+
+            if (options.Frames > 0)
+            {
+                for (int i = 0; i < options.Frames && !engine.QuitRequested && !backend.CloseRequested; i++) engine.RunFrame();
+            }
+            else
+            {
+                engine.Run();
+            }
+
+            if (options.Screenshot is not null && !backend.CaptureScreen(Path.GetFullPath(options.Screenshot)))
+            {
+                Console.Error.WriteLine("screenshot could not be taken" + (backend.IsHeadless ? " (no pixels in headless mode)" : string.Empty));
+                return 1;
+            }
+
+            Console.WriteLine("frames run: " + engine.Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return 0;
+    }
+}
