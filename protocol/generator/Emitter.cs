@@ -141,7 +141,7 @@ public sealed class Emitter
 
         foreach (FieldDesc f in cls.Fields)
         {
-            Line($"public {FieldType(f)} {Id(f.Name)}{FieldInit(f)};");
+            Line($"public {Hides(f.Name)}{FieldType(f)} {Id(f.Name)}{FieldInit(f)};");
         }
 
         List<FieldDesc> recordArrays = cls.Fields.Where(f => f.Array != ArrayKind.None && f.TypeName is not null).ToList();
@@ -516,6 +516,10 @@ public sealed class Emitter
     private static string Qualified(ClassDesc c) => $"global::{c.Namespace}.{c.Name}";
 
     private static string Id(string name) => Keywords.Contains(name) ? "@" + name : name;
+
+    // A field named like a member that every object inherits hides that member.
+    private static string Hides(string name) =>
+        name is "GetType" or "ToString" or "Equals" or "GetHashCode" or "MemberwiseClone" or "ReferenceEquals" ? "new " : "";
 
     private static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);
 
