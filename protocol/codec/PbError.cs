@@ -25,6 +25,14 @@ public static class PbError
         PB_ERR_INVALID_FORMAT = -24,
         PB_NO_IMP = -25,
         PB_ERR_STRING_BUG = -26,
+        /// <summary>A package longer than its 16-bit length can state (65,535 bytes); refused on pack.</summary>
+        PB_ERR_PKG_TOO_LONG = -27,
+        /// <summary>Fewer bytes left than a package head or than the package's stated length.</summary>
+        PB_ERR_PKG_INCOMPLETE = -28,
+        /// <summary>A package length shorter than the package's own head.</summary>
+        PB_ERR_PKG_LEN_INVALID = -29,
+        /// <summary>A message that took fewer or more bytes than its package's length states.</summary>
+        PB_ERR_PKG_LEN_MISMATCH = -30,
     }
 
     public const int PB_NO_ERROR = 0;
@@ -38,6 +46,12 @@ public static class PbError
     public const int PB_ERR_ARG_IS_NULL = -22;
     public const int PB_NO_IMP = -25;
     public const int PB_ERR_STRING_BUG = -26;
+
+    // MEND: the package layer's own refusals; a read past the end (0) cannot tell them from success.
+    public const int PB_ERR_PKG_TOO_LONG = -27;
+    public const int PB_ERR_PKG_INCOMPLETE = -28;
+    public const int PB_ERR_PKG_LEN_INVALID = -29;
+    public const int PB_ERR_PKG_LEN_MISMATCH = -30;
 
     /// <summary>The name of a failure code; a value outside the table gives its decimal digits.</summary>
     public static string getErrorString(ErrorType errorCode) => getErrorString((int)errorCode);
@@ -61,6 +75,10 @@ public static class PbError
         -24 => "PB_ERR_INVALID_FORMAT",
         -25 => "PB_NO_IMP",
         -26 => "PB_ERR_STRING_BUG",
+        -27 => "PB_ERR_PKG_TOO_LONG",
+        -28 => "PB_ERR_PKG_INCOMPLETE",
+        -29 => "PB_ERR_PKG_LEN_INVALID",
+        -30 => "PB_ERR_PKG_LEN_MISMATCH",
         _ => errorCode.ToString(CultureInfo.InvariantCulture),
     };
 }

@@ -1,0 +1,130 @@
+using System.Collections.Generic;
+using ProtoBase;
+using VurGame;
+
+namespace net;
+
+/// <summary>
+/// The state and operations behind <c>ProtoUtil</c> for one body union: the echo counter, one cached
+/// package per command id for each package kind, and the buffers of deep copies. Main thread only.
+/// </summary>
+public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
+    where TBody : class, IPkgBody, new()
+    where TPkg : CSPkg<TBody>, new()
+    where TMiniPkg : CSMiniPkg<TBody>, new()
+{
+    public const int CopyBufferSize = 1048576;
+
+    private const int CmdOffset = 2;
+
+    private readonly Dictionary<ushort, TMiniPkg> m_miniPkgCache = new();
+    private readonly Dictionary<ushort, TPkg> m_pkgCache = new();
+    private readonly PbStack m_stack = new();
+    private readonly PbStack stack = new();
+    private readonly PbWriteBuf writeBuf = new(CopyBufferSize);
+    private readonly PbReadBuf readBuf = new();
+    private uint m_MsgSequeue;
+
+    /// <summary>A new request package of <paramref name="cmdID"/> with the next echo number.</summary>
+    public TPkg BuildCSMsg(int cmdID)
+    {
+        var pkg = new TPkg();
+        pkg.Head.create();
+        pkg.Head.Cmd = unchecked((ushort)cmdID);
+        pkg.Head.Ver = 0;
+        pkg.Head.Echo = GetNextSequeue();
+        pkg.Body.create(cmdID);
+        return pkg;
+    }
+
+    /// <inheritdoc cref="UnpackCSMsg(PbReadBuf, out int)"/>
+    public TPkg? UnpackCSMsg(PbReadBuf srcBuff) => UnpackCSMsg(srcBuff, out _);
+
+    /// <summary>
+    /// Parses the full package at the cursor into the cached package of its command id; null on failure,
+    /// with the code in <paramref name="result"/> (an incomplete package gives <c>PB_ERR_PKG_INCOMPLETE</c>).
+    /// </summary>
+    public TPkg? UnpackCSMsg(PbReadBuf srcBuff, out int result)
+    {
+        result = srcBuff.readUInt16(out ushort cmd, srcBuff.getUsedSize() + CmdOffset);
+        if (result != 0)
+        {
+            BLogger.Error("unpack cs msg error, parse cmd failed, left data size: {0}", srcBuff.getLeftSize());
+            return null;
+        }
+
+        if (!m_pkgCache.TryGetValue(cmd, out TPkg? pkg))
+        {
+            pkg = new TPkg();
+            m_pkgCache.Add(cmd, pkg);
+        }
+
+        m_stack.Clear();
+        result = pkg.unpack(srcBuff, 0, m_stack);
+        if (result != 0)
+        {
+            BLogger.EditorFatal("unpack msg failed, CmdID[{0}], error[{1}]", cmd, PbError.getErrorString(result));
+            return null;
+        }
+
+        return pkg;
+    }
+
+    /// <inheritdoc cref="UnpackCSMiniMsg(PbReadBuf, out int)"/>
+    public TMiniPkg? UnpackCSMiniMsg(PbReadBuf srcBuff) => UnpackCSMiniMsg(srcBuff, out _);
+
+    /// <summary>The same for a mini package; a failure is dropped without a log line.</summary>
+    public TMiniPkg? UnpackCSMiniMsg(PbReadBuf srcBuff, out int result)
+    {
+        result = srcBuff.readUInt16(out ushort cmd, srcBuff.getUsedSize() + CmdOffset);
+        if (result != 0)
+        {
+            BLogger.Error("unpack cs msg error, parse cmd failed, left data size: {0}", srcBuff.getLeftSize());
+            return null;
+        }
+
+        if (!m_miniPkgCache.TryGetValue(cmd, out TMiniPkg? pkg))
+        {
+            pkg = new TMiniPkg();
+            m_miniPkgCache.Add(cmd, pkg);
+        }
+
+        m_stack.Clear();
+        result = pkg.unpack(srcBuff, 0, m_stack);
+        return result == 0 ? pkg : null;
+    }
+
+    /// <summary>
+    /// Copies <paramref name="src"/> into <paramref name="dest"/> through its encoding, making
+    /// <paramref name="dest"/> first when null; returns it, or null on failure.
+    /// </summary>
+    public T? Copy<T>(T src, ref T? dest)
+        where T : class, ProtoBaseStruct, new()
+    {
+        dest ??= new T();
+        stack.Clear();
+        writeBuf.clearUsedData();
+        if (Check(src.pack(writeBuf, 0, stack)))
+        {
+            return null;
+        }
+
+        stack.Clear();
+        readBuf.set(writeBuf.getBeginPtr(), writeBuf.getUsedSize());
+        return Check(dest.unpack(readBuf, 0, stack)) ? null : dest;
+    }
+
+    private uint GetNextSequeue() => unchecked(++m_MsgSequeue);
+
+    private bool Check(int errorType)
+    {
+        if (errorType == 0)
+        {
+            return false;
+        }
+
+        BLogger.Error("PBData Copy Error:" + PbError.getErrorString(errorType));
+        BLogger.Error("Stack Track:" + stack.TrackStack());
+        return true;
+    }
+}

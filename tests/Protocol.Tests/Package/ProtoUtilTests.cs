@@ -1,0 +1,152 @@
+using System;
+using System.Linq;
+using net;
+using ProtoBase;
+using Protocol.Tests.Support;
+using TestPkg;
+using VurGame;
+
+namespace Protocol.Tests.Package;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class ProtoUtilTests : IDisposable
+{
+    private readonly RecordingLog m_log = new();
+    private readonly ProtoUtilCore<TpPkg, TpMiniPkg, TpBody> m_util = new();
+
+    public ProtoUtilTests()
+    {
+        BLogger.Clock = () => new DateTime(2024, 3, 5, 14, 5, 9);
+        BLogger.SetLogHandler(m_log);
+        BLogger.SetLevel(31);
+        m_log.Lines.Clear();
+    }
+
+    public void Dispose()
+    {
+        BLogger.SetLevel(0);
+        BLogger.Clock = () => DateTime.Now;
+    }
+
+    private string[] Messages => m_log.Lines.Select(l => l.Message).ToArray();
+
+    private static PbReadBuf Reader(byte[] bytes) => new(bytes, bytes.Length);
+
+    private byte[] Flag(byte flag, int ver = 1)
+    {
+        TpPkg pkg = m_util.BuildCSMsg(9101);
+        pkg.Body.TpFlagReq!.Flag = flag;
+        byte[] bytes = Wire.Pack(pkg);
+        bytes[7] = (byte)ver;
+        return bytes;
+    }
+
+    [Fact]
+    public void Echo_numbers_start_at_1_and_are_shared_by_every_id()
+    {
+        TpPkg first = m_util.BuildCSMsg(9101);
+        TpPkg second = m_util.BuildCSMsg(9103);
+        TpPkg third = m_util.BuildCSMsg(0);
+        Assert.Equal(new uint[] { 1, 2, 3 }, new[] { first.Head.Echo, second.Head.Echo, third.Head.Echo });
+        Assert.Equal((0x3243, 9101, 0, 0), (first.Head.Magic, first.Head.Cmd, first.Head.Ver, first.Head.PkgLen));
+        Assert.NotNull(first.Body.TpFlagReq);
+        Assert.NotSame(first, m_util.BuildCSMsg(9101));
+    }
+
+    [Fact]
+    public void Arrivals_of_one_id_share_one_package_and_other_ids_get_their_own()
+    {
+        TpPkg? a = m_util.UnpackCSMsg(Reader(Flag(1)));
+        TpPkg? b = m_util.UnpackCSMsg(Reader(Flag(2)));
+        TpPkg? c = m_util.UnpackCSMsg(Reader(Wire.Pack(m_util.BuildCSMsg(9103))));
+        Assert.NotNull(a);
+        Assert.Same(a, b);
+        Assert.Equal(2, a.Body.TpFlagReq!.Flag);
+        Assert.NotSame(a, c);
+        Assert.Empty(m_log.Lines);
+    }
+
+    [Fact]
+    public void A_wrong_version_gives_null_and_the_failure_line()
+    {
+        Assert.Null(m_util.UnpackCSMsg(Reader(Flag(1, ver: 2)), out int result));
+        Assert.Equal(PbError.PB_ERR_NET_CUTVER_INVALID, result);
+        Assert.Equal(new[] { "WARNING|24-03-05 14:05:09|unpack msg failed, CmdID[9101], error[PB_ERR_NET_CUTVER_INVALID]" }, Messages);
+    }
+
+    [Fact]
+    public void An_incomplete_package_gives_null_never_the_previous_arrival()
+    {
+        Assert.NotNull(m_util.UnpackCSMsg(Reader(Flag(1))));
+        byte[] bytes = Flag(2);
+        var buf = new PbReadBuf(bytes, bytes.Length - 1);
+
+        Assert.Null(m_util.UnpackCSMsg(buf, out int result));
+        Assert.Equal((PbError.PB_ERR_PKG_INCOMPLETE, 0), (result, buf.getUsedSize()));
+        Assert.Equal("WARNING|24-03-05 14:05:09|unpack msg failed, CmdID[9101], error[PB_ERR_PKG_INCOMPLETE]", Assert.Single(Messages));
+    }
+
+    [Fact]
+    public void An_unknown_id_is_returned_with_its_head_read()
+    {
+        TpPkg? pkg = m_util.UnpackCSMsg(Reader(Wire.Pack(m_util.BuildCSMsg(9100))));
+        Assert.NotNull(pkg);
+        Assert.Equal(9100, pkg.Head.Cmd);
+    }
+
+    [Fact]
+    public void A_buffer_without_an_array_logs_that_the_command_could_not_be_read()
+    {
+        Assert.Null(m_util.UnpackCSMsg(new PbReadBuf()));
+        Assert.Null(m_util.UnpackCSMiniMsg(new PbReadBuf()));
+        Assert.Equal(2, Messages.Count(m => m == "ERROR|24-03-05 14:05:09|unpack cs msg error, parse cmd failed, left data size: 0"));
+    }
+
+    [Fact]
+    public void Mini_packages_have_their_own_cache_and_fail_without_a_line()
+    {
+        byte[] bytes = Wire.Hex("32 44 23 8D 00 09 00 01 07");
+        TpMiniPkg? a = m_util.UnpackCSMiniMsg(Reader(bytes));
+        Assert.Same(a, m_util.UnpackCSMiniMsg(Reader(bytes)));
+        Assert.Equal(7, a!.Body.TpFlagReq!.Flag);
+
+        bytes[7] = 0;
+        Assert.Null(m_util.UnpackCSMiniMsg(Reader(bytes), out int result));
+        Assert.Equal(PbError.PB_ERR_NET_CUTVER_INVALID, result);
+        Assert.Null(m_util.UnpackCSMiniMsg(Reader(bytes[..5])));
+        Assert.Empty(m_log.Lines);
+    }
+
+    [Fact]
+    public void Copy_makes_the_destination_when_absent_and_reuses_it_otherwise()
+    {
+        var src = new CSTpListNotify { Cnt = 2 };
+        src.List[0] = 7;
+        src.List[1] = 8;
+        CSTpListNotify? dest = null;
+
+        CSTpListNotify? made = m_util.Copy(src, ref dest);
+        Assert.NotNull(made);
+        Assert.Same(dest, made);
+        Assert.NotSame(src.List, made.List);
+        Assert.Equal(new uint[] { 7, 8 }, made.List[..2]);
+
+        src.Cnt = 1;
+        src.List[0] = 9;
+        Assert.Same(made, m_util.Copy(src, ref dest));
+        Assert.Equal(new uint[] { 9, 8 }, made.List[..2]);
+    }
+
+    [Fact]
+    public void A_copy_over_its_bound_returns_null_with_two_lines()
+    {
+        var src = new CSTpListNotify { Cnt = 5 };
+        CSTpListNotify? dest = new();
+        Assert.Null(m_util.Copy(src, ref dest));
+        Assert.Equal(new[]
+        {
+            "ERROR|24-03-05 14:05:09|PBData Copy Error:PB_ERR_REF_LEN_TOO_BIG",
+            "ERROR|24-03-05 14:05:09|Stack Track:",
+        }, Messages);
+    }
+}
