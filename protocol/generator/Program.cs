@@ -20,7 +20,7 @@ for (int i = 0; i < args.Length; i++)
             registryNamespace = args[++i];
             break;
         case "--root" when i + 1 < args.Length:
-            root = args[++i];
+            root = Path.GetFullPath(args[++i]);
             break;
         default:
             inputs.Add(args[i]);

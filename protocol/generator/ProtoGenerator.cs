@@ -65,7 +65,10 @@ public static class ProtoGenerator
             string target = Path.Combine(outDir, name);
             if (!File.Exists(target) || File.ReadAllText(target) != text)
             {
-                File.WriteAllText(target, text);
+                // Written aside and moved in, so a build reading the folder never sees half a file.
+                string temp = target + "." + System.Environment.ProcessId + ".tmp";
+                File.WriteAllText(temp, text);
+                File.Move(temp, target, overwrite: true);
             }
         }
 
