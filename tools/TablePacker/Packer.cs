@@ -1,0 +1,67 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using ProtoBase;
+using VurGame.Config;
+
+namespace TablePacker;
+
+/// <summary>Packs the table sources of a folder into binary table files.</summary>
+public static class Packer
+{
+    /// <summary>The configuration record types by name (namespace ResDef).</summary>
+    public static IReadOnlyDictionary<string, Func<ProtoBaseStruct>> ConfigRecords { get; } =
+        ProtoRegistry.Classes.Where(c => c.Namespace == "ResDef").ToDictionary(c => c.Name, c => c.Create);
+
+    /// <summary>
+    /// The sources to pack: every *.json of <paramref name="sourceDir"/>, where a file of the same name
+    /// in lang/&lt;language&gt;/ takes the place of the common one.
+    /// </summary>
+    public static IReadOnlyList<string> SourceFiles(string sourceDir, string language)
+    {
+        var byName = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (string file in Directory.GetFiles(sourceDir, "*.json"))
+        {
+            byName[Path.GetFileNameWithoutExtension(file)] = file;
+        }
+
+        string langDir = Path.Combine(sourceDir, "lang", language);
+        if (Directory.Exists(langDir))
+        {
+            foreach (string file in Directory.GetFiles(langDir, "*.json"))
+            {
+                byName[Path.GetFileNameWithoutExtension(file)] = file;
+            }
+        }
+
+        return byName.Values.ToList();
+    }
+
+    /// <summary>Packs every source into <paramref name="outDir"/>/&lt;file name&gt;; returns the tables written.</summary>
+    public static IReadOnlyList<TableSource> PackFolder(string sourceDir, string outDir, string language)
+    {
+        Directory.CreateDirectory(outDir);
+        var packed = new List<TableSource>();
+        foreach (string file in SourceFiles(sourceDir, language))
+        {
+            TableSource table = TableSource.Read(file, ConfigRecords);
+            WriteTable(table, outDir);
+            packed.Add(table);
+        }
+
+        return packed;
+    }
+
+    public static void WriteTable(TableSource table, string outDir)
+    {
+        byte[] bytes = ResTableFile.Write(table.Rows);
+        string target = Path.Combine(outDir, table.FileName);
+        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+        {
+            return;
+        }
+
+        File.WriteAllBytes(target, bytes);
+    }
+}

@@ -1,0 +1,29 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using TablePacker;
+
+// Usage: TablePacker --src <content/tables> --out <dir> [--language en|cn]
+var options = new Dictionary<string, string>(StringComparer.Ordinal) { ["--language"] = "en" };
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    options[args[i]] = args[i + 1];
+}
+
+if (!options.TryGetValue("--src", out string? src) || !options.TryGetValue("--out", out string? outDir))
+{
+    Console.Error.WriteLine("usage: TablePacker --src <table sources> --out <output folder> [--language en|cn]");
+    return 2;
+}
+
+try
+{
+    IReadOnlyList<TableSource> tables = Packer.PackFolder(src, outDir, options["--language"]);
+    Console.WriteLine($"TablePacker: {tables.Count} tables packed into {Path.GetFullPath(outDir)}");
+    return 0;
+}
+catch (TableSourceException e)
+{
+    Console.Error.WriteLine("TablePacker: error: " + e.Message);
+    return 1;
+}
