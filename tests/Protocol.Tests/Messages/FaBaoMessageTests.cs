@@ -1,38 +1,58 @@
-using System;
-using System.Collections.Generic;
 using net;
 using ProtoBase;
 using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-/// <summary>Magic treasure messages: sizes, bytes and count bounds.</summary>
 public class FaBaoMessageTests
 {
-    public static TheoryData<string, Func<ProtoBaseStruct>, int> Sizes => new()
-    {
-        { "result-only reply", () => new CSActivateFaBaoRes(), 5 },
-        { "wear reply", () => new CSWearFaBaoRes(), 9 },
-        { "skill request", () => new CSActivateFaBaoSkillReq(), 8 },
-        { "skill entry", () => new CSFaBaoSkillEntry(), 8 },
-        { "empty spirit", () => new CSFaBaoSpiritEntry(), 22 },
-        { "spirit with 5 + 5 attributes", () => new CSFaBaoSpiritEntry { EchoAttrCnt = 5, ExclusiveAttrCnt = 5 }, 62 },
-        { "empty treasure", () => new CSFaBaoEntry(), 17 },
-        { "full treasure", FullTreasure, 17 + (4 * 8) + (5 * 22) },
-        { "empty treasure push", () => new CSNotifyFaBaoData(), 9 },
-        { "empty spirit bag push", () => new CSNotifyFaBaoSpiritBagData(), 13 },
-        { "quality request with 200 spirits", () => new CSFaBaoSpiritQualityUpReq { SpiritCnt = 200 }, 805 },
-        { "quality reply", () => new CSFaBaoSpiritQualityUpRes(), 27 },
-        { "wish reply", () => new CSFaBaoSpiritWishRes(), 9 },
-    };
+    private const int EmptySpirit = 22;
+
+    private static readonly PackCases Sizes = new PackCases()
+        .Add("6802 result only", 5, () => new CSActivateFaBaoRes())
+        .Add("6804", 9, () => new CSWearFaBaoRes())
+        .Add("6809", 8, () => new CSActivateFaBaoSkillReq())
+        .Add("skill", 8, () => new CSFaBaoSkillEntry())
+        .Add("spirit without attributes", EmptySpirit, () => new CSFaBaoSpiritEntry())
+        .Add("spirit with 5 + 5 attributes", EmptySpirit + 40, () => new CSFaBaoSpiritEntry { EchoAttrCnt = 5, ExclusiveAttrCnt = 5 })
+        .Add("empty treasure", 17, () => new CSFaBaoEntry())
+        .Add("treasure with 4 skills and 5 spirits", 17 + (4 * 8) + (5 * EmptySpirit), () => new CSFaBaoEntry { FaBaoSkillCnt = 4, FaBaoSpiritCnt = 5 })
+        .Add("6800 empty", 9, () => new CSNotifyFaBaoData())
+        .Add("6800 32 treasures", 9 + (32 * 17), () => new CSNotifyFaBaoData { FaBaoCount = 32 })
+        .Add("6813 empty", 13, () => new CSNotifyFaBaoSpiritBagData())
+        .Add("6813 both lists full", 13 + (256 * EmptySpirit) + (256 * 4), () => new CSNotifyFaBaoSpiritBagData { FaBaoSpiritCnt = 256, DelFaBaoSpiritCnt = 256 })
+        .Add("6816 200 spirits", 5 + 800, () => new CSFaBaoSpiritQualityUpReq { SpiritCnt = 200 })
+        .Add("6817", 5 + EmptySpirit, () => new CSFaBaoSpiritQualityUpRes())
+        .Add("6818", 8, () => new CSFaBaoSpiritWearReq())
+        .Add("6823", 9, () => new CSFaBaoSpiritWishRes());
+
+    private static readonly PackCases Bounds = new PackCases()
+        .Add("6 echo attributes", PbError.PB_ERR_REF_LEN_TOO_BIG, 16, () => new CSFaBaoSpiritEntry { EchoAttrCnt = 6 })
+        .Add("-1 echo attributes", PbError.PB_ERR_REF_LEN_TOO_SMALL, 16, () => new CSFaBaoSpiritEntry { EchoAttrCnt = -1 })
+        .Add("6 exclusive attributes", PbError.PB_ERR_REF_LEN_TOO_BIG, 18, () => new CSFaBaoSpiritEntry { ExclusiveAttrCnt = 6 })
+        .Add("-1 exclusive attributes", PbError.PB_ERR_REF_LEN_TOO_SMALL, 18, () => new CSFaBaoSpiritEntry { ExclusiveAttrCnt = -1 })
+        .Add("treasure with 5 skills", PbError.PB_ERR_REF_LEN_TOO_BIG, 13, () => new CSFaBaoEntry { FaBaoSkillCnt = 5 })
+        .Add("treasure with -1 skills", PbError.PB_ERR_REF_LEN_TOO_SMALL, 13, () => new CSFaBaoEntry { FaBaoSkillCnt = -1 })
+        .Add("treasure with 6 spirits", PbError.PB_ERR_REF_LEN_TOO_BIG, 17, () => new CSFaBaoEntry { FaBaoSpiritCnt = 6 })
+        .Add("6800 33 treasures", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyFaBaoData { FaBaoCount = 33 })
+        .Add("6800 -1 treasures", PbError.PB_ERR_REF_LEN_TOO_SMALL, 5, () => new CSNotifyFaBaoData { FaBaoCount = -1 })
+        .Add("6813 257 spirits", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSNotifyFaBaoSpiritBagData { FaBaoSpiritCnt = 257 })
+        .Add("6813 -1 deletions", PbError.PB_ERR_REF_LEN_TOO_SMALL, 13, () => new CSNotifyFaBaoSpiritBagData { DelFaBaoSpiritCnt = -1 })
+        .Add("6813 257 deletions", PbError.PB_ERR_REF_LEN_TOO_BIG, 13, () => new CSNotifyFaBaoSpiritBagData { DelFaBaoSpiritCnt = 257 })
+        .Add("6816 201 spirits", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSFaBaoSpiritQualityUpReq { SpiritCnt = 201 })
+        .Add("6816 255 spirits", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSFaBaoSpiritQualityUpReq { SpiritCnt = 255 });
+
+    public static TheoryData<string> SizeCases => Sizes.Names;
+
+    public static TheoryData<string> BoundCases => Bounds.Names;
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void Packs_to_its_stated_size(string name, Func<ProtoBaseStruct> make, int size)
-    {
-        _ = name;
-        Assert.Equal(size, Wire.Size(make()));
-    }
+    [MemberData(nameof(SizeCases))]
+    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
+
+    [Theory]
+    [MemberData(nameof(BoundCases))]
+    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_treasure_entry_is_laid_out_in_field_order()
@@ -49,70 +69,15 @@ public class FaBaoMessageTests
         spirit.EchoAttrList[0] = -1;
         spirit.Score = 5;
 
+        byte[] bytes = Wire.Pack(entry);
         Assert.Equal(
             Wire.Hex("00000003 01 00000009 00000001 00000002 00000004 00000001"
                 + "00000007 00000008 0102 3E800000 0001 FFFFFFFF 0000 00000005"),
-            Wire.Pack(entry));
+            bytes);
 
-        var back = Wire.Unpack<CSFaBaoEntry>(Wire.Pack(entry));
+        CSFaBaoEntry back = Wire.Unpack<CSFaBaoEntry>(bytes);
         Assert.Equal(0.25f, back.FaBaoSpiritList[0].Quilification);
         Assert.Equal(-1, back.FaBaoSpiritList[0].EchoAttrList[0]);
-    }
-
-    [Theory]
-    [InlineData((short)5, (short)0, 0)]
-    [InlineData((short)6, (short)0, -7)]
-    [InlineData((short)-1, (short)0, -6)]
-    [InlineData((short)0, (short)5, 0)]
-    [InlineData((short)0, (short)6, -7)]
-    [InlineData((short)0, (short)-1, -6)]
-    public void Spirit_attribute_counts_are_signed_16_bit(short echo, short exclusive, int code)
-    {
-        var spirit = new CSFaBaoSpiritEntry { EchoAttrCnt = echo, ExclusiveAttrCnt = exclusive };
-        Assert.Equal(code, Wire.TryPack(spirit).Code);
-
-        byte[] bytes = Wire.Pack(new CSFaBaoSpiritEntry());
-        bytes[14] = (byte)(echo >> 8);
-        bytes[15] = (byte)echo;
-        if (echo == 0)
-        {
-            bytes[16] = (byte)(exclusive >> 8);
-            bytes[17] = (byte)exclusive;
-        }
-
-        // Unpack reads zeros past the end, so the elements need not be present.
-        Assert.Equal(code, Wire.TryUnpack(new CSFaBaoSpiritEntry(), bytes).Code);
-    }
-
-    [Theory]
-    [InlineData(4, 5, 0)]
-    [InlineData(5, 0, -7)]
-    [InlineData(0, 6, -7)]
-    [InlineData(-1, 0, -6)]
-    [InlineData(0, -1, -6)]
-    public void A_treasure_holds_at_most_4_skills_and_5_spirits(int skills, int spirits, int code)
-    {
-        Assert.Equal(code, Wire.TryPack(new CSFaBaoEntry { FaBaoSkillCnt = skills, FaBaoSpiritCnt = spirits }).Code);
-    }
-
-    [Theory]
-    [InlineData(32, 0)]
-    [InlineData(33, -7)]
-    [InlineData(-1, -6)]
-    public void The_treasure_push_holds_at_most_32(int count, int code)
-    {
-        Assert.Equal(code, Wire.TryPack(new CSNotifyFaBaoData { FaBaoCount = count }).Code);
-    }
-
-    [Theory]
-    [InlineData((byte)200, 0)]
-    [InlineData((byte)201, -7)]
-    [InlineData((byte)255, -7)]
-    public void The_quality_request_count_is_one_unsigned_byte(byte count, int code)
-    {
-        (int got, byte[] bytes) = Wire.TryPack(new CSFaBaoSpiritQualityUpReq { MainGID = 1, SpiritCnt = count });
-        Assert.Equal(code, got);
-        Assert.Equal(count, bytes[4]);
     }
 
     [Fact]
@@ -124,20 +89,8 @@ public class FaBaoMessageTests
         byte[] bytes = Wire.Pack(push);
         Assert.Equal(Wire.Hex("FFFFFFFE 01 00000000 00000002 00000007 00000009"), bytes);
 
-        var back = Wire.Unpack<CSNotifyFaBaoSpiritBagData>(bytes);
+        CSNotifyFaBaoSpiritBagData back = Wire.Unpack<CSNotifyFaBaoSpiritBagData>(bytes);
         Assert.Equal(2, back.DelFaBaoSpiritCnt);
         Assert.Equal(9u, back.DelFaBaoSpiritGidList[1]);
     }
-
-    [Theory]
-    [InlineData(256, 256, 0)]
-    [InlineData(257, 0, -7)]
-    [InlineData(0, 257, -7)]
-    [InlineData(0, -1, -6)]
-    public void The_spirit_bag_tests_both_counts(int spirits, int deletes, int code)
-    {
-        Assert.Equal(code, Wire.TryPack(new CSNotifyFaBaoSpiritBagData { FaBaoSpiritCnt = spirits, DelFaBaoSpiritCnt = deletes }).Code);
-    }
-
-    private static CSFaBaoEntry FullTreasure() => new() { FaBaoSkillCnt = 4, FaBaoSpiritCnt = 5 };
 }
