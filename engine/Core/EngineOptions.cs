@@ -23,6 +23,9 @@ public sealed class EngineOptions
     /// <summary>Also write the console to a log file in the user data folder.</summary>
     public bool LogToFile { get; init; } = true;
 
+    /// <summary>Subscribed to the console before anything is loaded, so start-up warnings reach it.</summary>
+    public Action<Diagnostics.LogEntry>? ConsoleListener { get; init; }
+
     /// <summary>Write the console to standard output and error.</summary>
     public bool LogToStandardStreams { get; init; } = true;
 }

@@ -8,6 +8,8 @@ namespace Engine.UI.Controls;
 public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBeginDragHandler
 {
     private float _value;
+    private RectTransform? _fill;
+    private RectTransform? _handle;
 
     /// <summary>Raised with the new value when it changes.</summary>
     public UiEvent<float> OnValueChanged { get; private set; } = new();
@@ -25,10 +27,26 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBegi
     public bool Interactable { get; set; } = true;
 
     /// <summary>Rectangle stretched from the left to the value.</summary>
-    public RectTransform? FillRect { get; set; }
+    public RectTransform? FillRect
+    {
+        get => _fill;
+        set
+        {
+            _fill = value;
+            Place();
+        }
+    }
 
     /// <summary>Rectangle placed at the value.</summary>
-    public RectTransform? HandleRect { get; set; }
+    public RectTransform? HandleRect
+    {
+        get => _handle;
+        set
+        {
+            _handle = value;
+            Place();
+        }
+    }
 
     /// <summary>The value; setting it clamps, notifies on change and moves fill and handle.</summary>
     public float Value
@@ -63,8 +81,8 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBegi
     protected internal override void AfterClone(CloneMap map)
     {
         OnValueChanged = new UiEvent<float>();
-        FillRect = map.RemapOptional(FillRect);
-        HandleRect = map.RemapOptional(HandleRect);
+        _fill = map.RemapOptional(_fill);
+        _handle = map.RemapOptional(_handle);
     }
 
     private void FromPointer(PointerEventData e)

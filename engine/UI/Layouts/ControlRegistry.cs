@@ -91,8 +91,8 @@ public sealed class ControlRegistry
             s.WholeNumbers = p.Bool("wholeNumbers", false);
             s.Interactable = p.Bool("interactable", true);
             float value = p.Float("value", s.MinValue);
-            p.Reference("fillRect", o => { s.FillRect = o.GetComponent<RectTransform>(); s.SetValueWithoutNotify(value); });
-            p.Reference("handleRect", o => { s.HandleRect = o.GetComponent<RectTransform>(); s.SetValueWithoutNotify(value); });
+            p.Reference("fillRect", o => s.FillRect = o.GetComponent<RectTransform>() ?? throw new InvalidOperationException("fill has no rect"));
+            p.Reference("handleRect", o => s.HandleRect = o.GetComponent<RectTransform>() ?? throw new InvalidOperationException("handle has no rect"));
             s.SetValueWithoutNotify(value);
             return s;
         });

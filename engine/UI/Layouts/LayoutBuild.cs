@@ -34,7 +34,7 @@ internal sealed class LayoutBuild
             top = Node(root, holder, string.Empty);
             foreach (var r in _refs)
             {
-                SceneObject? target = r.Node.Find(r.Path) ?? throw new LayoutException(File, r.NodePath, "property '" + r.Property + "' names a missing node '" + r.Path + "'");
+                SceneObject? target = Resolve(r.Node, r.Path) ?? throw new LayoutException(File, r.NodePath, "property '" + r.Property + "' names a missing node '" + r.Path + "'");
                 try { r.Set(target); }
                 catch (InvalidOperationException ex) { throw new LayoutException(File, r.NodePath, "property '" + r.Property + "': " + ex.Message); }
             }
@@ -48,6 +48,19 @@ internal sealed class LayoutBuild
         top.SetParent(parent);
         holder.Destroy();
         return top;
+    }
+
+    // References are relative to their node; ".." steps up to the parent.
+    private static SceneObject? Resolve(SceneObject node, string path)
+    {
+        SceneObject? o = node;
+        foreach (string part in path.Split('/'))
+        {
+            o = part == ".." ? o.Parent : o.FindChild(part);
+            if (o is null || o.Name == "__layout") return null;
+        }
+
+        return o;
     }
 
     public void Defer(SceneObject node, string nodePath, string property, string path, Action<SceneObject> set) => _refs.Add((node, nodePath, property, path, set));

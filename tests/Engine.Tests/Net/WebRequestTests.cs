@@ -1,0 +1,147 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Engine.Net;
+using Engine.Rendering;
+using WebRequest = Engine.Net.WebRequest;
+using TestSupport;
+
+namespace Engine.Tests.Net;
+
+public sealed class WebRequestTests : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly string _base;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly List<string> _bodies = new();
+
+    public WebRequestTests()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        _base = "http://127.0.0.1:" + port + "/";
+        _listener.Prefixes.Add(_base);
+        _listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Close();
+    }
+
+    private async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync(); }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+
+            _ = Task.Run(async () =>
+            {
+                string path = ctx.Request.Url!.AbsolutePath;
+                string received;
+                using (var r = new StreamReader(ctx.Request.InputStream)) received = await r.ReadToEndAsync();
+                lock (_bodies) _bodies.Add(received);
+                byte[] body = path switch
+                {
+                    "/hello" => Encoding.UTF8.GetBytes("你好 hello"),
+                    "/png" => Png.Encode(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]),
+                    _ => Encoding.UTF8.GetBytes("nope"),
+                };
+                if (path == "/missing") ctx.Response.StatusCode = 404;
+                if (path == "/slow") await Task.Delay(3000);
+                try
+                {
+                    await ctx.Response.OutputStream.WriteAsync(body);
+                    ctx.Response.Close();
+                }
+                catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException) { }
+            });
+        }
+    }
+
+    [Fact]
+    public void A_get_completes_inside_a_frame_with_its_text_and_no_error()
+    {
+        using var host = new HeadlessHost();
+        WebRequest req = host.Engine.Web.Get(_base + "hello?token=1");
+        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        Assert.Equal("", req.Error);
+        Assert.Equal(200, req.StatusCode);
+        Assert.Equal("你好 hello", req.Text);
+    }
+
+    [Fact]
+    public void An_http_error_status_sets_the_error_text()
+    {
+        using var host = new HeadlessHost();
+        WebRequest req = host.Engine.Web.Get(_base + "missing");
+        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        Assert.Equal(404, req.StatusCode);
+        Assert.Contains("404", req.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_reply_decodes_as_a_texture()
+    {
+        using var host = new HeadlessHost();
+        WebRequest req = host.Engine.Web.Get(_base + "png");
+        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        Texture? t = req.GetTexture();
+        Assert.Equal(new Color32(0, 0, 255, 255), t!.GetPixel(1, 0));
+    }
+
+    [Fact]
+    public void A_form_post_sends_fields_and_files()
+    {
+        using var host = new HeadlessHost();
+        var form = new WebForm();
+        form.AddField("role", "42");
+        form.AddBinaryData("upload_img", Encoding.ASCII.GetBytes("PNGDATA"), "head.png", "image/png");
+        WebRequest req = host.Engine.Web.Post(_base + "upload", form);
+        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        Assert.Equal("", req.Error);
+        string body;
+        lock (_bodies) body = string.Join("\n", _bodies);
+        Assert.Contains("name=role", body, StringComparison.Ordinal);
+        Assert.Contains("42", body, StringComparison.Ordinal);
+        Assert.Contains("filename=head.png", body, StringComparison.Ordinal);
+        Assert.Contains("PNGDATA", body, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_request_past_its_time_out_is_abandoned_with_an_error()
+    {
+        using var host = new HeadlessHost();
+        WebRequest req = host.Engine.Web.Get(_base + "slow", TimeSpan.FromMilliseconds(200));
+        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        Assert.Equal("Request timeout", req.Error);
+    }
+
+    [Fact]
+    public void An_abandoned_request_is_done_at_once()
+    {
+        using var host = new HeadlessHost();
+        WebRequest req = host.Engine.Web.Get(_base + "slow");
+        req.Abort();
+        Assert.True(req.IsDone);
+        Assert.Equal("aborted", req.Error);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not an address")]
+    public void Only_http_and_https_addresses_are_requested(string url)
+    {
+        using var host = new HeadlessHost();
+        WebRequest req = host.Engine.Web.Get(url);
+        Assert.True(req.IsDone);
+        Assert.Equal("unsupported address", req.Error);
+    }
+}

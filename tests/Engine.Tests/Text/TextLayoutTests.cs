@@ -1,0 +1,65 @@
+using Engine.Text;
+using TestSupport;
+
+namespace Engine.Tests.Typography;
+
+public sealed class TextLayoutTests
+{
+    private static readonly FontAsset Font = FontAsset.FromBytes("f", File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, "fonts/WenQuanYiMicroHei.ttf")))!;
+
+    [Theory]
+    [InlineData('A')]
+    [InlineData('z')]
+    [InlineData('武')]
+    [InlineData('侠')]
+    [InlineData('。')]
+    public void The_font_covers_latin_and_chinese(char c)
+    {
+        Assert.True(Font.Metrics.HasGlyph(c));
+        Assert.True(Font.Advance(c, 24) > 0);
+    }
+
+    [Fact]
+    public void Chinese_glyphs_are_wider_than_narrow_latin_ones()
+    {
+        Assert.True(Font.Advance('武', 24) > Font.Advance('i', 24));
+    }
+
+    [Fact]
+    public void Wrapping_breaks_at_spaces_and_inside_words_without_spaces()
+    {
+        var layout = new TextLayout();
+        float word = Font.Advance('a', 20) * 5;
+        layout.Build(Font, "aaaaa aaaaa", 20, word * 1.5f, 100, TextAlignment.UpperLeft, wrap: true);
+        Assert.Equal(2, layout.LineCount);
+        Assert.Equal(0f, layout.Glyphs[5].X);
+
+        layout.Build(Font, "武侠武侠武侠", 20, Font.Advance('武', 20) * 2.5f, 100, TextAlignment.UpperLeft, wrap: true);
+        Assert.Equal(3, layout.LineCount);
+
+        layout.Build(Font, "aaaaa aaaaa", 20, word, 100, TextAlignment.UpperLeft, wrap: false);
+        Assert.Equal(1, layout.LineCount);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 0f, 0f)]
+    [InlineData(TextAlignment.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAlignment.LowerRight, 1f, 1f)]
+    public void Alignment_places_the_line_in_the_box(TextAlignment alignment, float fx, float fy)
+    {
+        var layout = new TextLayout();
+        layout.Build(Font, "Hi", 20, 200, 100, alignment, wrap: false);
+        float width = layout.PreferredWidth, height = layout.PreferredHeight;
+        Assert.Equal((200 - width) * fx, layout.Glyphs[0].X, 3);
+        Assert.Equal((100 - height) * fy, layout.Glyphs[0].Y, 3);
+    }
+
+    [Fact]
+    public void Text_typed_at_run_time_with_any_character_lays_out()
+    {
+        var layout = new TextLayout();
+        layout.Build(Font, "玩家名字ÄéЖ\n第二行", 24, 300, 100, TextAlignment.UpperLeft, wrap: true);
+        Assert.Equal(2, layout.LineCount);
+        Assert.Equal(10, layout.Glyphs.Count);
+    }
+}

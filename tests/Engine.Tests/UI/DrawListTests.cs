@@ -1,0 +1,68 @@
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Layouts;
+using TestSupport;
+
+namespace Engine.Tests.UI;
+
+public sealed class DrawListTests
+{
+    private static DrawCommand[] Commands(HeadlessHost h) => h.Backend.LastFrame.Commands.ToArray();
+
+    [Fact]
+    public void The_start_window_draws_its_button_at_its_rectangle_with_its_colour_and_its_label_on_top()
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.LoadLayout("ui/StartWindow.json");
+        host.Step();
+        DrawCommand[] cmds = Commands(host);
+        int button = Array.FindIndex(cmds, c => c.Owner?.Name == "StartButton");
+        int label = Array.FindIndex(cmds, c => c.Owner?.Name == "Label");
+        Assert.True(button >= 0 && label > button);
+        Assert.Equal(DrawKind.SlicedSprite, cmds[button].Kind);
+        Assert.Equal(l.Find<RectTransform>("StartButton").ScreenRect, cmds[button].Rect);
+        Assert.Equal(new Color32(0x2E, 0x8B, 0x57, 255), cmds[button].Color);
+        Assert.Equal(DrawKind.Text, cmds[label].Kind);
+        Assert.Equal("开始 Start", cmds[label].Text);
+        Assert.NotEmpty(cmds[label].TextLayout!.Glyphs);
+    }
+
+    [Fact]
+    public void The_design_canvas_fits_the_screen_height_and_follows_a_resize()
+    {
+        using var host = new HeadlessHost(576, 1024);
+        LayoutInstance l = host.LoadLayout("ui/StartWindow.json");
+        var button = l.Find<RectTransform>("StartButton");
+        Assert.Equal(320f * 1024 / 1138, button.ScreenRect.Width, 2);
+        int resized = 0;
+        host.Engine.Screen.Resized += (_, _) => resized++;
+        host.Backend.Resize(1138, 2276);
+        host.Step();
+        Assert.Equal(1, resized);
+        Assert.Equal(640f, button.ScreenRect.Width, 2);
+        Assert.Equal(1138 / 2f, button.ScreenRect.CenterX, 2);
+    }
+
+    [Fact]
+    public void Canvases_draw_by_sorting_order_then_by_creation()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Layouts.InstantiateText("a", Layouts.Button("Top", 10, 0, 0, 50, 50));
+        host.Engine.Layouts.InstantiateText("b", Layouts.Button("Bottom", -5, 0, 0, 50, 50));
+        host.Engine.Layouts.InstantiateText("c", Layouts.Button("Middle", 10, 0, 0, 50, 50));
+        host.Step();
+        string[] order = Commands(host).Select(c => c.Owner!.Parent!.Name).ToArray();
+        Assert.Equal(["Bottom", "Top", "Middle"], order);
+        Assert.Equal([-5, 10, 10], Commands(host).Select(c => c.SortingOrder));
+    }
+
+    [Fact]
+    public void Inactive_objects_draw_nothing()
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.LoadLayout("ui/StartWindow.json");
+        l.FindObject("StartButton").SetActive(false);
+        host.Step();
+        Assert.DoesNotContain(Commands(host), c => c.Owner?.Name is "StartButton" or "Label");
+    }
+}

@@ -1,0 +1,77 @@
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Layouts;
+using TestSupport;
+
+namespace Engine.Tests.UI;
+
+public sealed class LayoutFileTests
+{
+    public static TheoryData<string> ContentLayouts()
+    {
+        var data = new TheoryData<string>();
+        string ui = Path.Combine(RepositoryPaths.Content, "ui");
+        foreach (string f in Directory.EnumerateFiles(ui, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.GetRelativePath(RepositoryPaths.Content, f).Replace('\\', '/'));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ContentLayouts))]
+    public void Every_content_layout_opens_headless_without_errors(string path)
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.LoadLayout(path);
+        host.Step(3);
+        Assert.NotNull(l.Root.GetComponent<Canvas>());
+        Assert.True(host.Engine.Ui.GraphicCount > 0);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Sprite3D" } ] }""", "unknown component type 'Sprite3D'", "R")]
+    [InlineData("""{ "name": "R", "children": [ { "name": "A" }, { "name": "A" } ] }""", "duplicate child name 'A'", "R")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Image", "colour": "#FFFFFF" } ] }""", "unknown property 'colour' of Image", "R")]
+    [InlineData("""{ "name": "R", "children": [ { "name": "A", "components": [ { "type": "Image", "color": "red" } ] } ] }""", "property 'color' must be a colour", "R/A")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Toggle", "checkmark": "Nope" } ] }""", "names a missing node 'Nope'", "R")]
+    [InlineData("""{ "name": "R", "rect": { "size": [1] } }""", "must be [x, y]", "R")]
+    [InlineData("""{ "name": "R", "wobble": 1 }""", "unknown node field 'wobble'", "R")]
+    [InlineData("""{ "children": [] }""", "needs a \"name\"", "")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Image", "sprite": "ui/images/none.png" } ] }""", "sprite not found", "R")]
+    public void A_malformed_layout_is_refused_naming_the_file_and_the_node(string json, string message, string nodePath)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("content not found");
+        var ex = Assert.Throws<LayoutException>(() => host.Engine.Layouts.InstantiateText("ui/Bad.json", json));
+        Assert.Contains(message, ex.Message, StringComparison.Ordinal);
+        Assert.Equal("ui/Bad.json", ex.File);
+        Assert.Equal(nodePath, ex.NodePath);
+        Assert.Empty(host.Engine.Scenes.Active.Roots);
+    }
+
+    [Fact]
+    public void A_typed_lookup_fails_with_the_file_the_path_and_the_expected_type()
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.LoadLayout("ui/StartWindow.json");
+        var wrongType = Assert.Throws<LayoutException>(() => l.Find<Slider>("StartButton"));
+        Assert.Contains("ui/StartWindow.json", wrongType.Message, StringComparison.Ordinal);
+        Assert.Contains("StartButton", wrongType.Message, StringComparison.Ordinal);
+        Assert.Contains("Slider", wrongType.Message, StringComparison.Ordinal);
+        Assert.Throws<LayoutException>(() => l.Find<Button>("Missing/Path"));
+        Assert.False(l.TryFind<Button>("Missing", out _));
+        Assert.True(l.TryFind<Engine.UI.Text>("StartButton/Label", out Engine.UI.Text? label));
+        Assert.Equal("开始 Start", label!.Value);
+    }
+
+    [Fact]
+    public void Layout_nodes_start_their_components_once_the_whole_tree_exists()
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.LoadLayout("ui/StartWindow.json");
+        Assert.Same(l.Root, host.Engine.Scenes.FindRoot("StartWindow"));
+        Assert.Null(host.Engine.Scenes.FindRoot("__layout"));
+    }
+}

@@ -1,0 +1,217 @@
+using Engine.Backends.Headless;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.UI;
+using Engine.UI.Layouts;
+
+namespace TestSupport;
+
+/// <summary>
+/// An engine on the headless backend with a temporary user-data folder. Frames are stepped by the test.
+/// Any error or exception logged fails the test at <see cref="Dispose"/> unless the test expected it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<LogEntry> _log = new();
+    private readonly List<string> _expected = new();
+    private readonly bool _ownsFolder;
+    private bool _disposed;
+
+    /// <summary>Starts a host; a user-data folder is made unless one is given (then it is kept).</summary>
+    public HeadlessHost(int width = 576, int height = 1024, string? userDataFolder = null, string? contentFolder = null)
+    {
+        _ownsFolder = userDataFolder is null;
+        UserDataFolder = userDataFolder ?? Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N"));
+        ContentFolder = contentFolder ?? RepositoryPaths.Content;
+        Backend = new HeadlessBackend(width, height);
+        Engine = Start();
+    }
+
+    /// <summary>The engine.</summary>
+    public GameEngine Engine { get; private set; }
+
+    /// <summary>The headless backend (input injection, kept draw list).</summary>
+    public HeadlessBackend Backend { get; private set; }
+
+    /// <summary>The temporary user-data folder.</summary>
+    public string UserDataFolder { get; }
+
+    /// <summary>The content folder.</summary>
+    public string ContentFolder { get; }
+
+    /// <summary>Every console entry so far.</summary>
+    public IReadOnlyList<LogEntry> Log => _log;
+
+    /// <summary>Warnings logged so far.</summary>
+    public IEnumerable<string> Warnings => _log.Where(static e => e.Type == LogType.Warning).Select(static e => e.Text);
+
+    /// <summary>Errors and exceptions logged so far.</summary>
+    public IEnumerable<LogEntry> Errors => _log.Where(static e => e.Type is LogType.Error or LogType.Exception);
+
+    /// <summary>Declares that an error containing the text is expected (it will not fail the test).</summary>
+    public void ExpectError(string containing) => _expected.Add(containing);
+
+    /// <summary>Runs frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.RunFrame();
+    }
+
+    /// <summary>Runs frames until at least the given seconds of frame time have passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / Backend.FrameSeconds);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/> instead of hanging.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Engine.RunFrame();
+        }
+
+        if (!condition()) throw new StepLimitException("condition " + (what ?? "") + " not met within " + maxFrames + " frames");
+    }
+
+    /// <summary>Runs frames until the condition holds or real time runs out (for work on other threads); fails instead of hanging.</summary>
+    public void StepUntilReal(Func<bool> condition, TimeSpan limit, string? what = null)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > limit) throw new StepLimitException("condition " + (what ?? "") + " not met within " + limit.TotalSeconds + " s");
+            Engine.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Loads a layout from the content folder at the scene root and runs a frame so it is laid out.</summary>
+    public LayoutInstance LoadLayout(string contentPath)
+    {
+        LayoutInstance layout = Engine.Layouts.Instantiate(contentPath);
+        Step();
+        return layout;
+    }
+
+    /// <summary>Object at a path whose first part names a root object ("Root/Panel/Ok"); fails when missing.</summary>
+    public SceneObject Find(string path)
+    {
+        string[] parts = path.Split('/', 2);
+        SceneObject root = Engine.Scenes.FindRoot(parts[0]) ?? throw new InvalidOperationException("no root object '" + parts[0] + "'");
+        return parts.Length == 1 ? root : root.Find(parts[1]) ?? throw new InvalidOperationException("no object at '" + path + "'");
+    }
+
+    /// <summary>Centre of an object's rectangle on screen.</summary>
+    public (float X, float Y) ScreenCenter(string path)
+    {
+        SceneObject obj = Find(path);
+        RectTransform rt = obj.GetComponent<RectTransform>() ?? throw new InvalidOperationException("'" + path + "' has no rectangle");
+        return (rt.ScreenRect.CenterX, rt.ScreenRect.CenterY);
+    }
+
+    /// <summary>Presses and releases finger 0 at the centre of an object through the real event system.</summary>
+    /// <exception cref="InvalidOperationException">The object is inactive or something else is on top of it.</exception>
+    public void Click(string path)
+    {
+        SceneObject obj = Find(path);
+        if (!obj.ActiveInHierarchy) throw new InvalidOperationException("'" + path + "' is not active");
+        Step();
+        (float x, float y) = ScreenCenter(path);
+        SceneObject? hit = Engine.Ui.Events.Raycast(x, y);
+        bool inside = false;
+        for (SceneObject? o = hit; o is not null; o = o.Parent) inside |= o == obj;
+        if (!inside) throw new InvalidOperationException("'" + path + "' is covered by '" + (hit?.Path ?? "nothing") + "'");
+        Backend.TouchBegin(0, x, y);
+        Step();
+        Backend.TouchEnd(0, x, y);
+        Step();
+    }
+
+    /// <summary>Drags finger 0 from an object's centre by a distance in screen pixels over some frames.</summary>
+    public void Drag(string path, float dx, float dy, int frames = 5)
+    {
+        Step();
+        (float x, float y) = ScreenCenter(path);
+        Backend.TouchBegin(0, x, y);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Backend.TouchMove(0, x + dx * i / frames, y + dy * i / frames);
+            Step();
+        }
+
+        Backend.TouchEnd(0, x + dx, y + dy);
+        Step();
+    }
+
+    /// <summary>Types text in the next frame.</summary>
+    public void Type(string text)
+    {
+        Backend.TypeText(text);
+        Step();
+    }
+
+    /// <summary>Presses and releases a key in the next frame.</summary>
+    public void Press(Key key)
+    {
+        Backend.KeyPress(key);
+        Step();
+    }
+
+    /// <summary>Closes the engine and starts a new one on the same user-data folder (a restart of the game).</summary>
+    /// <param name="whileStopped">Runs between the two, e.g. to damage a file as a crash would.</param>
+    public void Restart(Action? whileStopped = null)
+    {
+        Engine.Dispose();
+        whileStopped?.Invoke();
+        Backend = new HeadlessBackend(Backend.ScreenWidth, Backend.ScreenHeight);
+        Engine = Start();
+    }
+
+    /// <summary>Stops the engine, removes the temporary folder and fails on unexpected errors.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Engine.Dispose();
+        if (_ownsFolder)
+        {
+            try { Directory.Delete(UserDataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+
+        LogEntry[] unexpected = Errors.Where(e => !_expected.Any(x => e.Text.Contains(x, StringComparison.Ordinal))).ToArray();
+        if (unexpected.Length > 0)
+        {
+            throw new UnexpectedErrorLoggedException("errors were logged:\n" + string.Join("\n", unexpected.Select(static e => e.Type + ": " + e.Text + "\n" + e.Stack)));
+        }
+    }
+
+    private GameEngine Start()
+    {
+        var engine = new GameEngine(new EngineOptions
+        {
+            Backend = Backend,
+            ContentFolder = ContentFolder,
+            UserDataFolder = UserDataFolder,
+            LogToFile = false,
+            LogToStandardStreams = false,
+            ConsoleListener = e =>
+            {
+                lock (_log) { _log.Add(e); }
+            },
+        });
+        return engine;
+    }
+}
+
+/// <summary>A stepped wait ran out of frames.</summary>
+public sealed class StepLimitException(string message) : Exception(message);
+
+/// <summary>An error was logged that the test did not expect.</summary>
+public sealed class UnexpectedErrorLoggedException(string message) : Exception(message);

@@ -1,0 +1,23 @@
+namespace TestSupport;
+
+/// <summary>Folders of the repository the tests run in.</summary>
+public static class RepositoryPaths
+{
+    private static readonly Lazy<string> s_root = new(FindRoot);
+
+    /// <summary>The repository root (the folder holding Game.slnx).</summary>
+    public static string Root => s_root.Value;
+
+    /// <summary>The packaged content folder.</summary>
+    public static string Content => Path.Combine(Root, "content");
+
+    private static string FindRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Game.slnx"))) return d.FullName;
+        }
+
+        throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
+    }
+}
