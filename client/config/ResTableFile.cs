@@ -120,7 +120,7 @@ public static class ResTableFile
             if (ret != PbError.PB_NO_ERROR)
             {
                 throw new InvalidOperationException(
-                    $"record {i} of {typeof(T).Name} does not pack: {PbError.getErrorString(ret)}");
+                    $"record {i} of {records[i].GetType().Name} does not pack: {PbError.getErrorString(ret)}");
             }
         }
 

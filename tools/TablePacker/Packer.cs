@@ -55,7 +55,16 @@ public static class Packer
 
     public static void WriteTable(TableSource table, string outDir)
     {
-        byte[] bytes = ResTableFile.Write(table.Rows);
+        byte[] bytes;
+        try
+        {
+            bytes = ResTableFile.Write(table.Rows);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new TableSourceException($"{table.FileName}: {e.Message}");
+        }
+
         string target = Path.Combine(outDir, table.FileName);
         if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
         {

@@ -1,0 +1,158 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.RegularExpressions;
+using Client.Tests.Support;
+using ResDef;
+using TablePacker;
+using VurGame.Assets;
+using VurGame.Config;
+
+namespace Client.Tests.Tools;
+
+/// <summary>The sample tables of content/tables, packed as the build packs them and read by the client.</summary>
+public sealed class SampleContentTests : IDisposable
+{
+    private readonly TempFolder m_en = new();
+    private readonly TempFolder m_cn = new();
+
+    public SampleContentTests()
+    {
+        Packer.PackFolder(RepoPaths.TableSources, m_en.ResBin, "en");
+        Packer.PackFolder(RepoPaths.TableSources, m_cn.ResBin, "cn");
+    }
+
+    public void Dispose()
+    {
+        m_en.Dispose();
+        m_cn.Dispose();
+    }
+
+    private static (ResBinUtil Util, RecordingLog Log) Reader(TempFolder folder)
+    {
+        var log = new RecordingLog();
+        return (new ResBinUtil(new FolderConfigSource(folder.Path), log), log);
+    }
+
+    [Fact]
+    public void Every_source_packs_and_loads_without_a_problem()
+    {
+        foreach (TempFolder folder in new[] { m_en, m_cn })
+        {
+            var (util, log) = Reader(folder);
+            foreach (string file in Directory.GetFiles(folder.ResBin).Where(f => !Path.GetFileName(f).StartsWith('.')))
+            {
+                Assert.NotEmpty(File.ReadAllBytes(file));
+            }
+
+            _ = new ParamConfigMgr(util);
+            _ = new TextConfigMgr(util);
+            var effects = new CommonEffectConfigMgr(util);
+            Assert.NotNull(effects.GetCommonEffectConfig(44));
+            Assert.NotEmpty(util.ReadResBin<FuncOpenConfig>()!);
+            Assert.Empty(log.Problems);
+        }
+    }
+
+    [Theory]
+    [InlineData(FuncIdDef.GameClientHeatBeatDurTime)]
+    [InlineData(FuncIdDef.GameClientHeatBeatRetryCount)]
+    [InlineData(FuncIdDef.GameClientAutoReconnectCount)]
+    [InlineData(FuncIdDef.GameClientMsgTimeout)]
+    [InlineData(FuncIdDef.BattleVersion)]
+    [InlineData(FuncIdDef.BattleRetryNetPkgTimeout)]
+    [InlineData(FuncIdDef.SelectSvrGroupSpan)]
+    [InlineData(FuncIdDef.RoleNameMaxLen)]
+    [InlineData(FuncIdDef.JanpanOtherUIBtnCnt)]
+    [InlineData(FuncIdDef.RenameCardDailyUseNum)]
+    [InlineData(FuncIdDef.DayResetTime)]
+    public void Start_up_and_login_parameters_are_set(FuncIdDef id)
+    {
+        var (util, _) = Reader(m_en);
+
+        Assert.True(new ParamConfigMgr(util).GetFloatParam(id) > 0, id + " has no sane value");
+    }
+
+    [Fact]
+    public void Both_languages_have_the_same_texts_with_the_same_argument_counts()
+    {
+        Dictionary<uint, short> en = ArgNums(m_en, "TextConfig");
+        Dictionary<uint, short> cn = ArgNums(m_cn, "TextConfig");
+
+        Assert.Equal(en.OrderBy(e => e.Key), cn.OrderBy(e => e.Key));
+        Assert.Equal(ArgNums(m_en, "StartupTextConfig").OrderBy(e => e.Key), ArgNums(m_cn, "StartupTextConfig").OrderBy(e => e.Key));
+    }
+
+    [Fact]
+    public void Every_text_has_as_many_placeholders_as_its_argument_count()
+    {
+        foreach (TempFolder folder in new[] { m_en, m_cn })
+        {
+            var (util, _) = Reader(folder);
+            foreach (TextConfig row in util.ReadResBin<TextConfig>()!)
+            {
+                Assert.True(Placeholders(row.Content) == row.ArgNum, $"text {row.ID} '{row.Content}' has ArgNum {row.ArgNum}");
+            }
+
+            foreach (HostTextConfig row in util.ReadResBin<HostTextConfig>("StartupTextConfig")!)
+            {
+                Assert.True(Placeholders(row.Content) == row.ArgNum, $"start-up text {row.ID} '{row.Content}' has ArgNum {row.ArgNum}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_login_road_and_shared_window_texts_are_there()
+    {
+        var (util, _) = Reader(m_cn);
+        var texts = new TextConfigMgr(util);
+        int[] ids =
+        {
+            20010001, 20010002, 20010003, 20010027, 20010041, 20010044, 20010045, 20010059, 20010070,
+            20050007, 20050008, 20050011, 20050012, 20130001, 20400001, 20400002, 20270023,
+        };
+        IEnumerable<int> all = ids
+            .Concat(Enumerable.Range(20010029, 12))
+            .Concat(new[] { 20080001 })
+            .Concat(Enumerable.Range(20080005, 26))
+            .Concat(Enumerable.Range(20080051, 6))
+            .Concat(Enumerable.Range(20140001, 5))
+            .Concat(Enumerable.Range(20540002, 4));
+
+        Assert.All(all, id => Assert.DoesNotContain("id:", texts.GetText(id), StringComparison.Ordinal));
+        Assert.Equal("三十五", texts.NumberToChinese(35));
+    }
+
+    [Fact]
+    public void The_start_up_texts_are_there_for_the_start_up_reader()
+    {
+        var log = new RecordingLog();
+        var source = new FolderConfigSource(m_en.Path);
+        var reader = new StartupResBinUtil(source, source, log);
+
+        var rows = reader.ReadResBinFromInternelResource<HostTextConfig>("Config/ResBin/StartupTextConfig")!;
+
+        Assert.Equal(Enumerable.Range(1001, 55).Select(i => (uint)i), rows.Select(r => r.ID).Order());
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Function_rows_name_known_functions()
+    {
+        var (util, _) = Reader(m_en);
+
+        Assert.All(util.ReadResBin<FuncOpenConfig>()!, row => Assert.True(Enum.IsDefined((FuncType)row.FuncID), row.FuncID.ToString()));
+    }
+
+    private static Dictionary<uint, short> ArgNums(TempFolder folder, string file)
+    {
+        var (util, _) = Reader(folder);
+        return file == "TextConfig"
+            ? util.ReadResBin<TextConfig>()!.ToDictionary(r => r.ID, r => r.ArgNum)
+            : util.ReadResBin<HostTextConfig>(file)!.ToDictionary(r => r.ID, r => r.ArgNum);
+    }
+
+    private static int Placeholders(string? text)
+        => Regex.Matches(text ?? "", @"\{(\d+)\}").Select(m => int.Parse(m.Groups[1].Value) + 1).DefaultIfEmpty(0).Max();
+}
