@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Client.Bench.TableLoadBenchmarks).Assembly).Run(args);
