@@ -21,6 +21,7 @@ public sealed class GameEngine : IDisposable
     private readonly InputFrame _inputFrame = new();
     private readonly GuiContext _gui;
     private readonly LogFileSink? _logFile;
+    private readonly Action<Exception> _logException;
     private bool _paused;
     private bool _disposed;
 
@@ -50,6 +51,7 @@ public sealed class GameEngine : IDisposable
         Ui = new UiSystem(this);
         Layouts = new LayoutLoader(this);
         _gui = new GuiContext(DrawList);
+        _logException = Console.LogException;
         Screen.Update(Backend.ScreenWidth, Backend.ScreenHeight);
         foreach (string w in Backend.StartupWarnings) Console.LogWarning(w);
         if (Content.Exists(options.DefaultFont)) Ui.DefaultFont = Content.LoadFont(options.DefaultFont);
@@ -163,7 +165,7 @@ public sealed class GameEngine : IDisposable
             Lifecycle.PausePass(_paused);
         }
 
-        MainThread.Drain(Console.LogException);
+        MainThread.Drain(_logException);
         Scenes.Tick();
         Lifecycle.StartPass();
         Ui.Refresh();
@@ -198,8 +200,10 @@ public sealed class GameEngine : IDisposable
         Ui.Draw(DrawList);
         (float px, float py) = Input.PointerPosition;
         bool released = false, down = false;
-        foreach (Touch t in Input.Touches)
+        IReadOnlyList<Touch> touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            Touch t = touches[i];
             if (t.FingerId != 0) continue;
             down = t.Phase != TouchPhase.Ended;
             released = t.Phase == TouchPhase.Ended;

@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly Dictionary<int, (float X, float Y)> _fingers = new();
     private readonly StringBuilder _text = new();
     private readonly List<PointerEvent> _events = new();
+    private readonly Dictionary<int, TouchPhase> _phases = new();
+    private static readonly Comparer<Touch> ByFinger = Comparer<Touch>.Create(static (a, b) => a.FingerId.CompareTo(b.FingerId));
 
     /// <summary>Touches of this frame in order (the mouse's left button is finger 0).</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -87,7 +89,8 @@ public sealed class InputState
         _events.Clear();
         _events.AddRange(frame.Pointers);
         _touches.Clear();
-        var phases = new Dictionary<int, TouchPhase>();
+        Dictionary<int, TouchPhase> phases = _phases;
+        phases.Clear();
         foreach (int id in _fingers.Keys) phases[id] = TouchPhase.Stationary;
         foreach (PointerEvent e in frame.Pointers)
         {
@@ -113,9 +116,13 @@ public sealed class InputState
         {
             (float x, float y) = _fingers[id];
             _touches.Add(new Touch(id, x, y, phase));
-            if (phase == TouchPhase.Ended) _fingers.Remove(id);
         }
 
-        _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+        foreach (Touch t in _touches)
+        {
+            if (t.Phase == TouchPhase.Ended) _fingers.Remove(t.FingerId);
+        }
+
+        _touches.Sort(ByFinger);
     }
 }

@@ -62,9 +62,26 @@ public sealed class UiSystem
         }
 
         // Stable: equal orders keep creation (visit) order.
-        _groups.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        SortGroups();
         foreach (Group g in _groups) _items.AddRange(g.Items);
         foreach (Controls.ScrollView sv in _scrolls) sv.LayoutDone();
+    }
+
+    // PERF: an insertion sort of the few canvases; List.Sort with a comparer allocates a delegate per call.
+    private void SortGroups()
+    {
+        for (int i = 1; i < _groups.Count; i++)
+        {
+            Group g = _groups[i];
+            int j = i - 1;
+            while (j >= 0 && (_groups[j].Order > g.Order || (_groups[j].Order == g.Order && _groups[j].Seq > g.Seq)))
+            {
+                _groups[j + 1] = _groups[j];
+                j--;
+            }
+
+            _groups[j + 1] = g;
+        }
     }
 
     private Group Rent(int order, int seq)
@@ -113,8 +130,10 @@ public sealed class UiSystem
 
     private void FindRoots(IReadOnlyList<SceneObject> objs)
     {
-        foreach (SceneObject o in objs)
+        // PERF: index loops; enumerating through the list interfaces would allocate every frame.
+        for (int i = 0; i < objs.Count; i++)
         {
+            SceneObject o = objs[i];
             if (!o.ActiveInHierarchy) continue;
             Canvas? c = o.GetComponent<Canvas>();
             if (c is not null && c.Enabled) _roots.Add(c);
@@ -131,8 +150,10 @@ public sealed class UiSystem
             scale = own.LossyScale;
         }
 
-        foreach (Component comp in obj.Components)
+        IReadOnlyList<Component> comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component comp = comps[i];
             if (comp is Controls.ScrollView sv) _scrolls.Add(sv);
             if (comp is Graphic g && g.IsActiveAndEnabled)
             {
@@ -147,8 +168,10 @@ public sealed class UiSystem
             hasClip = true;
         }
 
-        foreach (SceneObject child in obj.Children)
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            SceneObject child = children[i];
             if (!child.ActiveInHierarchy) continue;
             child.GetComponent<RectTransform>()?.Place(rect, scale, sf, screenH);
             Group target = group;

@@ -226,8 +226,10 @@ public sealed class RaylibBackend : IEngineBackend
                 break;
             case DrawKind.Text when c.Font is not null && c.TextLayout is not null:
                 int size = (int)c.TextLayout.Size;
-                foreach (var g in c.TextLayout.Glyphs)
+                IReadOnlyList<Engine.Text.PlacedGlyph> glyphs = c.TextLayout.Glyphs;
+                for (int i = 0; i < glyphs.Count; i++)
                 {
+                    Engine.Text.PlacedGlyph g = glyphs[i];
                     if (_fonts.Get(c.Font, size, g.Codepoint) is { } font)
                     {
                         Rl.DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(c.Rect.X + g.X), MathF.Round(c.Rect.Y + g.Y)), size, tint);

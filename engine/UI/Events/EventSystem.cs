@@ -41,8 +41,10 @@ public sealed class EventSystem
     internal void Process()
     {
         if (Selected is not null && !Selected.IsAlive) Selected = null;
-        foreach (PointerEvent e in _engine.Input.PointerEvents)
+        IReadOnlyList<PointerEvent> events = _engine.Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
         {
+            PointerEvent e = events[i];
             switch (e.Kind)
             {
                 case PointerEventKind.Down: Down(e); break;
