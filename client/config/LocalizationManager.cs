@@ -15,14 +15,17 @@ public sealed partial class LocalizationManager
     private readonly IConfigPreferences? m_prefs;
     private readonly LocalAreaType m_area;
     private readonly Func<string> m_sdkCountryInfo;
+    private readonly VoiceImSettings m_voiceIm;
     private readonly ResDictionary<string, UIAtlasConvConfig> m_atlasDict;
     private readonly Dictionary<string, string> m_localeResourceDict = new();
     private readonly List<ResLanguageType> m_supportLanguageList = new();
     private ResLanguageType m_currentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_MAX;
 
     /// <param name="sdkCountryInfo">The publisher SDK's country information ("" without an SDK).</param>
-    public LocalizationManager(ResBinUtil util, LocalAreaType area, IConfigPreferences? prefs = null, Func<string>? sdkCountryInfo = null)
+    /// <param name="voiceIm">The voice service's keys per area group (none: empty keys).</param>
+    public LocalizationManager(ResBinUtil util, LocalAreaType area, IConfigPreferences? prefs = null, Func<string>? sdkCountryInfo = null, VoiceImSettings? voiceIm = null)
     {
+        m_voiceIm = voiceIm ?? new VoiceImSettings();
         m_util = util;
         m_area = area;
         m_prefs = prefs;
@@ -94,6 +97,18 @@ public sealed partial class LocalizationManager
         }
 
         return false;
+    }
+
+    /// <summary>A new voice-service start-up record for the build's area.</summary>
+    public VoiceImInitCfg GetVoiceImInitCfg()
+    {
+        (VoiceImKeyPair pair, ServerZone zone, SpeechLanguage language) = m_area switch
+        {
+            LocalAreaType.INDO => (m_voiceIm.Singapore, ServerZone.Singapore, SpeechLanguage.SPEECHLANG_ENGLISH),
+            LocalAreaType.TW => (m_voiceIm.HongKong, ServerZone.HongKong, SpeechLanguage.SPEECHLANG_TRADITIONAL),
+            _ => (m_voiceIm.Default, ServerZone.China, SpeechLanguage.SPEECHLANG_MANDARIN),
+        };
+        return new VoiceImInitCfg { key = pair.Key, secret = pair.Secret, serverZone = zone, speechLanguage = language };
     }
 
     public string GetResTransPath(string path)
