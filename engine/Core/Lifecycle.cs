@@ -59,15 +59,12 @@ internal sealed class Lifecycle
         }
     }
 
-    public void HierarchyChanged(SceneObject obj) => _engine.Ui.MarkDirty();
-
     public void DestroyObject(SceneObject obj)
     {
         if (!obj.IsAlive) return;
         QueueSubtree(obj);
         obj.MarkDead();
         obj.DetachForDestroy();
-        _engine.Ui.MarkDirty();
     }
 
     public void DestroyComponent(Component c)

@@ -152,7 +152,6 @@ public sealed class SceneObject
         if (keepWorldPlacement) Transform.SetWorld(world);
         bool after = ActiveInHierarchy;
         if (before != after) Engine.Lifecycle.ActivityChanged(this, after);
-        Engine.Lifecycle.HierarchyChanged(this);
     }
 
     /// <summary>Direct child by name, absent when missing.</summary>

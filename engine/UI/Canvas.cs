@@ -35,15 +35,4 @@ public sealed class Canvas : Component
             return Object.Parent!.GetComponentInParent<Canvas>()!.EffectiveSortingOrder;
         }
     }
-
-    /// <inheritdoc />
-    protected internal override void OnEnabled() => Engine.Ui.MarkDirty();
-
-    /// <inheritdoc />
-    protected internal override void OnDisabled() => Engine.Ui.MarkDirty();
-}
-
-/// <summary>Clips the drawing and the pointer hits of its descendants to its rectangle.</summary>
-public sealed class RectMask : Component
-{
 }

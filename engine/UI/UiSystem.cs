@@ -30,8 +30,6 @@ public sealed class UiSystem
     /// <summary>Number of graphics placed in the last pass.</summary>
     public int GraphicCount => _items.Count;
 
-    internal void MarkDirty() { }
-
     /// <summary>Lays out and orders everything now (the engine does this each frame before events and before drawing).</summary>
     public void Refresh()
     {
