@@ -41,7 +41,6 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool IsDestroyed { get; set; }
-    internal int Order { get; set; }
 
     internal void Attach(SceneObject owner) => _object = owner;
 

@@ -8,7 +8,6 @@ internal sealed class Lifecycle
     private List<Component> _pendingStart = new();
     private List<Component> _startBuffer = new();
     private readonly List<Component> _destroyQueue = new();
-    private int _nextOrder;
 
     public Lifecycle(GameEngine engine) => _engine = engine;
 
@@ -16,7 +15,6 @@ internal sealed class Lifecycle
 
     public void Added(Component c)
     {
-        c.Order = _nextOrder++;
         _all.Add(c);
         if (c.Object.ActiveInHierarchy) Create(c);
     }

@@ -107,6 +107,23 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
         if (!Inertia) _velocity = Vector2.Zero;
     }
 
+    /// <summary>Canvas units moved per wheel step.</summary>
+    public float WheelStep { get; set; } = 60f;
+
+    /// <inheritdoc />
+    protected internal override void OnUpdate()
+    {
+        float wheel = Engine.Input.ScrollWheel;
+        if (wheel == 0 || !Scrolling || _dragging) return;
+        RectTransform? vp = Viewport ?? Object.GetComponent<RectTransform>();
+        (float x, float y) = Engine.Input.PointerPosition;
+        if (vp is null || !vp.ScreenRect.Contains(x, y)) return;
+        // Wheel away from the user shows what is above: content moves down.
+        Shift(Vertical ? new Vector2(0, -wheel * WheelStep) : new Vector2(wheel * WheelStep, 0));
+        if (MovementType != MovementType.Unrestricted) Shift(Offset());
+        _velocity = Vector2.Zero;
+    }
+
     /// <inheritdoc />
     protected internal override void OnLateUpdate()
     {

@@ -73,6 +73,27 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_view_under_the_pointer_within_its_bounds()
+    {
+        using var host = new HeadlessHost();
+        var layout = host.Engine.Layouts.InstantiateText("scroll", Layouts.Scroll);
+        host.Step();
+        var content = layout.Find<RectTransform>("View/Content");
+        (float x, float y) = host.ScreenCenter("Win/View");
+        host.Backend.TouchMove(-1, x, y);
+        host.Backend.Wheel(-2);
+        host.Step(2);
+        Assert.Equal(120, content.AnchoredPosition.Y, 1);
+        host.Backend.Wheel(5);
+        host.Step(2);
+        Assert.Equal(0, content.AnchoredPosition.Y, 1);
+        host.Backend.TouchMove(-1, 5, 5);
+        host.Backend.Wheel(-2);
+        host.Step(2);
+        Assert.Equal(0, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void Items_clipped_by_the_viewport_take_no_hits_outside_it()
     {
         using var host = new HeadlessHost();
