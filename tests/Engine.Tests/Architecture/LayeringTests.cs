@@ -4,12 +4,17 @@ namespace Engine.Tests.Architecture;
 
 public sealed class LayeringTests
 {
-    [Fact]
-    public void Raylib_appears_only_in_the_raylib_backend_folder()
+    [Theory]
+    [InlineData("engine")]
+    [InlineData("platform")]
+    [InlineData("game")]
+    [InlineData("client")]
+    public void Raylib_appears_only_in_the_raylib_backend_folder(string folder)
     {
-        string engine = Path.Combine(RepositoryPaths.Root, "engine");
-        string allowed = Path.Combine(engine, "Backends", "Raylib") + Path.DirectorySeparatorChar;
-        string[] offenders = Directory.EnumerateFiles(engine, "*.cs", SearchOption.AllDirectories)
+        string root = Path.Combine(RepositoryPaths.Root, folder);
+        if (!Directory.Exists(root)) return;
+        string allowed = Path.Combine(RepositoryPaths.Root, "engine", "Backends", "Raylib") + Path.DirectorySeparatorChar;
+        string[] offenders = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             .Where(f => !f.StartsWith(allowed, StringComparison.Ordinal))
             .Where(f => File.ReadAllText(f).Contains("Raylib_cs", StringComparison.Ordinal))
