@@ -39,6 +39,10 @@ internal static class Program
                 ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
                 UserDataFolder = options.UserData,
             });
+            // The base libraries log through the engine console: handler first, then the level mask.
+            VurGame.BLogger.SetLogHandler(new VurGame.Host.EngineLogHandler(engine.Console));
+            VurGame.BLogger.SetLevel((uint)VurGame.BLogLevel.ALL);
+            VurGame.UnsafeBitConvert.BitMode = VurGame.ProtoUnsafeBitMode.UnSafeModeAlign;
             using var host = new DesktopHost(engine);
             host.CrashReporter.Init(string.Empty, false, host.LibraryConfig.GetChannelName(), "0");
             StartScreen.Register(engine);

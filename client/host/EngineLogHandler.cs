@@ -1,0 +1,30 @@
+using Engine.Diagnostics;
+
+namespace VurGame.Host;
+
+/// <summary>Writes the lines of the base libraries' logger to the engine console, a channel per level.</summary>
+public sealed class EngineLogHandler : BIDLogHandler
+{
+    private readonly EngineConsole m_console;
+
+    public EngineLogHandler(EngineConsole console) => m_console = console;
+
+    public void Log(BLogEvent dLogEvent)
+    {
+        switch (dLogEvent.Level)
+        {
+            // KEPT: INFO shares the error channel with ERROR and FATAL.
+            case BLogLevel.INFO:
+            case BLogLevel.ERROR:
+            case BLogLevel.FATAL:
+                m_console.LogError(dLogEvent.Message);
+                break;
+            case BLogLevel.WARNING:
+                m_console.LogWarning(dLogEvent.Message);
+                break;
+            default:
+                m_console.Log(dLogEvent.Message);
+                break;
+        }
+    }
+}
