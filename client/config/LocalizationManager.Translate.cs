@@ -1,6 +1,8 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Text.Json;
+using Engine.Net;
 
 namespace VurGame.Config;
 
@@ -79,5 +81,33 @@ public sealed partial class LocalizationManager
                 callback?.Invoke(translated);
             }
         });
+    }
+
+    /// <summary>
+    /// The frame-resumed form of <see cref="Translate(string, Action{string}?, string, string, string, TranslatePost)"/>
+    /// over the engine's web requests; a failed request ends it quietly.
+    /// </summary>
+    public static IEnumerator TranslateRoutine(string text, Action<string>? callback, TranslateSettings settings, WebRequests web, string localeLanguage)
+    {
+        WebRequest? request = null;
+        Action<string?>? finish = null;
+        Translate(text, callback, settings.TranslateUrl, settings.SubscriptionKey, localeLanguage, (url, body, headers, done) =>
+        {
+            if (WebRequests.IsAllowedAddress(url))
+            {
+                request = web.Post(url, body, "application/json", headers);
+                finish = done;
+            }
+        });
+        if (request is null || finish is null)
+        {
+            yield break;
+        }
+
+        using (request)
+        {
+            yield return request;
+            finish(request.Error.Length == 0 ? request.Text : null);
+        }
     }
 }

@@ -138,6 +138,25 @@ public sealed class WebRequests : IDisposable
         });
     }
 
+    /// <summary>Starts a POST of a raw body with its content type and extra request headers (a Content-Type among them is ignored).</summary>
+    public WebRequest Post(string url, byte[] body, string contentType, IReadOnlyList<KeyValuePair<string, string>>? headers = null, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        return Start(url, timeout, () =>
+        {
+            var content = new ByteArrayContent(body);
+            content.Headers.ContentType = MediaTypeHeaderValue.TryParse(contentType, out var ct) ? ct : new MediaTypeHeaderValue("application/octet-stream");
+            var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
+            foreach (var (name, value) in headers ?? Array.Empty<KeyValuePair<string, string>>())
+            {
+                if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase)) continue;
+                if (!message.Headers.TryAddWithoutValidation(name, value)) content.Headers.TryAddWithoutValidation(name, value);
+            }
+
+            return message;
+        });
+    }
+
     /// <summary>Whether an address may be requested (absolute http or https).</summary>
     public static bool IsAllowedAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out Uri? u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);

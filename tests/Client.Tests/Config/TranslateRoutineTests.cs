@@ -1,0 +1,124 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Tasks;
+using TestSupport;
+using VurGame.Config;
+
+namespace Client.Tests.Config;
+
+/// <summary>The translation routine against a translation service on 127.0.0.1.</summary>
+public sealed class TranslateRoutineTests : IDisposable
+{
+    private readonly HttpListener m_listener = new();
+    private readonly string m_base;
+    private readonly List<(string Path, string Body, string? Key, string? ContentType)> m_requests = new();
+
+    public TranslateRoutineTests()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        m_base = "http://127.0.0.1:" + port;
+        m_listener.Prefixes.Add(m_base + "/");
+        m_listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public void Dispose() => m_listener.Close();
+
+    [Fact]
+    public void A_translation_comes_back_through_the_callback_on_a_later_frame()
+    {
+        using var host = new HeadlessHost();
+        var answers = new List<string>();
+        var settings = new TranslateSettings { Endpoint = m_base + "/ok/", SubscriptionKey = "0123456789abcdef0123456789abcdef" };
+
+        host.Engine.Routines.Start(Host(host), LocalizationManager.TranslateRoutine("你好", answers.Add, settings, host.Engine.Web, "en-US"));
+        host.StepUntilReal(() => answers.Count > 0, TimeSpan.FromSeconds(10), "the translation");
+
+        Assert.Equal(new[] { "Hello" }, answers);
+        (string path, string body, string? key, string? type) = Assert.Single(m_requests);
+        Assert.Equal("/ok/translate?api-version=3.0&to=en", path);
+        Assert.Equal("[{\"Text\":\"\\u4F60\\u597D\"}]", body);
+        Assert.Equal("0123456789abcdef0123456789abcdef", key);
+        Assert.Equal("application/json", type);
+    }
+
+    [Fact]
+    public void A_failed_request_ends_quietly_without_a_callback()
+    {
+        using var host = new HeadlessHost();
+        var answers = new List<string>();
+        var settings = new TranslateSettings { Endpoint = m_base + "/missing" };
+
+        var handle = host.Engine.Routines.Start(Host(host), LocalizationManager.TranslateRoutine("x", answers.Add, settings, host.Engine.Web, "en"));
+        host.StepUntilReal(() => handle!.IsDone, TimeSpan.FromSeconds(10), "the routine's end");
+
+        Assert.Empty(answers);
+    }
+
+    [Fact]
+    public void An_address_that_is_not_http_is_never_requested()
+    {
+        using var host = new HeadlessHost();
+        var answers = new List<string>();
+        var settings = new TranslateSettings { Endpoint = "file:///etc" };
+
+        var handle = host.Engine.Routines.Start(Host(host), LocalizationManager.TranslateRoutine("x", answers.Add, settings, host.Engine.Web, "en"));
+        host.Step(2);
+
+        Assert.True(handle!.IsDone);
+        Assert.Empty(answers);
+        Assert.Empty(m_requests);
+    }
+
+    private static RoutineHost Host(HeadlessHost host) => host.Engine.CreateObject("translate").AddComponent<RoutineHost>();
+
+    private sealed class RoutineHost : Engine.Core.Component
+    {
+    }
+
+    private async Task Serve()
+    {
+        while (m_listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try
+            {
+                ctx = await m_listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            string body;
+            using (var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8))
+            {
+                body = await reader.ReadToEndAsync();
+            }
+
+            lock (m_requests)
+            {
+                m_requests.Add((ctx.Request.Url!.PathAndQuery, body, ctx.Request.Headers["Ocp-Apim-Subscription-Key"], ctx.Request.ContentType));
+            }
+
+            bool ok = ctx.Request.Url.AbsolutePath.StartsWith("/ok/", StringComparison.Ordinal);
+            ctx.Response.StatusCode = ok ? 200 : 404;
+            byte[] reply = Encoding.UTF8.GetBytes(ok ? "[{\"translations\":[{\"text\":\"Hello\",\"to\":\"en\"}]}]" : "nope");
+            try
+            {
+                await ctx.Response.OutputStream.WriteAsync(reply);
+                ctx.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
+            {
+            }
+        }
+    }
+}
