@@ -82,6 +82,21 @@ public class AllKindsTests
     }
 
     [Theory]
+    [InlineData((byte)3, 0)]
+    [InlineData((byte)4, -7)]
+    [InlineData((byte)6, -7)]
+    public void A_capacity_below_the_bound_refuses_what_would_not_fit(byte count, int code)
+    {
+        var record = new AkSmallCapacity { Cnt = count };
+        Assert.Equal(3, record.Items.Length);
+        Assert.Equal(code, Wire.TryPack(record).Code);
+
+        byte[] bytes = new byte[1 + (2 * count)];
+        bytes[0] = count;
+        Assert.Equal(code, Wire.TryUnpack(new AkSmallCapacity(), bytes).Code);
+    }
+
+    [Theory]
     [InlineData((byte)0, 0, EmptySize)]
     [InlineData((byte)1, 0, EmptySize + 6)]
     [InlineData((byte)2, -7, 77)]
