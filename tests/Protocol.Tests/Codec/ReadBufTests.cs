@@ -77,6 +77,16 @@ public class ReadBufTests
     }
 
     [Fact]
+    public void A_length_beyond_the_array_is_cut_to_the_array()
+    {
+        var buf = new PbReadBuf(new byte[] { 1, 2 }, 100);
+        Assert.Equal(2, buf.getTotalSize());
+        Assert.Equal(0, buf.readInt32(out int v));
+        Assert.Equal((0, 0), (v, buf.getUsedSize()));
+        Assert.Equal(-4, buf.readString(out _, 64));
+    }
+
+    [Fact]
     public void Reading_a_float_leaves_the_array_unchanged()
     {
         byte[] bytes = Wire.Hex("3F 80 00 00");
