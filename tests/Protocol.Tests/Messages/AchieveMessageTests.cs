@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Achievements and the recall activity.</summary>
-public class AchieveMessageTests
+public class AchieveMessageTests : PackTableTests<AchieveMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("achievement entry", 17, () => new CSAchieveEntry())
         .Add("recall entry", 17, () => new CSRecallActEntry())
         .Add("12502 empty", 5, () => new CSAchieveNotifyRes())
@@ -26,23 +26,11 @@ public class AchieveMessageTests
         .Add("12607 empty", 9, () => new CSRecallActActiveawardRes())
         .Add("12608 15", 4 + 60, () => new CSRecallActActiveAwardNotify { ActiveAwardNum = 15 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("12502 513", Big, 5, () => new CSAchieveNotifyRes { AchieveCnt = 513 })
         .Add("12502 -1", Small, 5, () => new CSAchieveNotifyRes { AchieveCnt = -1 })
         .Add("12601 65", Big, 13, () => new CSRecallActNotifyRes { RecallActCnt = 65 })
         .Add("12608 16", Big, 4, () => new CSRecallActActiveAwardNotify { ActiveAwardNum = 16 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void An_achievement_push_is_laid_out_in_field_order()

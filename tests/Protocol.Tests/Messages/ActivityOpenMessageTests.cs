@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Open activities, rewarded adverts and advert rebates.</summary>
-public class ActivityOpenMessageTests
+public class ActivityOpenMessageTests : PackTableTests<ActivityOpenMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4702 empty", 4, () => new CSNotifyActivityOpenConfig())
         .Add("4702 full", 4 + (32 * 24), () => new CSNotifyActivityOpenConfig { ActivityCount = 32 })
         .Add("activity entry", 24, () => new CSActivityOpenEntry())
@@ -24,25 +24,13 @@ public class ActivityOpenMessageTests
         .Add("12802", 4, () => new CSWatchAdRewardReq())
         .Add("12803 empty", 25, () => new CSWatchAdRewardRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4702 33", Big, 4, () => new CSNotifyActivityOpenConfig { ActivityCount = 33 })
         .Add("4702 -1", Small, 4, () => new CSNotifyActivityOpenConfig { ActivityCount = -1 })
         .Add("7204 33", Big, 4, () => new CSNotifyGuangGaoFanLiCfg { CfgCnt = 33 })
         .Add("7204 top bit", Big, 4, () => new CSNotifyGuangGaoFanLiCfg { CfgCnt = 0x80000000 })
         .Add("12800 51", Big, 4, () => new CSNotifyAdData { AdTypeCount = 51 })
         .Add("12800 -1", Small, 4, () => new CSNotifyAdData { AdTypeCount = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void An_activity_entry_is_laid_out_in_field_order()

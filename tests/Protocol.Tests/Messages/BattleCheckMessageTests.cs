@@ -3,21 +3,15 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class BattleCheckMessageTests
+public class BattleCheckMessageTests : SizeTableTests<BattleCheckMessageTests>, ISizeTable
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("8002", 12, () => new CSGmTestBattleRes())
         .Add("8005", 12, () => new CSBattleStepReq())
         .Add("8006", 12, () => new CSBattleStepRes())
         .Add("8004", 8, () => new CSBattleStepCreateRes())
         .Add("8001 empty records", 4 + 897 + 4 + 8 + 4, () => new CSGmTestBattleReq())
         .Add("8003 empty start parameters", 4 + 897, () => new CSBattleStepCreateReq());
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
 
     [Theory]
     [InlineData(-5)]

@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class BattleRecordTests
+public class BattleRecordTests : PackTableTests<BattleRecordTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("attributes without move attributes", 412, () => new CSActorBattleAttrData())
         .Add("attributes with 20 move attributes", 732, () => new CSActorBattleAttrData { ZhaoShiAttrCount = 20 })
         .Add("start parameters, empty", 897, () => new CSBattleLevelStartParam())
@@ -42,7 +42,7 @@ public class BattleRecordTests
         .Add("spirit skill", 8, () => new CSLevelSpiritSkillEntry())
         .Add("move attribute", 16, () => new CSZhaoShiBattleAttrData());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("21 move attributes", PbError.PB_ERR_REF_LEN_TOO_BIG, 412, () => new CSActorBattleAttrData { ZhaoShiAttrCount = 21 })
         .Add("-1 move attributes", PbError.PB_ERR_REF_LEN_TOO_SMALL, 412, () => new CSActorBattleAttrData { ZhaoShiAttrCount = -1 })
         .Add("seven players after the auto-finish byte", PbError.PB_ERR_REF_LEN_TOO_BIG, 33, () => new CSBattleLevelStartParam { PlayerCount = 7, IsAutoFin = 1 })
@@ -71,18 +71,6 @@ public class BattleRecordTests
         .Add("seven snapshot players", PbError.PB_ERR_REF_LEN_TOO_BIG, 8, () => new CSBattlePlayerRunCheckData { PlayerCount = 7 })
         .Add("three snapshot cool-downs", PbError.PB_ERR_REF_LEN_TOO_BIG, 40, () => new CSBattlePlayerRunData { ZhaoShiCount = 3 })
         .Add("three snapshot transformation checks", PbError.PB_ERR_REF_LEN_TOO_BIG, 48, () => new CSBattlePlayerRunData { BianShenCount = 3 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [InlineData(0)]

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class BattleTeamMessageTests
+public class BattleTeamMessageTests : PackTableTests<BattleTeamMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4133 nobody", 9, () => new CSNotifyTeamPlayerData())
         .Add("4133 six players", 9 + (6 * 92), () => new CSNotifyTeamPlayerData { PlayerCount = 6 })
         .Add("4136", 1, () => new CSLeaveBattleTeamReq())
@@ -20,21 +20,9 @@ public class BattleTeamMessageTests
         .Add("4128", 91 + 8 + 5, () => new CSNotifyInviteBattle())
         .Add("4154 empty name", 13, () => new CSNotifyRefuseInviteBattle());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4133 seven players", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSNotifyTeamPlayerData { PlayerCount = 7 })
         .Add("4133 255 players", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSNotifyTeamPlayerData { PlayerCount = 255 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_invitation_carries_a_full_result_after_the_chapter()

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class BianShenMessageTests
+public class BianShenMessageTests : PackTableTests<BianShenMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("skill", 8, () => new CSBianShenSkillEntry())
         .Add("entry without skills", 17, () => new CSBianShenEntry())
         .Add("entry with 5 skills", 17 + 40, () => new CSBianShenEntry { BianShenSkillCnt = 5 })
@@ -16,22 +16,10 @@ public class BianShenMessageTests
         .Add("7309", 8, () => new CSActivateBianShenSkillReq())
         .Add("7313", 8, () => new CSBianShenUpStarLvReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("entry with 6 skills", PbError.PB_ERR_REF_LEN_TOO_BIG, 13, () => new CSBianShenEntry { BianShenSkillCnt = 6 })
         .Add("entry with -1 skills", PbError.PB_ERR_REF_LEN_TOO_SMALL, 13, () => new CSBianShenEntry { BianShenSkillCnt = -1 })
         .Add("7300 33 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyBianShenData { BianShenCount = 33 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_star_level_follows_the_skill_list()

@@ -6,12 +6,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Card collection: draws, bonds, the card bag, resolving into 14010 and chips.</summary>
-public class CardMessageTests
+public class CardMessageTests : PackTableTests<CardMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("5101", 1, () => new CSTakeCardDataReq())
         .Add("5102 no draw types", 1, () => new CSTakeCardDataRes())
         .Add("5102 two draw types", 21, () => new CSTakeCardDataRes { TakeCardCount = 2 })
@@ -29,25 +29,13 @@ public class CardMessageTests
         .Add("draw state", 10, () => new CSTakeCardBaseData())
         .Add("card count", 6, () => new CSCardData());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("5102 three draw types", Big, 1, () => new CSTakeCardDataRes { TakeCardCount = 3 })
         .Add("5204 1501 bonds", Big, 3, () => new CSNotifyCardActivatedData { ActivateNum = 1501 })
         .Add("5204 -1", Small, 3, () => new CSNotifyCardActivatedData { ActivateNum = -1 })
         .Add("5206 201 cards", Big, 3, () => new CSNotifyCardBagCardData { CardNum = 201 })
         .Add("5206 -1", Small, 3, () => new CSNotifyCardBagCardData { CardNum = -1 })
         .Add("5209 201 cards", Big, 2, () => new CSCardResolveReq { ResolveCardData = { CardNum = 201 } });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_resolve_request_carries_one_card_and_is_answered_by_14010()

@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Permanent custom bags and the seven-day carnival.</summary>
-public class CarnivalMessageTests
+public class CarnivalMessageTests : PackTableTests<CarnivalMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10223 empty", 4, () => new CSNotifyPermanentCustomBagCfg())
         .Add("10226", 12, () => new CSChangePermanentCustomBagReq())
         .Add("10227", 9, () => new CSChangePermanentCustomBagRes())
@@ -36,7 +36,7 @@ public class CarnivalMessageTests
         .Add("count record", 9, () => new CSCarnivalTaskCntEntry())
         .Add("icon empty", 9, () => new CSCarnivalIconCfgEntry());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("10231 257 tasks", Big, 21, () => new CSNotifyCarnivalTaskData { TaskCnt = 257 })
         .Add("10231 tasks -1", Small, 21, () => new CSNotifyCarnivalTaskData { TaskCnt = -1 })
         .Add("10231 37 gifts", Big, 25, () => new CSNotifyCarnivalTaskData { GiftCnt = 37 })
@@ -50,18 +50,6 @@ public class CarnivalMessageTests
         .Add("10233 -1", Small, 4, () => new CSNotifyCarnivalTaskCfg { CfgCnt = -1 })
         .Add("10234 21", Big, 4, () => new CSNotifyCarnivalTaskCntAwardCfg { CfgCnt = 21 })
         .Add("10241 11", Big, 4, () => new CSNotifyCarnivalIconCfg { CfgCnt = 11 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_carnival_state_is_laid_out_in_field_order()

@@ -6,12 +6,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Fireworks items, wealth draw, consumption ranking and treasure snatching.</summary>
-public class ChanceMessageTests
+public class ChanceMessageTests : PackTableTests<ChanceMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10100 empty", 9, () => new CSYanHuaActBuyItemRes())
         .Add("10101", 5, () => new CSYanHuaActGetItemReq())
         .Add("10103 none", 4, () => new CSNotifyGetYanHuaItemCondition())
@@ -42,7 +42,7 @@ public class ChanceMessageTests
         .Add("10153", 1, () => new CSDuoBaoActRecordReq())
         .Add("10145 full", 823_604, FullPlayerRecord);
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("wealth multiples -1", Small, 14, () => new CSZhaoCaiActDangWeiCfg { RatioCfgCnt = -1 })
         .Add("wealth multiples 21", Big, 14, () => new CSZhaoCaiActDangWeiCfg { RatioCfgCnt = 21 })
         .Add("10143 7 cells", Big, 4, () => new CSNotifyDuoBaoActData { CurrCellDataCnt = 7, NextCellIdCnt = 21 })
@@ -55,18 +55,6 @@ public class ChanceMessageTests
         .Add("10112 -1", Small, 4, () => new CSNotifyConsumeRankActCfg { BootyEntryNum = -1 })
         .Add("10112 65", Big, 4, () => new CSNotifyConsumeRankActCfg { BootyEntryNum = 65 })
         .Add("10103 4 tasks", Big, 4, () => new CSNotifyGetYanHuaItemCondition { YanHuaGetTypeCnt = 4 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_full_player_record_round_trips()

@@ -4,12 +4,12 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class ChapterMessageTests
+public class ChapterMessageTests : PackTableTests<ChapterMessageTests>, IPackTables
 {
     // Result 5, chapter 8, four i32 and the auto-finish byte put the player count at 30.
     private const int EnterStageCountAt = 30;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4122 empty", 911, () => new CSLevelNotifyEnterStage())
         .Add("4122 world boss record", 432, () => new CSBattleLevelWorldBossData())
         .Add("4122 custom boss record", 11, () => new CSBattleLevelCustomBossData())
@@ -29,7 +29,7 @@ public class ChapterMessageTests
         .Add("4181", 24, () => new CSNotifyLevelRoomStatus())
         .Add("stage player with five events", 84 + (5 * 12), () => new CSFinStagePlayerData { EventCount = 5 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4122 seven players", PbError.PB_ERR_REF_LEN_TOO_BIG, EnterStageCountAt + 4, () => new CSLevelNotifyEnterStage { PlayerCnt = 7 })
         .Add("4122 -1 players", PbError.PB_ERR_REF_LEN_TOO_SMALL, EnterStageCountAt + 4, () => new CSLevelNotifyEnterStage { PlayerCnt = -1 })
         .Add("4122 room flag 2", PbError.PB_ERR_REF_LEN_TOO_BIG, EnterStageCountAt + 5, () => new CSLevelNotifyEnterStage { IsHaveRelayRoomInfo = 2 })
@@ -39,18 +39,6 @@ public class ChapterMessageTests
         .Add("4106 -1 players", PbError.PB_ERR_REF_LEN_TOO_SMALL, 29, () => new CSFinChapterRes { PlayerCount = -1 })
         .Add("stage player with six events", PbError.PB_ERR_REF_LEN_TOO_BIG, 84, () => new CSFinStagePlayerData { EventCount = 6 })
         .Add("stage player with -1 events", PbError.PB_ERR_REF_LEN_TOO_SMALL, 84, () => new CSFinStagePlayerData { EventCount = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_or_flag_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_relay_room_stands_between_its_flag_and_the_battle_status()

@@ -4,16 +4,16 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class ChargeMessageTests
+public class ChargeMessageTests : PackTableTests<ChargeMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("goods entry, all empty", 110, () => new CSGoodsInfoEntry())
         .Add("4304 no entries", 6, () => new CSChargeDataRes())
         .Add("4304 200 entries", 3_406, () => new CSChargeDataRes { DataNum = 200 })
         .Add("4320 4 entries", 101, () => new CSNotifyTargetGiftData { TypeCnt = 4 })
         .Add("4308 128 empty entries", 9 + 128 * 110, () => new CSQueryGoodsInfoRes { GoodsCount = 128 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4304 -1 entries", PbError.PB_ERR_REF_LEN_TOO_SMALL, 6, () => new CSChargeDataRes { DataNum = -1 })
         .Add("4304 201 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 6, () => new CSChargeDataRes { DataNum = 201 })
         .Add("4320 5 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyTargetGiftData { TypeCnt = 5 })
@@ -29,19 +29,7 @@ public class ChargeMessageTests
         .Add("goods PlatformID of 128 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 4,
             () => new CSGoodsInfoEntry { PlatformID = { [0] = new string('p', 128) } });
 
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
     public static TheoryData<string> TextCases => Texts.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [MemberData(nameof(TextCases))]

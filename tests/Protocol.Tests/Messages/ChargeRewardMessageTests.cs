@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Charge-reward and turntable messages: sizes, the four-byte reserve, bounds of the paired lists.</summary>
-public class ChargeRewardMessageTests
+public class ChargeRewardMessageTests : PackTableTests<ChargeRewardMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10001 reserve", 1, () => new CSGetCumuConsumeConfReq())
         .Add("10005 reserve", 1, () => new CSGetCumuConsumeDataReq())
         .Add("10041 reserve", 1, () => new CSFirstChargeGiftAwardReq())
@@ -48,7 +48,7 @@ public class ChargeRewardMessageTests
         .Add("10067 empty", 8, () => new CSGetCumuChargeDataRes())
         .Add("10067 full", 8 + (20 * 8), () => new CSGetCumuChargeDataRes { RecordNum = 20 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("10006 first count -1", Small, 8, () => new CSGetCumuConsumeDataRes { AwardRecordNum = -1, CumuRecordNum = 21 })
         .Add("10006 first count 21", Big, 8, () => new CSGetCumuConsumeDataRes { AwardRecordNum = 21, CumuRecordNum = -1 })
         .Add("10006 second count -1", Small, 12, () => new CSGetCumuConsumeDataRes { CumuRecordNum = -1 })
@@ -63,18 +63,6 @@ public class ChargeRewardMessageTests
         .Add("10044 -1", Small, 4, () => new CSNotifyLianXuChargeActCfg { CfgCnt = -1 })
         .Add("10050 51", Big, 4, () => new CSNotifyLevelLimitGiftCfg { GiftCnt = 51 })
         .Add("10067 21", Big, 8, () => new CSGetCumuChargeDataRes { RecordNum = 21 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_cumulative_charge_data_request_carries_a_signed_word()

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class ChatMessageTests
+public class ChatMessageTests : PackTableTests<ChatMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("18001 empty texts", 30, () => new CSChatSpeakReq())
         .Add("18001 text abc", 33, () => new CSChatSpeakReq { Text = "abc" })
         .Add("18001 text of 255 bytes", 30 + 255, () => new CSChatSpeakReq { Text = new string('x', 255) })
@@ -19,7 +19,7 @@ public class ChatMessageTests
         .Add("ParamsData empty", 8, () => new ParamsData())
         .Add("LargeParamsData text of 1023 bytes", 8 + 1_023, () => new LargeParamsData { Params = new string('p', 1_023) });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("18003 11 lines", PbError.PB_ERR_REF_LEN_TOO_BIG, 7, () => new CSChatNotifySpeak { ChatItmeCnt = 11 })
         .Add("18009 21 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyOfflineSpeakData { OffLineChatCnt = 21 })
         .Add("18009 u32 max", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyOfflineSpeakData { OffLineChatCnt = uint.MaxValue })
@@ -32,19 +32,7 @@ public class ChatMessageTests
         .Add("ParamsData text of 32 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 3, () => new ParamsData { Params = new string('p', 32) })
         .Add("18006 message of 256 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 6, () => new CSBroadcastNotifyRes { Msg = new string('m', 256) });
 
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
     public static TheoryData<string> TextCases => Texts.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [MemberData(nameof(TextCases))]

@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Spiritual root, meridians, five-element tokens, realm and pills.</summary>
-public class CultivationMessageTests
+public class CultivationMessageTests : PackTableTests<CultivationMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("element level", 8, () => new CSLingChiFiveEleEntry())
         .Add("5800 five elements", 12 + 40, () => new CSNotifyPlayerLingChiData { FiveEleCnt = 5 })
         .Add("5801", 12, () => new CSNotifyPlayerLingQiData())
@@ -27,24 +27,12 @@ public class CultivationMessageTests
         .Add("12706", 8, () => new CSDanYaoUseItemReq())
         .Add("12710 full", 5 + (64 * 8), () => new CSNotifyDanYaoUseData { DanYaoUseCnt = 64 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("5800 six elements", PbError.PB_ERR_REF_LEN_TOO_BIG, 12, () => new CSNotifyPlayerLingChiData { FiveEleCnt = 6 })
         .Add("7600 six tokens", PbError.PB_ERR_REF_LEN_TOO_BIG, 13, () => new CSNotifyFiveElemTokenData { TokenCnt = 6 })
         .Add("6700 17 meridians", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSNotifyJingMaiData { JingMaiCnt = 17 })
         .Add("12705 64 entries and 65 deletions", PbError.PB_ERR_REF_LEN_TOO_BIG, 5 + (64 * 12) + 4, () => new CSNotifyDanYaoComposeData { DanYaoComposeCnt = 64, DelDanYaoComposeCnt = 65 })
         .Add("12710 65 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyDanYaoUseData { DanYaoUseCnt = 65 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_signed_pill_request_has_the_bytes_of_the_unsigned_form()

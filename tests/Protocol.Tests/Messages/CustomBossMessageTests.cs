@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class CustomBossMessageTests
+public class CustomBossMessageTests : PackTableTests<CustomBossMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("8800 twenty bosses", 185, () => new CSNotifyCustomBossData { BossCnt = 20 })
         .Add("8800 no bosses, not total", 5, () => new CSNotifyCustomBossData())
         .Add("8800 no bosses, total", 5, () => new CSNotifyCustomBossData { IsTotal = 1 })
@@ -23,7 +23,7 @@ public class CustomBossMessageTests
         .Add("boss entry", 9, () => new CSCustomBossEntry())
         .Add("defeat record, empty name", 23, () => new CsCustomBossGlobalRecord());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("8800 21 bosses", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyCustomBossData { IsTotal = 1, BossCnt = 21 })
         .Add("8800 4,294,967,295 bosses", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyCustomBossData { BossCnt = uint.MaxValue })
         .Add("8801 21 buffs", PbError.PB_ERR_REF_LEN_TOO_BIG, 6, () => new CSCustomBossCustomReq { BuffCnt = 21 })
@@ -33,18 +33,6 @@ public class CustomBossMessageTests
         .Add("8811 4,294,967,295 records", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSGetCustomBossRecordRes { RecordCnt = uint.MaxValue })
         .Add("8806 51 skills", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSCustomBossConfirmSkillRes { SkillCount = 51 })
         .Add("8806 -1 skills", PbError.PB_ERR_REF_LEN_TOO_SMALL, 9, () => new CSCustomBossConfirmSkillRes { SkillCount = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_award_request_has_the_difficulty_before_the_flag()

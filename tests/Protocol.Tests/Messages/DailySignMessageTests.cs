@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Daily sign-in and the overdue award: a 16-bit day and a 16-bit signed count.</summary>
-public class DailySignMessageTests
+public class DailySignMessageTests : PackTableTests<DailySignMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10765", 1, () => new CSGetDailySignActDataReq())
         .Add("10766 both counts 0", 18, () => new CSGetDailySignActDataRes())
         .Add("10766 ten total entries", 18 + 70, () => new CSGetDailySignActDataRes { TotalSignAwardCnt = 10 })
@@ -23,23 +23,11 @@ public class DailySignMessageTests
         .Add("11001", 4, () => new CSGetOverdueActivityAwardReq())
         .Add("11002", 9, () => new CSGetOverdueActivityAwardRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("total entries -1", Small, 18, () => new CSGetDailySignActDataRes { TotalSignAwardCnt = -1 })
         .Add("total entries 11", Big, 18, () => new CSGetDailySignActDataRes { TotalSignAwardCnt = 11 })
         .Add("sign-in entries 31", Big, 16, () => new CSGetDailySignActDataRes { SignCnt = 31 })
         .Add("sign-in entries -1", Small, 16, () => new CSGetDailySignActDataRes { SignCnt = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_sign_in_state_is_laid_out_in_field_order()

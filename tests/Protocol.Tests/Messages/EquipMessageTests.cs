@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class EquipMessageTests
+public class EquipMessageTests : PackTableTests<EquipMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4214 no items", 4, () => new CSEquipDecomposeReq())
         .Add("4214 64 items", 260, () => new CSEquipDecomposeReq { EquipCnt = 64 })
         .Add("4215 count 0", 269, () => new CSEquipDecomposeRes())
@@ -20,21 +20,9 @@ public class EquipMessageTests
         .Add("4225", 9, () => new CSEquipUpStarLvReq())
         .Add("4218 success", 5, () => new CSEquipLockRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4214 count -1", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSEquipDecomposeReq { EquipCnt = -1 })
         .Add("4214 count 65", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSEquipDecomposeReq { EquipCnt = 65 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_decompose_reply_always_carries_all_64_ids_whatever_its_count()

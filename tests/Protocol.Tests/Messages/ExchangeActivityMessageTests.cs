@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Anniversary gifts and exchange, daily gift, mystical treasure and money exchange.</summary>
-public class ExchangeActivityMessageTests
+public class ExchangeActivityMessageTests : PackTableTests<ExchangeActivityMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10173", 4, () => new CSAnniLevelLimitGiftBuyReq())
         .Add("10174 empty", 9, () => new CSAnniLevelLimitGiftBuyRes())
         .Add("10175 empty", 4, () => new CSAnniFestivalExchangeCfg())
@@ -33,7 +33,7 @@ public class ExchangeActivityMessageTests
         .Add("exchange with 2 + 2 costs", 28 + 32, () => new CSMoneyExchangeCfgEntry { ConsumeItemCnt = 2, ConsumeCurrencyCnt = 2 })
         .Add("exchange state", 16, () => new CSMoneyExchangeDataEntry());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("exchange 3 items", Big, 28, () => new CSMoneyExchangeCfgEntry { ConsumeItemCnt = 3 })
         .Add("exchange 3 currencies after 2 items", Big, 44, () => new CSMoneyExchangeCfgEntry { ConsumeItemCnt = 2, ConsumeCurrencyCnt = 3 })
         .Add("exchange items top bit", Big, 28, () => new CSMoneyExchangeCfgEntry { ConsumeItemCnt = uint.MaxValue })
@@ -47,18 +47,6 @@ public class ExchangeActivityMessageTests
         .Add("10176 -1", Small, 4, () => new CSAnniFestivalExchangeData { GiftCnt = -1 })
         .Add("10186 -1", Small, 8, () => new CSNotifyMoneyExchangeCfg { ConfigCnt = -1 })
         .Add("10186 51", Big, 8, () => new CSNotifyMoneyExchangeCfg { ConfigCnt = 51 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void An_exchange_writes_both_counts_before_both_lists()

@@ -4,32 +4,20 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class ExchangeShopMessageTests
+public class ExchangeShopMessageTests : PackTableTests<ExchangeShopMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("shop entry", 25, () => new CSExchangeShopItemData())
         .Add("11501 no entries", 11, () => new CSQueryExchangeShopRes())
         .Add("11501 512 entries", 12_811, () => Content(512))
         .Add("11502", 5, () => new CSExchangeShopBuyReq())
         .Add("11510", 2, () => new CSNotifyShopRedNode());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("11501 513 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 7, () => Content(513))
         .Add("11501 -1 entries", PbError.PB_ERR_REF_LEN_TOO_SMALL, 7, () => Content(-1));
 
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
     // A refused count ends the message before RefreshTime.
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
-
     [Fact]
     public void The_entry_currency_is_a_single_byte_between_words()
     {

@@ -4,11 +4,11 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class FaBaoMessageTests
+public class FaBaoMessageTests : PackTableTests<FaBaoMessageTests>, IPackTables
 {
     private const int EmptySpirit = 22;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("6802 result only", 5, () => new CSActivateFaBaoRes())
         .Add("6804", 9, () => new CSWearFaBaoRes())
         .Add("6809", 8, () => new CSActivateFaBaoSkillReq())
@@ -26,7 +26,7 @@ public class FaBaoMessageTests
         .Add("6818", 8, () => new CSFaBaoSpiritWearReq())
         .Add("6823", 9, () => new CSFaBaoSpiritWishRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("6 echo attributes", PbError.PB_ERR_REF_LEN_TOO_BIG, 16, () => new CSFaBaoSpiritEntry { EchoAttrCnt = 6 })
         .Add("-1 echo attributes", PbError.PB_ERR_REF_LEN_TOO_SMALL, 16, () => new CSFaBaoSpiritEntry { EchoAttrCnt = -1 })
         .Add("6 exclusive attributes", PbError.PB_ERR_REF_LEN_TOO_BIG, 18, () => new CSFaBaoSpiritEntry { ExclusiveAttrCnt = 6 })
@@ -41,18 +41,6 @@ public class FaBaoMessageTests
         .Add("6813 257 deletions", PbError.PB_ERR_REF_LEN_TOO_BIG, 13, () => new CSNotifyFaBaoSpiritBagData { DelFaBaoSpiritCnt = 257 })
         .Add("6816 201 spirits", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSFaBaoSpiritQualityUpReq { SpiritCnt = 201 })
         .Add("6816 255 spirits", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSFaBaoSpiritQualityUpReq { SpiritCnt = 255 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_treasure_entry_is_laid_out_in_field_order()

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class FashionMessageTests
+public class FashionMessageTests : PackTableTests<FashionMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("bond", 5, () => new CSFashionYuanfenEntry())
         .Add("4900", 4, () => new CSActiveFashionReq())
         .Add("4901", 9, () => new CSActiveFashionRes())
@@ -14,21 +14,9 @@ public class FashionMessageTests
         .Add("4910 empty", 4, () => new CSFashionYuanfenData())
         .Add("4910 200 bonds", 1004, () => new CSFashionYuanfenData { YuanfenCount = 200 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4910 201 bonds", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSFashionYuanfenData { YuanfenCount = 201 })
         .Add("4910 -1 bonds", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSFashionYuanfenData { YuanfenCount = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_result_only_reply_is_five_bytes()

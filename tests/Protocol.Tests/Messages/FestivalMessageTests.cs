@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Festival sign-in and exchange, island gift and fireworks messages.</summary>
-public class FestivalMessageTests
+public class FestivalMessageTests : PackTableTests<FestivalMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10054 empty", 4, () => new CSNotifyFestivalSignActCfg())
         .Add("10055 full", 4 + (30 * 5), () => new CSNotifyFestivalSignActData { GiftCnt = 30 })
         .Add("10056", 4, () => new CSFestivalSignActSignReq())
@@ -41,7 +41,7 @@ public class FestivalMessageTests
         .Add("fireworks buy tier", 12, () => new CSYanHuaBuyItemCfgEntry())
         .Add("fireworks hits 16", 68, () => new CSYanHuaChouJiangHitCellList { HitCellCnt = 16 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("exchange tier 6 items", Big, 16, () => new CSFestivalExchangeCfgEntry { ConsumeCnt = 6 })
         .Add("exchange tier top bit", Big, 16, () => new CSFestivalExchangeCfgEntry { ConsumeCnt = uint.MaxValue })
         .Add("10098 17 stages", Big, 4, () => new CSNotifyPlayerStageBootyRecord { RecordCnt = 17 })
@@ -53,18 +53,6 @@ public class FestivalMessageTests
         .Add("10058 21 tiers", Big, 4, () => new CSNotifyFestivalExchangeCfg { ConfigCnt = 21 })
         .Add("10059 -1", Small, 4, () => new CSNotifyFestivalExchangeData { GiftCnt = -1 })
         .Add("fireworks hits 17", Big, 4, () => new CSYanHuaChouJiangHitCellList { HitCellCnt = 17 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_sign_in_and_exchange_replies_carry_their_key_before_the_result()

@@ -4,11 +4,11 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class FriendMessageTests
+public class FriendMessageTests : PackTableTests<FriendMessageTests>, IPackTables
 {
     private const int ShowData = 91;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("friend record", ShowData + 8, () => new CSOneFriendData())
         .Add("stamina record", ShowData + 3, () => new CSFriendTiLiData())
         .Add("13002 no friends", 7, () => new CSFriendDataRes())
@@ -28,7 +28,7 @@ public class FriendMessageTests
         .Add("13046 20 players", 6 + 20 * (ShowData + 8), () => new CSRefreshOnlineListRes { PlayerCnt = 20 })
         .Add("13045", 8, () => new CSRefreshOnlineListReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("13002 201 friends", PbError.PB_ERR_REF_LEN_TOO_BIG, 7, () => new CSFriendDataRes { FriendCnt = 201 })
         .Add("13002 u16 max", PbError.PB_ERR_REF_LEN_TOO_BIG, 7, () => new CSFriendDataRes { FriendCnt = ushort.MaxValue })
         .Add("13013 11 players", PbError.PB_ERR_REF_LEN_TOO_BIG, 6, () => new CSFriendRecommendRes { PlayerCnt = 11 })
@@ -42,19 +42,7 @@ public class FriendMessageTests
         .Add("13007 name of 64 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 0, () => new CSFriendSearchReq { Name = new string('n', 64) })
         .Add("13043 name of 64 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 0, () => new CSNotifyAgreeFriend { RoleName = new string('n', 64) });
 
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
     public static TheoryData<string> TextCases => Texts.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [MemberData(nameof(TextCases))]

@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Super-value gifts, free buys, privilege and lifelong cards, custom bags, second charge.</summary>
-public class GiftChargeMessageTests
+public class GiftChargeMessageTests : PackTableTests<GiftChargeMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10104 empty", 4, () => new CSNotifyChaoZhiLiBaoActCfg())
         .Add("10104 full", 4 + 128, () => new CSNotifyChaoZhiLiBaoActCfg { GoodCnt = 32 })
         .Add("10113 empty", 8, () => new CSNotifyFreeBuyActCfg())
@@ -44,7 +44,7 @@ public class GiftChargeMessageTests
         .Add("10163 full", 4 + 110, () => new CSNotifyLifeLongCardActData { DataCnt = 10 })
         .Add("10165 empty", 9, () => new CSLifeLongActAwardRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("bag state 4 picks", Big, 16, () => new CSBuyDataEntry { OptBoxCnt = 4 })
         .Add("bag state fixed -1", Small, 20, () => new CSBuyDataEntry { FixBoxCnt = -1 })
         .Add("bag state 21 purchases after both slot lists", Big, 96, () => new CSBuyDataEntry { OptBoxCnt = 3, FixBoxCnt = 3, BuyCnt = 21 })
@@ -59,18 +59,6 @@ public class GiftChargeMessageTests
         .Add("10104 33 goods", Big, 4, () => new CSNotifyChaoZhiLiBaoActCfg { GoodCnt = 33 })
         .Add("10113 11", Big, 8, () => new CSNotifyFreeBuyActCfg { AwardCnt = 11 })
         .Add("privilege sub-cards 11", Big, 12, () => new CSTeQuanCardActCfgEntry { SubCfgCnt = 11 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_slot_type_is_the_same_four_bytes_unsigned_and_signed()

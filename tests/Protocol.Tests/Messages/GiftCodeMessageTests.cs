@@ -6,12 +6,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Gift code, level-up fund and season-pass awards.</summary>
-public class GiftCodeMessageTests
+public class GiftCodeMessageTests : PackTableTests<GiftCodeMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4700 empty code", 5, () => new CSGetChannelGiftReq())
         .Add("4701 empty", 9, () => new CSGetChannelGiftRes())
         .Add("7100 empty", 8, () => new CSNotifyLvUpFundData())
@@ -26,22 +26,10 @@ public class GiftCodeMessageTests
         .Add("pass award entry", 9, () => new CSXiaKeAwardEntry())
         .Add("pass level empty", 16, () => new CSXiaKeXingConfigEntry());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("7100 17 levels", Big, 8, () => new CSNotifyLvUpFundData { RecordCnt = 17 })
         .Add("7100 -1", Small, 8, () => new CSNotifyLvUpFundData { RecordCnt = -1 })
         .Add("7103 17", Big, 4, () => new CSNotifyLvUpFundCfg { LvUpFundCfgCnt = 17 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [InlineData(29, 0)]

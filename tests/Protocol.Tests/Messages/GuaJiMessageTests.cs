@@ -3,17 +3,11 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class GuaJiMessageTests
+public class GuaJiMessageTests : SizeTableTests<GuaJiMessageTests>, ISizeTable
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4501 success, no rewards", 9, () => new CSFetchGuaJiAwardRes())
         .Add("4503 success, no rewards", 9, () => new CSExchangeExtraStmaRes());
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
 
     [Fact]
     public void Both_requests_are_four_zero_bytes_as_constructed()

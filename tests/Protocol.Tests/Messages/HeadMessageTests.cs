@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class HeadMessageTests
+public class HeadMessageTests : PackTableTests<HeadMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("18124 all lists empty", 37, () => new CSGetHeadInfoRes())
         .Add("18124 five empty photos", 107, () => new CSGetHeadInfoRes { PhotoCnt = 5 })
         .Add("18124 every list full", 4_102, () => Full())
@@ -21,7 +21,7 @@ public class HeadMessageTests
         .Add("18125", 4, () => new CSSetChatFrameReq())
         .Add("18119 address of 59 bytes", 64, () => new CSUploadPhotoReq { URL = new string('u', 59) });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("18124 6 photos", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSGetHeadInfoRes { PhotoCnt = 6 })
         .Add("18124 u32 max photos", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSGetHeadInfoRes { PhotoCnt = uint.MaxValue })
         .Add("18124 101 heads", PbError.PB_ERR_REF_LEN_TOO_BIG, 16, () => new CSGetHeadInfoRes { HeadCnt = 101 })
@@ -32,19 +32,7 @@ public class HeadMessageTests
         .Add("18119 address of 60 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 0, () => new CSUploadPhotoReq { URL = new string('u', 60) })
         .Add("photo address of 60 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 0, () => new CSPhotoEntry { URL = new string('u', 60) });
 
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
     public static TheoryData<string> TextCases => Texts.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_before_any_later_field(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [MemberData(nameof(TextCases))]

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class ItemDataTests
+public class ItemDataTests : PackTableTests<ItemDataTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("type 0", 17, () => new CSItemData())
         .Add("type 3", 17, () => Created(3))
         .Add("goods", 21, () => Created(1))
@@ -17,23 +17,11 @@ public class ItemDataTests
         .Add("extra attributes, empty", 1, () => new CSExtraAttrData())
         .Add("goods detail", 4, () => new CSGoodsDetail());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("nine stones", PbError.PB_ERR_REF_LEN_TOO_BIG, 8, () => new CSEquipDetail { StoneCnt = 9 })
         .Add("-1 stones", PbError.PB_ERR_REF_LEN_TOO_SMALL, 8, () => new CSEquipDetail { StoneCnt = -1 })
         .Add("five extra attributes", PbError.PB_ERR_REF_LEN_TOO_BIG, 1, () => new CSExtraAttrData { ExtraAttrCount = 5 })
         .Add("re-roll flag 2", PbError.PB_ERR_REF_LEN_TOO_BIG, 18, () => new CSEquipDetail { HaveXiLianTmpData = 2 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_or_flag_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void Goods_end_with_type_creation_time_and_last_use_time()

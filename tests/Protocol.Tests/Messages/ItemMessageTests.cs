@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class ItemMessageTests
+public class ItemMessageTests : PackTableTests<ItemMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4007 no parameters", 16, () => new CSItemUseReq())
         .Add("4007 10 parameters", 56, () => new CSItemUseReq { ParamCnt = 10 })
         .Add("4009 no entries", 2, () => new CSItemSellReq())
@@ -14,23 +14,11 @@ public class ItemMessageTests
         .Add("4031", 12, () => new CSItemDetailReq())
         .Add("4008 success, no rewards", 22, () => new CSItemUseRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4007 11 parameters", PbError.PB_ERR_REF_LEN_TOO_BIG, 16, () => new CSItemUseReq { ParamCnt = 11 })
         .Add("4007 u32 max parameters", PbError.PB_ERR_REF_LEN_TOO_BIG, 16, () => new CSItemUseReq { ParamCnt = uint.MaxValue })
         .Add("4009 -1 entries", PbError.PB_ERR_REF_LEN_TOO_SMALL, 2, () => new CSItemSellReq { SellItemCnt = -1 })
         .Add("4009 33 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 2, () => new CSItemSellReq { SellItemCnt = 33 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_detail_reply_carries_the_item_before_the_result()

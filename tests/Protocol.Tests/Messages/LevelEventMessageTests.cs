@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class LevelEventMessageTests
+public class LevelEventMessageTests : PackTableTests<LevelEventMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("attribute entry without items", 8 + 1 + 64, () => new CSNotifyLevelAttrKvDataEntry())
         .Add("attribute entry with 64 items", 73 + (64 * 12), () => new CSNotifyLevelAttrKvDataEntry { AttrItemNum = 64 })
         .Add("4123 nobody", 4, () => new CSNotifyLevelAttrKvData())
@@ -28,7 +28,7 @@ public class LevelEventMessageTests
         .Add("4185", 1, () => new CSBuyChallengeXyNumReq())
         .Add("4188", 12, () => new CSLevelBianShenReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("65 attribute items", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSNotifyLevelAttrKvDataEntry { AttrItemNum = 65 })
         .Add("4123 seven players", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyLevelAttrKvData { PlayerCnt = 7 })
         .Add("4123 -1 players", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSNotifyLevelAttrKvData { PlayerCnt = -1 })
@@ -41,18 +41,6 @@ public class LevelEventMessageTests
         .Add("4183 -1 bosses", PbError.PB_ERR_REF_LEN_TOO_SMALL, 16, () => new CSNotifyWorldBossData { BossCount = -1 })
         .Add("4167 101 emoji", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyGifData { GifCnt = 101 })
         .Add("4167 4,294,967,295 emoji", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyGifData { GifCnt = uint.MaxValue });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void An_attribute_entry_is_role_count_items_then_run_values()

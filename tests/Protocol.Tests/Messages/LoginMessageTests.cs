@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class LoginMessageTests
+public class LoginMessageTests : SizeTableTests<LoginMessageTests>, ISizeTable
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("2001 empty texts", 28, () => new CSActLoginReq())
         .Add("2001 32-byte login key", 60, () => new CSActLoginReq { LoginKey = new string('k', 32) })
         .Add("2002 success", 32, () => new CSActLoginRes())
@@ -22,12 +22,6 @@ public class LoginMessageTests
         .Add("2016", 1, () => new CSSendNetworkTypeReq())
         .Add("2028", 12, () => new CSNotifySvrTime())
         .Add("uin info", 12, () => new UinInfo());
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
 
     [Fact]
     public void A_33_byte_login_key_is_refused_on_pack_and_on_unpack()

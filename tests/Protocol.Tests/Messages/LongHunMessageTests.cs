@@ -4,11 +4,11 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class LongHunMessageTests
+public class LongHunMessageTests : PackTableTests<LongHunMessageTests>, IPackTables
 {
     private const int EmptyItem = 41;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("stone", 5, () => new CSLongHunEquipHoleStone())
         .Add("item without stones or re-roll", EmptyItem, () => new CSLongHunItemEntry())
         .Add("item with a re-roll waiting", EmptyItem + 1, () => new CSLongHunItemEntry { HaveXiLianTmpData = 1 })
@@ -28,7 +28,7 @@ public class LongHunMessageTests
         .Add("6933", 4, () => new CSNotifyLongHunLongShi())
         .Add("6934", 5, () => new CSLongHunEquipRemoveStoneReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("item with 9 stones", PbError.PB_ERR_REF_LEN_TOO_BIG, 20, () => new CSLongHunItemEntry { StoneCnt = 9 })
         .Add("item with -1 stones", PbError.PB_ERR_REF_LEN_TOO_SMALL, 20, () => new CSLongHunItemEntry { StoneCnt = -1 })
         .Add("item re-roll flag 2", PbError.PB_ERR_REF_LEN_TOO_BIG, 24, () => new CSLongHunItemEntry { HaveXiLianTmpData = 2 })
@@ -38,18 +38,6 @@ public class LongHunMessageTests
         .Add("6901 count with top bit", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSNotifyLongHunEquipData { LongHunEquipCnt = 0xFFFFFFFF })
         .Add("6920 65 items", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSLongHunEquipDecomposeReq { EquipCnt = 65 })
         .Add("6920 -1 items", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSLongHunEquipDecomposeReq { EquipCnt = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_or_flag_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_decompose_reply_always_ends_with_all_64_ids()

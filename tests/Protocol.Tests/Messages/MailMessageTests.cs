@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class MailMessageTests
+public class MailMessageTests : PackTableTests<MailMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("header without attachment", 28, () => new CSMailListData())
         .Add("header with attachment", 52, () => new CSMailListData { HaveAttach = 1 })
         .Add("mail, empty", 40, () => new CSMailData())
@@ -16,7 +16,7 @@ public class MailMessageTests
         .Add("7004 50 headers", 4 + 50 * 28, () => new CSMailQueryListRes { MailCount = 50 })
         .Add("7010 50 entries", 4 + 50 * 45, () => new CSMailGetAllAttachRes { MailCount = 50 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("header attachment flag 2", PbError.PB_ERR_REF_LEN_TOO_BIG, 28, () => new CSMailListData { HaveAttach = 2 })
         .Add("7009 51 ids", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSMailGetAllAttachReq { MailCount = 51 })
         .Add("7009 -1 ids", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSMailGetAllAttachReq { MailCount = -1 })
@@ -29,19 +29,7 @@ public class MailMessageTests
         .Add("mail content of 2048 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 30, () => new CSMailData { Content = new string('c', 2_048) })
         .Add("header title of 64 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 21, () => new CSMailListData { Title = new string('t', 64) });
 
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
     public static TheoryData<string> TextCases => Texts.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_or_flag_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [MemberData(nameof(TextCases))]

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class MenPaiMessageTests
+public class MenPaiMessageTests : PackTableTests<MenPaiMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4800 no sections", 8, () => new CSNotifyMenPaiData())
         .Add("4800 all sections, empty lists", 69, () => AllSections())
         .Add("NPC section 100 NPCs", 2_617, () => new CSMenPaiNpcData { MenPaiNpcCnt = 100 })
@@ -36,7 +36,7 @@ public class MenPaiMessageTests
         .Add("4823 success, empty", 14, () => new CSMenPaiNpcTalkRes())
         .Add("4823 text of 255 bytes", 269, () => new CSMenPaiNpcTalkRes { Text = new string('t', 255) });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4800 cultivation flag 2", PbError.PB_ERR_REF_LEN_TOO_BIG, 15, () => new CSNotifyMenPaiData
         {
             HaveBaseData = 1, HaveDonateData = 1, HaveXiuLianData = 2, HaveTaskData = 1,
@@ -54,19 +54,7 @@ public class MenPaiMessageTests
         .Add("4823 text of 256 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 9, () => new CSMenPaiNpcTalkRes { Text = new string('t', 256) })
         .Add("4825 text of 256 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 9, () => new CSMenPaiNpcQingAnRes { Text = new string('t', 256) });
 
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
     public static TheoryData<string> TextCases => Texts.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_or_flag_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [MemberData(nameof(TextCases))]

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class MiJingMessageTests
+public class MiJingMessageTests : PackTableTests<MiJingMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("5700", 18, () => new CSNotifyPlayerMiJingData())
         .Add("5706", 8, () => new CSMiJingReportBattle())
         .Add("5704", 8, () => new CSMiJingBattleFinReq())
@@ -19,23 +19,11 @@ public class MiJingMessageTests
         .Add("5701 ten entries", 124, () => new CSMiJingRankAwardConfigNotify { ConfigCnt = 10 })
         .Add("5702 100 entries", 1204, () => new CSMiJingScoreAwardConfigNotify { ConfigCnt = 100 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("5701 eleven entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSMiJingRankAwardConfigNotify { ConfigCnt = 11 })
         .Add("5701 4,294,967,295 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSMiJingRankAwardConfigNotify { ConfigCnt = uint.MaxValue })
         .Add("5702 101 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSMiJingScoreAwardConfigNotify { ConfigCnt = 101 })
         .Add("5702 4,294,967,295 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSMiJingScoreAwardConfigNotify { ConfigCnt = uint.MaxValue });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_place_is_a_16_bit_value_at_the_end()

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class PermanentBagMessageTests
+public class PermanentBagMessageTests : PackTableTests<PermanentBagMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10224", 1, () => new CSPermanentCustomBagDataReq())
         .Add("10225 no purchases", 9, () => new CSPermanentCustomBagDataRes())
         .Add("buy entry without choices", 12, () => new CSPermanentBuyDataEntry())
@@ -18,25 +18,13 @@ public class PermanentBagMessageTests
         .Add("empty bag", 21, () => new CSPermanentCustomBagDataEntry())
         .Add("bag with 4 empty boxes", 21 + (4 * 12), () => new CSPermanentCustomBagDataEntry { ItemBoxCnt = 4 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("OptBoxCnt -1", PbError.PB_ERR_REF_LEN_TOO_SMALL, 8, () => new CSPermanentBuyDataEntry { OptBoxCnt = -1 })
         .Add("OptBoxCnt 5", PbError.PB_ERR_REF_LEN_TOO_BIG, 8, () => new CSPermanentBuyDataEntry { OptBoxCnt = 5 })
         .Add("BuyBagCnt 21", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSPermanentCustomBagDataRes { BuyBagCnt = 21 })
         .Add("BootyCnt -1", PbError.PB_ERR_REF_LEN_TOO_SMALL, 12, () => new CSPermanentItemBoxEntry { BootyCnt = -1 })
         .Add("BootyCnt 9", PbError.PB_ERR_REF_LEN_TOO_BIG, 12, () => new CSPermanentItemBoxEntry { BootyCnt = 9 })
         .Add("ItemBoxCnt 5", PbError.PB_ERR_REF_LEN_TOO_BIG, 21, () => new CSPermanentCustomBagDataEntry { ItemBoxCnt = 5 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_purchase_count_follows_the_choices()

@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class PetMessageTests
+public class PetMessageTests : PackTableTests<PetMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("12401", 1, () => new CSPetDataReq())
         .Add("12402 no pets", 9, () => new CSPetDataRes())
         .Add("12402 200 pets", 6809, () => new CSPetDataRes { PetCnt = 200 })
@@ -23,22 +23,10 @@ public class PetMessageTests
         .Add("12415", 5 + 1 + 34, () => new CSPetQualityUpRes())
         .Add("12417", 5, () => new CSPetLockRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("12402 201 pets", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSPetDataRes { PetCnt = 201 })
         .Add("12414 201 pets", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSPetQualityUpReq { PetCnt = 201 })
         .Add("12414 200 pets and 11 items", PbError.PB_ERR_REF_LEN_TOO_BIG, 806, () => new CSPetQualityUpReq { PetCnt = 200, UseItemCnt = 11 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_pet_entry_keeps_its_float_bits_and_16_bit_level()

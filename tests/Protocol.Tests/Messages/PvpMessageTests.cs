@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class PvpMessageTests
+public class PvpMessageTests : PackTableTests<PvpMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("6400", 1, () => new CSPvpStartMatchReq())
         .Add("6403", 1, () => new CSPvpConfirmMatchReq())
         .Add("6408", 1, () => new CSPvpCancelMatchReq())
@@ -34,7 +34,7 @@ public class PvpMessageTests
         .Add("6422 twenty worlds", 193, () => new CSPvpNotifyAreaInfo { WorldCnt = 20 })
         .Add("daily award entry, empty", 17, () => new CSPvpAwardDailyBattleCfgEntry());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("6425 eleven players", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSPvpBattleFinReq { BattleResult = { PlayerCount = 11 } })
         .Add("6425 -1 players", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSPvpBattleFinReq { BattleResult = { PlayerCount = -1 } })
         .Add("6426 eleven statistics", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSPvpBattleFinRes { StatisticResult = { PlayerCount = 11 } })
@@ -52,18 +52,6 @@ public class PvpMessageTests
         .Add("6422 4,294,967,295 worlds", PbError.PB_ERR_REF_LEN_TOO_BIG, 8, () => new CSPvpNotifyAreaInfo { WorldCnt = uint.MaxValue })
         .Add("6433 21 battles", PbError.PB_ERR_REF_LEN_TOO_BIG, 20, () => new CSPvpNotifyStatisticData { HisBattleDataCnt = 21 })
         .Add("6433 -1 battles", PbError.PB_ERR_REF_LEN_TOO_SMALL, 20, () => new CSPvpNotifyStatisticData { HisBattleDataCnt = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_award_kinds_are_a_count_byte_and_one_byte_each()

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class RankMessageTests
+public class RankMessageTests : PackTableTests<RankMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("5300", 8, () => new CSGetPlayerRankReq())
         .Add("rank info", 5, () => new CSRankInfo())
         .Add("own entry without parameters", 11, () => new CSSelfInfo())
@@ -15,25 +15,13 @@ public class RankMessageTests
         .Add("5301 no entries", 21, () => new CSGetPlayerRankRes())
         .Add("5301 128 entries", 21 + (128 * 100), () => new CSGetPlayerRankRes { RankCnt = 128 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("5301 129 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 10, () => new CSGetPlayerRankRes { RankCnt = 129 })
         .Add("5301 255 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 10, () => new CSGetPlayerRankRes { RankCnt = 255 })
         .Add("own entry with five parameters", PbError.PB_ERR_REF_LEN_TOO_BIG, 11, () => new CSSelfInfo { SpecParamCnt = 5 })
         .Add("own entry with -1 parameters", PbError.PB_ERR_REF_LEN_TOO_SMALL, 11, () => new CSSelfInfo { SpecParamCnt = -1 })
         .Add("ranked player with five parameters", PbError.PB_ERR_REF_LEN_TOO_BIG, 100, () => new CSPlayerRankData { SpecParamCnt = 5 })
         .Add("ranked player with -1 parameters", PbError.PB_ERR_REF_LEN_TOO_SMALL, 100, () => new CSPlayerRankData { SpecParamCnt = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_entry_count_is_one_byte_before_the_entries()

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class RedNodeMessageTests
+public class RedNodeMessageTests : PackTableTests<RedNodeMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("4600 no marks", 4, () => new CSNotifyRedNodeData())
         .Add("4600 1024 marks", 8_196, () => new CSNotifyRedNodeData { RedNodeCount = 1024 })
         .Add("4601", 8, () => new CSRecordRedNodeReq())
@@ -14,21 +14,9 @@ public class RedNodeMessageTests
         .Add("4602 success", 5, () => new CSRecordRedNodeRes())
         .Add("4604 success", 5, () => new CSClearRedNodeRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4600 -1 marks", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSNotifyRedNodeData { RedNodeCount = -1 })
         .Add("4600 1025 marks", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyRedNodeData { RedNodeCount = 1025 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void An_item_id_travels_in_the_signed_parameter_with_its_bits_unchanged()

@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class RoleDataTests
+public class RoleDataTests : PackTableTests<RoleDataTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("role data without parts", 10, () => new CSRoleData())
         .Add("role data with the realm alone", 14, () => new CSRoleData { HaveJingJieData = 1 })
         .Add("2021 without parts", 10, () => new CSNotifyRoleDataDirty())
@@ -39,7 +39,7 @@ public class RoleDataTests
         .Add("fashion entry", 7, () => new CSFashionEntry())
         .Add("realm", 4, () => new CSJingJieData());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("first flag 2", PbError.PB_ERR_REF_LEN_TOO_BIG, 1, () => new CSRoleData { HaveBaseData = 2 })
         .Add("last flag 2", PbError.PB_ERR_REF_LEN_TOO_BIG, 10, () => new CSRoleData { HaveJingJieData = 2 })
         .Add("bag of 1025", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSBagData { ItemCnt = 1025 })
@@ -57,18 +57,6 @@ public class RoleDataTests
         .Add("257 fashions", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSFashionData { FashionCount = 257 })
         .Add("-1 fashions", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSFashionData { FashionCount = -1 })
         .Add("flag 2 inside 2021", PbError.PB_ERR_REF_LEN_TOO_BIG, 2, () => new CSNotifyRoleDataDirty { RoleData = { HaveBagData = 2 } });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_or_flag_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_role_with_only_base_data_is_its_flag_its_record_and_nine_zero_bytes()

@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class RoleServiceMessageTests
+public class RoleServiceMessageTests : PackTableTests<RoleServiceMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("2022", 1, () => new CSBuyStmaReq())
         .Add("2024", 1, () => new CSFinGuideReq())
         .Add("2029", 8, () => new CSRoleDetailReq())
@@ -19,23 +19,11 @@ public class RoleServiceMessageTests
         .Add("meridians", 5, () => new CSJingMaiData())
         .Add("privilege entry", 5, () => new CSPrivilegeEntry());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("65 privileges", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyPrivilegeData { PrivilegeCnt = 65 })
         .Add("4,294,967,295 privileges", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyPrivilegeData { PrivilegeCnt = uint.MaxValue })
         .Add("33 treasures", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSFaBaoData { FaBaoCount = 33 })
         .Add("-1 treasures", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSFaBaoData { FaBaoCount = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void Every_part_of_the_public_role_data_is_on_the_wire_even_when_empty()

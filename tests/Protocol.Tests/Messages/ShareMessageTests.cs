@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Store review, share tasks, account binding and the VIP service notice.</summary>
-public class ShareMessageTests
+public class ShareMessageTests : SizeTableTests<ShareMessageTests>, ISizeTable
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10078", 1, () => new CSGetPingLunActAwardReq())
         .Add("10079 empty", 9, () => new CSGetPingLunActAwardRes())
         .Add("10080 empty", 9, () => new CSNotifyPingLunActCfg())
@@ -18,12 +18,6 @@ public class ShareMessageTests
         .Add("10085 empty", 5, () => new CSNotifyAccountBindActCfg())
         .Add("10086", 4, () => new CSNotifyAccountBindActData())
         .Add("VIP notice empty", 10, () => new CSVipServiceNoticeEntry());
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
 
     [Fact]
     public void The_share_configuration_lists_invite_share_and_like_in_that_order()

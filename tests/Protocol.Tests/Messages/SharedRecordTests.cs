@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class SharedRecordTests
+public class SharedRecordTests : PackTableTests<SharedRecordTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("result without parameters", 5, () => new ProtoResult())
         .Add("result with one empty parameter", 10, () => new ProtoResult { ParamCnt = 1 })
         .Add("result with eight full parameters", 549, () => FullResult(8))
@@ -26,7 +26,7 @@ public class SharedRecordTests
         .Add("chapter", 8, () => new ChapterInfo { ChapterID = -1, Difficult = 3 })
         .Add("sect membership", 8, () => new CSMenPaiBaseData { MenPaiID = uint.MaxValue });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("nine parameters", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new ProtoResult { ParamCnt = 9 })
         .Add("33 awards", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSBootyAwardList { AwardItemCnt = 33 })
         .Add("-1 awards", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSBootyAwardList { AwardItemCnt = -1 })
@@ -34,18 +34,6 @@ public class SharedRecordTests
         .Add("-1 treasures", PbError.PB_ERR_REF_LEN_TOO_SMALL, 90, () => new CSRoleBaseShowData { WearFaBaoCount = -1 })
         .Add("51 skills", PbError.PB_ERR_REF_LEN_TOO_BIG, 12, () => new CSLevelEventData { SkillCount = 51 })
         .Add("-1 skills", PbError.PB_ERR_REF_LEN_TOO_SMALL, 12, () => new CSLevelEventData { SkillCount = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_result_packs_as_the_stated_bytes()

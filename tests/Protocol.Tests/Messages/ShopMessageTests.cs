@@ -4,29 +4,17 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class ShopMessageTests
+public class ShopMessageTests : PackTableTests<ShopMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("shop entry", 32, () => new CSOneShopItemData())
         .Add("4315 no entries", 10, () => new CSGetShopItemRes())
         .Add("4315 512 entries", 16_394, () => new CSGetShopItemRes { ShopItemCount = 512 })
         .Add("4300", 9, () => new CSBuyBoxReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("4315 513 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 10, () => new CSGetShopItemRes { ShopItemCount = 513 })
         .Add("4315 -1 entries", PbError.PB_ERR_REF_LEN_TOO_SMALL, 10, () => new CSGetShopItemRes { ShopItemCount = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_box_type_is_a_single_byte_between_two_words()

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class SoulMessageTests
+public class SoulMessageTests : PackTableTests<SoulMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("soul entry", 13, () => new CSSoulEntry())
         .Add("6201 empty", 5, () => new CSNotifySoulData())
         .Add("6201 128 souls", 5 + (128 * 13), () => new CSNotifySoulData { SoulCnt = 128 })
@@ -14,21 +14,9 @@ public class SoulMessageTests
         .Add("6203", 5, () => new CSSoulUseItemRes())
         .Add("6204", 4, () => new CSSoulUseAllReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("6201 -1 souls", PbError.PB_ERR_REF_LEN_TOO_SMALL, 5, () => new CSNotifySoulData { SoulCnt = -1 })
         .Add("6201 129 souls", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifySoulData { SoulCnt = 129 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [InlineData(1)]

@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class SpiritMessageTests
+public class SpiritMessageTests : PackTableTests<SpiritMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("spirit", 13, () => new CSSpiritEntry())
         .Add("bag skill", 8, () => new CSSpiritSkillEntry())
         .Add("slot", 17, () => new CSSpiritSkillSlotEntry())
@@ -23,7 +23,7 @@ public class SpiritMessageTests
         .Add("7512", 8, () => new CSSpiritUpStarReq())
         .Add("7522", 12, () => new CSSpiritAddFormatReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("7500 21 spirits", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifySpiritData { SpiritCnt = 21 })
         .Add("7500 count with top bit", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifySpiritData { SpiritCnt = 0x80000000 })
         .Add("7501 51 slots", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifySpiritSkillSlotData { SlotCnt = 51 })
@@ -33,18 +33,6 @@ public class SpiritMessageTests
         .Add("7503 11 formations", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifySpiritFormatData { FormatCnt = 11 })
         .Add("formation of 4", PbError.PB_ERR_REF_LEN_TOO_BIG, 8, () => new CSSpiritFormatEntry { SpiritCnt = 4 })
         .Add("formation of -1", PbError.PB_ERR_REF_LEN_TOO_SMALL, 8, () => new CSSpiritFormatEntry { SpiritCnt = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void A_locked_slot_still_carries_its_skill()

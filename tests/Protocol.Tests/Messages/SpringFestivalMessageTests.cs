@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class SpringFestivalMessageTests
+public class SpringFestivalMessageTests : PackTableTests<SpringFestivalMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10195 empty", 4, () => new CSNotifyXinChunJiziCfg())
         .Add("10195 20 tiers", 4 + (20 * 16), () => new CSNotifyXinChunJiziCfg { ConfigCnt = 20 })
         .Add("10196 20 tiers", 4 + (20 * 8), () => new CSNotifyXinChunJiziData { GiftCnt = 20 })
@@ -18,7 +18,7 @@ public class SpringFestivalMessageTests
         .Add("10208 10 days", 17 + (10 * 5), () => new CSNotifyXinChunWeekCardData { GiftCnt = 10 })
         .Add("10211", 5, () => new CSNotifyXinChunWeekCardBuyRes());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("10195 -1 tiers", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSNotifyXinChunJiziCfg { ConfigCnt = -1 })
         .Add("10195 21 tiers", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyXinChunJiziCfg { ConfigCnt = 21 })
         .Add("10196 21 tiers", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyXinChunJiziData { GiftCnt = 21 })
@@ -28,18 +28,6 @@ public class SpringFestivalMessageTests
         .Add("10207 21 parameters", PbError.PB_ERR_REF_LEN_TOO_BIG, 12, () => new CSNotifyXinChunWeekCardCfg { XinChunActParamCfgCnt = 21 })
         .Add("10208 11 days", PbError.PB_ERR_REF_LEN_TOO_BIG, 17, () => new CSNotifyXinChunWeekCardData { GiftCnt = 11 })
         .Add("10208 -1 days", PbError.PB_ERR_REF_LEN_TOO_SMALL, 17, () => new CSNotifyXinChunWeekCardData { GiftCnt = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_card_state_lays_out_its_days_after_the_words()

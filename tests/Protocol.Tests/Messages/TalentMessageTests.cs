@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class TalentMessageTests
+public class TalentMessageTests : PackTableTests<TalentMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("QiYuan entry", 14, () => new CSQiYuanEntry())
         .Add("bonus", 12, () => new CSAddQiYuanAttrEntry())
         .Add("QiHun entry without bonuses", 21, () => new CSQiHunEntry())
@@ -25,7 +25,7 @@ public class TalentMessageTests
         .Add("6612 empty", 9, () => new CSNotifyQiHunData())
         .Add("6613", 8, () => new CSUpLevelQiHunReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("6604 65 items", PbError.PB_ERR_REF_LEN_TOO_BIG, 1, () => new CSQiYuanTiLianReq { QiYuanCnt = 65 })
         .Add("6119 -1 items", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSQiHunTiLianReq { QiHunCnt = -1 })
         .Add("6119 65 items", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSQiHunTiLianReq { QiHunCnt = 65 })
@@ -34,18 +34,6 @@ public class TalentMessageTests
         .Add("6603 257 entries", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyQiYuanData { QiYuanCnt = 257 })
         .Add("6603 257 deletions", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSNotifyQiYuanData { DelQiYuanCnt = 257 })
         .Add("6612 257 deletions", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSNotifyQiHunData { DelQiHunCnt = 257 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_QiYuan_refining_count_is_one_byte()

@@ -5,11 +5,11 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Share states, task points, returning-player rewards and the questionnaire.</summary>
-public class TaskPointsMessageTests
+public class TaskPointsMessageTests : PackTableTests<TaskPointsMessageTests>, IPackTables
 {
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10105", 3, () => new CSFbActData())
         .Add("10106", 2, () => new CSFbActOpReq())
         .Add("10107", 5, () => new CSFbActOpRes())
@@ -32,24 +32,12 @@ public class TaskPointsMessageTests
         .Add("10160 empty", 10, () => new CSQuestionnaireCfg())
         .Add("10161", 1, () => new CSQuestionnaireData());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("10155 31 days", Big, 8, () => new CSNotifyReturnActData { ReturnDays = 31 })
         .Add("10126 11 thresholds", Big, 8, () => new CSXiaYiAwardDataNotify { AwardCnt = 11 })
         .Add("10131 11 bands", Big, 4, () => new CSXiaYiRankAwardConfigNotify { ConfigCnt = 11 })
         .Add("10154 31 login awards", Big, 4, () => new CSNotifyReturnActCfg { LoginAwardCfgCnt = 31 })
         .Add("10154 3 awards after 30 login awards", Big, 4 + (30 * 8) + 4, () => new CSNotifyReturnActCfg { LoginAwardCfgCnt = 30, AwardCfgCnt = 3 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_return_data_counts_its_day_list_with_the_day_total()

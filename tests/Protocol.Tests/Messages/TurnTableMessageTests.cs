@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class TurnTableMessageTests
+public class TurnTableMessageTests : PackTableTests<TurnTableMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10010 three wheels", 4 + (3 * 24), () => new CSNotifyTurnTableParamCfg { TurnTableTypeCnt = 3 })
         .Add("10011 64 boxes", 4 + (64 * 12), () => new CSNotifyTurnTableBoxCfg { TurnTableBoxBootyCfgCnt = 64 })
         .Add("10012 64 cells", 4 + (64 * 17), () => new CSNotifyTurnTableCellCfg { CellCnt = 64 })
@@ -15,24 +15,12 @@ public class TurnTableMessageTests
         .Add("10014 three wheels", 5 + (3 * 12), () => new CSNotifyTurnTableTurnData { TurnTableTypeCnt = 3 })
         .Add("10020", 4, () => new CSNotifyTurnTableBuyDiamond());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("10010 four wheels", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyTurnTableParamCfg { TurnTableTypeCnt = 4 })
         .Add("10011 65 boxes", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyTurnTableBoxCfg { TurnTableBoxBootyCfgCnt = 65 })
         .Add("10012 65 cells", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyTurnTableCellCfg { CellCnt = 65 })
         .Add("10013 four wheels", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyTurnTableAwardData { TurnTableTypeCnt = 4 })
         .Add("10014 count with top bit", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyTurnTableTurnData { TurnTableTypeCnt = 0x80000000 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_diamonds_bought_are_one_word()

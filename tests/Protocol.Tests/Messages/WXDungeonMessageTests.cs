@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class WXDungeonMessageTests
+public class WXDungeonMessageTests : PackTableTests<WXDungeonMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("card, empty", 19, () => new CSWuXingDungeonEventData())
         .Add("8903 no cards, no buffs", 19, () => new CSNotifyWXDungeonFloorData())
         .Add("8903 20 cards, 20 buffs", 479, () => new CSNotifyWXDungeonFloorData { EventCount = 20, BuffCount = 20 })
@@ -15,7 +15,7 @@ public class WXDungeonMessageTests
         .Add("defeat record, empty", 32, () => new CSWuXingDungeonRecord())
         .Add("8909 50 skills", 209, () => new CSWXDungeonConfirmSkillRes { SkillCount = 50 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("8903 -1 cards", PbError.PB_ERR_REF_LEN_TOO_SMALL, 15, () => new CSNotifyWXDungeonFloorData { EventCount = -1, BuffCount = 1 })
         .Add("8903 21 cards", PbError.PB_ERR_REF_LEN_TOO_BIG, 15, () => new CSNotifyWXDungeonFloorData { EventCount = 21, BuffCount = 1 })
         .Add("8903 21 buffs", PbError.PB_ERR_REF_LEN_TOO_BIG, 19, () => new CSNotifyWXDungeonFloorData { BuffCount = 21 })
@@ -32,19 +32,7 @@ public class WXDungeonMessageTests
         .Add("card text of 256 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 14, () => new CSWuXingDungeonEventData { Desc = new string('d', 256) })
         .Add("record role name of 64 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 21, () => new CSWuXingDungeonRecord { RoleName = new string('r', 64) });
 
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
     public static TheoryData<string> TextCases => Texts.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [MemberData(nameof(TextCases))]

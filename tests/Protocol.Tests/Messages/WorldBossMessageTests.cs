@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class WorldBossMessageTests
+public class WorldBossMessageTests : PackTableTests<WorldBossMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("5500", 12, () => new CSNotifyPlayerWorldBossData())
         .Add("5508", 8, () => new CSNotifyWorldBossActTime())
         .Add("5503", 4, () => new CSBossReRandSkillReq())
@@ -19,21 +19,9 @@ public class WorldBossMessageTests
         .Add("5507 type 0", 4, () => Created(0))
         .Add("5507 type 3", 4, () => Created(3));
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("5506 with 51 skills", PbError.PB_ERR_REF_LEN_TOO_BIG, 9, () => new CSBossConfirmSelectSkillRes { SkillCount = 51 })
         .Add("5506 with -1 skills", PbError.PB_ERR_REF_LEN_TOO_SMALL, 9, () => new CSBossConfirmSelectSkillRes { SkillCount = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Theory]
     [InlineData(1)]

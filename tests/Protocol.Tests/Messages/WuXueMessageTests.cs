@@ -4,9 +4,9 @@ using Protocol.Tests.Support;
 
 namespace Protocol.Tests.Messages;
 
-public class WuXueMessageTests
+public class WuXueMessageTests : PackTableTests<WuXueMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("martial art", 8, () => new CSWuXueEntry())
         .Add("position", 5, () => new CSWuXuePosEntry())
         .Add("positions, two installed", 14, () => new CSWuXuePosData { WuXueInstallCnt = 2 })
@@ -18,22 +18,10 @@ public class WuXueMessageTests
         .Add("5005", 5, () => new CSInstallWuXueReq())
         .Add("5007", 1, () => new CSUninstallWuXueReq());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("three installed", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSWuXuePosData { WuXueInstallCnt = 3 })
         .Add("5000 257 martial arts", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyWuXueData { WuXueCnt = 257 })
         .Add("5000 install flag 2", PbError.PB_ERR_REF_LEN_TOO_BIG, 6, () => new CSNotifyWuXueData { HaveInstallData = 2 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_or_flag_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_install_request_is_five_bytes()

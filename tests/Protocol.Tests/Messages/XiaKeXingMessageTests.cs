@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Season pass and task-points pushes.</summary>
-public class XiaKeXingMessageTests
+public class XiaKeXingMessageTests : PackTableTests<XiaKeXingMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("18204 empty", 4, () => new CSNotifyXiaKeXingCfg())
         .Add("18204 64 levels", 4 + (64 * 16), () => new CSNotifyXiaKeXingCfg { XiaKeCfgCnt = 64 })
         .Add("18201 no rewards", 25, () => new CSNotifyXiaKeXingData())
@@ -16,25 +16,13 @@ public class XiaKeXingMessageTests
         .Add("10124 empty", 5, () => new CSNotifyXiaYiTaskData())
         .Add("10124 256 tasks", 5 + (256 * 17), () => new CSNotifyXiaYiTaskData { TaskCnt = 256 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("18204 65 levels", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyXiaKeXingCfg { XiaKeCfgCnt = 65 })
         .Add("18201 65 rewards", PbError.PB_ERR_REF_LEN_TOO_BIG, 25, () => new CSNotifyXiaKeXingData { XiaKeAwardCnt = 65 })
         .Add("10125 -1 tasks", PbError.PB_ERR_REF_LEN_TOO_SMALL, 4, () => new CSNotifyXiaYiTaskCfg { CfgCnt = -1 })
         .Add("10125 257 tasks", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSNotifyXiaYiTaskCfg { CfgCnt = 257 })
         .Add("10124 -1 tasks", PbError.PB_ERR_REF_LEN_TOO_SMALL, 5, () => new CSNotifyXiaYiTaskData { TaskCnt = -1 })
         .Add("10124 257 tasks", PbError.PB_ERR_REF_LEN_TOO_BIG, 5, () => new CSNotifyXiaYiTaskData { TaskCnt = 257 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_pass_state_puts_its_bought_byte_among_the_words()

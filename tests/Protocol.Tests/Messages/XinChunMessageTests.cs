@@ -5,12 +5,12 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Spring-festival messages: wish lists, echoed keys before the result, bounds and texts.</summary>
-public class XinChunMessageTests
+public class XinChunMessageTests : PackTableTests<XinChunMessageTests>, IPackTables
 {
     private const int Small = PbError.PB_ERR_REF_LEN_TOO_SMALL;
     private const int Big = PbError.PB_ERR_REF_LEN_TOO_BIG;
 
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10194", 1, () => new CSXinChunJiziCfgReq())
         .Add("10197", 4, () => new CSXinChunJiziExchangeReq())
         .Add("10198 empty", 13, () => new CSXinChunJiziExchangeRes())
@@ -40,7 +40,7 @@ public class XinChunMessageTests
         .Add("cumulative gift empty", 16, () => new CSCumuGiftEntryCfg())
         .Add("chosen reward", 4, () => new BootyEntry());
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("10213 9 rewards", Big, 12, () => new CSXinChunWishAwardCfg { AwardCnt = 9 })
         .Add("10213 -1", Small, 12, () => new CSXinChunWishAwardCfg { AwardCnt = -1 })
         .Add("wish day 9", Big, 8, () => new CSXinChunWishAwardDataEntry { OptCnt = 9 })
@@ -52,18 +52,6 @@ public class XinChunMessageTests
         .Add("10214 21 days", Big, 29, () => new CSXinChunWishAwardData { AwardDataCnt = 21 })
         .Add("10214 21 gifts", Big, 33, () => new CSXinChunWishAwardData { CumuCnt = 21 })
         .Add("10220 -1", Small, 9, () => new CSXinChunWishCumuGiftCfgRes { CfgCnt = -1 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_wish_data_is_laid_out_in_field_order()

@@ -5,9 +5,9 @@ using Protocol.Tests.Support;
 namespace Protocol.Tests.Messages;
 
 /// <summary>Fireworks and wealth activity pushes.</summary>
-public class YanHuaMessageTests
+public class YanHuaMessageTests : PackTableTests<YanHuaMessageTests>, IPackTables
 {
-    private static readonly PackCases Sizes = new PackCases()
+    public static PackCases Sizes { get; } = new PackCases()
         .Add("10090 empty", 16 + 16, () => new CSNotifyYanHuaActCfg())
         .Add("10090 every list full", 32 + (32 * 12) + (32 * 13) + (3 * 17) + (16 * 12), () => new CSNotifyYanHuaActCfg
         {
@@ -19,7 +19,7 @@ public class YanHuaMessageTests
         .Add("10109 no records", 2, () => new CSNotifyZhaoCaiActRecords())
         .Add("10109 three records", 2 + (3 * 21), () => new CSNotifyZhaoCaiActRecords { RecordCnt = 3 });
 
-    private static readonly PackCases Bounds = new PackCases()
+    public static PackCases Bounds { get; } = new PackCases()
         .Add("10090 33 stages", PbError.PB_ERR_REF_LEN_TOO_BIG, 20, () => new CSNotifyYanHuaActCfg { StageBootyCfgCnt = 33 })
         .Add("10090 four ways after the stage and cell lists", PbError.PB_ERR_REF_LEN_TOO_BIG, 16 + 4 + 12 + 4 + 13 + 4, () => new CSNotifyYanHuaActCfg
         {
@@ -30,18 +30,6 @@ public class YanHuaMessageTests
         .Add("10117 21 tiers", PbError.PB_ERR_REF_LEN_TOO_BIG, 2, () => new CSNotifyZhaoCaiActCfg { DangWeiCfgCnt = 21 })
         .Add("10109 -1 records", PbError.PB_ERR_REF_LEN_TOO_SMALL, 2, () => new CSNotifyZhaoCaiActRecords { RecordCnt = -1 })
         .Add("10109 four records", PbError.PB_ERR_REF_LEN_TOO_BIG, 2, () => new CSNotifyZhaoCaiActRecords { RecordCnt = 4 });
-
-    public static TheoryData<string> SizeCases => Sizes.Names;
-
-    public static TheoryData<string> BoundCases => Bounds.Names;
-
-    [Theory]
-    [MemberData(nameof(SizeCases))]
-    public void Packs_to_its_stated_size(string name) => Sizes.AssertSize(name);
-
-    [Theory]
-    [MemberData(nameof(BoundCases))]
-    public void A_count_out_of_bounds_is_refused_after_it(string name) => Bounds.AssertRefused(name);
 
     [Fact]
     public void The_wealth_state_carries_its_multiples_as_singles()
