@@ -46,25 +46,10 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
     /// </summary>
     public TPkg? UnpackCSMsg(PbReadBuf srcBuff, out int result)
     {
-        result = srcBuff.readUInt16(out ushort cmd, srcBuff.getUsedSize() + CmdOffset);
-        if (result != 0)
-        {
-            BLogger.Error("unpack cs msg error, parse cmd failed, left data size: {0}", srcBuff.getLeftSize());
-            return null;
-        }
-
-        if (!m_pkgCache.TryGetValue(cmd, out TPkg? pkg))
-        {
-            pkg = new TPkg();
-            m_pkgCache.Add(cmd, pkg);
-        }
-
-        m_stack.Clear();
-        result = pkg.unpack(srcBuff, 0, m_stack);
-        if (result != 0)
+        TPkg? pkg = UnpackCached(m_pkgCache, srcBuff, out result, out int cmd);
+        if (pkg is null && cmd >= 0)
         {
             BLogger.EditorFatal("unpack msg failed, CmdID[{0}], error[{1}]", cmd, PbError.getErrorString(result));
-            return null;
         }
 
         return pkg;
@@ -74,21 +59,30 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
     public TMiniPkg? UnpackCSMiniMsg(PbReadBuf srcBuff) => UnpackCSMiniMsg(srcBuff, out _);
 
     /// <summary>The same for a mini package; a failure is dropped without a log line.</summary>
-    public TMiniPkg? UnpackCSMiniMsg(PbReadBuf srcBuff, out int result)
+    public TMiniPkg? UnpackCSMiniMsg(PbReadBuf srcBuff, out int result) => UnpackCached(m_miniPkgCache, srcBuff, out result, out _);
+
+    /// <summary>
+    /// Decodes the package at the cursor into the cached package of its command id. <paramref name="cmd"/>
+    /// is -1 when the id could not be read (logged here), else the id read.
+    /// </summary>
+    private T? UnpackCached<T>(Dictionary<ushort, T> cache, PbReadBuf srcBuff, out int result, out int cmd)
+        where T : class, ProtoBaseStruct, new()
     {
-        result = srcBuff.readUInt16(out ushort cmd, srcBuff.getUsedSize() + CmdOffset);
+        result = srcBuff.readUInt16(out ushort id, srcBuff.getUsedSize() + CmdOffset);
+        cmd = -1;
         if (result != 0)
         {
             BLogger.Error("unpack cs msg error, parse cmd failed, left data size: {0}", srcBuff.getLeftSize());
             return null;
         }
 
-        if (!m_miniPkgCache.TryGetValue(cmd, out TMiniPkg? pkg))
+        if (!cache.TryGetValue(id, out T? pkg))
         {
-            pkg = new TMiniPkg();
-            m_miniPkgCache.Add(cmd, pkg);
+            pkg = new T();
+            cache.Add(id, pkg);
         }
 
+        cmd = id;
         m_stack.Clear();
         result = pkg.unpack(srcBuff, 0, m_stack);
         return result == 0 ? pkg : null;
