@@ -1,0 +1,173 @@
+using System;
+
+namespace BattleCore;
+
+/// <summary>
+/// Square root and the circular functions on <see cref="FixedNum"/>, integer-only.
+/// Their exact results are part of the battle-logic version: change them only with it.
+/// </summary>
+public static class FixedMath
+{
+    /// <summary>Floor of the exact square root; zero for zero and negative values.</summary>
+    public static FixedNum Sqrt(FixedNum value)
+    {
+        if (value.RawValue <= 0) return FixedNum.Zero;
+        UInt128 n = (UInt128)(ulong)value.RawValue << FixedNum.FractionBits;
+        return FixedNum.FromRaw((long)ISqrt(n));
+    }
+
+    /// <summary>Floor of the square root of a 128-bit integer, digit by digit.</summary>
+    internal static ulong ISqrt(UInt128 n)
+    {
+        UInt128 result = 0;
+        UInt128 bit = (UInt128)1 << 126;
+        while (bit > n) bit >>= 2;
+        while (bit != 0)
+        {
+            if (n >= result + bit)
+            {
+                n -= result + bit;
+                result = (result >> 1) + bit;
+            }
+            else
+            {
+                result >>= 1;
+            }
+            bit >>= 2;
+        }
+        return (ulong)result;
+    }
+
+    /// <summary>Sine of an angle in radians.</summary>
+    public static FixedNum Sin(FixedNum radians)
+    {
+        long r = ReduceToHalfTurn(radians.RawValue);
+        // Fold into [-π/2, π/2]: sin(π - r) = sin(r).
+        if (r > FixedNum.HalfPi.RawValue) r = FixedNum.Pi.RawValue - r;
+        else if (r < -FixedNum.HalfPi.RawValue) r = -FixedNum.Pi.RawValue - r;
+        return SinFolded(FixedNum.FromRaw(r));
+    }
+
+    /// <summary>Cosine of an angle in radians.</summary>
+    public static FixedNum Cos(FixedNum radians)
+    {
+        long r = ReduceToHalfTurn(radians.RawValue);
+        if (r < 0) r = -r;
+        // cos(r) = sin(π/2 - r), with π/2 - r in [-π/2, π/2].
+        return SinFolded(FixedNum.FromRaw(FixedNum.HalfPi.RawValue - r));
+    }
+
+    public static FixedNum Tan(FixedNum radians) => Sin(radians) / Cos(radians);
+
+    /// <summary>The angle brought into [-π, π].</summary>
+    private static long ReduceToHalfTurn(long raw)
+    {
+        long twoPi = FixedNum.TwoPi.RawValue;
+        long r = raw % twoPi;
+        if (r > FixedNum.Pi.RawValue) r -= twoPi;
+        else if (r < -FixedNum.Pi.RawValue) r += twoPi;
+        return r;
+    }
+
+    /// <summary>Sine for |x| ≤ π/2, through a cosine series above π/4.</summary>
+    private static FixedNum SinFolded(FixedNum x)
+    {
+        FixedNum quarterPi = FixedNum.FromRaw(FixedNum.HalfPi.RawValue / 2);
+        if (FixedNum.Abs(x) <= quarterPi) return SinSeries(x);
+        FixedNum c = CosSeries(FixedNum.HalfPi - FixedNum.Abs(x));
+        return x.RawValue < 0 ? -c : c;
+    }
+
+    private static FixedNum SinSeries(FixedNum x)
+    {
+        FixedNum x2 = x * x;
+        FixedNum t = FixedNum.One;
+        // Horner form of x(1 - x²/(2·3)(1 - x²/(4·5)(...))).
+        for (int k = 14; k >= 2; k -= 2)
+        {
+            t = FixedNum.One - x2 * t / (k * (k + 1));
+        }
+        return x * t;
+    }
+
+    private static FixedNum CosSeries(FixedNum x)
+    {
+        FixedNum x2 = x * x;
+        FixedNum t = FixedNum.One;
+        for (int k = 13; k >= 1; k -= 2)
+        {
+            t = FixedNum.One - x2 * t / (k * (k + 1));
+        }
+        return t;
+    }
+
+    /// <summary>Arc tangent in radians, in (-π/2, π/2).</summary>
+    public static FixedNum Atan(FixedNum x)
+    {
+        if (x.RawValue < 0) return -Atan(-x);
+        if (x > FixedNum.One) return FixedNum.HalfPi - Atan(FixedNum.One / x);
+        // atan(x) = 2·atan(x / (1 + √(1 + x²))), twice: the argument ends below tan(π/16).
+        FixedNum y = x;
+        for (int i = 0; i < 2; i++)
+        {
+            y = y / (FixedNum.One + Sqrt(FixedNum.One + y * y));
+        }
+        FixedNum y2 = y * y;
+        FixedNum sum = FixedNum.Zero;
+        for (int k = 21; k >= 1; k -= 2)
+        {
+            FixedNum term = FixedNum.One / k;
+            sum = ((k & 2) == 0 ? term : -term) + y2 * sum;
+        }
+        // The loop leaves sum = 1 - y²/3 + y⁴/5 - ..., signed by k mod 4.
+        return y * sum * 4;
+    }
+
+    /// <summary>The angle of (x, y) in radians, in [-π, π]; zero for (0, 0).</summary>
+    public static FixedNum Atan2(FixedNum y, FixedNum x)
+    {
+        if (x.RawValue == 0)
+        {
+            if (y.RawValue > 0) return FixedNum.HalfPi;
+            if (y.RawValue < 0) return -FixedNum.HalfPi;
+            return FixedNum.Zero;
+        }
+        FixedNum ax = FixedNum.Abs(x);
+        FixedNum ay = FixedNum.Abs(y);
+        FixedNum angle;
+        if (ax >= ay)
+        {
+            angle = Atan(ay / ax);
+        }
+        else
+        {
+            angle = FixedNum.HalfPi - Atan(ax / ay);
+        }
+        if (x.RawValue < 0) angle = FixedNum.Pi - angle;
+        return y.RawValue < 0 ? -angle : angle;
+    }
+
+    /// <summary>Arc cosine in radians, in [0, π]; the argument is clamped to [-1, 1].</summary>
+    public static FixedNum Acos(FixedNum x)
+    {
+        x = FixedNum.Clamp(x, FixedNum.MinusOne, FixedNum.One);
+        return Atan2(Sqrt(FixedNum.One - x * x), x);
+    }
+
+    /// <summary>Arc sine in radians, in [-π/2, π/2]; the argument is clamped to [-1, 1].</summary>
+    public static FixedNum Asin(FixedNum x)
+    {
+        x = FixedNum.Clamp(x, FixedNum.MinusOne, FixedNum.One);
+        return Atan2(x, Sqrt(FixedNum.One - x * x));
+    }
+
+    public static FixedNum Lerp(FixedNum a, FixedNum b, FixedNum t) => a + (b - a) * FixedNum.Clamp01(t);
+    public static FixedNum LerpUnclamped(FixedNum a, FixedNum b, FixedNum t) => a + (b - a) * t;
+
+    /// <summary>Moves current toward target by at most maxDelta without passing it.</summary>
+    public static FixedNum MoveTowards(FixedNum current, FixedNum target, FixedNum maxDelta)
+    {
+        if (FixedNum.Abs(target - current) <= maxDelta) return target;
+        return current + (target > current ? maxDelta : -maxDelta);
+    }
+}

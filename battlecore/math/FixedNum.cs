@@ -1,0 +1,145 @@
+using System;
+
+namespace BattleCore;
+
+/// <summary>
+/// The battle's fixed-point number: a signed 64-bit raw value with 32 fraction bits.
+/// Multiplication floors the exact product, division rounds to nearest and saturates,
+/// division by zero gives -1.0.
+/// </summary>
+public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<FixedNum>
+{
+    public const int FractionBits = 32;
+    public const long OneRaw = 1L << FractionBits;
+
+    /// <summary>The raw value: the number times 2^32.</summary>
+    public readonly long RawValue;
+
+    private FixedNum(long raw) => RawValue = raw;
+
+    public static FixedNum FromRaw(long raw) => new(raw);
+
+    public static readonly FixedNum Zero = new(0);
+    public static readonly FixedNum One = new(OneRaw);
+    public static readonly FixedNum MinusOne = new(-OneRaw);
+    public static readonly FixedNum Two = new(2 * OneRaw);
+    /// <summary>The smallest step, raw 1.</summary>
+    public static readonly FixedNum Epsilon = new(1);
+    public static readonly FixedNum MaxValue = new(long.MaxValue);
+    public static readonly FixedNum MinValue = new(long.MinValue + 1);
+    /// <summary>The not-set mark, tested by raw value.</summary>
+    public static readonly FixedNum NaN = new(long.MinValue);
+
+    // The decimal constants are quotients of the fixed-point division, not nearest raw values.
+    public static readonly FixedNum Tenth = One / 10;
+    public static readonly FixedNum Hundredth = One / 100;
+    public static readonly FixedNum Thousandth = One / 1000;
+    public static readonly FixedNum TenThousandth = One / 10000;
+    public static readonly FixedNum HundredThousandth = One / 100000;
+    public static readonly FixedNum Millionth = One / 1000000;
+
+    /// <summary>π, the nearest raw value.</summary>
+    public static readonly FixedNum Pi = new(13493037705L);
+    public static readonly FixedNum HalfPi = new(6746518852L);
+    public static readonly FixedNum TwoPi = new(26986075409L);
+    /// <summary>Degrees to radians: π divided by 180.</summary>
+    public static readonly FixedNum Deg2Rad = Pi / 180;
+    /// <summary>Radians to degrees: 180 divided by π.</summary>
+    public static readonly FixedNum Rad2Deg = FromInt(180) / Pi;
+
+    public bool IsNaN => RawValue == long.MinValue;
+
+    public static FixedNum FromInt(int value) => new((long)value << FractionBits);
+
+    /// <summary>An integer value; outside the range of the format it saturates.</summary>
+    public static FixedNum FromLong(long value)
+    {
+        if (value > int.MaxValue) return MaxValue;
+        if (value < int.MinValue) return MinValue;
+        return new(value << FractionBits);
+    }
+
+    /// <summary>The value as a whole number, floored (the raw value shifted right by 32).</summary>
+    public int AsInt() => (int)(RawValue >> FractionBits);
+
+    public long AsLong() => RawValue >> FractionBits;
+
+    public static implicit operator FixedNum(int value) => FromInt(value);
+    public static explicit operator int(FixedNum value) => value.AsInt();
+
+    public static FixedNum operator +(FixedNum a, FixedNum b) => new(a.RawValue + b.RawValue);
+    public static FixedNum operator -(FixedNum a, FixedNum b) => new(a.RawValue - b.RawValue);
+    public static FixedNum operator -(FixedNum a) => new(-a.RawValue);
+
+    public static FixedNum operator *(FixedNum a, FixedNum b) => new(MulRaw(a.RawValue, b.RawValue));
+    public static FixedNum operator /(FixedNum a, FixedNum b) => new(DivRaw(a.RawValue, b.RawValue));
+    public static FixedNum operator %(FixedNum a, FixedNum b) => b.RawValue == 0 ? Zero : new(a.RawValue % b.RawValue);
+
+    public static bool operator ==(FixedNum a, FixedNum b) => a.RawValue == b.RawValue;
+    public static bool operator !=(FixedNum a, FixedNum b) => a.RawValue != b.RawValue;
+    public static bool operator <(FixedNum a, FixedNum b) => a.RawValue < b.RawValue;
+    public static bool operator >(FixedNum a, FixedNum b) => a.RawValue > b.RawValue;
+    public static bool operator <=(FixedNum a, FixedNum b) => a.RawValue <= b.RawValue;
+    public static bool operator >=(FixedNum a, FixedNum b) => a.RawValue >= b.RawValue;
+
+    /// <summary>Floor of the exact 128-bit product, saturated to the raw range.</summary>
+    internal static long MulRaw(long a, long b)
+    {
+        Int128 product = (Int128)a * b;
+        return Saturate(product >> FractionBits);
+    }
+
+    /// <summary>Exact quotient rounded to nearest (halves away from zero), saturated; by zero -1.0.</summary>
+    internal static long DivRaw(long a, long b)
+    {
+        if (b == 0) return -OneRaw;
+        Int128 num = (Int128)a << FractionBits;
+        (Int128 q, Int128 rem) = Int128.DivRem(num, b);
+        if (rem != 0)
+        {
+            Int128 absRem = Int128.Abs(rem);
+            Int128 absB = Int128.Abs((Int128)b);
+            if (absRem * 2 >= absB)
+            {
+                bool negative = (a < 0) != (b < 0);
+                q += negative ? -1 : 1;
+            }
+        }
+        return Saturate(q);
+    }
+
+    private static long Saturate(Int128 value)
+    {
+        if (value > long.MaxValue) return long.MaxValue;
+        if (value < long.MinValue + 1) return long.MinValue + 1;
+        return (long)value;
+    }
+
+    public static FixedNum Abs(FixedNum a) => a.RawValue < 0 ? new(-a.RawValue) : a;
+    public static FixedNum Min(FixedNum a, FixedNum b) => a.RawValue <= b.RawValue ? a : b;
+    public static FixedNum Max(FixedNum a, FixedNum b) => a.RawValue >= b.RawValue ? a : b;
+    public static FixedNum Clamp(FixedNum value, FixedNum min, FixedNum max) => value < min ? min : value > max ? max : value;
+    public static FixedNum Clamp01(FixedNum value) => Clamp(value, Zero, One);
+    public static int Sign(FixedNum a) => a.RawValue > 0 ? 1 : a.RawValue < 0 ? -1 : 0;
+
+    public static FixedNum Floor(FixedNum a) => new(a.RawValue & ~(OneRaw - 1));
+    public static FixedNum Ceiling(FixedNum a) => -Floor(-a);
+
+    /// <summary>Nearest whole value; a value exactly halfway goes to the even one.</summary>
+    public static FixedNum Round(FixedNum a)
+    {
+        long floor = a.RawValue >> FractionBits;
+        long frac = a.RawValue & (OneRaw - 1);
+        const long half = OneRaw / 2;
+        if (frac > half || (frac == half && (floor & 1) != 0)) floor++;
+        return new(floor << FractionBits);
+    }
+
+    /// <summary>Nearest whole number as an integer; halves go to even.</summary>
+    public static int RoundToInt(FixedNum a) => Round(a).AsInt();
+
+    public bool Equals(FixedNum other) => RawValue == other.RawValue;
+    public override bool Equals(object? obj) => obj is FixedNum other && Equals(other);
+    public override int GetHashCode() => RawValue.GetHashCode();
+    public int CompareTo(FixedNum other) => RawValue.CompareTo(other.RawValue);
+}

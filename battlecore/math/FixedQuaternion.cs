@@ -1,0 +1,205 @@
+using System;
+
+namespace BattleCore;
+
+/// <summary>A rotation on <see cref="FixedNum"/>; angles are in degrees, y is up.</summary>
+public struct FixedQuaternion : IEquatable<FixedQuaternion>
+{
+    public FixedNum x;
+    public FixedNum y;
+    public FixedNum z;
+    public FixedNum w;
+
+    public FixedQuaternion(FixedNum x, FixedNum y, FixedNum z, FixedNum w)
+    {
+        this.x = x;
+        this.y = y;
+        this.z = z;
+        this.w = w;
+    }
+
+    public static FixedQuaternion identity => new(FixedNum.Zero, FixedNum.Zero, FixedNum.Zero, FixedNum.One);
+
+    /// <summary>The rotation applied to (0, 0, 1).</summary>
+    public readonly FixedVector3 Forward => this * FixedVector3.forward;
+
+    /// <summary>Rotation by Euler angles in degrees: z first, then x, then y.</summary>
+    public static FixedQuaternion Euler(FixedNum xDeg, FixedNum yDeg, FixedNum zDeg)
+    {
+        FixedQuaternion qx = AxisHalf(xDeg, 0);
+        FixedQuaternion qy = AxisHalf(yDeg, 1);
+        FixedQuaternion qz = AxisHalf(zDeg, 2);
+        return qy * qx * qz;
+    }
+
+    public static FixedQuaternion Euler(FixedVector3 degrees) => Euler(degrees.x, degrees.y, degrees.z);
+
+    /// <summary>The rotation about the vertical axis by the given degrees.</summary>
+    public static FixedQuaternion Yaw(FixedNum degrees) => AxisHalf(degrees, 1);
+
+    private static FixedQuaternion AxisHalf(FixedNum degrees, int axis)
+    {
+        if (degrees.RawValue == 0) return identity;
+        FixedNum half = degrees * FixedNum.Deg2Rad / 2;
+        FixedNum s = FixedMath.Sin(half);
+        FixedNum c = FixedMath.Cos(half);
+        return axis switch
+        {
+            0 => new FixedQuaternion(s, FixedNum.Zero, FixedNum.Zero, c),
+            1 => new FixedQuaternion(FixedNum.Zero, s, FixedNum.Zero, c),
+            _ => new FixedQuaternion(FixedNum.Zero, FixedNum.Zero, s, c),
+        };
+    }
+
+    /// <summary>Rotation about a unit axis by the given degrees.</summary>
+    public static FixedQuaternion AngleAxis(FixedNum degrees, FixedVector3 axis)
+    {
+        FixedVector3 n = axis.normalized;
+        if (n == FixedVector3.zero) return identity;
+        FixedNum half = degrees * FixedNum.Deg2Rad / 2;
+        FixedNum s = FixedMath.Sin(half);
+        return new FixedQuaternion(n.x * s, n.y * s, n.z * s, FixedMath.Cos(half));
+    }
+
+    /// <summary>
+    /// The rotation whose forward is the given direction, with +y as up.
+    /// A zero direction gives the identity; a direction along the up axis uses +x as its right.
+    /// </summary>
+    public static FixedQuaternion LookRotation(FixedVector3 forward) => LookRotation(forward, FixedVector3.up);
+
+    public static FixedQuaternion LookRotation(FixedVector3 forward, FixedVector3 up)
+    {
+        FixedVector3 f = forward.normalized;
+        if (f == FixedVector3.zero) return identity;
+        FixedVector3 r = FixedVector3.Cross(up, f).normalized;
+        if (r == FixedVector3.zero) r = FixedVector3.right;
+        FixedVector3 u = FixedVector3.Cross(f, r);
+        return FromBasis(r, u, f);
+    }
+
+    /// <summary>The rotation of the basis whose columns are right, up and forward.</summary>
+    private static FixedQuaternion FromBasis(FixedVector3 r, FixedVector3 u, FixedVector3 f)
+    {
+        FixedNum m00 = r.x, m01 = u.x, m02 = f.x;
+        FixedNum m10 = r.y, m11 = u.y, m12 = f.y;
+        FixedNum m20 = r.z, m21 = u.z, m22 = f.z;
+        FixedNum trace = m00 + m11 + m22;
+        FixedQuaternion q;
+        if (trace.RawValue > 0)
+        {
+            FixedNum s = FixedMath.Sqrt(trace + FixedNum.One) * 2;
+            q = new FixedQuaternion((m21 - m12) / s, (m02 - m20) / s, (m10 - m01) / s, s / 4);
+        }
+        else if (m00 > m11 && m00 > m22)
+        {
+            FixedNum s = FixedMath.Sqrt(FixedNum.One + m00 - m11 - m22) * 2;
+            q = new FixedQuaternion(s / 4, (m01 + m10) / s, (m02 + m20) / s, (m21 - m12) / s);
+        }
+        else if (m11 > m22)
+        {
+            FixedNum s = FixedMath.Sqrt(FixedNum.One + m11 - m00 - m22) * 2;
+            q = new FixedQuaternion((m01 + m10) / s, s / 4, (m12 + m21) / s, (m02 - m20) / s);
+        }
+        else
+        {
+            FixedNum s = FixedMath.Sqrt(FixedNum.One + m22 - m00 - m11) * 2;
+            q = new FixedQuaternion((m02 + m20) / s, (m12 + m21) / s, s / 4, (m10 - m01) / s);
+        }
+        return q.normalized;
+    }
+
+    public readonly FixedQuaternion normalized
+    {
+        get
+        {
+            FixedNum len = FixedMath.Sqrt(Dot(this, this));
+            if (len.RawValue == 0) return identity;
+            return new FixedQuaternion(x / len, y / len, z / len, w / len);
+        }
+    }
+
+    public readonly FixedQuaternion Inverse => new(-x, -y, -z, w);
+
+    public static FixedNum Dot(FixedQuaternion a, FixedQuaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
+
+    /// <summary>The angle between two rotations in degrees.</summary>
+    public static FixedNum Angle(FixedQuaternion a, FixedQuaternion b)
+    {
+        FixedNum d = FixedNum.Min(FixedNum.Abs(Dot(a, b)), FixedNum.One);
+        return FixedMath.Acos(d) * 2 * FixedNum.Rad2Deg;
+    }
+
+    /// <summary>Spherical interpolation along the shorter arc, t clamped to [0, 1].</summary>
+    public static FixedQuaternion Slerp(FixedQuaternion a, FixedQuaternion b, FixedNum t) =>
+        SlerpUnclamped(a, b, FixedNum.Clamp01(t));
+
+    public static FixedQuaternion SlerpUnclamped(FixedQuaternion a, FixedQuaternion b, FixedNum t)
+    {
+        FixedNum d = Dot(a, b);
+        if (d.RawValue < 0)
+        {
+            b = new FixedQuaternion(-b.x, -b.y, -b.z, -b.w);
+            d = -d;
+        }
+        FixedNum wa, wb;
+        // Nearly equal rotations: a straight blend, renormalised.
+        if (d > FixedNum.One - FixedNum.TenThousandth)
+        {
+            wa = FixedNum.One - t;
+            wb = t;
+        }
+        else
+        {
+            FixedNum theta = FixedMath.Acos(d);
+            FixedNum sinTheta = FixedMath.Sin(theta);
+            wa = FixedMath.Sin((FixedNum.One - t) * theta) / sinTheta;
+            wb = FixedMath.Sin(t * theta) / sinTheta;
+        }
+        return new FixedQuaternion(
+            a.x * wa + b.x * wb, a.y * wa + b.y * wb, a.z * wa + b.z * wb, a.w * wa + b.w * wb).normalized;
+    }
+
+    /// <summary>Turns from toward to by at most maxDegrees; the target itself when it is within reach.</summary>
+    public static FixedQuaternion RotateTowards(FixedQuaternion from, FixedQuaternion to, FixedNum maxDegrees)
+    {
+        FixedNum angle = Angle(from, to);
+        if (angle.RawValue == 0 || angle <= maxDegrees) return to;
+        return SlerpUnclamped(from, to, maxDegrees / angle);
+    }
+
+    /// <summary>
+    /// The direction rotate-towards: the look rotation along from turned toward the look rotation along to
+    /// by at most maxDegrees, applied to (0, 0, 1).
+    /// </summary>
+    public static FixedVector3 RotateTowards(FixedVector3 from, FixedVector3 to, FixedNum maxDegrees) =>
+        RotateTowards(LookRotation(from), LookRotation(to), maxDegrees) * FixedVector3.forward;
+
+    /// <summary>Composition: the right rotation first, then the left.</summary>
+    public static FixedQuaternion operator *(FixedQuaternion l, FixedQuaternion r) => new(
+        l.w * r.x + l.x * r.w + l.y * r.z - l.z * r.y,
+        l.w * r.y + l.y * r.w + l.z * r.x - l.x * r.z,
+        l.w * r.z + l.z * r.w + l.x * r.y - l.y * r.x,
+        l.w * r.w - l.x * r.x - l.y * r.y - l.z * r.z);
+
+    /// <summary>The vector rotated by the rotation.</summary>
+    public static FixedVector3 operator *(FixedQuaternion q, FixedVector3 v)
+    {
+        FixedNum x2 = q.x * 2, y2 = q.y * 2, z2 = q.z * 2;
+        FixedNum xx = q.x * x2, yy = q.y * y2, zz = q.z * z2;
+        FixedNum xy = q.x * y2, xz = q.x * z2, yz = q.y * z2;
+        FixedNum wx = q.w * x2, wy = q.w * y2, wz = q.w * z2;
+        FixedNum one = FixedNum.One;
+        return new FixedVector3(
+            (one - (yy + zz)) * v.x + (xy - wz) * v.y + (xz + wy) * v.z,
+            (xy + wz) * v.x + (one - (xx + zz)) * v.y + (yz - wx) * v.z,
+            (xz - wy) * v.x + (yz + wx) * v.y + (one - (xx + yy)) * v.z);
+    }
+
+    public static bool operator ==(FixedQuaternion a, FixedQuaternion b) => a.x == b.x && a.y == b.y && a.z == b.z && a.w == b.w;
+    public static bool operator !=(FixedQuaternion a, FixedQuaternion b) => !(a == b);
+
+    public readonly bool Equals(FixedQuaternion other) => this == other;
+    public override readonly bool Equals(object? obj) => obj is FixedQuaternion other && this == other;
+    public override readonly int GetHashCode() => HashCode.Combine(x.RawValue, y.RawValue, z.RawValue, w.RawValue);
+    public override readonly string ToString() => $"({x}, {y}, {z}, {w})";
+}

@@ -1,0 +1,99 @@
+using BattleCore;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+public class FixedMathTests
+{
+    private const double One = 4294967296.0;
+
+    private static FixedNum F(double d) => FixedNum.FromRaw((long)System.Math.Round(d * One));
+    private static double D(FixedNum f) => f.RawValue / One;
+
+    [Theory]
+    [InlineData(0L, 0L)]
+    [InlineData(1L, 65536L)]
+    [InlineData(4294967296L, 4294967296L)]
+    [InlineData(8589934592L, 6074000999L)]
+    [InlineData(12884901888L, 7439101573L)]
+    [InlineData(429496730L, 1358187913L)]
+    [InlineData(429496729600L, 42949672960L)]
+    [InlineData(2147483648L, 3037000499L)]
+    [InlineData(-4294967296L, 0L)]
+    public void Square_root_golden_values(long raw, long expected)
+    {
+        Assert.Equal(expected, FixedMath.Sqrt(FixedNum.FromRaw(raw)).RawValue);
+    }
+
+    [Fact]
+    public void Square_root_is_the_floor_of_the_exact_root()
+    {
+        var rng = new System.Random(7);
+        for (int i = 0; i < 2000; i++)
+        {
+            long raw = rng.NextInt64(1, long.MaxValue) >> rng.Next(0, 62);
+            if (raw <= 0) continue;
+            System.UInt128 n = (System.UInt128)(ulong)raw << 32;
+            System.UInt128 r = (ulong)FixedMath.Sqrt(FixedNum.FromRaw(raw)).RawValue;
+            Assert.True(r * r <= n && (r + 1) * (r + 1) > n, $"sqrt raw {raw}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0L, 0L, 4294967296L)]
+    [InlineData(2248839617L, 2147483647L, 3719550787L)]   // π/6
+    [InlineData(3373259426L, 3037000499L, 3037000499L)]   // π/4
+    [InlineData(6746518852L, 4294967296L, 0L)]            // π/2
+    [InlineData(13493037705L, 0L, -4294967296L)]          // π
+    [InlineData(4294967296L, 3614090361L, 2320580733L)]   // 1
+    [InlineData(-4294967296L, -3614090361L, 2320580733L)]
+    [InlineData(10737418240L, 2570418286L, -3440885629L)] // 2.5
+    [InlineData(429496729600L, -2174823868L, 3703631356L)] // 100
+    public void Sine_and_cosine_golden_values(long radiansRaw, long sinRaw, long cosRaw)
+    {
+        Assert.Equal(sinRaw, FixedMath.Sin(FixedNum.FromRaw(radiansRaw)).RawValue);
+        Assert.Equal(cosRaw, FixedMath.Cos(FixedNum.FromRaw(radiansRaw)).RawValue);
+    }
+
+    [Fact]
+    public void Circular_functions_stay_within_a_few_billionths_of_the_true_values()
+    {
+        for (double a = -20; a <= 20; a += 0.037)
+        {
+            Assert.InRange(D(FixedMath.Sin(F(a))) - System.Math.Sin(a), -1e-8, 1e-8);
+            Assert.InRange(D(FixedMath.Cos(F(a))) - System.Math.Cos(a), -1e-8, 1e-8);
+        }
+        for (double a = -50; a <= 50; a += 0.013)
+        {
+            Assert.InRange(D(FixedMath.Atan(F(a))) - System.Math.Atan(a), -1e-8, 1e-8);
+        }
+        for (double a = -1; a <= 1; a += 0.0011)
+        {
+            Assert.InRange(D(FixedMath.Acos(F(a))) - System.Math.Acos(a), -1e-8, 1e-8);
+            Assert.InRange(D(FixedMath.Asin(F(a))) - System.Math.Asin(a), -1e-8, 1e-8);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1, 3373259424L)]
+    [InlineData(1, -1, 10119778281L)]
+    [InlineData(-1, -1, -10119778281L)]
+    [InlineData(0, -1, 13493037705L)]
+    [InlineData(3, 4, 2763816216L)]
+    [InlineData(-2, 5, -1634262444L)]
+    [InlineData(0, 0, 0L)]
+    [InlineData(2, 0, 6746518852L)]
+    public void Arc_tangent_of_two_golden_values(int y, int x, long expected)
+    {
+        Assert.Equal(expected, FixedMath.Atan2(y, x).RawValue);
+    }
+
+    [Fact]
+    public void Move_towards_and_lerp_stop_at_their_ends()
+    {
+        Assert.Equal(FixedNum.FromInt(3), FixedMath.MoveTowards(1, 3, 5));
+        Assert.Equal(FixedNum.FromInt(2), FixedMath.MoveTowards(1, 3, 1));
+        Assert.Equal(FixedNum.FromInt(3), FixedMath.Lerp(1, 3, 2));
+        Assert.Equal(FixedNum.FromInt(5), FixedMath.LerpUnclamped(1, 3, 2));
+    }
+}

@@ -1,0 +1,213 @@
+using System;
+using System.Numerics;
+using BattleCore;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+public class FixedNumTests
+{
+    private static readonly BigInteger s_one = BigInteger.One << 32;
+    private static readonly BigInteger s_max = long.MaxValue;
+    private static readonly BigInteger s_min = long.MinValue + 1;
+
+    private static long Saturate(BigInteger v) => (long)BigInteger.Clamp(v, s_min, s_max);
+
+    private static BigInteger FloorDiv(BigInteger a, BigInteger b)
+    {
+        BigInteger q = BigInteger.DivRem(a, b, out BigInteger r);
+        if (r != 0 && (r.Sign < 0) != (b.Sign < 0)) q -= 1;
+        return q;
+    }
+
+    private static long ReferenceMul(long a, long b) => Saturate(FloorDiv((BigInteger)a * b, s_one));
+
+    private static long ReferenceDiv(long a, long b)
+    {
+        if (b == 0) return -(1L << 32);
+        BigInteger num = (BigInteger)a * s_one;
+        BigInteger q = BigInteger.DivRem(num, b, out BigInteger r);
+        if (BigInteger.Abs(r) * 2 >= BigInteger.Abs(b) && r != 0) q += (num.Sign < 0) != (b < 0) ? -1 : 1;
+        return Saturate(q);
+    }
+
+    private static long[] Samples()
+    {
+        var rng = new Random(1226);
+        var list = new System.Collections.Generic.List<long>
+        {
+            0, 1, -1, 2, -2, 1L << 32, -(1L << 32), (1L << 31), -(1L << 31), 3, 7, 10 * (1L << 32),
+            long.MaxValue, long.MinValue + 1, long.MaxValue / 3, 429496730, 42949673, -1234567890123,
+        };
+        for (int i = 0; i < 300; i++)
+        {
+            int shift = rng.Next(0, 63);
+            long v = rng.NextInt64() >> shift;
+            list.Add(v);
+        }
+        return list.ToArray();
+    }
+
+    [Fact]
+    public void Multiplication_floors_the_exact_product_and_saturates_like_the_big_integer_reference()
+    {
+        long[] s = Samples();
+        foreach (long a in s)
+        {
+            foreach (long b in s)
+            {
+                long got = (FixedNum.FromRaw(a) * FixedNum.FromRaw(b)).RawValue;
+                Assert.True(ReferenceMul(a, b) == got, $"{a} * {b}: {got}, expected {ReferenceMul(a, b)}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Division_rounds_to_nearest_and_saturates_like_the_big_integer_reference()
+    {
+        long[] s = Samples();
+        foreach (long a in s)
+        {
+            foreach (long b in s)
+            {
+                long got = (FixedNum.FromRaw(a) / FixedNum.FromRaw(b)).RawValue;
+                Assert.True(ReferenceDiv(a, b) == got, $"{a} / {b}: {got}, expected {ReferenceDiv(a, b)}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1L, -4294967296L)]
+    [InlineData(0L, -4294967296L)]
+    [InlineData(-5L * 4294967296L, -4294967296L)]
+    public void Division_by_zero_gives_minus_one(long numerator, long expected)
+    {
+        Assert.Equal(expected, (FixedNum.FromRaw(numerator) / FixedNum.Zero).RawValue);
+    }
+
+    [Theory]
+    [InlineData(1L, 2L, 2147483648L)]           // an exact half of the smallest step rounds up
+    [InlineData(-1L, 2L, -2147483648L)]
+    [InlineData(1L, 3L, 1431655765L)]
+    [InlineData(2L, 3L, 2863311531L)]
+    [InlineData(-2L, 3L, -2863311531L)]
+    public void Division_examples_round_halves_away_from_zero(long a, long b, long expectedRaw)
+    {
+        Assert.Equal(expectedRaw, (FixedNum.FromInt((int)a) / FixedNum.FromInt((int)b)).RawValue);
+    }
+
+    [Fact]
+    public void Division_of_the_largest_value_by_a_small_one_saturates()
+    {
+        Assert.Equal(long.MaxValue, (FixedNum.MaxValue / FixedNum.Epsilon).RawValue);
+        Assert.Equal(long.MinValue + 1, (FixedNum.MaxValue / -FixedNum.Epsilon).RawValue);
+    }
+
+    [Fact]
+    public void The_decimal_constants_are_quotients_of_the_fixed_point_division()
+    {
+        Assert.Equal(429496730L, FixedNum.Tenth.RawValue);
+        Assert.Equal(42949673L, FixedNum.Hundredth.RawValue);
+        Assert.Equal(4294967L, FixedNum.Thousandth.RawValue);
+        Assert.Equal(429497L, FixedNum.TenThousandth.RawValue);
+        Assert.Equal(42950L, FixedNum.HundredThousandth.RawValue);
+        Assert.Equal(4295L, FixedNum.Millionth.RawValue);
+    }
+
+    [Theory]
+    [InlineData(99, 4252017627L)]
+    [InlineData(96, 4123168608L)]
+    public void Hundredths_are_products_not_nearest_raw_values(int hundredths, long expectedRaw)
+    {
+        Assert.Equal(expectedRaw, (hundredths * FixedNum.Hundredth).RawValue);
+    }
+
+    [Theory]
+    [InlineData(5, 2147483650L)]
+    [InlineData(3, 1288490190L)]
+    [InlineData(2, 858993460L)]
+    public void Tenths_are_products_of_the_tenth(int tenths, long expectedRaw)
+    {
+        Assert.Equal(expectedRaw, (FixedNum.Tenth * tenths).RawValue);
+    }
+
+    [Theory]
+    [InlineData(30, 143165577L)]
+    [InlineData(15, 286331153L)]
+    public void Frame_delta_is_one_divided_by_the_frame_rate(int fps, long expectedRaw)
+    {
+        Assert.Equal(expectedRaw, (FixedNum.One / fps).RawValue);
+    }
+
+    [Fact]
+    public void Angle_constants_have_their_pinned_raw_values()
+    {
+        Assert.Equal(13493037705L, FixedNum.Pi.RawValue);
+        Assert.Equal(74961321L, FixedNum.Deg2Rad.RawValue);
+        Assert.Equal((FixedNum.Pi / 180).RawValue, FixedNum.Deg2Rad.RawValue);
+    }
+
+    [Theory]
+    [InlineData(2.75f, 2)]
+    [InlineData(-0.5f, -1)]
+    [InlineData(-1.5f, -2)]
+    [InlineData(3f, 3)]
+    public void Integer_conversion_floors(float value, int expected)
+    {
+        Assert.Equal(expected, FixedNum.FromFloat(value).AsInt());
+    }
+
+    [Theory]
+    [InlineData(1.5f, 6442450944L)]
+    [InlineData(-1.5f, -6442450944L)]
+    [InlineData(0.1f, 429496736L)]      // the float 0.1 is 0.100000001…: its raw value truncates
+    [InlineData(-0.1f, -429496736L)]
+    [InlineData(1e-12f, 0L)]
+    [InlineData(-1e-12f, 0L)]
+    [InlineData(1e30f, long.MaxValue)]
+    [InlineData(-1e30f, long.MinValue + 1)]
+    public void Float_conversion_truncates_toward_zero_and_saturates(float value, long expectedRaw)
+    {
+        Assert.Equal(expectedRaw, FixedNum.FromFloat(value).RawValue);
+    }
+
+    [Fact]
+    public void Conversion_to_float_is_the_raw_value_times_two_to_the_minus_32()
+    {
+        Assert.Equal(0.5f, FixedNum.FromRaw(2147483648L).ToFloat());
+        Assert.Equal(-2.25f, FixedNum.FromRaw(-9663676416L).ToFloat());
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0)]
+    [InlineData(1.5f, 2)]
+    [InlineData(2.5f, 2)]
+    [InlineData(-0.5f, 0)]
+    [InlineData(-1.5f, -2)]
+    [InlineData(2.25f, 2)]
+    [InlineData(-2.75f, -3)]
+    public void Rounding_goes_to_the_nearest_integer_with_halves_to_even(float value, int expected)
+    {
+        Assert.Equal(expected, FixedNum.RoundToInt(FixedNum.FromFloat(value)));
+    }
+
+    [Fact]
+    public void The_not_set_mark_is_told_by_its_raw_value()
+    {
+        Assert.True(FixedNum.NaN.IsNaN);
+        Assert.False(FixedNum.MinValue.IsNaN);
+        Assert.False(FixedNum.Zero.IsNaN);
+    }
+
+    [Fact]
+    public void Helpers_clamp_abs_min_max_and_floor()
+    {
+        Assert.Equal(FixedNum.One, FixedNum.Clamp(5, 0, 1));
+        Assert.Equal(FixedNum.FromInt(3), FixedNum.Abs(-3));
+        Assert.Equal(FixedNum.FromInt(-3), FixedNum.Min(-3, 2));
+        Assert.Equal(FixedNum.FromInt(2), FixedNum.Max(-3, 2));
+        Assert.Equal(FixedNum.FromInt(-2), FixedNum.Floor(FixedNum.FromFloat(-1.25f)));
+        Assert.Equal(FixedNum.FromInt(-1), FixedNum.Ceiling(FixedNum.FromFloat(-1.25f)));
+        Assert.Equal("0.5", FixedNum.FromRaw(2147483648L).ToString());
+    }
+}

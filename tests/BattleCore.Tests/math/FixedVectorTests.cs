@@ -1,0 +1,121 @@
+using BattleCore;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+public class FixedVectorTests
+{
+    private static void Near(FixedVector3 expected, FixedVector3 got, long tolerance = 256)
+    {
+        Assert.True(System.Math.Abs(expected.x.RawValue - got.x.RawValue) <= tolerance
+            && System.Math.Abs(expected.y.RawValue - got.y.RawValue) <= tolerance
+            && System.Math.Abs(expected.z.RawValue - got.z.RawValue) <= tolerance, $"expected {expected}, got {got}");
+    }
+
+    [Fact]
+    public void Normalising_a_zero_vector_keeps_it_zero()
+    {
+        Assert.Equal(FixedVector3.zero, FixedVector3.zero.normalized);
+        Assert.Equal(FixedVector2.zero, FixedVector2.zero.normalized);
+    }
+
+    [Fact]
+    public void Normalised_three_four_golden_value()
+    {
+        FixedVector3 n = new FixedVector3(3, 0, 4).normalized;
+        Assert.Equal(2576980378L, n.x.RawValue);
+        Assert.Equal(3435973837L, n.z.RawValue);
+        Assert.Equal(FixedNum.FromInt(5), new FixedVector3(3, 0, 4).magnitude);
+        Assert.Equal(FixedNum.FromInt(25), new FixedVector2(3, 4).sqrMagnitude);
+    }
+
+    [Fact]
+    public void Reflection_is_v_minus_twice_its_normal_part()
+    {
+        FixedVector3 r = FixedVector3.Reflect(new FixedVector3(1, 0, -1), new FixedVector3(0, 0, 1));
+        Assert.Equal(new FixedVector3(1, 0, 1), r);
+        Assert.Equal(new FixedVector2(-2, 3), FixedVector2.Reflect(new FixedVector2(2, 3), new FixedVector2(1, 0)));
+    }
+
+    [Fact]
+    public void Cross_dot_and_lerp()
+    {
+        Assert.Equal(FixedVector3.up, FixedVector3.Cross(FixedVector3.forward, FixedVector3.right));
+        Assert.Equal(FixedNum.FromInt(11), FixedVector3.Dot(new FixedVector3(1, 2, 3), new FixedVector3(3, 1, 2)));
+        Assert.Equal(FixedNum.FromInt(-2), FixedVector2.Cross(new FixedVector2(1, 0), new FixedVector2(3, -2)));
+        Assert.Equal(new FixedVector3(2, 0, 0), FixedVector3.Lerp(FixedVector3.zero, new FixedVector3(4, 0, 0), FixedNum.One / 2));
+        Assert.Equal(new FixedVector3(4, 0, 0), FixedVector3.Lerp(FixedVector3.zero, new FixedVector3(4, 0, 0), 3));
+        Assert.Equal(new FixedVector2(1, 5), new FixedVector3(1, 2, 5).XZ);
+    }
+
+    [Theory]
+    [InlineData(0, 0L, 4294967296L)]
+    [InlineData(30, 2147483658L, 3719550781L)]
+    [InlineData(90, 4294967296L, -39L)]
+    [InlineData(180, -76L, -4294967296L)]
+    [InlineData(-90, -4294967297L, -39L)]
+    public void A_direction_of_angle_a_is_the_yaw_rotation_applied_to_forward(int degrees, long x, long z)
+    {
+        FixedVector3 f = FixedQuaternion.Euler(0, degrees, 0) * FixedVector3.forward;
+        Assert.Equal(x, f.x.RawValue);
+        Assert.Equal(0L, f.y.RawValue);
+        Assert.Equal(z, f.z.RawValue);
+        Assert.Equal(FixedQuaternion.Yaw(degrees), FixedQuaternion.Euler(0, degrees, 0));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0L, 3037000500L, 0L, 3037000500L)]
+    [InlineData(0, 0, -1, 0L, 4294967296L, 0L, 0L)]
+    [InlineData(3, 0, 4, 0L, 1358187913L, 0L, 4074563740L)]
+    [InlineData(1, 1, 1, -1201938619L, 1566396906L, 497859278L, 3781616653L)]
+    [InlineData(0, 1, 0, -3037000500L, 0L, 0L, 3037000500L)]
+    [InlineData(0, 0, 0, 0L, 0L, 0L, 4294967296L)]
+    public void Look_rotation_golden_values(int dx, int dy, int dz, long x, long y, long z, long w)
+    {
+        FixedQuaternion q = FixedQuaternion.LookRotation(new FixedVector3(dx, dy, dz));
+        Assert.Equal(new FixedQuaternion(FixedNum.FromRaw(x), FixedNum.FromRaw(y), FixedNum.FromRaw(z), FixedNum.FromRaw(w)), q);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(-3, 0, 4)]
+    [InlineData(2, 5, -1)]
+    [InlineData(0, 0, -7)]
+    public void The_forward_of_a_look_rotation_is_its_direction(int dx, int dy, int dz)
+    {
+        FixedVector3 d = new(dx, dy, dz);
+        Near(d.normalized, FixedQuaternion.LookRotation(d).Forward);
+    }
+
+    [Fact]
+    public void Rotate_towards_turns_by_the_step_and_returns_the_target_within_reach()
+    {
+        FixedVector3 step = FixedQuaternion.RotateTowards(FixedVector3.forward, FixedVector3.right, 30);
+        Assert.Equal(new FixedVector3(FixedNum.FromRaw(2147483648L), 0, FixedNum.FromRaw(3719550788L)), step);
+        FixedVector3 within = FixedQuaternion.RotateTowards(FixedVector3.forward, new FixedVector3(1, 0, 1), 90);
+        Assert.Equal(FixedQuaternion.LookRotation(new FixedVector3(1, 0, 1)).Forward, within);
+        FixedQuaternion a = FixedQuaternion.Yaw(10), b = FixedQuaternion.Yaw(50);
+        Near(FixedQuaternion.Yaw(25) * FixedVector3.forward, FixedQuaternion.RotateTowards(a, b, 15) * FixedVector3.forward, 2048);
+    }
+
+    [Fact]
+    public void Composition_applies_the_right_rotation_first()
+    {
+        FixedQuaternion yaw = FixedQuaternion.Yaw(90);
+        FixedQuaternion pitch = FixedQuaternion.Euler(90, 0, 0);
+        // Pitch first turns forward to down; the yaw then leaves down as it is.
+        Near(new FixedVector3(0, -1, 0), yaw * pitch * FixedVector3.forward, 1024);
+        // Yaw first turns forward to right; the pitch about x leaves right as it is.
+        Near(new FixedVector3(1, 0, 0), pitch * yaw * FixedVector3.forward, 1024);
+        Assert.Equal(yaw * pitch * FixedVector3.forward, (yaw * pitch) * FixedVector3.forward);
+    }
+
+    [Fact]
+    public void Euler_rotation_golden_value_and_order()
+    {
+        FixedQuaternion e = FixedQuaternion.Euler(30, 45, 60);
+        Assert.Equal(new FixedQuaternion(FixedNum.FromRaw(1683214173L), FixedNum.FromRaw(861407751L),
+            FixedNum.FromRaw(1548006742L), FixedNum.FromRaw(3532022922L)), e);
+        Assert.Equal(FixedQuaternion.Yaw(45) * FixedQuaternion.Euler(30, 0, 0) * FixedQuaternion.Euler(0, 0, 60), e);
+    }
+}
