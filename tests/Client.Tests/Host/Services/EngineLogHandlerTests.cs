@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using VurGame;
 using VurGame.Host;
 
-namespace Client.Tests.Host;
+namespace Client.Tests.Host.Services;
 
 public class EngineLogHandlerTests
 {

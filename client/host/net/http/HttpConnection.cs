@@ -1,0 +1,68 @@
+using System.Collections;
+using Engine.Net;
+
+namespace VurGame.Host;
+
+/// <summary>Runs HTTP requests as routines: a time-out per attempt (10 s by default), three attempts, one callback.</summary>
+public sealed class HttpConnection : BBehaviourSingleton<HttpConnection>
+{
+    /// <summary>Result code of a request answered without error.</summary>
+    public const int NoError = 0;
+
+    /// <summary>Result code of a request that completed with an error.</summary>
+    public const int NetworkError = 1;
+
+    /// <summary>Result code of a request whose attempts all timed out.</summary>
+    public const int PingTimeOut = 4;
+
+    private const float DefaultTimeout = 10f;
+    private const int Attempts = 3;
+
+    /// <summary>Starts a GET routine.</summary>
+    public void Request(string url, DHttpRequest.CallBack? callback, float timeout, bool recordLog) =>
+        Request(url, (WebForm?)null, callback, timeout, recordLog);
+
+    /// <summary>Starts a request routine: a POST of the form, or a GET without one.</summary>
+    public void Request(string url, WebForm? form, DHttpRequest.CallBack? callback, float timeout, bool recordLog) =>
+        StartRoutine(RequestRoutine(url, form, callback, timeout, recordLog));
+
+    /// <summary>Starts a request to the address followed by the parameter set's text, with the set's form.</summary>
+    public void Request(string url, HttpRequestParam param, DHttpRequest.CallBack? callback, float timeout, bool recordLog) =>
+        Request(url + param, param.Form, callback, timeout, recordLog);
+
+    /// <summary>The address up to, and not including, its query.</summary>
+    public static string WithoutQuery(string url)
+    {
+        int q = url.IndexOf('?', System.StringComparison.Ordinal);
+        return q < 0 ? url : url[..q];
+    }
+
+    private IEnumerator RequestRoutine(string url, WebForm? form, DHttpRequest.CallBack? callback, float timeout, bool recordLog)
+    {
+        // KEPT: requests without recordLog are logged at error level.
+        if (recordLog) BLogger.Warning("http request: {0}", WithoutQuery(url));
+        else BLogger.Error("http request: {0}", WithoutQuery(url));
+
+        WebRequestEx request = WebRequestEx.Init(Engine, timeout < 0.1f ? DefaultTimeout : timeout, Attempts);
+        yield return request.Request(url, form);
+
+        if (request.isTimeOut)
+        {
+            callback?.Invoke(PingTimeOut, null);
+            yield break;
+        }
+
+        WebRequest done = request.result!;
+        if (done.Error.Length == 0)
+        {
+            callback?.Invoke(NoError, done.Text);
+        }
+        else
+        {
+            BLogger.Error("http request failed, url:{0}, error: {1}", WithoutQuery(url), done.Error);
+            callback?.Invoke(NetworkError, null);
+        }
+
+        request.Destroy();
+    }
+}

@@ -1,0 +1,94 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading;
+using System.Threading.Tasks;
+
+namespace TestSupport;
+
+/// <summary>An HTTP listener on 127.0.0.1 whose answers a test scripts per request number; unanswered requests are held until dispose.</summary>
+public sealed class LocalHttpServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly List<(string Method, string Url, string Body)> _requests = new();
+
+    public LocalHttpServer()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Base = "http://127.0.0.1:" + port + "/";
+        _listener.Prefixes.Add(Base);
+        _listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public string Base { get; }
+
+    /// <summary>Given the 1-based request number and the path: the status and body, or null to hold the request unanswered.</summary>
+    public Func<int, string, (int Status, string Body)?> Answer { get; set; } = (_, _) => (200, "ok");
+
+    public int Count
+    {
+        get
+        {
+            lock (_requests) return _requests.Count;
+        }
+    }
+
+    public IReadOnlyList<(string Method, string Url, string Body)> Requests
+    {
+        get
+        {
+            lock (_requests) return _requests.ToArray();
+        }
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Close();
+    }
+
+    private async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync(); }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+
+            _ = Task.Run(async () =>
+            {
+                string body;
+                using (var r = new StreamReader(ctx.Request.InputStream)) body = await r.ReadToEndAsync();
+                int n;
+                lock (_requests)
+                {
+                    _requests.Add((ctx.Request.HttpMethod, ctx.Request.Url!.PathAndQuery, body));
+                    n = _requests.Count;
+                }
+
+                (int Status, string Body)? answer = Answer(n, ctx.Request.Url!.AbsolutePath);
+                try
+                {
+                    if (answer is null)
+                    {
+                        await Task.Delay(Timeout.Infinite, _stop.Token);
+                        return;
+                    }
+
+                    ctx.Response.StatusCode = answer.Value.Status;
+                    await ctx.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(answer.Value.Body));
+                    ctx.Response.Close();
+                }
+                catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or OperationCanceledException or InvalidOperationException) { }
+            });
+        }
+    }
+}
