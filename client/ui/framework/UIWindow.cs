@@ -1,0 +1,134 @@
+using System;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+
+namespace VurGame.UI;
+
+/// <summary>A top-level window owned by the window manager.</summary>
+public abstract class UIWindow : UIWindowBase
+{
+    /// <summary>Alpha of the dark modal mask.</summary>
+    public const float NormalMaskAlpha = 0.86f;
+
+    /// <summary>Alpha of the transparent modal mask (it still takes touches).</summary>
+    public const float TransparentMaskAlpha = 0.01f;
+
+    /// <summary>Resource of the modal mask.</summary>
+    public const string ModalSpritePath = "UI/ModalSprite";
+
+    protected bool m_ignoreStackTopShow;
+    protected Canvas? m_canvas;
+    protected uint m_windowId;
+
+    /// <inheritdoc />
+    public override UIWindowBaseType BaseType => UIWindowBaseType.Window;
+
+    /// <summary>A full-screen window hides the windows below it in its stack.</summary>
+    public virtual bool IsFullScreen => false;
+
+    /// <summary>Asked for full-screen windows; nothing acts on the answer.</summary>
+    public virtual bool NeedBlurCamera => false;
+
+    /// <summary>Selects the stack.</summary>
+    public virtual UIWindowType GetWindowType() => UIWindowType.WindowNormal;
+
+    /// <summary>Selects the modal mask made at creation.</summary>
+    public virtual ModalType GetModalType() => IsFullScreen || GetWindowType() == UIWindowType.WindowTop ? ModalType.TransparentType : ModalType.NormalType;
+
+    /// <summary>Overridable query no manager path acts on.</summary>
+    public virtual bool IsSpecUI() => false;
+
+    /// <summary>True for windows the back key must not close.</summary>
+    public virtual bool IsFixedUI() => false;
+
+    /// <summary>False keeps the window open when all windows are closed outside a logout.</summary>
+    public virtual bool IsCanClear() => true;
+
+    /// <summary>This window's id.</summary>
+    public uint WindowId => m_windowId;
+
+    /// <summary>The window's own visibility.</summary>
+    public bool Visible => m_visible;
+
+    /// <summary>True when the manager must leave this window's visibility alone.</summary>
+    public bool IgnoreStackTopShow => m_ignoreStackTopShow;
+
+    /// <summary>The window's canvas.</summary>
+    public Canvas? WindowCanvas => m_canvas;
+
+    /// <summary>The canvas's sorting order (0 without one); setting it moves the inner canvases along.</summary>
+    public int SortingOrder
+    {
+        get => m_canvas?.SortingOrder ?? 0;
+        set
+        {
+            if (m_canvas is null || m_canvas.SortingOrder == value || m_go is null) return;
+            int old = m_canvas.SortingOrder;
+            foreach (Canvas c in m_go.GetComponentsInChildren<Canvas>(includeInactive: true)) c.SortingOrder = value + c.SortingOrder - old;
+            if (m_visible) _OnSortingOrderChg();
+        }
+    }
+
+    /// <summary>Takes the next window id from the manager's counter (0 is never handed out).</summary>
+    internal void AllocWindowId(UIManager mgr) => m_windowId = mgr.NextWindowId();
+
+    /// <summary>Creates the window on its instantiated resource; the window stays hidden.</summary>
+    public bool Create(UIManager uiMgr, SceneObject uiGo)
+    {
+        if (!m_destroyed) return true;
+        if (!CreateBase(uiGo, false)) return false;
+        m_canvas = uiGo.GetComponent<Canvas>();
+        if (m_canvas is null)
+        {
+            uiGo.Engine.Console.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} have not a canvas!!", GetType().FullName));
+            Destroy();
+            return false;
+        }
+
+        m_ownUIManager = uiMgr;
+        m_firstVisible = false;
+        m_canvas.OverrideSorting = true;
+        m_hooksRan = true;
+        RunCreateHooks();
+        SetModalState(GetModalType());
+        return true;
+    }
+
+    /// <summary>Puts the modal mask of a type behind the window's content.</summary>
+    public void SetModalState(ModalType type)
+    {
+        float alpha;
+        bool close;
+        switch (type)
+        {
+            case ModalType.NormalType: alpha = NormalMaskAlpha; close = false; break;
+            case ModalType.TransparentType: alpha = TransparentMaskAlpha; close = false; break;
+            case ModalType.NormalHaveClose: alpha = NormalMaskAlpha; close = true; break;
+            case ModalType.TransparentHaveClose: alpha = TransparentMaskAlpha; close = true; break;
+            default: return;
+        }
+
+        UIManager? mgr = UIMgr;
+        if (mgr is null || m_go is null) return;
+        SceneObject? mask = mgr.Resources.AllocInstance(ModalSpritePath, null);
+        if (mask is null) return;
+        mask.SetParent(m_go);
+        mask.SetAsFirstSibling();
+        if (mask.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.Scale = System.Numerics.Vector2.One;
+            rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+
+        if (close) mask.GetOrAddComponent<Button>().OnClick.AddListener(Close);
+        Image img = mask.GetOrAddComponent<Image>();
+        img.Color = new Color32(0, 0, 0, (byte)MathF.Round(alpha * 255f));
+        // A mask of alpha 0.01 rounds to 3/255 and still takes touches.
+        img.RaycastTarget = true;
+    }
+
+    /// <summary>Asks the owning manager to close this window; nothing without one.</summary>
+    public void Close() => UIMgr?.CloseWindow(this);
+}
