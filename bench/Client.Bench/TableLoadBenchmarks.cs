@@ -44,7 +44,7 @@ public class TableLoadBenchmarks
         var source = new FolderConfigSource(m_sampleRoot);
         var util = new ResBinUtil(source, SilentLog.Instance);
         var param = new ParamConfigMgr(util);
-        var texts = new TextConfigMgr(util);
+        var texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
         var effects = new CommonEffectConfigMgr(util);
         var funcs = new ResDictionary<uint, FuncOpenConfig>(util);
         funcs.Init(static r => r.FuncID);
@@ -59,7 +59,7 @@ public class TableLoadBenchmarks
     public int LoadLargeTextTable()
     {
         var util = new ResBinUtil(new FolderConfigSource(m_largeRoot), SilentLog.Instance);
-        return new TextConfigMgr(util).Count;
+        return new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN)).Count;
     }
 
     private static string FindRoot()

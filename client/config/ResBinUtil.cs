@@ -66,10 +66,11 @@ public sealed partial class ResBinUtil
         }
 
         TableDecodeResult<T> result = ResTableFile.Decode<T>(bytes);
-        m_source.UnloadBin(path);
         switch (result.Status)
         {
             case TableDecodeStatus.Ok:
+                // The path is released after the last record; a refused file keeps it.
+                m_source.UnloadBin(path);
                 return result.Records;
             case TableDecodeStatus.BadHead:
                 m_log.Error("读取文件头失败");

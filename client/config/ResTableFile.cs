@@ -13,7 +13,6 @@ public enum TableDecodeStatus
     TooManyRecords,
     RecordFailed,
     Truncated,
-    BadChecksum,
 }
 
 /// <summary>The outcome of decoding one table file: the rows, or where and why it was refused.</summary>
@@ -23,8 +22,7 @@ public readonly record struct TableDecodeResult<T>(
     List<T>? Records,
     int FailIndex,
     int FailCode,
-    string FailStack,
-    uint ComputedCrc)
+    string FailStack)
     where T : class, ProtoBaseStruct, new();
 
 /// <summary>
@@ -50,8 +48,9 @@ public static class ResTableFile
     }
 
     /// <summary>
-    /// Decodes a whole file. MEND: a count the bytes cannot hold, a record cut by the end of the data
-    /// and a checksum that does not match the record bytes are refused, not read as zeros.
+    /// Decodes a whole file. The head's crc32, len and version are read and never compared: a file whose
+    /// checksum differs loads normally. MEND: a count the bytes cannot hold and a record cut by the end of
+    /// the data are refused, not read as zeros.
     /// </summary>
     public static TableDecodeResult<T> Decode<T>(byte[] bytes)
         where T : class, ProtoBaseStruct, new()
@@ -60,14 +59,14 @@ public static class ResTableFile
         ResFileHead? head = ParseHead(buf);
         if (head is null)
         {
-            return new TableDecodeResult<T>(TableDecodeStatus.BadHead, null, null, 0, 0, "", 0);
+            return new TableDecodeResult<T>(TableDecodeStatus.BadHead, null, null, 0, 0, "");
         }
 
         // Every record takes at least its empty encoding, so the count is checked before anything is allocated.
         long least = Math.Max(RecordSize<T>.Least, 1);
         if (head.resnum * least > buf.getLeftSize())
         {
-            return new TableDecodeResult<T>(TableDecodeStatus.TooManyRecords, head, null, 0, 0, "", 0);
+            return new TableDecodeResult<T>(TableDecodeStatus.TooManyRecords, head, null, 0, 0, "");
         }
 
         var list = new List<T>((int)head.resnum);
@@ -80,26 +79,20 @@ public static class ResTableFile
             int ret = record.unpack(buf, 0, stack);
             if (ret != PbError.PB_NO_ERROR)
             {
-                return new TableDecodeResult<T>(TableDecodeStatus.RecordFailed, head, null, i, ret, stack.TrackStack(), 0);
+                return new TableDecodeResult<T>(TableDecodeStatus.RecordFailed, head, null, i, ret, stack.TrackStack());
             }
 
             // A short read yields zeros and leaves the cursor, so it can only have happened when fewer
-            // bytes than the widest number remain; only then is the record's real size checked.
-            if (buf.getLeftSize() < 8 && !EndsWhole(record, buf.position - start))
+            // bytes than the widest number remain; only then is the record read again past the end.
+            if (buf.getLeftSize() < 8 && RunsPastEnd<T>(bytes, start))
             {
-                return new TableDecodeResult<T>(TableDecodeStatus.Truncated, head, null, i, 0, "", 0);
+                return new TableDecodeResult<T>(TableDecodeStatus.Truncated, head, null, i, 0, "");
             }
 
             list.Add(record);
         }
 
-        uint crc = TableCrc32.Compute(bytes.AsSpan(HeadSize, buf.position - HeadSize));
-        if (crc != head.crc32)
-        {
-            return new TableDecodeResult<T>(TableDecodeStatus.BadChecksum, head, null, 0, 0, "", crc);
-        }
-
-        return new TableDecodeResult<T>(TableDecodeStatus.Ok, head, list, 0, 0, "", crc);
+        return new TableDecodeResult<T>(TableDecodeStatus.Ok, head, list, 0, 0, "");
     }
 
     /// <summary>Writes the records as a table file with a true length and checksum.</summary>
@@ -136,18 +129,20 @@ public static class ResTableFile
         return file;
     }
 
-    /// <summary>Whether the record's encoding is exactly the <paramref name="consumed"/> bytes it was read from.</summary>
-    private static bool EndsWhole(ProtoBaseStruct record, int consumed)
+    /// <summary>
+    /// Whether the record at <paramref name="start"/> reads beyond the end of the data: it is read again
+    /// from a copy of the tail followed by zeros as wide as the widest number, and the read position is
+    /// compared with where the data ended.
+    /// </summary>
+    private static bool RunsPastEnd<T>(byte[] bytes, int start)
+        where T : class, ProtoBaseStruct, new()
     {
-        var probe = new PbWriteBuf(consumed + 1);
-        int ret = record.pack(probe, 0, new PbStack());
-        if (ret == PbError.PB_NO_IMP)
-        {
-            // A read-only record cannot be measured; the reads it made are all there is to go on.
-            return true;
-        }
-
-        return ret == PbError.PB_NO_ERROR && probe.getUsedSize() == consumed;
+        int tail = bytes.Length - start;
+        var padded = new byte[tail + 8];
+        bytes.AsSpan(start, tail).CopyTo(padded);
+        var buf = new PbReadBuf(padded, padded.Length);
+        int ret = new T().unpack(buf, 0, new PbStack());
+        return ret != PbError.PB_NO_ERROR || buf.position > tail;
     }
 
     /// <summary>A buffer twice as large holding the bytes before <paramref name="keep"/>.</summary>

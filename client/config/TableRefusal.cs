@@ -13,7 +13,6 @@ internal static class TableRefusal
         {
             TableDecodeStatus.TooManyRecords => string.Format(inv, "table {0} refused: {1} records cannot fit in its {2} bytes", file, result.Head!.resnum, size),
             TableDecodeStatus.Truncated => string.Format(inv, "table {0} refused: the data ends inside record {1} of {2}", file, result.FailIndex, result.Head!.resnum),
-            TableDecodeStatus.BadChecksum => string.Format(inv, "table {0} refused: checksum {1:X8} does not match the records' {2:X8}", file, result.Head!.crc32, result.ComputedCrc),
             _ => string.Format(inv, "table {0} refused: {1}", file, result.Status),
         };
     }

@@ -71,7 +71,7 @@ public sealed partial class TextConfigMgr
             return val.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (m_language != ResLanguageType.RES_LANGUAGE_TYPE_EN && m_area != LocalAreaType.INDO)
+        if (m_localization.CurrentLanguageType != ResLanguageType.RES_LANGUAGE_TYPE_EN && m_localization.LocalArea != LocalAreaType.INDO)
         {
             return GetText((int)TextDefine.ID_LABEL_COMM_MONEY_WAN, val / 10_000);
         }

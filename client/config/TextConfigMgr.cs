@@ -14,15 +14,13 @@ public sealed partial class TextConfigMgr
 
     private readonly OrderedDictionary<int, TextConfig> m_allText = new();
     private readonly IConfigLog m_log;
-    private readonly ResLanguageType m_language;
-    private readonly LocalAreaType m_area;
+    private readonly LocalizationManager m_localization;
 
-    /// <param name="language">The current language; with <paramref name="area"/> it picks the unit of large amounts.</param>
-    public TextConfigMgr(ResBinUtil util, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType area = LocalAreaType.CN)
+    /// <param name="localization">The localisation settings: their current language and area pick the unit of large amounts.</param>
+    public TextConfigMgr(ResBinUtil util, LocalizationManager localization)
     {
         m_log = util.Log;
-        m_language = language;
-        m_area = area;
+        m_localization = localization;
         util.ReadResBinDict(m_allText, null, static (TextConfig row) => unchecked((int)row.ID));
         m_log.Info("load text config ok, res num: {0}", m_allText.Count);
     }

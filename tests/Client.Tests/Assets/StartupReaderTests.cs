@@ -75,7 +75,7 @@ public class StartupReaderTests
     }
 
     [Fact]
-    public void A_wrong_checksum_or_impossible_count_is_refused_too()
+    public void A_wrong_checksum_loads_while_an_impossible_count_is_refused()
     {
         byte[] badCrc = Tables.File(Text(1, "a"));
         badCrc[16] ^= 0x80;
@@ -85,8 +85,8 @@ public class StartupReaderTests
         var (crcReader, crcLog) = Make(badCrc);
         var (hugeReader, hugeLog) = Make(huge);
 
-        Assert.Null(crcReader.ReadResBinFromInternelResource<HostTextConfig>(Path));
-        Assert.StartsWith($"table {Path} refused: checksum", Assert.Single(crcLog.Errors), StringComparison.Ordinal);
+        Assert.Single(crcReader.ReadResBinFromInternelResource<HostTextConfig>(Path)!);
+        Assert.Empty(crcLog.Errors);
         Assert.Null(hugeReader.ReadResBinFromInternelResource<HostTextConfig>(Path));
         Assert.StartsWith($"table {Path} refused: 2130706433 records cannot fit", Assert.Single(hugeLog.Errors), StringComparison.Ordinal);
     }

@@ -24,7 +24,6 @@ public class CorruptTableTests
     public static TheoryData<string, string> Cases() => new()
     {
         { "bad tag", "读取文件头失败" },
-        { "bad crc", "table CommonEffectConfig refused: checksum" },
         { "cut inside last record", "table CommonEffectConfig refused: the data ends inside record 1 of 2" },
         { "huge count", "table CommonEffectConfig refused: 4294967295 records cannot fit in its" },
         { "count one too many", "解析资源容器失败: CommonEffectConfig, 类型:CommonEffectConfig, Ret:PB_ERR_STR_LEN_TOO_SMALL" },
@@ -38,9 +37,6 @@ public class CorruptTableTests
         {
             case "bad tag":
                 file[3] = 0xEE;
-                break;
-            case "bad crc":
-                file[19] ^= 0x01;
                 break;
             case "cut inside last record":
                 Array.Resize(ref file, file.Length - 2);
@@ -126,6 +122,66 @@ public class CorruptTableTests
 
         Assert.Null(util.ReadResBin<CommonEffectConfig>());
         Assert.Equal("table CommonEffectConfig refused: the data ends inside record 0 of 1", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_wrong_checksum_length_or_version_loads_normally_and_releases_the_path()
+    {
+        byte[] file = Good();
+        file[19] ^= 0x01;
+        file[7] ^= 0x10;
+        file[11] = 9;
+        var (util, source, log) = Tables.Reader(("CommonEffectConfig", file));
+
+        Assert.Equal(2, util.ReadResBin<CommonEffectConfig>()!.Count);
+        Assert.Empty(log.Problems);
+        Assert.Equal(new[] { "Config/ResBin/CommonEffectConfig" }, source.Released);
+    }
+
+    [Fact]
+    public void A_refused_file_keeps_its_path()
+    {
+        byte[] file = Good();
+        file[3] = 0xEE;
+        var (util, source, _) = Tables.Reader(("CommonEffectConfig", file));
+
+        Assert.Null(util.ReadResBin<CommonEffectConfig>());
+        Assert.Empty(source.Released);
+    }
+
+    public static TheoryData<byte[]> WholeLastTexts() => new()
+    {
+        new byte[] { (byte)'b', 0xFF, (byte)'d' },
+        new byte[] { (byte)'e', (byte)'n', (byte)'d', 0 },
+        new byte[] { 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeLastTexts))]
+    public void A_last_record_whose_text_cannot_be_packed_again_is_whole(byte[] raw)
+    {
+        // The text bytes are put in raw: an invalid UTF-8 byte, or a zero byte inside the text.
+        byte[] file = Tables.File(Effect(1, "first"), Effect(2, new string('z', raw.Length)));
+        int at = IndexOf(file, System.Text.Encoding.ASCII.GetBytes(new string('z', raw.Length)));
+        raw.CopyTo(file, at);
+        var (util, _, log) = Tables.Reader(("CommonEffectConfig", file));
+
+        var rows = util.ReadResBin<CommonEffectConfig>();
+
+        Assert.NotNull(rows);
+        Assert.Equal(2, rows.Count);
+        Assert.Equal(0.25f, rows[1].DelayDestroyTime);
+        Assert.Empty(log.Problems);
+    }
+
+    private static int IndexOf(byte[] data, byte[] part)
+    {
+        for (int i = data.Length - part.Length; i >= 0; i--)
+        {
+            if (data.AsSpan(i, part.Length).SequenceEqual(part)) return i;
+        }
+
+        throw new InvalidOperationException("marker not found");
     }
 
     [Fact]

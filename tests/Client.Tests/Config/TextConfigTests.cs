@@ -33,7 +33,8 @@ public class TextConfigTests
             .Concat(ChineseDigits.Select((word, i) => Text(20010030 + i, 0, word)))
             .ToArray();
         var (util, _, log) = Tables.Reader(("TextConfig", Tables.File(rows)));
-        return (new TextConfigMgr(util, language, area), log);
+        var localization = new LocalizationManager(util, area) { CurrentLanguageType = language };
+        return (new TextConfigMgr(util, localization), log);
     }
 
     private static TextConfig Text(int id, short argNum, string content) => new() { ID = (uint)id, ArgNum = argNum, Content = content };
@@ -76,7 +77,7 @@ public class TextConfigTests
     public void Missing_table_reads_every_id_as_itself()
     {
         var (util, _, _) = Tables.Reader();
-        var texts = new TextConfigMgr(util);
+        var texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
 
         Assert.Equal("id:0", texts.GetText(TextDefine.ID_LABEL_NONE));
         Assert.Equal("Error msg not in textConf, id:5", texts.GetText(new ProtoResult { Ret = 5 }));
@@ -166,6 +167,18 @@ public class TextConfigTests
     {
         Assert.Equal(tenThousands, Make().Texts.GetMillionFormatStr(value));
         Assert.Equal(thousands, Make(ResLanguageType.RES_LANGUAGE_TYPE_EN, LocalAreaType.US).Texts.GetMillionFormatStr(value));
+    }
+
+    [Fact]
+    public void Large_amounts_follow_the_language_the_localisation_settings_hold_now()
+    {
+        var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(Text(20010027, 1, "{0}万"))));
+        var english = new LocalizationManager(util, LocalAreaType.US);
+        var texts = new TextConfigMgr(util, english);
+        Assert.Equal("120K", texts.GetThousandFormatStr(123_456));
+
+        english.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        Assert.Equal("12万", texts.GetThousandFormatStr(123_456));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class SampleContentTests : IDisposable
             }
 
             _ = new ParamConfigMgr(util);
-            _ = new TextConfigMgr(util);
+            _ = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
             var effects = new CommonEffectConfigMgr(util);
             Assert.NotNull(effects.GetCommonEffectConfig(44));
             Assert.NotEmpty(util.ReadResBin<FuncOpenConfig>()!);
@@ -106,7 +106,7 @@ public sealed class SampleContentTests : IDisposable
     public void The_login_road_and_shared_window_texts_are_there()
     {
         var (util, _) = Reader(m_cn);
-        var texts = new TextConfigMgr(util);
+        var texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
         int[] ids =
         {
             20010001, 20010002, 20010003, 20010027, 20010041, 20010044, 20010045, 20010059, 20010070,
