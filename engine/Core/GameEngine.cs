@@ -44,6 +44,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Content = new ContentStore(options.ContentFolder, Console);
+        Bundles = new Content.Bundles.BundleStore(Time, Console);
         Prefs = new Preferences(Path.Combine(Paths.PersistentDataPath, "prefs.json"), Console);
         Device = new DeviceInfo(Paths.PersistentDataPath, Backend.GraphicsDeviceName);
         Web = new WebRequests(MainThread);
@@ -85,6 +86,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Packaged content.</summary>
     public ContentStore Content { get; }
+
+    /// <summary>The bundle store: bundles opened from files or memory.</summary>
+    public Content.Bundles.BundleStore Bundles { get; }
 
     /// <summary>Preferences.</summary>
     public Preferences Prefs { get; }

@@ -38,7 +38,13 @@ public sealed class RoutineScheduler
     private readonly GameEngine _engine;
     private readonly List<Routine> _routines = new();
 
-    internal RoutineScheduler(GameEngine engine) => _engine = engine;
+    private readonly Predicate<Routine> _endRoutine;
+
+    internal RoutineScheduler(GameEngine engine)
+    {
+        _engine = engine;
+        _endRoutine = EndIfStopped;
+    }
 
     /// <summary>Routines still running.</summary>
     public int Count => _routines.Count;
@@ -75,7 +81,23 @@ public sealed class RoutineScheduler
             if (Ready(r)) Advance(r);
         }
 
-        _routines.RemoveAll(static r => !r.Handle.IsRunning);
+        _routines.RemoveAll(_endRoutine);
+    }
+
+    /// <summary>Disposes what a stopped routine still holds, so its cleanup (finally blocks) runs once.</summary>
+    private bool EndIfStopped(Routine r)
+    {
+        if (r.Handle.IsRunning) return false;
+        while (r.Stack.Count > 0)
+        {
+            if (r.Stack.Pop() is IDisposable d)
+            {
+                try { d.Dispose(); }
+                catch (Exception ex) { _engine.Console.LogException(ex); }
+            }
+        }
+
+        return true;
     }
 
     private bool Ready(Routine r) => r.Kind switch
