@@ -17,17 +17,28 @@ public class DeterminismScanTests
     private static readonly Dictionary<string, string> s_floatAllowed = new()
     {
         ["math/FixedNum.Host.cs"] = "conversions to and from the host's floats",
+        ["runtime/IBattleCoreDriver.cs"] = "the host's clocks are floats",
+        ["runtime/Battle.cs"] = "TimeFloat hands the battle time to the host",
+        ["runtime/steps/BattleStep.cs"] = "local pacing follows the host's float game time",
     };
 
     // Mutable statics that are process-wide by design, file and field name.
     private static readonly HashSet<string> s_staticAllowed = new()
     {
+        "runtime/pools/FSingleton.cs:sInstance",                      // table managers and pools live for the process
+        "runtime/BattleContext.cs:Driver",                            // the one host driver, registered before any battle
+        "runtime/visual/EntityVisualEventParam.cs:m_dictPoolCache",   // parameter pools live for the process
     };
 
     private static readonly Regex s_float = new(@"\b(float|double|Single|Double|decimal|System\.Math|MathF|Math\.)\b", RegexOptions.Compiled);
     private static readonly Regex s_clock = new(@"\b(DateTime|DateTimeOffset|Stopwatch|Environment\.TickCount\w*|TimeProvider|System\.Random|new Random\b|Random\.Shared)\b", RegexOptions.Compiled);
     private static readonly Regex s_static = new(
         @"^\s*(?:(?:public|private|internal|protected)\s+)*static\s+(?!readonly\b|class\b|partial\b|void\b|extern\b|implicit\b|explicit\b|async\b)[\w<>\[\],.? ]+?\s+(\w+)\s*(=[^>].*)?;\s*$",
+        RegexOptions.Compiled);
+    private static readonly Regex s_staticProperty = new(
+        @"\bstatic\s+(?!readonly\b)[\w<>\[\],.? ]+?\s+(\w+)\s*\{\s*get;[^}]*\bset;", RegexOptions.Compiled);
+    private static readonly Regex s_staticCollection = new(
+        @"\bstatic\s+readonly\s+(?:List|Dictionary|HashSet|Queue|Stack|SortedDictionary|SortedList|StringBuilder|[\w.]+\[\])[^=;]*?\s(\w+)\s*(=|;)",
         RegexOptions.Compiled);
     private static readonly Regex s_hashDecl = new(@"\b(?:Dictionary|HashSet|ConcurrentDictionary|IDictionary|ISet)<[^;=()]*>\??\s+(\w+)", RegexOptions.Compiled);
     private static readonly Regex s_foreach = new(@"\bforeach\s*\([^)]*\bin\s+(?:this\.)?(\w+)(\.Keys|\.Values)?\s*\)", RegexOptions.Compiled);
@@ -133,9 +144,8 @@ public class DeterminismScanTests
         {
             for (int i = 0; i < lines.Length; i++)
             {
-                Match m = s_static.Match(lines[i]);
-                if (!m.Success || !IsFieldLine(lines[i])) continue;
-                if (!s_staticAllowed.Contains($"{rel}:{m.Groups[1].Value}")) found.Add($"{rel}:{i + 1}: {lines[i].Trim()}");
+                string? name = MutableStaticName(lines[i]);
+                if (name != null && !s_staticAllowed.Contains($"{rel}:{name}")) found.Add($"{rel}:{i + 1}: {lines[i].Trim()}");
             }
         }
         Assert.True(found.Count == 0, "mutable statics in the battle core:\n" + string.Join("\n", found));
@@ -159,6 +169,17 @@ public class DeterminismScanTests
         Assert.True(found.Count == 0, "iteration over a hash container in the battle core:\n" + string.Join("\n", found));
     }
 
+    /// <summary>The name of a mutable static field, static settable property or static collection declared on the line.</summary>
+    private static string? MutableStaticName(string line)
+    {
+        Match m = s_static.Match(line);
+        if (m.Success && IsFieldLine(line)) return m.Groups[1].Value;
+        m = s_staticProperty.Match(line);
+        if (m.Success) return m.Groups[1].Value;
+        m = s_staticCollection.Match(line);
+        return m.Success ? m.Groups[1].Value : null;
+    }
+
     private static bool IsFieldLine(string line) =>
         !line.Contains(" const ", StringComparison.Ordinal) && !line.Contains(" operator ", StringComparison.Ordinal)
         && !line.Contains("=>", StringComparison.Ordinal);
@@ -168,12 +189,16 @@ public class DeterminismScanTests
     [InlineData("public static FixedVector3 zero => default;", false)]
     [InlineData("private static int s_count;", true)]
     [InlineData("public static FixedNum Scale = 1;", true)]
-    [InlineData("private static readonly int[] s_table = { 1 };", false)]
     [InlineData("public static FixedNum Abs(FixedNum a) => a;", false)]
     [InlineData("public const int N = 3;", false)]
+    [InlineData("public static IBattleCoreDriver? Driver { get; internal set; }", true)]
+    [InlineData("public static int Count { get; }", false)]
+    [InlineData("private static readonly Dictionary<int, List<object>> s_pool = new();", true)]
+    [InlineData("private static readonly int[] s_table = new int[3];", true)]
+    [InlineData("private static readonly FixedNum s_scale = FixedNum.One;", false)]
     public void The_static_field_pattern_tells_mutable_fields_from_the_rest(string line, bool mutable)
     {
-        Assert.Equal(mutable, s_static.IsMatch(line) && IsFieldLine(line));
+        Assert.Equal(mutable, MutableStaticName(line) != null);
     }
 
     [Fact]

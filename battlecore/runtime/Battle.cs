@@ -1,0 +1,181 @@
+using System.Collections.Generic;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>
+/// The battle object: its systems in a fixed order, the level logic, the step and the frame loop.
+/// The level, actor, movement and bullet systems are created by their own parts of this class
+/// (<see cref="OnCreateLevelSystem"/>, <see cref="OnCreateActorSystems"/>,
+/// <see cref="OnCreateBulletSystem"/>) so that their order is the one given here.
+/// </summary>
+public sealed partial class Battle
+{
+    private readonly BattleContext m_context;
+    private readonly List<BattleSystem> m_listSystem = new();
+    private BattleStep? m_step;
+    private BattleLevelLogic? m_logic;
+    private bool m_needRecordInputSet;
+    private bool m_hasProcessBattleFin;
+
+    /// <summary>Id of the frame being or last simulated.</summary>
+    public uint m_currFrameId { get; private set; }
+
+    public BattleGmMgr GmMgr { get; private set; } = null!;
+
+    internal Battle(BattleContext context)
+    {
+        m_context = context;
+    }
+
+    public BattleContext Context => m_context;
+    public BattleStep? BattleStep => m_step;
+    public BattleLevelLogic? Logic => m_logic;
+    public bool HasProcessBattleFin => m_hasProcessBattleFin;
+    public IReadOnlyList<BattleSystem> Systems => m_listSystem;
+
+    /// <summary>A level logic exists: stepping runs frames.</summary>
+    public bool IsStartBattle() => m_logic != null;
+
+    /// <summary>The battle time as a float, for the host.</summary>
+    public float TimeFloat() => m_context.time.ToFloat();
+
+    /// <summary>Appends a system to the frame order; the system parts call it from their creation hooks.</summary>
+    internal void AddSystem(BattleSystem system) => m_listSystem.Add(system);
+
+    internal void CreateSystems()
+    {
+        var globalAttr = new BattleContextGlobalAttr();
+        m_context.globalAttr = globalAttr;
+        AddSystem(globalAttr);
+        var timers = new FTimerMgr();
+        m_context.timerMgr = timers;
+        AddSystem(timers);
+        OnCreateLevelSystem();
+        OnCreateActorSystems();
+        OnCreateBulletSystem();
+        GmMgr = new BattleGmMgr();
+        AddSystem(GmMgr);
+    }
+
+    /// <summary>The level system, third in the order.</summary>
+    partial void OnCreateLevelSystem();
+
+    /// <summary>The actor and move-agent systems, then the damage helper and shooting utility.</summary>
+    partial void OnCreateActorSystems();
+
+    /// <summary>The bullet system, sixth in the order.</summary>
+    partial void OnCreateBulletSystem();
+
+    /// <summary>Builds the map colliders of a level; false when the map has no collider data.</summary>
+    partial void OnCreateLevel(uint mapId, ref bool created);
+
+    /// <summary>Creates the level logic of a level type (1 to 4) and sets the mode flags.</summary>
+    partial void OnCreateLevelLogic(int levelType, ref BattleLevelLogic? logic);
+
+    internal bool InitSystems()
+    {
+        for (int i = 0; i < m_listSystem.Count; i++)
+        {
+            if (!m_listSystem[i].Init(this)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Binds the input and the step and starts the level; false when the level cannot start.</summary>
+    public bool StartLevel(StartLevelParam startParam, BattleInput input, BattleStep step)
+    {
+        BindAndPrepare(startParam, input, step);
+        BattleLevelLogic? logic = null;
+        OnCreateLevelLogic(startParam.LevelType, ref logic);
+        return logic != null && StartLogic(logic, startParam);
+    }
+
+    /// <summary>Starts the level with a given logic; the level-type table picks it in the public path.</summary>
+    internal bool StartLevel(StartLevelParam startParam, BattleInput input, BattleStep step, BattleLevelLogic logic)
+    {
+        BindAndPrepare(startParam, input, step);
+        return StartLogic(logic, startParam);
+    }
+
+    private void BindAndPrepare(StartLevelParam startParam, BattleInput input, BattleStep step)
+    {
+        input.Init(m_context);
+        step.Init(this);
+        m_context.input = input;
+        m_step = step;
+        m_needRecordInputSet = startParam.m_needRecordInputSet;
+        m_context.IsSkillEditor = startParam.LevelType == 1;
+        m_context.CopyBossParams(startParam);
+        bool created = false;
+        OnCreateLevel(startParam.m_mapID, ref created);
+        if (!created)
+        {
+            BLogger.EditorWarning("读取场景阻挡数量失败:{0}", startParam.m_mapID);
+        }
+    }
+
+    private bool StartLogic(BattleLevelLogic logic, StartLevelParam startParam)
+    {
+        if (!logic.Init(this)) return false;
+        if (!logic.Start(startParam.m_mapID, startParam)) return false;
+        m_context.logic = logic;
+        m_logic = logic;
+        return true;
+    }
+
+    /// <summary>One logic frame; called only by the step.</summary>
+    public void TickFrame(uint frameId)
+    {
+        m_currFrameId = frameId;
+        for (int i = 0; i < m_listSystem.Count; i++)
+        {
+            m_listSystem[i].CallFrameTick();
+        }
+        m_logic?.Update();
+        if (m_needRecordInputSet)
+        {
+            if (m_hasProcessBattleFin) return;
+            OnRecordFrame(frameId);
+        }
+        if (!m_hasProcessBattleFin && m_context.IsBattleFinish)
+        {
+            ProcessBattleFin(frameId);
+        }
+    }
+
+    /// <summary>Appends the frame's commands to the input record.</summary>
+    partial void OnRecordFrame(uint frameId);
+
+    /// <summary>Freezes the outcome and calls the logic's finish hook.</summary>
+    public void ProcessBattleFin(uint frameId)
+    {
+        m_hasProcessBattleFin = true;
+        OnRefreshSnap();
+        m_logic?.OnAfterBattleWin();
+    }
+
+    /// <summary>Refreshes the outcome snapshot.</summary>
+    partial void OnRefreshSnap();
+
+    /// <summary>The host's debug-drawing hook; draws nothing.</summary>
+    public void OnDrawDebug()
+    {
+    }
+
+    /// <summary>Destroys the level system, the logic, every system in order, then the collision world.</summary>
+    internal void Destroy()
+    {
+        OnDestroyLevelSystem();
+        m_logic?.Destroy();
+        for (int i = 0; i < m_listSystem.Count; i++)
+        {
+            m_listSystem[i].Destroy();
+        }
+        m_listSystem.Clear();
+        m_context.DestroyWorld();
+    }
+
+    /// <summary>Destroys the level system ahead of the others.</summary>
+    partial void OnDestroyLevelSystem();
+}

@@ -1,0 +1,69 @@
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>
+/// The per-battle shared state that every system, actor, component and bullet holds. The fields of
+/// the level, actor, movement and bullet systems are declared beside those systems (other parts of
+/// this partial class).
+/// </summary>
+public sealed partial class BattleContext
+{
+    /// <summary>The process-wide host driver, registered once before the first context.</summary>
+    public static IBattleCoreDriver? Driver { get; internal set; }
+
+    public int fps { get; private set; }
+    /// <summary>Seconds per frame: one divided by the frame rate.</summary>
+    public FixedNum deltaTime { get; private set; }
+    /// <summary>Battle time in seconds: frame delta × current frame id, set by the step.</summary>
+    public FixedNum time;
+
+    public Battle? battle { get; internal set; }
+    public readonly FixedRandom random;
+    public readonly int randomSeed;
+    public readonly FixedNum monsterWeakHpRatio;
+
+    public FTimerMgr timerMgr { get; internal set; } = null!;
+    public BattleContextGlobalAttr globalAttr { get; internal set; } = null!;
+    public BattleInput? input { get; internal set; }
+    public BattleLevelLogic? logic { get; internal set; }
+    public readonly EntityVisualFactory visualFactory = new();
+
+    public bool IsSkillEditor;
+    public bool IsPvpBattle;
+    public bool IsMiJingBattle;
+    /// <summary>Set by the level logic when the battle is decided.</summary>
+    public bool IsBattleFinish;
+    /// <summary>Marks a checking copy run beside the real battle; the core never reads it.</summary>
+    public bool isStepDebugBattle;
+
+    private uint m_nextSkillGID = 1;
+
+    internal BattleContext(int fps, int randSeed, long monsterWeakenHpRatioRaw)
+    {
+        randomSeed = randSeed;
+        random = new FixedRandom(randSeed);
+        monsterWeakHpRatio = FixedNum.FromRaw(monsterWeakenHpRatioRaw);
+        OnCreateWorld();
+        deltaTime = FixedNum.One / fps;
+        IsSkillEditor = false;
+        this.fps = fps;
+        BLogger.Info("create battle context, fps:{0}, weakHpRatio:{1}", fps, monsterWeakHpRatio.ToFloat());
+    }
+
+    /// <summary>The next skill-play global id, starting at 1.</summary>
+    public uint AllocNextSkillGID() => m_nextSkillGID++;
+
+    /// <summary>Creates the collision world of the battle (the level part of this class).</summary>
+    partial void OnCreateWorld();
+
+    /// <summary>Copies the optional boss records of the start parameters (the level part).</summary>
+    partial void OnCopyBossParams(StartLevelParam startParam);
+
+    internal void CopyBossParams(StartLevelParam startParam) => OnCopyBossParams(startParam);
+
+    /// <summary>Empties the collision world when the battle is destroyed (the level part).</summary>
+    partial void OnDestroyWorld();
+
+    internal void DestroyWorld() => OnDestroyWorld();
+}

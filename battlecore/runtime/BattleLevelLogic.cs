@@ -1,0 +1,81 @@
+namespace BattleCore;
+
+/// <summary>
+/// Base of the level logic of each battle mode. The battle object drives it through the operations
+/// below; the level part of this partial class supplies its entity, visual and mode data, and each
+/// mode overrides the hooks.
+/// </summary>
+public abstract partial class BattleLevelLogic
+{
+    protected BattleLevelLogic(BattleContext context)
+    {
+        m_context = context;
+        OnConstruct();
+    }
+
+    protected readonly BattleContext m_context;
+
+    public Battle? m_battle { get; private set; }
+    public uint m_mapId { get; private set; }
+    public StartLevelParam? m_startParam { get; private set; }
+
+    /// <summary>The level type, 1 to 4.</summary>
+    public abstract int LogicType { get; }
+
+    public bool Init(Battle battle)
+    {
+        m_battle = battle;
+        OnBaseInit();
+        return OnInit();
+    }
+
+    public bool Start(uint mapId, StartLevelParam startParam)
+    {
+        m_mapId = mapId;
+        m_startParam = startParam;
+        OnBaseStart();
+        return OnStart();
+    }
+
+    /// <summary>Per frame: the logic's own queued visual events first, then the mode's hook.</summary>
+    public void Update()
+    {
+        OnBaseUpdate();
+        OnUpdate();
+    }
+
+    public void Destroy()
+    {
+        OnBaseDestroy();
+        OnDestroy();
+    }
+
+    /// <summary>Called once, when the battle finish is processed.</summary>
+    public virtual void OnAfterBattleWin()
+    {
+    }
+
+    protected virtual bool OnInit() => true;
+
+    protected virtual bool OnStart() => true;
+
+    protected virtual void OnUpdate()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    // The level part of the class: creating the logic data and the visual, resetting the data,
+    // looking up the level's configuration, flushing the visual queue, releasing the visual.
+    partial void OnConstruct();
+
+    partial void OnBaseInit();
+
+    partial void OnBaseStart();
+
+    partial void OnBaseUpdate();
+
+    partial void OnBaseDestroy();
+}

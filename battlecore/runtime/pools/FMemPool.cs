@@ -1,0 +1,99 @@
+using System.Collections.Generic;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>A pooled type: reset on being handed out and on being returned.</summary>
+public interface FMemPoolObject
+{
+    void InitFromPool();
+    void Destroy();
+}
+
+/// <summary>A pool the pool manager can empty.</summary>
+public interface FMemPoolBase
+{
+    void ClearPool();
+}
+
+/// <summary>
+/// The process-wide free list of one pooled type: last returned, first handed out; unbounded,
+/// nothing made ahead of use.
+/// </summary>
+public sealed class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T : class, FMemPoolObject, new()
+{
+    private readonly List<T> m_objPool = new();
+
+    public FMemPool() => FMemPoolMgr.Instance.Register(this);
+
+    /// <summary>Free objects waiting for reuse.</summary>
+    public int FreeCount => m_objPool.Count;
+
+    public T Alloc()
+    {
+        T obj;
+        int last = m_objPool.Count - 1;
+        if (last >= 0)
+        {
+            obj = m_objPool[last];
+            m_objPool.RemoveAt(last);
+        }
+        else
+        {
+            obj = new T();
+        }
+        obj.InitFromPool();
+        return obj;
+    }
+
+    /// <summary>Returns an object; an empty reference is ignored. Each holder returns an object once.</summary>
+    public void Free(T? obj)
+    {
+        if (obj == null) return;
+        obj.Destroy();
+        m_objPool.Add(obj);
+    }
+
+    public void ClearPool()
+    {
+        BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
+        m_objPool.Clear();
+    }
+}
+
+/// <summary>The registry of every pool, in the order of first use.</summary>
+public sealed class FMemPoolMgr : FSingleton<FMemPoolMgr>
+{
+    private readonly List<FMemPoolBase> m_listPool = new();
+
+    internal void Register(FMemPoolBase pool) => m_listPool.Add(pool);
+
+    /// <summary>Empties every registered pool in registration order; they stay registered.</summary>
+    public void ClearAllPool()
+    {
+        for (int i = 0; i < m_listPool.Count; i++)
+        {
+            m_listPool[i].ClearPool();
+        }
+    }
+}
+
+/// <summary>A free list of plain records without hooks; never cleared.</summary>
+public sealed class FDataPool<T> : FSingleton<FDataPool<T>> where T : class, new()
+{
+    private readonly List<T> m_objPool = new();
+
+    public T Alloc()
+    {
+        int last = m_objPool.Count - 1;
+        if (last < 0) return new T();
+        T obj = m_objPool[last];
+        m_objPool.RemoveAt(last);
+        return obj;
+    }
+
+    public void Free(T? obj)
+    {
+        if (obj != null) m_objPool.Add(obj);
+    }
+}

@@ -1,0 +1,171 @@
+using System;
+
+namespace BattleCore;
+
+/// <summary>
+/// The battle's timers on battle time or frames, the only way battle code waits. Time timers are
+/// kept sorted by trigger time, the newest first among equal times.
+/// </summary>
+public sealed class FTimerMgr : BattleSystem
+{
+    private static readonly FixedNum s_minInterval = FixedNum.Thousandth;
+
+    private readonly FTimerList m_runningList = new();
+    private readonly FTimerList m_frameUpdateList = new();
+    private readonly FTimerList m_frameOnceUpdateList = new();
+    // The chain of due or taken timers being called in this update.
+    private readonly FTimerList m_exeList = new();
+
+    private FixedNum Now => Context.time;
+
+    public FTimer CreateOnceTimer(string source, FixedNum elapse, Action action)
+    {
+        FTimer t = New(source, action, FTimerType.TimerTime);
+        t.m_triggerTime = Now + elapse;
+        InsertSorted(t);
+        return t;
+    }
+
+    public FTimer CreateLoopTimer(string source, FixedNum interval, Action action)
+    {
+        FTimer t = New(source, action, FTimerType.TimerTime);
+        t.m_loop = true;
+        t.m_interval = FixedNum.Max(interval, s_minInterval);
+        t.m_triggerTime = Now + t.m_interval;
+        InsertSorted(t);
+        return t;
+    }
+
+    public FTimer CreateLoopFrameTimer(string source, Action action)
+    {
+        FTimer t = New(source, action, FTimerType.TimerFrameUpdate);
+        m_frameUpdateList.AddTail(t);
+        return t;
+    }
+
+    public FTimer CreateOnceFrameTimer(string source, Action action)
+    {
+        FTimer t = New(source, action, FTimerType.TimerFrameOnceUpdate);
+        m_frameOnceUpdateList.AddTail(t);
+        return t;
+    }
+
+    /// <summary>Kills a live timer; nothing for none or a destroyed one; safe inside its own call.</summary>
+    public void DestroyTimer(FTimer? timer)
+    {
+        if (timer == null || timer.m_destroyed) return;
+        timer.m_destroyed = true;
+        timer.m_callAction = null;
+        if (!timer.m_inExeQueue)
+        {
+            // A taken once-frame timer is unlinked from the taken chain, any other from its own list.
+            timer.m_list?.Remove(timer);
+        }
+    }
+
+    private static FTimer New(string source, Action action, FTimerType type) => new()
+    {
+        m_sourceName = source,
+        m_callAction = action,
+        m_type = type,
+    };
+
+    private void InsertSorted(FTimer t)
+    {
+        // KEPT: equal trigger times go in front, so the timer armed last fires first.
+        FTimer? at = m_runningList.m_head;
+        while (at != null && at.m_triggerTime < t.m_triggerTime) at = at.m_next;
+        if (at == null) m_runningList.AddTail(t);
+        else m_runningList.InsertBefore(at, t);
+    }
+
+    public override void OnFrameTick()
+    {
+        RunTimeTimers();
+        RunFrameTimers();
+        RunOnceFrameTimers();
+    }
+
+    private void RunTimeTimers()
+    {
+        FixedNum now = Now;
+        FTimer? head = m_runningList.m_head;
+        if (head == null || head.m_triggerTime > now) return;
+        // Cut the due prefix off the sorted list into the execution chain.
+        FTimer last = head;
+        last.m_inExeQueue = true;
+        while (last.m_next != null && last.m_next.m_triggerTime <= now)
+        {
+            last = last.m_next;
+            last.m_inExeQueue = true;
+        }
+        FTimer? rest = last.m_next;
+        m_exeList.m_head = head;
+        m_exeList.m_tail = last;
+        last.m_next = null;
+        for (FTimer? t = head; t != null; t = t.m_next) t.m_list = m_exeList;
+        if (rest == null)
+        {
+            m_runningList.Clear();
+        }
+        else
+        {
+            rest.m_prev = null;
+            m_runningList.m_head = rest;
+        }
+
+        while (m_exeList.m_head != null)
+        {
+            FTimer t = m_exeList.m_head;
+            m_exeList.Remove(t);
+            if (t.m_destroyed) continue;
+            t.m_callAction?.Invoke();
+            if (!t.m_loop || t.m_destroyed)
+            {
+                t.m_destroyed = true;
+                t.m_callAction = null;
+                t.m_inExeQueue = false;
+            }
+            else
+            {
+                t.m_inExeQueue = false;
+                // KEPT: a loop re-arms from the frame it fired in, not from its previous trigger time.
+                t.m_triggerTime = now + t.m_interval;
+                InsertSorted(t);
+            }
+        }
+    }
+
+    private void RunFrameTimers()
+    {
+        FTimer? t = m_frameUpdateList.m_head;
+        while (t != null)
+        {
+            t.m_inExeQueue = true;
+            t.m_callAction?.Invoke();
+            FTimer? next = t.m_next;
+            t.m_inExeQueue = false;
+            if (t.m_destroyed) m_frameUpdateList.Remove(t);
+            t = next;
+        }
+    }
+
+    private void RunOnceFrameTimers()
+    {
+        if (m_frameOnceUpdateList.m_head == null) return;
+        m_exeList.m_head = m_frameOnceUpdateList.m_head;
+        m_exeList.m_tail = m_frameOnceUpdateList.m_tail;
+        for (FTimer? t = m_exeList.m_head; t != null; t = t.m_next) t.m_list = m_exeList;
+        m_frameOnceUpdateList.Clear();
+        while (m_exeList.m_head != null)
+        {
+            FTimer t = m_exeList.m_head;
+            m_exeList.Remove(t);
+            t.m_inExeQueue = true;
+            t.m_callAction?.Invoke();
+            t.m_inExeQueue = false;
+            t.m_destroyed = true;
+            t.m_callAction = null;
+        }
+    }
+}

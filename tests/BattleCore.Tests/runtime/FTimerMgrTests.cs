@@ -1,0 +1,128 @@
+using System.Collections.Generic;
+using BattleCore;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+public class FTimerMgrTests
+{
+    private static (FTimerMgr Timers, BattleStep Step) New()
+    {
+        var (battle, _, step) = TestBattle.Start();
+        return (battle.Context.timerMgr, step);
+    }
+
+    [Fact]
+    public void Once_timers_due_together_fire_newest_first()
+    {
+        var (timers, step) = New();
+        var fired = new List<string>();
+        foreach (string name in new[] { "A", "B", "C" })
+        {
+            timers.CreateOnceTimer(name, FixedNum.Tenth, () => fired.Add(name));
+        }
+        for (int i = 0; i < 3; i++) step.StepNext();
+        Assert.Equal(new[] { "C", "B", "A" }, fired);
+    }
+
+    [Theory]
+    // 0.05 s at 30 fps: re-armed from the firing frame, so every second frame.
+    [InlineData(5, 100, new uint[] { 2, 4, 6, 8, 10 })]
+    // An interval of zero is raised to 0.001 s, less than a frame: every frame.
+    [InlineData(0, 1, new uint[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    // 0.1 s = three frames exactly.
+    [InlineData(1, 10, new uint[] { 3, 6, 9 })]
+    public void A_loop_timer_re_arms_from_the_frame_it_fired_in(int numerator, int denominator, uint[] expectedFrames)
+    {
+        var (timers, step) = New();
+        var frames = new List<uint>();
+        FixedNum interval = FixedNum.FromInt(numerator) / denominator;
+        timers.CreateLoopTimer("loop", interval, () => frames.Add(step.CurrFrameId));
+        for (int i = 0; i < 10; i++) step.StepNext();
+        Assert.Equal(expectedFrames, frames);
+    }
+
+    [Fact]
+    public void A_timer_destroyed_by_an_earlier_one_in_the_same_batch_is_not_called()
+    {
+        var (timers, step) = New();
+        var fired = new List<string>();
+        FTimer? victim = null;
+        victim = timers.CreateOnceTimer("victim", FixedNum.Zero, () => fired.Add("victim"));
+        timers.CreateOnceTimer("killer", FixedNum.Zero, () =>
+        {
+            fired.Add("killer");
+            timers.DestroyTimer(victim);
+        });
+        step.StepNext();
+        Assert.Equal(new[] { "killer" }, fired);
+        Assert.True(FTimer.IsNull(victim));
+        timers.DestroyTimer(victim);
+        timers.DestroyTimer(null);
+    }
+
+    [Fact]
+    public void Frame_timers_created_during_a_pass_follow_the_pass_rules()
+    {
+        var (timers, step) = New();
+        var log = new List<string>();
+        timers.CreateOnceTimer("time", FixedNum.Zero, () =>
+        {
+            log.Add("time " + step.CurrFrameId);
+            timers.CreateLoopFrameTimer("from time", () => log.Add("frame-from-time " + step.CurrFrameId));
+        });
+        FTimer? outer = null;
+        outer = timers.CreateLoopFrameTimer("outer", () =>
+        {
+            log.Add("outer " + step.CurrFrameId);
+            timers.CreateLoopFrameTimer("inner", () => log.Add("inner " + step.CurrFrameId));
+            timers.DestroyTimer(outer);
+        });
+        timers.CreateOnceFrameTimer("once", () =>
+        {
+            log.Add("once " + step.CurrFrameId);
+            timers.CreateOnceFrameTimer("once2", () => log.Add("once2 " + step.CurrFrameId));
+        });
+        step.StepNext();
+        step.StepNext();
+        Assert.Equal(new[]
+        {
+            "time 1", "outer 1", "frame-from-time 1", "inner 1", "once 1",
+            "frame-from-time 2", "inner 2", "once2 2",
+        }, log);
+    }
+
+    [Fact]
+    public void A_timer_can_destroy_itself_in_its_own_call()
+    {
+        var (timers, step) = New();
+        int calls = 0;
+        FTimer? self = null;
+        self = timers.CreateLoopTimer("self", FixedNum.Zero, () =>
+        {
+            calls++;
+            timers.DestroyTimer(self);
+        });
+        for (int i = 0; i < 3; i++) step.StepNext();
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_later_every_frame_timer_destroyed_during_the_walk_is_not_called()
+    {
+        var (timers, step) = New();
+        var log = new List<string>();
+        FTimer? second = null;
+        timers.CreateLoopFrameTimer("first", () =>
+        {
+            log.Add("first");
+            timers.DestroyTimer(second);
+        });
+        second = timers.CreateLoopFrameTimer("second", () => log.Add("second"));
+        FTimer onceA = timers.CreateOnceFrameTimer("a", () => log.Add("a"));
+        timers.CreateOnceFrameTimer("b", () => log.Add("b"));
+        timers.DestroyTimer(onceA);
+        step.StepNext();
+        Assert.Equal(new[] { "first", "b" }, log);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections.Generic;
+using BattleCore;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+public class VisualBridgeTests
+{
+    private sealed class Visual : IEntityVisual
+    {
+        private readonly TestEntity m_owner;
+        public readonly List<(int Id, object? Param)> Seen = new();
+        public System.Action<int>? OnEvent;
+
+        public Visual(TestEntity owner) => m_owner = owner;
+
+        public void OnEntityEvent(int eventId)
+        {
+            Seen.Add((eventId, m_owner.EventParam.GetCurrentParam(eventId)));
+            OnEvent?.Invoke(eventId);
+        }
+    }
+
+    private sealed class TestEntity : IVisualEntity
+    {
+        private readonly int m_type;
+        public readonly EntityVisualEventCache Cache;
+
+        public TestEntity(int type)
+        {
+            m_type = type;
+            Cache = new EntityVisualEventCache(this);
+        }
+
+        public int GetTypeId() => m_type;
+        public IEntityVisual? visual { get; set; }
+        public EntityVisualEventParam EventParam { get; } = new();
+    }
+
+    private sealed class WaveParam
+    {
+        public int Wave;
+    }
+
+    private static (TestEntity Entity, Visual Visual, EntityVisualFactory Factory, List<IEntityVisual> Freed) WithVisual()
+    {
+        var factory = new EntityVisualFactory();
+        var freed = new List<IEntityVisual>();
+        factory.RegVisualFactory(EntityTypeDefine.EntityHero, (type, e) => new Visual((TestEntity)e), (type, v) => freed.Add(v));
+        var entity = new TestEntity((int)EntityTypeDefine.EntityHero);
+        entity.visual = factory.CreateVisual(entity);
+        return (entity, (Visual)entity.visual!, factory, freed);
+    }
+
+    [Fact]
+    public void Merged_events_deliver_once_at_the_place_of_the_first()
+    {
+        var (e, v, _, _) = WithVisual();
+        e.Cache.SendVisualEvent(1, null, true, false);
+        e.Cache.SendVisualEvent(102, null, true, false);
+        e.Cache.SendVisualEvent(1, null, true, false);
+        e.Cache.SendVisualEvent(1, null, true, false);
+        e.Cache.Flush();
+        Assert.Equal(new[] { 1, 102 }, v.Seen.ConvertAll(s => s.Id));
+    }
+
+    [Fact]
+    public void A_merge_carries_the_newest_parameter_and_returns_the_old_one_to_its_pool()
+    {
+        var (e, v, _, _) = WithVisual();
+        const int wave = (int)EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE;
+        var first = EntityVisualEventParam.CreateEventParam<WaveParam>(wave);
+        first.Wave = 1;
+        var second = EntityVisualEventParam.CreateEventParam<WaveParam>(wave);
+        second.Wave = 2;
+        e.Cache.SendVisualEvent(wave, first, true, false);
+        e.Cache.SendVisualEvent(wave, second, true, false);
+        Assert.Same(first, EntityVisualEventParam.CreateEventParam<WaveParam>(wave));
+        e.Cache.Flush();
+        Assert.Single(v.Seen);
+        Assert.Same(second, v.Seen[0].Param);
+        // After the delivery the parameter is back in its pool, keeping its old values.
+        WaveParam reused = EntityVisualEventParam.CreateEventParam<WaveParam>(wave);
+        Assert.Same(second, reused);
+        Assert.Equal(2, reused.Wave);
+    }
+
+    [Fact]
+    public void A_send_now_event_delivers_everything_queued_before_it_in_order()
+    {
+        var (e, v, _, _) = WithVisual();
+        e.Cache.SendVisualEvent(102, null, true, false);
+        e.Cache.SendVisualEvent(106, null, true, false);
+        e.Cache.SendVisualEvent(2, null, true, true);
+        Assert.Equal(new[] { 102, 106, 2 }, v.Seen.ConvertAll(s => s.Id));
+        Assert.Equal(0, e.Cache.Count);
+    }
+
+    [Fact]
+    public void Events_queued_during_a_delivery_are_delivered_in_the_same_flush()
+    {
+        var (e, v, _, _) = WithVisual();
+        v.OnEvent = id =>
+        {
+            if (id == 1) e.Cache.SendVisualEvent(106, null, false, false);
+        };
+        e.Cache.SendVisualEvent(1, null, true, false);
+        e.Cache.Flush();
+        Assert.Equal(new[] { 1, 106 }, v.Seen.ConvertAll(s => s.Id));
+    }
+
+    [Fact]
+    public void An_entity_without_a_factory_drops_its_events_and_the_parameter_is_readable_only_in_delivery()
+    {
+        var factory = new EntityVisualFactory();
+        var trap = new TestEntity((int)EntityTypeDefine.EntityTrap);
+        trap.visual = factory.CreateVisual(trap);
+        Assert.Null(trap.visual);
+        trap.Cache.SendVisualEvent(1008, true, true, true);
+        Assert.Equal(0, trap.Cache.Count);
+        Assert.Null(trap.EventParam.GetCurrentParam(1008));
+    }
+
+    [Fact]
+    public void Freeing_a_visual_calls_the_factory_and_clears_it()
+    {
+        var (e, v, factory, freed) = WithVisual();
+        factory.FreeVisual(e);
+        Assert.Null(e.visual);
+        Assert.Same(v, Assert.Single(freed));
+        factory.FreeVisual(e);
+        Assert.Single(freed);
+    }
+}
