@@ -1,0 +1,185 @@
+using System;
+using System.Globalization;
+
+namespace VurGame.App;
+
+/// <summary>Log levels of the game logic, also the bits of the level mask.</summary>
+public enum DLogLevel : byte
+{
+    NONE = 0,
+    DEBUG = 1,
+    INFO = 2,
+    WARNING = 4,
+    ERROR = 8,
+    FATAL = 16,
+    ALL = 31,
+}
+
+/// <summary>One finished line handed to the installed handler.</summary>
+public readonly record struct DLogEvent(DLogLevel Level, string Message, float Time);
+
+/// <summary>Receives every line the game logger builds.</summary>
+public interface IDLogHandler
+{
+    void Log(DLogEvent logEvent);
+}
+
+/// <summary>Raised by <see cref="DLogger.Fatal"/> after its line is logged.</summary>
+public sealed class DLoggerFatalException : Exception
+{
+    public DLoggerFatalException(string message)
+        : base(message)
+    {
+    }
+}
+
+/// <summary>The game logic's process-wide logger: five levels switched by one mask, one handler.</summary>
+public static class DLogger
+{
+    private static uint level_ = (uint)DLogLevel.ALL;
+    private static IDLogHandler? _idLogHandler;
+    private static bool m_levelDebug;
+    private static bool m_levelInfo;
+    private static bool m_levelError;
+    private static bool m_levelWarning;
+    private static bool m_levelFatal;
+    private static bool m_editorMode;
+
+    /// <summary>Real seconds since application start; the logic entry point binds it to the engine clock.</summary>
+    public static Func<float> RealTime { get; set; } = static () => 0f;
+
+    /// <summary>Local wall time of each line; replaceable for tests.</summary>
+    public static Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+
+    /// <summary>The mask last set.</summary>
+    public static uint Level => level_;
+
+    public static bool EditorMode => m_editorMode;
+
+    public static void SetLevel(uint level)
+    {
+        level_ = level;
+        Log(DLogLevel.NONE, "set log level to {0}", level);
+        m_levelDebug = (level & (uint)DLogLevel.DEBUG) != 0;
+        m_levelInfo = (level & (uint)DLogLevel.INFO) != 0;
+        m_levelWarning = (level & (uint)DLogLevel.WARNING) != 0;
+        m_levelError = (level & (uint)DLogLevel.ERROR) != 0;
+        m_levelFatal = (level & (uint)DLogLevel.FATAL) != 0;
+    }
+
+    public static bool IsSetLevel(uint level) => (level & level_) != 0;
+
+    public static void SetEditorMode(bool editor) => m_editorMode = editor;
+
+    public static void SetLogHandler(IDLogHandler? handler)
+        => _idLogHandler = handler ?? throw new ArgumentNullException(nameof(handler), "log handler is null");
+
+    /// <summary>Builds and hands over a line whatever the mask.</summary>
+    public static void Log(DLogLevel level, string msg, params object?[]? args)
+    {
+        IDLogHandler? handler = _idLogHandler;
+        if (handler is null)
+        {
+            return;
+        }
+
+        string line = FormatLine(level, RealTime(), Clock(), BLogger.FormatSafe(msg, args));
+        handler.Log(new DLogEvent(level, line, RealTime()));
+    }
+
+    public static void Debug(string msg, params object?[]? args)
+    {
+        if (m_levelDebug)
+        {
+            Log(DLogLevel.DEBUG, msg, args);
+        }
+    }
+
+    public static void Info(string msg, params object?[]? args)
+    {
+        if (m_levelInfo)
+        {
+            Log(DLogLevel.INFO, msg, args);
+        }
+    }
+
+    public static void Warning(string msg, params object?[]? args)
+    {
+        if (m_levelWarning)
+        {
+            Log(DLogLevel.WARNING, msg, args);
+        }
+    }
+
+    public static void Error(string msg, params object?[]? args)
+    {
+        if (m_levelError)
+        {
+            Log(DLogLevel.ERROR, msg, args);
+        }
+    }
+
+    /// <summary>Logs the text of any value ("&lt;Null&gt;" for none) without formatting it.</summary>
+    public static void Error(object? message)
+    {
+        if (m_levelError)
+        {
+            Log(DLogLevel.ERROR, message?.ToString() ?? "<Null>", null);
+        }
+    }
+
+    /// <summary>Logs at FATAL and raises; while FATAL is off nothing happens.</summary>
+    public static void Fatal(string msg, params object?[]? args)
+    {
+        if (!m_levelFatal)
+        {
+            return;
+        }
+
+        Log(DLogLevel.FATAL, msg, args);
+        throw new DLoggerFatalException(BLogger.FormatSafe(msg, args));
+    }
+
+    /// <summary>A fatal error in editor mode, a warning elsewhere.</summary>
+    public static void EditorFatal(string msg, params object?[]? args)
+    {
+        if (m_editorMode)
+        {
+            Fatal(msg, args);
+        }
+        else
+        {
+            Warning(msg, args);
+        }
+    }
+
+    /// <summary>A warning in editor mode, an error elsewhere.</summary>
+    public static void EditorWarning(string msg, params object?[]? args)
+    {
+        if (m_editorMode)
+        {
+            Warning(msg, args);
+        }
+        else
+        {
+            Error(msg, args);
+        }
+    }
+
+    /// <summary>Level, real seconds since start, local time, then the message.</summary>
+    public static string FormatLine(DLogLevel level, float realTime, DateTime localTime, string message)
+        // MEND: the 24-hour clock; the 12-hour field without a marker made lines of the morning and afternoon alike.
+        => LevelName(level) + "|" + realTime.ToString("G7", CultureInfo.InvariantCulture) + "|"
+           + localTime.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "|" + message;
+
+    private static string LevelName(DLogLevel level) => level switch
+    {
+        DLogLevel.NONE => "NONE",
+        DLogLevel.DEBUG => "DEBUG",
+        DLogLevel.INFO => "INFO",
+        DLogLevel.WARNING => "WARNING",
+        DLogLevel.ERROR => "ERROR",
+        DLogLevel.FATAL => "FATAL",
+        _ => ((int)level).ToString(CultureInfo.InvariantCulture),
+    };
+}

@@ -1,0 +1,275 @@
+using System;
+using System.Globalization;
+using System.Text;
+using VurGame.Config;
+
+namespace VurGame.App;
+
+/// <summary>The client's copy of the server clock, day counting and time texts.</summary>
+public static class TimeUtil
+{
+    private const int TextChineseHourMin = 20010041;
+    private const int TextDayHourMinSec = 20010044;
+    private const int TextDayHourMin = 20010045;
+    private const int TextChineseDayHourMinSec = 20010059;
+    private const int TextSpanUnderMinute = 20140001;
+    private const int TextSpanMinutes = 20140002;
+    private const int TextSpanHourMin = 20140003;
+    private const int TextSpanDays = 20140004;
+    private const int TextSpanHours = 20140005;
+    private const int TextRecentPrefix = 20270023;
+
+    /// <summary>UTC seconds of the last push; 0 until the first.</summary>
+    public static long ServerTime { get; private set; }
+
+    /// <summary>The server's zone offset in seconds; 0 until the first push.</summary>
+    public static int ServerTimeGreenwich { get; private set; }
+
+    /// <summary>Real time since start at the last push.</summary>
+    public static float lastUpdateSeverTime { get; private set; }
+
+    /// <summary>The real time since start; bound to the frame clock, replaceable for tests.</summary>
+    public static Func<float> RealTime { get; set; } = static () => GameTime.realtimeSinceStartup;
+
+    /// <summary>The device's time zone rules; replaceable for tests.</summary>
+    public static TimeZoneInfo LocalZone { get; set; } = TimeZoneInfo.Local;
+
+    /// <summary>The text table the duration and span texts come from.</summary>
+    public static TextConfigMgr? Texts { get; set; }
+
+    /// <summary>Called by the server-time push; the offset is used as seconds as it comes.</summary>
+    public static void SetServerTime(ulong curSvrTime, int Secswest)
+    {
+        lastUpdateSeverTime = RealTime();
+        ServerTime = (long)curSvrTime;
+        ServerTimeGreenwich = Secswest;
+    }
+
+    /// <summary>Clears the clock back to its state before any push.</summary>
+    public static void Reset()
+    {
+        ServerTime = 0;
+        ServerTimeGreenwich = 0;
+        lastUpdateSeverTime = 0f;
+    }
+
+    /// <summary>UTC seconds now: each real-time operand is cut to whole seconds on its own.</summary>
+    public static int GetServerSeconds()
+        => unchecked((int)ServerTime + (int)RealTime() - (int)lastUpdateSeverTime);
+
+    public static double GetServerDetailSeconds() => ServerTime + (double)RealTime() - lastUpdateSeverTime;
+
+    public static int GetSvrLocalSec() => unchecked(GetServerSeconds() + ServerTimeGreenwich);
+
+    public static DateTime GetSvrDateTime(bool isUTC)
+        => isUTC ? UTCToSvrLocalDateTime(GetServerDetailSeconds()) : DateTime.UnixEpoch.AddSeconds(GetSvrLocalSec()).ToUnspecified();
+
+    public static double UTCToSvrLocalSec(double utcSeconds) => utcSeconds + ServerTimeGreenwich;
+
+    public static DateTime UTCToSvrLocalDateTime(double utcSeconds) => DateTime.UnixEpoch.AddSeconds(UTCToSvrLocalSec(utcSeconds)).ToUnspecified();
+
+    public static DateTime UtcToLocalDateTime(uint utcSeconds)
+        => TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(utcSeconds), LocalZone);
+
+    public static long UTCToClientLocalSec(uint utcSeconds)
+    {
+        DateTime utc = DateTime.UnixEpoch.AddSeconds(utcSeconds);
+        return utcSeconds + (long)LocalZone.GetUtcOffset(utc).TotalSeconds;
+    }
+
+    /// <summary>Day starts passed between two times, days starting <paramref name="offsetZeroSecond"/> after midnight.</summary>
+    public static uint CalcDiffDay(uint time1, uint time2, uint offsetZeroSecond)
+    {
+        uint lo = Math.Min(time1, time2);
+        uint hi = Math.Max(time1, time2);
+        // MEND: the position inside the day is taken modulo a day without 32-bit wrap-around, so a time
+        // before the day start is counted in the previous day rather than off by 2^32 mod 86400 seconds.
+        long intoDay = ((long)lo - offsetZeroSecond) % 86400;
+        if (intoDay < 0)
+        {
+            intoDay += 86400;
+        }
+
+        return (uint)((hi - lo + intoDay) / 86400);
+    }
+
+    public static uint CalcPassTimes(uint time1, uint time2, uint offsetZeroSecond) => CalcDiffDay(time1, time2, offsetZeroSecond);
+
+    /// <summary>Device-local calendar days from the first time to the second, both moved back by the offset.</summary>
+    public static int GetSpanDay(int preServerTime, int rearServerTime, int offsetZeroSecond)
+        => LocalDayNumber((long)rearServerTime - offsetZeroSecond) - LocalDayNumber((long)preServerTime - offsetZeroSecond);
+
+    public static string GetFormatTimeAuto(float seconds)
+    {
+        FormatTimeType type = seconds <= 3600f ? FormatTimeType.MinSecType
+            : seconds < 86400f ? FormatTimeType.HourMinSecType
+            : FormatTimeType.DayHourMinType;
+        return GetFormatTime(seconds, type, " : ");
+    }
+
+    public static string GetFormatTime(double time, FormatTimeType formatType, string fenge)
+    {
+        long totalMs = (long)Math.Round(time * 1000.0, MidpointRounding.AwayFromZero);
+        long days = totalMs / 86_400_000;
+        long hours = totalMs / 3_600_000 % 24;
+        long minutes = totalMs / 60_000 % 60;
+        long secs = totalMs / 1000 % 60;
+        long ms = totalMs % 1000;
+        return formatType switch
+        {
+            FormatTimeType.HourMinSecType => D2(hours) + fenge + D2(minutes) + fenge + D2(secs),
+            FormatTimeType.HourMinType => D2(hours) + fenge + D2(minutes),
+            FormatTimeType.MinSecType => D2(minutes + (60 * hours)) + fenge + D2(secs),
+            FormatTimeType.SecMillType => D2(secs) + fenge + D2(ms / 10),
+            FormatTimeType.DayHourMinType => Text(TextDayHourMin, Num(days), D2(hours), D2(minutes)),
+            FormatTimeType.DayHourMinSecType => Text(TextDayHourMinSec, Num(days), D2(hours), D2(minutes), D2(secs)),
+            FormatTimeType.ChineseHourMinType => Text(TextChineseHourMin, D2((days * 24) + hours), D2(minutes)),
+            FormatTimeType.ChineseDayHourMinSecType => Text(TextChineseDayHourMinSec, Num(days), D2(hours), D2(minutes), D2(secs)),
+            _ => string.Empty,
+        };
+    }
+
+    public static string? GetDateFormat(uint time, DateFormatParam? param, bool toSvrLocalTime)
+    {
+        if (param is null)
+        {
+            return null;
+        }
+
+        DateTime dt = toSvrLocalTime ? UTCToSvrLocalDateTime(time) : DateTime.UnixEpoch.AddSeconds(time);
+        var sb = new StringBuilder();
+        bool words = param.numToChinese && Texts is not null;
+        if ((param.mask & DateFormatParam.Year) != 0)
+        {
+            sb.Append(words ? Texts!.NumToChineseLikeYear(dt.Year) : Num(dt.Year)).Append(param.strYear);
+        }
+
+        if ((param.mask & DateFormatParam.Month) != 0)
+        {
+            sb.Append(words ? Texts!.NumberToChinese(dt.Month) : Num(dt.Month)).Append(param.strMonth);
+        }
+
+        if ((param.mask & DateFormatParam.Day) != 0)
+        {
+            sb.Append(words ? Texts!.NumberToChinese(dt.Day) : Num(dt.Day)).Append(param.strDay);
+        }
+
+        if ((param.mask & DateFormatParam.Hour) != 0)
+        {
+            sb.Append(words ? Texts!.NumberToChinese(dt.Hour) : D2(dt.Hour)).Append(param.strHour);
+        }
+
+        if ((param.mask & DateFormatParam.Minute) != 0)
+        {
+            sb.Append(words ? Texts!.NumberToChinese(dt.Minute) : D2(dt.Minute)).Append(param.strMin);
+        }
+
+        if ((param.mask & DateFormatParam.Second) != 0)
+        {
+            sb.Append(words ? Texts!.NumberToChinese(dt.Second) : D2(dt.Second)).Append(param.strSec);
+        }
+
+        return sb.ToString();
+    }
+
+    public static string? GetTimeLeftFormat(uint timeLeft, DateFormatParam? param, string? format, bool ignoreFirstZero)
+    {
+        if (param is null)
+        {
+            return null;
+        }
+
+        ulong days = timeLeft / 86400u;
+        ulong hours = timeLeft % 86400u / 3600u;
+        ulong minutes = timeLeft % 3600u / 60u;
+        ulong seconds = timeLeft % 60u;
+        var sb = new StringBuilder();
+        bool written = false;
+        ulong carry = 0;
+
+        if ((param.mask & DateFormatParam.Day) != 0)
+        {
+            if (!(ignoreFirstZero && days == 0))
+            {
+                sb.Append(Wrap(format, days.ToString(CultureInfo.InvariantCulture))).Append(param.strDay);
+                written = true;
+            }
+        }
+        else
+        {
+            carry = days * 24;
+        }
+
+        carry = LeftPart(sb, param.mask, DateFormatParam.Hour, carry + hours, 60, param.strHour, format, ignoreFirstZero, ref written);
+        carry = LeftPart(sb, param.mask, DateFormatParam.Minute, carry + minutes, 60, param.strMin, format, ignoreFirstZero, ref written);
+        if ((param.mask & DateFormatParam.Second) != 0)
+        {
+            sb.Append(Wrap(format, D2((long)(carry + seconds)))).Append(param.strSec);
+        }
+
+        return sb.ToString();
+    }
+
+    public static string GetSpanTimeFormat(uint time, bool showHourMin)
+    {
+        long elapsed = (long)GetServerSeconds() - time;
+        // A time ahead of the server clock reads as just now.
+        if (elapsed <= 59)
+        {
+            return Text(TextSpanUnderMinute);
+        }
+
+        if (elapsed <= 3599)
+        {
+            return Text(TextSpanMinutes, elapsed / 60);
+        }
+
+        if (elapsed <= 86399)
+        {
+            long hours = elapsed / 3600;
+            return showHourMin ? Text(TextSpanHourMin, hours, hours % 60) : Text(TextSpanHours, hours);
+        }
+
+        return Text(TextSpanDays, elapsed / 86400);
+    }
+
+    public static string GetRecentTimeString(uint sendTime) => Text(TextRecentPrefix) + GetSpanTimeFormat(sendTime, false);
+
+    private static ulong LeftPart(StringBuilder sb, uint mask, uint bit, ulong shown, ulong toNext, string unit, string? format,
+        bool ignoreFirstZero, ref bool written)
+    {
+        if ((mask & bit) == 0)
+        {
+            return shown * toNext;
+        }
+
+        if (!(ignoreFirstZero && shown == 0 && !written))
+        {
+            sb.Append(Wrap(format, D2((long)shown))).Append(unit);
+            written = true;
+        }
+
+        return 0;
+    }
+
+    private static int LocalDayNumber(long utcSeconds)
+        => (int)(TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(utcSeconds), LocalZone).Date.Ticks / TimeSpan.TicksPerDay);
+
+    private static string Wrap(string? format, string text) => string.IsNullOrEmpty(format) ? text : BLogger.FormatSafe(format, new object?[] { text });
+
+    private static string D2(long value) => value.ToString("D2", CultureInfo.InvariantCulture);
+
+    private static string Num(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Text(int id, params object?[] args)
+    {
+        if (Texts is null)
+        {
+            return "id:" + id.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return args.Length == 0 ? Texts.GetText(id) : Texts.GetText(id, args);
+    }
+
+    private static DateTime ToUnspecified(this DateTime value) => DateTime.SpecifyKind(value, DateTimeKind.Unspecified);
+}
