@@ -32,7 +32,7 @@ public sealed class TimeUtilTests : IDisposable
             Text(20270023, 0, "sent "),
         };
         var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(rows)));
-        TimeUtil.Texts = new TextConfigMgr(util);
+        TimeUtil.Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
     }
 
     public void Dispose()
