@@ -1,0 +1,110 @@
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using BattleCore;
+using BattleCore.Level;
+using BattleCore.Physics2D;
+using LevelPacker;
+using Xunit;
+using static BattleCore.Tests.Physics.Fixed;
+
+namespace BattleCore.Tests.Level.Files;
+
+public class LevelContentTests
+{
+    internal static string ContentLevels()
+    {
+        string? dir = System.AppContext.BaseDirectory;
+        while (dir is not null && !Directory.Exists(Path.Combine(dir, "content", "levels"))) dir = Path.GetDirectoryName(dir);
+        Assert.NotNull(dir);
+        return Path.Combine(dir!, "content", "levels");
+    }
+
+    /// <summary>Packs the sample levels into a temporary folder and returns it.</summary>
+    internal static string PackSamples()
+    {
+        string outDir = Path.Combine(Path.GetTempPath(), "levelpack-" + System.Guid.NewGuid().ToString("N"));
+        LevelSource.PackFolder(ContentLevels(), outDir);
+        return outDir;
+    }
+
+    [Fact]
+    public void Every_sample_level_packs_and_loads_into_a_collision_world()
+    {
+        string outDir = PackSamples();
+        try
+        {
+            string[] colliderFiles = Directory.GetFiles(Path.Combine(outDir, "LevelCollider"));
+            Assert.Equal(new[] { "Level_101.bytes", "Level_102.bytes", "Level_201.bytes", "Level_301.bytes" },
+                colliderFiles.Select(Path.GetFileName).OrderBy(n => n, System.StringComparer.Ordinal));
+            foreach (string file in colliderFiles)
+            {
+                LevelColliderData set = LevelColliderFile.Read(File.ReadAllBytes(file), Path.GetFileName(file));
+                var world = new PhyWorld(0);
+                uint source = 1;
+                foreach (LevelCollider c in set.m_collider) world.AddMergeShape(BattleLevelUtil.ConvertToPhyShape(source++, c));
+                Assert.Equal(set.m_collider.Count, world.m_world.BodyList.Count);
+                // Nothing leaves the boundary: rays from the middle always meet a collider.
+                foreach (var dir in new[] { V(1, 0), V(-1, 0), V(0, 1), V(0, -1) })
+                {
+                    Assert.True(world.Raycast(V(0, 0) + V(N(1, 3), N(1, 7)), N(0), dir, N(40), -1, out _, 0), $"{file} {dir}");
+                }
+            }
+            foreach (string stage in new[] { "Stage_101", "Stage_102" })
+            {
+                LevelData layout = LevelDataFile.Read(File.ReadAllBytes(Path.Combine(outDir, "LevelData", stage + ".bytes")), stage);
+                Assert.Equal(new[] { 1, 2 }, layout.m_Monsters.Select(m => m.m_Wave).Distinct().OrderBy(w => w));
+                Assert.Contains(layout.m_Obstacles, o => o.m_Id == 3003);
+                Assert.Contains(layout.m_Obstacles, o => o.m_Id == 3004);
+            }
+        }
+        finally
+        {
+            Directory.Delete(outDir, true);
+        }
+    }
+
+    [Fact]
+    public void A_chapter_stage_keeps_its_gate_whole_and_the_wall_opens_when_it_goes()
+    {
+        LevelSource source = LevelSource.Parse("stage_101.json", File.ReadAllText(Path.Combine(ContentLevels(), "stage_101.json")));
+        LevelCollider gate = Assert.Single(source.Colliders.m_collider, c => c.name == LevelCollider.GateCloseName);
+        Assert.True(gate.m_loop);
+
+        var world = new PhyWorld(0);
+        PhyWorldObject? gateObject = null;
+        uint sourceNumber = 1;
+        foreach (LevelCollider c in source.Colliders.m_collider)
+        {
+            PhyWorldObject go = world.AddMergeShape(BattleLevelUtil.ConvertToPhyShape(sourceNumber++, c));
+            if (c.name == LevelCollider.GateCloseName) gateObject = go;
+        }
+        var up = V(0, 1);
+        Assert.True(world.Raycast(V(0, 10), N(0), up, N(20), -1, out PhyHitInfo hit, 0));
+        Assert.Equal(LevelCollider.GateCloseName, hit.go!.name);
+
+        world.RemoveWorldObject(gateObject);
+        Assert.False(world.Raycast(V(0, 10), N(0), up, N(20), -1, out _, 0));
+    }
+
+    [Theory]
+    [InlineData("{\"map\": 1}", "missing \"levelId\"")]
+    [InlineData("{\"map\": 1, \"levelId\": 2, \"layout\": \"x\", \"boxes\": [{\"name\": \"a\", \"center\": [0], \"size\": [1, 1], \"layer\": 1}]}", "pair of numbers")]
+    [InlineData("{\"map\": 1, \"levelId\": 2, \"layout\": \"x\", \"outlines\": [{\"name\": \"o\", \"center\": [0, 0], \"vertices\": [[0, 0]], \"layer\": 1}]}", "at least two vertices")]
+    [InlineData("{\"map\": 1, \"levelId\": 2, \"layout\": \"x\", \"outlines\": [{\"name\": \"o\", \"center\": [0, 0], \"vertices\": [[0, 0], [1, 0], [2, 0]], \"loop\": true, \"layer\": 1}]}", "no area")]
+    [InlineData("{\"map\": -1}", "0 or more")]
+    [InlineData("not json", "not valid JSON")]
+    public void Bad_sources_are_refused_with_the_file_and_the_field(string json, string reason)
+    {
+        var e = Assert.Throws<LevelSourceException>(() => LevelSource.Parse("bad.json", json));
+        Assert.StartsWith("bad.json: ", e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Theory]
+    [InlineData("0.5", 2147483648L)]
+    [InlineData("-1.23", -5282809774L)]
+    [InlineData("0.1", 429496729L)]
+    public void Source_decimals_truncate_toward_zero(string text, long raw)
+        => Assert.Equal(raw, LevelSource.ToFixed(decimal.Parse(text, System.Globalization.CultureInfo.InvariantCulture)).RawValue);
+}
