@@ -1,0 +1,20 @@
+namespace BattleCore;
+
+public sealed partial class Battle
+{
+    private BattleLevel m_battleLevel = null!;
+
+    /// <summary>The level's static collision system.</summary>
+    public BattleLevel BattleLevel => m_battleLevel;
+
+    partial void OnCreateLevelSystem()
+    {
+        m_battleLevel = new BattleLevel();
+        m_context.battleLevel = m_battleLevel;
+        AddSystem(m_battleLevel);
+    }
+
+    partial void OnCreateLevel(uint mapId, ref bool created) => created = m_battleLevel.Create(mapId);
+
+    partial void OnDestroyLevelSystem() => m_battleLevel.OnDestroy();
+}

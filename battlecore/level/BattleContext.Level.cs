@@ -1,0 +1,16 @@
+using BattleCore.Physics2D;
+
+namespace BattleCore;
+
+public sealed partial class BattleContext
+{
+    /// <summary>The battle's collision world; its ground object is on the walker layer.</summary>
+    public PhyWorld world { get; private set; } = null!;
+
+    /// <summary>The level's static collision system.</summary>
+    public BattleLevel battleLevel { get; internal set; } = null!;
+
+    partial void OnCreateWorld() => world = new PhyWorld(Driver?.GetLayerIdByName("Collider_Walk") ?? 0);
+
+    partial void OnDestroyWorld() => world.Destroy();
+}

@@ -1,0 +1,60 @@
+using System;
+using BattleCore.Level;
+using BattleCore.Physics2D;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>
+/// The level's static collision: loads the map's collider set into the battle's collision world
+/// and takes the gate collider out when the gate opens.
+/// </summary>
+public sealed class BattleLevel : BattleSystem
+{
+    public const string GateCloseName = LevelCollider.GateCloseName;
+
+    public LevelColliderData? m_colliderData;
+    public PhyWorldObject? m_goGateCollider;
+
+    /// <summary>Loads and installs the map's colliders; false when the map has no collider set.</summary>
+    public bool Create(uint mapId)
+    {
+        LevelColliderData? data = BattleLevelConfigMgr.LoadLevelCollider(mapId, Context.IsSkillEditor);
+        if (data is null)
+        {
+            BLogger.Error("read collider path failed: {0}", "Level_" + mapId);
+            return false;
+        }
+
+        m_colliderData = data;
+        uint source = 1;
+        foreach (LevelCollider collider in data.m_collider)
+        {
+            PhyWorldObject go;
+            try
+            {
+                go = Context.world.AddMergeShape(BattleLevelUtil.ConvertToPhyShape(source, collider));
+            }
+            catch (ArgumentException e)
+            {
+                // MEND: a collider the world cannot hold is left out with an error instead of ending the battle.
+                BLogger.Error("map {0} collider {1} skipped: {2}", mapId, collider.name, e.Message);
+                source++;
+                continue;
+            }
+            source++;
+            if (collider.name == GateCloseName) m_goGateCollider = go;
+        }
+        return true;
+    }
+
+    /// <summary>Removes the gate collider from the world; the field keeps its value.</summary>
+    public void OpenGate()
+    {
+        if (m_goGateCollider is not null) Context.world.RemoveWorldObject(m_goGateCollider);
+    }
+
+    public override void OnDestroy()
+    {
+    }
+}
