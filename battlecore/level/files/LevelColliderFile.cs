@@ -1,3 +1,5 @@
+using System;
+
 namespace BattleCore.Level;
 
 /// <summary>
@@ -9,7 +11,7 @@ namespace BattleCore.Level;
 public static class LevelColliderFile
 {
     public const ushort Version = 1;
-    private static readonly byte[] Magic = "LCOL"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "LCOL"u8;
 
     // name length + layer + loop + centre + vertex count + two vertices
     private const int MinColliderSize = 2 + 4 + 1 + 16 + 2 + 32;

@@ -1,3 +1,5 @@
+using System;
+
 namespace BattleCore.Level;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace BattleCore.Level;
 public static class LevelDataFile
 {
     public const ushort Version = 1;
-    private static readonly byte[] Magic = "LLAY"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "LLAY"u8;
 
     public static byte[] Write(LevelData data)
     {

@@ -68,8 +68,8 @@ public sealed class FindPath
     /// <summary>14 per diagonal unit, 10 per straight unit.</summary>
     public static int GetDistanceNodes(NodeItem a, NodeItem b)
     {
-        int dx = System.Math.Abs(a.x - b.x);
-        int dy = System.Math.Abs(a.y - b.y);
+        int dx = a.x > b.x ? a.x - b.x : b.x - a.x;
+        int dy = a.y > b.y ? a.y - b.y : b.y - a.y;
         return dx > dy ? 14 * dy + 10 * (dx - dy) : 14 * dx + 10 * (dy - dx);
     }
 

@@ -298,11 +298,13 @@ public sealed class DynamicTree<T>
             index = Balance(index);
             int child1 = _nodes[index].Child1;
             int child2 = _nodes[index].Child2;
-            _nodes[index].Height = 1 + Math.Max(_nodes[child1].Height, _nodes[child2].Height);
+            _nodes[index].Height = 1 + Larger(_nodes[child1].Height, _nodes[child2].Height);
             _nodes[index].AABB = AABB.Combine(_nodes[child1].AABB, _nodes[child2].AABB);
             index = _nodes[index].ParentOrNext;
         }
     }
+
+    private static int Larger(int a, int b) => a > b ? a : b;
 
     private int Balance(int iA)
     {
@@ -350,8 +352,8 @@ public sealed class DynamicTree<T>
         _nodes[give].ParentOrNext = iA;
         A.AABB = AABB.Combine(_nodes[iStay].AABB, _nodes[give].AABB);
         U.AABB = AABB.Combine(A.AABB, _nodes[keep].AABB);
-        A.Height = 1 + Math.Max(_nodes[iStay].Height, _nodes[give].Height);
-        U.Height = 1 + Math.Max(A.Height, _nodes[keep].Height);
+        A.Height = 1 + Larger(_nodes[iStay].Height, _nodes[give].Height);
+        U.Height = 1 + Larger(A.Height, _nodes[keep].Height);
         return iUp;
     }
 }
