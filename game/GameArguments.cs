@@ -12,8 +12,10 @@ internal sealed record GameArguments
     public string? UserData { get; init; }
     public int Width { get; init; } = 576;
     public int Height { get; init; } = 1024;
+    public bool Demo3D { get; init; }
+    public int DemoView { get; init; }
 
-    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH]";
+    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--demo3d [--demo-view 0|1|2]]";
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error)
     {
@@ -51,6 +53,13 @@ internal sealed record GameArguments
                     }
 
                     parsed = parsed with { Width = w, Height = h };
+                    break;
+                case "--demo3d":
+                    parsed = parsed with { Demo3D = true };
+                    break;
+                case "--demo-view":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int v) || v > 2) return Fail("--demo-view needs 0, 1 or 2", out error);
+                    parsed = parsed with { DemoView = v };
                     break;
                 default:
                     return Fail("unknown argument: " + a, out error);

@@ -38,6 +38,8 @@ internal static class Program
                 Backend = backend,
                 ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
                 UserDataFolder = options.UserData,
+                // The 3D demo is a developer scene: asking for it switches the development build on.
+                DevelopmentBuild = options.Demo3D,
             });
             // The base libraries log through the engine console: handler first, then the level mask.
             VurGame.BLogger.SetLogHandler(new VurGame.Host.EngineLogHandler(engine.Console));
@@ -46,7 +48,8 @@ internal static class Program
             using var host = new DesktopHost(engine);
             host.CrashReporter.Init(string.Empty, false, host.LibraryConfig.GetChannelName(), "0");
             StartScreen.Register(engine);
-            if (!engine.Scenes.Load(StartScreen.SceneName)) return 1;
+            Demo.DemoScene.Register(engine, view: options.DemoView);
+            if (!engine.Scenes.Load(options.Demo3D ? Demo.DemoScene.SceneName : StartScreen.SceneName)) return 1;
 
             if (options.Frames > 0)
             {

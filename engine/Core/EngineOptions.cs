@@ -26,6 +26,9 @@ public sealed class EngineOptions
     /// <summary>Subscribed to the console before anything is loaded, so start-up warnings reach it.</summary>
     public Action<Diagnostics.LogEntry>? ConsoleListener { get; init; }
 
+    /// <summary>Development features (debug drawing, developer scenes) on.</summary>
+    public bool DevelopmentBuild { get; init; }
+
     /// <summary>Write the console to standard output and error.</summary>
     public bool LogToStandardStreams { get; init; } = true;
 }

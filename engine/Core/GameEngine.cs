@@ -6,6 +6,7 @@ using Engine.Gui;
 using Engine.Input;
 using Engine.Net;
 using Engine.Rendering;
+using Engine.Rendering3D;
 using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Layouts;
@@ -50,6 +51,8 @@ public sealed class GameEngine : IDisposable
         Web = new WebRequests(MainThread);
         Audio = new AudioSystem(Backend.Audio, Content);
         Ui = new UiSystem(this);
+        World = new World3D(this, options.DevelopmentBuild);
+        DevelopmentBuild = options.DevelopmentBuild;
         Layouts = new LayoutLoader(this);
         _gui = new GuiContext(DrawList);
         _logException = Console.LogException;
@@ -104,6 +107,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The UI toolkit's layout, ordering and events.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The 3D world: cameras, renderers, animation, effects, presentation physics.</summary>
+    public World3D World { get; }
+
+    /// <summary>Whether development features (debug drawing, developer scenes) are on.</summary>
+    public bool DevelopmentBuild { get; }
 
     /// <summary>Layout files.</summary>
     public LayoutLoader Layouts { get; }
@@ -174,8 +183,10 @@ public sealed class GameEngine : IDisposable
         Lifecycle.StartPass();
         Ui.Refresh();
         Ui.Events.Process();
+        World.PhysicsPass();
         Lifecycle.UpdatePass();
         Routines.Pass();
+        World.AnimationPass(Time.DeltaTime);
         Lifecycle.LateUpdatePass();
         Lifecycle.FlushDestroyed();
         Audio.Update();
@@ -200,6 +211,7 @@ public sealed class GameEngine : IDisposable
     private void Render()
     {
         DrawList.Clear();
+        World.Draw(DrawList.World);
         Ui.Refresh();
         Ui.Draw(DrawList);
         (float px, float py) = Input.PointerPosition;

@@ -61,9 +61,13 @@ public sealed class DrawList
     /// <summary>Command at an index.</summary>
     public ref readonly DrawCommand this[int index] => ref _items[index];
 
+    /// <summary>The world part: camera passes drawn before the canvases.</summary>
+    public Rendering3D.WorldDrawList World { get; } = new();
+
     /// <summary>Empties the list, keeping its storage.</summary>
     public void Clear()
     {
+        World.Clear();
         // Drop references so destroyed objects are not kept alive by the buffer.
         Array.Clear(_items, 0, Count);
         Count = 0;
@@ -81,6 +85,7 @@ public sealed class DrawList
     {
         ArgumentNullException.ThrowIfNull(target);
         target.Clear();
+        World.CopyTo(target.World);
         foreach (ref readonly DrawCommand c in Commands) target.Add(c);
     }
 }

@@ -16,11 +16,13 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<LogEntry> _log = new();
     private readonly List<string> _expected = new();
     private readonly bool _ownsFolder;
+    private readonly bool _developmentBuild;
     private bool _disposed;
 
     /// <summary>Starts a host; a user-data folder is made unless one is given (then it is kept).</summary>
-    public HeadlessHost(int width = 576, int height = 1024, string? userDataFolder = null, string? contentFolder = null)
+    public HeadlessHost(int width = 576, int height = 1024, string? userDataFolder = null, string? contentFolder = null, bool developmentBuild = false)
     {
+        _developmentBuild = developmentBuild;
         _ownsFolder = userDataFolder is null;
         UserDataFolder = userDataFolder ?? Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N"));
         ContentFolder = contentFolder ?? RepositoryPaths.Content;
@@ -201,6 +203,7 @@ public sealed class HeadlessHost : IDisposable
             UserDataFolder = UserDataFolder,
             LogToFile = false,
             LogToStandardStreams = false,
+            DevelopmentBuild = _developmentBuild,
             ConsoleListener = e =>
             {
                 lock (_log) { _log.Add(e); }

@@ -28,7 +28,7 @@ public sealed class WindowOptions
 }
 
 /// <summary>The real window: OpenGL drawing, keyboard and mouse (as finger 0), audio, through Raylib.</summary>
-public sealed class RaylibBackend : IEngineBackend
+public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
 {
     private static readonly (Key Key, KeyboardKey Rl)[] KeyMap = BuildKeyMap();
     private readonly SystemClock _clock = new();
@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly DrawList _last = new();
     private readonly List<string> _warnings = new();
     private readonly IAudioDevice _audio;
+    private readonly RaylibWorld _world;
     private int _fps = -1;
     private Vector2 _mouse;
     private bool _mouseDown;
@@ -61,6 +62,7 @@ public sealed class RaylibBackend : IEngineBackend
         }
 
         _audio = audio;
+        _world = new RaylibWorld(_textures, _warnings);
     }
 
     /// <inheritdoc />
@@ -156,6 +158,9 @@ public sealed class RaylibBackend : IEngineBackend
         return ok;
     }
 
+    /// <summary>Reads a region of a render texture the world drew into (top-left origin), absent when it was never drawn.</summary>
+    public Texture? ReadRenderTexture(Rendering3D.RenderTexture source, RectF region) => _world.Read(source, region);
+
     /// <inheritdoc />
     public bool SetClipboardText(string text)
     {
@@ -173,6 +178,7 @@ public sealed class RaylibBackend : IEngineBackend
     /// <inheritdoc />
     public void Dispose()
     {
+        _world.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
@@ -182,6 +188,7 @@ public sealed class RaylibBackend : IEngineBackend
     private void DrawAll(DrawList list)
     {
         Rl.ClearBackground(Raylib_cs.Color.Black);
+        _world.Draw(list.World);
         bool clipping = false;
         RectF clip = default;
         foreach (ref readonly DrawCommand c in list.Commands)

@@ -1,0 +1,366 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Animation;
+
+/// <summary>Whether an animator runs while nothing shows it.</summary>
+public enum AnimatorCullingMode : byte
+{
+    /// <summary>Always runs.</summary>
+    AlwaysAnimate,
+    /// <summary>Runs only while visible (kept; this engine always runs it).</summary>
+    CullUpdateTransforms,
+    /// <summary>Stops while not visible (kept; this engine always runs it).</summary>
+    CullCompletely,
+}
+
+/// <summary>
+/// Runs a controller on its object: parameters by name hash, states and cross-fading transitions, clips posing the
+/// parts below the object, clip events raised as <see cref="IAnimEventReceiver.OnAnimEvent"/> on the object's components.
+/// The engine advances it every frame by the scaled delta times <see cref="Speed"/>; <see cref="Update"/> advances it by hand.
+/// </summary>
+public sealed class Animator : Component
+{
+    private AnimatorController? _controller;
+    private float[] _values = Array.Empty<float>();
+    private readonly Dictionary<int, int> _paramIndex = new();
+    private SceneObject?[][] _bindings = Array.Empty<SceneObject?[]>();
+    private int _state = -1, _next = -1;
+    private float _time, _nextTime, _fadeElapsed, _fadeDuration;
+    private bool _fresh, _nextFresh;
+
+    /// <summary>Hash of a parameter or state name.</summary>
+    public static int StringToHash(string name) => NameHash.Of(name);
+
+    /// <summary>The controller; setting it rebinds and starts the default state.</summary>
+    public AnimatorController? RuntimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            Rebind();
+        }
+    }
+
+    /// <summary>Playback speed multiplier.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Culling mode (kept for callers).</summary>
+    public AnimatorCullingMode CullingMode { get; set; }
+
+    /// <summary>Hash of the current state's name (0 without a controller).</summary>
+    public int CurrentStateHash => _controller is null || _state < 0 ? 0 : _controller.States[_state].Hash;
+
+    /// <summary>Name of the current state (empty without a controller).</summary>
+    public string CurrentStateName => _controller is null || _state < 0 ? string.Empty : _controller.States[_state].Name;
+
+    /// <summary>Normalised time of the current state (1 per clip length, growing past 1 while looping).</summary>
+    public float NormalizedTime => _controller is null || _state < 0 ? 0f : _time / _controller.States[_state].Clip.Length;
+
+    /// <summary>Whether a cross-fade is running.</summary>
+    public bool IsInTransition => _next >= 0;
+
+    /// <summary>Target state's name while in a transition (empty otherwise).</summary>
+    public string NextStateName => _controller is null || _next < 0 ? string.Empty : _controller.States[_next].Name;
+
+    /// <summary>Sets a bool parameter by hash; unknown ids are ignored.</summary>
+    public void SetBool(int id, bool value) => Set(id, value ? 1f : 0f);
+
+    /// <summary>Sets a bool parameter by name.</summary>
+    public void SetBool(string name, bool value) => SetBool(NameHash.Of(name), value);
+
+    /// <summary>A bool parameter (false when unknown).</summary>
+    public bool GetBool(int id) => Get(id) != 0f;
+
+    /// <summary>Sets an int parameter by hash.</summary>
+    public void SetInteger(int id, int value) => Set(id, value);
+
+    /// <summary>Sets an int parameter by name.</summary>
+    public void SetInteger(string name, int value) => SetInteger(NameHash.Of(name), value);
+
+    /// <summary>An int parameter (0 when unknown).</summary>
+    public int GetInteger(int id) => (int)Get(id);
+
+    /// <summary>Sets a float parameter by hash.</summary>
+    public void SetFloat(int id, float value) => Set(id, value);
+
+    /// <summary>Sets a float parameter by name.</summary>
+    public void SetFloat(string name, float value) => SetFloat(NameHash.Of(name), value);
+
+    /// <summary>A float parameter (0 when unknown).</summary>
+    public float GetFloat(int id) => Get(id);
+
+    /// <summary>Sets a trigger by hash: it stays set until a transition uses it.</summary>
+    public void SetTrigger(int id) => Set(id, 1f);
+
+    /// <summary>Sets a trigger by name.</summary>
+    public void SetTrigger(string name) => SetTrigger(NameHash.Of(name));
+
+    /// <summary>Clears a trigger.</summary>
+    public void ResetTrigger(int id) => Set(id, 0f);
+
+    /// <summary>Whether a parameter of that hash exists.</summary>
+    public bool HasParameter(int id) => _paramIndex.ContainsKey(id);
+
+    /// <summary>Jumps to a state by hash at a normalised time, ending any transition; unknown hashes are ignored.</summary>
+    public void Play(int stateHash, float normalizedTime = 0f)
+    {
+        if (_controller is null) return;
+        for (int i = 0; i < _controller.States.Count; i++)
+        {
+            if (_controller.States[i].Hash != stateHash) continue;
+            Enter(i, normalizedTime * _controller.States[i].Clip.Length);
+            return;
+        }
+    }
+
+    /// <summary>Jumps to a state by name.</summary>
+    public void Play(string stateName, float normalizedTime = 0f) => Play(NameHash.Of(stateName), normalizedTime);
+
+    /// <summary>Binds the clips' parts again (after parts were added or replaced), resets parameters and starts the default state.</summary>
+    public void Rebind()
+    {
+        _paramIndex.Clear();
+        if (_controller is null)
+        {
+            _values = Array.Empty<float>();
+            _bindings = Array.Empty<SceneObject?[]>();
+            _state = _next = -1;
+            return;
+        }
+
+        _values = new float[_controller.Parameters.Count];
+        for (int i = 0; i < _values.Length; i++)
+        {
+            _values[i] = _controller.Parameters[i].Default;
+            _paramIndex[_controller.Parameters[i].Hash] = i;
+        }
+
+        _bindings = new SceneObject?[_controller.States.Count][];
+        if (IsAlive)
+        {
+            for (int s = 0; s < _controller.States.Count; s++)
+            {
+                IReadOnlyList<ClipTrack> tracks = _controller.States[s].Clip.Tracks;
+                var b = new SceneObject?[tracks.Count];
+                for (int t = 0; t < tracks.Count; t++) b[t] = Object.Find(tracks[t].Path);
+                _bindings[s] = b;
+            }
+        }
+
+        Enter(_controller.DefaultState, 0f);
+    }
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds times <see cref="Speed"/>: transitions, poses, events.</summary>
+    public void Update(float deltaTime)
+    {
+        if (_controller is null || _state < 0 || !IsAlive) return;
+        if (_bindings.Length > 0 && _bindings[0] is null) Rebind();
+        float dt = deltaTime * Speed;
+        if (_next < 0) TryTransition();
+        AnimatorState cur = _controller.States[_state];
+        float before = _time;
+        _time += dt * cur.Speed;
+        float nextBefore = _nextTime;
+        if (_next >= 0)
+        {
+            _nextTime += dt * _controller.States[_next].Speed;
+            _fadeElapsed += dt;
+        }
+
+        Pose(_state, _time, 1f);
+        if (_next >= 0) Pose(_next, _nextTime, _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 1f);
+        RaiseEvents(cur.Clip, before, _time, _fresh);
+        _fresh = false;
+        if (_next >= 0)
+        {
+            RaiseEvents(_controller.States[_next].Clip, nextBefore, _nextTime, _nextFresh);
+            _nextFresh = false;
+            if (_fadeElapsed >= _fadeDuration)
+            {
+                _state = _next;
+                _time = _nextTime;
+                _next = -1;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCreated()
+    {
+        if (_controller is not null) Rebind();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => Engine.World.Register(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => Engine.World.Unregister(this);
+
+    /// <inheritdoc />
+    protected internal override Component CloneComponent()
+    {
+        var c = (Animator)base.CloneComponent();
+        c._bindings = Array.Empty<SceneObject?[]>();
+        c._values = (float[])_values.Clone();
+        return c;
+    }
+
+    private void Enter(int state, float time)
+    {
+        _state = state;
+        _time = time;
+        _next = -1;
+        _fresh = true;
+    }
+
+    private void Set(int id, float value)
+    {
+        if (_paramIndex.TryGetValue(id, out int i)) _values[i] = value;
+    }
+
+    private float Get(int id) => _paramIndex.TryGetValue(id, out int i) ? _values[i] : 0f;
+
+    private void TryTransition()
+    {
+        AnimatorController c = _controller!;
+        IReadOnlyList<AnimatorTransition> list = c.Transitions;
+        // Any-state transitions are checked first, then those of the current state, each in file order.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                AnimatorTransition t = list[i];
+                bool any = t.From is null;
+                if (any != (pass == 0)) continue;
+                if (!any && t.From != c.States[_state].Name) continue;
+                int to = c.IndexOfState(t.To);
+                if (any && to == _state) continue;
+                if (t.ExitTime is float exit && NormalizedTime < exit) continue;
+                if (!Holds(t.Conditions)) continue;
+                Consume(t.Conditions);
+                if (t.Duration <= 0f)
+                {
+                    Enter(to, 0f);
+                }
+                else
+                {
+                    _next = to;
+                    _nextTime = 0f;
+                    _fadeElapsed = 0f;
+                    _fadeDuration = t.Duration;
+                    _nextFresh = true;
+                }
+
+                return;
+            }
+        }
+    }
+
+    private bool Holds(IReadOnlyList<AnimatorCondition> conditions)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            AnimatorCondition k = conditions[i];
+            float v = Get(NameHash.Of(k.Parameter));
+            bool ok = k.Mode switch
+            {
+                ConditionMode.If => v != 0f,
+                ConditionMode.IfNot => v == 0f,
+                ConditionMode.Greater => v > k.Threshold,
+                ConditionMode.Less => v < k.Threshold,
+                ConditionMode.Equals => (int)v == (int)k.Threshold,
+                _ => (int)v != (int)k.Threshold,
+            };
+            if (!ok) return false;
+        }
+
+        return true;
+    }
+
+    private void Consume(IReadOnlyList<AnimatorCondition> conditions)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            int id = NameHash.Of(conditions[i].Parameter);
+            if (_paramIndex.TryGetValue(id, out int p) && _controller!.Parameters[p].Type == AnimatorParameterType.Trigger) _values[p] = 0f;
+        }
+    }
+
+    private void Pose(int state, float time, float weight)
+    {
+        AnimationClip clip = _controller!.States[state].Clip;
+        float t = clip.Loop ? time % clip.Length : MathF.Min(time, clip.Length);
+        if (t < 0) t += clip.Length;
+        SceneObject?[] bound = _bindings[state];
+        for (int i = 0; i < clip.Tracks.Count; i++)
+        {
+            SceneObject? o = bound[i];
+            if (o is null || !o.IsAlive) continue;
+            ClipTrack track = clip.Tracks[i];
+            Vector3 v = track.Sample(t);
+            Transform tr = o.Transform;
+            switch (track.Property)
+            {
+                case TrackProperty.Position:
+                    tr.LocalPosition = weight >= 1f ? v : Vector3.Lerp(tr.LocalPosition, v, weight);
+                    break;
+                case TrackProperty.Scale:
+                    tr.LocalScale = weight >= 1f ? v : Vector3.Lerp(tr.LocalScale, v, weight);
+                    break;
+                default:
+                    const float k = MathF.PI / 180f;
+                    Quaternion q = Quaternion.CreateFromYawPitchRoll(v.Y * k, v.X * k, v.Z * k);
+                    tr.LocalRotation = weight >= 1f ? q : Quaternion.Slerp(tr.LocalRotation, q, weight);
+                    break;
+            }
+        }
+    }
+
+    // Events whose normalised time lies in (before, after] of the unwrapped time (inclusive of the start on a state's first step).
+    private void RaiseEvents(AnimationClip clip, float before, float after, bool fromStart)
+    {
+        if (clip.Events.Count == 0 || after <= before && !fromStart) return;
+        float a = before / clip.Length, b = after / clip.Length;
+        if (!clip.Loop)
+        {
+            a = MathF.Min(a, 1f);
+            b = MathF.Min(b, 1f);
+        }
+
+        int firstCycle = (int)MathF.Floor(a);
+        int lastCycle = (int)MathF.Floor(b);
+        // A long settling step (e.g. 9999 s) raises each event of the last cycles only, not once per lap.
+        if (lastCycle - firstCycle > 1)
+        {
+            firstCycle = lastCycle - 1;
+            a = firstCycle;
+            fromStart = true;
+        }
+
+        for (int cycle = firstCycle; cycle <= lastCycle; cycle++)
+        {
+            for (int i = 0; i < clip.Events.Count; i++)
+            {
+                ClipEvent e = clip.Events[i];
+                float at = cycle + e.NormalizedTime;
+                bool after0 = fromStart && cycle == firstCycle ? at >= a : at > a;
+                if (after0 && at <= b) Raise(e.Id);
+            }
+
+            if (!clip.Loop) break;
+        }
+    }
+
+    private void Raise(int id)
+    {
+        IReadOnlyList<Component> comps = Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IAnimEventReceiver r || !comps[i].IsActiveAndEnabled) continue;
+            try { r.OnAnimEvent(id); }
+            catch (Exception ex) { Engine.Console.LogException(ex); }
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Rendering3D;
+
+/// <summary>What a world draw command draws.</summary>
+public enum WorldDrawKind : byte
+{
+    /// <summary>A mesh with a material and a world matrix.</summary>
+    Mesh,
+    /// <summary>A square facing the camera (a particle), centred on <see cref="WorldCommand.A"/>.</summary>
+    Billboard,
+    /// <summary>A band from <see cref="WorldCommand.A"/> to <see cref="WorldCommand.B"/> facing the camera, or a thin line at width 0.</summary>
+    Line,
+}
+
+/// <summary>How a camera starts its picture.</summary>
+public enum CameraClearFlags : byte
+{
+    /// <summary>Fill with the background colour and clear depth.</summary>
+    SolidColor,
+    /// <summary>Keep the colour, clear depth only.</summary>
+    Depth,
+    /// <summary>Keep colour and depth.</summary>
+    Nothing,
+}
+
+/// <summary>One camera's pass over the world in a frame.</summary>
+public struct CameraPass
+{
+    /// <summary>The camera.</summary>
+    public Camera Camera;
+    /// <summary>World to view matrix (row vectors; view looks down −z).</summary>
+    public Matrix4x4 View;
+    /// <summary>View to clip matrix.</summary>
+    public Matrix4x4 Projection;
+    /// <summary>Pixel rectangle drawn into, from the top left of the target.</summary>
+    public RectF Viewport;
+    /// <summary>Clear behaviour.</summary>
+    public CameraClearFlags Clear;
+    /// <summary>Background colour for a solid clear.</summary>
+    public Color32 Background;
+    /// <summary>Render target; absent draws to the screen.</summary>
+    public RenderTexture? Target;
+    /// <summary>Camera position in world space.</summary>
+    public Vector3 Position;
+    /// <summary>Camera right in world space.</summary>
+    public Vector3 Right;
+    /// <summary>Camera up in world space.</summary>
+    public Vector3 Up;
+    /// <summary>Camera forward in world space.</summary>
+    public Vector3 Forward;
+    /// <summary>Layers drawn.</summary>
+    public int CullingMask;
+    /// <summary>First command of the pass in <see cref="WorldDrawList.Commands"/>.</summary>
+    public int FirstCommand;
+    /// <summary>Number of commands of the pass.</summary>
+    public int CommandCount;
+}
+
+/// <summary>One value-type world draw command.</summary>
+public struct WorldCommand
+{
+    /// <summary>What to draw.</summary>
+    public WorldDrawKind Kind;
+    /// <summary>Index of the camera pass.</summary>
+    public int Pass;
+    /// <summary>Render queue (lower first).</summary>
+    public int Queue;
+    /// <summary>Order key inside a queue: write order below 2500, distance far to near from 2500 on.</summary>
+    public float SortKey;
+    /// <summary>Local to world matrix of a mesh.</summary>
+    public Matrix4x4 Transform;
+    /// <summary>The mesh.</summary>
+    public Mesh? Mesh;
+    /// <summary>The material (absent: plain white unlit).</summary>
+    public Material? Material;
+    /// <summary>Billboard centre or line start.</summary>
+    public Vector3 A;
+    /// <summary>Line end.</summary>
+    public Vector3 B;
+    /// <summary>Billboard size or line start width.</summary>
+    public float Size;
+    /// <summary>Line end width.</summary>
+    public float SizeB;
+    /// <summary>Billboard colour or line start colour.</summary>
+    public Color32 Color;
+    /// <summary>Line end colour.</summary>
+    public Color32 ColorB;
+    /// <summary>The object that wrote the command.</summary>
+    public SceneObject? Owner;
+}
+
+/// <summary>The lighting of a frame: one directional light and an ambient colour.</summary>
+public struct FrameLighting
+{
+    /// <summary>Direction the light travels in world space (normalised).</summary>
+    public Vector3 Direction;
+    /// <summary>Light colour times intensity.</summary>
+    public Vector4 Color;
+    /// <summary>Ambient colour.</summary>
+    public Vector4 Ambient;
+}
+
+/// <summary>The world part of a frame: camera passes in depth order, each with its commands in drawing order.</summary>
+public sealed class WorldDrawList
+{
+    private CameraPass[] _passes = new CameraPass[4];
+    private WorldCommand[] _items = new WorldCommand[256];
+
+    /// <summary>Number of camera passes.</summary>
+    public int PassCount { get; private set; }
+
+    /// <summary>Number of commands.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The passes in drawing order.</summary>
+    public ReadOnlySpan<CameraPass> Passes => _passes.AsSpan(0, PassCount);
+
+    /// <summary>Every command, grouped by pass.</summary>
+    public ReadOnlySpan<WorldCommand> Commands => _items.AsSpan(0, Count);
+
+    /// <summary>The lighting the lit shader uses.</summary>
+    public FrameLighting Lighting;
+
+    /// <summary>Commands of one pass.</summary>
+    public ReadOnlySpan<WorldCommand> CommandsOf(int pass)
+    {
+        ref readonly CameraPass p = ref _passes[pass];
+        return _items.AsSpan(p.FirstCommand, p.CommandCount);
+    }
+
+    /// <summary>Empties the list, keeping its storage.</summary>
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Array.Clear(_passes, 0, PassCount);
+        Count = 0;
+        PassCount = 0;
+    }
+
+    /// <summary>Opens a pass; commands added until the next pass belong to it.</summary>
+    public int BeginPass(in CameraPass pass)
+    {
+        if (PassCount == _passes.Length) Array.Resize(ref _passes, _passes.Length * 2);
+        _passes[PassCount] = pass;
+        _passes[PassCount].FirstCommand = Count;
+        _passes[PassCount].CommandCount = 0;
+        return PassCount++;
+    }
+
+    /// <summary>Appends a command to the open pass.</summary>
+    public void Add(in WorldCommand command)
+    {
+        if (PassCount == 0) throw new InvalidOperationException("no camera pass is open");
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[Count] = command;
+        _items[Count].Pass = PassCount - 1;
+        Count++;
+        _passes[PassCount - 1].CommandCount++;
+    }
+
+    /// <summary>Sorts the open pass's commands by queue, then by their order key.</summary>
+    public void SortOpenPass()
+    {
+        if (PassCount == 0) return;
+        ref CameraPass p = ref _passes[PassCount - 1];
+        Array.Sort(_items, p.FirstCommand, p.CommandCount, CommandOrder.Instance);
+    }
+
+    /// <summary>Copies everything into another list.</summary>
+    public void CopyTo(WorldDrawList target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.Clear();
+        foreach (ref readonly CameraPass p in Passes)
+        {
+            int first = p.FirstCommand, n = p.CommandCount;
+            target.BeginPass(p);
+            for (int i = 0; i < n; i++) target.Add(_items[first + i]);
+        }
+
+        target.Lighting = Lighting;
+    }
+
+    private sealed class CommandOrder : IComparer<WorldCommand>
+    {
+        public static readonly CommandOrder Instance = new();
+
+        public int Compare(WorldCommand a, WorldCommand b)
+        {
+            int q = a.Queue.CompareTo(b.Queue);
+            return q != 0 ? q : a.SortKey.CompareTo(b.SortKey);
+        }
+    }
+}
