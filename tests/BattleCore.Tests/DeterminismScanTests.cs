@@ -28,6 +28,7 @@ public class DeterminismScanTests
         "runtime/pools/FSingleton.cs:sInstance",                      // table managers and pools live for the process
         "runtime/BattleContext.cs:Driver",                            // the one host driver, registered before any battle
         "runtime/visual/EntityVisualEventParam.cs:m_dictPoolCache",   // parameter pools live for the process
+        "runtime/commands/FProtoUtil.cs:s_buffer",                    // the shared copy buffer of the codec records
     };
 
     private static readonly Regex s_float = new(@"\b(float|double|Single|Double|decimal|System\.Math|MathF|Math\.)\b", RegexOptions.Compiled);

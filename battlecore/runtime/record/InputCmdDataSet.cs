@@ -1,0 +1,187 @@
+using System;
+using System.Collections.Generic;
+using ProtoBase;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>
+/// The input record of a battle: the commands that ran in each frame, per controlled actor, and
+/// its external byte form that the game server receives.
+/// </summary>
+public sealed partial class InputCmdDataSet
+{
+    public const int Version = 1;
+    /// <summary>The space the stage-result request reserves for a written record.</summary>
+    public const int MaxRecordBytes = 204800;
+    private const int MaxOtherCmds = 100;
+    private const int MaxNodeFrames = 65535;
+
+    public readonly List<InputCmdDataPlayerSet> m_allPlayerSet = new();
+    public uint m_runTotalFrameCount;
+    public uint m_currFrameId;
+    private InputCmdDataPlayerSet? m_currPlayerSet;
+    private readonly BattleStepFrameInputData m_stepFrameInputData = new();
+    private readonly PbStack m_stack = new();
+
+    public uint TotalRunFrameCount
+    {
+        get => m_runTotalFrameCount;
+        set => m_runTotalFrameCount = value;
+    }
+
+    public void BeginFrameInput(uint frameId, uint actorId)
+    {
+        m_currFrameId = frameId;
+        InputCmdDataPlayerSet? set = FindSet(actorId);
+        if (set == null)
+        {
+            set = new InputCmdDataPlayerSet(actorId);
+            m_allPlayerSet.Add(set);
+        }
+        set.m_currFrameId = frameId;
+        set.m_currFrame = null;
+        m_currPlayerSet = set;
+    }
+
+    /// <summary>Adds a copy of a command to the current actor's frame.</summary>
+    public void AddCmd(BattleFrameCmd cmd)
+    {
+        BattleFrameCmd? copy = FProtoUtil.Copy(cmd);
+        if (copy != null) m_currPlayerSet?.AddRecordedCmd(copy);
+    }
+
+    public void EndFrameInput()
+    {
+        if (m_currPlayerSet != null) m_currPlayerSet.m_currFrame = null;
+        m_currPlayerSet = null;
+    }
+
+    private InputCmdDataPlayerSet? FindSet(uint actorId)
+    {
+        for (int i = 0; i < m_allPlayerSet.Count; i++)
+        {
+            if (m_allPlayerSet[i].m_actorId == actorId) return m_allPlayerSet[i];
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Writes the record at the cursor. A record that cannot be written whole is refused and the
+    /// cursor is left as it was.
+    /// </summary>
+    public bool ToSerilizeData(PbWriteBuf destBuf, out int moveFrameCount)
+    {
+        moveFrameCount = 0;
+        int room = destBuf.getTotalSize() - destBuf.getUsedSize();
+        // MEND: the record is written into a scratch first, so a failure leaves nothing broken behind.
+        var scratch = new PbWriteBuf(new byte[room > 0 ? room : 0], room);
+        var head = new InputFrameSaveData
+        {
+            Version = Version,
+            TotalRunFrameCount = m_runTotalFrameCount,
+            PlayerCount = (byte)m_allPlayerSet.Count,
+        };
+        m_stack.Clear();
+        int ret = head.pack(scratch, 1, m_stack);
+        if (ret != 0)
+        {
+            BLogger.Error("pack save head failed: {0}", ret);
+            return RefuseWhenFull(ret, room);
+        }
+        for (int i = 0; i < m_allPlayerSet.Count; i++)
+        {
+            ret = WritePlayer(scratch, m_allPlayerSet[i], ref moveFrameCount);
+            if (ret != 0) return RefuseWhenFull(ret, room);
+        }
+        ret = destBuf.writeBytes(scratch.getBeginPtr().AsSpan(0, scratch.getUsedSize()));
+        if (ret != 0) return false;
+        BLogger.Info("RunFrame:{0} HasMoveFrameCount:{1} size: {2}", m_runTotalFrameCount, moveFrameCount, destBuf.getUsedSize());
+        return true;
+    }
+
+    private static bool RefuseWhenFull(int ret, int room)
+    {
+        if (ret == PbError.PB_ERR_WRITE_BUFF_INSUFFIX)
+        {
+            BLogger.Error("input record does not fit in {0} bytes; refused", room);
+        }
+        return false;
+    }
+
+    private int WritePlayer(PbWriteBuf buf, InputCmdDataPlayerSet set, ref int moveFrameCount)
+    {
+        var part = new InputFrameOnePlayerData { ActorID = set.m_actorId };
+        int other = 0;
+        for (int f = 0; f < set.FrameCount; f++)
+        {
+            InputCmdFrameData frame = set.FrameAt(f);
+            for (int c = 0; c < frame.m_listOtherCmd.Count; c++)
+            {
+                if (other < MaxOtherCmds)
+                {
+                    part.OtherFrameData[other].FrameID = frame.m_frameId;
+                    CopyInto(frame.m_listOtherCmd[c], part.OtherFrameData[other].Cmd);
+                }
+                other++;
+            }
+        }
+        part.OtherFrameCount = other;
+        if (other > MaxOtherCmds)
+        {
+            // KEPT: the format holds at most 100 other commands per player; such a record cannot be written.
+            BLogger.Error("too many commands of actor {0}: {1}", set.m_actorId, other);
+            return PbError.PB_ERR_REF_LEN_TOO_BIG;
+        }
+        int p = buf.getUsedSize();
+        int ret = part.pack(buf, 1, m_stack);
+        if (ret != 0) return ret;
+        int q = buf.getUsedSize();
+
+        var node = new InputMoveFrameNode();
+        int nodeAt = -1;
+        for (int f = 0; f < set.FrameCount; f++)
+        {
+            InputCmdFrameData frame = set.FrameAt(f);
+            if (frame.m_moveCmd == null) continue;
+            moveFrameCount++;
+            ushort degree = frame.m_moveCmd.Data.Move?.MoveDegree ?? 0;
+            if (nodeAt >= 0 && frame.m_frameId == node.StartFrame + node.FrameCount && node.FrameCount < MaxNodeFrames)
+            {
+                node.FrameCount++;
+            }
+            else
+            {
+                if (nodeAt >= 0 && (ret = CloseNode(buf, node, nodeAt, part)) != 0) return ret;
+                nodeAt = buf.getUsedSize();
+                node.StartFrame = frame.m_frameId;
+                node.FrameCount = 1;
+                if ((ret = node.pack(buf, 1, m_stack)) != 0) return ret;
+            }
+            if ((ret = buf.writeUInt16(degree)) != 0) return ret;
+        }
+        if (nodeAt >= 0 && (ret = CloseNode(buf, node, nodeAt, part)) != 0) return ret;
+
+        part.MoveFrameHead.NodeTotalSize = buf.getUsedSize() - q;
+        return Rewrite(buf, p, part);
+    }
+
+    private int CloseNode(PbWriteBuf buf, InputMoveFrameNode node, int nodeAt, InputFrameOnePlayerData part)
+    {
+        part.MoveFrameHead.NodeCount++;
+        return Rewrite(buf, nodeAt, node);
+    }
+
+    /// <summary>Writes a record again in place at a position, leaving the cursor where it was.</summary>
+    private int Rewrite(PbWriteBuf buf, int at, ProtoBaseStruct record)
+    {
+        var patch = new PbWriteBuf(buf.getBeginPtr(), buf.getTotalSize());
+        if (patch.reserve(at) != 0) return PbError.PB_ERR_WRITE_BUFF_INSUFFIX;
+        return record.pack(patch, 1, m_stack);
+    }
+
+    private static void CopyInto(BattleFrameCmd src, BattleFrameCmd dest)
+    {
+        if (FProtoUtil.Copy(src, dest) == null) dest.Type = src.Type;
+    }
+}

@@ -1,0 +1,190 @@
+using System;
+using System.Collections.Generic;
+using BattleCore;
+using ProtoBase;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+public class InputCmdDataSetTests
+{
+    internal static BattleFrameCmd Move(ushort degree)
+    {
+        BattleFrameCmd c = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
+        c.Data.Move!.MoveDegree = degree;
+        return c;
+    }
+
+    internal static BattleFrameCmd Skill(uint id)
+    {
+        BattleFrameCmd c = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SKILL);
+        c.Data.Skill!.SkillID = id;
+        return c;
+    }
+
+    /// <summary>Records frames 1..last for one actor, with the commands the table gives per frame.</summary>
+    internal static InputCmdDataSet Record(uint actor, uint last, Func<uint, BattleFrameCmd[]> cmds)
+    {
+        var set = new InputCmdDataSet();
+        for (uint f = 1; f <= last; f++)
+        {
+            set.BeginFrameInput(f, actor);
+            foreach (BattleFrameCmd c in cmds(f)) set.AddCmd(c);
+            set.EndFrameInput();
+            set.TotalRunFrameCount = f;
+        }
+        return set;
+    }
+
+    internal static byte[] Write(InputCmdDataSet set, int room = InputCmdDataSet.MaxRecordBytes)
+    {
+        var buf = new PbWriteBuf(new byte[room], room);
+        Assert.True(set.ToSerilizeData(buf, out _));
+        return buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+    }
+
+    private static InputCmdDataSet Read(byte[] bytes)
+    {
+        var set = new InputCmdDataSet();
+        Assert.True(set.FromSerilizeData(new PbReadBuf(bytes, bytes.Length)));
+        return set;
+    }
+
+    [Fact]
+    public void Three_frames_without_commands_write_the_25_byte_record()
+    {
+        InputCmdDataSet set = Record(2, 3, _ => Array.Empty<BattleFrameCmd>());
+        Assert.Equal(Convert.FromHexString(
+            "00000001" + "00000003" + "01" +                  // version 1, three frames, one player
+            "00000002" + "00000000" + "00000000" + "00000000"), // actor 2, no commands, no nodes
+            Write(set));
+    }
+
+    [Fact]
+    public void Move_frames_five_to_seven_and_nine_make_two_nodes_of_twenty_bytes()
+    {
+        var degrees = new Dictionary<uint, ushort> { [5] = 100, [6] = 200, [7] = 300, [9] = 9000 };
+        InputCmdDataSet set = Record(2, 9, f => degrees.TryGetValue(f, out ushort d) ? new[] { Move(d) } : Array.Empty<BattleFrameCmd>());
+        byte[] bytes = Write(set);
+        Assert.Equal(Convert.FromHexString(
+            "00000001" + "00000009" + "01" +
+            "00000002" + "00000000" + "00000002" + "00000014" +
+            "00000005" + "0003" + "0064" + "00C8" + "012C" +
+            "00000009" + "0001" + "2328"), bytes);
+        var buf = new PbWriteBuf(new byte[64], 64);
+        Assert.True(set.ToSerilizeData(buf, out int moveFrames));
+        Assert.Equal(4, moveFrames);
+    }
+
+    [Fact]
+    public void A_run_of_65536_move_frames_splits_into_nodes_of_65535_and_1()
+    {
+        InputCmdDataSet set = Record(2, 65536, f => new[] { Move((ushort)(f % 36000)) });
+        byte[] bytes = Write(set);
+        // head 9, player part 16, node 6 + 65535 × 2, node 6 + 2
+        Assert.Equal(9 + 16 + 6 + 65535 * 2 + 6 + 2, bytes.Length);
+        Assert.Equal(Convert.FromHexString("00000002" + "00000000" + "00000002"), bytes.AsSpan(9, 12).ToArray());
+        Assert.Equal(Convert.FromHexString("00000001" + "FFFF"), bytes.AsSpan(25, 6).ToArray());
+        Assert.Equal(Convert.FromHexString("00010000" + "0001"), bytes.AsSpan(25 + 6 + 65535 * 2, 6).ToArray());
+        Assert.True(Read(bytes).Compare(set));
+    }
+
+    [Fact]
+    public void A_record_written_and_read_back_compares_equal_with_skill_and_move_in_one_frame()
+    {
+        InputCmdDataSet set = Record(3, 6, f => f switch
+        {
+            2 => new[] { Skill(1001), Move(4500) },
+            3 => new[] { Move(4600) },
+            5 => new[] { Skill(1002), Skill(1003) },
+            _ => Array.Empty<BattleFrameCmd>(),
+        });
+        InputCmdDataSet back = Read(Write(set));
+        Assert.True(back.Compare(set));
+        Assert.Equal(6u, back.TotalRunFrameCount);
+        InputCmdFrameData f2 = back.m_allPlayerSet[0].FrameAt(0);
+        Assert.Equal(2u, f2.m_frameId);
+        Assert.Equal((ushort)4500, f2.m_moveCmd!.Data.Move!.MoveDegree);
+        Assert.Equal(1001u, Assert.Single(f2.m_listOtherCmd).Data.Skill!.SkillID);
+    }
+
+    [Fact]
+    public void A_record_whose_node_bytes_are_cut_short_is_refused_by_the_size_check()
+    {
+        using var log = new LogCapture();
+        byte[] bytes = Write(Record(2, 3, f => new[] { Move(1) }));
+        var set = new InputCmdDataSet();
+        Assert.False(set.FromSerilizeData(new PbReadBuf(bytes, bytes.Length - 1)));
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "FromSerilizeData failed, invalid left size: 11, 12"));
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "player set FromSerilizeData failed"));
+    }
+
+    [Fact]
+    public void A_node_that_claims_more_degrees_than_its_bytes_is_refused()
+    {
+        byte[] bytes = Write(Record(2, 3, f => new[] { Move(1) }));
+        // Node frame count 3 → 65535 and the size field → 0: the degrees are not there.
+        bytes[25 + 4] = 0xFF;
+        bytes[25 + 5] = 0xFF;
+        bytes[21] = bytes[22] = bytes[23] = bytes[24] = 0;
+        var set = new InputCmdDataSet();
+        Assert.False(set.FromSerilizeData(new PbReadBuf(bytes, bytes.Length)));
+    }
+
+    [Fact]
+    public void The_101st_other_command_of_a_player_makes_the_write_fail()
+    {
+        InputCmdDataSet ok = Record(2, 100, f => new[] { Skill(f) });
+        Write(ok);
+        InputCmdDataSet tooMany = Record(2, 101, f => new[] { Skill(f) });
+        var buf = new PbWriteBuf(new byte[4096], 4096);
+        Assert.False(tooMany.ToSerilizeData(buf, out _));
+    }
+
+    [Fact]
+    public void A_record_that_does_not_fit_is_refused_and_leaves_the_buffer_untouched()
+    {
+        using var log = new LogCapture();
+        InputCmdDataSet set = Record(2, 200, f => new[] { Move(7) });
+        var buf = new PbWriteBuf(new byte[100], 100);
+        buf.writeUInt8(0xAB);
+        Assert.False(set.ToSerilizeData(buf, out _));
+        Assert.Equal(1, buf.getUsedSize());
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "input record does not fit in 99 bytes; refused"));
+    }
+
+    [Fact]
+    public void Records_that_differ_name_the_first_difference()
+    {
+        using var log = new LogCapture();
+        InputCmdDataSet a = Record(2, 3, f => f == 2 ? new[] { Skill(5) } : Array.Empty<BattleFrameCmd>());
+        InputCmdDataSet b = Record(9, 3, f => f == 2 ? new[] { Skill(6) } : Array.Empty<BattleFrameCmd>());
+        Assert.False(a.Compare(b));
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "other cmd check failed: 1, 1"));
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "compare actor failed: 2"));
+        // Actor ids alone are not compared.
+        Assert.True(Record(2, 3, _ => new[] { Skill(1) }).Compare(Record(9, 3, _ => new[] { Skill(1) })));
+    }
+
+    [Fact]
+    public void A_replay_pops_each_frame_at_its_own_id()
+    {
+        InputCmdDataSet set = Read(Write(Record(2, 5, f => f % 2 == 1 ? new[] { Move((ushort)f) } : Array.Empty<BattleFrameCmd>())));
+        InputCmdDataPlayerSet p = set.m_allPlayerSet[0];
+        Assert.Null(p.PopFrameData(0));
+        Assert.Equal(1u, p.PopFrameData(1)!.m_frameId);
+        Assert.Null(p.PopFrameData(2));
+        Assert.Equal(3u, p.PopFrameData(4)!.m_frameId);
+    }
+
+    [Fact]
+    public void The_frame_just_recorded_packs_as_one_step_frame()
+    {
+        InputCmdDataSet set = Record(2, 4, f => f == 4 ? new[] { Skill(77), Move(90) } : Array.Empty<BattleFrameCmd>());
+        var buf = new PbWriteBuf(new byte[256], 256);
+        Assert.True(set.GetCurrStepSerilizeData(4, buf));
+        Assert.Equal(Convert.FromHexString(
+            "00000004" + "01" + "00000002" + "00000002" + "00" + "005A" + "03" + "0000004D"),
+            buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray());
+    }
+}
