@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(BattleLevel.Bench.LevelQueryBenchmarks).Assembly).Run(args);
