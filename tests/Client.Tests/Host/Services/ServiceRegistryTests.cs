@@ -40,6 +40,9 @@ public sealed class ServiceRegistryTests
         DHttpRequest.Request("http://127.0.0.1:1/", (_, _) => called = true, 0, false);
         DHttpRequest.Request("http://127.0.0.1:1/", new Engine.Net.WebForm(), (_, _) => called = true, 0, false);
         Assert.False(called);
+        Assert.Null(DGameClientFactory.CreateTcpClient(new NetClientConfig()));
+        Assert.Null(DGameClientFactory.CreateKcpClient(new NetClientConfig()));
+        DGameClientFactory.FreeClient(new DClientConnection(new GameClientImp()));
         Assert.Null(DRecording.Name());
     }
 

@@ -1,0 +1,43 @@
+using System.Collections.Generic;
+using VurGame.Host;
+
+namespace VurGame;
+
+/// <summary>Makes TCP connections and pumps them every frame (update, then late update after all updates of the frame).</summary>
+public sealed class GameClientFactoryImp : BBehaviourSingleton<GameClientFactoryImp>, IGameClientFactory
+{
+    private readonly List<GameClientImp> m_listClient = new();
+
+    /// <summary>The connections pumped, in making order.</summary>
+    public IReadOnlyList<GameClientImp> Clients => m_listClient;
+
+    /// <inheritdoc />
+    public IGameClient? CreateTcpClient(NetClientConfig config)
+    {
+        var client = new GameClientImp();
+        client.Create(config, new ClientTcpSocket(() => Engine.Time.RealtimeSinceStartup));
+        m_listClient.Add(client);
+        return client;
+    }
+
+    /// <inheritdoc />
+    public IGameClient? CreateKcpClient(NetClientConfig config) => null;
+
+    /// <inheritdoc />
+    public void FreeClient(IGameClient client)
+    {
+        if (client is GameClientImp imp) m_listClient.Remove(imp);
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        foreach (GameClientImp client in m_listClient.ToArray()) client.Update();
+    }
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        foreach (GameClientImp client in m_listClient.ToArray()) client.LateUpdate();
+    }
+}

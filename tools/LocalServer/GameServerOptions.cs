@@ -1,0 +1,35 @@
+using System;
+using ProtoBase;
+
+namespace LocalServer;
+
+/// <summary>Settings of the local game-server peer.</summary>
+public sealed class GameServerOptions
+{
+    /// <summary>Port to listen on (0: any free port).</summary>
+    public int Port { get; set; }
+
+    /// <summary>The block-cipher key text; the client must use the same one.</summary>
+    public string BlockKey { get; set; } = string.Empty;
+
+    /// <summary>The light-cipher key.</summary>
+    public uint LightKey { get; set; }
+
+    /// <summary>The cipher of the packets the peer sends.</summary>
+    public NetPacketCipher SendCipher { get; set; } = NetPacketCipher.Block;
+
+    /// <summary>Bytes a packet must stay below.</summary>
+    public int ReceiveBufferSize { get; set; } = 204_800;
+
+    /// <summary>Whether a new connection gets the server-time push 2028 at once.</summary>
+    public bool PushTimeOnConnect { get; set; } = true;
+
+    /// <summary>The server's clock.</summary>
+    public Func<DateTimeOffset> Clock { get; set; } = static () => DateTimeOffset.UtcNow;
+
+    /// <summary>The zone offset pushed with the server time (seconds, as the client reads it).</summary>
+    public int ZoneOffset { get; set; }
+
+    /// <summary>Where log lines go besides <see cref="GameServer.Log"/>; none by default.</summary>
+    public Action<string>? LogSink { get; set; }
+}
