@@ -1,0 +1,56 @@
+using System.Collections.Generic;
+using BattleCore.Level;
+
+namespace BattleCore;
+
+// The level part of the level logic: its mode data and the virtual operations that carry no actor,
+// with the defaults every mode keeps unless it overrides them.
+public abstract partial class BattleLevelLogic
+{
+    /// <summary>The mode data read by the outcome snapshot; created once, cleared by <see cref="Init"/>.</summary>
+    protected BattleLogicData m_battleLogicData = null!;
+
+    partial void OnConstruct() => m_battleLogicData = new BattleLogicData();
+
+    partial void OnBaseInit() => m_battleLogicData.Reset();
+
+    /// <summary>Whether a map position (x, z) may be walked; every position by default.</summary>
+    public virtual bool CheckPosIsValid(FixedNum x, FixedNum y) => true;
+
+    /// <summary>A free grid cell for a collectable; none by default.</summary>
+    public virtual bool GetFreePosForCollectItem(out FixedVector2 freePos)
+    {
+        freePos = FixedVector2.zero;
+        return false;
+    }
+
+    /// <summary>The server's correction of a player's HP, relives, no-death count and shield after the stage.</summary>
+    public virtual void SyncPlayerEntityData(ulong roleID, int hp, int reliveNum, int noDeathCount, int shield)
+    {
+    }
+
+    /// <summary>A skill the server says the player has learned, pushed after the stage.</summary>
+    public virtual void SyncPlayerSkill(ulong roleID, uint skillID)
+    {
+    }
+
+    /// <summary>Opens the level's gate after a stage result.</summary>
+    public virtual void OpenGate()
+    {
+    }
+
+    /// <summary>Appends a walkable path from start to end; the default leaves the list unchanged.</summary>
+    public virtual void FindPath(FixedVector3 startPos, FixedVector3 endPos, ref List<FixedVector3> movePath)
+    {
+    }
+
+    public virtual BattleLogicData GetBattleLogicData() => m_battleLogicData;
+
+    /// <summary>The level's grid; none by default.</summary>
+    public virtual LevelLogicInfo? GetLogicInfo() => null;
+
+    /// <summary>Lets a player learn a random-library skill; nothing by default.</summary>
+    public virtual void ClientLearnSkill(ulong roleId, int skillId)
+    {
+    }
+}
