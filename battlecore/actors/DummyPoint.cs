@@ -1,0 +1,11 @@
+namespace BattleCore;
+
+/// <summary>Attachment points of a model.</summary>
+public enum DummyPoint
+{
+    DM_NONE = 0, DM_ACTOR_S_BREAST = 1, DM_ACTOR_S_HEAD = 2, DM_ACTOR_S_ROOT = 3, DM_ACTOR_HEAD = 4,
+    DM_ACTOR_BREAST = 5, DM_ACTOR_ROOT = 6, DM_ACTOR_L_WEAPON = 7, DM_ACTOR_R_WEAPON = 8, DM_ACTOR_BIND = 9,
+    DM_HORSE_ACTOR = 10, DM_ACTOR_WING = 11, DM_ACTOR_CHIBANG = 12, DM_ACTOR_L_FOOT = 13, DM_ACTOR_R_FOOT = 14,
+    DM_ACTOR_L_HAND = 15, DM_ACTOR_R_HAND = 16, DM_HORSE_L_FOOT = 17, DM_HORSE_R_FOOT = 18, DM_HORSE_L_HAND = 19,
+    DM_HORSE_R_HAND = 20, DM_MAX = 21,
+}

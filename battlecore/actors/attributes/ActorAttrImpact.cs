@@ -1,0 +1,119 @@
+using System;
+using System.Collections.Generic;
+
+namespace BattleCore;
+
+/// <summary>One change of one attribute.</summary>
+public sealed class ActorAttrImpactData
+{
+    /// <summary>The kind of object that produced the impact; no rule reads it.</summary>
+    public Type? m_producer;
+    public ActorAttrAddType m_addType;
+    public ActorAttrDataType m_dataType;
+    public FixedNum m_value;
+    public int m_priority;
+
+    public FixedNum CalAddVal(FixedNum baseVal) => m_addType switch
+    {
+        ActorAttrAddType.ABSOLUTE_VAL => baseVal + m_value,
+        ActorAttrAddType.SUM_PERCENT_VAL or ActorAttrAddType.MUL_PERCENT_VAL => baseVal + baseVal * m_value,
+        _ => baseVal,
+    };
+
+    public void UpdateData(ActorAttrDataType dataType, ActorAttrAddType addType, FixedNum value)
+    {
+        m_dataType = dataType;
+        m_addType = addType;
+        m_value = value;
+    }
+
+    public bool CanMerge(ActorAttrImpactData other) => m_addType == other.m_addType && m_dataType == other.m_dataType;
+
+    public void Merge(ActorAttrImpactData other) => m_value += other.m_value;
+
+    public ActorAttrImpactData Clone() => new()
+    {
+        m_addType = m_addType, m_dataType = m_dataType, m_value = m_value, m_priority = m_priority,
+    };
+}
+
+/// <summary>A named set of merged impacts that applies absolute, then summed, then multiplied changes.</summary>
+public sealed class ActorAttrImpactMgr
+{
+    public Action? m_changed;
+    private readonly List<ActorAttrImpactData> m_listEffect = new();
+    private readonly List<ActorAttrImpactData> m_listAbEffect = new();
+    private readonly List<ActorAttrImpactData> m_listRelEffect = new();
+    private readonly List<ActorAttrImpactData> m_listMulEffect = new();
+    public readonly string m_name;
+
+    public ActorAttrImpactMgr(string name) => m_name = name;
+
+    public IReadOnlyList<ActorAttrImpactData> listEffect => m_listEffect;
+
+    public void AddAttrImpact(ActorAttrDataType dataType, ActorAttrAddType addType, FixedNum val)
+    {
+        if (dataType == ActorAttrDataType.None) return;
+        var impact = new ActorAttrImpactData();
+        impact.UpdateData(dataType, addType, val);
+        MergeAttrImpact(impact);
+    }
+
+    /// <summary>Adds a configured impact; a record whose own value is zero adds nothing.</summary>
+    public void AddAttrImpact(int dataType, int addType, FixedNum value, FixedNum additveVal)
+    {
+        if (dataType == 0 || value == FixedNum.Zero) return;
+        AddAttrImpact((ActorAttrDataType)dataType, (ActorAttrAddType)addType, value + additveVal);
+    }
+
+    public void MergeAttrImpact(ActorAttrImpactData impactData)
+    {
+        int i = 0;
+        for (; i < m_listEffect.Count; i++)
+        {
+            var entry = m_listEffect[i];
+            if (entry.m_priority > impactData.m_priority) break;
+            if (entry.CanMerge(impactData))
+            {
+                entry.Merge(impactData);
+                return;
+            }
+        }
+        m_listEffect.Insert(i, impactData.Clone());
+    }
+
+    public void ClearImpact()
+    {
+        m_listEffect.Clear();
+        m_listAbEffect.Clear();
+        m_listRelEffect.Clear();
+        m_listMulEffect.Clear();
+    }
+
+    public void SetDirty() => m_changed?.Invoke();
+
+    public void RefreshFinalAttr(ActorAttrData attrData)
+    {
+        m_listAbEffect.Clear();
+        m_listRelEffect.Clear();
+        m_listMulEffect.Clear();
+        for (int i = 0; i < m_listEffect.Count; i++)
+        {
+            var e = m_listEffect[i];
+            switch (e.m_addType)
+            {
+                case ActorAttrAddType.ABSOLUTE_VAL: m_listAbEffect.Add(e); break;
+                case ActorAttrAddType.SUM_PERCENT_VAL: m_listRelEffect.Add(e); break;
+                case ActorAttrAddType.MUL_PERCENT_VAL: m_listMulEffect.Add(e); break;
+            }
+        }
+        CalAttrList(attrData, m_listAbEffect);
+        CalAttrList(attrData, m_listRelEffect);
+        CalAttrList(attrData, m_listMulEffect);
+    }
+
+    public static void CalAttrList(ActorAttrData attrData, List<ActorAttrImpactData> list)
+    {
+        for (int i = 0; i < list.Count; i++) attrData.CalImpact(list[i]);
+    }
+}
