@@ -44,6 +44,7 @@ public sealed class GameEngine : IDisposable
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
+        Tweens = new Tweens.TweenManager(this);
         Content = new ContentStore(options.ContentFolder, Console);
         Bundles = new Content.Bundles.BundleStore(Time, Console);
         Prefs = new Preferences(Path.Combine(Paths.PersistentDataPath, "prefs.json"), Console);
@@ -83,6 +84,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Routines.</summary>
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Tweens, advanced after the routines.</summary>
+    public Tweens.TweenManager Tweens { get; }
 
     /// <summary>Application folders.</summary>
     public AppPaths Paths { get; }
@@ -186,6 +190,7 @@ public sealed class GameEngine : IDisposable
         World.PhysicsPass();
         Lifecycle.UpdatePass();
         Routines.Pass();
+        Tweens.Pass();
         World.AnimationPass(Time.DeltaTime);
         Lifecycle.LateUpdatePass();
         Lifecycle.FlushDestroyed();

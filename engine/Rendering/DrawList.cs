@@ -14,6 +14,8 @@ public enum DrawKind : byte
     SlicedSprite,
     /// <summary>Laid-out text.</summary>
     Text,
+    /// <summary>Coloured, optionally textured triangles (<see cref="DrawCommand.Mesh"/>).</summary>
+    Mesh,
 }
 
 /// <summary>One value-type draw command, in screen pixels from the top left.</summary>
@@ -43,6 +45,8 @@ public struct DrawCommand
     public TextLayout? TextLayout;
     /// <summary>The text itself (for inspection).</summary>
     public string? Text;
+    /// <summary>Triangles for the mesh kind (texture optional).</summary>
+    public UiMesh? Mesh;
     /// <summary>The object that wrote the command.</summary>
     public SceneObject? Owner;
 }

@@ -28,6 +28,9 @@ public sealed class RectTransform : Component
     /// <summary>Scale about the pivot, applied to children too.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
+    /// <summary>Turn of the drawn graphic about its pivot, in degrees (positive counter-clockwise on screen).</summary>
+    public float Rotation { get; set; }
+
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {

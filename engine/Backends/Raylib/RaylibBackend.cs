@@ -244,7 +244,39 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
                 }
 
                 break;
+            case DrawKind.Mesh when c.Mesh is { TriangleCount: > 0 }:
+                DrawMesh(in c);
+                break;
         }
+    }
+
+    private void DrawMesh(in DrawCommand c)
+    {
+        UiMesh mesh = c.Mesh!;
+        uint tex = c.Texture is not null ? _textures.Get(c.Texture).Id : Rlgl.GetTextureIdDefault();
+        // Screen y runs down, which flips the winding: draw both faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Triangles);
+        List<int> idx = mesh.Indices;
+        List<UiVertex> verts = mesh.Vertices;
+        for (int i = 0; i + 2 < idx.Count; i += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                UiVertex v = verts[idx[i + k]];
+                Color32 col = v.Color.Multiply(c.Color);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -35,6 +35,8 @@ public sealed class ControlRegistry
             i.Type = p.Enum("imageType", ImageType.Simple);
             i.FillMethod = p.Enum("fillMethod", FillMethod.Horizontal);
             i.FillAmount = p.Float("fillAmount", 1f);
+            i.FillOrigin = p.Enum("fillOrigin", FillOrigin.Bottom);
+            i.FillClockwise = p.Bool("fillClockwise", true);
             return i;
         });
         r.Register("Text", p =>

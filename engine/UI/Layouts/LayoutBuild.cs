@@ -144,6 +144,13 @@ internal sealed class LayoutBuild
         RectTransform rt = obj.AddComponent<RectTransform>();
         foreach (JsonProperty p in e.EnumerateObject())
         {
+            if (p.Name == "rotation")
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number) throw new LayoutException(File, path, "rect field 'rotation' must be a number");
+                rt.Rotation = p.Value.GetSingle();
+                continue;
+            }
+
             Vector2 v = ReadVector(p.Value, path, p.Name);
             switch (p.Name)
             {

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Tweens;
+
+/// <summary>Creates tweens and advances them once per frame, after the routines.</summary>
+public sealed class TweenManager
+{
+    private readonly GameEngine _engine;
+    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _added = new();
+
+    internal TweenManager(GameEngine engine) => _engine = engine;
+
+    /// <summary>Tweens still running.</summary>
+    public int Count => _tweens.Count + _added.Count;
+
+    /// <summary>A float from one value to another; each step hands the current value to <paramref name="onStep"/>.</summary>
+    public Tween Value(SceneObject? owner, float from, float to, float duration, Action<float> onStep)
+    {
+        ArgumentNullException.ThrowIfNull(onStep);
+        return Add(new Tween(owner, duration, t => onStep(from + (to - from) * t)));
+    }
+
+    /// <summary>Moves a UI object's anchored x (or a plain object's local x).</summary>
+    public Tween MoveLocalX(SceneObject target, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<RectTransform>() is { } rt)
+        {
+            float from = rt.AnchoredPosition.X;
+            return Add(new Tween(target, duration, t => rt.AnchoredPosition = rt.AnchoredPosition with { X = from + (to - from) * t }));
+        }
+
+        float x0 = target.Transform.LocalPosition.X;
+        return Add(new Tween(target, duration, t => target.Transform.LocalPosition = target.Transform.LocalPosition with { X = x0 + (to - x0) * t }));
+    }
+
+    /// <summary>Moves a UI object's anchored y (or a plain object's local y).</summary>
+    public Tween MoveLocalY(SceneObject target, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<RectTransform>() is { } rt)
+        {
+            float from = rt.AnchoredPosition.Y;
+            return Add(new Tween(target, duration, t => rt.AnchoredPosition = rt.AnchoredPosition with { Y = from + (to - from) * t }));
+        }
+
+        float y0 = target.Transform.LocalPosition.Y;
+        return Add(new Tween(target, duration, t => target.Transform.LocalPosition = target.Transform.LocalPosition with { Y = y0 + (to - y0) * t }));
+    }
+
+    /// <summary>Moves an object's world position.</summary>
+    public Tween Move(SceneObject target, Vector3 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Vector3 from = target.Transform.Position;
+        return Add(new Tween(target, duration, t => target.Transform.Position = Vector3.Lerp(from, to, t)));
+    }
+
+    /// <summary>Scales a UI object's rectangle (or a plain object's local scale).</summary>
+    public Tween Scale(SceneObject target, Vector3 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<RectTransform>() is { } rt)
+        {
+            Vector2 from = rt.Scale;
+            var to2 = new Vector2(to.X, to.Y);
+            return Add(new Tween(target, duration, t => rt.Scale = Vector2.Lerp(from, to2, t)));
+        }
+
+        Vector3 s0 = target.Transform.LocalScale;
+        return Add(new Tween(target, duration, t => target.Transform.LocalScale = Vector3.Lerp(s0, to, t)));
+    }
+
+    /// <summary>Turns a UI object's rectangle (or a plain object) about the view axis to an angle in degrees.</summary>
+    public Tween RotateZ(SceneObject target, float toDegrees, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<RectTransform>() is { } rt)
+        {
+            float from = rt.Rotation;
+            return Add(new Tween(target, duration, t => rt.Rotation = from + (toDegrees - from) * t));
+        }
+
+        Vector3 e0 = target.Transform.LocalEulerAngles;
+        return Add(new Tween(target, duration, t => target.Transform.LocalEulerAngles = e0 with { Z = e0.Z + (toDegrees - e0.Z) * t }));
+    }
+
+    /// <summary>Fades a graphic's colour alpha to a value 0..1.</summary>
+    public Tween Alpha(Graphic target, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        float from = target.Color.A / 255f;
+        return Add(new Tween(target.Object, duration, t =>
+        {
+            float a = Math.Clamp(from + (to - from) * t, 0f, 1f);
+            target.Color = target.Color with { A = (byte)MathF.Round(a * 255f) };
+        }));
+    }
+
+    /// <summary>Calls an action after some seconds (scaled unless made unscaled); bound to an owner when given.</summary>
+    public Tween Delay(float seconds, Action action, SceneObject? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Add(new Tween(owner, seconds, null)).SetEase(Ease.Linear).OnComplete(action);
+    }
+
+    /// <summary>Kills every tween with an id; with <paramref name="complete"/> each jumps to its end and runs its completion.</summary>
+    public int Kill(int id, bool complete = false)
+    {
+        int n = 0;
+        foreach (Tween t in _tweens.ToArray())
+        {
+            if (t.IsActive && t.TweenId == id)
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+
+        foreach (Tween t in _added.ToArray())
+        {
+            if (t.IsActive && t.TweenId == id)
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Kills every tween bound to an object.</summary>
+    public void KillTarget(SceneObject target, bool complete = false)
+    {
+        foreach (Tween t in _tweens.ToArray()) if (t.Owner == target) t.Kill(complete);
+        foreach (Tween t in _added.ToArray()) if (t.Owner == target) t.Kill(complete);
+    }
+
+    private bool _inPass;
+
+    private Tween Add(Tween t)
+    {
+        // Started during the pass, it runs from the next frame.
+        if (_inPass) _added.Add(t);
+        else _tweens.Add(t);
+        return t;
+    }
+
+    internal void Pass()
+    {
+        float dt = _engine.Time.DeltaTime, udt = _engine.Time.UnscaledDeltaTime;
+        _inPass = true;
+        // PERF: index walk and one compaction; no delegate or iterator per frame.
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            Tween t = _tweens[i];
+            try { t.Step(dt, udt); }
+            catch (Exception ex)
+            {
+                _engine.Console.LogException(ex);
+                t.Kill();
+            }
+        }
+
+        int w = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            if (_tweens[i].IsActive) _tweens[w++] = _tweens[i];
+        }
+
+        _tweens.RemoveRange(w, _tweens.Count - w);
+        for (int i = 0; i < _added.Count; i++)
+        {
+            if (_added[i].IsActive) _tweens.Add(_added[i]);
+        }
+
+        _added.Clear();
+        _inPass = false;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using TestSupport;
+
+namespace Engine.Tests.Tweens;
+
+public sealed class TweenTests
+{
+    private static (HeadlessHost Host, SceneObject Obj, RectTransform Rect) Setup()
+    {
+        var host = new HeadlessHost();
+        SceneObject obj = host.Engine.CreateObject("T");
+        return (host, obj, obj.AddComponent<RectTransform>());
+    }
+
+    [Fact]
+    public void A_linear_move_reaches_its_end_on_time_and_completes_once()
+    {
+        (HeadlessHost host, SceneObject obj, RectTransform rt) = Setup();
+        using (host)
+        {
+            int done = 0;
+            host.Engine.Tweens.MoveLocalX(obj, 60f, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
+            host.Step(31);
+            Assert.Equal(30f, rt.AnchoredPosition.X, 1);
+            host.Step(40);
+            Assert.Equal(60f, rt.AnchoredPosition.X);
+            Assert.Equal(1, done);
+            Assert.Equal(0, host.Engine.Tweens.Count);
+        }
+    }
+
+    [Fact]
+    public void A_tween_whose_target_is_destroyed_stops_silently()
+    {
+        (HeadlessHost host, SceneObject obj, _) = Setup();
+        using (host)
+        {
+            int steps = 0, done = 0;
+            Tween t = host.Engine.Tweens.Value(obj, 0f, 1f, 1f, _ => steps++).OnComplete(() => done++);
+            host.Step(10);
+            int before = steps;
+            obj.Destroy();
+            host.Step(100);
+            Assert.Equal(before, steps);
+            Assert.Equal(0, done);
+            Assert.False(t.IsActive);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 1f, 1)]
+    [InlineData(false, 0.5f, 0)]
+    public void Killing_by_id_with_or_without_completion(bool complete, float expectedEnd, int expectedDone)
+    {
+        (HeadlessHost host, SceneObject obj, _) = Setup();
+        using (host)
+        {
+            float v = 0f;
+            int done = 0;
+            host.Engine.Tweens.Value(obj, 0f, 1f, 2f, x => v = x).SetEase(Ease.Linear).SetId(42).OnComplete(() => done++);
+            host.Step(61);
+            Assert.Equal(1, host.Engine.Tweens.Kill(42, complete));
+            Assert.Equal(expectedEnd, v, 1);
+            Assert.Equal(expectedDone, done);
+            host.Step(200);
+            Assert.Equal(expectedDone, done);
+        }
+    }
+
+    [Fact]
+    public void Ping_pong_loops_come_to_rest_at_the_start_after_an_even_count()
+    {
+        (HeadlessHost host, SceneObject obj, RectTransform rt) = Setup();
+        using (host)
+        {
+            host.Engine.Tweens.Scale(obj, new Vector3(2f, 2f, 1f), 0.5f).SetLoops(2, LoopType.PingPong);
+            host.Step(29);
+            Assert.True(rt.Scale.X > 1.9f);
+            host.Step(40);
+            Assert.Equal(Vector2.One, rt.Scale);
+        }
+    }
+
+    [Fact]
+    public void Unscaled_tweens_and_delayed_calls_run_while_the_time_scale_is_zero_and_scaled_ones_wait()
+    {
+        (HeadlessHost host, SceneObject obj, RectTransform rt) = Setup();
+        using (host)
+        {
+            host.Engine.Time.TimeScale = 0f;
+            bool unscaledCall = false, scaledCall = false;
+            host.Engine.Tweens.RotateZ(obj, -720f, 0.6f).SetUnscaled().SetEase(Ease.Linear).SetLoops(-1);
+            host.Engine.Tweens.Delay(0.2f, () => unscaledCall = true).SetUnscaled();
+            host.Engine.Tweens.Delay(0.2f, () => scaledCall = true);
+            host.Step(19);
+            Assert.True(unscaledCall);
+            Assert.False(scaledCall);
+            Assert.InRange(rt.Rotation, -720f, -200f);
+            host.Step(36);
+            Assert.InRange(rt.Rotation, -720f, 0f);
+            Assert.Equal(3 - 1, host.Engine.Tweens.Count);
+        }
+    }
+
+    [Fact]
+    public void Alpha_fades_a_graphic_and_eases_follow_their_curves()
+    {
+        (HeadlessHost host, SceneObject obj, _) = Setup();
+        using (host)
+        {
+            Image img = obj.AddComponent<Image>();
+            host.Engine.Tweens.Alpha(img, 0f, 0.1f);
+            host.Step(8);
+            Assert.Equal(0, img.Color.A);
+        }
+
+        Assert.Equal(0.75f, Easing.Evaluate(Ease.OutQuad, 0.5f));
+        Assert.Equal(0.9375f, Easing.Evaluate(Ease.OutQuart, 0.5f));
+        Assert.Equal(0.5f, Easing.Evaluate(Ease.Linear, 0.5f));
+    }
+}

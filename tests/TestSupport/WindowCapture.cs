@@ -1,0 +1,54 @@
+using Engine.Backends.Raylib;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace TestSupport;
+
+/// <summary>
+/// Opens the real window in the test process (under the run's display, Xvfb in CI), lets a test build what it shows,
+/// runs some frames and reads the screen back. One window at a time: put classes that use it in the "Window" collection.
+/// </summary>
+public static class WindowCapture
+{
+    /// <summary>Builds a scene in a fresh window, runs frames and returns the screenshot.</summary>
+    /// <exception cref="InvalidOperationException">No window can be opened or the screen cannot be read.</exception>
+    public static Texture Capture(Action<GameEngine> build, int frames = 5, int width = 576, int height = 1024, Action<GameEngine>? eachFrame = null)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        string dir = Path.Combine(Path.GetTempPath(), "window-capture", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var backend = new RaylibBackend(new WindowOptions { Width = width, Height = height, Resizable = false, Audio = false });
+        try
+        {
+            using var engine = new GameEngine(new EngineOptions
+            {
+                Backend = backend,
+                ContentFolder = RepositoryPaths.Content,
+                UserDataFolder = Path.Combine(dir, "user"),
+                LogToFile = false,
+                LogToStandardStreams = false,
+            });
+            engine.Time.TargetFrameRate = 0;
+            build(engine);
+            for (int i = 0; i < frames; i++)
+            {
+                engine.RunFrame();
+                eachFrame?.Invoke(engine);
+            }
+
+            string shot = Path.Combine(dir, "shot.png");
+            if (!backend.CaptureScreen(shot)) throw new InvalidOperationException("the screen could not be read");
+            return Texture.FromPng("shot", File.ReadAllBytes(shot)) ?? throw new InvalidOperationException("the screenshot is not a PNG");
+        }
+        finally
+        {
+            backend.Dispose();
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>True when the channels of two colours differ by at most a tolerance.</summary>
+    public static bool Near(Color32 expected, Color32 actual, int tolerance = 8)
+        => Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
+}
