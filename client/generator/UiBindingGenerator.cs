@@ -143,7 +143,8 @@ public sealed class UiBindingGenerator : IIncrementalGenerator
         b.AppendLine();
         b.Append("partial class ").AppendLine(c.Name);
         b.AppendLine("{");
-        foreach (var m in members) b.Append("    protected ").Append(m.Kind.Type).Append(' ').Append(m.Name).AppendLine(" = null!;");
+        string access = c.IsSealed ? "private " : "protected ";
+        foreach (var m in members) b.Append("    ").Append(access).Append(m.Kind.Type).Append(' ').Append(m.Name).AppendLine(" = null!;");
         b.AppendLine();
         b.AppendLine("    protected override void ScriptGenerator()");
         b.AppendLine("    {");
@@ -180,6 +181,8 @@ public sealed class UiBindingGenerator : IIncrementalGenerator
 
         public string Name { get; private set; } = string.Empty;
 
+        public bool IsSealed { get; private set; }
+
         public string HintName { get; private set; } = string.Empty;
 
         public string File { get; private set; } = string.Empty;
@@ -198,6 +201,7 @@ public sealed class UiBindingGenerator : IIncrementalGenerator
             {
                 Namespace = symbol.ContainingNamespace.IsGlobalNamespace ? string.Empty : symbol.ContainingNamespace.ToDisplayString(),
                 Name = symbol.Name,
+                IsSealed = symbol.IsSealed,
                 HintName = symbol.ToDisplayString().Replace('<', '_').Replace('>', '_'),
                 File = attr.ConstructorArguments.Length > 0 ? attr.ConstructorArguments[0].Value as string ?? string.Empty : string.Empty,
                 Path = attr.ConstructorArguments.Length > 1 ? attr.ConstructorArguments[1].Value as string ?? string.Empty : string.Empty,

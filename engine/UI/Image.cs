@@ -40,7 +40,7 @@ public enum FillOrigin
 }
 
 /// <summary>A sprite or a solid colour rectangle.</summary>
-public sealed class Image : Graphic
+public class Image : Graphic
 {
     private UiMesh _mesh = new();
 

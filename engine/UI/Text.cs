@@ -5,7 +5,7 @@ using Engine.Text;
 namespace Engine.UI;
 
 /// <summary>A text label drawn with a TrueType font; glyphs of any character the font has are drawn.</summary>
-public sealed class Text : Graphic
+public class Text : Graphic
 {
     private TextLayout _layout = new();
     private TextLayout _measure = new();

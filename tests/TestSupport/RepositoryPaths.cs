@@ -11,6 +11,16 @@ public static class RepositoryPaths
     /// <summary>The packaged content folder.</summary>
     public static string Content => Path.Combine(Root, "content");
 
+    /// <summary>Every layout file below content/ui, as content paths ("ui/TipUI.json"), in ordinal order.</summary>
+    public static IReadOnlyList<string> ContentLayouts()
+    {
+        string ui = Path.Combine(Content, "ui");
+        return Directory.EnumerateFiles(ui, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Content, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
+
     private static string FindRoot()
     {
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)

@@ -54,6 +54,12 @@ public sealed partial class UIManager
     /// <summary>Texts by id; null shows ids as empty texts.</summary>
     public IUITextSource? Texts { get; }
 
+    /// <summary>Services outside the UI that windows use.</summary>
+    public UIServices Services { get; } = new();
+
+    /// <summary>The text of an id, empty without a text source.</summary>
+    public string GetText(int id) => Texts?.GetText(id) ?? string.Empty;
+
     /// <summary>Transform of the root canvas.</summary>
     public RectTransform? CanvasTrans => m_canvasTrans;
 

@@ -25,6 +25,7 @@ public sealed class UISys
         _bus = bus ?? throw new ArgumentNullException(nameof(bus));
         _resources = resources ?? new LayoutUIResources(engine);
         _texts = texts;
+        UIControls.Register(engine.Layouts.Registry);
     }
 
     /// <summary>Screen width in pixels at initialisation.</summary>

@@ -78,6 +78,7 @@ public sealed class EventSystem
         s.ClickTarget = FindHandler<IPointerClickHandler>(hit);
         s.DragTarget = FindHandler<IDragHandler>(hit);
         s.LongPressTarget = FindHandler<ILongPressHandler>(hit);
+        Hover(s, hit);
         if (s.DownTarget is not null) Execute<IPointerDownHandler>(s.DownTarget, h => h.OnPointerDown(s.Data));
     }
 
@@ -89,6 +90,7 @@ public sealed class EventSystem
         d.DeltaY = e.Y - d.Y;
         d.X = e.X;
         d.Y = e.Y;
+        Hover(s, Raycast(e.X, e.Y));
         if (!d.Dragging && s.DragTarget is { IsAlive: true })
         {
             float dx = e.X - d.PressX, dy = e.Y - d.PressY;
@@ -112,6 +114,8 @@ public sealed class EventSystem
         d.X = e.X;
         d.Y = e.Y;
         if (s.DownTarget is { IsAlive: true }) Execute<IPointerUpHandler>(s.DownTarget, h => h.OnPointerUp(d));
+        // A release over the object is not a leave: the mouse pointer is still there.
+        s.HoverTarget = null;
         if (d.Dragging)
         {
             if (s.DragTarget is { IsAlive: true }) Execute<IEndDragHandler>(s.DragTarget, h => h.OnEndDrag(d));
@@ -140,6 +144,30 @@ public sealed class EventSystem
         return null;
     }
 
+    // The nearest object under the pointer that wants enter or exit; a change exits the old one, then enters the new one.
+    private void Hover(PointerState s, SceneObject? hit)
+    {
+        SceneObject? now = FindHandler<IPointerEnterHandler>(hit);
+        SceneObject? exitOwner = FindHandler<IPointerExitHandler>(hit);
+        if (exitOwner is not null && (now is null || IsAncestor(now, exitOwner))) now = exitOwner;
+        if (now == s.HoverTarget) return;
+        SceneObject? old = s.HoverTarget;
+        s.HoverTarget = now;
+        PointerEventData d = s.Data;
+        if (old is { IsAlive: true }) Execute<IPointerExitHandler>(old, h => h.OnPointerExit(d));
+        if (now is { IsAlive: true }) Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(d));
+    }
+
+    private static bool IsAncestor(SceneObject ancestor, SceneObject of)
+    {
+        for (SceneObject? o = of.Parent; o is not null; o = o.Parent)
+        {
+            if (o == ancestor) return true;
+        }
+
+        return false;
+    }
+
     private void Execute<T>(SceneObject target, Action<T> call) where T : class
     {
         foreach (Component c in target.Components.ToArray())
@@ -160,6 +188,7 @@ public sealed class EventSystem
         public SceneObject? ClickTarget { get; set; }
         public SceneObject? DragTarget { get; set; }
         public SceneObject? LongPressTarget { get; set; }
+        public SceneObject? HoverTarget { get; set; }
         public bool LongPressed { get; set; }
     }
 }

@@ -91,3 +91,17 @@ public interface ISelectHandler
     /// <summary>Lost selection.</summary>
     void OnDeselect();
 }
+
+/// <summary>Receives the pointer coming over the object (pressed, or moving on to it while pressed).</summary>
+public interface IPointerEnterHandler
+{
+    /// <summary>The pointer came over this object.</summary>
+    void OnPointerEnter(PointerEventData e);
+}
+
+/// <summary>Receives the pointer leaving the object while pressed (a release over it is no leave).</summary>
+public interface IPointerExitHandler
+{
+    /// <summary>The pointer left this object.</summary>
+    void OnPointerExit(PointerEventData e);
+}

@@ -26,32 +26,9 @@ public sealed class ControlRegistry
             return c;
         });
         r.Register("RectMask", p => p.Node.AddComponent<RectMask>());
-        r.Register("Image", p =>
-        {
-            Image i = p.Node.AddComponent<Image>();
-            i.Color = p.Color("color", Rendering.Color32.White);
-            i.RaycastTarget = p.Bool("raycastTarget", true);
-            i.Sprite = p.Sprite("sprite");
-            i.Type = p.Enum("imageType", ImageType.Simple);
-            i.FillMethod = p.Enum("fillMethod", FillMethod.Horizontal);
-            i.FillAmount = p.Float("fillAmount", 1f);
-            i.FillOrigin = p.Enum("fillOrigin", FillOrigin.Bottom);
-            i.FillClockwise = p.Bool("fillClockwise", true);
-            return i;
-        });
-        r.Register("Text", p =>
-        {
-            Text t = p.Node.AddComponent<Text>();
-            t.Value = p.String("text", string.Empty);
-            t.Color = p.Color("color", Rendering.Color32.White);
-            t.FontSize = p.Float("fontSize", 24);
-            t.Font = p.Font("font");
-            t.Alignment = p.Enum("alignment", Engine.Text.TextAlignment.UpperLeft);
-            t.Wrap = p.Bool("wrap", true);
-            t.LineSpacing = p.Float("lineSpacing", 1f);
-            t.RaycastTarget = p.Bool("raycastTarget", false);
-            return t;
-        });
+        r.Register("Image", p => ReadImage(p, p.Node.AddComponent<Image>()));
+        r.Register("Text", p => ReadText(p, p.Node.AddComponent<Text>()));
+        r.Register("EventTrigger", p => p.Node.AddComponent<EventTrigger>());
         r.Register("Button", p =>
         {
             Button b = p.Node.AddComponent<Button>();
@@ -111,6 +88,38 @@ public sealed class ControlRegistry
             return s;
         });
         return r;
+    }
+
+    /// <summary>Reads the image properties of a layout component into an image (or a kind of image).</summary>
+    public static Image ReadImage(PropertyReader p, Image i)
+    {
+        ArgumentNullException.ThrowIfNull(p);
+        ArgumentNullException.ThrowIfNull(i);
+        i.Color = p.Color("color", Rendering.Color32.White);
+        i.RaycastTarget = p.Bool("raycastTarget", true);
+        i.Sprite = p.Sprite("sprite");
+        i.Type = p.Enum("imageType", ImageType.Simple);
+        i.FillMethod = p.Enum("fillMethod", FillMethod.Horizontal);
+        i.FillAmount = p.Float("fillAmount", 1f);
+        i.FillOrigin = p.Enum("fillOrigin", FillOrigin.Bottom);
+        i.FillClockwise = p.Bool("fillClockwise", true);
+        return i;
+    }
+
+    /// <summary>Reads the text properties of a layout component into a text (or a kind of text).</summary>
+    public static Text ReadText(PropertyReader p, Text t)
+    {
+        ArgumentNullException.ThrowIfNull(p);
+        ArgumentNullException.ThrowIfNull(t);
+        t.Value = p.String("text", string.Empty);
+        t.Color = p.Color("color", Rendering.Color32.White);
+        t.FontSize = p.Float("fontSize", 24);
+        t.Font = p.Font("font");
+        t.Alignment = p.Enum("alignment", Engine.Text.TextAlignment.UpperLeft);
+        t.Wrap = p.Bool("wrap", true);
+        t.LineSpacing = p.Float("lineSpacing", 1f);
+        t.RaycastTarget = p.Bool("raycastTarget", false);
+        return t;
     }
 
     /// <summary>Adds a component type under a layout name (replacing an entry of that name).</summary>

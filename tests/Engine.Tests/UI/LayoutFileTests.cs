@@ -7,17 +7,7 @@ namespace Engine.Tests.UI;
 
 public sealed class LayoutFileTests
 {
-    public static TheoryData<string> ContentLayouts()
-    {
-        var data = new TheoryData<string>();
-        string ui = Path.Combine(RepositoryPaths.Content, "ui");
-        foreach (string f in Directory.EnumerateFiles(ui, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            data.Add(Path.GetRelativePath(RepositoryPaths.Content, f).Replace('\\', '/'));
-        }
-
-        return data;
-    }
+    public static TheoryData<string> ContentLayouts() => new(RepositoryPaths.ContentLayouts());
 
     [Theory]
     [MemberData(nameof(ContentLayouts))]
@@ -26,6 +16,8 @@ public sealed class LayoutFileTests
         using var host = new HeadlessHost();
         // A part made inside windows (a mask, a widget) carries no canvas of its own: it opens under one.
         string text = File.ReadAllText(Path.Combine(RepositoryPaths.Content, path));
+        // Layouts with the client's own controls are opened by the client's test of every layout.
+        if (ComponentTypes(text).Any(t => !host.Engine.Layouts.Registry.IsKnown(t) && ClientTypes.Contains(t))) return;
         global::Engine.Core.SceneObject? holder = null;
         if (!RootHasCanvas(text))
         {
@@ -40,6 +32,19 @@ public sealed class LayoutFileTests
         if (text.Contains("\"type\": \"Image\"", StringComparison.Ordinal) || text.Contains("\"type\": \"Text\"", StringComparison.Ordinal))
         {
             Assert.True(host.Engine.Ui.GraphicCount > 0);
+        }
+    }
+
+    private static readonly HashSet<string> ClientTypes = new(StringComparer.Ordinal)
+    {
+        "VurText", "VurLinkText", "VurImage", "VurButton", "EmptyGraph", "RichTextItem", "UILoopListView",
+    };
+
+    private static IEnumerable<string> ComponentTypes(string json)
+    {
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(json, "\"type\"\\s*:\\s*\"([A-Za-z0-9_]+)\""))
+        {
+            yield return m.Groups[1].Value;
         }
     }
 

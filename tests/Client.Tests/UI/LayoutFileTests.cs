@@ -1,0 +1,51 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.UI;
+using TestSupport;
+using VurGame.UI;
+
+namespace Client.Tests.UI;
+
+public sealed class LayoutFileTests
+{
+    public static TheoryData<string> ContentLayouts() => new(RepositoryPaths.ContentLayouts());
+
+    [Theory]
+    [MemberData(nameof(ContentLayouts))]
+    public void Every_content_layout_opens_with_the_client_controls_without_errors(string path)
+    {
+        using var host = new HeadlessHost();
+        UIControls.Register(host.Engine.Layouts.Registry);
+        SceneObject holder = host.Engine.CreateObject("Holder");
+        holder.AddComponent<RectTransform>();
+        holder.AddComponent<Canvas>();
+        host.Engine.Layouts.Instantiate(path, holder);
+        host.Step(2);
+    }
+
+    public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn" };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_shared_window_opens_and_closes_headless(string name)
+    {
+        using var f = new UIFixture();
+        UIWindow? w = name switch
+        {
+            "TipUI" => f.Mgr.ShowWindow<TipUI>(),
+            "WaitingUI" => f.Mgr.ShowWindow<WaitingUI>(),
+            "LoadingUI" => f.Mgr.ShowWindow<LoadingUI>(),
+            "Tip_NetDisconn" => f.Mgr.ShowWindow<Tip_NetDisconn>(),
+            _ => null,
+        };
+        Assert.NotNull(w);
+        f.Frame(2);
+        Assert.True(f.Engine.Ui.GraphicCount > 0);
+        w!.Close();
+        Assert.Equal(0, f.Mgr.WindowCount);
+        Assert.Equal(0, f.Bus.SubscriptionCount);
+    }
+}
