@@ -20,6 +20,11 @@ public class DeterminismScanTests
         ["runtime/IBattleCoreDriver.cs"] = "the host's clocks are floats",
         ["runtime/Battle.cs"] = "TimeFloat hands the battle time to the host",
         ["runtime/steps/BattleStep.cs"] = "local pacing follows the host's float game time",
+        ["relay/BattleClient.cs"] = "the relay client runs on host real time",
+        ["relay/BattleClient.Receive.cs"] = "the relay client runs on host real time",
+        ["relay/BattleClientTypes.cs"] = "relay time-outs in host seconds",
+        ["relay/BattleRelayStep.cs"] = "relay pacing and frame-rate statistics on host real time",
+        ["relay/RelaySmoothTimeFrame.cs"] = "frame smoothing on host real time",
     };
 
     // Mutable statics that are process-wide by design, file and field name.

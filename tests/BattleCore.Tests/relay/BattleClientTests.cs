@@ -1,0 +1,209 @@
+using System;
+using System.Collections.Generic;
+using BattleCore;
+using BattleCore.Relay;
+using RelayPeer;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+public class BattleClientTests
+{
+    private const string LoginBytes = "42010014" + "0000004D" + "00000005" + "0102030405060708";
+
+    [Fact]
+    public void An_unanswered_login_is_sent_four_times_two_seconds_apart_then_times_out()
+    {
+        using var h = new RelayHarness();
+        Assert.True(h.Connect());
+        Assert.Equal(BattleClientStatus.StatusConnecting, h.Client.Status);
+        var sent = new List<byte[]>(h.PeerReceives(1).ConvertAll(p => p.Bytes));
+        for (int retry = 0; retry < 3; retry++)
+        {
+            h.Now += 1.9f;
+            h.Client.Update();
+            Assert.Empty(h.Peer.Poll());
+            h.Now += 0.2f;
+            h.Client.Update();
+            sent.AddRange(h.PeerReceives(1).ConvertAll(p => p.Bytes));
+        }
+        Assert.Equal(4, sent.Count);
+        Assert.All(sent, b => Assert.Equal(Convert.FromHexString(LoginBytes), b));
+        Assert.Empty(h.Events);
+        h.Now += 2.1f;
+        h.Client.Update();
+        Assert.Equal((ClientSocketEventType.EventConnectTimeout, 0), Assert.Single(h.Events));
+        Assert.Equal(BattleClientStatus.StatusInit, h.Client.Status);
+    }
+
+    [Fact]
+    public void A_login_result_of_another_room_sequence_is_refused_and_a_good_one_names_the_player()
+    {
+        using var h = new RelayHarness();
+        Assert.True(h.Connect());
+        h.PeerReceives(1);
+        h.Deliver(RelayPeerSocket.LoginResult(0, RelayHarness.Room, RelayHarness.Seq + 1, 0), () => h.Events.Count == 1);
+        Assert.Equal((ClientSocketEventType.EventConnectFail, 20040018), h.Events[0]);
+        Assert.Equal(BattleClientStatus.StatusConnecting, h.Client.Status);
+        h.Deliver(RelayPeerSocket.LoginResult(0, RelayHarness.Room, RelayHarness.Seq, 1, (5, 1), (RelayHarness.Role, 2)),
+            () => h.Client.Status == BattleClientStatus.StatusConnected);
+        Assert.Equal((ClientSocketEventType.EventConnected, 0), h.Events[1]);
+        Assert.Equal(2, h.Client.PlayerId);
+        Assert.True(h.Client.SlowMode);
+        Assert.Equal(2, h.Queue.Players.Count);
+        Assert.Equal(5ul, h.Queue.GetRoleId(1));
+    }
+
+    [Theory]
+    [InlineData(50u, BattleClientStatus.StatusBattle)]
+    [InlineData(51u, BattleClientStatus.StatusWaitTraceReady)]
+    public void A_ready_result_enters_the_battle_or_catch_up_by_the_distance_to_the_server(uint serverFrame, BattleClientStatus expected)
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        Assert.True(h.Client.SendReadyBattleData(0));
+        Assert.True(h.Client.IsFirstTryReady);
+        ReceivedPackage ready = Assert.Single(h.PeerReceives(1));
+        Assert.Equal(Convert.FromHexString("42060011" + "0000004D" + "00000005" + "03" + "00000000"), ready.Bytes);
+        h.Deliver(RelayPeerSocket.ReadyResult(0, RelayHarness.Room, RelayHarness.Seq, 2, 0, serverFrame), () => h.Client.IsWaitOtherReady);
+        h.Deliver(RelayPeerSocket.ReadyResult(0, RelayHarness.Room, RelayHarness.Seq, 3, 0, serverFrame), () => h.Client.Status == expected);
+    }
+
+    [Fact]
+    public void Two_seconds_without_frames_start_a_re_ready_and_two_more_make_the_client_offline()
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 0);
+        Assert.True(h.Client.IsReady);
+        h.Now += 2.01f;
+        h.Client.Update();
+        Assert.Equal(BattleClientStatus.StatusWaitBattle, h.Client.Status);
+        Assert.True(h.Client.IsOfflineAndAutoConnecting);
+        h.Client.Update();
+        Assert.Equal(6, Assert.Single(h.PeerReceives(1)).Cmd);
+        h.Now += 2.01f;
+        h.Client.Update();
+        Assert.True(h.Client.IsOfflined);
+        h.Now += 5f;
+        h.Client.Update();
+        Assert.Empty(h.PeerReceives(0));
+        h.Client.TryReReadyFromOffline();
+        Assert.Equal(BattleClientStatus.StatusWaitBattle, h.Client.Status);
+        Assert.Equal(6, Assert.Single(h.PeerReceives(1)).Cmd);
+        h.Deliver(RelayPeerSocket.ReadyResult(0, RelayHarness.Room, RelayHarness.Seq, 3, 0, 0), () => h.Client.IsReady);
+    }
+
+    [Fact]
+    public void Frames_arriving_out_of_order_lost_or_twice_are_queued_in_order_once()
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 0);
+        var skill = InputCmdDataSetTests.Skill(9);
+        h.Deliver(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq, 3, new[] { RelayHarness.Frame(1, skill), RelayHarness.Frame(3) }),
+            () => h.Queue.RecvedRunFrameId == 1);
+        Assert.Equal(1, h.Queue.ParkedFrameCount);
+        // The datagram with frame 2 is lost; the same broadcast arrives again: nothing new.
+        h.Deliver(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq, 3, new[] { RelayHarness.Frame(1, skill), RelayHarness.Frame(3) }),
+            () => h.Client.RecvStat.m_thisSecMaxFrameOnce == 2);
+        Assert.Equal(1, h.Queue.FrameCountInQueue);
+        Assert.Equal(1, h.Queue.ParkedFrameCount);
+        Assert.False(h.Queue.CanRunNextFrame(2));
+        h.Deliver(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq, 3, new[] { RelayHarness.Frame(2) }), () => h.Queue.RecvedRunFrameId == 2);
+        CSRelaySyncOneFrameData first = h.Queue.GetFrameData(1);
+        Assert.Equal(1u, first.FrameID);
+        Assert.Equal(9u, first.PlayerFrameData[0].FrameCmdData[0].Data.Skill!.SkillID);
+        h.Queue.EndFrame(1);
+        Assert.Equal(3u, h.Queue.RecvedRunFrameId);
+        Assert.Equal(0, h.Queue.ParkedFrameCount);
+        Assert.Equal(2u, h.Queue.GetFrameData(2).FrameID);
+    }
+
+    [Fact]
+    public void Datagrams_from_another_sender_room_magic_or_cut_short_are_dropped()
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 0);
+        h.DeliverIgnored(RelayHarness.Bytes(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq + 1, 1, new[] { RelayHarness.Frame(1) })));
+        byte[] good = RelayHarness.Bytes(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq, 1, new[] { RelayHarness.Frame(1) }));
+        byte[] badMagic = (byte[])good.Clone();
+        badMagic[0] = 0x43;
+        h.DeliverIgnored(badMagic);
+        h.DeliverIgnored(good.AsSpan(0, good.Length - 1).ToArray());
+        using (var stranger = new RelayPeerSocket())
+        {
+            stranger.SendRaw(good, h.ClientEndPoint);
+            h.DeliverIgnored(Array.Empty<byte>());
+        }
+        Assert.Equal(0u, h.Queue.RecvedRunFrameId);
+        Assert.True(h.Client.IsReady);
+        h.DeliverRaw(good, () => h.Queue.RecvedRunFrameId == 1);
+    }
+
+    [Fact]
+    public void The_pending_batch_keeps_one_command_per_type_and_move_and_stop_exclude_each_other()
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 0);
+        Assert.True(h.Client.SendFrameCmdData(InputCmdDataSetTests.Move(100)));
+        Assert.True(h.Client.SendFrameCmdData(InputCmdDataSetTests.Skill(1)));
+        Assert.True(h.Client.SendFrameCmdData(FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_STOP_MOVE)));
+        Assert.True(h.Client.SendFrameCmdData(InputCmdDataSetTests.Skill(2)));
+        CSRelayOnePlayerFrameCmd batch = h.Client.PendingCommands;
+        Assert.Equal(2, batch.FrameCmdCount);
+        Assert.Equal((byte)FrameCmdType.FRAME_CMD_SKILL, batch.FrameCmdData[0].Type);
+        Assert.Equal(2u, batch.FrameCmdData[0].Data.Skill!.SkillID);
+        Assert.Equal((byte)FrameCmdType.FRAME_CMD_STOP_MOVE, batch.FrameCmdData[1].Type);
+    }
+
+    [Fact]
+    public void Uploads_carry_the_acknowledgement_and_are_spaced_by_the_minimum_interval()
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 0);
+        h.Deliver(RelayPeerSocket.Broadcast(RelayHarness.Room, RelayHarness.Seq, 1, new[] { RelayHarness.Frame(1) }), () => h.Queue.RecvedRunFrameId == 1);
+        h.Now += 0.02f;
+        h.Client.Update();
+        ReceivedPackage upload = Assert.Single(h.PeerReceives(1));
+        Assert.Equal(Convert.FromHexString("42030017" + "0000004D" + "00000005" + "03" + "00000000" + "0000" + "00000001"), upload.Bytes);
+        h.Client.SendFrameCmdData(InputCmdDataSetTests.Skill(4));
+        h.Now += 0.01f;
+        h.Client.Update();
+        Assert.Empty(h.PeerReceives(0));
+        h.Now += 0.01f;
+        h.Client.Update();
+        ReceivedPackage second = Assert.Single(h.PeerReceives(1));
+        Assert.Equal(1, second.Package.Body.RelaySyncFrameDataReq!.FrameData.FrameCmdCount);
+        Assert.Equal(0, h.Client.PendingCommands.FrameCmdCount);
+    }
+
+    [Fact]
+    public void A_command_while_not_ready_is_refused_with_a_log_at_most_every_five_seconds()
+    {
+        using var log = new LogCapture();
+        using var h = new RelayHarness();
+        h.LogIn();
+        Assert.False(h.Client.SendFrameCmdData(InputCmdDataSetTests.Skill(1)));
+        Assert.False(h.Client.SendFrameCmdData(InputCmdDataSetTests.Skill(1)));
+        Assert.Single(log.Lines.FindAll(l => l.Message.Contains("not ready, send failed", StringComparison.Ordinal)));
+        h.Now += 5.1f;
+        Assert.False(h.Client.SendFrameCmdData(InputCmdDataSetTests.Skill(1)));
+        Assert.Equal(2, log.Lines.FindAll(l => l.Message.Contains("not ready, send failed", StringComparison.Ordinal)).Count);
+    }
+
+    [Fact]
+    public void A_re_ready_notice_with_a_finished_room_finishes_the_client()
+    {
+        using var h = new RelayHarness();
+        h.LogIn();
+        h.Ready(0, 0);
+        h.Deliver(RelayPeerSocket.NeedReReady(RelayHarness.Room, RelayHarness.Seq, 3), () => h.Client.Status == BattleClientStatus.StatusWaitBattle);
+        h.Ready(0, 0);
+        h.Deliver(RelayPeerSocket.NeedReReady(RelayHarness.Room, RelayHarness.Seq, 8), () => h.Client.Status == BattleClientStatus.StatusFinish);
+        Assert.Equal(BattleClientFinishReason.SvrRoomStatusFinish, h.Client.FinishReason);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Collections.Generic;
+using System.Net;
+using BattleCore;
+using BattleCore.Relay;
+
+namespace RelayPeer;
+
+/// <summary>
+/// A relay room for local play: players log in, get ready, upload commands; every tick makes one
+/// frame of everyone's commands and sends each player the frames it has not acknowledged (at most
+/// ten per broadcast).
+/// </summary>
+public sealed class RelayRoom
+{
+    private sealed class Player
+    {
+        public ulong Role;
+        public byte PlayId;
+        public IPEndPoint EndPoint = null!;
+        public bool Ready;
+        public uint Acked;
+        public readonly List<BattleFrameCmd> Pending = new();
+    }
+
+    private const int MaxFramesPerBroadcast = 10;
+    private const int MaxCmdsPerPlayer = 8;
+
+    private readonly RelayPeerSocket m_socket;
+    private readonly uint m_roomId;
+    private readonly uint m_roomSeq;
+    private readonly int m_expectedPlayers;
+    private readonly List<Player> m_players = new();
+    private readonly List<CSRelaySyncOneFrameData> m_frames = new();
+
+    public RelayRoom(RelayPeerSocket socket, uint roomId, uint roomSeq, int expectedPlayers)
+    {
+        m_socket = socket;
+        m_roomId = roomId;
+        m_roomSeq = roomSeq;
+        m_expectedPlayers = expectedPlayers;
+    }
+
+    public uint ServerFrameId => (uint)m_frames.Count;
+
+    public bool Running => m_players.Count == m_expectedPlayers && m_players.TrueForAll(p => p.Ready);
+
+    /// <summary>Handles every waiting datagram.</summary>
+    public void Receive()
+    {
+        foreach (ReceivedPackage got in m_socket.Poll())
+        {
+            switch (got.Cmd)
+            {
+                case 1:
+                    OnLogin(got.Package.Body.RelayLoginRoomReq!, got.Sender);
+                    break;
+                case 6:
+                    OnReady(got.Package.Body.ReadyBattleReq!, got.Sender);
+                    break;
+                case 3:
+                    OnSync(got.Package.Body.RelaySyncFrameDataReq!, got.Sender);
+                    break;
+            }
+        }
+    }
+
+    private bool SameRoom(CSRelayRoomInfo info) => info.RoomID == m_roomId && info.RoomSeq == m_roomSeq;
+
+    private Player? Find(IPEndPoint from) => m_players.Find(p => p.EndPoint.Equals(from));
+
+    private (ulong, byte)[] PlayerList() => m_players.ConvertAll(p => (p.Role, p.PlayId)).ToArray();
+
+    private void OnLogin(CSRelayLoginRoomReq req, IPEndPoint from)
+    {
+        if (!SameRoom(req.RoomInfo))
+        {
+            m_socket.Send(RelayPeerSocket.LoginResult(1, req.RoomInfo.RoomID, req.RoomInfo.RoomSeq, 0), from);
+            return;
+        }
+        Player? p = m_players.Find(x => x.Role == req.RoleID);
+        if (p == null)
+        {
+            if (m_players.Count >= m_expectedPlayers)
+            {
+                m_socket.Send(RelayPeerSocket.LoginResult(2, m_roomId, m_roomSeq, 0), from);
+                return;
+            }
+            p = new Player { Role = req.RoleID, PlayId = (byte)(m_players.Count + 1) };
+            m_players.Add(p);
+        }
+        p.EndPoint = from;
+        m_socket.Send(RelayPeerSocket.LoginResult(0, m_roomId, m_roomSeq, 0, PlayerList()), from);
+    }
+
+    private void OnReady(CSRelayReadyBattleReq req, IPEndPoint from)
+    {
+        Player? p = Find(from);
+        if (p == null || !SameRoom(req.RoomInfo)) return;
+        p.Ready = true;
+        p.Acked = req.ClientFrameId;
+        int status = Running ? 3 : 2;
+        m_socket.Send(RelayPeerSocket.ReadyResult(0, m_roomId, m_roomSeq, status, req.ClientFrameId, ServerFrameId, PlayerList()), from);
+    }
+
+    private void OnSync(CSRelaySyncFrameDataReq req, IPEndPoint from)
+    {
+        Player? p = Find(from);
+        if (p == null || !SameRoom(req.RoomInfo)) return;
+        if (req.RevClientFrameID > p.Acked) p.Acked = req.RevClientFrameID;
+        for (int i = 0; i < req.FrameData.FrameCmdCount && p.Pending.Count < MaxCmdsPerPlayer; i++)
+        {
+            BattleFrameCmd? copy = FProtoUtil.Copy(req.FrameData.FrameCmdData[i]);
+            if (copy != null) p.Pending.Add(copy);
+        }
+    }
+
+    /// <summary>Makes the next frame of the uploaded commands and broadcasts; nothing before everyone is ready.</summary>
+    public void Tick()
+    {
+        if (!Running) return;
+        var frame = new CSRelaySyncOneFrameData { FrameID = (uint)m_frames.Count + 1 };
+        int withCmds = 0;
+        foreach (Player p in m_players)
+        {
+            if (p.Pending.Count == 0) continue;
+            CSRelayOnePlayerFrameCmd cmds = frame.PlayerFrameData[withCmds++];
+            cmds.PlayerID = p.PlayId;
+            cmds.FrameCmdCount = (byte)p.Pending.Count;
+            for (int c = 0; c < p.Pending.Count; c++) FProtoUtil.Copy(p.Pending[c], cmds.FrameCmdData[c]);
+            p.Pending.Clear();
+        }
+        frame.PlayerCount = (byte)withCmds;
+        m_frames.Add(frame);
+        foreach (Player p in m_players)
+        {
+            CSRelayPkg pkg = FProtoUtil.CreateRelayPkg(4);
+            CSRelayBroadcastFrameData b = pkg.Body.RelayBroadcastFrameData!;
+            RelayPeerSocket.SetRoom(b.RoomInfo, m_roomId, m_roomSeq);
+            b.SvrFrameId = ServerFrameId;
+            int first = (int)p.Acked;
+            int count = m_frames.Count - first;
+            if (count > MaxFramesPerBroadcast) count = MaxFramesPerBroadcast;
+            b.FrameCount = (byte)count;
+            for (int i = 0; i < count; i++) FProtoUtil.Copy(m_frames[first + i], b.FrameList[i]);
+            m_socket.Send(pkg, p.EndPoint);
+        }
+    }
+}
