@@ -60,8 +60,8 @@ public class GiftCodeMessageTests : PackTableTests<GiftCodeMessageTests>, IPackT
     }
 
     [Fact]
-    public void The_fund_request_has_no_reply_id()
+    public void The_fund_request_is_answered_by_the_fund_push()
     {
-        Assert.Equal(0, ProtoRegistry.Classes.Single(c => c.CmdId == CSNotifyLvUpFundCfgReq.CmdId).ReplyId);
+        Assert.Equal(7103, ProtoRegistry.Classes.Single(c => c.CmdId == CSNotifyLvUpFundCfgReq.CmdId).ReplyId);
     }
 }

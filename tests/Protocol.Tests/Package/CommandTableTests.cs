@@ -102,6 +102,8 @@ public class CommandTableTests
     [InlineData(2005, 2006)]
     [InlineData(8900, 8901)]
     [InlineData(8902, 8903)]
+    [InlineData(7104, 7103)]
+    [InlineData(4129, 0)]
     [InlineData(2016, 0)]
     [InlineData(4148, 0)]
     [InlineData(4153, 0)]
@@ -120,7 +122,7 @@ public class CommandTableTests
     [Fact]
     public void Every_named_reply_is_in_the_table_and_is_the_next_id_unless_listed()
     {
-        var exceptions = new HashSet<int> { 4121, 4147, 4160, 6403, 5209, 6613, 10152, 10153 };
+        var exceptions = new HashSet<int> { 4121, 4147, 4160, 6403, 5209, 6613, 10152, 10153, 7104 };
         foreach ((int id, string name) in s_rows)
         {
             int reply = CSCommandTable.GetReplyId(id);
