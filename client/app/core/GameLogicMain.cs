@@ -1,0 +1,68 @@
+using VurGame.Features.Login;
+
+namespace VurGame.App;
+
+/// <summary>The logic entry point the main scene's application component calls once and then every frame.</summary>
+public static class GameLogicMain
+{
+    private static bool m_init;
+
+    public static bool IsInit => m_init;
+
+    public static bool Init(GameAppContext context)
+    {
+        GameAppContext.Current = context;
+        VurPlatform.Init(context.Bridge, false);
+        GameTime.Bind(new EngineFrameClock(context.Engine.Time));
+        GameTime.StartFrame();
+        if (!m_init)
+        {
+            m_init = true;
+            GameRuntime.IsSkillEditor = false;
+            SetupLogger(context);
+            GameEvent.Init();
+            TimeUtil.Texts = context.Texts;
+            GameApp.Instance.Init();
+        }
+
+        _ = LoginSys.Instance;
+        GameEvent.Get<ILoginUI>()?.ShowMainLogin();
+        return true;
+    }
+
+    public static void Start()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.Start();
+    }
+
+    public static void Update()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.Update();
+    }
+
+    public static void LateUpdate()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.LateUpdate();
+    }
+
+    public static void Destroy()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.Shutdown();
+    }
+
+    public static void OnApplicationPause(bool isPause) => GameApp.Instance.OnApplicationPause(isPause);
+
+    private static void SetupLogger(GameAppContext context)
+    {
+        DLogger.SetEditorMode(VurPlatform.IsEditorPlatform);
+        uint mask = VurPlatform.IsPcOrEditorPlatform ? (uint)DLogLevel.ALL : (uint)(DLogLevel.WARNING | DLogLevel.FATAL);
+        DLogger.RealTime = static () => GameTime.realtimeSinceStartup;
+        DLogger.SetLevel(mask);
+        BLogger.SetLevel(mask);
+        DLogger.SetLogHandler(new GameLogHandler(context.Engine.Console));
+    }
+}

@@ -1,0 +1,45 @@
+namespace VurGame.App;
+
+/// <summary>Process-wide run mode.</summary>
+public static class GameRuntime
+{
+    private static bool s_isSkillEditor;
+
+    /// <summary>Skill-editor mode; kept only on the editor platform.</summary>
+    public static bool IsSkillEditor
+    {
+        get => s_isSkillEditor;
+        set => s_isSkillEditor = value && VurPlatform.IsEditorPlatform;
+    }
+}
+
+/// <summary>Platform flags cached at every logic start.</summary>
+public static class VurPlatform
+{
+    private static bool m_isPcOrEditor;
+    private static bool m_isEditor;
+    private static bool m_isPc;
+    private static bool m_isSdk;
+    private static bool m_isUseAssetBundle;
+    private static IAppHostBridge? s_bridge;
+
+    public static void Init(IAppHostBridge bridge, bool useAssetBundle)
+    {
+        s_bridge = bridge;
+        m_isEditor = bridge.IsEditor;
+        m_isPc = bridge.IsPc;
+        m_isPcOrEditor = m_isPc || m_isEditor;
+        m_isUseAssetBundle = useAssetBundle;
+        m_isSdk = bridge.IsSDKVersion;
+    }
+
+    public static bool IsPcOrEditorPlatform => m_isPcOrEditor;
+
+    public static bool IsEditorPlatform => m_isEditor;
+
+    public static bool IsSDKVersion => m_isSdk;
+
+    public static bool IsUseAssetBundle => m_isUseAssetBundle;
+
+    public static void QuitGame() => s_bridge?.QuitGame();
+}

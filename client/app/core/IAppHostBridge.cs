@@ -1,0 +1,31 @@
+namespace VurGame.App;
+
+/// <summary>What the application core asks of the host: device identity, publisher notices, the crash reporter, the process.</summary>
+public interface IAppHostBridge
+{
+    bool IsSDKVersion { get; }
+
+    bool IsEditor { get; }
+
+    bool IsPc { get; }
+
+    string GetDeviceID();
+
+    string GetChannelName();
+
+    string GetStatisticsName();
+
+    /// <summary>A numbered notice to the publisher SDK.</summary>
+    void DealMessage(int code, string text);
+
+    void SetCrashUserID(string userId);
+
+    void ReportException(string name, string message, string stack);
+
+    /// <summary>0 none, 1 local-area network, 2 carrier data.</summary>
+    int GetNetworkReachability();
+
+    void QuitGame();
+
+    void RestartApp();
+}

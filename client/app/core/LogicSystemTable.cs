@@ -1,0 +1,27 @@
+using System.Collections.Generic;
+using System.Linq;
+
+namespace VurGame.App;
+
+/// <summary>
+/// The logic systems by their place in the frame order (1 camera first-late-update … 41 mystical treasure,
+/// 42 the skill-editor camera). Each feature adds its system here with one line at its place number.
+/// </summary>
+public static class LogicSystemTable
+{
+    private static IEnumerable<(int Place, ILogicSys System)> Entries()
+    {
+        yield return (2, BehaviourSingleSystem.Instance);
+        yield return (4, XGPhysicsSys.Instance);
+        yield return (5, UISysLogic.Instance);
+        yield return (6, DataCenterSys.Instance);
+    }
+
+    /// <summary>The systems in frame order.</summary>
+    public static IEnumerable<ILogicSys> Systems() => Entries().OrderBy(e => e.Place).Select(e => e.System);
+}
+
+/// <summary>Holds its place in the frame order; no behaviour of its own.</summary>
+public sealed class XGPhysicsSys : BaseLogicSys<XGPhysicsSys>
+{
+}

@@ -1,0 +1,14 @@
+using System;
+using System.Collections.Generic;
+using VurGame.UI;
+
+namespace VurGame.App;
+
+/// <summary>The UI controllers the window system starts with; each feature adds its controller with one line.</summary>
+public static class UIControllerTable
+{
+    public static IEnumerable<Func<IUiController>> Controllers()
+    {
+        yield break;
+    }
+}

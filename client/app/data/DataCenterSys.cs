@@ -1,0 +1,411 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using net;
+using VurGame.Config;
+using VurGame.Features.Login;
+
+namespace VurGame.App;
+
+/// <summary>Owns the signed-in account and the logged-in role: the login handshake, role data and logout clean-up.</summary>
+public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
+{
+    private WorldDirMgr? m_dirMgr;
+    private AccountAuthMgr? m_authMgr;
+    private readonly AccountData m_acctData = new();
+    private PlayerData? m_curPlayerData;
+    private readonly List<IDataCenterModule> m_listModule = new();
+
+    public PlayerData? CurPlayerData => m_curPlayerData;
+
+    public uint SvrOpenTime { get; set; }
+
+    public WorldDirMgr DirMgr => m_dirMgr ??= new WorldDirMgr();
+
+    public AccountAuthMgr AuthMgr => m_authMgr ??= new AccountAuthMgr();
+
+    public AccountData CurrAccount => m_acctData;
+
+    public IReadOnlyList<IDataCenterModule> Modules => m_listModule;
+
+    public uint GetUserLoginId() => AuthMgr.CurrAuthAccount?.uin ?? 0;
+
+    /// <summary>The command handlers of the data centre, in registration order; features add theirs with one line.</summary>
+    private IEnumerable<(int Cmd, CSMsgDelegate Handler)> CommandHandlers()
+    {
+        yield return (2002, HandleActLoginRes);
+        yield return (2006, HandleRoleLoginRes);
+        yield return (2021, HandleRoleDataDirty);
+        yield return (4216, (r, p) => WithRole(r, p, typeof(CSNotifyEquipQiHun), d => d.UpdateQiHun(p!.Body.NotifyEquipQiHun!.EquipQiHun)));
+        yield return (2008, HandleLogoutRes);
+        yield return (18006, HandleWorldBroadcast);
+        yield return (2028, HandleSvrTime);
+        yield return (4037, (r, p) => WithRole(r, p, typeof(CSNotifyPlayerSuiJiaoYin), d => d.UpdateSuiJiaoYin(p!.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin)));
+        yield return (6933, (r, p) => WithRole(r, p, typeof(CSNotifyLongHunLongShi), d => d.UpdateLongShi(p!.Body.NotifyLongHunLongShi!.LongShi)));
+    }
+
+    public override bool OnInit()
+    {
+        GameClient client = GameClient.Instance;
+        foreach ((int cmd, CSMsgDelegate handler) in CommandHandlers())
+        {
+            client.RegCmdHandle(cmd, handler);
+        }
+
+        foreach (IDataCenterModule module in DataCenterTables.Modules())
+        {
+            InitModule(module);
+        }
+
+        GameAppContext.Current?.Bridge.DealMessage(31, string.Empty);
+        return true;
+    }
+
+    public void InitModule(IDataCenterModule module)
+    {
+        if (m_listModule.Contains(module))
+        {
+            return;
+        }
+
+        module.Init();
+        m_listModule.Add(module);
+    }
+
+    public override void OnUpdate()
+    {
+        GameClient.Instance.OnUpdate();
+        if (m_curPlayerData is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < m_listModule.Count; i++)
+        {
+            m_listModule[i].OnUpdate();
+        }
+    }
+
+    public void StartLoginGame()
+    {
+        WorldInfo? world = DirMgr.GetWorldInfo(DirMgr.SelectWorldId);
+        if (world is null)
+        {
+            DLogger.Error("invalid server to login");
+            return;
+        }
+
+        if (!AuthMgr.IsAuthSuccess)
+        {
+            DLogger.Fatal("account has not author");
+            return;
+        }
+
+        if (!world.CanEnter(out string tip))
+        {
+            GameTips.Show(tip);
+            return;
+        }
+
+        LoginSaveData save = ClientSaveData.Instance.GetSaveData<LoginSaveData>();
+        save.m_lastLoginSvrId = world.world_id;
+        save.Save();
+        GameClient client = GameClient.Instance;
+        client.SetEncryptKey(PlatformConfigMgr.Instance.EncryptKey);
+        ClientConnectWatcher.CheckClientVersion();
+        if (client.IsEntered)
+        {
+            DLogger.Error("client is logined");
+            return;
+        }
+
+        DLogger.Info("start login {0}:{1}", world.host, world.port);
+        DirMgr.LoginWorldId = world.world_id;
+        client.Connect(world.host, world.port, false);
+    }
+
+    public void OnServerConnected(bool isReconnect)
+    {
+        AuthAccountObject? account = AuthMgr.CurrAuthAccount;
+        if (account is null)
+        {
+            return;
+        }
+
+        GameClient client = GameClient.Instance;
+        CSPkg pkg = ProtoUtil.BuildCSMsg(2001);
+        CSActLoginReq req = pkg.Body.ActLoginReq!;
+        req.Uin = account.uin;
+        req.LoginKey = account.loginkey;
+        req.AuthTime = unchecked((int)account.authtime);
+        req.ChannelName = account.channelname;
+        req.Reconnect = (byte)(isReconnect ? 1 : 0);
+        req.SvrID = DirMgr.LoginWorldId;
+        req.BattleVersion = BattleVersion;
+        req.NetworkType = (byte)client.GetNetworkType();
+        client.SendCSMsg(pkg, 2002, null);
+    }
+
+    /// <summary>The battle core's battle version (its parameter 500), sent with the account login.</summary>
+    public static int BattleVersion { get; set; }
+
+    public void ReconnectRoleLogin(ulong roleID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(2005);
+        pkg.Body.RoleLoginReq!.RoleID = roleID;
+        GameClient.Instance.SendCSMsg(pkg, 2006, null);
+    }
+
+    public void ProcessRoleData(CSRoleData roleData, bool isDirty)
+    {
+        PlayerData? player = m_curPlayerData;
+        if (player is null)
+        {
+            return;
+        }
+
+        if (roleData.HaveBaseData != 0 && roleData.BaseData is not null)
+        {
+            player.UpdateRoleBaseData(roleData.BaseData, isDirty);
+        }
+
+        foreach (Action<PlayerData, CSRoleData, bool> part in DataCenterTables.RoleDataParts)
+        {
+            part(player, roleData, isDirty);
+        }
+
+        if (roleData.HaveAttrData != 0 && roleData.AttrData is not null)
+        {
+            player.SetAttrData(roleData.AttrData);
+        }
+
+        if (roleData.HaveKvAttrData != 0 && roleData.KvAttrData is not null)
+        {
+            player.UpdateAttrData(roleData.KvAttrData);
+        }
+
+        if (roleData.HaveBagData != 0 || roleData.HaveEquipData != 0)
+        {
+            GameEvent.Get<IActorLogicEvent>()?.OnMainPlayerEquipChange();
+        }
+    }
+
+    public void CleanClientData()
+    {
+        DataCenterTables.LeaveBattle?.Invoke();
+        if (m_curPlayerData is null)
+        {
+            return;
+        }
+
+        GameAppContext.Current?.Ui?.Mgr.CloseAllWindow(true);
+        for (int i = 0; i < m_listModule.Count; i++)
+        {
+            m_listModule[i].OnRoleLogout();
+        }
+
+        GameApp.Instance.RoleLogout();
+        foreach (Action logout in DataCenterTables.RoleLogoutSingletons)
+        {
+            logout();
+        }
+
+        m_curPlayerData = null;
+        GameEvent.Get<ILoginUI>()?.ShowMainLogin();
+    }
+
+    private void HandleActLoginRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (VurUtil.CheckHaveError(result, pkg, typeof(CSActLoginRes)) || pkg!.Body.ActLoginRes is not CSActLoginRes res)
+        {
+            return;
+        }
+
+        if (res.Result.Ret != 0)
+        {
+            GameTips.Show(res.Result);
+            return;
+        }
+
+        GameClient client = GameClient.Instance;
+        client.Status = GameClientStatus.StatusEnter;
+        client.SetWatchReconnect(true);
+        if (DirMgr.GetWorldInfo(DirMgr.LoginWorldId) is WorldInfo world)
+        {
+            GameAppContext.Current?.Bridge.DealMessage(1, world.world_id.ToString(CultureInfo.InvariantCulture));
+            GameAppContext.Current?.Bridge.DealMessage(2, world.name);
+        }
+
+        if (AuthMgr.CurrAuthAccount is AuthAccountObject account)
+        {
+            m_acctData.m_uin = account.uin;
+            m_acctData.m_authtime = account.authtime;
+            m_acctData.m_channelname = account.channelname;
+            m_acctData.m_channeltype = account.channeltype;
+            m_acctData.m_isbind = account.isbind;
+        }
+
+        client.SetSimpleEncKey(res.SimpleEncKey);
+        if (res.Reconnect != 0)
+        {
+            GameTips.Show(TextDefine.ID_ERR_RECONNECT_SUCC);
+            return;
+        }
+
+        if (res.QuickLogin == 1)
+        {
+            return;
+        }
+
+        if (m_curPlayerData is not null)
+        {
+            ReconnectRoleLogin(res.UinInfo.RoleID);
+            return;
+        }
+
+        SvrOpenTime = res.SvrOpenTime;
+        GameEvent.Get<ILoginUI>()?.OnAccountLoginOK(res.IsHaveRole == 1, res.UinInfo.RoleID);
+    }
+
+    private void HandleRoleLoginRes(CSMsgResult result, CSPkg? pkg)
+    {
+        var watch = new GameTickWatcher();
+        if (VurUtil.CheckHaveError(result, pkg, typeof(CSRoleLoginRes)) || pkg!.Body.RoleLoginRes is not CSRoleLoginRes res)
+        {
+            return;
+        }
+
+        if (res.Result.Ret != 0)
+        {
+            GameTips.Show(res.Result);
+            return;
+        }
+
+        bool firstLogin = m_curPlayerData is null;
+        m_curPlayerData ??= new PlayerData();
+        ProcessRoleData(res.RoleData, false);
+        LoginSaveData save = ClientSaveData.Instance.GetSaveData<LoginSaveData>();
+        save.m_lastLoginTime = unchecked((int)res.LastLogoutTime);
+        save.Save();
+        foreach (Action followUp in DataCenterTables.LoginFollowUps)
+        {
+            followUp();
+        }
+
+        DLogger.Error("HandleRoleLogin used time: {0}", watch.ElapseTime());
+        if (!firstLogin)
+        {
+            return;
+        }
+
+        PlayerData player = m_curPlayerData;
+        IAppHostBridge? bridge = GameAppContext.Current?.Bridge;
+        bridge?.DealMessage(4, player.roleName);
+        bridge?.DealMessage(3, player.roleid.ToString(CultureInfo.InvariantCulture));
+        bridge?.DealMessage(17, PlatformConfigMgr.Instance.PayUrl ?? string.Empty);
+        bridge?.DealMessage(12, player.CreateTime.ToString(CultureInfo.InvariantCulture));
+        bridge?.SetCrashUserID(player.roleid.ToString(CultureInfo.InvariantCulture));
+        ShowLoading(OnEnterGameLoaded);
+    }
+
+    private static void OnEnterGameLoaded()
+    {
+        ILoginUI? login = GameEvent.Get<ILoginUI>();
+        login?.CloseCreateRoleUI();
+        login?.CloseMainLogin();
+        if (DataCenterTables.HavePassGuide())
+        {
+            BusIds.Send(BusIds.ShowGameMainUI);
+            BusIds.Send(BusIds.OnLoadFinish);
+        }
+        else
+        {
+            DataCenterTables.GotoGuideChapter?.Invoke();
+        }
+    }
+
+    // MEND: with no loading screen listening, the completion runs at once instead of never.
+    private static void ShowLoading(Action onLoaded)
+    {
+        DEventDelegateData? listeners = GameEvent.Mgr.GetDispatcher().Find(BusIds.ShowLoadingUI);
+        if (listeners is null || listeners.Listeners.Count == 0)
+        {
+            onLoaded();
+            return;
+        }
+
+        BusIds.Send(BusIds.ShowLoadingUI, onLoaded);
+    }
+
+    private void HandleRoleDataDirty(CSMsgResult result, CSPkg? pkg)
+    {
+        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyRoleDataDirty)) || pkg!.Body.NotifyRoleDataDirty is not CSNotifyRoleDataDirty res)
+        {
+            return;
+        }
+
+        ProcessRoleData(res.RoleData, true);
+    }
+
+    private void WithRole(CSMsgResult result, CSPkg? pkg, Type type, Action<PlayerData> apply)
+    {
+        if (VurUtil.CheckHaveError(result, pkg, type) || pkg!.Body.Get(pkg.Head.Cmd) is null || m_curPlayerData is null)
+        {
+            return;
+        }
+
+        apply(m_curPlayerData);
+    }
+
+    private void HandleLogoutRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (VurUtil.CheckHaveError(result, pkg, typeof(CSActLogoutRes)) || pkg!.Body.ActLogoutRes is not CSActLogoutRes res)
+        {
+            return;
+        }
+
+        AuthMgr.OnLogoutSuccess();
+        if (res.GameReason == 6)
+        {
+            return;
+        }
+
+        GameAppContext? context = GameAppContext.Current;
+        if (context is null)
+        {
+            return;
+        }
+
+        // The reason texts follow the first one: reason n is text 20080030 + n.
+        string content = res.GameReason != 0
+            ? context.GetText((int)TextDefine.ID_ERR_KICKOUT_CODE_BEG + res.GameReason)
+            : string.IsNullOrEmpty(res.GameReasonStr) ? context.GetText(TextDefine.ID_ERR_KICKOUT_CODE_BEG) : res.GameReasonStr;
+        context.Dialogs.ShowConfirm(context.GetText(TextDefine.ID_LABEL_COMM_TIP), content, context.GetText(TextDefine.ID_LABEL_COMM_CONFIRM), VurPlatform.QuitGame);
+    }
+
+    private void HandleWorldBroadcast(CSMsgResult result, CSPkg? pkg)
+    {
+        if (VurUtil.CheckHaveError(result, pkg, typeof(CSBroadcastNotifyRes)) || pkg!.Body.BroadcastNotifyRes is not CSBroadcastNotifyRes res
+            || string.IsNullOrEmpty(res.Msg))
+        {
+            return;
+        }
+
+        if (res.Type == 4)
+        {
+            DataCenterTables.WorldBossEvent?.Invoke(res);
+        }
+
+        BusIds.Send(BusIds.ShowGameWorldTip, res);
+    }
+
+    private void HandleSvrTime(CSMsgResult result, CSPkg? pkg)
+    {
+        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifySvrTime)) || pkg!.Body.NotifySvrTime is not CSNotifySvrTime res)
+        {
+            return;
+        }
+
+        TimeUtil.SetServerTime(res.SvrTime, res.tz_minuteswest);
+    }
+}

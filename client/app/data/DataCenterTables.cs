@@ -1,0 +1,39 @@
+using System;
+using System.Collections.Generic;
+using net;
+
+namespace VurGame.App;
+
+/// <summary>
+/// The places where features join the data centre, each addition one line: data modules in registration
+/// order, the login follow-ups of a role login, and the parts of a role record other features apply.
+/// </summary>
+public static class DataCenterTables
+{
+    /// <summary>The data modules in registration order (1 shop data … 47 five-element cellar).</summary>
+    public static IEnumerable<IDataCenterModule> Modules()
+    {
+        yield break;
+    }
+
+    /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
+    public static List<Action> LoginFollowUps { get; } = new();
+
+    /// <summary>Applies the bag, equipment, chapter, box, idle-reward and appearance parts of a role record, when their features exist.</summary>
+    public static List<Action<PlayerData, CSRoleData, bool>> RoleDataParts { get; } = new();
+
+    /// <summary>Role-logout work of the plain singletons and of the battle (sweep, idle rewards, activities; leaving a battle).</summary>
+    public static List<Action> RoleLogoutSingletons { get; } = new();
+
+    /// <summary>Passes a world-boss broadcast (type 4) to the world-boss data.</summary>
+    public static Action<CSBroadcastNotifyRes>? WorldBossEvent { get; set; }
+
+    /// <summary>Leaves a running battle before the role data is dropped.</summary>
+    public static Action? LeaveBattle { get; set; }
+
+    /// <summary>Whether the novice guide is passed; with no guide system every role has passed it.</summary>
+    public static Func<bool> HavePassGuide { get; set; } = static () => true;
+
+    /// <summary>Opens the novice guide's chapter.</summary>
+    public static Action? GotoGuideChapter { get; set; }
+}
