@@ -12,6 +12,9 @@ public abstract partial class BattleLevelLogic
 
     partial void OnConstruct() => m_battleLogicData = new BattleLogicData();
 
+    /// <summary>The owning battle context.</summary>
+    public BattleContext LevelContext => m_context;
+
     partial void OnBaseInit() => m_battleLogicData.Reset();
 
     /// <summary>Whether a map position (x, z) may be walked; every position by default.</summary>
