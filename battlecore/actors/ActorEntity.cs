@@ -1,0 +1,279 @@
+using System;
+using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using VurGame;
+
+namespace BattleCore;
+
+public enum ActorEntityType { eActorNone = 0, eGamePlayer = 1, eMonster = 2, ePet = 3, eShadowPlayer = 4, eMaxType = 5 }
+
+/// <summary>
+/// The fighting unit of a battle: id, side, state, target and an ordered set of components.
+/// A destroyed actor compares equal to null (<see cref="op_Equality"/>); test liveness with
+/// <c>== null</c>, never with <c>is null</c> or <c>?.</c>, which see only the reference.
+/// </summary>
+public abstract partial class ActorEntity : Entity
+{
+    protected string m_actorName = "";
+    public ActorEntityCreateData CreateData = null!;
+    public uint ActorID;
+    public ActorEntitySide ActorEntitySide;
+    public bool IsStartActor;
+    private ActorStateID m_currState = ActorStateID.Idle;
+    public ActorSM? SM;
+    public BuffManger? BuffMgr;
+    public EntityDummyPoint? DmPoint;
+    public FixedNum m_waitDestroyTime;
+    public bool ColliderEnable = true;
+    public int MoveColliderMask;
+    private ActorEntity? m_target;
+    private Entity? m_curCollectItem;
+    public ActorData ActorData = null!;
+    public readonly ActorConfigData ConfigData = new();
+    public ActorVisualRuntime VisualRuntime = null!;
+    public bool IsDestroyed;
+    public int TotalDamage;
+    private bool m_haveTriggleGate;
+    private ActorEntityEventDispatcher? m_event;
+    private readonly List<ActorEntityCmpt> m_listCmpt = new();
+    // Looked up by the exact type a component was added under; never walked.
+    private readonly Dictionary<Type, ActorEntityCmpt> m_mapCmpt = new();
+    private bool m_isDestroyAlling;
+
+    protected ActorEntity(BattleContext context) : base(context)
+    {
+    }
+
+    public abstract ActorEntityType ActorType { get; }
+
+    public virtual uint GetSkillByIdx(int idx) => 0;
+
+    public virtual uint GetAITaskID() => 0;
+
+    public virtual string GetActorName() => m_actorName;
+
+    public override string name => GetActorName();
+
+    protected virtual void AfterCreated() { }
+
+    public virtual void SetInitHP() => ActorData.HP = ActorData.AttrData.MaxHP;
+
+    protected virtual bool OnCreate(ActorEntityCreateData createData) => true;
+
+    protected virtual bool OnEnterMap() => true;
+
+    protected virtual bool OnInitActorAttr() => true;
+
+    protected virtual void OnDestroy() { }
+
+    public virtual bool IsBoss() => false;
+
+    public virtual bool IsWorldBoss() => false;
+
+    public virtual bool CanIgnoreBox() => BuffMgr != null && BuffMgr.CanWalkOnBox();
+
+    public virtual bool CanIgnoreWater() => BuffMgr != null && BuffMgr.CanWalkOnWater();
+
+    // ----- equality: a destroyed actor equals null -----
+
+    private static bool IsLive(ActorEntity? a) => !ReferenceEquals(a, null) && !a.IsDestroyed;
+
+    public static bool operator ==(ActorEntity? a, ActorEntity? b)
+    {
+        if (ReferenceEquals(a, b)) return true;
+        return !IsLive(a) && !IsLive(b);
+    }
+
+    public static bool operator !=(ActorEntity? a, ActorEntity? b) => !(a == b);
+
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj) || (IsDestroyed && obj == null);
+
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+
+    // ----- components -----
+
+    public T? AddCmpt<T>() where T : ActorEntityCmpt, new()
+    {
+        if (IsDestroyed || m_isDestroyAlling)
+        {
+            BLogger.EditorFatal("Actor is destoryed, cant add component: {0}, IsDestrying[{1}]", typeof(T).FullName, m_isDestroyAlling);
+            return null;
+        }
+        var found = GetCmpt<T>();
+        if (found != null) return found;
+        var cmpt = new T();
+        cmpt.BeforeAddToActor(this);
+        m_listCmpt.Add(cmpt);
+        m_mapCmpt[typeof(T)] = cmpt;
+        if (visual != null) cmpt.OnVisualReady();
+        return cmpt;
+    }
+
+    public T? GetCmpt<T>() where T : ActorEntityCmpt =>
+        m_mapCmpt.TryGetValue(typeof(T), out var c) ? (T)c : null;
+
+    /// <summary>The components in add order.</summary>
+    public IReadOnlyList<ActorEntityCmpt> Components => m_listCmpt;
+
+    /// <summary>Marks a component destroyed; it stays in the list and keeps running.</summary>
+    public void FreeCmpt(ActorEntityCmpt cmpt) => cmpt.m_destroy = true; // KEPT: the mark is all it does.
+
+    public ActorEntityEventDispatcher Event => m_event ??= FMemPool<ActorEntityEventDispatcher>.Instance.Alloc();
+
+    public void SetBaseData(uint actorID, ActorEntitySide side)
+    {
+        ActorID = actorID;
+        ActorEntitySide = side;
+    }
+
+    // ----- lifecycle -----
+
+    internal bool Create(ActorEntityCreateData createData)
+    {
+        CreateData = createData;
+        if (createData.m_hasBornPos) transform.SetInitPos(createData.m_bornPos, createData.m_bornForward);
+        ActorData = AddCmpt<ActorData>()!;
+        VisualRuntime = new ActorVisualRuntime(this);
+        if (!OnCreate(createData)) return false;
+        if (!BaseAfterInit()) return false;
+        RefreshMoveColliderMask();
+        RefreshColliderVisible();
+        CreateVisual();
+        for (int i = 0; i < m_listCmpt.Count; i++) m_listCmpt[i].OnVisualReady();
+        AfterCreated();
+        return true;
+    }
+
+    private bool BaseAfterInit()
+    {
+        SM = AddCmpt<ActorSM>();
+        if (!OnInitActorAttr())
+        {
+            BLogger.Error("OnInitActorAttr failed: {0}", name);
+            return false;
+        }
+        ActorData.RefreshAttr();
+        if (ActorData.HP == 0 && m_currState != ActorStateID.Die) SetInitHP();
+        BuffMgr = AddCmpt<BuffManger>();
+        DmPoint = AddCmpt<EntityDummyPoint>();
+        return OnEnterMap();
+    }
+
+    internal void CallFrameTick()
+    {
+        if (IsDestroyed || m_isDestroyAlling) return;
+        for (int i = 0; i < m_listCmpt.Count; i++) m_listCmpt[i].CallFrameTick();
+    }
+
+    public void Destroy()
+    {
+        if (IsDestroyed || m_isDestroyAlling) return;
+        m_isDestroyAlling = true;
+        OnDestroy();
+        for (int i = m_listCmpt.Count - 1; i >= 0; i--)
+        {
+            var c = m_listCmpt[i];
+            if (c.m_calledOnDestroy) continue;
+            c.m_calledOnDestroy = true;
+            c.OnDestroy();
+        }
+        for (int i = m_listCmpt.Count - 1; i >= 0; i--) m_listCmpt[i].m_destroy = true;
+        m_listCmpt.Clear();
+        m_mapCmpt.Clear();
+        IsDestroyed = true;
+        m_isDestroyAlling = false;
+        DestoryVisual();
+        if (m_event != null)
+        {
+            FMemPool<ActorEntityEventDispatcher>.Instance.Free(m_event);
+            m_event = null;
+        }
+    }
+
+    // ----- transform, state, target -----
+
+    public FixedVector3 Position
+    {
+        get => transform.position;
+        set => transform.position = value;
+    }
+
+    public FixedVector3 Forward
+    {
+        get => transform.forward;
+        set => transform.forward = value;
+    }
+
+    public void SetScale(FixedNum scale)
+    {
+        transform.SetScale(scale);
+        ConfigData.ActorScale = scale;
+    }
+
+    public ActorStateID CurrState
+    {
+        get => m_currState;
+        set => OnEntityStateChg(m_currState, value);
+    }
+
+    public bool IsDied => m_currState == ActorStateID.Die;
+
+    internal void OnEntityStateChg(ActorStateID oldState, ActorStateID newState)
+    {
+        if (newState == m_currState) return;
+        m_currState = newState;
+        Event.SendEvent((int)ActorEntityEventType.ActorStateChanged, oldState, newState);
+        SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true, false);
+        if (oldState == ActorStateID.Die || newState == ActorStateID.Die) RefreshColliderVisible();
+    }
+
+    public ActorEntity? Target
+    {
+        get => m_target;
+        set
+        {
+            if (ReferenceEquals(value, m_target) || value == m_target) return;
+            m_target = value;
+            SendVisualEvent(EntityVisualEvent.ACTOR_TARGET_CHANGE, null, true, false);
+        }
+    }
+
+    public Entity? CurCollectItem
+    {
+        get => m_curCollectItem;
+        set
+        {
+            if (ReferenceEquals(value, m_curCollectItem)) return;
+            m_curCollectItem = value;
+            SendVisualEvent(EntityVisualEvent.ACTOR_COLLECT_TARGET_CHANGE, null, true, false);
+        }
+    }
+
+    public bool HaveTriggleGate
+    {
+        get => m_haveTriggleGate;
+        set
+        {
+            if (Context.IsBattleFinish) m_haveTriggleGate = value;
+        }
+    }
+
+    public void RefreshColliderVisible()
+    {
+        bool wanted = m_currState != ActorStateID.Die
+            && (BuffMgr != null ? BuffMgr.IsColliderVisible() : !ConfigData.m_defaultNoCollider);
+        if (wanted == ColliderEnable) return;
+        ColliderEnable = wanted;
+        Event.SendEvent((int)ActorEntityEventType.ActorColliderEnableChange);
+    }
+
+    public void RefreshMoveColliderMask()
+    {
+        int mask = ActorPhysics.GetActorWalkColliderMask(CanIgnoreBox(), CanIgnoreWater());
+        if (mask == MoveColliderMask) return;
+        MoveColliderMask = mask;
+        Event.SendEvent((int)ActorEntityEventType.MoveColliderMaskChanged);
+    }
+
+    public bool IsBianShenState() => BuffMgr != null && BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_BIANSHENS);
+}

@@ -1,0 +1,67 @@
+using System;
+
+namespace BattleCore;
+
+/// <summary>Base of every actor component; hooks run in the order the components were added.</summary>
+public abstract class ActorEntityCmpt : IBattleContextHost
+{
+    protected ActorEntity m_actor = null!;
+    internal bool m_callStart;
+    internal bool m_calledOnDestroy;
+    internal bool m_destroy;
+
+    public ActorEntity OwnActor => m_actor;
+
+    public virtual BattleContext Context => m_actor.Context;
+
+    protected virtual void OnAdded() { }
+
+    protected virtual void OnFirstFrame() { }
+
+    protected virtual void OnFrameTick() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnDrawDebug() { }
+
+    protected internal virtual void OnVisualReady() { }
+
+    internal bool BeforeAddToActor(ActorEntity actor)
+    {
+        m_actor = actor;
+        m_callStart = false;
+        OnAdded();
+        return true;
+    }
+
+    internal void CallFirstFrame()
+    {
+        OnFirstFrame();
+        m_callStart = true;
+    }
+
+    internal void CallFrameTick()
+    {
+        if (!m_callStart) CallFirstFrame();
+        OnFrameTick();
+    }
+
+    public void Destroy()
+    {
+        if (m_calledOnDestroy) return;
+        m_calledOnDestroy = true;
+        if (m_actor != null && !m_actor.IsDestroyed) OnDestroy();
+    }
+
+    protected void AddEventListener(ActorEntityEventType eventType, Action callback) =>
+        m_actor.Event.AddEventListener((int)eventType, callback, this);
+
+    protected void AddEventListener<T1>(ActorEntityEventType eventType, Action<T1> callback) =>
+        m_actor.Event.AddEventListener((int)eventType, callback, this);
+
+    protected void AddEventListener<T1, T2>(ActorEntityEventType eventType, Action<T1, T2> callback) =>
+        m_actor.Event.AddEventListener((int)eventType, callback, this);
+
+    protected void AddEventListener<T1, T2, T3, T4>(ActorEntityEventType eventType, Action<T1, T2, T3, T4> callback) =>
+        m_actor.Event.AddEventListener((int)eventType, callback, this);
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace BattleCore;
+
+/// <summary>What an actor is made from; kept by the actor for its life.</summary>
+public sealed class ActorEntityCreateData
+{
+    public ActorEntitySide m_side;
+    public ActorEntityType m_actorType;
+    public uint m_monsterID;
+    public bool m_hasBornPos;
+    public FixedVector3 m_bornPos;
+    public FixedVector3 m_bornForward;
+
+    public static ActorEntityCreateData CreateMonsterCreateData(uint monsterID, ActorEntitySide side) =>
+        new() { m_actorType = ActorEntityType.eMonster, m_side = side, m_monsterID = monsterID };
+
+    public void SetBornPos(FixedVector3 bornPos, FixedVector3 forward)
+    {
+        m_hasBornPos = true;
+        m_bornPos = bornPos;
+        m_bornForward = forward;
+    }
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "monsterid:{0}\n bodytype:{1}\n clothid:{2}\n actortype:{3}\n", m_monsterID, 0, 0, m_actorType);
+}

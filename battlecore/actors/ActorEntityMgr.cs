@@ -1,0 +1,175 @@
+using System;
+using System.Collections.Generic;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>The battle system that owns, numbers, updates and removes every actor.</summary>
+public sealed class ActorEntityMgr : BattleSystem
+{
+    // Looked up by id only, never walked.
+    private readonly Dictionary<uint, ActorEntity> m_actorPool = new();
+    private readonly List<ActorEntity> m_listActor = new();
+    private readonly List<ActorEntity>[] m_listSide = new List<ActorEntity>[(int)ActorEntitySide.SideCnt];
+    private readonly List<ActorEntity> m_listPlayer = new();
+    private readonly List<ActorEntity> m_listDiedActor = new();
+    private ActorPhysics m_actorPhysics = null!;
+    public event Action<ActorEntity>? OnActorCreate;
+    public event Action<ActorEntity>? OnActorDieAction;
+    public event Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
+    private uint m_nextActorId = 1;
+    private readonly FMultiList<ActorEntity> m_listResult = new();
+    internal readonly DamageInfo m_directHpDamage = new();
+    internal readonly SkillImpactData m_directHpImpact = new();
+
+    public ActorPhysics Physics => m_actorPhysics;
+
+    /// <summary>Every live actor in creation order.</summary>
+    public List<ActorEntity> AllActors => m_listActor;
+
+    public override bool OnInit()
+    {
+        for (int i = 0; i < m_listSide.Length; i++) m_listSide[i] = new List<ActorEntity>();
+        m_actorPhysics = new ActorPhysics(this);
+        return true;
+    }
+
+    /// <summary>Enters an actor made by the caller; the id is used up even when creation fails.</summary>
+    public ActorEntity? CreateActorEntity(ActorEntity actor, ActorEntityCreateData createData, bool isStartActor) =>
+        Register(actor, ++m_nextActorId, createData, isStartActor);
+
+    private ActorEntity? Register(ActorEntity actor, uint id, ActorEntityCreateData createData, bool isStartActor)
+    {
+        actor.SetBaseData(id, createData.m_side);
+        m_actorPool[id] = actor;
+        m_listActor.Add(actor);
+        m_listSide[(int)createData.m_side].Add(actor);
+        if (actor.ActorType == ActorEntityType.eGamePlayer) m_listPlayer.Add(actor);
+        actor.IsStartActor = isStartActor;
+        if (actor.Create(createData))
+        {
+            OnActorCreate?.Invoke(actor);
+            return actor;
+        }
+        DestroyActor(actor);
+        return null;
+    }
+
+    private bool DestroyActor(ActorEntity actor)
+    {
+        if (actor.IsDestroyed) return false;
+        RemoveFirst(m_listSide[(int)actor.ActorEntitySide], actor);
+        actor.Destroy();
+        m_actorPool.Remove(actor.ActorID);
+        RemoveFirst(m_listActor, actor);
+        RemoveFirst(m_listPlayer, actor);
+        return true;
+    }
+
+    // By reference: a destroyed actor equals every other destroyed actor.
+    private static void RemoveFirst(List<ActorEntity> list, ActorEntity actor)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], actor))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    private static bool ContainsRef(List<ActorEntity> list, ActorEntity actor)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], actor)) return true;
+        return false;
+    }
+
+    public List<ActorEntity> GetAllActorsBySide(ActorEntitySide side) => m_listSide[(int)side];
+
+    public void GetAllActorsBySide(ActorEntitySideFilter filter, FMultiList<ActorEntity> listResult)
+    {
+        listResult.Clear();
+        for (int s = 1; s < (int)ActorEntitySide.SideCnt; s++)
+        {
+            var list = m_listSide[s];
+            if (list.Count > 0 && filter.IsMatch((ActorEntitySide)s)) listResult.AddList(list);
+        }
+    }
+
+    public List<ActorEntity> GetPlayerEntityList() => m_listPlayer;
+
+    public ActorEntity? GetActorById(uint actorId) => m_actorPool.TryGetValue(actorId, out var a) ? a : null;
+
+    public ActorEntity? FindNearActor(FixedVector3 centerPos, ActorEntitySideFilter side, FixedNum distance, ActorEntity? ignorActor)
+    {
+        GetAllActorsBySide(side, m_listResult);
+        if (distance >= FixedNum.Zero) distance *= distance;
+        bool noLimit = distance <= FixedNum.Zero;
+        FixedNum best = FixedNum.MinusOne;
+        ActorEntity? result = null;
+        while (m_listResult.MoveNext())
+        {
+            var actor = m_listResult.Current;
+            if (actor == null || ReferenceEquals(actor, ignorActor) || actor.IsDied) continue;
+            if (actor.BuffMgr != null && !actor.BuffMgr.CanBeSelect()) continue;
+            FixedNum d = (actor.Position - centerPos).sqrMagnitude;
+            if ((noLimit || d < distance) && (best < FixedNum.Zero || d < best))
+            {
+                best = d;
+                result = actor;
+            }
+        }
+        return result;
+    }
+
+    internal void OnActorDied(ActorEntity actor)
+    {
+        if (actor.ActorType != ActorEntityType.eGamePlayer && !ContainsRef(m_listDiedActor, actor)) m_listDiedActor.Add(actor);
+        OnActorDieAction?.Invoke(actor);
+    }
+
+    internal void OnActorRelive(ActorEntity actor) => RemoveFirst(m_listDiedActor, actor);
+
+    public void OnActorKill(ActorEntity killer, ActorEntity victim, List<ActorEntity>? assistList) =>
+        OnActorKillAction?.Invoke(killer, victim, assistList);
+
+    public override void OnFrameTick()
+    {
+        for (int i = 0; i < m_listActor.Count; i++) m_listActor[i].CallFrameTick();
+        for (int i = 0; i < m_listActor.Count; i++) m_listActor[i].FlushVisualEvent();
+        CheckDiedActor();
+    }
+
+    private void CheckDiedActor()
+    {
+        FixedNum now = Context.time;
+        for (int i = 0; i < m_listDiedActor.Count;)
+        {
+            var actor = m_listDiedActor[i];
+            if (actor.IsDestroyed)
+            {
+                m_listDiedActor.RemoveAt(i);
+            }
+            else if (actor.m_waitDestroyTime <= now)
+            {
+                DestroyActor(actor);
+                m_listDiedActor.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        for (int i = 0; i < m_listActor.Count; i++) m_listActor[i].Destroy();
+        m_listActor.Clear();
+        m_actorPool.Clear();
+        m_listPlayer.Clear();
+        for (int i = 0; i < m_listSide.Length; i++) m_listSide[i]?.Clear();
+    }
+}

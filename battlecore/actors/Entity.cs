@@ -1,0 +1,148 @@
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>Base of every battle entity: a transform and a queue of visual events.</summary>
+public abstract class Entity : IBattleContextHost, IVisualEntity
+{
+    protected BattleContext m_context = null!;
+    private readonly EntityVisualEventParam m_eventParam = new();
+    private EntityVisualEventCache? m_visualEventCache;
+    public EntityTransform transform = null!;
+    /// <summary>The presentation counterpart; null until created and after release.</summary>
+    public IEntityVisual? visual { get; set; }
+    public EntityDebuger Debuger = null!;
+
+    /// <summary>A pooled entity, bound to a context later by <see cref="InitEntity"/>.</summary>
+    protected Entity()
+    {
+    }
+
+    protected Entity(BattleContext context) => InitEntity(context);
+
+    public virtual BattleContext Context => m_context;
+
+    public abstract string name { get; }
+
+    public abstract int GetTypeId();
+
+    public EntityVisualEventParam EventParam => m_eventParam;
+
+    public void InitEntity(BattleContext context)
+    {
+        m_context = context;
+        if (m_visualEventCache != null) return;
+        transform = new EntityTransform(this);
+        m_visualEventCache = new EntityVisualEventCache(this);
+        Debuger = new EntityDebuger(this);
+    }
+
+    public void SendVisualEvent(EntityVisualEvent eventId, object? param, bool canMerged, bool syncSend) =>
+        SendVisualEvent((int)eventId, param, canMerged, syncSend);
+
+    public void SendVisualEvent(int eventId, object? param, bool canMerged, bool syncSend)
+    {
+        m_visualEventCache?.SendVisualEvent(eventId, param, canMerged, syncSend);
+    }
+
+    public void FlushVisualEvent() => m_visualEventCache?.Flush();
+
+    public void CreateVisual()
+    {
+        if (visual == null) visual = m_context.visualFactory.CreateVisual(this);
+    }
+
+    public void DestoryVisual() => m_context.visualFactory.FreeVisual(this);
+
+    public void ClearWhenInPool()
+    {
+        DestoryVisual();
+        m_visualEventCache?.Clear();
+        Debuger?.Clear();
+        if (transform != null) transform.position = FixedVector3.zero;
+    }
+}
+
+/// <summary>An entity's position, plane position, rotation and scale; changes become visual events.</summary>
+public sealed class EntityTransform
+{
+    private FixedVector3 m_sourcePosition;
+    private FixedVector2 m_position2d;
+    private FixedVector3 m_position;
+    private FixedQuaternion m_rotation = FixedQuaternion.identity;
+    public readonly Entity entity;
+    private FixedVector3 m_scale = FixedVector3.one;
+
+    public EntityTransform(Entity owner) => entity = owner;
+
+    private void Changed() => entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_CHANGE, null, true, false);
+
+    public FixedVector3 position
+    {
+        get => m_position;
+        set
+        {
+            if (value == m_position) return;
+            m_position = value;
+            m_position2d = new FixedVector2(value.x, value.z);
+            Changed();
+        }
+    }
+
+    public FixedVector3 SourcePosition
+    {
+        get => m_sourcePosition;
+        set
+        {
+            if (value == m_sourcePosition) return;
+            m_sourcePosition = value;
+            Changed();
+        }
+    }
+
+    public FixedVector2 position2d => m_position2d;
+
+    public FixedQuaternion rotation
+    {
+        get => m_rotation;
+        set
+        {
+            m_rotation = value;
+            Changed();
+        }
+    }
+
+    public FixedVector3 forward
+    {
+        get => m_rotation * FixedVector3.forward;
+        set
+        {
+            if (value == forward) return;
+            rotation = FixedQuaternion.LookRotation(value, FixedVector3.up);
+            Changed();
+        }
+    }
+
+    public FixedVector3 Scale
+    {
+        get => m_scale;
+        set
+        {
+            if (value == m_scale) return;
+            m_scale = value;
+            Changed();
+        }
+    }
+
+    public void SetInitPos(FixedVector3 pos, FixedVector3 initForward)
+    {
+        m_position = pos;
+        m_position2d = new FixedVector2(pos.x, pos.z);
+        rotation = FixedQuaternion.LookRotation(initForward, FixedVector3.up);
+        entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, null, true, true);
+    }
+
+    public FixedVector3 TransformPoint(FixedVector3 point) => m_position + m_rotation * point;
+
+    public void SetScale(FixedNum s) => Scale = new FixedVector3(s, s, s);
+}

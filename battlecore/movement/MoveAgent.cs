@@ -1,0 +1,388 @@
+using System;
+using System.Collections.Generic;
+using BattleCore.Physics2D;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>
+/// The movement controller of one actor: path and direct moves with wall slides, pushes and flocking
+/// against other agents, translations and aiming. It moves only when its owner calls it.
+/// </summary>
+public sealed class MoveAgent : IBattleContextHost
+{
+    private static readonly FixedNum AheadDot = FixedNum.Tenth;
+
+    private readonly MoveAgentParam m_param = new();
+    private Action? m_pushChanged;
+    private EntityTransform m_trans = null!;
+    private ActorEntitySide m_battleSide;
+    private ActorEntitySideFilter m_enemySide;
+    public bool m_canPushOtherEnemy;
+    public FixedNum m_pushOtherEnemyScale = FixedNum.One;
+    public bool m_canBePushMoved = true;
+    public bool m_canBlockOther;
+    public bool m_needFlockWithEnemy;
+    public bool m_needFlockWithSelfSide;
+    public FixedNum m_flockSlowScale = FixedNum.One / 2;
+    public FixedNum m_flockSlowDurTime = 2 * FixedNum.Tenth;
+    public FixedNum m_flockDistanceMaxScale = FixedNum.One;
+    private ActorEntity? m_ownActor;
+    private FixedNum m_inFlockSlowTime;
+    private FixedVector3 m_targetPos;
+    private readonly List<FixedVector3> m_movePath = new(10);
+    private bool m_needCheckStepCollider;
+    public bool m_inEditorMode;
+    private FixedNum m_stopDistanceSqrt = FixedNum.Hundredth;
+    private MoveAgentMgr m_agentMgr = null!;
+    private FixedNum m_flockSpeedScale = FixedNum.One;
+    private readonly List<ActorEntity> m_listTempActor = new();
+    private readonly FMultiList<MoveAgent> m_listResult = new();
+
+    public BattleContext Context => m_ownActor!.Context;
+
+    public MoveAgentParam Param => m_param;
+
+    public ActorEntitySide BattleSide => m_battleSide;
+
+    public IReadOnlyList<FixedVector3> MovePath => m_movePath;
+
+    public bool NeedCheckStepCollider => m_needCheckStepCollider;
+
+    public void Init(ActorEntity actor, ActorEntitySide battleSide, ActorEntitySideFilter enemySide, Action? moveChanged)
+    {
+        m_ownActor = actor;
+        m_trans = actor.transform;
+        m_battleSide = battleSide;
+        m_enemySide = enemySide;
+        m_pushChanged = moveChanged;
+        m_canBePushMoved = true;
+        m_agentMgr = actor.Context.agentMgr;
+        m_agentMgr.AddAgent(this);
+    }
+
+    public void Destroy() => m_agentMgr?.RmvAgent(this);
+
+    // ----- path moves -----
+
+    public bool StartMoveToPoint(FixedVector3 target, FixedNum stopDist)
+    {
+        BeginMoveData(target, stopDist);
+        RebuildMovePath();
+        EndMoveData();
+        return IsMoveFinished();
+    }
+
+    public void BeginMoveData(FixedVector3 targetPos, FixedNum stopDistance)
+    {
+        m_targetPos = targetPos;
+        m_stopDistanceSqrt = stopDistance * stopDistance;
+        m_movePath.Clear();
+    }
+
+    public void RebuildMovePath()
+    {
+        m_inFlockSlowTime = FixedNum.Zero;
+        m_movePath.Clear();
+        var pos = m_trans.position;
+        if (!m_inEditorMode)
+        {
+            var delta = m_targetPos - pos;
+            if (CircleCast(pos, m_param.walkRadius, delta.normalized, out _, delta.magnitude, m_param.colliderMask))
+            {
+                FindPath(pos, m_targetPos, m_movePath);
+                return;
+            }
+        }
+        m_movePath.Add(m_targetPos);
+    }
+
+    public void EndMoveData()
+    {
+        var pos = m_trans.position;
+        while (m_movePath.Count > 0)
+        {
+            var p = m_movePath[0];
+            FixedNum dx = p.x - pos.x, dz = p.z - pos.z;
+            if (dx * dx + dz * dz > m_param.minMoveDistSqr) break;
+            m_movePath.RemoveAt(0);
+        }
+        m_needCheckStepCollider = false;
+    }
+
+    public void FindPath(FixedVector3 startPos, FixedVector3 endPos, List<FixedVector3> movePath)
+    {
+        movePath.Clear();
+        startPos.y = MoveUtil.GroundHeight;
+        endPos.y = MoveUtil.GroundHeight;
+        var path = movePath;
+        Context.logic?.FindPath(startPos, endPos, ref path);
+    }
+
+    public bool IsMoveFinished() => m_movePath.Count == 0;
+
+    public void ResetMove()
+    {
+        m_movePath.Clear();
+        m_targetPos = FixedVector3.zero;
+    }
+
+    public void MarkNeedCheckStepCollider() => m_needCheckStepCollider = true;
+
+    public void MoveByPathList(FixedNum speed, FixedNum deltaTime)
+    {
+        if (m_movePath.Count == 0) return;
+        var pos = m_trans.position;
+        if ((pos - m_targetPos).sqrMagnitude <= m_stopDistanceSqrt)
+        {
+            m_movePath.Clear();
+            return;
+        }
+        FixedNum now = Context.time;
+        if (m_inFlockSlowTime > now) speed *= m_flockSlowScale;
+        var next = m_movePath[0];
+        var diff = next - pos;
+        FixedNum dist = diff.magnitude;
+        FixedVector3 face = FixedVector3.zero;
+        FixedVector3 newPos;
+        if (speed * deltaTime >= dist || dist <= MoveUtil.Epsilon4)
+        {
+            newPos = next;
+            m_movePath.RemoveAt(0);
+            face = MoveUtil.Flat(diff);
+        }
+        else
+        {
+            var dir = diff / dist;
+            FixedNum u = speed * new FixedVector3(dir.x, dir.y, dir.z * MoveUtil.ActorPosScale).magnitude;
+            FixedNum moveDist = u * deltaTime;
+            if (!CheckColliderActor(pos, ref dir, moveDist, m_flockSpeedScale, out bool changed, out bool inFlock, out FixedNum scale)) return;
+            u *= scale;
+            if (changed) m_needCheckStepCollider = true;
+            if (inFlock)
+            {
+                m_flockSpeedScale = m_flockDistanceMaxScale;
+                m_inFlockSlowTime = now + m_flockSlowDurTime;
+            }
+            else
+            {
+                m_flockSpeedScale = FixedNum.One;
+            }
+            if (m_needCheckStepCollider && CheckIsColliderWall(pos, dir, m_param.checkWallRadius, moveDist, m_param.colliderMask)) return;
+            var vel = dir * u;
+            face = MoveUtil.Flat(vel);
+            var step = vel * deltaTime;
+            if (step.sqrMagnitude >= diff.sqrMagnitude)
+            {
+                newPos = next;
+                m_movePath.RemoveAt(0);
+            }
+            else
+            {
+                newPos = pos + step;
+            }
+        }
+        m_trans.position = newPos;
+        if (face.sqrMagnitude >= MoveUtil.Epsilon5)
+        {
+            var f = face.normalized;
+            if (m_param.turnSmoothly)
+            {
+                var fwd = m_trans.forward;
+                FixedNum d = FixedVector3.Dot(f, fwd);
+                if (d < MoveUtil.FaceDot)
+                    f = MoveUtil.Flat(MoveUtil.RotateTowards(fwd, f, m_param.turnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + d / 2)));
+            }
+            m_trans.rotation = FixedQuaternion.LookRotation(f, FixedVector3.up);
+        }
+    }
+
+    // ----- direct moves -----
+
+    public bool StartMoveDir(FixedNum speed, FixedNum deltaTime, FixedNum x, FixedNum z)
+    {
+        var d0 = new FixedVector3(x, FixedNum.Zero, z);
+        var f = d0;
+        if (m_param.turnSmoothly)
+        {
+            var fwd = m_trans.forward;
+            FixedNum dot = FixedVector3.Dot(d0, fwd);
+            if (dot < MoveUtil.MaxEqualDot)
+                f = MoveUtil.Flat(MoveUtil.RotateTowards(fwd, d0, m_param.turnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + dot / 2) * deltaTime));
+        }
+        m_trans.rotation = FixedQuaternion.LookRotation(f, FixedVector3.up);
+        var pos = m_trans.position;
+        var m = d0 * (speed * deltaTime);
+        m.z *= MoveUtil.ActorPosScale;
+        FixedNum len = m.magnitude;
+        if (len <= MoveUtil.Epsilon4) return false;
+        var dir = m / len;
+        if (!CheckColliderWall(pos, ref dir, m_param.checkWallRadius, len, m_param.colliderMask, out bool onWall, out FixedNum wallScale)) return false;
+        if (onWall)
+        {
+            speed *= wallScale;
+            len = speed * deltaTime;
+        }
+        if (!CheckColliderActor(pos, ref dir, len, FixedNum.One, out _, out _, out FixedNum actorScale)) return true;
+        FixedNum step = len * actorScale;
+        if (CheckIsColliderWall(pos, dir, m_param.walkRadius, step, m_param.colliderMask)) return true;
+        m_trans.position = pos + dir * step;
+        return true;
+    }
+
+    // ----- walls -----
+
+    public static FixedVector3 GetMoveCheckPos(FixedVector3 pos) => new(pos.x, MoveUtil.MoveCheckHeight, pos.z);
+
+    public FixedNum CheckActorRadius => m_ownActor!.ConfigData.RuntimeCapusRadius;
+
+    public bool CircleCast(FixedVector3 pos, FixedNum radius, FixedVector3 dir, out PhyHitInfo hit, FixedNum dist, int layerMask) =>
+        Context.world.CircleCast(new FixedVector2(pos.x, pos.z), pos.y, radius, new FixedVector2(dir.x, dir.z).normalized, dist, layerMask, out hit);
+
+    public bool CheckIsColliderWall(FixedVector3 heroPos, FixedVector3 moveDir, FixedNum radius, FixedNum checkDist, int colliderMask) =>
+        CircleCast(GetMoveCheckPos(heroPos), radius, moveDir, out _, checkDist, colliderMask);
+
+    public bool CheckColliderWall(FixedVector3 heroPos, ref FixedVector3 moveDir, FixedNum radius, FixedNum checkDist, int colliderMask,
+        out bool colliderWall, out FixedNum colliderSpeedScale)
+    {
+        colliderWall = false;
+        colliderSpeedScale = FixedNum.One;
+        var p = GetMoveCheckPos(heroPos);
+        if (!CircleCast(p, radius, moveDir, out PhyHitInfo hit, checkDist, colliderMask)) return true;
+        colliderWall = true;
+        var n = MoveUtil.Flat(hit.normal);
+        if (n.sqrMagnitude <= MoveUtil.Epsilon4)
+        {
+            BLogger.Error("move check started inside a collider, pos: {0}, dir: {1}, normal: {2}", p, moveDir, hit.normal);
+            return false;
+        }
+        n = n.normalized;
+        var left = MoveUtil.TurnLeft * n;
+        var right = MoveUtil.TurnRight * n;
+        FixedNum c = FixedVector3.Dot(left, moveDir);
+        if (FixedNum.Abs(c) <= MoveUtil.Epsilon4) return false;
+        FixedNum s;
+        if (c > FixedNum.Zero)
+        {
+            moveDir = left;
+            s = c;
+        }
+        else
+        {
+            moveDir = right;
+            s = -c;
+        }
+        colliderSpeedScale = FixedNum.Min(FixedNum.One, s * m_param.colliderSpeedRatio);
+        return true;
+    }
+
+    // ----- other actors -----
+
+    public bool CheckColliderActor(FixedVector3 currPos, ref FixedVector3 moveDir, FixedNum moveDist, FixedNum flockSpeedScale,
+        out bool moveChanged, out bool inFlockStatus, out FixedNum moveScale)
+    {
+        moveChanged = false;
+        inFlockStatus = false;
+        moveScale = FixedNum.One;
+        if (m_canPushOtherEnemy || m_needFlockWithEnemy)
+        {
+            if (!CheckPushOrFlock(currPos, ref moveDir, moveDist, m_enemySide, m_canPushOtherEnemy, m_needFlockWithEnemy, FixedNum.One,
+                ref moveChanged, ref moveScale)) return false;
+        }
+        if (!m_needFlockWithSelfSide) return true;
+        bool flocked = false;
+        if (!CheckPushOrFlock(currPos, ref moveDir, moveDist, new ActorEntitySideFilter(m_battleSide, false), false, true, flockSpeedScale,
+            ref flocked, ref moveScale)) return false;
+        if (flocked)
+        {
+            inFlockStatus = true;
+            moveChanged = true;
+        }
+        return true;
+    }
+
+    public bool CheckPushOrFlock(FixedVector3 currPos, ref FixedVector3 moveDir, FixedNum moveDist, ActorEntitySideFilter battleSide,
+        bool canPushOther, bool needFlockMove, FixedNum flockDistanceScale, ref bool moveChanged, ref FixedNum moveScale)
+    {
+        m_agentMgr.FindList(battleSide, m_listResult);
+        if (m_listResult.Count == 0) return true;
+        FixedNum r = CheckActorRadius;
+        bool deflected = false;
+        while (m_listResult.MoveNext())
+        {
+            var o = m_listResult.Current!;
+            if (ReferenceEquals(o, this) || !o.m_canBlockOther) continue;
+            var v = MoveUtil.Flat(o.m_trans.position - currPos);
+            FixedNum reach = (r + o.CheckActorRadius) * flockDistanceScale;
+            if (v.sqrMagnitude > reach * reach) continue;
+            v = v.normalized;
+            FixedNum d = FixedVector3.Dot(v, moveDir);
+            if (d < AheadDot) continue;
+            if (canPushOther && o.m_canBePushMoved)
+            {
+                moveScale = m_pushOtherEnemyScale + (FixedNum.One - m_pushOtherEnemyScale) * FixedNum.Clamp01(FixedNum.One - d);
+                o.PushForward(v, moveDist * d * moveScale);
+            }
+            else if (needFlockMove)
+            {
+                if (deflected) return false;
+                var left = MoveUtil.TurnLeft * v;
+                var right = MoveUtil.TurnRight * v;
+                moveDir = FixedVector3.Dot(left, moveDir) > FixedNum.Zero ? left : right;
+                deflected = true;
+                moveChanged = true;
+            }
+        }
+        return true;
+    }
+
+    // ----- translations and aiming -----
+
+    public bool StartTranslate(FixedVector3 dir, FixedNum dist, bool needColliderWithEnemey)
+    {
+        dir.y = FixedNum.Zero;
+        var p = GetMoveCheckPos(m_trans.position);
+        if (needColliderWithEnemey)
+        {
+            m_listTempActor.Clear();
+            Context.actorMgr.Physics.RaycastActor(p, dir, dist, m_listTempActor, m_enemySide);
+            if (m_listTempActor.Count > 0) return false;
+        }
+        if (CheckIsColliderWall(p, dir, m_param.checkWallRadius, dist, m_param.colliderMask)) return false;
+        var to = p + dir * dist;
+        to.y = MoveUtil.GroundHeight;
+        m_trans.position = to;
+        return true;
+    }
+
+    public void PushForward(FixedVector3 dir, FixedNum dist)
+    {
+        if (!StartTranslate(dir, dist, false)) return;
+        m_needCheckStepCollider = true;
+        m_pushChanged?.Invoke();
+    }
+
+    public bool StartBackOff(FixedVector3 dir, FixedNum dist)
+    {
+        if (!StartTranslate(dir, dist, false)) return false;
+        m_needCheckStepCollider = true;
+        return true;
+    }
+
+    public bool AimToTargetDir(FixedVector3 dirVec, FixedNum deltaTime)
+    {
+        var d = MoveUtil.Flat(dirVec);
+        if (d.sqrMagnitude <= MoveUtil.Epsilon4) return false;
+        d = d.normalized;
+        var fwd = m_trans.forward;
+        FixedNum dot = FixedVector3.Dot(d, fwd);
+        if (dot >= MoveUtil.FaceDot)
+        {
+            m_trans.forward = d;
+            return false;
+        }
+        m_trans.forward = MoveUtil.Flat(MoveUtil.RotateTowards(fwd, d,
+            m_param.aimTurnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + dot / 2) * deltaTime));
+        return true;
+    }
+}

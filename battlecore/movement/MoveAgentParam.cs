@@ -1,0 +1,15 @@
+namespace BattleCore;
+
+/// <summary>The tunables of one move agent.</summary>
+public sealed class MoveAgentParam
+{
+    public FixedNum minMoveDistSqr = FixedNum.Hundredth;
+    public bool turnSmoothly = true;
+    public FixedNum turnSpeed = 180;
+    public FixedNum aimTurnSpeed = 360;
+    public FixedNum turnSpeedMaxAccel = 3;
+    public FixedNum colliderSpeedRatio = 13 * FixedNum.Tenth;
+    public FixedNum walkRadius;
+    public FixedNum checkWallRadius;
+    public int colliderMask;
+}

@@ -1,0 +1,220 @@
+using System.Collections.Generic;
+using Xunit;
+
+namespace BattleCore.Tests.Actors;
+
+public class ActorEntityTests
+{
+    private sealed class Probe : ActorEntityCmpt
+    {
+        public readonly List<string> Log = new();
+        public System.Action<Probe>? OnTick;
+        protected override void OnAdded() => Log.Add("added");
+        protected override void OnFirstFrame() => Log.Add("first");
+        protected override void OnFrameTick() { Log.Add("tick"); OnTick?.Invoke(this); }
+        protected internal override void OnVisualReady() => Log.Add("visual");
+        protected internal override void OnDestroy() => Log.Add("destroy");
+    }
+
+    private sealed class Late : ActorEntityCmpt
+    {
+        public readonly List<string> Log = new();
+        protected override void OnFirstFrame() => Log.Add("first");
+        protected override void OnFrameTick() => Log.Add("tick");
+        protected internal override void OnVisualReady() => Log.Add("visual");
+    }
+
+    [Fact]
+    public void Actors_get_ids_from_two_in_creation_order_and_a_failed_creation_uses_one_up()
+    {
+        var world = new ActorWorld();
+        var a = world.Add();
+        var failed = world.Actors.CreateActorEntity(new TestActor(world.Context) { InitAttrResult = false },
+            new ActorEntityCreateData { m_side = ActorEntitySide.SideDef }, false);
+        var b = world.Add();
+        Assert.Equal(2u, a.ActorID);
+        Assert.True(failed == null);
+        Assert.Equal(4u, b.ActorID);
+        Assert.Equal([a, b], world.Actors.AllActors);
+        Assert.True(ReferenceEquals(world.Actors.GetActorById(4), b));
+        Assert.Null(world.Actors.GetActorById(3));
+    }
+
+    [Fact]
+    public void Every_actor_begins_with_data_state_machine_buffs_and_dummy_points()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add(setup: t => t.EnterMap = a => { a.AddCmpt<Probe>(); return true; });
+        Assert.Collection(actor.Components,
+            c => Assert.IsType<ActorData>(c), c => Assert.IsType<ActorSM>(c), c => Assert.IsType<BuffManger>(c),
+            c => Assert.IsType<EntityDummyPoint>(c), c => Assert.IsType<Probe>(c));
+        Assert.Same(actor.SM, actor.Components[1]);
+        Assert.Same(actor.BuffMgr, actor.Components[2]);
+        Assert.Same(actor.DmPoint, actor.Components[3]);
+    }
+
+    [Fact]
+    public void Adding_a_component_twice_returns_the_first_and_runs_its_hook_once()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var p1 = actor.AddCmpt<Probe>();
+        var p2 = actor.AddCmpt<Probe>();
+        Assert.Same(p1, p2);
+        Assert.Equal(["added"], p1!.Log);
+        Assert.Same(p1, actor.GetCmpt<Probe>());
+        Assert.Null(actor.GetCmpt<Late>());
+    }
+
+    [Fact]
+    public void A_component_added_during_a_tick_gets_its_first_frame_and_tick_in_the_same_pass()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var probe = actor.AddCmpt<Probe>()!;
+        Late? late = null;
+        probe.OnTick = p => late ??= p.OwnActor.AddCmpt<Late>();
+        world.Frame();
+        Assert.Equal(["added", "first", "tick"], probe.Log);
+        Assert.Equal(["first", "tick"], late!.Log);
+        world.Frame();
+        Assert.Equal(["first", "tick", "tick"], late.Log);
+    }
+
+    [Fact]
+    public void A_component_added_later_is_told_of_the_visual_at_once_only_when_there_is_one()
+    {
+        var shown = new ActorWorld(withVisuals: true).Add();
+        var hidden = new ActorWorld().Add();
+        Assert.Equal(["added", "visual"], shown.AddCmpt<Probe>()!.Log);
+        Assert.Equal(["added"], hidden.AddCmpt<Probe>()!.Log);
+    }
+
+    [Fact]
+    public void A_destroyed_actor_equals_null_and_takes_no_components()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var other = world.Add();
+        var probe = actor.AddCmpt<Probe>()!;
+        actor.Destroy();
+        other.Destroy();
+        ActorEntity? none = null;
+        Assert.True(actor == null);
+        Assert.True(actor == none);
+        Assert.True(actor == other);
+        Assert.False(actor != null);
+        Assert.True(actor!.Equals(null));
+        Assert.Null(actor!.AddCmpt<Late>());
+        Assert.Contains("destroy", probe.Log);
+        actor!.Destroy();
+        Assert.Single(probe.Log, "destroy");
+    }
+
+    [Fact]
+    public void Is_null_and_the_null_conditional_see_only_the_reference_so_liveness_needs_equality()
+    {
+        var world = new ActorWorld();
+        ActorEntity? target = world.Add();
+        target.Destroy();
+        // The language's null tests bypass the actor's equality: a destroyed target still looks present.
+        Assert.False(target is null);
+        Assert.NotNull(target?.name);
+        Assert.True(target == null);
+        Assert.True(ActorEntityHelper.IsDied(target));
+    }
+
+    [Fact]
+    public void Components_are_destroyed_from_the_last_added_while_the_actor_still_counts_as_live()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var first = actor.AddCmpt<Probe>()!;
+        actor.AddCmpt<Late>();
+        actor.Destroy();
+        Assert.Equal("destroy", first.Log[^1]);
+        Assert.Empty(actor.Components);
+        Assert.True(actor.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_target_set_to_a_destroyed_actor_while_none_is_set_sends_nothing()
+    {
+        var world = new ActorWorld(withVisuals: true);
+        var actor = world.Add();
+        var dead = world.Add();
+        dead.Destroy();
+        actor.FlushVisualEvent();
+        var visual = world.Visuals[0];
+        visual.Events.Clear();
+        actor.Target = dead;
+        actor.FlushVisualEvent();
+        Assert.Empty(visual.Events);
+        Assert.Null(actor.Target);
+        var live = world.Add();
+        actor.Target = live;
+        actor.FlushVisualEvent();
+        Assert.Equal([(int)EntityVisualEvent.ACTOR_TARGET_CHANGE], visual.Events);
+    }
+
+    [Fact]
+    public void Three_moves_in_a_frame_reach_the_presentation_as_one_transform_change()
+    {
+        var world = new ActorWorld(withVisuals: true);
+        var actor = world.Add();
+        var visual = world.Visuals[0];
+        world.Frame();
+        visual.Events.Clear();
+        actor.Position = new FixedVector3(1, 0, 0);
+        actor.Position = new FixedVector3(2, 0, 0);
+        actor.Position = new FixedVector3(2, 0, 0);
+        world.Frame();
+        Assert.Equal([(int)EntityVisualEvent.BASE_TRANSFROM_CHANGE], visual.Events);
+        Assert.Equal(new FixedVector2(2, 0), actor.transform.position2d);
+    }
+
+    [Fact]
+    public void Dying_disables_the_collider_and_relive_restores_it()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        int changes = 0;
+        actor.Event.AddEventListener((int)ActorEntityEventType.ActorColliderEnableChange, new System.Action(() => changes++), this);
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
+        Assert.False(actor.ColliderEnable);
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Relive, null);
+        Assert.True(actor.ColliderEnable);
+        Assert.Equal(2, changes);
+    }
+
+    [Theory]
+    [InlineData(ActorStateID.Idle, 100)]
+    [InlineData(ActorStateID.Die, 0)]
+    public void An_actor_made_with_zero_hp_gets_full_hp_unless_it_is_already_dead(ActorStateID state, int hp)
+    {
+        var world = new ActorWorld();
+        var actor = world.Add(setup: t => t.StateBeforeAttr = state);
+        Assert.Equal(hp, actor.ActorData.HP);
+    }
+
+    [Fact]
+    public void Every_dummy_point_lies_at_mid_capsule_height()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add(pos: new FixedVector3(1, 0, 2));
+        actor.ConfigData.m_capusHeight = 3;
+        var expected = new FixedVector3(1, FixedNum.One * 3 / 2, 2);
+        Assert.Equal(expected, actor.DmPoint!.GetDummyPosition(DummyPoint.DM_ACTOR_HEAD));
+        Assert.Equal(expected, actor.DmPoint.GetDummyPosition(DummyPoint.DM_ACTOR_L_FOOT));
+        Assert.Equal(expected + new FixedVector3(0, 0, 1), actor.DmPoint.GetDummyPosition(DummyPoint.DM_NONE, new FixedVector3(0, 0, 1)));
+    }
+
+    [Fact]
+    public void Dummy_point_names_are_the_enumerator_names()
+    {
+        Assert.Equal("DM_ACTOR_WING", AvatarDefine.GetDummyPointName(DummyPoint.DM_ACTOR_WING));
+        Assert.Equal(DummyPoint.DM_HORSE_R_HAND, AvatarDefine.GetDummyPointByName("DM_HORSE_R_HAND"));
+        Assert.Equal(DummyPoint.DM_NONE, AvatarDefine.GetDummyPointByName("DM_NO_SUCH"));
+        Assert.Null(AvatarDefine.GetDummyPointName(DummyPoint.DM_MAX));
+    }
+}

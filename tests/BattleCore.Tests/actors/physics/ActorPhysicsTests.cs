@@ -1,0 +1,136 @@
+using System.Collections.Generic;
+using Xunit;
+
+namespace BattleCore.Tests.Actors.Physics;
+
+public class ActorPhysicsTests
+{
+    private static readonly ActorEntitySideFilter Monsters = new(ActorEntitySide.SideDef, false);
+
+    private static TestActor Body(ActorWorld w, FixedNum x, FixedNum z, FixedNum? foot = null, ActorEntitySide side = ActorEntitySide.SideDef)
+    {
+        var a = w.Add(side, new FixedVector3(x, foot ?? FixedNum.Zero, z));
+        a.ConfigData.CapusRadius = FixedNum.One / 2;
+        a.ConfigData.m_capusHeight = 2;
+        return a;
+    }
+
+    [Fact]
+    public void Results_follow_the_candidate_order_and_skip_dead_or_colliderless_actors()
+    {
+        var w = new ActorWorld();
+        var far = Body(w, 4, 0);
+        var near = Body(w, 1, 0);
+        var dead = Body(w, 2, 0);
+        var pvp = Body(w, 3, 0, side: ActorEntitySide.SidePvp1);
+        ActorEntityHelper.SendStateEvent(dead, ActorStateEvent.Actor_Die, null);
+        var result = new List<ActorEntity>();
+        w.Actors.Physics.RaycastActor(new FixedVector3(0, 1, 0), new FixedVector3(1, 0, 0), 10, result, ActorEntityHelper.GetEnemySide(ActorEntitySide.SideAtk));
+        Assert.Equal(new ActorEntity[] { far, near, pvp }, result);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    [InlineData(-1, false)]
+    public void A_segment_and_a_box_test_the_height_between_foot_and_capsule_top(int height, bool hit)
+    {
+        var w = new ActorWorld();
+        Body(w, 2, 0);
+        var result = new List<ActorEntity>();
+        w.Actors.Physics.RaycastActor(new FixedVector3(0, height, 0), new FixedVector3(1, 0, 0), 5, result, Monsters);
+        Assert.Equal(hit, result.Count == 1);
+        w.Actors.Physics.BoxOverlapActor(new FixedVector3(2, height, 0), 1, 1, FixedVector3.forward, result, Monsters);
+        Assert.Equal(hit, result.Count == 1);
+    }
+
+    [Fact]
+    public void A_circle_ignores_the_capsule_top_but_not_the_foot()
+    {
+        var w = new ActorWorld();
+        Body(w, 1, 0);
+        Body(w, -1, 0, foot: 5);
+        var result = new List<ActorEntity>();
+        w.Actors.Physics.SphereOverlapActor(new FixedVector3(0, 3, 0), 1, result, Monsters);
+        var only = Assert.Single(result);
+        Assert.Equal((FixedNum)1, only.Position.x);
+    }
+
+    [Fact]
+    public void A_zero_length_segment_finds_the_actors_whose_circle_holds_its_point()
+    {
+        var w = new ActorWorld();
+        var holder = Body(w, 0, FixedNum.One / 4);
+        Body(w, 3, 0);
+        var result = new List<ActorEntity>();
+        w.Actors.Physics.RaycastActor(new FixedVector3(0, 1, 0), FixedVector3.zero, 5, result, Monsters);
+        Assert.Same(holder, Assert.Single(result));
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(60, false)]
+    public void The_sector_degree_is_the_whole_opening_angle(int offAxisDegrees, bool hit)
+    {
+        var w = new ActorWorld();
+        var dir = FixedQuaternion.Euler(0, offAxisDegrees, 0) * new FixedVector3(0, 0, 3);
+        var a = Body(w, dir.x, dir.z);
+        a.ConfigData.CapusRadius = FixedNum.Zero;
+        var result = new List<ActorEntity>();
+        w.Actors.Physics.RangeOverlapActor(FixedVector3.zero, 4, FixedVector3.forward, 90, result, Monsters);
+        Assert.Equal(hit, result.Count == 1);
+    }
+
+    [Fact]
+    public void An_actor_at_the_apex_of_a_sector_always_passes_the_angle_test()
+    {
+        var w = new ActorWorld();
+        Body(w, 0, -FixedNum.One / 200);
+        var result = new List<ActorEntity>();
+        w.Actors.Physics.RangeOverlapActor(FixedVector3.zero, 1, FixedVector3.forward, 10, result, Monsters);
+        Assert.Single(result);
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(-2, false)]
+    public void A_box_of_length_two_reaches_one_unit_each_way(int z, bool hit)
+    {
+        var w = new ActorWorld();
+        var a = Body(w, 0, z);
+        a.ConfigData.CapusRadius = FixedNum.One / 100;
+        var result = new List<ActorEntity>();
+        w.Actors.Physics.BoxOverlapActor(new FixedVector3(0, 1, 0), 1, 2, FixedVector3.forward, result, Monsters);
+        Assert.Equal(hit, result.Count == 1);
+    }
+
+    [Fact]
+    public void A_long_sweep_catches_actors_between_its_end_circles()
+    {
+        var w = new ActorWorld();
+        var middle = Body(w, 5, 0);
+        var result = new List<ActorEntity>();
+        w.Actors.Physics.SphereCastActor(new FixedVector3(0, 1, 0), FixedNum.One / 4, new FixedVector3(1, 0, 0), 10, result, Monsters);
+        Assert.Same(middle, Assert.Single(result));
+    }
+
+    [Fact]
+    public void Layer_masks_combine_the_named_layers()
+    {
+        _ = new ActorWorld();
+        int walk = 1 << (BattleLayer.WalkerLayer & 31), boundary = 1 << (BattleLayer.BounderLayer & 31);
+        int box = 1 << (BattleLayer.ColliderSceneBoxLayer & 31), water = 1 << (BattleLayer.ColliderSceneWater & 31);
+        int atkBox = 1 << (BattleLayer.ColliderAtkBox & 31);
+        Assert.Equal(walk | boundary | box, ActorEntityLayer.GetAllSceneColliderLayerMask());
+        Assert.Equal(boundary | water, ActorEntityLayer.GetActorWalkColliderLayerMask(true, false));
+        Assert.Equal(boundary, ActorEntityLayer.GetActorWalkColliderLayerMask(true, true));
+        int layer = ActorEntityLayer.GetBulletSceneColliderLayer(new ActorEntitySideFilter((ActorEntitySide)5, true), new SkillBulletHitLayerMask { m_maskGround = false }, out int tag);
+        Assert.Equal(boundary | box | atkBox, layer);
+        Assert.Equal(3, tag);
+        Assert.Equal(BattleLayer.ColliderDefBox, ActorEntityLayer.GetShiledLayer(ActorEntitySide.SideDef, out tag));
+        Assert.Equal(BattleLayer.ColliderAtkBox, ActorEntityLayer.GetShiledLayer((ActorEntitySide)7, out tag));
+        Assert.Equal(5, tag);
+    }
+}

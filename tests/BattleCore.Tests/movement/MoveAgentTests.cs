@@ -1,0 +1,205 @@
+using System;
+using BattleCore.Physics2D;
+using BattleCore.Tests.Actors;
+using Xunit;
+
+namespace BattleCore.Tests.Movement;
+
+public class MoveAgentTests
+{
+    /// <summary>A component that owns a move agent and runs one move per frame as the test asks.</summary>
+    private sealed class Walker : ActorEntityCmpt
+    {
+        public readonly MoveAgent Agent = new();
+        public Action<MoveAgent>? Step;
+
+        protected override void OnAdded()
+        {
+            Agent.Init(OwnActor, OwnActor.ActorEntitySide, new ActorEntitySideFilter(OwnActor.ActorEntitySide, true), null);
+            Agent.Param.walkRadius = OwnActor.ConfigData.m_walkRadius;
+            Agent.Param.checkWallRadius = OwnActor.ConfigData.m_walkRadius;
+        }
+
+        protected override void OnFrameTick()
+        {
+            Agent.Param.colliderMask = OwnActor.MoveColliderMask;
+            Step?.Invoke(Agent);
+        }
+
+        protected internal override void OnDestroy() => Agent.Destroy();
+    }
+
+    private static readonly FixedNum Speed = 3;
+
+    private static Walker Add(ActorWorld w, FixedVector3 pos, ActorEntitySide side = ActorEntitySide.SideAtk)
+    {
+        Walker? walker = null;
+        w.Add(side, pos, t => t.EnterMap = actor =>
+        {
+            actor.ConfigData.CapusRadius = FixedNum.One / 2;
+            walker = actor.AddCmpt<Walker>();
+            return true;
+        });
+        return walker!;
+    }
+
+    private static void Wall(ActorWorld w, FixedNum x, FixedNum z, FixedNum sizeX, FixedNum sizeZ) =>
+        w.Context.world.AddBoxCollider("wall", new FixedVector2(x, z), new FixedVector2(1, 0), new FixedVector2(sizeX, sizeZ),
+            BattleLayer.BounderLayer, BodyType.Static, 0);
+
+    private static void Steer(Walker walker, FixedNum x, FixedNum z, FixedNum? speed = null)
+    {
+        var d = new FixedVector2(x, z).normalized;
+        walker.Step = a => a.StartMoveDir(speed ?? Speed, walker.Context.deltaTime, d.x, d.y);
+    }
+
+    private static void PathTo(Walker walker, FixedVector3 target, FixedNum? speed = null)
+    {
+        walker.Agent.StartMoveToPoint(target, FixedNum.Zero);
+        walker.Step = a => a.MoveByPathList(speed ?? Speed, walker.Context.deltaTime);
+    }
+
+    // Step lengths pass through a square root, so they agree with the plain product to a few raw steps.
+    private static void Near(FixedNum expected, FixedNum actual) =>
+        Assert.True(FixedNum.Abs(expected - actual) < FixedNum.FromRaw(1 << 12), $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_walker_pressed_diagonally_against_a_wall_slides_along_it()
+    {
+        var w = new ActorWorld();
+        Wall(w, 0, 2, 40, 1);
+        var walker = Add(w, FixedVector3.zero);
+        Steer(walker, 1, 1);
+        for (int i = 0; i < 60; i++) w.Frame();
+        var p = walker.OwnActor.Position;
+        Assert.True(p.z < (FixedNum)2 - FixedNum.One / 2, $"crossed the wall: {p}");
+        Assert.True(p.z > FixedNum.One, $"never reached the wall: {p}");
+        Assert.True(p.x > (FixedNum)4, $"did not slide: {p}");
+    }
+
+    [Fact]
+    public void A_walker_heading_straight_into_a_wall_stops_there()
+    {
+        var w = new ActorWorld();
+        Wall(w, 0, 2, 40, 1);
+        var walker = Add(w, FixedVector3.zero);
+        Steer(walker, 0, 1);
+        for (int i = 0; i < 60; i++) w.Frame();
+        var p = walker.OwnActor.Position;
+        Assert.Equal(FixedNum.Zero, p.x);
+        Assert.True(p.z < (FixedNum)2 - FixedNum.One / 2 && p.z > FixedNum.One / 2, $"{p}");
+    }
+
+    [Fact]
+    public void A_step_along_depth_covers_one_point_two_three_times_a_step_across()
+    {
+        var w = new ActorWorld();
+        var across = Add(w, FixedVector3.zero);
+        var deep = Add(w, new FixedVector3(0, 0, -20));
+        across.OwnActor.Forward = new FixedVector3(1, 0, 0);
+        Steer(across, 1, 0);
+        Steer(deep, 0, 1);
+        w.Frame();
+        FixedNum ratio = (deep.OwnActor.Position.z + 20) / across.OwnActor.Position.x;
+        Assert.True(FixedNum.Abs(ratio - MoveUtil.ActorPosScale) < FixedNum.Thousandth, $"ratio {ratio}");
+    }
+
+    [Fact]
+    public void A_direct_move_turns_at_once_by_a_limited_angle_and_at_speed_zero_only_turns()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        Assert.False(walker.Agent.StartMoveDir(FixedNum.Zero, w.Context.deltaTime, 1, 0));
+        Assert.Equal(FixedVector3.zero, walker.OwnActor.Position);
+        var forward = walker.OwnActor.Forward;
+        Assert.NotEqual(FixedVector3.forward, forward);
+        // dot 0: at most 180 x 3 / 1 x 1/30 = 18 degrees in the frame.
+        FixedNum turned = FixedMath.Acos(FixedVector3.Dot(forward, FixedVector3.forward)) * FixedNum.Rad2Deg;
+        Assert.True(FixedNum.Abs(turned - 18) < FixedNum.Tenth, $"turned {turned}");
+    }
+
+    [Fact]
+    public void A_pushing_walker_moves_the_agent_ahead_and_slows_itself()
+    {
+        var w = new ActorWorld();
+        var pusher = Add(w, FixedVector3.zero);
+        var pushed = Add(w, new FixedVector3(1, 0, 0), ActorEntitySide.SideDef);
+        pusher.Agent.m_canPushOtherEnemy = true;
+        pusher.Agent.m_pushOtherEnemyScale = FixedNum.One / 2;
+        pushed.Agent.m_canBlockOther = true;
+        pusher.OwnActor.Forward = new FixedVector3(1, 0, 0);
+        Steer(pusher, 1, 0);
+        w.Frame();
+        FixedNum full = Speed * w.Context.deltaTime;
+        Near(full / 2, pusher.OwnActor.Position.x);
+        Near((FixedNum)1 + full / 2, pushed.OwnActor.Position.x);
+        Assert.True(pushed.Agent.NeedCheckStepCollider);
+    }
+
+    [Fact]
+    public void A_flocking_walker_steps_around_an_own_side_agent_to_its_right_and_still_arrives()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        var blocker = Add(w, new FixedVector3(0, 0, FixedNum.One / 2));
+        walker.Agent.m_needFlockWithSelfSide = true;
+        blocker.Agent.m_canBlockOther = true;
+        PathTo(walker, new FixedVector3(0, 0, 6));
+        w.Frame();
+        Assert.True(walker.OwnActor.Position.x > FixedNum.Zero, $"not deflected right: {walker.OwnActor.Position}");
+        for (int i = 0; i < 200 && !walker.Agent.IsMoveFinished(); i++) w.Frame();
+        Assert.True(walker.Agent.IsMoveFinished());
+        Assert.Equal(new FixedVector3(0, 0, 6), walker.OwnActor.Position);
+        Assert.Equal(new FixedVector3(0, 0, FixedNum.One / 2), blocker.OwnActor.Position);
+    }
+
+    [Fact]
+    public void A_second_agent_ahead_after_a_deflection_stops_the_walker_for_the_frame()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        var a = Add(w, new FixedVector3(0, 0, FixedNum.One / 2));
+        var b = Add(w, new FixedVector3(FixedNum.One / 2, 0, FixedNum.One / 4));
+        walker.Agent.m_needFlockWithSelfSide = true;
+        a.Agent.m_canBlockOther = true;
+        b.Agent.m_canBlockOther = true;
+        PathTo(walker, new FixedVector3(0, 0, 6));
+        w.Frame();
+        Assert.Equal(FixedVector3.zero, walker.OwnActor.Position);
+    }
+
+    [Fact]
+    public void A_target_within_a_tenth_finishes_the_move_at_once()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        Assert.True(walker.Agent.StartMoveToPoint(new FixedVector3(FixedNum.One / 20, 0, 0), FixedNum.Zero));
+        Assert.False(walker.Agent.StartMoveToPoint(new FixedVector3(FixedNum.One / 5, 0, 0), FixedNum.Zero));
+    }
+
+    [Fact]
+    public void A_step_longer_than_the_distance_lands_exactly_on_the_point()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        var target = new FixedVector3(FixedNum.One / 20 * 3, 0, 0);
+        PathTo(walker, target, 6);
+        w.Frame();
+        Assert.Equal(target, walker.OwnActor.Position);
+        Assert.True(walker.Agent.IsMoveFinished());
+    }
+
+    [Fact]
+    public void A_translation_is_refused_by_a_wall_or_an_enemy_on_the_way()
+    {
+        var w = new ActorWorld();
+        Wall(w, 0, 3, 40, 1);
+        var walker = Add(w, FixedVector3.zero);
+        w.Frame();
+        Assert.False(walker.Agent.StartTranslate(new FixedVector3(0, 0, 1), 4, false));
+        Assert.True(walker.Agent.StartTranslate(new FixedVector3(1, 0, 0), 2, true));
+        Assert.Equal(new FixedVector3(2, 0, 0), walker.OwnActor.Position);
+        w.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, 0), t => t.EnterMap = a => { a.ConfigData.CapusRadius = FixedNum.One / 2; a.ConfigData.m_capusHeight = 2; return true; });
+        Assert.False(walker.Agent.StartTranslate(new FixedVector3(1, 0, 0), 3, true));
+    }
+}
