@@ -1,0 +1,63 @@
+using Engine.Input;
+using TestSupport;
+
+namespace Engine.Tests.Input;
+
+public sealed class TouchAndAxisTests
+{
+    [Fact]
+    public void Touches_carry_their_finger_ids_and_phases_in_finger_order()
+    {
+        using var host = new HeadlessHost();
+        host.Backend.TouchBegin(3, 100, 200);
+        host.Backend.TouchBegin(0, 10, 20);
+        host.Step();
+        InputState input = host.Engine.Input;
+        Assert.Equal([(0, TouchPhase.Began), (3, TouchPhase.Began)], input.Touches.Select(t => (t.FingerId, t.Phase)));
+
+        host.Backend.TouchMove(3, 110, 210);
+        host.Step();
+        Assert.Equal(TouchPhase.Stationary, input.GetTouchByFingerId(0)!.Value.Phase);
+        Touch moved = input.GetTouchByFingerId(3)!.Value;
+        Assert.Equal((TouchPhase.Moved, 110f, 210f), (moved.Phase, moved.X, moved.Y));
+
+        host.Backend.TouchEnd(0, 12, 22);
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, input.GetTouchByFingerId(0)!.Value.Phase);
+        host.Step();
+        Assert.Null(input.GetTouchByFingerId(0));
+        Assert.Single(input.Touches);
+        Assert.Null(input.GetTouchByFingerId(7));
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Right }, 1f, 0f)]
+    [InlineData(new[] { Key.A }, -1f, 0f)]
+    [InlineData(new[] { Key.Left, Key.D }, 0f, 0f)]
+    [InlineData(new[] { Key.W, Key.Right }, 1f, 1f)]
+    [InlineData(new[] { Key.Down }, 0f, -1f)]
+    public void The_keyboard_axes_read_minus_one_to_one_while_keys_are_held(Key[] held, float horizontal, float vertical)
+    {
+        using var host = new HeadlessHost();
+        foreach (Key k in held) host.Backend.KeyDown(k);
+        host.Step();
+        host.Step();
+        Assert.Equal(horizontal, host.Engine.Input.GetAxis("Horizontal"));
+        Assert.Equal(vertical, host.Engine.Input.GetAxis("Vertical"));
+        foreach (Key k in held) host.Backend.KeyUp(k);
+        host.Step();
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void The_scroll_wheel_axis_lasts_one_frame_and_unknown_axes_read_zero()
+    {
+        using var host = new HeadlessHost();
+        host.Backend.Wheel(0.5f);
+        host.Step();
+        Assert.Equal(0.5f, host.Engine.Input.GetAxis("Mouse ScrollWheel"));
+        host.Step();
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Mouse ScrollWheel"));
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Jump"));
+    }
+}
