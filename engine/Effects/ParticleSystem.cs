@@ -94,7 +94,29 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     private uint _seed = 1;
 
     /// <summary>The material (additive by default).</summary>
-    public Material Material { get; set; } = new(Shader.Additive, "particle");
+    public Material Material { get; set; } = new(Shader.Additive, "particle") { MainTexture = SoftDot.Value };
+
+    /// <summary>The default particle picture: a round spot fading to its edge.</summary>
+    public static Texture DefaultTexture => SoftDot.Value;
+
+    private static readonly Lazy<Texture> SoftDot = new(() =>
+    {
+        const int size = 32;
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(MathF.Sqrt(a) * 255f);
+            }
+        }
+
+        return new Texture("particle", size, size, px);
+    });
 
     /// <summary>Seconds into the current cycle.</summary>
     public float Time { get; private set; }

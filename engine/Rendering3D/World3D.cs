@@ -21,6 +21,7 @@ public sealed class World3D
     private readonly List<IWorldDrawable> _drawables = new();
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleSystem> _emitters = new();
+    private readonly Action<Exception> _logException;
 
     internal World3D(GameEngine engine, bool developmentBuild)
     {
@@ -28,6 +29,8 @@ public sealed class World3D
         Physics = new PhysicsWorld();
         Debug = new DebugDraw(developmentBuild);
         _drawables.Add(Debug);
+        // PERF: one delegate for the trigger pass, not one per frame.
+        _logException = engine.Console.LogException;
     }
 
     /// <summary>Presentation physics: colliders, casts, triggers.</summary>
@@ -99,7 +102,7 @@ public sealed class World3D
         for (int i = 0; i < _emitters.Count; i++) _emitters[i].Simulate(realDelta, withChildren: false, restart: false);
     }
 
-    internal void PhysicsPass() => Physics.TriggerPass(_engine.Console.LogException);
+    internal void PhysicsPass() => Physics.TriggerPass(_logException);
 
     internal void AnimationPass(float delta)
     {

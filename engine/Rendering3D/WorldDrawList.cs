@@ -108,6 +108,9 @@ public sealed class WorldDrawList
 {
     private CameraPass[] _passes = new CameraPass[4];
     private WorldCommand[] _items = new WorldCommand[256];
+    private WorldCommand[] _scratch = new WorldCommand[256];
+    private long[] _keys = new long[256];
+    private int[] _order = new int[256];
 
     /// <summary>Number of camera passes.</summary>
     public int PassCount { get; private set; }
@@ -166,7 +169,35 @@ public sealed class WorldDrawList
     {
         if (PassCount == 0) return;
         ref CameraPass p = ref _passes[PassCount - 1];
-        Array.Sort(_items, p.FirstCommand, p.CommandCount, CommandOrder.Instance);
+        int n = p.CommandCount, first = p.FirstCommand;
+        if (n < 2) return;
+        if (_keys.Length < n)
+        {
+            _keys = new long[Math.Max(n, _keys.Length * 2)];
+            _order = new int[_keys.Length];
+            _scratch = new WorldCommand[_keys.Length];
+        }
+
+        // PERF: sort packed (queue, order key) numbers with their indices; sorting the commands with a comparer
+        // would allocate a delegate per call.
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly WorldCommand c = ref _items[first + i];
+            _keys[i] = ((long)c.Queue << 32) | SortableBits(c.SortKey);
+            _order[i] = i;
+        }
+
+        Array.Sort(_keys, _order, 0, n);
+        for (int i = 0; i < n; i++) _scratch[i] = _items[first + _order[i]];
+        Array.Copy(_scratch, 0, _items, first, n);
+        Array.Clear(_scratch, 0, n);
+    }
+
+    // Float bits mapped to an unsigned number of the same order.
+    private static uint SortableBits(float f)
+    {
+        uint bits = BitConverter.SingleToUInt32Bits(f);
+        return (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
     }
 
     /// <summary>Copies everything into another list.</summary>
@@ -182,16 +213,5 @@ public sealed class WorldDrawList
         }
 
         target.Lighting = Lighting;
-    }
-
-    private sealed class CommandOrder : IComparer<WorldCommand>
-    {
-        public static readonly CommandOrder Instance = new();
-
-        public int Compare(WorldCommand a, WorldCommand b)
-        {
-            int q = a.Queue.CompareTo(b.Queue);
-            return q != 0 ? q : a.SortKey.CompareTo(b.SortKey);
-        }
     }
 }

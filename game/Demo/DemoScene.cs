@@ -75,7 +75,7 @@ public static class DemoScene
         mr.SharedMaterial.SetColor(ShaderIds.Color, MarkerColor);
 
         var targets = new SceneObject[actors];
-        var shared = new Material(Shader.Additive, "spark");
+        var shared = new Material(Shader.Additive, "spark") { MainTexture = ParticleSystem.DefaultTexture };
         for (int i = 0; i < actors; i++)
         {
             SceneObject actor = engine.CreateObject("Actor" + i);

@@ -19,6 +19,9 @@ internal sealed class RaylibWorld : IDisposable
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineRenderTexture> _dead = new();
     private EngineBlend _blend;
+    // Per pass: which programs have the pass's light and camera, and the material each last took values from.
+    private readonly bool[] _lightSet = new bool[5];
+    private readonly EngineMaterial?[] _lastMaterial = new EngineMaterial?[5];
 
     public RaylibWorld(RaylibTextures textures, List<string> warnings)
     {
@@ -59,6 +62,8 @@ internal sealed class RaylibWorld : IDisposable
             Rlgl.EnableDepthTest();
             Rlgl.DisableBackfaceCulling();
             _blend = EngineBlend.Opaque;
+            Array.Clear(_lightSet);
+            Array.Clear(_lastMaterial);
             Rlgl.EnableDepthMask();
             foreach (ref readonly WorldCommand c in list.CommandsOf(p)) DrawCommand(in c, in pass, in list.Lighting);
             Rlgl.DrawRenderBatchActive();
@@ -184,7 +189,7 @@ internal sealed class RaylibWorld : IDisposable
                 Vector4 tint = m?.Color ?? Vector4.One;
                 Color col = Tint(c.Color, tint);
                 Vector3 r = pass.Right * (c.Size * 0.5f), u = pass.Up * (c.Size * 0.5f);
-                Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                Rlgl.SetTexture(m?.MainTexture is { } sprite ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault());
                 Rlgl.Begin(Quads);
                 Rlgl.Color4ub(col.R, col.G, col.B, col.A);
                 Vertex(c.A - r - u, 0, 1);
@@ -240,12 +245,20 @@ internal sealed class RaylibWorld : IDisposable
         prog.Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
         Texture2D tex = m?.MainTexture is { } t ? _textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         prog.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        if (prog.Custom && kind is ShaderProgram.Lit or ShaderProgram.Highlight)
+        // PERF: the light and camera are set once per pass and program, material values when the material changes.
+        int slot = (int)kind;
+        if (prog.Custom && kind is (ShaderProgram.Lit or ShaderProgram.Highlight) && !_lightSet[slot])
         {
+            _lightSet[slot] = true;
             prog.Set(prog.LightDir, light.Direction);
             prog.Set(prog.LightColor, light.Color);
             prog.Set(prog.Ambient, light.Ambient);
             prog.Set(prog.ViewPos, pass.Position);
+        }
+
+        if (prog.Custom && kind is (ShaderProgram.Lit or ShaderProgram.Highlight) && !ReferenceEquals(_lastMaterial[slot], m))
+        {
+            _lastMaterial[slot] = m;
             prog.Set(prog.RimColor, m!.GetColor(ShaderIds.RimColor));
             prog.Set(prog.RimRange, m.GetFloat(ShaderIds.RimRange, 3f));
             prog.Set(prog.RimScale, m.GetFloat(ShaderIds.RimScale));
