@@ -21,9 +21,9 @@ public enum PrimitiveShape
 public static class Primitives
 {
     private static readonly Lazy<Mesh> s_box = new(() => Box());
-    private static readonly Lazy<Mesh> s_sphere = new(() => Sphere(0.5f, 6, 10));
-    private static readonly Lazy<Mesh> s_capsule = new(() => Capsule(0.5f, 2f, 6, 10));
-    private static readonly Lazy<Mesh> s_cylinder = new(() => Cylinder(0.5f, 2f, 10));
+    private static readonly Lazy<Mesh> s_sphere = new(() => Sphere(0.5f, 6, 12));
+    private static readonly Lazy<Mesh> s_capsule = new(() => Capsule(0.5f, 2f, 6, 12));
+    private static readonly Lazy<Mesh> s_cylinder = new(() => Cylinder(0.5f, 2f, 12));
     private static readonly Lazy<Mesh> s_quad = new(() => Quad());
 
     /// <summary>The shared mesh of a shape; never write to it (make one of your own instead).</summary>
