@@ -125,7 +125,7 @@ public sealed class TcpSocketTests : IDisposable
         _server.Sessions[0].Close();
         Until(socket, () => _events.Count == 2);
         Assert.Equal(new[] { SocketEventType.EventConnected, SocketEventType.EventDisconnected }, _events);
-        Assert.Equal(1, Count("socket error: errcode:Shutdown, err: close by peer"));
+        Assert.True(Count("socket error: errcode:Shutdown, err: close by peer") == 1, socket.LastErrDesc + " / " + string.Join(" | ", _log.Lines));
         Assert.Equal(SocketState.StateShutDown, socket.State);
         Assert.Equal(0, socket.LastSockError);
         Assert.Equal("errcode:Shutdown, err: close by peer", socket.LastErrDesc);

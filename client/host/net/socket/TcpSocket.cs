@@ -428,7 +428,7 @@ public class TcpSocket
 
     private void RecvStep()
     {
-        if (mSocket is null || Volatile.Read(ref m_IsRecving) != 0) return;
+        if (mSocket is null || Volatile.Read(ref m_IsRecving) != 0 || State == SocketState.StateSocketError) return;
         if (m_sockRecvLen > 0)
         {
             if (m_sockRecvLen > m_appRecvBuff.GetCapacity() - m_appRecvBuff.GetDataLen())
@@ -471,8 +471,10 @@ public class TcpSocket
 
         int count = args.SocketError == SocketError.Success ? args.BytesTransferred : 0;
         m_sockRecvLen += count;
-        Interlocked.Exchange(ref m_IsRecving, 0);
+
+        // The error is recorded before the flag clears, so the main thread begins no receive on a closed connection.
         if (args.SocketError == SocketError.Success && count == 0) RecordError(ErrShutdown, "close by peer");
+        Interlocked.Exchange(ref m_IsRecving, 0);
     }
 
     private static SocketAsyncEventArgs NewArgs(Socket socket, EventHandler<SocketAsyncEventArgs> completed)
@@ -484,10 +486,11 @@ public class TcpSocket
 
     private void RecordError(int code, string text)
     {
-        State = SocketState.StateSocketError;
-        ErrorCode = code;
+        // Code and text before the state: the main thread acts on the state.
         string name = Enum.IsDefined(typeof(SocketError), code) ? ((SocketError)code).ToString() : code.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Volatile.Write(ref m_sErrorString, "errcode:" + name + ", err: " + text);
+        ErrorCode = code;
+        State = SocketState.StateSocketError;
     }
 
     private void Deliver(CSocketEventParam param)
