@@ -14,7 +14,7 @@ public sealed class Preferences
     private readonly EngineConsole _console;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
-    /// <summary>Loads the preferences file; a missing file gives no keys, a corrupt one gives no keys and a warning.</summary>
+    /// <summary>Loads the preferences file; a missing file gives no keys, a corrupt or unreadable one gives no keys and one warning.</summary>
     public Preferences(string path, EngineConsole console)
     {
         _path = path;
@@ -52,7 +52,7 @@ public sealed class Preferences
     /// <summary>Removes every key.</summary>
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>Writes the file at once (temporary file, then rename). False (and an error) when it cannot be written.</summary>
+    /// <summary>Writes the file at once (temporary file, then rename). False (and a warning) when it cannot be written.</summary>
     public bool Save()
     {
         string tmp = _path + ".tmp";
@@ -78,7 +78,9 @@ public sealed class Preferences
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _console.LogError("preferences could not be saved: " + ex.Message);
+            // MEND: a preferences file that cannot be written is a warning; the game goes on with the values in memory.
+            _console.LogWarning("preferences could not be saved: " + ex.Message);
+            TryDelete(tmp);
             return false;
         }
     }
@@ -100,12 +102,15 @@ public sealed class Preferences
         w.WriteEndObject();
     }
 
+    private const int MaxFileBytes = 16 * 1024 * 1024;
+
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        if (!File.Exists(_path) && !Directory.Exists(_path)) return;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            // MEND: a file that cannot be read (no permission, a folder, a pipe) gives the defaults; it never throws or waits.
+            using JsonDocument doc = JsonDocument.Parse(RegularFileReader.ReadAll(_path, MaxFileBytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (JsonProperty section in doc.RootElement.EnumerateObject())
             {
@@ -122,10 +127,21 @@ public sealed class Preferences
                 }
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             _console.LogWarning("preferences file is unreadable, using defaults: " + ex.Message);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

@@ -33,6 +33,8 @@ public static class PbError
         PB_ERR_PKG_LEN_INVALID = -29,
         /// <summary>A message that took fewer or more bytes than its package's length states.</summary>
         PB_ERR_PKG_LEN_MISMATCH = -30,
+        /// <summary>A package whose command id is not in the command table.</summary>
+        PB_ERR_PKG_UNKNOWN_CMD = -31,
     }
 
     public const int PB_NO_ERROR = 0;
@@ -52,6 +54,7 @@ public static class PbError
     public const int PB_ERR_PKG_INCOMPLETE = -28;
     public const int PB_ERR_PKG_LEN_INVALID = -29;
     public const int PB_ERR_PKG_LEN_MISMATCH = -30;
+    public const int PB_ERR_PKG_UNKNOWN_CMD = -31;
 
     /// <summary>The name of a failure code; a value outside the table gives its decimal digits.</summary>
     public static string getErrorString(ErrorType errorCode) => getErrorString((int)errorCode);
@@ -79,6 +82,7 @@ public static class PbError
         -28 => "PB_ERR_PKG_INCOMPLETE",
         -29 => "PB_ERR_PKG_LEN_INVALID",
         -30 => "PB_ERR_PKG_LEN_MISMATCH",
+        -31 => "PB_ERR_PKG_UNKNOWN_CMD",
         _ => errorCode.ToString(CultureInfo.InvariantCulture),
     };
 }

@@ -1,5 +1,7 @@
 using System;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace ProtoBase;
 
@@ -69,73 +71,103 @@ public sealed class PbReadBuf
     public int readInt16(out short dest)
     {
         dest = 0;
-        int r = Take(2, out ReadOnlySpan<byte> s);
-        if (!s.IsEmpty)
+        if (m_beginPtr is null)
         {
-            dest = BinaryPrimitives.ReadInt16BigEndian(s);
+            return PbError.PB_ERR_ARG_IS_NULL;
         }
 
-        return r;
+        if (m_length - m_position >= 2)
+        {
+            dest = FromNet(Get<short>(m_position));
+            m_position += 2;
+        }
+
+        return PbError.PB_NO_ERROR;
     }
 
     public int readUInt16(out ushort dest)
     {
         dest = 0;
-        int r = Take(2, out ReadOnlySpan<byte> s);
-        if (!s.IsEmpty)
+        if (m_beginPtr is null)
         {
-            dest = BinaryPrimitives.ReadUInt16BigEndian(s);
+            return PbError.PB_ERR_ARG_IS_NULL;
         }
 
-        return r;
+        if (m_length - m_position >= 2)
+        {
+            dest = FromNet(Get<ushort>(m_position));
+            m_position += 2;
+        }
+
+        return PbError.PB_NO_ERROR;
     }
 
     public int readInt32(out int dest)
     {
         dest = 0;
-        int r = Take(4, out ReadOnlySpan<byte> s);
-        if (!s.IsEmpty)
+        if (m_beginPtr is null)
         {
-            dest = BinaryPrimitives.ReadInt32BigEndian(s);
+            return PbError.PB_ERR_ARG_IS_NULL;
         }
 
-        return r;
+        if (m_length - m_position >= 4)
+        {
+            dest = FromNet(Get<int>(m_position));
+            m_position += 4;
+        }
+
+        return PbError.PB_NO_ERROR;
     }
 
     public int readUInt32(out uint dest)
     {
         dest = 0;
-        int r = Take(4, out ReadOnlySpan<byte> s);
-        if (!s.IsEmpty)
+        if (m_beginPtr is null)
         {
-            dest = BinaryPrimitives.ReadUInt32BigEndian(s);
+            return PbError.PB_ERR_ARG_IS_NULL;
         }
 
-        return r;
+        if (m_length - m_position >= 4)
+        {
+            dest = FromNet(Get<uint>(m_position));
+            m_position += 4;
+        }
+
+        return PbError.PB_NO_ERROR;
     }
 
     public int readInt64(out long dest)
     {
         dest = 0;
-        int r = Take(8, out ReadOnlySpan<byte> s);
-        if (!s.IsEmpty)
+        if (m_beginPtr is null)
         {
-            dest = BinaryPrimitives.ReadInt64BigEndian(s);
+            return PbError.PB_ERR_ARG_IS_NULL;
         }
 
-        return r;
+        if (m_length - m_position >= 8)
+        {
+            dest = FromNet(Get<long>(m_position));
+            m_position += 8;
+        }
+
+        return PbError.PB_NO_ERROR;
     }
 
     public int readUInt64(out ulong dest)
     {
         dest = 0;
-        int r = Take(8, out ReadOnlySpan<byte> s);
-        if (!s.IsEmpty)
+        if (m_beginPtr is null)
         {
-            dest = BinaryPrimitives.ReadUInt64BigEndian(s);
+            return PbError.PB_ERR_ARG_IS_NULL;
         }
 
-        return r;
+        if (m_length - m_position >= 8)
+        {
+            dest = FromNet(Get<ulong>(m_position));
+            m_position += 8;
+        }
+
+        return PbError.PB_NO_ERROR;
     }
 
     /// <summary>Four big-endian bytes taken as the bits of a single; the array is not changed.</summary>
@@ -243,22 +275,22 @@ public sealed class PbReadBuf
         return PbError.PB_NO_ERROR;
     }
 
-    private int Take(int width, out ReadOnlySpan<byte> bytes)
-    {
-        bytes = default;
-        if (m_beginPtr is null)
-        {
-            return PbError.PB_ERR_ARG_IS_NULL;
-        }
+    // PERF: one length check per value, then a plain load; the bound length never exceeds the array.
+    private T Get<T>(int pos)
+        where T : unmanaged =>
+        Unsafe.ReadUnaligned<T>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(m_beginPtr!), (nint)(uint)pos));
 
-        if (m_length - m_position >= width)
-        {
-            bytes = m_beginPtr.AsSpan(m_position, width);
-            m_position += width;
-        }
+    private static short FromNet(short v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
 
-        return PbError.PB_NO_ERROR;
-    }
+    private static ushort FromNet(ushort v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+
+    private static int FromNet(int v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+
+    private static uint FromNet(uint v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+
+    private static long FromNet(long v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+
+    private static ulong FromNet(ulong v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
 
     private int Peek(int pos, int width, out ReadOnlySpan<byte> bytes)
     {

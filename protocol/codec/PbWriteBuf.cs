@@ -1,5 +1,7 @@
 using System;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 using VurGame;
 
@@ -79,7 +81,8 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        UnsafeBitConvert.WriteBytes(ToNet(src), m_beginPtr!, ref m_position);
+        Put(m_position, ToNet(src));
+        m_position += 2;
         return PbError.PB_NO_ERROR;
     }
 
@@ -93,7 +96,8 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        UnsafeBitConvert.WriteBytes(ToNet(src), m_beginPtr!, ref m_position);
+        Put(m_position, ToNet(src));
+        m_position += 4;
         return PbError.PB_NO_ERROR;
     }
 
@@ -107,17 +111,14 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        UnsafeBitConvert.WriteBytes(ToNet(src), m_beginPtr!, ref m_position);
+        Put(m_position, ToNet(src));
+        m_position += 8;
         return PbError.PB_NO_ERROR;
     }
 
     public int writeUInt64(ulong src) => writeInt64(unchecked((long)src));
 
-    public int writeFloat(float src)
-    {
-        UnsafeBitConvert.FloatToInt(src, out int bits);
-        return writeInt32(bits);
-    }
+    public int writeFloat(float src) => writeInt32(BitConverter.SingleToInt32Bits(src));
 
     public int writeInt16(short src, int pos)
     {
@@ -127,7 +128,7 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        UnsafeBitConvert.WriteBytes(ToNet(src), m_beginPtr!, ref pos);
+        Put(pos, ToNet(src));
         return PbError.PB_NO_ERROR;
     }
 
@@ -141,7 +142,7 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        UnsafeBitConvert.WriteBytes(ToNet(src), m_beginPtr!, ref pos);
+        Put(pos, ToNet(src));
         return PbError.PB_NO_ERROR;
     }
 
@@ -242,6 +243,14 @@ public sealed class PbWriteBuf
         }
 
         return pos < 0 || pos > m_length - width ? PbError.PB_ERR_WRITE_BUFF_INSUFFIX : PbError.PB_NO_ERROR;
+    }
+
+    // PERF: one room check per value, then a plain store: the room checks keep every store inside the array
+    // (the bound length never exceeds it). The selected byte-store mode gives the same bytes, so it is not consulted.
+    private void Put<T>(int pos, T value)
+        where T : unmanaged
+    {
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(m_beginPtr!), (nint)(uint)pos), value);
     }
 
     private static short ToNet(short v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;

@@ -68,7 +68,7 @@ public sealed class Emitter
                         EmitUnion(cls);
                         break;
                     case ClassKind.Commands:
-                        EmitUnion(cls);
+                        EmitCommandUnion(cls);
                         Line();
                         EmitCommandTable(cls);
                         break;
@@ -410,6 +410,99 @@ public sealed class Emitter
         m_indent--;
         Line("};");
         Close();
+    }
+
+    // PERF: the package body has hundreds of members; one switch of that many cases per operation is too big for the JIT to
+    // optimise and zeroes a local per case on every call. Each member gets small functions in tables indexed by a slot.
+    private void EmitCommandUnion(ClassDesc cls)
+    {
+        List<UnionMemberDesc> rows = cls.Members.OrderBy(m => m.Value).ToList();
+        string self = cls.Name;
+        Line($"public sealed partial class {self}");
+        Open();
+        foreach (UnionMemberDesc m in cls.Members)
+        {
+            Line($"public {Qualified(m.TypeName)}? {Id(m.Name)};");
+        }
+
+        Line();
+        Line("// Slot of each command id (ascending ids), and the command id of each slot.");
+        Line("private static readonly ushort[] s_ids = new ushort[]");
+        Open();
+        foreach (IEnumerable<UnionMemberDesc> chunk in rows.Chunk(12))
+        {
+            Line(string.Join(", ", chunk.Select(r => Long(r.Value))) + ",");
+        }
+
+        m_indent--;
+        Line("};");
+        Line();
+        Line("private static readonly short[] s_slots = MakeSlots();");
+        Line();
+        Line("private delegate int PackFn(" + self + " body, PbWriteBuf destBuf, uint cutVer, PbStack stack);");
+        Line();
+        Line("private delegate int UnpackFn(" + self + " body, PbReadBuf srcBuf, uint cutVer, PbStack stack);");
+        Line();
+        EmitTable("System.Action<" + self + ">", "s_create", rows, m => $"static b => (b.{Id(m.Name)} ??= new {Qualified(m.TypeName)}()).create()");
+        Line();
+        EmitTable("PackFn", "s_pack", rows, m => $"static (b, d, c, s) => b.{Id(m.Name)} is null ? PbError.PB_ERR_ARG_IS_NULL : b.{Id(m.Name)}.pack(d, c, s)");
+        Line();
+        EmitTable("UnpackFn", "s_unpack", rows, m => $"static (b, s, c, st) => (b.{Id(m.Name)} ??= new {Qualified(m.TypeName)}()).unpack(s, c, st)");
+        Line();
+        EmitTable("System.Func<" + self + ", ProtoBaseStruct?>", "s_get", rows, m => $"static b => b.{Id(m.Name)}");
+        Line();
+        Line("/// <summary>Whether a command id names a member of the union.</summary>");
+        Line("public static bool IsCommand(int select) => (uint)select <= 0xFFFF && s_slots[select] >= 0;");
+        Line();
+        Line("/// <summary>Constructs the member that <paramref name=\"select\"/> names, when absent, and calls its create.</summary>");
+        Line("public void create(int select)");
+        Open();
+        Line("int slot = Slot(select);");
+        Line("if (slot >= 0) s_create[slot](this);");
+        Close();
+        Line();
+        Line("public int pack(int select, PbWriteBuf destBuf, uint cutVer, PbStack stack)");
+        Open();
+        Line("int slot = Slot(select);");
+        Line("return slot < 0 ? 0 : s_pack[slot](this, destBuf, cutVer, stack);");
+        Close();
+        Line();
+        Line("public int unpack(int select, PbReadBuf srcBuf, uint cutVer, PbStack stack)");
+        Open();
+        Line("int slot = Slot(select);");
+        Line("return slot < 0 ? 0 : s_unpack[slot](this, srcBuf, cutVer, stack);");
+        Close();
+        Line();
+        Line("/// <summary>The member that <paramref name=\"select\"/> names, or null when it names none or it is absent.</summary>");
+        Line("public ProtoBaseStruct? Get(int select)");
+        Open();
+        Line("int slot = Slot(select);");
+        Line("return slot < 0 ? null : s_get[slot](this);");
+        Close();
+        Line();
+        Line("private static int Slot(int select) => (uint)select <= 0xFFFF ? s_slots[select] : -1;");
+        Line();
+        Line("private static short[] MakeSlots()");
+        Open();
+        Line("var slots = new short[0x10000];");
+        Line("System.Array.Fill(slots, (short)-1);");
+        Line("for (int i = 0; i < s_ids.Length; i++) slots[s_ids[i]] = (short)i;");
+        Line("return slots;");
+        Close();
+        Close();
+    }
+
+    private void EmitTable(string type, string name, List<UnionMemberDesc> rows, Func<UnionMemberDesc, string> entry)
+    {
+        Line($"private static readonly {type}[] {name} = new {type}[]");
+        Open();
+        foreach (UnionMemberDesc m in rows)
+        {
+            Line(entry(m) + ",");
+        }
+
+        m_indent--;
+        Line("};");
     }
 
     private void EmitCommandTable(ClassDesc cls)

@@ -14,4 +14,7 @@ public interface IPkgBody
 
     /// <summary>The member of <paramref name="select"/>, or null when the id names none or it is absent.</summary>
     ProtoBaseStruct? Get(int select);
+
+    /// <summary>Whether a command id names a member of the union (an id of the command table).</summary>
+    static abstract bool IsCommand(int select);
 }

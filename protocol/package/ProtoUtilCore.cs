@@ -76,13 +76,21 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
             return null;
         }
 
+        cmd = id;
+
+        // MEND: only ids of the command table get a cached package; any other id would leave one behind per id.
+        if (!TBody.IsCommand(id))
+        {
+            result = PbError.PB_ERR_PKG_UNKNOWN_CMD;
+            return null;
+        }
+
         if (!cache.TryGetValue(id, out T? pkg))
         {
             pkg = new T();
             cache.Add(id, pkg);
         }
 
-        cmd = id;
         m_stack.Clear();
         result = pkg.unpack(srcBuff, 0, m_stack);
         return result == 0 ? pkg : null;

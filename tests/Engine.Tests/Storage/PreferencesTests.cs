@@ -79,3 +79,60 @@ public sealed class PreferencesTests
         Assert.True(Directory.Exists(p.TemporaryCachePath));
     }
 }
+
+public sealed class UnreadablePreferencesTests
+{
+    public enum Blocker
+    {
+        Folder,
+        Pipe,
+        NoPermission,
+    }
+
+    private static void Block(string path, Blocker blocker)
+    {
+        File.Delete(path);
+        switch (blocker)
+        {
+            case Blocker.Folder:
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), "x");
+                break;
+            case Blocker.Pipe:
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", path)) mk.WaitForExit();
+                break;
+            case Blocker.NoPermission:
+                File.WriteAllText(path, "{\"int\":{\"a\":1}}");
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.None);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Blocker.Folder)]
+    [InlineData(Blocker.Pipe)]
+    [InlineData(Blocker.NoPermission)]
+    public void A_preferences_file_that_cannot_be_read_gives_defaults_with_one_warning_and_saving_warns(Blocker blocker)
+    {
+        // Root reads any file whatever its mode: there the permission case cannot be made.
+        if (blocker == Blocker.NoPermission && (OperatingSystem.IsWindows() || Environment.UserName == "root")) return;
+        using var host = new HeadlessHost();
+        host.Engine.Prefs.SetInt("a", 5);
+        Assert.True(host.Engine.Prefs.Save());
+        string path = host.Engine.Prefs.FilePath;
+
+        host.Restart(whileStopped: () => Block(path, blocker));
+        Assert.Equal(0, host.Engine.Prefs.GetInt("a"));
+        Assert.Single(host.Warnings, w => w.Contains("preferences file is unreadable", StringComparison.Ordinal));
+
+        host.Engine.Prefs.SetInt("a", 6);
+        bool saved = host.Engine.Prefs.Save();
+        if (blocker == Blocker.Folder)
+        {
+            Assert.False(saved);
+            Assert.Single(host.Warnings, w => w.Contains("preferences could not be saved", StringComparison.Ordinal));
+        }
+
+        Assert.Empty(host.Errors);
+    }
+}

@@ -87,11 +87,38 @@ public sealed class ProtoUtilTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_id_is_returned_with_its_head_read()
+    public void An_id_outside_the_command_table_is_refused_with_its_code()
     {
-        TpPkg? pkg = m_util.UnpackCSMsg(Reader(Wire.Pack(m_util.BuildCSMsg(9100))));
-        Assert.NotNull(pkg);
-        Assert.Equal(9100, pkg.Head.Cmd);
+        byte[] bytes = Wire.Pack(m_util.BuildCSMsg(9100));
+        var buf = new PbReadBuf(bytes, bytes.Length);
+        Assert.Null(m_util.UnpackCSMsg(buf, out int result));
+        Assert.Equal((PbError.PB_ERR_PKG_UNKNOWN_CMD, 0), (result, buf.getUsedSize()));
+        Assert.Equal("WARNING|24-03-05 14:05:09|unpack msg failed, CmdID[9100], error[PB_ERR_PKG_UNKNOWN_CMD]", Assert.Single(Messages));
+        Assert.Null(m_util.UnpackCSMiniMsg(Reader(Wire.Hex("32 44 23 8C 00 08 00 01")), out result));
+        Assert.Equal(PbError.PB_ERR_PKG_UNKNOWN_CMD, result);
+    }
+
+    [Fact]
+    public void Head_only_packages_of_every_unknown_id_cache_nothing()
+    {
+        BLogger.SetLevel(0);
+        byte[] full = Wire.Pack(m_util.BuildCSMsg(0));
+        byte[] mini = Wire.Hex("32 44 00 00 00 08 00 01");
+        var buf = new PbReadBuf();
+        long before = GC.GetTotalMemory(true);
+        for (int id = 0; id < 65_536; id++)
+        {
+            if (id is >= 9101 and <= 9104) continue;
+            full[2] = mini[2] = (byte)(id >> 8);
+            full[3] = mini[3] = (byte)id;
+            buf.set(full, full.Length);
+            Assert.Null(m_util.UnpackCSMsg(buf));
+            buf.set(mini, mini.Length);
+            Assert.Null(m_util.UnpackCSMiniMsg(buf));
+        }
+
+        // Before, every id left a package of both kinds behind (about 450 MiB with the game's union).
+        Assert.True(GC.GetTotalMemory(true) - before < 1 << 20);
     }
 
     [Fact]
