@@ -1,0 +1,2 @@
+Shader "UI/Grey"
+// Grey-out variant of the UI shader.
