@@ -49,7 +49,8 @@ internal static class Program
             host.CrashReporter.Init(string.Empty, false, host.LibraryConfig.GetChannelName(), "0");
             StartScreen.Register(engine);
             Demo.DemoScene.Register(engine, view: options.DemoView);
-            if (!engine.Scenes.Load(options.Demo3D ? Demo.DemoScene.SceneName : StartScreen.SceneName)) return 1;
+            using LocalServer.HttpHost? versionPeer = options.Demo3D ? null : StartupWiring.Start(engine, host);
+            if (!engine.Scenes.Load(options.Demo3D ? Demo.DemoScene.SceneName : VurGame.Host.Startup.ZUvazStartup.SceneName)) return 1;
 
             if (options.Frames > 0)
             {

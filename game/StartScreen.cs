@@ -21,7 +21,7 @@ internal sealed class StartScreen : Component
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(SceneName, Build);
 
-    private static void Build(GameEngine engine)
+    internal static void Build(GameEngine engine)
     {
         LayoutInstance layout = engine.Layouts.Instantiate(LayoutPath);
         layout.Root.AddComponent(new StartScreen(layout));

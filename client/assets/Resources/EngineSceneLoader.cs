@@ -102,6 +102,12 @@ public sealed class EngineSceneLoader
             sceneProgress?.Invoke(resPercent);
             int after = m_pool.GetAllAssetBundleCount();
             m_log.Error("-------load scene asset bundle used time: {0}, before: {1}, after:{2}, add:{3}", m_engine.Time.RealtimeSinceStartup - start, before, after, after - before);
+            if (haveError)
+            {
+                // MEND: a scene whose bundles did not open is not entered; the caller shows the error.
+                yield break;
+            }
+
             yield return null;
         }
 

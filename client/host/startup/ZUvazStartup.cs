@@ -349,7 +349,8 @@ public sealed class ZUvazStartup : Component, IStartupUI
         LoadAbCacheConfig();
         const float loadBase = 0.3f;
         ShowProgressBar(true);
-        yield return m_s.Assets.Scenes.LoadSceneAsync(m_startScene, p =>
+        // The load runs on the bundle loader's object: loading the main scene replaces this one.
+        yield return m_s.Assets.Driver.StartRoutine(m_s.Assets.Scenes.LoadSceneAsync(m_startScene, p =>
         {
             int percent = (int)((loadBase + (1 - loadBase) * p) * 100);
             if (m_title is not null)
@@ -357,7 +358,7 @@ public sealed class ZUvazStartup : Component, IStartupUI
                 m_title.Value = m_s.Texts.GetText(StartupTextDefine.ID_STARTUP_GAME_ETNERING) + percent.ToString(CultureInfo.InvariantCulture) + "%";
                 SetProgress((uint)percent, 100, false);
             }
-        }, null);
+        }, null));
         if (m_s.Assets.Scenes.haveError)
         {
             ShowConfirm(m_s.Texts.GetText(StartupTextDefine.ID_STARTUP_ENTER_GAME_FAILED, m_s.Assets.Scenes.lastError), false, Quit, null);

@@ -15,6 +15,7 @@ public class SceneLoadingTests
         if (withBundle)
         {
             w.Fixture.Bundle(w.Fixture.Packaged, "assets_scenes_scenemain.scene", BundleFixture.Entry("SceneMain", AssetKind.Scene, "{}"));
+            w.Fixture.Bundle(w.Fixture.Packaged, "assets_scenes_nosuchscene.scene", BundleFixture.Entry("NoSuchScene", AssetKind.Scene, "{}"));
         }
 
         var assets = new AssetSystem(w.Engine, new GameCoreConfig { UseAssetBundle = true }, new PlainCipher(), w.Fixture.Log);
@@ -58,7 +59,8 @@ public class SceneLoadingTests
         var handle = assets.Driver.StartRoutine(assets.Scenes.LoadSceneAsync("SceneMain", null, () => loaded = true))!;
         w.Host.StepUntil(() => handle.IsDone);
         Assert.True(assets.Scenes.haveError);
-        Assert.True(loaded);
+        Assert.False(loaded);
+        Assert.Null(w.Engine.Scenes.FindRoot("GameMain"));
     }
 
     [Fact]

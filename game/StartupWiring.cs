@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+using Engine.Core;
+using LocalServer;
+using Platform.Host;
+using VurGame.Assets.Bundles;
+using VurGame.Config;
+using VurGame.Host.Startup;
+
+namespace Game;
+
+/// <summary>
+/// Wires the real start-up: the start-up scene over its services, the main scene, and the embedded local peer's
+/// version service on the port of the configured version-check address (no update offered).
+/// </summary>
+internal static class StartupWiring
+{
+    public static HttpHost? Start(GameEngine engine, DesktopHost host)
+    {
+        var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), AppContext.BaseDirectory, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
+        ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName);
+        MainScene.Register(engine);
+        return StartVersionPeer(engine);
+    }
+
+    private static HttpHost? StartVersionPeer(GameEngine engine)
+    {
+        string config = Path.Combine(engine.Paths.StreamingAssetsPath, "Config.bytes");
+        try
+        {
+            string? url = JsonNode.Parse(File.ReadAllText(config))?["verurl"]?.GetValue<string>();
+            if (url is null || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || !address.IsLoopback) return null;
+            var service = new AssetVersionService { AssetFolder = Path.Combine(AppContext.BaseDirectory, "ab_enc", "ab") };
+            return new HttpHost(address.Port).Add(service).Start();
+        }
+        catch (Exception ex) when (ex is IOException or System.Net.HttpListenerException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            engine.Console.LogWarning("local version peer not started: " + ex.Message);
+            return null;
+        }
+    }
+}
