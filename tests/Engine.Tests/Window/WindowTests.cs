@@ -15,10 +15,12 @@ public sealed class WindowTests : IDisposable
         catch (IOException) { }
     }
 
+    // The start-up (version check against the embedded peer, bundle loading) runs first: the frames leave it time
+    // to reach the main scene, which shows the start window.
     private Texture Screenshot()
     {
         string shot = Path.Combine(_dir, "shot.png");
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "20", "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "240", "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
         Assert.True(code == 0, "the game window failed (is a display available? run under xvfb-run): " + output);
         Texture? t = Texture.FromPng("shot", File.ReadAllBytes(shot));
         Assert.NotNull(t);
