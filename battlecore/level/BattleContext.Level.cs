@@ -16,7 +16,7 @@ public sealed partial class BattleContext
     /// </summary>
     internal readonly System.Collections.Generic.List<uint> m_randomItemSums = new();
 
-    partial void OnCreateWorld() => world = new PhyWorld(Driver?.GetLayerIdByName("Collider_Walk") ?? 0);
+    partial void OnCreateWorld() => world = new PhyWorld(BattleLayer.WalkerLayer);
 
     partial void OnDestroyWorld() => world.Destroy();
 }

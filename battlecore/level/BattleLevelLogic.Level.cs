@@ -3,19 +3,33 @@ using BattleCore.Level;
 
 namespace BattleCore;
 
-// The level part of the level logic: its mode data and the virtual operations that carry no actor,
-// with the defaults every mode keeps unless it overrides them.
-public abstract partial class BattleLevelLogic
+// The level part of the level logic: it is an entity with a visual of its own, through which the
+// level's events reach the presentation; its mode data; and the virtual operations that carry no
+// actor, with the defaults every mode keeps unless it overrides them.
+public abstract partial class BattleLevelLogic : Entity
 {
+    /// <summary>Nothing names a level logic.</summary>
+    public override string name => string.Empty;
+
+    /// <summary>The entity type of a level logic; the visual factory chooses the level's visual by it.</summary>
+    public override int GetTypeId() => (int)EntityTypeDefine.BattleLevelLogic;
+
     /// <summary>The mode data read by the outcome snapshot; created once, cleared by <see cref="Init"/>.</summary>
     protected BattleLogicData m_battleLogicData = null!;
 
-    partial void OnConstruct() => m_battleLogicData = new BattleLogicData();
-
-    /// <summary>The owning battle context.</summary>
-    public BattleContext LevelContext => m_context;
+    partial void OnConstruct()
+    {
+        InitEntity(m_context);
+        CreateVisual();
+        m_battleLogicData = new BattleLogicData();
+    }
 
     partial void OnBaseInit() => m_battleLogicData.Reset();
+
+    /// <summary>Delivers the level's queued visual events before the mode's frame hook.</summary>
+    partial void OnBaseUpdate() => FlushVisualEvent();
+
+    partial void OnBaseDestroy() => DestoryVisual();
 
     /// <summary>Whether a map position (x, z) may be walked; every position by default.</summary>
     public virtual bool CheckPosIsValid(FixedNum x, FixedNum y) => true;

@@ -13,8 +13,6 @@ public abstract partial class BattleLevelLogic
         OnConstruct();
     }
 
-    protected readonly BattleContext m_context;
-
     public Battle? m_battle { get; private set; }
     public uint m_mapId { get; private set; }
     public StartLevelParam? m_startParam { get; private set; }
