@@ -33,4 +33,7 @@ public static class BattleCoreMgr
     }
 
     public static bool IsDebugMode() => false;
+
+    /// <summary>The battle-logic version: core parameter 500 as an integer.</summary>
+    public static int GetBattleVersion() => ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BattleVersion);
 }

@@ -40,7 +40,7 @@ public static class Checker
     }
 
     private static bool IsInteger(FieldDesc f)
-        => f.Array == ArrayKind.None && f.Scalar is not (ScalarKind.None or ScalarKind.String or ScalarKind.F32);
+        => f.Array == ArrayKind.None && f.Scalar is not (ScalarKind.None or ScalarKind.String or ScalarKind.F32 or ScalarKind.Fixed);
 
     private static void CheckFields(ClassDesc cls, ClassIndex classes, List<Diagnostic> diagnostics)
     {

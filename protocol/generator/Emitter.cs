@@ -325,6 +325,7 @@ public sealed class Emitter
             ScalarKind.I64 => "Int64",
             ScalarKind.F32 => "Float",
             ScalarKind.String => "String",
+            ScalarKind.Fixed => "Fixed",
             _ => throw new InvalidOperationException(f.Name),
         };
         string max = f.Scalar == ScalarKind.String ? $", {Int(f.StringMax)}" : "";
@@ -600,6 +601,7 @@ public sealed class Emitter
         ScalarKind.I64 => "long",
         ScalarKind.F32 => "float",
         ScalarKind.String => "string?",
+        ScalarKind.Fixed => "FixedNum",
         _ => throw new InvalidOperationException(k.ToString()),
     };
 

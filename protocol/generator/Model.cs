@@ -29,6 +29,8 @@ public enum ScalarKind
     I64,
     F32,
     String,
+    /// <summary>A 64-bit raw fixed-point value: type <c>FixedNum</c>, read and written by <c>readFixed</c>/<c>writeFixed</c>.</summary>
+    Fixed,
 }
 
 public enum ArrayKind

@@ -22,6 +22,7 @@ public static partial class Parser
         ["i32"] = ScalarKind.I32,
         ["i64"] = ScalarKind.I64,
         ["f32"] = ScalarKind.F32,
+        ["fixed"] = ScalarKind.Fixed,
     };
 
     public static FileDesc Parse(string path, string text, List<Diagnostic> diagnostics)
@@ -102,7 +103,7 @@ public static partial class Parser
                 kind = ClassKind.Enum;
                 if (m.Groups[1].Success)
                 {
-                    if (!Scalars.TryGetValue(m.Groups[1].Value, out underlying) || underlying == ScalarKind.F32)
+                    if (!Scalars.TryGetValue(m.Groups[1].Value, out underlying) || underlying is ScalarKind.F32 or ScalarKind.Fixed)
                     {
                         diagnostics.Add(new Diagnostic(DiagnosticIds.UnknownKind, itemPos, $"'{m.Groups[1].Value}' is no integer kind for an enumeration"));
                         return null;

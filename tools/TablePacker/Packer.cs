@@ -15,6 +15,16 @@ public static class Packer
         ProtoRegistry.Classes.Where(c => c.Namespace == "ResDef").ToDictionary(c => c.Name, c => c.Create);
 
     /// <summary>
+    /// The battle core's record types by name (namespace BattleCore). Their tables live in the
+    /// sub-folder core/ of the sources and are packed to Config/ResBin_fp/.
+    /// </summary>
+    public static IReadOnlyDictionary<string, Func<ProtoBaseStruct>> CoreRecords { get; } =
+        BattleCore.Proto.ProtoRegistry.Classes.Where(c => c.Namespace == "BattleCore").ToDictionary(c => c.Name, c => c.Create);
+
+    /// <summary>The folder of the core's table sources inside the sources folder.</summary>
+    public const string CoreFolder = "core";
+
+    /// <summary>
     /// The sources to pack: every *.json of <paramref name="sourceDir"/>, where a file of the same name
     /// in lang/&lt;language&gt;/ takes the place of the common one.
     /// </summary>
@@ -39,13 +49,24 @@ public static class Packer
     }
 
     /// <summary>Packs every source into <paramref name="outDir"/>/&lt;file name&gt;; returns the tables written.</summary>
-    public static IReadOnlyList<TableSource> PackFolder(string sourceDir, string outDir, string language)
+    public static IReadOnlyList<TableSource> PackFolder(string sourceDir, string outDir, string language) =>
+        PackFolder(sourceDir, outDir, language, ConfigRecords);
+
+    /// <summary>Packs the core's sources (core/ of the sources folder) into <paramref name="outDir"/>; nothing when there are none.</summary>
+    public static IReadOnlyList<TableSource> PackCoreFolder(string sourceDir, string outDir, string language)
+    {
+        string coreDir = Path.Combine(sourceDir, CoreFolder);
+        return Directory.Exists(coreDir) ? PackFolder(coreDir, outDir, language, CoreRecords) : Array.Empty<TableSource>();
+    }
+
+    public static IReadOnlyList<TableSource> PackFolder(string sourceDir, string outDir, string language,
+        IReadOnlyDictionary<string, Func<ProtoBaseStruct>> records)
     {
         Directory.CreateDirectory(outDir);
         var packed = new List<TableSource>();
         foreach (string file in SourceFiles(sourceDir, language))
         {
-            TableSource table = TableSource.Read(file, ConfigRecords);
+            TableSource table = TableSource.Read(file, records);
             WriteTable(table, outDir);
             packed.Add(table);
         }

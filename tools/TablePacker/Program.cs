@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using TablePacker;
 
-// Usage: TablePacker --src <content/tables> --out <dir> [--language en|cn]
+// Usage: TablePacker --src <content/tables> --out <dir> [--language en|cn] [--core-out <dir>]
 var options = new Dictionary<string, string>(StringComparer.Ordinal) { ["--language"] = "en" };
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
@@ -20,6 +20,10 @@ try
 {
     IReadOnlyList<TableSource> tables = Packer.PackFolder(src, outDir, options["--language"]);
     Console.WriteLine($"TablePacker: {tables.Count} tables packed into {Path.GetFullPath(outDir)}");
+    string fullOut = Path.GetFullPath(outDir).TrimEnd('/', '\\');
+    string coreOut = options.TryGetValue("--core-out", out string? c) ? c : Path.Combine(Path.GetDirectoryName(fullOut) ?? ".", "ResBin_fp");
+    IReadOnlyList<TableSource> core = Packer.PackCoreFolder(src, coreOut, options["--language"]);
+    if (core.Count > 0) Console.WriteLine($"TablePacker: {core.Count} battle core tables packed into {Path.GetFullPath(coreOut)}");
     return 0;
 }
 catch (TableSourceException e)

@@ -73,6 +73,18 @@ public static class RowBinder
         }
     }
 
+    /// <summary>A fraction of a core table as the nearest fixed-point raw value (halves away from zero).</summary>
+    public static BattleCore.FixedNum FixedFromDecimal(decimal value, string where)
+    {
+        decimal raw = decimal.Round(value * 4294967296m, MidpointRounding.AwayFromZero);
+        if (raw > long.MaxValue || raw < long.MinValue + 1)
+        {
+            throw new TableSourceException($"{where}: {value} does not fit a fixed-point value");
+        }
+
+        return BattleCore.FixedNum.FromRaw((long)raw);
+    }
+
     private static object? Scalar(Type type, JsonElement value, string where)
     {
         try
@@ -85,6 +97,11 @@ public static class RowBinder
                     JsonValueKind.Null => null,
                     _ => throw new TableSourceException(where + ": expected a text"),
                 };
+            }
+
+            if (type == typeof(BattleCore.FixedNum) && value.ValueKind == JsonValueKind.Object && value.TryGetProperty("raw", out JsonElement raw))
+            {
+                return BattleCore.FixedNum.FromRaw(raw.GetInt64());
             }
 
             if (value.ValueKind != JsonValueKind.Number)
@@ -100,6 +117,11 @@ public static class RowBinder
             if (type == typeof(double))
             {
                 return value.GetDouble();
+            }
+
+            if (type == typeof(BattleCore.FixedNum))
+            {
+                return FixedFromDecimal(value.GetDecimal(), where);
             }
 
             return Type.GetTypeCode(type) switch

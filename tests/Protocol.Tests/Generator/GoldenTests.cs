@@ -14,6 +14,7 @@ public class GoldenTests
     [InlineData("optional")]
     [InlineData("union")]
     [InlineData("separated")]
+    [InlineData("fixed")]
     public void Generates_the_expected_class(string name)
     {
         string source = File.ReadAllText(Path.Combine(Dir, name + ".fields"));

@@ -1,0 +1,34 @@
+using System;
+using System.Collections.Generic;
+using ProtoBase;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+/// <summary>Builds core table files for the test driver.</summary>
+internal static class TableBytes
+{
+    public static byte[] Of(params ProtoBaseStruct[] rows) => WithHead(ResFileHead.Tag, (uint)rows.Length, rows);
+
+    public static byte[] WithHead(uint tag, uint resnum, params ProtoBaseStruct[] rows)
+    {
+        var body = new PbWriteBuf(new byte[1 << 16], 1 << 16);
+        foreach (ProtoBaseStruct r in rows) Assert.Equal(0, r.pack(body, 1, new PbStack()));
+        var file = new PbWriteBuf(new byte[ResFileHead.Size + body.getUsedSize()], ResFileHead.Size + body.getUsedSize());
+        file.writeUInt32(tag);
+        file.writeUInt32((uint)body.getUsedSize());
+        file.writeUInt32(1);
+        file.writeUInt32(resnum);
+        file.writeUInt32(0);
+        file.writeBytes(body.getBeginPtr().AsSpan(0, body.getUsedSize()));
+        return file.getBeginPtr()!;
+    }
+
+    /// <summary>Installs tables on the test driver, replacing every table it held.</summary>
+    public static void Use(params (string Name, byte[] Bytes)[] tables)
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        TestBattle.Driver.Tables.Clear();
+        foreach (var (name, bytes) in tables) TestBattle.Driver.Tables[name] = bytes;
+    }
+}
