@@ -36,6 +36,10 @@ public sealed class DesktopAppBridge : IAppHostBridge
 
     public int GetNetworkReachability() => NetworkInterface.GetIsNetworkAvailable() ? 1 : 0;
 
+    public bool OpenWebView(string url, int left, int top, int right, int bottom) => m_host.WebView.OpenWebView(left, top, right, bottom, url);
+
+    public void CloseWebView() => m_host.WebView.CloseWebView();
+
     public void QuitGame() => m_engine.Quit();
 
     public void RestartApp() => m_host.Library.RestartApp(0);

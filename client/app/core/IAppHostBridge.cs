@@ -25,6 +25,11 @@ public interface IAppHostBridge
     /// <summary>0 none, 1 local-area network, 2 carrier data.</summary>
     int GetNetworkReachability();
 
+    /// <summary>Opens a web page over the window, margins in screen pixels from the bottom left.</summary>
+    bool OpenWebView(string url, int left, int top, int right, int bottom);
+
+    void CloseWebView();
+
     void QuitGame();
 
     void RestartApp();

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using VurGame.Features.Login;
 using VurGame.UI;
 
 namespace VurGame.App;
@@ -9,6 +10,6 @@ public static class UIControllerTable
 {
     public static IEnumerable<Func<IUiController>> Controllers()
     {
-        yield break;
+        yield return static () => new LoginUIController();
     }
 }

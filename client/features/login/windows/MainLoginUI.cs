@@ -1,0 +1,255 @@
+using Engine.Core;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.UI;
+
+namespace VurGame.Features.Login;
+
+/// <summary>The first window: the selected server, the start button, the account and notice panels, the agreement strip.</summary>
+[UILayout("ui/MainLoginUI.json")]
+public sealed partial class MainLoginUI : UIWindow
+{
+    private AccountLoginWidget? m_accountLogin;
+    private LoginNotifyWidget? m_notifyWidget;
+    private GameTimer? m_autoLoginTimer;
+    private bool m_agreedUserPrivcy;
+    private bool m_stripShown;
+
+    public override ModalType GetModalType() => ModalType.NoneType;
+
+    public override bool IsFixedUI() => true;
+
+    public bool IsAccountPanelShown => m_accountLogin?.IsVisible ?? false;
+
+    public bool IsNotifyShown => m_notifyWidget?.IsVisible ?? false;
+
+    public bool IsServerButtonShown => m_btnSelectSrv.Object.ActiveSelf;
+
+    public string ServerName => m_textSrvName.Value;
+
+    public string ServerState => m_textSrvState.Value;
+
+    public string VersionText => m_textVersion.Value;
+
+    public bool IsAutoLoginPending => !GameTimer.IsNull(m_autoLoginTimer);
+
+    protected override void BindMemberProperty()
+    {
+        m_btnSelectSrv.Object.SetActive(false);
+        m_btnSwitchAccount.Object.SetActive(true);
+        m_accountLogin = CreateWidget<AccountLoginWidget>("SwitchActFrame", false);
+        m_notifyWidget = CreateWidget<LoginNotifyWidget>("Notify", false);
+        SceneObject? strip = FindChildObject("userPrivcy");
+        if (strip is not null)
+        {
+            m_agreedUserPrivcy = LoginSys.IsAgreeUserPrivacy();
+            m_stripShown = LoginSys.CheckNeedUserPrivacy();
+            strip.SetActive(m_stripShown);
+            if (m_stripShown)
+            {
+                m_toggle.IsOn = m_agreedUserPrivcy;
+                m_toggle.OnValueChanged.AddListener(OnAgreeChanged);
+            }
+        }
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(ILoginUI_Event.OnLoadDirSuccess, OnLoadDirSuccess);
+        AddUIEvent(ILoginUI_Event.OnCurrDirChanged, RefreshSrvInfo);
+        AddUIEvent<string, string>(ILoginUI_Event.ShowNotifyUI, OnShowNotify);
+        AddUIEvent(ILoginUI_Event.OnAuthFailed, OnAuthFailed);
+        AddUIEvent(ILoginUI_Event.OnAuthLogout, OnAuthLogout);
+        AddUIEvent<string, string>(ILoginUI_Event.ShowUserPrivacyUI, OnShowUserPrivacy);
+        AddUIEvent<bool>(ILoginUI_Event.SetAgreeUserPrivacy, OnSetAgree);
+    }
+
+    protected override void OnCreate()
+    {
+        RefreshSrvInfo();
+        if (!GameClient.Instance.IsEntered)
+        {
+            m_autoLoginTimer = GameTimerMgr.Instance.CreateOnceTimer("auto login", 0.2f, OnAutoLoginTimer);
+        }
+
+        ShowVersion();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!GameTimer.IsNull(m_autoLoginTimer))
+        {
+            GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
+        }
+
+        m_autoLoginTimer = null;
+    }
+
+    public void ShowAuthUI() => m_accountLogin?.Show(true);
+
+    public void RefreshSrvInfo()
+    {
+        WorldDirMgr dir = DataCenterSys.Instance.DirMgr;
+        if (dir.GetWorldInfo(dir.SelectWorldId) is not WorldInfo world)
+        {
+            return;
+        }
+
+        m_textSrvState.Value = world.StateText;
+        m_imgSrvState.Color = world.IsHot ? new Engine.Rendering.Color32(230, 126, 34, 255)
+            : world.IsOpen && world.IsRun ? new Engine.Rendering.Color32(60, 179, 113, 255) : new Engine.Rendering.Color32(160, 160, 160, 255);
+        m_textSrvName.Value = world.name;
+    }
+
+    public void ShowVersion() => m_textVersion.Value = GameAppContext.Current?.Version ?? string.Empty;
+
+    public void OnAutoLogin() => LoginSys.Instance.OnAutoLogin();
+
+    public void StartAuth() => LoginSys.Instance.StartAuth();
+
+    // MEND: the automatic start honours the user-agreement check like the start button.
+    private void OnAutoLoginTimer()
+    {
+        m_autoLoginTimer = null;
+        if (MayStart())
+        {
+            OnAutoLogin();
+        }
+    }
+
+    private bool MayStart() => !m_stripShown || m_agreedUserPrivcy;
+
+    private void OnClickStartBtn()
+    {
+        if (MayStart())
+        {
+            OnAutoLogin();
+        }
+        else
+        {
+            GameTips.Show(TextDefine.ID_TIPS_AGREE_USER_AND_PRIVACY_AGREEMENT);
+        }
+    }
+
+    private void OnClickSelectSrvBtn() => UIMgr?.ShowWindow<ServerSelectorUI>();
+
+    private void OnClickSwitchAccountBtn() => DataCenterSys.Instance.AuthMgr.OnPlatformLogout();
+
+    private void OnClickNotifyBtn()
+    {
+        if (!IsAccountPanelShown)
+        {
+            LoginSys.Instance.LoadNotify();
+        }
+    }
+
+    private void OnClickYonghuBtn() => RequestAgreementPage();
+
+    private void OnClickYinsiBtn() => RequestAgreementPage();
+
+    private static void RequestAgreementPage()
+    {
+        if (LoginSys.CheckNeedUserPrivacy())
+        {
+            LoginSys.Instance.LoadUserPrivacy();
+        }
+    }
+
+    private void OnAgreeChanged(bool isOn)
+    {
+        m_agreedUserPrivcy = isOn;
+        LoginSys.SetAgreeUserPrivacy(isOn);
+    }
+
+    private void OnLoadDirSuccess()
+    {
+        DLogger.Debug("dir load success from event");
+        RefreshSrvInfo();
+        m_btnSelectSrv.Object.SetActive(true);
+    }
+
+    private void OnShowNotify(string title, string url)
+    {
+        if (!IsAccountPanelShown)
+        {
+            m_notifyWidget?.ShowNotify(title, url);
+        }
+    }
+
+    private void OnShowUserPrivacy(string title, string url)
+    {
+        if (!IsAccountPanelShown && !IsNotifyShown)
+        {
+            UIMgr?.ShowWindow<UserPrivacyUI>()?.Init(title, url);
+        }
+    }
+
+    private void OnAuthFailed()
+    {
+        if (!VurPlatform.IsSDKVersion)
+        {
+            ShowAuthUI();
+        }
+    }
+
+    private void OnAuthLogout()
+    {
+        m_btnSelectSrv.Object.SetActive(false);
+        if (!VurPlatform.IsSDKVersion && !IsNotifyShown)
+        {
+            ShowAuthUI();
+        }
+    }
+
+    private void OnSetAgree(bool agree)
+    {
+        m_agreedUserPrivcy = agree;
+        if (m_stripShown)
+        {
+            m_toggle.IsOn = agree;
+        }
+    }
+}
+
+/// <summary>The account-name and password panel of builds without the SDK.</summary>
+[UILayout("ui/MainLoginUI.json", "SwitchActFrame")]
+public sealed partial class AccountLoginWidget : UIWindowWidget
+{
+    protected override void BindMemberProperty()
+    {
+        QuickAuthSaveData saved = ClientSaveData.Instance.GetSaveData<QuickAuthSaveData>();
+        m_inputUser.Text = saved.m_uuid;
+        m_inputPwd.Text = saved.m_pwd;
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(ILoginUI_Event.OnAuthSuccess, OnAuthSuccess);
+
+    private void OnClickLoginBtn()
+    {
+        QuickAuthSaveData saved = ClientSaveData.Instance.GetSaveData<QuickAuthSaveData>();
+        saved.m_uuid = m_inputUser.Text;
+        saved.m_pwd = m_inputPwd.Text;
+        saved.Save();
+        DataCenterSys.Instance.AuthMgr.RequestAuth(saved.m_uuid, saved.m_pwd);
+    }
+
+    private void OnClickCloseBtn() => Show(false);
+
+    private void OnAuthSuccess() => Show(false);
+}
+
+/// <summary>The login notice panel: its title and page address.</summary>
+[UILayout("ui/MainLoginUI.json", "Notify")]
+public sealed partial class LoginNotifyWidget : UIWindowWidget
+{
+    public string Title => m_textTitle.Value;
+
+    public void ShowNotify(string title, string url)
+    {
+        m_textTitle.Value = title;
+        m_textUrl.Value = url;
+        Show(true);
+    }
+
+    private void OnClickCloseBtn() => Show(false);
+}
