@@ -1,0 +1,204 @@
+using System.Linq;
+using Client.Tests.Support;
+using Engine.Core;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Login;
+using VurGame.Host;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Login.Road;
+
+/// <summary>The login road against a scripted connection and scripted web services, through the real windows.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class ScriptedLoginRoadTests
+{
+    private const string PlatformJson = """
+        {"EncKey":"enc-key","Platform":[{"Name":"dev","AuthPath":"http://svc/auth","DirPath":"http://svc/dir","DirChannelName":"dev",
+         "NoticePath":"http://svc/notice","UserPrivacyPath":"http://svc/privacy","StopReasonPath":"http://svc/stop"}]}
+        """;
+
+    private const string AuthOk = "{\"ret\":0,\"info\":\"\",\"uin\":1001,\"authtime\":77,\"loginkey\":\"lk\",\"channelname\":\"dev\",\"channeltype\":1}";
+
+    private const string Dir = """
+        {"world_list":[{"world_id":1,"world_name":"Peach Garden","state":"open|run|new","conn_ip":"127.0.0.1","conn_port":4000}]}
+        """;
+
+    [Fact]
+    public void A_newcomer_signs_in_creates_a_role_and_reaches_the_signed_in_view()
+        => FreshClient.Run(typeof(ScriptedLoginRoadTests), nameof(NewcomerRoad));
+
+    [Fact]
+    public void A_wrong_password_shows_its_tip_and_leaves_the_account_panel_open()
+        => FreshClient.Run(typeof(ScriptedLoginRoadTests), nameof(WrongPasswordRoad));
+
+    private static (HeadlessHost Host, ScriptedGameConnection Conn, ScriptedHttp Http, TestBridge Bridge, LogCapture Log) Start(string authReply)
+    {
+        var host = new HeadlessHost();
+        host.ExpectError("|");
+        JsonSetup.Ensure();
+        var http = new ScriptedHttp(host.Engine)
+            .Route("/auth", (_, _) => (0, authReply))
+            .Route("/dir", (_, _) => (0, Dir))
+            .Route("/privacy", (_, _) => (0, "{\"title\":\"Agreement\",\"content_url\":\"http://svc/page\"}"))
+            .Route("/notice", (_, _) => (0, "{\"list\":[{\"title\":\"News\",\"url\":\"http://svc/news\"}]}"));
+        BaseClsTemplate<IHttpRequest>.RegistImp(http);
+        var conn = new ScriptedGameConnection();
+        var bridge = new TestBridge();
+        var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(
+            new FuncParamConfig { FuncID = 502, FuncVal = 5 }, new FuncParamConfig { FuncID = 503, FuncVal = 2 },
+            new FuncParamConfig { FuncID = 504, FuncVal = 1 }, new FuncParamConfig { FuncID = 505, FuncVal = 5 },
+            new FuncParamConfig { FuncID = 33, FuncVal = 12 }, new FuncParamConfig { FuncID = 17, FuncVal = 10 })));
+        var context = new GameAppContext(host.Engine, bridge)
+        {
+            Ui = new UISys(host.Engine, new GameEventBus()),
+            Params = new ParamConfigMgr(util),
+            CreateConnection = () => conn,
+            LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? PlatformJson : null,
+            PlatformName = "dev",
+            Version = "1.0.0",
+            UserDataFolder = host.UserDataFolder,
+        };
+        GameLogicMain.Init(context);
+        var log = new LogCapture();
+        host.Engine.CreateObject("GameMain").AddComponent<GameLogicDriver>();
+        host.Step(2);
+        return (host, conn, http, bridge, log);
+    }
+
+    private static string PathOf(UIWindow w) => w.RootObject!.Path;
+
+    private static void SignIn(HeadlessHost host, string user, string pwd)
+    {
+        MainLoginUI login = Window<MainLoginUI>();
+        host.StepSeconds(0.3);
+        // The automatic start waits for the agreement on desktop: nothing was requested.
+        Assert.False(login.IsAccountPanelShown);
+        host.Click(PathOf(login) + "/userPrivcy/m_toggle");
+        host.Click(PathOf(login) + "/m_btnStart");
+        Assert.True(login.IsAccountPanelShown);
+        host.Click(PathOf(login) + "/SwitchActFrame/m_inputUser");
+        host.Type(user);
+        host.Click(PathOf(login) + "/SwitchActFrame/m_inputPwd");
+        host.Type(pwd);
+        host.Click(PathOf(login) + "/SwitchActFrame/m_btnLogin");
+        host.Step(3);
+    }
+
+    private static T Window<T>()
+        where T : UIWindow
+        => GameAppContext.Current!.Ui!.Mgr.GetWindow<T>() ?? throw new Xunit.Sdk.XunitException(typeof(T).Name + " is not open");
+
+    internal static void NewcomerRoad()
+    {
+        var (host, conn, http, bridge, log) = Start(AuthOk);
+        using (host)
+        using (log)
+        {
+            SignIn(host, "alice", "p@ss word");
+
+            (string url, Engine.Net.WebForm? form) = http.Requests.First(r => r.Url.StartsWith("http://svc/auth", System.StringComparison.Ordinal));
+            Assert.Equal("http://svc/auth", url);
+            Assert.NotNull(form);
+            Assert.True(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
+            Assert.NotNull(GameAppContext.Current!.Ui!.Mgr.GetWindow<UserPrivacyUI>());
+            host.Click(PathOf(Window<UserPrivacyUI>()) + "/imgBottom/m_btnAgree");
+            Assert.Equal(1, host.Engine.Prefs.GetInt(LoginSys.KeyAgreeUserPrivacy));
+
+            MainLoginUI login = Window<MainLoginUI>();
+            Assert.True(login.IsServerButtonShown);
+            Assert.Equal("Peach Garden", login.ServerName);
+            // Agreeing the first time brings the login notice, which the player closes.
+            host.Step(2);
+            Assert.True(login.IsNotifyShown);
+            host.Click(PathOf(login) + "/Notify/m_btnClose");
+            host.Click(PathOf(login) + "/m_btnStart");
+
+            Assert.Equal(("127.0.0.1", 4000), conn.Connects.Single());
+            Assert.Equal("enc-key", conn.EncryptKey);
+            conn.RaiseConnected();
+            CSActLoginReq actLogin = conn.Last(2001)!.Body.ActLoginReq!;
+            Assert.Equal((1001u, "lk", 77, "dev", 1, (byte)0), (actLogin.Uin, actLogin.LoginKey, actLogin.AuthTime, actLogin.ChannelName, actLogin.SvrID, actLogin.Reconnect));
+
+            conn.Deliver(2002, 0, p =>
+            {
+                CSActLoginRes res = p.Body.ActLoginRes!;
+                res.UinInfo.Uin = 1001;
+                res.IsHaveRole = 0;
+                res.SimpleEncKey = 0xABCD;
+                res.SvrOpenTime = 5;
+            });
+            Assert.Equal(GameClientStatus.StatusEnter, GameClient.Instance.Status);
+            Assert.Equal(0xABCDu, conn.SimpleKey);
+            host.Step(2);
+            InputRoleNameUI create = Window<InputRoleNameUI>();
+            CSPkg randomReq = conn.Last(2014)!;
+            Assert.Equal((byte)net.RoleBodyType.ROLE_BODY_MALE, randomReq.Body.QueryRandNameReq!.BodyType);
+            conn.Deliver(2015, randomReq.Head.Echo, p => p.Body.QueryRandNameRes!.Name = "Li Bai");
+            Assert.Equal("Li Bai", create.NameText);
+
+            host.Click(PathOf(create) + "/Frame/m_btnCommit");
+            CSPkg createReq = conn.Last(2003)!;
+            Assert.Equal("Li Bai", createReq.Body.RoleCreateReq!.RoleName);
+            conn.Deliver(2004, createReq.Head.Echo, p =>
+            {
+                p.Body.RoleCreateRes!.RoleID = 9001;
+                p.Body.RoleCreateRes.RoleName = "Li Bai";
+            });
+            Assert.Equal(9001UL, conn.Last(2005)!.Body.RoleLoginReq!.RoleID);
+            Assert.Equal(new[] { 4, 15, 3, 11 }, bridge.Notices.Where(n => n.Code is 4 or 15 or 3 or 11).Select(n => n.Code).Take(4));
+
+            conn.Deliver(2006, 0, p =>
+            {
+                CSRoleLoginRes res = p.Body.RoleLoginRes!;
+                res.LastLogoutTime = 123;
+                res.RoleData.HaveBaseData = 1;
+                res.RoleData.BaseData = new CSRoleBaseData { RoleID = 9001, RoleName = "Li Bai", Level = 3, Gold = 50 };
+            });
+            host.Step(2);
+            Assert.Equal(("Li Bai", 3u), (DataCenterSys.Instance.CurPlayerData!.roleName, DataCenterSys.Instance.CurPlayerData.Level));
+            Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
+            SignedInUI home = Window<SignedInUI>();
+            Assert.Equal(("Li Bai", "Lv. 3"), (home.RoleNameText, home.LevelText));
+            Assert.Equal(123, ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginTime);
+
+            // Heartbeats go out while entered; a push is handled by its module.
+            host.StepSeconds(5.5);
+            CSPkg beat = conn.Last(2009)!;
+            Assert.NotNull(beat);
+            conn.Deliver(2028, 0, p =>
+            {
+                p.Body.NotifySvrTime!.SvrTime = 1_700_000_000;
+                p.Body.NotifySvrTime.tz_minuteswest = 28_800;
+            });
+            Assert.Equal(28_800, TimeUtil.ServerTimeGreenwich);
+
+            // The server ends the login: back to the main login window.
+            conn.Deliver(2008, 0, p => p.Body.ActLogoutRes!.GameReason = 6);
+            host.Step(2);
+            Assert.Null(DataCenterSys.Instance.CurPlayerData);
+            Assert.NotNull(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
+            Assert.False(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
+        }
+    }
+
+    internal static void WrongPasswordRoad()
+    {
+        var tips = new System.Collections.Generic.List<string>();
+        GameTips.Shown += tips.Add;
+        var (host, conn, _, _, log) = Start("{\"ret\":1,\"info\":\"wrong password\"}");
+        using (host)
+        using (log)
+        {
+            SignIn(host, "alice", "bad");
+
+            Assert.False(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
+            Assert.Contains("id:20080027", tips);
+            Assert.True(Window<MainLoginUI>().IsAccountPanelShown);
+            Assert.Empty(conn.Connects);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System;
+using System.Collections.Generic;
+using net;
+using ProtoBase;
+using VurGame.App;
+
+namespace Client.Tests.Support;
+
+/// <summary>A transport connection driven by the test: it keeps every package sent and delivers the test's packages.</summary>
+public sealed class ScriptedGameConnection : IGameConnection
+{
+    private Action? m_connected;
+    private Action<int, string>? m_connectFail;
+    private Action<int, string>? m_closed;
+    private Func<PbReadBuf, bool>? m_recv;
+
+    public List<CSPkg> Sent { get; } = new();
+
+    public List<(string Host, int Port)> Connects { get; } = new();
+
+    public int Closes { get; private set; }
+
+    public string EncryptKey { get; private set; } = string.Empty;
+
+    public uint SimpleKey { get; private set; }
+
+    public bool Connect(string host, int port)
+    {
+        Connects.Add((host, port));
+        return true;
+    }
+
+    public void Close() => Closes++;
+
+    public void SetEncryptKey(string key) => EncryptKey = key;
+
+    public void SetSimpleEncKey(uint key) => SimpleKey = key;
+
+    public bool SendCsMsg(PbWriteBuf buff, bool simpleEnc)
+    {
+        var pkg = new CSPkg();
+        var reader = new PbReadBuf(buff.getBeginPtr()![..buff.getUsedSize()], buff.getUsedSize());
+        if (pkg.unpack(reader, 1, new PbStack()) != 0)
+        {
+            throw new InvalidOperationException("the client sent a package that does not decode");
+        }
+
+        Sent.Add(pkg);
+        return true;
+    }
+
+    public void RegEventConnected(Action handler) => m_connected = handler;
+
+    public void RegEventConnectFail(Action<int, string> handler) => m_connectFail = handler;
+
+    public void RegEventClosed(Action<int, string> handler) => m_closed = handler;
+
+    public void RegEventRecvData(Func<PbReadBuf, bool> handler) => m_recv = handler;
+
+    public void RaiseConnected() => m_connected?.Invoke();
+
+    public void RaiseConnectFail(int reason) => m_connectFail?.Invoke(reason, "refused");
+
+    public void RaiseClosed(int reason) => m_closed?.Invoke(reason, "closed");
+
+    /// <summary>The last package of a command sent, or null.</summary>
+    public CSPkg? Last(int cmd) => Sent.FindLast(p => p.Head.Cmd == cmd);
+
+    /// <summary>A reply to a sent request (same echo) or a push (echo 0), filled by the test and delivered.</summary>
+    public void Deliver(int cmd, uint echo, Action<CSPkg> fill)
+    {
+        var pkg = new CSPkg();
+        pkg.Head.Cmd = (ushort)cmd;
+        pkg.create();
+        pkg.Head.Echo = echo;
+        fill(pkg);
+        var buf = new PbWriteBuf(65536);
+        if (pkg.pack(buf, 1, new PbStack()) != 0)
+        {
+            throw new InvalidOperationException("the test's package does not encode");
+        }
+
+        m_recv?.Invoke(new PbReadBuf(buf.getBeginPtr()![..buf.getUsedSize()], buf.getUsedSize()));
+    }
+}

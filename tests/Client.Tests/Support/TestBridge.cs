@@ -1,0 +1,46 @@
+using System.Collections.Generic;
+using VurGame.App;
+
+namespace Client.Tests.Support;
+
+/// <summary>A host bridge that records the publisher notices and process requests.</summary>
+public sealed class TestBridge : IAppHostBridge
+{
+    public List<(int Code, string Text)> Notices { get; } = new();
+
+    public int Quits { get; private set; }
+
+    public bool IsSDKVersion => false;
+
+    public bool IsEditor => false;
+
+    public bool IsPc => true;
+
+    public string GetDeviceID() => "device-1";
+
+    public string GetChannelName() => "dev";
+
+    public string GetStatisticsName() => "stats";
+
+    public void DealMessage(int code, string text) => Notices.Add((code, text));
+
+    public void SetCrashUserID(string userId) => Notices.Add((-1, userId));
+
+    public void ReportException(string name, string message, string stack)
+    {
+    }
+
+    public int GetNetworkReachability() => 1;
+
+    public bool OpenWebView(string url, int left, int top, int right, int bottom) => true;
+
+    public void CloseWebView()
+    {
+    }
+
+    public void QuitGame() => Quits++;
+
+    public void RestartApp()
+    {
+    }
+}
