@@ -21,6 +21,12 @@ public static class DemoScene
     /// <summary>Where the marker cube sits (an unlit magenta cube for checking world-to-screen).</summary>
     public static readonly Vector3 MarkerPosition = new(0f, 0.25f, -3f);
 
+    /// <summary>Where the lantern prop stands; its head is a glTF mesh drawn unlit in <see cref="LanternColor"/> 1.9 units up.</summary>
+    public static readonly Vector3 LanternPosition = new(2f, 0f, -4f);
+
+    /// <summary>Colour of the lantern's head.</summary>
+    public static readonly Color32 LanternColor = new(0, 255, 255, 255);
+
     /// <summary>Colour of the marker cube.</summary>
     public static readonly Color32 MarkerColor = new(255, 0, 255, 255);
 
@@ -73,6 +79,10 @@ public static class DemoScene
         mr.Mesh = Primitives.Shared(PrimitiveShape.Box);
         mr.SharedMaterial = new Material(Shader.Unlit, "marker");
         mr.SharedMaterial.SetColor(ShaderIds.Color, MarkerColor);
+
+        SceneObject lantern = engine.CreateObject("Lantern");
+        lantern.Transform.LocalPosition = LanternPosition;
+        lantern.AddComponent<ModelAssembly>().Load("models/prop_lantern.model.json", []);
 
         var targets = new SceneObject[actors];
         var shared = new Material(Shader.Additive, "spark") { MainTexture = ParticleSystem.DefaultTexture };

@@ -15,7 +15,7 @@ public sealed class DemoSceneTests
         using var host = new HeadlessHost();
         DemoScene.Register(host.Engine, actors: 6, view: 1);
         Assert.True(host.Engine.Scenes.Load(DemoScene.SceneName));
-        host.StepUntilReal(() => host.Engine.World.Renderers.Count >= 2 + 6 * 8, TimeSpan.FromSeconds(20), "models loaded");
+        host.StepUntilReal(() => host.Engine.World.Renderers.Count >= 4 + 6 * 8, TimeSpan.FromSeconds(20), "models loaded");
         host.Step(30);
 
         WorldDrawList world = host.Backend.LastFrame.World;
@@ -28,7 +28,7 @@ public sealed class DemoSceneTests
             else bands++;
         }
 
-        Assert.Equal(2 + 6 * 8, meshes);
+        Assert.Equal(4 + 6 * 8, meshes);
         Assert.InRange(billboards, 6 * 5, 6 * 16);
         Assert.True(bands > 0, "trails are drawn");
         int bars = 0;

@@ -77,6 +77,11 @@ public sealed class DemoWindowTests : IDisposable
             Assert.True(blue > 40, $"actor {actor}: {blue} blue pixels around ({torso.X:F0}, {torso.Y:F0})");
         }
 
+        // The lantern's head is a glTF file drawn through the window backend.
+        Vector3 head = cam.WorldToScreenPoint(DemoScene.LanternPosition + new Vector3(0, 1.9f, 0));
+        int cyan = Count(shot, (int)head.X, (int)head.Y, 12, c => c.R < 40 && c.G > 220 && c.B > 220);
+        Assert.True(cyan > 20, $"lantern pixels around ({head.X:F0}, {head.Y:F0}): {cyan}");
+
         Vector3 sky = cam.WorldToScreenPoint(new Vector3(0, 60, 150));
         Assert.Equal(0, Count(shot, (int)sky.X, (int)Math.Max(5, sky.Y), 5, Blue));
         Assert.True(Count(shot, 288, 512, 600, Spark) > 100, "particle pixels");
