@@ -142,10 +142,7 @@ public sealed class Animator : Component
         {
             for (int s = 0; s < _controller.States.Count; s++)
             {
-                IReadOnlyList<ClipTrack> tracks = _controller.States[s].Clip.Tracks;
-                var b = new SceneObject?[tracks.Count];
-                for (int t = 0; t < tracks.Count; t++) b[t] = Object.Find(tracks[t].Path);
-                _bindings[s] = b;
+                _bindings[s] = ClipPlayback.Bind(Object, _controller.States[s].Clip);
             }
         }
 
@@ -288,79 +285,7 @@ public sealed class Animator : Component
         }
     }
 
-    private void Pose(int state, float time, float weight)
-    {
-        AnimationClip clip = _controller!.States[state].Clip;
-        float t = clip.Loop ? time % clip.Length : MathF.Min(time, clip.Length);
-        if (t < 0) t += clip.Length;
-        SceneObject?[] bound = _bindings[state];
-        for (int i = 0; i < clip.Tracks.Count; i++)
-        {
-            SceneObject? o = bound[i];
-            if (o is null || !o.IsAlive) continue;
-            ClipTrack track = clip.Tracks[i];
-            Vector3 v = track.Sample(t);
-            Transform tr = o.Transform;
-            switch (track.Property)
-            {
-                case TrackProperty.Position:
-                    tr.LocalPosition = weight >= 1f ? v : Vector3.Lerp(tr.LocalPosition, v, weight);
-                    break;
-                case TrackProperty.Scale:
-                    tr.LocalScale = weight >= 1f ? v : Vector3.Lerp(tr.LocalScale, v, weight);
-                    break;
-                default:
-                    const float k = MathF.PI / 180f;
-                    Quaternion q = Quaternion.CreateFromYawPitchRoll(v.Y * k, v.X * k, v.Z * k);
-                    tr.LocalRotation = weight >= 1f ? q : Quaternion.Slerp(tr.LocalRotation, q, weight);
-                    break;
-            }
-        }
-    }
+    private void Pose(int state, float time, float weight) => ClipPlayback.Pose(_controller!.States[state].Clip, _bindings[state], time, weight);
 
-    // Events whose normalised time lies in (before, after] of the unwrapped time (inclusive of the start on a state's first step).
-    private void RaiseEvents(AnimationClip clip, float before, float after, bool fromStart)
-    {
-        if (clip.Events.Count == 0 || after <= before && !fromStart) return;
-        float a = before / clip.Length, b = after / clip.Length;
-        if (!clip.Loop)
-        {
-            a = MathF.Min(a, 1f);
-            b = MathF.Min(b, 1f);
-        }
-
-        int firstCycle = (int)MathF.Floor(a);
-        int lastCycle = (int)MathF.Floor(b);
-        // A long settling step (e.g. 9999 s) raises each event of the last cycles only, not once per lap.
-        if (lastCycle - firstCycle > 1)
-        {
-            firstCycle = lastCycle - 1;
-            a = firstCycle;
-            fromStart = true;
-        }
-
-        for (int cycle = firstCycle; cycle <= lastCycle; cycle++)
-        {
-            for (int i = 0; i < clip.Events.Count; i++)
-            {
-                ClipEvent e = clip.Events[i];
-                float at = cycle + e.NormalizedTime;
-                bool after0 = fromStart && cycle == firstCycle ? at >= a : at > a;
-                if (after0 && at <= b) Raise(e.Id);
-            }
-
-            if (!clip.Loop) break;
-        }
-    }
-
-    private void Raise(int id)
-    {
-        IReadOnlyList<Component> comps = Object.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not IAnimEventReceiver r || !comps[i].IsActiveAndEnabled) continue;
-            try { r.OnAnimEvent(id); }
-            catch (Exception ex) { Engine.Console.LogException(ex); }
-        }
-    }
+    private void RaiseEvents(AnimationClip clip, float before, float after, bool fromStart) => ClipPlayback.RaiseEvents(clip, before, after, fromStart, Object);
 }

@@ -21,6 +21,7 @@ public sealed class World3D
     private readonly List<IWorldDrawable> _drawables = new();
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleSystem> _emitters = new();
+    private readonly List<LegacyAnimation> _legacy = new();
     private readonly Action<Exception> _logException;
 
     internal World3D(GameEngine engine, bool developmentBuild)
@@ -88,6 +89,10 @@ public sealed class World3D
 
     internal void Unregister(Animator a) => _animators.Remove(a);
 
+    internal void Register(LegacyAnimation a) => AddOnce(_legacy, a);
+
+    internal void Unregister(LegacyAnimation a) => _legacy.Remove(a);
+
     internal void Register(ParticleSystem p) => AddOnce(_emitters, p);
 
     internal void Unregister(ParticleSystem p) => _emitters.Remove(p);
@@ -110,6 +115,12 @@ public sealed class World3D
         {
             Animator a = _animators[i];
             if (a.IsActiveAndEnabled) a.Update(delta);
+        }
+
+        for (int i = 0; i < _legacy.Count; i++)
+        {
+            LegacyAnimation a = _legacy[i];
+            if (a.IsActiveAndEnabled) a.Sample(delta);
         }
 
         for (int i = 0; i < _emitters.Count; i++)
