@@ -45,6 +45,8 @@ public struct DrawCommand
     public TextLayout? TextLayout;
     /// <summary>The text itself (for inspection).</summary>
     public string? Text;
+    /// <summary>For text: four corner colours per glyph (upper left, upper right, lower right, lower left), tinted by <see cref="Color"/>; absent draws every glyph in <see cref="Color"/>.</summary>
+    public Color32[]? GlyphColors;
     /// <summary>Triangles for the mesh kind (texture optional).</summary>
     public UiMesh? Mesh;
     /// <summary>The object that wrote the command.</summary>

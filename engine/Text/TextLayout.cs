@@ -29,7 +29,11 @@ public enum TextAlignment
 /// <param name="Codepoint">Unicode code point.</param>
 /// <param name="X">Left of the glyph's advance box.</param>
 /// <param name="Y">Top of its line.</param>
-public readonly record struct PlacedGlyph(int Codepoint, float X, float Y);
+public readonly record struct PlacedGlyph(int Codepoint, float X, float Y)
+{
+    /// <summary>Position of the glyph's code point in the laid-out text (counted in code points).</summary>
+    public int SourceIndex { get; init; }
+}
 
 /// <summary>Text laid out into lines of placed glyphs.</summary>
 public sealed class TextLayout
@@ -121,7 +125,7 @@ public sealed class TextLayout
             for (int k = start; k < start + count; k++)
             {
                 int cp = cps[k];
-                if (cp != ' ' && cp != '\t') _glyphs.Add(new PlacedGlyph(cp, x, y));
+                if (cp != ' ' && cp != '\t') _glyphs.Add(new PlacedGlyph(cp, x, y) { SourceIndex = k });
                 x += font.Advance(cp, size);
             }
         }

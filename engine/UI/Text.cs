@@ -1,16 +1,25 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
+using Engine.UI.Effects;
 
 namespace Engine.UI;
 
-/// <summary>A text label drawn with a TrueType font; glyphs of any character the font has are drawn.</summary>
+/// <summary>
+/// A text label drawn with a TrueType font; glyphs of any character the font has are drawn. With <see cref="RichText"/>
+/// on, colour tags colour their runs; shadow, outline and gradient components on the object apply to the glyphs.
+/// </summary>
 public class Text : Graphic
 {
     private TextLayout _layout = new();
     private TextLayout _measure = new();
     private string _value = string.Empty;
-    private (string V, float Px, float W, float H, TextAlignment A, bool Wrap, float Ls, FontAsset? F) _built;
+    private (string V, float Px, float W, float H, TextAlignment A, bool Wrap, float Ls, FontAsset? F, bool Rich) _built;
+    private (string V, bool Rich) _stripped;
+    private string _plain = string.Empty;
+    private List<Color32?> _runColors = new();
+    private Color32[] _glyphColors = Array.Empty<Color32>();
 
     /// <summary>The text shown.</summary>
     public string Value { get => _value; set => _value = value ?? string.Empty; }
@@ -30,8 +39,21 @@ public class Text : Graphic
     /// <summary>Line spacing factor.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>Interpret colour tags ("&lt;color=#RRGGBB&gt;…&lt;/color&gt;").</summary>
+    public bool RichText { get; set; }
+
     /// <summary>The font in use.</summary>
     public FontAsset? ResolvedFont => Font ?? Engine.Ui.DefaultFont;
+
+    /// <summary>The text without its tags (the text itself when rich text is off).</summary>
+    public string PlainText
+    {
+        get
+        {
+            Strip();
+            return _plain;
+        }
+    }
 
     /// <summary>Width the text needs on one line per paragraph, in canvas units.</summary>
     public float PreferredWidth => Measure(float.PositiveInfinity).PreferredWidth;
@@ -45,11 +67,23 @@ public class Text : Graphic
         _layout = new TextLayout();
         _measure = new TextLayout();
         _built = default;
+        _stripped = default;
+        _runColors = new List<Color32?>();
+        _glyphColors = Array.Empty<Color32>();
+    }
+
+    private void Strip()
+    {
+        if (_stripped.V == _value && _stripped.Rich == RichText && _stripped.V is not null) return;
+        _plain = RichText ? RichTextMarkup.Strip(_value, _runColors) : _value;
+        if (!RichText) _runColors.Clear();
+        _stripped = (_value, RichText);
     }
 
     private TextLayout Measure(float width)
     {
-        if (ResolvedFont is { } f) _measure.Build(f, _value, FontSize, width, 0, TextAlignment.UpperLeft, Wrap);
+        Strip();
+        if (ResolvedFont is { } f) _measure.Build(f, _plain, FontSize, width, 0, TextAlignment.UpperLeft, Wrap);
         return _measure;
     }
 
@@ -60,18 +94,90 @@ public class Text : Graphic
         if (font is null || _value.Length == 0 || DrawColor.A == 0) return;
         float px = MathF.Round(FontSize * p.CanvasScale);
         if (px < 1) return;
-        var key = (_value, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing, font);
+        Strip();
+        var key = (_value, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing, font, RichText);
         if (key != _built)
         {
             // PERF: lay out again only when something that moves glyphs changed.
-            _layout.Build(font, _value, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing);
+            _layout.Build(font, _plain, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing);
             _built = key;
+        }
+
+        Gradient? gradient = null;
+        IReadOnlyList<Component> comps = Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Shadow { Enabled: true } shadow) DrawCopies(list, p, font, shadow);
+            else if (comps[i] is Gradient { Enabled: true } g) gradient = g;
         }
 
         DrawCommand c = NewCommand(DrawKind.Text, p);
         c.Font = font;
         c.TextLayout = _layout;
-        c.Text = _value;
+        c.Text = _plain;
+        c.GlyphColors = GlyphColors(gradient, p);
+        // A colour tag replaces the label's colour; only the label's alpha still applies.
+        if (c.GlyphColors is not null) c.Color = Color32.White with { A = DrawColor.A };
         list.Add(c);
+    }
+
+    private void DrawCopies(DrawList list, in GraphicPlacement p, FontAsset font, Shadow shadow)
+    {
+        Span<Vector2> offsets = stackalloc Vector2[4];
+        int n = shadow.CopyOffsets(offsets);
+        Color32 col = shadow.EffectColor with { A = (byte)(shadow.EffectColor.A * DrawColor.A / 255) };
+        for (int k = 0; k < n; k++)
+        {
+            DrawCommand c = NewCommand(DrawKind.Text, p);
+            c.Rect = p.Screen with { X = p.Screen.X + offsets[k].X * p.CanvasScale, Y = p.Screen.Y - offsets[k].Y * p.CanvasScale };
+            c.Color = col;
+            c.Font = font;
+            c.TextLayout = _layout;
+            c.Text = _plain;
+            list.Add(c);
+        }
+    }
+
+    // Four corner colours per glyph, or null when every glyph draws in the label's colour.
+    private Color32[]? GlyphColors(Gradient? gradient, in GraphicPlacement p)
+    {
+        bool anyRun = false;
+        for (int i = 0; i < _runColors.Count && !anyRun; i++) anyRun = _runColors[i].HasValue;
+        if (!anyRun && gradient is null) return null;
+        IReadOnlyList<PlacedGlyph> glyphs = _layout.Glyphs;
+        if (_glyphColors.Length != glyphs.Count * 4) _glyphColors = new Color32[glyphs.Count * 4];
+        float h = _layout.Size;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            PlacedGlyph g = glyphs[i];
+            Color32 baseColor = g.SourceIndex < _runColors.Count && _runColors[g.SourceIndex] is { } rc ? rc : DrawColor with { A = 255 };
+            float adv = ResolvedFont!.Advance(g.Codepoint, h);
+            for (int k = 0; k < 4; k++)
+            {
+                Color32 col = baseColor;
+                if (gradient is not null)
+                {
+                    // Corners: 0 upper left, 1 upper right, 2 lower right, 3 lower left.
+                    float cx = g.X + (k is 1 or 2 ? adv : 0f), cy = g.Y + (k >= 2 ? h : 0f);
+                    float u, v;
+                    if (gradient.SplitTextGradient)
+                    {
+                        u = k is 1 or 2 ? 1f : 0f;
+                        v = k >= 2 ? 0f : 1f;
+                    }
+                    else
+                    {
+                        u = p.Screen.Width <= 0 ? 0f : cx / p.Screen.Width;
+                        v = p.Screen.Height <= 0 ? 0f : 1f - cy / p.Screen.Height;
+                    }
+
+                    col = col.Multiply(gradient.At(u, v));
+                }
+
+                _glyphColors[i * 4 + k] = col;
+            }
+        }
+
+        return _glyphColors;
     }
 }

@@ -239,7 +239,9 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
                     Engine.Text.PlacedGlyph g = glyphs[i];
                     if (_fonts.Get(c.Font, size, g.Codepoint) is { } font)
                     {
-                        Rl.DrawTextCodepoint(font, g.Codepoint, new Vector2(MathF.Round(c.Rect.X + g.X), MathF.Round(c.Rect.Y + g.Y)), size, tint);
+                        var at = new Vector2(MathF.Round(c.Rect.X + g.X), MathF.Round(c.Rect.Y + g.Y));
+                        if (c.GlyphColors is { } colors && i * 4 + 3 < colors.Length) DrawGlyph(font, g.Codepoint, at, size, colors.AsSpan(i * 4, 4), c.Color);
+                        else Rl.DrawTextCodepoint(font, g.Codepoint, at, size, tint);
                     }
                 }
 
@@ -248,6 +250,41 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
                 DrawMesh(in c);
                 break;
         }
+    }
+
+    // One glyph as a quad of the font atlas with a colour per corner (upper left, upper right, lower right, lower left).
+    private static unsafe void DrawGlyph(Font font, int codepoint, Vector2 at, int size, ReadOnlySpan<Color32> corners, Color32 tint)
+    {
+        if (corners[0] == corners[1] && corners[1] == corners[2] && corners[2] == corners[3])
+        {
+            Color32 one = corners[0].Multiply(tint);
+            Rl.DrawTextCodepoint(font, codepoint, at, size, new Raylib_cs.Color(one.R, one.G, one.B, one.A));
+            return;
+        }
+
+        int index = Rl.GetGlyphIndex(font, codepoint);
+        Rectangle rec = font.Recs[index];
+        GlyphInfo info = font.Glyphs[index];
+        float scale = (float)size / font.BaseSize, pad = font.GlyphPadding;
+        float x = at.X + info.OffsetX * scale - pad * scale, y = at.Y + info.OffsetY * scale - pad * scale;
+        float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Corner(corners[0].Multiply(tint), u0, v0, x, y);
+        Corner(corners[3].Multiply(tint), u0, v1, x, y + h);
+        Corner(corners[2].Multiply(tint), u1, v1, x + w, y + h);
+        Corner(corners[1].Multiply(tint), u1, v0, x + w, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Color32 c, float u, float v, float x, float y)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private void DrawMesh(in DrawCommand c)

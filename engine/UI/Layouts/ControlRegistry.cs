@@ -29,6 +29,18 @@ public sealed class ControlRegistry
         r.Register("Image", p => ReadImage(p, p.Node.AddComponent<Image>()));
         r.Register("Text", p => ReadText(p, p.Node.AddComponent<Text>()));
         r.Register("EventTrigger", p => p.Node.AddComponent<EventTrigger>());
+        r.Register("Shadow", p => ReadShadow(p, p.Node.AddComponent<Effects.Shadow>()));
+        r.Register("Outline", p => ReadShadow(p, p.Node.AddComponent<Effects.Outline>()));
+        r.Register("Gradient", p =>
+        {
+            Effects.Gradient g = p.Node.AddComponent<Effects.Gradient>();
+            g.Top = p.Color("top", Rendering.Color32.White);
+            g.Bottom = p.Color("bottom", Rendering.Color32.White);
+            g.Left = p.Color("left", Rendering.Color32.White);
+            g.Right = p.Color("right", Rendering.Color32.White);
+            g.SplitTextGradient = p.Bool("split", false);
+            return g;
+        });
         r.Register("Button", p =>
         {
             Button b = p.Node.AddComponent<Button>();
@@ -106,6 +118,13 @@ public sealed class ControlRegistry
         return i;
     }
 
+    private static Effects.Shadow ReadShadow(PropertyReader p, Effects.Shadow s)
+    {
+        s.EffectColor = p.Color("color", new Rendering.Color32(0, 0, 0, 128));
+        s.EffectDistance = p.Vector("distance", new System.Numerics.Vector2(1f, -1f));
+        return s;
+    }
+
     /// <summary>Reads the text properties of a layout component into a text (or a kind of text).</summary>
     public static Text ReadText(PropertyReader p, Text t)
     {
@@ -119,6 +138,7 @@ public sealed class ControlRegistry
         t.Wrap = p.Bool("wrap", true);
         t.LineSpacing = p.Float("lineSpacing", 1f);
         t.RaycastTarget = p.Bool("raycastTarget", false);
+        t.RichText = p.Bool("richText", false);
         return t;
     }
 

@@ -1,0 +1,62 @@
+using System.Text;
+using Engine.Rendering;
+
+namespace Engine.Text;
+
+/// <summary>The colour tags of texts: "&lt;color=#RRGGBB&gt;…&lt;/color&gt;" (also #RRGGBBAA and a few names), nestable.</summary>
+public static class RichTextMarkup
+{
+    /// <summary>Strips the tags; the colour of each remaining code point (null where none is open) goes into <paramref name="colors"/>.</summary>
+    public static string Strip(string text, List<Color32?> colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        colors.Clear();
+        var plain = new StringBuilder(text.Length);
+        var stack = new Stack<Color32>();
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (text.AsSpan(i).StartsWith("<color=", StringComparison.Ordinal))
+            {
+                int close = text.IndexOf('>', i);
+                if (close > 0 && TryColor(text.AsSpan(i + 7, close - i - 7), out Color32 c))
+                {
+                    stack.Push(c);
+                    i = close + 1;
+                    continue;
+                }
+            }
+            else if (text.AsSpan(i).StartsWith("</color>", StringComparison.Ordinal) && stack.Count > 0)
+            {
+                stack.Pop();
+                i += 8;
+                continue;
+            }
+
+            Rune.DecodeFromUtf16(text.AsSpan(i), out Rune r, out int used);
+            plain.Append(text, i, used);
+            colors.Add(stack.Count > 0 ? stack.Peek() : null);
+            i += used;
+        }
+
+        return plain.ToString();
+    }
+
+    /// <summary>Reads a tag colour: "#RGB…" hex of 6 or 8 digits, or one of the names red, green, blue, white, black, yellow.</summary>
+    public static bool TryColor(ReadOnlySpan<char> value, out Color32 color)
+    {
+        string v = value.ToString();
+        if (Color32.TryParse(v, out color)) return true;
+        color = v switch
+        {
+            "red" => new Color32(255, 0, 0, 255),
+            "green" => new Color32(0, 128, 0, 255),
+            "blue" => new Color32(0, 0, 255, 255),
+            "white" => Color32.White,
+            "black" => Color32.Black,
+            "yellow" => new Color32(255, 255, 0, 255),
+            _ => default,
+        };
+        return v is "red" or "green" or "blue" or "white" or "black" or "yellow";
+    }
+}
