@@ -23,6 +23,23 @@ public static class UIControls
             g.m_debug = p.Bool("debug", false);
             return g;
         });
+        registry.Register("RichTextItem", p =>
+        {
+            RichTextItem r = p.Node.AddComponent<RichTextItem>();
+            r.m_font = p.Font("font");
+            r.m_fontSize = p.Int("fontSize", 22);
+            r.m_richText = p.Bool("richText", true);
+            r.m_fontColor = p.Color("fontColor", Engine.Rendering.Color32.White);
+            r.m_iconSize = p.Int("iconSize", 24);
+            r.m_textPivotType = p.Enum("pivot", TextPivotType.Center);
+            r.m_textSpaceY = p.Int("textSpaceY", 0);
+            r.m_oneLineWidth = p.Int("oneLineWidth", 0);
+            r.m_shadowEffect = p.Bool("shadow", false);
+            r.m_outlineEffect = p.Bool("outline", false);
+            r.m_effColor = p.Color("effColor", Engine.Rendering.Color32.Black);
+            r.IconOffset = p.Vector("iconOffset", System.Numerics.Vector2.Zero);
+            return r;
+        });
         registry.Register("VurButton", p =>
         {
             VurButton b = p.Node.AddComponent<VurButton>();
