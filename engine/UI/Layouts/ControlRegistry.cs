@@ -29,6 +29,26 @@ public sealed class ControlRegistry
         r.Register("Image", p => ReadImage(p, p.Node.AddComponent<Image>()));
         r.Register("Text", p => ReadText(p, p.Node.AddComponent<Text>()));
         r.Register("EventTrigger", p => p.Node.AddComponent<EventTrigger>());
+        r.Register("HorizontalLayoutGroup", p =>
+        {
+            var g = ReadGroup(p, p.Node.AddComponent<Layout.HorizontalLayoutGroup>());
+            g.Spacing = p.Float("spacing", 0f);
+            return g;
+        });
+        r.Register("VerticalLayoutGroup", p =>
+        {
+            var g = ReadGroup(p, p.Node.AddComponent<Layout.VerticalLayoutGroup>());
+            g.Spacing = p.Float("spacing", 0f);
+            return g;
+        });
+        r.Register("GridLayoutGroup", p =>
+        {
+            var g = ReadGroup(p, p.Node.AddComponent<Layout.GridLayoutGroup>());
+            g.CellSize = p.Vector("cellSize", new System.Numerics.Vector2(100f, 100f));
+            g.Spacing = p.Vector("spacing", System.Numerics.Vector2.Zero);
+            g.ColumnCount = p.Int("columns", 0);
+            return g;
+        });
         r.Register("Shadow", p => ReadShadow(p, p.Node.AddComponent<Effects.Shadow>()));
         r.Register("Outline", p => ReadShadow(p, p.Node.AddComponent<Effects.Outline>()));
         r.Register("Gradient", p =>
@@ -116,6 +136,14 @@ public sealed class ControlRegistry
         i.FillOrigin = p.Enum("fillOrigin", FillOrigin.Bottom);
         i.FillClockwise = p.Bool("fillClockwise", true);
         return i;
+    }
+
+    private static T ReadGroup<T>(PropertyReader p, T g) where T : Layout.LayoutGroup
+    {
+        System.Numerics.Vector2 h = p.Vector("paddingLeftRight", System.Numerics.Vector2.Zero), v = p.Vector("paddingTopBottom", System.Numerics.Vector2.Zero);
+        g.Padding = new Layout.Padding(h.X, h.Y, v.X, v.Y);
+        g.ChildAlignment = p.Enum("childAlignment", Layout.ChildAlignment.UpperLeft);
+        return g;
     }
 
     private static Effects.Shadow ReadShadow(PropertyReader p, Effects.Shadow s)
