@@ -49,6 +49,8 @@ public struct DrawCommand
     public Color32[]? GlyphColors;
     /// <summary>Triangles for the mesh kind (texture optional).</summary>
     public UiMesh? Mesh;
+    /// <summary>Drawn greyed (the UI material's grey switch).</summary>
+    public bool Gray;
     /// <summary>The object that wrote the command.</summary>
     public SceneObject? Owner;
 }

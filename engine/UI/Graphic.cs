@@ -20,6 +20,9 @@ public abstract class Graphic : Component
     /// <summary>Whether the event system hits this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Material; absent draws with the default UI material.</summary>
+    public UiMaterial? Material { get; set; }
+
     /// <summary>Extra tint applied by controls (button states).</summary>
     public Color32 StateTint { get; set; } = Color32.White;
 
@@ -42,5 +45,6 @@ public abstract class Graphic : Component
         HasClip = p.HasClip,
         Clip = p.Clip,
         Owner = Object,
+        Gray = Material is { IsGray: true },
     };
 }

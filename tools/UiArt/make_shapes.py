@@ -45,3 +45,37 @@ png(os.path.join(out, "spinner.png"), 64, 64, ring)
 png(os.path.join(out, "disc.png"), 64, 64, disc)
 png(os.path.join(out, "tick.png"), 48, 48, tick)
 png(os.path.join(out, "close.png"), 48, 48, cross)
+
+# The common atlas: the shapes above packed side by side, coloured, with the map of sprite names to the atlas.
+def tinted(fn, n, rgb):
+    return lambda x, y: (rgb[0], rgb[1], rgb[2], fn(x, y)[3]) if 0 <= x < n and 0 <= y < n else (0, 0, 0, 0)
+
+entries = [
+    ("gold", 64, tinted(disc, 64, (255, 200, 40))),
+    ("diamond", 64, tinted(disc, 64, (90, 200, 255))),
+    ("tick", 48, tinted(tick, 48, (60, 200, 90))),
+    ("close", 48, tinted(cross, 48, (230, 230, 230))),
+    ("spinner", 64, tinted(ring, 64, (255, 215, 112))),
+    ("mounts_star00", 48, tinted(disc, 48, (255, 120, 40))),
+    ("mounts_star01", 48, tinted(disc, 48, (255, 220, 60))),
+    ("mounts_star02", 48, tinted(disc, 48, (90, 90, 90))),
+]
+atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
+os.makedirs(atlas_dir, exist_ok=True)
+W = sum(n for _, n, _ in entries)
+H = 64
+rects, x0 = [], 0
+for name, n, _ in entries:
+    rects.append((name, x0, n))
+    x0 += n
+def atlas_px(x, y):
+    for (name, ox, n), (_, _, fn) in zip(rects, entries):
+        if ox <= x < ox + n:
+            return fn(x - ox, y) if y < n else (0, 0, 0, 0)
+    return (0, 0, 0, 0)
+png(os.path.join(atlas_dir, "common.png"), W, H, atlas_px)
+import json
+with open(os.path.join(atlas_dir, "common.json"), "w") as f:
+    json.dump({"texture": "config/SpriteConfig/common.png", "sprites": [{"name": n, "rect": [ox, 0, s, s]} for n, ox, s in rects]}, f, indent=1)
+with open(os.path.join(atlas_dir, "SpriteCfg.json"), "w") as f:
+    json.dump({n: "common" for n, _, _ in rects}, f, indent=1)

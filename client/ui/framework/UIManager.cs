@@ -54,6 +54,9 @@ public sealed partial class UIManager
     /// <summary>Texts by id; null shows ids as empty texts.</summary>
     public IUITextSource? Texts { get; }
 
+    /// <summary>The "do not ask again" marks of the confirmation dialog.</summary>
+    public ButtonConfirmUIMgr ConfirmMarks { get; } = new();
+
     /// <summary>Services outside the UI that windows use.</summary>
     public UIServices Services { get; } = new();
 

@@ -34,6 +34,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     private readonly SystemClock _clock = new();
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts = new();
+    private readonly RaylibUiGray _gray = new();
     private readonly DrawList _last = new();
     private readonly List<string> _warnings = new();
     private readonly IAudioDevice _audio;
@@ -181,6 +182,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         _world.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
+        _gray.Dispose();
         _audio.Dispose();
         if (Rl.IsWindowReady()) Rl.CloseWindow();
     }
@@ -189,10 +191,16 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     {
         Rl.ClearBackground(Raylib_cs.Color.Black);
         _world.Draw(list.World);
-        bool clipping = false;
+        bool clipping = false, gray = false;
         RectF clip = default;
         foreach (ref readonly DrawCommand c in list.Commands)
         {
+            if (c.Gray != gray)
+            {
+                if (gray) RaylibUiGray.End();
+                gray = c.Gray && _gray.Begin();
+            }
+
             if (c.HasClip != clipping || (c.HasClip && c.Clip != clip))
             {
                 if (clipping) Rl.EndScissorMode();
@@ -204,6 +212,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
             Draw(in c);
         }
 
+        if (gray) RaylibUiGray.End();
         if (clipping) Rl.EndScissorMode();
     }
 

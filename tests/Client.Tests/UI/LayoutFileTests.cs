@@ -26,7 +26,7 @@ public sealed class LayoutFileTests
         host.Step(2);
     }
 
-    public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn" };
+    public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn", "ButtonTipTitleConfirmUI", "NotEnoughConfirmUI", "MessageBoxUI" };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -39,6 +39,9 @@ public sealed class LayoutFileTests
             "WaitingUI" => f.Mgr.ShowWindow<WaitingUI>(),
             "LoadingUI" => f.Mgr.ShowWindow<LoadingUI>(),
             "Tip_NetDisconn" => f.Mgr.ShowWindow<Tip_NetDisconn>(),
+            "ButtonTipTitleConfirmUI" => f.Mgr.ShowWindow<ButtonTipTitleConfirmUI>(),
+            "NotEnoughConfirmUI" => f.Mgr.ShowWindow<NotEnoughConfirmUI>(),
+            "MessageBoxUI" => f.Mgr.ShowWindow<MessageBoxUI>(),
             _ => null,
         };
         Assert.NotNull(w);

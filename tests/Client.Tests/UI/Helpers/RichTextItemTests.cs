@@ -6,6 +6,7 @@ using VurGame.UI;
 
 namespace Client.Tests.UI.Helpers;
 
+[Collection("Window")]
 public sealed class RichTextItemTests
 {
     private static (UIFixture F, RichTextItem R) Setup()

@@ -1,0 +1,127 @@
+using System;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using TestSupport;
+using VurGame.UI;
+
+namespace Client.Tests.UI;
+
+/// <summary>Shared windows drawn in the real window (Xvfb in CI), checked by their key pixels.</summary>
+[Collection("Window")]
+public sealed class WindowScreenshotTests
+{
+    private static Texture Shot(Action<UISys> show, int frames = 6)
+    {
+        UISys? sys = null;
+        return WindowCapture.Capture(
+            e =>
+            {
+                sys = new UISys(e, new RecordingEventBus(), null, new DictTexts());
+                sys.OnInit();
+                UICommonCfg.Init(new UISpriteHelper(e), sys.Mgr.Texts);
+                show(sys);
+            },
+            frames,
+            eachFrame: _ => sys!.OnUpdate());
+    }
+
+    private static int Count(Texture t, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (match(t.GetPixel(x, y))) n++;
+            }
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void A_tip_shows_its_line_on_a_dark_band_in_the_middle_of_the_screen()
+    {
+        Texture shot = Shot(s => s.Mgr.ShowTipMsg("提示 Tip shown"));
+        float k = 1024f / 1138f;
+        int cy = (int)(512 - 120 * k);
+        Assert.True(WindowCapture.Near(new Color32(21, 21, 21, 255), shot.GetPixel(288 - 250, cy), 6), "band " + shot.GetPixel(288 - 250, cy));
+        Assert.True(WindowCapture.Near(Color32.Black, shot.GetPixel(288, 100), 4));
+        int yellow = Count(shot, 100, cy - 20, 476, cy + 20, c => c.R > 200 && c.G > 180 && c.B > 100 && c.B < 200);
+        Assert.True(yellow > 80, "tip text pixels: " + yellow);
+    }
+
+    [Fact]
+    public void A_three_button_confirmation_shows_its_buttons_over_the_dark_mask()
+    {
+        Texture shot = Shot(s =>
+        {
+            var p = new ButtonTipTitleConfirmUIParam { m_btnNum = 3, m_title = "Choose", m_content = "Which one?" };
+            new ConfirmUIContrller(s.Mgr).ShowTipTitleConfirmUI(p);
+        });
+        float k = 1024f / 1138f;
+        // Buttons 170 wide with 16 apart, centred 60 units above the 460-high panel's bottom.
+        int y = (int)(512 + (230 - 60 - 30) * k);
+        int[] xs = { (int)(288 - (170 + 16) * k), 288, (int)(288 + (170 + 16) * k) };
+        Color32[] colors = { new(0x8B, 0x5A, 0x2B, 255), new(0x2E, 0x8B, 0x57, 255), new(0x2E, 0x6B, 0x8B, 255) };
+        for (int i = 0; i < 3; i++) Assert.True(WindowCapture.Near(colors[i], shot.GetPixel(xs[i], y), 10), "button " + i + " " + shot.GetPixel(xs[i], y));
+        // Outside the panel the normal mask darkens the black screen further: still black.
+        Assert.True(WindowCapture.Near(Color32.Black, shot.GetPixel(10, 10), 4));
+        Assert.True(WindowCapture.Near(new Color32(0x2A, 0x34, 0x42, 255), shot.GetPixel(288 - 240, 512), 8), "panel " + shot.GetPixel(288 - 240, 512));
+    }
+
+    [Fact]
+    public void A_rich_text_with_an_icon_a_colour_run_and_a_link_draws_each_part()
+    {
+        RichTextItem? rich = null;
+        RichTextCfgHelper.SetCreateLinkParamFunc(new SampleLinks());
+        try
+        {
+            Texture shot = Shot(s =>
+            {
+                SceneObject host = s.Mgr.CanvasTrans!.Object;
+                SceneObject bg = host.Engine.CreateObject("Bg", host);
+                bg.AddComponent<Engine.UI.RectTransform>().SizeDelta = new System.Numerics.Vector2(640, 1138);
+                bg.AddComponent<Engine.UI.Image>().Color = new Color32(30, 30, 40, 255);
+                SceneObject o = host.Engine.CreateObject("Rich", host);
+                Engine.UI.RectTransform rt = o.AddComponent<Engine.UI.RectTransform>();
+                rt.Pivot = new System.Numerics.Vector2(0f, 1f);
+                rich = o.AddComponent<RichTextItem>();
+                (rich.m_fontSize, rich.m_iconSize, rich.m_fontColor, rich.m_textPivotType) = (40, 48, Color32.White, TextPivotType.Left);
+                rich.UpdateLabel("Get [icon_gold] <color=#ff3030>RED</color> [1|Sword|0|0|0|0]");
+            });
+            Assert.Single(rich!.Icons);
+            Assert.Single(rich.Links);
+            Assert.Contains(rich.Labels, l => l.Value == "<color=#ff3030>RED</color>");
+            int gold = Count(shot, 0, 0, 576, 1024, c => c.R > 230 && c.G > 170 && c.G < 220 && c.B < 90);
+            int red = Count(shot, 0, 0, 576, 1024, c => c.R > 200 && c.G < 80 && c.B < 80);
+            int link = Count(shot, 0, 0, 576, 1024, c => c.R < 80 && c.G > 150 && c.B > 200);
+            Assert.True(gold > 300, "icon pixels: " + gold);
+            Assert.True(red > 60, "coloured run pixels: " + red);
+            Assert.True(link > 60, "link pixels: " + link);
+        }
+        finally
+        {
+            RichTextCfgHelper.SetCreateLinkParamFunc(null);
+        }
+    }
+
+    private sealed class SampleLinks : IVurLinkParamCreator
+    {
+        public IVurLinkParam CreateParam() => new Link();
+
+        private sealed class Link : IVurLinkParam
+        {
+            private string _name = string.Empty;
+
+            public void InitParam(string strFormat, object? parmValue = null) => _name = strFormat.Split('|')[1];
+
+            public string GetText() => "<color=#30C0FF>[" + _name + "]</color>";
+
+            public void LinkOnClick()
+            {
+            }
+        }
+    }
+}
