@@ -233,6 +233,7 @@ public sealed class GameEngine : IDisposable
         _gui.Pointer = (px, py, down, released);
         _gui.Begin();
         Lifecycle.GuiPass(_gui);
+        _gui.End();
         Backend.Render(DrawList);
     }
 

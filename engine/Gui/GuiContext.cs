@@ -12,6 +12,10 @@ public sealed class GuiContext
     private readonly DrawList _list;
     private readonly List<TextLayout> _layouts = new();
     private int _used;
+    private int _dragId = -1;
+    private float _dragOffsetX;
+    private float _dragOffsetY;
+    private bool _wasDown;
 
     internal GuiContext(DrawList list) => _list = list;
 
@@ -29,14 +33,41 @@ public sealed class GuiContext
     public void Box(RectF rect) => _list.Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = new Color32(0, 0, 0, 160), SortingOrder = int.MaxValue });
 
     /// <summary>A white centred label.</summary>
-    public void Label(RectF rect, string text)
+    public void Label(RectF rect, string text) => Label(rect, text, Color32.White);
+
+    /// <summary>A centred label in a colour.</summary>
+    public void Label(RectF rect, string text, Color32 color)
     {
         if (Font is null || string.IsNullOrEmpty(text)) return;
         if (_used == _layouts.Count) _layouts.Add(new TextLayout());
         TextLayout layout = _layouts[_used++];
         layout.Build(Font, text, FontSize, rect.Width, rect.Height, TextAlignment.MiddleCenter, true);
-        _list.Add(new DrawCommand { Kind = DrawKind.Text, Rect = rect, Color = Color32.White, Font = Font, TextLayout = layout, Text = text, SortingOrder = int.MaxValue });
+        _list.Add(new DrawCommand { Kind = DrawKind.Text, Rect = rect, Color = color, Font = Font, TextLayout = layout, Text = text, SortingOrder = int.MaxValue });
     }
+
+    /// <summary>
+    /// A window box that the pointer can drag by any point inside it; returns its rectangle after this frame's drag.
+    /// Each id keeps its own drag.
+    /// </summary>
+    public RectF DragWindow(int id, RectF rect)
+    {
+        if (_dragId == id)
+        {
+            if (Pointer.Down) rect = new RectF(Pointer.X - _dragOffsetX, Pointer.Y - _dragOffsetY, rect.Width, rect.Height);
+            else _dragId = -1;
+        }
+        else if (_dragId == -1 && Pointer.Down && !_wasDown && rect.Contains(Pointer.X, Pointer.Y))
+        {
+            _dragId = id;
+            _dragOffsetX = Pointer.X - rect.X;
+            _dragOffsetY = Pointer.Y - rect.Y;
+        }
+
+        Box(rect);
+        return rect;
+    }
+
+    internal void End() => _wasDown = Pointer.Down;
 
     /// <summary>A button; true in the frame the pointer is released over it.</summary>
     public bool Button(RectF rect, string text)

@@ -1,0 +1,70 @@
+using System.Linq;
+using Engine.Rendering;
+using TestSupport;
+using VurGame.Host;
+
+namespace Client.Tests.Host.App;
+
+public sealed class DiagnosticsTests
+{
+    [Theory]
+    [InlineData(44.96f, 1, "45.0Q(0-0-45)M(C12)A(3)GP(1-2-3-4)dev")]
+    [InlineData(20f, 0, "20Q(0-0-45)M(C12)A(3)GP(1-2-3-4)dev")]
+    [InlineData(1.5f, 15, "1.5000000000Q(0-0-45)M(C12)A(3)GP(1-2-3-4)dev")]
+    [InlineData(1.5f, -3, "2Q(0-0-45)M(C12)A(3)GP(1-2-3-4)dev")]
+    public void The_rate_line_has_its_exact_form(float rate, int decimals, string line) =>
+        Assert.Equal(line, FPSBehaviour.FormatLine(rate, decimals, 0, 0, 45, "C12", "A(3)", "GP(1-2-3-4)", "dev"));
+
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(20.1f, true)]
+    [InlineData(5f, false)]
+    public void A_rate_above_20_is_grey_and_otherwise_red(float rate, bool grey) =>
+        Assert.Equal(grey ? new Color32(128, 128, 128, 255) : new Color32(255, 0, 0, 255), FPSBehaviour.RateColor(rate));
+
+    [Fact]
+    public void The_display_measures_the_unscaled_rate_even_while_paused_and_draws_it()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Time.TimeScale = 0;
+        FPSBehaviour fps = host.Engine.CreateObject("fps").AddComponent<FPSBehaviour>();
+        fps.SetCustomShowText("x");
+        host.Engine.Time.TargetFrameRate = 45;
+        host.StepSeconds(1.2);
+        Assert.StartsWith("60.0Q(0-0-45)M(C", fps.Line);
+        Assert.EndsWith("GP(0-0-0-0)x", fps.Line);
+        Assert.Equal(new Color32(128, 128, 128, 255), fps.LineColor);
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == fps.Line + "/0");
+    }
+
+    [Fact]
+    public void The_display_window_follows_a_drag()
+    {
+        using var host = new HeadlessHost();
+        FPSBehaviour fps = host.Engine.CreateObject("fps").AddComponent<FPSBehaviour>();
+        host.Step(2);
+        host.Backend.TouchBegin(0, 20, 20);
+        host.Step();
+        host.Backend.TouchMove(0, 120, 220);
+        host.Step();
+        host.Backend.TouchEnd(0, 120, 220);
+        host.Step();
+        Assert.Equal((110f, 210f), (fps.startRect.X, fps.startRect.Y));
+    }
+
+    [Fact]
+    public void Sample_levels_beyond_the_profile_level_are_not_taken()
+    {
+        BProfiler.SetProfileLevel(2);
+        BProfiler.BeginSample("a");
+        BProfiler.BeginSample("b");
+        BProfiler.BeginFirstSample("c");
+        Assert.Equal((3, 2), (BProfiler.CurrLevel, BProfiler.SampleLevel));
+        BProfiler.EndFirstSample();
+        Assert.Equal((2, 2), (BProfiler.CurrLevel, BProfiler.SampleLevel));
+        BProfiler.EndSample();
+        BProfiler.EndSample();
+        Assert.Equal((0, 0), (BProfiler.CurrLevel, BProfiler.SampleLevel));
+        BProfiler.SetProfileLevel(-1);
+    }
+}
