@@ -22,6 +22,7 @@ public abstract partial class ActorEntity : Entity
     private ActorStateID m_currState = ActorStateID.Idle;
     public ActorSM? SM;
     public BuffManger? BuffMgr;
+    public ActorMoveCmpt? MoveCmpt;
     public EntityDummyPoint? DmPoint;
     public FixedNum m_waitDestroyTime;
     public bool ColliderEnable = true;
@@ -39,6 +40,7 @@ public abstract partial class ActorEntity : Entity
     // Looked up by the exact type a component was added under; never walked.
     private readonly Dictionary<Type, ActorEntityCmpt> m_mapCmpt = new();
     private bool m_isDestroyAlling;
+    public SkillCaster? SkillCaster;
 
     protected ActorEntity(BattleContext context) : base(context)
     {
@@ -119,6 +121,8 @@ public abstract partial class ActorEntity : Entity
     public void FreeCmpt(ActorEntityCmpt cmpt) => cmpt.m_destroy = true; // KEPT: the mark is all it does.
 
     public ActorEntityEventDispatcher Event => m_event ??= FMemPool<ActorEntityEventDispatcher>.Instance.Alloc();
+
+    public void AddSkillCaster() => SkillCaster = AddCmpt<SkillCaster>();
 
     public void SetBaseData(uint actorID, ActorEntitySide side)
     {
@@ -274,6 +278,10 @@ public abstract partial class ActorEntity : Entity
         MoveColliderMask = mask;
         Event.SendEvent((int)ActorEntityEventType.MoveColliderMaskChanged);
     }
+
+    public FixedNum GetSkillCDPercent(uint skillID) => SkillCaster != null ? SkillCaster.GetSkillCDPercent(skillID) : FixedNum.Zero;
+
+    public bool IsSkillInCD(uint skillId) => SkillCaster != null && SkillCaster.IsSkillInCD(skillId);
 
     public bool IsBianShenState() => BuffMgr != null && BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_BIANSHENS);
 }

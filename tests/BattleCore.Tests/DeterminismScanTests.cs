@@ -33,6 +33,7 @@ public class DeterminismScanTests
         "runtime/pools/FSingleton.cs:sInstance",                      // table managers and pools live for the process
         "runtime/BattleContext.cs:Driver",                            // the one host driver, registered before any battle
         "runtime/visual/EntityVisualEventParam.cs:m_dictPoolCache",   // parameter pools live for the process
+        "skills/play/SkillElementHandle.cs:s_nextHandleGID",         // handle ids name handles to the presentation, never reset
         "runtime/commands/FProtoUtil.cs:s_buffer",                    // the shared copy buffer of the codec records
     };
 

@@ -51,6 +51,17 @@ public sealed class ActorSkillState : SMBaseState
 
     public override void OnEnter(object? data) => timeUpdate = FixedNum.Zero;
 
+    public override void OnReason(int transitionId, object? data)
+    {
+        if (transitionId == (int)ActorStateEvent.Actor_Move)
+        {
+            var caster = OwnActor.SkillCaster;
+            var cfg = caster != null ? caster.CurrSkillConfig : null;
+            if (cfg != null && cfg.DisableMove != 0) return;
+        }
+        base.OnReason(transitionId, data);
+    }
+
     public override void OnUpdate(object? data)
     {
         timeUpdate += Context.deltaTime;
@@ -68,6 +79,7 @@ public sealed class ActorSkillState : SMBaseState
         if (actor != null)
         {
             actor.VisualRuntime.SkillAnimIndex = 0;
+            actor.SkillCaster?.StopSkill();
         }
     }
 }

@@ -69,6 +69,7 @@ internal sealed class ActorWorld
     public void Frame()
     {
         Context.time += Context.deltaTime;
+        Context.timerMgr.CallFrameTick();
         Actors.CallFrameTick();
     }
 }

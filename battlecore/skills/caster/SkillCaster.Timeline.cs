@@ -1,0 +1,131 @@
+using VurGame;
+
+namespace BattleCore;
+
+// The skill timeline: which handles a play gets, and how one step starts and stops them.
+public sealed partial class SkillCaster
+{
+    private static void BuildSkillElemHandle(SkillPlayData play, SkillAttrDamageData[]? damageAttr)
+    {
+        if (play.m_dispData == null) return;
+        CreateSkillElemHandle(play, play.m_dispData);
+        for (int i = 0; i < play.m_handleList.Count; i++) play.m_handleList[i].Init(play, damageAttr);
+    }
+
+    private static bool IsRange(SkillElemData e) => e.m_triggerType == SkillElemTriggerType.TriggerTypeRange;
+
+    public static bool CheckElementCondition(SkillElemData e) => IsRange(e);
+
+    private static void CreateSkillElemHandle(SkillPlayData play, SkillDispData disp)
+    {
+        if (play.m_skillType == 0 && disp.m_allElemAnimation != null)
+        {
+            foreach (var e in disp.m_allElemAnimation)
+            {
+                if (!IsRange(e)) continue;
+                var h = new SkillAnimationHandle(e);
+                if (!e.m_prepareAnim) play.m_animHandle = h;
+                play.AddElementHandle(h);
+            }
+        }
+        AddOther(play, disp.m_allRuleEvent);
+        AddOther(play, disp.m_allElemShootPoint);
+        AddOther(play, disp.m_allElemBullet);
+        if (disp.m_allElemTranslate != null)
+            foreach (var e in disp.m_allElemTranslate) if (IsRange(e)) play.AddElementHandle(new SkillTranslateHandle(e));
+        AddOther(play, disp.m_allElemBuff);
+        if (disp.m_allElemRotate != null)
+            foreach (var e in disp.m_allElemRotate) if (IsRange(e)) play.AddElementHandle(new SkillRotateHandle(e));
+        AddOther(play, disp.m_allElemSummonNpc);
+        AddOther(play, disp.m_allElemLightChain);
+        if (disp.m_allElemEffect != null)
+            foreach (var e in disp.m_allElemEffect) if (IsRange(e)) play.AddElementHandle(new SkillEffectHandle(e));
+        if (disp.m_allElemLineEffect != null)
+            foreach (var e in disp.m_allElemLineEffect) if (IsRange(e)) play.AddElementHandle(new SkillLineEffectHandle(e));
+        if (disp.m_allElemSound != null)
+            foreach (var e in disp.m_allElemSound) if (IsRange(e)) play.AddElementHandle(new SkillSoundHandle(e));
+        AddOther(play, disp.m_allElemClear);
+    }
+
+    private static void AddOther<T>(SkillPlayData play, T[]? list) where T : SkillElemData
+    {
+        if (list == null) return;
+        foreach (var e in list)
+        {
+            if (!IsRange(e)) continue;
+            SkillElementHandle? handle = null;
+            CreateCombatHandle(e, ref handle);
+            if (handle != null) play.AddElementHandle(handle);
+        }
+    }
+
+    /// <summary>The handle of an element kind whose action lives with its own system (bullets, buffs, movement, summons, rules).</summary>
+    static partial void CreateCombatHandle(SkillElemData elem, ref SkillElementHandle? handle);
+
+    private static bool CheckTriggleEvent(SkillPlayData play, SkillTriggleParam param, SkillTriggleEvent triggerEvent, FixedNum runTime)
+    {
+        if (triggerEvent != param.m_eventType) return false;
+        switch (triggerEvent)
+        {
+            case SkillTriggleEvent.AnimStopEvent: return true;
+            case SkillTriggleEvent.TimeEvent: return runTime >= param.m_eventTime;
+            default:
+                BLogger.Warning("invalid skill triggle event type: {0} SkillId[{1}]", triggerEvent, play.m_skillId);
+                return false;
+        }
+    }
+
+    private void DoTriggleEvent(SkillPlayData play, SkillTriggleEvent triggerEvent)
+    {
+        while (true)
+        {
+            if (play.Status != SkillPlayStatus.PlayingFront && play.Status != SkillPlayStatus.PlayingBack) return;
+            FixedNum runTime = FixedNum.Zero;
+            if (triggerEvent == SkillTriggleEvent.TimeEvent) runTime = (Context.time - play.m_startTime) * play.m_skillSpeedScale;
+            var handles = play.m_handleList;
+            if (handles.Count == 0)
+            {
+                play.Status = SkillPlayStatus.PlayingToFree;
+                return;
+            }
+            int active = 0;
+            int count = handles.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var h = handles[i];
+                switch (h.Status)
+                {
+                    case SkillElementStatus.ELEM_STATUS_INIT:
+                        if (CheckTriggleEvent(play, h.GetStartTriggleParam()!, triggerEvent, runTime)) h.Start(play, triggerEvent);
+                        active++;
+                        break;
+                    case SkillElementStatus.ELEM_STATUS_RUN:
+                        var stop = h.GetStopTriggleParam()!;
+                        if (stop.m_eventType == SkillTriggleEvent.NoneEvent || CheckTriggleEvent(play, stop, triggerEvent, runTime)) h.Stop();
+                        else active++;
+                        break;
+                }
+            }
+            if (active == 0)
+            {
+                play.Status = SkillPlayStatus.PlayingToFree;
+                return;
+            }
+            // Without a main animation the front swing ends only when every handle has stopped.
+            if (triggerEvent == SkillTriggleEvent.TimeEvent && play.Status == SkillPlayStatus.PlayingFront
+                && play.m_animHandle != null && play.m_animHandle.Status == SkillElementStatus.ELEM_STATUS_STOP)
+            {
+                play.Status = SkillPlayStatus.PlayingBack;
+                triggerEvent = SkillTriggleEvent.AnimStopEvent;
+                continue;
+            }
+            return;
+        }
+    }
+
+    private static void StartAllAttachSkillElemHandle(SkillPlayData play)
+    {
+        var handles = play.m_handleList;
+        for (int i = 0; i < handles.Count; i++) handles[i].Start(play, SkillTriggleEvent.TimeEvent);
+    }
+}

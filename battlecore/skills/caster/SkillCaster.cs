@@ -1,0 +1,418 @@
+using System.Collections.Generic;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>
+/// Plays an actor's skills: one current active skill that holds the actor in the skill state during
+/// its front swing, any number of running plays, one queued follow-up, MP and cooldowns.
+/// </summary>
+public sealed partial class SkillCaster : ActorEntityCmpt
+{
+    // 0.01 and 0.001 as the core writes them.
+    private static readonly FixedNum SpeedEpsilon = FixedNum.Hundredth;
+    private static readonly FixedNum MinSpeedScale = FixedNum.Thousandth;
+
+    private BuffManger? m_buffMgr;
+    private ActorMoveCmpt? m_moveCmpt;
+    private readonly List<SkillPlayData> m_listRunPlay = new();
+    private SkillPlayData? m_currPlayData;
+    private readonly SkillPlayCmdData m_waitNextSkillPlayData = new();
+    private uint m_mainSkillId;
+    private FixedNum m_mainSkillBaseDurTime;
+    private SubSkillMgr? m_subSkillMgr;
+    // Looked up by skill id only, never walked.
+    private readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
+    private readonly UseActiveSkillEventParam m_tempUseSkillEventParam = new();
+
+    public IReadOnlyList<SkillPlayData> RunningPlays => m_listRunPlay;
+
+    public SkillPlayData? CurrPlayData => m_currPlayData;
+
+    public uint QueuedSkillId => m_waitNextSkillPlayData.m_skillId;
+
+    public SubSkillMgr? SubSkillMgr => m_subSkillMgr;
+
+    protected override void OnAdded()
+    {
+        m_buffMgr = OwnActor.BuffMgr;
+        m_moveCmpt = OwnActor.GetCmpt<ActorMoveCmpt>();
+        m_mainSkillId = 0;
+    }
+
+    // ----- casting -----
+
+    public void PlaySkill(uint skillId, ActorEntity? target, bool forceCaster, bool checkCd, bool isZhaoShi)
+    {
+        BLogger.EditorAssert(skillId != 0, "ActorName: {0}", OwnActor.name);
+        var cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        if (cfg == null)
+        {
+            BLogger.Error("GetSkillBaseConfig faild, invalid skillID: {0}", skillId);
+            return;
+        }
+        var ctx = Context;
+        bool freeMode = ctx.IsPvpBattle || ctx.IsMiJingBattle;
+        if (!ctx.IsSkillEditor && checkCd)
+        {
+            if (OwnActor.ActorData.MP < cfg.CostMP && !freeMode)
+            {
+                BLogger.Error("not enough mp {0}", skillId);
+                return;
+            }
+            if (IsSkillInCD(skillId) && !freeMode)
+            {
+                BLogger.Error("skill is in cd {0}", skillId);
+                return;
+            }
+        }
+        if (cfg.SkillType != 0)
+        {
+            CostMpAndAddCD(cfg);
+            if (FindAttachPlayData(skillId) != null)
+            {
+                BLogger.Error("skill is running : {0}", skillId);
+                return;
+            }
+            var attach = AllocPlayData(skillId, cfg, SkillType.ATTACH_SKILL);
+            if (attach == null)
+            {
+                BLogger.Warning("play skill error: {0}", skillId);
+                return;
+            }
+            DoPlaySkill(attach, cfg, false);
+            return;
+        }
+        var curr = m_currPlayData;
+        if (curr != null)
+        {
+            if (curr.m_skillId == skillId && curr.Status == SkillPlayStatus.PlayingAim)
+            {
+                if (target != null)
+                {
+                    curr.SetLockTarget(target);
+                    curr.SetDestPosition(target.Position);
+                }
+                return;
+            }
+            if (forceCaster)
+            {
+                m_waitNextSkillPlayData.m_skillId = skillId;
+                m_waitNextSkillPlayData.m_target = target;
+                m_waitNextSkillPlayData.m_isZhaoshi = isZhaoShi;
+                return;
+            }
+            BLogger.Error("play skill faield: {0}, curr play skill: {1}", skillId, curr.m_skillId);
+            return;
+        }
+        if (m_waitNextSkillPlayData.m_skillId != 0)
+        {
+            BLogger.Error("play skill faield: {0}, wait player other skill: {1}", skillId, m_waitNextSkillPlayData.m_skillId);
+            return;
+        }
+        if (m_buffMgr != null && !m_buffMgr.CanSkill()) return;
+        ActorEntityHelper.SendStateEvent(OwnActor, ActorStateEvent.Actor_Skill_Cast, null);
+        if (OwnActor.CurrState != ActorStateID.Skill) return;
+        var play = AllocPlayData(skillId, cfg, SkillType.ACTIVE_SKILL);
+        if (play == null)
+        {
+            // KEPT: the actor stays in the skill state until its time-out.
+            BLogger.Warning("play skill error: {0}", skillId);
+            return;
+        }
+        if (target != null)
+        {
+            play.SetLockTarget(target);
+            play.SetDestPosition(target.Position);
+        }
+        if (skillId == m_mainSkillId && m_mainSkillBaseDurTime >= SpeedEpsilon)
+        {
+            FixedNum speed = OwnActor.ActorData.AttrData.AttackSpeed;
+            if (speed >= SpeedEpsilon)
+            {
+                FixedNum ratio = m_mainSkillBaseDurTime / speed;
+                if (FixedNum.Abs(ratio - FixedNum.One) > SpeedEpsilon && ratio >= MinSpeedScale) play.m_skillSpeedScale = ratio;
+            }
+        }
+        if (!freeMode) CostMpAndAddCD(cfg);
+        DoPlaySkill(play, cfg, isZhaoShi);
+    }
+
+    public void PlaySkillToDestPosition(uint skillId, FixedVector3 dest)
+    {
+        BLogger.EditorAssert(skillId != 0);
+        var cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        if (cfg == null)
+        {
+            BLogger.Error("GetSkillBaseConfig faild, invalid skillID: {0}", skillId);
+            return;
+        }
+        if (cfg.SkillType != 0) return;
+        if (m_currPlayData != null)
+        {
+            BLogger.Error("curr is playing skillId: {0}", m_currPlayData.m_skillId);
+            return;
+        }
+        if (m_buffMgr != null && !m_buffMgr.CanSkill()) return;
+        ActorEntityHelper.SendStateEvent(OwnActor, ActorStateEvent.Actor_Skill_Cast, null);
+        if (OwnActor.CurrState != ActorStateID.Skill) return;
+        var play = AllocPlayData(skillId, cfg, SkillType.ACTIVE_SKILL);
+        if (play == null)
+        {
+            BLogger.Warning("play skill error: {0}", skillId);
+            return;
+        }
+        play.SetDestPosition(dest);
+        DoPlaySkill(play, cfg, false);
+    }
+
+    public bool CanPlayActiveSkill() => m_currPlayData == null && (m_buffMgr == null || m_buffMgr.CanSkill());
+
+    public bool IsBusySkill() => m_currPlayData != null && m_waitNextSkillPlayData.m_skillId != 0;
+
+    private SkillPlayData? AllocPlayData(uint skillId, SkillBaseConfg cfg, SkillType type)
+    {
+        var disp = GetSkillDispData((int)cfg.SkillDispID);
+        if (disp == null)
+        {
+            BLogger.Error("GetSkillDispData failed, SkillId[{0}] SkillDispId[{1}]", skillId, cfg.SkillDispID);
+            return null;
+        }
+        bool aim = true;
+        if (type == SkillType.ACTIVE_SKILL)
+        {
+            var anims = disp.m_allElemAnimation;
+            // MEND: an active skill without animations is refused instead of read past its end.
+            if (anims == null || anims.Length == 0) return null;
+            if (anims[0].m_dispType != SkillDispType.SKILL_ACTIVE)
+            {
+                BLogger.EditorFatal("RandomSkillLibraryId[{0}] is active skill, but skillDisp Type invalid: {1}", skillId, anims[0].m_dispType);
+                return null;
+            }
+            aim = anims[0].m_needAimToTargetDir;
+        }
+        var play = FMemPool<SkillPlayData>.Instance.Alloc();
+        play.m_skillGID = Context.AllocNextSkillGID();
+        play.CasterActor = OwnActor;
+        play.m_skillId = skillId;
+        play.m_skillDispId = (int)cfg.SkillDispID;
+        play.Status = SkillPlayStatus.PlayInit;
+        play.m_dispData = disp;
+        play.m_baseConfig = cfg;
+        play.m_needFireAimToTarget = aim;
+        play.m_skillType = cfg.SkillType;
+        play.CreateVisualObject();
+        return play;
+    }
+
+    private void DoPlaySkill(SkillPlayData play, SkillBaseConfg cfg, bool isZhaoShi)
+    {
+        BuildSkillElemHandle(play, cfg.AttrDamageData);
+        play.m_startTime = Context.time;
+        if (cfg.SkillType != 0)
+        {
+            play.Status = SkillPlayStatus.PlayingBack;
+        }
+        else
+        {
+            SetCurrPlayData(play);
+            play.Status = play.m_hasDestPos && play.m_needFireAimToTarget ? SkillPlayStatus.PlayingAim : SkillPlayStatus.PlayingFront;
+            var param = m_tempUseSkillEventParam;
+            param.isZhaoShi = isZhaoShi;
+            param.haveDest = play.m_needFireAimToTarget && play.TryGetDestPosition(out param.destPos);
+            if (!param.haveDest) param.destPos = FixedVector3.zero;
+            OwnActor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, cfg.SkillID, param);
+        }
+        m_listRunPlay.Add(play);
+        if (cfg.SkillType != 0) StartAllAttachSkillElemHandle(play);
+        else DoTriggleEvent(play, SkillTriggleEvent.TimeEvent);
+    }
+
+    private void SetCurrPlayData(SkillPlayData? play)
+    {
+        m_currPlayData = play;
+        OwnActor.VisualRuntime.SkillAnimScale = play != null ? play.m_skillSpeedScale : FixedNum.One;
+    }
+
+    private void CostMpAndAddCD(SkillBaseConfg cfg)
+    {
+        OwnActor.ActorData.MP = OwnActor.ActorData.MP - (int)cfg.CostMP;
+        if (cfg.SkillCD == 0) return;
+        if (m_skillCDMap.TryGetValue(cfg.SkillID, out var cd))
+        {
+            cd.m_startTime = Context.time;
+            return;
+        }
+        m_skillCDMap[cfg.SkillID] = new SkillCDInfo { m_startTime = Context.time, m_cdTime = FixedNum.FromInt((int)cfg.SkillCD) };
+    }
+
+    // ----- stopping -----
+
+    public void StopSkill()
+    {
+        if (m_currPlayData != null) ForceStopSkill(m_currPlayData);
+    }
+
+    public void CancelSkill() => StopSkill();
+
+    public void ClearNextSkill() => StopSkill();
+
+    public void ForceStopSkill(SkillPlayData play)
+    {
+        switch (play.Status)
+        {
+            case SkillPlayStatus.PlayingFront:
+            case SkillPlayStatus.PlayingBack:
+                for (int i = 0; i < play.m_handleList.Count; i++) play.m_handleList[i].Stop();
+                play.Status = SkillPlayStatus.PlayingToFree;
+                break;
+            case SkillPlayStatus.PlayingAim:
+                play.Status = SkillPlayStatus.PlayingToFree;
+                break;
+        }
+    }
+
+    public void StopAllSkill()
+    {
+        if (m_currPlayData != null) ForceStopSkill(m_currPlayData);
+        for (int i = 0; i < m_listRunPlay.Count; i++)
+        {
+            ForceStopSkill(m_listRunPlay[i]);
+            FMemPool<SkillPlayData>.Instance.Free(m_listRunPlay[i]);
+        }
+        m_listRunPlay.Clear();
+        m_currPlayData = null;
+    }
+
+    // ----- queries -----
+
+    public uint CurrSkillId => m_currPlayData != null ? m_currPlayData.m_skillId : 0;
+
+    public uint GetCurrPlaySkillID() => CurrSkillId;
+
+    public SkillBaseConfg? CurrSkillConfig => m_currPlayData?.m_baseConfig;
+
+    public bool IsSkillInCD(uint skillId) =>
+        m_skillCDMap.TryGetValue(skillId, out var cd) && cd.m_cdTime - (Context.time - cd.m_startTime) > FixedNum.Zero;
+
+    public FixedNum GetSkillCDPercent(uint skillId)
+    {
+        if (!m_skillCDMap.TryGetValue(skillId, out var cd)) return FixedNum.Zero;
+        FixedNum remaining = cd.m_cdTime - (Context.time - cd.m_startTime);
+        return remaining > FixedNum.Zero ? remaining / cd.m_cdTime : FixedNum.Zero;
+    }
+
+    public SkillPlayData? FindAttachPlayData(uint skillId)
+    {
+        for (int i = 0; i < m_listRunPlay.Count; i++)
+        {
+            var p = m_listRunPlay[i];
+            if (p.m_skillId == skillId && p.Status != SkillPlayStatus.PlayingToFree) return p;
+        }
+        return null;
+    }
+
+    public SkillDispData? GetSkillDispData(int dispId)
+    {
+        if (m_subSkillMgr != null)
+        {
+            var own = m_subSkillMgr.TryGetMainDispData(dispId);
+            if (own != null) return own;
+        }
+        return SkillDispConfigMgr.Instance.GetSkillDispData(dispId);
+    }
+
+    // ----- configuration -----
+
+    public uint MainSkillId
+    {
+        get => m_mainSkillId;
+        set
+        {
+            if (value == m_mainSkillId) return;
+            m_mainSkillId = value;
+            m_mainSkillBaseDurTime = SkillConfigMgr.Instance.GetSkillBaseDurTime(value);
+        }
+    }
+
+    public void CreateSubSkillMgr() => m_subSkillMgr ??= new SubSkillMgr(this);
+
+    public void TriggleEvent(SkillPlayData play, SkillTriggleEvent triggerEvent) => DoTriggleEvent(play, triggerEvent);
+
+    // ----- per frame -----
+
+    protected override void OnFrameTick()
+    {
+        CheckRunningSkill();
+        CheckWaitRunSkill();
+    }
+
+    private void CheckRunningSkill()
+    {
+        var curr = m_currPlayData;
+        if (curr != null)
+        {
+            if (curr.m_requestStop) ForceStopSkill(curr);
+            if (curr.Status == SkillPlayStatus.PlayingAim) UpdateAimRotate(curr);
+            if (curr.Status != SkillPlayStatus.PlayingAim && curr.Status != SkillPlayStatus.PlayingFront) FinishCurrSkill();
+        }
+        int count = m_listRunPlay.Count;
+        for (int i = 0; i < count;)
+        {
+            var play = m_listRunPlay[i];
+            if (play.Status == SkillPlayStatus.PlayingToFree)
+            {
+                m_listRunPlay.RemoveAt(i);
+                FMemPool<SkillPlayData>.Instance.Free(play);
+                count--;
+                continue;
+            }
+            if (play.m_skillType == 0) DoTriggleEvent(play, SkillTriggleEvent.TimeEvent);
+            i++;
+        }
+    }
+
+    private void UpdateAimRotate(SkillPlayData play)
+    {
+        var target = play.m_targetActor;
+        if (target != null)
+        {
+            play.SetDestPosition(target.Position);
+        }
+        else if (!play.m_hasDestPos)
+        {
+            StartFrontSwing(play);
+            return;
+        }
+        if (m_moveCmpt != null && m_moveCmpt.AimToTargetDir(play.m_destPos, Context.deltaTime)) return;
+        StartFrontSwing(play);
+    }
+
+    private void StartFrontSwing(SkillPlayData play)
+    {
+        play.Status = SkillPlayStatus.PlayingFront;
+        play.m_startTime = Context.time;
+    }
+
+    private void FinishCurrSkill()
+    {
+        SetCurrPlayData(null);
+        ActorEntityHelper.SendStateEvent(OwnActor, ActorStateEvent.Actor_Finish_Cast, null);
+    }
+
+    private void CheckWaitRunSkill()
+    {
+        if (m_currPlayData != null || m_waitNextSkillPlayData.m_skillId == 0) return;
+        uint id = m_waitNextSkillPlayData.m_skillId;
+        var target = m_waitNextSkillPlayData.m_target;
+        bool zhaoShi = m_waitNextSkillPlayData.m_isZhaoshi;
+        m_waitNextSkillPlayData.Clear();
+        PlaySkill(id, target, false, false, zhaoShi);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        StopAllSkill();
+        m_skillCDMap.Clear();
+    }
+}
