@@ -17,6 +17,7 @@ public sealed partial class Battle
     private BattleLevelLogic? m_logic;
     private bool m_needRecordInputSet;
     private bool m_hasProcessBattleFin;
+    private readonly InputCmdDataSet m_inputSet = new();
 
     /// <summary>Id of the frame being or last simulated.</summary>
     public uint m_currFrameId { get; private set; }
@@ -30,6 +31,8 @@ public sealed partial class Battle
 
     public BattleContext Context => m_context;
     public BattleStep? BattleStep => m_step;
+    /// <summary>The input record of this battle.</summary>
+    public InputCmdDataSet InputSet => m_inputSet;
     public BattleLevelLogic? Logic => m_logic;
     public bool HasProcessBattleFin => m_hasProcessBattleFin;
     public IReadOnlyList<BattleSystem> Systems => m_listSystem;
@@ -136,16 +139,13 @@ public sealed partial class Battle
         if (m_needRecordInputSet)
         {
             if (m_hasProcessBattleFin) return;
-            OnRecordFrame(frameId);
+            m_context.input!.CollectFrameInputSet(m_inputSet, frameId);
         }
         if (!m_hasProcessBattleFin && m_context.IsBattleFinish)
         {
             ProcessBattleFin(frameId);
         }
     }
-
-    /// <summary>Appends the frame's commands to the input record.</summary>
-    partial void OnRecordFrame(uint frameId);
 
     /// <summary>Freezes the outcome and calls the logic's finish hook.</summary>
     public void ProcessBattleFin(uint frameId)

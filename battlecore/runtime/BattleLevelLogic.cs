@@ -53,6 +53,21 @@ public abstract partial class BattleLevelLogic
     {
     }
 
+    /// <summary>A skill command ran on the actor; the modes react, the base does nothing.</summary>
+    public virtual void OnCmdSkill(ActorEntity actor, uint skillId)
+    {
+    }
+
+    /// <summary>Revives a dead actor with a fraction of its HP; the base does nothing.</summary>
+    public virtual void RelivePlayer(ActorEntity actor, FixedNum hpPercent, byte reliveType)
+    {
+    }
+
+    /// <summary>The player chose a random skill offered by an event; the base does nothing.</summary>
+    public virtual void SelectClientRandomSkill(ActorEntity actor, uint eventGid, int skillId)
+    {
+    }
+
     protected virtual bool OnInit() => true;
 
     protected virtual bool OnStart() => true;

@@ -1,11 +1,16 @@
+using System.Collections.Generic;
+
 namespace BattleCore;
 
-/// <summary>Base of every input source: gathers and runs each frame's commands.</summary>
+/// <summary>Base of every input source: one command manager per controlled actor, in creation order.</summary>
 public abstract class BattleInput
 {
     protected BattleContext? m_context;
+    private readonly List<BattleCmdMgr> m_listCmdMgr = new();
 
     public BattleContext Context => m_context!;
+
+    public IReadOnlyList<BattleCmdMgr> CmdMgrs => m_listCmdMgr;
 
     public void Init(BattleContext context)
     {
@@ -17,13 +22,33 @@ public abstract class BattleInput
     {
     }
 
+    /// <summary>Adds the command manager of an actor; managers stay for the whole battle.</summary>
+    public BattleCmdMgr CreatePlayerCmdMgr(uint actorId)
+    {
+        var mgr = new BattleCmdMgr(Context, actorId);
+        m_listCmdMgr.Add(mgr);
+        return mgr;
+    }
+
+    /// <summary>Hands a command to the manager of the actor; dropped without an actor or a manager.</summary>
+    public void AddCmdData(BattleFrameCmd cmd, ActorEntity? actor)
+    {
+        if (actor is null) return;
+        for (int i = 0; i < m_listCmdMgr.Count; i++)
+        {
+            if (m_listCmdMgr[i].m_actorId != actor.ActorID) continue;
+            m_listCmdMgr[i].AddCmdData(cmd);
+            return;
+        }
+    }
+
     /// <summary>Gathers the frame's commands.</summary>
     public abstract void CollectInput(uint frameId);
 
-    /// <summary>Runs the frame's commands.</summary>
+    /// <summary>Every manager runs its frame in creation order, then the source's own hook.</summary>
     public void RunCmd(uint frameId)
     {
-        OnRunCmd(frameId);
+        for (int i = 0; i < m_listCmdMgr.Count; i++) m_listCmdMgr[i].RunFrameCmd();
         AfterRunCmd(frameId);
     }
 
@@ -31,23 +56,21 @@ public abstract class BattleInput
     {
     }
 
-    /// <summary>Ends the frame: the frame's commands are released.</summary>
+    /// <summary>Appends the frame's commands of every manager to the record, then its run frame count.</summary>
+    public void CollectFrameInputSet(InputCmdDataSet record, uint frameId)
+    {
+        for (int i = 0; i < m_listCmdMgr.Count; i++) m_listCmdMgr[i].CollectFrameInputSet(record, frameId);
+        record.TotalRunFrameCount = frameId;
+    }
+
+    /// <summary>Ends the frame: every manager's runners are cleared and freed.</summary>
     public void EndFrame(uint frameId)
     {
-        OnEndCmdFrame(frameId);
+        for (int i = 0; i < m_listCmdMgr.Count; i++) m_listCmdMgr[i].EndFrame();
         OnEndFrame(frameId);
     }
 
     protected virtual void OnEndFrame(uint frameId)
-    {
-    }
-
-    // The command managers of the input (their own part of this class).
-    protected virtual void OnRunCmd(uint frameId)
-    {
-    }
-
-    protected virtual void OnEndCmdFrame(uint frameId)
     {
     }
 }

@@ -1,0 +1,166 @@
+using System;
+using System.Collections.Generic;
+using BattleCore;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+/// <summary>An actor of the test: records what reaches its bus.</summary>
+internal sealed class TestActor : ActorEntity
+{
+    public readonly List<string> Seen = new();
+    private readonly ActorEntityType m_type;
+
+    public TestActor(BattleContext context, ActorEntityType type = ActorEntityType.eGamePlayer) : base(context) => m_type = type;
+
+    public override ActorEntityType ActorType => m_type;
+    public override int GetTypeId() => (int)EntityTypeDefine.EntityHero;
+    public bool WorldBoss;
+    public override bool IsWorldBoss() => WorldBoss;
+
+    protected override bool OnCreate(ActorEntityCreateData createData)
+    {
+        Event.AddEventListener((int)ActorEntityEventType.ActorCtrlMoveDir, (Action<bool, FixedVector2>)((moving, dir) =>
+            Seen.Add(moving ? $"move {dir.x.RawValue},{dir.y.RawValue}" : "stop")), this);
+        Event.AddEventListener((int)ActorEntityEventType.ActorBianShenStart, (Action<uint>)(t => Seen.Add("bianshen " + t)), this);
+        Event.AddEventListener((int)ActorEntityEventType.UpdateWorldBossHP, (Action<int>)(hp => Seen.Add("boss hp " + hp)), this);
+        return true;
+    }
+
+    public static TestActor Add(Battle battle, ActorEntitySide side = ActorEntitySide.SideAtk, ActorEntityType type = ActorEntityType.eGamePlayer)
+    {
+        var actor = new TestActor(battle.Context, type);
+        var data = new ActorEntityCreateData { m_side = side, m_actorType = type };
+        Assert.NotNull(battle.Context.actorMgr.CreateActorEntity(actor, data, true));
+        return actor;
+    }
+}
+
+/// <summary>A level logic that records the command hooks.</summary>
+internal sealed class HookLogic : BattleLevelLogic
+{
+    public readonly List<string> Hooks = new();
+
+    public HookLogic(BattleContext context) : base(context)
+    {
+    }
+
+    public override int LogicType => 2;
+
+    public override void OnCmdSkill(ActorEntity actor, uint skillId) => Hooks.Add($"skill {actor.ActorID} {skillId}");
+
+    public override void RelivePlayer(ActorEntity actor, FixedNum hpPercent, byte reliveType) =>
+        Hooks.Add($"relive {actor.ActorID} {hpPercent.RawValue} {reliveType}");
+
+    public override void SelectClientRandomSkill(ActorEntity actor, uint eventGid, int skillId) =>
+        Hooks.Add($"random {actor.ActorID} {eventGid} {skillId}");
+}
+
+public class CommandTests
+{
+    private static (Battle Battle, BattleRuntimeInput Input, BattleStep Step, HookLogic Logic, TestActor Actor) Start(bool record = true)
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        BattleContext ctx = BattleCoreMgr.CreateContext(30, 3, 0);
+        Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+        var input = new BattleRuntimeInput();
+        var step = new BattleStep();
+        var logic = new HookLogic(ctx);
+        Assert.True(battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = record }, input, step, logic));
+        TestActor actor = TestActor.Add(battle);
+        input.CreatePlayerCmdMgr(actor.ActorID);
+        return (battle, input, step, logic, actor);
+    }
+
+    [Fact]
+    public void Only_the_last_move_of_a_frame_runs_and_it_runs_before_the_skill()
+    {
+        var (battle, input, step, logic, actor) = Start();
+        input.SendSkillCmd(actor, 1001);
+        input.AddCmdData(InputCmdDataSetTests.Move(9000), actor);
+        input.AddCmdData(InputCmdDataSetTests.Move(0), actor);
+        step.StepNext();
+        Assert.Equal(new[] { "move 4294967296,0", "stop" }, actor.Seen);
+        Assert.Equal(new[] { $"skill {actor.ActorID} 1001" }, logic.Hooks);
+        InputCmdFrameData recorded = battle.InputSet.m_allPlayerSet[0].FrameAt(0);
+        Assert.Equal((ushort)0, recorded.m_moveCmd!.Data.Move!.MoveDegree);
+        Assert.Single(recorded.m_listOtherCmd);
+    }
+
+    [Fact]
+    public void A_held_control_moves_every_frame_and_a_released_one_stands()
+    {
+        var (_, input, step, _, actor) = Start();
+        input.SetInputMoveCmd(actor, true, 9000);
+        step.StepNext();
+        step.StepNext();
+        input.SetInputMoveCmd(actor, false, 0);
+        step.StepNext();
+        input.SetInputMoveCmd(null, false, 4500);
+        step.StepNext();
+        Assert.Equal(new[] { "move -44,4294967296", "stop", "move -44,4294967296", "stop" }, actor.Seen);
+        Assert.Equal(0, input.CurrDirDegree100);
+    }
+
+    [Fact]
+    public void Relive_random_skill_and_transformation_reach_their_hooks_and_stop_move_is_dropped()
+    {
+        var (battle, input, step, logic, actor) = Start();
+        input.SendReliveCmd(actor, 2);
+        input.SendSelectRandomSkillCmd(actor, 77, 5);
+        input.SendBianShenCmd(actor, 3);
+        input.AddCmdData(FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_STOP_MOVE), actor);
+        input.SendSkillCmd(null, 1);
+        step.StepNext();
+        Assert.Equal(new[] { $"relive {actor.ActorID} 4294967296 2", $"random {actor.ActorID} 77 5" }, logic.Hooks);
+        Assert.Equal(new[] { "bianshen 3" }, actor.Seen);
+        Assert.Equal(3, battle.InputSet.m_allPlayerSet[0].FrameAt(0).m_listOtherCmd.Count);
+    }
+
+    [Fact]
+    public void The_world_boss_hp_goes_to_the_first_world_boss_and_nothing_happens_without_one()
+    {
+        var (battle, input, step, _, _) = Start();
+        TestActor plain = TestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
+        input.SendUpdateBossHPCmd(500);
+        step.StepNext();
+        Assert.Empty(plain.Seen);
+        TestActor boss = TestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
+        boss.WorldBoss = true;
+        input.SendUpdateBossHPCmd(400);
+        step.StepNext();
+        Assert.Equal(new[] { "boss hp 400" }, boss.Seen);
+    }
+
+    [Fact]
+    public void Recording_stops_after_the_frame_that_finished_the_battle()
+    {
+        var (battle, input, step, _, actor) = Start();
+        for (uint f = 1; f <= 4; f++)
+        {
+            input.SendSkillCmd(actor, f);
+            if (f == 2) battle.Context.IsBattleFinish = true;
+            step.StepNext();
+        }
+        Assert.Equal(2u, battle.InputSet.TotalRunFrameCount);
+        Assert.Equal(2, battle.InputSet.m_allPlayerSet[0].FrameCount);
+    }
+
+    [Fact]
+    public void A_packed_frame_of_seven_players_or_eleven_commands_fails_to_unpack_and_no_buffer_runs_empty()
+    {
+        var input = new BattleStepInput();
+        var data = new BattleStepFrameInputData { FrameID = 1, PlayerCount = 7 };
+        var buf = new ProtoBase.PbWriteBuf(new byte[256], 256);
+        data.pack(buf, 1, new ProtoBase.PbStack());
+        Assert.False(input.SetFrameInputData(new ProtoBase.PbReadBuf(buf.getBeginPtr(), buf.getUsedSize())));
+        var oneBlock = new BattleStepFrameInputData { FrameID = 1, PlayerCount = 1 };
+        oneBlock.PlayerData[0].CmdCount = 11;
+        buf.clearUsedData();
+        oneBlock.pack(buf, 1, new ProtoBase.PbStack());
+        byte[] bytes = buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+        var read = new BattleStepFrameInputData();
+        Assert.Equal(ProtoBase.PbError.PB_ERR_REF_LEN_TOO_BIG, read.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
+        Assert.True(input.SetFrameInputData(null));
+    }
+}
