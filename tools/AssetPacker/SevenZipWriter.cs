@@ -32,12 +32,14 @@ public static class SevenZipWriter
         header.WriteByte(0x00); // Copy
         header.WriteByte(0x0C); // unpack sizes
         Number(header, (ulong)content.Length);
-        header.WriteByte(0x0A); // CRCs
+        header.WriteByte(0x00); // end of unpack info
+        header.WriteByte(0x08); // substreams: one stream, its CRC
+        header.WriteByte(0x0A);
         header.WriteByte(0x01); // all defined
         Span<byte> crc = stackalloc byte[4];
         BinaryPrimitives.WriteUInt32LittleEndian(crc, Crc32.Compute(content));
         header.Write(crc);
-        header.WriteByte(0x00);
+        header.WriteByte(0x00); // end of substreams
         header.WriteByte(0x00); // end of main streams
         header.WriteByte(0x05); // files info
         Number(header, 1);

@@ -27,12 +27,14 @@ public sealed partial class AssetVersionMgr
     private readonly StartupTextConfigMgr m_texts;
     private readonly IStartupHost m_host;
     private readonly IConfigLog m_log;
+    private readonly string m_streamingFolder;
     private bool m_loadedAllAssetMd5;
     private bool m_inited;
 
     public AssetVersionMgr(GameEngine engine, BaseConfigInfo config, AssetBundleUtil util, ReleaseUtil release, StartupTextConfigMgr texts,
-        IStartupHost host, IConfigLog log)
+        IStartupHost host, IConfigLog log, string? streamingFolder = null)
     {
+        m_streamingFolder = streamingFolder ?? engine.Paths.StreamingAssetsPath;
         m_engine = engine;
         m_config = config;
         m_util = util;
@@ -105,7 +107,7 @@ public sealed partial class AssetVersionMgr
         return true;
     }
 
-    public byte[]? LoadStreamAsset(string path) => m_util.ReadFile(m_engine.Paths.StreamingAssetsPath + "/" + path);
+    public byte[]? LoadStreamAsset(string path) => m_util.ReadFile(m_streamingFolder + "/" + path);
 
     public bool ParseLocalConfig(string text)
     {

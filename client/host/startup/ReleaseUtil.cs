@@ -17,12 +17,16 @@ public sealed class ReleaseUtil
 
     /// <param name="dataPath">The packaged content folder (the engine's data path).</param>
     /// <param name="userDataFolder">The user's data folder (the device data folder on desktop).</param>
-    public ReleaseUtil(string dataPath, string userDataFolder, IConfigLog log)
+    /// <param name="packagedBundleDir">The packaged bundle folder; absent: data path + "/../ab_enc/ab/".</param>
+    public ReleaseUtil(string dataPath, string userDataFolder, IConfigLog log, string? packagedBundleDir = null)
     {
         DataPath = Norm(dataPath);
         UserDataFolder = Norm(userDataFolder);
         m_log = log;
+        m_packagedBundleDir = packagedBundleDir is null ? Norm(Path.Combine(DataPath, "..", "ab_enc", "ab")) + "/" : Norm(packagedBundleDir) + "/";
     }
+
+    private readonly string m_packagedBundleDir;
 
     public string DataPath { get; }
 
@@ -39,7 +43,7 @@ public sealed class ReleaseUtil
     public string GetExternAssetBundleDir() => GetDataDir() + "/StreamingAssets/ab/";
 
     /// <summary>The packaged bundle folder: data path + "/../ab_enc/ab/", beside the executable.</summary>
-    public string GetPackagedAssetBundleDir() => Norm(Path.Combine(DataPath, "..", "ab_enc", "ab")) + "/";
+    public string GetPackagedAssetBundleDir() => m_packagedBundleDir;
 
     public long GetStorageFreeSpace() => PcFreeSpace;
 

@@ -14,17 +14,20 @@ namespace VurGame.Host.Startup;
 /// </summary>
 public sealed class StartupRoot
 {
-    public StartupRoot(GameEngine engine, IStartupHost host, string packagedTablesRoot, string bundleKey, IConfigLog log)
+    /// <param name="streamingFolder">The packaged streaming files ("Config.bytes"); absent: the engine's.</param>
+    /// <param name="packagedBundleDir">The packaged bundle folder; absent: beside the executable.</param>
+    public StartupRoot(GameEngine engine, IStartupHost host, string packagedTablesRoot, string bundleKey, IConfigLog log,
+        string? streamingFolder = null, string? packagedBundleDir = null)
     {
         Core = new GameCoreConfig();
         Assets = new AssetSystem(engine, Core, new XxteaBundleCipher(bundleKey), log);
         Config = new BaseConfigInfo();
-        Release = new ReleaseUtil(engine.Paths.DataPath, engine.Paths.PersistentDataPath, log);
+        Release = new ReleaseUtil(engine.Paths.DataPath, engine.Paths.PersistentDataPath, log, packagedBundleDir);
         var builtIn = new FolderConfigSource(packagedTablesRoot);
         Tables = new ResourceTableSource(Assets);
         StartupReader = new StartupResBinUtil(Tables, builtIn, log);
         Texts = new StartupTextConfigMgr(StartupReader, log);
-        Version = new AssetVersionMgr(engine, Config, Assets.Util, Release, Texts, host, log);
+        Version = new AssetVersionMgr(engine, Config, Assets.Util, Release, Texts, host, log, streamingFolder);
         Updater = new AssetUpdater(engine, Version, host, log);
         Prepare = new AssetBundlePrepare(Assets.Util, Release, Config, log);
         Services = new StartupServices(Assets, Config, Release, Texts, Version, Updater, Prepare, host, Params);

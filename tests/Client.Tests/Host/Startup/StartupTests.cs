@@ -1,0 +1,262 @@
+using System.IO;
+using System.Linq;
+using Client.Tests.Support;
+using VurGame.Host.Startup;
+
+namespace Client.Tests.Host.Startup;
+
+/// <summary>The start-up driven by the local version service: every update type and every failure row, headless.</summary>
+public class StartupTests
+{
+    [Fact]
+    public void No_update_prepares_the_first_run_and_enters_the_main_scene_from_bundles()
+    {
+        using var w = new StartupWorld();
+        w.Start();
+
+        Assert.Equal("main scene", w.RunToRest());
+        Assert.True(File.Exists(w.External + "asset_time.bytes"));
+        Assert.True(File.Exists(w.External + "root.bytes"));
+        Assert.NotNull(w.Root.Assets.Pool.GetInfo("assets_scenes_scenemain.scene"));
+        Assert.NotNull(w.Root.Assets.Pool.GetInfo("zuvaz_shader"));
+        Assert.Equal("?channel=pc&real_channel=pc&ver=1.0.1&lua=0&stage=3&repairClient=0&pid=0", w.Service.LastQuery);
+        Assert.Equal(0, w.StartHost.Quits);
+    }
+
+    [Fact]
+    public void The_packed_tables_are_read_from_bundles_at_run_time_including_an_enciphered_one()
+    {
+        using var w = new StartupWorld();
+        w.Start();
+        w.RunToRest();
+        var util = new VurGame.Config.ResBinUtil(w.Root.Tables, w.Log);
+
+        var texts = util.ReadResBin<ResDef.TextConfig>();
+
+        Assert.NotNull(texts);
+        Assert.NotEmpty(texts);
+        Assert.Contains("config_resbin_textconfig.ab", File.ReadAllText(Path.Combine(PackedSets.PackagedV1, "enc_list.bytes")));
+    }
+
+    [Fact]
+    public void A_second_start_with_the_same_stamp_does_not_prepare_again()
+    {
+        string user = Path.Combine(Path.GetTempPath(), "startup-user-" + System.Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new StartupWorld(user))
+            {
+                first.Start();
+                Assert.Equal("main scene", first.RunToRest());
+            }
+
+            File.WriteAllText(Path.Combine(user, "StreamingAssets", "ab", "marker.bytes"), "kept");
+            using var second = new StartupWorld(user);
+            second.Start();
+            Assert.Equal("main scene", second.RunToRest());
+            Assert.True(File.Exists(second.External + "marker.bytes"));
+            Assert.False(second.Root.Prepare.NeedPrepare);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(user);
+        }
+    }
+
+    public static TheoryData<string, int, string> ReplyFailures() => new()
+    {
+        { "{}", 200, "1001:1" },
+        { "not json", 200, "1001:1" },
+        { "{\"update\":\"0\",\"asseturl\":\"x\"}", 200, "1001:2" },
+        { "{\"asseturl\":\"x\",\"version\":\"2\"}", 200, "1001:2" },
+        { "", 500, "1003" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplyFailures))]
+    public void A_failed_version_check_offers_a_retry_with_its_reason(string body, int status, string reason)
+    {
+        using var w = new StartupWorld();
+        w.Service.RawBody = body;
+        w.Service.Status = status;
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        string expected = reason switch
+        {
+            "1001:1" => w.Text(1001, 1),
+            "1001:2" => w.Text(1001, 2),
+            _ => w.Text(1003, "HTTP/1.1 500 Internal Server Error"),
+        };
+        Assert.Equal(w.Text(1034, expected), w.DialogText);
+        Assert.False(w.Controller!.m_confirmUI.CancelShown);
+
+        w.Service.RawBody = null;
+        w.Service.Status = 200;
+        w.Controller.m_confirmUI.ConfirmOnClick();
+        Assert.Equal("main scene", w.RunToRest());
+    }
+
+    [Fact]
+    public void Three_timed_out_tries_give_the_time_out_text()
+    {
+        using var w = new StartupWorld();
+        w.Service.Delay = System.TimeSpan.FromSeconds(3);
+        w.Host.Backend.FrameSeconds = 1;
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        Assert.Equal(w.Text(1034, w.Text(1002)), w.DialogText);
+        Assert.Equal(3, w.Service.VersionRequests);
+    }
+
+    [Fact]
+    public void The_error_type_shows_the_server_text_and_goes_no_further()
+    {
+        using var w = new StartupWorld();
+        w.Service.UpdateType = 3;
+        w.Service.Err = "server closed for maintenance";
+        w.Start();
+
+        Assert.Equal("stopped with a text", w.RunToRest());
+        Assert.Equal("server closed for maintenance", w.Controller!.TitleText);
+    }
+
+    [Fact]
+    public void The_repair_type_at_start_up_shows_its_name_and_goes_no_further()
+    {
+        using var w = new StartupWorld();
+        w.Service.UpdateType = 4;
+        w.Start();
+
+        Assert.Equal("stopped with a text", w.RunToRest());
+        Assert.Equal(w.Text(1022, "UPDATE_REPAIR_CLIENT"), w.Controller!.TitleText);
+    }
+
+    [Fact]
+    public void A_program_update_on_desktop_shows_the_message_opens_the_page_and_can_quit()
+    {
+        using var w = new StartupWorld();
+        w.Service.UpdateType = 2;
+        w.Service.Err = "A new version is out";
+        w.Service.ProgUrl = "https://example.org/download";
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        Assert.Equal("A new version is out", w.DialogText);
+        w.Controller!.m_confirmUI.ConfirmOnClick();
+        Assert.Equal("A new version is out\nhttps://example.org/download", w.DialogText);
+        Assert.True(w.Controller.m_confirmUI.IsShown);
+        w.Controller.m_confirmUI.ConfirmOnClick();
+        Assert.Equal(new[] { "https://example.org/download" }, w.StartHost.Opened);
+        Assert.True(w.Controller.m_confirmUI.IsShown);
+        w.Controller.m_confirmUI.CancelOnClick();
+        Assert.Equal(1, w.StartHost.Quits);
+    }
+
+    [Fact]
+    public void A_program_update_with_a_help_page_shows_the_help_dialog_that_stays_open()
+    {
+        using var w = new StartupWorld();
+        w.Service.UpdateType = 2;
+        w.Service.Err = "Update needed";
+        w.Service.ProgUrl = "https://example.org/download";
+        w.Service.ProgHelp = "https://example.org/help";
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        ReleaseConfirmBehaviourIos ios = w.Controller!.m_confirmUIIos!;
+        Assert.True(ios.IsShown);
+        ios.HelpOnClick();
+        Assert.True(ios.IsShown);
+        Assert.Equal(new[] { "https://example.org/help" }, w.StartHost.Opened);
+    }
+
+    [Fact]
+    public void A_packaged_index_missing_its_file_fails_the_preparation_and_quits()
+    {
+        using var broken = new TempFolder();
+        foreach (string f in Directory.GetFiles(PackedSets.PackagedV1)) File.Copy(f, Path.Combine(broken.Path, Path.GetFileName(f)));
+        File.Delete(Path.Combine(broken.Path, "asset_list.bytes"));
+        using var w = new StartupWorld(packaged: broken.Path);
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        Assert.StartsWith(w.Text(1032, "x")[..^1], w.DialogText, System.StringComparison.Ordinal);
+        Assert.False(File.Exists(w.External + "asset_time.bytes"));
+        w.Controller!.m_confirmUI.ConfirmOnClick();
+        Assert.Equal(1, w.StartHost.Quits);
+    }
+
+    [Fact]
+    public void A_packaged_root_without_a_version_fails_the_local_version_and_quits()
+    {
+        using var broken = new TempFolder();
+        foreach (string f in Directory.GetFiles(PackedSets.PackagedV1)) File.Copy(f, Path.Combine(broken.Path, Path.GetFileName(f)));
+        string root = Path.Combine(broken.Path, "root.bytes");
+        File.WriteAllText(root, File.ReadAllText(root).Replace("\"ver\":\"1\"", "\"ver\":\"\"", System.StringComparison.Ordinal));
+        using var w = new StartupWorld(packaged: broken.Path);
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        Assert.Equal(w.Text(1013, "read local version failed"), w.DialogText);
+    }
+
+    [Fact]
+    public void A_bundle_loader_that_cannot_start_shows_the_resource_error_title()
+    {
+        using var broken = new TempFolder();
+        foreach (string f in Directory.GetFiles(PackedSets.PackagedV1).Where(f => !f.EndsWith("zuvaz_shader.ab", System.StringComparison.Ordinal)))
+        {
+            File.Copy(f, Path.Combine(broken.Path, Path.GetFileName(f)));
+        }
+
+        using var w = new StartupWorld(packaged: broken.Path);
+        w.Host.ExpectError("bundle cannot be read");
+        w.Start();
+
+        Assert.Equal("stopped with a text", w.RunToRest());
+        Assert.Equal(ZUvazStartup.EnterFailedText, w.Controller!.TitleText);
+    }
+
+    [Fact]
+    public void A_main_scene_whose_bundle_is_missing_shows_the_enter_failure_and_quits()
+    {
+        using var broken = new TempFolder();
+        foreach (string f in Directory.GetFiles(PackedSets.PackagedV1).Where(f => !f.EndsWith("assets_scenes_scenemain.scene.ab", System.StringComparison.Ordinal)))
+        {
+            File.Copy(f, Path.Combine(broken.Path, Path.GetFileName(f)));
+        }
+
+        using var w = new StartupWorld(packaged: broken.Path);
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        Assert.StartsWith(w.Text(1029, "x")[..^1], w.DialogText, System.StringComparison.Ordinal);
+        Assert.False(w.InMainScene);
+        w.Controller!.m_confirmUI.ConfirmOnClick();
+        Assert.Equal(1, w.StartHost.Quits);
+    }
+
+    [Fact]
+    public void An_unreadable_local_configuration_is_shown_and_quits()
+    {
+        using var w = new StartupWorld(configJson: "{broken");
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        Assert.Equal(w.Text(1013, "parse config json error"), w.DialogText);
+    }
+
+    [Theory]
+    [InlineData(1024, "1024B")]
+    [InlineData(1025, "1.00KB")]
+    [InlineData(1048576, "1024.00KB")]
+    [InlineData(1048577, "1.00M")]
+    public void Download_speeds_read_in_bytes_kilobytes_and_megabytes(int size, string expected)
+        => Assert.Equal(expected, ZUvazStartup.GetDownDataSize(size));
+
+    [Fact]
+    public void Sizes_read_in_megabytes_with_three_decimals()
+        => Assert.Equal("1.500M", ZUvazStartup.GetDataSize(1572864));
+}
