@@ -6,12 +6,12 @@ using Xunit;
 namespace BattleCore.Tests;
 
 /// <summary>An actor of the test: records what reaches its bus.</summary>
-internal sealed class TestActor : ActorEntity
+internal sealed class CommandTestActor : ActorEntity
 {
     public readonly List<string> Seen = new();
     private readonly ActorEntityType m_type;
 
-    public TestActor(BattleContext context, ActorEntityType type = ActorEntityType.eGamePlayer) : base(context) => m_type = type;
+    public CommandTestActor(BattleContext context, ActorEntityType type = ActorEntityType.eGamePlayer) : base(context) => m_type = type;
 
     public override ActorEntityType ActorType => m_type;
     public override int GetTypeId() => (int)EntityTypeDefine.EntityHero;
@@ -27,9 +27,9 @@ internal sealed class TestActor : ActorEntity
         return true;
     }
 
-    public static TestActor Add(Battle battle, ActorEntitySide side = ActorEntitySide.SideAtk, ActorEntityType type = ActorEntityType.eGamePlayer)
+    public static CommandTestActor Add(Battle battle, ActorEntitySide side = ActorEntitySide.SideAtk, ActorEntityType type = ActorEntityType.eGamePlayer)
     {
-        var actor = new TestActor(battle.Context, type);
+        var actor = new CommandTestActor(battle.Context, type);
         var data = new ActorEntityCreateData { m_side = side, m_actorType = type };
         Assert.NotNull(battle.Context.actorMgr.CreateActorEntity(actor, data, true));
         return actor;
@@ -58,7 +58,7 @@ internal sealed class HookLogic : BattleLevelLogic
 
 public class CommandTests
 {
-    private static (Battle Battle, BattleRuntimeInput Input, BattleStep Step, HookLogic Logic, TestActor Actor) Start(bool record = true)
+    private static (Battle Battle, BattleRuntimeInput Input, BattleStep Step, HookLogic Logic, CommandTestActor Actor) Start(bool record = true)
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         BattleContext ctx = BattleCoreMgr.CreateContext(30, 3, 0);
@@ -67,7 +67,7 @@ public class CommandTests
         var step = new BattleStep();
         var logic = new HookLogic(ctx);
         Assert.True(battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = record }, input, step, logic));
-        TestActor actor = TestActor.Add(battle);
+        CommandTestActor actor = CommandTestActor.Add(battle);
         input.CreatePlayerCmdMgr(actor.ActorID);
         return (battle, input, step, logic, actor);
     }
@@ -121,11 +121,11 @@ public class CommandTests
     public void The_world_boss_hp_goes_to_the_first_world_boss_and_nothing_happens_without_one()
     {
         var (battle, input, step, _, _) = Start();
-        TestActor plain = TestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
+        CommandTestActor plain = CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
         input.SendUpdateBossHPCmd(500);
         step.StepNext();
         Assert.Empty(plain.Seen);
-        TestActor boss = TestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
+        CommandTestActor boss = CommandTestActor.Add(battle, ActorEntitySide.SideDef, ActorEntityType.eMonster);
         boss.WorldBoss = true;
         input.SendUpdateBossHPCmd(400);
         step.StepNext();
