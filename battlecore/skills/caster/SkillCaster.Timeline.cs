@@ -5,11 +5,64 @@ namespace BattleCore;
 // The skill timeline: which handles a play gets, and how one step starts and stops them.
 public sealed partial class SkillCaster
 {
-    private static void BuildSkillElemHandle(SkillPlayData play, SkillAttrDamageData[]? damageAttr)
+    private void BuildSkillElemHandle(SkillPlayData play, SkillAttrDamageData[]? damageAttr)
     {
         if (play.m_dispData == null) return;
-        CreateSkillElemHandle(play, play.m_dispData);
+        if (!TakeCachedHandles(play)) CreateSkillElemHandle(play, play.m_dispData);
         for (int i = 0; i < play.m_handleList.Count; i++) play.m_handleList[i].Init(play, damageAttr);
+    }
+
+    // PERF: the handles of a released play are kept per definition and handed to the next cast of it,
+    // so casting allocates nothing after the first casts; Init puts every handle back to its start.
+    private readonly System.Collections.Generic.Dictionary<SkillDispData, System.Collections.Generic.List<System.Collections.Generic.List<SkillElementHandle>>>[] m_handleCache =
+        [new(), new()];
+    private readonly System.Collections.Generic.List<System.Collections.Generic.List<SkillElementHandle>> m_spareHandleLists = new();
+
+    private bool TakeCachedHandles(SkillPlayData play)
+    {
+        var cache = m_handleCache[play.m_skillType == 0 ? 0 : 1];
+        if (!cache.TryGetValue(play.m_dispData!, out var sets) || sets.Count == 0) return false;
+        var set = sets[^1];
+        sets.RemoveAt(sets.Count - 1);
+        for (int i = 0; i < set.Count; i++)
+        {
+            var h = set[i];
+            play.m_handleList.Add(h);
+            if (h is SkillAnimationHandle anim && !anim.ElemData.m_prepareAnim) play.m_animHandle = anim;
+        }
+        set.Clear();
+        m_spareHandleLists.Add(set);
+        return true;
+    }
+
+    /// <summary>Returns a play to its pool, keeping its handles for the next cast of its definition.</summary>
+    private void ReleasePlay(SkillPlayData play)
+    {
+        var disp = play.m_dispData;
+        System.Collections.Generic.List<SkillElementHandle>? set = null;
+        if (disp != null && play.m_handleList.Count > 0)
+        {
+            if (m_spareHandleLists.Count > 0)
+            {
+                set = m_spareHandleLists[^1];
+                m_spareHandleLists.RemoveAt(m_spareHandleLists.Count - 1);
+            }
+            else
+            {
+                set = new System.Collections.Generic.List<SkillElementHandle>();
+            }
+            set.AddRange(play.m_handleList);
+        }
+        int kind = play.m_skillType == 0 ? 0 : 1;
+        FMemPool<SkillPlayData>.Instance.Free(play);
+        if (set == null) return;
+        var cache = m_handleCache[kind];
+        if (!cache.TryGetValue(disp!, out var sets))
+        {
+            sets = new System.Collections.Generic.List<System.Collections.Generic.List<SkillElementHandle>>();
+            cache[disp!] = sets;
+        }
+        sets.Add(set);
     }
 
     private static bool IsRange(SkillElemData e) => e.m_triggerType == SkillElemTriggerType.TriggerTypeRange;

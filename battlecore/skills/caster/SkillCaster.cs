@@ -44,7 +44,8 @@ public sealed partial class SkillCaster : ActorEntityCmpt
 
     public void PlaySkill(uint skillId, ActorEntity? target, bool forceCaster, bool checkCd, bool isZhaoShi)
     {
-        BLogger.EditorAssert(skillId != 0, "ActorName: {0}", OwnActor.name);
+        // PERF: the assertion's argument list is built only when it fails.
+        if (skillId == 0) BLogger.EditorAssert(false, "ActorName: {0}", OwnActor.name);
         var cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
         if (cfg == null)
         {
@@ -278,7 +279,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         for (int i = 0; i < m_listRunPlay.Count; i++)
         {
             ForceStopSkill(m_listRunPlay[i]);
-            FMemPool<SkillPlayData>.Instance.Free(m_listRunPlay[i]);
+            ReleasePlay(m_listRunPlay[i]);
         }
         m_listRunPlay.Clear();
         m_currPlayData = null;
@@ -363,7 +364,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
             if (play.Status == SkillPlayStatus.PlayingToFree)
             {
                 m_listRunPlay.RemoveAt(i);
-                FMemPool<SkillPlayData>.Instance.Free(play);
+                ReleasePlay(play);
                 count--;
                 continue;
             }

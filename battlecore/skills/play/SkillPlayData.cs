@@ -134,6 +134,9 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
     public void CreateVisualObject()
     {
         if (m_hasVisualPlayData || m_casterActor == null) return;
+        m_hasVisualPlayData = true;
+        // PERF: without a visual the event is dropped anyway; taking no parameter keeps the pool from growing.
+        if (m_casterActor.visual == null) return;
         var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillPlayParam>(EntityVisualEvent.ACTOR_SKILL_PLAY);
         param.m_skillGID = m_skillGID;
         param.m_skillId = m_skillId;
@@ -141,13 +144,13 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
         param.m_dispData = m_dispData;
         param.m_entityPlayData = this;
         m_casterActor.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_PLAY, param, false, true);
-        m_hasVisualPlayData = true;
     }
 
     public void DestroyVisualObject()
     {
         if (!m_hasVisualPlayData || m_casterActor == null) return;
         m_hasVisualPlayData = false;
+        if (m_casterActor.visual == null) return;
         var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillDestroyParam>(EntityVisualEvent.ACTOR_SKILL_DESTROY);
         param.m_skillId = m_skillId;
         param.m_skillGID = m_skillGID;

@@ -242,4 +242,33 @@ public class SkillCasterTests
         w.Context.time = 7;
         Assert.False(gcd.IsInGCD(61));
     }
+
+    [Fact]
+    public void A_second_cast_of_a_definition_reuses_the_released_handles_with_fresh_ids_and_the_same_timeline()
+    {
+        var disp = new SkillDispData { m_allElemAnimation = [Anim(0, FixedNum.One / 5)], m_allElemEffect = [Effect(FixedNum.Tenth, FixedNum.One / 2)] };
+        Skill(814, 8814, disp);
+        var (w, _, caster) = Caster();
+        var runs = new List<List<SkillPlayStatus>>();
+        var handles = new List<SkillElementHandle>();
+        var ids = new List<uint>();
+        for (int run = 0; run < 2; run++)
+        {
+            caster.PlaySkill(814, null, false, true, false);
+            var play = caster.CurrPlayData!;
+            handles.AddRange(play.m_handleList);
+            ids.Add(play.m_handleList[0].m_handleGID);
+            var statuses = new List<SkillPlayStatus>();
+            for (int f = 0; f < 20; f++)
+            {
+                w.Frame();
+                statuses.Add(play.Status);
+            }
+            runs.Add(statuses);
+            Assert.Empty(caster.RunningPlays);
+        }
+        Assert.Equal(runs[0], runs[1]);
+        Assert.Same(handles[0], handles[2]);
+        Assert.True(ids[1] > ids[0]);
+    }
 }

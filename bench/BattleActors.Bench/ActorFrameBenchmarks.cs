@@ -1,0 +1,132 @@
+using BattleCore;
+using BenchmarkDotNet.Attributes;
+
+namespace BattleActors.Bench;
+
+/// <summary>One battle frame of 30 actors that walk, flock and cast on their own.</summary>
+[MemoryDiagnoser]
+public class ActorFrameBenchmarks
+{
+    /// <summary>Whether the fighters also dash (a translation element, which runs on a core timer).</summary>
+    [Params(false, true)]
+    public bool WithDash { get; set; }
+
+    private const uint Slash = 1, Dash = 2;
+    private const int Warmup = 600;
+
+    private Battle m_battle = null!;
+    private BattleContext m_ctx = null!;
+    private uint m_frame;
+
+    private sealed class Fighter : ActorEntity
+    {
+        private readonly ActorEntityType m_type;
+
+        public Fighter(BattleContext context, ActorEntityType type) : base(context) => m_type = type;
+
+        public override ActorEntityType ActorType => m_type;
+
+        public override int GetTypeId() => (int)m_type;
+
+        protected override bool OnInitActorAttr()
+        {
+            ActorData.m_baseData.MaxHP = 1000;
+            ActorData.m_baseData.MaxMP = 1000;
+            ActorData.m_baseData.MoveSpeed = 3;
+            ActorData.m_baseData.AttackSpeed = 1;
+            return true;
+        }
+
+        protected override bool OnEnterMap()
+        {
+            ConfigData.CapusRadius = FixedNum.One / 2;
+            MoveCmpt = AddCmpt<ActorMoveCmpt>();
+            MoveCmpt!.CanBlockOther = true;
+            MoveCmpt.NeedFlockWithSelfSide = true;
+            MoveCmpt.CanPushOtherEnemy = m_type == ActorEntityType.eGamePlayer;
+            AddSkillCaster();
+            AddCmpt<Brain>();
+            return true;
+        }
+    }
+
+    /// <summary>Walks to random points or casts at the nearest enemy, choosing from the battle's random source.</summary>
+    private sealed class Brain : ActorEntityCmpt
+    {
+        public static bool s_dash;
+        private int m_wait;
+
+        protected override void OnFrameTick()
+        {
+            var actor = OwnActor;
+            if (--m_wait > 0) return;
+            var rnd = Context.random;
+            m_wait = rnd.Range(5, 20);
+            actor.ActorData.MP = 1000;
+            var enemy = Context.actorMgr.FindNearActor(actor.Position, ActorEntityHelper.GetEnemySide(actor), FixedNum.Zero, actor);
+            if (enemy != null && rnd.TestRate(FixedNum.One / 2))
+            {
+                actor.Target = enemy;
+                uint skill = rnd.TestRate(FixedNum.One / 4) && s_dash ? Dash : Slash;
+                var caster = actor.SkillCaster!;
+                if (caster.CanPlayActiveSkill() && !caster.IsSkillInCD(skill)) caster.PlaySkill(skill, enemy, false, true, false);
+                return;
+            }
+            var p = rnd.InsideCircle(10);
+            actor.Event.SendEvent((int)ActorEntityEventType.CtrlMoveToPos, new FixedVector3(p.x, FixedNum.Zero, p.y), FixedNum.Tenth);
+        }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Brain.s_dash = WithDash;
+        var driver = new BenchDriver();
+        var anim = new SkillElemAnimation
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
+            m_animatorTime = new SkillAnimationTime { m_durTime = FixedNum.One / 2 },
+        };
+        var effect = new SkillElemEffect
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
+        };
+        driver.SkillDisp["SkillDisp/1"] = new SkillDispData { m_allElemAnimation = [anim], m_allElemEffect = [effect] };
+        var dash = new SkillElemTranslate
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.One / 2 },
+            m_transParam = { m_initSpeed = 8, m_accelSpeed = -4 },
+        };
+        driver.SkillDisp["SkillDisp/2"] = new SkillDispData { m_allElemAnimation = [anim], m_allElemTranslate = [dash] };
+        driver.Tables["SkillBaseConfg"] = BenchDriver.Table(
+            new SkillBaseConfg { SkillID = Slash, SkillDispID = 1, CostMP = 5, SkillCD = 1 },
+            new SkillBaseConfg { SkillID = Dash, SkillDispID = 2, CostMP = 20, SkillCD = 3 });
+        BattleCoreMgr.RegDriver(driver);
+        m_ctx = BattleCoreMgr.CreateContext(30, 7, 0);
+        m_battle = BattleCoreMgr.CreateBattle(m_ctx)!;
+        for (int i = 0; i < 30; i++)
+        {
+            bool player = i < 15;
+            var actor = new Fighter(m_ctx, player ? ActorEntityType.eGamePlayer : ActorEntityType.eMonster);
+            var data = new ActorEntityCreateData
+            {
+                m_side = player ? ActorEntitySide.SideAtk : ActorEntitySide.SideDef,
+                m_actorType = actor.ActorType,
+            };
+            data.SetBornPos(new FixedVector3(player ? -6 : 6, 0, i % 15 - 7), FixedVector3.forward);
+            m_ctx.actorMgr.CreateActorEntity(actor, data, false);
+        }
+        for (int i = 0; i < Warmup; i++) Frame();
+    }
+
+    [Benchmark(Description = "One frame, 30 actors moving and casting")]
+    public void Frame()
+    {
+        m_frame++;
+        m_ctx.time = m_ctx.deltaTime * (int)m_frame;
+        m_battle.TickFrame(m_frame);
+    }
+}

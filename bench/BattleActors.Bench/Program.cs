@@ -1,0 +1,21 @@
+using System;
+using System.Diagnostics;
+using BattleActors.Bench;
+using BenchmarkDotNet.Running;
+
+// "--quick": a plain run of 10,000 frames after warm-up, printing frames per second and bytes per frame.
+if (args.Length > 0 && args[0] == "--quick")
+{
+    var bench = new ActorFrameBenchmarks { WithDash = args.Length > 1 && args[1] == "dash" };
+    bench.Setup();
+    const int frames = 10000;
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var watch = Stopwatch.StartNew();
+    for (int i = 0; i < frames; i++) bench.Frame();
+    watch.Stop();
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"{frames / watch.Elapsed.TotalSeconds:F0} frames/s, {(double)bytes / frames:F1} bytes/frame");
+    return;
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(ActorFrameBenchmarks).Assembly).Run(args);
