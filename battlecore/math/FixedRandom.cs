@@ -21,11 +21,15 @@ public sealed class FixedRandom
     /// <summary>How many 32-bit numbers have been drawn since seeding.</summary>
     public long DrawCount { get; private set; }
 
+    /// <summary>The last raw output drawn; 0 before the first draw.</summary>
+    public uint LastDraw { get; private set; }
+
     /// <summary>The next raw 32-bit output.</summary>
     public uint NextUInt()
     {
         DrawCount++;
-        return m_generator.Next();
+        LastDraw = m_generator.Next();
+        return LastDraw;
     }
 
     /// <summary>

@@ -138,13 +138,18 @@ public sealed partial class Battle
         m_logic?.Update();
         if (m_needRecordInputSet)
         {
-            if (m_hasProcessBattleFin) return;
+            if (m_hasProcessBattleFin)
+            {
+                TraceFrame(frameId);
+                return;
+            }
             m_context.input!.CollectFrameInputSet(m_inputSet, frameId);
         }
         if (!m_hasProcessBattleFin && m_context.IsBattleFinish)
         {
             ProcessBattleFin(frameId);
         }
+        TraceFrame(frameId);
     }
 
     /// <summary>Freezes the outcome and calls the logic's finish hook.</summary>

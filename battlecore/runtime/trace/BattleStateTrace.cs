@@ -1,0 +1,103 @@
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+
+namespace BattleCore;
+
+/// <summary>One named value of a frame's state.</summary>
+public readonly record struct BattleStateValue(string Name, long Value);
+
+/// <summary>
+/// A hash of the battle's state after every frame, kept beside the input record, with the named
+/// values of the last frames, so that two runs can be compared frame by frame.
+/// </summary>
+public sealed class BattleStateTrace
+{
+    /// <summary>How many of the last frames keep their named values.</summary>
+    public const int KeptFrames = 8;
+
+    private const ulong FnvOffset = 14695981039346656037UL;
+    private const ulong FnvPrime = 1099511628211UL;
+
+    private readonly List<ulong> m_hashes = new();
+    private readonly uint[] m_keptFrame = new uint[KeptFrames];
+    private readonly List<BattleStateValue>[] m_kept = new List<BattleStateValue>[KeptFrames];
+    private List<BattleStateValue>? m_current;
+    private ulong m_hash;
+    private uint m_frameId;
+
+    public BattleStateTrace()
+    {
+        for (int i = 0; i < KeptFrames; i++) m_kept[i] = new List<BattleStateValue>();
+    }
+
+    /// <summary>The hash after each frame, index 0 for frame 1.</summary>
+    public IReadOnlyList<ulong> Hashes => m_hashes;
+
+    public void BeginFrame(uint frameId)
+    {
+        m_frameId = frameId;
+        m_hash = FnvOffset;
+        int slot = (int)(frameId % KeptFrames);
+        m_keptFrame[slot] = frameId;
+        m_current = m_kept[slot];
+        m_current.Clear();
+        Add("frame", frameId);
+    }
+
+    /// <summary>Adds a named value to the frame's hash.</summary>
+    public void Add(string name, long value)
+    {
+        m_current!.Add(new BattleStateValue(name, value));
+        ulong v = unchecked((ulong)value);
+        for (int i = 0; i < 8; i++)
+        {
+            m_hash = unchecked((m_hash ^ (v & 0xFF)) * FnvPrime);
+            v >>= 8;
+        }
+    }
+
+    public void EndFrame()
+    {
+        // Frames are hashed in order; a frame id beyond the list is the next one.
+        if (m_frameId == m_hashes.Count + 1) m_hashes.Add(m_hash);
+        m_current = null;
+    }
+
+    /// <summary>The named values of a frame while it is among the last kept, else nothing.</summary>
+    public IReadOnlyList<BattleStateValue>? ValuesOf(uint frameId)
+    {
+        int slot = (int)(frameId % KeptFrames);
+        return frameId != 0 && m_keptFrame[slot] == frameId ? m_kept[slot] : null;
+    }
+
+    /// <summary>The first frame whose hash differs between two runs, or 0 when one is a prefix of the other.</summary>
+    public static uint FirstDifference(BattleStateTrace a, BattleStateTrace b)
+    {
+        int n = a.m_hashes.Count < b.m_hashes.Count ? a.m_hashes.Count : b.m_hashes.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (a.m_hashes[i] != b.m_hashes[i]) return (uint)(i + 1);
+        }
+        return 0;
+    }
+
+    /// <summary>The named values of the kept frames up to and including a frame, for a report.</summary>
+    public string Describe(uint upToFrame)
+    {
+        var sb = new StringBuilder();
+        uint first = upToFrame >= KeptFrames ? upToFrame - KeptFrames + 1 : 1;
+        for (uint f = first; f <= upToFrame; f++)
+        {
+            IReadOnlyList<BattleStateValue>? values = ValuesOf(f);
+            if (values == null) continue;
+            sb.Append(CultureInfo.InvariantCulture, $"frame {f}:");
+            for (int i = 0; i < values.Count; i++)
+            {
+                sb.Append(CultureInfo.InvariantCulture, $" {values[i].Name}={values[i].Value}");
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+}
