@@ -1,9 +1,17 @@
 namespace VurGame.UI;
 
 /// <summary>Raises and lowers the busy overlay on the common UI events.</summary>
-public sealed partial class WaittingUIController(UIManager mgr)
+public sealed partial class WaittingUIController(UIManager mgr) : IUiController
 {
     private readonly UIManager _mgr = mgr;
+
+    /// <inheritdoc />
+    public void RegUIMessage()
+    {
+        _mgr.EventBus.AddListener(ICommUI_Event.ShowWaitUI, new System.Action<uint>(ShowWaitUI));
+        _mgr.EventBus.AddListener(ICommUI_Event.ShowWaitUITip, new System.Action<uint, string>(ShowWaitUITip));
+        _mgr.EventBus.AddListener(ICommUI_Event.FinWaitUI, new System.Action<uint>(FinWaitUI));
+    }
 
     /// <summary>Raises the overlay for a request with no text.</summary>
     public void ShowWaitUI(uint echoSeq) => ShowWaitUITip(echoSeq, string.Empty);

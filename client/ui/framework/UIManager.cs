@@ -209,6 +209,10 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>Runs a frame-resumed routine on the UI root, which outlives every window.</summary>
+    public Engine.Core.RoutineHandle? StartGlobalRoutine(System.Collections.IEnumerator routine)
+        => m_uiManagerGo is { IsAlive: true } root ? root.GetOrAddComponent<UIDebugBehaviour>().StartRoutine(routine) : null;
+
     /// <summary>Late per-frame drive.</summary>
     public void UpdateLate()
     {

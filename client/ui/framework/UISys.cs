@@ -46,7 +46,11 @@ public sealed class UISys
     /// <summary>Design aspect over screen aspect, in single precision.</summary>
     public static float ComputeDesignSceneScale(int width, int height) => DesignAspect / ((float)width / height);
 
-    /// <summary>Measures the screen, makes the manager and its root, and registers the controllers.</summary>
+    /// <summary>
+    /// Measures the screen, makes the manager and its root, and registers the controllers: by default the shared
+    /// windows' own controllers in their places of the fixed order (loading, busy, confirmation, common); a caller that
+    /// registers the features' controllers too passes the whole registration in their order.
+    /// </summary>
     public bool OnInit(Action<UISys>? registerControllers = null)
     {
         ScreenWidth = _engine.Screen.Width;
@@ -54,8 +58,18 @@ public sealed class UISys
         DesignSceneScale = ComputeDesignSceneScale(ScreenWidth, ScreenHeight);
         m_mgr = new UIManager(_engine, _bus, _resources, _texts);
         m_mgr.Create(DesignSceneScale);
-        registerControllers?.Invoke(this);
+        (registerControllers ?? RegistSharedControllers)(this);
         return true;
+    }
+
+    /// <summary>Registers the controllers of the shared windows in their relative order.</summary>
+    public static void RegistSharedControllers(UISys sys)
+    {
+        ArgumentNullException.ThrowIfNull(sys);
+        sys.AddController(new LoadingUIController(sys.Mgr));
+        sys.AddController(new WaittingUIController(sys.Mgr));
+        sys.AddController(new ConfirmUIContrller(sys.Mgr));
+        sys.AddController(new CommonUIController(sys.Mgr));
     }
 
     /// <summary>Per-frame drive.</summary>

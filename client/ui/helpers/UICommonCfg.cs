@@ -136,6 +136,9 @@ public static partial class UICommonCfg
     [GeneratedRegex("<color=#[a-fA-F0-9]{6}>", RegexOptions.CultureInvariant)]
     private static partial Regex SixDigitTag();
 
+    /// <summary>A text by id from the registered texts; empty before <see cref="Init"/>.</summary>
+    public static string GetText(int id) => Text(id);
+
     private static string Text(int id) => s_texts?.GetText(id) ?? string.Empty;
 
     private static string Format(int id, string arg) => s_texts?.GetText(id, new object?[] { arg }) ?? arg;

@@ -76,3 +76,23 @@ public sealed class NotEnoughConfirmParam
     public Action<NotEnoughConfirmUI, RectTransform>? CreateExtraAction;
     public bool CloseWhenClickConfirm = true;
 }
+
+/// <summary>Kinds of the multi-choice dialog.</summary>
+public enum CommonChooseType
+{
+    NoneType = 0,
+    ChoosePet = 1,
+    ChooseQiYuan = 2,
+    ChooseFaBaoHunLing = 3,
+}
+
+/// <summary>The parameters of the multi-choice dialog.</summary>
+public sealed class CommonChooseParam
+{
+    public string? m_textName;
+    public string? m_textTip;
+    public bool m_saveChoose;
+    public TextDefine m_notChooseTips;
+    public CommonChooseType m_ChooseType;
+    public Action<System.Collections.Generic.List<int>>? OkBtnCb;
+}

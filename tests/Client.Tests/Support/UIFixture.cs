@@ -11,13 +11,14 @@ public sealed class UIFixture : IDisposable
 {
     private readonly Dictionary<string, string> _extra = new(StringComparer.Ordinal);
 
-    public UIFixture(int width = 576, int height = 1024, IUITextSource? texts = null)
+    /// <summary>A fixture; with <paramref name="controllers"/> the shared controllers subscribe to the bus.</summary>
+    public UIFixture(int width = 576, int height = 1024, IUITextSource? texts = null, bool controllers = false)
     {
         Host = new HeadlessHost(width, height);
         Bus = new RecordingEventBus();
         Resources = new Layouts(this);
         Sys = new UISys(Host.Engine, Bus, Resources, texts);
-        Sys.OnInit();
+        Sys.OnInit(controllers ? UISys.RegistSharedControllers : static _ => { });
     }
 
     public HeadlessHost Host { get; }
@@ -48,6 +49,13 @@ public sealed class UIFixture : IDisposable
 
     /// <summary>Runs frames until at least the given unscaled seconds have passed.</summary>
     public void Seconds(double seconds) => Frame(Math.Max(1, (int)Math.Ceiling(seconds * 60 - 1e-9)));
+
+    /// <summary>Runs frames until the announcement band shows a text; fails after a number of frames.</summary>
+    public void StepUntilText(GameWorldTip band, string text, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && band.CurrentText != text; i++) Frame();
+        if (band.CurrentText != text) throw new TestSupport.StepLimitException("the band never showed '" + text + "'");
+    }
 
     public void Dispose() => Host.Dispose();
 
