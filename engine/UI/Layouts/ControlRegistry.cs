@@ -49,6 +49,12 @@ public sealed class ControlRegistry
             g.ColumnCount = p.Int("columns", 0);
             return g;
         });
+        r.Register("LoopListView", p =>
+        {
+            LoopListView l = p.Node.AddComponent<LoopListView>();
+            l.ItemPadding = p.Float("itemPadding", 0f);
+            return l;
+        });
         r.Register("Shadow", p => ReadShadow(p, p.Node.AddComponent<Effects.Shadow>()));
         r.Register("Outline", p => ReadShadow(p, p.Node.AddComponent<Effects.Outline>()));
         r.Register("Gradient", p =>
