@@ -11,10 +11,16 @@ internal sealed class TestActor : ActorEntity
     public Func<TestActor, bool>? EnterMap;
     public bool InitAttrResult = true;
     public ActorStateID StateBeforeAttr = ActorStateID.Idle;
+    public uint AiId;
+    public uint[] SkillIds = [];
 
     public TestActor(BattleContext context) : base(context) { }
 
     public override ActorEntityType ActorType => Type;
+
+    public override uint GetAITaskID() => AiId;
+
+    public override uint GetSkillByIdx(int idx) => idx >= 0 && idx < SkillIds.Length ? SkillIds[idx] : 0;
 
     public override int GetTypeId() => Type == ActorEntityType.eGamePlayer ? 1 : 2;
 

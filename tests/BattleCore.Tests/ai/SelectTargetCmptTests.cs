@@ -1,0 +1,60 @@
+using BattleCore.Physics2D;
+using BattleCore.Tests.Actors;
+using Xunit;
+
+namespace BattleCore.Tests.AI;
+
+public class SelectTargetCmptTests
+{
+    private static (ActorWorld, TestActor, SelectTargetCmpt) Hunter()
+    {
+        var w = new ActorWorld();
+        w.Context.logic = new ScriptedLogic(w.Context);
+        SelectTargetCmpt? select = null;
+        var hunter = w.Add(ActorEntitySide.SideAtk, setup: t => t.EnterMap = a => { select = a.AddCmpt<SelectTargetCmpt>(); return true; });
+        return (w, hunter, select!);
+    }
+
+    private static void Box(ActorWorld w, FixedNum x, FixedNum z) =>
+        w.Context.world.AddBoxCollider("box", new FixedVector2(x, z), new FixedVector2(1, 0), new FixedVector2(1, 1),
+            BattleLayer.ColliderSceneBoxLayer, BodyType.Static, 0);
+
+    [Fact]
+    public void The_nearest_visible_enemy_wins_over_a_nearer_one_behind_a_box()
+    {
+        var (w, _, select) = Hunter();
+        Box(w, 2, 0);
+        w.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, 0));
+        var visible = w.Add(ActorEntitySide.SideDef, new FixedVector3(0, 0, 6));
+        Assert.Same(visible, select.FindTarget());
+    }
+
+    [Fact]
+    public void With_every_candidate_blocked_the_nearest_blocked_one_wins_and_equal_distances_keep_list_order()
+    {
+        var (w, _, select) = Hunter();
+        Box(w, 2, 0);
+        Box(w, -2, 0);
+        var first = w.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, 0));
+        w.Add(ActorEntitySide.SideDef, new FixedVector3(-4, 0, 0));
+        w.Add(ActorEntitySide.SideDef, new FixedVector3(6, 0, 0));
+        Assert.Same(first, select.FindTarget());
+    }
+
+    [Fact]
+    public void A_moving_hunter_reselects_every_frame_and_a_stunned_one_replaces_a_dead_target_at_once()
+    {
+        var (w, hunter, _) = Hunter();
+        var far = w.Add(ActorEntitySide.SideDef, new FixedVector3(5, 0, 0));
+        w.Frame();
+        Assert.Same(far, hunter.Target);
+        ActorEntityHelper.SendStateEvent(hunter, ActorStateEvent.Actor_Move, null);
+        var near = w.Add(ActorEntitySide.SideDef, new FixedVector3(1, 0, 0));
+        w.Frame();
+        Assert.Same(near, hunter.Target);
+        ActorEntityHelper.SendStateEvent(hunter, ActorStateEvent.Actor_Enter_Stun, null);
+        ActorEntityHelper.SendStateEvent(near, ActorStateEvent.Actor_Die, null);
+        w.Frame();
+        Assert.Same(far, hunter.Target);
+    }
+}
