@@ -74,7 +74,8 @@ public sealed class BattleRelayStep : BattleStep
             RunFrame();
             count++;
         }
-        if (count >= 2 && !anyReduced)
+        // PERF: the level is asked first, so that a quiet log builds no arguments.
+        if (count >= 2 && !anyReduced && BLogger.IsLevelOn(BLogLevel.ERROR))
         {
             BLogger.Error("relay run too many frame: {0}, RealFps:{1}, SmoothWindow:{2}, FrameCountInQueue:{3} CurrFrame:{4} ",
                 count, RealFps, SmoothWindowCount, m_relaySource!.FrameCountInQueue, m_currFrame);

@@ -31,6 +31,12 @@ public sealed class BattleStateTrace
         for (int i = 0; i < KeptFrames; i++) m_kept[i] = new List<BattleStateValue>();
     }
 
+    /// <summary>Makes room for the hashes of a number of frames ahead (a battle's time limit), so that frames allocate nothing.</summary>
+    public void Reserve(int frames)
+    {
+        if (frames > m_hashes.Capacity) m_hashes.Capacity = frames;
+    }
+
     /// <summary>The hash after each frame, index 0 for frame 1.</summary>
     public IReadOnlyList<ulong> Hashes => m_hashes;
 

@@ -1,0 +1,127 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using BattleCore;
+using BattleCore.Relay;
+
+namespace BattleCore.Bench;
+
+/// <summary>
+/// Frames per second and bytes allocated per frame of an empty battle loop (local step) and of the
+/// relay step (a frame arriving and running every host frame). Stopwatch and allocation counter;
+/// "--frames N" sets the measured frames.
+/// </summary>
+internal static class Program
+{
+    private sealed class Driver : IBattleCoreDriver
+    {
+        public float Time;
+        public int Frame;
+        public byte[]? LoadBinAsset(string fileName) => null;
+        public BattleCore.Level.LevelColliderData? LoadLevelColliderData(string fileName) => null;
+        public BattleCore.Level.LevelColliderData? LoadSkillEditorCollider() => null;
+        public BattleCore.Level.LevelData? LoadLevelData(string path) => null;
+        public SkillDispData? LoadSkillDispData(string path) => null;
+        public float GetHostTime() => Time;
+        public float GetHostRealTime() => Time;
+        public int GetHostFrameCount() => Frame;
+        public int GetLayerIdByName(string name) => name.Length & 31;
+        public void PushDebugColor(uint r, uint g, uint b) { }
+        public void PopDebugColor() { }
+        public void DrawDebugSphere(FixedVector3 center, FixedNum radius) { }
+        public void DrawDebugCube(FixedVector3 center, FixedVector3 size, FixedVector3 forward) { }
+        public void DrawLine(FixedVector3 center, FixedVector3 end) { }
+    }
+
+    private sealed class EmptyLogic : BattleLevelLogic
+    {
+        public EmptyLogic(BattleContext context) : base(context)
+        {
+        }
+
+        public override int LogicType => 2;
+    }
+
+    private sealed class RelayFrames : BattleInput
+    {
+        private readonly RelayFrameDataSet m_queue;
+
+        public RelayFrames(RelayFrameDataSet queue) => m_queue = queue;
+
+        public override void CollectInput(uint frameId) => m_queue.GetFrameData(frameId);
+
+        protected override void AfterRunCmd(uint frameId) => m_queue.EndFrame(frameId);
+    }
+
+    private static readonly Driver s_driver = new();
+
+    private static int Main(string[] args)
+    {
+        int frames = 200000;
+        int at = Array.IndexOf(args, "--frames");
+        if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
+        {
+            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N]");
+            return 2;
+        }
+        BattleCoreMgr.RegDriver(s_driver);
+        Report("empty battle loop (local step)", frames, EmptyLoop(frames + 2000));
+        Report("relay step (one frame arriving and running per host frame)", frames, RelayLoop(frames + 2000));
+        return 0;
+    }
+
+    private static Battle NewBattle(BattleInput input, BattleStep step, int frames)
+    {
+        BattleContext ctx = BattleCoreMgr.CreateContext(30, 1, 0);
+        Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+        battle.StateTrace.Reserve(frames);
+        battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = true }, input, step, new EmptyLogic(ctx));
+        return battle;
+    }
+
+    /// <summary>Runs the loop; returns (elapsed ticks, bytes) of the frames after a 2,000-frame warm-up.</summary>
+    private static (long Ticks, long Bytes) EmptyLoop(int total)
+    {
+        var step = new BattleStep();
+        NewBattle(new BattleRuntimeInput(), step, total);
+        return Measure(total, () => step.StepNext());
+    }
+
+    private static (long Ticks, long Bytes) RelayLoop(int total)
+    {
+        var queue = new RelayFrameDataSet();
+        var client = new BattleClient();
+        var step = new BattleRelayStep();
+        step.BindSource(client, queue);
+        NewBattle(new RelayFrames(queue), step, total);
+        var frame = new CSRelaySyncOneFrameData();
+        float dt = 1f / 30;
+        uint next = 1;
+        return Measure(total, () =>
+        {
+            frame.FrameID = next++;
+            queue.ProcessFrameData(frame);
+            s_driver.Frame++;
+            s_driver.Time = 2f + s_driver.Frame * dt;
+            step.UpdateStep();
+        });
+    }
+
+    private static (long Ticks, long Bytes) Measure(int total, Action frame)
+    {
+        const int warmUp = 2000;
+        for (int i = 0; i < warmUp; i++) frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = warmUp; i < total; i++) frame();
+        sw.Stop();
+        return (sw.ElapsedTicks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    private static void Report(string what, int frames, (long Ticks, long Bytes) r)
+    {
+        double seconds = (double)r.Ticks / Stopwatch.Frequency;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1:N0} frames/s, {2:N2} bytes/frame ({3:N0} frames)",
+            what, frames / seconds, (double)r.Bytes / frames, frames));
+    }
+}
