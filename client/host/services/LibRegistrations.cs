@@ -16,15 +16,21 @@ public sealed class LibRegistrations
 
     private readonly Action?[] m_entries = new Action?[PositionCount];
 
-    /// <summary>Sets what registers at a position: <paramref name="create"/> runs when the registration runs, never earlier.</summary>
+    /// <summary>
+    /// Sets what registers at a position: <paramref name="create"/> runs when the registration runs, never earlier; when it gives
+    /// none the slot stays empty.
+    /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">The position is not 1 to 15.</exception>
-    public LibRegistrations Add<T>(int position, Func<T> create)
+    public LibRegistrations Add<T>(int position, Func<T?> create)
         where T : class
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(position, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(position, PositionCount);
         ArgumentNullException.ThrowIfNull(create);
-        m_entries[position - 1] = () => BaseClsTemplate<T>.RegistImp(create());
+        m_entries[position - 1] = () =>
+        {
+            if (create() is { } imp) BaseClsTemplate<T>.RegistImp(imp);
+        };
         return this;
     }
 
