@@ -1,5 +1,6 @@
 using System;
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace ProtoBase;
 
@@ -59,9 +60,13 @@ public static class FastXXTEA
     {
         int n = (data.Length >> 4) << 2;
         if (n == 0) return;
-        Key4 k = new(key);
+        Span<uint> k = stackalloc uint[4];
+        Key(key, k);
+        // PERF: the bytes are mixed in place as words (little-endian: on a big-endian host they are turned first and back after).
+        Span<uint> v = MemoryMarshal.Cast<byte, uint>(data[..(n << 2)]);
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(v, v);
         int q = 6 + 52 / n;
-        uint z = Word(data, n - 1), y, sum = 0;
+        uint z = v[n - 1], y, sum = 0;
         while (q-- > 0)
         {
             sum += Delta;
@@ -69,15 +74,15 @@ public static class FastXXTEA
             int p;
             for (p = 0; p < n - 1; p++)
             {
-                y = Word(data, p + 1);
-                z = Word(data, p) + Mx(sum, y, z, p, e, k);
-                SetWord(data, p, z);
+                y = v[p + 1];
+                z = v[p] += Mx(sum, y, z, p, e, k);
             }
 
-            y = Word(data, 0);
-            z = Word(data, n - 1) + Mx(sum, y, z, p, e, k);
-            SetWord(data, n - 1, z);
+            y = v[0];
+            z = v[n - 1] += Mx(sum, y, z, p, e, k);
         }
+
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(v, v);
     }
 
     /// <summary>Deciphers the whole 16-byte blocks of a span in place.</summary>
@@ -85,47 +90,37 @@ public static class FastXXTEA
     {
         int n = (data.Length >> 4) << 2;
         if (n == 0) return;
-        Key4 k = new(key);
+        Span<uint> k = stackalloc uint[4];
+        Key(key, k);
+        Span<uint> v = MemoryMarshal.Cast<byte, uint>(data[..(n << 2)]);
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(v, v);
         int q = 6 + 52 / n;
-        uint sum = (uint)q * Delta, z, y = Word(data, 0);
+        uint sum = (uint)q * Delta, z, y = v[0];
         while (sum != 0)
         {
             uint e = (sum >> 2) & 3;
             int p;
             for (p = n - 1; p > 0; p--)
             {
-                z = Word(data, p - 1);
-                y = Word(data, p) - Mx(sum, y, z, p, e, k);
-                SetWord(data, p, y);
+                z = v[p - 1];
+                y = v[p] -= Mx(sum, y, z, p, e, k);
             }
 
-            z = Word(data, n - 1);
-            y = Word(data, 0) - Mx(sum, y, z, p, e, k);
-            SetWord(data, 0, y);
+            z = v[n - 1];
+            y = v[0] -= Mx(sum, y, z, p, e, k);
             sum -= Delta;
         }
+
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(v, v);
     }
-
-    private static uint Mx(uint sum, uint y, uint z, int p, uint e, in Key4 k) =>
-        (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(int)(((uint)p & 3) ^ e)] ^ z));
-
-    private static uint Word(Span<byte> data, int i) => BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(i << 2, 4));
-
-    private static void SetWord(Span<byte> data, int i, uint v) => BinaryPrimitives.WriteUInt32LittleEndian(data.Slice(i << 2, 4), v);
 
     // A key of fewer than four words works as if the missing words were 0; words after the fourth are never used.
-    private readonly struct Key4
+    private static void Key(ReadOnlySpan<uint> key, Span<uint> k)
     {
-        private readonly uint _k0, _k1, _k2, _k3;
-
-        public Key4(ReadOnlySpan<uint> key)
-        {
-            _k0 = key.Length > 0 ? key[0] : 0;
-            _k1 = key.Length > 1 ? key[1] : 0;
-            _k2 = key.Length > 2 ? key[2] : 0;
-            _k3 = key.Length > 3 ? key[3] : 0;
-        }
-
-        public uint this[int i] => i switch { 0 => _k0, 1 => _k1, 2 => _k2, _ => _k3 };
+        k.Clear();
+        key[..Math.Min(4, key.Length)].CopyTo(k);
     }
+
+    private static uint Mx(uint sum, uint y, uint z, int p, uint e, ReadOnlySpan<uint> k) =>
+        (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(int)(((uint)p & 3) ^ e)] ^ z));
 }
