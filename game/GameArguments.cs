@@ -14,8 +14,12 @@ internal sealed record GameArguments
     public int Height { get; init; } = 1024;
     public bool Demo3D { get; init; }
     public int DemoView { get; init; }
+    /// <summary>The login services of another peer ("host:port" of its HTTP side); none starts the embedded peer.</summary>
+    public string? Server { get; init; }
+    /// <summary>The connection key of that peer.</summary>
+    public string? ServerKey { get; init; }
 
-    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--demo3d [--demo-view 0|1|2]]";
+    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]]";
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error)
     {
@@ -60,6 +64,17 @@ internal sealed record GameArguments
                 case "--demo-view":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int v) || v > 2) return Fail("--demo-view needs 0, 1 or 2", out error);
                     parsed = parsed with { DemoView = v };
+                    break;
+                case "--server":
+                    parsed = parsed with { Server = Next() ?? "" };
+                    if (!Uri.TryCreate("http://" + parsed.Server, UriKind.Absolute, out Uri? server) || server.Port <= 0 || parsed.Server!.Contains('/'))
+                    {
+                        return Fail("--server needs host:port", out error);
+                    }
+
+                    break;
+                case "--server-key":
+                    parsed = parsed with { ServerKey = Next() ?? "" };
                     break;
                 default:
                     return Fail("unknown argument: " + a, out error);

@@ -1,18 +1,24 @@
 using Engine.Core;
+using Platform.Host;
+using VurGame.App;
+using VurGame.Host.Startup;
 
 namespace Game;
 
-/// <summary>
-/// The main scene the start-up loads from bundles: its root object "GameMain" is where the logic entry takes
-/// over; until that lands the scene shows the start window.
-/// </summary>
+/// <summary>The main scene the start-up loads from bundles: its root object "GameMain" is where the logic entry takes over.</summary>
 internal static class MainScene
 {
     public const string SceneName = "SceneMain";
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(SceneName, e =>
+    public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, EmbeddedLoginPeer login) => engine.Scenes.Register(SceneName, e =>
     {
-        e.CreateObject("GameMain");
-        StartScreen.Build(e);
+        SceneObject gameMain = e.CreateObject("GameMain");
+        GameAppRoot.Start(e, host, gameMain, new GameAppStart
+        {
+            Tables = root.Tables,
+            PlatformInfoText = login.PlatformInfo,
+            PlatformName = EmbeddedLoginPeer.PlatformName,
+            Version = root.Config.Version,
+        });
     });
 }

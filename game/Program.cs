@@ -49,7 +49,9 @@ internal static class Program
             host.CrashReporter.Init(string.Empty, false, host.LibraryConfig.GetChannelName(), "0");
             StartScreen.Register(engine);
             Demo.DemoScene.Register(engine, view: options.DemoView);
-            using LocalServer.HttpHost? versionPeer = options.Demo3D ? null : StartupWiring.Start(engine, host);
+            VurGame.App.GameAppRoot.InitHostServices(engine);
+            using var login = EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey);
+            using LocalServer.HttpHost? versionPeer = options.Demo3D ? null : StartupWiring.Start(engine, host, login);
             if (!engine.Scenes.Load(options.Demo3D ? Demo.DemoScene.SceneName : VurGame.Host.Startup.ZUvazStartup.SceneName)) return 1;
 
             if (options.Frames > 0)

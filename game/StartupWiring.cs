@@ -14,11 +14,11 @@ namespace Game;
 /// </summary>
 internal static class StartupWiring
 {
-    public static HttpHost? Start(GameEngine engine, DesktopHost host)
+    public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login)
     {
         var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), AppContext.BaseDirectory, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
         ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName);
-        MainScene.Register(engine);
+        MainScene.Register(engine, host, root, login);
         return StartVersionPeer(engine);
     }
 

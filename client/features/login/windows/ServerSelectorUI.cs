@@ -106,7 +106,7 @@ public sealed partial class ServerSelectorUI : UIWindow
     {
         List<ServerAreaData> areas = Dir.GetServerAreaList().ToList();
         int span = GameAppContext.Current?.GetIntParam(FuncIdDef.SelectSvrGroupSpan) ?? 0;
-        EnsureCount(m_svrSelectTabItems, areas.Count, () => CreateWidgetByTemplate<SvrSelectTab>(m_itemTabTemplate, m_rectRootLeft));
+        EnsureCount(m_svrSelectTabItems, areas.Count, () => Named(CreateWidgetByTemplate<SvrSelectTab>(m_itemTabTemplate, m_rectRootLeft), "tab", m_svrSelectTabItems.Count));
         int first = 1;
         int selectedTab = -1;
         for (int i = 0; i < areas.Count; i++)
@@ -171,7 +171,7 @@ public sealed partial class ServerSelectorUI : UIWindow
 
     private int FillRows(List<SvrSelectItem> rows, RectTransform parent, List<WorldInfo> worlds)
     {
-        EnsureCount(rows, worlds.Count, () => CreateWidgetByTemplate<SvrSelectItem>(m_itemSvrTemplate, parent));
+        EnsureCount(rows, worlds.Count, () => Named(CreateWidgetByTemplate<SvrSelectItem>(m_itemSvrTemplate, parent), "svr", rows.Count));
         int selected = -1;
         for (int i = 0; i < worlds.Count; i++)
         {
@@ -196,6 +196,18 @@ public sealed partial class ServerSelectorUI : UIWindow
 
         parent.SizeDelta = new System.Numerics.Vector2(parent.SizeDelta.X, worlds.Count * RowHeight);
         return selected;
+    }
+
+    // Rows are named by position so each has a path of its own beside the template.
+    private static T? Named<T>(T? widget, string kind, int index)
+        where T : UIWindowWidget
+    {
+        if (widget?.RootObject is SceneObject go)
+        {
+            go.Name = kind + index.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return widget;
     }
 
     private static void EnsureCount<T>(List<T> list, int count, System.Func<T?> make)

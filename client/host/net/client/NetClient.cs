@@ -155,8 +155,10 @@ public sealed class NetClient
                 failure = ExceptionDispatchInfo.Capture(ex);
             }
 
-            Remove(cut.Length);
+            // MEND: a handler that closed or reset the connection already emptied the buffer; nothing is left to remove.
+            if (m_iRecvBuffTail >= cut.Length) Remove(cut.Length);
             failure?.Throw();
+            if (m_eConnState != GameClientConnState.StatusConnected) return;
         }
     }
 

@@ -1,0 +1,48 @@
+using System.Security.Cryptography;
+using LocalServer;
+
+namespace Game;
+
+/// <summary>
+/// The login services the game signs in against: with no server given, the local peer in-process on free loopback
+/// ports (accounts and roles under the user's data folder); otherwise the platform configuration of that server.
+/// </summary>
+internal sealed class EmbeddedLoginPeer : IDisposable
+{
+    private GameServer? m_server;
+    private HttpHost? m_http;
+
+    private EmbeddedLoginPeer(string platformInfo) => PlatformInfo = platformInfo;
+
+    /// <summary>The platform configuration text that points the client at the login services.</summary>
+    public string PlatformInfo { get; }
+
+    public const string PlatformName = "dev";
+
+    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey)
+    {
+        if (!string.IsNullOrEmpty(server))
+        {
+            return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo("http://" + server, PlatformName, serverKey ?? string.Empty, PlatformName));
+        }
+
+        // A fresh key per run: the embedded peer and the client share it in memory only.
+        string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
+        var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
+        var http = new HttpHost(0).Add(new LoginHttpService(login)).Start();
+        return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
+        {
+            m_server = game,
+            m_http = http,
+        };
+    }
+
+    public bool IsEmbedded => m_server is not null;
+
+    public void Dispose()
+    {
+        m_http?.Dispose();
+        m_server?.Dispose();
+    }
+}

@@ -1,0 +1,237 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Support;
+using LocalServer;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Login;
+using VurGame.Host;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Login.Road;
+
+/// <summary>The login road over real loopback TCP and HTTP against the local peer, driving the real windows.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LoopbackLoginRoadTests
+{
+    [Fact]
+    public void A_newcomer_plays_the_whole_road_and_the_role_survives_a_restart_of_the_peer()
+        => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(WholeRoad));
+
+    [Fact]
+    public void An_unreachable_server_shows_its_tip_and_the_player_can_retry()
+        => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(UnreachableServer));
+
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
+    internal sealed class Rig : IDisposable
+    {
+        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null)
+        {
+            Host = host ?? new HeadlessHost();
+            Host.ExpectError("|");
+            Host.ExpectError("Client closed");
+            string key = "loop-key";
+            Server = new GameServer(new GameServerOptions { BlockKey = key }).Start();
+            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder });
+            Http = new HttpHost().Add(new LoginHttpService(Login)).Start();
+            string info = LoginHttpService.PlatformInfo(Http.Base.TrimEnd('/'), "dev", key, "dev");
+            if (worldPort is int port)
+            {
+                info = info.Replace("\"DirPath\":\"" + Http.Base.TrimEnd('/') + "/login/dir\"", "\"DirPath\":\"" + Http.Base.TrimEnd('/') + "/login/dir-unreachable\"");
+                UnreachablePort = port;
+            }
+
+            GameAppRoot.InitHostServices(Host.Engine);
+            var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(
+                new ResDef.FuncParamConfig { FuncID = 502, FuncVal = 1 }, new ResDef.FuncParamConfig { FuncID = 503, FuncVal = 2 },
+                new ResDef.FuncParamConfig { FuncID = 504, FuncVal = 1 }, new ResDef.FuncParamConfig { FuncID = 505, FuncVal = 3 },
+                new ResDef.FuncParamConfig { FuncID = 33, FuncVal = 14 }, new ResDef.FuncParamConfig { FuncID = 17, FuncVal = 10 })));
+            Bridge = new TestBridge();
+            var ui = new UISys(Host.Engine, new GameEventBus());
+            Context = new GameAppContext(Host.Engine, Bridge)
+            {
+                Ui = ui,
+                Params = new ParamConfigMgr(util),
+                CreateConnection = static () => TransportConnection.Create(),
+                LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? info : null,
+                PlatformName = "dev",
+                UserDataFolder = Host.UserDataFolder,
+            };
+            Context.Dialogs = new UiAppDialogs(ui);
+            GameTips.Shown += Tips.Add;
+            GameLogicMain.Init(Context);
+            Log = new LogCapture();
+            Host.Engine.CreateObject("GameMain").AddComponent<GameLogicDriver>();
+            Host.Step(2);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public GameServer Server { get; }
+
+        public LoginPeer Login { get; }
+
+        public HttpHost Http { get; }
+
+        public TestBridge Bridge { get; }
+
+        public GameAppContext Context { get; }
+
+        public LogCapture Log { get; }
+
+        public int UnreachablePort { get; }
+
+        public System.Collections.Generic.List<string> Tips { get; } = new();
+
+        public T? Window<T>()
+            where T : UIWindow
+            => Context.Ui!.Mgr.GetWindow<T>();
+
+        public void Click(UIWindow w, string path) => Host.Click(w.RootObject!.Path + "/" + path);
+
+        public void Until(Func<bool> condition, string what)
+        {
+            try
+            {
+                Host.StepUntilReal(condition, Limit, what);
+            }
+            catch (StepLimitException ex)
+            {
+                throw new StepLimitException(ex.Message + "\nlog:\n" + string.Join("\n", Log.Messages.TakeLast(30)) + "\ntips: " + string.Join(" | ", Tips)
+                    + "\nconsole: " + string.Join("\n", Host.Log.TakeLast(15).Select(e => e.Text)));
+            }
+        }
+
+        public void SignIn(string user, string pwd)
+        {
+            MainLoginUI login = Window<MainLoginUI>()!;
+            Host.StepSeconds(0.3);
+            if (!LoginSys.IsAgreeUserPrivacy())
+            {
+                Click(login, "userPrivcy/m_toggle");
+            }
+
+            Click(login, "m_btnStart");
+            Until(() => login.IsAccountPanelShown, "account panel");
+            Click(login, "SwitchActFrame/m_inputUser");
+            Host.Type(user);
+            Click(login, "SwitchActFrame/m_inputPwd");
+            Host.Type(pwd);
+            Click(login, "SwitchActFrame/m_btnLogin");
+        }
+
+        public void Dispose()
+        {
+            GameTips.Shown -= Tips.Add;
+            Log.Dispose();
+            Http.Dispose();
+            Server.Dispose();
+            Host.Dispose();
+        }
+    }
+
+    internal static void WholeRoad()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        string roleName;
+        using (var rig = new Rig(folder))
+        {
+            rig.SignIn("newcomer", "s3cret pass");
+            rig.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "authenticated");
+            rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
+            rig.Click(rig.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
+            MainLoginUI login = rig.Window<MainLoginUI>()!;
+            rig.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+            rig.Click(login, "Notify/m_btnClose");
+
+            // The server list shows the peer's world; choosing it closes the list.
+            rig.Click(login, "m_btnSelectSrv");
+            ServerSelectorUI list = rig.Window<ServerSelectorUI>()!;
+            rig.Host.Step(3);
+            Assert.Equal("本地 Local", list.AllItems[0].SvrName);
+            rig.Click(list, "AllSvrNode/SvrListNode/m_scrollSvr/Viewport/m_rectSvrList/" + list.AllItems[0].RootObject!.Name);
+            Assert.Null(rig.Window<ServerSelectorUI>());
+
+            rig.Click(login, "m_btnStart");
+            rig.Until(() => rig.Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+            InputRoleNameUI create = rig.Window<InputRoleNameUI>()!;
+            Assert.Equal(GameClientStatus.StatusEnter, GameClient.Instance.Status);
+            rig.Click(create, "Frame/m_btnCommit");
+            rig.Until(() => rig.Window<SignedInUI>() is not null, "signed in");
+            SignedInUI home = rig.Window<SignedInUI>()!;
+            Assert.Equal(create.NameText, home.RoleNameText);
+            Assert.Equal("Lv. 1", home.LevelText);
+            roleName = DataCenterSys.Instance.CurPlayerData!.roleName;
+
+            // Heartbeats are answered; the time push reached its handler at connect.
+            rig.Until(() => GameClient.Instance.IsPingValid, "heartbeat reply");
+            Assert.NotEqual(0, TimeUtil.ServerTime);
+
+            // The peer closes the connection: the watcher brings it back and logs the role in again.
+            PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+            PeerSession first = rig.Server.Sessions.Single();
+            first.Close();
+            rig.Until(() => GameClient.Instance.IsEntered && rig.Server.Sessions.Any(s => s.IsOpen && s != first), "reconnected");
+            Assert.Contains(rig.Tips, t => t == "id:20080020");
+            rig.Until(() => rig.Login.RoleOf(rig.Server.Sessions.Single(s => s.IsOpen)) != 0, "role login again");
+            Assert.Same(player, DataCenterSys.Instance.CurPlayerData);
+
+            // Kicked out by the server: back to the main login window.
+            rig.Login.KickOut(rig.Server.Sessions.Single(s => s.IsOpen), 6);
+            rig.Until(() => rig.Window<MainLoginUI>() is not null && DataCenterSys.Instance.CurPlayerData is null, "kicked out");
+            Assert.False(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
+
+            // The account panel is back; a wrong password is refused with its tip and the panel stays for a retry.
+            MainLoginUI again = rig.Window<MainLoginUI>()!;
+            rig.Until(() => again.IsAccountPanelShown, "account panel after logout");
+            rig.Tips.Clear();
+            rig.Click(again, "SwitchActFrame/m_inputPwd");
+            rig.Host.Type("-wrong");
+            rig.Click(again, "SwitchActFrame/m_btnLogin");
+            rig.Until(() => rig.Tips.Contains("id:20080027"), "refusal tip");
+            Assert.True(rig.Window<MainLoginUI>()!.IsAccountPanelShown);
+            Assert.False(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
+            Assert.Equal(1, rig.Login.Store.AccountCount);
+            Assert.True(File.Exists(Path.Combine(folder, AccountStore.FileName)));
+        }
+
+        // A new peer over the same folder knows the account and its role: sign-in goes straight to the role.
+        var store = new AccountStore(folder);
+        Assert.True(store.SignIn("newcomer", "s3cret pass", out uint uin, out _));
+        Assert.Equal(roleName, Assert.Single(store.RolesOf(uin)).Name);
+        Directory.Delete(folder, true);
+    }
+
+    internal static void UnreachableServer()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int deadPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        using (var rig = new Rig(folder))
+        {
+            rig.SignIn("wanderer", "pw");
+            rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
+            rig.Click(rig.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
+            MainLoginUI login = rig.Window<MainLoginUI>()!;
+            rig.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory");
+            rig.Click(login, "Notify/m_btnClose");
+            DataCenterSys.Instance.DirMgr.GetWorldInfo(1)!.port = deadPort;
+
+            rig.Click(login, "m_btnStart");
+            rig.Until(() => rig.Tips.Contains("id:20080019"), "connect failure tip");
+            Assert.Equal(GameClientStatus.StatusClose, GameClient.Instance.Status);
+
+            // The player retries once the server is back.
+            DataCenterSys.Instance.DirMgr.GetWorldInfo(1)!.port = rig.Server.Port;
+            rig.Click(login, "m_btnStart");
+            rig.Until(() => rig.Window<InputRoleNameUI>() is not null, "role window after retry");
+        }
+
+        Directory.Delete(folder, true);
+    }
+}

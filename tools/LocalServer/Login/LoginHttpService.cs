@@ -1,0 +1,121 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Net;
+using System.Text;
+using System.Text.Json;
+
+namespace LocalServer;
+
+/// <summary>
+/// The publisher services of the login road for the local peer: account authentication (form POST), the server
+/// directory, the notice, the user agreement and the stop reason, under "/login/".
+/// </summary>
+public sealed class LoginHttpService : IHttpService
+{
+    public const string Prefix = "/login/";
+
+    private readonly LoginPeer m_peer;
+
+    public LoginHttpService(LoginPeer peer) => m_peer = peer;
+
+    /// <summary>The platform configuration text that points a client at these services and at the game server's key.</summary>
+    public static string PlatformInfo(string httpBase, string platformName, string encKey, string channelName)
+        => JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["EncKey"] = encKey,
+            ["Platform"] = new[]
+            {
+                new Dictionary<string, string>
+                {
+                    ["Name"] = platformName,
+                    ["DirChannelName"] = channelName,
+                    ["AuthPath"] = httpBase + Prefix + "auth",
+                    ["DirPath"] = httpBase + Prefix + "dir",
+                    ["NoticePath"] = httpBase + Prefix + "notice",
+                    ["UserPrivacyPath"] = httpBase + Prefix + "privacy",
+                    ["StopReasonPath"] = httpBase + Prefix + "stop",
+                    ["FeedBackPath"] = httpBase + Prefix + "feedback",
+                },
+            },
+        });
+
+    public bool TryHandle(HttpListenerContext context)
+    {
+        string path = context.Request.Url?.AbsolutePath ?? string.Empty;
+        if (!path.StartsWith(Prefix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        string body = path[Prefix.Length..] switch
+        {
+            "auth" => Auth(context.Request),
+            "dir" => Directory(context.Request),
+            "notice" => Json(new { list = new[] { new { title = "公告 Notice", url = "about:blank" } } }),
+            "privacy" => Json(new { title = "用户协议 User agreement", content_url = "about:blank" }),
+            "stop" => Json(new { stop_reason = "维护中 Under maintenance" }),
+            "feedback" => Json(new { ret = 0 }),
+            _ => string.Empty,
+        };
+        byte[] bytes = Encoding.UTF8.GetBytes(body);
+        context.Response.StatusCode = body.Length == 0 ? 404 : 200;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        context.Response.OutputStream.Write(bytes);
+        context.Response.Close();
+        return true;
+    }
+
+    private string Auth(HttpListenerRequest request)
+    {
+        if (request.HttpMethod != "POST")
+        {
+            return Json(new { ret = 2, info = "sign in with a form POST" });
+        }
+
+        Dictionary<string, string> fields = FormFields.Read(request);
+        string name = fields.GetValueOrDefault("uuid") ?? string.Empty;
+        string password = fields.GetValueOrDefault("passwd") ?? string.Empty;
+        if (name.Length == 0)
+        {
+            return Json(new { ret = 3, info = "no account name" });
+        }
+
+        if (!m_peer.Store.SignIn(name, password, out uint uin, out string loginKey))
+        {
+            return Json(new { ret = 1, info = "wrong password" });
+        }
+
+        uint now = (uint)m_peer.Server.Options.Clock().ToUnixTimeSeconds();
+        return Json(new { ret = 0, info = string.Empty, uin, authtime = now, loginkey = loginKey, channelname = m_peer.Options.ChannelName, channeltype = 1 });
+    }
+
+    private string Directory(HttpListenerRequest request)
+    {
+        uint.TryParse(request.QueryString["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin);
+        var roles = new List<object>();
+        foreach (PeerRole role in m_peer.Store.RolesOf(uin))
+        {
+            roles.Add(new
+            {
+                world_id = role.World.ToString(CultureInfo.InvariantCulture),
+                level = role.Level.ToString(CultureInfo.InvariantCulture),
+                role_name = role.Name,
+            });
+        }
+
+        LoginPeerOptions o = m_peer.Options;
+        return Json(new Dictionary<string, object>
+        {
+            ["world_list"] = new[]
+            {
+                new { world_id = o.WorldId, world_name = o.WorldName, state = "open|run|new", conn_ip = o.ConnectHost, conn_port = m_peer.Server.Port },
+            },
+            ["last_vist_worlds"] = roles.Count > 0 ? new[] { o.WorldId.ToString(CultureInfo.InvariantCulture) } : Array.Empty<string>(),
+            ["role_world_ids"] = roles,
+        });
+    }
+
+    private static string Json(object value) => JsonSerializer.Serialize(value);
+}

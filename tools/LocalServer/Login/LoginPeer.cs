@@ -1,0 +1,189 @@
+using System;
+using System.Collections.Concurrent;
+using net;
+
+namespace LocalServer;
+
+/// <summary>What the peer's login side offers: its world, its store and the light key it hands out.</summary>
+public sealed class LoginPeerOptions
+{
+    public int WorldId { get; set; } = 1;
+
+    public string WorldName { get; set; } = "本地 Local";
+
+    public string ChannelName { get; set; } = "dev";
+
+    /// <summary>Folder of the account and role file; null keeps them in memory.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>Host the directory lists for the game connection.</summary>
+    public string ConnectHost { get; set; } = "127.0.0.1";
+
+    /// <summary>The server's opening time sent with the account login.</summary>
+    public uint OpenTime { get; set; } = 1_700_000_000;
+}
+
+/// <summary>The game-server side of login: account and role login, role creation, random names, logout, kick-out.</summary>
+public sealed class LoginPeer
+{
+    private readonly ConcurrentDictionary<int, uint> m_sessionUin = new();
+    private readonly ConcurrentDictionary<int, ulong> m_sessionRole = new();
+
+    public LoginPeer(GameServer server, LoginPeerOptions options)
+    {
+        Server = server;
+        Options = options;
+        Store = new AccountStore(options.DataFolder);
+        server.SessionClosed += s =>
+        {
+            m_sessionUin.TryRemove(s.Id, out _);
+            if (m_sessionRole.TryRemove(s.Id, out ulong role))
+            {
+                Store.SetLogoutTime(role, Now());
+            }
+        };
+        server.Handlers
+            .Set(CSActLoginReq.CmdId, OnActLogin)
+            .Set(CSQueryRandNameReq.CmdId, OnRandomName)
+            .Set(CSRoleCreateReq.CmdId, OnRoleCreate)
+            .Set(CSRoleLoginReq.CmdId, OnRoleLogin)
+            .Set(CSActLogoutReq.CmdId, OnLogout);
+    }
+
+    public GameServer Server { get; }
+
+    public LoginPeerOptions Options { get; }
+
+    public AccountStore Store { get; }
+
+    /// <summary>The role a session logged in, or 0.</summary>
+    public ulong RoleOf(PeerSession session) => m_sessionRole.TryGetValue(session.Id, out ulong role) ? role : 0;
+
+    /// <summary>Ends a session's login with the logout push and its reason.</summary>
+    public void KickOut(PeerSession session, int reason, string text = "")
+    {
+        CSPkg push = session.NewPackage(CSActLogoutRes.CmdId);
+        push.Body.ActLogoutRes!.GameReason = reason;
+        push.Body.ActLogoutRes.GameReasonStr = text;
+        session.Send(push);
+    }
+
+    private uint Now() => (uint)Server.Options.Clock().ToUnixTimeSeconds();
+
+    private void OnActLogin(PeerSession session, CSPkg request)
+    {
+        CSActLoginReq req = request.Body.ActLoginReq!;
+        CSPkg reply = session.NewReply(request, CSActLoginRes.CmdId);
+        CSActLoginRes res = reply.Body.ActLoginRes!;
+        res.UinInfo.Uin = req.Uin;
+        res.SvrTime = Now();
+        if (!Store.CheckLoginKey(req.Uin, req.LoginKey) || req.SvrID != Options.WorldId)
+        {
+            res.Result.Ret = 1;
+            session.Send(reply);
+            return;
+        }
+
+        m_sessionUin[session.Id] = req.Uin;
+        PeerRole? role = Store.GetRole(req.Uin, Options.WorldId);
+        res.UinInfo.RoleID = role?.RoleId ?? 0;
+        res.IsHaveRole = (byte)(role is null ? 0 : 1);
+        res.SimpleEncKey = Server.Options.LightKey;
+        res.SvrOpenTime = Options.OpenTime;
+        res.Reconnect = 0;
+        res.QuickLogin = 0;
+        session.Send(reply);
+    }
+
+    private void OnRandomName(PeerSession session, CSPkg request)
+    {
+        CSPkg reply = session.NewReply(request, CSQueryRandNameRes.CmdId);
+        reply.Body.QueryRandNameRes!.Name = RandomNames.Next(request.Body.QueryRandNameReq!.BodyType);
+        session.Send(reply);
+    }
+
+    private void OnRoleCreate(PeerSession session, CSPkg request)
+    {
+        CSRoleCreateReq req = request.Body.RoleCreateReq!;
+        CSPkg reply = session.NewReply(request, CSRoleCreateRes.CmdId);
+        CSRoleCreateRes res = reply.Body.RoleCreateRes!;
+        if (!m_sessionUin.TryGetValue(session.Id, out uint uin))
+        {
+            res.Result.Ret = 1;
+            session.Send(reply);
+            return;
+        }
+
+        int code = Store.CreateRole(uin, Options.WorldId, req.RoleName ?? string.Empty, req.BodyType, Now(), out PeerRole? role);
+        res.Result.Ret = code;
+        if (role is not null)
+        {
+            res.RoleID = role.RoleId;
+            res.CreateTime = role.CreateTime;
+            res.RoleName = role.Name;
+        }
+
+        session.Send(reply);
+    }
+
+    private void OnRoleLogin(PeerSession session, CSPkg request)
+    {
+        ulong roleId = request.Body.RoleLoginReq!.RoleID;
+        CSPkg reply = session.NewReply(request, CSRoleLoginRes.CmdId);
+        CSRoleLoginRes res = reply.Body.RoleLoginRes!;
+        PeerRole? role = Store.GetRoleById(roleId);
+        if (role is null || !m_sessionUin.TryGetValue(session.Id, out uint uin) || role.Uin != uin)
+        {
+            res.Result.Ret = 1;
+            session.Send(reply);
+            return;
+        }
+
+        m_sessionRole[session.Id] = roleId;
+        res.UinInfo.Uin = uin;
+        res.UinInfo.RoleID = roleId;
+        res.LastLogoutTime = role.LastLogoutTime;
+        res.RoleData.HaveBaseData = 1;
+        res.RoleData.BaseData = new CSRoleBaseData
+        {
+            RoleID = role.RoleId,
+            RoleNO = (uint)(role.RoleId % 1_000_000),
+            RoleName = role.Name,
+            BodyType = role.BodyType,
+            Level = role.Level,
+            CreateTime = role.CreateTime,
+            Stma = 100,
+            Gold = 1000,
+            Diamond = 100,
+            IsFinGuide = 1,
+        };
+        session.Send(reply);
+    }
+
+    private void OnLogout(PeerSession session, CSPkg request)
+    {
+        if (m_sessionRole.TryRemove(session.Id, out ulong role))
+        {
+            Store.SetLogoutTime(role, Now());
+        }
+
+        m_sessionUin.TryRemove(session.Id, out _);
+        CSPkg reply = session.NewReply(request, CSActLogoutRes.CmdId);
+        reply.Body.ActLogoutRes!.GameReason = 6;
+        session.Send(reply);
+    }
+}
+
+/// <summary>Random role names from two syllable lists per body type.</summary>
+public static class RandomNames
+{
+    private static readonly string[] s_family = { "李", "王", "张", "赵", "林", "萧", "慕容", "欧阳" };
+    private static readonly string[] s_male = { "逍遥", "长风", "无忌", "寻欢", "惊鸿", "凌云" };
+    private static readonly string[] s_female = { "若雪", "灵儿", "紫嫣", "清影", "婉儿", "月华" };
+
+    public static string Next(byte bodyType)
+    {
+        string[] given = bodyType == 2 ? s_female : s_male;
+        return s_family[Random.Shared.Next(s_family.Length)] + given[Random.Shared.Next(given.Length)];
+    }
+}
