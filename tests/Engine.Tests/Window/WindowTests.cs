@@ -16,12 +16,16 @@ public sealed class WindowTests : IDisposable
     }
 
     // The start-up (version check against the embedded peer, bundle loading) runs first: the frames leave it time
-    // to reach the main scene, which shows the start window.
+    // to reach the main scene, which opens the login window.
     private Texture Screenshot()
     {
         string shot = Path.Combine(_dir, "shot.png");
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "240", "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
         Assert.True(code == 0, "the game window failed (is a display available? run under xvfb-run): " + output);
+        // Kept with the test output for whoever reads the run.
+        string kept = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(kept);
+        File.Copy(shot, Path.Combine(kept, "login-window.png"), overwrite: true);
         Texture? t = Texture.FromPng("shot", File.ReadAllBytes(shot));
         Assert.NotNull(t);
         return t!;
@@ -33,36 +37,37 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void The_game_window_shows_the_start_layout_with_its_image_text_and_button()
+    public void The_game_window_shows_the_login_window_with_its_logo_title_and_start_button()
     {
         Texture shot = Screenshot();
         Assert.Equal((576, 1024), (shot.Width, shot.Height));
         float s = 1024f / 1138f;
 
-        Near(new Color32(0x1B, 0x26, 0x33, 255), shot.GetPixel(10, 10));
-        // Button: left part of the button, clear of its label.
-        Near(new Color32(0x2E, 0x8B, 0x57, 255), shot.GetPixel(288 - 120, (int)(512 + 200 * s)));
-        // Logo: the red centre of the picture.
-        Near(new Color32(0x8B, 0x1A, 0x1A, 255), shot.GetPixel(288, (int)(260 * s)));
+        // Background of the login window.
+        Near(new Color32(0x1E, 0x2A, 0x3A, 255), shot.GetPixel(10, 10));
+        // Start button: left part of the button, clear of its label (bottom-anchored, 300 up, 360 wide).
+        Near(new Color32(0xC0, 0x39, 0x2B, 255), shot.GetPixel((int)(288 - 160 * s), (int)(1024 - 300 * s)));
+        // Logo plate: its left part, clear of the title (top-anchored, 220 down, 420 wide).
+        Near(new Color32(0xB8, 0x86, 0x0B, 255), shot.GetPixel((int)(288 - 190 * s), (int)(220 * s)));
 
-        // Title: light text pixels inside its rectangle, none of that colour outside the text rows.
+        // Title: light text pixels inside the logo plate.
         int light = 0;
-        for (int y = (int)(420 * s); y < (int)(500 * s); y++)
+        for (int y = (int)(160 * s); y < (int)(280 * s); y++)
         {
-            for (int x = 24; x < 552; x++)
+            for (int x = (int)(288 - 200 * s); x < (int)(288 + 200 * s); x++)
             {
                 Color32 c = shot.GetPixel(x, y);
-                if (c.R > 180 && c.G > 170 && c.B > 140) light++;
+                if (c.R > 230 && c.G > 220 && c.B > 180) light++;
             }
         }
 
         Assert.True(light > 200, "title text pixels: " + light);
 
-        // Button label: white pixels in the middle of the button.
+        // Button label: light pixels in the middle of the start button.
         int white = 0;
-        for (int y = (int)(512 + 180 * s); y < (int)(512 + 220 * s); y++)
+        for (int y = (int)(1024 - 320 * s); y < (int)(1024 - 280 * s); y++)
         {
-            for (int x = 230; x < 346; x++)
+            for (int x = (int)(288 - 100 * s); x < (int)(288 + 100 * s); x++)
             {
                 Color32 c = shot.GetPixel(x, y);
                 if (c.R > 200 && c.G > 200 && c.B > 200) white++;
