@@ -68,7 +68,7 @@ public static class AnimationFile
         {
             throw Fail(file, ex.Message);
         }
-        catch (Exception ex) when (ex is ArgumentException or FormatException or InvalidOperationException)
+        catch (Exception ex) when (ex is ArgumentException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
             throw Fail(file, ex.Message);
         }
@@ -102,12 +102,12 @@ public static class AnimationFile
         var events = new List<ClipEvent>();
         foreach (JsonElement e in Array(c, "events", file, required: false))
         {
-            float at = e.GetProperty("time").GetSingle();
+            float at = Num(e, "time", file, "clip \"" + name + "\" event");
             if (at is < 0f or > 1f) throw Fail(file, "clip \"" + name + "\": event time " + at.ToString(CultureInfo.InvariantCulture) + " is outside 0..1");
-            events.Add(new ClipEvent(at, e.GetProperty("id").GetInt32()));
+            events.Add(new ClipEvent(at, (int)Num(e, "id", file, "clip \"" + name + "\" event")));
         }
 
-        return new AnimationClip(name, c.GetProperty("length").GetSingle(), c.TryGetProperty("loop", out JsonElement l) && l.GetBoolean(), tracks, events);
+        return new AnimationClip(name, Num(c, "length", file, "clip \"" + name + "\""), c.TryGetProperty("loop", out JsonElement l) && l.GetBoolean(), tracks, events);
     }
 
     // Keys joined by straight lines: each key's slopes are those of its neighbouring segments.
@@ -138,6 +138,9 @@ public static class AnimationFile
         if (required) throw Fail(file, "\"" + name + "\" is missing");
         return System.Array.Empty<JsonElement>();
     }
+
+    private static float Num(JsonElement e, string name, string file, string where) =>
+        e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw Fail(file, where + ": \"" + name + "\" must be a number");
 
     private static string Str(JsonElement e, string name, string file) =>
         e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s ? s : throw Fail(file, "\"" + name + "\" must be a non-empty text");

@@ -62,9 +62,14 @@ public sealed class ModelAssembly : Component
                     controllerJson = File.ReadAllText(path);
                 }
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ModelFormatException)
+            catch (ModelFormatException ex)
             {
-                error = ex is ModelFormatException ? ex.Message : "model file could not be read: " + ex.Message;
+                error = ex.Message;
+            }
+            catch (Exception ex)
+            {
+                // The worker's boundary: whatever went wrong reaches the main thread as a failed load.
+                error = "model file could not be read: " + ex.Message;
             }
 
             main.Post(() => Complete(generation, parts, assets, controllerJson, error));

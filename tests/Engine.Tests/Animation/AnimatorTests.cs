@@ -169,6 +169,7 @@ public sealed class AnimatorTests
     [InlineData("""{ "clips": [ { "name": "c", "length": 1, "events": [ { "time": 1.5, "id": 1 } ] } ], "states": [ { "name": "Idle", "clip": "c" } ], "defaultState": "Idle" }""", "outside 0..1")]
     [InlineData("""{ "clips": [ { "name": "c", "length": 1, "tracks": [ { "path": "A", "property": "colour", "keys": [] } ] } ], "states": [ { "name": "Idle", "clip": "c" } ], "defaultState": "Idle" }""", "track property")]
     [InlineData("""{ "parameters": [ { "name": "P", "type": "Text" } ], "states": [ ], "defaultState": "Idle" }""", "parameter type")]
+    [InlineData("""{ "clips": [ { "name": "c", "length": 1, "events": [ { "id": 1 } ] } ], "states": [ { "name": "Idle", "clip": "c" } ], "defaultState": "Idle" }""", "time")]
     [InlineData("""{ "states": [ """, "hero.anim.json")]
     public void A_bad_controller_file_fails_with_its_name_and_the_reason(string json, string expected)
     {
