@@ -54,6 +54,13 @@ internal static class Program
             using LocalServer.HttpHost? versionPeer = options.Demo3D ? null : StartupWiring.Start(engine, host, login);
             if (!engine.Scenes.Load(options.Demo3D ? Demo.DemoScene.SceneName : VurGame.Host.Startup.ZUvazStartup.SceneName)) return 1;
 
+            if (options.Demo3D)
+            {
+                // The demo's frames count from the moment its models have loaded (at most 20 s of waiting).
+                var wait = System.Diagnostics.Stopwatch.StartNew();
+                while (!Demo.DemoScene.ModelsLoaded(engine) && wait.Elapsed < TimeSpan.FromSeconds(20) && !backend.CloseRequested) engine.RunFrame();
+            }
+
             if (options.Frames > 0)
             {
                 for (int i = 0; i < options.Frames && !engine.QuitRequested && !backend.CloseRequested; i++) engine.RunFrame();

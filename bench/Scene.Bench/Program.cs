@@ -2,13 +2,11 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
-using System.Linq;
 using Engine.Backends;
 using Engine.Backends.Headless;
 using Engine.Backends.Raylib;
 using Engine.Core;
 using Engine.Effects;
-using Engine.Models;
 using Engine.Rendering3D;
 using Game.Demo;
 
@@ -53,7 +51,7 @@ internal static class Program
             DemoScene.Register(engine, actors: 30, view: 0);
             if (!engine.Scenes.Load(DemoScene.SceneName)) return 1;
             var watchLoad = Stopwatch.StartNew();
-            while (Loading(engine) && watchLoad.Elapsed < TimeSpan.FromSeconds(30)) engine.RunFrame();
+            while (!DemoScene.ModelsLoaded(engine) && watchLoad.Elapsed < TimeSpan.FromSeconds(30)) engine.RunFrame();
             // Warm up until the emitters reach their steady count.
             for (int i = 0; i < 120; i++) engine.RunFrame();
 
@@ -70,16 +68,6 @@ internal static class Program
         }
 
         return 0;
-    }
-
-    private static bool Loading(GameEngine engine)
-    {
-        foreach (ModelAssembly m in engine.Scenes.Active.Roots.SelectMany(static r => r.GetComponentsInChildren<ModelAssembly>()))
-        {
-            if (m.Body is null) return true;
-        }
-
-        return false;
     }
 
     private static string FindContent()

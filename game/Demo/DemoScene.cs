@@ -45,6 +45,19 @@ public static class DemoScene
         engine.Scenes.Register(SceneName, e => Build(e, actors, view));
     }
 
+    /// <summary>Whether every model of the scene has loaded (false while any is still loading).</summary>
+    public static bool ModelsLoaded(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        foreach (SceneObject root in engine.Scenes.Active.Roots)
+        {
+            ModelAssembly? m = root.GetComponent<ModelAssembly>();
+            if (m is not null && (m.IsLoading || m.Body is null)) return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Placement of a fixed view's camera (views 1 and 2).</summary>
     public static (Vector3 Position, Vector3 LookAt) FixedView(int view) => view == 2
         ? (new Vector3(9f, 7f, -10f), new Vector3(0f, 0.5f, 2f))
