@@ -18,6 +18,7 @@ public sealed partial class Battle
     private bool m_needRecordInputSet;
     private bool m_hasProcessBattleFin;
     private readonly InputCmdDataSet m_inputSet = new();
+    private readonly BattleRuntimeCheckSnap m_snap = new();
 
     /// <summary>Id of the frame being or last simulated.</summary>
     public uint m_currFrameId { get; private set; }
@@ -156,12 +157,19 @@ public sealed partial class Battle
     public void ProcessBattleFin(uint frameId)
     {
         m_hasProcessBattleFin = true;
-        OnRefreshSnap();
+        RefreshSnap();
         m_logic?.OnAfterBattleWin();
     }
 
     /// <summary>Refreshes the outcome snapshot.</summary>
-    partial void OnRefreshSnap();
+    public void RefreshSnap() => m_snap.Refresh(m_context);
+
+    /// <summary>The snapshot, refreshed unless the finish was processed (then as it was taken).</summary>
+    public BattleRuntimeCheckSnap GetCurrSnap()
+    {
+        if (!m_hasProcessBattleFin) RefreshSnap();
+        return m_snap;
+    }
 
     /// <summary>The host's debug-drawing hook; draws nothing.</summary>
     public void OnDrawDebug()

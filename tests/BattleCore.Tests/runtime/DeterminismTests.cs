@@ -86,6 +86,10 @@ public class DeterminismTests
         ReplayCheckResult check = BattleReplayCheck.Run(replay, step, ListOf(a.StateTrace.Hashes, (int)Frames));
         Assert.True(check.Matches, check.Report);
         Assert.Equal(Frames, check.FramesRun);
+        // The outcome snapshots, frozen at the finish, are equal field by field.
+        Assert.True(VurObjectCompare.Compare(a.GetCurrSnap(), b.GetCurrSnap(), null, out string error), error);
+        Assert.True(VurObjectCompare.Compare(a.GetCurrSnap(), replay.GetCurrSnap(), null, out error), error);
+        Assert.Equal(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(a, b));
     }
 
     private static List<ulong> ListOf(IReadOnlyList<ulong> hashes, int count)
