@@ -75,7 +75,7 @@ public class TableLoadBenchmarks
         throw new InvalidOperationException("Game.slnx not found");
     }
 
-    private sealed class SilentLog : IConfigLog
+    internal sealed class SilentLog : IConfigLog
     {
         public static readonly SilentLog Instance = new();
 
