@@ -44,6 +44,13 @@ public class BundleBenchmarks
         }
 
         File.WriteAllBytes(Path.Combine(pkg, "ui_items.ab"), BundleArchive.Write(small));
+        var names = new System.Text.Json.Nodes.JsonArray();
+        for (int i = 0; i < Assets; i++)
+        {
+            names.Add("ui_items_item" + i);
+        }
+
+        File.WriteAllText(Path.Combine(pkg, "resources.bytes"), new System.Text.Json.Nodes.JsonObject { ["ui_items"] = names }.ToJsonString());
         m_backend = new HeadlessBackend(64, 64) { FrameSeconds = 0 };
         m_engine = new GameEngine(new EngineOptions { Backend = m_backend, ContentFolder = m_root, UserDataFolder = Path.Combine(m_root, "user"), LogToFile = false, LogToStandardStreams = false });
         m_assets = new AssetSystem(m_engine, new GameCoreConfig { UseAssetBundle = true }, new XxteaBundleCipher(XxteaBundleCipher.DefaultBundleKey), TableLoadBenchmarks.SilentLog.Instance);
@@ -104,13 +111,17 @@ public class BundleBenchmarks
     [Benchmark]
     public int AsyncLoad100()
     {
-        int loaded = 0;
+        int loaded = 0, answered = 0;
         for (int i = 0; i < Assets; i++)
         {
-            m_assets.Loader.StartLoadResourceAsync("ui_items/Item" + i, AssetKind.Text, null, a => loaded += a is null ? 0 : 1, null);
+            m_assets.Loader.StartLoadResourceAsync("ui_items/Item" + i, AssetKind.Text, null, a =>
+            {
+                answered++;
+                loaded += a is null ? 0 : 1;
+            }, null);
         }
 
-        while (loaded < Assets)
+        while (answered < Assets)
         {
             m_engine.RunFrame();
         }
@@ -123,7 +134,10 @@ public class BundleBenchmarks
     [Benchmark]
     public bool Update20MiB()
     {
-        File.Delete(m_startup.Assets.Util.GetExternAssetBundleDir() + "root.bytes");
+        // Every run starts with nothing downloaded or installed, so it fetches, checks and unpacks the archive.
+        m_startup.Release.DeleteFolder(m_startup.Version.downTempDir);
+        m_startup.Release.DeleteFolder(m_startup.Assets.Util.GetExternAssetBundleDir());
+
         m_startup.Version.ReadBaseInfo();
         Run(m_startup.Version.DownloadLatestIndex(m_server.Base + "assets"));
         Run(m_startup.Version.BeginUpdateIndex(""));

@@ -43,6 +43,12 @@ public sealed class AssetVersionService : IHttpService
     /// <summary>How long the version check waits before it answers (slow replies).</summary>
     public TimeSpan Delay { get; set; }
 
+    /// <summary>Answer range requests with the whole file (a server that ignores ranges).</summary>
+    public bool IgnoreRanges { get; set; }
+
+    /// <summary>The range starts asked for, in order.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<long> RangesAsked { get; } = new();
+
     /// <summary>The last version-check query seen.</summary>
     public string LastQuery { get; private set; } = "";
 
@@ -81,7 +87,21 @@ public sealed class AssetVersionService : IHttpService
             return true;
         }
 
-        Write(context, 200, File.ReadAllBytes(file));
+        byte[] data = File.ReadAllBytes(file);
+        string? range = context.Request.Headers["Range"];
+        if (range is not null && range.StartsWith("bytes=", StringComparison.Ordinal)
+            && long.TryParse(range[6..].TrimEnd('-'), NumberStyles.None, CultureInfo.InvariantCulture, out long from))
+        {
+            RangesAsked.Enqueue(from);
+            if (!IgnoreRanges && from <= data.Length)
+            {
+                context.Response.AddHeader("Content-Range", string.Format(CultureInfo.InvariantCulture, "bytes {0}-{1}/{2}", from, data.Length - 1, data.Length));
+                Write(context, 206, data[(int)from..]);
+                return true;
+            }
+        }
+
+        Write(context, 200, data);
         return true;
     }
 
