@@ -137,12 +137,19 @@ public class BundleBenchmarks
         // Every run starts with nothing downloaded or installed, so it fetches, checks and unpacks the archive.
         m_startup.Release.DeleteFolder(m_startup.Version.downTempDir);
         m_startup.Release.DeleteFolder(m_startup.Assets.Util.GetExternAssetBundleDir());
+        Directory.CreateDirectory(m_startup.Assets.Util.GetExternAssetBundleDir());
+        File.WriteAllText(m_startup.Assets.Util.GetExternAssetBundleDir() + "root.bytes", "{\"ver\":\"1\",\"plat\":\"pc\",\"lua\":0,\"list\":[]}");
 
         m_startup.Version.ReadBaseInfo();
         Run(m_startup.Version.DownloadLatestIndex(m_server.Base + "assets"));
         Run(m_startup.Version.BeginUpdateIndex(""));
         Run(m_startup.Version.BeginUpdateAsset(m_server.Base + "assets", null));
-        return !m_startup.Version.haveErr;
+        if (m_startup.Version.haveErr || m_startup.Version.GetUpdateFileCount() != 1)
+        {
+            throw new InvalidOperationException("the update did not run: " + m_startup.Version.error);
+        }
+
+        return true;
     }
 
     private void Run(IEnumerator routine)
