@@ -26,6 +26,12 @@ public sealed class LevelLogicInfo
     private int m_width;
     private int m_height;
 
+    /// <summary>Builds the grid from the map's size and the level data's map items (their types from the scene-item table).</summary>
+    public void Init(MapConfig mapCfg, LevelData levelData)
+        => Init((int)mapCfg.Width, (int)mapCfg.Height, levelData.m_Obstacles, SceneItemType);
+
+    private static readonly Func<uint, int?> SceneItemType = id => MonsterCfgMgr.Instance.GetSceneItemCfg(id) is MapItemCfg cfg ? cfg.Type : null;
+
     /// <summary>
     /// Builds the grid of a map of <paramref name="width"/> × <paramref name="height"/> cells;
     /// <paramref name="itemTypeOf"/> gives the configured type of a map item id, or null when it has none.
