@@ -26,7 +26,8 @@ public sealed class LevelRandomSkillCtrl
     public LevelRandomSkillCtrl(BattleLevelLogic owner) => m_owner = owner;
 
     /// <summary>Takes the records of (chapter, difficulty) as the base library and forgets every pool and offer.</summary>
-    public void Init(int chapterId, int difficulty) => Init(SkillConfigMgr.Instance.GetRandomSkillCfgList(chapterId, difficulty));
+    public void Init(int chapterId, int difficulty)
+        => Init(SkillConfigMgr.Instance.GetRandomSkillCfgList(unchecked((uint)chapterId), unchecked((uint)difficulty)));
 
     /// <summary>Takes the given records as the base library.</summary>
     internal void Init(List<RandomSkillConfig>? records)
