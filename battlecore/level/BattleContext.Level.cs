@@ -16,6 +16,18 @@ public sealed partial class BattleContext
     /// </summary>
     internal readonly System.Collections.Generic.List<uint> m_randomItemSums = new();
 
+    public WorldBossParam? m_worldBossParam;
+    public CustomBossParam? m_customBossParam;
+    public WuXingBossParam? m_wuxingBossParam;
+
+    /// <summary>A non-null boss record of the start parameters replaces the context's; a null one leaves it.</summary>
+    partial void OnCopyBossParams(StartLevelParam startParam)
+    {
+        if (startParam.m_worldBossParam is not null) m_worldBossParam = startParam.m_worldBossParam;
+        if (startParam.m_customBossParam is not null) m_customBossParam = startParam.m_customBossParam;
+        if (startParam.m_wuxingBossParam is not null) m_wuxingBossParam = startParam.m_wuxingBossParam;
+    }
+
     partial void OnCreateWorld() => world = new PhyWorld(BattleLayer.WalkerLayer);
 
     partial void OnDestroyWorld() => world.Destroy();

@@ -94,6 +94,22 @@ public sealed class LevelSource
     /// <summary>Packs every source of a folder into "LevelCollider/Level_{map}.bytes" and "LevelData/{layout}.bytes".</summary>
     public static IReadOnlyList<LevelSource> PackFolder(string src, string outDir)
     {
+        IReadOnlyList<LevelSource> sources = ReadFolder(src);
+        string colliderDir = Path.Combine(outDir, "LevelCollider");
+        string layoutDir = Path.Combine(outDir, "LevelData");
+        Directory.CreateDirectory(colliderDir);
+        Directory.CreateDirectory(layoutDir);
+        foreach (LevelSource s in sources)
+        {
+            System.IO.File.WriteAllBytes(Path.Combine(colliderDir, s.ColliderName + ".bytes"), LevelColliderFile.Write(s.Colliders));
+            System.IO.File.WriteAllBytes(Path.Combine(layoutDir, s.LayoutName + ".bytes"), LevelDataFile.Write(s.Layout));
+        }
+        return sources;
+    }
+
+    /// <summary>Every source of a folder, parsed and checked, in file-name order.</summary>
+    public static IReadOnlyList<LevelSource> ReadFolder(string src)
+    {
         var sources = new List<LevelSource>();
         var maps = new HashSet<uint>();
         var files = new List<string>(Directory.GetFiles(src, "*.json"));
@@ -104,16 +120,6 @@ public sealed class LevelSource
             if (!maps.Add(source.MapId)) throw new LevelSourceException($"{source.File}: map {source.MapId} is described twice");
             CheckName(source.File, source.LayoutName);
             sources.Add(source);
-        }
-
-        string colliderDir = Path.Combine(outDir, "LevelCollider");
-        string layoutDir = Path.Combine(outDir, "LevelData");
-        Directory.CreateDirectory(colliderDir);
-        Directory.CreateDirectory(layoutDir);
-        foreach (LevelSource s in sources)
-        {
-            System.IO.File.WriteAllBytes(Path.Combine(colliderDir, s.ColliderName + ".bytes"), LevelColliderFile.Write(s.Colliders));
-            System.IO.File.WriteAllBytes(Path.Combine(layoutDir, s.LayoutName + ".bytes"), LevelDataFile.Write(s.Layout));
         }
         return sources;
     }

@@ -84,3 +84,25 @@ public class LevelRecordTests
             (copy.roleID, copy.dropPos, copy.itemID, copy.itemNum, copy.DropGold, copy.RecoverNum, copy.IsFixEquip, copy.IsBoss));
     }
 }
+
+public class BossParamTests
+{
+    [Fact]
+    public void Boss_records_reach_the_context_and_a_missing_one_leaves_its_slot()
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        BattleContext ctx = BattleCoreMgr.CreateContext(30, 1, 0);
+        var earlier = new CustomBossParam { BossID = 3 };
+        ctx.m_customBossParam = earlier;
+        Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+        var world = new WorldBossParam { m_currHP = 500 };
+
+        battle.StartLevel(new StartLevelParam { LevelType = 2, m_worldBossParam = world }, new NoInput(), new BattleStep(), new ScriptedLogic(ctx));
+
+        Assert.Same(world, ctx.m_worldBossParam);
+        Assert.Same(earlier, ctx.m_customBossParam);
+        Assert.Null(ctx.m_wuxingBossParam);
+        Assert.Single(world.m_attrData);
+        Assert.Single(new WuXingBossParam().m_attrData);
+    }
+}

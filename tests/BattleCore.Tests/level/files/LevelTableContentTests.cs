@@ -1,0 +1,102 @@
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using BattleCore;
+using BattleCore.Level;
+using ProtoBase;
+using Xunit;
+using static BattleCore.Tests.Physics.Fixed;
+
+namespace BattleCore.Tests.Level.Files;
+
+/// <summary>The sample level tables of content/tables/core agree with the sample maps of content/levels.</summary>
+public class LevelTableContentTests
+{
+    private static readonly Dictionary<string, byte[]> s_packed = Pack();
+
+    private static Dictionary<string, byte[]> Pack()
+    {
+        string content = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "tables");
+        string outDir = Path.Combine(Path.GetTempPath(), "level-tables-" + System.Guid.NewGuid().ToString("N"));
+        try
+        {
+            TablePacker.Packer.PackCoreFolder(content, outDir, "en");
+            return Directory.GetFiles(outDir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        }
+        finally
+        {
+            if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
+        }
+    }
+
+    private static List<T> Rows<T>() where T : class, ProtoBaseStruct, new()
+    {
+        byte[] bytes = s_packed[typeof(T).Name];
+        var buf = new PbReadBuf(bytes, bytes.Length);
+        ResFileHead head = ResBinUtil.ParseHead(buf)!;
+        var rows = new List<T>();
+        for (uint i = 0; i < head.resnum; i++)
+        {
+            var row = new T();
+            Assert.Equal(0, row.unpack(buf, 0, new PbStack()));
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    private static LevelData Layout(string name)
+    {
+        LevelPacker.LevelSource source = LevelPacker.LevelSource.ReadFolder(LevelContentTests.ContentLevels()).Single(s => s.LayoutName == name);
+        return source.Layout;
+    }
+
+    [Fact]
+    public void Every_map_has_its_layout_and_a_free_start_on_its_grid()
+    {
+        List<MapItemCfg> items = Rows<MapItemCfg>();
+        int? TypeOf(uint id) => items.Find(i => i.ItemID == id) is MapItemCfg c ? c.Type : null;
+        foreach (MapConfig map in Rows<MapConfig>())
+        {
+            LevelData layout = Layout(map.LevelCfgPath!);
+            Assert.All(layout.m_Obstacles, o => Assert.NotNull(TypeOf(o.m_Id)));
+            var grid = new LevelLogicInfo();
+            grid.Init((int)map.Width, (int)map.Height, layout.m_Obstacles, TypeOf);
+            Assert.True(grid.CheckPosIsValid(N(11), N(15), true), map.LevelCfgPath);
+            Assert.True(grid.CheckPosIsValid(N(11), N(1), true), map.LevelCfgPath);
+            Assert.True(grid.EmptyGridPos.Count > (int)(map.Width * map.Height) / 2);
+        }
+        Assert.Equal(new uint[] { 1001, 1002, 2001, 3001 }, Rows<LevelBaseConfig>().Select(l => l.LevelID));
+    }
+
+    [Fact]
+    public void The_sample_drops_roll_each_kind_and_open_their_package()
+    {
+        List<BootyConfig> booty = Rows<BootyConfig>();
+        List<GoodsConfig> goods = Rows<GoodsConfig>();
+        List<BootyConfig>? RowsOf(int id) { var r = booty.FindAll(b => b.BootyID == id); return r.Count == 0 ? null : r; }
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        BattleContext ctx = BattleCoreMgr.CreateContext(30, 21, 0);
+
+        Assert.Equal(new[] { 6104, 6105, 6106 }, LevelBootyHelper.RandomBooty(ctx, 1, RowsOf(5003)).Select(r => r.ItemID).OrderBy(i => i));
+        Assert.Equal(2, LevelBootyHelper.RandomBooty(ctx, 1, RowsOf(5002)).Count);
+
+        var list = new List<BootyConfig> { booty.Find(b => b.ItemID == 6001)! };
+        List<BootyConfig>? expanded = list;
+        LevelBootyHelper.CheckBootyItem(ctx, 1, ref expanded, RowsOf, id => goods.Find(g => g.ItemID == id));
+        Assert.Equal(new[] { 6107, 6107 }, expanded!.Select(r => r.ItemID));
+    }
+
+    [Fact]
+    public void The_secret_realm_waves_and_libraries_agree()
+    {
+        List<MiJingMonsterLibraryConfig> library = Rows<MiJingMonsterLibraryConfig>();
+        foreach (MiJingMonsterConfig wave in Rows<MiJingMonsterConfig>())
+        {
+            Assert.Equal(3001u, wave.MapID);
+            Assert.Contains(library, l => l.MonsterLibraryID == wave.MonsterLibraryID);
+        }
+        Assert.Equal(new[] { 1, 2, 3 }, Rows<MiJingBornPosConfig>().Select(p => p.PosType).Distinct());
+        Assert.Equal(new[] { 1, 2, 3 }, Rows<PvpLevelUpConfig>().Select(l => l.Lv));
+        Assert.All(Rows<CollectItemWaveConfig>(), w => Assert.NotNull(Rows<BootyConfig>().Find(b => b.BootyID == w.BootyID && b.ItemType == 17)));
+    }
+}
