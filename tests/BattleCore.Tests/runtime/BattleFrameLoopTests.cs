@@ -139,3 +139,30 @@ public class BattleFrameLoopTests
         Assert.Null(battle.GmMgr.CmdHandle!.CurrActor);
     }
 }
+
+public class LevelTypeTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_battle_of_each_level_type_starts_steps_and_finishes_once(int levelType)
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        BattleContext ctx = BattleCoreMgr.CreateContext(30, levelType, 0);
+        Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+        var logic = new ScriptedLogic(ctx, levelType) { FinishAtFrame = 5 };
+        var input = new BattleRuntimeInput();
+        var step = new BattleStep();
+        Assert.True(battle.StartLevel(new StartLevelParam { LevelType = levelType, m_needRecordInputSet = true }, input, step, logic));
+        Assert.Equal(levelType == 1, ctx.IsSkillEditor);
+        Assert.Same(logic, ctx.logic);
+        for (int i = 0; i < 10; i++) step.StepNext();
+        Assert.Equal(1, logic.WinCalls);
+        Assert.Equal(5u, battle.InputSet.TotalRunFrameCount);
+        Assert.Equal(10, battle.StateTrace.Hashes.Count);
+        BattleCoreMgr.DestroyBattle(battle);
+        Assert.Contains("destroy", logic.Calls);
+    }
+}
