@@ -1,0 +1,81 @@
+using BattleCore;
+using BattleCore.Physics2D;
+using Xunit;
+using static BattleCore.Tests.Physics.Fixed;
+
+namespace BattleCore.Tests.Physics;
+
+public class CircleSweepTests
+{
+    private static readonly PhyTransform Identity = new(V(0, 0), UnitX);
+
+    [Theory]
+    [InlineData(-5, 5)]
+    [InlineData(5, -5)]
+    public void An_edge_is_met_at_the_same_time_from_either_side(int from, int to)
+    {
+        var edge = new EdgeShape(V(0, -2), V(0, 2));
+        CircleSweep.TimeOfImpact(out ToiOutput toi, V(from, 0), V(to, 0), N(1), edge, 0, Identity, FixedNum.One);
+        Assert.Equal(ToiState.Touching, toi.State);
+        // Stops three slops inside the radius: 5 − (1 − 0.015) of 10 units.
+        Assert.True(Near(toi.T, (N(5) - N(1) + N(15, 1000)) / N(10), 1L << 16), toi.T.ToString());
+        Assert.True(CircleSweep.Collide(out CircleContact contact, Fx.Lerp(V(from, 0), V(to, 0), toi.T), N(1), edge, 0, Identity));
+        Assert.False(contact.ZeroLocalNormal);
+        Assert.Equal(from < 0 ? N(-1) : N(1), contact.Normal.x);
+    }
+
+    [Fact]
+    public void A_circle_starting_in_contact_overlaps_and_a_miss_stays_separated()
+    {
+        var box = PolygonShape.CreateBox(N(1), N(1));
+        CircleSweep.TimeOfImpact(out ToiOutput toi, V(0, 0), V(5, 0), N(1, 2), box, 0, Identity, FixedNum.One);
+        Assert.Equal((ToiState.Overlapped, FixedNum.Zero), (toi.State, toi.T));
+
+        CircleSweep.TimeOfImpact(out toi, V(-5, 3), V(5, 3), N(1, 2), box, 0, Identity, FixedNum.One);
+        Assert.Equal(ToiState.Separated, toi.State);
+
+        // Reached only after the limit.
+        CircleSweep.TimeOfImpact(out toi, V(-9, 0), V(1, 0), N(1, 2), box, 0, Identity, N(1, 2));
+        Assert.Equal(ToiState.Separated, toi.State);
+    }
+
+    [Fact]
+    public void Point_contacts_carry_no_local_normal_and_faces_do()
+    {
+        Assert.True(CircleSweep.Collide(out CircleContact c, V(0, 0), N(1), new CircleShape(N(1)), 0, new PhyTransform(V(3, 0) / 2, UnitX)));
+        Assert.True(c.ZeroLocalNormal);
+        Assert.True(CircleSweep.Collide(out c, V(N(-1, 2), N(0)), N(1), new EdgeShape(V(0, 0), V(0, 4)), 0, Identity));
+        Assert.True(c.ZeroLocalNormal);
+        Assert.True(CircleSweep.Collide(out c, V(N(-1, 2), N(2)), N(1), new EdgeShape(V(0, 0), V(0, 4)), 0, Identity));
+        Assert.False(c.ZeroLocalNormal);
+        Assert.False(CircleSweep.Collide(out _, V(-3, 0), N(1), PolygonShape.CreateBox(N(1), N(1)), 0, Identity));
+    }
+
+    [Fact]
+    public void At_equal_times_the_first_hit_stays_unless_it_had_no_normal()
+    {
+        PhyWorld walls = new(0);
+        PhyWorldObject firstWall = walls.AddMergeShape(new MergeShape("a", 1, 1, V(0, 0), UnitX, new[] { V(5, -2), V(5, 2) }, false, true));
+        PhyWorldObject secondWall = walls.AddMergeShape(new MergeShape("b", 1, 2, V(0, 0), UnitX, new[] { V(5, -2), V(5, 2) }, false, true));
+        Assert.True(walls.CircleCast(V(0, 0), N(0), N(1), V(1, 0), N(10), -1, out PhyHitInfo hit));
+        // The later wall is visited first and keeps its face hit.
+        Assert.Same(secondWall, hit.go);
+        Assert.NotSame(firstWall, hit.go);
+
+        PhyWorld balls = new(0);
+        PhyWorldObject firstBall = balls.AddCircleCollider("a", V(5, 0), UnitX, N(1), 1, BodyType.Static, 0);
+        balls.AddCircleCollider("b", V(5, 0), UnitX, N(1), 1, BodyType.Static, 0);
+        Assert.True(balls.CircleCast(V(0, 0), N(0), N(1), V(1, 0), N(10), -1, out hit));
+        // A circle contact has no local normal, so the equal later visit replaces it.
+        Assert.Same(firstBall, hit.go);
+    }
+
+    [Fact]
+    public void A_circle_cast_of_no_length_reports_nothing_ahead()
+    {
+        PhyWorld world = new(0);
+        world.AddBoxCollider("wall", V(3, 0), UnitX, V(1, 4), 1, BodyType.Static, 0);
+        Assert.False(world.CircleCast(V(0, 0), N(0), N(1), V(1, 0), N(0), -1, out _));
+        Assert.False(world.CircleCast(V(N(2), N(0)), N(0), N(1), V(-1, 0), N(5), -1, out _));
+    }
+}
