@@ -35,6 +35,8 @@ public class DeterminismScanTests
         "runtime/visual/EntityVisualEventParam.cs:m_dictPoolCache",   // parameter pools live for the process
         "skills/play/SkillElementHandle.cs:s_nextHandleGID",         // handle ids name handles to the presentation, never reset
         "runtime/commands/FProtoUtil.cs:s_buffer",                    // the shared copy buffer of the codec records
+        "config/BattleCacheHelper.cs:m_mergeSkill",                   // what one pre-cache collection has walked
+        "config/BattleCacheHelper.cs:m_mergeMonsterId",
     };
 
     private static readonly Regex s_float = new(@"\b(float|double|Single|Double|decimal|System\.Math|MathF|Math\.)\b", RegexOptions.Compiled);

@@ -23,7 +23,7 @@ public class ConfigMgrTests
     [Fact]
     public void A_parameter_table_that_fails_to_load_answers_zero()
     {
-        TableBytes.Use();
+        TableBytes.Remove("FuncParamConfig");
         Assert.Equal(0, new ParamConfigMgr().GetIntParam(FuncIdDef.BattleVersion));
     }
 

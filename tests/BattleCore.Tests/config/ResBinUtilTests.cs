@@ -35,7 +35,7 @@ public class ResBinUtilTests
     public void A_missing_table_is_logged_and_absent()
     {
         using var log = new LogCapture();
-        TableBytes.Use();
+        TableBytes.Remove("GCDConfig");
         Assert.Null(ResBinUtil.ReadResBin<GCDConfig>());
         Assert.True(log.Has(VurGame.BLogLevel.ERROR, "加载资源失败: GCDConfig"));
     }

@@ -24,11 +24,17 @@ internal static class TableBytes
         return file.getBeginPtr()!;
     }
 
-    /// <summary>Installs tables on the test driver, replacing every table it held.</summary>
+    /// <summary>Installs tables on the test driver (other tables stay as they are).</summary>
     public static void Use(params (string Name, byte[] Bytes)[] tables)
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);
-        TestBattle.Driver.Tables.Clear();
         foreach (var (name, bytes) in tables) TestBattle.Driver.Tables[name] = bytes;
+    }
+
+    /// <summary>Takes tables off the test driver, so that reading them finds nothing.</summary>
+    public static void Remove(params string[] names)
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        foreach (string name in names) TestBattle.Driver.Tables.Remove(name);
     }
 }

@@ -1,0 +1,144 @@
+using System.Collections.Generic;
+using BattleCore.Level;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>What a battle will show: template paths, sound ids, buff ids and model ids, each once, in discovery order.</summary>
+public sealed class BattleCacheMetaData
+{
+    public readonly List<string> m_templatePathList = new();
+    public readonly List<int> m_soundList = new();
+    public readonly List<int> m_buffList = new();
+    public readonly List<uint> m_modelIdList = new();
+
+    public void AddTemplatePath(string? path)
+    {
+        if (!string.IsNullOrEmpty(path) && !m_templatePathList.Contains(path)) m_templatePathList.Add(path);
+    }
+
+    public void AddSound(int soundId)
+    {
+        if (soundId > 0 && !m_soundList.Contains(soundId)) m_soundList.Add(soundId);
+    }
+
+    public void AddBuff(int buffId)
+    {
+        if (buffId > 0 && !m_buffList.Contains(buffId)) m_buffList.Add(buffId);
+    }
+
+    public void AddModelId(uint modelId)
+    {
+        if (!m_modelIdList.Contains(modelId)) m_modelIdList.Add(modelId);
+    }
+}
+
+/// <summary>
+/// Walks from a map's monsters and the players' weapons and skills through the tables and skill
+/// definitions to the assets a battle will show, for the host to preload.
+/// </summary>
+public static class BattleCacheHelper
+{
+    // Process-wide marks of what the current collection has walked; looked up, never walked.
+    private static readonly HashSet<uint> m_mergeSkill = new();
+    private static readonly HashSet<uint> m_mergeMonsterId = new();
+
+    public static void BeginCollect()
+    {
+        m_mergeSkill.Clear();
+        m_mergeMonsterId.Clear();
+    }
+
+    public static void EndCollect()
+    {
+    }
+
+    public static void CollectMonsterMeta(BattleCacheMetaData meta, uint mapId)
+    {
+        MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(mapId);
+        if (map == null) return;
+        LevelData? level = BattleLevelConfigMgr.LoadLevelData(map.LevelCfgPath ?? "");
+        if (level == null) return;
+        var seen = new List<uint>();
+        for (int i = 0; i < level.m_Monsters.Count; i++)
+        {
+            uint id = level.m_Monsters[i].m_Id;
+            if (!seen.Contains(id)) seen.Add(id);
+        }
+        for (int i = 0; i < seen.Count; i++) WalkMonster(meta, seen[i]);
+    }
+
+    private static void WalkMonster(BattleCacheMetaData meta, uint monsterId)
+    {
+        if (monsterId == 0 || !m_mergeMonsterId.Add(monsterId)) return;
+        MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(monsterId);
+        if (cfg == null) return;
+        meta.AddModelId(cfg.ModelID);
+        for (int i = 0; i < cfg.Skills.Length; i++) CollectSkillMeta(meta, cfg.Skills[i]);
+    }
+
+    public static void CollectPlayerWeaponMeta(BattleCacheMetaData meta, uint weaponId)
+    {
+        if (weaponId == 0) return;
+        EquipConfig? equip = ItemConfigMgr.Instance.GetEquipCfg(weaponId);
+        if (equip == null)
+        {
+            BLogger.Error("Invalid weapon equip config: {0}", weaponId);
+            return;
+        }
+        uint attackSkill = ItemConfigMgr.Instance.GetWeaponConfig(equip.WeaponType)?.AttackSkillID ?? 0;
+        string? bullet = ModelConfigMgr.Instance.GetWeaponModelConfig(equip.EquipModelID)?.WeaponBullet;
+        if (attackSkill != 0) CollectSkillMeta(meta, attackSkill);
+        meta.AddTemplatePath(bullet);
+    }
+
+    public static void CollectSkillMeta(BattleCacheMetaData meta, uint skillId)
+    {
+        if (skillId == 0 || !m_mergeSkill.Add(skillId)) return;
+        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        if (cfg != null)
+        {
+            for (int i = 0; i < cfg.BuffID.Length; i++) meta.AddBuff(cfg.BuffID[i]);
+        }
+        else
+        {
+            BLogger.Error("invalid skil config: {0}", skillId);
+        }
+        int dispId = cfg == null ? 0 : (int)cfg.SkillDispID;
+        if (dispId == 0)
+        {
+            BLogger.Error("load skill disp failed, skill id: {0}", skillId);
+            return;
+        }
+        SkillDispData? disp = SkillDispConfigMgr.Instance.GetSkillDispData(dispId);
+        if (disp != null) WalkDisp(meta, disp);
+    }
+
+    private static void WalkDisp(BattleCacheMetaData meta, SkillDispData disp)
+    {
+        foreach (SkillElemEffect e in disp.m_allElemEffect ?? [])
+        {
+            meta.AddTemplatePath(e.m_effectInfo?.m_prefabPath);
+            meta.AddTemplatePath(e.m_effectInfo2?.m_prefabPath);
+            meta.AddTemplatePath(e.m_effectInfo3?.m_prefabPath);
+            meta.AddTemplatePath(e.m_effectInfo4?.m_prefabPath);
+            meta.AddTemplatePath(e.m_effectInfo5?.m_prefabPath);
+        }
+        foreach (SkillElemBullet b in disp.m_allElemBullet ?? [])
+        {
+            SkillBulletData? d = b.m_bulletData;
+            meta.AddTemplatePath(d?.m_bulletEffect?.m_prefabPath);
+            meta.AddTemplatePath(d?.m_bulletEffect2?.m_prefabPath);
+            meta.AddTemplatePath(d?.m_bulletEffect3?.m_prefabPath);
+            meta.AddTemplatePath(d?.m_bulletEffect4?.m_prefabPath);
+        }
+        foreach (SkillElemLightChain c in disp.m_allElemLightChain ?? []) meta.AddTemplatePath(c.m_chainData?.m_startEffect?.m_prefabPath);
+        foreach (SkillElemLineEffect l in disp.m_allElemLineEffect ?? []) meta.AddTemplatePath(l.m_effectInfo?.m_prefabPath);
+        foreach (SkillElemShootPoint s in disp.m_allElemShootPoint ?? []) meta.AddTemplatePath(s.m_effectInfo?.m_prefabPath);
+        foreach (SkillElemSound s in disp.m_allElemSound ?? []) meta.AddSound(s.m_audioConfig?.m_soundResId ?? 0);
+        foreach (SkillElemBuff b in disp.m_allElemBuff ?? [])
+        {
+            if (b.m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId) meta.AddBuff(b.m_buffId);
+        }
+    }
+}
