@@ -26,6 +26,14 @@ public abstract partial class BattleLevelLogic : Entity
 
     partial void OnBaseInit() => m_battleLogicData.Reset();
 
+    /// <summary>The level's base configuration row, looked up by the start parameters' level id; none when absent.</summary>
+    protected LevelBaseConfig? m_curLevelBaseCfg;
+
+    /// <summary>The running level's base configuration (its add-rates are read by monster and trap attributes).</summary>
+    public LevelBaseConfig? GetCurLevelBaseCfg() => m_curLevelBaseCfg;
+
+    partial void OnBaseStart() => m_curLevelBaseCfg = LevelCfgMgr.Instance.GetLevelBaseCfg(m_startParam!.m_levelID);
+
     /// <summary>Delivers the level's queued visual events before the mode's frame hook.</summary>
     partial void OnBaseUpdate() => FlushVisualEvent();
 

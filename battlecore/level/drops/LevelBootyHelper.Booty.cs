@@ -76,8 +76,7 @@ public static partial class LevelBootyHelper
         {
             BootyConfig row = list[i];
             GoodsConfig? goods = goodsOf(row.ItemID);
-            // MEND: a package without a booty id is kept as it is instead of failing the roll.
-            if (goods is null || goods.Func.FuncValue != DropPackageFunc || goods.Func.ArrFuncParam.Length == 0) continue;
+            if (goods is null || goods.Func.FuncValue != DropPackageFunc) continue;
             if (depth >= MaxPackageDepth) continue;
 
             int packageId = goods.Func.ArrFuncParam[0];

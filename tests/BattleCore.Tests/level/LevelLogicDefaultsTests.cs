@@ -38,3 +38,14 @@ public class LevelLogicDefaultsTests
         Assert.Empty(data.m_battlePvpLevelData.PlayerBattleInfos);
     }
 }
+
+public class LevelBaseConfigLookupTests
+{
+    [Fact]
+    public void A_level_without_a_base_row_starts_without_one()
+    {
+        (Battle _, ScriptedLogic logic, BattleStep _) = TestBattle.Start();
+        Assert.Equal(0u, logic.m_startParam!.m_levelID);
+        Assert.Null(logic.GetCurLevelBaseCfg());
+    }
+}
