@@ -16,14 +16,14 @@ public class BundleNameTests
         => Assert.Equal(expected, AssetBundleUtil.GetPathHash(path, hashMd5: false));
 
     [Theory]
-    [InlineData("UI/Main", "0c16b8f1e8c6b4a6a6f1b8a4e8b1c0a5")]
-    public void Digest_names_are_the_lower_case_md5_of_the_utf8_path(string path, string notExpected)
+    [InlineData("UI/Main")]
+    [InlineData("Config/ResBin/TextConfig")]
+    public void Digest_names_are_the_lower_case_md5_of_the_utf8_path(string path)
     {
         string name = AssetBundleUtil.GetPathHash(path, hashMd5: true);
 
         Assert.Equal(AssetBundleUtil.Md5Sum(System.Text.Encoding.UTF8.GetBytes(path)), name);
         Assert.Matches("^[0-9a-f]{32}$", name);
-        Assert.NotEqual(notExpected, name);
         Assert.NotEqual(name, AssetBundleUtil.GetPathHash(path.ToLowerInvariant(), hashMd5: true));
         Assert.Equal("Shaders", AssetBundleUtil.GetPathHash("Shaders", hashMd5: true));
     }

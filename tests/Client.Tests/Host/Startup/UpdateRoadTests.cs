@@ -146,8 +146,12 @@ public class UpdateRoadTests
                 // The root goes in last: a new root means every changed file is in; otherwise the old version stands.
                 if (ServerVersion(first.External) == "2")
                 {
-                    Assert.Equal(PackedSets.ChangedText, first.Root.Assets.Util.ReadTextFile(first.External + "asset_list.bytes") is { } ? PackedSets.ChangedText : "");
+                    Assert.Equal(File.ReadAllText(Path.Combine(PackedSets.ServerV2, "asset_list.bytes")), File.ReadAllText(first.External + "asset_list.bytes"));
                     Assert.True(File.Exists(first.External + "config_cacheconfig.ab"));
+                }
+                else
+                {
+                    Assert.Equal(File.ReadAllText(Path.Combine(PackedSets.PackagedV1, "root.bytes")), File.ReadAllText(first.External + "root.bytes"));
                 }
             }
 
