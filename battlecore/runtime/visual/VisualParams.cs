@@ -29,3 +29,18 @@ public sealed class LightChainVisualInterface
         UpdateNodePos = null;
     }
 }
+
+/// <summary>
+/// An actor's skill impact component's line to the presentation: one call per impact (caster actor
+/// id, 0 without caster). Created with the component and never emptied.
+/// </summary>
+public sealed class SkillEntityImpactVisualInter
+{
+    public Action<uint, DamageInfo, SkillImpactData, SkillImpactSource>? OnSkillImpact;
+}
+
+/// <summary>Parameter of <see cref="EntityVisualEvent.ACTOR_BIND_SKILLIMPACT"/> (pooled).</summary>
+public sealed class EntityBindSkillImpactParam
+{
+    public SkillEntityImpactVisualInter? visualInter;
+}
