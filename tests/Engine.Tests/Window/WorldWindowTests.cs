@@ -40,7 +40,8 @@ public sealed class WorldWindowTests
         Texture shot = WindowCapture.Capture(engine =>
         {
             Shape(engine, "Red", PrimitiveShape.Box, new Vector3(0, 0, 5), Shader.Unlit, new Color32(255, 0, 0, 255));
-            Cam(engine, "ToTexture", Vector3.Zero, new Color32(0, 0, 255, 255)).TargetTexture = rt;
+            // Seen by the texture camera only (it stands lower): the box shows in the texture's upper half.
+            Cam(engine, "ToTexture", new Vector3(0, -1.2f, 0), new Color32(0, 0, 255, 255)).TargetTexture = rt;
             Camera main = Cam(engine, "Main", new Vector3(0, 0, -5), new Color32(0, 80, 0, 255));
             main.Depth = 0;
             Camera top = Cam(engine, "Overlay", new Vector3(0, 0, -5), new Color32(255, 255, 255, 255));
@@ -55,7 +56,8 @@ public sealed class WorldWindowTests
 
         Assert.NotNull(readback);
         Assert.Equal((64, 32), (readback!.Width, readback.Height));
-        Assert.True(WindowCapture.Near(new Color32(255, 0, 0, 255), readback.GetPixel(32, 16)), "box in the texture: " + readback.GetPixel(32, 16));
+        Assert.True(WindowCapture.Near(new Color32(255, 0, 0, 255), readback.GetPixel(32, 9)), "box in the texture's upper half: " + readback.GetPixel(32, 9));
+        Assert.True(WindowCapture.Near(new Color32(0, 0, 255, 255), readback.GetPixel(32, 28)), "background below it: " + readback.GetPixel(32, 28));
         Assert.True(WindowCapture.Near(new Color32(0, 0, 255, 255), readback.GetPixel(1, 1)), "texture background: " + readback.GetPixel(1, 1));
         Assert.Equal((4, 3), (region!.Width, region.Height));
         Assert.True(WindowCapture.Near(new Color32(0, 80, 0, 255), shot.GetPixel(10, 10)), "the depth-only camera keeps the colour: " + shot.GetPixel(10, 10));
