@@ -8,6 +8,9 @@ internal sealed class Lifecycle
     private List<Component> _pendingStart = new();
     private List<Component> _startBuffer = new();
     private readonly List<Component> _destroyQueue = new();
+    private readonly List<List<Component>> _compCopies = new();
+    private readonly List<List<SceneObject>> _childCopies = new();
+    private int _depth;
 
     public Lifecycle(GameEngine engine) => _engine = engine;
 
@@ -35,10 +38,37 @@ internal sealed class Lifecycle
 
     public void ActivityChanged(SceneObject obj, bool active)
     {
-        // Copy first: hooks may add components or children.
-        Component[] comps = obj.Components.ToArray();
-        foreach (Component c in comps)
+        // Copy first: hooks may add components or children. PERF: the copies are reused buffers, one pair per depth.
+        if (_depth == _compCopies.Count)
         {
+            _compCopies.Add(new List<Component>());
+            _childCopies.Add(new List<SceneObject>());
+        }
+
+        List<Component> comps = _compCopies[_depth];
+        List<SceneObject> children = _childCopies[_depth];
+        comps.Clear();
+        comps.AddRange(obj.Components);
+        children.Clear();
+        children.AddRange(obj.ChildList);
+        _depth++;
+        try
+        {
+            Walk(obj, active, comps, children);
+        }
+        finally
+        {
+            _depth--;
+            comps.Clear();
+            children.Clear();
+        }
+    }
+
+    private void Walk(SceneObject obj, bool active, List<Component> comps, List<SceneObject> children)
+    {
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
             if (c.IsDestroyed || !obj.IsAlive) continue;
             if (active)
             {
@@ -51,8 +81,9 @@ internal sealed class Lifecycle
             }
         }
 
-        foreach (SceneObject child in obj.ChildList.ToArray())
+        for (int i = 0; i < children.Count; i++)
         {
+            SceneObject child = children[i];
             if (child.ActiveSelf && child.IsAlive) ActivityChanged(child, active);
         }
     }

@@ -39,6 +39,8 @@ public readonly record struct PlacedGlyph(int Codepoint, float X, float Y)
 public sealed class TextLayout
 {
     private readonly List<PlacedGlyph> _glyphs = new();
+    private readonly List<(int Start, int Count, float Width)> _lines = new();
+    private readonly List<int> _cps = new();
 
     /// <summary>Glyphs in reading order.</summary>
     public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
@@ -62,8 +64,11 @@ public sealed class TextLayout
         _glyphs.Clear();
         Size = size;
         float lineHeight = font.LineHeight(size) * lineSpacing;
-        var lines = new List<(int Start, int Count, float Width)>();
-        var cps = new List<int>();
+        // PERF: the line and code point lists are kept between builds.
+        List<(int Start, int Count, float Width)> lines = _lines;
+        List<int> cps = _cps;
+        lines.Clear();
+        cps.Clear();
         foreach (Rune r in (text ?? string.Empty).EnumerateRunes()) cps.Add(r.Value);
 
         int lineStart = 0, lastSpace = -1;
