@@ -279,6 +279,24 @@ public abstract partial class ActorEntity : Entity
         Event.SendEvent((int)ActorEntityEventType.MoveColliderMaskChanged);
     }
 
+    /// <summary>Copies the model's movement and capsule values into the configuration; false without a model.</summary>
+    public bool InitModelAttr(uint modelId)
+    {
+        var model = ModelConfigMgr.Instance.GetModelConfig(modelId);
+        if (model == null)
+        {
+            BLogger.EditorFatal("get model config failed: {0}", modelId);
+            return false;
+        }
+        ConfigData.m_baseMoveSpeed = model.BaseMoveSpeed;
+        ConfigData.CapusRadius = model.CapsuleRadius;
+        ConfigData.m_walkRadius = model.WalkRadius;
+        ConfigData.m_capusHeight = model.CapsuleHeight;
+        ConfigData.m_moveRotSpeed = model.MoveRotSpeed;
+        ConfigData.m_aimRotSpeed = model.ShootRotSpeed;
+        return true;
+    }
+
     public FixedNum GetSkillCDPercent(uint skillID) => SkillCaster != null ? SkillCaster.GetSkillCDPercent(skillID) : FixedNum.Zero;
 
     public bool IsSkillInCD(uint skillId) => SkillCaster != null && SkillCaster.IsSkillInCD(skillId);

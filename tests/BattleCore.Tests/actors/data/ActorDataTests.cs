@@ -97,3 +97,29 @@ public class ActorDataTests
         Assert.Equal(1288490190L, config.m_walkRadius.RawValue);
     }
 }
+
+public class ActorModelTests
+{
+    [Fact]
+    public void A_model_sets_the_movement_and_capsule_values_and_a_missing_one_keeps_the_defaults()
+    {
+        var model = new ModelConfig
+        {
+            ModelID = 77, BaseMoveSpeed = 4, CapsuleRadius = FixedNum.One / 2, CapsuleHeight = 2, WalkRadius = FixedNum.One / 4,
+            MoveRotSpeed = 720, ShootRotSpeed = 540,
+        };
+        TestBattle.Driver.Tables["ModelConfig"] = TableBytes.Of(model);
+        ModelConfigMgr.Instance.Clear();
+        var world = new ActorWorld();
+        var actor = world.Add();
+        Assert.True(actor.InitModelAttr(77));
+        Assert.Equal((FixedNum)4, actor.ConfigData.m_baseMoveSpeed);
+        Assert.Equal(FixedNum.One / 2, actor.ConfigData.RuntimeCapusRadius);
+        Assert.Equal((FixedNum)2, actor.ConfigData.m_capusHeight);
+        Assert.Equal(FixedNum.One / 4, actor.ConfigData.m_walkRadius);
+        Assert.Equal((FixedNum)540, actor.ConfigData.m_aimRotSpeed);
+        var other = world.Add();
+        Assert.False(other.InitModelAttr(78));
+        Assert.Equal(1288490190L, other.ConfigData.m_walkRadius.RawValue);
+    }
+}
