@@ -33,6 +33,9 @@ public sealed class LocalHttpServer : IDisposable
     /// <summary>Given the 1-based request number and the path: the status and body, or null to hold the request unanswered.</summary>
     public Func<int, string, (int Status, string Body)?> Answer { get; set; } = (_, _) => (200, "ok");
 
+    /// <summary>When set, answers with these bytes (status 200), or 404 for null; <see cref="Answer"/> is then not used.</summary>
+    public Func<int, string, byte[]?>? AnswerBytes { get; set; }
+
     public int Count
     {
         get
@@ -72,6 +75,20 @@ public sealed class LocalHttpServer : IDisposable
                 {
                     _requests.Add((ctx.Request.HttpMethod, ctx.Request.Url!.PathAndQuery, body));
                     n = _requests.Count;
+                }
+
+                if (AnswerBytes is { } bytesAnswer)
+                {
+                    byte[]? bytes = bytesAnswer(n, ctx.Request.Url!.AbsolutePath);
+                    try
+                    {
+                        ctx.Response.StatusCode = bytes is null ? 404 : 200;
+                        if (bytes is not null) await ctx.Response.OutputStream.WriteAsync(bytes);
+                        ctx.Response.Close();
+                    }
+                    catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
+
+                    return;
                 }
 
                 (int Status, string Body)? answer = Answer(n, ctx.Request.Url!.AbsolutePath);

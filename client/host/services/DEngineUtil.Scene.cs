@@ -1,0 +1,138 @@
+using System;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Effects;
+using Engine.Input;
+
+namespace VurGame.Host;
+
+/// <summary>Scene-object operations of the engine utilities.</summary>
+public static partial class DEngineUtil
+{
+    // UI-only randomness: never used by the battle simulation.
+    private static readonly Random s_random = new();
+
+    /// <summary>The object's component of the type, added when it has none.</summary>
+    public static T AddBehaviour<T>(SceneObject obj)
+        where T : Component, new() => obj.GetOrAddComponent<T>();
+
+    /// <summary>The component's object's component of the type, added when it has none.</summary>
+    public static T AddBehaviour<T>(Component component)
+        where T : Component, new() => component.Object.GetOrAddComponent<T>();
+
+    /// <summary>Destroys the object's component of the type when it has one.</summary>
+    public static void RmvBehaviour<T>(SceneObject obj)
+        where T : Component => obj.GetComponent<T>()?.Destroy();
+
+    /// <summary>The descendant at a path of child names joined by "/", or absent.</summary>
+    public static SceneObject? FindChild(SceneObject? node, string path) => node?.Find(path);
+
+    /// <summary>The same as <see cref="FindChild"/>.</summary>
+    public static SceneObject? FindChildObject(SceneObject? node, string path) => FindChild(node, path);
+
+    /// <summary>Depth first: each child in order is the answer when named so, else the first match inside it.</summary>
+    public static SceneObject? FindChildByName(SceneObject? node, string name)
+    {
+        if (node is null) return null;
+        foreach (SceneObject child in node.Children)
+        {
+            if (child.Name == name) return child;
+            if (FindChildByName(child, name) is { } found) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>The component of the type on the descendant at the path, or absent.</summary>
+    public static T? FindChildComponent<T>(SceneObject? node, string path)
+        where T : class => FindChild(node, path)?.GetComponent<T>();
+
+    /// <summary>Sets the layer of the object and its descendants; with <paramref name="ignorLayer"/> not 0, objects on that layer keep theirs.</summary>
+    public static void SetLayer(SceneObject? obj, int layer, int ignorLayer)
+    {
+        if (obj is null) return;
+        if (ignorLayer == 0 || obj.Layer != ignorLayer) obj.Layer = layer;
+        foreach (SceneObject child in obj.Children) SetLayer(child, layer, ignorLayer);
+    }
+
+    /// <summary>A random integer in [min, max).</summary>
+    public static int RandomRangeInt(int min, int max) => max <= min ? min : s_random.Next(min, max);
+
+    /// <summary>A random float in [min, max].</summary>
+    public static float RandomRangeFloat(float min, float max) => min + ((max - min) * (float)s_random.NextDouble());
+
+    /// <summary>A random point inside the circle of the radius.</summary>
+    public static Vector2 RandomInsideCircle(float radius)
+    {
+        Vector2 p;
+        do
+        {
+            p = new Vector2(RandomRangeFloat(-1, 1), RandomRangeFloat(-1, 1));
+        }
+        while (p.LengthSquared() > 1f);
+        return p * radius;
+    }
+
+    /// <summary>A random point on the circle of the radius.</summary>
+    public static Vector2 RandomOnCircle(float radius)
+    {
+        Vector2 p;
+        do
+        {
+            p = RandomInsideCircle(1f);
+        }
+        while (p.LengthSquared() < 1e-12f);
+        return Vector2.Normalize(p) * radius;
+    }
+
+    /// <summary>A copy of the object; absent for an absent object.</summary>
+    public static SceneObject? CloneObject(SceneObject? obj) => SceneObject.Exists(obj) ? obj!.Engine.Clone(obj) : null;
+
+    /// <summary>The first current touch of the finger; an empty touch and false when none has it.</summary>
+    public static bool GetTouchByFingerId(GameEngine engine, int fingerId, out Touch touch)
+    {
+        foreach (Touch t in engine.Input.Touches)
+        {
+            if (t.FingerId != fingerId) continue;
+            touch = t;
+            return true;
+        }
+
+        touch = default;
+        return false;
+    }
+
+    /// <summary>Shows or hides the object when it exists.</summary>
+    public static void SetObjectActive(SceneObject? obj, bool active)
+    {
+        if (SceneObject.Exists(obj)) obj!.SetActive(active);
+    }
+
+    /// <summary>Advances the animators and particle systems under the object by an unscaled delta (the game may be paused).</summary>
+    public static void UnscaleUpdate(SceneObject? obj, float delta)
+    {
+        UnscaleUpdateAnimator(obj, delta);
+        UnscaleUpdateParticle(obj, delta);
+    }
+
+    /// <summary>Advances every active and enabled animator under the object (active children only).</summary>
+    public static void UnscaleUpdateAnimator(SceneObject? obj, float delta)
+    {
+        if (!SceneObject.Exists(obj)) return;
+        foreach (Animator animator in obj!.GetComponentsInChildren<Animator>(includeInactive: false))
+        {
+            if (animator.IsActiveAndEnabled) animator.Update(delta);
+        }
+    }
+
+    /// <summary>Advances, with children and without restarting, every particle system whose object is active in the hierarchy.</summary>
+    public static void UnscaleUpdateParticle(SceneObject? obj, float delta)
+    {
+        if (!SceneObject.Exists(obj)) return;
+        foreach (ParticleSystem particles in obj!.GetComponentsInChildren<ParticleSystem>(includeInactive: false))
+        {
+            if (particles.Object.ActiveInHierarchy) particles.Simulate(delta, withChildren: false, restart: false);
+        }
+    }
+}
