@@ -20,6 +20,7 @@ public class DeterminismScanTests
         ["runtime/IBattleCoreDriver.cs"] = "the host's clocks are floats",
         ["runtime/Battle.cs"] = "TimeFloat hands the battle time to the host",
         ["runtime/steps/BattleStep.cs"] = "local pacing follows the host's float game time",
+        ["combat/buffs/states/BuffStateMgr.Visual.cs"] = "the presentation reads a state's parameter as a float",
         ["relay/BattleClient.cs"] = "the relay client runs on host real time",
         ["relay/BattleClient.Receive.cs"] = "the relay client runs on host real time",
         ["relay/BattleClientTypes.cs"] = "relay time-outs in host seconds",
