@@ -57,7 +57,10 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         IAudioDevice audio = new SilentAudioDevice();
         if (options.Audio)
         {
-            Rl.InitAudioDevice();
+            // The sound library prints its own lines when no device exists; the one warning below says it once.
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
+            QuietStderr.Run(Rl.InitAudioDevice);
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Rl.IsAudioDeviceReady()) audio = new RaylibAudioDevice();
             else _warnings.Add("audio device could not be opened; sound is off");
         }
