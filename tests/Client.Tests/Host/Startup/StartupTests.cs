@@ -1,4 +1,6 @@
+using System;
 using System.IO;
+using System.Threading;
 using System.Linq;
 using Client.Tests.Support;
 using VurGame.Host.Startup;
@@ -107,6 +109,8 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal(w.Text(1034, w.Text(1002)), w.DialogText);
+        // The last try can reach the peer a moment after the client has given up on it.
+        Assert.True(SpinWait.SpinUntil(() => w.Service.VersionRequests >= 3, TimeSpan.FromSeconds(10)), "tries seen: " + w.Service.VersionRequests);
         Assert.Equal(3, w.Service.VersionRequests);
     }
 
