@@ -16,10 +16,12 @@ internal sealed record GameArguments
     public int DemoView { get; init; }
     /// <summary>The login services of another peer ("host:port" of its HTTP side); none starts the embedded peer.</summary>
     public string? Server { get; init; }
+    /// <summary>Ends the run once the login window has opened (start-up timing).</summary>
+    public bool QuitAtLogin { get; init; }
     /// <summary>The connection key of that peer.</summary>
     public string? ServerKey { get; init; }
 
-    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]]";
+    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]] [--quit-at-login]";
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error)
     {
@@ -72,6 +74,9 @@ internal sealed record GameArguments
                         return Fail("--server needs host:port", out error);
                     }
 
+                    break;
+                case "--quit-at-login":
+                    parsed = parsed with { QuitAtLogin = true };
                     break;
                 case "--server-key":
                     parsed = parsed with { ServerKey = Next() ?? "" };

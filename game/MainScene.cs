@@ -10,7 +10,7 @@ internal static class MainScene
 {
     public const string SceneName = "SceneMain";
 
-    public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, EmbeddedLoginPeer login) => engine.Scenes.Register(SceneName, e =>
+    public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, EmbeddedLoginPeer login, bool quitAtLogin) => engine.Scenes.Register(SceneName, e =>
     {
         SceneObject gameMain = e.CreateObject("GameMain");
         GameAppRoot.Start(e, host, gameMain, new GameAppStart
@@ -20,5 +20,10 @@ internal static class MainScene
             PlatformName = EmbeddedLoginPeer.PlatformName,
             Version = root.Config.Version,
         });
+        if (quitAtLogin && GameAppContext.Current?.Ui?.Mgr.GetWindow<VurGame.Features.Login.MainLoginUI>() is not null)
+        {
+            e.Console.Log("login window open at " + e.Time.RealtimeSinceStartup.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s");
+            e.Quit();
+        }
     });
 }

@@ -51,7 +51,7 @@ internal static class Program
             Demo.DemoScene.Register(engine, view: options.DemoView);
             VurGame.App.GameAppRoot.InitHostServices(engine);
             using var login = EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey);
-            using LocalServer.HttpHost? versionPeer = options.Demo3D ? null : StartupWiring.Start(engine, host, login);
+            using LocalServer.HttpHost? versionPeer = options.Demo3D ? null : StartupWiring.Start(engine, host, login, options.QuitAtLogin);
             if (!engine.Scenes.Load(options.Demo3D ? Demo.DemoScene.SceneName : VurGame.Host.Startup.ZUvazStartup.SceneName)) return 1;
 
             if (options.Demo3D)

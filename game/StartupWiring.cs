@@ -14,11 +14,11 @@ namespace Game;
 /// </summary>
 internal static class StartupWiring
 {
-    public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login)
+    public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, bool quitAtLogin = false)
     {
         var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), AppContext.BaseDirectory, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
         ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName);
-        MainScene.Register(engine, host, root, login);
+        MainScene.Register(engine, host, root, login, quitAtLogin);
         return StartVersionPeer(engine);
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.IO;
 using System.Threading;
 using LocalServer;
 
@@ -30,7 +31,8 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 }
 
 using var server = new GameServer(options).Start();
-using var http = new HttpHost(httpPort).Start();
+var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = Path.Combine(AppContext.BaseDirectory, "localserver") });
+using var http = new HttpHost(httpPort).Add(new LoginHttpService(login)).Start();
 Console.WriteLine("http on " + http.Base);
 using var stop = new ManualResetEventSlim();
 Console.CancelKeyPress += (_, e) =>
