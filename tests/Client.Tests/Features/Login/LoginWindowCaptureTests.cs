@@ -106,9 +106,9 @@ public sealed class LoginWindowCaptureTests
         }, frames: 10), "role-name.png");
 
         float s = 1024f / 1138f;
-        // The commit button (red), the male toggle switched on (blue), the name field (light).
+        // The commit button (red), the male toggle switched on (blue; the offline tip of the random name covers part of it), the name field.
         Assert.True(WindowCapture.Near(new Color32(0xC0, 0x39, 0x2B, 255), shot.GetPixel((int)(288 - 120 * s), (int)(512 + (260 - 80) * s))), "commit button");
-        Assert.True(Count(shot, 0, 0, 576, 1024, c => WindowCapture.Near(new Color32(0x2E, 0x86, 0xC1, 255), c)) > 3_000, "male toggle on");
+        Assert.True(Count(shot, 0, 0, 576, 1024, c => WindowCapture.Near(new Color32(0x2E, 0x86, 0xC1, 255), c)) > 1_500, "male toggle on");
         Assert.True(Count(shot, 0, 0, 576, 1024, c => WindowCapture.Near(new Color32(0xF4, 0xF1, 0xE8, 255), c)) > 5_000, "name field");
     }
 }
