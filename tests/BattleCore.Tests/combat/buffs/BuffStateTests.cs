@@ -27,7 +27,7 @@ public class BuffStateTests
     [Fact]
     public void Stun_drives_the_state_machine_once_per_enter_and_leave()
     {
-        var (world, actor, visual, states) = Setup();
+        var (_, actor, visual, states) = Setup();
         int enters = 0, leaves = 0;
         actor.Event.AddEventListener(ActorEntityEventType.ActorStateEvent, new Action<ActorStateEvent, object?>((e, _) =>
         {
@@ -41,9 +41,9 @@ public class BuffStateTests
         states.ClrState((int)BuffStateID.BUFF_STATE_STUN);
         Assert.Equal(ActorStateID.Idle, actor.CurrState);
         Assert.Equal((1, 1), (enters, leaves));
+        Assert.Equal(0, StateChanges(visual));
         actor.FlushVisualEvent();
         Assert.Equal(2, StateChanges(visual));
-        _ = world;
     }
 
     [Theory]
@@ -150,6 +150,20 @@ public class BuffStateTests
         Assert.True(bigger.CurrScale > FixedNum.One);
         world.Frame();
         Assert.Equal(FixedNum.One, bigger.CurrScale);
+    }
+
+    [Fact]
+    public void Destroying_a_grown_state_starts_the_shrink_and_ends_its_timer_at_once()
+    {
+        var (world, actor, _, _) = Setup();
+        var bigger = new BuffStateBigger(actor, FixedNum.One / 2);
+        bigger.Enter(FixedNum.Two);
+        for (int i = 0; i < 15; i++) world.Frame();
+        bigger.Leave();
+        bigger.Destroy();
+        for (int i = 0; i < 15; i++) world.Frame();
+        Assert.Equal(FixedNum.Two, bigger.CurrScale);
+        Assert.Equal(FixedNum.Two, actor.transform.Scale.x);
     }
 
     [Fact]
