@@ -59,7 +59,13 @@ public sealed class ActorAttrImpactMgr
         MergeAttrImpact(impact);
     }
 
-    /// <summary>Adds a configured impact; a record whose own value is zero adds nothing.</summary>
+    public void AddAttrImpact(ResAttrImpactData resData) => AddAttrImpact(resData, FixedNum.Zero);
+
+    /// <summary>Adds a configured impact; a record whose own value is zero adds nothing, whatever the additive.</summary>
+    public void AddAttrImpact(ResAttrImpactData resData, FixedNum additveVal) =>
+        AddAttrImpact(resData.DataType, resData.AddType, resData.Value, additveVal);
+
+    /// <summary>The configured form by its three values.</summary>
     public void AddAttrImpact(int dataType, int addType, FixedNum value, FixedNum additveVal)
     {
         if (dataType == 0 || value == FixedNum.Zero) return;

@@ -101,8 +101,12 @@ public class ActorAttrTests
         var mgr = new ActorAttrImpactMgr("test");
         mgr.AddAttrImpact(2, 1, FixedNum.Zero, 3);
         Assert.Empty(mgr.listEffect);
-        mgr.AddAttrImpact(2, 1, 2, 3);
+        mgr.AddAttrImpact(new ResAttrImpactData { DataType = 2, AddType = 1, Value = 0 }, 3);
+        Assert.Empty(mgr.listEffect);
+        mgr.AddAttrImpact(new ResAttrImpactData { DataType = 2, AddType = 1, Value = 2 }, 3);
         Assert.Equal((FixedNum)5, Assert.Single(mgr.listEffect).m_value);
+        mgr.AddAttrImpact(new ResAttrImpactData { DataType = 2, AddType = 1, Value = 1 });
+        Assert.Equal((FixedNum)6, Assert.Single(mgr.listEffect).m_value);
     }
 
     [Fact]
