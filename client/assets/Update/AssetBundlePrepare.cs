@@ -32,6 +32,9 @@ public sealed class AssetBundlePrepare
 
     public bool NeedPrepare { get; private set; }
 
+    /// <summary>The content-package manager whose package is unpacked first in content-package mode.</summary>
+    public CdnDownMgr? Cdn { get; set; }
+
     /// <summary>P, the packaged bundle folder; on desktop a local folder read directly.</summary>
     public string systemAbDir => m_release.GetPackagedAssetBundleDir();
 
@@ -72,9 +75,18 @@ public sealed class AssetBundlePrepare
         yield return null;
         if (m_config.enableCdnSplitMode)
         {
-            // Desktop builds ship without a content package ("cdn_size" 0); a build that asks for one cannot prepare.
-            m_error = "content package mode is not available on this platform";
-            yield break;
+            if (Cdn is null)
+            {
+                m_error = "content package mode has no package manager";
+                yield break;
+            }
+
+            yield return Cdn.DecompressAllCdnRes(process);
+            m_error = Cdn.GetCdnDecompressError();
+            if (IsHaveErr)
+            {
+                yield break;
+            }
         }
 
         yield return PrepareIndexFile();

@@ -45,6 +45,9 @@ public sealed class ReleaseConfirmBehaviour
         m_cancelAction = cancel;
     }
 
+    /// <summary>Hides the dialog without acting.</summary>
+    public void Hide() => m_root.SetActive(false);
+
     public void ConfirmOnClick()
     {
         m_root.SetActive(false);

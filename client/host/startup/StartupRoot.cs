@@ -3,6 +3,7 @@ using Engine.Core;
 using VurGame.Assets;
 using VurGame.Assets.Bundles;
 using VurGame.Assets.Update;
+using VurGame.Assets.Vfs;
 using VurGame.Config;
 
 namespace VurGame.Host.Startup;
@@ -30,10 +31,25 @@ public sealed class StartupRoot
         Version = new AssetVersionMgr(engine, Config, Assets.Util, Release, Texts, host, log, streamingFolder);
         Updater = new AssetUpdater(engine, Version, host, log);
         Prepare = new AssetBundlePrepare(Assets.Util, Release, Config, log);
-        Services = new StartupServices(Assets, Config, Release, Texts, Version, Updater, Prepare, host, Params);
+        Zip = new ZipUtil(m_zipReader);
+        var unpacker = new PackageUnpacker(Zip, Assets.Util, Texts, () => engine.Time.RealtimeSinceStartup, log);
+        Cdn = new CdnDownMgr(Config, Release, Assets.Util, Texts, unpacker, () => Prepare.NeedPrepare, log);
+        Prepare.Cdn = Cdn;
+        Obb = new ObbMgr(new EmptyObbImp(), Config, unpacker, log);
+        Services = new StartupServices(Assets, Config, Release, Texts, Version, Updater, Prepare, host, Params, Cdn, Obb);
     }
 
+    private readonly Platform.Archives.DesktopZipReader m_zipReader = new();
+
     public GameCoreConfig Core { get; }
+
+    /// <summary>The zip reader the content package is unpacked with.</summary>
+    public ZipUtil Zip { get; }
+
+    public CdnDownMgr Cdn { get; }
+
+    /// <summary>The expansion-file mode; on desktop its downloader is the empty one ("obb_ver" 0).</summary>
+    public ObbMgr Obb { get; }
 
     public AssetSystem Assets { get; }
 

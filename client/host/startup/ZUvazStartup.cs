@@ -30,7 +30,9 @@ public sealed record StartupServices(
     AssetUpdater Updater,
     AssetBundlePrepare Prepare,
     IStartupHost Host,
-    ZUvazStartParamData Params);
+    ZUvazStartParamData Params,
+    CdnDownMgr Cdn,
+    ObbMgr Obb);
 
 /// <summary>
 /// The start-up scene's controller and screen: preparation, version check, update and the load of the main
@@ -77,7 +79,7 @@ public sealed class ZUvazStartup : Component, IStartupUI
     /// <summary>Where the start-up stopped: the main scene, a dialog, or a title with no way on.</summary>
     public string State { get; private set; } = "starting";
 
-    /// <summary>Registers the start-up scene; its controller takes the services built by the composition root.</summary>
+    /// <summary>Registers the start-up scene and its two download scenes; their controllers take the services built by the composition root.</summary>
     public static void Register(GameEngine engine, Func<StartupServices> services, string startScene = "SceneMain")
     {
         engine.Scenes.Register(SceneName, e =>
@@ -85,6 +87,8 @@ public sealed class ZUvazStartup : Component, IStartupUI
             LayoutInstance layout = e.Layouts.Instantiate(LayoutPath);
             layout.Root.AddComponent(new ZUvazStartup(services(), layout) { m_startScene = startScene });
         });
+        CdnDownBehaviour.Register(engine, services);
+        ObbDownBehaviour.Register(engine, services);
     }
 
     protected override void OnCreated()
@@ -155,6 +159,20 @@ public sealed class ZUvazStartup : Component, IStartupUI
         SetVersion("");
         yield return m_s.Prepare.CheckNeedPrepare();
         ShowText(m_s.Texts.GetText(StartupTextDefine.ID_STARTUP_GAME_ETNERING));
+        if (m_s.Config.enableObbSplitMode && m_s.Obb.IsNeedDownloadObb())
+        {
+            State = "downloading the expansion file";
+            Engine.Scenes.Load(ObbDownBehaviour.SceneName);
+            yield break;
+        }
+
+        if (m_s.Config.enableCdnSplitMode && m_s.Cdn.IsNeedDownload())
+        {
+            State = "downloading the content package";
+            Engine.Scenes.Load(CdnDownBehaviour.SceneName);
+            yield break;
+        }
+
         yield return m_s.Prepare.StartPrepareAb(this);
         if (m_s.Prepare.IsHaveErr)
         {

@@ -94,7 +94,7 @@ public sealed class StartupWorld : IDisposable
 {
     private readonly bool m_ownsUserData;
 
-    public StartupWorld(string? userData = null, string? packaged = null, string? configJson = null)
+    public StartupWorld(string? userData = null, string? packaged = null, string? configJson = null, Func<string, string>? configFor = null)
     {
         m_ownsUserData = userData is null;
         UserData = userData ?? Path.Combine(Path.GetTempPath(), "startup-user-" + Guid.NewGuid().ToString("N"));
@@ -102,7 +102,7 @@ public sealed class StartupWorld : IDisposable
         Directory.CreateDirectory(Streaming);
         Server = new HttpHost().Add(Service).Start();
         Service.AssetFolder = PackedSets.ServerV2;
-        File.WriteAllText(Path.Combine(Streaming, "Config.bytes"), configJson ?? DefaultConfig(Server.Base));
+        File.WriteAllText(Path.Combine(Streaming, "Config.bytes"), configJson ?? configFor?.Invoke(Server.Base) ?? DefaultConfig(Server.Base));
         Host = new HeadlessHost(userDataFolder: UserData);
         Host.Backend.FrameSeconds = 0;
         Log = new RecordingLog();
