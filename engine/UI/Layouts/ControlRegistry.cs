@@ -49,6 +49,17 @@ public sealed class ControlRegistry
             g.ColumnCount = p.Int("columns", 0);
             return g;
         });
+        r.Register("Dropdown", p =>
+        {
+            Dropdown d = p.Node.AddComponent<Dropdown>();
+            d.Interactable = p.Bool("interactable", true);
+            string options = p.String("options", string.Empty);
+            if (options.Length > 0) d.Options.AddRange(options.Split('|'));
+            int value = p.Int("value", 0);
+            p.Reference("captionText", o => { d.CaptionText = o.GetComponent<Text>() ?? throw new InvalidOperationException("no Text on " + o.Name); d.SetValueWithoutNotify(value); });
+            p.Reference("template", o => { d.Template = o; o.SetActive(false); });
+            return d;
+        });
         r.Register("LoopListView", p =>
         {
             LoopListView l = p.Node.AddComponent<LoopListView>();
