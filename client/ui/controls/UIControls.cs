@@ -40,6 +40,29 @@ public static class UIControls
             r.IconOffset = p.Vector("iconOffset", System.Numerics.Vector2.Zero);
             return r;
         });
+        registry.Register("CircleLayoutGroup", p =>
+        {
+            CircleLayoutGroup c = p.Node.AddComponent<CircleLayoutGroup>();
+            c.m_radius = p.Int("radius", 0);
+            c.m_rotate = p.Float("rotate", 0f);
+            c.m_direction = p.Enum("direction", CircleDirection.Right);
+            return c;
+        });
+        registry.Register("UIBreathingLight", p =>
+        {
+            UIBreathingLight b = p.Node.AddComponent<UIBreathingLight>();
+            b.m_startAlpha = p.Float("startAlpha", 0.5f);
+            b.m_endAlpha = p.Float("endAlpha", 1f);
+            b.m_animTime = p.Float("animTime", 1.5f);
+            return b;
+        });
+        registry.Register("UIBackgroundImageStretch", p => p.Node.AddComponent<UIBackgroundImageStretch>());
+        registry.Register("UIBackgroundImageStretchEx", p =>
+        {
+            UIBackgroundImageStretchEx s = p.Node.AddComponent<UIBackgroundImageStretchEx>();
+            s.m_defaultAspect = p.Float("defaultAspect", 0f);
+            return s;
+        });
         registry.Register("VurButton", p =>
         {
             VurButton b = p.Node.AddComponent<VurButton>();
