@@ -56,7 +56,7 @@ public class PackageBenchmarks
     }
 
     /// <summary>Every part of the role present: 300 bag items (one in five equipment), 100 chapters, full lists.</summary>
-    private static CSPkg LoginReply(bool withTexts)
+    internal static CSPkg LoginReply(bool withTexts)
     {
         var pkg = new CSPkg();
         pkg.Head.Cmd = CSRoleLoginRes.CmdId;
