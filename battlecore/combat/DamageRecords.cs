@@ -33,6 +33,7 @@ public sealed class DamageInfo
     public int fiveEleDamage;
     public readonly DamageRuntimeOption m_runtimeOption = new();
 
+    /// <summary>Clears the outcome; the direction and the sender kind are set by the sender and stay.</summary>
     public void Reset()
     {
         damage = 0;
@@ -43,7 +44,6 @@ public sealed class DamageInfo
         isBlockDamage = false;
         isDead = false;
         magicType = 0;
-        impactDir = FixedVector3.zero;
         isHaveFiveEleDamage = false;
         fiveEleDamage = 0;
         m_runtimeOption.Reset();
