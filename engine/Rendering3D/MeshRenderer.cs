@@ -44,6 +44,24 @@ public sealed class MeshRenderer : Component
     /// <summary>Sorting order among blended renderers of the same queue.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether a skeletal clip poses the mesh file's skin.</summary>
+    public bool HasPose { get; private set; }
+
+    /// <summary>Index of the skeletal clip in the mesh file posing the skin.</summary>
+    public int PoseClip { get; private set; }
+
+    /// <summary>Normalised time (0..1) of the skeletal clip posing the skin.</summary>
+    public float PoseTime { get; private set; }
+
+    /// <summary>Poses the mesh file's skin by a clip of the file at a normalised time.</summary>
+    public void SetPose(int clip, float normalizedTime)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(clip);
+        HasPose = true;
+        PoseClip = clip;
+        PoseTime = Math.Clamp(normalizedTime, 0f, 1f);
+    }
+
     /// <inheritdoc />
     protected internal override void OnEnabled() => Engine.World.Register(this);
 

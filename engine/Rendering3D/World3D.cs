@@ -22,6 +22,7 @@ public sealed class World3D
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleSystem> _emitters = new();
     private readonly List<LegacyAnimation> _legacy = new();
+    private readonly List<SkeletalAnimation> _skeletal = new();
     private readonly Action<Exception> _logException;
 
     internal World3D(GameEngine engine, bool developmentBuild)
@@ -89,6 +90,10 @@ public sealed class World3D
 
     internal void Unregister(Animator a) => _animators.Remove(a);
 
+    internal void Register(SkeletalAnimation a) => AddOnce(_skeletal, a);
+
+    internal void Unregister(SkeletalAnimation a) => _skeletal.Remove(a);
+
     internal void Register(LegacyAnimation a) => AddOnce(_legacy, a);
 
     internal void Unregister(LegacyAnimation a) => _legacy.Remove(a);
@@ -104,6 +109,7 @@ public sealed class World3D
     public void UnscaledAdvance(float realDelta)
     {
         for (int i = 0; i < _animators.Count; i++) _animators[i].Update(realDelta);
+        for (int i = 0; i < _skeletal.Count; i++) _skeletal[i].Update(realDelta);
         for (int i = 0; i < _emitters.Count; i++) _emitters[i].Simulate(realDelta, withChildren: false, restart: false);
     }
 
@@ -121,6 +127,12 @@ public sealed class World3D
         {
             LegacyAnimation a = _legacy[i];
             if (a.IsActiveAndEnabled) a.Sample(delta);
+        }
+
+        for (int i = 0; i < _skeletal.Count; i++)
+        {
+            SkeletalAnimation a = _skeletal[i];
+            if (a.IsActiveAndEnabled) a.Update(delta);
         }
 
         for (int i = 0; i < _emitters.Count; i++)
@@ -164,6 +176,9 @@ public sealed class World3D
                     Mesh = r.Mesh,
                     Material = m,
                     Owner = r.Object,
+                    Posed = r.HasPose,
+                    PoseClip = r.PoseClip,
+                    PoseTime = r.PoseTime,
                 });
             }
 

@@ -90,6 +90,12 @@ public struct WorldCommand
     public Color32 ColorB;
     /// <summary>The object that wrote the command.</summary>
     public SceneObject? Owner;
+    /// <summary>Whether a skeletal clip of the mesh file poses the skin.</summary>
+    public bool Posed;
+    /// <summary>Index of that clip in the mesh file.</summary>
+    public int PoseClip;
+    /// <summary>Normalised time of that clip (0..1).</summary>
+    public float PoseTime;
 }
 
 /// <summary>The lighting of a frame: one directional light and an ambient colour.</summary>

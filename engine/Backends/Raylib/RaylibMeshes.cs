@@ -10,6 +10,7 @@ internal sealed class RaylibMeshes : IDisposable
 {
     private readonly Dictionary<EngineMesh, (Mesh Gpu, int Version)> _gpu = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Model?> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (IntPtr Clips, int Count)> _clips = new(StringComparer.Ordinal);
 
     /// <summary>The GPU mesh; false when the mesh is empty or has more vertices than 16-bit indices reach.</summary>
     public unsafe bool TryGet(EngineMesh mesh, out Mesh gpu)
@@ -59,8 +60,37 @@ internal sealed class RaylibMeshes : IDisposable
         return m;
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Poses the skin of a file's model by one of the file's skeletal clips at a normalised time (the frame nearest
+    /// to it); false when the file has no such clip or the clip does not fit the model.
+    /// </summary>
+    public unsafe bool Pose(string path, Model model, int clip, float normalizedTime)
     {
+        if (!_clips.TryGetValue(path, out var clips))
+        {
+            int count = 0;
+            ModelAnimation* loaded = Rl.LoadModelAnimations(path, ref count);
+            clips = ((IntPtr)loaded, loaded is null ? 0 : count);
+            _clips[path] = clips;
+        }
+
+        if ((uint)clip >= (uint)clips.Count) return false;
+        ModelAnimation anim = ((ModelAnimation*)clips.Clips)[clip];
+        if (anim.FrameCount <= 0 || !Rl.IsModelAnimationValid(model, anim)) return false;
+        int frame = Math.Clamp((int)MathF.Round(normalizedTime * (anim.FrameCount - 1)), 0, anim.FrameCount - 1);
+        // The skin is posed on the CPU into the model's vertex buffers, so each renderer poses just before it draws.
+        Rl.UpdateModelAnimation(model, anim, frame);
+        return true;
+    }
+
+    public unsafe void Dispose()
+    {
+        foreach (var (clips, count) in _clips.Values)
+        {
+            if (clips != IntPtr.Zero) Rl.UnloadModelAnimations((ModelAnimation*)clips, count);
+        }
+
+        _clips.Clear();
         foreach (var (gpu, _) in _gpu.Values)
         {
             if (gpu.VertexCount > 0) Rl.UnloadMesh(gpu);

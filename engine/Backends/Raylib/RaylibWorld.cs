@@ -269,6 +269,7 @@ internal sealed class RaylibWorld : IDisposable
         if (c.Mesh!.SourceFile is { } file)
         {
             if (_meshes.File(file) is not { } model) return;
+            if (c.Posed) _meshes.Pose(file, model, c.PoseClip, c.PoseTime);
             for (int i = 0; i < model.MeshCount; i++)
             {
                 if (m?.MainTexture is null && model.MaterialCount > 0)
