@@ -8,12 +8,20 @@ public sealed class ActorEntityCreateData
     public ActorEntitySide m_side;
     public ActorEntityType m_actorType;
     public uint m_monsterID;
+    public MonsterCreateParam? m_monsterParam;
+    public PetCreateParam? m_petParam;
     public bool m_hasBornPos;
     public FixedVector3 m_bornPos;
     public FixedVector3 m_bornForward;
 
     public static ActorEntityCreateData CreateMonsterCreateData(uint monsterID, ActorEntitySide side) =>
         new() { m_actorType = ActorEntityType.eMonster, m_side = side, m_monsterID = monsterID };
+
+    public static ActorEntityCreateData CreateMonsterCreateData(MonsterCreateParam param, ActorEntitySide side) =>
+        new() { m_actorType = ActorEntityType.eMonster, m_side = side, m_monsterParam = param, m_monsterID = param.m_monsterID };
+
+    public static ActorEntityCreateData CreatePetCreateData(PetCreateParam petData, ActorEntitySide side) =>
+        new() { m_actorType = ActorEntityType.ePet, m_side = side, m_petParam = petData };
 
     public void SetBornPos(FixedVector3 bornPos, FixedVector3 forward)
     {

@@ -34,6 +34,25 @@ public sealed class ActorEntityMgr : BattleSystem
         return true;
     }
 
+    /// <summary>Builds an actor of the creation data's type; null when the type is unknown or creation fails.</summary>
+    public ActorEntity? CreateActorEntity(ActorEntityCreateData createData, bool isStartActor)
+    {
+        uint id = ++m_nextActorId;
+        ActorEntity? actor = createData.m_actorType switch
+        {
+            ActorEntityType.eMonster => new MonsterEntity(Context),
+            ActorEntityType.ePet => new PetEntity(Context),
+            _ => null,
+        };
+        if (actor == null)
+        {
+            BLogger.Error("unknown actor type:{0}", createData.m_actorType);
+            BLogger.Error("create actor failed, create data is {0}", createData);
+            return null;
+        }
+        return Register(actor, id, createData, isStartActor);
+    }
+
     /// <summary>Enters an actor made by the caller; the id is used up even when creation fails.</summary>
     public ActorEntity? CreateActorEntity(ActorEntity actor, ActorEntityCreateData createData, bool isStartActor) =>
         Register(actor, ++m_nextActorId, createData, isStartActor);

@@ -74,6 +74,8 @@ public sealed class PetCfgMgr
     public PetCfgMgr() => m_dictPetCfgs.Init(r => r.PetID);
 
     public PetBaseConfig? GetPetCfg(uint petId) => m_dictPetCfgs.Get(petId, hideErrorLog: true);
+
+    public void Clear() => m_dictPetCfgs.Clear();
 }
 
 /// <summary>Levels and maps.</summary>
@@ -93,6 +95,12 @@ public sealed class LevelCfgMgr
     public MapConfig? GetMapCfg(uint mapId) => m_dictLevelCfg.Get(mapId);
 
     public LevelBaseConfig? GetLevelBaseCfg(uint levelId) => m_dictLevelBaseCfg.Get(levelId);
+
+    public void Clear()
+    {
+        m_dictLevelCfg.Clear();
+        m_dictLevelBaseCfg.Clear();
+    }
 }
 
 /// <summary>Loot tables: the rows of a loot id in file order.</summary>

@@ -1,0 +1,15 @@
+namespace BattleCore;
+
+/// <summary>A spawn's own rates for one monster; a zero rate is one not given.</summary>
+public sealed class MonsterCreateParam
+{
+    public uint m_monsterID;
+    public FixedNum m_atkAddRate;
+    public FixedNum m_hpAddRate;
+    public FixedNum m_damageReduceRate;
+    public FixedNum m_fiveDamageRate;
+    /// <summary>The wave the monster belongs to; read by the level logic.</summary>
+    public int m_wave;
+    /// <summary>Read by the level logic.</summary>
+    public bool m_isBoss;
+}

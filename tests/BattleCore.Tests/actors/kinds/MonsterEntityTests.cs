@@ -1,0 +1,111 @@
+using Xunit;
+
+namespace BattleCore.Tests.Actors.Kinds;
+
+public class MonsterEntityTests
+{
+    private static FixedNum Quarters(long q) => FixedNum.FromRaw(q << 30);
+
+    [Theory]
+    // level, weakening (quarters), spawn hp rate, spawn attack rate (quarters) → max HP, damage
+    [InlineData(true, 1, 0, 0, 1125, 250)]   // floor(1500 × 0.75)
+    [InlineData(true, 6, 0, 0, 1500, 250)]   // ratio 1.5: w < 0, no weakening
+    [InlineData(true, -2, 0, 0, 1500, 250)]  // ratio −0.5: w > 1, no weakening
+    [InlineData(false, 1, 0, 0, 750, 200)]   // no level row: the table's own values
+    [InlineData(true, 0, 8, 0, 1500, 250)]   // one rate zero: neither applies
+    [InlineData(true, 0, 8, 12, 3000, 750)]
+    public void Monster_base_attributes_take_level_spawn_and_weakening_rates(
+        bool withLevel, long weakQuarters, long hpRate, long atkRate, int maxHp, int damage)
+    {
+        var world = new KindsWorld(weakQuarters, withLevel ? KindsWorld.Level : 0);
+        MonsterCreateParam? spawn = hpRate == 0 && atkRate == 0 ? null
+            : new MonsterCreateParam { m_monsterID = KindsWorld.Grunt, m_hpAddRate = Quarters(hpRate), m_atkAddRate = Quarters(atkRate), m_fiveDamageRate = 1, m_damageReduceRate = 1 };
+
+        var monster = world.Monster(KindsWorld.Grunt, spawn)!;
+
+        Assert.Equal(maxHp, monster.ActorData.m_baseData.MaxHP);
+        Assert.Equal((FixedNum)damage, monster.ActorData.m_baseData.Damage);
+        Assert.Equal(maxHp, monster.ActorData.HP);
+        Assert.Equal(FixedNum.One, monster.ActorData.m_baseData.MagicIceRatio);
+    }
+
+    [Theory]
+    // five-element rate, damage-reduce rate (quarters) → MetalAtk, DamageReduce after all sets
+    [InlineData(0, 4, 100, 10)]   // rate 0: a delta of −Value; rate 1 for the reduction adds 0
+    [InlineData(8, 4, 300, 10)]   // rate 2 adds one more Value
+    [InlineData(-4, 0, 100, 0)]   // a negative rate counts as 0
+    public void A_spawn_scales_five_element_attack_and_damage_reduction(long five, long reduce, int metalAtk, int damageReduce)
+    {
+        var world = new KindsWorld();
+        var spawn = new MonsterCreateParam { m_monsterID = KindsWorld.Grunt, m_fiveDamageRate = Quarters(five), m_damageReduceRate = Quarters(reduce) };
+
+        var monster = world.Monster(KindsWorld.Grunt, spawn)!;
+
+        // The level doubles the first AddAttr entry (AttrAddRate 1) before the spawn's set applies.
+        Assert.Equal((FixedNum)metalAtk, monster.ActorData.AttrData.MetalAtk);
+        Assert.Equal((FixedNum)damageReduce, monster.ActorData.AttrData.BulletDamageReduce);
+    }
+
+    [Fact]
+    public void A_monster_gets_its_components_in_order_and_its_movement_settings()
+    {
+        var world = new KindsWorld();
+        var grunt = world.Monster(KindsWorld.Grunt)!;
+        var flyer = world.Monster(KindsWorld.Flyer)!;
+
+        Assert.Equal(new[] { "ActorData", "ActorSM", "BuffManger", "EntityDummyPoint", "ActorMoveCmpt", "SkillCaster", "AICmpt" }, KindsWorld.Names(grunt));
+        Assert.True(grunt.MoveCmpt!.Agent.m_canPushOtherEnemy);
+        Assert.True(grunt.MoveCmpt.Agent.m_canBlockOther);
+        Assert.True(grunt.MoveCmpt.Agent.m_needFlockWithSelfSide);
+        Assert.False(grunt.MoveCmpt.Agent.m_needFlockWithEnemy);
+        Assert.False(flyer.MoveCmpt!.Agent.m_canPushOtherEnemy);
+        Assert.False(flyer.MoveCmpt.Agent.m_canBlockOther);
+        Assert.False(flyer.MoveCmpt.Agent.m_needFlockWithSelfSide);
+        Assert.Equal(FixedNum.Two, grunt.ConfigData.m_diedDestroyTime);
+        Assert.Equal((FixedNum)3, grunt.ConfigData.m_baseMoveSpeed);
+        Assert.Equal(2, grunt.GetTypeId());
+    }
+
+    [Fact]
+    public void A_skill_index_past_the_table_logs_and_answers_zero()
+    {
+        var world = new KindsWorld();
+        var monster = world.Monster(KindsWorld.Grunt)!;
+        using var log = new LogCapture();
+
+        Assert.Equal(3u, monster.GetSkillByIdx(2));
+        Assert.Equal(0u, monster.GetSkillByIdx(4));
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "Invalid skill index: 4"));
+    }
+
+    [Fact]
+    public void An_unknown_monster_id_fails_and_uses_up_its_id()
+    {
+        var world = new KindsWorld();
+
+        Assert.Null(world.Monster(99999));
+        var next = world.Monster(KindsWorld.Grunt)!;
+
+        Assert.Equal(3u, next.ActorID);
+        Assert.Single(world.Actors.AllActors);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(5000, false)]
+    public void A_world_boss_starts_with_the_bosss_current_hp_and_dies_next_frame_at_zero(int currHp, bool diesNextFrame)
+    {
+        var boss = new WorldBossParam { m_currHP = currHp };
+        boss.m_attrData[0].MaxHP = 100000;
+        var world = new KindsWorld(worldBoss: boss);
+
+        var monster = world.Monster(KindsWorld.WorldBoss)!;
+
+        Assert.Equal(currHp, monster.ActorData.HP);
+        Assert.Equal(currHp, monster.m_BossLastUpdateHP);
+        Assert.Equal(100000, monster.ActorData.m_baseData.MaxHP);
+        Assert.False(monster.IsDied);
+        world.Battle.TickFrame(1);
+        Assert.Equal(diesNextFrame, monster.IsDied);
+    }
+}
