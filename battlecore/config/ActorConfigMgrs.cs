@@ -30,6 +30,9 @@ public sealed class MonsterCfgMgr
         m_dictSceneItems.Clear();
         m_dictMonsters.Clear();
     }
+
+    /// <summary>Drops the AI task view; it is read again on next use.</summary>
+    public void ClearAITasks() => m_dictAIConfigs.Clear();
 }
 
 /// <summary>Model dimensions and weapon or cloth models.</summary>

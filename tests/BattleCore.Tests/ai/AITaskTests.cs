@@ -17,7 +17,7 @@ public class AITaskTests
         return cfg;
     }
 
-    // The AI table is read once per process, so every test publishes the whole set.
+    // Every test publishes the whole AI set and drops what an earlier test had read.
     private static void PublishAI()
     {
         var rows = new List<AITaskConfig>
@@ -33,6 +33,7 @@ public class AITaskTests
             Task(9030, 101, [9030], 1),
         };
         TestBattle.Driver.Tables["AITaskConfig"] = TableBytes.Of(rows.Cast<ProtoBaseStruct>().ToArray());
+        MonsterCfgMgr.Instance.ClearAITasks();
         var anim = new SkillElemAnimation
         {
             m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
