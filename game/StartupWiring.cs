@@ -10,7 +10,7 @@ namespace Game;
 
 /// <summary>
 /// Wires the real start-up: the start-up scene over its services, the main scene, and the embedded local peer's
-/// version service on the port of the configured version-check address (no update offered).
+/// version service on a free loopback port in place of a loopback version-check address (no update offered).
 /// </summary>
 internal static class StartupWiring
 {
@@ -19,18 +19,22 @@ internal static class StartupWiring
         var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), AppContext.BaseDirectory, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
         ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName);
         MainScene.Register(engine, host, root, login, quitAtLogin);
-        return StartVersionPeer(engine);
+        return StartVersionPeer(engine, root.Config);
     }
 
-    private static HttpHost? StartVersionPeer(GameEngine engine)
+    private static HttpHost? StartVersionPeer(GameEngine engine, BaseConfigInfo config)
     {
-        string config = Path.Combine(engine.Paths.StreamingAssetsPath, "Config.bytes");
+        string configFile = Path.Combine(engine.Paths.StreamingAssetsPath, "Config.bytes");
         try
         {
-            string? url = JsonNode.Parse(File.ReadAllText(config))?["verurl"]?.GetValue<string>();
+            string? url = JsonNode.Parse(File.ReadAllText(configFile))?["verurl"]?.GetValue<string>();
             if (url is null || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || !address.IsLoopback) return null;
             var service = new AssetVersionService { AssetFolder = Path.Combine(AppContext.BaseDirectory, "ab_enc", "ab") };
-            return new HttpHost(address.Port).Add(service).Start();
+            // A free port, not the configured one: two copies of the game (or a test beside a running game) never
+            // share one peer that may go away under the other.
+            HttpHost peer = new HttpHost().Add(service).Start();
+            config.VerCheckUrlOverride = peer.Base + address.PathAndQuery.TrimStart('/');
+            return peer;
         }
         catch (Exception ex) when (ex is IOException or System.Net.HttpListenerException or System.Text.Json.JsonException or InvalidOperationException)
         {

@@ -11,6 +11,9 @@ public sealed class BaseConfigInfo
 
     public string? VerCheckUrl { get; private set; }
 
+    /// <summary>A version-check address that replaces the configured one (the embedded local peer's real port).</summary>
+    public string? VerCheckUrlOverride { get; set; }
+
     public string? AppVer { get; private set; }
 
     public int CltStage { get; private set; }
@@ -66,7 +69,7 @@ public sealed class BaseConfigInfo
         try
         {
             PlatformName = string.IsNullOrEmpty(platformName) ? json.GetStringDataByKey("channel") : platformName;
-            VerCheckUrl = json.GetStringDataByKey("verurl");
+            VerCheckUrl = VerCheckUrlOverride ?? json.GetStringDataByKey("verurl");
             AppVer = json.GetStringDataByKey("version");
             CltStage = unchecked((int)json.GetInt64DataByKey("stage"));
             CrashReportAppID = json.GetStringDataByKey("crashreport_appid");
