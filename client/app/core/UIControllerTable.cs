@@ -11,5 +11,6 @@ public static class UIControllerTable
     public static IEnumerable<Func<IUiController>> Controllers()
     {
         yield return static () => new LoginUIController();
+        yield return static () => new ConfirmUIContrller(GameAppContext.Current!.Ui!.Mgr);
     }
 }

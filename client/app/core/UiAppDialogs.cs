@@ -11,25 +11,35 @@ public sealed class UiAppDialogs : IAppDialogs, IDisconnectActions
 
     public UiAppDialogs(UISys ui) => m_ui = ui;
 
-    /// <summary>Opens confirmations; set by the window system once its confirmation dialog exists.</summary>
-    public static Action<string, string, string, Action?>? ConfirmDialog { get; set; }
-
+    /// <summary>The one-button confirmation dialog, opened through its event; closing it runs nothing.</summary>
     public void ShowConfirm(string title, string content, string button, Action? confirm)
-    {
-        if (ConfirmDialog is not null)
+        => GameEvent.Mgr.GetDispatcher().Send(ConfirmUIContrller.ShowNotEnoughConfirmUIId, new NotEnoughConfirmParam
         {
-            ConfirmDialog(title, content, button, confirm);
-            return;
-        }
+            m_title = title,
+            m_content = content,
+            BtnText = button,
+            m_confirmCallback = confirm,
+        });
 
-        // Without a confirmation dialog the player still learns what happened.
-        m_ui.Mgr.ShowTipMsg(content);
-    }
-
+    /// <summary>The titled confirmation dialog with up to three buttons, opened through its event.</summary>
     public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons)
     {
-        DialogButton? last = buttons.Length > 0 ? buttons[^1] : null;
-        ShowConfirm(title, content, last?.Text ?? string.Empty, last?.Action);
+        ArgumentNullException.ThrowIfNull(buttons);
+        var param = new ButtonTipTitleConfirmUIParam
+        {
+            m_title = title,
+            m_content = content,
+            m_pivotType = alignLeft ? TextPivotType.Left : TextPivotType.None,
+            m_btnNum = Math.Min(buttons.Length, ButtonTipTitleConfirmUIParam.MaxBtn),
+        };
+        for (int i = 0; i < param.m_btnNum; i++)
+        {
+            param.m_arrBtnIcon[i] = buttons[i].Icon;
+            param.m_arrBtnName[i] = buttons[i].Text;
+            param.m_arrBtnAction[i] = buttons[i].Action;
+        }
+
+        GameEvent.Mgr.GetDispatcher().Send(IConfirmUI_Event.ShowTipTitleConfirmUI, param);
     }
 
     public void ShowNetDisconnect(int reason, Action reconnect, Action relogin)

@@ -24,6 +24,10 @@ public sealed class LoopbackLoginRoadTests
     public void An_unreachable_server_shows_its_tip_and_the_player_can_retry()
         => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(UnreachableServer));
 
+    [Fact]
+    public void A_failed_directory_opens_the_retry_dialog_whose_button_fetches_again()
+        => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(DirectoryRetry));
+
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
 
     internal sealed class Rig : IDisposable
@@ -230,6 +234,29 @@ public sealed class LoopbackLoginRoadTests
             DataCenterSys.Instance.DirMgr.GetWorldInfo(1)!.port = rig.Server.Port;
             rig.Click(login, "m_btnStart");
             rig.Until(() => rig.Window<InputRoleNameUI>() is not null, "role window after retry");
+        }
+
+        Directory.Delete(folder, true);
+    }
+
+    internal static void DirectoryRetry()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using (var rig = new Rig(folder, worldPort: 1))
+        {
+            rig.SignIn("wanderer", "pw");
+            rig.Until(() => rig.Window<NotEnoughConfirmUI>() is not null, "directory failure dialog");
+            UIWindow dialog = rig.Window<NotEnoughConfirmUI>()!;
+            string Txt(string p) => dialog.RootObject!.Find(p)!.GetComponent<Engine.UI.Text>()!.Value;
+            Assert.Equal(("id:20080013", "id:20080014", "id:20080015"), (Txt("m_textTitle"), Txt("m_contentBg/m_textContent"), Txt("m_btnComfirm/m_textConfirm")));
+            Assert.DoesNotContain(rig.Tips, t => t == "id:20080014");
+
+            rig.Host.Step(1);
+            rig.Click(dialog, "m_btnComfirm");
+            Assert.Null(rig.Window<NotEnoughConfirmUI>());
+
+            // Only a second failed fetch opens the dialog again.
+            rig.Until(() => rig.Window<NotEnoughConfirmUI>() is not null, "second failure dialog");
         }
 
         Directory.Delete(folder, true);
