@@ -224,6 +224,43 @@ public class SkillDamageHelperTests
         Assert.Equal(0, fight.Draws);
     }
 
+    [Theory]
+    [InlineData(52, 97)]
+    [InlineData(58, 197)]
+    [InlineData(57, 102)]
+    public void An_attack_with_an_element_part_adds_the_element_over_the_chosen_defence(int element, int expected)
+    {
+        var fight = Example(t => t.MetalDef = Q(5));
+        DamageInfo info = fight.Run(11, Q(1), Q(1), Q(25), element);
+        Assert.True(info.isHaveFiveEleDamage);
+        Assert.Equal(expected - 77, info.fiveEleDamage);
+        Assert.Equal(expected, info.damage);
+        Assert.Equal(4, fight.Draws);
+    }
+
+    [Fact]
+    public void Element_damage_from_the_attack_value_makes_no_draw()
+    {
+        var fight = new Fight();
+        fight.A.Damage = Q(100);
+        fight.T.FireDef = Q(20);
+        DamageInfo info = fight.Run(13, Q(1), Q(1, 2), Q(10), 55, five: Q(1, 2));
+        Assert.Equal(40, info.fiveEleDamage);
+        Assert.Equal(20, info.damage);
+        Assert.Equal(0, fight.Draws);
+    }
+
+    [Fact]
+    public void The_least_element_damage_is_a_rate_of_the_current_part()
+    {
+        var world = new ActorWorld();
+        TableBytes.Use(("FuncParamConfig", TableBytes.Of(
+            new FuncParamConfig { FuncID = (int)FuncIdDef.FiveElemDamageMiniCheckRate, FuncVal = Q(1, 2) })));
+        var helper = new SkillDamageHelper(world.Context, new ParamConfigMgr());
+        Assert.Equal(Q(20), helper.GetFiveEleMiniDamage(Q(40), Q(10)));
+        Assert.Equal(Q(30), helper.GetFiveEleMiniDamage(Q(40), Q(30)));
+    }
+
     [Fact]
     public void A_share_of_max_hp_floors_the_share_and_the_additive()
     {
