@@ -50,7 +50,14 @@ internal sealed class NoInput : BattleInput
 
 internal static class TestBattle
 {
-    public static readonly ScriptedDriver Driver = new();
+    /// <summary>The shared driver, registered as soon as a test touches it: a test that only reads tables finds it too.</summary>
+    public static readonly ScriptedDriver Driver = Registered(new ScriptedDriver());
+
+    private static ScriptedDriver Registered(ScriptedDriver driver)
+    {
+        BattleCoreMgr.RegDriver(driver);
+        return driver;
+    }
 
     /// <summary>A created and started battle at 30 frames per second.</summary>
     public static (Battle Battle, ScriptedLogic Logic, BattleStep Step) Start(int seed = 1, uint finishAt = 0, BattleInput? input = null)
