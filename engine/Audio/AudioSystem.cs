@@ -8,6 +8,7 @@ public sealed class AudioSystem
     private readonly IAudioDevice _device;
     private readonly ContentStore _content;
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly List<AudioSource> _sources = new();
 
     internal AudioSystem(IAudioDevice device, ContentStore content)
     {
@@ -29,6 +30,15 @@ public sealed class AudioSystem
         return clip;
     }
 
+    /// <summary>Decodes (once per name) a clip from file bytes already read; absent when undecodable.</summary>
+    public AudioClip? Decode(string name, byte[] bytes)
+    {
+        if (_clips.TryGetValue(name, out AudioClip? clip)) return clip;
+        clip = _device.Load(name, bytes, false);
+        if (clip is not null) _clips[name] = clip;
+        return clip;
+    }
+
     /// <summary>Plays an effect sound.</summary>
     public void PlayEffect(AudioClip? clip, float volume = 1f)
     {
@@ -44,5 +54,27 @@ public sealed class AudioSystem
     /// <summary>Stops the music.</summary>
     public void StopMusic() => _device.StopMusic();
 
-    internal void Update() => _device.Update();
+    /// <summary>Makes a source; it lives until <see cref="DestroySource"/>.</summary>
+    public AudioSource CreateSource()
+    {
+        var source = new AudioSource(this);
+        _sources.Add(source);
+        return source;
+    }
+
+    /// <summary>Stops a source and forgets it.</summary>
+    public void DestroySource(AudioSource source)
+    {
+        source.Stop();
+        _sources.Remove(source);
+    }
+
+    /// <summary>Sources alive now.</summary>
+    public int SourceCount => _sources.Count;
+
+    internal void Update()
+    {
+        foreach (AudioSource s in _sources) s.Update();
+        _device.Update();
+    }
 }

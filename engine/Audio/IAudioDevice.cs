@@ -38,6 +38,18 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>Feeds streams; called once per frame.</summary>
     void Update();
+
+    /// <summary>Starts a voice of a loaded clip (several may play the same clip); answers its id.</summary>
+    int StartVoice(AudioClip clip, float volume);
+
+    /// <summary>Sets a voice's volume 0..1.</summary>
+    void SetVoiceVolume(int voice, float volume);
+
+    /// <summary>Stops a voice; unknown ids are ignored.</summary>
+    void StopVoice(int voice);
+
+    /// <summary>Whether a voice is still sounding.</summary>
+    bool IsVoicePlaying(int voice);
 }
 
 /// <summary>An audio device that plays nothing (used when no audio device can be opened).</summary>
@@ -63,6 +75,18 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     /// <inheritdoc />
     public void Update() { }
+
+    /// <inheritdoc />
+    public int StartVoice(AudioClip clip, float volume) => 0;
+
+    /// <inheritdoc />
+    public void SetVoiceVolume(int voice, float volume) { }
+
+    /// <inheritdoc />
+    public void StopVoice(int voice) { }
+
+    /// <inheritdoc />
+    public bool IsVoicePlaying(int voice) => false;
 
     /// <inheritdoc />
     public void Dispose() { }
@@ -106,6 +130,42 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     /// <inheritdoc />
     public void Update() { }
+
+    private readonly Dictionary<int, (AudioClip Clip, float Volume)> _voices = new();
+    private int _nextVoice;
+
+    /// <summary>Voices sounding now: clip and volume by id.</summary>
+    public IReadOnlyDictionary<int, (AudioClip Clip, float Volume)> Voices => _voices;
+
+    /// <summary>Ends every sounding voice whose clip is <paramref name="name"/>, as if its clip ran out.</summary>
+    public void EndVoices(string name)
+    {
+        foreach (int id in _voices.Where(v => v.Value.Clip.Name == name).Select(v => v.Key).ToList()) _voices.Remove(id);
+    }
+
+    /// <inheritdoc />
+    public int StartVoice(AudioClip clip, float volume)
+    {
+        int id = ++_nextVoice;
+        _voices[id] = (clip, volume);
+        Calls.Add(FormattableString.Invariant($"voice {clip.Name} {volume}"));
+        return id;
+    }
+
+    /// <inheritdoc />
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v)) _voices[voice] = (v.Clip, volume);
+    }
+
+    /// <inheritdoc />
+    public void StopVoice(int voice)
+    {
+        if (_voices.Remove(voice, out var v)) Calls.Add("stop voice " + v.Clip.Name);
+    }
+
+    /// <inheritdoc />
+    public bool IsVoicePlaying(int voice) => _voices.ContainsKey(voice);
 
     /// <inheritdoc />
     public void Dispose() { }

@@ -23,6 +23,9 @@ public sealed class GameAppContext
 
     public ParamConfigMgr? Params { get; set; }
 
+    /// <summary>The table reader, when tables are present.</summary>
+    public ResBinUtil? Tables { get; set; }
+
     public TextConfigMgr? Texts { get; set; }
 
     /// <summary>The build's platform name (selects the publisher entry of the platform configuration).</summary>

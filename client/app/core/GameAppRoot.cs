@@ -53,6 +53,7 @@ public static class GameAppRoot
         {
             Ui = ui,
             Params = util is null ? null : new ParamConfigMgr(util),
+            Tables = util,
             Texts = texts,
             CreateConnection = static () => TransportConnection.Create(),
             PlatformName = start.PlatformName,

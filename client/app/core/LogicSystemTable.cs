@@ -15,6 +15,7 @@ public static class LogicSystemTable
         yield return (4, XGPhysicsSys.Instance);
         yield return (5, UISysLogic.Instance);
         yield return (6, DataCenterSys.Instance);
+        yield return (7, Audio.AudioSys.Instance);
     }
 
     /// <summary>The systems in frame order.</summary>

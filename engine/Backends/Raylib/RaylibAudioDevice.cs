@@ -69,8 +69,50 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         if (_music is { } m) Raylib_cs.Raylib.UpdateMusicStream(m);
     }
 
+    private readonly Dictionary<int, Sound> _voices = new();
+    private int _nextVoice;
+
+    public int StartVoice(AudioClip clip, float volume)
+    {
+        if (clip.Handle is not Sound s) return 0;
+        Sound alias = Raylib_cs.Raylib.LoadSoundAlias(s);
+        Raylib_cs.Raylib.SetSoundVolume(alias, volume);
+        Raylib_cs.Raylib.PlaySound(alias);
+        int id = ++_nextVoice;
+        _voices[id] = alias;
+        return id;
+    }
+
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out Sound s)) Raylib_cs.Raylib.SetSoundVolume(s, volume);
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (!_voices.Remove(voice, out Sound s)) return;
+        Raylib_cs.Raylib.StopSound(s);
+        Raylib_cs.Raylib.UnloadSoundAlias(s);
+    }
+
+    public bool IsVoicePlaying(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out Sound s)) return false;
+        if (Raylib_cs.Raylib.IsSoundPlaying(s)) return true;
+        _voices.Remove(voice);
+        Raylib_cs.Raylib.UnloadSoundAlias(s);
+        return false;
+    }
+
     public void Dispose()
     {
+        foreach (Sound s in _voices.Values)
+        {
+            Raylib_cs.Raylib.StopSound(s);
+            Raylib_cs.Raylib.UnloadSoundAlias(s);
+        }
+
+        _voices.Clear();
         StopMusic();
         foreach (object o in _loaded)
         {

@@ -1,0 +1,57 @@
+using System;
+using System.Numerics;
+using Engine.Audio;
+using Engine.Content.Bundles;
+using Engine.Core;
+using VurGame.Assets.Resources;
+
+namespace VurGame.Audio;
+
+/// <summary>Clips through the resource facade, decoded by the engine's audio; the mixer from a text asset of group paths.</summary>
+public sealed class EngineAudioAssets : IAudioAssets
+{
+    private readonly GameEngine m_engine;
+
+    public EngineAudioAssets(GameEngine engine) => m_engine = engine;
+
+    public void LoadClipAsync(string path, BAsyncOper oper, Action<AudioClip?> onLoaded)
+        => DResources.LoadResourceAssetAsync(path, AssetKind.Any, asset => onLoaded(Decode(path, asset)), oper);
+
+    public AudioMixer? LoadMixer(string path)
+    {
+        BundleAsset? asset = DResources.LoadResourceAsset(path, AssetKind.Any);
+        return asset is null ? null : new AudioMixer(asset.Text.Split('\n'));
+    }
+
+    public AudioSource CreateSource() => m_engine.Audio.CreateSource();
+
+    public void DestroySource(AudioSource source) => m_engine.Audio.DestroySource(source);
+
+    public void CreateListenerAndRoot()
+    {
+        if (m_engine.Scenes.FindRoot("Audio Listener") is null)
+        {
+            m_engine.CreateObject("Audio Listener").MarkPersistent();
+        }
+
+        if (m_engine.Scenes.FindRoot("AudioSourceRoot") is null)
+        {
+            SceneObject root = m_engine.CreateObject("AudioSourceRoot");
+            root.Transform.LocalPosition = Vector3.Zero;
+            root.Transform.LocalRotation = Quaternion.Identity;
+            root.MarkPersistent();
+        }
+    }
+
+    private AudioClip? Decode(string path, BundleAsset? asset)
+        => asset is null ? null : m_engine.Audio.Decode(path + SoundExtension(asset.Bytes), asset.Bytes);
+
+    /// <summary>Packed resources lose their file extension: the decoder is told the format by the file's magic.</summary>
+    public static string SoundExtension(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith("RIFF"u8)) return ".wav";
+        if (bytes.StartsWith("OggS"u8)) return ".ogg";
+        if (bytes.StartsWith("ID3"u8) || (bytes.Length > 1 && bytes[0] == 0xFF && (bytes[1] & 0xE0) == 0xE0)) return ".mp3";
+        return string.Empty;
+    }
+}

@@ -1,0 +1,23 @@
+using System;
+using Engine.Audio;
+
+namespace VurGame.Audio;
+
+/// <summary>What the audio manager needs of the engine and resources: clips, the mixer, sources, listener.</summary>
+public interface IAudioAssets
+{
+    /// <summary>Loads a clip; the callback comes later on the main thread, null when it cannot be loaded.</summary>
+    void LoadClipAsync(string path, BAsyncOper oper, Action<AudioClip?> onLoaded);
+
+    /// <summary>The mixer asset, or null when it cannot be loaded.</summary>
+    AudioMixer? LoadMixer(string path);
+
+    /// <summary>Makes a sound source.</summary>
+    AudioSource CreateSource();
+
+    /// <summary>Stops and destroys a source.</summary>
+    void DestroySource(AudioSource source);
+
+    /// <summary>Creates the listener and the parent of all sources when absent.</summary>
+    void CreateListenerAndRoot();
+}

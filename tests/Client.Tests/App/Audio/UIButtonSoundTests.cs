@@ -1,0 +1,33 @@
+using System.Collections.Generic;
+using Engine.UI.Controls;
+using TestSupport;
+using VurGame.Audio;
+
+namespace Client.Tests.App.Audio;
+
+public sealed class UIButtonSoundTests
+{
+    [Fact]
+    public void A_click_on_a_button_runs_the_sound_action_with_its_click_type()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("default font missing");
+        var heard = new List<int>();
+        void Hear(int type) => heard.Add(type);
+        UIButtonSound.AddPlaySoundAction(Hear);
+        try
+        {
+            var obj = host.Engine.CreateObject("btn");
+            Button button = obj.AddComponent<Button>();
+            UIButtonSound sound = obj.AddComponent<UIButtonSound>();
+            sound.m_clickSound = 1;
+            host.Step();
+            button.OnClick.Invoke();
+            Assert.Equal(new[] { 1 }, heard);
+        }
+        finally
+        {
+            UIButtonSound.RemovePlaySoundAction(Hear);
+        }
+    }
+}
