@@ -6,6 +6,7 @@ using System.Text;
 using Engine.Backends;
 using Engine.Backends.Headless;
 using Engine.Backends.Raylib;
+using Bench.Shared;
 using Engine.Core;
 
 namespace Engine.Bench;
@@ -18,23 +19,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        bool headless = Array.IndexOf(args, "--headless") >= 0;
-        int frames = 600;
-        int at = Array.IndexOf(args, "--frames");
-        if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
-        {
-            Console.Error.WriteLine("usage: Engine.Bench [--headless] [--frames N]");
-            return 2;
-        }
+        if (!WindowBench.TryParse(args, "Engine.Bench", out bool headless, out int frames)) return 2;
 
-        string root = FindContent();
-        IEngineBackend backend;
-        try { backend = headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "bench" }); }
-        catch (InvalidOperationException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            return 1;
-        }
+        string root = WindowBench.FindContent("fonts");
+        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "bench" }));
+        if (backend is null) return 1;
 
         using (backend)
         using (var engine = new GameEngine(new EngineOptions
@@ -88,14 +77,4 @@ internal static class Program
         return sb.ToString();
     }
 
-    private static string FindContent()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            string c = Path.Combine(d.FullName, "content");
-            if (Directory.Exists(Path.Combine(c, "fonts"))) return c;
-        }
-
-        throw new DirectoryNotFoundException("content folder not found");
-    }
 }

@@ -5,6 +5,7 @@ using System.IO;
 using Engine.Backends;
 using Engine.Backends.Headless;
 using Engine.Backends.Raylib;
+using Bench.Shared;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Rendering3D;
@@ -20,28 +21,16 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        bool headless = Array.IndexOf(args, "--headless") >= 0;
-        int frames = 600;
-        int at = Array.IndexOf(args, "--frames");
-        if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
-        {
-            Console.Error.WriteLine("usage: Scene.Bench [--headless] [--frames N]");
-            return 2;
-        }
+        if (!WindowBench.TryParse(args, "Scene.Bench", out bool headless, out int frames)) return 2;
 
-        IEngineBackend backend;
-        try { backend = headless ? new HeadlessBackend(576, 1024) : new RaylibBackend(new WindowOptions { Width = 576, Height = 1024, Audio = false, Resizable = false, Title = "scene bench" }); }
-        catch (InvalidOperationException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            return 1;
-        }
+        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend(576, 1024) : new RaylibBackend(new WindowOptions { Width = 576, Height = 1024, Audio = false, Resizable = false, Title = "scene bench" }));
+        if (backend is null) return 1;
 
         using (backend)
         using (var engine = new GameEngine(new EngineOptions
         {
             Backend = backend,
-            ContentFolder = FindContent(),
+            ContentFolder = WindowBench.FindContent("models"),
             UserDataFolder = Path.Combine(Path.GetTempPath(), "scene-bench"),
             LogToFile = false,
             DevelopmentBuild = true,
@@ -70,14 +59,4 @@ internal static class Program
         return 0;
     }
 
-    private static string FindContent()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            string c = Path.Combine(d.FullName, "content");
-            if (Directory.Exists(Path.Combine(c, "models"))) return c;
-        }
-
-        throw new DirectoryNotFoundException("content folder not found");
-    }
 }

@@ -6,6 +6,7 @@ using System.IO;
 using Engine.Backends;
 using Engine.Backends.Headless;
 using Engine.Backends.Raylib;
+using Bench.Shared;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -21,28 +22,16 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        bool headless = Array.IndexOf(args, "--headless") >= 0;
-        int frames = 600;
-        int at = Array.IndexOf(args, "--frames");
-        if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
-        {
-            Console.Error.WriteLine("usage: UI.Bench [--headless] [--frames N]");
-            return 2;
-        }
+        if (!WindowBench.TryParse(args, "UI.Bench", out bool headless, out int frames)) return 2;
 
-        IEngineBackend backend;
-        try { backend = headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "ui bench" }); }
-        catch (InvalidOperationException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            return 1;
-        }
+        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "ui bench" }));
+        if (backend is null) return 1;
 
         using (backend)
         using (var engine = new GameEngine(new EngineOptions
         {
             Backend = backend,
-            ContentFolder = FindContent(),
+            ContentFolder = WindowBench.FindContent("fonts"),
             UserDataFolder = Path.Combine(Path.GetTempPath(), "ui-bench"),
             LogToFile = false,
         }))
@@ -104,16 +93,6 @@ internal static class Program
             $"{what}: {frames} frames, {frames / watch.Elapsed.TotalSeconds:F1} fps, {watch.Elapsed.TotalMilliseconds / frames:F3} ms/frame, {allocated / frames} bytes allocated/frame"));
     }
 
-    private static string FindContent()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            string c = Path.Combine(d.FullName, "content");
-            if (Directory.Exists(Path.Combine(c, "fonts"))) return c;
-        }
-
-        throw new DirectoryNotFoundException("content folder not found");
-    }
 
     private sealed class NoBus : IUIEventBus
     {
