@@ -36,6 +36,9 @@ public sealed class LocalHttpServer : IDisposable
     /// <summary>When set, answers with these bytes (status 200), or 404 for null; <see cref="Answer"/> is then not used.</summary>
     public Func<int, string, byte[]?>? AnswerBytes { get; set; }
 
+    /// <summary>When set and true for a path, that request is held unanswered until dispose (with <see cref="AnswerBytes"/>).</summary>
+    public Func<string, bool>? Hold { get; set; }
+
     public int Count
     {
         get
@@ -79,6 +82,14 @@ public sealed class LocalHttpServer : IDisposable
 
                 if (AnswerBytes is { } bytesAnswer)
                 {
+                    if (Hold?.Invoke(ctx.Request.Url!.AbsolutePath) == true)
+                    {
+                        try { await Task.Delay(Timeout.Infinite, _stop.Token); }
+                        catch (OperationCanceledException) { }
+
+                        return;
+                    }
+
                     byte[]? bytes = bytesAnswer(n, ctx.Request.Url!.AbsolutePath);
                     try
                     {
