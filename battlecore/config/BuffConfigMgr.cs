@@ -33,7 +33,18 @@ public sealed class BuffConfigMgr
 
     public static BuffConfigMgr Instance => FSingleton<BuffConfigMgr>.Instance;
 
-    public BuffConfigMgr()
+    public BuffConfigMgr() => Read();
+
+    /// <summary>Drops the buffs and rules and reads the tables again (a host that replaced its tables).</summary>
+    public void Reload()
+    {
+        m_dictBuffConfig.Clear();
+        m_allBuffAttrConfig.Clear();
+        System.Array.Clear(m_forbitRule);
+        Read();
+    }
+
+    private void Read()
     {
         ResBinUtil.ReadResBinDict(m_allBuffAttrConfig, r => ResBinUtil.Make64Key(r.BuffID, r.StackNum));
         List<BuffStateForbidRule>? rules = ResBinUtil.ReadResBin<BuffStateForbidRule>();

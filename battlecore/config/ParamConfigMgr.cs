@@ -39,14 +39,30 @@ public enum FuncIdDef
 public abstract class ParamTableMgr<T> where T : class, ProtoBase.ProtoBaseStruct, new()
 {
     private readonly Dictionary<int, FixedNum> m_dictVal = new();
+    private readonly System.Func<T, int> m_id;
+    private readonly System.Func<T, FixedNum> m_value;
 
     protected ParamTableMgr(System.Func<T, int> id, System.Func<T, FixedNum> value)
+    {
+        m_id = id;
+        m_value = value;
+        Read();
+    }
+
+    /// <summary>Drops the values and reads the table again (a host that replaced its tables).</summary>
+    public void Reload()
+    {
+        m_dictVal.Clear();
+        Read();
+    }
+
+    private void Read()
     {
         List<T>? rows = ResBinUtil.ReadResBin<T>();
         if (rows == null) return;
         for (int i = 0; i < rows.Count; i++)
         {
-            m_dictVal[id(rows[i])] = value(rows[i]);
+            m_dictVal[m_id(rows[i])] = m_value(rows[i]);
         }
     }
 

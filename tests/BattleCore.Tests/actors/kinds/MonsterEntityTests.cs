@@ -53,7 +53,7 @@ public class MonsterEntityTests
         var grunt = world.Monster(KindsWorld.Grunt)!;
         var flyer = world.Monster(KindsWorld.Flyer)!;
 
-        Assert.Equal(new[] { "ActorData", "ActorSM", "BuffManger", "EntityDummyPoint", "ActorMoveCmpt", "SkillCaster", "AICmpt" }, KindsWorld.Names(grunt));
+        Assert.Equal(new[] { "ActorData", "ActorSM", "BuffManger", "EntityDummyPoint", "ActorMoveCmpt", "SkillCaster", "AICmpt", "SkillEntityImpactCmpt" }, KindsWorld.Names(grunt));
         Assert.True(grunt.MoveCmpt!.Agent.m_canPushOtherEnemy);
         Assert.True(grunt.MoveCmpt.Agent.m_canBlockOther);
         Assert.True(grunt.MoveCmpt.Agent.m_needFlockWithSelfSide);
