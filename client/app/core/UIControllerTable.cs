@@ -5,12 +5,18 @@ using VurGame.UI;
 
 namespace VurGame.App;
 
-/// <summary>The UI controllers the window system starts with; each feature adds its controller with one line.</summary>
+/// <summary>
+/// The UI controllers the window system starts with, in their registration order (login, loading, busy,
+/// confirmation, common); each feature adds its controller at its place with one line.
+/// </summary>
 public static class UIControllerTable
 {
-    public static IEnumerable<Func<IUiController>> Controllers()
+    public static IEnumerable<Func<UIManager, IUiController>> Controllers()
     {
-        yield return static () => new LoginUIController();
-        yield return static () => new ConfirmUIContrller(GameAppContext.Current!.Ui!.Mgr);
+        yield return static _ => new LoginUIController();
+        yield return static mgr => new LoadingUIController(mgr);
+        yield return static mgr => new WaittingUIController(mgr);
+        yield return static mgr => new ConfirmUIContrller(mgr);
+        yield return static mgr => new CommonUIController(mgr);
     }
 }

@@ -16,9 +16,9 @@ public sealed class UISysLogic : BaseLogicSys<UISysLogic>
 
         return ui.OnInit(sys =>
         {
-            foreach (Func<IUiController> make in UIControllerTable.Controllers())
+            foreach (Func<UIManager, IUiController> make in UIControllerTable.Controllers())
             {
-                sys.AddController(make());
+                sys.AddController(make(sys.Mgr));
             }
         });
     }

@@ -158,7 +158,9 @@ public sealed class ScriptedLoginRoadTests
                 res.RoleData.HaveBaseData = 1;
                 res.RoleData.BaseData = new CSRoleBaseData { RoleID = 9001, RoleName = "Li Bai", Level = 3, Gold = 50 };
             });
-            host.Step(2);
+            // The loading screen covers the entry for its start delay.
+            Assert.NotNull(GameAppContext.Current!.Ui!.Mgr.GetWindow<LoadingUI>());
+            host.StepSeconds(0.3);
             Assert.Equal(("Li Bai", 3u), (DataCenterSys.Instance.CurPlayerData!.roleName, DataCenterSys.Instance.CurPlayerData.Level));
             Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
             SignedInUI home = Window<SignedInUI>();

@@ -1,0 +1,57 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using VurGame.App;
+using VurGame.Features.Login;
+using VurGame.UI;
+
+namespace Client.Tests.App.Core;
+
+[Collection(ProcessStateCollection.Name)]
+public sealed class UIControllerTableTests
+{
+    [Fact]
+    public void The_game_starts_the_login_loading_busy_confirmation_and_common_controllers_in_that_order()
+        => FreshClient.Run(typeof(UIControllerTableTests), nameof(Order));
+
+    [Fact]
+    public void The_busy_and_loading_events_of_the_core_open_and_close_their_windows_in_the_game()
+        => FreshClient.Run(typeof(UIControllerTableTests), nameof(Overlays));
+
+    internal static void Order()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        {
+            Assert.Equal(
+                new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(CommonUIController) },
+                rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
+        }
+
+        Directory.Delete(folder, true);
+    }
+
+    internal static void Overlays()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        {
+            WaitOverlay.ShowWaitUI(77);
+            Assert.NotNull(rig.Window<WaitingUI>());
+            WaitOverlay.FinWaitUI(77);
+            Assert.Null(rig.Window<WaitingUI>());
+
+            bool loaded = false;
+            GameEvent.Mgr.GetDispatcher().Send(ICommUI_Event.ShowLoadingUI, new Action(() => loaded = true));
+            Assert.NotNull(rig.Window<LoadingUI>());
+            rig.Host.StepSeconds(0.3);
+            Assert.True(loaded);
+            GameEvent.Mgr.GetDispatcher().Send(ICommUI_Event.OnLoadFinish);
+            rig.Until(() => rig.Window<LoadingUI>() is null, "loading screen closed");
+        }
+
+        Directory.Delete(folder, true);
+    }
+}
