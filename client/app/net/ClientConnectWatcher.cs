@@ -1,3 +1,4 @@
+using System;
 using VurGame.Config;
 using VurGame.Features.Login;
 using VurGame.Host;
@@ -22,11 +23,15 @@ public sealed class ClientConnectWatcher
     private int m_disconnectReason;
     private bool m_enable;
 
-    public ClientConnectWatcher(GameClient client)
+    public ClientConnectWatcher(GameClient client, Func<float>? unscaledNow = null)
     {
         m_client = client;
-        m_statusTime = GameTime.unscaledTime;
+        UnscaledNow = unscaledNow ?? (static () => GameTime.unscaledTime);
+        m_statusTime = UnscaledNow();
     }
+
+    /// <summary>The unscaled clock the attempts are timed by: the frame snapshot unless another is given.</summary>
+    public Func<float> UnscaledNow { get; set; }
 
     public ClientConnectWatcherStatus Status => m_status;
 
@@ -78,7 +83,7 @@ public sealed class ClientConnectWatcher
         {
             case ClientConnectWatcherStatus.StatusReconnectAuto:
                 float limit = 1.2f * Param(FuncIdDef.GameClientMsgTimeout);
-                if (GameTime.unscaledTime > m_statusTime + limit)
+                if (UnscaledNow() > m_statusTime + limit)
                 {
                     BLogger.Error("UpdateOnReconnectAuto timeout: {0}", limit);
                     SetStatus(ClientConnectWatcherStatus.StatusInit);
@@ -126,7 +131,7 @@ public sealed class ClientConnectWatcher
         if (m_status != status)
         {
             m_status = status;
-            m_statusTime = GameTime.unscaledTime;
+            m_statusTime = UnscaledNow();
         }
     }
 

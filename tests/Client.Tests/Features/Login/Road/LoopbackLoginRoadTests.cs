@@ -127,6 +127,21 @@ public sealed class LoopbackLoginRoadTests
             Click(login, "SwitchActFrame/m_btnLogin");
         }
 
+        /// <summary>Signs a new account in, takes the peer's world, creates a role with its random name and waits for the signed-in view.</summary>
+        public void ReachSignedIn(string user, string pwd)
+        {
+            SignIn(user, pwd);
+            Until(() => Window<UserPrivacyUI>() is not null, "agreement page");
+            Click(Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
+            MainLoginUI login = Window<MainLoginUI>()!;
+            Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+            Click(login, "Notify/m_btnClose");
+            Click(login, "m_btnStart");
+            Until(() => Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+            Click(Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
+            Until(() => Window<SignedInUI>() is not null, "signed in");
+        }
+
         public void Dispose()
         {
             GameTips.Shown -= Tips.Add;
