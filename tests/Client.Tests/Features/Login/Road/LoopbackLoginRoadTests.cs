@@ -94,7 +94,12 @@ public sealed class LoopbackLoginRoadTests
             where T : UIWindow
             => Context.Ui!.Mgr.GetWindow<T>();
 
-        public void Click(UIWindow w, string path) => Host.Click(w.RootObject!.Path + "/" + path);
+        /// <summary>Clicks a child of a window once the busy overlay, which takes every click while a reply is awaited, has gone.</summary>
+        public void Click(UIWindow w, string path)
+        {
+            Until(() => Window<WaitingUI>() is null, "busy overlay gone before clicking " + path);
+            Host.Click(w.RootObject!.Path + "/" + path);
+        }
 
         public void Until(Func<bool> condition, string what)
         {
