@@ -46,10 +46,8 @@ internal static class Program
             VurGame.BLogger.SetLevel((uint)VurGame.BLogLevel.ALL);
             VurGame.UnsafeBitConvert.BitMode = VurGame.ProtoUnsafeBitMode.UnSafeModeAlign;
             using var host = new DesktopHost(engine);
-            host.CrashReporter.Init(string.Empty, false, host.LibraryConfig.GetChannelName(), "0");
             StartScreen.Register(engine);
             Demo.DemoScene.Register(engine, view: options.DemoView);
-            VurGame.App.GameAppRoot.InitHostServices(engine);
             using var login = EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey);
             using LocalServer.HttpHost? versionPeer = options.Demo3D ? null : StartupWiring.Start(engine, host, login, options.QuitAtLogin);
             if (!engine.Scenes.Load(options.Demo3D ? Demo.DemoScene.SceneName : VurGame.Host.Startup.ZUvazStartup.SceneName)) return 1;

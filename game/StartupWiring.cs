@@ -17,7 +17,7 @@ internal static class StartupWiring
     public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, bool quitAtLogin = false)
     {
         var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), AppContext.BaseDirectory, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
-        ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName);
+        ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName, () => VurGame.App.GameAppRoot.InitHost(engine, host, root.Assets));
         MainScene.Register(engine, host, root, login, quitAtLogin);
         return StartVersionPeer(engine, root.Config);
     }

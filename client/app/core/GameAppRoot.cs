@@ -1,13 +1,14 @@
-using System;
 using Engine.Core;
 using Platform.Host;
+using VurGame.Assets;
 using VurGame.Config;
 using VurGame.Host;
+using VurGame.Host.Startup;
 using VurGame.UI;
 
 namespace VurGame.App;
 
-/// <summary>What the composition root needs beyond the engine and the desktop host.</summary>
+/// <summary>What the logic's context is built from beyond the engine and the desktop host.</summary>
 public sealed class GameAppStart
 {
     /// <summary>Where the client's tables are read from.</summary>
@@ -25,27 +26,31 @@ public sealed class GameAppStart
     public string CheckVersionUrl { get; set; } = string.Empty;
 }
 
-/// <summary>Builds the logic's services once and hands over to the logic entry point on the main scene's object.</summary>
+/// <summary>
+/// The composition of the desktop game: the host services the start-up scene and the main scene's entry object bring
+/// up, the logic's context, and the main scene's entry object <see cref="GameMain"/> with what it calls.
+/// </summary>
 public static class GameAppRoot
 {
-    /// <summary>Registers the host services, builds the context, runs the logic entry and attaches the frame driver.</summary>
-    /// <summary>Once per process: the HTTP, JSON and connection-factory services the logic and the start-up use.</summary>
-    public static void InitHostServices(GameEngine engine)
+    /// <summary>The name of the main scene's entry object.</summary>
+    public const string GameMainName = "GameMain";
+
+    /// <summary>
+    /// Brings the host services up: the SDK listener, the platform library bridge (<see cref="VurNativeMgr.Init"/>) and the
+    /// service registry (<see cref="BaseLibMgr.InitLib"/> with <see cref="HostLibraries.Framework"/>). Each step runs once
+    /// per process; later calls change nothing.
+    /// </summary>
+    public static void InitHost(GameEngine engine, DesktopHost host, AssetSystem? assets)
     {
         UBehhaviourRoot.Bind(engine);
-        if (!BaseLibMgr.Inited)
-        {
-            BaseLibMgr.InitLib(engine.Console, new LibRegistrations()
-                .Add<IHttpRequest>(2, static () => new HttpRequestImp())
-                .Add<IJson>(3, static () => new JsonImp())
-                .Add<IGameClientFactory>(5, static () => GameClientFactoryImp.Instance!));
-        }
+        if (!VurNativeMgr.Inited) VurSdkListener.Init(engine);
+        VurNativeMgr.Init(host, engine);
+        BaseLibMgr.InitLib(engine.Console, HostLibraries.Framework(engine, host, assets));
     }
 
-    public static GameAppContext Start(GameEngine engine, DesktopHost host, SceneObject gameMain, GameAppStart start)
+    /// <summary>The services the logic runs on: tables, texts, the window system, the connection and the host bridge.</summary>
+    public static GameAppContext CreateContext(GameEngine engine, DesktopHost host, GameAppStart start)
     {
-        InitHostServices(engine);
-
         ResBinUtil? util = start.Tables is null ? null : new ResBinUtil(start.Tables, BLoggerConfigLog.Instance);
         TextConfigMgr? texts = util is null ? null : new TextConfigMgr(util, new LocalizationManager(util, start.Area));
         var ui = new UISys(engine, new GameEventBus(), texts: texts is null ? null : new TextConfigUITexts(texts));
@@ -68,8 +73,36 @@ public static class GameAppRoot
         };
         context.Dialogs = new UiAppDialogs(ui);
         DataCenterSys.BattleVersion = context.GetIntParam(FuncIdDef.BattleVersion);
-        GameLogicMain.Init(context);
-        gameMain.AddComponent<GameLogicDriver>();
         return context;
+    }
+
+    /// <summary>
+    /// The main scene's entry object over the start-up's services: it brings the host services up (a second time changes
+    /// nothing), starts the crash reporter with the platform name and the asset version, and drives the logic entry point
+    /// <see cref="GameLogicMain"/> through <see cref="LogicApp"/>, whose context is built when the logic initialises.
+    /// </summary>
+    public static GameMain CreateGameMain(GameEngine engine, DesktopHost host, StartupRoot root, GameAppStart start)
+    {
+        DCrashReport.Config = root.Config;
+        return CreateGameMain(engine, new GameMainSetup
+        {
+            InitHost = () =>
+            {
+                InitHost(engine, host, root.Assets);
+                root.Version.Init();
+            },
+            InitCrashReport = () => DCrashReport.Init(root.Config.PlatformName ?? string.Empty, root.Version.assetVersion),
+            SetRunLuaMode = on => root.Core.RunLuaMode = on,
+            Entry = () => new GameLogicEntry(() => CreateContext(engine, host, start)),
+            OnBackButton = SDKCallback.OnBackBtnClick,
+        });
+    }
+
+    /// <summary>The entry object "GameMain" with its setup; the logic starts on its first frame.</summary>
+    public static GameMain CreateGameMain(GameEngine engine, GameMainSetup setup)
+    {
+        GameMain main = engine.CreateObject(GameMainName).AddComponent<GameMain>();
+        main.Setup = setup;
+        return main;
     }
 }

@@ -1,25 +1,35 @@
-using System;
 using Engine.Core;
 using Platform.Host;
+using VurGame.Assets;
+using System;
+using VurGame.Assets.Resources;
 using VurGame.Assets.Vfs;
+using VurGame.Config;
 
 namespace VurGame.Host;
 
-/// <summary>The framework services of the host layer at their registration positions; the other layers add theirs (1, 7, 8, 10, 11, 13, 15).</summary>
+/// <summary>The framework services at their registration positions; positions whose services do not exist yet stay empty.</summary>
 public static class HostLibraries
 {
     /// <summary>
-    /// HTTP (2), JSON (3), platform (4), the game-client factory (5, the component singleton), the skill-definition caller (6),
-    /// file utility (9), crash report (12) and voice messaging (14).
+    /// Resources (1, over the asset layer), HTTP (2), JSON (3), platform (4), the game-client factory (5, the component
+    /// singleton), the skill-definition caller (6, over <paramref name="loadSkillDisp"/>), file utility (9), crash report (12)
+    /// and voice messaging (14). Without an asset layer 1 stays empty and the file utility logs through the table log;
+    /// without a definition loader 6 stays empty.
     /// </summary>
-    public static LibRegistrations Framework(GameEngine engine, DesktopHost host, XFileUtil files, Func<string, object?> loadSkillDisp) =>
-        new LibRegistrations()
-            .Add<IHttpRequest>(2, static () => new HttpRequestImp())
+    public static LibRegistrations Framework(GameEngine engine, DesktopHost host, AssetSystem? assets, Func<string, object?>? loadSkillDisp = null)
+    {
+        XFileUtil files = assets?.FileUtil ?? new XFileUtil(BLoggerConfigLog.Instance);
+        var libs = new LibRegistrations();
+        if (assets is not null) libs.Add<IResources>(1, () => assets.Resources);
+        libs.Add<IHttpRequest>(2, static () => new HttpRequestImp())
             .Add<IJson>(3, static () => new JsonImp())
             .Add<IPlatform>(4, static () => new PlatformImp())
-            .Add<IGameClientFactory>(5, static () => GameClientFactoryImp.Instance)
-            .Add<ISkillDispCaller>(6, () => new SkillDispCallerImp(loadSkillDisp))
+            .Add<IGameClientFactory>(5, static () => GameClientFactoryImp.Instance);
+        if (loadSkillDisp is not null) libs.Add<ISkillDispCaller>(6, () => new SkillDispCallerImp(loadSkillDisp));
+        return libs
             .Add<IFileUtil>(9, () => new FileUtilImp(files))
             .Add<ICrashReport>(12, () => new CrashReportImp(host.CrashReporter))
             .Add<IVoiceIm>(14, () => new VoiceImImp(new DesktopVoiceServiceAdapter(host.Voice), engine.Paths.PersistentDataPath));
+    }
 }

@@ -47,6 +47,7 @@ public sealed class ZUvazStartup : Component, IStartupUI
 
     private readonly StartupServices m_s;
     private readonly LayoutInstance m_layout;
+    private readonly Action m_initHost;
     private Text? m_title;
     private Slider? m_process;
     private Text? m_labelVersion;
@@ -57,10 +58,11 @@ public sealed class ZUvazStartup : Component, IStartupUI
     private float m_downBeginTime;
     private float m_nextDownTick = -1;
 
-    private ZUvazStartup(StartupServices services, LayoutInstance layout)
+    private ZUvazStartup(StartupServices services, LayoutInstance layout, Action initHost)
     {
         m_s = services;
         m_layout = layout;
+        m_initHost = initHost;
     }
 
     /// <summary>The scene loaded at the end; "SceneMain" unless set.</summary>
@@ -79,13 +81,17 @@ public sealed class ZUvazStartup : Component, IStartupUI
     /// <summary>Where the start-up stopped: the main scene, a dialog, or a title with no way on.</summary>
     public string State { get; private set; } = "starting";
 
-    /// <summary>Registers the start-up scene and its two download scenes; their controllers take the services built by the composition root.</summary>
-    public static void Register(GameEngine engine, Func<StartupServices> services, string startScene = "SceneMain")
+    /// <summary>
+    /// Registers the start-up scene and its two download scenes; their controllers take the services built by the composition
+    /// root. <paramref name="initHost"/> brings the host services up (SDK listener, platform library, service registry) when
+    /// the controller starts.
+    /// </summary>
+    public static void Register(GameEngine engine, Func<StartupServices> services, string startScene = "SceneMain", Action? initHost = null)
     {
         engine.Scenes.Register(SceneName, e =>
         {
             LayoutInstance layout = e.Layouts.Instantiate(LayoutPath);
-            layout.Root.AddComponent(new ZUvazStartup(services(), layout) { m_startScene = startScene });
+            layout.Root.AddComponent(new ZUvazStartup(services(), layout, initHost ?? (static () => { })) { m_startScene = startScene });
         });
         CdnDownBehaviour.Register(engine, services);
         ObbDownBehaviour.Register(engine, services);
@@ -105,6 +111,7 @@ public sealed class ZUvazStartup : Component, IStartupUI
 
     protected override void OnStart()
     {
+        m_initHost();
         if (!m_s.Version.Init())
         {
             // MEND: an unreadable local configuration is shown, not left to fail later as a version check.

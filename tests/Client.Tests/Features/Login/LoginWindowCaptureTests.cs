@@ -42,9 +42,8 @@ public sealed class LoginWindowCaptureTests
             PlatformName = "dev",
             UserDataFolder = engine.Paths.PersistentDataPath,
         };
-        GameLogicMain.Init(context);
+        LogicDriver.Start(engine, context);
         DLogger.SetLogHandler(new LogCapture());
-        engine.CreateObject("GameMain").AddComponent<GameLogicDriver>();
     }
 
     private static Texture Keep(Texture shot, string name)

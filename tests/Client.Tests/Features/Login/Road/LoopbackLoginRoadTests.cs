@@ -48,7 +48,8 @@ public sealed class LoopbackLoginRoadTests
                 UnreachablePort = port;
             }
 
-            GameAppRoot.InitHostServices(Host.Engine);
+            Desktop = new Platform.Host.DesktopHost(Host.Engine, urlOpener: new NoUrlOpener());
+            GameAppRoot.InitHost(Host.Engine, Desktop, null);
             var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(
                 new ResDef.FuncParamConfig { FuncID = 502, FuncVal = 1 }, new ResDef.FuncParamConfig { FuncID = 503, FuncVal = 2 },
                 new ResDef.FuncParamConfig { FuncID = 504, FuncVal = 1 }, new ResDef.FuncParamConfig { FuncID = 505, FuncVal = 3 },
@@ -66,13 +67,14 @@ public sealed class LoopbackLoginRoadTests
             };
             Context.Dialogs = new UiAppDialogs(ui);
             GameTips.Shown += Tips.Add;
-            GameLogicMain.Init(Context);
+            LogicDriver.Start(Host.Engine, Context);
             Log = new LogCapture();
-            Host.Engine.CreateObject("GameMain").AddComponent<GameLogicDriver>();
             Host.Step(2);
         }
 
         public HeadlessHost Host { get; }
+
+        public Platform.Host.DesktopHost Desktop { get; }
 
         public GameServer Server { get; }
 
@@ -153,6 +155,7 @@ public sealed class LoopbackLoginRoadTests
             Log.Dispose();
             Http.Dispose();
             Server.Dispose();
+            Desktop.Dispose();
             Host.Dispose();
         }
     }
@@ -281,4 +284,9 @@ public sealed class LoopbackLoginRoadTests
 
         Directory.Delete(folder, true);
     }
+}
+
+internal sealed class NoUrlOpener : Platform.Host.IUrlOpener
+{
+    public bool Open(string url) => false;
 }

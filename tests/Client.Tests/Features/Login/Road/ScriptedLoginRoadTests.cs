@@ -62,9 +62,8 @@ public sealed class ScriptedLoginRoadTests
             Version = "1.0.0",
             UserDataFolder = host.UserDataFolder,
         };
-        GameLogicMain.Init(context);
+        LogicDriver.Start(host.Engine, context);
         var log = new LogCapture();
-        host.Engine.CreateObject("GameMain").AddComponent<GameLogicDriver>();
         host.Step(2);
         return (host, conn, http, bridge, log);
     }
