@@ -226,7 +226,7 @@ public abstract partial class ActorEntity : Entity
     {
         if (newState == m_currState) return;
         m_currState = newState;
-        Event.SendEvent((int)ActorEntityEventType.ActorStateChanged, oldState, newState);
+        ActorEntityEventHelper.SendStateChanged(this, oldState, newState);
         SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true, false);
         if (oldState == ActorStateID.Die || newState == ActorStateID.Die) RefreshColliderVisible();
     }
@@ -268,7 +268,7 @@ public abstract partial class ActorEntity : Entity
             && (BuffMgr != null ? BuffMgr.IsColliderVisible() : !ConfigData.m_defaultNoCollider);
         if (wanted == ColliderEnable) return;
         ColliderEnable = wanted;
-        Event.SendEvent((int)ActorEntityEventType.ActorColliderEnableChange);
+        ActorEntityEventHelper.SendActorColliderEnableChange(this);
     }
 
     public void RefreshMoveColliderMask()
@@ -276,7 +276,7 @@ public abstract partial class ActorEntity : Entity
         int mask = ActorPhysics.GetActorWalkColliderMask(CanIgnoreBox(), CanIgnoreWater());
         if (mask == MoveColliderMask) return;
         MoveColliderMask = mask;
-        Event.SendEvent((int)ActorEntityEventType.MoveColliderMaskChanged);
+        ActorEntityEventHelper.SendMoveColliderChanged(this);
     }
 
     /// <summary>Copies the model's movement and capsule values into the configuration; false without a model.</summary>

@@ -26,7 +26,7 @@ public static class ActorEntityHelper
     }
 
     public static void SendStateEvent(ActorEntity actor, ActorStateEvent stateEvent, object? data) =>
-        actor.Event.SendEvent((int)ActorEntityEventType.ActorStateEvent, stateEvent, data);
+        ActorEntityEventHelper.SendStateEvent(actor, stateEvent, data);
 
     public static void DirectAddHp(ActorEntity actor, int num)
     {

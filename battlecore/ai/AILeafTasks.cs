@@ -6,7 +6,7 @@ namespace BattleCore;
 public abstract class AILeafTask : AIBaseTask
 {
     protected void MoveTo(FixedVector3 pos, FixedNum stopDistance) =>
-        m_owner.Event.SendEvent((int)ActorEntityEventType.CtrlMoveToPos, pos, stopDistance);
+        ActorEntityEventHelper.SendCtrlMoveToPos(m_owner, pos, stopDistance);
 
     protected void FinishUnless(ActorStateID state)
     {

@@ -35,6 +35,8 @@ public class DeterminismScanTests
         "runtime/BattleContext.cs:Driver",                            // the one host driver, registered before any battle
         "runtime/visual/EntityVisualEventParam.cs:m_dictPoolCache",   // parameter pools live for the process
         "skills/play/SkillElementHandle.cs:s_nextHandleGID",         // handle ids name handles to the presentation, never reset
+        "skills/repeat/SkillElementRepeatHandle.cs:s_nextHandleGID", // repeat handle ids likewise
+        "skills/repeat/SkillRepeatMgr.cs:s_listWaitFree",            // managers waiting for their bullets; never emptied between battles
         "runtime/commands/FProtoUtil.cs:s_buffer",                    // the shared copy buffer of the codec records
         "config/BattleCacheHelper.cs:m_mergeSkill",                   // what one pre-cache collection has walked
         "config/BattleCacheHelper.cs:m_mergeMonsterId",

@@ -55,7 +55,7 @@ public sealed class ActorData : ActorEntityCmpt
                 RefreshAttr();
             }
             bool decreased = value < old;
-            m_actor.Event.SendEvent((int)ActorEntityEventType.ActorHpChg, m_hpPercent, decreased);
+            ActorEntityEventHelper.SendHpChg(m_actor, m_hpPercent, decreased);
             if (decreased) m_actor.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP, null, true, false);
         }
     }
@@ -68,7 +68,7 @@ public sealed class ActorData : ActorEntityCmpt
             int old = m_mp;
             m_mp = value < 0 ? 0 : value > m_attrData.MaxMP ? m_attrData.MaxMP : value;
             if (value == old) return;
-            m_actor.Event.SendEvent((int)ActorEntityEventType.ActorMpChg);
+            ActorEntityEventHelper.SendMpChg(m_actor);
             m_actor.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, BoolBox.Get(value < old), true, false);
         }
     }
@@ -82,7 +82,7 @@ public sealed class ActorData : ActorEntityCmpt
             int old = m_shiled;
             m_shiled = value;
             BLogger.Info("---------------shield value: {0}", value);
-            m_actor.Event.SendEvent((int)ActorEntityEventType.ActorShiledChanged, old, value);
+            ActorEntityEventHelper.SendShieldChg(m_actor, old, value);
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class ActorData : ActorEntityCmpt
             if (value == m_noDeathCount) return;
             int old = m_noDeathCount;
             m_noDeathCount = value;
-            m_actor.Event.SendEvent((int)ActorEntityEventType.ActorNoDeathCountChange, old, value);
+            ActorEntityEventHelper.SendNoDeathChg(m_actor, old, value);
         }
     }
 
@@ -167,7 +167,7 @@ public sealed class ActorData : ActorEntityCmpt
             ApplyHpPercent(attr);
         }
         m_baseChanged = m_runtimeChanged = m_hpPercentChanged = false;
-        if (attr.MoveSpeed != oldMoveSpeed) m_actor.Event.SendEvent((int)ActorEntityEventType.ActorMoveSpeedChanged);
+        if (attr.MoveSpeed != oldMoveSpeed) ActorEntityEventHelper.SendMoveSpeedChanged(m_actor);
         if (attr.MaxHP != oldMaxHp)
         {
             int diff = attr.MaxHP - oldMaxHp;

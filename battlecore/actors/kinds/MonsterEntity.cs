@@ -197,7 +197,7 @@ public sealed partial class MonsterEntity : ActorEntity
         var param = ParamConfigMgr.Instance;
         agent.m_needFlockWithEnemy = false;
         agent.m_pushOtherEnemyScale = param.GetFloatParam(FuncIdDef.MonsterPushPlayerSpeedScale);
-        Event.SendEvent(ActorEntityEventType.ActorCanMoveChanged);
+        ActorEntityEventHelper.SendCanMoveChanged(this);
         agent.m_flockSlowScale = param.GetFloatParam(FuncIdDef.FlockSlowScale);
         agent.m_flockSlowDurTime = param.GetFloatParam(FuncIdDef.FlockSlowDurTime);
         agent.m_flockDistanceMaxScale = param.GetFloatParam(FuncIdDef.FlockStatusDistScale);

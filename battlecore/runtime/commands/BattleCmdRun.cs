@@ -67,13 +67,13 @@ public sealed class BattleCmdMoveRun : BattleCmdRunTemplate<BattleCmdMoveRun>
         m_actor = actor;
         FixedNum angle = FixedNum.FromInt(m_cmdData.Data.Move!.MoveDegree) * FixedNum.Hundredth * FixedNum.Deg2Rad;
         var dir = new FixedVector2(FixedMath.Cos(angle), FixedMath.Sin(angle));
-        actor.Event.SendEvent((int)ActorEntityEventType.ActorCtrlMoveDir, true, dir);
+        ActorEntityEventHelper.SendCtrlMove(actor, true, dir);
     }
 
     public override void OnClear()
     {
         if (m_actor is null) return;
-        m_actor.Event.SendEvent((int)ActorEntityEventType.ActorCtrlMoveDir, false, FixedVector2.zero);
+        ActorEntityEventHelper.SendCtrlMove(m_actor, false, FixedVector2.zero);
         m_actor = null;
     }
 
@@ -129,7 +129,7 @@ public sealed class BattleCmdBianShen : BattleCmdRunTemplate<BattleCmdBianShen>
     public override void OnRun(ActorEntity? actor)
     {
         if (actor is null) return;
-        actor.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, m_cmdData.Data.BianShen!.BianShenType);
+        ActorEntityEventHelper.SetActorBianShenStart(actor, m_cmdData.Data.BianShen!.BianShenType);
     }
 }
 
@@ -144,7 +144,7 @@ public sealed class BattleCmdSetWorldBossHP : BattleCmdRunTemplate<BattleCmdSetW
         {
             ActorEntity m = monsters[i];
             if (m.ActorType != ActorEntityType.eMonster || !m.IsWorldBoss()) continue;
-            m.Event.SendEvent((int)ActorEntityEventType.UpdateWorldBossHP, hp);
+            ActorEntityEventHelper.SetWorldBossHp(m, hp);
             BLogger.Info("set world boss hp: {0}, new hp:{1}", hp, m.ActorData.HP);
             return;
         }

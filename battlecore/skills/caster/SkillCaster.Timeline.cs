@@ -112,8 +112,22 @@ public sealed partial class SkillCaster
         }
     }
 
-    /// <summary>The handle of an element kind whose action lives with its own system (bullets, buffs, movement, summons, rules).</summary>
-    static partial void CreateCombatHandle(SkillElemData elem, ref SkillElementHandle? handle);
+    private static void CreateCombatHandle(SkillElemData elem, ref SkillElementHandle? handle)
+    {
+        switch (elem)
+        {
+            case SkillElemRuleEvent e: handle = new SkillRuleEventHandle(e); break;
+            case SkillElemSummonNpc e: handle = new SkillSummonNpcHandle(e); break;
+            case SkillElemBuff e: CreateBuffHandle(e, ref handle); break;
+            default: CreateBulletHandle(elem, ref handle); break;
+        }
+    }
+
+    /// <summary>The handle of a buff element, built with the buff system.</summary>
+    static partial void CreateBuffHandle(SkillElemBuff elem, ref SkillElementHandle? handle);
+
+    /// <summary>The handle of a bullet, shoot-point, light-chain or clear element, built with the bullet system.</summary>
+    static partial void CreateBulletHandle(SkillElemData elem, ref SkillElementHandle? handle);
 
     private static bool CheckTriggleEvent(SkillPlayData play, SkillTriggleParam param, SkillTriggleEvent triggerEvent, FixedNum runTime)
     {

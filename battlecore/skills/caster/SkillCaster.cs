@@ -24,6 +24,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     // Looked up by skill id only, never walked.
     private readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
     private readonly UseActiveSkillEventParam m_tempUseSkillEventParam = new();
+    private SkillRepeatMgr m_repeatSkillMgr = null!;
 
     public IReadOnlyList<SkillPlayData> RunningPlays => m_listRunPlay;
 
@@ -33,11 +34,27 @@ public sealed partial class SkillCaster : ActorEntityCmpt
 
     public SubSkillMgr? SubSkillMgr => m_subSkillMgr;
 
+    public SkillRepeatMgr RepeatTriggerMgr => m_repeatSkillMgr;
+
     protected override void OnAdded()
     {
+        m_repeatSkillMgr = new SkillRepeatMgr(OwnActor);
         m_buffMgr = OwnActor.BuffMgr;
         m_moveCmpt = OwnActor.GetCmpt<ActorMoveCmpt>();
         m_mainSkillId = 0;
+        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
+    }
+
+    private void OnActorStateChange(ActorStateID oldState, ActorStateID newState)
+    {
+        if (newState == ActorStateID.Die) m_repeatSkillMgr.TriggleKilledByOtherEvent();
+    }
+
+    protected internal override void OnVisualReady()
+    {
+        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillCreateRepeatMgrParam>(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR);
+        param.visualInter = m_repeatSkillMgr.VisualInter;
+        OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, param, true, false);
     }
 
     // ----- casting -----
@@ -73,6 +90,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
             if (FindAttachPlayData(skillId) != null)
             {
                 BLogger.Error("skill is running : {0}", skillId);
+                m_repeatSkillMgr.AddRepeatSkillStack(skillId);
                 return;
             }
             var attach = AllocPlayData(skillId, cfg, SkillType.ATTACH_SKILL);
@@ -209,6 +227,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     private void DoPlaySkill(SkillPlayData play, SkillBaseConfg cfg, bool isZhaoShi)
     {
         BuildSkillElemHandle(play, cfg.AttrDamageData);
+        m_repeatSkillMgr.CreateRepeatSkill(skillId: play.m_skillId, dispId: play.m_skillDispId, disp: play.m_dispData!, baseCfg: cfg);
         play.m_startTime = Context.time;
         if (cfg.SkillType != 0)
         {
@@ -217,12 +236,20 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         else
         {
             SetCurrPlayData(play);
-            play.Status = play.m_hasDestPos && play.m_needFireAimToTarget ? SkillPlayStatus.PlayingAim : SkillPlayStatus.PlayingFront;
+            if (play.m_hasDestPos && play.m_needFireAimToTarget)
+            {
+                play.Status = SkillPlayStatus.PlayingAim;
+            }
+            else
+            {
+                play.Status = SkillPlayStatus.PlayingFront;
+                m_repeatSkillMgr.TriggerPlaySkillEvent(play);
+            }
             var param = m_tempUseSkillEventParam;
             param.isZhaoShi = isZhaoShi;
             param.haveDest = play.m_needFireAimToTarget && play.TryGetDestPosition(out param.destPos);
             if (!param.haveDest) param.destPos = FixedVector3.zero;
-            OwnActor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, cfg.SkillID, param);
+            ActorEntityEventHelper.SendUseActiveSkill(OwnActor, cfg.SkillID, param);
         }
         m_listRunPlay.Add(play);
         if (cfg.SkillType != 0) StartAllAttachSkillElemHandle(play);
@@ -333,8 +360,12 @@ public sealed partial class SkillCaster : ActorEntityCmpt
             if (value == m_mainSkillId) return;
             m_mainSkillId = value;
             m_mainSkillBaseDurTime = SkillConfigMgr.Instance.GetSkillBaseDurTime(value);
+            m_repeatSkillMgr.m_mainSkillId = value;
         }
     }
+
+    /// <summary>Drops the skill's repeat part so that its next cast rebuilds it from the current definition.</summary>
+    public void ReloadSkillDisp(uint skillId) => m_repeatSkillMgr.DestroyRepeatSkill(skillId);
 
     public void CreateSubSkillMgr() => m_subSkillMgr ??= new SubSkillMgr(this);
 
@@ -393,6 +424,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     {
         play.Status = SkillPlayStatus.PlayingFront;
         play.m_startTime = Context.time;
+        m_repeatSkillMgr.TriggerPlaySkillEvent(play);
     }
 
     private void FinishCurrSkill()
@@ -414,6 +446,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     protected internal override void OnDestroy()
     {
         StopAllSkill();
+        m_repeatSkillMgr.DestoryFromActor();
         m_skillCDMap.Clear();
     }
 }

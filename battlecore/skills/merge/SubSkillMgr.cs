@@ -78,6 +78,7 @@ public sealed class SubSkillMgr
         for (int i = 0; i < m_subSkillList.Count; i++)
             SkillDispMerge.MergeDispData(copy, m_subSkillList[i].m_subSkillId, m_subSkillList[i].m_stackNum, null);
         m_mainSkillDisp = copy;
+        m_caster?.ReloadSkillDisp(m_mainSkillId);
     }
 
     public SkillDispData? TryGetMainDispData(int dispId) => dispId == m_mainSkillDispId ? m_mainSkillDisp : null;

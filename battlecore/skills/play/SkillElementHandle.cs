@@ -19,6 +19,13 @@ public abstract class SkillElementHandle : IBattleContextHost
 
     public virtual BattleContext Context => CasterActor.Context;
 
+    /// <summary>The caster's repeat-trigger manager, or null without a caster or skill caster.</summary>
+    public SkillRepeatMgr? GetRepeatTrigger()
+    {
+        var caster = CasterActor != null ? CasterActor.SkillCaster : null;
+        return caster != null ? caster.RepeatTriggerMgr : null;
+    }
+
     public virtual SkillTriggleParam? GetStartTriggleParam() => null;
 
     public virtual SkillTriggleParam? GetStopTriggleParam() => null;

@@ -144,6 +144,7 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
         m_transTimer = null;
         m_moveCmpt?.MoveToGround();
         if (m_destType == SkillMoveDestType.SKILL_JUMP_TO_POS) CasterActor.BuffMgr?.SetTranslateState(false);
+        GetRepeatTrigger()?.TriggerTranslateFinEvent(m_skillId, m_elemData.m_transParam.m_translateId);
     }
 
     protected override void OnStop() => StopTranslate();

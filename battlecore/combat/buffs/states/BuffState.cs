@@ -69,9 +69,9 @@ public sealed class BuffStateInvisible : BuffState
 {
     public BuffStateInvisible(ActorEntity actor) : base(actor, BuffStateID.BUFF_STATE_INVISIBLE) { }
 
-    protected override void OnEnter(FixedNum param) => m_actor.Event.SendEvent(ActorEntityEventType.BuffImpactInvsible, true);
+    protected override void OnEnter(FixedNum param) => ActorEntityEventHelper.SendEnterBuffInvisible(m_actor, true);
 
-    protected override void OnLeave() => m_actor.Event.SendEvent(ActorEntityEventType.BuffImpactInvsible, false);
+    protected override void OnLeave() => ActorEntityEventHelper.SendEnterBuffInvisible(m_actor, false);
 }
 
 /// <summary>Full invisible: as invisible, on its own event.</summary>
@@ -79,7 +79,7 @@ public sealed class BuffStateFullInvisible : BuffState
 {
     public BuffStateFullInvisible(ActorEntity actor) : base(actor, BuffStateID.BUFF_STATE_FULL_INVISIBLE) { }
 
-    protected override void OnEnter(FixedNum param) => m_actor.Event.SendEvent(ActorEntityEventType.BuffImpactFullInvsible, true);
+    protected override void OnEnter(FixedNum param) => ActorEntityEventHelper.SendEnterBuffFullInvisible(m_actor, true);
 
-    protected override void OnLeave() => m_actor.Event.SendEvent(ActorEntityEventType.BuffImpactFullInvsible, false);
+    protected override void OnLeave() => ActorEntityEventHelper.SendEnterBuffFullInvisible(m_actor, false);
 }

@@ -1,0 +1,272 @@
+using BattleCore.Physics2D;
+using System.Collections.Generic;
+using VurGame;
+
+namespace BattleCore;
+
+/// <summary>
+/// An actor's repeat skills: the event-driven elements of its skills, built at each skill's first cast,
+/// and the routing of battle events (shots, hits, kills, casts, death, start of battle) to them.
+/// </summary>
+public sealed class SkillRepeatMgr : IBattleContextHost
+{
+    // KEPT: managers waiting for their bullets when a battle ends are never dropped from this list.
+    private static readonly List<SkillRepeatMgr> s_listWaitFree = new();
+
+    private readonly List<SkillRepeatPlayData> m_listRepeat = new();
+    private readonly ActorEntity m_ownActor;
+    public readonly SkillRepeatVisualInterface VisualInter = new();
+    private readonly bool m_hasCreateVisual = false;
+    private bool m_destroy;
+    private FTimer? m_checkDestoryTimer;
+    private readonly List<SkillElementRepeatHandle> m_listGlobaOnShootHandle = new();
+    private readonly List<SkillElementRepeatHandle> m_listGlobaKillTargetHandle = new();
+    private readonly List<SkillElementRepeatHandle> m_listPlaySkillHandle = new();
+    private readonly List<SkillElementRepeatHandle> m_listGlobalOnKilledHandle = new();
+    private readonly List<SkillElementRepeatHandle> m_listGlobalBeHitHandle = new();
+    private int m_bulletRefCount;
+    public uint m_mainSkillId;
+    public readonly SkillGCDMgr GCDMgr;
+    private readonly HitWallTriggerData m_hitWallTriggerData = new();
+
+    public SkillRepeatMgr(ActorEntity actor)
+    {
+        m_ownActor = actor;
+        GCDMgr = new SkillGCDMgr(actor.Context);
+    }
+
+    public BattleContext Context => m_ownActor.Context;
+
+    public ActorEntity OwnActor => m_ownActor;
+
+    public bool IsDestroyed => m_destroy;
+
+    public int BulletRefCount => m_bulletRefCount;
+
+    internal static int WaitFreeCount => s_listWaitFree.Count;
+
+    public IReadOnlyList<SkillRepeatPlayData> RepeatPlays => m_listRepeat;
+
+    public static bool CheckElementCondition(SkillElemData e) =>
+        e.m_triggerType == SkillElemTriggerType.TriggerTypeRepeat || e.m_triggerType == SkillElemTriggerType.TriggerGlobalRepeat;
+
+    // ----- building -----
+
+    public void CreateRepeatSkill(uint skillId, int dispId, SkillDispData disp, SkillBaseConfg baseCfg)
+    {
+        if (FindRepeatPlayData(skillId) != null) return;
+        var play = new SkillRepeatPlayData(this, skillId, dispId);
+        Add(play, disp.m_allRuleEvent, static e => new SkillRepeatRuleEventHandle(e));
+        Add(play, disp.m_allElemTranslate, static e => new SkillRepeatTranslateHandle(e));
+        Add(play, disp.m_allElemSound, static e => new SkillRepeatSoundHandle(e));
+        Add(play, disp.m_allElemEffect, static e => new SkillRepeatEffectHandle(e));
+        Add(play, disp.m_allElemSummonNpc, static e => new SkillRepeatSummonNpcHandle(e));
+        Add(play, disp.m_AllElemHideObj, static e => new SkillRepeatHideObjHandle(e));
+        play.Init(baseCfg);
+        m_listRepeat.Add(play);
+    }
+
+    private static void Add<T>(SkillRepeatPlayData play, T[]? list, System.Func<T, SkillElementRepeatHandle> create) where T : SkillElemData
+    {
+        if (list == null) return;
+        for (int i = 0; i < list.Length; i++)
+            if (CheckElementCondition(list[i])) play.AddElementHandle(create(list[i]));
+    }
+
+    public void AddRepeatSkillStack(uint skillId)
+    {
+        var play = FindRepeatPlayData(skillId);
+        if (play != null) play.m_stackCount++;
+    }
+
+    public void DestroyRepeatSkill(uint skillId)
+    {
+        for (int i = 0; i < m_listRepeat.Count; i++)
+        {
+            if (m_listRepeat[i].m_skillId != skillId) continue;
+            var play = m_listRepeat[i];
+            m_listRepeat.RemoveAt(i);
+            play.Destroy();
+            return;
+        }
+    }
+
+    public SkillRepeatPlayData? FindRepeatPlayData(uint skillId)
+    {
+        for (int i = 0; i < m_listRepeat.Count; i++)
+            if (m_listRepeat[i].m_skillId == skillId) return m_listRepeat[i];
+        return null;
+    }
+
+    // ----- global handle lists -----
+
+    public void AddGlobalShootHandle(SkillElementRepeatHandle h) => m_listGlobaOnShootHandle.Add(h);
+    public void AddGlobalKillTargetHandle(SkillElementRepeatHandle h) => m_listGlobaKillTargetHandle.Add(h);
+    public void AddGlobalPlaySkillHandle(SkillElementRepeatHandle h) => m_listPlaySkillHandle.Add(h);
+    public void AddGlobalKilledHandle(SkillElementRepeatHandle h) => m_listGlobalOnKilledHandle.Add(h);
+    public void AddGlobalBeHitHandle(SkillElementRepeatHandle h) => m_listGlobalBeHitHandle.Add(h);
+    public void RmvGlobalShootHandle(SkillElementRepeatHandle h) => m_listGlobaOnShootHandle.Remove(h);
+    public void RmvGlobalKillTargetHandle(SkillElementRepeatHandle h) => m_listGlobaKillTargetHandle.Remove(h);
+    public void RmvGlobalPlaySkillHandle(SkillElementRepeatHandle h) => m_listPlaySkillHandle.Remove(h);
+    public void RmvGlobalKilledHandle(SkillElementRepeatHandle h) => m_listGlobalOnKilledHandle.Remove(h);
+    public void RmvGlobalBeHitHandle(SkillElementRepeatHandle h) => m_listGlobalBeHitHandle.Remove(h);
+
+    internal void RegisterGlobal(SkillElementRepeatHandle h, bool add)
+    {
+        var e = h.GetRepeatTriggleParam()!.m_eventType;
+        List<SkillElementRepeatHandle>? list = e switch
+        {
+            SkillRepeatTriggleEvent.ShootEvent => m_listGlobaOnShootHandle,
+            SkillRepeatTriggleEvent.KillTarget => m_listGlobaKillTargetHandle,
+            SkillRepeatTriggleEvent.PlaySkill => m_listPlaySkillHandle,
+            SkillRepeatTriggleEvent.KilledByOther => m_listGlobalOnKilledHandle,
+            SkillRepeatTriggleEvent.BeHitEvent => m_listGlobalBeHitHandle,
+            _ => null,
+        };
+        if (list == null) return;
+        if (add) list.Add(h);
+        else list.Remove(h);
+    }
+
+    public void AddBulletCnt() => m_bulletRefCount++;
+
+    public void DecBulletCnt() => m_bulletRefCount--;
+
+    // ----- events -----
+
+    private bool RefuseDestroyed()
+    {
+        if (!m_destroy) return false;
+        BLogger.Error("repeat mgr is destroy");
+        return true;
+    }
+
+    public void TriggerShootEvent(uint skillId, SkillTriggleShootData data)
+    {
+        if (RefuseDestroyed()) return;
+        var play = FindRepeatPlayData(skillId);
+        if (play == null) return;
+        play.OnShootTarget(m_ownActor, data);
+        if (skillId != m_mainSkillId) return;
+        var list = m_listGlobaOnShootHandle;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].m_skillId != skillId) list[i].OnShootTarget(m_ownActor, data);
+    }
+
+    public void TriggerKillTargetEvent(uint skillId, int shootId, ActorEntity? killed)
+    {
+        if (RefuseDestroyed()) return;
+        var play = FindRepeatPlayData(skillId);
+        if (play == null) return;
+        play.OnKillTarget(m_ownActor, shootId, killed);
+        if (skillId != m_mainSkillId) return;
+        var list = m_listGlobaKillTargetHandle;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].m_skillId != skillId) list[i].OnKillTarget(m_ownActor, killed);
+    }
+
+    public void TriggerBeHitEvent(ActorEntity? attacker, DamageInfo info)
+    {
+        if (RefuseDestroyed()) return;
+        if (info.damage < 0 || info.isDead || attacker == null || attacker.ActorID == m_ownActor.ActorID) return;
+        var list = m_listGlobalBeHitHandle;
+        for (int i = 0; i < list.Count; i++) list[i].OnHited(attacker, m_ownActor);
+    }
+
+    public void TriggleKilledByOtherEvent()
+    {
+        var list = m_listGlobalOnKilledHandle;
+        for (int i = 0; i < list.Count; i++) list[i].OnKilled(m_ownActor);
+    }
+
+    public void TriggerPlaySkillEvent(SkillPlayData play)
+    {
+        if (RefuseDestroyed()) return;
+        if (play.m_skillId != m_mainSkillId) return;
+        var list = m_listPlaySkillHandle;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].m_skillId != play.m_skillId) list[i].OnPlaySkill(m_ownActor, play);
+    }
+
+    public void TriggerTranslateFinEvent(uint skillId, int translateId)
+    {
+        if (RefuseDestroyed()) return;
+        FindRepeatPlayData(skillId)?.OnTranslateFinish(m_ownActor, translateId);
+    }
+
+    public void TriggerSelfEvent(uint skillId, int selfId)
+    {
+        if (RefuseDestroyed()) return;
+        FindRepeatPlayData(skillId)?.OnSelfTrigger(m_ownActor, selfId);
+    }
+
+    /// <summary>A fly bullet ending on a scene hit.</summary>
+    public void TriggerHitSceneEvent(uint skillId, int shootId, FixedVector3 inDir, in PhyHitInfo hit)
+    {
+        if (RefuseDestroyed()) return;
+        int layer = hit.go != null ? hit.go.layer : 0;
+        TriggerHitSceneEvent(skillId, shootId, inDir, hit.point, hit.normal, layer);
+    }
+
+    public void TriggerHitSceneEvent(uint skillId, int shootId, FixedVector3 inDir, FixedVector3 point, FixedVector3 normal, int layer)
+    {
+        if (RefuseDestroyed()) return;
+        var play = FindRepeatPlayData(skillId);
+        if (play == null) return;
+        var r = m_hitWallTriggerData;
+        r.shootId = shootId;
+        r.wallLayer = layer;
+        r.hitPos = point;
+        r.hitNormal = normal;
+        r.hitInDir = inDir;
+        play.OnHitScene(m_ownActor, r);
+    }
+
+    /// <summary>A ground hit of a rule event: straight down onto the walker layer.</summary>
+    public void TriggerHitSceneEvent(uint skillId, int shootId, FixedVector3 hitPos) =>
+        TriggerHitSceneEvent(skillId, shootId, new FixedVector3(FixedNum.Zero, -FixedNum.One, FixedNum.Zero), hitPos,
+            new FixedVector3(FixedNum.Zero, FixedNum.One, FixedNum.Zero), BattleLayer.WalkerLayer);
+
+    /// <summary>Fires the start-of-battle handles; <paramref name="triggeredCount"/> counts the skills that have any, across calls.</summary>
+    public void TriggerStartBattle(ref int triggeredCount)
+    {
+        if (RefuseDestroyed()) return;
+        for (int i = 0; i < m_listRepeat.Count; i++)
+            if (m_listRepeat[i].OnStartBattleTrigger(m_ownActor, triggeredCount)) triggeredCount++;
+    }
+
+    // ----- destruction -----
+
+    public void Destroy()
+    {
+        m_destroy = true;
+        for (int i = 0; i < m_listRepeat.Count; i++) m_listRepeat[i].Destroy();
+        m_listRepeat.Clear();
+        // KEPT: nothing sets the visual flag, so the presentation never hears of the destruction.
+        if (m_hasCreateVisual)
+        {
+            VisualInter.OnSelfDestroy?.Invoke();
+            VisualInter.Clear();
+        }
+    }
+
+    public void DestoryFromActor()
+    {
+        if (m_bulletRefCount < 1)
+        {
+            Destroy();
+            return;
+        }
+        m_checkDestoryTimer = Context.timerMgr.CreateLoopFrameTimer("RepeatMgr", CheckCanDestroy);
+        s_listWaitFree.Add(this);
+    }
+
+    private void CheckCanDestroy()
+    {
+        if (m_bulletRefCount >= 1) return;
+        Context.timerMgr.DestroyTimer(m_checkDestoryTimer);
+        m_checkDestoryTimer = null;
+        s_listWaitFree.Remove(this);
+        Destroy();
+    }
+}

@@ -1,0 +1,242 @@
+using System.Collections.Generic;
+using BattleCore.Tests.Actors;
+using Xunit;
+using static BattleCore.SkillElemTriggerType;
+using static BattleCore.SkillRepeatTriggleEvent;
+
+namespace BattleCore.Tests.Skills.Repeat;
+
+public class SkillRepeatMgrTests
+{
+    private const uint Main = 901;
+    private const uint Other = 902;
+
+    private static RepeatActor ShooterWith(uint skillId, params SkillElemEffect[] effects)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        r.Mgr.m_mainSkillId = Main;
+        r.Build(Main, new SkillDispData());
+        if (skillId != Main) r.Build(skillId, new SkillDispData { m_allElemEffect = effects });
+        else
+        {
+            r.Mgr.DestroyRepeatSkill(Main);
+            r.Build(Main, new SkillDispData { m_allElemEffect = effects });
+        }
+        return r;
+    }
+
+    [Theory]
+    // handle's skill, scope, trigger shoot id; shot's skill and shoot id → fired
+    [InlineData(Other, TriggerTypeRepeat, 3, Other, 3, true)]
+    [InlineData(Other, TriggerTypeRepeat, 3, Other, 4, false)]
+    [InlineData(Other, TriggerTypeRepeat, 3, Main, 3, false)]      // own handles hear only their own skill
+    [InlineData(Other, TriggerGlobalRepeat, 3, Main, 4, true)]     // global: every shot of the main skill
+    [InlineData(Other, TriggerGlobalRepeat, 3, Other, 3, false)]   // ... but not of its own skill
+    [InlineData(Main, TriggerGlobalRepeat, 3, Main, 3, false)]     // a global handle of the main skill never fires
+    public void Shoot_events_reach_own_handles_by_shoot_id_and_global_handles_by_main_skill(
+        uint handleSkill, SkillElemTriggerType scope, int triggerShootId, uint shotSkill, int shotShootId, bool fired)
+    {
+        var r = ShooterWith(handleSkill, RepeatElems.Effect(scope, RepeatElems.Trigger(ShootEvent, triggerShootId)));
+        var shot = new SkillTriggleShootData(r.Actor, shotShootId, FixedVector3.forward, null);
+
+        r.Mgr.TriggerShootEvent(shotSkill, shot);
+
+        Assert.Equal(fired ? ["shoot:" + handleSkill] : new List<string>(), r.Seen);
+    }
+
+    [Theory]
+    // trigger shoot id, kill's shoot id → fired
+    [InlineData(-1, 7, true)]
+    [InlineData(7, 7, true)]
+    [InlineData(7, 8, false)]
+    public void Own_kill_handles_fire_on_their_shoot_id_or_on_every_kill_when_it_is_negative(int triggerShootId, int killShootId, bool fired)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var victim = world.Add(ActorEntitySide.SideDef);
+        r.Build(Other, new SkillDispData
+        {
+            m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerTypeRepeat, RepeatElems.Trigger(KillTarget, triggerShootId), 5)],
+            m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
+        });
+
+        r.Mgr.TriggerKillTargetEvent(Other, killShootId, victim);
+        r.Mgr.TriggerKillTargetEvent(Other, killShootId, null);
+
+        Assert.Equal(fired ? ["self:" + Other] : new List<string>(), r.Seen);
+    }
+
+    [Theory]
+    // damage, killing blow, self-inflicted → fired
+    [InlineData(10, false, false, true)]
+    [InlineData(0, false, false, true)]
+    [InlineData(-5, false, false, false)]
+    [InlineData(10, true, false, false)]
+    [InlineData(10, false, true, false)]
+    public void Be_hit_handles_ignore_heals_killing_blows_and_self_damage(int damage, bool isDead, bool self, bool fired)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var attacker = world.Add(ActorEntitySide.SideDef);
+        r.Build(Other, new SkillDispData
+        {
+            m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerGlobalRepeat, RepeatElems.Trigger(BeHitEvent), 5)],
+            m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
+        });
+
+        r.Mgr.TriggerBeHitEvent(self ? r.Actor : attacker, new DamageInfo { damage = damage, isDead = isDead });
+
+        Assert.Equal(fired ? ["self:" + Other] : new List<string>(), r.Seen);
+    }
+
+    [Theory]
+    // layer, mask wall, mask item → fired
+    [InlineData("walk", false, false, true)]
+    [InlineData("boundary", true, false, true)]
+    [InlineData("boundary", false, true, false)]
+    [InlineData("box", false, true, true)]
+    [InlineData("box", true, false, false)]
+    public void Scene_hits_fire_by_the_layer_hit_and_the_triggers_masks(string layer, bool maskWall, bool maskItem, bool fired)
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var trigger = RepeatElems.Trigger(HitSceneEvent, 2);
+        trigger.m_maskWall = maskWall;
+        trigger.m_maskItem = maskItem;
+        r.Build(Other, new SkillDispData { m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, trigger)] });
+        int id = layer switch { "walk" => BattleLayer.WalkerLayer, "boundary" => BattleLayer.BounderLayer, _ => BattleLayer.ColliderSceneBoxLayer };
+
+        r.Mgr.TriggerHitSceneEvent(Other, 2, FixedVector3.forward, FixedVector3.zero, FixedVector3.up, id);
+        r.Mgr.TriggerHitSceneEvent(Other, 3, FixedVector3.forward, FixedVector3.zero, FixedVector3.up, id);
+
+        Assert.Equal(fired ? ["scene:" + Other] : new List<string>(), r.Seen);
+    }
+
+    [Fact]
+    public void Start_of_battle_handles_wait_one_more_delay_per_skill_armed_before_them_and_fire_stack_count_times()
+    {
+        var world = new ActorWorld();
+        var first = new RepeatActor(world);
+        var second = new RepeatActor(world);
+        SkillDispData StartSkill()
+        {
+            var t = RepeatElems.Trigger(TriggerStartBattle);
+            t.m_startBattleDelayTime = FixedNum.One;
+            t.m_startBattleDurTime = FixedNum.One / 2;
+            return new SkillDispData
+            {
+                m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerTypeRepeat, t, 5)],
+                m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
+            };
+        }
+        first.Build(911, StartSkill());
+        first.Build(912, StartSkill());
+        second.Build(913, StartSkill());
+        second.Mgr.FindRepeatPlayData(913)!.m_stackCount = 3;
+        var fired = new List<(int, string)>();
+        int frame = 0;
+        first.Mgr.VisualInter.OnSelfTrigger = (h, s) => fired.Add((frame, "self:" + s));
+        second.Mgr.VisualInter.OnSelfTrigger = (h, s) => fired.Add((frame, "self:" + s));
+        world.Context.time = FixedNum.Zero;
+
+        int counter = 0;
+        first.Mgr.TriggerStartBattle(ref counter);
+        second.Mgr.TriggerStartBattle(ref counter);
+        for (frame = 1; frame <= 150; frame++) world.Frame();
+
+        // At 30 frames a second: 1, 2 and 3 delay units, then the third skill twice more at its 0.5 s interval.
+        Assert.Equal(3, counter);
+        Assert.Equal(new (int, string)[] { (30, "self:911"), (60, "self:912"), (90, "self:913"), (105, "self:913"), (120, "self:913") }, fired);
+    }
+
+    [Fact]
+    public void A_manager_whose_actor_goes_while_bullets_fly_keeps_firing_until_the_last_bullet_is_gone()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        r.Build(Other, new SkillDispData { m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(ShootEvent, 1))] });
+        var shot = new SkillTriggleShootData(r.Actor, 1, FixedVector3.forward, null);
+        r.Mgr.AddBulletCnt();
+        r.Mgr.AddBulletCnt();
+
+        r.Mgr.DestoryFromActor();
+        r.Mgr.DecBulletCnt();
+        world.Frame();
+        r.Mgr.TriggerShootEvent(Other, shot);
+        Assert.False(r.Mgr.IsDestroyed);
+
+        r.Mgr.DecBulletCnt();
+        world.Frame();
+        Assert.True(r.Mgr.IsDestroyed);
+        using var log = new LogCapture();
+        r.Mgr.TriggerShootEvent(Other, shot);
+
+        Assert.Equal(["shoot:" + Other], r.Seen);
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "repeat mgr is destroy"));
+    }
+
+    [Fact]
+    public void A_skill_cast_twice_builds_its_repeat_part_once_and_a_running_attach_skill_recast_adds_a_stack()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var effect = RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(ShootEvent, 1));
+        var range = new SkillElemEffect
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = 5 },
+        };
+        SkillTestTables.AddDisp(9921, new SkillDispData { m_allElemEffect = [effect, range] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 921, SkillDispID = 9921, SkillType = 1 });
+
+        r.Actor.SkillCaster!.PlaySkill(921, null, false, false, false);
+        r.Actor.SkillCaster.PlaySkill(921, null, false, false, false);
+        r.Actor.SkillCaster.PlaySkill(921, null, false, false, false);
+
+        Assert.Single(r.Mgr.RepeatPlays);
+        Assert.Equal(3, r.Mgr.FindRepeatPlayData(921)!.m_stackCount);
+        Assert.Single(r.Mgr.RepeatPlays[0].Handles);
+    }
+
+    [Fact]
+    public void A_chance_hit_on_being_hit_sends_a_shot_at_the_attacker_along_the_level_direction()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world, pos: new FixedVector3(1, 0, 1));
+        var attacker = world.Add(ActorEntitySide.SideDef, new FixedVector3(4, 2, 5));
+        var rule = new SkillElemRuleEvent { m_triggerType = TriggerGlobalRepeat, m_eventType = SkillRuleEventType.RuleHitCasterRandomTriggerHit };
+        rule.m_triggleRepeat.Clone(RepeatElems.Trigger(BeHitEvent));
+        rule.m_hitRandomTriggerHit.m_random = FixedNum.One;
+        rule.m_hitRandomTriggerHit.m_shootId = 6;
+        r.Build(Other, new SkillDispData
+        {
+            m_allRuleEvent = [rule],
+            m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(ShootEvent, 6))],
+        });
+        long draws = world.Context.random.DrawCount;
+
+        r.Mgr.TriggerBeHitEvent(attacker, new DamageInfo { damage = 3 });
+
+        Assert.Equal(["shoot:" + Other], r.Seen);
+        Assert.Same(attacker, r.Targets[0].m_target);
+        Assert.Equal(new FixedVector3(3, 0, 4), r.Targets[0].m_inDir);
+        Assert.Equal(draws + 1, world.Context.random.DrawCount);   // drawn even at chance 1
+    }
+
+    [Fact]
+    public void A_handle_whose_shot_would_fire_itself_is_dropped_with_a_warning()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        var rule = new SkillElemRuleEvent { m_triggerType = TriggerTypeRepeat, m_eventType = SkillRuleEventType.RuleHitRandomTriggerHit };
+        rule.m_triggleRepeat.Clone(RepeatElems.Trigger(ShootEvent, 4));
+        rule.m_hitRandomTriggerHit.m_shootId = 4;
+        using var log = new LogCapture();
+
+        r.Build(Other, new SkillDispData { m_allRuleEvent = [rule] });
+
+        Assert.Empty(r.Mgr.FindRepeatPlayData(Other)!.Handles);
+        Assert.True(log.Lines.Exists(l => l.Message.Contains("TriggerShootId is same as generate shootId") && l.Message.Contains("RandomSkillLibraryId[902]")));
+    }
+}
