@@ -57,6 +57,21 @@ public sealed class TextLayout
     /// <summary>Number of lines.</summary>
     public int LineCount { get; private set; }
 
+    /// <summary>Makes this layout a copy of another, keeping its own storage.</summary>
+    public void CopyFrom(TextLayout other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        _glyphs.Clear();
+        _glyphs.AddRange(other._glyphs);
+        Size = other.Size;
+        PreferredWidth = other.PreferredWidth;
+        PreferredHeight = other.PreferredHeight;
+        LineCount = other.LineCount;
+    }
+
+    /// <summary>Moves the glyph at an index (positions relative to the rectangle's top left, pixels, y down).</summary>
+    public void SetGlyph(int index, PlacedGlyph glyph) => _glyphs[index] = glyph;
+
     /// <summary>Lays text out in a box of the given size (pixels); wrapping breaks at spaces, or anywhere in words without spaces (CJK).</summary>
     public void Build(FontAsset font, string text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, float lineSpacing = 1f)
     {

@@ -14,6 +14,9 @@ public sealed class TrueTypeMetrics
     private readonly int _cmap;
     private readonly int _cmapFormat;
     private readonly Dictionary<int, int> _glyphCache = new();
+    private int _loca;
+    private int _glyf;
+    private bool _longLoca;
 
     private TrueTypeMetrics(byte[] data, int hmtx, int numHMetrics, int cmap, int cmapFormat, int ascent, int descent, int lineGap)
     {
@@ -61,6 +64,33 @@ public sealed class TrueTypeMetrics
     /// <summary>Whether the font has a glyph for the code point.</summary>
     public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
 
+    /// <summary>
+    /// The ink box of a code point's outline in font units, y up from the baseline; false when the font lacks the glyph,
+    /// the glyph has no outline (a space) or the font has no outline tables.
+    /// </summary>
+    public bool TryGetGlyphBounds(int codepoint, out int xMin, out int yMin, out int xMax, out int yMax)
+    {
+        xMin = yMin = xMax = yMax = 0;
+        int glyph = GlyphIndex(codepoint);
+        if (glyph == 0 || _loca == 0 || _glyf == 0) return false;
+        try
+        {
+            int start = _longLoca ? (int)U32(_data, _loca + 4 * glyph) : 2 * U16(_data, _loca + 2 * glyph);
+            int end = _longLoca ? (int)U32(_data, _loca + 4 * glyph + 4) : 2 * U16(_data, _loca + 2 * glyph + 2);
+            if (end - start < 10) return false;
+            int at = _glyf + start;
+            xMin = (short)U16(_data, at + 2);
+            yMin = (short)U16(_data, at + 4);
+            xMax = (short)U16(_data, at + 6);
+            yMax = (short)U16(_data, at + 8);
+            return true;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Advance width of a code point in font units.</summary>
     public int AdvanceWidth(int codepoint)
     {
@@ -76,7 +106,7 @@ public sealed class TrueTypeMetrics
         uint tag0 = U32(data, 0);
         if (tag0 == 0x74746366) offset = (int)U32(data, 12); // collection: first font
         int numTables = U16(data, offset + 4);
-        int head = 0, hhea = 0, hmtx = 0, cmap = 0;
+        int head = 0, hhea = 0, hmtx = 0, cmap = 0, loca = 0, glyf = 0;
         for (int i = 0; i < numTables; i++)
         {
             int rec = offset + 12 + 16 * i;
@@ -88,6 +118,8 @@ public sealed class TrueTypeMetrics
                 case 0x68686561: hhea = at; break;
                 case 0x686D7478: hmtx = at; break;
                 case 0x636D6170: cmap = at; break;
+                case 0x6C6F6361: loca = at; break;
+                case 0x676C7966: glyf = at; break;
             }
         }
 
@@ -112,7 +144,12 @@ public sealed class TrueTypeMetrics
         }
 
         if (best == 0 || ascent - descent <= 0 || numH <= 0) return null;
-        return new TrueTypeMetrics(data, hmtx, numH, best, bestFormat, ascent, descent, gap);
+        return new TrueTypeMetrics(data, hmtx, numH, best, bestFormat, ascent, descent, gap)
+        {
+            _loca = loca,
+            _glyf = glyf,
+            _longLoca = (short)U16(data, head + 50) == 1,
+        };
     }
 
     private int Format4(int cp)

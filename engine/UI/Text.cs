@@ -8,12 +8,14 @@ namespace Engine.UI;
 
 /// <summary>
 /// A text label drawn with a TrueType font; glyphs of any character the font has are drawn. With <see cref="RichText"/>
-/// on, colour tags colour their runs; shadow, outline and gradient components on the object apply to the glyphs.
+/// on, colour tags colour their runs; shadow, outline and gradient components on the object apply to the glyphs, and
+/// <see cref="GlyphEffect"/> components move them before they are drawn.
 /// </summary>
 public class Text : Graphic
 {
     private TextLayout _layout = new();
     private TextLayout _measure = new();
+    private TextLayout _moved = new();
     private string _value = string.Empty;
     private (string V, float Px, float W, float H, TextAlignment A, bool Wrap, float Ls, FontAsset? F, bool Rich) _built;
     private (string V, bool Rich) _stripped;
@@ -66,6 +68,7 @@ public class Text : Graphic
     {
         _layout = new TextLayout();
         _measure = new TextLayout();
+        _moved = new TextLayout();
         _built = default;
         _stripped = default;
         _runColors = new List<Color32?>();
@@ -105,23 +108,36 @@ public class Text : Graphic
 
         Gradient? gradient = null;
         IReadOnlyList<Component> comps = Object.Components;
+        TextLayout drawn = _layout;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Shadow { Enabled: true } shadow) DrawCopies(list, p, font, shadow);
+            if (comps[i] is not GlyphEffect { Enabled: true } effect) continue;
+            if (drawn == _layout)
+            {
+                _moved.CopyFrom(_layout);
+                drawn = _moved;
+            }
+
+            effect.ModifyGlyphs(this, drawn, p.Screen.Width, p.Screen.Height);
+        }
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Shadow { Enabled: true } shadow) DrawCopies(list, p, font, shadow, drawn);
             else if (comps[i] is Gradient { Enabled: true } g) gradient = g;
         }
 
         DrawCommand c = NewCommand(DrawKind.Text, p);
         c.Font = font;
-        c.TextLayout = _layout;
+        c.TextLayout = drawn;
         c.Text = _plain;
-        c.GlyphColors = GlyphColors(gradient, p);
+        c.GlyphColors = GlyphColors(gradient, p, drawn);
         // A colour tag replaces the label's colour; only the label's alpha still applies.
         if (c.GlyphColors is not null) c.Color = Color32.White with { A = DrawColor.A };
         list.Add(c);
     }
 
-    private void DrawCopies(DrawList list, in GraphicPlacement p, FontAsset font, Shadow shadow)
+    private void DrawCopies(DrawList list, in GraphicPlacement p, FontAsset font, Shadow shadow, TextLayout layout)
     {
         Span<Vector2> offsets = stackalloc Vector2[4];
         int n = shadow.CopyOffsets(offsets);
@@ -132,21 +148,21 @@ public class Text : Graphic
             c.Rect = p.Screen with { X = p.Screen.X + offsets[k].X * p.CanvasScale, Y = p.Screen.Y - offsets[k].Y * p.CanvasScale };
             c.Color = col;
             c.Font = font;
-            c.TextLayout = _layout;
+            c.TextLayout = layout;
             c.Text = _plain;
             list.Add(c);
         }
     }
 
     // Four corner colours per glyph, or null when every glyph draws in the label's colour.
-    private Color32[]? GlyphColors(Gradient? gradient, in GraphicPlacement p)
+    private Color32[]? GlyphColors(Gradient? gradient, in GraphicPlacement p, TextLayout layout)
     {
         bool anyRun = false;
         for (int i = 0; i < _runColors.Count && !anyRun; i++) anyRun = _runColors[i].HasValue;
         if (!anyRun && gradient is null) return null;
-        IReadOnlyList<PlacedGlyph> glyphs = _layout.Glyphs;
+        IReadOnlyList<PlacedGlyph> glyphs = layout.Glyphs;
         if (_glyphColors.Length != glyphs.Count * 4) _glyphColors = new Color32[glyphs.Count * 4];
-        float h = _layout.Size;
+        float h = layout.Size;
         for (int i = 0; i < glyphs.Count; i++)
         {
             PlacedGlyph g = glyphs[i];

@@ -56,6 +56,15 @@ public static class UIControls
             b.m_animTime = p.Float("animTime", 1.5f);
             return b;
         });
+        registry.Register("VerticalText", p =>
+        {
+            VerticalText v = p.Node.AddComponent<VerticalText>();
+            v.textSpacing = p.Float("textSpacing", 1f);
+            v.hAlign = p.Enum("hAlign", HorizontalAlignment.LeftToRight);
+            v.vAlign = p.Enum("vAlign", VerticalAlignment.UpperToLower);
+            v.verticalOverflow = p.Bool("verticalOverflow", false);
+            return v;
+        });
         registry.Register("UIBackgroundImageStretch", p => p.Node.AddComponent<UIBackgroundImageStretch>());
         registry.Register("UIBackgroundImageStretchEx", p =>
         {
