@@ -1,0 +1,232 @@
+using System.Collections.Generic;
+
+namespace BattleCore.Level;
+
+/// <summary>
+/// The monster waves of a chapter level: spawns them one after the other, tells the presentation
+/// which wave runs and when the next comes, runs the players' start-of-battle trigger once, and
+/// answers whether every monster is dead.
+/// </summary>
+public sealed class LevelMonsterMgr
+{
+    /// <summary>The buffs every selectable monster of a level of two or more waves is born with.</summary>
+    public const uint MultiWaveBuffA = 90001;
+    public const uint MultiWaveBuffB = 90002;
+
+    private readonly BattleLevelLogic m_ownLogic;
+    private readonly List<ActorEntity> m_monsters = new();
+    // Looked up by wave number only, never walked.
+    private readonly Dictionary<int, List<MonsterData>> m_dicMonsters = new();
+    private FTimer? m_freshTimer;
+    private FTimer? m_CheckPosTimer;
+    private int m_waveIndex;
+    private int m_waveCount;
+    private FixedNum m_refreshTime;
+    private bool m_haveSpawned;
+    private bool m_hasSendStartBattleEvent;
+
+    public LevelMonsterMgr(BattleLevelLogic logic) => m_ownLogic = logic;
+
+    private BattleContext Context => m_ownLogic.Context;
+
+    /// <summary>Number of the last wave started; 0 before the first.</summary>
+    public int WaveIndex => m_waveIndex;
+
+    /// <summary>Number of distinct wave numbers of the level data.</summary>
+    public int WaveCount => m_waveCount;
+
+    /// <summary>Monsters created and not yet dead, in creation order.</summary>
+    public IReadOnlyList<ActorEntity> Monsters => m_monsters;
+
+    public void Init(List<MonsterData> monsters, FixedNum refreshTime)
+    {
+        m_refreshTime = refreshTime;
+        m_waveIndex = 0;
+        m_haveSpawned = true;
+        m_monsters.Clear();
+        m_dicMonsters.Clear();
+        DestroyTimers();
+        for (int i = 0; i < monsters.Count; i++)
+        {
+            MonsterData data = monsters[i];
+            if (!m_dicMonsters.TryGetValue(data.m_Wave, out List<MonsterData>? wave))
+            {
+                wave = new List<MonsterData>();
+                m_dicMonsters[data.m_Wave] = wave;
+            }
+            wave.Add(data);
+        }
+        m_waveCount = m_dicMonsters.Count;
+        SendWaveEvent(0, 0, FixedNum.Zero);
+    }
+
+    /// <summary>Starts the next wave: at once, or for the first of several waves once a player has walked in.</summary>
+    private void SpawnMonsterByWave()
+    {
+        m_waveIndex++;
+        if (m_waveIndex > m_waveCount) return;
+        m_haveSpawned = false;
+        if (m_waveIndex == 1 && m_waveCount >= 2)
+        {
+            m_CheckPosTimer = Context.timerMgr.CreateLoopFrameTimer("Check Spawn Monster", CheckPlayerPos);
+            return;
+        }
+        SpawnMonsters();
+    }
+
+    private void CheckPlayerPos()
+    {
+        LevelLogicInfo? info = m_ownLogic.GetLogicInfo();
+        if (info == null) return;
+        FixedNum third = info.GetMapSize().y / FixedNum.FromInt(3);
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            FixedVector2 cell = info.ConvMapPosToGridPos(players[i].Position);
+            if (cell.y > third)
+            {
+                SpawnMonsters();
+                if (m_CheckPosTimer != null)
+                {
+                    Context.timerMgr.DestroyTimer(m_CheckPosTimer);
+                    m_CheckPosTimer = null;
+                }
+                return;
+            }
+        }
+    }
+
+    private void SpawnMonsters()
+    {
+        m_haveSpawned = true;
+        // KEPT: waves are taken to run 1, 2, ... without gaps; a number beyond the count of distinct
+        // numbers, or 0, never spawns, and a missing number spawns nothing in its turn.
+        if (m_dicMonsters.TryGetValue(m_waveIndex, out List<MonsterData>? wave))
+        {
+            for (int i = 0; i < wave.Count; i++) SpawnMonster(wave[i]);
+            if (wave.Count > 0 && !m_hasSendStartBattleEvent) TriggerStartBattle();
+        }
+        CheckNextWave();
+    }
+
+    private void SpawnMonster(MonsterData data)
+    {
+        MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(data.m_Id);
+        if (cfg == null) return;
+        var createData = ActorEntityCreateData.CreateMonsterCreateData(data.m_Id, ActorEntitySide.SideDef);
+        ActorEntity? monster = Context.actorMgr.CreateActorEntity(createData, false);
+        if (monster == null) return;
+
+        monster.SetScale(cfg.ModelScale);
+        LevelLogicInfo? info = m_ownLogic.GetLogicInfo();
+        FixedVector3 pos = info != null ? info.ConvGridPosToMapPos(data.m_Position, true) : FixedVector3.zero;
+        monster.transform.SetInitPos(pos, new FixedVector3(FixedNum.Zero, FixedNum.Zero, FixedNum.MinusOne));
+        monster.Target = FirstSelectableAttacker();
+
+        uint[]? born = cfg.BornBuffID;
+        if (born != null)
+        {
+            for (int i = 0; i < born.Length; i++) LevelActorCalls.AddBuff(monster, born[i], null);
+        }
+        if (m_waveCount > 1 && monster.BuffMgr != null && monster.BuffMgr.CanBeSelect())
+        {
+            LevelActorCalls.AddBuff(monster, MultiWaveBuffA, null);
+            LevelActorCalls.AddBuff(monster, MultiWaveBuffB, null);
+        }
+        CustomBossParam? custom = Context.m_customBossParam;
+        if (custom != null)
+        {
+            int count = System.Math.Min(custom.BuffCnt, custom.BuffList.Length);
+            for (int i = 0; i < count; i++) LevelActorCalls.AddBuff(monster, custom.BuffList[i], null);
+        }
+    }
+
+    private ActorEntity? FirstSelectableAttacker()
+    {
+        List<ActorEntity> side = Context.actorMgr.GetAllActorsBySide(ActorEntitySide.SideAtk);
+        for (int i = 0; i < side.Count; i++)
+        {
+            if (ActorEntityHelper.CanBeSelectAsTarget(side[i])) return side[i];
+        }
+        return null;
+    }
+
+    private void TriggerStartBattle()
+    {
+        m_hasSendStartBattleEvent = true;
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++) LevelActorCalls.TriggerStartBattle(players[i]);
+    }
+
+    private void CheckNextWave()
+    {
+        if (m_waveIndex > m_waveCount) return;
+        int curWave = m_waveIndex;
+        if (m_freshTimer != null) Context.timerMgr.DestroyTimer(m_freshTimer);
+        m_freshTimer = Context.timerMgr.CreateOnceTimer("Refresh Monster", m_refreshTime, () =>
+        {
+            m_freshTimer = null;
+            if (curWave >= m_waveIndex) SpawnMonsterByWave();
+        });
+        SendWaveEvent(m_waveCount, curWave, curWave < m_waveCount ? m_refreshTime : FixedNum.Zero);
+    }
+
+    private void SendWaveEvent(int waveCount, int curWave, FixedNum refreshTime)
+    {
+        var param = EntityVisualEventParam.CreateEventParam<LevelMonsterWaveParam>(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE);
+        param.waveCount = waveCount;
+        param.curWave = curWave;
+        param.refreshTime = refreshTime;
+        param.isBoss = false;
+        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, param, true, false);
+    }
+
+    public void OnActorCreate(ActorEntity actor)
+    {
+        if (actor.ActorType == ActorEntityType.eMonster) m_monsters.Add(actor);
+    }
+
+    public void OnActorDie(ActorEntity actor)
+    {
+        for (int i = 0; i < m_monsters.Count; i++)
+        {
+            if (ReferenceEquals(m_monsters[i], actor))
+            {
+                m_monsters.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>True when no monster is left to fight; starts the next wave when the current one is cleared.</summary>
+    public bool CheckAllkill()
+    {
+        if (!m_haveSpawned) return false;
+        for (int i = 0; i < m_monsters.Count; i++)
+        {
+            BuffManger? buffs = m_monsters[i].BuffMgr;
+            if (buffs != null && buffs.CanBeSelect()) return false;
+        }
+        if (m_waveIndex < m_waveCount)
+        {
+            SpawnMonsterByWave();
+            return false;
+        }
+        for (int i = 0; i < m_monsters.Count; i++) m_monsters[i].GetCmpt<AICmpt>()?.PauseAI();
+        return true;
+    }
+
+    public void DestroyAll()
+    {
+        m_monsters.Clear();
+        DestroyTimers();
+    }
+
+    private void DestroyTimers()
+    {
+        if (m_freshTimer != null) Context.timerMgr.DestroyTimer(m_freshTimer);
+        if (m_CheckPosTimer != null) Context.timerMgr.DestroyTimer(m_CheckPosTimer);
+        m_freshTimer = null;
+        m_CheckPosTimer = null;
+    }
+}
