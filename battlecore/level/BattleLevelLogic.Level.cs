@@ -54,6 +54,11 @@ public abstract partial class BattleLevelLogic : Entity
     {
     }
 
+    /// <summary>The server's attribute set of a player, pushed after the stage.</summary>
+    public virtual void SyncPlayerEntityAttr(ulong roleID, ActorAttrData attrData)
+    {
+    }
+
     /// <summary>A skill the server says the player has learned, pushed after the stage.</summary>
     public virtual void SyncPlayerSkill(ulong roleID, uint skillID)
     {
@@ -69,10 +74,31 @@ public abstract partial class BattleLevelLogic : Entity
     {
     }
 
+    /// <summary>
+    /// Revives a dead actor: counts the relive, sends it back to idle, heals it by the share
+    /// <paramref name="hpPercent"/> of its maximum HP, gives it the undead buff and tells the view.
+    /// The relive type is not used.
+    /// </summary>
+    public virtual void RelivePlayer(ActorEntity actor, FixedNum hpPercent, byte reliveType)
+    {
+        if (!actor.IsDied) return;
+        ActorData data = actor.ActorData;
+        data.TotalReliveCnt++;
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Relive, null);
+        ActorEntityHelper.DirectAddHp(actor, (FixedNum.FromInt(data.AttrData.MaxHP) * hpPercent).AsInt());
+        VurGame.BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}",
+            actor.ActorID, m_battle!.m_currFrameId, hpPercent, data.HP);
+        LevelActorCalls.AddBuff(actor, (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), actor);
+        SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, actor, true, false);
+    }
+
     public virtual BattleLogicData GetBattleLogicData() => m_battleLogicData;
 
     /// <summary>The level's grid; none by default.</summary>
     public virtual LevelLogicInfo? GetLogicInfo() => null;
+
+    /// <summary>Removes a map item that destroys itself; a mode without map items keeps it and reports the call.</summary>
+    public virtual void DestroyItem(LevelItemEntity entity) => VurGame.BLogger.EditorFatal("call base DestroyItem. pls override");
 
     /// <summary>Lets a player learn a random-library skill; nothing by default.</summary>
     public virtual void ClientLearnSkill(ulong roleId, int skillId)

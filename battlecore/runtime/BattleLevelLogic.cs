@@ -58,11 +58,6 @@ public abstract partial class BattleLevelLogic
     {
     }
 
-    /// <summary>Revives a dead actor with a fraction of its HP; the base does nothing.</summary>
-    public virtual void RelivePlayer(ActorEntity actor, FixedNum hpPercent, byte reliveType)
-    {
-    }
-
     /// <summary>The player chose a random skill offered by an event; the base does nothing.</summary>
     public virtual void SelectClientRandomSkill(ActorEntity actor, uint eventGid, int skillId)
     {

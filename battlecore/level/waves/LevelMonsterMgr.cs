@@ -136,7 +136,7 @@ public sealed class LevelMonsterMgr
         CustomBossParam? custom = Context.m_customBossParam;
         if (custom != null)
         {
-            int count = System.Math.Min(custom.BuffCnt, custom.BuffList.Length);
+            int count = custom.BuffCnt < custom.BuffList.Length ? custom.BuffCnt : custom.BuffList.Length;
             for (int i = 0; i < count; i++) LevelActorCalls.AddBuff(monster, custom.BuffList[i], null);
         }
     }
