@@ -78,7 +78,7 @@ public sealed class PbReadBuf
 
         if (m_length - m_position >= 2)
         {
-            dest = FromNet(Get<short>(m_position));
+            dest = PbBigEndian.Net(Get<short>(m_position));
             m_position += 2;
         }
 
@@ -95,7 +95,7 @@ public sealed class PbReadBuf
 
         if (m_length - m_position >= 2)
         {
-            dest = FromNet(Get<ushort>(m_position));
+            dest = PbBigEndian.Net(Get<ushort>(m_position));
             m_position += 2;
         }
 
@@ -112,7 +112,7 @@ public sealed class PbReadBuf
 
         if (m_length - m_position >= 4)
         {
-            dest = FromNet(Get<int>(m_position));
+            dest = PbBigEndian.Net(Get<int>(m_position));
             m_position += 4;
         }
 
@@ -129,7 +129,7 @@ public sealed class PbReadBuf
 
         if (m_length - m_position >= 4)
         {
-            dest = FromNet(Get<uint>(m_position));
+            dest = PbBigEndian.Net(Get<uint>(m_position));
             m_position += 4;
         }
 
@@ -146,7 +146,7 @@ public sealed class PbReadBuf
 
         if (m_length - m_position >= 8)
         {
-            dest = FromNet(Get<long>(m_position));
+            dest = PbBigEndian.Net(Get<long>(m_position));
             m_position += 8;
         }
 
@@ -163,7 +163,7 @@ public sealed class PbReadBuf
 
         if (m_length - m_position >= 8)
         {
-            dest = FromNet(Get<ulong>(m_position));
+            dest = PbBigEndian.Net(Get<ulong>(m_position));
             m_position += 8;
         }
 
@@ -250,6 +250,12 @@ public sealed class PbReadBuf
         return PbError.PB_NO_ERROR;
     }
 
+    /// <summary>
+    /// The next <paramref name="size"/> bytes, the cursor moved past them, when that many are left; otherwise
+    /// (and for a size below 1) an empty span and the cursor where it was.
+    /// </summary>
+    public ReadOnlySpan<byte> Take(int size) => PbBigEndian.Take(m_beginPtr, m_length, ref m_position, size);
+
     /// <summary>A text: 32-bit length counting the UTF-8 bytes and the closing zero, then those bytes.</summary>
     public int readString(out string dest, int maxStrSize)
     {
@@ -275,22 +281,69 @@ public sealed class PbReadBuf
         return PbError.PB_NO_ERROR;
     }
 
+    /// <summary>
+    /// As <see cref="readString(out string, int)"/>, but keeps the string already in <paramref name="dest"/>
+    /// when the bytes decode to the same text, so that a repeated text allocates nothing.
+    /// </summary>
+    public int readStringInto(ref string? dest, int maxStrSize)
+    {
+        int r = readInt32(out int len);
+        if (r == 0)
+        {
+            if (len < 1)
+            {
+                r = PbError.PB_ERR_STR_LEN_TOO_SMALL;
+            }
+            else if (len > maxStrSize || len > m_length - m_position)
+            {
+                r = PbError.PB_ERR_STR_LEN_TOO_BIG;
+            }
+        }
+
+        if (r != 0)
+        {
+            dest = "";
+            return r;
+        }
+
+        ReadOnlySpan<byte> bytes = m_beginPtr.AsSpan(m_position, len - 1);
+        m_position += len;
+        if (dest is null || !Decodes(bytes, dest))
+        {
+            dest = bytes.IsEmpty ? "" : PbWriteBuf.Utf8.GetString(bytes);
+        }
+
+        return PbError.PB_NO_ERROR;
+    }
+
+    // Whether the bytes decode (invalid sequences as U+FFFD, as GetString does) to exactly the text.
+    private static bool Decodes(ReadOnlySpan<byte> bytes, string text)
+    {
+        if (text.Length > bytes.Length)
+        {
+            // Each UTF-8 byte gives at most one UTF-16 unit.
+            return false;
+        }
+
+        if (text.Length == bytes.Length && System.Text.Ascii.Equals(bytes, text))
+        {
+            return true;
+        }
+
+        if (bytes.Length > 512)
+        {
+            return false;
+        }
+
+        Span<char> chars = stackalloc char[bytes.Length];
+        int n = PbWriteBuf.Utf8.GetChars(bytes, chars);
+        return chars[..n].SequenceEqual(text);
+    }
+
     // PERF: one length check per value, then a plain load; the bound length never exceeds the array.
     private T Get<T>(int pos)
         where T : unmanaged =>
         Unsafe.ReadUnaligned<T>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(m_beginPtr!), (nint)(uint)pos));
-
-    private static short FromNet(short v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-
-    private static ushort FromNet(ushort v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-
-    private static int FromNet(int v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-
-    private static uint FromNet(uint v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-
-    private static long FromNet(long v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-
-    private static ulong FromNet(ulong v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
 
     private int Peek(int pos, int width, out ReadOnlySpan<byte> bytes)
     {

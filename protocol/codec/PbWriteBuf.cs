@@ -81,7 +81,7 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        Put(m_position, ToNet(src));
+        Put(m_position, PbBigEndian.Net(src));
         m_position += 2;
         return PbError.PB_NO_ERROR;
     }
@@ -96,7 +96,7 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        Put(m_position, ToNet(src));
+        Put(m_position, PbBigEndian.Net(src));
         m_position += 4;
         return PbError.PB_NO_ERROR;
     }
@@ -111,7 +111,7 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        Put(m_position, ToNet(src));
+        Put(m_position, PbBigEndian.Net(src));
         m_position += 8;
         return PbError.PB_NO_ERROR;
     }
@@ -128,7 +128,7 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        Put(pos, ToNet(src));
+        Put(pos, PbBigEndian.Net(src));
         return PbError.PB_NO_ERROR;
     }
 
@@ -142,11 +142,17 @@ public sealed class PbWriteBuf
             return r;
         }
 
-        Put(pos, ToNet(src));
+        Put(pos, PbBigEndian.Net(src));
         return PbError.PB_NO_ERROR;
     }
 
     public int writeUInt32(uint src, int pos) => writeInt32(unchecked((int)src), pos);
+
+    /// <summary>
+    /// Room for the next <paramref name="size"/> bytes, the cursor moved past it, for the caller to fill every
+    /// byte; an empty span and nothing moved when the room is short or the size below 1.
+    /// </summary>
+    public Span<byte> Take(int size) => PbBigEndian.Take(m_beginPtr, m_length, ref m_position, size);
 
     /// <summary>
     /// Writes <paramref name="count"/> bytes one after the other, as that many u8 writes would:
@@ -252,10 +258,4 @@ public sealed class PbWriteBuf
     {
         Unsafe.WriteUnaligned(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(m_beginPtr!), (nint)(uint)pos), value);
     }
-
-    private static short ToNet(short v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-
-    private static int ToNet(int v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-
-    private static long ToNet(long v) => BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
 }

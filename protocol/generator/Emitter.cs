@@ -22,7 +22,9 @@ public sealed class Emitter
 
     private readonly ClassIndex m_classes;
     private readonly StringBuilder m_sb = new();
+    private readonly Dictionary<ClassDesc, int?> m_recordWidths = new();
     private int m_indent;
+    private int m_blocks;
     private string m_namespace = "";
 
     public Emitter(IEnumerable<ClassDesc> all)
@@ -219,7 +221,6 @@ public sealed class Emitter
 
     private void EmitWalk(ClassDesc cls, bool pack)
     {
-        string buf = pack ? "destBuf" : "srcBuf";
         Line(pack
             ? "public int pack(PbWriteBuf destBuf, uint cutVer, PbStack stack)"
             : "public int unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)");
@@ -239,73 +240,263 @@ public sealed class Emitter
         }
 
         Line("int ret;");
+        m_blocks = 0;
         var fields = cls.Fields.ToDictionary(f => f.Name);
-        foreach (FieldDesc f in cls.Fields)
+        List<FieldDesc> all = cls.Fields;
+        for (int i = 0; i < all.Count;)
         {
-            string name = Id(f.Name);
-            if (f.Array == ArrayKind.None)
+            // PERF: consecutive fields of fixed size move as one block after one bounds check; when the block
+            // is not all there, field by field as before, so short data gives the same result.
+            int end = i;
+            int size = 0;
+            while (end < all.Count && FixedWidth(all[end], cls) is int w)
             {
-                if (f.PresenceFlag is not null)
-                {
-                    string flag = Id(f.PresenceFlag);
-                    Line($"if (unchecked((ulong){flag}) > 1UL) return PbError.PB_ERR_REF_LEN_TOO_BIG;");
-                    Line($"if ({flag} == 1 && (ret = {Element(f, name, buf, pack, nestedCutVer: "1")}) != 0) return ret;");
-                }
-                else if (f.Selector is not null)
-                {
-                    string call = pack
-                        ? $"{name}.pack(unchecked((int){Id(f.Selector)}), destBuf, cutVer, stack)"
-                        : $"{name}.unpack(unchecked((int){Id(f.Selector)}), srcBuf, cutVer, stack)";
-                    Check(call);
-                }
-                else
-                {
-                    Check(Element(f, name, buf, pack, nestedCutVer: "1"));
-                }
+                size += w;
+                end++;
+            }
 
+            if (end - i >= 2 || (end > i && (all[i].Array != ArrayKind.None || all[i].TypeName is not null)))
+            {
+                EmitBlock(cls, all.GetRange(i, end - i), size, pack, fields);
+                i = end;
                 continue;
             }
 
-            string n;
-            if (f.Array == ArrayKind.Counted)
-            {
-                FieldDesc count = fields[f.CountField!];
-                string c = Id(count.Name);
-                long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
-                if (IsSigned(count.Scalar))
-                {
-                    Line($"if ({c} < 0) return PbError.PB_ERR_REF_LEN_TOO_SMALL;");
-                    Line($"if ((long){c} > {Long(limit)}L) return PbError.PB_ERR_REF_LEN_TOO_BIG;");
-                }
-                else
-                {
-                    Line($"if ((ulong){c} > {Long(limit)}UL) return PbError.PB_ERR_REF_LEN_TOO_BIG;");
-                }
-                n = $"(int){c}";
-            }
-            else
-            {
-                n = $"{name}.Length";
-            }
-
-            if (f.Scalar == ScalarKind.U8)
-            {
-                // PERF: a byte array moves as one block; short data still reads as zeros.
-                Check(pack
-                    ? $"destBuf.writeBytes(global::System.MemoryExtensions.AsSpan({name}, 0, {n}))"
-                    : $"srcBuf.readBytes(global::System.MemoryExtensions.AsSpan({name}, 0, {n}))");
-                continue;
-            }
-
-            Line($"for (int i = 0; i < {n}; i++)");
-            Open();
-            Check(Element(f, $"{name}[i]", buf, pack, nestedCutVer: "1"));
-            Close();
+            EmitField(cls, all[i], pack, fields);
+            i++;
         }
 
         Line("return 0;");
         Close();
     }
+
+    private void EmitBlock(ClassDesc cls, List<FieldDesc> run, int size, bool pack, Dictionary<string, FieldDesc> fields)
+    {
+        string span = "b" + Int(m_blocks++);
+        // The length compared with a constant lets the JIT drop the checks of every value in the block.
+        Line(pack
+            ? $"global::System.Span<byte> {span} = destBuf.Take({Int(size)});"
+            : $"global::System.ReadOnlySpan<byte> {span} = srcBuf.Take({Int(size)});");
+        Line($"if ({span}.Length == {Int(size)})");
+        Open();
+        int at = 0;
+        foreach (FieldDesc f in run)
+        {
+            EmitFixed(Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? f.FixedLength : -1, cls, span, at.ToString(CultureInfo.InvariantCulture), pack, 0);
+            at += FixedWidth(f, cls)!.Value;
+        }
+
+        Close();
+        Line("else");
+        Open();
+        foreach (FieldDesc f in run)
+        {
+            EmitField(cls, f, pack, fields);
+        }
+
+        Close();
+    }
+
+    // One value of fixed size at offset `at` of `span`: a scalar, a record of such values, or `count` of either (count >= 0).
+    private void EmitFixed(string target, ScalarKind scalar, string? typeName, int count, ClassDesc owner, string span, string at, bool pack, int depth)
+    {
+        if (count >= 0)
+        {
+            int width = ElementWidth(scalar, typeName, owner)!.Value;
+            string i = "i" + Int(depth);
+            string e = "e" + Int(depth);
+            Line($"for (int {i} = 0; {i} < {Int(count)}; {i}++)");
+            Open();
+            Line($"global::System.{(pack ? "Span" : "ReadOnlySpan")}<byte> {e} = {span}.Slice({at} + {i} * {Int(width)}, {Int(width)});");
+            EmitFixed($"{target}[{i}]", scalar, typeName, -1, owner, e, "0", pack, depth + 1);
+            Close();
+            return;
+        }
+
+        if (typeName is not null)
+        {
+            ClassDesc rec = Resolve(typeName, owner);
+            int offset = 0;
+            foreach (FieldDesc g in rec.Fields)
+            {
+                string nested = int.TryParse(at, NumberStyles.None, CultureInfo.InvariantCulture, out int fixedAt)
+                    ? Int(fixedAt + offset)
+                    : $"{at} + {Int(offset)}";
+                EmitFixed($"{target}.{Id(g.Name)}", g.Scalar, g.TypeName, g.Array == ArrayKind.Fixed ? g.FixedLength : -1, rec, span, nested, pack, depth);
+                offset += FixedWidth(g, rec)!.Value;
+            }
+
+            return;
+        }
+
+        Line(pack
+            ? $"PbBigEndian.Put({span}, {at}, {target});"
+            : $"{target} = PbBigEndian.{ReadName(scalar)}({span}, {at});");
+    }
+
+    // Every field in the old way: one call per value.
+    private void EmitField(ClassDesc cls, FieldDesc f, bool pack, Dictionary<string, FieldDesc> fields)
+    {
+        string buf = pack ? "destBuf" : "srcBuf";
+        string name = Id(f.Name);
+        if (f.Array == ArrayKind.None)
+        {
+            if (f.PresenceFlag is not null)
+            {
+                string flag = Id(f.PresenceFlag);
+                Line($"if (unchecked((ulong){flag}) > 1UL) return PbError.PB_ERR_REF_LEN_TOO_BIG;");
+                Line($"if ({flag} == 1 && (ret = {Element(f, name, buf, pack, nestedCutVer: "1")}) != 0) return ret;");
+            }
+            else if (f.Selector is not null)
+            {
+                string call = pack
+                    ? $"{name}.pack(unchecked((int){Id(f.Selector)}), destBuf, cutVer, stack)"
+                    : $"{name}.unpack(unchecked((int){Id(f.Selector)}), srcBuf, cutVer, stack)";
+                Check(call);
+            }
+            else
+            {
+                Check(Element(f, name, buf, pack, nestedCutVer: "1"));
+            }
+
+            return;
+        }
+
+        string n;
+        long limit = 0;
+        if (f.Array == ArrayKind.Counted)
+        {
+            FieldDesc count = fields[f.CountField!];
+            string c = Id(count.Name);
+            limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
+            if (IsSigned(count.Scalar))
+            {
+                Line($"if ({c} < 0) return PbError.PB_ERR_REF_LEN_TOO_SMALL;");
+                Line($"if ((long){c} > {Long(limit)}L) return PbError.PB_ERR_REF_LEN_TOO_BIG;");
+            }
+            else
+            {
+                Line($"if ((ulong){c} > {Long(limit)}UL) return PbError.PB_ERR_REF_LEN_TOO_BIG;");
+            }
+            n = $"(int){c}";
+        }
+        else
+        {
+            n = $"{name}.Length";
+        }
+
+        if (f.Scalar == ScalarKind.U8)
+        {
+            // PERF: a byte array moves as one block; short data still reads as zeros.
+            Check(pack
+                ? $"destBuf.writeBytes(global::System.MemoryExtensions.AsSpan({name}, 0, {n}))"
+                : $"srcBuf.readBytes(global::System.MemoryExtensions.AsSpan({name}, 0, {n}))");
+            return;
+        }
+
+        bool open = false;
+        if (f.Array == ArrayKind.Counted && ElementWidth(f.Scalar, f.TypeName, cls) is int width && limit * width <= int.MaxValue)
+        {
+            // PERF: the whole counted array in one block when all of it is there.
+            string span = "b" + Int(m_blocks++);
+            Line(pack
+                ? $"global::System.Span<byte> {span} = destBuf.Take({n} * {Int(width)});"
+                : $"global::System.ReadOnlySpan<byte> {span} = srcBuf.Take({n} * {Int(width)});");
+            Line($"if ({span}.Length == {n} * {Int(width)})");
+            Open();
+            Line($"for (int i = 0; i < {n}; i++)");
+            Open();
+            Line($"global::System.{(pack ? "Span" : "ReadOnlySpan")}<byte> e = {span}.Slice(i * {Int(width)}, {Int(width)});");
+            EmitFixed($"{name}[i]", f.Scalar, f.TypeName, -1, cls, "e", "0", pack, 0);
+            Close();
+            Close();
+            Line("else");
+            Open();
+            open = true;
+        }
+
+        Line($"for (int i = 0; i < {n}; i++)");
+        Open();
+        Check(Element(f, $"{name}[i]", buf, pack, nestedCutVer: "1"));
+        Close();
+        if (open)
+        {
+            Close();
+        }
+    }
+
+    // The room a field always takes, or null when it varies (texts, counted arrays, optional parts, unions).
+    private int? FixedWidth(FieldDesc f, ClassDesc owner)
+    {
+        if (f.PresenceFlag is not null || f.Selector is not null)
+        {
+            return null;
+        }
+
+        int? element = ElementWidth(f.Scalar, f.TypeName, owner);
+        return f.Array switch
+        {
+            ArrayKind.None => element,
+            // Byte arrays keep their bulk copy.
+            ArrayKind.Fixed when f.Scalar != ScalarKind.U8 && element is int w && (long)w * f.FixedLength <= 1 << 20 => w * f.FixedLength,
+            _ => null,
+        };
+    }
+
+    private int? ElementWidth(ScalarKind scalar, string? typeName, ClassDesc owner)
+    {
+        if (typeName is null)
+        {
+            return scalar switch
+            {
+                ScalarKind.U8 => 1,
+                ScalarKind.U16 or ScalarKind.I16 => 2,
+                ScalarKind.U32 or ScalarKind.I32 or ScalarKind.F32 => 4,
+                ScalarKind.U64 or ScalarKind.I64 => 8,
+                _ => null,
+            };
+        }
+
+        if (!m_classes.TryResolve(typeName, owner.Namespace, out ClassDesc? rec) || rec.Kind is not (ClassKind.Record or ClassKind.Message))
+        {
+            return null;
+        }
+
+        if (!m_recordWidths.TryGetValue(rec, out int? size))
+        {
+            // A record without an encoder packs to a failure, so it is never taken apart.
+            size = rec.NoEncoder || rec.Fields.Count == 0 ? null : 0;
+            foreach (FieldDesc g in rec.Fields)
+            {
+                if (size is null)
+                {
+                    break;
+                }
+
+                size = FixedWidth(g, rec) is int w ? size + w : null;
+            }
+
+            m_recordWidths[rec] = size;
+        }
+
+        return size;
+    }
+
+    private ClassDesc Resolve(string typeName, ClassDesc owner) =>
+        m_classes.TryResolve(typeName, owner.Namespace, out ClassDesc? c) ? c : throw new InvalidOperationException(typeName);
+
+    private static string ReadName(ScalarKind k) => k switch
+    {
+        ScalarKind.U8 => "U8",
+        ScalarKind.U16 => "U16",
+        ScalarKind.I16 => "I16",
+        ScalarKind.U32 => "U32",
+        ScalarKind.I32 => "I32",
+        ScalarKind.U64 => "U64",
+        ScalarKind.I64 => "I64",
+        ScalarKind.F32 => "F32",
+        _ => throw new InvalidOperationException(k.ToString()),
+    };
 
     private static string Element(FieldDesc f, string target, string buf, bool pack, string nestedCutVer)
     {
@@ -329,6 +520,12 @@ public sealed class Emitter
             _ => throw new InvalidOperationException(f.Name),
         };
         string max = f.Scalar == ScalarKind.String ? $", {Int(f.StringMax)}" : "";
+        if (!pack && f.Scalar == ScalarKind.String)
+        {
+            // A text equal to the one already held keeps that string.
+            return $"{buf}.readStringInto(ref {target}{max})";
+        }
+
         return pack ? $"{buf}.write{op}({target}{max})" : $"{buf}.read{op}(out {target}{max})";
     }
 

@@ -102,4 +102,52 @@ public class StringTests
         Assert.Equal(0, buf.readString(out string text, 8));
         Assert.Equal("a\ufffd", text);
     }
+
+    [Theory]
+    [InlineData("abc", "abc", true)]
+    [InlineData("", "", true)]
+    [InlineData("\u4e2d\u6587", "\u4e2d\u6587", true)]
+    [InlineData("abd", "abc", false)]
+    [InlineData("ab", "abc", false)]
+    [InlineData("abcd", "abc", false)]
+    [InlineData(null, "abc", false)]
+    [InlineData("\u4e2d", "\u4e2e", false)]
+    public void A_text_read_into_a_field_keeps_the_string_there_only_when_it_is_the_same(string? held, string wire, bool kept)
+    {
+        var w = new PbWriteBuf(64);
+        Assert.Equal(0, w.writeString(wire, 64));
+        string? field = held is null ? null : new string(held.AsSpan());
+        string? before = field;
+        var r = new PbReadBuf(w.getBeginPtr(), w.getUsedSize());
+        Assert.Equal(0, r.readStringInto(ref field, 64));
+        Assert.Equal(wire, field);
+        Assert.Equal(kept, ReferenceEquals(before, field));
+        Assert.Equal(w.getUsedSize(), r.getUsedSize());
+    }
+
+    [Fact]
+    public void Invalid_utf8_read_into_a_field_keeps_the_replacement_text_already_there()
+    {
+        byte[] bytes = Wire.Hex("00 00 00 03 C3 28 00");
+        var first = new PbReadBuf(bytes, bytes.Length);
+        Assert.Equal(0, first.readString(out string decoded, 8));
+        string? field = decoded;
+        Assert.Equal(0, new PbReadBuf(bytes, bytes.Length).readStringInto(ref field, 8));
+        Assert.Same(decoded, field);
+        Assert.Equal("\ufffd(", field);
+    }
+
+    [Theory]
+    [InlineData("00 00 00 00", 64, -4, 4)]
+    [InlineData("00 00 00 41 00", 64, -3, 4)]
+    [InlineData("00 00 00 0A 61 62 63 64 65", 64, -3, 4)]
+    public void A_bad_text_read_into_a_field_leaves_it_empty_as_a_plain_read_does(string hex, int max, int code, int position)
+    {
+        byte[] bytes = Wire.Hex(hex);
+        string? field = "held";
+        var r = new PbReadBuf(bytes, bytes.Length);
+        Assert.Equal(code, r.readStringInto(ref field, max));
+        Assert.Equal("", field);
+        Assert.Equal(position, r.getUsedSize());
+    }
 }
