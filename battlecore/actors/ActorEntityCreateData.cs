@@ -8,11 +8,19 @@ public sealed class ActorEntityCreateData
     public ActorEntitySide m_side;
     public ActorEntityType m_actorType;
     public uint m_monsterID;
+    /// <summary>Players and shadow players.</summary>
+    public PlayerCreateParam? m_playerParam;
     public MonsterCreateParam? m_monsterParam;
     public PetCreateParam? m_petParam;
     public bool m_hasBornPos;
     public FixedVector3 m_bornPos;
     public FixedVector3 m_bornForward;
+
+    public static ActorEntityCreateData CreatePlayerCreateData(PlayerCreateParam param, ActorEntitySide side) =>
+        new() { m_actorType = ActorEntityType.eGamePlayer, m_side = side, m_playerParam = param };
+
+    public static ActorEntityCreateData CreateShadowPlayerCreateData(PlayerCreateParam param, ActorEntitySide side) =>
+        new() { m_actorType = ActorEntityType.eShadowPlayer, m_side = side, m_playerParam = param };
 
     public static ActorEntityCreateData CreateMonsterCreateData(uint monsterID, ActorEntitySide side) =>
         new() { m_actorType = ActorEntityType.eMonster, m_side = side, m_monsterID = monsterID };
@@ -31,5 +39,6 @@ public sealed class ActorEntityCreateData
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "monsterid:{0}\n bodytype:{1}\n clothid:{2}\n actortype:{3}\n", m_monsterID, 0, 0, m_actorType);
+        "monsterid:{0}\n bodytype:{1}\n clothid:{2}\n actortype:{3}\n", m_monsterID,
+        m_playerParam != null ? m_playerParam.bodyType : 0, m_playerParam != null ? m_playerParam.clothID : 0u, m_actorType);
 }

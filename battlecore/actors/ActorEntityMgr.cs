@@ -40,8 +40,10 @@ public sealed class ActorEntityMgr : BattleSystem
         uint id = ++m_nextActorId;
         ActorEntity? actor = createData.m_actorType switch
         {
+            ActorEntityType.eGamePlayer => new PlayerEntity(Context),
             ActorEntityType.eMonster => new MonsterEntity(Context),
             ActorEntityType.ePet => new PetEntity(Context),
+            ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
             _ => null,
         };
         if (actor == null)
@@ -118,6 +120,17 @@ public sealed class ActorEntityMgr : BattleSystem
     }
 
     public List<ActorEntity> GetPlayerEntityList() => m_listPlayer;
+
+    /// <summary>The first player of that role, or null with a warning.</summary>
+    public PlayerEntity? FindPlayerEntityByRoleId(ulong roleID)
+    {
+        for (int i = 0; i < m_listPlayer.Count; i++)
+        {
+            if (m_listPlayer[i] is PlayerEntity player && player.m_roleId == roleID) return player;
+        }
+        BLogger.Warning("FindPlayerEntityByRoleId failed: {0}, current player count:{1}", roleID, m_listPlayer.Count);
+        return null;
+    }
 
     public ActorEntity? GetActorById(uint actorId) => m_actorPool.TryGetValue(actorId, out var a) ? a : null;
 

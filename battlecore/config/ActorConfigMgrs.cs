@@ -124,4 +124,7 @@ public sealed class BootyCfgMgr
         if (rows == null) BLogger.Error("get config {0} fail id {1}!", typeof(BootyConfig).FullName, bootyId);
         return rows;
     }
+
+    /// <summary>Forgets the table; it is read again on its next use.</summary>
+    public void Clear() => m_dictBootyConfig.ClearBase();
 }

@@ -26,6 +26,15 @@ public sealed class BianShenCfgMgr : ParamTableMgr<BianShenParamConfig>
 
     public BianShenUpStarLvConfig? GetBianShenUpStarLvConfig(uint type, uint starLv) =>
         m_bianShenUpStarLvCfgDic.Get(ResBinUtil.Make64Key(type, starLv));
+
+    /// <summary>Reads the parameters again and forgets the other tables until their next use.</summary>
+    public void Clear()
+    {
+        Reload();
+        m_bianShenSkillLvUpCfgDic.Clear();
+        m_bianShenBaseCfgDic.Clear();
+        m_bianShenUpStarLvCfgDic.Clear();
+    }
 }
 
 /// <summary>Spirit companions: star levels, skill levels and their effects.</summary>
@@ -53,6 +62,15 @@ public sealed class SpiritConfigMgr
         m_spiritSkillLvUpCfgDic.Get(ResBinUtil.Make64Key(skillId, skillLv));
 
     public SpiritSkillEffectConfig? GetSpiritSkillEffectConfig(int effectId) => m_spiritSkillEffectCfgDic.Get(effectId);
+
+    /// <summary>Forgets every table; each is read again on its next use.</summary>
+    public void Clear()
+    {
+        m_spiritBaseCfgDic.Clear();
+        m_spiritUpStarLvCfgDic.Clear();
+        m_spiritSkillLvUpCfgDic.Clear();
+        m_spiritSkillEffectCfgDic.Clear();
+    }
 }
 
 /// <summary>Goods, equipment, weapon types and appearance star levels.</summary>
@@ -81,4 +99,13 @@ public sealed class ItemConfigMgr
 
     public FashionUpQualityConfig? GetFashionUpQualityConfig(uint fashionId, uint star) =>
         m_dictFashionUpQualityCfg.Get(ResBinUtil.Make64Key(fashionId, star), hideErrorLog: true);
+
+    /// <summary>Forgets every table; each is read again on its next use.</summary>
+    public void Clear()
+    {
+        m_dictGoodsConfig.Clear();
+        m_dictEquipCfg.Clear();
+        m_dictWeaponCfg.Clear();
+        m_dictFashionUpQualityCfg.Clear();
+    }
 }

@@ -24,6 +24,8 @@ public sealed class ActorData : ActorEntityCmpt
     private int m_shiled;
     private int m_noDeathCount;
     public readonly List<uint> m_learnBianShenSkillIdList = new();
+    /// <summary>A player's two fighting transformation slots; null until the player fills them.</summary>
+    public readonly BianShenEntry?[] BianShenEntrys = new BianShenEntry?[2];
     private int m_totalUseZhaoShiNum;
     private readonly Action m_markBaseDirty;
     private readonly Action m_markRuntimeDirty;
@@ -133,6 +135,17 @@ public sealed class ActorData : ActorEntityCmpt
     {
         m_runtimeChanged = true;
         RefreshAttr();
+    }
+
+    /// <summary>The first filled slot of that form, or null.</summary>
+    public BianShenEntry? GetBianShenEntry(int bianShenType)
+    {
+        for (int i = 0; i < BianShenEntrys.Length; i++)
+        {
+            BianShenEntry? e = BianShenEntrys[i];
+            if (e != null && e.m_bianShenType == bianShenType) return e;
+        }
+        return null;
     }
 
     public void AddLearnBianShenSkillId(uint skillId)

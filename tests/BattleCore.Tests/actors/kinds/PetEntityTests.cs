@@ -19,7 +19,7 @@ public class PetEntityTests
 
         var pet = CreatePet(world, (int)KindsWorld.Pet)!;
 
-        Assert.Equal(new[] { "ActorData", "ActorSM", "BuffManger", "EntityDummyPoint", "ActorMoveCmpt", "SkillCaster", "SelectTargetCmpt", "AICmpt" }, KindsWorld.Names(pet));
+        Assert.Equal(new[] { "ActorData", "ActorSM", "BuffManger", "EntityDummyPoint", "ActorMoveCmpt", "SkillCaster", "SelectTargetCmpt", "AICmpt", "ActorAddMpCmpt" }, KindsWorld.Names(pet));
         Assert.Equal(300, pet.ActorData.HP);
         Assert.Equal(4401u, pet.SkillCaster!.MainSkillId);
         Assert.Equal(4401u, pet.GetSkillByIdx(7));

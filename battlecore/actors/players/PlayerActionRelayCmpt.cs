@@ -1,0 +1,54 @@
+using System.Collections.Generic;
+
+namespace BattleCore;
+
+/// <summary>Records a player's position and facing every frame, its state changes and its destination casts for its shadows.</summary>
+public sealed class PlayerActionRelayCmpt : ActorEntityCmpt
+{
+    private PlayerEntity? Player => OwnActor as PlayerEntity;
+
+    protected override void OnAdded()
+    {
+        if (Player == null) return;
+        AddEventListener<uint, UseActiveSkillEventParam>(ActorEntityEventType.UseActiveSkill, OnUseActiveSkill);
+        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChanged);
+    }
+
+    // PERF: one record per shadow per frame, as the replay needs them.
+    protected override void OnFrameTick()
+    {
+        PlayerEntity? player = Player;
+        if (player == null) return;
+        List<ShadowPlayerEntity> shadows = player.m_shadowPlayerList;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var data = new ShadowActionData(ShadowActionType.Trans, Context.time);
+            data.TransParam!.pos = player.transform.position;
+            data.TransParam.forward = player.transform.forward;
+            shadows[i].RecordOwnerAction(data);
+        }
+    }
+
+    private void OnUseActiveSkill(uint skillId, UseActiveSkillEventParam param)
+    {
+        if (param.isZhaoShi || !param.haveDest) return;
+        List<ShadowPlayerEntity> shadows = Player!.m_shadowPlayerList;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var data = new ShadowActionData(ShadowActionType.Skill, Context.time);
+            data.SkillParam!.destPosition = param.destPos;
+            shadows[i].RecordOwnerAction(data);
+        }
+    }
+
+    private void OnActorStateChanged(ActorStateID oldState, ActorStateID newState)
+    {
+        List<ShadowPlayerEntity> shadows = Player!.m_shadowPlayerList;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var data = new ShadowActionData(ShadowActionType.State, Context.time);
+            data.StateParam!.newVal = newState;
+            shadows[i].RecordOwnerAction(data);
+        }
+    }
+}

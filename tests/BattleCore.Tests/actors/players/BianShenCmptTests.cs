@@ -1,0 +1,95 @@
+using System.Linq;
+using VurGame;
+using Xunit;
+
+namespace BattleCore.Tests.Actors.Players;
+
+public class BianShenCmptTests
+{
+    private static PlayerEntity Transformer(PlayersWorld world, uint star = 2, int left = 1)
+    {
+        var p = PlayersWorld.NewParam();
+        var form = new BianShenEntry { m_bianShenType = PlayersWorld.Form, m_isFighting = true, m_bianShenStarLv = star, m_leftBianShenCount = left };
+        foreach (uint id in new uint[] { 401, 402, 403 }) form.AddSkillId(id);
+        p.AddBianShenData(form);
+        return world.Player(p)!;
+    }
+
+    private static int SecondsUntilEnd(PlayersWorld world, BianShenCmpt cmpt)
+    {
+        for (int frame = 1; frame <= 30 * 40; frame++)
+        {
+            world.Frame();
+            if (cmpt.BianShenType == 0) return (frame + 29) / 30;
+        }
+        return -1;
+    }
+
+    [Theory]
+    [InlineData(2u, 10, 0, 5, 15)]
+    [InlineData(1u, 10, 0, 5, 10)]
+    [InlineData(1u, 10, 5, 0, 11)]
+    public void A_transformation_lasts_its_base_time_plus_the_star_level_time_in_whole_steps(uint star, int baseSeconds, int baseHalves, int addSeconds, int steps)
+    {
+        using var world = new PlayersWorld(formTime: FixedNum.FromInt(baseSeconds) + FixedNum.One / 10 * baseHalves, formAddTime: addSeconds);
+        var player = Transformer(world, star);
+        var cmpt = player.GetCmpt<BianShenCmpt>()!;
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+
+        Assert.Equal(PlayersWorld.FormSkill, player.SkillCaster!.MainSkillId);
+        Assert.Equal(steps, SecondsUntilEnd(world, cmpt));
+        Assert.Equal(PlayersWorld.SwordSkill, player.SkillCaster.MainSkillId);
+        Assert.Equal(FixedNum.Zero, cmpt.BianShenTime);
+    }
+
+    [Fact]
+    public void Start_and_end_trigger_skills_stay_learnt_and_recorded_and_a_during_skill_is_forgotten()
+    {
+        using var world = new PlayersWorld();
+        var player = Transformer(world);
+        var cmpt = player.GetCmpt<BianShenCmpt>()!;
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+        Assert.Equal(new uint[] { 4502, 4503 }, PlayersWorld.SubSkills(player));
+        Assert.Equal(new uint[] { PlayersWorld.LibDuring }, cmpt.DuringSkills);
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenEnd);
+
+        Assert.Equal(0u, cmpt.BianShenType);
+        Assert.Equal(new uint[] { 4502, 4504 }, PlayersWorld.SubSkills(player));
+        Assert.Equal(new uint[] { PlayersWorld.LibStart, PlayersWorld.LibEnd }, player.ActorData.m_learnBianShenSkillIdList);
+        Assert.Empty(cmpt.DuringSkills);
+        Assert.Equal(PlayersWorld.SwordSkill, player.SkillCaster!.MainSkillId);
+    }
+
+    [Fact]
+    public void Each_start_lowers_the_slot_count_also_below_zero()
+    {
+        using var world = new PlayersWorld();
+        var player = Transformer(world, left: 1);
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+
+        Assert.Equal(-1, player.ActorData.GetBianShenEntry(PlayersWorld.Form)!.m_leftBianShenCount);
+        // The start trigger's entry is recorded once however often it is learnt.
+        Assert.Equal(new uint[] { PlayersWorld.LibStart }, player.ActorData.m_learnBianShenSkillIdList);
+    }
+
+    [Fact]
+    public void An_unknown_form_is_logged_and_changes_nothing_but_the_recorded_type()
+    {
+        using var world = new PlayersWorld();
+        using var log = new LogCapture();
+        var player = Transformer(world);
+        var cmpt = player.GetCmpt<BianShenCmpt>()!;
+
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, 42u);
+
+        Assert.True(log.Has(BLogLevel.ERROR, "Invalid bianshen base config: 42"));
+        Assert.Equal(42u, cmpt.BianShenType);
+        Assert.Equal(PlayersWorld.SwordSkill, player.SkillCaster!.MainSkillId);
+        Assert.Equal(1, player.ActorData.GetBianShenEntry(PlayersWorld.Form)!.m_leftBianShenCount);
+    }
+}
