@@ -53,7 +53,7 @@ public abstract partial class ActorEntity
         switch (cfg.Type)
         {
             case AttachSkillIDType:
-                caster.DestroyRepeatSkill(unchecked((uint)cfg.SkillID));
+                caster.RepeatTriggerMgr.DestroyRepeatSkill(unchecked((uint)cfg.SkillID));
                 break;
             case SubSkillIDType:
                 if (caster.SubSkillMgr != null)

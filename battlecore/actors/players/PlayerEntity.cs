@@ -154,14 +154,11 @@ public sealed partial class PlayerEntity : ActorEntity, IPlayerAttackSource
         }
         AddSkillCaster();
         SetMainSkill();
-        OnAddPlayerImpactCmpt();
+        AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
         SetMoveAgentParam();
         AddCmpt<ColliderDamageCmpt>();
         return true;
     }
-
-    /// <summary>The impact component, initialised for a player, where it is built.</summary>
-    partial void OnAddPlayerImpactCmpt();
 
     private void SetMainSkill()
     {

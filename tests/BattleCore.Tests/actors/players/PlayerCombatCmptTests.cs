@@ -117,7 +117,9 @@ public class PlayerCombatCmptTests
     public void Of_two_touching_enemies_the_lowest_side_then_the_earliest_hurts_once_per_check()
     {
         using var world = new PlayersWorld();
-        var player = world.Player()!;
+        var p = PlayersWorld.NewParam();
+        p.m_baseAttrData.MaxHP = p.HP = 100000;
+        var player = world.Player(p)!;
         var hits = ImpactsOf(player);
         world.Monster(PlayersWorld.Spiky, ActorEntitySide.SidePvp1);
         var low = world.Monster(PlayersWorld.Spiky, ActorEntitySide.SideDef);
