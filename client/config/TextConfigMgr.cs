@@ -27,6 +27,9 @@ public sealed partial class TextConfigMgr
 
     public int Count => m_allText.Count;
 
+    /// <summary>The localisation the texts follow.</summary>
+    public LocalizationManager Localization => m_localization;
+
     /// <summary>The text with colour markup stripped, or "id:" and the id when there is no such text.</summary>
     public string GetText(int id)
     {

@@ -54,6 +54,8 @@ public static class GameAppRoot
         ResBinUtil? util = start.Tables is null ? null : new ResBinUtil(start.Tables, BLoggerConfigLog.Instance);
         TextConfigMgr? texts = util is null ? null : new TextConfigMgr(util, new LocalizationManager(util, start.Area));
         var ui = new UISys(engine, new GameEventBus(), texts: texts is null ? null : new TextConfigUITexts(texts));
+        if (util is not null) ui.Services.Set(new CommonEffectConfigMgr(util));
+        if (texts is not null) ui.Services.Set(texts.Localization);
         var context = new GameAppContext(engine, new DesktopAppBridge(engine, host))
         {
             Ui = ui,

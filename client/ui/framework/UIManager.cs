@@ -34,12 +34,14 @@ public sealed partial class UIManager
     private uint m_nextWindowId;
 
     /// <summary>A manager over the engine with its services.</summary>
-    public UIManager(GameEngine engine, IUIEventBus eventBus, IUIResources resources, IUITextSource? texts = null)
+    public UIManager(GameEngine engine, IUIEventBus eventBus, IUIResources resources, IUITextSource? texts = null, UIServices? services = null)
     {
         Engine = engine ?? throw new ArgumentNullException(nameof(engine));
         EventBus = eventBus ?? throw new ArgumentNullException(nameof(eventBus));
         Resources = resources ?? throw new ArgumentNullException(nameof(resources));
         Texts = texts;
+        Services = services ?? new UIServices();
+        Effects = new UIEffectHelper(this);
     }
 
     /// <summary>The engine.</summary>
@@ -58,7 +60,10 @@ public sealed partial class UIManager
     public ButtonConfirmUIMgr ConfirmMarks { get; } = new();
 
     /// <summary>Services outside the UI that windows use.</summary>
-    public UIServices Services { get; } = new();
+    public UIServices Services { get; }
+
+    /// <summary>Effect objects of windows, by path or common-effect id.</summary>
+    public UIEffectHelper Effects { get; }
 
     /// <summary>The text of an id, empty without a text source.</summary>
     public string GetText(int id) => Texts?.GetText(id) ?? string.Empty;

@@ -28,6 +28,9 @@ public sealed class UISys
         UIControls.Register(engine.Layouts.Registry);
     }
 
+    /// <summary>Services outside the UI that windows use (the manager's, registered before or after initialisation).</summary>
+    public UIServices Services { get; } = new();
+
     /// <summary>Screen width in pixels at initialisation.</summary>
     public int ScreenWidth { get; private set; }
 
@@ -56,7 +59,7 @@ public sealed class UISys
         ScreenWidth = _engine.Screen.Width;
         ScreenHeight = _engine.Screen.Height;
         DesignSceneScale = ComputeDesignSceneScale(ScreenWidth, ScreenHeight);
-        m_mgr = new UIManager(_engine, _bus, _resources, _texts);
+        m_mgr = new UIManager(_engine, _bus, _resources, _texts, Services);
         m_mgr.Create(DesignSceneScale);
         (registerControllers ?? RegistSharedControllers)(this);
         return true;

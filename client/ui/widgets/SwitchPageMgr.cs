@@ -49,6 +49,9 @@ public class SwitchTabItem : UIEventItem<SwitchTabItem>
     protected SceneObject? m_goRedNote;
     protected bool m_isSelect;
 
+    /// <summary>The common effect of the standard red point.</summary>
+    public const uint RedNoteEffectId = 30;
+
     /// <summary>Whether selected.</summary>
     public bool IsSelect => m_isSelect;
 
@@ -60,7 +63,11 @@ public class SwitchTabItem : UIEventItem<SwitchTabItem>
         m_selectText = FindChildComponent<Text>("SelectNode/SelectText");
         m_noSelectText = FindChildComponent<Text>("NoSelectNode/NoSelectText");
         m_goRedNote = FindChildObject("m_goRedNote");
+        if (m_goRedNote is not null) CreateDefaultRedNote();
     }
+
+    /// <summary>Puts the standard red-point effect (common effect 30) under the marker.</summary>
+    public void CreateDefaultRedNote() => UIMgr?.Effects.CreateUIEffectGoById(RedNoteEffectId, m_goRedNote, true);
 
     /// <summary>Shows or hides the red point.</summary>
     public void SetRedNote(bool show) => m_goRedNote?.SetActive(show);

@@ -29,7 +29,7 @@ public sealed class TabWin : UIWindow
 
 public sealed class SwitchPageTests
 {
-    private const string Window = """
+    public const string Window = """
         { "name": "TabWin", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }, "components": [ { "type": "Canvas" } ],
           "children": [
             { "name": "Tabs", "rect": { "position": [0, 400], "size": [500, 80] }, "components": [ { "type": "HorizontalLayoutGroup", "spacing": 10 } ] },
@@ -43,7 +43,7 @@ public sealed class SwitchPageTests
           ] }
         """;
 
-    private const string Page = """{ "name": "P", "rect": { "size": [500, 600] }, "components": [ { "type": "Image" } ] }""";
+    public const string Page = """{ "name": "P", "rect": { "size": [500, 600] }, "components": [ { "type": "Image" } ] }""";
 
     [Fact]
     public void A_tab_window_creates_pages_on_first_choice_switches_them_and_tells_the_listeners()

@@ -1,0 +1,72 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using ResDef;
+using VurGame.Config;
+
+namespace VurGame.UI;
+
+/// <summary>
+/// Creates effect objects of windows from a resource path or a common-effect id under a parent node, and destroys them
+/// again. The common-effect table and the localisation are found in the manager's services.
+/// </summary>
+public sealed class UIEffectHelper
+{
+    private readonly UIManager _mgr;
+    private readonly Dictionary<int, SceneObject> m_dicNodeInstEff = new();
+
+    /// <summary>A helper over a window manager's resources and services.</summary>
+    public UIEffectHelper(UIManager mgr) => _mgr = mgr ?? throw new ArgumentNullException(nameof(mgr));
+
+    /// <summary>Effects made here and not yet destroyed through <see cref="DestroyGoUiEffect"/>.</summary>
+    public int Count => m_dicNodeInstEff.Count;
+
+    /// <summary>
+    /// Instantiates an effect resource (its localised path while texts and resources are translated) and puts it under
+    /// <paramref name="parent"/> at scale one, position and turn zero, active; none when it cannot be made.
+    /// </summary>
+    public SceneObject? CreateUIEffectGo(string? path, SceneObject? parent, bool top = false)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        if (_mgr.Services.Get<LocalizationManager>() is { NeedTranslate: true } loc) path = loc.GetResTransPath(path);
+        SceneObject? go = _mgr.Resources.AllocInstance(path, null);
+        if (go is null) return null;
+        go.SetParent(parent);
+        go.Transform.LocalScale = Vector3.One;
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalRotation = Quaternion.Identity;
+        if (go.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.Scale = Vector2.One;
+            rt.AnchoredPosition = Vector2.Zero;
+            rt.Rotation = 0f;
+        }
+
+        go.SetActive(true);
+        m_dicNodeInstEff[go.InstanceId] = go;
+        return go;
+    }
+
+    /// <summary>Creates the effect of a common-effect id, scaled by the row's scale; none without a row or resource.</summary>
+    public SceneObject? CreateUIEffectGoById(uint effectId, SceneObject? parent, bool top = false)
+    {
+        CommonEffectConfig? cfg = _mgr.Services.Get<CommonEffectConfigMgr>()?.GetCommonEffectConfig(effectId);
+        if (cfg is null) return null;
+        SceneObject? go = CreateUIEffectGo(cfg.EffectPath, parent, top);
+        if (go is null) return null;
+        go.Transform.LocalScale *= cfg.Scale;
+        if (go.GetComponent<RectTransform>() is { } rt) rt.Scale *= cfg.Scale;
+        return go;
+    }
+
+    /// <summary>Destroys an effect made here, detached from its parent; anything else is left alone.</summary>
+    public void DestroyGoUiEffect(SceneObject? go)
+    {
+        if (go is null || !m_dicNodeInstEff.Remove(go.InstanceId)) return;
+        if (!go.IsAlive) return;
+        go.SetParent(null);
+        go.Destroy();
+    }
+}
