@@ -6,7 +6,7 @@ using Engine.Rendering3D;
 namespace Engine.Effects;
 
 /// <summary>A band through a list of points, in world space or in its object's space, facing the camera.</summary>
-public sealed class LineRenderer : Component, IWorldDrawable
+public sealed class LineRenderer : Renderer, IWorldDrawable
 {
     private Vector3[] _points = new Vector3[2];
 
@@ -42,6 +42,9 @@ public sealed class LineRenderer : Component, IWorldDrawable
 
     /// <summary>The material.</summary>
     public Material Material { get; set; } = new(Shader.Additive, "line");
+
+    /// <inheritdoc />
+    protected override Material OwnMaterial => Material;
 
     int IWorldDrawable.DrawLayer => Object.Layer;
 

@@ -9,7 +9,7 @@ namespace Engine.Effects;
 /// A particle emitter: particles leave the object within a cone around its up axis, live their lifetime,
 /// fall with gravity and fade from the start to the end colour; drawn as squares facing the camera.
 /// </summary>
-public sealed class ParticleSystem : Component, IWorldDrawable
+public sealed class ParticleSystem : Renderer, IWorldDrawable
 {
     private Particle[] _particles = new Particle[64];
     private CosmeticRandom _random = new(1);
@@ -95,6 +95,9 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     /// <summary>The material (additive by default).</summary>
     public Material Material { get; set; } = new(Shader.Additive, "particle") { MainTexture = SoftDot.Value };
+
+    /// <inheritdoc />
+    protected override Material OwnMaterial => Material;
 
     /// <summary>The default particle picture: a round spot fading to its edge.</summary>
     public static Texture DefaultTexture => SoftDot.Value;

@@ -6,7 +6,7 @@ using Engine.Rendering3D;
 namespace Engine.Effects;
 
 /// <summary>A band left behind by its moving object; each point fades out <see cref="Time"/> seconds after it was laid.</summary>
-public sealed class TrailRenderer : Component, IWorldDrawable
+public sealed class TrailRenderer : Renderer, IWorldDrawable
 {
     private Vector3[] _points = new Vector3[64];
     private float[] _born = new float[64];
@@ -39,6 +39,9 @@ public sealed class TrailRenderer : Component, IWorldDrawable
 
     /// <summary>The material.</summary>
     public Material Material { get; set; } = new(Shader.Additive, "trail");
+
+    /// <inheritdoc />
+    protected override Material OwnMaterial => Material;
 
     /// <summary>Points alive, oldest first.</summary>
     public int PointCount => _count;

@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Engine.Rendering3D;
 
 /// <summary>Draws a mesh at its object's placement with a material.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Renderer
 {
     private Material? _shared;
     private Material? _instance;
@@ -41,9 +41,6 @@ public sealed class MeshRenderer : Component
     /// <summary>Receives the shadow of the shadow caster (kept for the caster; no effect on drawing here).</summary>
     public bool ReceiveShadows { get; set; } = true;
 
-    /// <summary>Sorting order among blended renderers of the same queue.</summary>
-    public int SortingOrder { get; set; }
-
     /// <summary>Whether a skeletal clip poses the mesh file's skin.</summary>
     public bool HasPose { get; private set; }
 
@@ -61,6 +58,9 @@ public sealed class MeshRenderer : Component
         PoseClip = clip;
         PoseTime = Math.Clamp(normalizedTime, 0f, 1f);
     }
+
+    /// <inheritdoc />
+    protected override Material OwnMaterial => Material;
 
     /// <inheritdoc />
     protected internal override void OnEnabled() => Engine.World.Register(this);

@@ -73,6 +73,9 @@ public sealed class Shader
     /// <summary>The unlit shader.</summary>
     public static Shader Unlit => s_all[0];
 
+    /// <summary>The unlit shader with alpha blending (sprites).</summary>
+    public static Shader UnlitTransparent => s_all[1];
+
     /// <summary>The lit shader.</summary>
     public static Shader Lit => s_all[2];
 

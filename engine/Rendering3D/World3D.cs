@@ -44,6 +44,9 @@ public sealed class World3D
     /// <summary>Temporary render textures.</summary>
     public RenderTexturePool RenderTextures { get; } = new();
 
+    /// <summary>The sorting layers renderers are ordered by.</summary>
+    public SortingLayers SortingLayers { get; } = new();
+
     /// <summary>Ambient colour of the lit shader.</summary>
     public Vector4 AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);
 
@@ -171,7 +174,9 @@ public sealed class World3D
                 {
                     Kind = WorldDrawKind.Mesh,
                     Queue = queue,
-                    SortKey = queue < 2500 ? seq++ : -Vector3.DistanceSquared(world.Translation, pass.Position) + r.SortingOrder * 1e-3f,
+                    SortKey = queue < 2500 ? seq++ : -Vector3.DistanceSquared(world.Translation, pass.Position),
+                    SortingLayer = SortingLayers.IndexOf(r.SortingLayerName),
+                    SortingOrder = r.SortingOrder,
                     Transform = world,
                     Mesh = r.Mesh,
                     Material = m,
@@ -187,7 +192,9 @@ public sealed class World3D
                 IWorldDrawable d = _drawables[i];
                 int layer = d.DrawLayer;
                 if (layer >= 0 && ((pass.CullingMask >> layer) & 1) == 0) continue;
+                int first = list.Count;
                 d.Draw(pass, list, ref seq);
+                if (d is Renderer r && list.Count > first) list.SetSorting(first, SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder);
             }
 
             list.SortOpenPass();

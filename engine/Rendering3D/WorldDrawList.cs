@@ -96,6 +96,10 @@ public struct WorldCommand
     public int PoseClip;
     /// <summary>Normalised time of that clip (0..1).</summary>
     public float PoseTime;
+    /// <summary>Position of the writer's sorting layer (0 the default layer); orders commands of one queue first.</summary>
+    public int SortingLayer;
+    /// <summary>The writer's order inside its sorting layer; orders commands of one queue and layer before the order key.</summary>
+    public int SortingOrder;
 }
 
 /// <summary>The lighting of a frame: one directional light and an ambient colour.</summary>
@@ -170,7 +174,17 @@ public sealed class WorldDrawList
         _passes[PassCount - 1].CommandCount++;
     }
 
-    /// <summary>Sorts the open pass's commands by queue, then by their order key.</summary>
+    /// <summary>Gives the commands from index <paramref name="first"/> to the end a sorting layer and order.</summary>
+    public void SetSorting(int first, int layer, int order)
+    {
+        for (int i = Math.Max(first, 0); i < Count; i++)
+        {
+            _items[i].SortingLayer = layer;
+            _items[i].SortingOrder = order;
+        }
+    }
+
+    /// <summary>Sorts the open pass's commands by queue, then sorting layer, sorting order and their order key.</summary>
     public void SortOpenPass()
     {
         if (PassCount == 0) return;
@@ -189,7 +203,7 @@ public sealed class WorldDrawList
         for (int i = 0; i < n; i++)
         {
             ref readonly WorldCommand c = ref _items[first + i];
-            _keys[i] = ((long)c.Queue << 32) | SortableBits(c.SortKey);
+            _keys[i] = SortKeyOf(c);
             _order[i] = i;
         }
 
@@ -197,6 +211,15 @@ public sealed class WorldDrawList
         for (int i = 0; i < n; i++) _scratch[i] = _items[first + _order[i]];
         Array.Copy(_scratch, 0, _items, first, n);
         Array.Clear(_scratch, 0, n);
+    }
+
+    // Queue (13 bits), sorting layer (5), sorting order (16, offset to unsigned), the order key's top 29 bits.
+    private static long SortKeyOf(in WorldCommand c)
+    {
+        long queue = Math.Clamp(c.Queue, 0, 8191);
+        long layer = Math.Clamp(c.SortingLayer, 0, SortingLayers.MaxCount - 1);
+        long order = Math.Clamp(c.SortingOrder, short.MinValue, short.MaxValue) + 32768;
+        return (queue << 50) | (layer << 45) | (order << 29) | (SortableBits(c.SortKey) >> 3);
     }
 
     // Float bits mapped to an unsigned number of the same order.

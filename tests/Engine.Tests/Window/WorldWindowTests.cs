@@ -98,4 +98,38 @@ public sealed class WorldWindowTests
         Color32 band = shot.GetPixel((int)l.X, (int)l.Y);
         Assert.True(band.G > 200 && band.R < 40, "line band: " + band);
     }
+
+    [Fact]
+    public void Sprites_show_their_tint_and_a_higher_sorting_layer_covers_a_nearer_sprite()
+    {
+        Camera? cam = null;
+        var white = new byte[8 * 8 * 4];
+        Array.Fill(white, (byte)255);
+        var texture = new Texture("white", 8, 8, white);
+        Texture shot = WindowCapture.Capture(engine =>
+        {
+            engine.World.SortingLayers.Add("Top");
+            SpriteRenderer Put(string name, Vector3 at, Color32 tint)
+            {
+                SceneObject o = engine.CreateObject(name);
+                o.Transform.LocalPosition = at;
+                SpriteRenderer r = o.AddComponent<SpriteRenderer>();
+                r.Sprite = Sprite.Whole(texture);
+                r.PixelsPerUnit = 4;
+                r.Color = tint;
+                return r;
+            }
+
+            Put("Orange", new Vector3(-1.5f, -2.5f, 6), new Color32(255, 128, 0, 255));
+            // Farther away but on the higher layer: drawn last, over the near sprite where they overlap.
+            Put("Blue", new Vector3(0, 0, 9), new Color32(0, 0, 255, 255)).SortingLayerName = "Top";
+            Put("Near", new Vector3(0, 0, 5), new Color32(0, 255, 0, 255));
+            cam = Cam(engine, "Main", Vector3.Zero, new Color32(0, 0, 0, 255));
+        }, frames: 3);
+
+        Vector3 o = cam!.WorldToScreenPoint(new Vector3(-1.5f, -2.5f, 6));
+        Assert.True(WindowCapture.Near(new Color32(255, 128, 0, 255), shot.GetPixel((int)o.X, (int)o.Y)), "tinted sprite: " + shot.GetPixel((int)o.X, (int)o.Y));
+        Vector3 b = cam.WorldToScreenPoint(new Vector3(0, 0, 5));
+        Assert.True(WindowCapture.Near(new Color32(0, 0, 255, 255), shot.GetPixel((int)b.X, (int)b.Y)), "top layer over the near sprite: " + shot.GetPixel((int)b.X, (int)b.Y));
+    }
 }
