@@ -30,6 +30,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
+        _ = new SettingsPeer(login);
         var http = new HttpHost(0).Add(new LoginHttpService(login)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {

@@ -1,13 +1,14 @@
 using System;
 using System.Collections.Generic;
 using VurGame.Features.Login;
+using VurGame.Features.Settings;
 using VurGame.UI;
 
 namespace VurGame.App;
 
 /// <summary>
 /// The UI controllers the window system starts with, in their registration order (login, loading, busy,
-/// confirmation, common); each feature adds its controller at its place with one line.
+/// confirmation, common, settings); each feature adds its controller at its place with one line.
 /// </summary>
 public static class UIControllerTable
 {
@@ -18,5 +19,6 @@ public static class UIControllerTable
         yield return static mgr => new WaittingUIController(mgr);
         yield return static mgr => new ConfirmUIContrller(mgr);
         yield return static mgr => new CommonUIController(mgr);
+        yield return static _ => new SettingUIController();
     }
 }

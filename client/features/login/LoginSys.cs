@@ -196,28 +196,31 @@ public sealed class LoginSys : Singleton<LoginSys>
     }
 
     public void LoadUserPrivacy()
-        => DHttpRequest.Request(PlatformConfigMgr.Instance.UserPrivacyPath ?? string.Empty, (result, text) =>
+        => DHttpRequest.Request(PlatformConfigMgr.Instance.UserPrivacyPath ?? string.Empty, ShowAgreementReply, 0f, true);
+
+    /// <summary>Shows a fetched agreement or legal page ("title", "content_url"); a failed fetch is silent, a bad reply is logged.</summary>
+    public static void ShowAgreementReply(int result, string? text)
+    {
+        if (result != (int)CSMsgResult.NoError)
         {
-            if (result != (int)CSMsgResult.NoError)
-            {
-                return;
-            }
+            return;
+        }
 
-            if (DJson.Deserialize(text) is not DJsonData json)
-            {
-                DLogger.Error("parse json failed: {0}", text ?? string.Empty);
-                return;
-            }
+        if (DJson.Deserialize(text) is not DJsonData json)
+        {
+            DLogger.Error("parse json failed: {0}", text ?? string.Empty);
+            return;
+        }
 
-            string? url = json.GetStringDataByKey("content_url");
-            if (string.IsNullOrEmpty(url))
-            {
-                DLogger.Error("url is null ");
-                return;
-            }
+        string? url = json.GetStringDataByKey("content_url");
+        if (string.IsNullOrEmpty(url))
+        {
+            DLogger.Error("url is null ");
+            return;
+        }
 
-            GameEvent.Get<ILoginUI>()?.ShowUserPrivacyUI(json.GetStringDataByKey("title") ?? string.Empty, url);
-        }, 0f, true);
+        GameEvent.Get<ILoginUI>()?.ShowUserPrivacyUI(json.GetStringDataByKey("title") ?? string.Empty, url);
+    }
 
     public void LoadNotify()
     {

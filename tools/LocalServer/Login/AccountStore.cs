@@ -38,6 +38,17 @@ public sealed class PeerRole
     public uint CreateTime { get; set; }
 
     public uint LastLogoutTime { get; set; }
+
+    /// <summary>The personal signature.</summary>
+    public string Sign { get; set; } = string.Empty;
+
+    /// <summary>Renames on <see cref="RenameDay"/> (days since 1970).</summary>
+    public int RenameCount { get; set; }
+
+    public long RenameDay { get; set; }
+
+    /// <summary>Gift codes this role has exchanged.</summary>
+    public List<string> UsedGiftCodes { get; set; } = new();
 }
 
 /// <summary>
@@ -167,6 +178,27 @@ public sealed class AccountStore
             Save();
             return 0;
         }
+    }
+
+    /// <summary>Changes a role under the store's lock and writes the file when <paramref name="change"/> answers true.</summary>
+    public bool Update(ulong roleId, Func<PeerRole, bool> change)
+    {
+        lock (m_gate)
+        {
+            if (m_data.Roles.FirstOrDefault(r => r.RoleId == roleId) is not PeerRole role || !change(role))
+            {
+                return false;
+            }
+
+            Save();
+            return true;
+        }
+    }
+
+    /// <summary>Whether another role already has the name.</summary>
+    public bool IsNameTaken(string name, ulong exceptRoleId)
+    {
+        lock (m_gate) return m_data.Roles.Any(r => r.Name == name && r.RoleId != exceptRoleId);
     }
 
     public void SetLogoutTime(ulong roleId, uint time)

@@ -41,6 +41,17 @@ public sealed class LoginHttpService : IHttpService
             },
         });
 
+    /// <summary>The query texts of the feedback received as sent, oldest first.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> FeedbackReceived { get; } = new();
+
+    private string Feedback(HttpListenerRequest request)
+    {
+        string raw = request.RawUrl ?? string.Empty;
+        int query = raw.IndexOf('?', StringComparison.Ordinal);
+        FeedbackReceived.Enqueue(query < 0 ? string.Empty : raw[query..]);
+        return Json(new { ret = 0 });
+    }
+
     public bool TryHandle(HttpListenerContext context)
     {
         string path = context.Request.Url?.AbsolutePath ?? string.Empty;
@@ -56,7 +67,7 @@ public sealed class LoginHttpService : IHttpService
             "notice" => Json(new { list = new[] { new { title = "公告 Notice", url = "about:blank" } } }),
             "privacy" => Json(new { title = "用户协议 User agreement", content_url = "about:blank" }),
             "stop" => Json(new { stop_reason = "维护中 Under maintenance" }),
-            "feedback" => Json(new { ret = 0 }),
+            "feedback" => Feedback(context.Request),
             _ => string.Empty,
         };
         byte[] bytes = Encoding.UTF8.GetBytes(body);

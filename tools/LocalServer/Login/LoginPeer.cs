@@ -144,21 +144,38 @@ public sealed class LoginPeer
         res.UinInfo.RoleID = roleId;
         res.LastLogoutTime = role.LastLogoutTime;
         res.RoleData.HaveBaseData = 1;
-        res.RoleData.BaseData = new CSRoleBaseData
-        {
-            RoleID = role.RoleId,
-            RoleNO = (uint)(role.RoleId % 1_000_000),
-            RoleName = role.Name,
-            BodyType = role.BodyType,
-            Level = role.Level,
-            CreateTime = role.CreateTime,
-            Stma = 100,
-            Gold = 1000,
-            Diamond = 100,
-            IsFinGuide = 1,
-        };
+        res.RoleData.BaseData = BaseDataOf(role);
         session.Send(reply);
     }
+
+    /// <summary>The base record the peer sends for a role.</summary>
+    public CSRoleBaseData BaseDataOf(PeerRole role) => new()
+    {
+        RoleID = role.RoleId,
+        RoleNO = (uint)(role.RoleId % 1_000_000),
+        RoleName = role.Name,
+        BodyType = role.BodyType,
+        Level = role.Level,
+        CreateTime = role.CreateTime,
+        Stma = 100,
+        Gold = 1000,
+        Diamond = 100,
+        IsFinGuide = 1,
+        Sign = role.Sign,
+        DailyRoleRenameCount = role.RenameDay == Today() ? role.RenameCount : 0,
+    };
+
+    /// <summary>Pushes a role's changed base record to its session (role-data push 2021).</summary>
+    public void PushBaseData(PeerSession session, PeerRole role)
+    {
+        CSPkg push = session.NewPackage(CSNotifyRoleDataDirty.CmdId);
+        push.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData = 1;
+        push.Body.NotifyRoleDataDirty.RoleData.BaseData = BaseDataOf(role);
+        session.Send(push);
+    }
+
+    /// <summary>Days since 1970 by the server's clock.</summary>
+    public long Today() => Now() / 86_400;
 
     private void OnLogout(PeerSession session, CSPkg request)
     {

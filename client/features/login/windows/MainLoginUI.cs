@@ -15,6 +15,9 @@ public sealed partial class MainLoginUI : UIWindow
     private bool m_agreedUserPrivcy;
     private bool m_stripShown;
 
+    /// <summary>The sound id of the login music.</summary>
+    public const int LoginMusicId = 1;
+
     public override ModalType GetModalType() => ModalType.NoneType;
 
     public override bool IsFixedUI() => true;
@@ -73,6 +76,26 @@ public sealed partial class MainLoginUI : UIWindow
         }
 
         ShowVersion();
+    }
+
+    protected override void OnVisible()
+    {
+        if (Audio.AudioSys.HasInstance)
+        {
+            PlayLoginMusic(Audio.AudioSys.GameMgr, ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams);
+        }
+    }
+
+    /// <summary>The login music, muted unless the saved music switch is 1, at the saved volumes.</summary>
+    public static void PlayLoginMusic(Audio.AudioMgr audio, int[] settings)
+    {
+        audio.PlayUiBgm(LoginMusicId);
+        if (settings[SystemSaveData.IndexMusicOn] != 1)
+        {
+            audio.StopOrStartAllBgm(true);
+        }
+
+        audio.InitVolume(settings);
     }
 
     protected override void OnDestroy()

@@ -40,7 +40,9 @@ public sealed class LoopbackLoginRoadTests
             string key = "loop-key";
             Server = new GameServer(new GameServerOptions { BlockKey = key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder });
-            Http = new HttpHost().Add(new LoginHttpService(Login)).Start();
+            Settings = new SettingsPeer(Login);
+            LoginHttp = new LoginHttpService(Login);
+            Http = new HttpHost().Add(LoginHttp).Start();
             string info = LoginHttpService.PlatformInfo(Http.Base.TrimEnd('/'), "dev", key, "dev");
             if (worldPort is int port)
             {
@@ -53,7 +55,8 @@ public sealed class LoopbackLoginRoadTests
             var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(
                 new ResDef.FuncParamConfig { FuncID = 502, FuncVal = 1 }, new ResDef.FuncParamConfig { FuncID = 503, FuncVal = 2 },
                 new ResDef.FuncParamConfig { FuncID = 504, FuncVal = 1 }, new ResDef.FuncParamConfig { FuncID = 505, FuncVal = 3 },
-                new ResDef.FuncParamConfig { FuncID = 33, FuncVal = 14 }, new ResDef.FuncParamConfig { FuncID = 17, FuncVal = 10 })));
+                new ResDef.FuncParamConfig { FuncID = 33, FuncVal = 14 }, new ResDef.FuncParamConfig { FuncID = 17, FuncVal = 10 },
+                new ResDef.FuncParamConfig { FuncID = 176, FuncVal = 1 })));
             Bridge = new TestBridge();
             var ui = new UISys(Host.Engine, new GameEventBus());
             Context = new GameAppContext(Host.Engine, Bridge)
@@ -80,7 +83,11 @@ public sealed class LoopbackLoginRoadTests
 
         public LoginPeer Login { get; }
 
+        public SettingsPeer Settings { get; }
+
         public HttpHost Http { get; }
+
+        public LoginHttpService LoginHttp { get; }
 
         public TestBridge Bridge { get; }
 
@@ -96,10 +103,10 @@ public sealed class LoopbackLoginRoadTests
             where T : UIWindow
             => Context.Ui!.Mgr.GetWindow<T>();
 
-        /// <summary>Clicks a child of a window once the busy overlay, which takes every click while a reply is awaited, has gone.</summary>
+        /// <summary>Clicks a child of a window once the busy overlay and the loading screen, which take every click, have gone.</summary>
         public void Click(UIWindow w, string path)
         {
-            Until(() => Window<WaitingUI>() is null, "busy overlay gone before clicking " + path);
+            Until(() => Window<WaitingUI>() is null && Window<LoadingUI>() is null, "busy overlay and loading screen gone before clicking " + path);
             Host.Click(w.RootObject!.Path + "/" + path);
         }
 

@@ -1,0 +1,35 @@
+using VurGame.Config;
+
+namespace VurGame.App;
+
+/// <summary>Shortcuts to the logged-in player's data; each answers a fixed default while no role is logged in.</summary>
+public static class ActorHelper
+{
+    private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
+
+    /// <summary>Whether a role id is the player's own.</summary>
+    public static bool IsSelfRoleId(ulong roleId) => Player is { } p && p.roleid == roleId;
+
+    /// <summary>The player's role name, empty without a role.</summary>
+    public static string GetSelfName() => Player?.roleName ?? string.Empty;
+
+    /// <summary>
+    /// Whether another rename is allowed today (renames below the daily limit); with tips, a refusal shows the limit.
+    /// </summary>
+    public static bool CheckCanChangeName(bool showTips)
+    {
+        int limit = GameAppContext.Current?.GetIntParam(FuncIdDef.RenameCardDailyUseNum) ?? 0;
+        PlayerData? player = Player;
+        if (player is not null && (player.DailyRoleRenameCount < limit || !showTips))
+        {
+            return player.DailyRoleRenameCount < limit;
+        }
+
+        if (showTips)
+        {
+            GameTips.Show((int)TextDefine.ID_TIPS_CHANGE_NAME_NUM_LIMIT, limit);
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Collections.Generic;
+using System.Text;
+using net;
+
+namespace LocalServer;
+
+/// <summary>What the peer's settings side accepts: the gift codes and what each grants.</summary>
+public sealed class SettingsPeerOptions
+{
+    /// <summary>Gift code to its reward: (award type, item id, count). Each role can exchange a code once.</summary>
+    public Dictionary<string, (int Type, int Id, int Count)> GiftCodes { get; } = new()
+    {
+        ["WELCOME"] = (2, 2, 1000),
+    };
+
+    /// <summary>Renames a role may make in one day.</summary>
+    public int DailyRenames { get; set; } = 1;
+
+    /// <summary>Longest role name in UTF-8 bytes.</summary>
+    public int NameMaxBytes { get; set; } = 63;
+}
+
+/// <summary>The settings requests of a logged-in role: gift codes (4700), the signature (2026) and renaming (2033).</summary>
+public sealed class SettingsPeer
+{
+    /// <summary>No role is logged in on the session.</summary>
+    public const int RetNoRole = 1;
+
+    /// <summary>The gift code is unknown.</summary>
+    public const int RetUnknownCode = 2;
+
+    /// <summary>The role has exchanged the code before.</summary>
+    public const int RetCodeUsed = 3;
+
+    /// <summary>The name is empty, too long or taken.</summary>
+    public const int RetBadName = 4;
+
+    /// <summary>Today's renames are used up.</summary>
+    public const int RetNoRenameLeft = 5;
+
+    private readonly LoginPeer m_login;
+
+    public SettingsPeer(LoginPeer login, SettingsPeerOptions? options = null)
+    {
+        m_login = login;
+        Options = options ?? new SettingsPeerOptions();
+        login.Server.Handlers
+            .Set(CSGetChannelGiftReq.CmdId, OnExchangeGift)
+            .Set(CSSetPersonalSignReq.CmdId, OnSetSign)
+            .Set(CSRoleRenameReq.CmdId, OnRename);
+    }
+
+    public SettingsPeerOptions Options { get; }
+
+    private void OnExchangeGift(PeerSession session, CSPkg request)
+    {
+        string code = request.Body.GetChannelGiftReq!.Seq ?? string.Empty;
+        CSPkg reply = session.NewReply(request, CSGetChannelGiftRes.CmdId);
+        CSGetChannelGiftRes res = reply.Body.GetChannelGiftRes!;
+        int ret = RetNoRole;
+        if (!Options.GiftCodes.TryGetValue(code, out var award))
+        {
+            ret = RetUnknownCode;
+        }
+        else if (m_login.RoleOf(session) is ulong roleId and not 0)
+        {
+            ret = RetCodeUsed;
+            m_login.Store.Update(roleId, role =>
+            {
+                if (role.UsedGiftCodes.Contains(code)) return false;
+                role.UsedGiftCodes.Add(code);
+                ret = 0;
+                return true;
+            });
+        }
+
+        res.Result.Ret = ret;
+        if (ret == 0)
+        {
+            res.BootyAwardList.AwardItemCnt = 1;
+            res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = award.Type, AwardItemID = award.Id, AwardItemCnt = award.Count };
+        }
+
+        session.Send(reply);
+    }
+
+    private void OnSetSign(PeerSession session, CSPkg request)
+    {
+        string sign = request.Body.SetPersonalSignReq!.Sign ?? string.Empty;
+        CSPkg reply = session.NewReply(request, CSSetPersonalSignRes.CmdId);
+        ulong roleId = m_login.RoleOf(session);
+        PeerRole? changed = null;
+        bool ok = roleId != 0 && m_login.Store.Update(roleId, role =>
+        {
+            role.Sign = sign;
+            changed = role;
+            return true;
+        });
+        reply.Body.SetPersonalSignRes!.Result.Ret = ok ? 0 : RetNoRole;
+        session.Send(reply);
+        if (changed is not null)
+        {
+            m_login.PushBaseData(session, changed);
+        }
+    }
+
+    private void OnRename(PeerSession session, CSPkg request)
+    {
+        string name = (request.Body.RoleRenameReq!.RoleName ?? string.Empty).Trim();
+        CSPkg reply = session.NewReply(request, CSRoleRenameRes.CmdId);
+        ulong roleId = m_login.RoleOf(session);
+        long today = m_login.Today();
+        int ret = RetNoRole;
+        PeerRole? changed = null;
+        if (roleId != 0)
+        {
+            m_login.Store.Update(roleId, role =>
+            {
+                int used = role.RenameDay == today ? role.RenameCount : 0;
+                if (name.Length == 0 || Encoding.UTF8.GetByteCount(name) > Options.NameMaxBytes || m_login.Store.IsNameTaken(name, roleId))
+                {
+                    ret = RetBadName;
+                    return false;
+                }
+
+                if (used >= Options.DailyRenames)
+                {
+                    ret = RetNoRenameLeft;
+                    return false;
+                }
+
+                role.Name = name;
+                role.RenameDay = today;
+                role.RenameCount = used + 1;
+                changed = role;
+                ret = 0;
+                return true;
+            });
+        }
+
+        reply.Body.RoleRenameRes!.Result.Ret = ret;
+        session.Send(reply);
+        if (changed is not null)
+        {
+            m_login.PushBaseData(session, changed);
+        }
+    }
+}
