@@ -1,0 +1,97 @@
+using BattleCore.Relay;
+using Xunit;
+
+namespace BattleCore.Tests.Actors.Players;
+
+public class PlayerRelayInputTests
+{
+    private sealed class RelayWorld : System.IDisposable
+    {
+        public readonly PlayersWorld World;
+        public readonly BattleRelayInput Input = new();
+        public readonly RelayFrameDataSet Frames = new();
+        public readonly PlayerEntity Player;
+        private uint m_frameId;
+
+        public RelayWorld(bool pvp = false)
+        {
+            World = new PlayersWorld(pvp: pvp);
+            Input.Init(World.Context);
+            Input.BindSource(new BattleClient(), Frames);
+            Frames.UpdateListPlayer(1, new[] { new CSRelayRoomPlayerInfo { RoleID = 7, PlayId = 1 } });
+            var p = PlayersWorld.NewParam(roleId: 7);
+            p.m_zhaoShiList[1].m_skillID = 1201;
+            p.AddZhaoShiData(5, 1, 1202);
+            var form = new BianShenEntry { m_bianShenType = PlayersWorld.Form, m_isFighting = true };
+            p.AddBianShenData(form);
+            Player = World.Player(p)!;
+            Input.CreatePlayerCmdMgr(Player.ActorID);
+        }
+
+        /// <summary>Runs one relayed frame with a single command of room player <paramref name="playId"/>; the commands it queued.</summary>
+        public int Relay(byte playId, BattleFrameCmd cmd)
+        {
+            m_frameId++;
+            var one = new CSRelayOnePlayerFrameCmd { PlayerID = playId, FrameCmdCount = 1 };
+            one.FrameCmdData[0] = cmd;
+            var frame = new CSRelaySyncOneFrameData { FrameID = m_frameId, PlayerCount = 1 };
+            frame.PlayerFrameData[0] = one;
+            Frames.ProcessFrameData(frame);
+            Input.CollectInput(m_frameId);
+            int pending = 0;
+            foreach (BattleCmdMgr mgr in Input.CmdMgrs) pending += mgr.PendingCount;
+            Input.RunCmd(m_frameId);
+            Input.EndFrame(m_frameId);
+            return pending;
+        }
+
+        public void Dispose() => World.Dispose();
+    }
+
+    private static BattleFrameCmd Skill(uint id)
+    {
+        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SKILL);
+        cmd.Data.Skill!.SkillID = id;
+        return cmd;
+    }
+
+    private static BattleFrameCmd BianShen(uint type)
+    {
+        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_BIANSHEN_START);
+        cmd.Data.BianShen!.BianShenType = type;
+        return cmd;
+    }
+
+    [Theory]
+    [InlineData(PlayersWorld.SwordSkill, 1)]
+    [InlineData(1201u, 1)]
+    [InlineData(1202u, 1)]
+    [InlineData(4242u, 0)]
+    [InlineData(0u, 0)]
+    public void A_relayed_skill_runs_only_when_it_is_the_players_own(uint skillId, int queued)
+    {
+        using var relay = new RelayWorld();
+
+        Assert.Equal(queued, relay.Relay(1, Skill(skillId)));
+    }
+
+    [Theory]
+    [InlineData(PlayersWorld.Form, false, 1)]
+    [InlineData(9u, false, 0)]
+    [InlineData(PlayersWorld.Form, true, 0)]
+    public void A_relayed_transformation_runs_only_for_a_form_the_player_holds_outside_pvp(uint type, bool pvp, int queued)
+    {
+        using var relay = new RelayWorld(pvp);
+
+        Assert.Equal(queued, relay.Relay(1, BianShen(type)));
+    }
+
+    [Fact]
+    public void A_room_player_maps_to_the_player_actor_of_its_role()
+    {
+        using var relay = new RelayWorld();
+
+        Assert.Same(relay.Player, relay.Input.FindPlayerEntity(1));
+        Assert.Null(relay.Input.FindPlayerEntity(2));
+    }
+}
