@@ -1,8 +1,37 @@
+using System.Collections.Generic;
+
 namespace BattleCore;
 
-/// <summary>The battle's shooting helpers: which shot targets may fire a repeat element.</summary>
-public sealed partial class SkillShootUtil
+/// <summary>The battle's shooting helpers: the shoot-point shape test and which shot targets may fire a repeat element.</summary>
+public sealed class SkillShootUtil : IBattleContextHost
 {
+    private readonly BattleContext m_context;
+
+    public SkillShootUtil(BattleContext context) => m_context = context;
+
+    public BattleContext Context => m_context;
+
+    /// <summary>The living, collidable actors of the matched sides inside the test shape, in side-list order.</summary>
+    public void CheckShootPointTarget(FixedVector3 center, FixedVector3 forward, SkillShootTestParam test, ActorEntitySideFilter side, List<ActorEntity> list)
+    {
+        FixedNum d = test.m_centerParam.m_distance;
+        if (FixedNum.Abs(d) > FixedNum.Hundredth) center += forward.normalized * d;
+        var physics = m_context.actorMgr.Physics;
+        switch (test.m_type)
+        {
+            case SkillShootTestType.SHOOTTEST_RECT:
+            case SkillShootTestType.SHOOTTEST_DYNAMIC_RAY:
+                physics.BoxOverlapActor(center, test.m_rect.m_width, test.m_rect.m_length, forward, list, side);
+                break;
+            case SkillShootTestType.SHOOTTEST_RANGE:
+                physics.RangeOverlapActor(center, test.m_range.m_radiusOut, forward, test.m_range.m_angle, list, side);
+                break;
+            case SkillShootTestType.SHOOTTEST_RADIUS:
+                physics.SphereOverlapActor(center, test.m_range.m_radiusOut, list, side);
+                break;
+        }
+    }
+
     /// <summary>A missed target fires only when the trigger allows misses, a killed one only when it allows deaths.</summary>
     public static bool CanTriggerTarget(SkillRepeatTriggleParam trigger, SkillShootTargetData target)
     {

@@ -37,6 +37,7 @@ public class DeterminismScanTests
         "skills/play/SkillElementHandle.cs:s_nextHandleGID",         // handle ids name handles to the presentation, never reset
         "skills/repeat/SkillElementRepeatHandle.cs:s_nextHandleGID", // repeat handle ids likewise
         "skills/repeat/SkillRepeatMgr.cs:s_listWaitFree",            // managers waiting for their bullets; never emptied between battles
+        "bullets/handles/SkillBulletHandle.cs:s_dirDegree",          // the fixed fire directions, built once on first use
         "runtime/commands/FProtoUtil.cs:s_buffer",                    // the shared copy buffer of the codec records
         "config/BattleCacheHelper.cs:m_mergeSkill",                   // what one pre-cache collection has walked
         "config/BattleCacheHelper.cs:m_mergeMonsterId",

@@ -57,10 +57,14 @@ public sealed class SkillRepeatMgr : IBattleContextHost
         if (FindRepeatPlayData(skillId) != null) return;
         var play = new SkillRepeatPlayData(this, skillId, dispId);
         Add(play, disp.m_allRuleEvent, static e => new SkillRepeatRuleEventHandle(e));
+        Add(play, disp.m_allElemShootPoint, static e => new SkillRepeatShootPointHandle(e));
+        Add(play, disp.m_allElemBullet, static e => new SkillRepeatBulletHandle(e));
         Add(play, disp.m_allElemTranslate, static e => new SkillRepeatTranslateHandle(e));
         Add(play, disp.m_allElemSound, static e => new SkillRepeatSoundHandle(e));
         Add(play, disp.m_allElemEffect, static e => new SkillRepeatEffectHandle(e));
         Add(play, disp.m_allElemSummonNpc, static e => new SkillRepeatSummonNpcHandle(e));
+        Add(play, disp.m_allElemLightChain, static e => new SkillRepeatLightChainHandle(e));
+        Add(play, disp.m_allElemClear, static e => new SkillRepeatClearHandle(e));
         Add(play, disp.m_AllElemHideObj, static e => new SkillRepeatHideObjHandle(e));
         play.Init(baseCfg);
         m_listRepeat.Add(play);
