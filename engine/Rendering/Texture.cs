@@ -46,10 +46,11 @@ public sealed class Texture
 /// <summary>A rectangle of a texture with a pivot and slicing borders.</summary>
 public sealed class Sprite
 {
-    /// <summary>Makes a sprite of a texture rectangle (pixels from the top left).</summary>
-    public Sprite(Texture texture, RectF rect, float pivotX = 0.5f, float pivotY = 0.5f, Border border = default)
+    /// <summary>Makes a sprite of a texture rectangle (pixels from the top left); without a name it takes its texture's file name without extension.</summary>
+    public Sprite(Texture texture, RectF rect, float pivotX = 0.5f, float pivotY = 0.5f, Border border = default, string? name = null)
     {
         Texture = texture ?? throw new ArgumentNullException(nameof(texture));
+        Name = name ?? Path.GetFileNameWithoutExtension(texture.Name);
         Rect = rect;
         PivotX = pivotX;
         PivotY = pivotY;
@@ -61,6 +62,9 @@ public sealed class Sprite
 
     /// <summary>The texture.</summary>
     public Texture Texture { get; }
+
+    /// <summary>The sprite's name (an atlas entry's name, or its texture's file name).</summary>
+    public string Name { get; }
 
     /// <summary>Source rectangle in pixels from the texture's top left.</summary>
     public RectF Rect { get; }

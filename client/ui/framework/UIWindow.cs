@@ -93,7 +93,22 @@ public abstract class UIWindow : UIWindowBase
         m_hooksRan = true;
         RunCreateHooks();
         SetModalState(GetModalType());
+        LocalizeSprites(uiMgr, uiGo);
         return true;
+    }
+
+    // While texts and resources are translated, every image under the window (inactive ones too) shows its sprite's
+    // translated replacement when the atlas-translation table has one.
+    private static void LocalizeSprites(UIManager uiMgr, SceneObject root)
+    {
+        if (uiMgr.Services.Get<VurGame.Config.LocalizationManager>() is not { NeedTranslate: true } loc) return;
+        foreach (Image image in root.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            if (image.Sprite is { } sprite && loc.TryGetTranslateAtlas(sprite.Name, out string answer) && answer.Length > 0)
+            {
+                UICommonCfg.SetSprite(image, answer);
+            }
+        }
     }
 
     /// <summary>Puts the modal mask of a type behind the window's content.</summary>

@@ -86,7 +86,7 @@ public sealed class UISpriteHelper : ISpriteTool
                 names.Add(s.GetProperty("name").GetString() ?? string.Empty);
                 float[] r = s.GetProperty("rect").EnumerateArray().Select(static x => x.GetSingle()).ToArray();
                 float[] b = s.TryGetProperty("border", out JsonElement be) ? be.EnumerateArray().Select(static x => x.GetSingle()).ToArray() : new float[4];
-                sprites.Add(tex is null || r.Length != 4 ? null : new Sprite(tex, new RectF(r[0], r[1], r[2], r[3]), 0.5f, 0.5f, new Border(b[0], b[1], b[2], b[3])));
+                sprites.Add(tex is null || r.Length != 4 ? null : new Sprite(tex, new RectF(r[0], r[1], r[2], r[3]), 0.5f, 0.5f, new Border(b[0], b[1], b[2], b[3]), names[^1]));
             }
 
             info = new SpriteSaveInfo(atlas, sprites, names);
