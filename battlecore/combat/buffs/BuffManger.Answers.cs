@@ -20,8 +20,6 @@ public sealed partial class BuffManger : ActorEntityCmpt
     private bool m_colliderVisible = true;
     private readonly ActorAttrImpactMgr m_impactMgr = new("BuffMgr");
 
-    protected override void OnAdded() => OwnActor.ActorData.RegRuntimgAttrImpact(m_impactMgr);
-
     public bool IsBuffStateSet(BuffStateID stateId) => m_buffState[(int)stateId];
 
     public bool IsBuffStateSet(int stateId) => m_buffState[stateId];

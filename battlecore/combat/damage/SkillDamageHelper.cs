@@ -13,7 +13,7 @@ public sealed class SkillDamageHelper
     // Elements as numbered by the defence data types; 58 picks all five.
     private const int ElementMetal = 52;
     private const int ElementEarth = 56;
-    private const int ElementAll = 58;
+    internal const int ElementAll = 58;
 
     // PERF: one scratch set for the attacker's attributes, shared by every helper of the process;
     // nothing may rely on its contents after a calculation.
@@ -150,6 +150,33 @@ public sealed class SkillDamageHelper
             if (v < FixedNum.Zero) v = FixedNum.Zero;
         }
         resultDamage = v.AsInt();
+    }
+
+    /// <summary>
+    /// Adds a skill's buff to the target, raised by the promotion that the caster's combat move playing
+    /// the skill gives buffs; nothing for buff id 0 or a target without a buff component.
+    /// </summary>
+    public static void AddBuff(ActorEntity? target, ActorEntity? caster, int buffID, uint skillId, int stackCount)
+    {
+        if (buffID == 0)
+        {
+            BLogger.EditorWarning("find buff failed, SKillID: {0}", skillId);
+            return;
+        }
+        if (target == null || target.BuffMgr == null) return;
+        FixedNum promote = FixedNum.Zero;
+        ActorAttrImpactMgr? moveImpacts = GetActorZhaoShiImpactMgr(caster, skillId);
+        if (moveImpacts != null)
+        {
+            IReadOnlyList<ActorAttrImpactData> merged = moveImpacts.listEffect;
+            for (int i = 0; i < merged.Count; i++)
+            {
+                if (merged[i].m_dataType != ActorAttrDataType.BuffAttrPromote) continue;
+                promote = merged[i].m_value;
+                break;
+            }
+        }
+        target.BuffMgr.AddBuff(buffID, caster, false, stackCount, promote);
     }
 
     private static bool CanBeDamaged(ActorEntity target) => target.BuffMgr == null || target.BuffMgr.CanBeDamaged();
@@ -293,7 +320,7 @@ public sealed class SkillDamageHelper
         info.isDead = hp >= 1 && info.damage >= hp;
     }
 
-    private static FixedNum ElementDefence(ActorAttrData t, int element) => element switch
+    internal static FixedNum ElementDefence(ActorAttrData t, int element) => element switch
     {
         ElementMetal => t.MetalDef,
         53 => t.WoodDef,
@@ -304,7 +331,7 @@ public sealed class SkillDamageHelper
         _ => FixedNum.Zero,
     };
 
-    private static FixedNum ElementAttack(ActorAttrData a, int element) => element switch
+    internal static FixedNum ElementAttack(ActorAttrData a, int element) => element switch
     {
         ElementMetal => a.MetalAtk,
         53 => a.WoodAtk,

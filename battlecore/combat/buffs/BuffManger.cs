@@ -1,0 +1,288 @@
+using System;
+using System.Collections.Generic;
+using VurGame;
+
+namespace BattleCore;
+
+public sealed partial class BuffManger
+{
+    private const int SleepState = (int)BuffStateID.BUFF_STATE_SLEEP;
+    private const int StateCount = (int)BuffStateID.BUFF_STATE_MAX;
+
+    // Looked up by id only, never walked: every walk uses m_listBuff.
+    private readonly Dictionary<int, BufferItem> m_allBuff = new();
+    private readonly List<BufferItem> m_listBuff = new();
+    private readonly FixedNum[] m_buffStateParam = new FixedNum[StateCount];
+    private readonly bool[] m_oldBuffState = new bool[StateCount];
+    private readonly BuffStateMgr m_stateMgr = new();
+    private readonly List<BufferItem> m_listToDel = new();
+
+    /// <summary>The presentation's callbacks; each call is skipped while its callback is empty.</summary>
+    public readonly BuffMangerVisualInter VisualInter = new();
+
+    /// <summary>The buffs in the order they were added.</summary>
+    public List<BufferItem> GetAllBuffItem() => m_listBuff;
+
+    /// <summary>The buff of an id, or none.</summary>
+    public BufferItem? GetBuffItem(int buffId) => m_allBuff.TryGetValue(buffId, out BufferItem? item) ? item : null;
+
+    /// <summary>The parameter the buffs give a state; the last buff holding it in add order wins.</summary>
+    public FixedNum GetBuffStateParam(BuffStateID stateId) => m_buffStateParam[(int)stateId];
+
+    protected override void OnAdded()
+    {
+        OwnActor.ActorData.RegRuntimgAttrImpact(m_impactMgr);
+        Array.Clear(m_buffState);
+        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
+        m_stateMgr.Init(OwnActor);
+        AddEventListener<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted, OnSkillImpact);
+        AddEventListener<bool>(ActorEntityEventType.BuffImpactInvsible, OnBuffInVisibleChange);
+        AddEventListener<bool>(ActorEntityEventType.BuffImpactFullInvsible, OnBuffFullInVisibleChange);
+        AddEventListener<int, int>(ActorEntityEventType.ActorShiledChanged, OnShiledChanged);
+        AddEventListener<int, int>(ActorEntityEventType.ActorNoDeathCountChange, OnNoDeathCountChanged);
+        m_colliderVisible = !OwnActor.ConfigData.m_defaultNoCollider;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        ActorData data = OwnActor.ActorData;
+        if (data.Shield != 0) OnShiledChanged(0, data.Shield);
+        if (data.NoDeathCount != 0) OnNoDeathCountChanged(0, data.NoDeathCount);
+    }
+
+    protected internal override void OnVisualReady()
+    {
+        const int eventId = (int)EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND;
+        var param = EntityVisualEventParam.CreateEventParam<EntityBuffVisualBind>(eventId);
+        param.visualInter = VisualInter;
+        OwnActor.SendVisualEvent(eventId, param, false, true);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        for (int i = 0; i < m_listBuff.Count; i++) FMemPool<BufferItem>.Instance.Free(m_listBuff[i]);
+        m_listBuff.Clear();
+        m_allBuff.Clear();
+        m_stateMgr.Destroy();
+    }
+
+    public bool AddBuff(int buffId, ActorEntity? caster, bool dontCalcAttrAndDot, int stackNum) =>
+        AddBuff(buffId, caster, dontCalcAttrAndDot, stackNum, FixedNum.Zero);
+
+    /// <summary>Adds a buff, or adds a present one again by its replace type; false when refused.</summary>
+    public bool AddBuff(int buffId, ActorEntity? caster, bool dontCalcAttrAndDot, int stackNum, FixedNum promoteVal)
+    {
+        if (m_allBuff.TryGetValue(buffId, out BufferItem? present))
+        {
+            if (present.m_baseConfig!.ReplaceType == 1) return false;
+            if (present.ReplaceAdd(stackNum)) RefreshBuffAttr();
+            return true;
+        }
+        BuffConfigClient? config = BuffConfigMgr.Instance.GetBuffConfig(buffId);
+        if (config == null)
+        {
+            BLogger.Error("AddBuff[{0}] failed, find config failed", buffId);
+            return false;
+        }
+        BufferItem item = FMemPool<BufferItem>.Instance.Alloc();
+        item.Create(OwnActor, caster, this, buffId, config, dontCalcAttrAndDot, stackNum, promoteVal);
+        m_allBuff[buffId] = item;
+        m_listBuff.Add(item);
+        RefreshBuffAttr();
+        UpdateBuffState();
+        OwnActor.Event.SendEvent<BufferItem>((int)ActorEntityEventType.ActorBuffAdd, item);
+        VisualInter.OnBuffAdd?.Invoke(item);
+        return true;
+    }
+
+    public void RmvBuff(int buffID)
+    {
+        if (!m_allBuff.TryGetValue(buffID, out BufferItem? item)) return;
+        VisualInter.OnBuffRmv?.Invoke(buffID);
+        RemoveBuffFromList(item);
+        RefreshBuffAttr();
+        UpdateBuffState();
+        OwnActor.Event.SendEvent<int>((int)ActorEntityEventType.ActorBuffRmv, buffID);
+    }
+
+    /// <summary>Takes one stack away: the buff is added again, as a new item, with one stack less.</summary>
+    public void LoseBuff(int buffID)
+    {
+        if (!m_allBuff.TryGetValue(buffID, out BufferItem? item)) return;
+        int count = item.BuffStackNum;
+        bool dontCalc = item.m_dontCalcAttr;
+        RmvBuff(buffID);
+        if (count > 1) AddBuff(buffID, OwnActor, dontCalc, count - 1);
+    }
+
+    /// <summary>Makes a present buff expire in the next timer update.</summary>
+    public void MarkBuffToRemove(int buffId)
+    {
+        if (m_allBuff.TryGetValue(buffId, out BufferItem? item)) item.MarkToFree();
+    }
+
+    /// <summary>Removes every buff, last first, telling the bus only; the attributes are not rebuilt.</summary>
+    public void ClearAllBuffOnLeaveLevel()
+    {
+        if (m_listBuff.Count == 0) return;
+        for (int i = m_listBuff.Count - 1; i >= 0; i--)
+        {
+            BufferItem item = m_listBuff[i];
+            int id = item.BuffID;
+            OwnActor.Event.SendEvent<int>((int)ActorEntityEventType.ActorBuffRmv, id);
+            FMemPool<BufferItem>.Instance.Free(item);
+            m_allBuff.Remove(id);
+            m_listBuff.RemoveAt(i);
+        }
+        UpdateBuffState();
+    }
+
+    public void NotifyBuffStateChange(BuffStateID stateId, bool set) =>
+        OwnActor.Event.SendEvent<BuffStateID, bool>((int)ActorEntityEventType.ActorBuffStateChange, stateId, set);
+
+    private void RemoveBuffFromList(BufferItem item)
+    {
+        int id = item.BuffID;
+        BLogger.Info("remove buff: {0}", id);
+        FMemPool<BufferItem>.Instance.Free(item);
+        m_allBuff.Remove(id);
+        m_listBuff.Remove(item);
+    }
+
+    private void RefreshBuffAttr()
+    {
+        m_impactMgr.ClearImpact();
+        for (int i = 0; i < m_listBuff.Count; i++)
+        {
+            BufferItem item = m_listBuff[i];
+            if (item.m_dontCalcAttr) continue;
+            ResAttrImpactData[] records = item.m_attrConfig!.AttrData;
+            for (int r = 0; r < records.Length; r++)
+            {
+                ResAttrImpactData record = records[r];
+                if (record.DataType == 0) continue;
+                if (record.AddType == (byte)ActorAttrAddType.ABSOLUTE_VAL) m_impactMgr.AddAttrImpact(record, item.m_promteVal);
+                else m_impactMgr.AddAttrImpact(record);
+            }
+        }
+        m_impactMgr.SetDirty();
+    }
+
+    private void UpdateBuffState()
+    {
+        Array.Copy(m_buffState, m_oldBuffState, StateCount);
+        Array.Clear(m_buffState);
+        for (int i = 0; i < m_listBuff.Count; i++)
+        {
+            BuffConfig? config = m_listBuff[i].m_baseConfig;
+            if (config == null) continue;
+            int s = config.State.StateID;
+            if (s < 1 || s >= StateCount) continue;
+            m_buffState[s] = true;
+            m_buffStateParam[s] = config.State.StateParam;
+        }
+
+        bool move = false, skill = false, damage = false, water = false, box = false, select = false;
+        bool startCollider = !OwnActor.ConfigData.m_defaultNoCollider;
+        bool collider = startCollider;
+        for (int s = 1; s < StateCount; s++)
+        {
+            if (m_buffState[s] != m_oldBuffState[s])
+            {
+                if (m_buffState[s]) m_stateMgr.SetState(s, m_buffStateParam[s]);
+                else m_stateMgr.ClrState(s);
+                OwnActor.Event.SendEvent<BuffStateID, bool>((int)ActorEntityEventType.ActorBuffStateChange, (BuffStateID)s, m_buffState[s]);
+            }
+            if (!m_buffState[s]) continue;
+            // KEPT: once the collider has been switched and all six flags are set, later rules are not read,
+            // so a later state cannot switch the collider back.
+            if (collider != startCollider && move && skill && damage && water && box && select) continue;
+            BuffStateForbidRule? rule = BuffConfigMgr.Instance.GetBuffForbidRule(s);
+            if (rule == null) continue;
+            move |= rule.MoveForbid != 0;
+            skill |= rule.SkillForbid != 0;
+            damage |= rule.DamageForbid != 0;
+            water |= rule.WalkOnWater != 0;
+            box |= rule.WalkOnBox != 0;
+            select |= rule.CantBeSelect != 0;
+            if (rule.NoCollider != 0) collider = false;
+            else if (rule.ForceCollider != 0) collider = true;
+        }
+
+        m_muteSkill = skill;
+        if (move != m_muteMove)
+        {
+            m_muteMove = move;
+            OwnActor.Event.SendEvent((int)ActorEntityEventType.ActorCanMoveChanged);
+        }
+        m_muteDamage = damage;
+        bool maskChanged = water != m_walkOnWater || box != m_walkOnBox;
+        m_walkOnWater = water;
+        m_walkOnBox = box;
+        m_cantBeSelect = select;
+        if (maskChanged) OwnActor.RefreshMoveColliderMask();
+        if (collider != m_colliderVisible)
+        {
+            m_colliderVisible = collider;
+            OwnActor.RefreshColliderVisible();
+        }
+    }
+
+    private void OnActorStateChange(ActorStateID oldState, ActorStateID newState)
+    {
+        if (newState != ActorStateID.Die || !Context.IsPvpBattle) return;
+        for (int i = m_listBuff.Count - 1; i >= 0; i--)
+        {
+            if (i >= m_listBuff.Count) continue;
+            BufferItem item = m_listBuff[i];
+            if (item.m_attrConfig != null && item.m_attrConfig.RemoveWhenDie == 1) RmvBuff(item.BuffID);
+        }
+    }
+
+    private void OnSkillImpact(ActorEntity? caster, DamageInfo damage, SkillImpactData impactData, SkillImpactSource? source)
+    {
+        if (!m_buffState[SleepState]) return;
+        for (int i = 0; i < m_listBuff.Count; i++)
+        {
+            BufferItem item = m_listBuff[i];
+            if (item.m_baseConfig != null && item.m_baseConfig.State.StateID == SleepState) m_listToDel.Add(item);
+        }
+        for (int i = 0; i < m_listToDel.Count; i++)
+        {
+            int id = m_listToDel[i].BuffID;
+            VisualInter.OnBuffRmv?.Invoke(id);
+            RemoveBuffFromList(m_listToDel[i]);
+            OwnActor.Event.SendEvent<int>((int)ActorEntityEventType.ActorBuffRmv, id);
+        }
+        m_listToDel.Clear();
+        RefreshBuffAttr();
+        UpdateBuffState();
+    }
+
+    private void OnBuffInVisibleChange(bool invisible) => VisualInter.OnVisibleChange?.Invoke(!invisible);
+
+    private void OnBuffFullInVisibleChange(bool invisible) => VisualInter.OnFullVisibleChange?.Invoke(!invisible);
+
+    private void OnShiledChanged(int oldValue, int newValue)
+    {
+        int buffId = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.ShieldFuncBuffId);
+        if (oldValue == 0)
+        {
+            AddBuff(buffId, null, false, 0);
+            BLogger.Info("Add Shield Buff: {0}", buffId);
+        }
+        else if (newValue == 0)
+        {
+            MarkBuffToRemove(buffId);
+        }
+    }
+
+    private void OnNoDeathCountChanged(int oldValue, int newValue)
+    {
+        int buffId = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.NoDeathFuncBuffId);
+        if (oldValue == 0) AddBuff(buffId, null, false, 0);
+        else if (newValue == 0) MarkBuffToRemove(buffId);
+    }
+
+    partial void OnAddCreationBuff(int buffId, ActorEntity? caster) => AddBuff(buffId, caster, false, 0);
+}

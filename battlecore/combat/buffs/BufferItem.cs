@@ -1,0 +1,133 @@
+using System;
+
+namespace BattleCore;
+
+/// <summary>One buff held by an actor: its configuration, stack count, expiry timer, damage over time and function.</summary>
+public sealed class BufferItem : FMemPoolObject
+{
+    public int BuffStackNum;
+    public int BuffID;
+    public BuffTimeType m_timeType;
+    public BuffConfigClient? m_clientConfig;
+    public BuffConfig? m_baseConfig;
+    public BuffAttrConfig? m_attrConfig;
+    public bool m_dontCalcAttr;
+    private readonly Action m_buffExpired;
+    private FTimer? m_durTimer;
+    private BuffManger? m_buffMgr;
+    public readonly BuffDot m_dot = new();
+    public BuffBaseFunc? m_buffFunc;
+    public FixedNum m_promteVal;
+
+    public BufferItem() => m_buffExpired = DestroyBuffFromTimer;
+
+    /// <summary>The holder's battle context.</summary>
+    public BattleContext Context => m_buffMgr!.Context;
+
+    /// <summary>The holder; none while pooled.</summary>
+    public BuffManger? BuffMgr => m_buffMgr;
+
+    /// <summary>The expiry timer, or none for an unlimited buff.</summary>
+    public FTimer? DurTimer => m_durTimer;
+
+    public void InitFromPool()
+    {
+        m_clientConfig = null;
+        m_baseConfig = null;
+    }
+
+    public void Destroy()
+    {
+        EndDurTimer();
+        m_dot.Destroy();
+        m_buffFunc?.Destroy();
+        m_buffFunc = null;
+        m_buffMgr = null;
+        m_dontCalcAttr = false;
+        m_clientConfig = null;
+        m_baseConfig = null;
+    }
+
+    public void Create(ActorEntity target, ActorEntity? caster, BuffManger buffMgr, int buffId, BuffConfigClient config,
+        bool dontCalcAttrAndDot, int stackNum, FixedNum promoteVal)
+    {
+        BuffStackNum = stackNum >= 2 ? stackNum : 1;
+        BuffID = buffId;
+        m_buffMgr = buffMgr;
+        m_clientConfig = config;
+        m_baseConfig = config.buffConfig;
+        m_timeType = (BuffTimeType)m_baseConfig.TimeType;
+        m_attrConfig = config.FindAttr(BuffStackNum);
+        m_dontCalcAttr = dontCalcAttrAndDot;
+        if (m_baseConfig.TimeType == (byte)BuffTimeType.BUFF_TIME_DURING) SetDurtime(m_attrConfig.DurTime);
+        m_promteVal = promoteVal;
+        m_dot.Init(target, caster, buffId, m_attrConfig.DotDamageData, m_attrConfig.DotTickConfig, dontCalcAttrAndDot, promoteVal);
+        if (m_attrConfig.FuncData.FuncId >= 1)
+        {
+            BuffBaseFunc? func = BuffFuncFactory.CreateFunc(m_attrConfig.FuncData.FuncId);
+            if (func != null)
+            {
+                func.Create(this, target, m_attrConfig.FuncData);
+                m_buffFunc = func;
+            }
+        }
+    }
+
+    /// <summary>Adds the buff again by its replace type; true when the attributes must be refreshed.</summary>
+    public bool ReplaceAdd(int stackNum)
+    {
+        bool refresh = false;
+        BuffAttrConfig row = m_attrConfig!;
+        switch (m_baseConfig!.ReplaceType)
+        {
+            case 2:
+                if (!FTimer.IsNull(m_durTimer)) SetDurtime(m_durTimer!.m_triggerTime - Context.time + row.DurTime);
+                break;
+            case 0:
+                SetDurtime(row.DurTime);
+                break;
+            default:
+            {
+                int stack = stackNum >= 1 ? stackNum : BuffStackNum + 1;
+                BuffStackNum = stack;
+                m_attrConfig = m_clientConfig!.FindAttr(stack);
+                refresh = true;
+                if (m_buffFunc != null && m_attrConfig != null) m_buffFunc.UpdateAttrOnStackChanged(m_attrConfig.FuncData);
+                break;
+            }
+        }
+        if (m_attrConfig!.DotTickConfig.TickWhenAdd != 0) m_dot.Dot();
+        return refresh;
+    }
+
+    /// <summary>Restarts the expiry for a limited buff; an unlimited one keeps no timer.</summary>
+    public void SetDurtime(FixedNum durTime)
+    {
+        EndDurTimer();
+        if (m_baseConfig!.TimeType != (byte)BuffTimeType.BUFF_TIME_DURING) return;
+        m_durTimer = Context.timerMgr.CreateOnceTimer("BuffExpire", durTime, m_buffExpired);
+    }
+
+    /// <summary>Makes the buff expire in the next timer update.</summary>
+    public void MarkToFree()
+    {
+        EndDurTimer();
+        m_durTimer = Context.timerMgr.CreateOnceFrameTimer("BuffExpire", m_buffExpired);
+    }
+
+    /// <summary>Tells the presentation that the buff's function acted.</summary>
+    public void TriggerEffect() => m_buffMgr?.VisualInter.OnBuffTriggerEffect?.Invoke(this);
+
+    private void EndDurTimer()
+    {
+        if (m_durTimer == null) return;
+        m_buffMgr?.Context.timerMgr.DestroyTimer(m_durTimer);
+        m_durTimer = null;
+    }
+
+    private void DestroyBuffFromTimer()
+    {
+        m_durTimer = null;
+        m_buffMgr?.RmvBuff(BuffID);
+    }
+}

@@ -1,0 +1,228 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using BattleCore.Tests.Combat.Damage;
+using Xunit;
+
+namespace BattleCore.Tests.Combat.Buffs;
+
+public class BuffFuncTests : BuffTablesTest
+{
+    private static FixedNum Q(int num, int den = 1) => FixedNum.FromInt(num) / den;
+
+    private const int Func = 400;
+    private const int Given = 401;
+
+    private static BuffWorld World(BuffFuncType type, uint p0 = 0, uint p1 = 0, uint p2 = 0, uint p3 = 0, FixedNum? durTime = null)
+    {
+        var w = new BuffWorld([
+            new TestBuff(Func).Row(durTime ?? 60, r => r.Func(type, p0, p1, p2, p3)),
+            new TestBuff(Given, replaceType: 3).Row(60)]);
+        return w;
+    }
+
+    private static int GivenStacks(BuffWorld w) => w.Item(Given)?.BuffStackNum ?? 0;
+
+    [Fact]
+    public void The_factory_makes_each_function_type_and_nothing_outside_them()
+    {
+        Assert.Null(BuffFuncFactory.CreateFunc(0));
+        Assert.Null(BuffFuncFactory.CreateFunc(13));
+        Assert.Null(BuffFuncFactory.CreateFunc(-1));
+        foreach (int type in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 12 }) Assert.NotNull(BuffFuncFactory.CreateFunc(type));
+    }
+
+    [Fact]
+    public void Extra_attack_against_weak_targets_draws_only_for_them()
+    {
+        var w = World(BuffFuncType.FuncTargetHpBelowAddAtkPercent, 3000, 20000, 5000, 20);
+        w.Actor.ActorData.m_baseData.Damage = 100;
+        w.Actor.ActorData.MarkBaseImpactDirty();
+        w.Buffs.AddBuff(Func, null, false, 0);
+        var target = w.Caster;
+        target.ActorData.HP = 25;
+        long draws = w.Context.random.DrawCount;
+        Assert.Equal(70, w.Buffs.ProcessAtkVal(target));
+        Assert.Equal(draws + 1, w.Context.random.DrawCount);
+        target.ActorData.HP = 40;
+        Assert.Equal(0, w.Buffs.ProcessAtkVal(target));
+        Assert.Equal(draws + 1, w.Context.random.DrawCount);
+        w.Buffs.RmvBuff(Func);
+        target.ActorData.HP = 25;
+        Assert.Equal(0, w.Buffs.ProcessAtkVal(target));
+    }
+
+    [Fact]
+    public void A_certain_critical_against_weak_targets()
+    {
+        var w = World(BuffFuncType.FuncTargetHpBelowAddCript, 3000);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        w.Caster.ActorData.HP = 30;
+        Assert.Equal(FixedNum.One, w.Buffs.ProcessCritRatio(w.Caster));
+        w.Caster.ActorData.HP = 31;
+        Assert.Equal(FixedNum.Zero, w.Buffs.ProcessCritRatio(w.Caster));
+    }
+
+    [Fact]
+    public void Every_impact_even_a_miss_or_a_heal_adds_the_buff()
+    {
+        var w = World(BuffFuncType.FuncHittdAddBuff, Given);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        w.Hit(10);
+        w.Hit(0, new DamageInfo { isMiss = true });
+        w.Hit(-5);
+        Assert.Equal(3, GivenStacks(w));
+        w.Buffs.RmvBuff(Func);
+        w.Hit(10);
+        Assert.Equal(3, GivenStacks(w));
+    }
+
+    [Fact]
+    public void Low_hp_adds_the_buff_on_the_first_tick_and_then_after_each_interval_until_healed()
+    {
+        var w = World(BuffFuncType.FuncHpBelowTriggeAddBuff, 5000, 3, Given);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        var func = (BuffHpBelowTriggeAddBuffFunc)w.Item(Func)!.m_buffFunc!;
+        w.TimersAt(1);
+        w.Actor.ActorData.HP = 500;
+        Assert.True(func.IsTicking);
+        var stacks = new List<int>();
+        for (int second = 2; second <= 7; second++)
+        {
+            w.TimersAt(second);
+            stacks.Add(GivenStacks(w));
+        }
+        // Ticks at 2..7 s: added at 2, then at the first tick strictly after 5, that is 6.
+        Assert.True(stacks.SequenceEqual([1, 1, 1, 1, 2, 2]), string.Join(",", stacks));
+        w.Actor.ActorData.HP = 501;
+        Assert.False(func.IsTicking);
+        for (int second = 8; second <= 12; second++) w.TimersAt(second);
+        Assert.Equal(2, GivenStacks(w));
+    }
+
+    [Fact]
+    public void Bullets_slow_down_for_the_buffs_duration_even_when_the_buff_goes_sooner()
+    {
+        var w = World(BuffFuncType.FuncDecMonsterBulletSpeed, 3000, durTime: 5);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        w.Buffs.RmvBuff(Func);
+        ContextAttrData entry = Assert.Single(w.Context.globalAttr.m_listAttr);
+        Assert.Equal((BattleContextAttrType.ContextAttrBulletSpeed, Q(3, 10)), (entry.m_type, entry.m_val));
+        Assert.Equal(w.Context.time + 5, entry.m_expireTime);
+    }
+
+    [Fact]
+    public void A_bullet_slow_without_a_duration_is_a_configuration_fault_and_does_nothing()
+    {
+        var w = World(BuffFuncType.FuncDecMonsterBulletSpeed, 3000, durTime: FixedNum.Zero);
+        using var log = new LogCapture();
+        w.Buffs.AddBuff(Func, null, false, 0);
+        Assert.Empty(w.Context.globalAttr.m_listAttr);
+        Assert.True(log.Has(VurGame.BLogLevel.WARNING, "invalid dec monster buff config"));
+    }
+
+    [Fact]
+    public void Standing_idle_adds_the_buff_every_interval_and_moving_removes_it()
+    {
+        var w = World(BuffFuncType.FuncIdleAddBuf, 2, Given);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        var func = (BuffIdleAddBuff)w.Item(Func)!.m_buffFunc!;
+        w.RunTo(Q(41, 10));
+        Assert.Equal(2, GivenStacks(w));
+        w.Actor.CurrState = ActorStateID.Skill;
+        Assert.True(func.IsTicking);
+        Assert.Equal(2, GivenStacks(w));
+        w.Actor.CurrState = ActorStateID.Move;
+        Assert.False(func.IsTicking);
+        Assert.False(w.Has(Given));
+        w.RunTo(9);
+        Assert.False(w.Has(Given));
+        w.Actor.CurrState = ActorStateID.Idle;
+        w.RunTo(Q(111, 10));
+        Assert.Equal(1, GivenStacks(w));
+    }
+
+    [Fact]
+    public void An_mp_range_holds_its_buff_by_the_whole_quotient_of_mp_over_max()
+    {
+        // KEPT: the ratio is MP / max MP in whole numbers, 0 until MP is full.
+        var w = World(BuffFuncType.FuncMpRangeActiveBuff, 10000, 10000, Given);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        int adds = 0, removes = 0;
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorBuffAdd, new Action<BufferItem>(b => { if (b.BuffID == Given) adds++; }), this);
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorBuffRmv, new Action<int>(id => { if (id == Given) removes++; }), this);
+        w.Actor.ActorData.MP = 99;
+        Assert.False(w.Has(Given));
+        w.Actor.ActorData.MP = 100;
+        w.Actor.ActorData.MP = 100;
+        Assert.True(w.Has(Given));
+        w.Actor.ActorData.MP = 99;
+        w.Actor.ActorData.MP = 50;
+        Assert.False(w.Has(Given));
+        Assert.Equal((1, 1), (adds, removes));
+    }
+
+    [Fact]
+    public void A_combat_move_cast_gives_mp_up_to_the_max_and_an_ordinary_skill_nothing()
+    {
+        var w = World(BuffFuncType.BuffUseSkillAddMpFunc, 20);
+        w.Buffs.AddBuff(Func, null, false, 0);
+        w.Actor.ActorData.MP = 95;
+        var param = new UseActiveSkillEventParam { isZhaoShi = false };
+        w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, param);
+        Assert.Equal(95, w.Actor.ActorData.MP);
+        param.isZhaoShi = true;
+        w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, param);
+        Assert.Equal(100, w.Actor.ActorData.MP);
+    }
+
+    [Fact]
+    public void The_strike_back_never_answers_a_miss_in_battle_but_acts_on_a_miss_record_it_is_given()
+    {
+        // KEPT: a miss carries no damage, so the impact component never asks the functions about it.
+        var w = World(BuffFuncType.FuncMissAntiJury, 2500, 5, 2);
+        w.Actor.ActorData.m_baseData.Damage = 100;
+        w.Actor.ActorData.MarkBaseImpactDirty();
+        w.Buffs.AddBuff(Func, null, false, 0);
+        w.Context.time = 3;
+        w.Hit(0, new DamageInfo { isMiss = true, sourceType = DamageSourceType.SourceBullet });
+        Assert.Equal(100, w.Caster.ActorData.HP);
+
+        var miss = new DamageInfo { isMiss = true, sourceType = DamageSourceType.SourceBullet };
+        void Ask() => w.Actor.Event.SendEvent<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(
+            (int)ActorEntityEventType.ProcessDamage, w.Caster, miss, new SkillImpactData(), null);
+        Ask();
+        Assert.Equal(70, w.Caster.ActorData.HP);
+        Ask();
+        Assert.Equal(70, w.Caster.ActorData.HP);
+        w.Context.time = 5;
+        Ask();
+        Assert.Equal(40, w.Caster.ActorData.HP);
+    }
+
+    [Fact]
+    public void A_skills_buff_carries_the_promotion_of_the_casters_combat_move()
+    {
+        BuffWorld.Install([new TestBuff(410).Row(10, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 10))]);
+        var world = new BattleCore.Tests.Actors.ActorWorld();
+        var caster = new CombatActor(world.Context) { Type = ActorEntityType.eGamePlayer };
+        caster.Moves[0].m_id = 3;
+        caster.Moves[0].m_skillID = 77;
+        caster.BaseAttr.AddZhaoShiAttr(3, (int)ActorAttrDataType.BuffAttrPromote, Q(15));
+        world.Actors.CreateActorEntity(caster, new ActorEntityCreateData { m_side = ActorEntitySide.SideAtk, m_actorType = caster.Type }, false);
+        var target = world.Add();
+
+        SkillDamageHelper.AddBuff(target, caster, 410, 77, 0);
+        Assert.Equal(Q(25), target.ActorData.AttrData.Damage);
+        target.BuffMgr!.RmvBuff(410);
+        SkillDamageHelper.AddBuff(target, caster, 410, 78, 0);
+        Assert.Equal(Q(10), target.ActorData.AttrData.Damage);
+
+        target.BuffMgr.RmvBuff(410);
+        using var log = new LogCapture();
+        SkillDamageHelper.AddBuff(target, caster, 0, 78, 0);
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "find buff failed, SKillID: 78"));
+        SkillDamageHelper.AddBuff(null, caster, 410, 78, 0);
+        Assert.Empty(target.BuffMgr.GetAllBuffItem());
+    }
+}

@@ -1,0 +1,367 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Xunit;
+
+namespace BattleCore.Tests.Combat.Buffs;
+
+public class BuffMangerTests : BuffTablesTest
+{
+    private static FixedNum Q(int num, int den = 1) => FixedNum.FromInt(num) / den;
+
+    private static BuffStateForbidRule Rule(BuffStateID state, Action<BuffStateForbidRule> setup)
+    {
+        var rule = new BuffStateForbidRule { StateID = (int)state };
+        setup(rule);
+        return rule;
+    }
+
+    [Theory]
+    [InlineData(0, true, 8)]
+    [InlineData(2, true, 10)]
+    [InlineData(1, false, 5)]
+    public void A_second_add_restarts_extends_or_is_refused_by_the_replace_type(byte replaceType, bool secondAdded, int expiresAt)
+    {
+        var w = new BuffWorld([new TestBuff(100, replaceType).Row(5)]);
+        Assert.True(w.Buffs.AddBuff(100, null, false, 0));
+        w.RunTo(3);
+        FixedNum readdAt = w.Context.time;
+        Assert.Equal(secondAdded, w.Buffs.AddBuff(100, null, false, 0));
+        FixedNum expected = replaceType == 0 ? readdAt + 5 : expiresAt;
+        FixedNum removed = w.TimeOfRemoval(100);
+        Assert.True(removed >= expected && removed < expected + w.Context.deltaTime, $"removed at {removed}, expected {expected}");
+    }
+
+    [Fact]
+    public void A_stacking_buff_counts_up_takes_the_highest_row_present_and_keeps_its_first_expiry()
+    {
+        var w = new BuffWorld([new TestBuff(101, replaceType: 3)
+            .Row(5, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 10))
+            .Row(5, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 20))]);
+        for (int i = 0; i < 3; i++)
+        {
+            w.Buffs.AddBuff(101, null, false, 0);
+            w.World.Frame();
+        }
+        BufferItem item = w.Item(101)!;
+        Assert.Equal(3, item.BuffStackNum);
+        Assert.Equal(2, item.m_attrConfig!.StackNum);
+        Assert.Equal(Q(20), w.Actor.ActorData.AttrData.Damage);
+        w.Buffs.AddBuff(101, null, false, 5);
+        Assert.Equal(5, item.BuffStackNum);
+        FixedNum removed = w.TimeOfRemoval(101);
+        Assert.True(removed >= 5 && removed < 5 + w.Context.deltaTime);
+        Assert.Equal(FixedNum.Zero, w.Actor.ActorData.AttrData.Damage);
+    }
+
+    [Fact]
+    public void Two_buffs_of_one_state_enter_and_leave_it_once()
+    {
+        var w = new BuffWorld([
+            new TestBuff(110, state: BuffStateID.BUFF_STATE_STUN).Row(10),
+            new TestBuff(111, state: BuffStateID.BUFF_STATE_STUN).Row(10)]);
+        var changes = new List<(BuffStateID, bool)>();
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorBuffStateChange, new Action<BuffStateID, bool>((s, set) => changes.Add((s, set))), this);
+        var stunEvents = new List<ActorStateEvent>();
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorStateEvent, new Action<ActorStateEvent, object?>((e, _) => stunEvents.Add(e)), this);
+
+        w.Buffs.AddBuff(110, null, false, 0);
+        w.Buffs.AddBuff(111, null, false, 0);
+        Assert.Equal(ActorStateID.Stun, w.Actor.CurrState);
+        w.Buffs.RmvBuff(110);
+        Assert.True(w.Buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN));
+        Assert.Equal(ActorStateID.Stun, w.Actor.CurrState);
+        w.Buffs.RmvBuff(111);
+
+        Assert.False(w.Buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN));
+        Assert.Equal(ActorStateID.Idle, w.Actor.CurrState);
+        Assert.Equal([(BuffStateID.BUFF_STATE_STUN, true), (BuffStateID.BUFF_STATE_STUN, false)], changes);
+        Assert.Equal([ActorStateEvent.Actor_Enter_Stun, ActorStateEvent.Actor_Finish_Stun], stunEvents);
+    }
+
+    [Fact]
+    public void A_stun_expiring_on_the_timers_returns_the_actor_to_idle()
+    {
+        var w = new BuffWorld([new TestBuff(112, state: BuffStateID.BUFF_STATE_STUN).Row(1)]);
+        w.Buffs.AddBuff(112, null, false, 0);
+        w.World.Frame();
+        Assert.Equal(ActorStateID.Stun, w.Actor.CurrState);
+        Assert.False(ActorEntityHelper.TryMoveState(w.Actor));
+        FixedNum removed = w.TimeOfRemoval(112);
+        Assert.True(removed >= 1);
+        Assert.Equal(ActorStateID.Idle, w.Actor.CurrState);
+    }
+
+    [Fact]
+    public void Move_forbidding_states_tell_the_bus_once_when_moving_becomes_forbidden_and_once_when_allowed()
+    {
+        var w = new BuffWorld(
+            [new TestBuff(120, state: BuffStateID.BUFF_STATE_NO_MOVE).Row(10), new TestBuff(121, state: BuffStateID.BUFF_STATE_SLEEP).Row(10)],
+            [Rule(BuffStateID.BUFF_STATE_NO_MOVE, r => r.MoveForbid = 1), Rule(BuffStateID.BUFF_STATE_SLEEP, r => { r.MoveForbid = 1; r.SkillForbid = 1; })]);
+        int changed = 0;
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorCanMoveChanged, new Action(() => changed++), this);
+        w.Buffs.AddBuff(120, null, false, 0);
+        Assert.Equal((1, false, true), (changed, w.Buffs.CanMove(), w.Buffs.CanSkill()));
+        w.Buffs.AddBuff(121, null, false, 0);
+        Assert.Equal((1, false, false), (changed, w.Buffs.CanMove(), w.Buffs.CanSkill()));
+        w.Buffs.RmvBuff(120);
+        w.Buffs.RmvBuff(121);
+        Assert.Equal((2, true, true), (changed, w.Buffs.CanMove(), w.Buffs.CanSkill()));
+    }
+
+    [Fact]
+    public void A_forced_collider_shows_an_actor_configured_without_one_while_the_state_holds()
+    {
+        var w = new BuffWorld([new TestBuff(130, state: BuffStateID.BUFF_STATE_FORCE_COLLIDER).Row(10)],
+            [Rule(BuffStateID.BUFF_STATE_FORCE_COLLIDER, r => r.ForceCollider = 1)],
+            actor: a => a.ConfigData.m_defaultNoCollider = true);
+        Assert.False(w.Actor.ColliderEnable);
+        w.Buffs.AddBuff(130, null, false, 0);
+        Assert.True(w.Buffs.IsColliderVisible() && w.Actor.ColliderEnable);
+        w.Buffs.RmvBuff(130);
+        Assert.False(w.Buffs.IsColliderVisible() || w.Actor.ColliderEnable);
+    }
+
+    [Fact]
+    public void Once_a_state_hides_the_collider_and_forbids_all_six_a_later_state_cannot_show_it_again()
+    {
+        // KEPT: states fold in increasing id order and the fold stops reading rules in this case.
+        var w = new BuffWorld(
+            [new TestBuff(131, state: BuffStateID.BUFF_STATE_NO_MOVE).Row(10), new TestBuff(132, state: BuffStateID.BUFF_STATE_FORCE_COLLIDER).Row(10)],
+            [
+                Rule(BuffStateID.BUFF_STATE_NO_MOVE, r =>
+                {
+                    r.MoveForbid = r.SkillForbid = r.DamageForbid = r.WalkOnWater = r.WalkOnBox = r.CantBeSelect = 1;
+                    r.NoCollider = 1;
+                }),
+                Rule(BuffStateID.BUFF_STATE_FORCE_COLLIDER, r => r.ForceCollider = 1),
+            ]);
+        w.Buffs.AddBuff(132, null, false, 0);
+        Assert.True(w.Buffs.IsColliderVisible());
+        w.Buffs.AddBuff(131, null, false, 0);
+        Assert.False(w.Buffs.IsColliderVisible());
+        Assert.False(w.Actor.ColliderEnable);
+        Assert.False(w.Buffs.CanBeDamaged() || w.Buffs.CanBeSelect());
+        Assert.True(w.Buffs.CanWalkOnWater() && w.Buffs.CanWalkOnBox());
+    }
+
+    [Fact]
+    public void The_shield_buff_comes_with_a_shield_and_goes_one_timer_update_after_it_is_used_up()
+    {
+        var w = new BuffWorld([]);
+        w.Actor.ActorData.Shield = 50;
+        Assert.True(w.Has(BuffWorld.ShieldBuff));
+
+        var d = w.Hit(30);
+        Assert.Equal((0, 20, 30, 1000), (d.damage, w.Actor.ActorData.Shield, d.m_runtimeOption.m_hitShield, w.Actor.ActorData.HP));
+        d = w.Hit(80);
+        Assert.Equal((60, 0, 20, 940), (d.damage, w.Actor.ActorData.Shield, d.m_runtimeOption.m_hitShield, w.Actor.ActorData.HP));
+        Assert.True(w.Has(BuffWorld.ShieldBuff));
+        w.World.Frame();
+        Assert.False(w.Has(BuffWorld.ShieldBuff));
+        Assert.Equal(60, w.Hit(60).damage);
+    }
+
+    [Fact]
+    public void A_shield_changing_between_two_values_leaves_the_shield_buff_alone()
+    {
+        var w = new BuffWorld([]);
+        w.Actor.ActorData.Shield = 50;
+        BufferItem item = w.Item(BuffWorld.ShieldBuff)!;
+        w.Actor.ActorData.Shield = 30;
+        w.World.Frame();
+        Assert.Same(item, w.Item(BuffWorld.ShieldBuff));
+        Assert.Null(item.DurTimer);
+    }
+
+    [Theory]
+    [InlineData(250, 99, 1, 151, 0)]
+    [InlineData(99, 99, 1, 0, 1)]
+    [InlineData(40, 40, 60, 0, 1)]
+    public void No_death_turns_a_lethal_hit_into_one_that_leaves_one_hp(int hit, int taken, int hpAfter, int blocked, int countAfter)
+    {
+        var w = new BuffWorld([]);
+        w.Actor.ActorData.HP = 100;
+        w.Actor.ActorData.NoDeathCount = 1;
+        int effects = 0;
+        w.Buffs.VisualInter.OnBuffTriggerEffect = _ => effects++;
+        var d = w.Hit(hit);
+        Assert.Equal((taken, hpAfter, blocked, countAfter, false), (d.damage, w.Actor.ActorData.HP, d.m_runtimeOption.m_noDeathBlock, w.Actor.ActorData.NoDeathCount, d.isDead));
+        Assert.Equal(blocked > 0 ? 1 : 0, effects);
+        w.World.Frame();
+        Assert.Equal(countAfter > 0, w.Has(BuffWorld.NoDeathBuff));
+    }
+
+    [Fact]
+    public void A_shield_made_first_absorbs_before_no_death_applies_to_the_rest()
+    {
+        var w = new BuffWorld([]);
+        w.Actor.ActorData.HP = 100;
+        w.Actor.ActorData.Shield = 50;
+        w.Actor.ActorData.NoDeathCount = 1;
+        var d = w.Hit(250);
+        Assert.Equal((99, 50, 101, 1), (d.damage, d.m_runtimeOption.m_hitShield, d.m_runtimeOption.m_noDeathBlock, w.Actor.ActorData.HP));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 141 })]
+    [InlineData(false, new[] { 140, 141 })]
+    public void Dying_in_pvp_removes_the_buffs_marked_for_it(bool pvp, int[] left)
+    {
+        var w = new BuffWorld([
+            new TestBuff(140).Row(10, r => r.RemoveWhenDie = 1),
+            new TestBuff(141).Row(10)]);
+        w.Context.IsPvpBattle = pvp;
+        w.Buffs.AddBuff(140, null, false, 0);
+        w.Buffs.AddBuff(141, null, false, 0);
+        w.Hit(5000);
+        Assert.True(w.Actor.IsDied);
+        Assert.Equal(left, w.Buffs.GetAllBuffItem().Select(b => b.BuffID).ToArray());
+    }
+
+    [Fact]
+    public void Any_impact_wakes_a_sleeping_actor_removing_every_sleep_buff_and_telling_the_presentation_of_each()
+    {
+        var w = new BuffWorld([
+            new TestBuff(150, state: BuffStateID.BUFF_STATE_SLEEP).Row(10),
+            new TestBuff(151).Row(10),
+            new TestBuff(152, state: BuffStateID.BUFF_STATE_SLEEP).Row(10)]);
+        foreach (int id in new[] { 150, 151, 152 }) w.Buffs.AddBuff(id, null, false, 0);
+        var told = new List<int>();
+        var bus = new List<int>();
+        w.Buffs.VisualInter.OnBuffRmv = told.Add;
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorBuffRmv, new Action<int>(bus.Add), this);
+        var miss = new DamageInfo { isMiss = true };
+        w.Hit(0, miss);
+        Assert.Equal([150, 152], told);
+        Assert.Equal([150, 152], bus);
+        Assert.Equal([151], w.Buffs.GetAllBuffItem().Select(b => b.BuffID).ToArray());
+        Assert.False(w.Buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_SLEEP));
+    }
+
+    [Fact]
+    public void A_buff_without_attributes_and_dots_still_holds_its_state_and_its_function()
+    {
+        var w = new BuffWorld([
+            new TestBuff(160, state: BuffStateID.BUFF_STATE_STUN).Row(10, r =>
+            {
+                r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 10);
+                r.Dot(2, FixedNum.Zero, 7);
+                r.Func(BuffFuncType.FuncTargetHpBelowAddCript, 10000);
+            }),
+            new TestBuff(161).Row(10, r => r.Dot(10, Q(1, 4))),
+            new TestBuff(162).Row(10, r => r.Dot(9, 2))]);
+        foreach (int id in new[] { 160, 161, 162 }) w.Buffs.AddBuff(id, w.Caster, true, 0);
+        Assert.True(w.Buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN));
+        Assert.IsType<BuffTargetHpBelowAddCriptFunc>(w.Item(160)!.m_buffFunc);
+        Assert.Equal(FixedNum.One, w.Buffs.ProcessCritRatio(w.Caster));
+        Assert.Equal(FixedNum.Zero, w.Actor.ActorData.AttrData.Damage);
+        w.RunTo(3);
+        Assert.Equal(1000, w.Actor.ActorData.HP);
+        Assert.Equal(0, w.Actor.ActorData.Shield);
+        Assert.Equal(2, w.Actor.ActorData.NoDeathCount);
+    }
+
+    [Fact]
+    public void Losing_a_stack_re_adds_the_buff_as_a_new_item_with_a_fresh_duration()
+    {
+        var w = new BuffWorld([new TestBuff(170, replaceType: 3).Row(5)]);
+        w.Buffs.AddBuff(170, null, false, 3);
+        w.RunTo(2);
+        BufferItem first = w.Item(170)!;
+        FixedNum firstExpiry = first.DurTimer!.m_triggerTime;
+        w.Buffs.LoseBuff(170);
+        BufferItem second = w.Item(170)!;
+        Assert.Equal(2, second.BuffStackNum);
+        Assert.True(second.DurTimer!.m_triggerTime > firstExpiry);
+        w.Buffs.LoseBuff(170);
+        w.Buffs.LoseBuff(170);
+        Assert.False(w.Has(170));
+    }
+
+    [Fact]
+    public void Absolute_attributes_grow_by_the_promotion_and_percentages_do_not()
+    {
+        var w = new BuffWorld([new TestBuff(180).Row(10, r =>
+        {
+            r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 10);
+            r.Attr(2, ActorAttrDataType.MaxHp, ActorAttrAddType.SUM_PERCENT_VAL, Q(1, 2));
+        })]);
+        w.Buffs.AddBuff(180, null, false, 0, Q(15));
+        Assert.Equal(Q(25), w.Actor.ActorData.AttrData.Damage);
+        Assert.Equal(1500, w.Actor.ActorData.AttrData.MaxHP);
+        w.Buffs.RmvBuff(180);
+        Assert.Equal((FixedNum.Zero, 1000), (w.Actor.ActorData.AttrData.Damage, w.Actor.ActorData.AttrData.MaxHP));
+    }
+
+    [Fact]
+    public void An_unknown_buff_is_refused_with_an_error_and_absent_buffs_are_ignored()
+    {
+        var w = new BuffWorld([new TestBuff(190).Row(10)]);
+        using var log = new LogCapture();
+        Assert.False(w.Buffs.AddBuff(4242, null, false, 0));
+        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "AddBuff[4242] failed, find config failed"));
+        w.Buffs.RmvBuff(4242);
+        w.Buffs.LoseBuff(4242);
+        w.Buffs.MarkBuffToRemove(4242);
+        Assert.Empty(w.Buffs.GetAllBuffItem());
+    }
+
+    [Fact]
+    public void Adding_tells_the_bus_and_the_presentation_once_and_a_re_add_tells_nobody()
+    {
+        var w = new BuffWorld([new TestBuff(191).Row(10)]);
+        var bus = new List<int>();
+        var shown = new List<int>();
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorBuffAdd, new Action<BufferItem>(b => bus.Add(b.BuffID)), this);
+        w.Buffs.VisualInter.OnBuffAdd = b => shown.Add(b.BuffID);
+        w.Buffs.AddBuff(191, null, false, 0);
+        w.Buffs.AddBuff(191, null, false, 0);
+        Assert.Equal([191], bus);
+        Assert.Equal([191], shown);
+    }
+
+    [Fact]
+    public void A_marked_buff_goes_in_the_next_timer_update_and_its_item_is_reused_like_a_new_one()
+    {
+        var w = new BuffWorld([new TestBuff(192, state: BuffStateID.BUFF_STATE_STUN).Row(10), new TestBuff(193).Row(1)]);
+        w.Buffs.AddBuff(192, null, false, 0);
+        BufferItem item = w.Item(192)!;
+        w.Buffs.MarkBuffToRemove(192);
+        Assert.True(w.Has(192));
+        w.World.Frame();
+        Assert.False(w.Has(192));
+        Assert.Equal(ActorStateID.Idle, w.Actor.CurrState);
+        w.Buffs.AddBuff(193, null, false, 0);
+        Assert.Same(item, w.Item(193));
+        Assert.Equal(1, item.BuffStackNum);
+        Assert.Null(item.m_buffFunc);
+        Assert.False(w.Buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN));
+        FixedNum removed = w.TimeOfRemoval(193);
+        Assert.True(removed < 2);
+    }
+
+    [Fact]
+    public void Destroying_the_actor_returns_every_buff_and_leaves_running_states()
+    {
+        var w = new BuffWorld([new TestBuff(194, state: BuffStateID.BUFF_STATE_STUN).Row(10, r => r.Dot(2, 0, 10, tick: Q(1, 10)))]);
+        w.Buffs.AddBuff(194, w.Caster, false, 0);
+        var buffs = w.Buffs;
+        var finish = new List<ActorStateEvent>();
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorStateEvent, new Action<ActorStateEvent, object?>((e, _) => finish.Add(e)), this);
+        int free = FMemPool<BufferItem>.Instance.FreeCount;
+        w.Actor.Destroy();
+        Assert.Empty(buffs.GetAllBuffItem());
+        Assert.Equal(free + 1, FMemPool<BufferItem>.Instance.FreeCount);
+        Assert.Equal([ActorStateEvent.Actor_Finish_Stun], finish);
+        for (int i = 0; i < 10; i++) w.World.Frame();
+    }
+
+    [Fact]
+    public void A_creation_buff_is_added_with_its_attributes()
+    {
+        var w = new BuffWorld([new TestBuff(195).Row(10, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 7))]);
+        w.Buffs.AddCreationBuff(195, w.Caster);
+        Assert.Equal(Q(7), w.Actor.ActorData.AttrData.Damage);
+    }
+}
