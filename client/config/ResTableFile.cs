@@ -124,7 +124,7 @@ public static class ResTableFile
         head.writeUInt32((uint)bodyLen);
         head.writeUInt32(version);
         head.writeUInt32((uint)records.Count);
-        head.writeUInt32(TableCrc32.Compute(body.beginPtr.AsSpan(0, bodyLen)));
+        head.writeUInt32(Crc32.Compute(body.beginPtr.AsSpan(0, bodyLen)));
         body.beginPtr.AsSpan(0, bodyLen).CopyTo(file.AsSpan(HeadSize));
         return file;
     }

@@ -1,3 +1,5 @@
+using System;
+using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Support;
@@ -121,7 +123,18 @@ public class TableFileTests
     [Fact]
     public void Crc32_is_the_standard_one()
     {
-        Assert.Equal(0xCBF43926u, TableCrc32.Compute("123456789"u8));
-        Assert.Equal(0u, TableCrc32.Compute(default));
+        Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
+        Assert.Equal(0u, Crc32.Compute(default));
+    }
+
+    [Fact]
+    public void The_head_of_a_written_table_carries_the_standard_crc_of_its_record_bytes()
+    {
+        byte[] file = ResTableFile.Write(new[] { new FuncParamConfig { FuncID = 502, FuncVal = 5 }, new FuncParamConfig { FuncID = 7, FuncVal = 1 } });
+        uint len = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(4));
+        uint crc = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(16));
+        Assert.Equal(file.Length - 20, (int)len);
+        Assert.Equal(Crc32.Compute(file.AsSpan(20)), crc);
+        Assert.NotEqual(0u, crc);
     }
 }
