@@ -212,7 +212,16 @@ public sealed partial class UIManager
             UIWindow w = all[i];
             if (!w.IsDestroyed) w.Update();
         }
+
+        // Editor builds: Escape closes the error-log window.
+        if (IsEditorBuild() && Engine.Input.GetKeyDown(global::Engine.Input.Key.Escape)) CloseWindow(LogWindowName);
     }
+
+    /// <summary>Class name of the error-log window.</summary>
+    public const string LogWindowName = "LogUI";
+
+    /// <summary>Whether this is an editor build (Escape then closes the error-log window).</summary>
+    public Func<bool> IsEditorBuild { get; set; } = static () => VurGame.App.VurPlatform.IsEditorPlatform;
 
     /// <summary>Runs a frame-resumed routine on the UI root, which outlives every window.</summary>
     public Engine.Core.RoutineHandle? StartGlobalRoutine(System.Collections.IEnumerator routine)
