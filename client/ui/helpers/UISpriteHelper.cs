@@ -60,6 +60,13 @@ public sealed class UISpriteHelper : ISpriteTool
         if (LoadSaveInfo(atlas) is { } info) image.Sprite = info.GetSprite(spriteName);
     }
 
+    /// <summary>Sets a sprite renderer's sprite by name; an unknown name, an empty name or no renderer changes nothing.</summary>
+    public void SetSprite(Engine.Rendering3D.SpriteRenderer spriteRenderer, string spriteName)
+    {
+        if (spriteRenderer is null || string.IsNullOrEmpty(spriteName) || !m_spritePathMap.TryGetValue(spriteName, out string? atlas)) return;
+        if (LoadSaveInfo(atlas) is { } info) spriteRenderer.Sprite = info.GetSprite(spriteName);
+    }
+
     /// <summary>Greys an image out through the grey material switch, or restores it.</summary>
     public static void SetGray(Image image, bool isGray)
     {

@@ -23,6 +23,12 @@ public sealed class UISpriteHelperTests
         helper.SetSprite(img, "no_such_sprite");
         helper.SetSprite(img, string.Empty);
         Assert.Same(gold, img.Sprite);
+
+        var renderer = f.Engine.CreateObject("R").AddComponent<Engine.Rendering3D.SpriteRenderer>();
+        helper.SetSprite(renderer, "tick");
+        Assert.Equal("tick", renderer.Sprite!.Name);
+        helper.SetSprite(renderer, "no_such_sprite");
+        Assert.Equal("tick", renderer.Sprite!.Name);
     }
 
     [Fact]
