@@ -38,6 +38,7 @@ public class SamplePlayerContentTests
         ModelConfigMgr.Instance.Clear();
         SkillConfigMgr.Instance.Clear();
         MonsterCfgMgr.Instance.Clear();
+        MonsterCfgMgr.Instance.ClearAITasks();
         try
         {
             var p = PlayersWorld.NewParam(weapon: 5001);
@@ -62,6 +63,7 @@ public class SamplePlayerContentTests
         finally
         {
             TableBytes.Remove(PlayerTables);
+            MonsterCfgMgr.Instance.ClearAITasks();
         }
     }
 }
