@@ -31,6 +31,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
         _ = new SettingsPeer(login);
+        _ = new GmPeer(game);
         var http = new HttpHost(0).Add(new LoginHttpService(login)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {

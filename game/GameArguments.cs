@@ -13,6 +13,9 @@ internal sealed record GameArguments
     public int Width { get; init; } = 576;
     public int Height { get; init; } = 1024;
     public bool Demo3D { get; init; }
+
+    /// <summary>A development build: the developer commands, panel (F1) and debug systems exist.</summary>
+    public bool Development { get; init; }
     public int DemoView { get; init; }
     /// <summary>The login services of another peer ("host:port" of its HTTP side); none starts the embedded peer.</summary>
     public string? Server { get; init; }
@@ -21,7 +24,7 @@ internal sealed record GameArguments
     /// <summary>The connection key of that peer.</summary>
     public string? ServerKey { get; init; }
 
-    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]] [--quit-at-login]";
+    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--dev] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]] [--quit-at-login]";
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error)
     {
@@ -59,6 +62,9 @@ internal sealed record GameArguments
                     }
 
                     parsed = parsed with { Width = w, Height = h };
+                    break;
+                case "--dev":
+                    parsed = parsed with { Development = true };
                     break;
                 case "--demo3d":
                     parsed = parsed with { Demo3D = true };

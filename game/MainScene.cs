@@ -18,6 +18,7 @@ internal static class MainScene
             PlatformInfoText = login.PlatformInfo,
             PlatformName = EmbeddedLoginPeer.PlatformName,
             Version = root.Config.Version,
+            ShowFps = root.Config.showFps,
         });
         if (quitAtLogin) main.Object.AddComponent<QuitAtLogin>();
     });

@@ -39,7 +39,7 @@ internal static class Program
                 ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
                 UserDataFolder = options.UserData,
                 // The 3D demo is a developer scene: asking for it switches the development build on.
-                DevelopmentBuild = options.Demo3D,
+                DevelopmentBuild = options.Demo3D || options.Development,
             });
             // The base libraries log through the engine console: handler first, then the level mask.
             VurGame.BLogger.SetLogHandler(new VurGame.Host.EngineLogHandler(engine.Console));

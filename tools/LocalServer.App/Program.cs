@@ -33,6 +33,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 using var server = new GameServer(options).Start();
 var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = Path.Combine(AppContext.BaseDirectory, "localserver") });
 _ = new SettingsPeer(login);
+_ = new GmPeer(server);
 using var http = new HttpHost(httpPort).Add(new LoginHttpService(login)).Start();
 Console.WriteLine("http on " + http.Base);
 using var stop = new ManualResetEventSlim();

@@ -1,5 +1,6 @@
 using ResDef;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using VurGame.App;
@@ -10,6 +11,7 @@ namespace VurGame.Audio;
 public sealed class AudioMgr
 {
     private const float VolumeScale = 2f / 100f;
+    private const string DebugGroup = "AudioSys";
 
     public readonly AudioBgmGroup m_bgmGroup;
     public readonly Dictionary<uint, AudioPlayData> m_dictPlayData = new();
@@ -111,10 +113,28 @@ public sealed class AudioMgr
 
     public void Update()
     {
+        if (DebugSys.HasInstance)
+        {
+            PublishDebug();
+        }
+
         m_bgmGroup.Update();
         foreach (AudioEffectGroup? group in m_listGroup)
         {
             group?.Update();
+        }
+    }
+
+    // The running counts on the developer board: music slots holding a track, then the plays of each existing group.
+    private void PublishDebug()
+    {
+        DebugSys.SetGlobalDebug(DebugGroup, m_mgrName + "_bgm", m_bgmGroup.BgmCount.ToString(CultureInfo.InvariantCulture));
+        foreach (AudioEffectGroup? group in m_listGroup)
+        {
+            if (group is not null)
+            {
+                DebugSys.SetGlobalDebug(DebugGroup, m_mgrName + group.m_groupType, group.m_listPlayData.Count.ToString(CultureInfo.InvariantCulture));
+            }
         }
     }
 

@@ -38,6 +38,9 @@ public sealed class GameAppContext
     /// <summary>Developer commands, panel and debug systems exist only when this is on.</summary>
     public bool DevelopmentBuild { get; set; }
 
+    /// <summary>Whether the local configuration asks for the frame-rate panel (no "hide_fps").</summary>
+    public bool ShowFps { get; set; } = true;
+
     /// <summary>Reads a packaged text resource ("Config/PlatformInfo" is content file "Config/PlatformInfo.bytes").</summary>
     public Func<string, string?> LoadTextResource { get; set; } = static _ => null;
 

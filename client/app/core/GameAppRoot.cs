@@ -24,6 +24,9 @@ public sealed class GameAppStart
     public LocalAreaType Area { get; set; } = LocalAreaType.CN;
 
     public string CheckVersionUrl { get; set; } = string.Empty;
+
+    /// <summary>Whether the frame-rate panel is wanted.</summary>
+    public bool ShowFps { get; set; } = true;
 }
 
 /// <summary>
@@ -68,6 +71,7 @@ public static class GameAppRoot
             Area = start.Area,
             CheckVersionUrl = start.CheckVersionUrl,
             DevelopmentBuild = engine.DevelopmentBuild,
+            ShowFps = start.ShowFps,
             UserDataFolder = engine.Paths.PersistentDataPath,
             LoadTextResource = path => path == PlatformConfigMgr.ResourcePath && start.PlatformInfoText is not null
                 ? start.PlatformInfoText

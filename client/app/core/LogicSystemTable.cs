@@ -12,6 +12,11 @@ public static class LogicSystemTable
     private static IEnumerable<(int Place, ILogicSys System)> Entries()
     {
         yield return (2, BehaviourSingleSystem.Instance);
+        if (GameAppContext.Current?.DevelopmentBuild == true)
+        {
+            yield return (3, DebugSys.Instance);
+        }
+
         yield return (4, XGPhysicsSys.Instance);
         yield return (5, UISysLogic.Instance);
         yield return (6, DataCenterSys.Instance);

@@ -57,6 +57,12 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
             InitModule(module);
         }
 
+        // Developer commands exist only in development builds.
+        if (ClientGm.IsEnabled)
+        {
+            ClientGm.Instance.Init();
+        }
+
         GameAppContext.Current?.Bridge.DealMessage(31, string.Empty);
         return true;
     }

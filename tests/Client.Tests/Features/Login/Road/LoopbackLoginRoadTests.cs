@@ -32,7 +32,7 @@ public sealed class LoopbackLoginRoadTests
 
     internal sealed class Rig : IDisposable
     {
-        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null)
+        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true)
         {
             Host = host ?? new HeadlessHost();
             Host.ExpectError("|");
@@ -41,6 +41,7 @@ public sealed class LoopbackLoginRoadTests
             Server = new GameServer(new GameServerOptions { BlockKey = key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder });
             Settings = new SettingsPeer(Login);
+            Gm = new GmPeer(Server);
             LoginHttp = new LoginHttpService(Login);
             Http = new HttpHost().Add(LoginHttp).Start();
             string info = LoginHttpService.PlatformInfo(Http.Base.TrimEnd('/'), "dev", key, "dev");
@@ -67,6 +68,8 @@ public sealed class LoopbackLoginRoadTests
                 LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? info : null,
                 PlatformName = "dev",
                 UserDataFolder = Host.UserDataFolder,
+                DevelopmentBuild = development,
+                ShowFps = showFps,
             };
             Context.Dialogs = new UiAppDialogs(ui);
             GameTips.Shown += Tips.Add;
@@ -84,6 +87,8 @@ public sealed class LoopbackLoginRoadTests
         public LoginPeer Login { get; }
 
         public SettingsPeer Settings { get; }
+
+        public GmPeer Gm { get; }
 
         public HttpHost Http { get; }
 

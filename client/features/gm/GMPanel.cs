@@ -1,0 +1,310 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+using Engine.UI.Controls;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.UI;
+
+namespace VurGame.Features.Gm;
+
+/// <summary>One quick button of the developer panel: its label and the action run with its text.</summary>
+public sealed class QuickGmButton
+{
+    public readonly string m_name;
+    public readonly Action<string> m_action;
+    public readonly string m_gmText;
+
+    public QuickGmButton(string name, string gmText, Action<string> action)
+    {
+        m_name = name;
+        m_gmText = gmText;
+        m_action = action;
+    }
+
+    public void Action() => m_action(m_gmText);
+}
+
+/// <summary>The developer console of development builds: input, result area, history on the up-arrow key, quick buttons.</summary>
+[UILayout("ui/GMPanel.json")]
+public sealed partial class GMPanel : UIWindow
+{
+    public const string LogOpenLabel = "关闭日志";
+    public const string LogClosedLabel = "打开日志";
+    public const string IsCloseLogKey = "IsCloseLog2";
+
+    private InputField m_input = null!;
+    private Text m_labelResult = null!;
+    private Button m_closeBtn = null!;
+    private Text? m_openLogLabel;
+    private int m_gmCommendindex;
+    private readonly List<QuickGmButton> m_listRmdGmLeft = new();
+    private readonly List<QuickGmButton> m_listRmdGmRight = new();
+    private CSMsgDelegate? m_gmResHandler;
+
+    /// <summary>Whether the log is switched off (preference "IsCloseLog2" above 0).</summary>
+    public static bool IsCloseLog
+    {
+        get => Prefs?.GetInt(IsCloseLogKey) > 0;
+        set
+        {
+            if (Prefs is { } prefs)
+            {
+                prefs.SetInt(IsCloseLogKey, value ? 1 : 0);
+                prefs.Save();
+            }
+        }
+    }
+
+    /// <summary>The text of the result area.</summary>
+    public string ResultText => m_labelResult.Value;
+
+    /// <summary>The text of the input.</summary>
+    public string InputText => m_input.Text;
+
+    /// <summary>The label of the log switch.</summary>
+    public string LogLabel => m_openLogLabel?.Value ?? string.Empty;
+
+    private static Engine.Storage.Preferences? Prefs => GameAppContext.Current?.Engine.Prefs;
+
+    protected override void BindMemberProperty()
+    {
+        m_input = BindComponent<InputField>("center/InputText");
+        m_labelResult = BindComponent<Text>("center/Panel/TextDisplay");
+        m_closeBtn = BindComponent<Button>("center/BtnClose");
+        m_input.OnEndEdit.AddListener(OnEndEditor);
+        m_closeBtn.OnClick.AddListener(CloseGM);
+        m_gmResHandler = HandleGmRes;
+        GameClient.Instance.RegCmdHandle(CSGMRes.CmdId, m_gmResHandler);
+        GmCmdHandle.PanelText = ShowText;
+        GmCmdHandle.ClosePanel = CloseGM;
+        CreateQuickButton();
+    }
+
+    protected override void OnVisible() => m_input.ActivateInputField();
+
+    protected override void OnUpdate() => ProcessInput();
+
+    protected override void OnDestroy()
+    {
+        if (m_gmResHandler is not null)
+        {
+            GameClient.Instance.RmvCmdHandle(CSGMRes.CmdId, m_gmResHandler);
+        }
+
+        GmCmdHandle.PanelText = null;
+        GmCmdHandle.ClosePanel = null;
+    }
+
+    /// <summary>Appends a line to the result area.</summary>
+    public void ShowText(string text) => m_labelResult.Value = m_labelResult.Value + "\r\n" + text;
+
+    public void CloseGM() => UIMgr?.CloseWindow(this);
+
+    /// <summary>Runs an entered text: kept whole in the history, then each non-blank line executed in order.</summary>
+    public void OnEndEditor(string text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        ClientGm.Instance.AddCommend(text);
+        m_gmCommendindex = 0;
+        string[] lines = text.Split('\n');
+        m_input.SetTextWithoutNotify(string.Empty);
+        m_labelResult.Value = string.Empty;
+        foreach (string line in lines)
+        {
+            string trimmed = line.Trim();
+            if (trimmed.Length > 0)
+            {
+                ClientGm.ExcuteGM(trimmed);
+            }
+        }
+    }
+
+    private void ProcessInput()
+    {
+        if (!(RootObject?.Engine.Input.GetKeyDown(Key.Up) ?? false))
+        {
+            return;
+        }
+
+        bool found = ClientGm.Instance.GetCommendByIndex(m_gmCommendindex, out string text);
+        m_gmCommendindex = found ? m_gmCommendindex + 1 : text.Length > 0 ? 1 : 0;
+        if (text.Length > 0)
+        {
+            m_input.SetTextWithoutNotify(text);
+        }
+    }
+
+    private void HandleGmRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (result == CSMsgResult.NoError && pkg?.Body.GMRes is CSGMRes res)
+        {
+            ShowText(res.msg ?? string.Empty);
+            return;
+        }
+
+        ShowText("发送GM失败:" + result);
+    }
+
+    private void CreateQuickButton()
+    {
+        Build("center/LeftQuickList", GetLeftButtons());
+        Build("center/RightQuickList", GetRightButtons());
+    }
+
+    private void Build(string listPath, List<QuickGmButton> buttons)
+    {
+        SceneObject? list = FindChildObject(listPath);
+        SceneObject? template = FindChildObject(listPath + "/ButtonTemp");
+        if (list is null || template is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            QuickGmButton b = buttons[i];
+            SceneObject clone = list.Engine.Clone(template, list);
+            clone.Name = "Button" + i.ToString(CultureInfo.InvariantCulture);
+            clone.SetActive(true);
+            Text? label = clone.Find("Text")?.GetComponent<Text>();
+            if (label is not null)
+            {
+                label.Value = b.m_name;
+            }
+
+            if (b.m_action == (Action<string>)RmdGmAction_CloseLog)
+            {
+                m_openLogLabel = label;
+            }
+
+            clone.GetOrAddComponent<Button>().OnClick.AddListener(b.Action);
+        }
+    }
+
+    private List<QuickGmButton> GetLeftButtons()
+    {
+        if (m_listRmdGmLeft.Count == 0)
+        {
+            m_listRmdGmLeft.Add(new QuickGmButton("宠物大全", string.Empty, AddPetGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("招式大全", string.Empty, AddASkillGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("货币大全", "addAllMoney", RmdGmAction_AddAllMoney));
+            m_listRmdGmLeft.Add(new QuickGmButton("清理背包", "clearbag", ClientGm.ExcuteGM));
+            m_listRmdGmLeft.Add(new QuickGmButton(LogOpenLabel, "log", RmdGmAction_CloseLog));
+            m_listRmdGmLeft.Add(new QuickGmButton("不死伤害", "$nodeath 1", static _ => { }));
+            m_listRmdGmLeft.Add(new QuickGmButton("快速开门", "$open 1", ClientGm.ExcuteGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("千万血量", "$maxhp", ClientGm.ExcuteGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("增加mp", string.Empty, AddMp));
+        }
+
+        return m_listRmdGmLeft;
+    }
+
+    private List<QuickGmButton> GetRightButtons()
+    {
+        if (m_listRmdGmRight.Count == 0)
+        {
+            m_listRmdGmRight.Add(new QuickGmButton("查看当前时间", "seetime", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("还原服务器时间", "settime", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("服务器时间加24H", "settimeNextDay", SetTimeNextDay));
+            m_listRmdGmRight.Add(new QuickGmButton("快一小时", "nexthour", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("测试刘海屏", "$DebugNScreen", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("解锁关卡", string.Empty, UnlockAllChapterGM));
+            m_listRmdGmRight.Add(new QuickGmButton("查看属性", "$seeattr", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("百万攻击", "$smash", ClientGm.ExcuteGM));
+        }
+
+        return m_listRmdGmRight;
+    }
+
+    private static void AddPetGM(string _)
+    {
+        foreach (int id in new[] { 9006, 9016, 9026, 9036 })
+        {
+            ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "additem {0} 1", id));
+        }
+    }
+
+    private static void AddASkillGM(string _)
+    {
+        foreach (WuXueBaseConfig row in GameAppContext.Current?.Tables?.ReadResBin<WuXueBaseConfig>() ?? new List<WuXueBaseConfig>())
+        {
+            if (row.WuXueType == ZhaoShiType)
+            {
+                ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "addwuxue {0}", row.WuXueID));
+            }
+        }
+    }
+
+    /// <summary>The martial-arts type of moves.</summary>
+    public const byte ZhaoShiType = 2;
+
+    private static readonly string[] s_allMoney =
+    {
+        "addcountrymoney 9999999", "addwarmerit 9999999", "addg 9999999", "addd 9999999", "addbinddiamond 9999999",
+        "addpvpmoney 9999999", "addexploit 9999999", "addguildmoney 9999999", "addguildcontribute 9999999",
+        "adddouqi 9999999", "addyin 9999999", "addbinddiamond 9999999", "addmoney 8 9999999", "addmoney 5 9999999",
+    };
+
+    private static void RmdGmAction_AddAllMoney(string _)
+    {
+        foreach (string text in s_allMoney)
+        {
+            ClientGm.ExcuteGM(text);
+        }
+    }
+
+    private void RmdGmAction_CloseLog(string _)
+    {
+        IsCloseLog = !IsCloseLog;
+        uint mask = IsCloseLog ? 20u : 31u;
+        DLogger.SetLevel(mask);
+        Host.DEngineUtil.SetBLogLevel(mask);
+        if (m_openLogLabel is not null)
+        {
+            m_openLogLabel.Value = IsCloseLog ? LogClosedLabel : LogOpenLabel;
+        }
+    }
+
+    private void AddMp(string _)
+    {
+        ClientGm.ExcuteGM("learnskill 90");
+        CloseGM();
+    }
+
+    // KEPT: the date is written in the device's local time, whatever the server's zone.
+    private static void SetTimeNextDay(string _)
+    {
+        DateTime next = DateTime.UnixEpoch.AddSeconds(TimeUtil.GetServerSeconds() + 86400L).ToLocalTime();
+        ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "settime {0}", next.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
+    }
+
+    private static void UnlockAllChapterGM(string _)
+    {
+        foreach (ChapterConfig row in GameAppContext.Current?.Tables?.ReadResBin<ChapterConfig>() ?? new List<ChapterConfig>())
+        {
+            if (row.ChapterID != 0 && row.ChapterType == 1 && row.Difficult == 1 && row.IsLocked != 1)
+            {
+                ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "finchapter {0}", row.ChapterID));
+            }
+        }
+
+        ClientGm.ExcuteGM("sl 100");
+    }
+}
+
+/// <summary>Opens the developer panel on its event.</summary>
+public sealed class GmUIController : IUiController
+{
+    public void RegUIMessage() => GameEvent.AddListener(ICommUI_Event.ShowGmPannel, ShowGmPannel);
+
+    private static void ShowGmPannel() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<GMPanel>();
+}

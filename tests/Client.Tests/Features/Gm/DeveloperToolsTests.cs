@@ -1,0 +1,144 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using Engine.Input;
+using VurGame.App;
+using VurGame.Audio;
+using VurGame.Features.Gm;
+using VurGame.Host;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Gm;
+
+/// <summary>The developer commands, panel and debug systems exist in development builds only.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class DeveloperToolsTests
+{
+    [Fact]
+    public void A_release_build_has_no_debug_system_no_panel_and_no_developer_commands()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(Release));
+
+    [Fact]
+    public void A_development_build_has_the_debug_object_its_label_board_and_panel_text()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(DebugSystem));
+
+    [Fact]
+    public void Without_the_frame_rate_panel_the_build_label_is_still_drawn()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(HiddenFps));
+
+    [Fact]
+    public void F1_opens_the_panel_whose_texts_run_locally_or_go_to_the_server_and_show_the_reply()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(Panel));
+
+    private static void With(bool development, Action<LoopbackLoginRoadTests.Rig> body, bool showFps = true)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using (var rig = new LoopbackLoginRoadTests.Rig(folder, development: development, showFps: showFps))
+        {
+            body(rig);
+        }
+
+        Directory.Delete(folder, true);
+    }
+
+    private static bool LabelDrawn(LoopbackLoginRoadTests.Rig rig)
+    {
+        Engine.Core.ScreenInfo screen = rig.Host.Engine.Screen;
+        var label = new Engine.Rendering.RectF(screen.Width - 60f, screen.Height - 22f, 60f, 22f);
+        return rig.Host.Engine.DrawList.Commands.ToArray().Any(c => c.Kind == Engine.Rendering.DrawKind.Rect && c.Rect == label);
+    }
+
+    internal static void Release() => With(false, rig =>
+    {
+        Assert.False(DebugSys.HasInstance);
+        Assert.False(ClientGm.HasInstance);
+        Assert.Null(rig.Host.Engine.Scenes.FindRoot(DebugSys.DebugGoName));
+        Assert.DoesNotContain(rig.Context.Ui!.Controllers, c => c is GmUIController);
+        rig.Host.Press(Key.F1);
+        GameEvent.Get<ICommUI>()?.ShowGmPannel();
+        rig.Host.Step(2);
+        Assert.Null(rig.Window<GMPanel>());
+        Assert.False(DebugSys.HasInstance);
+    });
+
+    internal static void DebugSystem() => With(true, rig =>
+    {
+        Assert.True(DebugSys.HasInstance);
+        Engine.Core.SceneObject go = rig.Host.Engine.Scenes.FindRoot(DebugSys.DebugGoName)!;
+        Assert.NotNull(go.GetComponent<FPSBehaviour>());
+        Assert.NotNull(go.GetComponent<DebugOnGuiBehaviour>());
+        Assert.Equal("De|Re", DebugSys.BuildLabel());
+        Assert.Equal("B:0", DebugSys.Instance.LastPanelText);
+
+        // The audio manager publishes its counts every frame; a group appears once it exists.
+        AudioSys.GameMgr.GetGroup(AudioEffectGroupType.UIEffect);
+        rig.Host.Step(2);
+        ActorDebugerBehaviour board = DebugSys.Instance.GetGlobalDebug()!;
+        Assert.Equal("0", board.GetDebugInfo("AudioSys", "Game_bgm"));
+        Assert.Equal("0", board.GetDebugInfo("AudioSys", "GameUIEffect"));
+
+        DebugSys.SetGlobalDebug("g", "k", "1");
+        DebugSys.SetGlobalDebug("g", "k", "2");
+        Assert.Equal(new[] { "k" }, board.Cmpts.Single(c => c.m_name == "g").m_keys.Select(kv => kv.Key));
+        Assert.Equal("2", board.GetDebugInfo("g", "k"));
+
+        // The label is a box at the bottom-right corner drawn on every pass.
+        Assert.True(LabelDrawn(rig));
+    });
+
+    internal static void HiddenFps() => With(true, rig =>
+    {
+        Engine.Core.SceneObject go = rig.Host.Engine.Scenes.FindRoot(DebugSys.DebugGoName)!;
+        Assert.Null(go.GetComponent<FPSBehaviour>());
+        Assert.False(DebugSys.Instance.IsFpsPanelOpen);
+        rig.Host.Step(2);
+        Assert.Equal(string.Empty, DebugSys.Instance.LastPanelText);
+        Assert.True(LabelDrawn(rig));
+    }, showFps: false);
+
+    internal static void Panel() => With(true, rig =>
+    {
+        rig.ReachSignedIn("developer", "pw");
+        rig.Host.Press(Key.F1);
+        GMPanel panel = rig.Window<GMPanel>()!;
+        Assert.NotNull(panel);
+        Assert.Equal(GMPanel.LogOpenLabel, panel.LogLabel);
+
+        // A server command goes out as 2012 and the peer's 2013 lands in the result area.
+        rig.Host.Step(1);
+        rig.Host.Type("seetime");
+        rig.Host.Press(Key.Enter);
+        rig.Until(() => panel.ResultText.Contains("server time: ", StringComparison.Ordinal), "server reply in the panel");
+        Assert.Equal("seetime", Assert.Single(rig.Gm.Received));
+
+        // A local command runs here and writes to the panel; nothing reaches the server.
+        panel.OnEndEditor("$bt 0\n   \n");
+        Assert.Equal(0, PerformBenchSys.Instance.m_testCount);
+        Assert.EndsWith("\r\ncurr: 0", panel.ResultText, StringComparison.Ordinal);
+        rig.Host.Step(5);
+        Assert.Single(rig.Gm.Received);
+        Assert.Equal(new[] { "$bt 0\n   \n", "seetime" }, ClientGm.Instance.History);
+
+        // The up-arrow walks the history from the newest, then starts again.
+        rig.Host.Press(Key.Up);
+        Assert.Equal("$bt 0\n   \n", panel.InputText);
+        rig.Host.Press(Key.Up);
+        Assert.Equal("seetime", panel.InputText);
+        rig.Host.Press(Key.Up);
+        Assert.Equal("$bt 0\n   \n", panel.InputText);
+
+        // The log switch closes the logger's mask and relabels itself; again opens it.
+        rig.Click(panel, "center/LeftQuickList/Button4");
+        Assert.Equal((GMPanel.LogClosedLabel, 20u, true), (panel.LogLabel, DLogger.Level, GMPanel.IsCloseLog));
+        rig.Click(panel, "center/LeftQuickList/Button4");
+        Assert.Equal((GMPanel.LogOpenLabel, 31u, false), (panel.LogLabel, DLogger.Level, GMPanel.IsCloseLog));
+
+        // Closing removes the 2013 handler: a later reply is shown nowhere.
+        rig.Click(panel, "center/BtnClose");
+        Assert.Null(rig.Window<GMPanel>());
+        ClientGm.ExcuteGM("seetime");
+        rig.Until(() => rig.Gm.Received.Count == 2, "second server command");
+    });
+}
