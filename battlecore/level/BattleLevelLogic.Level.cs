@@ -97,6 +97,9 @@ public abstract partial class BattleLevelLogic : Entity
     /// <summary>The level's grid; none by default.</summary>
     public virtual LevelLogicInfo? GetLogicInfo() => null;
 
+    /// <summary>The in-battle experience of PvP and the secret realm; none by default.</summary>
+    public virtual LevelExpCalc? GetExpCalc() => null;
+
     /// <summary>Removes a map item that destroys itself; a mode without map items keeps it and reports the call.</summary>
     public virtual void DestroyItem(LevelItemEntity entity) => VurGame.BLogger.EditorFatal("call base DestroyItem. pls override");
 

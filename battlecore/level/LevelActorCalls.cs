@@ -2,8 +2,8 @@ namespace BattleCore.Level;
 
 /// <summary>
 /// The level code's calls into actor parts that are built beside it: giving a buff and the
-/// start-of-battle trigger of an actor's repeat skills. Each forwards to a partial method that the
-/// buff and repeat-skill parts implement; without them the call does nothing.
+/// start-of-battle trigger of an actor's repeat skills, each through a partial method that the
+/// buff and repeat-skill parts implement.
 /// </summary>
 public static partial class LevelActorCalls
 {
