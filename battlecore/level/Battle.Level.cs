@@ -16,5 +16,25 @@ public sealed partial class Battle
 
     partial void OnCreateLevel(uint mapId, ref bool created) => created = m_battleLevel.Create(mapId);
 
+    partial void OnCreateLevelLogic(int levelType, ref BattleLevelLogic? logic)
+    {
+        switch ((LevelLogicType)levelType)
+        {
+            case LevelLogicType.NormalLevelType:
+                SetModeFlags(false, false);
+                logic = new Level.NormalLevelLogic(m_context);
+                break;
+            default:
+                logic = null;
+                break;
+        }
+    }
+
+    private void SetModeFlags(bool pvp, bool miJing)
+    {
+        m_context.IsPvpBattle = pvp;
+        m_context.IsMiJingBattle = miJing;
+    }
+
     partial void OnDestroyLevelSystem() => m_battleLevel.OnDestroy();
 }

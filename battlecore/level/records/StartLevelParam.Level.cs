@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+
 namespace BattleCore;
 
 public sealed partial class StartLevelParam
@@ -9,4 +11,20 @@ public sealed partial class StartLevelParam
     public WorldBossParam? m_worldBossParam;
     public CustomBossParam? m_customBossParam;
     public WuXingBossParam? m_wuxingBossParam;
+    /// <summary>One entry per player, in seat order.</summary>
+    public readonly List<PlayerCreateParam> m_playerCreateParam = new();
+    /// <summary>The skill editor's run parameters; none outside the editor.</summary>
+    public SkillEditorRunParam? SkillEditorParam;
+
+    public int GetPlayerCnt() => m_playerCreateParam.Count;
+
+    public PlayerCreateParam GetPlayerParam(int idx) => m_playerCreateParam[idx];
+
+    public void AddPlayerCreateParam(PlayerCreateParam playerParam) => m_playerCreateParam.Add(playerParam);
+}
+
+/// <summary>What the skill editor's test level runs: the caster's monster id, or 0 for the first player.</summary>
+public sealed class SkillEditorRunParam
+{
+    public uint casterResID;
 }

@@ -1,0 +1,183 @@
+using System.Collections.Generic;
+using VurGame;
+
+namespace BattleCore.Level;
+
+/// <summary>
+/// The chapter stages and the boss modes that play like them: the grid, the waves and the map
+/// items of the map's level data, the players with their shadows and pets, the win rule, a
+/// player's death (automatic relive or the relive prompt), the gate, and the server's corrections
+/// after the stage.
+/// </summary>
+public sealed partial class NormalLevelLogic : BattleLevelLogic
+{
+    private MapConfig? m_mapCfg;
+    private LevelData? m_levelData;
+    private LevelLogicInfo m_info = null!;
+    private LevelMonsterMgr m_monsterMgr = null!;
+    private LevelItemMgr m_itemMgr = null!;
+    private FTimer? m_autoReliveTimer;
+
+    public NormalLevelLogic(BattleContext context) : base(context)
+    {
+    }
+
+    public override int LogicType => (int)LevelLogicType.NormalLevelType;
+
+    public LevelMonsterMgr MonsterMgr => m_monsterMgr;
+
+    public LevelItemMgr ItemMgr => m_itemMgr;
+
+    protected override bool OnInit()
+    {
+        m_monsterMgr = new LevelMonsterMgr(this);
+        m_itemMgr = new LevelItemMgr(this);
+        m_info = new LevelLogicInfo();
+        m_context.actorMgr.OnActorCreate += OnActorCreate;
+        m_context.actorMgr.OnActorDieAction += OnActorDie;
+        return true;
+    }
+
+    protected override bool OnStart()
+    {
+        m_mapCfg = LevelCfgMgr.Instance.GetMapCfg(m_mapId);
+        if (m_mapCfg == null)
+        {
+            BLogger.EditorFatal("找不到关卡地图配置表:{0}", m_mapId);
+            return false;
+        }
+        string path = m_mapCfg.LevelCfgPath ?? string.Empty;
+        m_levelData = BattleLevelConfigMgr.LoadLevelData(path);
+        if (m_levelData == null)
+        {
+            BLogger.EditorFatal("读取地图{0}分布数据{1}失败", m_mapId, path);
+            return false;
+        }
+        m_info.Init(m_mapCfg, m_levelData);
+        m_monsterMgr.Init(m_levelData.m_Monsters, m_mapCfg.RefreshTime);
+        m_itemMgr.Init(m_levelData.m_Obstacles);
+        CreateStartPlayers();
+        return true;
+    }
+
+    /// <summary>
+    /// The born position of player <paramref name="idx"/> of <paramref name="playerCnt"/>: the middle
+    /// row of the first stage, the first row of a later one; the middle column for one player,
+    /// one column left for the first of several and one right for every other.
+    /// KEPT: a third player stands on the second one's cell.
+    /// </summary>
+    public FixedVector3 GetBornPos(int idx, int playerCnt)
+    {
+        MapConfig cfg = m_mapCfg!;
+        int row = m_startParam!.m_progress != 0 ? 1 : CeilHalf(cfg.Height);
+        int column = CeilHalf(cfg.Width);
+        if (playerCnt > 1) column += idx == 0 ? -1 : 1;
+        return m_info.ConvGridPosToMapPos(new FixedVector2(FixedNum.FromInt(column), FixedNum.FromInt(row)), true);
+    }
+
+    private static int CeilHalf(uint value) => (int)((value + 1) / 2);
+
+    protected override void OnUpdate()
+    {
+        if (m_context.IsBattleFinish) return;
+        if (!AnyPlayerAlive()) return;
+        if (!m_startParam!.m_isAutoFinish && !m_monsterMgr.CheckAllkill()) return;
+        if (AnyRecoveryPending()) return;
+        BLogger.Info("player is alive, end the battle, CurrFrame:{0}", m_battle!.m_currFrameId);
+        m_context.IsBattleFinish = true;
+    }
+
+    private bool AnyPlayerAlive()
+    {
+        List<ActorEntity> players = m_context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (!players[i].IsDied) return true;
+        }
+        return false;
+    }
+
+    public override void OnAfterBattleWin() => SendVisualEvent(EntityVisualEvent.LEVEL_ALL_KILLED, null, true, false);
+
+    private void OnActorCreate(ActorEntity actor) => m_monsterMgr.OnActorCreate(actor);
+
+    private void OnActorDie(ActorEntity actor)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor))
+        {
+            m_monsterMgr.OnActorDie(actor);
+            return;
+        }
+        BLogger.Info("player is died, Frame[{0}]", m_battle!.m_currFrameId);
+        if (actor.ActorData.AutoReliveCnt < 1)
+        {
+            SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, true, false);
+            return;
+        }
+        // KEPT: one shared timer; a second death within 2 seconds replaces the first player's relive.
+        if (m_autoReliveTimer != null) m_context.timerMgr.DestroyTimer(m_autoReliveTimer);
+        m_autoReliveTimer = m_context.timerMgr.CreateOnceTimer("auto relive timer", FixedNum.Two, () =>
+        {
+            RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
+            actor.ActorData.AutoReliveCnt--;
+            SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true, false);
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        m_monsterMgr.DestroyAll();
+        m_itemMgr.DestroyAll();
+        if (m_autoReliveTimer != null) m_context.timerMgr.DestroyTimer(m_autoReliveTimer);
+        m_autoReliveTimer = null;
+    }
+
+    public override void OpenGate() => m_battle!.BattleLevel.OpenGate();
+
+    public override bool CheckPosIsValid(FixedNum x, FixedNum y) => m_info.CheckPosIsValid(x, y, false);
+
+    public override void FindPath(FixedVector3 startPos, FixedVector3 endPos, ref List<FixedVector3> movePath) =>
+        m_info.FindPath(startPos, endPos, movePath);
+
+    public override LevelLogicInfo? GetLogicInfo() => m_info;
+
+    public override void DestroyItem(LevelItemEntity entity) => m_itemMgr.DestroyItem(entity);
+
+    private bool RefuseBeforeEnd()
+    {
+        if (m_context.IsBattleFinish) return false;
+        BLogger.EditorFatal("只能在关卡结束后调用");
+        return true;
+    }
+
+    public override void SyncPlayerEntityData(ulong roleID, int hp, int reliveNum, int noDeathCount, int shield)
+    {
+        if (RefuseBeforeEnd()) return;
+        ActorEntity? player = FindPlayer(roleID);
+        if (player == null) return;
+        ActorData data = player.ActorData;
+        if (hp != data.HP) ActorEntityHelper.DirectAddHp(player, hp - data.HP);
+        data.AutoReliveCnt = reliveNum;
+        data.NoDeathCount = noDeathCount;
+        data.Shield = shield;
+        data.MarkBaseImpactDirty();
+        BLogger.Info("HP[{0}] AutoRelive[{1}] NoDeathCount[{2}] Shield[{3}]", hp, reliveNum, noDeathCount, shield);
+    }
+
+    public override void SyncPlayerEntityAttr(ulong roleID, ActorAttrData attrData)
+    {
+        if (RefuseBeforeEnd()) return;
+        ActorEntity? player = FindPlayer(roleID);
+        if (player == null) return;
+        player.ActorData.m_baseData.Set(attrData);
+        player.ActorData.MarkBaseImpactDirty();
+    }
+
+    public override void SyncPlayerSkill(ulong roleID, uint skillID)
+    {
+        if (RefuseBeforeEnd()) return;
+        ActorEntity? player = FindPlayer(roleID);
+        if (player == null) return;
+        LearnSkill(player, skillID);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using BattleCore.Level;
+using ProtoBase;
+
+namespace BattleCore.Tests.Level.Logics;
+
+/// <summary>
+/// Chapter battles on the sample maps of content/levels (their colliders and layouts) with a sword
+/// player, three monster kinds and a pet. The level type table picks the logic.
+/// </summary>
+internal sealed class ChapterWorld
+{
+    public const uint Sword = 5001;
+    public const uint Body = 8801;
+    public const uint PetId = 88200;
+    public const int UnDeadBuff = 1002;
+
+    private static readonly Dictionary<string, LevelPacker.LevelSource> s_sources =
+        LevelPacker.LevelSource.ReadFolder(Files.LevelContentTests.ContentLevels()).ToDictionary(s => s.LayoutName);
+
+    public readonly BattleContext Context;
+    public readonly Battle Battle;
+    public readonly BattleStep Step = new();
+    public readonly bool Started;
+    public readonly List<(int Id, object? Param)> LevelEvents = new();
+
+    public ChapterWorld(StartLevelParam param, int seed = 1, uint mapId = 101, int levelType = 2, bool withMapRow = true)
+    {
+        UseTables(withMapRow);
+        foreach (LevelPacker.LevelSource s in s_sources.Values)
+        {
+            TestBattle.Driver.Layouts[s.LayoutName] = s.Layout;
+            TestBattle.Driver.Colliders[s.ColliderName] = s.Colliders;
+        }
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        Context = BattleCoreMgr.CreateContext(30, seed, 0);
+        Context.visualFactory.RegVisualFactory((int)EntityTypeDefine.BattleLevelLogic, (_, e) => new LogicVisual(this, e), (_, _) => { });
+        Battle = BattleCoreMgr.CreateBattle(Context)!;
+        param.LevelType = levelType;
+        param.m_mapID = mapId;
+        param.m_needRecordInputSet = true;
+        Started = Battle.StartLevel(param, new NoInput(), Step);
+    }
+
+    public NormalLevelLogic Logic => (NormalLevelLogic)Battle.Logic!;
+
+    public static void UseTables(bool withMapRow = true)
+    {
+        TableBytes.Use(
+            ("FuncParamConfig", TableBytes.Of(
+                Param(FuncIdDef.MaleDefaultBodyID, (int)Body), Param(FuncIdDef.FemaleDefaultBodyID, (int)Body),
+                Param(FuncIdDef.SkillReliveRecoveryHpPercent, FixedNum.One / 2), Param(FuncIdDef.UnDeadBuffId, UnDeadBuff),
+                Param(FuncIdDef.WorldBossAddPlayerBuff, 0))),
+            ("EquipConfig", TableBytes.Of(new EquipConfig { ItemID = Sword, EquipModelID = 6001, WeaponType = 1 })),
+            ("WeaponConfig", TableBytes.Of(new WeaponConfig { WeaponType = 1, AttackSkillID = 1001 })),
+            ("WeaponClothModelConfig", TableBytes.Of(new WeaponClothModelConfig { ModelID = 6001, WeaponBullet = "bullets/sword" })),
+            ("ModelConfig", TableBytes.Of(new ModelConfig { ModelID = Body, BaseMoveSpeed = 3, CapsuleRadius = FixedNum.One / 2, WalkRadius = FixedNum.One / 2 })),
+            ("MonsterCfg", TableBytes.Of(
+                new MonsterCfg { MonsterID = 2001, ModelID = Body, Hp = 300, Atk = 20, ModelScale = FixedNum.One, BootyId = new uint[] { 701, 0, 0 }, GoldNum = 5 },
+                new MonsterCfg { MonsterID = 2002, ModelID = Body, Hp = 500, Atk = 30, ModelScale = FixedNum.One, BornBuffID = new uint[] { 4001, 0 }, BootyId = new uint[] { 702, 0, 0 } },
+                new MonsterCfg { MonsterID = 2101, ModelID = Body, Hp = 3000, Atk = 60, ModelScale = FixedNum.Two, IsBoss = 1, BootyId = new uint[] { 701, 702, 0 }, GoldNum = 50 })),
+            ("BootyConfig", TableBytes.Of(
+                new BootyConfig { BootyID = 701, BootyType = 1, RandParam = 5000, ItemType = 1, ItemID = 9001, ItemCnt = 1, MaxLevel = 99, ItemParam = new int[3] },
+                new BootyConfig { BootyID = 701, BootyType = 1, RandParam = 2500, ItemType = 1, ItemID = 9002, ItemCnt = 2, MaxLevel = 99, ItemParam = new int[3] },
+                new BootyConfig { BootyID = 702, BootyType = 2, AwardCnt = 1, RandParam = 10, ItemType = 1, ItemID = 9003, ItemCnt = 1, MaxLevel = 99, ItemParam = new int[3] },
+                new BootyConfig { BootyID = 702, BootyType = 2, AwardCnt = 1, RandParam = 30, ItemType = 11, ItemID = 9004, ItemCnt = 1, MaxLevel = 99, ItemParam = new int[3] })),
+            ("PetBaseConfig", TableBytes.Of(new PetBaseConfig { PetID = PetId, ModelID = Body })),
+            ("MapConfig", withMapRow
+                ? TableBytes.Of(
+                    new MapConfig { MapID = 101, LevelCfgPath = "Stage_101", Width = 21, Height = 30, RefreshTime = 5 },
+                    new MapConfig { MapID = 102, LevelCfgPath = "Stage_102", Width = 21, Height = 30, RefreshTime = 5 },
+                    new MapConfig { MapID = 109, LevelCfgPath = "Missing", Width = 21, Height = 30, RefreshTime = 5 })
+                : TableBytes.Of()),
+            ("MapItemCfg", TableBytes.Of(
+                new MapItemCfg { ItemID = 3001, Width = 1, Height = 1, Type = 2 },
+                new MapItemCfg { ItemID = 3002, Width = 1, Height = 1, Type = 3 },
+                new MapItemCfg { ItemID = 3003, Width = 1, Height = 1, Type = 4, BuffId = 4001, Atk = 20 },
+                new MapItemCfg { ItemID = 3004, Width = 1, Height = 3, Type = 6, BuffId = 4002, Atk = 30 },
+                new MapItemCfg { ItemID = 3005, Width = 1, Height = 1, Type = 4, Atk = 50 },
+                new MapItemCfg { ItemID = 3006, Width = 1, Height = 1, Type = 4, BuffId = 4001, Atk = 10, AutoDestroy = 1 })),
+            ("LevelBaseConfig", TableBytes.Of(new LevelBaseConfig { LevelID = 1001, ChapterID = 1, Difficult = 1, AttackAddRate = FixedNum.One / 10, TimeLimit = 300 })));
+        ParamConfigMgr.Instance.Reload();
+        ItemConfigMgr.Instance.Clear();
+        ModelConfigMgr.Instance.Clear();
+        SkillConfigMgr.Instance.Clear();
+        MonsterCfgMgr.Instance.Clear();
+        PetCfgMgr.Instance.Clear();
+        LevelCfgMgr.Instance.Clear();
+        BootyCfgMgr.Instance.Clear();
+    }
+
+    private static FuncParamConfig Param(FuncIdDef id, FixedNum value) => new() { FuncID = (int)id, FuncVal = value };
+
+    public static PlayerCreateParam Player(ulong roleId, int pets = 0, int autoRelive = 0)
+    {
+        var p = new PlayerCreateParam { roleId = roleId, roleName = "hero" + roleId, weaponID = Sword, HP = 200, MP = 20, playerLv = 10, AutoReliveNum = autoRelive };
+        p.m_baseAttrData.MaxHP = 200;
+        p.m_baseAttrData.MaxMP = 100;
+        for (int i = 0; i < pets; i++)
+        {
+            var pet = new PetCreateParam { m_petID = (int)PetId, m_normalSkillID = 4401 };
+            pet.m_attrData.MaxHP = 100;
+            p.AddPetParam(pet);
+        }
+        return p;
+    }
+
+    public static StartLevelParam Params(int progress = 0, bool autoFinish = false, params PlayerCreateParam[] players)
+    {
+        var param = new StartLevelParam { m_levelID = 1001, m_progress = progress, m_isAutoFinish = autoFinish };
+        foreach (PlayerCreateParam p in players) param.AddPlayerCreateParam(p);
+        return param;
+    }
+
+    public List<ActorEntity> Players => Context.actorMgr.GetPlayerEntityList();
+
+    public List<ActorEntity> Monsters => Context.actorMgr.AllActors.Where(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied).ToList();
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Step.StepNext();
+    }
+
+    public List<int> EventIds(EntityVisualEvent id) => LevelEvents.Where(e => e.Id == (int)id).Select(e => e.Id).ToList();
+
+    private sealed class LogicVisual : IEntityVisual
+    {
+        private readonly ChapterWorld m_world;
+        private readonly IVisualEntity m_entity;
+
+        public LogicVisual(ChapterWorld world, IVisualEntity entity)
+        {
+            m_world = world;
+            m_entity = entity;
+        }
+
+        public void OnEntityEvent(int eventId) => m_world.LevelEvents.Add((eventId, m_entity.EventParam.GetCurrentParam(eventId)));
+    }
+}
