@@ -1,21 +1,26 @@
 namespace BattleCore.Level;
 
 /// <summary>
-/// The level code's calls into actor parts that are built beside it: giving a buff and the
-/// start-of-battle trigger of an actor's repeat skills, each through a partial method that the
-/// buff and repeat-skill parts implement.
+/// The level code's calls into actor parts: giving a buff, and the start-of-battle trigger of an
+/// actor's repeat skills through a partial method that the repeat skills implement.
 /// </summary>
 public static partial class LevelActorCalls
 {
-    /// <summary>Gives the actor a buff (no caster when <paramref name="caster"/> is null); nothing for id 0 or an actor without buffs.</summary>
-    public static void AddBuff(ActorEntity actor, uint buffId, ActorEntity? caster, FixedNum promote)
+    /// <summary>
+    /// Gives the actor a buff, attributes calculated (no caster when <paramref name="caster"/> is
+    /// null); nothing for id 0 or an actor without buffs.
+    /// </summary>
+    public static void AddBuff(ActorEntity actor, uint buffId, ActorEntity? caster, int stackCount, FixedNum promote)
     {
         if (buffId == 0 || actor.BuffMgr == null) return;
-        OnAddBuff(actor.BuffMgr, unchecked((int)buffId), caster, promote);
+        actor.BuffMgr.AddBuff(unchecked((int)buffId), caster, false, stackCount, promote);
     }
 
-    /// <summary>Gives the actor a buff without promote value.</summary>
-    public static void AddBuff(ActorEntity actor, uint buffId, ActorEntity? caster) => AddBuff(actor, buffId, caster, FixedNum.Zero);
+    /// <summary>Gives the actor a buff with stack count 0 and the promote value.</summary>
+    public static void AddBuff(ActorEntity actor, uint buffId, ActorEntity? caster, FixedNum promote) => AddBuff(actor, buffId, caster, 0, promote);
+
+    /// <summary>Gives the actor a buff with stack count 0 and no promote value.</summary>
+    public static void AddBuff(ActorEntity actor, uint buffId, ActorEntity? caster) => AddBuff(actor, buffId, caster, 0, FixedNum.Zero);
 
     /// <summary>Fires the skills of the actor that repeat from the start of the battle.</summary>
     public static void TriggerStartBattle(ActorEntity actor)
@@ -23,8 +28,6 @@ public static partial class LevelActorCalls
         int arg = 0;
         OnTriggerStartBattle(actor, ref arg);
     }
-
-    static partial void OnAddBuff(BuffManger buffMgr, int buffId, ActorEntity? caster, FixedNum promote);
 
     static partial void OnTriggerStartBattle(ActorEntity actor, ref int arg);
 }
