@@ -20,6 +20,8 @@ public class BattleCacheHelperTests
             ("WeaponClothModelConfig", TableBytes.Of(new WeaponClothModelConfig { ModelID = 7791, WeaponBullet = "Bullet/Nu" })));
         MonsterCfgMgr.Instance.Clear();
         ModelConfigMgr.Instance.Clear();
+        LevelCfgMgr.Instance.Clear();
+        ItemConfigMgr.Instance.Clear();
         var level = new LevelData();
         level.m_Monsters.Add(new MonsterData(77001, FixedVector2.zero, 1));
         level.m_Monsters.Add(new MonsterData(77002, FixedVector2.zero, 1));
