@@ -37,8 +37,8 @@ public sealed class WebRequest : IRoutineWaitable, IDisposable
     /// <summary>Reply body as UTF-8 text.</summary>
     public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
 
-    /// <summary>The reply decoded as a PNG texture; absent when it is not one.</summary>
-    public Texture? GetTexture() => Bytes.Length == 0 ? null : Texture.FromPng(Url, Bytes);
+    /// <summary>The reply decoded as a PNG or JPEG texture; absent when it is neither.</summary>
+    public Texture? GetTexture() => Bytes.Length == 0 ? null : Texture.FromImage(Url, Bytes);
 
     /// <summary>Abandons the request: it ends at once with the error "aborted".</summary>
     public void Abort()

@@ -41,6 +41,14 @@ public sealed class Texture
 
     /// <summary>Decodes PNG bytes into a texture; absent when the bytes are not a supported PNG.</summary>
     public static Texture? FromPng(string name, byte[] png) => Png.TryDecode(png, out int w, out int h, out byte[] px) ? new Texture(name, w, h, px) : null;
+
+    /// <summary>Decodes PNG or JPEG bytes (told apart by their signature); absent when they are neither or do not decode.</summary>
+    public static Texture? FromImage(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (Jpeg.IsJpeg(bytes)) return Jpeg.TryDecode(bytes, out int w, out int h, out byte[] px) ? new Texture(name, w, h, px) : null;
+        return FromPng(name, bytes);
+    }
 }
 
 /// <summary>A rectangle of a texture with a pivot and slicing borders.</summary>

@@ -153,7 +153,7 @@ public sealed class ImageLoaderMgr
     private void LoadFromDisk(QueueWaitData data, int h)
     {
         byte[]? bytes = _disk.Read(h);
-        Texture? texture = bytes is null ? null : Texture.FromPng(ImageDiskCache.FileName(h), bytes);
+        Texture? texture = bytes is null ? null : Texture.FromImage(ImageDiskCache.FileName(h), bytes);
         if (texture is null) return;
         Sprite sprite = MakeSprite(texture);
         SaveFileData(h, sprite);

@@ -20,6 +20,7 @@ public sealed class ImageLoaderMgrTests : IDisposable
     {
         _server.AnswerBytes = (_, path) => path.StartsWith("/missing", StringComparison.Ordinal) ? null
             : path.StartsWith("/text", StringComparison.Ordinal) ? "not a picture"u8.ToArray()
+            : path.EndsWith(".jpg", StringComparison.Ordinal) ? TestImages.Grey192Jpeg()
             : Picture(path.Length);
         _server.Hold = path => path.StartsWith("/stuck", StringComparison.Ordinal);
         _routines = _host.Engine.CreateObject("routines").AddComponent<UIDebugBehaviour>();
@@ -91,6 +92,23 @@ public sealed class ImageLoaderMgrTests : IDisposable
         Assert.False(loader.IsBusy);
         Assert.Equal(51, _server.Count);
         Assert.False(loader.IsInMemory(Url("p/1")));
+    }
+
+    [Fact]
+    public void A_jpeg_photo_is_shown_from_the_download_and_later_from_its_file()
+    {
+        var first = NewLoader();
+        Sprite? got = null;
+        first.AddImagePath(Url("head/photo.jpg"), s => got = s, fullPath: true);
+        WaitIdle(first);
+        Assert.Equal((8f, 8f), (got!.Rect.Width, got.Rect.Height));
+        Assert.Equal(new Color32(192, 192, 192, 255), got.Texture.GetPixel(3, 3));
+
+        var second = NewLoader();
+        Sprite? again = null;
+        second.AddImagePath(Url("head/photo.jpg"), s => again = s, fullPath: true);
+        Assert.Equal(new Color32(192, 192, 192, 255), again!.Texture.GetPixel(0, 0));
+        Assert.Equal(1, _server.Count);
     }
 
     [Fact]
