@@ -37,7 +37,7 @@ public abstract partial class ActorEntity
             case BuffIDType:
                 if (BuffMgr != null)
                 {
-                    BuffMgr.AddLibraryBuff(cfg.BuffID, this, LibraryBuffSkipsCalc(forceCalcByClient));
+                    BuffMgr.AddBuff(cfg.BuffID, this, LibraryBuffSkipsCalc(forceCalcByClient), 0);
                 }
                 break;
         }
@@ -63,7 +63,7 @@ public abstract partial class ActorEntity
                 }
                 break;
             case BuffIDType:
-                BuffMgr?.LoseLibraryBuff(cfg.BuffID);
+                BuffMgr?.LoseBuff(cfg.BuffID);
                 break;
         }
     }

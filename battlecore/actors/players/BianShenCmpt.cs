@@ -112,7 +112,7 @@ public sealed class BianShenCmpt : ActorEntityCmpt
     {
         uint type = m_bianShenType;
         m_bianShenType = 0;
-        OwnActor.BuffMgr?.RemoveActorBuff(m_bianShenUnDeadBuffId);
+        OwnActor.BuffMgr?.RmvBuff(m_bianShenUnDeadBuffId);
         PlayerEntity player = Player!;
         player.RecoveryMainSkill();
         SetAttachSkill(type, BianShenSkillTriggerType.BianShenEndTrigger);
@@ -155,6 +155,6 @@ public sealed class BianShenCmpt : ActorEntityCmpt
     {
         m_inited = false;
         DestroyTimer();
-        OwnActor.BuffMgr?.RemoveActorBuff(m_bianShenUnDeadBuffId);
+        OwnActor.BuffMgr?.RmvBuff(m_bianShenUnDeadBuffId);
     }
 }

@@ -14,7 +14,6 @@ public sealed class PlayerActionRelayCmpt : ActorEntityCmpt
         AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChanged);
     }
 
-    // PERF: one record per shadow per frame, as the replay needs them.
     protected override void OnFrameTick()
     {
         PlayerEntity? player = Player;
@@ -22,7 +21,8 @@ public sealed class PlayerActionRelayCmpt : ActorEntityCmpt
         List<ShadowPlayerEntity> shadows = player.m_shadowPlayerList;
         for (int i = 0; i < shadows.Count; i++)
         {
-            var data = new ShadowActionData(ShadowActionType.Trans, Context.time);
+            ShadowActionData? data = shadows[i].NewOwnerAction(ShadowActionType.Trans);
+            if (data == null) continue;
             data.TransParam!.pos = player.transform.position;
             data.TransParam.forward = player.transform.forward;
             shadows[i].RecordOwnerAction(data);
@@ -35,7 +35,8 @@ public sealed class PlayerActionRelayCmpt : ActorEntityCmpt
         List<ShadowPlayerEntity> shadows = Player!.m_shadowPlayerList;
         for (int i = 0; i < shadows.Count; i++)
         {
-            var data = new ShadowActionData(ShadowActionType.Skill, Context.time);
+            ShadowActionData? data = shadows[i].NewOwnerAction(ShadowActionType.Skill);
+            if (data == null) continue;
             data.SkillParam!.destPosition = param.destPos;
             shadows[i].RecordOwnerAction(data);
         }
@@ -46,7 +47,8 @@ public sealed class PlayerActionRelayCmpt : ActorEntityCmpt
         List<ShadowPlayerEntity> shadows = Player!.m_shadowPlayerList;
         for (int i = 0; i < shadows.Count; i++)
         {
-            var data = new ShadowActionData(ShadowActionType.State, Context.time);
+            ShadowActionData? data = shadows[i].NewOwnerAction(ShadowActionType.State);
+            if (data == null) continue;
             data.StateParam!.newVal = newState;
             shadows[i].RecordOwnerAction(data);
         }

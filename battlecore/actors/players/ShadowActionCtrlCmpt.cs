@@ -6,12 +6,25 @@ namespace BattleCore;
 public sealed class ShadowActionCtrlCmpt : ActorEntityCmpt
 {
     private readonly List<ShadowActionData> m_actionDatas = new();
+    // PERF: replayed records are reused, so a recording shadow allocates nothing once warmed up.
+    private readonly List<ShadowActionData> m_freeDatas = new();
     private ShadowPlayerMoveCmpt? m_moveCmpt;
 
     /// <summary>The records not replayed yet, oldest first.</summary>
     public IReadOnlyList<ShadowActionData> Actions => m_actionDatas;
 
     public void AddAction(ShadowActionData data) => m_actionDatas.Add(data);
+
+    /// <summary>A record of that type and time for this shadow: a replayed one when there is one.</summary>
+    public ShadowActionData AllocAction(ShadowActionType type, FixedNum time)
+    {
+        int last = m_freeDatas.Count - 1;
+        if (last < 0) return new ShadowActionData(type, time);
+        ShadowActionData data = m_freeDatas[last];
+        m_freeDatas.RemoveAt(last);
+        data.Reset(type, time);
+        return data;
+    }
 
     /// <summary>Replays, oldest first, every record whose age is greater than <paramref name="gapTime"/>, and drops them.</summary>
     public void CheckAction(FixedNum gapTime)
@@ -25,7 +38,9 @@ public sealed class ShadowActionCtrlCmpt : ActorEntityCmpt
             RunAction(data);
         }
         // The replayed records are the oldest ones: a prefix of the queue.
-        if (run > 0) m_actionDatas.RemoveRange(0, run);
+        if (run == 0) return;
+        for (int i = 0; i < run; i++) m_freeDatas.Add(m_actionDatas[i]);
+        m_actionDatas.RemoveRange(0, run);
     }
 
     private void RunAction(ShadowActionData data)

@@ -46,25 +46,31 @@ public sealed class ShadowActionTransParam
     public FixedVector3 forward;
 }
 
-/// <summary>One action of a player recorded for its shadows; only the parameter of its own type exists.</summary>
+/// <summary>
+/// One action of a player recorded for its shadows; the parameter of its own type exists. A shadow
+/// reuses its replayed records, so a reused one may also hold parameters of earlier types.
+/// </summary>
 public sealed class ShadowActionData
 {
-    public readonly ShadowActionType actionType;
+    public ShadowActionType actionType { get; private set; }
     /// <summary>The battle time at which it was recorded.</summary>
-    public readonly FixedNum Time;
-    public readonly ShadowActionSkillParam? SkillParam;
-    public readonly ShadowActionStateParam? StateParam;
-    public readonly ShadowActionTransParam? TransParam;
+    public FixedNum Time { get; private set; }
+    public ShadowActionSkillParam? SkillParam { get; private set; }
+    public ShadowActionStateParam? StateParam { get; private set; }
+    public ShadowActionTransParam? TransParam { get; private set; }
 
-    public ShadowActionData(ShadowActionType type, FixedNum time)
+    public ShadowActionData(ShadowActionType type, FixedNum time) => Reset(type, time);
+
+    /// <summary>Makes the record one of that type and time, creating its parameter when missing.</summary>
+    internal void Reset(ShadowActionType type, FixedNum time)
     {
         actionType = type;
         Time = time;
         switch (type)
         {
-            case ShadowActionType.Skill: SkillParam = new ShadowActionSkillParam(); break;
-            case ShadowActionType.State: StateParam = new ShadowActionStateParam(); break;
-            case ShadowActionType.Trans: TransParam = new ShadowActionTransParam(); break;
+            case ShadowActionType.Skill: SkillParam ??= new ShadowActionSkillParam(); break;
+            case ShadowActionType.State: StateParam ??= new ShadowActionStateParam(); break;
+            case ShadowActionType.Trans: TransParam ??= new ShadowActionTransParam(); break;
         }
     }
 

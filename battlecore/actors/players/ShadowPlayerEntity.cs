@@ -48,6 +48,9 @@ public sealed class ShadowPlayerEntity : ActorEntity
         if (ActionCtrlCmpt != null) ActionCtrlCmpt.AddAction(data);
     }
 
+    /// <summary>A record for the owner's next action, or null for a shadow without action component (it records nothing).</summary>
+    public ShadowActionData? NewOwnerAction(ShadowActionType type) => ActionCtrlCmpt?.AllocAction(type, Context.time);
+
     protected override bool OnCreate(ActorEntityCreateData createData)
     {
         PlayerCreateParam p = createData.m_playerParam!;

@@ -92,4 +92,28 @@ public class BianShenCmptTests
         Assert.Equal(PlayersWorld.SwordSkill, player.SkillCaster!.MainSkillId);
         Assert.Equal(1, player.ActorData.GetBianShenEntry(PlayersWorld.Form)!.m_leftBianShenCount);
     }
+
+    [Fact]
+    public void A_transformed_player_whose_hp_drops_to_zero_ends_the_transformation_before_it_dies()
+    {
+        using var world = new PlayersWorld();
+        var player = Transformer(world);
+        player.Event.SendEvent((int)ActorEntityEventType.ActorBianShenStart, (uint)PlayersWorld.Form);
+        Assert.True(player.IsBianShenState());
+        uint mainAtDeath = 0;
+        uint[] subSkillsAtDeath = System.Array.Empty<uint>();
+        player.Event.AddEventListener((int)ActorEntityEventType.ActorStateChanged, (System.Action<ActorStateID, ActorStateID>)((from, to) =>
+        {
+            if (to != ActorStateID.Die) return;
+            mainAtDeath = player.SkillCaster!.MainSkillId;
+            subSkillsAtDeath = PlayersWorld.SubSkills(player);
+        }), null);
+
+        ActorEntityHelper.DirectAddHp(player, -100000);
+
+        Assert.True(player.IsDied);
+        Assert.Equal(PlayersWorld.SwordSkill, mainAtDeath);
+        Assert.DoesNotContain(4503u, subSkillsAtDeath);
+        Assert.Equal(0u, player.GetCmpt<BianShenCmpt>()!.BianShenType);
+    }
 }

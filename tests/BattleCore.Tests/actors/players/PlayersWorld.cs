@@ -26,6 +26,11 @@ internal sealed class PlayersWorld : IDisposable
     public const int Form = 3;
     public const uint FormSkill = 2001;
     public const uint Spirit = 40;
+    public const int PlainBuff = 921;
+    public const int FuncBuff = 922;
+    public const int EquipBuffA = 951;
+    public const int EquipBuffB = 952;
+    public const int SpiritBuff = 953;
 
     // Library entries: 301..305 sub-skills, 306 a pet sub-skill, 307 a plain buff, 308 a buff function.
     public const uint LibSub = 301;
@@ -43,6 +48,7 @@ internal sealed class PlayersWorld : IDisposable
         "FuncParamConfig", "EquipConfig", "WeaponConfig", "WeaponClothModelConfig", "ModelConfig", "RandomSkillLibraryConfig",
         "FashionUpQualityConfig", "BianShenParamConfig", "BianShenBaseConfig", "BianShenSkillIDConfig", "BianShenUpStarLvConfig",
         "SpiritUpStarLvConfig", "SpiritSkillLvUpConfig", "SpiritSkillEffectConfig", "MonsterCfg", "BootyConfig", "PetBaseConfig",
+        "BuffConfig", "BuffAttrConfig",
     };
 
     public readonly BattleContext Context;
@@ -68,8 +74,8 @@ internal sealed class PlayersWorld : IDisposable
                 new ModelConfig { ModelID = FemaleBody, BaseMoveSpeed = 5, CapsuleRadius = FixedNum.One / 2 })),
             ("RandomSkillLibraryConfig", TableBytes.Of(
                 Lib(LibSub, 2, skill: 4501), Lib(LibStart, 2, skill: 4502), Lib(LibDuring, 2, skill: 4503), Lib(LibEnd, 2, skill: 4504),
-                Lib(LibFight, 2, skill: 4505), Lib(LibPet, 2, skill: 4506, pet: true), Lib(LibBuff, 4, buff: 901),
-                Lib(LibBuffFunc, 4, buff: 902, buffFunc: true), Lib(LibSpirit, 2, skill: 4509))),
+                Lib(LibFight, 2, skill: 4505), Lib(LibPet, 2, skill: 4506, pet: true), Lib(LibBuff, 4, buff: PlainBuff),
+                Lib(LibBuffFunc, 4, buff: FuncBuff, buffFunc: true), Lib(LibSpirit, 2, skill: 4509))),
             ("FashionUpQualityConfig", TableBytes.Of(new FashionUpQualityConfig { FashionID = Horse, FashionStar = 2, PassiveSkillID = new[] { 5, 7, 0 } })),
             ("BianShenParamConfig", TableBytes.Of(new BianShenParamConfig { BianShenFuncID = (int)BianShenFuncID.BianShenUnDeadBuffID, FuncVal = UnDeadBuff })),
             ("BianShenBaseConfig", TableBytes.Of(new BianShenBaseConfig { BianShenType = Form, SkillID = FormSkill, BianShenTime = formTime ?? 10 })),
@@ -84,7 +90,7 @@ internal sealed class PlayersWorld : IDisposable
                 new SpiritSkillLvUpConfig { SkillID = 71, SkillLv = 3, EffectID = 81 },
                 new SpiritSkillLvUpConfig { SkillID = 72, SkillLv = 1, EffectID = 82, ReferSkillID = LibSub })),
             ("SpiritSkillEffectConfig", TableBytes.Of(
-                new SpiritSkillEffectConfig { EffectID = 81, SkillLibraryID = LibSpirit },
+                new SpiritSkillEffectConfig { EffectID = 81, SkillLibraryID = LibSpirit, BuffID = SpiritBuff },
                 new SpiritSkillEffectConfig { EffectID = 82, SkillLibraryID = LibFight })),
             ("MonsterCfg", TableBytes.Of(
                 new MonsterCfg
@@ -108,6 +114,7 @@ internal sealed class PlayersWorld : IDisposable
                 Booty(920, chance: BootyCfgMgr.ProbabilityBase, type: 11, item: 12),
                 Booty(920, chance: BootyCfgMgr.ProbabilityBase, type: 5, item: 13))),
             ("PetBaseConfig", TableBytes.Of(new PetBaseConfig { PetID = 88200, ModelID = MaleBody })));
+        InstallBuffs();
         ClearManagers();
 
         BattleCoreMgr.RegDriver(TestBattle.Driver);
@@ -127,8 +134,22 @@ internal sealed class PlayersWorld : IDisposable
         ClearManagers();
     }
 
+    // Every buff these actors get: permanent ones, and the recovery buff of two seconds.
+    private static void InstallBuffs()
+    {
+        int[] permanent = { PlainBuff, FuncBuff, EquipBuffA, EquipBuffB, SpiritBuff, UnDeadBuff, ShadowPlayerEntity.ShadowBuffId };
+        var configs = permanent.Select(id => (ProtoBaseStruct)new BuffConfig { BuffID = id, TimeType = 1 }).ToList();
+        // The undying buff also marks the transformed state.
+        ((BuffConfig)configs[5]).State.StateID = (ushort)BuffStateID.BUFF_STATE_BIANSHENS;
+        var rows = permanent.Select(id => (ProtoBaseStruct)new BuffAttrConfig { BuffID = id, StackNum = 1 }).ToList();
+        configs.Add(new BuffConfig { BuffID = RecoverBuff });
+        rows.Add(new BuffAttrConfig { BuffID = RecoverBuff, StackNum = 1, DurTime = 2 });
+        TableBytes.Use(("BuffConfig", TableBytes.Of(configs.ToArray())), ("BuffAttrConfig", TableBytes.Of(rows.ToArray())));
+    }
+
     private static void ClearManagers()
     {
+        BuffConfigMgr.Instance.Reload();
         ParamConfigMgr.Instance.Reload();
         ItemConfigMgr.Instance.Clear();
         ModelConfigMgr.Instance.Clear();
@@ -198,6 +219,8 @@ internal sealed class PlayersWorld : IDisposable
         Actors.CallFrameTick();
         Logic.FlushVisualEvent();
     }
+
+    public static bool HasBuff(ActorEntity actor, int buffId) => actor.BuffMgr!.GetBuffItem(buffId) != null;
 
     public static string[] Names(ActorEntity actor) => actor.Components.Select(c => c.GetType().Name).ToArray();
 

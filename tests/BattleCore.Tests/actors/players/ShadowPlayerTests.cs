@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using VurGame;
 using Xunit;
@@ -161,5 +162,24 @@ public class ShadowPlayerTests
 
         Assert.Equal(start, shadow.Position);
         Assert.Equal(3, ctrl.Actions.Count);
+    }
+
+    [Fact]
+    public void Replayed_records_are_reused_for_later_actions()
+    {
+        var (world, player, shadow) = Make();
+        using var _ = world;
+        var ctrl = shadow.ActionCtrlCmpt!;
+        var seen = new System.Collections.Generic.HashSet<ShadowActionData>(ReferenceEqualityComparer.Instance);
+        for (int f = 0; f < 10; f++)
+        {
+            world.Frame();
+            ctrl.CheckAction(FixedNum.Tenth);
+            foreach (ShadowActionData a in ctrl.Actions) seen.Add(a);
+        }
+
+        // Four records are ever in flight at a gap of three frames: the queue cycles through them.
+        Assert.True(seen.Count <= 5, "records made: " + seen.Count);
+        Assert.All(ctrl.Actions, a => Assert.Equal(ShadowActionType.Trans, a.actionType));
     }
 }
