@@ -7,6 +7,14 @@ public static class ActorHelper
 {
     private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
 
+    /// <summary>The player's affordability test with its remedies; false and nothing shown without a role.</summary>
+    public static bool CheckCurrencyEnough(ResDef.CurrencyType currencyType, uint need, bool showTip, System.Action? OnBuySuccessRes = null)
+        => Player?.CheckCurrencyEnough(currencyType, need, showTip, OnBuySuccessRes) ?? false;
+
+    /// <summary>The player's confirmation before diamonds are spent; without a role nothing happens and neither action runs.</summary>
+    public static void ShowConfirmUICostDiamond(ResDef.CurrencyType currencyType, uint num, System.Action? confirmAction, System.Action? closeAction)
+        => Player?.ShowConfirmUICostDiamond(currencyType, num, confirmAction, closeAction);
+
     /// <summary>Whether a role id is the player's own.</summary>
     public static bool IsSelfRoleId(ulong roleId) => Player is { } p && p.roleid == roleId;
 

@@ -1,0 +1,141 @@
+using System;
+using System.Collections.Generic;
+using ResDef;
+using VurGame.Config;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace VurGame.App;
+
+/// <summary>Affordability tests with their remedies, and the confirmation before diamonds are spent.</summary>
+public sealed partial class PlayerData
+{
+    /// <summary>The gold shop's item type of gold rows.</summary>
+    public const int ShopItemTypeGold = 1;
+
+    /// <summary>Event ids of the shop's windows (the shop feature listens to them).</summary>
+    public static readonly int ShowBuySTMAUIId = StringId.StringToHash("IShopUI.ShowBuySTMAUI");
+
+    public static readonly int ShowQuickBuyUIId = StringId.StringToHash("IShopUI.ShowQuickBuyUI");
+
+    /// <summary>
+    /// The level the gold shop's rows are chosen by: the highest unlocked normal chapter while the idle-reward button is
+    /// open, else 0. The idle-reward feature sets it; until then the button counts as closed.
+    /// </summary>
+    public static Func<int> GoldShopLevel { get; set; } = static () => 0;
+
+    /// <summary>Whether the held amount of a currency is at least <paramref name="need"/>; when short, with a tip, its remedy starts.</summary>
+    public bool CheckCurrencyEnough(CurrencyType currencyType, uint need, bool showTip, Action? OnBuySuccessRes = null)
+    {
+        uint held = GetMoney(currencyType);
+        if (held >= need)
+        {
+            return true;
+        }
+
+        if (!showTip)
+        {
+            return false;
+        }
+
+        switch (currencyType)
+        {
+            case CurrencyType.CURRENCY_STMA:
+                GameEvent.Mgr.GetDispatcher().Send(ShowBuySTMAUIId);
+                break;
+            case CurrencyType.CURRENCY_GOLD:
+                OfferGold(need - held, OnBuySuccessRes);
+                break;
+            case CurrencyType.CURRENCY_DIAMOND:
+                GameEvent.Mgr.GetDispatcher().Send(ShowQuickBuyUIId);
+                ShowShortTip(currencyType);
+                break;
+            default:
+                ShowShortTip(currencyType);
+                break;
+        }
+
+        return false;
+    }
+
+    /// <summary>Diamonds that buy <paramref name="shortage"/> gold at the gold shop's first row for the level (1 gold a diamond without a row).</summary>
+    public static int GoldShortageDiamonds(uint shortage, IReadOnlyList<ShopGoldConfig>? goldRows)
+    {
+        float rate = goldRows is { Count: > 0 } ? (float)goldRows[0].ItemCount / goldRows[0].CurrencyNum : 1f;
+        return (int)MathF.Ceiling(shortage / rate);
+    }
+
+    /// <summary>The gold rows of the gold shop whose level range holds a level, in table order.</summary>
+    public static List<ShopGoldConfig> GoldRowsForLevel(IEnumerable<ShopGoldConfig>? rows, int level)
+    {
+        var kept = new List<ShopGoldConfig>();
+        foreach (ShopGoldConfig row in rows ?? Array.Empty<ShopGoldConfig>())
+        {
+            if (row.ShopItemType == ShopItemTypeGold && row.levelMin <= level && row.levelMax >= level)
+            {
+                kept.Add(row);
+            }
+        }
+
+        return kept;
+    }
+
+    /// <summary>Asks before diamonds are spent: the close action runs first; free, non-diamond or unasked spendings confirm at once.</summary>
+    public void ShowConfirmUICostDiamond(CurrencyType currencyType, uint num, Action? confirmAction, Action? closeAction)
+    {
+        closeAction?.Invoke();
+        GameAppContext? context = GameAppContext.Current;
+        if (num == 0 || currencyType != CurrencyType.CURRENCY_DIAMOND || context?.GetIntParam(FuncIdDef.IsOpenConfirmUICostDiamond) != 1)
+        {
+            confirmAction?.Invoke();
+            return;
+        }
+
+        var param = new ButtonTipTitleConfirmUIParam
+        {
+            m_title = context.GetText(TextDefine.ID_LABEL_CONFIRM_TITLE_COST_DIAMOND),
+            m_content = context.GetText(TextDefine.ID_LABEL_CONFIRM_CONTENT_COST_DIAMOND, num),
+            m_pivotType = TextPivotType.Center,
+            m_btnNum = 2,
+            m_showOnceTag = "ShowConfirmUICostDiamond",
+            m_showOnceText = context.GetText(TextDefine.ID_COLOR_COMM_CONFIRM_SHOW_ONCE),
+            m_defaultIsOn = false,
+        };
+        param.m_arrBtnIcon[0] = "ty_btn01_orange";
+        param.m_arrBtnName[0] = context.GetText(TextDefine.ID_LABEL_COMM_CANCEL);
+        param.m_arrBtnIcon[1] = "button_erji_lv";
+        param.m_arrBtnName[1] = context.GetText(TextDefine.ID_LABEL_COMM_CONFIRM);
+        param.m_arrBtnAction[1] = () => confirmAction?.Invoke();
+        GameEvent.Mgr.GetDispatcher().Send(IConfirmUI_Event.ShowTipTitleConfirmUI, param);
+    }
+
+    private void OfferGold(uint shortage, Action? onBuySuccessRes)
+    {
+        GameAppContext? context = GameAppContext.Current;
+        List<ShopGoldConfig> rows = GoldRowsForLevel(context?.Tables?.ReadResBin<ShopGoldConfig>(), GoldShopLevel());
+        int diamonds = GoldShortageDiamonds(shortage, rows);
+        var param = new NotEnoughConfirmParam
+        {
+            m_titleId = TextDefine.ID_LABEL_GOLD_NOT_ENOUGH,
+            m_contenId = TextDefine.ID_LABEL_SURE_BUY_GOLD,
+            m_title = context?.GetText(TextDefine.ID_LABEL_GOLD_NOT_ENOUGH),
+            m_content = context?.GetText(TextDefine.ID_LABEL_SURE_BUY_GOLD, diamonds),
+            m_cost = diamonds,
+            m_currencyType = CurrencyType.CURRENCY_DIAMOND,
+            m_confirmCallback = () =>
+            {
+                if (Diamond < diamonds)
+                {
+                    GameEvent.Mgr.GetDispatcher().Send(ShowQuickBuyUIId);
+                    return;
+                }
+
+                ShopNetMsgMgr.Instance.BuyGoldReq(diamonds, onBuySuccessRes);
+            },
+        };
+        GameEvent.Mgr.GetDispatcher().Send(ConfirmUIContrller.ShowNotEnoughConfirmUIId, param);
+    }
+
+    private static void ShowShortTip(CurrencyType currencyType)
+        => GameTips.Show((int)TextDefine.ID_LABEL_CURRENCY_NOT_ENOUGH, UICommonCfg.GetCurrencyName(currencyType));
+}
