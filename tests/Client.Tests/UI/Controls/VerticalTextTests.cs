@@ -109,4 +109,18 @@ public sealed class VerticalTextTests : IDisposable
         Assert.Equal(plain[0].Y, plain[1].Y);
         Assert.True(plain[1].X > plain[0].X);
     }
+
+    [Fact]
+    public void A_layout_file_carries_the_vertical_text_settings()
+    {
+        UIControls.Register(_host.Engine.Layouts.Registry);
+        SceneObject root = _host.Engine.Layouts.InstantiateText("v", """
+            { "name": "Root", "rect": {}, "components": [ { "type": "Canvas", "referenceHeight": 0 } ],
+              "children": [ { "name": "L", "rect": { "size": [100, 100] }, "components": [
+                { "type": "Text", "text": "一二" },
+                { "type": "VerticalText", "textSpacing": 1.5, "hAlign": "RightToLeft", "vAlign": "LowerToUpper", "verticalOverflow": true } ] } ] }
+            """).Root;
+        VerticalText v = root.Find("L")!.GetComponent<VerticalText>()!;
+        Assert.Equal((1.5f, HorizontalAlignment.RightToLeft, VerticalAlignment.LowerToUpper, true), (v.textSpacing, v.hAlign, v.vAlign, v.verticalOverflow));
+    }
 }
