@@ -80,7 +80,7 @@ public abstract class BuffBaseFunc
 }
 
 /// <summary>Makes the function of a buff row's function type.</summary>
-public static partial class BuffFuncFactory
+public static class BuffFuncFactory
 {
     /// <summary>The new function of the type, or none for 0 or a type outside 1 to 12.</summary>
     public static BuffBaseFunc? CreateFunc(int funcType) => (BuffFuncType)funcType switch
@@ -95,18 +95,8 @@ public static partial class BuffFuncFactory
         BuffFuncType.FuncTargetHpBelowAddCript => new BuffTargetHpBelowAddCriptFunc(),
         BuffFuncType.FuncIdleAddBuf => new BuffIdleAddBuff(),
         BuffFuncType.FuncMpRangeActiveBuff => new BuffMpRangeActiveBuffFunc(),
-        BuffFuncType.FuncAddBianShenNum => CreateBianShenNumFunc(),
+        BuffFuncType.FuncAddBianShenNum => new BuffAddBianShenNumFunc(),
         BuffFuncType.BuffUseSkillAddMpFunc => new BuffUseSkillAddMpFunc(),
         _ => null,
     };
-
-    private static BuffBaseFunc? CreateBianShenNumFunc()
-    {
-        BuffBaseFunc? func = null;
-        OnCreateBianShenNumFunc(ref func);
-        return func;
-    }
-
-    /// <summary>The transformation-uses function, where transformation slots are built.</summary>
-    static partial void OnCreateBianShenNumFunc(ref BuffBaseFunc? func);
 }

@@ -29,7 +29,7 @@ public class BuffFuncTests : BuffTablesTest
         Assert.Null(BuffFuncFactory.CreateFunc(0));
         Assert.Null(BuffFuncFactory.CreateFunc(13));
         Assert.Null(BuffFuncFactory.CreateFunc(-1));
-        foreach (int type in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 12 }) Assert.NotNull(BuffFuncFactory.CreateFunc(type));
+        for (int type = 1; type <= 12; type++) Assert.NotNull(BuffFuncFactory.CreateFunc(type));
     }
 
     [Fact]
@@ -174,6 +174,34 @@ public class BuffFuncTests : BuffTablesTest
         param.isZhaoShi = true;
         w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, param);
         Assert.Equal(100, w.Actor.ActorData.MP);
+    }
+
+    [Fact]
+    public void Five_combat_moves_give_an_exhausted_transformation_slot_one_more_use_up_to_the_maximum()
+    {
+        var w = World(BuffFuncType.FuncAddBianShenNum, 5, 1, 1, 2);
+        var slot = new BianShenEntry { m_bianShenType = 1 };
+        slot.AddSkillId(900);
+        var other = new BianShenEntry { m_bianShenType = 2 };
+        other.AddSkillId(901);
+        w.Actor.ActorData.BianShenEntrys[0] = other;
+        w.Actor.ActorData.BianShenEntrys[1] = slot;
+        w.Buffs.AddBuff(Func, null, false, 0);
+        Assert.Equal((5, 0), (slot.m_maxTotalUseZhaoShiNum, other.m_maxTotalUseZhaoShiNum));
+        var move = new UseActiveSkillEventParam { isZhaoShi = true };
+        var uses = new List<int>();
+        for (int cast = 1; cast <= 12; cast++)
+        {
+            w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, cast == 3 ? new UseActiveSkillEventParam() : move);
+            uses.Add(slot.m_leftBianShenCount);
+            if (slot.m_leftBianShenCount > 0 && cast == 7) slot.m_leftBianShenCount = 0;
+        }
+        // The third cast is no combat move; the slot is used up again after the seventh.
+        Assert.Equal([0, 0, 0, 0, 0, 1, 1, 0, 0, 0, 0, 1], uses);
+        Assert.Equal((2, 0), (slot.m_addBianShenCount, other.m_leftBianShenCount));
+        slot.m_leftBianShenCount = 0;
+        for (int cast = 0; cast < 10; cast++) w.Actor.Event.SendEvent((int)ActorEntityEventType.UseActiveSkill, 7u, move);
+        Assert.Equal(0, slot.m_leftBianShenCount);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class SampleBuffContentTests : BuffTablesTest
     private static readonly int[] s_ids =
     [
         1001, 1002, 1003, 1004, 2001, 2002, 2003, 2004, 2005, 2006, 2007, 2008, 2009, 2010, 2011, 2012,
-        3001, 3002, 3003, 3004, 3007, 3008, 3009, 3010, 3012, 3013, 3014,
+        3001, 3002, 3003, 3004, 3007, 3008, 3009, 3010, 3011, 3012, 3013, 3014,
     ];
 
     [Fact]
@@ -49,7 +49,7 @@ public class SampleBuffContentTests : BuffTablesTest
                 if (row.DotDamageData.AttrType != 0) dots.Add(row.DotDamageData.AttrType);
             }
         }
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 12], funcs);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], funcs);
         Assert.Equal([1, 2, 5, 8, 9, 10, 12], dots);
         Assert.Equal(3, BuffConfigMgr.Instance.GetBuffConfig(2004)!.listAttrConfig.Count);
         Assert.Equal(1003, ParamConfigMgr.Instance.GetIntParam(FuncIdDef.NoDeathFuncBuffId));
