@@ -143,7 +143,7 @@ public sealed partial class BuffManger
     private void RemoveBuffFromList(BufferItem item)
     {
         int id = item.BuffID;
-        BLogger.Info("remove buff: {0}", id);
+        if (BLogger.IsLevelOn(BLogLevel.INFO)) BLogger.Info("remove buff: {0}", id);
         FMemPool<BufferItem>.Instance.Free(item);
         m_allBuff.Remove(id);
         m_listBuff.Remove(item);
@@ -269,7 +269,7 @@ public sealed partial class BuffManger
         if (oldValue == 0)
         {
             AddBuff(buffId, null, false, 0);
-            BLogger.Info("Add Shield Buff: {0}", buffId);
+            if (BLogger.IsLevelOn(BLogLevel.INFO)) BLogger.Info("Add Shield Buff: {0}", buffId);
         }
         else if (newValue == 0)
         {

@@ -54,7 +54,7 @@ public sealed class BuffKeepNoDeathFunc : BuffProcessDamageFunc
         damage.damage = h - 1;
         data.NoDeathCount -= 1;
         m_buffItem.TriggerEffect();
-        BLogger.Info("no death block: {0}, left count:{1}", damage.m_runtimeOption.m_noDeathBlock, data.NoDeathCount);
+        if (BLogger.IsLevelOn(BLogLevel.INFO)) BLogger.Info("no death block: {0}, left count:{1}", damage.m_runtimeOption.m_noDeathBlock, data.NoDeathCount);
     }
 }
 
@@ -158,6 +158,6 @@ public sealed class BuffDecMonsterBulletFunc : BuffBaseFunc
         }
         FixedNum v = Whole(0) * 1 / 10000;
         Context.globalAttr.AddAttrData(BattleContextAttrType.ContextAttrBulletSpeed, v, durTime);
-        BLogger.Info("BuffID[{0}] add global dec bullet speed: {1}, durTime:{2}", m_buffItem.BuffID, v, durTime);
+        if (BLogger.IsLevelOn(BLogLevel.INFO)) BLogger.Info("BuffID[{0}] add global dec bullet speed: {1}, durTime:{2}", m_buffItem.BuffID, v, durTime);
     }
 }
