@@ -25,6 +25,8 @@ public sealed class Emitter
     private readonly Dictionary<ClassDesc, int?> m_recordWidths = new();
     private int m_indent;
     private int m_blocks;
+    private int m_locals;
+    private int m_loops;
     private string m_namespace = "";
 
     public Emitter(IEnumerable<ClassDesc> all)
@@ -241,6 +243,8 @@ public sealed class Emitter
 
         Line("int ret;");
         m_blocks = 0;
+        m_locals = 0;
+        m_loops = 0;
         var fields = cls.Fields.ToDictionary(f => f.Name);
         List<FieldDesc> all = cls.Fields;
         for (int i = 0; i < all.Count;)
@@ -255,7 +259,7 @@ public sealed class Emitter
                 end++;
             }
 
-            if (end - i >= 2 || (end > i && (all[i].Array != ArrayKind.None || all[i].TypeName is not null)))
+            if (end > i)
             {
                 EmitBlock(cls, all.GetRange(i, end - i), size, pack, fields);
                 i = end;
@@ -279,13 +283,15 @@ public sealed class Emitter
             : $"global::System.ReadOnlySpan<byte> {span} = srcBuf.Take({Int(size)});");
         Line($"if ({span}.Length == {Int(size)})");
         Open();
+        var parts = new List<FixedPart>();
         int at = 0;
         foreach (FieldDesc f in run)
         {
-            EmitFixed(Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? f.FixedLength : -1, cls, span, at.ToString(CultureInfo.InvariantCulture), pack, 0);
+            Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(at));
             at += FixedWidth(f, cls)!.Value;
         }
 
+        EmitParts(parts, span, pack);
         Close();
         Line("else");
         Open();
@@ -297,41 +303,87 @@ public sealed class Emitter
         Close();
     }
 
-    // One value of fixed size at offset `at` of `span`: a scalar, a record of such values, or `count` of either (count >= 0).
-    private void EmitFixed(string target, ScalarKind scalar, string? typeName, int count, ClassDesc owner, string span, string at, bool pack, int depth)
+    /// <summary>A value of fixed size at an offset of a block: a scalar, or <c>Count</c> elements one after the other.</summary>
+    private sealed record FixedPart(string Target, ScalarKind Scalar, string? TypeName, string? Count, ClassDesc Owner, string At);
+
+    // Takes records apart into their scalars and arrays, each at its offset.
+    private void Flatten(List<FixedPart> parts, string target, ScalarKind scalar, string? typeName, string? count, ClassDesc owner, string at)
     {
-        if (count >= 0)
+        if (count is not null || typeName is null)
         {
-            int width = ElementWidth(scalar, typeName, owner)!.Value;
-            string i = "i" + Int(depth);
-            string e = "e" + Int(depth);
-            Line($"for (int {i} = 0; {i} < {Int(count)}; {i}++)");
-            Open();
-            Line($"global::System.{(pack ? "Span" : "ReadOnlySpan")}<byte> {e} = {span}.Slice({at} + {i} * {Int(width)}, {Int(width)});");
-            EmitFixed($"{target}[{i}]", scalar, typeName, -1, owner, e, "0", pack, depth + 1);
-            Close();
+            parts.Add(new FixedPart(target, scalar, typeName, count, owner, at));
             return;
         }
 
-        if (typeName is not null)
+        ClassDesc rec = Resolve(typeName, owner);
+        int offset = 0;
+        foreach (FieldDesc g in rec.Fields)
         {
-            ClassDesc rec = Resolve(typeName, owner);
-            int offset = 0;
-            foreach (FieldDesc g in rec.Fields)
+            string nested = int.TryParse(at, NumberStyles.None, CultureInfo.InvariantCulture, out int fixedAt)
+                ? Int(fixedAt + offset)
+                : $"{at} + {Int(offset)}";
+            Flatten(parts, $"{target}.{Id(g.Name)}", g.Scalar, g.TypeName, g.Array == ArrayKind.Fixed ? Int(g.FixedLength) : null, rec, nested);
+            offset += FixedWidth(g, rec)!.Value;
+        }
+    }
+
+    // PERF: a pack loads every value before it stores any byte: a store through a span could alias the objects,
+    // so loads after it would be repeated.
+    private void EmitParts(List<FixedPart> parts, string span, bool pack)
+    {
+        var locals = new List<(FixedPart Part, string Local)>();
+        foreach (FixedPart p in parts.Where(p => p.Count is null))
+        {
+            if (pack)
             {
-                string nested = int.TryParse(at, NumberStyles.None, CultureInfo.InvariantCulture, out int fixedAt)
-                    ? Int(fixedAt + offset)
-                    : $"{at} + {Int(offset)}";
-                EmitFixed($"{target}.{Id(g.Name)}", g.Scalar, g.TypeName, g.Array == ArrayKind.Fixed ? g.FixedLength : -1, rec, span, nested, pack, depth);
-                offset += FixedWidth(g, rec)!.Value;
+                string local = "v" + Int(m_locals++);
+                Line($"var {local} = {p.Target};");
+                locals.Add((p, local));
             }
-
-            return;
+            else
+            {
+                Line($"{p.Target} = PbBigEndian.{ReadName(p.Scalar)}({span}, {p.At});");
+            }
         }
 
-        Line(pack
-            ? $"PbBigEndian.Put({span}, {at}, {target});"
-            : $"{target} = PbBigEndian.{ReadName(scalar)}({span}, {at});");
+        foreach (FixedPart p in parts.Where(p => p.Count is not null))
+        {
+            EmitElements(p, span, pack);
+        }
+
+        foreach ((FixedPart p, string local) in locals)
+        {
+            Line($"PbBigEndian.Put({span}, {p.At}, {local});");
+        }
+    }
+
+    // The elements of an array part, each in its own slice of the block.
+    private void EmitElements(FixedPart p, string span, bool pack)
+    {
+        int width = ElementWidth(p.Scalar, p.TypeName, p.Owner)!.Value;
+        string k = Int(m_loops++);
+        string i = "i" + k;
+        string e = "e" + k;
+        string a = "a" + k;
+        string n = "n" + k;
+        Line($"var {a} = {p.Target};");
+        Line($"int {n} = {p.Count};");
+        Line($"for (int {i} = 0; {i} < {n}; {i}++)");
+        Open();
+        string offset = p.At == "0" ? $"{i} * {Int(width)}" : $"{p.At} + {i} * {Int(width)}";
+        Line($"global::System.{(pack ? "Span" : "ReadOnlySpan")}<byte> {e} = {span}.Slice({offset}, {Int(width)});");
+        string element = $"{a}[{i}]";
+        if (p.TypeName is not null)
+        {
+            string r = "r" + k;
+            Line($"var {r} = {element};");
+            element = r;
+        }
+
+        var parts = new List<FixedPart>();
+        Flatten(parts, element, p.Scalar, p.TypeName, null, p.Owner, "0");
+        EmitParts(parts, e, pack);
+        Close();
     }
 
     // Every field in the old way: one call per value.
@@ -404,11 +456,7 @@ public sealed class Emitter
                 : $"global::System.ReadOnlySpan<byte> {span} = srcBuf.Take({n} * {Int(width)});");
             Line($"if ({span}.Length == {n} * {Int(width)})");
             Open();
-            Line($"for (int i = 0; i < {n}; i++)");
-            Open();
-            Line($"global::System.{(pack ? "Span" : "ReadOnlySpan")}<byte> e = {span}.Slice(i * {Int(width)}, {Int(width)});");
-            EmitFixed($"{name}[i]", f.Scalar, f.TypeName, -1, cls, "e", "0", pack, 0);
-            Close();
+            EmitElements(new FixedPart(name, f.Scalar, f.TypeName, n, cls, "0"), span, pack);
             Close();
             Line("else");
             Open();

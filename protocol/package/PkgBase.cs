@@ -66,12 +66,16 @@ public abstract class PkgBase<THead, TBody> : ProtoBaseStruct
 
         PkgFrame.Open(m_window, srcBuf, start, pkgLen);
         ret = Head.unpack(m_window, 1, stack);
+        int cmd = 0;
         if (ret == 0)
         {
-            ret = Body.unpack(Head.PkgCmd, m_window, 1, stack);
+            cmd = Head.PkgCmd;
+            ret = Body.unpack(cmd, m_window, 1, stack);
         }
 
-        return PkgFrame.Finish(srcBuf, m_window, start, pkgLen, ret, Body.Get(Head.PkgCmd) is not null);
+        // PERF: whether a member was decoded matters only when the body did not take exactly PkgLen bytes.
+        bool consumedAll = m_window.getUsedSize() - start == pkgLen;
+        return PkgFrame.Finish(srcBuf, m_window, start, pkgLen, ret, !consumedAll && Body.Get(cmd) is not null);
     }
 
     public int print(PbPrintBuf destBuf, int indent, char separator) => 0;

@@ -1,3 +1,4 @@
+using System;
 using net;
 using ProtoBase;
 using Protocol.Tests.Support;
@@ -67,6 +68,28 @@ public class GamePackageTests
         Assert.Equal((0, bytes.Length), Wire.TryUnpack(back, bytes));
         Assert.Equal("Wanderer of the Eastern Sea", back.Body.RoleLoginRes!.RoleData.BaseData.RoleName);
         Assert.Equal(bytes, Wire.Pack(back));
+    }
+
+    [Fact]
+    public void The_same_login_reply_unpacked_again_into_the_same_package_allocates_nothing_and_keeps_its_texts()
+    {
+        byte[] bytes = Wire.Pack(LoginReply.Build());
+        var pkg = new CSPkg();
+        var buf = new PbReadBuf();
+        var stack = new PbStack();
+        buf.set(bytes, bytes.Length);
+        Assert.Equal(0, pkg.unpack(buf, 0, stack));
+        string? name = pkg.Body.RoleLoginRes!.RoleData.BaseData.RoleName;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        buf.set(bytes, bytes.Length);
+        int code = pkg.unpack(buf, 0, stack);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, allocated);
+        Assert.Same(name, pkg.Body.RoleLoginRes.RoleData.BaseData.RoleName);
+        Assert.Equal(bytes, Wire.Pack(pkg));
     }
 
     [Fact]
