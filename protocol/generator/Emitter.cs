@@ -276,13 +276,6 @@ public sealed class Emitter
 
     private void EmitBlock(ClassDesc cls, List<FieldDesc> run, int size, bool pack, Dictionary<string, FieldDesc> fields)
     {
-        string span = "b" + Int(m_blocks++);
-        // The length compared with a constant lets the JIT drop the checks of every value in the block.
-        Line(pack
-            ? $"global::System.Span<byte> {span} = destBuf.Take({Int(size)});"
-            : $"global::System.ReadOnlySpan<byte> {span} = srcBuf.Take({Int(size)});");
-        Line($"if ({span}.Length == {Int(size)})");
-        Open();
         var parts = new List<FixedPart>();
         int at = 0;
         foreach (FieldDesc f in run)
@@ -291,13 +284,69 @@ public sealed class Emitter
             at += FixedWidth(f, cls)!.Value;
         }
 
+        EmitTaken(size, parts, pack, () =>
+        {
+            foreach (FieldDesc f in run)
+            {
+                EmitField(cls, f, pack, fields);
+            }
+        });
+    }
+
+    // The parts as one block of `size` bytes when all of it is there (or has room), else the slow way.
+    private void EmitTaken(int size, List<FixedPart> parts, bool pack, Action slow)
+    {
+        string span = "b" + Int(m_blocks++);
+        // The length compared with a constant lets the JIT drop the checks of every value in the block.
+        Line(pack
+            ? $"global::System.Span<byte> {span} = destBuf.Take({Int(size)});"
+            : $"global::System.ReadOnlySpan<byte> {span} = srcBuf.Take({Int(size)});");
+        Line($"if ({span}.Length == {Int(size)})");
+        Open();
         EmitParts(parts, span, pack);
         Close();
         Line("else");
         Open();
-        foreach (FieldDesc f in run)
+        slow();
+        Close();
+    }
+
+    // PERF: the member is chosen here rather than through the union's own switch, and a member of fixed size
+    // moves as one block; the same results as the union's pack and unpack.
+    private void EmitUnionField(FieldDesc f, ClassDesc union, bool pack)
+    {
+        Line($"switch (unchecked((int){Id(f.Selector!)}))");
+        Open();
+        foreach (UnionMemberDesc m in union.Members)
         {
-            EmitField(cls, f, pack, fields);
+            ClassDesc type = Resolve(m.TypeName, union);
+            string member = "m" + Int(m_locals++);
+            Line($"case {Long(m.Value)}:");
+            Open();
+            if (pack)
+            {
+                Line($"var {member} = {Id(f.Name)}.{Id(m.Name)};");
+                Line($"if ({member} is null) return PbError.PB_ERR_ARG_IS_NULL;");
+            }
+            else
+            {
+                Line($"var {member} = {Id(f.Name)}.{Id(m.Name)} ??= new {Qualified(type)}();");
+            }
+
+            string call = pack ? $"{member}.pack(destBuf, cutVer, stack)" : $"{member}.unpack(srcBuf, cutVer, stack)";
+            if (ElementWidth(ScalarKind.None, m.TypeName, union) is int width)
+            {
+                var parts = new List<FixedPart>();
+                Flatten(parts, member, ScalarKind.None, m.TypeName, null, union, "0");
+                EmitTaken(width, parts, pack, () => Check(call));
+            }
+            else
+            {
+                Check(call);
+            }
+
+            Line("break;");
+            Close();
         }
 
         Close();
@@ -398,6 +447,11 @@ public sealed class Emitter
                 string flag = Id(f.PresenceFlag);
                 Line($"if (unchecked((ulong){flag}) > 1UL) return PbError.PB_ERR_REF_LEN_TOO_BIG;");
                 Line($"if ({flag} == 1 && (ret = {Element(f, name, buf, pack, nestedCutVer: "1")}) != 0) return ret;");
+            }
+            else if (f.Selector is not null && m_classes.TryResolve(f.TypeName!, cls.Namespace, out ClassDesc? union)
+                && union.Kind == ClassKind.Union && union.Members.Count <= 8)
+            {
+                EmitUnionField(f, union, pack);
             }
             else if (f.Selector is not null)
             {
