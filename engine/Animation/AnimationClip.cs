@@ -30,11 +30,16 @@ public sealed record ClipTrack(string Path, TrackProperty Property, AnimationCur
 /// <param name="Id">Value passed to <see cref="IAnimEventReceiver.OnAnimEvent"/>.</param>
 public readonly record struct ClipEvent(float NormalizedTime, int Id);
 
-/// <summary>A clip of part placements with events.</summary>
+/// <summary>The skeletal clip a controller clip plays: an animation of the glTF file mesh of a part.</summary>
+/// <param name="Clip">The animation's name in the file.</param>
+/// <param name="Path">Slash path of the part below the animated object whose renderer has the file mesh ("" is the object itself).</param>
+public sealed record SkeletalClipRef(string Clip, string Path);
+
+/// <summary>A clip of part placements, or of a skinned mesh's skeletal animation, with events.</summary>
 public sealed class AnimationClip
 {
-    /// <summary>Makes a clip.</summary>
-    public AnimationClip(string name, float length, bool loop, IReadOnlyList<ClipTrack> tracks, IReadOnlyList<ClipEvent>? events = null)
+    /// <summary>Makes a clip; a skeletal one has no tracks and takes its length from the mesh file when an animator binds it.</summary>
+    public AnimationClip(string name, float length, bool loop, IReadOnlyList<ClipTrack> tracks, IReadOnlyList<ClipEvent>? events = null, SkeletalClipRef? skeletal = null)
     {
         ArgumentNullException.ThrowIfNull(tracks);
         if (!(length > 0)) throw new ArgumentOutOfRangeException(nameof(length), "a clip needs a positive length");
@@ -45,7 +50,11 @@ public sealed class AnimationClip
         var sorted = new List<ClipEvent>(events ?? Array.Empty<ClipEvent>());
         sorted.Sort(static (a, b) => a.NormalizedTime.CompareTo(b.NormalizedTime));
         Events = sorted;
+        Skeletal = skeletal;
     }
+
+    /// <summary>The skeletal animation played instead of tracks; absent for a clip of part placements.</summary>
+    public SkeletalClipRef? Skeletal { get; }
 
     /// <summary>Name.</summary>
     public string Name { get; }

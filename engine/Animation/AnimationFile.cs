@@ -77,6 +77,15 @@ public static class AnimationFile
     private static AnimationClip ParseClip(JsonElement c, string file)
     {
         string name = Str(c, "name", file);
+        SkeletalClipRef? skeletal = null;
+        if (c.TryGetProperty("skeletal", out _))
+        {
+            if (c.TryGetProperty("tracks", out _)) throw Fail(file, "clip \"" + name + "\": a skeletal clip has no tracks");
+            if (c.TryGetProperty("length", out _)) throw Fail(file, "clip \"" + name + "\": a skeletal clip takes its length from the mesh file");
+            string path = c.TryGetProperty("path", out JsonElement sp) ? sp.ValueKind == JsonValueKind.String ? sp.GetString()! : throw Fail(file, "clip \"" + name + "\": \"path\" must be a text") : "";
+            skeletal = new SkeletalClipRef(Str(c, "skeletal", file), path);
+        }
+
         var tracks = new List<ClipTrack>();
         foreach (JsonElement t in Array(c, "tracks", file, required: false))
         {
@@ -107,7 +116,9 @@ public static class AnimationFile
             events.Add(new ClipEvent(at, (int)Num(e, "id", file, "clip \"" + name + "\" event")));
         }
 
-        return new AnimationClip(name, Num(c, "length", file, "clip \"" + name + "\""), c.TryGetProperty("loop", out JsonElement l) && l.GetBoolean(), tracks, events);
+        bool loop = c.TryGetProperty("loop", out JsonElement l) && l.GetBoolean();
+        // A skeletal clip's length stands in until an animator reads the file's.
+        return new AnimationClip(name, skeletal is null ? Num(c, "length", file, "clip \"" + name + "\"") : 1f, loop, tracks, events, skeletal);
     }
 
     // Keys joined by straight lines: each key's slopes are those of its neighbouring segments.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering3D;
 
 namespace Engine.Animation;
 
@@ -25,6 +26,9 @@ public sealed class Animator : Component
     private float[] _values = Array.Empty<float>();
     private readonly Dictionary<int, int> _paramIndex = new();
     private SceneObject?[][] _bindings = Array.Empty<SceneObject?[]>();
+    // Per state: the clip played (a skeletal one with the mesh file's length) and the skin it poses.
+    private AnimationClip[] _clips = Array.Empty<AnimationClip>();
+    private (MeshRenderer? Renderer, int Index)[] _skins = Array.Empty<(MeshRenderer?, int)>();
     private int _state = -1, _next = -1;
     private float _time, _nextTime, _fadeElapsed, _fadeDuration;
     private bool _fresh, _nextFresh;
@@ -56,7 +60,17 @@ public sealed class Animator : Component
     public string CurrentStateName => _controller is null || _state < 0 ? string.Empty : _controller.States[_state].Name;
 
     /// <summary>Normalised time of the current state (1 per clip length, growing past 1 while looping).</summary>
-    public float NormalizedTime => _controller is null || _state < 0 ? 0f : _time / _controller.States[_state].Clip.Length;
+    public float NormalizedTime => _controller is null || _state < 0 ? 0f : _time / _clips[_state].Length;
+
+    /// <summary>Seconds into the current state's clip (unwrapped while looping).</summary>
+    public float StateTime => _state < 0 ? 0f : _time;
+
+    /// <summary>The clip a state plays as bound: a skeletal clip with its mesh file's length once bound; absent for an unknown state.</summary>
+    public AnimationClip? GetStateClip(string stateName)
+    {
+        int i = _controller?.IndexOfState(stateName) ?? -1;
+        return i >= 0 && i < _clips.Length ? _clips[i] : null;
+    }
 
     /// <summary>Whether a cross-fade is running.</summary>
     public bool IsInTransition => _next >= 0;
@@ -110,7 +124,7 @@ public sealed class Animator : Component
         for (int i = 0; i < _controller.States.Count; i++)
         {
             if (_controller.States[i].Hash != stateHash) continue;
-            Enter(i, normalizedTime * _controller.States[i].Clip.Length);
+            Enter(i, normalizedTime * _clips[i].Length);
             return;
         }
     }
@@ -126,6 +140,8 @@ public sealed class Animator : Component
         {
             _values = Array.Empty<float>();
             _bindings = Array.Empty<SceneObject?[]>();
+            _clips = Array.Empty<AnimationClip>();
+            _skins = Array.Empty<(MeshRenderer?, int)>();
             _state = _next = -1;
             return;
         }
@@ -137,13 +153,16 @@ public sealed class Animator : Component
             _paramIndex[_controller.Parameters[i].Hash] = i;
         }
 
-        _bindings = new SceneObject?[_controller.States.Count][];
-        if (IsAlive)
+        int states = _controller.States.Count;
+        _bindings = new SceneObject?[states][];
+        _clips = new AnimationClip[states];
+        _skins = new (MeshRenderer?, int)[states];
+        for (int s = 0; s < states; s++)
         {
-            for (int s = 0; s < _controller.States.Count; s++)
-            {
-                _bindings[s] = ClipPlayback.Bind(Object, _controller.States[s].Clip);
-            }
+            _clips[s] = _controller.States[s].Clip;
+            if (!IsAlive) continue;
+            _bindings[s] = ClipPlayback.Bind(Object, _clips[s]);
+            if (_clips[s].Skeletal is not null) BindSkin(s);
         }
 
         Enter(_controller.DefaultState, 0f);
@@ -157,6 +176,7 @@ public sealed class Animator : Component
         float dt = deltaTime * Speed;
         if (_next < 0) TryTransition();
         AnimatorState cur = _controller.States[_state];
+        AnimationClip curClip = _clips[_state];
         float before = _time;
         _time += dt * cur.Speed;
         float nextBefore = _nextTime;
@@ -168,11 +188,11 @@ public sealed class Animator : Component
 
         Pose(_state, _time, 1f);
         if (_next >= 0) Pose(_next, _nextTime, _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 1f);
-        RaiseEvents(cur.Clip, before, _time, _fresh);
+        RaiseEvents(curClip, before, _time, _fresh);
         _fresh = false;
         if (_next >= 0)
         {
-            RaiseEvents(_controller.States[_next].Clip, nextBefore, _nextTime, _nextFresh);
+            RaiseEvents(_clips[_next], nextBefore, _nextTime, _nextFresh);
             _nextFresh = false;
             if (_fadeElapsed >= _fadeDuration)
             {
@@ -200,6 +220,8 @@ public sealed class Animator : Component
     {
         var c = (Animator)base.CloneComponent();
         c._bindings = Array.Empty<SceneObject?[]>();
+        c._clips = Array.Empty<AnimationClip>();
+        c._skins = Array.Empty<(MeshRenderer?, int)>();
         c._values = (float[])_values.Clone();
         return c;
     }
@@ -285,7 +307,49 @@ public sealed class Animator : Component
         }
     }
 
-    private void Pose(int state, float time, float weight) => ClipPlayback.Pose(_controller!.States[state].Clip, _bindings[state], time, weight);
+    private void Pose(int state, float time, float weight)
+    {
+        AnimationClip clip = _clips[state];
+        ClipPlayback.Pose(clip, _bindings[state], time, weight);
+        // A skin cannot blend two clips: the state with the larger share of a cross-fade poses it.
+        if (_skins[state].Renderer is { IsAlive: true } skin && weight >= 0.5f) skin.SetPose(_skins[state].Index, ClipPlayback.Wrap(clip, time) / clip.Length);
+    }
+
+    // The skeletal clip of a state from the file mesh of the part it names; a part, file or animation that is missing
+    // leaves the state without a pose (and with the stand-in length), with a warning.
+    private void BindSkin(int state)
+    {
+        AnimationClip clip = _clips[state];
+        SkeletalClipRef sk = clip.Skeletal!;
+        string where = "animator \"" + _controller!.Name + "\" state \"" + _controller.States[state].Name + "\": ";
+        MeshRenderer? renderer = Object.Find(sk.Path)?.GetComponent<MeshRenderer>();
+        if (renderer?.Mesh?.SourceFile is not { } file)
+        {
+            Engine.Console.LogWarning(where + "no file mesh at \"" + sk.Path + "\"");
+            return;
+        }
+
+        IReadOnlyList<SkeletalClipInfo> infos;
+        try
+        {
+            infos = GltfClips.Read(file);
+        }
+        catch (AnimationFormatException ex)
+        {
+            Engine.Console.LogWarning(where + ex.Message);
+            return;
+        }
+
+        foreach (SkeletalClipInfo info in infos)
+        {
+            if (info.Name != sk.Clip) continue;
+            _clips[state] = new AnimationClip(clip.Name, info.Length, clip.Loop, clip.Tracks, clip.Events, sk);
+            _skins[state] = (renderer, info.Index);
+            return;
+        }
+
+        Engine.Console.LogWarning(where + "the mesh file has no animation \"" + sk.Clip + "\"");
+    }
 
     private void RaiseEvents(AnimationClip clip, float before, float after, bool fromStart) => ClipPlayback.RaiseEvents(clip, before, after, fromStart, Object);
 }

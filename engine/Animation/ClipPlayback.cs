@@ -17,8 +17,7 @@ internal static class ClipPlayback
     /// <summary>Poses the bound parts at a time (wrapped when looping, held at the end otherwise), mixed in by a weight.</summary>
     public static void Pose(AnimationClip clip, SceneObject?[] bound, float time, float weight)
     {
-        float t = clip.Loop ? time % clip.Length : MathF.Min(time, clip.Length);
-        if (t < 0) t += clip.Length;
+        float t = Wrap(clip, time);
         for (int i = 0; i < clip.Tracks.Count; i++)
         {
             SceneObject? o = bound[i];
@@ -41,6 +40,13 @@ internal static class ClipPlayback
                     break;
             }
         }
+    }
+
+    /// <summary>The clip time of an unwrapped time: wrapped when looping, held at the end otherwise.</summary>
+    public static float Wrap(AnimationClip clip, float time)
+    {
+        float t = clip.Loop ? time % clip.Length : MathF.Min(time, clip.Length);
+        return t < 0 ? t + clip.Length : t;
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public static class DemoScene
     /// <summary>Where the lantern prop stands; its head is a glTF mesh drawn unlit in <see cref="LanternColor"/> 1.9 units up.</summary>
     public static readonly Vector3 LanternPosition = new(2f, 0f, -4f);
 
+    /// <summary>Where the skinned bar stands: a glTF skin (white, unlit, 2 units tall) bending at its middle in a loop.</summary>
+    public static readonly Vector3 BarPosition = new(-1.3f, 0f, -3.5f);
+
     /// <summary>Colour of the lantern's head.</summary>
     public static readonly Color32 LanternColor = new(0, 255, 255, 255);
 
@@ -96,6 +99,10 @@ public static class DemoScene
         SceneObject lantern = engine.CreateObject("Lantern");
         lantern.Transform.LocalPosition = LanternPosition;
         lantern.AddComponent<ModelAssembly>().Load("models/prop_lantern.model.json", []);
+
+        SceneObject bar = engine.CreateObject("BendingBar");
+        bar.Transform.LocalPosition = BarPosition;
+        bar.AddComponent<ModelAssembly>().Load("models/prop_bending_bar.model.json", []);
 
         var targets = new SceneObject[actors];
         var shared = new Material(Shader.Additive, "spark") { MainTexture = ParticleSystem.DefaultTexture };

@@ -14,7 +14,25 @@ public static class WindowCapture
     /// <exception cref="InvalidOperationException">No window can be opened or the screen cannot be read.</exception>
     public static Texture Capture(Action<GameEngine> build, int frames = 5, int width = 576, int height = 1024, Action<GameEngine>? eachFrame = null)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
+        int run = 0;
+        return CaptureSeries(build, (engine, _) =>
+        {
+            eachFrame?.Invoke(engine);
+            return ++run == frames;
+        }, 1, frames, width, height)[0];
+    }
+
+    /// <summary>
+    /// Builds a scene in a fresh window and runs frames, taking a screenshot after each frame for which
+    /// <paramref name="shootNow"/> (given the engine and the number of shots taken) is true, until <paramref name="shots"/>
+    /// are taken.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No window can be opened, the screen cannot be read, or the shots were not all taken within <paramref name="maxFrames"/>.</exception>
+    public static Texture[] CaptureSeries(Action<GameEngine> build, Func<GameEngine, int, bool> shootNow, int shots, int maxFrames = 3000, int width = 576, int height = 1024)
+    {
         ArgumentNullException.ThrowIfNull(build);
+        ArgumentNullException.ThrowIfNull(shootNow);
         string dir = Path.Combine(Path.GetTempPath(), "window-capture", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var backend = new RaylibBackend(new WindowOptions { Width = width, Height = height, Resizable = false, Audio = false });
@@ -30,15 +48,18 @@ public static class WindowCapture
             });
             engine.Time.TargetFrameRate = 0;
             build(engine);
-            for (int i = 0; i < frames; i++)
+            var taken = new List<Texture>();
+            for (int i = 0; i < maxFrames && taken.Count < shots; i++)
             {
                 engine.RunFrame();
-                eachFrame?.Invoke(engine);
+                if (!shootNow(engine, taken.Count)) continue;
+                string shot = Path.Combine(dir, "shot" + taken.Count + ".png");
+                if (!backend.CaptureScreen(shot)) throw new InvalidOperationException("the screen could not be read");
+                taken.Add(Texture.FromPng("shot", File.ReadAllBytes(shot)) ?? throw new InvalidOperationException("the screenshot is not a PNG"));
             }
 
-            string shot = Path.Combine(dir, "shot.png");
-            if (!backend.CaptureScreen(shot)) throw new InvalidOperationException("the screen could not be read");
-            return Texture.FromPng("shot", File.ReadAllBytes(shot)) ?? throw new InvalidOperationException("the screenshot is not a PNG");
+            if (taken.Count < shots) throw new InvalidOperationException(taken.Count + " of " + shots + " shots taken in " + maxFrames + " frames");
+            return taken.ToArray();
         }
         finally
         {

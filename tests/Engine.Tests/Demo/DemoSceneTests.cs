@@ -15,7 +15,8 @@ public sealed class DemoSceneTests
         using var host = new HeadlessHost();
         DemoScene.Register(host.Engine, actors: 6, view: 1);
         Assert.True(host.Engine.Scenes.Load(DemoScene.SceneName));
-        host.StepUntilReal(() => host.Engine.World.Renderers.Count >= 4 + 6 * 8, TimeSpan.FromSeconds(20), "models loaded");
+        // The ground, the marker, the lantern's two parts and the bending bar's two, then 8 parts per actor.
+        host.StepUntilReal(() => host.Engine.World.Renderers.Count >= 6 + 6 * 8, TimeSpan.FromSeconds(20), "models loaded");
         host.Step(30);
 
         WorldDrawList world = host.Backend.LastFrame.World;
@@ -28,7 +29,7 @@ public sealed class DemoSceneTests
             else bands++;
         }
 
-        Assert.Equal(4 + 6 * 8, meshes);
+        Assert.Equal(6 + 6 * 8, meshes);
         Assert.InRange(billboards, 6 * 5, 6 * 16);
         Assert.True(bands > 0, "trails are drawn");
         int bars = 0;

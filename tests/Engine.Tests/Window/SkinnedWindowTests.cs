@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Models;
 using Engine.Rendering;
 using Engine.Rendering3D;
+using Game.Demo;
 using TestSupport;
 
 namespace Engine.Tests.Window;
@@ -51,5 +53,54 @@ public sealed class SkinnedWindowTests
         Color32 top = At(shot, cam, new Vector3(0, 1.7f, 0)), side = At(shot, cam, new Vector3(0.7f, 1f, 0));
         Assert.True(WindowCapture.Near(upright ? White : Blue, top), "above the joint: " + top);
         Assert.True(WindowCapture.Near(upright ? Blue : White, side), "beside the joint: " + side);
+    }
+
+    private static int WhiteAround(Texture shot, Camera cam, Vector3 world)
+    {
+        Vector3 p = cam.WorldToScreenPoint(world);
+        int n = 0;
+        for (int y = (int)p.Y - 2; y <= (int)p.Y + 2; y++)
+        {
+            for (int x = (int)p.X - 2; x <= (int)p.X + 2; x++)
+            {
+                Color32 c = shot.GetPixel(x, y);
+                if (c.R > 200 && c.G > 200 && c.B > 200) n++;
+            }
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void The_demo_shows_the_skinned_bar_bending_through_its_controller_state_between_two_frames()
+    {
+        Camera? cam = null;
+        Animator? anim = null;
+        var phases = new List<float>();
+        Texture[] shots = WindowCapture.CaptureSeries(engine =>
+        {
+            DemoScene.Register(engine, actors: 3, view: 1);
+            Assert.True(engine.Scenes.Load(DemoScene.SceneName));
+        }, (engine, taken) =>
+        {
+            if (!DemoScene.ModelsLoaded(engine)) return false;
+            cam ??= engine.World.MainCamera;
+            anim ??= engine.Scenes.FindRoot("BendingBar")!.GetComponent<ModelAssembly>()!.Body!.GetComponent<Animator>();
+            // The pose drawn in this frame is the state's time after its update: early in a lap, then late in one.
+            float phase = anim!.NormalizedTime % 1f;
+            bool shoot = taken == 0 ? phase < 0.1f : phase is > 0.75f and < 0.98f;
+            if (shoot) phases.Add(phase);
+            return shoot;
+        }, shots: 2);
+
+        Assert.Equal("Bend", anim!.CurrentStateName);
+        Vector3 bar = DemoScene.BarPosition;
+        Vector3 lower = bar + new Vector3(0, 0.5f, 0), upper = bar + new Vector3(0, 1.7f, 0), side = bar + new Vector3(0.57f, 1.12f, 0);
+        string at = " (phases " + string.Join(", ", phases) + ")";
+        Assert.True(WhiteAround(shots[0], cam!, lower) > 20 && WhiteAround(shots[1], cam!, lower) > 20, "the lower segment stays" + at);
+        Assert.True(WhiteAround(shots[0], cam!, upper) > 20, "upright early in the lap" + at);
+        Assert.True(WhiteAround(shots[0], cam!, side) == 0, "nothing beside the joint early in the lap" + at);
+        Assert.True(WhiteAround(shots[1], cam!, upper) == 0, "the top has left late in the lap" + at);
+        Assert.True(WhiteAround(shots[1], cam!, side) > 20, "bent sideways late in the lap" + at);
     }
 }
