@@ -67,6 +67,7 @@ internal static class Program
         BattleCoreMgr.RegDriver(s_driver);
         Report("empty battle loop (local step)", frames, EmptyLoop(frames + 2000));
         Report("relay step (one frame arriving and running per host frame)", frames, RelayLoop(frames + 2000));
+        ReplayReport();
         return 0;
     }
 
@@ -116,6 +117,27 @@ internal static class Program
         for (int i = warmUp; i < total; i++) frame();
         sw.Stop();
         return (sw.ElapsedTicks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    /// <summary>The recorded three-minute battle of 30 actors, replayed three times from its record (each ending on the recorded run's last hash); the last run counts.</summary>
+    private static void ReplayReport()
+    {
+        var driver = new BattleActors.Bench.BenchDriver();
+        ReplayBench.LoadContent(driver);
+        BattleCoreMgr.RegDriver(driver);
+        (byte[] record, ulong recorded) = ReplayBench.Record();
+        (long Ticks, long Bytes, uint FramesRun, ulong LastHash) r = default;
+        for (int i = 0; i < 3; i++)
+        {
+            r = ReplayBench.Replay(record);
+            if (r.LastHash != recorded || r.FramesRun != ReplayBench.Frames) throw new InvalidOperationException("the replay differs from the recorded battle");
+        }
+        double seconds = (double)r.Ticks / Stopwatch.Frequency;
+        double battleSeconds = (double)r.FramesRun / ReplayBench.Fps;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "3-minute battle of 30 actors replayed from its {0:N0}-byte record: {1:N0} frames in {2:N1} ms, {3:N0}x real time, {4:N2} bytes/frame",
+            record.Length, r.FramesRun, seconds * 1000, battleSeconds / seconds, (double)r.Bytes / r.FramesRun));
+        BattleCoreMgr.RegDriver(s_driver);
     }
 
     private static void Report(string what, int frames, (long Ticks, long Bytes) r)
