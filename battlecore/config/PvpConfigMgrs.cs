@@ -40,6 +40,17 @@ public sealed class PvpConfigMgr : ParamTableMgr<PvpParamConfig>
     public PvpLevelUpConfig? GetPvpLevelUpCfg(int lv) => m_dictPvpLevelUpCfgs.Get(lv);
 
     public PvpDieBuffConfig? GetPvpDieBuffCfg(int dieCnt) => m_dictPvpDieBuffCfgs.Get(dieCnt, hideErrorLog: true);
+
+    /// <summary>Reads the parameters again and drops every other view; they are read again on next use.</summary>
+    public void Clear()
+    {
+        Reload();
+        m_dictPvpBornPos.Clear();
+        m_dictCollectItemCfgs.Clear();
+        m_dictCollectItemWaveCfgs.ClearBase();
+        m_dictPvpLevelUpCfgs.Clear();
+        m_dictPvpDieBuffCfgs.Clear();
+    }
 }
 
 /// <summary>Secret-realm parameters (read at creation), spawn points, monster waves and libraries, levels.</summary>

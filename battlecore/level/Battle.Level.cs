@@ -24,6 +24,10 @@ public sealed partial class Battle
                 SetModeFlags(false, false);
                 logic = new Level.NormalLevelLogic(m_context);
                 break;
+            case LevelLogicType.PVPLevelType:
+                SetModeFlags(true, false);
+                logic = new Level.BattlePvpLevelLogic(m_context);
+                break;
             default:
                 logic = null;
                 break;

@@ -103,6 +103,19 @@ public abstract partial class BattleLevelLogic : Entity
     /// <summary>Removes a map item that destroys itself; a mode without map items keeps it and reports the call.</summary>
     public virtual void DestroyItem(LevelItemEntity entity) => VurGame.BLogger.EditorFatal("call base DestroyItem. pls override");
 
+    /// <summary>Equips a collected combat move into a free slot of the actor; nothing by default.</summary>
+    public virtual void ClientEquipZhaoShi(ActorEntity actor, int zhaoShiId)
+    {
+    }
+
+    /// <summary>An actor has collected an item; nothing by default.</summary>
+    public virtual void OnOnCollectSucc(ActorEntity actor, CollectItemEntity collectItemEntity)
+    {
+    }
+
+    /// <summary>Whether the actor may collect the item; every actor by default.</summary>
+    public virtual bool CheckActorCanCollect(ActorEntity actorEntity, CollectItemEntity collectItemEntity) => true;
+
     /// <summary>Lets a player learn a random-library skill; nothing by default.</summary>
     public virtual void ClientLearnSkill(ulong roleId, int skillId)
     {

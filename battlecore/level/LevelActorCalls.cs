@@ -22,6 +22,9 @@ public static partial class LevelActorCalls
     /// <summary>Gives the actor a buff with stack count 0 and no promote value.</summary>
     public static void AddBuff(ActorEntity actor, uint buffId, ActorEntity? caster) => AddBuff(actor, buffId, caster, 0, FixedNum.Zero);
 
+    /// <summary>The role id of a player or shadow player; 0 for other actors.</summary>
+    public static ulong RoleIdOf(ActorEntity actor) => actor.CreateData.m_playerParam?.roleId ?? 0;
+
     /// <summary>Fires the skills of the actor that repeat from the start of the battle.</summary>
     public static void TriggerStartBattle(ActorEntity actor)
     {

@@ -35,6 +35,7 @@ public class DeterminismScanTests
         "runtime/BattleContext.cs:Driver",                            // the one host driver, registered before any battle
         "runtime/visual/EntityVisualEventParam.cs:m_dictPoolCache",   // parameter pools live for the process
         "skills/play/SkillElementHandle.cs:s_nextHandleGID",         // handle ids name handles to the presentation, never reset
+        "level/collect/CollectItemEntity.cs:s_idCnt",                // collectable ids name items to the presentation, never reset
         "skills/repeat/SkillElementRepeatHandle.cs:s_nextHandleGID", // repeat handle ids likewise
         "skills/repeat/SkillRepeatMgr.cs:s_listWaitFree",            // managers waiting for their bullets; never emptied between battles
         "bullets/handles/SkillBulletHandle.cs:s_dirDegree",          // the fixed fire directions, built once on first use

@@ -40,21 +40,9 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
 
     protected override bool OnStart()
     {
-        m_mapCfg = LevelCfgMgr.Instance.GetMapCfg(m_mapId);
-        if (m_mapCfg == null)
-        {
-            BLogger.EditorFatal("找不到关卡地图配置表:{0}", m_mapId);
-            return false;
-        }
-        string path = m_mapCfg.LevelCfgPath ?? string.Empty;
-        m_levelData = BattleLevelConfigMgr.LoadLevelData(path);
-        if (m_levelData == null)
-        {
-            BLogger.EditorFatal("读取地图{0}分布数据{1}失败", m_mapId, path);
-            return false;
-        }
-        m_info.Init(m_mapCfg, m_levelData);
-        m_monsterMgr.Init(m_levelData.m_Monsters, m_mapCfg.RefreshTime);
+        if (!LevelModeRules.LoadMap(m_mapId, out m_mapCfg, out m_levelData)) return false;
+        m_info.Init(m_mapCfg!, m_levelData!);
+        m_monsterMgr.Init(m_levelData!.m_Monsters, m_mapCfg!.RefreshTime);
         m_itemMgr.Init(m_levelData.m_Obstacles);
         CreateStartPlayers();
         return true;
@@ -143,39 +131,14 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
 
     public override void DestroyItem(LevelItemEntity entity) => m_itemMgr.DestroyItem(entity);
 
-    private bool RefuseBeforeEnd()
-    {
-        if (m_context.IsBattleFinish) return false;
-        BLogger.EditorFatal("只能在关卡结束后调用");
-        return true;
-    }
+    public override void SyncPlayerEntityData(ulong roleID, int hp, int reliveNum, int noDeathCount, int shield) =>
+        LevelModeRules.SyncPlayerEntityData(m_context, roleID, hp, reliveNum, noDeathCount, shield);
 
-    public override void SyncPlayerEntityData(ulong roleID, int hp, int reliveNum, int noDeathCount, int shield)
-    {
-        if (RefuseBeforeEnd()) return;
-        ActorEntity? player = FindPlayer(roleID);
-        if (player == null) return;
-        ActorData data = player.ActorData;
-        if (hp != data.HP) ActorEntityHelper.DirectAddHp(player, hp - data.HP);
-        data.AutoReliveCnt = reliveNum;
-        data.NoDeathCount = noDeathCount;
-        data.Shield = shield;
-        data.MarkBaseImpactDirty();
-        BLogger.Info("HP[{0}] AutoRelive[{1}] NoDeathCount[{2}] Shield[{3}]", hp, reliveNum, noDeathCount, shield);
-    }
-
-    public override void SyncPlayerEntityAttr(ulong roleID, ActorAttrData attrData)
-    {
-        if (RefuseBeforeEnd()) return;
-        ActorEntity? player = FindPlayer(roleID);
-        if (player == null) return;
-        player.ActorData.m_baseData.Set(attrData);
-        player.ActorData.MarkBaseImpactDirty();
-    }
+    public override void SyncPlayerEntityAttr(ulong roleID, ActorAttrData attrData) => LevelModeRules.SyncPlayerEntityAttr(m_context, roleID, attrData);
 
     public override void SyncPlayerSkill(ulong roleID, uint skillID)
     {
-        if (RefuseBeforeEnd()) return;
+        if (LevelModeRules.RefuseBeforeEnd(m_context)) return;
         ActorEntity? player = FindPlayer(roleID);
         if (player == null) return;
         LearnSkill(player, skillID);

@@ -52,7 +52,7 @@ internal sealed class ChapterWorld
             ("FuncParamConfig", TableBytes.Of(
                 Param(FuncIdDef.MaleDefaultBodyID, (int)Body), Param(FuncIdDef.FemaleDefaultBodyID, (int)Body),
                 Param(FuncIdDef.SkillReliveRecoveryHpPercent, FixedNum.One / 2), Param(FuncIdDef.UnDeadBuffId, UnDeadBuff),
-                Param(FuncIdDef.WorldBossAddPlayerBuff, 0))),
+                Param(FuncIdDef.WorldBossAddPlayerBuff, 0), Param(FuncIdDef.ReliveUIDelayShow, 1))),
             ("EquipConfig", TableBytes.Of(new EquipConfig { ItemID = Sword, EquipModelID = 6001, WeaponType = 1 })),
             ("WeaponConfig", TableBytes.Of(new WeaponConfig { WeaponType = 1, AttackSkillID = 1001 })),
             ("WeaponClothModelConfig", TableBytes.Of(new WeaponClothModelConfig { ModelID = 6001, WeaponBullet = "bullets/sword" })),
@@ -65,13 +65,17 @@ internal sealed class ChapterWorld
                 new BootyConfig { BootyID = 701, BootyType = 1, RandParam = 5000, ItemType = 1, ItemID = 9001, ItemCnt = 1, MaxLevel = 99, ItemParam = new int[3] },
                 new BootyConfig { BootyID = 701, BootyType = 1, RandParam = 2500, ItemType = 1, ItemID = 9002, ItemCnt = 2, MaxLevel = 99, ItemParam = new int[3] },
                 new BootyConfig { BootyID = 702, BootyType = 2, AwardCnt = 1, RandParam = 10, ItemType = 1, ItemID = 9003, ItemCnt = 1, MaxLevel = 99, ItemParam = new int[3] },
-                new BootyConfig { BootyID = 702, BootyType = 2, AwardCnt = 1, RandParam = 30, ItemType = 11, ItemID = 9004, ItemCnt = 1, MaxLevel = 99, ItemParam = new int[3] })),
+                new BootyConfig { BootyID = 702, BootyType = 2, AwardCnt = 1, RandParam = 30, ItemType = 11, ItemID = 9004, ItemCnt = 1, MaxLevel = 99, ItemParam = new int[3] },
+                new BootyConfig { BootyID = 801, BootyType = 1, RandParam = BootyCfgMgr.ProbabilityBase, ItemType = 17, ItemID = (int)ExpItem, ItemCnt = 3, MaxLevel = 99, ItemParam = new int[3] },
+                new BootyConfig { BootyID = 802, BootyType = 1, RandParam = BootyCfgMgr.ProbabilityBase, ItemType = 17, ItemID = (int)MoveItem, ItemCnt = 1, MaxLevel = 99, ItemParam = new int[3] })),
+            ("WuXueLevelUpConfig", TableBytes.Of(new WuXueLevelUpConfig { ID = 61, Level = 1, SkillID = 6101 })),
             ("PetBaseConfig", TableBytes.Of(new PetBaseConfig { PetID = PetId, ModelID = Body })),
             ("MapConfig", withMapRow
                 ? TableBytes.Of(
                     new MapConfig { MapID = 101, LevelCfgPath = "Stage_101", Width = 21, Height = 30, RefreshTime = 5 },
                     new MapConfig { MapID = 102, LevelCfgPath = "Stage_102", Width = 21, Height = 30, RefreshTime = 5 },
-                    new MapConfig { MapID = 109, LevelCfgPath = "Missing", Width = 21, Height = 30, RefreshTime = 5 })
+                    new MapConfig { MapID = 109, LevelCfgPath = "Missing", Width = 21, Height = 30, RefreshTime = 5 },
+                    new MapConfig { MapID = 201, LevelCfgPath = "Arena_201", Width = 21, Height = 30, RefreshTime = 5 })
                 : TableBytes.Of()),
             ("MapItemCfg", TableBytes.Of(
                 new MapItemCfg { ItemID = 3001, Width = 1, Height = 1, Type = 2 },
@@ -80,7 +84,26 @@ internal sealed class ChapterWorld
                 new MapItemCfg { ItemID = 3004, Width = 1, Height = 3, Type = 6, BuffId = 4002, Atk = 30 },
                 new MapItemCfg { ItemID = 3005, Width = 1, Height = 1, Type = 4, Atk = 50 },
                 new MapItemCfg { ItemID = 3006, Width = 1, Height = 1, Type = 4, BuffId = 4001, Atk = 10, AutoDestroy = 1 })),
-            ("LevelBaseConfig", TableBytes.Of(new LevelBaseConfig { LevelID = 1001, ChapterID = 1, Difficult = 1, AttackAddRate = FixedNum.One / 10, TimeLimit = 300 })));
+            ("LevelBaseConfig", TableBytes.Of(
+                new LevelBaseConfig { LevelID = 1001, ChapterID = 1, Difficult = 1, AttackAddRate = FixedNum.One / 10, TimeLimit = 300 },
+                new LevelBaseConfig { LevelID = 2001, ChapterID = 20, Difficult = 1, TimeLimit = 180 })),
+            ("PvpParamConfig", TableBytes.Of(
+                Pvp(PvpFuncID.PvpBattleMaxKill, PvpMaxKill), Pvp(PvpFuncID.PvpReliveTime, 3), Pvp(PvpFuncID.PvpExpItemID, (int)ExpItem),
+                Pvp(PvpFuncID.PvpLvProtect, 1))),
+            ("PvpBornPosConfig", TableBytes.Of(
+                new PvpBornPosConfig { PosId = 1, PosX = 5, PosY = 5 }, new PvpBornPosConfig { PosId = 2, PosX = 16, PosY = 25 },
+                new PvpBornPosConfig { PosId = 3, PosX = 16, PosY = 5 })),
+            ("PvpLevelUpConfig", TableBytes.Of(new PvpLevelUpConfig { Lv = 1, Exp = 10 }, new PvpLevelUpConfig { Lv = 2, Exp = 20 }, new PvpLevelUpConfig { Lv = 3, Exp = 40 })),
+            ("PvpDieBuffConfig", TableBytes.Of(new PvpDieBuffConfig { dieCnt = 2, buffID = 4101, buffStackNum = 1 })),
+            ("CollectItemConfig", TableBytes.Of(
+                new CollectItemConfig { ItemID = ExpItem, FuncType = 1, FuncParam = 5, ExistTime = 20, CollectTime = FixedNum.One / 2 },
+                new CollectItemConfig { ItemID = MoveItem, FuncType = 4, FuncParam = 61, ExistTime = 30, CollectTime = FixedNum.One, CollectTimesLimit = 2 },
+                new CollectItemConfig { ItemID = FlashItem, FuncType = 1, FuncParam = 3, ExistTime = 0, CollectTime = FixedNum.One })),
+            ("CollectItemWaveConfig", TableBytes.Of(
+                new CollectItemWaveConfig { WaveType = 1, WaveID = 1, triggerTime = 1, BootyID = 801 },
+                new CollectItemWaveConfig { WaveType = 1, WaveID = 2, triggerTime = 1, BootyID = 802 },
+                new CollectItemWaveConfig { WaveType = 2, WaveID = 3, triggerTime = 1, BootyID = 801 })));
+        PvpConfigMgr.Instance.Clear();
         ParamConfigMgr.Instance.Reload();
         ItemConfigMgr.Instance.Clear();
         ModelConfigMgr.Instance.Clear();
@@ -92,6 +115,15 @@ internal sealed class ChapterWorld
     }
 
     private static FuncParamConfig Param(FuncIdDef id, FixedNum value) => new() { FuncID = (int)id, FuncVal = value };
+
+    private static PvpParamConfig Pvp(PvpFuncID id, FixedNum value) => new() { PvpFuncID = (int)id, FuncVal = value };
+
+    public const uint ExpItem = 8501;
+    public const uint MoveItem = 8502;
+    public const uint FlashItem = 8503;
+    public const int PvpMaxKill = 3;
+
+    public BattlePvpLevelLogic Arena => (BattlePvpLevelLogic)Battle.Logic!;
 
     public static PlayerCreateParam Player(ulong roleId, int pets = 0, int autoRelive = 0)
     {

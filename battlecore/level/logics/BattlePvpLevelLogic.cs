@@ -1,0 +1,314 @@
+using System.Collections.Generic;
+using VurGame;
+
+namespace BattleCore.Level;
+
+/// <summary>
+/// The free-for-all arena: a side per player, collectables in waves, in-battle levels and random
+/// skills, experience dropped on death and a relive after a fixed delay. The battle ends at the
+/// kill limit or the time limit.
+/// </summary>
+public sealed class BattlePvpLevelLogic : BattleLevelLogic
+{
+    private MapConfig? m_mapCfg;
+    private LevelData? m_levelData;
+    private LevelLogicInfo m_info = null!;
+    private FixedNum m_battleEndTime;
+    private int m_maxKillCnt;
+    private readonly List<FixedVector2> m_tempList = new();
+    private LevelItemMgr m_itemMgr = null!;
+    private LevelCollectItemMgr m_collectItemMgr = null!;
+    private LevelExpCalc m_levelExpCalc = null!;
+    private LevelRandomSkillCtrl m_randomSkillCtrl = null!;
+    // Looked up by role id only, never walked.
+    private readonly Dictionary<ulong, bool> m_loseLvMark = new();
+    private readonly Dictionary<ulong, FTimer> m_autoReliveTimerDic = new();
+    private readonly List<FTimer> m_autoReliveTimerList = new();
+    private FixedNum m_autoReliveTime;
+    private readonly System.Func<int, int, bool> m_checkPosEmpty;
+
+    public BattlePvpLevelLogic(BattleContext context) : base(context)
+    {
+        m_battleEndTime = FixedNum.Zero;
+        m_checkPosEmpty = (x, y) => m_collectItemMgr.CheckPosEmpty(x, y);
+    }
+
+    public override int LogicType => (int)LevelLogicType.PVPLevelType;
+
+    public BattlePvpLevelData SelfBattleData => m_battleLogicData.m_battlePvpLevelData;
+
+    public LevelCollectItemMgr CollectItemMgr => m_collectItemMgr;
+
+    public LevelItemMgr ItemMgr => m_itemMgr;
+
+    public FixedNum BattleEndTime => m_battleEndTime;
+
+    protected override bool OnInit()
+    {
+        m_itemMgr = new LevelItemMgr(this);
+        m_collectItemMgr = new LevelCollectItemMgr(this);
+        m_levelExpCalc = new LevelExpCalc(this);
+        m_levelExpCalc.Init(OnExpChange);
+        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
+        m_info = new LevelLogicInfo();
+        m_context.actorMgr.OnActorDieAction += OnActorDie;
+        m_context.actorMgr.OnActorKillAction += OnActorKill;
+        m_battleLogicData.HavePvpLevelData = true;
+        // KEPT: a missing kill limit reads 0, and then the first kill of any actor ends the battle.
+        m_maxKillCnt = PvpConfigMgr.Instance.GetIntParam(PvpFuncID.PvpBattleMaxKill);
+        m_autoReliveTime = PvpConfigMgr.Instance.GetFloatParam(PvpFuncID.PvpReliveTime)
+            + ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ReliveUIDelayShow);
+        return true;
+    }
+
+    protected override bool OnStart()
+    {
+        m_battleEndTime = m_context.time + FixedNum.FromLong(m_curLevelBaseCfg != null ? m_curLevelBaseCfg.TimeLimit : 0);
+        if (!LoadMap(out m_mapCfg, out m_levelData)) return false;
+        m_info.Init(m_mapCfg!, m_levelData!);
+        m_itemMgr.Init(m_levelData!.m_Obstacles);
+        m_randomSkillCtrl.Init(m_curLevelBaseCfg != null ? (int)m_curLevelBaseCfg.ChapterID : 0, m_curLevelBaseCfg != null ? (int)m_curLevelBaseCfg.Difficult : 0);
+        m_collectItemMgr.Init(PvpConfigMgr.Instance.GetAllCollectItemWaveCfgs((int)CollectItemWaveType.PvpWaveType), m_info.GetMapSize());
+        m_collectItemMgr.BeginTimer();
+
+        List<PlayerCreateParam> players = m_startParam!.m_playerCreateParam;
+        for (int i = 0; i < players.Count; i++)
+        {
+            PlayerCreateParam param = players[i];
+            var data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SidePvp1 + i);
+            data.SetBornPos(GetBornPos(i), FixedVector3.forward);
+            if (m_context.actorMgr.CreateActorEntity(data, true) is not PlayerEntity player)
+            {
+                BLogger.Error("create actor failed");
+                continue;
+            }
+            if (m_startParam.m_progress == 0) ActorEntityHelper.SendStateEvent(player, ActorStateEvent.Actor_EnterAppear, null);
+            if (SelfBattleData.GetPlayerBattleInfo(param.roleId) == null)
+                SelfBattleData.PlayerBattleInfos.Add(new BattlePvpPlayerInfo(param.roleId, 1));
+            CheckFirstSkill(player);
+        }
+        return true;
+    }
+
+    private FixedVector3 GetBornPos(int idx)
+    {
+        PvpBornPosConfig? cfg = PvpConfigMgr.Instance.GetPvpBornPosCfg((uint)(idx + 1));
+        FixedVector2 cell = cfg != null ? new FixedVector2(cfg.PosX, cfg.PosY) : FixedVector2.zero;
+        return m_info.ConvGridPosToMapPos(cell, true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_context.IsBattleFinish) return;
+        m_collectItemMgr.OnUpdate();
+        if (m_context.time >= m_battleEndTime) m_context.IsBattleFinish = true;
+    }
+
+    private void OnActorDie(ActorEntity actor)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor)) return;
+        BLogger.Info("player is died, Frame[{0}]", m_battle!.m_currFrameId);
+        ulong roleId = LevelActorCalls.RoleIdOf(actor);
+        BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(roleId);
+        if (info != null)
+        {
+            info.BattleRecore.DiedCnt++;
+            info.BattleRecore.KeepDieCnt++;
+            info.BattleRecore.KeepKillCnt = 0;
+            SendVisualEvent(EntityVisualEvent.PVP_BATTLE_PLAYER_KDDATE_CHANGE, info, false, false);
+        }
+        m_levelExpCalc.PvpActorDie(actor, roleId);
+        SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, false, false);
+        if (m_autoReliveTimerDic.TryGetValue(roleId, out FTimer? pending)) m_context.timerMgr.DestroyTimer(pending);
+        FTimer timer = m_context.timerMgr.CreateOnceTimer("auto relive timer", m_autoReliveTime, () => RelivePlayer(actor, FixedNum.One, 1));
+        m_autoReliveTimerDic[roleId] = timer;
+        m_autoReliveTimerList.Add(timer);
+    }
+
+    private void OnActorKill(ActorEntity killer, ActorEntity victim, List<ActorEntity>? assistList)
+    {
+        if (killer != null && killer.ActorType == ActorEntityType.eGamePlayer)
+        {
+            BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(LevelActorCalls.RoleIdOf(killer));
+            if (info != null)
+            {
+                PvpPlayerBattleRecore r = info.BattleRecore;
+                r.KillCnt++;
+                r.KeepKillCnt++;
+                r.KeepDieCnt = 0;
+                r.LastKillTime = m_context.time;
+                SendVisualEvent(EntityVisualEvent.PVP_BATTLE_PLAYER_KDDATE_CHANGE, info, false, false);
+                if (info.KeepDieBuffId != 0)
+                {
+                    killer.BuffMgr?.RmvBuff(info.KeepDieBuffId);
+                    info.KeepDieBuffId = 0;
+                }
+            }
+            if (assistList != null)
+            {
+                for (int i = 0; i < assistList.Count; i++)
+                {
+                    ActorEntity assist = assistList[i];
+                    if (assist == null) continue;
+                    BattlePvpPlayerInfo? a = SelfBattleData.GetPlayerBattleInfo(LevelActorCalls.RoleIdOf(assist));
+                    if (a == null) continue;
+                    a.BattleRecore.AssistKillCnt++;
+                    SendVisualEvent(EntityVisualEvent.PVP_BATTLE_PLAYER_KDDATE_CHANGE, a, false, false);
+                }
+            }
+        }
+        List<BattlePvpPlayerInfo> infos = SelfBattleData.PlayerBattleInfos;
+        for (int i = 0; i < infos.Count; i++)
+        {
+            if (infos[i].BattleRecore.KillCnt >= m_maxKillCnt) m_context.IsBattleFinish = true;
+        }
+    }
+
+    private void OnExpChange(ActorEntity actor, ExpParam param)
+    {
+        if (param.loseExpVal > 0)
+        {
+            FixedVector2 cell = m_info.ConvMapPosToGridPos(actor.Position);
+            LevelCellPicker.CollectFreeCellsAround(m_info, cell.x.AsInt(), cell.y.AsInt(), param.loseExpVal, m_checkPosEmpty, m_tempList);
+            uint expItem = (uint)PvpConfigMgr.Instance.GetIntParam(PvpFuncID.PvpExpItemID);
+            for (int i = 0; i < m_tempList.Count; i++) m_collectItemMgr.CreateCollectItemEntity(expItem, m_tempList[i]);
+        }
+        BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(param.roleId);
+        if (info != null)
+        {
+            info.Level = param.newLv;
+            info.Exp = param.newExp;
+        }
+        SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE, param, false, false);
+        if (param.newLv > param.oldLv)
+        {
+            PlayerLvUpSkillRecore? record = info?.GetLvUpRecore(param.newLv);
+            if (record != null) LearnStep(param.roleId, record.SkillID);
+            else SendVisualEvent(EntityVisualEvent.LEVEL_START_LEVEL_EVENT, m_randomSkillCtrl.GetLvUpRandomSkillParam(param.roleId), false, false);
+        }
+        if (param.newLv < param.oldLv) m_loseLvMark[param.roleId] = true;
+    }
+
+    public override bool GetFreePosForCollectItem(out FixedVector2 freePos) =>
+        LevelCellPicker.PickRandomFreeCell(m_context, m_info, m_tempList, m_checkPosEmpty, out freePos);
+
+    public override void RelivePlayer(ActorEntity actor, FixedNum hpPercent, byte reliveType)
+    {
+        if (m_context.IsBattleFinish || !actor.IsDied) return;
+        if (reliveType == 1) actor.transform.SetInitPos(LevelCellPicker.PickRandomRelivePos(m_context, m_info, m_tempList), actor.Forward);
+        ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Relive, null);
+        ActorData data = actor.ActorData;
+        ActorEntityHelper.DirectAddHp(actor, (FixedNum.FromInt(data.AttrData.MaxHP) * hpPercent).AsInt());
+        BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}", actor.ActorID, m_battle!.m_currFrameId, hpPercent, data.HP);
+        LevelActorCalls.AddBuff(actor, (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), actor);
+        if (ActorEntityHelper.IsPlayerActor(actor))
+        {
+            ulong roleId = LevelActorCalls.RoleIdOf(actor);
+            BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(roleId);
+            if (info != null)
+            {
+                PvpDieBuffConfig? dieBuff = PvpConfigMgr.Instance.GetPvpDieBuffCfg(info.BattleRecore.KeepDieCnt);
+                if (dieBuff != null)
+                {
+                    if (info.KeepDieBuffId != 0) actor.BuffMgr?.RmvBuff(info.KeepDieBuffId);
+                    LevelActorCalls.AddBuff(actor, (uint)dieBuff.buffID, actor, dieBuff.buffStackNum, FixedNum.Zero);
+                    info.KeepDieBuffId = dieBuff.buffID;
+                }
+                if (m_loseLvMark.TryGetValue(roleId, out bool lost) && lost)
+                {
+                    // KEPT: learn records count choices, not levels; the record of Level + 1 may be another skill.
+                    PlayerLvUpSkillRecore? record = info.GetLvUpRecore(info.Level + 1);
+                    if (record != null) actor.ForgetLibrarySkill((uint)record.SkillID);
+                    m_loseLvMark[roleId] = false;
+                }
+            }
+        }
+        SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, actor, false, false);
+    }
+
+    public override void SelectClientRandomSkill(ActorEntity actor, uint eventGid, int skillId)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor) || m_randomSkillCtrl == null) return;
+        ulong roleId = LevelActorCalls.RoleIdOf(actor);
+        if (!m_randomSkillCtrl.CheckSkillEvent(roleId, eventGid, skillId, true))
+        {
+            BLogger.Error("selectRandomSkill error! name:{0}, get gid:{1}, skillId:{2}", actor.name, eventGid, skillId);
+            return;
+        }
+        ClientLearnSkill(roleId, skillId);
+        BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(roleId);
+        if (info == null) return;
+        int learnLevel = info.LvUpSkillRecoreList.Count + 1;
+        if (info.GetLvUpRecore(learnLevel) == null) info.LvUpSkillRecoreList.Add(new PlayerLvUpSkillRecore(skillId, learnLevel));
+    }
+
+    public override bool CheckActorCanCollect(ActorEntity actorEntity, CollectItemEntity collectItemEntity)
+    {
+        if (collectItemEntity == null || actorEntity == null || !ActorEntityHelper.IsPlayerActor(actorEntity)) return false;
+        BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(LevelActorCalls.RoleIdOf(actorEntity));
+        return info == null || LevelModeRules.CanCollect(info.CollectItemRecore, collectItemEntity);
+    }
+
+    public override void OnOnCollectSucc(ActorEntity actor, CollectItemEntity collectItemEntity)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor)) return;
+        BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(LevelActorCalls.RoleIdOf(actor));
+        if (info != null) LevelModeRules.CountCollect(info.CollectItemRecore, collectItemEntity);
+    }
+
+    public override void ClientEquipZhaoShi(ActorEntity actor, int zhaoShiId)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor)) return;
+        BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(LevelActorCalls.RoleIdOf(actor));
+        if (info != null) LevelModeRules.EquipZhaoShi(actor, info.CurEquipZhaoShi, zhaoShiId);
+    }
+
+    public override void OnCmdSkill(ActorEntity actor, uint skillId)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor)) return;
+        BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(LevelActorCalls.RoleIdOf(actor));
+        if (info != null) LevelModeRules.UseZhaoShi(actor, info.CurEquipZhaoShi, skillId);
+    }
+
+    public override void OnAfterBattleWin() => SendVisualEvent(EntityVisualEvent.LEVEL_ALL_KILLED, null, true, false);
+
+    protected override void OnDestroy()
+    {
+        m_itemMgr.DestroyAll();
+        m_collectItemMgr.StopTimer();
+        m_collectItemMgr.DestroyAll();
+        m_battleLogicData.Reset();
+        for (int i = 0; i < m_autoReliveTimerList.Count; i++) m_context.timerMgr.DestroyTimer(m_autoReliveTimerList[i]);
+        m_autoReliveTimerList.Clear();
+    }
+
+    public override bool CheckPosIsValid(FixedNum x, FixedNum y) => m_info.CheckPosIsValid(x, y, false);
+
+    public override void FindPath(FixedVector3 startPos, FixedVector3 endPos, ref List<FixedVector3> movePath) =>
+        m_info.FindPath(startPos, endPos, movePath);
+
+    public override LevelLogicInfo? GetLogicInfo() => m_info;
+
+    public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
+
+    public override void DestroyItem(LevelItemEntity entity) => m_itemMgr.DestroyItem(entity);
+
+    private bool LoadMap(out MapConfig? mapCfg, out LevelData? levelData) => LevelModeRules.LoadMap(m_mapId, out mapCfg, out levelData);
+
+    private void CheckFirstSkill(PlayerEntity player) => LevelModeRules.CheckFirstSkill(this, m_randomSkillCtrl, player);
+
+    private void LearnStep(ulong roleId, int skillId) => LevelModeRules.LearnStep(m_context, roleId, skillId);
+
+    public override void ClientLearnSkill(ulong roleId, int skillId) => LevelModeRules.ClientLearnSkill(this, roleId, skillId);
+
+    public override void SyncPlayerEntityData(ulong roleID, int hp, int reliveNum, int noDeathCount, int shield) =>
+        LevelModeRules.SyncPlayerEntityData(m_context, roleID, hp, reliveNum, noDeathCount, shield);
+
+    public override void SyncPlayerEntityAttr(ulong roleID, ActorAttrData attrData) => LevelModeRules.SyncPlayerEntityAttr(m_context, roleID, attrData);
+
+    public override void SyncPlayerSkill(ulong roleID, uint skillID)
+    {
+        if (LevelModeRules.RefuseBeforeEnd(m_context)) return;
+        LearnStep(roleID, unchecked((int)skillID));
+    }
+}

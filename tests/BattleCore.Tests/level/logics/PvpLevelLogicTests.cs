@@ -1,0 +1,206 @@
+using System.Collections.Generic;
+using System.Linq;
+using BattleCore.Level;
+using Xunit;
+using static BattleCore.Tests.Level.Logics.ChapterWorld;
+
+namespace BattleCore.Tests.Level.Logics;
+
+public class PvpLevelLogicTests
+{
+    private static StartLevelParam PvpParams(params PlayerCreateParam[] players)
+    {
+        var param = new StartLevelParam { m_levelID = 2001, m_progress = 1 };
+        foreach (PlayerCreateParam p in players) param.AddPlayerCreateParam(p);
+        return param;
+    }
+
+    private static ChapterWorld Arena(int seed = 1, int players = 2) =>
+        new(PvpParams(Enumerable.Range(1, players).Select(i => Player((ulong)(100 + i))).ToArray()), seed, mapId: 201, levelType: 3);
+
+    /// <summary>A blow from <paramref name="killer"/> (none for the environment) that takes all of the victim's HP.</summary>
+    private static void Kill(ActorEntity? killer, ActorEntity victim)
+    {
+        var damage = new DamageInfo { damage = victim.ActorData.HP + 1000 };
+        var impact = new SkillImpactData { m_ImpactType = SkillImpactType.HIT_NO_IMPACT };
+        victim.Event.SendEvent<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>((int)ActorEntityEventType.SkillImpacted, killer, damage, impact, null);
+    }
+
+    [Fact]
+    public void Every_player_gets_a_side_of_its_own_a_born_cell_and_a_record()
+    {
+        var w = Arena(players: 3);
+        Assert.True(w.Started);
+        Assert.True(w.Context.IsPvpBattle);
+        Assert.False(w.Context.IsMiJingBattle);
+        Assert.Equal(new[] { ActorEntitySide.SidePvp1, ActorEntitySide.SidePvp1 + 1, ActorEntitySide.SidePvp1 + 2 }, w.Players.Select(p => p.ActorEntitySide));
+        LevelLogicInfo info = w.Arena.GetLogicInfo()!;
+        Assert.Equal(info.ConvGridPosToMapPos(new FixedVector2(16, 25), true), w.Players[1].Position);
+        Assert.Equal(new ulong[] { 101, 102, 103 }, w.Arena.SelfBattleData.PlayerBattleInfos.Select(i => i.RoleId));
+        Assert.All(w.Arena.SelfBattleData.PlayerBattleInfos, i => Assert.Equal(1, i.Level));
+        Assert.Equal(FixedNum.FromInt(180) + w.Context.time, w.Arena.BattleEndTime);
+    }
+
+    [Fact]
+    public void A_kill_is_counted_the_victim_loses_its_experience_as_items_around_it_and_relives_after_the_delay()
+    {
+        var w = Arena();
+        w.Frames(1);
+        ActorEntity a = w.Players[0], b = w.Players[1];
+        BattlePvpPlayerInfo ia = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!, ib = w.Arena.SelfBattleData.GetPlayerBattleInfo(102)!;
+        ib.Exp = 4;
+        int itemsBefore = w.Arena.CollectItemMgr.Items.Count;
+
+        Kill(a, b);
+        Assert.True(b.IsDied);
+        Assert.Equal((1, 1, 0), (ia.BattleRecore.KillCnt, ia.BattleRecore.KeepKillCnt, ia.BattleRecore.KeepDieCnt));
+        Assert.Equal(w.Context.time, ia.BattleRecore.LastKillTime);
+        Assert.Equal((1, 1, 0), (ib.BattleRecore.DiedCnt, ib.BattleRecore.KeepDieCnt, ib.BattleRecore.KeepKillCnt));
+        Assert.Equal(0, ib.Exp);
+        // Four experience lost: four experience items on the free cells of the rings around the death cell.
+        Assert.Equal(itemsBefore + 4, w.Arena.CollectItemMgr.Items.Count);
+        Assert.All(w.Arena.CollectItemMgr.Items.Skip(itemsBefore), i => Assert.Equal(ExpItem, i.ItemId));
+
+        // Relive after PvpReliveTime 3 s + the relive prompt's 1 s.
+        w.Frames(119);
+        Assert.True(b.IsDied);
+        w.Frames(1);
+        Assert.False(b.IsDied);
+        Assert.Equal(0, b.ActorData.TotalReliveCnt); // this relive does not count
+    }
+
+    [Fact]
+    public void The_kill_limit_and_the_time_limit_end_the_battle()
+    {
+        var w = Arena();
+        w.Frames(1);
+        for (int k = 0; k < PvpMaxKill; k++)
+        {
+            Assert.False(w.Context.IsBattleFinish);
+            Kill(w.Players[0], w.Players[1]);
+            w.Frames(121);
+        }
+        Assert.True(w.Context.IsBattleFinish);
+
+        var timed = Arena();
+        timed.Frames(180 * 30 - 60);
+        Kill(null, timed.Players[1]); // its relive would come 4 s later, after the end
+        timed.Frames(59);
+        Assert.False(timed.Context.IsBattleFinish);
+        timed.Frames(1);
+        Assert.True(timed.Context.IsBattleFinish);
+        // Relives are refused once it is over.
+        timed.Frames(200);
+        Assert.True(timed.Players[1].IsDied);
+    }
+
+    [Fact]
+    public void A_death_without_a_killer_counts_no_kill()
+    {
+        var w = Arena();
+        w.Frames(1);
+        Kill(null, w.Players[1]);
+        Assert.All(w.Arena.SelfBattleData.PlayerBattleInfos, i => Assert.Equal(0, i.BattleRecore.KillCnt));
+        Assert.Equal(1, w.Arena.SelfBattleData.GetPlayerBattleInfo(102)!.BattleRecore.DiedCnt);
+    }
+
+    [Fact]
+    public void Collect_waves_place_items_that_a_player_standing_on_them_collects_for_experience()
+    {
+        var w = Arena();
+        w.Frames(31); // the waves trigger 1 s after the start
+        List<CollectItemEntity> items = w.Arena.CollectItemMgr.Items.ToList();
+        Assert.Equal(new[] { ExpItem, ExpItem, ExpItem, MoveItem }, items.Select(i => i.ItemId));
+        Assert.All(items, i => Assert.False(w.Arena.CollectItemMgr.CheckPosEmpty(i.GridPos.x.AsInt(), i.GridPos.y.AsInt())));
+
+        CollectItemEntity exp = items[0];
+        ActorEntity a = w.Players[0];
+        a.transform.SetInitPos(exp.transform.position, FixedVector3.forward);
+        w.Frames(1);
+        Assert.Equal(CollectItemState.BeCollecting, exp.ItemState);
+        Assert.Same(exp, a.CurCollectItem);
+        w.Frames(15);
+        Assert.Equal(CollectItemState.Collected, exp.ItemState);
+        Assert.Null(a.CurCollectItem);
+        BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
+        Assert.Equal(5, info.Exp);
+        Assert.Equal(1u, info.GetCollectItemRecore(ExpItem)!.CollectTimes);
+        w.Frames(1);
+        Assert.DoesNotContain(exp, w.Arena.CollectItemMgr.Items);
+    }
+
+    [Fact]
+    public void A_move_item_fills_a_free_slot_and_using_the_move_empties_it()
+    {
+        var w = Arena();
+        w.Frames(31);
+        CollectItemEntity move = w.Arena.CollectItemMgr.Items.Single(i => i.ItemId == MoveItem);
+        ActorEntity a = w.Players[0];
+        a.transform.SetInitPos(move.transform.position, FixedVector3.forward);
+        w.Frames(32);
+        BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
+        Assert.Equal((61, 1, 6101u), (info.CurEquipZhaoShi[0].m_id, info.CurEquipZhaoShi[0].m_level, info.CurEquipZhaoShi[0].m_skillID));
+
+        w.Arena.OnCmdSkill(a, 6101);
+        Assert.Equal(0, info.CurEquipZhaoShi[0].m_id);
+    }
+
+    [Fact]
+    public void With_two_free_cells_the_random_pick_always_takes_the_first()
+    {
+        var w = Arena();
+        LevelLogicInfo grid = new();
+        var rows = new List<ObstacleData>();
+        grid.Init(2, 2, rows, _ => null);
+        var temp = new List<FixedVector2>();
+        grid.GetEmptyPosList(ref temp);
+        Assert.Equal(4, temp!.Count);
+        // KEPT: the draw's upper bound is n − 1, never reached.
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.True(LevelCellPicker.PickRandomFreeCell(w.Context, grid, null, (x, y) => x == 1, out FixedVector2 cell));
+            Assert.Equal(temp.First(c => c.x.AsInt() == 1), cell);
+        }
+    }
+
+    private static (BattleRuntimeCheckSnap Snap, string Summary, List<ulong> Hashes) PlayScripted(int seed)
+    {
+        var w = Arena(seed, players: 3);
+        Assert.True(w.Started);
+        var script = new Dictionary<uint, (int Killer, int Victim)>
+        {
+            [20] = (0, 1), [150] = (2, 0), [300] = (0, 2), [320] = (1, -1), [460] = (0, 1), [620] = (0, 2),
+        };
+        for (uint f = 1; f <= 900 && !w.Context.IsBattleFinish; f++)
+        {
+            w.Step.StepNext();
+            if (script.TryGetValue(f, out var s))
+            {
+                ActorEntity? killer = s.Victim < 0 ? null : w.Players[s.Killer];
+                ActorEntity victim = w.Players[s.Victim < 0 ? s.Killer : s.Victim];
+                if (!victim.IsDied) Kill(killer, victim);
+            }
+            // Player 1 walks onto the nearest collectable now and then.
+            if (f % 90 == 0 && w.Arena.CollectItemMgr.Items.Count > 0)
+                w.Players[0].transform.SetInitPos(w.Arena.CollectItemMgr.Items[0].transform.position, FixedVector3.forward);
+        }
+        w.Frames(3);
+        BattleRuntimeCheckSnap snap = w.Battle.GetCurrSnap();
+        Assert.True(w.Context.IsBattleFinish);
+        string text = string.Join("\n", snap.m_playerData.Take(snap.m_playerCount).Select(p =>
+            $"{p.m_roleID} kill{p.m_pvpExtraData.KillCnt} died{p.m_pvpExtraData.DiedCnt} lv{p.m_pvpExtraData.Level} last{p.m_pvpExtraData.LastKillTime}"));
+        return (snap, text, w.Battle.StateTrace.Hashes.ToList());
+    }
+
+    [Fact]
+    public void A_scripted_arena_battle_reproduces_its_snapshot_and_hashes_twice_in_a_row()
+    {
+        var first = PlayScripted(99);
+        var second = PlayScripted(99);
+        Assert.True(VurObjectCompare.Compare(first.Snap, second.Snap, null, out string error), error);
+        Assert.Equal(first.Summary, second.Summary);
+        Assert.Equal(first.Hashes, second.Hashes);
+        // Player 101 reached the kill limit of 3 and is the only one with a last kill time past 0 twice over.
+        Assert.StartsWith("101 kill3 ", first.Summary);
+    }
+}
