@@ -6,12 +6,19 @@ using BenchmarkDotNet.Running;
 // "--quick": a plain run of 10,000 frames after warm-up, printing frames per second and bytes per frame.
 if (args.Length > 0 && args[0] == "--quick")
 {
-    var bench = new ActorFrameBenchmarks { WithDash = args.Length > 1 && args[1] == "dash" };
-    bench.Setup();
+    bool players = args.Length > 1 && args[1] == "players";
+    var actors = new ActorFrameBenchmarks { WithDash = args.Length > 1 && args[1] == "dash" };
+    var playerFight = new PlayerFrameBenchmarks();
+    if (players) playerFight.Setup();
+    else actors.Setup();
     const int frames = 10000;
     long before = GC.GetAllocatedBytesForCurrentThread();
     var watch = Stopwatch.StartNew();
-    for (int i = 0; i < frames; i++) bench.Frame();
+    for (int i = 0; i < frames; i++)
+    {
+        if (players) playerFight.Frame();
+        else actors.Frame();
+    }
     watch.Stop();
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
     Console.WriteLine($"{frames / watch.Elapsed.TotalSeconds:F0} frames/s, {(double)bytes / frames:F1} bytes/frame");

@@ -31,8 +31,7 @@ public abstract partial class ActorEntity
                 caster.PlaySkill(unchecked((uint)cfg.SkillID), null, false, true, false);
                 break;
             case SubSkillIDType:
-                caster.CreateSubSkillMgr();
-                caster.SubSkillMgr!.AddSubSkillId(unchecked((uint)cfg.SkillID));
+                caster.SubSkillMgr?.AddSubSkillId(unchecked((uint)cfg.SkillID));
                 break;
             case BuffIDType:
                 if (BuffMgr != null)
