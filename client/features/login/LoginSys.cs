@@ -22,7 +22,67 @@ public sealed class LoginSys : Singleton<LoginSys>
         GameEvent.AddListener(ILoginUI_Event.OnAuthLogout, OnAuthLogout);
         GameEvent.AddListener<bool, ulong>(ILoginUI_Event.OnAccountLoginOK, OnActLoginOK);
         GameEvent.AddListener(ILoginUI_Event.OnLoadDirSuccess, OnLoadDirSuccess);
+        SDKCallback.LoginSuccessAction += OnSDKLoginSuccess;
+        SDKCallback.LoginCancelAction += OnSDKLoginCancel;
+        SDKCallback.GameLogoutAction += OnGameLogout;
+        SDKCallback.ExitAction += OnExit;
+        SDKCallback.BackBtnClickAction += BackBtnOnClick;
+        SDKCallback.UpgradeAction += OnUpgrade;
+        SDKCallback.CheckVnGooglePromoRegisterAction += OnCheckVnGooglePromoRegister;
     }
+
+    /// <summary>The SDK's sign-in message: a JSON object of texts, sent on to authentication; anything else is refused.</summary>
+    public void OnSDKLoginSuccess(string text)
+    {
+        string? failure = null;
+        DJsonData? json = null;
+        try
+        {
+            json = DJson.Deserialize(text);
+            System.Collections.Generic.List<string>? keys = json is { } j && j.IsTableType() ? j.GetDictKeyList() : null;
+            if (keys is not { Count: > 0 })
+            {
+                failure = "the login message is not an object with keys";
+            }
+            else
+            {
+                foreach (string key in keys)
+                {
+                    _ = json!.GetStringDataByKey(key);
+                }
+            }
+        }
+        catch (System.InvalidCastException ex)
+        {
+            failure = ex.Message;
+        }
+
+        if (failure is not null)
+        {
+            // The message itself may hold credentials: only the failure is logged and reported.
+            DLogger.Warning("sdk login message unreadable: {0}", failure);
+            DCrashReport.ReportException("AuthFailed", failure, System.Environment.StackTrace);
+            return;
+        }
+
+        Auth.RequestAuth(json!);
+    }
+
+    public void OnSDKLoginCancel(string text)
+    {
+        GameTips.Show((int)TextDefine.ID_TIPS_PLATFORM_AUTH_FAIL, text);
+        StopCheckSvrTimer();
+    }
+
+    public void OnGameLogout()
+    {
+        Auth.OnPlatformLogout();
+        StopCheckSvrTimer();
+    }
+
+    public void OnUpgrade() => GameAppContext.Current?.Bridge.DealMessage(22, string.Empty);
+
+    public void OnCheckVnGooglePromoRegister(bool hasPromo) => GameEvent.Get<ILoginUI>()?.CheckVnGooglePromoRegister(hasPromo);
 
     public bool IsRefreshTimerRunning => !GameTimer.IsNull(m_refreshSvrTimer);
 
@@ -315,6 +375,12 @@ public sealed class LoginSys : Singleton<LoginSys>
     {
         if (CheckCloseCurTopUIWindow())
         {
+            return;
+        }
+
+        if (VurPlatform.IsSDKVersion)
+        {
+            DVurLib.ExitGame();
             return;
         }
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine.Core;
 using VurGame.App;
 using VurGame.Config;
@@ -67,8 +68,27 @@ public sealed partial class MainLoginUI : UIWindow
         AddUIEvent<bool>(ILoginUI_Event.SetAgreeUserPrivacy, OnSetAgree);
     }
 
+    /// <summary>Common-effect ids of the loading ring, the background, the logo and the start button.</summary>
+    public const uint EffectLoadingRw = 44;
+    public const uint EffectLoadingBg = 45;
+    public const uint EffectLoadingLogo = 46;
+    public const uint EffectLoadingStart = 47;
+
+    private UIEffectHelper? m_effects;
+    private readonly List<SceneObject> m_bgEffectList = new();
+    private SceneObject? m_goLogo;
+    private SceneObject? m_effStart;
+
+    /// <summary>The background effects, the logo effect and the start-button effect made at creation.</summary>
+    public IReadOnlyList<SceneObject> BackgroundEffects => m_bgEffectList;
+
+    public SceneObject? LogoEffect => m_goLogo;
+
+    public SceneObject? StartEffect => m_effStart;
+
     protected override void OnCreate()
     {
+        CreateEffects();
         RefreshSrvInfo();
         if (!GameClient.Instance.IsEntered)
         {
@@ -76,6 +96,35 @@ public sealed partial class MainLoginUI : UIWindow
         }
 
         ShowVersion();
+        LocalizationManager? loc = UIMgr?.Services.Get<LocalizationManager>();
+        if (loc is { NeedTranslate: true })
+        {
+            FindChildObject("imgBottom")?.SetActive(false);
+        }
+
+        FindChildObject("m_goTwelveAdd")?.SetActive(loc?.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_VN);
+    }
+
+    private void CreateEffects()
+    {
+        if (UIMgr is not { } mgr)
+        {
+            return;
+        }
+
+        m_effects = new UIEffectHelper(mgr);
+        if (m_effects.CreateUIEffectGoById(EffectLoadingRw, FindChildObject("ImgBg/m_tfLoadingEffRw")) is { } rw)
+        {
+            m_bgEffectList.Add(rw);
+        }
+
+        if (m_effects.CreateUIEffectGoById(EffectLoadingBg, FindChildObject("ImgBg/m_tfLoadingEffBg")) is { } bg)
+        {
+            m_bgEffectList.Add(bg);
+        }
+
+        m_goLogo = m_effects.CreateUIEffectGoById(EffectLoadingLogo, FindChildObject("m_tfLoadingEffLogo"));
+        m_effStart = m_effects.CreateUIEffectGoById(EffectLoadingStart, FindChildObject("m_btnStart/m_tfLoadingEffStart"));
     }
 
     protected override void OnVisible()
@@ -106,6 +155,17 @@ public sealed partial class MainLoginUI : UIWindow
         }
 
         m_autoLoginTimer = null;
+        GameAppContext.Current?.Bridge.CloseWebView();
+        foreach (SceneObject go in m_bgEffectList)
+        {
+            m_effects?.DestroyGoUiEffect(go);
+        }
+
+        m_effects?.DestroyGoUiEffect(m_goLogo);
+        m_effects?.DestroyGoUiEffect(m_effStart);
+        m_bgEffectList.Clear();
+        m_goLogo = null;
+        m_effStart = null;
     }
 
     public void ShowAuthUI() => m_accountLogin?.Show(true);

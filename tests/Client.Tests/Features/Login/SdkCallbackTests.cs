@@ -1,0 +1,77 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using VurGame.App;
+using VurGame.Features.Login;
+using VurGame.Host;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Login;
+
+/// <summary>The login flow's answers to the SDK's messages and to the back key.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class SdkCallbackTests
+{
+    [Fact]
+    public void The_back_key_closes_the_top_window_and_on_the_fixed_login_window_asks_to_quit()
+        => FreshClient.Run(typeof(SdkCallbackTests), nameof(BackKey));
+
+    [Fact]
+    public void An_unreadable_sdk_sign_in_is_refused_without_logging_it_and_a_cancel_or_upgrade_gives_its_notice()
+        => FreshClient.Run(typeof(SdkCallbackTests), nameof(SdkMessages));
+
+    private static void With(Action<LoopbackLoginRoadTests.Rig> body)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        {
+            _ = LoginSys.Instance;
+            body(rig);
+        }
+
+        Directory.Delete(folder, true);
+    }
+
+    internal static void BackKey() => With(rig =>
+    {
+        rig.Host.StepSeconds(0.3);
+        rig.Context.Ui!.Mgr.ShowWindow<UserPrivacyUI>();
+        Assert.NotNull(rig.Window<UserPrivacyUI>());
+
+        SDKCallback.OnBackBtnClick();
+        Assert.Null(rig.Window<UserPrivacyUI>());
+        Assert.Null(rig.Window<NotEnoughConfirmUI>());
+
+        // Only the fixed login window is left: the key asks whether to quit.
+        SDKCallback.OnBackBtnClick();
+        Assert.NotNull(rig.Window<MainLoginUI>());
+        Assert.NotNull(rig.Window<NotEnoughConfirmUI>());
+    });
+
+    internal static void SdkMessages() => With(rig =>
+    {
+        rig.Host.ExpectError("sdk login message unreadable");
+        foreach (string bad in new[] { "not json", "[1,2]", "{}", "{\"uid\":\"u\",\"n\":5}", "{\"uid\":{\"pwd\":\"secret-pw\"}}" })
+        {
+            SDKCallback.OnLoginSuccess(bad);
+        }
+
+        string[] warnings = rig.Log.At(DLogLevel.WARNING).Where(m => m.StartsWith("sdk login message unreadable", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(5, warnings.Length);
+        Assert.DoesNotContain(rig.Log.Messages, m => m.Contains("secret-pw", StringComparison.Ordinal));
+        Assert.Null(rig.Window<WaitingUI>());
+
+        rig.Tips.Clear();
+        SDKCallback.OnLoginCancel("closed by user");
+        Assert.Equal(new[] { "id:20080021" }, rig.Tips);
+
+        SDKCallback.OnUpgrade();
+        Assert.Contains(rig.Bridge.Notices, n => n.Code == 22 && n.Text.Length == 0);
+
+        // A readable message goes on to authentication behind the busy overlay.
+        SDKCallback.OnLoginSuccess("{\"uid\":\"u1\",\"token\":null}");
+        Assert.NotNull(rig.Window<WaitingUI>());
+    });
+}
