@@ -7,19 +7,27 @@ namespace VurGame.Host;
 public static partial class DEngineUtil
 {
     /// <summary>
-    /// The object's component of the type, added when it has none; absent (with an error) for a type outside the set or
-    /// one that cannot be added, and for an absent object.
+    /// The object's component of the type, added when it has none; absent for an absent object, and absent with an
+    /// error for a type outside the set or one that cannot be added (a base type) when the object has none.
     /// </summary>
     public static Component? AddBehaviour(Type type, SceneObject? obj)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (!BehaviourTypes.CanFind(type))
+        {
+            BLogger.Error("AddBehaviour: {0} is not a known component type", type.Name);
+            return null;
+        }
+
+        if (!SceneObject.Exists(obj)) return null;
+        if (BehaviourTypes.Get(type, obj!) is Component existing) return existing;
         if (!BehaviourTypes.CanAdd(type))
         {
             BLogger.Error("AddBehaviour: {0} is not a component type that can be added", type.Name);
             return null;
         }
 
-        return SceneObject.Exists(obj) ? BehaviourTypes.Add(type, obj!) : null;
+        return BehaviourTypes.Add(type, obj!);
     }
 
     /// <summary>Destroys the object's component of the type when it has one; a type outside the set is an error and changes nothing.</summary>

@@ -114,49 +114,53 @@ public sealed class EngineUtilRenderingTests
         Assert.Equal(3, log.At(BLogLevel.ERROR).Count(l => l.Contains("GetAnimator failed path:", StringComparison.Ordinal)));
     }
 
-    public static TheoryData<Type, bool, bool> TypeCases => new()
+    public static TheoryData<Type, bool, bool, int> TypeCases => new()
     {
-        // type, added by type, found by type
-        { typeof(Animator), true, true },
-        { typeof(SpriteRenderer), true, true },
-        { typeof(BoxCollider), true, true },
-        { typeof(RoutineBehaviour), true, true },
-        { typeof(Renderer), false, true },
-        { typeof(Collider), false, true },
-        { typeof(RectTransform), false, true },
-        { typeof(GameMain), false, false },
-        { typeof(string), false, false },
+        // type, a new component added by type, found by type, errors logged (child already has a box collider and a sprite renderer)
+        { typeof(Animator), true, true, 0 },
+        { typeof(SpriteRenderer), false, true, 0 },
+        { typeof(MeshRenderer), true, true, 0 },
+        { typeof(BoxCollider), false, true, 0 },
+        { typeof(RoutineBehaviour), true, true, 0 },
+        { typeof(Renderer), false, true, 0 },
+        { typeof(Collider), false, true, 0 },
+        { typeof(RectTransform), false, false, 1 },
+        { typeof(GameMain), false, false, 4 },
+        { typeof(string), false, false, 4 },
     };
 
     [Theory]
     [MemberData(nameof(TypeCases))]
-    public void The_type_argument_forms_serve_the_closed_set_of_types_and_refuse_the_rest(Type type, bool addable, bool findable)
+    public void The_type_argument_forms_serve_the_closed_set_of_types_and_refuse_the_rest(Type type, bool added, bool found, int errors)
     {
         using var log = new LoggerCapture();
         using var host = new HeadlessHost();
         SceneObject root = host.Engine.CreateObject("Root");
         SceneObject child = host.Engine.CreateObject("Child", host.Engine.CreateObject("Mid", root));
-        if (!addable && findable) child.AddComponent<BoxCollider>().Object.AddComponent<SpriteRenderer>();
+        BoxCollider box = child.AddComponent<BoxCollider>();
+        SpriteRenderer sprite = child.AddComponent<SpriteRenderer>();
+        int before = child.Components.Count;
 
-        Component? added = DEngineUtil.AddBehaviour(type, child);
-        Assert.Equal(addable, added is not null);
-        if (addable)
+        Component? got = DEngineUtil.AddBehaviour(type, child);
+        Assert.Equal(child.Components.Count, before + (added ? 1 : 0));
+        if (got is not null)
         {
-            Assert.IsType(type, added);
-            Assert.Same(added, DEngineUtil.AddBehaviour(type, child));
-            Assert.Single(child.Components, c => c.GetType() == type);
+            Assert.IsAssignableFrom(type, got);
+            // The component the object has is the answer: a second call adds nothing, a base type finds the derived one.
+            Assert.Same(got, DEngineUtil.AddBehaviour(type, child));
+            Assert.Equal(child.Components.Count, before + (added ? 1 : 0));
+            if (!added) Assert.True(ReferenceEquals(got, box) || ReferenceEquals(got, sprite));
         }
 
-        object? found = DEngineUtil.FindChildComponent(type, root, "Mid/Child");
-        Assert.Equal(findable && type != typeof(RectTransform), found is not null);
-        if (found is not null) Assert.IsAssignableFrom(type, found);
+        object? foundAtPath = DEngineUtil.FindChildComponent(type, root, "Mid/Child");
+        Assert.Equal(found, foundAtPath is not null);
+        if (foundAtPath is not null) Assert.Same(got, foundAtPath);
         Assert.Null(DEngineUtil.FindChildComponent(type, root, "Mid/None"));
 
         DEngineUtil.RmvBehaviour(type, child);
         host.Step();
-        if (addable) Assert.DoesNotContain(child.Components, c => c.GetType() == type);
-        // Adding refuses every type that cannot be added; finding and removing refuse only types outside the set.
-        Assert.Equal(addable ? 0 : findable ? 1 : 4, log.At(BLogLevel.ERROR).Count(l => l.Contains("not a", StringComparison.Ordinal)));
+        if (found) Assert.DoesNotContain(child.Components, c => ReferenceEquals(c, got));
+        Assert.Equal(errors, log.At(BLogLevel.ERROR).Count(l => l.Contains("not a", StringComparison.Ordinal)));
     }
 
     [Theory]
