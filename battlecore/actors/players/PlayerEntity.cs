@@ -304,18 +304,37 @@ public sealed partial class PlayerEntity : ActorEntity, IPlayerAttackSource
     public ShadowPlayerEntity GetShadowPlayerByIdx(int idx) => m_shadowPlayerList[idx];
 
     /// <summary>
-    /// Whether a skill command may name this skill: the main or weapon skill, or the skill of an
-    /// equipped or owned combat move.
+    /// Whether a skill command may name this skill: the main or weapon skill, the skill of an equipped
+    /// or owned combat move, or of a move the PvP or secret-realm logic has put in the player's slots.
     /// </summary>
     public bool OwnsSkill(uint skillId)
     {
         if (skillId == 0) return false;
         if (skillId == m_attackID || skillId == m_weaponSkillId) return true;
         PlayerCreateParam p = Param;
-        for (int i = 0; i < p.m_zhaoShiList.Length; i++)
-            if (p.m_zhaoShiList[i].m_skillID == skillId) return true;
+        if (HoldsMove(p.m_zhaoShiList, skillId)) return true;
         for (int i = 0; i < p.m_allZhaoShiList.Count; i++)
             if (p.m_allZhaoShiList[i].m_skillID == skillId) return true;
+        BattleLevelLogic? logic = Context.logic;
+        if (logic == null) return false;
+        BattleLogicData data = logic.GetBattleLogicData();
+        if (data.HavePvpLevelData)
+        {
+            BattlePvpPlayerInfo? info = data.m_battlePvpLevelData.GetPlayerBattleInfo(m_roleId);
+            if (info != null && HoldsMove(info.CurEquipZhaoShi, skillId)) return true;
+        }
+        if (data.HaveMiJingLevelData)
+        {
+            BattleMiJingPlayerInfo? info = data.m_battleMiJingLevelData.BattleMiJingPlayerInfo;
+            if (info != null && HoldsMove(info.CurEquipZhaoShi, skillId)) return true;
+        }
+        return false;
+    }
+
+    private static bool HoldsMove(ZhaoShiEntry[] slots, uint skillId)
+    {
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i].m_skillID == skillId) return true;
         return false;
     }
 

@@ -76,6 +76,32 @@ public class PlayerRelayInputTests
     }
 
     [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    public void A_relayed_skill_of_a_move_the_mode_put_in_the_players_slots_runs(bool pvp, bool miJing, int queued)
+    {
+        using var relay = new RelayWorld();
+        BattleLogicData data = relay.World.Logic.GetBattleLogicData();
+        if (pvp)
+        {
+            data.HavePvpLevelData = true;
+            var info = new BattlePvpPlayerInfo(7, 1);
+            info.CurEquipZhaoShi[1].m_skillID = 1301;
+            data.m_battlePvpLevelData.PlayerBattleInfos.Add(info);
+        }
+        if (miJing)
+        {
+            data.HaveMiJingLevelData = true;
+            var info = new BattleMiJingPlayerInfo(new PlayerMiJingData());
+            info.CurEquipZhaoShi[0].m_skillID = 1301;
+            data.m_battleMiJingLevelData.BattleMiJingPlayerInfo = info;
+        }
+
+        Assert.Equal(queued, relay.Relay(1, Skill(1301)));
+    }
+
+    [Theory]
     [InlineData(PlayersWorld.Form, false, 1)]
     [InlineData(9u, false, 0)]
     [InlineData(PlayersWorld.Form, true, 0)]
