@@ -1,0 +1,254 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text;
+using BattleCore.Level;
+using BattleCore.Tests.Level.Files;
+using BattleCore.Tests.Level.Logics;
+using ProtoBase;
+using Xunit;
+
+namespace BattleCore.Tests.Runtime.Replay;
+
+/// <summary>
+/// The sample chapter stage fought for real: the host walks the sample sword player to the nearest
+/// monster and swings when it is in reach, the hits kill both waves, the battle ends. Its input
+/// record is then replayed.
+/// </summary>
+public class ChapterBattleReplayTests : IDisposable
+{
+    private const int Seed = 20261227;
+    private const uint MaxFrames = 5400;
+    private const uint SwordSkill = 1001;
+    private static readonly FixedNum s_reach = FixedNum.Two;
+
+    private static readonly Dictionary<string, byte[]> s_sampleTables = PackSampleTables();
+
+    private static Dictionary<string, byte[]> PackSampleTables()
+    {
+        string content = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "tables");
+        string outDir = Path.Combine(Path.GetTempPath(), "chapter-tables-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            TablePacker.Packer.PackCoreFolder(content, outDir, "en");
+            return Directory.GetFiles(outDir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        }
+        finally
+        {
+            if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
+        }
+    }
+
+    private static void UseTables()
+    {
+        ChapterWorld.UseTables();
+        TableBytes.Use(("SkillBaseConfg", s_sampleTables["SkillBaseConfg"]));
+        SkillConfigMgr.Instance.Clear();
+        string skills = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "skills");
+        // The sword chain only, the same definitions every other test reads for these ids.
+        foreach (int id in new[] { 1001, 1002, 1003 })
+        {
+            SkillDispData? disp = SkillDispReader.ReadAuthored(File.ReadAllBytes(Path.Combine(skills, id + ".json")), out string? error);
+            Assert.True(disp != null, error);
+            TestBattle.Driver.SkillDisp["SkillDisp/" + id] = disp!;
+        }
+        foreach (LevelPacker.LevelSource s in LevelPacker.LevelSource.ReadFolder(LevelContentTests.ContentLevels()))
+        {
+            TestBattle.Driver.Layouts[s.LayoutName] = s.Layout;
+            TestBattle.Driver.Colliders[s.ColliderName] = s.Colliders;
+        }
+    }
+
+    public void Dispose()
+    {
+        TableBytes.Remove("SkillBaseConfg");
+        SkillConfigMgr.Instance.Clear();
+        GC.SuppressFinalize(this);
+    }
+
+    private static Battle NewBattle(BattleInput input, BattleStep step)
+    {
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        BattleContext ctx = BattleCoreMgr.CreateContext(30, Seed, 0);
+        Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+        PlayerCreateParam hero = ChapterWorld.Player(7);
+        hero.m_baseAttrData.Damage = 160;
+        hero.m_baseAttrData.MoveSpeed = 4;
+        hero.m_baseAttrData.AttackSpeed = 1;
+        StartLevelParam param = ChapterWorld.Params(0, false, hero);
+        param.LevelType = 2;
+        param.m_mapID = 101;
+        param.m_needRecordInputSet = true;
+        Assert.True(battle.StartLevel(param, input, step));
+        return battle;
+    }
+
+    private static ActorEntity? NearestMonster(BattleContext ctx, ActorEntity player)
+    {
+        ActorEntity? best = null;
+        FixedNum bestD = FixedNum.MaxValue;
+        foreach (ActorEntity a in ctx.actorMgr.AllActors)
+        {
+            if (a.ActorType != ActorEntityType.eMonster || a.IsDied) continue;
+            FixedNum d = (a.Position - player.Position).sqrMagnitude;
+            if (d < bestD)
+            {
+                best = a;
+                bestD = d;
+            }
+        }
+        return best;
+    }
+
+    // The host's stick: the direction to the target in hundredths of a degree, x towards 0, z towards 90.
+    private static ushort Degree100(FixedVector3 d)
+    {
+        double deg = Math.Atan2(d.z.ToFloat(), d.x.ToFloat()) * 180 / Math.PI;
+        if (deg < 0) deg += 360;
+        return (ushort)((int)(deg * 100) % 36000);
+    }
+
+    private sealed record Fought(Battle Battle, byte[] Record, uint FinishFrame, int Swings);
+
+    /// <summary>The recorded fight, played by the host's controls until the stage ends.</summary>
+    private static Fought Fight()
+    {
+        UseTables();
+        var input = new BattleRuntimeInput();
+        var step = new BattleStep();
+        Battle battle = NewBattle(input, step);
+        BattleContext ctx = battle.Context;
+        ActorEntity player = ctx.actorMgr.GetPlayerEntityList()[0];
+        uint finish = 0, nextSwing = 0;
+        int swings = 0;
+        for (uint f = 1; f <= MaxFrames && finish == 0; f++)
+        {
+            ActorEntity? target = NearestMonster(ctx, player);
+            if (target != null)
+            {
+                FixedVector3 d = target.Position - player.Position;
+                d.y = FixedNum.Zero;
+                if (d.sqrMagnitude > s_reach * s_reach)
+                {
+                    input.SetInputMoveCmd(player, true, Degree100(d));
+                }
+                else
+                {
+                    input.SetInputMoveCmd(player, false, Degree100(d));
+                    if (f >= nextSwing && player.CurrState == ActorStateID.Idle)
+                    {
+                        input.SendSkillCmd(player, SwordSkill);
+                        nextSwing = f + 20;
+                        swings++;
+                    }
+                }
+            }
+            step.StepNext();
+            if (ctx.IsBattleFinish) finish = f;
+        }
+        return new Fought(battle, InputCmdDataSetTests.Write(battle.InputSet), finish, swings);
+    }
+
+    private static (Battle Battle, BattleVisitStep Step) Replay(byte[] record)
+    {
+        UseTables();
+        var set = new InputCmdDataSet();
+        Assert.True(set.FromSerilizeData(new PbReadBuf(record, record.Length)));
+        var input = new BattleSimulateInput();
+        input.BindRelayData(set);
+        var step = new BattleVisitStep();
+        step.BindSource(set);
+        return (NewBattle(input, step), step);
+    }
+
+    private static List<ulong> Hashes(Battle battle, uint frames) => battle.StateTrace.Hashes.Take((int)frames).ToList();
+
+    [Fact]
+    public void The_player_clears_both_waves_and_the_replay_of_its_record_matches_frame_by_frame()
+    {
+        Fought fight = Fight();
+        BattleContext ctx = fight.Battle.Context;
+        Assert.True(fight.FinishFrame > 0, "the stage did not end");
+        var logic = (NormalLevelLogic)fight.Battle.Logic!;
+        Assert.True(logic.MonsterMgr.WaveCount >= 2);
+        Assert.True(logic.MonsterMgr.WaveIndex >= logic.MonsterMgr.WaveCount);
+        Assert.Empty(logic.MonsterMgr.Monsters);
+        ActorEntity player = ctx.actorMgr.GetPlayerEntityList()[0];
+        Assert.False(player.IsDied);
+        // The sword did the killing: the player dealt the HP of all six monsters, 300 + 300 + 500 + 300 + 500 + 3000.
+        Assert.Equal(4900, player.TotalDamage);
+        Assert.True(fight.Swings < 100, $"{fight.Swings} swings");
+
+        var (replay, step) = Replay(fight.Record);
+        ReplayCheckResult check = BattleReplayCheck.Run(replay, step, Hashes(fight.Battle, fight.FinishFrame));
+        Assert.True(check.Matches, check.Report);
+        Assert.Equal(fight.FinishFrame, check.FramesRun);
+        Assert.True(replay.Context.IsBattleFinish);
+        byte[] snapshot = SnapshotBytes(fight.Battle.GetCurrSnap());
+        Assert.Contains("m_damage=4900;", Encoding.UTF8.GetString(snapshot), StringComparison.Ordinal);
+        Assert.Equal(snapshot, SnapshotBytes(replay.GetCurrSnap()));
+        Assert.True(VurObjectCompare.Compare(fight.Battle.GetCurrSnap(), replay.GetCurrSnap(), null, out string error), error);
+        Assert.Equal(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(fight.Battle, replay));
+        Assert.Equal(fight.Record, InputCmdDataSetTests.Write(replay.InputSet));
+    }
+
+    [Fact]
+    public void One_changed_move_command_fails_the_check_and_the_replay_names_its_frame()
+    {
+        Fought fight = Fight();
+        var set = new InputCmdDataSet();
+        Assert.True(set.FromSerilizeData(new PbReadBuf(fight.Record, fight.Record.Length)));
+        InputCmdFrameData changed = set.m_allPlayerSet[0].m_frameData.First(fd => fd.m_frameId > 45 && fd.m_moveCmd != null);
+        BattleFrameCmd move = changed.m_moveCmd!;
+        move.Data.Move!.MoveDegree = (ushort)((move.Data.Move.MoveDegree + 9000) % 36000);
+        byte[] changedRecord = InputCmdDataSetTests.Write(set);
+        Assert.NotEqual(fight.Record, changedRecord);
+
+        List<ulong> expected = Hashes(fight.Battle, fight.FinishFrame);
+        var (replay, step) = Replay(changedRecord);
+        ReplayCheckResult check = BattleReplayCheck.Run(replay, step, expected);
+        Assert.Equal(changed.m_frameId, check.FirstDifferentFrame);
+        Assert.StartsWith($"first differing frame {changed.m_frameId}", check.Report, StringComparison.Ordinal);
+
+        // A checking copy of the true record, run to the same frame, disagrees with the changed replay.
+        var (copy, copyStep) = Replay(fight.Record);
+        Assert.True(BattleReplayCheck.Run(copy, copyStep, expected.Take((int)changed.m_frameId).ToList()).Matches);
+        Assert.Equal(BattleDebugerCheckResult.ActorPos, BattleDebugerCheck.CheckBattleSync(copy, replay));
+    }
+
+    /// <summary>Every field of the snapshot in declaration order, as text bytes.</summary>
+    private static byte[] SnapshotBytes(BattleRuntimeCheckSnap snap)
+    {
+        var sb = new StringBuilder();
+        Dump(snap, sb, 0);
+        return Encoding.UTF8.GetBytes(sb.ToString());
+    }
+
+    private static void Dump(object? value, StringBuilder sb, int depth)
+    {
+        if (value == null || depth > 8)
+        {
+            sb.Append("null;");
+            return;
+        }
+        Type t = value.GetType();
+        if (t.IsPrimitive || t.IsEnum || value is string || value is FixedNum)
+        {
+            sb.Append(value).Append(';');
+            return;
+        }
+        if (value is System.Collections.IEnumerable list)
+        {
+            sb.Append('[');
+            foreach (object? item in list) Dump(item, sb, depth + 1);
+            sb.Append(']');
+            return;
+        }
+        foreach (var field in t.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+        {
+            sb.Append(field.Name).Append('=');
+            Dump(field.GetValue(value), sb, depth + 1);
+        }
+    }
+}
