@@ -15,6 +15,15 @@ public static class ActorHelper
     public static void ShowConfirmUICostDiamond(ResDef.CurrencyType currencyType, uint num, System.Action? confirmAction, System.Action? closeAction)
         => Player?.ShowConfirmUICostDiamond(currencyType, num, confirmAction, closeAction);
 
+    /// <summary>The highest passed stage of a chapter; 1 without a role.</summary>
+    public static int GetMaxPassStage(int chapterId, int difficult) => Player?.GetMaxPassStage(difficult, chapterId) ?? 1;
+
+    /// <summary>The chapter unlocked last for a difficulty and chapter type; 1 without a role.</summary>
+    public static int GetCurUnlockChapterID(int difficult, int type) => Player?.GetCurUnlockChapterID(difficult, type) ?? 1;
+
+    /// <summary>The lead-student reward count; 0 without a role.</summary>
+    public static int GetLeadStudentBootyCount() => Player?.GetLeadStudentBootyCount() ?? 0;
+
     /// <summary>Whether a role id is the player's own.</summary>
     public static bool IsSelfRoleId(ulong roleId) => Player is { } p && p.roleid == roleId;
 

@@ -175,7 +175,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
             player.UpdateRoleBaseData(roleData.BaseData, isDirty);
         }
 
-        foreach (Action<PlayerData, CSRoleData, bool> part in DataCenterTables.RoleDataParts)
+        foreach (Action<PlayerData, CSRoleData, bool> part in DataCenterTables.RoleDataParts.Values)
         {
             part(player, roleData, isDirty);
         }

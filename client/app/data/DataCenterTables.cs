@@ -19,8 +19,20 @@ public static class DataCenterTables
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
     public static List<Action> LoginFollowUps { get; } = new();
 
-    /// <summary>Applies the bag, equipment, chapter, box, idle-reward and appearance parts of a role record, when their features exist.</summary>
-    public static List<Action<PlayerData, CSRoleData, bool>> RoleDataParts { get; } = new();
+    /// <summary>
+    /// The parts of a role record after its base data, by their place: 1 bag, 2 equipment, 3 chapter progress,
+    /// 4 box purchases, 5 idle rewards, 6 appearance. Each feature adds its part with one line.
+    /// </summary>
+    public static SortedDictionary<int, Action<PlayerData, CSRoleData, bool>> RoleDataParts { get; } = new()
+    {
+        [3] = static (player, data, _) =>
+        {
+            if (data.HaveLevelData != 0 && data.LevelData is not null)
+            {
+                player.UpdataLevelData(data.LevelData);
+            }
+        },
+    };
 
     /// <summary>Role-logout work of the plain singletons and of the battle (sweep, idle rewards, activities; leaving a battle).</summary>
     public static List<Action> RoleLogoutSingletons { get; } = new();
