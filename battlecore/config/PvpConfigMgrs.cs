@@ -128,4 +128,15 @@ public sealed class MiJingConfigMgr : ParamTableMgr<MiJingParamConfig>
     }
 
     public MiJingLevelUpConfig? GetMiJingLevelUpCfg(int lv) => m_dictMiJingLevelUpCfgs.Get(lv);
+
+    /// <summary>Reads the parameters again and drops every other view; they are read again on next use.</summary>
+    public void Clear()
+    {
+        Reload();
+        m_dictMiJingBornPos.ClearBase();
+        m_dictMiJingMonster.Clear();
+        m_dictMiJingMonsterMap.ClearBase();
+        m_dictMiJingLibraryMonster.ClearBase();
+        m_dictMiJingLevelUpCfgs.Clear();
+    }
 }

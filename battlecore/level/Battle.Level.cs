@@ -28,6 +28,10 @@ public sealed partial class Battle
                 SetModeFlags(true, false);
                 logic = new Level.BattlePvpLevelLogic(m_context);
                 break;
+            case LevelLogicType.MiJingLevelType:
+                SetModeFlags(false, true);
+                logic = new Level.BattleMiJingLevelLogic(m_context);
+                break;
             default:
                 logic = null;
                 break;

@@ -8,49 +8,26 @@ namespace BattleCore.Level;
 /// skills, experience dropped on death and a relive after a fixed delay. The battle ends at the
 /// kill limit or the time limit.
 /// </summary>
-public sealed class BattlePvpLevelLogic : BattleLevelLogic
+public sealed class BattlePvpLevelLogic : BattleModeLevelLogic
 {
-    private MapConfig? m_mapCfg;
-    private LevelData? m_levelData;
-    private LevelLogicInfo m_info = null!;
-    private FixedNum m_battleEndTime;
     private int m_maxKillCnt;
-    private readonly List<FixedVector2> m_tempList = new();
-    private LevelItemMgr m_itemMgr = null!;
-    private LevelCollectItemMgr m_collectItemMgr = null!;
-    private LevelExpCalc m_levelExpCalc = null!;
-    private LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     // Looked up by role id only, never walked.
     private readonly Dictionary<ulong, bool> m_loseLvMark = new();
     private readonly Dictionary<ulong, FTimer> m_autoReliveTimerDic = new();
     private readonly List<FTimer> m_autoReliveTimerList = new();
     private FixedNum m_autoReliveTime;
-    private readonly System.Func<int, int, bool> m_checkPosEmpty;
 
     public BattlePvpLevelLogic(BattleContext context) : base(context)
     {
-        m_battleEndTime = FixedNum.Zero;
-        m_checkPosEmpty = (x, y) => m_collectItemMgr.CheckPosEmpty(x, y);
     }
 
     public override int LogicType => (int)LevelLogicType.PVPLevelType;
 
     public BattlePvpLevelData SelfBattleData => m_battleLogicData.m_battlePvpLevelData;
 
-    public LevelCollectItemMgr CollectItemMgr => m_collectItemMgr;
-
-    public LevelItemMgr ItemMgr => m_itemMgr;
-
-    public FixedNum BattleEndTime => m_battleEndTime;
-
     protected override bool OnInit()
     {
-        m_itemMgr = new LevelItemMgr(this);
-        m_collectItemMgr = new LevelCollectItemMgr(this);
-        m_levelExpCalc = new LevelExpCalc(this);
-        m_levelExpCalc.Init(OnExpChange);
-        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
-        m_info = new LevelLogicInfo();
+        CreateModeParts(OnExpChange);
         m_context.actorMgr.OnActorDieAction += OnActorDie;
         m_context.actorMgr.OnActorKillAction += OnActorKill;
         m_battleLogicData.HavePvpLevelData = true;
@@ -63,13 +40,7 @@ public sealed class BattlePvpLevelLogic : BattleLevelLogic
 
     protected override bool OnStart()
     {
-        m_battleEndTime = m_context.time + FixedNum.FromLong(m_curLevelBaseCfg != null ? m_curLevelBaseCfg.TimeLimit : 0);
-        if (!LoadMap(out m_mapCfg, out m_levelData)) return false;
-        m_info.Init(m_mapCfg!, m_levelData!);
-        m_itemMgr.Init(m_levelData!.m_Obstacles);
-        m_randomSkillCtrl.Init(m_curLevelBaseCfg != null ? (int)m_curLevelBaseCfg.ChapterID : 0, m_curLevelBaseCfg != null ? (int)m_curLevelBaseCfg.Difficult : 0);
-        m_collectItemMgr.Init(PvpConfigMgr.Instance.GetAllCollectItemWaveCfgs((int)CollectItemWaveType.PvpWaveType), m_info.GetMapSize());
-        m_collectItemMgr.BeginTimer();
+        if (!SetUpMap(CollectItemWaveType.PvpWaveType)) return false;
 
         List<PlayerCreateParam> players = m_startParam!.m_playerCreateParam;
         for (int i = 0; i < players.Count; i++)
@@ -85,7 +56,7 @@ public sealed class BattlePvpLevelLogic : BattleLevelLogic
             if (m_startParam.m_progress == 0) ActorEntityHelper.SendStateEvent(player, ActorStateEvent.Actor_EnterAppear, null);
             if (SelfBattleData.GetPlayerBattleInfo(param.roleId) == null)
                 SelfBattleData.PlayerBattleInfos.Add(new BattlePvpPlayerInfo(param.roleId, 1));
-            CheckFirstSkill(player);
+            LevelModeRules.CheckFirstSkill(this, m_randomSkillCtrl, player);
         }
         return true;
     }
@@ -183,14 +154,11 @@ public sealed class BattlePvpLevelLogic : BattleLevelLogic
         if (param.newLv > param.oldLv)
         {
             PlayerLvUpSkillRecore? record = info?.GetLvUpRecore(param.newLv);
-            if (record != null) LearnStep(param.roleId, record.SkillID);
+            if (record != null) LevelModeRules.LearnStep(m_context, param.roleId, record.SkillID);
             else SendVisualEvent(EntityVisualEvent.LEVEL_START_LEVEL_EVENT, m_randomSkillCtrl.GetLvUpRandomSkillParam(param.roleId), false, false);
         }
         if (param.newLv < param.oldLv) m_loseLvMark[param.roleId] = true;
     }
-
-    public override bool GetFreePosForCollectItem(out FixedVector2 freePos) =>
-        LevelCellPicker.PickRandomFreeCell(m_context, m_info, m_tempList, m_checkPosEmpty, out freePos);
 
     public override void RelivePlayer(ActorEntity actor, FixedNum hpPercent, byte reliveType)
     {
@@ -228,14 +196,7 @@ public sealed class BattlePvpLevelLogic : BattleLevelLogic
 
     public override void SelectClientRandomSkill(ActorEntity actor, uint eventGid, int skillId)
     {
-        if (!ActorEntityHelper.IsPlayerActor(actor) || m_randomSkillCtrl == null) return;
-        ulong roleId = LevelActorCalls.RoleIdOf(actor);
-        if (!m_randomSkillCtrl.CheckSkillEvent(roleId, eventGid, skillId, true))
-        {
-            BLogger.Error("selectRandomSkill error! name:{0}, get gid:{1}, skillId:{2}", actor.name, eventGid, skillId);
-            return;
-        }
-        ClientLearnSkill(roleId, skillId);
+        if (!ActorEntityHelper.IsPlayerActor(actor) || !ConfirmRandomSkill(actor, eventGid, skillId, out ulong roleId)) return;
         BattlePvpPlayerInfo? info = SelfBattleData.GetPlayerBattleInfo(roleId);
         if (info == null) return;
         int learnLevel = info.LvUpSkillRecoreList.Count + 1;
@@ -270,45 +231,10 @@ public sealed class BattlePvpLevelLogic : BattleLevelLogic
         if (info != null) LevelModeRules.UseZhaoShi(actor, info.CurEquipZhaoShi, skillId);
     }
 
-    public override void OnAfterBattleWin() => SendVisualEvent(EntityVisualEvent.LEVEL_ALL_KILLED, null, true, false);
-
     protected override void OnDestroy()
     {
-        m_itemMgr.DestroyAll();
-        m_collectItemMgr.StopTimer();
-        m_collectItemMgr.DestroyAll();
-        m_battleLogicData.Reset();
+        DestroyModeParts();
         for (int i = 0; i < m_autoReliveTimerList.Count; i++) m_context.timerMgr.DestroyTimer(m_autoReliveTimerList[i]);
         m_autoReliveTimerList.Clear();
-    }
-
-    public override bool CheckPosIsValid(FixedNum x, FixedNum y) => m_info.CheckPosIsValid(x, y, false);
-
-    public override void FindPath(FixedVector3 startPos, FixedVector3 endPos, ref List<FixedVector3> movePath) =>
-        m_info.FindPath(startPos, endPos, movePath);
-
-    public override LevelLogicInfo? GetLogicInfo() => m_info;
-
-    public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
-
-    public override void DestroyItem(LevelItemEntity entity) => m_itemMgr.DestroyItem(entity);
-
-    private bool LoadMap(out MapConfig? mapCfg, out LevelData? levelData) => LevelModeRules.LoadMap(m_mapId, out mapCfg, out levelData);
-
-    private void CheckFirstSkill(PlayerEntity player) => LevelModeRules.CheckFirstSkill(this, m_randomSkillCtrl, player);
-
-    private void LearnStep(ulong roleId, int skillId) => LevelModeRules.LearnStep(m_context, roleId, skillId);
-
-    public override void ClientLearnSkill(ulong roleId, int skillId) => LevelModeRules.ClientLearnSkill(this, roleId, skillId);
-
-    public override void SyncPlayerEntityData(ulong roleID, int hp, int reliveNum, int noDeathCount, int shield) =>
-        LevelModeRules.SyncPlayerEntityData(m_context, roleID, hp, reliveNum, noDeathCount, shield);
-
-    public override void SyncPlayerEntityAttr(ulong roleID, ActorAttrData attrData) => LevelModeRules.SyncPlayerEntityAttr(m_context, roleID, attrData);
-
-    public override void SyncPlayerSkill(ulong roleID, uint skillID)
-    {
-        if (LevelModeRules.RefuseBeforeEnd(m_context)) return;
-        LearnStep(roleID, unchecked((int)skillID));
     }
 }

@@ -26,6 +26,28 @@ public static class LevelModeRules
         return false;
     }
 
+    public static bool AnyPlayerAlive(BattleContext context)
+    {
+        List<ActorEntity> players = context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (!players[i].IsDied) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a player's loot still waits for its recovery orbs to be taken.</summary>
+    public static bool AnyRecoveryPending(BattleContext context)
+    {
+        List<ActorEntity> players = context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            ActorBootyCmpt? booty = players[i].GetCmpt<ActorBootyCmpt>();
+            if (booty != null && !booty.NoRecoveryItem) return true;
+        }
+        return false;
+    }
+
     /// <summary>Refuses a correction while the battle runs (logged); true when refused.</summary>
     public static bool RefuseBeforeEnd(BattleContext context)
     {

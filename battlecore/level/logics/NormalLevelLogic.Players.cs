@@ -91,15 +91,4 @@ public sealed partial class NormalLevelLogic
     private ActorEntity? FindPlayer(ulong roleId) => m_context.actorMgr.FindPlayerEntityByRoleId(roleId);
 
     private static void LearnSkill(ActorEntity player, uint skillId) => ((PlayerEntity)player).LearnSkill(skillId);
-
-    private bool AnyRecoveryPending()
-    {
-        List<ActorEntity> players = m_context.actorMgr.GetPlayerEntityList();
-        for (int i = 0; i < players.Count; i++)
-        {
-            ActorBootyCmpt? booty = players[i].GetCmpt<ActorBootyCmpt>();
-            if (booty != null && !booty.NoRecoveryItem) return true;
-        }
-        return false;
-    }
 }

@@ -68,21 +68,11 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
     protected override void OnUpdate()
     {
         if (m_context.IsBattleFinish) return;
-        if (!AnyPlayerAlive()) return;
+        if (!LevelModeRules.AnyPlayerAlive(m_context)) return;
         if (!m_startParam!.m_isAutoFinish && !m_monsterMgr.CheckAllkill()) return;
-        if (AnyRecoveryPending()) return;
+        if (LevelModeRules.AnyRecoveryPending(m_context)) return;
         BLogger.Info("player is alive, end the battle, CurrFrame:{0}", m_battle!.m_currFrameId);
         m_context.IsBattleFinish = true;
-    }
-
-    private bool AnyPlayerAlive()
-    {
-        List<ActorEntity> players = m_context.actorMgr.GetPlayerEntityList();
-        for (int i = 0; i < players.Count; i++)
-        {
-            if (!players[i].IsDied) return true;
-        }
-        return false;
     }
 
     public override void OnAfterBattleWin() => SendVisualEvent(EntityVisualEvent.LEVEL_ALL_KILLED, null, true, false);

@@ -117,17 +117,7 @@ public sealed class LevelMonsterMgr
         ActorEntity? monster = Context.actorMgr.CreateActorEntity(createData, false);
         if (monster == null) return;
 
-        monster.SetScale(cfg.ModelScale);
-        LevelLogicInfo? info = m_ownLogic.GetLogicInfo();
-        FixedVector3 pos = info != null ? info.ConvGridPosToMapPos(data.m_Position, true) : FixedVector3.zero;
-        monster.transform.SetInitPos(pos, new FixedVector3(FixedNum.Zero, FixedNum.Zero, FixedNum.MinusOne));
-        monster.Target = FirstSelectableAttacker();
-
-        uint[]? born = cfg.BornBuffID;
-        if (born != null)
-        {
-            for (int i = 0; i < born.Length; i++) LevelActorCalls.AddBuff(monster, born[i], null);
-        }
+        PlaceSpawned(monster, cfg, m_ownLogic.GetLogicInfo(), data.m_Position);
         if (m_waveCount > 1 && monster.BuffMgr != null && monster.BuffMgr.CanBeSelect())
         {
             LevelActorCalls.AddBuff(monster, MultiWaveBuffA, null);
@@ -141,9 +131,24 @@ public sealed class LevelMonsterMgr
         }
     }
 
-    private ActorEntity? FirstSelectableAttacker()
+    /// <summary>
+    /// A spawned monster's set-up shared with the secret-realm waves: its model scale, its cell as
+    /// initial position facing −z, the first selectable attacker as target and its born buffs.
+    /// </summary>
+    internal static void PlaceSpawned(ActorEntity monster, MonsterCfg cfg, LevelLogicInfo? info, FixedVector2 cell)
     {
-        List<ActorEntity> side = Context.actorMgr.GetAllActorsBySide(ActorEntitySide.SideAtk);
+        monster.SetScale(cfg.ModelScale);
+        FixedVector3 pos = info != null ? info.ConvGridPosToMapPos(cell, true) : FixedVector3.zero;
+        monster.transform.SetInitPos(pos, new FixedVector3(FixedNum.Zero, FixedNum.Zero, FixedNum.MinusOne));
+        monster.Target = FirstSelectableAttacker(monster.Context);
+        uint[]? born = cfg.BornBuffID;
+        if (born == null) return;
+        for (int i = 0; i < born.Length; i++) LevelActorCalls.AddBuff(monster, born[i], null);
+    }
+
+    private static ActorEntity? FirstSelectableAttacker(BattleContext context)
+    {
+        List<ActorEntity> side = context.actorMgr.GetAllActorsBySide(ActorEntitySide.SideAtk);
         for (int i = 0; i < side.Count; i++)
         {
             if (ActorEntityHelper.CanBeSelectAsTarget(side[i])) return side[i];

@@ -75,7 +75,8 @@ internal sealed class ChapterWorld
                     new MapConfig { MapID = 101, LevelCfgPath = "Stage_101", Width = 21, Height = 30, RefreshTime = 5 },
                     new MapConfig { MapID = 102, LevelCfgPath = "Stage_102", Width = 21, Height = 30, RefreshTime = 5 },
                     new MapConfig { MapID = 109, LevelCfgPath = "Missing", Width = 21, Height = 30, RefreshTime = 5 },
-                    new MapConfig { MapID = 201, LevelCfgPath = "Arena_201", Width = 21, Height = 30, RefreshTime = 5 })
+                    new MapConfig { MapID = 201, LevelCfgPath = "Arena_201", Width = 21, Height = 30, RefreshTime = 5 },
+                    new MapConfig { MapID = 301, LevelCfgPath = "Realm_301", Width = 21, Height = 30, RefreshTime = 5 })
                 : TableBytes.Of()),
             ("MapItemCfg", TableBytes.Of(
                 new MapItemCfg { ItemID = 3001, Width = 1, Height = 1, Type = 2 },
@@ -86,7 +87,24 @@ internal sealed class ChapterWorld
                 new MapItemCfg { ItemID = 3006, Width = 1, Height = 1, Type = 4, BuffId = 4001, Atk = 10, AutoDestroy = 1 })),
             ("LevelBaseConfig", TableBytes.Of(
                 new LevelBaseConfig { LevelID = 1001, ChapterID = 1, Difficult = 1, AttackAddRate = FixedNum.One / 10, TimeLimit = 300 },
-                new LevelBaseConfig { LevelID = 2001, ChapterID = 20, Difficult = 1, TimeLimit = 180 })),
+                new LevelBaseConfig { LevelID = 2001, ChapterID = 20, Difficult = 1, TimeLimit = 180 },
+                new LevelBaseConfig { LevelID = 3001, ChapterID = 30, Difficult = 1, TimeLimit = 240 })),
+            ("MiJingParamConfig", TableBytes.Of(
+                Realm(MiJingFuncID.MiJingPrepareTime, 2), Realm(MiJingFuncID.MiJingMonsterRefreshTime, 2),
+                Realm(MiJingFuncID.MiJingHpAddRate, FixedNum.One / 10))),
+            ("MiJingBornPosConfig", TableBytes.Of(
+                new MiJingBornPosConfig { PosType = 1, Column = 11, Row = 4 },
+                new MiJingBornPosConfig { PosType = 2, Column = 6, Row = 20 }, new MiJingBornPosConfig { PosType = 2, Column = 16, Row = 20 },
+                new MiJingBornPosConfig { PosType = 2, Column = 11, Row = 24 }, new MiJingBornPosConfig { PosType = 3, Column = 11, Row = 26 })),
+            ("MiJingMonsterConfig", TableBytes.Of(
+                RealmWave(1, boss: false, time: 10, points: 2, perPoint: 3, library: 10, killRate: FixedNum.One),
+                RealmWave(2, boss: false, time: 10, points: 3, perPoint: 1, library: 10, killRate: FixedNum.One + FixedNum.One / 2),
+                RealmWave(3, boss: true, time: 60, points: 1, perPoint: 1, library: 11, killRate: FixedNum.Two, hpScore: 5))),
+            ("MiJingMonsterLibraryConfig", TableBytes.Of(
+                new MiJingMonsterLibraryConfig { MonsterLibraryID = 10, RefreshNum = 3, MonsterID = 2001, MonsterType = 1, KillScore = 10 },
+                new MiJingMonsterLibraryConfig { MonsterLibraryID = 10, RefreshNum = 3, MonsterID = 2002, MonsterType = 2, KillScore = 20 },
+                new MiJingMonsterLibraryConfig { MonsterLibraryID = 11, RefreshNum = 1, MonsterID = 2101, MonsterType = 3, KillScore = 100 })),
+            ("MiJingLevelUpConfig", TableBytes.Of(new MiJingLevelUpConfig { Lv = 1, Score = 30 }, new MiJingLevelUpConfig { Lv = 2, Score = 60 })),
             ("PvpParamConfig", TableBytes.Of(
                 Pvp(PvpFuncID.PvpBattleMaxKill, PvpMaxKill), Pvp(PvpFuncID.PvpReliveTime, 3), Pvp(PvpFuncID.PvpExpItemID, (int)ExpItem),
                 Pvp(PvpFuncID.PvpLvProtect, 1))),
@@ -98,12 +116,14 @@ internal sealed class ChapterWorld
             ("CollectItemConfig", TableBytes.Of(
                 new CollectItemConfig { ItemID = ExpItem, FuncType = 1, FuncParam = 5, ExistTime = 20, CollectTime = FixedNum.One / 2 },
                 new CollectItemConfig { ItemID = MoveItem, FuncType = 4, FuncParam = 61, ExistTime = 30, CollectTime = FixedNum.One, CollectTimesLimit = 2 },
-                new CollectItemConfig { ItemID = FlashItem, FuncType = 1, FuncParam = 3, ExistTime = 0, CollectTime = FixedNum.One })),
+                new CollectItemConfig { ItemID = FlashItem, FuncType = 1, FuncParam = 3, ExistTime = 0, CollectTime = FixedNum.One },
+                new CollectItemConfig { ItemID = SkillItem, FuncType = 3, FuncParam = 4701, ExistTime = 30, CollectTime = FixedNum.One })),
             ("CollectItemWaveConfig", TableBytes.Of(
                 new CollectItemWaveConfig { WaveType = 1, WaveID = 1, triggerTime = 1, BootyID = 801 },
                 new CollectItemWaveConfig { WaveType = 1, WaveID = 2, triggerTime = 1, BootyID = 802 },
                 new CollectItemWaveConfig { WaveType = 2, WaveID = 3, triggerTime = 1, BootyID = 801 })));
         PvpConfigMgr.Instance.Clear();
+        MiJingConfigMgr.Instance.Clear();
         ParamConfigMgr.Instance.Reload();
         ItemConfigMgr.Instance.Clear();
         ModelConfigMgr.Instance.Clear();
@@ -118,9 +138,21 @@ internal sealed class ChapterWorld
 
     private static PvpParamConfig Pvp(PvpFuncID id, FixedNum value) => new() { PvpFuncID = (int)id, FuncVal = value };
 
+    private static MiJingParamConfig Realm(MiJingFuncID id, FixedNum value) => new() { MiJingFuncID = (int)id, FuncVal = value };
+
+    private static MiJingMonsterConfig RealmWave(uint wave, bool boss, int time, int points, int perPoint, uint library, FixedNum killRate, int hpScore = 0) => new()
+    {
+        MapID = 3001, WaveID = wave, IsBoss = (byte)(boss ? 1 : 0), WaveTime = time, RefreshPointNum = points, RefreshMoneterNum = perPoint,
+        MonsterLibraryID = library, HpRate = FixedNum.One, AtkRate = FixedNum.One, KillScoreRate = killRate, HpAddRateValue = hpScore,
+        FuriousStartTime = 3, FuriousBuffID = new[] { 4201, 4202, 4203 }, FuriousBuffGap = new[] { 1, 2, 3 },
+    };
+
+    public BattleMiJingLevelLogic Realm301 => (BattleMiJingLevelLogic)Battle.Logic!;
+
     public const uint ExpItem = 8501;
     public const uint MoveItem = 8502;
     public const uint FlashItem = 8503;
+    public const uint SkillItem = 8504;
     public const int PvpMaxKill = 3;
 
     public BattlePvpLevelLogic Arena => (BattlePvpLevelLogic)Battle.Logic!;
@@ -144,6 +176,14 @@ internal sealed class ChapterWorld
         var param = new StartLevelParam { m_levelID = 1001, m_progress = progress, m_isAutoFinish = autoFinish };
         foreach (PlayerCreateParam p in players) param.AddPlayerCreateParam(p);
         return param;
+    }
+
+    /// <summary>A blow from <paramref name="killer"/> (none for the environment) that takes all of the victim's HP.</summary>
+    public static void Kill(ActorEntity? killer, ActorEntity victim)
+    {
+        var damage = new DamageInfo { damage = victim.ActorData.HP + 1000 };
+        var impact = new SkillImpactData { m_ImpactType = SkillImpactType.HIT_NO_IMPACT };
+        victim.Event.SendEvent<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>((int)ActorEntityEventType.SkillImpacted, killer, damage, impact, null);
     }
 
     public List<ActorEntity> Players => Context.actorMgr.GetPlayerEntityList();

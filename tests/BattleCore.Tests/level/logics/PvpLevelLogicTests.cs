@@ -18,14 +18,6 @@ public class PvpLevelLogicTests
     private static ChapterWorld Arena(int seed = 1, int players = 2) =>
         new(PvpParams(Enumerable.Range(1, players).Select(i => Player((ulong)(100 + i))).ToArray()), seed, mapId: 201, levelType: 3);
 
-    /// <summary>A blow from <paramref name="killer"/> (none for the environment) that takes all of the victim's HP.</summary>
-    private static void Kill(ActorEntity? killer, ActorEntity victim)
-    {
-        var damage = new DamageInfo { damage = victim.ActorData.HP + 1000 };
-        var impact = new SkillImpactData { m_ImpactType = SkillImpactType.HIT_NO_IMPACT };
-        victim.Event.SendEvent<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>((int)ActorEntityEventType.SkillImpacted, killer, damage, impact, null);
-    }
-
     [Fact]
     public void Every_player_gets_a_side_of_its_own_a_born_cell_and_a_record()
     {

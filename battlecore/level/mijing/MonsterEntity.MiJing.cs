@@ -1,0 +1,9 @@
+namespace BattleCore;
+
+public sealed partial class MonsterEntity
+{
+    partial void OnAddMiJingHpCmpt()
+    {
+        if (Context.IsMiJingBattle && Context.logic is Level.BattleMiJingLevelLogic) AddCmpt<MiJingCalHpAddPointCmpt>();
+    }
+}

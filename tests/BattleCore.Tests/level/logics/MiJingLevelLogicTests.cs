@@ -1,0 +1,171 @@
+using System.Collections.Generic;
+using System.Linq;
+using BattleCore.Level;
+using Xunit;
+using static BattleCore.Tests.Level.Logics.ChapterWorld;
+
+namespace BattleCore.Tests.Level.Logics;
+
+public class MiJingLevelLogicTests
+{
+    private static ChapterWorld Realm(PlayerMiJingData? carried = null, int seed = 1, bool autoFinish = false)
+    {
+        PlayerCreateParam p = Player(301);
+        if (carried != null) p.MiJingData = carried;
+        var param = new StartLevelParam { m_levelID = 3001, m_progress = 1, m_isAutoFinish = autoFinish };
+        param.AddPlayerCreateParam(p);
+        var w = new ChapterWorld(param, seed, mapId: 301, levelType: 4);
+        Assert.True(w.Started);
+        return w;
+    }
+
+    [Fact]
+    public void The_secret_realm_starts_one_player_with_its_carried_level_and_waits_out_the_count_down()
+    {
+        var w = Realm(new PlayerMiJingData { MiJingPlayerLevel = 0, MiJingScore = 70, MiJingCurScore = 5 });
+        Assert.True(w.Context.IsMiJingBattle);
+        Assert.False(w.Context.IsPvpBattle);
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        Assert.Equal((1, 5, 70), (info.Level, info.Exp, info.TotalExp));
+        Assert.Equal(w.Realm301.GetLogicInfo()!.ConvGridPosToMapPos(new FixedVector2(11, 4), true), w.Players.Single().Position);
+        Assert.Equal(3, w.Realm301.MonsterMgr.WaveCount);
+
+        w.Frames(59); // the two seconds of preparation
+        Assert.Empty(w.Monsters);
+        w.Frames(1);
+        Assert.Equal(2, w.Monsters.Count);
+        Assert.Equal(1, w.Realm301.MonsterMgr.WaveIndex);
+        Assert.Contains(w.LevelEvents, e => e.Id == (int)EntityVisualEvent.LEVEL_SHOW_BEGIN_COUNT_DOWN && (int)e.Param! == 2);
+    }
+
+    [Fact]
+    public void A_point_of_three_monsters_two_seconds_apart_spawns_at_zero_two_and_four_seconds()
+    {
+        var w = Realm();
+        w.Frames(60);
+        Assert.Equal(2, w.Monsters.Count);
+        w.Frames(59);
+        Assert.Equal(2, w.Monsters.Count);
+        w.Frames(1);
+        Assert.Equal(4, w.Monsters.Count);
+        w.Frames(60);
+        Assert.Equal(6, w.Monsters.Count);
+        w.Frames(120);
+        Assert.Equal(6, w.Monsters.Count);
+    }
+
+    [Fact]
+    public void Resuming_after_wave_five_of_eight_keeps_keys_minus_four_to_three_and_passes_the_rest_empty()
+    {
+        var w = Realm(new PlayerMiJingData { MiJingCurWave = 5 });
+        var mgr = new LevelMiJingMonsterMgr(w.Realm301);
+        var datas = Enumerable.Range(1, 8).Select(wave => new LevelMonsterData
+        {
+            m_monsterData = new MonsterData(2001, new FixedVector2(5, 20), wave), m_spawnSamePosMonNum = 1, m_refreshTime = 1,
+        }).ToList();
+        mgr.Init(datas, new PlayerMiJingData { MiJingCurWave = 5 });
+        Assert.Equal(8, mgr.WaveCount);
+        Assert.Equal(5, mgr.StartWaveIndex);
+
+        mgr.StartSpawn();
+        Assert.Equal(6, mgr.CurAbsoluteWave);
+        // KEPT: keys 4 to 8 pass without monsters and still raise the reached wave, to 13.
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        for (int i = 0; i < 7; i++) mgr.StartSpawn();
+        Assert.Equal(8, mgr.WaveIndex);
+        Assert.Equal(13, info.MaxWave);
+    }
+
+    [Fact]
+    public void A_kill_pays_the_library_score_times_the_wave_rate()
+    {
+        var w = Realm();
+        w.Frames(60 + 300); // wave 1, then wave 2 (rate 1.5) after 10 s
+        Assert.Equal(2, w.Realm301.MonsterMgr.WaveIndex);
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        ActorEntity grunt = w.Monsters.Last(m => m.CreateData.m_monsterParam!.m_wave == 2 && m.CreateData.m_monsterID == 2001);
+        int before = info.TotalExp;
+        Kill(w.Players[0], grunt);
+        Assert.Equal(before + 15, info.TotalExp);
+    }
+
+    [Fact]
+    public void A_boss_losing_health_pays_per_step_and_a_cleared_boss_wave_brings_the_next_at_once()
+    {
+        var w = Realm(new PlayerMiJingData { MiJingCurWave = 2 });
+        w.Frames(60);
+        ActorEntity boss = w.Monsters.Single();
+        Assert.True(boss.CreateData.m_monsterParam!.m_isBoss);
+        var hp = boss.GetCmpt<MiJingCalHpAddPointCmpt>()!;
+        BattleMiJingPlayerInfo info = w.Realm301.SelfBattleData.BattleMiJingPlayerInfo!;
+        int before = info.TotalExp;
+        ActorEntityEventHelper.SendHpChg(boss, FixedNum.FromInt(65) / FixedNum.FromInt(100), true);
+        Assert.Equal(before + 15, info.TotalExp);
+        Assert.Equal(FixedNum.One - FixedNum.FromInt(3) * (FixedNum.One / 10), hp.LastHpPercent);
+
+        // The kill's score runs the all-kill check at once: the cleared boss wave starts the next key there and then,
+        // and that key, being empty, passes on its 0 s timer in the next frame.
+        Kill(w.Players[0], boss);
+        Assert.Equal(2, w.Realm301.MonsterMgr.WaveIndex);
+        w.Frames(1);
+        Assert.Equal(3, w.Realm301.MonsterMgr.WaveIndex);
+    }
+
+    [Fact]
+    public void Carried_skill_items_are_announced_per_collection_and_carried_skills_learned_again()
+    {
+        var carried = new PlayerMiJingData();
+        carried.CollectItemRecord.Add(new PlayerCollectItemRecore(SkillItem, 0) { CollectTimes = 3 });
+        carried.CollectItemRecord.Add(new PlayerCollectItemRecore(ExpItem, 0) { CollectTimes = 2 });
+        carried.SkillList.Add(4801);
+        var w = Realm(carried);
+        w.Frames(1);
+        var learns = w.LevelEvents.Where(e => e.Id == (int)EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL).Select(e => (LearnSkillParam)e.Param!).ToList();
+        // Three announcements of the skill item (the experience item gives none), then the carried skill once.
+        Assert.Equal(new[] { 4701, 4701, 4701, 4801 }, learns.Select(l => l.SkillList.Single()));
+        Assert.All(learns, l => Assert.True(l.IsInit));
+        Assert.All(learns, l => Assert.Equal(301ul, l.RoleId));
+    }
+
+    [Fact]
+    public void An_auto_finish_stage_ends_in_its_first_frame_and_announces_the_next_stage()
+    {
+        var w = Realm(autoFinish: true);
+        w.Frames(1);
+        Assert.True(w.Context.IsBattleFinish);
+        w.Frames(1);
+        Assert.Contains(w.LevelEvents, e => e.Id == (int)EntityVisualEvent.LEVEL_MIJING_ENTER_NEXT_STAGE);
+        Assert.Empty(w.Monsters);
+    }
+
+    private static (BattleRuntimeCheckSnap Snap, List<ulong> Hashes, uint Finish) PlayScripted(int seed)
+    {
+        var w = Realm(new PlayerMiJingData { MiJingPlayerLevel = 1, MiJingScore = 10 }, seed);
+        uint finish = 0;
+        for (uint f = 1; f <= 3000 && finish == 0; f++)
+        {
+            w.Step.StepNext();
+            if (w.Context.IsBattleFinish) finish = f;
+            if (f % 45 == 0)
+            {
+                foreach (ActorEntity m in w.Monsters) Kill(w.Players[0], m);
+            }
+        }
+        w.Frames(3);
+        return (w.Battle.GetCurrSnap(), w.Battle.StateTrace.Hashes.ToList(), finish);
+    }
+
+    [Fact]
+    public void A_scripted_secret_realm_battle_reproduces_its_snapshot_and_hashes_twice_in_a_row()
+    {
+        var first = PlayScripted(31);
+        var second = PlayScripted(31);
+        Assert.NotEqual(0u, first.Finish);
+        Assert.Equal(first.Finish, second.Finish);
+        Assert.True(VurObjectCompare.Compare(first.Snap, second.Snap, null, out string error), error);
+        Assert.Equal(first.Hashes, second.Hashes);
+        BattleMiJingExtraData realm = first.Snap.m_playerData[0].m_miJingExtraData;
+        Assert.Equal(3, realm.MiJingMaxWave);
+        Assert.True(realm.MiJingScore > 10);
+    }
+}
