@@ -15,6 +15,9 @@ public sealed class GmCmdHandle
     /// <summary>Where <see cref="ShowText"/> lines go besides the log: the developer panel while it is open.</summary>
     public static Action<string>? PanelText { get; set; }
 
+    /// <summary>Opens the developer server picker.</summary>
+    public static Action? ShowServerPicker { get; set; }
+
     /// <summary>Closes the developer panel when it is open.</summary>
     public static Action? ClosePanel { get; set; }
 
@@ -35,6 +38,7 @@ public sealed class GmCmdHandle
         RegGmCmd("testcort", testcort);
         RegGmCmd("tp", testprofile);
         RegGmCmd("bt", setbenchtest);
+        RegGmCmd("ShowSrvSelect", ShowSrvSelect);
         RegGmCmd("addexp", addExp);
         RegGmCmd("DebugNScreen", DebugNScreen);
         RegGmCmd("clearPrivacy", clearPrivacy);
@@ -141,6 +145,8 @@ public sealed class GmCmdHandle
         PerformBenchSys.Instance.m_testCount = count;
         ShowText("curr: {0}", PerformBenchSys.Instance.m_testCount);
     }
+
+    public void ShowSrvSelect(List<string> args) => ShowServerPicker?.Invoke();
 
     public void addExp(List<string> args) => ClosePanel?.Invoke();
 

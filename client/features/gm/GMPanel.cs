@@ -301,10 +301,14 @@ public sealed partial class GMPanel : UIWindow
     }
 }
 
-/// <summary>Opens the developer panel on its event.</summary>
+/// <summary>Opens the developer panel on its event and the server picker on its command.</summary>
 public sealed class GmUIController : IUiController
 {
-    public void RegUIMessage() => GameEvent.AddListener(ICommUI_Event.ShowGmPannel, ShowGmPannel);
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(ICommUI_Event.ShowGmPannel, ShowGmPannel);
+        GmCmdHandle.ShowServerPicker = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<GMServerSelectorUI>();
+    }
 
     private static void ShowGmPannel() => GameAppContext.Current?.Ui?.Mgr.ShowWindow<GMPanel>();
 }

@@ -43,6 +43,31 @@ public sealed class DeveloperToolsTests
         Directory.Delete(folder, true);
     }
 
+    [Fact]
+    public void The_server_picker_command_lists_the_directory_selects_a_world_and_closes_on_a_new_sign_in()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(ServerPicker));
+
+    internal static void ServerPicker() => With(true, rig =>
+    {
+        rig.ReachSignedIn("picker", "pw");
+        ClientGm.ExcuteGM("$ShowSrvSelect");
+        GMServerSelectorUI picker = rig.Window<GMServerSelectorUI>()!;
+        Assert.Equal("本地 Local", picker.CurrentServerText);
+        Assert.False(picker.IsListShown);
+        Assert.Equal(new[] { "item1" }, picker.Items.Select(i => i.Name));
+        rig.Host.Step(1);
+
+        rig.Click(picker, "topLeft/ButtonCurSrv");
+        Assert.True(picker.IsListShown);
+        rig.Click(picker, "topLeft/layout/item1");
+        Assert.False(picker.IsListShown);
+        Assert.Equal(1, DataCenterSys.Instance.DirMgr.SelectWorldId);
+
+        VurGame.Features.Login.ILoginUI login = GameEvent.Get<VurGame.Features.Login.ILoginUI>()!;
+        login.OnAuthSuccess();
+        Assert.Null(rig.Window<GMServerSelectorUI>());
+    });
+
     private static bool LabelDrawn(LoopbackLoginRoadTests.Rig rig)
     {
         Engine.Core.ScreenInfo screen = rig.Host.Engine.Screen;
