@@ -179,7 +179,9 @@ public sealed partial class FlyBullet
             m_hitInfo.hitType = impact.m_damageType;
             Context.damageHelper.CalWeaponDamage(m_hitInfo, info, m_damageRatio, DamageRow(impact.m_damageIndex), m_fiveEleDamageRatio);
         }
-        m_repeatMgr?.TriggerShootEvent(m_skillId, new SkillTriggleShootData(actor, m_shootId, dir, info));
+        // PERF: the bullet's own shoot record, refilled for every hit.
+        m_hitShootData.Set(actor, m_shootId, dir, info);
+        m_repeatMgr?.TriggerShootEvent(m_skillId, m_hitShootData);
         if (info == null) return;
         info.impactDir = dir;
         ActorEntityEventHelper.SendSkillImpacted(actor, m_caster, info, impact, m_source);

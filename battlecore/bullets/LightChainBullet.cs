@@ -52,6 +52,7 @@ public sealed class LightChainBullet : Bullet
     private readonly List<ActorEntity> m_reflectedList = new();
     private readonly FMultiList<ActorEntity> m_listResult = new();
     private readonly HitInfo m_hitInfo = new();
+    private readonly SkillTriggleShootData m_hitShootData = new();
     private readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceLightChain };
 
     public override string name => "LightChainBullet";
@@ -296,7 +297,9 @@ public sealed class LightChainBullet : Bullet
             m_hitInfo.hitType = impact.m_damageType;
             Context.damageHelper.CalWeaponDamage(m_hitInfo, info, m_damageRatio, DamageRow(impact.m_damageIndex), FixedNum.One);
         }
-        m_repeatMgr?.TriggerShootEvent(m_skillId, new SkillTriggleShootData(actor, m_shootId, dir, info));
+        // PERF: the bullet's own shoot record, refilled for every hit.
+        m_hitShootData.Set(actor, m_shootId, dir, info);
+        m_repeatMgr?.TriggerShootEvent(m_skillId, m_hitShootData);
         if (info == null) return;
         info.impactDir = dir;
         ActorEntityEventHelper.SendSkillImpacted(actor, m_caster, info, impact, m_source);

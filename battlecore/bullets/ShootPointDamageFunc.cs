@@ -48,6 +48,8 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
     private readonly SkillImpactSource m_source = new();
     private readonly HitInfo m_hitInfo = new();
     private readonly List<ShootPointTargetData> m_listDamage = new();
+    // PERF: strike records are made once and refilled by later fires.
+    private readonly List<ShootPointTargetData> m_strikePool = new();
 
     public BattleContext Context => m_context;
 
@@ -122,7 +124,10 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
                 m_hitInfo.sourceActor = owner;
                 m_hitInfo.targetActor = actor;
                 m_hitInfo.hitType = m_impactData.m_damageType;
-                var strike = new ShootPointTargetData { m_target = actor };
+                ShootPointTargetData strike;
+                if (m_listDamage.Count < m_strikePool.Count) strike = m_strikePool[m_listDamage.Count];
+                else m_strikePool.Add(strike = new ShootPointTargetData());
+                strike.m_target = actor;
                 m_context.damageHelper.CalWeaponDamage(m_hitInfo, strike.m_damageInfo, FixedNum.One, row, FixedNum.One);
                 strike.m_damageInfo.impactDir = dir;
                 m_listDamage.Add(strike);

@@ -24,6 +24,10 @@ public sealed class SkillTriggleShootData
 {
     public readonly List<SkillShootTargetData> m_listTarget = new();
     public int m_shootId;
+    // PERF: the entries this record made are refilled by its next event instead of allocated again;
+    // an event's entries are read only while the event is raised.
+    private readonly List<SkillShootTargetData> m_ownEntries = new();
+    private int m_usedOwnEntries;
 
     public SkillTriggleShootData() { }
 
@@ -31,19 +35,36 @@ public sealed class SkillTriggleShootData
 
     public void Set(ActorEntity? target, int shootId, FixedVector3 dir, DamageInfo? damage)
     {
-        m_shootId = shootId;
-        m_listTarget.Clear();
-        m_listTarget.Add(new SkillShootTargetData(target, damage != null && damage.isMiss, damage != null && damage.isDead, dir));
+        Reset(shootId);
+        AddTarget(target, damage != null && damage.isMiss, damage != null && damage.isDead, dir);
     }
 
     public void Reset(int shootId)
     {
         m_shootId = shootId;
         m_listTarget.Clear();
+        m_usedOwnEntries = 0;
     }
 
-    public void AddTarget(ActorEntity? target, bool isMiss, bool isDead, FixedVector3 dir) =>
-        m_listTarget.Add(new SkillShootTargetData(target, isMiss, isDead, dir));
+    public void AddTarget(ActorEntity? target, bool isMiss, bool isDead, FixedVector3 dir)
+    {
+        SkillShootTargetData entry;
+        if (m_usedOwnEntries < m_ownEntries.Count)
+        {
+            entry = m_ownEntries[m_usedOwnEntries];
+            entry.m_target = target;
+            entry.m_isMiss = isMiss;
+            entry.m_isDead = isDead;
+            entry.m_inDir = dir;
+        }
+        else
+        {
+            entry = new SkillShootTargetData(target, isMiss, isDead, dir);
+            m_ownEntries.Add(entry);
+        }
+        m_usedOwnEntries++;
+        m_listTarget.Add(entry);
+    }
 
     public bool IsHaveTargetData => m_listTarget.Count > 0;
 }

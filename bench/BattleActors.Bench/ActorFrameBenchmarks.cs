@@ -11,7 +11,11 @@ public class ActorFrameBenchmarks
     [Params(false, true)]
     public bool WithDash { get; set; }
 
-    private const uint Slash = 1, Dash = 2;
+    /// <summary>Whether the casts also fire bullets: a homing, piercing fly bullet and a damage zone, and a quarter of them a light chain.</summary>
+    [Params(false, true)]
+    public bool WithBullets { get; set; }
+
+    private const uint Slash = 1, Dash = 2, Chain = 3;
     private const int Warmup = 600;
 
     private Battle m_battle = null!;
@@ -54,6 +58,7 @@ public class ActorFrameBenchmarks
     private sealed class Brain : ActorEntityCmpt
     {
         public static bool s_dash;
+        public static bool s_bullets;
         private int m_wait;
 
         protected override void OnFrameTick()
@@ -67,7 +72,8 @@ public class ActorFrameBenchmarks
             if (enemy != null && rnd.TestRate(FixedNum.One / 2))
             {
                 actor.Target = enemy;
-                uint skill = rnd.TestRate(FixedNum.One / 4) && s_dash ? Dash : Slash;
+                bool other = rnd.TestRate(FixedNum.One / 4);
+                uint skill = other && s_dash ? Dash : other && s_bullets ? Chain : Slash;
                 var caster = actor.SkillCaster!;
                 if (caster.CanPlayActiveSkill() && !caster.IsSkillInCD(skill)) caster.PlaySkill(skill, enemy, false, true, false);
                 return;
@@ -81,6 +87,7 @@ public class ActorFrameBenchmarks
     public void Setup()
     {
         Brain.s_dash = WithDash;
+        Brain.s_bullets = WithBullets;
         var driver = new BenchDriver();
         var anim = new SkillElemAnimation
         {
@@ -93,7 +100,10 @@ public class ActorFrameBenchmarks
             m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth },
             m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
         };
-        driver.SkillDisp["SkillDisp/1"] = new SkillDispData { m_allElemAnimation = [anim], m_allElemEffect = [effect] };
+        driver.SkillDisp["SkillDisp/1"] = WithBullets
+            ? new SkillDispData { m_allElemAnimation = [anim], m_allElemEffect = [effect], m_allElemBullet = [Bolt()], m_allElemShootPoint = [Zone()] }
+            : new SkillDispData { m_allElemAnimation = [anim], m_allElemEffect = [effect] };
+        driver.SkillDisp["SkillDisp/3"] = new SkillDispData { m_allElemAnimation = [anim], m_allElemLightChain = [Bolts()] };
         var dash = new SkillElemTranslate
         {
             m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth },
@@ -103,7 +113,8 @@ public class ActorFrameBenchmarks
         driver.SkillDisp["SkillDisp/2"] = new SkillDispData { m_allElemAnimation = [anim], m_allElemTranslate = [dash] };
         driver.Tables["SkillBaseConfg"] = BenchDriver.Table(
             new SkillBaseConfg { SkillID = Slash, SkillDispID = 1, CostMP = 5, SkillCD = 1 },
-            new SkillBaseConfg { SkillID = Dash, SkillDispID = 2, CostMP = 20, SkillCD = 3 });
+            new SkillBaseConfg { SkillID = Dash, SkillDispID = 2, CostMP = 20, SkillCD = 3 },
+            new SkillBaseConfg { SkillID = Chain, SkillDispID = 3, CostMP = 20, SkillCD = 2 });
         BattleCoreMgr.RegDriver(driver);
         m_ctx = BattleCoreMgr.CreateContext(30, 7, 0);
         m_battle = BattleCoreMgr.CreateBattle(m_ctx)!;
@@ -119,7 +130,41 @@ public class ActorFrameBenchmarks
             data.SetBornPos(new FixedVector3(player ? -6 : 6, 0, i % 15 - 7), FixedVector3.forward);
             m_ctx.actorMgr.CreateActorEntity(actor, data, false);
         }
+        m_battle.StateTrace.Reserve(1 << 22);
         for (int i = 0; i < Warmup; i++) Frame();
+    }
+
+    private static SkillElemBullet Bolt()
+    {
+        var e = new SkillElemBullet { m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth } };
+        e.m_bulletData.m_initMoveSpeed = 12;
+        e.m_bulletData.m_shootRange = 12;
+        e.m_bulletData.m_lockTarget = true;
+        e.m_bulletData.m_lockTargetDegreeSpeed = 180;
+        e.m_bulletData.m_hitActorType = SkillBulletHitActorType.HitThrough;
+        e.m_layerMask.m_maskGround = false;
+        return e;
+    }
+
+    private static SkillElemShootPoint Zone()
+    {
+        var e = new SkillElemShootPoint
+        {
+            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth },
+            m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
+        };
+        e.m_shootTestParam.m_range.m_radiusOut = 2;
+        e.m_shootFireCount.m_fireCount = 3;
+        e.m_shootFireCount.m_fireInterval = FixedNum.Tenth;
+        return e;
+    }
+
+    private static SkillElemLightChain Bolts()
+    {
+        var e = new SkillElemLightChain { m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth } };
+        e.m_chainData.m_reflectCount = 3;
+        e.m_chainData.m_position.m_targetType = SkillLightChainFireTarget.RandomTarget;
+        return e;
     }
 
     [Benchmark(Description = "One frame, 30 actors moving and casting")]

@@ -3,15 +3,15 @@ using System.Diagnostics;
 using BattleActors.Bench;
 using BenchmarkDotNet.Running;
 
-// "--quick": a plain run of 10,000 frames after warm-up, printing frames per second and bytes per frame.
+// "--quick [players | dash] [bullets]": a plain run of 10,000 frames after warm-up, printing frames per second and bytes per frame.
 if (args.Length > 0 && args[0] == "--quick")
 {
     bool players = args.Length > 1 && args[1] == "players";
-    var actors = new ActorFrameBenchmarks { WithDash = args.Length > 1 && args[1] == "dash" };
+    var actors = new ActorFrameBenchmarks { WithDash = Array.IndexOf(args, "dash") > 0, WithBullets = Array.IndexOf(args, "bullets") > 0 };
     var playerFight = new PlayerFrameBenchmarks();
     if (players) playerFight.Setup();
     else actors.Setup();
-    const int frames = 10000;
+    int frames = Environment.GetEnvironmentVariable("BENCH_FRAMES") is string n ? int.Parse(n) : 10000;
     long before = GC.GetAllocatedBytesForCurrentThread();
     var watch = Stopwatch.StartNew();
     for (int i = 0; i < frames; i++)

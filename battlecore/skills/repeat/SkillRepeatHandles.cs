@@ -321,3 +321,46 @@ public sealed class SkillRepeatHideObjHandle : SkillRepeatVisualProxyHandle<Skil
 
     protected override void OnInit() => Visual?.OnCreateHideObjHandle?.Invoke(m_handleGID, m_skillId, m_elemData);
 }
+
+/// <summary>Adds the element's buff, at the repeat skill's stack count, to the caster or to the shot targets.</summary>
+public sealed class SkillRepeatBuffHandle : SkillTemplateRepeatHandle<SkillElemBuff>
+{
+    public SkillRepeatBuffHandle(SkillElemBuff elemData) : base(elemData) { }
+
+    public int GetBuffId()
+    {
+        if (m_elemData.m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId) return m_elemData.m_buffId;
+        if (m_elemData.m_buffIdSourceType != SKillBuffIdSourceType.FromSkillConfig) return 0;
+        var cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(m_skillId);
+        int i = m_elemData.m_buffIndex;
+        return cfg != null && cfg.BuffID != null && i >= 0 && i < cfg.BuffID.Length ? cfg.BuffID[i] : 0;
+    }
+
+    public int GetBuffStackCount() => m_ownPlayData != null ? m_ownPlayData.m_stackCount : 0;
+
+    private void AddTo(ActorEntity? target, ActorEntity? caster) =>
+        SkillDamageHelper.AddBuff(target, caster, GetBuffId(), m_skillId, GetBuffStackCount());
+
+    public override void OnShootTarget(ActorEntity? caster, SkillTriggleShootData data)
+    {
+        switch (m_elemData.m_objectType)
+        {
+            case SkillBufferObjetType.SKILL_BUFF_OBJECT_CASTER:
+                AddTo(caster, caster);
+                break;
+            case SkillBufferObjetType.SKILL_BUFF_OBJECT_TARGET:
+                for (int i = 0; i < data.m_listTarget.Count; i++)
+                {
+                    var t = data.m_listTarget[i].m_target;
+                    if (!ActorEntityHelper.IsDied(t)) AddTo(t, caster);
+                }
+                break;
+        }
+    }
+
+    public override void OnHitScene(ActorEntity? caster, HitWallTriggerData data) => AddTo(caster, caster);
+
+    public override void OnSelfTrigger(ActorEntity? caster) => AddTo(caster, caster);
+
+    public override void OnTranslateFinish(ActorEntity? caster, int translateId) => OnSelfTrigger(caster);
+}

@@ -60,6 +60,7 @@ public sealed class SkillRepeatMgr : IBattleContextHost
         Add(play, disp.m_allElemShootPoint, static e => new SkillRepeatShootPointHandle(e));
         Add(play, disp.m_allElemBullet, static e => new SkillRepeatBulletHandle(e));
         Add(play, disp.m_allElemTranslate, static e => new SkillRepeatTranslateHandle(e));
+        Add(play, disp.m_allElemBuff, static e => new SkillRepeatBuffHandle(e));
         Add(play, disp.m_allElemSound, static e => new SkillRepeatSoundHandle(e));
         Add(play, disp.m_allElemEffect, static e => new SkillRepeatEffectHandle(e));
         Add(play, disp.m_allElemSummonNpc, static e => new SkillRepeatSummonNpcHandle(e));
