@@ -63,12 +63,7 @@ public class DeterminismTests
 
     private static (Battle Battle, BattleVisitStep Step) ReplayBattle(int seed, byte[] record)
     {
-        var set = new InputCmdDataSet();
-        Assert.True(set.FromSerilizeData(new PbReadBuf(record, record.Length)));
-        var input = new BattleSimulateInput();
-        input.BindRelayData(set);
-        var step = new BattleVisitStep();
-        step.BindSource(set);
+        var (input, step) = RecordReplay.From(record);
         return (New(seed, input, step), step);
     }
 

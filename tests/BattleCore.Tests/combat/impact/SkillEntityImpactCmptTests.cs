@@ -157,6 +157,24 @@ public class SkillEntityImpactCmptTests
     }
 
     [Fact]
+    public void A_lethal_hit_while_appearing_leaves_an_actor_at_zero_hp_that_never_dies()
+    {
+        // KEPT: the death event is ignored while appearing, HP is set to 0 anyway, and afterwards every hit
+        // leaves HP at 0, reports its whole amount as taken and never kills.
+        var s = new Scene(maxHp: 50);
+        ActorEntityHelper.SendStateEvent(s.Target, ActorStateEvent.Actor_EnterAppear, null);
+        Assert.Equal(ActorStateID.Appear, s.Target.CurrState);
+        var first = s.Hit(80);
+        Assert.Equal((0, 50, true, ActorStateID.Appear), (s.Target.ActorData.HP, first.damage, first.isDead, s.Target.CurrState));
+        for (int i = 0; i < 60; i++) s.World.Frame();
+        Assert.Equal(ActorStateID.Idle, s.Target.CurrState);
+        var later = s.Hit(30);
+        Assert.Equal((0, 30, false), (s.Target.ActorData.HP, later.damage, later.isDead));
+        Assert.False(s.Target.IsDied);
+        Assert.Equal(80, s.Caster.TotalDamage);
+    }
+
+    [Fact]
     public void The_presentation_gets_each_impact_with_the_final_record_and_the_casters_id()
     {
         var s = new Scene(maxHp: 40);

@@ -153,12 +153,7 @@ public class ChapterBattleReplayTests : IDisposable
     private static (Battle Battle, BattleVisitStep Step) Replay(byte[] record)
     {
         UseTables();
-        var set = new InputCmdDataSet();
-        Assert.True(set.FromSerilizeData(new PbReadBuf(record, record.Length)));
-        var input = new BattleSimulateInput();
-        input.BindRelayData(set);
-        var step = new BattleVisitStep();
-        step.BindSource(set);
+        var (input, step) = RecordReplay.From(record);
         return (NewBattle(input, step), step);
     }
 
