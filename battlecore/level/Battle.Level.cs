@@ -20,6 +20,10 @@ public sealed partial class Battle
     {
         switch ((LevelLogicType)levelType)
         {
+            case LevelLogicType.SkillEditorType:
+                SetModeFlags(false, false);
+                logic = new Level.BattleSkillEditorLogic(m_context);
+                break;
             case LevelLogicType.NormalLevelType:
                 SetModeFlags(false, false);
                 logic = new Level.NormalLevelLogic(m_context);

@@ -52,7 +52,7 @@ internal sealed class ChapterWorld
             ("FuncParamConfig", TableBytes.Of(
                 Param(FuncIdDef.MaleDefaultBodyID, (int)Body), Param(FuncIdDef.FemaleDefaultBodyID, (int)Body),
                 Param(FuncIdDef.SkillReliveRecoveryHpPercent, FixedNum.One / 2), Param(FuncIdDef.UnDeadBuffId, UnDeadBuff),
-                Param(FuncIdDef.WorldBossAddPlayerBuff, 0), Param(FuncIdDef.ReliveUIDelayShow, 1))),
+                Param(FuncIdDef.WorldBossAddPlayerBuff, 0), Param(FuncIdDef.DefaultClothID, 7001), Param(FuncIdDef.ReliveUIDelayShow, 1))),
             ("EquipConfig", TableBytes.Of(new EquipConfig { ItemID = Sword, EquipModelID = 6001, WeaponType = 1 })),
             ("WeaponConfig", TableBytes.Of(new WeaponConfig { WeaponType = 1, AttackSkillID = 1001 })),
             ("WeaponClothModelConfig", TableBytes.Of(new WeaponClothModelConfig { ModelID = 6001, WeaponBullet = "bullets/sword" })),
