@@ -8,6 +8,7 @@ using net;
 using VurGame.App;
 using VurGame.Features.Settings;
 using VurGame.UI;
+using VurGame.Config;
 
 namespace Client.Tests.Features.Settings;
 
@@ -179,4 +180,123 @@ public sealed class OtherSettingUITests
 
         Directory.Delete(folder, true);
     }
+}
+
+/// <summary>The personal settings window over a signed-in role.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PersonSettingUITests
+{
+    [Fact]
+    public void A_fresh_installation_shows_both_switches_on_and_both_volumes_at_half_and_plays_music_at_full()
+        => FreshClient.Run(typeof(PersonSettingUITests), nameof(Fresh));
+
+    [Fact]
+    public void A_short_saved_list_mutes_and_a_moved_slider_is_stored_on_closing()
+        => FreshClient.Run(typeof(PersonSettingUITests), nameof(ShortList));
+
+    [Fact]
+    public void The_identity_lines_show_the_role_and_the_none_answers_and_refresh_on_a_new_signature()
+        => FreshClient.Run(typeof(PersonSettingUITests), nameof(Identity));
+
+    [Fact]
+    public void The_team_switch_sends_only_a_changed_refusal_and_outside_Japan_the_other_button_is_hidden()
+        => FreshClient.Run(typeof(PersonSettingUITests), nameof(TeamAndEdition));
+
+    [Fact]
+    public void In_the_Japanese_edition_the_other_button_shows_and_the_row_spacing_is_5()
+        => FreshClient.Run(typeof(PersonSettingUITests), nameof(JapaneseEdition));
+
+    [Fact]
+    public void In_a_Korean_build_without_the_SDK_logout_runs_the_account_logout_only()
+        => FreshClient.Run(typeof(PersonSettingUITests), nameof(KoreanLogout));
+
+    private static void With(Action<LoopbackLoginRoadTests.Rig> body, LocalAreaType area = LocalAreaType.CN, string? saved = null)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        {
+            rig.ReachSignedIn("settings", "pw");
+            rig.Context.Area = area;
+            if (saved is not null)
+            {
+                SystemSaveData record = ClientSaveData.Instance.GetSaveData<SystemSaveData>();
+                var json = new VurGame.Host.DJsonData();
+                json.AddDictData("settingParams", saved);
+                record.Deserialize(json);
+            }
+
+            body(rig);
+        }
+
+        Directory.Delete(folder, true);
+    }
+
+    internal static void Fresh() => With(rig =>
+    {
+        PersonSettingUI window = rig.Context.Ui!.Mgr.ShowWindow<PersonSettingUI>()!;
+        Assert.Equal((true, true, 0.5f, 0.5f, false), window.Controls);
+        VurGame.Audio.AudioMgr audio = VurGame.Audio.AudioSys.GameMgr;
+        Assert.True(audio.m_effectOpen);
+        Assert.Equal(1f, audio.GetGroup(VurGame.Audio.AudioEffectGroupType.UIEffect).m_volumeRatio, 5);
+    });
+
+    internal static void ShortList() => With(rig =>
+    {
+        PersonSettingUI window = rig.Context.Ui!.Mgr.ShowWindow<PersonSettingUI>()!;
+        Assert.Equal((false, false, 0f, 0f, false), window.Controls);
+        Assert.False(VurGame.Audio.AudioSys.GameMgr.m_effectOpen);
+
+        rig.Host.Step(1);
+        rig.Click(window, "goMusic/m_toggleMusic");
+        Assert.Equal(new[] { 1, 1, 0, 0, 0 }, ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams);
+        window.RootObject!.Find("goMusic/m_sliderMusic")!.GetComponent<Engine.UI.Controls.Slider>()!.Value = 0.333f;
+        window.Close();
+        Assert.Equal(new[] { 1, 1, 0, 33, 0 }, ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams);
+    }, saved: "1,0");
+
+    internal static void Identity() => With(rig =>
+    {
+        PersonSettingUI window = rig.Context.Ui!.Mgr.ShowWindow<PersonSettingUI>()!;
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        Assert.Equal(player.roleName, window.NameText);
+        Assert.Equal(player.roleNo.ToString(System.Globalization.CultureInfo.InvariantCulture), window.IdText);
+        Assert.Equal(("id:20050011", "id:20010003", "id:20050012"), (window.RankText, window.SectText, window.SignText));
+        Assert.Equal(player.FightVal.ToString(System.Globalization.CultureInfo.InvariantCulture), window.PowerText);
+
+        SettingNetMgr.Instance.SetPersonalSignReq("新签名 new sign");
+        rig.Until(() => window.SignText == "新签名 new sign", "signature line refreshed");
+    });
+
+    internal static void TeamAndEdition()
+        => With(rig =>
+        {
+            var sent = new System.Collections.Generic.List<bool>();
+            PersonSettingLinks.SetNotAcceptInviteReq = sent.Add;
+            PersonSettingUI window = rig.Context.Ui!.Mgr.ShowWindow<PersonSettingUI>()!;
+            Assert.Empty(sent);
+            Engine.Core.SceneObject other = window.RootObject!.Find("bottomNode/m_tfbtnNode/m_btnOther")!;
+            Assert.False(other.ActiveSelf);
+            Assert.Equal(50f, window.RootObject.Find("bottomNode/m_tfbtnNode")!.GetComponent<Engine.UI.Layout.HorizontalLayoutGroup>()!.Spacing);
+            rig.Host.Step(1);
+            rig.Click(window, "goMusic/m_toggleTeamInvite");
+            Assert.Equal(new[] { true }, sent);
+        });
+
+    internal static void JapaneseEdition()
+        => With(rig =>
+        {
+            PersonSettingUI window = rig.Context.Ui!.Mgr.ShowWindow<PersonSettingUI>()!;
+            Assert.True(window.RootObject!.Find("bottomNode/m_tfbtnNode/m_btnOther")!.ActiveSelf);
+            Assert.Equal(5f, window.RootObject.Find("bottomNode/m_tfbtnNode")!.GetComponent<Engine.UI.Layout.HorizontalLayoutGroup>()!.Spacing);
+        }, LocalAreaType.JP);
+
+    internal static void KoreanLogout()
+        => With(rig =>
+        {
+            PersonSettingUI window = rig.Context.Ui!.Mgr.ShowWindow<PersonSettingUI>()!;
+            rig.Host.Step(1);
+            rig.Click(window, "bottomNode/m_tfbtnNode/m_btnLogout");
+            rig.Until(() => !DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "account logout");
+            Assert.DoesNotContain(rig.Bridge.Notices, n => n.Code == 13);
+        }, LocalAreaType.KR);
 }
