@@ -123,7 +123,7 @@ public sealed partial class SkillCaster
         }
     }
 
-    /// <summary>The handle of a buff element, built with the buff system.</summary>
+    /// <summary>The handle of a buff element.</summary>
     static partial void CreateBuffHandle(SkillElemBuff elem, ref SkillElementHandle? handle);
 
     /// <summary>The handle of a bullet, shoot-point, light-chain or clear element, built with the bullet system.</summary>

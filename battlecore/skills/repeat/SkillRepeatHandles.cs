@@ -327,14 +327,7 @@ public sealed class SkillRepeatBuffHandle : SkillTemplateRepeatHandle<SkillElemB
 {
     public SkillRepeatBuffHandle(SkillElemBuff elemData) : base(elemData) { }
 
-    public int GetBuffId()
-    {
-        if (m_elemData.m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId) return m_elemData.m_buffId;
-        if (m_elemData.m_buffIdSourceType != SKillBuffIdSourceType.FromSkillConfig) return 0;
-        var cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(m_skillId);
-        int i = m_elemData.m_buffIndex;
-        return cfg != null && cfg.BuffID != null && i >= 0 && i < cfg.BuffID.Length ? cfg.BuffID[i] : 0;
-    }
+    public int GetBuffId() => SkillBuffHandle.GetBuffId(m_elemData, m_skillId);
 
     public int GetBuffStackCount() => m_ownPlayData != null ? m_ownPlayData.m_stackCount : 0;
 
