@@ -90,7 +90,7 @@ public sealed partial class BuffManger
         m_listBuff.Add(item);
         RefreshBuffAttr();
         UpdateBuffState();
-        OwnActor.Event.SendEvent<BufferItem>((int)ActorEntityEventType.ActorBuffAdd, item);
+        ActorEntityEventHelper.SendActorBuffAdd(OwnActor, item);
         VisualInter.OnBuffAdd?.Invoke(item);
         return true;
     }
@@ -102,7 +102,7 @@ public sealed partial class BuffManger
         RemoveBuffFromList(item);
         RefreshBuffAttr();
         UpdateBuffState();
-        OwnActor.Event.SendEvent<int>((int)ActorEntityEventType.ActorBuffRmv, buffID);
+        ActorEntityEventHelper.SendActorBuffRmv(OwnActor, buffID);
     }
 
     /// <summary>Takes one stack away: the buff is added again, as a new item, with one stack less.</summary>
@@ -129,7 +129,7 @@ public sealed partial class BuffManger
         {
             BufferItem item = m_listBuff[i];
             int id = item.BuffID;
-            OwnActor.Event.SendEvent<int>((int)ActorEntityEventType.ActorBuffRmv, id);
+            ActorEntityEventHelper.SendActorBuffRmv(OwnActor, id);
             FMemPool<BufferItem>.Instance.Free(item);
             m_allBuff.Remove(id);
             m_listBuff.RemoveAt(i);
@@ -138,7 +138,7 @@ public sealed partial class BuffManger
     }
 
     public void NotifyBuffStateChange(BuffStateID stateId, bool set) =>
-        OwnActor.Event.SendEvent<BuffStateID, bool>((int)ActorEntityEventType.ActorBuffStateChange, stateId, set);
+        ActorEntityEventHelper.SendBuffStateChanged(OwnActor, stateId, set);
 
     private void RemoveBuffFromList(BufferItem item)
     {
@@ -191,7 +191,7 @@ public sealed partial class BuffManger
             {
                 if (m_buffState[s]) m_stateMgr.SetState(s, m_buffStateParam[s]);
                 else m_stateMgr.ClrState(s);
-                OwnActor.Event.SendEvent<BuffStateID, bool>((int)ActorEntityEventType.ActorBuffStateChange, (BuffStateID)s, m_buffState[s]);
+                ActorEntityEventHelper.SendBuffStateChanged(OwnActor, (BuffStateID)s, m_buffState[s]);
             }
             if (!m_buffState[s]) continue;
             // KEPT: once the collider has been switched and all six flags are set, later rules are not read,
@@ -213,7 +213,7 @@ public sealed partial class BuffManger
         if (move != m_muteMove)
         {
             m_muteMove = move;
-            OwnActor.Event.SendEvent((int)ActorEntityEventType.ActorCanMoveChanged);
+            ActorEntityEventHelper.SendCanMoveChanged(OwnActor);
         }
         m_muteDamage = damage;
         bool maskChanged = water != m_walkOnWater || box != m_walkOnBox;
@@ -252,7 +252,7 @@ public sealed partial class BuffManger
             int id = m_listToDel[i].BuffID;
             VisualInter.OnBuffRmv?.Invoke(id);
             RemoveBuffFromList(m_listToDel[i]);
-            OwnActor.Event.SendEvent<int>((int)ActorEntityEventType.ActorBuffRmv, id);
+            ActorEntityEventHelper.SendActorBuffRmv(OwnActor, id);
         }
         m_listToDel.Clear();
         RefreshBuffAttr();

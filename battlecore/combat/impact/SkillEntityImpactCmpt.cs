@@ -121,9 +121,7 @@ public sealed partial class SkillEntityImpactCmpt : ActorEntityCmpt
                 }
                 m_lastImpactTime = Context.time;
             }
-            damage.m_runtimeOption.Reset();
-            actor.Event.SendEvent<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(
-                (int)ActorEntityEventType.ProcessDamage, caster!, damage, impactData, source);
+            ActorEntityEventHelper.SendProcessDamage(actor, caster, damage, impactData, source);
             d = damage.damage;
         }
 
@@ -137,7 +135,7 @@ public sealed partial class SkillEntityImpactCmpt : ActorEntityCmpt
         else if (hpNow >= 1)
         {
             data.HP = 0;
-            if (actor.IsBianShenState()) actor.Event.SendEvent((int)ActorEntityEventType.ActorBianShenEnd);
+            if (actor.IsBianShenState()) ActorEntityEventHelper.SetActorBianShenEnd(actor);
             ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
             killed = true;
             newHp = 0;

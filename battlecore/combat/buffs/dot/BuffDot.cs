@@ -176,9 +176,7 @@ public sealed class BuffDot
         // KEPT: kinds without defence send the record as the last impact left it (the HP really taken), so a
         // tick the target ignored makes every later tick 0; recorded battles depend on it.
         if (impactType == SkillImpactType.ADD_MP) m_damageInfo.addMP = m_dotVal;
-        m_damageInfo.m_runtimeOption.Reset();
-        target.Event.SendEvent<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(
-            (int)ActorEntityEventType.SkillImpacted, m_caster!, m_damageInfo, m_impactData, m_source);
+        ActorEntityEventHelper.SendSkillImpacted(target, m_caster, m_damageInfo, m_impactData, m_source);
     }
 
     public void Destroy()

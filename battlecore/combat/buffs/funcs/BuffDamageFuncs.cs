@@ -89,9 +89,7 @@ public sealed class BuffMissAntiJuryFunc : BuffProcessDamageFunc
         int v = FixedNum.Floor(m_owner.ActorData.AttrData.Damage * m_atkRatio + m_atkAdd).AsInt();
         Context.damageHelper.CalcBuffDamage(caster, SkillImpactType.HIT_NO_IMPACT, ref v);
         m_damageInfo.damage = v;
-        m_damageInfo.m_runtimeOption.Reset();
-        caster.Event.SendEvent<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(
-            (int)ActorEntityEventType.SkillImpacted, m_owner, m_damageInfo, m_impactData, m_source);
+        ActorEntityEventHelper.SendSkillImpacted(caster, m_owner, m_damageInfo, m_impactData, m_source);
     }
 }
 
