@@ -223,6 +223,12 @@ public sealed class Emitter
 
     private void EmitWalk(ClassDesc cls, bool pack)
     {
+        if (IsSmall(cls))
+        {
+            // PERF: a small record's walk is taken into its callers' (as into the loop over an array of them).
+            Line("[global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]");
+        }
+
         Line(pack
             ? "public int pack(PbWriteBuf destBuf, uint cutVer, PbStack stack)"
             : "public int unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)");
@@ -526,6 +532,11 @@ public sealed class Emitter
             Close();
         }
     }
+
+    // A few fields without arrays or optional parts.
+    private static bool IsSmall(ClassDesc cls) =>
+        cls.Kind == ClassKind.Record && !cls.NoEncoder && cls.Fields.Count is > 0 and <= 8
+        && cls.Fields.All(f => f.Array == ArrayKind.None && f.PresenceFlag is null);
 
     // The room a field always takes, or null when it varies (texts, counted arrays, optional parts, unions).
     private int? FixedWidth(FieldDesc f, ClassDesc owner)
