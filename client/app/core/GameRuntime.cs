@@ -21,6 +21,7 @@ public static class VurPlatform
     private static bool m_isPc;
     private static bool m_isSdk;
     private static bool m_isUseAssetBundle;
+    private static bool m_isNotch;
     private static IAppHostBridge? s_bridge;
 
     public static void Init(IAppHostBridge bridge, bool useAssetBundle)
@@ -31,6 +32,7 @@ public static class VurPlatform
         m_isPcOrEditor = m_isPc || m_isEditor;
         m_isUseAssetBundle = useAssetBundle;
         m_isSdk = bridge.IsSDKVersion;
+        m_isNotch = Host.DVurLib.IsNotchinScreen();
     }
 
     public static bool IsPcOrEditorPlatform => m_isPcOrEditor;
@@ -40,6 +42,9 @@ public static class VurPlatform
     public static bool IsSDKVersion => m_isSdk;
 
     public static bool IsUseAssetBundle => m_isUseAssetBundle;
+
+    /// <summary>Whether the screen has a notch; outside SDK builds the developer switch counts as one too.</summary>
+    public static bool IsNotchScreen => m_isSdk ? m_isNotch : m_isNotch || (ClientGm.HasInstance && ClientGm.Instance.debugNotchScreen);
 
     public static void QuitGame() => s_bridge?.QuitGame();
 }

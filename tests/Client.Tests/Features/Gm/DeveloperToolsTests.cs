@@ -68,6 +68,38 @@ public sealed class DeveloperToolsTests
         Assert.Null(rig.Window<GMServerSelectorUI>());
     });
 
+    [Fact]
+    public void The_client_commands_flip_the_notch_switch_clear_the_agreement_and_set_the_benchmark_count()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(ClientCommands));
+
+    internal static void ClientCommands() => With(true, rig =>
+    {
+        rig.Host.ExpectError("ClientGM:");
+        Assert.False(VurPlatform.IsNotchScreen);
+        ClientGm.ExcuteGM("$DebugNScreen");
+        Assert.True(VurPlatform.IsNotchScreen);
+        Assert.Contains("ClientGm.Instance.debugNotchScreen:True", rig.Log.At(DLogLevel.INFO));
+        ClientGm.ExcuteGM("$DebugNScreen");
+        Assert.False(VurPlatform.IsNotchScreen);
+
+        VurGame.Features.Login.LoginSys.SetAgreeUserPrivacy(true);
+        ClientGm.ExcuteGM("$clearPrivacy");
+        Assert.False(VurGame.Features.Login.LoginSys.IsAgreeUserPrivacy());
+        Assert.True(VurGame.Features.Login.LoginSys.IsFirstOpenUserPrivacy());
+
+        ClientGm.ExcuteGM("$snap dump.txt");
+        Assert.Contains("not support snap", rig.Log.At(DLogLevel.WARNING));
+
+        ClientGm.ExcuteGM("$bt -5");
+        Assert.Equal(-5, PerformBenchSys.Instance.m_testCount);
+        ClientGm.ExcuteGM("$bt x");
+        Assert.Equal(-5, PerformBenchSys.Instance.m_testCount);
+
+        ClientGm.ExcuteGM("$testlua");
+        Assert.Contains("0: value: DM_NONE", rig.Log.At(DLogLevel.ERROR));
+        Assert.Contains("21: value: DM_MAX", rig.Log.At(DLogLevel.ERROR));
+    });
+
     private static bool LabelDrawn(LoopbackLoginRoadTests.Rig rig)
     {
         Engine.Core.ScreenInfo screen = rig.Host.Engine.Screen;
