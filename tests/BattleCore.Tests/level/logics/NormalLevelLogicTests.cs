@@ -135,6 +135,25 @@ public class NormalLevelLogicTests
     }
 
     [Fact]
+    public void A_second_death_within_two_seconds_takes_the_one_pending_relive_from_the_first_player()
+    {
+        var w = new ChapterWorld(Params(1, false, Player(7, autoRelive: 1), Player(8, autoRelive: 1)));
+        w.Frames(1);
+        ActorEntity first = w.Players[0], second = w.Players[1];
+        Kill(null, first);
+        w.Frames(30);
+        Kill(null, second);
+        w.Frames(60);
+        // KEPT: one shared timer: the second death replaced the first's relive, and the first gets no prompt.
+        Assert.False(second.IsDied);
+        Assert.True(first.IsDied);
+        Assert.Equal(1, first.ActorData.AutoReliveCnt);
+        w.Frames(200);
+        Assert.True(first.IsDied);
+        Assert.Empty(w.EventIds(EntityVisualEvent.LEVEL_SHOW_RELIVE));
+    }
+
+    [Fact]
     public void Corrections_are_refused_before_the_end_and_applied_after_it()
     {
         var w = new ChapterWorld(Params(1, true, Player(7)));

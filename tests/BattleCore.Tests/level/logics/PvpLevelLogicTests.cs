@@ -87,6 +87,31 @@ public class PvpLevelLogicTests
     }
 
     [Fact]
+    public void A_second_death_in_a_row_brings_the_streak_buff_at_relive_and_the_next_kill_takes_it_away()
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { new Combat.Buffs.TestBuff(4101).Row(FixedNum.FromInt(1000)), new Combat.Buffs.TestBuff(UnDeadBuff).Row(FixedNum.FromInt(5)) });
+        var w = Arena();
+        w.Frames(1);
+        ActorEntity a = w.Players[0], b = w.Players[1];
+        BattlePvpPlayerInfo ib = w.Arena.SelfBattleData.GetPlayerBattleInfo(102)!;
+        for (int death = 0; death < 2; death++)
+        {
+            Kill(a, b);
+            w.Frames(121);
+            Assert.False(b.IsDied);
+        }
+        Assert.Equal(2, ib.BattleRecore.KeepDieCnt);
+        Assert.Equal(4101, ib.KeepDieBuffId);
+        Assert.NotNull(b.BuffMgr!.GetBuffItem(4101));
+
+        Kill(b, a);
+        Assert.Equal(0, ib.KeepDieBuffId);
+        Assert.Equal((1, 0), (ib.BattleRecore.KeepKillCnt, ib.BattleRecore.KeepDieCnt));
+        w.Frames(1);
+        Assert.Null(b.BuffMgr.GetBuffItem(4101));
+    }
+
+    [Fact]
     public void A_death_without_a_killer_counts_no_kill()
     {
         var w = Arena();
