@@ -164,6 +164,57 @@ public class FlyBulletTests
         Assert.Equal("behind", Assert.Single(later.Hits).Target);
     }
 
+    [Theory]
+    // degree range, turn time range → draws at the start of the flight
+    [InlineData(-30, 30, 1, 1, 0)]
+    [InlineData(-30, 30, 1, 2, 1)]
+    public void A_wandering_bullet_draws_its_turn_time_only_for_unequal_bounds_and_turns_toward_its_new_direction(int minDeg, int maxDeg, int minTime, int maxTime, int draws)
+    {
+        var w = new BulletWorld();
+        long before = w.Context.random.DrawCount;
+        var b = w.Fly(BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = 2;
+            d.m_shootRange = 100;
+            d.m_flyBulletMoveMode.m_flyBulletMoveType = FlyBulletMoveType.MoveRandomChangeDir;
+            d.m_flyBulletMoveMode.m_minDegree = minDeg;
+            d.m_flyBulletMoveMode.m_maxDegree = maxDeg;
+            d.m_flyBulletMoveMode.m_selectMinTime = minTime;
+            d.m_flyBulletMoveMode.m_selectMaxTime = maxTime;
+            d.m_flyBulletMoveMode.m_degreeChangeSpeed = 180;
+        }), East);
+        Assert.Equal(before + draws, w.Context.random.DrawCount);
+
+        w.Step(90);
+
+        // Turns are measured from the fire direction, so the course never leaves the ±30° fan (speed 2: |z| ≤ 1).
+        Assert.True(b.Velocity.z != FixedNum.Zero);
+        Assert.True(FixedNum.Abs(b.Velocity.z) <= FixedNum.One + FixedNum.Hundredth);
+    }
+
+    [Fact]
+    public void A_random_turn_at_180_a_second_turns_only_about_three_degrees_a_second()
+    {
+        var w = new BulletWorld();
+        var b = w.Fly(BulletWorld.Bullet(d =>
+        {
+            d.m_initMoveSpeed = 2;
+            d.m_shootRange = 100;
+            d.m_flyBulletMoveMode.m_flyBulletMoveType = FlyBulletMoveType.MoveRandomChangeDir;
+            d.m_flyBulletMoveMode.m_minDegree = 90;
+            d.m_flyBulletMoveMode.m_maxDegree = 90;
+            d.m_flyBulletMoveMode.m_selectMinTime = 5;
+            d.m_flyBulletMoveMode.m_selectMaxTime = 5;
+            d.m_flyBulletMoveMode.m_degreeChangeSpeed = 180;
+        }), East);
+
+        w.Step(150 + 30);
+
+        // KEPT: the rate in radians (π) is used as degrees per second.
+        FixedNum turned = FixedNum.Abs(FixedMath.Atan2(b.Velocity.z, b.Velocity.x)) * FixedNum.Rad2Deg;
+        Assert.True(turned > 2 && turned < 5, $"turned {turned} degrees");
+    }
+
     [Fact]
     public void A_bullet_with_zero_direction_is_removed_at_its_first_update()
     {

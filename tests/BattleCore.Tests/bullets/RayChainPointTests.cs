@@ -50,6 +50,26 @@ public class RayChainPointTests
         Assert.False(w.Alive(ray));
     }
 
+    [Fact]
+    public void A_following_beam_moves_its_start_with_the_caster_while_its_head_keeps_its_course()
+    {
+        var w = new BulletWorld();
+        var elem = BulletWorld.Bullet(d =>
+        {
+            d.m_bulletType = SkillBulletType.RayBullet;
+            d.m_initMoveSpeed = 3;
+            d.m_rayBulletSourcePosMoveType = RayBulletSourcePosMoveType.MoveTypeFollowActor;
+        });
+        var ray = Ray(w, elem, new FixedVector3(0, 1, 0));
+
+        w.Shooter.Actor.Position = new FixedVector3(0, 0, 2);
+        w.Step(10);
+
+        Assert.Equal(new FixedVector3(0, 0, 2), ray.transform.SourcePosition);
+        Assert.Equal(FixedNum.Zero, ray.transform.position.z);
+        Assert.True(FixedNum.Abs(ray.transform.position.x - 1) <= FixedNum.FromRaw(1024));
+    }
+
     private static SkillElemLightChain Chain(FixedNum links)
     {
         var e = new SkillElemLightChain();
