@@ -7,7 +7,7 @@ namespace BattleCore;
 /// functions absorb first, then HP or MP changes, death, knock-back, the presentation's callback and
 /// the kill and assist bookkeeping. Also lowers a world boss's HP to what the server reports.
 /// </summary>
-public sealed partial class SkillEntityImpactCmpt : ActorEntityCmpt
+public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
 {
     private static readonly FixedNum s_minConstantTime = FixedNum.TenThousandth;
 
@@ -90,7 +90,7 @@ public sealed partial class SkillEntityImpactCmpt : ActorEntityCmpt
         }
         if (source != null && source.m_skillId != 0 && caster != null && !caster.IsDied && caster.SkillCaster != null)
         {
-            OnTriggerKillTarget(caster, source.m_skillId, impactData.m_shootId, actor);
+            caster.SkillCaster.RepeatTriggerMgr.TriggerKillTargetEvent(source.m_skillId, impactData.m_shootId, actor);
         }
     }
 
@@ -147,7 +147,7 @@ public sealed partial class SkillEntityImpactCmpt : ActorEntityCmpt
         damage.damage = hpNow - newHp;
         if (damage.damage < 1) return;
 
-        OnTriggerBeHit(caster, damage);
+        actor.SkillCaster?.RepeatTriggerMgr.TriggerBeHitEvent(caster, damage);
         if (caster == null) return;
         caster.TotalDamage += damage.damage;
         if (!assistList.Contains(caster)) assistList.Add(caster);
@@ -232,10 +232,4 @@ public sealed partial class SkillEntityImpactCmpt : ActorEntityCmpt
             ActorEntityHelper.SendStateEvent(monster, ActorStateEvent.Actor_Die, null);
         }
     }
-
-    /// <summary>The be-hit event of this actor's repeat-trigger manager, where repeat skills are built.</summary>
-    partial void OnTriggerBeHit(ActorEntity? caster, DamageInfo damage);
-
-    /// <summary>The kill event of the caster's repeat-trigger manager, where repeat skills are built.</summary>
-    partial void OnTriggerKillTarget(ActorEntity caster, uint skillId, int shootId, ActorEntity target);
 }

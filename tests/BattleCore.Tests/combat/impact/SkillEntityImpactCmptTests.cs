@@ -2,7 +2,10 @@ using System;
 using System.Collections.Generic;
 using BattleCore.Tests.Actors;
 using BattleCore.Tests.Actors.Kinds;
+using BattleCore.Tests.Skills.Repeat;
 using Xunit;
+using static BattleCore.SkillElemTriggerType;
+using static BattleCore.SkillRepeatTriggleEvent;
 
 namespace BattleCore.Tests.Combat.Impact;
 
@@ -172,6 +175,48 @@ public class SkillEntityImpactCmptTests
         Assert.Equal((0, 30, false), (s.Target.ActorData.HP, later.damage, later.isDead));
         Assert.False(s.Target.IsDied);
         Assert.Equal(80, s.Caster.TotalDamage);
+    }
+
+    [Fact]
+    public void A_damaging_hit_raises_the_targets_be_hit_repeat_skills_and_a_heal_does_not()
+    {
+        var world = new ActorWorld();
+        var target = new RepeatActor(world);
+        target.Actor.AddCmpt<SkillEntityImpactCmpt>();
+        var attacker = world.Add(ActorEntitySide.SideDef);
+        target.Build(902, new SkillDispData
+        {
+            m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerGlobalRepeat, RepeatElems.Trigger(BeHitEvent), 5)],
+            m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
+        });
+        var data = new SkillImpactData();
+        Send(target.Actor, attacker, new DamageInfo { damage = -5 }, data);
+        Assert.Empty(target.Seen);
+        Send(target.Actor, attacker, new DamageInfo { damage = 10 }, data);
+        Assert.Equal(["self:902"], target.Seen);
+    }
+
+    [Fact]
+    public void A_kill_raises_the_live_casters_kill_repeat_skill_of_the_hitting_skill()
+    {
+        var world = new ActorWorld();
+        var caster = new RepeatActor(world);
+        caster.Build(902, new SkillDispData
+        {
+            m_allRuleEvent = [RepeatElems.SelfRaiser(TriggerTypeRepeat, RepeatElems.Trigger(KillTarget, 3), 5)],
+            m_allElemEffect = [RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(TriggerSelf, selfId: 5))],
+        });
+        var victim = world.Add(ActorEntitySide.SideDef, setup: a => a.EnterMap = t =>
+        {
+            t.AddCmpt<SkillEntityImpactCmpt>();
+            return true;
+        });
+        var source = new SkillImpactSource { m_skillId = 902 };
+        Send(victim, caster.Actor, new DamageInfo { damage = 10 }, new SkillImpactData { m_shootId = 3 }, source);
+        Assert.Empty(caster.Seen);
+        Send(victim, caster.Actor, new DamageInfo { damage = 500 }, new SkillImpactData { m_shootId = 3 }, source);
+        Assert.True(victim.IsDied);
+        Assert.Equal(["self:902"], caster.Seen);
     }
 
     [Fact]
