@@ -171,7 +171,7 @@ public class CollectItemEntity : Entity
         switch ((CollectItemFuncType)cfg.FuncType)
         {
             case CollectItemFuncType.AddExp:
-                m_logic.GetExpCalc()?.AddExp(actor, LevelActorCalls.RoleIdOf(actor), cfg.FuncParam);
+                m_logic.GetExpCalc()?.AddExp(actor, cfg.FuncParam);
                 break;
             case CollectItemFuncType.AddBuff:
             case CollectItemFuncType.AddSkill:

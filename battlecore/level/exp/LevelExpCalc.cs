@@ -28,6 +28,12 @@ public sealed class LevelExpCalc
 
     public void Init(Action<ActorEntity, ExpParam>? callback) => m_expChangeCallBack = callback;
 
+    /// <summary>Adds <paramref name="amount"/> to a player actor; every level-up of one call gives one callback.</summary>
+    public void AddExp(ActorEntity actor, int amount) => AddExp(actor, LevelActorCalls.RoleIdOf(actor), amount);
+
+    /// <summary>The PvP death rule for a player actor.</summary>
+    public void PvpActorDie(ActorEntity actor) => PvpActorDie(actor, LevelActorCalls.RoleIdOf(actor));
+
     /// <summary>Adds <paramref name="amount"/> to the player of role <paramref name="roleId"/>; every level-up of one call gives one callback.</summary>
     public void AddExp(ActorEntity actor, ulong roleId, int amount)
     {

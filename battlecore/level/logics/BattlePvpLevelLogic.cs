@@ -88,7 +88,7 @@ public sealed class BattlePvpLevelLogic : BattleModeLevelLogic
             info.BattleRecore.KeepKillCnt = 0;
             SendVisualEvent(EntityVisualEvent.PVP_BATTLE_PLAYER_KDDATE_CHANGE, info, false, false);
         }
-        m_levelExpCalc.PvpActorDie(actor, roleId);
+        m_levelExpCalc.PvpActorDie(actor);
         SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, false, false);
         if (m_autoReliveTimerDic.TryGetValue(roleId, out FTimer? pending)) m_context.timerMgr.DestroyTimer(pending);
         FTimer timer = m_context.timerMgr.CreateOnceTimer("auto relive timer", m_autoReliveTime, () => RelivePlayer(actor, FixedNum.One, 1));

@@ -41,7 +41,7 @@ public sealed class MiJingCalHpAddPointCmpt : ActorEntityCmpt
         for (int i = 0; i < players.Count; i++)
         {
             if (players[i].IsDied) continue;
-            logic.GetExpCalc()?.AddExp(players[i], LevelActorCalls.RoleIdOf(players[i]), points);
+            logic.GetExpCalc()?.AddExp(players[i], points);
             break;
         }
         m_lastHpPercent -= FixedNum.FromInt(n) * b;

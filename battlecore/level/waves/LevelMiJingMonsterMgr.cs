@@ -342,7 +342,7 @@ public sealed class LevelMiJingMonsterMgr
                 break;
             }
         }
-        m_ownLogic.GetExpCalc()?.AddExp(killer, LevelActorCalls.RoleIdOf(killer), (FixedNum.FromInt(baseScore) * rate).AsInt());
+        m_ownLogic.GetExpCalc()?.AddExp(killer, (FixedNum.FromInt(baseScore) * rate).AsInt());
     }
 
     public void DestroyAll()

@@ -111,6 +111,27 @@ public class PvpLevelLogicTests
         Assert.Null(b.BuffMgr.GetBuffItem(4101));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_up_offers_random_skills_unless_a_skill_was_chosen_for_that_level_before(bool recorded)
+    {
+        var w = Arena();
+        w.Frames(1);
+        ActorEntity a = w.Players[0];
+        BattlePvpPlayerInfo info = w.Arena.SelfBattleData.GetPlayerBattleInfo(101)!;
+        if (recorded) info.LvUpSkillRecoreList.Add(new PlayerLvUpSkillRecore(4901, 2));
+        int offers = w.LevelEvents.Count(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT);
+
+        w.Arena.GetExpCalc()!.AddExp(a, 12); // level 1 needs 10
+        w.Frames(1);
+
+        Assert.Equal((2, 2), (info.Level, info.Exp));
+        Assert.Equal(recorded ? offers : offers + 1, w.LevelEvents.Count(e => e.Id == (int)EntityVisualEvent.LEVEL_START_LEVEL_EVENT));
+        var change = (ExpParam)w.LevelEvents.Last(e => e.Id == (int)EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE).Param!;
+        Assert.Equal((1, 2, 0, 2), (change.oldLv, change.newLv, change.oldExp, change.newExp));
+    }
+
     [Fact]
     public void A_death_without_a_killer_counts_no_kill()
     {
