@@ -38,6 +38,7 @@ public sealed class GmCmdHandle
         RegGmCmd("testcort", testcort);
         RegGmCmd("tp", testprofile);
         RegGmCmd("bt", setbenchtest);
+        RegGmCmd("ut_timer", ut_timer);
         RegGmCmd("ShowSrvSelect", ShowSrvSelect);
         RegGmCmd("addexp", addExp);
         RegGmCmd("DebugNScreen", DebugNScreen);
@@ -145,6 +146,8 @@ public sealed class GmCmdHandle
         PerformBenchSys.Instance.m_testCount = count;
         ShowText("curr: {0}", PerformBenchSys.Instance.m_testCount);
     }
+
+    public void ut_timer(List<string> args) => TimerUTest.ut_timer();
 
     public void ShowSrvSelect(List<string> args) => ShowServerPicker?.Invoke();
 

@@ -100,6 +100,32 @@ public sealed class DeveloperToolsTests
         Assert.Contains("21: value: DM_MAX", rig.Log.At(DLogLevel.ERROR));
     });
 
+    [Fact]
+    public void The_timer_self_test_counts_every_kind_of_timer_and_reports_each_miscount()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(TimerSelfTest));
+
+    internal static void TimerSelfTest() => With(true, rig =>
+    {
+        rig.Host.ExpectError("unit test passed");
+        rig.Host.ExpectError("ClientGM:");
+        rig.Host.ExpectError("test error");
+        var lines = new System.Collections.Generic.List<string>();
+        GmCmdHandle.PanelText = lines.Add;
+        ClientGm.ExcuteGM("$ut_timer");
+        rig.Host.StepSeconds(14.2);
+        // Timers re-arm from the frame they fire on, so at 45 frames a second the 1 s timer drifts past the 13.1 s
+        // killer after 12 calls and the self-test reports exactly that; every other case meets its count.
+        Assert.Equal(new[] { "1/0: 12 of 13" }, TimerUTest.LastCases.Where(c => c.m_runCount != c.m_expectCount)
+            .Select(c => c.m_interval.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + c.m_testId + ": " + c.m_runCount + " of " + c.m_expectCount));
+        Assert.Contains("test error: 1, run count:12, expect count:13", rig.Log.At(DLogLevel.ERROR));
+        Assert.DoesNotContain("unit test passed", rig.Log.At(DLogLevel.ERROR));
+        Assert.All(TimerUTest.LastCases.Where(c => c.m_testId > 0), c => Assert.True(GameTimer.IsNull(c.m_timer)));
+        Assert.Equal(2, lines.Count(l => l == "killer timer"));
+        Assert.Contains(lines, l => l.StartsWith("tick from 4  at time:4.0", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("tick from 1.2  at time:1.2", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("once update from :13, frame count: ", StringComparison.Ordinal));
+    });
+
     private static bool LabelDrawn(LoopbackLoginRoadTests.Rig rig)
     {
         Engine.Core.ScreenInfo screen = rig.Host.Engine.Screen;
