@@ -12,8 +12,8 @@ namespace Protocol.Tests.Messages;
 
 /// <summary>
 /// Every described class over random valid encodings with every value non-zero: unpacking and packing give the
-/// same bytes, in a fresh and in a reused object, and cut-short input decodes exactly as recorded in
-/// Golden/encodings.txt. Set GOLDEN_UPDATE=1 to rewrite that file.
+/// same bytes, in a fresh and in a reused object; cut-short input decodes, and packing into too short a buffer
+/// writes, exactly as recorded in Golden/encodings.txt. Set GOLDEN_UPDATE=1 to rewrite that file.
 /// </summary>
 public class EncodingGoldenTests
 {
@@ -36,7 +36,7 @@ public class EncodingGoldenTests
     }
 
     [Fact]
-    public void Encodings_and_cut_short_decodes_match_the_recorded_digests()
+    public void Encodings_cut_short_decodes_and_short_buffer_packs_match_the_recorded_digests()
     {
         string actual = string.Join("\n", Cases.Value.Select(c => $"{c.Name} {c.Digest}")) + "\n";
         if (Environment.GetEnvironmentVariable("GOLDEN_UPDATE") == "1")
@@ -87,6 +87,16 @@ public class EncodingGoldenTests
                 (int packCode, byte[] packed) = Wire.TryPack(partial);
                 hash.AppendData(Encoding.ASCII.GetBytes($"{cut}:{code}:{used}:{packCode}:"));
                 hash.AppendData(packed);
+            }
+
+            // Three buffers too short for the first encoding: the code, the cursor and every byte written.
+            foreach (int room in new[] { rnd.Next(a.Length), rnd.Next(a.Length), Math.Max(0, a.Length - 1) })
+            {
+                byte[] target = new byte[room];
+                var buf = new PbWriteBuf(target, room);
+                int packCode = reused.pack(buf, 1, new PbStack());
+                hash.AppendData(Encoding.ASCII.GetBytes($"{room}:{packCode}:{buf.getUsedSize()}:"));
+                hash.AppendData(target);
             }
 
             c.Digest = Convert.ToHexString(hash.GetHashAndReset(), 0, 12);
