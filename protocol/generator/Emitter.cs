@@ -259,10 +259,31 @@ public sealed class Emitter
             // is not all there, field by field as before, so short data gives the same result.
             int end = i;
             int size = 0;
-            while (end < all.Count && FixedWidth(all[end], cls) is int w)
+            bool counted = false;
+            while (end < all.Count)
             {
-                size += w;
+                if (FixedWidth(all[end], cls) is int w)
+                {
+                    size += w;
+                }
+                else if (pack && CountedWidth(all[end], cls) is not null)
+                {
+                    // The counts are known before a pack, so its block can take in counted arrays too.
+                    counted = true;
+                }
+                else
+                {
+                    break;
+                }
+
                 end++;
+            }
+
+            if (counted)
+            {
+                EmitCountedBlock(cls, all.GetRange(i, end - i), fields);
+                i = end;
+                continue;
             }
 
             if (end > i)
@@ -297,6 +318,102 @@ public sealed class Emitter
                 EmitField(cls, f, pack, fields);
             }
         });
+    }
+
+    // A pack of fixed-size fields and counted arrays of fixed-size elements as one block, when every count is
+    // valid and the room is there; otherwise field by field as before (which then reports the bad count).
+    private void EmitCountedBlock(ClassDesc cls, List<FieldDesc> run, Dictionary<string, FieldDesc> fields)
+    {
+        string k = Int(m_blocks++);
+        string span = "b" + k;
+        string size = "s" + k;
+        string done = "done" + k;
+        string at = "at" + k;
+        var checks = new List<string>();
+        var terms = new List<string>();
+        int constant = 0;
+        foreach (FieldDesc f in run)
+        {
+            if (FixedWidth(f, cls) is int w)
+            {
+                constant += w;
+                continue;
+            }
+
+            FieldDesc count = fields[f.CountField!];
+            string c = Id(count.Name);
+            long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
+            checks.Add(IsSigned(count.Scalar) ? $"{c} >= 0 && (long){c} <= {Long(limit)}L" : $"(ulong){c} <= {Long(limit)}UL");
+            terms.Add($"(int){c} * {Int(CountedWidth(f, cls)!.Value)}");
+        }
+
+        Line($"bool {done} = false;");
+        Line($"if ({string.Join(" && ", checks)})");
+        Open();
+        Line($"int {size} = {Int(constant)} + {string.Join(" + ", terms)};");
+        Line($"global::System.Span<byte> {span} = destBuf.Take({size});");
+        Line($"if ({span}.Length == {size})");
+        Open();
+        Line($"int {at} = 0;");
+        for (int i = 0; i < run.Count;)
+        {
+            string sub = "t" + Int(m_blocks++);
+            if (FixedWidth(run[i], cls) is not null)
+            {
+                // Consecutive fixed fields in a slice of constant length, so their offsets need no checks.
+                var parts = new List<FixedPart>();
+                int width = 0;
+                for (; i < run.Count && FixedWidth(run[i], cls) is int w; i++)
+                {
+                    FieldDesc f = run[i];
+                    Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(width));
+                    width += w;
+                }
+
+                Line($"global::System.Span<byte> {sub} = {span}.Slice({at}, {Int(width)});");
+                EmitParts(parts, sub, pack: true);
+                if (i < run.Count)
+                {
+                    Line($"{at} += {Int(width)};");
+                }
+
+                continue;
+            }
+
+            FieldDesc array = run[i++];
+            string n = $"(int){Id(fields[array.CountField!].Name)}";
+            string bytes = $"{n} * {Int(CountedWidth(array, cls)!.Value)}";
+            Line($"global::System.Span<byte> {sub} = {span}.Slice({at}, {bytes});");
+            EmitElements(new FixedPart(Id(array.Name), array.Scalar, array.TypeName, n, cls, "0"), sub, pack: true);
+            if (i < run.Count)
+            {
+                Line($"{at} += {bytes};");
+            }
+        }
+
+        Line($"{done} = true;");
+        Close();
+        Close();
+        Line($"if (!{done})");
+        Open();
+        foreach (FieldDesc f in run)
+        {
+            EmitField(cls, f, pack: true, fields);
+        }
+
+        Close();
+    }
+
+    // The element size of a counted array that can move as one block (not bytes, which have their own copy).
+    private int? CountedWidth(FieldDesc f, ClassDesc owner)
+    {
+        if (f.Array != ArrayKind.Counted || f.Scalar == ScalarKind.U8 || ElementWidth(f.Scalar, f.TypeName, owner) is not int w)
+        {
+            return null;
+        }
+
+        long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
+        return limit * w <= int.MaxValue / 4 ? w : null;
     }
 
     // The parts as one block of `size` bytes when all of it is there (or has room), else the slow way.
