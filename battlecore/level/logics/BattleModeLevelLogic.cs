@@ -47,6 +47,7 @@ public abstract class BattleModeLevelLogic : BattleLevelLogic
     /// <summary>Time limit, map, grid, map items, random skills and the collect waves of the type; false without map or level data.</summary>
     protected bool SetUpMap(CollectItemWaveType waveType)
     {
+        // MEND: a level without a base record reads time limit, chapter and difficulty 0 instead of failing on it.
         m_battleEndTime = m_context.time + FixedNum.FromLong(m_curLevelBaseCfg != null ? m_curLevelBaseCfg.TimeLimit : 0);
         if (!LevelModeRules.LoadMap(m_mapId, out m_mapCfg, out m_levelData)) return false;
         m_info.Init(m_mapCfg!, m_levelData!);
