@@ -134,6 +134,7 @@ public sealed partial class BuffManger
             m_allBuff.Remove(id);
             m_listBuff.RemoveAt(i);
         }
+        // KEPT: the attribute set is not rebuilt, so the cleared buffs' attributes stay until the next buff change.
         UpdateBuffState();
     }
 

@@ -358,6 +358,39 @@ public class BuffMangerTests : BuffTablesTest
     }
 
     [Fact]
+    public void Leaving_the_level_clears_every_buff_last_first_without_the_presentation_or_an_attribute_rebuild()
+    {
+        // KEPT: the attribute set is not rebuilt here, so the cleared buffs' attributes stay until the next change.
+        var w = new BuffWorld([
+            new TestBuff(196, state: BuffStateID.BUFF_STATE_STUN).Row(10),
+            new TestBuff(197).Row(10, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 9))]);
+        w.Buffs.AddBuff(196, null, false, 0);
+        w.Buffs.AddBuff(197, null, false, 0);
+        var bus = new List<int>();
+        int told = 0;
+        w.Actor.Event.AddEventListener(ActorEntityEventType.ActorBuffRmv, new Action<int>(bus.Add), this);
+        w.Buffs.VisualInter.OnBuffRmv = _ => told++;
+        w.Buffs.ClearAllBuffOnLeaveLevel();
+        Assert.Equal([197, 196], bus);
+        Assert.Equal(0, told);
+        Assert.Empty(w.Buffs.GetAllBuffItem());
+        Assert.Equal(ActorStateID.Idle, w.Actor.CurrState);
+        Assert.Equal(Q(9), w.Actor.ActorData.AttrData.Damage);
+    }
+
+    [Fact]
+    public void The_presentation_is_bound_to_the_buff_component_when_the_actors_visual_is_ready()
+    {
+        var w = new BuffWorld([new TestBuff(198, state: BuffStateID.BUFF_STATE_INVISIBLE).Row(10)], withVisuals: true);
+        Assert.Contains(w.World.Visuals, v => v.Events.Contains((int)EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND));
+        var visible = new List<bool>();
+        w.Buffs.VisualInter.OnVisibleChange = visible.Add;
+        w.Buffs.AddBuff(198, null, false, 0);
+        w.Buffs.RmvBuff(198);
+        Assert.Equal([false, true], visible);
+    }
+
+    [Fact]
     public void A_creation_buff_is_added_with_its_attributes()
     {
         var w = new BuffWorld([new TestBuff(195).Row(10, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 7))]);
