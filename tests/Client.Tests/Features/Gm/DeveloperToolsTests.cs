@@ -95,6 +95,16 @@ public sealed class DeveloperToolsTests
         ClientGm.ExcuteGM("$bt x");
         Assert.Equal(-5, PerformBenchSys.Instance.m_testCount);
 
+        rig.Host.ExpectError("test null");
+        rig.Host.ExpectError("corutine");
+        ClientGm.ExcuteGM("$testcort");
+        Assert.Contains("start test corutine", rig.Log.At(DLogLevel.ERROR));
+        rig.Host.Step(2);
+        Assert.Contains(rig.Host.Log, e => e.Text == "test null");
+        Assert.DoesNotContain("end test corutine", rig.Log.At(DLogLevel.ERROR));
+        rig.Host.StepSeconds(0.6);
+        Assert.Contains("end test corutine", rig.Log.At(DLogLevel.ERROR));
+
         ClientGm.ExcuteGM("$testlua");
         Assert.Contains("0: value: DM_NONE", rig.Log.At(DLogLevel.ERROR));
         Assert.Contains("21: value: DM_MAX", rig.Log.At(DLogLevel.ERROR));
