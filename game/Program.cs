@@ -22,7 +22,7 @@ internal static class Program
         try
         {
             backend = options.Headless
-                ? new HeadlessBackend(options.Width, options.Height)
+                ? new HeadlessBackend(options.Width, options.Height) { RealTime = true }
                 : new RaylibBackend(new WindowOptions { Width = options.Width, Height = options.Height, Title = "Wuxia", Audio = !options.NoAudio });
         }
         catch (InvalidOperationException ex)

@@ -18,6 +18,8 @@ public sealed class HeadlessBackend : IEngineBackend
     private readonly List<int> _text = new();
     private float _wheel;
     private string _clipboard = string.Empty;
+    private readonly System.Diagnostics.Stopwatch _wall = new();
+    private double _lastPace;
 
     /// <summary>Makes a headless backend with a surface of the given size.</summary>
     public HeadlessBackend(int width = 576, int height = 1024)
@@ -28,6 +30,13 @@ public sealed class HeadlessBackend : IEngineBackend
 
     /// <summary>Seconds the clock moves per frame when the caller does not move it.</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>
+    /// When true, each frame waits for its share of the target frame rate and the clock moves by the wall time
+    /// that really passed, so time-outs and waits of a headless game run last as long as in a window.
+    /// When false (tests), the clock moves by <see cref="FrameSeconds"/> per frame and nothing waits.
+    /// </summary>
+    public bool RealTime { get; init; }
 
     /// <summary>The stepped clock.</summary>
     public SteppedClock SteppedClock => _clock;
@@ -122,7 +131,22 @@ public sealed class HeadlessBackend : IEngineBackend
     public void Render(DrawList list) => list.CopyTo(LastFrame);
 
     /// <inheritdoc />
-    public void Pace(int targetFrameRate) => _clock.Advance(FrameSeconds);
+    public void Pace(int targetFrameRate)
+    {
+        if (!RealTime)
+        {
+            _clock.Advance(FrameSeconds);
+            return;
+        }
+
+        if (!_wall.IsRunning) _wall.Start();
+        double frame = targetFrameRate > 0 ? 1.0 / targetFrameRate : FrameSeconds;
+        double wait = _lastPace + frame - _wall.Elapsed.TotalSeconds;
+        if (wait > 0) Thread.Sleep((int)Math.Ceiling(wait * 1000));
+        double now = _wall.Elapsed.TotalSeconds;
+        _clock.Advance(now - _lastPace);
+        _lastPace = now;
+    }
 
     /// <inheritdoc />
     public bool CaptureScreen(string pngPath) => false;
