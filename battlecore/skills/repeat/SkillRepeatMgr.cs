@@ -208,7 +208,6 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     /// <summary>A fly bullet ending on a scene hit.</summary>
     public void TriggerHitSceneEvent(uint skillId, int shootId, FixedVector3 inDir, in PhyHitInfo hit)
     {
-        if (RefuseDestroyed()) return;
         int layer = hit.go != null ? hit.go.layer : 0;
         TriggerHitSceneEvent(skillId, shootId, inDir, hit.point, hit.normal, layer);
     }
