@@ -100,6 +100,28 @@ public class SkillRuleEventHandleTests
     }
 
     [Fact]
+    public void A_random_enemy_event_shoots_at_the_nearest_enemy_one_interval_after_the_start_and_at_every_interval()
+    {
+        var world = new ActorWorld();
+        world.Context.time = FixedNum.Zero;
+        var r = new RepeatActor(world);
+        var near = world.Add(ActorEntitySide.SideDef, new FixedVector3(2, 0, 0));
+        world.Add(ActorEntitySide.SideDef, new FixedVector3(4, 0, 0));
+        var frames = new System.Collections.Generic.List<int>();
+        int frame = 0;
+        r.Mgr.VisualInter.OnShootTarget = (h, s, t) => { Assert.Same(near, t.m_target); frames.Add(frame); };
+        var rule = Rule(SkillRuleEventType.RuleSelectRandomEnemy);
+        rule.m_selectRandomEnemy.m_shootId = 7;
+        rule.m_selectRandomEnemy.m_durTime = FixedNum.One;
+        rule.m_selectRandomEnemy.m_distance = 10;
+
+        Cast(r, rule, RepeatElems.Effect(TriggerTypeRepeat, RepeatElems.Trigger(ShootEvent, 7)));
+        for (frame = 1; frame <= 95; frame++) world.Frame();
+
+        Assert.Equal([30, 60, 90], frames);
+    }
+
+    [Fact]
     public void A_self_event_cannot_fire_before_battle_time_has_reached_its_cool_time()
     {
         var world = new ActorWorld();
