@@ -112,6 +112,37 @@ public class MiJingLevelLogicTests
     }
 
     [Fact]
+    public void A_boss_gets_each_furious_buff_three_times_and_the_entry_after_a_removed_one_waits_a_second()
+    {
+        Combat.Buffs.BuffWorld.Install(new[] { 4201, 4202, 4203 }
+            .Select(id => new Combat.Buffs.TestBuff(id, replaceType: 3).Row(1000).Row(1000).Row(1000).Row(1000)).ToArray());
+        var w = Realm(new PlayerMiJingData { MiJingCurWave = 2 });
+        w.Frames(60); // the boss wave spawns after the 2 s count-down
+        ActorEntity boss = w.Monsters.Single();
+        int Stack(int id) => boss.BuffMgr!.GetBuffItem(id)?.BuffStackNum ?? 0;
+
+        // Furious start 3 s after the spawn, then one look a second; gaps 1, 2 and 3 s.
+        var seen = new List<(int, int, int)>();
+        foreach (int frames in new[] { 90, 30, 30, 30, 30, 30, 30, 90 })
+        {
+            w.Frames(frames);
+            seen.Add((Stack(4201), Stack(4202), Stack(4203)));
+        }
+        int s0 = seen[0].Item1;
+        Assert.Equal(new[]
+        {
+            (s0, s0, s0),
+            (s0 + 1, s0, s0),
+            (s0 + 2, s0, s0),         // KEPT: removing the first entry moves the second into its index, unvisited
+            (s0 + 2, s0 + 1, s0 + 1),
+            (s0 + 2, s0 + 1, s0 + 1),
+            (s0 + 2, s0 + 2, s0 + 1),
+            (s0 + 2, s0 + 2, s0 + 2),
+            (s0 + 2, s0 + 2, s0 + 2),
+        }, seen);
+    }
+
+    [Fact]
     public void Carried_skill_items_are_announced_per_collection_and_carried_skills_learned_again()
     {
         var carried = new PlayerMiJingData();
