@@ -134,12 +134,12 @@ internal static class ReplayBench
         public override int LogicType => 2;
     }
 
-    private static Battle NewBattle(BattleInput input, BattleStep step, List<ActorEntity> heroes)
+    private static Battle NewBattle(BattleInput input, BattleStep step, List<ActorEntity> heroes, bool record)
     {
         BattleContext ctx = BattleCoreMgr.CreateContext(Fps, 20261227, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
         battle.StateTrace.Reserve((int)Frames + 1);
-        battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = true }, input, step, new EmptyLogic(ctx));
+        battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = record }, input, step, new EmptyLogic(ctx));
         for (int i = 0; i < Heroes + Monsters; i++)
         {
             bool hero = i < Heroes;
@@ -161,7 +161,7 @@ internal static class ReplayBench
         var input = new BattleRuntimeInput();
         var step = new BattleStep();
         var heroes = new List<ActorEntity>();
-        Battle battle = NewBattle(input, step, heroes);
+        Battle battle = NewBattle(input, step, heroes, record: true);
         BattleContext ctx = battle.Context;
         var nextSwing = new uint[Heroes];
         var skills = new int[Heroes];
@@ -212,7 +212,8 @@ internal static class ReplayBench
         input.BindRelayData(set);
         var step = new BattleVisitStep();
         step.BindSource(set);
-        Battle battle = NewBattle(input, step, new List<ActorEntity>());
+        // The rerun keeps no record of its own, as a checking server does.
+        Battle battle = NewBattle(input, step, new List<ActorEntity>(), record: false);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         while (step.CurrFrameId < Frames)
