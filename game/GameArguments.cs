@@ -2,6 +2,26 @@ using System.Globalization;
 
 namespace Game;
 
+/// <summary>A development editor scene entered from the command line.</summary>
+internal enum EditorScene
+{
+    None,
+    Skill,
+    Level,
+}
+
+/// <summary>What this build of the executable offers.</summary>
+internal static class GameBuild
+{
+#if DEBUG
+    /// <summary>Debug builds offer the editor scenes; release builds do not.</summary>
+    public const bool OffersEditorScenes = true;
+#else
+    /// <summary>Debug builds offer the editor scenes; release builds do not.</summary>
+    public const bool OffersEditorScenes = false;
+#endif
+}
+
 /// <summary>Command-line switches of the game executable.</summary>
 internal sealed record GameArguments
 {
@@ -13,6 +33,9 @@ internal sealed record GameArguments
     public int Width { get; init; } = 576;
     public int Height { get; init; } = 1024;
     public bool Demo3D { get; init; }
+
+    /// <summary>An editor scene to open instead of the start-up (debug builds only).</summary>
+    public EditorScene Editor { get; init; }
 
     /// <summary>A development build: the developer commands, panel (F1) and debug systems exist.</summary>
     public bool Development { get; init; }
@@ -26,7 +49,14 @@ internal sealed record GameArguments
 
     public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--dev] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]] [--quit-at-login]";
 
-    public static bool TryParse(string[] args, out GameArguments parsed, out string error)
+    /// <summary>The usage line of debug builds, which also offer the editor scenes.</summary>
+    public const string EditorUsage = Usage + " [--skill-editor | --level-editor]";
+
+    public static string UsageOf(bool offersEditorScenes) => offersEditorScenes ? EditorUsage : Usage;
+
+    public static bool TryParse(string[] args, out GameArguments parsed, out string error) => TryParse(args, GameBuild.OffersEditorScenes, out parsed, out error);
+
+    public static bool TryParse(string[] args, bool offersEditorScenes, out GameArguments parsed, out string error)
     {
         parsed = new GameArguments();
         error = string.Empty;
@@ -87,11 +117,17 @@ internal sealed record GameArguments
                 case "--server-key":
                     parsed = parsed with { ServerKey = Next() ?? "" };
                     break;
+                case "--skill-editor" or "--level-editor" when offersEditorScenes:
+                    EditorScene scene = a == "--skill-editor" ? EditorScene.Skill : EditorScene.Level;
+                    if (parsed.Editor != EditorScene.None && parsed.Editor != scene) return Fail("--skill-editor and --level-editor exclude each other", out error);
+                    parsed = parsed with { Editor = scene };
+                    break;
                 default:
                     return Fail("unknown argument: " + a, out error);
             }
         }
 
+        if (parsed.Editor != EditorScene.None && parsed.Demo3D) return Fail("an editor scene and --demo3d exclude each other", out error);
         return true;
     }
 

@@ -14,7 +14,7 @@ internal static class Program
         if (!GameArguments.TryParse(args, out GameArguments options, out string error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(GameArguments.Usage);
+            Console.Error.WriteLine(GameArguments.UsageOf(GameBuild.OffersEditorScenes));
             return 2;
         }
 
@@ -38,8 +38,8 @@ internal static class Program
                 Backend = backend,
                 ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
                 UserDataFolder = options.UserData,
-                // The 3D demo is a developer scene: asking for it switches the development build on.
-                DevelopmentBuild = options.Demo3D || options.Development,
+                // The 3D demo and the editor scenes are developer scenes: asking for one switches the development build on.
+                DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development,
             });
             // The base libraries log through the engine console: handler first, then the level mask.
             VurGame.BLogger.SetLogHandler(new VurGame.Host.EngineLogHandler(engine.Console));
@@ -48,9 +48,13 @@ internal static class Program
             using var host = new DesktopHost(engine);
             StartScreen.Register(engine);
             Demo.DemoScene.Register(engine, view: options.DemoView);
-            using var login = EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey);
-            using LocalServer.HttpHost? versionPeer = options.Demo3D ? null : StartupWiring.Start(engine, host, login, options.QuitAtLogin);
-            if (!engine.Scenes.Load(options.Demo3D ? Demo.DemoScene.SceneName : VurGame.Host.Startup.ZUvazStartup.SceneName)) return 1;
+            // The editor scenes sign in nowhere: no login peer, no start-up.
+            using EmbeddedLoginPeer? login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey) : null;
+            using LocalServer.HttpHost? versionPeer = options.Demo3D || login is null ? null : StartupWiring.Start(engine, host, login, options.QuitAtLogin);
+            string scene = options.Demo3D ? Demo.DemoScene.SceneName
+                : options.Editor != EditorScene.None ? EditorScenes.Register(engine, host, options.Editor)
+                : VurGame.Host.Startup.ZUvazStartup.SceneName;
+            if (!engine.Scenes.Load(scene)) return 1;
 
             if (options.Demo3D)
             {

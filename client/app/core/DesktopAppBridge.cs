@@ -9,16 +9,19 @@ public sealed class DesktopAppBridge : IAppHostBridge
 {
     private readonly GameEngine m_engine;
     private readonly DesktopHost m_host;
+    private readonly bool m_isEditor;
 
-    public DesktopAppBridge(GameEngine engine, DesktopHost host)
+    /// <param name="isEditor">The editor scenes run as this build's editor platform.</param>
+    public DesktopAppBridge(GameEngine engine, DesktopHost host, bool isEditor = false)
     {
         m_engine = engine;
         m_host = host;
+        m_isEditor = isEditor;
     }
 
     public bool IsSDKVersion => m_host.Library.IsSDKVersion();
 
-    public bool IsEditor => false;
+    public bool IsEditor => m_isEditor;
 
     public bool IsPc => true;
 

@@ -27,6 +27,9 @@ public sealed class GameAppStart
 
     /// <summary>Whether the frame-rate panel is wanted.</summary>
     public bool ShowFps { get; set; } = true;
+
+    /// <summary>The logic runs as on the editor platform (the editor scenes).</summary>
+    public bool EditorPlatform { get; set; }
 }
 
 /// <summary>
@@ -59,7 +62,7 @@ public static class GameAppRoot
         var ui = new UISys(engine, new GameEventBus(), texts: texts is null ? null : new TextConfigUITexts(texts));
         if (util is not null) ui.Services.Set(new CommonEffectConfigMgr(util));
         if (texts is not null) ui.Services.Set(texts.Localization);
-        var context = new GameAppContext(engine, new DesktopAppBridge(engine, host))
+        var context = new GameAppContext(engine, new DesktopAppBridge(engine, host, start.EditorPlatform))
         {
             Ui = ui,
             Params = util is null ? null : new ParamConfigMgr(util),

@@ -11,23 +11,39 @@ public static class GameLogicMain
 
     public static bool Init(GameAppContext context)
     {
-        GameAppContext.Current = context;
-        VurPlatform.Init(context.Bridge, false);
-        GameTime.Bind(new EngineFrameClock(context.Engine.Time));
-        GameTime.StartFrame();
-        if (!m_init)
-        {
-            m_init = true;
-            GameRuntime.IsSkillEditor = false;
-            SetupLogger(context);
-            GameEvent.Init();
-            TimeUtil.Texts = context.Texts;
-            GameApp.Instance.Init();
-        }
+        BeginInit(context);
+        if (!m_init) InitOnce(context, skillEditor: false);
 
         _ = LoginSys.Instance;
         GameEvent.Get<ILoginUI>()?.ShowMainLogin();
         return true;
+    }
+
+    /// <summary>Starts the logic inside the skill editor: no login window.</summary>
+    public static bool InitInSkillEditorMode(GameAppContext context)
+    {
+        BeginInit(context);
+        if (m_init) return true;
+        InitOnce(context, skillEditor: true);
+        return true;
+    }
+
+    private static void BeginInit(GameAppContext context)
+    {
+        GameAppContext.Current = context;
+        VurPlatform.Init(context.Bridge, false);
+        GameTime.Bind(new EngineFrameClock(context.Engine.Time));
+        GameTime.StartFrame();
+    }
+
+    private static void InitOnce(GameAppContext context, bool skillEditor)
+    {
+        m_init = true;
+        GameRuntime.IsSkillEditor = skillEditor;
+        SetupLogger(context);
+        GameEvent.Init();
+        TimeUtil.Texts = context.Texts;
+        GameApp.Instance.Init();
     }
 
     public static void Start()

@@ -8,6 +8,9 @@ public interface ILogicEntry
     /// <summary>Initialises the logic; false when it failed.</summary>
     bool Init();
 
+    /// <summary>Initialises the logic inside the skill editor (no login window); false when it failed.</summary>
+    bool InitInSkillEditorMode();
+
     /// <summary>Once, on the first frame.</summary>
     void Start();
 
@@ -34,6 +37,9 @@ public sealed class GameLogicEntry : ILogicEntry
 
     /// <inheritdoc />
     public bool Init() => GameLogicMain.Init(m_context());
+
+    /// <inheritdoc />
+    public bool InitInSkillEditorMode() => GameLogicMain.InitInSkillEditorMode(m_context());
 
     /// <inheritdoc />
     public void Start() => GameLogicMain.Start();

@@ -15,6 +15,13 @@ public sealed class LogicApp : BBehaviourSingleton<LogicApp>
         return entry.Init();
     }
 
+    /// <summary>Binds the entry point and initialises it for the skill editor; false when it failed.</summary>
+    public bool InitInSkillEditorMode(ILogicEntry entry)
+    {
+        m_entry = entry;
+        return entry.InitInSkillEditorMode();
+    }
+
     /// <inheritdoc />
     protected override void OnStart() => m_entry?.Start();
 

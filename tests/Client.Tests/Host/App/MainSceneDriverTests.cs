@@ -20,6 +20,12 @@ public sealed class RecordingEntry : ILogicEntry
         return InitResult;
     }
 
+    public bool InitInSkillEditorMode()
+    {
+        Calls.Add("init skill editor");
+        return InitResult;
+    }
+
     public void Start() => Calls.Add("start");
 
     public void Update() => Calls.Add("update");
