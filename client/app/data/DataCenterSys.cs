@@ -36,6 +36,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         yield return (2002, HandleActLoginRes);
         yield return (2006, HandleRoleLoginRes);
         yield return (2021, HandleRoleDataDirty);
+        yield return (2031, (r, p) => WithRole(r, p, typeof(CSNotifyKvAttrData), d => d.UpdateShowAttrData(p!.Body.NotifyKvAttrData!.KvAttrData)));
         yield return (4216, (r, p) => WithRole(r, p, typeof(CSNotifyEquipQiHun), d => d.UpdateQiHun(p!.Body.NotifyEquipQiHun!.EquipQiHun)));
         yield return (2008, HandleLogoutRes);
         yield return (18006, HandleWorldBroadcast);
@@ -188,6 +189,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         if (roleData.HaveKvAttrData != 0 && roleData.KvAttrData is not null)
         {
             player.UpdateAttrData(roleData.KvAttrData);
+            player.UpdateShowAttrData(roleData.KvAttrData);
         }
 
         if (roleData.HaveBagData != 0 || roleData.HaveEquipData != 0)

@@ -74,6 +74,25 @@ public sealed class PlayerCurrencyTests
         return p;
     }
 
+    [Fact]
+    public void Pushed_attributes_overwrite_the_display_set_and_only_named_ones_reach_the_attribute_record()
+        => FreshClient.Run(typeof(PlayerCurrencyTests), nameof(ShownAttributes));
+
+    internal static void ShownAttributes() => With((rig, _) =>
+    {
+        PlayerData p = Player(0, 0, 0, 0);
+        var kv = new CSActorAttrKvData { AttrItemNum = 2, AttrFloatItemNum = 1 };
+        kv.AttrItem[0] = new CSActorAttrKvItem { AttrID = 40, Value = 7 };
+        kv.AttrItem[1] = new CSActorAttrKvItem { AttrID = 3, Value = 9 };
+        kv.AttrFloatItem[0] = new CSActorAttrKvFloatItem { AttrID = 18, Value = 4.5f };
+        p.UpdateAttrData(kv);
+        p.UpdateShowAttrData(kv);
+        p.UpdateShowAttrData(kv);
+        Assert.Equal(new[] { (ResDef.ActorAttrDataType.BlockDamage, 7f), (ResDef.ActorAttrDataType.CritAtkRatio, 9f), (ResDef.ActorAttrDataType.MoveSpeed, 4.5f) },
+            p.AttrImpactMgr.listEffect.Select(e => (e.m_dataType, e.m_value)));
+        Assert.Equal((0f, 4.5f), (p.AttrData.CritAtkRatio, p.AttrData.MoveSpeed));
+    });
+
     internal static void Affordability() => With((rig, events) =>
     {
         PlayerData p = Player(50, 10, 5, 50);

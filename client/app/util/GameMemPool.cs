@@ -1,0 +1,98 @@
+using System.Collections.Generic;
+
+namespace VurGame.App;
+
+/// <summary>An object the per-type pool hands out and takes back.</summary>
+public interface IMemPoolObject
+{
+    /// <summary>Called when the object leaves the pool.</summary>
+    void InitFromPool();
+
+    /// <summary>Called when the object enters the pool.</summary>
+    void Destroy();
+}
+
+/// <summary>Per-type pools of short-lived objects, keyed by the type's simple name, at most 201 idle objects each.</summary>
+public sealed class GameMemPool : Singleton<GameMemPool>
+{
+    public const int MaxIdle = 200;
+
+    private readonly Dictionary<string, List<IMemPoolObject>> m_objPool = new();
+    private readonly List<string> m_order = new();
+
+    public GameMemPool()
+    {
+        if (GameAppContext.Current is not null)
+        {
+            GameTimerMgr.Instance.CreateLoopTimer("GameMemPool", 10f, LogCounts);
+        }
+    }
+
+    /// <summary>Idle objects of a type.</summary>
+    public int IdleCount<T>() => m_objPool.TryGetValue(typeof(T).Name, out List<IMemPoolObject>? list) ? list.Count : 0;
+
+    /// <summary>An object of T, the last one freed or a new one, after its <see cref="IMemPoolObject.InitFromPool"/>.</summary>
+    public T Alloc<T>()
+        where T : class, IMemPoolObject, new()
+    {
+        List<IMemPoolObject> list = ListOf(typeof(T).Name);
+        T obj;
+        if (list.Count == 0)
+        {
+            obj = new T();
+        }
+        else
+        {
+            obj = (T)list[^1];
+            list.RemoveAt(list.Count - 1);
+        }
+
+        obj.InitFromPool();
+        return obj;
+    }
+
+    /// <summary>Takes an object back after its <see cref="IMemPoolObject.Destroy"/>; a full pool drops it with an error.</summary>
+    public void Free(IMemPoolObject? obj)
+    {
+        if (obj is null)
+        {
+            return;
+        }
+
+        string name = obj.GetType().Name;
+        List<IMemPoolObject> list = ListOf(name);
+        obj.Destroy();
+        if (list.Count <= MaxIdle)
+        {
+            list.Add(obj);
+            return;
+        }
+
+        DLogger.Error("MemPool is full for type: {0}, count:{1}", name, list.Count);
+    }
+
+    private List<IMemPoolObject> ListOf(string name)
+    {
+        if (!m_objPool.TryGetValue(name, out List<IMemPoolObject>? list))
+        {
+            list = new List<IMemPoolObject>();
+            m_objPool.Add(name, list);
+            m_order.Add(name);
+        }
+
+        return list;
+    }
+
+    private void LogCounts()
+    {
+        int total = 0;
+        foreach (string name in m_order)
+        {
+            int count = m_objPool[name].Count;
+            DLogger.Info("[pool][{0}] [{1}]", name, count);
+            total += count;
+        }
+
+        DLogger.Info("-------------------------memory pool count: {0}", total);
+    }
+}
