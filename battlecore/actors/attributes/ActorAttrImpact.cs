@@ -45,6 +45,10 @@ public sealed class ActorAttrImpactMgr
     private readonly List<ActorAttrImpactData> m_listAbEffect = new();
     private readonly List<ActorAttrImpactData> m_listRelEffect = new();
     private readonly List<ActorAttrImpactData> m_listMulEffect = new();
+    // PERF: entries dropped by ClearImpact, reused by later merges so that a set rebuilt often allocates nothing.
+    private readonly List<ActorAttrImpactData> m_freeEffect = new();
+    // PERF: the incoming impact of AddAttrImpact is only read by the merge; one scratch object serves every set.
+    private static readonly ActorAttrImpactData s_incoming = new();
     public readonly string m_name;
 
     public ActorAttrImpactMgr(string name) => m_name = name;
@@ -54,7 +58,9 @@ public sealed class ActorAttrImpactMgr
     public void AddAttrImpact(ActorAttrDataType dataType, ActorAttrAddType addType, FixedNum val)
     {
         if (dataType == ActorAttrDataType.None) return;
-        var impact = new ActorAttrImpactData();
+        ActorAttrImpactData impact = s_incoming;
+        impact.m_producer = null;
+        impact.m_priority = 0;
         impact.UpdateData(dataType, addType, val);
         MergeAttrImpact(impact);
     }
@@ -85,11 +91,24 @@ public sealed class ActorAttrImpactMgr
                 return;
             }
         }
-        m_listEffect.Insert(i, impactData.Clone());
+        m_listEffect.Insert(i, TakeCopy(impactData));
+    }
+
+    private ActorAttrImpactData TakeCopy(ActorAttrImpactData impactData)
+    {
+        int last = m_freeEffect.Count - 1;
+        if (last < 0) return impactData.Clone();
+        ActorAttrImpactData copy = m_freeEffect[last];
+        m_freeEffect.RemoveAt(last);
+        copy.m_producer = null;
+        copy.m_priority = impactData.m_priority;
+        copy.UpdateData(impactData.m_dataType, impactData.m_addType, impactData.m_value);
+        return copy;
     }
 
     public void ClearImpact()
     {
+        m_freeEffect.AddRange(m_listEffect);
         m_listEffect.Clear();
         m_listAbEffect.Clear();
         m_listRelEffect.Clear();
