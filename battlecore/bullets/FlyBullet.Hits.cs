@@ -29,6 +29,7 @@ public sealed partial class FlyBullet
                 bool found = test.m_type == SkillBulletTestType.SphereRay
                     ? SphereCastActor(a, test.m_radius, u, out hit, len)
                     : RaycastActor(a, u, out hit, len);
+                // KEPT: only the first frame looks for a wall in front of the enemy; later frames test enemies before walls.
                 bool firstTest = m_needCheckSceneBeforeActor;
                 m_needCheckSceneBeforeActor = false;
                 bool counts = found;

@@ -26,7 +26,7 @@ public sealed partial class BattleRelayInput : BattleRuntimeInput
         {
             CSRelayOnePlayerFrameCmd cmds = frame.PlayerFrameData[p];
             ActorEntity? actor = FindPlayerEntity(cmds.PlayerID);
-            if (actor is null)
+            if (actor == null)
             {
                 BLogger.Warning("FindPlayerEntity failed: {0}", cmds.PlayerID);
                 continue;

@@ -26,7 +26,7 @@ public sealed class BattleCmdMgr
     {
         BattleCmdRun? runner = CreateRunner((FrameCmdType)cmd.Type);
         if (runner == null) return;
-        // A command that cannot be encoded is not run: its runner would hold a previous use's values.
+        // MEND: a command that cannot be encoded is not run: its runner would hold a previous use's values.
         if (!runner.SetCmd(cmd, m_context))
         {
             runner.SelfDestroy();

@@ -63,7 +63,7 @@ public sealed class BattleCmdMoveRun : BattleCmdRunTemplate<BattleCmdMoveRun>
 
     public override void OnRun(ActorEntity? actor)
     {
-        if (actor is null) return;
+        if (actor == null) return;
         m_actor = actor;
         FixedNum angle = FixedNum.FromInt(m_cmdData.Data.Move!.MoveDegree) * FixedNum.Hundredth * FixedNum.Deg2Rad;
         var dir = new FixedVector2(FixedMath.Cos(angle), FixedMath.Sin(angle));
@@ -72,7 +72,7 @@ public sealed class BattleCmdMoveRun : BattleCmdRunTemplate<BattleCmdMoveRun>
 
     public override void OnClear()
     {
-        if (m_actor is null) return;
+        if (m_actor == null) return;
         ActorEntityEventHelper.SendCtrlMove(m_actor, false, FixedVector2.zero);
         m_actor = null;
     }
@@ -86,7 +86,7 @@ public sealed partial class BattleCmdSkillRun : BattleCmdRunTemplate<BattleCmdSk
 
     public override void OnRun(ActorEntity? actor)
     {
-        if (actor is null) return;
+        if (actor == null) return;
         m_actor = actor;
         uint skillId = m_cmdData.Data.Skill!.SkillID;
         OnPlaySkill(actor, skillId);
@@ -108,7 +108,7 @@ public sealed class BattleCmdReliveRun : BattleCmdRunTemplate<BattleCmdReliveRun
 {
     public override void OnRun(ActorEntity? actor)
     {
-        if (actor is null || Context.logic is null) return;
+        if (actor == null || Context.logic is null) return;
         BLogger.Info("run relive cmd");
         Context.logic.RelivePlayer(actor, FixedNum.One, m_cmdData.Data.Relive!.ReliveType);
     }
@@ -118,7 +118,7 @@ public sealed class BattleCmdSelectRandomSkill : BattleCmdRunTemplate<BattleCmdS
 {
     public override void OnRun(ActorEntity? actor)
     {
-        if (actor is null || Context.logic is null) return;
+        if (actor == null || Context.logic is null) return;
         FrameCmdSelectRandomSkill data = m_cmdData.Data.SelectRandomSkill!;
         Context.logic.SelectClientRandomSkill(actor, data.EventGID, data.SkillID);
     }
@@ -128,7 +128,7 @@ public sealed class BattleCmdBianShen : BattleCmdRunTemplate<BattleCmdBianShen>
 {
     public override void OnRun(ActorEntity? actor)
     {
-        if (actor is null) return;
+        if (actor == null) return;
         ActorEntityEventHelper.SetActorBianShenStart(actor, m_cmdData.Data.BianShen!.BianShenType);
     }
 }

@@ -33,7 +33,7 @@ public abstract class BattleInput
     /// <summary>Hands a command to the manager of the actor; dropped without an actor or a manager.</summary>
     public void AddCmdData(BattleFrameCmd cmd, ActorEntity? actor)
     {
-        if (actor is null) return;
+        if (actor == null) return;
         for (int i = 0; i < m_listCmdMgr.Count; i++)
         {
             if (m_listCmdMgr[i].m_actorId != actor.ActorID) continue;

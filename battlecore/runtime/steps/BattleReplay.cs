@@ -35,7 +35,7 @@ public sealed class BattleSimulateInput : BattleInput
             InputCmdFrameData? frame = set.PopFrameData(frameId);
             if (frame == null) continue;
             ActorEntity? actor = Context.actorMgr.GetActorById(set.m_actorId);
-            if (actor is null) continue;
+            if (actor == null) continue;
             if (frame.m_moveCmd != null) AddCmdData(frame.m_moveCmd, actor);
             for (int c = 0; c < frame.m_listOtherCmd.Count; c++) AddCmdData(frame.m_listOtherCmd[c], actor);
         }
@@ -72,7 +72,7 @@ public sealed class BattleStepInput : BattleInput
         {
             BattleStepFrameOnePlayer block = m_inputData.PlayerData[i];
             ActorEntity? actor = Context.actorMgr.GetActorById(block.ActorID);
-            if (actor is null)
+            if (actor == null)
             {
                 BLogger.Error("CollectInput find actor faield: {0}", block.ActorID);
                 continue;

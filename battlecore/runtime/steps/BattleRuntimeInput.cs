@@ -20,7 +20,7 @@ public class BattleRuntimeInput : BattleInput
     /// <summary>The held control issues one move command per frame for its actor.</summary>
     public override void CollectInput(uint frameId)
     {
-        if (!m_currTouch || m_moveActor is null) return;
+        if (!m_currTouch || m_moveActor == null) return;
         m_moveCmd.Data.Move!.MoveDegree = m_currDirDegree100;
         AddCmdData(m_moveCmd, m_moveActor);
     }
@@ -93,8 +93,8 @@ public class BattleRuntimeInput : BattleInput
 
     private static bool HasActor(ActorEntity? actor)
     {
-        if (actor is not null) return true;
-        BLogger.Error("ctrl actor is null");
+        if (actor != null) return true;
+        BLogger.Error("ctrl actor == null");
         return false;
     }
 }
