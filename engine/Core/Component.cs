@@ -95,4 +95,10 @@ public abstract class Component
 
     /// <summary>Immediate-mode drawing pass, after all other drawing.</summary>
     protected internal virtual void OnGui(Gui.GuiContext gui) { }
+
+    /// <summary>
+    /// Scene-guide drawing into the frame's world list, after the scene and before the UI; runs only while
+    /// <see cref="GameEngine.SceneGuides"/> is on.
+    /// </summary>
+    protected internal virtual void OnSceneGuides(Rendering3D.WorldDrawList world) { }
 }

@@ -127,6 +127,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>The draw list of the current frame.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>Whether components draw their scene guides each frame (a development aid; off by default).</summary>
+    public bool SceneGuides { get; set; }
+
     /// <summary>Whether <see cref="Quit"/> was asked.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -217,6 +220,7 @@ public sealed class GameEngine : IDisposable
     {
         DrawList.Clear();
         World.Draw(DrawList.World);
+        if (SceneGuides) Lifecycle.SceneGuidePass(DrawList.World);
         Ui.Refresh();
         Ui.Draw(DrawList);
         (float px, float py) = Input.PointerPosition;

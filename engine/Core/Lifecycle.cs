@@ -142,7 +142,11 @@ internal sealed class Lifecycle
         }
     }
 
-    public void GuiPass(Gui.GuiContext gui)
+    public void GuiPass(Gui.GuiContext gui) => DrawPass(gui, static (c, g) => c.OnGui(g));
+
+    public void SceneGuidePass(Rendering3D.WorldDrawList world) => DrawPass(world, static (c, w) => c.OnSceneGuides(w));
+
+    private void DrawPass<T>(T target, Action<Component, T> draw)
     {
         int n = _all.Count;
         for (int i = 0; i < n; i++)
@@ -150,7 +154,7 @@ internal sealed class Lifecycle
             Component c = _all[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                try { c.OnGui(gui); }
+                try { draw(c, target); }
                 catch (Exception ex) { _engine.Console.LogException(ex); }
             }
         }

@@ -73,6 +73,20 @@ public sealed class SkillConfigMgr
         return cfg != null ? (int)cfg.SkillDispID : 0;
     }
 
+    /// <summary>
+    /// The first skill, in table order, shown by a display id; the display id itself when no skill is, so that the
+    /// skill editor can play a definition without a skill record of its own.
+    /// </summary>
+    public uint GetSkillIdByDispIdForEditor(int dispId)
+    {
+        List<SkillBaseConfg> rows = m_dictSkillBaseConfig.RawList;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].SkillDispID == unchecked((uint)dispId)) return rows[i].SkillID;
+        }
+        return unchecked((uint)dispId);
+    }
+
     public FixedNum GetSkillBaseDurTime(uint skillId)
     {
         var cfg = GetSkillBaseConfig(skillId);

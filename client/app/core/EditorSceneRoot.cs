@@ -18,10 +18,13 @@ public static class EditorSceneRoot
     /// <summary>The name of the skill-editor scene's entry object.</summary>
     public const string SkillEditorMainName = "GameSkillEditorMain";
 
+    /// <summary>The name of the skill-editor scene's preview object.</summary>
+    public const string SkillPreviewName = "SkillPreview";
+
     /// <summary>The name of the level-editor scene's entry object.</summary>
     public const string LevelEditorInitName = "LevelEditorInit";
 
-    /// <summary>Registers both editor scenes, each holding only its entry object.</summary>
+    /// <summary>Registers both editor scenes: each holds its entry object, the skill editor's also its preview object.</summary>
     public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, GameAppStart start)
     {
         engine.Scenes.Register(SkillEditorSceneName, e => CreateSkillEditorMain(e, host, root, start));
@@ -37,6 +40,7 @@ public static class EditorSceneRoot
     {
         start.EditorPlatform = true;
         GameSkillEditorMain main = engine.CreateObject(SkillEditorMainName).AddComponent<GameSkillEditorMain>();
+        engine.CreateObject(SkillPreviewName).AddComponent<SkillPreviewBehaviour>();
         main.Setup = new SkillEditorSetup
         {
             InitNative = () => VurNativeMgr.Init(host, engine),

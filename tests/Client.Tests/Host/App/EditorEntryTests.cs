@@ -98,6 +98,7 @@ public sealed class EditorEntryTests
 
         GameSkillEditorMain main = world.Host.Engine.Scenes.FindRoot(EditorSceneRoot.SkillEditorMainName)!.GetComponent<GameSkillEditorMain>()!;
         Assert.True(VurNativeMgr.Inited && BaseLibMgr.Inited);
+        Assert.NotNull(world.Host.Engine.Scenes.FindRoot(EditorSceneRoot.SkillPreviewName)!.GetComponent<SkillPreviewBehaviour>()!.Preview);
         Assert.NotNull(DVurLib.Imp);
         Assert.Same(world.Root.Assets.Resources, DResources.Imp);
         Assert.Equal("1.0", world.Root.Config.AppVer);

@@ -1,0 +1,25 @@
+using Engine.Core;
+using Engine.Gui;
+using Engine.Rendering3D;
+using VurGame.Battle.Editor;
+
+namespace VurGame.Host;
+
+/// <summary>
+/// Hosts the skill editor's preview: makes a <see cref="SkillEditorPreview"/> when its object is created and hands it
+/// the immediate-mode pass and the scene-guide pass. A development tool.
+/// </summary>
+public sealed class SkillPreviewBehaviour : Component
+{
+    /// <summary>The preview made when the object was created; none before.</summary>
+    public SkillEditorPreview? Preview { get; private set; }
+
+    /// <inheritdoc />
+    protected override void OnCreated() => Preview = new SkillEditorPreview();
+
+    /// <inheritdoc />
+    protected override void OnGui(GuiContext gui) => Preview?.DrawPreviewOverlay(gui, Engine.Screen);
+
+    /// <inheritdoc />
+    protected override void OnSceneGuides(WorldDrawList world) => Preview?.DrawSceneGuides(world);
+}
