@@ -60,6 +60,9 @@ public abstract class DownloadUIBase : Component
         m_process?.Object.SetActive(false);
     }
 
+    /// <summary>The screen's logo and background pictures.</summary>
+    protected void SetReleaseLogos() => UIReleaseTextureHelper.SetStartupLogos(m_layout.Root);
+
     public void OnCtrlBtnClick() => m_ctrlBtnOnClick?.Invoke();
 
     public void ShowCtrlBtn(string label, Action action)

@@ -22,6 +22,7 @@ public sealed class ObbDownBehaviour : DownloadUIBase
 
     protected override void OnStart()
     {
+        SetReleaseLogos();
         if (m_obbImp.StartDownLoadObb() == 0)
         {
             ShowText(Services.Texts.GetText(1038));

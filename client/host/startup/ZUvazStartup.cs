@@ -138,6 +138,8 @@ public sealed class ZUvazStartup : Component, IStartupUI
             return;
         }
 
+        UIReleaseTextureHelper.SetStartupLogos(m_layout.Root);
+
         if (m_s.Params.fromGrayUpdate && m_s.Params.grayVerInfo is { } gray)
         {
             SetVersion(m_s.Texts.GetText(StartupTextDefine.ID_STARTUP_VERSION_INFO, m_s.Version.assetVersion));

@@ -1,7 +1,9 @@
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.UI;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Host.Startup;
 using VurGame.UI;
 
 namespace VurGame.Features.Login;
@@ -96,6 +98,7 @@ public sealed partial class MainLoginUI : UIWindow
         }
 
         ShowVersion();
+        ShowReleaseTextures();
         LocalizationManager? loc = UIMgr?.Services.Get<LocalizationManager>();
         if (loc is { NeedTranslate: true })
         {
@@ -125,6 +128,25 @@ public sealed partial class MainLoginUI : UIWindow
 
         m_goLogo = m_effects.CreateUIEffectGoById(EffectLoadingLogo, FindChildObject("m_tfLoadingEffLogo"));
         m_effStart = m_effects.CreateUIEffectGoById(EffectLoadingStart, FindChildObject("m_btnStart/m_tfLoadingEffStart"));
+    }
+
+    /// <summary>The release logo and background pictures, when packaged, replace the logo effect and the background effects.</summary>
+    private void ShowReleaseTextures()
+    {
+        if (FindChildComponent<Image>("m_imgLogo") is { } logo && UIReleaseTextureHelper.SetReleaseLogo(logo, "logo", true))
+        {
+            logo.Object.SetActive(true);
+            m_goLogo?.SetActive(false);
+        }
+
+        if (FindChildComponent<Image>("ImgBg/m_imgBg") is { } background && UIReleaseTextureHelper.SetReleaseLogo(background, "login", false))
+        {
+            background.Object.SetActive(true);
+            foreach (SceneObject effect in m_bgEffectList)
+            {
+                effect.SetActive(false);
+            }
+        }
     }
 
     protected override void OnVisible()
