@@ -9,7 +9,7 @@ namespace VurGame.App;
 
 /// <summary>
 /// The UI controllers the window system starts with, in their registration order (login, the developer
-/// panel's in development builds, loading, busy, confirmation, common, settings); each feature adds its controller at its place with one line.
+/// panel's in development builds, loading, busy, confirmation, common, settings, user agreement); each feature adds its controller at its place with one line.
 /// </summary>
 public static class UIControllerTable
 {
@@ -26,5 +26,6 @@ public static class UIControllerTable
         yield return static mgr => new ConfirmUIContrller(mgr);
         yield return static mgr => new CommonUIController(mgr);
         yield return static _ => new SettingUIController();
+        yield return static _ => new UserPrivacyUIController();
     }
 }

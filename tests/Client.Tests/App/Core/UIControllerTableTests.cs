@@ -26,7 +26,7 @@ public sealed class UIControllerTableTests
         using (var rig = new LoopbackLoginRoadTests.Rig(folder))
         {
             Assert.Equal(
-                new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(CommonUIController), typeof(VurGame.Features.Settings.SettingUIController) },
+                new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(CommonUIController), typeof(VurGame.Features.Settings.SettingUIController), typeof(UserPrivacyUIController) },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }
 

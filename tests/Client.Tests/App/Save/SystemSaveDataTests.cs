@@ -8,20 +8,9 @@ public sealed class SystemSaveDataTests
 {
     public SystemSaveDataTests() => JsonSetup.Ensure();
 
-    private sealed class MemoryStore : IClientDataStore
-    {
-        public string? Text { get; set; }
-
-        public string? Read(string key) => Text;
-
-        public void Write(string key, string text) => Text = text;
-
-        public void Delete(string key) => Text = null;
-    }
-
     private static SystemSaveData Load(string? stored)
     {
-        var store = new MemoryStore { Text = stored };
+        var store = new SingleRecordStore { Text = stored };
         var record = new SystemSaveData();
         record.Init("k", store);
         return record;
@@ -45,7 +34,7 @@ public sealed class SystemSaveDataTests
     [InlineData("{\"settingParams\":\"-1,0\"}", "{\"settingParams\":\"-1,0,0,0,0\"}")]
     public void Saving_writes_every_value_joined_by_commas(string? stored, string written)
     {
-        var store = new MemoryStore { Text = stored };
+        var store = new SingleRecordStore { Text = stored };
         var record = new SystemSaveData();
         record.Init("k", store);
         record.Save();
