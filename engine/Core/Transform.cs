@@ -9,6 +9,9 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => _owner = owner;
 
+    /// <summary>The scene object this transform places.</summary>
+    public SceneObject Object => _owner;
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition { get; set; }
 

@@ -41,6 +41,15 @@ public sealed class DeviceInfo
     /// <summary>Graphics vendor id (0: unknown).</summary>
     public int GraphicsDeviceVendorId => 0;
 
+    /// <summary>Shader capability level (33 for the OpenGL 3.3 core profile the engine asks for).</summary>
+    public int GraphicsShaderLevel => 33;
+
+    /// <summary>Simultaneous render targets the graphics API guarantees (8 draw buffers in OpenGL 3.3).</summary>
+    public int SupportedRenderTargetCount => 8;
+
+    /// <summary>Whether instanced drawing is available (core in OpenGL 3.3).</summary>
+    public bool SupportsInstancing => true;
+
     /// <summary>Graphics memory in MB (0: unknown).</summary>
     public int GraphicsMemorySize => 0;
 

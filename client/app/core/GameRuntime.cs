@@ -1,3 +1,5 @@
+using VurGame.Host;
+
 namespace VurGame.App;
 
 /// <summary>Process-wide run mode.</summary>
@@ -19,25 +21,38 @@ public static class VurPlatform
     private static bool m_isPcOrEditor;
     private static bool m_isEditor;
     private static bool m_isPc;
+    private static bool m_isAndroid;
+    private static bool m_isIos;
     private static bool m_isSdk;
     private static bool m_isUseAssetBundle;
     private static bool m_isNotch;
     private static IAppHostBridge? s_bridge;
 
-    public static void Init(IAppHostBridge bridge, bool useAssetBundle)
+    public static void Init(IAppHostBridge bridge, bool useAssetBundle) => Init(bridge, useAssetBundle, DVurLib.IsNotchinScreen());
+
+    /// <summary>Caches the flags with the device's notch answer given.</summary>
+    public static void Init(IAppHostBridge bridge, bool useAssetBundle, bool notchScreen)
     {
         s_bridge = bridge;
         m_isEditor = bridge.IsEditor;
         m_isPc = bridge.IsPc;
         m_isPcOrEditor = m_isPc || m_isEditor;
+        m_isAndroid = DPlatform.IsAndroidPlatform();
+        m_isIos = DPlatform.IsIosPlatform();
         m_isUseAssetBundle = useAssetBundle;
         m_isSdk = bridge.IsSDKVersion;
-        m_isNotch = Host.DVurLib.IsNotchinScreen();
+        m_isNotch = notchScreen;
     }
 
     public static bool IsPcOrEditorPlatform => m_isPcOrEditor;
 
     public static bool IsEditorPlatform => m_isEditor;
+
+    public static bool IsPcPlatform => m_isPc;
+
+    public static bool IsAndroidPlatform => m_isAndroid;
+
+    public static bool IsIosPlatform => m_isIos;
 
     public static bool IsSDKVersion => m_isSdk;
 

@@ -10,7 +10,7 @@ public sealed class TestBridge : IAppHostBridge
 
     public int Quits { get; private set; }
 
-    public bool IsSDKVersion => false;
+    public bool IsSDKVersion { get; set; }
 
     public bool IsEditor => false;
 
