@@ -28,6 +28,7 @@ public static class HostLibraries
             .Add<IGameClientFactory>(5, static () => GameClientFactoryImp.Instance);
         if (loadSkillDisp is not null) libs.Add<ISkillDispCaller>(6, () => new SkillDispCallerImp(loadSkillDisp));
         return libs
+            .Add<IUIUtil>(7, static () => new VurGame.UI.UIUtilImp())
             .Add<IFileUtil>(9, () => new FileUtilImp(files))
             .Add<ICrashReport>(12, () => new CrashReportImp(host.CrashReporter))
             .Add<IVoiceIm>(14, () => new VoiceImImp(new DesktopVoiceServiceAdapter(host.Voice), engine.Paths.PersistentDataPath));

@@ -257,7 +257,7 @@ public sealed partial class UIManager
         go.Transform.LocalScale = System.Numerics.Vector3.One;
         if (window.Create(this, go))
         {
-            go.GetOrAddComponent<UIDebugBehaviour>();
+            UIDebugBehaviour.AddUIDebug(go);
             m_allWindow.Set(window.WindowId, window);
             m_tmpWindowListDirty = true;
             return true;

@@ -9,6 +9,7 @@ public sealed class UIImageGray : Component
     private bool m_gray;
     private bool m_dirty = true;
     private Image? m_cacheImg;
+    private static UiMaterial? _GrayMat;
 
     /// <summary>Whether the image is greyed.</summary>
     public bool Gray
@@ -28,12 +29,18 @@ public sealed class UIImageGray : Component
     /// <summary>The image on the same object.</summary>
     public Image? Image => m_cacheImg ??= Object.GetComponent<Image>();
 
+    /// <summary>The one grey material of all greyed images, made on first use.</summary>
+    public static UiMaterial GrayMat => _GrayMat ??= UiMaterial.Gray;
+
+    /// <summary>The grey material when <paramref name="gray"/>, else none (the default material).</summary>
+    public static UiMaterial? GetMat(bool gray) => gray ? GrayMat : null;
+
     /// <summary>Applies a waiting change.</summary>
     public void ApplyChange()
     {
         if (!m_dirty) return;
         m_dirty = false;
-        if (Image is { Sprite: not null } img) img.Material = m_gray ? UiMaterial.Gray : null;
+        if (Image is { Sprite: not null } img) img.Material = GetMat(m_gray);
     }
 
     /// <inheritdoc />
