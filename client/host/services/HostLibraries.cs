@@ -13,8 +13,8 @@ public static class HostLibraries
 {
     /// <summary>
     /// Resources (1, over the asset layer), HTTP (2), JSON (3), platform (4), the game-client factory (5, the component
-    /// singleton), the skill-definition caller (6, over <paramref name="loadSkillDisp"/>), file utility (9), crash report (12)
-    /// and voice messaging (14). Without an asset layer 1 stays empty and the file utility logs through the table log;
+    /// singleton), the skill-definition caller (6, over <paramref name="loadSkillDisp"/>), file utility (9), crash report (12),
+    /// navigation surfaces (13, over the engine's navigation) and voice messaging (14). Without an asset layer 1 stays empty and the file utility logs through the table log;
     /// without a definition loader 6 stays empty.
     /// </summary>
     public static LibRegistrations Framework(GameEngine engine, DesktopHost host, AssetSystem? assets, Func<string, object?>? loadSkillDisp = null)
@@ -31,6 +31,7 @@ public static class HostLibraries
             .Add<IUIUtil>(7, static () => new VurGame.UI.UIUtilImp())
             .Add<IFileUtil>(9, () => new FileUtilImp(files))
             .Add<ICrashReport>(12, () => new CrashReportImp(host.CrashReporter))
+            .Add<INavMesh>(13, () => new NavMeshImp(engine.World.Physics.Navigation))
             .Add<IVoiceIm>(14, () => new VoiceImImp(new DesktopVoiceServiceAdapter(host.Voice), engine.Paths.PersistentDataPath));
     }
 }

@@ -11,15 +11,7 @@ public sealed class NavigationTests
     {
         var host = new HeadlessHost();
         host.Engine.World.Physics.Navigation.AgentTypes.Add(new NavAgentType(7, "Humanoid", Radius: 0.5f, StepHeight: 0.5f));
-        SceneObject root = host.Engine.CreateObject("Level");
-        SceneObject floor = host.Engine.CreateObject("Floor", root);
-        floor.Layer = 12;
-        floor.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(20, 0.2f, 20);
-        SceneObject pillar = host.Engine.CreateObject("Pillar", root);
-        pillar.Layer = 12;
-        pillar.Transform.LocalPosition = new Vector3(0, 1, 5);
-        pillar.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+        SceneObject root = NavLevel.Build(host);
         SceneObject decoration = host.Engine.CreateObject("Decoration", root);
         decoration.Transform.LocalPosition = new Vector3(0, 1, -5);
         decoration.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);

@@ -1,0 +1,35 @@
+using System;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace VurGame.Host;
+
+/// <summary>The UI utility service: colour gradients on texts and images, the button click-sound hook.</summary>
+public interface IUIUtil
+{
+    /// <summary>Puts a four-colour gradient on the graphic of the rectangle's object.</summary>
+    void SetGradientColor(RectTransform? rectTran, Color32 colorTop, Color32 colorBottom, Color32 colorLeft, Color32 colorRight,
+        bool splitTextGradient, float gradientOffsetVertical, float gradientOffsetHorizontal);
+
+    /// <summary>Turns off the gradient of the rectangle's object.</summary>
+    void DisableGradientColor(RectTransform? rectTran);
+
+    /// <summary>Adds a handler that every button click sound reaches with its sound id.</summary>
+    void RegUIClickSound(Action<int> handle);
+}
+
+/// <summary>Facade of <see cref="IUIUtil"/>: every call does nothing while no implementation is registered.</summary>
+public sealed class DUIUitl : BaseClsTemplate<IUIUtil>
+{
+    private DUIUitl()
+    {
+    }
+
+    public static void SetGradientColor(RectTransform? rectTran, Color32 colorTop, Color32 colorBottom, Color32 colorLeft, Color32 colorRight,
+        bool splitTextGradient = false, float gradientOffsetVertical = 0f, float gradientOffsetHorizontal = 0f)
+        => Imp?.SetGradientColor(rectTran, colorTop, colorBottom, colorLeft, colorRight, splitTextGradient, gradientOffsetVertical, gradientOffsetHorizontal);
+
+    public static void DisableGradientColor(RectTransform? rectTran) => Imp?.DisableGradientColor(rectTran);
+
+    public static void RegUIClickSound(Action<int> handle) => Imp?.RegUIClickSound(handle);
+}
