@@ -13,9 +13,9 @@ public static class HostLibraries
 {
     /// <summary>
     /// Resources (1, over the asset layer), HTTP (2), JSON (3), platform (4), the game-client factory (5, the component
-    /// singleton), the skill-definition caller (6, over <paramref name="loadSkillDisp"/>), file utility (9), crash report (12),
-    /// navigation surfaces (13, over the engine's navigation) and voice messaging (14). Without an asset layer 1 stays empty and the file utility logs through the table log;
-    /// without a definition loader 6 stays empty.
+    /// singleton), the skill-definition caller (6, over <paramref name="loadSkillDisp"/>), UI utility (7), file utility (9),
+    /// crash report (12), navigation surfaces (13, over the engine's navigation) and voice messaging (14). Without an asset
+    /// layer 1 stays empty and the file utility logs through the table log; without a definition loader 6 stays empty.
     /// </summary>
     public static LibRegistrations Framework(GameEngine engine, DesktopHost host, AssetSystem? assets, Func<string, object?>? loadSkillDisp = null)
     {

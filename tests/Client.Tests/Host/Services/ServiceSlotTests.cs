@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Effects;
 using TestSupport;
 using VurGame.Host;
 
@@ -25,6 +26,10 @@ public sealed class ServiceSlotTests
     [Fact]
     public void The_navigation_service_builds_replaces_and_destroys_a_root_surface_through_its_facade() =>
         FreshClient.Run(typeof(ServiceSlotTests), nameof(NavMeshThroughFacade));
+
+    [Fact]
+    public void The_UI_utility_gets_the_facade_arguments_in_order_with_the_defaults() =>
+        FreshClient.Run(typeof(ServiceSlotTests), nameof(UIUtilThroughFacade));
 
     [Theory]
     [InlineData("", "Humanoid", 7)]
@@ -58,6 +63,23 @@ public sealed class ServiceSlotTests
         DUIUitl.RegUIClickSound(_ => throw new InvalidOperationException("no click sound without a service"));
         Assert.Equal(before, go.GetComponents<Component>().Count);
         Assert.Null(DUIUitl.Imp);
+    }
+
+    private static void UIUtilThroughFacade()
+    {
+        using var host = new HeadlessHost();
+        BaseClsTemplate<IUIUtil>.RegistImp(new VurGame.UI.UIUtilImp());
+        SceneObject go = host.Engine.CreateObject("Name");
+        RectTransform rect = go.AddComponent<RectTransform>();
+        Color32 red = new(255, 0, 0, 255), green = new(0, 255, 0, 255), blue = new(0, 0, 255, 255);
+        DUIUitl.SetGradientColor(rect, red, green, blue, Color32.White, true, 0.5f, -0.25f);
+        DUIUitl.SetGradientColor(rect, green, red, Color32.White, blue);
+        Gradient g = Assert.Single(go.GetComponents<Gradient>());
+        Assert.True(g.Enabled);
+        Assert.Equal((green, red, Color32.White, blue), (g.Top, g.Bottom, g.Left, g.Right));
+        Assert.Equal((false, 0f, 0f), (g.SplitTextGradient, g.OffsetVertical, g.OffsetHorizontal));
+        DUIUitl.DisableGradientColor(rect);
+        Assert.False(g.Enabled);
     }
 
     private static void EmptyScriptBehaviour()

@@ -4,20 +4,6 @@ using Engine.UI;
 
 namespace VurGame.Host;
 
-/// <summary>The UI utility service: colour gradients on texts and images, the button click-sound hook.</summary>
-public interface IUIUtil
-{
-    /// <summary>Puts a four-colour gradient on the graphic of the rectangle's object.</summary>
-    void SetGradientColor(RectTransform? rectTran, Color32 colorTop, Color32 colorBottom, Color32 colorLeft, Color32 colorRight,
-        bool splitTextGradient, float gradientOffsetVertical, float gradientOffsetHorizontal);
-
-    /// <summary>Turns off the gradient of the rectangle's object.</summary>
-    void DisableGradientColor(RectTransform? rectTran);
-
-    /// <summary>Adds a handler that every button click sound reaches with its sound id.</summary>
-    void RegUIClickSound(Action<int> handle);
-}
-
 /// <summary>Facade of <see cref="IUIUtil"/>: every call does nothing while no implementation is registered.</summary>
 public sealed class DUIUitl : BaseClsTemplate<IUIUtil>
 {
