@@ -1,3 +1,4 @@
+using Engine.Backends;
 using Engine.Backends.Headless;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -17,12 +18,18 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<string> _expected = new();
     private readonly bool _ownsFolder;
     private readonly bool _developmentBuild;
+    private readonly Func<HeadlessBackend, IEngineBackend>? _window;
+    private IEngineBackend? _windowBackend;
     private bool _disposed;
 
     /// <summary>Starts a host; a user-data folder is made unless one is given (then it is kept).</summary>
-    public HeadlessHost(int width = 576, int height = 1024, string? userDataFolder = null, string? contentFolder = null, bool developmentBuild = false)
+    /// <param name="window">When given, the engine runs on the backend it makes over the headless one (e.g. a real window
+    /// that still takes its clock and input from the headless backend); the host disposes it.</param>
+    public HeadlessHost(int width = 576, int height = 1024, string? userDataFolder = null, string? contentFolder = null, bool developmentBuild = false,
+        Func<HeadlessBackend, IEngineBackend>? window = null)
     {
         _developmentBuild = developmentBuild;
+        _window = window;
         _ownsFolder = userDataFolder is null;
         UserDataFolder = userDataFolder ?? Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N"));
         ContentFolder = contentFolder ?? RepositoryPaths.Content;
@@ -35,6 +42,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The headless backend (input injection, kept draw list).</summary>
     public HeadlessBackend Backend { get; private set; }
+
+    /// <summary>The backend made by the window function given at construction, if any.</summary>
+    public IEngineBackend? WindowBackend => _windowBackend;
 
     /// <summary>The temporary user-data folder.</summary>
     public string UserDataFolder { get; }
@@ -170,6 +180,7 @@ public sealed class HeadlessHost : IDisposable
     public void Restart(Action? whileStopped = null)
     {
         Engine.Dispose();
+        _windowBackend?.Dispose();
         whileStopped?.Invoke();
         Backend = new HeadlessBackend(Backend.ScreenWidth, Backend.ScreenHeight);
         Engine = Start();
@@ -181,6 +192,7 @@ public sealed class HeadlessHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Engine.Dispose();
+        _windowBackend?.Dispose();
         if (_ownsFolder)
         {
             try { Directory.Delete(UserDataFolder, recursive: true); }
@@ -196,9 +208,10 @@ public sealed class HeadlessHost : IDisposable
 
     private GameEngine Start()
     {
+        _windowBackend = _window?.Invoke(Backend);
         var engine = new GameEngine(new EngineOptions
         {
-            Backend = Backend,
+            Backend = _windowBackend ?? Backend,
             ContentFolder = ContentFolder,
             UserDataFolder = UserDataFolder,
             LogToFile = false,

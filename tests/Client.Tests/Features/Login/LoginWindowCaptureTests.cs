@@ -46,7 +46,7 @@ public sealed class LoginWindowCaptureTests
         DLogger.SetLogHandler(new LogCapture());
     }
 
-    private static Texture Keep(Texture shot, string name)
+    internal static Texture Keep(Texture shot, string name)
     {
         string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(folder);

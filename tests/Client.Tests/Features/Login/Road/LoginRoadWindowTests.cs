@@ -1,0 +1,111 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Support;
+using Engine.Rendering;
+using Engine.Core;
+using Engine.UI;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Login;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Login.Road;
+
+/// <summary>The sign-in road against the local peer in the real window, with its screens checked by their pixels.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LoginRoadWindowTests
+{
+    [Fact]
+    public void Sign_in_server_list_role_name_and_role_login_run_in_the_real_window_and_each_screen_shows_its_key_elements()
+        => FreshClient.Run(typeof(LoginRoadWindowTests), nameof(Road));
+
+    /// <summary>Share of an object's screen rectangle drawn in the colour of its own image.</summary>
+    private static double Covered(Texture shot, SceneObject obj)
+    {
+        Color32 colour = obj.GetComponent<Image>()!.Color;
+        RectF r = obj.GetComponent<RectTransform>()!.ScreenRect;
+        int x0 = Math.Max(0, (int)r.X), y0 = Math.Max(0, (int)r.Y);
+        int x1 = Math.Min(shot.Width, (int)r.XMax), y1 = Math.Min(shot.Height, (int)r.YMax);
+        int hits = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                all++;
+                hits += WindowCapture.Near(colour, shot.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return all == 0 ? 0 : (double)hits / all;
+    }
+
+    private static void AssertShown(Texture shot, SceneObject root, string path, double share)
+    {
+        SceneObject obj = root.Find(path) ?? throw new InvalidOperationException("no " + path);
+        Assert.True(obj.ActiveInHierarchy, path + " active");
+        double covered = Covered(shot, obj);
+        Assert.True(covered >= share, path + " covers " + covered.ToString("P0", System.Globalization.CultureInfo.InvariantCulture) + " of its rectangle in its colour");
+    }
+
+    private static Texture Shot(LoopbackLoginRoadTests.Rig rig, string name)
+    {
+        rig.Host.Step(3);
+        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), name);
+    }
+
+    internal static void Road()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using (var rig = new LoopbackLoginRoadTests.Rig(folder, new HeadlessHost(window: b => new SteppedWindowBackend(b))))
+        {
+            rig.SignIn("window player", "pass word");
+            rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
+            rig.Click(rig.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
+            MainLoginUI login = rig.Window<MainLoginUI>()!;
+            rig.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+            rig.Click(login, "Notify/m_btnClose");
+
+            // The login window: background, logo, the selected server's button and the start button.
+            Texture loginShot = Shot(rig, "road-login.png");
+            foreach ((string path, double share) in new[] { ("ImgBg/m_imgBg", 0.5), ("m_imgLogo", 0.5), ("m_btnSelectSrv", 0.4), ("m_btnStart", 0.5) })
+            {
+                AssertShown(loginShot, login.RootObject!, path, share);
+            }
+
+            // The server list: its panel, the peer's world as the selected (gold) row, the close button.
+            rig.Click(login, "m_btnSelectSrv");
+            ServerSelectorUI list = rig.Window<ServerSelectorUI>()!;
+            Texture listShot = Shot(rig, "road-server-list.png");
+            SvrSelectItem local = list.AllItems.Single();
+            Assert.Equal("本地 Local", local.SvrName);
+            AssertShown(listShot, list.RootObject!, "bkg", 0.1);
+            AssertShown(listShot, list.RootObject!, "AllSvrNode/SvrListNode/m_scrollSvr", 0.5);
+            AssertShown(listShot, list.RootObject!, "m_btnClose", 0.4);
+            AssertShown(listShot, local.RootObject!, "m_selectNode", 0.5);
+            Assert.False(local.RootObject!.Find("m_noSelectNode")!.ActiveInHierarchy);
+            rig.Click(list, "AllSvrNode/SvrListNode/m_scrollSvr/Viewport/m_rectSvrList/" + local.RootObject!.Name);
+            Assert.Null(rig.Window<ServerSelectorUI>());
+
+            // The role-name window: its frame, the male body switched on, the random name in its field, the commit button.
+            rig.Click(login, "m_btnStart");
+            rig.Until(() => rig.Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+            InputRoleNameUI create = rig.Window<InputRoleNameUI>()!;
+            Texture roleShot = Shot(rig, "road-role-name.png");
+            foreach ((string path, double share) in new[] { ("Frame", 0.3), ("Frame/m_groupBodyType/m_toggleMale/On", 0.5), ("Frame/m_inputName", 0.5), ("Frame/m_btnCommit", 0.4) })
+            {
+                AssertShown(roleShot, create.RootObject!, path, share);
+            }
+
+            Assert.False(create.RootObject!.Find("Frame/m_groupBodyType/m_toggleFemale/On")!.ActiveInHierarchy);
+
+            rig.Click(create, "Frame/m_btnCommit");
+            rig.Until(() => rig.Window<SignedInUI>() is not null, "signed in");
+            Assert.Equal(create.NameText, rig.Window<SignedInUI>()!.RoleNameText);
+            Assert.Equal(create.NameText, DataCenterSys.Instance.CurPlayerData!.roleName);
+            Assert.NotEqual(0UL, rig.Login.RoleOf(rig.Server.Sessions.Single(s => s.IsOpen)));
+        }
+
+        Directory.Delete(folder, true);
+    }
+}

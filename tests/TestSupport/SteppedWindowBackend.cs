@@ -1,0 +1,103 @@
+using Engine.Audio;
+using Engine.Backends;
+using Engine.Backends.Headless;
+using Engine.Backends.Raylib;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Rendering3D;
+
+namespace TestSupport;
+
+/// <summary>
+/// Draws into the real window (under the run's display, Xvfb in CI) while clock, pacing and input come from a headless
+/// backend: a test steps time and clicks through the engine's event system exactly as on the headless host, and the
+/// screenshots are of real frames. One window at a time: put classes that use it in the "Window" collection.
+/// </summary>
+public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
+{
+    private readonly HeadlessBackend m_steps;
+    private readonly RaylibBackend m_window;
+
+    /// <summary>Opens the window at the size of the headless backend.</summary>
+    public SteppedWindowBackend(HeadlessBackend steps)
+    {
+        m_steps = steps;
+        m_window = new RaylibBackend(new WindowOptions { Width = steps.ScreenWidth, Height = steps.ScreenHeight, Resizable = false, Audio = false });
+    }
+
+    /// <inheritdoc />
+    public bool IsHeadless => false;
+
+    /// <inheritdoc />
+    public IClock Clock => m_steps.Clock;
+
+    /// <inheritdoc />
+    public IAudioDevice Audio => m_steps.Audio;
+
+    /// <inheritdoc />
+    public int ScreenWidth => m_window.ScreenWidth;
+
+    /// <inheritdoc />
+    public int ScreenHeight => m_window.ScreenHeight;
+
+    /// <inheritdoc />
+    public bool CloseRequested => false;
+
+    /// <inheritdoc />
+    public bool IsMinimized => false;
+
+    /// <inheritdoc />
+    public string GraphicsDeviceName => m_window.GraphicsDeviceName;
+
+    /// <inheritdoc />
+    public IReadOnlyList<string> StartupWarnings => m_window.StartupWarnings;
+
+    /// <inheritdoc />
+    public void PollInput(InputFrame frame) => m_steps.PollInput(frame);
+
+    /// <inheritdoc />
+    public void Render(DrawList list)
+    {
+        m_steps.Render(list);
+        m_window.Render(list);
+    }
+
+    /// <inheritdoc />
+    public void Pace(int targetFrameRate) => m_steps.Pace(targetFrameRate);
+
+    /// <inheritdoc />
+    public bool CaptureScreen(string pngPath) => m_window.CaptureScreen(pngPath);
+
+    /// <inheritdoc />
+    public bool SetClipboardText(string text) => m_steps.SetClipboardText(text);
+
+    /// <inheritdoc />
+    public string GetClipboardText() => m_steps.GetClipboardText();
+
+    /// <inheritdoc />
+    public Texture? ReadRenderTexture(RenderTexture source, RectF region) => m_window.ReadRenderTexture(source, region);
+
+    /// <summary>Reads the last drawn frame back.</summary>
+    /// <exception cref="InvalidOperationException">The screen cannot be read.</exception>
+    public Texture Screenshot()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "stepped-window-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            if (!m_window.CaptureScreen(file)) throw new InvalidOperationException("the screen could not be read");
+            return Texture.FromPng("shot", File.ReadAllBytes(file)) ?? throw new InvalidOperationException("the screenshot is not a PNG");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        m_window.Dispose();
+        m_steps.Dispose();
+    }
+}
