@@ -10,9 +10,15 @@ namespace TablePacker;
 /// <summary>Packs the table sources of a folder into binary table files.</summary>
 public static class Packer
 {
-    /// <summary>The configuration record types by name (namespace ResDef).</summary>
+    /// <summary>
+    /// The configuration record types by name (namespace ResDef) that can be written; a record the client
+    /// only reads answers its pack with PB_NO_IMP and has no table source here.
+    /// </summary>
     public static IReadOnlyDictionary<string, Func<ProtoBaseStruct>> ConfigRecords { get; } =
-        ProtoRegistry.Classes.Where(c => c.Namespace == "ResDef").ToDictionary(c => c.Name, c => c.Create);
+        ProtoRegistry.Classes.Where(c => c.Namespace == "ResDef" && CanPack(c.Create)).ToDictionary(c => c.Name, c => c.Create);
+
+    private static bool CanPack(Func<ProtoBaseStruct> create) =>
+        create().pack(new PbWriteBuf(16), 0, new PbStack()) != PbError.PB_NO_IMP;
 
     /// <summary>
     /// The battle core's record types by name (namespace BattleCore). Their tables live in the
