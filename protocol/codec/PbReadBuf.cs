@@ -50,6 +50,22 @@ public sealed class PbReadBuf
 
     public int getTotalSize() => m_length;
 
+    /// <summary>Moves the cursor to <paramref name="pos"/> when 0 &lt;= pos &lt;= length, the end included.</summary>
+    internal void MoveTo(int pos)
+    {
+        if ((uint)pos <= (uint)m_length)
+        {
+            m_position = pos;
+        }
+    }
+
+    /// <summary>The <paramref name="width"/> bytes at <paramref name="pos"/>, or empty when not all there.</summary>
+    internal ReadOnlySpan<byte> Peek(int pos, int width)
+    {
+        Peek(pos, width, out ReadOnlySpan<byte> bytes);
+        return bytes;
+    }
+
     public int getLeftSize() => m_length - m_position;
 
     public int readUInt8(out byte dest)

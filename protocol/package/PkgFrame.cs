@@ -1,3 +1,4 @@
+using System;
 using ProtoBase;
 
 namespace net;
@@ -39,35 +40,32 @@ internal static class PkgFrame
     public static int Check(PbReadBuf srcBuf, int headSize, out int pkgLen)
     {
         int start = srcBuf.getUsedSize();
+        ReadOnlySpan<byte> head = srcBuf.Peek(start, headSize);
+        if (head.Length == headSize)
+        {
+            // PERF: a whole head is there: PkgLen and Ver come from one block.
+            pkgLen = PbBigEndian.U16(head, PkgLenOffset);
+            return CheckLengthAndVer(srcBuf, headSize, start, pkgLen, PbBigEndian.U16(head, VerOffset));
+        }
+
+        // Less than a head: the PkgLen read only tells an unbound cursor apart.
         int ret = srcBuf.readUInt16(out ushort len, start + PkgLenOffset);
         pkgLen = len;
-        if (ret != 0)
-        {
-            return ret;
-        }
+        return ret != 0 ? ret : PbError.PB_ERR_PKG_INCOMPLETE;
+    }
 
-        // MEND: a package not all present, or with a length that cannot hold its own head, is a failure,
-        // never a success that leaves the previous contents in place.
-        int left = srcBuf.getLeftSize();
-        if (left < headSize)
-        {
-            return PbError.PB_ERR_PKG_INCOMPLETE;
-        }
-
+    // MEND: a package not all present, or with a length that cannot hold its own head, is a failure,
+    // never a success that leaves the previous contents in place.
+    private static int CheckLengthAndVer(PbReadBuf srcBuf, int headSize, int start, int pkgLen, ushort ver)
+    {
         if (pkgLen < headSize)
         {
             return PbError.PB_ERR_PKG_LEN_INVALID;
         }
 
-        if (left < pkgLen)
+        if (srcBuf.getLeftSize() < pkgLen)
         {
             return PbError.PB_ERR_PKG_INCOMPLETE;
-        }
-
-        ret = srcBuf.readUInt16(out ushort ver, start + VerOffset);
-        if (ret != 0)
-        {
-            return ret;
         }
 
         if (ver != PkgVer)
@@ -108,9 +106,9 @@ internal static class PkgFrame
     /// <summary>Moves a read cursor forward or back to <paramref name="target"/> (at most its length).</summary>
     private static void Advance(PbReadBuf srcBuf, int target)
     {
-        if (target < srcBuf.getTotalSize())
+        if (target <= srcBuf.getTotalSize())
         {
-            srcBuf.setUsedSize(target);
+            srcBuf.MoveTo(target);
         }
         else
         {
