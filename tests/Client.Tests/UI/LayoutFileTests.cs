@@ -26,7 +26,7 @@ public sealed class LayoutFileTests
         host.Step(2);
     }
 
-    public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn", "ButtonTipTitleConfirmUI", "NotEnoughConfirmUI", "MessageBoxUI" };
+    public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn", "ButtonTipTitleConfirmUI", "NotEnoughConfirmUI", "MessageBoxUI", "NextStageCountDownUI" };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -42,6 +42,7 @@ public sealed class LayoutFileTests
             "ButtonTipTitleConfirmUI" => f.Mgr.ShowWindow<ButtonTipTitleConfirmUI>(),
             "NotEnoughConfirmUI" => f.Mgr.ShowWindow<NotEnoughConfirmUI>(),
             "MessageBoxUI" => f.Mgr.ShowWindow<MessageBoxUI>(),
+            "NextStageCountDownUI" => f.Mgr.ShowWindow<NextStageCountDownUI>(),
             _ => null,
         };
         Assert.NotNull(w);

@@ -1,0 +1,63 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using VurGame.Host;
+
+namespace VurGame.UI;
+
+/// <summary>A help panel inside a window: a title and numbered lines cut from one text at each "|".</summary>
+[UILayout("ui/TipWidget.json")]
+public sealed partial class TipWidget : UIWindowWidget
+{
+    private readonly List<TipTextItem?> m_tipTextItems = new();
+    private Action? m_closeCG;
+
+    /// <summary>The lines in order, hidden ones included.</summary>
+    public IReadOnlyList<TipTextItem?> Lines => m_tipTextItems;
+
+    /// <summary>The title shown.</summary>
+    public string Title => m_textTitle.Value;
+
+    /// <summary>Shows the title and, when the text holds a "|", one numbered line per part.</summary>
+    public void Init(string title, string contentUrl)
+    {
+        m_textTitle.Value = title;
+        if (string.IsNullOrEmpty(contentUrl) || !contentUrl.Contains('|', StringComparison.Ordinal)) return;
+        string[] parts = contentUrl.Split('|');
+        AdjustIconNum(m_tipTextItems, parts.Length, m_tfContent, m_goTextItem);
+        for (int i = 0; i < parts.Length; i++) m_tipTextItems[i]?.SetValue(i + 1, parts[i]);
+    }
+
+    /// <summary>Stores the callback that the next close runs once.</summary>
+    public void SetCloseCB(Action? cb) => m_closeCG = cb;
+
+    private void OnClickCloseBtn()
+    {
+        DWebView.CloseWebView();
+        Show(false);
+        Action? cb = m_closeCG;
+        m_closeCG = null;
+        cb?.Invoke();
+    }
+}
+
+/// <summary>One numbered line of a help panel; its height follows its text.</summary>
+[UILayout("ui/TipWidget.json", "ScrollView/Viewport/m_tfContent/m_goTextItem")]
+public sealed partial class TipTextItem : UIWindowWidget
+{
+    /// <summary>The number shown.</summary>
+    public string Sort => m_textSort.Value;
+
+    /// <summary>The text shown.</summary>
+    public string Value => m_textValue.Value;
+
+    /// <summary>Shows "{number}、" and the text, and fits the line's height to the text.</summary>
+    public void SetValue(int sort, string text)
+    {
+        m_textSort.Value = string.Format(CultureInfo.InvariantCulture, "{0}、", sort);
+        m_textValue.Value = text;
+        float height = m_textValue.PreferredHeight;
+        m_textValue.Rect?.SetSizeWithCurrentAnchors(1, height);
+        RootObject?.GetComponent<Engine.UI.RectTransform>()?.SetSizeWithCurrentAnchors(1, height);
+    }
+}
