@@ -51,24 +51,19 @@ public sealed class UIUtilImpTests
 
     [Fact]
     public void A_registered_click_sound_hears_the_sound_id_of_a_clicked_button()
+        => FreshClient.Run(typeof(UIUtilImpTests), nameof(ClickSound));
+
+    private static void ClickSound()
     {
         using var f = new UIFixture();
         var heard = new List<int>();
-        void Hear(int id) => heard.Add(id);
-        new UIUtilImp().RegUIClickSound(Hear);
-        try
-        {
-            f.Host.LoadLayout("ui/StartWindow.json");
-            SceneObject button = f.Host.Find("StartWindow/StartButton");
-            Assert.NotNull(button.GetComponent<Button>());
-            button.AddComponent<UIButtonSound>().m_clickSound = 1;
-            f.Host.Click("StartWindow/StartButton");
-            Assert.Equal([1], heard);
-        }
-        finally
-        {
-            UIButtonSound.RemovePlaySoundAction(Hear);
-        }
+        new UIUtilImp().RegUIClickSound(heard.Add);
+        f.Host.LoadLayout("ui/StartWindow.json");
+        SceneObject button = f.Host.Find("StartWindow/StartButton");
+        Assert.NotNull(button.GetComponent<Button>());
+        button.AddComponent<UIButtonSound>().m_clickSound = 1;
+        f.Host.Click("StartWindow/StartButton");
+        Assert.Equal([1], heard);
     }
 
     [Fact]
