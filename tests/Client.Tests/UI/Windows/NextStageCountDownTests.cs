@@ -24,6 +24,9 @@ public sealed class NextStageCountDownTests
 
     [Fact]
     public void In_the_secret_realm_a_count_from_three_ticks_each_second_and_closes_at_the_third_tick()
+        => FreshClient.Run(typeof(NextStageCountDownTests), nameof(SecretRealmCount));
+
+    private static void SecretRealmCount()
     {
         using var f = new UIFixture();
         UICommonCfg.Init(new UISpriteHelper(f.Engine), null);
@@ -61,6 +64,9 @@ public sealed class NextStageCountDownTests
 
     [Fact]
     public void Outside_the_secret_realm_the_window_stays_past_zero_and_the_digit_stays_in_its_range()
+        => FreshClient.Run(typeof(NextStageCountDownTests), nameof(PastZero));
+
+    private static void PastZero()
     {
         using var f = new UIFixture();
         UICommonCfg.Init(new UISpriteHelper(f.Engine), null);
