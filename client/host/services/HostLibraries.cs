@@ -1,3 +1,4 @@
+using Engine.Content.Bundles;
 using Engine.Core;
 using Platform.Host;
 using VurGame.Assets;
@@ -14,8 +15,9 @@ public static class HostLibraries
     /// <summary>
     /// Resources (1, over the asset layer), HTTP (2), JSON (3), platform (4), the game-client factory (5, the component
     /// singleton), the skill-definition caller (6, over <paramref name="loadSkillDisp"/>), UI utility (7), file utility (9),
-    /// crash report (12), navigation surfaces (13, over the engine's navigation) and voice messaging (14). Without an asset
-    /// layer 1 stays empty and the file utility logs through the table log; without a definition loader 6 stays empty.
+    /// crash report (12), navigation surfaces (13, over the engine's navigation), voice messaging (14) and hit-scale curves (15,
+    /// over the asset layer's text assets). Without an asset layer 1 and 15 stay empty and the file utility logs through the
+    /// table log; without a definition loader 6 stays empty.
     /// </summary>
     public static LibRegistrations Framework(GameEngine engine, DesktopHost host, AssetSystem? assets, Func<string, object?>? loadSkillDisp = null)
     {
@@ -27,11 +29,13 @@ public static class HostLibraries
             .Add<IPlatform>(4, static () => new PlatformImp())
             .Add<IGameClientFactory>(5, static () => GameClientFactoryImp.Instance);
         if (loadSkillDisp is not null) libs.Add<ISkillDispCaller>(6, () => new SkillDispCallerImp(loadSkillDisp));
-        return libs
+        libs
             .Add<IUIUtil>(7, static () => new VurGame.UI.UIUtilImp())
             .Add<IFileUtil>(9, () => new FileUtilImp(files))
             .Add<ICrashReport>(12, () => new CrashReportImp(host.CrashReporter))
             .Add<INavMesh>(13, () => new NavMeshImp(engine.World.Physics.Navigation))
             .Add<IVoiceIm>(14, () => new VoiceImImp(new DesktopVoiceServiceAdapter(host.Voice), engine.Paths.PersistentDataPath));
+        if (assets is not null) libs.Add<IHitScaleCurveUtil>(15, () => new HitScaleCurveUtilImp(path => assets.Resources.LoadResourceAsset(path, AssetKind.Text, false)?.Bytes));
+        return libs;
     }
 }
