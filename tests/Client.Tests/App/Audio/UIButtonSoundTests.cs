@@ -1,3 +1,4 @@
+using Client.Tests.Support;
 using System.Collections.Generic;
 using Engine.UI.Controls;
 using TestSupport;
@@ -5,6 +6,8 @@ using VurGame.Audio;
 
 namespace Client.Tests.App.Audio;
 
+// The click-sound action is process-wide: tests that click with one registered run one at a time.
+[Collection(ProcessStateCollection.Name)]
 public sealed class UIButtonSoundTests
 {
     [Fact]

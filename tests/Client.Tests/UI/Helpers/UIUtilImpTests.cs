@@ -10,6 +10,8 @@ using VurGame.UI;
 
 namespace Client.Tests.UI.Helpers;
 
+// The click-sound action is process-wide: tests that click with one registered run one at a time.
+[Collection(ProcessStateCollection.Name)]
 public sealed class UIUtilImpTests
 {
     private static readonly Color32 Red = new(255, 0, 0, 255), Green = new(0, 255, 0, 255), Blue = new(0, 0, 255, 255);
