@@ -143,13 +143,12 @@ public abstract partial class Bullet : Entity, FMemPoolObject
 
     internal void AbortDelayDestroy()
     {
-        Context.timerMgr.DestroyTimer(m_delayTimer);
-        m_delayTimer = null;
+        Context.timerMgr.ReleaseTimer(ref m_delayTimer);
     }
 
     private void OnDelayDestroy()
     {
-        m_delayTimer = null;
+        Context.timerMgr.ReleaseTimer(ref m_delayTimer);
         m_ownBulletMgr?.OnDelayDestroy(this);
     }
 

@@ -222,8 +222,7 @@ public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
     private void DestroySeqTimer()
     {
         if (m_fireSeqTimer == null) return;
-        Context.timerMgr.DestroyTimer(m_fireSeqTimer);
-        m_fireSeqTimer = null;
+        Context.timerMgr.ReleaseTimer(ref m_fireSeqTimer);
     }
 
     private void OnCreateBullet(SkillBulletType type, Bullet bullet)

@@ -50,8 +50,7 @@ public sealed class SkillLightChainHandle : SkillShootBaseHandle<SkillElemLightC
     private void DestroySeqTimer()
     {
         if (m_fireSeqTimer == null) return;
-        Context.timerMgr.DestroyTimer(m_fireSeqTimer);
-        m_fireSeqTimer = null;
+        Context.timerMgr.ReleaseTimer(ref m_fireSeqTimer);
     }
 
     protected override void OnStop() => DestroySeqTimer();

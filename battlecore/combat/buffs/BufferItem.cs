@@ -121,13 +121,14 @@ public sealed class BufferItem : FMemPoolObject
     private void EndDurTimer()
     {
         if (m_durTimer == null) return;
-        m_buffMgr?.Context.timerMgr.DestroyTimer(m_durTimer);
-        m_durTimer = null;
+        if (m_buffMgr != null) m_buffMgr.Context.timerMgr.ReleaseTimer(ref m_durTimer);
+        else m_durTimer = null;
     }
 
     private void DestroyBuffFromTimer()
     {
-        m_durTimer = null;
+        if (m_buffMgr != null) m_buffMgr.Context.timerMgr.ReleaseTimer(ref m_durTimer);
+        else m_durTimer = null;
         m_buffMgr?.RmvBuff(BuffID);
     }
 }

@@ -210,8 +210,7 @@ public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
     private void EndBackOff()
     {
         if (m_backoffTimer == null) return;
-        Context.timerMgr.DestroyTimer(m_backoffTimer);
-        m_backoffTimer = null;
+        Context.timerMgr.ReleaseTimer(ref m_backoffTimer);
     }
 
     private void OnUpdateWorldBossHP(int svrBossHP)

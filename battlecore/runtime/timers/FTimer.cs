@@ -23,6 +23,9 @@ public sealed class FTimer
     public FixedNum m_interval { get; internal set; }
     public FixedNum m_triggerTime { get; internal set; }
     internal bool m_inExeQueue;
+    // The manager that made it, and whether it waits in that manager's free list.
+    internal FTimerMgr? m_owner;
+    internal bool m_released;
     public FTimerType m_type { get; internal set; }
 
     /// <summary>True for no timer or a destroyed one.</summary>

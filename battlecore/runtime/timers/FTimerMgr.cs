@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace BattleCore;
 
@@ -15,6 +16,11 @@ public sealed class FTimerMgr : BattleSystem
     private readonly FTimerList m_frameOnceUpdateList = new();
     // The chain of due or taken timers being called in this update.
     private readonly FTimerList m_exeList = new();
+    // PERF: timers handed back by their holders, reused by the next create. Those handed back during
+    // the update wait until it ends, so that no list being walked sees a timer come back as another.
+    private readonly List<FTimer> m_free = new();
+    private readonly List<FTimer> m_releasedInUpdate = new();
+    private bool m_updating;
 
     private FixedNum Now => Context.time;
 
@@ -63,12 +69,46 @@ public sealed class FTimerMgr : BattleSystem
         }
     }
 
-    private static FTimer New(string source, Action action, FTimerType type) => new()
+    /// <summary>
+    /// Kills the holder's timer as <see cref="DestroyTimer"/> does and empties the holder's reference;
+    /// the object is reused by a later create. Only for a holder that keeps the one reference to it.
+    /// </summary>
+    public void ReleaseTimer(ref FTimer? timer)
     {
-        m_sourceName = source,
-        m_callAction = action,
-        m_type = type,
-    };
+        FTimer? t = timer;
+        timer = null;
+        if (t == null) return;
+        DestroyTimer(t);
+        if (t.m_owner != this || t.m_released) return;
+        t.m_released = true;
+        if (m_updating || t.m_inExeQueue) m_releasedInUpdate.Add(t);
+        else m_free.Add(t);
+    }
+
+    private FTimer New(string source, Action action, FTimerType type)
+    {
+        int last = m_free.Count - 1;
+        FTimer t;
+        if (last >= 0)
+        {
+            t = m_free[last];
+            m_free.RemoveAt(last);
+            t.m_released = false;
+            t.m_destroyed = false;
+            t.m_loop = false;
+            t.m_interval = FixedNum.Zero;
+            t.m_triggerTime = FixedNum.Zero;
+            t.m_inExeQueue = false;
+        }
+        else
+        {
+            t = new FTimer { m_owner = this };
+        }
+        t.m_sourceName = source;
+        t.m_callAction = action;
+        t.m_type = type;
+        return t;
+    }
 
     private void InsertSorted(FTimer t)
     {
@@ -81,9 +121,13 @@ public sealed class FTimerMgr : BattleSystem
 
     public override void OnFrameTick()
     {
+        m_updating = true;
         RunTimeTimers();
         RunFrameTimers();
         RunOnceFrameTimers();
+        m_updating = false;
+        for (int i = 0; i < m_releasedInUpdate.Count; i++) m_free.Add(m_releasedInUpdate[i]);
+        m_releasedInUpdate.Clear();
     }
 
     private void RunTimeTimers()

@@ -140,8 +140,7 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
     public void StopTranslate()
     {
         if (m_transTimer == null) return;
-        Context.timerMgr.DestroyTimer(m_transTimer);
-        m_transTimer = null;
+        Context.timerMgr.ReleaseTimer(ref m_transTimer);
         m_moveCmpt?.MoveToGround();
         if (m_destType == SkillMoveDestType.SKILL_JUMP_TO_POS) CasterActor.BuffMgr?.SetTranslateState(false);
         GetRepeatTrigger()?.TriggerTranslateFinEvent(m_skillId, m_elemData.m_transParam.m_translateId);
@@ -234,8 +233,7 @@ public sealed class SkillRotateHandle : SkillTemplateHandle<SkillElemRotate>
     public void StopRotate()
     {
         if (m_timer == null) return;
-        Context.timerMgr.DestroyTimer(m_timer);
-        m_timer = null;
+        Context.timerMgr.ReleaseTimer(ref m_timer);
     }
 
     protected override void OnStop() => StopRotate();

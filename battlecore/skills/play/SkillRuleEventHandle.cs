@@ -220,13 +220,11 @@ public sealed class SkillRuleEventHandle : SkillTemplateHandle<SkillElemRuleEven
     {
         if (m_timer != null)
         {
-            Context.timerMgr.DestroyTimer(m_timer);
-            m_timer = null;
+            Context.timerMgr.ReleaseTimer(ref m_timer);
         }
         if (m_delayTimer != null)
         {
-            Context.timerMgr.DestroyTimer(m_delayTimer);
-            m_delayTimer = null;
+            Context.timerMgr.ReleaseTimer(ref m_delayTimer);
         }
     }
 

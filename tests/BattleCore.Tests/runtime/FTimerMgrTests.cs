@@ -125,4 +125,67 @@ public class FTimerMgrTests
         step.StepNext();
         Assert.Equal(new[] { "first", "b" }, log);
     }
+
+    [Fact]
+    public void A_released_timer_is_reused_by_the_next_create_and_never_fires_for_its_old_holder()
+    {
+        var (timers, step) = New();
+        var fired = new List<string>();
+        FTimer? held = timers.CreateOnceTimer("old", FixedNum.One, () => fired.Add("old"));
+        FTimer first = held;
+        timers.ReleaseTimer(ref held);
+        Assert.Null(held);
+        FTimer next = timers.CreateOnceTimer("new", FixedNum.Tenth, () => fired.Add("new"));
+        Assert.Same(first, next);
+        Assert.False(FTimer.IsNull(next));
+        Assert.Equal("new", next.m_sourceName);
+        Assert.False(next.m_loop);
+        for (int i = 0; i < 40; i++) step.StepNext();
+        Assert.Equal(new[] { "new" }, fired);
+    }
+
+    [Fact]
+    public void A_timer_released_during_the_update_is_not_reused_before_the_update_ends()
+    {
+        var (timers, step) = New();
+        var fired = new List<string>();
+        FTimer? second = null;
+        FTimer? released = null, made = null;
+        timers.CreateLoopFrameTimer("first", () =>
+        {
+            fired.Add("first");
+            if (second == null) return;
+            released = second;
+            timers.ReleaseTimer(ref second);
+            made = timers.CreateLoopFrameTimer("made", () => fired.Add("made"));
+        });
+        second = timers.CreateLoopFrameTimer("second", () => fired.Add("second"));
+        step.StepNext();
+        // A new timer appended behind the caller runs in the same walk, as it did before timers were reused.
+        Assert.Equal(new[] { "first", "made" }, fired);
+        Assert.NotSame(released, made);
+        fired.Clear();
+        step.StepNext();
+        Assert.Equal(new[] { "first", "made" }, fired);
+        Assert.Same(released, timers.CreateOnceFrameTimer("later", () => fired.Add("later")));
+    }
+
+    [Fact]
+    public void A_timer_released_from_its_own_call_is_reused_after_the_update()
+    {
+        var (timers, step) = New();
+        int calls = 0;
+        FTimer? held = null;
+        held = timers.CreateOnceTimer("self", FixedNum.Zero, () =>
+        {
+            calls++;
+            timers.ReleaseTimer(ref held);
+        });
+        FTimer first = held;
+        step.StepNext();
+        Assert.Null(held);
+        Assert.Same(first, timers.CreateLoopTimer("again", FixedNum.Tenth, () => calls++));
+        for (int i = 0; i < 3; i++) step.StepNext();
+        Assert.Equal(2, calls);
+    }
 }

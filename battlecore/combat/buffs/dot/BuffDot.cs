@@ -183,8 +183,8 @@ public sealed class BuffDot
     {
         if (m_dotTimer != null)
         {
-            m_target?.Context.timerMgr.DestroyTimer(m_dotTimer);
-            m_dotTimer = null;
+            if (m_target != null) m_target.Context.timerMgr.ReleaseTimer(ref m_dotTimer);
+            else m_dotTimer = null;
         }
         m_dontCalcDot = false;
     }

@@ -74,8 +74,7 @@ public abstract class BuffBaseFunc
     protected void EndTimer(ref FTimer? timer)
     {
         if (timer == null) return;
-        Context.timerMgr.DestroyTimer(timer);
-        timer = null;
+        Context.timerMgr.ReleaseTimer(ref timer);
     }
 }
 

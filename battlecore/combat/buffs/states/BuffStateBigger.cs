@@ -55,7 +55,6 @@ public sealed class BuffStateBigger : BuffState
 
     private void EndTimer()
     {
-        Context.timerMgr.DestroyTimer(m_timerChangedScale);
-        m_timerChangedScale = null;
+        Context.timerMgr.ReleaseTimer(ref m_timerChangedScale);
     }
 }
