@@ -115,6 +115,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>The 3D world: cameras, renderers, animation, effects, presentation physics.</summary>
     public World3D World { get; }
 
+    /// <summary>The quality levels and the shadow settings of the current one.</summary>
+    public QualitySettings Quality { get; } = new();
+
     /// <summary>Whether development features (debug drawing, developer scenes) are on.</summary>
     public bool DevelopmentBuild { get; }
 

@@ -78,6 +78,8 @@ public sealed partial class GMPanel : UIWindow
         m_closeBtn = BindComponent<Button>("center/BtnClose");
         m_input.OnEndEdit.AddListener(OnEndEditor);
         m_closeBtn.OnClick.AddListener(CloseGM);
+        FindChildComponent<Button>("center/BtnAddQuality")?.OnClick.AddListener(AddQuality);
+        FindChildComponent<Button>("center/BtnDecQuality")?.OnClick.AddListener(DecQuality);
         m_gmResHandler = HandleGmRes;
         GameClient.Instance.RegCmdHandle(CSGMRes.CmdId, m_gmResHandler);
         GmCmdHandle.PanelText = ShowText;
@@ -104,6 +106,32 @@ public sealed partial class GMPanel : UIWindow
     public void ShowText(string text) => m_labelResult.Value = m_labelResult.Value + "\r\n" + text;
 
     public void CloseGM() => UIMgr?.CloseWindow(this);
+
+    /// <summary>One quality level up (expensive changes applied), then the shadow settings.</summary>
+    public void AddQuality()
+    {
+        GameAppContext.Current?.Engine.Quality.IncreaseLevel(true);
+        ShowShadowParma();
+    }
+
+    /// <summary>One quality level down (expensive changes applied), then the shadow settings.</summary>
+    public void DecQuality()
+    {
+        GameAppContext.Current?.Engine.Quality.DecreaseLevel(true);
+        ShowShadowParma();
+    }
+
+    /// <summary>Shows the shadow cascades, distance and projection of the current quality level as one result line.</summary>
+    public void ShowShadowParma()
+    {
+        if (GameAppContext.Current?.Engine.Quality is not { } quality)
+        {
+            return;
+        }
+
+        ShowText(string.Format(CultureInfo.InvariantCulture, "shadowCascades:{0}\r\nshadowDistance:{1}\r\nshadowProjection:{2}",
+            quality.ShadowCascades, quality.ShadowDistance, quality.ShadowProjectionName));
+    }
 
     /// <summary>Runs an entered text: kept whole in the history, then each non-blank line executed in order.</summary>
     public void OnEndEditor(string text)
