@@ -47,6 +47,9 @@ public sealed class World3D
     /// <summary>The sorting layers renderers are ordered by.</summary>
     public SortingLayers SortingLayers { get; } = new();
 
+    /// <summary>Shader properties set for every material at once.</summary>
+    public ShaderGlobals ShaderGlobals { get; } = new();
+
     /// <summary>Ambient colour of the lit shader.</summary>
     public Vector4 AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);
 

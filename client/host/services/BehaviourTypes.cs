@@ -50,6 +50,13 @@ public static class BehaviourTypes
         RegisterComponent<Image>();
         RegisterComponent<Text>();
         RegisterComponent<RoutineBehaviour>();
+        RegisterComponent<Battle.Presentation.Effects.EffectTimeDelay>();
+        RegisterComponent<Battle.Presentation.Effects.EffectDestroyCtr>();
+        RegisterComponent<Battle.Presentation.Effects.LineRenderController>();
+        RegisterComponent<Battle.Presentation.Effects.ComplexLineRenderController>();
+        RegisterComponent<Battle.Presentation.Effects.LocalTrailRender>();
+        RegisterComponent<Battle.Presentation.Effects.TrailRenderClear>();
+        RegisterComponent<Battle.Presentation.Effects.UIParticleMaskBehaviour>();
         RegisterFound<Renderer>();
         RegisterFound<Collider>();
         RegisterFound<Graphic>();

@@ -5,6 +5,8 @@ using VurGame.Assets;
 using System;
 using VurGame.Assets.Resources;
 using VurGame.Assets.Vfs;
+using VurGame.Battle.Presentation.Effects;
+using VurGame.Battle.Presentation.Render;
 using VurGame.Config;
 
 namespace VurGame.Host;
@@ -14,10 +16,11 @@ public static class HostLibraries
 {
     /// <summary>
     /// Resources (1, over the asset layer), HTTP (2), JSON (3), platform (4), the game-client factory (5, the component
-    /// singleton), the skill-definition caller (6, over <paramref name="loadSkillDisp"/>), UI utility (7), file utility (9),
-    /// crash report (12), navigation surfaces (13, over the engine's navigation), voice messaging (14) and hit-scale curves (15,
-    /// over the asset layer's text assets). Without an asset layer 1 and 15 stay empty and the file utility logs through the
-    /// table log; without a definition loader 6 stays empty.
+    /// singleton), the skill-definition caller (6, over <paramref name="loadSkillDisp"/>), UI utility (7), the effect script
+    /// behaviours (8), file utility (9), the actor render utility (10, environment lights from the asset layer), the post-effect
+    /// driver (11), crash report (12), navigation surfaces (13, over the engine's navigation), voice messaging (14) and hit-scale
+    /// curves (15, over the asset layer's text assets). Without an asset layer 1 and 15 stay empty, the render utility finds no
+    /// environment light and the file utility logs through the table log; without a definition loader 6 stays empty.
     /// </summary>
     public static LibRegistrations Framework(GameEngine engine, DesktopHost host, AssetSystem? assets, Func<string, object?>? loadSkillDisp = null)
     {
@@ -31,7 +34,12 @@ public static class HostLibraries
         if (loadSkillDisp is not null) libs.Add<ISkillDispCaller>(6, () => new SkillDispCallerImp(loadSkillDisp));
         libs
             .Add<IUIUtil>(7, static () => new VurGame.UI.UIUtilImp())
+            .Add<IScriptBehaviour>(8, static () => new ScriptBehaviourImp())
             .Add<IFileUtil>(9, () => new FileUtilImp(files))
+            .Add<IActorRenderUtil>(10, () => assets is null
+                ? new ActorRenderUtilImp(static _ => null)
+                : new ActorRenderUtilImp(path => assets.Resource.LoadAsset(path, AssetKind.Text)?.Bytes, path => assets.Resource.LoadAsset(path, AssetKind.Texture)?.Texture))
+            .Add<IPostEffectDriver>(11, static () => new PostEffectDriverImp())
             .Add<ICrashReport>(12, () => new CrashReportImp(host.CrashReporter))
             .Add<INavMesh>(13, () => new NavMeshImp(engine.World.Physics.Navigation))
             .Add<IVoiceIm>(14, () => new VoiceImImp(new DesktopVoiceServiceAdapter(host.Voice), engine.Paths.PersistentDataPath));

@@ -1,12 +1,17 @@
 using System;
 using System.Numerics;
 using Client.Tests.Support;
+using Client.Tests.Features.Login.Road;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Effects;
+using Platform.Host;
 using TestSupport;
+using VurGame.Battle.Presentation.Effects;
+using VurGame.Battle.Presentation.Render;
 using VurGame.Host;
 
 namespace Client.Tests.Host.Services;
@@ -22,6 +27,10 @@ public sealed class ServiceSlotTests
     [InlineData(nameof(EmptyNavMesh))]
     [InlineData(nameof(EmptyHitScaleCurveUtil))]
     public void A_facade_with_an_empty_slot_answers_neutrally_and_touches_nothing(string facade) => FreshClient.Run(typeof(ServiceSlotTests), facade);
+
+    [Fact]
+    public void After_InitLib_the_effect_render_and_post_effect_facades_reach_their_implementations() =>
+        FreshClient.Run(typeof(ServiceSlotTests), nameof(EffectRenderPostSlotsFilled));
 
     [Fact]
     public void The_navigation_service_builds_replaces_and_destroys_a_root_surface_through_its_facade() =>
@@ -106,6 +115,43 @@ public sealed class ServiceSlotTests
     {
         DPostEffectDriver.AddGrapScreenReqHandle(_ => throw new InvalidOperationException("no grab without a service"));
         Assert.Null(DPostEffectDriver.Imp);
+    }
+
+    private static void EffectRenderPostSlotsFilled()
+    {
+        using var host = new HeadlessHost();
+        using var desktop = new DesktopHost(host.Engine, urlOpener: new NoUrlOpener());
+        LibRegistrations libs = HostLibraries.Framework(host.Engine, desktop, null);
+        Assert.True(libs.Has(8) && libs.Has(10) && libs.Has(11));
+        BaseLibMgr.InitLib(new EngineConsole { WriteToStandardStreams = false }, libs);
+        Assert.IsType<ScriptBehaviourImp>(DScriptBehaviour.Imp);
+        Assert.IsType<ActorRenderUtilImp>(DActorRenderUtil.Imp);
+        Assert.IsType<PostEffectDriverImp>(DPostEffectDriver.Imp);
+
+        SceneObject effect = host.Engine.CreateObject("Effect");
+        SceneObject beam = host.Engine.CreateObject("Beam", effect);
+        LineRenderController line = beam.AddComponent<LineRenderController>();
+        EffectDestroyCtr end = effect.AddComponent<EffectDestroyCtr>();
+        Assert.Same(line, DScriptBehaviour.GetLineRenderCmpt(effect, true));
+        Assert.Null(DScriptBehaviour.GetLineRenderCmpt(effect, false));
+        Assert.Same(end, DScriptBehaviour.GetEffectDestroyCmpt(effect));
+
+        // Without an asset layer no environment light is found; the editor hooks still land in the editor manager.
+        Assert.Null(DActorRenderUtil.GetEnvLightConfig("Render/EnvLightData_Show"));
+        string? changed = null;
+        DActorRenderUtil.RegEditorChangeEnvLight(_ => throw new InvalidOperationException("replaced"));
+        DActorRenderUtil.RegEditorChangeEnvLight(p => changed = p);
+        ActorLightEditorMgr.Instance.EditorStartChangeEnvLight("Render/EnvLightData_Vivaru");
+        Assert.Equal("Render/EnvLightData_Vivaru", changed);
+        Vector4 light = default;
+        DActorRenderUtil.RegEditorChangeMainLight(v => light = v);
+        ActorLightEditorMgr.Instance.EditorStartChangeMainLight(1, 2, 3);
+        Assert.Equal(new Vector4(1, 2, 3, 0), light);
+
+        int frame = -1;
+        DPostEffectDriver.AddGrapScreenReqHandle(f => frame = f);
+        VurPostGrapScreenMgr.Instance.RequestGrapScreen(17);
+        Assert.Equal(17, frame);
     }
 
     private static void EmptyNavMesh()
