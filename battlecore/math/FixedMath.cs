@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace BattleCore;
 
@@ -12,30 +13,37 @@ public static class FixedMath
     public static FixedNum Sqrt(FixedNum value)
     {
         if (value.RawValue <= 0) return FixedNum.Zero;
-        UInt128 n = (UInt128)(ulong)value.RawValue << FixedNum.FractionBits;
-        return FixedNum.FromRaw((long)ISqrt(n));
+        return FixedNum.FromRaw((long)ShiftedRoot((ulong)value.RawValue));
     }
 
-    /// <summary>Floor of the square root of a 128-bit integer, digit by digit.</summary>
-    internal static ulong ISqrt(UInt128 n)
+    /// <summary>
+    /// Floor of √(v·2³²) for v above zero, in 64-bit steps. PERF: v is shifted left by an even count
+    /// (2j) until one of its two top bits is set; the root of that comes digit by digit without
+    /// branches, its last 16 bits from one division that can only overshoot (mended by squaring), and
+    /// the root of v·2³² is that root shifted right by j.
+    /// </summary>
+    internal static ulong ShiftedRoot(ulong v)
     {
-        UInt128 result = 0;
-        UInt128 bit = (UInt128)1 << 126;
-        while (bit > n) bit >>= 2;
-        while (bit != 0)
+        int j = BitOperations.LeadingZeroCount(v) >> 1;
+        ulong u = v << (j << 1);
+        ulong root = 0, rem = 0;
+        for (int i = 62; i >= 0; i -= 2)
         {
-            if (n >= result + bit)
-            {
-                n -= result + bit;
-                result = (result >> 1) + bit;
-            }
-            else
-            {
-                result >>= 1;
-            }
-            bit >>= 2;
+            rem = (rem << 2) | ((u >> i) & 3);
+            ulong trial = (root << 2) | 1;
+            root <<= 1;
+            // All ones when the trial fits into the remainder (both stay below 2^35).
+            ulong fits = ~(ulong)((long)(rem - trial) >> 63);
+            rem -= trial & fits;
+            root |= fits & 1;
         }
-        return (ulong)result;
+        // root = ⌊√u⌋ in [2^31, 2^32), rem = u − root² ≤ 2·root. The next 16 bits t are the largest
+        // with t·(2·root·2^16 + t) ≤ rem·2^32, so t ≤ rem·2^15 / root.
+        ulong high = root << 16;
+        ulong t = (rem << 15) / root;
+        UInt128 n = (UInt128)u << 32;
+        while ((UInt128)(high + t) * (high + t) > n) t--;
+        return (high + t) >> j;
     }
 
     /// <summary>Sine of an angle in radians.</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.Globalization;
+using System.Linq;
 using BattleCore;
 using BattleCore.Relay;
 
@@ -57,18 +58,30 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        int frames = 200000;
-        int at = Array.IndexOf(args, "--frames");
-        if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
+        int frames = 200000, replays = 3;
+        if (!Option(args, "--frames", ref frames) || !Option(args, "--replays", ref replays))
         {
-            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N]");
+            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--replay-only] [--hashes FILE]");
             return 2;
         }
-        BattleCoreMgr.RegDriver(s_driver);
-        Report("empty battle loop (local step)", frames, EmptyLoop(frames + 2000));
-        Report("relay step (one frame arriving and running per host frame)", frames, RelayLoop(frames + 2000));
-        ReplayReport();
+        int at = Array.IndexOf(args, "--hashes");
+        string? hashes = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        if (Array.IndexOf(args, "--replay-only") < 0)
+        {
+            BattleCoreMgr.RegDriver(s_driver);
+            Report("empty battle loop (local step)", frames, EmptyLoop(frames + 2000));
+            Report("relay step (one frame arriving and running per host frame)", frames, RelayLoop(frames + 2000));
+        }
+        ReplayReport(replays, hashes);
         return 0;
+    }
+
+    /// <summary>Reads "name N" (N above 0) when given; false when it is malformed.</summary>
+    private static bool Option(string[] args, string name, ref int value)
+    {
+        int at = Array.IndexOf(args, name);
+        if (at < 0) return true;
+        return at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
     }
 
     private static Battle NewBattle(BattleInput input, BattleStep step, int frames)
@@ -119,15 +132,19 @@ internal static class Program
         return (sw.ElapsedTicks, GC.GetAllocatedBytesForCurrentThread() - bytes);
     }
 
-    /// <summary>The recorded three-minute battle of 30 actors, replayed three times from its record (each ending on the recorded run's last hash); the last run counts.</summary>
-    private static void ReplayReport()
+    /// <summary>
+    /// The recorded three-minute battle of 30 actors, replayed from its record (three times unless told;
+    /// each ending on the recorded run's last hash); the last run counts. "--hashes FILE" writes the
+    /// recorded run's hash of every frame, one a line, to compare two builds frame by frame.
+    /// </summary>
+    private static void ReplayReport(int replays, string? hashFile)
     {
         var driver = new BattleActors.Bench.BenchDriver();
         ReplayBench.LoadContent(driver);
         BattleCoreMgr.RegDriver(driver);
-        (byte[] record, ulong recorded) = ReplayBench.Record();
+        (byte[] record, ulong recorded) = ReplayBench.Record(hashFile == null ? null : hashes => System.IO.File.WriteAllLines(hashFile, hashes.Select(h => h.ToString(CultureInfo.InvariantCulture))));
         (long Ticks, long Bytes, uint FramesRun, ulong LastHash) r = default;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < replays; i++)
         {
             r = ReplayBench.Replay(record);
             if (r.LastHash != recorded || r.FramesRun != ReplayBench.Frames) throw new InvalidOperationException("the replay differs from the recorded battle");

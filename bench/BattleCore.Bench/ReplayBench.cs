@@ -155,8 +155,8 @@ internal static class ReplayBench
         return battle;
     }
 
-    /// <summary>Plays the battle with the heroes' host commands; answers its input record and its last frame hash.</summary>
-    public static (byte[] Record, ulong LastHash) Record()
+    /// <summary>Plays the battle with the heroes' host commands; answers its input record and its last frame hash (and gives every frame's hash to <paramref name="hashes"/>).</summary>
+    public static (byte[] Record, ulong LastHash) Record(Action<IReadOnlyList<ulong>>? hashes = null)
     {
         var input = new BattleRuntimeInput();
         var step = new BattleStep();
@@ -192,6 +192,7 @@ internal static class ReplayBench
         var buf = new PbWriteBuf(new byte[InputCmdDataSet.MaxRecordBytes], InputCmdDataSet.MaxRecordBytes);
         if (!battle.InputSet.ToSerilizeData(buf, out _)) throw new InvalidOperationException("the record does not fit");
         ulong last = battle.StateTrace.Hashes[^1];
+        hashes?.Invoke(battle.StateTrace.Hashes);
         BattleCoreMgr.DestroyBattle(battle);
         return (buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray(), last);
     }

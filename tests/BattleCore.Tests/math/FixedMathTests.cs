@@ -39,6 +39,29 @@ public class FixedMathTests
         }
     }
 
+    [Fact]
+    public void Square_root_stays_exact_next_to_perfect_squares_for_small_values_and_at_the_top_of_the_range()
+    {
+        static void Check(long raw)
+        {
+            if (raw <= 0) return;
+            System.UInt128 n = (System.UInt128)(ulong)raw << 32;
+            System.UInt128 r = (ulong)FixedMath.Sqrt(FixedNum.FromRaw(raw)).RawValue;
+            Assert.True(r * r <= n && (r + 1) * (r + 1) > n, $"sqrt raw {raw}");
+        }
+        for (long raw = 1; raw < 70000; raw++) Check(raw);
+        // raw·2^32 is a perfect square when raw is one; the roots of raw ± 1 sit next to a step.
+        for (long root = 1; root < 3037000499L; root += root / 97 + 1)
+        {
+            for (long d = -1; d <= 1; d++) Check(root * root + d);
+        }
+        for (int shift = 0; shift < 63; shift++)
+        {
+            for (long d = -2; d <= 2; d++) Check((1L << shift) + d);
+        }
+        for (long d = 0; d < 1000; d++) Check(long.MaxValue - d);
+    }
+
     [Theory]
     [InlineData(0L, 0L, 4294967296L)]
     [InlineData(2248839617L, 2147483647L, 3719550787L)]   // π/6
