@@ -1,4 +1,6 @@
 using System;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace BattleCore;
 
@@ -83,14 +85,47 @@ public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<Fixe
     public static bool operator >=(FixedNum a, FixedNum b) => a.RawValue >= b.RawValue;
 
     /// <summary>Floor of the exact 128-bit product, saturated to the raw range.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static long MulRaw(long a, long b)
+    {
+        if (!Bmi2.X64.IsSupported) return MulRawPortable(a, b);
+        // PERF: the signed high half from the unsigned one, without 128-bit arithmetic.
+        long high = (long)Bmi2.X64.MultiplyNoFlags((ulong)a, (ulong)b) - (a < 0 ? b : 0) - (b < 0 ? a : 0);
+        ulong low = unchecked((ulong)a * (ulong)b);
+        long result = (high << FractionBits) | (long)(low >> FractionBits);
+        // The shifted product fits when the high half is the sign extension of the result.
+        if ((high >> 31) == (result >> 63) && result != long.MinValue) return result;
+        return high < 0 ? long.MinValue + 1 : long.MaxValue;
+    }
+
+    internal static long MulRawPortable(long a, long b)
     {
         Int128 product = (Int128)a * b;
         return Saturate(product >> FractionBits);
     }
 
     /// <summary>Exact quotient rounded to nearest (halves away from zero), saturated; by zero -1.0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static long DivRaw(long a, long b)
+    {
+        if (!X86Base.X64.IsSupported) return DivRawPortable(a, b);
+        if (b == 0) return -OneRaw;
+        // PERF: one hardware 128-by-64 division of the magnitudes; the quotient fits 64 bits when the
+        // numerator's high half is below the divisor, else it saturates anyway.
+        ulong ua = a < 0 ? unchecked((ulong)-a) : (ulong)a;
+        ulong ub = b < 0 ? unchecked((ulong)-b) : (ulong)b;
+        bool negative = (a ^ b) < 0;
+        ulong high = ua >> FractionBits;
+        if (high >= ub) return negative ? long.MinValue + 1 : long.MaxValue;
+#pragma warning disable SYSLIB5004 // the 128-by-64 division instruction; the portable path stays for other machines
+        (ulong q, ulong rem) = X86Base.X64.DivRem(ua << FractionBits, high, ub);
+#pragma warning restore SYSLIB5004
+        if (rem >= ub - rem && q != ulong.MaxValue) q++;
+        if (q > long.MaxValue) return negative ? long.MinValue + 1 : long.MaxValue;
+        return negative ? -(long)q : (long)q;
+    }
+
+    internal static long DivRawPortable(long a, long b)
     {
         if (b == 0) return -OneRaw;
         Int128 num = (Int128)a << FractionBits;

@@ -76,6 +76,56 @@ public class FixedNumTests
         }
     }
 
+    /// <summary>Values next to the edges of the fast paths: the not-set mark, products and quotients at the saturation bound, exact halves.</summary>
+    private static long[] EdgeSamples()
+    {
+        var list = new System.Collections.Generic.List<long>(Samples())
+        {
+            long.MinValue, long.MinValue + 2, long.MaxValue - 1, 1L << 62, -(1L << 62), long.MaxValue - (1L << 32) + 1,
+            1L << 31, (1L << 31) + 1, (1L << 32) - 1, (1L << 32) + 1, 3037000499L, 3037000500L, -3037000500L,
+            (1L << 47) - 1, 1L << 47, -(1L << 47), 6074001000L, 2, -3, 5, 6, 9,
+        };
+        return list.ToArray();
+    }
+
+    [Fact]
+    public void Both_multiplication_paths_match_the_big_integer_reference_at_the_edges()
+    {
+        long[] s = EdgeSamples();
+        foreach (long a in s)
+        {
+            foreach (long b in s)
+            {
+                long expected = ReferenceMul(a, b);
+                Assert.True(expected == FixedNum.MulRaw(a, b), $"{a} * {b}: {FixedNum.MulRaw(a, b)}, expected {expected}");
+                Assert.True(expected == FixedNum.MulRawPortable(a, b), $"{a} * {b} (portable): {FixedNum.MulRawPortable(a, b)}, expected {expected}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Both_division_paths_match_the_big_integer_reference_at_the_edges()
+    {
+        long[] s = EdgeSamples();
+        foreach (long a in s)
+        {
+            foreach (long b in s)
+            {
+                long expected = ReferenceDiv(a, b);
+                Assert.True(expected == FixedNum.DivRaw(a, b), $"{a} / {b}: {FixedNum.DivRaw(a, b)}, expected {expected}");
+                Assert.True(expected == FixedNum.DivRawPortable(a, b), $"{a} / {b} (portable): {FixedNum.DivRawPortable(a, b)}, expected {expected}");
+            }
+        }
+        // Quotients whose rounding crosses the largest value, and exact halves of both signs.
+        long max = long.MaxValue;
+        foreach ((long a, long b) in new[] { (max, 1L << 32), (max, (1L << 32) + 1), (max / 2, 1L << 31), (max / 2 + 1, 1L << 31), (3L, 2L << 32), (-3L, 2L << 32), (1L, 2L << 32), (-1L, 2L << 32) })
+        {
+            Assert.Equal(ReferenceDiv(a, b), FixedNum.DivRaw(a, b));
+            Assert.Equal(ReferenceDiv(-a, b), FixedNum.DivRaw(-a, b));
+            Assert.Equal(ReferenceDiv(a, -b), FixedNum.DivRaw(a, -b));
+        }
+    }
+
     [Theory]
     [InlineData(1L, -4294967296L)]
     [InlineData(0L, -4294967296L)]
