@@ -11,10 +11,10 @@ namespace Game;
 internal static class EditorScenes
 {
     /// <summary>Registers both editor scenes over the packaged tables; answers the scene to load.</summary>
-    public static string Register(GameEngine engine, DesktopHost host, EditorScene scene)
+    public static string Register(GameEngine engine, DesktopHost host, EditorScene scene, string baseFolder)
     {
-        var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), AppContext.BaseDirectory, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
-        EditorSceneRoot.Register(engine, host, root, new GameAppStart { Tables = new FolderConfigSource(AppContext.BaseDirectory) });
+        var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), baseFolder, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
+        EditorSceneRoot.Register(engine, host, root, new GameAppStart { Tables = new FolderConfigSource(baseFolder) });
         return scene == EditorScene.Skill ? EditorSceneRoot.SkillEditorSceneName : EditorSceneRoot.LevelEditorSceneName;
     }
 }

@@ -2,7 +2,6 @@ using Engine.Backends;
 using Engine.Backends.Headless;
 using Engine.Backends.Raylib;
 using Engine.Core;
-using Platform.Host;
 
 namespace Game;
 
@@ -41,20 +40,8 @@ internal static class Program
                 // The 3D demo and the editor scenes are developer scenes: asking for one switches the development build on.
                 DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development,
             });
-            // The base libraries log through the engine console: handler first, then the level mask.
-            VurGame.BLogger.SetLogHandler(new VurGame.Host.EngineLogHandler(engine.Console));
-            VurGame.BLogger.SetLevel((uint)VurGame.BLogLevel.ALL);
-            VurGame.UnsafeBitConvert.BitMode = VurGame.ProtoUnsafeBitMode.UnSafeModeAlign;
-            using var host = new DesktopHost(engine);
-            StartScreen.Register(engine);
-            Demo.DemoScene.Register(engine, view: options.DemoView);
-            // The editor scenes sign in nowhere: no login peer, no start-up.
-            using EmbeddedLoginPeer? login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey) : null;
-            using LocalServer.HttpHost? versionPeer = options.Demo3D || login is null ? null : StartupWiring.Start(engine, host, login, options.QuitAtLogin);
-            string scene = options.Demo3D ? Demo.DemoScene.SceneName
-                : options.Editor != EditorScene.None ? EditorScenes.Register(engine, host, options.Editor)
-                : VurGame.Host.Startup.ZUvazStartup.SceneName;
-            if (!engine.Scenes.Load(scene)) return 1;
+            using GameSession session = GameSession.Open(engine, options, AppContext.BaseDirectory);
+            if (!engine.Scenes.Load(session.FirstScene)) return 1;
 
             if (options.Demo3D)
             {

@@ -14,22 +14,23 @@ namespace Game;
 /// </summary>
 internal static class StartupWiring
 {
-    public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, bool quitAtLogin = false)
+    /// <summary>Registers the start-up and main scenes over the packaged files under <paramref name="baseFolder"/>; answers the version peer, if one started.</summary>
+    public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, string baseFolder, bool quitAtLogin = false)
     {
-        var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), AppContext.BaseDirectory, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
+        var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), baseFolder, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
         ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName, () => VurGame.App.GameAppRoot.InitHost(engine, host, root.Assets));
         MainScene.Register(engine, host, root, login, quitAtLogin);
-        return StartVersionPeer(engine, root.Config);
+        return StartVersionPeer(engine, root.Config, baseFolder);
     }
 
-    private static HttpHost? StartVersionPeer(GameEngine engine, BaseConfigInfo config)
+    private static HttpHost? StartVersionPeer(GameEngine engine, BaseConfigInfo config, string baseFolder)
     {
         string configFile = Path.Combine(engine.Paths.StreamingAssetsPath, "Config.bytes");
         try
         {
             string? url = JsonNode.Parse(File.ReadAllText(configFile))?["verurl"]?.GetValue<string>();
             if (url is null || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || !address.IsLoopback) return null;
-            var service = new AssetVersionService { AssetFolder = Path.Combine(AppContext.BaseDirectory, "ab_enc", "ab") };
+            var service = new AssetVersionService { AssetFolder = Path.Combine(baseFolder, "ab_enc", "ab") };
             // A free port, not the configured one: two copies of the game (or a test beside a running game) never
             // share one peer that may go away under the other.
             HttpHost peer = new HttpHost().Add(service).Start();

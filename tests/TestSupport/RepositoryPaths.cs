@@ -11,6 +11,16 @@ public static class RepositoryPaths
     /// <summary>The packaged content folder.</summary>
     public static string Content => Path.Combine(Root, "content");
 
+    /// <summary>The output folder of the game executable built in the configuration the tests were built in.</summary>
+    public static string BuiltGame
+    {
+        get
+        {
+            string config = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
+            return Path.Combine(Root, "game", "bin", config, "net10.0");
+        }
+    }
+
     /// <summary>Every layout file below content/ui, as content paths ("ui/TipUI.json"), in ordinal order.</summary>
     public static IReadOnlyList<string> ContentLayouts()
     {

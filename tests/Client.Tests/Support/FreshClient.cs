@@ -1,7 +1,4 @@
 using System;
-using System.IO;
-using System.Reflection;
-using System.Runtime.Loader;
 
 namespace Client.Tests.Support;
 
@@ -12,39 +9,5 @@ namespace Client.Tests.Support;
 public static class FreshClient
 {
     public static void Run(Type type, string method)
-    {
-        var context = new Context();
-        try
-        {
-            Assembly tests = context.LoadFromAssemblyName(type.Assembly.GetName());
-            MethodInfo body = tests.GetType(type.FullName!, true)!.GetMethod(method, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
-                ?? throw new MissingMethodException(type.FullName, method);
-            try
-            {
-                body.Invoke(null, null);
-            }
-            catch (TargetInvocationException ex) when (ex.InnerException is not null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
-            }
-        }
-        finally
-        {
-            context.Unload();
-        }
-    }
-
-    private sealed class Context : AssemblyLoadContext
-    {
-        public Context()
-            : base("fresh-client", isCollectible: true)
-        {
-        }
-
-        protected override Assembly? Load(AssemblyName name)
-        {
-            if (name.Name is not ("Client" or "Client.Tests")) return null;
-            return LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"));
-        }
-    }
+        => TestSupport.FreshContext.Run(type, method, static name => name is "Client" or "Client.Tests");
 }

@@ -8,8 +8,7 @@ internal static class GameProcess
 {
     public static string GameDll()
     {
-        string config = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
-        string dll = Path.Combine(RepositoryPaths.Root, "game", "bin", config, "net10.0", "Game.dll");
+        string dll = Path.Combine(RepositoryPaths.BuiltGame, "Game.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("the game is not built", dll);
         return dll;
     }

@@ -28,13 +28,11 @@ public sealed class LoopbackLoginRoadTests
     public void A_failed_directory_opens_the_retry_dialog_whose_button_fetches_again()
         => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(DirectoryRetry));
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
-
-    internal sealed class Rig : IDisposable
+    internal sealed class Rig : LoginRoadRig, IDisposable
     {
         public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true)
+            : base(host ?? new HeadlessHost())
         {
-            Host = host ?? new HeadlessHost();
             Host.ExpectError("|");
             Host.ExpectError("Client closed");
             string key = "loop-key";
@@ -78,8 +76,6 @@ public sealed class LoopbackLoginRoadTests
             Host.Step(2);
         }
 
-        public HeadlessHost Host { get; }
-
         public Platform.Host.DesktopHost Desktop { get; }
 
         public GameServer Server { get; }
@@ -104,62 +100,9 @@ public sealed class LoopbackLoginRoadTests
 
         public System.Collections.Generic.List<string> Tips { get; } = new();
 
-        public T? Window<T>()
-            where T : UIWindow
-            => Context.Ui!.Mgr.GetWindow<T>();
+        protected override GameAppContext Client => Context;
 
-        /// <summary>Clicks a child of a window once the busy overlay and the loading screen, which take every click, have gone.</summary>
-        public void Click(UIWindow w, string path)
-        {
-            Until(() => Window<WaitingUI>() is null && Window<LoadingUI>() is null, "busy overlay and loading screen gone before clicking " + path);
-            Host.Click(w.RootObject!.Path + "/" + path);
-        }
-
-        public void Until(Func<bool> condition, string what)
-        {
-            try
-            {
-                Host.StepUntilReal(condition, Limit, what);
-            }
-            catch (StepLimitException ex)
-            {
-                throw new StepLimitException(ex.Message + "\nlog:\n" + string.Join("\n", Log.Messages.TakeLast(30)) + "\ntips: " + string.Join(" | ", Tips)
-                    + "\nconsole: " + string.Join("\n", Host.Log.TakeLast(15).Select(e => e.Text)));
-            }
-        }
-
-        public void SignIn(string user, string pwd)
-        {
-            MainLoginUI login = Window<MainLoginUI>()!;
-            Host.StepSeconds(0.3);
-            if (!LoginSys.IsAgreeUserPrivacy())
-            {
-                Click(login, "userPrivcy/m_toggle");
-            }
-
-            Click(login, "m_btnStart");
-            Until(() => login.IsAccountPanelShown, "account panel");
-            Click(login, "SwitchActFrame/m_inputUser");
-            Host.Type(user);
-            Click(login, "SwitchActFrame/m_inputPwd");
-            Host.Type(pwd);
-            Click(login, "SwitchActFrame/m_btnLogin");
-        }
-
-        /// <summary>Signs a new account in, takes the peer's world, creates a role with its random name and waits for the signed-in view.</summary>
-        public void ReachSignedIn(string user, string pwd)
-        {
-            SignIn(user, pwd);
-            Until(() => Window<UserPrivacyUI>() is not null, "agreement page");
-            Click(Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
-            MainLoginUI login = Window<MainLoginUI>()!;
-            Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
-            Click(login, "Notify/m_btnClose");
-            Click(login, "m_btnStart");
-            Until(() => Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
-            Click(Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
-            Until(() => Window<SignedInUI>() is not null, "signed in");
-        }
+        protected override string WaitDiagnostics => "\nlog:\n" + string.Join("\n", Log.Messages.TakeLast(30)) + "\ntips: " + string.Join(" | ", Tips) + base.WaitDiagnostics;
 
         public void Dispose()
         {

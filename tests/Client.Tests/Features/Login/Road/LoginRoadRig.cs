@@ -1,0 +1,80 @@
+using System;
+using System.Linq;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Login;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Login.Road;
+
+/// <summary>A running client on the headless host, driven through its real windows: waits, clicks and the login road.</summary>
+internal abstract class LoginRoadRig
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
+    protected LoginRoadRig(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>What a failed wait adds to its message (recent log lines, tips).</summary>
+    protected virtual string WaitDiagnostics => "\nconsole: " + string.Join("\n", Host.Log.TakeLast(15).Select(e => e.Text));
+
+    /// <summary>The client whose windows are looked up.</summary>
+    protected virtual GameAppContext? Client => GameAppContext.Current;
+
+    public T? Window<T>()
+        where T : UIWindow
+        => Client?.Ui?.Mgr.GetWindow<T>();
+
+    /// <summary>Clicks a child of a window once the busy overlay and the loading screen, which take every click, have gone.</summary>
+    public void Click(UIWindow w, string path)
+    {
+        Until(() => Window<WaitingUI>() is null && Window<LoadingUI>() is null, "busy overlay and loading screen gone before clicking " + path);
+        Host.Click(w.RootObject!.Path + "/" + path);
+    }
+
+    public void Until(Func<bool> condition, string what)
+    {
+        try
+        {
+            Host.StepUntilReal(condition, Limit, what);
+        }
+        catch (StepLimitException ex)
+        {
+            throw new StepLimitException(ex.Message + WaitDiagnostics);
+        }
+    }
+
+    public void SignIn(string user, string pwd)
+    {
+        MainLoginUI login = Window<MainLoginUI>()!;
+        Host.StepSeconds(0.3);
+        if (!LoginSys.IsAgreeUserPrivacy())
+        {
+            Click(login, "userPrivcy/m_toggle");
+        }
+
+        Click(login, "m_btnStart");
+        Until(() => login.IsAccountPanelShown, "account panel");
+        Click(login, "SwitchActFrame/m_inputUser");
+        Host.Type(user);
+        Click(login, "SwitchActFrame/m_inputPwd");
+        Host.Type(pwd);
+        Click(login, "SwitchActFrame/m_btnLogin");
+    }
+
+    /// <summary>Signs a new account in, takes the peer's world, creates a role with its random name and waits for the signed-in view.</summary>
+    public void ReachSignedIn(string user, string pwd)
+    {
+        SignIn(user, pwd);
+        Until(() => Window<UserPrivacyUI>() is not null, "agreement page");
+        Click(Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
+        MainLoginUI login = Window<MainLoginUI>()!;
+        Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+        Click(login, "Notify/m_btnClose");
+        Click(login, "m_btnStart");
+        Until(() => Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+        Click(Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
+        Until(() => Window<SignedInUI>() is not null, "signed in");
+    }
+}

@@ -1,0 +1,114 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Runtime.Loader;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using Game;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Login;
+
+namespace Client.Tests.Host.App;
+
+/// <summary>
+/// The built game stopped and started again on one user-data folder. Each start runs in a load context of its own,
+/// where every assembly of the game is loaded anew: nothing of the first start survives in memory, only its files.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class GameRestartRoadTests
+{
+    [Fact]
+    public void After_a_stop_and_a_new_start_the_newcomer_is_signed_in_again_with_the_same_account_and_role()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "restart-user-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string first = (string)FreshContext.Run(typeof(GameRestartRoadTests), nameof(FirstStart), FreshContext.OwnAssembly, userData)!;
+            string second = (string)FreshContext.Run(typeof(GameRestartRoadTests), nameof(SecondStart), FreshContext.OwnAssembly, userData)!;
+            Assert.Equal(first, second);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    /// <summary>A newcomer: the agreement, an account made at first sign-in, the peer's world from the list, a role with its random name.</summary>
+    internal static string FirstStart(string userData)
+    {
+        using var game = new GameRun(userData);
+        game.SignIn("newcomer", "first start");
+        game.Until(() => game.Window<UserPrivacyUI>() is not null, "agreement page");
+        game.Click(game.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
+        MainLoginUI login = game.Window<MainLoginUI>()!;
+        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+        game.Click(login, "Notify/m_btnClose");
+
+        game.Click(login, "m_btnSelectSrv");
+        ServerSelectorUI list = game.Window<ServerSelectorUI>()!;
+        game.Host.Step(3);
+        game.Click(list, "AllSvrNode/SvrListNode/m_scrollSvr/Viewport/m_rectSvrList/" + list.AllItems[0].RootObject!.Name);
+        Assert.Null(game.Window<ServerSelectorUI>());
+
+        game.Click(login, "m_btnStart");
+        game.Until(() => game.Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+        string name = game.Window<InputRoleNameUI>()!.NameText;
+        game.Click(game.Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
+        game.Until(() => game.Window<SignedInUI>() is not null, "signed in");
+        Assert.Equal(name, game.Window<SignedInUI>()!.RoleNameText);
+        return game.SignedIn();
+    }
+
+    /// <summary>The same folder again: the saved sign-in and agreement need no typing; the account already has its role.</summary>
+    internal static string SecondStart(string userData)
+    {
+        using var game = new GameRun(userData);
+        game.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "sign-in from the saved account");
+        MainLoginUI login = game.Window<MainLoginUI>()!;
+        Assert.False(login.IsAccountPanelShown);
+        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+        Assert.Null(game.Window<UserPrivacyUI>());
+        game.Click(login, "Notify/m_btnClose");
+        game.Click(login, "m_btnStart");
+        game.Until(() => game.Window<SignedInUI>() is not null || game.Window<InputRoleNameUI>() is not null, "signed in");
+        Assert.Null(game.Window<InputRoleNameUI>());
+        return game.SignedIn();
+    }
+
+    /// <summary>The game as its executable wires it, over the headless host, on the built game's packaged files.</summary>
+    internal sealed class GameRun : LoginRoadRig, IDisposable
+    {
+        private readonly GameSession m_session;
+
+        public GameRun(string userData)
+            : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content")))
+        {
+            // This start's game and client are its own copies, not those of the test runner or of an earlier start.
+            Assert.All(new[] { typeof(GameSession), typeof(DataCenterSys), typeof(Engine.Core.GameEngine), typeof(LocalServer.GameServer) },
+                t => Assert.True(AssemblyLoadContext.GetLoadContext(t.Assembly)!.IsCollectible, t.Assembly.GetName().Name + " is shared"));
+
+            // The game's logger writes every level as an error line "LEVEL|…"; the engine's own errors still fail the run.
+            Host.ExpectError("|");
+            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData }, RepositoryPaths.BuiltGame);
+            Assert.True(Host.Engine.Scenes.Load(m_session.FirstScene));
+            Until(() => Window<MainLoginUI>() is not null, "the login window");
+        }
+
+        /// <summary>The signed-in account and role as this start shows them: account id, role id and the shown role name.</summary>
+        public string SignedIn()
+        {
+            PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+            uint uin = DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.uin;
+            Assert.NotEqual(0u, uin);
+            return string.Create(CultureInfo.InvariantCulture, $"account {uin}, role {player.roleid} \"{Window<SignedInUI>()!.RoleNameText}\"");
+        }
+
+        /// <summary>Stops as the executable does when its frame loop ends: the session's peers and host, then the engine, which saves the preferences.</summary>
+        public void Dispose()
+        {
+            m_session.Dispose();
+            Host.Dispose();
+        }
+    }
+}
