@@ -89,15 +89,31 @@ public sealed class EventGeneratorTests
     [Fact]
     public void The_client_descriptions_generate_without_diagnostics()
     {
-        List<(string, string)> files = System.IO.Directory
-            .EnumerateFiles(System.IO.Path.Combine(RepoPaths.Root, "client"), "*.events", System.IO.SearchOption.AllDirectories)
-            .Where(f => !f.Contains("/obj/", System.StringComparison.Ordinal) && !f.Contains("/bin/", System.StringComparison.Ordinal))
-            .Select(f => (f, System.IO.File.ReadAllText(f)))
-            .ToList();
-
-        EventGenerationResult result = EventCompanions.Generate(files);
+        EventGenerationResult result = EventCompanions.Generate(ClientDescriptions());
 
         Assert.True(result.Success, string.Join("\n", result.Diagnostics));
         Assert.Contains("ILoginUI.g.cs", result.Sources.Keys);
+        Assert.Equal(67, result.Sources.Count);
     }
+
+    [Fact]
+    public void The_generated_sources_do_not_depend_on_the_order_of_the_descriptions()
+    {
+        List<(string, string)> files = ClientDescriptions();
+        List<(string, string)> reversed = Enumerable.Reverse(files).ToList();
+
+        EventGenerationResult a = EventCompanions.Generate(files);
+        EventGenerationResult b = EventCompanions.Generate(reversed);
+
+        Assert.Equal(a.Sources.Keys.Order(System.StringComparer.Ordinal), b.Sources.Keys.Order(System.StringComparer.Ordinal));
+        Assert.All(a.Sources, kv => Assert.Equal(kv.Value, b.Sources[kv.Key]));
+    }
+
+    private static List<(string, string)> ClientDescriptions()
+        => System.IO.Directory
+            .EnumerateFiles(System.IO.Path.Combine(RepoPaths.Root, "client"), "*.events", System.IO.SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/obj/", System.StringComparison.Ordinal) && !f.Contains("/bin/", System.StringComparison.Ordinal))
+            .Order(System.StringComparer.Ordinal)
+            .Select(f => (f, System.IO.File.ReadAllText(f)))
+            .ToList();
 }
