@@ -203,6 +203,7 @@ public sealed class SceneObject
         if (!IsAlive) throw new InvalidOperationException("cannot add a component to a destroyed object");
         component.Attach(this);
         _components.Add(component);
+        if (component is Rendering3D.ICameraWillRender) WillRenderHooks++;
         Engine.Lifecycle.Added(component);
         return component;
     }
@@ -287,7 +288,13 @@ public sealed class SceneObject
     /// <inheritdoc />
     public override string ToString() => IsAlive ? Path : "(destroyed) " + Name;
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        if (_components.Remove(c) && c is Rendering3D.ICameraWillRender) WillRenderHooks--;
+    }
+
+    /// <summary>How many components of this object want to hear that a camera is about to draw it.</summary>
+    internal int WillRenderHooks { get; private set; }
 
     internal void MarkDead()
     {

@@ -188,6 +188,7 @@ public sealed class World3D
                     PoseClip = r.PoseClip,
                     PoseTime = r.PoseTime,
                 });
+                if (r.Object.WillRenderHooks > 0) TellWillRender(r.Object, cam);
             }
 
             for (int i = 0; i < _drawables.Count; i++)
@@ -197,13 +198,30 @@ public sealed class World3D
                 if (layer >= 0 && ((pass.CullingMask >> layer) & 1) == 0) continue;
                 int first = list.Count;
                 d.Draw(pass, list, ref seq);
-                if (d is Renderer r && list.Count > first) list.SetSorting(first, SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder);
+                if (d is Renderer r && list.Count > first)
+                {
+                    list.SetSorting(first, SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder);
+                    if (r.Object.WillRenderHooks > 0) TellWillRender(r.Object, cam);
+                }
             }
 
             list.SortOpenPass();
         }
 
         Debug.EndFrame();
+    }
+
+    // Hooks run during drawing: an exception is logged and the frame goes on; components added meanwhile wait a frame.
+    private void TellWillRender(SceneObject owner, Camera camera)
+    {
+        IReadOnlyList<Component> components = owner.Components;
+        int n = components.Count;
+        for (int i = 0; i < n && i < components.Count; i++)
+        {
+            if (components[i] is not ICameraWillRender hook || !components[i].IsActiveAndEnabled) continue;
+            try { hook.OnWillRenderObject(camera); }
+            catch (Exception ex) { _logException(ex); }
+        }
     }
 
     private FrameLighting MakeLighting()

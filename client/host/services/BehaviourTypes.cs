@@ -57,6 +57,7 @@ public static class BehaviourTypes
         RegisterComponent<Battle.Presentation.Effects.LocalTrailRender>();
         RegisterComponent<Battle.Presentation.Effects.TrailRenderClear>();
         RegisterComponent<Battle.Presentation.Effects.UIParticleMaskBehaviour>();
+        RegisterComponent<Battle.Presentation.Render.VurDistortEffect>();
         RegisterFound<Renderer>();
         RegisterFound<Collider>();
         RegisterFound<Graphic>();

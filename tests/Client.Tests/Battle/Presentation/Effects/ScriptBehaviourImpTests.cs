@@ -87,7 +87,7 @@ public sealed class ScriptBehaviourImpTests
             foreach (System.Type type in new[]
                      {
                          typeof(EffectTimeDelay), typeof(EffectDestroyCtr), typeof(LineRenderController), typeof(ComplexLineRenderController),
-                         typeof(LocalTrailRender), typeof(TrailRenderClear), typeof(UIParticleMaskBehaviour),
+                         typeof(LocalTrailRender), typeof(TrailRenderClear), typeof(UIParticleMaskBehaviour), typeof(VurGame.Battle.Presentation.Render.VurDistortEffect),
                      })
             {
                 Component? added = DEngineUtil.AddBehaviour(type, t.Child);

@@ -45,6 +45,33 @@ public sealed class ScreenGrabTests
     }
 
     [Fact]
+    public void A_distorting_object_on_screen_keeps_the_grab_on_until_six_frames_after_it_was_last_drawn()
+        => FreshClient.Run(typeof(ScreenGrabTests), nameof(DistortingObjectDrivesTheGrab));
+
+    private static void DistortingObjectDrivesTheGrab()
+    {
+        using var host = new HeadlessHost();
+        Camera main = host.Engine.CreateObject("Main").AddComponent<Camera>();
+        SceneObject glass = host.Engine.CreateObject("HeatHaze");
+        glass.AddComponent<MeshRenderer>().Mesh = Primitives.Shared(PrimitiveShape.Box);
+        glass.AddComponent<VurDistortEffect>();
+        var stack = new RecordingStack();
+        var ctrl = new DistortGrapCtrl(stack);
+        ctrl.m_listCamera.Add(main);
+        new PostEffectDriverImp().AddGrapScreenReqHandle(ctrl.OnRequestGrapScreen);
+
+        host.Step(3);
+        Assert.True(ctrl.m_grapEnable);
+        Assert.Equal(host.Engine.Time.FrameCount, ctrl.m_reqCapFrameId);
+        glass.SetActive(false);
+        int last = ctrl.m_reqCapFrameId;
+        for (int f = last + 1; f <= last + 5; f++) ctrl.OnUpdate(f);
+        Assert.True(ctrl.m_grapEnable);
+        ctrl.OnUpdate(last + 6);
+        Assert.Equal(["add Main 7", "rmv Main 7"], stack.Calls);
+    }
+
+    [Fact]
     public void A_request_keeps_the_grab_through_five_frames_after_it_and_a_later_one_moves_the_window()
     {
         using var host = new HeadlessHost();
