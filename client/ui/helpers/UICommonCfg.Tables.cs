@@ -160,9 +160,14 @@ public static partial class UICommonCfg
     /// <summary>The icon of a goods row for the signed-in player's body type (male when nobody is signed in).</summary>
     public static string ItemCfgIconNameBySex(GoodsConfig? cfg)
     {
-        if (cfg is null) return string.Empty;
+        return cfg is null ? string.Empty : IconBySex(cfg.IconName_Man, cfg.IconName_Women);
+    }
+
+    /// <summary>The female icon for a signed-in female player when it is not empty, else the male icon.</summary>
+    public static string IconBySex(string? maleIcon, string? femaleIcon)
+    {
         RoleBodyType body = PlayerBodyType() ?? RoleBodyType.ROLE_BODY_MALE;
-        return body == RoleBodyType.ROLE_BODY_FEMALE && !string.IsNullOrEmpty(cfg.IconName_Women) ? cfg.IconName_Women : cfg.IconName_Man ?? string.Empty;
+        return body == RoleBodyType.ROLE_BODY_FEMALE && !string.IsNullOrEmpty(femaleIcon) ? femaleIcon : maleIcon ?? string.Empty;
     }
 
     /// <summary>The star row of an equipment item: lit stars above its wake-up stage's lowest, out of the player's largest.</summary>

@@ -8,6 +8,6 @@ namespace Client.Tests.Support;
 /// </summary>
 public static class FreshClient
 {
-    public static void Run(Type type, string method)
-        => TestSupport.FreshContext.Run(type, method, static name => name is "Client" or "Client.Tests");
+    public static void Run(Type type, string method, params object?[] args)
+        => TestSupport.FreshContext.Run(type, method, static name => name is "Client" or "Client.Tests", args);
 }

@@ -1,0 +1,44 @@
+using System.Collections.Generic;
+using ResDef;
+using VurGame.App;
+using VurGame.Config;
+
+namespace VurGame.Features.Items;
+
+/// <summary>The reward table grouped by reward id, and the mysterious-lady boss table.</summary>
+public sealed class BootyConfigMgr : Singleton<BootyConfigMgr>
+{
+    private readonly ResDictionaryList<int, BootyConfig> m_dictBootyConfig;
+    private readonly ResDictionary<int, MysteriousLadyBossConfig> m_dictMysteriousLadyBossConfig;
+    private readonly IConfigLog m_log;
+
+    public BootyConfigMgr()
+        : this(GameAppContext.Current?.Tables ?? new ResBinUtil(new EmptyConfigSource(), BLoggerConfigLog.Instance))
+    {
+    }
+
+    public BootyConfigMgr(ResBinUtil util)
+    {
+        m_log = util.Log;
+        m_dictBootyConfig = new ResDictionaryList<int, BootyConfig>(util);
+        m_dictBootyConfig.Init(static r => (int)r.BootyID);
+        m_dictMysteriousLadyBossConfig = new ResDictionary<int, MysteriousLadyBossConfig>(util);
+        m_dictMysteriousLadyBossConfig.Init(static r => r.LadyBossEventID);
+    }
+
+    /// <summary>The rows of a reward id in table order, shared with the table; none, with an error line, for an absent id.</summary>
+    public List<BootyConfig>? GetBootyConfigByBootyID(int bootyID)
+    {
+        if (m_dictBootyConfig.Data.TryGetValue(bootyID, out List<BootyConfig>? rows))
+        {
+            return rows;
+        }
+
+        m_log.Error("get config {0} fail id {1}!", typeof(BootyConfig).FullName, bootyID);
+        return null;
+    }
+
+    /// <summary>The boss row of an event; a miss is logged.</summary>
+    public MysteriousLadyBossConfig? GetMysteriousLadyBossConfig(int eventId)
+        => m_dictMysteriousLadyBossConfig.TryGetValue(eventId, out MysteriousLadyBossConfig? row) ? row : null;
+}
