@@ -227,6 +227,8 @@ public sealed partial class GMPanel : UIWindow
             m_listRmdGmLeft.Add(new QuickGmButton("货币大全", "addAllMoney", RmdGmAction_AddAllMoney));
             m_listRmdGmLeft.Add(new QuickGmButton("清理背包", "clearbag", ClientGm.ExcuteGM));
             m_listRmdGmLeft.Add(new QuickGmButton(LogOpenLabel, "log", RmdGmAction_CloseLog));
+            m_listRmdGmLeft.Add(new QuickGmButton("道具大全", "addItem", RmdGmAction_AddItem));
+            m_listRmdGmLeft.Add(new QuickGmButton("装备大全", string.Empty, ShowEquipUI));
             m_listRmdGmLeft.Add(new QuickGmButton("不死伤害", "$nodeath 1", static _ => { }));
             m_listRmdGmLeft.Add(new QuickGmButton("快速开门", "$open 1", ClientGm.ExcuteGM));
             m_listRmdGmLeft.Add(new QuickGmButton("千万血量", "$maxhp", ClientGm.ExcuteGM));
@@ -301,6 +303,10 @@ public sealed partial class GMPanel : UIWindow
             m_openLogLabel.Value = IsCloseLog ? LogClosedLabel : LogOpenLabel;
         }
     }
+
+    private void RmdGmAction_AddItem(string _) => UIMgr?.ShowWindow<GMGoodsUI>();
+
+    private void ShowEquipUI(string _) => UIMgr?.ShowWindow<GMEquipUI>();
 
     private void AddMp(string _)
     {

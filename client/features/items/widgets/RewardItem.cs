@@ -1,0 +1,227 @@
+using System.Globalization;
+using Engine.Animation;
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using net;
+using ResDef;
+using VurGame.UI;
+using BootyItemType = ResDef.BootyItemType;
+
+namespace VurGame.Features.Items;
+
+/// <summary>
+/// The reward frame every feature shows: icon, count, quality frame, the name in its quality colour, a badge for hero
+/// cards and the effect of a head-frame item. The name and the effect root may be missing from a template.
+/// </summary>
+public class RewardItem : UIWindowWidget
+{
+    public int Index = -1;
+    protected Text? m_textName;
+    protected Animator? m_animator;
+    protected RectTransform? m_tfEffectRoot;
+    protected ColorQuality m_itemQuality;
+    protected Image? m_imgQuality;
+    protected Image? m_imgIcon;
+    protected SceneObject? m_goCardType;
+    protected Image? m_imgCard;
+    protected Text? m_textNum;
+    protected SceneObject? m_goEffect;
+    private uint m_effectId;
+
+    /// <summary>The quality last shown.</summary>
+    public ColorQuality ItemQuality => m_itemQuality;
+
+    /// <summary>The name line, empty without a name label.</summary>
+    public string NameText => m_textName?.Value ?? string.Empty;
+
+    /// <summary>The count text.</summary>
+    public string NumText => m_textNum?.Value ?? string.Empty;
+
+    /// <summary>The effect object shown, if any.</summary>
+    public SceneObject? EffectObject => m_goEffect;
+
+    protected override void BindMemberProperty()
+    {
+        m_textName = Deep<Text>("m_textName");
+        m_tfEffectRoot = Deep<RectTransform>("m_tfEffectRoot");
+        m_imgQuality = Deep<Image>("m_imgQuality");
+        m_imgIcon = Deep<Image>("m_imgIcon");
+        m_goCardType = RootObject?.FindDeep("m_goCardType");
+        m_imgCard = Deep<Image>("m_imgCard");
+        m_textNum = Deep<Text>("m_textNum");
+        m_animator = RootObject?.GetComponentInChildren<Animator>(true);
+    }
+
+    private T? Deep<T>(string name) where T : Component => RootObject?.FindDeep(name)?.GetComponent<T>();
+
+    protected override void OnDestroy() => DestroyEffect();
+
+    /// <summary>Shows an entry; nothing for none.</summary>
+    public void InitItem(BootyBaseShowData? showData)
+    {
+        if (showData is null)
+        {
+            return;
+        }
+
+        if (m_imgIcon is not null)
+        {
+            UICommonCfg.SetSprite(m_imgIcon, showData.Icon);
+        }
+
+        if (m_textNum is not null)
+        {
+            m_textNum.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", showData.Num);
+        }
+
+        if (m_imgQuality is not null)
+        {
+            UICommonCfg.SetSprite(m_imgQuality, showData.QualityIconName);
+        }
+
+        m_itemQuality = showData.Quality;
+        if (m_textName is not null)
+        {
+            m_textName.Value = UICommonCfg.GetColorDesc(showData.ItemName, (int)showData.Quality);
+        }
+
+        bool card = showData.type == BootyItemType.BOOTY_ITEM_TYPE_CARD;
+        m_imgIcon?.Object.SetActive(!card);
+        m_goCardType?.SetActive(card);
+        if (card && m_imgCard is not null)
+        {
+            UICommonCfg.SetSprite(m_imgCard, showData.Icon);
+        }
+
+        StartShowEffect(showData.ItemId);
+    }
+
+    /// <summary>Shows an entry of a server reward list; nothing for none.</summary>
+    public void InitItem(CSBootyAwardItem? data)
+    {
+        if (data is not null)
+        {
+            InitItem(BootyHelper.GetBaseShowData(data));
+        }
+    }
+
+    /// <summary>Shows a row of the reward table; nothing for none.</summary>
+    public void InitItem(BootyConfig? cfg)
+    {
+        if (cfg is not null)
+        {
+            InitItem(BootyHelper.GetBaseShowData(cfg));
+        }
+    }
+
+    /// <summary>Shows an item id (or a reward id of its kind) with a count.</summary>
+    public void InitItem(uint itemId, int num, BootyItemType bootyType) => InitItem(BootyHelper.GetBaseShowData(itemId, num, bootyType));
+
+    public void ActiveNum(bool isActive) => m_textNum?.Object.SetActive(isActive);
+
+    public void SetNumString(string content)
+    {
+        if (m_textNum is not null)
+        {
+            m_textNum.Value = content;
+        }
+    }
+
+    public void ShowNum(int num) => SetNumString(num.ToString(CultureInfo.InvariantCulture));
+
+    public void EnableIcon(bool isEnabled)
+    {
+        if (m_imgIcon is not null)
+        {
+            m_imgIcon.Enabled = isEnabled;
+        }
+    }
+
+    public void EnableDefaultAni(bool bEnable)
+    {
+        if (m_animator is not null)
+        {
+            m_animator.Enabled = bEnable;
+        }
+    }
+
+    /// <summary>Greys out (or restores) the icon and the quality frame.</summary>
+    public void SetIconGray(bool gray)
+    {
+        if (m_imgIcon is not null)
+        {
+            UISpriteHelper.SetGray(m_imgIcon, gray);
+        }
+
+        if (m_imgQuality is not null)
+        {
+            UISpriteHelper.SetGray(m_imgQuality, gray);
+        }
+    }
+
+    /// <summary>Shows the frame effect of a head-frame item, hides the effect of other goods; leaves it for ids without a goods row.</summary>
+    public void StartShowEffect(int itemId)
+    {
+        if (ItemConfigMgr.Instance.GetGoodsConfig(itemId) is not { } goods)
+        {
+            return;
+        }
+
+        if (goods.Func is { FuncValue: (byte)GoodsFuncType.GOODS_FUNCTYPE_HEAD_FRAME, ArrFuncParam: { Length: > 0 } param } && param[0] > 0
+            && BootySourceTables.Instance.GetHeadFrameCfgByItemId(itemId) is { EffectID: not 0 } frame)
+        {
+            CreateEffect(frame.EffectID);
+            return;
+        }
+
+        ShowEffect(false);
+    }
+
+    /// <summary>Makes the effect of a common-effect id under the effect root (once per id) and shows it.</summary>
+    public void CreateEffect(uint effectId)
+    {
+        // MEND: a widget reused for another head frame drops the effect it made for the first one.
+        if (m_goEffect is not null && m_effectId != effectId)
+        {
+            DestroyEffect();
+        }
+
+        if (m_goEffect is null)
+        {
+            if (m_tfEffectRoot is null || UIMgr?.Effects.CreateUIEffectGoById(effectId, m_tfEffectRoot.Object) is not { } go)
+            {
+                return;
+            }
+
+            m_goEffect = go;
+            m_effectId = effectId;
+        }
+
+        ShowEffect(true);
+    }
+
+    /// <summary>Shows or hides the effect root and the effect object, when both exist.</summary>
+    public void ShowEffect(bool show)
+    {
+        if (m_tfEffectRoot is not null && m_goEffect is not null)
+        {
+            m_tfEffectRoot.Object.SetActive(show);
+            m_goEffect.SetActive(show);
+        }
+    }
+
+    /// <summary>Gives the effect object back and forgets it.</summary>
+    public void DestroyEffect()
+    {
+        if (m_goEffect is not null)
+        {
+            UIMgr?.Effects.DestroyGoUiEffect(m_goEffect);
+            m_goEffect = null;
+            m_effectId = 0;
+        }
+    }
+
+    /// <summary>Shows the effect inside a scroll view.</summary>
+    public void SetScrollRect(ScrollView scrollRect) => ShowEffect(true);
+}
