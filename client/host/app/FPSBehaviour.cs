@@ -41,8 +41,8 @@ public sealed class FPSBehaviour : Component
     /// <summary>The colour of the line.</summary>
     public Color32 LineColor => color;
 
-    /// <summary>The quality level shown (the desktop has one).</summary>
-    public int QualityLevel { get; set; }
+    /// <summary>The quality level shown: the engine's current one.</summary>
+    public int QualityLevel => Engine.Quality.Level;
 
     /// <summary>Whether the script driver runs (the memory part then shows the script memory).</summary>
     public bool RunLuaMode { get; set; }

@@ -31,10 +31,15 @@ public sealed class DiagnosticsTests
         fps.SetCustomShowText("x");
         host.Engine.Time.TargetFrameRate = 45;
         host.StepSeconds(1.2);
-        Assert.StartsWith("60.0Q(0-0-45)M(C", fps.Line);
+        Assert.StartsWith("60.0Q(2-0-45)M(C", fps.Line);
         Assert.EndsWith("GP(0-0-0-0)x", fps.Line);
         Assert.Equal(new Color32(128, 128, 128, 255), fps.LineColor);
-        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == fps.Line + "/0");
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == fps.Line + "/2");
+
+        // The quality figure follows the engine's level.
+        host.Engine.Quality.DecreaseLevel();
+        host.StepSeconds(1.2);
+        Assert.StartsWith("60.0Q(1-0-45)M(C", fps.Line);
     }
 
     [Fact]
