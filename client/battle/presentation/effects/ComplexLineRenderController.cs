@@ -147,7 +147,7 @@ public sealed class ComplexLineRenderController : Component, ILineRenderControll
         float length = m_completeDistance, ydist = m_distanceStartEndY;
         for (int i = 0; i < count; i++)
         {
-            float along = i * m_blockDistance;
+            float along = Along(i);
             float a = circlaNum * (along - m_alpha) / m_alpha;
             float c = typeCurve switch
             {
@@ -163,11 +163,14 @@ public sealed class ComplexLineRenderController : Component, ILineRenderControll
         }
     }
 
+    // MEND: a one-point line has an infinite block distance; its only point lies at the start instead of at NaN.
+    private float Along(int i) => i == 0 ? 0f : i * m_blockDistance;
+
     private void ThreeD(int count)
     {
         for (int i = 0; i < count; i++)
         {
-            float z = (m_directionStartToEnd * (i * m_blockDistance)).Z;
+            float z = (m_directionStartToEnd * Along(i)).Z;
             // KEPT: both cross offsets are drawn again at every render, so the line jitters each time.
             float r1 = DEngineUtil.RandomRangeFloat(-10f, 10f);
             float r2 = DEngineUtil.RandomRangeFloat(-10f, 10f);

@@ -127,6 +127,32 @@ public sealed class LineRenderControllerTests
         }
     }
 
+    [Theory]
+    [InlineData(LineType.TwoD)]
+    [InlineData(LineType.ThreeD)]
+    public void A_one_point_line_puts_its_point_at_the_start_rather_than_nowhere(LineType type)
+    {
+        var (host, ctr, line) = Complex(c => (c.lineRenderInsideCount, c.typeLine) = (-1f, type));
+        using (host)
+        {
+            ctr.SetPosition(new Vector3(1, 0, 2), new Vector3(1, 0, 12));
+            Vector3 p = Assert.Single(Points(line));
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), p.ToString());
+            Assert.Equal(2f, p.Z);
+        }
+    }
+
+    [Fact]
+    public void A_line_of_fewer_than_one_point_has_no_points()
+    {
+        var (host, ctr, line) = Complex(c => c.lineRenderInsideCount = -1.5f);
+        using (host)
+        {
+            ctr.SetPosition(Vector3.Zero, Vector3.One);
+            Assert.Equal(0, line.PositionCount);
+        }
+    }
+
     [Fact]
     public void A_third_point_between_begin_and_end_is_ignored_and_nothing_renders_before_start()
     {

@@ -1,7 +1,14 @@
 using System;
 using System.Linq;
 using System.Numerics;
+using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
+using Engine.Content.Bundles;
+using Engine.Diagnostics;
+using Platform.Host;
+using VurGame.Assets;
+using VurGame.Host;
+using VurGame.Host.Startup;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Rendering3D;
@@ -151,6 +158,28 @@ public sealed class EnvLightDataTests
         Assert.Equal(new Vector4(4, 2, 3, -6), globals.GetGlobalVector(Shader.PropertyToID("show_SHAr")));
         Assert.Equal(2f, globals.GetGlobalFloat(Shader.PropertyToID("_EnvCubeScale")));
         Assert.True(globals.HasGlobal(Shader.PropertyToID("_EnvCube")));
+    }
+
+    [Fact]
+    public void The_registered_render_utility_reads_an_environment_light_and_its_cube_map_from_the_bundles()
+        => FreshClient.Run(typeof(EnvLightDataTests), nameof(FromBundles));
+
+    private static void FromBundles()
+    {
+        using var w = new AssetWorld();
+        w.Fixture.Bundle(w.Fixture.Packaged, "render_envlightdata_show", new BundleEntry("EnvLightData_Show", AssetKind.Text, Fixture()));
+        w.Fixture.Bundle(w.Fixture.Packaged, "render_cube", new BundleEntry("Cube", AssetKind.Texture, Png.Encode(2, 2, new byte[16])));
+        var assets = new AssetSystem(w.Engine, new GameCoreConfig { UseAssetBundle = true }, new PlainCipher(), w.Fixture.Log);
+        assets.Files.RegCustomCreateVfs(w.Fixture.Vfs);
+        assets.Util.m_abHashMd5 = false;
+        Assert.True(assets.Loader.Init(false));
+        using var desktop = new DesktopHost(w.Engine, urlOpener: new NoUrlOpener());
+        BaseLibMgr.InitLib(new EngineConsole { WriteToStandardStreams = false }, HostLibraries.Framework(w.Engine, desktop, assets));
+
+        var config = Assert.IsType<VurEnvLightConfig>(DActorRenderUtil.GetEnvLightConfig("Render/EnvLightData_Show"));
+        Assert.Equal(new Vector4(1, 2, 3, 4), config.m_probe!.m_shAr);
+        Assert.Equal((2, 2), (config.m_probe.m_envCube!.Width, config.m_probe.m_envCube.Height));
+        Assert.Null(DActorRenderUtil.GetEnvLightConfig("Render/EnvLightData_Vivaru"));
     }
 
     [Fact]
