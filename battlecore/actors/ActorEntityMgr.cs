@@ -64,6 +64,8 @@ public sealed class ActorEntityMgr : BattleSystem
         actor.SetBaseData(id, createData.m_side);
         m_actorPool[id] = actor;
         m_listActor.Add(actor);
+        // PERF: the trace keeps room for every actor's values, so frames allocate nothing for it.
+        Context.battle?.ReserveTraceValues(m_listActor.Count);
         m_listSide[(int)createData.m_side].Add(actor);
         if (actor.ActorType == ActorEntityType.eGamePlayer) m_listPlayer.Add(actor);
         actor.IsStartActor = isStartActor;

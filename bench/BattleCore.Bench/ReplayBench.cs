@@ -53,6 +53,16 @@ internal static class ReplayBench
             MoveCmpt.NeedFlockWithSelfSide = true;
             MoveCmpt.CanPushOtherEnemy = m_type == ActorEntityType.eGamePlayer;
             AddSkillCaster();
+            // The skills this fighter casts, made ready while the battle is set up.
+            if (m_type == ActorEntityType.eGamePlayer)
+            {
+                SkillCaster!.PrepareSkill(Sword);
+            }
+            else
+            {
+                SkillCaster!.PrepareSkill(Bite);
+                SkillCaster.PrepareSkill(Arrow);
+            }
             AddCmpt<SkillEntityImpactCmpt>();
             if (m_type == ActorEntityType.eMonster) AddCmpt<MonsterBrain>();
             return true;

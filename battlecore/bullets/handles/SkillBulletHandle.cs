@@ -43,6 +43,12 @@ public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
         return i >= 0 && i < s_dirDegree.Length ? s_dirDegree[i] : [];
     }
 
+    public override void PrepareAhead()
+    {
+        if (m_elemData.m_bulletData.m_bulletType == SkillBulletType.RayBullet) FMemPool<RayBullet>.Instance.Prepare(1);
+        else FMemPool<FlyBullet>.Instance.Prepare(1);
+    }
+
     protected override void OnInit()
     {
         m_seqFireIndex = 0;

@@ -13,6 +13,8 @@ public sealed class SkillLightChainHandle : SkillShootBaseHandle<SkillElemLightC
 
     public SkillLightChainHandle(SkillElemLightChain elemData) : base(elemData) => m_fireForFullSeq = FireForFullSeq;
 
+    public override void PrepareAhead() => FMemPool<LightChainBullet>.Instance.Prepare(1);
+
     public override string? CheckElementConfig(out string? errorField)
     {
         errorField = null;
@@ -107,6 +109,8 @@ public sealed class SkillShootPointHandle : SkillShootBaseHandle<SkillElemShootP
     private uint m_bindBulletSeq;
 
     public SkillShootPointHandle(SkillElemShootPoint elemData) : base(elemData) { }
+
+    public override void PrepareAhead() => FMemPool<ShootPointBullet>.Instance.Prepare(1);
 
     protected override void OnInit()
     {

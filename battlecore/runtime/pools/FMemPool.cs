@@ -17,8 +17,8 @@ public interface FMemPoolBase
 }
 
 /// <summary>
-/// The process-wide free list of one pooled type: last returned, first handed out; unbounded,
-/// nothing made ahead of use.
+/// The process-wide free list of one pooled type: last returned, first handed out; unbounded.
+/// Objects are made on demand, or ahead of use by <see cref="Prepare"/> when a battle is set up.
 /// </summary>
 public sealed class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T : class, FMemPoolObject, new()
 {
@@ -44,6 +44,15 @@ public sealed class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T 
         }
         obj.InitFromPool();
         return obj;
+    }
+
+    /// <summary>
+    /// Makes new objects ahead of use and adds them to the free list, so that a battle's frames take
+    /// them instead of allocating. A new object is what <see cref="Alloc"/> would have made.
+    /// </summary>
+    public void Prepare(int count)
+    {
+        for (int i = 0; i < count; i++) m_objPool.Add(new T());
     }
 
     /// <summary>Returns an object; an empty reference is ignored. Each holder returns an object once.</summary>

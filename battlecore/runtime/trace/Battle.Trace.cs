@@ -7,6 +7,13 @@ public sealed partial class Battle
     /// <summary>The per-frame state hashes of this battle.</summary>
     public BattleStateTrace StateTrace => m_stateTrace;
 
+    // The named values of a frame: five of the battle (frame, time, draws, last draw, finish), six per actor.
+    private const int TraceBattleValues = 5;
+    private const int TraceActorValues = 6;
+
+    /// <summary>Makes room in the trace for the named values of a frame with this many actors.</summary>
+    internal void ReserveTraceValues(int actors) => m_stateTrace.ReserveValues(TraceBattleValues + TraceActorValues * actors);
+
     /// <summary>Hashes the state at the end of a frame: time, random draws, every actor, then the other parts.</summary>
     private void TraceFrame(uint frameId)
     {

@@ -37,6 +37,15 @@ public sealed class BattleStateTrace
         if (frames > m_hashes.Capacity) m_hashes.Capacity = frames;
     }
 
+    /// <summary>Makes room in every kept frame for a number of named values, so that frames allocate nothing.</summary>
+    public void ReserveValues(int values)
+    {
+        for (int i = 0; i < KeptFrames; i++)
+        {
+            if (values > m_kept[i].Capacity) m_kept[i].Capacity = values;
+        }
+    }
+
     /// <summary>The hash after each frame, index 0 for frame 1.</summary>
     public IReadOnlyList<ulong> Hashes => m_hashes;
 

@@ -17,6 +17,8 @@ public sealed partial class SkillCaster
     private readonly System.Collections.Generic.Dictionary<SkillDispData, System.Collections.Generic.List<System.Collections.Generic.List<SkillElementHandle>>>[] m_handleCache =
         [new(), new()];
     private readonly System.Collections.Generic.List<System.Collections.Generic.List<SkillElementHandle>> m_spareHandleLists = new();
+    private int m_preparedSets;
+    private readonly System.Collections.Generic.List<uint> m_preparedSkills = new();
 
     private bool TakeCachedHandles(SkillPlayData play)
     {
@@ -63,6 +65,49 @@ public sealed partial class SkillCaster
             cache[disp!] = sets;
         }
         sets.Add(set);
+    }
+
+    /// <summary>
+    /// Makes ahead, while the battle is set up, what the first cast of a skill would allocate: one set of
+    /// element handles (with the bullets they fire), a play for the pool and the skill's repeat part,
+    /// which stays inactive until that cast. Changes nothing of the battle's outcome; an unknown skill
+    /// is left to its cast to report.
+    /// </summary>
+    public void PrepareSkill(uint skillId)
+    {
+        var cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        if (cfg == null) return;
+        var disp = GetSkillDispData((int)cfg.SkillDispID);
+        if (disp == null || m_preparedSkills.Contains(skillId)) return;
+        m_preparedSkills.Add(skillId);
+        var cache = m_handleCache[cfg.SkillType == 0 ? 0 : 1];
+        if (!cache.TryGetValue(disp, out var sets))
+        {
+            sets = new System.Collections.Generic.List<System.Collections.Generic.List<SkillElementHandle>>();
+            cache[disp] = sets;
+        }
+        // The scratch play only collects the handles; it then joins the pool as the play of the first cast.
+        var scratch = new SkillPlayData { m_skillId = skillId, m_skillType = cfg.SkillType };
+        if (sets.Count == 0)
+        {
+            CreateSkillElemHandle(scratch, disp);
+            var set = new System.Collections.Generic.List<SkillElementHandle>(scratch.m_handleList);
+            for (int i = 0; i < set.Count; i++) set[i].PrepareAhead();
+            scratch.m_handleList.Clear();
+            scratch.m_animHandle = null;
+            sets.Add(set);
+            // Room for the list the cast hands back, and for the first running plays.
+            m_preparedSets++;
+            if (m_spareHandleLists.Capacity < m_preparedSets) m_spareHandleLists.Capacity = m_preparedSets;
+        }
+        FMemPool<SkillPlayData>.Instance.Free(scratch);
+        if (cfg.SkillCD != 0 && !m_skillCDMap.ContainsKey(cfg.SkillID))
+        {
+            m_spareCDInfo.Add(new SkillCDInfo());
+            m_skillCDMap.EnsureCapacity(m_skillCDMap.Count + m_spareCDInfo.Count);
+        }
+        m_repeatSkillMgr.PrepareRepeatSkill(skillId, (int)cfg.SkillDispID, disp);
+        if (m_listRunPlay.Capacity < 4) m_listRunPlay.Capacity = 4;
     }
 
     private static bool IsRange(SkillElemData e) => e.m_triggerType == SkillElemTriggerType.TriggerTypeRange;

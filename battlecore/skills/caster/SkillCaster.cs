@@ -23,6 +23,8 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     private SubSkillMgr? m_subSkillMgr;
     // Looked up by skill id only, never walked.
     private readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
+    // Cooldown records made ahead by PrepareSkill, taken by each skill's first cooldown.
+    private readonly List<SkillCDInfo> m_spareCDInfo = new();
     private readonly UseActiveSkillEventParam m_tempUseSkillEventParam = new();
     private SkillRepeatMgr m_repeatSkillMgr = null!;
 
@@ -73,14 +75,15 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         bool freeMode = ctx.IsPvpBattle || ctx.IsMiJingBattle;
         if (!ctx.IsSkillEditor && checkCd)
         {
+            // PERF: refusals are frequent (AI retries in cooldown); their lines are built only when logged.
             if (OwnActor.ActorData.MP < cfg.CostMP && !freeMode)
             {
-                BLogger.Error("not enough mp {0}", skillId);
+                if (BLogger.IsLevelOn(BLogLevel.ERROR)) BLogger.Error("not enough mp {0}", skillId);
                 return;
             }
             if (IsSkillInCD(skillId) && !freeMode)
             {
-                BLogger.Error("skill is in cd {0}", skillId);
+                if (BLogger.IsLevelOn(BLogLevel.ERROR)) BLogger.Error("skill is in cd {0}", skillId);
                 return;
             }
         }
@@ -89,7 +92,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
             CostMpAndAddCD(cfg);
             if (FindAttachPlayData(skillId) != null)
             {
-                BLogger.Error("skill is running : {0}", skillId);
+                if (BLogger.IsLevelOn(BLogLevel.ERROR)) BLogger.Error("skill is running : {0}", skillId);
                 m_repeatSkillMgr.AddRepeatSkillStack(skillId);
                 return;
             }
@@ -121,12 +124,12 @@ public sealed partial class SkillCaster : ActorEntityCmpt
                 m_waitNextSkillPlayData.m_isZhaoshi = isZhaoShi;
                 return;
             }
-            BLogger.Error("play skill faield: {0}, curr play skill: {1}", skillId, curr.m_skillId);
+            if (BLogger.IsLevelOn(BLogLevel.ERROR)) BLogger.Error("play skill faield: {0}, curr play skill: {1}", skillId, curr.m_skillId);
             return;
         }
         if (m_waitNextSkillPlayData.m_skillId != 0)
         {
-            BLogger.Error("play skill faield: {0}, wait player other skill: {1}", skillId, m_waitNextSkillPlayData.m_skillId);
+            if (BLogger.IsLevelOn(BLogLevel.ERROR)) BLogger.Error("play skill faield: {0}, wait player other skill: {1}", skillId, m_waitNextSkillPlayData.m_skillId);
             return;
         }
         if (m_buffMgr != null && !m_buffMgr.CanSkill()) return;
@@ -169,7 +172,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         if (cfg.SkillType != 0) return;
         if (m_currPlayData != null)
         {
-            BLogger.Error("curr is playing skillId: {0}", m_currPlayData.m_skillId);
+            if (BLogger.IsLevelOn(BLogLevel.ERROR)) BLogger.Error("curr is playing skillId: {0}", m_currPlayData.m_skillId);
             return;
         }
         if (m_buffMgr != null && !m_buffMgr.CanSkill()) return;
@@ -271,7 +274,19 @@ public sealed partial class SkillCaster : ActorEntityCmpt
             cd.m_startTime = Context.time;
             return;
         }
-        m_skillCDMap[cfg.SkillID] = new SkillCDInfo { m_startTime = Context.time, m_cdTime = FixedNum.FromInt((int)cfg.SkillCD) };
+        int spare = m_spareCDInfo.Count - 1;
+        if (spare >= 0)
+        {
+            cd = m_spareCDInfo[spare];
+            m_spareCDInfo.RemoveAt(spare);
+        }
+        else
+        {
+            cd = new SkillCDInfo();
+        }
+        cd.m_startTime = Context.time;
+        cd.m_cdTime = FixedNum.FromInt((int)cfg.SkillCD);
+        m_skillCDMap[cfg.SkillID] = cd;
     }
 
     // ----- stopping -----

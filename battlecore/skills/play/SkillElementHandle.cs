@@ -38,6 +38,9 @@ public abstract class SkillElementHandle : IBattleContextHost
 
     protected virtual void OnInit() { }
 
+    /// <summary>Makes ahead what this handle's first start would allocate (the bullets it fires); changes no state of the battle.</summary>
+    public virtual void PrepareAhead() { }
+
     protected virtual void OnDestroy() { }
 
     protected virtual void OnStart(SkillPlayData play, SkillTriggleEvent triggerEvent) { }

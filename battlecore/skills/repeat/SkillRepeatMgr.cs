@@ -14,6 +14,8 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     private static readonly List<SkillRepeatMgr> s_listWaitFree = new();
 
     private readonly List<SkillRepeatPlayData> m_listRepeat = new();
+    // Built ahead by PrepareRepeatSkill; hears nothing until its skill's first cast moves it to m_listRepeat.
+    private readonly List<SkillRepeatPlayData> m_listPrepared = new();
     private readonly ActorEntity m_ownActor;
     public readonly SkillRepeatVisualInterface VisualInter = new();
     private readonly bool m_hasCreateVisual = false;
@@ -55,7 +57,38 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     public void CreateRepeatSkill(uint skillId, int dispId, SkillDispData disp, SkillBaseConfg baseCfg)
     {
         if (FindRepeatPlayData(skillId) != null) return;
-        var play = new SkillRepeatPlayData(this, skillId, dispId);
+        var play = TakePrepared(skillId, dispId, disp) ?? BuildRepeatSkill(skillId, dispId, disp);
+        play.Activate(baseCfg);
+        m_listRepeat.Add(play);
+    }
+
+    /// <summary>Builds a skill's repeat part ahead of its first cast (while the battle is set up); it stays inactive until then.</summary>
+    public void PrepareRepeatSkill(uint skillId, int dispId, SkillDispData disp)
+    {
+        if (FindRepeatPlayData(skillId) != null) return;
+        for (int i = 0; i < m_listPrepared.Count; i++)
+            if (m_listPrepared[i].m_skillId == skillId) return;
+        m_listPrepared.Add(BuildRepeatSkill(skillId, dispId, disp));
+        int room = m_listRepeat.Count + m_listPrepared.Count;
+        if (m_listRepeat.Capacity < room) m_listRepeat.Capacity = room;
+    }
+
+    // A prepared part built from another definition (a reloaded or merged one) is dropped.
+    private SkillRepeatPlayData? TakePrepared(uint skillId, int dispId, SkillDispData disp)
+    {
+        for (int i = 0; i < m_listPrepared.Count; i++)
+        {
+            var play = m_listPrepared[i];
+            if (play.m_skillId != skillId) continue;
+            m_listPrepared.RemoveAt(i);
+            return play.m_skillDispId == dispId && ReferenceEquals(play.DispData, disp) ? play : null;
+        }
+        return null;
+    }
+
+    private SkillRepeatPlayData BuildRepeatSkill(uint skillId, int dispId, SkillDispData disp)
+    {
+        var play = new SkillRepeatPlayData(this, skillId, dispId, disp);
         Add(play, disp.m_allRuleEvent, static e => new SkillRepeatRuleEventHandle(e));
         Add(play, disp.m_allElemShootPoint, static e => new SkillRepeatShootPointHandle(e));
         Add(play, disp.m_allElemBullet, static e => new SkillRepeatBulletHandle(e));
@@ -67,8 +100,7 @@ public sealed class SkillRepeatMgr : IBattleContextHost
         Add(play, disp.m_allElemLightChain, static e => new SkillRepeatLightChainHandle(e));
         Add(play, disp.m_allElemClear, static e => new SkillRepeatClearHandle(e));
         Add(play, disp.m_AllElemHideObj, static e => new SkillRepeatHideObjHandle(e));
-        play.Init(baseCfg);
-        m_listRepeat.Add(play);
+        return play;
     }
 
     private static void Add<T>(SkillRepeatPlayData play, T[]? list, System.Func<T, SkillElementRepeatHandle> create) where T : SkillElemData
@@ -86,12 +118,24 @@ public sealed class SkillRepeatMgr : IBattleContextHost
 
     public void DestroyRepeatSkill(uint skillId)
     {
+        DropPrepared(skillId);
         for (int i = 0; i < m_listRepeat.Count; i++)
         {
             if (m_listRepeat[i].m_skillId != skillId) continue;
             var play = m_listRepeat[i];
             m_listRepeat.RemoveAt(i);
             play.Destroy();
+            return;
+        }
+    }
+
+    // A prepared part was never activated: it holds no registration and no timer to undo.
+    private void DropPrepared(uint skillId)
+    {
+        for (int i = 0; i < m_listPrepared.Count; i++)
+        {
+            if (m_listPrepared[i].m_skillId != skillId) continue;
+            m_listPrepared.RemoveAt(i);
             return;
         }
     }
@@ -246,6 +290,7 @@ public sealed class SkillRepeatMgr : IBattleContextHost
         m_destroy = true;
         for (int i = 0; i < m_listRepeat.Count; i++) m_listRepeat[i].Destroy();
         m_listRepeat.Clear();
+        m_listPrepared.Clear();
         // KEPT: nothing sets the visual flag, so the presentation never hears of the destruction.
         if (m_hasCreateVisual)
         {

@@ -20,12 +20,16 @@ public sealed class SkillRepeatPlayData : IBattleContextHost
     private readonly List<SkillElementRepeatHandle> m_listStartBattleHandle = new();
     private SkillShootPointNumLimit? m_shareShootlimit;
 
-    public SkillRepeatPlayData(SkillRepeatMgr mgr, uint skillId, int dispId)
+    public SkillRepeatPlayData(SkillRepeatMgr mgr, uint skillId, int dispId, SkillDispData disp)
     {
         m_repeatMgr = mgr;
         m_skillId = skillId;
         m_skillDispId = dispId;
+        DispData = disp;
     }
+
+    /// <summary>The definition the handles were built from.</summary>
+    public SkillDispData DispData { get; }
 
     public BattleContext Context => m_repeatMgr.Context;
 
@@ -33,6 +37,7 @@ public sealed class SkillRepeatPlayData : IBattleContextHost
 
     public IReadOnlyList<SkillElementRepeatHandle> Handles => m_listHandle;
 
+    /// <summary>Adds a handle whose element is sound; it hears events once the part is activated.</summary>
     public void AddElementHandle(SkillElementRepeatHandle handle)
     {
         string? error = handle.CheckElementConfig(out _);
@@ -42,6 +47,17 @@ public sealed class SkillRepeatPlayData : IBattleContextHost
             return;
         }
         m_listHandle.Add(handle);
+    }
+
+    /// <summary>At the skill's first cast: routes each handle to its event list (global ones to the manager's), then initialises them in order.</summary>
+    public void Activate(SkillBaseConfg baseCfg)
+    {
+        for (int i = 0; i < m_listHandle.Count; i++) Route(m_listHandle[i]);
+        Init(baseCfg);
+    }
+
+    private void Route(SkillElementRepeatHandle handle)
+    {
         var e = handle.GetRepeatTriggleParam()!.m_eventType;
         if (handle.GetTriggerType() != SkillElemTriggerType.TriggerTypeRepeat)
         {
@@ -59,7 +75,7 @@ public sealed class SkillRepeatPlayData : IBattleContextHost
         }
     }
 
-    public void Init(SkillBaseConfg baseCfg)
+    private void Init(SkillBaseConfg baseCfg)
     {
         m_gcdId = baseCfg.GCDID;
         for (int i = 0; i < m_listHandle.Count; i++) m_listHandle[i].Init(Context, this, baseCfg);

@@ -40,8 +40,8 @@ public class AITaskTests
             m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
             m_animatorTime = new SkillAnimationTime { m_durTime = FixedNum.One / 2 },
         };
-        SkillTestTables.AddDisp(8860, new SkillDispData { m_allElemAnimation = [anim] });
-        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 860, SkillDispID = 8860 });
+        SkillTestTables.AddDisp(8862, new SkillDispData { m_allElemAnimation = [anim] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 862, SkillDispID = 8862 });
     }
 
     private static (ActorWorld, TestActor) Thinker(uint ai)
@@ -51,7 +51,7 @@ public class AITaskTests
         var a = w.Add(ActorEntitySide.SideAtk, setup: t =>
         {
             t.AiId = ai;
-            t.SkillIds = [860];
+            t.SkillIds = [862];
             t.EnterMap = actor => { actor.AddSkillCaster(); actor.AddCmpt<AICmpt>(); return true; };
         });
         return (w, a);

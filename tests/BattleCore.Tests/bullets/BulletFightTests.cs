@@ -169,6 +169,11 @@ public class BulletFightTests
         var second = Run(42, 300);
         for (int f = 0; f < first.Count; f++)
             Assert.True(first[f] == second[f], $"frame {f + 1} differs");
-        Assert.NotEqual(first[^1], Run(43, 300)[^1]);
+        var other = Run(43, 300);
+        Assert.NotEqual(first[^1], other[^1]);
+        // Pinned, so that the fight cannot come to depend on what ran before it in the process (its skill
+        // ids are its own: the core keeps the first definition it reads of an id).
+        Assert.Equal(6688124344539895202UL, first[^1]);
+        Assert.Equal(2918901338009590769UL, other[^1]);
     }
 }

@@ -1,5 +1,8 @@
+using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
+using System.Runtime.CompilerServices;
 using ProtoBase;
 
 namespace BattleCore.Tests.Skills;
@@ -11,11 +14,33 @@ internal static class SkillTestTables
     private static readonly Dictionary<uint, SubSkillConfg> s_subSkills = new();
     private static readonly List<SubSkillAttrConfig> s_subRows = new();
     private static readonly Dictionary<uint, GCDConfig> s_gcd = new();
+    private static readonly Dictionary<int, string> s_dispOwner = new();
+    private static readonly Dictionary<uint, string> s_skillOwner = new();
 
-    public static void AddDisp(int dispId, SkillDispData disp) =>
+    /// <summary>
+    /// Registers a definition. The core keeps the first definition it reads of an id for the life of the
+    /// process, so an id is owned by one test file: another file registering it would make battles
+    /// depend on which test ran first, and is refused.
+    /// </summary>
+    public static void AddDisp(int dispId, SkillDispData disp, [CallerFilePath] string owner = "")
+    {
+        Claim(s_dispOwner, dispId, owner, "skill definition");
         TestBattle.Driver.SkillDisp["SkillDisp/" + dispId] = disp;
+    }
 
-    public static void AddSkill(SkillBaseConfg cfg) { s_skills[cfg.SkillID] = cfg; Publish(); }
+    public static void AddSkill(SkillBaseConfg cfg, [CallerFilePath] string owner = "")
+    {
+        Claim(s_skillOwner, cfg.SkillID, owner, "skill");
+        s_skills[cfg.SkillID] = cfg;
+        Publish();
+    }
+
+    private static void Claim<TKey>(Dictionary<TKey, string> owners, TKey id, string owner, string what) where TKey : notnull
+    {
+        if (owners.TryGetValue(id, out string? first) && first != owner)
+            throw new InvalidOperationException($"{what} {id} is registered by {Path.GetFileName(first)} and {Path.GetFileName(owner)}: give one of them its own id");
+        owners[id] = owner;
+    }
 
     public static void AddGcd(GCDConfig cfg) { s_gcd[cfg.ID] = cfg; Publish(); }
 
