@@ -22,18 +22,18 @@ public sealed class UIParticleMaskBehaviour : Component
     {
         foreach (Renderer renderer in Object.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            Material? material = renderer.GetMaterial(0);
-            if (material?.Shader is not { } shader) continue;
-            int queue = material.RenderQueue;
-            if (shader.Name.EndsWith(MaskShaderSuffixName, System.StringComparison.Ordinal)) continue;
-            if (FindShader(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", shader.Name, MaskShaderSuffixName)) is not { } masked)
-            {
-                continue;
-            }
-
-            material.Shader = masked;
-            material.RenderQueue = queue;
+            for (int i = 0; i < renderer.MaterialCount; i++) Swap(renderer.GetMaterial(i));
         }
+    }
+
+    private static void Swap(Material? material)
+    {
+        if (material?.Shader is not { } shader) return;
+        int queue = material.RenderQueue;
+        if (shader.Name.EndsWith(MaskShaderSuffixName, System.StringComparison.Ordinal)) return;
+        if (FindShader(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", shader.Name, MaskShaderSuffixName)) is not { } masked) return;
+        material.Shader = masked;
+        material.RenderQueue = queue;
     }
 
     private static Shader? FindShader(string name)
