@@ -60,6 +60,17 @@ entries = [
     ("mounts_star01", 48, tinted(disc, 48, (255, 220, 60))),
     ("mounts_star02", 48, tinted(disc, 48, (90, 90, 90))),
 ]
+
+def frame(x, y, n=64, rgb=(255, 255, 255), w=6):
+    """A square item frame: a solid border round a dim fill of the same colour."""
+    edge = min(x, y, n - 1 - x, n - 1 - y)
+    return (rgb[0], rgb[1], rgb[2], 255 if edge < w else 70)
+
+# Item quality frames, one per quality.
+for name, rgb in (("quality_gray", (150, 160, 165)), ("quality_green", (70, 200, 90)), ("quality_blue", (70, 150, 240)),
+                  ("quality_purple", (180, 80, 230)), ("quality_orange", (245, 150, 40)), ("quality_red", (230, 60, 60)),
+                  ("quality_gold", (245, 210, 60))):
+    entries.append((name, 64, (lambda c: lambda x, y: frame(x, y, 64, c))(rgb)))
 atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
 os.makedirs(atlas_dir, exist_ok=True)
 W = sum(n for _, n, _ in entries)
@@ -77,5 +88,9 @@ png(os.path.join(atlas_dir, "common.png"), W, H, atlas_px)
 import json
 with open(os.path.join(atlas_dir, "common.json"), "w") as f:
     json.dump({"texture": "config/SpriteConfig/common.png", "sprites": [{"name": n, "rect": [ox, 0, s, s]} for n, ox, s in rects]}, f, indent=1)
-with open(os.path.join(atlas_dir, "SpriteCfg.json"), "w") as f:
-    json.dump({n: "common" for n, _, _ in rects}, f, indent=1)
+# The map keeps the entries of the other atlases.
+cfg_path = os.path.join(atlas_dir, "SpriteCfg.json")
+names = json.load(open(cfg_path)) if os.path.exists(cfg_path) else {}
+names = {k: v for k, v in names.items() if v != "common"}
+with open(cfg_path, "w") as f:
+    json.dump({**{n: "common" for n, _, _ in rects}, **names}, f, indent=1)

@@ -59,7 +59,9 @@ public static class GameAppRoot
     {
         ResBinUtil? util = start.Tables is null ? null : new ResBinUtil(start.Tables, BLoggerConfigLog.Instance);
         TextConfigMgr? texts = util is null ? null : new TextConfigMgr(util, new LocalizationManager(util, start.Area));
-        var ui = new UISys(engine, new GameEventBus(), texts: texts is null ? null : new TextConfigUITexts(texts));
+        IUITextSource? uiTexts = texts is null ? null : new TextConfigUITexts(texts);
+        var ui = new UISys(engine, new GameEventBus(), texts: uiTexts);
+        UICommonCfg.Init(new UISpriteHelper(engine), uiTexts);
         if (util is not null) ui.Services.Set(new CommonEffectConfigMgr(util));
         if (texts is not null) ui.Services.Set(texts.Localization);
         var context = new GameAppContext(engine, new DesktopAppBridge(engine, host, start.EditorPlatform))
