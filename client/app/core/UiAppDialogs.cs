@@ -1,5 +1,6 @@
 using System;
 using VurGame.Features.Login;
+using VurGame.Features.Shop;
 using VurGame.UI;
 
 namespace VurGame.App;
@@ -13,7 +14,7 @@ public sealed class UiAppDialogs : IAppDialogs, IDisconnectActions
 
     /// <summary>The one-button confirmation dialog, opened through its event; closing it runs nothing.</summary>
     public void ShowConfirm(string title, string content, string button, Action? confirm)
-        => GameEvent.Mgr.GetDispatcher().Send(ConfirmUIContrller.ShowNotEnoughConfirmUIId, new NotEnoughConfirmParam
+        => GameEvent.Get<IShopUI>()?.ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
         {
             m_title = title,
             m_content = content,
@@ -39,7 +40,7 @@ public sealed class UiAppDialogs : IAppDialogs, IDisconnectActions
             param.m_arrBtnAction[i] = buttons[i].Action;
         }
 
-        GameEvent.Mgr.GetDispatcher().Send(IConfirmUI_Event.ShowTipTitleConfirmUI, param);
+        GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 
     public void ShowNetDisconnect(int reason, Action reconnect, Action relogin)

@@ -4,6 +4,7 @@ using System.Globalization;
 using net;
 using VurGame.Config;
 using VurGame.Features.Login;
+using VurGame.UI;
 
 namespace VurGame.App;
 
@@ -323,8 +324,9 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         login?.CloseMainLogin();
         if (DataCenterTables.HavePassGuide())
         {
-            BusIds.Send(BusIds.ShowGameMainUI);
-            BusIds.Send(BusIds.OnLoadFinish);
+            ICommUI? comm = GameEvent.Get<ICommUI>();
+            comm?.ShowGameMainUI();
+            comm?.OnLoadFinish();
         }
         else
         {
@@ -335,14 +337,14 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
     // MEND: with no loading screen listening, the completion runs at once instead of never.
     private static void ShowLoading(Action onLoaded)
     {
-        DEventDelegateData? listeners = GameEvent.Mgr.GetDispatcher().Find(BusIds.ShowLoadingUI);
+        DEventDelegateData? listeners = GameEvent.Mgr.GetDispatcher().Find(ICommUI_Event.ShowLoadingUI);
         if (listeners is null || listeners.Listeners.Count == 0)
         {
             onLoaded();
             return;
         }
 
-        BusIds.Send(BusIds.ShowLoadingUI, onLoaded);
+        GameEvent.Get<ICommUI>()?.ShowLoadingUI(onLoaded);
     }
 
     private void HandleRoleDataDirty(CSMsgResult result, CSPkg? pkg)
@@ -404,7 +406,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
             DataCenterTables.WorldBossEvent?.Invoke(res);
         }
 
-        BusIds.Send(BusIds.ShowGameWorldTip, res);
+        GameEvent.Get<ICommUI>()?.ShowGameWorldTip(res);
     }
 
     private void HandleSvrTime(CSMsgResult result, CSPkg? pkg)

@@ -13,11 +13,6 @@ public sealed partial class PlayerData
     /// <summary>The gold shop's item type of gold rows.</summary>
     public const int ShopItemTypeGold = 1;
 
-    /// <summary>Event ids of the shop's windows (the shop feature listens to them).</summary>
-    public static readonly int ShowBuySTMAUIId = StringId.StringToHash("IShopUI.ShowBuySTMAUI");
-
-    public static readonly int ShowQuickBuyUIId = StringId.StringToHash("IShopUI.ShowQuickBuyUI");
-
     /// <summary>
     /// The level the gold shop's rows are chosen by: the highest unlocked normal chapter while the idle-reward button is
     /// open, else 0. The idle-reward feature sets it; until then the button counts as closed.
@@ -41,13 +36,13 @@ public sealed partial class PlayerData
         switch (currencyType)
         {
             case CurrencyType.CURRENCY_STMA:
-                GameEvent.Mgr.GetDispatcher().Send(ShowBuySTMAUIId);
+                GameEvent.Get<IShopUI>()?.ShowBuySTMAUI();
                 break;
             case CurrencyType.CURRENCY_GOLD:
                 OfferGold(need - held, OnBuySuccessRes);
                 break;
             case CurrencyType.CURRENCY_DIAMOND:
-                GameEvent.Mgr.GetDispatcher().Send(ShowQuickBuyUIId);
+                GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
                 ShowShortTip(currencyType);
                 break;
             default:
@@ -106,7 +101,7 @@ public sealed partial class PlayerData
         param.m_arrBtnIcon[1] = "button_erji_lv";
         param.m_arrBtnName[1] = context.GetText(TextDefine.ID_LABEL_COMM_CONFIRM);
         param.m_arrBtnAction[1] = () => confirmAction?.Invoke();
-        GameEvent.Mgr.GetDispatcher().Send(IConfirmUI_Event.ShowTipTitleConfirmUI, param);
+        GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 
     private void OfferGold(uint shortage, Action? onBuySuccessRes)
@@ -126,14 +121,14 @@ public sealed partial class PlayerData
             {
                 if (Diamond < diamonds)
                 {
-                    GameEvent.Mgr.GetDispatcher().Send(ShowQuickBuyUIId);
+                    GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
                     return;
                 }
 
                 ShopNetMsgMgr.Instance.BuyGoldReq(diamonds, onBuySuccessRes);
             },
         };
-        GameEvent.Mgr.GetDispatcher().Send(ConfirmUIContrller.ShowNotEnoughConfirmUIId, param);
+        GameEvent.Get<IShopUI>()?.ShowNotEnoughConfirmUI(param);
     }
 
     private static void ShowShortTip(CurrencyType currencyType)

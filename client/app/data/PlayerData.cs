@@ -1,6 +1,8 @@
 using System.Globalization;
 using net;
 using ResDef;
+using VurGame.Battle;
+using VurGame.Features.Appearance;
 
 namespace VurGame.App;
 
@@ -161,7 +163,7 @@ public sealed partial class PlayerData
             uint old = FightVal;
             if (isDirty && unchecked((int)(roleBaseData.FightVal - old)) > 0)
             {
-                BusIds.Send(BusIds.ShowFightChange, (double)old, (double)roleBaseData.FightVal);
+                GameEvent.Get<IBattleUI>()?.OnShowFigthChange(old, roleBaseData.FightVal);
             }
 
             FightVal = roleBaseData.FightVal;
@@ -209,7 +211,7 @@ public sealed partial class PlayerData
         head.HeadFrameiD = data.HeadFrame;
         head.IconUrl = url;
         head.ChatFrameID = data.ChatFrame;
-        BusIds.Send(BusIds.HeadInfoChange);
+        GameEvent.Get<IHeadSettingUI>()?.HeadInfoChange();
     }
 
     public void UpdateQiHun(uint value) => Store(value, QiHun, v => QiHun = v, (o, n) => Events?.OnMainPlayerQiHunChange(o, n));

@@ -3,6 +3,7 @@ using System.Globalization;
 using net;
 using ProtoBase;
 using VurGame.Config;
+using VurGame.UI;
 
 namespace VurGame.App;
 
@@ -124,12 +125,12 @@ public sealed class GameClient : Singleton<GameClient>
         m_ping = -1;
         if (reconnect)
         {
-            WaitOverlay.ShowWaitUITip(ConnectWaitKey, GameAppContext.Current?.GetText(TextDefine.ID_TIPS_RECONNECTING) ?? string.Empty);
+            GameEvent.Get<ICommUI>()?.ShowWaitUITip(ConnectWaitKey, GameAppContext.Current?.GetText(TextDefine.ID_TIPS_RECONNECTING) ?? string.Empty);
         }
         else
         {
             SetWatchReconnect(false);
-            WaitOverlay.ShowWaitUI(ConnectWaitKey);
+            GameEvent.Get<ICommUI>()?.ShowWaitUI(ConnectWaitKey);
         }
 
         m_lastHost = host;
@@ -192,7 +193,7 @@ public sealed class GameClient : Singleton<GameClient>
         m_dispatcher.RegSeqHandle(echo, resCmd, resHandler);
         if (needShowWaitUI && echo != 0 && WaitingCmd.IsWaittingCmd(resCmd))
         {
-            WaitOverlay.ShowWaitUI(echo);
+            GameEvent.Get<ICommUI>()?.ShowWaitUI(echo);
         }
 
         return true;
@@ -314,7 +315,7 @@ public sealed class GameClient : Singleton<GameClient>
 
     private void OnConnected()
     {
-        WaitOverlay.FinWaitUI(ConnectWaitKey);
+        GameEvent.Get<ICommUI>()?.FinWaitUI(ConnectWaitKey);
         GameClientStatus was = m_status;
         m_status = GameClientStatus.StatusLogin;
         // The first connection's account login is sent here too; the flag says whether it is a reconnection.
@@ -324,7 +325,7 @@ public sealed class GameClient : Singleton<GameClient>
     private void OnConnectFail(int reason, string text)
     {
         GameTips.Show(TextDefine.ID_TIPS_LOGIN_SVR_FAILED);
-        WaitOverlay.FinWaitUI(ConnectWaitKey);
+        GameEvent.Get<ICommUI>()?.FinWaitUI(ConnectWaitKey);
         DLogger.Error("Client connect failed: {0},{1}", reason, text);
         m_status = GameClientStatus.StatusClose;
         m_lastNetErrCode = reason;
@@ -333,7 +334,7 @@ public sealed class GameClient : Singleton<GameClient>
     private void OnClosed(int reason, string text)
     {
         GameTips.Show(TextDefine.ID_TIPS_CONNECTED_CLOSE);
-        WaitOverlay.FinWaitUI(0);
+        GameEvent.Get<ICommUI>()?.FinWaitUI(0);
         DLogger.Error("Client closed: {0}, err:{1}", reason, text);
         m_status = GameClientStatus.StatusClose;
         m_lastNetErrCode = reason;

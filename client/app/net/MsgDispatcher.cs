@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using net;
 using ProtoBase;
+using VurGame.UI;
 
 namespace VurGame.App;
 
@@ -32,7 +33,7 @@ public sealed class MsgDispatcher
 
     /// <summary>A dispatcher on the unscaled frame time that closes waiting overlays on the event bus.</summary>
     public MsgDispatcher()
-        : this(static () => GameTime.unscaledTime, WaitOverlay.FinWaitUI)
+        : this(static () => GameTime.unscaledTime, static echo => GameEvent.Get<ICommUI>()?.FinWaitUI(echo))
     {
     }
 

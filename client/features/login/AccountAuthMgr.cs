@@ -5,6 +5,7 @@ using net;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
+using VurGame.UI;
 
 namespace VurGame.Features.Login;
 
@@ -21,7 +22,7 @@ public sealed partial class AccountAuthMgr
     /// <summary>Account sign-in of a build without the SDK.</summary>
     public void RequestAuth(string uuid, string passwd)
     {
-        WaitOverlay.ShowWaitUI(WaitOverlay.ConnectKey);
+        GameEvent.Get<ICommUI>()?.ShowWaitUI(WaitOverlay.ConnectKey);
         // MEND: the credentials travel in the body of a POST, never in the address.
         var form = new WebForm();
         form.AddField("uuid", uuid ?? string.Empty);
@@ -32,7 +33,7 @@ public sealed partial class AccountAuthMgr
     /// <summary>SDK sign-in: every key of the SDK's login message, then the device parameters.</summary>
     public void RequestAuth(DJsonData sdkLogin)
     {
-        WaitOverlay.ShowWaitUI(WaitOverlay.ConnectKey);
+        GameEvent.Get<ICommUI>()?.ShowWaitUI(WaitOverlay.ConnectKey);
         var url = new HttpRequestUrl(PlatformConfigMgr.Instance.AuthUrl);
         foreach (string key in sdkLogin.GetDictKeyList() ?? new System.Collections.Generic.List<string>())
         {
@@ -48,7 +49,7 @@ public sealed partial class AccountAuthMgr
 
     public void HandleAuthRes(CSMsgResult result, string? body)
     {
-        WaitOverlay.FinWaitUI(WaitOverlay.ConnectKey);
+        GameEvent.Get<ICommUI>()?.FinWaitUI(WaitOverlay.ConnectKey);
         ILoginUI? login = GameEvent.Get<ILoginUI>();
         IAppHostBridge? bridge = GameAppContext.Current?.Bridge;
         if (result != CSMsgResult.NoError)

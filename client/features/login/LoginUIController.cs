@@ -15,7 +15,7 @@ public sealed class LoginUIController : IUiController
         GameEvent.AddListener(ILoginUI_Event.ShowAuthUI, ShowAuthUI);
         GameEvent.AddListener(ILoginUI_Event.ShowCreateRoleUI, ShowCreateRoleUI);
         GameEvent.AddListener(ILoginUI_Event.CloseCreateRoleUI, CloseCreateRoleUI);
-        GameEvent.AddListener(SignedInIds.ShowGameMainUI, ShowSignedIn);
+        GameEvent.AddListener(ICommUI_Event.ShowGameMainUI, ShowSignedIn);
     }
 
     private static void ShowMainLogin()
@@ -38,9 +38,4 @@ public sealed class LoginUIController : IUiController
 
     // Until the home page exists, entering the game shows the role's name and level.
     private static void ShowSignedIn() => Mgr?.ShowWindow<SignedInUI>();
-
-    private static class SignedInIds
-    {
-        public static readonly int ShowGameMainUI = StringId.StringToHash("ICommUI.ShowGameMainUI");
-    }
 }

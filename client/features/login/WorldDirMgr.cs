@@ -4,6 +4,7 @@ using System.Linq;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
+using VurGame.UI;
 
 namespace VurGame.Features.Login;
 
@@ -96,7 +97,7 @@ public sealed class WorldDirMgr
     {
         m_eDirState = DirState.INIT;
         m_needRefreshSelect = refreshSelect;
-        WaitOverlay.ShowWaitUI(WaitOverlay.DirKey);
+        GameEvent.Get<ICommUI>()?.ShowWaitUI(WaitOverlay.DirKey);
         RequestDir();
     }
 
@@ -318,7 +319,7 @@ public sealed class WorldDirMgr
             m_needRefreshSelect = false;
         }
 
-        WaitOverlay.FinWaitUI(WaitOverlay.DirKey);
+        GameEvent.Get<ICommUI>()?.FinWaitUI(WaitOverlay.DirKey);
         ILoginUI? login = GameEvent.Get<ILoginUI>();
         login?.OnLoadDirResult(CSMsgResult.NoError);
         foreach (WorldInfo world in m_listWorld)

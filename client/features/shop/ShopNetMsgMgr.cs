@@ -6,9 +6,6 @@ namespace VurGame.Features.Shop;
 /// <summary>The shop's requests to the server.</summary>
 public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 {
-    /// <summary>Event id raised after a good quick gold purchase.</summary>
-    public static readonly int BuyGoldSuccessResId = StringId.StringToHash("IShopUI.BuyGoldSuccessRes");
-
     /// <summary>Buys gold for a number of diamonds (4310); after a good reply the callback runs.</summary>
     public void BuyGoldReq(int needDiamond, System.Action? onBuyGoldSuccessRes)
     {
@@ -27,7 +24,7 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
                 return;
             }
 
-            GameEvent.Mgr.GetDispatcher().Send(BuyGoldSuccessResId);
+            GameEvent.Get<IShopUI>()?.BuyGoldSuccessRes();
             onBuyGoldSuccessRes?.Invoke();
         });
     }

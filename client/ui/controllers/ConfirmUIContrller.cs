@@ -1,14 +1,10 @@
+using VurGame.Features.Shop;
+
 namespace VurGame.UI;
 
 /// <summary>Opens and closes the confirmation dialogs on their events.</summary>
 public sealed partial class ConfirmUIContrller(UIManager mgr) : IUiController
 {
-    /// <summary>Event id of the shop's cost confirmation.</summary>
-    public static readonly int ShowNotEnoughConfirmUIId = VurGame.App.StringId.StringToHash("IShopUI.ShowNotEnoughConfirmUI");
-
-    /// <summary>Event id of closing the shop's cost confirmation.</summary>
-    public static readonly int CloseNotEnoughConfirmUIId = VurGame.App.StringId.StringToHash("IShopUI.CloseNotEnoughConfirmUI");
-
     private readonly UIManager _mgr = mgr;
 
     /// <inheritdoc />
@@ -16,8 +12,8 @@ public sealed partial class ConfirmUIContrller(UIManager mgr) : IUiController
     {
         _mgr.EventBus.AddListener(IConfirmUI_Event.ShowTipTitleConfirmUI, new System.Action<ButtonTipTitleConfirmUIParam>(ShowTipTitleConfirmUI));
         _mgr.EventBus.AddListener(IConfirmUI_Event.CloseTipTitleConfirmUI, new System.Action(CloseTipTitleConfirmUI));
-        _mgr.EventBus.AddListener(ShowNotEnoughConfirmUIId, new System.Action<NotEnoughConfirmParam>(ShowNotEnoughConfirmUI));
-        _mgr.EventBus.AddListener(CloseNotEnoughConfirmUIId, new System.Action(CloseNotEnoughConfirmUI));
+        _mgr.EventBus.AddListener(IShopUI_Event.ShowNotEnoughConfirmUI, new System.Action<NotEnoughConfirmParam>(ShowNotEnoughConfirmUI));
+        _mgr.EventBus.AddListener(IShopUI_Event.CloseNotEnoughConfirmUI, new System.Action(CloseNotEnoughConfirmUI));
     }
 
     /// <summary>Opens the titled confirmation, unless a show-once mark answers it at once.</summary>

@@ -38,17 +38,17 @@ public sealed class UIControllerTableTests
         string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
         using (var rig = new LoopbackLoginRoadTests.Rig(folder))
         {
-            WaitOverlay.ShowWaitUI(77);
+            GameEvent.Get<ICommUI>()!.ShowWaitUI(77);
             Assert.NotNull(rig.Window<WaitingUI>());
-            WaitOverlay.FinWaitUI(77);
+            GameEvent.Get<ICommUI>()!.FinWaitUI(77);
             Assert.Null(rig.Window<WaitingUI>());
 
             bool loaded = false;
-            GameEvent.Mgr.GetDispatcher().Send(ICommUI_Event.ShowLoadingUI, new Action(() => loaded = true));
+            GameEvent.Get<ICommUI>()!.ShowLoadingUI(() => loaded = true);
             Assert.NotNull(rig.Window<LoadingUI>());
             rig.Host.StepSeconds(0.3);
             Assert.True(loaded);
-            GameEvent.Mgr.GetDispatcher().Send(ICommUI_Event.OnLoadFinish);
+            GameEvent.Get<ICommUI>()!.OnLoadFinish();
             rig.Until(() => rig.Window<LoadingUI>() is null, "loading screen closed");
         }
 

@@ -8,6 +8,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Shop;
 using VurGame.UI;
 
 namespace Client.Tests.App.Data;
@@ -56,9 +57,9 @@ public sealed class PlayerCurrencyTests
         {
             if (signIn) rig.ReachSignedIn("spender", "pw");
             var events = new List<string>();
-            GameEvent.AddListener(PlayerData.ShowBuySTMAUIId, () => events.Add("stamina window"));
-            GameEvent.AddListener(PlayerData.ShowQuickBuyUIId, () => events.Add("quick buy"));
-            GameEvent.AddListener<NotEnoughConfirmParam>(ConfirmUIContrller.ShowNotEnoughConfirmUIId, p => events.Add("gold offer " + p.m_cost));
+            GameEvent.AddListener(IShopUI_Event.ShowBuySTMAUI, () => events.Add("stamina window"));
+            GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUI, () => events.Add("quick buy"));
+            GameEvent.AddListener<NotEnoughConfirmParam>(IShopUI_Event.ShowNotEnoughConfirmUI, p => events.Add("gold offer " + p.m_cost));
             GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, p => events.Add("ask " + p.m_content));
             rig.Tips.Clear();
             body(rig, events);
@@ -132,11 +133,12 @@ public sealed class PlayerCurrencyTests
         };
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         NotEnoughConfirmParam? offer = null;
-        GameEvent.AddListener<NotEnoughConfirmParam>(ConfirmUIContrller.ShowNotEnoughConfirmUIId, p => offer = p);
+        GameEvent.AddListener<NotEnoughConfirmParam>(IShopUI_Event.ShowNotEnoughConfirmUI, p => offer = p);
 
         // The peer's role holds 1000 gold and 100 diamonds: 1000 more gold cost 5 diamonds.
         Assert.False(ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_GOLD, player.Gold + 1000, true));
         Assert.Equal(new[] { "gold offer 5" }, events);
+        Assert.NotNull(rig.Window<NotEnoughConfirmUI>());
         Assert.Equal((CurrencyType.CURRENCY_DIAMOND, TextDefine.ID_LABEL_GOLD_NOT_ENOUGH), (offer!.m_currencyType, offer.m_titleId));
         offer.m_confirmCallback!();
         rig.Until(() => { lock (bought) return bought.Count == 1; }, "quick gold purchase request");

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Client.Tests.Support;
 using net;
+using VurGame.Features.Shop;
 using VurGame.UI;
 
 namespace Client.Tests.UI.Windows;
@@ -33,7 +34,7 @@ public sealed class SharedEventsTests
         f.Bus.Raise(IConfirmUI_Event.CloseTipTitleConfirmUI);
         Assert.Null(f.Mgr.GetWindow<ButtonTipTitleConfirmUI>());
 
-        f.Bus.Raise(ConfirmUIContrller.ShowNotEnoughConfirmUIId, new NotEnoughConfirmParam { BtnText = "Buy" });
+        f.Bus.Raise(IShopUI_Event.ShowNotEnoughConfirmUI, new NotEnoughConfirmParam { BtnText = "Buy" });
         Assert.NotNull(f.Mgr.GetWindow<NotEnoughConfirmUI>());
 
         for (int i = 0; i < 3; i++) f.Bus.Raise(ICommUI_Event.ShowGameWorldTip, Broadcast("news " + i));
