@@ -18,33 +18,43 @@ public static class FixedMath
 
     /// <summary>
     /// Floor of √(v·2³²) for v above zero, in 64-bit steps. PERF: v is shifted left by an even count
-    /// (2j) until one of its two top bits is set; the root of that comes digit by digit without
-    /// branches, its last 16 bits from one division that can only overshoot (mended by squaring), and
-    /// the root of v·2³² is that root shifted right by j.
+    /// (2j) until one of its two top bits is set; the root of that comes from a seed and two Newton
+    /// steps, mended to the exact floor by squaring; its last 16 bits from one division that can only
+    /// overshoot (mended likewise); the root of v·2³² is that root shifted right by j. The seed only
+    /// decides how soon the result is reached, never what it is.
     /// </summary>
     internal static ulong ShiftedRoot(ulong v)
     {
         int j = BitOperations.LeadingZeroCount(v) >> 1;
         ulong u = v << (j << 1);
-        ulong root = 0, rem = 0;
-        for (int i = 62; i >= 0; i -= 2)
-        {
-            rem = (rem << 2) | ((u >> i) & 3);
-            ulong trial = (root << 2) | 1;
-            root <<= 1;
-            // All ones when the trial fits into the remainder (both stay below 2^35).
-            ulong fits = ~(ulong)((long)(rem - trial) >> 63);
-            rem -= trial & fits;
-            root |= fits & 1;
-        }
+        ulong root = (ulong)RootSeed[(int)(u >> 56) - 64] << 24;
+        root = (root + u / root) >> 1;
+        root = (root + u / root) >> 1;
+        if (root > uint.MaxValue) root = uint.MaxValue;
+        while (root * root > u) root--;
+        while (root < uint.MaxValue && (root + 1) * (root + 1) <= u) root++;
         // root = ⌊√u⌋ in [2^31, 2^32), rem = u − root² ≤ 2·root. The next 16 bits t are the largest
         // with t·(2·root·2^16 + t) ≤ rem·2^32, so t ≤ rem·2^15 / root.
+        ulong rem = u - root * root;
         ulong high = root << 16;
         ulong t = (rem << 15) / root;
         UInt128 n = (UInt128)u << 32;
         while ((UInt128)(high + t) * (high + t) > n) t--;
         return (high + t) >> j;
     }
+
+    /// <summary>⌊√((i + ½)·2⁵⁶)⌋ / 2²⁴ for the top bytes i from 64 to 255: the root's first 8 bits.</summary>
+    private static ReadOnlySpan<byte> RootSeed =>
+    [
+        128, 129, 130, 131, 132, 133, 134, 135, 136, 137, 138, 139, 139, 140, 141, 142, 143, 144, 145, 146, 147, 147, 148, 149,
+        150, 151, 152, 153, 153, 154, 155, 156, 157, 157, 158, 159, 160, 161, 161, 162, 163, 164, 165, 165, 166, 167, 168, 168,
+        169, 170, 171, 171, 172, 173, 174, 174, 175, 176, 177, 177, 178, 179, 179, 180, 181, 182, 182, 183, 184, 184, 185, 186,
+        186, 187, 188, 188, 189, 190, 190, 191, 192, 192, 193, 194, 194, 195, 196, 196, 197, 198, 198, 199, 200, 200, 201, 202,
+        202, 203, 203, 204, 205, 205, 206, 207, 207, 208, 208, 209, 210, 210, 211, 211, 212, 213, 213, 214, 214, 215, 216, 216,
+        217, 217, 218, 219, 219, 220, 220, 221, 221, 222, 223, 223, 224, 224, 225, 225, 226, 227, 227, 228, 228, 229, 229, 230,
+        231, 231, 232, 232, 233, 233, 234, 234, 235, 235, 236, 237, 237, 238, 238, 239, 239, 240, 240, 241, 241, 242, 242, 243,
+        243, 244, 245, 245, 246, 246, 247, 247, 248, 248, 249, 249, 250, 250, 251, 251, 252, 252, 253, 253, 254, 254, 255, 255,
+    ];
 
     /// <summary>Sine of an angle in radians.</summary>
     public static FixedNum Sin(FixedNum radians)
