@@ -90,7 +90,7 @@ public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<Fixe
     {
         if (!Bmi2.X64.IsSupported) return MulRawPortable(a, b);
         // PERF: the signed high half from the unsigned one, without 128-bit arithmetic.
-        long high = (long)Bmi2.X64.MultiplyNoFlags((ulong)a, (ulong)b) - (a < 0 ? b : 0) - (b < 0 ? a : 0);
+        long high = (long)Bmi2.X64.MultiplyNoFlags((ulong)a, (ulong)b) - ((a >> 63) & b) - ((b >> 63) & a);
         ulong low = unchecked((ulong)a * (ulong)b);
         long result = (high << FractionBits) | (long)(low >> FractionBits);
         // The shifted product fits when the high half is the sign extension of the result.

@@ -37,7 +37,6 @@ public sealed class MoveAgent : IBattleContextHost
     private MoveAgentMgr m_agentMgr = null!;
     private FixedNum m_flockSpeedScale = FixedNum.One;
     private readonly List<ActorEntity> m_listTempActor = new();
-    private readonly FMultiList<MoveAgent> m_listResult = new();
 
     public BattleContext Context => m_ownActor!.Context;
 
@@ -304,33 +303,40 @@ public sealed class MoveAgent : IBattleContextHost
     public bool CheckPushOrFlock(FixedVector3 currPos, ref FixedVector3 moveDir, FixedNum moveDist, ActorEntitySideFilter battleSide,
         bool canPushOther, bool needFlockMove, FixedNum flockDistanceScale, ref bool moveChanged, ref FixedNum moveScale)
     {
-        m_agentMgr.FindList(battleSide, m_listResult);
-        if (m_listResult.Count == 0) return true;
+        // PERF: walks the side lists in place, in the order FindList gives them; the plane distance
+        // drops the height term, whose square is zero.
+        List<MoveAgentList> sides = m_agentMgr.SideLists;
         FixedNum r = CheckActorRadius;
         bool deflected = false;
-        while (m_listResult.MoveNext())
+        for (int s = 0; s < sides.Count; s++)
         {
-            var o = m_listResult.Current!;
-            if (ReferenceEquals(o, this) || !o.m_canBlockOther) continue;
-            var v = MoveUtil.Flat(o.m_trans.position - currPos);
-            FixedNum reach = (r + o.CheckActorRadius) * flockDistanceScale;
-            if (v.sqrMagnitude > reach * reach) continue;
-            v = v.normalized;
-            FixedNum d = FixedVector3.Dot(v, moveDir);
-            if (d < AheadDot) continue;
-            if (canPushOther && o.m_canBePushMoved)
+            if (!battleSide.IsMatch(sides[s].m_battleSide)) continue;
+            List<MoveAgent> agents = sides[s].m_listAgent;
+            for (int i = 0; i < agents.Count; i++)
             {
-                moveScale = m_pushOtherEnemyScale + (FixedNum.One - m_pushOtherEnemyScale) * FixedNum.Clamp01(FixedNum.One - d);
-                o.PushForward(v, moveDist * d * moveScale);
-            }
-            else if (needFlockMove)
-            {
-                if (deflected) return false;
-                var left = MoveUtil.TurnLeft * v;
-                var right = MoveUtil.TurnRight * v;
-                moveDir = FixedVector3.Dot(left, moveDir) > FixedNum.Zero ? left : right;
-                deflected = true;
-                moveChanged = true;
+                var o = agents[i];
+                if (ReferenceEquals(o, this) || !o.m_canBlockOther) continue;
+                FixedVector3 p = o.m_trans.position;
+                FixedNum dx = p.x - currPos.x, dz = p.z - currPos.z;
+                FixedNum reach = (r + o.CheckActorRadius) * flockDistanceScale;
+                if (dx * dx + dz * dz > reach * reach) continue;
+                var v = new FixedVector3(dx, FixedNum.Zero, dz).normalized;
+                FixedNum d = FixedVector3.Dot(v, moveDir);
+                if (d < AheadDot) continue;
+                if (canPushOther && o.m_canBePushMoved)
+                {
+                    moveScale = m_pushOtherEnemyScale + (FixedNum.One - m_pushOtherEnemyScale) * FixedNum.Clamp01(FixedNum.One - d);
+                    o.PushForward(v, moveDist * d * moveScale);
+                }
+                else if (needFlockMove)
+                {
+                    if (deflected) return false;
+                    var left = MoveUtil.TurnLeft * v;
+                    var right = MoveUtil.TurnRight * v;
+                    moveDir = FixedVector3.Dot(left, moveDir) > FixedNum.Zero ? left : right;
+                    deflected = true;
+                    moveChanged = true;
+                }
             }
         }
         return true;

@@ -16,6 +16,9 @@ public sealed class MoveAgentMgr : BattleSystem
 {
     private readonly List<MoveAgentList> m_listAgent = new();
 
+    /// <summary>The side lists in the order their first agents came.</summary>
+    internal List<MoveAgentList> SideLists => m_listAgent;
+
     public void AddAgent(MoveAgent agent)
     {
         var list = FindListBySide(agent.BattleSide);
