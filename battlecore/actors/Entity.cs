@@ -108,13 +108,26 @@ public sealed class EntityTransform
         set
         {
             m_rotation = value;
+            m_forwardKnown = false;
             Changed();
         }
     }
 
+    // PERF: the forward of the rotation, worked out once per rotation.
+    private FixedVector3 m_forward;
+    private bool m_forwardKnown;
+
     public FixedVector3 forward
     {
-        get => m_rotation * FixedVector3.forward;
+        get
+        {
+            if (!m_forwardKnown)
+            {
+                m_forward = m_rotation.Forward;
+                m_forwardKnown = true;
+            }
+            return m_forward;
+        }
         set
         {
             if (value == forward) return;

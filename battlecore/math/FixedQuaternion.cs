@@ -21,7 +21,22 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     public static FixedQuaternion identity => new(FixedNum.Zero, FixedNum.Zero, FixedNum.Zero, FixedNum.One);
 
     /// <summary>The rotation applied to (0, 0, 1).</summary>
-    public readonly FixedVector3 Forward => this * FixedVector3.forward;
+    /// <remarks>
+    /// PERF: the vector product with the zero terms left out; a product with zero is exactly zero, so
+    /// this equals <c>this * FixedVector3.forward</c> bit for bit.
+    /// </remarks>
+    public readonly FixedVector3 Forward
+    {
+        get
+        {
+            FixedNum x2 = x * 2, y2 = y * 2, z2 = z * 2;
+            FixedNum xx = x * x2, yy = y * y2;
+            FixedNum xz = x * z2, yz = y * z2;
+            FixedNum wx = w * x2, wy = w * y2;
+            FixedNum one = FixedNum.One;
+            return new FixedVector3((xz + wy) * one, (yz - wx) * one, (one - (xx + yy)) * one);
+        }
+    }
 
     /// <summary>Rotation by Euler angles in degrees: z first, then x, then y.</summary>
     public static FixedQuaternion Euler(FixedNum xDeg, FixedNum yDeg, FixedNum zDeg)
@@ -172,7 +187,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     /// by at most maxDegrees, applied to (0, 0, 1).
     /// </summary>
     public static FixedVector3 RotateTowards(FixedVector3 from, FixedVector3 to, FixedNum maxDegrees) =>
-        RotateTowards(LookRotation(from), LookRotation(to), maxDegrees) * FixedVector3.forward;
+        RotateTowards(LookRotation(from), LookRotation(to), maxDegrees).Forward;
 
     /// <summary>Composition: the right rotation first, then the left.</summary>
     public static FixedQuaternion operator *(FixedQuaternion l, FixedQuaternion r) => new(

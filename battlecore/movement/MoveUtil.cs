@@ -26,7 +26,7 @@ public static class MoveUtil
     internal static FixedVector3 RotateTowards(FixedVector3 from, FixedVector3 to, FixedNum maxDegrees)
     {
         var q = FixedQuaternion.RotateTowards(FixedQuaternion.LookRotation(from), FixedQuaternion.LookRotation(to), maxDegrees);
-        return q * FixedVector3.forward;
+        return q.Forward;
     }
 
     internal static FixedVector3 Flat(FixedVector3 v) => new(v.x, FixedNum.Zero, v.z);

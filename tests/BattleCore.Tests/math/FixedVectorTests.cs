@@ -118,4 +118,22 @@ public class FixedVectorTests
             FixedNum.FromRaw(1548006742L), FixedNum.FromRaw(3532022922L)), e);
         Assert.Equal(FixedQuaternion.Yaw(45) * FixedQuaternion.Euler(30, 0, 0) * FixedQuaternion.Euler(0, 0, 60), e);
     }
+
+    [Fact]
+    public void The_forward_shortcut_equals_the_full_rotation_of_the_forward_axis_for_any_rotation()
+    {
+        var rng = new System.Random(1227);
+        long[] edges = { 0, 1, -1, 1L << 32, -(1L << 32), 1L << 31, long.MaxValue, long.MinValue, long.MinValue + 1, 3037000499L, -3037000500L };
+        for (int i = 0; i < 20000; i++)
+        {
+            long Pick() => rng.Next(4) switch
+            {
+                0 => edges[rng.Next(edges.Length)],
+                1 => rng.NextInt64(),
+                _ => rng.NextInt64(-(1L << 33), 1L << 33),
+            };
+            var q = new FixedQuaternion(FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()));
+            Assert.Equal(q * FixedVector3.forward, q.Forward);
+        }
+    }
 }
