@@ -5,6 +5,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using net;
 using ResDef;
+using VurGame.Battle.Presentation.Effects;
 using VurGame.UI;
 using BootyItemType = ResDef.BootyItemType;
 
@@ -26,6 +27,7 @@ public class RewardItem : UIWindowWidget
     protected SceneObject? m_goCardType;
     protected Image? m_imgCard;
     protected Text? m_textNum;
+    protected UIEffectWidget? m_effectWidget;
     protected SceneObject? m_goEffect;
     private uint m_effectId;
 
@@ -40,6 +42,9 @@ public class RewardItem : UIWindowWidget
 
     /// <summary>The effect object shown, if any.</summary>
     public SceneObject? EffectObject => m_goEffect;
+
+    /// <summary>The effect holder, made at the first effect.</summary>
+    public UIEffectWidget? EffectWidget => m_effectWidget;
 
     protected override void BindMemberProperty()
     {
@@ -178,27 +183,37 @@ public class RewardItem : UIWindowWidget
         ShowEffect(false);
     }
 
-    /// <summary>Makes the effect of a common-effect id under the effect root (once per id) and shows it.</summary>
+    /// <summary>
+    /// Makes the effect of a common-effect id under the effect root, in an effect holder made at the first effect, with
+    /// its shaders switched to their masked variants; then shows it and re-sorts the holder.
+    /// </summary>
     public void CreateEffect(uint effectId)
     {
-        // MEND: a widget reused for another head frame drops the effect it made for the first one.
+        if (m_effectWidget is null)
+        {
+            if (m_tfEffectRoot is null || CreateWidget<UIEffectWidget>(m_tfEffectRoot.Object) is not { } holder)
+            {
+                return;
+            }
+
+            m_effectWidget = holder;
+        }
+
+        // MEND: a widget reused for another head frame gives back the effect of the first and makes the new one.
         if (m_goEffect is not null && m_effectId != effectId)
         {
             DestroyEffect();
         }
 
-        if (m_goEffect is null)
+        if (m_goEffect is null && m_tfEffectRoot is not null)
         {
-            if (m_tfEffectRoot is null || UIMgr?.Effects.CreateUIEffectGoById(effectId, m_tfEffectRoot.Object) is not { } go)
-            {
-                return;
-            }
-
-            m_goEffect = go;
+            m_goEffect = m_effectWidget.CreateUIEffectGo(m_tfEffectRoot.Object, effectId, 1);
+            m_goEffect?.AddComponent<UIParticleMaskBehaviour>();
             m_effectId = effectId;
         }
 
         ShowEffect(true);
+        m_effectWidget.ResetSortingLayer();
     }
 
     /// <summary>Shows or hides the effect root and the effect object, when both exist.</summary>
@@ -216,12 +231,20 @@ public class RewardItem : UIWindowWidget
     {
         if (m_goEffect is not null)
         {
-            UIMgr?.Effects.DestroyGoUiEffect(m_goEffect);
+            m_effectWidget?.RecoveryUIEffectGo(m_goEffect);
             m_goEffect = null;
             m_effectId = 0;
         }
     }
 
-    /// <summary>Shows the effect inside a scroll view.</summary>
-    public void SetScrollRect(ScrollView scrollRect) => ShowEffect(true);
+    /// <summary>Shows the effect and, with an effect holder, clips its effects to the scroll view and re-sorts them.</summary>
+    public void SetScrollRect(ScrollView? scrollRect)
+    {
+        ShowEffect(true);
+        if (m_effectWidget is not null)
+        {
+            m_effectWidget.SetScrollRect(scrollRect);
+            m_effectWidget.ResetSortingLayer();
+        }
+    }
 }

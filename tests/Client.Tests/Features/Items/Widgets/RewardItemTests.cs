@@ -115,6 +115,9 @@ public sealed class RewardItemTests
         item.InitItem(90001, 1, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
         SceneObject first = item.EffectObject!;
         Assert.Equal(("Fx", root, true, true), (first.Name, first.Parent, first.ActiveSelf, root.ActiveSelf));
+        // Made in the holder on the effect root at sorting offset 1, its shaders switched to their masked variants.
+        Assert.NotNull(first.GetComponent<VurGame.Battle.Presentation.Effects.UIParticleMaskBehaviour>());
+        Assert.Equal((root, 1), (item.EffectWidget!.RootObject, item.EffectWidget.SortingLayer!.SortOrder));
 
         // MEND: reused for another head frame, the widget shows that frame's effect, not the first one made.
         item.InitItem(90002, 1, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
