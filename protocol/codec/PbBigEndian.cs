@@ -82,6 +82,47 @@ public static class PbBigEndian
         return MemoryMarshal.CreateSpan(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(array!), (nint)(uint)pos), size);
     }
 
+    /// <summary>
+    /// Throws <see cref="IndexOutOfRangeException"/> unless <paramref name="count"/> elements of
+    /// <paramref name="width"/> bytes from <paramref name="at"/> lie within <paramref name="block"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void CheckElements(ReadOnlySpan<byte> block, int at, int count, int width)
+    {
+        if (count > 0 && (at < 0 || (ulong)(uint)at + (ulong)(uint)count * (ulong)(uint)width > (ulong)(uint)block.Length))
+        {
+            ThrowOutside();
+        }
+    }
+
+    /// <summary>
+    /// Element <paramref name="index"/> of the run checked by <see cref="CheckElements"/>; the caller keeps the
+    /// index within that run's count, so no further check is made.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Span<byte> Element(Span<byte> block, int at, int index, int width) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.Add(ref MemoryMarshal.GetReference(block), (nint)(uint)at + (nint)(uint)index * width), width);
+
+    /// <inheritdoc cref="Element(Span{byte}, int, int, int)"/>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ReadOnlySpan<byte> Element(ReadOnlySpan<byte> block, int at, int index, int width) =>
+        MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref MemoryMarshal.GetReference(block), (nint)(uint)at + (nint)(uint)index * width), width);
+
+    /// <summary>
+    /// The <paramref name="size"/> bytes of <paramref name="room"/> from <paramref name="at"/> when they lie inside it,
+    /// else an empty span.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Span<byte> Block(Span<byte> room, int at, int size)
+    {
+        if ((uint)at > (uint)room.Length || (uint)size > (uint)(room.Length - at))
+        {
+            return default;
+        }
+
+        return MemoryMarshal.CreateSpan(ref Unsafe.Add(ref MemoryMarshal.GetReference(room), (nint)(uint)at), size);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static T Load<T>(ReadOnlySpan<byte> s, int at)
         where T : unmanaged

@@ -155,6 +155,12 @@ public sealed class PbWriteBuf
     public Span<byte> Take(int size) => PbBigEndian.Take(m_beginPtr, m_length, ref m_position, size);
 
     /// <summary>
+    /// The bytes from the cursor to the bound length, for a caller that fills a prefix of them and then moves the
+    /// cursor past it with <see cref="reserve"/>; empty without an array.
+    /// </summary>
+    public Span<byte> Room() => m_beginPtr is null || m_position >= m_length ? default : m_beginPtr.AsSpan(m_position, m_length - m_position);
+
+    /// <summary>
     /// Writes <paramref name="count"/> bytes one after the other, as that many u8 writes would:
     /// on a short buffer the bytes that fit are written and -1 is returned.
     /// </summary>

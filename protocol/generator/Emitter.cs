@@ -7,7 +7,7 @@ using System.Text;
 namespace Protocol.Generator;
 
 /// <summary>Writes the C# of described classes.</summary>
-public sealed class Emitter
+public sealed partial class Emitter
 {
     private static readonly HashSet<string> Keywords = new(StringComparer.Ordinal)
     {
@@ -223,6 +223,7 @@ public sealed class Emitter
 
     private void EmitWalk(ClassDesc cls, bool pack)
     {
+        bool direct = pack && PacksDirect(cls);
         if (IsSmall(cls))
         {
             // PERF: a small record's walk is taken into its callers' (as into the loop over an array of them).
@@ -232,6 +233,13 @@ public sealed class Emitter
         Line(pack
             ? "public int pack(PbWriteBuf destBuf, uint cutVer, PbStack stack)"
             : "public int unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)");
+        if (direct)
+        {
+            EmitDirectEntry(cls);
+            Line();
+            Line("private int packEach(PbWriteBuf destBuf, uint cutVer, PbStack stack)");
+        }
+
         Open();
         if (cls.Fields.Count == 0 && !(pack && cls.NoEncoder))
         {
@@ -257,28 +265,7 @@ public sealed class Emitter
         {
             // PERF: consecutive fields of fixed size move as one block after one bounds check; when the block
             // is not all there, field by field as before, so short data gives the same result.
-            int end = i;
-            int size = 0;
-            bool counted = false;
-            while (end < all.Count)
-            {
-                if (FixedWidth(all[end], cls) is int w)
-                {
-                    size += w;
-                }
-                else if (pack && CountedWidth(all[end], cls) is not null)
-                {
-                    // The counts are known before a pack, so its block can take in counted arrays too.
-                    counted = true;
-                }
-                else
-                {
-                    break;
-                }
-
-                end++;
-            }
-
+            (int end, int size, bool counted) = RunFrom(cls, i, pack);
             if (counted)
             {
                 EmitCountedBlock(cls, all.GetRange(i, end - i), fields);
@@ -299,6 +286,40 @@ public sealed class Emitter
 
         Line("return 0;");
         Close();
+        if (direct)
+        {
+            Line();
+            EmitDirectPack(cls);
+        }
+    }
+
+    // The fields from `start` that move as one block: the end of the run, the size of its fixed fields, and
+    // whether it holds counted arrays (only a pack takes those in, as their counts are known beforehand).
+    private (int End, int Size, bool Counted) RunFrom(ClassDesc cls, int start, bool pack)
+    {
+        List<FieldDesc> all = cls.Fields;
+        int end = start;
+        int size = 0;
+        bool counted = false;
+        while (end < all.Count)
+        {
+            if (FixedWidth(all[end], cls) is int w)
+            {
+                size += w;
+            }
+            else if (pack && CountedWidth(all[end], cls) is not null)
+            {
+                counted = true;
+            }
+            else
+            {
+                break;
+            }
+
+            end++;
+        }
+
+        return (end, size, counted);
     }
 
     private void EmitBlock(ClassDesc cls, List<FieldDesc> run, int size, bool pack, Dictionary<string, FieldDesc> fields)
@@ -328,10 +349,53 @@ public sealed class Emitter
         string span = "b" + k;
         string size = "s" + k;
         string done = "done" + k;
-        string at = "at" + k;
+        Line($"bool {done} = false;");
+        Line($"if ({CountChecks(cls, run, fields)})");
+        Open();
+        Dictionary<string, string> counts = Counts(run, fields);
+        Line($"int {size} = {CountedSum(cls, run, counts)};");
+        Line($"global::System.Span<byte> {span} = destBuf.Take({size});");
+        Line($"if ({span}.Length == {size})");
+        Open();
+        EmitCountedParts(cls, run, fields, counts, span, "at" + k);
+        Line($"{done} = true;");
+        Close();
+        Close();
+        Line($"if (!{done})");
+        Open();
+        foreach (FieldDesc f in run)
+        {
+            EmitField(cls, f, pack: true, fields);
+        }
+
+        Close();
+    }
+
+    // The condition that every count of a run is valid.
+    private string CountChecks(ClassDesc cls, List<FieldDesc> run, Dictionary<string, FieldDesc> fields)
+    {
         var checks = new List<string>();
-        var terms = new List<string>();
+        foreach (FieldDesc f in run.Where(f => FixedWidth(f, cls) is null))
+        {
+            FieldDesc count = fields[f.CountField!];
+            string c = Id(count.Name);
+            long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
+            checks.Add(IsSigned(count.Scalar) ? $"{c} >= 0 && (long){c} <= {Long(limit)}L" : $"(ulong){c} <= {Long(limit)}UL");
+        }
+
+        return string.Join(" && ", checks);
+    }
+
+    // The count of each counted array of a run, as an int.
+    private Dictionary<string, string> Counts(List<FieldDesc> run, Dictionary<string, FieldDesc> fields) =>
+        run.Where(f => f.CountField is not null).Select(f => f.CountField!).Distinct()
+            .ToDictionary(c => c, c => $"(int){Id(fields[c].Name)}");
+
+    // The run's size in bytes once its counts are valid.
+    private string CountedSum(ClassDesc cls, List<FieldDesc> run, Dictionary<string, string> counts)
+    {
         int constant = 0;
+        var terms = new List<string>();
         foreach (FieldDesc f in run)
         {
             if (FixedWidth(f, cls) is int w)
@@ -340,20 +404,15 @@ public sealed class Emitter
                 continue;
             }
 
-            FieldDesc count = fields[f.CountField!];
-            string c = Id(count.Name);
-            long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
-            checks.Add(IsSigned(count.Scalar) ? $"{c} >= 0 && (long){c} <= {Long(limit)}L" : $"(ulong){c} <= {Long(limit)}UL");
-            terms.Add($"(int){c} * {Int(CountedWidth(f, cls)!.Value)}");
+            terms.Add($"{counts[f.CountField!]} * {Int(CountedWidth(f, cls)!.Value)}");
         }
 
-        Line($"bool {done} = false;");
-        Line($"if ({string.Join(" && ", checks)})");
-        Open();
-        Line($"int {size} = {Int(constant)} + {string.Join(" + ", terms)};");
-        Line($"global::System.Span<byte> {span} = destBuf.Take({size});");
-        Line($"if ({span}.Length == {size})");
-        Open();
+        return $"{Int(constant)} + {string.Join(" + ", terms)}";
+    }
+
+    // The values of a run of fixed-size fields and counted arrays into a block that holds exactly the run.
+    private void EmitCountedParts(ClassDesc cls, List<FieldDesc> run, Dictionary<string, FieldDesc> fields, Dictionary<string, string> counts, string span, string at)
+    {
         Line($"int {at} = 0;");
         for (int i = 0; i < run.Count;)
         {
@@ -381,7 +440,7 @@ public sealed class Emitter
             }
 
             FieldDesc array = run[i++];
-            string n = $"(int){Id(fields[array.CountField!].Name)}";
+            string n = counts[array.CountField!];
             string bytes = $"{n} * {Int(CountedWidth(array, cls)!.Value)}";
             Line($"global::System.Span<byte> {sub} = {span}.Slice({at}, {bytes});");
             EmitElements(new FixedPart(Id(array.Name), array.Scalar, array.TypeName, n, cls, "0"), sub, pack: true);
@@ -390,18 +449,6 @@ public sealed class Emitter
                 Line($"{at} += {bytes};");
             }
         }
-
-        Line($"{done} = true;");
-        Close();
-        Close();
-        Line($"if (!{done})");
-        Open();
-        foreach (FieldDesc f in run)
-        {
-            EmitField(cls, f, pack: true, fields);
-        }
-
-        Close();
     }
 
     // The element size of a counted array that can move as one block (not bytes, which have their own copy).
@@ -540,10 +587,11 @@ public sealed class Emitter
         string n = "n" + k;
         Line($"var {a} = {p.Target};");
         Line($"int {n} = {p.Count};");
+        // PERF: one check that all the elements fit, rather than one per element.
+        Line($"PbBigEndian.CheckElements({span}, {p.At}, {n}, {Int(width)});");
         Line($"for (int {i} = 0; {i} < {n}; {i}++)");
         Open();
-        string offset = p.At == "0" ? $"{i} * {Int(width)}" : $"{p.At} + {i} * {Int(width)}";
-        Line($"global::System.{(pack ? "Span" : "ReadOnlySpan")}<byte> {e} = {span}.Slice({offset}, {Int(width)});");
+        Line($"global::System.{(pack ? "Span" : "ReadOnlySpan")}<byte> {e} = PbBigEndian.Element({span}, {p.At}, {i}, {Int(width)});");
         string element = $"{a}[{i}]";
         if (p.TypeName is not null)
         {

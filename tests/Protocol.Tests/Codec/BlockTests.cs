@@ -38,6 +38,69 @@ public class BlockTests
         Assert.Equal(taken ? size : 0, block.Length);
     }
 
+    [Theory]
+    [InlineData(8, 3, 5, 5)]
+    [InlineData(8, 3, 6, 0)]
+    [InlineData(8, 8, 0, 0)]
+    [InlineData(8, 9, 0, 0)]
+    [InlineData(8, -1, 2, 0)]
+    [InlineData(8, 2, -1, 0)]
+    [InlineData(8, 2, int.MaxValue, 0)]
+    public void A_block_of_a_room_lies_wholly_inside_it_or_is_empty(int length, int at, int size, int expected)
+    {
+        byte[] room = new byte[length];
+        Span<byte> block = PbBigEndian.Block(room, at, size);
+        Assert.Equal(expected, block.Length);
+        if (expected > 0)
+        {
+            block.Fill(7);
+            Assert.Equal(expected, room.AsSpan(at, size).Count((byte)7));
+        }
+    }
+
+    [Theory]
+    [InlineData(8, 0, 8)]
+    [InlineData(8, 3, 5)]
+    [InlineData(8, 8, 0)]
+    [InlineData(5, 2, 3)]
+    public void The_room_runs_from_the_cursor_to_the_bound_length_and_reserve_moves_past_what_was_filled(int length, int at, int expected)
+    {
+        byte[] array = new byte[8];
+        var buf = new PbWriteBuf(array, length);
+        buf.reserve(at);
+        Span<byte> room = buf.Room();
+        Assert.Equal(expected, room.Length);
+        if (expected > 0)
+        {
+            room[0] = 9;
+            Assert.Equal(9, array[at]);
+            Assert.Equal(PbError.PB_NO_ERROR, buf.reserve(1));
+            Assert.Equal(at + 1, buf.getUsedSize());
+        }
+
+        Assert.True(new PbWriteBuf().Room().IsEmpty);
+    }
+
+    [Theory]
+    [InlineData(10, 0, 2, 5, false)]
+    [InlineData(10, 1, 2, 5, true)]
+    [InlineData(10, 0, 3, 4, true)]
+    [InlineData(10, -1, 1, 1, true)]
+    [InlineData(10, 0, 0, 5, false)]
+    [InlineData(10, 4, -1, 5, false)]
+    [InlineData(10, 0, int.MaxValue, 4, true)]
+    public void Elements_that_do_not_all_fit_their_block_throw_before_any_is_touched(int length, int at, int count, int width, bool throws)
+    {
+        byte[] block = new byte[length];
+        Exception? error = Record.Exception(() => PbBigEndian.CheckElements(block, at, count, width));
+        Assert.Equal(throws, error is IndexOutOfRangeException);
+        if (!throws && count > 0)
+        {
+            PbBigEndian.Element(block.AsSpan(), at, count - 1, width).Fill(3);
+            Assert.Equal(width, block.AsSpan(at + (count - 1) * width).Count((byte)3));
+        }
+    }
+
     [Fact]
     public void Cursors_without_an_array_take_nothing()
     {

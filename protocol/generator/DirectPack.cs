@@ -1,0 +1,227 @@
+using System.Collections.Generic;
+using System.Linq;
+
+namespace Protocol.Generator;
+
+// PERF: a record whose every part has a size known from its counts (no texts) packs straight into the room after
+// the write cursor: `packAt` keeps its offset in a register and takes one bounds check per block, with no cursor
+// stored between values or between the elements of an array. When a block has no room, a count or flag is out of
+// range or a union member is absent, it stops before writing what the field-by-field pack would not write, and that
+// pack runs from the start; so the bytes, the cursor and the result are the same either way.
+public sealed partial class Emitter
+{
+    private readonly Dictionary<ClassDesc, bool> m_direct = new();
+
+    // A record packed through packAt; one of fixed size is a single block already and needs none.
+    private bool PacksDirect(ClassDesc cls) =>
+        cls.Kind is ClassKind.Record or ClassKind.Message && IsDirect(cls) && ElementWidth(ScalarKind.None, cls.Name, cls) is null;
+
+    private bool IsDirect(ClassDesc rec)
+    {
+        if (!m_direct.TryGetValue(rec, out bool direct))
+        {
+            direct = rec.Kind is ClassKind.Record or ClassKind.Message && !rec.NoEncoder && rec.Fields.Count > 0
+                && rec.Fields.All(f => IsDirectField(f, rec));
+            m_direct[rec] = direct;
+        }
+
+        return direct;
+    }
+
+    private bool IsDirectField(FieldDesc f, ClassDesc owner)
+    {
+        if (FixedWidth(f, owner) is not null)
+        {
+            return true;
+        }
+
+        ClassDesc? type = f.TypeName is not null && m_classes.TryResolve(f.TypeName, owner.Namespace, out ClassDesc? c) ? c : null;
+        if (f.Array != ArrayKind.None)
+        {
+            return (f.Array == ArrayKind.Counted && CountedWidth(f, owner) is not null)
+                || (f.Scalar == ScalarKind.U8 && f.TypeName is null)
+                || (type is not null && IsDirect(type));
+        }
+
+        if (f.Selector is not null)
+        {
+            return type is { Kind: ClassKind.Union } && type.Members.Count <= 8
+                && type.Members.All(m => m_classes.TryResolve(m.TypeName, type.Namespace, out ClassDesc? r) && IsDirect(r));
+        }
+
+        return type is not null && IsDirect(type);
+    }
+
+    // A few fields that call no other packAt: small enough to be taken into the caller's.
+    private bool IsLeaf(ClassDesc cls) =>
+        cls.Fields.Count <= 4 && cls.Fields.All(f => f.TypeName is null || ElementWidth(ScalarKind.None, f.TypeName, cls) is not null);
+
+    // The pack of a direct record: straight into the room, or field by field when that stops.
+    private void EmitDirectEntry(ClassDesc cls)
+    {
+        Open();
+        Line("int end = packAt(destBuf.Room(), 0);");
+        Line("return end >= 0 ? destBuf.reserve(end) : packEach(destBuf, cutVer, stack);");
+        Close();
+    }
+
+    private void EmitDirectPack(ClassDesc cls)
+    {
+        Line("/// <summary>Packs from <paramref name=\"at\"/> of <paramref name=\"room\"/>: the offset after, or -1 where the field-by-field pack must take over.</summary>");
+        if (IsSmall(cls) || IsLeaf(cls))
+        {
+            Line("[global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]");
+        }
+
+        Line("internal int packAt(global::System.Span<byte> room, int at)");
+        Open();
+        m_blocks = 0;
+        m_locals = 0;
+        m_loops = 0;
+        var fields = cls.Fields.ToDictionary(f => f.Name);
+        for (int i = 0; i < cls.Fields.Count;)
+        {
+            (int end, int size, bool counted) = RunFrom(cls, i, pack: true);
+            if (end == i)
+            {
+                EmitDirectField(cls, cls.Fields[i], fields);
+                i++;
+                continue;
+            }
+
+            List<FieldDesc> run = cls.Fields.GetRange(i, end - i);
+            string span = "b" + Int(m_blocks++);
+            if (counted)
+            {
+                string bytes = "s" + span;
+                Line($"if (!({CountChecks(cls, run, fields)})) return -1;");
+                Dictionary<string, string> counts = Counts(run, fields);
+                Line($"int {bytes} = {CountedSum(cls, run, counts)};");
+                EmitRoom(span, bytes);
+                EmitCountedParts(cls, run, fields, counts, span, "at" + span);
+                Line($"at += {bytes};");
+            }
+            else
+            {
+                var parts = new List<FixedPart>();
+                int offset = 0;
+                foreach (FieldDesc f in run)
+                {
+                    Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(offset));
+                    offset += FixedWidth(f, cls)!.Value;
+                }
+
+                EmitRoom(span, Int(size));
+                EmitParts(parts, span, pack: true);
+                Line($"at += {Int(size)};");
+            }
+
+            i = end;
+        }
+
+        Line("return at;");
+        Close();
+    }
+
+    // The block of `size` bytes at the offset, or -1 when the room ends first.
+    private void EmitRoom(string span, string size)
+    {
+        Line($"global::System.Span<byte> {span} = PbBigEndian.Block(room, at, {size});");
+        Line($"if ({span}.Length != {size}) return -1;");
+    }
+
+    private void EmitDirectField(ClassDesc cls, FieldDesc f, Dictionary<string, FieldDesc> fields)
+    {
+        string name = Id(f.Name);
+        if (f.Array == ArrayKind.None)
+        {
+            if (f.PresenceFlag is not null)
+            {
+                string flag = Id(f.PresenceFlag);
+                Line($"if (unchecked((ulong){flag}) > 1UL) return -1;");
+                Line($"if ({flag} == 1)");
+                Open();
+                EmitDirectRecord(name, f.TypeName!, cls);
+                Close();
+            }
+            else if (f.Selector is not null)
+            {
+                ClassDesc union = Resolve(f.TypeName!, cls);
+                Line($"switch (unchecked((int){Id(f.Selector)}))");
+                Open();
+                foreach (UnionMemberDesc m in union.Members)
+                {
+                    string member = "m" + Int(m_locals++);
+                    Line($"case {Long(m.Value)}:");
+                    Open();
+                    Line($"var {member} = {name}.{Id(m.Name)};");
+                    Line($"if ({member} is null) return -1;");
+                    EmitDirectRecord(member, m.TypeName, union);
+                    Line("break;");
+                    Close();
+                }
+
+                Close();
+            }
+            else
+            {
+                EmitDirectRecord(name, f.TypeName!, cls);
+            }
+
+            return;
+        }
+
+        string n;
+        if (f.Array == ArrayKind.Counted)
+        {
+            FieldDesc count = fields[f.CountField!];
+            string c = Id(count.Name);
+            long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
+            Line(IsSigned(count.Scalar)
+                ? $"if ({c} < 0 || (long){c} > {Long(limit)}L) return -1;"
+                : $"if ((ulong){c} > {Long(limit)}UL) return -1;");
+            n = $"(int){c}";
+        }
+        else
+        {
+            n = $"{name}.Length";
+        }
+
+        if (f.Scalar == ScalarKind.U8 && f.TypeName is null)
+        {
+            string span = "b" + Int(m_blocks++);
+            string bytes = "s" + span;
+            Line($"int {bytes} = {n};");
+            EmitRoom(span, bytes);
+            Line($"global::System.MemoryExtensions.AsSpan({name}, 0, {bytes}).CopyTo({span});");
+            Line($"at += {bytes};");
+            return;
+        }
+
+        string a = "a" + Int(m_loops);
+        string i = "i" + Int(m_loops++);
+        Line($"var {a} = {name};");
+        Line($"for (int {i} = 0; {i} < {n}; {i}++)");
+        Open();
+        EmitDirectRecord($"{a}[{i}]", f.TypeName!, cls);
+        Close();
+    }
+
+    // A nested record: its values in one block when its size is fixed, else its own packAt.
+    private void EmitDirectRecord(string target, string typeName, ClassDesc owner)
+    {
+        if (ElementWidth(ScalarKind.None, typeName, owner) is int width)
+        {
+            string span = "b" + Int(m_blocks++);
+            var parts = new List<FixedPart>();
+            Flatten(parts, target, ScalarKind.None, typeName, null, owner, "0");
+            EmitRoom(span, Int(width));
+            EmitParts(parts, span, pack: true);
+            Line($"at += {Int(width)};");
+            return;
+        }
+
+        Line($"at = {target}.packAt(room, at);");
+        Line("if (at < 0) return -1;");
+    }
+}
