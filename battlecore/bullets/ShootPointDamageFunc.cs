@@ -30,8 +30,12 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
     private static readonly FixedNum MinDirSq = FixedNum.Millionth;
 
     private BattleContext m_context = null!;
-    private readonly List<ActorEntity> m_listHit = new();
-    private readonly SkillTriggleShootData m_shootData = new();
+    // PERF: room for the strikes of a fire that reaches a few actors, made with the function (pooled
+    // shoot points are made while a battle is set up), so that first fires allocate nothing.
+    private const int StrikeRoom = 4;
+
+    private readonly List<ActorEntity> m_listHit = new(StrikeRoom);
+    private readonly SkillTriggleShootData m_shootData = new(StrikeRoom);
     private SkillShootTestParam m_testParam = null!;
     private SkillImpactData m_impactData = null!;
     private readonly SkillShootPointNumLimit m_limit = new();
@@ -47,9 +51,14 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
     private SkillAttrDamageData[]? m_damageAttr;
     private readonly SkillImpactSource m_source = new();
     private readonly HitInfo m_hitInfo = new();
-    private readonly List<ShootPointTargetData> m_listDamage = new();
+    private readonly List<ShootPointTargetData> m_listDamage = new(StrikeRoom);
     // PERF: strike records are made once and refilled by later fires.
-    private readonly List<ShootPointTargetData> m_strikePool = new();
+    private readonly List<ShootPointTargetData> m_strikePool = new(StrikeRoom);
+
+    public ShootPointDamageFunc()
+    {
+        for (int i = 0; i < StrikeRoom; i++) m_strikePool.Add(new ShootPointTargetData());
+    }
 
     public BattleContext Context => m_context;
 

@@ -31,6 +31,14 @@ public sealed class SkillTriggleShootData
 
     public SkillTriggleShootData() { }
 
+    /// <summary>A record with entries for a number of targets made ahead.</summary>
+    public SkillTriggleShootData(int room)
+    {
+        m_listTarget.Capacity = room;
+        m_ownEntries.Capacity = room;
+        for (int i = 0; i < room; i++) m_ownEntries.Add(new SkillShootTargetData(null, false, false, FixedVector3.zero));
+    }
+
     public SkillTriggleShootData(ActorEntity? target, int shootId, FixedVector3 dir, DamageInfo? damage) => Set(target, shootId, dir, damage);
 
     public void Set(ActorEntity? target, int shootId, FixedVector3 dir, DamageInfo? damage)

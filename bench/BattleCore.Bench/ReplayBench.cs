@@ -160,6 +160,8 @@ internal static class ReplayBench
             if (!hero) continue;
             input.CreatePlayerCmdMgr(created.ActorID);
             created.BuffMgr!.AddBuff(Focus, created, false, 0);
+            // The poison the monsters give, made ready after the buffs the hero starts with.
+            created.BuffMgr.PrepareBuff(Poison);
             heroes.Add(created);
         }
         return battle;

@@ -16,6 +16,9 @@ public sealed partial class BuffManger
     private readonly bool[] m_oldBuffState = new bool[StateCount];
     private readonly BuffStateMgr m_stateMgr = new();
     private readonly List<BufferItem> m_listToDel = new();
+    private readonly List<int> m_preparedBuffs = new();
+    // Items made by PrepareBuff, kept for this manager so that other actors' setup cannot take them.
+    private readonly List<BufferItem> m_preparedItems = new();
 
     /// <summary>The presentation's callbacks; each call is skipped while its callback is empty.</summary>
     public readonly BuffMangerVisualInter VisualInter = new();
@@ -63,7 +66,23 @@ public sealed partial class BuffManger
         for (int i = 0; i < m_listBuff.Count; i++) FMemPool<BufferItem>.Instance.Free(m_listBuff[i]);
         m_listBuff.Clear();
         m_allBuff.Clear();
+        m_preparedItems.Clear();
         m_stateMgr.Destroy();
+    }
+
+    /// <summary>
+    /// Makes ahead, while the battle is set up, what this buff's first addition to this actor would
+    /// allocate: its item and room in this manager's lists. Changes no state; an unknown
+    /// buff is left to its addition to report.
+    /// </summary>
+    public void PrepareBuff(int buffId)
+    {
+        if (m_preparedBuffs.Contains(buffId) || BuffConfigMgr.Instance.GetBuffConfig(buffId) == null) return;
+        m_preparedBuffs.Add(buffId);
+        m_preparedItems.Add(new BufferItem());
+        int room = m_listBuff.Count + m_preparedBuffs.Count;
+        m_listBuff.EnsureCapacity(room);
+        m_allBuff.EnsureCapacity(room);
     }
 
     public bool AddBuff(int buffId, ActorEntity? caster, bool dontCalcAttrAndDot, int stackNum) =>
@@ -84,7 +103,7 @@ public sealed partial class BuffManger
             BLogger.Error("AddBuff[{0}] failed, find config failed", buffId);
             return false;
         }
-        BufferItem item = FMemPool<BufferItem>.Instance.Alloc();
+        BufferItem item = TakePreparedItem() ?? FMemPool<BufferItem>.Instance.Alloc();
         item.Create(OwnActor, caster, this, buffId, config, dontCalcAttrAndDot, stackNum, promoteVal);
         m_allBuff[buffId] = item;
         m_listBuff.Add(item);
@@ -93,6 +112,17 @@ public sealed partial class BuffManger
         ActorEntityEventHelper.SendActorBuffAdd(OwnActor, item);
         VisualInter.OnBuffAdd?.Invoke(item);
         return true;
+    }
+
+    // A prepared item is new, as the pool's Alloc would make it; freed, it goes to the pool like any other.
+    private BufferItem? TakePreparedItem()
+    {
+        int last = m_preparedItems.Count - 1;
+        if (last < 0) return null;
+        BufferItem item = m_preparedItems[last];
+        m_preparedItems.RemoveAt(last);
+        item.InitFromPool();
+        return item;
     }
 
     public void RmvBuff(int buffID)

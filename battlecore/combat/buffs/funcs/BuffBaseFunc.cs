@@ -66,6 +66,9 @@ public abstract class BuffBaseFunc
     protected bool OwnerAlive => m_owner != null && !m_owner.IsDied;
 
     /// <summary>Adds a buff to the owner: no caster, attributes and dots on, stack 0.</summary>
+    /// <summary>Makes the buff this function adds to its owner ready ahead (see <see cref="BuffManger.PrepareBuff"/>).</summary>
+    protected void PrepareOwnerBuff(int buffId) => m_owner.BuffMgr?.PrepareBuff(buffId);
+
     protected void AddOwnerBuff(int buffId) => m_owner.BuffMgr?.AddBuff(buffId, null, false, 0);
 
     protected void RemoveOwnerBuff(int buffId) => m_owner.BuffMgr?.RmvBuff(buffId);

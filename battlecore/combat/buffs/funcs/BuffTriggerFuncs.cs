@@ -13,6 +13,7 @@ public sealed class BuffHittedAddBuffFunc : BuffBaseFunc
     protected override void OnCreate()
     {
         m_buffID = Param(0);
+        PrepareOwnerBuff(unchecked((int)m_buffID));
         m_owner.Event.AddEventListener((int)ActorEntityEventType.SkillImpacted, m_onImpact, this);
     }
 
@@ -51,6 +52,7 @@ public sealed class BuffHpBelowTriggeAddBuffFunc : BuffBaseFunc
         m_hpPercent = TenThousandths(0);
         m_interval = Whole(1);
         m_buffID = Param(2);
+        PrepareOwnerBuff(unchecked((int)m_buffID));
         m_owner.Event.AddEventListener((int)ActorEntityEventType.ActorHpChg, m_onHpChg, this);
     }
 
@@ -98,6 +100,7 @@ public sealed class BuffIdleAddBuff : BuffBaseFunc
     {
         m_interval = Whole(0);
         m_buffID = unchecked((int)Param(1));
+        PrepareOwnerBuff(m_buffID);
         m_owner.Event.AddEventListener((int)ActorEntityEventType.ActorStateChanged, m_onStateChanged, this);
         if (IsIdleOrSkill(m_owner.CurrState)) StartTimer();
     }
@@ -145,6 +148,7 @@ public sealed class BuffMpRangeActiveBuffFunc : BuffBaseFunc
         m_startPercent = TenThousandths(0);
         m_endPercent = TenThousandths(1);
         m_buffID = unchecked((int)Param(2));
+        PrepareOwnerBuff(m_buffID);
         m_owner.Event.AddEventListener((int)ActorEntityEventType.ActorMpChg, m_onMpChg, this);
         OnMpChg();
     }

@@ -397,4 +397,40 @@ public class BuffMangerTests : BuffTablesTest
         w.Buffs.AddCreationBuff(195, w.Caster);
         Assert.Equal(Q(7), w.Actor.ActorData.AttrData.Damage);
     }
+
+    [Fact]
+    public void A_prepared_buff_is_not_held_until_added_and_then_stacks_expires_and_counts_as_an_unprepared_one()
+    {
+        // 199 adds the stacking 189 every second while its owner is idle; 189 is prepared ahead on one actor only.
+        TestBuff[] Buffs() =>
+        [
+            new TestBuff(189, replaceType: 3)
+                .Row(2, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 10))
+                .Row(2, r => r.Attr(0, ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 25)),
+            new TestBuff(199).Row(60, r => r.Func(BuffFuncType.FuncIdleAddBuf, 1, 189)),
+        ];
+        var prepared = new BuffWorld(Buffs());
+        prepared.Buffs.PrepareBuff(189);
+        prepared.Buffs.PrepareBuff(189);
+        prepared.Buffs.PrepareBuff(99999);
+        Assert.Empty(prepared.Buffs.GetAllBuffItem());
+        Assert.Equal(FixedNum.Zero, prepared.Actor.ActorData.AttrData.Damage);
+        var plain = new BuffWorld(Buffs());
+
+        List<(int, FixedNum)> Run(BuffWorld w)
+        {
+            w.Buffs.AddBuff(199, null, false, 0);
+            var seen = new List<(int, FixedNum)>();
+            for (int f = 0; f < 150; f++)
+            {
+                w.World.Frame();
+                seen.Add((w.Item(189)?.BuffStackNum ?? 0, w.Actor.ActorData.AttrData.Damage));
+            }
+            return seen;
+        }
+        var withPrepared = Run(prepared);
+
+        Assert.Equal(Run(plain), withPrepared);
+        Assert.Contains(withPrepared, s => s.Item1 >= 2 && s.Item2 == Q(25));
+    }
 }
