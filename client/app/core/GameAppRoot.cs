@@ -2,6 +2,7 @@ using Engine.Core;
 using Platform.Host;
 using VurGame.Assets;
 using VurGame.Config;
+using VurGame.Features.Items;
 using VurGame.Host;
 using VurGame.Host.Startup;
 using VurGame.UI;
@@ -64,6 +65,7 @@ public static class GameAppRoot
         UICommonCfg.Init(new UISpriteHelper(engine), uiTexts);
         if (util is not null) ui.Services.Set(new CommonEffectConfigMgr(util));
         if (texts is not null) ui.Services.Set(texts.Localization);
+        ItemCurrencyLookups.Register(ui.Services);
         var context = new GameAppContext(engine, new DesktopAppBridge(engine, host, start.EditorPlatform))
         {
             Ui = ui,
