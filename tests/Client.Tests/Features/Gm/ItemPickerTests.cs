@@ -104,6 +104,18 @@ public sealed class ItemPickerTests
     public void The_quick_buttons_open_the_pickers_whose_grant_sends_additem_with_the_count_and_nothing_for_a_non_number()
         => FreshClient.Run(typeof(ItemPickerTests), nameof(Grant));
 
+    // The path of the left-column quick button with a label.
+    private static string QuickButton(GMPanel panel, string label)
+    {
+        SceneObject list = panel.RootObject!.Find("center/LeftQuickList")!;
+        foreach (SceneObject button in list.Children)
+        {
+            if (button.ActiveSelf && button.Find("Text")?.GetComponent<Text>()?.Value == label) return "center/LeftQuickList/" + button.Name;
+        }
+
+        throw new InvalidOperationException("no quick button " + label);
+    }
+
     private static T Shown<T>(VurGame.UI.UILoopListViewWidget<T> list, int index)
         where T : VurGame.UI.UILoopItemWidget, new()
     {
@@ -133,7 +145,7 @@ public sealed class ItemPickerTests
             rig.ReachSignedIn("picker", "pw");
             rig.Host.Press(Key.F1);
             GMPanel panel = rig.Window<GMPanel>()!;
-            rig.Click(panel, "center/LeftQuickList/Button5");
+            rig.Click(panel, QuickButton(panel, "道具大全"));
             GMGoodsUI goods = rig.Window<GMGoodsUI>()!;
             Assert.NotNull(goods);
             Assert.Equal(6, goods.Results.Count);
@@ -158,7 +170,7 @@ public sealed class ItemPickerTests
 
             rig.Click(goods, "bkg/m_btnClose");
             Assert.Null(rig.Window<GMGoodsUI>());
-            rig.Click(panel, "center/LeftQuickList/Button6");
+            rig.Click(panel, QuickButton(panel, "装备大全"));
             GMEquipUI equip = rig.Window<GMEquipUI>()!;
             Assert.Equal(new uint[] { 5001, 9501 }, equip.Results.Select(r => r.ItemID));
             ClickAt(rig, equip.ListWidget.LoopRectView.GetShownItemByItemIndex(1)!.Object.Find("m_btnGet")!);
