@@ -185,6 +185,18 @@ public sealed partial class BulletMgr : BattleSystem
 /// <summary>Takes bullets from their pools and binds them to the battle.</summary>
 public static class BulletFactory
 {
+    /// <summary>Makes bullets ahead of use (while a battle is set up), bound to the battle as their first use would bind them.</summary>
+    public static void Prepare<T>(BattleContext context, int count) where T : Bullet, new()
+    {
+        var pool = FMemPool<T>.Instance;
+        for (int i = 0; i < count; i++)
+        {
+            var b = new T();
+            b.InitEntity(context);
+            pool.Prepare(b);
+        }
+    }
+
     public static FlyBullet CreateFlyBulletObejct(BattleContext context)
     {
         var pool = FMemPool<FlyBullet>.Instance;

@@ -94,6 +94,18 @@ public sealed class ActorAttrImpactMgr
         m_listEffect.Insert(i, TakeCopy(impactData));
     }
 
+    /// <summary>Makes entries ahead of use (while a battle is set up), with room for them in every list of the set.</summary>
+    public void ReserveEntries(int count)
+    {
+        for (int i = 0; i < count; i++) m_freeEffect.Add(new ActorAttrImpactData());
+        int room = m_listEffect.Count + m_freeEffect.Count;
+        m_listEffect.EnsureCapacity(room);
+        m_listAbEffect.EnsureCapacity(room);
+        m_listRelEffect.EnsureCapacity(room);
+        m_listMulEffect.EnsureCapacity(room);
+        m_freeEffect.EnsureCapacity(room);
+    }
+
     private ActorAttrImpactData TakeCopy(ActorAttrImpactData impactData)
     {
         int last = m_freeEffect.Count - 1;

@@ -43,10 +43,11 @@ public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
         return i >= 0 && i < s_dirDegree.Length ? s_dirDegree[i] : [];
     }
 
-    public override void PrepareAhead()
+    // Two per element: one still alive while the next cast fires.
+    public override void PrepareAhead(BattleContext context)
     {
-        if (m_elemData.m_bulletData.m_bulletType == SkillBulletType.RayBullet) FMemPool<RayBullet>.Instance.Prepare(1);
-        else FMemPool<FlyBullet>.Instance.Prepare(1);
+        if (m_elemData.m_bulletData.m_bulletType == SkillBulletType.RayBullet) BulletFactory.Prepare<RayBullet>(context, 2);
+        else BulletFactory.Prepare<FlyBullet>(context, 2);
     }
 
     protected override void OnInit()

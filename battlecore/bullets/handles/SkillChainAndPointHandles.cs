@@ -13,7 +13,8 @@ public sealed class SkillLightChainHandle : SkillShootBaseHandle<SkillElemLightC
 
     public SkillLightChainHandle(SkillElemLightChain elemData) : base(elemData) => m_fireForFullSeq = FireForFullSeq;
 
-    public override void PrepareAhead() => FMemPool<LightChainBullet>.Instance.Prepare(1);
+    // Two per element: one still jumping while the next cast fires.
+    public override void PrepareAhead(BattleContext context) => BulletFactory.Prepare<LightChainBullet>(context, 2);
 
     public override string? CheckElementConfig(out string? errorField)
     {
@@ -110,7 +111,8 @@ public sealed class SkillShootPointHandle : SkillShootBaseHandle<SkillElemShootP
 
     public SkillShootPointHandle(SkillElemShootPoint elemData) : base(elemData) { }
 
-    public override void PrepareAhead() => FMemPool<ShootPointBullet>.Instance.Prepare(1);
+    // Two per element: one still alive while the next cast places another.
+    public override void PrepareAhead(BattleContext context) => BulletFactory.Prepare<ShootPointBullet>(context, 2);
 
     protected override void OnInit()
     {

@@ -72,7 +72,7 @@ public sealed partial class BuffManger
 
     /// <summary>
     /// Makes ahead, while the battle is set up, what this buff's first addition to this actor would
-    /// allocate: its item and room in this manager's lists. Changes no state; an unknown
+    /// allocate: its item, its timers, its attribute entries and room in this manager's lists. Changes no state; an unknown
     /// buff is left to its addition to report.
     /// </summary>
     public void PrepareBuff(int buffId)
@@ -80,6 +80,13 @@ public sealed partial class BuffManger
         if (m_preparedBuffs.Contains(buffId) || BuffConfigMgr.Instance.GetBuffConfig(buffId) == null) return;
         m_preparedBuffs.Add(buffId);
         m_preparedItems.Add(new BufferItem());
+        BuffConfigClient config = BuffConfigMgr.Instance.GetBuffConfig(buffId)!;
+        Context.timerMgr.Prepare(TimersOf(config));
+        ResAttrImpactData[] records = config.FindAttr(1).AttrData;
+        int entries = 0;
+        for (int i = 0; i < records.Length; i++)
+            if (records[i].DataType != 0) entries++;
+        m_impactMgr.ReserveEntries(entries);
         int room = m_listBuff.Count + m_preparedBuffs.Count;
         m_listBuff.EnsureCapacity(room);
         m_allBuff.EnsureCapacity(room);
@@ -112,6 +119,15 @@ public sealed partial class BuffManger
         ActorEntityEventHelper.SendActorBuffAdd(OwnActor, item);
         VisualInter.OnBuffAdd?.Invoke(item);
         return true;
+    }
+
+    // A limited buff keeps an expiry and may arm the next one in an update while the old one waits to
+    // be reused; damage over time keeps one more.
+    private static int TimersOf(BuffConfigClient config)
+    {
+        int timers = config.buffConfig.TimeType == (byte)BuffTimeType.BUFF_TIME_DURING ? 2 : 0;
+        if (config.FindAttr(1).DotTickConfig.TickTime > FixedNum.Zero) timers++;
+        return timers;
     }
 
     // A prepared item is new, as the pool's Alloc would make it; freed, it goes to the pool like any other.

@@ -55,6 +55,9 @@ public sealed class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T 
         for (int i = 0; i < count; i++) m_objPool.Add(new T());
     }
 
+    /// <summary>Adds one object made ahead of use: new, and at most bound the way its first use binds it.</summary>
+    public void Prepare(T obj) => m_objPool.Add(obj);
+
     /// <summary>Returns an object; an empty reference is ignored. Each holder returns an object once.</summary>
     public void Free(T? obj)
     {

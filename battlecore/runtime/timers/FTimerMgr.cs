@@ -21,6 +21,7 @@ public sealed class FTimerMgr : BattleSystem
     private readonly List<FTimer> m_free = new();
     private readonly List<FTimer> m_releasedInUpdate = new();
     private bool m_updating;
+    private int m_prepared;
 
     private FixedNum Now => Context.time;
 
@@ -83,6 +84,18 @@ public sealed class FTimerMgr : BattleSystem
         t.m_released = true;
         if (m_updating || t.m_inExeQueue) m_releasedInUpdate.Add(t);
         else m_free.Add(t);
+    }
+
+    /// <summary>
+    /// Makes timers ahead of use (while a battle is set up) for the free list, with room for as many
+    /// handed back during an update, so that arming them in a frame allocates nothing.
+    /// </summary>
+    public void Prepare(int count)
+    {
+        m_prepared += count;
+        m_free.EnsureCapacity(m_prepared);
+        m_releasedInUpdate.EnsureCapacity(m_prepared);
+        for (int i = 0; i < count; i++) m_free.Add(new FTimer { m_owner = this, m_released = true });
     }
 
     private FTimer New(string source, Action action, FTimerType type)

@@ -92,7 +92,7 @@ public sealed partial class SkillCaster
         {
             CreateSkillElemHandle(scratch, disp);
             var set = new System.Collections.Generic.List<SkillElementHandle>(scratch.m_handleList);
-            for (int i = 0; i < set.Count; i++) set[i].PrepareAhead();
+            for (int i = 0; i < set.Count; i++) set[i].PrepareAhead(Context);
             scratch.m_handleList.Clear();
             scratch.m_animHandle = null;
             sets.Add(set);

@@ -39,7 +39,7 @@ public abstract class SkillElementHandle : IBattleContextHost
     protected virtual void OnInit() { }
 
     /// <summary>Makes ahead what this handle's first start would allocate (the bullets it fires); changes no state of the battle.</summary>
-    public virtual void PrepareAhead() { }
+    public virtual void PrepareAhead(BattleContext context) { }
 
     protected virtual void OnDestroy() { }
 

@@ -188,4 +188,28 @@ public class FTimerMgrTests
         for (int i = 0; i < 3; i++) step.StepNext();
         Assert.Equal(2, calls);
     }
+
+    [Fact]
+    public void Prepared_timers_fire_in_the_order_and_on_the_frames_of_new_ones_and_a_prepared_one_can_be_released()
+    {
+        List<string> Run(bool prepare)
+        {
+            var (timers, step) = New();
+            if (prepare) timers.Prepare(3);
+            var fired = new List<string>();
+            FTimer? held = null;
+            foreach (string name in new[] { "A", "B" }) timers.CreateOnceTimer(name, FixedNum.Tenth, () => fired.Add(name + step.CurrFrameId));
+            timers.CreateLoopTimer("L", FixedNum.Tenth, () => fired.Add("L" + step.CurrFrameId));
+            held = timers.CreateOnceTimer("R", FixedNum.Zero, () =>
+            {
+                fired.Add("R" + step.CurrFrameId);
+                timers.ReleaseTimer(ref held);
+            });
+            for (int i = 0; i < 7; i++) step.StepNext();
+            return fired;
+        }
+
+        Assert.Equal(Run(prepare: false), Run(prepare: true));
+        Assert.Equal(["R1", "L3", "B3", "A3", "L6"], Run(prepare: true));
+    }
 }

@@ -82,7 +82,7 @@ public class SkillCasterPrepareTests
     }
 
     [Fact]
-    public void Preparing_a_skill_puts_one_play_and_the_bullets_of_its_elements_in_their_pools_once()
+    public void Preparing_a_skill_puts_one_play_and_two_bullets_per_element_in_their_pools_once()
     {
         var (_, _, caster) = Caster();
         int plays = FMemPool<SkillPlayData>.Instance.FreeCount;
@@ -94,7 +94,7 @@ public class SkillCasterPrepareTests
         caster.PrepareSkill(999999);
 
         Assert.Equal(plays + 1, FMemPool<SkillPlayData>.Instance.FreeCount);
-        Assert.Equal(zones + 1, FMemPool<ShootPointBullet>.Instance.FreeCount);
-        Assert.Equal(flies + 1, FMemPool<FlyBullet>.Instance.FreeCount);
+        Assert.Equal(zones + 2, FMemPool<ShootPointBullet>.Instance.FreeCount);
+        Assert.Equal(flies + 2, FMemPool<FlyBullet>.Instance.FreeCount);
     }
 }
