@@ -237,6 +237,59 @@ public sealed class PbWriteBuf
         return writeInt32(total, start);
     }
 
+    /// <summary>
+    /// A text as <see cref="writeString"/> writes it, at <paramref name="at"/> of <paramref name="room"/>: the offset
+    /// after it, or -1 with nothing written when it has no room or is refused, for writeString to report.
+    /// </summary>
+    public static int PutString(Span<byte> room, int at, string? src, int maxStrSize)
+    {
+        if (string.IsNullOrEmpty(src))
+        {
+            Span<byte> empty = PbBigEndian.Block(room, at, 5);
+            if (empty.Length != 5)
+            {
+                return -1;
+            }
+
+            PbBigEndian.Put(empty, 0, 1);
+            empty[4] = 0;
+            return at + 5;
+        }
+
+        bool endsWithNul = src[^1] == '\0';
+        int total = Utf8.GetByteCount(src) + (endsWithNul ? 0 : 1);
+        if (total > maxStrSize)
+        {
+            return -1;
+        }
+
+        Span<byte> block = PbBigEndian.Block(room, at, 4 + total);
+        if (block.Length != 4 + total)
+        {
+            return -1;
+        }
+
+        Span<byte> text = block[4..];
+        int written = Utf8.GetBytes(src, text);
+        if (written == 0 || text[written - 1] != 0)
+        {
+            if (written >= total)
+            {
+                return -1;
+            }
+
+            text[written++] = 0;
+        }
+
+        if (written != total)
+        {
+            return -1;
+        }
+
+        PbBigEndian.Put(block, 0, total);
+        return at + 4 + total;
+    }
+
     private int Room(int width)
     {
         if (m_beginPtr is null)

@@ -3,7 +3,7 @@ using System.Linq;
 
 namespace Protocol.Generator;
 
-// PERF: a record whose every part has a size known from its counts (no texts) packs straight into the room after
+// PERF: a record whose every part has a size known from its counts and texts (no fixed-point values) packs straight into the room after
 // the write cursor: `packAt` keeps its offset in a register and takes one bounds check per block, with no cursor
 // stored between values or between the elements of an array. When a block has no room, a count or flag is out of
 // range or a union member is absent, it stops before writing what the field-by-field pack would not write, and that
@@ -36,6 +36,11 @@ public sealed partial class Emitter
         }
 
         ClassDesc? type = f.TypeName is not null && m_classes.TryResolve(f.TypeName, owner.Namespace, out ClassDesc? c) ? c : null;
+        if (f.TypeName is null && f.Scalar == ScalarKind.String && f.Selector is null && f.PresenceFlag is null)
+        {
+            return true;
+        }
+
         if (f.Array != ArrayKind.None)
         {
             return (f.Array == ArrayKind.Counted && CountedWidth(f, owner) is not null)
@@ -101,25 +106,103 @@ public sealed partial class Emitter
                 EmitCountedParts(cls, run, fields, counts, span, "at" + span);
                 Line($"at += {bytes};");
             }
+            else if (end < cls.Fields.Count && FixedMembers(cls, cls.Fields[end]) is ClassDesc union)
+            {
+                EmitRunWithMember(cls, run, size, cls.Fields[end], union, span);
+                end++;
+            }
             else
             {
-                var parts = new List<FixedPart>();
-                int offset = 0;
-                foreach (FieldDesc f in run)
-                {
-                    Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(offset));
-                    offset += FixedWidth(f, cls)!.Value;
-                }
-
-                EmitRoom(span, Int(size));
-                EmitParts(parts, span, pack: true);
-                Line($"at += {Int(size)};");
+                EmitRun(cls, run, size, span);
             }
 
             i = end;
         }
 
         Line("return at;");
+        Close();
+    }
+
+    private List<FixedPart> RunParts(ClassDesc cls, List<FieldDesc> run)
+    {
+        var parts = new List<FixedPart>();
+        int offset = 0;
+        foreach (FieldDesc f in run)
+        {
+            Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(offset));
+            offset += FixedWidth(f, cls)!.Value;
+        }
+
+        return parts;
+    }
+
+    // The union of a union field with a member of fixed size, or null.
+    private ClassDesc? FixedMembers(ClassDesc cls, FieldDesc f)
+    {
+        if (f.Selector is null || f.Array != ArrayKind.None || !m_classes.TryResolve(f.TypeName!, cls.Namespace, out ClassDesc? union))
+        {
+            return null;
+        }
+
+        return union.Members.Any(m => ElementWidth(ScalarKind.None, m.TypeName, union) is not null) ? union : null;
+    }
+
+    // PERF: a run of fixed fields and the union member after it in one block when the member's size is fixed
+    // (as an item and its goods detail); an absent member stops before the run, which a field-by-field pack writes.
+    private void EmitRunWithMember(ClassDesc cls, List<FieldDesc> run, int size, FieldDesc field, ClassDesc union, string span)
+    {
+        EmitMembers(field, union, (m, member) =>
+        {
+            if (ElementWidth(ScalarKind.None, m.TypeName, union) is int width)
+            {
+                List<FixedPart> parts = RunParts(cls, run);
+                Flatten(parts, member, ScalarKind.None, m.TypeName, null, union, Int(size));
+                string merged = "b" + Int(m_blocks++);
+                EmitRoom(merged, Int(size + width));
+                EmitParts(parts, merged, pack: true);
+                Line($"at += {Int(size + width)};");
+            }
+            else
+            {
+                EmitRun(cls, run, size, "b" + Int(m_blocks++));
+                EmitDirectRecord(member, m.TypeName, union);
+            }
+        }, () => EmitRun(cls, run, size, span));
+    }
+
+    private void EmitRun(ClassDesc cls, List<FieldDesc> run, int size, string span)
+    {
+        EmitRoom(span, Int(size));
+        EmitParts(RunParts(cls, run), span, pack: true);
+        Line($"at += {Int(size)};");
+    }
+
+    // A switch over the members a union field's selector names, each present or -1, with `other` for other values.
+    private void EmitMembers(FieldDesc field, ClassDesc union, System.Action<UnionMemberDesc, string> each, System.Action? other = null)
+    {
+        Line($"switch (unchecked((int){Id(field.Selector!)}))");
+        Open();
+        foreach (UnionMemberDesc m in union.Members)
+        {
+            string member = "m" + Int(m_locals++);
+            Line($"case {Long(m.Value)}:");
+            Open();
+            Line($"var {member} = {Id(field.Name)}.{Id(m.Name)};");
+            Line($"if ({member} is null) return -1;");
+            each(m, member);
+            Line("break;");
+            Close();
+        }
+
+        if (other is not null)
+        {
+            Line("default:");
+            Open();
+            other();
+            Line("break;");
+            Close();
+        }
+
         Close();
     }
 
@@ -135,7 +218,11 @@ public sealed partial class Emitter
         string name = Id(f.Name);
         if (f.Array == ArrayKind.None)
         {
-            if (f.PresenceFlag is not null)
+            if (f.Scalar == ScalarKind.String)
+            {
+                EmitDirectText(name, f);
+            }
+            else if (f.PresenceFlag is not null)
             {
                 string flag = Id(f.PresenceFlag);
                 Line($"if (unchecked((ulong){flag}) > 1UL) return -1;");
@@ -147,21 +234,7 @@ public sealed partial class Emitter
             else if (f.Selector is not null)
             {
                 ClassDesc union = Resolve(f.TypeName!, cls);
-                Line($"switch (unchecked((int){Id(f.Selector)}))");
-                Open();
-                foreach (UnionMemberDesc m in union.Members)
-                {
-                    string member = "m" + Int(m_locals++);
-                    Line($"case {Long(m.Value)}:");
-                    Open();
-                    Line($"var {member} = {name}.{Id(m.Name)};");
-                    Line($"if ({member} is null) return -1;");
-                    EmitDirectRecord(member, m.TypeName, union);
-                    Line("break;");
-                    Close();
-                }
-
-                Close();
+                EmitMembers(f, union, (m, member) => EmitDirectRecord(member, m.TypeName, union));
             }
             else
             {
@@ -203,8 +276,22 @@ public sealed partial class Emitter
         Line($"var {a} = {name};");
         Line($"for (int {i} = 0; {i} < {n}; {i}++)");
         Open();
-        EmitDirectRecord($"{a}[{i}]", f.TypeName!, cls);
+        if (f.Scalar == ScalarKind.String)
+        {
+            EmitDirectText($"{a}[{i}]", f);
+        }
+        else
+        {
+            EmitDirectRecord($"{a}[{i}]", f.TypeName!, cls);
+        }
+
         Close();
+    }
+
+    private void EmitDirectText(string target, FieldDesc f)
+    {
+        Line($"at = PbWriteBuf.PutString(room, at, {target}, {Int(f.StringMax)});");
+        Line("if (at < 0) return -1;");
     }
 
     // A nested record: its values in one block when its size is fixed, else its own packAt.

@@ -20,6 +20,41 @@ public class StringTests
         Assert.Equal(Wire.Hex(hex), buf.getBeginPtr()!.AsSpan(0, buf.getUsedSize()).ToArray());
     }
 
+    [Theory]
+    [InlineData("abc", 64, 0)]
+    [InlineData("abc", 64, 1)]
+    [InlineData("abc", 64, 8)]
+    [InlineData("abc", 4, 0)]
+    [InlineData("abc", 3, 0)]
+    [InlineData("", 0, 0)]
+    [InlineData("", 0, 1)]
+    [InlineData(null, 0, 0)]
+    [InlineData("ab\0", 3, 0)]
+    [InlineData("\u4e2d\u6587", 7, 0)]
+    [InlineData("\u4e2d\u6587", 7, 2)]
+    [InlineData("\ud800", 4, 0)]
+    public void A_text_put_into_a_room_is_what_writeString_writes_or_nothing(string? text, int max, int shortBy)
+    {
+        var reference = new PbWriteBuf(64);
+        reference.reserve(3);
+        int code = reference.writeString(text, max);
+        int size = reference.getUsedSize() - 3;
+
+        byte[] room = new byte[64];
+        int length = code == 0 ? 3 + size - shortBy : 64;
+        int end = PbWriteBuf.PutString(room.AsSpan(0, length), 3, text, max);
+        if (code == 0 && shortBy == 0)
+        {
+            Assert.Equal(3 + size, end);
+            Assert.Equal(Wire.ToHex(reference.getBeginPtr()!.AsSpan(0, 3 + size)), Wire.ToHex(room.AsSpan(0, 3 + size)));
+        }
+        else
+        {
+            Assert.Equal(-1, end);
+            Assert.True(room.AsSpan().IndexOfAnyExcept((byte)0) < 0);
+        }
+    }
+
     [Fact]
     public void An_unpaired_surrogate_is_written_as_the_replacement_character()
     {

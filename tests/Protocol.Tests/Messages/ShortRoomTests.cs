@@ -80,6 +80,18 @@ public class ShortRoomTests
         Assert.Equal((PbError.PB_ERR_ARG_IS_NULL, 5 + Wire.Pack(bag.ItemData[0]).Length + 17), (code, bytes.Length));
     }
 
+    [Fact]
+    public void A_room_ending_inside_a_text_leaves_the_cursor_past_its_unwritten_length_as_writeString_does()
+    {
+        var data = new CSRoleBaseData { RoleID = 0x0102030405060708, RoleNO = 9, RoleName = "Wanderer" };
+        byte[] target = new byte[40];
+        var buf = new PbWriteBuf(target, 12 + 4 + 3);
+        Assert.Equal(PbError.PB_ERR_WRITE_BUFF_INSUFFIX, data.pack(buf, 1, new PbStack()));
+        Assert.Equal(16, buf.getUsedSize());
+        Assert.Equal("010203040506070800000009", Wire.ToHex(target.AsSpan(0, 12)));
+        Assert.True(target.AsSpan(12).IndexOfAnyExcept((byte)0) < 0);
+    }
+
     private static CSBagData Bag()
     {
         var bag = new CSBagData { IsAll = 1, ItemCnt = 5 };
