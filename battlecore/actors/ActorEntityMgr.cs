@@ -71,11 +71,21 @@ public sealed class ActorEntityMgr : BattleSystem
         actor.IsStartActor = isStartActor;
         if (actor.Create(createData))
         {
+            // PERF: shoot-point fires and assist lists keep room for every actor, so that hits allocate nothing.
+            Context.shootUtil?.ReserveFireScratch(m_listActor.Count);
+            ReserveAssists();
             OnActorCreate?.Invoke(actor);
             return actor;
         }
         DestroyActor(actor);
         return null;
+    }
+
+    // An actor's assist list can hold every other actor.
+    private void ReserveAssists()
+    {
+        int others = m_listActor.Count - 1;
+        for (int i = 0; i < m_listActor.Count; i++) m_listActor[i].GetCmpt<SkillEntityImpactCmpt>()?.assistList.EnsureCapacity(others);
     }
 
     private bool DestroyActor(ActorEntity actor)

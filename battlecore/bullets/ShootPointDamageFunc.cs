@@ -30,12 +30,6 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
     private static readonly FixedNum MinDirSq = FixedNum.Millionth;
 
     private BattleContext m_context = null!;
-    // PERF: room for the strikes of a fire that reaches a few actors, made with the function (pooled
-    // shoot points are made while a battle is set up), so that first fires allocate nothing.
-    private const int StrikeRoom = 4;
-
-    private readonly List<ActorEntity> m_listHit = new(StrikeRoom);
-    private readonly SkillTriggleShootData m_shootData = new(StrikeRoom);
     private SkillShootTestParam m_testParam = null!;
     private SkillImpactData m_impactData = null!;
     private readonly SkillShootPointNumLimit m_limit = new();
@@ -51,14 +45,6 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
     private SkillAttrDamageData[]? m_damageAttr;
     private readonly SkillImpactSource m_source = new();
     private readonly HitInfo m_hitInfo = new();
-    private readonly List<ShootPointTargetData> m_listDamage = new(StrikeRoom);
-    // PERF: strike records are made once and refilled by later fires.
-    private readonly List<ShootPointTargetData> m_strikePool = new(StrikeRoom);
-
-    public ShootPointDamageFunc()
-    {
-        for (int i = 0; i < StrikeRoom; i++) m_strikePool.Add(new ShootPointTargetData());
-    }
 
     public BattleContext Context => m_context;
 
@@ -70,7 +56,6 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
         SkillShootTestParam test, SkillShootPointFireCount counts, SkillShootPointNumLimit? shareLimit)
     {
         m_context = context;
-        m_listHit.Clear();
         m_testParam = test;
         m_impactData = impact;
         m_limit.Init(counts.m_minTargetImpactDurTime);
@@ -109,18 +94,28 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
 
     public void TriggerFire(int shootId, ActorEntitySideFilter side)
     {
-        m_listHit.Clear();
-        m_context.shootUtil.CheckShootPointTarget(m_center, m_forward, m_testParam, side, m_listHit);
-        m_shootData.Reset(shootId);
+        // PERF: the found actors, the strikes and the shoot event live in scratch rented for this fire
+        // from the battle, with room for every actor; a fire raised by this one's hits rents its own.
+        ShootPointFireScratch scratch = m_context.shootUtil.RentFireScratch();
+        DoFire(scratch, shootId, side);
+        m_context.shootUtil.ReturnFireScratch(scratch);
+    }
+
+    private void DoFire(ShootPointFireScratch scratch, int shootId, ActorEntitySideFilter side)
+    {
+        List<ActorEntity> hits = scratch.Hits;
+        List<ShootPointTargetData> strikes = scratch.Strikes;
+        SkillTriggleShootData shot = scratch.ShootData;
+        m_context.shootUtil.CheckShootPointTarget(m_center, m_forward, m_testParam, side, hits);
+        shot.Reset(shootId);
         var impact = m_impactData.m_ImpactType;
         var owner = m_repeatMgr != null ? m_repeatMgr.OwnActor : null;
         if (owner == null || (owner.IsDied && !m_impactData.m_damageWhenCasterDeath)) impact = SkillImpactType.IMPACT_NONE;
         var row = DamageRow(m_impactData.m_damageIndex);
-        m_listDamage.Clear();
         FixedNum t = m_context.time;
-        for (int i = 0; i < m_listHit.Count; i++)
+        for (int i = 0; i < hits.Count; i++)
         {
-            var actor = m_listHit[i];
+            var actor = hits[i];
             if (ActorEntityHelper.IsDied(actor) || !actor.ColliderEnable || !m_limit.CheckHitRecord(t, actor)) continue;
             if (m_shareLimit != null && !m_shareLimit.CheckHitRecord(t, actor)) continue;
             var dir = actor.Position - m_center;
@@ -133,26 +128,23 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
                 m_hitInfo.sourceActor = owner;
                 m_hitInfo.targetActor = actor;
                 m_hitInfo.hitType = m_impactData.m_damageType;
-                ShootPointTargetData strike;
-                if (m_listDamage.Count < m_strikePool.Count) strike = m_strikePool[m_listDamage.Count];
-                else m_strikePool.Add(strike = new ShootPointTargetData());
+                ShootPointTargetData strike = scratch.NextStrike();
                 strike.m_target = actor;
                 m_context.damageHelper.CalWeaponDamage(m_hitInfo, strike.m_damageInfo, FixedNum.One, row, FixedNum.One);
                 strike.m_damageInfo.impactDir = dir;
-                m_listDamage.Add(strike);
+                strikes.Add(strike);
                 missed = strike.m_damageInfo.isMiss;
                 dead = strike.m_damageInfo.isDead;
             }
-            m_shootData.AddTarget(actor, missed, dead, dir);
+            shot.AddTarget(actor, missed, dead, dir);
         }
-        if (!m_shootData.IsHaveTargetData) return;
-        m_repeatMgr?.TriggerShootEvent(m_skillId, m_shootData);
-        for (int i = 0; i < m_listDamage.Count; i++)
+        if (!shot.IsHaveTargetData) return;
+        m_repeatMgr?.TriggerShootEvent(m_skillId, shot);
+        for (int i = 0; i < strikes.Count; i++)
         {
-            var strike = m_listDamage[i];
+            var strike = strikes[i];
             ActorEntityEventHelper.SendSkillImpacted(strike.m_target!, owner, strike.m_damageInfo, m_impactData, m_source);
         }
-        m_listDamage.Clear();
     }
 
     private SkillAttrDamageData DamageRow(int index) => BulletDamageRows.At(m_damageAttr, index);

@@ -31,12 +31,12 @@ public sealed class SkillTriggleShootData
 
     public SkillTriggleShootData() { }
 
-    /// <summary>A record with entries for a number of targets made ahead.</summary>
-    public SkillTriggleShootData(int room)
+    /// <summary>Makes entries for a number of targets ahead, with room for them in the target list.</summary>
+    public void Reserve(int targets)
     {
-        m_listTarget.Capacity = room;
-        m_ownEntries.Capacity = room;
-        for (int i = 0; i < room; i++) m_ownEntries.Add(new SkillShootTargetData(null, false, false, FixedVector3.zero));
+        m_listTarget.EnsureCapacity(targets);
+        m_ownEntries.EnsureCapacity(targets);
+        while (m_ownEntries.Count < targets) m_ownEntries.Add(new SkillShootTargetData(null, false, false, FixedVector3.zero));
     }
 
     public SkillTriggleShootData(ActorEntity? target, int shootId, FixedVector3 dir, DamageInfo? damage) => Set(target, shootId, dir, damage);

@@ -5,11 +5,45 @@ namespace BattleCore;
 /// <summary>The battle's shooting helpers: the shoot-point shape test and which shot targets may fire a repeat element.</summary>
 public sealed class SkillShootUtil : IBattleContextHost
 {
+    // A fire's hits can raise another fire (a repeat element placing a shoot point), so a few scratches are kept.
+    private const int KeptScratches = 2;
+
     private readonly BattleContext m_context;
+    private readonly List<ShootPointFireScratch> m_freeScratch = new();
+    private int m_scratchRoom;
 
     public SkillShootUtil(BattleContext context) => m_context = context;
 
     public BattleContext Context => m_context;
+
+    /// <summary>Scratch for one shoot-point fire, handed back by <see cref="ReturnFireScratch"/> when the fire ends.</summary>
+    public ShootPointFireScratch RentFireScratch()
+    {
+        int last = m_freeScratch.Count - 1;
+        if (last < 0)
+        {
+            var made = new ShootPointFireScratch();
+            made.Reserve(m_scratchRoom);
+            return made;
+        }
+        ShootPointFireScratch scratch = m_freeScratch[last];
+        m_freeScratch.RemoveAt(last);
+        return scratch;
+    }
+
+    public void ReturnFireScratch(ShootPointFireScratch scratch)
+    {
+        scratch.Clear();
+        m_freeScratch.Add(scratch);
+    }
+
+    /// <summary>Keeps the fire scratches with room for a fire that reaches every actor (grown as actors are created).</summary>
+    public void ReserveFireScratch(int actors)
+    {
+        m_scratchRoom = actors;
+        while (m_freeScratch.Count < KeptScratches) m_freeScratch.Add(new ShootPointFireScratch());
+        for (int i = 0; i < m_freeScratch.Count; i++) m_freeScratch[i].Reserve(actors);
+    }
 
     /// <summary>The living, collidable actors of the matched sides inside the test shape, in side-list order.</summary>
     public void CheckShootPointTarget(FixedVector3 center, FixedVector3 forward, SkillShootTestParam test, ActorEntitySideFilter side, List<ActorEntity> list)
