@@ -37,6 +37,14 @@ public sealed class MoveAgent : IBattleContextHost
     private MoveAgentMgr m_agentMgr = null!;
     private FixedNum m_flockSpeedScale = FixedNum.One;
     private readonly List<ActorEntity> m_listTempActor = new();
+    // PERF: an agent held in place asks the same of its step frame after frame; the step's length,
+    // direction and depth-scaled length are kept while the step to the next point is unchanged.
+    private FixedVector3 m_stepDiff;
+    private FixedNum m_stepDist;
+    private bool m_stepKnown;
+    private FixedVector3 m_stepDir;
+    private FixedNum m_stepDirLength;
+    private bool m_stepDirKnown;
 
     public BattleContext Context => m_ownActor!.Context;
 
@@ -141,7 +149,14 @@ public sealed class MoveAgent : IBattleContextHost
         if (m_inFlockSlowTime > now) speed *= m_flockSlowScale;
         var next = m_movePath[0];
         var diff = next - pos;
-        FixedNum dist = diff.magnitude;
+        if (!m_stepKnown || diff != m_stepDiff)
+        {
+            m_stepDiff = diff;
+            m_stepDist = diff.magnitude;
+            m_stepKnown = true;
+            m_stepDirKnown = false;
+        }
+        FixedNum dist = m_stepDist;
         FixedVector3 face = FixedVector3.zero;
         FixedVector3 newPos;
         if (speed * deltaTime >= dist || dist <= MoveUtil.Epsilon4)
@@ -152,8 +167,14 @@ public sealed class MoveAgent : IBattleContextHost
         }
         else
         {
-            var dir = diff / dist;
-            FixedNum u = speed * new FixedVector3(dir.x, dir.y, dir.z * MoveUtil.ActorPosScale).magnitude;
+            if (!m_stepDirKnown)
+            {
+                m_stepDir = diff / dist;
+                m_stepDirLength = new FixedVector3(m_stepDir.x, m_stepDir.y, m_stepDir.z * MoveUtil.ActorPosScale).magnitude;
+                m_stepDirKnown = true;
+            }
+            var dir = m_stepDir;
+            FixedNum u = speed * m_stepDirLength;
             FixedNum moveDist = u * deltaTime;
             if (!CheckColliderActor(pos, ref dir, moveDist, m_flockSpeedScale, out bool changed, out bool inFlock, out FixedNum scale)) return;
             u *= scale;
