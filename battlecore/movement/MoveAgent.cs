@@ -340,7 +340,7 @@ public sealed class MoveAgent : IBattleContextHost
                 FixedVector3 p = o.m_trans.position;
                 FixedNum dx = p.x - currPos.x, dz = p.z - currPos.z;
                 FixedNum reach = (r + o.CheckActorRadius) * flockDistanceScale;
-                if (dx * dx + dz * dz > reach * reach) continue;
+                if (MoveUtil.PlaneFartherThan(dx, dz, reach)) continue;
                 var v = new FixedVector3(dx, FixedNum.Zero, dz).normalized;
                 FixedNum d = FixedVector3.Dot(v, moveDir);
                 if (d < AheadDot) continue;

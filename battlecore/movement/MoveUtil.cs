@@ -30,4 +30,22 @@ public static class MoveUtil
     }
 
     internal static FixedVector3 Flat(FixedVector3 v) => new(v.x, FixedNum.Zero, v.z);
+
+    /// <summary>
+    /// Exactly <c>dx * dx + dz * dz &gt; reach * reach</c>. PERF: an offset at least 2^-16 beyond a
+    /// non-negative reach on one axis decides it without the squares: while both offsets stay below
+    /// 2^14 no square saturates or wraps, and (a − reach)(a + reach) ≥ 2^16 · 2^16 puts the floored
+    /// square of that axis above the floored square of the reach.
+    /// </summary>
+    internal static bool PlaneFartherThan(FixedNum dx, FixedNum dz, FixedNum reach)
+    {
+        const long Limit = 1L << 46, Margin = 1L << 16;
+        long x = dx.RawValue, z = dz.RawValue, r = reach.RawValue;
+        if ((ulong)(x + Limit) < 2 * Limit && (ulong)(z + Limit) < 2 * Limit && (ulong)r < Limit)
+        {
+            long far = r + Margin;
+            if (x >= far || -x >= far || z >= far || -z >= far) return true;
+        }
+        return dx * dx + dz * dz > reach * reach;
+    }
 }
