@@ -132,14 +132,22 @@ public static class FixedMath
         }
         FixedNum y2 = y * y;
         FixedNum sum = FixedNum.Zero;
+        ReadOnlySpan<long> terms = AtanTerms;
         for (int k = 21; k >= 1; k -= 2)
         {
-            FixedNum term = FixedNum.One / k;
+            FixedNum term = FixedNum.FromRaw(terms[k >> 1]);
             sum = ((k & 2) == 0 ? term : -term) + y2 * sum;
         }
         // The loop leaves sum = 1 - y²/3 + y⁴/5 - ..., signed by k mod 4.
         return y * sum * 4;
     }
+
+    /// <summary>PERF: the raw values of One / k for odd k from 1 to 21 (index k / 2), the quotients the series divides out.</summary>
+    internal static ReadOnlySpan<long> AtanTerms =>
+    [
+        4294967296, 1431655765, 858993459, 613566757, 477218588, 390451572,
+        330382100, 286331153, 252645135, 226050910, 204522252,
+    ];
 
     /// <summary>The angle of (x, y) in radians, in [-π, π]; zero for (0, 0).</summary>
     public static FixedNum Atan2(FixedNum y, FixedNum x)

@@ -45,6 +45,9 @@ public sealed class MoveAgent : IBattleContextHost
     private FixedVector3 m_stepDir;
     private FixedNum m_stepDirLength;
     private bool m_stepDirKnown;
+    private FixedVector3 m_aimDir;
+    private FixedQuaternion m_aimRotation;
+    private bool m_aimKnown;
 
     public BattleContext Context => m_ownActor!.Context;
 
@@ -408,8 +411,16 @@ public sealed class MoveAgent : IBattleContextHost
             m_trans.forward = d;
             return false;
         }
-        m_trans.forward = MoveUtil.Flat(MoveUtil.RotateTowards(fwd, d,
-            m_param.aimTurnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + dot / 2) * deltaTime));
+        // PERF: the look rotation along an unchanged aim is kept (MoveUtil.RotateTowards, with its target rotation remembered).
+        if (!m_aimKnown || d != m_aimDir)
+        {
+            m_aimDir = d;
+            m_aimRotation = FixedQuaternion.LookRotation(d);
+            m_aimKnown = true;
+        }
+        FixedQuaternion turned = FixedQuaternion.RotateTowards(FixedQuaternion.LookRotation(fwd), m_aimRotation,
+            m_param.aimTurnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + dot / 2) * deltaTime);
+        m_trans.forward = MoveUtil.Flat(turned.Forward);
         return true;
     }
 }

@@ -62,6 +62,16 @@ public class FixedMathTests
         for (long d = 0; d < 1000; d++) Check(long.MaxValue - d);
     }
 
+    [Fact]
+    public void The_arc_tangent_series_terms_are_the_quotients_of_one_by_each_odd_number()
+    {
+        for (int k = 1; k <= 21; k += 2)
+        {
+            Assert.Equal((FixedNum.One / k).RawValue, FixedMath.AtanTerms[k >> 1]);
+        }
+        Assert.Equal(11, FixedMath.AtanTerms.Length);
+    }
+
     [Theory]
     [InlineData(0L, 0L, 4294967296L)]
     [InlineData(2248839617L, 2147483647L, 3719550787L)]   // π/6
