@@ -197,18 +197,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
         l.w * r.w - l.x * r.x - l.y * r.y - l.z * r.z);
 
     /// <summary>The vector rotated by the rotation.</summary>
-    public static FixedVector3 operator *(FixedQuaternion q, FixedVector3 v)
-    {
-        FixedNum x2 = q.x * 2, y2 = q.y * 2, z2 = q.z * 2;
-        FixedNum xx = q.x * x2, yy = q.y * y2, zz = q.z * z2;
-        FixedNum xy = q.x * y2, xz = q.x * z2, yz = q.y * z2;
-        FixedNum wx = q.w * x2, wy = q.w * y2, wz = q.w * z2;
-        FixedNum one = FixedNum.One;
-        return new FixedVector3(
-            (one - (yy + zz)) * v.x + (xy - wz) * v.y + (xz + wy) * v.z,
-            (xy + wz) * v.x + (one - (xx + zz)) * v.y + (yz - wx) * v.z,
-            (xz - wy) * v.x + (yz + wx) * v.y + (one - (xx + yy)) * v.z);
-    }
+    public static FixedVector3 operator *(FixedQuaternion q, FixedVector3 v) => new FixedRotation(q).Apply(v);
 
     public static bool operator ==(FixedQuaternion a, FixedQuaternion b) => a.x == b.x && a.y == b.y && a.z == b.z && a.w == b.w;
     public static bool operator !=(FixedQuaternion a, FixedQuaternion b) => !(a == b);

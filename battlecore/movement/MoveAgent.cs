@@ -28,6 +28,8 @@ public sealed class MoveAgent : IBattleContextHost
     public FixedNum m_flockSlowDurTime = 2 * FixedNum.Tenth;
     public FixedNum m_flockDistanceMaxScale = FixedNum.One;
     private ActorEntity? m_ownActor;
+    // The owner's configuration, read by every contact scan of the other agents.
+    private ActorConfigData m_config = null!;
     private FixedNum m_inFlockSlowTime;
     private FixedVector3 m_targetPos;
     private readonly List<FixedVector3> m_movePath = new(10);
@@ -62,6 +64,7 @@ public sealed class MoveAgent : IBattleContextHost
     public void Init(ActorEntity actor, ActorEntitySide battleSide, ActorEntitySideFilter enemySide, Action? moveChanged)
     {
         m_ownActor = actor;
+        m_config = actor.ConfigData;
         m_trans = actor.transform;
         m_battleSide = battleSide;
         m_enemySide = enemySide;
@@ -257,7 +260,7 @@ public sealed class MoveAgent : IBattleContextHost
 
     public static FixedVector3 GetMoveCheckPos(FixedVector3 pos) => new(pos.x, MoveUtil.MoveCheckHeight, pos.z);
 
-    public FixedNum CheckActorRadius => m_ownActor!.ConfigData.RuntimeCapusRadius;
+    public FixedNum CheckActorRadius => m_config.RuntimeCapusRadius;
 
     public bool CircleCast(FixedVector3 pos, FixedNum radius, FixedVector3 dir, out PhyHitInfo hit, FixedNum dist, int layerMask) =>
         Context.world.CircleCast(new FixedVector2(pos.x, pos.z), pos.y, radius, new FixedVector2(dir.x, dir.z).normalized, dist, layerMask, out hit);
@@ -280,8 +283,8 @@ public sealed class MoveAgent : IBattleContextHost
             return false;
         }
         n = n.normalized;
-        var left = MoveUtil.TurnLeft * n;
-        var right = MoveUtil.TurnRight * n;
+        var left = MoveUtil.TurnLeftRotation.Apply(n);
+        var right = MoveUtil.TurnRightRotation.Apply(n);
         FixedNum c = FixedVector3.Dot(left, moveDir);
         if (FixedNum.Abs(c) <= MoveUtil.Epsilon4) return false;
         FixedNum s;
@@ -355,8 +358,8 @@ public sealed class MoveAgent : IBattleContextHost
                 else if (needFlockMove)
                 {
                     if (deflected) return false;
-                    var left = MoveUtil.TurnLeft * v;
-                    var right = MoveUtil.TurnRight * v;
+                    var left = MoveUtil.TurnLeftRotation.Apply(v);
+                    var right = MoveUtil.TurnRightRotation.Apply(v);
                     moveDir = FixedVector3.Dot(left, moveDir) > FixedNum.Zero ? left : right;
                     deflected = true;
                     moveChanged = true;

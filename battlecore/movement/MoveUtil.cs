@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace BattleCore;
 
 /// <summary>Movement constants the whole battle core uses, and two small vector operations.</summary>
@@ -16,6 +18,9 @@ public static class MoveUtil
     internal static readonly FixedNum FaceDot = 96 * FixedNum.Hundredth;
     internal static readonly FixedQuaternion TurnLeft = FixedQuaternion.Euler(0, -90, 0);
     internal static readonly FixedQuaternion TurnRight = FixedQuaternion.Euler(0, 90, 0);
+    // PERF: the two turns as matrices, for the scans that turn a direction every frame.
+    internal static readonly FixedRotation TurnLeftRotation = new(TurnLeft);
+    internal static readonly FixedRotation TurnRightRotation = new(TurnRight);
 
     public static FixedVector3 GetXZForward(FixedVector3 pos1, FixedVector3 pos2) =>
         new(pos1.x - pos2.x, FixedNum.Zero, pos1.z - pos2.z);
@@ -37,6 +42,7 @@ public static class MoveUtil
     /// 2^14 no square saturates or wraps, and (a − reach)(a + reach) ≥ 2^16 · 2^16 puts the floored
     /// square of that axis above the floored square of the reach.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool PlaneFartherThan(FixedNum dx, FixedNum dz, FixedNum reach)
     {
         const long Limit = 1L << 46, Margin = 1L << 16;
