@@ -58,7 +58,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        int frames = 200000, replays = 3;
+        int frames = 200000, replays = 12;
         if (!Option(args, "--frames", ref frames) || !Option(args, "--replays", ref replays))
         {
             Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--replay-only] [--hashes FILE]");
@@ -133,9 +133,11 @@ internal static class Program
     }
 
     /// <summary>
-    /// The recorded three-minute battle of 30 actors, replayed from its record (three times unless told;
-    /// each ending on the recorded run's last hash); the last run counts. "--hashes FILE" writes the
-    /// recorded run's hash of every frame, one a line, to compare two builds frame by frame.
+    /// The recorded three-minute battle of 30 actors, replayed from its record twelve times unless told
+    /// (each must end on the recorded run's last hash). Two figures: the third replay, while the JIT is
+    /// still moving methods up its tiers, and the steady state, the median time of the last five
+    /// replays (with the most bytes any of them allocated). "--hashes FILE" writes the recorded run's
+    /// hash of every frame, one a line, to compare two builds frame by frame.
     /// </summary>
     private static void ReplayReport(int replays, string? hashFile)
     {
@@ -143,18 +145,28 @@ internal static class Program
         ReplayBench.LoadContent(driver);
         BattleCoreMgr.RegDriver(driver);
         (byte[] record, ulong recorded) = ReplayBench.Record(hashFile == null ? null : hashes => System.IO.File.WriteAllLines(hashFile, hashes.Select(h => h.ToString(CultureInfo.InvariantCulture))));
-        (long Ticks, long Bytes, uint FramesRun, ulong LastHash) r = default;
+        var runs = new (long Ticks, long Bytes)[replays];
         for (int i = 0; i < replays; i++)
         {
-            r = ReplayBench.Replay(record);
+            var r = ReplayBench.Replay(record);
             if (r.LastHash != recorded || r.FramesRun != ReplayBench.Frames) throw new InvalidOperationException("the replay differs from the recorded battle");
+            runs[i] = (r.Ticks, r.Bytes);
         }
-        double seconds = (double)r.Ticks / Stopwatch.Frequency;
-        double battleSeconds = (double)r.FramesRun / ReplayBench.Fps;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "3-minute battle of 30 actors replayed from its {0:N0}-byte record: {1:N0} frames in {2:N1} ms, {3:N0}x real time, {4:N2} bytes/frame",
-            record.Length, r.FramesRun, seconds * 1000, battleSeconds / seconds, (double)r.Bytes / r.FramesRun));
+        if (replays >= 3) ReplayLine(record.Length, "third replay", runs[2].Ticks, runs[2].Bytes);
+        int first = Math.Max(0, replays - 5);
+        long[] ticks = runs[first..].Select(x => x.Ticks).Order().ToArray();
+        ReplayLine(record.Length, string.Format(CultureInfo.InvariantCulture, "median of replays {0} to {1}", first + 1, replays),
+            ticks[ticks.Length / 2], runs[first..].Max(x => x.Bytes));
         BattleCoreMgr.RegDriver(s_driver);
+    }
+
+    private static void ReplayLine(int recordBytes, string which, long ticks, long bytes)
+    {
+        double seconds = (double)ticks / Stopwatch.Frequency;
+        double battleSeconds = (double)ReplayBench.Frames / ReplayBench.Fps;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "3-minute battle of 30 actors replayed from its {0:N0}-byte record ({1}): {2:N0} frames in {3:N1} ms, {4:N0}x real time, {5:N2} bytes/frame",
+            recordBytes, which, ReplayBench.Frames, seconds * 1000, battleSeconds / seconds, (double)bytes / ReplayBench.Frames));
     }
 
     private static void Report(string what, int frames, (long Ticks, long Bytes) r)
