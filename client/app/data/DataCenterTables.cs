@@ -17,7 +17,10 @@ public static class DataCenterTables
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
-    public static List<Action> LoginFollowUps { get; } = new();
+    public static List<Action> LoginFollowUps { get; } = new()
+    {
+        static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
+    };
 
     /// <summary>
     /// The parts of a role record after its base data, by their place: 1 bag, 2 equipment, 3 chapter progress,

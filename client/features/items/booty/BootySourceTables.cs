@@ -7,7 +7,7 @@ namespace VurGame.Features.Items;
 
 /// <summary>
 /// The rows a reward is translated through whose own table managers (talents, dragon souls, cards, companion skills,
-/// treasure spirits, head frames) are not part of this client yet: each read through a keyed holder at first use.
+/// treasure spirits) are not part of this client yet: each read through a keyed holder at first use.
 /// A missing row is silent.
 /// </summary>
 public sealed class BootySourceTables : Singleton<BootySourceTables>
@@ -19,7 +19,6 @@ public sealed class BootySourceTables : Singleton<BootySourceTables>
     private readonly ResDictionary<uint, CardConfig> m_card;
     private readonly ResDictionary<ulong, SpiritSkillLvUpConfig> m_spiritSkillLvUp;
     private readonly ResDictionary<int, FaBaoSpiritConfig> m_faBaoSpirit;
-    private readonly ResDictionary<int, HeadFrameConfig> m_headFrame;
 
     public BootySourceTables()
         : this(GameAppContext.Current?.Tables ?? new ResBinUtil(new EmptyConfigSource(), BLoggerConfigLog.Instance))
@@ -35,7 +34,6 @@ public sealed class BootySourceTables : Singleton<BootySourceTables>
         m_card = Dict<uint, CardConfig>(util, static r => r.CardId);
         m_spiritSkillLvUp = Dict<ulong, SpiritSkillLvUpConfig>(util, static r => ResBinUtil.Make64Key(r.SkillID, r.SkillLv));
         m_faBaoSpirit = Dict<int, FaBaoSpiritConfig>(util, static r => r.ID);
-        m_headFrame = Dict<int, HeadFrameConfig>(util, static r => r.HeadFrameID);
     }
 
 
@@ -54,18 +52,4 @@ public sealed class BootySourceTables : Singleton<BootySourceTables>
     public SpiritSkillLvUpConfig? GetSpiritSkillLvUpConfig(uint skillId, uint level) => Find(m_spiritSkillLvUp, ResBinUtil.Make64Key(skillId, level));
 
     public FaBaoSpiritConfig? GetFaBaoHunLingConfig(int id) => Find(m_faBaoSpirit, id);
-
-    /// <summary>The first head-frame row, in table order, whose activation condition's first parameter is the item id.</summary>
-    public HeadFrameConfig? GetHeadFrameCfgByItemId(int itemId)
-    {
-        foreach (HeadFrameConfig row in m_headFrame.Data.Values)
-        {
-            if (row.ActiveCondition?.ArrConditionParam is { Length: > 0 } p && p[0] == itemId)
-            {
-                return row;
-            }
-        }
-
-        return null;
-    }
 }
