@@ -38,6 +38,16 @@ public sealed partial class BulletMgr : BattleSystem
 
     private void AddBulletList(Bullet bullet) => m_listBullet.Add(bullet);
 
+    private int m_preparedBullets;
+
+    /// <summary>Keeps room in the bullet lists for bullets made ahead while the battle is set up.</summary>
+    internal void ReserveBullets(int count)
+    {
+        m_preparedBullets += count;
+        m_listBullet.EnsureCapacity(m_preparedBullets);
+        m_listDelayDestroy.EnsureCapacity(m_preparedBullets);
+    }
+
     public void CreateFlyBullet(CreateBulletBaseParam baseParam, in CreatFlyBulletParam fly, SkillBulletHandle.CreateBulletCallBack? callback)
     {
         if (GetRepeatMgr(baseParam) == null) return;
@@ -195,6 +205,7 @@ public static class BulletFactory
             b.InitEntity(context);
             pool.Prepare(b);
         }
+        context.bulletMgr.ReserveBullets(count);
     }
 
     public static FlyBullet CreateFlyBulletObejct(BattleContext context)

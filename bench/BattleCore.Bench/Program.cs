@@ -125,8 +125,10 @@ internal static class Program
     {
         const int warmUp = 2000;
         for (int i = 0; i < warmUp; i++) frame();
+        // The stopwatch is made before the allocation counter is read, so that only the frames count.
+        var sw = new Stopwatch();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = warmUp; i < total; i++) frame();
         sw.Stop();
         return (sw.ElapsedTicks, GC.GetAllocatedBytesForCurrentThread() - bytes);

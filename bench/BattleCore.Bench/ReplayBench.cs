@@ -227,8 +227,10 @@ internal static class ReplayBench
         step.BindSource(set);
         // The rerun keeps no record of its own, as a checking server does.
         Battle battle = NewBattle(input, step, new List<ActorEntity>(), record: false);
+        // The stopwatch is made before the allocation counter is read, so that only the frames count.
+        var sw = new Stopwatch();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         while (step.CurrFrameId < Frames)
         {
             uint before = step.CurrFrameId;

@@ -16,6 +16,24 @@ public sealed class BattleCmdMgr
         m_actorId = actorId;
     }
 
+    /// <summary>
+    /// Makes ahead, while the battle is set up, a runner for a move and one for a skill command (the
+    /// commands of most frames), with room for a frame's commands, so that the first ones allocate nothing.
+    /// </summary>
+    internal void PrepareRunners()
+    {
+        Prepare<BattleCmdMoveRun>(FrameCmdType.FRAME_CMD_MOVE);
+        Prepare<BattleCmdSkillRun>(FrameCmdType.FRAME_CMD_SKILL);
+        m_listCmd.EnsureCapacity(4);
+    }
+
+    private static void Prepare<T>(FrameCmdType type) where T : BattleCmdRunTemplate<T>, new()
+    {
+        var runner = new T();
+        runner.PrepareFor(type);
+        FMemPool<T>.Instance.Prepare(runner);
+    }
+
     public int PendingCount => m_listCmd.Count + (m_moveCmd == null ? 0 : 1);
 
     /// <summary>

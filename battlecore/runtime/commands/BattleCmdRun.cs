@@ -41,6 +41,13 @@ public abstract class BattleCmdRun : FMemPoolObject
     {
     }
 
+    /// <summary>Makes the parts of the command copy for a type, as the first copy of that type would.</summary>
+    internal void PrepareFor(FrameCmdType type)
+    {
+        m_cmdData.Type = (byte)type;
+        m_cmdData.Data.create(m_cmdData.Type);
+    }
+
     /// <summary>Takes a copy of the command; false (after the copy errors) when it cannot be encoded.</summary>
     internal bool SetCmd(BattleFrameCmd cmd, BattleContext context)
     {

@@ -26,6 +26,7 @@ public abstract class BattleInput
     public BattleCmdMgr CreatePlayerCmdMgr(uint actorId)
     {
         var mgr = new BattleCmdMgr(Context, actorId);
+        mgr.PrepareRunners();
         m_listCmdMgr.Add(mgr);
         return mgr;
     }
