@@ -167,8 +167,8 @@ internal static class Program
         double seconds = (double)ticks / Stopwatch.Frequency;
         double battleSeconds = (double)ReplayBench.Frames / ReplayBench.Fps;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "3-minute battle of 30 actors replayed from its {0:N0}-byte record ({1}): {2:N0} frames in {3:N1} ms, {4:N0}x real time, {5:N2} bytes/frame",
-            recordBytes, which, ReplayBench.Frames, seconds * 1000, battleSeconds / seconds, (double)bytes / ReplayBench.Frames));
+            "3-minute battle of 30 actors replayed from its {0:N0}-byte record ({1}): {2:N0} frames in {3:N1} ms, {4:N0}x real time, {5:N2} bytes/frame ({6:N0} bytes in all)",
+            recordBytes, which, ReplayBench.Frames, seconds * 1000, battleSeconds / seconds, (double)bytes / ReplayBench.Frames, bytes));
     }
 
     private static void Report(string what, int frames, (long Ticks, long Bytes) r)
