@@ -1,0 +1,273 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.Equip;
+using VurGame.Features.Items;
+using static Client.Tests.Features.Items.ItemWorld;
+using ItemType = net.ItemType;
+
+namespace Client.Tests.Features.Items.Bag;
+
+/// <summary>The bag by GID and item id, the worn slots, the new-equipment marks, infusion counts, sorts and questions.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PlayerEquipDataTests
+{
+    private static CSBagData Bag(byte isAll, params CSItemData[] items)
+    {
+        var bag = new CSBagData { IsAll = isAll, ItemCnt = items.Length };
+        items.CopyTo(bag.ItemData, 0);
+        return bag;
+    }
+
+    private static CSEquipData Worn(params CSItemData[] items)
+    {
+        var equip = new CSEquipData { IsOpen = 1, EquipCnt = items.Length, FightVal = 321, DailyQiHunNum = 17 };
+        items.CopyTo(equip.EquipList, 0);
+        return equip;
+    }
+
+    private static uint[] Gids(IEnumerable<GoodsInfo> list) => list.Select(i => i.ItemGID).ToArray();
+
+    [Fact]
+    public void Bag_entries_are_added_updated_and_removed_by_gid_and_goods_are_also_listed_by_item_id()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(FillUpdateRemove));
+
+    internal static void FillUpdateRemove() => Run((_, _) =>
+    {
+        using var logs = new LogCapture();
+        var data = new PlayerEquipData();
+        data.UpdateBagItemData(Bag(1, GoodsRecord(1, Jade, 5), GoodsRecord(2, Jade, 3), EquipRecord(3, Sword), GoodsRecord(4, 4242, 1)), false);
+        Assert.Equal(new uint[] { 1, 2, 3 }, Gids(data.GetAllBagItemDatas()));
+        Assert.Equal(new[] { "找不到ID为4242的道具配置" }, logs.At(DLogLevel.WARNING));
+        Assert.Equal(new uint[] { 1, 2 }, Gids(data.GetBagItemByItemID(Jade)!));
+        Assert.Null(data.GetBagItemByItemID(Sword));
+        Assert.Equal((8u, 8u, 1u), (data.GetItemCountByItemId(Jade), data.GetItemNum(Jade), data.GetItemNum(Sword)));
+
+        // Count 0 for a held GID removes it; an unheld GID with count 0 does nothing; a held GID takes the new data in place.
+        GoodsInfo first = data.GetItemDataByGID(1, false)!;
+        data.UpdateBagItemData(Bag(0, GoodsRecord(1, Jade, 9), GoodsRecord(2, Jade, 0), GoodsRecord(99, Jade, 0)), false);
+        Assert.Same(first, data.GetItemDataByGID(1, false));
+        Assert.Equal((9u, 9u), (first.ItemNum, data.GetItemCountByItemId(Jade)));
+        Assert.Equal(new uint[] { 1, 3 }, Gids(data.GetAllBagItemDatas()).Order());
+
+        // The last entry of an item id takes its list with it.
+        data.UpdateBagItemData(Bag(0, GoodsRecord(1, Jade, 0)), false);
+        Assert.Null(data.GetBagItemByItemID(Jade));
+        Assert.Equal(0u, data.GetItemNum(Jade));
+
+        // A whole-set record removes nothing it leaves out; a record without entries changes nothing.
+        data.UpdateBagItemData(Bag(1, GoodsRecord(5, Stone, 2)), false);
+        data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = 0 }, false);
+        data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = -3 }, false);
+        Assert.Equal(new uint[] { 3, 5 }, Gids(data.GetAllBagItemDatas()).Order());
+    });
+
+    [Fact]
+    public void Only_equipment_of_a_change_record_is_marked_new_and_the_red_node_push_replaces_the_marks()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(NewMarks));
+
+    internal static void NewMarks() => Run((_, _) =>
+    {
+        BusSetup.EnsureInit();
+        int redraws = 0;
+        Action redraw = () => redraws++;
+        GameEvent.AddListener(IEquipUI_Event.UpdateEquipRedNode, redraw);
+        var data = new PlayerEquipData();
+        Assert.False(data.CheckEquipBtnIsNew());
+        data.UpdateBagItemData(Bag(1, EquipRecord(10, Sword)), false);
+        Assert.Empty(data.NewEquipItemGidList);
+        data.UpdateBagItemData(Bag(0, EquipRecord(11, Robe), GoodsRecord(12, Jade, 1), EquipRecord(10, Sword, level: 2)), false);
+        Assert.Equal(new uint[] { 11 }, data.NewEquipItemGidList);
+        Assert.True(data.CheckEquipIsNew(11) && data.CheckEquipBtnIsNew());
+        Assert.Equal(1, data.GetIsClickEquipBtn());
+
+        // A GID already held is not marked twice.
+        data.AddNewEquipItemGid(11);
+        data.AddNewEquipItemGid(10);
+        Assert.Equal(new uint[] { 11 }, data.NewEquipItemGidList);
+
+        var push = new CSNotifyRedNodeData { RedNodeCount = 3 };
+        push.RedNodeList[0] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = unchecked((int)0xF000_0001u) };
+        push.RedNodeList[1] = new CSRedNodeEntry { RedNodeType = 2, RedNodeParam = -1 };
+        push.RedNodeList[2] = new CSRedNodeEntry { RedNodeType = 7, RedNodeParam = 5 };
+        data.UpdateNewEquipItemGid(push);
+        Assert.Equal(new uint[] { 0xF000_0001u }, data.NewEquipItemGidList);
+        Assert.False(data.CheckEquipBtnIsNew());
+
+        data.SetIsClickEquipBtn(3);
+        data.UpdateNewEquipItemGid(new CSNotifyRedNodeData());
+        Assert.Empty(data.NewEquipItemGidList);
+        Assert.Equal(3, data.GetIsClickEquipBtn());
+        Assert.Equal(2, redraws);
+
+        data.UpdateBagItemData(Bag(0, EquipRecord(20, Robe), EquipRecord(21, Robe)), false);
+        data.RemoveNewEquipItemGid(20);
+        data.RemoveNewEquipItemGid(99);
+        Assert.Equal(new uint[] { 21 }, data.NewEquipItemGidList);
+        data.RemoveAllNewEquipItemGid();
+        Assert.Empty(data.NewEquipItemGidList);
+        GameEvent.RemoveListener(IEquipUI_Event.UpdateEquipRedNode, redraw);
+    });
+
+    [Fact]
+    public void A_worn_equipment_record_clears_all_six_slots_and_fills_each_piece_at_its_position()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(WornPush));
+
+    internal static void WornPush() => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        data.UpdateEquipData(Worn(EquipRecord(1, Sword, quality: 3), EquipRecord(2, Robe, quality: 4), EquipRecord(3, 9503, quality: 2)), true);
+        Assert.Equal((3, 1, 321u, 17u, true), (data.GetEquippedCount(), data.GetEquippedMinQuality(), data.EquipFight, data.GetDailyQiHunNum(), data.IsUnLockGameMainUIEquip));
+        Assert.Equal(new uint[] { 1, 2, 3 }, Gids(data.GetEquippedData()));
+
+        // The next record replaces the slots: a goods entry and an unknown id are skipped.
+        data.UpdateEquipData(Worn(EquipRecord(7, Robe, quality: 5), GoodsRecord(8, Jade, 1), EquipRecord(9, 4242)), false);
+        Assert.Equal(new uint[] { 0, 7, 0, 0, 0, 0 }, Enumerable.Range(1, 6).Select(p => data.GetEquippedEquipDataByPos((EquipPosDefine)p)!.ItemGID));
+        Assert.True(GoodsInfo.IsNull(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)));
+        Assert.Same(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth), data.GetItemDataByGID(7, true));
+        Assert.Null(data.GetItemDataByGID(7, false));
+        Assert.Null(data.GetItemDataByGID(0, true));
+
+        // Worn pieces count with bag pieces of the same equipment id.
+        data.UpdateBagItemData(Bag(1, EquipRecord(30, Robe)), false);
+        Assert.Equal(2u, data.GetItemNum(Robe));
+        Assert.Equal(new uint[] { 30, 7 }, Gids(data.GetAllEquipDatas()));
+        Assert.True(data.CheckHasSameEquipEquippedByPos(EquipPosDefine.EquipCloth));
+        Assert.False(data.CheckHasSameEquipEquippedByPos(EquipPosDefine.EquipWeapon));
+    });
+
+    [Fact]
+    public void Infusion_counts_count_worn_pieces_of_at_least_the_grade_and_the_type()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Infusion));
+
+    internal static void Infusion() => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        // Robe: grade 5, legend (2); sword: grade 3, epic (1).
+        data.UpdateEquipData(Worn(EquipRecord(1, Robe, infuse: 2), EquipRecord(2, Sword, infuse: 1)), true);
+        Assert.Equal(new[] { 2, 1, 1, 1, 0, 2, 0 },
+            new[] { (3u, 1u), (3u, 2u), (4u, 1u), (5u, 2u), (6u, 1u), (1u, 1u), (7u, 1u) }.Select(k => data.GetZhuhunActiveNum(k.Item1, k.Item2)));
+
+        // (5, 1) is the highest suit active with one piece; (3, 1) is beaten by (5, 1) and is short of three pieces.
+        Assert.True(data.CheckIsMaxActive(5, 1, 1));
+        Assert.False(data.CheckIsMaxActive(3, 1, 1));
+        Assert.False(data.CheckIsMaxActive(3, 1, 3));
+    }, ("EquipInfuseSoulConfig", Client.Tests.Support.Tables.File(Enumerable.Range(1, 6).Select(g => new EquipInfuseSoulConfig { EquipPinJie = (uint)g, Type = 1 }).ToArray())),
+        ("EquipInfuseSoulSuitConfig", Client.Tests.Support.Tables.File(
+            new EquipInfuseSoulSuitConfig { SuitPinJie = 3, SuitType = 1 }, new EquipInfuseSoulSuitConfig { SuitPinJie = 5, SuitType = 1 })));
+
+    [Fact]
+    public void The_bag_is_full_from_1024_entries_whatever_their_stacks()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Full));
+
+    internal static void Full() => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        data.UpdateBagItemData(Bag(1, Enumerable.Range(1, 1023).Select(i => GoodsRecord((uint)i, Jade, 999)).ToArray()), false);
+        Assert.False(data.CheckBagIsFull());
+        data.UpdateBagItemData(Bag(1, GoodsRecord(5000, Stone, 1)), false);
+        Assert.True(data.CheckBagIsFull());
+        Assert.Equal(1023u * 999, data.GetItemCountByItemId(Jade));
+    });
+
+    [Fact]
+    public void Tabs_list_equipment_and_goods_by_the_goods_sort()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Tabs));
+
+    internal static void Tabs() => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        // Jade and stone are materials (1), the token consumable (2), the chip of sort 3 is in no tab.
+        data.UpdateBagItemData(Bag(1, GoodsRecord(1, Jade, 1), EquipRecord(2, Sword), GoodsRecord(3, Token, 1), GoodsRecord(4, TokenChip, 1), GoodsRecord(5, Stone, 4)), false);
+        Assert.Equal(new uint[] { 2, 1, 3, 5 }, Gids(data.GetItemListByTapType(EquipPageTapType.All)));
+        Assert.Equal(new uint[] { 2 }, Gids(data.GetItemListByTapType(EquipPageTapType.Equip)));
+        Assert.Equal(new uint[] { 1, 5 }, Gids(data.GetItemListByTapType(EquipPageTapType.Material)));
+        Assert.Equal(new uint[] { 3 }, Gids(data.GetItemListByTapType(EquipPageTapType.Consumable)));
+        Assert.Equal(5, data.GetItemListByTapType((EquipPageTapType)9).Count);
+        Assert.Equal(new uint[] { 3, 4 }, Gids(data.GetInfosByFuncType(17)));
+        Assert.Equal(new uint[] { 1, 3, 4, 5 }, Gids(data.GetItemListByType(ItemType.ITEM_GOODS)));
+
+        // Stones: one element per unit; three units of a composable stone meet the parameter 3.
+        Assert.Equal(4, data.GetAllStoneInfos().Count);
+        Assert.Equal(5u, data.GetStoneInfoByItemId(Stone)!.ItemGID);
+        Assert.True(data.CheckCanCompoundByData(data.GetItemDataByGID(5, false)));
+        Assert.False(data.CheckCanCompoundByData(data.GetItemDataByGID(1, false)));
+        Assert.True(data.CheckCanCombound());
+    });
+
+    public static TheoryData<string, uint[]> Sorts => new()
+    {
+        // Bag: 1 robe lv 2 (grade 5), 2 sword lv 9 (grade 3), 3 jade (quality 4), 4 stone (quality 2, composable),
+        // 5 sword lv 9 quality 5 prefix 3, 6 token (quality 3); the worn piece 7 is the sword of slot 1 at lv 1.
+        // Goods carry their quality and equipment 0, so goods come first here.
+        { nameof(PlayerEquipData.SortByQuality), new uint[] { 3, 6, 4, 1, 2, 5 } },
+        { nameof(PlayerEquipData.SortByID), new uint[] { 3, 4, 6, 2, 5, 1 } },
+        { nameof(PlayerEquipData.SortByAll), new uint[] { 1, 2, 5, 3, 4, 6 } },
+        // Sub-type 1 holds jade and the swords, sub-type 2 the token and the robe.
+        { nameof(PlayerEquipData.SortByCanCombound), new uint[] { 4, 3, 2, 5, 6, 1 } },
+        { nameof(PlayerEquipData.SortListForForgeUI), new uint[] { 7, 5, 2, 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sorts))]
+    public void Each_sort_orders_by_its_keys(string sort, uint[] order)
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Sort), sort, order);
+
+    internal static void Sort(string sort, uint[] order) => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        CSItemData best = EquipRecord(5, Sword, level: 9, quality: 5);
+        best.Detail.EquipDetail!.Prefix = 3;
+        data.UpdateBagItemData(Bag(1, EquipRecord(1, Robe, level: 2), EquipRecord(2, Sword, level: 9, quality: 5), GoodsRecord(3, Jade, 1),
+            GoodsRecord(4, Stone, 3), best, GoodsRecord(6, Token, 1)), false);
+        data.UpdateEquipData(Worn(EquipRecord(7, Sword, level: 1)), true);
+        List<GoodsInfo> list = data.GetAllBagItemDatas();
+        switch (sort)
+        {
+            case nameof(PlayerEquipData.SortByQuality): data.SortByQuality(list); break;
+            case nameof(PlayerEquipData.SortByID): data.SortByID(list); break;
+            case nameof(PlayerEquipData.SortByAll): data.SortByAll(list); break;
+            case nameof(PlayerEquipData.SortByCanCombound): data.SortByCanCombound(list); break;
+            default:
+                list = data.GetAllEquipDatas();
+                // The current piece (2) comes right after the worn one, ahead of the higher prefix of 5.
+                data.SortListForForgeUI(list, data.GetItemDataByGID(2, false), true);
+                Assert.Equal(new uint[] { 7, 2, 5, 1 }, Gids(list));
+                data.SortListForForgeUI(list, null, false);
+                break;
+        }
+
+        Assert.Equal(order, Gids(list));
+    });
+
+    [Fact]
+    public void Wearing_questions_ask_only_the_first_bag_piece_and_scores_decide_a_better_piece()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(Wearing));
+
+    internal static void Wearing() => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        // Without a role the level is 1: the high robe (level 50) found first for the cloth slot makes the answer false.
+        data.UpdateBagItemData(Bag(1, EquipRecord(1, HighRobe), EquipRecord(2, Robe)), false);
+        Assert.False(data.CheckCanEquipByPos(EquipPosDefine.EquipCloth));
+        data.UpdateBagItemData(Bag(1, EquipRecord(3, Sword)), false);
+        Assert.True(data.CheckCanEquipByPos(EquipPosDefine.EquipWeapon));
+        Assert.True(data.CheckCanEquip());
+
+        // Score = weight 1 × ((0 + 1) × value + level step × level): sword lv 1 = 11, robe lv 1 = 22.
+        Assert.Equal((11f, 20f + 2f * 4), (data.GetFightByGoodsInfo(data.GetItemDataByGID(3, false)!, 0), data.GetFightByGoodsInfo(data.GetItemDataByGID(2, false)!, 4)));
+        Assert.True(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(2, false)));
+        Assert.False(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(1, false)));
+        data.UpdateEquipData(Worn(EquipRecord(9, Robe, level: 3)), true);
+        Assert.False(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(2, false)));
+        Assert.False(data.CheckCanEquipByPos(EquipPosDefine.EquipCloth));
+
+        // A star level that did not change crosses nothing.
+        Assert.False(data.CheckCanWakeUp(0, 9));
+        Assert.False(data.CheckCanWakeUp(0, 12345));
+    });
+}
