@@ -15,6 +15,28 @@ public static class ActorHelper
     public static void ShowConfirmUICostDiamond(ResDef.CurrencyType currencyType, uint num, System.Action? confirmAction, System.Action? closeAction)
         => Player?.ShowConfirmUICostDiamond(currencyType, num, confirmAction, closeAction);
 
+    /// <summary>Stacks of a goods id, or pieces of an equipment id in the bag and worn; 0 without a role.</summary>
+    public static uint GetItemNum(uint itemId) => Player?.GetItemNum(itemId) ?? 0;
+
+    /// <summary>
+    /// Whether at least <paramref name="need"/> of an item are held; when not, with <paramref name="ShowQuickBuy"/>
+    /// the shop's purchase window for the item opens.
+    /// </summary>
+    public static bool CheckItemEnough(uint itemId, uint need, bool ShowQuickBuy, bool showTip)
+    {
+        if (GetItemNum(itemId) >= need)
+        {
+            return true;
+        }
+
+        if (ShowQuickBuy)
+        {
+            GameEvent.Get<VurGame.Features.Shop.IShopUI>()?.ShowShopBuyGoodsUIById(unchecked((int)itemId), showTip);
+        }
+
+        return false;
+    }
+
     /// <summary>The highest passed stage of a chapter; 1 without a role.</summary>
     public static int GetMaxPassStage(int chapterId, int difficult) => Player?.GetMaxPassStage(difficult, chapterId) ?? 1;
 

@@ -28,6 +28,20 @@ public static class DataCenterTables
     /// </summary>
     public static SortedDictionary<int, Action<PlayerData, CSRoleData, bool>> RoleDataParts { get; } = new()
     {
+        [1] = static (player, data, isDirty) =>
+        {
+            if (data.HaveBagData != 0 && data.BagData is not null)
+            {
+                player.UpdateBagItemData(data.BagData, isDirty);
+            }
+        },
+        [2] = static (player, data, _) =>
+        {
+            if (data.HaveEquipData != 0 && data.EquipData is not null)
+            {
+                player.UpdataEquipData(data.EquipData);
+            }
+        },
         [3] = static (player, data, _) =>
         {
             if (data.HaveLevelData != 0 && data.LevelData is not null)
