@@ -215,6 +215,10 @@ public sealed partial class MonsterEntity : ActorEntity
 
     protected override void AfterCreated()
     {
+        // PERF: the skills the monster casts are made ready as it is created (see SkillCaster.PrepareSkill).
+        uint[] skills = m_cfg.Skills;
+        for (int i = 0; i < skills.Length; i++)
+            if (skills[i] != 0) SkillCaster!.PrepareSkill(skills[i]);
         if (m_cfg.AttachSkill != 0) SkillCaster!.PlaySkill(m_cfg.AttachSkill, null, false, true, false);
         if (IsWorldBoss() && ActorData.HP < 1)
         {

@@ -186,6 +186,8 @@ public sealed partial class PlayerEntity : ActorEntity, IPlayerAttackSource
         for (int i = 0; i < p.EquipBuffList.Count; i++) BuffMgr!.AddCreationBuff(p.EquipBuffList[i], this);
         ProcessHorseSkill(p.horse);
         if (!Context.IsPvpBattle) ProcessBianShenSkill(p);
+        // PERF: the main attack, with the sub-skills applied, is made ready (see SkillCaster.PrepareSkill).
+        SkillCaster!.PrepareSkill(m_attackID);
         Context.input?.CreatePlayerCmdMgr(ActorID);
     }
 
