@@ -77,10 +77,11 @@ public sealed partial class BuffManger
     /// </summary>
     public void PrepareBuff(int buffId)
     {
-        if (m_preparedBuffs.Contains(buffId) || BuffConfigMgr.Instance.GetBuffConfig(buffId) == null) return;
+        if (m_preparedBuffs.Contains(buffId)) return;
+        BuffConfigClient? config = BuffConfigMgr.Instance.GetBuffConfig(buffId);
+        if (config == null) return;
         m_preparedBuffs.Add(buffId);
         m_preparedItems.Add(new BufferItem());
-        BuffConfigClient config = BuffConfigMgr.Instance.GetBuffConfig(buffId)!;
         Context.timerMgr.Prepare(TimersOf(config));
         ResAttrImpactData[] records = config.FindAttr(1).AttrData;
         int entries = 0;
