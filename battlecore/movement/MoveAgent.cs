@@ -330,8 +330,8 @@ public sealed class MoveAgent : IBattleContextHost
     public bool CheckPushOrFlock(FixedVector3 currPos, ref FixedVector3 moveDir, FixedNum moveDist, ActorEntitySideFilter battleSide,
         bool canPushOther, bool needFlockMove, FixedNum flockDistanceScale, ref bool moveChanged, ref FixedNum moveScale)
     {
-        // PERF: walks the side lists in place, in the order FindList gives them; the plane distance
-        // drops the height term, whose square is zero.
+        // PERF: walks the side lists in place, in the order FindList gives them; a tight scan finds
+        // each agent within reach, the rest of the body runs for those alone.
         List<MoveAgentList> sides = m_agentMgr.SideLists;
         FixedNum r = CheckActorRadius;
         bool deflected = false;
@@ -339,15 +339,11 @@ public sealed class MoveAgent : IBattleContextHost
         {
             if (!battleSide.IsMatch(sides[s].m_battleSide)) continue;
             List<MoveAgent> agents = sides[s].m_listAgent;
-            for (int i = 0; i < agents.Count; i++)
+            for (int i = NextInReach(agents, 0, currPos, r, flockDistanceScale); i >= 0; i = NextInReach(agents, i + 1, currPos, r, flockDistanceScale))
             {
                 var o = agents[i];
-                if (ReferenceEquals(o, this) || !o.m_canBlockOther) continue;
                 FixedVector3 p = o.m_trans.position;
-                FixedNum dx = p.x - currPos.x, dz = p.z - currPos.z;
-                FixedNum reach = (r + o.CheckActorRadius) * flockDistanceScale;
-                if (MoveUtil.PlaneFartherThan(dx, dz, reach)) continue;
-                var v = new FixedVector3(dx, FixedNum.Zero, dz).normalized;
+                var v = new FixedVector3(p.x - currPos.x, FixedNum.Zero, p.z - currPos.z).normalized;
                 FixedNum d = FixedVector3.Dot(v, moveDir);
                 if (d < AheadDot) continue;
                 if (canPushOther && o.m_canBePushMoved)
@@ -367,6 +363,26 @@ public sealed class MoveAgent : IBattleContextHost
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The first agent from <paramref name="start"/> on that is another blocking agent within the
+    /// scaled reach of both radii in the plane (the height term's square is zero); -1 when none is.
+    /// </summary>
+    private int NextInReach(List<MoveAgent> agents, int start, FixedVector3 currPos, FixedNum r, FixedNum scale)
+    {
+        bool unitScale = scale.RawValue == FixedNum.OneRaw;
+        for (int i = start; i < agents.Count; i++)
+        {
+            var o = agents[i];
+            if (ReferenceEquals(o, this) || !o.m_canBlockOther) continue;
+            FixedVector3 p = o.m_trans.position;
+            FixedNum sum = r + o.m_config.RuntimeCapusRadius;
+            // A product with one is the value itself, but for the not-set mark, which saturates.
+            FixedNum reach = unitScale ? (sum.RawValue == long.MinValue ? FixedNum.MinValue : sum) : sum * scale;
+            if (!MoveUtil.PlaneFartherThan(p.x - currPos.x, p.z - currPos.z, reach)) return i;
+        }
+        return -1;
     }
 
     // ----- translations and aiming -----

@@ -126,6 +126,17 @@ public class FixedNumTests
         }
     }
 
+    [Fact]
+    public void Multiplying_by_one_gives_the_value_itself_and_saturates_the_not_set_mark()
+    {
+        foreach (long a in EdgeSamples())
+        {
+            long expected = a == long.MinValue ? long.MinValue + 1 : a;
+            Assert.Equal(expected, (FixedNum.FromRaw(a) * FixedNum.One).RawValue);
+            Assert.Equal(expected, (FixedNum.One * FixedNum.FromRaw(a)).RawValue);
+        }
+    }
+
     [Theory]
     [InlineData(1L, -4294967296L)]
     [InlineData(0L, -4294967296L)]
