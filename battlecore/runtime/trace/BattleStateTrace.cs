@@ -64,12 +64,18 @@ public sealed class BattleStateTrace
     public void Add(string name, long value)
     {
         m_current!.Add(new BattleStateValue(name, value));
+        // PERF: the eight bytes, low first, hashed in a local rather than through the field.
         ulong v = unchecked((ulong)value);
-        for (int i = 0; i < 8; i++)
-        {
-            m_hash = unchecked((m_hash ^ (v & 0xFF)) * FnvPrime);
-            v >>= 8;
-        }
+        ulong h = m_hash;
+        h = unchecked((h ^ (v & 0xFF)) * FnvPrime);
+        h = unchecked((h ^ ((v >> 8) & 0xFF)) * FnvPrime);
+        h = unchecked((h ^ ((v >> 16) & 0xFF)) * FnvPrime);
+        h = unchecked((h ^ ((v >> 24) & 0xFF)) * FnvPrime);
+        h = unchecked((h ^ ((v >> 32) & 0xFF)) * FnvPrime);
+        h = unchecked((h ^ ((v >> 40) & 0xFF)) * FnvPrime);
+        h = unchecked((h ^ ((v >> 48) & 0xFF)) * FnvPrime);
+        h = unchecked((h ^ (v >> 56)) * FnvPrime);
+        m_hash = h;
     }
 
     public void EndFrame()
