@@ -49,8 +49,12 @@ public static class MoveUtil
         long x = dx.RawValue, z = dz.RawValue, r = reach.RawValue;
         if ((ulong)(x + Limit) < 2 * Limit && (ulong)(z + Limit) < 2 * Limit && (ulong)r < Limit)
         {
-            long far = r + Margin;
-            if (x >= far || -x >= far || z >= far || -z >= far) return true;
+            // The larger magnitude of the two offsets, without branches on their signs.
+            long sx = x >> 63, sz = z >> 63;
+            long ax = (x ^ sx) - sx, az = (z ^ sz) - sz;
+            long diff = ax - az;
+            long larger = ax - (diff & (diff >> 63));
+            if (larger >= r + Margin) return true;
         }
         return dx * dx + dz * dz > reach * reach;
     }
