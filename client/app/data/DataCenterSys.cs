@@ -44,6 +44,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         yield return (2028, HandleSvrTime);
         yield return (4037, (r, p) => WithRole(r, p, typeof(CSNotifyPlayerSuiJiaoYin), d => d.UpdateSuiJiaoYin(p!.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin)));
         yield return (6933, (r, p) => WithRole(r, p, typeof(CSNotifyLongHunLongShi), d => d.UpdateLongShi(p!.Body.NotifyLongHunLongShi!.LongShi)));
+        yield return (4600, (r, p) => WithRole(r, p, typeof(CSNotifyRedNodeData), d => d.EquipData.UpdateNewEquipItemGid(p!.Body.NotifyRedNodeData!)));
     }
 
     public override bool OnInit()

@@ -145,6 +145,10 @@ public sealed class LoginPeer
         res.LastLogoutTime = role.LastLogoutTime;
         res.RoleData.HaveBaseData = 1;
         res.RoleData.BaseData = BaseDataOf(role);
+        res.RoleData.HaveBagData = 1;
+        res.RoleData.BagData = SampleBag.BagData();
+        res.RoleData.HaveEquipData = 1;
+        res.RoleData.EquipData = SampleBag.EquipData();
         session.Send(reply);
     }
 
