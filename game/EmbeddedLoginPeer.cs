@@ -32,6 +32,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
         _ = new SettingsPeer(login);
         _ = new GmPeer(game);
+        _ = new FashionPeer(login);
         var http = new HttpHost(0).Add(new LoginHttpService(login)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {

@@ -34,6 +34,7 @@ using var server = new GameServer(options).Start();
 var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = Path.Combine(AppContext.BaseDirectory, "localserver") });
 _ = new SettingsPeer(login);
 _ = new GmPeer(server);
+_ = new FashionPeer(login);
 using var http = new HttpHost(httpPort).Add(new LoginHttpService(login)).Start();
 Console.WriteLine("http on " + http.Base);
 using var stop = new ManualResetEventSlim();

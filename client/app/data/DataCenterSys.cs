@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using net;
 using VurGame.Config;
+using VurGame.Features.Appearance;
 using VurGame.Features.Login;
 using VurGame.UI;
 
@@ -45,6 +46,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         yield return (4037, (r, p) => WithRole(r, p, typeof(CSNotifyPlayerSuiJiaoYin), d => d.UpdateSuiJiaoYin(p!.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin)));
         yield return (6933, (r, p) => WithRole(r, p, typeof(CSNotifyLongHunLongShi), d => d.UpdateLongShi(p!.Body.NotifyLongHunLongShi!.LongShi)));
         yield return (4600, (r, p) => WithRole(r, p, typeof(CSNotifyRedNodeData), d => d.EquipData.UpdateNewEquipItemGid(p!.Body.NotifyRedNodeData!)));
+        yield return (4910, HandleFashionYuanFenData);
     }
 
     public override bool OnInit()
@@ -192,6 +194,12 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         {
             player.UpdateAttrData(roleData.KvAttrData);
             player.UpdateShowAttrData(roleData.KvAttrData);
+        }
+
+        if (roleData.HaveFashionData != 0 && roleData.FashionData is not null)
+        {
+            player.UpdateFashionData(roleData.FashionData);
+            GameEvent.Get<IFashionUI>()?.UpdateFashionData();
         }
 
         if (roleData.HaveBagData != 0 || roleData.HaveEquipData != 0)
@@ -357,6 +365,12 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
 
         ProcessRoleData(res.RoleData, true);
     }
+
+    private void HandleFashionYuanFenData(CSMsgResult result, CSPkg? pkg) => WithRole(result, pkg, typeof(CSFashionYuanfenData), d =>
+    {
+        d.FashionData.UpdateFashionYuanFen(pkg!.Body.FashionYuanfenData);
+        GameEvent.Get<IFashionUI>()?.UpdateFashionYuanFenData();
+    });
 
     private void WithRole(CSMsgResult result, CSPkg? pkg, Type type, Action<PlayerData> apply)
     {

@@ -24,7 +24,7 @@ public static class DataCenterTables
 
     /// <summary>
     /// The parts of a role record after its base data, by their place: 1 bag, 2 equipment, 3 chapter progress,
-    /// 4 box purchases, 5 idle rewards, 6 appearance. Each feature adds its part with one line.
+    /// 4 box purchases, 5 idle rewards (the appearance part follows the attributes). Each feature adds its part with one line.
     /// </summary>
     public static SortedDictionary<int, Action<PlayerData, CSRoleData, bool>> RoleDataParts { get; } = new()
     {

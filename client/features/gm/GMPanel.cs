@@ -8,6 +8,8 @@ using Engine.UI.Controls;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Appearance;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Gm;
@@ -224,6 +226,7 @@ public sealed partial class GMPanel : UIWindow
         {
             m_listRmdGmLeft.Add(new QuickGmButton("宠物大全", string.Empty, AddPetGM));
             m_listRmdGmLeft.Add(new QuickGmButton("招式大全", string.Empty, AddASkillGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("坐骑大全", string.Empty, AddHorseGM));
             m_listRmdGmLeft.Add(new QuickGmButton("货币大全", "addAllMoney", RmdGmAction_AddAllMoney));
             m_listRmdGmLeft.Add(new QuickGmButton("清理背包", "clearbag", ClientGm.ExcuteGM));
             m_listRmdGmLeft.Add(new QuickGmButton(LogOpenLabel, "log", RmdGmAction_CloseLog));
@@ -271,6 +274,32 @@ public sealed partial class GMPanel : UIWindow
             {
                 ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "addwuxue {0}", row.WuXueID));
             }
+        }
+    }
+
+    // Every listed mount fashion: first the goods of the goods-activated ones, then one activation request each.
+    private static void AddHorseGM(string _)
+    {
+        var rows = new List<FashionConfig>();
+        foreach (FashionConfig row in ItemConfigMgr.Instance.GetDicFashionCfg().Data.Values)
+        {
+            if (row.FashionType == (byte)FashionType.HorseFashionType && row.ShowType != 1)
+            {
+                rows.Add(row);
+            }
+        }
+
+        foreach (FashionConfig row in rows)
+        {
+            if (row.ActiveData.ActiveType == (byte)FashionActiveType.GoodActiveType)
+            {
+                ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "additem {0} 1", row.ActiveData.ConditionParam1));
+            }
+        }
+
+        foreach (FashionConfig row in rows)
+        {
+            FashionNetMgr.Instance.ActiveFashionReq(row.FashionID);
         }
     }
 

@@ -153,6 +153,24 @@ public sealed class SampleContentTests : IDisposable
             : util.ReadResBin<HostTextConfig>(file)!.ToDictionary(r => r.ID, r => r.ArgNum);
     }
 
+    [Fact]
+    public void The_sample_fashions_are_those_the_peer_activates_and_every_goods_fashion_has_its_token()
+    {
+        var (util, log) = Reader(m_en);
+        List<FashionConfig> fashions = util.ReadResBin<FashionConfig>()!;
+        Assert.Equal(new LocalServer.FashionPeerOptions().FashionIds.OrderBy(i => i), fashions.Select(f => (int)f.FashionID).OrderBy(i => i));
+        Assert.Contains(fashions, f => f.FashionType == (byte)FashionType.HorseFashionType && f.ShowType != 1);
+        var goods = util.ReadResBin<GoodsConfig>()!.ToDictionary(g => g.ItemID);
+        foreach (FashionConfig f in fashions.Where(f => f.ActiveData.ActiveType is (byte)FashionActiveType.GoodActiveType or (byte)FashionActiveType.UnrealActiveType))
+        {
+            Assert.Equal(f.FashionID, goods[(uint)f.ActiveData.ConditionParam1].ActiveFashionID);
+        }
+
+        var horses = util.ReadResBin<HorseFashionExConfig>()!.Select(h => h.FashionID);
+        Assert.Equal(fashions.Where(f => f.FashionType == (byte)FashionType.HorseFashionType).Select(f => f.FashionID), horses);
+        Assert.Empty(log.Problems);
+    }
+
     private static int Placeholders(string? text)
         => Regex.Matches(text ?? "", @"\{(\d+)\}").Select(m => int.Parse(m.Groups[1].Value) + 1).DefaultIfEmpty(0).Max();
 }

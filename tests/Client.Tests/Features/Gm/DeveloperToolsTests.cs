@@ -223,9 +223,9 @@ public sealed class DeveloperToolsTests
         Assert.Equal("$bt 0\n   \n", panel.InputText);
 
         // The log switch closes the logger's mask and relabels itself; again opens it.
-        rig.Click(panel, "center/LeftQuickList/Button4");
+        rig.Click(panel, ItemPickerTests.QuickButton(panel, GMPanel.LogOpenLabel));
         Assert.Equal((GMPanel.LogClosedLabel, 20u, true), (panel.LogLabel, DLogger.Level, GMPanel.IsCloseLog));
-        rig.Click(panel, "center/LeftQuickList/Button4");
+        rig.Click(panel, ItemPickerTests.QuickButton(panel, GMPanel.LogClosedLabel));
         Assert.Equal((GMPanel.LogOpenLabel, 31u, false), (panel.LogLabel, DLogger.Level, GMPanel.IsCloseLog));
 
         // Closing removes the 2013 handler: a later reply is shown nowhere.

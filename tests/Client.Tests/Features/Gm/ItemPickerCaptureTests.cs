@@ -35,6 +35,7 @@ public sealed class ItemPickerCaptureTests
     internal static void GoodsPicker()
     {
         GMGoodsUI? picker = null;
+        int goodsRows = 0;
         Texture shot = LoginWindowCaptureTests.Keep(WindowCapture.Capture(engine =>
         {
             var util = new ResBinUtil(new FolderConfigSource(PackedSets.Tables), BLoggerConfigLog.Instance);
@@ -43,10 +44,13 @@ public sealed class ItemPickerCaptureTests
             UICommonCfg.Init(new UISpriteHelper(engine), new TextConfigUITexts(new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN))));
             GameAppContext.Current = new GameAppContext(engine, new TestBridge()) { Ui = ui, Tables = util };
             picker = ui.Mgr.ShowWindow<GMGoodsUI>();
+            goodsRows = util.ReadResBin<ResDef.GoodsConfig>()!.Count;
         }, frames: 10), "goods-picker.png");
         GameAppContext.Current = null;
 
-        Assert.Equal(16, picker!.Results.Count);
+        // Every goods row of the sample tables is listed.
+        Assert.True(goodsRows >= 16, "sample goods");
+        Assert.Equal(goodsRows, picker!.Results.Count);
         Assert.True(Count(shot, new Color32(0x1B, 0x26, 0x31, 255)) > 20_000, "panel");
         Assert.True(Count(shot, new Color32(0x22, 0x31, 0x3F, 255)) > 100_000, "rows");
         Assert.True(Count(shot, new Color32(0x1E, 0x84, 0x49, 255)) > 6 * 1_500, "grant buttons of six rows or more");

@@ -105,7 +105,7 @@ public sealed class ItemPickerTests
         => FreshClient.Run(typeof(ItemPickerTests), nameof(Grant));
 
     // The path of the left-column quick button with a label.
-    private static string QuickButton(GMPanel panel, string label)
+    internal static string QuickButton(GMPanel panel, string label)
     {
         SceneObject list = panel.RootObject!.Find("center/LeftQuickList")!;
         foreach (SceneObject button in list.Children)

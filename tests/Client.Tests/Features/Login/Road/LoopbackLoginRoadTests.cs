@@ -40,6 +40,7 @@ public sealed class LoopbackLoginRoadTests
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder });
             Settings = new SettingsPeer(Login);
             Gm = new GmPeer(Server);
+            Fashion = new FashionPeer(Login);
             LoginHttp = new LoginHttpService(Login);
             Http = new HttpHost().Add(LoginHttp).Start();
             string info = LoginHttpService.PlatformInfo(Http.Base.TrimEnd('/'), "dev", key, "dev");
@@ -85,6 +86,8 @@ public sealed class LoopbackLoginRoadTests
         public SettingsPeer Settings { get; }
 
         public GmPeer Gm { get; }
+
+        public FashionPeer Fashion { get; }
 
         public HttpHost Http { get; }
 
