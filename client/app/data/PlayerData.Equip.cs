@@ -9,8 +9,12 @@ public sealed partial class PlayerData
     /// <summary>The bag and the worn pieces.</summary>
     public PlayerEquipData EquipData { get; } = new();
 
-    /// <summary>Applies a worn-equipment record of the player's own.</summary>
-    public void UpdataEquipData(CSEquipData data) => EquipData.UpdateEquipData(data, true);
+    /// <summary>Applies a worn-equipment record of the player's own; the fashion weapon kind follows the equipped weapon.</summary>
+    public void UpdataEquipData(CSEquipData data)
+    {
+        EquipData.UpdateEquipData(data, true);
+        FashionData.UpdateCurWearWeaponFashionType(WornWeaponItemId());
+    }
 
     /// <summary>Applies a bag record; whether it came with the login or a push makes no difference.</summary>
     public void UpdateBagItemData(CSBagData data, bool isDirty) => EquipData.UpdateBagItemData(data, false);

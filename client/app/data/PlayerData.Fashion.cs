@@ -1,13 +1,19 @@
 using net;
+using ResDef;
 using VurGame.Features.Appearance;
 
 namespace VurGame.App;
 
 public sealed partial class PlayerData
 {
-    /// <summary>The player's fashions, bonds and their attributes.</summary>
-    public PlayerFashionData FashionData { get; } = new();
+    private PlayerFashionData? m_fashionData;
+
+    /// <summary>The player's fashions, bonds and their attributes; its weapon kind follows this player's equipped weapon.</summary>
+    public PlayerFashionData FashionData => m_fashionData ??= new PlayerFashionData(WornWeaponItemId);
 
     /// <summary>Applies the role record's fashion part.</summary>
     public void UpdateFashionData(CSFashionData data) => FashionData.UpdateFashionData(data);
+
+    // The item id of the equipped weapon; 0 when the weapon slot is empty.
+    private uint WornWeaponItemId() => EquipData.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)?.ItemID ?? 0;
 }

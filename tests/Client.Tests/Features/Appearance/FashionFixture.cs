@@ -63,14 +63,15 @@ internal static class FashionFixture
                 Bond(2, 1, 2, Hp(0.5f, 2), (51, 1), (0, 0)),
                 Bond(3, 1, 3, Hp(10)))),
             ("EquipConfig", Tables.File(
-                new EquipConfig { ItemID = 601, Name = "sword", WeaponType = 1 },
-                new EquipConfig { ItemID = 602, Name = "bow", WeaponType = 2 },
+                new EquipConfig { ItemID = 601, Name = "sword", Type = 1, WeaponType = 1 },
+                new EquipConfig { ItemID = 602, Name = "bow", Type = 1, WeaponType = 2 },
                 new EquipConfig { ItemID = 603, Name = "robe", WeaponType = 0 },
                 new EquipConfig { ItemID = 604, Name = "odd", WeaponType = 5 },
                 new EquipConfig { ItemID = 21, Name = "willow", WeaponType = 1, EquipModelID = 7021 },
                 new EquipConfig { ItemID = 605, Name = "bow showing 903", WeaponType = 2, FashionID = 903 })),
             ("GoodsConfig", Tables.File(
                 new GoodsConfig { ItemID = 901, Name = "robe token", ActiveFashionID = 11 },
+                new GoodsConfig { ItemID = 902, Name = "phantom sword", ActiveFashionID = 22 },
                 new GoodsConfig { ItemID = 903, Name = "bow token", ActiveFashionID = 31 },
                 new GoodsConfig { ItemID = 905, Name = "horse token", ActiveFashionID = 51 },
                 new GoodsConfig { ItemID = 906, Name = "thread" })),
