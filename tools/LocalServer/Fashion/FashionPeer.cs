@@ -12,7 +12,8 @@ public sealed class FashionPeerOptions
 
 /// <summary>
 /// Fashion activation (4900 → 4901) for a logged-in role: an accepted activation is answered with success and followed
-/// by the role-data push 2021 carrying the role's active fashions at star 1. Activations live as long as the peer.
+/// by the role-data push 2021 carrying the role's active fashions at star 1; each role login carries the same record.
+/// Activations live as long as the peer.
 /// </summary>
 public sealed class FashionPeer
 {
@@ -33,6 +34,7 @@ public sealed class FashionPeer
         m_login = login;
         Options = options ?? new FashionPeerOptions();
         login.Server.Handlers.Set(CSActiveFashionReq.CmdId, OnActiveFashion);
+        login.RoleLoginParts.Add(AddFashionRecord);
     }
 
     public FashionPeerOptions Options { get; }
@@ -41,6 +43,16 @@ public sealed class FashionPeer
     public IReadOnlyList<int> ActiveOf(ulong roleId)
     {
         lock (m_active) return m_active.TryGetValue(roleId, out List<int>? ids) ? ids.ToArray() : [];
+    }
+
+    // Every role login carries the role's fashion record, empty before the first activation.
+    private void AddFashionRecord(ulong roleId, CSRoleData data)
+    {
+        lock (m_active)
+        {
+            data.HaveFashionData = 1;
+            data.FashionData = RecordOf(m_active.TryGetValue(roleId, out List<int>? ids) ? ids : new List<int>());
+        }
     }
 
     private void OnActiveFashion(PeerSession session, CSPkg request)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Concurrent;
+using System.Collections.Generic;
 using net;
 
 namespace LocalServer;
@@ -55,6 +56,9 @@ public sealed class LoginPeer
     public LoginPeerOptions Options { get; }
 
     public AccountStore Store { get; }
+
+    /// <summary>Further parts of the role record of a role login, filled by the feature sides of the peer (set up before serving).</summary>
+    public List<Action<ulong, CSRoleData>> RoleLoginParts { get; } = new();
 
     /// <summary>The role a session logged in, or 0.</summary>
     public ulong RoleOf(PeerSession session) => m_sessionRole.TryGetValue(session.Id, out ulong role) ? role : 0;
@@ -149,6 +153,11 @@ public sealed class LoginPeer
         res.RoleData.BagData = SampleBag.BagData();
         res.RoleData.HaveEquipData = 1;
         res.RoleData.EquipData = SampleBag.EquipData();
+        foreach (Action<ulong, CSRoleData> part in RoleLoginParts)
+        {
+            part(roleId, res.RoleData);
+        }
+
         session.Send(reply);
     }
 

@@ -35,6 +35,14 @@ public sealed class FashionNetTests
             GameEvent.AddListener<uint>(IFashionUI_Event.UnWearFashionSuccessResult, id => events.Add("off " + id));
             GameEvent.AddListener<uint, bool>(IFashionUI_Event.UpQualityFashionResult, (id, ok) => events.Add("star " + id + " " + ok));
             rig.ReachSignedIn("dresser", "pw");
+
+            // The role login carries an empty fashion record: every configured fashion is there, none active.
+            rig.Until(() => events.Contains("data"), "login fashion record");
+            PlayerFashionData data = DataCenterSys.Instance.CurPlayerData!.FashionData;
+            Assert.Equal(7 + extra.Length, data.FashionInfos.Count);
+            Assert.DoesNotContain(data.FashionInfos.Values, f => f.IsActive);
+            Assert.Equal(new[] { "data" }, events);
+            events.Clear();
             rig.Tips.Clear();
             body(rig, events);
         }
