@@ -289,6 +289,7 @@ public sealed partial class PlayerEquipData
             return false;
         }
 
+        // KEPT: the last wake-up star lies below the star level, so six worn pieces are enough.
         GoodsInfo min = GetMinStarLvInfo();
         return min.EquipStarLv >= min.EquipLastWakeUpStarLv;
     }

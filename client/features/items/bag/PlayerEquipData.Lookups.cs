@@ -42,6 +42,7 @@ public sealed partial class PlayerEquipData
     public List<GoodsInfo>? GetBagItemByItemID(uint itemId) => m_dictCfgIDItemMaps.TryGetValue(itemId, out List<GoodsInfo>? list) ? list : null;
 
     /// <summary>2 when the id has an equipment row, else 1.</summary>
+    // KEPT: the equipment table decides here, while an item view takes the goods row of an id that both tables hold.
     public ItemType GetItemTypeByItemId(uint itemId)
         => ItemConfigMgr.Instance.GetEquipCfg(itemId) is not null ? ItemType.ITEM_EQUIP : ItemType.ITEM_GOODS;
 

@@ -21,8 +21,13 @@ public sealed class PlayerEquipRoadTests
     {
         var equips = SampleBag.Worn.Select((id, i) => new EquipConfig { ItemID = id, Name = "e" + id, Type = i + 1 }).ToList();
         equips.Add(new EquipConfig { ItemID = 9501, Name = "blade", Type = 1 });
+        // The robe has one socket for stones of kind 7, open from level 1.
+        equips[1].OpenHoleList[0] = new EquipOpenHoleConfig { OpenLevel = 1, StoneType = 7 };
         return new[]
         {
+            ("StoneConfig", Tables.File(new StoneConfig { ItemID = 3001, Type = 7 })),
+            ("EquipUpLevelConfig", Tables.File(new EquipUpLevelConfig { Level = 1, MoneyType = (int)CurrencyType.CURRENCY_GOLD, MoneyNum = 100 })),
+            ("EquipReforgeConfig", Tables.File(new EquipReforgeConfig { EquipPinJie = 0, Quality = 2, Prefix = 1, MoneyType = (int)CurrencyType.CURRENCY_GOLD, MoneyNum = 2000 })),
             ("GoodsConfig", Tables.File(SampleBag.Goods.Select(g => new GoodsConfig { ItemID = g.ItemId, Name = "g" + g.ItemId, ItemType = 1 }).ToArray())),
             ("EquipConfig", Tables.File(equips.ToArray())),
         };
@@ -110,5 +115,42 @@ public sealed class PlayerEquipRoadTests
         seen.Clear();
         DataCenterSys.Instance.ProcessRoleData(new CSRoleData { HaveLevelData = 1 }, true);
         Assert.Equal(new[] { "chapters: pills 9, worn 1" }, seen);
+    });
+
+    [Fact]
+    public void Red_points_of_the_signed_in_player_follow_its_level_gold_and_stones()
+        => FreshClient.Run(typeof(PlayerEquipRoadTests), nameof(RedPoints));
+
+    internal static void RedPoints() => SignedIn((rig, _) =>
+    {
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        PlayerEquipData data = player.EquipData;
+        GoodsInfo robe = data.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth)!;
+        // Level 1 pieces of a level 1 player cannot level up; the robe has a free socket for the attack stones held.
+        Assert.Equal(0, data.GetCanLevelUpNum());
+        Assert.True(data.CheckCanInlayByData(robe));
+        Assert.False(data.CheckCanInlayByData(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)));
+        Assert.Equal(new uint[] { 3001 }, data.GetStoneConfigsByStoneType(7).Select(r => r.ItemID));
+        Assert.True(data.CheckCanStronger());
+
+        // At level 5 each worn piece can level up for 100 gold of the 1000 held; the 2000-gold reforge is out of reach.
+        CSRoleBaseData baseData = rig.Login.BaseDataOf(rig.Login.Store.GetRoleById(player.roleid)!);
+        baseData.Level = 5;
+        DataCenterSys.Instance.ProcessRoleData(new CSRoleData { HaveBaseData = 1, BaseData = baseData }, true);
+        Assert.Equal(6, data.GetCanLevelUpNum());
+        Assert.False(data.CheckCanReforgeByData(robe));
+        baseData.Gold = 2000;
+        DataCenterSys.Instance.ProcessRoleData(new CSRoleData { HaveBaseData = 1, BaseData = baseData }, true);
+        Assert.True(data.CheckCanReforgeByData(robe));
+
+        // A stone in the robe's socket takes it.
+        var inlaid = new CSItemData { ItemGID = robe.ItemGID, ItemID = robe.ItemID, StackCnt = 1, ItemType = 2 };
+        inlaid.Detail.create(2);
+        inlaid.Detail.EquipDetail!.StoneCnt = 1;
+        inlaid.Detail.EquipDetail.EquipHoleStone[0] = new CSEquipHoleStone { HoleID = 1, StoneID = 3001 };
+        var worn = new CSEquipData { EquipCnt = 1 };
+        worn.EquipList[0] = inlaid;
+        player.UpdataEquipData(worn);
+        Assert.False(data.CheckCanInlayByData(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth)));
     });
 }

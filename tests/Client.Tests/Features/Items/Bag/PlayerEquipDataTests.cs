@@ -270,4 +270,70 @@ public sealed class PlayerEquipDataTests
         Assert.False(data.CheckCanWakeUp(0, 9));
         Assert.False(data.CheckCanWakeUp(0, 12345));
     });
+
+    [Fact]
+    public void Suit_grade_and_star_answers_read_the_worn_slots()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(SuitsAndStars));
+
+    internal static void SuitsAndStars() => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        // KEPT: the lowest grade starts from the weapon's, 0 when no weapon is worn, so it stays 0 then.
+        data.UpdateEquipData(Worn(EquipRecord(2, Robe), EquipRecord(6, 9506)), true);
+        Assert.Equal(0, data.GetEquippedMinPinJie());
+        Assert.False(data.CheckEquipWakeUp());
+        Assert.Equal(0u, data.GetEquipSuitStarLv());
+
+        CSEquipData AllWorn(uint swordStar) => Worn(EquipRecord(1, Sword, star: swordStar), EquipRecord(2, Robe, star: 7), EquipRecord(3, 9503, star: 7),
+            EquipRecord(4, 9504, star: 7), EquipRecord(5, 9505, star: 7), EquipRecord(6, 9506, star: 7));
+        data.UpdateEquipData(AllWorn(5), true);
+        Assert.Equal(1, data.GetEquippedMinPinJie());
+        GoodsInfo sword = data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
+        Assert.Same(sword, data.GetMinStarLvInfo());
+        // Sword and robe share suit 4; the trousers have none.
+        Assert.Equal((2, 0), (data.GetEquippedSuitNum(sword), data.GetEquippedSuitNum(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipTrousers))));
+        Assert.True(data.CheckEquipWakeUp());
+        Assert.Equal(3u, data.GetEquipSuitStarLv());
+        // Star 5 of the weapon is in wake-up stage 2, which holds stars 4, 5 and 6; the robe has no row at star 7 and counts stage 1.
+        Assert.Equal((3, 1, 0), (data.EquipMaxUpStarNum(sword), data.EquipMaxUpStarNum(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth)), data.EquipMaxUpStarNum(null)));
+
+        // Up-star from 5 to 6 crosses the sword's wake-up star 6 while it stays below the weakest other slot (7).
+        data.UpdateEquipData(AllWorn(6), true);
+        Assert.True(data.CheckCanWakeUp(5, 1));
+        Assert.False(data.CheckCanWakeUp(6, 1));
+        // From 6 to 7 crosses nothing: the sword's and the weakest other slot's wake-up stars are both 6.
+        data.UpdateEquipData(AllWorn(7), true);
+        Assert.False(data.CheckCanWakeUp(6, 1));
+        // With the other slots empty the weakest is an empty slot at star 0, and nothing is crossed either.
+        data.UpdateEquipData(Worn(EquipRecord(1, Sword, star: 6)), true);
+        Assert.False(data.CheckCanWakeUp(5, 1));
+    });
+
+    [Fact]
+    public void A_pieces_fight_score_weighs_its_rows_at_a_level_and_its_plain_extra_attributes_with_the_reforge_factor()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(FightScore));
+
+    internal static void FightScore() => Run((_, _) =>
+    {
+        var data = new PlayerEquipData();
+        CSItemData record = EquipRecord(1, Sword, level: 2, quality: 1);
+        CSEquipDetail d = record.Detail.EquipDetail!;
+        d.Prefix = 2;
+        d.ExtraAttrData.ExtraAttrCount = 3;
+        d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 2f };
+        d.ExtraAttrData.ExtraAttrList[1] = new CSExtraAttrEntry { AttrID = 1, AttrValue = 4f, ZhaoShiID = 5 };
+        d.ExtraAttrData.ExtraAttrList[2] = new CSExtraAttrEntry { AttrID = 1, AttrValue = -1f };
+        data.UpdateEquipData(Worn(record), true);
+        GoodsInfo sword = data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
+        // Weight 2 for attribute 1, reforge 0.5: 2 × (1.5 × 10 + 1 × 2) + 2 × 1.5 × 2 = 40; at level 5: 2 × (15 + 5) + 6 = 46.
+        Assert.Equal((40f, 46f), (data.GetFightByGoodsInfo(sword, 0), data.GetFightByGoodsInfo(sword, 5)));
+
+        // The attack step becomes a speed relative to the worn weapon type's attack speed.
+        Assert.Equal((0.5f, 3f), (data.SetAttackStepVal(8, 3f), data.SetAttackStepVal(9, 3f)));
+    }, ("EquipPrefixParamConfig", Client.Tests.Support.Tables.File(new EquipPrefixParamConfig { Quality = 1, Prefix = 2, ReforgeParam = 0.5f })),
+        ("AttrDataConfig", Client.Tests.Support.Tables.File(new AttrDataConfig { AttrID = 1, FightValWeight = 2f })),
+        ("WeaponConfig", Client.Tests.Support.Tables.File(new WeaponConfig { WeaponType = 0, AttackSpeed = 2f })),
+        ("FuncParamConfig", Client.Tests.Support.Tables.File(
+            new FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.DefaultItemCfgID, FuncVal = EmptyItem },
+            new FuncParamConfig { FuncID = (int)VurGame.Config.FuncIdDef.AttackStepID, FuncVal = 8 })));
 }
