@@ -14,6 +14,7 @@ public sealed partial class PlayerData
     /// <summary>Applies the role record's fashion part.</summary>
     public void UpdateFashionData(CSFashionData data) => FashionData.UpdateFashionData(data);
 
-    // The item id of the equipped weapon; 0 when the weapon slot is empty.
-    private uint WornWeaponItemId() => EquipData.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)?.ItemID ?? 0;
+    // The item id of the equipped weapon; 0 when the weapon slot holds no equipment (an empty slot has the default item's view).
+    private uint WornWeaponItemId()
+        => EquipData.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon) is { } slot && VurGame.Features.Items.GoodsInfo.IsEquip(slot) ? slot.ItemID : 0;
 }
