@@ -71,6 +71,11 @@ for name, rgb in (("quality_gray", (150, 160, 165)), ("quality_green", (70, 200,
                   ("quality_purple", (180, 80, 230)), ("quality_orange", (245, 150, 40)), ("quality_red", (230, 60, 60)),
                   ("quality_gold", (245, 210, 60))):
     entries.append((name, 64, (lambda c: lambda x, y: frame(x, y, 64, c))(rgb)))
+# Portraits: the default heads of the two body types and a jade head; the plain and the jade head frame (hollow).
+for name, rgb in (("head_1001_m", (90, 140, 220)), ("head_1001_f", (230, 130, 170)), ("head_1002", (80, 190, 150))):
+    entries.append((name, 64, tinted(disc, 64, rgb)))
+for name, rgb in (("headframe_2001", (200, 200, 205)), ("headframe_2002", (60, 200, 140))):
+    entries.append((name, 64, (lambda c: lambda x, y: (c[0], c[1], c[2], 255 if min(x, y, 63 - x, 63 - y) < 5 else 0))(rgb)))
 atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
 os.makedirs(atlas_dir, exist_ok=True)
 W = sum(n for _, n, _ in entries)
