@@ -21,9 +21,6 @@ public sealed class HeadDataMgr : BaseLogicSys<HeadDataMgr>
     private CSGetHeadInfoRes? m_headInfoRes;
     private int m_customSetImgCount;
 
-    /// <summary>How many of an item the player holds (0 while the bag is absent); the bag sets it.</summary>
-    public static Func<PlayerData, int, long> BagItemNum { get; set; } = static (_, _) => 0;
-
     /// <summary>The last head info reply, null before the first.</summary>
     public CSGetHeadInfoRes? HeadInfoRes => m_headInfoRes;
 

@@ -75,7 +75,7 @@ public sealed class PlayerHeadItemParam
             }
 
             PlayerData? player = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
-            return player is not null && HeadDataMgr.BagItemNum(player, param[0]) >= param[1] && !IsActive;
+            return player is not null && player.GetItemNum(unchecked((uint)param[0])) >= (long)param[1] && !IsActive;
         }
     }
 

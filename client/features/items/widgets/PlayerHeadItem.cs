@@ -48,6 +48,9 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     /// <summary>The level line, and whether it shows.</summary>
     public (string Text, bool Shown) Level => (m_textLv.Value, m_textLv.Object.ActiveSelf);
 
+    /// <summary>Whether the red point shows.</summary>
+    public bool RedPointShown => m_goRedPoint.ActiveSelf;
+
     private static HeadConfigMgr Cfg => HeadConfigMgr.Instance;
 
     protected override void OnDestroy()

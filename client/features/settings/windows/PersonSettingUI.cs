@@ -6,6 +6,8 @@ using ResDef;
 using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
+using VurGame.Features.Appearance;
+using VurGame.Features.Items;
 using VurGame.Features.Login;
 using VurGame.Host;
 using VurGame.UI;
@@ -20,6 +22,11 @@ public sealed partial class PersonSettingUI : UIWindow
     private static AudioMgr? Audio => AudioSys.HasInstance ? AudioSys.GameMgr : null;
 
     private static SystemSaveData Settings => ClientSaveData.Instance.GetSaveData<SystemSaveData>();
+
+    private PlayerHeadItem? m_playerHeadItem;
+
+    /// <summary>The own head widget under the head slot.</summary>
+    public PlayerHeadItem? HeadItem => m_playerHeadItem;
 
     public string NameText => m_textName.Value;
 
@@ -45,6 +52,7 @@ public sealed partial class PersonSettingUI : UIWindow
         m_toggleTeamInvite.OnValueChanged.AddListener(OnTeamToggle);
         m_sliderMusic.OnValueChanged.AddListener(v => Audio?.SetAllBgmVolume(v * 2f));
         m_sliderSound.OnValueChanged.AddListener(v => Audio?.SetAllUIEffectVolume(v * 2f));
+        CreateHead();
         bool jp = GameAppContext.Current?.Area == LocalAreaType.JP;
         m_btnOther.Object.SetActive(jp);
         if (m_tfbtnNode.Object.GetComponent<HorizontalLayoutGroup>() is { } row)
@@ -53,7 +61,12 @@ public sealed partial class PersonSettingUI : UIWindow
         }
     }
 
-    protected override void RegisterEvent() => AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSignDataChange, ShowPersonInfo);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSignDataChange, ShowPersonInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshRed);
+        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
+    }
 
     protected override void OnCreate()
     {
@@ -83,6 +96,32 @@ public sealed partial class PersonSettingUI : UIWindow
     }
 
     private static PlayerData? Player => DataCenterSys.Instance.CurPlayerData;
+
+    /// <summary>Makes the own head widget once, showing the player's head; a click leads to the head settings.</summary>
+    private void CreateHead()
+    {
+        if (m_playerHeadItem is not null)
+        {
+            return;
+        }
+
+        m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadIcon);
+        m_playerHeadItem?.SetSelfValue();
+        m_playerHeadItem?.BinkAction(OnClickHead);
+        RefreshRed();
+    }
+
+    /// <summary>The head's red point: some head or head frame can be activated.</summary>
+    private void RefreshRed()
+        => m_playerHeadItem?.SetRedPoint(HeadDataMgr.Instance.HaveCanActiveIcon() || HeadDataMgr.Instance.HaveCanActiveFrame());
+
+    private void UpdateHeadInfo()
+    {
+        m_playerHeadItem?.SetSelfValue();
+        RefreshRed();
+    }
+
+    private static void OnClickHead() => GameEvent.Get<IHeadSettingUI>()?.ShowHeadSettingUI();
 
     private void ShowHeadInfo()
     {

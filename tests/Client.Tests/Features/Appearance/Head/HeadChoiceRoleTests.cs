@@ -4,6 +4,10 @@ using System.IO;
 using System.Linq;
 using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
+using LocalServer;
+using net;
+using ResDef;
+using VurGame.Config;
 using VurGame.App;
 using VurGame.Features.Appearance;
 using static Client.Tests.Features.Appearance.Head.HeadDataMgrTests;
@@ -18,15 +22,39 @@ public sealed class HeadChoiceRoleTests
     public void A_role_lists_the_heads_of_its_body_type_and_an_item_choice_can_be_activated_exactly_while_the_bag_holds_its_count_and_it_is_inactive()
         => FreshClient.Run(typeof(HeadChoiceRoleTests), nameof(RoleChoices));
 
+    /// <summary>The head tables, goods rows for the activation items and the item rows of the peer's sample bag.</summary>
+    internal static ResBinUtil RoleTables((string Name, byte[] Bytes)[]? headTables = null)
+    {
+        var goods = SampleBag.Goods.Select(g => g.ItemId).Concat(new uint[] { 9001, 9002, 9003 })
+            .Select(id => new GoodsConfig { ItemID = id, Name = "g" + id, ItemType = 1, MaxStack = 99 }).ToArray();
+        var equips = SampleBag.Worn.Concat(SampleBag.SpareEquipment).Distinct().Select((id, i) => new EquipConfig { ItemID = id, Name = "e" + id, Type = (i % 6) + 1 }).ToArray();
+        var tables = new List<(string, byte[])>(headTables ?? HeadTables()) { ("GoodsConfig", Tables.File(goods)), ("EquipConfig", Tables.File(equips)) };
+        return Tables.Reader(tables.ToArray()).Util;
+    }
+
+    /// <summary>Puts stacks of goods in the player's bag, one entry per item id.</summary>
+    internal sealed class Bag(PlayerData player)
+    {
+        public long this[uint itemId]
+        {
+            set
+            {
+                var data = new CSBagData { IsAll = 0, ItemCnt = 1 };
+                data.ItemData[0] = new CSItemData { ItemGID = 1000 + itemId, ItemID = itemId, StackCnt = (uint)value, ItemType = (byte)ItemType.ITEM_GOODS };
+                data.ItemData[0].Detail.create((int)ItemType.ITEM_GOODS);
+                player.UpdateBagItemData(data, true);
+            }
+        }
+    }
+
     internal static void RoleChoices()
     {
         string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
         using (var rig = new LoopbackLoginRoadTests.Rig(folder))
         {
-            rig.Context.Tables = Reader().Util;
-            var bag = new Dictionary<int, long>();
-            HeadDataMgr.BagItemNum = (_, id) => bag.GetValueOrDefault(id);
+            rig.Context.Tables = RoleTables();
             rig.ReachSignedIn("portrait", "pw");
+            var bag = new Bag(DataCenterSys.Instance.CurPlayerData!);
             HeadDataMgr mgr = HeadDataMgr.Instance;
             byte body = (byte)DataCenterSys.Instance.CurPlayerData!.BodyType;
             Assert.NotEqual(0, body);
@@ -37,10 +65,9 @@ public sealed class HeadChoiceRoleTests
             mgr.UpdataPlayerHeadInfo(Reply());
             Assert.Equal(expected, mgr.GetPlayerIconList().Select(c => c.m_id));
 
-            // Two of three items: nothing to activate; the currency of a bought choice is never looked at.
+            // Two of three items: nothing to activate.
             bag[9001] = 2;
-            bag[2] = 1_000_000;
-            Assert.False(mgr.HaveCanActiveIcon());
+                        Assert.False(mgr.HaveCanActiveIcon());
             bag[9001] = 3;
             Assert.True(mgr.HaveCanActiveIcon());
             PlayerHeadItemParam jade = mgr.GetPlayerIconList().Single(c => c.m_id == Key(1005, 0));

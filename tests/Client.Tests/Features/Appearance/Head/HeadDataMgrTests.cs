@@ -22,24 +22,28 @@ public sealed class HeadDataMgrTests
     /// chat frames 3001 (own default), 3002 (others' default), 3003 (item-activated, listed only while obtainable).</summary>
     internal static (ResBinUtil Util, RecordingLog Log) Reader()
     {
-        var (util, _, log) = Tables.Reader(
-            ("HeadConfig", Tables.File(
-                new HeadConfig { HeadID = 1001, Sex = 0, Icon = "head_any" },
-                new HeadConfig { HeadID = 1002, Sex = 1, Icon = "head_male" },
-                new HeadConfig { HeadID = 1003, Sex = 2, Icon = "head_female", ActiveType = 2, ActiveCondition = Cond(9001, 3) },
-                new HeadConfig { HeadID = 1004, Sex = 0, Icon = "head_bought", ActiveType = 1, ActiveCondition = Cond(2, 10) },
-                new HeadConfig { HeadID = 1005, Sex = 0, Icon = "head_jade", ActiveType = 2, ActiveCondition = Cond(9001, 3) })),
-            ("HeadFrameConfig", Tables.File(
-                new HeadFrameConfig { HeadFrameID = 2001, Icon = "frame_plain" },
-                new HeadFrameConfig { HeadFrameID = 2002, Icon = "frame_jade", ActiveType = 2, ActiveCondition = Cond(9002, 1), ShowType = 1, EffectID = 9 },
-                new HeadFrameConfig { HeadFrameID = 2003, Icon = "frame_gold", ActiveType = 1, ActiveCondition = Cond(2, 100), ShowType = 1 },
-                new HeadFrameConfig { HeadFrameID = 2004, Icon = "frame_timed", ValidTime = 100 })),
-            ("ChatFrameConfig", Tables.File(
-                new ChatFrameConfig { ChatFrameID = 3001, Icon = "chat_self", SelfDefaultFrame = 1 },
-                new ChatFrameConfig { ChatFrameID = 3002, Icon = "chat_other", SelfDefaultFrame = 0 },
-                new ChatFrameConfig { ChatFrameID = 3003, Icon = "chat_jade", ActiveType = 2, ActiveCondition = Cond(9003, 2), ShowType = 1 })));
+        var (util, _, log) = Tables.Reader(HeadTables());
         return (util, log);
     }
+
+    internal static (string Name, byte[] Bytes)[] HeadTables() => new[]
+    {
+        ("HeadConfig", Tables.File(
+            new HeadConfig { HeadID = 1001, Sex = 0, Icon = "head_any" },
+            new HeadConfig { HeadID = 1002, Sex = 1, Icon = "head_male" },
+            new HeadConfig { HeadID = 1003, Sex = 2, Icon = "head_female", ActiveType = 2, ActiveCondition = Cond(9001, 3) },
+            new HeadConfig { HeadID = 1004, Sex = 0, Icon = "head_bought", ActiveType = 1, ActiveCondition = Cond(2, 10) },
+            new HeadConfig { HeadID = 1005, Sex = 0, Icon = "head_jade", ActiveType = 2, ActiveCondition = Cond(9001, 3) })),
+        ("HeadFrameConfig", Tables.File(
+            new HeadFrameConfig { HeadFrameID = 2001, Icon = "frame_plain" },
+            new HeadFrameConfig { HeadFrameID = 2002, Icon = "frame_jade", ActiveType = 2, ActiveCondition = Cond(9002, 1), ShowType = 1, EffectID = 9 },
+            new HeadFrameConfig { HeadFrameID = 2003, Icon = "frame_gold", ActiveType = 1, ActiveCondition = Cond(2, 100), ShowType = 1 },
+            new HeadFrameConfig { HeadFrameID = 2004, Icon = "frame_timed", ValidTime = 100 })),
+        ("ChatFrameConfig", Tables.File(
+            new ChatFrameConfig { ChatFrameID = 3001, Icon = "chat_self", SelfDefaultFrame = 1 },
+            new ChatFrameConfig { ChatFrameID = 3002, Icon = "chat_other", SelfDefaultFrame = 0 },
+            new ChatFrameConfig { ChatFrameID = 3003, Icon = "chat_jade", ActiveType = 2, ActiveCondition = Cond(9003, 2), ShowType = 1 })),
+    };
 
     internal static CSGetHeadInfoRes Reply(
         (uint Id, byte Sex, uint Active, uint Time)[]? heads = null, (uint Id, uint Active, uint Time)[]? frames = null,
