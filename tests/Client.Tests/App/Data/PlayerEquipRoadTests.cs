@@ -26,6 +26,7 @@ public sealed class PlayerEquipRoadTests
         return new[]
         {
             ("StoneConfig", Tables.File(new StoneConfig { ItemID = 3001, Type = 7 })),
+            ("PlayerExpConfig", Tables.File(new PlayerExpConfig { Level = 1, DailyMaxHunQi = 300 }, new PlayerExpConfig { Level = 4, DailyMaxHunQi = 480 })),
             ("EquipUpLevelConfig", Tables.File(new EquipUpLevelConfig { Level = 1, MoneyType = (int)CurrencyType.CURRENCY_GOLD, MoneyNum = 100 })),
             ("EquipReforgeConfig", Tables.File(new EquipReforgeConfig { EquipPinJie = 0, Quality = 2, Prefix = 1, MoneyType = (int)CurrencyType.CURRENCY_GOLD, MoneyNum = 2000 })),
             ("GoodsConfig", Tables.File(SampleBag.Goods.Select(g => new GoodsConfig { ItemID = g.ItemId, Name = "g" + g.ItemId, ItemType = 1 }).ToArray())),
@@ -132,12 +133,15 @@ public sealed class PlayerEquipRoadTests
         Assert.False(data.CheckCanInlayByData(data.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)));
         Assert.Equal(new uint[] { 3001 }, data.GetStoneConfigsByStoneType(7).Select(r => r.ItemID));
         Assert.True(data.CheckCanStronger());
+        Assert.Equal(300u, data.GetDailyDecomposeQiHun());
 
         // At level 5 each worn piece can level up for 100 gold of the 1000 held; the 2000-gold reforge is out of reach.
         CSRoleBaseData baseData = rig.Login.BaseDataOf(rig.Login.Store.GetRoleById(player.roleid)!);
         baseData.Level = 5;
         DataCenterSys.Instance.ProcessRoleData(new CSRoleData { HaveBaseData = 1, BaseData = baseData }, true);
         Assert.Equal(6, data.GetCanLevelUpNum());
+        // The daily QiHun cap is the row of the level or of the nearest level below it.
+        Assert.Equal(480u, data.GetDailyDecomposeQiHun());
         Assert.False(data.CheckCanReforgeByData(robe));
         baseData.Gold = 2000;
         DataCenterSys.Instance.ProcessRoleData(new CSRoleData { HaveBaseData = 1, BaseData = baseData }, true);
