@@ -138,19 +138,25 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     public static FixedNum Dot(FixedQuaternion a, FixedQuaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
 
     /// <summary>The angle between two rotations in degrees.</summary>
-    public static FixedNum Angle(FixedQuaternion a, FixedQuaternion b)
-    {
-        FixedNum d = FixedNum.Min(FixedNum.Abs(Dot(a, b)), FixedNum.One);
-        return FixedMath.Acos(d) * 2 * FixedNum.Rad2Deg;
-    }
+    public static FixedNum Angle(FixedQuaternion a, FixedQuaternion b) => HalfAngle(Dot(a, b)) * 2 * FixedNum.Rad2Deg;
+
+    /// <summary>The arc cosine of the dot product's magnitude, clamped to one: half the angle in radians.</summary>
+    private static FixedNum HalfAngle(FixedNum dot) => FixedMath.Acos(FixedNum.Min(FixedNum.Abs(dot), FixedNum.One));
 
     /// <summary>Spherical interpolation along the shorter arc, t clamped to [0, 1].</summary>
     public static FixedQuaternion Slerp(FixedQuaternion a, FixedQuaternion b, FixedNum t) =>
         SlerpUnclamped(a, b, FixedNum.Clamp01(t));
 
-    public static FixedQuaternion SlerpUnclamped(FixedQuaternion a, FixedQuaternion b, FixedNum t)
+    public static FixedQuaternion SlerpUnclamped(FixedQuaternion a, FixedQuaternion b, FixedNum t) =>
+        SlerpUnclamped(a, b, t, Dot(a, b), false, FixedNum.Zero);
+
+    /// <summary>
+    /// The interpolation given the dot product of the two rotations and, when known, its half angle:
+    /// that arc cosine is the one the blend would work out, as it takes the arc only below a dot
+    /// magnitude of one, where the clamp leaves the magnitude alone.
+    /// </summary>
+    private static FixedQuaternion SlerpUnclamped(FixedQuaternion a, FixedQuaternion b, FixedNum t, FixedNum d, bool halfKnown, FixedNum halfAngle)
     {
-        FixedNum d = Dot(a, b);
         if (d.RawValue < 0)
         {
             b = new FixedQuaternion(-b.x, -b.y, -b.z, -b.w);
@@ -165,7 +171,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
         }
         else
         {
-            FixedNum theta = FixedMath.Acos(d);
+            FixedNum theta = halfKnown ? halfAngle : FixedMath.Acos(d);
             FixedNum sinTheta = FixedMath.Sin(theta);
             wa = FixedMath.Sin((FixedNum.One - t) * theta) / sinTheta;
             wb = FixedMath.Sin(t * theta) / sinTheta;
@@ -177,9 +183,12 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     /// <summary>Turns from toward to by at most maxDegrees; the target itself when it is within reach.</summary>
     public static FixedQuaternion RotateTowards(FixedQuaternion from, FixedQuaternion to, FixedNum maxDegrees)
     {
-        FixedNum angle = Angle(from, to);
+        // PERF: the arc cosine of the angle serves the blend too.
+        FixedNum dot = Dot(from, to);
+        FixedNum half = HalfAngle(dot);
+        FixedNum angle = half * 2 * FixedNum.Rad2Deg;
         if (angle.RawValue == 0 || angle <= maxDegrees) return to;
-        return SlerpUnclamped(from, to, maxDegrees / angle);
+        return SlerpUnclamped(from, to, maxDegrees / angle, dot, true, half);
     }
 
     /// <summary>

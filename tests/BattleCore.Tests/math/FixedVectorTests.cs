@@ -136,4 +136,21 @@ public class FixedVectorTests
             Assert.Equal(q * FixedVector3.forward, q.Forward);
         }
     }
+
+    [Fact]
+    public void Rotate_towards_is_the_blend_by_the_step_over_the_angle_for_rotations_near_and_far_apart()
+    {
+        var rng = new System.Random(1228);
+        for (int i = 0; i < 3000; i++)
+        {
+            FixedNum Deg() => FixedNum.FromRaw(rng.NextInt64(-(360L << 32), 360L << 32));
+            var from = FixedQuaternion.Euler(Deg(), Deg(), Deg());
+            // Targets from a hair's breadth to half a turn away, on either side of the straight-blend bound.
+            var to = rng.Next(3) == 0 ? FixedQuaternion.Euler(Deg(), Deg(), Deg()) : FixedQuaternion.Yaw(FixedNum.FromRaw(rng.NextInt64(1, 8L << 32))) * from;
+            FixedNum step = FixedNum.FromRaw(rng.NextInt64(1, 90L << 32));
+            FixedNum angle = FixedQuaternion.Angle(from, to);
+            FixedQuaternion expected = angle.RawValue == 0 || angle <= step ? to : FixedQuaternion.SlerpUnclamped(from, to, step / angle);
+            Assert.Equal(expected, FixedQuaternion.RotateTowards(from, to, step));
+        }
+    }
 }
