@@ -99,23 +99,33 @@ public static class FixedMath
     private static FixedNum SinSeries(FixedNum x)
     {
         FixedNum x2 = x * x;
-        FixedNum t = FixedNum.One;
-        // Horner form of x(1 - x²/(2·3)(1 - x²/(4·5)(...))).
-        for (int k = 14; k >= 2; k -= 2)
-        {
-            t = FixedNum.One - x2 * t / (k * (k + 1));
-        }
+        FixedNum one = FixedNum.One;
+        // Horner form of x(1 - x²/(2·3)(1 - x²/(4·5)(...))), k from 14 down to 2 dividing by k(k + 1).
+        // PERF: written out, so that each division by its whole number becomes a multiplication.
+        FixedNum t = one;
+        t = one - FixedNum.DivByWhole(x2 * t, 14 * 15);
+        t = one - FixedNum.DivByWhole(x2 * t, 12 * 13);
+        t = one - FixedNum.DivByWhole(x2 * t, 10 * 11);
+        t = one - FixedNum.DivByWhole(x2 * t, 8 * 9);
+        t = one - FixedNum.DivByWhole(x2 * t, 6 * 7);
+        t = one - FixedNum.DivByWhole(x2 * t, 4 * 5);
+        t = one - FixedNum.DivByWhole(x2 * t, 2 * 3);
         return x * t;
     }
 
     private static FixedNum CosSeries(FixedNum x)
     {
         FixedNum x2 = x * x;
-        FixedNum t = FixedNum.One;
-        for (int k = 13; k >= 1; k -= 2)
-        {
-            t = FixedNum.One - x2 * t / (k * (k + 1));
-        }
+        FixedNum one = FixedNum.One;
+        // k from 13 down to 1, dividing by k(k + 1); written out as above.
+        FixedNum t = one;
+        t = one - FixedNum.DivByWhole(x2 * t, 13 * 14);
+        t = one - FixedNum.DivByWhole(x2 * t, 11 * 12);
+        t = one - FixedNum.DivByWhole(x2 * t, 9 * 10);
+        t = one - FixedNum.DivByWhole(x2 * t, 7 * 8);
+        t = one - FixedNum.DivByWhole(x2 * t, 5 * 6);
+        t = one - FixedNum.DivByWhole(x2 * t, 3 * 4);
+        t = one - FixedNum.DivByWhole(x2 * t, 1 * 2);
         return t;
     }
 

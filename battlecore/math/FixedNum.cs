@@ -125,6 +125,22 @@ public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<Fixe
         return negative ? -(long)q : (long)q;
     }
 
+    /// <summary>
+    /// Exactly <c>a / FromInt(m)</c> for a whole m from 2 up: the quotient of the raw value by m,
+    /// rounded to nearest with halves away from zero (the 2^32 scales cancel, and no quotient by 2 or
+    /// more can saturate). PERF: with a constant m the division becomes a multiplication.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static FixedNum DivByWhole(FixedNum a, int m)
+    {
+        long v = a.RawValue;
+        ulong magnitude = v < 0 ? unchecked((ulong)-v) : (ulong)v;
+        ulong q = magnitude / (ulong)m;
+        ulong rem = magnitude - q * (ulong)m;
+        if (rem * 2 >= (ulong)m) q++;
+        return new(v < 0 ? -(long)q : (long)q);
+    }
+
     internal static long DivRawPortable(long a, long b)
     {
         if (b == 0) return -OneRaw;

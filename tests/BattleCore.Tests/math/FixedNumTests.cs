@@ -137,6 +137,27 @@ public class FixedNumTests
         }
     }
 
+    [Fact]
+    public void Dividing_by_a_whole_number_matches_the_full_division_by_it()
+    {
+        var rng = new Random(1229);
+        int[] wholes = { 2, 3, 6, 12, 20, 30, 42, 56, 72, 90, 110, 132, 156, 182, 210, 7, 1000, 65536, 1 << 30, int.MaxValue };
+        foreach (long a in EdgeSamples())
+        {
+            foreach (int m in wholes)
+            {
+                Assert.Equal((FixedNum.FromRaw(a) / m).RawValue, FixedNum.DivByWhole(FixedNum.FromRaw(a), m).RawValue);
+            }
+        }
+        for (int i = 0; i < 20000; i++)
+        {
+            int m = rng.Next(2, 1000);
+            // Raw values at and next to exact halves of m.
+            long a = (rng.NextInt64(-(1L << 40), 1L << 40) * m + m / 2 + rng.Next(-1, 2)) * (rng.Next(2) * 2 - 1);
+            Assert.Equal((FixedNum.FromRaw(a) / m).RawValue, FixedNum.DivByWhole(FixedNum.FromRaw(a), m).RawValue);
+        }
+    }
+
     [Theory]
     [InlineData(1L, -4294967296L)]
     [InlineData(0L, -4294967296L)]
