@@ -33,6 +33,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         _ = new SettingsPeer(login);
         _ = new GmPeer(game);
         _ = new FashionPeer(login);
+        _ = new HeadPeer(login);
         var http = new HttpHost(0).Add(new LoginHttpService(login)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {

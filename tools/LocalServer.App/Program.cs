@@ -35,6 +35,7 @@ var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = Path.Combi
 _ = new SettingsPeer(login);
 _ = new GmPeer(server);
 _ = new FashionPeer(login);
+_ = new HeadPeer(login);
 using var http = new HttpHost(httpPort).Add(new LoginHttpService(login)).Start();
 Console.WriteLine("http on " + http.Base);
 using var stop = new ManualResetEventSlim();

@@ -13,7 +13,7 @@ public static class DataCenterTables
     /// <summary>The data modules in registration order (1 shop data … 47 five-element cellar).</summary>
     public static IEnumerable<IDataCenterModule> Modules()
     {
-        yield break;
+        yield return Features.Appearance.HeadNetMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>

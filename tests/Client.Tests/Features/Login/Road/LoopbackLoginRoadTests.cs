@@ -41,6 +41,7 @@ public sealed class LoopbackLoginRoadTests
             Settings = new SettingsPeer(Login);
             Gm = new GmPeer(Server);
             Fashion = new FashionPeer(Login);
+            Head = new HeadPeer(Login);
             LoginHttp = new LoginHttpService(Login);
             Http = new HttpHost().Add(LoginHttp).Start();
             string info = LoginHttpService.PlatformInfo(Http.Base.TrimEnd('/'), "dev", key, "dev");
@@ -88,6 +89,8 @@ public sealed class LoopbackLoginRoadTests
         public GmPeer Gm { get; }
 
         public FashionPeer Fashion { get; }
+
+        public HeadPeer Head { get; }
 
         public HttpHost Http { get; }
 

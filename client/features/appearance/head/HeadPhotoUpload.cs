@@ -1,0 +1,113 @@
+using System;
+using System.IO;
+using Engine.Net;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Host;
+using VurGame.UI;
+
+namespace VurGame.Features.Appearance;
+
+/// <summary>
+/// The road of a custom photo to the game server: the picked file is posted to the image server of the platform
+/// configuration, its JSON reply names the stored file, and that address goes to the game server, which lists the
+/// photo in its next head info.
+/// </summary>
+public static class HeadPhotoUpload
+{
+    /// <summary>The busy overlay's key while the image server works; the waited upload request takes it over.</summary>
+    public const uint WaitKey = 1000008;
+
+    /// <summary>The largest photo file posted.</summary>
+    public const int MaxPhotoBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Posts a picked photo file as the form field "upload_img"; the image server's outcome goes to
+    /// <paramref name="onReply"/>. A file that cannot be read shows its tip and posts nothing.
+    /// </summary>
+    public static void UploadPhoto(string? path, Action<CSMsgResult, string?> onReply)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            DLogger.Error("pick image failed: path empty");
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = ReadPhoto(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_HEAD_LOAD_IMAGE_FAILED_TIP);
+            DLogger.Error("pick image[{0}] failed, error[{1}]", path, ex.Message);
+            return;
+        }
+
+        var form = new WebForm();
+        form.AddBinaryData("upload_img", bytes, ImageLoaderMgr.GetFileNameByPath(path), ImageLoaderMgr.GetImageMineByPath(path));
+        GameEvent.Get<ICommUI>()?.ShowWaitUI(WaitKey);
+        DHttpRequest.Request(PlatformConfigMgr.Instance.UploadImageUrlPath ?? string.Empty, form, (result, text) => onReply((CSMsgResult)result, text), 0f, true);
+    }
+
+    /// <summary>Reads the image server's reply: a stored file's address is sent to the game server; failures show their tips.</summary>
+    public static void ParseUploadRespone(CSMsgResult result, string? text)
+    {
+        if (result != CSMsgResult.NoError)
+        {
+            GameTips.Show((int)TextDefine.ID_lABEL_HEAD_UPLOAD_FAILED_TIP, result.ToString());
+            return;
+        }
+
+        if (string.IsNullOrEmpty(text))
+        {
+            GameTips.Show(TextDefine.ID_LABEL_HEAD_JSON_ERROR_TIP);
+            return;
+        }
+
+        if (DJson.Deserialize(text) is not { } json)
+        {
+            DLogger.Error("upload_img response: {0}", text);
+            GameTips.Show(TextDefine.ID_LABEL_HEAD_JSON_ERROR_TIP);
+            return;
+        }
+
+        int ret = json.GetIntDataByKey("ret");
+        if (ret >= 1)
+        {
+            GameTips.Show((int)TextDefine.ID_lABEL_HEAD_UPLOAD_FAILED_TIP, ret);
+            return;
+        }
+
+        if (json.GetJsonDataByKey("data")?.GetStringDataByKey("file") is string file)
+        {
+            HeadNetMgr.Instance.SendUploadPhotoReq(file);
+        }
+        else
+        {
+            DLogger.Warning("upload_img response: {0}", text);
+        }
+    }
+
+    // MEND: only a PNG or JPEG picture of bounded size leaves the device, whatever file was picked.
+    private static byte[] ReadPhoto(string path)
+    {
+        using FileStream file = File.OpenRead(path);
+        if (file.Length > MaxPhotoBytes)
+        {
+            throw new IOException("the file is larger than " + MaxPhotoBytes + " bytes");
+        }
+
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        bool png = bytes.AsSpan().StartsWith(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A });
+        bool jpeg = bytes.Length > 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF;
+        if (!png && !jpeg)
+        {
+            throw new IOException("the file is not a PNG or JPEG picture");
+        }
+
+        return bytes;
+    }
+}

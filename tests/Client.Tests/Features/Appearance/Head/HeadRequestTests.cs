@@ -1,0 +1,141 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Appearance;
+using VurGame.Host;
+
+namespace Client.Tests.Features.Appearance.Head;
+
+/// <summary>The head requests against the local peer and the photo road's reading of the image server.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class HeadRequestTests
+{
+    [Theory]
+    [InlineData(CSMsgResult.PingTimeOut, "", "upload failed: PingTimeOut")]
+    [InlineData(CSMsgResult.NetworkError, "{\"ret\":0}", "upload failed: NetworkError")]
+    [InlineData(CSMsgResult.NoError, "", "unreadable reply")]
+    [InlineData(CSMsgResult.NoError, "not json", "unreadable reply")]
+    [InlineData(CSMsgResult.NoError, "{\"ret\":3}", "upload failed: 3")]
+    [InlineData(CSMsgResult.NoError, "{\"ret\":1,\"data\":{\"file\":\"http://img/a.png\"}}", "upload failed: 1")]
+    [InlineData(CSMsgResult.NoError, "{\"ret\":0}", null)]
+    [InlineData(CSMsgResult.NoError, "{\"data\":{}}", null)]
+    public void An_image_server_failure_shows_its_tip_and_a_success_without_a_file_only_logs(CSMsgResult result, string text, string? tip)
+        => FreshClient.Run(typeof(HeadRequestTests), nameof(Failures), result, text, tip);
+
+    internal static void Failures(CSMsgResult result, string text, string? tip)
+    {
+        using var host = new HeadlessHost();
+        JsonSetup.Ensure();
+        var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(
+            new TextConfig { ID = 20340002, ArgNum = 1, Content = "upload failed: {0}" },
+            new TextConfig { ID = 20340003, Content = "unreadable reply" })));
+        GameAppContext.Current = new GameAppContext(host.Engine, new TestBridge()) { Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN)) };
+        var tips = new List<string>();
+        GameTips.Shown += tips.Add;
+        var log = new LogCapture();
+        try
+        {
+            HeadPhotoUpload.ParseUploadRespone(result, text);
+            Assert.Equal(tip is null ? Array.Empty<string>() : new[] { tip }, tips);
+            bool logged = text is "not json" || (tip is null);
+            Assert.Equal(logged, log.Messages.Contains("upload_img response: " + text));
+        }
+        finally
+        {
+            GameTips.Shown -= tips.Add;
+            log.Dispose();
+            GameAppContext.Current = null;
+        }
+    }
+
+    [Fact]
+    public void A_picked_file_that_is_no_picture_or_cannot_be_read_posts_nothing_and_shows_its_tip()
+        => FreshClient.Run(typeof(HeadRequestTests), nameof(Unreadable));
+
+    internal static void Unreadable()
+    {
+        using var host = new HeadlessHost();
+        GameAppContext.Current = new GameAppContext(host.Engine, new TestBridge());
+        var tips = new List<string>();
+        GameTips.Shown += tips.Add;
+        var log = new LogCapture();
+        string folder = Path.Combine(host.UserDataFolder, "picked");
+        Directory.CreateDirectory(folder);
+        string script = Path.Combine(folder, "evil.png");
+        File.WriteAllText(script, "#!/bin/sh\necho not a picture\n");
+        try
+        {
+            bool replied = false;
+            HeadPhotoUpload.UploadPhoto(script, (_, _) => replied = true);
+            HeadPhotoUpload.UploadPhoto(Path.Combine(folder, "missing.jpg"), (_, _) => replied = true);
+            HeadPhotoUpload.UploadPhoto("", (_, _) => replied = true);
+            Assert.False(replied);
+            Assert.Equal(new[] { "id:20340004", "id:20340004" }, tips);
+            Assert.Contains(log.Messages, m => m.StartsWith("pick image[" + script + "] failed, error[", StringComparison.Ordinal));
+            Assert.Contains("pick image failed: path empty", log.Messages);
+        }
+        finally
+        {
+            GameTips.Shown -= tips.Add;
+            log.Dispose();
+            GameAppContext.Current = null;
+        }
+    }
+
+    [Fact]
+    public void The_peer_answers_the_head_info_and_an_uploaded_photo_address_joins_the_photos_with_its_tip()
+        => FreshClient.Run(typeof(HeadRequestTests), nameof(PeerRoad));
+
+    internal static void PeerRoad()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        {
+            rig.Context.Tables = HeadChoiceRoleTests.RoleTables(Client.Tests.Features.Settings.PersonSettingHeadTests.PortraitTables());
+            rig.ReachSignedIn("photographer", "pw");
+            PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+            byte body = (byte)player.BodyType;
+            // The role login wears the default head of the body type and the default frames.
+            Assert.Equal((HeadDataMgrTests.Key(1001, body), 2001, 3001, false), (player.HeadInfo.HeadID, player.HeadInfo.HeadFrameiD, player.HeadInfo.ChatFrameID, player.HeadInfo.IsCustom));
+            var sent = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            var worn = new System.Collections.Concurrent.ConcurrentQueue<(ulong, uint, byte)>();
+            rig.Server.Received += (_, pkg) =>
+            {
+                if (pkg.Head.Cmd == CSUploadPhotoReq.CmdId) sent.Enqueue(pkg.Body.UploadPhotoReq!.URL ?? string.Empty);
+                if (pkg.Head.Cmd == CSSetHeadReq.CmdId) worn.Enqueue((pkg.Body.SetHeadReq!.GID, pkg.Body.SetHeadReq.HeadID, pkg.Body.SetHeadReq.Sex));
+            };
+
+            HeadDataMgr mgr = HeadDataMgr.Instance;
+            int refreshes = 0;
+            GameEvent.AddListener(IHeadSettingUI_Event.UpdateHeadInfo, () => refreshes++);
+            HeadNetMgr.Instance.SendHeadInfoReq();
+            rig.Until(() => refreshes == 1, "head info reply");
+            PlayerHeadItemParam wornHead = mgr.GetCurUseHeadParamByType(HeadUIType.Head_IconPage)!;
+            Assert.Equal((HeadDataMgrTests.Key(1001, body), true), (wornHead.m_id, wornHead.IsActive));
+            Assert.True(mgr.GetCurUseHeadParamByType(HeadUIType.head_BorderPage)!.IsActive);
+
+            HeadPhotoUpload.ParseUploadRespone(CSMsgResult.NoError, "{\"ret\":0,\"data\":{\"file\":\"http://img.example/image/1/2/abc123.png\"}}");
+            rig.Until(() => refreshes == 2, "head info push after the upload");
+            Assert.Equal(new[] { "http://img.example/image/1/2/abc123.png" }, sent.ToArray());
+            Assert.Equal("id:20340005", rig.Tips.Last());
+            PlayerHeadItemParam photo = mgr.GetPlayerIconList().Single(c => c.m_isCustom);
+            Assert.Equal(("http://img.example/image/1/2/abc123.png", 1), (photo.m_photoEntry!.URL, mgr.CustomSetImgCount));
+
+            // Wearing the photo names it by its id alone; a system head by its number and sex.
+            HeadNetMgr.Instance.SendSetHeadReq(0, 0, photo.m_id);
+            HeadNetMgr.Instance.SendSetHeadReq(1001, body, 0);
+            rig.Until(() => worn.Count == 2, "two wear requests");
+            Assert.Equal(new[] { (photo.m_id, 0u, (byte)0), (0ul, 1001u, body) }, worn.ToArray());
+        }
+
+        Directory.Delete(folder, true);
+    }
+}
