@@ -104,6 +104,7 @@ public abstract partial class ActorEntity : Entity
         var found = GetCmpt<T>();
         if (found != null) return found;
         var cmpt = new T();
+        cmpt.m_noFrameTick = ActorEntityCmptTick<T>.LeftToBase;
         cmpt.BeforeAddToActor(this);
         m_listCmpt.Add(cmpt);
         m_mapCmpt[typeof(T)] = cmpt;
@@ -166,7 +167,13 @@ public abstract partial class ActorEntity : Entity
     internal void CallFrameTick()
     {
         if (IsDestroyed || m_isDestroyAlling) return;
-        for (int i = 0; i < m_listCmpt.Count; i++) m_listCmpt[i].CallFrameTick();
+        for (int i = 0; i < m_listCmpt.Count; i++)
+        {
+            var c = m_listCmpt[i];
+            // PERF: after its first frame a component whose tick is the base's empty one is passed over.
+            if (c.m_noFrameTick && c.m_callStart) continue;
+            c.CallFrameTick();
+        }
     }
 
     public void Destroy()

@@ -9,6 +9,8 @@ public abstract class ActorEntityCmpt : IBattleContextHost
     internal bool m_callStart;
     internal bool m_calledOnDestroy;
     internal bool m_destroy;
+    // PERF: set for component types that leave the frame tick to the base, whose tick does nothing.
+    internal bool m_noFrameTick;
 
     public ActorEntity OwnActor => m_actor;
 

@@ -355,8 +355,7 @@ public sealed class MoveAgent : IBattleContextHost
                 {
                     if (deflected) return false;
                     var left = MoveUtil.TurnLeftRotation.Apply(v);
-                    var right = MoveUtil.TurnRightRotation.Apply(v);
-                    moveDir = FixedVector3.Dot(left, moveDir) > FixedNum.Zero ? left : right;
+                    moveDir = FixedVector3.Dot(left, moveDir) > FixedNum.Zero ? left : MoveUtil.TurnRightRotation.Apply(v);
                     deflected = true;
                     moveChanged = true;
                 }
