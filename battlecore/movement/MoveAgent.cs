@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using BattleCore.Physics2D;
 using VurGame;
 
@@ -371,9 +372,11 @@ public sealed class MoveAgent : IBattleContextHost
     private int NextInReach(List<MoveAgent> agents, int start, FixedVector3 currPos, FixedNum r, FixedNum scale)
     {
         bool unitScale = scale.RawValue == FixedNum.OneRaw;
-        for (int i = start; i < agents.Count; i++)
+        // The loop calls nothing, so the list cannot change under it.
+        ReadOnlySpan<MoveAgent> list = CollectionsMarshal.AsSpan(agents);
+        for (int i = start; i < list.Length; i++)
         {
-            var o = agents[i];
+            var o = list[i];
             if (ReferenceEquals(o, this) || !o.m_canBlockOther) continue;
             FixedVector3 p = o.m_trans.position;
             FixedNum sum = r + o.m_config.RuntimeCapusRadius;
