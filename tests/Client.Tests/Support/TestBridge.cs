@@ -14,7 +14,7 @@ public sealed class TestBridge : IAppHostBridge
 
     public bool IsEditor => false;
 
-    public bool IsPc => true;
+    public bool IsPc { get; set; } = true;
 
     public string GetDeviceID() => "device-1";
 

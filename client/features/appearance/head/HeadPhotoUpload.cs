@@ -22,6 +22,33 @@ public static class HeadPhotoUpload
     public const int MaxPhotoBytes = 4 * 1024 * 1024;
 
     /// <summary>
+    /// Lets the player pick a photo once the custom-head function is open (the caller checks that gate): on desktop the
+    /// local photo window opens; elsewhere the gallery picker, after the gallery permission is granted, hands the
+    /// picked file's path to <paramref name="loadImageCallBack"/>. Without a picker a tip says so; a refused permission
+    /// ends quietly.
+    /// </summary>
+    public static void PickPhoto(Action<string?> loadImageCallBack)
+    {
+        if (VurPlatform.IsPcOrEditorPlatform)
+        {
+            GameEvent.Get<IHeadSettingUI>()?.ShowPlayerChooseLocalPhotoUI();
+            return;
+        }
+
+        if (!DVurLib.HaveNativeGallery())
+        {
+            GameTips.Show(TextDefine.ID_LABEL_HEAD_CHECK_NATIVEGALLERY);
+            return;
+        }
+
+        DNativeGallery.RequestPermission();
+        if (DNativeGallery.CheckPermission() == 1)
+        {
+            DNativeGallery.GetImageFromGallery(loadImageCallBack, string.Empty, "image/*", 128);
+        }
+    }
+
+    /// <summary>
     /// Posts a picked photo file as the form field "upload_img"; the image server's outcome goes to
     /// <paramref name="onReply"/>. A file that cannot be read shows its tip and posts nothing.
     /// </summary>

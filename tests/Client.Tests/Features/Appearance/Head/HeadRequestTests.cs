@@ -56,6 +56,38 @@ public sealed class HeadRequestTests
         }
     }
 
+    [Theory]
+    [InlineData(true, "local photo window", null)]
+    [InlineData(false, null, "id:20340019")]
+    public void Picking_a_photo_opens_the_local_photo_window_on_desktop_and_elsewhere_without_a_picker_says_so(bool desktop, string? opened, string? tip)
+        => FreshClient.Run(typeof(HeadRequestTests), nameof(Pick), desktop, opened, tip);
+
+    internal static void Pick(bool desktop, string? opened, string? tip)
+    {
+        using var host = new HeadlessHost();
+        BusSetup.EnsureInit();
+        var bridge = new TestBridge { IsPc = desktop };
+        VurPlatform.Init(bridge, false, false);
+        GameAppContext.Current = new GameAppContext(host.Engine, bridge);
+        var tips = new List<string>();
+        var events = new List<string>();
+        GameTips.Shown += tips.Add;
+        GameEvent.AddListener(IHeadSettingUI_Event.ShowPlayerChooseLocalPhotoUI, () => events.Add("local photo window"));
+        try
+        {
+            string? picked = null;
+            HeadPhotoUpload.PickPhoto(p => picked = p);
+            Assert.Equal(opened is null ? Array.Empty<string>() : new[] { opened }, events);
+            Assert.Equal(tip is null ? Array.Empty<string>() : new[] { tip }, tips);
+            Assert.Null(picked);
+        }
+        finally
+        {
+            GameTips.Shown -= tips.Add;
+            GameAppContext.Current = null;
+        }
+    }
+
     [Fact]
     public void A_picked_file_that_is_no_picture_or_cannot_be_read_posts_nothing_and_shows_its_tip()
         => FreshClient.Run(typeof(HeadRequestTests), nameof(Unreadable));
