@@ -68,6 +68,13 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
             ClientGm.Instance.Init();
         }
 
+        // The skill editor has no server: its player exists from the start and no role record follows.
+        if (GameRuntime.IsSkillEditor)
+        {
+            m_curPlayerData = new PlayerData();
+            m_curPlayerData.InitAttrForEditor();
+        }
+
         GameAppContext.Current?.Bridge.DealMessage(31, string.Empty);
         return true;
     }
