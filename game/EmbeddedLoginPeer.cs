@@ -34,7 +34,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         _ = new GmPeer(game);
         _ = new FashionPeer(login);
         _ = new HeadPeer(login);
-        var http = new HttpHost(0).Add(new LoginHttpService(login)).Start();
+        var http = new HttpHost(0).Add(new LoginHttpService(login)).Add(new ImageHttpService()).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {
             m_server = game,

@@ -36,7 +36,7 @@ _ = new SettingsPeer(login);
 _ = new GmPeer(server);
 _ = new FashionPeer(login);
 _ = new HeadPeer(login);
-using var http = new HttpHost(httpPort).Add(new LoginHttpService(login)).Start();
+using var http = new HttpHost(httpPort).Add(new LoginHttpService(login)).Add(new ImageHttpService()).Start();
 Console.WriteLine("http on " + http.Base);
 using var stop = new ManualResetEventSlim();
 Console.CancelKeyPress += (_, e) =>

@@ -37,6 +37,7 @@ public sealed class LoginHttpService : IHttpService
                     ["UserPrivacyPath"] = httpBase + Prefix + "privacy",
                     ["StopReasonPath"] = httpBase + Prefix + "stop",
                     ["FeedBackPath"] = httpBase + Prefix + "feedback",
+                    ["UploadImageUrlPath"] = httpBase + ImageHttpService.UploadPath,
                 },
             },
         });

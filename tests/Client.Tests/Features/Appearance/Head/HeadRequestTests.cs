@@ -161,6 +161,21 @@ public sealed class HeadRequestTests
             PlayerHeadItemParam photo = mgr.GetPlayerIconList().Single(c => c.m_isCustom);
             Assert.Equal(("http://img.example/image/1/2/abc123.png", 1), (photo.m_photoEntry!.URL, mgr.CustomSetImgCount));
 
+            // A picked picture goes to the peer's image service; its short address comes back as a second photo, which the
+            // image loader then fetches from the service.
+            string picked = Path.Combine(folder, "picked.png");
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(picked, Engine.Rendering.Png.Encode(5, 1, Enumerable.Repeat((byte)120, 20).ToArray()));
+            HeadPhotoUpload.UploadPhoto(picked, HeadPhotoUpload.ParseUploadRespone);
+            rig.Until(() => refreshes == 3, "head info push after the second upload");
+            string address = sent.Last();
+            Assert.Matches("^img/[0-9a-f]{12}\\.png$", address);
+            Assert.Equal((2, 1), (mgr.CustomSetImgCount, rig.Images.Count));
+            Engine.Rendering.Sprite? loaded = null;
+            rig.Context.Ui!.Mgr.ImageLoader.AddImagePath(address, s => loaded = s);
+            rig.Until(() => loaded is not null, "photo loaded back from the image service");
+            Assert.Equal(5f, loaded!.Rect.Width);
+
             // Wearing the photo names it by its id alone; a system head by its number and sex.
             HeadNetMgr.Instance.SendSetHeadReq(0, 0, photo.m_id);
             HeadNetMgr.Instance.SendSetHeadReq(1001, body, 0);

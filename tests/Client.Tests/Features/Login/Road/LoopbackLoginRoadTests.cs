@@ -43,7 +43,8 @@ public sealed class LoopbackLoginRoadTests
             Fashion = new FashionPeer(Login);
             Head = new HeadPeer(Login);
             LoginHttp = new LoginHttpService(Login);
-            Http = new HttpHost().Add(LoginHttp).Start();
+            Images = new ImageHttpService();
+            Http = new HttpHost().Add(LoginHttp).Add(Images).Start();
             string info = LoginHttpService.PlatformInfo(Http.Base.TrimEnd('/'), "dev", key, "dev");
             if (worldPort is int port)
             {
@@ -91,6 +92,8 @@ public sealed class LoopbackLoginRoadTests
         public FashionPeer Fashion { get; }
 
         public HeadPeer Head { get; }
+
+        public ImageHttpService Images { get; }
 
         public HttpHost Http { get; }
 
