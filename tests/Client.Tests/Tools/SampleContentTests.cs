@@ -55,6 +55,16 @@ public sealed class SampleContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_skill_editor_player_starts_from_a_default_attribute_row_with_health_and_damage()
+    {
+        var (util, log) = Reader(m_en);
+        DefaultAttConfig row = Assert.Single(util.ReadResBin<DefaultAttConfig>()!);
+        Assert.True(row.MaxHP > 0);
+        Assert.True(row.Damage > 0);
+        Assert.Empty(log.Problems);
+    }
+
     [Theory]
     [InlineData(FuncIdDef.GameClientHeatBeatDurTime)]
     [InlineData(FuncIdDef.GameClientHeatBeatRetryCount)]
