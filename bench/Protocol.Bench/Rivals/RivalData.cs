@@ -1,7 +1,7 @@
 namespace Protocol.Bench.Rivals;
 
 /// <summary>The compared messages in the rival schema, every field non-zero.</summary>
-internal static class RivalData
+internal static partial class RivalData
 {
     public static RivalHead Head(ushort cmd) => new() { Cmd = cmd, Echo = 42, SvrTime = 1_700_000_000, Ver = 1 };
 
@@ -43,14 +43,16 @@ internal static class RivalData
             Uin = 10001,
             RoleID = 0x0102030405060708,
             BattleGID = 777,
-            ChapterID = 3,
-            Difficult = 2,
+            Chapter = { ChapterID = 3, Difficult = 2 },
             Stage = 5,
             Record = new byte[recordSize],
             BattleVersion = 12,
             IsBattleFin = 1,
         };
         Fill(m.Record);
+        int n = 1;
+        Fill(m.StartParam, ref n);
+        Fill(m.PlayerRunCheckData, ref n);
         return m;
     }
 

@@ -7,7 +7,7 @@ namespace Protocol.Bench.Rivals;
 /// Protobuf wire form of the rival schema, written by hand with Google.Protobuf's coded streams.
 /// Unpack reads into reused objects and arrays, the kindest use of the library.
 /// </summary>
-public static class RivalProtobuf
+public static partial class RivalProtobuf
 {
     private const WireFormat.WireType Varint = WireFormat.WireType.Varint;
     private const WireFormat.WireType Fixed32 = WireFormat.WireType.Fixed32;
@@ -100,16 +100,19 @@ public static class RivalProtobuf
     {
         var o = new CodedOutputStream(buffer);
         Int(o, 2, m.Uin);
-        o.WriteTag(3, Varint);
-        o.WriteUInt64(m.RoleID);
+        ULong(o, 3, m.RoleID);
         UInt(o, 4, m.BattleGID);
-        Int(o, 5, m.ChapterID);
-        Int(o, 6, m.Difficult);
-        Int(o, 7, m.Stage);
+        Message(o, 5, Size(m.Chapter));
+        Write(o, m.Chapter);
+        Int(o, 6, m.Stage);
+        Message(o, 7, Size(m.StartParam));
+        Write(o, m.StartParam);
         o.WriteTag(8, Bytes);
         o.WriteBytes(UnsafeByteOperations.UnsafeWrap(m.Record));
-        Int(o, 9, m.BattleVersion);
-        UInt(o, 10, m.IsBattleFin);
+        Message(o, 9, Size(m.PlayerRunCheckData));
+        Write(o, m.PlayerRunCheckData);
+        Int(o, 10, m.BattleVersion);
+        UInt(o, 11, m.IsBattleFin);
         o.Flush();
         return (int)o.Position;
     }
@@ -125,9 +128,9 @@ public static class RivalProtobuf
                 case 2: m.Uin = i.ReadInt32(); break;
                 case 3: m.RoleID = i.ReadUInt64(); break;
                 case 4: m.BattleGID = i.ReadUInt32(); break;
-                case 5: m.ChapterID = i.ReadInt32(); break;
-                case 6: m.Difficult = i.ReadInt32(); break;
-                case 7: m.Stage = i.ReadInt32(); break;
+                case 5: Read(i, m.Chapter); break;
+                case 6: m.Stage = i.ReadInt32(); break;
+                case 7: Read(i, m.StartParam); break;
                 case 8:
                     ByteString record = i.ReadBytes();
                     if (m.Record.Length != record.Length)
@@ -137,8 +140,9 @@ public static class RivalProtobuf
 
                     record.CopyTo(m.Record, 0);
                     break;
-                case 9: m.BattleVersion = i.ReadInt32(); break;
-                case 10: m.IsBattleFin = (byte)i.ReadUInt32(); break;
+                case 9: Read(i, m.PlayerRunCheckData); break;
+                case 10: m.BattleVersion = i.ReadInt32(); break;
+                case 11: m.IsBattleFin = (byte)i.ReadUInt32(); break;
                 default: i.SkipLastField(); break;
             }
         }
@@ -204,14 +208,23 @@ public static class RivalProtobuf
         }
     }
 
-    private static RivalItem Slot(ref RivalItem[] items, int index)
+    private static T Slot<T>(ref T[] items, int index)
+        where T : class, new()
     {
         if (index >= items.Length)
         {
             Array.Resize(ref items, index + 1);
         }
 
-        return items[index] ??= new RivalItem();
+        return items[index] ??= new T();
+    }
+
+    private static void Trim<T>(ref T[] items, int count)
+    {
+        if (count != items.Length)
+        {
+            Array.Resize(ref items, count);
+        }
     }
 
     private static int PackedBody(int[] values)
@@ -225,10 +238,53 @@ public static class RivalProtobuf
         return size;
     }
 
-    private static int PackedSize(int[] values)
+    private static int PackedSize(int[] values) => PackedSize(1, values);
+
+    private static int PackedSize(int tag, int[] values) => values.Length == 0 ? 0 : MessageSize(tag, PackedBody(values));
+
+    private static int PackedBody(uint[] values)
     {
-        int body = PackedBody(values);
-        return values.Length == 0 ? 0 : 1 + CodedOutputStream.ComputeLengthSize(body) + body;
+        int size = 0;
+        foreach (uint v in values)
+        {
+            size += CodedOutputStream.ComputeUInt32Size(v);
+        }
+
+        return size;
+    }
+
+    private static int PackedSize(int tag, uint[] values) => values.Length == 0 ? 0 : MessageSize(tag, PackedBody(values));
+
+    private static void Packed(CodedOutputStream o, int field, uint[] values)
+    {
+        if (values.Length == 0)
+        {
+            return;
+        }
+
+        o.WriteTag(field, Bytes);
+        o.WriteLength(PackedBody(values));
+        foreach (uint v in values)
+        {
+            o.WriteUInt32(v);
+        }
+    }
+
+    private static void ReadPacked(CodedInputStream i, ref uint[] values)
+    {
+        long end = End(i);
+        int n = 0;
+        while (i.Position < end)
+        {
+            if (n == values.Length)
+            {
+                Array.Resize(ref values, n + 8);
+            }
+
+            values[n++] = i.ReadUInt32();
+        }
+
+        Trim(ref values, n);
     }
 
     private static void Packed(CodedOutputStream o, int field, int[] values)
@@ -273,6 +329,9 @@ public static class RivalProtobuf
         return i.Position + length;
     }
 
+    // A length-delimited field of the given tag size and body size.
+    private static int MessageSize(int tag, int size) => tag + CodedOutputStream.ComputeLengthSize(size) + size;
+
     private static void Message(CodedOutputStream o, int field, int size)
     {
         o.WriteTag(field, Bytes);
@@ -289,5 +348,29 @@ public static class RivalProtobuf
     {
         o.WriteTag(field, Varint);
         o.WriteInt32(value);
+    }
+
+    private static void ULong(CodedOutputStream o, int field, ulong value)
+    {
+        o.WriteTag(field, Varint);
+        o.WriteUInt64(value);
+    }
+
+    private static void Long(CodedOutputStream o, int field, long value)
+    {
+        o.WriteTag(field, Varint);
+        o.WriteInt64(value);
+    }
+
+    private static void Float(CodedOutputStream o, int field, float value)
+    {
+        o.WriteTag(field, Fixed32);
+        o.WriteFloat(value);
+    }
+
+    private static void Str(CodedOutputStream o, int field, string value)
+    {
+        o.WriteTag(field, Bytes);
+        o.WriteString(value);
     }
 }

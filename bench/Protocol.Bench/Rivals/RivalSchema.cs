@@ -56,8 +56,8 @@ public sealed partial class RivalLoginReply
 }
 
 /// <summary>
-/// Battle-verify request, as stored in a battle file (too long for one package): uin 2, role id 3, battle gid 4, chapter 5, difficulty 6, stage 7,
-/// record 8 (bytes), battle version 9, finished 10.
+/// Battle-verify request, as stored in a battle file (too long for one package): uin 2, role id 3, battle gid 4,
+/// chapter 5, stage 6, start parameters 7, record 8 (bytes), run-check data 9, battle version 10, finished 11.
 /// </summary>
 [MemoryPackable]
 public sealed partial class RivalVerifyBattle
@@ -65,10 +65,11 @@ public sealed partial class RivalVerifyBattle
     public int Uin;
     public ulong RoleID;
     public uint BattleGID;
-    public int ChapterID;
-    public int Difficult;
+    public RivalChapterInfo Chapter = new();
     public int Stage;
+    public RivalBattleLevelStartParam StartParam = new();
     public byte[] Record = [];
+    public RivalBattlePlayerRunCheckData PlayerRunCheckData = new();
     public int BattleVersion;
     public byte IsBattleFin;
 }

@@ -39,10 +39,10 @@ public class SerializerComparisonBenchmarks
     public void Setup()
     {
         m_login = PackageBenchmarks.LoginReply(withTexts: true);
-        m_verify = VerifyRequest();
+        m_rVerify = RivalData.VerifyBattle(RecordSize);
+        m_verify = VerifyRequest(m_rVerify);
         m_beat = Heartbeat();
         m_rLogin = RivalData.LoginReply();
-        m_rVerify = RivalData.VerifyBattle(RecordSize);
         m_rBeat = RivalData.Heartbeat();
         m_pLogin = Packed(m_login);
         m_pVerify = PackedVerify();
@@ -159,8 +159,9 @@ public class SerializerComparisonBenchmarks
         MemoryPackUnpackLogin();
         MemoryPackUnpackVerify();
         MemoryPackUnpackHeartbeat();
-        bool memoryPack = Same(m_rLoginIn, m_rVerifyIn, m_rBeatIn);
-        if (!protobuf || !memoryPack || Unpack(m_pLogin) != 0 || ProjectUnpackVerify() != 0 || m_verifyIn.InputData.Data[RecordSize - 1] != m_verify.InputData.Data[RecordSize - 1] || Unpack(m_pBeat) != 0)
+        bool memoryPack = Same(m_rLoginIn, m_rVerifyIn, m_rBeatIn)
+            && RivalProtobuf.Pack(m_rVerifyIn, m_buffer) == m_gVerify.Length && m_buffer.AsSpan(0, m_gVerify.Length).SequenceEqual(m_gVerify);
+        if (!protobuf || !memoryPack || Unpack(m_pLogin) != 0 || !ProjectVerifyRoundTrips() || Unpack(m_pBeat) != 0)
         {
             throw new InvalidOperationException($"round trip differs (protobuf {protobuf}, MemoryPack {memoryPack})");
         }
@@ -170,7 +171,20 @@ public class SerializerComparisonBenchmarks
         login.Sign == m_rLogin.Sign && login.Bag.Length == 300 && login.Bag[295].Stones[3] == 14
         && login.Equip[5].ItemID == m_rLogin.Equip[5].ItemID && login.Fashions.AsSpan().SequenceEqual(m_rLogin.Fashions)
         && login.Head.SvrTime == m_rLogin.Head.SvrTime && verify.Record.AsSpan().SequenceEqual(m_rVerify.Record)
-        && verify.IsBattleFin == 1 && verify.Difficult == 2 && beat.HeatEchoTime == 123.5f && beat.Head.Ver == 1;
+        && MemoryPackSerializer.Serialize(verify).AsSpan().SequenceEqual(m_mVerify)
+        && beat.HeatEchoTime == 123.5f && beat.Head.Ver == 1;
+
+    // The project's request read back packs to the very bytes it was read from.
+    private bool ProjectVerifyRoundTrips()
+    {
+        if (ProjectUnpackVerify() != 0)
+        {
+            return false;
+        }
+
+        m_write.clearUsedData();
+        return m_verifyIn.pack(m_write, 1, m_stack) == 0 && m_write.getBeginPtr()!.AsSpan(0, m_write.getUsedSize()).SequenceEqual(m_pVerify);
+    }
 
     private int MemoryPackPack<T>(T value)
     {
@@ -206,19 +220,21 @@ public class SerializerComparisonBenchmarks
     }
 
     // The request alone, as a stored battle file holds it: with its record it is too long for one package.
-    private static CSLevelVerifyBattleReq VerifyRequest()
+    // It carries what the rival request carries.
+    private static CSLevelVerifyBattleReq VerifyRequest(RivalVerifyBattle r)
     {
         var req = new CSLevelVerifyBattleReq();
-        req.Uin = 10001;
-        req.RoleID = 0x0102030405060708;
-        req.BattleGID = 777;
-        req.Chapter.ChapterID = 3;
-        req.Chapter.Difficult = 2;
-        req.Stage = 5;
-        req.InputData.DataSize = RecordSize;
-        RivalData.Fill(req.InputData.Data);
-        req.BattleVersion = 12;
-        req.IsBattleFin = 1;
+        req.Uin = r.Uin;
+        req.RoleID = r.RoleID;
+        req.BattleGID = r.BattleGID;
+        RivalToProject.Copy(r.Chapter, req.Chapter);
+        req.Stage = r.Stage;
+        RivalToProject.Copy(r.StartParam, req.StartParam);
+        req.InputData.DataSize = r.Record.Length;
+        r.Record.CopyTo(req.InputData.Data, 0);
+        RivalToProject.Copy(r.PlayerRunCheckData, req.PlayerRunCheckData);
+        req.BattleVersion = r.BattleVersion;
+        req.IsBattleFin = r.IsBattleFin;
         return req;
     }
 
