@@ -201,16 +201,7 @@ public sealed partial class PlayerEquipData
         }
 
         int need = GameAppContext.Current?.GetIntParam(FuncIdDef.StoneCompoundNeedNum) ?? 0;
-        int units = 0;
-        foreach (GoodsInfo stone in GetAllStoneInfos())
-        {
-            if (stone.ItemID == data.ItemID)
-            {
-                units++;
-            }
-        }
-
-        return units >= need;
+        return GetStoneUnitCount(data.ItemID) >= need;
     }
 
     public bool CheckCanCombound()

@@ -307,11 +307,12 @@ public sealed partial class PlayerEquipData
         return list;
     }
 
+    /// <summary>The first stone entry of an item id that holds at least one unit.</summary>
     public GoodsInfo? GetStoneInfoByItemId(uint itemId)
     {
-        foreach (GoodsInfo info in GetAllStoneInfos())
+        foreach (GoodsInfo info in m_dictGidItemMaps.Values)
         {
-            if (info.ItemID == itemId)
+            if (IsStoneEntryOf(info, itemId) && info.ItemNum > 0)
             {
                 return info;
             }
@@ -319,6 +320,25 @@ public sealed partial class PlayerEquipData
 
         return null;
     }
+
+    /// <summary>The owned units of a stone id: the summed stack counts of its stone entries.</summary>
+    public long GetStoneUnitCount(uint itemId)
+    {
+        long units = 0;
+        foreach (GoodsInfo info in m_dictGidItemMaps.Values)
+        {
+            if (IsStoneEntryOf(info, itemId))
+            {
+                units += info.ItemNum;
+            }
+        }
+
+        return units;
+    }
+
+    // The id is compared first: the stone question costs two table lookups.
+    private static bool IsStoneEntryOf(GoodsInfo info, uint itemId)
+        => info.ItemID == itemId && info.ItemType != ItemType.ITEM_EQUIP && GoodsInfo.IsStone(info);
 
     /// <summary>The number of stars of the piece's current wake-up stage.</summary>
     public int EquipMaxUpStarNum(GoodsInfo? info)

@@ -194,6 +194,9 @@ public sealed class PlayerEquipDataTests
         // Stones: one element per unit; three units of a composable stone meet the parameter 3.
         Assert.Equal(4, data.GetAllStoneInfos().Count);
         Assert.Equal(5u, data.GetStoneInfoByItemId(Stone)!.ItemGID);
+        Assert.Equal(4L, data.GetStoneUnitCount(Stone));
+        Assert.Equal(0L, data.GetStoneUnitCount(Jade));
+        Assert.Null(data.GetStoneInfoByItemId(Jade));
         Assert.True(data.CheckCanCompoundByData(data.GetItemDataByGID(5, false)));
         Assert.False(data.CheckCanCompoundByData(data.GetItemDataByGID(1, false)));
         Assert.True(data.CheckCanCombound());
