@@ -1,6 +1,7 @@
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using static VurGame.Features.Items.TableHolders;
 
 namespace VurGame.Features.Appearance;
 
@@ -12,18 +13,15 @@ public sealed class HeadConfigMgr : Singleton<HeadConfigMgr>
     private readonly ResDictionary<int, ChatFrameConfig> m_chatFrameCfg;
 
     public HeadConfigMgr()
-        : this(GameAppContext.Current?.Tables ?? new ResBinUtil(new EmptyConfigSource(), BLoggerConfigLog.Instance))
+        : this(CurrentTables())
     {
     }
 
     public HeadConfigMgr(ResBinUtil util)
     {
-        m_headCfg = new ResDictionary<ulong, HeadConfig>(util);
-        m_headCfg.Init(static r => ResBinUtil.Make64Key((uint)r.HeadID, r.Sex));
-        m_headFrameCfg = new ResDictionary<int, HeadFrameConfig>(util);
-        m_headFrameCfg.Init(static r => r.HeadFrameID);
-        m_chatFrameCfg = new ResDictionary<int, ChatFrameConfig>(util);
-        m_chatFrameCfg.Init(static r => r.ChatFrameID);
+        m_headCfg = Dict<ulong, HeadConfig>(util, static r => ResBinUtil.Make64Key((uint)r.HeadID, r.Sex));
+        m_headFrameCfg = Dict<int, HeadFrameConfig>(util, static r => r.HeadFrameID);
+        m_chatFrameCfg = Dict<int, ChatFrameConfig>(util, static r => r.ChatFrameID);
     }
 
     /// <summary>Heads by their key: head id in the high half, sex in the low half.</summary>
@@ -33,11 +31,11 @@ public sealed class HeadConfigMgr : Singleton<HeadConfigMgr>
 
     public System.Collections.Generic.OrderedDictionary<int, ChatFrameConfig> DicChatFrameCfg => m_chatFrameCfg.Data;
 
-    public HeadConfig? GetHeadCfg(ulong key) => m_headCfg.TryGetValue(key, out HeadConfig? row, true) ? row : null;
+    public HeadConfig? GetHeadCfg(ulong key) => Find(m_headCfg, key);
 
-    public HeadFrameConfig? GetHeadFrameCfg(int id) => m_headFrameCfg.TryGetValue(id, out HeadFrameConfig? row, true) ? row : null;
+    public HeadFrameConfig? GetHeadFrameCfg(int id) => Find(m_headFrameCfg, id);
 
-    public ChatFrameConfig? GetChatFrameCfg(int id) => m_chatFrameCfg.TryGetValue(id, out ChatFrameConfig? row, true) ? row : null;
+    public ChatFrameConfig? GetChatFrameCfg(int id) => Find(m_chatFrameCfg, id);
 
     /// <summary>The first free chat frame marked as the default of the player's own lines (true) or of other players' lines (false).</summary>
     public ChatFrameConfig? GetChatSelfDefaultFrameCfg(bool getSelfDefault)

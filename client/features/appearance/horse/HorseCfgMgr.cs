@@ -1,6 +1,7 @@
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using static VurGame.Features.Items.TableHolders;
 
 namespace VurGame.Features.Appearance;
 
@@ -13,25 +14,21 @@ public sealed class HorseCfgMgr : Singleton<HorseCfgMgr>
 
     /// <summary>The tables of the running game (an empty reader when none are present).</summary>
     public HorseCfgMgr()
-        : this(GameAppContext.Current?.Tables ?? new ResBinUtil(new EmptyConfigSource(), BLoggerConfigLog.Instance))
+        : this(CurrentTables())
     {
     }
 
     /// <summary>The tables read through a given reader, each at its first lookup.</summary>
     public HorseCfgMgr(ResBinUtil util)
     {
-        m_horseLvCfgDic = new ResDictionary<uint, HorseLevelConfig>(util);
-        m_horseLvCfgDic.Init(static r => r.Level);
-        m_horseFashionExCfg = new ResDictionary<uint, HorseFashionExConfig>(util);
-        m_horseFashionExCfg.Init(static r => r.FashionID);
-        m_horseWakeUpCfgDic = new ResDictionary<uint, HorseAwakeConfig>(util);
-        m_horseWakeUpCfgDic.Init(static r => r.AwakeLevel);
+        m_horseLvCfgDic = Dict<uint, HorseLevelConfig>(util, static r => r.Level);
+        m_horseFashionExCfg = Dict<uint, HorseFashionExConfig>(util, static r => r.FashionID);
+        m_horseWakeUpCfgDic = Dict<uint, HorseAwakeConfig>(util, static r => r.AwakeLevel);
     }
 
-    public HorseLevelConfig? GetHorseLvCfg(uint horseLv) => m_horseLvCfgDic.TryGetValue(horseLv, out HorseLevelConfig? row) ? row : null;
+    public HorseLevelConfig? GetHorseLvCfg(uint horseLv) => Find(m_horseLvCfgDic, horseLv, logMiss: true);
 
-    public HorseFashionExConfig? GetHorseFashionExCfg(uint hourseFashionId)
-        => m_horseFashionExCfg.TryGetValue(hourseFashionId, out HorseFashionExConfig? row) ? row : null;
+    public HorseFashionExConfig? GetHorseFashionExCfg(uint hourseFashionId) => Find(m_horseFashionExCfg, hourseFashionId, logMiss: true);
 
-    public HorseAwakeConfig? GetHorseWakeUpCfg(uint wakeUpLv) => m_horseWakeUpCfgDic.TryGetValue(wakeUpLv, out HorseAwakeConfig? row) ? row : null;
+    public HorseAwakeConfig? GetHorseWakeUpCfg(uint wakeUpLv) => Find(m_horseWakeUpCfgDic, wakeUpLv, logMiss: true);
 }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using static VurGame.Features.Items.TableHolders;
 
 namespace VurGame.Features.Items;
 
@@ -13,7 +14,7 @@ public sealed class BootyConfigMgr : Singleton<BootyConfigMgr>
     private readonly IConfigLog m_log;
 
     public BootyConfigMgr()
-        : this(GameAppContext.Current?.Tables ?? new ResBinUtil(new EmptyConfigSource(), BLoggerConfigLog.Instance))
+        : this(CurrentTables())
     {
     }
 
@@ -22,8 +23,7 @@ public sealed class BootyConfigMgr : Singleton<BootyConfigMgr>
         m_log = util.Log;
         m_dictBootyConfig = new ResDictionaryList<int, BootyConfig>(util);
         m_dictBootyConfig.Init(static r => (int)r.BootyID);
-        m_dictMysteriousLadyBossConfig = new ResDictionary<int, MysteriousLadyBossConfig>(util);
-        m_dictMysteriousLadyBossConfig.Init(static r => r.LadyBossEventID);
+        m_dictMysteriousLadyBossConfig = Dict<int, MysteriousLadyBossConfig>(util, static r => r.LadyBossEventID);
     }
 
     /// <summary>The rows of a reward id in table order, shared with the table; none, with an error line, for an absent id.</summary>
@@ -40,5 +40,5 @@ public sealed class BootyConfigMgr : Singleton<BootyConfigMgr>
 
     /// <summary>The boss row of an event; a miss is logged.</summary>
     public MysteriousLadyBossConfig? GetMysteriousLadyBossConfig(int eventId)
-        => m_dictMysteriousLadyBossConfig.TryGetValue(eventId, out MysteriousLadyBossConfig? row) ? row : null;
+        => Find(m_dictMysteriousLadyBossConfig, eventId, logMiss: true);
 }

@@ -22,7 +22,7 @@ public sealed class BootySourceTables : Singleton<BootySourceTables>
     private readonly ResDictionary<int, FaBaoSpiritConfig> m_faBaoSpirit;
 
     public BootySourceTables()
-        : this(GameAppContext.Current?.Tables ?? new ResBinUtil(new EmptyConfigSource(), BLoggerConfigLog.Instance))
+        : this(CurrentTables())
     {
     }
 
@@ -37,8 +37,6 @@ public sealed class BootySourceTables : Singleton<BootySourceTables>
         m_spiritSkillLvUp = Dict<ulong, SpiritSkillLvUpConfig>(util, static r => ResBinUtil.Make64Key(r.SkillID, r.SkillLv));
         m_faBaoSpirit = Dict<int, FaBaoSpiritConfig>(util, static r => r.ID);
     }
-
-
 
     public QiYuanConfig? GetQiYuanConfig(uint id) => Find(m_qiYuan, id);
 

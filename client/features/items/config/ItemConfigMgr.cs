@@ -35,7 +35,7 @@ public sealed partial class ItemConfigMgr : Singleton<ItemConfigMgr>
 
     /// <summary>The tables of the running game (an empty reader when none are present).</summary>
     public ItemConfigMgr()
-        : this(GameAppContext.Current?.Tables ?? new ResBinUtil(new EmptyConfigSource(), BLoggerConfigLog.Instance))
+        : this(CurrentTables())
     {
     }
 

@@ -1,4 +1,5 @@
 using ProtoBase;
+using VurGame.App;
 using VurGame.Config;
 
 namespace VurGame.Features.Items;
@@ -6,6 +7,9 @@ namespace VurGame.Features.Items;
 /// <summary>Keyed table holders of the item tables: made with their key, asked for a row or none.</summary>
 internal static class TableHolders
 {
+    /// <summary>The tables of the running game, or an empty reader when none are present.</summary>
+    public static ResBinUtil CurrentTables() => GameAppContext.Current?.Tables ?? new ResBinUtil(new EmptyConfigSource(), BLoggerConfigLog.Instance);
+
     public static ResDictionary<K, T> Dict<K, T>(ResBinUtil util, ConvertDictionaryKey<K, T> key)
         where K : notnull
         where T : class, ProtoBaseStruct, new()
