@@ -11,20 +11,10 @@ public class ScriptedFightTests
 
     private static void Skills()
     {
-        var anim = new SkillElemAnimation
-        {
-            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
-            m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
-            m_animatorTime = new SkillAnimationTime { m_durTime = FixedNum.One / 2 },
-        };
+        var anim = SkillTestTables.Animation(FixedNum.One / 2);
         SkillTestTables.AddDisp(8850, new SkillDispData { m_allElemAnimation = [anim] });
         SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = Slash, SkillDispID = 8850, CostMP = 5, SkillCD = 1 });
-        var dashAnim = new SkillElemAnimation
-        {
-            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
-            m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
-            m_animatorTime = new SkillAnimationTime { m_durTime = FixedNum.One },
-        };
+        var dashAnim = SkillTestTables.Animation(FixedNum.One);
         var dash = new SkillElemTranslate
         {
             m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth },
@@ -110,33 +100,25 @@ public class ScriptedFightTests
         return hashes;
     }
 
-    // FNV-1a over every value that decides the fight's outcome.
+    // A hash of every value that decides the fight's outcome.
     private static ulong Hash(List<ActorEntity> actors)
     {
-        ulong h = 14695981039346656037UL;
-        void Mix(long v)
-        {
-            for (int i = 0; i < 8; i++)
-            {
-                h ^= (byte)(v >> (i * 8));
-                h *= 1099511628211UL;
-            }
-        }
+        var hash = new FightHash();
         foreach (var a in actors)
         {
-            Mix(a.ActorID);
-            Mix(a.Position.x.RawValue);
-            Mix(a.Position.y.RawValue);
-            Mix(a.Position.z.RawValue);
+            hash.Mix(a.ActorID);
+            hash.Mix(a.Position.x.RawValue);
+            hash.Mix(a.Position.y.RawValue);
+            hash.Mix(a.Position.z.RawValue);
             var r = a.transform.rotation;
-            Mix(r.y.RawValue);
-            Mix(r.w.RawValue);
-            Mix((long)a.CurrState);
-            Mix(a.ActorData.MP);
-            Mix(a.SkillCaster!.CurrSkillId);
-            Mix(a.Target != null ? a.Target.ActorID : 0);
+            hash.Mix(r.y.RawValue);
+            hash.Mix(r.w.RawValue);
+            hash.Mix((long)a.CurrState);
+            hash.Mix(a.ActorData.MP);
+            hash.Mix(a.SkillCaster!.CurrSkillId);
+            hash.Mix(a.Target != null ? a.Target.ActorID : 0);
         }
-        return h;
+        return hash.Value;
     }
 
     [Fact]

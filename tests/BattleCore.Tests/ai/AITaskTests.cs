@@ -34,12 +34,7 @@ public class AITaskTests
         };
         TestBattle.Driver.Tables["AITaskConfig"] = TableBytes.Of(rows.Cast<ProtoBaseStruct>().ToArray());
         MonsterCfgMgr.Instance.ClearAITasks();
-        var anim = new SkillElemAnimation
-        {
-            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
-            m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
-            m_animatorTime = new SkillAnimationTime { m_durTime = FixedNum.One / 2 },
-        };
+        var anim = SkillTestTables.Animation(FixedNum.One / 2);
         SkillTestTables.AddDisp(8862, new SkillDispData { m_allElemAnimation = [anim] });
         SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = 862, SkillDispID = 8862 });
     }

@@ -12,12 +12,7 @@ public class BulletFightTests
 
     private static void Skills()
     {
-        var anim = new SkillElemAnimation
-        {
-            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
-            m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
-            m_animatorTime = new SkillAnimationTime { m_durTime = FixedNum.One / 2 },
-        };
+        var anim = SkillTestTables.Animation(FixedNum.One / 2);
         var bolt = new SkillElemBullet { m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth } };
         bolt.m_bulletData.m_initMoveSpeed = 9;
         bolt.m_bulletData.m_shootRange = 10;
@@ -135,30 +130,22 @@ public class BulletFightTests
 
     private static ulong Hash(List<ActorEntity> actors, BulletMgr bullets)
     {
-        ulong h = 14695981039346656037UL;
-        void Mix(long v)
-        {
-            for (int i = 0; i < 8; i++)
-            {
-                h ^= (byte)(v >> (i * 8));
-                h *= 1099511628211UL;
-            }
-        }
+        var hash = new FightHash();
         foreach (var a in actors)
         {
-            Mix(a.Position.x.RawValue);
-            Mix(a.Position.z.RawValue);
-            Mix(a.ActorData.HP);
-            Mix((long)a.CurrState);
+            hash.Mix(a.Position.x.RawValue);
+            hash.Mix(a.Position.z.RawValue);
+            hash.Mix(a.ActorData.HP);
+            hash.Mix((long)a.CurrState);
         }
-        Mix(bullets.Bullets.Count);
+        hash.Mix(bullets.Bullets.Count);
         foreach (var b in bullets.Bullets)
         {
-            Mix(b.GetTypeId());
-            Mix(b.transform.position.x.RawValue);
-            Mix(b.transform.position.z.RawValue);
+            hash.Mix(b.GetTypeId());
+            hash.Mix(b.transform.position.x.RawValue);
+            hash.Mix(b.transform.position.z.RawValue);
         }
-        return h;
+        return hash.Value;
     }
 
     [Fact]

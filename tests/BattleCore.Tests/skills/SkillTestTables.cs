@@ -28,6 +28,14 @@ internal static class SkillTestTables
         TestBattle.Driver.SkillDisp["SkillDisp/" + dispId] = disp;
     }
 
+    /// <summary>An animation that starts with the cast and ends the cast when it stops, after <paramref name="duration"/> seconds.</summary>
+    public static SkillElemAnimation Animation(FixedNum duration) => new()
+    {
+        m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
+        m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
+        m_animatorTime = new SkillAnimationTime { m_durTime = duration },
+    };
+
     public static void AddSkill(SkillBaseConfg cfg, [CallerFilePath] string owner = "")
     {
         Claim(s_skillOwner, cfg.SkillID, owner, "skill");

@@ -10,13 +10,8 @@ public class SkillCasterPrepareTests
 
     private static void Skills()
     {
-        var anim = new SkillElemAnimation
-        {
-            m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent },
-            m_triggleStop = { m_eventType = SkillTriggleEvent.AnimStopEvent },
-            m_animatorId = 3,
-            m_animatorTime = new SkillAnimationTime { m_durTime = FixedNum.One / 2 },
-        };
+        var anim = SkillTestTables.Animation(FixedNum.One / 2);
+        anim.m_animatorId = 3;
         var effect = new SkillElemEffect
         {
             m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth },
