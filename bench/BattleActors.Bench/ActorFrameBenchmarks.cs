@@ -22,16 +22,8 @@ public class ActorFrameBenchmarks
     private BattleContext m_ctx = null!;
     private uint m_frame;
 
-    private sealed class Fighter : ActorEntity
+    private sealed class Fighter(BattleContext context, ActorEntityType type) : BenchFighter(context, type)
     {
-        private readonly ActorEntityType m_type;
-
-        public Fighter(BattleContext context, ActorEntityType type) : base(context) => m_type = type;
-
-        public override ActorEntityType ActorType => m_type;
-
-        public override int GetTypeId() => (int)m_type;
-
         protected override bool OnInitActorAttr()
         {
             ActorData.m_baseData.MaxHP = 1000;
@@ -41,17 +33,7 @@ public class ActorFrameBenchmarks
             return true;
         }
 
-        protected override bool OnEnterMap()
-        {
-            ConfigData.CapusRadius = FixedNum.One / 2;
-            MoveCmpt = AddCmpt<ActorMoveCmpt>();
-            MoveCmpt!.CanBlockOther = true;
-            MoveCmpt.NeedFlockWithSelfSide = true;
-            MoveCmpt.CanPushOtherEnemy = m_type == ActorEntityType.eGamePlayer;
-            AddSkillCaster();
-            AddCmpt<Brain>();
-            return true;
-        }
+        protected override void AddParts() => AddCmpt<Brain>();
     }
 
     /// <summary>Walks to random points or casts at the nearest enemy, choosing from the battle's random source.</summary>

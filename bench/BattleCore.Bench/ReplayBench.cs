@@ -23,16 +23,8 @@ internal static class ReplayBench
     private const uint Sword = 1001, Bite = 2001, Arrow = 2002;
     private const int Poison = 2002, Focus = 3009;
 
-    private sealed class Fighter : ActorEntity
+    private sealed class Fighter(BattleContext context, ActorEntityType type) : BenchFighter(context, type)
     {
-        private readonly ActorEntityType m_type;
-
-        public Fighter(BattleContext context, ActorEntityType type) : base(context) => m_type = type;
-
-        public override ActorEntityType ActorType => m_type;
-
-        public override int GetTypeId() => (int)m_type;
-
         protected override bool OnInitActorAttr()
         {
             ActorAttrData b = ActorData.m_baseData;
@@ -40,21 +32,15 @@ internal static class ReplayBench
             b.MaxMP = 1000;
             b.MoveSpeed = 3;
             b.AttackSpeed = 1;
-            b.Damage = m_type == ActorEntityType.eGamePlayer ? 120 : 40;
+            b.Damage = ActorType == ActorEntityType.eGamePlayer ? 120 : 40;
             b.MagicPoisonRatio = b.MagicFireRatio = b.MagicThunderRatio = b.MagicIceRatio = FixedNum.One;
             return true;
         }
 
-        protected override bool OnEnterMap()
+        protected override void AddParts()
         {
-            ConfigData.CapusRadius = FixedNum.One / 2;
-            MoveCmpt = AddCmpt<ActorMoveCmpt>();
-            MoveCmpt!.CanBlockOther = true;
-            MoveCmpt.NeedFlockWithSelfSide = true;
-            MoveCmpt.CanPushOtherEnemy = m_type == ActorEntityType.eGamePlayer;
-            AddSkillCaster();
             // The skills this fighter casts, made ready while the battle is set up.
-            if (m_type == ActorEntityType.eGamePlayer)
+            if (ActorType == ActorEntityType.eGamePlayer)
             {
                 SkillCaster!.PrepareSkill(Sword);
             }
@@ -64,8 +50,7 @@ internal static class ReplayBench
                 SkillCaster.PrepareSkill(Arrow);
             }
             AddCmpt<SkillEntityImpactCmpt>();
-            if (m_type == ActorEntityType.eMonster) AddCmpt<MonsterBrain>();
-            return true;
+            if (ActorType == ActorEntityType.eMonster) AddCmpt<MonsterBrain>();
         }
     }
 
