@@ -27,12 +27,18 @@ public sealed class UIDragListenerTests
     }
 
     [Fact]
-    public void A_drag_with_no_actions_set_does_nothing()
+    public void A_drag_with_no_actions_set_does_nothing_and_the_next_drag_reaches_the_actions_set_after_it()
     {
         using var f = new UIFixture();
         f.Host.LoadLayout("ui/StartWindow.json");
-        f.Host.Find("StartWindow/StartButton").AddComponent<UIDragListener>();
+        UIDragListener listener = f.Host.Find("StartWindow/StartButton").AddComponent<UIDragListener>();
         f.Host.Drag("StartWindow/StartButton", 120, 0);
+        int begins = 0, ends = 0;
+        listener.OnBeginDragAction = _ => begins++;
+        listener.OnEndDragAction = _ => ends++;
+        f.Host.Drag("StartWindow/StartButton", 120, 0);
+        Assert.Equal(1, begins);
+        Assert.Equal(1, ends);
     }
 
     [Fact]
