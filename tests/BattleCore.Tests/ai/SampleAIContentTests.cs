@@ -1,9 +1,7 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using BattleCore.Tests.Actors.Players;
-using BattleCore.Tests.Level.Files;
 using Xunit;
 
 namespace BattleCore.Tests.AI;
@@ -13,33 +11,6 @@ public class SampleAIContentTests
 {
     private static readonly string[] Tables =
         { "FuncParamConfig", "EquipConfig", "WeaponConfig", "WeaponClothModelConfig", "ModelConfig", "SkillBaseConfg", "AITaskConfig", "MonsterCfg", "PetBaseConfig" };
-
-    private static Dictionary<string, byte[]> Pack()
-    {
-        string content = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "tables");
-        string outDir = Path.Combine(Path.GetTempPath(), "ai-tables-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            TablePacker.Packer.PackCoreFolder(content, outDir, "en");
-            return Directory.GetFiles(outDir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
-        }
-        finally
-        {
-            if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
-        }
-    }
-
-    // Only the definitions the fight casts, so no other test's definition of the same id is shadowed.
-    private static void LoadDefinitions(params int[] ids)
-    {
-        string skills = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "skills");
-        foreach (int id in ids)
-        {
-            var disp = SkillDispReader.ReadAuthored(File.ReadAllBytes(Path.Combine(skills, id + ".json")), out string? error);
-            Assert.True(disp != null, error);
-            TestBattle.Driver.SkillDisp["SkillDisp/" + id] = disp!;
-        }
-    }
 
     private static int Count(AIBaseTask task) => 1 + task.Children.Sum(Count);
 
@@ -52,7 +23,7 @@ public class SampleAIContentTests
     [InlineData(true, 3001u, 4)]
     public void Every_sample_ai_tree_resolves_all_its_tasks_and_every_skill_has_a_definition(bool pet, uint id, int tasks)
     {
-        var packed = Pack();
+        var packed = SampleContent.Tables;
         using var world = new PlayersWorld();
         TableBytes.Use(Tables.Select(n => (n, packed[n])).ToArray());
         Reset();
@@ -89,11 +60,12 @@ public class SampleAIContentTests
     [Fact]
     public void A_wolf_runs_at_the_player_and_bites_while_the_fox_pet_attacks_it()
     {
-        var packed = Pack();
+        var packed = SampleContent.Tables;
         using var world = new PlayersWorld();
         TableBytes.Use(Tables.Select(n => (n, packed[n])).ToArray());
         Reset();
-        LoadDefinitions(2001, 3001);
+        // Only the definitions the fight casts, so no other test's definition of the same id is shadowed.
+        SampleContent.LoadSkillDefinitions(2001, 3001);
         try
         {
             var player = world.Player(PlayersWorld.NewParam(weapon: 5001))!;

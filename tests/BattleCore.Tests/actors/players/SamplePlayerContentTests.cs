@@ -1,7 +1,5 @@
-using System.Collections.Generic;
 using System.IO;
 using System.Linq;
-using BattleCore.Tests.Level.Files;
 using Xunit;
 
 namespace BattleCore.Tests.Actors.Players;
@@ -12,25 +10,10 @@ public class SamplePlayerContentTests
     private static readonly string[] PlayerTables =
         { "FuncParamConfig", "EquipConfig", "WeaponConfig", "WeaponClothModelConfig", "ModelConfig", "SkillBaseConfg", "AITaskConfig" };
 
-    private static Dictionary<string, byte[]> Pack()
-    {
-        string content = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "tables");
-        string outDir = Path.Combine(Path.GetTempPath(), "player-tables-" + System.Guid.NewGuid().ToString("N"));
-        try
-        {
-            TablePacker.Packer.PackCoreFolder(content, outDir, "en");
-            return Directory.GetFiles(outDir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
-        }
-        finally
-        {
-            if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
-        }
-    }
-
     [Fact]
     public void The_sample_player_attacks_with_the_sword_chain_and_its_moves_and_ais_are_configured()
     {
-        Dictionary<string, byte[]> packed = Pack();
+        var packed = SampleContent.Tables;
         using var world = new PlayersWorld();
         TableBytes.Use(PlayerTables.Select(n => (n, packed[n])).ToArray());
         ParamConfigMgr.Instance.Reload();
@@ -52,7 +35,7 @@ public class SamplePlayerContentTests
             Assert.Equal(AITaskType.PlayerAttackTask, (AITaskType)MonsterCfgMgr.Instance.GetAITaskConfig(player.GetAITaskID())!.Type);
             var shadow = world.Shadow(player)!;
             Assert.Equal(AITaskType.ShadowPlayerTask, (AITaskType)MonsterCfgMgr.Instance.GetAITaskConfig(shadow.GetAITaskID())!.Type);
-            string skills = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "skills");
+            string skills = Path.Combine(SampleContent.Root, "skills");
             foreach (uint id in new uint[] { 1001, 1002, 1003, 1101, 1102, 1103 })
             {
                 SkillBaseConfg cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(id)!;

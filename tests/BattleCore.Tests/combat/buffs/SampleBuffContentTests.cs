@@ -1,6 +1,4 @@
-using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using BattleCore.Tests.Actors;
 using Xunit;
@@ -11,18 +9,8 @@ public class SampleBuffContentTests : BuffTablesTest
 {
     private static void UseSampleTables()
     {
-        string content = Path.Combine(Path.GetDirectoryName(DeterminismScanTests.SourceRoot())!, "content", "tables");
-        string outDir = Path.Combine(Path.GetTempPath(), "buff-tables-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            TablePacker.Packer.PackCoreFolder(content, outDir, "en");
-            TableBytes.Use();
-            foreach (string file in Directory.GetFiles(outDir)) TestBattle.Driver.Tables[Path.GetFileName(file)] = File.ReadAllBytes(file);
-        }
-        finally
-        {
-            if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
-        }
+        TableBytes.Use();
+        foreach ((string name, byte[] bytes) in SampleContent.Tables) TestBattle.Driver.Tables[name] = bytes;
         BuffConfigMgr.Instance.Reload();
         ParamConfigMgr.Instance.Reload();
     }

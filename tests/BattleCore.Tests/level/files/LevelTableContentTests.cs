@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using BattleCore;
 using BattleCore.Level;
@@ -12,26 +11,9 @@ namespace BattleCore.Tests.Level.Files;
 /// <summary>The sample level tables of content/tables/core agree with the sample maps of content/levels.</summary>
 public class LevelTableContentTests
 {
-    private static readonly Dictionary<string, byte[]> s_packed = Pack();
-
-    private static Dictionary<string, byte[]> Pack()
-    {
-        string content = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "tables");
-        string outDir = Path.Combine(Path.GetTempPath(), "level-tables-" + System.Guid.NewGuid().ToString("N"));
-        try
-        {
-            TablePacker.Packer.PackCoreFolder(content, outDir, "en");
-            return Directory.GetFiles(outDir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
-        }
-        finally
-        {
-            if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
-        }
-    }
-
     private static List<T> Rows<T>() where T : class, ProtoBaseStruct, new()
     {
-        byte[] bytes = s_packed[typeof(T).Name];
+        byte[] bytes = SampleContent.Tables[typeof(T).Name];
         var buf = new PbReadBuf(bytes, bytes.Length);
         ResFileHead head = ResBinUtil.ParseHead(buf)!;
         var rows = new List<T>();

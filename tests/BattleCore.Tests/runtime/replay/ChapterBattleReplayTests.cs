@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using System.Text;
 using BattleCore.Level;
@@ -23,36 +22,13 @@ public class ChapterBattleReplayTests : IDisposable
     private const uint SwordSkill = 1001;
     private static readonly FixedNum s_reach = FixedNum.Two;
 
-    private static readonly Dictionary<string, byte[]> s_sampleTables = PackSampleTables();
-
-    private static Dictionary<string, byte[]> PackSampleTables()
-    {
-        string content = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "tables");
-        string outDir = Path.Combine(Path.GetTempPath(), "chapter-tables-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            TablePacker.Packer.PackCoreFolder(content, outDir, "en");
-            return Directory.GetFiles(outDir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
-        }
-        finally
-        {
-            if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
-        }
-    }
-
     private static void UseTables()
     {
         ChapterWorld.UseTables();
-        TableBytes.Use(("SkillBaseConfg", s_sampleTables["SkillBaseConfg"]));
+        TableBytes.Use(("SkillBaseConfg", SampleContent.Tables["SkillBaseConfg"]));
         SkillConfigMgr.Instance.Clear();
-        string skills = Path.Combine(Path.GetDirectoryName(LevelContentTests.ContentLevels())!, "skills");
         // The sword chain only, the same definitions every other test reads for these ids.
-        foreach (int id in new[] { 1001, 1002, 1003 })
-        {
-            SkillDispData? disp = SkillDispReader.ReadAuthored(File.ReadAllBytes(Path.Combine(skills, id + ".json")), out string? error);
-            Assert.True(disp != null, error);
-            TestBattle.Driver.SkillDisp["SkillDisp/" + id] = disp!;
-        }
+        SampleContent.LoadSkillDefinitions(1001, 1002, 1003);
         foreach (LevelPacker.LevelSource s in LevelPacker.LevelSource.ReadFolder(LevelContentTests.ContentLevels()))
         {
             TestBattle.Driver.Layouts[s.LayoutName] = s.Layout;
