@@ -13,8 +13,7 @@ public sealed partial class Emitter
     private readonly Dictionary<ClassDesc, bool> m_direct = new();
 
     // A record packed through packAt; one of fixed size is a single block already and needs none.
-    private bool PacksDirect(ClassDesc cls) =>
-        cls.Kind is ClassKind.Record or ClassKind.Message && IsDirect(cls) && ElementWidth(ScalarKind.None, cls.Name, cls) is null;
+    private bool PacksDirect(ClassDesc cls) => IsDirect(cls) && ElementWidth(ScalarKind.None, cls.Name, cls) is null;
 
     private bool IsDirect(ClassDesc rec)
     {
@@ -121,19 +120,6 @@ public sealed partial class Emitter
 
         Line("return at;");
         Close();
-    }
-
-    private List<FixedPart> RunParts(ClassDesc cls, List<FieldDesc> run)
-    {
-        var parts = new List<FixedPart>();
-        int offset = 0;
-        foreach (FieldDesc f in run)
-        {
-            Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(offset));
-            offset += FixedWidth(f, cls)!.Value;
-        }
-
-        return parts;
     }
 
     // The union of a union field with a member of fixed size, or null.
@@ -249,7 +235,7 @@ public sealed partial class Emitter
         {
             FieldDesc count = fields[f.CountField!];
             string c = Id(count.Name);
-            long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
+            long limit = CountLimit(f);
             Line(IsSigned(count.Scalar)
                 ? $"if ({c} < 0 || (long){c} > {Long(limit)}L) return -1;"
                 : $"if ((ulong){c} > {Long(limit)}UL) return -1;");

@@ -324,15 +324,7 @@ public sealed partial class Emitter
 
     private void EmitBlock(ClassDesc cls, List<FieldDesc> run, int size, bool pack, Dictionary<string, FieldDesc> fields)
     {
-        var parts = new List<FixedPart>();
-        int at = 0;
-        foreach (FieldDesc f in run)
-        {
-            Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(at));
-            at += FixedWidth(f, cls)!.Value;
-        }
-
-        EmitTaken(size, parts, pack, () =>
+        EmitTaken(size, RunParts(cls, run), pack, () =>
         {
             foreach (FieldDesc f in run)
             {
@@ -374,16 +366,33 @@ public sealed partial class Emitter
     // The condition that every count of a run is valid.
     private string CountChecks(ClassDesc cls, List<FieldDesc> run, Dictionary<string, FieldDesc> fields)
     {
-        var checks = new List<string>();
-        foreach (FieldDesc f in run.Where(f => FixedWidth(f, cls) is null))
+        return string.Join(" && ", run.Where(f => FixedWidth(f, cls) is null).Select(f => CountCheck(f, fields)));
+    }
+
+    // The condition that a counted array's count lies within its limit.
+    private static string CountCheck(FieldDesc f, Dictionary<string, FieldDesc> fields)
+    {
+        FieldDesc count = fields[f.CountField!];
+        string c = Id(count.Name);
+        long limit = CountLimit(f);
+        return IsSigned(count.Scalar) ? $"{c} >= 0 && (long){c} <= {Long(limit)}L" : $"(ulong){c} <= {Long(limit)}UL";
+    }
+
+    // The most elements a counted array may hold: its bound, or its capacity when that is smaller.
+    private static long CountLimit(FieldDesc f) => f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
+
+    // The scalars and arrays of a run of fixed-size fields, each at its offset from the run's start.
+    private List<FixedPart> RunParts(ClassDesc cls, List<FieldDesc> run)
+    {
+        var parts = new List<FixedPart>();
+        int offset = 0;
+        foreach (FieldDesc f in run)
         {
-            FieldDesc count = fields[f.CountField!];
-            string c = Id(count.Name);
-            long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
-            checks.Add(IsSigned(count.Scalar) ? $"{c} >= 0 && (long){c} <= {Long(limit)}L" : $"(ulong){c} <= {Long(limit)}UL");
+            Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(offset));
+            offset += FixedWidth(f, cls)!.Value;
         }
 
-        return string.Join(" && ", checks);
+        return parts;
     }
 
     // The count of each counted array of a run, as an int.
@@ -420,17 +429,15 @@ public sealed partial class Emitter
             if (FixedWidth(run[i], cls) is not null)
             {
                 // Consecutive fixed fields in a slice of constant length, so their offsets need no checks.
-                var parts = new List<FixedPart>();
+                int first = i;
                 int width = 0;
                 for (; i < run.Count && FixedWidth(run[i], cls) is int w; i++)
                 {
-                    FieldDesc f = run[i];
-                    Flatten(parts, Id(f.Name), f.Scalar, f.TypeName, f.Array == ArrayKind.Fixed ? Int(f.FixedLength) : null, cls, Int(width));
                     width += w;
                 }
 
                 Line($"global::System.Span<byte> {sub} = {span}.Slice({at}, {Int(width)});");
-                EmitParts(parts, sub, pack: true);
+                EmitParts(RunParts(cls, run.GetRange(first, i - first)), sub, pack: true);
                 if (i < run.Count)
                 {
                     Line($"{at} += {Int(width)};");
@@ -459,8 +466,7 @@ public sealed partial class Emitter
             return null;
         }
 
-        long limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
-        return limit * w <= int.MaxValue / 4 ? w : null;
+        return CountLimit(f) * w <= int.MaxValue / 4 ? w : null;
     }
 
     // The parts as one block of `size` bytes when all of it is there (or has room), else the slow way.
@@ -645,7 +651,7 @@ public sealed partial class Emitter
         {
             FieldDesc count = fields[f.CountField!];
             string c = Id(count.Name);
-            limit = f.Capacity is int cap && cap < f.Bound ? cap : f.Bound;
+            limit = CountLimit(f);
             if (IsSigned(count.Scalar))
             {
                 Line($"if ({c} < 0) return PbError.PB_ERR_REF_LEN_TOO_SMALL;");
