@@ -191,9 +191,7 @@ public sealed class PbWriteBuf
             return r0 != 0 ? r0 : writeUInt8(0);
         }
 
-        bool endsWithNul = src[^1] == '\0';
-        int byteCount = Utf8.GetByteCount(src);
-        int total = byteCount + (endsWithNul ? 0 : 1);
+        int total = TextSize(src);
         if (total > maxStrSize)
         {
             return PbError.PB_ERR_STR_LEN_TOO_BIG;
@@ -216,19 +214,7 @@ public sealed class PbWriteBuf
             return PbError.PB_ERR_WRITE_BUFF_INSUFFIX;
         }
 
-        int written = Utf8.GetBytes(src, m_beginPtr.AsSpan(m_position, total));
-        if (written == 0 || m_beginPtr[m_position + written - 1] != 0)
-        {
-            if (written >= total)
-            {
-                return PbError.PB_ERR_STRING_BUG;
-            }
-
-            m_beginPtr[m_position + written] = 0;
-            written++;
-        }
-
-        if (written != total)
+        if (!EncodeText(src, m_beginPtr.AsSpan(m_position, total)))
         {
             return PbError.PB_ERR_STRING_BUG;
         }
@@ -256,38 +242,40 @@ public sealed class PbWriteBuf
             return at + 5;
         }
 
-        bool endsWithNul = src[^1] == '\0';
-        int total = Utf8.GetByteCount(src) + (endsWithNul ? 0 : 1);
+        int total = TextSize(src);
         if (total > maxStrSize)
         {
             return -1;
         }
 
         Span<byte> block = PbBigEndian.Block(room, at, 4 + total);
-        if (block.Length != 4 + total)
-        {
-            return -1;
-        }
-
-        Span<byte> text = block[4..];
-        int written = Utf8.GetBytes(src, text);
-        if (written == 0 || text[written - 1] != 0)
-        {
-            if (written >= total)
-            {
-                return -1;
-            }
-
-            text[written++] = 0;
-        }
-
-        if (written != total)
+        if (block.Length != 4 + total || !EncodeText(src, block[4..]))
         {
             return -1;
         }
 
         PbBigEndian.Put(block, 0, total);
         return at + 4 + total;
+    }
+
+    // The bytes a non-empty text takes after its length: its UTF-8 bytes and a closing zero unless it ends in one.
+    private static int TextSize(string src) => Utf8.GetByteCount(src) + (src[^1] == '\0' ? 0 : 1);
+
+    // The UTF-8 bytes of a text and its closing zero, filling exactly the span TextSize sized; false when they do not.
+    private static bool EncodeText(string src, Span<byte> text)
+    {
+        int written = Utf8.GetBytes(src, text);
+        if (written == 0 || text[written - 1] != 0)
+        {
+            if (written >= text.Length)
+            {
+                return false;
+            }
+
+            text[written++] = 0;
+        }
+
+        return written == text.Length;
     }
 
     private int Room(int width)
