@@ -104,19 +104,7 @@ internal static class PkgFrame
     }
 
     /// <summary>Moves a read cursor forward or back to <paramref name="target"/> (at most its length).</summary>
-    private static void Advance(PbReadBuf srcBuf, int target)
-    {
-        if (target <= srcBuf.getTotalSize())
-        {
-            srcBuf.MoveTo(target);
-        }
-        else
-        {
-            // setUsedSize stops short of the end; the last byte is stepped over by a read.
-            srcBuf.setUsedSize(target - 1);
-            srcBuf.readUInt8(out _);
-        }
-    }
+    private static void Advance(PbReadBuf srcBuf, int target) => srcBuf.MoveTo(Math.Min(target, srcBuf.getTotalSize()));
 
     private static void Rewind(PbWriteBuf destBuf, int start)
     {
