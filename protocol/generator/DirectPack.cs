@@ -163,35 +163,6 @@ public sealed partial class Emitter
         Line($"at += {Int(size)};");
     }
 
-    // A switch over the members a union field's selector names, each present or -1, with `other` for other values.
-    private void EmitMembers(FieldDesc field, ClassDesc union, System.Action<UnionMemberDesc, string> each, System.Action? other = null)
-    {
-        Line($"switch (unchecked((int){Id(field.Selector!)}))");
-        Open();
-        foreach (UnionMemberDesc m in union.Members)
-        {
-            string member = "m" + Int(m_locals++);
-            Line($"case {Long(m.Value)}:");
-            Open();
-            Line($"var {member} = {Id(field.Name)}.{Id(m.Name)};");
-            Line($"if ({member} is null) return -1;");
-            each(m, member);
-            Line("break;");
-            Close();
-        }
-
-        if (other is not null)
-        {
-            Line("default:");
-            Open();
-            other();
-            Line("break;");
-            Close();
-        }
-
-        Close();
-    }
-
     // The block of `size` bytes at the offset, or -1 when the room ends first.
     private void EmitRoom(string span, string size)
     {

@@ -491,24 +491,8 @@ public sealed partial class Emitter
     // moves as one block; the same results as the union's pack and unpack.
     private void EmitUnionField(FieldDesc f, ClassDesc union, bool pack)
     {
-        Line($"switch (unchecked((int){Id(f.Selector!)}))");
-        Open();
-        foreach (UnionMemberDesc m in union.Members)
+        EmitMembers(f, union, (m, member) =>
         {
-            ClassDesc type = Resolve(m.TypeName, union);
-            string member = "m" + Int(m_locals++);
-            Line($"case {Long(m.Value)}:");
-            Open();
-            if (pack)
-            {
-                Line($"var {member} = {Id(f.Name)}.{Id(m.Name)};");
-                Line($"if ({member} is null) return PbError.PB_ERR_ARG_IS_NULL;");
-            }
-            else
-            {
-                Line($"var {member} = {Id(f.Name)}.{Id(m.Name)} ??= new {Qualified(type)}();");
-            }
-
             string call = pack ? $"{member}.pack(destBuf, cutVer, stack)" : $"{member}.unpack(srcBuf, cutVer, stack)";
             if (ElementWidth(ScalarKind.None, m.TypeName, union) is int width)
             {
@@ -520,7 +504,51 @@ public sealed partial class Emitter
             {
                 Check(call);
             }
+        }, bind: (m, member) =>
+        {
+            if (pack)
+            {
+                Line($"var {member} = {Id(f.Name)}.{Id(m.Name)};");
+                Line($"if ({member} is null) return PbError.PB_ERR_ARG_IS_NULL;");
+            }
+            else
+            {
+                Line($"var {member} = {Id(f.Name)}.{Id(m.Name)} ??= new {Qualified(Resolve(m.TypeName, union))}();");
+            }
+        });
+    }
 
+    // A switch over the members a union field's selector names, with `other` for other values. `bind` declares
+    // each member's local; by default the member as it is, and -1 when it is absent.
+    private void EmitMembers(FieldDesc field, ClassDesc union, Action<UnionMemberDesc, string> each, Action? other = null, Action<UnionMemberDesc, string>? bind = null)
+    {
+        Line($"switch (unchecked((int){Id(field.Selector!)}))");
+        Open();
+        foreach (UnionMemberDesc m in union.Members)
+        {
+            string member = "m" + Int(m_locals++);
+            Line($"case {Long(m.Value)}:");
+            Open();
+            if (bind is null)
+            {
+                Line($"var {member} = {Id(field.Name)}.{Id(m.Name)};");
+                Line($"if ({member} is null) return -1;");
+            }
+            else
+            {
+                bind(m, member);
+            }
+
+            each(m, member);
+            Line("break;");
+            Close();
+        }
+
+        if (other is not null)
+        {
+            Line("default:");
+            Open();
+            other();
             Line("break;");
             Close();
         }
