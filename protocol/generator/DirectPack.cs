@@ -143,10 +143,7 @@ public sealed partial class Emitter
             {
                 List<FixedPart> parts = RunParts(cls, run);
                 Flatten(parts, member, ScalarKind.None, m.TypeName, null, union, Int(size));
-                string merged = "b" + Int(m_blocks++);
-                EmitRoom(merged, Int(size + width));
-                EmitParts(parts, merged, pack: true);
-                Line($"at += {Int(size + width)};");
+                EmitFixedBlock("b" + Int(m_blocks++), parts, size + width);
             }
             else
             {
@@ -156,10 +153,13 @@ public sealed partial class Emitter
         }, () => EmitRun(cls, run, size, span));
     }
 
-    private void EmitRun(ClassDesc cls, List<FieldDesc> run, int size, string span)
+    private void EmitRun(ClassDesc cls, List<FieldDesc> run, int size, string span) => EmitFixedBlock(span, RunParts(cls, run), size);
+
+    // Parts that fill `size` bytes from the offset, which then moves past them.
+    private void EmitFixedBlock(string span, List<FixedPart> parts, int size)
     {
         EmitRoom(span, Int(size));
-        EmitParts(RunParts(cls, run), span, pack: true);
+        EmitParts(parts, span, pack: true);
         Line($"at += {Int(size)};");
     }
 
@@ -256,12 +256,9 @@ public sealed partial class Emitter
     {
         if (ElementWidth(ScalarKind.None, typeName, owner) is int width)
         {
-            string span = "b" + Int(m_blocks++);
             var parts = new List<FixedPart>();
             Flatten(parts, target, ScalarKind.None, typeName, null, owner, "0");
-            EmitRoom(span, Int(width));
-            EmitParts(parts, span, pack: true);
-            Line($"at += {Int(width)};");
+            EmitFixedBlock("b" + Int(m_blocks++), parts, width);
             return;
         }
 
