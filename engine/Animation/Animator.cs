@@ -157,12 +157,14 @@ public sealed class Animator : Component
         _bindings = new SceneObject?[states][];
         _clips = new AnimationClip[states];
         _skins = new (MeshRenderer?, int)[states];
+        // PERF: states that pose the same mesh file share one read of its clip list.
+        Dictionary<string, (IReadOnlyList<SkeletalClipInfo>? Infos, string? Error)>? files = null;
         for (int s = 0; s < states; s++)
         {
             _clips[s] = _controller.States[s].Clip;
             if (!IsAlive) continue;
             _bindings[s] = ClipPlayback.Bind(Object, _clips[s]);
-            if (_clips[s].Skeletal is not null) BindSkin(s);
+            if (_clips[s].Skeletal is not null) BindSkin(s, files ??= new Dictionary<string, (IReadOnlyList<SkeletalClipInfo>?, string?)>());
         }
 
         Enter(_controller.DefaultState, 0f);
@@ -317,7 +319,7 @@ public sealed class Animator : Component
 
     // The skeletal clip of a state from the file mesh of the part it names; a part, file or animation that is missing
     // leaves the state without a pose (and with the stand-in length), with a warning.
-    private void BindSkin(int state)
+    private void BindSkin(int state, Dictionary<string, (IReadOnlyList<SkeletalClipInfo>? Infos, string? Error)> files)
     {
         AnimationClip clip = _clips[state];
         SkeletalClipRef sk = clip.Skeletal!;
@@ -329,14 +331,23 @@ public sealed class Animator : Component
             return;
         }
 
-        IReadOnlyList<SkeletalClipInfo> infos;
-        try
+        if (!files.TryGetValue(file, out (IReadOnlyList<SkeletalClipInfo>? Infos, string? Error) read))
         {
-            infos = GltfClips.Read(file);
+            try
+            {
+                read = (GltfClips.Read(file), null);
+            }
+            catch (AnimationFormatException ex)
+            {
+                read = (null, ex.Message);
+            }
+
+            files.Add(file, read);
         }
-        catch (AnimationFormatException ex)
+
+        if (read.Infos is not { } infos)
         {
-            Engine.Console.LogWarning(where + ex.Message);
+            Engine.Console.LogWarning(where + read.Error);
             return;
         }
 
