@@ -9,7 +9,6 @@ public sealed class UIImageGray : Component
     private bool m_gray;
     private bool m_dirty = true;
     private Image? m_cacheImg;
-    private static UiMaterial? _GrayMat;
 
     /// <summary>Whether the image is greyed.</summary>
     public bool Gray
@@ -29,8 +28,8 @@ public sealed class UIImageGray : Component
     /// <summary>The image on the same object.</summary>
     public Image? Image => m_cacheImg ??= Object.GetComponent<Image>();
 
-    /// <summary>The one grey material of all greyed images, made on first use.</summary>
-    public static UiMaterial GrayMat => _GrayMat ??= UiMaterial.Gray;
+    /// <summary>The one grey material of all greyed images (the engine's shared one).</summary>
+    public static UiMaterial GrayMat => UiMaterial.Gray;
 
     /// <summary>The grey material when <paramref name="gray"/>, else none (the default material).</summary>
     public static UiMaterial? GetMat(bool gray) => gray ? GrayMat : null;
