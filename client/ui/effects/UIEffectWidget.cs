@@ -111,7 +111,7 @@ public class UIEffectWidget : UIWindowWidget
     {
         if (m_sortingLayer is null && RootObject is { } root)
         {
-            m_sortingLayer = root.GetComponent<UIEffectSortingLayer>() ?? root.AddComponent<UIEffectSortingLayer>();
+            m_sortingLayer = root.GetOrAddComponent<UIEffectSortingLayer>();
         }
 
         if (m_sortingLayer is not null)
