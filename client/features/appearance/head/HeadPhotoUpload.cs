@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Engine.Net;
+using Engine.Rendering;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
@@ -129,8 +130,7 @@ public static class HeadPhotoUpload
         var bytes = new byte[file.Length];
         file.ReadExactly(bytes);
         bool png = bytes.AsSpan().StartsWith(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A });
-        bool jpeg = bytes.Length > 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF;
-        if (!png && !jpeg)
+        if (!png && !Jpeg.IsJpeg(bytes))
         {
             throw new IOException("the file is not a PNG or JPEG picture");
         }
