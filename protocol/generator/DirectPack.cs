@@ -61,7 +61,7 @@ public sealed partial class Emitter
         cls.Fields.Count <= 4 && cls.Fields.All(f => f.TypeName is null || ElementWidth(ScalarKind.None, f.TypeName, cls) is not null);
 
     // The pack of a direct record: straight into the room, or field by field when that stops.
-    private void EmitDirectEntry(ClassDesc cls)
+    private void EmitDirectEntry()
     {
         Open();
         Line("int end = packAt(destBuf.Room(), 0);");

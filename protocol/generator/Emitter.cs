@@ -235,7 +235,7 @@ public sealed partial class Emitter
             : "public int unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)");
         if (direct)
         {
-            EmitDirectEntry(cls);
+            EmitDirectEntry();
             Line();
             Line("private int packEach(PbWriteBuf destBuf, uint cutVer, PbStack stack)");
         }
