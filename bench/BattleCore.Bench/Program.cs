@@ -34,15 +34,6 @@ internal static class Program
         public void DrawLine(FixedVector3 center, FixedVector3 end) { }
     }
 
-    private sealed class EmptyLogic : BattleLevelLogic
-    {
-        public EmptyLogic(BattleContext context) : base(context)
-        {
-        }
-
-        public override int LogicType => 2;
-    }
-
     private sealed class RelayFrames : BattleInput
     {
         private readonly RelayFrameDataSet m_queue;
@@ -89,7 +80,7 @@ internal static class Program
         BattleContext ctx = BattleCoreMgr.CreateContext(30, 1, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
         battle.StateTrace.Reserve(frames);
-        battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = true }, input, step, new EmptyLogic(ctx));
+        battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = true }, input, step, new ReplayBench.EmptyLogic(ctx));
         return battle;
     }
 

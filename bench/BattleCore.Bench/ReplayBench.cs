@@ -120,7 +120,8 @@ internal static class ReplayBench
         throw new DirectoryNotFoundException("content/ not found above " + AppContext.BaseDirectory);
     }
 
-    private sealed class EmptyLogic : BattleLevelLogic
+    /// <summary>A level logic of the plain level type that adds nothing to the battle.</summary>
+    internal sealed class EmptyLogic : BattleLevelLogic
     {
         public EmptyLogic(BattleContext context) : base(context)
         {
