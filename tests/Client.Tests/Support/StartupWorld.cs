@@ -43,7 +43,7 @@ public static class PackedSets
     private static string Build()
     {
         string root = Path.Combine(Path.GetTempPath(), "startup-sets-" + Guid.NewGuid().ToString("N"));
-        TablePacker.Packer.PackFolder(RepoPaths.TableSources, Path.Combine(root, "tables", "Config", "ResBin"), "en");
+        TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(root, "tables", "Config", "ResBin"), "en");
         string tables = Path.Combine(root, "tables");
         AssetPackerTool.WriteChanged(Path.Combine(root, "pkg1"), Pack("1", null, tables).Output.Select(p => (p.Key, p.Value)));
         AssetPackerTool v2 = Pack("2", list => list.Select(r => r.Path == ChangedResource ? r with { Data = Encoding.UTF8.GetBytes(ChangedText) } : r).ToList(), tables);

@@ -19,8 +19,8 @@ public sealed class SampleContentTests : IDisposable
 
     public SampleContentTests()
     {
-        Packer.PackFolder(RepoPaths.TableSources, m_en.ResBin, "en");
-        Packer.PackFolder(RepoPaths.TableSources, m_cn.ResBin, "cn");
+        Packer.PackFolder(Path.Combine(TestSupport.RepositoryPaths.Content, "tables"), m_en.ResBin, "en");
+        Packer.PackFolder(Path.Combine(TestSupport.RepositoryPaths.Content, "tables"), m_cn.ResBin, "cn");
     }
 
     public void Dispose()

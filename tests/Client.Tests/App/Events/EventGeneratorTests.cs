@@ -111,7 +111,7 @@ public sealed class EventGeneratorTests
 
     private static List<(string, string)> ClientDescriptions()
         => System.IO.Directory
-            .EnumerateFiles(System.IO.Path.Combine(RepoPaths.Root, "client"), "*.events", System.IO.SearchOption.AllDirectories)
+            .EnumerateFiles(System.IO.Path.Combine(TestSupport.RepositoryPaths.Root, "client"), "*.events", System.IO.SearchOption.AllDirectories)
             .Where(f => !f.Contains("/obj/", System.StringComparison.Ordinal) && !f.Contains("/bin/", System.StringComparison.Ordinal))
             .Order(System.StringComparer.Ordinal)
             .Select(f => (f, System.IO.File.ReadAllText(f)))
