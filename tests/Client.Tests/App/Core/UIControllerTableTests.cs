@@ -22,21 +22,19 @@ public sealed class UIControllerTableTests
 
     internal static void Order()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             Assert.Equal(
                 new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(CommonUIController), typeof(VurGame.Features.Settings.SettingUIController), typeof(UserPrivacyUIController) },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }
-
-        Directory.Delete(folder, true);
     }
 
     internal static void Overlays()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             GameEvent.Get<ICommUI>()!.ShowWaitUI(77);
             Assert.NotNull(rig.Window<WaitingUI>());
@@ -51,7 +49,5 @@ public sealed class UIControllerTableTests
             GameEvent.Get<ICommUI>()!.OnLoadFinish();
             rig.Until(() => rig.Window<LoadingUI>() is null, "loading screen closed");
         }
-
-        Directory.Delete(folder, true);
     }
 }

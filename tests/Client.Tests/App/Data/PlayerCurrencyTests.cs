@@ -52,8 +52,8 @@ public sealed class PlayerCurrencyTests
 
     private static void With(Action<LoopbackLoginRoadTests.Rig, List<string>> body, bool signIn = false)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             if (signIn) rig.ReachSignedIn("spender", "pw");
             var events = new List<string>();
@@ -64,8 +64,6 @@ public sealed class PlayerCurrencyTests
             rig.Tips.Clear();
             body(rig, events);
         }
-
-        Directory.Delete(folder, true);
     }
 
     private static PlayerData Player(uint gold, uint diamond, uint stma, uint extra)

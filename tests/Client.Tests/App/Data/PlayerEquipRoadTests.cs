@@ -41,8 +41,8 @@ public sealed class PlayerEquipRoadTests
     // Signs a new role in over loopback with the sample's item rows; the body sees how many equipment changes the login announced.
     private static void SignedIn(Action<LoopbackLoginRoadTests.Rig, int> body)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Context.Tables = Tables.Reader(SampleTables()).Util;
             int changes = 0;
@@ -52,8 +52,6 @@ public sealed class PlayerEquipRoadTests
             GameEvent.RemoveListener(IActorLogicEvent_Event.OnMainPlayerEquipChange, count);
             body(rig, changes);
         }
-
-        Directory.Delete(folder, true);
     }
 
     internal static void LoginBag() => SignedIn((rig, changes) =>

@@ -21,8 +21,8 @@ public sealed class ClientConnectWatcherRoadTests
 
     internal static void SilentServer()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Host.ExpectError("UpdateOnReconnectAuto timeout");
             rig.ReachSignedIn("watcher", "pw");
@@ -80,7 +80,5 @@ public sealed class ClientConnectWatcherRoadTests
             Assert.Equal(ClientConnectWatcherStatus.StatusReconnectConfirm, watcher.Status);
             lock (logins) Assert.All(logins, r => Assert.Equal((byte)1, r));
         }
-
-        Directory.Delete(folder, true);
     }
 }

@@ -22,8 +22,8 @@ public sealed class FashionNetTests
 {
     private static void With(Action<LoopbackLoginRoadTests.Rig, List<string>> body, params FashionConfig[] extra)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder, development: true))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path, development: true))
         {
             rig.Context.Tables = Reader(extra).Util;
             var events = new List<string>();
@@ -46,8 +46,6 @@ public sealed class FashionNetTests
             rig.Tips.Clear();
             body(rig, events);
         }
-
-        Directory.Delete(folder, true);
     }
 
     // The command and its id or text, for each package the peer receives from now on.

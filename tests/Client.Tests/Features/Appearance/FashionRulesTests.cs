@@ -32,8 +32,8 @@ public sealed class FashionRulesTests
 
     private static void With(Action<LoopbackLoginRoadTests.Rig, PlayerData, PlayerFashionData> body)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Context.Tables = Reader().Util;
             rig.ReachSignedIn("counter", "pw");
@@ -41,8 +41,6 @@ public sealed class FashionRulesTests
             PlayerData player = DataCenterSys.Instance.CurPlayerData!;
             body(rig, player, player.FashionData);
         }
-
-        Directory.Delete(folder, true);
     }
 
     [Fact]

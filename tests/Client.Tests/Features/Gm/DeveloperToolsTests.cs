@@ -34,13 +34,11 @@ public sealed class DeveloperToolsTests
 
     private static void With(bool development, Action<LoopbackLoginRoadTests.Rig> body, bool showFps = true)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder, development: development, showFps: showFps))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path, development: development, showFps: showFps))
         {
             body(rig);
         }
-
-        Directory.Delete(folder, true);
     }
 
     [Fact]

@@ -17,8 +17,8 @@ public sealed class GMPanelQualityTests
 
     internal static void QualityButtons()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder, development: true))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path, development: true))
         {
             Engine.Rendering3D.QualitySettings quality = rig.Host.Engine.Quality;
             rig.Host.Press(Key.F1);
@@ -45,7 +45,5 @@ public sealed class GMPanelQualityTests
             Assert.EndsWith("\r\nshadowCascades:4\r\nshadowDistance:80\r\nshadowProjection:StableFit", panel.ResultText, StringComparison.Ordinal);
             Assert.Equal((2, 4), (quality.Level, quality.AntiAliasing));
         }
-
-        Directory.Delete(folder, true);
     }
 }

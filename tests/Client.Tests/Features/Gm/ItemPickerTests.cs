@@ -138,8 +138,8 @@ public sealed class ItemPickerTests
 
     internal static void Grant()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder, development: true))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path, development: true))
         {
             rig.Context.Tables = Goods();
             rig.ReachSignedIn("picker", "pw");
@@ -177,7 +177,5 @@ public sealed class ItemPickerTests
             rig.Until(() => rig.Gm.Received.Count == 3, "grant of equipment");
             Assert.Equal("additem 9501 1", rig.Gm.Received.Last());
         }
-
-        Directory.Delete(folder, true);
     }
 }

@@ -17,8 +17,8 @@ public sealed class LoginEffectsTests
 
     internal static void Effects()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             var (util, _, _) = Tables.Reader(("CommonEffectConfig", Tables.File(
                 new ResDef.CommonEffectConfig { ID = 44, EffectPath = "Effect/UI/LoadingRw", Scale = 1f },
@@ -46,7 +46,5 @@ public sealed class LoginEffectsTests
             rig.Host.Step(1);
             Assert.All(made, e => Assert.False(e.IsAlive));
         }
-
-        Directory.Delete(folder, true);
     }
 }

@@ -24,14 +24,12 @@ public sealed class SdkCallbackTests
 
     private static void With(Action<LoopbackLoginRoadTests.Rig> body)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             _ = LoginSys.Instance;
             body(rig);
         }
-
-        Directory.Delete(folder, true);
     }
 
     internal static void BackKey() => With(rig =>

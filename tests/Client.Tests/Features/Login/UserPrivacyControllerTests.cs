@@ -18,8 +18,8 @@ public sealed class UserPrivacyControllerTests
 
     internal static void OpensOnlyInJapan()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Context.Ui!.Mgr.CloseWindow<MainLoginUI>();
             Assert.Null(rig.Window<MainLoginUI>());
@@ -45,7 +45,5 @@ public sealed class UserPrivacyControllerTests
             Assert.False(rig.Host.Engine.Prefs.HasKey(LoginSys.KeyAgreeUserPrivacy));
             Assert.Equal(firstOpen, rig.Host.Engine.Prefs.HasKey(LoginSys.KeyFirstOpenUserPrivacy) ? rig.Host.Engine.Prefs.GetInt(LoginSys.KeyFirstOpenUserPrivacy) : null);
         }
-
-        Directory.Delete(folder, true);
     }
 }

@@ -39,8 +39,8 @@ public sealed class PersonSettingHeadTests
 
     internal static void OwnHead()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Context.Tables = HeadChoiceRoleTests.RoleTables(PortraitTables());
             UICommonCfg.Init(new UISpriteHelper(rig.Host.Engine), null);
@@ -92,7 +92,5 @@ public sealed class PersonSettingHeadTests
             Assert.NotNull(rig.Window<PersonSettingUI>());
             Assert.Equal(1, asked);
         }
-
-        Directory.Delete(folder, true);
     }
 }

@@ -34,15 +34,13 @@ public sealed class SettingsRoadTests
 
     private static void WithRole(Action<LoopbackLoginRoadTests.Rig> body)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.ReachSignedIn("settler", "pw");
             rig.Tips.Clear();
             body(rig);
         }
-
-        Directory.Delete(folder, true);
     }
 
     internal static void GiftCodes() => WithRole(rig =>
@@ -144,8 +142,8 @@ public sealed class OtherSettingUITests
 
     internal static void Buttons()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(new ResDef.FuncParamConfig { FuncID = 214, FuncVal = 2.9f })));
             rig.Context.Params = new VurGame.Config.ParamConfigMgr(util);
@@ -153,14 +151,12 @@ public sealed class OtherSettingUITests
             Assert.Equal(new[] { (0, "id:20540002"), (1, "id:20540003") }, window.Buttons.Select(b => (b!.Index, b.Label)).ToArray());
             Assert.All(window.Buttons, b => Assert.True(b!.RootObject!.ActiveSelf));
         }
-
-        Directory.Delete(folder, true);
     }
 
     internal static void Replies()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Host.ExpectError("url is null");
             rig.Host.ExpectError("parse json failed");
@@ -177,8 +173,6 @@ public sealed class OtherSettingUITests
             OtherSettingUI.LoadUserAgreementRes(0, "{\"title\":\"T\",\"content_url\":\"https://x/law\"}");
             Assert.Equal(("T", "https://x/law"), Assert.Single(shown));
         }
-
-        Directory.Delete(folder, true);
     }
 }
 
@@ -212,8 +206,8 @@ public sealed class PersonSettingUITests
 
     private static void With(Action<LoopbackLoginRoadTests.Rig> body, LocalAreaType area = LocalAreaType.CN, string? saved = null)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.ReachSignedIn("settings", "pw");
             rig.Context.Area = area;
@@ -227,8 +221,6 @@ public sealed class PersonSettingUITests
 
             body(rig);
         }
-
-        Directory.Delete(folder, true);
     }
 
     internal static void Fresh() => With(rig =>

@@ -92,7 +92,7 @@ public sealed class ReleasePictureTests
 
     private static void Login(bool packaged)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using var peer = new TempFolder();
         var host = new HeadlessHost();
         if (packaged)
         {
@@ -100,7 +100,7 @@ public sealed class ReleasePictureTests
             UseResourcesOf(host.Engine);
         }
 
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder, host))
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path, host))
         {
 
             var (util, _, _) = Tables.Reader(("CommonEffectConfig", Tables.File(
@@ -121,7 +121,5 @@ public sealed class ReleasePictureTests
             Assert.All(login.BackgroundEffects, e => Assert.Equal(!packaged, e.ActiveSelf));
             Assert.Equal(packaged ? new Vector2(320, 180) : new Vector2(420, 160), logo.Rect!.SizeDelta);
         }
-
-        Directory.Delete(folder, true);
     }
 }

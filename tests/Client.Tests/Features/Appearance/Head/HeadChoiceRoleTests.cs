@@ -49,8 +49,8 @@ public sealed class HeadChoiceRoleTests
 
     internal static void RoleChoices()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Context.Tables = RoleTables();
             rig.ReachSignedIn("portrait", "pw");
@@ -95,7 +95,5 @@ public sealed class HeadChoiceRoleTests
             mgr.UpdataPlayerHeadInfo(Reply());
             Assert.True(mgr.HaveCanActiveChatIcon());
         }
-
-        Directory.Delete(folder, true);
     }
 }

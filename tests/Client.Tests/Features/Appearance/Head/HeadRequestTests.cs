@@ -128,8 +128,8 @@ public sealed class HeadRequestTests
 
     internal static void PeerRoad()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             rig.Context.Tables = HeadChoiceRoleTests.RoleTables(Client.Tests.Features.Settings.PersonSettingHeadTests.PortraitTables());
             rig.ReachSignedIn("photographer", "pw");
@@ -163,8 +163,8 @@ public sealed class HeadRequestTests
 
             // A picked picture goes to the peer's image service; its short address comes back as a second photo, which the
             // image loader then fetches from the service.
-            string picked = Path.Combine(folder, "picked.png");
-            Directory.CreateDirectory(folder);
+            string picked = Path.Combine(peer.Path, "picked.png");
+            Directory.CreateDirectory(peer.Path);
             File.WriteAllBytes(picked, Engine.Rendering.Png.Encode(5, 1, Enumerable.Repeat((byte)120, 20).ToArray()));
             HeadPhotoUpload.UploadPhoto(picked, HeadPhotoUpload.ParseUploadRespone);
             rig.Until(() => refreshes == 3, "head info push after the second upload");
@@ -182,7 +182,5 @@ public sealed class HeadRequestTests
             rig.Until(() => worn.Count == 2, "two wear requests");
             Assert.Equal(new[] { (photo.m_id, 0u, (byte)0), (0ul, 1001u, body) }, worn.ToArray());
         }
-
-        Directory.Delete(folder, true);
     }
 }

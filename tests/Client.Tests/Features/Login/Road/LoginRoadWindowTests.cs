@@ -56,8 +56,8 @@ public sealed class LoginRoadWindowTests
 
     internal static void Road()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new LoopbackLoginRoadTests.Rig(folder, new HeadlessHost(window: b => new SteppedWindowBackend(b))))
+        using var peer = new TempFolder();
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path, new HeadlessHost(window: b => new SteppedWindowBackend(b))))
         {
             rig.SignIn("window player", "pass word");
             rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
@@ -105,7 +105,5 @@ public sealed class LoginRoadWindowTests
             Assert.Equal(create.NameText, DataCenterSys.Instance.CurPlayerData!.roleName);
             Assert.NotEqual(0UL, rig.Login.RoleOf(rig.Server.Sessions.Single(s => s.IsOpen)));
         }
-
-        Directory.Delete(folder, true);
     }
 }

@@ -126,9 +126,9 @@ public sealed class LoopbackLoginRoadTests
 
     internal static void WholeRoad()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using var peer = new TempFolder();
         string roleName;
-        using (var rig = new Rig(folder))
+        using (var rig = new Rig(peer.Path))
         {
             rig.SignIn("newcomer", "s3cret pass");
             rig.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "authenticated");
@@ -186,24 +186,23 @@ public sealed class LoopbackLoginRoadTests
             Assert.True(rig.Window<MainLoginUI>()!.IsAccountPanelShown);
             Assert.False(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
             Assert.Equal(1, rig.Login.Store.AccountCount);
-            Assert.True(File.Exists(Path.Combine(folder, AccountStore.FileName)));
+            Assert.True(File.Exists(Path.Combine(peer.Path, AccountStore.FileName)));
         }
 
         // A new peer over the same folder knows the account and its role: sign-in goes straight to the role.
-        var store = new AccountStore(folder);
+        var store = new AccountStore(peer.Path);
         Assert.True(store.SignIn("newcomer", "s3cret pass", out uint uin, out _));
         Assert.Equal(roleName, Assert.Single(store.RolesOf(uin)).Name);
-        Directory.Delete(folder, true);
     }
 
     internal static void UnreachableServer()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
+        using var peer = new TempFolder();
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         probe.Start();
         int deadPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
-        using (var rig = new Rig(folder))
+        using (var rig = new Rig(peer.Path))
         {
             rig.SignIn("wanderer", "pw");
             rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
@@ -222,14 +221,12 @@ public sealed class LoopbackLoginRoadTests
             rig.Click(login, "m_btnStart");
             rig.Until(() => rig.Window<InputRoleNameUI>() is not null, "role window after retry");
         }
-
-        Directory.Delete(folder, true);
     }
 
     internal static void DirectoryRetry()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "peer-" + Guid.NewGuid().ToString("N"));
-        using (var rig = new Rig(folder, worldPort: 1))
+        using var peer = new TempFolder();
+        using (var rig = new Rig(peer.Path, worldPort: 1))
         {
             rig.SignIn("wanderer", "pw");
             rig.Until(() => rig.Window<NotEnoughConfirmUI>() is not null, "directory failure dialog");
@@ -245,8 +242,6 @@ public sealed class LoopbackLoginRoadTests
             // Only a second failed fetch opens the dialog again.
             rig.Until(() => rig.Window<NotEnoughConfirmUI>() is not null, "second failure dialog");
         }
-
-        Directory.Delete(folder, true);
     }
 }
 
