@@ -30,11 +30,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
-        _ = new SettingsPeer(login);
-        _ = new GmPeer(game);
-        _ = new FashionPeer(login);
-        _ = new HeadPeer(login);
-        var http = new HttpHost(0).Add(new LoginHttpService(login)).Add(new ImageHttpService()).Start();
+        var http = LocalPeers.Attach(game, login).AddServices(new HttpHost(0)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {
             m_server = game,

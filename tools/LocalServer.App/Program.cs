@@ -32,11 +32,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 
 using var server = new GameServer(options).Start();
 var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = Path.Combine(AppContext.BaseDirectory, "localserver") });
-_ = new SettingsPeer(login);
-_ = new GmPeer(server);
-_ = new FashionPeer(login);
-_ = new HeadPeer(login);
-using var http = new HttpHost(httpPort).Add(new LoginHttpService(login)).Add(new ImageHttpService()).Start();
+using var http = LocalPeers.Attach(server, login).AddServices(new HttpHost(httpPort)).Start();
 Console.WriteLine("http on " + http.Base);
 using var stop = new ManualResetEventSlim();
 Console.CancelKeyPress += (_, e) =>

@@ -1,0 +1,33 @@
+namespace LocalServer;
+
+/// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
+public sealed class LocalPeers
+{
+    private LocalPeers(GameServer server, LoginPeer login)
+    {
+        Settings = new SettingsPeer(login);
+        Gm = new GmPeer(server);
+        Fashion = new FashionPeer(login);
+        Head = new HeadPeer(login);
+        Login = new LoginHttpService(login);
+        Images = new ImageHttpService();
+    }
+
+    public SettingsPeer Settings { get; }
+
+    public GmPeer Gm { get; }
+
+    public FashionPeer Fashion { get; }
+
+    public HeadPeer Head { get; }
+
+    public LoginHttpService Login { get; }
+
+    public ImageHttpService Images { get; }
+
+    /// <summary>Attaches the feature peers to the servers.</summary>
+    public static LocalPeers Attach(GameServer server, LoginPeer login) => new(server, login);
+
+    /// <summary>Adds the http services (login, images) to a host that is not started yet.</summary>
+    public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images);
+}
