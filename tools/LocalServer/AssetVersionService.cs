@@ -68,7 +68,7 @@ public sealed class AssetVersionService : IHttpService
                 Thread.Sleep(Delay);
             }
 
-            Write(context, Status, Encoding.UTF8.GetBytes(RawBody ?? Reply(context)));
+            HttpHost.Answer(context, Status, null, Encoding.UTF8.GetBytes(RawBody ?? Reply(context)));
             return true;
         }
 
@@ -83,7 +83,7 @@ public sealed class AssetVersionService : IHttpService
         string? file = SafeFile(name);
         if (file is null || !File.Exists(file))
         {
-            Write(context, 404, Array.Empty<byte>());
+            HttpHost.Answer(context, 404, null, Array.Empty<byte>());
             return true;
         }
 
@@ -96,12 +96,12 @@ public sealed class AssetVersionService : IHttpService
             if (!IgnoreRanges && from <= data.Length)
             {
                 context.Response.AddHeader("Content-Range", string.Format(CultureInfo.InvariantCulture, "bytes {0}-{1}/{2}", from, data.Length - 1, data.Length));
-                Write(context, 206, data[(int)from..]);
+                HttpHost.Answer(context, 206, null, data[(int)from..]);
                 return true;
             }
         }
 
-        Write(context, 200, data);
+        HttpHost.Answer(context, 200, null, data);
         return true;
     }
 
@@ -139,14 +139,6 @@ public sealed class AssetVersionService : IHttpService
         }
 
         return Path.Combine(AssetFolder, name);
-    }
-
-    private static void Write(HttpListenerContext context, int status, byte[] body)
-    {
-        context.Response.StatusCode = status;
-        context.Response.ContentLength64 = body.Length;
-        context.Response.OutputStream.Write(body);
-        context.Response.Close();
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "version service (update {0})", UpdateType);

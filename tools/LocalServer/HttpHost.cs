@@ -50,6 +50,17 @@ public sealed class HttpHost : IDisposable
         m_listener.Close();
     }
 
+    /// <summary>Sends a whole answer and closes the response (no content type when absent).</summary>
+    internal static void Answer(HttpListenerContext context, int status, string? contentType, byte[] body)
+    {
+        HttpListenerResponse response = context.Response;
+        response.StatusCode = status;
+        if (contentType is not null) response.ContentType = contentType;
+        response.ContentLength64 = body.Length;
+        response.OutputStream.Write(body);
+        response.Close();
+    }
+
     private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);

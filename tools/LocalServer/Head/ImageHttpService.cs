@@ -31,7 +31,7 @@ public sealed class ImageHttpService : IHttpService
         string path = context.Request.Url?.AbsolutePath ?? string.Empty;
         if (path == UploadPath && context.Request.HttpMethod == "POST")
         {
-            Answer(context.Response, 200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(Upload(context.Request)));
+            HttpHost.Answer(context, 200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(Upload(context.Request)));
             return true;
         }
 
@@ -40,11 +40,11 @@ public sealed class ImageHttpService : IHttpService
             string name = path[(path.LastIndexOf('/') + 1)..];
             if (m_files.TryGetValue(name, out byte[]? bytes))
             {
-                Answer(context.Response, 200, name.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "image/jpeg", bytes);
+                HttpHost.Answer(context, 200, name.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "image/jpeg", bytes);
             }
             else
             {
-                Answer(context.Response, 404, "text/plain", Array.Empty<byte>());
+                HttpHost.Answer(context, 404, "text/plain", Array.Empty<byte>());
             }
 
             return true;
@@ -125,13 +125,5 @@ public sealed class ImageHttpService : IHttpService
         }
 
         return null;
-    }
-
-    private static void Answer(HttpListenerResponse response, int status, string type, byte[] bytes)
-    {
-        response.StatusCode = status;
-        response.ContentType = type;
-        response.OutputStream.Write(bytes);
-        response.Close();
     }
 }

@@ -71,11 +71,7 @@ public sealed class LoginHttpService : IHttpService
             "feedback" => Feedback(context.Request),
             _ => string.Empty,
         };
-        byte[] bytes = Encoding.UTF8.GetBytes(body);
-        context.Response.StatusCode = body.Length == 0 ? 404 : 200;
-        context.Response.ContentType = "application/json; charset=utf-8";
-        context.Response.OutputStream.Write(bytes);
-        context.Response.Close();
+        HttpHost.Answer(context, body.Length == 0 ? 404 : 200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(body));
         return true;
     }
 
