@@ -60,8 +60,20 @@ public sealed class ImageHttpService : IHttpService
             return "{\"ret\":2}";
         }
 
+        // MEND: a body without a length (chunked) is read only up to the limit.
         using var body = new MemoryStream();
-        request.InputStream.CopyTo(body);
+        byte[] chunk = new byte[81920];
+        int read;
+        while ((read = request.InputStream.Read(chunk)) > 0)
+        {
+            if (body.Length + read > MaxBytes + 4096)
+            {
+                return "{\"ret\":2}";
+            }
+
+            body.Write(chunk, 0, read);
+        }
+
         byte[]? picture = FilePart(request.ContentType ?? string.Empty, body.ToArray(), "upload_img");
         string? ext = picture is null ? null : PictureExtension(picture);
         if (picture is null || ext is null || picture.Length > MaxBytes)
