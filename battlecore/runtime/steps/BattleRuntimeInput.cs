@@ -94,7 +94,7 @@ public class BattleRuntimeInput : BattleInput
     private static bool HasActor(ActorEntity? actor)
     {
         if (actor != null) return true;
-        BLogger.Error("ctrl actor == null");
+        BLogger.Error("ctrl actor is null");
         return false;
     }
 }
