@@ -178,4 +178,15 @@ public static class LevelModeRules
             return;
         }
     }
+
+    /// <summary>Shows the wave counter: how many waves, the current one, the time to the next, and whether it is a boss wave.</summary>
+    public static void SendWaveEvent(BattleLevelLogic logic, int waveCount, int curWave, FixedNum refreshTime, bool isBoss)
+    {
+        var param = EntityVisualEventParam.CreateEventParam<LevelMonsterWaveParam>(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE);
+        param.waveCount = waveCount;
+        param.curWave = curWave;
+        param.refreshTime = refreshTime;
+        param.isBoss = isBoss;
+        logic.SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, param, true, false);
+    }
 }

@@ -98,7 +98,7 @@ public sealed class LevelMiJingMonsterMgr
         }
         // KEPT: keys of waves already passed (0 or below) count too, so the last keys pass without monsters.
         m_waveCount = m_dicMonsters.Count;
-        SendWaveEvent(0, m_startWaveIndex, FixedNum.Zero, IsBossWave(m_startWaveIndex));
+        LevelModeRules.SendWaveEvent(m_ownLogic, 0, m_startWaveIndex, FixedNum.Zero, IsBossWave(m_startWaveIndex));
         m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_MIJING_SCORE_CHANGE, carried != null ? carried.MiJingCurScore : 0, false, false);
     }
 
@@ -135,20 +135,10 @@ public sealed class LevelMiJingMonsterMgr
             if (curWave >= m_waveIndex) SpawnNextWave();
         });
         int abs = CurAbsoluteWave;
-        SendWaveEvent(m_waveCount, abs, m_waveIndex < m_waveCount ? refresh : FixedNum.Zero, IsBossWave(abs));
+        LevelModeRules.SendWaveEvent(m_ownLogic, m_waveCount, abs, m_waveIndex < m_waveCount ? refresh : FixedNum.Zero, IsBossWave(abs));
         // KEPT: empty keys run this too, so the carried wave can pass the last real wave.
         BattleMiJingPlayerInfo? info = m_ownLogic.GetBattleLogicData().m_battleMiJingLevelData.BattleMiJingPlayerInfo;
         if (info != null) info.MaxWave = abs;
-    }
-
-    private void SendWaveEvent(int waveCount, int curWave, FixedNum refreshTime, bool isBoss)
-    {
-        var param = EntityVisualEventParam.CreateEventParam<LevelMonsterWaveParam>(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE);
-        param.waveCount = waveCount;
-        param.curWave = curWave;
-        param.refreshTime = refreshTime;
-        param.isBoss = isBoss;
-        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, param, true, false);
     }
 
     private void SpawnPoint(LevelMonsterData data, int index)

@@ -57,7 +57,7 @@ public sealed class LevelMonsterMgr
             wave.Add(data);
         }
         m_waveCount = m_dicMonsters.Count;
-        SendWaveEvent(0, 0, FixedNum.Zero);
+        LevelModeRules.SendWaveEvent(m_ownLogic, 0, 0, FixedNum.Zero, false);
     }
 
     /// <summary>Starts the next wave: at once, or for the first of several waves once a player has walked in.</summary>
@@ -173,17 +173,7 @@ public sealed class LevelMonsterMgr
             m_freshTimer = null;
             if (curWave >= m_waveIndex) SpawnMonsterByWave();
         });
-        SendWaveEvent(m_waveCount, curWave, curWave < m_waveCount ? m_refreshTime : FixedNum.Zero);
-    }
-
-    private void SendWaveEvent(int waveCount, int curWave, FixedNum refreshTime)
-    {
-        var param = EntityVisualEventParam.CreateEventParam<LevelMonsterWaveParam>(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE);
-        param.waveCount = waveCount;
-        param.curWave = curWave;
-        param.refreshTime = refreshTime;
-        param.isBoss = false;
-        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, param, true, false);
+        LevelModeRules.SendWaveEvent(m_ownLogic, m_waveCount, curWave, curWave < m_waveCount ? m_refreshTime : FixedNum.Zero, false);
     }
 
     public void OnActorCreate(ActorEntity actor)
