@@ -218,7 +218,7 @@ public sealed class MoveAgent : IBattleContextHost
                 var fwd = m_trans.forward;
                 FixedNum d = FixedVector3.Dot(f, fwd);
                 if (d < MoveUtil.FaceDot)
-                    f = MoveUtil.Flat(MoveUtil.RotateTowards(fwd, f, m_param.turnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + d / 2)));
+                    f = MoveUtil.Flat(FixedQuaternion.RotateTowards(fwd, f, m_param.turnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + d / 2)));
             }
             m_trans.rotation = FixedQuaternion.LookRotation(f, FixedVector3.up);
         }
@@ -235,7 +235,7 @@ public sealed class MoveAgent : IBattleContextHost
             var fwd = m_trans.forward;
             FixedNum dot = FixedVector3.Dot(d0, fwd);
             if (dot < MoveUtil.MaxEqualDot)
-                f = MoveUtil.Flat(MoveUtil.RotateTowards(fwd, d0, m_param.turnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + dot / 2) * deltaTime));
+                f = MoveUtil.Flat(FixedQuaternion.RotateTowards(fwd, d0, m_param.turnSpeed * m_param.turnSpeedMaxAccel / (FixedNum.One + dot / 2) * deltaTime));
         }
         m_trans.rotation = FixedQuaternion.LookRotation(f, FixedVector3.up);
         var pos = m_trans.position;
@@ -432,7 +432,7 @@ public sealed class MoveAgent : IBattleContextHost
             m_trans.forward = d;
             return false;
         }
-        // PERF: the look rotation along an unchanged aim is kept (MoveUtil.RotateTowards, with its target rotation remembered).
+        // PERF: the look rotation along an unchanged aim is kept (the vector rotate-towards, with its target rotation remembered).
         if (!m_aimKnown || d != m_aimDir)
         {
             m_aimDir = d;

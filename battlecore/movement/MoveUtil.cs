@@ -27,13 +27,6 @@ public static class MoveUtil
 
     public static FixedVector3 SetXZ(FixedVector3 dest, FixedVector3 src) => new(src.x, dest.y, src.z);
 
-    /// <summary>Turns the look rotation along <paramref name="from"/> towards <paramref name="to"/> by at most the given degrees.</summary>
-    internal static FixedVector3 RotateTowards(FixedVector3 from, FixedVector3 to, FixedNum maxDegrees)
-    {
-        var q = FixedQuaternion.RotateTowards(FixedQuaternion.LookRotation(from), FixedQuaternion.LookRotation(to), maxDegrees);
-        return q.Forward;
-    }
-
     internal static FixedVector3 Flat(FixedVector3 v) => new(v.x, FixedNum.Zero, v.z);
 
     /// <summary>

@@ -220,7 +220,7 @@ public sealed class SkillRotateHandle : SkillTemplateHandle<SkillElemRotate>
             return;
         }
         // KEPT: the radian value is used as degrees, so turns are about 57 times slower than the aim speed.
-        CasterActor.Forward = MoveUtil.RotateTowards(CasterActor.Forward, v, m_maxRotateRad * Context.deltaTime);
+        CasterActor.Forward = FixedQuaternion.RotateTowards(CasterActor.Forward, v, m_maxRotateRad * Context.deltaTime);
     }
 
     public void StepCurveRotate()
