@@ -13,11 +13,11 @@ namespace Protocol.Tests.Messages;
 /// <summary>
 /// Every described class over random valid encodings with every value non-zero: unpacking and packing give the
 /// same bytes, in a fresh and in a reused object; cut-short input decodes, and packing into too short a buffer
-/// writes, exactly as recorded in Golden/encodings.txt. Set GOLDEN_UPDATE=1 to rewrite that file.
+/// writes, exactly as recorded in golden/encodings.txt. Set GOLDEN_UPDATE=1 to rewrite that file.
 /// </summary>
 public class EncodingGoldenTests
 {
-    private static readonly string GoldenPath = Path.Combine(AppContext.BaseDirectory, "Messages", "Golden", "encodings.txt");
+    private static readonly string GoldenPath = Path.Combine(AppContext.BaseDirectory, "messages", "golden", "encodings.txt");
 
     private static readonly Lazy<List<Case>> Cases = new(Build);
 
@@ -41,7 +41,7 @@ public class EncodingGoldenTests
         string actual = string.Join("\n", Cases.Value.Select(c => $"{c.Name} {c.Digest}")) + "\n";
         if (Environment.GetEnvironmentVariable("GOLDEN_UPDATE") == "1")
         {
-            string repoCopy = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../Messages/Golden/encodings.txt"));
+            string repoCopy = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../messages/golden/encodings.txt"));
             File.WriteAllText(repoCopy, actual);
             return;
         }

@@ -102,7 +102,7 @@ public sealed class ArchiveTests : IDisposable
         using var h = new HeadlessHost();
         var seven = new DesktopSevenZip(h.Engine.Console);
         string outDir = Path.Combine(_dir, "out");
-        Assert.Equal(1, seven.Decompress7zip(Path.Combine(AppContext.BaseDirectory, "Fixtures", "good.7z"), outDir, false, false, null, null));
+        Assert.Equal(1, seven.Decompress7zip(Path.Combine(AppContext.BaseDirectory, "fixtures", "good.7z"), outDir, false, false, null, null));
         Assert.Equal(3000, new FileInfo(Path.Combine(outDir, "assets", "ab", "a.bin")).Length);
         Assert.Equal("hello 7z\n", File.ReadAllText(Path.Combine(outDir, "assets", "readme.txt")));
     }
@@ -114,7 +114,7 @@ public sealed class ArchiveTests : IDisposable
         h.ExpectError("7z entry refused");
         var seven = new DesktopSevenZip(h.Engine.Console);
         string outDir = Path.Combine(_dir, "out", "inner");
-        Assert.Equal(DesktopSevenZip.UnsafeEntry, seven.Decompress7zip(Path.Combine(AppContext.BaseDirectory, "Fixtures", "slip.7z"), outDir, false, false, null, null));
+        Assert.Equal(DesktopSevenZip.UnsafeEntry, seven.Decompress7zip(Path.Combine(AppContext.BaseDirectory, "fixtures", "slip.7z"), outDir, false, false, null, null));
         Assert.False(File.Exists(Path.Combine(_dir, "out", "evil.txt")));
     }
 

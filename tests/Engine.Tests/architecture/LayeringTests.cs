@@ -13,7 +13,7 @@ public sealed class LayeringTests
     {
         string root = Path.Combine(RepositoryPaths.Root, folder);
         if (!Directory.Exists(root)) return;
-        string allowed = Path.Combine(RepositoryPaths.Root, "engine", "Backends", "Raylib") + Path.DirectorySeparatorChar;
+        string allowed = Path.Combine(RepositoryPaths.Root, "engine", "backends", "raylib") + Path.DirectorySeparatorChar;
         string[] offenders = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             .Where(f => !f.StartsWith(allowed, StringComparison.Ordinal))

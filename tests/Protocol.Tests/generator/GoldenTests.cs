@@ -8,7 +8,7 @@ namespace Protocol.Tests.Generator;
 /// <summary>A description in, the expected class out. Set GOLDEN_UPDATE=1 to rewrite the expected files.</summary>
 public class GoldenTests
 {
-    private static readonly string Dir = Path.Combine(AppContext.BaseDirectory, "Generator", "Golden");
+    private static readonly string Dir = Path.Combine(AppContext.BaseDirectory, "generator", "golden");
 
     [Theory]
     [InlineData("optional")]
@@ -24,7 +24,7 @@ public class GoldenTests
         string expectedPath = Path.Combine(Dir, name + ".expected.txt");
         if (Environment.GetEnvironmentVariable("GOLDEN_UPDATE") == "1")
         {
-            string repoCopy = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../Generator/Golden", name + ".expected.txt"));
+            string repoCopy = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../generator/golden", name + ".expected.txt"));
             File.WriteAllText(repoCopy, actual);
             return;
         }
