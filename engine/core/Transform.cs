@@ -71,13 +71,20 @@ public sealed class Transform
     public void LookRotation(Vector3 forward)
     {
         if (forward.LengthSquared() < 1e-12f) return;
+        Rotation = LookRotationOf(forward);
+    }
+
+    /// <summary>The rotation whose forward is <paramref name="forward"/> with +y as up; identity for a zero direction.</summary>
+    public static Quaternion LookRotationOf(Vector3 forward)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         Vector3 f = Vector3.Normalize(forward);
         Vector3 r = Vector3.Cross(Vector3.UnitY, f);
         if (r.LengthSquared() < 1e-12f) r = Vector3.UnitX;
         r = Vector3.Normalize(r);
         Vector3 u = Vector3.Cross(f, r);
         var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
-        Rotation = Quaternion.CreateFromRotationMatrix(m);
+        return Quaternion.CreateFromRotationMatrix(m);
     }
 
     internal void SetWorld(Matrix4x4 world)
@@ -91,13 +98,15 @@ public sealed class Transform
         }
     }
 
-    private static Quaternion FromEuler(Vector3 degrees)
+    /// <summary>The rotation of Euler degrees (applied z, x, y).</summary>
+    public static Quaternion FromEuler(Vector3 degrees)
     {
         const float k = MathF.PI / 180f;
         return Quaternion.CreateFromYawPitchRoll(degrees.Y * k, degrees.X * k, degrees.Z * k);
     }
 
-    private static Vector3 ToEuler(Quaternion q)
+    /// <summary>Euler degrees of a rotation.</summary>
+    public static Vector3 ToEuler(Quaternion q)
     {
         const float k = 180f / MathF.PI;
         float sinp = 2f * (q.W * q.X - q.Y * q.Z);

@@ -54,6 +54,14 @@ public sealed class Mesh
     /// <summary>A mesh whose geometry the window backend loads from a content file.</summary>
     public static Mesh FromFile(string fullPath, string name) => new(name) { SourceFile = fullPath };
 
+    /// <summary>Empties the mesh (no vertices, no triangles), keeping its buffers.</summary>
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        MarkChanged();
+    }
+
     /// <summary>Sets the vertex count, growing the buffers (kept between calls so rewriting every frame does not allocate).</summary>
     public void SetVertexCount(int count)
     {

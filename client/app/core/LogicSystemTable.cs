@@ -21,6 +21,7 @@ public static class LogicSystemTable
         yield return (5, UISysLogic.Instance);
         yield return (6, DataCenterSys.Instance);
         yield return (7, Audio.AudioSys.Instance);
+        yield return (8, Battle.Presentation.Effects.EffectSys.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);
     }
 
