@@ -30,6 +30,7 @@ public sealed class LoopbackClient : IDisposable
         {
             int ret = m_pkg.unpack(data, 1, new PbStack());
             Packages.Add(ret == 0 ? m_pkg.Head.Cmd : ret);
+            if (ret == 0) Inspect?.Invoke(m_pkg);
             if (ret == 0 && m_pkg.Head.Cmd == CSNotifySvrTime.CmdId) ServerTime = m_pkg.Body.NotifySvrTime!.SvrTime;
             return ret == 0;
         });
@@ -49,6 +50,9 @@ public sealed class LoopbackClient : IDisposable
     public List<int> Packages { get; } = new();
 
     public uint ServerTime { get; private set; }
+
+    /// <summary>Sees every package received, during the receive call only.</summary>
+    public Action<CSPkg>? Inspect { get; set; }
 
     public void Dispose() => Imp.Close();
 

@@ -18,6 +18,7 @@ public sealed class GameServer : IDisposable
     private readonly CancellationTokenSource m_stop = new();
     private readonly List<PeerSession> m_sessions = new();
     private readonly List<string> m_log = new();
+    private readonly List<IDisposable> m_owned = new();
     private int m_nextId;
 
     /// <summary>A peer with the core handlers (heartbeat); <see cref="Start"/> begins listening.</summary>
@@ -79,6 +80,19 @@ public sealed class GameServer : IDisposable
         m_stop.Cancel();
         m_listener.Stop();
         foreach (PeerSession session in Sessions) session.Close();
+        lock (m_owned)
+        {
+            for (int i = m_owned.Count - 1; i >= 0; i--) m_owned[i].Dispose();
+            m_owned.Clear();
+        }
+    }
+
+    /// <summary>Hands the server something to dispose after its sessions close (newest first).</summary>
+    public T Own<T>(T owned)
+        where T : IDisposable
+    {
+        lock (m_owned) m_owned.Add(owned);
+        return owned;
     }
 
     internal void Write(string line)

@@ -19,43 +19,47 @@ public sealed class LoginPeerStoreTests : IDisposable
     [Fact]
     public void A_first_sign_in_makes_the_account_and_a_wrong_password_is_refused()
     {
-        var store = new AccountStore(m_folder);
+        using var store = new AccountStore(m_folder);
 
-        Assert.True(store.SignIn("alice", "pw", out uint uin, out string key));
+        Assert.True(store.SignIn("alice", "correct horse", out uint uin, out string key));
         Assert.True(store.CheckLoginKey(uin, key));
         Assert.False(store.SignIn("alice", "other", out _, out _));
         Assert.False(store.CheckLoginKey(uin, "forged"));
-        Assert.DoesNotContain("pw\"", File.ReadAllText(store.FilePath!), StringComparison.Ordinal);
+        store.Dispose();
+        string bytes = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(store.FilePath!)) + (File.Exists(store.FilePath + "-wal") ? System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(store.FilePath + "-wal")) : "");
+        Assert.DoesNotContain("correct horse", bytes, StringComparison.Ordinal);
+        Assert.DoesNotContain(key, bytes, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
     public void Accounts_and_roles_survive_a_new_store_and_names_stay_unique()
     {
-        var store = new AccountStore(m_folder);
+        using var store = new AccountStore(m_folder);
         store.SignIn("alice", "pw", out uint alice, out _);
         store.SignIn("bob", "pw", out uint bob, out _);
         Assert.Equal(0, store.CreateRole(alice, 1, "Hero", 1, 10, out PeerRole? role));
-        Assert.Equal(2, store.CreateRole(bob, 1, "Hero", 2, 11, out _));
-        Assert.Equal(1, store.CreateRole(alice, 1, "Other", 1, 12, out _));
+        Assert.Equal(PeerResults.RoleNameTaken, store.CreateRole(bob, 1, "Hero", 2, 11, out _));
+        Assert.Equal(PeerResults.RoleExists, store.CreateRole(alice, 1, "Other", 1, 12, out _));
+        store.Dispose();
 
-        var again = new AccountStore(m_folder);
+        using var again = new AccountStore(m_folder);
 
         Assert.True(again.SignIn("alice", "pw", out uint uin, out _));
         Assert.Equal(alice, uin);
         Assert.Equal(role!.RoleId, again.GetRole(alice, 1)!.RoleId);
-        Assert.False(File.Exists(store.FilePath + ".tmp"));
     }
 
     [Fact]
-    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty()
+    public void A_damaged_old_account_file_is_left_as_it_was_and_the_store_starts_empty()
     {
         Directory.CreateDirectory(m_folder);
-        File.WriteAllText(Path.Combine(m_folder, AccountStore.FileName), "{ not json");
+        string old = Path.Combine(m_folder, "accounts.json");
+        File.WriteAllText(old, "{ not json");
 
-        var store = new AccountStore(m_folder);
+        using var store = new AccountStore(m_folder);
 
         Assert.Equal(0, store.AccountCount);
-        Assert.True(File.Exists(Path.Combine(m_folder, AccountStore.FileName + ".damaged")));
+        Assert.Equal("{ not json", File.ReadAllText(old));
     }
 
     [Theory]

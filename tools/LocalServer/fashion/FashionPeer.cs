@@ -13,25 +13,26 @@ public sealed class FashionPeerOptions
 /// <summary>
 /// Fashion activation (4900 → 4901) for a logged-in role: an accepted activation is answered with success and followed
 /// by the role-data push 2021 carrying the role's active fashions at star 1; each role login carries the same record.
-/// Activations live as long as the peer.
+/// Activations are kept in the store's table "role_fashions".
 /// </summary>
 public sealed class FashionPeer
 {
     /// <summary>No role is logged in on the session.</summary>
-    public const int RetNoRole = 1;
+    public const int RetNoRole = PeerResults.NotLoggedIn;
 
     /// <summary>The fashion id is unknown.</summary>
-    public const int RetUnknownFashion = 2;
+    public const int RetUnknownFashion = PeerResults.UnknownFashion;
 
     /// <summary>The role has the fashion already.</summary>
-    public const int RetAlreadyActive = 3;
+    public const int RetAlreadyActive = PeerResults.FashionActive;
 
     private readonly LoginPeer m_login;
-    private readonly Dictionary<ulong, List<int>> m_active = new();
+    private readonly PeerStore m_store;
 
     public FashionPeer(LoginPeer login, FashionPeerOptions? options = null)
     {
         m_login = login;
+        m_store = login.Database.Define("role_fashions", "role_id INTEGER NOT NULL, fashion_id INTEGER NOT NULL, PRIMARY KEY (role_id, fashion_id)");
         Options = options ?? new FashionPeerOptions();
         login.Server.Handlers.Set(CSActiveFashionReq.CmdId, OnActiveFashion);
         login.RoleLoginParts.Add(AddFashionRecord);
@@ -40,19 +41,14 @@ public sealed class FashionPeer
     public FashionPeerOptions Options { get; }
 
     /// <summary>The active fashions of a role, in activation order.</summary>
-    public IReadOnlyList<int> ActiveOf(ulong roleId)
-    {
-        lock (m_active) return m_active.TryGetValue(roleId, out List<int>? ids) ? ids.ToArray() : [];
-    }
+    public IReadOnlyList<int> ActiveOf(ulong roleId) =>
+        m_store.Read(rows => rows.List("SELECT fashion_id FROM role_fashions WHERE role_id = $r ORDER BY rowid", r => r.GetInt32(0), ("$r", (long)roleId)));
 
     // Every role login carries the role's fashion record, empty before the first activation.
     private void AddFashionRecord(ulong roleId, CSRoleData data)
     {
-        lock (m_active)
-        {
-            data.HaveFashionData = 1;
-            data.FashionData = RecordOf(m_active.TryGetValue(roleId, out List<int>? ids) ? ids : new List<int>());
-        }
+        data.HaveFashionData = 1;
+        data.FashionData = RecordOf(ActiveOf(roleId));
     }
 
     private void OnActiveFashion(PeerSession session, CSPkg request)
@@ -63,29 +59,21 @@ public sealed class FashionPeer
         res.FashionID = id;
         ulong roleId = m_login.RoleOf(session);
         CSFashionData? record = null;
-        lock (m_active)
+        if (roleId == 0)
         {
-            if (roleId == 0)
-            {
-                res.Result.Ret = RetNoRole;
-            }
-            else if (!Options.FashionIds.Contains(id))
-            {
-                res.Result.Ret = RetUnknownFashion;
-            }
-            else
-            {
-                if (!m_active.TryGetValue(roleId, out List<int>? ids)) m_active[roleId] = ids = new List<int>();
-                if (ids.Contains(id))
-                {
-                    res.Result.Ret = RetAlreadyActive;
-                }
-                else
-                {
-                    ids.Add(id);
-                    record = RecordOf(ids);
-                }
-            }
+            res.Result.Ret = RetNoRole;
+        }
+        else if (!Options.FashionIds.Contains(id))
+        {
+            res.Result.Ret = RetUnknownFashion;
+        }
+        else if (m_store.Change(rows => rows.Execute("INSERT OR IGNORE INTO role_fashions (role_id, fashion_id) VALUES ($r, $f)", ("$r", (long)roleId), ("$f", id))) == 0)
+        {
+            res.Result.Ret = RetAlreadyActive;
+        }
+        else
+        {
+            record = RecordOf(ActiveOf(roleId));
         }
 
         session.Send(reply);
@@ -98,7 +86,7 @@ public sealed class FashionPeer
         }
     }
 
-    private static CSFashionData RecordOf(List<int> ids)
+    private static CSFashionData RecordOf(IReadOnlyList<int> ids)
     {
         var record = new CSFashionData { FashionCount = ids.Count };
         for (int i = 0; i < ids.Count; i++)

@@ -5,8 +5,8 @@ namespace LocalServer;
 
 /// <summary>
 /// The portrait of a logged-in role: every role wears the default head 1001 of its body type, frame 2001 and chat frame
-/// 3001, owns those, and keeps the photos it uploads for as long as the peer runs. Answers the head info request (18123)
-/// and the photo upload (18119, then the head info push).
+/// 3001, owns those, and keeps the photos it uploads in the store's table "role_photos". Answers the head info request
+/// (18123) and the photo upload (18119, then the head info push).
 /// </summary>
 public sealed class HeadPeer
 {
@@ -15,21 +15,27 @@ public sealed class HeadPeer
     public const uint DefaultChatFrame = 3001;
 
     /// <summary>No role is logged in on the session.</summary>
-    public const int RetNoRole = 1;
+    public const int RetNoRole = PeerResults.NotLoggedIn;
 
     /// <summary>The photo list is full (five photos).</summary>
-    public const int RetPhotosFull = 2;
+    public const int RetPhotosFull = PeerResults.PhotosFull;
 
-    /// <summary>The photo address is empty.</summary>
-    public const int RetBadUrl = 3;
+    /// <summary>The photo address is empty or too long.</summary>
+    public const int RetBadUrl = PeerResults.BadPhotoUrl;
+
+    /// <summary>Photos a role keeps.</summary>
+    public const int MaxPhotos = 5;
+
+    /// <summary>Longest photo address, in characters.</summary>
+    public const int MaxUrlLength = 512;
 
     private readonly LoginPeer m_login;
-    private readonly Dictionary<ulong, List<CSPhotoEntry>> m_photos = new();
-    private ulong m_lastPhotoGid;
+    private readonly PeerStore m_store;
 
     public HeadPeer(LoginPeer login)
     {
         m_login = login;
+        m_store = login.Database.Define("role_photos", "gid INTEGER PRIMARY KEY AUTOINCREMENT, role_id INTEGER NOT NULL, url TEXT NOT NULL", "role_id");
         login.Server.Handlers
             .Set(CSGetHeadInfoReq.CmdId, OnHeadInfo)
             .Set(CSUploadPhotoReq.CmdId, OnUploadPhoto);
@@ -37,10 +43,10 @@ public sealed class HeadPeer
     }
 
     /// <summary>The photos a role has uploaded, oldest first.</summary>
-    public IReadOnlyList<CSPhotoEntry> PhotosOf(ulong roleId)
-    {
-        lock (m_photos) return m_photos.TryGetValue(roleId, out List<CSPhotoEntry>? list) ? list.ToArray() : [];
-    }
+    public IReadOnlyList<CSPhotoEntry> PhotosOf(ulong roleId) => m_store.Read(rows => rows.List(
+        "SELECT gid, url FROM role_photos WHERE role_id = $r ORDER BY gid",
+        r => new CSPhotoEntry { GID = (ulong)r.GetInt64(0), URL = r.GetString(1), IsVerified = 1 },
+        ("$r", (long)roleId)));
 
     private static void WearDefaults(ulong roleId, CSRoleData data)
     {
@@ -66,26 +72,18 @@ public sealed class HeadPeer
         ulong roleId = m_login.RoleOf(session);
         CSPkg reply = session.NewReply(request, CSUploadPhotoRes.CmdId);
         int ret = RetNoRole;
-        if (roleId != 0 && url.Length == 0)
+        if (roleId != 0 && (url.Length == 0 || url.Length > MaxUrlLength))
         {
             ret = RetBadUrl;
         }
         else if (roleId != 0)
         {
-            lock (m_photos)
+            ret = m_store.Change(rows =>
             {
-                if (!m_photos.TryGetValue(roleId, out List<CSPhotoEntry>? list))
-                {
-                    m_photos[roleId] = list = new List<CSPhotoEntry>();
-                }
-
-                ret = RetPhotosFull;
-                if (list.Count < 5)
-                {
-                    list.Add(new CSPhotoEntry { URL = url, GID = ++m_lastPhotoGid, IsVerified = 1 });
-                    ret = 0;
-                }
-            }
+                if (rows.Scalar<long>("SELECT COUNT(*) FROM role_photos WHERE role_id = $r", ("$r", (long)roleId)) >= MaxPhotos) return RetPhotosFull;
+                rows.Execute("INSERT INTO role_photos (role_id, url) VALUES ($r, $u)", ("$r", (long)roleId), ("$u", url));
+                return 0;
+            });
         }
 
         reply.Body.UploadPhotoRes!.Result.Ret = ret;

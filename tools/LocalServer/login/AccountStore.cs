@@ -1,27 +1,12 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
-using System.Linq;
 using System.Security.Cryptography;
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using Microsoft.Data.Sqlite;
 
 namespace LocalServer;
 
-/// <summary>One account of the peer: its number and the salted hash of its password.</summary>
-public sealed class PeerAccount
-{
-    public string Name { get; set; } = string.Empty;
-
-    public uint Uin { get; set; }
-
-    public string Salt { get; set; } = string.Empty;
-
-    public string Hash { get; set; } = string.Empty;
-}
-
-/// <summary>One role of an account on a world.</summary>
-public sealed class PeerRole
+/// <summary>One role of an account on a world, as read from the store (a copy: change it through <see cref="AccountStore.Update"/>).</summary>
+public class PeerRole
 {
     public uint Uin { get; set; }
 
@@ -46,207 +31,225 @@ public sealed class PeerRole
     public int RenameCount { get; set; }
 
     public long RenameDay { get; set; }
-
-    /// <summary>Gift codes this role has exchanged.</summary>
-    public List<string> UsedGiftCodes { get; set; } = new();
 }
 
 /// <summary>
-/// Accounts and roles of the peer, kept in one JSON file under its data folder. Every change is written to a
-/// temporary file and moved over the old one, so a crash mid-write leaves the previous file whole.
+/// Accounts, their login keys, roles and the gift codes roles have used, in tables of the peer's store. Each change is
+/// one transaction; a sign-in that finds a hash of fewer rounds than <see cref="PasswordHash.Iterations"/> rewrites it.
 /// </summary>
-public sealed class AccountStore
+public sealed class AccountStore : IDisposable
 {
-    public const string FileName = "accounts.json";
-    private const int HashIterations = 10_000;
+    private const string RoleColumns = "role_id, uin, world, name, body_type, level, create_time, last_logout, sign, rename_count, rename_day";
 
-    private readonly object m_gate = new();
-    private readonly string? m_path;
-    private StoreFile m_data = new();
-    private readonly Dictionary<uint, string> m_loginKeys = new();
+    private readonly PeerStore? m_owned;
 
-    /// <summary>A store in a folder (made when missing); null keeps everything in memory.</summary>
+    /// <summary>A store of its own in a folder (made when missing); null keeps everything in memory.</summary>
     public AccountStore(string? folder)
+        : this(new PeerStore(folder))
     {
-        if (folder is null)
-        {
-            return;
-        }
-
-        Directory.CreateDirectory(folder);
-        m_path = Path.Combine(folder, FileName);
-        if (File.Exists(m_path))
-        {
-            try
-            {
-                m_data = JsonSerializer.Deserialize<StoreFile>(File.ReadAllText(m_path)) ?? new StoreFile();
-            }
-            catch (JsonException)
-            {
-                // A damaged file is kept aside and the store starts empty rather than failing every sign-in.
-                File.Move(m_path, m_path + ".damaged", overwrite: true);
-                m_data = new StoreFile();
-            }
-        }
+        m_owned = Store;
     }
 
-    public string? FilePath => m_path;
-
-    public int AccountCount
+    /// <summary>Accounts and roles in a shared store; an old account file beside it is imported once.</summary>
+    public AccountStore(PeerStore store)
     {
-        get
-        {
-            lock (m_gate) return m_data.Accounts.Count;
-        }
+        Store = store;
+        store.Define("accounts", "uin INTEGER PRIMARY KEY, name TEXT NOT NULL UNIQUE, salt BLOB NOT NULL, hash BLOB NOT NULL, iterations INTEGER NOT NULL");
+        store.Define("login_keys", "uin INTEGER PRIMARY KEY, key_hash TEXT NOT NULL");
+        store.Define(
+            "roles",
+            "role_id INTEGER PRIMARY KEY, uin INTEGER NOT NULL, world INTEGER NOT NULL, name TEXT NOT NULL UNIQUE, body_type INTEGER NOT NULL, "
+            + "level INTEGER NOT NULL, create_time INTEGER NOT NULL, last_logout INTEGER NOT NULL, sign TEXT NOT NULL, "
+            + "rename_count INTEGER NOT NULL, rename_day INTEGER NOT NULL, UNIQUE (uin, world)");
+        store.Define("role_gift_codes", "role_id INTEGER NOT NULL, code TEXT NOT NULL, PRIMARY KEY (role_id, code)");
+        LegacyAccountFile.ImportOnce(this);
     }
+
+    /// <summary>The store the tables are in.</summary>
+    public PeerStore Store { get; }
+
+    /// <summary>The database file, or null in memory.</summary>
+    public string? FilePath => Store.FilePath;
+
+    public int AccountCount => Store.Read(rows => rows.Scalar<int>("SELECT COUNT(*) FROM accounts"));
 
     /// <summary>Checks a sign-in; an unknown name becomes a new account. False for a wrong password.</summary>
     public bool SignIn(string name, string password, out uint uin, out string loginKey)
     {
-        lock (m_gate)
+        uin = 0;
+        loginKey = string.Empty;
+        // PERF: the hash runs outside the store's lock; only reading and writing rows holds it.
+        Account? account = FindAccount(name);
+        if (account is null)
         {
-            PeerAccount? account = m_data.Accounts.FirstOrDefault(a => a.Name == name);
-            if (account is null)
+            byte[] salt = PasswordHash.NewSalt();
+            byte[] hash = PasswordHash.Of(password, salt, PasswordHash.Iterations);
+            account = Store.Change(rows =>
             {
-                byte[] salt = RandomNumberGenerator.GetBytes(16);
-                account = new PeerAccount
-                {
-                    Name = name,
-                    Uin = ++m_data.LastUin,
-                    Salt = Convert.ToBase64String(salt),
-                    Hash = Convert.ToBase64String(HashOf(password, salt)),
-                };
-                m_data.Accounts.Add(account);
-                Save();
-            }
-            else if (!CryptographicOperations.FixedTimeEquals(HashOf(password, Convert.FromBase64String(account.Salt)), Convert.FromBase64String(account.Hash)))
+                // Another sign-in of the same new name may have come first: its password holds.
+                if (FindAccount(rows, name) is { } first) return first;
+                uint next = NextId(rows, "last_uin", "SELECT MAX(uin) FROM accounts", 10_000);
+                rows.Execute(
+                    "INSERT INTO accounts (uin, name, salt, hash, iterations) VALUES ($u, $n, $s, $h, $i)",
+                    ("$u", next), ("$n", name), ("$s", salt), ("$h", hash), ("$i", PasswordHash.Iterations));
+                return new Account(next, salt, hash, PasswordHash.Iterations, true);
+            });
+        }
+
+        if (!account.IsNew && !PasswordHash.Matches(password, account.Salt, account.Iterations, account.Hash))
+        {
+            return false;
+        }
+
+        byte[]? upgraded = account.Iterations < PasswordHash.Iterations ? PasswordHash.Of(password, account.Salt, PasswordHash.Iterations) : null;
+        string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+        uint id = account.Uin;
+        Store.Change(rows =>
+        {
+            if (upgraded is not null)
             {
-                uin = 0;
-                loginKey = string.Empty;
-                return false;
+                rows.Execute("UPDATE accounts SET hash = $h, iterations = $i WHERE uin = $u", ("$h", upgraded), ("$i", PasswordHash.Iterations), ("$u", id));
             }
 
-            uin = account.Uin;
-            loginKey = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
-            m_loginKeys[uin] = loginKey;
-            return true;
-        }
+            rows.Execute(
+                "INSERT INTO login_keys (uin, key_hash) VALUES ($u, $k) ON CONFLICT(uin) DO UPDATE SET key_hash = $k",
+                ("$u", id), ("$k", PasswordHash.OfLoginKey(key)));
+        });
+        uin = id;
+        loginKey = key;
+        return true;
     }
 
-    /// <summary>Whether a login key is the one last handed to the account.</summary>
+    /// <summary>The rounds of an account's stored hash (0 for no such account).</summary>
+    public int HashIterationsOf(string name) => FindAccount(name)?.Iterations ?? 0;
+
+    /// <summary>Whether a login key is the one last handed to the account (kept across restarts of the peer).</summary>
     public bool CheckLoginKey(uint uin, string? key)
     {
-        lock (m_gate)
-        {
-            return key is not null && m_loginKeys.TryGetValue(uin, out string? expected) && expected == key;
-        }
+        if (key is null) return false;
+        string? stored = Store.Read(rows => rows.Scalar<string>("SELECT key_hash FROM login_keys WHERE uin = $u", ("$u", uin)));
+        return stored is not null && CryptographicOperations.FixedTimeEquals(Convert.FromHexString(stored), Convert.FromHexString(PasswordHash.OfLoginKey(key)));
     }
 
-    public PeerRole? GetRole(uint uin, int world)
-    {
-        lock (m_gate) return m_data.Roles.FirstOrDefault(r => r.Uin == uin && r.World == world);
-    }
+    public PeerRole? GetRole(uint uin, int world) =>
+        Store.Read(rows => rows.First("SELECT " + RoleColumns + " FROM roles WHERE uin = $u AND world = $w", ReadRole, ("$u", uin), ("$w", world)));
 
-    public PeerRole? GetRoleById(ulong roleId)
-    {
-        lock (m_gate) return m_data.Roles.FirstOrDefault(r => r.RoleId == roleId);
-    }
+    public PeerRole? GetRoleById(ulong roleId) =>
+        Store.Read(rows => rows.First("SELECT " + RoleColumns + " FROM roles WHERE role_id = $r", ReadRole, ("$r", (long)roleId)));
 
-    public IReadOnlyList<PeerRole> RolesOf(uint uin)
-    {
-        lock (m_gate) return m_data.Roles.Where(r => r.Uin == uin).ToList();
-    }
+    public IReadOnlyList<PeerRole> RolesOf(uint uin) =>
+        Store.Read(rows => rows.List("SELECT " + RoleColumns + " FROM roles WHERE uin = $u ORDER BY role_id", ReadRole, ("$u", uin)));
 
-    /// <summary>Creates a role: 0, or 1 when the account already has one there, 2 when the name is taken or empty.</summary>
+    /// <summary>
+    /// Creates a role: 0; <see cref="PeerResults.RoleExists"/> when the account already has one there;
+    /// <see cref="PeerResults.RoleNameTaken"/>; or the refusal of <see cref="PeerResults.OfRoleName"/> for a name that is not accepted.
+    /// </summary>
     public int CreateRole(uint uin, int world, string name, byte bodyType, uint now, out PeerRole? role)
     {
-        lock (m_gate)
+        int refused = PeerResults.OfRoleName(NameRules.CheckRoleName(name));
+        PeerRole? made = null;
+        int code = refused != 0 ? refused : Store.Change(rows =>
         {
-            role = null;
-            if (m_data.Roles.Any(r => r.Uin == uin && r.World == world))
-            {
-                return 1;
-            }
-
-            if (string.IsNullOrWhiteSpace(name) || m_data.Roles.Any(r => r.Name == name))
-            {
-                return 2;
-            }
-
-            role = new PeerRole { Uin = uin, World = world, RoleId = ++m_data.LastRoleId, Name = name, BodyType = bodyType, CreateTime = now };
-            m_data.Roles.Add(role);
-            Save();
+            if (rows.Scalar<long>("SELECT COUNT(*) FROM roles WHERE uin = $u AND world = $w", ("$u", uin), ("$w", world)) > 0) return PeerResults.RoleExists;
+            if (IsNameTaken(rows, name, 0)) return PeerResults.RoleNameTaken;
+            made = new PeerRole { Uin = uin, World = world, RoleId = NextId(rows, "last_role_id", "SELECT MAX(role_id) FROM roles", 100_000), Name = name, BodyType = bodyType, CreateTime = now };
+            rows.Execute(
+                "INSERT INTO roles (" + RoleColumns + ") VALUES ($r, $u, $w, $n, $b, $l, $c, $o, $s, $rc, $rd)",
+                RoleArgs(made));
             return 0;
-        }
+        });
+        role = made;
+        return code;
     }
 
-    /// <summary>Changes a role under the store's lock and writes the file when <paramref name="change"/> answers true.</summary>
-    public bool Update(ulong roleId, Func<PeerRole, bool> change)
+    /// <summary>Changes a role in one transaction; the row is written when <paramref name="change"/> answers true.</summary>
+    public bool Update(ulong roleId, Func<PeerRole, bool> change) => Store.Change(rows =>
     {
-        lock (m_gate)
+        if (rows.First("SELECT " + RoleColumns + " FROM roles WHERE role_id = $r", ReadRole, ("$r", (long)roleId)) is not PeerRole role || !change(role))
         {
-            if (m_data.Roles.FirstOrDefault(r => r.RoleId == roleId) is not PeerRole role || !change(role))
-            {
-                return false;
-            }
-
-            Save();
-            return true;
+            return false;
         }
-    }
+
+        rows.Execute(
+            "UPDATE roles SET uin = $u, world = $w, name = $n, body_type = $b, level = $l, create_time = $c, last_logout = $o, sign = $s, "
+            + "rename_count = $rc, rename_day = $rd WHERE role_id = $r",
+            RoleArgs(role));
+        return true;
+    });
 
     /// <summary>Whether another role already has the name.</summary>
-    public bool IsNameTaken(string name, ulong exceptRoleId)
-    {
-        lock (m_gate) return m_data.Roles.Any(r => r.Name == name && r.RoleId != exceptRoleId);
-    }
+    public bool IsNameTaken(string name, ulong exceptRoleId) => Store.Read(rows => IsNameTaken(rows, name, exceptRoleId));
 
-    public void SetLogoutTime(ulong roleId, uint time)
+    public void SetLogoutTime(ulong roleId, uint time) =>
+        Store.Change(rows => rows.Execute("UPDATE roles SET last_logout = $t WHERE role_id = $r", ("$t", time), ("$r", (long)roleId)));
+
+    /// <summary>Marks a gift code used by a role; false when it was used before.</summary>
+    public bool UseGiftCode(ulong roleId, string code) => Store.Change(rows =>
+        rows.Execute("INSERT OR IGNORE INTO role_gift_codes (role_id, code) VALUES ($r, $c)", ("$r", (long)roleId), ("$c", code)) == 1);
+
+    /// <summary>The gift codes a role has used.</summary>
+    public IReadOnlyList<string> GiftCodesOf(ulong roleId) =>
+        Store.Read(rows => rows.List("SELECT code FROM role_gift_codes WHERE role_id = $r ORDER BY rowid", r => r.GetString(0), ("$r", (long)roleId)));
+
+    public void Dispose() => m_owned?.Dispose();
+
+    internal void Import(StoreRows rows, string name, uint uin, byte[] salt, byte[] hash)
+        => rows.Execute(
+            "INSERT OR IGNORE INTO accounts (uin, name, salt, hash, iterations) VALUES ($u, $n, $s, $h, $i)",
+            ("$u", uin), ("$n", name), ("$s", salt), ("$h", hash), ("$i", PasswordHash.LegacyIterations));
+
+    internal static void Import(StoreRows rows, PeerRole role, IEnumerable<string> giftCodes)
     {
-        lock (m_gate)
+        rows.Execute("INSERT OR IGNORE INTO roles (" + RoleColumns + ") VALUES ($r, $u, $w, $n, $b, $l, $c, $o, $s, $rc, $rd)", RoleArgs(role));
+        foreach (string code in giftCodes)
         {
-            if (m_data.Roles.FirstOrDefault(r => r.RoleId == roleId) is PeerRole role)
-            {
-                role.LastLogoutTime = time;
-                Save();
-            }
+            rows.Execute("INSERT OR IGNORE INTO role_gift_codes (role_id, code) VALUES ($r, $c)", ("$r", (long)role.RoleId), ("$c", code));
         }
     }
 
-    private void Save()
+    private static (string, object?)[] RoleArgs(PeerRole role) =>
+    [
+        ("$r", (long)role.RoleId), ("$u", role.Uin), ("$w", role.World), ("$n", role.Name), ("$b", role.BodyType), ("$l", role.Level),
+        ("$c", role.CreateTime), ("$o", role.LastLogoutTime), ("$s", role.Sign), ("$rc", role.RenameCount), ("$rd", role.RenameDay),
+    ];
+
+    private static PeerRole ReadRole(SqliteDataReader r) => new()
     {
-        if (m_path is null)
-        {
-            return;
-        }
+        RoleId = (ulong)r.GetInt64(0),
+        Uin = (uint)r.GetInt64(1),
+        World = r.GetInt32(2),
+        Name = r.GetString(3),
+        BodyType = (byte)r.GetInt32(4),
+        Level = (ushort)r.GetInt32(5),
+        CreateTime = (uint)r.GetInt64(6),
+        LastLogoutTime = (uint)r.GetInt64(7),
+        Sign = r.GetString(8),
+        RenameCount = r.GetInt32(9),
+        RenameDay = r.GetInt64(10),
+    };
 
-        string temp = m_path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, m_data, s_options);
-            stream.Flush(flushToDisk: true);
-        }
+    private static bool IsNameTaken(StoreRows rows, string name, ulong exceptRoleId) =>
+        rows.Scalar<long>("SELECT COUNT(*) FROM roles WHERE name = $n AND role_id <> $r", ("$n", name), ("$r", (long)exceptRoleId)) > 0;
 
-        File.Move(temp, m_path, overwrite: true);
+    // The next number after both the counter and the highest in use, so numbers are never handed out twice.
+    private static uint NextId(StoreRows rows, string counter, string maxSql, uint floor)
+    {
+        long last = Math.Max(
+            long.Parse(rows.Scalar<string>("SELECT value FROM store_meta WHERE key = $k", ("$k", counter)) ?? "0", System.Globalization.CultureInfo.InvariantCulture),
+            Math.Max(rows.Scalar<long>(maxSql), floor));
+        rows.Execute(
+            "INSERT INTO store_meta (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = $v",
+            ("$k", counter), ("$v", (last + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return (uint)(last + 1);
     }
 
-    private static byte[] HashOf(string password, byte[] salt)
-        => Rfc2898DeriveBytes.Pbkdf2(password ?? string.Empty, salt, HashIterations, HashAlgorithmName.SHA256, 32);
+    private Account? FindAccount(string name) => Store.Read(rows => FindAccount(rows, name));
 
-    private static readonly JsonSerializerOptions s_options = new() { WriteIndented = true };
+    private static Account? FindAccount(StoreRows rows, string name) =>
+        rows.First(
+            "SELECT uin, salt, hash, iterations FROM accounts WHERE name = $n",
+            r => new Account((uint)r.GetInt64(0), (byte[])r[1], (byte[])r[2], r.GetInt32(3), false),
+            ("$n", name));
 
-    private sealed class StoreFile
-    {
-        [JsonPropertyName("lastUin")]
-        public uint LastUin { get; set; } = 10000;
-
-        [JsonPropertyName("lastRoleId")]
-        public ulong LastRoleId { get; set; } = 100000;
-
-        [JsonPropertyName("accounts")]
-        public List<PeerAccount> Accounts { get; set; } = new();
-
-        [JsonPropertyName("roles")]
-        public List<PeerRole> Roles { get; set; } = new();
-    }
+    private sealed record Account(uint Uin, byte[] Salt, byte[] Hash, int Iterations, bool IsNew);
 }

@@ -79,20 +79,25 @@ public sealed class LoginHttpService : IHttpService
     {
         if (request.HttpMethod != "POST")
         {
-            return Json(new { ret = 2, info = "sign in with a form POST" });
+            return Json(new { ret = PeerResults.SignInNotPost, info = "sign in with a form POST" });
         }
 
         Dictionary<string, string> fields = FormFields.Read(request);
         string name = fields.GetValueOrDefault("uuid") ?? string.Empty;
         string password = fields.GetValueOrDefault("passwd") ?? string.Empty;
-        if (name.Length == 0)
+        switch (NameRules.CheckAccountName(name))
         {
-            return Json(new { ret = 3, info = "no account name" });
+            case NameRules.Verdict.Empty:
+                return Json(new { ret = PeerResults.SignInNoName, info = "no account name" });
+            case NameRules.Verdict.TooLong:
+                return Json(new { ret = PeerResults.SignInBadName, info = "account name longer than " + NameRules.AccountNameMaxChars + " characters" });
+            case NameRules.Verdict.BadCharacter:
+                return Json(new { ret = PeerResults.SignInBadName, info = "account name with a control character" });
         }
 
         if (!m_peer.Store.SignIn(name, password, out uint uin, out string loginKey))
         {
-            return Json(new { ret = 1, info = "wrong password" });
+            return Json(new { ret = PeerResults.SignInWrongPassword, info = "wrong password" });
         }
 
         uint now = (uint)m_peer.Server.Options.Clock().ToUnixTimeSeconds();

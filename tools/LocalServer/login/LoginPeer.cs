@@ -14,7 +14,7 @@ public sealed class LoginPeerOptions
 
     public string ChannelName { get; set; } = "dev";
 
-    /// <summary>Folder of the account and role file; null keeps them in memory.</summary>
+    /// <summary>Folder of the peer's store; null keeps it in memory.</summary>
     public string? DataFolder { get; set; }
 
     /// <summary>Host the directory lists for the game connection.</summary>
@@ -34,7 +34,8 @@ public sealed class LoginPeer
     {
         Server = server;
         Options = options;
-        Store = new AccountStore(options.DataFolder);
+        Database = server.Own(new PeerStore(options.DataFolder));
+        Store = new AccountStore(Database);
         server.SessionClosed += s =>
         {
             m_sessionUin.TryRemove(s.Id, out _);
@@ -55,6 +56,10 @@ public sealed class LoginPeer
 
     public LoginPeerOptions Options { get; }
 
+    /// <summary>The peer's store, closed with the server; every feature side keeps its tables here.</summary>
+    public PeerStore Database { get; }
+
+    /// <summary>Accounts and roles.</summary>
     public AccountStore Store { get; }
 
     /// <summary>Further parts of the role record of a role login, filled by the feature sides of the peer (set up before serving).</summary>
@@ -83,7 +88,7 @@ public sealed class LoginPeer
         res.SvrTime = Now();
         if (!Store.CheckLoginKey(req.Uin, req.LoginKey) || req.SvrID != Options.WorldId)
         {
-            res.Result.Ret = 1;
+            res.Result.Ret = PeerResults.NotLoggedIn;
             session.Send(reply);
             return;
         }
@@ -113,7 +118,7 @@ public sealed class LoginPeer
         CSRoleCreateRes res = reply.Body.RoleCreateRes!;
         if (!m_sessionUin.TryGetValue(session.Id, out uint uin))
         {
-            res.Result.Ret = 1;
+            res.Result.Ret = PeerResults.NotLoggedIn;
             session.Send(reply);
             return;
         }
@@ -135,10 +140,17 @@ public sealed class LoginPeer
         ulong roleId = request.Body.RoleLoginReq!.RoleID;
         CSPkg reply = session.NewReply(request, CSRoleLoginRes.CmdId);
         CSRoleLoginRes res = reply.Body.RoleLoginRes!;
-        PeerRole? role = Store.GetRoleById(roleId);
-        if (role is null || !m_sessionUin.TryGetValue(session.Id, out uint uin) || role.Uin != uin)
+        if (!m_sessionUin.TryGetValue(session.Id, out uint uin))
         {
-            res.Result.Ret = 1;
+            res.Result.Ret = PeerResults.NotLoggedIn;
+            session.Send(reply);
+            return;
+        }
+
+        PeerRole? role = Store.GetRoleById(roleId);
+        if (role is null || role.Uin != uin)
+        {
+            res.Result.Ret = PeerResults.UnknownRole;
             session.Send(reply);
             return;
         }

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Text;
 using net;
 
 namespace LocalServer;
@@ -17,26 +16,23 @@ public sealed class SettingsPeerOptions
     public int DailyRenames { get; set; } = 1;
 
     /// <summary>Longest role name in UTF-8 bytes.</summary>
-    public int NameMaxBytes { get; set; } = 63;
+    public int NameMaxBytes { get; set; } = NameRules.RoleNameMaxBytes;
 }
 
 /// <summary>The settings requests of a logged-in role: gift codes (4700), the signature (2026) and renaming (2033).</summary>
 public sealed class SettingsPeer
 {
     /// <summary>No role is logged in on the session.</summary>
-    public const int RetNoRole = 1;
+    public const int RetNoRole = PeerResults.NotLoggedIn;
 
     /// <summary>The gift code is unknown.</summary>
-    public const int RetUnknownCode = 2;
+    public const int RetUnknownCode = PeerResults.UnknownGiftCode;
 
     /// <summary>The role has exchanged the code before.</summary>
-    public const int RetCodeUsed = 3;
-
-    /// <summary>The name is empty, too long or taken.</summary>
-    public const int RetBadName = 4;
+    public const int RetCodeUsed = PeerResults.GiftCodeUsed;
 
     /// <summary>Today's renames are used up.</summary>
-    public const int RetNoRenameLeft = 5;
+    public const int RetNoRenameLeft = PeerResults.NoRenameLeft;
 
     private readonly LoginPeer m_login;
 
@@ -64,14 +60,7 @@ public sealed class SettingsPeer
         }
         else if (m_login.RoleOf(session) is ulong roleId and not 0)
         {
-            ret = RetCodeUsed;
-            m_login.Store.Update(roleId, role =>
-            {
-                if (role.UsedGiftCodes.Contains(code)) return false;
-                role.UsedGiftCodes.Add(code);
-                ret = 0;
-                return true;
-            });
+            ret = m_login.Store.UseGiftCode(roleId, code) ? 0 : RetCodeUsed;
         }
 
         res.Result.Ret = ret;
@@ -117,9 +106,14 @@ public sealed class SettingsPeer
             m_login.Store.Update(roleId, role =>
             {
                 int used = role.RenameDay == today ? role.RenameCount : 0;
-                if (name.Length == 0 || Encoding.UTF8.GetByteCount(name) > Options.NameMaxBytes || m_login.Store.IsNameTaken(name, roleId))
+                ret = PeerResults.OfRoleName(NameRules.CheckRoleName(name, Options.NameMaxBytes));
+                if (ret == 0 && m_login.Store.IsNameTaken(name, roleId))
                 {
-                    ret = RetBadName;
+                    ret = PeerResults.RoleNameTaken;
+                }
+
+                if (ret != 0)
+                {
                     return false;
                 }
 

@@ -60,7 +60,7 @@ public sealed class SettingsRoadTests
         SettingNetMgr.Instance.ExchangeGiftReq("NOPE");
         rig.Until(() => rig.Tips.Count == 2, "unknown-code refusal");
         Assert.Null(granted);
-        Assert.Single(rig.Login.Store.GetRoleById(DataCenterSys.Instance.CurPlayerData!.roleid)!.UsedGiftCodes);
+        Assert.Single(rig.Login.Store.GiftCodesOf(DataCenterSys.Instance.CurPlayerData!.roleid));
     });
 
     internal static void Signature() => WithRole(rig =>

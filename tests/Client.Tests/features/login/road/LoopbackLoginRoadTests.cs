@@ -186,11 +186,11 @@ public sealed class LoopbackLoginRoadTests
             Assert.True(rig.Window<MainLoginUI>()!.IsAccountPanelShown);
             Assert.False(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
             Assert.Equal(1, rig.Login.Store.AccountCount);
-            Assert.True(File.Exists(Path.Combine(peer.Path, AccountStore.FileName)));
+            Assert.True(File.Exists(Path.Combine(peer.Path, PeerStore.FileName)));
         }
 
         // A new peer over the same folder knows the account and its role: sign-in goes straight to the role.
-        var store = new AccountStore(peer.Path);
+        using var store = new AccountStore(peer.Path);
         Assert.True(store.SignIn("newcomer", "s3cret pass", out uint uin, out _));
         Assert.Equal(roleName, Assert.Single(store.RolesOf(uin)).Name);
     }

@@ -1,0 +1,83 @@
+using System.Collections.Generic;
+
+namespace LocalServer;
+
+/// <summary>
+/// Every result code the peer sends, each with one meaning. Game-port codes go in a reply's <c>Result.Ret</c>, which the
+/// client shows as the text of that id; sign-in codes go in the sign-in service's "ret".
+/// </summary>
+public static class PeerResults
+{
+    /// <summary>The session's account login is not valid (a login key the peer did not hand out, another world), or the request needs a login first.</summary>
+    public const int NotLoggedIn = 1;
+
+    /// <summary>Another role has the name.</summary>
+    public const int RoleNameTaken = 2;
+
+    /// <summary>The account already has a role on the world.</summary>
+    public const int RoleExists = 3;
+
+    /// <summary>The role is not one of the session's account.</summary>
+    public const int UnknownRole = 4;
+
+    /// <summary>The fashion id is unknown.</summary>
+    public const int UnknownFashion = 5;
+
+    /// <summary>The role has the fashion already.</summary>
+    public const int FashionActive = 6;
+
+    /// <summary>The photo list is full.</summary>
+    public const int PhotosFull = 7;
+
+    /// <summary>The photo address is empty, too long, or not one of the role's uploads.</summary>
+    public const int BadPhotoUrl = 8;
+
+    /// <summary>The gift code is unknown.</summary>
+    public const int UnknownGiftCode = 9;
+
+    /// <summary>The role has exchanged the gift code before.</summary>
+    public const int GiftCodeUsed = 10;
+
+    /// <summary>Today's renames are used up.</summary>
+    public const int NoRenameLeft = 11;
+
+    /// <summary>The role name holds a control, format or separator character.</summary>
+    public const int RoleNameBadCharacter = 12;
+
+    /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
+    public const int RoleNameEmpty = 20080011;
+
+    /// <summary>The role name is too long (the client's own "name too long" text).</summary>
+    public const int RoleNameTooLong = 20080012;
+
+    /// <summary>Sign-in "ret": the password is wrong.</summary>
+    public const int SignInWrongPassword = 1;
+
+    /// <summary>Sign-in "ret": the request is not a form POST.</summary>
+    public const int SignInNotPost = 2;
+
+    /// <summary>Sign-in "ret": no account name.</summary>
+    public const int SignInNoName = 3;
+
+    /// <summary>Sign-in "ret": the account name is too long or holds a control character.</summary>
+    public const int SignInBadName = 4;
+
+    /// <summary>Every code a game-port reply can carry.</summary>
+    public static IReadOnlyList<int> GameCodes { get; } =
+    [
+        NotLoggedIn, RoleNameTaken, RoleExists, UnknownRole, UnknownFashion, FashionActive, PhotosFull, BadPhotoUrl,
+        UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, RoleNameEmpty, RoleNameTooLong,
+    ];
+
+    /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>
+    public static IReadOnlyList<int> SignInCodes { get; } = [SignInWrongPassword, SignInNotPost, SignInNoName, SignInBadName];
+
+    /// <summary>The refusal of a role name's verdict, 0 when it is accepted.</summary>
+    public static int OfRoleName(NameRules.Verdict verdict) => verdict switch
+    {
+        NameRules.Verdict.Empty => RoleNameEmpty,
+        NameRules.Verdict.TooLong => RoleNameTooLong,
+        NameRules.Verdict.BadCharacter => RoleNameBadCharacter,
+        _ => 0,
+    };
+}
