@@ -121,7 +121,7 @@ public abstract partial class ActorEntity : Entity
     /// <summary>Marks a component destroyed; it stays in the list and keeps running.</summary>
     public void FreeCmpt(ActorEntityCmpt cmpt) => cmpt.m_destroy = true; // KEPT: the mark is all it does.
 
-    public ActorEntityEventDispatcher Event => m_event ??= FMemPool<ActorEntityEventDispatcher>.Instance.Alloc();
+    public ActorEntityEventDispatcher Event => m_event ??= m_context.pools.Get<ActorEntityEventDispatcher>().Alloc();
 
     public void AddSkillCaster() => SkillCaster = AddCmpt<SkillCaster>();
 
@@ -196,7 +196,7 @@ public abstract partial class ActorEntity : Entity
         DestoryVisual();
         if (m_event != null)
         {
-            FMemPool<ActorEntityEventDispatcher>.Instance.Free(m_event);
+            m_context.pools.Get<ActorEntityEventDispatcher>().Free(m_event);
             m_event = null;
         }
     }

@@ -33,7 +33,7 @@ public abstract class Entity : IBattleContextHost, IVisualEntity
         m_context = context;
         if (m_visualEventCache != null) return;
         transform = new EntityTransform(this);
-        m_visualEventCache = new EntityVisualEventCache(this);
+        m_visualEventCache = new EntityVisualEventCache(this, context.pools, context.visualParams);
         Debuger = new EntityDebuger(this);
     }
 

@@ -198,7 +198,7 @@ public static class BulletFactory
     /// <summary>Makes bullets ahead of use (while a battle is set up), bound to the battle as their first use would bind them.</summary>
     public static void Prepare<T>(BattleContext context, int count) where T : Bullet, new()
     {
-        var pool = FMemPool<T>.Instance;
+        var pool = context.pools.Get<T>();
         for (int i = 0; i < count; i++)
         {
             var b = new T();
@@ -210,7 +210,7 @@ public static class BulletFactory
 
     public static FlyBullet CreateFlyBulletObejct(BattleContext context)
     {
-        var pool = FMemPool<FlyBullet>.Instance;
+        var pool = context.pools.Get<FlyBullet>();
         var b = pool.Alloc();
         b.SetMemPool(pool);
         b.InitEntity(context);
@@ -219,7 +219,7 @@ public static class BulletFactory
 
     public static RayBullet CreateRayBulletObject(BattleContext context)
     {
-        var pool = FMemPool<RayBullet>.Instance;
+        var pool = context.pools.Get<RayBullet>();
         var b = pool.Alloc();
         b.SetMemPool(pool);
         b.InitEntity(context);
@@ -228,7 +228,7 @@ public static class BulletFactory
 
     public static LightChainBullet CreateLightChainBullet(BattleContext context)
     {
-        var pool = FMemPool<LightChainBullet>.Instance;
+        var pool = context.pools.Get<LightChainBullet>();
         var b = pool.Alloc();
         b.SetMemPool(pool);
         b.InitEntity(context);
@@ -237,7 +237,7 @@ public static class BulletFactory
 
     public static ShootPointBullet CreateShootPointBulletObject(BattleContext context)
     {
-        var pool = FMemPool<ShootPointBullet>.Instance;
+        var pool = context.pools.Get<ShootPointBullet>();
         var b = pool.Alloc();
         b.SetMemPool(pool);
         b.InitEntity(context);

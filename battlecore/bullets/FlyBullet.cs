@@ -435,7 +435,7 @@ public sealed partial class FlyBullet : Bullet
     public override void OnDrawDebug()
     {
         if (m_hasShootPointFunc) m_shootPointFunc.OnDrawDebug();
-        var driver = BattleContext.Driver;
+        var driver = Context.driver;
         if (driver == null) return;
         driver.PushDebugColor(0, 255, 0);
         var pos = transform.position;

@@ -268,7 +268,7 @@ public sealed class LightChainBullet : Bullet
 
     private LightChainNode CreateNewNode(ActorEntity target)
     {
-        var node = FMemPool<LightChainNode>.Instance.Alloc();
+        var node = m_context.pools.Get<LightChainNode>().Alloc();
         node.Init((uint)(m_listChain.Count + 1), Context.time, target);
         m_listChain.Add(node);
         return node;
@@ -307,7 +307,7 @@ public sealed class LightChainBullet : Bullet
 
     protected override void OnDestroy()
     {
-        for (int i = 0; i < m_listChain.Count; i++) FMemPool<LightChainNode>.Instance.Free(m_listChain[i]);
+        for (int i = 0; i < m_listChain.Count; i++) m_context.pools.Get<LightChainNode>().Free(m_listChain[i]);
         m_listChain.Clear();
         m_reflectedList.Clear();
         VisualInter.Clear();
@@ -315,7 +315,7 @@ public sealed class LightChainBullet : Bullet
 
     public override void OnDrawDebug()
     {
-        var driver = BattleContext.Driver;
+        var driver = Context.driver;
         if (driver == null) return;
         driver.PushDebugColor(255, 0, 0);
         for (int i = 0; i < m_listChain.Count; i++) driver.DrawLine(m_listChain[i].m_startPos, m_listChain[i].m_endPos);

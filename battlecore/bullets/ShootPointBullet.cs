@@ -55,7 +55,7 @@ public sealed class ShootPointShieldFunc : IShootPointFunc, IBattleContextHost
 
     public void OnDrawDebug()
     {
-        var driver = BattleContext.Driver;
+        var driver = Context.driver;
         if (driver == null) return;
         var c = new FixedVector3(m_center.x, FixedNum.One, m_center.y);
         var f = new FixedVector3(m_forward.x, FixedNum.Zero, m_forward.y);

@@ -159,7 +159,7 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
 
     public void OnDrawDebug()
     {
-        var driver = BattleContext.Driver;
+        var driver = Context.driver;
         if (driver == null) return;
         var c = m_center;
         FixedNum d = m_testParam.m_centerParam.m_distance;

@@ -1,3 +1,5 @@
+using System;
+
 namespace BattleCore;
 
 /// <summary>When one actor may next be struck by a shoot point.</summary>
@@ -7,23 +9,23 @@ public sealed class SkillShootPointNumRecord : FLinkNode<SkillShootPointNumRecor
     public FixedNum m_nextCanHitTime;
 }
 
-/// <summary>The process-wide free list of hit records.</summary>
+/// <summary>The free list of hit records, one per thread: a record is set whole when it is taken.</summary>
 public static class SkillShootPointNumRecordPool
 {
-    private static readonly FLinkList<SkillShootPointNumRecord> s_pool = new();
+    [ThreadStatic] private static FLinkList<SkillShootPointNumRecord>? t_pool;
 
     public static SkillShootPointNumRecord Alloc()
     {
-        var head = s_pool.m_head;
+        var head = t_pool?.m_head;
         if (head == null) return new SkillShootPointNumRecord();
-        s_pool.Remove(head);
+        t_pool!.Remove(head);
         return head;
     }
 
     public static void Free(SkillShootPointNumRecord record)
     {
         record.m_actor = null;
-        s_pool.AddTail(record);
+        (t_pool ??= new FLinkList<SkillShootPointNumRecord>()).AddTail(record);
     }
 }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using BattleCore.Level;
 using VurGame;
@@ -39,14 +40,17 @@ public sealed class BattleCacheMetaData
 /// </summary>
 public static class BattleCacheHelper
 {
-    // Process-wide marks of what the current collection has walked; looked up, never walked.
-    private static readonly HashSet<uint> m_mergeSkill = new();
-    private static readonly HashSet<uint> m_mergeMonsterId = new();
+    // Marks of what the current collection of this thread has walked; looked up, never walked.
+    [ThreadStatic] private static HashSet<uint>? t_mergeSkill;
+    [ThreadStatic] private static HashSet<uint>? t_mergeMonsterId;
+
+    private static HashSet<uint> MergeSkill => t_mergeSkill ??= new HashSet<uint>();
+    private static HashSet<uint> MergeMonsterId => t_mergeMonsterId ??= new HashSet<uint>();
 
     public static void BeginCollect()
     {
-        m_mergeSkill.Clear();
-        m_mergeMonsterId.Clear();
+        MergeSkill.Clear();
+        MergeMonsterId.Clear();
     }
 
     public static void EndCollect()
@@ -57,7 +61,7 @@ public static class BattleCacheHelper
     {
         MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(mapId);
         if (map == null) return;
-        LevelData? level = BattleLevelConfigMgr.LoadLevelData(map.LevelCfgPath ?? "");
+        LevelData? level = BattleLevelConfigMgr.LoadLevelData(BattleCoreMgr.HostDriver, map.LevelCfgPath ?? "");
         if (level == null) return;
         var seen = new List<uint>();
         for (int i = 0; i < level.m_Monsters.Count; i++)
@@ -70,7 +74,7 @@ public static class BattleCacheHelper
 
     private static void WalkMonster(BattleCacheMetaData meta, uint monsterId)
     {
-        if (monsterId == 0 || !m_mergeMonsterId.Add(monsterId)) return;
+        if (monsterId == 0 || !MergeMonsterId.Add(monsterId)) return;
         MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(monsterId);
         if (cfg == null) return;
         meta.AddModelId(cfg.ModelID);
@@ -94,7 +98,7 @@ public static class BattleCacheHelper
 
     public static void CollectSkillMeta(BattleCacheMetaData meta, uint skillId)
     {
-        if (skillId == 0 || !m_mergeSkill.Add(skillId)) return;
+        if (skillId == 0 || !MergeSkill.Add(skillId)) return;
         SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
         if (cfg != null)
         {

@@ -44,7 +44,7 @@ public static class ResBinUtil
     public static List<T>? ReadResBin<T>(string name) where T : class, ProtoBaseStruct, new()
     {
         if (string.IsNullOrEmpty(name)) name = typeof(T).Name;
-        byte[]? bytes = BattleContext.Driver?.LoadBinAsset(name);
+        byte[]? bytes = BattleCoreMgr.HostDriver?.LoadBinAsset(name);
         if (bytes == null || bytes.Length == 0)
         {
             BLogger.Error("加载资源失败: {0}", name);

@@ -17,7 +17,9 @@ public abstract class ResDataBase<T> : IResRawListInterface<T> where T : class, 
 {
     protected string m_fileName = "";
     private List<T>? m_rawList;
-    private bool m_loaded;
+    private volatile bool m_loaded;
+    // Battles on several threads may ask for a table first at once: one reads it, the others wait.
+    private readonly object m_loadLock = new();
 
     public bool Loaded => m_loaded;
 
@@ -34,16 +36,23 @@ public abstract class ResDataBase<T> : IResRawListInterface<T> where T : class, 
 
     public void ClearBase()
     {
-        m_rawList = null;
-        m_loaded = false;
+        lock (m_loadLock)
+        {
+            m_rawList = null;
+            m_loaded = false;
+        }
     }
 
-    /// <summary>Loads once; a failed load is not repeated.</summary>
+    /// <summary>Loads once; a failed load is not repeated. The table is whole before any reader sees it loaded.</summary>
     public void CheckLoad()
     {
         if (m_loaded) return;
-        m_loaded = true;
-        m_rawList = LoadFromFile(m_fileName.Length == 0 ? typeof(T).Name : m_fileName) ?? new List<T>();
+        lock (m_loadLock)
+        {
+            if (m_loaded) return;
+            m_rawList = LoadFromFile(m_fileName.Length == 0 ? typeof(T).Name : m_fileName) ?? new List<T>();
+            m_loaded = true;
+        }
     }
 
     protected virtual List<T>? LoadFromFile(string fileName) => null;

@@ -19,7 +19,7 @@ public sealed class BattleLevel : BattleSystem
     /// <summary>Loads and installs the map's colliders; false when the map has no collider set.</summary>
     public bool Create(uint mapId)
     {
-        LevelColliderData? data = BattleLevelConfigMgr.LoadLevelCollider(mapId, Context.IsSkillEditor);
+        LevelColliderData? data = BattleLevelConfigMgr.LoadLevelCollider(Context.driver, mapId, Context.IsSkillEditor);
         if (data is null)
         {
             BLogger.Error("read collider path failed: {0}", "Level_" + mapId);

@@ -7,9 +7,8 @@ namespace BattleCore;
 public static class BattleLevelConfigMgr
 {
     /// <summary>In the skill editor the editor scene's colliders, otherwise the file "Level_{map id}".</summary>
-    public static LevelColliderData? LoadLevelCollider(uint mapId, bool isSkillEditor)
+    public static LevelColliderData? LoadLevelCollider(IBattleCoreDriver? driver, uint mapId, bool isSkillEditor)
     {
-        IBattleCoreDriver? driver = BattleContext.Driver;
         string fileName = "Level_" + mapId;
         LevelColliderData? data = driver is null ? null
             : isSkillEditor ? driver.LoadSkillEditorCollider() : driver.LoadLevelColliderData(fileName);
@@ -17,5 +16,5 @@ public static class BattleLevelConfigMgr
         return data;
     }
 
-    public static LevelData? LoadLevelData(string path) => BattleContext.Driver?.LoadLevelData(path);
+    public static LevelData? LoadLevelData(IBattleCoreDriver? driver, string path) => driver?.LoadLevelData(path);
 }

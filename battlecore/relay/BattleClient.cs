@@ -75,7 +75,7 @@ public sealed partial class BattleClient
     public bool IsReady => HasRoom && m_status == BattleClientStatus.StatusBattle;
     public bool IsTraceReady => HasRoom && m_status == BattleClientStatus.StatusWaitTraceReady;
 
-    private static float Now => BattleContext.Driver!.GetHostRealTime();
+    private static float Now => BattleCoreMgr.HostDriver!.GetHostRealTime();
 
     public void RegEventHandle(Action<ClientSocketEventType, int> handler) => m_eventHandle += handler;
 

@@ -29,7 +29,11 @@ public sealed class BattleRelayStep : BattleStep
 
     public RelaySmoothTimeFrame SmoothFrame => m_smoothFrame;
 
-    protected override void OnInit() => m_smoothFrame.BindSource(Context.fps, m_relaySource!);
+    protected override void OnInit()
+    {
+        m_smoothFrame.BindSource(Context.fps, m_relaySource!);
+        m_smoothFrame.Driver = Context.driver;
+    }
 
     public override int RealFps
     {
@@ -63,7 +67,7 @@ public sealed class BattleRelayStep : BattleStep
             }
             return;
         }
-        uint hostFrame = unchecked((uint)BattleContext.Driver!.GetHostFrameCount());
+        uint hostFrame = unchecked((uint)Context.driver!.GetHostFrameCount());
         int count = 0;
         bool anyReduced = false;
         while (true)
@@ -86,7 +90,7 @@ public sealed class BattleRelayStep : BattleStep
     {
         m_currFrame++;
         Simulate(m_currFrame);
-        float now = BattleContext.Driver!.GetHostRealTime();
+        float now = Context.driver!.GetHostRealTime();
         if (m_statPrevFrameTime > 0.001f)
         {
             m_statFrameCnt++;

@@ -14,6 +14,7 @@ public sealed class RelayFrameDataSet
     private readonly List<CSRelayRoomPlayerInfo> m_listPlayer = new();
     private readonly List<CSRelaySyncOneFrameData> m_waitToSort = new();
     private readonly Queue<CSRelaySyncOneFrameData> m_listToRunFrame = new();
+    private readonly FDataPool<CSRelaySyncOneFrameData> m_recordPool = new();
 
     /// <summary>The highest frame id queued without a gap.</summary>
     public uint RecvedRunFrameId => m_currFrameId;
@@ -73,11 +74,11 @@ public sealed class RelayFrameDataSet
         if (copy != null) m_waitToSort.Add(copy);
     }
 
-    private static CSRelaySyncOneFrameData? PooledCopy(CSRelaySyncOneFrameData frameData)
+    private CSRelaySyncOneFrameData? PooledCopy(CSRelaySyncOneFrameData frameData)
     {
-        CSRelaySyncOneFrameData record = FDataPool<CSRelaySyncOneFrameData>.Instance.Alloc();
+        CSRelaySyncOneFrameData record = m_recordPool.Alloc();
         if (FProtoUtil.Copy(frameData, record) != null) return record;
-        FDataPool<CSRelaySyncOneFrameData>.Instance.Free(record);
+        m_recordPool.Free(record);
         return null;
     }
 
@@ -107,7 +108,7 @@ public sealed class RelayFrameDataSet
     {
         if (m_listToRunFrame.Count > 0)
         {
-            FDataPool<CSRelaySyncOneFrameData>.Instance.Free(m_listToRunFrame.Dequeue());
+            m_recordPool.Free(m_listToRunFrame.Dequeue());
         }
         for (int i = 0; i < m_waitToSort.Count;)
         {
@@ -120,7 +121,7 @@ public sealed class RelayFrameDataSet
             }
             else if (parked.FrameID <= m_currFrameId)
             {
-                FDataPool<CSRelaySyncOneFrameData>.Instance.Free(parked);
+                m_recordPool.Free(parked);
                 m_waitToSort.RemoveAt(i);
             }
             else

@@ -15,6 +15,9 @@ public sealed class RelaySmoothTimeFrame
     public float MaxTimePreciseDelta = 0.1f;
     public float FrameDeltaTime;
 
+    /// <summary>The clock's driver: the battle's; the host driver until a battle binds it.</summary>
+    public IBattleCoreDriver? Driver { get; set; }
+
     private RelayFrameDataSet? m_source;
     private uint m_hostFrameCount;
     private int m_windowCount;
@@ -61,7 +64,7 @@ public sealed class RelaySmoothTimeFrame
             return received >= frameId && count >= m_windowCount;
         }
         m_hostFrameCount = hostFrameCount;
-        float now = BattleContext.Driver!.GetHostRealTime();
+        float now = (Driver ?? BattleCoreMgr.HostDriver)!.GetHostRealTime();
         if (now < m_nextRunFrameTime) return false;
         CheckRefreshWindowCount(now, out bool expand, out reduceWindow);
         if (received < frameId) return false;

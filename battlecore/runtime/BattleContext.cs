@@ -9,8 +9,8 @@ namespace BattleCore;
 /// </summary>
 public sealed partial class BattleContext
 {
-    /// <summary>The process-wide host driver, registered once before the first context.</summary>
-    public static IBattleCoreDriver? Driver { get; internal set; }
+    /// <summary>The host driver of this battle: its clocks, level files and debug drawing.</summary>
+    public readonly IBattleCoreDriver? driver;
 
     public int fps { get; private set; }
     /// <summary>Seconds per frame: one divided by the frame rate.</summary>
@@ -28,6 +28,10 @@ public sealed partial class BattleContext
     public BattleInput? input { get; internal set; }
     public BattleLevelLogic? logic { get; internal set; }
     public readonly EntityVisualFactory visualFactory = new();
+    /// <summary>The battle's object pools: nothing pooled crosses to another battle.</summary>
+    public readonly FMemPoolMgr pools = new();
+    /// <summary>The battle's pools of visual event parameters.</summary>
+    public readonly EntityVisualParamPool visualParams = new();
 
     public bool IsSkillEditor;
     public bool IsPvpBattle;
@@ -39,8 +43,9 @@ public sealed partial class BattleContext
 
     private uint m_nextSkillGID = 1;
 
-    internal BattleContext(int fps, int randSeed, long monsterWeakenHpRatioRaw)
+    internal BattleContext(int fps, int randSeed, long monsterWeakenHpRatioRaw, IBattleCoreDriver? driver)
     {
+        this.driver = driver;
         randomSeed = randSeed;
         random = new FixedRandom(randSeed);
         monsterWeakHpRatio = FixedNum.FromRaw(monsterWeakenHpRatioRaw);

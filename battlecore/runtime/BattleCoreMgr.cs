@@ -5,11 +5,20 @@ namespace BattleCore;
 /// <summary>The facade through which the host creates and destroys battles.</summary>
 public static class BattleCoreMgr
 {
-    /// <summary>Registers the process-wide host driver; before the first context.</summary>
-    public static void RegDriver(IBattleCoreDriver driver) => BattleContext.Driver = driver;
+    private static volatile IBattleCoreDriver? s_hostDriver;
 
-    public static BattleContext CreateContext(int fps, int randSeed, long monsterWeakenHpRatio) =>
-        new(fps, randSeed, monsterWeakenHpRatio);
+    /// <summary>
+    /// The process's host driver: the content behind the process-wide table managers (tables, skill
+    /// definitions, layer names), the relay client's clock, and the driver of a battle made without its own.
+    /// </summary>
+    public static IBattleCoreDriver? HostDriver => s_hostDriver;
+
+    /// <summary>Registers the process's host driver; before the first table is read.</summary>
+    public static void RegDriver(IBattleCoreDriver driver) => s_hostDriver = driver;
+
+    /// <summary>A battle context; its driver is the given one, else the registered host driver.</summary>
+    public static BattleContext CreateContext(int fps, int randSeed, long monsterWeakenHpRatio, IBattleCoreDriver? driver = null) =>
+        new(fps, randSeed, monsterWeakenHpRatio, driver ?? s_hostDriver);
 
     /// <summary>A battle on the context, or nothing when a system fails to initialise.</summary>
     public static Battle? CreateBattle(BattleContext context)
@@ -25,11 +34,11 @@ public static class BattleCoreMgr
         return battle;
     }
 
-    /// <summary>Destroys the battle, then empties every object pool of the core.</summary>
+    /// <summary>Destroys the battle, then empties every object pool of the battle.</summary>
     public static void DestroyBattle(Battle battle)
     {
         battle.Destroy();
-        FMemPoolMgr.Instance.ClearAllPool();
+        battle.Context.pools.ClearAllPool();
     }
 
     public static bool IsDebugMode() => false;

@@ -130,9 +130,12 @@ internal static class ReplayBench
         public override int LogicType => 2;
     }
 
-    private static Battle NewBattle(BattleInput input, BattleStep step, List<ActorEntity> heroes, bool record)
+    /// <summary>The seed of the pinned battle.</summary>
+    public const int Seed = 20261227;
+
+    private static Battle NewBattle(BattleInput input, BattleStep step, List<ActorEntity> heroes, bool record, int seed)
     {
-        BattleContext ctx = BattleCoreMgr.CreateContext(Fps, 20261227, 0);
+        BattleContext ctx = BattleCoreMgr.CreateContext(Fps, seed, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
         battle.StateTrace.Reserve((int)Frames + 1);
         battle.StartLevel(new StartLevelParam { LevelType = 2, m_needRecordInputSet = record }, input, step, new EmptyLogic(ctx));
@@ -154,16 +157,16 @@ internal static class ReplayBench
     }
 
     /// <summary>Plays the battle with the heroes' host commands; answers its input record and its last frame hash (and gives every frame's hash to <paramref name="hashes"/>).</summary>
-    public static (byte[] Record, ulong LastHash) Record(Action<IReadOnlyList<ulong>>? hashes = null)
+    public static (byte[] Record, ulong LastHash) Record(Action<IReadOnlyList<ulong>>? hashes = null, int seed = Seed, uint frames = Frames)
     {
         var input = new BattleRuntimeInput();
         var step = new BattleStep();
         var heroes = new List<ActorEntity>();
-        Battle battle = NewBattle(input, step, heroes, record: true);
+        Battle battle = NewBattle(input, step, heroes, record: true, seed);
         BattleContext ctx = battle.Context;
         var nextSwing = new uint[Heroes];
         var skills = new int[Heroes];
-        for (uint f = 1; f <= Frames; f++)
+        for (uint f = 1; f <= frames; f++)
         {
             for (int h = 0; h < heroes.Count; h++)
             {
@@ -205,29 +208,61 @@ internal static class ReplayBench
     /// <summary>Replays the record; answers (elapsed ticks, bytes allocated, frames run, final hash).</summary>
     public static (long Ticks, long Bytes, uint FramesRun, ulong LastHash) Replay(byte[] record)
     {
-        var set = new InputCmdDataSet();
-        if (!set.FromSerilizeData(new PbReadBuf(record, record.Length))) throw new InvalidDataException("bad record");
-        var input = new BattleSimulateInput();
-        input.BindRelayData(set);
-        var step = new BattleVisitStep();
-        step.BindSource(set);
-        // The rerun keeps no record of its own, as a checking server does.
-        Battle battle = NewBattle(input, step, new List<ActorEntity>(), record: false);
+        var run = new ReplayRun(record, Seed);
         // The stopwatch is made before the allocation counter is read, so that only the frames count.
         var sw = new Stopwatch();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         sw.Start();
-        while (step.CurrFrameId < Frames)
+        while (run.StepFrame())
         {
-            uint before = step.CurrFrameId;
-            step.UpdateStep();
-            if (step.CurrFrameId == before) break;
         }
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        ulong last = battle.StateTrace.Hashes[^1];
-        uint run = step.CurrFrameId;
-        BattleCoreMgr.DestroyBattle(battle);
-        return (sw.ElapsedTicks, allocated, run, last);
+        ulong last = run.LastHash;
+        uint frames = run.FramesRun;
+        run.Destroy();
+        return (sw.ElapsedTicks, allocated, frames, last);
+    }
+
+    /// <summary>
+    /// One replay of a record, a frame at a time, as a checking server runs it: several may run in one
+    /// process, interleaved on one thread or on threads of their own.
+    /// </summary>
+    public sealed class ReplayRun
+    {
+        private readonly Battle m_battle;
+        private readonly BattleVisitStep m_step;
+        private readonly uint m_frames;
+
+        public ReplayRun(byte[] record, int seed, uint frames = Frames)
+        {
+            var set = new InputCmdDataSet();
+            if (!set.FromSerilizeData(new PbReadBuf(record, record.Length))) throw new InvalidDataException("bad record");
+            var input = new BattleSimulateInput();
+            input.BindRelayData(set);
+            m_step = new BattleVisitStep();
+            m_step.BindSource(set);
+            m_frames = frames;
+            // The rerun keeps no record of its own, as a checking server does.
+            m_battle = NewBattle(input, m_step, new List<ActorEntity>(), record: false, seed);
+        }
+
+        public uint FramesRun => m_step.CurrFrameId;
+
+        public ulong LastHash => m_battle.StateTrace.Hashes[^1];
+
+        /// <summary>Every frame's hash so far.</summary>
+        public IReadOnlyList<ulong> Hashes => m_battle.StateTrace.Hashes;
+
+        /// <summary>Runs the next frame; false when the record is done (or the step ran nothing).</summary>
+        public bool StepFrame()
+        {
+            if (m_step.CurrFrameId >= m_frames) return false;
+            uint before = m_step.CurrFrameId;
+            m_step.UpdateStep();
+            return m_step.CurrFrameId != before;
+        }
+
+        public void Destroy() => BattleCoreMgr.DestroyBattle(m_battle);
     }
 }

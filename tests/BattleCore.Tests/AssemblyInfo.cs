@@ -1,4 +1,4 @@
 using Xunit;
 
-// The core's pools and its driver are process-wide: tests run one at a time.
+// The core's table managers and host driver are process-wide and tests swap them: tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -28,32 +28,48 @@ public class DeterminismScanTests
         ["relay/RelaySmoothTimeFrame.cs"] = "frame smoothing on host real time",
     };
 
-    // Mutable statics that are process-wide by design, file and field name.
-    private static readonly HashSet<string> s_staticAllowed = new()
+    // Statics that every battle of the process shares, by file and field name, each with its reason.
+    // Battle state and scratch belong to the battle (its context) or, where pure scratch, to the thread.
+    private static readonly Dictionary<string, string> s_staticAllowed = new()
     {
-        "runtime/pools/FSingleton.cs:sInstance",                      // table managers and pools live for the process
-        "runtime/BattleContext.cs:Driver",                            // the one host driver, registered before any battle
-        "runtime/visual/EntityVisualEventParam.cs:m_dictPoolCache",   // parameter pools live for the process
-        "skills/play/SkillElementHandle.cs:s_nextHandleGID",         // handle ids name handles to the presentation, never reset
-        "level/collect/CollectItemEntity.cs:s_idCnt",                // collectable ids name items to the presentation, never reset
-        "skills/repeat/SkillElementRepeatHandle.cs:s_nextHandleGID", // repeat handle ids likewise
-        "skills/repeat/SkillRepeatMgr.cs:s_listWaitFree",            // managers waiting for their bullets; never emptied between battles
-        "bullets/handles/SkillBulletHandle.cs:s_dirDegree",          // the fixed fire directions, built once on first use
-        "runtime/commands/FProtoUtil.cs:s_buffer",                    // the shared copy buffer of the codec records
-        "config/BattleCacheHelper.cs:m_mergeSkill",                   // what one pre-cache collection has walked
-        "config/BattleCacheHelper.cs:m_mergeMonsterId",
+        ["runtime/pools/FSingleton.cs:s_instance"] = "the table managers: made once under a lock, read-only once loaded",
+        ["runtime/pools/FMemPool.cs:s_nextSlot"] = "hands each pooled type its slot in a battle's pools; taken atomically",
+        ["runtime/BattleCoreMgr.cs:s_hostDriver"] = "the host's content behind the table managers, registered before the first table is read",
+        ["actors/physics/BattleLayer.cs:m_ColliderWalk"] = "layer ids of the host, resolved once and published whole",
+        ["actors/physics/BattleLayer.cs:m_ColliderBoundary"] = "layer ids of the host",
+        ["actors/physics/BattleLayer.cs:m_colliderSceneBox"] = "layer ids of the host",
+        ["actors/physics/BattleLayer.cs:m_colliderSceneWater"] = "layer ids of the host",
+        ["actors/physics/BattleLayer.cs:m_actorNone"] = "layer ids of the host",
+        ["actors/physics/BattleLayer.cs:m_actorAtk"] = "layer ids of the host",
+        ["actors/physics/BattleLayer.cs:m_actorDef"] = "layer ids of the host",
+        ["actors/physics/BattleLayer.cs:m_colliderAtkBox"] = "layer ids of the host",
+        ["actors/physics/BattleLayer.cs:m_colliderDefBox"] = "layer ids of the host",
+        ["actors/EntityDummyPoint.cs:s_tables"] = "attachment point names, built once under a lock and only read",
+        ["skills/format/SkillDispReader.cs:s_packed"] = "the definition reader's options, immutable and safe on any thread",
+        ["skills/format/SkillDispReader.cs:s_authored"] = "the definition reader's options, immutable and safe on any thread",
+        ["skills/play/SkillElementHandle.cs:s_nextHandleGID"] = "handle ids only name handles to the presentation; taken atomically, never reset",
+        ["skills/repeat/SkillElementRepeatHandle.cs:s_nextHandleGID"] = "repeat handle ids likewise",
+        ["level/collect/CollectItemEntity.cs:s_idCnt"] = "collectable ids only name items to the presentation; taken atomically, never reset",
+        ["bullets/handles/SkillBulletHandle.cs:s_dirDegree"] = "the fixed fire directions, built by the type initializer and only read",
+        ["bullets/Bullet.cs:s_emptyRow"] = "the empty damage row, read like the table's rows and never written",
+        ["level/items/TrapEntity.cs:s_touchSides"] = "an immutable side filter",
+        ["level/collect/CollectItemEntity.cs:s_touchSides"] = "an immutable side filter",
     };
+
+    // Types whose static read-only fields cannot change: values and immutable references.
+    private static readonly Regex s_immutableType = new(
+        @"^(?:FixedNum|FixedVector2|FixedVector3|FixedQuaternion|FixedRotation|bool|byte|sbyte|short|ushort|int|uint|long|ulong|char|string|object|Func<.*>|System\.Func<.*>|Action(?:<.*>)?|System\.Action(?:<.*>)?)$",
+        RegexOptions.Compiled);
 
     private static readonly Regex s_float = new(@"\b(float|double|Single|Double|decimal|System\.Math|MathF|Math\.)\b", RegexOptions.Compiled);
     private static readonly Regex s_clock = new(@"\b(DateTime|DateTimeOffset|Stopwatch|Environment\.TickCount\w*|TimeProvider|System\.Random|new Random\b|Random\.Shared)\b", RegexOptions.Compiled);
-    private static readonly Regex s_static = new(
-        @"^\s*(?:(?:public|private|internal|protected)\s+)*static\s+(?!readonly\b|class\b|partial\b|void\b|extern\b|implicit\b|explicit\b|async\b)[\w<>\[\],.? ]+?\s+(\w+)\s*(=[^>].*)?;\s*$",
+    private static readonly Regex s_staticField = new(
+        @"^\s*(?<attr>(?:\[[^\]]*\]\s*)*)(?:(?:public|private|internal|protected|new)\s+)*static\s+(?<ro>readonly\s+)?(?:volatile\s+)?(?!readonly\b|class\b|partial\b|void\b|extern\b|implicit\b|explicit\b|async\b|operator\b)(?<type>[\w<>\[\],.? ]+?)\s+(?<name>\w+)\s*(?:;|=(?!>).*)\s*$",
         RegexOptions.Compiled);
     private static readonly Regex s_staticProperty = new(
         @"\bstatic\s+(?!readonly\b)[\w<>\[\],.? ]+?\s+(\w+)\s*\{\s*get;[^}]*\bset;", RegexOptions.Compiled);
-    private static readonly Regex s_staticCollection = new(
-        @"\bstatic\s+readonly\s+(?:List|Dictionary|HashSet|Queue|Stack|SortedDictionary|SortedList|StringBuilder|[\w.]+\[\])[^=;]*?\s(\w+)\s*(=|;)",
-        RegexOptions.Compiled);
+    private static readonly Regex s_staticInitProperty = new(
+        @"\bstatic\s+(?<type>[\w<>\[\],.? ]+?)\s+(?<name>\w+)\s*\{\s*get;\s*\}\s*=", RegexOptions.Compiled);
     private static readonly Regex s_hashDecl = new(@"\b(?:Dictionary|HashSet|ConcurrentDictionary|IDictionary|ISet)<[^;=()]*>\??\s+(\w+)", RegexOptions.Compiled);
     private static readonly Regex s_foreach = new(@"\bforeach\s*\([^)]*\bin\s+(?:this\.)?(\w+)(\.Keys|\.Values)?\s*\)", RegexOptions.Compiled);
 
@@ -154,15 +170,20 @@ public class DeterminismScanTests
     public void The_battle_core_keeps_no_mutable_static_but_the_listed_process_wide_ones()
     {
         var found = new List<string>();
+        var seen = new HashSet<string>();
         foreach (var (rel, lines) in Sources())
         {
             for (int i = 0; i < lines.Length; i++)
             {
                 string? name = MutableStaticName(lines[i]);
-                if (name != null && !s_staticAllowed.Contains($"{rel}:{name}")) found.Add($"{rel}:{i + 1}: {lines[i].Trim()}");
+                if (name == null) continue;
+                seen.Add($"{rel}:{name}");
+                if (!s_staticAllowed.ContainsKey($"{rel}:{name}")) found.Add($"{rel}:{i + 1}: {lines[i].Trim()}");
             }
         }
         Assert.True(found.Count == 0, "mutable statics in the battle core:\n" + string.Join("\n", found));
+        // An exception whose field is gone is dropped from the list, so that the list stays the truth.
+        Assert.True(s_staticAllowed.Keys.All(seen.Contains), "listed statics that no longer exist: " + string.Join(", ", s_staticAllowed.Keys.Where(k => !seen.Contains(k))));
     }
 
     [Fact]
@@ -183,20 +204,27 @@ public class DeterminismScanTests
         Assert.True(found.Count == 0, "iteration over a hash container in the battle core:\n" + string.Join("\n", found));
     }
 
-    /// <summary>The name of a mutable static field, static settable property or static collection declared on the line.</summary>
+    /// <summary>
+    /// The name of a static the line declares that may change: a field that is not read-only, a
+    /// read-only field or initialised property of a type that can change, a settable property. A field
+    /// of the thread (<c>[ThreadStatic]</c>) is scratch of that thread and is not counted.
+    /// </summary>
     private static string? MutableStaticName(string line)
     {
-        Match m = s_static.Match(line);
-        if (m.Success && IsFieldLine(line)) return m.Groups[1].Value;
+        if (line.Contains(" const ", StringComparison.Ordinal) || line.Contains(" operator ", StringComparison.Ordinal)) return null;
+        Match m = s_staticField.Match(line);
+        if (m.Success)
+        {
+            if (m.Groups["attr"].Value.Contains("ThreadStatic", StringComparison.Ordinal)) return null;
+            if (m.Groups["ro"].Success && s_immutableType.IsMatch(m.Groups["type"].Value.Trim())) return null;
+            return m.Groups["name"].Value;
+        }
         m = s_staticProperty.Match(line);
         if (m.Success) return m.Groups[1].Value;
-        m = s_staticCollection.Match(line);
-        return m.Success ? m.Groups[1].Value : null;
+        m = s_staticInitProperty.Match(line);
+        if (m.Success && !s_immutableType.IsMatch(m.Groups["type"].Value.Trim())) return m.Groups["name"].Value;
+        return null;
     }
-
-    private static bool IsFieldLine(string line) =>
-        !line.Contains(" const ", StringComparison.Ordinal) && !line.Contains(" operator ", StringComparison.Ordinal)
-        && !line.Contains("=>", StringComparison.Ordinal);
 
     [Theory]
     [InlineData("public static bool operator ==(FixedNum a, FixedNum b) => a.RawValue == b.RawValue;", false)]
@@ -210,6 +238,18 @@ public class DeterminismScanTests
     [InlineData("private static readonly Dictionary<int, List<object>> s_pool = new();", true)]
     [InlineData("private static readonly int[] s_table = new int[3];", true)]
     [InlineData("private static readonly FixedNum s_scale = FixedNum.One;", false)]
+    [InlineData("private static readonly ActorAttrData s_attackAttr = new();", true)]
+    [InlineData("private static readonly FixedNum[][] s_dirDegree =", true)]
+    [InlineData("private static readonly FLinkList<SkillShootPointNumRecord> s_pool = new();", true)]
+    [InlineData("internal static readonly BattleLayerCache m_actorAtk = new(\"Actor_Atk\");", true)]
+    [InlineData("private static volatile IBattleCoreDriver? s_driver;", true)]
+    [InlineData("public static List<int> Items { get; } = new();", true)]
+    [InlineData("[ThreadStatic] private static FMultiList<ActorEntity>? t_listResult;", false)]
+    [InlineData("private static readonly object s_true = true;", false)]
+    [InlineData("private static readonly Func<int, bool> PutBack = _ => true;", false)]
+    [InlineData("public static readonly bool LeftToBase =", false)]
+    [InlineData("public static T Instance => s_instance.Value;", false)]
+    [InlineData("public static SkillConfigMgr Instance => FSingleton<SkillConfigMgr>.Instance;", false)]
     public void The_static_field_pattern_tells_mutable_fields_from_the_rest(string line, bool mutable)
     {
         Assert.Equal(mutable, MutableStaticName(line) != null);

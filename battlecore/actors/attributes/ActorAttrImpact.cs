@@ -47,8 +47,8 @@ public sealed class ActorAttrImpactMgr
     private readonly List<ActorAttrImpactData> m_listMulEffect = new();
     // PERF: entries dropped by ClearImpact, reused by later merges so that a set rebuilt often allocates nothing.
     private readonly List<ActorAttrImpactData> m_freeEffect = new();
-    // PERF: the incoming impact of AddAttrImpact is only read by the merge; one scratch object serves every set.
-    private static readonly ActorAttrImpactData s_incoming = new();
+    // PERF: the incoming impact of AddAttrImpact is only read by the merge; one scratch object per thread serves every set.
+    [ThreadStatic] private static ActorAttrImpactData? t_incoming;
     public readonly string m_name;
 
     public ActorAttrImpactMgr(string name) => m_name = name;
@@ -58,7 +58,7 @@ public sealed class ActorAttrImpactMgr
     public void AddAttrImpact(ActorAttrDataType dataType, ActorAttrAddType addType, FixedNum val)
     {
         if (dataType == ActorAttrDataType.None) return;
-        ActorAttrImpactData impact = s_incoming;
+        ActorAttrImpactData impact = t_incoming ??= new ActorAttrImpactData();
         impact.m_producer = null;
         impact.m_priority = 0;
         impact.UpdateData(dataType, addType, val);

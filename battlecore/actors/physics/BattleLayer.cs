@@ -5,7 +5,8 @@ namespace BattleCore;
 public sealed class BattleLayerCache
 {
     public readonly string m_name;
-    public bool m_cached;
+    // Battles on several threads may resolve a name at once: the id and mask are set before the flag.
+    public volatile bool m_cached;
     public int m_layerId;
     public int m_layerMask;
 
@@ -31,8 +32,9 @@ public sealed class BattleLayerCache
 
     private void LoadCache()
     {
-        m_layerId = BattleContext.Driver!.GetLayerIdByName(m_name);
-        m_layerMask = 1 << (m_layerId & 31);
+        int id = BattleCoreMgr.HostDriver!.GetLayerIdByName(m_name);
+        m_layerId = id;
+        m_layerMask = 1 << (id & 31);
         m_cached = true;
     }
 }

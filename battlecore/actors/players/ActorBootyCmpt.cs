@@ -92,7 +92,7 @@ public sealed class ActorBootyCmpt : ActorEntityCmpt
 
     private LevelDropParam CreateDropParam(FixedVector3 position)
     {
-        var drop = EntityVisualEventParam.CreateEventParam<LevelDropParam>(EntityVisualEvent.LEVEL_SHOW_DROP);
+        var drop = Context.visualParams.CreateEventParam<LevelDropParam>(EntityVisualEvent.LEVEL_SHOW_DROP);
         drop.roleID = OwnActor is PlayerEntity player ? player.m_roleId : 0;
         drop.itemID = 0;
         drop.itemNum = 0;

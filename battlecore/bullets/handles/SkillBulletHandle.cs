@@ -10,7 +10,14 @@ public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
 
     private static readonly FixedNum MinFireOffset = FixedNum.Hundredth;
     private static readonly FixedNum MinJitter = FixedNum.Tenth;
-    private static FixedNum[][]? s_dirDegree;
+    private static readonly FixedNum[][] s_dirDegree =
+    [
+        [FixedNum.Zero],
+        [FixedNum.FromInt(180)],
+        [FixedNum.FromInt(-90), FixedNum.FromInt(90)],
+        [FixedNum.FromInt(-45), FixedNum.FromInt(45)],
+        [FixedNum.FromInt(225), FixedNum.FromInt(135)],
+    ];
 
     private int m_seqFireIndex;
     private FTimer? m_fireSeqTimer;
@@ -31,14 +38,6 @@ public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
 
     public static FixedNum[] GetFixedDirDegreeList(SkillFixedBulletDir dir)
     {
-        s_dirDegree ??=
-        [
-            [FixedNum.Zero],
-            [FixedNum.FromInt(180)],
-            [FixedNum.FromInt(-90), FixedNum.FromInt(90)],
-            [FixedNum.FromInt(-45), FixedNum.FromInt(45)],
-            [FixedNum.FromInt(225), FixedNum.FromInt(135)],
-        ];
         int i = (int)dir;
         return i >= 0 && i < s_dirDegree.Length ? s_dirDegree[i] : [];
     }

@@ -1,3 +1,4 @@
+using System;
 using VurGame;
 
 namespace BattleCore;
@@ -5,7 +6,7 @@ namespace BattleCore;
 /// <summary>Fires light chains: to the play's target, or in parallel to several enemies around.</summary>
 public sealed class SkillLightChainHandle : SkillShootBaseHandle<SkillElemLightChain>
 {
-    private static readonly FMultiList<ActorEntity> m_listResult = new();
+    [ThreadStatic] private static FMultiList<ActorEntity>? t_listResult;
 
     private int m_seqFireIndex;
     private FTimer? m_fireSeqTimer;
@@ -76,7 +77,7 @@ public sealed class SkillLightChainHandle : SkillShootBaseHandle<SkillElemLightC
             return;
         }
         if (caster == null) return;
-        var list = m_listResult;
+        var list = t_listResult ??= new FMultiList<ActorEntity>();
         context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(caster), list);
         FixedVector3 c = pos.m_type switch
         {

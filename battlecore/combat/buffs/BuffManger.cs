@@ -56,14 +56,14 @@ public sealed partial class BuffManger
     protected internal override void OnVisualReady()
     {
         const int eventId = (int)EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND;
-        var param = EntityVisualEventParam.CreateEventParam<EntityBuffVisualBind>(eventId);
+        var param = Context.visualParams.CreateEventParam<EntityBuffVisualBind>(eventId);
         param.visualInter = VisualInter;
         OwnActor.SendVisualEvent(eventId, param, false, true);
     }
 
     protected internal override void OnDestroy()
     {
-        for (int i = 0; i < m_listBuff.Count; i++) FMemPool<BufferItem>.Instance.Free(m_listBuff[i]);
+        for (int i = 0; i < m_listBuff.Count; i++) Context.pools.Get<BufferItem>().Free(m_listBuff[i]);
         m_listBuff.Clear();
         m_allBuff.Clear();
         m_preparedItems.Clear();
@@ -111,7 +111,7 @@ public sealed partial class BuffManger
             BLogger.Error("AddBuff[{0}] failed, find config failed", buffId);
             return false;
         }
-        BufferItem item = TakePreparedItem() ?? FMemPool<BufferItem>.Instance.Alloc();
+        BufferItem item = TakePreparedItem() ?? Context.pools.Get<BufferItem>().Alloc();
         item.Create(OwnActor, caster, this, buffId, config, dontCalcAttrAndDot, stackNum, promoteVal);
         m_allBuff[buffId] = item;
         m_listBuff.Add(item);
@@ -177,7 +177,7 @@ public sealed partial class BuffManger
             BufferItem item = m_listBuff[i];
             int id = item.BuffID;
             ActorEntityEventHelper.SendActorBuffRmv(OwnActor, id);
-            FMemPool<BufferItem>.Instance.Free(item);
+            Context.pools.Get<BufferItem>().Free(item);
             m_allBuff.Remove(id);
             m_listBuff.RemoveAt(i);
         }
@@ -192,7 +192,7 @@ public sealed partial class BuffManger
     {
         int id = item.BuffID;
         if (BLogger.IsLevelOn(BLogLevel.INFO)) BLogger.Info("remove buff: {0}", id);
-        FMemPool<BufferItem>.Instance.Free(item);
+        Context.pools.Get<BufferItem>().Free(item);
         m_allBuff.Remove(id);
         m_listBuff.Remove(item);
     }

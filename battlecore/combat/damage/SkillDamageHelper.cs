@@ -15,9 +15,9 @@ public sealed class SkillDamageHelper
     private const int ElementEarth = 56;
     internal const int ElementAll = 58;
 
-    // PERF: one scratch set for the attacker's attributes, shared by every helper of the process;
-    // nothing may rely on its contents after a calculation.
-    private static readonly ActorAttrData s_attackAttr = new();
+    // PERF: one scratch set for the attacker's attributes, kept by the battle's helper; nothing may
+    // rely on its contents after a calculation.
+    private readonly ActorAttrData m_attackAttr = new();
 
     private readonly BattleContext m_context;
     private readonly ParamConfigMgr? m_params;
@@ -181,10 +181,10 @@ public sealed class SkillDamageHelper
 
     private static bool CanBeDamaged(ActorEntity target) => target.BuffMgr == null || target.BuffMgr.CanBeDamaged();
 
-    private static void LoadAttackAttr(ActorEntity source, uint skillId)
+    private void LoadAttackAttr(ActorEntity source, uint skillId)
     {
-        s_attackAttr.Set(source.ActorData.AttrData);
-        GetActorZhaoShiImpactMgr(source, skillId)?.RefreshFinalAttr(s_attackAttr);
+        m_attackAttr.Set(source.ActorData.AttrData);
+        GetActorZhaoShiImpactMgr(source, skillId)?.RefreshFinalAttr(m_attackAttr);
     }
 
     private void DoCalcWeaponDamage(ActorEntity source, ActorEntity target, HitInfo hitInfo, DamageInfo info,
@@ -196,7 +196,7 @@ public sealed class SkillDamageHelper
             return;
         }
         LoadAttackAttr(source, hitInfo.skillID);
-        ActorAttrData a = s_attackAttr;
+        ActorAttrData a = m_attackAttr;
         ActorAttrData t = target.ActorData.AttrData;
 
         if (TestRate(t.DodgeRatio - a.HitRatio))
@@ -285,7 +285,7 @@ public sealed class SkillDamageHelper
         info.isDead = hp >= 1 && FixedNum.FromInt(hp) <= dmg;
     }
 
-    private static void DoCalcWeaponDamageWithPercent(ActorEntity source, ActorEntity target, HitInfo hitInfo, DamageInfo info,
+    private void DoCalcWeaponDamageWithPercent(ActorEntity source, ActorEntity target, HitInfo hitInfo, DamageInfo info,
         bool hasDefend, FixedNum damageRatio, FixedNum damageAdditive)
     {
         if (!CanBeDamaged(target))
@@ -295,7 +295,7 @@ public sealed class SkillDamageHelper
         }
         LoadAttackAttr(source, hitInfo.skillID);
         ActorAttrData t = target.ActorData.AttrData;
-        FixedNum dmg = FixedNum.Floor(FixedNum.FromInt(s_attackAttr.MaxHP) * damageRatio) + damageAdditive;
+        FixedNum dmg = FixedNum.Floor(FixedNum.FromInt(m_attackAttr.MaxHP) * damageRatio) + damageAdditive;
         if (hasDefend)
         {
             bool body = hitInfo.hitType == SkillHitDamageType.BodyCollider;

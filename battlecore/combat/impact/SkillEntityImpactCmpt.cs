@@ -50,7 +50,7 @@ public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
     protected internal override void OnVisualReady()
     {
         const int eventId = (int)EntityVisualEvent.ACTOR_BIND_SKILLIMPACT;
-        var param = EntityVisualEventParam.CreateEventParam<EntityBindSkillImpactParam>(eventId);
+        var param = Context.visualParams.CreateEventParam<EntityBindSkillImpactParam>(eventId);
         param.visualInter = m_visualInter;
         OwnActor.SendVisualEvent(eventId, param, false, true);
     }

@@ -38,7 +38,7 @@ public class CollectItemEntity : Entity
     public CollectItemEntity(BattleContext context, BattleLevelLogic logic) : base(context)
     {
         m_logic = logic;
-        GID = s_idCnt++;
+        GID = System.Threading.Interlocked.Increment(ref s_idCnt) - 1;
     }
 
     public uint ItemId => ItemCfg != null ? ItemCfg.ItemID : 0;

@@ -49,7 +49,7 @@ public abstract class BattleModeLevelLogic : BattleLevelLogic
     {
         // MEND: a level without a base record reads time limit, chapter and difficulty 0 instead of failing on it.
         m_battleEndTime = m_context.time + FixedNum.FromLong(m_curLevelBaseCfg != null ? m_curLevelBaseCfg.TimeLimit : 0);
-        if (!LevelModeRules.LoadMap(m_mapId, out m_mapCfg, out m_levelData)) return false;
+        if (!LevelModeRules.LoadMap(Context, m_mapId, out m_mapCfg, out m_levelData)) return false;
         m_info.Init(m_mapCfg!, m_levelData!);
         m_itemMgr.Init(m_levelData!.m_Obstacles);
         m_randomSkillCtrl.Init(m_curLevelBaseCfg != null ? (int)m_curLevelBaseCfg.ChapterID : 0, m_curLevelBaseCfg != null ? (int)m_curLevelBaseCfg.Difficult : 0);

@@ -10,7 +10,7 @@ namespace BattleCore.Level;
 public static class LevelModeRules
 {
     /// <summary>The map row and the level data of a map; false (logged) when either is missing.</summary>
-    public static bool LoadMap(uint mapId, out MapConfig? mapCfg, out LevelData? levelData)
+    public static bool LoadMap(BattleContext context, uint mapId, out MapConfig? mapCfg, out LevelData? levelData)
     {
         levelData = null;
         mapCfg = LevelCfgMgr.Instance.GetMapCfg(mapId);
@@ -20,7 +20,7 @@ public static class LevelModeRules
             return false;
         }
         string path = mapCfg.LevelCfgPath ?? string.Empty;
-        levelData = BattleLevelConfigMgr.LoadLevelData(path);
+        levelData = BattleLevelConfigMgr.LoadLevelData(context.driver, path);
         if (levelData != null) return true;
         BLogger.EditorFatal("读取地图{0}分布数据{1}失败", mapId, path);
         return false;
@@ -182,7 +182,7 @@ public static class LevelModeRules
     /// <summary>Shows the wave counter: how many waves, the current one, the time to the next, and whether it is a boss wave.</summary>
     public static void SendWaveEvent(BattleLevelLogic logic, int waveCount, int curWave, FixedNum refreshTime, bool isBoss)
     {
-        var param = EntityVisualEventParam.CreateEventParam<LevelMonsterWaveParam>(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE);
+        var param = logic.Context.visualParams.CreateEventParam<LevelMonsterWaveParam>(EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE);
         param.waveCount = waveCount;
         param.curWave = curWave;
         param.refreshTime = refreshTime;

@@ -40,7 +40,7 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
 
     protected override bool OnStart()
     {
-        if (!LevelModeRules.LoadMap(m_mapId, out m_mapCfg, out m_levelData)) return false;
+        if (!LevelModeRules.LoadMap(Context, m_mapId, out m_mapCfg, out m_levelData)) return false;
         m_info.Init(m_mapCfg!, m_levelData!);
         m_monsterMgr.Init(m_levelData!.m_Monsters, m_mapCfg!.RefreshTime);
         m_itemMgr.Init(m_levelData.m_Obstacles);

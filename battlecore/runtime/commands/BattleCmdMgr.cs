@@ -27,11 +27,11 @@ public sealed class BattleCmdMgr
         m_listCmd.EnsureCapacity(4);
     }
 
-    private static void Prepare<T>(FrameCmdType type) where T : BattleCmdRunTemplate<T>, new()
+    private void Prepare<T>(FrameCmdType type) where T : BattleCmdRunTemplate<T>, new()
     {
         var runner = new T();
         runner.PrepareFor(type);
-        FMemPool<T>.Instance.Prepare(runner);
+        m_context.pools.Get<T>().Prepare(runner);
     }
 
     public int PendingCount => m_listCmd.Count + (m_moveCmd == null ? 0 : 1);
@@ -59,15 +59,15 @@ public sealed class BattleCmdMgr
         m_moveCmd = runner;
     }
 
-    private static BattleCmdRun? CreateRunner(FrameCmdType type) => type switch
+    private BattleCmdRun? CreateRunner(FrameCmdType type) => type switch
     {
-        FrameCmdType.FRAME_CMD_MOVE => FMemPool<BattleCmdMoveRun>.Instance.Alloc(),
-        FrameCmdType.FRAME_CMD_GM => FMemPool<BattleCmdGmRun>.Instance.Alloc(),
-        FrameCmdType.FRAME_CMD_RELIVE => FMemPool<BattleCmdReliveRun>.Instance.Alloc(),
-        FrameCmdType.FRAME_CMD_SKILL => FMemPool<BattleCmdSkillRun>.Instance.Alloc(),
-        FrameCmdType.FRAME_CMD_SET_WORLDBOSS_HP => FMemPool<BattleCmdSetWorldBossHP>.Instance.Alloc(),
-        FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL => FMemPool<BattleCmdSelectRandomSkill>.Instance.Alloc(),
-        FrameCmdType.FRAME_CMD_BIANSHEN_START => FMemPool<BattleCmdBianShen>.Instance.Alloc(),
+        FrameCmdType.FRAME_CMD_MOVE => m_context.pools.Get<BattleCmdMoveRun>().Alloc(),
+        FrameCmdType.FRAME_CMD_GM => m_context.pools.Get<BattleCmdGmRun>().Alloc(),
+        FrameCmdType.FRAME_CMD_RELIVE => m_context.pools.Get<BattleCmdReliveRun>().Alloc(),
+        FrameCmdType.FRAME_CMD_SKILL => m_context.pools.Get<BattleCmdSkillRun>().Alloc(),
+        FrameCmdType.FRAME_CMD_SET_WORLDBOSS_HP => m_context.pools.Get<BattleCmdSetWorldBossHP>().Alloc(),
+        FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL => m_context.pools.Get<BattleCmdSelectRandomSkill>().Alloc(),
+        FrameCmdType.FRAME_CMD_BIANSHEN_START => m_context.pools.Get<BattleCmdBianShen>().Alloc(),
         _ => null,
     };
 

@@ -61,7 +61,7 @@ public abstract class BattleCmdRun : FMemPoolObject
 /// <summary>The base of the runners: returns itself to the pool of its own type.</summary>
 public abstract class BattleCmdRunTemplate<T> : BattleCmdRun where T : BattleCmdRunTemplate<T>, new()
 {
-    public override void SelfDestroy() => FMemPool<T>.Instance.Free((T)this);
+    public override void SelfDestroy() => m_context!.pools.Get<T>().Free((T)this);
 }
 
 public sealed class BattleCmdMoveRun : BattleCmdRunTemplate<BattleCmdMoveRun>

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Threading;
 using VurGame;
 
 namespace BattleCore;
@@ -17,14 +18,12 @@ public interface FMemPoolBase
 }
 
 /// <summary>
-/// The process-wide free list of one pooled type: last returned, first handed out; unbounded.
-/// Objects are made on demand, or ahead of use by <see cref="Prepare"/> when a battle is set up.
+/// The free list of one pooled type in one battle: last returned, first handed out; unbounded.
+/// Objects are made on demand, or ahead of use by <see cref="Prepare(int)"/> when a battle is set up.
 /// </summary>
-public sealed class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T : class, FMemPoolObject, new()
+public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
 {
     private readonly List<T> m_objPool = new();
-
-    public FMemPool() => FMemPoolMgr.Instance.Register(this);
 
     /// <summary>Free objects waiting for reuse.</summary>
     public int FreeCount => m_objPool.Count;
@@ -73,12 +72,31 @@ public sealed class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T 
     }
 }
 
-/// <summary>The registry of every pool, in the order of first use.</summary>
-public sealed class FMemPoolMgr : FSingleton<FMemPoolMgr>
+/// <summary>
+/// Every pool of one battle, made on first use and kept in the order of first use. Each battle has
+/// its own (<see cref="BattleContext.pools"/>), so that no object crosses from one battle to another.
+/// </summary>
+public sealed class FMemPoolMgr
 {
+    private object?[] m_bySlot = new object?[32];
     private readonly List<FMemPoolBase> m_listPool = new();
 
-    internal void Register(FMemPoolBase pool) => m_listPool.Add(pool);
+    /// <summary>The pool of a type; made and registered on first use.</summary>
+    public FMemPool<T> Get<T>() where T : class, FMemPoolObject, new()
+    {
+        int slot = FMemPoolSlot<T>.Index;
+        if (slot < m_bySlot.Length && m_bySlot[slot] is FMemPool<T> pool) return pool;
+        return Create<T>(slot);
+    }
+
+    private FMemPool<T> Create<T>(int slot) where T : class, FMemPoolObject, new()
+    {
+        if (slot >= m_bySlot.Length) System.Array.Resize(ref m_bySlot, slot < m_bySlot.Length * 2 ? m_bySlot.Length * 2 : slot + 1);
+        var pool = new FMemPool<T>();
+        m_bySlot[slot] = pool;
+        m_listPool.Add(pool);
+        return pool;
+    }
 
     /// <summary>Empties every registered pool in registration order; they stay registered.</summary>
     public void ClearAllPool()
@@ -90,8 +108,21 @@ public sealed class FMemPoolMgr : FSingleton<FMemPoolMgr>
     }
 }
 
-/// <summary>A free list of plain records without hooks; never cleared.</summary>
-public sealed class FDataPool<T> : FSingleton<FDataPool<T>> where T : class, new()
+/// <summary>Gives each pooled type its slot in a battle's pool manager.</summary>
+internal static class FMemPoolSlot
+{
+    private static int s_nextSlot = -1;
+
+    internal static int Take() => Interlocked.Increment(ref s_nextSlot);
+}
+
+internal static class FMemPoolSlot<T>
+{
+    internal static readonly int Index = FMemPoolSlot.Take();
+}
+
+/// <summary>A free list of plain records without hooks, owned by the one object that uses it; never cleared.</summary>
+public sealed class FDataPool<T> where T : class, new()
 {
     private readonly List<T> m_objPool = new();
 

@@ -38,7 +38,7 @@ public class BattleStep
     public virtual void UpdateStep()
     {
         if (m_ownBattle == null || !m_ownBattle.IsStartBattle()) return;
-        float t = BattleContext.Driver!.GetHostTime();
+        float t = Context.driver!.GetHostTime();
         float a = Context.deltaTime.ToFloat();
         if (a <= 0.01f || m_currFrame == 0)
         {

@@ -7,6 +7,7 @@ public sealed class EntityVisualEventNode : FMemPoolObject
 {
     public int eventId;
     public object? eventParam;
+    internal EntityVisualParamPool? paramPool;
 
     public void InitFromPool()
     {
@@ -16,7 +17,7 @@ public sealed class EntityVisualEventNode : FMemPoolObject
 
     public void Destroy()
     {
-        EntityVisualEventParam.FreeEventParam(eventId, eventParam);
+        paramPool?.FreeEventParam(eventId, eventParam);
         eventParam = null;
     }
 }
@@ -25,9 +26,18 @@ public sealed class EntityVisualEventNode : FMemPoolObject
 public sealed class EntityVisualEventCache
 {
     private readonly IVisualEntity m_ownEntity;
+    private readonly FMemPool<EntityVisualEventNode> m_nodePool;
+    private readonly EntityVisualParamPool m_paramPool;
     private readonly List<EntityVisualEventNode> m_listEvent = new();
+    // The index of the event being delivered, -1 outside a flush; events up to it are spent.
+    private int m_deliverIndex = -1;
 
-    public EntityVisualEventCache(IVisualEntity owner) => m_ownEntity = owner;
+    public EntityVisualEventCache(IVisualEntity owner, FMemPoolMgr pools, EntityVisualParamPool paramPool)
+    {
+        m_ownEntity = owner;
+        m_nodePool = pools.Get<EntityVisualEventNode>();
+        m_paramPool = paramPool;
+    }
 
     public int Count => m_listEvent.Count;
 
@@ -38,14 +48,15 @@ public sealed class EntityVisualEventCache
         bool merged = false;
         if (canMerge)
         {
-            for (int i = 0; i < m_listEvent.Count; i++)
+            // MEND: during a flush only events not yet delivered take a merge.
+            for (int i = m_deliverIndex + 1; i < m_listEvent.Count; i++)
             {
                 EntityVisualEventNode queued = m_listEvent[i];
                 if (queued.eventId != eventId) continue;
                 // The merged event keeps its first place and carries the newest parameter.
                 if (!ReferenceEquals(queued.eventParam, param))
                 {
-                    EntityVisualEventParam.FreeEventParam(eventId, queued.eventParam);
+                    m_paramPool.FreeEventParam(eventId, queued.eventParam);
                 }
                 queued.eventParam = param;
                 merged = true;
@@ -54,42 +65,64 @@ public sealed class EntityVisualEventCache
         }
         if (!merged)
         {
-            EntityVisualEventNode node = FMemPool<EntityVisualEventNode>.Instance.Alloc();
+            EntityVisualEventNode node = m_nodePool.Alloc();
             node.eventId = eventId;
             node.eventParam = param;
+            node.paramPool = m_paramPool;
             m_listEvent.Add(node);
         }
         if (sendNow) Flush();
     }
 
-    /// <summary>Delivers every queued event in order; events queued meanwhile are delivered in the same flush.</summary>
+    /// <summary>
+    /// Delivers every queued event in order; events queued meanwhile are delivered in the same flush.
+    /// A flush asked for during a delivery (a send-now event raised by a visual) leaves the events to
+    /// the flush under way, which delivers them next, each once.
+    /// </summary>
     public void Flush()
     {
-        if (m_listEvent.Count == 0) return;
+        if (m_deliverIndex >= 0 || m_listEvent.Count == 0) return;
         EntityVisualEventParam param = m_ownEntity.EventParam;
-        for (int i = 0; i < m_listEvent.Count; i++)
+        try
         {
-            IEntityVisual? visual = m_ownEntity.visual;
-            EntityVisualEventNode node = m_listEvent[i];
-            if (visual != null)
+            for (m_deliverIndex = 0; m_deliverIndex < m_listEvent.Count; m_deliverIndex++)
             {
+                IEntityVisual? visual = m_ownEntity.visual;
+                if (visual == null) continue;
+                EntityVisualEventNode node = m_listEvent[m_deliverIndex];
                 param.m_eventId = node.eventId;
                 param.m_currEventParam = node.eventParam;
-                visual.OnEntityEvent(node.eventId);
-                param.m_eventId = 0;
-                param.m_currEventParam = null;
+                try
+                {
+                    visual.OnEntityEvent(node.eventId);
+                }
+                finally
+                {
+                    param.m_eventId = 0;
+                    param.m_currEventParam = null;
+                }
             }
-            FMemPool<EntityVisualEventNode>.Instance.Free(node);
         }
-        m_listEvent.Clear();
+        finally
+        {
+            m_deliverIndex = -1;
+            FreeAll();
+        }
     }
 
     /// <summary>Drops every queued event undelivered.</summary>
     public void Clear()
     {
+        // A clear from inside a delivery leaves the flush under way only what is queued after it.
+        FreeAll();
+        if (m_deliverIndex >= 0) m_deliverIndex = -1;
+    }
+
+    private void FreeAll()
+    {
         for (int i = 0; i < m_listEvent.Count; i++)
         {
-            FMemPool<EntityVisualEventNode>.Instance.Free(m_listEvent[i]);
+            m_nodePool.Free(m_listEvent[i]);
         }
         m_listEvent.Clear();
     }

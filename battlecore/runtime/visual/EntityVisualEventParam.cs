@@ -2,26 +2,27 @@ using System.Collections.Generic;
 
 namespace BattleCore;
 
-/// <summary>
-/// The parameter of the visual event being delivered on one entity, and the process-wide pools of
-/// parameter objects by event id.
-/// </summary>
+/// <summary>The parameter of the visual event being delivered on one entity.</summary>
 public sealed class EntityVisualEventParam
 {
-    // Process-wide by design: parameters are reused across battles. Never walked.
-    private static readonly Dictionary<int, List<object>> m_dictPoolCache = new();
-
     public int m_eventId;
     public object? m_currEventParam;
 
     /// <summary>The parameter of the event being delivered; nothing outside a delivery.</summary>
     public object? GetCurrentParam(int eventId) => m_currEventParam;
+}
+
+/// <summary>A battle's pools of visual event parameter objects, by event id.</summary>
+public sealed class EntityVisualParamPool
+{
+    // Looked up by event id only, never walked.
+    private readonly Dictionary<int, List<object>> m_dictPoolCache = new();
 
     /// <summary>
     /// A parameter object for an event: the last free one of its pool or a new one. It keeps the
     /// values of its previous use; the sender sets every field.
     /// </summary>
-    public static T CreateEventParam<T>(int eventId) where T : class, new()
+    public T CreateEventParam<T>(int eventId) where T : class, new()
     {
         if (!m_dictPoolCache.TryGetValue(eventId, out List<object>? pool))
         {
@@ -39,10 +40,10 @@ public sealed class EntityVisualEventParam
         return new T();
     }
 
-    public static T CreateEventParam<T>(EntityVisualEvent eventId) where T : class, new() => CreateEventParam<T>((int)eventId);
+    public T CreateEventParam<T>(EntityVisualEvent eventId) where T : class, new() => CreateEventParam<T>((int)eventId);
 
     /// <summary>Returns a parameter to its event's pool when the event has one.</summary>
-    public static void FreeEventParam(int eventId, object? param)
+    public void FreeEventParam(int eventId, object? param)
     {
         if (param == null) return;
         if (m_dictPoolCache.TryGetValue(eventId, out List<object>? pool)) pool.Add(param);

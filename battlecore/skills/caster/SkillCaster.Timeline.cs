@@ -56,7 +56,7 @@ public sealed partial class SkillCaster
             set.AddRange(play.m_handleList);
         }
         int kind = play.m_skillType == 0 ? 0 : 1;
-        FMemPool<SkillPlayData>.Instance.Free(play);
+        Context.pools.Get<SkillPlayData>().Free(play);
         if (set == null) return;
         var cache = m_handleCache[kind];
         if (!cache.TryGetValue(disp!, out var sets))
@@ -100,7 +100,7 @@ public sealed partial class SkillCaster
             m_preparedSets++;
             if (m_spareHandleLists.Capacity < m_preparedSets) m_spareHandleLists.Capacity = m_preparedSets;
         }
-        FMemPool<SkillPlayData>.Instance.Free(scratch);
+        Context.pools.Get<SkillPlayData>().Free(scratch);
         if (cfg.SkillCD != 0 && !m_skillCDMap.ContainsKey(cfg.SkillID))
         {
             m_spareCDInfo.Add(new SkillCDInfo());

@@ -54,7 +54,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
 
     protected internal override void OnVisualReady()
     {
-        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillCreateRepeatMgrParam>(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR);
+        var param = Context.visualParams.CreateEventParam<EntityVisualSkillCreateRepeatMgrParam>(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR);
         param.visualInter = m_repeatSkillMgr.VisualInter;
         OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, param, true, false);
     }
@@ -213,7 +213,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
             }
             aim = anims[0].m_needAimToTargetDir;
         }
-        var play = FMemPool<SkillPlayData>.Instance.Alloc();
+        var play = Context.pools.Get<SkillPlayData>().Alloc();
         play.m_skillGID = Context.AllocNextSkillGID();
         play.CasterActor = OwnActor;
         play.m_skillId = skillId;

@@ -17,12 +17,16 @@ public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
 
     public SkillDispData? GetSkillDispData(int dispId)
     {
-        if (m_allSkillDispData.TryGetValue(dispId, out var data)) return data;
-        data = LoadSkillDispData(dispId);
-        if (data != null) m_allSkillDispData[dispId] = data;
-        return data;
+        // Battles on several threads share the definitions: lookups and first loads take turns.
+        lock (m_allSkillDispData)
+        {
+            if (m_allSkillDispData.TryGetValue(dispId, out var data)) return data;
+            data = LoadSkillDispData(dispId);
+            if (data != null) m_allSkillDispData[dispId] = data;
+            return data;
+        }
     }
 
     public static SkillDispData? LoadSkillDispData(int dispId) =>
-        BattleContext.Driver?.LoadSkillDispData("SkillDisp/" + dispId.ToString(CultureInfo.InvariantCulture));
+        BattleCoreMgr.HostDriver?.LoadSkillDispData("SkillDisp/" + dispId.ToString(CultureInfo.InvariantCulture));
 }

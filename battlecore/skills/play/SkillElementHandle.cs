@@ -49,7 +49,7 @@ public abstract class SkillElementHandle : IBattleContextHost
 
     public void Init(SkillPlayData play, SkillAttrDamageData[]? damageAttr)
     {
-        m_handleGID = s_nextHandleGID++;
+        m_handleGID = System.Threading.Interlocked.Increment(ref s_nextHandleGID) - 1;
         CasterActor = play.CasterActor!;
         m_damageAttr = damageAttr;
         m_playData = play;

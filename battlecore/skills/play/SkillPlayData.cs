@@ -137,7 +137,7 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
         m_hasVisualPlayData = true;
         // PERF: without a visual the event is dropped anyway; taking no parameter keeps the pool from growing.
         if (m_casterActor.visual == null) return;
-        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillPlayParam>(EntityVisualEvent.ACTOR_SKILL_PLAY);
+        var param = Context.visualParams.CreateEventParam<EntityVisualSkillPlayParam>(EntityVisualEvent.ACTOR_SKILL_PLAY);
         param.m_skillGID = m_skillGID;
         param.m_skillId = m_skillId;
         param.m_skillDispId = m_skillDispId;
@@ -151,7 +151,7 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
         if (!m_hasVisualPlayData || m_casterActor == null) return;
         m_hasVisualPlayData = false;
         if (m_casterActor.visual == null) return;
-        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillDestroyParam>(EntityVisualEvent.ACTOR_SKILL_DESTROY);
+        var param = Context.visualParams.CreateEventParam<EntityVisualSkillDestroyParam>(EntityVisualEvent.ACTOR_SKILL_DESTROY);
         param.m_skillId = m_skillId;
         param.m_skillGID = m_skillGID;
         m_casterActor.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_DESTROY, param, false, true);

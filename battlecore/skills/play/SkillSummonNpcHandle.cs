@@ -1,3 +1,4 @@
+using System;
 namespace BattleCore;
 
 /// <summary>Summons monsters around the caster when it starts; they live on after the skill.</summary>
@@ -7,7 +8,7 @@ public sealed class SkillSummonNpcHandle : SkillShootBaseHandle<SkillElemSummonN
     private static readonly FixedNum MinOffset = FixedNum.TenThousandth;
     private static readonly FixedNum WallMargin = FixedNum.Tenth * FixedNum.FromInt(3);
 
-    private static readonly FMultiList<ActorEntity> s_listResult = new();
+    [ThreadStatic] private static FMultiList<ActorEntity>? t_listResult;
 
     public SkillSummonNpcHandle(SkillElemSummonNpc elemData) : base(elemData) { }
 
@@ -18,7 +19,7 @@ public sealed class SkillSummonNpcHandle : SkillShootBaseHandle<SkillElemSummonN
     public static void SummonNpc(BattleContext context, uint npcId, int count, FixedNum range, FixedVector3 pos, ActorEntitySide side)
     {
         var createData = ActorEntityCreateData.CreateMonsterCreateData(npcId, side);
-        var list = s_listResult;
+        var list = t_listResult ??= new FMultiList<ActorEntity>();
         context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(side), list);
         ActorEntity? summonTarget = null;
         while (list.MoveNext())

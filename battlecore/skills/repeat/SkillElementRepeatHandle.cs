@@ -58,7 +58,7 @@ public abstract class SkillElementRepeatHandle : IBattleContextHost
 
     public void Init(BattleContext context, SkillRepeatPlayData play, SkillBaseConfg baseCfg)
     {
-        m_handleGID = s_nextHandleGID++;
+        m_handleGID = System.Threading.Interlocked.Increment(ref s_nextHandleGID) - 1;
         m_context = context;
         m_skillId = play.m_skillId;
         m_damageAttr = baseCfg.AttrDamageData;

@@ -211,7 +211,7 @@ public sealed class SkillRepeatTranslateHandle : SkillTemplateRepeatHandle<Skill
             {
                 var a = data.m_listTarget[i].m_target;
                 if (ActorEntityHelper.IsDied(a) || a!.IsWorldBoss() || IsMoving(a)) continue;
-                var m = FMemPool<MoveData>.Instance.Alloc();
+                var m = m_context.pools.Get<MoveData>().Alloc();
                 m.Target = a;
                 m.CurSpeed = m_moveInitSpeed;
                 var d = a.Position - caster.Position;
@@ -254,7 +254,7 @@ public sealed class SkillRepeatTranslateHandle : SkillTemplateRepeatHandle<Skill
             }
             if (stays) continue;
             m_moveDatas.RemoveAt(i);
-            FMemPool<MoveData>.Instance.Free(m);
+            m_context.pools.Get<MoveData>().Free(m);
         }
         if (m_moveDatas.Count == 0) StopAll();
     }
@@ -270,7 +270,7 @@ public sealed class SkillRepeatTranslateHandle : SkillTemplateRepeatHandle<Skill
         {
             var m = m_moveDatas[i];
             if (!ActorEntityHelper.IsDied(m.Target) && m.MoveCmpt != null) m.MoveCmpt.MoveToGround();
-            FMemPool<MoveData>.Instance.Free(m);
+            m_context.pools.Get<MoveData>().Free(m);
         }
         m_moveDatas.Clear();
     }

@@ -10,8 +10,6 @@ namespace BattleCore;
 /// </summary>
 public sealed class SkillRepeatMgr : IBattleContextHost
 {
-    // KEPT: managers waiting for their bullets when a battle ends are never dropped from this list.
-    private static readonly List<SkillRepeatMgr> s_listWaitFree = new();
 
     private readonly List<SkillRepeatPlayData> m_listRepeat = new();
     // Built ahead by PrepareRepeatSkill; hears nothing until its skill's first cast moves it to m_listRepeat.
@@ -44,8 +42,6 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     public bool IsDestroyed => m_destroy;
 
     public int BulletRefCount => m_bulletRefCount;
-
-    internal static int WaitFreeCount => s_listWaitFree.Count;
 
     public IReadOnlyList<SkillRepeatPlayData> RepeatPlays => m_listRepeat;
 
@@ -307,7 +303,7 @@ public sealed class SkillRepeatMgr : IBattleContextHost
             return;
         }
         m_checkDestoryTimer = Context.timerMgr.CreateLoopFrameTimer("RepeatMgr", CheckCanDestroy);
-        s_listWaitFree.Add(this);
+        Context.repeatWaitFree.Add(this);
     }
 
     private void CheckCanDestroy()
@@ -315,7 +311,14 @@ public sealed class SkillRepeatMgr : IBattleContextHost
         if (m_bulletRefCount >= 1) return;
         Context.timerMgr.DestroyTimer(m_checkDestoryTimer);
         m_checkDestoryTimer = null;
-        s_listWaitFree.Remove(this);
+        Context.repeatWaitFree.Remove(this);
         Destroy();
     }
+}
+
+public sealed partial class BattleContext
+{
+    // KEPT: managers waiting for their bullets when a battle ends are never dropped from this list;
+    // it goes with its battle.
+    internal readonly List<SkillRepeatMgr> repeatWaitFree = new();
 }

@@ -27,10 +27,11 @@ public class ActorEntityEventDispatcherTests
     }
 
     private const int Hp = (int)ActorEntityEventType.ActorHpChg;
+    private static readonly FMemPoolMgr s_pools = new();
 
     private static (ActorEntityEventDispatcher Bus, Dictionary<string, Listener> L, List<string> Log) Bus(params string[] names)
     {
-        var bus = FMemPool<ActorEntityEventDispatcher>.Instance.Alloc();
+        var bus = s_pools.Get<ActorEntityEventDispatcher>().Alloc();
         var log = new List<string>();
         var listeners = new Dictionary<string, Listener>();
         foreach (string n in names)
@@ -142,8 +143,8 @@ public class ActorEntityEventDispatcherTests
     {
         var (bus, _, log) = Bus("A", "B");
         bus.RemoveEventListener(Hp, (Action)(() => { }));
-        FMemPool<ActorEntityEventDispatcher>.Instance.Free(bus);
-        ActorEntityEventDispatcher again = FMemPool<ActorEntityEventDispatcher>.Instance.Alloc();
+        s_pools.Get<ActorEntityEventDispatcher>().Free(bus);
+        ActorEntityEventDispatcher again = s_pools.Get<ActorEntityEventDispatcher>().Alloc();
         Assert.Same(bus, again);
         Send(again);
         Assert.Empty(log);

@@ -106,11 +106,12 @@ public class BattleFrameLoopTests
     public void Destroying_a_battle_destroys_the_logic_and_empties_the_pools()
     {
         var (battle, logic, _) = TestBattle.Start();
-        FMemPool<EntityVisualEventNode>.Instance.Free(new EntityVisualEventNode());
+        FMemPool<EntityVisualEventNode> nodes = battle.Context.pools.Get<EntityVisualEventNode>();
+        nodes.Free(new EntityVisualEventNode());
         BattleCoreMgr.DestroyBattle(battle);
         Assert.Contains("destroy", logic.Calls);
         Assert.Empty(battle.Systems);
-        Assert.Equal(0, FMemPool<EntityVisualEventNode>.Instance.FreeCount);
+        Assert.Equal(0, nodes.FreeCount);
     }
 
     [Fact]

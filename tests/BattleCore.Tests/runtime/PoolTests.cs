@@ -21,8 +21,9 @@ public class PoolTests
     [Fact]
     public void A_freed_object_comes_back_with_its_hooks_called_and_clearing_makes_new_ones()
     {
-        FMemPool<Pooled> pool = FMemPool<Pooled>.Instance;
-        pool.ClearPool();
+        var pools = new FMemPoolMgr();
+        FMemPool<Pooled> pool = pools.Get<Pooled>();
+        Assert.Same(pool, pools.Get<Pooled>());
         Pooled a = pool.Alloc();
         Assert.Equal(1, a.Inits);
         pool.Free(a);
@@ -31,7 +32,7 @@ public class PoolTests
         Assert.Same(a, pool.Alloc());
         Assert.Equal(2, a.Inits);
         pool.Free(a);
-        FMemPoolMgr.Instance.ClearAllPool();
+        pools.ClearAllPool();
         Assert.NotSame(a, pool.Alloc());
     }
 
@@ -72,7 +73,7 @@ public class PoolTests
     [Fact]
     public void A_data_pool_hands_back_the_last_record()
     {
-        FDataPool<List<int>> pool = FDataPool<List<int>>.Instance;
+        var pool = new FDataPool<List<int>>();
         var r = new List<int>();
         pool.Free(r);
         Assert.Same(r, pool.Alloc());

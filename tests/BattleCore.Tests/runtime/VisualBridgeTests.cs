@@ -25,11 +25,13 @@ public class VisualBridgeTests
     {
         private readonly int m_type;
         public readonly EntityVisualEventCache Cache;
+        public readonly FMemPoolMgr Pools = new();
+        public readonly EntityVisualParamPool Params = new();
 
         public TestEntity(int type)
         {
             m_type = type;
-            Cache = new EntityVisualEventCache(this);
+            Cache = new EntityVisualEventCache(this, Pools, Params);
         }
 
         public int GetTypeId() => m_type;
@@ -69,18 +71,18 @@ public class VisualBridgeTests
     {
         var (e, v, _, _) = WithVisual();
         const int wave = (int)EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE;
-        var first = EntityVisualEventParam.CreateEventParam<WaveParam>(wave);
+        var first = e.Params.CreateEventParam<WaveParam>(wave);
         first.Wave = 1;
-        var second = EntityVisualEventParam.CreateEventParam<WaveParam>(wave);
+        var second = e.Params.CreateEventParam<WaveParam>(wave);
         second.Wave = 2;
         e.Cache.SendVisualEvent(wave, first, true, false);
         e.Cache.SendVisualEvent(wave, second, true, false);
-        Assert.Same(first, EntityVisualEventParam.CreateEventParam<WaveParam>(wave));
+        Assert.Same(first, e.Params.CreateEventParam<WaveParam>(wave));
         e.Cache.Flush();
         Assert.Single(v.Seen);
         Assert.Same(second, v.Seen[0].Param);
         // After the delivery the parameter is back in its pool, keeping its old values.
-        WaveParam reused = EntityVisualEventParam.CreateEventParam<WaveParam>(wave);
+        WaveParam reused = e.Params.CreateEventParam<WaveParam>(wave);
         Assert.Same(second, reused);
         Assert.Equal(2, reused.Wave);
     }
@@ -107,6 +109,58 @@ public class VisualBridgeTests
         e.Cache.SendVisualEvent(1, null, true, false);
         e.Cache.Flush();
         Assert.Equal(new[] { 1, 106 }, v.Seen.ConvertAll(s => s.Id));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_send_now_event_raised_during_a_delivery_is_delivered_once_after_it_and_every_node_returns_once(bool merge)
+    {
+        var (e, v, _, _) = WithVisual();
+        v.OnEvent = id =>
+        {
+            if (id == 102) e.Cache.SendVisualEvent(2, null, merge, true);
+            if (id == 2) e.Cache.SendVisualEvent(106, null, merge, true);
+        };
+        e.Cache.SendVisualEvent(1, null, true, false);
+        e.Cache.SendVisualEvent(102, null, true, false);
+        e.Cache.SendVisualEvent(3, null, true, true);
+        Assert.Equal(new[] { 1, 102, 3, 2, 106 }, v.Seen.ConvertAll(s => s.Id));
+        Assert.Equal(0, e.Cache.Count);
+        FMemPool<EntityVisualEventNode> nodes = e.Pools.Get<EntityVisualEventNode>();
+        Assert.Equal(5, nodes.FreeCount);
+        var taken = new HashSet<EntityVisualEventNode>();
+        for (int i = 0; i < 5; i++) Assert.True(taken.Add(nodes.Alloc()));
+    }
+
+    [Fact]
+    public void An_event_merged_during_a_delivery_is_not_lost_in_one_already_delivered()
+    {
+        var (e, v, _, _) = WithVisual();
+        v.OnEvent = id =>
+        {
+            if (id == 1 && v.Seen.Count == 1) e.Cache.SendVisualEvent(1, null, true, false);
+        };
+        e.Cache.SendVisualEvent(1, null, true, false);
+        e.Cache.SendVisualEvent(102, null, true, false);
+        e.Cache.Flush();
+        Assert.Equal(new[] { 1, 102, 1 }, v.Seen.ConvertAll(s => s.Id));
+    }
+
+    [Fact]
+    public void A_visual_that_throws_leaves_the_queue_empty_and_its_nodes_back_in_the_pool()
+    {
+        var (e, v, _, _) = WithVisual();
+        v.OnEvent = id => throw new System.InvalidOperationException("visual");
+        e.Cache.SendVisualEvent(1, null, true, false);
+        e.Cache.SendVisualEvent(102, null, true, false);
+        Assert.Throws<System.InvalidOperationException>(() => e.Cache.Flush());
+        Assert.Equal(0, e.Cache.Count);
+        Assert.Null(e.EventParam.GetCurrentParam(1));
+        Assert.Equal(2, e.Pools.Get<EntityVisualEventNode>().FreeCount);
+        v.OnEvent = null;
+        e.Cache.SendVisualEvent(106, null, true, true);
+        Assert.Equal(106, v.Seen[^1].Id);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class BuffState
     private void SendVisualEvent()
     {
         const int eventId = (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE;
-        var param = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(eventId);
+        var param = Context.visualParams.CreateEventParam<EntityBuffStateChangeParam>(eventId);
         param.buffStateId = m_buffStateId;
         m_actor.SendVisualEvent(eventId, param, false, false);
     }

@@ -349,10 +349,10 @@ public class BuffMangerTests : BuffTablesTest
         var buffs = w.Buffs;
         var finish = new List<ActorStateEvent>();
         w.Actor.Event.AddEventListener(ActorEntityEventType.ActorStateEvent, new Action<ActorStateEvent, object?>((e, _) => finish.Add(e)), this);
-        int free = FMemPool<BufferItem>.Instance.FreeCount;
+        int free = w.World.Context.pools.Get<BufferItem>().FreeCount;
         w.Actor.Destroy();
         Assert.Empty(buffs.GetAllBuffItem());
-        Assert.Equal(free + 1, FMemPool<BufferItem>.Instance.FreeCount);
+        Assert.Equal(free + 1, w.World.Context.pools.Get<BufferItem>().FreeCount);
         Assert.Equal([ActorStateEvent.Actor_Finish_Stun], finish);
         for (int i = 0; i < 10; i++) w.World.Frame();
     }

@@ -79,17 +79,18 @@ public class SkillCasterPrepareTests
     [Fact]
     public void Preparing_a_skill_puts_one_play_and_two_bullets_per_element_in_their_pools_once()
     {
-        var (_, _, caster) = Caster();
-        int plays = FMemPool<SkillPlayData>.Instance.FreeCount;
-        int zones = FMemPool<ShootPointBullet>.Instance.FreeCount;
-        int flies = FMemPool<FlyBullet>.Instance.FreeCount;
+        var (w, _, caster) = Caster();
+        FMemPoolMgr pools = w.Context.pools;
+        int plays = pools.Get<SkillPlayData>().FreeCount;
+        int zones = pools.Get<ShootPointBullet>().FreeCount;
+        int flies = pools.Get<FlyBullet>().FreeCount;
 
         caster.PrepareSkill(Volley);
         caster.PrepareSkill(Volley);
         caster.PrepareSkill(999999);
 
-        Assert.Equal(plays + 1, FMemPool<SkillPlayData>.Instance.FreeCount);
-        Assert.Equal(zones + 2, FMemPool<ShootPointBullet>.Instance.FreeCount);
-        Assert.Equal(flies + 2, FMemPool<FlyBullet>.Instance.FreeCount);
+        Assert.Equal(plays + 1, pools.Get<SkillPlayData>().FreeCount);
+        Assert.Equal(zones + 2, pools.Get<ShootPointBullet>().FreeCount);
+        Assert.Equal(flies + 2, pools.Get<FlyBullet>().FreeCount);
     }
 }
