@@ -1,6 +1,7 @@
 using Engine.Core;
 using Platform.Host;
 using VurGame.Assets;
+using VurGame.Battle.Editor;
 using VurGame.Host;
 using VurGame.Host.Startup;
 

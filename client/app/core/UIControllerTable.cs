@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using VurGame.Features.Gm;
 using VurGame.Features.Login;
 using VurGame.Features.Settings;
+using VurGame.Features.Shop;
 using VurGame.UI;
 
 namespace VurGame.App;
@@ -24,6 +25,7 @@ public static class UIControllerTable
         yield return static mgr => new LoadingUIController(mgr);
         yield return static mgr => new WaittingUIController(mgr);
         yield return static mgr => new ConfirmUIContrller(mgr);
+        yield return static mgr => new ShopConfirmUIController(mgr);
         yield return static mgr => new CommonUIController(mgr);
         yield return static _ => new SettingUIController();
         yield return static _ => new UserPrivacyUIController();

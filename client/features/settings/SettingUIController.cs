@@ -4,7 +4,7 @@ using VurGame.UI;
 
 namespace VurGame.Features.Settings;
 
-/// <summary>Opens the rename window while today's renames allow it, and closes it on its event.</summary>
+/// <summary>Opens the rename window while today's renames allow it, and closes it on its event; opens the personal settings on theirs.</summary>
 public sealed class SettingUIController : IUiController
 {
     private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
@@ -13,7 +13,10 @@ public sealed class SettingUIController : IUiController
     {
         GameEvent.AddListener(ICommUI_Event.ShowChangeNameUI, ShowChangeNameUI);
         GameEvent.AddListener(ICommUI_Event.CloseChangeNameUI, CloseChangeNameUI);
+        GameEvent.AddListener(ICommUI_Event.ShowPersonSettingUI, ShowPersonSettingUI);
     }
+
+    private static void ShowPersonSettingUI() => Mgr?.ShowWindow<PersonSettingUI>();
 
     private static void ShowChangeNameUI()
     {

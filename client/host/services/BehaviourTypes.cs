@@ -50,14 +50,6 @@ public static class BehaviourTypes
         RegisterComponent<Image>();
         RegisterComponent<Text>();
         RegisterComponent<RoutineBehaviour>();
-        RegisterComponent<Battle.Presentation.Effects.EffectTimeDelay>();
-        RegisterComponent<Battle.Presentation.Effects.EffectDestroyCtr>();
-        RegisterComponent<Battle.Presentation.Effects.LineRenderController>();
-        RegisterComponent<Battle.Presentation.Effects.ComplexLineRenderController>();
-        RegisterComponent<Battle.Presentation.Effects.LocalTrailRender>();
-        RegisterComponent<Battle.Presentation.Effects.TrailRenderClear>();
-        RegisterComponent<Battle.Presentation.Effects.UIParticleMaskBehaviour>();
-        RegisterComponent<Battle.Presentation.Render.VurDistortEffect>();
         RegisterFound<Renderer>();
         RegisterFound<Collider>();
         RegisterFound<Graphic>();

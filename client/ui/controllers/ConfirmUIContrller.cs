@@ -1,8 +1,6 @@
-using VurGame.Features.Shop;
-
 namespace VurGame.UI;
 
-/// <summary>Opens and closes the confirmation dialogs on their events.</summary>
+/// <summary>Opens and closes the confirmation dialogs: the titled one on its events, the cost one for the shop's controller.</summary>
 public sealed partial class ConfirmUIContrller(UIManager mgr) : IUiController
 {
     private readonly UIManager _mgr = mgr;
@@ -12,8 +10,6 @@ public sealed partial class ConfirmUIContrller(UIManager mgr) : IUiController
     {
         _mgr.EventBus.AddListener(IConfirmUI_Event.ShowTipTitleConfirmUI, new System.Action<ButtonTipTitleConfirmUIParam>(ShowTipTitleConfirmUI));
         _mgr.EventBus.AddListener(IConfirmUI_Event.CloseTipTitleConfirmUI, new System.Action(CloseTipTitleConfirmUI));
-        _mgr.EventBus.AddListener(IShopUI_Event.ShowNotEnoughConfirmUI, new System.Action<NotEnoughConfirmParam>(ShowNotEnoughConfirmUI));
-        _mgr.EventBus.AddListener(IShopUI_Event.CloseNotEnoughConfirmUI, new System.Action(CloseNotEnoughConfirmUI));
     }
 
     /// <summary>Opens the titled confirmation, unless a show-once mark answers it at once.</summary>

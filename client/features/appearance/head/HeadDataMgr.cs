@@ -4,6 +4,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Items;
 
 namespace VurGame.Features.Appearance;
 

@@ -174,7 +174,7 @@ public class RewardItem : UIWindowWidget
         }
 
         if (goods.Func is { FuncValue: (byte)GoodsFuncType.GOODS_FUNCTYPE_HEAD_FRAME, ArrFuncParam: { Length: > 0 } param } && param[0] > 0
-            && VurGame.Features.Appearance.HeadConfigMgr.Instance.GetHeadFrameCfgByItemId(itemId) is { EffectID: not 0 } frame)
+            && HeadConfigMgr.Instance.GetHeadFrameCfgByItemId(itemId) is { EffectID: not 0 } frame)
         {
             CreateEffect(frame.EffectID);
             return;

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
-using VurGame.Host;
 
-namespace VurGame;
+namespace VurGame.Host;
 
 /// <summary>Makes TCP connections and pumps them every frame (update, then late update after all updates of the frame).</summary>
 public sealed class GameClientFactoryImp : BBehaviourSingleton<GameClientFactoryImp>, IGameClientFactory

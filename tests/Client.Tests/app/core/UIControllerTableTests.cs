@@ -13,7 +13,7 @@ namespace Client.Tests.App.Core;
 public sealed class UIControllerTableTests
 {
     [Fact]
-    public void The_game_starts_the_login_loading_busy_confirmation_and_common_controllers_in_that_order()
+    public void The_game_starts_the_login_loading_busy_confirmation_shop_confirmation_and_common_controllers_in_that_order()
         => FreshClient.Run(typeof(UIControllerTableTests), nameof(Order));
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class UIControllerTableTests
         using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             Assert.Equal(
-                new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(CommonUIController), typeof(VurGame.Features.Settings.SettingUIController), typeof(UserPrivacyUIController) },
+                new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(VurGame.Features.Shop.ShopConfirmUIController), typeof(CommonUIController), typeof(VurGame.Features.Settings.SettingUIController), typeof(UserPrivacyUIController) },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }
     }

@@ -7,6 +7,7 @@ using TestSupport;
 using VurGame;
 using VurGame.App;
 using VurGame.Assets.Resources;
+using VurGame.Battle.Editor;
 using VurGame.Config;
 using VurGame.Features.Login;
 using VurGame.Host;

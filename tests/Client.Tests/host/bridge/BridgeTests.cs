@@ -6,6 +6,7 @@ using Client.Tests.Support;
 using Platform.Host;
 using TestSupport;
 using VurGame;
+using VurGame.App;
 using VurGame.Config;
 using VurGame.Host;
 

@@ -10,6 +10,7 @@ using Engine.UI;
 using Engine.UI.Effects;
 using Platform.Host;
 using TestSupport;
+using VurGame.App;
 using VurGame.Battle.Presentation.Effects;
 using VurGame.Battle.Presentation.Render;
 using VurGame.Host;
@@ -77,7 +78,7 @@ public sealed class ServiceSlotTests
     private static void UIUtilThroughFacade()
     {
         using var host = new HeadlessHost();
-        BaseClsTemplate<IUIUtil>.RegistImp(new VurGame.UI.UIUtilImp());
+        BaseClsTemplate<IUIUtil>.RegistImp(new VurGame.Audio.UIUtilImp());
         SceneObject go = host.Engine.CreateObject("Name");
         RectTransform rect = go.AddComponent<RectTransform>();
         Color32 red = new(255, 0, 0, 255), green = new(0, 255, 0, 255), blue = new(0, 0, 255, 255);

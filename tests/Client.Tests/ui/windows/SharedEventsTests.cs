@@ -17,7 +17,7 @@ public sealed class SharedEventsTests
     }
 
     [Fact]
-    public void The_common_events_reach_the_busy_overlay_the_dialogs_and_the_announcement_band()
+    public void The_common_events_reach_the_busy_overlay_the_dialogs_and_the_announcement_band_and_the_shop_events_its_cost_dialog()
     {
         using var f = new UIFixture(texts: new DictTexts(), controllers: true);
         Assert.Equal(4, f.Sys.Controllers.Count);
@@ -34,6 +34,7 @@ public sealed class SharedEventsTests
         f.Bus.Raise(IConfirmUI_Event.CloseTipTitleConfirmUI);
         Assert.Null(f.Mgr.GetWindow<ButtonTipTitleConfirmUI>());
 
+        f.Sys.AddController(new ShopConfirmUIController(f.Mgr));
         f.Bus.Raise(IShopUI_Event.ShowNotEnoughConfirmUI, new NotEnoughConfirmParam { BtnText = "Buy" });
         Assert.NotNull(f.Mgr.GetWindow<NotEnoughConfirmUI>());
 

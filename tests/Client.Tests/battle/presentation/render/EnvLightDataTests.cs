@@ -6,6 +6,7 @@ using Client.Tests.Support;
 using Engine.Content.Bundles;
 using Engine.Diagnostics;
 using Platform.Host;
+using VurGame.App;
 using VurGame.Assets;
 using VurGame.Host;
 using VurGame.Host.Startup;

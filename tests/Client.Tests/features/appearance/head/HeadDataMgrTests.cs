@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Support;
+using VurGame.Features.Items;
 using net;
 using ResDef;
 using TestSupport;

@@ -1,9 +1,8 @@
 using Engine.Core;
 using Engine.Gui;
 using Engine.Rendering3D;
-using VurGame.Battle.Editor;
 
-namespace VurGame.Host;
+namespace VurGame.Battle.Editor;
 
 /// <summary>
 /// Hosts the skill editor's preview: makes a <see cref="SkillEditorPreview"/> when its object is created and hands it

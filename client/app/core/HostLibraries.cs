@@ -8,8 +8,9 @@ using VurGame.Assets.Vfs;
 using VurGame.Battle.Presentation.Effects;
 using VurGame.Battle.Presentation.Render;
 using VurGame.Config;
+using VurGame.Host;
 
-namespace VurGame.Host;
+namespace VurGame.App;
 
 /// <summary>The framework services at their registration positions; positions whose services do not exist yet stay empty.</summary>
 public static class HostLibraries
@@ -33,7 +34,7 @@ public static class HostLibraries
             .Add<IGameClientFactory>(5, static () => GameClientFactoryImp.Instance);
         if (loadSkillDisp is not null) libs.Add<ISkillDispCaller>(6, () => new SkillDispCallerImp(loadSkillDisp));
         libs
-            .Add<IUIUtil>(7, static () => new VurGame.UI.UIUtilImp())
+            .Add<IUIUtil>(7, static () => new VurGame.Audio.UIUtilImp())
             .Add<IScriptBehaviour>(8, static () => new ScriptBehaviourImp())
             .Add<IFileUtil>(9, () => new FileUtilImp(files))
             .Add<IActorRenderUtil>(10, () => assets is null

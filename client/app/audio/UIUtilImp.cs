@@ -2,10 +2,9 @@ using System;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Effects;
-using VurGame.Audio;
 using VurGame.Host;
 
-namespace VurGame.UI;
+namespace VurGame.Audio;
 
 /// <summary>The UI utility service over the engine's gradient effect and the button click sound.</summary>
 public sealed class UIUtilImp : IUIUtil

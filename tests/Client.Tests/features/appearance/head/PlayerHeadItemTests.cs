@@ -15,7 +15,7 @@ using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.UI;
 
-namespace Client.Tests.Features.Items.Widgets;
+namespace Client.Tests.Features.Appearance.Head;
 
 /// <summary>The portrait widget: its sources and default head and frame, the frame effect, the photo load and the click.</summary>
 [Collection(ProcessStateCollection.Name)]
@@ -197,7 +197,7 @@ public sealed class PlayerHeadItemTests
     }, photos: true);
 
     [Fact]
-    public void A_click_runs_the_bound_action_only_while_clicks_act_and_without_one_a_shown_other_player_does_nothing()
+    public void A_click_runs_the_bound_action_only_while_clicks_act_and_without_one_asks_for_the_settings_of_a_player_of_this_client_only()
         => FreshClient.Run(typeof(PlayerHeadItemTests), nameof(Clicks));
 
     internal static void Clicks() => With((f, owner, _) =>
@@ -206,8 +206,26 @@ public sealed class PlayerHeadItemTests
         item.SetValue(new CSRoleBaseShowData { Head = 1002, BodyType = 1, HeadFrame = 2001 });
         f.Frame();
         string button = item.RootObject!.Path + "/m_btnIcon";
-        f.Host.Click(button);
-        Assert.Null(f.Mgr.GetWindow<VurGame.Features.Settings.PersonSettingUI>());
+        GameEvent.Init();
+        int asked = 0;
+        var onAsk = new Action(() => asked++);
+        GameEvent.AddListener(ICommUI_Event.ShowPersonSettingUI, onAsk);
+        try
+        {
+            f.Host.Click(button);
+            Assert.Equal(0, asked);
+
+            // A player of this client asks for the personal settings; the settings feature opens them.
+            var player = new PlayerData();
+            player.UpdateRoleBaseData(new CSRoleBaseData { RoleID = 1, RoleName = "p", Level = 3, BodyType = 1, HeadFrame = 2001 }, false);
+            item.SetValue(player);
+            f.Host.Click(button);
+            Assert.Equal(1, asked);
+        }
+        finally
+        {
+            GameEvent.RemoveListener(ICommUI_Event.ShowPersonSettingUI, onAsk);
+        }
 
         int clicks = 0;
         item.BinkAction(() => clicks++);

@@ -8,7 +8,7 @@ using Engine.UI.Effects;
 using VurGame.Audio;
 using VurGame.UI;
 
-namespace Client.Tests.UI.Helpers;
+namespace Client.Tests.App.Audio;
 
 // The click-sound action is process-wide: tests that click with one registered run one at a time.
 [Collection(ProcessStateCollection.Name)]

@@ -8,11 +8,10 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle.Presentation.Effects;
 using VurGame.Config;
-using VurGame.Features.Appearance;
-using VurGame.Features.Settings;
+using VurGame.Features.Items;
 using VurGame.UI;
 
-namespace VurGame.Features.Items;
+namespace VurGame.Features.Appearance;
 
 /// <summary>
 /// A player's portrait: the configured head or the uploaded photo, the head frame (or a chat frame) with the frame's
@@ -265,7 +264,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         }
         else if (m_baseData is not null)
         {
-            UIMgr?.ShowWindow<PersonSettingUI>();
+            GameEvent.Get<ICommUI>()?.ShowPersonSettingUI();
         }
     }
 

@@ -1,6 +1,6 @@
-using VurGame.App;
+using VurGame.Host;
 
-namespace VurGame.Host;
+namespace VurGame.App;
 
 /// <summary>The application core's host bridge over the platform library, SDK, crash-report, web-view and platform facades.</summary>
 public sealed class AppHostBridge : IAppHostBridge

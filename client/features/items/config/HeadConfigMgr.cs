@@ -3,7 +3,7 @@ using VurGame.App;
 using VurGame.Config;
 using static VurGame.Features.Items.TableHolders;
 
-namespace VurGame.Features.Appearance;
+namespace VurGame.Features.Items;
 
 /// <summary>The head pictures, head frames and chat frames of the tables, each read at its first lookup; a missing row is null.</summary>
 public sealed class HeadConfigMgr : Singleton<HeadConfigMgr>

@@ -1,0 +1,106 @@
+using System;
+using System.Collections.Generic;
+using TestSupport;
+
+namespace Client.Tests.Architecture;
+
+/// <summary>
+/// The layers of the client by namespace and what each may use (client/README.md says the same in words).
+/// <c>host</c> and <c>ui</c> use neither the application core nor the battle nor any feature; <c>config</c> and <c>assets</c>
+/// use none of those nor <c>ui</c>; <c>battle</c> reaches features only through their events; a feature reaches another
+/// only through its events. A use a rule refuses stands only when <see cref="Exceptions"/> names it with its reason.
+/// </summary>
+public static class ClientLayers
+{
+    /// <summary>An allowed use a rule would refuse: a namespace (or one type) using one type, and why.</summary>
+    public sealed record Exception(string From, string To, string Why);
+
+    public static readonly IReadOnlyList<Exception> Exceptions =
+    [
+        // The kernel of the application core that the layers below it share: events, logger, timers, save records, singletons.
+        new("VurGame.UI", "VurGame.App.DEventInterfaceAttribute", "every layer declares its events on the one bus"),
+        new("VurGame.UI", "VurGame.App.DEventDispatcher", "every layer declares its events on the one bus"),
+        new("VurGame.UI", "VurGame.App.StringId", "event ids are interned strings"),
+        new("VurGame.UI", "VurGame.App.DLogger", "the one game logger"),
+        new("VurGame.UI", "VurGame.App.GameTimerTick", "frame timers"),
+        new("VurGame.UI", "VurGame.App.Singleton`1", "the singleton base"),
+        new("VurGame.UI", "VurGame.App.BaseClientData", "save records of the choice dialog's show-once marks"),
+        // KEPT: hook defaults that read the application core until a start-up sets them from there.
+        new("VurGame.UI.UICommonCfg", "VurGame.App.GameAppContext", "the text tables default to the running game's"),
+        new("VurGame.UI.UICommonCfg", "VurGame.App.DataCenterSys", "the body type that picks an icon defaults to the signed-in player's"),
+        new("VurGame.UI.UICommonCfg", "VurGame.App.BaseLogicSys`1", "the body type that picks an icon defaults to the signed-in player's"),
+        new("VurGame.UI.UICommonCfg", "VurGame.App.PlayerData", "the body type that picks an icon defaults to the signed-in player's"),
+        new("VurGame.UI.UIManager", "VurGame.App.GameAppContext", "image paths go through the running game's platform table"),
+        new("VurGame.UI.UIManager", "VurGame.App.PlatformConfigMgr", "image paths go through the running game's platform table"),
+        new("VurGame.UI.UIManager", "VurGame.App.VurPlatform", "the editor-build question defaults to the platform's"),
+        // Features that others read by design.
+        new("VurGame.Features", "VurGame.Features.Items", "the goods catalogue every feature shows: item tables, item views, reward frames"),
+        new("VurGame.Features.Gm", "VurGame.Features", "the development panel drives other features' managers (development builds only)"),
+        new("VurGame.Features.Settings", "VurGame.Features.Login.LoginSys", "switching account runs the login flow"),
+        new("VurGame.Features.Settings", "VurGame.Features.Login.AccountAuthMgr", "the settings show and change the signed-in account"),
+        new("VurGame.Features.Settings", "VurGame.Features.Login.AuthAccountObject", "the settings show and change the signed-in account"),
+        new("VurGame.Features.Settings", "VurGame.Features.Login.HttpRequestUrl", "the privacy and feedback pages are the login service's addresses"),
+        new("VurGame.Features.Settings", "VurGame.Features.Login.InputRoleNameUI", "renaming checks a name by the role-creation rules"),
+        new("VurGame.Features.Settings", "VurGame.Features.Appearance.PlayerHeadItem", "the personal settings window shows the portrait"),
+        new("VurGame.Features.Settings", "VurGame.Features.Appearance.HeadDataMgr", "the personal settings window shows the portrait's red point"),
+    ];
+
+    /// <summary>The layer of a client namespace ("host", "ui", "feature:items", …); null outside the client's layers.</summary>
+    public static string? LayerOf(string ns)
+    {
+        if (ns is "VurGame.App" or "VurGame.Audio" || ns.StartsWith("VurGame.App.", StringComparison.Ordinal)) return "app";
+        if (ns == "VurGame.Host" || ns.StartsWith("VurGame.Host.", StringComparison.Ordinal)) return "host";
+        if (ns == "VurGame.UI" || ns.StartsWith("VurGame.UI.", StringComparison.Ordinal)) return "ui";
+        if (ns == "VurGame.Config") return "config";
+        if (ns == "VurGame.Assets" || ns.StartsWith("VurGame.Assets.", StringComparison.Ordinal)) return "assets";
+        if (ns == "VurGame.Battle" || ns.StartsWith("VurGame.Battle.", StringComparison.Ordinal)) return "battle";
+        if (ns.StartsWith("VurGame.Features.", StringComparison.Ordinal))
+        {
+            string rest = ns["VurGame.Features.".Length..];
+            int dot = rest.IndexOf('.');
+            return "feature:" + (dot < 0 ? rest : rest[..dot]).ToLowerInvariant();
+        }
+        return ns.StartsWith("VurGame", StringComparison.Ordinal) ? "unknown" : null;
+    }
+
+    /// <summary>Why the rules refuse a use, or null when they allow it (before any exception).</summary>
+    public static string? Refusal(TypeUse use, Func<string, bool> isEvent)
+    {
+        string? from = LayerOf(use.FromNamespace);
+        string? to = LayerOf(use.ToNamespace);
+        if (from is null || to is null || from == to) return null;
+        if (from == "unknown" || to == "unknown") return "a namespace outside the client's layers";
+        bool toFeature = to.StartsWith("feature:", StringComparison.Ordinal);
+        switch (from)
+        {
+            case "host" or "ui" when to is "app" or "battle" || toFeature:
+                return $"{from} uses neither the application core nor the battle nor a feature";
+            case "config" or "assets" when to is "app" or "ui" or "battle" || toFeature:
+                return $"{from} uses neither the application core, the windows, the battle nor a feature";
+            case "battle" when toFeature && !isEvent(use.ToType):
+                return "the battle reaches a feature only through its events";
+            default:
+                if (from.StartsWith("feature:", StringComparison.Ordinal) && toFeature && !isEvent(use.ToType))
+                    return "a feature reaches another only through its events";
+                return null;
+        }
+    }
+
+    /// <summary>The exception that allows a refused use, if any.</summary>
+    public static Exception? ExceptionFor(TypeUse use) =>
+        Find(Exceptions, use);
+
+    /// <summary>The exception of <paramref name="list"/> that allows a use, if any.</summary>
+    public static Exception? Find(IReadOnlyList<Exception> list, TypeUse use)
+    {
+        foreach (Exception e in list)
+        {
+            if (Covers(e.From, use.FromNamespace, use.FromType) && Covers(e.To, use.ToNamespace, use.ToType)) return e;
+        }
+        return null;
+    }
+
+    // A name covers a type when it is the type, its namespace, or a namespace above it.
+    private static bool Covers(string name, string ns, string type) =>
+        type == name || ns == name || ns.StartsWith(name + ".", StringComparison.Ordinal);
+}
