@@ -1,8 +1,11 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Reflection;
+using Client.EventGenerator;
 using Client.Tests.Support;
+using TestSupport;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Features.Activities;
@@ -114,6 +117,18 @@ public sealed class EventInterfaceRegistryTests
 
     private static IEnumerable<Iface> All => s_logic.Concat(s_ui);
 
+    // Every interface the event descriptions of the client declare.
+    private static readonly Lazy<List<EventInterface>> s_described = new(() =>
+    {
+        var diagnostics = new List<EventDiagnostic>();
+        List<EventInterface> all = Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Root, "client"), "*.events", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .SelectMany(f => EventParser.Parse(f, File.ReadAllText(f), diagnostics))
+            .ToList();
+        Assert.Empty(diagnostics);
+        return all;
+    });
+
     private static DEventMgr Registered()
     {
         var mgr = new DEventMgr();
@@ -123,7 +138,7 @@ public sealed class EventInterfaceRegistryTests
     }
 
     [Fact]
-    public void Before_registration_no_interface_has_a_proxy_and_after_it_each_of_the_66_has_its_own()
+    public void Before_registration_no_interface_has_a_proxy_and_after_it_each_described_one_has_its_own()
     {
         var mgr = new DEventMgr();
         Assert.All(All, e => Assert.Null(e.Get(mgr)));
@@ -131,8 +146,10 @@ public sealed class EventInterfaceRegistryTests
         RegisterEventInterface_Logic.Register(mgr);
         RegisterEventInterface_UI.Register(mgr);
 
-        Assert.Equal(66, All.Select(e => e.Type).Distinct().Count());
-        Assert.Equal(66, mgr.InterfaceCount);
+        Assert.Equal(
+            s_described.Value.Select(d => d.Namespace + "." + d.Name).Order(StringComparer.Ordinal),
+            All.Select(e => e.Type.FullName!).Order(StringComparer.Ordinal));
+        Assert.Equal(s_described.Value.Count, mgr.InterfaceCount);
         Assert.All(All, e => Assert.IsType(e.Gen, e.Get(mgr)));
         Assert.Equal(All.Count(), All.Select(e => e.Get(mgr)).Distinct().Count());
     }
@@ -238,28 +255,15 @@ public sealed class EventInterfaceRegistryTests
         }
     }
 
-    public static TheoryData<Type, int> HolderSizes => new()
+    [Fact]
+    public void Each_id_holder_carries_the_ids_of_its_description_in_their_order()
     {
-        { typeof(IBattleUI), 54 },
-        { typeof(ICommUI), 28 },
-        { typeof(ILoginUI), 18 },
-        { typeof(IEquipUI), 16 },
-        { typeof(IChatUI), 15 },
-        { typeof(IFashionUI), 12 },
-        { typeof(ILongHunUI), 12 },
-        { typeof(IPvpUI), 11 },
-        { typeof(IQunYingLuUI), 11 },
-        { typeof(IWuXueUI), 9 },
-        { typeof(IFaBaoUI), 9 },
-        { typeof(IBianShenUI), 8 },
-        { typeof(IPlayerReturnUI), 8 },
-        { typeof(IFriendUI), 7 },
-        { typeof(IMailUI), 5 },
-        { typeof(ISceneLogic), 3 },
-    };
-
-    [Theory]
-    [MemberData(nameof(HolderSizes))]
-    public void Id_holders_carry_every_listed_id(Type type, int count)
-        => Assert.Equal(count, type.Assembly.GetType(type.FullName + "_Event")!.GetFields(BindingFlags.Public | BindingFlags.Static).Length);
+        foreach (EventInterface d in s_described.Value)
+        {
+            Type holder = typeof(GameEvent).Assembly.GetType(d.Namespace + "." + d.Name + "_Event")!;
+            Assert.Equal(
+                d.Ids.Select(id => id.Name),
+                holder.GetFields(BindingFlags.Public | BindingFlags.Static).OrderBy(f => f.MetadataToken).Select(f => f.Name));
+        }
+    }
 }
