@@ -1,0 +1,70 @@
+using BattleCore;
+using VurGame.Battle.Presentation.Effects;
+
+namespace VurGame.Battle.Presentation.Hud;
+
+/// <summary>Marks the controlled hero's target with a ring at its feet and a mark over its head, re-pointed on each change.</summary>
+public sealed class ActorTargetVisual
+{
+    public EffectObject? m_headEffect;
+    public EffectObject? m_footEffect;
+
+    /// <summary>The effect system the marks live in.</summary>
+    public EffectSys Effects { get; set; } = EffectSys.Instance;
+
+    /// <summary>The bound actor's target changed; none hides the marks.</summary>
+    public void OnActorTargetChange(IEffectActor? target)
+    {
+        if (target is not { IsActorAlive: true })
+        {
+            HideSelectEffect();
+            return;
+        }
+
+        ShowFootEffect(target);
+        ShowHeadEffect(target);
+    }
+
+    public static EffectPos CreateEffectPos(DummyPoint point, IEffectActor target)
+    {
+        var pos = new EffectPos();
+        pos.Init(target, new SkillDummyParam { m_pos = point });
+        return pos;
+    }
+
+    public void ShowFootEffect(IEffectActor target)
+    {
+        m_footEffect = Show(m_footEffect, "Effect/Common/eff_biaoji_01", CreateEffectPos(DummyPoint.DM_ACTOR_S_ROOT, target));
+        m_footEffect?.SetToGround();
+    }
+
+    public void ShowHeadEffect(IEffectActor target)
+        => m_headEffect = Show(m_headEffect, "Effect/Common/eff_biaoji_02", CreateEffectPos(DummyPoint.DM_ACTOR_S_HEAD, target));
+
+    public void HideSelectEffect()
+    {
+        m_footEffect?.SetVisible(false);
+        m_headEffect?.SetVisible(false);
+    }
+
+    public void OnCmptDestroy()
+    {
+        if (m_footEffect is not null) Effects.DestroyEffect(m_footEffect.m_effectId, false);
+        if (m_headEffect is not null) Effects.DestroyEffect(m_headEffect.m_effectId, false);
+        m_footEffect = null;
+        m_headEffect = null;
+    }
+
+    private EffectObject? Show(EffectObject? kept, string path, EffectPos at)
+    {
+        if (kept is null)
+        {
+            ulong id = Effects.CreateFollowingEffect(path, at, System.Numerics.Quaternion.Identity, 1f, 0f, 0f, false, false, null);
+            return Effects.GetEffectObject(id);
+        }
+
+        kept.SetVisible(true);
+        kept.SetEffectPos(at);
+        return kept;
+    }
+}

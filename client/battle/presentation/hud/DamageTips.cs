@@ -1,0 +1,158 @@
+using System;
+using System.Globalization;
+using System.Numerics;
+using DamageInfo = BattleCore.DamageInfo;
+using Engine.Core;
+using Engine.UI;
+using VurGame.App;
+using VurGame.Battle.Presentation.Effects;
+using VurGame.Config;
+
+namespace VurGame.Battle.Presentation.Hud;
+
+/// <summary>One floating number over an actor, rising to its slot and growing for one second.</summary>
+public sealed class DamageTips : IMemPoolObject
+{
+    public float m_extraSpeedScale = 1f;
+    public float m_extraFontScale = 1f;
+    public Vector3 m_moveTo;
+    public SceneObject? m_go;
+    public RectTransform? m_rectTrans;
+    public Text? m_text;
+    public Text? m_textFiveEle;
+    public GameTimer? m_timer;
+    public Vector3 m_initPos;
+    public float m_startTime;
+    public IHudActor? m_owner;
+    public uint m_casterActorId;
+
+    private Action? m_onLateUpdate;
+    private Vector3 m_scale = Vector3.One;
+
+    /// <summary>The shared root under the root canvas.</summary>
+    public static RectTransform? DamageTipRoot => HudContext.Current.SharedRoot("UI/DamageTipRoot");
+
+    /// <summary>The scale the number is drawn at now.</summary>
+    public Vector3 Scale => m_scale;
+
+    public static DamageTips? CreateDamageTips(IHudActor? actor, DamageInfo? damage, uint casterActorId)
+    {
+        if (actor is null || damage is null) return null;
+        if (damage.damage == 0 && !damage.isMiss && damage.m_runtimeOption.m_hitShield <= 0 && damage.m_runtimeOption.m_noDeathBlock <= 0 && damage.addMP <= 0) return null;
+        HudContext ctx = HudContext.Current;
+        if (ctx.IsMiJing() && DamgeTipsCtrl.GetTipsNum() >= ctx.MiJingMaxTipsNum()) return null;
+        DamageTips tips = ctx.MemPool.Alloc<DamageTips>();
+        DamgeTipsCtrl.AddTips(actor, tips);
+        tips.ShowDamage(actor, damage, casterActorId);
+        return tips;
+    }
+
+    public void InitFromPool()
+    {
+        if (m_go is not null && SceneObject.Exists(m_go)) return;
+        RectTransform? root = DamageTipRoot;
+        m_go = HudContext.Current.MakePart("UI/DamageTip", root, true);
+        if (m_go is null) return;
+        m_rectTrans = m_go.GetComponent<RectTransform>();
+        m_text = m_go.FindChild("m_text")?.GetComponent<Text>();
+        m_textFiveEle = m_go.FindChild("m_textFiveEle")?.GetComponent<Text>();
+    }
+
+    public void Destroy()
+    {
+        if (m_timer is not null) HudContext.Current.Timers.DestroyTimer(m_timer);
+        m_timer = null;
+        if (m_go is not null && SceneObject.Exists(m_go)) HudContext.Place(m_go, HudContext.s_farawayPos);
+        m_owner = null;
+    }
+
+    public void ShowDamage(IHudActor actor, DamageInfo damage, uint casterActorId)
+    {
+        HudContext ctx = HudContext.Current;
+        m_owner = actor;
+        m_casterActorId = casterActorId;
+        m_extraSpeedScale = damage.isCrit ? ctx.FloatParam(FuncIdDef.CritSpeedScale) : 1f;
+        m_extraFontScale = damage.isCrit ? ctx.FloatParam(FuncIdDef.CritFontScale) : 1f;
+        m_initPos = DamgeTipsCtrl.HeadPosition(actor);
+        m_moveTo = DamgeTipsCtrl.GetShowPos(actor, this);
+        if (m_go is not null) HudContext.Place(m_go, ctx.ConvertToUISpace(m_initPos));
+        SetScale(new Vector3(0.7f * m_extraFontScale, 0.7f * m_extraFontScale, 1f));
+        SetText(damage);
+        m_startTime = ctx.Clock.Time;
+        m_onLateUpdate ??= OnLateUpdate;
+        if (m_timer is null || GameTimer.IsNull(m_timer)) m_timer = ctx.Timers.CreateLoopFrameLateTimer("update damage tips", m_onLateUpdate);
+    }
+
+    public void SetText(DamageInfo damage)
+    {
+        HudContext ctx = HudContext.Current;
+        if (m_text is not null) m_text.FontSize = 38;
+        if (m_textFiveEle is not null) m_textFiveEle.FontSize = 36;
+        (string value, int format, bool crit) = Choose(damage, ctx);
+        string text = value == "0" ? string.Empty : ctx.FormatText(format, value);
+        if (damage.isBlockDamage) text = ctx.FormatText(20040026, text);
+        if (m_text is not null) m_text.Value = text;
+        if (m_textFiveEle is not null)
+        {
+            m_textFiveEle.Enabled = damage.isHaveFiveEleDamage;
+            if (damage.isHaveFiveEleDamage) m_textFiveEle.Value = damage.fiveEleDamage.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (crit && ctx.IsCtrlActor(m_casterActorId)) ctx.ShakeCamera(ctx.CritHitShakeType(m_owner) ?? 3);
+    }
+
+    public void OnLateUpdate()
+    {
+        HudContext ctx = HudContext.Current;
+        if (ctx.Clock.Time - m_startTime > 1.0f)
+        {
+            DamgeTipsCtrl.RemoveTips(m_owner, this);
+            ctx.MemPool.Free(this);
+            return;
+        }
+
+        PlayAnimation();
+    }
+
+    public void PlayAnimation()
+    {
+        HudContext ctx = HudContext.Current;
+        float t = Math.Clamp(ctx.Clock.DeltaTime * 4.8f * m_extraSpeedScale, 0f, 1f);
+        m_initPos = Vector3.Lerp(m_initPos, m_moveTo, t);
+        if (m_go is not null) HudContext.Place(m_go, ctx.ConvertToUISpace(m_initPos));
+        SetScale(Vector3.Lerp(m_scale, new Vector3(1.2f * m_extraFontScale, 1.2f * m_extraFontScale, 1f), t));
+    }
+
+    private void SetScale(Vector3 scale)
+    {
+        m_scale = scale;
+        if (m_go is null) return;
+        m_go.Transform.LocalScale = scale;
+        if (m_rectTrans is not null) m_rectTrans.Scale = new Vector2(scale.X, scale.Y);
+    }
+
+    private static (string Value, int Format, bool Crit) Choose(DamageInfo d, HudContext ctx)
+    {
+        if (d.addMP >= 1) return (Num(d.addMP), 20110008, false);
+        if (d.m_runtimeOption.m_hitShield > 0) return (ctx.FormatText(20040022, d.m_runtimeOption.m_hitShield), 20110001, false);
+        if (d.m_runtimeOption.m_noDeathBlock >= 1) return (ctx.FormatText(20040023, d.m_runtimeOption.m_noDeathBlock), 20110001, false);
+        if (d.isCrit) return (Num(d.damage), 20110002, true);
+        if (d.isMiss) return ("MISS!", 20110007, false);
+        if (d.damage < 0) return (Num(Math.Abs((long)d.damage)), 20110006, false);
+        switch (d.magicType)
+        {
+            case 1: return (Num(d.damage), 20110003, false);
+            case 2: return (Num(d.damage), 20110005, false);
+            case 3: return (Num(d.damage), 20110004, false);
+            case not 0: return (Num(d.damage), 20110001, false);
+        }
+
+        if (!d.isHaveFiveEleDamage) return (Num(d.damage), 20110001, false);
+        long rest = (long)d.damage - d.fiveEleDamage;
+        if (rest >= 0) return (Num(rest), 20110001, false);
+        d.isHaveFiveEleDamage = false;
+        return (Num(d.damage), 20110001, false);
+    }
+
+    private static string Num(long v) => v.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using BattleCore;
+using Client.Tests.Support;
+using VurGame.Battle.Presentation.Hud;
+using FuncIdDef = VurGame.Config.FuncIdDef;
+
+namespace Client.Tests.Battle.Presentation.Hud;
+
+[Collection(ProcessStateCollection.Name)]
+public sealed class DamageTipsTests
+{
+    private static DamageInfo Hit(int damage) => new() { damage = damage };
+
+    [Fact]
+    public void Eight_quick_hits_take_slots_0_to_6_then_0_alternating_left_and_right()
+    {
+        using var w = new HudWorld();
+        var actor = new HudActor(w.Host.Engine, new Vector3(1, 0, 2));
+        var slots = new int[8];
+        for (int i = 0; i < 8; i++)
+        {
+            DamageTips tips = DamageTips.CreateDamageTips(actor, Hit(10 + i), 0)!;
+            slots[i] = DamgeTipsCtrl.GetSlot(actor, tips);
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 0], slots);
+        Vector3 head = new(1, 2, 2);
+        Assert.Equal(head, DamgeTipsCtrl.GetPosByIndex(actor, 0));
+        Assert.Equal(head + new Vector3(-0.25f, 0.8f, 0), DamgeTipsCtrl.GetPosByIndex(actor, 1));
+        Assert.Equal(head + new Vector3(0.5f, 1.6f, 0), DamgeTipsCtrl.GetPosByIndex(actor, 2));
+        Assert.Equal(head + new Vector3(1.5f, 4.8f, 0), DamgeTipsCtrl.GetPosByIndex(actor, 6));
+        actor.HasHead = false;
+        Assert.Equal(actor.Position, DamgeTipsCtrl.GetPosByIndex(actor, 0));
+    }
+
+    public static TheoryData<DamageInfo, string, bool, string> TextCases() => new()
+    {
+        { new DamageInfo { isMiss = true }, "20110007:MISS!", false, "" },
+        { new DamageInfo { isCrit = true, isMiss = true }, "", false, "" },
+        { new DamageInfo { damage = 100, isHaveFiveEleDamage = true, fiveEleDamage = 30 }, "20110001:70", true, "30" },
+        { new DamageInfo { damage = 100, isHaveFiveEleDamage = true, fiveEleDamage = 130 }, "20110001:100", false, "" },
+        { new DamageInfo { damage = 30, isHaveFiveEleDamage = true, fiveEleDamage = 30 }, "", true, "30" },
+        { new DamageInfo { damage = 9, addMP = 5 }, "20110008:5", false, "" },
+        { new DamageInfo { damage = 9, m_runtimeOption = { m_hitShield = 7 } }, "20110001:20040022:7", false, "" },
+        { new DamageInfo { m_runtimeOption = { m_noDeathBlock = 2 } }, "20110001:20040023:2", false, "" },
+        { new DamageInfo { damage = 12, isCrit = true }, "20110002:12", false, "" },
+        { new DamageInfo { damage = -50, magicType = 1 }, "20110006:50", false, "" },
+        { new DamageInfo { damage = 8, magicType = 1 }, "20110003:8", false, "" },
+        { new DamageInfo { damage = 8, magicType = 2 }, "20110005:8", false, "" },
+        { new DamageInfo { damage = 8, magicType = 3 }, "20110004:8", false, "" },
+        { new DamageInfo { damage = 8, magicType = 9 }, "20110001:8", false, "" },
+        { new DamageInfo { damage = 10, isBlockDamage = true }, "20040026:20110001:10", false, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextCases))]
+    public void The_first_matching_case_chooses_the_value_and_format(DamageInfo damage, string text, bool fiveShown, string fiveText)
+    {
+        using var w = new HudWorld();
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        DamageTips tips = DamageTips.CreateDamageTips(actor, damage, 0)!;
+        Assert.Equal(text, tips.m_text!.Value);
+        Assert.Equal(38, tips.m_text.FontSize);
+        Assert.Equal(fiveShown, tips.m_textFiveEle!.Enabled);
+        if (fiveShown) Assert.Equal(fiveText, tips.m_textFiveEle.Value);
+    }
+
+    [Fact]
+    public void An_empty_record_or_no_actor_shows_nothing()
+    {
+        using var w = new HudWorld();
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        Assert.Null(DamageTips.CreateDamageTips(actor, new DamageInfo(), 0));
+        Assert.Null(DamageTips.CreateDamageTips(null, Hit(5), 0));
+        Assert.Null(DamageTips.CreateDamageTips(actor, null, 0));
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
+    }
+
+    [Fact]
+    public void A_crit_starts_at_0_7_times_the_font_scale_and_grows_toward_1_2_times_it()
+    {
+        using var w = new HudWorld();
+        w.Params[FuncIdDef.CritFontScale] = 1.5f;
+        w.Params[FuncIdDef.CritSpeedScale] = 1f;
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        DamageTips tips = DamageTips.CreateDamageTips(actor, new DamageInfo { damage = 40, isCrit = true }, 0)!;
+        Assert.Equal(1.05f, tips.Scale.X, 4);
+        w.Frame(58);
+        Assert.InRange(tips.Scale.X, 1.75f, 1.8f);
+        Assert.Equal(1f, tips.Scale.Z);
+    }
+
+    [Fact]
+    public void A_number_lives_a_second_then_goes_back_to_the_pool_parked_far_away()
+    {
+        using var w = new HudWorld(0.25f);
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        DamageTips tips = DamageTips.CreateDamageTips(actor, Hit(10), 0)!;
+        w.Frame(4);
+        Assert.Equal(1, DamgeTipsCtrl.GetTipsNum());
+        w.Frame();
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum(actor));
+        Assert.Equal(HudContext.s_farawayPos, HudContext.PlacedAt(tips.m_go!));
+        Assert.True(tips.m_go!.ActiveSelf);
+        // The next number reuses the pooled object and its window object.
+        DamageTips again = DamageTips.CreateDamageTips(actor, Hit(3), 0)!;
+        Assert.Same(tips, again);
+        Assert.Equal(1, tips.m_go!.Parent!.ChildCount);
+        Assert.Same(DamageTips.DamageTipRoot!.Object, tips.m_go.Parent);
+    }
+
+    [Fact]
+    public void A_new_number_takes_the_slot_of_its_index_in_the_current_list()
+    {
+        using var w = new HudWorld(0.25f);
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        DamageTips.CreateDamageTips(actor, Hit(1), 0);
+        DamageTips.CreateDamageTips(actor, Hit(2), 0);
+        w.Frame(3);
+        DamageTips late = DamageTips.CreateDamageTips(actor, Hit(3), 0)!;
+        Assert.Equal(2, DamgeTipsCtrl.GetSlot(actor, late));
+        w.Frame(2);
+        // The first two expired; a new one is second in the list again.
+        DamageTips next = DamageTips.CreateDamageTips(actor, Hit(4), 0)!;
+        Assert.Equal(1, DamgeTipsCtrl.GetSlot(actor, next));
+        Assert.Equal(DamgeTipsCtrl.GetPosByIndex(actor, 2), late.m_moveTo);
+    }
+
+    [Theory]
+    [InlineData(true, 10, 10)]
+    [InlineData(false, 10, 15)]
+    public void In_a_secret_realm_the_numbers_shown_at_once_are_capped(bool miJing, float cap, int shown)
+    {
+        using var w = new HudWorld();
+        w.Ctx.IsMiJing = () => miJing;
+        w.Ctx.MiJingMaxTipsNum = () => cap;
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        int n = 0;
+        for (int i = 0; i < 15; i++)
+        {
+            if (DamageTips.CreateDamageTips(actor, Hit(5), 0) is not null) n++;
+        }
+
+        Assert.Equal(shown, n);
+    }
+
+    [Theory]
+    [InlineData(true, true, 4, 4)]
+    [InlineData(true, true, null, 3)]
+    [InlineData(true, false, 4, null)]
+    [InlineData(false, true, 4, null)]
+    public void Only_a_crit_by_the_controlled_actor_shakes_the_camera(bool crit, bool byCtrl, int? configShake, int? shaken)
+    {
+        using var w = new HudWorld();
+        int? got = null;
+        w.Ctx.IsCtrlActor = id => byCtrl && id == 7;
+        w.Ctx.CritHitShakeType = _ => configShake;
+        w.Ctx.ShakeCamera = t => got = t;
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        DamageTips.CreateDamageTips(actor, new DamageInfo { damage = 50, isCrit = crit }, 7);
+        Assert.Equal(shaken, got);
+    }
+}
