@@ -1,0 +1,68 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+
+namespace VurGame.Battle.Presentation.Actors;
+
+/// <summary>One rider seating: the rider's bind point kept on the mount's bind point.</summary>
+public sealed class ActorBindTransformAgent
+{
+    internal bool m_destroy;
+    private Transform? m_tranActorBind;
+    private Transform? m_transHorseBind;
+
+    public void SetBindTransform(Transform? riderPoint, Transform? mountPoint)
+    {
+        m_tranActorBind = riderPoint;
+        m_transHorseBind = mountPoint;
+    }
+
+    public bool IsValid => m_tranActorBind != null && SceneObject.Exists(m_tranActorBind.Object)
+        && m_transHorseBind != null && SceneObject.Exists(m_transHorseBind.Object);
+
+    public void Bind()
+    {
+        if (IsValid) BindTransform(m_tranActorBind!, m_transHorseBind!);
+    }
+
+    /// <summary>
+    /// Places the rider point's parent at the mount point's world position minus the rider point's local position,
+    /// with the mount point's world rotation turned 90 degrees about its own right axis.
+    /// </summary>
+    public static void BindTransform(Transform riderPoint, Transform mountPoint)
+    {
+        if (riderPoint.Object.Parent is not { } parent) return;
+        parent.Transform.Position = mountPoint.Position - riderPoint.LocalPosition;
+        Quaternion rot = mountPoint.Rotation;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rot);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(right, MathF.PI / 2f) * rot;
+    }
+}
+
+/// <summary>The live rider seatings, renewed every late frame.</summary>
+public static class ActorBindTransformPool
+{
+    private static readonly List<ActorBindTransformAgent> m_listTransform = new();
+
+    public static int BindCount => m_listTransform.Count;
+
+    public static ActorBindTransformAgent CreateBindTransform()
+    {
+        var agent = new ActorBindTransformAgent();
+        m_listTransform.Add(agent);
+        return agent;
+    }
+
+    public static void DestroyBindTranform(ActorBindTransformAgent agent)
+    {
+        if (agent.m_destroy) return;
+        agent.m_destroy = true;
+        m_listTransform.Remove(agent);
+    }
+
+    public static void LateLoop()
+    {
+        for (int i = 0; i < m_listTransform.Count; i++) m_listTransform[i].Bind();
+    }
+}

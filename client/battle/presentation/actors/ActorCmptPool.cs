@@ -1,0 +1,113 @@
+using VurGame.App;
+
+namespace VurGame.Battle.Presentation.Actors;
+
+/// <summary>
+/// Begins new actor components on its next frame pass (newest first, including those added during the pass)
+/// and runs the frame and late-frame timers components ask for. It creates components; it does not reuse them.
+/// </summary>
+public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
+{
+    private ActorCmpt? m_listCmptHead;
+    private ActorCmpt? m_listStartCmptHead;
+    private GameTimerMgr m_timerMgr = null!;
+
+    public override void OnSingletonCreate() => m_timerMgr = GameTimerMgr.Instance;
+
+    /// <summary>Components waiting for their begin hook.</summary>
+    public int StartCount => Count(m_listStartCmptHead);
+
+    /// <summary>Components that have begun and are not freed.</summary>
+    public int ActiveCount => Count(m_listCmptHead);
+
+    public T AllocCmpt<T>()
+        where T : ActorCmpt, new()
+    {
+        var cmpt = new T();
+        AddToList(ref m_listStartCmptHead, cmpt);
+        return cmpt;
+    }
+
+    public void FreeCmpt(ActorCmpt cmpt)
+    {
+        if (cmpt.m_destroy) return;
+        cmpt.m_destroy = true;
+        if (!cmpt.m_callStart)
+        {
+            RmvFromList(ref m_listStartCmptHead, cmpt);
+            return;
+        }
+
+        RmvFromList(ref m_listCmptHead, cmpt);
+        if (cmpt.m_updateTimer is not null)
+        {
+            m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
+            cmpt.m_updateTimer = null;
+        }
+
+        if (cmpt.m_lateUpdateTimer is not null)
+        {
+            m_timerMgr.DestroyTimer(cmpt.m_lateUpdateTimer);
+            cmpt.m_lateUpdateTimer = null;
+        }
+    }
+
+    public void RequestLoopUpdate(ActorCmpt cmpt) =>
+        cmpt.m_updateTimer = m_timerMgr.CreateLoopFrameTimer(cmpt.GetType().FullName!, cmpt.OnCmptFrame);
+
+    public void RequestLoopLateUpdate(ActorCmpt cmpt) =>
+        cmpt.m_lateUpdateTimer = m_timerMgr.CreateLoopFrameLateTimer(cmpt.GetType().FullName!, cmpt.OnCmptLateFrame);
+
+    public void StopLoopUpdate(ActorCmpt cmpt)
+    {
+        if (cmpt.m_updateTimer is null) return;
+        m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
+        cmpt.m_updateTimer = null;
+    }
+
+    public override void OnSingletonFrame() => BeginPass();
+
+    /// <summary>Begins every waiting component, newest first, including those added while the pass runs.</summary>
+    public void BeginPass()
+    {
+        while (m_listStartCmptHead is ActorCmpt cmpt)
+        {
+            cmpt.OnCmptBegin();
+            cmpt.m_callStart = true;
+            if (cmpt.m_destroy) continue;
+            RmvFromList(ref m_listStartCmptHead, cmpt);
+            AddToList(ref m_listCmptHead, cmpt);
+            if (cmpt.m_needLoopUpdate)
+            {
+                DLogger.Debug("add to loop update: {0}", cmpt.GetType().FullName);
+                RequestLoopUpdate(cmpt);
+            }
+
+            if (cmpt.m_needLoopLateUpdate) RequestLoopLateUpdate(cmpt);
+        }
+    }
+
+    private static void AddToList(ref ActorCmpt? head, ActorCmpt cmpt)
+    {
+        cmpt.m_prev = null;
+        cmpt.m_next = head;
+        if (head is not null) head.m_prev = cmpt;
+        head = cmpt;
+    }
+
+    private static void RmvFromList(ref ActorCmpt? head, ActorCmpt cmpt)
+    {
+        if (cmpt.m_prev is not null) cmpt.m_prev.m_next = cmpt.m_next;
+        if (cmpt.m_next is not null) cmpt.m_next.m_prev = cmpt.m_prev;
+        if (ReferenceEquals(head, cmpt)) head = cmpt.m_next;
+        cmpt.m_prev = null;
+        cmpt.m_next = null;
+    }
+
+    private static int Count(ActorCmpt? head)
+    {
+        int n = 0;
+        for (ActorCmpt? c = head; c is not null; c = c.m_next) n++;
+        return n;
+    }
+}

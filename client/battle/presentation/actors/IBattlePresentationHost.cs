@@ -1,0 +1,77 @@
+using BattleCore;
+using Engine.Core;
+
+namespace VurGame.Battle.Presentation.Actors;
+
+/// <summary>What the actors ask of the battle flow: the actor root, the map, the modes, the camera and the level visuals.</summary>
+public interface IBattlePresentationHost
+{
+    /// <summary>The battle's actor root, absent outside a battle.</summary>
+    SceneObject? TransActorRoot { get; }
+
+    /// <summary>The current map's height in cells.</summary>
+    int MapHeight { get; }
+
+    /// <summary>The logged-in player's role id, 0 when none.</summary>
+    ulong CurRoleId { get; }
+
+    /// <summary>The battle camera follows this actor.</summary>
+    void SetControllActor(GameActor actor);
+
+    /// <summary>The followed player is gone.</summary>
+    void OnPlayerDestroy();
+
+    /// <summary>The visual of the level logic entity (the battle system's single one), absent when none.</summary>
+    IEntityVisual? CreateLevelLogicVisual(IVisualEntity entity);
+
+    IEntityVisual? CreateMapItemVisual(IVisualEntity entity);
+
+    void FreeMapItemVisual(IEntityVisual visual);
+
+    IEntityVisual? CreateCollectItemVisual(IVisualEntity entity);
+
+    void FreeCollectItemVisual(IEntityVisual visual);
+}
+
+/// <summary>The host the actors use; without a battle flow a host without a scene, camera or level visuals.</summary>
+public static class BattlePresentationHost
+{
+    private static IBattlePresentationHost s_current = new NoBattleHost();
+
+    public static IBattlePresentationHost Current
+    {
+        get => s_current;
+        set => s_current = value ?? new NoBattleHost();
+    }
+
+    private sealed class NoBattleHost : IBattlePresentationHost
+    {
+        public SceneObject? TransActorRoot => null;
+
+        public int MapHeight => 0;
+
+        public ulong CurRoleId => 0;
+
+        public void SetControllActor(GameActor actor)
+        {
+        }
+
+        public void OnPlayerDestroy()
+        {
+        }
+
+        public IEntityVisual? CreateLevelLogicVisual(IVisualEntity entity) => null;
+
+        public IEntityVisual? CreateMapItemVisual(IVisualEntity entity) => null;
+
+        public void FreeMapItemVisual(IEntityVisual visual)
+        {
+        }
+
+        public IEntityVisual? CreateCollectItemVisual(IVisualEntity entity) => null;
+
+        public void FreeCollectItemVisual(IEntityVisual visual)
+        {
+        }
+    }
+}

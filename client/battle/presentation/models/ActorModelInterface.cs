@@ -1,0 +1,205 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Host;
+
+namespace VurGame.Battle.Presentation.Models;
+
+/// <summary>
+/// One model part of an actor: finds its resource path from the display info, loads its object under the
+/// actor's model root tied to an operation counter, and places itself when shown.
+/// </summary>
+public abstract class ActorModelInterface
+{
+    protected SceneObject m_goParent = null!;
+    protected Transform m_transParent = null!;
+    protected ActorDisplayInfo m_displayInfo = null!;
+    private Action<ModelType, SceneObject>? m_OnModelCreateDelegate;
+    private Action<ModelType>? m_OnModelDestroyDelegate;
+    private Action<ModelType>? m_OnBeforeModelDestroyDelegate;
+    private readonly BAsyncOper m_loadModelOper = new();
+    protected GameActor m_ownActor = null!;
+    protected SceneObject? m_go;
+    protected Transform? m_trans;
+    protected bool m_modelValid;
+    protected string m_curResPath = "";
+    protected ModelType m_modelType;
+
+    public bool IsDirty { get; set; }
+
+    public bool IsLoading { get; private set; }
+
+    public string CurResPath => m_curResPath;
+
+    public virtual void SetModelVisibleByType(bool visible, ModelType type)
+    {
+    }
+
+    public virtual string GetModelResPath() => "";
+
+    public virtual void OnVisibleChg(bool visible) => IsDirty = true;
+
+    public virtual void OnModelCreate(ModelType type, SceneObject model)
+    {
+    }
+
+    public virtual void OnBeforeModelDestroy(ModelType type)
+    {
+    }
+
+    public virtual void OnModelDestroy(ModelType type)
+    {
+    }
+
+    protected virtual void OnInit()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    protected virtual void OnShow(bool show)
+    {
+    }
+
+    protected virtual void OnRefreshShaderParam() => ApplySpiritRim();
+
+    public virtual uint GetModelID() => 0;
+
+    public void Init(GameActor owner, ActorDisplayInfo info, Action<ModelType, SceneObject> onCreate, Action<ModelType> onDestroy,
+        Action<ModelType> onBeforeDestroy, ModelType type)
+    {
+        m_ownActor = owner;
+        m_displayInfo = info;
+        m_OnModelCreateDelegate = onCreate;
+        m_OnModelDestroyDelegate = onDestroy;
+        m_OnBeforeModelDestroyDelegate = onBeforeDestroy;
+        m_modelType = type;
+        m_goParent = owner.GoModel!;
+        m_transParent = m_goParent.Transform;
+        OnInit();
+    }
+
+    public void CheckDirty()
+    {
+        if (!IsDirty) return;
+        DoCreateModel(GetModelResPath());
+        IsDirty = false;
+    }
+
+    private void DoCreateModel(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            DestroyModel();
+            return;
+        }
+
+        if (path == m_curResPath) return;
+        m_curResPath = path;
+        m_loadModelOper.Begin();
+        IsLoading = true;
+        uint oper = m_loadModelOper.CurrOperId;
+        ModelLoader.Current.AllocInstanceAsync(path, go => OnLoaded(path, oper, go), m_goParent, m_loadModelOper);
+    }
+
+    private void OnLoaded(string path, uint oper, SceneObject? go)
+    {
+        // The loader drops superseded completions; a loader that does not is checked here too.
+        if (!m_loadModelOper.IsCurrOperValid(oper))
+        {
+            if (go is not null) ModelLoader.Current.Destroy(go);
+            return;
+        }
+
+        IsLoading = false;
+        DestroyModel();
+        m_curResPath = path;
+        if (go is null)
+        {
+            DLogger.Error("load model failed, path: {0}", path);
+            return;
+        }
+
+        m_go = go;
+        m_trans = go.Transform;
+        m_modelValid = true;
+        DEngineUtil.SetLayer(go, m_goParent.Layer, 0);
+        m_trans.LocalScale = Vector3.One;
+        m_OnModelCreateDelegate?.Invoke(m_modelType, go);
+        OnRefreshShaderParam();
+    }
+
+    public void Show(bool show)
+    {
+        if (!SceneObject.Exists(m_go)) return;
+        m_go!.SetActive(show);
+        OnShow(show);
+        if (show) ActorEventHelper.SendModelShow(m_ownActor, m_modelType);
+    }
+
+    public void DestroyModel()
+    {
+        m_loadModelOper.Cancel();
+        IsLoading = false;
+        if (m_go is not null)
+        {
+            m_OnBeforeModelDestroyDelegate?.Invoke(m_modelType);
+            SceneObject go = m_go;
+            m_go = null;
+            m_trans = null;
+            m_modelValid = false;
+            go.SetParent(null);
+            ModelLoader.Current.Destroy(go);
+            m_OnModelDestroyDelegate?.Invoke(m_modelType);
+        }
+
+        m_curResPath = "";
+    }
+
+    public void Destroy()
+    {
+        DestroyModel();
+        OnDestroy();
+    }
+
+    public void RefreshShaderParam() => OnRefreshShaderParam();
+
+    public SceneObject? GetModelObject() => SceneObject.Exists(m_go) ? m_go : null;
+
+    public ModelType GetModelType() => m_modelType;
+
+    protected SceneObject? MainModelObject => m_ownActor.Display.GetModelGo(ModelType.MainModelType);
+
+    /// <summary>Moves the part's object under the actor's root, inactive, when the body it sat on goes.</summary>
+    protected void RescueOnBodyDestroy(ModelType destroyed)
+    {
+        if (destroyed != ModelType.MainModelType || !SceneObject.Exists(m_go)) return;
+        m_go!.SetParent(m_goParent, true);
+        m_go.SetActive(false);
+    }
+
+    protected void AttachAt(Transform? point)
+    {
+        if (point is null || m_go is null) return;
+        m_go.SetParent(point.Object, false);
+        m_trans!.LocalPosition = Vector3.Zero;
+        m_trans.LocalRotation = Quaternion.Identity;
+        m_trans.LocalScale = Vector3.One;
+    }
+
+    private void ApplySpiritRim()
+    {
+        ShaderSelector? selector = m_ownActor.GetCmpt<ShaderSelector>();
+        if (selector is null) return;
+        ActorLookTables t = ActorLookTables.Current;
+        uint spirit = m_displayInfo.m_spiritID;
+        uint colorId = t.GetSpecialDisplayConfig(GetModelID(), spirit) is { } special ? special.ColorID : t.GetSpiritBaseConfig(spirit)?.ColorID ?? 0;
+        if (t.GetSpiritDisplayConfig(colorId) is not SpiritDisplayConfig d) return;
+        selector.SetSpiritRim(m_modelType, new Vector3(d.RimColor.ColorR / 255f, d.RimColor.ColorG / 255f, d.RimColor.ColorB / 255f), d.RimRange, d.RimScale, d.Alpha);
+    }
+}

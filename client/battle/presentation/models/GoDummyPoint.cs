@@ -1,0 +1,68 @@
+using System;
+using System.Collections.Generic;
+using BattleCore;
+using Engine.Core;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Host;
+
+namespace VurGame.Battle.Presentation.Models;
+
+/// <summary>One listener of a point's transform.</summary>
+public sealed class GoDummyListenData
+{
+    public DummyPoint m_dummyPoint;
+    public Action<DummyPoint, Transform?>? m_action;
+    public Transform? m_currTrans;
+}
+
+/// <summary>An actor's cache of named attachment points below its model root; misses are cached too.</summary>
+public sealed class GoDummyPoint
+{
+    private Transform? m_goRootTrans;
+    private readonly Dictionary<DummyPoint, Transform?> m_dummyCacheMap = new();
+    private readonly List<GoDummyListenData> m_listChangedListen = new();
+
+    public Transform? Root => m_goRootTrans;
+
+    public int CachedCount => m_dummyCacheMap.Count;
+
+    public void AddListener(GoDummyListenData data) => m_listChangedListen.Add(data);
+
+    public void Refresh(Transform? root)
+    {
+        m_goRootTrans = root;
+        m_dummyCacheMap.Clear();
+        for (int i = 0; i < m_listChangedListen.Count; i++)
+        {
+            GoDummyListenData l = m_listChangedListen[i];
+            Transform? now = GetDummyPoint(l.m_dummyPoint);
+            if (ReferenceEquals(now, l.m_currTrans)) continue;
+            l.m_currTrans = now;
+            l.m_action?.Invoke(l.m_dummyPoint, now);
+        }
+    }
+
+    public Transform? GetDummyPoint(DummyPoint point)
+    {
+        if (point == DummyPoint.DM_NONE) return null;
+        if (m_dummyCacheMap.TryGetValue(point, out Transform? cached)) return cached;
+        SceneObject? found = m_goRootTrans is null ? null : DEngineUtil.FindChildByName(m_goRootTrans.Object, GameActor.GetDummyPointName(point));
+        Transform? t = found?.Transform;
+        m_dummyCacheMap[point] = t;
+        return t;
+    }
+
+    public Transform? GetDummyPoint(string name) => GetDummyPoint(GetDummyPointByName(name));
+
+    /// <summary>The point of a name, none for an unknown one.</summary>
+    public static DummyPoint GetDummyPointByName(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return DummyPoint.DM_NONE;
+        for (DummyPoint p = DummyPoint.DM_ACTOR_S_BREAST; p < DummyPoint.DM_MAX; p++)
+        {
+            if (GameActor.GetDummyPointName(p) == name) return p;
+        }
+
+        return DummyPoint.DM_NONE;
+    }
+}

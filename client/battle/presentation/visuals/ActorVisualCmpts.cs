@@ -1,0 +1,31 @@
+using ResDef;
+using VurGame.Battle.Presentation.Actors;
+
+namespace VurGame.Battle.Presentation.Visuals;
+
+/// <summary>The buff effects of an actor.</summary>
+public sealed class BuffVisualCmpt : ActorCmpt
+{
+}
+
+/// <summary>The buff state looks of an actor (invisibility and others).</summary>
+public sealed class BuffStateVisualCmpt : ActorCmpt
+{
+}
+
+/// <summary>The skill cast looks of an actor.</summary>
+public sealed class SkillCasterVisualCmpt : ActorCmpt
+{
+}
+
+/// <summary>The hit looks of an actor.</summary>
+public sealed class SkillImpactCmptVisual : ActorCmpt
+{
+    public MonsterCfg? MonsterCfg { get; private set; }
+
+    public bool IsPlayer { get; private set; }
+
+    public void InitPlayer() => IsPlayer = true;
+
+    public void InitMonster(MonsterCfg cfg) => MonsterCfg = cfg;
+}
