@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
@@ -44,19 +45,64 @@ public sealed class ActorEqualityTests
         Assert.Same(a, display.OwnActor);
     }
 
-    private static readonly Regex Bypass = new(
-        @"\b\w*(actor|owner)\w*\s*(\?\.(?!Invoke)|\?\?|is\s+null|is\s+not\s+null|is\s*\{)",
-        RegexOptions.Compiled | RegexOptions.IgnoreCase);
+    private const string ActorTypes = "GameActor|GamePlayer|GameMonster|GamePet|GameShadowPlayer";
+
+    // A field, property, local, parameter or method declared with a client actor type.
+    private static readonly Regex Declared = new(@"\b(?:" + ActorTypes + @")\??\s+(\w+)\b", RegexOptions.Compiled);
+
+    // A member: declared with an access modifier.
+    private static readonly Regex Member = new(@"\b(?:public|internal|private|protected)\s+(?:static\s+|readonly\s+|override\s+|virtual\s+)*(?:" + ActorTypes + @")\??\s+(\w+)\b", RegexOptions.Compiled);
+
+    private static Regex BypassOf(IEnumerable<string> names) => new(
+        @"\b(?:" + string.Join("|", names) + @")\b(?:\([^()]*\))?\s*(?:\?\.|\?\?|\bis\s+(?:not\s+)?null\b|\bis\s+(?:not\s+)?\{)",
+        RegexOptions.Compiled);
 
     [Fact]
-    public void No_presentation_code_tests_actors_or_component_owners_with_is_null_or_null_conditional_access()
+    public void No_client_code_tests_actors_or_component_owners_with_is_null_or_null_conditional_access()
     {
-        string root = Path.Combine(RepositoryPaths.Root, "client", "battle", "presentation");
-        var hits = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => File.ReadAllLines(f).Select((line, i) => (f, i, line)))
-            .Where(x => Bypass.IsMatch(x.line) && !x.line.TrimStart().StartsWith("//", System.StringComparison.Ordinal))
-            .Select(x => Path.GetRelativePath(root, x.f) + ":" + (x.i + 1) + ": " + x.line.Trim())
-            .ToList();
+        string client = Path.Combine(RepositoryPaths.Root, "client");
+        string[] files = Directory.GetFiles(client, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, System.StringComparison.Ordinal)).ToArray();
+        string actors = Path.Combine(client, "battle", "presentation", "actors");
+        // Members declared in the actors layer are visible everywhere; locals and parameters only in their file.
+        var members = new HashSet<string> { "OwnActor" };
+        foreach (string f in Directory.GetFiles(actors, "*.cs"))
+        {
+            foreach (Match m in Member.Matches(File.ReadAllText(f))) members.Add(m.Groups[1].Value);
+        }
+
+        var hits = new List<string>();
+        foreach (string f in files)
+        {
+            string text = File.ReadAllText(f);
+            var names = new HashSet<string>(members);
+            foreach (Match m in Declared.Matches(text)) names.Add(m.Groups[1].Value);
+            names.Remove("operator");
+            Regex bypass = BypassOf(names);
+            string[] lines = text.Split('\n');
+            for (int i = 0; i < lines.Length; i++)
+            {
+                string line = lines[i];
+                if (line.TrimStart().StartsWith("//", System.StringComparison.Ordinal) || line.Contains("ReferenceEquals(", System.StringComparison.Ordinal)) continue;
+                if (bypass.IsMatch(line)) hits.Add(Path.GetRelativePath(client, f) + ":" + (i + 1) + ": " + line.Trim());
+            }
+        }
+
         Assert.True(hits.Count == 0, string.Join("\n", hits));
+    }
+
+    [Theory]
+    [InlineData("GameActor? a = Find(); if (a is null) return;", true)]
+    [InlineData("GameActor a = Find(); a?.Destroy();", true)]
+    [InlineData("GamePlayer p = Find(); var n = p ?? other;", true)]
+    [InlineData("x.OwnActor?.Visible = true;", true)]
+    [InlineData("if (OwnActor is { IsDestroyed: false }) {}", true)]
+    [InlineData("GameActor a = Find(); if (a == null) return;", false)]
+    [InlineData("IEffectActor actor = Find(); actor?.Play();", false)]
+    public void The_scan_finds_language_null_tests_on_actors_only(string code, bool flagged)
+    {
+        var names = new HashSet<string> { "OwnActor" };
+        foreach (Match m in Declared.Matches(code)) names.Add(m.Groups[1].Value);
+        Assert.Equal(flagged, BypassOf(names).IsMatch(code));
     }
 }
