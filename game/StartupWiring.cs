@@ -37,7 +37,7 @@ internal static class StartupWiring
             config.VerCheckUrlOverride = peer.Base + address.PathAndQuery.TrimStart('/');
             return peer;
         }
-        catch (Exception ex) when (ex is IOException or System.Net.HttpListenerException or System.Text.Json.JsonException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or InvalidOperationException)
         {
             engine.Console.LogWarning("local version peer not started: " + ex.Message);
             return null;

@@ -1,34 +1,29 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
+using LocalServer;
+using Microsoft.AspNetCore.Http;
 
 namespace TestSupport;
 
-/// <summary>An HTTP listener on 127.0.0.1 whose answers a test scripts per request number; unanswered requests are held until dispose.</summary>
-public sealed class LocalHttpServer : IDisposable
+/// <summary>
+/// Test pages on 127.0.0.1, served by the peer's own HTTP host: a test scripts the answer per request number;
+/// unanswered requests are held until dispose.
+/// </summary>
+public sealed class LocalHttpServer : IDisposable, IHttpService
 {
-    private readonly HttpListener _listener = new();
-    private readonly CancellationTokenSource _stop = new();
+    private readonly HttpHost _host;
     private readonly List<(string Method, string Url, string Body)> _requests = new();
 
     public LocalHttpServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Base = "http://127.0.0.1:" + port + "/";
-        _listener.Prefixes.Add(Base);
-        _listener.Start();
-        _ = Task.Run(Serve);
+        _host = new HttpHost(limits: new HttpLimits { MaxRequestBodySize = 64L * 1024 * 1024 }).Add(this).Start();
     }
 
-    public string Base { get; }
+    public string Base => _host.Base;
 
     /// <summary>Given the 1-based request number and the path: the status and body, or null to hold the request unanswered.</summary>
     public Func<int, string, (int Status, string Body)?> Answer { get; set; } = (_, _) => (200, "ok");
@@ -55,68 +50,55 @@ public sealed class LocalHttpServer : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => _host.Dispose();
+
+    async Task<bool> IHttpService.TryHandle(HttpContext context)
     {
-        _stop.Cancel();
-        _listener.Close();
+        string body;
+        using (var r = new StreamReader(context.Request.Body)) body = await r.ReadToEndAsync();
+        string path = context.Request.Path.Value ?? string.Empty;
+        int n;
+        lock (_requests)
+        {
+            _requests.Add((context.Request.Method, path + context.Request.QueryString.Value, body));
+            n = _requests.Count;
+        }
+
+        if (AnswerBytes is { } bytesAnswer)
+        {
+            if (Hold?.Invoke(path) == true)
+            {
+                await HoldOpen(context);
+                return true;
+            }
+
+            byte[]? bytes = bytesAnswer(n, path);
+            await HttpHost.Answer(context, bytes is null ? 404 : 200, null, bytes ?? Array.Empty<byte>());
+            return true;
+        }
+
+        (int Status, string Body)? answer = Answer(n, path);
+        if (answer is null)
+        {
+            await HoldOpen(context);
+            return true;
+        }
+
+        await HttpHost.Answer(context, answer.Value.Status, null, Encoding.UTF8.GetBytes(answer.Value.Body));
+        return true;
     }
 
-    private async Task Serve()
+    private async Task HoldOpen(HttpContext context)
     {
-        while (!_stop.IsCancellationRequested)
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(_host.Stopping, context.RequestAborted);
+        try
         {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-
-            _ = Task.Run(async () =>
-            {
-                string body;
-                using (var r = new StreamReader(ctx.Request.InputStream)) body = await r.ReadToEndAsync();
-                int n;
-                lock (_requests)
-                {
-                    _requests.Add((ctx.Request.HttpMethod, ctx.Request.Url!.PathAndQuery, body));
-                    n = _requests.Count;
-                }
-
-                if (AnswerBytes is { } bytesAnswer)
-                {
-                    if (Hold?.Invoke(ctx.Request.Url!.AbsolutePath) == true)
-                    {
-                        try { await Task.Delay(Timeout.Infinite, _stop.Token); }
-                        catch (OperationCanceledException) { }
-
-                        return;
-                    }
-
-                    byte[]? bytes = bytesAnswer(n, ctx.Request.Url!.AbsolutePath);
-                    try
-                    {
-                        ctx.Response.StatusCode = bytes is null ? 404 : 200;
-                        if (bytes is not null) await ctx.Response.OutputStream.WriteAsync(bytes);
-                        ctx.Response.Close();
-                    }
-                    catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
-
-                    return;
-                }
-
-                (int Status, string Body)? answer = Answer(n, ctx.Request.Url!.AbsolutePath);
-                try
-                {
-                    if (answer is null)
-                    {
-                        await Task.Delay(Timeout.Infinite, _stop.Token);
-                        return;
-                    }
-
-                    ctx.Response.StatusCode = answer.Value.Status;
-                    await ctx.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(answer.Value.Body));
-                    ctx.Response.Close();
-                }
-                catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or OperationCanceledException or InvalidOperationException) { }
-            });
+            await Task.Delay(Timeout.Infinite, either.Token);
         }
+        catch (OperationCanceledException)
+        {
+        }
+
+        context.Abort();
     }
 }

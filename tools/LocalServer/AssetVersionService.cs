@@ -1,10 +1,11 @@
 using System;
 using System.Globalization;
 using System.IO;
-using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
 using System.Threading;
+using System.Threading.Tasks;
+using Microsoft.AspNetCore.Http;
 
 namespace LocalServer;
 
@@ -56,19 +57,19 @@ public sealed class AssetVersionService : IHttpService
 
     public int AssetRequests => Volatile.Read(ref m_assetRequests);
 
-    public bool TryHandle(HttpListenerContext context)
+    public async Task<bool> TryHandle(HttpContext context)
     {
-        string path = context.Request.Url?.AbsolutePath ?? "";
+        string path = context.Request.Path.Value ?? "";
         if (path == "/version")
         {
             Interlocked.Increment(ref m_versionRequests);
-            LastQuery = context.Request.Url?.Query ?? "";
+            LastQuery = context.Request.QueryString.Value ?? "";
             if (Delay > TimeSpan.Zero)
             {
-                Thread.Sleep(Delay);
+                await Task.Delay(Delay, context.RequestAborted).ConfigureAwait(false);
             }
 
-            HttpHost.Answer(context, Status, null, Encoding.UTF8.GetBytes(RawBody ?? Reply(context)));
+            await HttpHost.Answer(context, Status, null, Encoding.UTF8.GetBytes(RawBody ?? Reply(context))).ConfigureAwait(false);
             return true;
         }
 
@@ -79,35 +80,38 @@ public sealed class AssetVersionService : IHttpService
         }
 
         Interlocked.Increment(ref m_assetRequests);
-        string name = Uri.UnescapeDataString(path[prefix.Length..]);
+        string name = path[prefix.Length..];
         string? file = SafeFile(name);
         if (file is null || !File.Exists(file))
         {
-            HttpHost.Answer(context, 404, null, Array.Empty<byte>());
+            await HttpHost.Answer(context, 404, null, Array.Empty<byte>()).ConfigureAwait(false);
             return true;
         }
 
-        byte[] data = File.ReadAllBytes(file);
-        string? range = context.Request.Headers["Range"];
+        long length = new FileInfo(file).Length;
+        long from = 0;
+        string? range = context.Request.Headers.Range;
         if (range is not null && range.StartsWith("bytes=", StringComparison.Ordinal)
-            && long.TryParse(range[6..].TrimEnd('-'), NumberStyles.None, CultureInfo.InvariantCulture, out long from))
+            && long.TryParse(range[6..].TrimEnd('-'), NumberStyles.None, CultureInfo.InvariantCulture, out long asked))
         {
-            RangesAsked.Enqueue(from);
-            if (!IgnoreRanges && from <= data.Length)
+            RangesAsked.Enqueue(asked);
+            if (!IgnoreRanges && asked <= length)
             {
-                context.Response.AddHeader("Content-Range", string.Format(CultureInfo.InvariantCulture, "bytes {0}-{1}/{2}", from, data.Length - 1, data.Length));
-                HttpHost.Answer(context, 206, null, data[(int)from..]);
-                return true;
+                from = asked;
+                context.Response.StatusCode = 206;
+                context.Response.Headers.ContentRange = string.Format(CultureInfo.InvariantCulture, "bytes {0}-{1}/{2}", asked, length - 1, length);
             }
         }
 
-        HttpHost.Answer(context, 200, null, data);
+        // PERF: the file is streamed from disk, never held whole.
+        context.Response.ContentLength = length - from;
+        await context.Response.SendFileAsync(file, from, length - from, context.RequestAborted).ConfigureAwait(false);
         return true;
     }
 
-    private string Reply(HttpListenerContext context)
+    private string Reply(HttpContext context)
     {
-        string assetUrl = AssetUrl.Length > 0 ? AssetUrl : "http://" + context.Request.Url!.Authority + "/assets";
+        string assetUrl = AssetUrl.Length > 0 ? AssetUrl : "http://" + context.Request.Host.Value + "/assets";
         var reply = new JsonObject
         {
             ["name"] = "local",

@@ -10,7 +10,7 @@ public sealed class LocalPeers
         Fashion = new FashionPeer(login);
         Head = new HeadPeer(login);
         Login = new LoginHttpService(login);
-        Images = new ImageHttpService();
+        Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null));
     }
 
     public SettingsPeer Settings { get; }

@@ -4,7 +4,7 @@ namespace LocalServer;
 
 /// <summary>
 /// Every result code the peer sends, each with one meaning. Game-port codes go in a reply's <c>Result.Ret</c>, which the
-/// client shows as the text of that id; sign-in codes go in the sign-in service's "ret".
+/// client shows as the text of that id; sign-in and upload codes go in those services' "ret".
 /// </summary>
 public static class PeerResults
 {
@@ -62,6 +62,18 @@ public static class PeerResults
     /// <summary>Sign-in "ret": the account name is too long or holds a control character.</summary>
     public const int SignInBadName = 4;
 
+    /// <summary>Image upload "ret": the picture or the form is past its size limit.</summary>
+    public const int UploadTooLarge = 2;
+
+    /// <summary>Image upload "ret": no PNG or JPEG picture in the form's "upload_img".</summary>
+    public const int UploadNotAPicture = 3;
+
+    /// <summary>Image upload "ret": the form carries no valid sign-in ("uin" and "loginkey").</summary>
+    public const int UploadNotSignedIn = 4;
+
+    /// <summary>Image upload "ret": the account's pictures are at their quota.</summary>
+    public const int UploadQuotaFull = 5;
+
     /// <summary>Every code a game-port reply can carry.</summary>
     public static IReadOnlyList<int> GameCodes { get; } =
     [
@@ -71,6 +83,9 @@ public static class PeerResults
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>
     public static IReadOnlyList<int> SignInCodes { get; } = [SignInWrongPassword, SignInNotPost, SignInNoName, SignInBadName];
+
+    /// <summary>Every "ret" the image upload can answer besides 0.</summary>
+    public static IReadOnlyList<int> UploadCodes { get; } = [UploadTooLarge, UploadNotAPicture, UploadNotSignedIn, UploadQuotaFull];
 
     /// <summary>The refusal of a role name's verdict, 0 when it is accepted.</summary>
     public static int OfRoleName(NameRules.Verdict verdict) => verdict switch

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Net;
 using System.Net.Http;
 using System.Net.Http.Headers;
 using System.Threading.Tasks;
@@ -7,64 +8,137 @@ using LocalServer;
 
 namespace LocalServer.Tests.Head;
 
-public class ImageHttpServiceTests
+public sealed class ImageHttpServiceTests : IDisposable
 {
-    // A stream of unknown length makes the client send the body chunked, with no length up front.
-    private sealed class EndlessZeros(long length) : Stream
+    private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3];
+    private readonly DataFolder m_folder = new();
+    private readonly AccountStore m_accounts = new((string?)null);
+    private readonly ImageHttpService m_images;
+    private readonly HttpHost m_http;
+    private readonly HttpClient m_client = new();
+
+    public ImageHttpServiceTests()
     {
-        private long m_left = length;
-
-        public override bool CanRead => true;
-        public override bool CanSeek => false;
-        public override bool CanWrite => false;
-        public override long Length => throw new NotSupportedException();
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-        public override void Flush() { }
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override int Read(byte[] buffer, int offset, int count)
-        {
-            int n = (int)Math.Min(count, m_left);
-            Array.Clear(buffer, offset, n);
-            m_left -= n;
-            return n;
-        }
+        m_images = new ImageHttpService(m_accounts, m_folder.Path);
+        m_http = new HttpHost().Add(m_images).Start();
     }
 
-    private static async Task<string> Upload(HttpHost http, HttpContent content)
+    public void Dispose()
     {
-        using var client = new HttpClient();
-        using HttpResponseMessage answer = await client.PostAsync(http.Base + ImageHttpService.UploadPath.TrimStart('/'), content);
-        return await answer.Content.ReadAsStringAsync();
+        m_client.Dispose();
+        m_http.Dispose();
+        m_images.Dispose();
+        m_accounts.Dispose();
+        m_folder.Dispose();
+    }
+
+    private (string Uin, string Key) SignIn(string name = "painter")
+    {
+        Assert.True(m_accounts.SignIn(name, "pw", out uint uin, out string key));
+        return (uin.ToString(System.Globalization.CultureInfo.InvariantCulture), key);
+    }
+
+    private static MultipartFormDataContent Form(byte[] picture, (string Uin, string Key)? signIn)
+    {
+        var form = new MultipartFormDataContent("b");
+        if (signIn is { } s)
+        {
+            form.Add(new StringContent(s.Uin), "uin");
+            form.Add(new StringContent(s.Key), "loginkey");
+        }
+
+        form.Add(new ByteArrayContent(picture), "upload_img", "a.png");
+        return form;
+    }
+
+    private async Task<(HttpStatusCode Status, string Body)> Upload(HttpContent content)
+    {
+        using HttpResponseMessage answer = await m_client.PostAsync(m_http.Base + ImageHttpService.UploadPath.TrimStart('/'), content);
+        return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
     }
 
     [Fact]
     public async Task A_chunked_upload_past_the_limit_is_refused_and_nothing_is_stored()
     {
-        var images = new ImageHttpService();
-        using HttpHost http = new HttpHost().Add(images).Start();
-        var content = new StreamContent(new EndlessZeros(ImageHttpService.MaxBytes * 2L));
-        content.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=b");
+        string reply = await RawHttp.Exchange(
+            m_http.Port,
+            "POST /image/upload HTTP/1.1\r\nHost: x\r\nContent-Type: multipart/form-data; boundary=b\r\nTransfer-Encoding: chunked\r\n\r\n",
+            async (stream, stop) =>
+            {
+                string part = "--b\r\nContent-Disposition: form-data; name=\"upload_img\"; filename=\"a.png\"\r\n\r\n";
+                await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(part.Length.ToString("x") + "\r\n" + part + "\r\n"), stop);
+                byte[] chunk = System.Text.Encoding.ASCII.GetBytes("10000\r\n" + new string('0', 0x10000) + "\r\n");
+                for (int i = 0; i < 2 * ImageHttpService.MaxBytes / 0x10000; i++) await stream.WriteAsync(chunk, stop);
+            });
 
-        Assert.Equal("{\"ret\":2}", await Upload(http, content));
-        Assert.Equal(0, images.Count);
+        Assert.Equal((413, "{\"ret\":2}"), (RawHttp.Status(reply), RawHttp.Body(reply)));
+        Assert.Equal(0, m_images.Count);
+        Assert.Empty(Directory.GetFiles(m_images.Folder));
+
+        // A body that is no form at all is refused after its first few kilobytes.
+        reply = await RawHttp.Exchange(
+            m_http.Port,
+            "POST /image/upload HTTP/1.1\r\nHost: x\r\nContent-Type: multipart/form-data; boundary=b\r\nTransfer-Encoding: chunked\r\n\r\n",
+            async (stream, stop) =>
+            {
+                byte[] chunk = System.Text.Encoding.ASCII.GetBytes("10000\r\n" + new string('0', 0x10000) + "\r\n");
+                for (int i = 0; i < 2 * ImageHttpService.MaxBytes / 0x10000; i++) await stream.WriteAsync(chunk, stop);
+            });
+        Assert.Equal((200, "{\"ret\":3}"), (RawHttp.Status(reply), RawHttp.Body(reply)));
     }
 
     [Fact]
-    public async Task A_chunked_png_upload_within_the_limit_is_stored()
+    public async Task An_upload_whose_length_is_past_the_limit_is_answered_before_its_body_is_sent()
     {
-        var images = new ImageHttpService();
-        using HttpHost http = new HttpHost().Add(images).Start();
-        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3];
-        var form = new MultipartFormDataContent("b") { { new ByteArrayContent(png), "upload_img", "a.png" } };
-        byte[] body = await form.ReadAsByteArrayAsync();
+        string reply = await RawHttp.Exchange(
+            m_http.Port,
+            "POST /image/upload HTTP/1.1\r\nHost: x\r\nContent-Type: multipart/form-data; boundary=b\r\nContent-Length: 1073741824\r\n\r\n");
+
+        Assert.Equal((413, "{\"ret\":2}"), (RawHttp.Status(reply), RawHttp.Body(reply)));
+        Assert.Equal(1, m_http.Refusals.Count("body over its cap"));
+    }
+
+    [Fact]
+    public async Task A_chunked_png_upload_of_a_signed_in_account_is_stored_on_disk_and_served_back()
+    {
+        byte[] body = await Form(Png, SignIn()).ReadAsByteArrayAsync();
         var content = new StreamContent(new MemoryStream(body));
-        content.Headers.ContentType = form.Headers.ContentType;
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=b");
         content.Headers.ContentLength = null;
 
-        Assert.StartsWith("{\"ret\":0,\"data\":{\"file\":\"img/", await Upload(http, content));
-        Assert.Equal(1, images.Count);
+        (HttpStatusCode status, string reply) = await Upload(content);
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.StartsWith("{\"ret\":0,\"data\":{\"file\":\"img/", reply);
+        string name = reply[(reply.IndexOf("img/", StringComparison.Ordinal) + 4)..reply.LastIndexOf('"')];
+        Assert.Equal(1, m_images.Count);
+        Assert.Equal(Png, File.ReadAllBytes(Path.Combine(m_images.Folder, name)));
+        Assert.Equal(Png, await m_client.GetByteArrayAsync(m_http.Base + "image/image/1/2/" + name));
+        Assert.Equal(HttpStatusCode.NotFound, (await m_client.GetAsync(m_http.Base + "image/image/1/2/..%2Fpeer.db")).StatusCode);
+    }
+
+    [Fact]
+    public async Task An_upload_without_a_valid_sign_in_is_refused_and_nothing_is_kept()
+    {
+        (string uin, string key) = SignIn();
+        Assert.Equal((HttpStatusCode.OK, "{\"ret\":4}"), await Upload(Form(Png, null)));
+        Assert.Equal((HttpStatusCode.OK, "{\"ret\":4}"), await Upload(Form(Png, (uin, key.Replace(key[0], key[0] == 'a' ? 'b' : 'a')))));
+        Assert.Equal((HttpStatusCode.OK, "{\"ret\":3}"), await Upload(Form([1, 2, 3, 4, 5, 6, 7, 8, 9], (uin, key))));
+        Assert.Equal(0, m_images.Count);
+        Assert.Empty(Directory.GetFiles(m_images.Folder));
+    }
+
+    [Fact]
+    public async Task Each_account_keeps_pictures_up_to_its_quota_and_a_repeat_costs_nothing()
+    {
+        m_images.QuotaFiles = 2;
+        (string, string) painter = SignIn();
+        byte[] Picture(byte n) => [.. Png, n];
+
+        Assert.Contains("\"ret\":0", (await Upload(Form(Picture(1), painter))).Body);
+        Assert.Contains("\"ret\":0", (await Upload(Form(Picture(1), painter))).Body);
+        Assert.Contains("\"ret\":0", (await Upload(Form(Picture(2), painter))).Body);
+        Assert.Equal("{\"ret\":5}", (await Upload(Form(Picture(3), painter))).Body);
+        Assert.Contains("\"ret\":0", (await Upload(Form(Picture(3), SignIn("other")))).Body);
+        Assert.Equal(3, m_images.Count);
     }
 }

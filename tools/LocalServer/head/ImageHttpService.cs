@@ -1,141 +1,230 @@
 using System;
-using System.Collections.Concurrent;
 using System.IO;
-using System.Net;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
+using System.Threading.Tasks;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.WebUtilities;
+using Microsoft.Net.Http.Headers;
 
 namespace LocalServer;
 
 /// <summary>
-/// A stand-in for the image server of custom photos: "/image/upload" takes a form POST whose file field "upload_img" is
-/// a PNG or JPEG picture and answers JSON with the stored file's short address ("img/" + its name); the client loads
-/// it back from "/image/image/…/" + that name. Pictures are kept in memory while the peer runs.
+/// A stand-in for the image server of custom photos: "/image/upload" takes a form POST of a signed-in account (text
+/// fields "uin" and "loginkey", the login key of its sign-in) whose file field "upload_img" is a PNG or JPEG picture;
+/// it answers JSON with the stored file's short address ("img/" + its name), and the client loads it back from
+/// "/image/image/…/" + that name. Pictures are streamed to files under the data folder, never held in memory, and count
+/// against their account's quota (table "uploads").
 /// </summary>
-public sealed class ImageHttpService : IHttpService
+public sealed partial class ImageHttpService : IHttpService, IDisposable
 {
     public const string UploadPath = "/image/upload";
 
     /// <summary>Largest picture accepted.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    private const string DownloadPrefix = "/image/image/";
+    /// <summary>Room for the form's other parts beside the picture.</summary>
+    public const int FormOverhead = 16 * 1024;
 
-    private readonly ConcurrentDictionary<string, byte[]> m_files = new(StringComparer.Ordinal);
+    private const string DownloadPrefix = "/image/image/";
+    private const int MaxFieldChars = 256;
+
+    private readonly AccountStore m_accounts;
+    private readonly bool m_ownsFolder;
+
+    /// <summary>Uploads of the accounts of <paramref name="accounts"/>, kept in <paramref name="folder"/> (null: a temporary folder removed on dispose).</summary>
+    public ImageHttpService(AccountStore accounts, string? folder)
+    {
+        m_accounts = accounts;
+        accounts.Store.Define("uploads", "uin INTEGER NOT NULL, name TEXT NOT NULL, bytes INTEGER NOT NULL, PRIMARY KEY (uin, name)");
+        m_ownsFolder = folder is null;
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "peer-images-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+    }
+
+    /// <summary>Where the pictures are.</summary>
+    public string Folder { get; }
+
+    /// <summary>Total bytes one account may keep.</summary>
+    public long QuotaBytes { get; set; } = 16L * 1024 * 1024;
+
+    /// <summary>Pictures one account may keep.</summary>
+    public int QuotaFiles { get; set; } = 10;
 
     /// <summary>Number of pictures stored.</summary>
-    public int Count => m_files.Count;
+    public int Count => m_accounts.Store.Read(rows => rows.Scalar<int>("SELECT COUNT(DISTINCT name) FROM uploads"));
 
-    public bool TryHandle(HttpListenerContext context)
+    public long? MaxBodyBytes(HttpRequest request) => IsUpload(request) ? MaxBytes + FormOverhead : null;
+
+    public ReadOnlyMemory<byte>? TooLargeBody(HttpRequest request) => IsUpload(request) ? Reply(PeerResults.UploadTooLarge) : null;
+
+    public async Task<bool> TryHandle(HttpContext context)
     {
-        string path = context.Request.Url?.AbsolutePath ?? string.Empty;
-        if (path == UploadPath && context.Request.HttpMethod == "POST")
+        string path = context.Request.Path.Value ?? string.Empty;
+        if (IsUpload(context.Request))
         {
-            HttpHost.Answer(context, 200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(Upload(context.Request)));
+            byte[] reply = await Upload(context.Request).ConfigureAwait(false);
+            await HttpHost.Answer(context, reply.Length == 0 ? 413 : 200, "application/json; charset=utf-8", reply.Length == 0 ? Reply(PeerResults.UploadTooLarge) : reply).ConfigureAwait(false);
             return true;
         }
 
-        if (path.StartsWith(DownloadPrefix, StringComparison.Ordinal))
+        if (!path.StartsWith(DownloadPrefix, StringComparison.Ordinal))
         {
-            string name = path[(path.LastIndexOf('/') + 1)..];
-            if (m_files.TryGetValue(name, out byte[]? bytes))
-            {
-                HttpHost.Answer(context, 200, name.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "image/jpeg", bytes);
-            }
-            else
-            {
-                HttpHost.Answer(context, 404, "text/plain", Array.Empty<byte>());
-            }
+            return false;
+        }
 
+        string name = path[(path.LastIndexOf('/') + 1)..];
+        string file = Path.Combine(Folder, name);
+        if (!StoredName().IsMatch(name) || !File.Exists(file))
+        {
+            await HttpHost.Answer(context, 404, "text/plain", Array.Empty<byte>()).ConfigureAwait(false);
             return true;
         }
 
-        return false;
+        context.Response.ContentType = name.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "image/jpeg";
+        context.Response.ContentLength = new FileInfo(file).Length;
+        await context.Response.SendFileAsync(file, context.RequestAborted).ConfigureAwait(false);
+        return true;
     }
 
-    private string Upload(HttpListenerRequest request)
+    public void Dispose()
     {
-        if (request.ContentLength64 > MaxBytes + 4096)
+        if (!m_ownsFolder) return;
+        try
         {
-            return "{\"ret\":2}";
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static bool IsUpload(HttpRequest request) => request.Path.Value == UploadPath && request.Method == "POST";
+
+    private static byte[] Reply(int ret) => Encoding.UTF8.GetBytes("{\"ret\":" + ret + "}");
+
+    // The reply's bytes; empty when the picture or the body ran past its cap (answered 413).
+    private async Task<byte[]> Upload(HttpRequest request)
+    {
+        string? boundary = MediaTypeHeaderValue.TryParse(request.ContentType, out MediaTypeHeaderValue? type)
+            ? HeaderUtilities.RemoveQuotes(type.Boundary).Value
+            : null;
+        if (string.IsNullOrEmpty(boundary) || boundary.Length > 200)
+        {
+            return Reply(PeerResults.UploadNotAPicture);
         }
 
-        // MEND: a body without a length (chunked) is read only up to the limit.
-        using var body = new MemoryStream();
+        string temp = Path.Combine(Folder, ".upload-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var reader = new MultipartReader(boundary, request.Body) { HeadersLengthLimit = 4096 };
+            string uin = string.Empty, key = string.Empty;
+            (long Length, byte[] Hash, byte[] Head)? picture = null;
+            try
+            {
+                for (MultipartSection? section = await reader.ReadNextSectionAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
+                     section is not null;
+                     section = await reader.ReadNextSectionAsync(request.HttpContext.RequestAborted).ConfigureAwait(false))
+                {
+                    string? field = section.AsFormDataSection()?.Name ?? section.AsFileSection()?.Name;
+                    switch (field)
+                    {
+                        case "upload_img" when picture is null:
+                            picture = await ToFile(section.Body, temp).ConfigureAwait(false);
+                            if (picture is null) return Array.Empty<byte>();
+                            break;
+                        case "uin":
+                            uin = await Text(section.Body).ConfigureAwait(false);
+                            break;
+                        case "loginkey":
+                            key = await Text(section.Body).ConfigureAwait(false);
+                            break;
+                    }
+                }
+            }
+            catch (InvalidDataException)
+            {
+                return Reply(PeerResults.UploadNotAPicture);
+            }
+            catch (Microsoft.AspNetCore.Http.BadHttpRequestException ex) when (ex.StatusCode == StatusCodes.Status413PayloadTooLarge)
+            {
+                return Array.Empty<byte>();
+            }
+
+            if (!uint.TryParse(uin, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out uint account) || !m_accounts.CheckLoginKey(account, key))
+            {
+                return Reply(PeerResults.UploadNotSignedIn);
+            }
+
+            string? ext = picture is null ? null : PictureExtension(picture.Value.Head);
+            if (picture is null || ext is null)
+            {
+                return Reply(PeerResults.UploadNotAPicture);
+            }
+
+            // Names start with six hexadecimal digits, as the client's image addresses expect.
+            string name = Convert.ToHexString(picture.Value.Hash, 0, 6).ToLowerInvariant() + ext;
+            long size = picture.Value.Length;
+            bool kept = m_accounts.Store.Change(rows =>
+            {
+                if (rows.Scalar<long>("SELECT COUNT(*) FROM uploads WHERE uin = $u AND name = $n", ("$u", account), ("$n", name)) > 0) return true;
+                long files = rows.Scalar<long>("SELECT COUNT(*) FROM uploads WHERE uin = $u", ("$u", account));
+                long bytes = rows.Scalar<long>("SELECT COALESCE(SUM(bytes), 0) FROM uploads WHERE uin = $u", ("$u", account));
+                if (files >= QuotaFiles || bytes + size > QuotaBytes) return false;
+                string target = Path.Combine(Folder, name);
+                if (!File.Exists(target)) File.Move(temp, target);
+                rows.Execute("INSERT INTO uploads (uin, name, bytes) VALUES ($u, $n, $b)", ("$u", account), ("$n", name), ("$b", size));
+                return true;
+            });
+            return kept ? Encoding.UTF8.GetBytes("{\"ret\":0,\"data\":{\"file\":\"img/" + name + "\"}}") : Reply(PeerResults.UploadQuotaFull);
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
+    }
+
+    // Copies a part to a file: its length, SHA-256 and first bytes; null past the picture limit.
+    private static async Task<(long, byte[], byte[])?> ToFile(Stream part, string file)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         byte[] chunk = new byte[81920];
+        byte[] head = new byte[8];
+        long length = 0;
+        await using var output = new FileStream(file, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true);
         int read;
-        while ((read = request.InputStream.Read(chunk)) > 0)
+        while ((read = await part.ReadAsync(chunk).ConfigureAwait(false)) > 0)
         {
-            if (body.Length + read > MaxBytes + 4096)
-            {
-                return "{\"ret\":2}";
-            }
-
-            body.Write(chunk, 0, read);
+            if (length + read > MaxBytes) return null;
+            if (length < head.Length) Array.Copy(chunk, 0, head, (int)length, (int)Math.Min(read, head.Length - length));
+            length += read;
+            hash.AppendData(chunk, 0, read);
+            await output.WriteAsync(chunk.AsMemory(0, read)).ConfigureAwait(false);
         }
 
-        byte[]? picture = FilePart(request.ContentType ?? string.Empty, body.ToArray(), "upload_img");
-        string? ext = picture is null ? null : PictureExtension(picture);
-        if (picture is null || ext is null || picture.Length > MaxBytes)
-        {
-            return "{\"ret\":3}";
-        }
-
-        // Names start with six hexadecimal digits, as the client's image addresses expect.
-        string name = Convert.ToHexString(SHA256.HashData(picture), 0, 6).ToLowerInvariant() + ext;
-        m_files[name] = picture;
-        return "{\"ret\":0,\"data\":{\"file\":\"img/" + name + "\"}}";
+        return (length, hash.GetHashAndReset(), length < head.Length ? head[..(int)length] : head);
     }
 
-    private static string? PictureExtension(byte[] data)
+    private static async Task<string> Text(Stream part)
+    {
+        char[] buffer = new char[MaxFieldChars + 1];
+        using var reader = new StreamReader(part, Encoding.UTF8);
+        int n = await reader.ReadBlockAsync(buffer).ConfigureAwait(false);
+        return n > MaxFieldChars ? string.Empty : new string(buffer, 0, n);
+    }
+
+    private static string? PictureExtension(ReadOnlySpan<byte> head)
     {
         ReadOnlySpan<byte> png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        if (data.AsSpan().StartsWith(png))
+        if (head.StartsWith(png))
         {
             return ".png";
         }
 
-        return data.Length > 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF ? ".jpg" : null;
+        return head.Length > 3 && head[0] == 0xFF && head[1] == 0xD8 && head[2] == 0xFF ? ".jpg" : null;
     }
 
-    // The bytes of the multipart part whose name is the field, or null.
-    private static byte[]? FilePart(string contentType, byte[] body, string field)
-    {
-        int at = contentType.IndexOf("boundary=", StringComparison.OrdinalIgnoreCase);
-        if (at < 0)
-        {
-            return null;
-        }
-
-        byte[] boundary = Encoding.ASCII.GetBytes("--" + contentType[(at + 9)..].Trim().Trim('"'));
-        ReadOnlySpan<byte> all = body;
-        ReadOnlySpan<byte> headEnd = "\r\n\r\n"u8;
-        int start = all.IndexOf(boundary);
-        while (start >= 0)
-        {
-            ReadOnlySpan<byte> rest = all[(start + boundary.Length)..];
-            int next = rest.IndexOf(boundary);
-            if (next < 0)
-            {
-                return null;
-            }
-
-            ReadOnlySpan<byte> part = rest[..next];
-            int split = part.IndexOf(headEnd);
-            if (split >= 0)
-            {
-                string head = Encoding.UTF8.GetString(part[..split]);
-                if (head.Contains("name=\"" + field + "\"", StringComparison.Ordinal) || head.Contains("name=" + field + ";", StringComparison.Ordinal))
-                {
-                    ReadOnlySpan<byte> data = part[(split + headEnd.Length)..];
-                    return data.EndsWith("\r\n"u8) ? data[..^2].ToArray() : data.ToArray();
-                }
-            }
-
-            all = rest;
-            start = next;
-        }
-
-        return null;
-    }
+    [GeneratedRegex("^[0-9a-f]{12}\\.(png|jpg)$")]
+    private static partial Regex StoredName();
 }

@@ -1,21 +1,23 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Net;
 using System.Text;
+using System.Threading.Tasks;
 using System.Web;
+using Microsoft.AspNetCore.Http;
 
 namespace LocalServer;
 
 /// <summary>The text fields of a form POST, multipart or URL-encoded.</summary>
 public static class FormFields
 {
-    public static Dictionary<string, string> Read(HttpListenerRequest request)
+    /// <summary>Reads the whole body (the host caps its size) and parses its fields.</summary>
+    public static async Task<Dictionary<string, string>> Read(HttpRequest request)
     {
         string body;
-        using (var reader = new StreamReader(request.InputStream, Encoding.UTF8))
+        using (var reader = new StreamReader(request.Body, Encoding.UTF8))
         {
-            body = reader.ReadToEnd();
+            body = await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
         }
 
         return Parse(request.ContentType ?? string.Empty, body);

@@ -2,9 +2,10 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using System.Net;
 using System.Text;
 using System.Text.Json;
+using System.Threading.Tasks;
+using Microsoft.AspNetCore.Http;
 
 namespace LocalServer;
 
@@ -45,17 +46,15 @@ public sealed class LoginHttpService : IHttpService
     /// <summary>The query texts of the feedback received as sent, oldest first.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> FeedbackReceived { get; } = new();
 
-    private string Feedback(HttpListenerRequest request)
+    private string Feedback(HttpRequest request)
     {
-        string raw = request.RawUrl ?? string.Empty;
-        int query = raw.IndexOf('?', StringComparison.Ordinal);
-        FeedbackReceived.Enqueue(query < 0 ? string.Empty : raw[query..]);
+        FeedbackReceived.Enqueue(request.QueryString.Value ?? string.Empty);
         return Json(new { ret = 0 });
     }
 
-    public bool TryHandle(HttpListenerContext context)
+    public async Task<bool> TryHandle(HttpContext context)
     {
-        string path = context.Request.Url?.AbsolutePath ?? string.Empty;
+        string path = context.Request.Path.Value ?? string.Empty;
         if (!path.StartsWith(Prefix, StringComparison.Ordinal))
         {
             return false;
@@ -63,7 +62,7 @@ public sealed class LoginHttpService : IHttpService
 
         string body = path[Prefix.Length..] switch
         {
-            "auth" => Auth(context.Request),
+            "auth" => await Auth(context.Request).ConfigureAwait(false),
             "dir" => Directory(context.Request),
             "notice" => Json(new { list = new[] { new { title = "公告 Notice", url = "about:blank" } } }),
             "privacy" => Json(new { title = "用户协议 User agreement", content_url = "about:blank" }),
@@ -71,18 +70,18 @@ public sealed class LoginHttpService : IHttpService
             "feedback" => Feedback(context.Request),
             _ => string.Empty,
         };
-        HttpHost.Answer(context, body.Length == 0 ? 404 : 200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(body));
+        await HttpHost.Answer(context, body.Length == 0 ? 404 : 200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(body)).ConfigureAwait(false);
         return true;
     }
 
-    private string Auth(HttpListenerRequest request)
+    private async Task<string> Auth(HttpRequest request)
     {
-        if (request.HttpMethod != "POST")
+        if (request.Method != "POST")
         {
             return Json(new { ret = PeerResults.SignInNotPost, info = "sign in with a form POST" });
         }
 
-        Dictionary<string, string> fields = FormFields.Read(request);
+        Dictionary<string, string> fields = await FormFields.Read(request).ConfigureAwait(false);
         string name = fields.GetValueOrDefault("uuid") ?? string.Empty;
         string password = fields.GetValueOrDefault("passwd") ?? string.Empty;
         switch (NameRules.CheckAccountName(name))
@@ -104,9 +103,9 @@ public sealed class LoginHttpService : IHttpService
         return Json(new { ret = 0, info = string.Empty, uin, authtime = now, loginkey = loginKey, channelname = m_peer.Options.ChannelName, channeltype = 1 });
     }
 
-    private string Directory(HttpListenerRequest request)
+    private string Directory(HttpRequest request)
     {
-        uint.TryParse(request.QueryString["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin);
+        uint.TryParse(request.Query["uin"].ToString(), NumberStyles.None, CultureInfo.InvariantCulture, out uint uin);
         var roles = new List<object>();
         foreach (PeerRole role in m_peer.Store.RolesOf(uin))
         {

@@ -74,6 +74,13 @@ public static class HeadPhotoUpload
         }
 
         var form = new WebForm();
+        // MEND: the image server takes uploads of a signed-in account only: the sign-in's number and login key go with the picture.
+        if (DataCenterSys.Instance.AuthMgr.CurrAuthAccount is { } account)
+        {
+            form.AddField("uin", account.uin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            form.AddField("loginkey", account.loginkey);
+        }
+
         form.AddBinaryData("upload_img", bytes, ImageLoaderMgr.GetFileNameByPath(path), ImageLoaderMgr.GetImageMineByPath(path));
         GameEvent.Get<ICommUI>()?.ShowWaitUI(WaitKey);
         DHttpRequest.Request(PlatformConfigMgr.Instance.UploadImageUrlPath ?? string.Empty, form, (result, text) => onReply((CSMsgResult)result, text), 0f, true);

@@ -43,7 +43,7 @@ public sealed class LoopbackLoginRoadTests
             Fashion = new FashionPeer(Login);
             Head = new HeadPeer(Login);
             LoginHttp = new LoginHttpService(Login);
-            Images = new ImageHttpService();
+            Images = Server.Own(new ImageHttpService(Login.Store, null));
             Http = new HttpHost().Add(LoginHttp).Add(Images).Start();
             string info = LoginHttpService.PlatformInfo(Http.Base.TrimEnd('/'), "dev", key, "dev");
             if (worldPort is int port)

@@ -1,0 +1,127 @@
+using System;
+using System.IO;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Tasks;
+using LocalServer;
+using Microsoft.AspNetCore.Http;
+
+namespace LocalServer.Tests.Http;
+
+public sealed class HttpHostTests : IDisposable
+{
+    private readonly LoginPeer m_login;
+    private readonly GameServer m_server = new(new GameServerOptions());
+    private HttpHost? m_http;
+
+    public HttpHostTests() => m_login = new LoginPeer(m_server, new LoginPeerOptions());
+
+    public void Dispose()
+    {
+        m_http?.Dispose();
+        m_server.Dispose();
+    }
+
+    private HttpHost Start(HttpLimits? limits = null, params IHttpService[] more)
+    {
+        m_http = new HttpHost(limits: limits).Add(new LoginHttpService(m_login));
+        foreach (IHttpService service in more) m_http.Add(service);
+        return m_http.Start();
+    }
+
+    private sealed class Throwing : IHttpService
+    {
+        public Task<bool> TryHandle(HttpContext context) =>
+            context.Request.Path == "/boom" ? throw new InvalidOperationException("broken handler") : Task.FromResult(false);
+    }
+
+    private static string Form(int bytes) =>
+        "POST /login/auth HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: " + bytes + "\r\n\r\n";
+
+    [Fact]
+    public async Task A_sign_in_form_within_its_cap_signs_in_and_one_past_it_is_answered_413_at_once()
+    {
+        HttpHost http = Start();
+        string form = "uuid=alice&passwd=pw";
+        string ok = await RawHttp.Exchange(http.Port, Form(form.Length) + form);
+        Assert.Equal(200, RawHttp.Status(ok));
+        Assert.Contains("\"ret\":0", RawHttp.Body(ok), StringComparison.Ordinal);
+
+        // 100 MiB promised, none sent: the answer comes without waiting for the body.
+        Assert.Equal(413, RawHttp.Status(await RawHttp.Exchange(http.Port, Form(100 * 1024 * 1024))));
+        Assert.Equal(413, RawHttp.Status(await RawHttp.Exchange(http.Port, Form((int)http.Limits.MaxRequestBodySize + 1))));
+
+        // Without a length: refused once the cap is passed.
+        string chunked = await RawHttp.Exchange(
+            http.Port,
+            "POST /login/auth HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n",
+            async (stream, stop) =>
+            {
+                byte[] chunk = Encoding.ASCII.GetBytes("400\r\n" + new string('a', 0x400) + "\r\n");
+                for (int i = 0; i < 1024; i++) await stream.WriteAsync(chunk, stop);
+            });
+        Assert.Equal(413, RawHttp.Status(chunked));
+        Assert.Equal(3, http.Refusals.Count("body over its cap"));
+        Assert.Equal(1, m_login.Store.AccountCount);
+    }
+
+    [Fact]
+    public async Task A_handler_that_throws_gets_its_request_a_500_and_one_log_line()
+    {
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        m_http = new HttpHost(log: lines.Enqueue).Add(new Throwing()).Add(new LoginHttpService(m_login)).Start();
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(500, RawHttp.Status(await RawHttp.Exchange(m_http.Port, "GET /boom HTTP/1.1\r\nHost: x\r\n\r\n")));
+        }
+
+        Assert.Equal(404, RawHttp.Status(await RawHttp.Exchange(m_http.Port, "GET /nothing HTTP/1.1\r\nHost: x\r\n\r\n")));
+        Assert.Equal(200, RawHttp.Status(await RawHttp.Exchange(m_http.Port, "GET /login/stop HTTP/1.1\r\nHost: x\r\n\r\n")));
+        Assert.Equal(3, m_http.Refusals.Count("handler failed: InvalidOperationException"));
+        Assert.Single(lines, l => l.Contains("broken handler", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Heads_past_their_size_or_time_are_refused_with_their_status()
+    {
+        HttpHost http = Start(new HttpLimits { MaxRequestHeadersTotalSize = 2048, RequestHeadersTimeout = TimeSpan.FromSeconds(1) });
+
+        string big = await RawHttp.Exchange(http.Port, "GET /login/stop HTTP/1.1\r\nHost: x\r\nX-Pad: " + new string('p', 4096) + "\r\n\r\n");
+        Assert.Equal(431, RawHttp.Status(big));
+
+        // A head that never ends: answered 408 once its time is up (the connection is not left hanging).
+        string slow = await RawHttp.Exchange(http.Port, "GET /login/stop HTTP/1.1\r\nHost: x\r\n", wait: TimeSpan.FromSeconds(10));
+        Assert.Equal(408, RawHttp.Status(slow));
+    }
+
+    [Fact]
+    public async Task Connections_past_the_cap_are_closed_at_once()
+    {
+        HttpHost http = Start(new HttpLimits { MaxConcurrentConnections = 2 });
+        using var first = new TcpClient("127.0.0.1", http.Port);
+        using var second = new TcpClient("127.0.0.1", http.Port);
+        // Both held connections count once Kestrel has taken them: a request on each shows it.
+        foreach (TcpClient held in new[] { first, second })
+        {
+            await held.GetStream().WriteAsync(Encoding.ASCII.GetBytes("GET /login/stop HTTP/1.1\r\nHost: x\r\n\r\n"));
+            Assert.True(await held.GetStream().ReadAsync(new byte[512]) > 0);
+        }
+
+        using var third = new TcpClient("127.0.0.1", http.Port);
+        NetworkStream stream = third.GetStream();
+        stream.ReadTimeout = 5000;
+        int read;
+        try
+        {
+            read = await stream.ReadAsync(new byte[16]).AsTask().WaitAsync(TimeSpan.FromSeconds(5));
+        }
+        catch (IOException)
+        {
+            read = 0;
+        }
+
+        Assert.Equal(0, read);
+        Assert.True(http.Refusals.Count("ConnectionRejected") >= 1);
+    }
+}
