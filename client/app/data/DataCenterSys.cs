@@ -32,6 +32,9 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     public uint GetUserLoginId() => AuthMgr.CurrAuthAccount?.uin ?? 0;
 
+    /// <summary>The login key of the current sign-in, empty without one (the image server takes uploads of a signed-in account).</summary>
+    public string GetUserLoginKey() => AuthMgr.CurrAuthAccount?.loginkey ?? string.Empty;
+
     /// <summary>The command handlers of the data centre, in registration order; features add theirs with one line.</summary>
     private IEnumerable<(int Cmd, CSMsgDelegate Handler)> CommandHandlers()
     {

@@ -75,10 +75,10 @@ public static class HeadPhotoUpload
 
         var form = new WebForm();
         // MEND: the image server takes uploads of a signed-in account only: the sign-in's number and login key go with the picture.
-        if (DataCenterSys.Instance.AuthMgr.CurrAuthAccount is { } account)
+        if (DataCenterSys.Instance.GetUserLoginId() is uint uin and not 0)
         {
-            form.AddField("uin", account.uin.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            form.AddField("loginkey", account.loginkey);
+            form.AddField("uin", uin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            form.AddField("loginkey", DataCenterSys.Instance.GetUserLoginKey());
         }
 
         form.AddBinaryData("upload_img", bytes, ImageLoaderMgr.GetFileNameByPath(path), ImageLoaderMgr.GetImageMineByPath(path));
