@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using VurGame.Features.Gm;
+using VurGame.Features.Items;
 using VurGame.Features.Login;
 using VurGame.Features.Settings;
 using VurGame.Features.Shop;
@@ -10,7 +11,7 @@ namespace VurGame.App;
 
 /// <summary>
 /// The UI controllers the window system starts with, in their registration order (login, the developer
-/// panel's in development builds, loading, busy, confirmation, common, settings, user agreement); each feature adds its controller at its place with one line.
+/// panel's in development builds, loading, busy, confirmation, common, settings, items, user agreement); each feature adds its controller at its place with one line.
 /// </summary>
 public static class UIControllerTable
 {
@@ -28,6 +29,7 @@ public static class UIControllerTable
         yield return static mgr => new ShopConfirmUIController(mgr);
         yield return static mgr => new CommonUIController(mgr);
         yield return static _ => new SettingUIController();
+        yield return static mgr => new ItemsUIController(mgr);
         yield return static _ => new UserPrivacyUIController();
     }
 }

@@ -1,0 +1,120 @@
+using System;
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Items;
+using VurGame.UI;
+using BootyItemType = ResDef.BootyItemType;
+
+namespace Client.Tests.Features.Items.Windows;
+
+/// <summary>The reward pop-up: what opens it, the row or the scroll list, and the order by quality.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class GetRewardUITests
+{
+    private const int Purple = 9101, White = 9102, Gold = 9103, Sword = 5001;
+
+    private static void With(Action<UIFixture, ItemsUIController> body)
+    {
+        using var f = new UIFixture();
+        var (util, _) = ItemTablesTests.Reader(
+            ("GoodsConfig", Tables.File(
+                new GoodsConfig { ItemID = Purple, Name = "Purple pill", Quality = 4 },
+                new GoodsConfig { ItemID = White, Name = "White pill", Quality = 1 },
+                new GoodsConfig { ItemID = Gold, Name = "Gold pill", Quality = 6 })),
+            ("EquipConfig", Tables.File(new EquipConfig { ItemID = Sword, Name = "Sword" })));
+        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util };
+        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
+        try
+        {
+            body(f, new ItemsUIController(f.Mgr));
+        }
+        finally
+        {
+            GameAppContext.Current = null;
+        }
+    }
+
+    private static CSBootyAwardList Awards(params (BootyItemType Type, int Id, int Count)[] entries)
+    {
+        var list = new CSBootyAwardList();
+        foreach (var (type, id, count) in entries)
+        {
+            list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)type, AwardItemID = id, AwardItemCnt = count };
+        }
+
+        return list;
+    }
+
+    private static readonly (BootyItemType, int, int) Exp = (BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, 300);
+
+    private static (BootyItemType, int, int) Goods(int id) => (BootyItemType.BOOTY_ITEM_TYPE_GOODS, id, 1);
+
+    [Fact]
+    public void Experience_alone_opens_nothing_unless_experience_is_to_be_shown()
+        => FreshClient.Run(typeof(GetRewardUITests), nameof(ExperienceOnly));
+
+    internal static void ExperienceOnly() => With((f, controller) =>
+    {
+        controller.ShowGetRewardUI(Awards(Exp), false);
+        Assert.Null(f.Mgr.GetWindow<GetRewardUI>());
+
+        controller.ShowGetRewardUI(Awards(Exp), true);
+        GetRewardUI window = f.Mgr.GetWindow<GetRewardUI>()!;
+        Assert.Single(window.ShownItems);
+
+        controller.ShowGetRewardUI(Awards(Exp, Goods(White)), false);
+        Assert.Single(window.ShownItems);
+        Assert.Equal("x1", window.ShownItems[0]!.NumText);
+    });
+
+    [Fact]
+    public void Four_entries_use_the_row_and_five_the_scroll_list()
+        => FreshClient.Run(typeof(GetRewardUITests), nameof(RowOrScroll));
+
+    internal static void RowOrScroll() => With((f, controller) =>
+    {
+        controller.ShowGetRewardUI(Awards(Goods(White), Goods(White), Goods(Purple), Goods(Gold)), false);
+        GetRewardUI window = f.Mgr.GetWindow<GetRewardUI>()!;
+        Assert.False(window.UsesScrollList);
+        Assert.Equal(4, window.ShownItems.Count);
+
+        controller.ShowGetRewardUI(Awards(Goods(White), Goods(White), Goods(Purple), Goods(Gold), Goods(Sword)), false);
+        Assert.True(window.UsesScrollList);
+        Assert.Equal(5, window.ShownItems.Count);
+        Assert.All(window.ShownItems, w => Assert.True(w!.RootObject!.ActiveSelf));
+    });
+
+    [Fact]
+    public void Entries_show_best_quality_first_then_equipment_then_entries_without_an_item_view()
+        => FreshClient.Run(typeof(GetRewardUITests), nameof(QualityOrder));
+
+    internal static void QualityOrder() => With((f, controller) =>
+    {
+        controller.ShowGetRewardUI(Awards((BootyItemType.BOOTY_ITEM_TYPE_EQUIP, Sword, 1), Goods(White), (BootyItemType.BOOTY_ITEM_TYPE_CARD, 77, 1), Goods(Purple)), false);
+        string[] names = f.Mgr.GetWindow<GetRewardUI>()!.ShownItems.Select(w => w!.NameText).ToArray();
+        Assert.Equal(4, names.Length);
+        Assert.Contains("Purple pill", names[0], StringComparison.Ordinal);
+        Assert.Contains("White pill", names[1], StringComparison.Ordinal);
+        Assert.Contains("Sword", names[2], StringComparison.Ordinal);
+    });
+
+    [Fact]
+    public void A_tap_on_the_mask_outside_the_panel_closes_the_window()
+        => FreshClient.Run(typeof(GetRewardUITests), nameof(ModalClose));
+
+    internal static void ModalClose() => With((f, controller) =>
+    {
+        controller.ShowGetRewardUI(Awards(Goods(White)), false);
+        f.Frame();
+        Assert.Equal("ModalSprite", f.Engine.Ui.Events.Raycast(8, 8)!.Name);
+        f.Host.Backend.TouchBegin(0, 8, 8);
+        f.Frame();
+        f.Host.Backend.TouchEnd(0, 8, 8);
+        f.Frame(2);
+        Assert.Null(f.Mgr.GetWindow<GetRewardUI>());
+    });
+}
