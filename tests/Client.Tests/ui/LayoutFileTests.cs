@@ -26,7 +26,7 @@ public sealed class LayoutFileTests
         host.Step(2);
     }
 
-    public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn", "ButtonTipTitleConfirmUI", "NotEnoughConfirmUI", "MessageBoxUI", "NextStageCountDownUI" };
+    public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn", "ButtonTipTitleConfirmUI", "NotEnoughConfirmUI", "MessageBoxUI", "NextStageCountDownUI", "CommonRuleUI" };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -43,6 +43,7 @@ public sealed class LayoutFileTests
             "NotEnoughConfirmUI" => f.Mgr.ShowWindow<NotEnoughConfirmUI>(),
             "MessageBoxUI" => f.Mgr.ShowWindow<MessageBoxUI>(),
             "NextStageCountDownUI" => f.Mgr.ShowWindow<NextStageCountDownUI>(),
+            "CommonRuleUI" => f.Mgr.ShowWindow<CommonRuleUI>(),
             _ => null,
         };
         Assert.NotNull(w);

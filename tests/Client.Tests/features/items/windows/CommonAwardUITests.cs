@@ -1,0 +1,74 @@
+using System;
+using Client.Tests.Support;
+using Engine.UI.Controls;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.Items;
+using VurGame.UI;
+using BootyItemType = ResDef.BootyItemType;
+
+namespace Client.Tests.Features.Items.Windows;
+
+/// <summary>The reward list window: its lines, the currency id of an award without one, and the buy-again button.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class CommonAwardUITests
+{
+    private static void With(Action<UIFixture, CommonAwardUI> body)
+    {
+        using var f = new UIFixture();
+        var (util, _) = ItemTablesTests.Reader(("GoodsConfig", Tables.File(
+            new GoodsConfig { ItemID = 1002, Name = "Diamond", Quality = 5 },
+            new GoodsConfig { ItemID = 9101, Name = "Pill", Quality = 2 })));
+        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util };
+        var texts = new DictTexts();
+        texts.Texts[CommonAwardUI.TitleTextId] = "Rewards";
+        UICommonCfg.Init(new UISpriteHelper(f.Engine), texts);
+        try
+        {
+            body(f, f.Mgr.ShowWindow<CommonAwardUI>()!);
+        }
+        finally
+        {
+            GameAppContext.Current = null;
+        }
+    }
+
+    [Fact]
+    public void Lines_follow_the_awards_and_an_award_without_an_id_takes_its_kinds_item()
+        => FreshClient.Run(typeof(CommonAwardUITests), nameof(Lines));
+
+    internal static void Lines() => With((f, window) =>
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = 2 };
+        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = 9101, AwardItemCnt = 3 };
+        list.AwardItem[1] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 0, AwardItemCnt = 50 };
+        window.SetValue(list);
+        Assert.Equal(2, window.Lines.Count);
+        Assert.Equal(1002, list.AwardItem[1].AwardItemID);
+        Assert.Equal("Diamond", window.Lines[1]!.NameText);
+        Assert.Equal("x50", window.Lines[1]!.Reward!.NumText);
+        Assert.False(window.AgainShown);
+
+        window.SetValue(new CSBootyAwardList());
+        Assert.Empty(window.Lines);
+        Assert.False(window.AgainShown);
+    });
+
+    [Fact]
+    public void Buy_again_shows_its_cost_runs_its_action_and_keeps_the_window_while_get_closes_it()
+        => FreshClient.Run(typeof(CommonAwardUITests), nameof(BuyAgain));
+
+    internal static void BuyAgain() => With((f, window) =>
+    {
+        int bought = 0;
+        window.SetCostBtn(CurrencyType.CURRENCY_DIAMOND, "280", () => bought++, "Ten more", false);
+        Assert.True(window.AgainShown);
+        Assert.Equal(("280", "Ten more", false), (window.CostText, window.CostTip, window.CostIconShown));
+        window.RootObject!.Find("m_tfButtonNode/m_btnAgain")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(1, bought);
+        Assert.NotNull(f.Mgr.GetWindow<CommonAwardUI>());
+        window.RootObject!.Find("m_tfButtonNode/m_btnGet")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Null(f.Mgr.GetWindow<CommonAwardUI>());
+    });
+}
