@@ -14,25 +14,12 @@ namespace Client.Tests.Features.Items.Windows;
 [Collection(ProcessStateCollection.Name)]
 public sealed class CommonAwardUITests
 {
-    private static void With(Action<UIFixture, CommonAwardUI> body)
-    {
-        using var f = new UIFixture();
-        var (util, _) = ItemTablesTests.Reader(("GoodsConfig", Tables.File(
+    private static void With(Action<UIFixture, CommonAwardUI> body) => ItemWindowWorld.Run(
+        f => body(f, f.Mgr.ShowWindow<CommonAwardUI>()!),
+        new System.Collections.Generic.Dictionary<int, string> { [CommonAwardUI.TitleTextId] = "Rewards" },
+        ("GoodsConfig", Tables.File(
             new GoodsConfig { ItemID = 1002, Name = "Diamond", Quality = 5 },
             new GoodsConfig { ItemID = 9101, Name = "Pill", Quality = 2 })));
-        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util };
-        var texts = new DictTexts();
-        texts.Texts[CommonAwardUI.TitleTextId] = "Rewards";
-        UICommonCfg.Init(new UISpriteHelper(f.Engine), texts);
-        try
-        {
-            body(f, f.Mgr.ShowWindow<CommonAwardUI>()!);
-        }
-        finally
-        {
-            GameAppContext.Current = null;
-        }
-    }
 
     [Fact]
     public void Lines_follow_the_awards_and_an_award_without_an_id_takes_its_kinds_item()

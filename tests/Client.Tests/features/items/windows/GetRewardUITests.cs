@@ -17,26 +17,14 @@ public sealed class GetRewardUITests
 {
     private const int Purple = 9101, White = 9102, Gold = 9103, Sword = 5001;
 
-    private static void With(Action<UIFixture, ItemsUIController> body)
-    {
-        using var f = new UIFixture();
-        var (util, _) = ItemTablesTests.Reader(
-            ("GoodsConfig", Tables.File(
-                new GoodsConfig { ItemID = Purple, Name = "Purple pill", Quality = 4 },
-                new GoodsConfig { ItemID = White, Name = "White pill", Quality = 1 },
-                new GoodsConfig { ItemID = Gold, Name = "Gold pill", Quality = 6 })),
-            ("EquipConfig", Tables.File(new EquipConfig { ItemID = Sword, Name = "Sword" })));
-        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util };
-        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
-        try
-        {
-            body(f, new ItemsUIController(f.Mgr));
-        }
-        finally
-        {
-            GameAppContext.Current = null;
-        }
-    }
+    private static void With(Action<UIFixture, ItemsUIController> body) => ItemWindowWorld.Run(
+        f => body(f, new ItemsUIController(f.Mgr)),
+        null,
+        ("GoodsConfig", Tables.File(
+            new GoodsConfig { ItemID = Purple, Name = "Purple pill", Quality = 4 },
+            new GoodsConfig { ItemID = White, Name = "White pill", Quality = 1 },
+            new GoodsConfig { ItemID = Gold, Name = "Gold pill", Quality = 6 })),
+        ("EquipConfig", Tables.File(new EquipConfig { ItemID = Sword, Name = "Sword" })));
 
     private static CSBootyAwardList Awards(params (BootyItemType Type, int Id, int Count)[] entries)
     {
