@@ -25,6 +25,10 @@ public static class ClientLayers
         new("VurGame.UI", "VurGame.App.GameTimerTick", "frame timers"),
         new("VurGame.UI", "VurGame.App.Singleton`1", "the singleton base"),
         new("VurGame.UI", "VurGame.App.BaseClientData", "save records of the choice dialog's show-once marks"),
+        new("VurGame.UI.ProgressBarAnime", "VurGame.App.GameTimerMgr", "bar animations tick on the game's unscaled timer"),
+        new("VurGame.UI.ProgressBarAnime", "VurGame.App.GameTimer", "bar animations tick on the game's unscaled timer"),
+        new("VurGame.UI.ProgressBarAnime", "VurGame.App.GameTime", "bar animations run on the game's clocks"),
+        new("VurGame.UI.ProgressBarAnime", "VurGame.App.BehaviourSingleton`1", "bar animations tick on the game's unscaled timer"),
         // KEPT: hook defaults that read the application core until a start-up sets them from there.
         new("VurGame.UI.UICommonCfg", "VurGame.App.GameAppContext", "the text tables default to the running game's"),
         new("VurGame.UI.UICommonCfg", "VurGame.App.DataCenterSys", "the body type that picks an icon defaults to the signed-in player's"),
