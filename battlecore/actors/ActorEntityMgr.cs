@@ -37,6 +37,7 @@ public sealed class ActorEntityMgr : BattleSystem
     /// <summary>Builds an actor of the creation data's type; null when the type is unknown or creation fails.</summary>
     public ActorEntity? CreateActorEntity(ActorEntityCreateData createData, bool isStartActor)
     {
+        if (!CheckSide(createData)) return null;
         uint id = ++m_nextActorId;
         ActorEntity? actor = createData.m_actorType switch
         {
@@ -57,7 +58,15 @@ public sealed class ActorEntityMgr : BattleSystem
 
     /// <summary>Enters an actor made by the caller; the id is used up even when creation fails.</summary>
     public ActorEntity? CreateActorEntity(ActorEntity actor, ActorEntityCreateData createData, bool isStartActor) =>
-        Register(actor, ++m_nextActorId, createData, isStartActor);
+        CheckSide(createData) ? Register(actor, ++m_nextActorId, createData, isStartActor) : null;
+
+    // MEND: a side without a side list is refused before anything is registered or an id is used.
+    private static bool CheckSide(ActorEntityCreateData createData)
+    {
+        if ((uint)createData.m_side < (uint)ActorEntitySide.SideCnt) return true;
+        BLogger.Error("create actor failed, invalid side:{0}", (int)createData.m_side);
+        return false;
+    }
 
     private ActorEntity? Register(ActorEntity actor, uint id, ActorEntityCreateData createData, bool isStartActor)
     {

@@ -38,11 +38,20 @@ public sealed class BattlePvpLevelLogic : BattleModeLevelLogic
         return true;
     }
 
+    /// <summary>Players one arena holds: one side each, from the first PvP side to the last.</summary>
+    public const int MaxPlayers = ActorEntitySide.SidePvpMax - ActorEntitySide.SidePvp1 + 1;
+
     protected override bool OnStart()
     {
+        List<PlayerCreateParam> players = m_startParam!.m_playerCreateParam;
+        // MEND: more players than sides is refused before the map is set up or anyone is created.
+        if (players.Count > MaxPlayers)
+        {
+            BLogger.Error("pvp start failed, players:{0}, max:{1}", players.Count, MaxPlayers);
+            return false;
+        }
         if (!SetUpMap(CollectItemWaveType.PvpWaveType)) return false;
 
-        List<PlayerCreateParam> players = m_startParam!.m_playerCreateParam;
         for (int i = 0; i < players.Count; i++)
         {
             PlayerCreateParam param = players[i];

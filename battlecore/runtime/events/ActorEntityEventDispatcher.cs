@@ -103,13 +103,20 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
     {
         List<EventRegInfo>? list = Begin(eventId);
         if (list == null) return;
-        int n = list.Count;
-        for (int i = 0; i < n && i < list.Count; i++)
+        // MEND: a listener that throws still ends the dispatch, so that removals asked for meanwhile take effect.
+        try
         {
-            if (list[i].callback is Action cb) cb();
-            else WrongShape(eventId);
+            int n = list.Count;
+            for (int i = 0; i < n && i < list.Count; i++)
+            {
+                if (list[i].callback is Action cb) cb();
+                else WrongShape(eventId);
+            }
         }
-        End(eventId, list);
+        finally
+        {
+            End(eventId, list);
+        }
     }
 
     public void SendEvent<T1>(ActorEntityEventType eventId, T1 a1) => SendEvent((int)eventId, a1);
@@ -118,13 +125,20 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
     {
         List<EventRegInfo>? list = Begin(eventId);
         if (list == null) return;
-        int n = list.Count;
-        for (int i = 0; i < n && i < list.Count; i++)
+        // MEND: a listener that throws still ends the dispatch, so that removals asked for meanwhile take effect.
+        try
         {
-            if (list[i].callback is Action<T1> cb) cb(a1);
-            else WrongShape(eventId);
+            int n = list.Count;
+            for (int i = 0; i < n && i < list.Count; i++)
+            {
+                if (list[i].callback is Action<T1> cb) cb(a1);
+                else WrongShape(eventId);
+            }
         }
-        End(eventId, list);
+        finally
+        {
+            End(eventId, list);
+        }
     }
 
     public void SendEvent<T1, T2>(ActorEntityEventType eventId, T1 a1, T2 a2) => SendEvent((int)eventId, a1, a2);
@@ -133,13 +147,20 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
     {
         List<EventRegInfo>? list = Begin(eventId);
         if (list == null) return;
-        int n = list.Count;
-        for (int i = 0; i < n && i < list.Count; i++)
+        // MEND: a listener that throws still ends the dispatch, so that removals asked for meanwhile take effect.
+        try
         {
-            if (list[i].callback is Action<T1, T2> cb) cb(a1, a2);
-            else WrongShape(eventId);
+            int n = list.Count;
+            for (int i = 0; i < n && i < list.Count; i++)
+            {
+                if (list[i].callback is Action<T1, T2> cb) cb(a1, a2);
+                else WrongShape(eventId);
+            }
         }
-        End(eventId, list);
+        finally
+        {
+            End(eventId, list);
+        }
     }
 
     public void SendEvent<T1, T2, T3, T4>(ActorEntityEventType eventId, T1 a1, T2 a2, T3 a3, T4 a4) =>
@@ -149,13 +170,20 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
     {
         List<EventRegInfo>? list = Begin(eventId);
         if (list == null) return;
-        int n = list.Count;
-        for (int i = 0; i < n && i < list.Count; i++)
+        // MEND: a listener that throws still ends the dispatch, so that removals asked for meanwhile take effect.
+        try
         {
-            if (list[i].callback is Action<T1, T2, T3, T4> cb) cb(a1, a2, a3, a4);
-            else WrongShape(eventId);
+            int n = list.Count;
+            for (int i = 0; i < n && i < list.Count; i++)
+            {
+                if (list[i].callback is Action<T1, T2, T3, T4> cb) cb(a1, a2, a3, a4);
+                else WrongShape(eventId);
+            }
         }
-        End(eventId, list);
+        finally
+        {
+            End(eventId, list);
+        }
     }
 
     private List<EventRegInfo>? ListOf(int eventId, bool create)

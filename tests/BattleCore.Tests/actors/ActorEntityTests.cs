@@ -40,6 +40,24 @@ public class ActorEntityTests
         Assert.Null(world.Actors.GetActorById(3));
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(-1)]
+    public void An_actor_on_a_side_without_a_list_is_refused_before_anything_is_registered(int side)
+    {
+        var world = new ActorWorld();
+        var a = world.Add();
+        var data = new ActorEntityCreateData { m_side = (ActorEntitySide)side };
+        Assert.True(world.Actors.CreateActorEntity(new TestActor(world.Context), data, false) == null);
+        Assert.True(world.Actors.CreateActorEntity(new ActorEntityCreateData { m_side = (ActorEntitySide)side, m_actorType = ActorEntityType.eMonster }, false) == null);
+        Assert.Equal([a], world.Actors.AllActors);
+        // No id was used up: the next actor takes the one after the first.
+        Assert.Equal(3u, world.Add().ActorID);
+        Assert.Null(world.Actors.GetActorById(4));
+        world.Frame();
+    }
+
     [Fact]
     public void Every_actor_begins_with_data_state_machine_buffs_and_dummy_points()
     {

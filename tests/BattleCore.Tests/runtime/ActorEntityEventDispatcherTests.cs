@@ -44,6 +44,47 @@ public class ActorEntityEventDispatcherTests
 
     private static void Send(ActorEntityEventDispatcher bus) => bus.SendEvent(Hp, FixedNum.One, true);
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void After_a_listener_throws_every_removal_of_that_event_takes_effect(int arity)
+    {
+        var bus = s_pools.Get<ActorEntityEventDispatcher>().Alloc();
+        var log = new List<string>();
+        Delegate? b = null;
+        Delegate Make(string name, Action call) => arity switch
+        {
+            0 => (Action)(() => { log.Add(name); call(); }),
+            1 => (Action<int>)(_ => { log.Add(name); call(); }),
+            2 => (Action<int, int>)((_, _) => { log.Add(name); call(); }),
+            _ => (Action<int, int, int, int>)((_, _, _, _) => { log.Add(name); call(); }),
+        };
+        void Send()
+        {
+            if (arity == 0) bus.SendEvent(Hp);
+            else if (arity == 1) bus.SendEvent(Hp, 1);
+            else if (arity == 2) bus.SendEvent(Hp, 1, 2);
+            else bus.SendEvent(Hp, 1, 2, 3, 4);
+        }
+        Delegate a = Make("A", () => bus.RemoveEventListener(Hp, b!));
+        Delegate thrower = Make("T", () => throw new InvalidOperationException("listener"));
+        b = Make("B", () => { });
+        bus.AddEventListener(Hp, a, null);
+        bus.AddEventListener(Hp, thrower, null);
+        bus.AddEventListener(Hp, b, null);
+
+        Assert.Throws<InvalidOperationException>(Send);
+        // The removal asked for during the dispatch that threw has taken effect, and so does a later one.
+        Assert.Equal(2, bus.ListenerCount(Hp));
+        bus.RemoveEventListener(Hp, thrower);
+        Assert.Equal(1, bus.ListenerCount(Hp));
+        log.Clear();
+        Send();
+        Assert.Equal(new[] { "A" }, log);
+    }
+
     [Fact]
     public void A_listener_removed_during_a_dispatch_is_still_called_in_it()
     {

@@ -33,6 +33,18 @@ public class PvpLevelLogicTests
         Assert.Equal(FixedNum.FromInt(180) + w.Context.time, w.Arena.BattleEndTime);
     }
 
+    [Theory]
+    [InlineData(17, true)]
+    [InlineData(18, false)]
+    [InlineData(25, false)]
+    public void An_arena_takes_one_player_per_side_and_refuses_more_before_creating_anyone(int players, bool starts)
+    {
+        var w = Arena(players: players);
+        Assert.Equal(starts, w.Started);
+        Assert.Equal(starts ? players : 0, w.Context.actorMgr.AllActors.Count);
+        if (starts) Assert.Equal(ActorEntitySide.SidePvpMax, w.Players[^1].ActorEntitySide);
+    }
+
     [Fact]
     public void A_kill_is_counted_the_victim_loses_its_experience_as_items_around_it_and_relives_after_the_delay()
     {
