@@ -18,6 +18,9 @@ public sealed class ActorEntityMgr : BattleSystem
     public event Action<ActorEntity>? OnActorDieAction;
     public event Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
     private uint m_nextActorId = 1;
+
+    /// <summary>The last actor id given (1 before the first).</summary>
+    public uint NextActorId => m_nextActorId;
     private readonly FMultiList<ActorEntity> m_listResult = new();
     internal readonly DamageInfo m_directHpDamage = new();
     internal readonly SkillImpactData m_directHpImpact = new();

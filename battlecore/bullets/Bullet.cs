@@ -133,6 +133,20 @@ public abstract partial class Bullet : Entity, FMemPoolObject
 
     public void SetDelayDestroyTime(FixedNum time) => m_needDelayDestroyTime = time;
 
+    /// <summary>Adds the bullet to a hash: kind, skill, shot, caster, target, place, rotation, flags and times.</summary>
+    internal void HashState(ref StateHash h)
+    {
+        h.Add(GetTypeId());
+        h.Add(m_skillId);
+        h.Add(m_shootId);
+        h.Add(m_caster == null ? 0 : m_caster.ActorID);
+        h.Add(m_lockTarget == null ? 0 : m_lockTarget.ActorID);
+        h.Add(transform.position);
+        h.Add(transform.rotation);
+        h.Add(m_waitFree);
+        h.Add(m_needDelayDestroyTime);
+    }
+
     public FixedNum GetDelayDestroyTime() => m_needDelayDestroyTime;
 
     internal void StartDelayDestroy(FixedNum delay)

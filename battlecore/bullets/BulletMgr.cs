@@ -18,6 +18,17 @@ public sealed partial class BulletMgr : BattleSystem
 
     public IReadOnlyList<Bullet> DelayedBullets => m_listDelayDestroy;
 
+    /// <summary>The hash of the live bullets in order, then of those waiting to be destroyed.</summary>
+    public long HashState()
+    {
+        var h = new StateHash();
+        for (int i = 0; i < m_listBullet.Count; i++) m_listBullet[i].HashState(ref h);
+        h.Add(m_listBullet.Count);
+        for (int i = 0; i < m_listDelayDestroy.Count; i++) m_listDelayDestroy[i].HashState(ref h);
+        h.Add(m_listDelayDestroy.Count);
+        return h.Value;
+    }
+
     public CreateBulletBaseParam CreateBaseParam(ActorEntity? caster, uint skillId, SkillAttrDamageData[]? attrData) => new()
     {
         bulletMgr = this,
@@ -262,5 +273,12 @@ public sealed partial class Battle
         var bullets = new BulletMgr();
         Context.bulletMgr = bullets;
         AddSystem(bullets);
+    }
+
+    partial void OnTraceFrame(BattleStateTrace trace)
+    {
+        BulletMgr? bullets = Context.bulletMgr;
+        trace.Add("bullets", bullets == null ? 0 : bullets.Bullets.Count);
+        trace.Add("bulletState", bullets == null ? 0 : bullets.HashState());
     }
 }

@@ -59,6 +59,9 @@ public sealed partial class BattleContext
     /// <summary>The next skill-play global id, starting at 1.</summary>
     public uint AllocNextSkillGID() => m_nextSkillGID++;
 
+    /// <summary>The skill-play global id the next play takes.</summary>
+    public uint NextSkillGID => m_nextSkillGID;
+
     /// <summary>Creates the collision world of the battle (the level part of this class).</summary>
     partial void OnCreateWorld();
 

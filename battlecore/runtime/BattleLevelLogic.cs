@@ -20,6 +20,20 @@ public abstract partial class BattleLevelLogic
     /// <summary>The level type, 1 to 4.</summary>
     public abstract int LogicType { get; }
 
+    /// <summary>The hash of the level's state for the frame hash: its type, then what the kind adds.</summary>
+    public long HashState()
+    {
+        var h = new StateHash();
+        h.Add(LogicType);
+        OnHashState(ref h);
+        return h.Value;
+    }
+
+    /// <summary>A kind of level adds its waves, limits and records.</summary>
+    protected virtual void OnHashState(ref StateHash h)
+    {
+    }
+
     public bool Init(Battle battle)
     {
         m_battle = battle;

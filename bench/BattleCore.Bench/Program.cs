@@ -137,7 +137,7 @@ internal static class Program
         var driver = new BattleActors.Bench.BenchDriver();
         ReplayBench.LoadContent(driver);
         BattleCoreMgr.RegDriver(driver);
-        (byte[] record, ulong recorded) = ReplayBench.Record(hashFile == null ? null : hashes => System.IO.File.WriteAllLines(hashFile, hashes.Select(h => h.ToString(CultureInfo.InvariantCulture))));
+        (byte[] record, ulong recorded) = ReplayBench.Record(hashFile == null ? null : trace => System.IO.File.WriteAllLines(hashFile, trace.Hashes.Select(h => h.ToString(CultureInfo.InvariantCulture))));
         var runs = new (long Ticks, long Bytes)[replays];
         for (int i = 0; i < replays; i++)
         {

@@ -156,8 +156,8 @@ internal static class ReplayBench
         return battle;
     }
 
-    /// <summary>Plays the battle with the heroes' host commands; answers its input record and its last frame hash (and gives every frame's hash to <paramref name="hashes"/>).</summary>
-    public static (byte[] Record, ulong LastHash) Record(Action<IReadOnlyList<ulong>>? hashes = null, int seed = Seed, uint frames = Frames)
+    /// <summary>Plays the battle with the heroes' host commands; answers its input record and its last frame hash (and gives its state trace to <paramref name="trace"/>).</summary>
+    public static (byte[] Record, ulong LastHash) Record(Action<BattleStateTrace>? trace = null, int seed = Seed, uint frames = Frames)
     {
         var input = new BattleRuntimeInput();
         var step = new BattleStep();
@@ -193,7 +193,7 @@ internal static class ReplayBench
         var buf = new PbWriteBuf(new byte[InputCmdDataSet.MaxRecordBytes], InputCmdDataSet.MaxRecordBytes);
         if (!battle.InputSet.ToSerilizeData(buf, out _)) throw new InvalidOperationException("the record does not fit");
         ulong last = battle.StateTrace.Hashes[^1];
-        hashes?.Invoke(battle.StateTrace.Hashes);
+        trace?.Invoke(battle.StateTrace);
         BattleCoreMgr.DestroyBattle(battle);
         return (buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray(), last);
     }
@@ -248,6 +248,8 @@ internal static class ReplayBench
         }
 
         public uint FramesRun => m_step.CurrFrameId;
+
+        public Battle Battle => m_battle;
 
         public ulong LastHash => m_battle.StateTrace.Hashes[^1];
 

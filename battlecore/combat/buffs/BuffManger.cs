@@ -26,6 +26,26 @@ public sealed partial class BuffManger
     /// <summary>The buffs in the order they were added.</summary>
     public List<BufferItem> GetAllBuffItem() => m_listBuff;
 
+    /// <summary>The hash of the buffs in order: id, stacks, time kind, expiry, raised value and damage over time.</summary>
+    public long HashState()
+    {
+        var h = new StateHash();
+        for (int i = 0; i < m_listBuff.Count; i++)
+        {
+            BufferItem b = m_listBuff[i];
+            h.Add(b.BuffID);
+            h.Add(b.BuffStackNum);
+            h.Add((long)b.m_timeType);
+            FTimer? expiry = b.DurTimer;
+            h.Add(FTimer.IsNull(expiry) ? FixedNum.NaN : expiry!.m_triggerTime);
+            h.Add(b.m_promteVal);
+            h.Add(b.m_dot.IsTicking);
+            h.Add(b.m_dot.DotVal);
+        }
+        h.Add(m_listBuff.Count);
+        return h.Value;
+    }
+
     /// <summary>The buff of an id, or none.</summary>
     public BufferItem? GetBuffItem(int buffId) => m_allBuff.TryGetValue(buffId, out BufferItem? item) ? item : null;
 
@@ -82,6 +102,7 @@ public sealed partial class BuffManger
         if (config == null) return;
         m_preparedBuffs.Add(buffId);
         m_preparedItems.Add(new BufferItem());
+        Context.pools.Get<BufferItem>().ExpectReturns(1);
         Context.timerMgr.Prepare(TimersOf(config));
         ResAttrImpactData[] records = config.FindAttr(1).AttrData;
         int entries = 0;

@@ -28,6 +28,19 @@ public sealed class BattleMiJingLevelLogic : BattleModeLevelLogic
 
     private BattleMiJingPlayerInfo? Info => SelfBattleData.BattleMiJingPlayerInfo;
 
+    /// <summary>Adds the waves and the player's level, experience and best wave.</summary>
+    protected override void OnHashState(ref StateHash h)
+    {
+        base.OnHashState(ref h);
+        m_monsterMgr?.HashState(ref h);
+        BattleMiJingPlayerInfo? info = Info;
+        if (info == null) return;
+        h.Add(info.Level);
+        h.Add(info.Exp);
+        h.Add(info.TotalExp);
+        h.Add(info.MaxWave);
+    }
+
     protected override bool OnInit()
     {
         CreateModeParts(OnExpChange);

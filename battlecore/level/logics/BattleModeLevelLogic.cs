@@ -20,6 +20,21 @@ public abstract class BattleModeLevelLogic : BattleLevelLogic
     protected LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     protected readonly System.Func<int, int, bool> m_checkPosEmpty;
 
+    /// <summary>Adds the end time and the collectable items on the map.</summary>
+    protected override void OnHashState(ref StateHash h)
+    {
+        h.Add(m_battleEndTime);
+        if (m_collectItemMgr == null) return;
+        IReadOnlyList<CollectItemEntity> items = m_collectItemMgr.Items;
+        h.Add(items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            h.Add(items[i].ItemId);
+            h.Add(items[i].GridPos.x);
+            h.Add(items[i].GridPos.y);
+        }
+    }
+
     protected BattleModeLevelLogic(BattleContext context) : base(context)
     {
         m_battleEndTime = FixedNum.Zero;

@@ -38,6 +38,26 @@ public sealed class BattlePvpLevelLogic : BattleModeLevelLogic
         return true;
     }
 
+    /// <summary>Adds every player's level, experience and kill record.</summary>
+    protected override void OnHashState(ref StateHash h)
+    {
+        base.OnHashState(ref h);
+        var infos = SelfBattleData.PlayerBattleInfos;
+        for (int i = 0; i < infos.Count; i++)
+        {
+            BattlePvpPlayerInfo p = infos[i];
+            h.Add(unchecked((long)p.RoleId));
+            h.Add(p.Level);
+            h.Add(p.Exp);
+            h.Add(p.BattleRecore.KillCnt);
+            h.Add(p.BattleRecore.DiedCnt);
+            h.Add(p.BattleRecore.KeepKillCnt);
+            h.Add(p.BattleRecore.KeepDieCnt);
+            h.Add(p.BattleRecore.AssistKillCnt);
+            h.Add(p.KeepDieBuffId);
+        }
+    }
+
     /// <summary>Players one arena holds: one side each, from the first PvP side to the last.</summary>
     public const int MaxPlayers = ActorEntitySide.SidePvpMax - ActorEntitySide.SidePvp1 + 1;
 

@@ -18,6 +18,8 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
     private LevelItemMgr m_itemMgr = null!;
     private FTimer? m_autoReliveTimer;
 
+    protected override void OnHashState(ref StateHash h) => m_monsterMgr?.HashState(ref h);
+
     public NormalLevelLogic(BattleContext context) : base(context)
     {
     }

@@ -66,6 +66,17 @@ public sealed class LevelMiJingMonsterMgr
     /// <summary>The absolute wave of the current key.</summary>
     public int CurAbsoluteWave => m_startWaveIndex + m_waveIndex;
 
+    /// <summary>Adds the wave state to a hash: wave, waves, first wave, spawn flags, the boss.</summary>
+    public void HashState(ref StateHash h)
+    {
+        h.Add(m_waveIndex);
+        h.Add(m_waveCount);
+        h.Add(m_startWaveIndex);
+        h.Add(m_haveSpawned);
+        h.Add(m_hasSendStartBattleEvent);
+        h.Add(m_boss == null ? 0 : m_boss.ActorID);
+    }
+
     private static bool IsBossWave(int absWave)
     {
         if (absWave == 0) return false;

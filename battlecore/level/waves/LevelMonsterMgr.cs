@@ -38,6 +38,18 @@ public sealed class LevelMonsterMgr
     /// <summary>Monsters created and not yet dead, in creation order.</summary>
     public IReadOnlyList<ActorEntity> Monsters => m_monsters;
 
+    /// <summary>Adds the wave state to a hash: wave, waves, refresh time, spawn flags, the monsters alive.</summary>
+    public void HashState(ref StateHash h)
+    {
+        h.Add(m_waveIndex);
+        h.Add(m_waveCount);
+        h.Add(m_refreshTime);
+        h.Add(m_haveSpawned);
+        h.Add(m_hasSendStartBattleEvent);
+        h.Add(m_monsters.Count);
+        for (int i = 0; i < m_monsters.Count; i++) h.Add(m_monsters[i].ActorID);
+    }
+
     public void Init(List<MonsterData> monsters, FixedNum refreshTime)
     {
         m_refreshTime = refreshTime;

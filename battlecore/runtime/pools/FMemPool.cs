@@ -24,9 +24,19 @@ public interface FMemPoolBase
 public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
 {
     private readonly List<T> m_objPool = new();
+    // PERF: objects this pool may get back; the free list keeps room for all of them, so that a
+    // return allocates nothing (a battle's pools start empty).
+    private int m_returnable;
 
     /// <summary>Free objects waiting for reuse.</summary>
     public int FreeCount => m_objPool.Count;
+
+    /// <summary>Makes room for objects made elsewhere (ahead of use) that will be returned to this pool.</summary>
+    public void ExpectReturns(int count)
+    {
+        m_returnable += count;
+        if (m_objPool.Capacity < m_returnable) m_objPool.EnsureCapacity(m_returnable);
+    }
 
     public T Alloc()
     {
@@ -40,6 +50,7 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
         else
         {
             obj = new T();
+            ExpectReturns(1);
         }
         obj.InitFromPool();
         return obj;
@@ -51,11 +62,16 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
     /// </summary>
     public void Prepare(int count)
     {
+        ExpectReturns(count);
         for (int i = 0; i < count; i++) m_objPool.Add(new T());
     }
 
     /// <summary>Adds one object made ahead of use: new, and at most bound the way its first use binds it.</summary>
-    public void Prepare(T obj) => m_objPool.Add(obj);
+    public void Prepare(T obj)
+    {
+        ExpectReturns(1);
+        m_objPool.Add(obj);
+    }
 
     /// <summary>Returns an object; an empty reference is ignored. Each holder returns an object once.</summary>
     public void Free(T? obj)
@@ -69,6 +85,7 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
     {
         BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
         m_objPool.Clear();
+        m_returnable = 0;
     }
 }
 

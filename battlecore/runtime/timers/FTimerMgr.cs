@@ -25,6 +25,30 @@ public sealed class FTimerMgr : BattleSystem
 
     private FixedNum Now => Context.time;
 
+    /// <summary>The hash of every waiting timer, list by list in order: its kind, loop flag, interval and next time.</summary>
+    public long HashState()
+    {
+        var h = new StateHash();
+        HashList(ref h, m_runningList);
+        HashList(ref h, m_frameUpdateList);
+        HashList(ref h, m_frameOnceUpdateList);
+        return h.Value;
+    }
+
+    private static void HashList(ref StateHash h, FTimerList list)
+    {
+        int count = 0;
+        for (FTimer? t = list.m_head; t != null; t = t.m_next)
+        {
+            h.Add((long)t.m_type);
+            h.Add(t.m_loop);
+            h.Add(t.m_interval);
+            h.Add(t.m_triggerTime);
+            count++;
+        }
+        h.Add(count);
+    }
+
     public FTimer CreateOnceTimer(string source, FixedNum elapse, Action action)
     {
         FTimer t = New(source, action, FTimerType.TimerTime);

@@ -7,23 +7,32 @@ public sealed partial class Battle
     /// <summary>The per-frame state hashes of this battle.</summary>
     public BattleStateTrace StateTrace => m_stateTrace;
 
-    // The named values of a frame: five of the battle (frame, time, draws, last draw, finish), six per actor.
-    private const int TraceBattleValues = 5;
-    private const int TraceActorValues = 6;
+    // The named values of a frame: eleven of the battle, eleven per actor.
+    private const int TraceBattleValues = 11;
+    private const int TraceActorValues = 11;
 
     /// <summary>Makes room in the trace for the named values of a frame with this many actors.</summary>
     internal void ReserveTraceValues(int actors) => m_stateTrace.ReserveValues(TraceBattleValues + TraceActorValues * actors);
 
-    /// <summary>Hashes the state at the end of a frame: time, random draws, every actor, then the other parts.</summary>
+    /// <summary>
+    /// Hashes the state at the end of a frame: time, random draws, the finish flag, the ids given so
+    /// far, every timer, every actor (position, facing, HP, MP, shield, state, target, buffs), the
+    /// bullets and the level; a part with a variable number of values (timers, buffs, bullets, the
+    /// level) adds one value, the hash of its values.
+    /// </summary>
     private void TraceFrame(uint frameId)
     {
         BattleStateTrace t = m_stateTrace;
         t.BeginFrame(frameId);
-        t.Add("time", m_context.time.RawValue);
-        t.Add("draws", m_context.random.DrawCount);
-        t.Add("lastDraw", m_context.random.LastDraw);
-        t.Add("finish", m_context.IsBattleFinish ? 1 : 0);
-        var actors = m_context.actorMgr.AllActors;
+        BattleContext c = m_context;
+        t.Add("time", c.time.RawValue);
+        t.Add("draws", c.random.DrawCount);
+        t.Add("lastDraw", c.random.LastDraw);
+        t.Add("finish", c.IsBattleFinish ? 1 : 0);
+        t.Add("skillGID", c.NextSkillGID);
+        t.Add("actorId", c.actorMgr.NextActorId);
+        t.Add("timers", c.timerMgr.HashState());
+        var actors = c.actorMgr.AllActors;
         for (int i = 0; i < actors.Count; i++)
         {
             ActorEntity a = actors[i];
@@ -32,13 +41,20 @@ public sealed partial class Battle
             t.Add("x", p.x.RawValue);
             t.Add("y", p.y.RawValue);
             t.Add("z", p.z.RawValue);
+            t.Add("facing", StateHash.Of(a.transform.rotation));
             t.Add("hp", a.ActorData.HP);
+            t.Add("mp", a.ActorData.MP);
+            t.Add("shield", a.ActorData.Shield);
             t.Add("state", (long)a.CurrState);
+            ActorEntity? target = a.Target;
+            t.Add("target", target == null ? 0 : target.ActorID);
+            t.Add("buffs", a.BuffMgr == null ? 0 : a.BuffMgr.HashState());
         }
         OnTraceFrame(t);
+        t.Add("level", c.logic == null ? 0 : c.logic.HashState());
         t.EndFrame();
     }
 
-    /// <summary>Other parts (bullets, levels) add their named values to the frame's hash.</summary>
+    /// <summary>Other parts (bullets) add their named values to the frame's hash.</summary>
     partial void OnTraceFrame(BattleStateTrace trace);
 }

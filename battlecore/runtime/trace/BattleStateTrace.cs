@@ -16,9 +16,6 @@ public sealed class BattleStateTrace
     /// <summary>How many of the last frames keep their named values.</summary>
     public const int KeptFrames = 8;
 
-    private const ulong FnvOffset = 14695981039346656037UL;
-    private const ulong FnvPrime = 1099511628211UL;
-
     private readonly List<ulong> m_hashes = new();
     private readonly uint[] m_keptFrame = new uint[KeptFrames];
     private readonly List<BattleStateValue>[] m_kept = new List<BattleStateValue>[KeptFrames];
@@ -52,7 +49,7 @@ public sealed class BattleStateTrace
     public void BeginFrame(uint frameId)
     {
         m_frameId = frameId;
-        m_hash = FnvOffset;
+        m_hash = StateHash.Offset;
         int slot = (int)(frameId % KeptFrames);
         m_keptFrame[slot] = frameId;
         m_current = m_kept[slot];
@@ -64,18 +61,7 @@ public sealed class BattleStateTrace
     public void Add(string name, long value)
     {
         m_current!.Add(new BattleStateValue(name, value));
-        // PERF: the eight bytes, low first, hashed in a local rather than through the field.
-        ulong v = unchecked((ulong)value);
-        ulong h = m_hash;
-        h = unchecked((h ^ (v & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 8) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 16) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 24) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 32) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 40) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 48) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ (v >> 56)) * FnvPrime);
-        m_hash = h;
+        m_hash = StateHash.Mix(m_hash, value);
     }
 
     public void EndFrame()

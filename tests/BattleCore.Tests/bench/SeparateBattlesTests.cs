@@ -22,7 +22,7 @@ public class SeparateBattlesTests
         for (int i = 0; i < s_seeds.Length; i++)
         {
             ulong[] hashes = [];
-            (byte[] record, _) = ReplayBench.Record(h => hashes = h.ToArray(), s_seeds[i], Frames);
+            (byte[] record, _) = ReplayBench.Record(t => hashes = t.Hashes.ToArray(), s_seeds[i], Frames);
             recorded[i] = (record, hashes);
         }
         Assert.NotEqual(recorded[0].Item2[^1], recorded[1].Item2[^1]);

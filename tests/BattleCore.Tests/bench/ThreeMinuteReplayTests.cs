@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using BattleCore.Bench;
 using Xunit;
 
@@ -6,12 +7,29 @@ namespace BattleCore.Tests.Bench;
 /// <summary>The benchmark's three-minute battle of 30 actors, pinned so that speed work cannot change its outcome.</summary>
 public class ThreeMinuteReplayTests
 {
+    // What the frame hash covered before it took in every deterministic state.
+    private static readonly HashSet<string> s_firstCoverage = ["frame", "time", "draws", "lastDraw", "finish", "actor", "x", "y", "z", "hp", "state"];
+
+    /// <summary>The hash of a frame's values that the first coverage named, in order.</summary>
+    internal static ulong FirstCoverageHash(IReadOnlyList<BattleStateValue> values)
+    {
+        var h = new StateHash();
+        foreach (BattleStateValue v in values)
+        {
+            if (s_firstCoverage.Contains(v.Name)) h.Add(v.Value);
+        }
+        return unchecked((ulong)h.Value);
+    }
+
     [Fact]
     public void The_three_minute_battle_ends_on_its_pinned_hash_when_played_and_when_replayed_from_its_record()
     {
         using var content = BenchContent.Use();
-        (byte[] record, ulong recorded) = ReplayBench.Record();
-        Assert.Equal(12493560461716150231UL, recorded);
+        ulong firstCoverage = 0;
+        (byte[] record, ulong recorded) = ReplayBench.Record(t => firstCoverage = FirstCoverageHash(t.ValuesOf(ReplayBench.Frames)!));
+        Assert.Equal(16325006303530666194UL, recorded);
+        // The values the hash covered when it was first pinned still give that hash: the outcome is the same.
+        Assert.Equal(12493560461716150231UL, firstCoverage);
         var replay = ReplayBench.Replay(record);
         Assert.Equal(ReplayBench.Frames, replay.FramesRun);
         Assert.Equal(recorded, replay.LastHash);

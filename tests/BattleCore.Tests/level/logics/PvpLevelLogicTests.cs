@@ -46,6 +46,20 @@ public class PvpLevelLogicTests
     }
 
     [Fact]
+    public void A_changed_kill_record_shows_in_the_hash_of_the_next_frame()
+    {
+        var same = Arena();
+        var changed = Arena();
+        same.Frames(3);
+        changed.Frames(3);
+        Assert.Equal(same.Battle.StateTrace.Hashes, changed.Battle.StateTrace.Hashes);
+        changed.Arena.SelfBattleData.GetPlayerBattleInfo(101)!.BattleRecore.KillCnt++;
+        same.Frames(1);
+        changed.Frames(1);
+        Assert.Equal(4u, BattleStateTrace.FirstDifference(same.Battle.StateTrace, changed.Battle.StateTrace));
+    }
+
+    [Fact]
     public void A_kill_is_counted_the_victim_loses_its_experience_as_items_around_it_and_relives_after_the_delay()
     {
         var w = Arena();
