@@ -49,21 +49,22 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        int frames = 200000, replays = 12;
-        if (!Option(args, "--frames", ref frames) || !Option(args, "--replays", ref replays))
+        int frames = 200000, replays = 12, perThread = 4;
+        if (!Option(args, "--frames", ref frames) || !Option(args, "--replays", ref replays) || !Option(args, "--per-thread", ref perThread))
         {
-            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--replay-only] [--hashes FILE]");
+            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--per-thread N] [--replay-only] [--scaling-only] [--hashes FILE]");
             return 2;
         }
         int at = Array.IndexOf(args, "--hashes");
         string? hashes = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-        if (Array.IndexOf(args, "--replay-only") < 0)
+        bool scalingOnly = Array.IndexOf(args, "--scaling-only") >= 0;
+        if (Array.IndexOf(args, "--replay-only") < 0 && !scalingOnly)
         {
             BattleCoreMgr.RegDriver(s_driver);
             Report("empty battle loop (local step)", frames, EmptyLoop(frames + 2000));
             Report("relay step (one frame arriving and running per host frame)", frames, RelayLoop(frames + 2000));
         }
-        ReplayReport(replays, hashes);
+        ReplayReport(scalingOnly ? 0 : replays, hashes, perThread);
         return 0;
     }
 
@@ -130,14 +131,20 @@ internal static class Program
     /// (each must end on the recorded run's last hash). Two figures: the third replay, while the JIT is
     /// still moving methods up its tiers, and the steady state, the median time of the last five
     /// replays (with the most bytes any of them allocated). "--hashes FILE" writes the recorded run's
-    /// hash of every frame, one a line, to compare two builds frame by frame.
+    /// hash of every frame, one a line, to compare two builds frame by frame. Then the same record
+    /// checked on 1, 4 and every core at once ("--per-thread N" replays each, 4 unless told).
     /// </summary>
-    private static void ReplayReport(int replays, string? hashFile)
+    private static void ReplayReport(int replays, string? hashFile, int perThread)
     {
         var driver = new BattleActors.Bench.BenchDriver();
         ReplayBench.LoadContent(driver);
         BattleCoreMgr.RegDriver(driver);
-        (byte[] record, ulong recorded) = ReplayBench.Record(hashFile == null ? null : trace => System.IO.File.WriteAllLines(hashFile, trace.Hashes.Select(h => h.ToString(CultureInfo.InvariantCulture))));
+        ulong[] frameHashes = [];
+        (byte[] record, ulong recorded) = ReplayBench.Record(trace =>
+        {
+            frameHashes = trace.Hashes.ToArray();
+            if (hashFile != null) System.IO.File.WriteAllLines(hashFile, frameHashes.Select(h => h.ToString(CultureInfo.InvariantCulture)));
+        });
         var runs = new (long Ticks, long Bytes)[replays];
         for (int i = 0; i < replays; i++)
         {
@@ -146,10 +153,14 @@ internal static class Program
             runs[i] = (r.Ticks, r.Bytes);
         }
         if (replays >= 3) ReplayLine(record.Length, "third replay", runs[2].Ticks, runs[2].Bytes);
-        int first = Math.Max(0, replays - 5);
-        long[] ticks = runs[first..].Select(x => x.Ticks).Order().ToArray();
-        ReplayLine(record.Length, string.Format(CultureInfo.InvariantCulture, "median of replays {0} to {1}", first + 1, replays),
-            ticks[ticks.Length / 2], runs[first..].Max(x => x.Bytes));
+        if (replays >= 1)
+        {
+            int first = Math.Max(0, replays - 5);
+            long[] ticks = runs[first..].Select(x => x.Ticks).Order().ToArray();
+            ReplayLine(record.Length, string.Format(CultureInfo.InvariantCulture, "median of replays {0} to {1}", first + 1, replays),
+                ticks[ticks.Length / 2], runs[first..].Max(x => x.Bytes));
+        }
+        ScalingBench.Report(record, frameHashes, perThread);
         BattleCoreMgr.RegDriver(s_driver);
     }
 
