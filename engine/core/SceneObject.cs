@@ -204,6 +204,7 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         if (component is Rendering3D.ICameraWillRender) WillRenderHooks++;
+        if (component is Rendering3D.ICameraPostRender) PostRenderHooks++;
         Engine.Lifecycle.Added(component);
         return component;
     }
@@ -290,11 +291,15 @@ public sealed class SceneObject
 
     internal void RemoveComponentEntry(Component c)
     {
-        if (_components.Remove(c) && c is Rendering3D.ICameraWillRender) WillRenderHooks--;
+        if (!_components.Remove(c)) return;
+        if (c is Rendering3D.ICameraWillRender) WillRenderHooks--;
+        if (c is Rendering3D.ICameraPostRender) PostRenderHooks--;
     }
 
     /// <summary>How many components of this object want to hear that a camera is about to draw it.</summary>
     internal int WillRenderHooks { get; private set; }
+
+    internal int PostRenderHooks { get; private set; }
 
     internal void MarkDead()
     {

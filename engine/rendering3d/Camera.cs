@@ -41,7 +41,51 @@ public sealed class Camera : Component
     public Color32 BackgroundColor { get; set; } = new(49, 77, 121, 255);
 
     /// <summary>Target texture; absent draws to the screen.</summary>
-    public RenderTexture? TargetTexture { get; set; }
+    public RenderTexture? TargetTexture
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            SecondTarget = null;
+        }
+    }
+
+    private RenderTexture? _target;
+
+    /// <summary>Second colour target drawn at once with <see cref="TargetTexture"/>, sharing its depth buffer; absent for one target.</summary>
+    public RenderTexture? SecondTarget { get; private set; }
+
+    /// <summary>Draws into a colour target and, when given, a second one sharing the first one's depth buffer.</summary>
+    public void SetTargetBuffers(RenderTexture? color, RenderTexture? second)
+    {
+        _target = color;
+        SecondTarget = color is null ? null : second;
+    }
+
+    /// <summary>Shader every object is drawn with instead of its own; absent draws objects as they are.</summary>
+    public Shader? ReplacementShader
+    {
+        get => _replacement?.Shader;
+        set => _replacement = value is null ? null : new Material(value, "replacement");
+    }
+
+    internal Material? ReplacementMaterial => _replacement;
+
+    private Material? _replacement;
+    private readonly List<int> _grabs = new();
+
+    /// <summary>Global texture properties that get a half-size copy of the camera's target after the sky, every time it draws.</summary>
+    public IReadOnlyList<int> GrabsAfterSky => _grabs;
+
+    /// <summary>After the sky, copy the current target into a half-size texture bound to the global texture property.</summary>
+    public void AddGrabAfterSky(int globalTextureId)
+    {
+        if (!_grabs.Contains(globalTextureId)) _grabs.Add(globalTextureId);
+    }
+
+    /// <summary>Stops a grab.</summary>
+    public void RemoveGrabAfterSky(int globalTextureId) => _grabs.Remove(globalTextureId);
 
     /// <summary>Viewport as fractions of the target (x, y from the top left, width, height).</summary>
     public RectF Rect { get; set; } = new(0, 0, 1, 1);
@@ -149,6 +193,7 @@ public sealed class Camera : Component
             Clear = ClearFlags,
             Background = BackgroundColor,
             Target = TargetTexture,
+            SecondTarget = TargetTexture is null ? null : SecondTarget,
             Position = t.Position,
             Right = t.Right,
             Up = t.Up,

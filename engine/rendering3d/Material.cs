@@ -13,6 +13,7 @@ public sealed class Material
     private readonly Dictionary<int, Vector4> _colors;
     private readonly Dictionary<int, Vector4> _vectors;
     private readonly Dictionary<int, Texture?> _textures;
+    private readonly Dictionary<int, RenderTexture?> _renderTextures = new();
     private readonly HashSet<string> _keywords;
     private int _queue = -1;
 
@@ -38,6 +39,7 @@ public sealed class Material
         _colors = new(source._colors);
         _vectors = new(source._vectors);
         _textures = new(source._textures);
+        _renderTextures = new(source._renderTextures);
         _keywords = new(source._keywords, StringComparer.Ordinal);
         _queue = source._queue;
     }
@@ -105,6 +107,27 @@ public sealed class Material
     /// <summary>Whether any property of that id is set.</summary>
     public bool HasProperty(int id) => _floats.ContainsKey(id) || _colors.ContainsKey(id) || _vectors.ContainsKey(id) || _textures.ContainsKey(id);
 
+    /// <summary>Sets (or clears, with none) a render-texture property.</summary>
+    public void SetRenderTexture(int id, RenderTexture? value) => _renderTextures[id] = value;
+
+    /// <summary>A render-texture property, none when never set.</summary>
+    public RenderTexture? GetRenderTexture(int id) => _renderTextures.GetValueOrDefault(id);
+
+    /// <summary>Takes every value, keyword and the queue of another material, reusing this one's storage.</summary>
+    public void CopyFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Shader = source.Shader;
+        Fill(_floats, source._floats);
+        Fill(_colors, source._colors);
+        Fill(_vectors, source._vectors);
+        Fill(_textures, source._textures);
+        Fill(_renderTextures, source._renderTextures);
+        _keywords.Clear();
+        foreach (string k in source._keywords) _keywords.Add(k);
+        _queue = source._queue;
+    }
+
     /// <summary>Switches a keyword on.</summary>
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
 
@@ -122,4 +145,10 @@ public sealed class Material
 
     /// <inheritdoc />
     public override string ToString() => Name;
+
+    private static void Fill<T>(Dictionary<int, T> into, Dictionary<int, T> from)
+    {
+        into.Clear();
+        foreach (KeyValuePair<int, T> kv in from) into[kv.Key] = kv.Value;
+    }
 }

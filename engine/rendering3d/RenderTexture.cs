@@ -43,6 +43,9 @@ public sealed class RenderTexture
     /// <summary>False once released; backends free the GPU side.</summary>
     public bool IsAlive { get; private set; } = true;
 
+    /// <summary>Whether its contents were dropped since it was last drawn into.</summary>
+    public bool Discarded { get; set; }
+
     /// <summary>Frees the texture.</summary>
     public void Release() => IsAlive = false;
 }
@@ -53,20 +56,23 @@ public sealed class RenderTexturePool
     private readonly List<RenderTexture> _free = new();
 
     /// <summary>A free texture of that size and format, or a new one.</summary>
-    public RenderTexture GetTemporary(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Color)
+    public RenderTexture GetTemporary(int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Color, bool bilinear = true)
     {
         for (int i = 0; i < _free.Count; i++)
         {
             RenderTexture t = _free[i];
-            if (t.Width == width && t.Height == height && t.DepthBits == depthBits && t.Format == format)
+            if (t.Width == width && t.Height == height && t.DepthBits == depthBits && t.Format == format && t.Bilinear == bilinear)
             {
                 _free.RemoveAt(i);
                 return t;
             }
         }
 
-        return new RenderTexture(width, height, depthBits, format);
+        return new RenderTexture(width, height, depthBits, format) { Bilinear = bilinear };
     }
+
+    /// <summary>Number of textures waiting for reuse.</summary>
+    public int FreeCount => _free.Count;
 
     /// <summary>Returns a texture for reuse; absent or released ones are ignored.</summary>
     public void ReleaseTemporary(RenderTexture? texture)

@@ -15,6 +15,14 @@ public enum ShaderProgram : byte
     Grey,
     /// <summary>Lit with a highlight colour added.</summary>
     Highlight,
+    /// <summary>Full-screen bloom through a luminance texture: 0 combine, 1 bright-pass downsample, 2 and 3 blur, 6 bloom only.</summary>
+    PostBloom,
+    /// <summary>Full-screen bloom from the colour itself, passes as <see cref="PostBloom"/>.</summary>
+    PostSceneBloom,
+    /// <summary>Full-screen separable blur: passes 1 to 6, two per kernel size.</summary>
+    PostBlur,
+    /// <summary>Writes each object's shadow depth (for a shadow camera's replacement shader).</summary>
+    ShadowCaster,
 }
 
 /// <summary>How a material's colour meets the picture behind it.</summary>
@@ -45,6 +53,10 @@ public sealed class Shader
         new("Game/Additive", ShaderProgram.Additive, BlendMode.Additive, QueueTransparent),
         new("Game/Grey", ShaderProgram.Grey, BlendMode.Opaque, QueueGeometry),
         new("Game/Highlight", ShaderProgram.Highlight, BlendMode.Opaque, QueueGeometry),
+        new("Vurnet/PostProcess/Bloom", ShaderProgram.PostBloom, BlendMode.Opaque, QueueGeometry),
+        new("Vurnet/PostProcess/SceneBloom", ShaderProgram.PostSceneBloom, BlendMode.Opaque, QueueGeometry),
+        new("Vurnet/PostProcess/SuperBlurPostEffect", ShaderProgram.PostBlur, BlendMode.Opaque, QueueGeometry),
+        new("Vurnet/Actor/VurShaderCaster", ShaderProgram.ShadowCaster, BlendMode.Opaque, QueueGeometry),
     ];
 
     private Shader(string name, ShaderProgram program, BlendMode blend, int queue)

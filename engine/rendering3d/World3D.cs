@@ -31,6 +31,7 @@ public sealed class World3D
         Physics = new PhysicsWorld();
         Debug = new DebugDraw(developmentBuild);
         _drawables.Add(Debug);
+        Graphics = new Graphics(this, RenderTextures);
         // PERF: one delegate for the trigger pass, not one per frame.
         _logException = engine.Console.LogException;
     }
@@ -43,6 +44,13 @@ public sealed class World3D
 
     /// <summary>Temporary render textures.</summary>
     public RenderTexturePool RenderTextures { get; } = new();
+
+    /// <summary>Full-screen drawing: temporary textures, blits, discards.</summary>
+    public Graphics Graphics { get; }
+
+    internal int ScreenWidth => _engine.Screen.Width;
+
+    internal int ScreenHeight => _engine.Screen.Height;
 
     /// <summary>The sorting layers renderers are ordered by.</summary>
     public SortingLayers SortingLayers { get; } = new();
@@ -151,6 +159,8 @@ public sealed class World3D
     internal void Draw(WorldDrawList list)
     {
         list.Lighting = MakeLighting();
+        list.Globals = ShaderGlobals;
+        Graphics.BeginFrame();
         _ordered.Clear();
         foreach (Camera c in _cameras)
         {
@@ -165,12 +175,14 @@ public sealed class World3D
         {
             CameraPass pass = cam.MakePass();
             list.BeginPass(pass);
+            AddGrabs(cam, list);
+            Material? replacement = cam.ReplacementMaterial;
             int seq = 0;
             for (int i = 0; i < _renderers.Count; i++)
             {
                 MeshRenderer r = _renderers[i];
                 if (!r.Visible || r.Mesh is null || !r.IsActiveAndEnabled || ((pass.CullingMask >> r.Object.Layer) & 1) == 0) continue;
-                Material? m = r.DrawnMaterial;
+                Material? m = replacement ?? r.DrawnMaterial;
                 int queue = m?.RenderQueue ?? Shader.QueueGeometry;
                 Matrix4x4 world = r.Object.Transform.LocalToWorld;
                 list.Add(new WorldCommand
@@ -206,9 +218,35 @@ public sealed class World3D
             }
 
             list.SortOpenPass();
+            if (cam.Object.PostRenderHooks > 0) TellPostRender(cam, list);
         }
 
         Debug.EndFrame();
+    }
+
+    private void AddGrabs(Camera cam, WorldDrawList list)
+    {
+        IReadOnlyList<int> grabs = cam.GrabsAfterSky;
+        for (int i = 0; i < grabs.Count; i++)
+        {
+            RenderTexture t = Graphics.FrameTemporary(Math.Max(1, cam.PixelWidth / 2), Math.Max(1, cam.PixelHeight / 2));
+            ShaderGlobals.SetGlobalRenderTexture(grabs[i], t);
+            list.AddOp(new RenderOp { Kind = RenderOpKind.GrabToGlobal, Stage = RenderOpStage.AfterSky, Target = t, GlobalId = grabs[i] });
+        }
+    }
+
+    private void TellPostRender(Camera camera, WorldDrawList list)
+    {
+        Graphics.Open(list);
+        IReadOnlyList<Component> components = camera.Object.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ICameraPostRender hook || !components[i].IsActiveAndEnabled) continue;
+            try { hook.OnPostRender(camera); }
+            catch (Exception ex) { _logException(ex); }
+        }
+
+        Graphics.Open(null);
     }
 
     // Hooks run during drawing: an exception is logged and the frame goes on; components added meanwhile wait a frame.

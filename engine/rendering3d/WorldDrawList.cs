@@ -57,6 +57,12 @@ public struct CameraPass
     public int FirstCommand;
     /// <summary>Number of commands of the pass.</summary>
     public int CommandCount;
+    /// <summary>Second colour target sharing the first one's depth buffer; absent for one target.</summary>
+    public RenderTexture? SecondTarget;
+    /// <summary>First render operation of the pass in <see cref="WorldDrawList.Ops"/>.</summary>
+    public int FirstOp;
+    /// <summary>Number of render operations of the pass.</summary>
+    public int OpCount;
 }
 
 /// <summary>One value-type world draw command.</summary>
@@ -118,6 +124,8 @@ public sealed class WorldDrawList
 {
     private CameraPass[] _passes = new CameraPass[4];
     private WorldCommand[] _items = new WorldCommand[256];
+    private RenderOp[] _ops = new RenderOp[16];
+    private int _opCount;
     private WorldCommand[] _scratch = new WorldCommand[256];
     private long[] _keys = new long[256];
     private int[] _order = new int[256];
@@ -134,6 +142,19 @@ public sealed class WorldDrawList
     /// <summary>Every command, grouped by pass.</summary>
     public ReadOnlySpan<WorldCommand> Commands => _items.AsSpan(0, Count);
 
+    /// <summary>Every render operation, grouped by pass.</summary>
+    public ReadOnlySpan<RenderOp> Ops => _ops.AsSpan(0, _opCount);
+
+    /// <summary>Render operations of one pass, in the order issued.</summary>
+    public ReadOnlySpan<RenderOp> OpsOf(int pass)
+    {
+        ref readonly CameraPass p = ref _passes[pass];
+        return _ops.AsSpan(p.FirstOp, p.OpCount);
+    }
+
+    /// <summary>Shader globals of the frame (set by the world).</summary>
+    public ShaderGlobals? Globals;
+
     /// <summary>The lighting the lit shader uses.</summary>
     public FrameLighting Lighting;
 
@@ -149,8 +170,10 @@ public sealed class WorldDrawList
     {
         Array.Clear(_items, 0, Count);
         Array.Clear(_passes, 0, PassCount);
+        Array.Clear(_ops, 0, _opCount);
         Count = 0;
         PassCount = 0;
+        _opCount = 0;
     }
 
     /// <summary>Opens a pass; commands added until the next pass belong to it.</summary>
@@ -160,6 +183,8 @@ public sealed class WorldDrawList
         _passes[PassCount] = pass;
         _passes[PassCount].FirstCommand = Count;
         _passes[PassCount].CommandCount = 0;
+        _passes[PassCount].FirstOp = _opCount;
+        _passes[PassCount].OpCount = 0;
         return PassCount++;
     }
 
@@ -172,6 +197,15 @@ public sealed class WorldDrawList
         _items[Count].Pass = PassCount - 1;
         Count++;
         _passes[PassCount - 1].CommandCount++;
+    }
+
+    /// <summary>Appends a render operation to the open pass.</summary>
+    public void AddOp(in RenderOp op)
+    {
+        if (PassCount == 0) throw new InvalidOperationException("no camera pass is open");
+        if (_opCount == _ops.Length) Array.Resize(ref _ops, _ops.Length * 2);
+        _ops[_opCount++] = op;
+        _passes[PassCount - 1].OpCount++;
     }
 
     /// <summary>Gives the commands from index <paramref name="first"/> to the end a sorting layer and order.</summary>
@@ -239,8 +273,10 @@ public sealed class WorldDrawList
             int first = p.FirstCommand, n = p.CommandCount;
             target.BeginPass(p);
             for (int i = 0; i < n; i++) target.Add(_items[first + i]);
+            for (int i = 0; i < p.OpCount; i++) target.AddOp(_ops[p.FirstOp + i]);
         }
 
         target.Lighting = Lighting;
+        target.Globals = Globals;
     }
 }

@@ -240,6 +240,7 @@ internal sealed class RaylibWorld : IDisposable
     private unsafe void DrawMesh(in WorldCommand c, EngineMaterial? m, in CameraPass pass, in FrameLighting light)
     {
         ShaderProgram kind = m?.EffectiveProgram ?? ShaderProgram.Unlit;
+        if (kind > ShaderProgram.Highlight) kind = ShaderProgram.Unlit;
         ref RaylibShaders.Program prog = ref _shaders.Get(kind == ShaderProgram.Additive ? ShaderProgram.Unlit : kind);
         Vector4 color = m?.Color ?? Vector4.One;
         prog.Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
