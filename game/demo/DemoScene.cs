@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Models;
+using VurGame.Battle.Presentation.Render;
 using Engine.Rendering;
 using Engine.Rendering3D;
 using Engine.UI;
@@ -153,6 +154,16 @@ public static class DemoScene
         else if (actors > 0)
         {
             camObj.AddComponent(new DemoFollowCamera(targets[0].Transform));
+        }
+
+        // The first actor casts a real-time shadow on the ground (the model viewer's caster, shown here).
+        if (actors > 0)
+        {
+            SceneObject casterObj = engine.CreateObject("ShadowCaster");
+            casterObj.AddComponent(new Camera { Orthographic = true, OrthographicSize = 1.8f, NearClipPlane = 1f, FarClipPlane = 10f, Depth = -10 });
+            VurShadowCaster caster = casterObj.AddComponent(new VurShadowCaster { m_shadowDist = 5f, m_shadowIntensity = 0.55f });
+            caster.SetMainLight(sun.Transform);
+            caster.SetTargetActor(targets[0].Transform);
         }
 
         SceneObject ui = engine.CreateObject("Overlays");

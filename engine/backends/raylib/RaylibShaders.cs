@@ -19,6 +19,8 @@ internal sealed class RaylibShaders : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 shadowMatrix;
+        out vec4 shadowPos;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
@@ -29,6 +31,7 @@ internal sealed class RaylibShaders : IDisposable
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            shadowPos = shadowMatrix * vec4(fragPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -39,7 +42,12 @@ internal sealed class RaylibShaders : IDisposable
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec3 fragPosition;
+        in vec4 shadowPos;
         uniform sampler2D texture0;
+        uniform sampler2D shadowTex;
+        uniform float shadowIntensity;
+        uniform float shadowBias;
+        uniform int shadowOn;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec4 lightColor;
@@ -55,6 +63,9 @@ internal sealed class RaylibShaders : IDisposable
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         #if MODE == 0
             finalColor = base;
+        #elif MODE == 4
+            float depth = shadowPos.z / shadowPos.w;
+            finalColor = vec4(depth, depth, depth, 1.0);
         #elif MODE == 2
             float grey = dot(base.rgb, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(grey, grey, grey, base.a);
@@ -69,20 +80,25 @@ internal sealed class RaylibShaders : IDisposable
         #if MODE == 3
             lit += highlight.rgb * highlight.a;
         #endif
+            if (shadowOn == 1)
+            {
+                vec3 sp = shadowPos.xyz / shadowPos.w;
+                if (sp.x > 0.0 && sp.x < 1.0 && sp.y > 0.0 && sp.y < 1.0 && sp.z - shadowBias > texture(shadowTex, sp.xy).r) lit *= shadowIntensity;
+            }
             finalColor = vec4(lit, base.a);
         #endif
         }
         """;
 
-    private readonly Program[] _programs = new Program[5];
+    private readonly Program[] _programs = new Program[6];
 
     public RaylibShaders(List<string> warnings)
     {
         Material plain = Rl.LoadMaterialDefault();
         for (int i = 0; i < _programs.Length; i++)
         {
-            var kind = (ShaderProgram)i;
-            int mode = kind switch { ShaderProgram.Lit => 1, ShaderProgram.Grey => 2, ShaderProgram.Highlight => 3, _ => 0 };
+            var kind = i == 5 ? ShaderProgram.ShadowCaster : (ShaderProgram)i;
+            int mode = kind switch { ShaderProgram.Lit => 1, ShaderProgram.Grey => 2, ShaderProgram.Highlight => 3, ShaderProgram.ShadowCaster => 4, _ => 0 };
             string fs = Fragment.Replace("#version 330", "#version 330\n#define MODE " + mode, StringComparison.Ordinal);
             Shader sh = Rl.LoadShaderFromMemory(Vertex, fs);
             Material m = Rl.LoadMaterialDefault();
@@ -95,7 +111,7 @@ internal sealed class RaylibShaders : IDisposable
         Rl.UnloadMaterial(plain);
     }
 
-    public ref Program Get(ShaderProgram p) => ref _programs[(int)p];
+    public ref Program Get(ShaderProgram p) => ref _programs[p == ShaderProgram.ShadowCaster ? 5 : (int)p];
 
     public void Dispose()
     {
@@ -110,6 +126,7 @@ internal sealed class RaylibShaders : IDisposable
         public Material Material;
         public readonly bool Custom;
         public readonly int LightDir, LightColor, Ambient, RimColor, RimRange, RimScale, ViewPos, Highlight;
+        public readonly int ShadowMatrix, ShadowIntensity, ShadowBias, ShadowOn;
 
         public Program(Material material, bool custom, Shader sh)
         {
@@ -123,6 +140,24 @@ internal sealed class RaylibShaders : IDisposable
             RimScale = custom ? Rl.GetShaderLocation(sh, "rimScale") : -1;
             ViewPos = custom ? Rl.GetShaderLocation(sh, "viewPos") : -1;
             Highlight = custom ? Rl.GetShaderLocation(sh, "highlight") : -1;
+            ShadowMatrix = custom ? Rl.GetShaderLocation(sh, "shadowMatrix") : -1;
+            ShadowIntensity = custom ? Rl.GetShaderLocation(sh, "shadowIntensity") : -1;
+            ShadowBias = custom ? Rl.GetShaderLocation(sh, "shadowBias") : -1;
+            ShadowOn = custom ? Rl.GetShaderLocation(sh, "shadowOn") : -1;
+            // The shadow texture rides on a spare material map, so drawing a mesh binds it.
+            if (custom) SetMapLocation(sh, Rl.GetShaderLocation(sh, "shadowTex"));
+        }
+
+        private static unsafe void SetMapLocation(Shader sh, int loc) => sh.Locs[(int)ShaderLocationIndex.MapMetalness] = loc;
+
+        public readonly void Set(int loc, System.Numerics.Matrix4x4 m)
+        {
+            if (loc >= 0) Rl.SetShaderValueMatrix(Material.Shader, loc, m);
+        }
+
+        public readonly void Set(int loc, int v)
+        {
+            if (loc >= 0) Rl.SetShaderValue(Material.Shader, loc, v, ShaderUniformDataType.Int);
         }
 
         public readonly void Set(int loc, Vector4 v)

@@ -14,19 +14,25 @@ internal sealed class RaylibWorld : IDisposable
     private const int Quads = 7;
     private const int Lines = 1;
     private readonly RaylibShaders _shaders;
+    private readonly RaylibPost _post;
     private readonly RaylibMeshes _meshes = new();
     private readonly RaylibTextures _textures;
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineRenderTexture> _dead = new();
     private EngineBlend _blend;
     // Per pass: which programs have the pass's light and camera, and the material each last took values from.
-    private readonly bool[] _lightSet = new bool[5];
-    private readonly EngineMaterial?[] _lastMaterial = new EngineMaterial?[5];
+    private readonly bool[] _lightSet = new bool[6];
+    private readonly EngineMaterial?[] _lastMaterial = new EngineMaterial?[6];
+    private static readonly int s_shadowMatrix = Rendering3D.Shader.PropertyToID("_VurShadowMatrix");
+    private static readonly int s_shadowTex = Rendering3D.Shader.PropertyToID("_VurShadowTex");
+    private static readonly int s_shadowIntensity = Rendering3D.Shader.PropertyToID("_VurShadowIntensity");
+    private static readonly int s_shadowBias = Rendering3D.Shader.PropertyToID("_VurShadowBias");
 
     public RaylibWorld(RaylibTextures textures, List<string> warnings)
     {
         _textures = textures;
         _shaders = new RaylibShaders(warnings);
+        _post = new RaylibPost(warnings);
     }
 
     public void Draw(WorldDrawList list)
@@ -55,6 +61,12 @@ internal sealed class RaylibWorld : IDisposable
 
             Rlgl.DisableScissorTest();
             Rlgl.DrawRenderBatchActive();
+            if (toTexture && RunGrabs(list.OpsOf(p), pass.Target!))
+            {
+                Rl.BeginTextureMode(Target(pass.Target!));
+                Rlgl.Viewport((int)vp.X, fh - (int)(vp.Y + vp.Height), (int)vp.Width, (int)vp.Height);
+            }
+
             // The 2D matrices are kept and put back after the pass (rlgl's matrix stack does not hold the model-view).
             Matrix4x4 keptProjection = Rlgl.GetMatrixProjection(), keptModelView = Rlgl.GetMatrixModelview();
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.Projection));
@@ -65,7 +77,7 @@ internal sealed class RaylibWorld : IDisposable
             Array.Clear(_lightSet);
             Array.Clear(_lastMaterial);
             Rlgl.EnableDepthMask();
-            foreach (ref readonly WorldCommand c in list.CommandsOf(p)) DrawCommand(in c, in pass, in list.Lighting);
+            foreach (ref readonly WorldCommand c in list.CommandsOf(p)) DrawCommand(in c, in pass, in list.Lighting, list.Globals);
             Rlgl.DrawRenderBatchActive();
             SetBlend(EngineBlend.Opaque);
             Rlgl.EnableBackfaceCulling();
@@ -74,6 +86,7 @@ internal sealed class RaylibWorld : IDisposable
             Rlgl.SetMatrixModelView(keptModelView);
             Rlgl.Viewport(0, 0, fw, fh);
             if (toTexture) Rl.EndTextureMode();
+            RunBlits(list.OpsOf(p), screenW, screenH);
         }
 
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
@@ -115,6 +128,7 @@ internal sealed class RaylibWorld : IDisposable
     public void Dispose()
     {
         _shaders.Dispose();
+        _post.Dispose();
         _meshes.Dispose();
         foreach (RenderTexture2D rt in _targets.Values) Rl.UnloadRenderTexture(rt);
         _targets.Clear();
@@ -126,6 +140,72 @@ internal sealed class RaylibWorld : IDisposable
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
+    }
+
+    // After the sky: the pass target's picture so far goes into each grab's half-size texture.
+    private bool RunGrabs(ReadOnlySpan<RenderOp> ops, EngineRenderTexture current)
+    {
+        bool any = false;
+        foreach (ref readonly RenderOp op in ops)
+        {
+            if (op.Kind != RenderOpKind.GrabToGlobal || op.Target is null) continue;
+            if (!any) Rl.EndTextureMode();
+            any = true;
+            Copy(Target(current).Texture, current.Width, current.Height, op.Target, default, null, 0, 0);
+        }
+
+        return any;
+    }
+
+    private void RunBlits(ReadOnlySpan<RenderOp> ops, int screenW, int screenH)
+    {
+        foreach (ref readonly RenderOp op in ops)
+        {
+            if (op.Kind != RenderOpKind.Blit || op.Source is not { IsAlive: true } src || !_targets.TryGetValue(src, out RenderTexture2D rt)) continue;
+            Copy(rt.Texture, screenW, screenH, op.Target, _post.Get(op.Material, op.Pass), op.Material, src.Width, src.Height);
+        }
+    }
+
+    // Draws a render texture over a whole target (none: the screen), replacing what is there, through a post program or plainly.
+    private void Copy(Texture2D source, int screenW, int screenH, EngineRenderTexture? target, PostProgram program, EngineMaterial? m, int srcW, int srcH)
+    {
+        bool toTexture = target is { IsAlive: true };
+        int w = toTexture ? target!.Width : screenW, h = toTexture ? target!.Height : screenH;
+        if (toTexture) Rl.BeginTextureMode(Target(target!));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        bool custom = program.Shader.Id != 0;
+        if (custom)
+        {
+            Raylib_cs.Shader sh = program.Shader;
+            Rl.BeginShaderMode(sh);
+            if (program.Parameter >= 0) Rl.SetShaderValue(sh, program.Parameter, m!.GetVector(PostIds.Parameter), ShaderUniformDataType.Vec4);
+            if (program.Radius >= 0) Rl.SetShaderValue(sh, program.Radius, m!.GetFloat(PostIds.Radius), ShaderUniformDataType.Float);
+            if (program.Texel >= 0) Rl.SetShaderValue(sh, program.Texel, new Vector2(1f / Math.Max(1, srcW), 1f / Math.Max(1, srcH)), ShaderUniformDataType.Vec2);
+            BindExtra(sh, program.Texture1, m!.GetRenderTexture(PostIds.Bloom));
+            BindExtra(sh, program.Texture2, m.GetRenderTexture(PostIds.LumTex));
+        }
+
+        // Render textures keep the GL orientation: read them with a flipped source rectangle.
+        Rl.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (custom) Rl.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (toTexture) Rl.EndTextureMode();
+    }
+
+    private void BindExtra(Raylib_cs.Shader program, int loc, EngineRenderTexture? t)
+    {
+        if (loc < 0 || t is null || !_targets.TryGetValue(t, out RenderTexture2D rt)) return;
+        Rl.SetShaderValueTexture(program, loc, rt.Texture);
+    }
+
+    private static class PostIds
+    {
+        public static readonly int Parameter = Rendering3D.Shader.PropertyToID("_Parameter");
+        public static readonly int Radius = Rendering3D.Shader.PropertyToID("_Radius");
+        public static readonly int Bloom = Rendering3D.Shader.PropertyToID("_Bloom");
+        public static readonly int LumTex = Rendering3D.Shader.PropertyToID("_LumTex");
     }
 
     private RenderTexture2D Target(EngineRenderTexture t)
@@ -174,7 +254,7 @@ internal sealed class RaylibWorld : IDisposable
         }
     }
 
-    private unsafe void DrawCommand(in WorldCommand c, in CameraPass pass, in FrameLighting light)
+    private unsafe void DrawCommand(in WorldCommand c, in CameraPass pass, in FrameLighting light, ShaderGlobals? globals)
     {
         EngineMaterial? m = c.Material;
         SetBlend(m?.Shader.Blend ?? EngineBlend.Opaque);
@@ -182,7 +262,7 @@ internal sealed class RaylibWorld : IDisposable
         {
             case WorldDrawKind.Mesh when c.Mesh is not null:
                 Rlgl.DrawRenderBatchActive();
-                DrawMesh(c, m, pass, light);
+                DrawMesh(c, m, pass, light, globals);
                 break;
             case WorldDrawKind.Billboard:
             {
@@ -237,24 +317,25 @@ internal sealed class RaylibWorld : IDisposable
         }
     }
 
-    private unsafe void DrawMesh(in WorldCommand c, EngineMaterial? m, in CameraPass pass, in FrameLighting light)
+    private unsafe void DrawMesh(in WorldCommand c, EngineMaterial? m, in CameraPass pass, in FrameLighting light, ShaderGlobals? globals)
     {
         ShaderProgram kind = m?.EffectiveProgram ?? ShaderProgram.Unlit;
-        if (kind > ShaderProgram.Highlight) kind = ShaderProgram.Unlit;
+        if (kind > ShaderProgram.Highlight && kind != ShaderProgram.ShadowCaster) kind = ShaderProgram.Unlit;
         ref RaylibShaders.Program prog = ref _shaders.Get(kind == ShaderProgram.Additive ? ShaderProgram.Unlit : kind);
         Vector4 color = m?.Color ?? Vector4.One;
         prog.Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
         Texture2D tex = m?.MainTexture is { } t ? _textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         prog.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         // PERF: the light and camera are set once per pass and program, material values when the material changes.
-        int slot = (int)kind;
-        if (prog.Custom && kind is (ShaderProgram.Lit or ShaderProgram.Highlight) && !_lightSet[slot])
+        int slot = kind == ShaderProgram.ShadowCaster ? 5 : (int)kind;
+        if (prog.Custom && kind is (ShaderProgram.Lit or ShaderProgram.Highlight or ShaderProgram.ShadowCaster) && !_lightSet[slot])
         {
             _lightSet[slot] = true;
             prog.Set(prog.LightDir, light.Direction);
             prog.Set(prog.LightColor, light.Color);
             prog.Set(prog.Ambient, light.Ambient);
             prog.Set(prog.ViewPos, pass.Position);
+            SetShadow(ref prog, globals, kind != ShaderProgram.ShadowCaster);
         }
 
         if (prog.Custom && kind is (ShaderProgram.Lit or ShaderProgram.Highlight) && !ReferenceEquals(_lastMaterial[slot], m))
@@ -285,6 +366,20 @@ internal sealed class RaylibWorld : IDisposable
         }
 
         if (_meshes.TryGet(c.Mesh, out Raylib_cs.Mesh gpu)) Rl.DrawMesh(gpu, prog.Material, world);
+    }
+
+    // The published shadow: its matrix for the caster and the lit programs, its texture, intensity and bias for the lit ones.
+    private unsafe void SetShadow(ref RaylibShaders.Program prog, ShaderGlobals? globals, bool sample)
+    {
+        ref MaterialMap map = ref prog.Material.Maps[(int)MaterialMapIndex.Metalness];
+        map.Texture = default;
+        EngineRenderTexture? tex = globals?.GetGlobalRenderTexture(s_shadowTex);
+        bool on = sample && tex is not null && _targets.TryGetValue(tex, out RenderTexture2D rt) && (map.Texture = rt.Texture).Id != 0;
+        if (globals is not null) prog.Set(prog.ShadowMatrix, Matrix4x4.Transpose(globals.GetGlobalMatrix(s_shadowMatrix)));
+        prog.Set(prog.ShadowOn, on ? 1 : 0);
+        if (!on) return;
+        prog.Set(prog.ShadowIntensity, globals!.GetGlobalFloat(s_shadowIntensity));
+        prog.Set(prog.ShadowBias, globals.GetGlobalFloat(s_shadowBias));
     }
 
     private static void Vertex(Vector3 v, float u, float t)

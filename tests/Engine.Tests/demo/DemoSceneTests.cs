@@ -20,9 +20,12 @@ public sealed class DemoSceneTests
         host.Step(30);
 
         WorldDrawList world = host.Backend.LastFrame.World;
-        Assert.Equal(1, world.PassCount);
+        // The shadow camera draws into its depth texture first, then the main camera.
+        Assert.Equal(2, world.PassCount);
+        Assert.Equal(RenderTextureFormat.Depth, world.Passes[0].Target!.Format);
+        Assert.Null(world.Passes[1].Target);
         int meshes = 0, billboards = 0, bands = 0;
-        foreach (WorldCommand c in world.Commands)
+        foreach (WorldCommand c in world.CommandsOf(1))
         {
             if (c.Kind == WorldDrawKind.Mesh) meshes++;
             else if (c.Kind == WorldDrawKind.Billboard) billboards++;

@@ -46,6 +46,13 @@ public sealed class VurShadowCaster : Component
     protected override void OnStart()
     {
         m_camera = Object.GetComponent<Camera>();
+        if (m_camera is not null)
+        {
+            // A depth picture starts at the far plane.
+            m_camera.ClearFlags = CameraClearFlags.SolidColor;
+            m_camera.BackgroundColor = global::Engine.Rendering.Color32.White;
+        }
+
         if (Shader.Find("Vurnet/Actor/VurShaderCaster") is { } caster && m_camera is not null) m_camera.ReplacementShader = caster;
         if (m_shadowTexture is not null && m_shadowTexture.Width == m_shadowMapSize) return;
         Engine.World.Graphics.ReleaseTemporary(m_shadowTexture);
