@@ -17,6 +17,7 @@ public sealed class TransportTests : IDisposable
         BlockKey = Key,
         LightKey = LightKey,
         Clock = () => DateTimeOffset.FromUnixTimeSeconds(1_700_000_000),
+        SeqRecordCapacity = 70_000,
     }).Start();
 
     private readonly LoopbackClient _client = new(Key, LightKey);

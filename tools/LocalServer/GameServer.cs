@@ -17,8 +17,10 @@ public sealed class GameServer : IDisposable
     private readonly TcpListener m_listener;
     private readonly CancellationTokenSource m_stop = new();
     private readonly List<PeerSession> m_sessions = new();
-    private readonly List<string> m_log = new();
+    private readonly Dictionary<IPAddress, int> m_perAddress = new();
+    private readonly LogRing<string> m_log;
     private readonly List<IDisposable> m_owned = new();
+    private readonly Timer m_clock;
     private int m_nextId;
 
     /// <summary>A peer with the core handlers (heartbeat); <see cref="Start"/> begins listening.</summary>
@@ -27,7 +29,13 @@ public sealed class GameServer : IDisposable
         Options = options;
         Handlers = new MessageHandlers().AddCore();
         m_listener = new TcpListener(IPAddress.Loopback, options.Port);
+        m_log = new LogRing<string>(options.LogCapacity);
+        Refusals = new RefusalLog(Write);
+        m_clock = new Timer(_ => CheckTimes(), null, Timeout.Infinite, Timeout.Infinite);
     }
+
+    /// <summary>The refusals so far, by cause; the first of each cause is logged.</summary>
+    public RefusalLog Refusals { get; }
 
     /// <summary>The settings.</summary>
     public GameServerOptions Options { get; }
@@ -47,14 +55,8 @@ public sealed class GameServer : IDisposable
     /// <summary>Raised when a connection closes.</summary>
     public event Action<PeerSession>? SessionClosed;
 
-    /// <summary>The log lines so far.</summary>
-    public IReadOnlyList<string> Log
-    {
-        get
-        {
-            lock (m_log) return m_log.ToArray();
-        }
-    }
+    /// <summary>The latest log lines (at most <see cref="GameServerOptions.LogCapacity"/>).</summary>
+    public IReadOnlyList<string> Log => m_log.ToArray();
 
     /// <summary>The open sessions.</summary>
     public IReadOnlyList<PeerSession> Sessions
@@ -71,6 +73,8 @@ public sealed class GameServer : IDisposable
         m_listener.Start();
         Write("listening on 127.0.0.1:" + Port);
         _ = Task.Run(AcceptLoop);
+        long tick = (long)Math.Clamp(Math.Min(Options.PackageReadTimeout.TotalMilliseconds, Options.IdleTimeout.TotalMilliseconds) / 4, 50, 1000);
+        m_clock.Change(tick, tick);
         return this;
     }
 
@@ -78,6 +82,7 @@ public sealed class GameServer : IDisposable
     public void Dispose()
     {
         m_stop.Cancel();
+        m_clock.Dispose();
         m_listener.Stop();
         foreach (PeerSession session in Sessions) session.Close();
         lock (m_owned)
@@ -97,7 +102,7 @@ public sealed class GameServer : IDisposable
 
     internal void Write(string line)
     {
-        lock (m_log) m_log.Add(line);
+        m_log.Add(line);
         Options.LogSink?.Invoke(line);
     }
 
@@ -105,7 +110,16 @@ public sealed class GameServer : IDisposable
 
     internal void OnSessionClosed(PeerSession session)
     {
-        lock (m_sessions) m_sessions.Remove(session);
+        lock (m_sessions)
+        {
+            m_sessions.Remove(session);
+            if (session.Address is { } address && m_perAddress.TryGetValue(address, out int n))
+            {
+                if (n <= 1) m_perAddress.Remove(address);
+                else m_perAddress[address] = n - 1;
+            }
+        }
+
         Write("session " + session.Id + ": closed");
         SessionClosed?.Invoke(session);
     }
@@ -124,10 +138,45 @@ public sealed class GameServer : IDisposable
                 return;
             }
 
-            var session = new PeerSession(this, tcp, Interlocked.Increment(ref m_nextId)) { SendCipher = Options.SendCipher };
-            lock (m_sessions) m_sessions.Add(session);
+            IPAddress? address = (tcp.Client.RemoteEndPoint as IPEndPoint)?.Address;
+            string? refusal = null;
+            PeerSession? session = null;
+            lock (m_sessions)
+            {
+                int fromThere = address is null ? 0 : m_perAddress.GetValueOrDefault(address);
+                if (m_sessions.Count >= Options.MaxConnections) refusal = "connections at the cap of " + Options.MaxConnections;
+                else if (fromThere >= Options.MaxConnectionsPerAddress) refusal = "connections of one address at the cap of " + Options.MaxConnectionsPerAddress;
+                else
+                {
+                    session = new PeerSession(this, tcp, Interlocked.Increment(ref m_nextId), address) { SendCipher = Options.SendCipher };
+                    m_sessions.Add(session);
+                    if (address is not null) m_perAddress[address] = fromThere + 1;
+                }
+            }
+
+            if (session is null)
+            {
+                Refusals.Refused(refusal!, "closed a connection from " + address);
+                tcp.Client.LingerState = new LingerOption(true, 0);
+                tcp.Close();
+                continue;
+            }
+
             Write("session " + session.Id + ": connected from " + tcp.Client.RemoteEndPoint);
             _ = Task.Run(() => Serve(session));
+        }
+    }
+
+    // Closes sessions whose begun package is late or that have been silent too long.
+    private void CheckTimes()
+    {
+        long now = Environment.TickCount64;
+        foreach (PeerSession session in Sessions)
+        {
+            string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds);
+            if (cause is null) continue;
+            Refusals.Refused(cause, "closed session " + session.Id);
+            session.Close();
         }
     }
 

@@ -21,6 +21,24 @@ public sealed class GameServerOptions
     /// <summary>Bytes a packet must stay below.</summary>
     public int ReceiveBufferSize { get; set; } = 204_800;
 
+    /// <summary>Open connections at once; one more is closed as it comes.</summary>
+    public int MaxConnections { get; set; } = 8_192;
+
+    /// <summary>Open connections from one address (the peer listens on loopback, where every client has the same one).</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 8_192;
+
+    /// <summary>Time a begun package has to arrive whole, its head first; past it the session is closed.</summary>
+    public TimeSpan PackageReadTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Time without a byte after which a session is closed: well above the client's heartbeat interval.</summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>Lines the log keeps (the oldest go first).</summary>
+    public int LogCapacity { get; set; } = 1_000;
+
+    /// <summary>Sequence numbers each session keeps of the packets it received (the oldest go first).</summary>
+    public int SeqRecordCapacity { get; set; } = 256;
+
     /// <summary>Whether a new connection gets the server-time push 2028 at once.</summary>
     public bool PushTimeOnConnect { get; set; } = true;
 

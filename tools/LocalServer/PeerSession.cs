@@ -1,6 +1,8 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.IO;
+using System.Net;
 using System.Net.Sockets;
 using System.Threading;
 using System.Threading.Tasks;
@@ -9,7 +11,11 @@ using ProtoBase;
 
 namespace LocalServer;
 
-/// <summary>One client connection of the peer: cuts, deciphers and checks its packets, answers them from the handler table.</summary>
+/// <summary>
+/// One client connection of the peer: cuts, deciphers and checks its packets, answers them from the handler table.
+/// PERF: an idle session holds no buffer; one is taken from the shared pool when bytes arrive, grown only as far as a
+/// package needs and given back once every package held is dispatched.
+/// </summary>
 public sealed class PeerSession : IDisposable
 {
     private const int MaxPackageLength = 65_535;
@@ -17,23 +23,35 @@ public sealed class PeerSession : IDisposable
     private readonly TcpClient m_tcp;
     private readonly NetworkStream m_stream;
     private readonly uint[] m_blockKey;
+    private const int FirstBuffer = 1024;
+
+    [ThreadStatic]
+    private static PbWriteBuf? t_packBuffer;
+
     private readonly object m_sendLock = new();
-    private readonly byte[] m_packBuffer = new byte[MaxPackageLength];
-    private readonly byte[] m_packetBuffer = new byte[NetPacket.MaxPacketLength];
     private readonly CSPkg m_request = new();
     private readonly PbStack m_stack = new();
+    private readonly PbReadBuf m_read = new();
+    private readonly LogRing<ushort> m_receivedSeqs;
     private ushort m_sendSeq;
     private int m_closed;
+    private long m_lastByte = Environment.TickCount64;
+    private long m_packageBegun;
 
-    internal PeerSession(GameServer server, TcpClient tcp, int id)
+    internal PeerSession(GameServer server, TcpClient tcp, int id, IPAddress? address)
     {
         Server = server;
         Id = id;
+        Address = address;
         m_tcp = tcp;
         m_tcp.NoDelay = true;
         m_stream = tcp.GetStream();
         m_blockKey = NetPacket.KeyWords(server.Options.BlockKey);
+        m_receivedSeqs = new LogRing<ushort>(server.Options.SeqRecordCapacity);
     }
+
+    /// <summary>The client's address.</summary>
+    public IPAddress? Address { get; }
 
     /// <summary>The peer this session belongs to.</summary>
     public GameServer Server { get; }
@@ -47,16 +65,8 @@ public sealed class PeerSession : IDisposable
     /// <summary>The cipher of the packets this session sends.</summary>
     public NetPacketCipher SendCipher { get; set; }
 
-    private readonly List<ushort> m_receivedSeqs = new();
-
-    /// <summary>The sequence numbers of the packets received, in order.</summary>
-    public IReadOnlyList<ushort> ReceivedSeqs
-    {
-        get
-        {
-            lock (m_receivedSeqs) return m_receivedSeqs.ToArray();
-        }
-    }
+    /// <summary>The sequence numbers of the latest packets received, in order (at most <see cref="GameServerOptions.SeqRecordCapacity"/>).</summary>
+    public IReadOnlyList<ushort> ReceivedSeqs => m_receivedSeqs.ToArray();
 
     /// <summary>A package of a command with the server's time in its head.</summary>
     public CSPkg NewPackage(int cmd)
@@ -79,7 +89,8 @@ public sealed class PeerSession : IDisposable
     /// <summary>Packs a package into bytes (its head's length and version filled in).</summary>
     public static byte[] Pack(CSPkg pkg)
     {
-        var buf = new PbWriteBuf(MaxPackageLength);
+        PbWriteBuf buf = t_packBuffer ??= new PbWriteBuf(MaxPackageLength);
+        buf.clearUsedData();
         int ret = pkg.pack(buf, 1, new PbStack());
         if (ret != 0) throw new InvalidOperationException("pack of command " + pkg.Head.Cmd + " failed: " + ret);
         return buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
@@ -99,17 +110,25 @@ public sealed class PeerSession : IDisposable
     /// <summary>Frames packed packages with a cipher and writes them all in one write.</summary>
     public void SendPackages(IReadOnlyList<byte[]> packages, NetPacketCipher cipher)
     {
-        lock (m_sendLock)
+        byte[] packet = ArrayPool<byte>.Shared.Rent(NetPacket.MaxPacketLength);
+        try
         {
-            var all = new MemoryStream();
-            foreach (byte[] package in packages)
+            lock (m_sendLock)
             {
-                int length = NetPacket.Build(cipher, package, m_packetBuffer, m_sendSeq++, m_blockKey, Server.Options.LightKey);
-                if (length < 0) throw new InvalidOperationException("package of " + package.Length + " bytes cannot be framed");
-                all.Write(m_packetBuffer, 0, length);
-            }
+                var all = new MemoryStream();
+                foreach (byte[] package in packages)
+                {
+                    int length = NetPacket.Build(cipher, package, packet, m_sendSeq++, m_blockKey, Server.Options.LightKey);
+                    if (length < 0) throw new InvalidOperationException("package of " + package.Length + " bytes cannot be framed");
+                    all.Write(packet, 0, length);
+                }
 
-            SendRaw(all.ToArray());
+                SendRaw(all.ToArray());
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packet);
         }
     }
 
@@ -138,47 +157,103 @@ public sealed class PeerSession : IDisposable
     /// <inheritdoc />
     public void Dispose() => Close();
 
+    /// <summary>Why the session is due to close at <paramref name="now"/> (milliseconds of the tick clock), or null.</summary>
+    internal string? LateFor(long now, long packageTimeout, long idleTimeout)
+    {
+        long begun = Interlocked.Read(ref m_packageBegun);
+        if (begun != 0 && now - begun > packageTimeout) return "package not whole within " + packageTimeout + " ms";
+        return now - Interlocked.Read(ref m_lastByte) > idleTimeout ? "idle for " + idleTimeout + " ms" : null;
+    }
+
     internal async Task RunAsync(CancellationToken stop)
     {
-        byte[] held = new byte[Server.Options.ReceiveBufferSize];
+        int limit = Server.Options.ReceiveBufferSize;
+        byte[]? held = null;
         int count = 0;
         try
         {
             while (IsOpen && !stop.IsCancellationRequested)
             {
+                if (held is null)
+                {
+                    // Waits for bytes without a buffer.
+                    await m_stream.ReadAsync(Memory<byte>.Empty, stop).ConfigureAwait(false);
+                    held = ArrayPool<byte>.Shared.Rent(FirstBuffer);
+                }
+
                 int n = await m_stream.ReadAsync(held.AsMemory(count), stop).ConfigureAwait(false);
                 if (n == 0) break;
                 count += n;
+                Interlocked.Exchange(ref m_lastByte, Environment.TickCount64);
+                if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, Environment.TickCount64);
+                int used = 0;
+                bool dispatched = false;
                 while (true)
                 {
-                    NetPacketCut cut = NetPacket.Cut(held.AsSpan(0, count), held.Length, m_blockKey, Server.Options.LightKey);
-                    if (cut.Status == NetPacketStatus.NeedMore) break;
+                    NetPacketCut cut = NetPacket.Cut(held.AsSpan(used, count - used), limit, m_blockKey, Server.Options.LightKey);
+                    if (cut.Status == NetPacketStatus.NeedMore)
+                    {
+                        dispatched = used > 0;
+                        held = Room(held, used, ref count, cut.Length);
+                        used = 0;
+                        break;
+                    }
+
                     if (cut.Status != NetPacketStatus.Packet)
                     {
-                        Server.Write("session " + Id + ": invalid packet (" + cut.Status + ", length " + cut.Length + "), closing");
+                        Server.Refusals.Refused("invalid packet (" + cut.Status + ")", "session " + Id + ": invalid packet (" + cut.Status + ", length " + cut.Length + "), closing");
                         Close();
                         return;
                     }
 
-                    Dispatch(held, cut);
-                    count -= cut.Length;
-                    Buffer.BlockCopy(held, cut.Length, held, 0, count);
+                    Dispatch(held, used, cut);
+                    used += cut.Length;
+                }
+
+                if (count == 0)
+                {
+                    ArrayPool<byte>.Shared.Return(held);
+                    held = null;
+                    Interlocked.Exchange(ref m_packageBegun, 0);
+                }
+                else if (dispatched)
+                {
+                    // The bytes left begin the next package: its time starts now, not at its first byte's read.
+                    Interlocked.Exchange(ref m_packageBegun, Environment.TickCount64);
                 }
             }
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException or OperationCanceledException)
         {
         }
+        finally
+        {
+            if (held is not null) ArrayPool<byte>.Shared.Return(held);
+        }
 
         Close();
     }
 
-    private void Dispatch(byte[] held, NetPacketCut cut)
+    // Moves the bytes not yet dispatched to the front and makes room for the package begun (its length when known).
+    private static byte[] Room(byte[] held, int used, ref int count, int packageLength)
     {
-        ushort seq = (ushort)((held[8] << 8) | held[9]);
-        lock (m_receivedSeqs) m_receivedSeqs.Add(seq);
-        var read = new PbReadBuf(held, cut.Length);
-        read.setUsedSize(NetPacket.SecPkgPartLen);
+        count -= used;
+        if (used > 0) Buffer.BlockCopy(held, used, held, 0, count);
+        int need = Math.Max(packageLength, count + 1);
+        if (need <= held.Length && count < held.Length) return held;
+        byte[] bigger = ArrayPool<byte>.Shared.Rent(Math.Max(need, held.Length * 2));
+        Buffer.BlockCopy(held, 0, bigger, 0, count);
+        ArrayPool<byte>.Shared.Return(held);
+        return bigger;
+    }
+
+    private void Dispatch(byte[] held, int at, NetPacketCut cut)
+    {
+        ushort seq = (ushort)((held[at + 8] << 8) | held[at + 9]);
+        m_receivedSeqs.Add(seq);
+        m_read.set(held, at + cut.Length);
+        m_read.setUsedSize(at + NetPacket.SecPkgPartLen);
+        PbReadBuf read = m_read;
         int ret = m_request.unpack(read, 1, m_stack);
         int cmd = m_request.Head.Cmd;
         string name = CSCommandTable.GetName(cmd) ?? "unknown";

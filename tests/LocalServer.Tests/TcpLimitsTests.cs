@@ -1,0 +1,214 @@
+using System;
+using System.Diagnostics;
+using System.Linq;
+using System.Net;
+using System.Net.Sockets;
+using System.Threading;
+using System.Threading.Tasks;
+using net;
+using ProtoBase;
+
+namespace LocalServer.Tests;
+
+public sealed class TcpLimitsTests : IDisposable
+{
+    private const string Key = "limits-key";
+    private GameServer? m_server;
+
+    public void Dispose() => m_server?.Dispose();
+
+    private GameServer Start(GameServerOptions options)
+    {
+        options.BlockKey = Key;
+        m_server = new GameServer(options).Start();
+        return m_server;
+    }
+
+    private static byte[] Heartbeat(ushort seq = 0)
+    {
+        var pkg = new CSPkg();
+        pkg.Head.Cmd = CSHeatBeatReq.CmdId;
+        pkg.create();
+        byte[] package = PeerSession.Pack(pkg);
+        byte[] packet = new byte[NetPacket.MaxPacketLength];
+        int length = NetPacket.Build(NetPacketCipher.Block, package, packet, seq, NetPacket.KeyWords(Key), 0);
+        return packet[..length];
+    }
+
+    private static TcpClient Connect(int port, string from = "127.0.0.1")
+    {
+        var tcp = new TcpClient(new IPEndPoint(IPAddress.Parse(from), 0));
+        tcp.Connect(IPAddress.Loopback, port);
+        tcp.ReceiveTimeout = 5000;
+        return tcp;
+    }
+
+    // Whether the peer keeps the connection: it answers a heartbeat on it.
+    private static bool Answers(TcpClient tcp)
+    {
+        try
+        {
+            tcp.GetStream().Write(Heartbeat());
+            byte[] buffer = new byte[4096];
+            var watch = Stopwatch.StartNew();
+            int total = 0;
+            while (watch.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                int n = tcp.GetStream().Read(buffer);
+                if (n == 0) return false;
+                total += n;
+                // The time push and the heartbeat reply: two packets.
+                if (total >= 2 * NetPacket.MinHeldBytes + 16) return true;
+            }
+
+            return false;
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or SocketException)
+        {
+            return false;
+        }
+    }
+
+    private static bool ClosedWithin(TcpClient tcp, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        byte[] buffer = new byte[4096];
+        try
+        {
+            while (watch.Elapsed < limit)
+            {
+                if (tcp.GetStream().Read(buffer) == 0) return true;
+            }
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or SocketException)
+        {
+            return ex.InnerException is not SocketException { SocketErrorCode: SocketError.TimedOut };
+        }
+
+        return false;
+    }
+
+    private void Until(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new Xunit.Sdk.XunitException("not reached: " + what);
+            Thread.Sleep(10);
+        }
+    }
+
+    [Fact]
+    public void Connections_past_the_total_cap_are_closed_and_logged_once()
+    {
+        GameServer server = Start(new GameServerOptions { MaxConnections = 3 });
+        TcpClient[] held = Enumerable.Range(0, 3).Select(_ => Connect(server.Port)).ToArray();
+        Until(() => server.Sessions.Count == 3, "three sessions");
+        using TcpClient fourth = Connect(server.Port), fifth = Connect(server.Port);
+
+        Assert.True(ClosedWithin(fourth, TimeSpan.FromSeconds(5)));
+        Assert.True(ClosedWithin(fifth, TimeSpan.FromSeconds(5)));
+        Assert.All(held, h => Assert.True(Answers(h)));
+        Assert.Equal(2, server.Refusals.Count("connections at the cap of 3"));
+        Assert.Single(server.Log, l => l.StartsWith("refused (connections at the cap", StringComparison.Ordinal));
+
+        held[0].Dispose();
+        Until(() => server.Sessions.Count == 2, "a place free");
+        using TcpClient again = Connect(server.Port);
+        Assert.True(Answers(again));
+        foreach (TcpClient h in held) h.Dispose();
+    }
+
+    [Fact]
+    public void Connections_past_the_cap_of_one_address_are_closed_while_other_addresses_come_in()
+    {
+        GameServer server = Start(new GameServerOptions { MaxConnectionsPerAddress = 2 });
+        using TcpClient a = Connect(server.Port, "127.0.0.2"), b = Connect(server.Port, "127.0.0.2");
+        Until(() => server.Sessions.Count == 2, "two sessions");
+        using TcpClient c = Connect(server.Port, "127.0.0.2");
+        using TcpClient d = Connect(server.Port, "127.0.0.3");
+
+        Assert.True(ClosedWithin(c, TimeSpan.FromSeconds(5)));
+        Assert.True(Answers(d));
+        Assert.Equal(1, server.Refusals.Count("connections of one address at the cap of 2"));
+    }
+
+    [Fact]
+    public void A_package_dripping_in_slower_than_its_time_out_is_closed_and_a_silent_session_too()
+    {
+        GameServer server = Start(new GameServerOptions { PackageReadTimeout = TimeSpan.FromMilliseconds(400), IdleTimeout = TimeSpan.FromMilliseconds(1500) });
+        using TcpClient dripping = Connect(server.Port);
+        using TcpClient silent = Connect(server.Port);
+        using TcpClient beating = Connect(server.Port);
+        byte[] packet = Heartbeat();
+        var watch = Stopwatch.StartNew();
+        bool closed = false;
+        try
+        {
+            // One byte each 100 ms: every read is fresh, the package never is.
+            for (int i = 0; i < packet.Length && !closed; i++)
+            {
+                dripping.GetStream().Write(packet, i, 1);
+                Thread.Sleep(100);
+                closed = server.Sessions.Count < 3;
+            }
+        }
+        catch (Exception ex) when (ex is System.IO.IOException or SocketException)
+        {
+        }
+
+        Assert.True(ClosedWithin(dripping, TimeSpan.FromSeconds(5)));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), "closed before the whole package dripped in");
+        Assert.Equal(1, server.Refusals.Count("package not whole within 400 ms"));
+
+        for (int i = 0; i < 25; i++)
+        {
+            beating.GetStream().Write(Heartbeat((ushort)i));
+            Thread.Sleep(100);
+        }
+
+        Assert.True(ClosedWithin(silent, TimeSpan.FromSeconds(5)));
+        Assert.Equal(1, server.Refusals.Count("idle for 1500 ms"));
+        Assert.True(Answers(beating));
+    }
+
+    [Fact]
+    public void A_package_that_arrives_a_byte_at_a_time_within_its_time_is_answered()
+    {
+        GameServer server = Start(new GameServerOptions());
+        using TcpClient tcp = Connect(server.Port);
+        byte[] packet = Heartbeat();
+        for (int i = 0; i < packet.Length; i++)
+        {
+            tcp.GetStream().Write(packet, i, 1);
+            Thread.Sleep(2);
+        }
+
+        Until(() => server.Log.Any(l => l.Contains("recv HeatBeatReq", StringComparison.Ordinal)), "the package");
+        Assert.True(Answers(tcp));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x32, 0x45, 0xFF, 0xFF, 0, 0, 0, 0, 0, 0, 0 }, "invalid packet (BadLength)")]
+    [InlineData(new byte[] { 0x32, 0x45, 0x00, 0x05, 0, 0, 0, 0, 0, 0, 0 }, "invalid packet (BadLength)")]
+    [InlineData(new byte[] { 0x47, 0x45, 0x54, 0x20, 0x2F, 0x20, 0x48, 0x54, 0x54, 0x50, 0x2F }, "invalid packet (BadMagic)")]
+    public void A_head_the_peer_cannot_take_closes_the_session_with_its_cause(byte[] head, string cause)
+    {
+        GameServer server = Start(new GameServerOptions { ReceiveBufferSize = 60_000 });
+        using TcpClient tcp = Connect(server.Port);
+        tcp.GetStream().Write(head);
+        Assert.True(ClosedWithin(tcp, TimeSpan.FromSeconds(5)));
+        Until(() => server.Refusals.Count(cause) == 1, cause);
+    }
+
+    [Fact]
+    public void The_log_keeps_only_its_latest_lines()
+    {
+        GameServer server = Start(new GameServerOptions { LogCapacity = 10 });
+        using TcpClient tcp = Connect(server.Port);
+        for (int i = 0; i < 50; i++) tcp.GetStream().Write(Heartbeat((ushort)i));
+        Until(() => server.Log.Any(l => l.EndsWith("seq 49", StringComparison.Ordinal)), "the last heartbeat");
+        Assert.Equal(10, server.Log.Count);
+        Assert.EndsWith("seq 40", server.Log[0]);
+    }
+}
