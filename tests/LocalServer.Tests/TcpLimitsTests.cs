@@ -24,16 +24,7 @@ public sealed class TcpLimitsTests : IDisposable
         return m_server;
     }
 
-    private static byte[] Heartbeat(ushort seq = 0)
-    {
-        var pkg = new CSPkg();
-        pkg.Head.Cmd = CSHeatBeatReq.CmdId;
-        pkg.create();
-        byte[] package = PeerSession.Pack(pkg);
-        byte[] packet = new byte[NetPacket.MaxPacketLength];
-        int length = NetPacket.Build(NetPacketCipher.Block, package, packet, seq, NetPacket.KeyWords(Key), 0);
-        return packet[..length];
-    }
+    private static byte[] Heartbeat(ushort seq = 0) => PeerClients.Heartbeat(Key, seq);
 
     private static TcpClient Connect(int port, string from = "127.0.0.1")
     {

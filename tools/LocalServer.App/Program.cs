@@ -1,50 +1,53 @@
 using System;
-using System.Globalization;
 using System.IO;
 using System.Threading;
 using LocalServer;
+using LocalServer.App;
 
-// The local game-server peer for trying the client: dotnet run --project tools/LocalServer.App -- --port 9000 --key TEXT
-var options = new GameServerOptions { Port = 9000, LogSink = Console.WriteLine };
-int httpPort = 0;
-// Never the build output: a clean build would lose every account.
-string dataFolder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "LocalServer");
-for (int i = 0; i + 1 < args.Length; i += 2)
+// The local game-server peer for trying the client: dotnet run --project tools/LocalServer.App -- --help
+AppOptions? options = AppOptions.Parse(args, out string error);
+if (options is null)
 {
-    string value = args[i + 1];
-    switch (args[i])
-    {
-        case "--port":
-            options.Port = int.Parse(value, CultureInfo.InvariantCulture);
-            break;
-        case "--http-port":
-            httpPort = int.Parse(value, CultureInfo.InvariantCulture);
-            break;
-        case "--key":
-            options.BlockKey = value;
-            break;
-        case "--data":
-            dataFolder = Path.GetFullPath(value);
-            break;
-        case "--light-key":
-            options.LightKey = uint.Parse(value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            break;
-        default:
-            Console.Error.WriteLine("unknown option " + args[i] + " (known: --port, --http-port, --key, --light-key, --data)");
-            return 2;
-    }
+    Console.Error.WriteLine("LocalServer.App: " + error);
+    return 2;
 }
 
-using var server = new GameServer(options).Start();
-var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = dataFolder });
-using var http = LocalPeers.Attach(server, login).AddServices(new HttpHost(httpPort)).Start();
-Console.WriteLine("http on " + http.Base);
-Console.WriteLine("data in " + dataFolder);
-using var stop = new ManualResetEventSlim();
-Console.CancelKeyPress += (_, e) =>
+if (options.Help)
 {
-    e.Cancel = true;
-    stop.Set();
-};
-stop.Wait();
+    Console.WriteLine(AppOptions.Usage());
+    return 0;
+}
+
+options.Game.LogSink = Console.WriteLine;
+GameServer server;
+HttpHost http;
+try
+{
+    server = new GameServer(options.Game).Start();
+    var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = options.DataFolder });
+    http = LocalPeers.Attach(server, login).AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)).Start();
+}
+catch (Exception ex) when (ex is IOException or System.Net.Sockets.SocketException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+{
+    Console.Error.WriteLine("LocalServer.App: cannot start: " + ex.Message);
+    return 1;
+}
+
+using (server)
+using (http)
+{
+    Console.WriteLine("game port 127.0.0.1:" + server.Port);
+    Console.WriteLine("http 127.0.0.1:" + http.Port);
+    Console.WriteLine("data in " + options.DataFolder);
+    Console.WriteLine("start the game with: --server 127.0.0.1:" + http.Port + (options.Game.BlockKey.Length > 0 ? " --server-key <the --key text>" : string.Empty));
+    using var stop = new ManualResetEventSlim();
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        stop.Set();
+    };
+    AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
+    stop.Wait();
+}
+
 return 0;

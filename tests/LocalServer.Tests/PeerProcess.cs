@@ -1,0 +1,112 @@
+using System;
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.IO;
+using System.Linq;
+using System.Text.RegularExpressions;
+
+namespace LocalServer.Tests;
+
+/// <summary>The standalone peer (LocalServer.App) as a process of its own, on free ports.</summary>
+public sealed partial class PeerProcess : IDisposable
+{
+    private readonly Process m_process;
+    private readonly ConcurrentQueue<string> m_lines = new();
+
+    private PeerProcess(Process process) => m_process = process;
+
+    public int GamePort { get; private set; }
+
+    public int HttpPort { get; private set; }
+
+    public string HttpBase => "http://127.0.0.1:" + HttpPort + "/";
+
+    public int Id => m_process.Id;
+
+    public bool HasExited => m_process.HasExited;
+
+    public int ExitCode => m_process.ExitCode;
+
+    /// <summary>Lines the peer wrote so far (standard output and error).</summary>
+    public string[] Lines => m_lines.ToArray();
+
+    /// <summary>The App's assembly beside the tests.</summary>
+    public static string AppPath => Path.Combine(AppContext.BaseDirectory, "LocalServer.App.dll");
+
+    /// <summary>Runs the App with its arguments; <paramref name="untilPorts"/> waits until it prints both ports.</summary>
+    public static PeerProcess Run(string[] args, bool untilPorts = true)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(AppPath);
+        foreach (string arg in args) info.ArgumentList.Add(arg);
+        var process = Process.Start(info)!;
+        var peer = new PeerProcess(process);
+        process.OutputDataReceived += (_, e) => peer.Line(e.Data);
+        process.ErrorDataReceived += (_, e) => peer.Line(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (untilPorts)
+        {
+            var watch = Stopwatch.StartNew();
+            while (peer.HttpPort == 0)
+            {
+                if (process.HasExited || watch.Elapsed > TimeSpan.FromSeconds(30))
+                {
+                    throw new Xunit.Sdk.XunitException("the peer did not start: " + string.Join(" | ", peer.Lines));
+                }
+
+                System.Threading.Thread.Sleep(10);
+            }
+        }
+
+        return peer;
+    }
+
+    /// <summary>Waits for the process to end; its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!m_process.WaitForExit(30_000)) throw new Xunit.Sdk.XunitException("the peer did not end");
+        m_process.WaitForExit();
+        return m_process.ExitCode;
+    }
+
+    /// <summary>Ends the process at once, as a crash would (no clean-up of its own).</summary>
+    public void Kill()
+    {
+        if (m_process.HasExited) return;
+        m_process.Kill();
+        m_process.WaitForExit();
+    }
+
+    /// <summary>The most memory the process has held resident so far, in bytes (Linux's high-water mark).</summary>
+    public long PeakWorkingSet
+    {
+        get
+        {
+            string? line = File.ReadLines("/proc/" + m_process.Id + "/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? m_process.PeakWorkingSet64 : long.Parse(Regex.Match(line, "[0-9]+").Value, System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        m_process.Dispose();
+    }
+
+    private void Line(string? line)
+    {
+        if (line is null) return;
+        m_lines.Enqueue(line);
+        Match game = GameLine().Match(line);
+        if (game.Success) GamePort = int.Parse(game.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Match http = HttpLine().Match(line);
+        if (http.Success && GamePort != 0) HttpPort = int.Parse(http.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex("^game port 127\\.0\\.0\\.1:([0-9]+)$")]
+    private static partial Regex GameLine();
+
+    [GeneratedRegex("^http 127\\.0\\.0\\.1:([0-9]+)$")]
+    private static partial Regex HttpLine();
+}

@@ -1,0 +1,78 @@
+using System;
+using System.Linq;
+
+namespace LocalServer.Tests.App;
+
+public sealed class AppCommandLineTests
+{
+    [Fact]
+    public void Help_prints_every_option_and_exits_0_without_starting_a_server()
+    {
+        using var peer = PeerProcess.Run(["--help"], untilPorts: false);
+        Assert.Equal(0, peer.WaitForExit());
+        string text = string.Join("\n", peer.Lines);
+        foreach (string option in new[] { "--port", "--http-port", "--key", "--light-key", "--data", "--max-connections", "--max-connections-per-address", "--package-timeout", "--idle-timeout", "--http-max-body", "--http-max-headers", "--http-header-timeout", "--http-min-body-rate", "--http-max-connections" })
+        {
+            Assert.Contains("  " + option + " ", text, StringComparison.Ordinal);
+        }
+
+        Assert.Contains("--server 127.0.0.1:<http port>", text, StringComparison.Ordinal);
+        Assert.DoesNotContain(peer.Lines, l => l.StartsWith("listening", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--port abc", "--port needs a port number 0-65535 (got \"abc\")")]
+    [InlineData("--port 70000", "--port needs a port number 0-65535 (got \"70000\")")]
+    [InlineData("--http-port -1", "--http-port needs a port number 0-65535 (got \"-1\")")]
+    [InlineData("--light-key XYZ", "--light-key needs up to 8 hexadecimal digits (got \"XYZ\")")]
+    [InlineData("--max-connections 0", "--max-connections needs a whole number of at least 1 (got \"0\")")]
+    [InlineData("--idle-timeout never", "--idle-timeout needs a number of seconds above 0 (got \"never\")")]
+    [InlineData("--port", "--port needs a value")]
+    [InlineData("--bogus 1", "unknown option --bogus (see --help)")]
+    public void A_bad_value_exits_2_with_a_one_line_reason(string args, string reason)
+    {
+        using var peer = PeerProcess.Run(args.Split(' '), untilPorts: false);
+        Assert.Equal(2, peer.WaitForExit());
+        Assert.Equal(["LocalServer.App: " + reason], peer.Lines.Where(l => l.Length > 0));
+    }
+
+    [Fact]
+    public void The_start_prints_both_ports_in_the_form_the_game_takes_and_the_http_port_follows_the_game_port()
+    {
+        using var data = new DataFolder();
+        int port = FreePair();
+        using var peer = PeerProcess.Run(["--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", data.Path, "--key", "k"]);
+        Assert.Equal((port, port + 1), (peer.GamePort, peer.HttpPort));
+        Assert.Contains("start the game with: --server 127.0.0.1:" + (port + 1) + " --server-key <the --key text>", peer.Lines);
+        Assert.Contains("data in " + data.Path, peer.Lines);
+        Assert.DoesNotContain(peer.Lines, l => l.Contains(" k ", StringComparison.Ordinal) || l.EndsWith(" k", StringComparison.Ordinal));
+    }
+
+    // A port whose next port is free too.
+    private static int FreePair()
+    {
+        for (int attempt = 0; attempt < 50; attempt++)
+        {
+            var first = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+            first.Start();
+            int port = ((System.Net.IPEndPoint)first.LocalEndpoint).Port;
+            try
+            {
+                if (port >= 65_535) continue;
+                var second = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port + 1);
+                second.Start();
+                second.Stop();
+                return port;
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+            }
+            finally
+            {
+                first.Stop();
+            }
+        }
+
+        throw new InvalidOperationException("no two free ports in a row");
+    }
+}
