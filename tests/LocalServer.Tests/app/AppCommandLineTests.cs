@@ -40,8 +40,22 @@ public sealed class AppCommandLineTests
     public void The_start_prints_both_ports_in_the_form_the_game_takes_and_the_http_port_follows_the_game_port()
     {
         using var data = new DataFolder();
-        int port = FreePair();
-        using var peer = PeerProcess.Run(["--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", data.Path, "--key", "k"]);
+        int port = 0;
+        PeerProcess? started = null;
+        // Another test may take the free pair between the probe and the start: then another pair.
+        for (int attempt = 0; started is null; attempt++)
+        {
+            port = FreePair();
+            try
+            {
+                started = PeerProcess.Run(["--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", data.Path, "--key", "k"]);
+            }
+            catch (Xunit.Sdk.XunitException ex) when (attempt < 5 && ex.Message.Contains("cannot start", StringComparison.Ordinal))
+            {
+            }
+        }
+
+        using PeerProcess peer = started;
         Assert.Equal((port, port + 1), (peer.GamePort, peer.HttpPort));
         Assert.Contains("start the game with: --server 127.0.0.1:" + (port + 1) + " --server-key <the --key text>", peer.Lines);
         Assert.Contains("data in " + data.Path, peer.Lines);
