@@ -1,21 +1,10 @@
 using System.Collections.Generic;
 using ProtoBase;
+using ResDef;
 using VurGame;
+using VurGame.Config;
 
 namespace BattleCore;
-
-/// <summary>The head of a core table file: five big-endian unsigned 32-bit fields.</summary>
-public sealed class ResFileHead
-{
-    public const uint Tag = 11759;
-    public const int Size = 20;
-
-    public uint tag;
-    public uint len;
-    public uint version;
-    public uint resnum;
-    public uint crc32;
-}
 
 /// <summary>Reads the core's tables from the bytes the host driver gives by table name.</summary>
 public static class ResBinUtil
@@ -26,17 +15,7 @@ public static class ResBinUtil
     public static ulong Make64Key(int key1, int key2) => Make64Key(unchecked((uint)key1), unchecked((uint)key2));
 
     /// <summary>The head, or nothing when fewer than 20 bytes remain or the tag is not 11759.</summary>
-    public static ResFileHead? ParseHead(PbReadBuf buf)
-    {
-        if (buf.getLeftSize() < ResFileHead.Size) return null;
-        var head = new ResFileHead();
-        buf.readUInt32(out head.tag);
-        buf.readUInt32(out head.len);
-        buf.readUInt32(out head.version);
-        buf.readUInt32(out head.resnum);
-        buf.readUInt32(out head.crc32);
-        return head.tag == ResFileHead.Tag ? head : null;
-    }
+    public static ResFileHead? ParseHead(PbReadBuf buf) => ResTableFile.ParseHead(buf);
 
     public static List<T>? ReadResBin<T>() where T : class, ProtoBaseStruct, new() => ReadResBin<T>(typeof(T).Name);
 
@@ -50,36 +29,24 @@ public static class ResBinUtil
             BLogger.Error("加载资源失败: {0}", name);
             return null;
         }
-        var buf = new PbReadBuf(bytes, bytes.Length);
-        ResFileHead? head = ParseHead(buf);
-        if (head == null)
-        {
-            BLogger.Error("读取文件头失败");
-            return null;
-        }
         // MEND: the list grows with the records actually read, never from the announced count.
-        var list = new List<T>();
-        var stack = new PbStack();
-        for (uint i = 0; i < head.resnum; i++)
+        TableDecodeResult<T> read = ResTableFile.DecodePresent<T>(bytes);
+        switch (read.Status)
         {
-            if (buf.getLeftSize() <= 0)
-            {
+            case TableDecodeStatus.BadHead:
+                BLogger.Error("读取文件头失败");
+                return null;
+            case TableDecodeStatus.TooManyRecords:
                 // MEND: a count beyond the bytes gives no invented all-zero rows.
-                BLogger.Error("table {0} announces {1} records but holds {2}", name, head.resnum, i);
+                BLogger.Error("table {0} announces {1} records but holds {2}", name, read.Head!.resnum, read.FailIndex);
                 break;
-            }
-            var record = new T();
-            int ret = record.unpack(buf, 0, stack);
-            if (ret != 0)
-            {
+            case TableDecodeStatus.RecordFailed:
                 // MEND: a bad row is a logged error, not a fatal one; the rows before it are kept.
                 // The rows after it cannot be found again, since rows carry no length.
-                BLogger.Error("解析资源容器失败: {0}, 类型:{1}, Ret:{2}, 行:{3}", name, typeof(T).Name, PbError.getErrorString(ret), i + 1);
+                BLogger.Error("解析资源容器失败: {0}, 类型:{1}, Ret:{2}, 行:{3}", name, typeof(T).Name, PbError.getErrorString(read.FailCode), read.FailIndex + 1);
                 break;
-            }
-            list.Add(record);
         }
-        return list;
+        return read.Records;
     }
 
     /// <summary>One record per key; a repeated key stops the reading with the earlier rows kept in the dictionary.</summary>

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using BattleCore;
 using ProtoBase;
+using VurGame.Config;
 
 namespace BattleActors.Bench;
 
@@ -43,9 +44,9 @@ internal sealed class BenchDriver : IBattleCoreDriver
     {
         var body = new PbWriteBuf(new byte[1 << 16], 1 << 16);
         foreach (var r in rows) r.pack(body, 1, new PbStack());
-        int size = ResFileHead.Size + body.getUsedSize();
+        int size = ResTableFile.HeadSize + body.getUsedSize();
         var file = new PbWriteBuf(new byte[size], size);
-        file.writeUInt32(ResFileHead.Tag);
+        file.writeUInt32(ResTableFile.Tag);
         file.writeUInt32((uint)body.getUsedSize());
         file.writeUInt32(1);
         file.writeUInt32((uint)rows.Length);

@@ -91,7 +91,7 @@ public sealed class Packer
         {
             foreach (string f in Directory.GetFiles(scenes, "*.scene").Order(StringComparer.Ordinal))
             {
-                list.Add(new PackResource(AssetBundleUtil.NormalScenePath(Path.GetFileNameWithoutExtension(f)), AssetKind.Scene, File.ReadAllBytes(f)));
+                list.Add(new PackResource(BundleNames.NormalScenePath(Path.GetFileNameWithoutExtension(f)), AssetKind.Scene, File.ReadAllBytes(f)));
             }
         }
 
@@ -133,19 +133,19 @@ public sealed class Packer
             string assetName;
             if (r.Kind == AssetKind.Shader)
             {
-                bundle = AssetBundleUtil.ShaderBundleName;
+                bundle = BundleNames.ShaderBundleName;
                 assetName = Path.GetFileNameWithoutExtension(r.Path);
                 shaderInfo[assetName] = AssetBundleLoaderNames.ShaderName(r.Data, assetName);
             }
             else if (r.Kind == AssetKind.Scene)
             {
-                bundle = AssetBundleUtil.GetPathHash(r.Path, hashMd5: false);
+                bundle = BundleNames.GetPathHash(r.Path, hashMd5: false);
                 assetName = Path.GetFileNameWithoutExtension(r.Path);
             }
             else
             {
-                bundle = bundleOf.TryGetValue(r.Path, out string? grouped) ? grouped : AssetBundleUtil.GetPathHash(r.Path, hashMd5: false);
-                assetName = VurGame.Assets.Bundles.AssetBundleLoader.GetResourceFileName(r.Path);
+                bundle = bundleOf.TryGetValue(r.Path, out string? grouped) ? grouped : BundleNames.GetPathHash(r.Path, hashMd5: false);
+                assetName = BundleNames.GetResourceFileName(r.Path);
             }
 
             if (!bundles.TryGetValue(bundle, out var entries))
@@ -164,7 +164,7 @@ public sealed class Packer
         foreach (var (bundle, entries) in bundles)
         {
             byte[] data = BundleArchive.Write(entries.Select(e => e.Entry).ToList());
-            string fileName = AssetBundleUtil.GetAssetBundleFileName(bundle);
+            string fileName = BundleNames.GetAssetBundleFileName(bundle);
             if (rules.Encipher.Contains(bundle))
             {
                 m_cipher.EncodeAb(data);
@@ -179,7 +179,7 @@ public sealed class Packer
 
             if (rules.Groups.ContainsKey(bundle))
             {
-                resourcesIndex[bundle] = new JsonArray(entries.Select(e => (JsonNode)AssetBundleUtil.GetPathHash(e.Res.Path, hashMd5: false)).ToArray());
+                resourcesIndex[bundle] = new JsonArray(entries.Select(e => (JsonNode)BundleNames.GetPathHash(e.Res.Path, hashMd5: false)).ToArray());
             }
         }
 
@@ -202,7 +202,7 @@ public sealed class Packer
         Add(AssetListFile, assetList, rootEntries);
         byte[] root = Utf8(AssetIndexFiles.WriteAssetList(rootEntries, ver: version, plat: platform, lua: false));
         Output[AssetIndexFiles.RootFile] = root;
-        Output[AssetIndexFiles.AssetTimeFile] = Utf8(version + ":" + AssetBundleUtil.Md5Sum(root));
+        Output[AssetIndexFiles.AssetTimeFile] = Utf8(version + ":" + BundleNames.Md5Sum(root));
     }
 
     /// <summary>The update server's folder: root and list files plain, every other listed file as a 7z archive of itself.</summary>
@@ -245,7 +245,7 @@ public sealed class Packer
         list.Add(new AssetMd5FileInfo
         {
             m_md5FilePath = name,
-            m_md5Content = AssetBundleUtil.Md5Sum(data),
+            m_md5Content = BundleNames.Md5Sum(data),
             m_contentSize = data.Length,
             m_crc = Crc32.Compute(data),
         });

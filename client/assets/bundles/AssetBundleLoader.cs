@@ -280,11 +280,7 @@ public sealed partial class AssetBundleLoader : IBundleLoaderQueries
 
     public bool IsSceneAbExist(string sceneName) => IsAssetBundleExist(m_util.GetPathHash(AssetBundleUtil.NormalScenePath(sceneName)));
 
-    public static string GetResourceFileName(string path)
-    {
-        int slash = path.LastIndexOf('/');
-        return slash < 0 ? path : path[(slash + 1)..];
-    }
+    public static string GetResourceFileName(string path) => BundleNames.GetResourceFileName(path);
 
     public IReadOnlyList<string> GetAbAllDependList(string name) => m_depend?.GetAssetAllDeps(name) ?? (IReadOnlyList<string>)new[] { name };
 

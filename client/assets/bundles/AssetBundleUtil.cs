@@ -1,7 +1,6 @@
 using System;
 using System.Globalization;
 using System.IO;
-using System.Security.Cryptography;
 using System.Text;
 using VurGame.Assets.Vfs;
 using VurGame.Config;
@@ -11,10 +10,10 @@ namespace VurGame.Assets.Bundles;
 /// <summary>Bundle names from asset paths, the external bundle folder and the file utilities the start-up and updater use.</summary>
 public sealed class AssetBundleUtil
 {
-    public const string ShaderBundleName = "zuvaz_shader";
-    public const string BundleExtension = ".ab";
-    public const string SceneFolder = "Assets/Scenes/";
-    public const string SceneExtension = ".scene";
+    public const string ShaderBundleName = BundleNames.ShaderBundleName;
+    public const string BundleExtension = BundleNames.BundleExtension;
+    public const string SceneFolder = BundleNames.SceneFolder;
+    public const string SceneExtension = BundleNames.SceneExtension;
 
     private readonly XFileUtil m_files;
     private readonly IConfigLog m_log;
@@ -38,35 +37,21 @@ public sealed class AssetBundleUtil
 
     public string GetPathHash(string path) => GetPathHash(path, m_abHashMd5);
 
-    /// <summary>The bundle name of a path: a text without separators is a bundle name already.</summary>
-    public static string GetPathHash(string path, bool hashMd5)
-    {
-        if (path.IndexOf('/') < 0 && path.IndexOf('\\') < 0)
-        {
-            return path;
-        }
+    /// <inheritdoc cref="BundleNames.GetPathHash"/>
+    public static string GetPathHash(string path, bool hashMd5) => BundleNames.GetPathHash(path, hashMd5);
 
-        if (hashMd5)
-        {
-            return Md5Sum(path);
-        }
+    public static string Md5Sum(string text) => BundleNames.Md5Sum(text);
 
-        // en-GB lower-casing: the builds run culture-invariant, and en-GB lowers as the invariant culture does.
-        return path.Replace('/', '_').Replace('\\', '_').ToLowerInvariant();
-    }
-
-    public static string Md5Sum(string text) => Md5Sum(Encoding.UTF8.GetBytes(text));
-
-    public static string Md5Sum(byte[] data) => Convert.ToHexStringLower(MD5.HashData(data));
+    public static string Md5Sum(byte[] data) => BundleNames.Md5Sum(data);
 
     public static bool IsShaderFile(string path)
         => path.EndsWith(".shader", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".cginc", StringComparison.OrdinalIgnoreCase);
 
     public static string GetShaderBundlePath() => ShaderBundleName;
 
-    public static string GetAssetBundleFileName(string bundleName) => bundleName + BundleExtension;
+    public static string GetAssetBundleFileName(string bundleName) => BundleNames.GetAssetBundleFileName(bundleName);
 
-    public static string NormalScenePath(string sceneName) => SceneFolder + sceneName + SceneExtension;
+    public static string NormalScenePath(string sceneName) => BundleNames.NormalScenePath(sceneName);
 
     public string GetExternAssetBundleDir() => m_externAssetBundleDir;
 

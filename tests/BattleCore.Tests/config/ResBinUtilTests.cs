@@ -1,5 +1,6 @@
 using System;
 using BattleCore;
+using VurGame.Config;
 using Xunit;
 
 namespace BattleCore.Tests;
@@ -44,7 +45,7 @@ public class ResBinUtilTests
     public void A_count_beyond_the_bytes_keeps_the_rows_present_and_invents_none()
     {
         using var log = new LogCapture();
-        TableBytes.Use(("GCDConfig", TableBytes.WithHead(ResFileHead.Tag, 4000000000, Gcd(1, 2), Gcd(2, 3))));
+        TableBytes.Use(("GCDConfig", TableBytes.WithHead(ResTableFile.Tag, 4000000000, Gcd(1, 2), Gcd(2, 3))));
         Assert.Equal(2, ResBinUtil.ReadResBin<GCDConfig>()!.Count);
         Assert.True(log.Has(VurGame.BLogLevel.ERROR, "table GCDConfig announces 4000000000 records but holds 2"));
     }
@@ -58,7 +59,7 @@ public class ResBinUtilTests
         var good = new WeaponClothModelConfig { ModelID = 1, WeaponBullet = "Bullet/A" };
         byte[] bytes = TableBytes.Of(good, new WeaponClothModelConfig { ModelID = 2, WeaponBullet = "x" });
         // The second row's text length field sits after the first row (4 + 4 + 9 bytes) and its id.
-        int at = ResFileHead.Size + 17 + 4;
+        int at = ResTableFile.HeadSize + 17 + 4;
         bytes[at] = (byte)(length >> 24);
         bytes[at + 1] = (byte)(length >> 16);
         bytes[at + 2] = (byte)(length >> 8);

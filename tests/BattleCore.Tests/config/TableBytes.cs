@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using ProtoBase;
+using VurGame.Config;
 using Xunit;
 
 namespace BattleCore.Tests;
@@ -8,13 +9,13 @@ namespace BattleCore.Tests;
 /// <summary>Builds core table files for the test driver.</summary>
 internal static class TableBytes
 {
-    public static byte[] Of(params ProtoBaseStruct[] rows) => WithHead(ResFileHead.Tag, (uint)rows.Length, rows);
+    public static byte[] Of(params ProtoBaseStruct[] rows) => WithHead(ResTableFile.Tag, (uint)rows.Length, rows);
 
     public static byte[] WithHead(uint tag, uint resnum, params ProtoBaseStruct[] rows)
     {
         var body = new PbWriteBuf(new byte[1 << 16], 1 << 16);
         foreach (ProtoBaseStruct r in rows) Assert.Equal(0, r.pack(body, 1, new PbStack()));
-        var file = new PbWriteBuf(new byte[ResFileHead.Size + body.getUsedSize()], ResFileHead.Size + body.getUsedSize());
+        var file = new PbWriteBuf(new byte[ResTableFile.HeadSize + body.getUsedSize()], ResTableFile.HeadSize + body.getUsedSize());
         file.writeUInt32(tag);
         file.writeUInt32((uint)body.getUsedSize());
         file.writeUInt32(1);

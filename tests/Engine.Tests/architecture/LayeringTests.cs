@@ -31,4 +31,20 @@ public sealed class LayeringTests
         Assert.DoesNotContain("protocol", text, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("client", text, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Theory]
+    [InlineData("tables/Tables.csproj", "protocol/Protocol.csproj")]
+    [InlineData("battlecore/BattleCore.csproj", "protocol/Protocol.csproj tables/Tables.csproj")]
+    [InlineData("tools/TablePacker/TablePacker.csproj", "protocol/Protocol.csproj tables/Tables.csproj battlecore/BattleCore.csproj")]
+    [InlineData("tools/AssetPacker/AssetPacker.csproj", "protocol/Protocol.csproj tables/Tables.csproj engine/Engine.csproj")]
+    public void Each_project_references_only_the_projects_below_it(string project, string allowed)
+    {
+        string folder = Path.GetDirectoryName(Path.Combine(RepositoryPaths.Root, project))!;
+        string[] references = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryPaths.Root, project))
+            .Descendants("ProjectReference")
+            .Select(r => Path.GetRelativePath(RepositoryPaths.Root, Path.GetFullPath(Path.Combine(folder, (string)r.Attribute("Include")!))).Replace('\\', '/'))
+            .ToArray();
+        Assert.NotEmpty(references);
+        Assert.Empty(references.Except(allowed.Split(' ')));
+    }
 }

@@ -3,6 +3,7 @@ using System.Linq;
 using BattleCore;
 using BattleCore.Level;
 using ProtoBase;
+using ResDef;
 using Xunit;
 using static BattleCore.Tests.Physics.Fixed;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace VurGame.Config;
 
 /// <summary>The error lines of the refusals both table readers share.</summary>
-internal static class TableRefusal
+public static class TableRefusal
 {
     public static string Describe<T>(string file, int size, in TableDecodeResult<T> result)
         where T : class, ProtoBase.ProtoBaseStruct, new()

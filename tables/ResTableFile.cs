@@ -95,6 +95,43 @@ public static class ResTableFile
         return new TableDecodeResult<T>(TableDecodeStatus.Ok, head, list, 0, 0, "");
     }
 
+    /// <summary>
+    /// Decodes the records a file holds: it stops at the first record that fails (<see cref="TableDecodeStatus.RecordFailed"/>)
+    /// or when the bytes run out before the count (<see cref="TableDecodeStatus.TooManyRecords"/>), and keeps the records
+    /// read before either, <see cref="TableDecodeResult{T}.FailIndex"/> being how many. The count never sizes the list.
+    /// </summary>
+    public static TableDecodeResult<T> DecodePresent<T>(byte[] bytes)
+        where T : class, ProtoBaseStruct, new()
+    {
+        var buf = new PbReadBuf(bytes, bytes.Length);
+        ResFileHead? head = ParseHead(buf);
+        if (head is null)
+        {
+            return new TableDecodeResult<T>(TableDecodeStatus.BadHead, null, null, 0, 0, "");
+        }
+
+        var list = new List<T>();
+        var stack = new PbStack();
+        for (int i = 0; i < head.resnum; i++)
+        {
+            if (buf.getLeftSize() <= 0)
+            {
+                return new TableDecodeResult<T>(TableDecodeStatus.TooManyRecords, head, list, i, 0, "");
+            }
+
+            var record = new T();
+            int ret = record.unpack(buf, 0, stack);
+            if (ret != PbError.PB_NO_ERROR)
+            {
+                return new TableDecodeResult<T>(TableDecodeStatus.RecordFailed, head, list, i, ret, "");
+            }
+
+            list.Add(record);
+        }
+
+        return new TableDecodeResult<T>(TableDecodeStatus.Ok, head, list, 0, 0, "");
+    }
+
     /// <summary>Writes the records as a table file with a true length and checksum.</summary>
     public static byte[] Write<T>(IReadOnlyList<T> records, uint version = 1)
         where T : ProtoBaseStruct
