@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Linq;
 
 namespace Game;
 
@@ -53,6 +54,43 @@ internal sealed record GameArguments
     public const string EditorUsage = Usage + " [--skill-editor | --level-editor]";
 
     public static string UsageOf(bool offersEditorScenes) => offersEditorScenes ? EditorUsage : Usage;
+
+    /// <summary>Whether the arguments ask for the help text.</summary>
+    public static bool AsksForHelp(string[] args) => args.Any(a => a is "--help" or "-h");
+
+    /// <summary>The usage line and what each option does.</summary>
+    public static string HelpOf(bool offersEditorScenes)
+    {
+        var help = new System.Text.StringBuilder(UsageOf(offersEditorScenes)).Append('\n');
+        foreach ((string option, string what) in Options)
+        {
+            help.Append("  ").Append(option.PadRight(28)).Append(what).Append('\n');
+        }
+
+        if (offersEditorScenes)
+        {
+            help.Append("  ").Append("--skill-editor".PadRight(28)).Append("open the skill editor scene (debug builds)\n");
+            help.Append("  ").Append("--level-editor".PadRight(28)).Append("open the level editor scene (debug builds)\n");
+        }
+
+        return help.Append("  ").Append("--help, -h".PadRight(28)).Append("print this text").ToString();
+    }
+
+    private static readonly (string Option, string What)[] Options =
+    [
+        ("--server host:port", "sign in against another peer's login services; no local peer starts"),
+        ("--server-key TEXT", "the connection key of that peer"),
+        ("--user-data folder", "keep preferences, saves, downloads and local accounts in this folder"),
+        ("--dev", "development build: frame-rate panel, debug board, developer panel on F1"),
+        ("--headless", "run without a window, in real time"),
+        ("--frames N", "stop after N frames"),
+        ("--screenshot file.png", "save the last frame as a picture"),
+        ("--size WxH", "window size (576x1024)"),
+        ("--no-audio", "open no sound device"),
+        ("--demo3d", "open the development 3D demo instead of the game"),
+        ("--demo-view 0|1|2", "the demo's view: follow camera, or one of two fixed views"),
+        ("--quit-at-login", "end once the login window has opened (start-up timing)"),
+    ];
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error) => TryParse(args, GameBuild.OffersEditorScenes, out parsed, out error);
 

@@ -10,6 +10,12 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (GameArguments.AsksForHelp(args))
+        {
+            Console.WriteLine(GameArguments.HelpOf(GameBuild.OffersEditorScenes));
+            return 0;
+        }
+
         if (!GameArguments.TryParse(args, out GameArguments options, out string error))
         {
             Console.Error.WriteLine(error);

@@ -2,6 +2,22 @@ using AssetPacker;
 using VurGame.Assets.Bundles;
 
 // Packs content/ (and the packed tables) into bundles and index files; see README.md.
+if (args.Any(a => a is "--help" or "-h"))
+{
+    Console.WriteLine("""
+        usage: AssetPacker --content <dir> --out <dir> [--tables <dir>] [--server <dir>] [--version <v>] [--platform <p>] [--key <bundle key>]
+          --content <dir>   the content folder to pack (with its bundles.json)
+          --out <dir>       where the bundles and index files go (only changed files are written)
+          --tables <dir>    packed tables to bundle with the content
+          --server <dir>    where the update server's copy goes
+          --version <v>     the asset version written into the root index (1)
+          --platform <p>    the platform written into the root index (pc)
+          --key <text>      the bundle cipher key (the client's default)
+          --help            print this text
+        """);
+    return 0;
+}
+
 string? content = null, tables = null, output = null, server = null, version = "1", platform = "pc", key = XxteaBundleCipher.DefaultBundleKey;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {

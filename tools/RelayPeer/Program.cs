@@ -1,11 +1,26 @@
 using System;
 using System.Diagnostics;
 using System.Globalization;
+using System.Linq;
 using System.Threading;
 using RelayPeer;
 
 // Serves one relay room on a loopback port for trying relay battles locally:
 //   dotnet run --project tools/RelayPeer -- [port] [roomId] [roomSeq] [players] [fps]
+if (args.Any(a => a is "--help" or "-h"))
+{
+    Console.WriteLine("""
+        usage: RelayPeer [port] [roomId] [roomSeq] [players] [fps]
+          port      the loopback UDP port to serve on (7788)
+          roomId    the relay room's id, above 0 (1)
+          roomSeq   the room's sequence number (1)
+          players   how many players the room waits for, 1 to 6 (2)
+          fps       relay frames per second, above 0 (30)
+          --help    print this text
+        """);
+    return 0;
+}
+
 static int Arg(string[] args, int i, int fallback) =>
     args.Length > i && int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
 

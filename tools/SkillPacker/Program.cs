@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 
 namespace SkillPacker;
 
@@ -7,6 +8,17 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            Console.WriteLine("""
+                usage: SkillPacker --src <content/skills> --out <folder>
+                  --src <folder>   the skill definition sources (content/skills)
+                  --out <folder>   where the packed skill definitions go
+                  --help           print this text
+                """);
+            return 0;
+        }
+
         string? src = null, output = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {

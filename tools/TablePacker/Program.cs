@@ -1,9 +1,23 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using TablePacker;
 
 // Usage: TablePacker --src <content/tables> --out <dir> [--language en|cn] [--core-out <dir>]
+if (args.Any(a => a is "--help" or "-h"))
+{
+    Console.WriteLine("""
+        usage: TablePacker --src <table sources> --out <output folder> [--language en|cn] [--core-out <folder>]
+          --src <folder>       the table sources (content/tables)
+          --out <folder>       where the client's binary tables go
+          --language en|cn     the language of the texts packed (en)
+          --core-out <folder>  where the battle core's tables go (ResBin_fp beside --out)
+          --help               print this text
+        """);
+    return 0;
+}
+
 var options = new Dictionary<string, string>(StringComparer.Ordinal) { ["--language"] = "en" };
 for (int i = 0; i + 1 < args.Length; i += 2)
 {

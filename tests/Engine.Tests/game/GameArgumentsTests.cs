@@ -48,4 +48,42 @@ public sealed class GameArgumentsTests
         Assert.Contains("unknown argument: --skill-editor", output, StringComparison.Ordinal);
 #endif
     }
+
+    private static string[] OptionsIn(string text) =>
+        System.Text.RegularExpressions.Regex.Matches(text, @"--[a-z0-9-]+").Select(m => m.Value).Distinct().Order(StringComparer.Ordinal).ToArray();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_help_explains_every_option_of_the_usage_line_and_each_one_parses(bool offersEditorScenes)
+    {
+        string help = GameArguments.HelpOf(offersEditorScenes);
+        string[] usage = OptionsIn(GameArguments.UsageOf(offersEditorScenes));
+        string[] explained = help.Split('\n').Skip(1).SelectMany(OptionsIn).Where(o => o != "--help").ToArray();
+        Assert.Equal(usage, explained.Distinct().Order(StringComparer.Ordinal));
+        var values = new Dictionary<string, string[]>
+        {
+            ["--frames"] = ["3"], ["--screenshot"] = ["a.png"], ["--user-data"] = ["u"], ["--size"] = ["640x480"],
+            ["--demo-view"] = ["1"], ["--server"] = ["127.0.0.1:1"], ["--server-key"] = ["k"],
+        };
+        foreach (string option in usage)
+        {
+            string[] args = [option, .. values.GetValueOrDefault(option, [])];
+            Assert.True(GameArguments.TryParse(args, offersEditorScenes, out _, out string error), option + ": " + error);
+        }
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--dev -h")]
+    [InlineData("--no-such-option --help")]
+    public void Help_is_asked_for_wherever_it_stands(string args) => Assert.True(GameArguments.AsksForHelp(args.Split(' ')));
+
+    [Fact]
+    public void The_readme_names_every_option_of_the_help()
+    {
+        string readme = File.ReadAllText(Path.Combine(TestSupport.RepositoryPaths.Root, "README.md"));
+        string[] unnamed = OptionsIn(GameArguments.HelpOf(offersEditorScenes: true)).Except(OptionsIn(readme)).Where(o => o != "--help").ToArray();
+        Assert.Empty(unnamed);
+    }
 }
