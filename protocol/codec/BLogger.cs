@@ -28,40 +28,23 @@ public interface BIDLogHandler
 /// <summary>The process-wide logger of the base libraries.</summary>
 public static class BLogger
 {
-    private static uint level_ = (uint)BLogLevel.ALL;
+    private static readonly LogMask s_mask = new();
     private static BIDLogHandler? _idLogHandler;
-    private static bool m_levelDebug;
-    private static bool m_levelInfo;
-    private static bool m_levelError;
-    private static bool m_levelWarning;
-    private static bool m_levelFatal;
 
     /// <summary>Supplies the local time of each line; replaceable for tests.</summary>
     public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
 
     /// <summary>The last mask set.</summary>
-    public static uint Level => level_;
+    public static uint Level => s_mask.Level;
 
     /// <summary>Whether lines of a level are logged now.</summary>
-    public static bool IsLevelOn(BLogLevel level) => level switch
-    {
-        BLogLevel.DEBUG => m_levelDebug,
-        BLogLevel.INFO => m_levelInfo,
-        BLogLevel.WARNING => m_levelWarning,
-        BLogLevel.ERROR => m_levelError,
-        BLogLevel.FATAL => m_levelFatal,
-        _ => false,
-    };
+    public static bool IsLevelOn(BLogLevel level) => s_mask.IsOn((uint)level);
 
     public static void SetLevel(uint level)
     {
-        level_ = level;
+        s_mask.Keep(level);
         Log(BLogLevel.NONE, "set log level to {0}", level);
-        m_levelDebug = (level & (uint)BLogLevel.DEBUG) != 0;
-        m_levelInfo = (level & (uint)BLogLevel.INFO) != 0;
-        m_levelWarning = (level & (uint)BLogLevel.WARNING) != 0;
-        m_levelError = (level & (uint)BLogLevel.ERROR) != 0;
-        m_levelFatal = (level & (uint)BLogLevel.FATAL) != 0;
+        s_mask.Apply();
     }
 
     public static void SetLogHandler(BIDLogHandler? handler)
@@ -71,7 +54,7 @@ public static class BLogger
 
     public static void Info(string message, params object?[] args)
     {
-        if (m_levelInfo)
+        if (s_mask.Info)
         {
             Log(BLogLevel.INFO, message, args);
         }
@@ -79,7 +62,7 @@ public static class BLogger
 
     public static void Warning(string message, params object?[] args)
     {
-        if (m_levelWarning)
+        if (s_mask.Warning)
         {
             Log(BLogLevel.WARNING, message, args);
         }
@@ -87,7 +70,7 @@ public static class BLogger
 
     public static void Error(string message, params object?[] args)
     {
-        if (m_levelError)
+        if (s_mask.Error)
         {
             Log(BLogLevel.ERROR, message, args);
         }
@@ -96,7 +79,7 @@ public static class BLogger
     /// <summary>Logs at FATAL and raises; does nothing at all while FATAL is off.</summary>
     public static void Fatal(string message, params object?[] args)
     {
-        if (!m_levelFatal)
+        if (!s_mask.Fatal)
         {
             return;
         }
@@ -107,7 +90,7 @@ public static class BLogger
 
     public static void Assert(bool expr)
     {
-        if (!expr && m_levelFatal)
+        if (!expr && s_mask.Fatal)
         {
             Fatal("assert failed" + Environment.NewLine + new StackTrace(1, false));
         }
@@ -115,7 +98,7 @@ public static class BLogger
 
     public static void Assert(bool expr, string errFromat, params object?[] args)
     {
-        if (!expr && m_levelFatal)
+        if (!expr && s_mask.Fatal)
         {
             Fatal("assert failed: " + FormatSafe(errFromat, args) + Environment.NewLine + new StackTrace(1, false));
         }
@@ -143,7 +126,7 @@ public static class BLogger
 
     /// <summary>The line as the handler receives it: level, local time on the 24-hour clock, message.</summary>
     public static string FormatLine(BLogLevel level, DateTime localTime, string message)
-        => LevelName(level) + "|" + localTime.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "|" + message;
+        => LogMask.LevelName((uint)level) + "|" + LogMask.Stamp(localTime) + "|" + message;
 
     /// <summary>Formats only when arguments are given; a malformed format shows the text as it is.</summary>
     public static string FormatSafe(string message, object?[]? args)
@@ -173,17 +156,6 @@ public static class BLogger
 
         handler.Log(new BLogEvent(level, FormatLine(level, Clock(), FormatSafe(msg, args)), 0.0f));
     }
-
-    private static string LevelName(BLogLevel level) => level switch
-    {
-        BLogLevel.NONE => "NONE",
-        BLogLevel.DEBUG => "DEBUG",
-        BLogLevel.INFO => "INFO",
-        BLogLevel.WARNING => "WARNING",
-        BLogLevel.ERROR => "ERROR",
-        BLogLevel.FATAL => "FATAL",
-        _ => ((int)level).ToString(CultureInfo.InvariantCulture),
-    };
 }
 
 /// <summary>Raised by <see cref="BLogger.Fatal"/> after the line is logged.</summary>

@@ -33,16 +33,11 @@ public sealed class DLoggerFatalException : Exception
     }
 }
 
-/// <summary>The game logic's process-wide logger: five levels switched by one mask, one handler.</summary>
+/// <summary>The game logic's process-wide logger: five levels switched by one mask (<see cref="LogMask"/>, shared with <see cref="BLogger"/>), one handler.</summary>
 public static class DLogger
 {
-    private static uint level_ = (uint)DLogLevel.ALL;
+    private static readonly LogMask s_mask = new();
     private static IDLogHandler? _idLogHandler;
-    private static bool m_levelDebug;
-    private static bool m_levelInfo;
-    private static bool m_levelError;
-    private static bool m_levelWarning;
-    private static bool m_levelFatal;
     private static bool m_editorMode;
 
     /// <summary>Real seconds since application start; the logic entry point binds it to the engine clock.</summary>
@@ -52,22 +47,18 @@ public static class DLogger
     public static Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
 
     /// <summary>The mask last set.</summary>
-    public static uint Level => level_;
+    public static uint Level => s_mask.Level;
 
     public static bool EditorMode => m_editorMode;
 
     public static void SetLevel(uint level)
     {
-        level_ = level;
+        s_mask.Keep(level);
         Log(DLogLevel.NONE, "set log level to {0}", level);
-        m_levelDebug = (level & (uint)DLogLevel.DEBUG) != 0;
-        m_levelInfo = (level & (uint)DLogLevel.INFO) != 0;
-        m_levelWarning = (level & (uint)DLogLevel.WARNING) != 0;
-        m_levelError = (level & (uint)DLogLevel.ERROR) != 0;
-        m_levelFatal = (level & (uint)DLogLevel.FATAL) != 0;
+        s_mask.Apply();
     }
 
-    public static bool IsSetLevel(uint level) => (level & level_) != 0;
+    public static bool IsSetLevel(uint level) => (level & s_mask.Level) != 0;
 
     public static void SetEditorMode(bool editor) => m_editorMode = editor;
 
@@ -89,7 +80,7 @@ public static class DLogger
 
     public static void Debug(string msg, params object?[]? args)
     {
-        if (m_levelDebug)
+        if (s_mask.Debug)
         {
             Log(DLogLevel.DEBUG, msg, args);
         }
@@ -97,7 +88,7 @@ public static class DLogger
 
     public static void Info(string msg, params object?[]? args)
     {
-        if (m_levelInfo)
+        if (s_mask.Info)
         {
             Log(DLogLevel.INFO, msg, args);
         }
@@ -105,7 +96,7 @@ public static class DLogger
 
     public static void Warning(string msg, params object?[]? args)
     {
-        if (m_levelWarning)
+        if (s_mask.Warning)
         {
             Log(DLogLevel.WARNING, msg, args);
         }
@@ -113,7 +104,7 @@ public static class DLogger
 
     public static void Error(string msg, params object?[]? args)
     {
-        if (m_levelError)
+        if (s_mask.Error)
         {
             Log(DLogLevel.ERROR, msg, args);
         }
@@ -122,7 +113,7 @@ public static class DLogger
     /// <summary>Logs the text of any value ("&lt;Null&gt;" for none) without formatting it.</summary>
     public static void Error(object? message)
     {
-        if (m_levelError)
+        if (s_mask.Error)
         {
             Log(DLogLevel.ERROR, message?.ToString() ?? "<Null>", null);
         }
@@ -131,7 +122,7 @@ public static class DLogger
     /// <summary>Logs at FATAL and raises; while FATAL is off nothing happens.</summary>
     public static void Fatal(string msg, params object?[]? args)
     {
-        if (!m_levelFatal)
+        if (!s_mask.Fatal)
         {
             return;
         }
@@ -169,17 +160,6 @@ public static class DLogger
     /// <summary>Level, real seconds since start, local time, then the message.</summary>
     public static string FormatLine(DLogLevel level, float realTime, DateTime localTime, string message)
         // MEND: the 24-hour clock; the 12-hour field without a marker made lines of the morning and afternoon alike.
-        => LevelName(level) + "|" + realTime.ToString("G7", CultureInfo.InvariantCulture) + "|"
-           + localTime.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "|" + message;
-
-    private static string LevelName(DLogLevel level) => level switch
-    {
-        DLogLevel.NONE => "NONE",
-        DLogLevel.DEBUG => "DEBUG",
-        DLogLevel.INFO => "INFO",
-        DLogLevel.WARNING => "WARNING",
-        DLogLevel.ERROR => "ERROR",
-        DLogLevel.FATAL => "FATAL",
-        _ => ((int)level).ToString(CultureInfo.InvariantCulture),
-    };
+        => LogMask.LevelName((uint)level) + "|" + realTime.ToString("G7", CultureInfo.InvariantCulture) + "|"
+           + LogMask.Stamp(localTime) + "|" + message;
 }
