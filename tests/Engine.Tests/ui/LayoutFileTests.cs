@@ -7,7 +7,22 @@ namespace Engine.Tests.UI;
 
 public sealed class LayoutFileTests
 {
-    public static TheoryData<string> ContentLayouts() => new(RepositoryPaths.ContentLayouts());
+    // Layouts with the client's own controls are opened by the client's test of every layout; the others are the rows here.
+    public static TheoryData<string> ContentLayouts()
+    {
+        using var host = new HeadlessHost();
+        return new(RepositoryPaths.ContentLayouts().Where(p => !UsesClientControls(host, File.ReadAllText(Path.Combine(RepositoryPaths.Content, p)))));
+    }
+
+    private static bool UsesClientControls(HeadlessHost host, string text) =>
+        ComponentTypes(text).Any(t => !host.Engine.Layouts.Registry.IsKnown(t) && ClientTypes.Contains(t));
+
+    [Fact]
+    public void The_rows_are_the_content_layouts_the_engine_alone_can_open()
+    {
+        int rows = ((IEnumerable<object[]>)ContentLayouts()).Count();
+        Assert.InRange(rows, 1, RepositoryPaths.ContentLayouts().Count - 1);
+    }
 
     [Theory]
     [MemberData(nameof(ContentLayouts))]
@@ -16,8 +31,7 @@ public sealed class LayoutFileTests
         using var host = new HeadlessHost();
         // A part made inside windows (a mask, a widget) carries no canvas of its own: it opens under one.
         string text = File.ReadAllText(Path.Combine(RepositoryPaths.Content, path));
-        // Layouts with the client's own controls are opened by the client's test of every layout.
-        if (ComponentTypes(text).Any(t => !host.Engine.Layouts.Registry.IsKnown(t) && ClientTypes.Contains(t))) return;
+        Assert.False(UsesClientControls(host, text));
         global::Engine.Core.SceneObject? holder = null;
         if (!RootHasCanvas(text))
         {
