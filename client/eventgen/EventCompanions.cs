@@ -47,27 +47,6 @@ public static class EventCompanions
         return result;
     }
 
-    /// <summary>Writes the sources into a folder, touching only changed files and removing stale ones.</summary>
-    public static void WriteAll(EventGenerationResult result, string outDir)
-    {
-        Directory.CreateDirectory(outDir);
-        foreach ((string name, string text) in result.Sources)
-        {
-            string target = Path.Combine(outDir, name);
-            if (!File.Exists(target) || File.ReadAllText(target) != text)
-            {
-                string temp = target + "." + System.Environment.ProcessId + ".tmp";
-                File.WriteAllText(temp, text);
-                File.Move(temp, target, overwrite: true);
-            }
-        }
-
-        foreach (string existing in Directory.GetFiles(outDir, "*.g.cs"))
-        {
-            if (!result.Sources.ContainsKey(Path.GetFileName(existing)))
-            {
-                File.Delete(existing);
-            }
-        }
-    }
+    /// <summary>Writes the sources into a folder, touching only files whose text changed and removing stale ones.</summary>
+    public static void WriteAll(EventGenerationResult result, string outDir) => Protocol.Generator.GeneratedFolder.WriteAll(result.Sources, outDir);
 }

@@ -57,27 +57,5 @@ public static class ProtoGenerator
     }
 
     /// <summary>Writes the sources into a folder, touching only files whose text changed and removing stale ones.</summary>
-    public static void WriteAll(GenerationResult result, string outDir)
-    {
-        Directory.CreateDirectory(outDir);
-        foreach ((string name, string text) in result.Sources)
-        {
-            string target = Path.Combine(outDir, name);
-            if (!File.Exists(target) || File.ReadAllText(target) != text)
-            {
-                // Written aside and moved in, so a build reading the folder never sees half a file.
-                string temp = target + "." + System.Environment.ProcessId + ".tmp";
-                File.WriteAllText(temp, text);
-                File.Move(temp, target, overwrite: true);
-            }
-        }
-
-        foreach (string existing in Directory.GetFiles(outDir, "*.g.cs"))
-        {
-            if (!result.Sources.ContainsKey(Path.GetFileName(existing)))
-            {
-                File.Delete(existing);
-            }
-        }
-    }
+    public static void WriteAll(GenerationResult result, string outDir) => GeneratedFolder.WriteAll(result.Sources, outDir);
 }
