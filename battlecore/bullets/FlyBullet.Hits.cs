@@ -122,8 +122,7 @@ public sealed partial class FlyBullet
         FixedNum maxSq = maxDist * maxDist;
         var list = Context.actorMgr.GetAllActorsBySide(center.ActorEntitySide);
         if (list == null || list.Count == 0) return null;
-        ActorEntity? fresh = null, seen = null;
-        FixedNum freshD = FixedNum.Zero, seenD = FixedNum.Zero;
+        var pick = new BounceTargetPick();
         var c = center.Position;
         for (int i = 0; i < list.Count; i++)
         {
@@ -131,21 +130,9 @@ public sealed partial class FlyBullet
             if (ReferenceEquals(a, center) || a.IsDied) continue;
             FixedNum d = (a.Position - c).sqrMagnitude;
             if (maxDist > FixedNum.Zero && d > maxSq) continue;
-            if (m_reflectedList.Contains(a))
-            {
-                if (seen == null || d < seenD)
-                {
-                    seen = a;
-                    seenD = d;
-                }
-            }
-            else if (fresh == null || d < freshD)
-            {
-                fresh = a;
-                freshD = d;
-            }
+            pick.Offer(a, d, m_reflectedList.Contains(a));
         }
-        return fresh != null ? fresh : seen;
+        return pick.Best;
     }
 
     private bool ProcessHitScene(FixedVector3 a, FixedVector3 u, in PhyHitInfo hit, ref FixedVector3 dir, ref FixedVector3 b)

@@ -229,30 +229,17 @@ public sealed class LightChainBullet : Bullet
     {
         FixedNum maxSq = maxDist * maxDist;
         Context.actorMgr.GetAllActorsBySide(filter, m_listResult);
-        ActorEntity? fresh = null, seen = null;
-        FixedNum freshD = FixedNum.Zero, seenD = FixedNum.Zero;
+        var pick = new BounceTargetPick();
         while (m_listResult.MoveNext())
         {
             var a = m_listResult.Current;
             if (a == null || ReferenceEquals(a, skip) || a.IsDied) continue;
             FixedNum d = (a.Position - center).sqrMagnitude;
             if (maxDist > FixedNum.Zero && d > maxSq) continue;
-            if (m_reflectedList.Contains(a))
-            {
-                if (seen == null || d < seenD)
-                {
-                    seen = a;
-                    seenD = d;
-                }
-            }
-            else if (fresh == null || d < freshD)
-            {
-                fresh = a;
-                freshD = d;
-            }
+            pick.Offer(a, d, m_reflectedList.Contains(a));
         }
         m_listResult.Clear();
-        return fresh != null ? fresh : seen;
+        return pick.Best;
     }
 
     private ActorEntity? FindNextNearEnemyActor(ActorEntity center, ActorEntitySideFilter filter, FixedNum maxDist) =>
