@@ -1,17 +1,19 @@
 namespace BattleCore;
 
 /// <summary>
-/// An FNV-1a hash of a run of 64-bit values, eight bytes each, low first: the frame's hash, and the
-/// parts of a frame (timers, buffs, bullets, the level) folded into one named value each.
+/// A hash of a run of 64-bit values, one multiply-rotate round each: the frame's hash, and the parts of
+/// a frame (timers, buffs, bullets, the level) folded into one named value each.
 /// </summary>
 public struct StateHash
 {
-    private const ulong FnvOffset = 14695981039346656037UL;
-    private const ulong FnvPrime = 1099511628211UL;
+    private const ulong Seed = 14695981039346656037UL;
+    private const ulong Prime1 = 11400714785074694791UL;
+    private const ulong Prime2 = 14029467366897019727UL;
+    private const ulong Prime4 = 9650029242287828579UL;
 
     private ulong m_hash;
 
-    public StateHash() => m_hash = FnvOffset;
+    public StateHash() => m_hash = Seed;
 
     public readonly long Value => unchecked((long)m_hash);
 
@@ -50,18 +52,10 @@ public struct StateHash
 
     internal static ulong Mix(ulong h, long value)
     {
-        // PERF: the eight bytes, low first, hashed in a local.
-        ulong v = unchecked((ulong)value);
-        h = unchecked((h ^ (v & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 8) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 16) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 24) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 32) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 40) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ ((v >> 48) & 0xFF)) * FnvPrime);
-        h = unchecked((h ^ (v >> 56)) * FnvPrime);
-        return h;
+        // PERF: one round of a 64-bit multiply-rotate mix per value (two multiplies), not eight byte steps.
+        h ^= System.Numerics.BitOperations.RotateLeft(unchecked((ulong)value * Prime2), 31) * Prime1;
+        return unchecked(System.Numerics.BitOperations.RotateLeft(h, 27) * Prime1 + Prime4);
     }
 
-    internal static ulong Offset => FnvOffset;
+    internal static ulong Offset => Seed;
 }

@@ -10,15 +10,15 @@ public class ThreeMinuteReplayTests
     // What the frame hash covered before it took in every deterministic state.
     private static readonly HashSet<string> s_firstCoverage = ["frame", "time", "draws", "lastDraw", "finish", "actor", "x", "y", "z", "hp", "state"];
 
-    /// <summary>The hash of a frame's values that the first coverage named, in order.</summary>
+    // The hash of a frame's values that the first coverage named, in order, with the byte-wise hash of then.
     internal static ulong FirstCoverageHash(IReadOnlyList<BattleStateValue> values)
     {
-        var h = new StateHash();
+        var h = new Actors.FightHash();
         foreach (BattleStateValue v in values)
         {
-            if (s_firstCoverage.Contains(v.Name)) h.Add(v.Value);
+            if (s_firstCoverage.Contains(v.Name)) h.Mix(v.Value);
         }
-        return unchecked((ulong)h.Value);
+        return h.Value;
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class ThreeMinuteReplayTests
         using var content = BenchContent.Use();
         ulong firstCoverage = 0;
         (byte[] record, ulong recorded) = ReplayBench.Record(t => firstCoverage = FirstCoverageHash(t.ValuesOf(ReplayBench.Frames)!));
-        Assert.Equal(16325006303530666194UL, recorded);
+        Assert.Equal(16557604846276433716UL, recorded);
         // The values the hash covered when it was first pinned still give that hash: the outcome is the same.
         Assert.Equal(12493560461716150231UL, firstCoverage);
         var replay = ReplayBench.Replay(record);
