@@ -137,10 +137,28 @@ public sealed class Material
     /// <summary>Whether a keyword is on.</summary>
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
-    /// <summary>The program the backend runs: the grey keyword wins, then the highlight keyword, then the shader's own.</summary>
+    /// <summary>The highlight colour to add: "_HighLightColor" with strength 1 + "_HighLightBias" when set, else "_HighlightColor".</summary>
+    public Vector4 HighlightAdd => _vectors.TryGetValue(ShaderIds.HighLightColor, out Vector4 v)
+        ? new Vector4(v.X, v.Y, v.Z, Math.Clamp(1f + GetFloat(ShaderIds.HighLightBias), 0f, 1f))
+        : GetColor(ShaderIds.HighlightColor);
+
+    /// <summary>The rim colour with its strength: "_RimColor", its alpha taken from "_Alpha" when the colour carries none.</summary>
+    public Vector4 RimAdd
+    {
+        get
+        {
+            Vector4 c = _colors.TryGetValue(ShaderIds.RimColor, out Vector4 col) ? col : _vectors.GetValueOrDefault(ShaderIds.RimColor);
+            return c.W > 0f ? c : new Vector4(c.X, c.Y, c.Z, GetFloat(ShaderIds.RimAlpha));
+        }
+    }
+
+    /// <summary>
+    /// The program the backend runs: the grey keyword wins, then the highlight keyword (on lit, unlit and fade materials),
+    /// then the shader's own.
+    /// </summary>
     public ShaderProgram EffectiveProgram =>
         _keywords.Contains(ShaderIds.GrayOn) ? ShaderProgram.Grey
-        : _keywords.Contains(ShaderIds.HighlightOn) && Shader.Program is ShaderProgram.Lit or ShaderProgram.Unlit ? ShaderProgram.Highlight
+        : _keywords.Contains(ShaderIds.HighlightOn) && Shader.Program is ShaderProgram.Lit or ShaderProgram.Unlit or ShaderProgram.Fade ? ShaderProgram.Highlight
         : Shader.Program;
 
     /// <inheritdoc />

@@ -23,6 +23,10 @@ public enum ShaderProgram : byte
     PostBlur,
     /// <summary>Writes each object's shadow depth (for a shadow camera's replacement shader).</summary>
     ShadowCaster,
+    /// <summary>See-through: only a glowing rim in the rim colour, added over what is behind.</summary>
+    XRay,
+    /// <summary>Lit, its alpha scaled by "_FadeAlpha".</summary>
+    Fade,
 }
 
 /// <summary>How a material's colour meets the picture behind it.</summary>
@@ -57,6 +61,13 @@ public sealed class Shader
         new("Vurnet/PostProcess/SceneBloom", ShaderProgram.PostSceneBloom, BlendMode.Opaque, QueueGeometry),
         new("Vurnet/PostProcess/SuperBlurPostEffect", ShaderProgram.PostBlur, BlendMode.Opaque, QueueGeometry),
         new("Vurnet/Actor/VurShaderCaster", ShaderProgram.ShadowCaster, BlendMode.Opaque, QueueGeometry),
+        // The actor family and the two unlit effect shaders of the battle presentation.
+        new("Vurnet/Actor/ActorBrdf", ShaderProgram.Lit, BlendMode.Opaque, QueueGeometry),
+        new("Vurnet/Actor/Show/ActorBrdf", ShaderProgram.Lit, BlendMode.Opaque, QueueGeometry),
+        new("Vurnet/Actor/X-Ray", ShaderProgram.XRay, BlendMode.Additive, QueueTransparent),
+        new("Vurnet/Actor/Fade/ActorBrdf", ShaderProgram.Fade, BlendMode.Alpha, QueueTransparent),
+        new("Vurnet/Effect/EffectUnlitModelWithAdditive(Opaque)", ShaderProgram.Unlit, BlendMode.Opaque, QueueGeometry),
+        new("Vurnet/Effect/EffectUnlitModelWithUVLight(Opaque)", ShaderProgram.Unlit, BlendMode.Opaque, QueueGeometry),
     ];
 
     private Shader(string name, ShaderProgram program, BlendMode blend, int queue)
@@ -127,6 +138,14 @@ public static class ShaderIds
     public static readonly int RimScale = Shader.PropertyToID("_RimScale");
     /// <summary>"_HighlightColor": colour added under the highlight keyword.</summary>
     public static readonly int HighlightColor = Shader.PropertyToID("_HighlightColor");
+    /// <summary>"_HighLightColor": the battle actors' highlight colour (a vector), used in place of "_HighlightColor" when set.</summary>
+    public static readonly int HighLightColor = Shader.PropertyToID("_HighLightColor");
+    /// <summary>"_HighLightBias": the battle actors' highlight bias; the colour is added with strength 1 + bias.</summary>
+    public static readonly int HighLightBias = Shader.PropertyToID("_HighLightBias");
+    /// <summary>"_FadeAlpha": the alpha of the fade program.</summary>
+    public static readonly int FadeAlpha = Shader.PropertyToID("_FadeAlpha");
+    /// <summary>"_Alpha": the rim's strength where "_RimColor" carries no alpha.</summary>
+    public static readonly int RimAlpha = Shader.PropertyToID("_Alpha");
 
     /// <summary>Keyword drawing the material in grey.</summary>
     public const string GrayOn = "GRAY_ON";

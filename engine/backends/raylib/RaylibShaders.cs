@@ -57,6 +57,7 @@ internal sealed class RaylibShaders : IDisposable
         uniform float rimScale;
         uniform vec3 viewPos;
         uniform vec4 highlight;
+        uniform float fadeAlpha;
         out vec4 finalColor;
         void main()
         {
@@ -66,6 +67,13 @@ internal sealed class RaylibShaders : IDisposable
         #elif MODE == 4
             float depth = shadowPos.z / shadowPos.w;
             finalColor = vec4(depth, depth, depth, 1.0);
+        #elif MODE == 5
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPos - fragPosition);
+            float facing = abs(dot(n, v));
+            vec3 tint = dot(rimColor.rgb, rimColor.rgb) > 0.0 ? rimColor.rgb : vec3(0.35, 0.8, 1.0);
+            float rim = pow(1.0 - facing, max(rimRange, 0.5)) * max(rimScale, 1.0);
+            finalColor = vec4(tint * (0.25 + rim), 1.0);
         #elif MODE == 2
             float grey = dot(base.rgb, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(grey, grey, grey, base.a);
@@ -85,20 +93,38 @@ internal sealed class RaylibShaders : IDisposable
                 vec3 sp = shadowPos.xyz / shadowPos.w;
                 if (sp.x > 0.0 && sp.x < 1.0 && sp.y > 0.0 && sp.y < 1.0 && sp.z - shadowBias > texture(shadowTex, sp.xy).r) lit *= shadowIntensity;
             }
-            finalColor = vec4(lit, base.a);
+            finalColor = vec4(lit, base.a * fadeAlpha);
         #endif
         }
         """;
 
-    private readonly Program[] _programs = new Program[6];
+    // Slots: the five scene programs, then the shadow caster, the x-ray and the fade program.
+    private readonly Program[] _programs = new Program[8];
+
+    private static ShaderProgram KindOf(int slot) => slot switch
+    {
+        5 => ShaderProgram.ShadowCaster,
+        6 => ShaderProgram.XRay,
+        7 => ShaderProgram.Fade,
+        _ => (ShaderProgram)slot,
+    };
+
+    /// <summary>The slot of a program in the compiled set.</summary>
+    public static int SlotOf(ShaderProgram p) => p switch
+    {
+        ShaderProgram.ShadowCaster => 5,
+        ShaderProgram.XRay => 6,
+        ShaderProgram.Fade => 7,
+        _ => (int)p,
+    };
 
     public RaylibShaders(List<string> warnings)
     {
         Material plain = Rl.LoadMaterialDefault();
         for (int i = 0; i < _programs.Length; i++)
         {
-            var kind = i == 5 ? ShaderProgram.ShadowCaster : (ShaderProgram)i;
-            int mode = kind switch { ShaderProgram.Lit => 1, ShaderProgram.Grey => 2, ShaderProgram.Highlight => 3, ShaderProgram.ShadowCaster => 4, _ => 0 };
+            ShaderProgram kind = KindOf(i);
+            int mode = kind switch { ShaderProgram.Lit or ShaderProgram.Fade => 1, ShaderProgram.Grey => 2, ShaderProgram.Highlight => 3, ShaderProgram.ShadowCaster => 4, ShaderProgram.XRay => 5, _ => 0 };
             string fs = Fragment.Replace("#version 330", "#version 330\n#define MODE " + mode, StringComparison.Ordinal);
             Shader sh = Rl.LoadShaderFromMemory(Vertex, fs);
             Material m = Rl.LoadMaterialDefault();
@@ -111,7 +137,7 @@ internal sealed class RaylibShaders : IDisposable
         Rl.UnloadMaterial(plain);
     }
 
-    public ref Program Get(ShaderProgram p) => ref _programs[p == ShaderProgram.ShadowCaster ? 5 : (int)p];
+    public ref Program Get(ShaderProgram p) => ref _programs[SlotOf(p)];
 
     public void Dispose()
     {
@@ -125,7 +151,7 @@ internal sealed class RaylibShaders : IDisposable
     {
         public Material Material;
         public readonly bool Custom;
-        public readonly int LightDir, LightColor, Ambient, RimColor, RimRange, RimScale, ViewPos, Highlight;
+        public readonly int LightDir, LightColor, Ambient, RimColor, RimRange, RimScale, ViewPos, Highlight, FadeAlpha;
         public readonly int ShadowMatrix, ShadowIntensity, ShadowBias, ShadowOn;
 
         public Program(Material material, bool custom, Shader sh)
@@ -140,6 +166,7 @@ internal sealed class RaylibShaders : IDisposable
             RimScale = custom ? Rl.GetShaderLocation(sh, "rimScale") : -1;
             ViewPos = custom ? Rl.GetShaderLocation(sh, "viewPos") : -1;
             Highlight = custom ? Rl.GetShaderLocation(sh, "highlight") : -1;
+            FadeAlpha = custom ? Rl.GetShaderLocation(sh, "fadeAlpha") : -1;
             ShadowMatrix = custom ? Rl.GetShaderLocation(sh, "shadowMatrix") : -1;
             ShadowIntensity = custom ? Rl.GetShaderLocation(sh, "shadowIntensity") : -1;
             ShadowBias = custom ? Rl.GetShaderLocation(sh, "shadowBias") : -1;

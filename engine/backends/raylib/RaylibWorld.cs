@@ -21,8 +21,8 @@ internal sealed class RaylibWorld : IDisposable
     private readonly List<EngineRenderTexture> _dead = new();
     private EngineBlend _blend;
     // Per pass: which programs have the pass's light and camera, and the material each last took values from.
-    private readonly bool[] _lightSet = new bool[6];
-    private readonly EngineMaterial?[] _lastMaterial = new EngineMaterial?[6];
+    private readonly bool[] _lightSet = new bool[8];
+    private readonly EngineMaterial?[] _lastMaterial = new EngineMaterial?[8];
     private static readonly int s_shadowMatrix = Rendering3D.Shader.PropertyToID("_VurShadowMatrix");
     private static readonly int s_shadowTex = Rendering3D.Shader.PropertyToID("_VurShadowTex");
     private static readonly int s_shadowIntensity = Rendering3D.Shader.PropertyToID("_VurShadowIntensity");
@@ -320,15 +320,16 @@ internal sealed class RaylibWorld : IDisposable
     private unsafe void DrawMesh(in WorldCommand c, EngineMaterial? m, in CameraPass pass, in FrameLighting light, ShaderGlobals? globals)
     {
         ShaderProgram kind = m?.EffectiveProgram ?? ShaderProgram.Unlit;
-        if (kind > ShaderProgram.Highlight && kind != ShaderProgram.ShadowCaster) kind = ShaderProgram.Unlit;
+        if (kind is ShaderProgram.PostBloom or ShaderProgram.PostSceneBloom or ShaderProgram.PostBlur) kind = ShaderProgram.Unlit;
         ref RaylibShaders.Program prog = ref _shaders.Get(kind == ShaderProgram.Additive ? ShaderProgram.Unlit : kind);
         Vector4 color = m?.Color ?? Vector4.One;
         prog.Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
         Texture2D tex = m?.MainTexture is { } t ? _textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         prog.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         // PERF: the light and camera are set once per pass and program, material values when the material changes.
-        int slot = kind == ShaderProgram.ShadowCaster ? 5 : (int)kind;
-        if (prog.Custom && kind is (ShaderProgram.Lit or ShaderProgram.Highlight or ShaderProgram.ShadowCaster) && !_lightSet[slot])
+        int slot = RaylibShaders.SlotOf(kind);
+        bool lit = kind is ShaderProgram.Lit or ShaderProgram.Highlight or ShaderProgram.XRay or ShaderProgram.Fade;
+        if (prog.Custom && (lit || kind == ShaderProgram.ShadowCaster) && !_lightSet[slot])
         {
             _lightSet[slot] = true;
             prog.Set(prog.LightDir, light.Direction);
@@ -338,13 +339,14 @@ internal sealed class RaylibWorld : IDisposable
             SetShadow(ref prog, globals, kind != ShaderProgram.ShadowCaster);
         }
 
-        if (prog.Custom && kind is (ShaderProgram.Lit or ShaderProgram.Highlight) && !ReferenceEquals(_lastMaterial[slot], m))
+        if (prog.Custom && lit && !ReferenceEquals(_lastMaterial[slot], m))
         {
             _lastMaterial[slot] = m;
-            prog.Set(prog.RimColor, m!.GetColor(ShaderIds.RimColor));
+            prog.Set(prog.RimColor, m!.RimAdd);
             prog.Set(prog.RimRange, m.GetFloat(ShaderIds.RimRange, 3f));
             prog.Set(prog.RimScale, m.GetFloat(ShaderIds.RimScale));
-            prog.Set(prog.Highlight, m.GetColor(ShaderIds.HighlightColor));
+            prog.Set(prog.Highlight, m.HighlightAdd);
+            prog.Set(prog.FadeAlpha, m.Shader.Program == ShaderProgram.Fade ? m.GetFloat(ShaderIds.FadeAlpha, 1f) : 1f);
         }
 
         Matrix4x4 world = Matrix4x4.Transpose(c.Transform);

@@ -1,7 +1,6 @@
-using System;
 using System.Collections.Generic;
-using System.Numerics;
 using Engine.Core;
+using VurGame.Battle.Presentation.Render;
 
 namespace VurGame.Battle.Presentation.Actors;
 
@@ -23,20 +22,7 @@ public sealed class ActorBindTransformAgent
 
     public void Bind()
     {
-        if (IsValid) BindTransform(m_tranActorBind!, m_transHorseBind!);
-    }
-
-    /// <summary>
-    /// Places the rider point's parent at the mount point's world position minus the rider point's local position,
-    /// with the mount point's world rotation turned 90 degrees about its own right axis.
-    /// </summary>
-    public static void BindTransform(Transform riderPoint, Transform mountPoint)
-    {
-        if (riderPoint.Object.Parent is not { } parent) return;
-        parent.Transform.Position = mountPoint.Position - riderPoint.LocalPosition;
-        Quaternion rot = mountPoint.Rotation;
-        Vector3 right = Vector3.Transform(Vector3.UnitX, rot);
-        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(right, MathF.PI / 2f) * rot;
+        if (IsValid) DTransform.BindTransform(m_tranActorBind, m_transHorseBind);
     }
 }
 

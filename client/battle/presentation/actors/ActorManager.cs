@@ -31,7 +31,11 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
         return true;
     }
 
-    public override void OnLateUpdate() => ActorBindTransformPool.LateLoop();
+    public override void OnLateUpdate()
+    {
+        Hud.ActorNameAgentPool.OnLateFrame();
+        ActorBindTransformPool.LateLoop();
+    }
 
     public GameActor? CreateActor(int typeId, ActorEntity entity)
     {

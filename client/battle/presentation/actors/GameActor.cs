@@ -8,6 +8,7 @@ using Engine.Core;
 using Engine.Physics;
 using ResDef;
 using VurGame.App;
+using VurGame.Battle.Presentation.Hud;
 using VurGame.Battle.Presentation.Models;
 using VurGame.Host;
 
@@ -22,7 +23,7 @@ namespace VurGame.Battle.Presentation.Actors;
 /// The client actor of a fighting entity: a model object, components and two dispatchers. A destroyed actor
 /// compares equal to null under <c>==</c>; test actors with it, never with <c>is null</c> or <c>?.</c>.
 /// </summary>
-public abstract class GameActor : IEntityVisual
+public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
 {
     private static readonly string[] s_dummyNames = BuildDummyNames();
 
@@ -116,6 +117,47 @@ public abstract class GameActor : IEntityVisual
     public bool CanIgnoreBox => BindEntity.CanIgnoreBox();
 
     public string GetActorName() => m_name;
+
+    // The heads-up parts and effects see the actor through these.
+    public bool IsActorAlive => this != null;
+
+    public Transform? GetDummyPoint(DummyPoint point) => IsDestroyed ? null : m_display.ActorDummy.GetDummyPoint(point);
+
+    public float HpBarHeight => m_display.GetHpBarHeight();
+
+    public bool IsPlayerEntity => BindEntity is PlayerEntity;
+
+    public virtual ulong RoleId => BindEntity.CreateData?.m_playerParam?.roleId ?? 0;
+
+    public bool IsPlayerActor => GetActorType() == ActorType.eGamePlayer;
+
+    public string ActorName => m_name;
+
+    public bool HasEntity => BindEntity is not null && !BindEntity.IsDestroyed;
+
+    public bool IsDead => BindEntity.IsDied;
+
+    public bool HasAttr => BindEntity.ActorData is not null;
+
+    public long CurHp => BindEntity.ActorData?.HP ?? 0;
+
+    public long MaxHp => BindEntity.ActorData?.AttrData.MaxHP ?? 0;
+
+    public long FiveEleAtk(int index)
+    {
+        if (BindEntity.ActorData?.AttrData is not { } a) return 0;
+        FixedNum v = index switch { 0 => a.MetalAtk, 1 => a.WoodAtk, 2 => a.WaterAtk, 3 => a.EarthAtk, 4 => a.FireAtk, _ => FixedNum.Zero };
+        return v.AsInt();
+    }
+
+    public int? HeroLevel => null;
+
+    public bool TryGetCollectItem(out uint itemId, out float beginCollectTime)
+    {
+        itemId = 0;
+        beginCollectTime = 0f;
+        return false;
+    }
 
     public static string GetClassName(Type type) => type.FullName!;
 

@@ -38,7 +38,7 @@ public sealed class GameMonster : GameActor
         IsCtrlActor = GameRuntime.IsSkillEditor && BindEntity.IsStartActor;
         AddCmpt<SkillImpactCmptVisual>()?.InitMonster(m_cfg!);
         bool bar = IsBoss ? !GameRuntime.IsSkillEditor && m_cfg!.IsShowBossHp != 0 : m_cfg!.IsHideHpBar == 0;
-        if (bar) ActorHudParts.Current.AddHpBar(this, alwaysVisible: false);
+        if (bar) AddCmpt<HpBarCmpt>()?.Init(alwaysVisible: false);
     }
 }
 

@@ -1,6 +1,7 @@
 using BattleCore;
 using ResDef;
 using VurGame.App;
+using VurGame.Battle.Presentation.Effects;
 using VurGame.Battle.Presentation.Models;
 using VurGame.Battle.Presentation.Visuals;
 
@@ -20,7 +21,7 @@ public sealed class GamePlayer : GameActor
     /// <summary>The foot effect's id, 0 when none.</summary>
     public ulong m_effectId { get; private set; }
 
-    public ulong RoleId => m_roleId;
+    public override ulong RoleId => m_roleId;
 
     public WeaponConfig? WeaponCfg => m_weaponCfg;
 
@@ -46,11 +47,11 @@ public sealed class GamePlayer : GameActor
         if (m_weaponCfg is not null) Animator.WeaponHasAnim = m_weaponCfg.WeaponType == 2;
         AddCombatVisuals();
         IsCtrlActor = GameRuntime.IsSkillEditor ? BindEntity.IsStartActor : m_roleId == BattlePresentationHost.Current.CurRoleId;
-        if (IsCtrlActor) ActorHudParts.Current.AddTargetVisual(this);
-        ActorHudParts.Current.AddHpBar(this, alwaysVisible: true);
+        if (IsCtrlActor) AddCmpt<ActorTargetVisualCmpt>();
+        AddCmpt<HpBarCmpt>()?.Init(alwaysVisible: true);
         AddCmpt<ShaderSelector>()?.Init(null);
-        ActorHudParts.Current.AddEmjioDisplay(this);
-        ActorHudParts.Current.AddPickUpBar(this);
+        AddCmpt<EmjioDisplayCmpt>();
+        AddCmpt<PlayerPickUpBarCmpt>();
         for (ModelType t = ModelType.MainModelType; t <= ModelType.ReturnPlayerEffectType; t++) Display.AddModel(t, false);
         PlayerLooks.AddFrozenBody(this);
         AddCmpt<SkillImpactCmptVisual>()?.InitPlayer();
@@ -64,16 +65,22 @@ public sealed class GamePlayer : GameActor
         if (!GameRuntime.IsSkillEditor) BattlePresentationHost.Current.OnPlayerDestroy();
     }
 
-    public void HandEmjio(int emjioId) => ActorHudParts.Current.HandEmjio(this, emjioId);
+    public void HandEmjio(int emjioId) => GetCmpt<EmjioDisplayCmpt>()?.Emjio.HandEmjio(emjioId);
 
     public void HideFootEffect()
     {
         if (m_effectId == 0) return;
-        ActorEffects.Current.DestroyEffect(m_effectId);
+        EffectSys.Instance.DestroyEffect(m_effectId, false);
         m_effectId = 0;
     }
 
-    public void CreateFootEffect() => m_effectId = ActorEffects.Current.CreateFootEffect(this, "Effect/Common/eff_xuanzhong01");
+    public void CreateFootEffect()
+    {
+        var pos = new EffectPos();
+        pos.Init(this, new EffectVisualDummyParam(DummyPoint.DM_ACTOR_S_ROOT, System.Numerics.Vector3.Zero));
+        m_effectId = EffectSys.Instance.CreateFollowingEffect("Effect/Common/eff_xuanzhong01", pos, System.Numerics.Quaternion.Identity, 1f, 0f, 0f, false, false, null);
+        EffectSys.Instance.GetEffectObject(m_effectId)?.SetToGround();
+    }
 }
 
 /// <summary>A copy of a player fighting beside it: six parts and the spirit effect, see-through when it has a spirit.</summary>

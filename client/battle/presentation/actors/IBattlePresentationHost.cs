@@ -12,6 +12,9 @@ public interface IBattlePresentationHost
     /// <summary>The current map's height in cells.</summary>
     int MapHeight { get; }
 
+    /// <summary>The light-data path of the current map's actors, empty when none.</summary>
+    string CurrMapActorLightProbe { get; }
+
     /// <summary>The logged-in player's role id, 0 when none.</summary>
     ulong CurRoleId { get; }
 
@@ -51,6 +54,8 @@ public static class BattlePresentationHost
         public int MapHeight => 0;
 
         public ulong CurRoleId => 0;
+
+        public string CurrMapActorLightProbe => "";
 
         public void SetControllActor(GameActor actor)
         {

@@ -154,8 +154,9 @@ public abstract class ActorModelInterface
             m_trans = null;
             m_modelValid = false;
             go.SetParent(null);
-            ModelLoader.Current.Destroy(go);
+            // Destruction is immediate here, so the parts riding on the object are rescued before it goes.
             m_OnModelDestroyDelegate?.Invoke(m_modelType);
+            ModelLoader.Current.Destroy(go);
         }
 
         m_curResPath = "";

@@ -2,70 +2,221 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering3D;
+using VurGame.App;
 using VurGame.Battle.Presentation.Actors;
+using VurGame.Host;
 
 namespace VurGame.Battle.Presentation.Models;
 
 /// <summary>
-/// The actor's shading: writes go to each renderer's own material instance, never the shared one; the draw order
-/// and the see-through switch apply to every part's renderers.
+/// The actor's shading: a wrapper per renderer of every model part, the shader chosen by what the actor is doing
+/// (window, fade, x-ray, shadow, normal), keywords and values written to each renderer's own material instance,
+/// the scene light and the draw order.
 /// </summary>
 public sealed class ShaderSelector : ActorCmpt
 {
-    public static readonly int RimColorId = Shader.PropertyToID("_RimColor");
-    public static readonly int RimRangeId = Shader.PropertyToID("_RimRange");
-    public static readonly int RimScaleId = Shader.PropertyToID("_RimScale");
-    public static readonly int AlphaId = Shader.PropertyToID("_Alpha");
+    private bool m_showModel;
+    private IEnvLightConfig? m_envLight;
+    private bool m_envLightValid;
+    private bool m_alphaFadeStatus;
+    // Nothing sets the shadow state; it stays in the rule.
+    private readonly bool m_shadowStatus = false;
+    private bool m_xRayStatus;
+    private readonly Dictionary<ModelType, List<ShaderRenderer>> m_dicCacheRenders = new();
+    private readonly List<ModelType> m_order = new();
+    private int m_sortOrder;
 
-    private int m_order;
-    private bool m_xRay;
+    public int Order => m_sortOrder;
 
-    public int Order => m_order;
+    public bool IsXRay => m_xRayStatus;
 
-    public bool IsXRay => m_xRay;
+    public bool IsAlphaFade => m_alphaFadeStatus;
 
-    public void Init(object? lightData)
+    public override bool IsInvisibleNeedUpdate() => false;
+
+    /// <summary>The wrappers of a model part, none when the part has no entry.</summary>
+    public IReadOnlyList<ShaderRenderer>? Renderers(ModelType type) => m_dicCacheRenders.TryGetValue(type, out List<ShaderRenderer>? l) ? l : null;
+
+    public void Init(IEnvLightConfig? lightData) => Init(false, lightData);
+
+    public void Init(bool showInWindow, IEnvLightConfig? lightData)
     {
+        m_showModel = showInWindow;
+        m_envLight = lightData ?? ActorRenderMgr.Instance.LoadCurrSceneEnvLight();
+        lightData = m_envLight;
+        m_envLightValid = lightData is not null;
+        RefreshAllRender();
     }
 
-    protected override void OnCmptCreate() => AddEventListener<ModelType>(ActorEventType.ModelCreated, OnModelCreated);
-
-    private void OnModelCreated(ModelType type)
+    protected override void OnCmptCreate()
     {
-        ApplyOrder(OwnActor.Display.GetModelGo(type));
+        AddEventListener<ModelType>(ActorEventType.ModelCreated, OnModelCreate);
+        AddEventListener<ModelType>(ActorEventType.ModelDestroy, OnModelDestroy);
+        AddEventListener<IEnvLightConfig?>(ActorEventType.RefreshRender, OnRefreshRender);
+    }
+
+    protected override void OnCmptDestroy()
+    {
+        m_envLight = null;
+        m_envLightValid = false;
+        foreach (ModelType t in m_order) ResetToNormal(m_dicCacheRenders[t]);
+        m_dicCacheRenders.Clear();
+        m_order.Clear();
+    }
+
+    /// <summary>Window (unless x-ray), then fade, then x-ray, then shadow, else normal.</summary>
+    public static ActorShaderEnvType GetShaderEnvType(bool show, bool alphaFade, bool xRay, bool shadow)
+    {
+        if (show && !xRay) return ActorShaderEnvType.EnvShow;
+        if (alphaFade) return ActorShaderEnvType.EnvAlphaFade;
+        if (xRay) return ActorShaderEnvType.EnvXRay;
+        if (shadow) return ActorShaderEnvType.EnvShadow;
+        return ActorShaderEnvType.EnvNormal;
+    }
+
+    public void SetAlphaFadeShader(bool on)
+    {
+        if (m_alphaFadeStatus == on) return;
+        m_alphaFadeStatus = on;
+        RefreshAllRender();
+    }
+
+    public void SetXRayShader(bool on)
+    {
+        if (m_xRayStatus == on) return;
+        m_xRayStatus = on;
+        RefreshAllRender();
+    }
+
+    private void RefreshAllRender()
+    {
+        foreach (ModelType t in m_order) RefreshRenderShader(m_dicCacheRenders[t]);
+    }
+
+    private void RefreshRenderShader(List<ShaderRenderer> list)
+    {
+        ActorShaderEnvType env = GetShaderEnvType(m_showModel, m_alphaFadeStatus, m_xRayStatus, m_shadowStatus);
+        for (int i = 0; i < list.Count; i++)
+        {
+            ShaderRenderer r = list[i];
+            if (!r.IsValid) continue;
+            if (r.renderer is MeshRenderer mr) mr.ReceiveShadows = false;
+            r.ShaderEnvType = env;
+            if (m_envLightValid) m_envLight!.ApplyRender(r.renderer);
+        }
+    }
+
+    private static void ResetToNormal(List<ShaderRenderer> list)
+    {
+        for (int i = 0; i < list.Count; i++) list[i].ShaderEnvType = ActorShaderEnvType.EnvNormal;
+    }
+
+    private void OnModelCreate(ModelType type)
+    {
+        SceneObject? go = OwnActor.Display.GetModelGo(type);
+        List<MeshRenderer> found = go is null ? new List<MeshRenderer>() : go.GetComponentsInChildren<MeshRenderer>(true);
+        if (found.Count == 0)
+        {
+            if (m_dicCacheRenders.Remove(type)) m_order.Remove(type);
+            string message = string.Format(System.Globalization.CultureInfo.InvariantCulture, "create model success but no renderer {0} {1}",
+                type, OwnActor.Display.DisplayInfo.m_bodyResId);
+            DLogger.EditorFatal(message);
+            return;
+        }
+
+        var list = new List<ShaderRenderer>(found.Count);
+        foreach (MeshRenderer r in found) list.Add(new ShaderRenderer(r));
+        if (!m_dicCacheRenders.ContainsKey(type)) m_order.Add(type);
+        m_dicCacheRenders[type] = list;
+        RefreshRenderShader(list);
+        ForEachMaterial(list, static (m, _) =>
+        {
+            m.DisableKeyword(ShaderKeywordDefine.HighLightOn);
+            m.EnableKeyword(ShaderKeywordDefine.HighLightOff);
+        }, 0);
+        ApplyOrder();
         ActorEventHelper.SendShaderReady(OwnActor, type);
+    }
+
+    private void OnModelDestroy(ModelType type)
+    {
+        if (!m_dicCacheRenders.TryGetValue(type, out List<ShaderRenderer>? list)) return;
+        ResetToNormal(list);
+        m_dicCacheRenders.Remove(type);
+        m_order.Remove(type);
+    }
+
+    private void OnRefreshRender(IEnvLightConfig? light)
+    {
+        m_envLight = light;
+        m_envLightValid = light is not null;
+        RefreshAllRender();
+    }
+
+    public void SetMatValue(ModelType type, int id, float value)
+    {
+        if (m_dicCacheRenders.TryGetValue(type, out List<ShaderRenderer>? list)) ForEachMaterial(list, static (m, v) => m.SetFloat(v.id, v.f), (id, f: value));
+    }
+
+    public void SetMatValue(ModelType type, int id, Vector3 value)
+    {
+        if (m_dicCacheRenders.TryGetValue(type, out List<ShaderRenderer>? list)) ForEachMaterial(list, static (m, v) => m.SetVector(v.id, new Vector4(v.c, 0f)), (id, c: value));
+    }
+
+    public void SetAllMatFloatVal(int id, float value)
+    {
+        foreach (ModelType t in m_order) SetMatValue(t, id, value);
+    }
+
+    public void SetAllMatVector3Val(int id, Vector3 value)
+    {
+        foreach (ModelType t in m_order) SetMatValue(t, id, value);
+    }
+
+    public void EnableKeyword(string keyword)
+    {
+        foreach (ModelType t in m_order) ForEachMaterial(m_dicCacheRenders[t], static (m, k) => m.EnableKeyword(k), keyword);
+    }
+
+    public void DisableKeyword(string keyword)
+    {
+        foreach (ModelType t in m_order) ForEachMaterial(m_dicCacheRenders[t], static (m, k) => m.DisableKeyword(k), keyword);
+    }
+
+    /// <summary>The spirit rim values on every material of a part.</summary>
+    public void SetSpiritRim(ModelType type, Vector3 color, float range, float scale, float alpha)
+    {
+        SetMatValue(type, ShaderParamDefine.RayRimColor, color);
+        SetMatValue(type, ShaderParamDefine.RayRimRange, range);
+        SetMatValue(type, ShaderParamDefine.RayRimScale, scale);
+        SetMatValue(type, ShaderParamDefine.RayAlpha, alpha);
     }
 
     public void SetOrder(int order)
     {
-        if (order == m_order) return;
-        m_order = order;
-        ApplyOrder(OwnActor.GoModel);
+        if (order == m_sortOrder) return;
+        m_sortOrder = order;
+        ApplyOrder();
     }
 
-    private void ApplyOrder(SceneObject? root)
+    private void ApplyOrder()
     {
-        if (root is null) return;
-        foreach (Renderer r in root.GetComponentsInChildren<Renderer>(true)) r.SortingOrder = m_order;
-    }
-
-    public void SetXRayShader(bool on) => m_xRay = on;
-
-    /// <summary>The spirit rim values on every material of a part's renderers.</summary>
-    public void SetSpiritRim(ModelType type, Vector3 color, float range, float scale, float alpha)
-    {
-        SceneObject? go = OwnActor.Display.GetModelGo(type);
-        if (go is null) return;
-        foreach (MeshRenderer r in go.GetComponentsInChildren<MeshRenderer>(true))
+        int value = ActorRenderMgr.GetOder(m_sortOrder);
+        foreach (ModelType t in m_order)
         {
-            Material m = r.Material;
-            m.SetVector(RimColorId, new Vector4(color, 0f));
-            m.SetFloat(RimRangeId, range);
-            m.SetFloat(RimScaleId, scale);
-            m.SetFloat(AlphaId, alpha);
+            List<ShaderRenderer> list = m_dicCacheRenders[t];
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i].IsValid) list[i].renderer.SortingOrder = value;
+            }
         }
     }
 
-    internal static IEnumerable<MeshRenderer> Renderers(SceneObject? root) =>
-        root is null ? System.Array.Empty<MeshRenderer>() : root.GetComponentsInChildren<MeshRenderer>(true);
+    private static void ForEachMaterial<TArg>(List<ShaderRenderer> list, System.Action<Material, TArg> action, TArg arg)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsValid && list[i].renderer is MeshRenderer mr && mr.SharedMaterial is not null) action(mr.Material, arg);
+        }
+    }
 }

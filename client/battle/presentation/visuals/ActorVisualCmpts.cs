@@ -17,15 +17,3 @@ public sealed class BuffStateVisualCmpt : ActorCmpt
 public sealed class SkillCasterVisualCmpt : ActorCmpt
 {
 }
-
-/// <summary>The hit looks of an actor.</summary>
-public sealed class SkillImpactCmptVisual : ActorCmpt
-{
-    public MonsterCfg? MonsterCfg { get; private set; }
-
-    public bool IsPlayer { get; private set; }
-
-    public void InitPlayer() => IsPlayer = true;
-
-    public void InitMonster(MonsterCfg cfg) => MonsterCfg = cfg;
-}

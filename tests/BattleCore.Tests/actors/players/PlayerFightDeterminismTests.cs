@@ -7,9 +7,14 @@ namespace BattleCore.Tests.Actors.Players;
 /// <summary>A player with its shadow and pet walking among spiked monsters that die and drop, hashed frame by frame.</summary>
 public class PlayerFightDeterminismTests
 {
-    private static (List<ulong> Hashes, int Kills, int Hits) Run(int seed, int frames)
+    /// <summary>
+    /// The scripted fight; <paramref name="setUp"/> runs on the new world before any actor exists and
+    /// <paramref name="afterFrame"/> after every logic frame (the client's presentation passes, in its tests).
+    /// </summary>
+    internal static (List<ulong> Hashes, int Kills, int Hits) Run(int seed, int frames, System.Action<PlayersWorld>? setUp = null, System.Action? afterFrame = null)
     {
         using var world = new PlayersWorld(seed: seed);
+        setUp?.Invoke(world);
         var p = PlayersWorld.NewParam();
         p.m_baseAttrData.MaxHP = p.HP = 1_000_000;
         p.m_baseAttrData.MoveSpeed = 3;
@@ -49,6 +54,7 @@ public class PlayerFightDeterminismTests
             world.Context.time = world.Context.deltaTime * (int)f;
             world.Battle.TickFrame(f);
             shadow.ActionCtrlCmpt!.CheckAction(FixedNum.Tenth);
+            afterFrame?.Invoke();
         }
         var hashes = world.Battle.StateTrace.Hashes.ToList();
         hashes.Add((ulong)player.GetBootyMgr()!.Gold << 32 | (uint)player.ActorData.MP);

@@ -53,6 +53,34 @@ internal sealed class FakeModelLoader : IModelLoader
 
     public IEnumerable<Request> Pending => Requests.FindAll(r => !r.Done);
 
+    /// <summary>
+    /// A stand-in model: one lit box of the actor shader (an unlit effect shader for paths with "effect"), an animator
+    /// on bodies and mounts, and the attachment points a body or a mount carries.
+    /// </summary>
+    public static SceneObject Build(string path, SceneObject parent)
+    {
+        GameEngine e = parent.Engine;
+        SceneObject go = e.CreateObject(path, parent);
+        SceneObject mesh = e.CreateObject("mesh", go);
+        var r = mesh.AddComponent<Engine.Rendering3D.MeshRenderer>();
+        r.Mesh = Engine.Rendering3D.Primitives.Shared(Engine.Rendering3D.PrimitiveShape.Box);
+        string shader = path.Contains("effect", StringComparison.Ordinal) ? ActorShaderMgr.EffectAdditive : ActorShaderMgr.ActorBrdf;
+        r.SharedMaterial = new Engine.Rendering3D.Material(Engine.Rendering3D.Shader.Find(shader)!, path);
+        if (path.Contains("player", StringComparison.Ordinal) || path.Contains("monster", StringComparison.Ordinal))
+        {
+            foreach (string point in new[] { "DM_ACTOR_R_WEAPON", "DM_ACTOR_BIND", "DM_ACTOR_WING" }) e.CreateObject(point, go);
+            go.AddComponent<Engine.Animation.Animator>();
+        }
+
+        if (path.Contains("horse", StringComparison.Ordinal))
+        {
+            e.CreateObject("DM_HORSE_ACTOR", go);
+            go.AddComponent<Engine.Animation.Animator>();
+        }
+
+        return go;
+    }
+
     /// <summary>Completes a request as the resource service would: a superseded one is dropped.</summary>
     public void Complete(Request r, bool fail = false)
     {
@@ -64,7 +92,7 @@ internal sealed class FakeModelLoader : IModelLoader
             return;
         }
 
-        SceneObject go = r.Parent.Engine.CreateObject(r.Path, r.Parent);
+        SceneObject go = Build(r.Path, r.Parent);
         go.SetActive(false);
         r.OnLoaded(go);
     }
@@ -80,12 +108,27 @@ internal sealed class FakeModelLoader : IModelLoader
     public Request Find(string path) => Requests.FindLast(r => r.Path == path) ?? throw new InvalidOperationException("no load of " + path);
 }
 
+/// <summary>Effect templates: every request recorded, an object made at once.</summary>
+internal sealed class RecordingEffects : VurGame.Battle.Presentation.Effects.IEffectResources
+{
+    public readonly List<string> Paths = new();
+
+    public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper)
+    {
+        Paths.Add(path);
+        onLoaded(parent.Engine.CreateObject(path, parent));
+    }
+
+    public void DestroyObject(SceneObject obj) => obj.Destroy();
+}
+
 /// <summary>The battle flow's side as a test sets it.</summary>
 internal sealed class TestHost : IBattlePresentationHost
 {
     public SceneObject? TransActorRoot { get; set; }
     public int MapHeight { get; set; } = 12;
     public ulong CurRoleId { get; set; } = 7;
+    public string CurrMapActorLightProbe { get; set; } = "";
     public readonly List<string> Calls = new();
 
     public void SetControllActor(GameActor actor) => Calls.Add("follow " + actor.ActorID);
@@ -134,23 +177,32 @@ internal sealed class PresentationWorld : IDisposable
     public readonly TestHost Flow = new();
     public readonly FakeModelLoader Loader = new();
     public readonly SteppedClock Clock = new();
-    public readonly PlayersWorld Core;
+    public readonly RecordingEffects Effects = new();
+    private readonly PlayersWorld? m_core;
     public readonly SceneObject Root;
 
-    public PresentationWorld(int seed = 1, params (string Name, byte[] Bytes)[] extraTables)
+    /// <summary>The battle of the core's player test world; absent when the world was made without one.</summary>
+    public PlayersWorld Core => m_core ?? throw new InvalidOperationException("made without a battle");
+
+    public PresentationWorld(int seed = 1, bool withCore = true, params (string Name, byte[] Bytes)[] extraTables)
     {
         Host = new HeadlessHost();
         Root = Host.Engine.CreateObject("ActorRoot");
         Flow.TransActorRoot = Root;
         BattlePresentationHost.Current = Flow;
         ModelLoader.Current = Loader;
+        VurGame.Battle.Presentation.Effects.EffectSys effects = VurGame.Battle.Presentation.Effects.EffectSys.Instance;
+        effects.Engine = Host.Engine;
+        effects.Resources = Effects;
+        effects.IntParam = _ => -1;
+        effects.OnInit();
         GameTime.Bind(Clock);
         GameTime.StartFrame();
         var tables = new List<(string, byte[])>(DefaultTables());
         tables.AddRange(extraTables);
         (ResBinUtil util, _, _) = Tables.Reader(tables.ToArray());
         ActorLookTables.Current = new ActorLookTables(util, new ParamConfigMgr(util));
-        Core = new PlayersWorld(seed: seed);
+        if (withCore) m_core = new PlayersWorld(seed: seed);
         ActorManager.Instance.OnActorCreate = null;
         ActorManager.Instance.OnActorDestory = null;
     }
@@ -166,10 +218,13 @@ internal sealed class PresentationWorld : IDisposable
             new ModelConfig { ModelID = FemaleBody, ModelFile = "models/player_female", ModelScale = 1, CapsuleHeight = 1.8f, CapsuleRadius = 0.4f, DeathEffect = new ModelEffectConfig() },
             new ModelConfig { ModelID = 9001, ModelFile = "models/monster_bandit", ModelScale = 1.2f, CapsuleHeight = 2.2f, CapsuleRadius = 0.5f, DeathEffect = new ModelEffectConfig() },
             new ModelConfig { ModelID = 9002, ModelFile = "models/pet_fox", ModelScale = 0, CapsuleHeight = 1, CapsuleRadius = 0.3f, DeathEffect = new ModelEffectConfig() },
+            new ModelConfig { ModelID = ClothModel, ModelFile = "models/player_robed", CapsuleHeight = 2, CapsuleRadius = 0.4f, DeathEffect = new ModelEffectConfig() },
             new ModelConfig { ModelID = 9003, ModelFile = "models/pet_fox_varied", CapsuleHeight = 1, CapsuleRadius = 0.3f, DeathEffect = new ModelEffectConfig() })),
         ("PlayerModelPairConfig", Tables.File(
             new PlayerModelPairConfig { BodyType = 0, ClothId = ClothModel, ModelID = ClothModel },
-            new PlayerModelPairConfig { BodyType = 1, ClothId = ClothModel, ModelID = ClothModel })),
+            new PlayerModelPairConfig { BodyType = 1, ClothId = ClothModel, ModelID = ClothModel },
+            new PlayerModelPairConfig { BodyType = 0, ClothId = Cloth16, ModelID = ClothModel },
+            new PlayerModelPairConfig { BodyType = 1, ClothId = Cloth16, ModelID = ClothModel })),
         ("WeaponClothModelConfig", Tables.File(
             new WeaponClothModelConfig { ModelID = SwordModel, ModelData = new ModelData { ModelFile = "models/weapon_sword", DummyPoint = "DM_ACTOR_R_WEAPON" } },
             new WeaponClothModelConfig { ModelID = ClothModel, ModelData = new ModelData { ModelFile = "models/cloth_robe" } })),
@@ -206,7 +261,7 @@ internal sealed class PresentationWorld : IDisposable
     {
         foreach (GameActor a in AllActors()) ActorManager.Instance.DestroyActor(a);
         EntityTransformBinderPool.Clear();
-        Core.Dispose();
+        m_core?.Dispose();
         BattlePresentationHost.Current = null!;
         ModelLoader.Current = null!;
         Host.Dispose();
