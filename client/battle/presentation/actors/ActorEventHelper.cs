@@ -9,7 +9,7 @@ public static class ActorEventHelper
 
     public static void SendEnterBuffFullInvisible(GameActor actor, bool enter) => actor.Event.SendEvent((int)ActorEventType.BuffImpactFullInvsible, enter);
 
-    public static void SendBuffRimEffect(GameActor actor, object data) => actor.Event.SendEvent((int)ActorEventType.BuffImpactRimEffect, data);
+    public static void SendBuffRimEffect(GameActor actor, BuffVisualHighLightData? data) => actor.Event.SendEvent((int)ActorEventType.BuffImpactRimEffect, data);
 
     public static void SendAnimImpactEnd(GameActor actor) => actor.Event.SendEvent((int)ActorEventType.AnimImpactEnd);
 

@@ -342,16 +342,3 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         else if (m_fadeCompletely) m_shaderEffect.SetAlpha(true, 0f);
     }
 }
-
-/// <summary>The rim highlight of the buffs in force: a colour and a bias.</summary>
-public sealed class BuffVisualHighLightData
-{
-    public Vector3 m_color;
-    public float m_bias;
-
-    public void Set(BuffVisualHighLight record)
-    {
-        m_color = new Vector3(record.HitFlashColorR, record.HitFlashColorG, record.HitFlashColorB);
-        m_bias = -record.HitFlashBias;
-    }
-}
