@@ -25,6 +25,8 @@ public sealed class ActorLookTables
     private readonly ResDictionary<uint, SpiritBaseConfig> m_spirits;
     private readonly ResDictionary<uint, SpiritDisplayConfig> m_spiritDisplays;
     private readonly ResDictionary<ulong, ModelSpecialDisplayConfig> m_specialDisplays;
+    private readonly ResDictionary<int, ResDef.BuffConfig> m_buffs;
+    private readonly ResDictionary<int, BuffVisualConfig> m_buffVisuals;
 
     public ActorLookTables(ResBinUtil util, ParamConfigMgr? param)
     {
@@ -43,6 +45,8 @@ public sealed class ActorLookTables
         m_spirits = Dict<uint, SpiritBaseConfig>(util, static r => r.SpiritID);
         m_spiritDisplays = Dict<uint, SpiritDisplayConfig>(util, static r => r.ColorID);
         m_specialDisplays = Dict<ulong, ModelSpecialDisplayConfig>(util, static r => ResBinUtil.Make64Key(r.ModelID, r.SpiritID));
+        m_buffs = Dict<int, ResDef.BuffConfig>(util, static r => r.BuffID);
+        m_buffVisuals = Dict<int, BuffVisualConfig>(util, static r => r.BuffVisualID);
     }
 
     /// <summary>The tables of the running game (an empty set without one); tests replace it.</summary>
@@ -90,6 +94,10 @@ public sealed class ActorLookTables
 
     public ModelSpecialDisplayConfig? GetSpecialDisplayConfig(uint modelId, uint spiritId) =>
         Find(m_specialDisplays, ResBinUtil.Make64Key(modelId, spiritId), false);
+
+    /// <summary>The visual record of a buff, none when the buff or its visual record is missing.</summary>
+    public BuffVisualConfig? GetBuffVisualConfig(int buffId) =>
+        Find(m_buffs, buffId, false) is { } buff ? Find(m_buffVisuals, buff.BuffVisualID, false) : null;
 
     private static ResDictionary<K, T> Dict<K, T>(ResBinUtil util, ConvertDictionaryKey<K, T> key)
         where K : notnull

@@ -1,0 +1,341 @@
+using System.Collections.Generic;
+using BattleCore;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Battle.Presentation.Effects;
+using VurGame.Battle.Presentation.Models;
+
+namespace VurGame.Battle.Presentation.Visuals;
+
+/// <summary>The looks of one buff on an actor: looping effects while it lasts and is visible, an end effect, a trigger effect.</summary>
+public sealed class BuffVisualItem : IMemPoolObject
+{
+    private BuffVisualConfig? m_visualConfig;
+    private int m_buffID;
+    private readonly List<ulong> m_effectList = new();
+    private bool m_visible = true;
+    private GameActor? m_ownActor;
+
+    public int BuffID => m_buffID;
+
+    public BuffVisualConfig? Config => m_visualConfig;
+
+    public IReadOnlyList<ulong> Effects => m_effectList;
+
+    public void InitFromPool()
+    {
+        m_buffID = 0;
+        m_visualConfig = null;
+        m_visible = true;
+    }
+
+    public void Destroy()
+    {
+        DestroyBuffEffect();
+        CreateBuffEndEffect();
+        m_visualConfig = null;
+        m_ownActor = null;
+    }
+
+    public void CreateBuffVisualEffect(int buffId, GameActor owner, BuffVisualConfig config)
+    {
+        m_buffID = buffId;
+        m_ownActor = owner;
+        m_visualConfig = config;
+        if (m_visible) ReloadBuffEffect();
+    }
+
+    public void SetVisible(bool visible)
+    {
+        if (visible == m_visible) return;
+        m_visible = visible;
+        if (visible) ReloadBuffEffect();
+        else DestroyBuffEffect();
+    }
+
+    public void ReloadBuffEffect()
+    {
+        if (m_visualConfig is null || m_ownActor == null) return;
+        foreach (BuffEffectDef def in m_visualConfig.Effect)
+        {
+            if (string.IsNullOrEmpty(def?.Effect)) break;
+            m_effectList.Add(CreateBuffEffect(m_ownActor!, def, def.DurTime));
+        }
+    }
+
+    public void DestroyBuffEffect()
+    {
+        foreach (ulong id in m_effectList) EffectSys.Instance.DestroyEffect(id, false);
+        m_effectList.Clear();
+    }
+
+    public static ulong CreateBuffEffect(GameActor actor, BuffEffectDef def, float duration)
+    {
+        var pos = new EffectPos();
+        pos.Init(actor, def.EffectDummy ?? "", def.OffsetX, def.OffsetY, def.OffsetZ);
+        return EffectSys.Instance.CreateFollowingEffect(def.Effect, pos, System.Numerics.Quaternion.Identity, 1f, duration, 0f, def.EffectSyncRotate != 0, false, null);
+    }
+
+    public void CreateBuffEndEffect()
+    {
+        BuffEffectDef? end = m_visualConfig?.EndEffect;
+        if (end is null || string.IsNullOrEmpty(end.Effect) || m_ownActor == null) return;
+        if (end.DurTime <= 0f)
+        {
+            DLogger.EditorFatal("BuffVisualID[{0}] EndDurTime[{1}] must bigger than 0", m_visualConfig!.BuffVisualID, end.DurTime);
+            return;
+        }
+
+        CreateBuffEffect(m_ownActor!, end, end.DurTime);
+    }
+
+    public void CreateTriggerEffect()
+    {
+        BuffEffectDef? trigger = m_visualConfig?.TriggerEffect;
+        if (trigger is null || string.IsNullOrEmpty(trigger.Effect) || m_ownActor == null) return;
+        CreateBuffEffect(m_ownActor!, trigger, trigger.DurTime > 0f ? trigger.DurTime : 1f);
+    }
+}
+
+/// <summary>
+/// The buffs' looks on an actor: one item per buff with a visual record, and the rim of the newest highlighted
+/// buff handed to the hit visuals.
+/// </summary>
+public sealed class BuffVisualCmpt : ActorCmpt
+{
+    private readonly List<BuffVisualItem> m_listBuffVisual = new();
+    private readonly BuffVisualHighLightData m_rimShaderEffect = new();
+
+    public IReadOnlyList<BuffVisualItem> Items => m_listBuffVisual;
+
+    protected override void OnCmptCreate() => AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, OnBuffVisualBind);
+
+    protected override void OnCmptDestroy() => DestroyAllBuffVisul();
+
+    private void OnBuffVisualBind(int eventId)
+    {
+        if (OwnActor.BindEntity.EventParam.GetCurrentParam(eventId) is not EntityBuffVisualBind { visualInter: { } inter }) return;
+        inter.OnBuffAdd = OnBuffAdd;
+        inter.OnBuffRmv = OnBuffRmv;
+        inter.OnVisibleChange = OnVisibleChanged;
+        inter.OnBuffTriggerEffect = OnBuffTriggerEffect;
+    }
+
+    public void OnBuffAdd(BufferItem buff)
+    {
+        DLogger.Debug("add buff: {0}", buff.BuffID);
+        AddBuffDispEffect(buff.BuffID);
+    }
+
+    public void OnBuffRmv(int buffId)
+    {
+        DLogger.Debug("remove buff: {0}", buffId);
+        RmvBuffDispEffect(buffId);
+    }
+
+    public void OnVisibleChanged(bool visible) => SetAllBuffVisiable(visible);
+
+    public void SetAllBuffVisiable(bool visible)
+    {
+        foreach (BuffVisualItem item in m_listBuffVisual) item.SetVisible(visible);
+    }
+
+    public void OnBuffTriggerEffect(BufferItem buff) => Find(buff.BuffID)?.CreateTriggerEffect();
+
+    private BuffVisualItem? Find(int buffId)
+    {
+        foreach (BuffVisualItem item in m_listBuffVisual)
+        {
+            if (item.BuffID == buffId) return item;
+        }
+
+        return null;
+    }
+
+    public void AddBuffDispEffect(int buffId)
+    {
+        if (Find(buffId) is not null)
+        {
+            DLogger.EditorFatal("repeat buffId add: {0}", buffId);
+            return;
+        }
+
+        if (ActorLookTables.Current.GetBuffVisualConfig(buffId) is not { } config) return;
+        BuffVisualItem item = GameMemPool.Instance.Alloc<BuffVisualItem>();
+        item.CreateBuffVisualEffect(buffId, OwnActor, config);
+        m_listBuffVisual.Add(item);
+        if (config.HaveHighLight != 0) RefreshBuffRimEffect();
+        DLogger.Debug("AddBuffDispEffect, buffID[{0}]", buffId);
+    }
+
+    public void RmvBuffDispEffect(int buffId)
+    {
+        if (Find(buffId) is not { } item) return;
+        m_listBuffVisual.Remove(item);
+        if (item.Config?.HaveHighLight != 0) RefreshBuffRimEffect();
+        GameMemPool.Instance.Free(item);
+    }
+
+    /// <summary>The newest buff with a highlight decides the rim; none sends null.</summary>
+    public void RefreshBuffRimEffect()
+    {
+        for (int i = m_listBuffVisual.Count - 1; i >= 0; i--)
+        {
+            BuffVisualConfig? config = m_listBuffVisual[i].Config;
+            if (config is null || config.HaveHighLight == 0) continue;
+            if (config.HighLight is { } rim)
+            {
+                AddBuffRimEffect(rim);
+                return;
+            }
+
+            break;
+        }
+
+        RmvBuffRimEffect();
+    }
+
+    public void AddBuffRimEffect(BuffVisualHighLight rim)
+    {
+        m_rimShaderEffect.Set(rim);
+        ActorEventHelper.SendBuffRimEffect(OwnActor, m_rimShaderEffect);
+    }
+
+    public void RmvBuffRimEffect() => ActorEventHelper.SendBuffRimEffect(OwnActor, null);
+
+    public void DestroyAllBuffVisul()
+    {
+        foreach (BuffVisualItem item in m_listBuffVisual) GameMemPool.Instance.Free(item);
+        m_listBuffVisual.Clear();
+        if (OwnActor != null) RefreshBuffRimEffect();
+    }
+}
+
+/// <summary>One buff state's look; only invisibility and full invisibility send anything.</summary>
+public class BuffStateVisual
+{
+    private bool m_running;
+    protected GameActor m_ownActor = null!;
+
+    public int m_buffStateId { get; private set; }
+
+    public bool IsRunning => m_running;
+
+    public void Init(int stateId, GameActor owner)
+    {
+        m_buffStateId = stateId;
+        m_ownActor = owner;
+    }
+
+    public void Enter(float param)
+    {
+        if (m_running) return;
+        m_running = true;
+        OnEnter(param);
+    }
+
+    public void Leave()
+    {
+        if (!m_running) return;
+        m_running = false;
+        OnLeave();
+    }
+
+    public void Destroy() => OnDestroy();
+
+    protected virtual void OnEnter(float param)
+    {
+    }
+
+    protected internal virtual void OnLeave()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+}
+
+public sealed class BuffStateStunVisual : BuffStateVisual
+{
+}
+
+public sealed class BuffStateInvisibleVisual : BuffStateVisual
+{
+    protected override void OnEnter(float param) => ActorEventHelper.SendEnterBuffInvisible(m_ownActor, true);
+
+    protected internal override void OnLeave() => ActorEventHelper.SendEnterBuffInvisible(m_ownActor, false);
+}
+
+public sealed class BuffStateFullInvisibleVisual : BuffStateVisual
+{
+    protected override void OnEnter(float param) => ActorEventHelper.SendEnterBuffFullInvisible(m_ownActor, true);
+
+    protected internal override void OnLeave() => ActorEventHelper.SendEnterBuffFullInvisible(m_ownActor, false);
+}
+
+/// <summary>The buff states of the entity turned into actor events.</summary>
+public sealed class BuffStateVisualCmpt : ActorCmpt
+{
+    private const int StateMax = 16;
+    private readonly BuffStateVisual?[] m_allState = new BuffStateVisual?[StateMax];
+    private readonly bool[] m_allStateSet = new bool[StateMax];
+
+    public bool IsStateSet(int stateId) => m_allStateSet[stateId];
+
+    protected override void OnCmptCreate()
+    {
+        Fill(new BuffStateStunVisual(), (int)BuffStateID.BUFF_STATE_STUN);
+        Fill(new BuffStateInvisibleVisual(), (int)BuffStateID.BUFF_STATE_INVISIBLE);
+        Fill(new BuffStateFullInvisibleVisual(), (int)BuffStateID.BUFF_STATE_FULL_INVISIBLE);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE, OnBuffStateChanged);
+    }
+
+    private void Fill(BuffStateVisual visual, int stateId)
+    {
+        visual.Init(stateId, OwnActor);
+        m_allState[stateId] = visual;
+    }
+
+    protected override void OnCmptDestroy()
+    {
+        for (int i = 0; i < StateMax; i++)
+        {
+            if (m_allState[i] is { } v)
+            {
+                if (v.IsRunning) v.OnLeave();
+                v.Destroy();
+            }
+
+            m_allStateSet[i] = false;
+        }
+    }
+
+    private void OnBuffStateChanged(int eventId)
+    {
+        if (OwnActor.BindEntity.EventParam.GetCurrentParam(eventId) is not EntityBuffStateChangeParam p)
+        {
+            DLogger.EditorFatal("invalid event param: {0}", eventId);
+            return;
+        }
+
+        int id = p.buffStateId;
+        if (id < 0 || id >= StateMax) return;
+        BuffManger? buffs = OwnActor.BindEntity.BuffMgr;
+        if (buffs is not null && buffs.IsBuffStateSet(id)) SetState(id, buffs.GetBuffStateParam((BuffStateID)id).ToFloat());
+        else ClrState(id);
+    }
+
+    public void SetState(int stateId, float param)
+    {
+        m_allStateSet[stateId] = true;
+        m_allState[stateId]?.Enter(param);
+    }
+
+    public void ClrState(int stateId)
+    {
+        m_allStateSet[stateId] = false;
+        m_allState[stateId]?.Leave();
+    }
+}
