@@ -51,6 +51,12 @@ public static class GameTime
     /// <summary>Sets the clock the snapshots are taken from.</summary>
     public static void Bind(IFrameClock clock) => s_clock = clock;
 
+    /// <summary>The clock bound, none before the first bind.</summary>
+    public static IFrameClock? BoundClock => s_clock;
+
+    /// <summary>Binds a clock, or none (snapshots then stay as they are).</summary>
+    public static void Rebind(IFrameClock? clock) => s_clock = clock;
+
     public static void StartFrame()
     {
         if (s_clock is null)

@@ -11,6 +11,7 @@ using VurGame;
 using VurGame.App;
 using VurGame.Battle.Presentation.Actors;
 using VurGame.Battle.Presentation.Models;
+using VurGame.Battle.Presentation.Visuals;
 using VurGame.Config;
 using GameTime = VurGame.App.GameTime;
 using ResBinUtil = VurGame.Config.ResBinUtil;
@@ -173,7 +174,10 @@ internal sealed class PresentationWorld : IDisposable
     public const uint ClothModel = 7016;
     public const uint BossId = 88100;
 
-    public readonly HeadlessHost Host;
+    private readonly HeadlessHost? m_host;
+    private readonly IFrameClock? m_previousClock;
+    private readonly (GameEngine? Engine, VurGame.Battle.Presentation.Effects.IEffectResources Resources, Func<FuncIdDef, int> IntParam) m_previousEffects;
+    public readonly GameEngine Engine;
     public readonly TestHost Flow = new();
     public readonly FakeModelLoader Loader = new();
     public readonly SteppedClock Clock = new();
@@ -184,19 +188,26 @@ internal sealed class PresentationWorld : IDisposable
     /// <summary>The battle of the core's player test world; absent when the world was made without one.</summary>
     public PlayersWorld Core => m_core ?? throw new InvalidOperationException("made without a battle");
 
-    public PresentationWorld(int seed = 1, bool withCore = true, params (string Name, byte[] Bytes)[] extraTables)
+    /// <summary>The headless host; absent when the world runs on an engine the test gave.</summary>
+    public HeadlessHost Host => m_host ?? throw new InvalidOperationException("made on a given engine");
+
+    public PresentationWorld(int seed = 1, bool withCore = true, GameEngine? engine = null, IModelLoader? loader = null, params (string Name, byte[] Bytes)[] extraTables)
     {
-        Host = new HeadlessHost();
-        Root = Host.Engine.CreateObject("ActorRoot");
+        if (engine is null) m_host = new HeadlessHost();
+        Engine = engine ?? m_host!.Engine;
+        Root = Engine.CreateObject("ActorRoot");
         Flow.TransActorRoot = Root;
         BattlePresentationHost.Current = Flow;
-        ModelLoader.Current = Loader;
+        ModelLoader.Current = loader ?? Loader;
         VurGame.Battle.Presentation.Effects.EffectSys effects = VurGame.Battle.Presentation.Effects.EffectSys.Instance;
-        effects.Engine = Host.Engine;
+        m_previousEffects = (effects.Engine, effects.Resources, effects.IntParam);
+        effects.Engine = Engine;
         effects.Resources = Effects;
         effects.IntParam = _ => -1;
         effects.OnInit();
-        GameTime.Bind(Clock);
+        m_previousClock = GameTime.BoundClock;
+        if (engine is null) GameTime.Bind(Clock);
+        else GameTime.Bind(new EngineFrameClock(engine.Time));
         GameTime.StartFrame();
         var tables = new List<(string, byte[])>(DefaultTables());
         tables.AddRange(extraTables);
@@ -264,7 +275,14 @@ internal sealed class PresentationWorld : IDisposable
         m_core?.Dispose();
         BattlePresentationHost.Current = null!;
         ModelLoader.Current = null!;
-        Host.Dispose();
+        m_host?.Dispose();
+        GameTime.Rebind(m_previousClock);
+        VurGame.Battle.Presentation.Effects.EffectSys effects = VurGame.Battle.Presentation.Effects.EffectSys.Instance;
+        (effects.Engine, effects.Resources, effects.IntParam) = m_previousEffects;
+        if (effects.Engine is not null) effects.OnInit();
+        GameTime.StartFrame();
+        ActorLookTables.Current = null!;
+        HitVisualServices.Current = null!;
     }
 
     private static List<GameActor> AllActors()

@@ -20,7 +20,7 @@ public sealed class ModelPartTests
     private const uint FaBaoA = 1;
     private const uint FaBaoB = 2;
 
-    private static (string, byte[])[] LookTables() =>
+    internal static (string, byte[])[] LookTables() =>
     [
         ("ModelConfig", Tables.File(
             new ModelConfig { ModelID = PresentationWorld.MaleBody, ModelFile = "models/player_male", ModelScale = 1, CapsuleHeight = 2, CapsuleRadius = 0.4f, DeathEffect = new ModelEffectConfig() },

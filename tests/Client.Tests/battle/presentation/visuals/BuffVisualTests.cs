@@ -16,7 +16,7 @@ public sealed class BuffVisualTests
 {
     private static BuffEffectDef Def(string path, float dur = 0f) => new() { Effect = path, EffectDummy = "DM_ACTOR_S_ROOT", DurTime = dur };
 
-    private static (string, byte[])[] BuffTables() =>
+    internal static (string, byte[])[] BuffTables() =>
     [
         ("BuffConfig", Tables.File(
             new BuffConfig { BuffID = 1, BuffVisualID = 11 },
