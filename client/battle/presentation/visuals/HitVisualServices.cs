@@ -13,6 +13,9 @@ public interface IHitVisualServices
 
     /// <summary>Plays the hit sound of the two materials once at a world point.</summary>
     void PlayHitSound(int weaponMatId, int bodyMatId, Vector3 position);
+
+    /// <summary>Plays a skill's sound once as a world sound of the skill group.</summary>
+    void PlaySkillSound(int soundResId, Vector3 position);
 }
 
 /// <summary>The services in use; none until the heads-up layer and audio install theirs.</summary>
@@ -37,6 +40,10 @@ public static class HitVisualServices
         }
 
         public void PlayHitSound(int weaponMatId, int bodyMatId, Vector3 position)
+        {
+        }
+
+        public void PlaySkillSound(int soundResId, Vector3 position)
         {
         }
     }

@@ -26,6 +26,8 @@ public sealed class HitVisualTests
         public void OnActorDamage(GameActor owner, DamageInfo info) => Calls.Add("damage");
 
         public void PlayHitSound(int weaponMatId, int bodyMatId, Vector3 position) => Calls.Add($"sound {weaponMatId} {bodyMatId}");
+
+        public void PlaySkillSound(int soundResId, Vector3 position) => Calls.Add("skill sound " + soundResId);
     }
 
     private static (string, byte[])[] Tables_() =>

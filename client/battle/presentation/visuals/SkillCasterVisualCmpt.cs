@@ -1,0 +1,174 @@
+using System.Collections.Generic;
+using BattleCore;
+using VurGame.App;
+using VurGame.Battle.Presentation.Actors;
+
+namespace VurGame.Battle.Presentation.Visuals;
+
+/// <summary>The skill plays of an actor: one record per running play, the skill animation index and speed.</summary>
+public sealed class SkillCasterVisualCmpt : ActorCmpt
+{
+    private readonly List<SkillPlayDataVisual> m_listRunning = new();
+    private readonly Dictionary<uint, SkillPlayDataVisual> m_dictSkillPlay = new();
+
+    public IReadOnlyList<SkillPlayDataVisual> Running => m_listRunning;
+
+    /// <summary>The repeat-stage visual's interface the core handed over, none before.</summary>
+    public SkillRepeatVisualInterface? RepeatInterface { get; private set; }
+
+    protected override void OnCmptCreate()
+    {
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_PLAY, OnSkillPlay);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_DESTROY, OnSkillDestroy);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_ID_CHANGE, OnSkillAnimChanged);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_SCALE_CHANGE, OnSkillAnimScaleChanged);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, OnCreateRepeatMgr);
+    }
+
+    protected override void OnCmptDestroy()
+    {
+        foreach (SkillPlayDataVisual play in m_dictSkillPlay.Values) GameMemPool.Instance.Free(play);
+        m_dictSkillPlay.Clear();
+        m_listRunning.Clear();
+    }
+
+    private object? Param(int eventId) => OwnActor.BindEntity.EventParam.GetCurrentParam(eventId);
+
+    private void OnSkillPlay(int eventId)
+    {
+        if (Param(eventId) is not EntityVisualSkillPlayParam p)
+        {
+            DLogger.Error("invalid play skill visual event param: {0}", OwnActor.GetActorName());
+            return;
+        }
+
+        SkillPlayDataVisual play = GameMemPool.Instance.Alloc<SkillPlayDataVisual>();
+        play.Create(this, p);
+        m_listRunning.Add(play);
+        m_dictSkillPlay[play.m_skillGID] = play;
+        DLogger.Debug("start skill play: {0}, SKillGID:{1}", play.m_skillId, play.m_skillGID);
+    }
+
+    private void OnSkillDestroy(int eventId)
+    {
+        if (Param(eventId) is not EntityVisualSkillDestroyParam p)
+        {
+            DLogger.Error("invalid play skill visual event param: {0}", OwnActor.GetActorName());
+            return;
+        }
+
+        if (!m_dictSkillPlay.Remove(p.m_skillGID, out SkillPlayDataVisual? play))
+        {
+            DLogger.EditorFatal("Invalid skillGId: {0} from {1}", p.m_skillGID, OwnActor.GetActorName());
+            return;
+        }
+
+        m_listRunning.Remove(play);
+        GameMemPool.Instance.Free(play);
+        DLogger.Debug("Destroy skill playdata: {0}", p.m_skillGID);
+    }
+
+    private void OnSkillAnimChanged(int eventId) =>
+        OwnActor.Animator.SetInteger(AnimatorParamDefine.SkillIndex, OwnActor.BindEntity.VisualRuntime.SkillAnimIndex);
+
+    private void OnSkillAnimScaleChanged(int eventId) =>
+        OwnActor.Animator.SetFloat(AnimatorParamDefine.SkillSpeedScale, OwnActor.BindEntity.VisualRuntime.SkillAnimScale.ToFloat());
+
+    private void OnCreateRepeatMgr(int eventId)
+    {
+        if (Param(eventId) is EntityVisualSkillCreateRepeatMgrParam p) RepeatInterface = p.visualInter;
+    }
+}
+
+/// <summary>One running skill play: the element handles the core drives through six callbacks.</summary>
+public sealed class SkillPlayDataVisual : IMemPoolObject
+{
+    public uint m_skillGID;
+    public uint m_skillId;
+    public int m_skillDispId;
+    public SkillDispData? m_dispData;
+    private GameActor? m_casterActor;
+    private readonly List<SkillHandleVisual> m_listHandle = new();
+
+    public GameActor? CasterActor => m_casterActor;
+
+    public IReadOnlyList<SkillHandleVisual> Handles => m_listHandle;
+
+    public void InitFromPool()
+    {
+        m_skillGID = 0;
+        m_skillId = 0;
+        m_skillDispId = 0;
+        m_dispData = null;
+        m_casterActor = null;
+    }
+
+    public void Create(SkillCasterVisualCmpt owner, EntityVisualSkillPlayParam p)
+    {
+        m_skillId = p.m_skillId;
+        m_skillGID = p.m_skillGID;
+        m_skillDispId = p.m_skillDispId;
+        m_dispData = p.m_dispData;
+        m_casterActor = owner.OwnActor;
+        if (p.m_entityPlayData?.VisualInterface is { } inter) InitVisualInter(inter);
+    }
+
+    public void InitVisualInter(SkillPlayVisualInterface inter)
+    {
+        inter.OnCreateEffectHandle = (id, e) => AddHandle(new SkillEffectHandleVisual(id, e));
+        inter.OnCreateLineEffectHandle = (id, e) => AddHandle(new SkillLineEffectHandleVisual(id, e));
+        inter.OnCreateSoundHandle = (id, e) => AddHandle(new SkillSoundHandleVisual(id, e));
+        inter.OnHandleStart = OnHandleStart;
+        inter.OnHandleStop = OnHandleStop;
+        inter.OnHandleDestroy = OnHandleDestroy;
+    }
+
+    public void AddHandle(SkillHandleVisual handle)
+    {
+        handle.Init(this);
+        m_listHandle.Add(handle);
+        DLogger.Debug("add skill handle: {0}, type:{1}", handle.m_skillHandleGID, handle.GetType().FullName);
+    }
+
+    public SkillHandleVisual? FindHandle(uint id)
+    {
+        foreach (SkillHandleVisual h in m_listHandle)
+        {
+            if (h.m_skillHandleGID == id) return h;
+        }
+
+        return null;
+    }
+
+    public void OnHandleStart(uint id)
+    {
+        if (FindHandle(id) is { } h) h.Start();
+        else DLogger.Error("find handle failed: {0}, SkillID[{1}]", id, m_skillId);
+    }
+
+    public void OnHandleStop(uint id)
+    {
+        if (FindHandle(id) is { } h) h.Stop();
+        else DLogger.Error("find handle failed: {0}, SkillID[{1}]", id, m_skillId);
+    }
+
+    public void OnHandleDestroy(uint id)
+    {
+        if (FindHandle(id) is not { } h)
+        {
+            DLogger.Error("find handle failed: {0}, SkillID[{1}]", id, m_skillId);
+            return;
+        }
+
+        DLogger.Debug("destroy skill handle: {0}, type:{1}", id, h.GetType().FullName);
+        h.Destroy();
+        m_listHandle.Remove(h);
+    }
+
+    public void Destroy()
+    {
+        m_casterActor = null;
+        foreach (SkillHandleVisual h in m_listHandle) h.Destroy();
+        m_listHandle.Clear();
+    }
+}

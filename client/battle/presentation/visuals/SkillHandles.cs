@@ -1,0 +1,277 @@
+using System.Collections.Generic;
+using System.Numerics;
+using BattleCore;
+using Engine.Core;
+using VurGame.App;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Battle.Presentation.Effects;
+using VurGame.Host;
+
+namespace VurGame.Battle.Presentation.Visuals;
+
+public enum SkillHandleVisualStatus
+{
+    ELEM_STATUS_INIT = 0,
+    ELEM_STATUS_RUN = 1,
+    ELEM_STATUS_STOP = 2,
+}
+
+/// <summary>One element handle of a play: init, then at most one start, stops at most once, destroyed last.</summary>
+public abstract class SkillHandleVisual
+{
+    protected SkillHandleVisual(uint id) => m_skillHandleGID = id;
+
+    public uint m_skillHandleGID { get; }
+
+    public SkillHandleVisualStatus Status { get; private set; }
+
+    public GameActor? CasterActor { get; private set; }
+
+    public uint m_skillId { get; private set; }
+
+    protected SkillPlayDataVisual? m_playData;
+
+    public void Init(SkillPlayDataVisual play)
+    {
+        CasterActor = play.CasterActor;
+        m_skillId = play.m_skillId;
+        m_playData = play;
+        Status = SkillHandleVisualStatus.ELEM_STATUS_INIT;
+        OnInit();
+    }
+
+    public void Start()
+    {
+        if (Status != SkillHandleVisualStatus.ELEM_STATUS_INIT)
+        {
+            DLogger.Error("invalid status skillId[{0}] element Type[{1}]", m_skillId, GetType().Name);
+            return;
+        }
+
+        Status = SkillHandleVisualStatus.ELEM_STATUS_RUN;
+        OnStart(m_playData!);
+    }
+
+    public void Stop()
+    {
+        if (Status == SkillHandleVisualStatus.ELEM_STATUS_STOP) return;
+        bool running = Status == SkillHandleVisualStatus.ELEM_STATUS_RUN;
+        Status = SkillHandleVisualStatus.ELEM_STATUS_STOP;
+        if (running) OnStop();
+    }
+
+    public void Destroy()
+    {
+        if (Status == SkillHandleVisualStatus.ELEM_STATUS_RUN)
+        {
+            Status = SkillHandleVisualStatus.ELEM_STATUS_STOP;
+            OnStop();
+        }
+
+        OnDestroy();
+    }
+
+    protected virtual void OnInit()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    protected virtual void OnStart(SkillPlayDataVisual play)
+    {
+    }
+
+    protected virtual void OnStop()
+    {
+    }
+}
+
+/// <summary>An effect element: placed by its position mode when started, its effects removed when stopped.</summary>
+public sealed class SkillEffectHandleVisual : SkillHandleVisual
+{
+    private readonly SkillElemEffect m_elemData;
+    private readonly SkillEffectHandleComm m_comm = new();
+    private readonly List<ulong> m_listEffect = new();
+
+    public SkillEffectHandleVisual(uint id, SkillElemEffect elem)
+        : base(id) => m_elemData = elem;
+
+    public IReadOnlyList<ulong> Effects => m_listEffect;
+
+    protected override void OnInit() => m_comm.Init(m_elemData, 0f);
+
+    protected override void OnStart(SkillPlayDataVisual play)
+    {
+        GameActor? caster = CasterActor;
+        ulong id = m_elemData.m_position.m_posMode switch
+        {
+            SkillEffectPosMode.SKILL_EFFECT_CASTER_POS => m_comm.CreateCasterWorldEffect(caster),
+            SkillEffectPosMode.SKILL_EFFECT_FOLLOW_CASTER => m_comm.CreateCasterFollowEffect(caster),
+            SkillEffectPosMode.SKILL_EFFECT_CASTER_CENTER_POS => m_comm.CreateCasterCenterEffect(caster),
+            SkillEffectPosMode.SKILL_EFFECT_MAP_CENTER_POS => m_comm.CreateMapCenterEffect(caster),
+            _ => Invalid(m_elemData.m_position.m_posMode),
+        };
+        if (id != 0) m_listEffect.Add(id);
+    }
+
+    private static ulong Invalid(SkillEffectPosMode mode)
+    {
+        DLogger.Warning("invalid pos mode: {0}", mode);
+        return 0;
+    }
+
+    protected override void OnStop()
+    {
+        foreach (ulong id in m_listEffect) EffectSys.Instance.DestroyEffect(id, false);
+        m_listEffect.Clear();
+    }
+
+    protected override void OnDestroy() => m_comm.Destroy();
+}
+
+/// <summary>A line effect element on the caster's dummy, turned about the vertical axis.</summary>
+public sealed class SkillLineEffectHandleVisual : SkillHandleVisual
+{
+    private readonly SkillElemLineEffect m_elemData;
+    private ulong m_lineEffectId;
+
+    public SkillLineEffectHandleVisual(uint id, SkillElemLineEffect elem)
+        : base(id) => m_elemData = elem;
+
+    public ulong LineEffectId => m_lineEffectId;
+
+    protected override void OnInit() => m_lineEffectId = 0;
+
+    protected override void OnStart(SkillPlayDataVisual play)
+    {
+        SkillElemLineEffect e = m_elemData;
+        int mask = e.m_checkRaycast ? ActorLayer.GetSceneColliderLayerMask(e.m_raycastMask) : 0;
+        var pos = new EffectPos();
+        pos.Init(CasterActor, e.m_dummyParam);
+        Quaternion rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, e.m_rotateDegree.ToFloat() * System.MathF.PI / 180f);
+        SkillEffectInfo info = e.m_effectInfo;
+        m_lineEffectId = EffectSys.Instance.CreateLineRenderEffect(info.m_prefabPath, pos, rot, info.m_scale.ToFloat(), info.m_lifeTime.ToFloat(),
+            info.m_delayDestroyTime.ToFloat(), true, mask, e.m_maxCheckReflectCount, e.m_maxDistance.ToFloat(), false, null);
+    }
+
+    protected override void OnStop() => DestroyLine();
+
+    protected override void OnDestroy() => DestroyLine();
+
+    private void DestroyLine()
+    {
+        if (m_lineEffectId == 0) return;
+        EffectSys.Instance.DestroyEffect(m_lineEffectId, false);
+        m_lineEffectId = 0;
+    }
+}
+
+/// <summary>A sound element, played once at the caster when started.</summary>
+public sealed class SkillSoundHandleVisual : SkillHandleVisual
+{
+    private readonly SkillElemSound m_elemData;
+
+    public SkillSoundHandleVisual(uint id, SkillElemSound elem)
+        : base(id) => m_elemData = elem;
+
+    protected override void OnStart(SkillPlayDataVisual play)
+    {
+        if (CasterActor != null) HitVisualServices.Current.PlaySkillSound(m_elemData.m_audioConfig.m_soundResId, CasterActor!.Position);
+    }
+}
+
+/// <summary>The placement of an effect element's variants: position, rotation and whether it passes the count limit.</summary>
+public sealed class SkillEffectHandleComm
+{
+    private readonly List<SkillEffectInfo> m_listEffectInfo = new();
+    private SkillElemEffect? m_elemData;
+    private SkillEffectPosition? m_posData;
+    private EffectVisualDummyParam? m_posDummyParam;
+    private float m_mustLifeTime;
+
+    public IReadOnlyList<SkillEffectInfo> Variants => m_listEffectInfo;
+
+    public void Init(SkillElemEffect elem, float mustLifeTime)
+    {
+        m_elemData = elem;
+        m_posData = elem.m_position;
+        m_posDummyParam = m_posData.m_dummyParam is { } d ? new EffectVisualDummyParam(d) : new EffectVisualDummyParam();
+        m_mustLifeTime = mustLifeTime;
+        m_listEffectInfo.Clear();
+        foreach (SkillEffectInfo info in (SkillEffectInfo[])[elem.m_effectInfo, elem.m_effectInfo2, elem.m_effectInfo3, elem.m_effectInfo4, elem.m_effectInfo5])
+        {
+            if (!string.IsNullOrEmpty(info.m_prefabPath)) m_listEffectInfo.Add(info);
+        }
+    }
+
+    public void Destroy() => m_listEffectInfo.Clear();
+
+    /// <summary>A variant drawn with the engine's random, never the battle's.</summary>
+    public SkillEffectInfo? SelectEffectInfo() =>
+        m_listEffectInfo.Count == 0 ? null : m_listEffectInfo[DEngineUtil.RandomRangeInt(0, m_listEffectInfo.Count)];
+
+    public float GetEffectTime(SkillEffectInfo info)
+    {
+        float life = info.m_lifeTime.ToFloat();
+        return life > 0f ? life : System.MathF.Max(m_mustLifeTime, 0f);
+    }
+
+    private SkillEffectDir Dir => m_posData?.m_dirType ?? SkillEffectDir.DIR_ORIGINAL;
+
+    public static Quaternion GetCasterRotation(SkillEffectDir dir, GameActor caster) =>
+        dir == SkillEffectDir.DIR_AS_CASTER ? caster.Rotation : Quaternion.Identity;
+
+    public static Quaternion GetTargetRotation(SkillEffectDir dir, GameActor? caster, GameActor target)
+    {
+        if (dir == SkillEffectDir.DIR_AS_TARGET) return target.Rotation;
+        if (dir != SkillEffectDir.DIR_CASTER_TO_TARGET || caster == null) return Quaternion.Identity;
+        Vector3 d = target.Position - caster!.Position;
+        d.Y = 0f;
+        return BattleCoreUtil.LookRotation(d);
+    }
+
+    public ulong CreateWorldPosEffect(SkillEffectInfo info, Vector3 position, Quaternion rotation, bool force) =>
+        EffectSys.Instance.CreateWorldPosEffect(info.m_prefabPath, new EffectNumLimitParam { LimitType = EffectNumLimitType.SkillEffect, ForceCreate = force },
+            position, rotation, info.m_scale.ToFloat(), GetEffectTime(info), info.m_delayDestroyTime.ToFloat(), info.m_delayShowTime.ToFloat());
+
+    public ulong CreateActorFollowEffect(GameActor actor, SkillEffectInfo info, Quaternion rotation)
+    {
+        var pos = new EffectPos();
+        pos.Init(actor, m_posDummyParam);
+        return EffectSys.Instance.CreateFollowingEffect(info.m_prefabPath, pos, rotation, info.m_scale.ToFloat(), GetEffectTime(info),
+            info.m_delayDestroyTime.ToFloat(), m_posData?.m_syncRotateWithDummy ?? false, false,
+            new EffectNumLimitParam { LimitType = EffectNumLimitType.SkillEffect, ForceCreate = actor.IsCtrlActor });
+    }
+
+    public ulong CreateCasterWorldEffect(GameActor? caster)
+    {
+        if (caster == null || SelectEffectInfo() is not { } info) return 0;
+        Transform? dummy = caster!.GetDummyPoint(m_posDummyParam!.m_pos);
+        if (dummy is null) return 0;
+        return CreateWorldPosEffect(info, EffectUtil.GetEffectPos(dummy, m_posDummyParam), GetCasterRotation(Dir, caster), caster.IsBoss);
+    }
+
+    public ulong CreateCasterFollowEffect(GameActor? caster)
+    {
+        if (caster == null || SelectEffectInfo() is not { } info) return 0;
+        if (caster!.GetDummyPoint(m_posDummyParam!.m_pos) is null) return 0;
+        return CreateActorFollowEffect(caster, info, GetCasterRotation(Dir, caster));
+    }
+
+    /// <summary>At x 0 with the caster's height and depth.</summary>
+    public ulong CreateCasterCenterEffect(GameActor? caster)
+    {
+        if (caster == null || SelectEffectInfo() is not { } info) return 0;
+        Vector3 p = caster!.Position;
+        return CreateWorldPosEffect(info, new Vector3(0f, p.Y, p.Z), Quaternion.Identity, caster.IsBoss);
+    }
+
+    /// <summary>At the map's centre, at the caster's height.</summary>
+    public ulong CreateMapCenterEffect(GameActor? caster)
+    {
+        if (caster == null || SelectEffectInfo() is not { } info) return 0;
+        return CreateWorldPosEffect(info, new Vector3(0f, caster!.Position.Y, 0f), Quaternion.Identity, caster.IsBoss);
+    }
+}
