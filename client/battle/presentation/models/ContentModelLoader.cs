@@ -21,6 +21,11 @@ public sealed class ContentModelLoader : IModelLoader
     public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper) =>
         m_pending.Add((path, onLoaded, parent, oper, oper.CurrOperId));
 
+    public void AllocWorldInstanceAsync(string path, Action<SceneObject?> onLoaded, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, BAsyncOper oper) =>
+        onLoaded(null);
+
+    public SceneObject? AllocInstance(string path) => null;
+
     public void Destroy(SceneObject obj) => obj.Destroy();
 
     /// <summary>Completes every pending load still current.</summary>

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Engine.Core;
 using VurGame.App;
 using VurGame.Assets.Resources;
@@ -9,6 +10,12 @@ namespace VurGame.Battle.Presentation.Models;
 public interface IModelLoader
 {
     void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper);
+
+    /// <summary>An active instance without a parent at a world placement, dropped when the operation moved on.</summary>
+    void AllocWorldInstanceAsync(string path, Action<SceneObject?> onLoaded, Vector3 position, Quaternion rotation, BAsyncOper oper);
+
+    /// <summary>An active instance without a parent, made at once; none on failure.</summary>
+    SceneObject? AllocInstance(string path);
 
     /// <summary>Destroys (or returns to the pool) an object the loader made.</summary>
     void Destroy(SceneObject obj);
@@ -29,6 +36,11 @@ public static class ModelLoader
     {
         public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper) =>
             DResources.AllocInstanceAsync(path, onLoaded, parent, false, oper);
+
+        public void AllocWorldInstanceAsync(string path, Action<SceneObject?> onLoaded, Vector3 position, Quaternion rotation, BAsyncOper oper) =>
+            DResources.AllocInstanceAsync(path, onLoaded, null, position, rotation, oper);
+
+        public SceneObject? AllocInstance(string path) => DResources.AllocInstance(path, null);
 
         public void Destroy(SceneObject obj)
         {

@@ -38,6 +38,23 @@ internal sealed class FakeModelLoader : IModelLoader
         public required BAsyncOper Oper;
         public required uint OperId;
         public bool Done;
+        public bool World;
+        public System.Numerics.Vector3 Position;
+        public System.Numerics.Quaternion Rotation;
+    }
+
+    /// <summary>Where world instances are made before they leave for the scene root.</summary>
+    public SceneObject? WorldParent { get; set; }
+
+    public void AllocWorldInstanceAsync(string path, Action<SceneObject?> onLoaded, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, BAsyncOper oper) =>
+        Requests.Add(new Request { Path = path, OnLoaded = onLoaded, Parent = WorldParent!, Oper = oper, OperId = oper.CurrOperId, World = true, Position = position, Rotation = rotation });
+
+    public SceneObject? AllocInstance(string path)
+    {
+        if (path.Contains("missing", StringComparison.Ordinal)) return null;
+        SceneObject go = Build(path, WorldParent!);
+        go.SetParent(null);
+        return go;
     }
 
     public readonly List<Request> Requests = new();
@@ -94,7 +111,17 @@ internal sealed class FakeModelLoader : IModelLoader
         }
 
         SceneObject go = Build(r.Path, r.Parent);
-        go.SetActive(false);
+        if (r.World)
+        {
+            go.SetParent(null);
+            go.Transform.Position = r.Position;
+            go.Transform.Rotation = r.Rotation;
+        }
+        else
+        {
+            go.SetActive(false);
+        }
+
         r.OnLoaded(go);
     }
 
@@ -196,6 +223,7 @@ internal sealed class PresentationWorld : IDisposable
         if (engine is null) m_host = new HeadlessHost();
         Engine = engine ?? m_host!.Engine;
         Root = Engine.CreateObject("ActorRoot");
+        Loader.WorldParent = Root;
         Flow.TransActorRoot = Root;
         BattlePresentationHost.Current = Flow;
         ModelLoader.Current = loader ?? Loader;
