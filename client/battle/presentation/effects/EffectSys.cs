@@ -169,7 +169,7 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
             break;
         }
 
-        if (m_effectRoot is null) OnInit();
+        if (m_effectRoot is null || !SceneObject.Exists(m_effectRoot.Object)) OnInit();
         return Engine!.CreateObject("EffectObject", m_effectRoot!.Object).Transform;
     }
 
