@@ -1,4 +1,3 @@
-using Engine.Content;
 using Engine.Diagnostics;
 using SharpCompress.Archives;
 using SharpCompress.Readers;
@@ -39,8 +38,7 @@ public sealed class DesktopSevenZip
             foreach (IArchiveEntry e in archive.Entries)
             {
                 if (e.IsDirectory) continue;
-                string key = (e.Key ?? string.Empty).Replace('\\', '/');
-                string? target = key.Contains("..", StringComparison.Ordinal) ? null : SafePath.Combine(extractionPath, key);
+                string? target = ArchiveEntryName.Target(extractionPath, e.Key ?? string.Empty);
                 if (target is null)
                 {
                     _console.LogError("7z entry refused: it would leave the output folder");

@@ -5,7 +5,7 @@ namespace Platform.Archives;
 
 /// <summary>
 /// The zip reader of the native "xzlib" library, managed, with its seven calls by their native names.
-/// One current entry per handle. Entry names with "..", rooted names or backslashes are refused.
+/// One current entry per handle. Entry names that would leave the output folder are refused.
 /// </summary>
 public sealed class DesktopZipReader : IDisposable
 {
@@ -105,7 +105,7 @@ public sealed class DesktopZipReader : IDisposable
     }
 
     /// <summary>Whether an archive entry name can be used as a relative path.</summary>
-    public static bool IsSafeEntryName(string name) => !name.Contains('\\') && Engine.Content.SafePath.IsSafeRelative(name.TrimEnd('/'));
+    public static bool IsSafeEntryName(string name) => ArchiveEntryName.StaysInside(name);
 
     /// <inheritdoc />
     public void Dispose()

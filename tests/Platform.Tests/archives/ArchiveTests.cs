@@ -68,18 +68,67 @@ public sealed class ArchiveTests : IDisposable
         Assert.Equal(DesktopZipReader.Failure, zip.xzlib_get_entry_num(h));
     }
 
-    [Theory]
-    [InlineData("../evil.txt")]
-    [InlineData("assets/../../evil.txt")]
-    [InlineData("/etc/evil")]
-    [InlineData("a\\..\\evil")]
-    public void Zip_entries_that_would_leave_their_folder_are_refused(string name)
+    // One table for both readers: only names that would leave the output folder are refused.
+    public static TheoryData<string, bool> EntryNames => new()
     {
+        { "v1..2.txt", true },
+        { "assets/b..c/d.txt", true },
+        { "..hidden", true },
+        { "dir/...", true },
+        { "a\\b.txt", true },
+        { "../evil.txt", false },
+        { "assets/../../evil.txt", false },
+        { "a/../b.txt", false },
+        { "..", false },
+        { "a\\..\\evil", false },
+        { "..\\evil.txt", false },
+        { "/etc/evil", false },
+        { "\\evil", false },
+        { "C:/evil.txt", false },
+        { "c:evil.txt", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryNames))]
+    public void The_zip_reader_refuses_exactly_the_names_that_leave_the_folder(string name, bool taken)
+    {
+        Assert.Equal(taken, ArchiveEntryName.StaysInside(name));
         string path = Zip((name, [1, 2, 3]));
         using var zip = new DesktopZipReader();
         int h = zip.xzlib_open_zlib(path);
-        Assert.Equal(DesktopZipReader.UnsafeName, zip.xzlib_get_entry_name(h, 0, new byte[256], 256));
-        Assert.Equal(DesktopZipReader.UnsafeName, zip.xzlib_set_curr_entry(h, 0));
+        if (taken)
+        {
+            Assert.Equal(name, Name(zip, h, 0));
+            Assert.Equal(0, zip.xzlib_set_curr_entry(h, 0));
+            Assert.Equal(3, zip.xzlib_read_curr_entry(h, new byte[8], 8));
+        }
+        else
+        {
+            Assert.Equal(DesktopZipReader.UnsafeName, zip.xzlib_get_entry_name(h, 0, new byte[256], 256));
+            Assert.Equal(DesktopZipReader.UnsafeName, zip.xzlib_set_curr_entry(h, 0));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EntryNames))]
+    public void The_7z_reader_refuses_exactly_the_names_that_leave_the_folder(string name, bool taken)
+    {
+        using var h = new HeadlessHost();
+        h.ExpectError("7z entry refused");
+        string archive = Path.Combine(_dir, "one.7z");
+        File.WriteAllBytes(archive, AssetPacker.SevenZipWriter.Single(name, [1, 2, 3]));
+        string outDir = Path.Combine(_dir, "out", "inner");
+        int result = new DesktopSevenZip(h.Engine.Console).Decompress7zip(archive, outDir, false, false, null, null);
+        if (taken)
+        {
+            Assert.Equal(DesktopSevenZip.Success, result);
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(outDir, name.Replace('\\', '/'))));
+        }
+        else
+        {
+            Assert.Equal(DesktopSevenZip.UnsafeEntry, result);
+            Assert.Equal([archive], Directory.EnumerateFiles(_dir, "*", SearchOption.AllDirectories));
+        }
     }
 
     [Fact]
