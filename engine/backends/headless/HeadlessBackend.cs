@@ -20,6 +20,7 @@ public sealed class HeadlessBackend : IEngineBackend
     private string _clipboard = string.Empty;
     private readonly System.Diagnostics.Stopwatch _wall = new();
     private double _lastPace;
+    private double _deadline = double.NaN;
 
     /// <summary>Makes a headless backend with a surface of the given size.</summary>
     public HeadlessBackend(int width = 576, int height = 1024)
@@ -37,6 +38,12 @@ public sealed class HeadlessBackend : IEngineBackend
     /// When false (tests), the clock moves by <see cref="FrameSeconds"/> per frame and nothing waits.
     /// </summary>
     public bool RealTime { get; init; }
+
+    /// <summary>The wall clock real-time pacing reads, in seconds; a stopwatch started at the first frame unless set.</summary>
+    public Func<double>? WallSeconds { get; init; }
+
+    /// <summary>How real-time pacing waits for a number of seconds; a sleep of whole milliseconds unless set.</summary>
+    public Action<double>? Wait { get; init; }
 
     /// <summary>The stepped clock.</summary>
     public SteppedClock SteppedClock => _clock;
@@ -139,13 +146,32 @@ public sealed class HeadlessBackend : IEngineBackend
             return;
         }
 
-        if (!_wall.IsRunning) _wall.Start();
         double frame = targetFrameRate > 0 ? 1.0 / targetFrameRate : FrameSeconds;
-        double wait = _lastPace + frame - _wall.Elapsed.TotalSeconds;
-        if (wait > 0) Thread.Sleep((int)Math.Ceiling(wait * 1000));
-        double now = _wall.Elapsed.TotalSeconds;
+        double now = Wall();
+        _deadline = double.IsNaN(_deadline) ? now + frame : _deadline + frame;
+
+        // A frame that ran late by more than a frame starts a new schedule instead of rushing to catch up.
+        if (now > _deadline + frame) _deadline = now;
+
+        // Frames keep the schedule of their deadlines, so waits rounded to whole milliseconds do not add up.
+        while (now < _deadline)
+        {
+            double left = _deadline - now;
+            if (Wait is { } wait) wait(left);
+            else if (left > 0.0015) Thread.Sleep((int)((left - 0.001) * 1000));
+            else Thread.Yield();
+            now = Wall();
+        }
+
         _clock.Advance(now - _lastPace);
         _lastPace = now;
+    }
+
+    private double Wall()
+    {
+        if (WallSeconds is { } wall) return wall();
+        if (!_wall.IsRunning) _wall.Start();
+        return _wall.Elapsed.TotalSeconds;
     }
 
     /// <inheritdoc />

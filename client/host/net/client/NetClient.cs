@@ -21,6 +21,7 @@ public sealed class NetClient
     private readonly byte[] m_sendEncBuff;
     private readonly PbReadBuf m_readBuf = new();
     private readonly int m_iPeekMsgCntPerFrame = PeekMsgCntPerFrame;
+    private int m_iRecvBuffHead;
     private int m_iRecvBuffTail;
     private string m_serevrHost = string.Empty;
     private int m_serverPort;
@@ -60,7 +61,7 @@ public sealed class NetClient
     public ushort NextSeq => m_encSeq;
 
     /// <summary>Bytes received and not yet handed over.</summary>
-    public int HeldBytes => m_iRecvBuffTail;
+    public int HeldBytes => m_iRecvBuffTail - m_iRecvBuffHead;
 
     /// <summary>Begins a connection; false when the socket could not begin one.</summary>
     public bool Connect(string serverHost, int serevrPort)
@@ -132,10 +133,16 @@ public sealed class NetClient
 
         for (int i = 0; i < m_iPeekMsgCntPerFrame; i++)
         {
-            int room = m_recvBuff.Length - m_iRecvBuffTail;
-            if (room > 0) m_iRecvBuffTail += m_socket.Recv(m_recvBuff, m_iRecvBuffTail, room);
+            Receive();
+            NetPacketCut cut = CutHeld();
+            if (cut.Status == NetPacketStatus.NeedMore && m_iRecvBuffHead > 0)
+            {
+                // PERF: packets are consumed by offset; only the unfinished packet's bytes move to the front, when more must come.
+                Compact();
+                Receive();
+                cut = CutHeld();
+            }
 
-            NetPacketCut cut = NetPacket.Cut(m_recvBuff.AsSpan(0, m_iRecvBuffTail), m_recvBuff.Length, BlockKey(), m_simpleEncKey);
             if (cut.Status == NetPacketStatus.NeedMore) return;
             if (cut.Status != NetPacketStatus.Packet)
             {
@@ -143,8 +150,9 @@ public sealed class NetClient
                 return;
             }
 
-            m_readBuf.set(m_recvBuff, cut.Length);
-            m_readBuf.setUsedSize(NetPacket.SecPkgPartLen);
+            int start = m_iRecvBuffHead;
+            m_readBuf.set(m_recvBuff, start + cut.Length);
+            m_readBuf.setUsedSize(start + NetPacket.SecPkgPartLen);
             ExceptionDispatchInfo? failure = null;
             try
             {
@@ -156,7 +164,7 @@ public sealed class NetClient
             }
 
             // MEND: a handler that closed or reset the connection already emptied the buffer; nothing is left to remove.
-            if (m_iRecvBuffTail >= cut.Length) Remove(cut.Length);
+            if (m_iRecvBuffHead == start && m_iRecvBuffTail - start >= cut.Length) Consume(cut.Length);
             failure?.Throw();
             if (m_eConnState != GameClientConnState.StatusConnected) return;
         }
@@ -170,10 +178,26 @@ public sealed class NetClient
 
     private uint[] BlockKey() => m_encKey ??= KeyWords(m_config.encKey);
 
-    private void Remove(int length)
+    private void Receive()
     {
-        int rest = m_iRecvBuffTail - length;
-        if (rest > 0) Buffer.BlockCopy(m_recvBuff, length, m_recvBuff, 0, rest);
+        int room = m_recvBuff.Length - m_iRecvBuffTail;
+        if (room > 0) m_iRecvBuffTail += m_socket.Recv(m_recvBuff, m_iRecvBuffTail, room);
+    }
+
+    private NetPacketCut CutHeld() =>
+        NetPacket.Cut(m_recvBuff.AsSpan(m_iRecvBuffHead, m_iRecvBuffTail - m_iRecvBuffHead), m_recvBuff.Length, BlockKey(), m_simpleEncKey);
+
+    private void Consume(int length)
+    {
+        m_iRecvBuffHead += length;
+        if (m_iRecvBuffHead == m_iRecvBuffTail) m_iRecvBuffHead = m_iRecvBuffTail = 0;
+    }
+
+    private void Compact()
+    {
+        int rest = m_iRecvBuffTail - m_iRecvBuffHead;
+        if (rest > 0) Buffer.BlockCopy(m_recvBuff, m_iRecvBuffHead, m_recvBuff, 0, rest);
+        m_iRecvBuffHead = 0;
         m_iRecvBuffTail = rest;
     }
 
@@ -182,7 +206,7 @@ public sealed class NetClient
         if (cut.Status == NetPacketStatus.BadCrc)
         {
             if (cut.Length < 17) BLogger.Warning("bad proto content, invalid Pkglen[{0}]", cut.Length);
-            else if (cut.Length < BinaryPrimitives.ReadUInt16BigEndian(m_recvBuff.AsSpan(14)) + NetPacket.SecPkgPartLen) BLogger.Warning("bad proto content, CmdID[{0}]", cut.Cmd);
+            else if (cut.Length < BinaryPrimitives.ReadUInt16BigEndian(m_recvBuff.AsSpan(m_iRecvBuffHead + 14)) + NetPacket.SecPkgPartLen) BLogger.Warning("bad proto content, CmdID[{0}]", cut.Cmd);
         }
 
         m_socket.Shutdown();
@@ -218,7 +242,7 @@ public sealed class NetClient
 
     private void CloseConnection()
     {
-        m_iRecvBuffTail = 0;
+        m_iRecvBuffHead = m_iRecvBuffTail = 0;
         m_lastDisconnReason = GameClientDisconnReason.ReasonUnknown;
         m_encSeq = 0;
         m_socket.Close();

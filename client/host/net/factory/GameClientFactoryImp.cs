@@ -7,6 +7,9 @@ public sealed class GameClientFactoryImp : BBehaviourSingleton<GameClientFactory
 {
     private readonly List<GameClientImp> m_listClient = new();
 
+    // PERF: the connections of one pass, copied into a reused list so that a pass allocates nothing.
+    private readonly List<GameClientImp> m_pass = new();
+
     /// <summary>The connections pumped, in making order.</summary>
     public IReadOnlyList<GameClientImp> Clients => m_listClient;
 
@@ -31,12 +34,20 @@ public sealed class GameClientFactoryImp : BBehaviourSingleton<GameClientFactory
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        foreach (GameClientImp client in m_listClient.ToArray()) client.Update();
+        foreach (GameClientImp client in Pass()) client.Update();
     }
 
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
-        foreach (GameClientImp client in m_listClient.ToArray()) client.LateUpdate();
+        foreach (GameClientImp client in Pass()) client.LateUpdate();
+    }
+
+    // A connection made or freed by a callback of this pass is pumped from the next pass on.
+    private List<GameClientImp> Pass()
+    {
+        m_pass.Clear();
+        m_pass.AddRange(m_listClient);
+        return m_pass;
     }
 }

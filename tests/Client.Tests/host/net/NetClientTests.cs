@@ -143,6 +143,34 @@ public sealed class NetClientTests : IDisposable
         Assert.Equal(0, client.HeldBytes);
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(137)]
+    [InlineData(4096)]
+    public void Packets_through_a_small_receive_buffer_arrive_whole_and_in_order_whatever_straddles_its_end(int bufferSize)
+    {
+        var client = new NetClient(_events, _socket, new NetClientConfig { encKey = Key, m_recvBuffSize = bufferSize });
+        client.SetSimpleEncKey(LightKey);
+        Assert.True(client.Connect("127.0.0.1", 9000));
+        _socket.Connected = true;
+        _socket.Raise(ClientSocketEventType.EventConnected);
+        client.Update();
+        var stream = new List<byte>();
+        for (uint i = 0; i < 90; i++) stream.AddRange(Packet(PackHeartbeat(i, extraString: (int)(i % 3)), i % 2 == 0 ? NetPacketCipher.Block : NetPacketCipher.Light));
+
+        // Fed in uneven pieces, so packets start and end anywhere in the buffer.
+        for (int at = 0, piece = 1; at < stream.Count; at += piece, piece = piece * 7 % 61 + 1)
+        {
+            _socket.Feed(stream.Skip(at).Take(piece).ToArray());
+            client.Update();
+        }
+
+        for (int k = 0; k < 5; k++) client.Update();
+        Assert.Equal(Enumerable.Range(0, 90).Select(i => (uint)i), _events.Packages.Select(p => p.Echo));
+        Assert.Equal(0, client.HeldBytes);
+        Assert.Equal(GameClientConnState.StatusConnected, client.ClientState);
+    }
+
     [Fact]
     public void Two_packets_in_one_read_come_in_one_update_and_a_split_packet_when_its_last_byte_arrives()
     {
