@@ -85,6 +85,22 @@ public sealed class SampleContentTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_connection_gives_up_its_automatic_attempts_within_twenty_seconds()
+    {
+        var (util, _) = Reader(m_en);
+        var param = new ParamConfigMgr(util);
+        float heartbeat = param.GetFloatParam(FuncIdDef.GameClientHeatBeatDurTime);
+        int misses = param.GetIntParam(FuncIdDef.GameClientHeatBeatRetryCount);
+        int extraAttempts = param.GetIntParam(FuncIdDef.GameClientAutoReconnectCount);
+        float timeout = param.GetFloatParam(FuncIdDef.GameClientMsgTimeout);
+
+        Assert.Equal((5f, 2, 2, 5f), (heartbeat, misses, extraAttempts, timeout));
+
+        // Each automatic attempt lasts 1.2 times the message time-out; the dialog follows the last one.
+        Assert.True((extraAttempts + 1) * 1.2f * timeout <= 20f);
+    }
+
+    [Fact]
     public void Both_languages_have_the_same_texts_with_the_same_argument_counts()
     {
         Dictionary<uint, short> en = ArgNums(m_en, "TextConfig");

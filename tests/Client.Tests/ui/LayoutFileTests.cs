@@ -26,6 +26,22 @@ public sealed class LayoutFileTests
         host.Step(2);
     }
 
+    [Theory]
+    [MemberData(nameof(ContentLayouts))]
+    public void Every_chinese_label_of_a_layout_carries_its_english_too(string path)
+    {
+        using var host = new HeadlessHost();
+        UIControls.Register(host.Engine.Layouts.Registry);
+        SceneObject holder = host.Engine.CreateObject("Holder");
+        holder.AddComponent<RectTransform>();
+        holder.AddComponent<Canvas>();
+        SceneObject root = host.Engine.Layouts.Instantiate(path, holder).Root;
+        var untranslated = root.GetComponentsInChildren<Text>(includeInactive: true)
+            .Where(t => t.Value.Any(c => c is >= '\u4e00' and <= '\u9fff') && !t.Value.Any(char.IsAsciiLetter))
+            .Select(t => t.Object.Name + ": " + t.Value);
+        Assert.Empty(untranslated);
+    }
+
     public static TheoryData<string> Windows() => new() { "TipUI", "WaitingUI", "LoadingUI", "Tip_NetDisconn", "ButtonTipTitleConfirmUI", "NotEnoughConfirmUI", "MessageBoxUI", "NextStageCountDownUI", "CommonRuleUI" };
 
     [Theory]
