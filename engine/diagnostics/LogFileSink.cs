@@ -20,15 +20,19 @@ public sealed class LogFileSink : IDisposable
         _writer = Open();
     }
 
-    /// <summary>Appends one entry.</summary>
+    /// <summary>
+    /// Appends one entry: a logger's line as it is (it carries its level and time), any other with the time and its channel;
+    /// a line echoed to a second channel once only, and a stack trace only with an exception.
+    /// </summary>
     public void Write(LogEntry entry)
     {
+        if (entry.Echo) return;
         lock (_gate)
         {
             if (_writer is null) return;
-            string time = DateTime.Now.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-            _writer.WriteLine(time + " " + entry.Type.ToString() + " " + entry.Text);
-            if (entry.Stack.Length > 0 && entry.Type != LogType.Log) _writer.WriteLine(entry.Stack);
+            if (entry.OwnLevel) _writer.WriteLine(entry.Text);
+            else _writer.WriteLine(DateTime.Now.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + entry.Type.ToString() + " " + entry.Text);
+            if (entry.Type == LogType.Exception && entry.Stack.Length > 0) _writer.WriteLine(entry.Stack);
             _writer.Flush();
             if (_writer.BaseStream.Length > _limitBytes)
             {

@@ -17,13 +17,13 @@ public sealed class EngineLogHandler : BIDLogHandler
             case BLogLevel.INFO:
             case BLogLevel.ERROR:
             case BLogLevel.FATAL:
-                m_console.LogError(dLogEvent.Message);
+                m_console.LogLine(LogType.Error, dLogEvent.Message);
                 break;
             case BLogLevel.WARNING:
-                m_console.LogWarning(dLogEvent.Message);
+                m_console.LogLine(LogType.Warning, dLogEvent.Message);
                 break;
             default:
-                m_console.Log(dLogEvent.Message);
+                m_console.LogLine(LogType.Log, dLogEvent.Message);
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using Client.Tests.Support;
 using Engine.Diagnostics;
@@ -145,5 +146,64 @@ public sealed class DLoggerTests : IDisposable
 
         Assert.Equal(channels, entries.Select(e => e.Type).ToArray());
         Assert.All(entries, e => Assert.Equal("line", e.Text));
+    }
+
+    [Theory]
+    [InlineData(DLogLevel.DEBUG, "DEBUG|1.5|24-05-03 02:07:09|line", "")]
+    [InlineData(DLogLevel.INFO, "", "INFO|1.5|24-05-03 02:07:09|line")]
+    [InlineData(DLogLevel.WARNING, "", "WARNING|1.5|24-05-03 02:07:09|line")]
+    [InlineData(DLogLevel.ERROR, "", "ERROR|1.5|24-05-03 02:07:09|line")]
+    [InlineData(DLogLevel.FATAL, "", "FATAL|1.5|24-05-03 02:07:09|line")]
+    public void The_console_and_the_log_file_show_each_line_once_with_its_own_level_and_no_stack(DLogLevel level, string output, string error)
+    {
+        string line = level + "|1.5|24-05-03 02:07:09|line";
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var console = new EngineConsole { Out = stdout, Error = stderr };
+        string path = Path.Combine(Path.GetTempPath(), "log-" + Guid.NewGuid().ToString("N"), "console.log");
+        using (var file = new LogFileSink(path))
+        {
+            console.EntryLogged += file.Write;
+            new GameLogHandler(console).Log(new DLogEvent(level, line, 0f));
+        }
+
+        Assert.Equal(output, stdout.ToString().TrimEnd());
+        Assert.Equal(error, stderr.ToString().TrimEnd());
+        Assert.Equal([line], File.ReadAllLines(path));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
+    [Fact]
+    public void Only_an_exception_brings_its_stack_trace_to_the_console_and_the_log_file()
+    {
+        var stderr = new StringWriter();
+        var console = new EngineConsole { Out = new StringWriter(), Error = stderr };
+        string path = Path.Combine(Path.GetTempPath(), "log-" + Guid.NewGuid().ToString("N"), "console.log");
+        Exception thrown;
+        try
+        {
+            throw new InvalidOperationException("boom");
+        }
+        catch (InvalidOperationException ex)
+        {
+            thrown = ex;
+        }
+
+        using (var file = new LogFileSink(path))
+        {
+            console.EntryLogged += file.Write;
+            console.LogError("plain error");
+            console.LogWarning("plain warning");
+            console.LogException(thrown);
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Count(l => !l.StartsWith("   at ", StringComparison.Ordinal)));
+        Assert.EndsWith("Error plain error", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("Warning plain warning", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("Exception System.InvalidOperationException: boom", lines[2], StringComparison.Ordinal);
+        Assert.Contains(nameof(Only_an_exception_brings_its_stack_trace_to_the_console_and_the_log_file), lines[3], StringComparison.Ordinal);
+        Assert.Equal(["[error] plain error", "[warning] plain warning", "[exception] System.InvalidOperationException: boom"], stderr.ToString().Split('\n').Where(l => l.Length > 0 && !l.StartsWith("   at ", StringComparison.Ordinal)).Select(l => l.TrimEnd('\r')));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
 }
