@@ -30,6 +30,9 @@ public sealed partial class TextConfigMgr
     /// <summary>The localisation the texts follow.</summary>
     public LocalizationManager Localization => m_localization;
 
+    /// <summary>Whether the table has a text of the id.</summary>
+    public bool HasText(int id) => m_allText.ContainsKey(id);
+
     /// <summary>The text with colour markup stripped, or "id:" and the id when there is no such text.</summary>
     public string GetText(int id)
     {

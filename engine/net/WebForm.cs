@@ -9,6 +9,9 @@ public sealed class WebForm
     /// <summary>Adds a text field.</summary>
     public void AddField(string name, string value) => Fields.Add((name, value ?? string.Empty));
 
+    /// <summary>The value of the first text field of a name, or absent.</summary>
+    public string? Field(string name) => Fields.FirstOrDefault(f => f.Name == name).Value;
+
     /// <summary>Adds a file part.</summary>
     public void AddBinaryData(string field, byte[] data, string fileName, string mimeType)
     {

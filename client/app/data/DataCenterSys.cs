@@ -161,11 +161,15 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         req.AuthTime = unchecked((int)account.authtime);
         req.ChannelName = account.channelname;
         req.Reconnect = (byte)(isReconnect ? 1 : 0);
+        m_reconnectLogin = isReconnect;
         req.SvrID = DirMgr.LoginWorldId;
         req.BattleVersion = BattleVersion;
         req.NetworkType = (byte)client.GetNetworkType();
         client.SendCSMsg(pkg, 2002, null);
     }
+
+    // Whether the account login in flight is a reconnection's.
+    private bool m_reconnectLogin;
 
     /// <summary>The battle core's battle version (its parameter 500), sent with the account login.</summary>
     public static int BattleVersion { get; set; }
@@ -252,6 +256,14 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         if (res.Result.Ret != 0)
         {
             GameTips.Show(res.Result);
+
+            // MEND: a refused reconnection cannot be retried into success; the player signs in again instead of waiting for the dialog.
+            if (m_reconnectLogin)
+            {
+                GameClient.Instance.SetWatchReconnect(false);
+                AuthMgr.OnPlatformLogout();
+            }
+
             return;
         }
 
@@ -306,6 +318,14 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         if (res.Result.Ret != 0)
         {
             GameTips.Show(res.Result);
+
+            // MEND: a refused reconnection cannot be retried into success; the player signs in again instead of waiting for the dialog.
+            if (m_reconnectLogin)
+            {
+                GameClient.Instance.SetWatchReconnect(false);
+                AuthMgr.OnPlatformLogout();
+            }
+
             return;
         }
 

@@ -15,19 +15,37 @@ public sealed partial class AccountAuthMgr
     private AuthAccountObject? m_currObj;
     private GameTimer? m_autoTimer;
 
+    /// <summary>The text of the sign-in service's code N (1 to 999) is the text of this id plus N, where the table has one.</summary>
+    public const int SignInCodeTextBase = 20089000;
+
     public AuthAccountObject? CurrAuthAccount => m_currObj;
 
     public bool IsAuthSuccess => m_currObj is not null && m_currObj.ret == 0;
 
-    /// <summary>Account sign-in of a build without the SDK.</summary>
-    public void RequestAuth(string uuid, string passwd)
+    /// <summary>
+    /// Account sign-in of a build without the SDK. With <paramref name="remember"/> the name and password become the saved
+    /// sign-in once this sign-in succeeds (MEND: a failed one leaves the saved, working sign-in as it was).
+    /// </summary>
+    public void RequestAuth(string uuid, string passwd, bool remember = false)
     {
         GameEvent.Get<ICommUI>()?.ShowWaitUI(WaitOverlay.ConnectKey);
         // MEND: the credentials travel in the body of a POST, never in the address.
         var form = new WebForm();
         form.AddField("uuid", uuid ?? string.Empty);
         form.AddField("passwd", passwd ?? string.Empty);
-        DHttpRequest.Request(PlatformConfigMgr.Instance.AuthUrl ?? string.Empty, form, (r, t) => HandleAuthRes((CSMsgResult)r, t), 0f, true);
+        DHttpRequest.Request(PlatformConfigMgr.Instance.AuthUrl ?? string.Empty, form, (r, t) =>
+        {
+            HandleAuthRes((CSMsgResult)r, t);
+            if (remember && IsAuthSuccess) Remember(uuid ?? string.Empty, passwd ?? string.Empty);
+        }, 0f, true);
+    }
+
+    private static void Remember(string uuid, string passwd)
+    {
+        QuickAuthSaveData saved = ClientSaveData.Instance.GetSaveData<QuickAuthSaveData>();
+        saved.m_uuid = uuid;
+        saved.m_pwd = passwd;
+        saved.Save();
     }
 
     /// <summary>SDK sign-in: every key of the SDK's login message, then the device parameters.</summary>
@@ -173,6 +191,10 @@ public sealed partial class AccountAuthMgr
                 break;
             case 9:
                 GameTips.Show(TextDefine.ID_ERR_ACC_WX_TOKEN_EXPIRE);
+                break;
+            // MEND: a code with its own text (at SignInCodeTextBase + code) shows that text; only an unknown code shows the generic text with the number.
+            case > 0 and < 1000 when GameAppContext.Current?.Texts?.HasText(SignInCodeTextBase + answer.ret) == true:
+                GameTips.Show(SignInCodeTextBase + answer.ret);
                 break;
             default:
                 GameTips.Show((int)TextDefine.ID_ERR_ACC_NOT_DEFINE, answer.ret);

@@ -101,6 +101,35 @@ public sealed class SampleContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_refusal_code_the_local_peer_sends_has_its_text_in_both_languages()
+    {
+        // A game reply's code is its text's id; a sign-in code N has its text at the sign-in base plus N.
+        int[] texts = LocalServer.PeerResults.GameCodes
+            .Concat(LocalServer.PeerResults.SignInCodes.Select(c => VurGame.Features.Login.AccountAuthMgr.SignInCodeTextBase + c))
+            .ToArray();
+        int[] declared = typeof(LocalServer.PeerResults).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (int)f.GetRawConstantValue()!).ToArray();
+        Assert.Equal(declared.Order(), LocalServer.PeerResults.GameCodes.Concat(LocalServer.PeerResults.SignInCodes).Order());
+        Assert.All(LocalServer.PeerResults.SignInCodes, c => Assert.InRange(c, 1, 999));
+        foreach (TempFolder folder in new[] { m_en, m_cn })
+        {
+            var (util, _) = Reader(folder);
+            var table = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
+            Assert.All(texts, id => Assert.True(table.HasText(id), $"code text {id} is missing in {folder.Path}"));
+        }
+
+        // Every code goes out through that list: no refusal is sent as a bare number.
+        string peer = Path.Combine(TestSupport.RepositoryPaths.Root, "tools", "LocalServer");
+        var bare = new Regex(@"\b(?:Ret|ret)\s*=\s*-?[1-9]\d*\b|\bconst\s+int\s+Ret\w*\s*=\s*-?[1-9]");
+        string[] offenders = Directory.EnumerateFiles(peer, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                && !f.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .SelectMany(f => File.ReadLines(f).Where(l => bare.IsMatch(l)).Select(l => Path.GetFileName(f) + ": " + l.Trim()))
+            .ToArray();
+        Assert.Empty(offenders);
+    }
+
+    [Fact]
     public void Both_languages_have_the_same_texts_with_the_same_argument_counts()
     {
         Dictionary<uint, short> en = ArgNums(m_en, "TextConfig");

@@ -143,6 +143,9 @@ public sealed partial class SignedInUI : UIWindow
 
     public string LevelText => m_textLevel.Value;
 
+    /// <summary>MEND: all the player has on screen, so the back key leads to the quit confirmation instead of closing it.</summary>
+    public override bool IsFixedUI() => true;
+
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, Refresh);

@@ -329,14 +329,7 @@ public sealed partial class AccountLoginWidget : UIWindowWidget
 
     protected override void RegisterEvent() => AddUIEvent(ILoginUI_Event.OnAuthSuccess, OnAuthSuccess);
 
-    private void OnClickLoginBtn()
-    {
-        QuickAuthSaveData saved = ClientSaveData.Instance.GetSaveData<QuickAuthSaveData>();
-        saved.m_uuid = m_inputUser.Text;
-        saved.m_pwd = m_inputPwd.Text;
-        saved.Save();
-        DataCenterSys.Instance.AuthMgr.RequestAuth(saved.m_uuid, saved.m_pwd);
-    }
+    private void OnClickLoginBtn() => DataCenterSys.Instance.AuthMgr.RequestAuth(m_inputUser.Text, m_inputPwd.Text, remember: true);
 
     private void OnClickCloseBtn() => Show(false);
 

@@ -21,7 +21,7 @@ public sealed class ScriptedLoginRoadTests
          "NoticePath":"http://svc/notice","UserPrivacyPath":"http://svc/privacy","StopReasonPath":"http://svc/stop"}]}
         """;
 
-    private const string AuthOk = "{\"ret\":0,\"info\":\"\",\"uin\":1001,\"authtime\":77,\"loginkey\":\"lk\",\"channelname\":\"dev\",\"channeltype\":1}";
+    internal const string AuthOk = "{\"ret\":0,\"info\":\"\",\"uin\":1001,\"authtime\":77,\"loginkey\":\"lk\",\"channelname\":\"dev\",\"channeltype\":1}";
 
     private const string Dir = """
         {"world_list":[{"world_id":1,"world_name":"Peach Garden","state":"open|run|new","conn_ip":"127.0.0.1","conn_port":4000}]}
@@ -36,12 +36,17 @@ public sealed class ScriptedLoginRoadTests
         => FreshClient.Run(typeof(ScriptedLoginRoadTests), nameof(WrongPasswordRoad));
 
     private static (HeadlessHost Host, ScriptedGameConnection Conn, ScriptedHttp Http, TestBridge Bridge, LogCapture Log) Start(string authReply)
+        => Start((_, _) => authReply);
+
+    /// <summary>A client on the headless host over the scripted services; <paramref name="texts"/> rows make its text table.</summary>
+    internal static (HeadlessHost Host, ScriptedGameConnection Conn, ScriptedHttp Http, TestBridge Bridge, LogCapture Log) Start(
+        System.Func<string, Engine.Net.WebForm?, string> auth, params TextConfig[] texts)
     {
         var host = new HeadlessHost();
         host.ExpectError("|");
         JsonSetup.Ensure();
         var http = new ScriptedHttp(host.Engine)
-            .Route("/auth", (_, _) => (0, authReply))
+            .Route("/auth", (url, form) => (0, auth(url, form)))
             .Route("/dir", (_, _) => (0, Dir))
             .Route("/privacy", (_, _) => (0, "{\"title\":\"Agreement\",\"content_url\":\"http://svc/page\"}"))
             .Route("/notice", (_, _) => (0, "{\"list\":[{\"title\":\"News\",\"url\":\"http://svc/news\"}]}"));
@@ -51,26 +56,29 @@ public sealed class ScriptedLoginRoadTests
         var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(
             new FuncParamConfig { FuncID = 502, FuncVal = 5 }, new FuncParamConfig { FuncID = 503, FuncVal = 2 },
             new FuncParamConfig { FuncID = 504, FuncVal = 1 }, new FuncParamConfig { FuncID = 505, FuncVal = 5 },
-            new FuncParamConfig { FuncID = 33, FuncVal = 12 }, new FuncParamConfig { FuncID = 17, FuncVal = 10 })));
+            new FuncParamConfig { FuncID = 33, FuncVal = 12 }, new FuncParamConfig { FuncID = 17, FuncVal = 10 })),
+            ("TextConfig", Tables.File(texts)));
         var context = new GameAppContext(host.Engine, bridge)
         {
             Ui = new UISys(host.Engine, new GameEventBus()),
             Params = new ParamConfigMgr(util),
+            Texts = texts.Length == 0 ? null : new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN)),
             CreateConnection = () => conn,
             LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? PlatformJson : null,
             PlatformName = "dev",
             Version = "1.0.0",
             UserDataFolder = host.UserDataFolder,
         };
+        context.Dialogs = new UiAppDialogs(context.Ui);
         LogicDriver.Start(host.Engine, context);
         var log = new LogCapture();
         host.Step(2);
         return (host, conn, http, bridge, log);
     }
 
-    private static string PathOf(UIWindow w) => w.RootObject!.Path;
+    internal static string PathOf(UIWindow w) => w.RootObject!.Path;
 
-    private static void SignIn(HeadlessHost host, string user, string pwd)
+    internal static void SignIn(HeadlessHost host, string user, string pwd)
     {
         MainLoginUI login = Window<MainLoginUI>();
         host.StepSeconds(0.3);
@@ -87,7 +95,7 @@ public sealed class ScriptedLoginRoadTests
         host.Step(3);
     }
 
-    private static T Window<T>()
+    internal static T Window<T>()
         where T : UIWindow
         => GameAppContext.Current!.Ui!.Mgr.GetWindow<T>() ?? throw new Xunit.Sdk.XunitException(typeof(T).Name + " is not open");
 
