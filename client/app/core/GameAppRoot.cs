@@ -78,7 +78,8 @@ public static class GameAppRoot
             Area = start.Area,
             CheckVersionUrl = start.CheckVersionUrl,
             DevelopmentBuild = engine.DevelopmentBuild,
-            ShowFps = start.ShowFps,
+            // The development build shows the frame-rate panel whatever the shipped configuration says.
+            ShowFps = start.ShowFps || engine.DevelopmentBuild,
             UserDataFolder = engine.Paths.PersistentDataPath,
             LoadTextResource = path => path == PlatformConfigMgr.ResourcePath && start.PlatformInfoText is not null
                 ? start.PlatformInfoText
