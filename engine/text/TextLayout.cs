@@ -91,7 +91,10 @@ public sealed class TextLayout
         for (int i = 0; i < cps.Count; i++)
         {
             int cp = cps[i];
-            if (cp == '\n')
+
+            // A carriage return breaks the line as a line feed does; in the pair CR LF only the line feed breaks.
+            if (cp == '\r' && i + 1 < cps.Count && cps[i + 1] == '\n') continue;
+            if (cp is '\n' or '\r')
             {
                 lines.Add((lineStart, i - lineStart, width));
                 lineStart = i + 1;
@@ -145,6 +148,7 @@ public sealed class TextLayout
             for (int k = start; k < start + count; k++)
             {
                 int cp = cps[k];
+                if (cp == '\r') continue;
                 if (cp != ' ' && cp != '\t') _glyphs.Add(new PlacedGlyph(cp, x, y) { SourceIndex = k });
                 x += font.Advance(cp, size);
             }

@@ -25,6 +25,20 @@ public sealed class TextLayoutTests
         Assert.True(Font.Advance('武', 24) > Font.Advance('i', 24));
     }
 
+    [Theory]
+    [InlineData("ab\ncd")]
+    [InlineData("ab\r\ncd")]
+    [InlineData("ab\rcd")]
+    public void Every_line_break_form_breaks_once_and_draws_no_glyph(string text)
+    {
+        var layout = new TextLayout();
+        layout.Build(Font, text, 20, 500, 100, TextAlignment.UpperLeft, wrap: true);
+        Assert.Equal(2, layout.LineCount);
+        Assert.Equal("abcd", string.Concat(layout.Glyphs.Select(g => (char)g.Codepoint)));
+        Assert.Equal(0f, layout.Glyphs[2].X);
+        Assert.Equal(Font.Advance('a', 20) + Font.Advance('b', 20), layout.PreferredWidth, 3);
+    }
+
     [Fact]
     public void Wrapping_breaks_at_spaces_and_inside_words_without_spaces()
     {
