@@ -57,7 +57,7 @@ public sealed class WebRequest : IRoutineWaitable, IDisposable
 
     internal void Fail(string error) => Finish(0, Array.Empty<byte>(), error);
 
-    internal async Task RunAsync(HttpClient client, Func<HttpRequestMessage> make, TimeSpan timeout)
+    internal async Task RunAsync(HttpClient client, Func<HttpRequestMessage> make, TimeSpan timeout, long maxBytes, string? saveTo)
     {
         int status = 0;
         byte[] body = Array.Empty<byte>();
@@ -69,10 +69,17 @@ public sealed class WebRequest : IRoutineWaitable, IDisposable
             using HttpRequestMessage msg = make();
             try
             {
-                using HttpResponseMessage reply = await client.SendAsync(msg, timed.Token).ConfigureAwait(false);
+                using HttpResponseMessage reply = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, timed.Token).ConfigureAwait(false);
                 status = (int)reply.StatusCode;
-                body = await reply.Content.ReadAsByteArrayAsync(timed.Token).ConfigureAwait(false);
-                if (!reply.IsSuccessStatusCode) error = "HTTP/1.1 " + status + " " + reply.ReasonPhrase;
+                if (reply.Content.Headers.ContentLength > maxBytes)
+                {
+                    error = TooLarge(maxBytes);
+                }
+                else
+                {
+                    (body, error) = await ReadBodyAsync(reply, maxBytes, saveTo, timed.Token).ConfigureAwait(false);
+                    if (error.Length == 0 && !reply.IsSuccessStatusCode) error = "HTTP/1.1 " + status + " " + reply.ReasonPhrase;
+                }
             }
             catch (OperationCanceledException) when (!_cts.IsCancellationRequested)
             {
@@ -87,12 +94,46 @@ public sealed class WebRequest : IRoutineWaitable, IDisposable
         {
             error = ex.HttpRequestError.ToString();
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = ex.Message;
+        }
         catch (ObjectDisposedException)
         {
             return;
         }
 
         _main.Post(() => Finish(status, body, error));
+    }
+
+    private static string TooLarge(long maxBytes) => "reply larger than " + maxBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes";
+
+    // Reads the body into memory or a file, refusing it once it passes the cap; a refused or failed file is removed.
+    private static async Task<(byte[] Body, string Error)> ReadBodyAsync(HttpResponseMessage reply, long maxBytes, string? saveTo, CancellationToken token)
+    {
+        await using Stream source = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        Stream sink = saveTo is null ? new MemoryStream() : new FileStream(saveTo, FileMode.Create, FileAccess.Write, FileShare.None);
+        bool kept = false;
+        try
+        {
+            byte[] buffer = new byte[81920];
+            long total = 0;
+            int n;
+            while ((n = await source.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+            {
+                total += n;
+                if (total > maxBytes) return (Array.Empty<byte>(), TooLarge(maxBytes));
+                await sink.WriteAsync(buffer.AsMemory(0, n), token).ConfigureAwait(false);
+            }
+
+            kept = true;
+            return (sink is MemoryStream m ? m.ToArray() : Array.Empty<byte>(), string.Empty);
+        }
+        finally
+        {
+            await sink.DisposeAsync().ConfigureAwait(false);
+            if (!kept && saveTo is not null) File.Delete(saveTo);
+        }
     }
 
     private void Finish(int status, byte[] body, string error)
@@ -116,14 +157,25 @@ public sealed class WebRequests : IDisposable
     /// <summary>Default time-out after which a request is abandoned.</summary>
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>Starts a GET.</summary>
-    public WebRequest Get(string url, TimeSpan? timeout = null) => Start(url, timeout, () => new HttpRequestMessage(HttpMethod.Get, url));
+    /// <summary>The largest reply body a request takes unless it names its own cap; a longer one fails.</summary>
+    public const long DefaultMaxBytes = 16L << 20;
+
+    /// <summary>Starts a GET whose reply body may hold at most <paramref name="maxBytes"/> bytes.</summary>
+    public WebRequest Get(string url, TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
+        => Start(url, timeout, () => new HttpRequestMessage(HttpMethod.Get, url), maxBytes);
+
+    /// <summary>Starts a GET whose reply body is streamed into a file (written whole or not at all), refused past <paramref name="maxBytes"/>.</summary>
+    public WebRequest Download(string url, string filePath, long maxBytes, TimeSpan? timeout = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        return Start(url, timeout, () => new HttpRequestMessage(HttpMethod.Get, url), maxBytes, filePath);
+    }
 
     /// <summary>Starts a multipart form POST of fields and files.</summary>
-    public WebRequest Post(string url, WebForm form, TimeSpan? timeout = null)
+    public WebRequest Post(string url, WebForm form, TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(form);
-        return Start(url, timeout, () =>
+        return Start(url, timeout, maxBytes: maxBytes, make: () =>
         {
             var content = new MultipartFormDataContent();
             foreach (var (name, value) in form.Fields) content.Add(new StringContent(value), name);
@@ -164,7 +216,7 @@ public sealed class WebRequests : IDisposable
     /// <inheritdoc />
     public void Dispose() => _client.Dispose();
 
-    private WebRequest Start(string url, TimeSpan? timeout, Func<HttpRequestMessage> make)
+    private WebRequest Start(string url, TimeSpan? timeout, Func<HttpRequestMessage> make, long maxBytes = DefaultMaxBytes, string? saveTo = null)
     {
         var req = new WebRequest(url, _main);
         if (!IsAllowedAddress(url))
@@ -173,7 +225,7 @@ public sealed class WebRequests : IDisposable
             return req;
         }
 
-        _ = Task.Run(() => req.RunAsync(_client, make, timeout ?? DefaultTimeout));
+        _ = Task.Run(() => req.RunAsync(_client, make, timeout ?? DefaultTimeout, maxBytes, saveTo));
         return req;
     }
 }

@@ -65,6 +65,9 @@ public sealed partial class AssetVersionMgr
         return size;
     }
 
+    /// <summary>The largest index file taken.</summary>
+    public const long IndexMaxBytes = 8L << 20;
+
     public IEnumerator DownloadLatestIndex(string url)
     {
         m_downIndexList.Clear();
@@ -73,7 +76,7 @@ public sealed partial class AssetVersionMgr
         string d = downTempDir;
         m_release.DeleteFolder(d);
         string rootUrl = url + "/" + AssetIndexFiles.RootFile;
-        using (WebRequest request = m_engine.Web.Get(rootUrl, TimeSpan.FromSeconds(RootRequestTimeout)))
+        using (WebRequest request = m_engine.Web.Get(rootUrl, TimeSpan.FromSeconds(RootRequestTimeout), IndexMaxBytes))
         {
             yield return request;
             if (request.Error.Length > 0)
@@ -114,7 +117,7 @@ public sealed partial class AssetVersionMgr
 
                 m_downIndexList.Add(path);
                 string fileUrl = url + "/" + path;
-                using WebRequest index = m_engine.Web.Get(fileUrl);
+                using WebRequest index = m_engine.Web.Get(fileUrl, maxBytes: IndexMaxBytes);
                 yield return index;
                 if (index.Error.Length > 0)
                 {
@@ -212,7 +215,9 @@ public sealed partial class AssetVersionMgr
             }
 
             ui?.BeginDownload();
-            using WebRequest request = m_engine.Web.Get(url + "/" + key);
+            // MEND: the archive streams into its file, refused once it passes what the index promises.
+            Directory.CreateDirectory(Path.GetDirectoryName(c + key)!);
+            using WebRequest request = m_engine.Web.Download(url + "/" + key, c + key, ArchiveLimit(entry));
             yield return request;
             if (request.Error.Length > 0)
             {
@@ -221,7 +226,7 @@ public sealed partial class AssetVersionMgr
                 yield break;
             }
 
-            if (!ExtractAndWriteDownFile(c, d, key, request.Bytes))
+            if (!ExtractDownFile(c, d, key))
             {
                 string text = Text(StartupTextDefine.ID_STARTUP_DECOMPRESS_FAILED, key);
                 m_error = text.Length > 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, "解压文件{0}失败，请点击重试!", key);
@@ -237,7 +242,7 @@ public sealed partial class AssetVersionMgr
             }
 
             acceptedList.Add(key);
-            accepted += request.Bytes.Length;
+            accepted += entry.m_contentSize;
             ui?.SetProgress((uint)accepted, (uint)total, false);
             count++;
             ui?.ShowDownInfo(accepted, total, true, request.Bytes.Length, false);
@@ -279,6 +284,9 @@ public sealed partial class AssetVersionMgr
     /// folder of its own and only the file named like the entry moves into the download folder, so an archive
     /// cannot overwrite another file there; entry names that leave the folder are refused by the decompressor.
     /// </summary>
+    /// <summary>The most bytes an entry's archive may take: its promised size with room for the archive's own heads.</summary>
+    public static long ArchiveLimit(AssetMd5FileInfo entry) => Math.Max(0, (long)entry.m_contentSize) * 65 / 64 + (64 << 10);
+
     public bool ExtractAndWriteDownFile(string compressDir, string destDir, string fileName, byte[] data)
     {
         if (!m_util.WriteToFile(compressDir.TrimEnd('/'), fileName, data))
@@ -287,6 +295,12 @@ public sealed partial class AssetVersionMgr
             return false;
         }
 
+        return ExtractDownFile(compressDir, destDir, fileName);
+    }
+
+    /// <summary>Unpacks the downloaded archive of <paramref name="fileName"/> in <paramref name="compressDir"/> into <paramref name="destDir"/>.</summary>
+    public bool ExtractDownFile(string compressDir, string destDir, string fileName)
+    {
         string archive = compressDir + fileName;
         string unpackDir = compressDir + fileName + ".unpack/";
         m_util.Files.DeleteDir(unpackDir);

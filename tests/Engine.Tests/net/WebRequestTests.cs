@@ -51,10 +51,12 @@ public sealed class WebRequestTests : IDisposable
                 {
                     "/hello" => Encoding.UTF8.GetBytes("你好 hello"),
                     "/png" => Png.Encode(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]),
+                    "/big" => new byte[int.Parse(ctx.Request.QueryString["n"]!, System.Globalization.CultureInfo.InvariantCulture)],
                     _ => Encoding.UTF8.GetBytes("nope"),
                 };
                 if (path == "/missing") ctx.Response.StatusCode = 404;
                 if (path == "/slow") await Task.Delay(3000);
+                if (ctx.Request.QueryString["len"] == "1") ctx.Response.ContentLength64 = body.Length;
                 try
                 {
                     await ctx.Response.OutputStream.WriteAsync(body);
@@ -74,6 +76,35 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("", req.Error);
         Assert.Equal(200, req.StatusCode);
         Assert.Equal("你好 hello", req.Text);
+    }
+
+    [Theory]
+    [InlineData(1000, true, 1000, true)]
+    [InlineData(1000, false, 1000, true)]
+    [InlineData(1001, true, 1000, false)]
+    [InlineData(1001, false, 1000, false)]
+    [InlineData(300_000, false, 200_000, false)]
+    public void A_reply_past_its_cap_is_refused_whether_or_not_it_declares_its_length(int size, bool declared, long cap, bool taken)
+    {
+        using var host = new HeadlessHost();
+        string url = _base + "big?n=" + size + (declared ? "&len=1" : "");
+        WebRequest get = host.Engine.Web.Get(url, maxBytes: cap);
+        string file = Path.Combine(Path.GetTempPath(), "dl-" + Guid.NewGuid().ToString("N"));
+        WebRequest download = host.Engine.Web.Download(url, file, cap);
+        host.StepUntilReal(() => get.IsDone && download.IsDone, TimeSpan.FromSeconds(10));
+        if (taken)
+        {
+            Assert.Equal(("", size, "", size), (get.Error, get.Bytes.Length, download.Error, (int)new FileInfo(file).Length));
+            Assert.Empty(download.Bytes);
+            File.Delete(file);
+        }
+        else
+        {
+            Assert.Equal("reply larger than " + cap + " bytes", get.Error);
+            Assert.Equal("reply larger than " + cap + " bytes", download.Error);
+            Assert.Empty(get.Bytes);
+            Assert.False(File.Exists(file));
+        }
     }
 
     [Fact]

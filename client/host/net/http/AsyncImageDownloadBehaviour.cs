@@ -11,6 +11,9 @@ public sealed class AsyncImageDownloadBehaviour : BBehaviourSingleton<AsyncImage
 {
     private const int _maxCount = 5;
 
+    /// <summary>The largest picture taken.</summary>
+    public const long MaxPictureBytes = 8L << 20;
+
     // The next slot is shared by every instance.
     private static int spriteCnt;
 
@@ -44,7 +47,7 @@ public sealed class AsyncImageDownloadBehaviour : BBehaviourSingleton<AsyncImage
 
     private IEnumerator Download(string url, int key, Image? image)
     {
-        using WebRequest request = Engine.Web.Get(url);
+        using WebRequest request = Engine.Web.Get(url, maxBytes: MaxPictureBytes);
         yield return request;
         Texture? texture = request.Error.Length == 0 ? request.GetTexture() : null;
         if (image is not { IsAlive: true } || texture is null) yield break;

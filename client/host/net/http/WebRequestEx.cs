@@ -10,16 +10,21 @@ public sealed class WebRequestEx
 {
     private const float EngineLimitMargin = 5f;
 
+    /// <summary>The largest reply taken: these are short texts (sign-in, directory, notices, version checks).</summary>
+    public const long MaxReplyBytes = 1L << 20;
+
     private readonly WebRequests m_web;
     private readonly GameTime m_time;
+    private readonly long m_maxBytes;
     private int m_retryCnt;
 
-    private WebRequestEx(WebRequests web, GameTime time, float timeOut, int retryCnt)
+    private WebRequestEx(WebRequests web, GameTime time, float timeOut, int retryCnt, long maxBytes)
     {
         m_web = web;
         m_time = time;
         this.timeOut = timeOut;
         this.retryCnt = retryCnt;
+        m_maxBytes = maxBytes;
     }
 
     /// <summary>Seconds allowed to each attempt.</summary>
@@ -38,10 +43,10 @@ public sealed class WebRequestEx
     public int TimedOutAttempts => m_retryCnt;
 
     /// <summary>A request over the engine's web requests and real time.</summary>
-    public static WebRequestEx Init(GameEngine engine, float timeOut, int retryCnt) => new(engine.Web, engine.Time, timeOut, retryCnt);
+    public static WebRequestEx Init(GameEngine engine, float timeOut, int retryCnt) => new(engine.Web, engine.Time, timeOut, retryCnt, MaxReplyBytes);
 
-    /// <summary>A request over the given web requests and clock.</summary>
-    public static WebRequestEx Init(WebRequests web, GameTime time, float timeOut, int retryCnt) => new(web, time, timeOut, retryCnt);
+    /// <summary>A request over the given web requests and clock; a reply longer than <paramref name="maxBytes"/> fails.</summary>
+    public static WebRequestEx Init(WebRequests web, GameTime time, float timeOut, int retryCnt, long maxBytes = MaxReplyBytes) => new(web, time, timeOut, retryCnt, maxBytes);
 
     /// <summary>The routine of the attempts: a POST of the form when there is one, else a GET.</summary>
     public IEnumerator Request(string url, WebForm? form = null)
@@ -50,7 +55,7 @@ public sealed class WebRequestEx
         {
             // The engine's own limit stays behind the deadline, so the deadline decides.
             TimeSpan limit = TimeSpan.FromSeconds(timeOut + EngineLimitMargin);
-            WebRequest request = form is null ? m_web.Get(url, limit) : m_web.Post(url, form, limit);
+            WebRequest request = form is null ? m_web.Get(url, limit, m_maxBytes) : m_web.Post(url, form, limit, m_maxBytes);
             float deadline = m_time.RealtimeSinceStartup + timeOut;
             while (!request.IsDone && m_time.RealtimeSinceStartup < deadline) yield return null;
 

@@ -39,7 +39,7 @@ public sealed class ImageLoaderSettings
         return new ImageLoaderSettings
         {
             StartRoutine = startRoutine,
-            Get = (url, timeout) => engine.Web.Get(url, timeout),
+            Get = (url, timeout) => engine.Web.Get(url, timeout, Host.AsyncImageDownloadBehaviour.MaxPictureBytes),
             Now = () => engine.Time.RealtimeSinceStartup,
             LocalImagePath = engine.Paths.PersistentDataPath + "/ImageCache",
             ConvertImagePath = convertImagePath,

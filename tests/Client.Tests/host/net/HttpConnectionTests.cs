@@ -53,6 +53,19 @@ public sealed class HttpConnectionTests : IDisposable
         Assert.Equal("GET", Assert.Single(_server.Requests).Method);
     }
 
+    [Theory]
+    [InlineData(1 << 20, HttpConnection.NoError)]
+    [InlineData((1 << 20) + 1, HttpConnection.NetworkError)]
+    [InlineData(8 << 20, HttpConnection.NetworkError)]
+    public void A_reply_past_the_small_reply_cap_is_a_network_error_without_a_second_attempt(int size, int result)
+    {
+        _server.Answer = (_, _) => (200, new string('x', size));
+        _http.Request(_server.Base + "dir", Record, 0, false);
+        WaitReal(() => _answers.Count > 0);
+        Assert.Equal(result, Assert.Single(_answers).Result);
+        Assert.Equal(1, _server.Count);
+    }
+
     [Fact]
     public void The_log_holds_the_address_up_to_its_query_only()
     {

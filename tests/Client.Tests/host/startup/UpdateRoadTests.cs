@@ -105,6 +105,31 @@ public class UpdateRoadTests
         Assert.Equal("1", ServerVersion(w.External));
     }
 
+    [Fact]
+    public void An_archive_larger_than_its_index_promises_is_refused_with_a_retry_and_nothing_installed()
+    {
+        using var swollen = new TempFolder();
+        foreach (string f in Directory.GetFiles(PackedSets.ServerV2))
+        {
+            string to = Path.Combine(swollen.Path, Path.GetFileName(f));
+            File.Copy(f, to);
+            if (f.EndsWith(".ab", StringComparison.Ordinal))
+            {
+                using var grow = new FileStream(to, FileMode.Append);
+                grow.Write(new byte[grow.Length + (200 << 10)]);
+            }
+        }
+
+        using var w = UpdatingWorld(null!);
+        w.Service.AssetFolder = swollen.Path;
+        w.Start();
+
+        Assert.Equal("waiting in a dialog", w.RunToRest());
+        Assert.StartsWith(w.Text(1015, "x")[..^1], w.DialogText, StringComparison.Ordinal);
+        Assert.Contains("reply larger than", w.DialogText, StringComparison.Ordinal);
+        Assert.Equal("1", ServerVersion(w.External));
+    }
+
     public static TheoryData<string, int> CutPoints() => new()
     {
         { "root downloaded", 0 },
