@@ -30,6 +30,27 @@ public sealed class FactoryTests : IDisposable
     private void Until(Func<bool> condition) => _host.StepUntilReal(condition, TimeSpan.FromSeconds(20));
 
     [Fact]
+    public void Idle_frames_with_connections_allocate_nothing()
+    {
+        var connection = new DClientConnection(_factory.CreateTcpClient(new NetClientConfig { encKey = Key })!);
+        _ = _factory.CreateTcpClient(new NetClientConfig { encKey = Key });
+        Assert.True(connection.Connect("127.0.0.1", _server.Port));
+        var seen = new List<string>();
+        connection.RegEventRecvData(_ =>
+        {
+            seen.Add("data");
+            return true;
+        });
+        Until(() => seen.Count > 0);
+        _host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        connection.Close();
+    }
+
+    [Fact]
     public void A_connection_made_by_the_factory_is_pumped_by_the_frames()
     {
         var connection = new DClientConnection(_factory.CreateTcpClient(new NetClientConfig { encKey = Key, m_recvBuffSize = 204_800 })!);
