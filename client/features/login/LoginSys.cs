@@ -255,8 +255,16 @@ public sealed class LoginSys : Singleton<LoginSys>
         return context?.PlatformName is "zider" or "tumeki";
     }
 
-    public void LoadUserPrivacy()
-        => DHttpRequest.Request(PlatformConfigMgr.Instance.UserPrivacyPath ?? string.Empty, ShowAgreementReply, 0f, true);
+    /// <summary>The page type the privacy button asks for.</summary>
+    public const string PrivacyPageType = "yinsi";
+
+    /// <summary>Fetches the user agreement, or with <paramref name="type"/> another page of the same service ("type" parameter).</summary>
+    public void LoadUserPrivacy(string? type = null)
+    {
+        var url = new HttpRequestUrl(PlatformConfigMgr.Instance.UserPrivacyPath ?? string.Empty);
+        if (type is not null) url.AddParam("type", type);
+        DHttpRequest.Request(url.UrlFullPath, ShowAgreementReply, 0f, true);
+    }
 
     /// <summary>Shows a fetched agreement or legal page ("title", "content_url"); a failed fetch is silent, a bad reply is logged.</summary>
     public static void ShowAgreementReply(int result, string? text)

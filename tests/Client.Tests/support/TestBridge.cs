@@ -32,7 +32,14 @@ public sealed class TestBridge : IAppHostBridge
 
     public int GetNetworkReachability() => 1;
 
-    public bool OpenWebView(string url, int left, int top, int right, int bottom) => true;
+    /// <summary>The address the last web view was opened on.</summary>
+    public string WebViewAddress { get; private set; } = string.Empty;
+
+    public bool OpenWebView(string url, int left, int top, int right, int bottom)
+    {
+        WebViewAddress = url;
+        return true;
+    }
 
     public void CloseWebView()
     {

@@ -60,18 +60,45 @@ public sealed class LoginHttpService : IHttpService
             return false;
         }
 
-        string body = path[Prefix.Length..] switch
+        string route = path[Prefix.Length..];
+        if (route.StartsWith(PagePrefix, StringComparison.Ordinal))
+        {
+            await Page(context, route[PagePrefix.Length..]).ConfigureAwait(false);
+            return true;
+        }
+
+        string pages = context.Request.Scheme + "://" + context.Request.Host + Prefix + PagePrefix;
+        string body = route switch
         {
             "auth" => await Auth(context.Request).ConfigureAwait(false),
             "dir" => Directory(context.Request),
-            "notice" => Json(new { list = new[] { new { title = "公告 Notice", url = "about:blank" } } }),
-            "privacy" => Json(new { title = "用户协议 User agreement", content_url = "about:blank" }),
+            "notice" => Json(new { list = new[] { new { title = "公告 Notice", url = pages + "notice.html" } } }),
+            "privacy" => context.Request.Query["type"] == "yinsi"
+                ? Json(new { title = "隐私政策 Privacy policy", content_url = pages + "privacy.html" })
+                : Json(new { title = "用户协议 User agreement", content_url = pages + "agreement.html" }),
             "stop" => Json(new { stop_reason = "维护中 Under maintenance" }),
             "feedback" => Feedback(context.Request),
             _ => string.Empty,
         };
         await HttpHost.Answer(context, body.Length == 0 ? 404 : 200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(body)).ConfigureAwait(false);
         return true;
+    }
+
+    private const string PagePrefix = "page/";
+
+    // Only the three pages by their fixed names: no name from the request reaches a path.
+    private static readonly string[] PageNames = ["agreement.html", "privacy.html", "notice.html"];
+
+    private async Task Page(HttpContext context, string name)
+    {
+        string? file = Array.IndexOf(PageNames, name) < 0 ? null : Path.Combine(m_peer.Options.PagesFolder, name);
+        if (file is null || !File.Exists(file))
+        {
+            await HttpHost.Answer(context, 404, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes("no such page")).ConfigureAwait(false);
+            return;
+        }
+
+        await HttpHost.Answer(context, 200, "text/html; charset=utf-8", await File.ReadAllBytesAsync(file).ConfigureAwait(false)).ConfigureAwait(false);
     }
 
     private async Task<string> Auth(HttpRequest request)

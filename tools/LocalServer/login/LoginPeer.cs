@@ -22,6 +22,9 @@ public sealed class LoginPeerOptions
 
     /// <summary>The server's opening time sent with the account login.</summary>
     public uint OpenTime { get; set; } = 1_700_000_000;
+
+    /// <summary>Folder of the agreement, privacy and notice pages (content/web beside the program unless set).</summary>
+    public string PagesFolder { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content", "web");
 }
 
 /// <summary>The game-server side of login: account and role login, role creation, random names, logout, kick-out.</summary>

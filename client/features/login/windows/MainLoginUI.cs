@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Host;
 using VurGame.Host.Startup;
 using VurGame.UI;
 
@@ -248,15 +249,16 @@ public sealed partial class MainLoginUI : UIWindow
         }
     }
 
-    private void OnClickYonghuBtn() => RequestAgreementPage();
+    private void OnClickYonghuBtn() => RequestAgreementPage(null);
 
-    private void OnClickYinsiBtn() => RequestAgreementPage();
+    // MEND: the privacy button asks for the privacy page (as the SDK's view takes "yinsi"), not the user agreement again.
+    private void OnClickYinsiBtn() => RequestAgreementPage(LoginSys.PrivacyPageType);
 
-    private static void RequestAgreementPage()
+    private static void RequestAgreementPage(string? type)
     {
         if (LoginSys.CheckNeedUserPrivacy())
         {
-            LoginSys.Instance.LoadUserPrivacy();
+            LoginSys.Instance.LoadUserPrivacy(type);
         }
     }
 
@@ -347,7 +349,17 @@ public sealed partial class LoginNotifyWidget : UIWindowWidget
         m_textTitle.Value = title;
         m_textUrl.Value = url;
         Show(true);
+
+        // The page opens through the web view over the address line's area, as the notice widget does.
+        Engine.Rendering.RectF r = m_textUrl.Rect?.ScreenRect ?? default;
+        float w = m_textUrl.Engine.Screen.Width, h = m_textUrl.Engine.Screen.Height;
+        DWebView.CloseWebView();
+        DWebView.OpenWebView((int)r.X, (int)r.Y, (int)(w - r.XMax), (int)(h - r.YMax), url);
     }
 
-    private void OnClickCloseBtn() => Show(false);
+    private void OnClickCloseBtn()
+    {
+        DWebView.CloseWebView();
+        Show(false);
+    }
 }

@@ -35,6 +35,10 @@ internal abstract class LoginRoadRig
 
     public void Until(Func<bool> condition, string what)
     {
+        // While waiting on the peer (whose password hashing takes real time) the game clock keeps near the wall's pace,
+        // so the client's request time-outs mean what they say.
+        double frame = Host.Backend.FrameSeconds;
+        Host.Backend.FrameSeconds = 0.002;
         try
         {
             Host.StepUntilReal(condition, Limit, what);
@@ -42,6 +46,10 @@ internal abstract class LoginRoadRig
         catch (StepLimitException ex)
         {
             throw new StepLimitException(ex.Message + WaitDiagnostics);
+        }
+        finally
+        {
+            Host.Backend.FrameSeconds = frame;
         }
     }
 

@@ -21,6 +21,10 @@ public sealed class LoopbackLoginRoadTests
         => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(WholeRoad));
 
     [Fact]
+    public void The_agreement_notice_and_privacy_pages_are_local_pages_with_their_titles()
+        => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(LocalPages));
+
+    [Fact]
     public void An_unreachable_server_shows_its_tip_and_the_player_can_retry()
         => FreshClient.Run(typeof(LoopbackLoginRoadTests), nameof(UnreachableServer));
 
@@ -37,7 +41,7 @@ public sealed class LoopbackLoginRoadTests
             Host.ExpectError("Client closed");
             string key = "loop-key";
             Server = new GameServer(new GameServerOptions { BlockKey = key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder });
+            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder, PagesFolder = Path.Combine(RepositoryPaths.Content, "web") });
             Settings = new SettingsPeer(Login);
             Gm = new GmPeer(Server);
             Fashion = new FashionPeer(Login);
@@ -193,6 +197,44 @@ public sealed class LoopbackLoginRoadTests
         using var store = new AccountStore(peer.Path);
         Assert.True(store.SignIn("newcomer", "s3cret pass", out uint uin, out _));
         Assert.Equal(roleName, Assert.Single(store.RolesOf(uin)).Name);
+    }
+
+    // The page the web view stand-in was asked to show: fetched, its title must be the window's title.
+    private static string PageTitle(string url)
+    {
+        using var http = new System.Net.Http.HttpClient();
+        string html = http.GetStringAsync(new Uri(url)).GetAwaiter().GetResult();
+        var match = System.Text.RegularExpressions.Regex.Match(html, "<title>(.*?)</title>");
+        return match.Success ? match.Groups[1].Value : "(no title) " + html;
+    }
+
+    internal static void LocalPages()
+    {
+        using var peer = new TempFolder();
+        using var rig = new Rig(peer.Path);
+        rig.SignIn("reader", "pw");
+        rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
+        UserPrivacyUI agreement = rig.Window<UserPrivacyUI>()!;
+        Assert.Equal("用户协议 User agreement", agreement.Title);
+        Assert.Equal(agreement.Title, PageTitle(rig.Bridge.WebViewAddress));
+
+        rig.Click(agreement, "imgBottom/m_btnAgree");
+        MainLoginUI login = rig.Window<MainLoginUI>()!;
+        rig.Until(() => login.IsNotifyShown, "notice");
+        Assert.EndsWith("/notice.html", rig.Desktop.WebView.Address, StringComparison.Ordinal);
+        Assert.Equal("公告 Notice", PageTitle(rig.Desktop.WebView.Address));
+        rig.Click(login, "Notify/m_btnClose");
+
+        rig.Click(login, "userPrivcy/m_btnYinsi");
+        rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "privacy page");
+        UserPrivacyUI privacy = rig.Window<UserPrivacyUI>()!;
+        Assert.Equal("隐私政策 Privacy policy", privacy.Title);
+        Assert.Equal(privacy.Title, PageTitle(rig.Bridge.WebViewAddress));
+        rig.Click(privacy, "topBg/m_btnClose");
+
+        rig.Click(login, "userPrivcy/m_btnYonghu");
+        rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page again");
+        Assert.Equal("用户协议 User agreement", rig.Window<UserPrivacyUI>()!.Title);
     }
 
     internal static void UnreachableServer()
