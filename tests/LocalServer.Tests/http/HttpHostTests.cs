@@ -93,6 +93,27 @@ public sealed class HttpHostTests : IDisposable
         // A head that never ends: answered 408 once its time is up (the connection is not left hanging).
         string slow = await RawHttp.Exchange(http.Port, "GET /login/stop HTTP/1.1\r\nHost: x\r\n", wait: TimeSpan.FromSeconds(10));
         Assert.Equal(408, RawHttp.Status(slow));
+        Assert.Equal(2, http.Refusals.Count("ConnectionBadRequest"));
+    }
+
+    [Fact]
+    public async Task A_body_slower_than_the_least_rate_is_cut_off()
+    {
+        HttpHost http = Start(new HttpLimits { MinRequestBodyBytesPerSecond = 200, MinRequestBodyGracePeriod = TimeSpan.FromSeconds(1.5) });
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        string reply = await RawHttp.Exchange(http.Port, Form(4000), async (stream, stop) =>
+        {
+            for (int i = 0; i < 4000; i++)
+            {
+                await stream.WriteAsync(new byte[] { (byte)'a' }, stop);
+                await Task.Delay(100, stop);
+            }
+        });
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(15), "cut off long before the 400 s the body would take");
+        Assert.Contains(RawHttp.Status(reply), new[] { 0, 408 });
+        Assert.Equal(1, http.Refusals.Count("RequestBodyMinimumDataRateNotSatisfied"));
+        Assert.Equal(0, m_login.Store.AccountCount);
     }
 
     [Fact]

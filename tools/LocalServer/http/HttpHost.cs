@@ -83,7 +83,18 @@ public sealed class HttpHost : IDisposable
                 })
                 .Configure(app => app.Run(Dispatch)))
             .Build();
-        m_host.Start();
+        try
+        {
+            m_host.Start();
+        }
+        catch
+        {
+            // A host that could not start (a port in use, a bad limit) holds nothing afterwards.
+            m_host.Dispose();
+            m_host = null;
+            throw;
+        }
+
         string address = m_host.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         Port = new Uri(address).Port;
         return this;
@@ -146,6 +157,16 @@ public sealed class HttpHost : IDisposable
         {
             Refusals.Refused("body over its cap", context.Request.Path + ": a body without a length past " + cap + " bytes");
             if (!context.Response.HasStarted) await TooLarge(context, services).ConfigureAwait(false);
+        }
+        catch (Microsoft.AspNetCore.Http.BadHttpRequestException ex)
+        {
+            // Kestrel's own refusal while a service read the request (a body too slow, cut short): its status, not a 500.
+            Refusals.Refused("bad request " + ex.StatusCode, context.Request.Path + ": " + ex.Message);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                context.Response.StatusCode = ex.StatusCode;
+            }
         }
         catch (Exception ex) when (ex is OperationCanceledException or System.IO.IOException or Microsoft.AspNetCore.Connections.ConnectionResetException && context.RequestAborted.IsCancellationRequested)
         {
