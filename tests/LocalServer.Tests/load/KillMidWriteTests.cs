@@ -10,6 +10,7 @@ using net;
 namespace LocalServer.Tests.Load;
 
 /// <summary>The standalone peer killed in the middle of its writes, again and again: every account and role it confirmed is there afterwards.</summary>
+[Collection(PeerProcessCollection.Name)]
 public sealed class KillMidWriteTests : IDisposable
 {
     private const string Key = "kill-key";

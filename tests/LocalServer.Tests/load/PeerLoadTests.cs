@@ -17,6 +17,7 @@ namespace LocalServer.Tests.Load;
 /// clients that still sign in and heartbeat, refusals past the caps, oversized heads, bodies and uploads refused with
 /// their codes, and the peak working set under <see cref="PeakLimit"/>.
 /// </summary>
+[Collection(PeerProcessCollection.Name)]
 public sealed class PeerLoadTests : IDisposable
 {
     private const string Key = "load-key";
