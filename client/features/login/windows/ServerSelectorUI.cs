@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
 using VurGame.App;
@@ -71,10 +72,20 @@ public sealed partial class ServerSelectorUI : UIWindow
         RefreshAllNode();
     }
 
+    /// <summary>Tint of the page button whose page is shown.</summary>
+    public static readonly Color32 PageShownTint = new(0x2E, 0x86, 0xC1, 255);
+
+    /// <summary>Tint of the other page button.</summary>
+    public static readonly Color32 PageHiddenTint = new(0x5D, 0x6D, 0x7E, 255);
+
     private void ShowPage(bool all)
     {
         m_goAllSvrNode.SetActive(all);
         m_goRecommendSvrNode.SetActive(!all);
+
+        // The page buttons show which page is up.
+        Tint(m_btnAllSvr.Object, all);
+        Tint(m_btnRecommendSvr.Object, !all);
         if (all)
         {
             RefreshAllNode();
@@ -83,6 +94,11 @@ public sealed partial class ServerSelectorUI : UIWindow
         {
             RefreshRecommendNode();
         }
+    }
+
+    private static void Tint(SceneObject button, bool shown)
+    {
+        if (button.GetComponent<Image>() is { } image) image.Color = shown ? PageShownTint : PageHiddenTint;
     }
 
     private void OnClickCloseBtn() => Close();

@@ -94,6 +94,11 @@ public sealed class LoginWindowCaptureTests
         Assert.True(Count(shot, 0, 0, 576, 1024, c => WindowCapture.Near(new Color32(0x2A, 0x34, 0x42, 255), c)) > 50_000, "panel");
         Assert.True(Count(shot, 0, 0, 576, 1024, c => WindowCapture.Near(new Color32(0xD4, 0xAC, 0x0D, 255), c)) > 2_000, "selected row");
         Assert.True(Count(shot, 0, 0, 576, 1024, c => WindowCapture.Near(new Color32(0x34, 0x49, 0x5E, 255), c)) > 2_000, "other rows and tabs");
+
+        // The page buttons show the all-servers page as the one up, the recommendation page as the other.
+        Assert.True(Count(shot, 297, 152, 495, 206, c => WindowCapture.Near(ServerSelectorUI.PageShownTint, c)) > 3_000, "all-servers button shown");
+        Assert.True(Count(shot, 50, 152, 275, 206, c => WindowCapture.Near(ServerSelectorUI.PageHiddenTint, c)) > 3_000, "recommendation button not shown");
+        Assert.True(Count(shot, 50, 152, 275, 206, c => WindowCapture.Near(ServerSelectorUI.PageShownTint, c)) < 50, "recommendation button untinted");
     }
 
     internal static void RoleName()
