@@ -84,6 +84,36 @@ public sealed class SampleContentTests : IDisposable
         Assert.True(new ParamConfigMgr(util).GetFloatParam(id) > 0, id + " has no sane value");
     }
 
+    // The tables a desktop start opens on the road to the signed-in view (the role login reads the last ones).
+    [Theory]
+    [InlineData("FuncParamConfig")]
+    [InlineData("TextConfig")]
+    [InlineData("FuncOpenConfig")]
+    [InlineData("CommonEffectConfig")]
+    [InlineData("GoodsConfig")]
+    [InlineData("EquipConfig")]
+    [InlineData("ChapterConfig")]
+    [InlineData("EquipInfuseSoulConfig")]
+    [InlineData("EquipUpStarLvConfig")]
+    [InlineData("FashionConfig")]
+    [InlineData("FashionUpQualityConfig")]
+    [InlineData("FashionYuanfenConfig")]
+    [InlineData("HeadConfig")]
+    [InlineData("HeadFrameConfig")]
+    [InlineData("ChatFrameConfig")]
+    public void Every_table_the_game_opens_is_shipped_with_rows_in_both_languages(string table)
+    {
+        Type row = typeof(TextConfig).Assembly.GetType("ResDef." + table, throwOnError: true)!;
+        var read = typeof(ResBinUtil).GetMethods().Single(m => m.Name == nameof(ResBinUtil.ReadResBin) && m.IsGenericMethod && m.GetParameters().Length == 0);
+        foreach (TempFolder folder in new[] { m_en, m_cn })
+        {
+            var (util, log) = Reader(folder);
+            var rows = (System.Collections.ICollection?)read.MakeGenericMethod(row).Invoke(util, null);
+            Assert.True(rows is { Count: > 0 }, table + " has no rows in " + folder.Path);
+            Assert.Empty(log.Problems);
+        }
+    }
+
     [Fact]
     public void A_lost_connection_gives_up_its_automatic_attempts_within_twenty_seconds()
     {
