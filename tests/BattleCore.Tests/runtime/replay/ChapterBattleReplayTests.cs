@@ -22,11 +22,21 @@ public class ChapterBattleReplayTests : IDisposable
     private const uint SwordSkill = 1001;
     private static readonly FixedNum s_reach = FixedNum.Two;
 
+    // The shared driver's tables and skills as the class found them, put back when it ends.
+    private readonly Dictionary<string, byte[]> m_tablesBefore = new(TestBattle.Driver.Tables);
+    private readonly Dictionary<string, SkillDispData> m_skillsBefore = new(TestBattle.Driver.SkillDisp);
+
+    /// <summary>
+    /// The fight reads only the tables installed here: tables other classes left on the shared driver
+    /// (their buffs, say) and the table managers' copies of them would change the outcome.
+    /// </summary>
     private static void UseTables()
     {
+        TestBattle.Driver.Tables.Clear();
+        TestBattle.Driver.SkillDisp.Clear();
         ChapterWorld.UseTables();
         TableBytes.Use(("SkillBaseConfg", SampleContent.Tables["SkillBaseConfg"]));
-        SkillConfigMgr.Instance.Clear();
+        DropTableCopies();
         // The sword chain only, the same definitions every other test reads for these ids.
         SampleContent.LoadSkillDefinitions(1001, 1002, 1003);
         foreach (LevelPacker.LevelSource s in LevelPacker.LevelSource.ReadFolder(LevelContentTests.ContentLevels()))
@@ -36,10 +46,32 @@ public class ChapterBattleReplayTests : IDisposable
         }
     }
 
+    /// <summary>Makes every table manager read its tables again from the driver.</summary>
+    private static void DropTableCopies()
+    {
+        BuffConfigMgr.Instance.Reload();
+        ParamConfigMgr.Instance.Reload();
+        SkillConfigMgr.Instance.Clear();
+        BianShenCfgMgr.Instance.Clear();
+        SpiritConfigMgr.Instance.Clear();
+        ItemConfigMgr.Instance.Clear();
+        PvpConfigMgr.Instance.Clear();
+        MiJingConfigMgr.Instance.Clear();
+        ModelConfigMgr.Instance.Clear();
+        MonsterCfgMgr.Instance.Clear();
+        PetCfgMgr.Instance.Clear();
+        LevelCfgMgr.Instance.Clear();
+        BootyCfgMgr.Instance.Clear();
+    }
+
     public void Dispose()
     {
-        TableBytes.Remove("SkillBaseConfg");
-        SkillConfigMgr.Instance.Clear();
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        TestBattle.Driver.Tables.Clear();
+        foreach (var (name, bytes) in m_tablesBefore) TestBattle.Driver.Tables[name] = bytes;
+        TestBattle.Driver.SkillDisp.Clear();
+        foreach (var (name, disp) in m_skillsBefore) TestBattle.Driver.SkillDisp[name] = disp;
+        DropTableCopies();
         GC.SuppressFinalize(this);
     }
 
