@@ -91,14 +91,20 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds or real time runs out (for work on other threads); fails instead of hanging.</summary>
-    public void StepUntilReal(Func<bool> condition, TimeSpan limit, string? what = null)
+    /// <param name="maxLead">When given, the game clock runs ahead of real time by at most this much: frames wait instead.
+    /// A peer thread that a loaded machine holds back for a while then does not see its replies time out in game time.</param>
+    public void StepUntilReal(Func<bool> condition, TimeSpan limit, string? what = null, TimeSpan? maxLead = null)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        double gameSeconds = 0;
+        double lead = maxLead?.TotalSeconds ?? double.PositiveInfinity;
         while (!condition())
         {
             if (watch.Elapsed > limit) throw new StepLimitException("condition " + (what ?? "") + " not met within " + limit.TotalSeconds + " s");
             Engine.RunFrame();
-            Thread.Sleep(1);
+            gameSeconds += Backend.FrameSeconds;
+            double ahead = gameSeconds - watch.Elapsed.TotalSeconds - lead;
+            Thread.Sleep(ahead > 0 ? (int)Math.Ceiling(ahead * 1000) : 1);
         }
     }
 

@@ -12,6 +12,11 @@ internal abstract class LoginRoadRig
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
 
+    // The peer answers on its own threads while frames run far faster than real time: unbounded, a peer held back
+    // under load would see its replies and heartbeats time out (3 s, two misses) in game time. A second of lead keeps
+    // the waits fast and those time-outs out of reach of a short stall.
+    private static readonly TimeSpan GameLead = TimeSpan.FromSeconds(1);
+
     protected LoginRoadRig(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
@@ -41,7 +46,7 @@ internal abstract class LoginRoadRig
         Host.Backend.FrameSeconds = 0.002;
         try
         {
-            Host.StepUntilReal(condition, Limit, what);
+            Host.StepUntilReal(condition, Limit, what, GameLead);
         }
         catch (StepLimitException ex)
         {
