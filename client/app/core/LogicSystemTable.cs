@@ -11,6 +11,7 @@ public static class LogicSystemTable
 {
     private static IEnumerable<(int Place, ILogicSys System)> Entries()
     {
+        yield return (1, Battle.Flow.CameraFirstLateUpdate.Instance);
         yield return (2, BehaviourSingleSystem.Instance);
         if (GameAppContext.Current?.DevelopmentBuild == true)
         {
@@ -22,6 +23,9 @@ public static class LogicSystemTable
         yield return (6, DataCenterSys.Instance);
         yield return (7, Audio.AudioSys.Instance);
         yield return (8, Battle.Presentation.Effects.EffectSys.Instance);
+        yield return (10, Battle.Flow.InPutSys.Instance);
+        yield return (11, Battle.Flow.BattleSys.Instance);
+        yield return (12, Battle.Flow.BattleCoreSys.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);
     }
 

@@ -31,5 +31,6 @@ public static class UIControllerTable
         yield return static _ => new SettingUIController();
         yield return static mgr => new ItemsUIController(mgr);
         yield return static _ => new UserPrivacyUIController();
+        yield return static _ => new Battle.Flow.BattleUIController();
     }
 }

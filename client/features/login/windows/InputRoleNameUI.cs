@@ -154,6 +154,9 @@ public sealed partial class SignedInUI : UIWindow
 
     protected override void OnCreate() => Refresh();
 
+    // Stand-in until the level page exists: chapter 1 at normal difficulty.
+    public void OnClickChapterBtn() => Battle.Flow.LevelNetMsgMgr.Instance.StartChapterReq(1, 1, null);
+
     private void Refresh()
     {
         PlayerData? player = DataCenterSys.Instance.CurPlayerData;

@@ -1,0 +1,386 @@
+using System.Numerics;
+using BattleCore;
+using net;
+using VurGame.App;
+using VurGame.Config;
+using FuncIdDef = VurGame.Config.FuncIdDef;
+
+namespace VurGame.Battle.Flow;
+
+/// <summary>
+/// The life of the current stage: builds its map and starts the battle core on it, opens the gate, holds and resends
+/// the finish requests until the server answers, shows the relive window and tears the stage down.
+/// </summary>
+public sealed partial class LevelMgr
+{
+    /// <summary>MEND: resends after a refusal (other than 1455) before the player is taken home.</summary>
+    public const int DefaultMaxRefusedResends = 3;
+
+    private LevelStatus m_status;
+    private float m_statusTime;
+    private int m_timeoutRetryCount;
+    private CSPkg? m_waitReqPkg;
+    private readonly LevelMapCreater m_mapCreater = new();
+    private GameTimer? m_delayOpenGateTimer;
+    private ResDef.MapConfig? m_mapCfg;
+    private bool m_isGateOpen;
+    private bool m_gateTriggered;
+    private uint m_loopSoundId;
+    private GameTimer? m_checkReliveTimer;
+    private long m_monsterWeakenHpRatio;
+    private int m_refusedCount;
+    private bool m_gaveUp;
+
+    public int MapResIdx { get; private set; }
+
+    public int MaxRefusedResends { get; set; } = DefaultMaxRefusedResends;
+
+    public LevelEventMgr EventMgr { get; } = new();
+
+    public LevelMapCreater MapCreater => m_mapCreater;
+
+    public void Init() => EventMgr.Init(this);
+
+    public LevelStatus Status
+    {
+        get => m_status;
+        set
+        {
+            if (m_status == value) return;
+            m_status = value;
+            m_timeoutRetryCount = 0;
+            m_statusTime = GameTime.unscaledTime;
+        }
+    }
+
+    public void RefreshStatusTime() => m_statusTime = GameTime.unscaledTime;
+
+    public int TimeoutRetryCount => m_timeoutRetryCount;
+
+    public CSPkg? WaitReqPkg => m_waitReqPkg;
+
+    public bool IsGateOpen => m_isGateOpen;
+
+    public bool IsLoadedStatus => m_status is >= LevelStatus.StatusLoaded and <= LevelStatus.StatusWaitGoNext;
+
+    public ResDef.MapConfig? CurrMapCfg => m_mapCfg;
+
+    public int GetCurMapId() => m_mapCfg is null ? 0 : (int)m_mapCfg.MapID;
+
+    public long CurBossWeakenHpRatio => m_monsterWeakenHpRatio;
+
+    public bool IsInBattleScene => m_mapCreater.GoMapBase is not null;
+
+    public bool IsBossLevel => BattleSys.Instance.GetCurLevelBaseCfg() is { Type: 2 };
+
+    public bool IsNextBossLevel => BattleSys.Instance.GetNextLevelBaseCfg() is { Type: 2 };
+
+    public bool IsLastLevel => BattleSys.Instance.GetNextLevelBaseCfg() is null;
+
+    public uint GetSceneColor()
+    {
+        if (m_mapCfg is null || MapResIdx < 0 || MapResIdx >= m_mapCfg.SceneColor.Length) return 0;
+        return m_mapCfg.SceneColor[MapResIdx];
+    }
+
+    public string GetWaterRes(int x, int y) => m_mapCreater.GetWaterRes(x, y);
+
+    /// <summary>KEPT: index − 1 checked unsigned against 0 to 2, else a random variant.</summary>
+    public static int PickMapResIdx(int configured, System.Func<int, int> random)
+    {
+        uint idx = unchecked((uint)(configured - 1));
+        return idx <= 2 ? (int)idx : random(3);
+    }
+
+    /// <summary>Builds the stage and starts the battle core; a stage that cannot be built ends in <see cref="LevelStatus.StatusLoadingErr"/>.</summary>
+    public void StartLevel(int mapID, int progress, BattleParam battleParam, bool isAutoFinish, RelayBattleStartParam? relayParam, VisitStartParam? visitParam,
+        WorldBossParam? worldBossParam, CustomBossParam? customBossParam, WuXingBossParam? wuXingBossParam)
+    {
+        m_mapCfg = LevelCfgMgr.Instance.GetMapCfg(unchecked((uint)mapID));
+        if (m_mapCfg is null)
+        {
+            DLogger.EditorFatal("找不到关卡地图配置表:{0}", mapID);
+            Status = LevelStatus.StatusLoadingErr;
+            return;
+        }
+
+        LevelHelper.MapHeight = (int)m_mapCfg.Height;
+        ResDef.LevelBaseConfig? level = BattleSys.Instance.GetCurLevelBaseCfg();
+        MapResIdx = PickMapResIdx(level?.MapResIdx ?? 0, System.Random.Shared.Next);
+        DLogger.Error("[BattleProcessLog]StartLevel. levelId:{0}. mapId:{1}.", level?.LevelID ?? 0, mapID);
+        if (!m_mapCreater.BuildMapGridInfo(mapID))
+        {
+            Status = LevelStatus.StatusLoadingErr;
+            return;
+        }
+
+        DLogger.Warning("[BattleProcessLog]StartLevel. levelId:{0}. mapId:{1}. IsRelay:{2} PlayerCount:{3}", level?.LevelID ?? 0, mapID, relayParam is not null,
+            BattleSys.Instance.GetPlayerCnt());
+        if (!InitMap(progress))
+        {
+            // MEND: a stage whose map object cannot be made has no gate; it is not started.
+            Status = LevelStatus.StatusLoadingErr;
+            return;
+        }
+
+        if (!InitBattleCore(progress, level, battleParam, isAutoFinish, relayParam, visitParam, worldBossParam, customBossParam, wuXingBossParam))
+        {
+            Status = LevelStatus.StatusLoadingErr;
+            return;
+        }
+
+        BattleSys.Instance.CameraMgr?.SetWidthLimit(((float)m_mapCfg.Width - 11f) * 0.5f);
+        GameEvent.Get<IBattleLogic>()?.OnStartLevel(progress);
+        OpenGate(false);
+        // Stamped and reset even when the status already was loaded.
+        m_status = LevelStatus.StatusLoaded;
+        m_statusTime = GameTime.unscaledTime;
+        m_timeoutRetryCount = 0;
+        m_refusedCount = 0;
+        m_gaveUp = false;
+        m_gateTriggered = false;
+        m_monsterWeakenHpRatio = battleParam.monsterWeakenHpRatio;
+    }
+
+    private bool InitMap(int progress)
+    {
+        bool guide = BattleSys.Instance.GetCurChapterCfg() is { ChapterID: 0 };
+        bool nextBoss = IsNextBossLevel, last = IsLastLevel;
+        bool created = m_mapCreater.CreateMapObj(MapResIdx, BattleSys.Instance.SceneRoot, nextBoss && !guide, !nextBoss && !guide, !guide && last,
+            (progress + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!created) return false;
+        GameEvent.Get<IBattleLogic>()?.ShowBossHpBar(IsBossLevel, IsBossLevel);
+        m_isGateOpen = false;
+        m_mapCreater.GoGateClose?.SetActive(true);
+        m_mapCreater.GoGateOpen?.SetActive(false);
+        return true;
+    }
+
+    private bool InitBattleCore(int progress, ResDef.LevelBaseConfig? level, BattleParam battleParam, bool isAutoFinish, RelayBattleStartParam? relayParam,
+        VisitStartParam? visitParam, WorldBossParam? worldBossParam, CustomBossParam? customBossParam, WuXingBossParam? wuXingBossParam)
+    {
+        var param = new StartLevelParam
+        {
+            LevelType = battleParam.levelType,
+            m_progress = progress,
+            m_isAutoFinish = isAutoFinish,
+            m_levelID = level?.LevelID ?? 0,
+            m_mapID = m_mapCfg!.MapID,
+            m_worldBossParam = worldBossParam,
+            m_customBossParam = customBossParam,
+            m_wuxingBossParam = wuXingBossParam,
+        };
+        for (int i = 0; i < BattleSys.Instance.GetPlayerCnt(); i++)
+        {
+            if (BattleSys.Instance.GetRunDataByIdx(i)?.GetPlayerParam() is PlayerCreateParam p) param.AddPlayerCreateParam(p);
+        }
+
+        if (!BattleCoreSys.Instance.InitBattle(m_mapCfg, param, battleParam, false, relayParam, visitParam)) return false;
+        foreach (string gm in BattleSys.Instance.GetBattleGMList()) BattleCoreSys.Instance.SendBattleGm(gm);
+        return true;
+    }
+
+    /// <summary>The stage was cleared: the finish-stage request is sent and held, or in the guide the gate opens.</summary>
+    public void OnLevelEnd()
+    {
+        GameEvent.Get<IBattleLogic>()?.OnLevelClear();
+        if (BattleCoreSys.Instance.GetCurrCtrlEntity() == null) return;
+        if (!(DataCenterSys.Instance.CurPlayerData?.IsFinGuide ?? true) || BattleSys.Instance.IsClientOnly)
+        {
+            if (GameAppContext.Current?.GetIntParam(FuncIdDef.GuideEventMapID) == GetCurMapId()) EventMgr.StartGuideEvent();
+            OpenGate(true);
+            return;
+        }
+
+        Status = LevelStatus.StatusWaitFinStage;
+        HoldRequest(LevelNetMsgMgr.Instance.FinStageReq());
+    }
+
+    public void SetWaitFinStageReq(CSPkg? csPkg)
+    {
+        Status = LevelStatus.StatusWaitFinStage;
+        HoldRequest(csPkg);
+    }
+
+    private void HoldRequest(CSPkg? sent)
+    {
+        m_waitReqPkg = null;
+        if (sent is not null) ProtoUtil.Copy(sent, ref m_waitReqPkg);
+    }
+
+    public void OpenNextStage()
+    {
+        Status = LevelStatus.StatusWaitGoNext;
+        HoldRequest(LevelNetMsgMgr.Instance.OpenNextStage());
+    }
+
+    public bool IsStatusTimeout()
+    {
+        float timeout = GameAppContext.Current?.GetFloatParam(FuncIdDef.BattleRetryNetPkgTimeout) ?? 0f;
+        if (!(GameTime.unscaledTime > m_statusTime + timeout)) return false;
+        BLogger.Warning("battle status {0} timeout {1}", m_status, timeout);
+        return true;
+    }
+
+    /// <summary>Resends the held request, unchanged and with its echo, while entered and in status 4 or 6.</summary>
+    public void OnUpdate()
+    {
+        CheckGateTrigger();
+        if (!GameClient.Instance.IsEntered) return;
+        if (m_status is not (LevelStatus.StatusWaitFinStage or LevelStatus.StatusWaitGoNext)) return;
+        if (!IsStatusTimeout()) return;
+        if (m_waitReqPkg is null)
+        {
+            // MEND: a wait with nothing to resend does not hold the player: the dialog takes them home.
+            GiveUpHome();
+            return;
+        }
+
+        GameClient.Instance.SendCSMsg(m_waitReqPkg);
+        m_statusTime = GameTime.unscaledTime;
+        m_timeoutRetryCount++;
+    }
+
+    /// <summary>A held request was refused (not with 1455): the tip once, then after the allowed resends the dialog home.</summary>
+    public void OnHeldRequestRefused(ProtoResult result)
+    {
+        if (m_refusedCount == 0) GameTips.Show(result);
+        m_refusedCount++;
+        if (m_refusedCount > MaxRefusedResends) GiveUpHome();
+    }
+
+    public int RefusedCount => m_refusedCount;
+
+    /// <summary>MEND: the way out of a stage the server will not finish: a dialog, then home and the unfinished-battle query.</summary>
+    public void GiveUpHome()
+    {
+        if (m_gaveUp) return;
+        m_gaveUp = true;
+        m_waitReqPkg = null;
+        bool server = !BattleSys.Instance.IsClientOnly;
+        BattleSys.Instance.ShowGoHomeDialog(() =>
+        {
+            BattleSys.Instance.BackToHome();
+            if (server) LevelNetMsgMgr.Instance.QueryUnFinishBattle();
+        });
+    }
+
+    public bool IsGaveUp => m_gaveUp;
+
+    public void OnFinStage(CSLevelFinStageRes finRes)
+    {
+        if (finRes.MapID != (uint)GetCurMapId()) return;
+        Status = LevelStatus.StatusFinStage;
+        m_waitReqPkg = null;
+        ulong own = BattleSys.LoggedInRoleId;
+        for (int i = 0; i < System.Math.Clamp(finRes.PlayerCount, 0, finRes.PlayerList.Length); i++)
+        {
+            if (finRes.PlayerList[i] is not CSFinStagePlayerData p || p.RoleID != own) continue;
+            EventMgr.ProcessFinStageInfo(p);
+            if (BattleSys.Instance.GetRunData(p.RoleID) is BattleRunData run)
+            {
+                int lv = p.ActorLevel;
+                uint exp = unchecked((uint)p.ActorExp);
+                GameTimerMgr.Instance.CreateOnceTimer("level result exp", 0.5f, () => run.OnLevelResult(lv, exp));
+            }
+
+            break;
+        }
+
+        float delay = GameAppContext.Current?.GetFloatParam(FuncIdDef.OpenGateDelayTime) ?? 0f;
+        if (EventMgr.HaveLearnSkillEvent()) delay += GameAppContext.Current?.GetFloatParam(FuncIdDef.ShowLvUpSelectSkillDelay) ?? 0f;
+        GameTimerMgr.Instance.DestroyTimer(m_delayOpenGateTimer);
+        m_delayOpenGateTimer = GameTimerMgr.Instance.CreateOnceTimer("openGateDelay.", delay, () => OpenGate(true));
+    }
+
+    public void OpenGate(bool open)
+    {
+        if (open == m_isGateOpen) return;
+        m_isGateOpen = open;
+        m_mapCreater.GoGateClose?.SetActive(!open);
+        m_mapCreater.GoGateOpen?.SetActive(open);
+        if (open)
+        {
+            Audio.AudioMgr? audio = Audio.AudioSys.HasInstance ? Audio.AudioSys.GameMgr : null;
+            audio?.PlayUISoundEffect(Audio.SysEffectSoundID.SysSoundOpenDoor);
+            m_loopSoundId = audio?.PlayUISoundEffect(Audio.SysEffectSoundID.SysSoundOpenDorrLoop) ?? 0;
+            BattleSys.Instance.CameraMgr?.Shake(CameraShakeType.eOpenDoor);
+            BattleSys.Instance.LogicVisual.OpenGate();
+        }
+    }
+
+    /// <summary>The gate's trigger volume: the controlled entity standing in the open gate's area.</summary>
+    private void CheckGateTrigger()
+    {
+        if (!m_isGateOpen || m_gateTriggered || m_status != LevelStatus.StatusFinStage && !BattleSys.Instance.IsClientOnly) return;
+        if (m_mapCreater.GateOpenArea is not { } area) return;
+        ActorEntity? entity = BattleCoreSys.Instance.GetCurrCtrlEntity();
+        if (entity == null) return;
+        Vector3 p = BattleCoreUtil.TsToVec(entity.transform.position);
+        if (System.Math.Abs(p.X - area.Centre.X) > area.Half.X || System.Math.Abs(p.Z - area.Centre.Y) > area.Half.Y) return;
+        m_gateTriggered = true;
+        OnEnterGateTrigger(entity);
+    }
+
+    public void OnEnterGateTrigger(ActorEntity entity)
+    {
+        entity.HaveTriggleGate = true;
+        if (BattleCoreSys.Instance.GetCurrCtrlEntity() != entity) return;
+        bool guidePassed = (DataCenterSys.Instance.CurPlayerData?.IsFinGuide ?? true) && !BattleSys.Instance.IsClientOnly;
+        if (BattleSys.Instance.HaveFinishAllLevel())
+        {
+            // The guide's pass report belongs to the guide system; its last stage leaves the battle as a won one.
+            BattleSys.Instance.StopBattle(false);
+            StopDoorAudio();
+            return;
+        }
+
+        if (guidePassed) OpenNextStage();
+        else BattleSys.Instance.StartLevelForClient(0, true, BattleSys.GetGuideRandSeed());
+    }
+
+    public void StopDoorAudio()
+    {
+        if (m_loopSoundId == 0) return;
+        if (Audio.AudioSys.HasInstance) Audio.AudioSys.GameMgr.StopAudioClip(m_loopSoundId);
+        m_loopSoundId = 0;
+    }
+
+    public bool IsBattleFinished => m_status == LevelStatus.StatusFinStage || BattleCoreSys.Instance.IsCurrBattleFinish;
+
+    public void ShowReliveUI()
+    {
+        if (IsBattleFinished) return;
+        GameTimerMgr.Instance.DestroyTimer(m_checkReliveTimer);
+        float delay = GameAppContext.Current?.GetFloatParam(FuncIdDef.ReliveUIDelayShow) ?? 0f;
+        m_checkReliveTimer = GameTimerMgr.Instance.CreateOnceTimer("Check player relive", delay, CheckRelive);
+    }
+
+    public void CheckRelive()
+    {
+        if (IsBattleFinished) return;
+        if (!BattleSys.Instance.CanRelive())
+        {
+            BattleSys.Instance.StopBattle(true);
+            return;
+        }
+
+        if (BattleSys.Instance.IsPvp && BattleCoreSys.Instance.IsTraceReadyStatus) return;
+        GameEvent.Get<IBattleUI>()?.ShowReliveUI(BattleSys.Instance.IsPvp);
+    }
+
+    public void LeaveLevel()
+    {
+        StopDoorAudio();
+        GameTimerMgr.Instance.DestroyTimer(m_delayOpenGateTimer);
+        m_delayOpenGateTimer = null;
+        GameTimerMgr.Instance.DestroyTimer(m_checkReliveTimer);
+        m_checkReliveTimer = null;
+        m_mapCreater.SafeDestroy();
+        EventMgr.OnLeaveLevel();
+        BattleVisuals.Clear();
+        m_isGateOpen = false;
+        Status = LevelStatus.StatusInit;
+        m_waitReqPkg = null;
+    }
+}

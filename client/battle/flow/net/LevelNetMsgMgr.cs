@@ -1,0 +1,280 @@
+using System;
+using BattleCore;
+using net;
+using VurGame.App;
+using VurGame.Config;
+using FuncIdDef = VurGame.Config.FuncIdDef;
+
+namespace VurGame.Battle.Flow;
+
+/// <summary>The level block of the protocol: chapter starts, stage results, relive, failure, the next stage and the room status.</summary>
+public sealed class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
+{
+    /// <summary>The server lost the battle: the stage is given up and the unfinished battle asked for.</summary>
+    public const int ResultBattleLost = 1455;
+
+    private Action<int, int, int>? m_startChaperCb;
+    private readonly CSMsgDelegate m_startChapterRes;
+    // MEND: the 4101 handler runs once per package although it is both registered and the reply handler.
+    private CSPkg? m_lastStartChapterPkg;
+    private int m_lastStartChapterFrame = -1;
+
+    public LevelNetMsgMgr()
+    {
+        m_startChapterRes = HandleStartChapterRes;
+        GameClient c = GameClient.Instance;
+        c.RegCmdHandle(CSNotifyLevelAttrKvData.CmdId, HandleNotifyAttrKvData);
+        c.RegCmdHandle(CSNotifyUnFinishLevelData.CmdId, HandleNotifyUnfinishLevelData);
+        c.RegCmdHandle(CSLevelFailStageRes.CmdId, LevelFailStageRes);
+        c.RegCmdHandle(CSFinChapterRes.CmdId, FinChapterRes);
+        c.RegCmdHandle(CSNotifyLearnSkill.CmdId, NotifyLearnSkill);
+        c.RegCmdHandle(CSStartChapterRes.CmdId, m_startChapterRes);
+        c.RegCmdHandle(CSLevelNotifyEnterStage.CmdId, HandleNotifyEnterStage);
+        c.RegCmdHandle(CSLevelFinStageRes.CmdId, HandleFinStageRes);
+        c.RegCmdHandle(CSNotifyEnterStageLeftTime.CmdId, HandleNotifyEnterStageLeftTime);
+        c.RegCmdHandle(CSNotifyLevelRoomStatus.CmdId, HandleNotifyRoomStatus);
+    }
+
+    public static CSPkg Build(int cmd) => ProtoUtil.BuildCSMsg(cmd);
+
+    public void StartChapterReq(int chapterID, int difficult, Action<int, int, int>? cb)
+    {
+        m_startChaperCb = cb;
+        CSPkg pkg = Build(CSStartChapterReq.CmdId);
+        pkg.Body.StartChapterReq!.Chapter.ChapterID = chapterID;
+        pkg.Body.StartChapterReq.Chapter.Difficult = difficult;
+        GameClient.Instance.SendCSMsg(pkg, CSStartChapterRes.CmdId, m_startChapterRes);
+    }
+
+    public void RequestContinueChapter() => GameClient.Instance.SendCSMsg(Build(CSContinueChapterReq.CmdId), CSStartChapterRes.CmdId, null);
+
+    public void ReliveReq(int stage, int mapID, CSMsgDelegate onReliveRes)
+    {
+        CSPkg pkg = Build(CSLevelReliveReq.CmdId);
+        pkg.Body.LevelReliveReq!.Stage = stage;
+        pkg.Body.LevelReliveReq.MapID = mapID;
+        GameClient.Instance.SendCSMsg(pkg, CSLevelReliveRes.CmdId, onReliveRes);
+    }
+
+    public CSPkg FinChapterReq()
+    {
+        CSPkg pkg = Build(CSFinChapterReq.CmdId);
+        GameClient.Instance.SendCSMsg(pkg);
+        return pkg;
+    }
+
+    public CSPkg? FinStageReq()
+    {
+        CSPkg pkg = Build(CSLevelFinStageReq.CmdId);
+        CSLevelFinStageClientData data = pkg.Body.LevelFinStageReq!.ClientData;
+        if (!BattleCoreSys.Instance.FillCSLevelStartParam(data.StartParam, data.InputData, data.PlayerRunCheckData, out _))
+        {
+            DLogger.Warning("FillCSLevelStartParam failed: {0}", false);
+            return null;
+        }
+
+        FillVersion(data);
+        GameClient.Instance.SendCSMsg(pkg);
+        return pkg;
+    }
+
+    public CSPkg? SendStageFailReq()
+    {
+        CSPkg pkg = Build(CSLevelFailStageReq.CmdId);
+        CSLevelFinStageClientData data = pkg.Body.LevelFailStageReq!.ClientData;
+        FillVersion(data);
+        if (!BattleCoreSys.Instance.FillCSLevelStartParam(data.StartParam, data.InputData, data.PlayerRunCheckData, out _))
+        {
+            DLogger.Error("sendStageFailReq FillCSLevelStartParam error.");
+            return null;
+        }
+
+        GameClient.Instance.SendCSMsg(pkg);
+        return pkg;
+    }
+
+    private static void FillVersion(CSLevelFinStageClientData data)
+    {
+        data.BattleVersion = GameAppContext.Current?.GetIntParam(FuncIdDef.BattleVersion) ?? 0;
+        data.LastTime = (uint)BattleCoreSys.Instance.GetBattleTime();
+    }
+
+    public CSPkg OpenNextStage()
+    {
+        CSPkg pkg = Build(CSLevelOpenNextStageReq.CmdId);
+        GameClient.Instance.SendCSMsg(pkg, CSLevelOpenNextStageRes.CmdId, HandlOpenNextStageRes);
+        return pkg;
+    }
+
+    public void ReportLevelRunDataReq(ActorEntity actor)
+    {
+        CSPkg pkg = Build(CSReportLevelRunDataReq.CmdId);
+        CSLevelReportActorRunData d = pkg.Body.ReportLevelRunDataReq!.ActorRunData;
+        ActorData data = actor.ActorData;
+        d.Hp = data.HP;
+        d.Mp = data.MP;
+        d.AutoReliveNum = data.AutoReliveCnt;
+        d.Shield = data.Shield;
+        d.NoDeathCount = data.NoDeathCount;
+        GameClient.Instance.SendCSMsg(pkg);
+    }
+
+    public void QueryUnFinishBattle() => GameClient.Instance.SendCSMsg(Build(CSQueryUnFinishLevelData.CmdId));
+
+    public void ReqForceReEnterStage() => GameClient.Instance.SendCSMsg(Build(CSForceEnterStageReq.CmdId));
+
+    private static bool Failed(CSMsgResult result, CSPkg? pkg, Type type) => VurUtil.CheckHaveError(result, pkg, type);
+
+    private void HandleStartChapterRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSStartChapterRes))) return;
+        if (ReferenceEquals(pkg, m_lastStartChapterPkg) && m_lastStartChapterFrame == GameTime.frameCount) return;
+        m_lastStartChapterPkg = pkg;
+        m_lastStartChapterFrame = GameTime.frameCount;
+        CSStartChapterRes res = pkg!.Body.StartChapterRes!;
+        if (res.Result.Ret != 0)
+        {
+            GameTips.Show(res.Result);
+            // MEND: a refused start forgets its callback, so a later continue-chapter reply does not call it.
+            m_startChaperCb = null;
+            return;
+        }
+
+        Action<int, int, int>? cb = m_startChaperCb;
+        m_startChaperCb = null;
+        cb?.Invoke(res.Chapter.ChapterID, res.Chapter.Difficult, res.Stage);
+    }
+
+    private void HandleNotifyEnterStage(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSLevelNotifyEnterStage))) return;
+        CSLevelNotifyEnterStage n = pkg!.Body.LevelNotifyEnterStage!;
+        if (n.Result.Ret != 0)
+        {
+            GameTips.Show(n.Result);
+            return;
+        }
+
+        DLogger.Info("Notify enter stage, LevelId[{0}] MapID[{1}] ChapterId[{2}]", n.LevelID, n.MapID, n.Chapter.ChapterID);
+        BattleSys.Instance.StartLevel(n);
+    }
+
+    private void HandleFinStageRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSLevelFinStageRes))) return;
+        if (!BattleSys.Instance.IsInBattle) return;
+        CSLevelFinStageRes res = pkg!.Body.LevelFinStageRes!;
+        if (res.Result.Ret == 0)
+        {
+            BattleSys.Instance.GetLevelMgr().OnFinStage(res);
+            return;
+        }
+
+        if (res.Result.Ret == ResultBattleLost)
+        {
+            GameTips.Show(res.Result);
+            DLogger.Warning("finish battle failed, back home query");
+            if (BattleSys.Instance.SafeBackToHome()) QueryUnFinishBattle();
+            return;
+        }
+
+        BattleSys.Instance.GetLevelMgr().OnHeldRequestRefused(res.Result);
+    }
+
+    private void HandlOpenNextStageRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSLevelOpenNextStageRes))) return;
+        CSLevelOpenNextStageRes res = pkg!.Body.LevelOpenNextStageRes!;
+        if (res.Result.Ret == 0)
+        {
+            DLogger.Info("Open next staget success");
+            return;
+        }
+
+        if (res.Result.Ret == ResultBattleLost)
+        {
+            GameTips.Show(res.Result);
+            BattleSys.Instance.BackToHome();
+            QueryUnFinishBattle();
+            return;
+        }
+
+        BattleSys.Instance.GetLevelMgr().OnHeldRequestRefused(res.Result);
+    }
+
+    private void LevelFailStageRes(CSMsgResult result, CSPkg? pkg)
+    {
+        LevelMgr level = BattleSys.Instance.GetLevelMgr();
+        if (Failed(result, pkg, typeof(CSLevelFailStageRes)))
+        {
+            level.SetWaitFinStageReq(null);
+            return;
+        }
+
+        CSLevelFailStageRes res = pkg!.Body.LevelFailStageRes!;
+        if (res.Result.Ret != 0)
+        {
+            GameTips.Show(res.Result);
+            level.SetWaitFinStageReq(null);
+            return;
+        }
+
+        level.SetWaitFinStageReq(FinChapterReq());
+    }
+
+    private void FinChapterRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSFinChapterRes))) return;
+        CSFinChapterRes res = pkg!.Body.FinChapterRes!;
+        if (res.Result.Ret != 0)
+        {
+            BattleSys.Instance.OnFinChapterFailed(res.Result);
+            return;
+        }
+
+        LevelMgr level = BattleSys.Instance.GetLevelMgr();
+        if (level.IsInBattleScene) level.Status = LevelStatus.StatusWaitExitHome;
+        CSFinChapterRes? copy = null;
+        ProtoUtil.Copy(res, ref copy);
+        GameEvent.Get<IBattleUI>()?.ShowBattleResultUI(copy ?? res);
+        GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
+    }
+
+    private void HandleNotifyAttrKvData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyLevelAttrKvData)) || !BattleSys.Instance.IsInBattle) return;
+        BattleSys.Instance.SetAttrKvData(pkg!.Body.NotifyLevelAttrKvData!);
+    }
+
+    private void HandleNotifyUnfinishLevelData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyUnFinishLevelData))) return;
+        if (BattleSys.Instance.IsInBattle) BattleSys.Instance.LeaveBattle();
+        BattleSys.Instance.ProcessUnFinishLevel(pkg!.Body.NotifyUnFinishLevelData!);
+    }
+
+    private void NotifyLearnSkill(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyLearnSkill)) || !BattleSys.Instance.IsInBattle) return;
+        CSNotifyLearnSkill n = pkg!.Body.NotifyLearnSkill!;
+        BattleSys.Instance.LearnSkill(n.RoleID, n);
+    }
+
+    private void HandleNotifyEnterStageLeftTime(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyEnterStageLeftTime))) return;
+        GameEvent.Get<IBattleUI>()?.OnEnterStageLeftTime(pkg!.Body.NotifyEnterStageLeftTime!.LeftTime, true);
+    }
+
+    private void HandleNotifyRoomStatus(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyLevelRoomStatus))) return;
+        if (!BattleSys.Instance.IsInBattle)
+        {
+            BLogger.Info("client not in battle");
+            return;
+        }
+
+        BattleSys.Instance.CheckServerStatusMatch(pkg!.Body.NotifyLevelRoomStatus!);
+    }
+}

@@ -1,0 +1,186 @@
+using VurGame.App;
+using System;
+using System.Collections.Generic;
+using BattleCore;
+using net;
+using ProtoBase;
+using CoreBattle = BattleCore.Battle;
+
+namespace VurGame.Battle.Flow;
+
+public sealed partial class BattleCoreSys
+{
+    public const int MaxAwardItems = 32;
+    public const int MaxPvpPlayers = 10;
+
+    /// <summary>The body of the finish-stage and stage-fail requests: start parameters, input record and outcome snapshot.</summary>
+    public bool FillCSLevelStartParam(CSBattleLevelStartParam csParam, CSBattlePackData csInputData, CSBattlePlayerRunCheckData checkData, out int totalMoveFrame)
+        => FillFrom(m_currBattle, m_currStartParam, csParam, csInputData, checkData, out totalMoveFrame);
+
+    /// <summary>The same for any battle and its start parameters (the local server checks battles with it).</summary>
+    public static bool FillFrom(CoreBattle? battle, StartLevelParam? startParam, CSBattleLevelStartParam csParam, CSBattlePackData csInputData,
+        CSBattlePlayerRunCheckData checkData, out int totalMoveFrame)
+    {
+        totalMoveFrame = 0;
+        if (battle is null || startParam is null) return false;
+        BattleHelper.ConvertInputParamToCsParam(startParam, battle.Context, csParam);
+        var buf = new PbWriteBuf(csInputData.Data, csInputData.Data.Length);
+        if (!battle.InputSet.ToSerilizeData(buf, out totalMoveFrame))
+        {
+            DLogger.Error("save serilize data failed");
+            return false;
+        }
+
+        csInputData.DataSize = buf.getUsedSize();
+        var back = new InputCmdDataSet();
+        if (!back.FromSerilizeData(new PbReadBuf(csInputData.Data, csInputData.DataSize)) || !back.Compare(battle.InputSet))
+        {
+            // KEPT: a record that does not read back equal is logged; the request is still filled.
+            DLogger.EditorFatal("Compare input set failed");
+        }
+
+        FillCheckData(battle.GetCurrSnap(), checkData);
+        return true;
+    }
+
+    /// <summary>Only the start parameters of the running battle.</summary>
+    public bool FillCsInputData(CSBattleLevelStartParam csParam)
+    {
+        if (m_currBattle is null || m_currStartParam is null) return false;
+        return BattleHelper.ConvertInputParamToCsParam(m_currStartParam, m_currBattle.Context, csParam);
+    }
+
+    public static void FillCheckData(BattleRuntimeCheckSnap snap, CSBattlePlayerRunCheckData checkData)
+    {
+        checkData.MonsterCount = snap.m_monsterCount;
+        checkData.PlayerCount = Math.Min(snap.m_playerCount, BattleHelper.MaxPlayers);
+        for (int i = 0; i < checkData.PlayerCount; i++)
+        {
+            BattlePlayRuntimeData p = snap.m_playerData[i];
+            var run = new CSBattlePlayerRunData
+            {
+                AutoReliveNum = p.m_autoReliveNum,
+                TotalReliveNum = p.m_totalReliveNum,
+                Shield = p.Shield,
+                NoDeathCount = p.NoDeathCount,
+                HP = p.m_HP,
+                MP = p.m_MP,
+                RoleID = p.m_roleID,
+                Damage = p.m_damage,
+                ZhaoShiTotalUseCount = p.TotalUseZhaoShiNum,
+            };
+            SetStageBootyList(p, run.BootyAwardList);
+            SetBianShenCheckList(p, run);
+            if (p.HaveMiJingleExtraData) SetMiJingCheckList(p.m_miJingExtraData, run.MiJingData);
+            checkData.PlayerRunData[i] = run;
+        }
+    }
+
+    /// <summary>Gold first as one gold item, then the loot entries while fewer than 32 items are listed.</summary>
+    public static void SetStageBootyList(BattlePlayRuntimeData p, CSBootyAwardList list)
+    {
+        list.AwardItemCnt = 0;
+        if (p.m_gold > 0)
+        {
+            list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = p.m_gold };
+        }
+
+        for (int i = 0; i < p.GetBootyCnt() && list.AwardItemCnt < MaxAwardItems; i++)
+        {
+            if (!p.GetBootyInfo(i, out int id, out int cnt, out int type, out int[]? param)) continue;
+            var item = new CSBootyAwardItem { AwardItemID = id, AwardItemCnt = cnt, AwardItemType = type };
+            if (param is not null)
+            {
+                for (int k = 0; k < 3 && k < param.Length; k++) item.AwardItemParam[k] = param[k];
+            }
+
+            list.AwardItem[list.AwardItemCnt++] = item;
+        }
+    }
+
+    private static void SetBianShenCheckList(BattlePlayRuntimeData p, CSBattlePlayerRunData run)
+    {
+        for (int i = 0; i < p.BianShenExtraDataCount && i < p.m_bianShenExtraDatas.Length && run.BianShenCount < BattleHelper.MaxRunBianShen; i++)
+        {
+            if (p.m_bianShenExtraDatas[i] is not BattleBianShenExtraData e) continue;
+            run.BianShenCheckDataList[run.BianShenCount++] = new CSBianShenCheckDataEntry
+            {
+                BianShenType = e.BianShenType, LeftBianShenCount = e.LeftBianShenCount, AddBianShenCount = e.AddBianShenCount,
+            };
+        }
+
+        foreach (uint s in p.LearnBianShenSkillIdList)
+        {
+            if (run.BianShenSkillCount < BattleHelper.MaxBianShenSkills) run.BianShenSkillList[run.BianShenSkillCount++] = s;
+        }
+    }
+
+    private static void SetMiJingCheckList(BattleMiJingExtraData m, CSLevelActorMiJingData cs)
+    {
+        cs.MiJingCurScore = m.MiJingCurScore;
+        cs.MiJingMaxWave = m.MiJingMaxWave;
+        cs.MiJingPlayerLevel = m.MiJingPlayerLevel;
+        cs.MiJingScore = m.MiJingScore;
+        cs.ZhaoShiSkillCount = 0;
+        for (int i = 0; i < m.ZhaoShiSkillCount && i < m.CurEquipZhaoShi.Length; i++)
+        {
+            if (m.CurEquipZhaoShi[i] is not ZhaoShiEntry z || z.m_id == 0 || cs.ZhaoShiSkillCount >= BattleHelper.MaxZhaoShiSlots) continue;
+            cs.ZhaoShiSkillList[cs.ZhaoShiSkillCount++] = new ZhaoShiSkillEntry { ZhaoShiID = z.m_id, Level = z.m_level, SkillID = (int)z.m_skillID, Pos = i + 1 };
+        }
+
+        foreach (PlayerCollectItemRecore c in m.CollectItemRecord)
+        {
+            if (cs.CollectItemRecordCount >= BattleHelper.MaxCollectItems) break;
+            if (c.ItemId == 0) continue;
+            cs.CollectItemRecordList[cs.CollectItemRecordCount++] = new CollectItemRecordEntry { ItemId = c.ItemId, CollectTimes = c.CollectTimes, TimesLimit = c.TimesLimit };
+        }
+
+        cs.SubSkillCount = Math.Min(m.SkillList.Count, BattleHelper.MaxSubSkills);
+        for (int i = 0; i < cs.SubSkillCount; i++) cs.SubSkillList[i] = m.SkillList[i];
+    }
+
+    /// <summary>KEPT: more kills first, then fewer deaths, then the earlier last kill, then the smaller role id.</summary>
+    public bool FillCSPvpBattleResult(PvpBattleResult result)
+    {
+        if (m_currBattle is null) return false;
+        FillPvpResult(m_currBattle.GetCurrSnap(), result);
+        return true;
+    }
+
+    public static void FillPvpResult(BattleRuntimeCheckSnap snap, PvpBattleResult result)
+    {
+        var players = new List<BattlePlayRuntimeData>();
+        for (int i = 0; i < snap.m_playerCount; i++) players.Add(snap.m_playerData[i]);
+        players.Sort(static (a, b) =>
+        {
+            int c = b.m_pvpExtraData.KillCnt.CompareTo(a.m_pvpExtraData.KillCnt);
+            if (c == 0) c = a.m_pvpExtraData.DiedCnt.CompareTo(b.m_pvpExtraData.DiedCnt);
+            if (c == 0) c = a.m_pvpExtraData.LastKillTime.CompareTo(b.m_pvpExtraData.LastKillTime);
+            if (c == 0) c = a.m_roleID.CompareTo(b.m_roleID);
+            return c;
+        });
+        result.PlayerCount = Math.Min(players.Count, MaxPvpPlayers);
+        for (int k = 0; k < result.PlayerCount; k++)
+        {
+            BattlePlayRuntimeData p = players[k];
+            result.PlayerData[k] = new PvpBattlePlayerData
+            {
+                RoleID = p.m_roleID, KillCnt = p.m_pvpExtraData.KillCnt, DiedCnt = p.m_pvpExtraData.DiedCnt,
+                Level = p.m_pvpExtraData.Level, AssistCnt = p.m_pvpExtraData.AssistCnt, Damage = (uint)p.m_damage,
+            };
+        }
+    }
+
+    public bool FillCSMiJingBattleResult(MiJingBattleResult result)
+    {
+        if (m_currBattle is null) return false;
+        BattleRuntimeCheckSnap snap = m_currBattle.GetCurrSnap();
+        for (int i = 0; i < snap.m_playerCount; i++)
+        {
+            result.MiJingMaxWave = snap.m_playerData[i].m_miJingExtraData.MiJingMaxWave;
+            result.MiJingScore = snap.m_playerData[i].m_miJingExtraData.MiJingScore;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,156 @@
+using System;
+using BattleCore;
+using net;
+
+namespace VurGame.Battle.Flow;
+
+/// <summary>
+/// The start parameters between the wire form and the battle core. Every value that comes in through the
+/// wire form goes back in the same field, so that a verifier that converts the reported record again gets
+/// the same battle.
+/// </summary>
+public static partial class BattleHelper
+{
+    public const int MaxPlayers = 6;
+    public const int MaxSkills = 100;
+    public const int MaxEquipBuffs = 6;
+    public const int MaxZhaoShiSlots = 2;
+    public const int MaxPets = 2;
+    public const int MaxZhaoShiTotal = 256;
+    public const int MaxFaBao = 2;
+    public const int MaxBianShen = 20;
+    public const int MaxRunBianShen = 2;
+    public const int MaxBianShenSkills = 256;
+    public const int MaxCollectItems = 500;
+    public const int MaxSubSkills = 32;
+    public const int MaxSpiritSkills = 20;
+    public const int MaxFormats = 10;
+    public const int MaxBossBuffs = 20;
+
+    /// <summary>Wire to core (used by the step debugger and the replay of a stored record).</summary>
+    public static StartLevelParam CreateBattleParam(CSBattleLevelStartParam cs)
+    {
+        var param = new StartLevelParam
+        {
+            LevelType = cs.BattleType,
+            m_mapID = cs.MapID,
+            m_levelID = cs.LevelID,
+            m_progress = cs.Progress,
+            m_isAutoFinish = cs.IsAutoFin == 1,
+        };
+        if (cs.HasWorldBossData != 0) param.m_worldBossParam = WorldBossParamFromCs(cs.WorldBossData);
+        if (cs.HasCustomBossData != 0) param.m_customBossParam = CustomBossParamFromCs(cs.CustomBossData);
+        if (cs.HasWuXingDungeonData != 0) param.m_wuxingBossParam = WuXingBossParamFromCs(cs.WuXingDungeonData);
+        int count = Math.Clamp(cs.PlayerCount, 0, MaxPlayers);
+        for (int i = 0; i < count; i++)
+        {
+            if (cs.PlayerData[i] is CSBattleLevelPlayData p) param.AddPlayerCreateParam(GetPlayerCreateParamFromCSPlayerData(p));
+        }
+
+        return param;
+    }
+
+    /// <summary>The start parameters of the running battle to the wire form; the record is built fresh.</summary>
+    public static bool ConvertInputParamToCsParam(StartLevelParam param, BattleContext context, CSBattleLevelStartParam cs)
+    {
+        cs.MapID = param.m_mapID;
+        cs.BattleType = param.LevelType;
+        cs.LevelID = param.m_levelID;
+        cs.Progress = param.m_progress;
+        cs.RandomSeed = context.randomSeed;
+        cs.MonsterHpWeakenRatio = context.monsterWeakHpRatio.RawValue;
+        cs.Fps = context.fps;
+        cs.IsAutoFin = (byte)(param.m_isAutoFinish ? 1 : 0);
+        if (param.m_worldBossParam is WorldBossParam wb)
+        {
+            cs.HasWorldBossData = 1;
+            WorldBossParamToCs(wb, cs.WorldBossData);
+        }
+
+        if (param.m_customBossParam is CustomBossParam cb)
+        {
+            cs.HasCustomBossData = 1;
+            CustomBossParamToCs(cb, cs.CustomBossData);
+        }
+
+        if (param.m_wuxingBossParam is WuXingBossParam wx)
+        {
+            cs.HasWuXingDungeonData = 1;
+            WuXingBossParamToCs(wx, cs.WuXingDungeonData);
+        }
+
+        // KEPT: a seventh player and later are cut off.
+        cs.PlayerCount = Math.Min(param.GetPlayerCnt(), MaxPlayers);
+        for (int i = 0; i < cs.PlayerCount; i++)
+        {
+            var entry = new CSBattleLevelPlayData();
+            cs.PlayerData[i] = entry;
+            PlayerToCs(param.GetPlayerParam(i), entry);
+        }
+
+        return true;
+    }
+
+    public static WorldBossParam WorldBossParamFromCs(CSBattleLevelWorldBossData cs)
+    {
+        var p = new WorldBossParam { m_currHP = cs.HP, m_maxHP = cs.MaxHP, m_damage = cs.Damage, m_damageReduce = FixedNum.FromRaw(cs.DamageReduce) };
+        BattleAttrUtil.CSAttrToBattleAttr(cs.AttrData, p.m_attrData[0]);
+        return p;
+    }
+
+    public static void WorldBossParamToCs(WorldBossParam p, CSBattleLevelWorldBossData cs)
+    {
+        cs.HP = p.m_currHP;
+        cs.MaxHP = p.m_maxHP;
+        cs.Damage = p.m_damage;
+        cs.DamageReduce = p.m_damageReduce.RawValue;
+        BattleAttrUtil.BattleAttrToCSAttr(p.m_attrData[0], cs.AttrData);
+    }
+
+    /// <summary>The weakening ratio is a plain float on the wire: truncated to fixed point on the way in.</summary>
+    public static CustomBossParam CustomBossParamFromCs(CSBattleLevelCustomBossData cs) => new()
+    {
+        BossID = cs.BossID,
+        IsWeak = cs.IsWeak,
+        WeakRatio = FixedNum.FromFloat(cs.WeakRatio),
+        BuffCnt = cs.BuffCnt,
+        BuffList = cs.BuffList,
+    };
+
+    public static void CustomBossParamToCs(CustomBossParam p, CSBattleLevelCustomBossData cs)
+    {
+        cs.BossID = p.BossID;
+        cs.IsWeak = p.IsWeak;
+        cs.WeakRatio = p.WeakRatio.ToFloat();
+        cs.BuffCnt = (ushort)Math.Min((int)p.BuffCnt, MaxBossBuffs);
+        CopyBuffs(p.BuffList, cs.BuffList, cs.BuffCnt);
+    }
+
+    public static WuXingBossParam WuXingBossParamFromCs(CSBattleLevelWuXingDungeonData cs)
+    {
+        var p = new WuXingBossParam { BuffCnt = cs.BuffCnt, BuffList = cs.BuffList };
+        BattleAttrUtil.CSAttrToBattleAttr(cs.AttrData, p.m_attrData[0]);
+        return p;
+    }
+
+    public static void WuXingBossParamToCs(WuXingBossParam p, CSBattleLevelWuXingDungeonData cs)
+    {
+        cs.BuffCnt = (ushort)Math.Min((int)p.BuffCnt, MaxBossBuffs);
+        CopyBuffs(p.BuffList, cs.BuffList, cs.BuffCnt);
+        BattleAttrUtil.BattleAttrToCSAttr(p.m_attrData[0], cs.AttrData);
+    }
+
+    private static void CopyBuffs(uint[] src, uint[] dst, int count)
+    {
+        if (ReferenceEquals(src, dst)) return;
+        for (int i = 0; i < count && i < src.Length && i < dst.Length; i++) dst[i] = src[i];
+    }
+
+    public static PlayerHorseData CSHorseToPlayerHorse(CSLevelActorHorseData cs) => new() { HorseID = cs.HorseID, FashionStar = cs.FashionStar };
+
+    public static void PlayerHorseToCsHorse(PlayerHorseData horse, CSLevelActorHorseData cs)
+    {
+        cs.HorseID = horse.HorseID;
+        cs.FashionStar = horse.FashionStar;
+    }
+}
