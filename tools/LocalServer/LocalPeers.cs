@@ -3,8 +3,9 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level)
     {
+        Level = new LevelPeer(login, level);
         Settings = new SettingsPeer(login);
         Gm = new GmPeer(server);
         Fashion = new FashionPeer(login);
@@ -12,6 +13,8 @@ public sealed class LocalPeers
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null));
     }
+
+    public LevelPeer Level { get; }
 
     public SettingsPeer Settings { get; }
 
@@ -26,7 +29,7 @@ public sealed class LocalPeers
     public ImageHttpService Images { get; }
 
     /// <summary>Attaches the feature peers to the servers.</summary>
-    public static LocalPeers Attach(GameServer server, LoginPeer login) => new(server, login);
+    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null) => new(server, login, level);
 
     /// <summary>Adds the http services (login, images) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images);

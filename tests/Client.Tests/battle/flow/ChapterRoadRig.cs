@@ -1,0 +1,239 @@
+using System;
+using System.IO;
+using System.Linq;
+using BattleCore;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using Engine.Input;
+using LocalServer;
+using net;
+using TestSupport;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.Config;
+using VurGame.Features.Login;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>Reads the client's packed tables from the built game's folder.</summary>
+internal sealed class BuiltTables : IConfigFileSource
+{
+    public byte[]? LoadBin(string path)
+    {
+        string file = Path.Combine(RepositoryPaths.BuiltGame, path);
+        return File.Exists(file) ? File.ReadAllBytes(file) : null;
+    }
+
+    public void UnloadBin(string path)
+    {
+    }
+}
+
+/// <summary>Checks finished stages by re-running them on the battle core.</summary>
+internal sealed class CoreChecker : ILevelBattleChecker
+{
+    public CSBattleCheckResult Check(CSLevelFinStageClientData data) => StageBattleCheck.Run(data);
+}
+
+/// <summary>Runs checks between frames on the test's thread (the battle core still shares pools between battles).</summary>
+internal sealed class FrameRunner(Engine.Core.MainThreadQueue queue) : ICheckRunner
+{
+    public void Run(Action work) => queue.Post(work);
+}
+
+/// <summary>
+/// A client on the headless host with the real tables, windows and battle assets, signed in against the local peer with its
+/// level block; the hero is steered through the real stick keys.
+/// </summary>
+internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
+{
+    private readonly string m_peerFolder;
+    private LevelPeerOptions m_levelOptions;
+
+    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null)
+        : base(new HeadlessHost())
+    {
+        m_peerFolder = peerFolder;
+        Host.ExpectError("|");
+        Host.ExpectError("Client closed");
+        Host.ExpectError("[BattleProcessLog]");
+        Host.ExpectError("ClientGM");
+        Host.ExpectError("check result ret");
+        Host.ExpectError("skill is in cd");
+        m_levelOptions = Options(level);
+        StartPeer();
+        Desktop = new Platform.Host.DesktopHost(Host.Engine, urlOpener: new NoUrlOpener());
+        GameAppRoot.InitHost(Host.Engine, Desktop, null);
+        BattleCoreSys.Assets = new FolderBattleAssetSource(RepositoryPaths.BuiltGame);
+        Context = GameAppRoot.CreateContext(Host.Engine, Desktop, new GameAppStart
+        {
+            Tables = new BuiltTables(),
+            PlatformInfoText = LoginHttpService.PlatformInfo(Http!.Base.TrimEnd('/'), "dev", "loop-key", "dev"),
+            PlatformName = "dev",
+        });
+        Context.UserDataFolder = Host.UserDataFolder;
+        GameTips.Shown += Tips.Add;
+        LogicDriver.Start(Host.Engine, Context);
+        Log = new LogCapture();
+        Host.Step(2);
+    }
+
+    private LevelPeerOptions Options(Action<LevelPeerOptions>? level)
+    {
+        var o = new LevelPeerOptions { Checker = new CoreChecker(), Runner = new FrameRunner(Host.Engine.MainThread), Seed = static () => 20261227 };
+        level?.Invoke(o);
+        return o;
+    }
+
+    public GameServer? Server { get; private set; }
+
+    public LoginPeer? Login { get; private set; }
+
+    public LocalPeers? Peers { get; private set; }
+
+    public HttpHost? Http { get; private set; }
+
+    private int m_port;
+
+    private void StartPeer()
+    {
+        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
+        m_port = Server.Port;
+        Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions);
+        Http ??= Peers.AddServices(new HttpHost()).Start();
+    }
+
+    /// <summary>Stops the game peer and starts it again on the same port and store, with a fresh level side of the same options.</summary>
+    public void RestartPeer()
+    {
+        Server!.Dispose();
+        m_levelOptions = new LevelPeerOptions { Checker = m_levelOptions.Checker, Runner = m_levelOptions.Runner, Seed = m_levelOptions.Seed };
+        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
+        Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions);
+    }
+
+    public Platform.Host.DesktopHost Desktop { get; }
+
+    public GameAppContext Context { get; }
+
+    public LogCapture Log { get; }
+
+    public System.Collections.Generic.List<string> Tips { get; } = new();
+
+    protected override GameAppContext Client => Context;
+
+    protected override string WaitDiagnostics => BattleState() + "\nlog:\n" + string.Join("\n", Log.Messages.TakeLast(30)) + "\ntips: " + string.Join(" | ", Tips) + base.WaitDiagnostics;
+
+    public LevelMgr Level => BattleSys.Instance.GetLevelMgr();
+
+    private string BattleState()
+    {
+        BattleCore.Battle? b = BattleCoreSys.Instance.CurrBattle;
+        ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
+        int monsters = b?.Context.actorMgr.AllActors.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied) ?? -1;
+        return $"\nstatus {Level.Status}, frame {BattleCoreSys.Instance.GetFrameID()}, finished {BattleCoreSys.Instance.IsCurrBattleFinish}, "
+            + $"hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
+    }
+
+    /// <summary>Holds the stick keys toward the nearest living monster (or toward the gate once it opens) until the condition holds.</summary>
+    public void Fight(Func<bool> done, string what, TimeSpan? limit = null)
+    {
+        Key held = Key.None;
+        try
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!done())
+            {
+                if (watch.Elapsed > (limit ?? TimeSpan.FromSeconds(60))) throw new StepLimitException(what + " not reached" + WaitDiagnostics);
+                if (Window<BattleReliveUI>() is BattleReliveUI relive && Window<VurGame.UI.WaitingUI>() is null)
+                {
+                    Host.Click(relive.RootObject!.Path + "/Frame/m_btnRelive");
+                    Relives++;
+                    continue;
+                }
+
+                Key want = Steer();
+                if (m_frames % 45 == 0 && want == Key.None) Host.Backend.KeyPress(SkillKeys[m_frames / 45 % SkillKeys.Length]);
+                if (want != held)
+                {
+                    if (held != Key.None) Host.Backend.KeyUp(held);
+                    if (want != Key.None) Host.Backend.KeyDown(want);
+                    held = want;
+                }
+
+                Host.Step();
+                m_frames++;
+            }
+        }
+        finally
+        {
+            if (held != Key.None)
+            {
+                Host.Backend.KeyUp(held);
+                Host.Step();
+            }
+        }
+    }
+
+    private int m_frames;
+    private int m_detour;
+    private System.Numerics.Vector2 m_lastPos;
+
+    private static readonly Key[] SkillKeys = { Key.J, Key.K, Key.L };
+
+    /// <summary>Relives the bot asked for through the relive window.</summary>
+    public int Relives { get; private set; }
+
+    private Key Steer()
+    {
+        ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
+        BattleCore.Battle? battle = BattleCoreSys.Instance.CurrBattle;
+        if (hero == null || battle is null) return Key.None;
+        FixedVector3 at = hero.Position;
+        FixedVector3 target;
+        if (Level.IsGateOpen && Level.MapCreater.GateOpenArea is { } gate)
+        {
+            target = new FixedVector3(FixedNum.FromFloat(gate.Centre.X), FixedNum.Zero, FixedNum.FromFloat(gate.Centre.Y));
+        }
+        else
+        {
+            ActorEntity? enemy = battle.Context.actorMgr.FindNearActor(at, ActorEntityHelper.GetEnemySide(hero), FixedNum.Zero, hero);
+            if (enemy == null) return Key.None;
+            target = enemy.Position;
+            if ((target - at).magnitude < FixedNum.FromInt(2)) return Key.None;
+        }
+
+        float dx = (target.x - at.x).ToFloat(), dz = (target.z - at.z).ToFloat();
+        bool horizontal = Math.Abs(dx) > Math.Abs(dz);
+        // Stuck against a wall: go round it along the other axis for a while.
+        var p = new System.Numerics.Vector2(at.x.ToFloat(), at.z.ToFloat());
+        if (m_frames % 20 == 0)
+        {
+            if (System.Numerics.Vector2.Distance(p, m_lastPos) < 0.05f && m_detour == 0) m_detour = 60;
+            m_lastPos = p;
+        }
+
+        if (m_detour > 0)
+        {
+            m_detour--;
+            horizontal = !horizontal;
+            if (horizontal && Math.Abs(dx) < 0.5f) dx = at.x.ToFloat() > 0 ? -1 : 1;
+            if (!horizontal && Math.Abs(dz) < 0.5f) dz = -1;
+        }
+
+        if (horizontal) return dx > 0 ? Key.D : Key.A;
+        return dz > 0 ? Key.W : Key.S;
+    }
+
+    public void Dispose()
+    {
+        GameTips.Shown -= Tips.Add;
+        Log.Dispose();
+        Http?.Dispose();
+        Server?.Dispose();
+        Desktop.Dispose();
+        Host.Dispose();
+    }
+}

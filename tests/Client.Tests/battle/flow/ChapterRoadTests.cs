@@ -1,0 +1,44 @@
+using System.Linq;
+using Client.Tests.Support;
+using LocalServer;
+using net;
+using VurGame.Battle.Flow;
+using VurGame.Features.Login;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>The chapter road over loopback, driven through the real windows: sign in, chapter 1, two stages, boss, result, home.</summary>
+public sealed class ChapterRoadTests
+{
+    [Fact]
+    public void A_signed_in_player_plays_chapter_one_through_both_stages_to_its_result_and_home()
+        => FreshClient.Run(typeof(ChapterRoadTests), nameof(WholeChapter));
+
+    internal static void WholeChapter()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.ReachSignedIn("hero", "s3cret pass");
+        rig.Click(rig.Window<SignedInUI>()!, "m_btnChapter");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        Assert.Equal(1, BattleSys.Instance.CurrChapter);
+        Assert.Equal(0, BattleSys.Instance.GetCurProcess());
+        Assert.Equal(101, rig.Level.GetCurMapId());
+
+        // Stage 1: fight to the end; the peer re-runs the battle and accepts it; the gate opens; walk through it.
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted");
+        Assert.Equal(1, rig.Peers!.Level.ChecksRun);
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "stage 2 loaded");
+        Assert.Equal(102, rig.Level.GetCurMapId());
+        Assert.True(rig.Level.IsBossLevel);
+
+        // Stage 2, the boss: accepted, through the gate, then 4160 → 4187 → 4105 → 4106 and the result.
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 2 accepted", System.TimeSpan.FromSeconds(120));
+        rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window");
+        Assert.Equal(LevelStatus.StatusWaitExitHome, rig.Level.Status);
+        Assert.Equal(2, rig.Peers.Level.ChecksRun);
+        rig.Click(rig.Window<BattleResultUI>()!, "Frame/m_btnHome");
+        rig.Until(() => rig.Window<SignedInUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
+        Assert.Null(rig.Peers.Level.Progress.Get(VurGame.Battle.Flow.BattleSys.LoggedInRoleId));
+    }
+}

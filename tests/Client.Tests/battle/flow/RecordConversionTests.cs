@@ -1,0 +1,197 @@
+using System;
+using System.Collections.Generic;
+using BattleCore;
+using net;
+using ProtoBase;
+using VurGame.Battle.Flow;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>The start parameters between the wire and the battle core, the capacity cuts, loot, the PvP order and client-only attributes.</summary>
+public sealed class RecordConversionTests
+{
+    private static PlayerCreateParam Player(int seed)
+    {
+        var p = new PlayerCreateParam
+        {
+            roleId = (ulong)(9000 + seed), roleName = "p" + seed, playerLv = 11 + seed, bodyType = 2, clothID = 21, weaponID = 5001, equipSuitStar = 3,
+            AutoReliveNum = 4, Shield = 5, NoDeathCount = 6, HP = 700, MP = 80, TotalUseZhaoShiNum = 9, ReturnPlayerEffectID = 31,
+        };
+        p.horse.HorseID = 41;
+        p.horse.FashionStar = 2;
+        p.wingData.WingID = 51;
+        p.wingData.FashionStar = 3;
+        FillAttr(p.m_baseAttrData, 1);
+        p.AddSkill(1101);
+        p.AddSkill(1104);
+        p.EquipBuffList.Add(61);
+        p.m_zhaoShiList[1].m_id = 7;
+        p.m_zhaoShiList[1].m_level = 3;
+        p.m_zhaoShiList[1].m_skillID = 71;
+        p.AddZhaoShiData(7, 3, 71);
+        p.AddZhaoShiData(8, 1, 81);
+        var pet = new PetCreateParam { m_petID = 88200, m_level = 4, m_prefix = 2, m_quality = 3, m_isVaried = true, m_normalSkillID = 3001 };
+        pet.AddSubSkill(91);
+        FillAttr(pet.m_attrData, 2);
+        p.AddPetParam(pet);
+        p.AddFabaoData(101);
+        var bs = new BianShenEntry { m_bianShenType = 2, m_bianShenStarLv = 4, m_isFighting = true, m_leftBianShenCount = 3, m_addBianShenCount = 1 };
+        bs.AddSkillId(111);
+        p.AddBianShenData(bs);
+        p.AddBianShenLearnSkillId(121);
+        p.ShadowData.IsWear = true;
+        p.ShadowData.CurShadowEntry.SpiritID = 131;
+        p.ShadowData.CurShadowEntry.SpiritLevel = 5;
+        p.ShadowData.CurShadowEntry.StarLevel = 2;
+        FillAttr(p.ShadowData.CurShadowEntry.m_attrData, 3);
+        p.ShadowData.SkillList.Add(new ShadowSkillEntry { SkillID = 141, SkillLevel = 2 });
+        p.ShadowData.FormatIdList.Add(151);
+        p.MiJingData.MiJingCurWave = 3;
+        p.MiJingData.MiJingScore = 400;
+        p.MiJingData.MiJingPlayerLevel = 6;
+        p.MiJingData.MiJingCurScore = 50;
+        p.MiJingData.CollectItemRecord.Add(new PlayerCollectItemRecore(8501, 3) { CollectTimes = 1 });
+        p.MiJingData.SkillList.Add(161);
+        return p;
+    }
+
+    /// <summary>Distinct non-zero raw values in every attribute field.</summary>
+    private static void FillAttr(ActorAttrData a, int salt)
+    {
+        var cs = new CSActorBattleAttrData { MaxHP = 1000 + salt, MaxMP = 200 + salt, ZhaoShiAttrCount = 1 };
+        cs.ZhaoShiAttrList[0] = new CSZhaoShiBattleAttrData { ZhaoShiID = 7, AttrID = 3, Value = 5L << 31 };
+        long v = 1;
+        foreach (System.Reflection.FieldInfo f in typeof(CSActorBattleAttrData).GetFields())
+        {
+            if (f.FieldType == typeof(long)) f.SetValue(cs, (v++ << 20) + salt);
+        }
+
+        BattleAttrUtil.CSAttrToBattleAttr(cs, a);
+    }
+
+    private static byte[] Pack(CSBattleLevelPlayData cs)
+    {
+        var buf = new PbWriteBuf(new byte[64 * 1024], 64 * 1024);
+        Assert.Equal(0, cs.pack(buf, 1, new PbStack()));
+        return buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+    }
+
+    [Fact]
+    public void Every_field_of_a_player_comes_back_in_the_same_field_byte_for_byte()
+    {
+        var first = new CSBattleLevelPlayData();
+        BattleHelper.PlayerToCs(Player(1), first);
+        PlayerCreateParam back = BattleHelper.GetPlayerCreateParamFromCSPlayerData(first);
+        var second = new CSBattleLevelPlayData();
+        BattleHelper.PlayerToCs(back, second);
+        Assert.Equal(Pack(first), Pack(second));
+        Assert.Equal(2, first.SkillCount);
+        Assert.Equal(1, first.BaseData.PetCount);
+        Assert.Equal(1, first.AttrData.ZhaoShiAttrCount);
+        Assert.NotEqual(0, first.AttrData.RuleAddFaBaoTriggerRatio);
+        Assert.Equal(71u, back.m_zhaoShiList[1].m_skillID);
+    }
+
+    [Fact]
+    public void An_equipped_move_in_the_second_slot_goes_out_with_position_2()
+    {
+        var cs = new CSBattleLevelPlayData();
+        BattleHelper.PlayerToCs(Player(1), cs);
+        Assert.Equal(1, cs.BaseData.ZhaoShiSkillCount);
+        Assert.Equal(2, cs.BaseData.ZhaoShiSkillList[0]!.Pos);
+        Assert.Equal(7, cs.BaseData.ZhaoShiSkillList[0]!.ZhaoShiID);
+    }
+
+    [Fact]
+    public void KEPT_a_secret_realm_move_after_an_empty_slot_goes_out_as_count_plus_one_and_comes_back_one_slot_earlier()
+    {
+        PlayerCreateParam p = Player(1);
+        p.MiJingData.ZhaoShiSkillCount = 2;
+        p.MiJingData.CurEquipZhaoShi[1].m_id = 7;
+        p.MiJingData.CurEquipZhaoShi[1].m_level = 3;
+        var cs = new CSBattleLevelPlayData();
+        BattleHelper.PlayerToCs(p, cs);
+        Assert.Equal(1, cs.ActorRunData.MiJingData.ZhaoShiSkillList[0]!.Pos);
+        PlayerCreateParam back = BattleHelper.GetPlayerCreateParamFromCSPlayerData(cs);
+        Assert.Equal(7, back.MiJingData.CurEquipZhaoShi[0].m_id);
+        Assert.Equal(0, back.MiJingData.CurEquipZhaoShi[1].m_id);
+    }
+
+    [Theory]
+    [InlineData(100, 100)]
+    [InlineData(101, 0)]
+    public void KEPT_an_oversized_skill_list_leaves_the_rest_of_the_entry_unfilled(int skills, int sent)
+    {
+        PlayerCreateParam p = Player(1);
+        p.SelectSkillList.Clear();
+        for (int i = 0; i < skills; i++) p.AddSkill((uint)(1000 + i));
+        var cs = new CSBattleLevelPlayData();
+        BattleHelper.PlayerToCs(p, cs);
+        Assert.Equal(sent, cs.SkillCount);
+        Assert.Equal(sent == 0 ? 0 : 1, cs.BaseData.PetCount);
+    }
+
+    [Fact]
+    public void A_seventh_player_is_cut_from_the_wire_form()
+    {
+        var param = new StartLevelParam { LevelType = 2, m_mapID = 101, m_levelID = 1001 };
+        for (int i = 0; i < 7; i++) param.AddPlayerCreateParam(Player(i));
+        var cs = new CSBattleLevelStartParam();
+        _ = BattleCore.Tests.TestBattle.Driver;
+        BattleHelper.ConvertInputParamToCsParam(param, BattleCoreMgr.CreateContext(30, 5, 0), cs);
+        Assert.Equal(5, cs.RandomSeed);
+        Assert.Equal(30, cs.Fps);
+        Assert.Equal(6, cs.PlayerCount);
+        Assert.Equal(6, BattleHelper.CreateBattleParam(cs).GetPlayerCnt());
+    }
+
+    [Fact]
+    public void A_custom_boss_weakening_of_one_half_comes_back_as_the_same_fixed_point_value()
+    {
+        CustomBossParam p = BattleHelper.CustomBossParamFromCs(new CSBattleLevelCustomBossData { WeakRatio = 0.5f });
+        var back = new CSBattleLevelCustomBossData();
+        BattleHelper.CustomBossParamToCs(p, back);
+        Assert.Equal(0.5f, back.WeakRatio);
+        Assert.Equal(p.WeakRatio, BattleHelper.CustomBossParamFromCs(back).WeakRatio);
+    }
+
+    [Fact]
+    public void KEPT_a_displayed_crit_ratio_of_five_hundredths_starts_a_client_battle_at_exactly_500()
+    {
+        var a = new ActorAttrData();
+        BattleAttrUtil.ShowAttrToBattleAttr(new CSActorAttrData { CritAtkRatio = 0.05f, Damage = 7, JianDamage = 3 }, a);
+        Assert.Equal(FixedNum.FromInt(500), a.CritAtkRatio);
+        Assert.Equal(FixedNum.FromInt(7), a.Damage);
+        Assert.Equal(FixedNum.FromInt(3), a.JianDamage);
+    }
+
+    [Fact]
+    public void Gold_goes_first_as_one_gold_item_and_the_loot_stops_at_thirty_two_items()
+    {
+        var p = new BattlePlayRuntimeData { m_gold = 1200, m_bootAwardCfgs = new List<BootyConfig>() };
+        for (int i = 0; i < 40; i++) p.m_bootAwardCfgs.Add(new BootyConfig { ItemID = 9000 + i, ItemCnt = 1, ItemType = 1, ItemParam = new int[3] });
+        var list = new CSBootyAwardList();
+        BattleCoreSys.SetStageBootyList(p, list);
+        Assert.Equal(32, list.AwardItemCnt);
+        Assert.Equal(4, list.AwardItem[0]!.AwardItemType);
+        Assert.Equal(1200, list.AwardItem[0]!.AwardItemCnt);
+        Assert.Equal(9030, list.AwardItem[31]!.AwardItemID);
+    }
+
+    [Fact]
+    public void KEPT_PvP_players_are_listed_by_kills_then_fewer_deaths_then_the_earlier_last_kill_then_role()
+    {
+        var snap = new BattleRuntimeCheckSnap { m_playerCount = 4 };
+        (ulong Role, int Kills, int Deaths, int Last)[] rows = { (1, 3, 1, 0), (2, 3, 0, 0), (3, 5, 2, 0), (4, 3, 0, 0) };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            snap.m_playerData[i].m_roleID = rows[i].Role;
+            snap.m_playerData[i].m_pvpExtraData.KillCnt = rows[i].Kills;
+            snap.m_playerData[i].m_pvpExtraData.DiedCnt = rows[i].Deaths;
+        }
+
+        var result = new PvpBattleResult();
+        BattleCoreSys.FillPvpResult(snap, result);
+        Assert.Equal(new ulong[] { 3, 2, 4, 1 }, new[] { result.PlayerData[0]!.RoleID, result.PlayerData[1]!.RoleID, result.PlayerData[2]!.RoleID, result.PlayerData[3]!.RoleID });
+    }
+}

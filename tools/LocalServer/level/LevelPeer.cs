@@ -1,0 +1,328 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Threading;
+using net;
+
+namespace LocalServer;
+
+/// <summary>One stage of a chapter the peer serves: its level and map.</summary>
+public readonly record struct PeerStage(uint LevelId, int MapId);
+
+/// <summary>The chapters the level side serves, the role's battle data and the check of finished stages.</summary>
+public sealed class LevelPeerOptions
+{
+    public Dictionary<(int Chapter, int Difficult), PeerStage[]> Chapters { get; } = new()
+    {
+        [(1, 1)] = new[] { new PeerStage(1001, 101), new PeerStage(1002, 102) },
+    };
+
+    /// <summary>Gold the chapter's result grants.</summary>
+    public int ChapterGold { get; set; } = 120;
+
+    /// <summary>Experience each accepted stage grants.</summary>
+    public int StageExp { get; set; } = 20;
+
+    /// <summary>The role's skills for the battle window's three buttons.</summary>
+    public uint[] Skills { get; set; } = { 1101, 1104, 1105 };
+
+    /// <summary>The sample sword every role fights with.</summary>
+    public uint WeaponId { get; set; } = 5001;
+
+    /// <summary>Checks finished stages; none accepts every stage.</summary>
+    public ILevelBattleChecker? Checker { get; set; }
+
+    /// <summary>Where checks run; none runs them on a pool of worker threads, one per core.</summary>
+    public ICheckRunner? Runner { get; set; }
+
+    /// <summary>The seed of a stage; the clock by default.</summary>
+    public Func<int> Seed { get; set; } = static () => Environment.TickCount & 0x7fffffff;
+}
+
+/// <summary>
+/// The level block of the peer: 4100 → 4101 and the enter-stage notice 4122; a finished stage 4117 checked by
+/// re-running its battle, then 4118; 4121 → 4150 → 4122; 4160 → 4187; 4105 → 4106; 4102; 4180; 4181.
+/// A repeated echo gets its first answer. Progress and checked stages are kept in the store.
+/// </summary>
+public sealed class LevelPeer
+{
+    /// <summary>The result of a refused stage (the battle did not replay to its report).</summary>
+    public const int RetCheckFailed = 1456;
+
+    /// <summary>No chapter is running, or the request does not belong to its stage.</summary>
+    public const int RetNoChapter = 1457;
+
+    public const int RetUnknownChapter = 1458;
+
+    private readonly LoginPeer m_login;
+    private readonly ConcurrentDictionary<(int Session, int Cmd, uint Echo), CSPkg> m_answers = new();
+    private readonly ICheckRunner m_runner;
+
+    public LevelPeer(LoginPeer login, LevelPeerOptions? options = null)
+    {
+        m_login = login;
+        Options = options ?? new LevelPeerOptions();
+        m_runner = Options.Runner ?? login.Server.Own(new WorkerPoolRunner(Environment.ProcessorCount));
+        Progress = new LevelProgressStore(login.Database);
+        login.Server.SessionClosed += s =>
+        {
+            foreach (var key in m_answers.Keys)
+            {
+                if (key.Session == s.Id) m_answers.TryRemove(key, out _);
+            }
+        };
+        login.Server.Handlers
+            .Set(CSStartChapterReq.CmdId, OnStartChapter)
+            .Set(CSLevelFinStageReq.CmdId, OnFinStage)
+            .Set(CSLevelOpenNextStageReq.CmdId, OnOpenNextStage)
+            .Set(CSLevelFailStageReq.CmdId, OnFailStage)
+            .Set(CSFinChapterReq.CmdId, OnFinChapter)
+            .Set(CSLevelReliveReq.CmdId, OnRelive)
+            .Set(CSQueryUnFinishLevelData.CmdId, OnQueryUnfinished)
+            .Set(CSContinueChapterReq.CmdId, OnContinueChapter);
+    }
+
+    public LevelPeerOptions Options { get; }
+
+    public LevelProgressStore Progress { get; }
+
+    /// <summary>Checks run so far (for tests and the developer command).</summary>
+    public int ChecksRun => Volatile.Read(ref m_checks);
+
+    private int m_checks;
+
+    /// <summary>Raised after each check with its role and result.</summary>
+    public event Action<ulong, CSBattleCheckResult>? Checked;
+
+    private bool Replay(PeerSession session, CSPkg request)
+    {
+        if (!m_answers.TryGetValue((session.Id, request.Head.Cmd, request.Head.Echo), out CSPkg? first)) return false;
+        if (!ReferenceEquals(first, PendingMark)) session.Send(first);
+        return true;
+    }
+
+    private void Answer(PeerSession session, CSPkg request, CSPkg reply)
+    {
+        m_answers[(session.Id, request.Head.Cmd, request.Head.Echo)] = reply;
+        session.Send(reply);
+    }
+
+    private void OnStartChapter(PeerSession session, CSPkg request)
+    {
+        ChapterInfo chapter = request.Body.StartChapterReq!.Chapter;
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSStartChapterRes.CmdId);
+        CSStartChapterRes res = reply.Body.StartChapterRes!;
+        res.Chapter.ChapterID = chapter.ChapterID;
+        res.Chapter.Difficult = chapter.Difficult;
+        if (role == 0 || !Options.Chapters.ContainsKey((chapter.ChapterID, chapter.Difficult)))
+        {
+            res.Result.Ret = role == 0 ? SettingsPeer.RetNoRole : RetUnknownChapter;
+            session.Send(reply);
+            return;
+        }
+
+        var progress = new LevelProgress(role, chapter.ChapterID, chapter.Difficult, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE);
+        Progress.Save(progress);
+        session.Send(reply);
+        SendEnterStage(session, progress);
+    }
+
+    private void OnContinueChapter(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSStartChapterRes.CmdId);
+        CSStartChapterRes res = reply.Body.StartChapterRes!;
+        if (Progress.Get(role) is not LevelProgress p)
+        {
+            res.Result.Ret = RetNoChapter;
+            session.Send(reply);
+            return;
+        }
+
+        res.Chapter.ChapterID = p.Chapter;
+        res.Chapter.Difficult = p.Difficult;
+        res.Stage = p.Stage;
+        session.Send(reply);
+        SendEnterStage(session, p);
+    }
+
+    /// <summary>The enter-stage notice of the role's current stage: a fresh seed and the role's battle data.</summary>
+    public void SendEnterStage(PeerSession session, LevelProgress p)
+    {
+        PeerStage stage = Options.Chapters[(p.Chapter, p.Difficult)][p.Stage];
+        CSPkg push = session.NewPackage(CSLevelNotifyEnterStage.CmdId);
+        CSLevelNotifyEnterStage n = push.Body.LevelNotifyEnterStage!;
+        n.Chapter.ChapterID = p.Chapter;
+        n.Chapter.Difficult = p.Difficult;
+        n.Stage = p.Stage;
+        n.MapID = stage.MapId;
+        n.LevelID = (int)stage.LevelId;
+        n.RandSeed = Options.Seed();
+        n.BattleStatus = (int)BattleStatus.BATTLE_STATUS_START_STAGE;
+        n.PlayerCnt = 1;
+        n.PlayerData[0] = BattleDataOf(m_login.Store.GetRoleById(p.RoleId), p);
+        n.StartTime = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
+        Progress.Save(p with { Map = stage.MapId, Status = (int)BattleStatus.BATTLE_STATUS_START_STAGE });
+        session.Send(push);
+    }
+
+    /// <summary>The role's fighter: the sample sword, the three skills, health and mana, and its level and experience of the chapter.</summary>
+    public CSActorBattleData BattleDataOf(PeerRole? role, LevelProgress p)
+    {
+        var d = new CSActorBattleData { ActorLevel = 1 + p.Stage, ActorExp = p.Exp, ReliveCnt = p.Relives };
+        CSLevelActorBaseData b = d.PlayerData.BaseData;
+        b.RoleID = p.RoleId;
+        b.RoleName = role?.Name ?? string.Empty;
+        b.BodyType = role?.BodyType ?? 1;
+        b.PlayerLevel = role?.Level ?? 1;
+        b.WeaponID = Options.WeaponId;
+        CSActorBattleAttrData a = d.PlayerData.AttrData;
+        a.MaxHP = 3000;
+        a.MaxMP = 300;
+        a.Damage = 150L << 32;
+        a.AttackSpeed = 1L << 32;
+        a.MoveSpeed = 5L << 32;
+        a.CritAtkMulti = 3L << 31;
+        a.MagicPoisonRatio = a.MagicFireRatio = a.MagicThunderRatio = a.MagicIceRatio = 1L << 32;
+        d.PlayerData.ActorRunData.Hp = 3000;
+        d.PlayerData.ActorRunData.Mp = 300;
+        d.PlayerData.SkillCount = Options.Skills.Length;
+        for (int i = 0; i < Options.Skills.Length; i++) d.PlayerData.SkillList[i] = Options.Skills[i];
+        return d;
+    }
+
+    private void OnFinStage(PeerSession session, CSPkg request)
+    {
+        if (Replay(session, request)) return;
+        ulong role = m_login.RoleOf(session);
+        CSLevelFinStageClientData data = request.Body.LevelFinStageReq!.ClientData;
+        CSPkg reply = session.NewReply(request, CSLevelFinStageRes.CmdId);
+        CSLevelFinStageRes res = reply.Body.LevelFinStageRes!;
+        if (Progress.Get(role) is not LevelProgress p || p.Map != (int)data.StartParam.MapID)
+        {
+            res.Result.Ret = RetNoChapter;
+            Answer(session, request, reply);
+            return;
+        }
+
+        // The request object is reused for the next package of its command: the check works on its own copy.
+        CSLevelFinStageClientData? copy = null;
+        ProtoUtil.Copy(data, ref copy);
+        m_answers[(session.Id, request.Head.Cmd, request.Head.Echo)] = PendingMark;
+        m_runner.Run(() =>
+        {
+            CSBattleCheckResult check = Options.Checker?.Check(copy!) ?? CSBattleCheckResult.CS_BATTLE_CHECK_OK;
+            Interlocked.Increment(ref m_checks);
+            Progress.RecordCheck(role, p.Chapter, p.Stage, (int)check);
+            Checked?.Invoke(role, check);
+            res.MapID = copy!.StartParam.MapID;
+            res.LevelID = copy.StartParam.LevelID;
+            if (check != CSBattleCheckResult.CS_BATTLE_CHECK_OK)
+            {
+                res.Result.Ret = RetCheckFailed;
+                Answer(session, request, reply);
+                return;
+            }
+
+            LevelProgress done = p with { Exp = p.Exp + Options.StageExp, Status = (int)BattleStatus.BATTLE_STATUS_FIN_STAGE };
+            Progress.Save(done);
+            res.PlayerCount = 1;
+            res.PlayerList[0] = new CSFinStagePlayerData { RoleID = role, ActorLevel = 1 + p.Stage, ActorExp = done.Exp };
+            Answer(session, request, reply);
+        });
+    }
+
+    // A request whose check still runs: its repeats are dropped until the answer exists.
+    private static readonly CSPkg PendingMark = new();
+
+    private void OnOpenNextStage(PeerSession session, CSPkg request)
+    {
+        if (Replay(session, request)) return;
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSLevelOpenNextStageRes.CmdId);
+        if (Progress.Get(role) is not LevelProgress p || p.Status != (int)BattleStatus.BATTLE_STATUS_FIN_STAGE
+            || p.Stage + 1 >= Options.Chapters[(p.Chapter, p.Difficult)].Length)
+        {
+            reply.Body.LevelOpenNextStageRes!.Result.Ret = RetNoChapter;
+            Answer(session, request, reply);
+            return;
+        }
+
+        Answer(session, request, reply);
+        SendEnterStage(session, p with { Stage = p.Stage + 1 });
+    }
+
+    private void OnFailStage(PeerSession session, CSPkg request)
+    {
+        if (Replay(session, request)) return;
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSLevelFailStageRes.CmdId);
+        if (Progress.Get(role) is not LevelProgress p) reply.Body.LevelFailStageRes!.Result.Ret = RetNoChapter;
+        else Progress.Save(p with { Status = (int)BattleStatus.BATTLE_STATUS_FIN_CHAPTER });
+        Answer(session, request, reply);
+    }
+
+    private void OnFinChapter(PeerSession session, CSPkg request)
+    {
+        if (Replay(session, request)) return;
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSFinChapterRes.CmdId);
+        CSFinChapterRes res = reply.Body.FinChapterRes!;
+        if (Progress.Get(role) is not LevelProgress p)
+        {
+            res.Result.Ret = RetNoChapter;
+            Answer(session, request, reply);
+            return;
+        }
+
+        res.Chapter.ChapterID = p.Chapter;
+        res.Chapter.Difficult = p.Difficult;
+        res.Stage = p.Stage;
+        bool won = Progress.CheckedStages(role, p.Chapter) >= Options.Chapters[(p.Chapter, p.Difficult)].Length;
+        res.IsFinChapter = (byte)(won ? 1 : 0);
+        if (won)
+        {
+            res.BootyAwardList.AwardItemCnt = 1;
+            res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = Options.ChapterGold };
+        }
+
+        res.PlayerCount = 1;
+        res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = role, RoleName = m_login.Store.GetRoleById(role)?.Name ?? string.Empty };
+        Progress.Clear(role);
+        Answer(session, request, reply);
+    }
+
+    private void OnRelive(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSLevelReliveRes.CmdId);
+        if (Progress.Get(role) is LevelProgress p) Progress.Save(p with { Relives = p.Relives + 1 });
+        else reply.Body.LevelReliveRes!.Result.Ret = RetNoChapter;
+        session.Send(reply);
+    }
+
+    /// <summary>The unfinished chapter, when there is one (4124), and the room status (4181).</summary>
+    private void OnQueryUnfinished(PeerSession session, CSPkg request)
+    {
+        if (Progress.Get(m_login.RoleOf(session)) is not LevelProgress p) return;
+        CSPkg push = session.NewPackage(CSNotifyUnFinishLevelData.CmdId);
+        push.Body.NotifyUnFinishLevelData!.Chapter.ChapterID = p.Chapter;
+        push.Body.NotifyUnFinishLevelData.Chapter.Difficult = p.Difficult;
+        push.Body.NotifyUnFinishLevelData.Stage = p.Stage;
+        session.Send(push);
+        SendRoomStatus(session, p);
+    }
+
+    public void SendRoomStatus(PeerSession session, LevelProgress p)
+    {
+        CSPkg push = session.NewPackage(CSNotifyLevelRoomStatus.CmdId);
+        CSNotifyLevelRoomStatus s = push.Body.NotifyLevelRoomStatus!;
+        s.Chapter.ChapterID = p.Chapter;
+        s.Chapter.Difficult = p.Difficult;
+        s.Stage = p.Stage;
+        s.MapID = p.Map;
+        s.BattleStatus = p.Status;
+        session.Send(push);
+    }
+}
