@@ -19,7 +19,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
 
     public const string PlatformName = "dev";
 
-    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey, Engine.Core.MainThreadQueue? mainThread = null)
+    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey)
     {
         if (!string.IsNullOrEmpty(server))
         {
@@ -30,11 +30,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
-        var level = new LevelPeerOptions
-        {
-            Checker = new LevelBattleChecker(),
-            Runner = mainThread is null ? null : new MainThreadCheckRunner(mainThread),
-        };
+        var level = new LevelPeerOptions { Checker = new LevelBattleChecker() };
         var http = LocalPeers.Attach(game, login, level).AddServices(new HttpHost(0)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {

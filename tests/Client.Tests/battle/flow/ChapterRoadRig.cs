@@ -35,12 +35,6 @@ internal sealed class CoreChecker : ILevelBattleChecker
     public CSBattleCheckResult Check(CSLevelFinStageClientData data) => StageBattleCheck.Run(data);
 }
 
-/// <summary>Runs checks between frames on the test's thread (the battle core still shares pools between battles).</summary>
-internal sealed class FrameRunner(Engine.Core.MainThreadQueue queue) : ICheckRunner
-{
-    public void Run(Action work) => queue.Post(work);
-}
-
 /// <summary>
 /// A client on the headless host with the real tables, windows and battle assets, signed in against the local peer with its
 /// level block; the hero is steered through the real stick keys.
@@ -80,7 +74,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     private LevelPeerOptions Options(Action<LevelPeerOptions>? level)
     {
-        var o = new LevelPeerOptions { Checker = new CoreChecker(), Runner = new FrameRunner(Host.Engine.MainThread), Seed = static () => 20261227 };
+        var o = new LevelPeerOptions { Checker = new CoreChecker(), Seed = static () => 20261227 };
         level?.Invoke(o);
         return o;
     }
@@ -178,8 +172,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     }
 
     private int m_frames;
-    private int m_detour;
-    private System.Numerics.Vector2 m_lastPos;
+    private System.Collections.Generic.List<FixedVector3> m_path = new();
+    private FixedVector3? m_waypoint;
 
     private static readonly Key[] SkillKeys = { Key.J, Key.K, Key.L };
 
@@ -205,24 +199,25 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             if ((target - at).magnitude < FixedNum.FromInt(2)) return Key.None;
         }
 
-        float dx = (target.x - at.x).ToFloat(), dz = (target.z - at.z).ToFloat();
+        // Round walls and water: head for the next point of the level's own path.
+        if (m_frames % 10 == 0 || m_waypoint is null)
+        {
+            m_path.Clear();
+            battle.Logic?.FindPath(at, target, ref m_path);
+            m_waypoint = null;
+            foreach (FixedVector3 w in m_path)
+            {
+                if ((w - at).magnitude > FixedNum.One / 2)
+                {
+                    m_waypoint = w;
+                    break;
+                }
+            }
+        }
+
+        FixedVector3 next = m_waypoint ?? target;
+        float dx = (next.x - at.x).ToFloat(), dz = (next.z - at.z).ToFloat();
         bool horizontal = Math.Abs(dx) > Math.Abs(dz);
-        // Stuck against a wall: go round it along the other axis for a while.
-        var p = new System.Numerics.Vector2(at.x.ToFloat(), at.z.ToFloat());
-        if (m_frames % 20 == 0)
-        {
-            if (System.Numerics.Vector2.Distance(p, m_lastPos) < 0.05f && m_detour == 0) m_detour = 60;
-            m_lastPos = p;
-        }
-
-        if (m_detour > 0)
-        {
-            m_detour--;
-            horizontal = !horizontal;
-            if (horizontal && Math.Abs(dx) < 0.5f) dx = at.x.ToFloat() > 0 ? -1 : 1;
-            if (!horizontal && Math.Abs(dz) < 0.5f) dz = -1;
-        }
-
         if (horizontal) return dx > 0 ? Key.D : Key.A;
         return dz > 0 ? Key.W : Key.S;
     }
