@@ -26,6 +26,11 @@ public sealed class LevelPeerOptions
     /// <summary>The role's skills for the battle window's three buttons.</summary>
     public uint[] Skills { get; set; } = { 1101, 1104, 1105 };
 
+    /// <summary>The fighter's health and the damage of its blows.</summary>
+    public int MaxHp { get; set; } = 3000;
+
+    public int Damage { get; set; } = 150;
+
     /// <summary>The sample sword every role fights with.</summary>
     public uint WeaponId { get; set; } = 5001;
 
@@ -178,14 +183,14 @@ public sealed class LevelPeer
         b.PlayerLevel = role?.Level ?? 1;
         b.WeaponID = Options.WeaponId;
         CSActorBattleAttrData a = d.PlayerData.AttrData;
-        a.MaxHP = 3000;
+        a.MaxHP = Options.MaxHp;
         a.MaxMP = 300;
-        a.Damage = 150L << 32;
+        a.Damage = (long)Options.Damage << 32;
         a.AttackSpeed = 1L << 32;
         a.MoveSpeed = 5L << 32;
         a.CritAtkMulti = 3L << 31;
         a.MagicPoisonRatio = a.MagicFireRatio = a.MagicThunderRatio = a.MagicIceRatio = 1L << 32;
-        d.PlayerData.ActorRunData.Hp = 3000;
+        d.PlayerData.ActorRunData.Hp = Options.MaxHp;
         d.PlayerData.ActorRunData.Mp = 300;
         d.PlayerData.SkillCount = Options.Skills.Length;
         for (int i = 0; i < Options.Skills.Length; i++) d.PlayerData.SkillList[i] = Options.Skills[i];

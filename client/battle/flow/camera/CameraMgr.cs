@@ -67,7 +67,16 @@ public sealed class CameraMgr
         return 0.56239015f / ((float)screen.Width / screen.Height);
     }
 
-    public void SetControllActor(Func<Vector3>? follow) => m_follow = follow;
+    /// <summary>The point to follow; the rig jumps to it at once.</summary>
+    public void SetControllActor(Func<Vector3>? follow)
+    {
+        m_follow = follow;
+        m_velocity = Vector3.Zero;
+        if (m_go is null || follow is null) return;
+        Vector3 at = follow();
+        float x = m_widthLimit <= 0 ? 0 : System.Math.Clamp(at.X, -m_widthLimit, m_widthLimit);
+        m_go.Transform.LocalPosition = new Vector3(x, m_go.Transform.LocalPosition.Y, at.Z);
+    }
 
     public void SetWidthLimit(float widthLimit) => m_widthLimit = widthLimit <= 0 ? 0 : widthLimit;
 

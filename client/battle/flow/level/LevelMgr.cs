@@ -130,6 +130,7 @@ public sealed partial class LevelMgr
         }
 
         BattleSys.Instance.CameraMgr?.SetWidthLimit(((float)m_mapCfg.Width - 11f) * 0.5f);
+        BattleSys.Instance.CameraMgr?.SetControllActor(FollowPoint);
         GameEvent.Get<IBattleLogic>()?.OnStartLevel(progress);
         OpenGate(false);
         // Stamped and reset even when the status already was loaded.
@@ -140,6 +141,13 @@ public sealed partial class LevelMgr
         m_gaveUp = false;
         m_gateTriggered = false;
         m_monsterWeakenHpRatio = battleParam.monsterWeakenHpRatio;
+    }
+
+    /// <summary>Where the camera looks: the controlled entity (the presentation's actor takes this over).</summary>
+    private static Vector3 FollowPoint()
+    {
+        ActorEntity? e = BattleCoreSys.Instance.GetCurrCtrlEntity();
+        return e == null ? Vector3.Zero : BattleCoreUtil.TsToVec(e.transform.position);
     }
 
     private bool InitMap(int progress)

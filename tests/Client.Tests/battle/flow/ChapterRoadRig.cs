@@ -74,7 +74,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     private LevelPeerOptions Options(Action<LevelPeerOptions>? level)
     {
-        var o = new LevelPeerOptions { Checker = new CoreChecker(), Seed = static () => 20261227 };
+        var o = new LevelPeerOptions { Checker = new CoreChecker(), Seed = static () => 20261227, MaxHp = 8000, Damage = 300 };
         level?.Invoke(o);
         return o;
     }
@@ -102,7 +102,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     public void RestartPeer()
     {
         Server!.Dispose();
-        m_levelOptions = new LevelPeerOptions { Checker = m_levelOptions.Checker, Runner = m_levelOptions.Runner, Seed = m_levelOptions.Seed };
+        m_levelOptions = new LevelPeerOptions { Checker = m_levelOptions.Checker, Runner = m_levelOptions.Runner, Seed = m_levelOptions.Seed, MaxHp = m_levelOptions.MaxHp, Damage = m_levelOptions.Damage };
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
         Peers = LocalPeers.Attach(Server, Login, m_levelOptions);
@@ -131,10 +131,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             + $"hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
     }
 
-    /// <summary>Holds the stick keys toward the nearest living monster (or toward the gate once it opens) until the condition holds.</summary>
+    /// <summary>Drags the stick toward the nearest living monster (toward the gate once it opens) until the condition holds.</summary>
     public void Fight(Func<bool> done, string what, TimeSpan? limit = null)
     {
-        Key held = Key.None;
+        bool pressed = false;
+        (float cx, float cy) = (0f, 0f);
         try
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -143,18 +144,37 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                 if (watch.Elapsed > (limit ?? TimeSpan.FromSeconds(60))) throw new StepLimitException(what + " not reached" + WaitDiagnostics);
                 if (Window<BattleReliveUI>() is BattleReliveUI relive && Window<VurGame.UI.WaitingUI>() is null)
                 {
+                    if (pressed) Host.Backend.TouchEnd(0, cx, cy);
+                    pressed = false;
                     Host.Click(relive.RootObject!.Path + "/Frame/m_btnRelive");
                     Relives++;
                     continue;
                 }
 
-                Key want = Steer();
-                if (m_frames % 45 == 0 && want == Key.None) Host.Backend.KeyPress(SkillKeys[m_frames / 45 % SkillKeys.Length]);
-                if (want != held)
+                BattleMainUI? main = Window<BattleMainUI>();
+                System.Numerics.Vector2? dir = main is null ? null : Steer();
+                if (dir is { } d && main is not null)
                 {
-                    if (held != Key.None) Host.Backend.KeyUp(held);
-                    if (want != Key.None) Host.Backend.KeyDown(want);
-                    held = want;
+                    if (!pressed)
+                    {
+                        (cx, cy) = Host.ScreenCenter(main.RootObject!.Path + "/TouchMove");
+                        Host.Backend.TouchBegin(0, cx, cy);
+                        pressed = true;
+                    }
+                    else
+                    {
+                        Host.Backend.TouchMove(0, cx + d.X * 60f, cy - d.Y * 60f);
+                    }
+                }
+                else if (pressed)
+                {
+                    Host.Backend.TouchEnd(0, cx, cy);
+                    pressed = false;
+                    if (m_frames % 45 == 0 && main is not null) Host.Backend.KeyPress(SkillKeys[m_frames / 45 % SkillKeys.Length]);
+                }
+                else if (m_frames % 45 == 0 && main is not null)
+                {
+                    Host.Backend.KeyPress(SkillKeys[m_frames / 45 % SkillKeys.Length]);
                 }
 
                 Host.Step();
@@ -163,9 +183,9 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         }
         finally
         {
-            if (held != Key.None)
+            if (pressed)
             {
-                Host.Backend.KeyUp(held);
+                Host.Backend.TouchEnd(0, cx, cy);
                 Host.Step();
             }
         }
@@ -180,26 +200,26 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     /// <summary>Relives the bot asked for through the relive window.</summary>
     public int Relives { get; private set; }
 
-    private Key Steer()
+    /// <summary>The screen direction to the next point of the level's path to the target; none when near it or dead.</summary>
+    private System.Numerics.Vector2? Steer()
     {
         ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
         BattleCore.Battle? battle = BattleCoreSys.Instance.CurrBattle;
-        if (hero == null || battle is null) return Key.None;
+        if (hero == null || hero.IsDied || battle is null) return null;
         FixedVector3 at = hero.Position;
         FixedVector3 target;
         if (Level.IsGateOpen && Level.MapCreater.GateOpenArea is { } gate)
         {
-            target = new FixedVector3(FixedNum.FromFloat(gate.Centre.X), FixedNum.Zero, FixedNum.FromFloat(gate.Centre.Y));
+            target = new FixedVector3(FixedNum.FromFloat(gate.Centre.X), FixedNum.Zero, FixedNum.FromFloat(gate.Centre.Y + 1f));
         }
         else
         {
             ActorEntity? enemy = battle.Context.actorMgr.FindNearActor(at, ActorEntityHelper.GetEnemySide(hero), FixedNum.Zero, hero);
-            if (enemy == null) return Key.None;
+            if (enemy == null) return null;
             target = enemy.Position;
-            if ((target - at).magnitude < FixedNum.FromInt(2)) return Key.None;
+            if ((target - at).magnitude < FixedNum.FromInt(2)) return null;
         }
 
-        // Round walls and water: head for the next point of the level's own path.
         if (m_frames % 10 == 0 || m_waypoint is null)
         {
             m_path.Clear();
@@ -216,10 +236,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         }
 
         FixedVector3 next = m_waypoint ?? target;
-        float dx = (next.x - at.x).ToFloat(), dz = (next.z - at.z).ToFloat();
-        bool horizontal = Math.Abs(dx) > Math.Abs(dz);
-        if (horizontal) return dx > 0 ? Key.D : Key.A;
-        return dz > 0 ? Key.W : Key.S;
+        var v = new System.Numerics.Vector2((next.x - at.x).ToFloat(), (next.z - at.z).ToFloat());
+        return v.LengthSquared() < 1e-6f ? null : System.Numerics.Vector2.Normalize(v);
     }
 
     public void Dispose()
