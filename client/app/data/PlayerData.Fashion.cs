@@ -15,6 +15,9 @@ public sealed partial class PlayerData
     public void UpdateFashionData(CSFashionData data) => FashionData.UpdateFashionData(data);
 
     // The item id of the equipped weapon; 0 when the weapon slot holds no equipment (an empty slot has the default item's view).
-    private uint WornWeaponItemId()
-        => EquipData.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon) is { } slot && VurGame.Features.Items.GoodsInfo.IsEquip(slot) ? slot.ItemID : 0;
+    private uint WornWeaponItemId() => WornEquipItemId(EquipPosDefine.EquipWeapon);
+
+    /// <summary>The item id of the equipment worn at a position; 0 when the slot is empty or holds no equipment.</summary>
+    public uint WornEquipItemId(EquipPosDefine pos)
+        => EquipData.GetEquippedEquipDataByPos(pos) is { } slot && VurGame.Features.Items.GoodsInfo.IsEquip(slot) ? slot.ItemID : 0;
 }

@@ -40,6 +40,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
 
     public BattleRuntimeInput? RuntimeInput => m_runtimeInput;
 
+    /// <summary>The host driver the battles of this client run on.</summary>
+    public BattleCoreDriver? Driver => m_driver;
+
     public bool IsVisitMode => m_isVisitMode;
 
     public override bool OnInit()
@@ -65,7 +68,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         param.m_needRecordInputSet = true;
         bool slow = relayParam is not null ? relayParam.m_slowMode : battleParam.levelType == 4;
         RefreshFps(slow);
-        BattleContext context = BattleCoreMgr.CreateContext(BattleCoreUtil.FixedFps, battleParam.randSeed, battleParam.monsterWeakenHpRatio);
+        BattleContext context = BattleCoreMgr.CreateContext(BattleCoreUtil.FixedFps, battleParam.randSeed, battleParam.monsterWeakenHpRatio, m_driver);
         BattleVisuals.Apply(context.visualFactory);
         CoreBattle? battle = BattleCoreMgr.CreateBattle(context);
         if (battle is null)

@@ -62,8 +62,8 @@ public sealed class BattleRunData
         p.roleId = player.roleid;
         p.roleName = player.roleName;
         p.bodyType = (int)player.BodyType;
-        p.weaponID = WornItem(player, ResDef.EquipPosDefine.EquipWeapon);
-        p.clothID = WornItem(player, ResDef.EquipPosDefine.EquipCloth);
+        p.weaponID = player.WornEquipItemId(ResDef.EquipPosDefine.EquipWeapon);
+        p.clothID = player.WornEquipItemId(ResDef.EquipPosDefine.EquipCloth);
         p.playerLv = (int)player.Level;
         p.horse.Reset();
         p.wingData.Reset();
@@ -76,12 +76,6 @@ public sealed class BattleRunData
         p.Shield = 0;
         ReliveCnt = 0;
         m_createParam = p;
-    }
-
-    private static uint WornItem(PlayerData player, ResDef.EquipPosDefine pos)
-    {
-        Features.Items.GoodsInfo? info = player.EquipData.GetEquippedEquipDataByPos(pos);
-        return info is not null && info.ItemType == ItemType.ITEM_EQUIP ? info.ItemID : 0;
     }
 
     public void InitChapterRandomSkill(int chapterID)

@@ -45,7 +45,7 @@ public sealed class LevelMapCreater
             return false;
         }
 
-        LevelData? data = BattleCoreMgr.HostDriver?.LoadLevelData(CurMapCfg.LevelCfgPath ?? string.Empty);
+        LevelData? data = (BattleCoreSys.Instance.Driver ?? BattleCoreMgr.HostDriver)?.LoadLevelData(CurMapCfg.LevelCfgPath ?? string.Empty);
         if (data is null)
         {
             DLogger.EditorFatal("读取地图{0}分布数据{1}失败", mapID, CurMapCfg.LevelCfgPath);
@@ -93,7 +93,7 @@ public sealed class LevelMapCreater
         }
 
         GameEngine? engine = GameAppContext.Current?.Engine;
-        LevelColliderData? colliders = BattleCoreMgr.HostDriver?.LoadLevelColliderData("Level_" + CurMapCfg.MapID);
+        LevelColliderData? colliders = (BattleCoreSys.Instance.Driver ?? BattleCoreMgr.HostDriver)?.LoadLevelColliderData("Level_" + CurMapCfg.MapID);
         if (engine is null || colliders is null) return false;
         GoMapBase = engine.CreateObject("MapBase", parent);
         float width = CurMapCfg.Width, depth = CurMapCfg.Height * 1.23f;

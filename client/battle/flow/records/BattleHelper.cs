@@ -51,15 +51,19 @@ public static partial class BattleHelper
     }
 
     /// <summary>The start parameters of the running battle to the wire form; the record is built fresh.</summary>
-    public static bool ConvertInputParamToCsParam(StartLevelParam param, BattleContext context, CSBattleLevelStartParam cs)
+    public static bool ConvertInputParamToCsParam(StartLevelParam param, BattleContext context, CSBattleLevelStartParam cs) =>
+        ConvertInputParamToCsParam(param, context.randomSeed, context.monsterWeakHpRatio.RawValue, context.fps, cs);
+
+    /// <summary>The same from the battle's seed, weakening (raw) and logic frame rate.</summary>
+    public static bool ConvertInputParamToCsParam(StartLevelParam param, int randomSeed, long monsterWeakenRaw, int fps, CSBattleLevelStartParam cs)
     {
         cs.MapID = param.m_mapID;
         cs.BattleType = param.LevelType;
         cs.LevelID = param.m_levelID;
         cs.Progress = param.m_progress;
-        cs.RandomSeed = context.randomSeed;
-        cs.MonsterHpWeakenRatio = context.monsterWeakHpRatio.RawValue;
-        cs.Fps = context.fps;
+        cs.RandomSeed = randomSeed;
+        cs.MonsterHpWeakenRatio = monsterWeakenRaw;
+        cs.Fps = fps;
         cs.IsAutoFin = (byte)(param.m_isAutoFinish ? 1 : 0);
         if (param.m_worldBossParam is WorldBossParam wb)
         {

@@ -26,7 +26,7 @@ public sealed class UIControllerTableTests
         using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             Assert.Equal(
-                new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(VurGame.Features.Shop.ShopConfirmUIController), typeof(CommonUIController), typeof(VurGame.Features.Settings.SettingUIController), typeof(VurGame.Features.Items.ItemsUIController), typeof(UserPrivacyUIController) },
+                new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(VurGame.Features.Shop.ShopConfirmUIController), typeof(CommonUIController), typeof(VurGame.Features.Settings.SettingUIController), typeof(VurGame.Features.Items.ItemsUIController), typeof(UserPrivacyUIController), typeof(VurGame.Battle.Flow.BattleUIController) },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }
     }

@@ -59,6 +59,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Desktop = new Platform.Host.DesktopHost(Host.Engine, urlOpener: new NoUrlOpener());
         GameAppRoot.InitHost(Host.Engine, Desktop, null);
         BattleCoreSys.Assets = new FolderBattleAssetSource(RepositoryPaths.BuiltGame);
+        ResetCoreTables();
         Context = GameAppRoot.CreateContext(Host.Engine, Desktop, new GameAppStart
         {
             Tables = new BuiltTables(),
@@ -70,6 +71,26 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         LogicDriver.Start(Host.Engine, Context);
         Log = new LogCapture();
         Host.Step(2);
+    }
+
+    /// <summary>The battle core's tables are process-wide: other tests of the run may have read theirs; these battles read the game's.</summary>
+    private static void ResetCoreTables()
+    {
+        BattleCoreMgr.RegDriver(new BattleCoreDriver(BattleCoreSys.Assets));
+        BattleCore.ParamConfigMgr.Instance.Reload();
+        BuffConfigMgr.Instance.Reload();
+        MonsterCfgMgr.Instance.Clear();
+        MonsterCfgMgr.Instance.ClearAITasks();
+        ModelConfigMgr.Instance.Clear();
+        PetCfgMgr.Instance.Clear();
+        BattleCore.LevelCfgMgr.Instance.Clear();
+        BootyCfgMgr.Instance.Clear();
+        ItemConfigMgr.Instance.Clear();
+        SkillConfigMgr.Instance.Clear();
+        PvpConfigMgr.Instance.Clear();
+        MiJingConfigMgr.Instance.Clear();
+        SpiritConfigMgr.Instance.Clear();
+        BianShenCfgMgr.Instance.Clear();
     }
 
     private LevelPeerOptions Options(Action<LevelPeerOptions>? level)

@@ -8,6 +8,7 @@ using VurGame.Features.Login;
 namespace Client.Tests.Battle.Flow;
 
 /// <summary>The chapter road over loopback, driven through the real windows: sign in, chapter 1, two stages, boss, result, home.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ChapterRoadTests
 {
     [Fact]

@@ -137,8 +137,7 @@ public sealed class RecordConversionTests
         var param = new StartLevelParam { LevelType = 2, m_mapID = 101, m_levelID = 1001 };
         for (int i = 0; i < 7; i++) param.AddPlayerCreateParam(Player(i));
         var cs = new CSBattleLevelStartParam();
-        _ = BattleCore.Tests.TestBattle.Driver;
-        BattleHelper.ConvertInputParamToCsParam(param, BattleCoreMgr.CreateContext(30, 5, 0), cs);
+        BattleHelper.ConvertInputParamToCsParam(param, 5, 0, 30, cs);
         Assert.Equal(5, cs.RandomSeed);
         Assert.Equal(30, cs.Fps);
         Assert.Equal(6, cs.PlayerCount);
