@@ -44,6 +44,15 @@ public static class PeerResults
     /// <summary>The role name holds a control, format or separator character.</summary>
     public const int RoleNameBadCharacter = 12;
 
+    /// <summary>The stage's battle did not replay to what the client reported.</summary>
+    public const int StageCheckFailed = 13;
+
+    /// <summary>No chapter is running for the role, or the request does not belong to its stage.</summary>
+    public const int NoChapter = 14;
+
+    /// <summary>The chapter and difficulty are not served.</summary>
+    public const int UnknownChapter = 15;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -78,7 +87,7 @@ public static class PeerResults
     public static IReadOnlyList<int> GameCodes { get; } =
     [
         NotLoggedIn, RoleNameTaken, RoleExists, UnknownRole, UnknownFashion, FashionActive, PhotosFull, BadPhotoUrl,
-        UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, RoleNameEmpty, RoleNameTooLong,
+        UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, RoleNameEmpty, RoleNameTooLong,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -51,14 +51,6 @@ public sealed class LevelPeerOptions
 /// </summary>
 public sealed class LevelPeer
 {
-    /// <summary>The result of a refused stage (the battle did not replay to its report).</summary>
-    public const int RetCheckFailed = 1456;
-
-    /// <summary>No chapter is running, or the request does not belong to its stage.</summary>
-    public const int RetNoChapter = 1457;
-
-    public const int RetUnknownChapter = 1458;
-
     private readonly LoginPeer m_login;
     private readonly ConcurrentDictionary<(int Session, int Cmd, uint Echo), CSPkg> m_answers = new();
     private readonly ICheckRunner m_runner;
@@ -122,7 +114,7 @@ public sealed class LevelPeer
         res.Chapter.Difficult = chapter.Difficult;
         if (role == 0 || !Options.Chapters.ContainsKey((chapter.ChapterID, chapter.Difficult)))
         {
-            res.Result.Ret = role == 0 ? SettingsPeer.RetNoRole : RetUnknownChapter;
+            res.Result.Ret = role == 0 ? PeerResults.NotLoggedIn : PeerResults.UnknownChapter;
             session.Send(reply);
             return;
         }
@@ -140,7 +132,7 @@ public sealed class LevelPeer
         CSStartChapterRes res = reply.Body.StartChapterRes!;
         if (Progress.Get(role) is not LevelProgress p)
         {
-            res.Result.Ret = RetNoChapter;
+            res.Result.Ret = PeerResults.NoChapter;
             session.Send(reply);
             return;
         }
@@ -206,7 +198,7 @@ public sealed class LevelPeer
         CSLevelFinStageRes res = reply.Body.LevelFinStageRes!;
         if (Progress.Get(role) is not LevelProgress p || p.Map != (int)data.StartParam.MapID)
         {
-            res.Result.Ret = RetNoChapter;
+            res.Result.Ret = PeerResults.NoChapter;
             Answer(session, request, reply);
             return;
         }
@@ -225,7 +217,7 @@ public sealed class LevelPeer
             res.LevelID = copy.StartParam.LevelID;
             if (check != CSBattleCheckResult.CS_BATTLE_CHECK_OK)
             {
-                res.Result.Ret = RetCheckFailed;
+                res.Result.Ret = PeerResults.StageCheckFailed;
                 Answer(session, request, reply);
                 return;
             }
@@ -249,7 +241,7 @@ public sealed class LevelPeer
         if (Progress.Get(role) is not LevelProgress p || p.Status != (int)BattleStatus.BATTLE_STATUS_FIN_STAGE
             || p.Stage + 1 >= Options.Chapters[(p.Chapter, p.Difficult)].Length)
         {
-            reply.Body.LevelOpenNextStageRes!.Result.Ret = RetNoChapter;
+            reply.Body.LevelOpenNextStageRes!.Result.Ret = PeerResults.NoChapter;
             Answer(session, request, reply);
             return;
         }
@@ -263,7 +255,7 @@ public sealed class LevelPeer
         if (Replay(session, request)) return;
         ulong role = m_login.RoleOf(session);
         CSPkg reply = session.NewReply(request, CSLevelFailStageRes.CmdId);
-        if (Progress.Get(role) is not LevelProgress p) reply.Body.LevelFailStageRes!.Result.Ret = RetNoChapter;
+        if (Progress.Get(role) is not LevelProgress p) reply.Body.LevelFailStageRes!.Result.Ret = PeerResults.NoChapter;
         else Progress.Save(p with { Status = (int)BattleStatus.BATTLE_STATUS_FIN_CHAPTER });
         Answer(session, request, reply);
     }
@@ -276,7 +268,7 @@ public sealed class LevelPeer
         CSFinChapterRes res = reply.Body.FinChapterRes!;
         if (Progress.Get(role) is not LevelProgress p)
         {
-            res.Result.Ret = RetNoChapter;
+            res.Result.Ret = PeerResults.NoChapter;
             Answer(session, request, reply);
             return;
         }
@@ -303,7 +295,7 @@ public sealed class LevelPeer
         ulong role = m_login.RoleOf(session);
         CSPkg reply = session.NewReply(request, CSLevelReliveRes.CmdId);
         if (Progress.Get(role) is LevelProgress p) Progress.Save(p with { Relives = p.Relives + 1 });
-        else reply.Body.LevelReliveRes!.Result.Ret = RetNoChapter;
+        else reply.Body.LevelReliveRes!.Result.Ret = PeerResults.NoChapter;
         session.Send(reply);
     }
 
