@@ -136,6 +136,7 @@ public sealed class ControlRegistry
             p.Reference("viewport", o => s.Viewport = o.GetComponent<RectTransform>() ?? throw new InvalidOperationException("viewport has no rect"));
             return s;
         });
+        Engine.Effects.WorldLayoutControls.Register(r);
         return r;
     }
 

@@ -113,6 +113,9 @@ internal sealed class LayoutBuild
                 case "rect":
                     Rect(p.Value, obj, path);
                     break;
+                case "transform":
+                    Placement(p.Value, obj, path);
+                    break;
                 default:
                     throw new LayoutException(File, path, "unknown node field '" + p.Name + "'");
             }
@@ -136,6 +139,34 @@ internal sealed class LayoutBuild
         }
 
         return obj;
+    }
+
+    // A world object's local placement: "position" and "rotation" (Euler degrees) as [x, y, z], "scale" as [x, y, z] or one number.
+    private void Placement(JsonElement e, SceneObject obj, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new LayoutException(File, path, "\"transform\" must be an object");
+        foreach (JsonProperty p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "position": obj.Transform.LocalPosition = ReadVector3(p.Value, path, p.Name); break;
+                case "rotation": obj.Transform.LocalEulerAngles = ReadVector3(p.Value, path, p.Name); break;
+                case "scale":
+                    obj.Transform.LocalScale = p.Value.ValueKind == JsonValueKind.Number ? new Vector3(p.Value.GetSingle()) : ReadVector3(p.Value, path, p.Name);
+                    break;
+                default: throw new LayoutException(File, path, "unknown transform field '" + p.Name + "'");
+            }
+        }
+    }
+
+    private Vector3 ReadVector3(JsonElement v, string nodePath, string name)
+    {
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3 && v.EnumerateArray().All(static e => e.ValueKind == JsonValueKind.Number))
+        {
+            return new Vector3(v[0].GetSingle(), v[1].GetSingle(), v[2].GetSingle());
+        }
+
+        throw new LayoutException(File, nodePath, "property '" + name + "' must be [x, y, z]");
     }
 
     private void Rect(JsonElement e, SceneObject obj, string path)

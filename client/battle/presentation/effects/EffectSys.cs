@@ -54,6 +54,7 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     public override bool OnInit()
     {
         GameEngine engine = Engine ??= GameAppContext.Current?.Engine ?? throw new InvalidOperationException("the effect system needs an engine");
+        EffectControls.Register(engine.Layouts.Registry);
         SceneObject root = engine.CreateObject("EffectRoot");
         root.MarkPersistent();
         root.Transform.LocalPosition = Vector3.Zero;

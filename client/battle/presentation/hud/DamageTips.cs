@@ -95,7 +95,7 @@ public sealed class DamageTips : IMemPoolObject
         if (m_textFiveEle is not null)
         {
             m_textFiveEle.Enabled = damage.isHaveFiveEleDamage;
-            if (damage.isHaveFiveEleDamage) m_textFiveEle.Value = damage.fiveEleDamage.ToString(CultureInfo.InvariantCulture);
+            if (damage.isHaveFiveEleDamage) m_textFiveEle.Value = HudNumbers.Text(damage.fiveEleDamage);
         }
 
         if (crit && ctx.IsCtrlActor(m_casterActorId)) ctx.ShakeCamera(ctx.CritHitShakeType(m_owner) ?? 3);
@@ -154,5 +154,5 @@ public sealed class DamageTips : IMemPoolObject
         return (Num(d.damage), 20110001, false);
     }
 
-    private static string Num(long v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Num(long v) => HudNumbers.Text(v);
 }

@@ -120,8 +120,8 @@ public sealed class HpBar
         m_barUI.SetHpFillAmount(ratio);
         if (e.IsPlayerActor) m_barUI.SetHpChangeFillAmount(ratio);
         else m_barUI.SetHpChange(ratio);
-        if (!m_isTeamPlayer) m_barUI.SetTextHp(e.CurHp.ToString(CultureInfo.InvariantCulture));
-        if (ctx.IsPvp() && e.IsPlayerEntity && e.HeroLevel is { } lv) m_barUI.SetTextLv(lv.ToString(CultureInfo.InvariantCulture));
+        if (!m_isTeamPlayer) m_barUI.SetTextHp(HudNumbers.Text(e.CurHp));
+        if (ctx.IsPvp() && e.IsPlayerEntity && e.HeroLevel is { } lv) m_barUI.SetTextLv(HudNumbers.Text(lv));
     }
 
     /// <summary>The bound entity's state changed.</summary>
