@@ -100,7 +100,12 @@ public sealed class HudActor : IHpBarActor, IPickUpActor
     public bool IsModelVisible { get; set; } = true;
     public Vector3 Position => m_root.Transform.Position;
     public bool HasHead { get; set; } = true;
-    public Transform? GetDummyPoint(DummyPoint point) => HasHead && point == DummyPoint.DM_ACTOR_S_HEAD ? m_head.Transform : null;
+    public Transform? GetDummyPoint(DummyPoint point) => point switch
+    {
+        DummyPoint.DM_ACTOR_S_HEAD when HasHead => m_head.Transform,
+        DummyPoint.DM_ACTOR_S_ROOT => m_root.Transform,
+        _ => null,
+    };
     public float HpBarHeight { get; set; } = 1.8f;
     public bool IsPlayerEntity { get; set; }
     public ulong RoleId { get; set; }
