@@ -31,14 +31,30 @@ public sealed class UISys
     /// <summary>Services outside the UI that windows use (the manager's, registered before or after initialisation).</summary>
     public UIServices Services { get; } = new();
 
-    /// <summary>Screen width in pixels at initialisation.</summary>
+    /// <summary>Screen width in pixels when last measured (at initialisation, then after each resize).</summary>
     public int ScreenWidth { get; private set; }
 
-    /// <summary>Screen height in pixels at initialisation.</summary>
+    /// <summary>Screen height in pixels when last measured.</summary>
     public int ScreenHeight { get; private set; }
 
-    /// <summary>Design aspect over screen aspect.</summary>
-    public float DesignSceneScale { get; private set; }
+    /// <summary>Design aspect over the screen's aspect now: recomputed when the window has been resized since.</summary>
+    public float DesignSceneScale
+    {
+        get
+        {
+            int w = _engine.Screen.Width, h = _engine.Screen.Height;
+            if (m_mgr is not null && w > 0 && h > 0 && (w != ScreenWidth || h != ScreenHeight))
+            {
+                ScreenWidth = w;
+                ScreenHeight = h;
+                m_designSceneScale = ComputeDesignSceneScale(w, h);
+            }
+
+            return m_designSceneScale;
+        }
+    }
+
+    private float m_designSceneScale;
 
     /// <summary>The window manager.</summary>
     public UIManager Mgr => m_mgr ?? throw new InvalidOperationException("the UI system is not initialised");
@@ -58,9 +74,9 @@ public sealed class UISys
     {
         ScreenWidth = _engine.Screen.Width;
         ScreenHeight = _engine.Screen.Height;
-        DesignSceneScale = ComputeDesignSceneScale(ScreenWidth, ScreenHeight);
+        m_designSceneScale = ComputeDesignSceneScale(ScreenWidth, ScreenHeight);
         m_mgr = new UIManager(_engine, _bus, _resources, _texts, Services);
-        m_mgr.Create(DesignSceneScale);
+        m_mgr.Create(m_designSceneScale);
         (registerControllers ?? RegistSharedControllers)(this);
         return true;
     }

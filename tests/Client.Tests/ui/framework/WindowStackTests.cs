@@ -142,6 +142,17 @@ public sealed class WindowStackTests
     }
 
     [Fact]
+    public void The_design_scale_follows_a_resized_window()
+    {
+        using var f = new UIFixture(576, 1024);
+        Assert.Equal(UISys.ComputeDesignSceneScale(576, 1024), f.Sys.DesignSceneScale);
+        f.Host.Backend.Resize(1024, 576);
+        f.Frame();
+        Assert.Equal(UISys.ComputeDesignSceneScale(1024, 576), f.Sys.DesignSceneScale);
+        Assert.Equal((1024, 576), (f.Sys.ScreenWidth, f.Sys.ScreenHeight));
+    }
+
+    [Fact]
     public void A_controller_type_registers_once()
     {
         using UIFixture f = TestLayouts.Fixture();
