@@ -53,7 +53,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
 
     public override bool OnInit()
     {
-        GameEngine engine = Engine ??= GameAppContext.Current?.Engine ?? throw new InvalidOperationException("the effect system needs an engine");
+        // Without an engine yet (logic-only runs) the root is made on first use.
+        if ((Engine ??= GameAppContext.Current?.Engine) is not { } engine) return true;
         EffectControls.Register(engine.Layouts.Registry);
         SceneObject root = engine.CreateObject("EffectRoot");
         root.MarkPersistent();
@@ -171,7 +172,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         }
 
         if (m_effectRoot is null || !SceneObject.Exists(m_effectRoot.Object)) OnInit();
-        return Engine!.CreateObject("EffectObject", m_effectRoot!.Object).Transform;
+        if (Engine is null || m_effectRoot is null) throw new InvalidOperationException("the effect system needs an engine");
+        return Engine.CreateObject("EffectObject", m_effectRoot.Object).Transform;
     }
 
     internal void FreeEffectObject(Transform holder)
