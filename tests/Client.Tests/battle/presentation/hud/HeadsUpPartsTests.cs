@@ -8,7 +8,7 @@ using FuncIdDef = VurGame.Config.FuncIdDef;
 
 namespace Client.Tests.Battle.Presentation.Hud;
 
-[Collection(ProcessStateCollection.Name)]
+[Collection("Window")]
 public sealed class HeadsUpPartsTests
 {
     [Fact]
