@@ -6,7 +6,7 @@ using FuncIdDef = VurGame.Config.FuncIdDef;
 
 namespace Client.Tests.Battle.Presentation.Hud;
 
-[Collection("Window")]
+[Collection(ProcessStateCollection.Name)]
 public sealed class DamageTipsTests
 {
     private static DamageInfo Hit(int damage) => new() { damage = damage };

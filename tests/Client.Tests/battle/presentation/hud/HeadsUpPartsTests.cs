@@ -8,7 +8,7 @@ using FuncIdDef = VurGame.Config.FuncIdDef;
 
 namespace Client.Tests.Battle.Presentation.Hud;
 
-[Collection("Window")]
+[Collection(ProcessStateCollection.Name)]
 public sealed class HeadsUpPartsTests
 {
     [Fact]

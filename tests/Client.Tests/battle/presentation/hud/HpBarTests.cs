@@ -4,7 +4,7 @@ using VurGame.Battle.Presentation.Hud;
 
 namespace Client.Tests.Battle.Presentation.Hud;
 
-[Collection("Window")]
+[Collection(ProcessStateCollection.Name)]
 public sealed class HpBarTests
 {
     private static HpBar Bar(HudActor actor, bool alwaysVisible = false)

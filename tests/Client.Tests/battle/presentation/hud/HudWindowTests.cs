@@ -17,8 +17,8 @@ using EngineCamera = Engine.Rendering3D.Camera;
 
 namespace Client.Tests.Battle.Presentation.Hud;
 
-/// <summary>A battle's heads-up parts and marks drawn by a real window.</summary>
-[Collection("Window")]
+/// <summary>A battle's heads-up parts and marks drawn by a real window; alone, as actor tests elsewhere use the heads-up statics.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class HudWindowTests
 {
     // Templates made at once from the stored effect layouts.
