@@ -17,6 +17,10 @@ public sealed partial class InputRoleNameUI : UIWindow
 
     public string NameText => m_inputName.Text;
 
+    // MEND: role creation is all the player has on screen; the back key asks to quit instead of closing it, which left
+    // the login window with a live connection where Start did nothing.
+    public override bool IsFixedUI() => true;
+
     protected override void BindMemberProperty()
     {
         m_toggleMale.OnValueChanged.AddListener(isOn => OnBodyToggle(RoleBodyType.ROLE_BODY_MALE, isOn));
