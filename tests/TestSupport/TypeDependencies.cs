@@ -123,9 +123,9 @@ public static class TypeDependencies
                 else member.DecodeFieldSignature(provider, null);
                 break;
             case HandleKind.MethodSpecification:
-                MethodSpecification spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddEntity(md, spec.Method, found, provider);
-                spec.DecodeSignature(provider, null);
+                MethodSpecification generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                AddEntity(md, generic.Method, found, provider);
+                generic.DecodeSignature(provider, null);
                 break;
             case HandleKind.StandaloneSignature:
                 StandaloneSignature sig = md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
