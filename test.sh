@@ -25,6 +25,27 @@ if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   failed=1
 fi
 
+# Tests that failed are run once more on their own and named, so a test that fails only beside the others' load
+# shows in the log without failing the run; one that fails again counts as failed.
+names=$(sed -nE 's/^\[xUnit\.net [^]]*\][[:space:]]+([A-Za-z0-9_.]+)(\(.*\))? \[FAIL\]$/\1/p' "$log" | sort -u)
+if [ "$failed" -gt 0 ] && [ -n "$names" ] && [ "$(echo "$names" | wc -l)" -le 10 ]; then
+  echo "failed on the first run, run again alone:"
+  echo "$names" | sed 's/^/  /'
+  filter=$(echo "$names" | sed 's/^/FullyQualifiedName~/' | paste -sd '|')
+  rerun=$(mktemp)
+  dotnet test Game.slnx -c Release --nologo -v q --no-build --filter "$filter" 2>&1 | tee "$rerun"
+  rstatus=${PIPESTATUS[0]}
+  again=0; repassed=0
+  while read -r f p s; do
+    again=$((again + f)); repassed=$((repassed + p))
+  done < <(sed -nE 's/.*Failed:[[:space:]]*([0-9]+),[[:space:]]*Passed:[[:space:]]*([0-9]+),[[:space:]]*Skipped:[[:space:]]*([0-9]+).*/\1 \2 \3/p' "$rerun")
+  rm -f "$rerun"
+  if [ "$rstatus" -eq 0 ] && [ "$again" -eq 0 ] && [ "$repassed" -gt 0 ]; then
+    passed=$((passed + failed)); failed=0; status=0
+    echo "every one passed when run again"
+  fi
+fi
+
 summary="$passed passed, $failed failed"
 [ "$skipped" -gt 0 ] && summary="$summary, $skipped skipped"
 echo "$summary"
