@@ -31,12 +31,26 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
         var level = new LevelPeerOptions { Checker = new LevelBattleChecker() };
-        var http = LocalPeers.Attach(game, login, level).AddServices(new HttpHost(0)).Start();
+        var http = LocalPeers.Attach(game, login, level, ProgressionOptions()).AddServices(new HttpHost(0)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {
             m_server = game,
             m_http = http,
         };
+    }
+
+    /// <summary>The peer opens functions by the packaged function table when it is there.</summary>
+    private static ProgressionPeerOptions ProgressionOptions()
+    {
+        string table = Path.Combine(AppContext.BaseDirectory, "content", "tables", "FuncOpenConfig.json");
+        // Chapter 0 is not playable here yet: new roles start with the novice guide finished.
+        var options = new ProgressionPeerOptions { NewRolesFinishGuide = true };
+        if (File.Exists(table))
+        {
+            options.Functions = FuncOpenRows.Load(table);
+        }
+
+        return options;
     }
 
     public bool IsEmbedded => m_server is not null;

@@ -3,9 +3,12 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression)
     {
         Level = new LevelPeer(login, level);
+        Progression = new ProgressionPeer(login, progression);
+        foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
+        Level.ChapterWon += (session, role, chapter, difficult) => Progression.Progress(session, role, passed: (chapter, difficult));
         Settings = new SettingsPeer(login);
         Gm = new GmPeer(server);
         Fashion = new FashionPeer(login);
@@ -18,6 +21,8 @@ public sealed class LocalPeers
 
     public SettingsPeer Settings { get; }
 
+    public ProgressionPeer Progression { get; }
+
     public GmPeer Gm { get; }
 
     public FashionPeer Fashion { get; }
@@ -29,7 +34,7 @@ public sealed class LocalPeers
     public ImageHttpService Images { get; }
 
     /// <summary>Attaches the feature peers to the servers.</summary>
-    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null) => new(server, login, level);
+    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null) => new(server, login, level, progression);
 
     /// <summary>Adds the http services (login, images) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images);

@@ -52,6 +52,14 @@ public static class PeerResults
 
     /// <summary>The chapter and difficulty are not served.</summary>
     public const int UnknownChapter = 15;
+    /// <summary>The forced-guide type is not one of the guides.</summary>
+    public const int UnknownGuideType = 16;
+
+    /// <summary>The chapter is not unlocked (or not fully passed, for a sweep) at that difficulty.</summary>
+    public const int ChapterLocked = 17;
+
+    /// <summary>No advert view is left or its cool-down has not passed.</summary>
+    public const int AdvertNotReady = 18;
 
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
@@ -87,7 +95,7 @@ public static class PeerResults
     public static IReadOnlyList<int> GameCodes { get; } =
     [
         NotLoggedIn, RoleNameTaken, RoleExists, UnknownRole, UnknownFashion, FashionActive, PhotosFull, BadPhotoUrl,
-        UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, RoleNameEmpty, RoleNameTooLong,
+        UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady, RoleNameEmpty, RoleNameTooLong,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

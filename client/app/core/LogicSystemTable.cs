@@ -26,6 +26,7 @@ public static class LogicSystemTable
         yield return (10, Battle.Flow.InPutSys.Instance);
         yield return (11, Battle.Flow.BattleSys.Instance);
         yield return (12, Battle.Flow.BattleCoreSys.Instance);
+        yield return (16, Features.Progression.UnlockUIController.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);
     }
 

@@ -26,6 +26,9 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     public AccountAuthMgr AuthMgr => m_authMgr ??= new AccountAuthMgr();
 
+    /// <summary>The world the role logged in to.</summary>
+    public int LoginWorldId => DirMgr.LoginWorldId;
+
     public AccountData CurrAccount => m_acctData;
 
     public IReadOnlyList<IDataCenterModule> Modules => m_listModule;

@@ -14,12 +14,16 @@ public static class DataCenterTables
     public static IEnumerable<IDataCenterModule> Modules()
     {
         yield return Features.Appearance.HeadNetMgr.Instance;
+        yield return Features.Progression.FuncOpenMgr.Instance;
+        yield return Features.Progression.ForceGuideSys.Instance;
+        yield return Features.Progression.SelectChapterDataMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
     public static List<Action> LoginFollowUps { get; } = new()
     {
         static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
+        static () => Features.Progression.FuncOpenMgr.Instance.ReqFuncOpenData(),
     };
 
     /// <summary>
@@ -49,10 +53,20 @@ public static class DataCenterTables
                 player.UpdataLevelData(data.LevelData);
             }
         },
+        [5] = static (_, data, _) =>
+        {
+            if (data.HaveGuaJiData != 0 && data.GuaJiData is not null)
+            {
+                Features.Progression.GuaJiDataMgr.Instance.UpdateGuaJiData(data.GuaJiData);
+            }
+        },
     };
 
     /// <summary>Role-logout work of the plain singletons and of the battle (sweep, idle rewards, activities; leaving a battle).</summary>
-    public static List<Action> RoleLogoutSingletons { get; } = new();
+    public static List<Action> RoleLogoutSingletons { get; } = new()
+    {
+        static () => Features.Progression.GuaJiDataMgr.Instance.OnRoleLogout(),
+    };
 
     /// <summary>Passes a world-boss broadcast (type 4) to the world-boss data.</summary>
     public static Action<CSBroadcastNotifyRes>? WorldBossEvent { get; set; }
@@ -60,9 +74,9 @@ public static class DataCenterTables
     /// <summary>Leaves a running battle before the role data is dropped.</summary>
     public static Action? LeaveBattle { get; set; }
 
-    /// <summary>Whether the novice guide is passed; with no guide system every role has passed it.</summary>
-    public static Func<bool> HavePassGuide { get; set; } = static () => true;
+    /// <summary>Whether the novice guide is passed.</summary>
+    public static Func<bool> HavePassGuide { get; set; } = static () => Features.Progression.GuideSys.Instance.HavePassGuide;
 
     /// <summary>Opens the novice guide's chapter.</summary>
-    public static Action? GotoGuideChapter { get; set; }
+    public static Action? GotoGuideChapter { get; set; } = static () => Features.Progression.GuideSys.Instance.GotoGuideChapter();
 }

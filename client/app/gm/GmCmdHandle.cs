@@ -43,6 +43,7 @@ public sealed class GmCmdHandle
         RegGmCmd("addexp", addExp);
         RegGmCmd("DebugNScreen", DebugNScreen);
         RegGmCmd("clearPrivacy", clearPrivacy);
+        RegGmCmd("testguide", testguide);
     }
 
     public void RegGmCmd(string cmd, HandleGM handler) => ClientGm.Instance.RegGmCmd(cmd, handler);
@@ -164,6 +165,22 @@ public sealed class GmCmdHandle
         LoginSys.SetFirstOpenUserPrivacy(true);
         LoginSys.SetAgreeUserPrivacy(false);
         ShowText("clearPrivacy");
+    }
+
+    /// <summary>Starts a forced guide without its finished and table tests, then closes the panel.</summary>
+    public void testguide(List<string> args)
+    {
+        if (args.Count < 1)
+        {
+            ShowText("testguide id");
+            return;
+        }
+
+        if (TryInt(args[0], out int id))
+        {
+            Features.Progression.ForceGuideSys.Instance.StartForceGuideForGM((ResDef.ForceGuideType)id);
+            ClosePanel?.Invoke();
+        }
     }
 
     private static bool TryInt(string text, out int value) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -55,6 +55,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         if (!GameRuntime.IsSkillEditor) InitCameraMgr();
         m_levelMgr.Init();
         _ = LevelNetMsgMgr.Instance;
+        BattleFlowLink.Current = BattleFlowAdapter.Instance;
         return true;
     }
 

@@ -250,6 +250,7 @@ public sealed partial class GMPanel : UIWindow
             m_listRmdGmRight.Add(new QuickGmButton("服务器时间加24H", "settimeNextDay", SetTimeNextDay));
             m_listRmdGmRight.Add(new QuickGmButton("快一小时", "nexthour", ClientGm.ExcuteGM));
             m_listRmdGmRight.Add(new QuickGmButton("测试刘海屏", "$DebugNScreen", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("跳过新手引导", string.Empty, SkillGuide));
             m_listRmdGmRight.Add(new QuickGmButton("解锁关卡", string.Empty, UnlockAllChapterGM));
             m_listRmdGmRight.Add(new QuickGmButton("查看属性", "$seeattr", ClientGm.ExcuteGM));
             m_listRmdGmRight.Add(new QuickGmButton("百万攻击", "$smash", ClientGm.ExcuteGM));
@@ -348,6 +349,13 @@ public sealed partial class GMPanel : UIWindow
     {
         DateTime next = DateTime.UnixEpoch.AddSeconds(TimeUtil.GetServerSeconds() + 86400L).ToLocalTime();
         ClientGm.ExcuteGM(string.Format(CultureInfo.InvariantCulture, "settime {0}", next.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
+    }
+
+    // Leaves a running battle, then passes the novice guide.
+    private static void SkillGuide(string _)
+    {
+        DataCenterTables.LeaveBattle?.Invoke();
+        VurGame.Features.Progression.GuideSys.Instance.PassGuide();
     }
 
     private static void UnlockAllChapterGM(string _)

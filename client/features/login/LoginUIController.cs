@@ -15,12 +15,10 @@ public sealed class LoginUIController : IUiController
         GameEvent.AddListener(ILoginUI_Event.ShowAuthUI, ShowAuthUI);
         GameEvent.AddListener(ILoginUI_Event.ShowCreateRoleUI, ShowCreateRoleUI);
         GameEvent.AddListener(ILoginUI_Event.CloseCreateRoleUI, CloseCreateRoleUI);
-        GameEvent.AddListener(ICommUI_Event.ShowGameMainUI, ShowSignedIn);
     }
 
     private static void ShowMainLogin()
     {
-        Mgr?.CloseWindow<SignedInUI>();
         Mgr?.ShowWindow<MainLoginUI>();
     }
 
@@ -35,7 +33,4 @@ public sealed class LoginUIController : IUiController
     }
 
     private static void CloseCreateRoleUI() => Mgr?.CloseWindow<InputRoleNameUI>();
-
-    // Until the home page exists, entering the game shows the role's name and level.
-    private static void ShowSignedIn() => Mgr?.ShowWindow<SignedInUI>();
 }

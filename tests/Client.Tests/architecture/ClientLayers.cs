@@ -47,6 +47,7 @@ public static class ClientLayers
         new("VurGame.Features.Settings", "VurGame.Features.Login.InputRoleNameUI", "renaming checks a name by the role-creation rules"),
         new("VurGame.Features.Settings", "VurGame.Features.Appearance.PlayerHeadItem", "the personal settings window shows the portrait"),
         new("VurGame.Features.Settings", "VurGame.Features.Appearance.HeadDataMgr", "the personal settings window shows the portrait's red point"),
+        new("VurGame.Features.Progression", "VurGame.Features.Appearance.PlayerHeadItem", "the level page's role panel shows the portrait, the road to the personal settings"),
     ];
 
     /// <summary>The layer of a client namespace ("host", "ui", "feature:items", …); null outside the client's layers.</summary>

@@ -9,7 +9,7 @@ namespace LocalServer;
 public static class SampleBag
 {
     /// <summary>Goods in the bag: item id and stack count (pills, attack stones, a choice box, a rename card).</summary>
-    public static readonly (uint ItemId, uint Count)[] Goods = { (2001, 5), (3001, 3), (4001, 1), (5101, 1) };
+    public static readonly (uint ItemId, uint Count)[] Goods = { (2001, 5), (3001, 3), (4001, 1), (5101, 1), (8002, 3) };
 
     /// <summary>Spare equipment in the bag: the dragon blade and a second robe.</summary>
     public static readonly uint[] SpareEquipment = { 9501, 5002 };

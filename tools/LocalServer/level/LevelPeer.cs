@@ -88,6 +88,9 @@ public sealed class LevelPeer
 
     private int m_checks;
 
+    /// <summary>Raised when a role wins a chapter, before the reply: its session, role, chapter and difficulty.</summary>
+    public event Action<PeerSession, ulong, int, int>? ChapterWon;
+
     /// <summary>Raised after each check with its role and result.</summary>
     public event Action<ulong, CSBattleCheckResult>? Checked;
 
@@ -287,6 +290,7 @@ public sealed class LevelPeer
         res.PlayerCount = 1;
         res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = role, RoleName = m_login.Store.GetRoleById(role)?.Name ?? string.Empty };
         Progress.Clear(role);
+        if (won) ChapterWon?.Invoke(session, role, p.Chapter, p.Difficult);
         Answer(session, request, reply);
     }
 

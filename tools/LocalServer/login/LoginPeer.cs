@@ -174,7 +174,14 @@ public sealed class LoginPeer
         }
 
         session.Send(reply);
+        RoleLoggedIn?.Invoke(session, role);
     }
+
+    /// <summary>Raised after a role-login reply was sent, for the pushes that follow a login.</summary>
+    public event Action<PeerSession, PeerRole>? RoleLoggedIn;
+
+    /// <summary>Whether a role has finished the novice guide; the progression side answers (every role has, without it).</summary>
+    public Func<ulong, bool> FinGuideOf { get; set; } = static _ => true;
 
     /// <summary>The base record the peer sends for a role.</summary>
     public CSRoleBaseData BaseDataOf(PeerRole role) => new()
@@ -188,10 +195,13 @@ public sealed class LoginPeer
         Stma = 100,
         Gold = 1000,
         Diamond = 100,
-        IsFinGuide = 1,
+        IsFinGuide = (byte)(FinGuideOf(role.RoleId) ? 1 : 0),
         Sign = role.Sign,
         DailyRoleRenameCount = role.RenameDay == Today() ? role.RenameCount : 0,
     };
+
+    /// <summary>Raised after a role's changed base record was pushed (level, guide), for the feature sides to follow.</summary>
+    public event Action<PeerSession, PeerRole>? RoleChanged;
 
     /// <summary>Pushes a role's changed base record to its session (role-data push 2021).</summary>
     public void PushBaseData(PeerSession session, PeerRole role)
@@ -200,6 +210,7 @@ public sealed class LoginPeer
         push.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData = 1;
         push.Body.NotifyRoleDataDirty.RoleData.BaseData = BaseDataOf(role);
         session.Send(push);
+        RoleChanged?.Invoke(session, role);
     }
 
     /// <summary>Days since 1970 by the server's clock.</summary>

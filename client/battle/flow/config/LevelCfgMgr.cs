@@ -12,6 +12,7 @@ public sealed class LevelCfgMgr
 
     private static LevelCfgMgr? s_instance;
     private readonly Dictionary<ulong, ChapterConfig> m_chapters = new();
+    private readonly List<ChapterConfig> m_chapterRows = new();
     private readonly Dictionary<ulong, List<LevelBaseConfig>> m_levels = new();
     private readonly Dictionary<uint, LevelBaseConfig> m_levelById = new();
     private readonly Dictionary<uint, List<LevelMapGroupConfig>> m_groups = new();
@@ -23,7 +24,11 @@ public sealed class LevelCfgMgr
     public LevelCfgMgr(Config.ResBinUtil? util)
     {
         if (util is null) return;
-        foreach (ChapterConfig c in util.ReadResBin<ChapterConfig>() ?? new()) m_chapters[Key(c.ChapterID, c.Difficult)] = c;
+        foreach (ChapterConfig c in util.ReadResBin<ChapterConfig>() ?? new())
+        {
+            m_chapters[Key(c.ChapterID, c.Difficult)] = c;
+            m_chapterRows.Add(c);
+        }
         foreach (LevelBaseConfig l in util.ReadResBin<LevelBaseConfig>() ?? new())
         {
             ulong key = Key(l.ChapterID, l.Difficult);
@@ -53,6 +58,9 @@ public sealed class LevelCfgMgr
     private static ulong Key(int chapter, int difficult) => Config.ResBinUtil.Make64Key(unchecked((uint)chapter), unchecked((uint)difficult));
 
     public ChapterConfig? GetChapterCfg(int chapterId, int difficult) => m_chapters.GetValueOrDefault(Key(chapterId, difficult));
+
+    /// <summary>Every chapter row in table order.</summary>
+    public IReadOnlyList<ChapterConfig> GetAllChapterConfig() => m_chapterRows;
 
     /// <summary>The chapter's stages at a difficulty, in table order (empty when none).</summary>
     public IReadOnlyList<LevelBaseConfig> GetChapterLevels(int chapterId, int difficult) =>

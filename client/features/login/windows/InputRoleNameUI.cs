@@ -138,33 +138,3 @@ public sealed partial class LogUI : UIWindow
         }
     }
 }
-
-/// <summary>The main scene after role login until the home page exists: the role's name and level.</summary>
-[UILayout("ui/SignedInUI.json")]
-public sealed partial class SignedInUI : UIWindow
-{
-    public string RoleNameText => m_textRoleName.Value;
-
-    public string LevelText => m_textLevel.Value;
-
-    /// <summary>MEND: all the player has on screen, so the back key leads to the quit confirmation instead of closing it.</summary>
-    public override bool IsFixedUI() => true;
-
-    protected override void RegisterEvent()
-    {
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, Refresh);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, Refresh);
-    }
-
-    protected override void OnCreate() => Refresh();
-
-    // Stand-in until the level page exists: chapter 1 at normal difficulty.
-    public void OnClickChapterBtn() => Battle.Flow.LevelNetMsgMgr.Instance.StartChapterReq(1, 1, null);
-
-    private void Refresh()
-    {
-        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
-        m_textRoleName.Value = player?.roleName ?? string.Empty;
-        m_textLevel.Value = player is null ? string.Empty : "Lv. " + player.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-}

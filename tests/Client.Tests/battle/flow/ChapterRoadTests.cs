@@ -3,11 +3,12 @@ using Client.Tests.Support;
 using LocalServer;
 using net;
 using VurGame.Battle.Flow;
-using VurGame.Features.Login;
+using VurGame.App;
+using VurGame.Features.Progression;
 
 namespace Client.Tests.Battle.Flow;
 
-/// <summary>The chapter road over loopback, driven through the real windows: sign in, chapter 1, two stages, boss, result, home.</summary>
+/// <summary>The chapter road over loopback, driven through the real windows: sign in, the level page's enter button, chapter 1, two stages, boss, result, home.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class ChapterRoadTests
 {
@@ -20,7 +21,8 @@ public sealed class ChapterRoadTests
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path);
         rig.ReachSignedIn("hero", "s3cret pass");
-        rig.Click(rig.Window<SignedInUI>()!, "m_btnChapter");
+        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
+        rig.Click(rig.Window<GameMainUI>()!, EnterButton);
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         Assert.Equal(1, BattleSys.Instance.CurrChapter);
         Assert.Equal(0, BattleSys.Instance.GetCurProcess());
@@ -39,7 +41,13 @@ public sealed class ChapterRoadTests
         Assert.Equal(LevelStatus.StatusWaitExitHome, rig.Level.Status);
         Assert.Equal(2, rig.Peers.Level.ChecksRun);
         rig.Click(rig.Window<BattleResultUI>()!, "Frame/m_btnHome");
-        rig.Until(() => rig.Window<SignedInUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
+        rig.Until(() => rig.Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
         Assert.Null(rig.Peers.Level.Progress.Get(VurGame.Battle.Flow.BattleSys.LoggedInRoleId));
+
+        // The won chapter moves the role on: chapter 2 unlocks at normal difficulty and the pass is stored.
+        rig.Until(() => ActorHelper.GetCurUnlockChapterID(1, 1) == 2, "chapter 2 unlocked");
+        Assert.Contains(rig.Peers.Progression.Store.Stages(BattleSys.LoggedInRoleId), s => s == (1, 1, 2));
     }
+
+    private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
 }

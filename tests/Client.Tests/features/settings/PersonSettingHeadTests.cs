@@ -9,6 +9,7 @@ using VurGame.App;
 using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 using VurGame.Features.Settings;
 using VurGame.UI;
 using static Client.Tests.Features.Appearance.Head.HeadDataMgrTests;
@@ -80,7 +81,7 @@ public sealed class PersonSettingHeadTests
             // Elsewhere, the own head without a bound action opens this window, only while clicks act.
             window.Close();
             rig.Host.Step(1);
-            SignedInUI home = rig.Window<SignedInUI>()!;
+            GameMainUI home = rig.Window<GameMainUI>()!;
             PlayerHeadItem elsewhere = home.CreateWidgetByType<PlayerHeadItem>(home.transform)!;
             elsewhere.SetSelfValue();
             rig.Host.Step(1);

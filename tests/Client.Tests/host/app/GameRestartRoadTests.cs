@@ -8,6 +8,7 @@ using Game;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 
 namespace Client.Tests.Host.App;
 
@@ -55,8 +56,8 @@ public sealed class GameRestartRoadTests
         game.Until(() => game.Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
         string name = game.Window<InputRoleNameUI>()!.NameText;
         game.Click(game.Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
-        game.Until(() => game.Window<SignedInUI>() is not null, "signed in");
-        Assert.Equal(name, game.Window<SignedInUI>()!.RoleNameText);
+        game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        Assert.Equal(name, game.Window<GameMainUI>()!.LevelPage!.RoleNameText);
         return game.SignedIn();
     }
 
@@ -71,7 +72,7 @@ public sealed class GameRestartRoadTests
         Assert.Null(game.Window<UserPrivacyUI>());
         game.Click(login, "Notify/m_btnClose");
         game.Click(login, "m_btnStart");
-        game.Until(() => game.Window<SignedInUI>() is not null || game.Window<InputRoleNameUI>() is not null, "signed in");
+        game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null || game.Window<InputRoleNameUI>() is not null, "signed in");
         Assert.Null(game.Window<InputRoleNameUI>());
         return game.SignedIn();
     }
@@ -101,7 +102,7 @@ public sealed class GameRestartRoadTests
             PlayerData player = DataCenterSys.Instance.CurPlayerData!;
             uint uin = DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.uin;
             Assert.NotEqual(0u, uin);
-            return string.Create(CultureInfo.InvariantCulture, $"account {uin}, role {player.roleid} \"{Window<SignedInUI>()!.RoleNameText}\"");
+            return string.Create(CultureInfo.InvariantCulture, $"account {uin}, role {player.roleid} \"{Window<GameMainUI>()!.LevelPage!.RoleNameText}\"");
         }
 
         /// <summary>Stops as the executable does when its frame loop ends: the session's peers and host, then the engine, which saves the preferences.</summary>

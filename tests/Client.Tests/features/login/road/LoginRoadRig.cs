@@ -3,6 +3,7 @@ using System.Linq;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Login.Road;
@@ -76,7 +77,7 @@ internal abstract class LoginRoadRig
         Click(login, "SwitchActFrame/m_btnLogin");
     }
 
-    /// <summary>Signs a new account in, takes the peer's world, creates a role with its random name and waits for the signed-in view.</summary>
+    /// <summary>Signs a new account in, takes the peer's world, creates a role with its random name and waits for the home screen.</summary>
     public void ReachSignedIn(string user, string pwd)
     {
         SignIn(user, pwd);
@@ -88,6 +89,6 @@ internal abstract class LoginRoadRig
         Click(login, "m_btnStart");
         Until(() => Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
         Click(Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
-        Until(() => Window<SignedInUI>() is not null, "signed in");
+        Until(() => Window<GameMainUI>()?.LevelPage is not null, "home screen");
     }
 }

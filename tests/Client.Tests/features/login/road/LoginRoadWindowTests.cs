@@ -8,6 +8,7 @@ using Engine.UI;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Login.Road;
@@ -100,8 +101,8 @@ public sealed class LoginRoadWindowTests
             Assert.False(create.RootObject!.Find("Frame/m_groupBodyType/m_toggleFemale/On")!.ActiveInHierarchy);
 
             rig.Click(create, "Frame/m_btnCommit");
-            rig.Until(() => rig.Window<SignedInUI>() is not null, "signed in");
-            Assert.Equal(create.NameText, rig.Window<SignedInUI>()!.RoleNameText);
+            rig.Until(() => rig.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+            Assert.Equal(create.NameText, rig.Window<GameMainUI>()!.LevelPage!.RoleNameText);
             Assert.Equal(create.NameText, DataCenterSys.Instance.CurPlayerData!.roleName);
             Assert.NotEqual(0UL, rig.Login.RoleOf(rig.Server.Sessions.Single(s => s.IsOpen)));
         }

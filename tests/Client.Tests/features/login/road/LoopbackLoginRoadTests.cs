@@ -7,6 +7,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 using VurGame.Host;
 using VurGame.UI;
 
@@ -34,7 +35,7 @@ public sealed class LoopbackLoginRoadTests
 
     internal sealed class Rig : LoginRoadRig, IDisposable
     {
-        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true)
+        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true, ProgressionPeerOptions? progression = null)
             : base(host ?? new HeadlessHost())
         {
             Host.ExpectError("|");
@@ -42,6 +43,7 @@ public sealed class LoopbackLoginRoadTests
             string key = "loop-key";
             Server = new GameServer(new GameServerOptions { BlockKey = key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder, PagesFolder = Path.Combine(RepositoryPaths.Content, "web") });
+            Progression = new ProgressionPeer(Login, progression);
             Settings = new SettingsPeer(Login);
             Gm = new GmPeer(Server);
             Fashion = new FashionPeer(Login);
@@ -90,6 +92,8 @@ public sealed class LoopbackLoginRoadTests
         public LoginPeer Login { get; }
 
         public SettingsPeer Settings { get; }
+
+        public ProgressionPeer Progression { get; }
 
         public GmPeer Gm { get; }
 
@@ -155,10 +159,10 @@ public sealed class LoopbackLoginRoadTests
             InputRoleNameUI create = rig.Window<InputRoleNameUI>()!;
             Assert.Equal(GameClientStatus.StatusEnter, GameClient.Instance.Status);
             rig.Click(create, "Frame/m_btnCommit");
-            rig.Until(() => rig.Window<SignedInUI>() is not null, "signed in");
-            SignedInUI home = rig.Window<SignedInUI>()!;
+            rig.Until(() => rig.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+            MainLevelPage home = rig.Window<GameMainUI>()!.LevelPage!;
             Assert.Equal(create.NameText, home.RoleNameText);
-            Assert.Equal("Lv. 1", home.LevelText);
+            Assert.Equal("Lv.1", home.RoleLevelText);
             roleName = DataCenterSys.Instance.CurPlayerData!.roleName;
 
             // Heartbeats are answered; the time push reached its handler at connect.

@@ -7,6 +7,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 using VurGame.Host;
 using VurGame.UI;
 
@@ -163,15 +164,15 @@ public sealed class ScriptedLoginRoadTests
                 CSRoleLoginRes res = p.Body.RoleLoginRes!;
                 res.LastLogoutTime = 123;
                 res.RoleData.HaveBaseData = 1;
-                res.RoleData.BaseData = new CSRoleBaseData { RoleID = 9001, RoleName = "Li Bai", Level = 3, Gold = 50 };
+                res.RoleData.BaseData = new CSRoleBaseData { RoleID = 9001, RoleName = "Li Bai", Level = 3, Gold = 50, IsFinGuide = 1 };
             });
             // The loading screen covers the entry for its start delay.
             Assert.NotNull(GameAppContext.Current!.Ui!.Mgr.GetWindow<LoadingUI>());
             host.StepSeconds(0.3);
             Assert.Equal(("Li Bai", 3u), (DataCenterSys.Instance.CurPlayerData!.roleName, DataCenterSys.Instance.CurPlayerData.Level));
             Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
-            SignedInUI home = Window<SignedInUI>();
-            Assert.Equal(("Li Bai", "Lv. 3"), (home.RoleNameText, home.LevelText));
+            MainLevelPage home = Window<GameMainUI>().LevelPage!;
+            Assert.Equal(("Li Bai", "Lv.3"), (home.RoleNameText, home.RoleLevelText));
             Assert.Equal(123, ClientSaveData.Instance.GetSaveData<LoginSaveData>().m_lastLoginTime);
 
             // Heartbeats go out while entered; a push is handled by its module.

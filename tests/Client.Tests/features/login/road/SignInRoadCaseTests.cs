@@ -9,6 +9,7 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 using VurGame.Host;
 using VurGame.UI;
 using static Client.Tests.Features.Login.Road.ScriptedLoginRoadTests;
@@ -104,7 +105,7 @@ public sealed class SignInRoadCaseTests
         GameTips.Shown -= tips.Add;
     }
 
-    // Signs in, enters the world and logs the role in: the signed-in view is all the player has.
+    // Signs in, enters the world and logs the role in: the home screen is all the player has.
     private static void ReachSignedIn(HeadlessHost host, ScriptedGameConnection conn)
     {
         SignIn(host, "alice", "good");
@@ -123,10 +124,10 @@ public sealed class SignInRoadCaseTests
         conn.Deliver(2006, 0, p =>
         {
             p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
-            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = 9001, RoleName = "Li Bai", Level = 3 };
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = 9001, RoleName = "Li Bai", Level = 3, IsFinGuide = 1 };
         });
         host.StepSeconds(0.5);
-        Assert.NotNull(Window<SignedInUI>());
+        Assert.NotNull(Window<GameMainUI>());
         Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<MainLoginUI>());
     }
 
@@ -141,7 +142,7 @@ public sealed class SignInRoadCaseTests
 
             SDKCallback.OnBackBtnClick();
             host.Step(2);
-            Assert.NotNull(mgr.GetWindow<SignedInUI>());
+            Assert.NotNull(mgr.GetWindow<GameMainUI>());
             NotEnoughConfirmUI quit = Window<NotEnoughConfirmUI>();
             Assert.Equal("Quit the game?", quit.RootObject!.Find("m_contentBg/m_textContent")!.GetComponent<Engine.UI.Text>()!.Value);
 
@@ -149,7 +150,7 @@ public sealed class SignInRoadCaseTests
             SDKCallback.OnBackBtnClick();
             host.Step(2);
             Assert.Null(mgr.GetWindow<NotEnoughConfirmUI>());
-            Assert.NotNull(mgr.GetWindow<SignedInUI>());
+            Assert.NotNull(mgr.GetWindow<GameMainUI>());
 
             // So does the question's own close button.
             SDKCallback.OnBackBtnClick();
@@ -157,8 +158,8 @@ public sealed class SignInRoadCaseTests
             host.Click(PathOf(Window<NotEnoughConfirmUI>()) + "/m_btnClose");
             host.Step(2);
             Assert.Null(mgr.GetWindow<NotEnoughConfirmUI>());
-            Assert.NotNull(mgr.GetWindow<SignedInUI>());
-            Assert.Equal(mgr.GetWindow<SignedInUI>(), mgr.GetCurTopWindow());
+            Assert.NotNull(mgr.GetWindow<GameMainUI>());
+            Assert.Equal(mgr.GetWindow<GameMainUI>(), mgr.GetCurTopWindow());
         }
     }
 
@@ -185,7 +186,7 @@ public sealed class SignInRoadCaseTests
             int signIns = http.Requests.Count(r => r.Url.EndsWith("/auth", StringComparison.Ordinal));
             host.StepSeconds(1);
             Assert.NotNull(Window<MainLoginUI>());
-            Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<SignedInUI>());
+            Assert.Null(GameAppContext.Current!.Ui!.Mgr.GetWindow<GameMainUI>());
             Assert.Equal(signIns + 1, http.Requests.Count(r => r.Url.EndsWith("/auth", StringComparison.Ordinal)));
             Assert.True(DataCenterSys.Instance.AuthMgr.IsAuthSuccess);
             host.StepSeconds(20);

@@ -1,0 +1,156 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using Bench.Shared;
+using Engine.Backends;
+using Engine.Backends.Headless;
+using Engine.Backends.Raylib;
+using Engine.Core;
+using net;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.UI;
+using GameTime = VurGame.App.GameTime;
+
+namespace Home.Bench;
+
+/// <summary>
+/// Frames per second of the home screen with every page and the level page's 41 feature buttons shown, the
+/// daily-gift count-down running: idle frames, then a swipe between pages every 30 frames. "--headless" measures the
+/// engine side alone; otherwise the Raylib window draws it.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (!WindowBench.TryParse(args, "Home.Bench", out bool headless, out int frames)) return 2;
+
+        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "home bench" }));
+        if (backend is null) return 1;
+
+        using (backend)
+        using (var engine = new GameEngine(new EngineOptions
+        {
+            Backend = backend,
+            ContentFolder = WindowBench.FindContent("fonts"),
+            UserDataFolder = Path.Combine(Path.GetTempPath(), "home-bench"),
+            LogToFile = false,
+        }))
+        {
+            engine.Time.TargetFrameRate = 0;
+            var sys = new UISys(engine, new GameEventBus());
+            sys.OnInit(static _ => { });
+            GameAppContext.Current = new GameAppContext(engine, new NoBridge()) { Ui = sys };
+            GameTime.Bind(new EngineFrameClock(engine.Time));
+            UICommonCfg.Init(new UISpriteHelper(engine), null);
+
+            // Every function open, every activity running, every owner answering yes: all pages and buttons show.
+            var list = new CSGuideFuncOpenedRes();
+            uint[] types = (uint[])Enum.GetValuesAsUnderlyingType<ResDef.FuncType>();
+            list.FuncOpenedCnt = Math.Min(types.Length, list.FuncOpenedList.Length);
+            Array.Copy(types, list.FuncOpenedList, list.FuncOpenedCnt);
+            FuncOpenMgr.Instance.CheckOpenList(list);
+            LevelPageOwners.ActivityOpen = static _ => true;
+            LevelPageOwners.ActivityOpenAndDelay = static _ => true;
+            LevelPageOwners.Fallback = static _ => true;
+            MainLvDailyGiftBuyBtn.EntryEndTime = static () => TimeUtil.GetServerSeconds() + 3725;
+            GameMainUI home = sys.Mgr.ShowWindow<GameMainUI>()!;
+            string mode = headless ? "headless" : "raylib";
+            Console.WriteLine("pages: " + home.Pages.Count + ", buttons shown: " + CountShown(home));
+
+            Run(engine, sys, 120, null);
+            Measure(engine, sys, frames, mode + " idle", null);
+            int frame = 0;
+            void Swipe()
+            {
+                if (++frame % 30 == 0)
+                {
+                    home.Centre.CenterOnChild((home.CurIndex + 1) % home.Pages.Count, false);
+                }
+            }
+
+            Measure(engine, sys, frames, mode + " swiping", Swipe);
+        }
+
+        return 0;
+    }
+
+    private static int CountShown(GameMainUI home)
+    {
+        int n = 0;
+        foreach (MainLevelPageBtnBase b in home.LevelPage!.Buttons.Values)
+        {
+            n += b.Shown ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static void Run(GameEngine engine, UISys sys, int frames, Action? each)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            each?.Invoke();
+            engine.RunFrame();
+            GameTime.StartFrame();
+            GameTimerMgr.Instance.OnSingletonFrame();
+            sys.OnUpdate();
+            GameTimerMgr.Instance.OnSingletonLateFrame();
+        }
+    }
+
+    private static void Measure(GameEngine engine, UISys sys, int frames, string what, Action? each)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        Run(engine, sys, frames, each);
+        watch.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what}: {frames} frames, {frames / watch.Elapsed.TotalSeconds:F1} fps, {watch.Elapsed.TotalMilliseconds / frames:F3} ms/frame, {allocated / frames} bytes allocated/frame"));
+    }
+
+    private sealed class NoBridge : IAppHostBridge
+    {
+        public bool IsSDKVersion => false;
+
+        public bool IsEditor => false;
+
+        public bool IsPc => true;
+
+        public string GetDeviceID() => "bench";
+
+        public string GetChannelName() => "dev";
+
+        public string GetStatisticsName() => "dev";
+
+        public void DealMessage(int code, string text)
+        {
+        }
+
+        public void SetCrashUserID(string userId)
+        {
+        }
+
+        public void ReportException(string name, string message, string stack)
+        {
+        }
+
+        public int GetNetworkReachability() => 1;
+
+        public bool OpenWebView(string url, int left, int top, int right, int bottom) => false;
+
+        public void CloseWebView()
+        {
+        }
+
+        public void QuitGame()
+        {
+        }
+
+        public void RestartApp()
+        {
+        }
+    }
+}

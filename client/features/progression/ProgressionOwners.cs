@@ -1,0 +1,44 @@
+using System;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>
+/// What the home pages ask of owners that are not built yet (PvP matching, battle team, mail, welfare, shop,
+/// activities): one place answering as for a role without their data. Their features replace the answers.
+/// </summary>
+public static class ProgressionOwners
+{
+    /// <summary>The PvP matching state: 0 none, 1 matching, 2 team formed, 3 free.</summary>
+    public static Func<int> PvpMatchState { get; set; } = static () => 0;
+
+    /// <summary>Whether PvP matching blocks other fights (matching or team formed).</summary>
+    public static bool IsPvpBusy => PvpMatchState() is 1 or 2;
+
+    public static Func<bool> IsInTeam { get; set; } = static () => false;
+
+    public static Func<bool> IsSelfCaptain { get; set; } = static () => false;
+
+    public static Func<int> InviteCount { get; set; } = static () => 0;
+
+    public static Func<bool> CanGetExtraAward { get; set; } = static () => false;
+
+    /// <summary>The sweep privilege: its value (per ten thousand) and whether it is held.</summary>
+    public static Func<(int Val, bool Held)> SaoDangPrivilege { get; set; } = static () => (0, false);
+
+    public static Func<bool> TargetGiftOpen { get; set; } = static () => false;
+
+    /// <summary>The mail list query the level page asks for a while after it is made.</summary>
+    public static Action QueryMailList { get; set; } = static () => { };
+
+    /// <summary>Whether a target-gift offer of a type is open (function open, present, not bought, time left).</summary>
+    public static Func<net.TargetGiftType, bool> CheckTargetGiftOpen { get; set; } = static _ => false;
+
+    /// <summary>The welfare data's new-offer mark of a type.</summary>
+    public static Func<net.TargetGiftType, bool> TargetGiftNewMark { get; set; } = static _ => false;
+
+    /// <summary>Clears the welfare data's new-offer mark of a type.</summary>
+    public static Action<net.TargetGiftType> ClearTargetGiftNewMark { get; set; } = static _ => { };
+
+    /// <summary>The captain's kick of the other member (true) or the member's leave (false); the action runs on success.</summary>
+    public static Action<bool, Action> LeaveOrKick { get; set; } = static (_, _) => { };
+}

@@ -1,0 +1,131 @@
+using System.Collections.Generic;
+using System.Globalization;
+using ResDef;
+using VurGame.App;
+using static VurGame.Features.Progression.LevelPageOwners;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>The 41 feature buttons of the level page in their three rows, with their shown, red and tap rules.</summary>
+public static class LevelPageButtons
+{
+    private static bool Open(int n) => ActivityOpen(n);
+
+    private static bool Grace(int n) => ActivityOpenAndDelay(n);
+
+    private static bool Lingering(int n) => ActivityDelayDisappear(n);
+
+    private static bool Snatch(int param) => (Lingering(26) && ActivityParam(26, true) == param) || (Open(26) && ActivityParam(26, false) == param);
+
+    private static bool IsVn => GameAppContext.Current?.Texts?.Localization.CurrentLanguageType == Config.ResLanguageType.RES_LANGUAGE_TYPE_VN;
+
+    private static LevelPageButtonRule R(string name, FuncType type, System.Func<bool, bool> shown, System.Func<bool>? red, string tap, bool glow = false)
+        => new(name, type, shown, red, () => LevelPageOwners.Open(tap), glow);
+
+    /// <summary>Row m_tfTopLeftAchorsH2, 16 buttons.</summary>
+    public static IReadOnlyList<LevelPageButtonRule> TopLeft { get; } = new[]
+    {
+        R("MainLvXiaKeXingBtn", FuncType.FUNC_TYPE_XIA_KE_XING, f => f && Ask("XiaKeXingDataMgr.IsXiaKeXingOpen"), () => Ask("XiaKeXingDataMgr.GetFristCanGet"), "IXiaKeXingUI.ShowXiaKeXingMainUI", glow: true) with { GlowJpOnly = true },
+        R("MainLvPageXiaYiBtn", FuncType.FUNC_TYPE_XIAYI, f => f && (Open(23) || Lingering(23)), () => Ask("XiaYiDataMgr.CheckCanOperate"), "IXiaYiUI.ShowXiaYiUI"),
+        R("MainLvPageTeHuiShopBtn", FuncType.FUNC_TYPE_TEHUI_SHOP, f => f, null, "IShopUI.ShowShopUI(4)"),
+        R("MainLvPingLunBtn", FuncType.FUNC_TYPE_PINGLUN_ACT, f => f && Ask("PingLunActNetMgr.CheckPingLunActOpen") && !Ask("PingLunActNetMgr.GetAwardTime>=1"), () => Ask("PingLunActNetMgr.CanGetAward"), "IPingLunActUI.ShowPingLunActUI"),
+        R("MainLvBindAccountBtn", FuncType.FUNC_TYPE_BIND_ACCOUNT, f => f && Ask("BindAccountActNetMgr.IsBindActOpen") && !Ask("BindAccountActNetMgr.IsGetAwasrd"), () => !Ask("BindAccountActNetMgr.IsGetAwasrd"), "IBindAccountActUI.ShowBindAccountActUI"),
+        new("MainLvPageFBActBtn", FuncType.FUNC_TYPE_FB_ACT, f => f && Ask("FBActNetMgr.IsFBActOpen"), () => Ask("FBActNetMgr.HaveRedNode"), FBActTap),
+        new("MainLvPageWatchADBtn", FuncType.FUNC_TYPE_WATCH_AD, f => f, null, static () => { }),
+        R("MainLvPagePrivilegeCardBtn", FuncType.FUNC_TYPE_TEQUAN_CARD, f => f && Ask("PrivilegeCardDataMgr.GetPrivilegeCardList"), () => Ask("PrivilegeCardDataMgr.IsNeedRed"), "PrivilegeCardUI", glow: true),
+        R("MainLvPageZSCardBtn", FuncType.FUNC_TYPE_LIFELONG_CARD, f => f && Ask("ZhongShenCardDataMgr.GetCardActCfgEntries"), () => Ask("ZhongShenCardDataMgr.IsNeedRed"), "ZhongShenCardUI", glow: true),
+        R("MainLvPageChargeSnatchTreasureBtn", FuncType.FUNC_CHAREG_SNATCH_TREASURE, f => f && Snatch(1), () => Ask("SnatchTreasureDataMgr.CheckCanOperate"), "ISnatchTreasureUI.ShowSnatchTreasureUI(338)"),
+        R("MainLvPageConsumSnatchTreasureBtn", FuncType.FUNC_CONSUM_SNATCH_TREASURE, f => f && Snatch(2), () => Ask("SnatchTreasureDataMgr.CheckCanOperate"), "ISnatchTreasureUI.ShowSnatchTreasureUI(339)"),
+        R("MainLvPageAnnCelebrationBtn", FuncType.FUNC_TYPE_ANNIVERSARY_CELEBRATION, _ => Open(31) || Open(32) || Open(33) || Open(34),
+            () => Ask("AnnCelebrationDataMgr.IsNeedLevelLimitGiftRed") || Ask("AnnCelebrationDataMgr.IsNeedFestivalSignRed") || Ask("AnnCelebrationDataMgr.CheckCanGetFestivalExchange"), "IAnniversaryCelebrationUI.ShowAnnCelebrationUI(0)", glow: true),
+        R("MainLvPageCustomBossBtn", FuncType.FUNC_TYPE_CUSTOM_BOSS, f => f && (Open(36) || Lingering(36)), () => Ask("CustomBossDataMgr.IsCanGetAll"), "ICustomBossUI.ShowCustomBossUI"),
+        R("MainLvDailyGiftBuyBtn", FuncType.FUNC_TYPE_DAILY_GIFT_BUT, _ => Ask("WelfareDataMgr.CheckDailyBuyGiftOpen"), null, "IWelfareUI.ShowDailyGiftUI"),
+        R("MainLvMysticalTreasureBtn", FuncType.FUNC_TYPE_JIANGHU_ACT, f => f && Open(37) && Ask("MysticalTreasureDataMgr.IsConfigNull"), () => Ask("MysticalTreasureDataMgr.EntranceRedPointCheck"), "IWelfareUI.ShowMysticalTreasureUI"),
+        R("MainLvPageFiveElementCellarBtn", FuncType.FUNC_TYPE_WUXINGDUNGEON, _ => Grace(43), () => Ask("FiveElementCellar.RedPoint"), "IFiveElementCellarUI.ShowFiveElementCellarUI", glow: true),
+    };
+
+    /// <summary>Row m_tfTopRightAchorsH, 4 buttons.</summary>
+    public static IReadOnlyList<LevelPageButtonRule> TopRight { get; } = new[]
+    {
+        R("MainLvPageSignBtn", FuncType.FUNC_TYPE_SIGN, f => f && Open(3) && !Ask("WelfareDataMgr.IsSignInEnd"), () => Ask("WelfareDataMgr.IsCanSignIn"), "IWelfareUI.ShowSignInUI"),
+        R("MainLvPageActivityBtn", FuncType.FUNC_TYPE_ACTIVITY, _ => Open(2) || Open(6) || Open(7) || Open(8) || Open(9) || Open(10) || Open(15) || Open(18) || Open(38) || Open(44), ActivityRed, "IWelfareUI.ShowWelfareUI(0)", glow: true),
+        R("MainLvPageRankBtn", FuncType.FUNC_TYPE_RANK, f => f, null, "IPlayerRankUI.ShowPlayerRankUI(101,true,false)"),
+        R("MainLvPageMailBtn", FuncType.FUNC_TYPE_MAIL, f => f, () => Ask("MailDataMgr.GetUnReadMailCnt>0"), "MailUI"),
+    };
+
+    /// <summary>Row m_tfTopRightAchorsH2, 21 buttons.</summary>
+    public static IReadOnlyList<LevelPageButtonRule> TopRight2 { get; } = new[]
+    {
+        R("MainLvPageOldPlayerReturnBtn", FuncType.FUNC_TYPE_PLAYER_RETURN, f => f && Open(28) && Ask("PlayerReturnDataMgr.Running"), () => Ask("PlayerReturnDataMgr.CheckEntryRedPointState"), "IPlayerReturnUI.ShowPlayerReturnUI", glow: true) with { CheckKeepsRed = true },
+        new("MainLvPageVnIosWebChargeBtn", FuncType.FUNC_TYPE_VN_WEB_CHARGE, f => f && IsVn && !Host.DPlatform.IsIosPlatform(), null,
+            static () => GameAppContext.Current?.Bridge.DealMessage(40, TimeUtil.GetServerSeconds().ToString(CultureInfo.InvariantCulture))),
+        new("MainLvPageVnGooglePromoRegister", FuncType.FUNC_TYPE_VN_GOOGLE_PROMO_REGISTER, f => f && IsVn && Ask("Host.VnGooglePromo"), null, static () => LevelPageOwners.Open("DVurLib.GetVnPromoRegisterReward")),
+        new("MainLvPageVnBindPhone", FuncType.FUNC_TYPE_VN_BIND_PHONE, f => f && IsVn, null, static () => GameAppContext.Current?.Bridge.DealMessage(1000, "{\"CustomDataType\":\"VnBindPhone\"}")),
+        new("MainLvPageVnPaiLianBtn", FuncType.FUNC_TYPE_VN_PAI_LIAN, f => f && IsVn, null, static () => VnPaiLian.OpenPage()),
+        R("MainLvPageSuperVipGiftBtn", FuncType.FUNC_TYPE_SUPER_VIP, f => f && Open(14) && Ask("SuperVipDataMgr.CurVipCfg"), null, "IWelfareUI.ShowSuperVipUI"),
+        new("MainLvPageGiftCentreBtn", FuncType.FUNC_TYPE_GIFT_CENTRE, f => Host.DVurLib.IsGiftCentreChannel() && f && Open(11), null, static () => { if (Host.DVurLib.IsGiftCentreChannel()) Host.DVurLib.OpenChannelGiftCentre(); }),
+        new("MainLvPagePelraForumBtn", FuncType.FUNC_TYPE_PELRA_FORUM, f => Host.DVurLib.IsForumChannel() && f && Open(13), null, static () => { if (Host.DVurLib.IsForumChannel()) Host.DVurLib.OpenChannelForum(); }),
+        R("MainLvPageFirstChargeBtn", FuncType.FUNC_TYPE_FIRST_CHARGE, f => f && Open(5) && !Ask("WelfareDataMgr.HaveDrawFirCharge"), () => Open(5) && !Ask("WelfareDataMgr.HaveDrawFirCharge") && Ask("WelfareDataMgr.CheckIsHaveCharge"), "IWelfareUI.ShowFirstChargeUI(0)", glow: true),
+        R("MainLvPageSecondChargeBtn", FuncType.FUNC_TYPE_SECOND_CHARGE, f => f && Open(27) && Ask("WelfareDataMgr.HaveDrawFirCharge") && !Ask("WelfareDataMgr.HaveDrawSecondCharge"), () => Open(27) && Ask("WelfareDataMgr.CheckSecondChargeRed"), "IWelfareUI.ShowFirstChargeUI(1)", glow: true),
+        R("MainLvPageWheelBtn", FuncType.FUNC_TYPE_WHEEL, f => f && Open(4), () => Ask("LuckWheelDataMgr.CheckBoxCanGet") || Ask("LuckWheelDataMgr.IsFreeTurnWheel"), "ILuckWheelUI.ShowLuckWheelUI"),
+        R("MainLvPageFireworksBtn", FuncType.FUNC_TYPE_FIREWORKS_CELEBRATION, f => f && (Open(17) || Lingering(17)), () => Ask("FireworksDataMgr.CheckCanOperate"), "IFireworksUI.ShowFireworksUI"),
+        new("MainLvPageNaverBtn", FuncType.FUNC_TYPE_NAVER, f => f, null, static () => GameAppContext.Current?.Bridge.DealMessage(32, string.Empty)),
+        R("MainLvPageZhaoCaiBtn", FuncType.FUNC_TYPE_ZHAOCAI, f => f && Open(20), () => Ask("WealthActDataMgr.isNeedRedPoint"), "IWealthActUI.ShowWealthActUI"),
+        new("MainLvPageGrowthFundBtn", FuncType.FUNC_TYPE_GROWTH_FUND, f => !Ask("GrowthFundDataMgr.IsDoneAllFunds") && f, GrowthFundRed, GrowthFundTap, Glow: true),
+        R("MainLvPageConsumptionRankBtn", FuncType.FUNC_TYPE_COST_RANK, f => f && (Open(21) || Lingering(21)), () => Ask("PlayerRankDataMgr.m_consumeRankRedpoint"), "IPlayerRankUI.ShowConsumptionRankUI"),
+        R("MainLvPageFreeBuyBtn", FuncType.FUNC_TYPE_FREE_BUY, f => f && Open(22), () => Ask("WelfareDataMgr.FreeBuyNeedRed"), "FreeBuyUI"),
+        R("MainLvPagePersonalDiyBtn", FuncType.FUNC_TYPE_PERSONAL_DIY, f => f && Open(25) && Ask("WelfareDataMgr.PerosonalGiftOpen"), () => Ask("WelfareDataMgr.IsNeedPersonalGiftRed"), "PersonalDiyUI"),
+        new("MainLvPageQuestionBtn", FuncType.FUNC_TYPE_QUESTIONNAIRE, f => Open(29) && !Ask("WelfareDataMgr.IsDoneQuestionAward") && Questionnaire.Cfg() is not null && f, () => Ask("WelfareDataMgr.IsShowQuestionRed"), Questionnaire.Tap),
+        R("MainLvPageSpringActivityBtn", FuncType.FUNC_TYPE_SPRINGFESTIVAL, _ => Grace(41) || Grace(42) || Grace(40) || Grace(39),
+            () => Ask("SpringActivityDataMgr.CheckNeedReceive") || Ask("SpringActivityDataMgr.IsNeedFestivalSignRed") || Ask("SpringActivityDataMgr.CheckCanGetFestivalExchange"), "ISpringActivityUI.ShowSpringActivityUI", glow: true),
+        R("MainLvPageSevenDayBtn", FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY, f => f && Grace(45) && Ask("SevenDayHappyDataMgr.CheckActivityIsOpen"), () => Ask("SevenDayHappyDataMgr.ShowRed"), "SevenDayHappyUI"),
+    };
+
+    public static IEnumerable<(string Row, LevelPageButtonRule Rule)> All()
+    {
+        foreach (LevelPageButtonRule r in TopLeft) yield return ("m_tfTopLeftAchorsH2", r);
+        foreach (LevelPageButtonRule r in TopRight) yield return ("m_tfTopRightAchorsH", r);
+        foreach (LevelPageButtonRule r in TopRight2) yield return ("m_tfTopRightAchorsH2", r);
+    }
+
+    // Lit at the first test that holds.
+    private static bool ActivityRed()
+        => (Ask("WelfareDataMgr.IsHavaDoneActive") && Open(2)) || (Ask("WelfareDataMgr.CheckLianXuRedNode") && Open(6)) || Ask("WelfareDataMgr.IsNeedLevelLimitGiftRed")
+           || Ask("WelfareDataMgr.IsNeedFestivalSignRed") || Ask("WelfareDataMgr.CheckCanGetFestivalExchange") || Ask("WelfareDataMgr.CheckIsCanGetChargeEntry")
+           || Ask("WelfareDataMgr.CheckCanOperateIslandGift") || Ask("WelfareDataMgr.CheckExchangeBankTotalRedNode") || Ask("WelfareDataMgr.IsNeedPermanentGiftRed");
+
+    /// <summary>Not bought: lit on a new day until tapped that day; bought: the unclaimed rewards.</summary>
+    private static bool GrowthFundRed()
+    {
+        if (!Ask("GrowthFundDataMgr.CheckIsBuyGrowthFund"))
+        {
+            int last = ClientSaveData.Instance.GetSaveData<ActorSaveData>().m_lastGrowthFundClickTime;
+            if (last / 86400 != TimeUtil.GetSvrLocalSec() / 86400)
+            {
+                return true;
+            }
+        }
+
+        return Ask("GrowthFundDataMgr.IsNeedRed");
+    }
+
+    private static void GrowthFundTap()
+    {
+        LevelPageOwners.Open("GrowthFundNetMgr.SendLvUpFundCfgReq");
+        LevelPageOwners.Open("GrowthFundUI");
+        ActorSaveData save = ClientSaveData.Instance.GetSaveData<ActorSaveData>();
+        save.m_lastGrowthFundClickTime = TimeUtil.GetSvrLocalSec();
+        save.Save();
+    }
+
+    private static void FBActTap()
+    {
+        if (GameAppContext.Current?.Area == Config.LocalAreaType.INDO)
+        {
+            LevelPageOwners.Open("Browser.FacebookPage");
+            return;
+        }
+
+        LevelPageOwners.Open("IFBActUI.ShowFBActUI");
+    }
+}

@@ -1,0 +1,67 @@
+using ResDef;
+using VurGame.App;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>The daily-gift button: shown while the gift runs, with a count-down of hours, minutes and seconds.</summary>
+public sealed class MainLvDailyGiftBuyBtn : MainLevelPageBtn
+{
+    private GameTimer? m_timer;
+    private long m_recoverTime;
+
+    /// <summary>The end time (server seconds) of the running daily-gift entry, or none.</summary>
+    public static System.Func<long?> EntryEndTime { get; set; } = static () => null;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ShowCountTime(false);
+        SetRed(false);
+    }
+
+    public override void CheckFuncOpen()
+    {
+        bool shown = LevelPageOwners.Ask("WelfareDataMgr.CheckDailyBuyGiftOpen");
+        SetShown(shown);
+        if (!shown || EntryEndTime() is not long end)
+        {
+            return;
+        }
+
+        m_recoverTime = end - TimeUtil.GetServerSeconds();
+        SetCountTime(Format(m_recoverTime));
+        if (m_timer is null)
+        {
+            ShowCountTime(true);
+            m_timer = GameTimerMgr.Instance.CreateLoopTimer("DailyGiftData", 1f, OnTick);
+        }
+    }
+
+    // KEPT: the count-down drops whole days.
+    public static string Format(long seconds) => TimeUtil.GetFormatTime(seconds, FormatTimeType.HourMinSecType, ":");
+
+    public override void RefreshRedPoint()
+    {
+    }
+
+    private void OnTick()
+    {
+        if (m_recoverTime < 1)
+        {
+            SetCountTime(string.Empty);
+            GameTimerMgr.Instance.CreateOnceFrameTimer("refreshDailyGiftData", EndCount);
+            return;
+        }
+
+        SetCountTime(Format(m_recoverTime));
+        m_recoverTime--;
+    }
+
+    private void EndCount()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_timer);
+        m_timer = null;
+    }
+
+    protected override void OnDestroy() => EndCount();
+}

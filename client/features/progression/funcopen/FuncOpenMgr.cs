@@ -1,0 +1,120 @@
+using System.Collections.Generic;
+using Engine.UI;
+using net;
+using ResDef;
+using VurGame.App;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>
+/// The gate of every feature: the server's opened functions (3014, reply and push). The first list after role
+/// login fills the gate silently; later lists merge and announce their additions. Nothing is removed before logout.
+/// </summary>
+public sealed class FuncOpenMgr : DataCenterModule<FuncOpenMgr>
+{
+    private bool m_initOpenList;
+    private readonly List<uint> m_openFuncList = new();
+    private readonly List<uint> m_tempList = new();
+    private readonly Dictionary<FuncType, RectTransform> m_curTransforms = new();
+
+    /// <summary>The opened types in order of arrival.</summary>
+    public IReadOnlyList<uint> OpenFuncList => m_openFuncList;
+
+    /// <summary>The tip shown for a closed function asked with tips; the window system's tip by default.</summary>
+    public static System.Action<string> ShowTip { get; set; } = GameTips.Show;
+
+    /// <summary>The red point of a world-mode entry by its owner; owners not built yet answer false.</summary>
+    public static Dictionary<FuncType, System.Func<bool>> RedNoteOwners { get; } = new();
+
+    public override void Init() => GameClient.Instance.RegCmdHandle(CSGuideFuncOpenedRes.CmdId, HandleNotifyFuncOpened);
+
+    public override void OnRoleLogout()
+    {
+        m_initOpenList = false;
+        m_openFuncList.Clear();
+        m_tempList.Clear();
+        m_curTransforms.Clear();
+    }
+
+    /// <summary>Asks for the opened list once per role login; the answer arrives as 3014.</summary>
+    public void ReqFuncOpenData()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSGuideFuncOpenedReq.CmdId);
+        GameClient.Instance.SendCSMsg(pkg, CSGuideFuncOpenedRes.CmdId, null, false);
+    }
+
+    private void HandleNotifyFuncOpened(CSMsgResult result, CSPkg? pkg)
+    {
+        if (VurUtil.CheckHaveError(result, pkg, typeof(CSGuideFuncOpenedRes)) || pkg!.Body.GuideFuncOpenedRes is not CSGuideFuncOpenedRes res)
+        {
+            return;
+        }
+
+        CheckOpenList(res);
+    }
+
+    /// <summary>Takes one list: silently when it is the first since login, else merged and announced.</summary>
+    public void CheckOpenList(CSGuideFuncOpenedRes res)
+    {
+        int count = System.Math.Clamp(res.FuncOpenedCnt, 0, res.FuncOpenedList?.Length ?? 0);
+        if (!m_initOpenList)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                m_openFuncList.Add(res.FuncOpenedList![i]);
+            }
+
+            m_initOpenList = true;
+            GameEvent.Get<IFuncOpenLogic>()?.OnFuncOpenDataChange(new FuncOpenTypeList(m_openFuncList));
+            return;
+        }
+
+        m_tempList.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            uint type = res.FuncOpenedList![i];
+            if (!m_openFuncList.Contains(type) && !m_tempList.Contains(type))
+            {
+                m_tempList.Add(type);
+            }
+        }
+
+        m_openFuncList.AddRange(m_tempList);
+        IFuncOpenLogic? events = GameEvent.Get<IFuncOpenLogic>();
+        foreach (uint type in m_tempList)
+        {
+            events?.OnFuncOpen((FuncType)type);
+        }
+
+        events?.OnFuncOpenDataChange(new FuncOpenTypeList(m_tempList));
+    }
+
+    public bool CheckFuncOpen(FuncType funcType, bool showTips = false) => CheckFuncOpenUint((uint)funcType, showTips);
+
+    /// <summary>True for an opened type; a closed type asked with tips shows its row's not-open tip, a type without a row nothing.</summary>
+    public bool CheckFuncOpenUint(uint funcType, bool showTips = false)
+    {
+        if (m_openFuncList.Contains(funcType))
+        {
+            return true;
+        }
+
+        if (showTips && FuncOpenCfgMgr.Instance.GetFuncOpenCfg(funcType) is FuncOpenConfig cfg)
+        {
+            ShowTip(cfg.NotOpenTipsDesc ?? string.Empty);
+        }
+
+        return false;
+    }
+
+    /// <summary>The red point of a world-mode entry: false while closed, else its owner's answer.</summary>
+    public bool CheckRedNoteByFuncType(FuncType funcType)
+        => CheckFuncOpen(funcType) && RedNoteOwners.TryGetValue(funcType, out System.Func<bool>? owner) && owner();
+
+    public void AddTransform(FuncType funcType, RectTransform transform) => m_curTransforms[funcType] = transform;
+
+    public void RemoveTransform(FuncType funcType) => m_curTransforms.Remove(funcType);
+
+    public RectTransform? GetTransform(FuncType funcType)
+        => m_curTransforms.TryGetValue(funcType, out RectTransform? t) && t.IsAlive ? t : null;
+}

@@ -1,0 +1,378 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+using ResDef;
+using VurGame.App;
+using VurGame.Audio;
+using VurGame.UI;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>
+/// The home screen: a carousel of pages created as their functions open (sorted by type; the current page kept),
+/// six bottom buttons with locks, scales and tweens, the swipe highlight and the background by difficulty.
+/// </summary>
+[UILayout("ui/GameMainUI.json")]
+public sealed partial class GameMainUI : UIWindow
+{
+    public const float DragThreshold = 100f;
+    public const float TweenTime = 0.2f;
+    public const float OpenScale = 0.58f;
+    public const float CurrentScale = 0.65f;
+    public const float RestY = -55f;
+    public const float CurrentY = -50f;
+    private static readonly FuncType[] s_anchorTypes = { FuncType.FUNC_TYPE_JIANGHU, FuncType.FUNC_TYPE_JUESE, FuncType.FUNC_TYPE_TIAOZHAN, FuncType.FUNC_TYPE_MENPAI };
+
+    private int m_curIndex = -1;
+    private int m_lastIndex = -1;
+    private float m_cellSize;
+    private float m_btnSize;
+    private readonly List<HomeChildPage> m_listHomeChilds = new();
+    private readonly Dictionary<GameMainButton, HomeChildPage> m_dictHomeChilds = new();
+    private readonly Dictionary<GameMainButton, Button> m_btnDic = new();
+    private readonly Dictionary<GameMainButton, Image> m_btnImgDic = new();
+    private readonly Dictionary<GameMainButton, Text> m_btnTextDic = new();
+    private readonly Dictionary<GameMainButton, SceneObject> m_redDic = new();
+    private readonly Dictionary<GameMainButton, string> m_iconNames = new();
+    private readonly UICenterOnChild m_centerOnChild = new();
+
+    /// <summary>Reports a carousel index outside the page list (the crash reporter's handled exception).</summary>
+    public static Action<string, string> ReportException { get; set; } = static (m, d) => DLogger.Error("{0}{1}", m, d);
+
+    public override ModalType GetModalType() => ModalType.NoneType;
+
+    public override bool IsFixedUI() => true;
+
+    public int CurIndex => m_curIndex;
+
+    public int LastIndex => m_lastIndex;
+
+    public float BtnSize => m_btnSize;
+
+    public float CellSize => m_cellSize;
+
+    public IReadOnlyList<HomeChildPage> Pages => m_listHomeChilds;
+
+    public UICenterOnChild Centre => m_centerOnChild;
+
+    public RectTransform Highlight => m_imgCheck.Rect!;
+
+    public RectTransform Content => m_rectContent;
+
+    public Image Background => m_imgBkg;
+
+    public Button ButtonOf(GameMainButton type) => m_btnDic[type];
+
+    public Image IconOf(GameMainButton type) => m_btnImgDic[type];
+
+    /// <summary>The sprite name the button's icon was given last.</summary>
+    public string IconNameOf(GameMainButton type) => m_iconNames.TryGetValue(type, out string? n) ? n : string.Empty;
+
+    public Text NameOf(GameMainButton type) => m_btnTextDic[type];
+
+    public bool RedShown(GameMainButton type) => m_redDic[type].ActiveSelf;
+
+    protected override void BindMemberProperty()
+    {
+        for (var t = GameMainButton.BtnJiangHu; t < GameMainButton.BtnMax; t++)
+        {
+            string path = GameMainButtons.PathOf(t);
+            GameMainButton type = t;
+            Button btn = FindChildComponent<Button>(path)!;
+            m_btnDic[t] = btn;
+            m_btnImgDic[t] = FindChildComponent<Image>(path + "/Icon")!;
+            m_btnTextDic[t] = FindChildComponent<Text>(path + "/Name")!;
+            m_redDic[t] = FindChildObject(path + "/Red")!;
+            btn.OnClick.AddListener(() => OnClickBtn(type));
+        }
+
+        FindChildComponent<Button>("m_goGmBtn")?.OnClick.AddListener(static () => GameEvent.Get<ICommUI>()?.ShowGmPannel());
+        m_goNotch.SetActive(false);
+        m_rectInfo.AnchoredPosition = m_rectInfo.AnchoredPosition with { X = 0 };
+        FuncOpenMgr.Instance.AddTransform(FuncType.FUNC_TYPE_JIANGHU, ButtonOf(GameMainButton.BtnJiangHu).Object.GetComponent<RectTransform>()!);
+        FuncOpenMgr.Instance.AddTransform(FuncType.FUNC_TYPE_JUESE, ButtonOf(GameMainButton.BtnRole).Object.GetComponent<RectTransform>()!);
+        FuncOpenMgr.Instance.AddTransform(FuncType.FUNC_TYPE_TIAOZHAN, ButtonOf(GameMainButton.BtnChallenge).Object.GetComponent<RectTransform>()!);
+        FuncOpenMgr.Instance.AddTransform(FuncType.FUNC_TYPE_MENPAI, ButtonOf(GameMainButton.BtnMenPai).Object.GetComponent<RectTransform>()!);
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => RefreshPagesAndButtons());
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, RefreshPagesAndButtons);
+        AddUIEvent<int, LevelDifficultType>(ILevelUI_Event.OnSelectChapter, (_, d) => RefreshBkg(d));
+        AddUIEvent<bool>(ICommUI_Event.UpdateGameMainJHRedNote, show => m_redDic[GameMainButton.BtnJiangHu].SetActive(show && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JIANGHU)));
+    }
+
+    protected override void OnCreate()
+    {
+        Vector2 info = new(m_rectInfo.CanvasRect.Width, m_rectInfo.CanvasRect.Height);
+        if (info.X <= 0 || info.Y <= 0)
+        {
+            info = new Vector2(640f, 1008f);
+        }
+
+        GridLayoutGroup grid = m_rectContent.Object.GetComponent<GridLayoutGroup>()!;
+        grid.CellSize = info;
+        m_cellSize = info.X + grid.Spacing.X;
+        m_btnSize = (640f - Highlight.SizeDelta.X) / 5f;
+        m_centerOnChild.Init(m_scrollPage, DragThreshold);
+        m_centerOnChild.SetElasticity(0.1f);
+        m_centerOnChild.SetOnDragCallBack(OnDrag);
+        m_centerOnChild.SetCallback(OnEndDrag);
+        CheckHomeOpen();
+        ShowBtnState();
+        SetBtnImgScale();
+        RefreshRedPoints();
+        m_goGmBtn.SetActive(GameAppContext.Current?.DevelopmentBuild == true && !Host.DPlatform.IsPcOrEditorPlatform() && !Host.DVurLib.IsSDKVersion());
+        RefreshBkg((LevelDifficultType)SelectChapterDataMgr.Instance.CurSelectDiffcult);
+    }
+
+    protected override void OnUpdate() => m_centerOnChild.Update();
+
+    protected override void OnDestroy()
+    {
+        foreach (FuncType type in s_anchorTypes)
+        {
+            FuncOpenMgr.Instance.RemoveTransform(type);
+        }
+    }
+
+    private void RefreshPagesAndButtons()
+    {
+        CheckHomeOpen();
+        ShowBtnState();
+        RefreshRedPoints();
+    }
+
+    /// <summary>The level page, which every home screen has.</summary>
+    public MainLevelPage? LevelPage => GetChildPage(GameMainButton.BtnChallenge) as MainLevelPage;
+
+    public HomeChildPage? GetChildPage(GameMainButton btnType) => m_dictHomeChilds.TryGetValue(btnType, out HomeChildPage? p) ? p : null;
+
+    public int GetGameMainIdx(GameMainButton btnType) => GetChildPage(btnType)?.m_idx ?? 0;
+
+    /// <summary>Creates the pages of newly opened functions; the current page stays current at its new index.</summary>
+    public void CheckHomeOpen()
+    {
+        GameMainButton keep = m_curIndex >= 0 && m_curIndex < m_listHomeChilds.Count ? (GameMainButton)m_listHomeChilds[m_curIndex].m_type : GameMainButton.BtnChallenge;
+        bool created = false;
+        foreach (GameMainButton type in new[] { GameMainButton.BtnShop, GameMainButton.BtnJiangHu, GameMainButton.BtnRole, GameMainButton.BtnChallenge, GameMainButton.BtnWuXue, GameMainButton.BtnMenPai })
+        {
+            if (m_dictHomeChilds.ContainsKey(type) || (type != GameMainButton.BtnChallenge && !FuncOpenMgr.Instance.CheckFuncOpen(GameMainButtons.FuncOf(type))))
+            {
+                continue;
+            }
+
+            HomeChildPage? page = CreatePage(type);
+            if (page is null)
+            {
+                continue;
+            }
+
+            page.m_type = (int)type;
+            m_dictHomeChilds[type] = page;
+            m_listHomeChilds.Add(page);
+            created = true;
+        }
+
+        if (!created)
+        {
+            return;
+        }
+
+        m_listHomeChilds.Sort(static (a, b) => a.m_type.CompareTo(b.m_type));
+        for (int i = 0; i < m_listHomeChilds.Count; i++)
+        {
+            m_listHomeChilds[i].m_idx = i;
+            m_listHomeChilds[i].RootObject!.SiblingIndex = i;
+        }
+
+        m_rectContent.SizeDelta = m_rectContent.SizeDelta with { X = m_cellSize * m_listHomeChilds.Count };
+        int idx = GetChildPage(keep)?.m_idx ?? 0;
+        m_centerOnChild.CenterOnChild(idx, true);
+        m_curIndex = idx;
+        m_lastIndex = idx;
+    }
+
+    private HomeChildPage? CreatePage(GameMainButton type)
+    {
+        if (type == GameMainButton.BtnChallenge)
+        {
+            return CreateWidgetByType<MainLevelPage>(m_rectContent);
+        }
+
+        if (HomePages.Create(this, type, m_rectContent) is HomeChildPage own)
+        {
+            return own;
+        }
+
+        HomePlaceholderPage? page = CreateWidgetByType<HomePlaceholderPage>(m_rectContent);
+        page?.Init(type);
+        return page;
+    }
+
+    /// <summary>Icons of open functions, the lock of closed ones.</summary>
+    public void ShowBtnState()
+    {
+        foreach ((GameMainButton type, Image icon) in m_btnImgDic)
+        {
+            string name = GameMainButtons.GetBtnLockStateByType(type) ? "sy_img_lock" : GameMainButtons.IconOf(type);
+            m_iconNames[type] = name;
+            UICommonCfg.SetSprite(icon, name);
+            icon.SetNativeSize();
+        }
+    }
+
+    private void SetBtnImgScale()
+    {
+        foreach ((GameMainButton type, Image icon) in m_btnImgDic)
+        {
+            if (type != GameMainButton.BtnChallenge && !GameMainButtons.GetBtnLockStateByType(type))
+            {
+                icon.Rect!.Scale = new Vector2(OpenScale, OpenScale);
+            }
+        }
+    }
+
+    private void RefreshRedPoints()
+    {
+        m_redDic[GameMainButton.BtnJiangHu].SetActive(GetChildPage(GameMainButton.BtnJiangHu)?.CheckRedNote() == true && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JIANGHU));
+        foreach (GameMainButton type in new[] { GameMainButton.BtnShop, GameMainButton.BtnRole, GameMainButton.BtnWuXue, GameMainButton.BtnMenPai })
+        {
+            m_redDic[type].SetActive(FuncOpenMgr.Instance.CheckFuncOpen(GameMainButtons.FuncOf(type)) && HomePages.RedNote(type));
+        }
+    }
+
+    /// <summary>The highlight under the bottom bar follows the content while dragging and gliding.</summary>
+    public void OnDrag(int targetIndex)
+    {
+        if (targetIndex < 0 || targetIndex >= m_listHomeChilds.Count)
+        {
+            ReportException("Array index is out of range,curDragIndex is : ", targetIndex.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        float x = HighlightX(m_btnSize, m_cellSize, m_rectContent.AnchoredPosition.X, m_listHomeChilds[targetIndex].m_type, targetIndex);
+        Highlight.AnchoredPosition = Highlight.AnchoredPosition with { X = x };
+    }
+
+    /// <summary>btnSize·T − btnSize·((X + cell·I) / cell) − 37.</summary>
+    public static float HighlightX(float btnSize, float cellSize, float contentX, int type, int index)
+        => (btnSize * type) - (btnSize * ((contentX + (cellSize * index)) / cellSize)) - 37f;
+
+    /// <summary>A centring started: pages told, the buttons between the old and the new page reset, the new one raised.</summary>
+    public void OnEndDrag(int newIndex)
+    {
+        int old = m_curIndex;
+        m_lastIndex = old;
+        m_curIndex = newIndex;
+        AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundMainUIClick);
+        for (int i = 0; i < m_listHomeChilds.Count; i++)
+        {
+            m_listHomeChilds[i].OnCenterOn(i == newIndex);
+        }
+
+        if (newIndex < 0 || newIndex >= m_listHomeChilds.Count)
+        {
+            return;
+        }
+
+        var newType = (GameMainButton)m_listHomeChilds[newIndex].m_type;
+        var oldType = old >= 0 && old < m_listHomeChilds.Count ? (GameMainButton)m_listHomeChilds[old].m_type : newType;
+        int step = newIndex < old ? -1 : 1;
+        for (var t = oldType; t != newType && t >= GameMainButton.BtnJiangHu && t < GameMainButton.BtnMax; t += step)
+        {
+            ResetButton(t);
+        }
+
+        RaiseButton(newType);
+    }
+
+    private void ResetButton(GameMainButton type)
+    {
+        Engine.Core.GameEngine engine = UIMgr!.Engine;
+        SceneObject btn = m_btnDic[type].Object;
+        engine.Tweens.MoveLocalY(btn, RestY, TweenTime);
+        Image icon = m_btnImgDic[type];
+        if (!GameMainButtons.GetBtnLockStateByType(type))
+        {
+            engine.Tweens.Scale(icon.Object, new Vector3(OpenScale, OpenScale, 1f), TweenTime);
+            m_btnTextDic[type].Object.SetActive(false);
+        }
+
+        icon.Color = new Color32(255, 255, 255, 204);
+    }
+
+    private void RaiseButton(GameMainButton type)
+    {
+        Engine.Core.GameEngine engine = UIMgr!.Engine;
+        engine.Tweens.MoveLocalY(m_btnDic[type].Object, CurrentY, TweenTime);
+        Image icon = m_btnImgDic[type];
+        int current = m_curIndex;
+        engine.Tweens.Scale(icon.Object, new Vector3(CurrentScale, CurrentScale, 1f), TweenTime).OnComplete(() =>
+        {
+            for (int i = 0; i < m_listHomeChilds.Count; i++)
+            {
+                m_listHomeChilds[i].OnCenterOnEnd(i == current);
+            }
+        });
+        icon.Color = Color32.White;
+        m_btnTextDic[type].Object.SetActive(true);
+    }
+
+    private void OnClickBtn(GameMainButton type)
+    {
+        if (!FuncOpenMgr.Instance.CheckFuncOpen(GameMainButtons.FuncOf(type), true))
+        {
+            return;
+        }
+
+        int idx = GetGameMainIdx(type);
+        if (idx == m_curIndex)
+        {
+            return;
+        }
+
+        if (type == GameMainButton.BtnRole && DataCenterSys.Instance.CurPlayerData is null)
+        {
+            return;
+        }
+
+        m_centerOnChild.CenterOnChild(idx, false);
+    }
+
+    /// <summary>The same as pressing the level-page button.</summary>
+    public void HandleChangePage() => OnClickBtn(GameMainButton.BtnChallenge);
+
+    /// <summary>The same as pressing the role button.</summary>
+    public void HanldeEquipPage() => OnClickBtn(GameMainButton.BtnRole);
+
+    /// <summary>The back key: true (consumed) when another page was current and the level page is brought back.</summary>
+    public bool IsOnMainLevelPage()
+    {
+        if (m_curIndex == GetGameMainIdx(GameMainButton.BtnChallenge))
+        {
+            return false;
+        }
+
+        HandleChangePage();
+        return true;
+    }
+
+    /// <summary>The background for a difficulty; an empty name disables it.</summary>
+    public void RefreshBkg(LevelDifficultType difficult)
+    {
+        string name = BattleFlowLink.Current.GetChapterDifficultBkgName(difficult);
+        m_imgBkg.Enabled = name.Length > 0;
+        if (name.Length > 0)
+        {
+            UICommonCfg.SetSprite(m_imgBkg, name);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using System;
+using System.Collections.Generic;
+using Engine.UI;
+using VurGame.UI;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>
+/// The home pages other features own, by button: each adds its page maker and its button's red point here;
+/// a page nobody has made yet is a placeholder and its red point is off.
+/// </summary>
+public static class HomePages
+{
+    public static Dictionary<GameMainButton, Func<UIWindowBase, RectTransform, HomeChildPage?>> Makers { get; } = new();
+
+    public static Dictionary<GameMainButton, Func<bool>> RedNotes { get; } = new();
+
+    public static HomeChildPage? Create(UIWindowBase owner, GameMainButton type, RectTransform parent)
+        => Makers.TryGetValue(type, out var make) ? make(owner, parent) : null;
+
+    public static bool RedNote(GameMainButton type) => RedNotes.TryGetValue(type, out Func<bool>? red) && red();
+}

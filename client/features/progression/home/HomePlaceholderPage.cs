@@ -1,0 +1,17 @@
+using VurGame.UI;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>A home page whose subsystem is not built yet: the function's name and a short note.</summary>
+[UILayout("ui/HomePlaceholderPage.json")]
+public sealed partial class HomePlaceholderPage : HomeChildPage
+{
+    public string TitleText => m_textTitle.Value;
+
+    public void Init(GameMainButton type)
+    {
+        m_type = (int)type;
+        m_textTitle.Value = FuncOpenCfgMgr.Instance.GetFuncOpenCfg(GameMainButtons.FuncOf(type))?.FuncName ?? type.ToString();
+        m_textDesc.Value = "敬请期待 Coming soon";
+    }
+}

@@ -1,0 +1,354 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.UI;
+using ResDef;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Appearance;
+using VurGame.Features.Items;
+using VurGame.UI;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>
+/// The level page: the selected chapter with its cost, entering it (4100), sweeping, chapter selection,
+/// the role panel, the feature buttons and the English UTC clock.
+/// </summary>
+[UILayout("ui/MainLevelPage.json")]
+public sealed partial class MainLevelPage : HomeChildPage
+{
+    private int m_selectChapterID = 1;
+    private LevelDifficultType m_selectDifficultType = LevelDifficultType.DifficultNormal;
+    private GameTimer? m_gameTimer;
+    private GameTimer? m_mailTimer;
+    private PlayerHeadItem? m_head;
+    private readonly OrderedDictionary<FuncType, MainLevelPageBtnBase> m_btnDict = new();
+
+    public int SelectChapterID => m_selectChapterID;
+
+    public LevelDifficultType SelectDifficultType => m_selectDifficultType;
+
+    public string ChapterNameText => m_textChapterName.Value;
+
+    public string DifficultText => m_textDifficult.Value;
+
+    public string BestStageText => m_textBestStage.Value;
+
+    public string CostText => m_textCostNum.Value;
+
+    public bool CostIsStamina => m_goCostStma.ActiveSelf;
+
+    public bool SaoDangShown => m_btnSaoDang.Object.ActiveSelf;
+
+    public string SvrTimeText => m_textCurSvrTime.Value;
+
+    public bool SvrTimeShown => m_goCurSvrTime.ActiveSelf;
+
+    public string RoleNameText => m_textRoleName.Value;
+
+    /// <summary>The level under the portrait of the role panel.</summary>
+    public string RoleLevelText => m_head?.Level.Text ?? string.Empty;
+
+    public PlayerHeadItem? Head => m_head;
+
+    public Engine.UI.Controls.Button SelectChapterButton => m_btnSelectChapter;
+
+    /// <summary>The feature buttons by function type, in creation order.</summary>
+    public OrderedDictionary<FuncType, MainLevelPageBtnBase> Buttons => m_btnDict;
+
+    protected override void BindMemberProperty()
+    {
+        m_head = CreateWidgetByType<PlayerHeadItem>(m_tfHeadRoot);
+        CreateButtons();
+        ForceGuideSys.Instance.RegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide1,
+            new FGCommLogicParam(m_btnSelectChapter.Object, () =>
+            {
+                ForceGuideSys.Instance.NextStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide2);
+                OnClickSelectChapterBtn();
+                m_btnSelectChapter.Object.SetActive(true);
+            }));
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, OnLevelDataChange);
+        AddUIEvent<int, LevelDifficultType>(ILevelUI_Event.OnSelectChapter, RefreshBySelect);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshPlayerInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshPlayerInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshCost);
+        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, OnFuncOpenDataChange);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, () =>
+        {
+            CheckAllFuncOpen();
+            RefreshPlayerInfo();
+        });
+        AddUIEvent(ICommUI_Event.OnActivityOpenChg, CheckAllFuncOpen);
+        AddUIEvent<net.CSGuaJiData>(ICommUI_Event.UpdataGuaJiData, _ => UpdataGuaJiData());
+    }
+
+    protected override void OnCreate()
+    {
+        SelectChapterDataMgr select = SelectChapterDataMgr.Instance;
+        RefreshBySelect(select.CurSelectChapterId, select.CurSelectDiffcult == 0 ? LevelDifficultType.DifficultNormal : select.CurSelectDiffcult);
+        RefreshPlayerInfo();
+        m_textTeamExtraAwardTips.Object.SetActive(ProgressionOwners.CanGetExtraAward());
+        ShowCurSvrTime();
+        // MEND: the mail query dies with the page instead of firing after logout or a level start.
+        m_mailTimer = GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5.0f, () => ProgressionOwners.QueryMailList());
+        CheckAllFuncOpen();
+        CheckAllBtnRedNote();
+        m_goTwelveAdd.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN);
+        m_goTargetGift.SetActive(ProgressionOwners.TargetGiftOpen());
+        OnTeamInfoChange();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
+        GameTimerMgr.Instance.DestroyTimer(m_mailTimer);
+        m_gameTimer = null;
+        m_mailTimer = null;
+        ForceGuideSys.Instance.UnRegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide1);
+    }
+
+    private ResLanguageType? Language => GameAppContext.Current?.Texts?.Localization.CurrentLanguageType;
+
+    private void OnLevelDataChange() => RefreshBySelect(m_selectChapterID, m_selectDifficultType);
+
+    /// <summary>Shows a chapter and difficulty; without a chapter row the display stays as it was.</summary>
+    public void RefreshBySelect(int chapterId, LevelDifficultType difficult)
+    {
+        m_selectChapterID = chapterId;
+        m_selectDifficultType = difficult;
+        if (BattleFlowLink.Current.GetChapterCfg(chapterId, (int)difficult) is not ChapterConfig cfg)
+        {
+            return;
+        }
+
+        string name = string.Format(CultureInfo.InvariantCulture, "{0}.{1}", cfg.ChapterID, cfg.Name);
+        m_textChapterName.Value = name;
+        m_textShadow.Value = name;
+        GameAppContext? ctx = GameAppContext.Current;
+        m_textDifficult.Value = difficult switch
+        {
+            LevelDifficultType.DifficultElite => "(" + (ctx?.GetText(20040006) ?? string.Empty) + ")",
+            LevelDifficultType.DifficultHell => "(" + (ctx?.GetText(20040007) ?? string.Empty) + ")",
+            _ => string.Empty,
+        };
+        m_goMakeTeam.SetActive(difficult == LevelDifficultType.DifficultElite);
+        m_textVnWiFiTips.Object.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN && difficult != LevelDifficultType.DifficultNormal);
+        m_textBestStage.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ActorHelper.GetMaxPassStage(chapterId, (int)difficult), cfg.StageCount);
+        m_imgSelectChapter.Object.SetActive(true);
+        if (cfg.IconName is { Length: > 0 } icon)
+        {
+            UICommonCfg.SetSprite(m_imgSelectChapter, icon);
+        }
+
+        RefreshCost();
+        IsCanSaoDang();
+    }
+
+    /// <summary>Stamina as "x{n}", else the item as "{have}/{need}".</summary>
+    public void RefreshCost()
+    {
+        if (BattleFlowLink.Current.GetChapterCfg(m_selectChapterID, (int)m_selectDifficultType) is not ChapterConfig cfg)
+        {
+            return;
+        }
+
+        if (cfg.StartCostStma != 0)
+        {
+            m_goCostStma.SetActive(true);
+            m_imgCostItem.Object.SetActive(false);
+            m_textCostNum.Value = "x" + cfg.StartCostStma.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+
+        m_goCostStma.SetActive(false);
+        m_imgCostItem.Object.SetActive(true);
+        if (ItemConfigData.GetItemConifgData((uint)cfg.StartCostItemID) is not ItemConfigData item)
+        {
+            return;
+        }
+
+        UICommonCfg.SetSprite(m_imgCostItem, item.IconName);
+        m_textCostNum.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ActorHelper.GetItemNum((uint)cfg.StartCostItemID), cfg.StartCostItemCnt);
+    }
+
+    public void IsCanSaoDang()
+        => m_btnSaoDang.Object.SetActive(BattleFlowLink.Current.GetChapterCfg(m_selectChapterID, (int)m_selectDifficultType)?.IsCanSaoDang == 1);
+
+    /// <summary>One copy of the shared template per feature button, under its row, in the table's order.</summary>
+    private void CreateButtons()
+    {
+        Engine.Core.SceneObject? template = FindChildObject("m_itemComBtn");
+        if (template is null)
+        {
+            return;
+        }
+
+        foreach ((string row, LevelPageButtonRule rule) in LevelPageButtons.All())
+        {
+            MainLevelPageBtn btn = rule.Name switch
+            {
+                "MainLvDailyGiftBuyBtn" => new MainLvDailyGiftBuyBtn(),
+                "MainLvPageWatchADBtn" => new MainLvPageWatchADBtn(),
+                "MainLvPageVnPaiLianBtn" => new MainLvPageVnPaiLianBtn(),
+                _ => new MainLevelPageBtn(),
+            };
+            btn.SetRule(rule);
+            if (btn.CreateByTemplate(this, template, FindChild(row), true))
+            {
+                btn.RootObject!.Name = rule.Name;
+                m_btnDict.TryAdd(rule.Type, btn);
+            }
+        }
+    }
+
+    private void OnFuncOpenDataChange(FuncOpenTypeList list)
+    {
+        foreach (uint type in list.Data)
+        {
+            if (m_btnDict.TryGetValue((FuncType)type, out MainLevelPageBtnBase? btn))
+            {
+                btn.CheckFuncOpen();
+            }
+        }
+    }
+
+    public void CheckAllFuncOpen()
+    {
+        foreach (MainLevelPageBtnBase btn in m_btnDict.Values)
+        {
+            btn.CheckFuncOpen();
+        }
+
+        UpdataGuaJiData();
+    }
+
+    /// <summary>The idle-reward button while idle rewards are open, its red point once a collection is allowed.</summary>
+    public void UpdataGuaJiData()
+    {
+        m_btnIdleReward.Object.SetActive(GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen());
+        FindChildObject("m_btnIdleReward/m_itemGuajilRedNode")?.SetActive(GuaJiDataMgr.Instance.CheckGuaJiRedPoint());
+    }
+
+    public bool IdleShown => m_btnIdleReward.Object.ActiveSelf;
+
+    public void CheckAllBtnRedNote()
+    {
+        foreach (MainLevelPageBtnBase btn in m_btnDict.Values)
+        {
+            btn.RefreshRedPoint();
+        }
+
+        FindChildObject("m_btnIdleReward/m_itemGuajilRedNode")?.SetActive(GuaJiDataMgr.Instance.CheckGuaJiRedPoint());
+    }
+
+    private void RefreshPlayerInfo()
+    {
+        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        if (player is null)
+        {
+            return;
+        }
+
+        m_textRoleName.Value = player.roleName;
+        m_textFight.Value = player.FightVal.ToString(CultureInfo.InvariantCulture);
+        m_head?.SetSelfValue();
+    }
+
+    public void OnTeamInfoChange()
+    {
+        bool member = ProgressionOwners.IsInTeam() && !ProgressionOwners.IsSelfCaptain();
+        m_btnEnter.Object.SetActive(!member);
+        m_goTeammate.SetActive(member);
+    }
+
+    /// <summary>Enter: PvP state first; the save record before the cost checks; then 4100.</summary>
+    private void OnClickEnterBtn()
+    {
+        if (ProgressionOwners.IsPvpBusy)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_PVP_MATCHING_TIP);
+            return;
+        }
+
+        ActorSaveData save = ClientSaveData.Instance.GetSaveData<ActorSaveData>();
+        save.LastSelectChapterID = m_selectChapterID;
+        save.LastSelectDifficult = (int)m_selectDifficultType;
+        save.Save();
+        if (BattleFlowLink.Current.GetChapterCfg(m_selectChapterID, (int)m_selectDifficultType) is not ChapterConfig cfg)
+        {
+            return;
+        }
+
+        if (cfg.StartCostStma != 0)
+        {
+            if (!ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_STMA, (uint)cfg.StartCostStma, true))
+            {
+                return;
+            }
+        }
+        else if (!ActorHelper.CheckItemEnough((uint)cfg.StartCostItemID, (uint)cfg.StartCostItemCnt, true, true))
+        {
+            GameTips.Show(TextDefine.ID_TIPS_START_LV_ITEM_NOT_ENOUGH);
+            return;
+        }
+
+        BattleFlowLink.Current.StartChapterReq(m_selectChapterID, (int)m_selectDifficultType, null);
+    }
+
+    private void OnClickSaoDangBtn() => SaoDangConfirm.Open(m_selectChapterID, m_selectDifficultType);
+
+    private void OnClickSelectChapterBtn()
+    {
+        SelectChapterUI? ui = UIMgr?.ShowWindow<SelectChapterUI>();
+        ui?.InitUI(m_selectChapterID, m_selectDifficultType);
+    }
+
+    private void OnClickInfoBtn() => OnClickSelectChapterBtn();
+
+    private void OnClickIdleRewardBtn()
+    {
+    }
+
+    private void OnClickUrgeBtn()
+    {
+    }
+
+    private void OnClickLeaveBtn()
+    {
+    }
+
+    private void OnClickTeamInviteBtn()
+    {
+        if (ProgressionOwners.IsPvpBusy)
+        {
+            GameTips.Show(20470032);
+        }
+    }
+
+    /// <summary>English edition: the server clock in UTC, ticking every second.</summary>
+    private void ShowCurSvrTime()
+    {
+        bool english = Language == ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        m_goCurSvrTime.SetActive(english);
+        if (!english)
+        {
+            return;
+        }
+
+        UpdateCurSvrTime();
+        m_gameTimer ??= GameTimerMgr.Instance.CreateLoopTimer("MainLevelPage", 1.0f, UpdateCurSvrTime);
+    }
+
+    private void UpdateCurSvrTime() => m_textCurSvrTime.Value = SvrClockText((uint)TimeUtil.GetServerSeconds());
+
+    /// <summary>"2024/3/5 07:04:09 (UTC)": no leading zeros for the date, two digits for the time.</summary>
+    public static string SvrClockText(uint utcSeconds)
+    {
+        var param = new DateFormatParam { mask = 63, strYear = "/", strMonth = "/", strDay = " ", strHour = ":", strMin = ":", strSec = string.Empty };
+        return (TimeUtil.GetDateFormat(utcSeconds, param, false) ?? string.Empty) + " (UTC)";
+    }
+}

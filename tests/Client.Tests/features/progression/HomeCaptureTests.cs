@@ -1,0 +1,96 @@
+using System.Linq;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Progression;
+using VurGame.UI;
+using static Client.Tests.Features.Login.LoginWindowCaptureTests;
+using LevelDifficultType = ResDef.LevelDifficultType;
+
+namespace Client.Tests.features.progression;
+
+/// <summary>The home screen and chapter selection in the real window, checked by their pixels.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class HomeCaptureTests
+{
+    private static void Start(GameEngine engine, params uint[] open)
+    {
+        JsonSetup.Ensure();
+        var chapters = Enumerable.Range(1, 3).Select(c => new ChapterConfig { ChapterID = c, Difficult = 1, ChapterType = 1, Name = "C" + c, IconName = "func_open_302", StageCount = 3, StartCostStma = 5 }).ToArray();
+        var (util, _, _) = Tables.Reader(("ChapterConfig", Tables.File(chapters)), ("FuncOpenConfig", Tables.File(new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" })));
+        var context = new GameAppContext(engine, new TestBridge())
+        {
+            Ui = new UISys(engine, new GameEventBus()),
+            Tables = util,
+            Params = new ParamConfigMgr(util),
+            LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",
+            PlatformName = "dev",
+            UserDataFolder = engine.Paths.PersistentDataPath,
+        };
+        LogicDriver.Start(engine, context);
+        DLogger.SetLogHandler(new LogCapture());
+        UICommonCfg.Init(new UISpriteHelper(engine), null);
+        var list = new CSGuideFuncOpenedRes { FuncOpenedCnt = open.Length };
+        for (int i = 0; i < open.Length; i++)
+        {
+            list.FuncOpenedList[i] = open[i];
+        }
+
+        FuncOpenMgr.Instance.CheckOpenList(list);
+    }
+
+    private static int Count(Texture shot, System.Func<Color32, bool> match)
+    {
+        int n = 0;
+        for (int y = 0; y < shot.Height; y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                n += match(shot.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void The_home_screen_shows_the_bottom_bar_its_highlight_and_the_locks_of_closed_functions()
+        => FreshClient.Run(typeof(HomeCaptureTests), nameof(Home));
+
+    internal static void Home()
+    {
+        Texture shot = Keep(WindowCapture.Capture(engine =>
+        {
+            Start(engine, 2, 3);
+            GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>();
+        }, frames: 20), "home.png");
+
+        // The bar (dark), the highlight under the level-page button (bronze), the grey locks of the four closed functions.
+        Assert.True(Count(shot, c => WindowCapture.Near(new Color32(0x1E, 0x1A, 0x16, 255), c)) > 20_000, "bottom bar");
+        Assert.True(Count(shot, c => WindowCapture.Near(new Color32(0x8E, 0x6B, 0x3A, 255), c)) > 3_000, "highlight");
+        Assert.True(Count(shot, c => WindowCapture.Near(new Color32(200, 200, 200, 255), c, 12)) > 2_000, "locks");
+    }
+
+    [Fact]
+    public void Chapter_selection_draws_a_locked_chapters_picture_grey()
+        => FreshClient.Run(typeof(HomeCaptureTests), nameof(Selection));
+
+    internal static void Selection()
+    {
+        Texture shot = Keep(WindowCapture.Capture(engine =>
+        {
+            Start(engine, 2, 3);
+            GameAppContext.Current!.Ui!.Mgr.ShowWindow<SelectChapterUI>()!.InitUI(2, LevelDifficultType.DifficultNormal);
+        }, frames: 20), "chapter-selection.png");
+
+        // Chapter 2 is centred and locked (no role: chapter 1 is the unlocked one): its picture is grey, not the icon's blue.
+        int cx = shot.Width / 2, cy = shot.Height / 2 - 60;
+        Color32 c = shot.GetPixel(cx, cy);
+        Assert.True(System.Math.Abs(c.R - c.G) < 12 && System.Math.Abs(c.G - c.B) < 12, "grey picture, got " + c);
+    }
+}

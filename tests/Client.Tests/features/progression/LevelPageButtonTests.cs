@@ -1,0 +1,117 @@
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.Progression;
+
+namespace Client.Tests.features.progression;
+
+/// <summary>The level page's 41 feature buttons: rows, shown and red rules against scripted owners, and the timed buttons.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LevelPageButtonTests
+{
+    [Fact]
+    public void The_rows_hold_16_4_and_21_buttons_each_keyed_by_its_own_function()
+    {
+        Assert.Equal((16, 4, 21), (LevelPageButtons.TopLeft.Count, LevelPageButtons.TopRight.Count, LevelPageButtons.TopRight2.Count));
+        List<LevelPageButtonRule> all = LevelPageButtons.All().Select(r => r.Rule).ToList();
+        Assert.Equal(41, all.Select(r => r.Type).Distinct().Count());
+        Assert.Equal("MainLvXiaKeXingBtn", all[0].Name);
+        Assert.Equal("MainLvPageSignBtn", all[16].Name);
+        Assert.Equal("MainLvPageSevenDayBtn", all[^1].Name);
+    }
+
+    // name, F, owners answering true, open activities, lingering activities, shown, red lit.
+    public static TheoryData<string, bool, string[], int[], int[], bool, bool> Rows => new()
+    {
+        { "MainLvPageMailBtn", true, new string[0], new int[0], new int[0], true, false },
+        { "MainLvPageMailBtn", true, new[] { "MailDataMgr.GetUnReadMailCnt>0" }, new int[0], new int[0], true, true },
+        { "MainLvPageMailBtn", false, new[] { "MailDataMgr.GetUnReadMailCnt>0" }, new int[0], new int[0], false, false },
+        { "MainLvPageRankBtn", true, new string[0], new int[0], new int[0], true, false },
+        { "MainLvPageTeHuiShopBtn", true, new string[0], new int[0], new int[0], true, false },
+        { "MainLvPageSuperVipGiftBtn", true, new[] { "SuperVipDataMgr.CurVipCfg" }, new[] { 14 }, new int[0], true, false },
+        { "MainLvPageAnnCelebrationBtn", false, new[] { "AnnCelebrationDataMgr.IsNeedFestivalSignRed" }, new[] { 33 }, new int[0], true, true },
+        { "MainLvPageCustomBossBtn", true, new[] { "CustomBossDataMgr.IsCanGetAll" }, new int[0], new[] { 36 }, true, true },
+        { "MainLvPageCustomBossBtn", true, new string[0], new int[0], new int[0], false, false },
+        { "MainLvPageConsumptionRankBtn", true, new string[0], new int[0], new[] { 21 }, true, false },
+        { "MainLvPageFirstChargeBtn", true, new[] { "WelfareDataMgr.CheckIsHaveCharge" }, new[] { 5 }, new int[0], true, true },
+        { "MainLvPageFirstChargeBtn", true, new[] { "WelfareDataMgr.HaveDrawFirCharge" }, new[] { 5, 27 }, new int[0], false, false },
+        { "MainLvPageSecondChargeBtn", true, new[] { "WelfareDataMgr.HaveDrawFirCharge" }, new[] { 5, 27 }, new int[0], true, false },
+        { "MainLvPageSecondChargeBtn", true, new string[0], new[] { 27 }, new int[0], false, false },
+        { "MainLvPageSignBtn", true, new[] { "WelfareDataMgr.IsSignInEnd" }, new[] { 3 }, new int[0], false, false },
+        { "MainLvPageActivityBtn", false, new[] { "WelfareDataMgr.IsHavaDoneActive" }, new[] { 2 }, new int[0], true, true },
+        { "MainLvPageActivityBtn", false, new[] { "WelfareDataMgr.IsHavaDoneActive" }, new[] { 6 }, new int[0], true, false },
+        { "MainLvPageNaverBtn", true, new string[0], new int[0], new int[0], true, false },
+        { "MainLvPageGiftCentreBtn", true, new string[0], new[] { 11 }, new int[0], false, false },
+        { "MainLvPageVnBindPhone", true, new string[0], new int[0], new int[0], false, false },
+        { "MainLvPageXiaYiBtn", true, new[] { "XiaYiDataMgr.CheckCanOperate" }, new int[0], new[] { 23 }, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Each_button_shows_and_lights_by_its_owners(string name, bool f, string[] owners, int[] open, int[] lingering, bool shown, bool red)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Rule), name, f, owners, open, lingering, shown, red);
+
+    internal static void Rule(string name, bool f, string[] owners, int[] open, int[] lingering, bool shown, bool red)
+    {
+        foreach (string owner in owners)
+        {
+            LevelPageOwners.Answers[owner] = static () => true;
+        }
+
+        LevelPageOwners.ActivityOpen = n => open.Contains(n);
+        LevelPageOwners.ActivityDelayDisappear = n => lingering.Contains(n);
+        LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
+        Assert.Equal(shown, rule.Shown(f));
+        Assert.Equal(red, shown && rule.Red?.Invoke() == true);
+    }
+
+    [Theory]
+    [InlineData(1, 1, true, false)]
+    [InlineData(2, 1, true, true)]
+    [InlineData(1, 2, true, true)]
+    [InlineData(2, 2, false, true)]
+    public void Charge_and_consumption_snatching_share_type_26_and_the_entries_parameter_decides(int runningParam, int lingeringParam, bool charge, bool consume)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Snatch), runningParam, lingeringParam, charge, consume);
+
+    internal static void Snatch(int runningParam, int lingeringParam, bool charge, bool consume)
+    {
+        LevelPageOwners.ActivityOpen = n => n == 26;
+        LevelPageOwners.ActivityDelayDisappear = n => n == 26;
+        LevelPageOwners.ActivityParam = (n, lingering) => lingering ? lingeringParam : runningParam;
+        Assert.Equal(charge, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CHAREG_SNATCH_TREASURE).Rule.Shown(true));
+        Assert.Equal(consume, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CONSUM_SNATCH_TREASURE).Rule.Shown(true));
+    }
+
+    [Theory]
+    [InlineData(3725, "01:02:05")]
+    [InlineData(90061, "01:01:01")] // KEPT: a day or more shows only the hours within the day
+    [InlineData(1, "00:00:01")]
+    public void The_daily_gift_count_down_drops_whole_days(long seconds, string text)
+        => Assert.Equal(text, MainLvDailyGiftBuyBtn.Format(seconds));
+
+    [Theory]
+    [InlineData(1000u, 300u, 2, 1300u)]
+    [InlineData(1000u, 300u, 0, 1u)]
+    [InlineData(1000u, 0u, 2, 0u)]
+    public void The_next_advert_time_is_the_last_view_plus_the_cool_down(uint last, uint interval, int left, uint expected)
+    {
+        Assert.Equal(expected, MainLvPageWatchADBtn.NextTime(new CSAdTypeDataEntry { LastWatchTime = last, NextInterval = interval, LeftWatchNum = left, IsActive = 1 }));
+        Assert.Equal(0u, MainLvPageWatchADBtn.NextTime(null));
+    }
+
+    [Theory]
+    [InlineData("https://q.example/form?id=", true)]
+    [InlineData("http://q.example/", true)]
+    [InlineData("javascript:alert(1)//", false)]
+    [InlineData("file:///etc/passwd#", false)]
+    [InlineData("q.example/form", false)]
+    public void The_questionnaire_opens_only_web_addresses_built_from_the_role_and_world(string url, bool opens)
+    {
+        string address = Questionnaire.Address(url, 12345678901UL, 7);
+        Assert.EndsWith("12345678901;7", address);
+        Assert.Equal(opens, Questionnaire.IsWebAddress(address));
+    }
+}

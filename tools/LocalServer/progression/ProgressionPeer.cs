@@ -1,0 +1,354 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using net;
+
+namespace LocalServer;
+
+/// <summary>What the progression side of the peer opens and accepts.</summary>
+public sealed class ProgressionPeerOptions
+{
+    /// <summary>The function rows; the basic five when no table is read.</summary>
+    public IReadOnlyList<FuncOpenRow> Functions { get; set; } = FuncOpenRows.Basic;
+
+    /// <summary>Highest chapter id of the sample chapters at each difficulty.</summary>
+    public int LastChapter { get; set; } = 5;
+
+    /// <summary>Stages of a sample chapter.</summary>
+    public int StageCount { get; set; } = 3;
+
+    /// <summary>Chapters whose stage count is not <see cref="StageCount"/> (the ones the level side plays).</summary>
+    public Dictionary<(int Chapter, int Difficult), int> StageCounts { get; } = new();
+
+    public int StagesOf(int chapter, int difficult) => StageCounts.TryGetValue((chapter, difficult), out int n) ? n : StageCount;
+
+    /// <summary>Views of the main advert a role has, and the cool-down after a view in seconds.</summary>
+    public int AdvertViews { get; set; } = 3;
+
+    public uint AdvertInterval { get; set; } = 300;
+
+    /// <summary>New roles start with the novice guide finished (while chapter 0 is not playable).</summary>
+    public bool NewRolesFinishGuide { get; set; } = true;
+}
+
+/// <summary>
+/// The progression requests of a logged-in role: opened functions (3013/3014, growing with the role), forced guides
+/// (3017 at login, 3018/3019), the novice guide (2024/2025), the selected chapter (4145/4146) and the role's
+/// chapter progress in its login record.
+/// </summary>
+public sealed class ProgressionPeer
+{
+    private readonly LoginPeer m_login;
+
+    public ProgressionPeer(LoginPeer login, ProgressionPeerOptions? options = null)
+    {
+        m_login = login;
+        Options = options ?? new ProgressionPeerOptions();
+        Store = new ProgressionStore(login.Database, Options.NewRolesFinishGuide);
+        login.Server.Handlers
+            .Set(CSGuideFuncOpenedReq.CmdId, OnFuncOpened)
+            .Set(CSForceGuideCompleteReq.CmdId, OnForceGuideComplete)
+            .Set(CSFinGuideReq.CmdId, OnFinGuide)
+            .Set(CSTeamChangeSelectChapterReq.CmdId, OnChangeSelectChapter)
+            .Set(CSFetchGuaJiAwardReq.CmdId, OnFetchIdle)
+            .Set(CSExchangeExtraStmaReq.CmdId, OnExchangeStamina)
+            .Set(CSLevelSaoDangReq.CmdId, OnSweep)
+            .Set(CSWatchAdRewardReq.CmdId, OnWatchAd);
+        login.FinGuideOf = roleId => Store.Progress(roleId).FinGuide;
+        login.RoleLoginParts.Add(FillLevelData);
+        login.RoleLoginParts.Add(FillIdleData);
+        login.RoleLoggedIn += (session, role) =>
+        {
+            PushForceGuides(session, role.RoleId);
+            PushAdverts(session, role.RoleId);
+        };
+        login.RoleChanged += (session, role) => PushNewFunctions(session, role.RoleId);
+    }
+
+    public ProgressionPeerOptions Options { get; }
+
+    public ProgressionStore Store { get; }
+
+    /// <summary>The function types a role has reached now, in table order.</summary>
+    public List<uint> Reached(ulong roleId)
+    {
+        ushort level = m_login.Store.GetRoleById(roleId)?.Level ?? 1;
+        int[] unlocked = Store.Progress(roleId).Unlocked;
+        return Options.Functions
+            .Where(f => level >= f.OpenLevel && (f.OpenChapter == 0 || (f.OpenDifficult is >= 1 and <= 3 && unlocked[f.OpenDifficult - 1] > f.OpenChapter)))
+            .Select(f => f.FuncID).ToList();
+    }
+
+    private static CSPkg FuncList(PeerSession session, CSPkg? request, IReadOnlyList<uint> types)
+    {
+        CSPkg pkg = request is null ? session.NewPackage(CSGuideFuncOpenedRes.CmdId) : session.NewReply(request, CSGuideFuncOpenedRes.CmdId);
+        CSGuideFuncOpenedRes res = pkg.Body.GuideFuncOpenedRes!;
+        int n = Math.Min(types.Count, res.FuncOpenedList.Length);
+        res.FuncOpenedCnt = n;
+        for (int i = 0; i < n; i++)
+        {
+            res.FuncOpenedList[i] = types[i];
+        }
+
+        return pkg;
+    }
+
+    // The opened list only grows: reached types are added in table order.
+    private void OnFuncOpened(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        if (roleId != 0)
+        {
+            Store.AddFuncs(roleId, Reached(roleId));
+        }
+
+        session.Send(FuncList(session, request, roleId == 0 ? Array.Empty<uint>() : Store.Funcs(roleId)));
+    }
+
+    /// <summary>Pushes the opened list again when the role has reached new functions.</summary>
+    public void PushNewFunctions(PeerSession session, ulong roleId)
+    {
+        if (Store.AddFuncs(roleId, Reached(roleId)).Count > 0)
+        {
+            session.Send(FuncList(session, null, Store.Funcs(roleId)));
+        }
+    }
+
+    private void PushForceGuides(PeerSession session, ulong roleId)
+    {
+        List<uint> guides = Store.Guides(roleId);
+        CSPkg push = session.NewPackage(CSForceGuideNotify.CmdId);
+        CSForceGuideNotify res = push.Body.ForceGuideNotify!;
+        int n = Math.Min(guides.Count, res.ForceGuideList.Length);
+        res.ForceGuideCnt = n;
+        for (int i = 0; i < n; i++)
+        {
+            res.ForceGuideList[i] = guides[i];
+        }
+
+        session.Send(push);
+    }
+
+    private void OnForceGuideComplete(PeerSession session, CSPkg request)
+    {
+        uint type = request.Body.ForceGuideCompleteReq!.TypeID;
+        ulong roleId = m_login.RoleOf(session);
+        int ret = roleId == 0 ? PeerResults.NotLoggedIn : type is < 1 or > 10 ? PeerResults.UnknownGuideType : 0;
+        if (ret == 0)
+        {
+            Store.AddGuide(roleId, type);
+        }
+
+        CSPkg reply = session.NewReply(request, CSForceGuideCompleteRes.CmdId);
+        reply.Body.ForceGuideCompleteRes!.Result.Ret = ret;
+        session.Send(reply);
+    }
+
+    /// <summary>The novice guide finished: the reply, then the role record with the flag (the battle windows' finish uses it too).</summary>
+    private void OnFinGuide(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        PeerRole? role = roleId == 0 ? null : m_login.Store.GetRoleById(roleId);
+        if (role is not null)
+        {
+            Store.SetFinGuide(roleId);
+        }
+
+        CSPkg reply = session.NewReply(request, CSFinGuideRes.CmdId);
+        reply.Body.FinGuideRes!.Result.Ret = role is null ? PeerResults.NotLoggedIn : 0;
+        session.Send(reply);
+        if (role is not null)
+        {
+            m_login.PushBaseData(session, role);
+        }
+    }
+
+    private void OnChangeSelectChapter(PeerSession session, CSPkg request)
+    {
+        ChapterInfo chapter = request.Body.TeamChangeSelectChapterReq!.Chapter;
+        ulong roleId = m_login.RoleOf(session);
+        int ret = PeerResults.NotLoggedIn;
+        if (roleId != 0)
+        {
+            int[] unlocked = Store.Progress(roleId).Unlocked;
+            ret = chapter.Difficult is < 1 or > 3 || chapter.ChapterID < 1 || chapter.ChapterID > unlocked[chapter.Difficult - 1] ? PeerResults.ChapterLocked : 0;
+            if (ret == 0)
+            {
+                Store.SetSelect(roleId, chapter.ChapterID, chapter.Difficult);
+            }
+        }
+
+        CSPkg reply = session.NewReply(request, CSTeamChangeSelectChapterRes.CmdId);
+        reply.Body.TeamChangeSelectChapterRes!.Result.Ret = ret;
+        session.Send(reply);
+    }
+
+    /// <summary>The chapter progress of a role: unlocked normal chapters and best stages.</summary>
+    private void FillLevelData(ulong roleId, CSRoleData data)
+    {
+        int[] unlocked = Store.Progress(roleId).Unlocked;
+        var level = new CSLevelData();
+        int u = 0;
+        for (int d = 1; d <= 3; d++)
+        {
+            if (unlocked[d - 1] > 0)
+            {
+                level.UnlockList[u++] = new CSUnLockChapterInfo { ChapterType = 1, Difficult = d, ChapterID = unlocked[d - 1] };
+            }
+        }
+
+        level.UnlockCount = u;
+        int c = 0;
+        foreach ((int chapter, int difficult, int stage) in Store.Stages(roleId))
+        {
+            if (c >= level.ChapterDataList.Length)
+            {
+                break;
+            }
+
+            level.ChapterDataList[c++] = new CSChapterDataEntry
+            {
+                Chapter = new ChapterInfo { ChapterID = chapter, Difficult = difficult },
+                MaxPassStage = stage,
+                PassCount = stage >= Options.StagesOf(chapter, difficult) ? 1 : 0,
+            };
+        }
+
+        level.ChapterDataCount = c;
+        data.HaveLevelData = 1;
+        data.LevelData = level;
+    }
+
+    /// <summary>Moves a role on (level, a passed chapter) as a finished battle would, and pushes what changed to its session.</summary>
+    public void Progress(PeerSession? session, ulong roleId, ushort? level = null, (int Chapter, int Difficult)? passed = null)
+    {
+        if (level is ushort lv)
+        {
+            m_login.Store.Update(roleId, role =>
+            {
+                role.Level = lv;
+                return true;
+            });
+        }
+
+        if (passed is (int chapter, int difficult) && difficult is >= 1 and <= 3)
+        {
+            Store.SetStage(roleId, chapter, difficult, Options.StagesOf(chapter, difficult));
+            int[] unlocked = Store.Progress(roleId).Unlocked;
+            if (unlocked[difficult - 1] <= chapter && chapter < Options.LastChapter)
+            {
+                unlocked[difficult - 1] = chapter + 1;
+            }
+
+            if (difficult < 3 && unlocked[difficult] == 0)
+            {
+                unlocked[difficult] = 1;
+            }
+
+            Store.SetUnlocked(roleId, unlocked);
+        }
+
+        if (session is null || m_login.Store.GetRoleById(roleId) is not PeerRole changed)
+        {
+            return;
+        }
+
+        CSPkg push = session.NewPackage(CSNotifyRoleDataDirty.CmdId);
+        push.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData = 1;
+        push.Body.NotifyRoleDataDirty.RoleData.BaseData = m_login.BaseDataOf(changed);
+        FillLevelData(roleId, push.Body.NotifyRoleDataDirty.RoleData);
+        session.Send(push);
+        PushNewFunctions(session, roleId);
+    }
+
+    /// <summary>Idle rewards are open for every role; the last collection is kept per session in memory (an hour ago at login).</summary>
+    private void FillIdleData(ulong roleId, CSRoleData data)
+    {
+        data.HaveGuaJiData = 1;
+        data.GuaJiData = new CSGuaJiData { IsOpen = 1, LastFetchTime = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds() - 3600 };
+        data.GuaJiData.BootyList.AwardItemCnt = 1;
+        data.GuaJiData.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 2, AwardItemCnt = 120 };
+    }
+
+    private void OnFetchIdle(PeerSession session, CSPkg request)
+    {
+        CSPkg reply = session.NewReply(request, CSFetchGuaJiAwardRes.CmdId);
+        CSFetchGuaJiAwardRes res = reply.Body.FetchGuaJiAwardRes!;
+        res.Result.Ret = m_login.RoleOf(session) == 0 ? PeerResults.NotLoggedIn : 0;
+        if (res.Result.Ret == 0)
+        {
+            res.BootyList.AwardItemCnt = 1;
+            res.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 2, AwardItemCnt = 120 };
+        }
+
+        session.Send(reply);
+    }
+
+    private void OnExchangeStamina(PeerSession session, CSPkg request)
+    {
+        CSPkg reply = session.NewReply(request, CSExchangeExtraStmaRes.CmdId);
+        reply.Body.ExchangeExtraStmaRes!.Result.Ret = m_login.RoleOf(session) == 0 ? PeerResults.NotLoggedIn : 0;
+        session.Send(reply);
+    }
+
+    /// <summary>A sweep of a fully passed chapter grants its gold; any other chapter is refused.</summary>
+    private void OnSweep(PeerSession session, CSPkg request)
+    {
+        ChapterInfo chapter = request.Body.LevelSaoDangReq!.Chapter;
+        ulong roleId = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSLevelSaoDangRes.CmdId);
+        CSLevelSaoDangRes res = reply.Body.LevelSaoDangRes!;
+        bool passed = roleId != 0 && Store.Stages(roleId).Exists(s => s.Chapter == chapter.ChapterID && s.Difficult == chapter.Difficult && s.Stage >= Options.StagesOf(s.Chapter, s.Difficult));
+        res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : passed ? 0 : PeerResults.ChapterLocked;
+        if (passed)
+        {
+            res.BootyList.AwardItemCnt = 1;
+            res.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 2, AwardItemCnt = 50 * chapter.ChapterID };
+        }
+
+        session.Send(reply);
+    }
+
+    // Views of the main advert per role in this run of the peer: views left and the time of the last view.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<ulong, (int Left, uint Last)> m_adverts = new();
+
+    private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
+
+    private void PushAdverts(PeerSession session, ulong roleId)
+    {
+        (int left, uint last) = m_adverts.GetOrAdd(roleId, _ => (Options.AdvertViews, 0));
+        CSPkg push = session.NewPackage(CSNotifyAdData.CmdId);
+        CSNotifyAdData data = push.Body.NotifyAdData!;
+        data.AdTypeCount = 1;
+        var entry = new CSAdTypeDataEntry { AdType = 1, LastWatchTime = last, LeftWatchNum = left, IsActive = 1, NextInterval = Options.AdvertInterval, AdName = "main" };
+        entry.NextBootyList.AwardItemCnt = 1;
+        entry.NextBootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 3, AwardItemID = 3, AwardItemCnt = 20 };
+        data.AdTypeDataList[0] = entry;
+        session.Send(push);
+    }
+
+    /// <summary>A view of the main advert is granted while views are left and the cool-down has passed; the records follow.</summary>
+    private void OnWatchAd(PeerSession session, CSPkg request)
+    {
+        int type = request.Body.WatchAdRewardReq!.AdType;
+        ulong roleId = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSWatchAdRewardRes.CmdId);
+        CSWatchAdRewardRes res = reply.Body.WatchAdRewardRes!;
+        res.AdType = type;
+        (int left, uint last) = roleId == 0 ? (0, 0u) : m_adverts.GetOrAdd(roleId, _ => (Options.AdvertViews, 0));
+        uint now = Now();
+        res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : type != 1 || left <= 0 || (last != 0 && now < last + Options.AdvertInterval) ? PeerResults.AdvertNotReady : 0;
+        if (res.Result.Ret == 0)
+        {
+            m_adverts[roleId] = (left - 1, now);
+            res.BootyList.AwardItemCnt = 1;
+            res.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 3, AwardItemID = 3, AwardItemCnt = 20 };
+        }
+
+        session.Send(reply);
+        if (res.Result.Ret == 0)
+        {
+            PushAdverts(session, roleId);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+#!/usr/bin/env python3
+"""Writes the home atlas of content/config/SpriteConfig: home buttons, lock, difficulty backgrounds, function icons."""
+import json, math, os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from make_shapes import png, cover  # noqa: E402  (writes the common shapes again, unchanged)
+
+def diamond(rgb):
+    return lambda x, y: (*rgb, int(255 * cover(abs(x - 31.5) + abs(y - 31.5) - 28)))
+
+def rounded(rgb, r=12):
+    def px(x, y):
+        dx, dy = max(0, abs(x - 31.5) - (31.5 - r)), max(0, abs(y - 31.5) - (31.5 - r))
+        return (*rgb, int(255 * cover(math.hypot(dx, dy) - r + 1)))
+    return px
+
+def disc(rgb):
+    return lambda x, y: (*rgb, int(255 * cover(math.hypot(x - 31.5, y - 31.5) - 31)))
+
+def lock(x, y):
+    body = 14 <= x <= 49 and 30 <= y <= 56
+    d = math.hypot(x - 31.5, y - 30)
+    shackle = y < 32 and 9 <= d <= 15
+    return (200, 200, 200, 255 if body or shackle else 0)
+
+def shade(rgb):
+    return lambda x, y: (*rgb, 150 + int(80 * y / 63))
+
+entries = [
+    ("sy_btn_jianghu", diamond((80, 180, 120))),
+    ("sy_btn_shop", rounded((230, 170, 60))),
+    ("sy_btn_juese", disc((90, 140, 220))),
+    ("sy_btn_tiaozhan", diamond((220, 80, 70))),
+    ("sy_btn_gongfa", rounded((170, 90, 210))),
+    ("sy_btn_menpai", disc((200, 200, 90))),
+    ("sy_img_lock", lock),
+    ("sy_img_elite", shade((60, 40, 90))),
+    ("sy_img_epic", shade((100, 30, 30))),
+]
+palette = [(90, 170, 240), (240, 140, 60), (120, 200, 90), (230, 90, 150), (200, 200, 80), (120, 120, 230)]
+for i, fid in enumerate((1, 2, 3, 4, 5, 6, 106, 107, 201, 203, 204, 208, 301, 302, 303, 306, 308, 309, 312, 328, 330, 101, 102, 103, 108)):
+    rgb = palette[i % len(palette)]
+    entries.append(("func_icon_%d" % fid, rounded(rgb, 16)))
+    entries.append(("func_open_%d" % fid, disc(rgb)))
+
+out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
+cols = 16
+W, H = cols * 64, ((len(entries) + cols - 1) // cols) * 64
+def atlas_px(x, y):
+    i = (y // 64) * cols + x // 64
+    return entries[i][1](x % 64, y % 64) if i < len(entries) else (0, 0, 0, 0)
+png(os.path.join(out, "home.png"), W, H, atlas_px)
+with open(os.path.join(out, "home.json"), "w") as f:
+    json.dump({"texture": "config/SpriteConfig/home.png",
+               "sprites": [{"name": n, "rect": [(i % cols) * 64, (i // cols) * 64, 64, 64]} for i, (n, _) in enumerate(entries)]}, f, indent=1)
+cfg_path = os.path.join(out, "SpriteCfg.json")
+names = {k: v for k, v in json.load(open(cfg_path)).items() if v != "home"}
+with open(cfg_path, "w") as f:
+    json.dump({**names, **{n: "home" for n, _ in entries}}, f, indent=1)
