@@ -6,21 +6,25 @@ using ResDef;
 
 namespace VurGame.Config;
 
-/// <summary>Reads table files ("Config/ResBin/" + name) into record lists and keyed maps.</summary>
+/// <summary>Reads table files (the policy's folder + name) into record lists and keyed maps.</summary>
 public sealed partial class ResBinUtil
 {
     public const string ResBinFolder = "Config/ResBin/";
 
     private readonly IConfigFileSource m_source;
     private readonly IConfigLog m_log;
+    private readonly TableReadPolicy m_policy;
 
-    public ResBinUtil(IConfigFileSource source, IConfigLog log)
+    public ResBinUtil(IConfigFileSource source, IConfigLog log, TableReadPolicy? policy = null)
     {
         m_source = source;
         m_log = log;
+        m_policy = policy ?? TableReadPolicy.Default;
     }
 
     public IConfigLog Log => m_log;
+
+    public TableReadPolicy Policy => m_policy;
 
     /// <summary>Key1 in the high 32 bits, key2 in the low 32 bits.</summary>
     public static ulong Make64Key(uint key1, uint key2) => ((ulong)key1 << 32) | key2;
@@ -36,6 +40,11 @@ public sealed partial class ResBinUtil
         where T : class, ProtoBaseStruct, new()
     {
         string name = typeof(T).Name;
+        if (!m_policy.MeasureLoads)
+        {
+            return ReadResBin<T>(name);
+        }
+
         BeginProfile(name);
         try
         {
@@ -51,7 +60,7 @@ public sealed partial class ResBinUtil
     public List<T>? ReadResBin<T>(string fileName)
         where T : class, ProtoBaseStruct, new()
     {
-        string path = ResBinFolder + fileName;
+        string path = m_policy.Folder + fileName;
         byte[]? bytes = m_source.LoadBin(path);
         if (bytes is null)
         {
@@ -63,6 +72,11 @@ public sealed partial class ResBinUtil
         {
             m_log.Error("加载资源失败: {0}", fileName);
             return null;
+        }
+
+        if (m_policy.KeepRowsRead)
+        {
+            return ReadPresent<T>(fileName, path, bytes);
         }
 
         TableDecodeResult<T> result = ResTableFile.Decode<T>(bytes);
@@ -85,6 +99,34 @@ public sealed partial class ResBinUtil
         }
     }
 
+    /// <summary>The rows before the first that fails or before the bytes run out, the failure logged.</summary>
+    private List<T>? ReadPresent<T>(string fileName, string path, byte[] bytes)
+        where T : class, ProtoBaseStruct, new()
+    {
+        // MEND: the list grows with the records actually read, never from the announced count.
+        TableDecodeResult<T> read = ResTableFile.DecodePresent<T>(bytes);
+        switch (read.Status)
+        {
+            case TableDecodeStatus.BadHead:
+                m_log.Error("读取文件头失败");
+                return null;
+            case TableDecodeStatus.TooManyRecords:
+                // MEND: a count beyond the bytes gives no invented all-zero rows.
+                m_log.Error("table {0} announces {1} records but holds {2}", fileName, read.Head!.resnum, read.FailIndex);
+                break;
+            case TableDecodeStatus.RecordFailed:
+                // MEND: a bad row is a logged error, not a fatal one; the rows before it are kept.
+                // The rows after it cannot be found again, since rows carry no length.
+                m_log.Error("解析资源容器失败: {0}, 类型:{1}, Ret:{2}, 行:{3}", fileName, typeof(T).Name, PbError.getErrorString(read.FailCode), read.FailIndex + 1);
+                break;
+            case TableDecodeStatus.Ok:
+                m_source.UnloadBin(path);
+                break;
+        }
+
+        return read.Records;
+    }
+
     /// <summary>The first row of the table named after <typeparamref name="T"/>, or null.</summary>
     public T? ReadOneConfig<T>()
         where T : class, ProtoBaseStruct, new()
@@ -94,8 +136,8 @@ public sealed partial class ResBinUtil
     }
 
     /// <summary>
-    /// One row per key. MEND: a repeated key is reported and skipped; the rows before and after it
-    /// stay, and the row list is returned whole.
+    /// One row per key; a repeated key is reported and then skipped or stopped at (<see cref="TableReadPolicy.RepeatedKey"/>).
+    /// MEND (skip): the rows before and after it stay, and the row list is returned whole.
     /// </summary>
     public List<T>? ReadResBinDict<K, T>(IDictionary<K, T> dict, string? fileName, ConvertDictionaryKey<K, T> convKey)
         where K : notnull
@@ -115,6 +157,10 @@ public sealed partial class ResBinUtil
             if (!dict.TryAdd(key, item))
             {
                 m_log.EditorFatal("配置表: {0} 第{1}行 有重复键值: {2} ", typeof(T).Name, i + 1, key);
+                if (StopsAtRepeat)
+                {
+                    return null;
+                }
             }
         }
 
@@ -149,7 +195,8 @@ public sealed partial class ResBinUtil
     }
 
     /// <summary>
-    /// One row per pair of keys. MEND: a repeated pair is reported and skipped; loading goes on.
+    /// One row per pair of keys; a repeated pair is reported and then skipped or stopped at.
+    /// MEND (skip): loading goes on.
     /// </summary>
     public List<T>? ReadResBinDict<K1, K2, T>(
         IDictionary<K1, OrderedDictionary<K2, T>> dict,
@@ -179,11 +226,18 @@ public sealed partial class ResBinUtil
             if (!inner.TryAdd(key2, item))
             {
                 m_log.Warning("配置表: {0} 有重复键值, key1: {1}, key2: {2}", typeof(T).Name, key1, key2);
+                if (StopsAtRepeat)
+                {
+                    return null;
+                }
             }
         }
 
         return list;
     }
+
+    /// <summary>Whether a repeated key ends a keyed read with no row list.</summary>
+    public bool StopsAtRepeat => m_policy.RepeatedKey == RepeatedKeyPolicy.Stop;
 
     private List<T>? Read<T>(string? fileName)
         where T : class, ProtoBaseStruct, new()

@@ -4,7 +4,10 @@ using ProtoBase;
 
 namespace VurGame.Config;
 
-/// <summary>A table read on first use: the row list in file order, shared with the maps of the holder.</summary>
+/// <summary>
+/// A table read on first use: the row list in file order, shared with the maps of the holder.
+/// Holders may be asked first from several threads at once: one reads, the others wait for the whole table.
+/// </summary>
 public abstract class ResDataBase<T> : IResRawListInterface<T>
     where T : class, ProtoBaseStruct, new()
 {
@@ -12,7 +15,9 @@ public abstract class ResDataBase<T> : IResRawListInterface<T>
     protected IResRawListInterface<T>? m_sourceRawList;
     protected string m_fileName = "";
     protected List<T> m_rawList = new();
-    protected bool m_loaded;
+    protected volatile bool m_loaded;
+    private bool m_loading;
+    private readonly object m_loadLock = new();
 
     protected ResDataBase(ResBinUtil util)
     {
@@ -44,8 +49,11 @@ public abstract class ResDataBase<T> : IResRawListInterface<T>
 
     public void ClearBase()
     {
-        m_rawList = new List<T>();
-        m_loaded = false;
+        lock (m_loadLock)
+        {
+            m_rawList = new List<T>();
+            m_loaded = false;
+        }
     }
 
     protected virtual List<T>? LoadFromFile(string fileName) => null;
@@ -59,13 +67,31 @@ public abstract class ResDataBase<T> : IResRawListInterface<T>
             return;
         }
 
-        long start = Stopwatch.GetTimestamp();
+        lock (m_loadLock)
+        {
+            // A use from inside the load sees the holder as it stands; a failed load is not retried.
+            if (m_loaded || m_loading)
+            {
+                return;
+            }
 
-        // Marked first: a failed load is not retried, and a use during the load sees a loaded holder.
-        m_loaded = true;
-        List<T>? list = m_sourceRawList is not null ? LoadFromSourceList(m_sourceRawList) : LoadFromFile(m_fileName);
-        m_rawList = list ?? new List<T>();
-        float seconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
-        m_util.Log.Info("read config {0} used time: {1}", typeof(T).FullName, seconds);
+            m_loading = true;
+            try
+            {
+                long start = m_util.Policy.MeasureLoads ? Stopwatch.GetTimestamp() : 0;
+                List<T>? list = m_sourceRawList is not null ? LoadFromSourceList(m_sourceRawList) : LoadFromFile(m_fileName);
+                m_rawList = list ?? new List<T>();
+                m_loaded = true;
+                if (m_util.Policy.MeasureLoads)
+                {
+                    float seconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
+                    m_util.Log.Info("read config {0} used time: {1}", typeof(T).FullName, seconds);
+                }
+            }
+            finally
+            {
+                m_loading = false;
+            }
+        }
     }
 }

@@ -5,7 +5,7 @@ using ProtoBase;
 namespace VurGame.Config;
 
 /// <summary>One record per key, keys in file order.</summary>
-public sealed class ResDictionary<K, T> : ResDataBase<T>
+public class ResDictionary<K, T> : ResDataBase<T>
     where K : notnull
     where T : class, ProtoBaseStruct, new()
 {
@@ -51,6 +51,9 @@ public sealed class ResDictionary<K, T> : ResDataBase<T>
         return false;
     }
 
+    /// <summary>The row of a key, or null (logged unless quiet).</summary>
+    public T? Get(K key, bool hideErrorLog = false) => TryGetValue(key, out T? item, hideErrorLog) ? item : null;
+
     public void Clear()
     {
         m_data = new OrderedDictionary<K, T>();
@@ -78,6 +81,10 @@ public sealed class ResDictionary<K, T> : ResDataBase<T>
             if (!m_data.TryAdd(key, item))
             {
                 m_util.Log.EditorFatal("Config {0} load error, repeat config, key:{1}", typeof(T).FullName, key);
+                if (m_util.StopsAtRepeat)
+                {
+                    return null;
+                }
             }
         }
 

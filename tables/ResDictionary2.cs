@@ -85,6 +85,10 @@ public sealed class ResDictionary2<K1, K2, T> : ResDataBase<T>
             if (!inner.TryAdd(key2, item))
             {
                 m_util.Log.EditorFatal("Config {0} load error, repeat config, key1:{1}, key2:{2}", typeof(T).FullName, key1.ToString(), key2.ToString());
+                if (m_util.StopsAtRepeat)
+                {
+                    return null;
+                }
             }
         }
 

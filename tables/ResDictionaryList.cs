@@ -4,7 +4,7 @@ using ProtoBase;
 namespace VurGame.Config;
 
 /// <summary>Records grouped by key; keys in order of first appearance, each group in file order.</summary>
-public sealed class ResDictionaryList<K, T> : ResDataBase<T>
+public class ResDictionaryList<K, T> : ResDataBase<T>
     where K : notnull
     where T : class, ProtoBaseStruct, new()
 {
@@ -33,6 +33,9 @@ public sealed class ResDictionaryList<K, T> : ResDataBase<T>
         InitBase(fileName);
         m_convKey = convKey;
     }
+
+    /// <summary>The rows of a key in file order, or null.</summary>
+    public List<T>? Get(K key) => Data.TryGetValue(key, out List<T>? group) ? group : null;
 
     public void Clear()
     {

@@ -34,6 +34,8 @@ public class DeterminismScanTests
     {
         ["runtime/pools/FSingleton.cs:s_instance"] = "the table managers: made once under a lock, read-only once loaded",
         ["runtime/pools/FMemPool.cs:s_nextSlot"] = "hands each pooled type its slot in a battle's pools; taken atomically",
+        ["config/ResBinUtil.cs:Policy"] = "the core's table read policy, an immutable record",
+        ["config/ResBinUtil.cs:Shared"] = "the table reader over the host driver; it measures nothing, so it keeps no state between reads",
         ["runtime/BattleCoreMgr.cs:s_hostDriver"] = "the host's content behind the table managers, registered before the first table is read",
         ["actors/physics/BattleLayer.cs:m_ColliderWalk"] = "layer ids of the host, resolved once and published whole",
         ["actors/physics/BattleLayer.cs:m_ColliderBoundary"] = "layer ids of the host",
