@@ -17,6 +17,7 @@ public static class DataCenterTables
         yield return Features.Progression.FuncOpenMgr.Instance;
         yield return Features.Progression.ForceGuideSys.Instance;
         yield return Features.Progression.SelectChapterDataMgr.Instance;
+        yield return Features.PlayModes.League.PvpNetMsgMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>

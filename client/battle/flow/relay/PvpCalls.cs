@@ -1,3 +1,4 @@
+using System;
 using net;
 using VurGame.App;
 
@@ -9,6 +10,12 @@ namespace VurGame.Battle.Flow;
 /// </summary>
 public static class PvpCalls
 {
+    /// <summary>The league's finish request; when set it replaces the stand-in's own.</summary>
+    public static Action? Finish { get; set; }
+
+    /// <summary>The league's leave request; when set it replaces the stand-in's own.</summary>
+    public static Action? Leave { get; set; }
+
     public static void StartMatchReq() => GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(CSPvpStartMatchReq.CmdId), CSPvpStartMatchRes.CmdId, OnStartMatchRes);
 
     private static void OnStartMatchRes(CSMsgResult result, CSPkg? pkg)
@@ -20,6 +27,12 @@ public static class PvpCalls
     /// <summary>The finish, sent once: a failure offers retry with the same record or leaving.</summary>
     public static void PvpBattleFinReq()
     {
+        if (Finish is { } finish)
+        {
+            finish();
+            return;
+        }
+
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSPvpBattleFinReq.CmdId);
         BattleCoreSys.Instance.FillCSPvpBattleResult(pkg.Body.PvpBattleFinReq!.BattleResult);
         LastFinish = pkg;
@@ -49,8 +62,16 @@ public static class PvpCalls
         if (LastFinish is not null) GameClient.Instance.SendCSMsg(LastFinish, CSPvpBattleFinRes.CmdId, OnFinRes);
     }
 
-    public static void PvpBattleLeaveReq() =>
+    public static void PvpBattleLeaveReq()
+    {
+        if (Leave is { } leave)
+        {
+            leave();
+            return;
+        }
+
         GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(CSPvpBattleLeaveReq.CmdId), CSPvpBattleLeaveRes.CmdId, (_, _) => EndAtResult());
+    }
 
     private static void EndAtResult()
     {

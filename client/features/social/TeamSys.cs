@@ -1,0 +1,15 @@
+namespace VurGame.Features.Social;
+
+/// <summary>
+/// The battle team as the play modes ask it. No team service runs yet, so the player is never in a team; tests set it.
+/// </summary>
+public sealed class TeamSys : App.Singleton<TeamSys>
+{
+    private bool m_inTeam;
+
+    /// <summary>True when the battle team has another member.</summary>
+    public bool IsInTeam => m_inTeam;
+
+    /// <summary>Puts the player in or out of a team (no team push exists yet to do it).</summary>
+    public void SetInTeam(bool inTeam) => m_inTeam = inTeam;
+}
