@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -12,6 +12,8 @@ public sealed class LocalPeers
         Settings = new SettingsPeer(login);
         Gm = new GmPeer(server);
         Fashion = new FashionPeer(login);
+        Items = new ItemPeer(login, items);
+        Social = new SocialPeer(login, Items);
         Head = new HeadPeer(login);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null));
@@ -27,6 +29,10 @@ public sealed class LocalPeers
 
     public FashionPeer Fashion { get; }
 
+    public ItemPeer Items { get; }
+
+    public SocialPeer Social { get; }
+
     public HeadPeer Head { get; }
 
     public LoginHttpService Login { get; }
@@ -34,7 +40,7 @@ public sealed class LocalPeers
     public ImageHttpService Images { get; }
 
     /// <summary>Attaches the feature peers to the servers.</summary>
-    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null) => new(server, login, level, progression);
+    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null) => new(server, login, level, progression, items);
 
     /// <summary>Adds the http services (login, images) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images);

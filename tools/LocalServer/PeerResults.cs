@@ -61,6 +61,27 @@ public static class PeerResults
     /// <summary>No advert view is left or its cool-down has not passed.</summary>
     public const int AdvertNotReady = 18;
 
+    /// <summary>The bag holds no goods entry of that GID and item id.</summary>
+    public const int ItemNotInBag = 19;
+
+    /// <summary>The count is 0 or above the entry's stack.</summary>
+    public const int ItemCountWrong = 20;
+
+    /// <summary>The item has no use the server answers.</summary>
+    public const int ItemNotUsable = 21;
+
+    /// <summary>A choice box was opened without one of its rewards chosen.</summary>
+    public const int ChoiceNotOffered = 22;
+
+    /// <summary>The bag would hold more entries than it may.</summary>
+    public const int BagFull = 23;
+
+    /// <summary>The role is not in a team.</summary>
+    public const int NotInTeam = 24;
+
+    /// <summary>A role cannot black-list itself.</summary>
+    public const int BlackListSelf = 25;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -95,7 +116,8 @@ public static class PeerResults
     public static IReadOnlyList<int> GameCodes { get; } =
     [
         NotLoggedIn, RoleNameTaken, RoleExists, UnknownRole, UnknownFashion, FashionActive, PhotosFull, BadPhotoUrl,
-        UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady, RoleNameEmpty, RoleNameTooLong,
+        UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
+        ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, RoleNameEmpty, RoleNameTooLong,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -3,54 +3,51 @@ using net;
 namespace LocalServer;
 
 /// <summary>
-/// The bag and worn equipment the peer gives every role at role login: a few goods of the sample tables, a spare blade
-/// and a spare robe in the bag, and one piece on each of the six slots.
+/// What the peer gives a role at its first role login: goods of the sample tables (pills, stones of two kinds, choice
+/// boxes, drop packages, a rename card, a head-frame item, chapter keys), three spare pieces (two of them weapons) and one piece on
+/// each slot, the six together using every field of a piece's state.
 /// </summary>
 public static class SampleBag
 {
-    /// <summary>Goods in the bag: item id and stack count (pills, attack stones, a choice box, a rename card).</summary>
-    public static readonly (uint ItemId, uint Count)[] Goods = { (2001, 5), (3001, 3), (4001, 1), (5101, 1), (8002, 3) };
+    /// <summary>The wallet a new bag starts with.</summary>
+    public static readonly PeerWallet Wallet = new(Gold: 1000, Diamond: 100, QiHun: 50, SuiJiaoYin: 0);
 
-    /// <summary>Spare equipment in the bag: the dragon blade and a second robe.</summary>
-    public static readonly uint[] SpareEquipment = { 9501, 5002 };
+    /// <summary>Goods in the bag: item id and stack count.</summary>
+    public static readonly (uint ItemId, uint Count)[] Goods =
+    {
+        (2001, 5), (3001, 3), (3101, 2), (4001, 2), (6001, 3), (5101, 1), (90001, 1), (8002, 3),
+    };
+
+    /// <summary>Spare equipment in the bag: the dragon blade, a second iron sword and a second robe.</summary>
+    public static readonly uint[] SpareEquipment = { 9501, 5001, 5002 };
 
     /// <summary>The worn pieces, weapon to ring.</summary>
     public static readonly uint[] Worn = { 5001, 5002, 5003, 5004, 5005, 5006 };
 
-    /// <summary>The whole bag of a role login; item GIDs count from 1.</summary>
-    public static CSBagData BagData()
+    /// <summary>Fills a new role's bag: goods first, then the spare pieces, then the worn ones, GIDs in that order.</summary>
+    public static void Seed(BagRows bag)
     {
-        var bag = new CSBagData { IsAll = 1 };
-        uint gid = 1;
+        bag.Create(Wallet);
         foreach ((uint itemId, uint count) in Goods)
         {
-            bag.ItemData[bag.ItemCnt++] = Item(gid++, itemId, count, ItemType.ITEM_GOODS);
+            bag.Put(Item(bag.NextGid(), itemId, count, ItemType.ITEM_GOODS));
         }
 
         foreach (uint itemId in SpareEquipment)
         {
-            bag.ItemData[bag.ItemCnt++] = Item(gid++, itemId, 1, ItemType.ITEM_EQUIP);
+            bag.Put(Item(bag.NextGid(), itemId, 1, ItemType.ITEM_EQUIP));
         }
 
-        return bag;
-    }
-
-    /// <summary>The worn pieces; their GIDs follow the bag's.</summary>
-    public static CSEquipData EquipData()
-    {
-        var equip = new CSEquipData { IsOpen = 1 };
-        uint gid = (uint)(Goods.Length + SpareEquipment.Length + 1);
-        foreach (uint itemId in Worn)
+        for (int i = 0; i < Worn.Length; i++)
         {
-            CSItemData item = Item(gid++, itemId, 1, ItemType.ITEM_EQUIP);
-            item.Detail.EquipDetail!.Quality = 2;
-            equip.EquipList[equip.EquipCnt++] = item;
+            CSItemData item = Item(bag.NextGid(), Worn[i], 1, ItemType.ITEM_EQUIP);
+            Dress(item.Detail.EquipDetail!, i + 1);
+            bag.Put(item, i + 1);
         }
-
-        return equip;
     }
 
-    private static CSItemData Item(uint gid, uint itemId, uint count, ItemType type)
+    /// <summary>A plain item record: goods, or equipment of level 1, quality 1 and the plain prefix.</summary>
+    public static CSItemData Item(uint gid, uint itemId, uint count, ItemType type)
     {
         var item = new CSItemData { ItemGID = gid, ItemID = itemId, StackCnt = count, ItemType = (byte)type };
         item.Detail.create((int)type);
@@ -62,5 +59,35 @@ public static class SampleBag
         }
 
         return item;
+    }
+
+    // Each worn piece shows other parts of a piece's state: levels, qualities and prefixes of every kind, stones of both
+    // kinds, rolled attributes and a pending re-roll, a lock, stars with wishes, both infusions and QiHun spent on reforging.
+    private static void Dress(CSEquipDetail d, int pos)
+    {
+        d.Level = (uint)(4 + (pos * 2));
+        d.Quality = 1 + (pos % 5);
+        d.Prefix = 1 + (pos % 4);
+        d.StarLv = pos == 1 ? 5u : (uint)(pos - 1);
+        d.WishVal = pos == 1 ? 20u : 0u;
+        d.IsLock = (byte)(pos == 2 ? 1 : 0);
+        d.InfuseSoulType = (byte)(pos == 1 ? 2 : pos == 2 ? 1 : 0);
+        d.ReforgeUseQiHun = pos == 1 ? 30 : 0;
+        if (pos == 1)
+        {
+            d.StoneCnt = 2;
+            d.EquipHoleStone[0] = new CSEquipHoleStone { HoleID = 1, StoneID = 3001 };
+            d.EquipHoleStone[1] = new CSEquipHoleStone { HoleID = 2, StoneID = 3101 };
+        }
+
+        d.ExtraAttrData.ExtraAttrCount = 2;
+        d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 3, AddType = 1, AttrValue = 12 + pos };
+        d.ExtraAttrData.ExtraAttrList[1] = new CSExtraAttrEntry { AttrID = 1, AddType = 2, AttrValue = 0.05f };
+        if (pos == 3)
+        {
+            d.HaveXiLianTmpData = 1;
+            d.XiLianTmpExtraAttrData = new CSExtraAttrData { ExtraAttrCount = 1 };
+            d.XiLianTmpExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 3, AddType = 1, AttrValue = 40 };
+        }
     }
 }

@@ -68,6 +68,20 @@ public sealed class LoginPeer
     /// <summary>Further parts of the role record of a role login, filled by the feature sides of the peer (set up before serving).</summary>
     public List<Action<ulong, CSRoleData>> RoleLoginParts { get; } = new();
 
+    /// <summary>Further fields of a role's base record, filled by the feature sides that keep them (the wallet).</summary>
+    public List<Action<ulong, CSRoleBaseData>> BaseDataParts { get; } = new();
+
+    /// <summary>The session of a logged-in role, or null.</summary>
+    public PeerSession? SessionOf(ulong roleId)
+    {
+        foreach (PeerSession session in Server.Sessions)
+        {
+            if (RoleOf(session) == roleId) return session;
+        }
+
+        return null;
+    }
+
     /// <summary>The role a session logged in, or 0.</summary>
     public ulong RoleOf(PeerSession session) => m_sessionRole.TryGetValue(session.Id, out ulong role) ? role : 0;
 
@@ -164,10 +178,6 @@ public sealed class LoginPeer
         res.LastLogoutTime = role.LastLogoutTime;
         res.RoleData.HaveBaseData = 1;
         res.RoleData.BaseData = BaseDataOf(role);
-        res.RoleData.HaveBagData = 1;
-        res.RoleData.BagData = SampleBag.BagData();
-        res.RoleData.HaveEquipData = 1;
-        res.RoleData.EquipData = SampleBag.EquipData();
         foreach (Action<ulong, CSRoleData> part in RoleLoginParts)
         {
             part(roleId, res.RoleData);
@@ -184,7 +194,14 @@ public sealed class LoginPeer
     public Func<ulong, bool> FinGuideOf { get; set; } = static _ => true;
 
     /// <summary>The base record the peer sends for a role.</summary>
-    public CSRoleBaseData BaseDataOf(PeerRole role) => new()
+    public CSRoleBaseData BaseDataOf(PeerRole role)
+    {
+        CSRoleBaseData data = PlainBaseDataOf(role);
+        foreach (Action<ulong, CSRoleBaseData> part in BaseDataParts) part(role.RoleId, data);
+        return data;
+    }
+
+    private CSRoleBaseData PlainBaseDataOf(PeerRole role) => new()
     {
         RoleID = role.RoleId,
         RoleNO = (uint)(role.RoleId % 1_000_000),

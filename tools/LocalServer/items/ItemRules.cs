@@ -1,0 +1,77 @@
+using System;
+using System.Collections.Generic;
+using ResDef;
+using VurGame.Config;
+
+namespace LocalServer;
+
+/// <summary>
+/// What the peer reads of the game's packed tables to answer item use: the goods rows (function, stack limit), the
+/// reward rows by reward id and the item that stands for each currency kind. Missing tables leave their lookups empty.
+/// </summary>
+public sealed class ItemRules
+{
+    private readonly Dictionary<uint, GoodsConfig> m_goods = new();
+    private readonly Dictionary<int, List<BootyConfig>> m_booty = new();
+    private readonly Dictionary<uint, uint> m_currencyItems = new();
+
+    /// <summary>Rules over the tables of <paramref name="tables"/> (files "Config/ResBin/&lt;name&gt;").</summary>
+    public ItemRules(IConfigFileSource tables)
+    {
+        var util = new ResBinUtil(tables, SilentLog.Instance);
+        foreach (GoodsConfig row in util.ReadResBin<GoodsConfig>() ?? new())
+        {
+            m_goods.TryAdd(row.ItemID, row);
+        }
+
+        foreach (BootyConfig row in util.ReadResBin<BootyConfig>() ?? new())
+        {
+            if (!m_booty.TryGetValue((int)row.BootyID, out List<BootyConfig>? rows)) m_booty[(int)row.BootyID] = rows = new();
+            rows.Add(row);
+        }
+
+        foreach (CurrencyTypeConfig row in util.ReadResBin<CurrencyTypeConfig>() ?? new())
+        {
+            m_currencyItems.TryAdd(row.BootyType, row.ItemId);
+        }
+    }
+
+    /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
+    public static ItemRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+
+    /// <summary>The goods row of an item id, or null.</summary>
+    public GoodsConfig? Goods(uint itemId) => m_goods.GetValueOrDefault(itemId);
+
+    /// <summary>Whether the item id has a goods row (else, when the game knows it, it is equipment).</summary>
+    public bool IsGoods(uint itemId) => m_goods.ContainsKey(itemId);
+
+    /// <summary>The rows of a reward id in table order; empty when it has none.</summary>
+    public IReadOnlyList<BootyConfig> Booty(int bootyId) => m_booty.TryGetValue(bootyId, out List<BootyConfig>? rows) ? rows : Array.Empty<BootyConfig>();
+
+    /// <summary>The item a reward row shows: its own id, or the item of its kind's currency when the id is 0.</summary>
+    public uint ShownItemId(BootyConfig row) => row.ItemID != 0 ? unchecked((uint)row.ItemID) : m_currencyItems.GetValueOrDefault(unchecked((uint)row.ItemType));
+
+    /// <summary>How many of a goods id one bag entry holds; 1 for an id without a limit.</summary>
+    public uint MaxStack(uint itemId) => Goods(itemId) is { MaxStack: > 0 } row ? row.MaxStack : 1;
+
+    private sealed class SilentLog : IConfigLog
+    {
+        public static readonly SilentLog Instance = new();
+
+        public void Info(string message, params object?[] args)
+        {
+        }
+
+        public void Warning(string message, params object?[] args)
+        {
+        }
+
+        public void Error(string message, params object?[] args)
+        {
+        }
+
+        public void EditorFatal(string message, params object?[] args)
+        {
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections.Concurrent;
+using net;
+
+namespace LocalServer;
+
+/// <summary>
+/// The social requests of the player detail window: another role's details 2029 → 2030 (its base record and worn
+/// pieces), black-listing 13039 → 13040 (kept in the store) and kicking from a team 4134 → 4135. The peer runs no
+/// teams of its own: a team is what <see cref="AddTeammate"/> made.
+/// </summary>
+public sealed class SocialPeer
+{
+    private readonly LoginPeer m_login;
+    private readonly ItemPeer m_items;
+    private readonly PeerStore m_store;
+    private readonly ConcurrentDictionary<(ulong Leader, ulong Member), bool> m_teams = new();
+
+    public SocialPeer(LoginPeer login, ItemPeer items)
+    {
+        m_login = login;
+        m_items = items;
+        m_store = login.Database;
+        m_store.Define("black_list", "role_id INTEGER NOT NULL, other_id INTEGER NOT NULL, PRIMARY KEY (role_id, other_id)");
+        login.Server.Handlers
+            .Set(CSRoleDetailReq.CmdId, OnRoleDetail)
+            .Set(CSAddBlackListReq.CmdId, OnAddBlackList)
+            .Set(CSKickBattleTeamPlayerReq.CmdId, OnKick);
+    }
+
+    /// <summary>Puts a role in a leader's team.</summary>
+    public void AddTeammate(ulong leader, ulong member) => m_teams[(leader, member)] = true;
+
+    /// <summary>Whether a role has black-listed another.</summary>
+    public bool IsBlackListed(ulong roleId, ulong otherId) => m_store.Read(rows => rows.Scalar<long>(
+        "SELECT COUNT(*) FROM black_list WHERE role_id = $r AND other_id = $o", ("$r", (long)roleId), ("$o", (long)otherId))) > 0;
+
+    private void OnRoleDetail(PeerSession session, CSPkg request)
+    {
+        ulong other = request.Body.RoleDetailReq!.RoleID;
+        CSPkg reply = session.NewReply(request, CSRoleDetailRes.CmdId);
+        CSRoleDetailRes res = reply.Body.RoleDetailRes!;
+        int code = m_login.RoleOf(session) == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSRoleDetailReq.CmdId);
+        PeerRole? role = code == 0 ? m_login.Store.GetRoleById(other) : null;
+        if (code == 0 && role is null) code = PeerResults.UnknownRole;
+        res.Result.Ret = code;
+        if (role is not null)
+        {
+            res.RoleData.BaseData = m_login.BaseDataOf(role);
+            m_items.EnsureBag(other);
+            foreach (CSItemData piece in m_items.Bags.Read(other, bag => bag.Worn()))
+            {
+                if (res.RoleData.EquipData.EquipCnt >= res.RoleData.EquipData.EquipList.Length) break;
+                res.RoleData.EquipData.EquipList[res.RoleData.EquipData.EquipCnt++] = piece;
+            }
+
+            res.RoleData.EquipData.IsOpen = 1;
+        }
+
+        session.Send(reply);
+    }
+
+    private void OnAddBlackList(PeerSession session, CSPkg request)
+    {
+        ulong other = request.Body.AddBlackListReq!.RoleID;
+        ulong self = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSAddBlackListRes.CmdId);
+        int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSAddBlackListReq.CmdId);
+        if (code == 0 && other == self) code = PeerResults.BlackListSelf;
+        if (code == 0 && m_login.Store.GetRoleById(other) is null) code = PeerResults.UnknownRole;
+        if (code == 0)
+        {
+            m_store.Change(rows => rows.Execute(
+                "INSERT OR IGNORE INTO black_list (role_id, other_id) VALUES ($r, $o)", ("$r", (long)self), ("$o", (long)other)));
+        }
+
+        reply.Body.AddBlackListRes!.Result.Ret = code;
+        session.Send(reply);
+    }
+
+    private void OnKick(PeerSession session, CSPkg request)
+    {
+        ulong other = request.Body.KickBattleTeamPlayerReq!.RoleID;
+        ulong self = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSKickBattleTeamPlayerRes.CmdId);
+        int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSKickBattleTeamPlayerReq.CmdId);
+        if (code == 0 && !m_teams.TryRemove((self, other), out _)) code = PeerResults.NotInTeam;
+        reply.Body.KickBattleTeamPlayerRes!.Result.Ret = code;
+        session.Send(reply);
+    }
+}
