@@ -16,8 +16,8 @@ public sealed partial class PlayerData
         FashionData.UpdateCurWearWeaponFashionType(WornWeaponItemId());
     }
 
-    /// <summary>Applies a bag record; whether it came with the login or a push makes no difference.</summary>
-    public void UpdateBagItemData(CSBagData data, bool isDirty) => EquipData.UpdateBagItemData(data, false);
+    /// <summary>Applies a bag record: a role login's whole set (<paramref name="isDirty"/> false) replaces the bag.</summary>
+    public void UpdateBagItemData(CSBagData data, bool isDirty) => EquipData.UpdateBagItemData(data, isDirty);
 
     /// <summary>Stacks of a goods id, or pieces of an equipment id in the bag and worn.</summary>
     public uint GetItemNum(uint itemId) => EquipData.GetItemNum(itemId);

@@ -84,11 +84,17 @@ public sealed partial class PlayerEquipData
 
     /// <summary>
     /// Applies a bag record: known GIDs are updated or, with stack count 0, removed; new GIDs are added. A whole-set
-    /// record only keeps new equipment from being marked new; it removes nothing.
+    /// record of a push (<paramref name="isDirty"/>) only keeps new equipment from being marked new; the whole set of a
+    /// role login replaces the bag.
     /// </summary>
-    public void UpdateBagItemData(CSBagData bagData, bool unused)
+    public void UpdateBagItemData(CSBagData bagData, bool isDirty)
     {
         int count = System.Math.Min(bagData.ItemCnt, bagData.ItemData.Length);
+        if (!isDirty && bagData.IsAll != 0)
+        {
+            DropEntriesNotIn(bagData, count);
+        }
+
         for (int i = 0; i < count; i++)
         {
             CSItemData item = bagData.ItemData[i];
@@ -141,6 +147,34 @@ public sealed partial class PlayerEquipData
 
                 list.Add(info);
             }
+        }
+    }
+
+    // MEND: a role login's whole set is the bag; entries it leaves out (a reconnect after changes missed) leave with their marks.
+    private void DropEntriesNotIn(CSBagData bagData, int count)
+    {
+        var kept = new HashSet<uint>();
+        for (int i = 0; i < count; i++)
+        {
+            if (bagData.ItemData[i] is { StackCnt: not 0 } item)
+            {
+                kept.Add(item.ItemGID);
+            }
+        }
+
+        var gone = new List<GoodsInfo>();
+        foreach (GoodsInfo held in m_dictGidItemMaps.Values)
+        {
+            if (!kept.Contains(held.ItemGID))
+            {
+                gone.Add(held);
+            }
+        }
+
+        foreach (GoodsInfo held in gone)
+        {
+            RemoveFromBag(held);
+            NewEquipItemGidList.RemoveAll(gid => gid == held.ItemGID);
         }
     }
 

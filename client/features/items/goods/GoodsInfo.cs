@@ -47,7 +47,7 @@ public sealed partial class GoodsInfo
 
     public int StoneCnt => m_stoneCnt;
 
-    /// <summary>The received record's own hole array (not a copy).</summary>
+    /// <summary>The inlaid stones: a copy of the received record's holes, kept when a record is reused for the next package.</summary>
     public CSEquipHoleStone[]? EquipHoleStone => m_equipHoleStone;
 
     public int EquipQuality => m_equipQuality;
@@ -82,6 +82,8 @@ public sealed partial class GoodsInfo
     public void UpdateData(CSItemData itemData)
     {
         m_configData = ItemConfigDataMgr.Instance.GetItemConfig(itemData.ItemID);
+        // MEND: the cached highest star level is looked up again for each fill (it was kept from the first item shown).
+        m_maxEquipStarNum = 0;
         m_itemGID = itemData.ItemGID;
         m_num = itemData.StackCnt;
         m_itemType = (ItemType)itemData.ItemType;
@@ -92,7 +94,7 @@ public sealed partial class GoodsInfo
 
         m_level = detail.Level;
         m_stoneCnt = detail.StoneCnt;
-        m_equipHoleStone = detail.EquipHoleStone;
+        CopyHoles(detail.EquipHoleStone);
         m_equipQuality = detail.Quality;
         m_equipPrefix = detail.Prefix;
         m_reforgeReturnQiHun = detail.ReforgeUseQiHun;
@@ -109,10 +111,31 @@ public sealed partial class GoodsInfo
         UpdateUpStarAttr();
     }
 
+    // MEND: the holes are copied: the received record is the message's own and changes with the next package of its command.
+    private void CopyHoles(CSEquipHoleStone[]? holes)
+    {
+        if (holes is null)
+        {
+            m_equipHoleStone = null;
+            return;
+        }
+
+        if (m_equipHoleStone is null || m_equipHoleStone.Length != holes.Length)
+        {
+            m_equipHoleStone = new CSEquipHoleStone[holes.Length];
+        }
+
+        for (int i = 0; i < holes.Length; i++)
+        {
+            m_equipHoleStone[i] = holes[i] is { } hole ? new CSEquipHoleStone { HoleID = hole.HoleID, StoneID = hole.StoneID } : new CSEquipHoleStone();
+        }
+    }
+
     /// <summary>Fills an item by configuration id; an id without configuration is reported to the crash reporter.</summary>
     public void UpdateData(uint itemId, uint level, uint count)
     {
         m_configData = ItemConfigDataMgr.Instance.GetItemConfig(itemId);
+        m_maxEquipStarNum = 0;
         if (m_configData is null)
         {
             DCrashReport.ReportException("invalid item exception", string.Format(System.Globalization.CultureInfo.InvariantCulture, "id {0} 配置不存在", itemId),
@@ -150,6 +173,7 @@ public sealed partial class GoodsInfo
         }
 
         m_configData = ItemConfigDataMgr.Instance.GetItemConfig(itemId);
+        m_maxEquipStarNum = 0;
         m_num = count;
         // KEPT: a fixed-attribute equipment reward (kind 11) is typed goods and is not equipment.
         m_itemType = bootyType == (int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP ? ItemType.ITEM_EQUIP : ItemType.ITEM_GOODS;
@@ -168,6 +192,8 @@ public sealed partial class GoodsInfo
         m_itemGID = 0;
         m_itemType = ItemType.ITEM_ALL;
         m_configData = ItemConfigDataMgr.Instance.DefaultEmptyCfgData;
+        // MEND: the highest star level belongs to the item shown; a cleared or refilled object looks it up again.
+        m_maxEquipStarNum = 0;
         m_stoneCnt = 0;
         m_equipQuality = 0;
         m_equipPrefix = 0;

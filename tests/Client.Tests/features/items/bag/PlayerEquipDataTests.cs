@@ -59,11 +59,55 @@ public sealed class PlayerEquipDataTests
         Assert.Null(data.GetBagItemByItemID(Jade));
         Assert.Equal(0u, data.GetItemNum(Jade));
 
-        // A whole-set record removes nothing it leaves out; a record without entries changes nothing.
-        data.UpdateBagItemData(Bag(1, GoodsRecord(5, Stone, 2)), false);
-        data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = 0 }, false);
-        data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = -3 }, false);
+        // A pushed whole-set record removes nothing it leaves out; a pushed record without entries changes nothing.
+        data.UpdateBagItemData(Bag(1, GoodsRecord(5, Stone, 2)), true);
+        data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = 0 }, true);
+        data.UpdateBagItemData(new CSBagData { IsAll = 1, ItemCnt = -3 }, true);
         Assert.Equal(new uint[] { 3, 5 }, Gids(data.GetAllBagItemDatas()).Order());
+    });
+
+    [Fact]
+    public void A_feed_of_logins_pushes_and_red_nodes_gives_the_exact_bag_and_marks_and_a_second_login_drops_what_it_leaves_out()
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(LoginFeed));
+
+    internal static void LoginFeed() => Run((_, _) =>
+    {
+        BusSetup.EnsureInit();
+        var events = new List<string>();
+        Action redraw = () => events.Add("red nodes");
+        GameEvent.AddListener(IEquipUI_Event.UpdateEquipRedNode, redraw);
+        var player = new PlayerData();
+        PlayerEquipData data = player.EquipData;
+        string Shown() => string.Join(",", data.GetAllBagItemDatas().OrderBy(i => i.ItemGID).Select(i => i.ItemGID + ":" + i.ItemNum))
+            + " new " + string.Join(",", data.NewEquipItemGidList);
+
+        // 2006: the whole set marks nothing new.
+        player.UpdateBagItemData(Bag(1, GoodsRecord(1, Jade, 5), EquipRecord(2, Sword), EquipRecord(3, Robe)), false);
+        Assert.Equal("1:5,2:1,3:1 new ", Shown());
+
+        // 2021 change sets: a new piece is marked, a used stack goes, a pushed whole set removes nothing.
+        player.UpdateBagItemData(Bag(0, EquipRecord(4, Robe), GoodsRecord(1, Jade, 2)), true);
+        player.UpdateBagItemData(Bag(0, GoodsRecord(5, Stone, 3), EquipRecord(6, Sword), GoodsRecord(1, Jade, 0)), true);
+        player.UpdateBagItemData(Bag(1, GoodsRecord(5, Stone, 4)), true);
+        Assert.Equal("2:1,3:1,4:1,5:4,6:1 new 4,6", Shown());
+
+        // 4600 replaces the marks.
+        var push = new CSNotifyRedNodeData { RedNodeCount = 2 };
+        push.RedNodeList[0] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = 4 };
+        push.RedNodeList[1] = new CSRedNodeEntry { RedNodeType = 1, RedNodeParam = 6 };
+        data.UpdateNewEquipItemGid(push);
+        Assert.Equal("2:1,3:1,4:1,5:4,6:1 new 4,6", Shown());
+
+        // MEND: after a reconnect the login's whole set is the bag: the robe 4 and its mark, lost meanwhile, leave.
+        player.UpdateBagItemData(Bag(1, EquipRecord(2, Sword), EquipRecord(3, Robe), GoodsRecord(5, Stone, 1), EquipRecord(6, Sword), EquipRecord(7, Robe)), false);
+        Assert.Equal("2:1,3:1,5:1,6:1,7:1 new 6", Shown());
+        Assert.Null(data.GetItemDataByGID(4, true));
+
+        // A login's empty whole set empties the bag.
+        player.UpdateBagItemData(new CSBagData { IsAll = 1 }, false);
+        Assert.Equal(" new ", Shown());
+        Assert.Equal(new[] { "red nodes" }, events);
+        GameEvent.RemoveListener(IEquipUI_Event.UpdateEquipRedNode, redraw);
     });
 
     [Fact]
@@ -169,7 +213,7 @@ public sealed class PlayerEquipDataTests
         var data = new PlayerEquipData();
         data.UpdateBagItemData(Bag(1, Enumerable.Range(1, 1023).Select(i => GoodsRecord((uint)i, Jade, 999)).ToArray()), false);
         Assert.False(data.CheckBagIsFull());
-        data.UpdateBagItemData(Bag(1, GoodsRecord(5000, Stone, 1)), false);
+        data.UpdateBagItemData(Bag(1, GoodsRecord(5000, Stone, 1)), true);
         Assert.True(data.CheckBagIsFull());
         Assert.Equal(1023u * 999, data.GetItemCountByItemId(Jade));
     });
@@ -257,7 +301,7 @@ public sealed class PlayerEquipDataTests
         // Without a role the level is 1: the high robe (level 50) found first for the cloth slot makes the answer false.
         data.UpdateBagItemData(Bag(1, EquipRecord(1, HighRobe), EquipRecord(2, Robe)), false);
         Assert.False(data.CheckCanEquipByPos(EquipPosDefine.EquipCloth));
-        data.UpdateBagItemData(Bag(1, EquipRecord(3, Sword)), false);
+        data.UpdateBagItemData(Bag(1, EquipRecord(3, Sword)), true);
         Assert.True(data.CheckCanEquipByPos(EquipPosDefine.EquipWeapon));
         Assert.True(data.CheckCanEquip());
 

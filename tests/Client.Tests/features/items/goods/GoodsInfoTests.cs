@@ -35,6 +35,36 @@ public sealed class GoodsInfoTests
         Assert.True(GoodsInfo.IsNull(null));
     });
 
+    [Fact]
+    public void A_refilled_or_cleared_object_looks_up_its_highest_star_again_and_keeps_its_own_stones()
+        => FreshClient.Run(typeof(GoodsInfoTests), nameof(RefillAndHoles));
+
+    internal static void RefillAndHoles() => Run((_, _) =>
+    {
+        // The weapon's star rows end at 10, the robe's at 12; a slot showing one then the other answers each.
+        var info = new GoodsInfo();
+        CSItemData sword = EquipRecord(1, Sword);
+        sword.Detail.EquipDetail!.StoneCnt = 1;
+        sword.Detail.EquipDetail.EquipHoleStone[0] = new CSEquipHoleStone { HoleID = 1, StoneID = Stone };
+        info.UpdateData(sword);
+        Assert.Equal(10, info.EquipMaxStarNum);
+        info.UpdateData(EquipRecord(2, Robe));
+        Assert.Equal(12, info.EquipMaxStarNum);
+        info.UpdateData(Sword, 1, 1);
+        Assert.Equal(10, info.EquipMaxStarNum);
+        info.UpdateData(new CSBootyAwardItem { AwardItemType = 10, AwardItemID = (int)Robe, AwardItemCnt = 1 });
+        Assert.Equal(12, info.EquipMaxStarNum);
+        info.ClearData();
+        info.UpdateData(sword);
+        Assert.Equal(10, info.EquipMaxStarNum);
+
+        // The message's record is reused for the next package: the item keeps the stones it was given.
+        sword.Detail.EquipDetail.EquipHoleStone[0].StoneID = 4242;
+        sword.Detail.EquipDetail.EquipHoleStone[0] = new CSEquipHoleStone { HoleID = 6, StoneID = 1 };
+        Assert.Equal(((byte)1, Stone), (info.EquipHoleStone![0].HoleID, info.EquipHoleStone[0].StoneID));
+        Assert.NotSame(sword.Detail.EquipDetail.EquipHoleStone, info.EquipHoleStone);
+    });
+
     public static TheoryData<int, uint, uint, ItemType, bool> RewardKinds => new()
     {
         // Fixed-attribute equipment resolves to its piece and is typed goods; a missing row keeps the id (no view).
@@ -116,7 +146,9 @@ public sealed class GoodsInfoTests
         info.UpdateData(first);
         Assert.Equal((5u, 4u, 2u, 3, 2, true, 40u, 1), (info.ItemGID, info.Level, info.EquipStarLv, info.EquipQuality, info.EquipPrefix, info.EquipLockState, info.EquipWishVal, info.StoneCnt));
         Assert.Equal(EquipInfuseSoulType.EQUIP_INFUSE_SOUL_TYPE_LEGEND, info.InfuseSoulType);
-        Assert.Same(d.EquipHoleStone, info.EquipHoleStone);
+        // MEND: the stones are a copy of the record's.
+        Assert.NotSame(d.EquipHoleStone, info.EquipHoleStone);
+        Assert.Equal(d.EquipHoleStone.Select(h => (h.HoleID, h.StoneID)), info.EquipHoleStone!.Select(h => (h.HoleID, h.StoneID)));
         // The extra attributes are a copy of the record's.
         Assert.NotSame(d.ExtraAttrData, info.ExtraAttrData);
         d.ExtraAttrData.ExtraAttrList[0].AttrValue = 9f;
@@ -159,7 +191,7 @@ public sealed class GoodsInfoTests
     });
 
     [Fact]
-    public void Each_missed_wake_up_probe_writes_one_error_line_and_the_top_star_stays_with_its_first_position()
+    public void Each_missed_wake_up_probe_writes_one_error_line_and_the_top_star_follows_the_piece_shown()
         => FreshClient.Run(typeof(GoodsInfoTests), nameof(Probes));
 
     internal static void Probes() => Run((_, log) =>
@@ -170,10 +202,10 @@ public sealed class GoodsInfoTests
         Assert.Equal(3u, info.EquipLastWakeUpStarLv);
         Assert.Equal(new[] { "get config ResDef.EquipStarLvSuitConfig failed, key: 4!" }, log.Errors.Skip(before));
 
-        // KEPT: the top star worked out for the sword stays when the instance becomes a robe (whose top is 12).
+        // MEND: the top star worked out for the sword goes when the instance becomes a robe (whose top is 12).
         Assert.Equal(10, info.EquipMaxStarNum);
         info.UpdateData(EquipRecord(1, Robe));
-        Assert.Equal(10, info.EquipMaxStarNum);
+        Assert.Equal(12, info.EquipMaxStarNum);
         var robe = new GoodsInfo();
         robe.UpdateData(EquipRecord(2, Robe));
         Assert.Equal(12, robe.EquipMaxStarNum);
