@@ -105,14 +105,14 @@ public sealed class ItemPeerTests : IDisposable
         public void Dispose() => Server.Dispose();
     }
 
-    /// <summary>One line per package received until the reply of <paramref name="replyCmd"/>: its command and what it carried.</summary>
+    /// <summary>One line per bag push, use reply or login reply received until the reply of <paramref name="replyCmd"/>; other features' pushes are left out.</summary>
     private List<string> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
     {
         var seen = new List<string>();
         bool done = false;
         m_client.Inspect = pkg =>
         {
-            seen.Add(Describe(pkg));
+            if (Describe(pkg) is { } line) seen.Add(line);
             if (pkg.Head.Cmd == replyCmd) done = true;
         };
         Assert.True(m_client.Send(cmd, fill: fill));
@@ -121,7 +121,7 @@ public sealed class ItemPeerTests : IDisposable
         return seen;
     }
 
-    private static string Describe(CSPkg pkg)
+    private static string? Describe(CSPkg pkg)
     {
         switch (pkg.Head.Cmd)
         {
@@ -139,7 +139,7 @@ public sealed class ItemPeerTests : IDisposable
                 return "2006 ret " + pkg.Body.RoleLoginRes.Result.Ret + " all " + role.BagData.IsAll + " bag " + Items(role.BagData.ItemData, role.BagData.ItemCnt)
                     + " worn " + Items(role.EquipData.EquipList, role.EquipData.EquipCnt) + " gold " + role.BaseData.Gold;
             default:
-                return pkg.Head.Cmd.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return null;
         }
     }
 

@@ -61,13 +61,11 @@ public static class SampleBag
         return item;
     }
 
-    // Each worn piece shows other parts of a piece's state: levels, qualities and prefixes of every kind, stones of both
-    // kinds, rolled attributes and a pending re-roll, a lock, stars with wishes, both infusions and QiHun spent on reforging.
+    // Each worn piece shows other parts of a piece's state: stars with wishes, a lock, both infusions, QiHun spent on
+    // reforging, stones of both kinds, rolled attributes and a pending re-roll. All are level 1 of quality 2 and the plain prefix.
     private static void Dress(CSEquipDetail d, int pos)
     {
-        d.Level = (uint)(4 + (pos * 2));
-        d.Quality = 1 + (pos % 5);
-        d.Prefix = 1 + (pos % 4);
+        d.Quality = 2;
         d.StarLv = pos == 1 ? 5u : (uint)(pos - 1);
         d.WishVal = pos == 1 ? 20u : 0u;
         d.IsLock = (byte)(pos == 2 ? 1 : 0);

@@ -35,7 +35,7 @@ public sealed class LoopbackLoginRoadTests
 
     internal sealed class Rig : LoginRoadRig, IDisposable
     {
-        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true, ProgressionPeerOptions? progression = null)
+        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null)
             : base(host ?? new HeadlessHost())
         {
             Host.ExpectError("|");
@@ -47,6 +47,7 @@ public sealed class LoopbackLoginRoadTests
             Settings = new SettingsPeer(Login);
             Gm = new GmPeer(Server);
             Fashion = new FashionPeer(Login);
+            Items = new ItemPeer(Login, items);
             Head = new HeadPeer(Login);
             LoginHttp = new LoginHttpService(Login);
             Images = Server.Own(new ImageHttpService(Login.Store, null));
@@ -98,6 +99,8 @@ public sealed class LoopbackLoginRoadTests
         public GmPeer Gm { get; }
 
         public FashionPeer Fashion { get; }
+
+        public ItemPeer Items { get; }
 
         public HeadPeer Head { get; }
 
