@@ -23,6 +23,7 @@ public static class LogicSystemTable
         yield return (6, DataCenterSys.Instance);
         yield return (7, Audio.AudioSys.Instance);
         yield return (8, Battle.Presentation.Effects.EffectSys.Instance);
+        yield return (9, Battle.Presentation.Actors.ActorManager.Instance);
         yield return (10, Battle.Flow.InPutSys.Instance);
         yield return (11, Battle.Flow.BattleSys.Instance);
         yield return (12, Battle.Flow.BattleCoreSys.Instance);

@@ -1,31 +1,41 @@
 using System;
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering3D;
 using VurGame.App;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Battle.Presentation.Cameras;
+using VurGame.Battle.Presentation.Render;
 
 namespace VurGame.Battle.Flow;
 
-/// <summary>The battle camera rig "CameraRoot": follows the controlled actor in depth (and sideways within a limit), plays shakes.</summary>
+/// <summary>
+/// The battle camera rig "CameraRoot": follows the controlled actor in depth (and sideways within a limit), plays shakes.
+/// Its camera draws through the post-processing stack with the scene bloom and receives the distortion grab.
+/// </summary>
 public sealed class CameraMgr
 {
-    public const float SmoothTime = 0.2f;
-    public const float MaxStep = 0.5f;
-
     /// <summary>The rig's camera height and distance behind its target, and its downward pitch.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 20f, -11.5f);
 
     private SceneObject? m_go;
+    private Transform? m_trans;
     private Camera? m_cam;
-    private Func<Vector3>? m_follow;
+    private Animator? m_ani;
+    private GameActor? m_controllActor;
+    private Func<Vector3>? m_followPoint;
     private float m_widthLimit;
-    private Vector3 m_velocity;
+    private readonly CameraSmooth m_smooth = new();
 
     public SceneObject? Rig => m_go;
 
     public Camera? Camera => m_cam;
 
     public float WidthLimit => m_widthLimit;
+
+    /// <summary>The followed actor; none until the controlled player enters the map and after it leaves.</summary>
+    public GameActor? ControllActor => m_controllActor;
 
     /// <summary>The last shake trigger fired ("shake1" to "shake6").</summary>
     public string? LastShake { get; private set; }
@@ -50,13 +60,30 @@ public sealed class CameraMgr
         return rig;
     }
 
-    /// <summary>Stores the rig and its camera; the camera's size is 11 × the design scale; the rig is hidden.</summary>
+    /// <summary>Stores the rig, its camera and its shake animator; the camera's size is 11 × the design scale; the rig is hidden.</summary>
     public void Init(SceneObject? go)
     {
         m_go = go;
+        m_trans = go?.Transform;
         m_cam = go?.GetComponentInChildren<Camera>();
-        if (m_cam is not null) m_cam.OrthographicSize = 11f * DesignSceneScale();
+        m_ani = go?.GetComponentInChildren<Animator>();
+        if (m_cam is not null)
+        {
+            m_cam.OrthographicSize = 11f * DesignSceneScale();
+            RegPostProcess(m_cam);
+        }
+
         m_go?.SetActive(false);
+    }
+
+    /// <summary>The battle camera draws through the stack with the scene bloom and takes the distortion grab.</summary>
+    private static void RegPostProcess(Camera cam)
+    {
+        PostProcessMgr post = PostProcessMgr.Instance;
+        if (post.m_stack is null) return;
+        post.RegCamera(cam);
+        post.AddCameraEffect(cam, PostEffectType.SceneBloom);
+        if (post.m_grapCtrl is { } grap && !grap.m_listCamera.Contains(cam)) grap.m_listCamera.Add(cam);
     }
 
     /// <summary>0.56239015 / the screen's aspect (1 without a screen).</summary>
@@ -67,15 +94,35 @@ public sealed class CameraMgr
         return 0.56239015f / ((float)screen.Width / screen.Height);
     }
 
-    /// <summary>The point to follow; the rig jumps to it at once.</summary>
+    /// <summary>The actor to follow: set when the controlled player enters the map.</summary>
+    public void SetControllActor(GameActor? actor)
+    {
+        m_controllActor = actor;
+        ResetFollow();
+    }
+
+    /// <summary>A point to follow while no actor is followed (a battle whose controlled actor has no model); the rig jumps to it.</summary>
     public void SetControllActor(Func<Vector3>? follow)
     {
-        m_follow = follow;
-        m_velocity = Vector3.Zero;
-        if (m_go is null || follow is null) return;
+        m_followPoint = follow;
+        if (m_controllActor != null) return;
+        ResetFollow();
+        if (m_trans is null || follow is null) return;
         Vector3 at = follow();
         float x = m_widthLimit <= 0 ? 0 : System.Math.Clamp(at.X, -m_widthLimit, m_widthLimit);
-        m_go.Transform.LocalPosition = new Vector3(x, m_go.Transform.LocalPosition.Y, at.Z);
+        m_trans.LocalPosition = new Vector3(x, m_trans.LocalPosition.Y, at.Z);
+    }
+
+    /// <summary>Stops following when the player that left is the followed one.</summary>
+    public void OnPlayerDestroy(GameActor? player)
+    {
+        if (m_controllActor != null && ReferenceEquals(m_controllActor, player)) m_controllActor = null;
+    }
+
+    private void ResetFollow()
+    {
+        m_smooth.m_currVel = 0f;
+        m_smooth.m_currVelX = 0f;
     }
 
     public void SetWidthLimit(float widthLimit) => m_widthLimit = widthLimit <= 0 ? 0 : widthLimit;
@@ -90,32 +137,33 @@ public sealed class CameraMgr
         _ => "shake1",
     };
 
-    public void Shake(CameraShakeType type) => LastShake = GetShakeName(type);
+    public void Shake(CameraShakeType type)
+    {
+        LastShake = GetShakeName(type);
+        m_ani?.SetTrigger(LastShake);
+    }
 
     public void OnEnterBattle() => m_go?.SetActive(true);
 
     public void OnLeaveBattle()
     {
         m_go?.SetActive(false);
-        m_follow = null;
+        m_controllActor = null;
+        m_followPoint = null;
     }
 
-    /// <summary>Moves the rig after the followed point: x clamped to the width limit (0 without one), z eased with a bounded step.</summary>
-    public void UpdateCamera(float dt)
+    /// <summary>Moves the rig after the followed actor's model (or the fallback point): x within the width limit (0 without one), z lagging at most half a unit.</summary>
+    public void UpdateCamera()
     {
-        if (m_go is null || m_follow is null) return;
-        Vector3 target = m_follow();
-        Vector3 at = m_go.Transform.LocalPosition;
-        float x = m_widthLimit <= 0 ? 0 : System.Math.Clamp(Ease(at.X, target.X, ref m_velocity.X, dt), -m_widthLimit, m_widthLimit);
-        float z = Ease(at.Z, target.Z, ref m_velocity.Z, dt);
-        m_go.Transform.LocalPosition = new Vector3(x, at.Y, z);
-    }
+        if (m_trans is null) return;
+        if (m_controllActor != null)
+        {
+            m_smooth.SmootFollowCamera(m_trans, m_controllActor.ModelTrans, m_widthLimit);
+            return;
+        }
 
-    private static float Ease(float from, float to, ref float velocity, float dt)
-    {
-        float next = Engine.Animation.Spring.SmoothDamp(from, to, ref velocity, SmoothTime, dt);
-        float d = System.Math.Clamp(to - next, -MaxStep, MaxStep);
-        return to - d;
+        if (m_followPoint is null) return;
+        m_trans.Position = m_smooth.Follow(m_trans.Position, m_followPoint(), m_widthLimit);
     }
 }
 
@@ -125,6 +173,6 @@ public sealed class CameraFirstLateUpdate : BaseLogicSys<CameraFirstLateUpdate>
     public override void OnLateUpdate()
     {
         if (!BattleSys.HasInstance) return;
-        BattleSys.Instance.GetCameraMgr()?.UpdateCamera(VurGame.App.GameTime.deltaTime);
+        BattleSys.Instance.GetCameraMgr()?.UpdateCamera();
     }
 }

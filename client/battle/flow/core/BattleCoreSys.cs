@@ -52,6 +52,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
             OnShowGmText = static text => DLogger.Info(text),
         };
         BattleCoreMgr.RegDriver(m_driver);
+        Presentation.Actors.VurEntityVisualFactory.Init();
         RefreshFps(false);
         return true;
     }

@@ -9,8 +9,12 @@ public static class BattleCoreUtil
     public const int NormalFps = 30;
     public const int SlowFps = 15;
 
-    /// <summary>The running battle, set and cleared with the battle core system's.</summary>
-    public static BattleCore.Battle? CurrBattle { get; internal set; }
+    /// <summary>The running battle, set and cleared with the battle core system's; the presentation reads the same one.</summary>
+    public static BattleCore.Battle? CurrBattle
+    {
+        get => Presentation.Actors.BattleCoreUtil.CurrBattle;
+        internal set => Presentation.Actors.BattleCoreUtil.CurrBattle = value;
+    }
 
     public static int FixedFps { get; private set; } = NormalFps;
 
@@ -21,6 +25,7 @@ public static class BattleCoreUtil
     {
         FixedFps = slowMode ? SlowFps : NormalFps;
         FixedDeltaTime = 1f / FixedFps;
+        Presentation.Actors.BattleCoreUtil.SetFixedFps(FixedFps);
     }
 
     public static Vector3 TsToVec(FixedVector3 v) => new(v.x.ToFloat(), v.y.ToFloat(), v.z.ToFloat());

@@ -18,15 +18,15 @@ public interface IBattleVisualFactory
     void Clear();
 }
 
-/// <summary>The visual factory battles use: the placeholder shapes until the presentation sets its own.</summary>
+/// <summary>The visual factory battles use: the presentation's actors unless a test sets its own.</summary>
 public static class BattleVisuals
 {
     private static IBattleVisualFactory? s_factory;
 
-    /// <summary>The factory in use; the placeholder drawing when none was set.</summary>
+    /// <summary>The factory in use; the presentation's when none was set.</summary>
     public static IBattleVisualFactory Factory
     {
-        get => s_factory ??= new PlaceholderVisualFactory();
+        get => s_factory ??= new PresentationVisualFactory();
         set => s_factory = value;
     }
 

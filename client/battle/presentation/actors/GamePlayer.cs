@@ -62,7 +62,7 @@ public sealed class GamePlayer : GameActor
     protected override void OnLeaveMap()
     {
         HideFootEffect();
-        if (!GameRuntime.IsSkillEditor) BattlePresentationHost.Current.OnPlayerDestroy();
+        if (!GameRuntime.IsSkillEditor) BattlePresentationHost.Current.OnPlayerDestroy(this);
     }
 
     public void HandEmjio(int emjioId) => GetCmpt<EmjioDisplayCmpt>()?.Emjio.HandEmjio(emjioId);

@@ -21,8 +21,8 @@ public interface IBattlePresentationHost
     /// <summary>The battle camera follows this actor.</summary>
     void SetControllActor(GameActor actor);
 
-    /// <summary>The followed player is gone.</summary>
-    void OnPlayerDestroy();
+    /// <summary>A player left the map: the camera stops following it when it was the followed one.</summary>
+    void OnPlayerDestroy(GameActor player);
 
     /// <summary>The visual of the level logic entity (the battle system's single one), absent when none.</summary>
     IEntityVisual? CreateLevelLogicVisual(IVisualEntity entity);
@@ -61,7 +61,7 @@ public static class BattlePresentationHost
         {
         }
 
-        public void OnPlayerDestroy()
+        public void OnPlayerDestroy(GameActor player)
         {
         }
 

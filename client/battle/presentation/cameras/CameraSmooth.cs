@@ -19,10 +19,15 @@ public sealed class CameraSmooth
     public void SmootFollowCamera(Transform? cameraTrans, Transform? followTrans, float widthLimit)
     {
         if (cameraTrans is null || followTrans is null) return;
+        cameraTrans.Position = Follow(cameraTrans.Position, followTrans.Position, widthLimit);
+    }
+
+    /// <summary>The camera's next position after a followed point, one frame on.</summary>
+    public System.Numerics.Vector3 Follow(System.Numerics.Vector3 cam, System.Numerics.Vector3 actor, float widthLimit)
+    {
         if (float.IsNaN(m_currVel)) m_currVel = 0f;
         if (float.IsNaN(m_currVelX)) m_currVelX = 0f;
         float dt = Clock.DeltaTime;
-        System.Numerics.Vector3 cam = cameraTrans.Position, actor = followTrans.Position;
         float dz = Spring.SmoothDamp(cam.Z - actor.Z, 0f, ref m_currVel, m_smoothTime, dt);
         dz = System.Math.Clamp(dz, -m_maxDeltaDistance, m_maxDeltaDistance);
         float x = 0f;
@@ -33,6 +38,6 @@ public sealed class CameraSmooth
             x = System.Math.Clamp(actor.X + dx, -widthLimit, widthLimit);
         }
 
-        cameraTrans.Position = new System.Numerics.Vector3(x, cam.Y, actor.Z + dz);
+        return new System.Numerics.Vector3(x, cam.Y, actor.Z + dz);
     }
 }

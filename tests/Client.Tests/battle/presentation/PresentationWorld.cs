@@ -161,7 +161,7 @@ internal sealed class TestHost : IBattlePresentationHost
 
     public void SetControllActor(GameActor actor) => Calls.Add("follow " + actor.ActorID);
 
-    public void OnPlayerDestroy() => Calls.Add("player gone");
+    public void OnPlayerDestroy(GameActor player) => Calls.Add("player gone");
 
     public IEntityVisual? CreateLevelLogicVisual(IVisualEntity entity) => null;
 

@@ -8,50 +8,7 @@ using VurGame.App;
 
 namespace VurGame.Battle.Flow;
 
-/// <summary>Simple shapes for every entity of a battle until the presentation's actors exist: boxes for actors, spheres for bullets and items.</summary>
-public sealed class PlaceholderVisualFactory : IBattleVisualFactory
-{
-    private readonly List<PlaceholderVisual> m_live = new();
-
-    public IReadOnlyList<PlaceholderVisual> Live => m_live;
-
-    public void Apply(EntityVisualFactory factory)
-    {
-        for (int type = (int)EntityTypeDefine.EntityHero; type <= (int)EntityTypeDefine.EntityShadowPlayer; type++)
-        {
-            if (type == (int)EntityTypeDefine.BattleLevelLogic) continue;
-            factory.RegVisualFactory(type, Create, Free);
-        }
-    }
-
-    private IEntityVisual? Create(int typeId, IVisualEntity entity)
-    {
-        if (entity is not Entity e) return null;
-        var visual = new PlaceholderVisual(e, typeId, GameAppContext.Current?.Engine);
-        m_live.Add(visual);
-        return visual;
-    }
-
-    private void Free(int typeId, IEntityVisual visual)
-    {
-        if (visual is not PlaceholderVisual v) return;
-        v.Destroy();
-        m_live.Remove(v);
-    }
-
-    public void AfterStep()
-    {
-        for (int i = 0; i < m_live.Count; i++) m_live[i].Sync();
-    }
-
-    public void Clear()
-    {
-        foreach (PlaceholderVisual v in m_live) v.Destroy();
-        m_live.Clear();
-    }
-}
-
-/// <summary>One entity's shape: placed at the entity every display frame, greyed when its actor is dead.</summary>
+/// <summary>A plain shape for an entity without a visual of its own yet (map items, collectables): placed at the entity every display frame.</summary>
 public sealed class PlaceholderVisual : IEntityVisual
 {
     public static readonly Color32 HeroColor = new(60, 140, 255, 255);

@@ -1,0 +1,57 @@
+using BattleCore;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Battle.Presentation.Effects;
+using VurGame.Battle.Presentation.Hud;
+using VurGame.Battle.Presentation.Models;
+using VurGame.Battle.Presentation.Visuals;
+using VurGame.Config;
+using PresentationCoreUtil = VurGame.Battle.Presentation.Actors.BattleCoreUtil;
+
+namespace VurGame.Battle.Flow;
+
+/// <summary>
+/// What the presentation reads of the running battle: models from the content folder, hit numbers and sounds, the
+/// battle camera, the modes, the logged-in role, emoji texts, collection and battle times and effect line casts.
+/// </summary>
+public static class BattlePresentationHooks
+{
+    private static VurGame.Config.ResDictionary<ulong, MultiplayerExpressionConfig>? s_emoji;
+
+    public static void Install()
+    {
+        ModelLoader.Current = new ContentModelLoader();
+        HitVisualServices.Current = new BattleHitServices();
+        EffectSys.Instance.LineCast = PresentationCoreUtil.Raycast;
+        HpBar.LoggedInRoleId = static () => BattleSys.LoggedInRoleId;
+        EmjioDisplay.BattleEmojiFormat = static id => GetBattleEmoji(id)?.FormatStr;
+        PlayerPickUpBar.CollectTime = static id => PvpConfigMgr.Instance.GetCollectItemCfg(id)?.CollectTime.ToFloat();
+        PlayerPickUpBar.BattleTime = static () => BattleSys.HasInstance ? BattleSys.Instance.GetBattleTime() : 0f;
+
+        HudContext hud = HudContext.Current;
+        hud.BattleCamera = static () => BattleSys.HasInstance ? BattleSys.Instance.GetCameraMgr()?.Camera : null;
+        hud.IsMiJing = static () => BattleSys.HasInstance && BattleSys.Instance.IsMiJing;
+        hud.IsPvp = static () => BattleSys.HasInstance && BattleSys.Instance.IsPvp;
+        hud.MiJingMaxTipsNum = static () => MiJingConfigMgr.Instance.GetFloatParam(BattleCore.MiJingFuncID.MiJingMaxTipsNum).ToFloat();
+        hud.IsCtrlActor = static id => ActorManager.Instance.CtrlActor is { } ctrl && ctrl != null && ctrl.ActorID == id;
+        hud.CritHitShakeType = static actor => actor is GameMonster m && ActorLookTables.Current.GetMonsterCfg(m.GetActorConfigId()) is { } cfg ? cfg.CritHitShakeType : null;
+        hud.ShakeCamera = static type =>
+        {
+            if (BattleSys.HasInstance) BattleSys.Instance.GetCameraMgr()?.Shake((CameraShakeType)type);
+        };
+    }
+
+    /// <summary>The in-battle emoji (its first frame's row), none when unknown.</summary>
+    public static MultiplayerExpressionConfig? GetBattleEmoji(int gifId)
+    {
+        if (s_emoji is null)
+        {
+            if (GameAppContext.Current?.Tables is not { } tables) return null;
+            s_emoji = new VurGame.Config.ResDictionary<ulong, MultiplayerExpressionConfig>(tables);
+            s_emoji.Init(static r => VurGame.Config.ResBinUtil.Make64Key(unchecked((uint)r.GifID), r.FrameNo));
+        }
+
+        return s_emoji.TryGetValue(VurGame.Config.ResBinUtil.Make64Key(unchecked((uint)gifId), 1), out MultiplayerExpressionConfig? row, true) ? row : null;
+    }
+}
