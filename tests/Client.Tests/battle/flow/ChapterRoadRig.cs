@@ -44,8 +44,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     private readonly string m_peerFolder;
     private LevelPeerOptions m_levelOptions;
 
-    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null)
-        : base(new HeadlessHost())
+    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, HeadlessHost? host = null)
+        : base(host ?? new HeadlessHost())
     {
         m_peerFolder = peerFolder;
         Host.ExpectError("|");
