@@ -24,12 +24,15 @@ public static class BattlePresentationHooks
         ModelLoader.Current = new ContentModelLoader();
         HitVisualServices.Current = new BattleHitServices();
         EffectSys.Instance.LineCast = PresentationCoreUtil.Raycast;
+        if (GameAppContext.Current?.Engine is { } engine) EffectSys.Instance.Resources = new ContentEffectResources(engine);
         HpBar.LoggedInRoleId = static () => BattleSys.LoggedInRoleId;
         EmjioDisplay.BattleEmojiFormat = static id => GetBattleEmoji(id)?.FormatStr;
         PlayerPickUpBar.CollectTime = static id => PvpConfigMgr.Instance.GetCollectItemCfg(id)?.CollectTime.ToFloat();
         PlayerPickUpBar.BattleTime = static () => BattleSys.HasInstance ? BattleSys.Instance.GetBattleTime() : 0f;
 
         HudContext hud = HudContext.Current;
+        hud.AllocInstance = static (path, parent) => GameAppContext.Current?.Ui?.Mgr.Resources.AllocInstance(path, parent);
+        hud.DestroyObject = static go => go.Destroy();
         hud.BattleCamera = static () => BattleSys.HasInstance ? BattleSys.Instance.GetCameraMgr()?.Camera : null;
         hud.IsMiJing = static () => BattleSys.HasInstance && BattleSys.Instance.IsMiJing;
         hud.IsPvp = static () => BattleSys.HasInstance && BattleSys.Instance.IsPvp;

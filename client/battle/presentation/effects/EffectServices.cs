@@ -41,3 +41,24 @@ public sealed class GameTimeClock : IFrameClock
 
     public float RealtimeSinceStartup => VurGame.App.GameTime.realtimeSinceStartup;
 }
+
+/// <summary>Templates read from the layout files of the content folder ("Effect/Hit/eff_hit01" is "effect/Hit/eff_hit01.json"), made at once.</summary>
+public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
+{
+    private readonly VurGame.UI.LayoutUIResources m_layouts = new(engine);
+
+    public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper)
+    {
+        uint id = oper.CurrOperId;
+        SceneObject? go = m_layouts.AllocInstance(path, parent);
+        if (!oper.IsCurrOperValid(id))
+        {
+            go?.Destroy();
+            return;
+        }
+
+        onLoaded(go);
+    }
+
+    public void DestroyObject(SceneObject obj) => obj.Destroy();
+}

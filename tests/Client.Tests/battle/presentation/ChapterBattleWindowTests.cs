@@ -16,6 +16,7 @@ using VurGame.Battle.Presentation.Hud;
 using VurGame.Battle.Presentation.Render;
 using VurGame.Battle.Presentation.Visuals;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 
 namespace Client.Tests.Battle.Presentation;
 
@@ -46,14 +47,13 @@ public sealed class ChapterBattleWindowTests
 
     private static bool Bluish(Color32 c) => c.B > c.R + 40 && c.B > 90;
 
-    private static bool Warm(Color32 c) => c.R > c.B + 25 && c.R > 60;
-
     internal static void Battle()
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
         rig.ReachSignedIn("painter", "s3cret pass");
-        rig.Click(rig.Window<SignedInUI>()!, "m_btnChapter");
+        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
+        rig.Click(rig.Window<GameMainUI>()!, "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter");
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
 
         // The battle's fighting entities are the presentation's actors, built from the content models.
@@ -88,11 +88,13 @@ public sealed class ChapterBattleWindowTests
         Assert.True(monster != null, "a living monster actor");
         Texture shot = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "chapter-battle.png");
 
-        // The hero's blue body and the monster's body are drawn where the battle camera sees them.
+        // The hero's blue body (white while it flashes from a hit) and the monster's body are drawn where the battle
+        // camera sees them, apart from the ground around them.
         Vector3 heroAt = cam.WorldToScreenPoint(hero.Position + new Vector3(0, 1.1f, 0));
         Vector3 monsterAt = cam.WorldToScreenPoint(monster!.Position + new Vector3(0, 0.6f, 0));
-        Assert.True(Count(shot, Around(heroAt, 14), Bluish) > 20, "the hero's blue body at " + heroAt);
-        Assert.True(Count(shot, Around(monsterAt, 16), c => !WindowCapture.Near(new Color32(18, 22, 30, 255), c, 12)) > 30, "the monster's body at " + monsterAt);
+        Color32 ground = shot.GetPixel(20, (int)heroAt.Y);
+        Assert.True(Count(shot, Around(heroAt, 14), c => Bluish(c) || (c.R > 200 && c.G > 200 && c.B > 200)) > 20, "the hero's body at " + heroAt);
+        Assert.True(Count(shot, Around(monsterAt, 16), c => !WindowCapture.Near(ground, c, 24)) > 30, "the monster's body at " + monsterAt + " over " + ground);
 
         // The hero's own bar and the monster's bar are placed over their heads and show their fill.
         HpBar heroBar = hero.GetCmpt<HpBarCmpt>()!.Bar;
