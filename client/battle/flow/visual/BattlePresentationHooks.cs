@@ -37,7 +37,11 @@ public static class BattlePresentationHooks
         hud.IsMiJing = static () => BattleSys.HasInstance && BattleSys.Instance.IsMiJing;
         hud.IsPvp = static () => BattleSys.HasInstance && BattleSys.Instance.IsPvp;
         hud.MiJingMaxTipsNum = static () => MiJingConfigMgr.Instance.GetFloatParam(BattleCore.MiJingFuncID.MiJingMaxTipsNum).ToFloat();
-        hud.IsCtrlActor = static id => ActorManager.Instance.CtrlActor is { } ctrl && ctrl != null && ctrl.ActorID == id;
+        hud.IsCtrlActor = static id =>
+        {
+            GameActor? ctrl = ActorManager.Instance.CtrlActor;
+            return ctrl != null && ctrl.ActorID == id;
+        };
         hud.CritHitShakeType = static actor => actor is GameMonster m && ActorLookTables.Current.GetMonsterCfg(m.GetActorConfigId()) is { } cfg ? cfg.CritHitShakeType : null;
         hud.ShakeCamera = static type =>
         {
