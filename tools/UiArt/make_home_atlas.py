@@ -35,6 +35,10 @@ entries = [
     ("sy_img_lock", lock),
     ("sy_img_elite", shade((60, 40, 90))),
     ("sy_img_epic", shade((100, 30, 30))),
+    ("jh_img_placename", rounded((150, 60, 40), 20)),
+    ("jh_img_unopen", rounded((70, 70, 90), 20)),
+    ("jh_img_placename1", rounded((160, 80, 40), 8)),
+    ("jh_img_unopen1", rounded((80, 80, 100), 8)),
 ]
 palette = [(90, 170, 240), (240, 140, 60), (120, 200, 90), (230, 90, 150), (200, 200, 80), (120, 120, 230)]
 for i, fid in enumerate((1, 2, 3, 4, 5, 6, 106, 107, 201, 203, 204, 208, 301, 302, 303, 306, 308, 309, 312, 328, 330, 101, 102, 103, 108)):

@@ -27,8 +27,6 @@ public static class PersonSettingLinks
     /// <summary>Sends a changed refusal of invitations to the server.</summary>
     public static Action<bool>? SetNotAcceptInviteReq { get; set; }
 
-    /// <summary>Opens the signature editor and the gift-code window, when their features exist.</summary>
-    public static Action? ShowSignEditor { get; set; }
-
+    /// <summary>Opens the gift-code window, when its feature exists.</summary>
     public static Action? ShowGiftCode { get; set; }
 }

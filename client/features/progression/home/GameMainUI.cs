@@ -207,6 +207,11 @@ public sealed partial class GameMainUI : UIWindow
             return CreateWidgetByType<MainLevelPage>(m_rectContent);
         }
 
+        if (type == GameMainButton.BtnJiangHu)
+        {
+            return CreateWidgetByType<JiangHuPage>(m_rectContent);
+        }
+
         if (HomePages.Create(this, type, m_rectContent) is HomeChildPage own)
         {
             return own;

@@ -238,7 +238,7 @@ public sealed partial class PersonSettingUI : UIWindow
 
     private void OnClickCloseBtn() => Close();
 
-    private void OnClickPersonSignBtn() => PersonSettingLinks.ShowSignEditor?.Invoke();
+    private void OnClickPersonSignBtn() => UIMgr?.ShowWindow<JiangHuSignUI>();
 
     private void OnClickExchangeBtn() => PersonSettingLinks.ShowGiftCode?.Invoke();
 

@@ -18,11 +18,14 @@ namespace Client.Tests.features.progression;
 [Collection(ProcessStateCollection.Name)]
 public sealed class HomeCaptureTests
 {
-    private static void Start(GameEngine engine, params uint[] open)
+    private static void Start(GameEngine engine, params uint[] open) => Start(engine, open, new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" });
+
+    /// <summary>A signed-out game over three chapters and the given function rows, with the gate opened to <paramref name="open"/>.</summary>
+    internal static void Start(GameEngine engine, uint[] open, params FuncOpenConfig[] functions)
     {
         JsonSetup.Ensure();
         var chapters = Enumerable.Range(1, 3).Select(c => new ChapterConfig { ChapterID = c, Difficult = 1, ChapterType = 1, Name = "C" + c, IconName = "func_open_302", StageCount = 3, StartCostStma = 5 }).ToArray();
-        var (util, _, _) = Tables.Reader(("ChapterConfig", Tables.File(chapters)), ("FuncOpenConfig", Tables.File(new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" })));
+        var (util, _, _) = Tables.Reader(("ChapterConfig", Tables.File(chapters)), ("FuncOpenConfig", Tables.File(functions)));
         var context = new GameAppContext(engine, new TestBridge())
         {
             Ui = new UISys(engine, new GameEventBus()),

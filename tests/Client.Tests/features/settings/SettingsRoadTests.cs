@@ -25,6 +25,10 @@ public sealed class SettingsRoadTests
         => FreshClient.Run(typeof(SettingsRoadTests), nameof(Signature));
 
     [Fact]
+    public void The_signature_window_from_the_personal_settings_refuses_an_empty_or_26_character_text_and_sends_25()
+        => FreshClient.Run(typeof(SettingsRoadTests), nameof(SignatureWindow));
+
+    [Fact]
     public void A_rename_checks_the_name_and_the_daily_allowance_before_it_is_sent_and_closes_on_success()
         => FreshClient.Run(typeof(SettingsRoadTests), nameof(Rename));
 
@@ -73,6 +77,28 @@ public sealed class SettingsRoadTests
         Assert.Equal(1, changes);
         Assert.Empty(rig.Tips);
         Assert.Equal("江湖路远 far roads", rig.Login.Store.GetRoleById(DataCenterSys.Instance.CurPlayerData!.roleid)!.Sign);
+    });
+
+    internal static void SignatureWindow() => WithRole(rig =>
+    {
+        GameEvent.Get<ICommUI>()!.ShowPersonSettingUI();
+        rig.Host.Step(1);
+        rig.Click(rig.Window<PersonSettingUI>()!, "goPersonInfo/m_btnPersonSign");
+        JiangHuSignUI window = rig.Window<JiangHuSignUI>()!;
+
+        rig.Click(window, "bkg/m_btnOK");
+        Assert.Equal("id:20050003", rig.Tips.Single());
+        window.InputText = new string('长', 26);
+        rig.Click(window, "bkg/m_btnOK");
+        Assert.Equal("id:20050010", rig.Tips[^1]);
+        Assert.Same(window, rig.Window<JiangHuSignUI>());
+        Assert.Equal(new string('长', 26), window.InputText);
+
+        window.InputText = new string('长', 25);
+        rig.Click(window, "bkg/m_btnOK");
+        Assert.Null(rig.Window<JiangHuSignUI>());
+        rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Sign == new string('长', 25), "signature stored and pushed back");
+        Assert.Equal(2, rig.Tips.Count);
     });
 
     internal static void Rename() => WithRole(rig =>
