@@ -179,7 +179,15 @@ public sealed partial class ResBinUtil
             return null;
         }
 
-        foreach (T item in list)
+        Group(dict, list, convKey);
+        return list;
+    }
+
+    /// <summary>Adds each row to the group of its key, groups in order of first appearance.</summary>
+    internal static void Group<K, T>(IDictionary<K, List<T>> dict, List<T> rows, ConvertDictionaryKey<K, T> convKey)
+        where K : notnull
+    {
+        foreach (T item in rows)
         {
             K key = convKey(item);
             if (!dict.TryGetValue(key, out List<T>? group))
@@ -190,8 +198,6 @@ public sealed partial class ResBinUtil
 
             group.Add(item);
         }
-
-        return list;
     }
 
     /// <summary>

@@ -58,18 +58,7 @@ public class ResDictionaryList<K, T> : ResDataBase<T>
             return list;
         }
 
-        foreach (T item in list)
-        {
-            K key = m_convKey(item);
-            if (!m_data.TryGetValue(key, out List<T>? group))
-            {
-                group = new List<T>();
-                m_data.Add(key, group);
-            }
-
-            group.Add(item);
-        }
-
+        ResBinUtil.Group(m_data, list, m_convKey);
         return list;
     }
 }

@@ -31,6 +31,12 @@ public sealed class LocalHttpServer : IDisposable, IHttpService
     /// <summary>When set, answers with these bytes (status 200), or 404 for null; <see cref="Answer"/> is then not used.</summary>
     public Func<int, string, byte[]?>? AnswerBytes { get; set; }
 
+    /// <summary>When set, answers every request itself, given the request's body text; the other answers are then not used.</summary>
+    public Func<HttpContext, string, Task>? Handle { get; set; }
+
+    /// <summary>Cancelled when the server stops: a handler that waits ends with it.</summary>
+    public CancellationToken Stopping => _host.Stopping;
+
     /// <summary>When set and true for a path, that request is held unanswered until dispose (with <see cref="AnswerBytes"/>).</summary>
     public Func<string, bool>? Hold { get; set; }
 
@@ -62,6 +68,12 @@ public sealed class LocalHttpServer : IDisposable, IHttpService
         {
             _requests.Add((context.Request.Method, path + context.Request.QueryString.Value, body));
             n = _requests.Count;
+        }
+
+        if (Handle is { } handle)
+        {
+            await handle(context, body);
+            return true;
         }
 
         if (AnswerBytes is { } bytesAnswer)

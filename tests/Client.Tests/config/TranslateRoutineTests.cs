@@ -1,10 +1,8 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Threading.Tasks;
+using Microsoft.AspNetCore.Http;
 using TestSupport;
 using VurGame.Config;
 
@@ -13,23 +11,17 @@ namespace Client.Tests.Config;
 /// <summary>The translation routine against a translation service on 127.0.0.1.</summary>
 public sealed class TranslateRoutineTests : IDisposable
 {
-    private readonly HttpListener m_listener = new();
+    private readonly LocalHttpServer m_server = new();
     private readonly string m_base;
     private readonly List<(string Path, string Body, string? Key, string? ContentType)> m_requests = new();
 
     public TranslateRoutineTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        m_base = "http://127.0.0.1:" + port;
-        m_listener.Prefixes.Add(m_base + "/");
-        m_listener.Start();
-        _ = Task.Run(Serve);
+        m_base = m_server.Base.TrimEnd('/');
+        m_server.Handle = Serve;
     }
 
-    public void Dispose() => m_listener.Close();
+    public void Dispose() => m_server.Dispose();
 
     [Fact]
     public void A_translation_comes_back_through_the_callback_on_a_later_frame()
@@ -83,42 +75,16 @@ public sealed class TranslateRoutineTests : IDisposable
     {
     }
 
-    private async Task Serve()
+    private async Task Serve(HttpContext ctx, string body)
     {
-        while (m_listener.IsListening)
+        lock (m_requests)
         {
-            HttpListenerContext ctx;
-            try
-            {
-                ctx = await m_listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            string body;
-            using (var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8))
-            {
-                body = await reader.ReadToEndAsync();
-            }
-
-            lock (m_requests)
-            {
-                m_requests.Add((ctx.Request.Url!.PathAndQuery, body, ctx.Request.Headers["Ocp-Apim-Subscription-Key"], ctx.Request.ContentType));
-            }
-
-            bool ok = ctx.Request.Url.AbsolutePath.StartsWith("/ok/", StringComparison.Ordinal);
-            ctx.Response.StatusCode = ok ? 200 : 404;
-            byte[] reply = Encoding.UTF8.GetBytes(ok ? "[{\"translations\":[{\"text\":\"Hello\",\"to\":\"en\"}]}]" : "nope");
-            try
-            {
-                await ctx.Response.OutputStream.WriteAsync(reply);
-                ctx.Response.Close();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-            {
-            }
+            m_requests.Add((ctx.Request.Path.Value + ctx.Request.QueryString.Value, body, ctx.Request.Headers["Ocp-Apim-Subscription-Key"], ctx.Request.ContentType));
         }
+
+        bool ok = ctx.Request.Path.Value!.StartsWith("/ok/", StringComparison.Ordinal);
+        ctx.Response.StatusCode = ok ? 200 : 404;
+        byte[] reply = Encoding.UTF8.GetBytes(ok ? "[{\"translations\":[{\"text\":\"Hello\",\"to\":\"en\"}]}]" : "nope");
+        await ctx.Response.Body.WriteAsync(reply, ctx.RequestAborted);
     }
 }

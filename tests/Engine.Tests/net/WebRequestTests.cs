@@ -1,6 +1,5 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Http;
 using Engine.Net;
 using Engine.Rendering;
 using WebRequest = Engine.Net.WebRequest;
@@ -10,61 +9,35 @@ namespace Engine.Tests.Net;
 
 public sealed class WebRequestTests : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly LocalHttpServer _server = new();
     private readonly string _base;
-    private readonly CancellationTokenSource _stop = new();
-    private readonly List<string> _bodies = new();
 
     public WebRequestTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        _base = "http://127.0.0.1:" + port + "/";
-        _listener.Prefixes.Add(_base);
-        _listener.Start();
-        _ = Task.Run(Serve);
+        _base = _server.Base;
+        _server.Handle = Serve;
     }
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Close();
-    }
+    public void Dispose() => _server.Dispose();
 
-    private async Task Serve()
+    private async Task Serve(HttpContext ctx, string received)
     {
-        while (!_stop.IsCancellationRequested)
+        string path = ctx.Request.Path.Value ?? "";
+        byte[] body = path switch
         {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-
-            _ = Task.Run(async () =>
-            {
-                string path = ctx.Request.Url!.AbsolutePath;
-                string received;
-                using (var r = new StreamReader(ctx.Request.InputStream)) received = await r.ReadToEndAsync();
-                lock (_bodies) _bodies.Add(received);
-                byte[] body = path switch
-                {
-                    "/hello" => Encoding.UTF8.GetBytes("你好 hello"),
-                    "/png" => Png.Encode(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]),
-                    "/big" => new byte[int.Parse(ctx.Request.QueryString["n"]!, System.Globalization.CultureInfo.InvariantCulture)],
-                    _ => Encoding.UTF8.GetBytes("nope"),
-                };
-                if (path == "/missing") ctx.Response.StatusCode = 404;
-                if (path == "/slow") await Task.Delay(3000);
-                if (ctx.Request.QueryString["len"] == "1") ctx.Response.ContentLength64 = body.Length;
-                try
-                {
-                    await ctx.Response.OutputStream.WriteAsync(body);
-                    ctx.Response.Close();
-                }
-                catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException) { }
-            });
+            "/hello" => Encoding.UTF8.GetBytes("你好 hello"),
+            "/png" => Png.Encode(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]),
+            "/big" => new byte[int.Parse(ctx.Request.Query["n"]!, System.Globalization.CultureInfo.InvariantCulture)],
+            _ => Encoding.UTF8.GetBytes("nope"),
+        };
+        if (path == "/missing") ctx.Response.StatusCode = 404;
+        if (path == "/slow")
+        {
+            try { await Task.Delay(3000, _server.Stopping); }
+            catch (OperationCanceledException) { return; }
         }
+        if (ctx.Request.Query["len"] == "1") ctx.Response.ContentLength = body.Length;
+        await ctx.Response.Body.WriteAsync(body, ctx.RequestAborted);
     }
 
     [Fact]
@@ -137,8 +110,7 @@ public sealed class WebRequestTests : IDisposable
         WebRequest req = host.Engine.Web.Post(_base + "upload", form);
         host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
         Assert.Equal("", req.Error);
-        string body;
-        lock (_bodies) body = string.Join("\n", _bodies);
+        string body = string.Join("\n", _server.Requests.Select(r => r.Body));
         Assert.Contains("name=role", body, StringComparison.Ordinal);
         Assert.Contains("42", body, StringComparison.Ordinal);
         Assert.Contains("filename=head.png", body, StringComparison.Ordinal);
