@@ -34,5 +34,6 @@ public static class UIControllerTable
         yield return static _ => new Features.Progression.FuncOpenUIController();
         yield return static _ => new UserPrivacyUIController();
         yield return static _ => new Battle.Flow.BattleUIController();
+        yield return static _ => new Features.PlayModes.XiangYang.XiangYangUIController();
     }
 }

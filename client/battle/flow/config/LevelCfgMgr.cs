@@ -5,7 +5,7 @@ using VurGame.App;
 namespace VurGame.Battle.Flow;
 
 /// <summary>The client's views of the chapter, stage, map-group, map, map-item, water, relive and level-up tables; lookups answer none on a miss.</summary>
-public sealed class LevelCfgMgr
+public sealed partial class LevelCfgMgr
 {
     /// <summary>The secret-realm chapter (level type 4 for its stages).</summary>
     public const int MiJingChapterId = 30;
@@ -20,9 +20,11 @@ public sealed class LevelCfgMgr
     private readonly Dictionary<uint, MapItemCfg> m_mapItems = new();
     private readonly List<WaterConfig> m_water = new();
     private readonly List<ReliveCostConfig> m_relive = new();
+    private readonly Config.ResBinUtil? m_util;
 
     public LevelCfgMgr(Config.ResBinUtil? util)
     {
+        m_util = util;
         if (util is null) return;
         foreach (ChapterConfig c in util.ReadResBin<ChapterConfig>() ?? new())
         {

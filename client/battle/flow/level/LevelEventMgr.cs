@@ -35,8 +35,24 @@ public sealed class LevelEventMgr
         ProtoUtil.Copy(e, ref copy);
         if (copy is null) return;
         m_started.Add(copy);
-        if (copy.EventType == LevelEventLevelUpSkill) m_learnSkillQueue.Enqueue(copy);
-        else GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(copy);
+        int[] skills = LevelNetMsgMgr.Skills(copy.SkillList, copy.SkillCount);
+        switch ((LevelEventType)copy.EventType)
+        {
+            case LevelEventType.LevelEventLevelUpSkill:
+                m_learnSkillQueue.Enqueue(copy);
+                break;
+            case LevelEventType.LevelEventXyQuickLearnSkill:
+                GameEvent.Get<IBattleUI>()?.ShowXyQuickLearnSkill(copy.EventGID, skills.Length, skills);
+                break;
+            case LevelEventType.LevelEventWorldBossInitSkill:
+            case LevelEventType.LevelEventCustomBossInitSkill:
+            case LevelEventType.LevelEventWXDungeonInitSkill:
+                GameEvent.Get<IBattleUI>()?.ShowWorldBossLearnSkill(copy.EventGID, skills.Length, skills);
+                break;
+            default:
+                GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(copy);
+                break;
+        }
     }
 
     public void StartGuideEvent() => StartEvent(new CSLevelEventData { EventType = LevelEventGuide });

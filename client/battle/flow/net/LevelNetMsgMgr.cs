@@ -8,7 +8,7 @@ using FuncIdDef = VurGame.Config.FuncIdDef;
 namespace VurGame.Battle.Flow;
 
 /// <summary>The level block of the protocol: chapter starts, stage results, relive, failure, the next stage and the room status.</summary>
-public sealed class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
+public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 {
     /// <summary>The server lost the battle: the stage is given up and the unfinished battle asked for.</summary>
     public const int ResultBattleLost = 1455;
@@ -33,6 +33,7 @@ public sealed class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         c.RegCmdHandle(CSLevelFinStageRes.CmdId, HandleFinStageRes);
         c.RegCmdHandle(CSNotifyEnterStageLeftTime.CmdId, HandleNotifyEnterStageLeftTime);
         c.RegCmdHandle(CSNotifyLevelRoomStatus.CmdId, HandleNotifyRoomStatus);
+        RegModeHandles(c);
     }
 
     public static CSPkg Build(int cmd) => ProtoUtil.BuildCSMsg(cmd);
