@@ -8,4 +8,6 @@ namespace Game;
 internal sealed class LevelBattleChecker : ILevelBattleChecker
 {
     public CSBattleCheckResult Check(CSLevelFinStageClientData data) => StageBattleCheck.Run(data);
+
+    public CSBattleCheckResult CheckAnyVersion(CSLevelFinStageClientData data) => StageBattleCheck.Run(data, data.BattleVersion);
 }

@@ -10,7 +10,7 @@ using VurGame.Assets.Resources;
 namespace VurGame.App;
 
 /// <summary>The client's own developer commands; <see cref="Init"/> fills the command table (nothing in an SDK build).</summary>
-public sealed class GmCmdHandle
+public sealed partial class GmCmdHandle
 {
     /// <summary>Where <see cref="ShowText"/> lines go besides the log: the developer panel while it is open.</summary>
     public static Action<string>? PanelText { get; set; }
@@ -40,10 +40,17 @@ public sealed class GmCmdHandle
         RegGmCmd("bt", setbenchtest);
         RegGmCmd("ut_timer", ut_timer);
         RegGmCmd("ShowSrvSelect", ShowSrvSelect);
+        RegGmCmd("open", openGate);
+        RegGmCmd("gomap", gomap);
+        RegGmCmd("drop", drop);
         RegGmCmd("addexp", addExp);
+        RegGmCmd("mapid", mapid);
+        RegGmCmd("testbattle", testbattle);
+        RegGmCmd("visitbattle", visitbattle);
         RegGmCmd("DebugNScreen", DebugNScreen);
         RegGmCmd("clearPrivacy", clearPrivacy);
         RegGmCmd("testguide", testguide);
+        RegBattleCmds();
     }
 
     public void RegGmCmd(string cmd, HandleGM handler) => ClientGm.Instance.RegGmCmd(cmd, handler);

@@ -171,7 +171,10 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 
     public IReadOnlyList<string> GetBattleGMList() => m_battleGMList;
 
-    public void AddBattleGM(string text) => m_battleGMList.Add(text);
+    public void AddBattleGM(string text)
+    {
+        if (!VurPlatform.IsSDKVersion) m_battleGMList.Add(text);
+    }
 
     /// <summary>Looks up the chapter and difficulty and makes it current; a missing chapter is logged and leaves no chapter current.</summary>
     public bool ChangeChapter(int chapterId, int difficult, int stage)

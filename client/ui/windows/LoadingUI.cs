@@ -28,6 +28,9 @@ public sealed partial class LoadingUI : UIWindowTpl<LoadingUI>
     {
         m_loadAction = action;
         if (action is null || RootObject is null) return;
+        // A new load keeps the screen up: the close of the load before it no longer applies.
+        m_closeTimer?.Kill();
+        m_closeTimer = null;
         m_loadTimer?.Kill();
         m_loadTimer = RootObject.Engine.Tweens.Delay(StartLoadSeconds, () =>
         {

@@ -10,6 +10,9 @@ public interface ILevelBattleChecker
 {
     /// <summary>0 when the battle replays to the reported outcome, else the first difference's check code.</summary>
     CSBattleCheckResult Check(CSLevelFinStageClientData data);
+
+    /// <summary>The same without the battle-version test: the developer re-run sends no version.</summary>
+    CSBattleCheckResult CheckAnyVersion(CSLevelFinStageClientData data) => Check(data);
 }
 
 /// <summary>Where the checks run: a pool of worker threads, one battle per worker, so that checks never hold up a game loop.</summary>

@@ -49,7 +49,7 @@ public sealed class LevelPeerOptions
 /// re-running its battle, then 4118; 4121 → 4150 → 4122; 4160 → 4187; 4105 → 4106; 4102; 4180; 4181.
 /// A repeated echo gets its first answer. Progress and checked stages are kept in the store.
 /// </summary>
-public sealed class LevelPeer
+public sealed partial class LevelPeer
 {
     private readonly LoginPeer m_login;
     private readonly ConcurrentDictionary<(int Session, int Cmd, uint Echo), CSPkg> m_answers = new();
@@ -76,7 +76,8 @@ public sealed class LevelPeer
             .Set(CSFinChapterReq.CmdId, OnFinChapter)
             .Set(CSLevelReliveReq.CmdId, OnRelive)
             .Set(CSQueryUnFinishLevelData.CmdId, OnQueryUnfinished)
-            .Set(CSContinueChapterReq.CmdId, OnContinueChapter);
+            .Set(CSContinueChapterReq.CmdId, OnContinueChapter)
+            .Set(CSGmTestBattleReq.CmdId, OnTestBattle);
     }
 
     public LevelPeerOptions Options { get; }

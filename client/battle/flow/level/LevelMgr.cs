@@ -132,6 +132,7 @@ public sealed partial class LevelMgr
         BattleSys.Instance.CameraMgr?.SetWidthLimit(((float)m_mapCfg.Width - 11f) * 0.5f);
         BattleSys.Instance.CameraMgr?.SetControllActor(FollowPoint);
         GameEvent.Get<IBattleLogic>()?.OnStartLevel(progress);
+        LevelBootyObjMgr.Instance.StartLevel();
         OpenGate(false);
         // Stamped and reset even when the status already was loaded.
         m_status = LevelStatus.StatusLoaded;
@@ -295,6 +296,7 @@ public sealed partial class LevelMgr
             break;
         }
 
+        LevelBootyObjMgr.Instance.OnFinStage();
         float delay = GameAppContext.Current?.GetFloatParam(FuncIdDef.OpenGateDelayTime) ?? 0f;
         if (EventMgr.HaveLearnSkillEvent()) delay += GameAppContext.Current?.GetFloatParam(FuncIdDef.ShowLvUpSelectSkillDelay) ?? 0f;
         GameTimerMgr.Instance.DestroyTimer(m_delayOpenGateTimer);
@@ -385,6 +387,7 @@ public sealed partial class LevelMgr
         GameTimerMgr.Instance.DestroyTimer(m_checkReliveTimer);
         m_checkReliveTimer = null;
         m_mapCreater.SafeDestroy();
+        if (LevelBootyObjMgr.HasInstance) LevelBootyObjMgr.Instance.LeaveLevel();
         EventMgr.OnLeaveLevel();
         BattleVisuals.Clear();
         m_isGateOpen = false;

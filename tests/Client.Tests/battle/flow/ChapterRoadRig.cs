@@ -33,6 +33,8 @@ internal sealed class BuiltTables : IConfigFileSource
 internal sealed class CoreChecker : ILevelBattleChecker
 {
     public CSBattleCheckResult Check(CSLevelFinStageClientData data) => StageBattleCheck.Run(data);
+
+    public CSBattleCheckResult CheckAnyVersion(CSLevelFinStageClientData data) => StageBattleCheck.Run(data, data.BattleVersion);
 }
 
 /// <summary>
@@ -44,8 +46,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     private readonly string m_peerFolder;
     private LevelPeerOptions m_levelOptions;
 
-    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, HeadlessHost? host = null)
-        : base(host ?? new HeadlessHost())
+    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, bool development = false, HeadlessHost? host = null)
+        : base(host ?? new HeadlessHost(developmentBuild: development))
     {
         m_peerFolder = peerFolder;
         Host.ExpectError("|");

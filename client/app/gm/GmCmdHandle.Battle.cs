@@ -1,0 +1,116 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using BattleCore;
+using net;
+using ProtoBase;
+using VurGame.Battle.Flow;
+
+namespace VurGame.App;
+
+/// <summary>The developer commands that reach into battles.</summary>
+public sealed partial class GmCmdHandle
+{
+    private void RegBattleCmds()
+    {
+        foreach ((string word, int[] hundredths) in BattleCoreGmWrap.Commands)
+        {
+            object[] boxed = Array.ConvertAll(hundredths, static i => (object)i);
+            RegGmCmd(word, args => new BattleCoreGmWrap(word, boxed).Dispatch(args));
+        }
+    }
+
+    public void openGate(List<string> args)
+    {
+        if (args.Count < 1 || !TryInt(args[0], out int n) || !BattleSys.Instance.IsInBattle) return;
+        BattleSys.Instance.GetLevelMgr().OpenGate(n == 1);
+    }
+
+    public void gomap(List<string> args)
+    {
+        if (args.Count < 2 || !TryInt(args[0], out int mapId) || !TryInt(args[1], out int chapterId)) return;
+        BattleSys.Instance.LeaveBattle();
+        BattleSys.Instance.StartBattleClient(chapterId, mapId);
+        ClosePanel?.Invoke();
+    }
+
+    public void drop(List<string> args)
+    {
+        if (args.Count < 1 || !uint.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out uint modelId)) return;
+        ActorEntity? entity = BattleSys.Instance.GetMainPlayerEntity();
+        if (entity == null) return;
+        var at = Battle.Flow.BattleCoreUtil.TsToVec(entity.Position);
+        LevelBootyObjMgr.Instance.DropSome((int)modelId, BootyObjType.TYPE_GOLD, at.X, at.Y, at.Z, LevelBootyObjMgr.Random(5, 7));
+        ClosePanel?.Invoke();
+    }
+
+    public void mapid(List<string> args)
+    {
+        if (!BattleSys.Instance.IsInBattle) return;
+        ShowText("MapID:{0}", BattleSys.Instance.GetLevelMgr().CurrMapCfg?.MapID ?? 0);
+    }
+
+    public void visitbattle(List<string> args)
+    {
+        if (args.Count < 1)
+        {
+            ShowText("usage:visitbattle log_file");
+            return;
+        }
+
+        BattleSys.Instance.StartVisitLevel(args[0]);
+    }
+
+    /// <summary>Asks the server to re-run the running battle from its start parameters and input record.</summary>
+    public void testbattle(List<string> args)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSGmTestBattleReq.CmdId);
+        CSGmTestBattleReq req = pkg.Body.GmTestBattleReq!;
+        if (BattleSys.Instance.GetLevelMgr().Status != LevelStatus.StatusLoaded)
+        {
+            ShowText("not in battle");
+            return;
+        }
+
+        Battle.Flow.BattleCoreSys core = Battle.Flow.BattleCoreSys.Instance;
+        if (core.CurrBattle is not BattleCore.Battle battle)
+        {
+            ShowText("Invalid battle");
+            return;
+        }
+
+        if (!core.FillCSLevelStartParam(req.StartParam, req.InputData, req.PlayerRunCheckData, out int moveFrames))
+        {
+            ShowText("FillCSStartParam failed: {0}", BattleSys.Instance.GetLevelMgr().GetCurMapId());
+            return;
+        }
+
+        var back = new InputCmdDataSet();
+        if (!back.FromSerilizeData(new PbReadBuf(req.InputData.Data, req.InputData.DataSize)))
+        {
+            ShowText("from serize data failed");
+            return;
+        }
+
+        if (!back.Compare(battle.InputSet))
+        {
+            ShowText("input seriaze and deserialize check failed");
+            return;
+        }
+
+        BLogger.Info("compare input ok~~");
+        ShowText("RunFrame[{0}] MoveFrame[{1}] serilize input size: {2}", battle.InputSet.TotalRunFrameCount, moveFrames, req.InputData.DataSize);
+        GameClient.Instance.SendCSMsg(pkg, CSGmTestBattleRes.CmdId, HandleTestBattleRes);
+    }
+
+    public void HandleTestBattleRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (result != CSMsgResult.NoError || pkg?.Body.GmTestBattleRes is not CSGmTestBattleRes res)
+        {
+            DLogger.Error("handle battle response: {0}", result);
+            return;
+        }
+
+        ShowText("simulat check result: {0}", (CSBattleCheckResult)res.CheckResult);
+    }
+}

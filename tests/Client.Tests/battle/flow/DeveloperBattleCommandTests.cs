@@ -1,0 +1,110 @@
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Support;
+using VurGame.App;
+using VurGame.Battle.Flow;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>The developer commands that reach into battles: the battle-command texts, and the map, gate, loot and re-run commands in a battle.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class DeveloperBattleCommandTests
+{
+    [Theory]
+    [InlineData("setskillspeed", new[] { 0 }, new[] { "1.5", "3" }, "setskillspeed 150 3")]
+    [InlineData("addbuff", new int[0], new[] { "1.5" }, "addbuff 1.5")]
+    [InlineData("setskillspeed", new[] { 0 }, new[] { "-1.5" }, "setskillspeed -150")]
+    [InlineData("setskillspeed", new[] { 0 }, new[] { "2.999" }, "setskillspeed 299")]
+    [InlineData("seeattr", new int[0], new string[0], "seeattr")]
+    [InlineData("setskillspeed", new[] { 0 }, new[] { "fast" }, null)]
+    public void A_battle_command_sends_its_listed_arguments_in_whole_hundredths(string word, int[] hundredths, string[] args, string? text)
+        => Assert.Equal(text, new BattleCoreGmWrap(word, hundredths.Select(static i => (object)i).ToArray()).BuildText(args));
+
+    [Fact]
+    public void Only_setskillspeed_converts_and_only_its_first_argument()
+    {
+        Assert.Equal(21, BattleCoreGmWrap.Commands.Length);
+        Assert.Equal(new[] { "setskillspeed" }, BattleCoreGmWrap.Commands.Where(static c => c.Hundredths.Length > 0).Select(static c => c.Word));
+        Assert.Equal(new[] { 0 }, BattleCoreGmWrap.Commands.Single(static c => c.Word == "setskillspeed").Hundredths);
+    }
+
+    [Fact]
+    public void The_battle_commands_follow_the_client_commands_in_order_and_dispatching_one_keeps_it_for_later_battles()
+        => FreshClient.Run(typeof(DeveloperBattleCommandTests), nameof(Registration));
+
+    internal static void Registration()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, development: true);
+        string[] words = ClientGm.Instance.Words.ToArray();
+        string[] battle = BattleCoreGmWrap.Commands.Select(static c => c.Word).ToArray();
+        Assert.Equal(battle, words[^battle.Length..]);
+        int open = System.Array.IndexOf(words, "open");
+        Assert.Equal(new[] { "ShowSrvSelect", "open", "gomap", "drop", "addexp", "mapid", "testbattle", "visitbattle", "DebugNScreen", "clearPrivacy" },
+            words[(open - 1)..(open + 9)]);
+
+        ClientGm.ExcuteGM("$setskillspeed 1.5 3");
+        ClientGm.ExcuteGM("$addbuff 1.5");
+        Assert.Equal(new[] { "setskillspeed 150 3", "addbuff 1.5" }, BattleSys.Instance.GetBattleGMList());
+        BattleSys.Instance.LeaveBattle();
+        Assert.Empty(BattleSys.Instance.GetBattleGMList());
+    }
+
+    [Fact]
+    public void In_a_map_started_by_command_the_gate_map_id_loot_and_server_re_run_commands_work()
+        => FreshClient.Run(typeof(DeveloperBattleCommandTests), nameof(InBattle));
+
+    internal static void InBattle()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, development: true);
+        var lines = new List<string>();
+        GmCmdHandle.PanelText = lines.Add;
+        rig.ReachSignedIn("gm", "pw");
+
+        // Outside a battle these do nothing.
+        ClientGm.ExcuteGM("$open 1");
+        ClientGm.ExcuteGM("$mapid");
+        ClientGm.ExcuteGM("$gomap 101");
+        ClientGm.ExcuteGM("$testbattle");
+        rig.Host.Step(3);
+        Assert.False(BattleSys.Instance.IsInBattle);
+        Assert.Equal(new[] { "not in battle" }, lines);
+        lines.Clear();
+
+        ClientGm.ExcuteGM("$visitbattle");
+        Assert.Equal(new[] { "usage:visitbattle log_file" }, lines);
+        lines.Clear();
+
+        // The map first, the chapter second.
+        ClientGm.ExcuteGM("$gomap 101 1");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "map 101 loaded");
+        Assert.True(BattleSys.Instance.IsClientOnly);
+        Assert.Equal(1, BattleSys.Instance.CurrChapter);
+        Assert.Equal(101, rig.Level.GetCurMapId());
+        ClientGm.ExcuteGM("$mapid");
+        Assert.Equal(new[] { "MapID:101" }, lines);
+        lines.Clear();
+
+        ClientGm.ExcuteGM("$open 1");
+        Assert.True(rig.Level.IsGateOpen);
+        ClientGm.ExcuteGM("$open 2");
+        Assert.False(rig.Level.IsGateOpen);
+
+        ClientGm.ExcuteGM("$drop 7");
+        int burst = LevelBootyObjMgr.Instance.AllObjCount + LevelBootyObjMgr.Instance.DelayedCount;
+        Assert.InRange(burst, 5, 6);
+        Assert.Equal(1, LevelBootyObjMgr.Instance.AllObjCount);
+        rig.Until(() => LevelBootyObjMgr.Instance.DelayedCount == 0, "the burst dropped");
+        Assert.Equal(burst, LevelBootyObjMgr.Instance.AllObjCount);
+        Assert.All(LevelBootyObjMgr.Instance.AllObjects, static o => Assert.Equal((BootyObjType.TYPE_GOLD, 7u), (o.ObjType, o.modelId)));
+
+        // The running battle re-run by the peer: it matches the record so far and is not finished.
+        rig.Host.Step(30);
+        ClientGm.ExcuteGM("$testbattle");
+        Assert.StartsWith("RunFrame[", lines.Single());
+        rig.Until(() => lines.Count == 2, "the peer's verdict");
+        Assert.Equal("simulat check result: CS_BATTLE_CHECK_BATTLE_NOT_FIN", lines[1]);
+        GmCmdHandle.PanelText = null;
+    }
+}

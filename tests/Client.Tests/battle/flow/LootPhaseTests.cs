@@ -1,0 +1,184 @@
+using System.Collections.Generic;
+using System.Numerics;
+using BattleCore;
+using Client.Tests.Support;
+using VurGame.Battle.Flow;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>Dropped loot: the burst, the scatter, the ground and the flight into the controlled actor.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LootPhaseTests : System.IDisposable
+{
+    private sealed class FakeEffects : IBootyEffects
+    {
+        private ulong m_next = 1;
+
+        public readonly Dictionary<ulong, (string Path, Vector3 Pos)> Live = new();
+
+        public ulong Create(string path, Vector3 position, Quaternion rotation, float scale)
+        {
+            Live[m_next] = (path, position);
+            return m_next++;
+        }
+
+        public bool TryGetPlace(ulong effectId, out Vector3 position, out Vector3 forward)
+        {
+            forward = Vector3.UnitZ;
+            bool found = Live.TryGetValue(effectId, out var e);
+            position = e.Pos;
+            return found;
+        }
+
+        public void SetPosition(ulong effectId, Vector3 position)
+        {
+            if (Live.TryGetValue(effectId, out var e)) Live[effectId] = (e.Path, position);
+        }
+
+        public void Destroy(ulong effectId) => Live.Remove(effectId);
+    }
+
+    private readonly FakeEffects m_effects = new();
+    private readonly LevelBootyObjMgr m_mgr;
+    private float m_now = 10f;
+    private Vector3? m_actor = new Vector3(5, 0, 5);
+    private float m_draw;
+
+    public LootPhaseTests()
+    {
+        LevelBootyObjMgr.ResetInstance();
+        m_mgr = LevelBootyObjMgr.Instance;
+        m_mgr.Effects = m_effects;
+        m_mgr.Now = () => m_now;
+        m_mgr.CtrlActorPos = () => m_actor;
+        m_mgr.RandomFloat = (_, _) => m_draw;
+        m_mgr.RandomInt = static (min, _) => min;
+        m_mgr.ModelFile = static id => ("Effect/Booty/" + id, 1f);
+        m_mgr.StartLevel();
+    }
+
+    public void Dispose() => LevelBootyObjMgr.ResetInstance();
+
+    private void Frame(float seconds)
+    {
+        m_now += seconds;
+        m_mgr.TimerCheck();
+    }
+
+    private static LevelDropParam Drop(int gold = 0, int recover = 0, int item = 0, bool boss = false) =>
+        new() { DropGold = (uint)gold, RecoverNum = recover, itemID = item, itemNum = item == 0 ? 0 : 1, IsBoss = boss, dropPos = FixedVector3.zero };
+
+    [Fact]
+    public void The_first_object_of_a_burst_drops_at_once_and_the_i_th_after_the_interval_times_i()
+    {
+        m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 4);
+        Assert.Equal((1, 3), (m_mgr.AllObjCount, m_mgr.DelayedCount));
+        Frame(m_mgr.DROP_INTERVAL * 1.5f);
+        Assert.Equal((2, 2), (m_mgr.AllObjCount, m_mgr.DelayedCount));
+        Frame(m_mgr.DROP_INTERVAL * 2f);
+        Assert.Equal((4, 0), (m_mgr.AllObjCount, m_mgr.DelayedCount));
+    }
+
+    [Theory]
+    [InlineData(0f, -0.5f)]
+    [InlineData(0.25f, 0.75f)]
+    [InlineData(-1f, -1.5f)]
+    [InlineData(1f, 1.5f)]
+    public void A_scatter_draw_is_pushed_outward_by_the_smallest_range_and_zero_lands_on_the_negative_side(float draw, float offset)
+    {
+        m_draw = draw;
+        Vector3 p = m_mgr.LandingPoint(new Vector3(2, 1, 3));
+        Assert.Equal(new Vector3(2 + offset, 1, 3 + offset), p);
+    }
+
+    [Fact]
+    public void A_dropping_object_slides_in_x_and_z_only_and_lands_after_the_drop_time()
+    {
+        m_draw = 0.5f;
+        m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 2, 0, 1);
+        Frame(m_mgr.DROP_DURATION_TIME / 2);
+        (string _, Vector3 mid) = Assert.Single(m_effects.Live).Value;
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 2, 0.5f), mid) < 1e-4f, mid.ToString());
+        Frame(m_mgr.DROP_DURATION_TIME);
+        Assert.Equal(1, m_mgr.DroppedObjCount);
+        Assert.Equal(new Vector3(1, 2, 1), Assert.Single(m_effects.Live).Value.Pos);
+    }
+
+    [Fact]
+    public void Coins_stay_on_the_ground_until_the_level_is_cleared_and_nothing_drops_then_fly_as_their_fly_variant()
+    {
+        m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 2);
+        for (int i = 0; i < 30; i++) Frame(0.1f);
+        Assert.Equal(2, m_mgr.DroppedObjCount);
+        GameEventClear();
+        Frame(0.01f);
+        Assert.Equal((0, 2), (m_mgr.DroppedObjCount, m_mgr.FlyingCount));
+        Assert.All(m_effects.Live.Values, static e => Assert.Equal("Effect/Booty/7_fly", e.Path));
+        Frame(m_mgr.FLY_ART_SHOW_TIME + m_mgr.FLY_DURATION_TIME + 0.01f);
+        Assert.Equal(0, m_mgr.AllObjCount);
+        Assert.Empty(m_effects.Live);
+        Assert.Equal(1u, m_mgr.SoundCount);
+    }
+
+    private static void GameEventClear() => VurGame.App.GameEvent.Mgr.GetDispatcher().Send(VurGame.Battle.IBattleLogic_Event.OnLevelClear);
+
+    [Fact]
+    public void A_healing_orb_flies_as_soon_as_it_lands_but_one_first_seen_too_late_stays_until_the_clear()
+    {
+        m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 0, 0, 0, 1);
+        Frame(m_mgr.DROP_DURATION_TIME + 0.01f);
+        Frame(0.01f);
+        Assert.Equal(1, m_mgr.FlyingCount);
+
+        m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 0, 0, 0, 1);
+        Frame(m_mgr.DROP_DURATION_TIME + m_mgr.RECOVER_ITEM_WAIT_TIME + 0.1f);
+        Frame(0.01f);
+        Assert.Equal(1, m_mgr.DroppedObjCount);
+    }
+
+    [Fact]
+    public void Without_a_controlled_actor_flying_objects_hold_still_until_one_exists()
+    {
+        m_actor = null;
+        m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 0, 0, 0, 1);
+        Frame(m_mgr.DROP_DURATION_TIME + 0.01f);
+        Frame(0.01f);
+        for (int i = 0; i < 10; i++) Frame(0.2f);
+        Assert.Equal(1, m_mgr.FlyingCount);
+        m_actor = new Vector3(3, 0, 3);
+        Frame(0.01f);
+        Assert.Equal(0, m_mgr.AllObjCount);
+    }
+
+    [Fact]
+    public void A_boss_item_drop_waits_for_the_stage_finish_a_boss_gold_drop_does_not_and_a_level_start_discards_held_drops()
+    {
+        m_mgr.OnLevelDrop(Drop(item: 3001, boss: true));
+        m_mgr.OnLevelDrop(Drop(recover: 2, boss: true));
+        Assert.Equal(1, m_mgr.HeldBossDropCount);
+        Assert.Equal(1, m_mgr.AllObjCount);
+        m_mgr.OnFinStage();
+        Assert.Equal(0, m_mgr.HeldBossDropCount);
+
+        m_mgr.OnLevelDrop(Drop(item: 3001, boss: true));
+        VurGame.App.GameEvent.Mgr.GetDispatcher().Send(VurGame.Battle.IBattleLogic_Event.OnStartLevel, 1);
+        Assert.Equal(0, m_mgr.HeldBossDropCount);
+    }
+
+    [Fact]
+    public void A_drop_with_no_healing_no_item_and_no_gold_shows_nothing()
+    {
+        m_mgr.OnLevelDrop(Drop());
+        Assert.Equal((0, 0), (m_mgr.AllObjCount, m_mgr.DelayedCount));
+    }
+
+    [Fact]
+    public void Leaving_the_level_destroys_every_effect_and_stops_the_movement()
+    {
+        m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 3);
+        Frame(0.1f);
+        m_mgr.LeaveLevel();
+        Assert.Empty(m_effects.Live);
+        Assert.Equal((0, 0, 0), (m_mgr.AllObjCount, m_mgr.DelayedCount, m_mgr.DroppedObjCount));
+    }
+}
