@@ -40,8 +40,8 @@ public sealed class DeveloperBattleCommandTests
         string[] battle = BattleCoreGmWrap.Commands.Select(static c => c.Word).ToArray();
         Assert.Equal(battle, words[^battle.Length..]);
         int open = System.Array.IndexOf(words, "open");
-        Assert.Equal(new[] { "ShowSrvSelect", "open", "gomap", "drop", "addexp", "mapid", "testbattle", "visitbattle", "DebugNScreen", "clearPrivacy" },
-            words[(open - 1)..(open + 9)]);
+        Assert.Equal(new[] { "ShowSrvSelect", "open", "gomap", "drop", "addexp", "mapid", "testbattle", "visitbattle", "DebugNScreen", "clearPrivacy", "testguide" },
+            words[(open - 1)..(open + 10)]);
 
         ClientGm.ExcuteGM("$setskillspeed 1.5 3");
         ClientGm.ExcuteGM("$addbuff 1.5");
