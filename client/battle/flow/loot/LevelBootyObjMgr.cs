@@ -225,7 +225,7 @@ public sealed partial class LevelBootyObjMgr
 
     /// <summary>The item id of a currency; 0 when missing.</summary>
     public static Func<int, uint> CurrencyItemId { get; set; } = static type =>
-        Features.Items.ItemConfigMgr.Instance.GetItemIdByCurrencyType((ResDef.CurrencyType)type);
+        LootTables.Current.CurrencyItemId(type);
 
     private static uint CurrencyItem(CurrencyKind kind) => CurrencyItemId((int)kind);
 

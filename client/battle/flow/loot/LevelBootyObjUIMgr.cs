@@ -62,7 +62,7 @@ public class LevelBootyObjUI
 
     public virtual void SetData(uint itemId, uint itemNum, bool isFixEquip)
     {
-        string? name = Features.Items.ItemConfigMgr.Instance.GetGoodsConfig((int)itemId)?.Name;
+        string? name = LootTables.Current.GoodsName((int)itemId);
         Text = name is null ? string.Empty : name + "x" + itemNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
