@@ -56,6 +56,40 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
     public GameTimer CreateLoopTimer(string source, float interval, Action callback)
         => InsertLoop(m_runningList, new GameTimer(source, GameTimerType.TimerTime, callback), m_gameTime(), interval);
 
+    /// <summary>
+    /// A loop timer on the game clock started again from now. PERF: the given timer object is re-armed in place when it can
+    /// be (see <see cref="TryRearm"/>), so owners restarting one timer often make no new one.
+    /// </summary>
+    public GameTimer RestartLoopTimer(GameTimer? timer, string source, float interval, Action callback)
+        => TryRearm(timer, GameTimerType.TimerTime, callback) ? InsertLoop(m_runningList, timer!, m_gameTime(), interval) : Replace(timer, CreateLoopTimer(source, interval, callback));
+
+    /// <summary>An every-update timer started again; the given object re-armed in place when it can be.</summary>
+    public GameTimer RestartLoopFrameTimer(GameTimer? timer, string source, Action callback)
+        => TryRearm(timer, GameTimerType.TimerFrameUpdate, callback) ? AppendTo(m_frameUpdateList, timer!) : Replace(timer, CreateLoopFrameTimer(source, callback));
+
+    /// <summary>An every-late-update timer started again; the given object re-armed in place when it can be.</summary>
+    public GameTimer RestartLoopFrameLateTimer(GameTimer? timer, string source, Action callback)
+        => TryRearm(timer, GameTimerType.TimerFrameLateUpdate, callback) ? AppendTo(m_frameLateUpdateList, timer!) : Replace(timer, CreateLoopFrameLateTimer(source, callback));
+
+    /// <summary>
+    /// Takes a timer object of the kind out of its list (when running) and makes it live again with the callback; false
+    /// for none, another kind, or one whose own callback is running. The owner must hold the only handle to it (its name stays).
+    /// </summary>
+    private bool TryRearm(GameTimer? timer, GameTimerType type, Action callback)
+    {
+        if (timer is null || timer.m_type != type || timer.m_inExeQueue) return false;
+        if (!timer.m_destroyed) ListOf(type).Remove(timer);
+        timer.m_destroyed = false;
+        timer.m_callAction = callback;
+        return true;
+    }
+
+    private GameTimer Replace(GameTimer? old, GameTimer made)
+    {
+        DestroyTimer(old);
+        return made;
+    }
+
     public GameTimer CreateUnscaleOnceTimer(string source, float elapse, Action callback)
         => Insert(m_unscaleRunningList, new GameTimer(source, GameTimerType.TimerUnscaledTime, callback), m_unscaledTime() + elapse);
 
@@ -86,25 +120,17 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
             return;
         }
 
-        switch (timer.m_type)
-        {
-            case GameTimerType.TimerTime:
-                m_runningList.Remove(timer);
-                break;
-            case GameTimerType.TimerFrameUpdate:
-                m_frameUpdateList.Remove(timer);
-                break;
-            case GameTimerType.TimerFrameOnceUpdate:
-                (timer.m_inOnceBatch ? m_onceBatch : m_frameOnceUpdateList).Remove(timer);
-                break;
-            case GameTimerType.TimerUnscaledTime:
-                m_unscaleRunningList.Remove(timer);
-                break;
-            default:
-                m_frameLateUpdateList.Remove(timer);
-                break;
-        }
+        (timer.m_inOnceBatch ? m_onceBatch : ListOf(timer.m_type)).Remove(timer);
     }
+
+    private GameTimerList ListOf(GameTimerType type) => type switch
+    {
+        GameTimerType.TimerTime => m_runningList,
+        GameTimerType.TimerFrameUpdate => m_frameUpdateList,
+        GameTimerType.TimerFrameOnceUpdate => m_frameOnceUpdateList,
+        GameTimerType.TimerUnscaledTime => m_unscaleRunningList,
+        _ => m_frameLateUpdateList,
+    };
 
     /// <summary>Game clock, unscaled clock, every-update timers, then next-frame timers.</summary>
     public void UpdatePass()

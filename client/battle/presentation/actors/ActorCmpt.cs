@@ -14,6 +14,8 @@ public abstract class ActorCmpt
     internal ActorCmpt? m_next;
     internal GameTimer? m_updateTimer;
     internal GameTimer? m_lateUpdateTimer;
+    internal Action? m_onFrame;
+    internal Action? m_onLateFrame;
     internal bool m_needLoopUpdate;
     internal bool m_needLoopLateUpdate;
     internal bool m_callStart;
@@ -71,13 +73,13 @@ public abstract class ActorCmpt
     public void RequestLoopUpdate()
     {
         if (!m_callStart) m_needLoopUpdate = true;
-        else if (m_updateTimer is null) ActorCmptPool.Instance.RequestLoopUpdate(this);
+        else if (GameTimer.IsNull(m_updateTimer)) ActorCmptPool.Instance.RequestLoopUpdate(this);
     }
 
     public void RequestLoopLateUpdate()
     {
         if (!m_callStart) m_needLoopLateUpdate = true;
-        else if (m_lateUpdateTimer is null) ActorCmptPool.Instance.RequestLoopLateUpdate(this);
+        else if (GameTimer.IsNull(m_lateUpdateTimer)) ActorCmptPool.Instance.RequestLoopLateUpdate(this);
     }
 
     public void StopLoopUpdate()

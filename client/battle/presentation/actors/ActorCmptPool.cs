@@ -39,31 +39,19 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
         }
 
         RmvFromList(ref m_listCmptHead, cmpt);
-        if (cmpt.m_updateTimer is not null)
-        {
-            m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
-            cmpt.m_updateTimer = null;
-        }
-
-        if (cmpt.m_lateUpdateTimer is not null)
-        {
-            m_timerMgr.DestroyTimer(cmpt.m_lateUpdateTimer);
-            cmpt.m_lateUpdateTimer = null;
-        }
+        m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
+        m_timerMgr.DestroyTimer(cmpt.m_lateUpdateTimer);
     }
 
+    // PERF: a component stopping and requesting its frame hook again re-arms its one timer and callback.
     public void RequestLoopUpdate(ActorCmpt cmpt) =>
-        cmpt.m_updateTimer = m_timerMgr.CreateLoopFrameTimer(cmpt.GetType().FullName!, cmpt.OnCmptFrame);
+        cmpt.m_updateTimer = m_timerMgr.RestartLoopFrameTimer(cmpt.m_updateTimer, cmpt.GetType().FullName!, cmpt.m_onFrame ??= cmpt.OnCmptFrame);
 
     public void RequestLoopLateUpdate(ActorCmpt cmpt) =>
-        cmpt.m_lateUpdateTimer = m_timerMgr.CreateLoopFrameLateTimer(cmpt.GetType().FullName!, cmpt.OnCmptLateFrame);
+        cmpt.m_lateUpdateTimer = m_timerMgr.RestartLoopFrameLateTimer(cmpt.m_lateUpdateTimer, cmpt.GetType().FullName!, cmpt.m_onLateFrame ??= cmpt.OnCmptLateFrame);
 
-    public void StopLoopUpdate(ActorCmpt cmpt)
-    {
-        if (cmpt.m_updateTimer is null) return;
-        m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
-        cmpt.m_updateTimer = null;
-    }
+    /// <summary>Stops the frame hook; the stopped timer is kept for the next request to re-arm.</summary>
+    public void StopLoopUpdate(ActorCmpt cmpt) => m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
 
     public override void OnSingletonFrame() => BeginPass();
 

@@ -33,6 +33,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     private int m_targetAudioMatId;
     private float m_hitScaleTime;
     private GameTimer? m_hitTimer;
+    private Action? m_onHitTimer;
     private AnimationCurve? m_hitCurve;
     private float m_hitStartTime;
     private float m_hitModelOriScale = 1f;
@@ -55,7 +56,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
 
     public bool IsFading => m_fadeStep >= 0;
 
-    public bool IsHitScaling => m_hitTimer is not null;
+    public bool IsHitScaling => !GameTimer.IsNull(m_hitTimer);
 
     public float FadeOutDurTime => m_fadeOutDurTime;
 
@@ -184,16 +185,17 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     {
         if (m_hitCurve is null) return;
         m_wolrdDir = BattleCoreUtil.TsToVec(info.impactDir);
-        StopHitTimer();
         // The elapsed time is kept: a hit during a running scale continues the run with the new direction.
-        m_hitTimer = GameTimerMgr.Instance.CreateLoopTimer("SkillImpactCmptVisual", m_hitInternalTime, OnHitTimer);
+        // PERF: the one timer object and its callback are re-armed, not made again per hit.
+        m_onHitTimer ??= OnHitTimer;
+        m_hitTimer = GameTimerMgr.Instance.RestartLoopTimer(m_hitTimer, "SkillImpactCmptVisual", m_hitInternalTime, m_onHitTimer);
     }
 
+    /// <summary>Stops the scale timer; the stopped object is kept for the next hit to re-arm.</summary>
     private void StopHitTimer()
     {
-        if (m_hitTimer is null) return;
+        if (GameTimer.IsNull(m_hitTimer)) return;
         GameTimerMgr.Instance.DestroyTimer(m_hitTimer);
-        m_hitTimer = null;
     }
 
     private void OnHitTimer()

@@ -81,6 +81,65 @@ public sealed class GameTimerMgrTests
     }
 
     [Fact]
+    public void A_restarted_loop_keeps_its_object_and_fires_from_the_restart_whether_it_was_running_or_stopped()
+    {
+        GameTimer t = m_mgr.CreateLoopTimer("scale", 1f, Note("old"));
+        Frame(0.5f);
+        Assert.Same(t, m_mgr.RestartLoopTimer(t, "scale", 1f, Note("new")));
+        Assert.Equal(1, m_mgr.RunningCount);
+        Frame(1.2f);
+        Assert.Empty(m_calls);
+        Frame(1.5f);
+        Assert.Equal(new[] { "new" }, m_calls);
+
+        m_mgr.DestroyTimer(t);
+        Assert.True(GameTimer.IsNull(t));
+        Assert.Same(t, m_mgr.RestartLoopTimer(t, "scale", 0.5f, Note("again")));
+        Assert.False(GameTimer.IsNull(t));
+        Frame(2.0f);
+        Assert.Equal(new[] { "new", "again" }, m_calls);
+        Assert.Equal(1, m_mgr.RunningCount);
+    }
+
+    [Fact]
+    public void A_loop_restarted_from_its_own_callback_is_replaced_by_a_new_timer_and_the_old_one_ends()
+    {
+        GameTimer? t = null;
+        GameTimer? made = null;
+        t = m_mgr.CreateLoopTimer("self", 1f, () =>
+        {
+            m_calls.Add("tick");
+            made ??= m_mgr.RestartLoopTimer(t, "self", 1f, Note("made"));
+        });
+
+        Frame(1f);
+        Assert.NotSame(t, made);
+        Assert.True(GameTimer.IsNull(t));
+        Frame(2f);
+        Frame(3f);
+        Assert.Equal(new[] { "tick", "made", "made" }, m_calls);
+        Assert.Equal(1, m_mgr.RunningCount);
+    }
+
+    [Fact]
+    public void A_frame_timer_stopped_and_restarted_keeps_its_object_and_runs_once_per_pass()
+    {
+        GameTimer frame = m_mgr.CreateLoopFrameTimer("frame", Note("f"));
+        GameTimer late = m_mgr.CreateLoopFrameLateTimer("late", Note("l"));
+        Frame(0f);
+        m_mgr.DestroyTimer(frame);
+        m_mgr.DestroyTimer(late);
+        Assert.Same(frame, m_mgr.RestartLoopFrameTimer(frame, "frame", Note("f")));
+        Assert.Same(late, m_mgr.RestartLoopFrameLateTimer(late, "late", Note("l")));
+        Assert.Same(frame, m_mgr.RestartLoopFrameTimer(frame, "frame", Note("f")));
+        Frame(0.1f);
+
+        Assert.Equal(new[] { "f", "l", "f", "l" }, m_calls);
+        Assert.Equal(1, m_mgr.FrameUpdateCount);
+        Assert.Equal(1, m_mgr.FrameLateUpdateCount);
+    }
+
+    [Fact]
     public void A_timer_destroyed_by_an_earlier_one_of_its_batch_is_skipped()
     {
         using var log = new LogCapture();
