@@ -15,6 +15,7 @@ public sealed class LocalPeers
         Items = new ItemPeer(login, items);
         Social = new SocialPeer(login, Items);
         Head = new HeadPeer(login);
+        RedNodes = new RedNodePeer(login);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null));
     }
@@ -34,6 +35,8 @@ public sealed class LocalPeers
     public SocialPeer Social { get; }
 
     public HeadPeer Head { get; }
+
+    public RedNodePeer RedNodes { get; }
 
     public LoginHttpService Login { get; }
 

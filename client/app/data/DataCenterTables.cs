@@ -63,6 +63,12 @@ public static class DataCenterTables
         },
     };
 
+    /// <summary>Records a red node on the server (request 4601); the bag records its new equipment so.</summary>
+    public static void RecordRedNode(int nodeType, uint param) => Features.Equip.EquipNetMgr.Instance.RecordRedNodeReq(nodeType, param);
+
+    /// <summary>Clears a red node on the server (request 4603); the bag and the home screen's role button clear theirs so.</summary>
+    public static void ClearRedNode(int nodeType, int param) => Features.Equip.EquipNetMgr.Instance.ClearRedNodeReq(nodeType, param);
+
     /// <summary>Role-logout work of the plain singletons and of the battle (sweep, idle rewards, activities; leaving a battle).</summary>
     public static List<Action> RoleLogoutSingletons { get; } = new()
     {

@@ -193,7 +193,7 @@ public sealed partial class PlayerEquipData
         }
     }
 
-    /// <summary>Marks equipment new when neither the bag nor a worn slot holds its GID yet.</summary>
+    /// <summary>Marks equipment new when neither the bag nor a worn slot holds its GID yet, and records both red nodes on the server.</summary>
     public void AddNewEquipItemGid(uint itemGid)
     {
         if (GetItemDataByGID(itemGid, true) is not null)
@@ -203,13 +203,29 @@ public sealed partial class PlayerEquipData
 
         NewEquipItemGidList.Add(itemGid);
         m_isClickEquipBtn = 1;
+        DataCenterTables.RecordRedNode((int)RedNodeType.RedNodeTypeNewEquip, itemGid);
+        DataCenterTables.RecordRedNode((int)RedNodeType.RedNodeTypeClickEquipBtn, 1);
     }
 
-    /// <summary>Drops the first mark of a GID.</summary>
-    public void RemoveNewEquipItemGid(uint itemGid) => NewEquipItemGidList.Remove(itemGid);
+    /// <summary>Drops the first mark of a GID and clears its red node on the server; an unmarked GID changes nothing.</summary>
+    public void RemoveNewEquipItemGid(uint itemGid)
+    {
+        if (NewEquipItemGidList.Remove(itemGid))
+        {
+            DataCenterTables.ClearRedNode((int)RedNodeType.RedNodeTypeNewEquip, unchecked((int)itemGid));
+        }
+    }
 
-    /// <summary>Drops every mark.</summary>
-    public void RemoveAllNewEquipItemGid() => NewEquipItemGidList.Clear();
+    /// <summary>Clears every mark's red node on the server in list order, then drops the marks.</summary>
+    public void RemoveAllNewEquipItemGid()
+    {
+        foreach (uint gid in NewEquipItemGidList)
+        {
+            DataCenterTables.ClearRedNode((int)RedNodeType.RedNodeTypeNewEquip, unchecked((int)gid));
+        }
+
+        NewEquipItemGidList.Clear();
+    }
 
     /// <summary>Applies the red-node push: type 1 entries are the new marks, type 2 the button state; then the windows are told.</summary>
     public void UpdateNewEquipItemGid(CSNotifyRedNodeData nodeData)
