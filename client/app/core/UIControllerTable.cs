@@ -33,7 +33,7 @@ public static class UIControllerTable
         yield return static _ => new Features.Progression.GameMainUIController();
         yield return static _ => new Features.Progression.FuncOpenUIController();
         yield return static _ => new UserPrivacyUIController();
-        yield return static _ => new Battle.Flow.BattleUIController();
+        yield return static _ => new Battle.Windows.BattleUIController();
         yield return static _ => new Features.PlayModes.XiangYang.XiangYangUIController();
     }
 }

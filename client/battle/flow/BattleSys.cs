@@ -169,6 +169,9 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 
     public float GetBattleTime() => BattleCoreSys.Instance.GetBattleTime();
 
+    /// <summary>The start of the world-boss level, server seconds.</summary>
+    public uint WorldBossLevelTime => m_curWorBossLevelTime;
+
     public IReadOnlyList<string> GetBattleGMList() => m_battleGMList;
 
     public void AddBattleGM(string text)

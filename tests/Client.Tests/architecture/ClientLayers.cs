@@ -39,6 +39,7 @@ public static class ClientLayers
         new("VurGame.UI.UIManager", "VurGame.App.VurPlatform", "the editor-build question defaults to the platform's"),
         // Features that others read by design.
         new("VurGame.Features", "VurGame.Features.Items", "the goods catalogue every feature shows: item tables, item views, reward frames"),
+        new("VurGame.Battle.Windows", "VurGame.Features.Items", "the battle windows show rewards and goods with the catalogue every feature shows"),
         new("VurGame.Features.Gm", "VurGame.Features", "the development panel drives other features' managers (development builds only)"),
         new("VurGame.Features.Settings", "VurGame.Features.Login.LoginSys", "switching account runs the login flow"),
         new("VurGame.Features.Settings", "VurGame.Features.Login.AccountAuthMgr", "the settings show and change the signed-in account"),

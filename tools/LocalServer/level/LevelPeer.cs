@@ -23,8 +23,11 @@ public sealed class LevelPeerOptions
     /// <summary>Experience each accepted stage grants.</summary>
     public int StageExp { get; set; } = 20;
 
-    /// <summary>The role's skills for the battle window's three buttons.</summary>
+    /// <summary>The role's skills.</summary>
     public uint[] Skills { get; set; } = { 1101, 1104, 1105 };
+
+    /// <summary>The combat moves in the role's two move slots: the heads-up display's two skill buttons.</summary>
+    public uint[] Moves { get; set; } = { 1101, 1104 };
 
     /// <summary>The fighter's health and the damage of its blows.</summary>
     public int MaxHp { get; set; } = 3000;
@@ -190,6 +193,9 @@ public sealed partial class LevelPeer
         d.PlayerData.ActorRunData.Mp = 300;
         d.PlayerData.SkillCount = Options.Skills.Length;
         for (int i = 0; i < Options.Skills.Length; i++) d.PlayerData.SkillList[i] = Options.Skills[i];
+        b.ZhaoShiSkillCount = Math.Min(Options.Moves.Length, b.ZhaoShiSkillList.Length);
+        for (int i = 0; i < b.ZhaoShiSkillCount; i++)
+            b.ZhaoShiSkillList[i] = new ZhaoShiSkillEntry { ZhaoShiID = i + 1, Level = 1, SkillID = (int)Options.Moves[i], Pos = i + 1 };
         return d;
     }
 

@@ -64,6 +64,17 @@ public sealed partial class LevelCfgMgr
     /// <summary>Every chapter row in table order.</summary>
     public IReadOnlyList<ChapterConfig> GetAllChapterConfig() => m_chapterRows;
 
+    /// <summary>The id of the first chapter row of a type (the special chapters: world boss 3, secret realm 5, …), 0 without one.</summary>
+    public int SpecialChapterId(int chapterType)
+    {
+        foreach (ChapterConfig c in m_chapterRows)
+        {
+            if (c.ChapterType == chapterType) return c.ChapterID;
+        }
+
+        return 0;
+    }
+
     /// <summary>The chapter's stages at a difficulty, in table order (empty when none).</summary>
     public IReadOnlyList<LevelBaseConfig> GetChapterLevels(int chapterId, int difficult) =>
         m_levels.TryGetValue(Key(chapterId, difficult), out List<LevelBaseConfig>? list) ? list : System.Array.Empty<LevelBaseConfig>();

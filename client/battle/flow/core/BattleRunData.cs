@@ -112,13 +112,11 @@ public sealed class BattleRunData
 
     public void OnLevelResult(int level, uint exp)
     {
-        if (m_isMainPlayer) LevelResultRaised?.Invoke(m_heroLv, level - m_heroLv, m_exp, exp);
+        var change = new AddExpParam(m_heroLv, unchecked((int)m_exp), unchecked((int)exp), level);
         m_heroLv = level;
         m_exp = exp;
+        if (m_isMainPlayer) GameEvent.Get<IBattleUI>()?.OnInsideExpChange(change);
     }
-
-    /// <summary>The experience change of the main player (old level, count, begin value, target value) for the battle windows.</summary>
-    public static event System.Action<int, int, uint, uint>? LevelResultRaised;
 
     public ulong GetRoleID() => m_roleID;
 

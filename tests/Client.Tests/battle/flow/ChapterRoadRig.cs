@@ -4,12 +4,14 @@ using System.Linq;
 using BattleCore;
 using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
+using Engine.Core;
 using Engine.Input;
 using LocalServer;
 using net;
 using TestSupport;
 using VurGame.App;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
 using VurGame.Config;
 using VurGame.Features.Login;
 
@@ -151,7 +153,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
         int monsters = b?.Context.actorMgr.AllActors.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied) ?? -1;
         return $"\nstatus {Level.Status}, frame {BattleCoreSys.Instance.GetFrameID()}, finished {BattleCoreSys.Instance.IsCurrBattleFinish}, "
-            + $"hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
+            + $"battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
     }
 
     /// <summary>Drags the stick toward the nearest living monster (toward the gate once it opens) until the condition holds.</summary>
@@ -165,11 +167,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             while (!done())
             {
                 if (watch.Elapsed > (limit ?? TimeSpan.FromSeconds(60))) throw new StepLimitException(what + " not reached" + WaitDiagnostics);
-                if (Window<BattleReliveUI>() is BattleReliveUI relive && Window<VurGame.UI.WaitingUI>() is null)
+                if (Window<ReliveUI>() is ReliveUI relive && Window<VurGame.UI.WaitingUI>() is null)
                 {
                     if (pressed) Host.Backend.TouchEnd(0, cx, cy);
                     pressed = false;
-                    Host.Click(relive.RootObject!.Path + "/Frame/m_btnRelive");
+                    Host.Click(relive.RootObject!.Path + (relive.FreeShown ? "/Frame/m_btnFreeRelive" : "/Frame/m_btnRelive"));
                     Relives++;
                     continue;
                 }
@@ -180,7 +182,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                 {
                     if (!pressed)
                     {
-                        (cx, cy) = Host.ScreenCenter(main.RootObject!.Path + "/TouchMove");
+                        (cx, cy) = Host.ScreenCenter(main.RootObject!.Path + "/m_rectContainer/m_rectTouch");
                         Host.Backend.TouchBegin(0, cx, cy);
                         pressed = true;
                     }
@@ -193,11 +195,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                 {
                     Host.Backend.TouchEnd(0, cx, cy);
                     pressed = false;
-                    if (m_frames % 45 == 0 && main is not null) Host.Backend.KeyPress(SkillKeys[m_frames / 45 % SkillKeys.Length]);
+                    if (m_frames % 45 == 0 && main is not null) CastSkill(main);
                 }
                 else if (m_frames % 45 == 0 && main is not null)
                 {
-                    Host.Backend.KeyPress(SkillKeys[m_frames / 45 % SkillKeys.Length]);
+                    CastSkill(main);
                 }
 
                 Host.Step();
@@ -218,7 +220,27 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     private System.Collections.Generic.List<FixedVector3> m_path = new();
     private FixedVector3? m_waypoint;
 
-    private static readonly Key[] SkillKeys = { Key.J, Key.K, Key.L };
+    /// <summary>Taps one of the heads-up display's two skill buttons, in turn.</summary>
+    private void CastSkill(BattleMainUI main)
+    {
+        if (Window<BattleResultUI>() is not null || Window<BattleResultUIMulti>() is not null) return;
+        BattleSkillItem? item = m_frames / 45 % 2 == 0 ? main.LeftSkill : main.RightSkill;
+        if (item?.RootObject is not { ActiveInHierarchy: true } go) return;
+        // A tap through the real event system, skipped when a window that opened meanwhile covers the button.
+        (float x, float y) = Host.ScreenCenter(go.Path);
+        for (SceneObject? o = Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
+        {
+            if (o != go) continue;
+            Host.Backend.TouchBegin(0, x, y);
+            Host.Step();
+            Host.Backend.TouchEnd(0, x, y);
+            Casts++;
+            return;
+        }
+    }
+
+    /// <summary>Taps on the skill buttons.</summary>
+    public int Casts { get; private set; }
 
     /// <summary>Relives the bot asked for through the relive window.</summary>
     public int Relives { get; private set; }

@@ -5,6 +5,7 @@ using net;
 using VurGame.Battle.Flow;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Battle.Windows;
 
 namespace Client.Tests.Battle.Flow;
 
@@ -40,7 +41,7 @@ public sealed class ChapterRoadTests
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window");
         Assert.Equal(LevelStatus.StatusWaitExitHome, rig.Level.Status);
         Assert.Equal(2, rig.Peers.Level.ChecksRun);
-        rig.Click(rig.Window<BattleResultUI>()!, "Frame/m_btnHome");
+        rig.Click(rig.Window<BattleResultUI>()!, "Frame/m_btnClose");
         rig.Until(() => rig.Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
         Assert.Null(rig.Peers.Level.Progress.Get(VurGame.Battle.Flow.BattleSys.LoggedInRoleId));
 

@@ -1,0 +1,196 @@
+using net;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.UI;
+
+namespace VurGame.Battle.Windows;
+
+/// <summary>
+/// Turns the battle window events into window calls: each handler opens, finds or closes windows of one class and
+/// calls the window's own initialising operation. Its subscriptions live as long as the application.
+/// </summary>
+public sealed class BattleUIController : IUiController
+{
+    private readonly IBattleWindowHost m_host;
+
+    public BattleUIController(IBattleWindowHost? host = null) => m_host = host ?? new UiBattleWindowHost();
+
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(IBattleUI_Event.ShowBattleMainUI, ShowBattleMainUI);
+        GameEvent.AddListener(IBattleUI_Event.ShowPauseUI, ShowPauseUI);
+        GameEvent.AddListener<CSFinChapterRes>(IBattleUI_Event.ShowBattleResultUI, ShowBattleResultUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseBattleResultUI, CloseBattleResultUI);
+        GameEvent.AddListener<int>(IBattleUI_Event.ChooseRandomSkillId, ChooseRandomSkillId);
+        GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowLevelEventOpenBoxUI, ShowLevelEventOpenBoxUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseLevelEventOpenBoxUI, CloseLevelEventOpenBoxUI);
+        GameEvent.AddListener<uint, int>(IBattleUI_Event.ShowEvilRandomSkillUI, ShowEvilRandomSkillUI);
+        GameEvent.AddListener<bool>(IBattleUI_Event.ShowReliveUI, ShowReliveUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseReliveUI, CloseReliveUI);
+        GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowMysteriousLadyBossUI, ShowMysteriousLadyBossUI);
+        GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.ShowRandomSkillUI, ShowRandomSkillUI);
+        GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.RefreshRandomSkillUI, ShowRandomSkillUI);
+        GameEvent.AddListener<int>(IBattleUI_Event.ShowSkillTipUI, ShowSkillTipUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseSkillTipUI, CloseSkillTipUI);
+        GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowXyQuickLearnSkill, ShowXyQuickLearnSkill);
+        GameEvent.AddListener<uint, int, int[], int>(IBattleUI_Event.RefreshXYQuickLearnSkill, RefreshXYQuickLearnSkill);
+        GameEvent.AddListener(IBattleUI_Event.CloseXYQuickLearnSkillUI, CloseXYQuickLearnSkillUI);
+        GameEvent.AddListener<double, double>(IBattleUI_Event.OnShowFigthChange, OnShowFigthChange);
+        GameEvent.AddListener(IBattleUI_Event.ShowXiangYangRuleUI, ShowXiangYangRuleUI);
+        GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, CloseAllBattleUI);
+        GameEvent.AddListener<uint, bool>(IBattleUI_Event.OnEnterStageLeftTime, OnEnterStageLeftTime);
+        GameEvent.AddListener<CSNotifyXyRankChangeEvent>(IBattleUI_Event.OnXYRankChgEvent, OnXYRankChgEvent);
+        GameEvent.AddListener<bool>(IBattleUI_Event.ShowWaitOtherUI, ShowWaitOtherUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseAllEventUI, CloseAllEventUI);
+        GameEvent.AddListener<bool>(IBattleUI_Event.ShowWorldBossMainUI, ShowWorldBossMainUI);
+        GameEvent.AddListener(IBattleUI_Event.ShowWorldBossRuleUI, ShowWorldBossRuleUI);
+        GameEvent.AddListener(IBattleUI_Event.ShowWorldBossAwardUI, ShowWorldBossAwardUI);
+        GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowWorldBossLearnSkill, ShowWorldBossLearnSkill);
+        GameEvent.AddListener<uint, int, int[], int>(IBattleUI_Event.RefreshWorldBossLearnSkill, RefreshWorldBossLearnSkill);
+        GameEvent.AddListener(IBattleUI_Event.CloseWorldBossLearnSkill, CloseWorldBossLearnSkill);
+        GameEvent.AddListener<string>(IBattleUI_Event.ShowRuleUI, ShowRuleUI);
+        GameEvent.AddListener(IBattleUI_Event.ShowMiJingMainUI, ShowMiJingMainUI);
+        GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowMonkRandomSkillUI, ShowMonkRandomSkillUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseMonkRandomSkillUI, CloseMonkRandomSkillUI);
+        GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowTaoistRandomSkillUI, ShowTaoistRandomSkillUI);
+        GameEvent.AddListener<string, string>(IBattleUI_Event.ShowRuleTitleUI, ShowRuleTitleUI);
+        // Until the transition screen exists, moving from stage to stage runs its action at once.
+        GameEvent.AddListener<System.Action?>(ICommUI_Event.ShowFadeUI, static action => action?.Invoke());
+    }
+
+    public void ShowBattleMainUI() => m_host.Show<BattleMainUI>();
+
+    public void ShowPauseUI() => m_host.Show<PauseUI>();
+
+    public void ShowBattleResultUI(CSFinChapterRes resData)
+    {
+        LevelCfgMgr cfg = LevelCfgMgr.Instance;
+        var ids = new BattleWindowRules.SpecialChapters(cfg.SpecialChapterId(7), cfg.SpecialChapterId(3), cfg.SpecialChapterId(6), cfg.SpecialChapterId(5));
+        switch (BattleWindowRules.ResultWindowFor(resData.Chapter.ChapterID, resData.PlayerCount, ids))
+        {
+            case "BattleResultUI": m_host.Show<BattleResultUI>()?.InitUI(resData); break;
+            case "BattleResultUIMulti": m_host.Show<BattleResultUIMulti>()?.InitUI(resData); break;
+            case string other: m_host.Absent(other); break;
+        }
+    }
+
+    public void CloseBattleResultUI()
+    {
+        foreach (string name in BattleWindowRules.CloseBattleResultUI) m_host.Close(name);
+    }
+
+    public void ChooseRandomSkillId(int skillId)
+    {
+        if (BattleWindowTables.GetLibrary(skillId) is not { } row) return;
+        _ = row;
+        m_host.Absent("ChooseRandomSkillTipUI");
+    }
+
+    public void ShowLevelEventOpenBoxUI(uint gid, int skillCnt, int[] skillList) => m_host.Absent("LevelEventOpenBoxUI");
+
+    public void CloseLevelEventOpenBoxUI() => m_host.Close("LevelEventOpenBoxUI");
+
+    public void ShowEvilRandomSkillUI(uint gid, int skillId) => m_host.Absent("EvilRandomSkillUI");
+
+    public void ShowReliveUI(bool isPvp)
+    {
+        if (isPvp) m_host.Absent("ReliveUIPvp");
+        else m_host.Show<ReliveUI>()?.Init();
+    }
+
+    public void CloseReliveUI()
+    {
+        m_host.Close(nameof(ReliveUI));
+        m_host.Close("ReliveUIPvp");
+    }
+
+    public void ShowMysteriousLadyBossUI(uint gid, int skillCnt, int[] skillList) => m_host.Absent("MysteriousLadyBossUI");
+
+    public void ShowRandomSkillUI(CSLevelEventData data)
+    {
+        BattleSys? b = BattleSys.Instance;
+        bool inBattle = b.IsInBattle;
+        var state = new BattleWindowRules.RandomSkillState(
+            inBattle,
+            inBattle && b.GetLevelMgr().Status == LevelStatus.StatusWaitExitHome,
+            b.GetCurChapterCfg()?.ChapterType ?? 0,
+            GameAppContext.Current?.Ui?.Mgr.Services.Get<Config.LocalizationManager>()?.LocalArea == Config.LocalAreaType.JP,
+            BattleWindowGates.AdvertsLeft(BattleWindowGates.AdTypeRandomSkill),
+            BattleWindowGates.IsFuncOpen(BattleWindowGates.FuncWatchAdRandomSkill));
+        switch (BattleWindowRules.RandomSkillWindowFor(state))
+        {
+            case null: break;
+            case string other: m_host.Absent(other); break;
+        }
+    }
+
+    public void ShowSkillTipUI(int skillId) => (m_host.Get<SkillTipUI>() ?? m_host.Show<SkillTipUI>())?.Init(skillId);
+
+    public void CloseSkillTipUI() => m_host.Close(nameof(SkillTipUI));
+
+    public void ShowXyQuickLearnSkill(uint gid, int skillCnt, int[] skillList) => m_host.Absent("XYQuickLearnSkillUI");
+
+    // Only an open window is refreshed; the play mode's window is not built, so none is ever open.
+    public void RefreshXYQuickLearnSkill(uint gid, int skillCnt, int[] skillList, int rerandCnt)
+    {
+    }
+
+    public void CloseXYQuickLearnSkillUI() => m_host.Close("XYQuickLearnSkillUI");
+
+    public void OnShowFigthChange(double oldFight, double newFight) => m_host.Show<FightChangeUI>()?.ShowFight((float)oldFight, (float)newFight);
+
+    public void ShowXiangYangRuleUI() => m_host.Absent("XiangYangRuleUI");
+
+    public void CloseAllBattleUI(bool leaveBattle)
+    {
+        foreach (string name in BattleWindowRules.CloseAllBattleUI) m_host.Close(name);
+        if (leaveBattle) m_host.Close(nameof(BattleMainUI));
+    }
+
+    public void OnEnterStageLeftTime(uint resDataLeftTime, bool isEnd) => m_host.Show<NextStageCountDownUI>()?.Init(resDataLeftTime, isEnd);
+
+    public void OnXYRankChgEvent(CSNotifyXyRankChangeEvent resData) => m_host.Absent("XYRankChgInfoUI");
+
+    public void ShowWaitOtherUI(bool show)
+    {
+        if (show) m_host.Show<WaitOtherUI>();
+        else m_host.Close(nameof(WaitOtherUI));
+    }
+
+    public void CloseAllEventUI()
+    {
+        foreach (string name in BattleWindowRules.CloseAllEventUI) m_host.Close(name);
+        // The PvP random-skill window of the play modes would only be hidden here; it is not built.
+    }
+
+    public void ShowWorldBossMainUI(bool show)
+    {
+        if (show) m_host.Absent("WorldBossMainUI");
+        else m_host.Close("WorldBossMainUI");
+    }
+
+    public void ShowWorldBossRuleUI() => m_host.Absent("XiangYangRuleUI");
+
+    public void ShowWorldBossAwardUI() => m_host.Absent("WorldBossAwardUI");
+
+    public void ShowWorldBossLearnSkill(uint gid, int skillCnt, int[] skillList) => m_host.Absent("WorldBossLearnSkillUI");
+
+    // Only an open window is refreshed; the play mode's window is not built, so none is ever open.
+    public void RefreshWorldBossLearnSkill(uint gid, int skillCnt, int[] skillList, int rerandCnt)
+    {
+    }
+
+    public void CloseWorldBossLearnSkill() => m_host.Close("WorldBossLearnSkillUI");
+
+    public void ShowRuleUI(string content) => m_host.Absent("XiangYangRuleUI");
+
+    public void ShowMiJingMainUI() => m_host.Absent("MiJingMainUI");
+
+    public void ShowMonkRandomSkillUI(uint gid, int skillCnt, int[] skillList) => m_host.Absent("MonkRandomSkillUI");
+
+    public void CloseMonkRandomSkillUI() => m_host.Close("MonkRandomSkillUI");
+
+    public void ShowTaoistRandomSkillUI(uint gid, int skillCnt, int[] skillList) => m_host.Absent("TaoistRandomSkillUI");
+
+    public void ShowRuleTitleUI(string title, string content) => m_host.Absent("XiangYangRuleUI");
+}

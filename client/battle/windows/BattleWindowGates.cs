@@ -1,0 +1,30 @@
+using System;
+
+namespace VurGame.Battle.Windows;
+
+/// <summary>
+/// What the battle windows ask of the progression and advert features, set by the composition root: whether a function
+/// is open, how many adverts of a type are left, whether the build is the Japanese edition.
+/// </summary>
+public static class BattleWindowGates
+{
+    public const int FuncBattleSkill = 311;
+    public const int FuncBianShen = 219;
+    public const int FuncWatchAdRandomSkill = 334;
+    public const int AdTypeRandomSkill = 3;
+
+    /// <summary>Whether a function is open; every function is open until the function gate is set.</summary>
+    public static Func<int, bool> IsFuncOpen { get; set; } = static _ => true;
+
+    /// <summary>Adverts left of a type; none until the advert data is set.</summary>
+    public static Func<int, int> AdvertsLeft { get; set; } = static _ => 0;
+
+    /// <summary>The running chapter is a guide chapter.</summary>
+    public static Func<int, bool> IsGuideChapter { get; set; } = static _ => false;
+
+    /// <summary>Whether a role is already a friend; none is until the friend list is set.</summary>
+    public static Func<ulong, bool> IsFriend { get; set; } = static _ => false;
+
+    /// <summary>The development-build setting: the developer button shows only with it.</summary>
+    public static Func<bool> IsDevelopmentBuild { get; set; } = static () => App.GameAppContext.Current?.DevelopmentBuild == true;
+}

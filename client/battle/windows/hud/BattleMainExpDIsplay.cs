@@ -1,0 +1,266 @@
+using System;
+using System.Collections.Generic;
+using Engine.Core;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.UI;
+
+namespace VurGame.Battle.Windows;
+
+/// <summary>One queued point of an experience animation: the pearl to light, whether it fills its level, which level it belongs to.</summary>
+public readonly record struct StepData(bool Full, int Wave, int TargetIndex);
+
+/// <summary>The hero's in-battle level as a row of pearls; new points fly from the hero and light their pearls, a full row plays the level-up.</summary>
+[UILayout("ui/BattleMainUI.json", "m_rectContainer/m_goHeroLv")]
+public sealed partial class BattleMainExpDIsplay : UIWindowWidget
+{
+    public const float FlySeconds = 0.3f;
+    public const float RefillSeconds = 0.1f;
+    public const uint EffectTrail = 41, EffectLight = 42, EffectLevelFilled = 43;
+
+    private readonly List<BattleMainExpDIsplayAnimItem> m_animItems = new();
+    private readonly List<BattleMainExpDIsplayItem?> m_battleMainExpDIsplayItem = new();
+    private readonly List<StepData> m_animationData = new();
+    private SceneObject? m_goExpJuHeEffect;
+    private int m_curlevel;
+    private int m_curLevelExp;
+
+    public int CurLevel => m_curlevel;
+
+    public int CurLevelExp => m_curLevelExp;
+
+    public IReadOnlyList<StepData> QueuedSteps => m_animationData;
+
+    /// <summary>The pearls of the row, lit or not.</summary>
+    public bool[] Pearls
+    {
+        get
+        {
+            var lit = new bool[m_battleMainExpDIsplayItem.Count];
+            for (int i = 0; i < lit.Length; i++) lit[i] = m_battleMainExpDIsplayItem[i]?.IsLit == true;
+            return lit;
+        }
+    }
+
+    /// <summary>Flying pearls now in the air.</summary>
+    public int Flying
+    {
+        get
+        {
+            int n = 0;
+            foreach (BattleMainExpDIsplayAnimItem a in m_animItems)
+            {
+                if (a.RootObject is { ActiveSelf: true }) n++;
+            }
+
+            return n;
+        }
+    }
+
+    private static bool IsPvp => BattleSys.Instance.IsPvp;
+
+    /// <summary>Points of a level: the PvP or in-battle row's, the top row's past the top, else the pearls there are.</summary>
+    public int GetCurTotal(int level)
+    {
+        if (IsPvp)
+        {
+            BattleCore.PvpLevelUpConfig? row = BattleCore.PvpConfigMgr.Instance.GetPvpLevelUpCfg(level);
+            return row?.Exp ?? m_battleMainExpDIsplayItem.Count;
+        }
+
+        if (BattleLevelTables.IsMaxInsideLv(level) && BattleLevelTables.GetMaxBattleLvUpConfig() is { } top) return top.Exp;
+        return BattleLevelTables.GetBattleLvUpConfig(level)?.Exp ?? m_battleMainExpDIsplayItem.Count;
+    }
+
+    /// <summary>Draws the row of a level with <paramref name="exp"/> pearls lit, at once.</summary>
+    public void InitExp(int level, int exp)
+    {
+        m_curlevel = level;
+        int points;
+        if (IsPvp)
+        {
+            BattleCore.PvpLevelUpConfig? row = BattleCore.PvpConfigMgr.Instance.GetPvpLevelUpCfg(level);
+            if (row is null) return;
+            points = row.Exp;
+        }
+        else
+        {
+            ResDef.BattleLvUpConfig? row = BattleLevelTables.GetBattleLvUpConfig(level);
+            if (row is null)
+            {
+                row = BattleLevelTables.GetMaxBattleLvUpConfig();
+                if (row is null) return;
+                exp = row.Exp;
+            }
+
+            points = row.Exp;
+        }
+
+        m_curLevelExp = exp;
+        AdjustIconNum(m_battleMainExpDIsplayItem, Math.Max(0, points), m_tfPearls, m_goPearl);
+        for (int i = 0; i < m_battleMainExpDIsplayItem.Count; i++) m_battleMainExpDIsplayItem[i]?.SetValue(i < exp);
+    }
+
+    /// <summary>The steps of an experience change, given the points of each level.</summary>
+    public static List<StepData> BuildSteps(AddExpParam param, Func<int, int> totalOf)
+    {
+        var steps = new List<StepData>();
+        int total = totalOf(param.OldLv);
+        int end = param.Count > 0 ? total : param.TargetVal;
+        for (int i = param.BeginVal; i < end; i++) steps.Add(new StepData(i + 1 == total, 0, i));
+        for (int w = 1; w <= param.Count; w++)
+        {
+            int t = totalOf(param.OldLv + w);
+            int n = w == param.Count ? param.TargetVal : t;
+            for (int j = 0; j < n; j++) steps.Add(new StepData(j + 1 == t, w, j));
+        }
+
+        return steps;
+    }
+
+    /// <summary>Animates an experience change.</summary>
+    public void RefreshExp(AddExpParam param)
+    {
+        InitExp(param.OldLv, param.BeginVal);
+        if (param.Count == 0)
+        {
+            if (param.TargetVal == m_curLevelExp) return;
+            if (param.TargetVal < m_curLevelExp)
+            {
+                InitExp(param.OldLv, param.TargetVal);
+                return;
+            }
+        }
+        else if (param.Count < 0)
+        {
+            InitExp(param.OldLv + param.Count, param.TargetVal);
+            return;
+        }
+
+        List<StepData> steps = BuildSteps(param, GetCurTotal);
+        m_animationData.AddRange(steps);
+        m_curlevel = param.OldLv + param.Count;
+        if (steps.Count > 0) m_curLevelExp = steps[^1].TargetIndex + 1;
+        StartAnimation();
+    }
+
+    private void StartAnimation()
+    {
+        while (m_animationData.Count > 0)
+        {
+            StepData step = m_animationData[0];
+            if (step.TargetIndex >= 0 && step.TargetIndex < m_battleMainExpDIsplayItem.Count && m_battleMainExpDIsplayItem[step.TargetIndex] is { } target)
+            {
+                BattleMainExpDIsplayAnimItem? fly = TakeFlyingPearl();
+                bool move = step.Wave == 0 || IsPvp;
+                fly?.StartAnimation(move, target);
+                target.StartAnimation(move, step.Full ? ActionBack : null);
+                if (step.Full)
+                {
+                    m_animationData.RemoveAt(0);
+                    return;
+                }
+            }
+
+            m_animationData.RemoveAt(0);
+        }
+    }
+
+    private BattleMainExpDIsplayAnimItem? TakeFlyingPearl()
+    {
+        foreach (BattleMainExpDIsplayAnimItem a in m_animItems)
+        {
+            if (a.RootObject is { IsAlive: true, ActiveSelf: false }) return a;
+        }
+
+        var item = new BattleMainExpDIsplayAnimItem();
+        if (!item.CreateByTemplate(this, m_goFly, m_tfAnim, false)) return null;
+        m_animItems.Add(item);
+        return item;
+    }
+
+    private void ActionBack()
+    {
+        if (m_goExpJuHeEffect is not null) UIMgr?.Effects.DestroyGoUiEffect(m_goExpJuHeEffect);
+        m_goExpJuHeEffect = UIMgr?.Effects.CreateUIEffectGoById(EffectLevelFilled, m_tfEffect.Object);
+        LevelFills++;
+        InitExp(m_curlevel, 0);
+        RootObject?.Engine.Tweens.Delay(RefillSeconds, StartAnimation, RootObject);
+    }
+
+    /// <summary>Level-filled shows so far.</summary>
+    public int LevelFills { get; private set; }
+
+    protected override void OnDestroy()
+    {
+        m_animationData.Clear();
+        foreach (BattleMainExpDIsplayAnimItem a in m_animItems)
+        {
+            if (a.RootObject is { IsAlive: true } go) go.Destroy();
+            a.Destroy();
+        }
+
+        m_animItems.Clear();
+    }
+}
+
+/// <summary>One pearl of the row: lit or unlit.</summary>
+[UILayout("ui/BattleMainUI.json", "m_rectContainer/m_goHeroLv/m_tfPearls/m_goPearl")]
+public sealed partial class BattleMainExpDIsplayItem : UIWindowWidget
+{
+    private SceneObject? m_goExpJuHeEffect;
+
+    public bool IsLit => m_goLit.ActiveSelf;
+
+    public void SetValue(bool lit)
+    {
+        if (RootObject is not { IsAlive: true }) return;
+        m_goLit.SetActive(lit);
+        m_goUnlit.SetActive(!lit);
+    }
+
+    /// <summary>Lights the pearl 0.3 s later when its point flies, at once otherwise; then the callback once.</summary>
+    public void StartAnimation(bool move, Action? callback)
+    {
+        if (move) RootObject?.Engine.Tweens.Delay(BattleMainExpDIsplay.FlySeconds, () => Light(callback), RootObject);
+        else Light(callback);
+    }
+
+    private void Light(Action? callback)
+    {
+        if (RootObject is not { IsAlive: true }) return;
+        SetValue(true);
+        if (m_goExpJuHeEffect is not null) UIMgr?.Effects.DestroyGoUiEffect(m_goExpJuHeEffect);
+        m_goExpJuHeEffect = UIMgr?.Effects.CreateUIEffectGoById(BattleMainExpDIsplay.EffectLight, m_goLit);
+        callback?.Invoke();
+    }
+}
+
+/// <summary>A flying pearl: from the hero to its pearl in 0.3 s, then back to the pool.</summary>
+[UILayout("ui/BattleMainUI.json", "m_rectContainer/m_goHeroLv/m_tfAnim/m_goFly")]
+public sealed partial class BattleMainExpDIsplayAnimItem : UIWindowWidget
+{
+    private SceneObject? m_goExpShowEffect;
+
+    public void StartAnimation(bool move, BattleMainExpDIsplayItem target)
+    {
+        if (RootObject is not { IsAlive: true } go) return;
+        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        if (move && target.RootObject is { IsAlive: true } to)
+        {
+            if (m_goExpShowEffect is null) m_goExpShowEffect = UIMgr?.Effects.CreateUIEffectGoById(BattleMainExpDIsplay.EffectTrail, go);
+            else m_goExpShowEffect.SetActive(true);
+            go.SetActive(true);
+            go.Engine.Tweens.Move(go, to.Transform.Position, BattleMainExpDIsplay.FlySeconds);
+            go.Engine.Tweens.Delay(BattleMainExpDIsplay.FlySeconds, () =>
+            {
+                if (!go.IsAlive) return;
+                m_goExpShowEffect?.SetActive(false);
+                go.SetActive(false);
+            }, go);
+            return;
+        }
+
+        go.SetActive(false);
+    }
+}

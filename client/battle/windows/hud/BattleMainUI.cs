@@ -1,0 +1,526 @@
+using System;
+using System.Globalization;
+using BattleCore;
+using Engine.Animation;
+using Engine.Core;
+using GameTime = VurGame.App.GameTime;
+using Engine.UI;
+using VurGame.App;
+using VurGame.Audio;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.UI;
+
+namespace VurGame.Battle.Windows;
+
+/// <summary>
+/// The head-up display of a running battle: the stick, two skill buttons and energy, gold, waves and their count-down,
+/// the boss bar with its lagging bar, the time limit, the hero level, the world-boss damage, the latency and the pages
+/// of the special battles; the pause or back button.
+/// </summary>
+[UILayout("ui/BattleMainUI.json")]
+public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
+{
+    public const float EnergyFullWidth = 488f;
+    public const float EnergyHeight = 26f;
+    public const float PingGapTime = 5f;
+    public const int DefaultShowPingMinVal = 100;
+
+    private TouchMove? m_touchView;
+    private BattleSkillItem? m_leftSkillItem;
+    private BattleSkillItem? m_rightSkillItem;
+    private int m_level;
+    private bool m_goldDrity;
+    private Animator? m_bossAnimator;
+    private float m_pingLastTime;
+    private int m_showPingMinVal = DefaultShowPingMinVal;
+    private int m_curChapterType;
+    private int m_bossRemainHp;
+    private int m_bossMaxHp;
+    private bool m_showBossHp;
+    private long m_oldDamage;
+    private int m_levelTimeLimit;
+    private bool m_haveShowLeftTime;
+    private float m_waveCountDown;
+    private GameTimer? m_cdTimer;
+    private GameTimer? m_timer;
+    private GameTimer? m_leftTimeTimer;
+    private BattleMainExpDIsplay? m_battleMainExpDIsplay;
+    private PingNodeUI? m_pingNodeUI;
+
+    public TouchMove? Stick => m_touchView;
+
+    public BattleSkillItem? LeftSkill => m_leftSkillItem;
+
+    public BattleSkillItem? RightSkill => m_rightSkillItem;
+
+    public BattleMainExpDIsplay? ExpDisplay => m_battleMainExpDIsplay;
+
+    public PingNodeUI? Ping => m_pingNodeUI;
+
+    public int BossRemainHp => m_bossRemainHp;
+
+    public int BossMaxHp => m_bossMaxHp;
+
+    public bool ShowBossHp => m_showBossHp;
+
+    public float BossFill => m_imgBossHp.FillAmount;
+
+    public float BossLagFill => m_imgBossHpLag.FillAmount;
+
+    public int LevelTimeLimit => m_levelTimeLimit;
+
+    public bool TimeShown => m_goTime.ActiveSelf;
+
+    public string TimeText => m_textTime.Value;
+
+    public bool WaveShown => m_goWave.ActiveSelf;
+
+    public string WaveText => m_textWave.Value;
+
+    public string WaveCountDownText => m_textWaveCountDown.Value;
+
+    public string GoldText => m_textGold.Value;
+
+    public bool GoldDirty => m_goldDrity;
+
+    public float EnergyWidth => m_imgEnergy.Rect!.SizeDelta.X;
+
+    public string EnergyText => m_textEnergy.Value;
+
+    public bool EnergyShown => m_goEnergy.ActiveSelf;
+
+    public bool HeroLvShown => m_goHeroLv.ActiveSelf;
+
+    public bool BossShown => m_goBoss.ActiveSelf;
+
+    public bool PauseShown => m_btnPause.Object.ActiveSelf;
+
+    public bool BackShown => m_btnBack.Object.ActiveSelf;
+
+    public bool GmShown => m_gmButton is not null;
+
+    public bool SkillNodeShown => m_goSkill.ActiveSelf;
+
+    public string WorldBossDamageText => m_textWorldBossDamage.Value;
+
+    private Engine.UI.Controls.Button? m_gmButton;
+
+    public override ModalType GetModalType() => ModalType.TransparentType;
+
+    public override bool IsFixedUI() => true;
+
+    private static BattleSys Battle => BattleSys.Instance;
+
+    protected override void BindMemberProperty()
+    {
+        if (VurPlatform.IsNotchScreen)
+        {
+            m_goNotch.SetActive(true);
+            m_rectContainer.OffsetMax = new System.Numerics.Vector2(320f, -50f);
+            m_rectContainer.SizeDelta = new System.Numerics.Vector2(640f, -50f);
+        }
+        else
+        {
+            m_goNotch.SetActive(false);
+            m_rectContainer.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+
+        m_touchView = new TouchMove(m_rectTouch, FindChildComponent<RectTransform>("m_rectContainer/m_rectTouch/TouchBG/TouchButton"),
+            FindChildObject("m_rectContainer/m_rectTouch/TouchBG/ContainerArrow"));
+        m_bossAnimator = m_goBoss.GetOrAddComponent<Animator>();
+        m_leftSkillItem = CreateSkillItem(m_rectLeftSkill);
+        m_rightSkillItem = CreateSkillItem(m_rectRightSkill);
+        int type = Battle.GetCurChapterCfg()?.ChapterType ?? 0;
+        if (type is 4 or 5) m_goEnergy.SetActive(false);
+
+        // MEND: the developer button comes with the development-build setting, never because the publisher SDK is absent.
+        if (BattleWindowGates.IsDevelopmentBuild()) CreateGmButton();
+
+        m_showPingMinVal = GameAppContext.Current?.GetIntParam(Config.FuncIdDef.ShowPingMinVal) ?? DefaultShowPingMinVal;
+        m_pingNodeUI = new PingNodeUI();
+        m_pingNodeUI.Create(this, m_goPing, false);
+        m_battleMainExpDIsplay = new BattleMainExpDIsplay();
+        m_battleMainExpDIsplay.Create(this, m_goHeroLv, true);
+        m_goEmoji.SetActive(false);
+        m_goPvp.SetActive(false);
+        m_goMiJing.SetActive(false);
+        m_goBianShen.SetActive(false);
+    }
+
+    private BattleSkillItem? CreateSkillItem(RectTransform anchor)
+    {
+        var item = new BattleSkillItem();
+        if (!item.CreateByTemplate(this, m_goSkillItem, anchor)) return null;
+        if (item.transform is { } t) t.AnchoredPosition = System.Numerics.Vector2.Zero;
+        return item;
+    }
+
+    private void CreateGmButton()
+    {
+        SceneObject src = m_btnPause.Object;
+        if (src.Parent is null) return;
+        SceneObject copy = src.Engine.Clone(src, src.Parent);
+        copy.Name = "GmButton";
+        if (copy.GetComponent<RectTransform>() is { } rt && src.GetComponent<RectTransform>() is { } srt)
+        {
+            rt.Scale = srt.Scale;
+            rt.AnchoredPosition = srt.AnchoredPosition - new System.Numerics.Vector2(0f, 100f);
+        }
+
+        m_gmButton = copy.GetComponent<Engine.UI.Controls.Button>();
+        m_gmButton?.OnClick.RemoveAllListeners();
+        m_gmButton?.OnClick.AddListener(static () => GameEvent.Get<ICommUI>()?.ShowGmPannel());
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<int>(IBattleLogic_Event.OnStartLevel, OnStartLevel);
+        AddUIEvent(IBattleUI_Event.RefreshBattleUIGold, RefreshGold);
+        AddUIEvent<bool, bool>(IBattleLogic_Event.ShowBossHpBar, ShowBossOrHeroLvNode);
+        AddUIEvent<int, int, float, bool>(IBattleLogic_Event.ShowMonsterWaveInfo, ShowMonsterWaveInfo);
+        AddUIEvent<GameActor, DamageInfo>(IActorLogicEvent_Event.OnActorDamage, ShowBossHpBar);
+        AddUIEvent(IBattleUI_Event.MainPlayerMPChg, RefreshSkillInfo);
+        AddUIEvent(IBattleUI_Event.MainPlayerZhaoShiChg, RefreshSkillInfo);
+        AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, OnGetInsideExp);
+        AddUIEvent(IBattleUI_Event.RefreshWorldBossData, RefreshBossHpBar);
+        AddUIEvent(IBattleLogic_Event.BreakTouchMove, () => m_touchView?.BreakMove());
+    }
+
+    protected override void OnCreate()
+    {
+        m_timer = GameTimerMgr.Instance.CreateLoopFrameTimer("BattleMainUI.", TimerAction);
+        m_oldDamage = 0;
+        m_goldDrity = true;
+        BattleRunData? own = Battle.GetRunData(0);
+        m_level = own?.m_heroLv ?? 1;
+        RefreshPauseBtn();
+        m_battleMainExpDIsplay?.InitExp(m_level, (int)(own?.m_exp ?? 0));
+        bool boss = Battle.GetLevelMgr().IsBossLevel;
+        if (!boss) m_goBoss.SetActive(false);
+        ShowBossOrHeroLvNode(boss, boss);
+        m_goWave.SetActive(false);
+        if (Battle.GetCurChapterCfg() is not { } chapter) return;
+        m_curChapterType = chapter.ChapterType;
+        m_goHeroLv.SetActive(m_curChapterType is 1 or 4);
+        m_goWorldBossDamage.SetActive(m_curChapterType == 3);
+        if (m_curChapterType == 3) ShowWorldBossTotal();
+        m_goPvp.SetActive(m_curChapterType == 4);
+        m_goMiJing.SetActive(m_curChapterType == 5);
+        m_goGold.SetActive(m_curChapterType is not (4 or 5));
+        m_goEmoji.SetActive(Battle.GetPlayerCnt() > 1 && m_curChapterType != 4);
+    }
+
+    protected override void OnVisible()
+    {
+        AudioSys.GameMgr.StopOrStartAllBgm(ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams[SystemSaveData.IndexMusicOn] != 1);
+        m_goSkill.SetActive(BattleWindowGates.IsFuncOpen(BattleWindowGates.FuncBattleSkill) || m_curChapterType == 4);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_cdTimer);
+        GameTimerMgr.Instance.DestroyTimer(m_timer);
+        GameTimerMgr.Instance.DestroyTimer(m_leftTimeTimer);
+        m_cdTimer = m_timer = m_leftTimeTimer = null;
+        m_touchView?.Destroy();
+        m_touchView = null;
+    }
+
+    public void OnStartLevel(int progress)
+    {
+        RefreshPauseBtn();
+        m_goldDrity = true;
+        RefreshSkillInfo();
+        GameTimerMgr.Instance.DestroyTimer(m_leftTimeTimer);
+        m_leftTimeTimer = null;
+        m_levelTimeLimit = LevelTimeLimitNow();
+        m_haveShowLeftTime = false;
+        RefreshLeftTime();
+        m_leftTimeTimer = GameTimerMgr.Instance.CreateLoopTimer("m_leftTimeTimer", 1f, RefreshLeftTime);
+    }
+
+    private int LevelTimeLimitNow()
+    {
+        int showTimer = GameAppContext.Current?.GetIntParam(Config.FuncIdDef.LevelShowTimerTime) ?? 0;
+        if (Battle.GetCurLevelBaseCfg() is not { } level) return showTimer;
+        return m_curChapterType == 3 ? (int)Battle.WorldBossLevelTime + (int)level.TimeLimit - TimeUtil.GetServerSeconds() : (int)level.TimeLimit;
+    }
+
+    private void RefreshLeftTime()
+    {
+        float remaining = m_levelTimeLimit - Battle.GetBattleTime();
+        int showTimer = GameAppContext.Current?.GetIntParam(Config.FuncIdDef.LevelShowTimerTime) ?? 0;
+        switch (LevelTimeRule.Step(remaining, showTimer, m_curChapterType, m_haveShowLeftTime, EndCountdown()))
+        {
+            case LevelTimeRule.Act.Wait:
+                return;
+            case LevelTimeRule.Act.TimeUp:
+                m_haveShowLeftTime = true;
+                GameTimerMgr.Instance.DestroyTimer(m_leftTimeTimer);
+                m_leftTimeTimer = null;
+                if (m_curChapterType != 4) Battle.StopBattle(true);
+                return;
+            case LevelTimeRule.Act.Show or LevelTimeRule.Act.ShowAndEndCount:
+                if (!m_haveShowLeftTime)
+                {
+                    m_haveShowLeftTime = true;
+                    m_goTime.SetActive(m_curChapterType != 5);
+                }
+
+                m_textTime.Value = TimeUtil.GetFormatTimeAuto(remaining);
+                if (LevelTimeRule.Step(remaining, showTimer, m_curChapterType, true, EndCountdown()) == LevelTimeRule.Act.ShowAndEndCount)
+                    GameEvent.Get<IBattleUI>()?.OnEnterStageLeftTime((uint)(int)remaining, true);
+                return;
+        }
+    }
+
+    private int EndCountdown() => m_curChapterType switch
+    {
+        4 => PvpConfigMgr.Instance.GetIntParam(PvpFuncID.PvpBattleEndCountdown),
+        5 => MiJingConfigMgr.Instance.GetIntParam(MiJingFuncID.MiJingBattleEndCountdown),
+        _ => int.MinValue,
+    };
+
+    private void TimerAction()
+    {
+        m_touchView?.OnUpdate();
+        if (m_goldDrity)
+        {
+            m_textGold.Value = (Battle.GetRunData(0)?.Gold ?? 0).ToString(CultureInfo.InvariantCulture);
+            m_goldDrity = false;
+        }
+
+        if (m_showBossHp) m_imgBossHpLag.FillAmount += (m_imgBossHp.FillAmount - m_imgBossHpLag.FillAmount) * (GameTime.deltaTime * 4f);
+        if (Battle.GetPlayerCnt() <= 1)
+        {
+            m_pingNodeUI?.Show(false);
+            return;
+        }
+
+        if (GameTime.time - m_pingLastTime > PingGapTime)
+        {
+            int delay = BattleCoreSys.Instance.BattlePing;
+            if (delay > m_showPingMinVal)
+            {
+                m_pingNodeUI?.SetPing(delay, GameClient.Instance.GetNetworkType() == 1);
+                m_pingNodeUI?.Show(true);
+            }
+            else
+            {
+                m_pingNodeUI?.Show(false);
+            }
+
+            m_pingLastTime = GameTime.time;
+        }
+    }
+
+    public void RefreshGold() => m_goldDrity = true;
+
+    /// <summary>Energy bar and both skill buttons from the controlled player.</summary>
+    public void RefreshSkillInfo()
+    {
+        ActorEntity? entity = Battle.GetMainPlayerEntity();
+        if (entity == null) return;
+        int max = entity.ActorData.AttrData.MaxMP, cur = entity.ActorData.MP;
+        float ratio = max == 0 ? 0f : Math.Clamp((float)cur / max, 0f, 1f);
+        m_imgEnergy.Rect!.SizeDelta = new System.Numerics.Vector2(ratio * EnergyFullWidth, EnergyHeight);
+        m_textEnergy.Value = string.Format(CultureInfo.InvariantCulture, "<color=#FFFFFF><size=40>{0}</size></color>/{1}", cur, max);
+        (uint left, uint right) = EquippedSkills(entity);
+        m_leftSkillItem?.RefreshState(left, cur);
+        m_rightSkillItem?.RefreshState(right, cur);
+    }
+
+    private (uint, uint) EquippedSkills(ActorEntity entity)
+    {
+        ZhaoShiEntry[]? slots = null;
+        if (m_curChapterType == 4)
+        {
+            BattleLogicData? data = BattleCoreSys.Instance.CurrBattle?.Logic?.GetBattleLogicData();
+            slots = data is { HavePvpLevelData: true } && entity is PlayerEntity pp ? data.m_battlePvpLevelData.GetPlayerBattleInfo(pp.m_roleId)?.CurEquipZhaoShi : null;
+        }
+        else if (m_curChapterType == 5)
+        {
+            slots = BattleCoreSys.Instance.CurrBattle?.Logic?.GetBattleLogicData().m_battleMiJingLevelData.BattleMiJingPlayerInfo?.CurEquipZhaoShi;
+        }
+        else if (entity is PlayerEntity p)
+        {
+            slots = p.Param.m_zhaoShiList;
+        }
+
+        if (slots is null) return (0, 0);
+        return (slots.Length > 0 ? slots[0].m_skillID : 0, slots.Length > 1 ? slots[1].m_skillID : 0);
+    }
+
+    private void RefreshPauseBtn()
+    {
+        if (Battle.GetCurChapterCfg() is not { } chapter) return;
+        if (BattleWindowGates.IsGuideChapter(chapter.ChapterID))
+        {
+            m_btnPause.Object.SetActive(false);
+            m_btnBack.Object.SetActive(false);
+            return;
+        }
+
+        bool boss = chapter.ChapterType is 3 or 6;
+        m_btnPause.Object.SetActive(!boss);
+        m_btnBack.Object.SetActive(boss);
+    }
+
+    public void OnClickPauseBtn()
+    {
+        if (Battle.GetMainPlayerEntity() is { IsDied: true }) return;
+        GameEvent.Get<IBattleUI>()?.ShowPauseUI();
+    }
+
+    public void OnClickBackBtn()
+    {
+        if (Battle.GetMainPlayerEntity() is { IsDied: true }) return;
+        var param = new ButtonTipTitleConfirmUIParam(UIMgr?.GetText(20390014), UIMgr?.GetText(20010029), UIMgr?.Texts) { m_pivotType = TextPivotType.Left };
+        param.m_arrBtnIcon[0] = "ty_btn01_orange";
+        param.m_arrBtnName[0] = UIMgr?.GetText(20010002);
+        param.m_arrBtnIcon[1] = "button_erji_lv";
+        param.m_arrBtnName[1] = UIMgr?.GetText(20010001);
+        param.m_arrBtnAction[1] = static () => BattleSys.Instance.StopBattle(true);
+        GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
+    }
+
+    public void ShowMonsterWaveInfo(int totalWave, int curWave, float countDown, bool isBoss)
+    {
+        if (m_curChapterType == 5) return;
+        GameTimerMgr.Instance.DestroyTimer(m_cdTimer);
+        m_cdTimer = null;
+        if (totalWave == curWave || totalWave < 2)
+        {
+            m_goWave.SetActive(false);
+            return;
+        }
+
+        m_goWave.SetActive(true);
+        m_textWave.Value = curWave.ToString(CultureInfo.InvariantCulture) + "/" + totalWave.ToString(CultureInfo.InvariantCulture);
+        m_waveCountDown = countDown;
+        ShowWaveCountDown();
+        if (countDown > 0f)
+        {
+            m_cdTimer = GameTimerMgr.Instance.CreateLoopTimer("Monster Refresh CountDown", 1f, () =>
+            {
+                m_waveCountDown -= 1f;
+                if (m_waveCountDown < 0f)
+                {
+                    m_waveCountDown = 0f;
+                    GameTimerMgr.Instance.DestroyTimer(m_cdTimer);
+                    m_cdTimer = null;
+                }
+
+                ShowWaveCountDown();
+            });
+        }
+    }
+
+    private void ShowWaveCountDown() => m_textWaveCountDown.Value = m_waveCountDown.ToString(CultureInfo.InvariantCulture) + (UIMgr?.GetText(20010047) ?? string.Empty);
+
+    public void ShowBossOrHeroLvNode(bool isShowBossHpBar, bool isNeedShowBossAnim)
+    {
+        if (isShowBossHpBar)
+        {
+            if (isNeedShowBossAnim)
+            {
+                m_goBoss.SetActive(true);
+                m_bossAnimator?.SetBool("IsShow", true);
+            }
+
+            m_goHeroLv.SetActive(false);
+            InitBossHp();
+            m_showBossHp = true;
+        }
+        else
+        {
+            HideBossBar(isNeedShowBossAnim);
+        }
+    }
+
+    private void HideBossBar(bool anim)
+    {
+        m_goHeroLv.SetActive(m_curChapterType is 1 or 4);
+        if (anim) m_bossAnimator?.SetBool("IsShow", false);
+        m_showBossHp = false;
+    }
+
+    private void InitBossHp()
+    {
+        LevelMgr level = Battle.GetLevelMgr();
+        if (level.CurrMapCfg is not { } map)
+        {
+            m_bossMaxHp = m_bossRemainHp = 1;
+            return;
+        }
+
+        float hpAddRate = Battle.GetCurLevelBaseCfg()?.HpAddRate ?? 0f;
+        m_bossMaxHp = m_bossRemainHp = BossHpRule.MaxHp(hpAddRate, map.BossHp, FixedNum.FromRaw(level.CurBossWeakenHpRatio).ToFloat());
+        if (m_bossMaxHp == 0)
+        {
+            DLogger.Error("关卡boss血量配置为0，关卡id是{0}", map.MapID);
+            m_bossMaxHp = 1;
+        }
+    }
+
+    public void ShowBossHpBar(GameActor actor, DamageInfo info)
+    {
+        if (actor is null || !(actor.IsBoss || actor.IsWorldBoss)) return;
+        m_bossRemainHp -= info.damage;
+        float ratio = BossHpRule.Ratio(m_bossRemainHp, m_bossMaxHp);
+        ActorEntity? entity = actor.BindEntity;
+        if (entity != null && (actor.IsWorldBoss || m_curChapterType is 6 or 7))
+        {
+            m_bossRemainHp = entity.ActorData.HP;
+            ratio = BossHpRule.Ratio(entity.ActorData.HP, entity.ActorData.AttrData.MaxHP);
+        }
+
+        m_imgBossHp.FillAmount = ratio;
+        if (m_curChapterType == 3) ShowWorldBossAllAtk();
+        if (m_bossRemainHp < 1 || (m_bossRemainHp < info.damage && entity is { IsDied: true })) HideBossBar(true);
+    }
+
+    // The world-boss data push belongs to the play mode, which is not built: its boss bar follows the damage only.
+    public void RefreshBossHpBar()
+    {
+    }
+
+    private void ShowWorldBossAllAtk()
+    {
+        if (Battle.GetMainPlayerEntity() is { } entity)
+        {
+            long total = entity.TotalDamage;
+            if (entity is PlayerEntity p)
+            {
+                foreach (PetEntity pet in p.m_petList) total += pet.TotalDamage;
+                foreach (ShadowPlayerEntity shadow in p.m_shadowPlayerList) total += shadow.TotalDamage;
+            }
+            Battle.CurLevelFightBossAtkValue += total - m_oldDamage;
+            m_oldDamage = total;
+        }
+
+        ShowWorldBossTotal();
+    }
+
+    private void ShowWorldBossTotal()
+    {
+        m_textWorldBossDamage.Value = Battle.CurLevelFightBossAtkValue.ToString(CultureInfo.InvariantCulture);
+        RectTransform rt = m_goWorldBossDamage.GetComponent<RectTransform>()!;
+        rt.SizeDelta = new System.Numerics.Vector2(m_textWorldBossDamage.PreferredWidth, rt.SizeDelta.Y);
+    }
+
+    public void OnGetInsideExp(AddExpParam param)
+    {
+        m_battleMainExpDIsplay?.RefreshExp(param);
+        if (BattleLevelTables.IsMaxInsideLv(m_level)) return;
+        m_level = Battle.GetRunData(0)?.m_heroLv ?? m_level;
+        if (param.Count < 1) return;
+        Battle.CameraMgr?.Shake(CameraShakeType.eUnderAtk);
+        AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundInsideLvUp);
+        LevelUpShows++;
+    }
+
+    /// <summary>Level-up shows run in this window's life.</summary>
+    public int LevelUpShows { get; private set; }
+}

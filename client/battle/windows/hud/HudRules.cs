@@ -1,0 +1,40 @@
+using System;
+
+namespace VurGame.Battle.Windows;
+
+/// <summary>The time-limit rule of the HUD: when the time node comes on, when time is up, when the end count-down fires.</summary>
+public static class LevelTimeRule
+{
+    public enum Act
+    {
+        /// <summary>The time node stays off for now.</summary>
+        Wait,
+        /// <summary>The time shows.</summary>
+        Show,
+        /// <summary>The time shows and the end count-down overlay starts.</summary>
+        ShowAndEndCount,
+        /// <summary>Time ran out.</summary>
+        TimeUp,
+    }
+
+    /// <summary>
+    /// One tick: world-boss, PvP, secret-realm and custom-boss levels (3 to 6) show from the start, the others only in the
+    /// last <paramref name="showTimerTime"/> seconds; the end count-down fires when the whole seconds equal it.
+    /// </summary>
+    public static Act Step(float remaining, int showTimerTime, int chapterType, bool shown, int endCountdown)
+    {
+        if (!shown && (int)(remaining - showTimerTime) >= 1 && chapterType is not (3 or 4 or 5 or 6)) return Act.Wait;
+        if (remaining <= 0f) return Act.TimeUp;
+        return chapterType is 4 or 5 && (int)remaining == endCountdown ? Act.ShowAndEndCount : Act.Show;
+    }
+}
+
+/// <summary>The boss bar's numbers.</summary>
+public static class BossHpRule
+{
+    /// <summary>floor(((HpAddRate + 1) × BossHp) × (1 − weakening)) in single precision.</summary>
+    public static int MaxHp(float hpAddRate, float bossHp, float weakenRatio) => (int)MathF.Floor((hpAddRate + 1f) * bossHp * (1f - weakenRatio));
+
+    /// <summary>remaining ÷ max clamped to [0, 1]; 0 for a max of 0.</summary>
+    public static float Ratio(int remaining, int max) => max == 0 ? 0f : Math.Clamp((float)remaining / max, 0f, 1f);
+}

@@ -1,0 +1,252 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using BootyItemType = ResDef.BootyItemType;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Audio;
+using VurGame.Battle.Flow;
+using VurGame.Features.Items;
+using VurGame.UI;
+
+namespace VurGame.Battle.Windows;
+
+/// <summary>
+/// The end of a normal or city-defence chapter: stage, chapter, the hero's level with an animated experience bar, the
+/// defeat percentage or rank, a new-record mark and the rewards. Closing it leaves the battle.
+/// </summary>
+[UILayout("ui/BattleResultUI.json")]
+public partial class BattleResultUI : UIWindow
+{
+    public const int TextTitleNormal = 20040008, TextTitleXy = 20040009, TextRecordNormal = 20040010, TextRecordXy = 20040011;
+    public const int TextNoRank = 20280012, TextMaxLevel = 20490009;
+    public const float BarDelay = 1f;
+
+    private readonly List<RewardItem?> m_rewardItemList = new();
+    private float m_barMaxWidth;
+    private bool m_inited;
+    private uint m_pBarAnimeID;
+    private float m_lastTime;
+    private bool m_bDrag;
+    private GameTimer? m_onceGameTimer;
+    private uint m_previousLevel;
+    private bool m_haveShowLevelUp;
+    private uint m_soundId;
+    private uint m_shownLevel;
+    private ResultExp m_exp;
+
+    public float BarWidth => m_imgExp.Rect?.SizeDelta.X ?? 0f;
+
+    public float BarMaxWidth => m_barMaxWidth;
+
+    public uint BarAnimeId => m_pBarAnimeID;
+
+    public string LevelText => m_textLevel.Value;
+
+    public string ExpText => m_textExp.Value;
+
+    public string StageText => m_textStage.Value;
+
+    public string DefeatText => m_textDefeat.Value;
+
+    public bool NewRecordShown => m_goNewRecord.ActiveSelf;
+
+    public IReadOnlyList<RewardItem?> Rewards => m_rewardItemList;
+
+    public ResultExp Exp => m_exp;
+
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    public override bool IsFixedUI() => true;
+
+    protected override void BindMemberProperty()
+    {
+        m_barMaxWidth = m_imgExp.Rect?.SizeDelta.X ?? 0f;
+        Config.ResLanguageType? lang = UIMgr?.Services.Get<Config.LocalizationManager>()?.CurrentLanguageType;
+        if (lang is Config.ResLanguageType.RES_LANGUAGE_TYPE_EN or Config.ResLanguageType.RES_LANGUAGE_TYPE_VN) m_goChapterCaption.SetActive(false);
+    }
+
+    protected override void OnCreate()
+    {
+        m_lastTime = GameTime.unscaledTime;
+        BattleSys.Instance.IsPause = true;
+        EventTrigger trigger = m_rectReward.Object.GetOrAddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.PointerDown, _ => m_bDrag = false);
+        trigger.Add(EventTriggerType.Drag, _ => m_bDrag = true);
+        trigger.Add(EventTriggerType.PointerUp, _ =>
+        {
+            if (!m_bDrag) OnClickCloseBtn();
+        });
+        m_inited = true;
+        m_soundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundBattleResult);
+    }
+
+    protected override void OnUpdate()
+    {
+        float now = GameTime.unscaledTime;
+        if (RootObject is { } go) Host.DEngineUtil.UnscaleUpdate(go, now - m_lastTime);
+        m_lastTime = now;
+    }
+
+    public void InitUI(CSFinChapterRes res)
+    {
+        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        int bestStage = player?.GetMaxPassStage(res.Chapter.Difficult, res.Chapter.ChapterID) ?? 0;
+        uint exp = player?.Exp ?? 0, level = player?.Level ?? 1;
+        ChapterConfig? chapter = LevelCfgMgr.Instance.GetChapterCfg(res.Chapter.ChapterID, res.Chapter.Difficult);
+        m_textStage.Value = res.Stage.ToString(CultureInfo.InvariantCulture);
+        bool xy = chapter is { ChapterType: 2 };
+        m_previousLevel = level;
+        m_shownLevel = level;
+        if (xy)
+        {
+            m_goExpGroup.SetActive(false);
+            m_goDefeatGroup.SetActive(false);
+            m_textChapter.Object.SetActive(false);
+            m_textTitle.Value = UIMgr?.GetText(TextTitleXy) ?? string.Empty;
+            m_textXyChapter.Value = chapter!.Name ?? string.Empty;
+            m_goRankGroup.SetActive(true);
+            m_textRank.Object.SetActive(res.DefeatGlobal != 0);
+            m_textNoRank.Object.SetActive(res.DefeatGlobal == 0);
+            if (res.DefeatGlobal != 0) m_textRank.Value = res.DefeatGlobal.ToString(CultureInfo.InvariantCulture);
+            else m_textNoRank.Value = UIMgr?.GetText(TextNoRank) ?? string.Empty;
+        }
+        else
+        {
+            m_goRankGroup.SetActive(false);
+            m_textXyChapter.Object.SetActive(false);
+            m_textTitle.Value = UIMgr?.GetText(TextTitleNormal) ?? string.Empty;
+            m_textChapter.Value = res.Chapter.ChapterID.ToString(CultureInfo.InvariantCulture);
+            m_textLevel.Value = level.ToString(CultureInfo.InvariantCulture);
+            if (PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level) is not null) StartExp(res, level, exp);
+            else
+            {
+                SetBar(m_barMaxWidth);
+                m_textExp.Value = UIMgr?.GetText(TextMaxLevel) ?? string.Empty;
+                DLogger.Error("[BattleResultUI]. isMaxLv.");
+            }
+
+            m_textDefeat.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", res.DefeatGlobal);
+        }
+
+        int count = System.Math.Clamp(res.BootyAwardList.AwardItemCnt, 0, res.BootyAwardList.AwardItem.Length);
+        AdjustIconNum(m_rewardItemList, count, m_tfRewards, m_goRewardTemplate);
+        for (int i = 0; i < count; i++)
+        {
+            CSBootyAwardItem award = res.BootyAwardList.AwardItem[i];
+            if (m_rewardItemList[i] is not { } item) continue;
+            item.InitItem(award);
+            if (award.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_EXP && award.AwardItemCnt == 0) item.RootObject?.SetActive(false);
+        }
+
+        bool record = bestStage < res.Stage;
+        m_goNewRecord.SetActive(record);
+        m_goNewRecord2.SetActive(record);
+        if (record) m_textNewRecord.Value = UIMgr?.GetText(xy ? TextRecordXy : TextRecordNormal) ?? string.Empty;
+        OnInit(res);
+    }
+
+    private void StartExp(CSFinChapterRes res, uint level, uint exp)
+    {
+        int gained = 0;
+        for (int i = 0; i < System.Math.Min(res.BootyAwardList.AwardItemCnt, res.BootyAwardList.AwardItem.Length); i++)
+        {
+            if (res.BootyAwardList.AwardItem[i] is { AwardItemType: (int)BootyItemType.BOOTY_ITEM_TYPE_EXP } e) gained = e.AwardItemCnt;
+        }
+
+        m_exp = ResultExp.Compute(level, exp, gained, static l => PlayerExpConfigMgr.Instance.GetPlayerExpConfig(l)?.Exp);
+        DLogger.Error("[BattleResultUI]. beginLv:{0}. beginVal:{1}. endVal{2}. addExp{3}", level, m_exp.Begin, m_exp.Target, (long)exp + gained);
+        SetBar(m_exp.Begin * m_barMaxWidth);
+        ShowExpText();
+        GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
+        m_onceGameTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultUIExp", BarDelay, StartBar);
+    }
+
+    private void StartBar()
+    {
+        m_onceGameTimer = null;
+        if (m_pBarAnimeID != 0) ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
+        m_pBarAnimeID = ProgressBarAnime.Instance.StartProgressBarAnime(new ProgressBarAnimeParam
+        {
+            PBarImage = m_imgExp,
+            MaxWidth = m_barMaxWidth,
+            BeginValue = m_exp.Begin,
+            TargetValue = m_exp.Target,
+            Count = m_exp.Wraps,
+            isUnscale = true,
+            CBWhenNext = _ =>
+            {
+                if (!m_inited) return;
+                m_shownLevel++;
+                ShowExpText();
+            },
+            CB = _ =>
+            {
+                m_pBarAnimeID = 0;
+                if (DataCenterSys.Instance.CurPlayerData is null) return;
+                m_textLevel.Value = m_shownLevel.ToString(CultureInfo.InvariantCulture);
+                ShowExpText();
+                CheckLevel();
+            },
+        });
+    }
+
+    private void ShowExpText() => m_textExp.Value = m_exp.MaxLevel
+        ? UIMgr?.GetText(TextMaxLevel) ?? string.Empty
+        : m_exp.CurExp.ToString(CultureInfo.InvariantCulture) + "/" + m_exp.LastRowExp.ToString(CultureInfo.InvariantCulture);
+
+    private void SetBar(float width)
+    {
+        if (m_imgExp.Rect is { } r) r.SizeDelta = new System.Numerics.Vector2(width, r.SizeDelta.Y);
+    }
+
+    /// <summary>Hook of the multi-player window.</summary>
+    protected virtual void OnInit(CSFinChapterRes res)
+    {
+    }
+
+    /// <summary>Shows the level-up window at most once, when the player's level rose since the window was filled.</summary>
+    public bool CheckLevel()
+    {
+        if (m_haveShowLevelUp) return false;
+        m_haveShowLevelUp = true;
+        if (DataCenterSys.Instance.CurPlayerData is { } p && p.Level > m_previousLevel)
+        {
+            GameEvent.Get<ILevelUpUI>()?.ShowLevelUpUI(m_previousLevel, p.Level);
+            return true;
+        }
+
+        return false;
+    }
+
+    public void OnClickCloseBtn()
+    {
+        if (CheckLevel())
+        {
+            AudioSys.GameMgr.StopAudioClip(m_soundId);
+            m_soundId = 0;
+            return;
+        }
+
+        GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
+        m_onceGameTimer = null;
+        if (m_pBarAnimeID != 0) ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
+        m_pBarAnimeID = 0;
+        Close();
+        BattleSys.Instance.LeaveBattle();
+    }
+
+    protected override void OnDestroy()
+    {
+        BattleSys.Instance.IsPause = false;
+        m_inited = false;
+        GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
+        m_onceGameTimer = null;
+        if (m_pBarAnimeID != 0) ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
+        m_pBarAnimeID = 0;
+        if (m_soundId != 0) AudioSys.GameMgr.StopAudioClip(m_soundId);
+        GameEvent.Get<ILevelUpUI>()?.CloseLevelUpUI();
+    }
+}
