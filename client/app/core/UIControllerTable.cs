@@ -33,7 +33,13 @@ public static class UIControllerTable
         yield return static _ => new Features.Progression.GameMainUIController();
         yield return static _ => new Features.Progression.FuncOpenUIController();
         yield return static _ => new UserPrivacyUIController();
-        yield return static _ => new Battle.Windows.BattleUIController();
+        yield return static _ =>
+        {
+            // The battle windows ask the function gate and the guide through these answers.
+            Battle.Windows.BattleWindowGates.IsFuncOpen = static id => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpenUint((uint)id);
+            Battle.Windows.BattleWindowGates.IsGuideChapter = static id => Features.Progression.GuideSys.Instance.CheckIsGuideChapter(id);
+            return new Battle.Windows.BattleUIController();
+        };
         yield return static _ => new Features.PlayModes.XiangYang.XiangYangUIController();
     }
 }

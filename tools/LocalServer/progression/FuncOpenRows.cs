@@ -13,7 +13,7 @@ public static class FuncOpenRows
     /// <summary>The functions every role has from the start when no table is given.</summary>
     public static IReadOnlyList<FuncOpenRow> Basic { get; } = new FuncOpenRow[]
     {
-        new(1, 1, 0, 0), new(2, 1, 0, 0), new(3, 1, 0, 0), new(6, 1, 0, 0), new(301, 1, 0, 0),
+        new(1, 1, 0, 0), new(2, 1, 0, 0), new(3, 1, 0, 0), new(6, 1, 0, 0), new(219, 1, 0, 0), new(301, 1, 0, 0), new(311, 1, 0, 0),
     };
 
     /// <summary>Reads "FuncID", "OpenLevel", "OpenDifficult" and "OpenChapter" of every row of a table source file.</summary>
