@@ -11,6 +11,7 @@ using Engine.Rendering3D;
 using Engine.UI;
 using TestSupport;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
 using VurGame.Battle.Presentation.Actors;
 using VurGame.Battle.Presentation.Hud;
 using VurGame.Battle.Presentation.Render;
