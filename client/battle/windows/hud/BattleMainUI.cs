@@ -466,7 +466,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
     public void ShowBossHpBar(GameActor actor, DamageInfo info)
     {
-        if (actor is null || !(actor.IsBoss || actor.IsWorldBoss)) return;
+        if (actor == null || !(actor.IsBoss || actor.IsWorldBoss)) return;
         m_bossRemainHp -= info.damage;
         float ratio = BossHpRule.Ratio(m_bossRemainHp, m_bossMaxHp);
         ActorEntity? entity = actor.BindEntity;
