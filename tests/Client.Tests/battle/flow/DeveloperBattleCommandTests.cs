@@ -3,6 +3,7 @@ using System.Linq;
 using Client.Tests.Support;
 using VurGame.App;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
 
 namespace Client.Tests.Battle.Flow;
 
