@@ -20,6 +20,20 @@ public sealed class AppCommandLineTests
         Assert.DoesNotContain(peer.Lines, l => l.StartsWith("listening", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_readme_names_every_option_of_the_help()
+    {
+        using var peer = PeerProcess.Run(["--help"], untilPorts: false);
+        Assert.Equal(0, peer.WaitForExit());
+        string readme = System.IO.File.ReadAllText(System.IO.Path.Combine(TestSupport.RepositoryPaths.Root, "README.md"));
+        string[] unnamed = System.Text.RegularExpressions.Regex.Matches(string.Join("\n", peer.Lines), @"--[a-z0-9-]+")
+            .Select(m => m.Value)
+            .Where(o => o != "--help" && !System.Text.RegularExpressions.Regex.IsMatch(readme, System.Text.RegularExpressions.Regex.Escape(o) + "(?![a-z0-9-])"))
+            .Distinct()
+            .ToArray();
+        Assert.Empty(unnamed);
+    }
+
     [Theory]
     [InlineData("--port abc", "--port needs a port number 0-65535 (got \"abc\")")]
     [InlineData("--port 70000", "--port needs a port number 0-65535 (got \"70000\")")]
