@@ -154,24 +154,5 @@ public sealed partial class FlyBullet
 
     /// <summary>The impact of one hit: damage computed, the shoot event raised, then the impact sent.</summary>
     public void OnHitTarget(FixedVector3 dir, ActorEntity actor)
-    {
-        if (actor.IsDied) return;
-        var impact = m_elemData.m_impactData;
-        DamageInfo? info = null;
-        if (impact.m_ImpactType != SkillImpactType.IMPACT_NONE)
-        {
-            info = m_damageInfo;
-            m_hitInfo.skillID = m_skillId;
-            m_hitInfo.sourceActor = m_caster;
-            m_hitInfo.targetActor = actor;
-            m_hitInfo.hitType = impact.m_damageType;
-            Context.damageHelper.CalWeaponDamage(m_hitInfo, info, m_damageRatio, DamageRow(impact.m_damageIndex), m_fiveEleDamageRatio);
-        }
-        // PERF: the bullet's own shoot record, refilled for every hit.
-        m_hitShootData.Set(actor, m_shootId, dir, info);
-        m_repeatMgr?.TriggerShootEvent(m_skillId, m_hitShootData);
-        if (info == null) return;
-        info.impactDir = dir;
-        ActorEntityEventHelper.SendSkillImpacted(actor, m_caster, info, impact, m_source);
-    }
+        => HitTarget(actor, dir, m_elemData.m_impactData, m_damageInfo, m_damageRatio, m_fiveEleDamageRatio);
 }

@@ -58,8 +58,6 @@ public sealed partial class FlyBullet : Bullet
     private SkillShootPointNumLimit? m_shootPointLimit;
     private FMemPool<FlyBullet>? m_memPool;
     private readonly List<ActorEntity> m_reflectedList = new();
-    private readonly HitInfo m_hitInfo = new();
-    private readonly SkillTriggleShootData m_hitShootData = new();
     private readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceBullet };
     private readonly System.Action m_changeRandomDir;
 

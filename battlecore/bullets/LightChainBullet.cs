@@ -51,8 +51,6 @@ public sealed class LightChainBullet : Bullet
     private FMemPool<LightChainBullet>? m_memPool;
     private readonly List<ActorEntity> m_reflectedList = new();
     private readonly FMultiList<ActorEntity> m_listResult = new();
-    private readonly HitInfo m_hitInfo = new();
-    private readonly SkillTriggleShootData m_hitShootData = new();
     private readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceLightChain };
 
     public override string name => "LightChainBullet";
@@ -271,26 +269,7 @@ public sealed class LightChainBullet : Bullet
     }
 
     private void OnHitTarget(ActorEntity actor, FixedVector3 dir)
-    {
-        if (actor.IsDied) return;
-        var impact = m_elemData.m_impactData;
-        DamageInfo? info = null;
-        if (impact.m_ImpactType != SkillImpactType.IMPACT_NONE)
-        {
-            info = m_damageInfo;
-            m_hitInfo.skillID = m_skillId;
-            m_hitInfo.sourceActor = m_caster;
-            m_hitInfo.targetActor = actor;
-            m_hitInfo.hitType = impact.m_damageType;
-            Context.damageHelper.CalWeaponDamage(m_hitInfo, info, m_damageRatio, DamageRow(impact.m_damageIndex), FixedNum.One);
-        }
-        // PERF: the bullet's own shoot record, refilled for every hit.
-        m_hitShootData.Set(actor, m_shootId, dir, info);
-        m_repeatMgr?.TriggerShootEvent(m_skillId, m_hitShootData);
-        if (info == null) return;
-        info.impactDir = dir;
-        ActorEntityEventHelper.SendSkillImpacted(actor, m_caster, info, impact, m_source);
-    }
+        => HitTarget(actor, dir, m_elemData.m_impactData, m_damageInfo, m_damageRatio, FixedNum.One);
 
     protected override void OnDestroy()
     {
