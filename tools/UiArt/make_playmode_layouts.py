@@ -96,7 +96,22 @@ def xy_rank_chg():
     ], anchor=(0.5, 1))
     return window("XYRankChgInfoUI", [root])
 
-BUILDERS = [xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
+def boss_learn_skill():
+    skill = node("m_goSkillTemplate", rect((0.5, 0.5), (0, 0), (140, 160)), [image("#45566B")], [text("Text", (0, 0), (130, 40), 22, "#FFFFFF")])
+    root = panel("m_rectRoot", (0, 0), (540, 560), "#2A3442", [
+        text("Title", (0, -40), (400, 50), 30, GOLD, "选择技能 Choose Skills", anchor=(0.5, 1)),
+        node("m_rectCurrency", rect((1, 1), (-120, -40), (200, 50))),
+        text("m_textTime", (0, -100), (400, 34), 22, DIM, anchor=(0.5, 1)),
+        node("m_rectSkills", rect((0.5, 0.5), (0, 20), (500, 170)), [{"type": "HorizontalLayoutGroup", "spacing": 12}], [skill]),
+        node("m_btnRerandom", rect((0.5, 0), (-110, 80), (180, 64)), [image(BLUE), {"type": "Button"}], [
+            node("m_imgIcon", rect((0, 0.5), (30, 0), (36, 36)), [image("#FFFFFF", None)]),
+            text("m_textCost", (20, 0), (110, 40), 22, GOLD),
+        ]),
+        button("m_btnStart", (110, 80), (180, 64), "开始 Start", GREEN, 22, anchor=(0.5, 0)),
+    ])
+    return window("WorldBossLearnSkillUI", [root])
+
+BUILDERS = [boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
 
 if __name__ == "__main__":
     out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")

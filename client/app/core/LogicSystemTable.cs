@@ -31,6 +31,7 @@ public static class LogicSystemTable
         yield return (17, Features.Appearance.HeadDataMgr.Instance);
         yield return (25, Features.PlayModes.League.PvpSys.Instance);
         yield return (26, Features.PlayModes.League.PvpDataMgr.Instance);
+        yield return (27, Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance);
     }
 
     /// <summary>The systems in frame order.</summary>

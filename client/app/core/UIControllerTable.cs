@@ -41,5 +41,6 @@ public static class UIControllerTable
             return new Battle.Windows.BattleUIController();
         };
         yield return static _ => new Features.PlayModes.XiangYang.XiangYangUIController();
+        yield return static _ => new Features.PlayModes.BossSkill.BossSkillUIController();
     }
 }

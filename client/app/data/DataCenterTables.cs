@@ -18,6 +18,9 @@ public static class DataCenterTables
         yield return Features.Progression.ForceGuideSys.Instance;
         yield return Features.Progression.SelectChapterDataMgr.Instance;
         yield return Features.PlayModes.League.PvpNetMsgMgr.Instance;
+        yield return Features.Activities.ActivityOpenModule.Instance;
+        yield return Features.PlayModes.CustomBoss.CustomBossNetMgr.Instance;
+        yield return Features.PlayModes.FiveElementCellar.FiveElementCellarNetMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
@@ -73,6 +76,8 @@ public static class DataCenterTables
     public static List<Action> RoleLogoutSingletons { get; } = new()
     {
         static () => Features.Progression.GuaJiDataMgr.Instance.OnRoleLogout(),
+        static () => Features.Activities.ActivityDataMgr.Instance.OnRoleLogout(),
+        static () => Features.Social.PlayerRankDataMgr.Instance.Clear(),
     };
 
     /// <summary>Passes a world-boss broadcast (type 4) to the world-boss data.</summary>

@@ -10,4 +10,7 @@ public sealed partial class BattleSys
 
     /// <summary>The city-defence skills of the battle, as the last confirmation reply gave them.</summary>
     public List<int> XYSkillList { get; } = new();
+
+    /// <summary>The start time (server seconds) of the last enter-stage notice; 0 after leaving.</summary>
+    public uint CurWorBossLevelTime => m_curWorBossLevelTime;
 }

@@ -10,7 +10,7 @@ public static class PlayModeGate
     public const int TipMatching = 20470031;
 
     /// <summary>The player's matching state as the league mirrors it.</summary>
-    public static Func<MatchPlayerStatus> MatchState { get; set; } = static () => MatchPlayerStatus.MATCH_PLAYER_STATUS_INIT;
+    public static Func<MatchPlayerStatus> MatchState { get; set; } = static () => League.PvpSys.Instance.MatchState;
 
     public static bool IsMatching()
     {

@@ -22,24 +22,10 @@ public sealed class PlayerRankDataMgr : Singleton<PlayerRankDataMgr>
     }
 
     /// <summary>The city-defence ranking's first player; the reply opens the city-defence window with it.</summary>
-    public void RequestXiangYangData()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CSGetPlayerRankReq.CmdId);
-        CSGetPlayerRankReq req = pkg.Body.GetPlayerRankReq!;
-        req.RankTypeID = (int)CSRankIDCommonList.RANKID_PLAYER_XY;
-        req.TopCnt = 1;
-        GameClient.Instance.SendCSMsg(pkg, CSGetPlayerRankRes.CmdId, OnXiangYangRes);
-    }
+    public void RequestXiangYangData() => PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_PLAYER_XY, 1, OnXiangYangRes);
 
-    private void OnXiangYangRes(CSMsgResult result, CSPkg? pkg)
+    private void OnXiangYangRes(CSGetPlayerRankRes res)
     {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSGetPlayerRankRes)) || pkg!.Body.GetPlayerRankRes is not CSGetPlayerRankRes res) return;
-        if (res.Result.Ret != 0)
-        {
-            GameTips.Show(res.Result);
-            return;
-        }
-
         StoreSelf(res);
         CSPlayerRankData? top = null;
         if (res.RankCnt > 0 && res.RankList.Length > 0 && res.RankList[0] is CSPlayerRankData first) ProtoUtil.Copy(first, ref top);

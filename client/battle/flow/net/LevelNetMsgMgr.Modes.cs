@@ -18,7 +18,7 @@ public sealed partial class LevelNetMsgMgr
     {
         CSPkg pkg = Build(CSBuyChallengeXyNumReq.CmdId);
         pkg.Body.BuyChallengeXyNumReq!.Type = type;
-        GameClient.Instance.SendCSMsg(pkg, CSBuyChallengeXyNumRes.CmdId, (r, p) => TipOnRefusal(r, p, typeof(CSBuyChallengeXyNumRes), p?.Body.BuyChallengeXyNumRes?.Result));
+        GameClient.Instance.SendCSMsg(pkg, CSBuyChallengeXyNumRes.CmdId, (r, p) => ReplyOk(r, p, typeof(CSBuyChallengeXyNumRes), p?.Body.BuyChallengeXyNumRes?.Result));
     }
 
     public void ReqXYRerandQuickLearnSkill(uint gid)
@@ -27,7 +27,7 @@ public sealed partial class LevelNetMsgMgr
         pkg.Body.XyReRandQuickLearnedSkillReq!.EventGID = gid;
         GameClient.Instance.SendCSMsg(pkg, CSXyReRandQuickLearnedSkillRes.CmdId, (r, p) =>
         {
-            if (!TipOnRefusal(r, p, typeof(CSXyReRandQuickLearnedSkillRes), p?.Body.XyReRandQuickLearnedSkillRes?.Result)) return;
+            if (!ReplyOk(r, p, typeof(CSXyReRandQuickLearnedSkillRes), p?.Body.XyReRandQuickLearnedSkillRes?.Result)) return;
             CSXyReRandQuickLearnedSkillRes res = p!.Body.XyReRandQuickLearnedSkillRes!;
             CSLevelEventData e = res.EventData;
             GameEvent.Get<IBattleUI>()?.RefreshXYQuickLearnSkill(e.EventGID, e.SkillCount, Skills(e.SkillList, e.SkillCount), res.ReRandNum);
@@ -40,7 +40,7 @@ public sealed partial class LevelNetMsgMgr
         pkg.Body.XyConfirmSelectSkillReq!.EventGID = gid;
         GameClient.Instance.SendCSMsg(pkg, CSXyConfirmSelectSkillRes.CmdId, (r, p) =>
         {
-            if (!TipOnRefusal(r, p, typeof(CSXyConfirmSelectSkillRes), p?.Body.XyConfirmSelectSkillRes?.Result)) return;
+            if (!ReplyOk(r, p, typeof(CSXyConfirmSelectSkillRes), p?.Body.XyConfirmSelectSkillRes?.Result)) return;
             CSXyConfirmSelectSkillRes res = p!.Body.XyConfirmSelectSkillRes!;
             BattleSys.Instance.XYSkillList.Clear();
             BattleSys.Instance.XYSkillList.AddRange(Skills(res.SkillList, res.SkillCount));
@@ -54,12 +54,41 @@ public sealed partial class LevelNetMsgMgr
         pkg.Body.XyResetStageReq!.EventGID = gid;
         GameClient.Instance.SendCSMsg(pkg, CSXyResetStageRes.CmdId, (r, p) =>
         {
-            if (TipOnRefusal(r, p, typeof(CSXyResetStageRes), p?.Body.XyResetStageRes?.Result)) GameEvent.Get<IBattleUI>()?.CloseXYQuickLearnSkillUI();
+            if (ReplyOk(r, p, typeof(CSXyResetStageRes), p?.Body.XyResetStageRes?.Result)) GameEvent.Get<IBattleUI>()?.CloseXYQuickLearnSkillUI();
+        });
+    }
+
+    public void SendBuyBossBattleCountReq()
+    {
+        CSPkg pkg = Build(CSBuyBossBattleCountReq.CmdId);
+        GameClient.Instance.SendCSMsg(pkg, CSBuyBossBattleCountRes.CmdId, (r, p) => ReplyOk(r, p, typeof(CSBuyBossBattleCountRes), p?.Body.BuyBossBattleCountRes?.Result));
+    }
+
+    public void ReqBossReRandSkillReq(uint gid)
+    {
+        CSPkg pkg = Build(CSBossReRandSkillReq.CmdId);
+        pkg.Body.BossReRandSkillReq!.EventGID = gid;
+        GameClient.Instance.SendCSMsg(pkg, CSBossReRandSkillRes.CmdId, (r, p) =>
+        {
+            if (!ReplyOk(r, p, typeof(CSBossReRandSkillRes), p?.Body.BossReRandSkillRes?.Result)) return;
+            CSBossReRandSkillRes res = p!.Body.BossReRandSkillRes!;
+            int[] skills = Skills(res.EventData.SkillList, res.EventData.SkillCount);
+            GameEvent.Get<IBattleUI>()?.RefreshWorldBossLearnSkill(res.EventData.EventGID, skills.Length, skills, res.ReRandNum);
+        });
+    }
+
+    public void RequestBossConfirmSelectSkillReq(uint gid)
+    {
+        CSPkg pkg = Build(CSBossConfirmSelectSkillReq.CmdId);
+        pkg.Body.BossConfirmSelectSkillReq!.EventGID = gid;
+        GameClient.Instance.SendCSMsg(pkg, CSBossConfirmSelectSkillRes.CmdId, (r, p) =>
+        {
+            if (ReplyOk(r, p, typeof(CSBossConfirmSelectSkillRes), p?.Body.BossConfirmSelectSkillRes?.Result)) GameEvent.Get<IBattleUI>()?.CloseWorldBossLearnSkill();
         });
     }
 
     /// <summary>The reply check: false after a transport error or a refusal (whose tip shows).</summary>
-    private static bool TipOnRefusal(CSMsgResult result, CSPkg? pkg, Type type, ProtoResult? res)
+    public static bool ReplyOk(CSMsgResult result, CSPkg? pkg, Type type, ProtoResult? res)
     {
         if (Failed(result, pkg, type) || res is null) return false;
         if (res.Ret == 0) return true;

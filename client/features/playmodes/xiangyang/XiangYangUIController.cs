@@ -13,6 +13,7 @@ public sealed class XiangYangUIController : IUiController
 
     public void RegUIMessage()
     {
+        FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_XYC, static () => Features.Social.PlayerRankDataMgr.Instance.RequestXiangYangData());
         GameEvent.AddListener<CSPlayerRankData?>(ILevelUI_Event.ShowXiangYangMainUI, static top => Mgr?.ShowWindow<XiangYangMainUI>()?.InitFrame(top));
         GameEvent.AddListener(ICommUI_Event.CloseGameMainUI, static () => Mgr?.CloseWindow<XiangYangMainUI>());
         GameEvent.AddListener(IBattleUI_Event.ShowXiangYangRuleUI, static () => Mgr?.ShowWindow<XiangYangRuleUI>()?.InitXiangYangRule());

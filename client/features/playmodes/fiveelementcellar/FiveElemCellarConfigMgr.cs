@@ -1,0 +1,26 @@
+using System.Collections.Generic;
+using net;
+using ResDef;
+using VurGame.App;
+
+namespace VurGame.Features.PlayModes.FiveElementCellar;
+
+/// <summary>The cellar's parameters by id; integer reads truncate toward zero and a missing row reads 0.</summary>
+public sealed class FiveElemCellarConfigMgr
+{
+    private static FiveElemCellarConfigMgr? s_instance;
+    private readonly Dictionary<int, float> m_params = new();
+
+    public FiveElemCellarConfigMgr(Config.ResBinUtil? util)
+    {
+        foreach (WuXingDungeonParamConfig p in util?.ReadResBin<WuXingDungeonParamConfig>() ?? new List<WuXingDungeonParamConfig>()) m_params[p.FuncID] = p.FuncVal;
+    }
+
+    public static FiveElemCellarConfigMgr Instance => s_instance ??= new FiveElemCellarConfigMgr(GameAppContext.Current?.Tables);
+
+    public static void Reset(FiveElemCellarConfigMgr? tables = null) => s_instance = tables;
+
+    public float GetParam(WuXingDungeonFuncID id) => m_params.GetValueOrDefault((int)id);
+
+    public int GetIntParam(WuXingDungeonFuncID id) => (int)GetParam(id);
+}

@@ -1,0 +1,87 @@
+using System.Collections.Generic;
+using Client.Tests.Support;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle;
+using VurGame.Features.PlayModes.BossSkill;
+
+namespace Client.Tests.Features.PlayModes.CustomBoss;
+
+/// <summary>The boss skill choice: the count-down from the level's start, computed once; the price by mode and re-roll count.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class BossSkillChoiceTests
+{
+    private static readonly Dictionary<int, string> Texts = new() { [20390017] = "{0}s" };
+
+    private static (string, byte[])[] World() => new[]
+    {
+        ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = 203, FuncVal = 30 }, new FuncParamConfig { FuncID = 177, FuncVal = 177 })),
+        ("CustomBossParamConfig", Tables.File(new CustomBossParamConfig { FuncID = 13, FuncVal = 13 })),
+        ("WuXingDungeonParamConfig", Tables.File(new WuXingDungeonParamConfig { FuncID = 11, FuncVal = 11.9f })),
+        ("LadderPriceConfig", Tables.File(
+            new LadderPriceConfig { PriceID = 177, Num = 1, CurrencyType = 3, CurrencyNum = 5 },
+            new LadderPriceConfig { PriceID = 177, Num = 2, CurrencyType = 3, CurrencyNum = 10 },
+            new LadderPriceConfig { PriceID = 177, Num = 3, CurrencyType = 3, CurrencyNum = 20 },
+            new LadderPriceConfig { PriceID = 13, Num = 1, CurrencyType = 3, CurrencyNum = 7 },
+            new LadderPriceConfig { PriceID = 11, Num = 1, CurrencyType = 2, CurrencyNum = 900 })),
+    };
+
+    [Fact]
+    public void The_choice_time_counts_from_the_level_start_once_and_re_rolls_keep_the_count_and_raise_the_price()
+        => FreshClient.Run(typeof(BossSkillChoiceTests), nameof(CountDown));
+
+    internal static void CountDown()
+    {
+        using var w = PlayModeWorld.Start(Texts, World());
+        TimeUtil.SetServerTime(1_000_005, 0);
+        WorldBossLearnSkillUI.LevelStartTime = static () => 1_000_000;
+        WorldBossLearnSkillUI.ChapterType = static () => 3;
+        GameEvent.Get<IBattleUI>()!.ShowWorldBossLearnSkill(77, 3, new[] { 1, 2, 3 });
+        WorldBossLearnSkillUI ui = w.Window<WorldBossLearnSkillUI>();
+        Assert.Equal((25, "25s", 5, 77u), (ui.LevelTimeLimit, ui.TimeText, ui.Cost, ui.Gid));
+        w.Host.Step(61);
+        Assert.Equal(24, ui.LevelTimeLimit);
+
+        // Two re-rolls later: the time keeps counting from where it was and the price is that of purchase 3.
+        GameEvent.Get<IBattleUI>()!.RefreshWorldBossLearnSkill(77, 2, new[] { 4, 5 }, 2);
+        Assert.Equal((24, 20, "20"), (ui.LevelTimeLimit, ui.Cost, ui.CostText));
+        Assert.Equal(new[] { 4, 5 }, ui.Skills);
+        GameEvent.Get<IBattleUI>()!.CloseWorldBossLearnSkill();
+        Assert.Null(w.Mgr.GetWindow<WorldBossLearnSkillUI>());
+    }
+
+    [Theory]
+    [InlineData(6, 7, 3)]
+    [InlineData(7, 900, 2)]
+    public void Each_boss_mode_prices_its_re_roll_from_its_own_parameters(int chapterType, int cost, int currency)
+        => FreshClient.Run(typeof(BossSkillChoiceTests), nameof(Prices), chapterType, cost, currency);
+
+    internal static void Prices(int chapterType, int cost, int currency)
+    {
+        using var w = PlayModeWorld.Start(Texts, World());
+        WorldBossLearnSkillUI.ChapterType = () => chapterType;
+        GameEvent.Get<IBattleUI>()!.ShowWorldBossLearnSkill(1, 1, new[] { 9 });
+        WorldBossLearnSkillUI ui = w.Window<WorldBossLearnSkillUI>();
+        Assert.Equal((cost, currency), (ui.Cost, ui.CostType));
+    }
+
+    [Fact]
+    public void A_deadline_already_past_accepts_at_the_first_tick_and_the_count_down_ends()
+        => FreshClient.Run(typeof(BossSkillChoiceTests), nameof(PastDeadline));
+
+    internal static void PastDeadline()
+    {
+        using var w = PlayModeWorld.Start(Texts, World());
+        TimeUtil.SetServerTime(1_000_100, 0);
+        WorldBossLearnSkillUI.LevelStartTime = static () => 1_000_000;
+        WorldBossLearnSkillUI.ChapterType = static () => 0;
+        GameEvent.Get<IBattleUI>()!.ShowWorldBossLearnSkill(5, 1, new[] { 9 });
+        WorldBossLearnSkillUI ui = w.Window<WorldBossLearnSkillUI>();
+        Assert.Equal(-70, ui.LevelTimeLimit);
+        Assert.True(ui.Counting);
+        w.Host.Step(61);
+        Assert.False(ui.Counting);
+        // Outside the three modes nothing is sent and the window waits for the accept reply.
+        Assert.NotNull(w.Mgr.GetWindow<WorldBossLearnSkillUI>());
+    }
+}
