@@ -111,7 +111,106 @@ def boss_learn_skill():
     ])
     return window("WorldBossLearnSkillUI", [root])
 
-BUILDERS = [boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
+def toggle(name, pos, size):
+    return node(name, rect((0.5, 0.5), pos, size), [image("#1E2733"), {"type": "Toggle", "isOn": False, "checkmark": "Checkmark"}],
+                [node("Checkmark", full(6), [image("#6BD36B")])])
+
+def custom_boss_main():
+    buff = node("m_goBuffTemplate", rect((0, 1), (0, 0), (0, 90), (1, 1), (0.5, 1)), [image("#33404F")], [
+        text("m_textName", (-120, 18), (220, 30), 22, GOLD, align="MiddleLeft"),
+        text("m_textDesc", (-60, -18), (340, 30), 18, DIM, align="MiddleLeft"),
+        text("m_textHard", (140, 0), (80, 30), 22, "#FFFFFF"),
+        toggle("m_toggleSelect", (210, 0), (44, 44)),
+    ])
+    tip = node("m_itemTip", rect((0.5, 1), (0, -110), (540, 40)), [image("#00000088", None), {"type": "RectMask"}], [
+        text("m_textTip", (0, 0), (900, 36), 20, "#FFE9A8", align="MiddleLeft"),
+    ])
+    return window("CustomBossMainUI", [
+        node("Background", full(), [image("#1C2430", None)]),
+        node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [image("#000000", None)]),
+        node("m_rectContainer", full(), None, [
+            text("m_textTitle", (0, -50), (420, 50), 30, GOLD, anchor=(0.5, 1)),
+            tip,
+            text("m_textTime", (0, -160), (520, 34), 20, "#9FD3FF", anchor=(0.5, 1)),
+            node("m_goModel", rect((0.5, 0.5), (0, 200), (1.4, 2.0)), [image("#8E4E53", None)]),
+            node("m_goIsXuRuo", rect((0.5, 0.5), (150, 320), (160, 60)), [image("#5B2B6B")], [
+                text("Label", (0, 12), (150, 26), 18, "#FFFFFF", "虚弱 Weakened"),
+                text("m_textXuRuoTime", (0, -14), (150, 26), 18, GOLD),
+            ]),
+            button("m_btnLeft", (40, 200), (60, 80), "<", BLUE, 30, anchor=(0, 0.5)),
+            button("m_btnRignt", (-40, 200), (60, 80), ">", BLUE, 30, anchor=(1, 0.5)),
+            button("m_btnUp", (40, 100), (60, 60), "+", BLUE, 24, anchor=(0, 0.5)),
+            button("m_btnDown", (-40, 100), (60, 60), "-", BLUE, 24, anchor=(1, 0.5)),
+            panel("BuffPanel", (0, -170), (540, 360), "#2A3442", [
+                scroll("Scroll", (0, 20), (520, 280), "m_rectBuffList", (0, 600), [buff], layout={"type": "VerticalLayoutGroup", "spacing": 6}),
+                text("m_textSelectNum", (-200, -160), (100, 30), 20, "#FFFFFF"),
+                node("m_btnAll", rect((0.5, 0.5), (-100, -160), (90, 40)), [image(GREEN), {"type": "Button"}], [
+                    node("m_imgAll", rect((0, 0.5), (16, 0), (24, 24)), [image("#6BD36B", None)]),
+                    text("Text", (12, 0), (60, 36), 18, "#FFFFFF", "全选 All"),
+                ]),
+                text("m_textNandu", (60, -160), (100, 30), 20, GOLD),
+                text("m_textFitFight", (190, -160), (140, 30), 20, "#FF9A2E"),
+            ]),
+            button("m_btnFight", (0, 70), (220, 72), "挑战 Fight", "#A04A2C", 28, anchor=(0.5, 0)),
+            button("m_btnBack", (50, -40), (80, 56), "返回 Back", RED, 18, anchor=(0, 1)),
+            button("m_btnRule", (-60, -40), (90, 50), "规则 Rules", GREEN, 18, anchor=(1, 1)),
+            node("m_btnAward", rect((1, 0), (-70, 80), (110, 56)), [image(GREEN), {"type": "Button"}], [
+                text("Text", (0, 0), (100, 40), 18, "#FFFFFF", "奖励 Rewards"),
+                node("m_tfAwardRed", rect((1, 1), (-6, -6), (18, 18)), [image("#E74C3C", None)]),
+            ]),
+            button("m_btnMoreInfo", (70, 80), (110, 56), "记录 Records", GREEN, 18, anchor=(0, 0)),
+        ]),
+    ])
+
+def custom_boss_award():
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (0, 130), (1, 1), (0.5, 1)), [image("#33404F")], [
+        text("m_textTitle", (-120, 40), (260, 30), 20, GOLD, align="MiddleLeft"),
+        node("m_rectRewards", rect((0, 0.5), (170, -14), (320, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+        node("m_btnGet", rect((1, 0.5), (-70, 0), (110, 50)), [image(GREEN), {"type": "Button"}], [node("m_textBtn", full(), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFFFFF", "alignment": "MiddleCenter"}])]),
+    ])
+    root = panel("m_rectRoot", (0, 0), (540, 820), "#2A3442", [
+        text("Title", (0, -40), (400, 50), 30, GOLD, "难度奖励 Rewards", anchor=(0.5, 1)),
+        text("TodayCaption", (-80, -90), (200, 30), 20, DIM, "今日最高 Best Today", anchor=(0.5, 1)),
+        text("m_textTodayMax", (90, -90), (120, 30), 22, GOLD, anchor=(0.5, 1)),
+        scroll("Scroll", (0, 0), (500, 560), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8}),
+        button("m_btnQuickGet", (0, 60), (200, 60), "一键领取 Claim All", GREEN, 20, anchor=(0.5, 0)),
+        close_btn(),
+    ])
+    return window("CustomBossAwardUI", [root])
+
+def custom_boss_history():
+    root = panel("m_rectRoot", (0, 0), (540, 720), "#2A3442", [
+        text("Title", (0, -40), (400, 50), 30, GOLD, "击败记录 Records", anchor=(0.5, 1)),
+        scroll("Scroll", (0, -20), (500, 600), "m_rectList", (0, 1200), [
+            node("m_textLineTemplate", rect((0, 1), (0, 0), (0, 40), (1, 1), (0.5, 1)), [{"type": "Text", "text": "", "fontSize": 20, "color": "#E0E0E0", "alignment": "MiddleLeft"}]),
+        ], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
+        close_btn(),
+    ])
+    return window("CustomBossHistoryUI", [root])
+
+def mode_result(name, extra):
+    root = panel("m_rectRoot", (0, 0), (540, 640), "#2A3442", [
+        node("m_goWin", rect((0.5, 1), (0, -70), (300, 80)), [image("#C9A227")], [text("Text", (0, 0), (280, 70), 40, "#FFFFFF", "胜利 Victory")]),
+        node("m_goFail", rect((0.5, 1), (0, -70), (300, 80)), [image("#555A66")], [text("Text", (0, 0), (280, 70), 40, "#FFFFFF", "失败 Defeat")]),
+    ] + extra + [
+        node("m_scrollReward", rect((0.5, 0), (0, 200), (500, 140)), [image("#1E2733"), {"type": "ScrollView", "content": "Viewport/m_rectRewards", "viewport": "Viewport"}], [
+            node("Viewport", full(), [{"type": "RectMask"}], [
+                node("m_rectRewards", rect((0, 1), (0, 0), (0, 130), (1, 1), (0.5, 1)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+            ]),
+        ]),
+        button("m_btnClose", (0, 70), (200, 64), "离开 Leave", RED, 22, anchor=(0.5, 0)),
+    ])
+    return window(name, [node("Mask", full(), [image("#000000C0", None)]), root])
+
+def custom_boss_result():
+    return mode_result("CustomBossResultUI", [
+        text("CurCaption", (-100, 90), (200, 34), 22, DIM, "本次难度 Hard Points"),
+        text("m_textCurNandu", (100, 90), (160, 34), 26, GOLD),
+        text("TodayCaption", (-100, 40), (200, 34), 22, DIM, "今日最高 Best Today"),
+        text("m_textTodayMax", (100, 40), (160, 34), 26, GOLD),
+    ])
+
+BUILDERS = [custom_boss_main, custom_boss_award, custom_boss_history, custom_boss_result, boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
 
 if __name__ == "__main__":
     out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")

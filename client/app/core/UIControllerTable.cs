@@ -42,5 +42,6 @@ public static class UIControllerTable
         };
         yield return static _ => new Features.PlayModes.XiangYang.XiangYangUIController();
         yield return static _ => new Features.PlayModes.BossSkill.BossSkillUIController();
+        yield return static _ => new Features.PlayModes.CustomBoss.CustomBossUIController();
     }
 }

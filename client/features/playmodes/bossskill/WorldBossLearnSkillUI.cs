@@ -73,17 +73,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
             m_leftTimeTimer = GameTimerMgr.Instance.CreateUnscaleLoopTimer("m_leftTimeTimer", 1f, OnTick);
         }
 
-        m_skills.Clear();
-        for (int i = 0; i < System.Math.Clamp(skillCnt, 0, skillList.Length); i++) m_skills.Add(skillList[i]);
-        foreach (SceneObject old in m_skillItemList) old.Destroy();
-        m_skillItemList.Clear();
-        foreach (int skill in m_skills)
-        {
-            SceneObject cell = UIMgr!.Engine.Clone(m_goSkillTemplate, m_rectSkills.Object);
-            cell.SetActive(true);
-            if (cell.Find("Text")?.GetComponent<Engine.UI.Text>() is Engine.UI.Text label) label.Value = skill.ToString(CultureInfo.InvariantCulture);
-            m_skillItemList.Add(cell);
-        }
+        SkillCells.Fill(UIMgr!, m_goSkillTemplate, m_rectSkills.Object, m_skillItemList, m_skills, skillCnt, skillList);
 
         if (PriceId() is int priceId)
         {

@@ -44,17 +44,7 @@ public sealed partial class XYQuickLearnSkillUI : UIWindow
     {
         BattleSys.Instance.IsPause = true;
         m_gid = gid;
-        m_skills.Clear();
-        for (int i = 0; i < System.Math.Clamp(skillCnt, 0, skillList.Length); i++) m_skills.Add(skillList[i]);
-        foreach (SceneObject old in m_skillCells) old.Destroy();
-        m_skillCells.Clear();
-        foreach (int skill in m_skills)
-        {
-            SceneObject cell = UIMgr!.Engine.Clone(m_goSkillTemplate, m_rectSkills.Object);
-            cell.SetActive(true);
-            if (cell.Find("Text")?.GetComponent<Engine.UI.Text>() is Engine.UI.Text label) label.Value = skill.ToString(CultureInfo.InvariantCulture);
-            m_skillCells.Add(cell);
-        }
+        SkillCells.Fill(UIMgr!, m_goSkillTemplate, m_rectSkills.Object, m_skillCells, m_skills, skillCnt, skillList);
 
         GameAppContext? ctx = GameAppContext.Current;
         if (XiangYangCounts.Record is ChapterInfo record)

@@ -49,6 +49,7 @@ internal sealed class PlayModeWorld : IDisposable
         };
         LogicDriver.Start(host.Engine, context);
         context.Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
+        TimeUtil.Texts = context.Texts;
         LevelCfgMgr.Reset();
         LadderPriceCfgMgr.Reset();
         var dict = new DictTexts();
