@@ -16,6 +16,9 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     /// <summary>The repeat-stage visual's interface the core handed over, none before.</summary>
     public SkillRepeatVisualInterface? RepeatInterface { get; private set; }
 
+    /// <summary>The repeat-stage visuals of the actor; replaced by each new repeat manager of the core.</summary>
+    public SkillRepeatVisualMgr? RepeatMgr { get; private set; }
+
     protected override void OnCmptCreate()
     {
         AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_PLAY, OnSkillPlay);
@@ -76,7 +79,10 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
 
     private void OnCreateRepeatMgr(int eventId)
     {
-        if (Param(eventId) is EntityVisualSkillCreateRepeatMgrParam p) RepeatInterface = p.visualInter;
+        if (Param(eventId) is not EntityVisualSkillCreateRepeatMgrParam { visualInter: { } visual }) return;
+        RepeatInterface = visual;
+        RepeatMgr = new SkillRepeatVisualMgr(OwnActor);
+        RepeatMgr.Init(visual);
     }
 }
 

@@ -274,4 +274,61 @@ public sealed class SkillEffectHandleComm
         if (caster == null || SelectEffectInfo() is not { } info) return 0;
         return CreateWorldPosEffect(info, new Vector3(0f, caster!.Position.Y, 0f), Quaternion.Identity, caster.IsBoss);
     }
+
+    /// <summary>Follows the target's dummy point; the effect is not tracked (it ends by its own lifetime).</summary>
+    public void CreateTargetFollowEffect(GameActor? caster, SkillShootTargetDataVisual? target)
+    {
+        SkillEffectInfo? info = SelectEffectInfo();
+        if (Dir == SkillEffectDir.DIR_CASTER_TO_TARGET && caster == null)
+        {
+            DLogger.Debug("caster is null, cancel play effect");
+            return;
+        }
+
+        GameActor? t = target?.m_target;
+        if (t == null)
+        {
+            DLogger.Warning("target is not exist[{0}]", ReferenceEquals(t, null) ? string.Empty : t.GetActorName());
+            return;
+        }
+
+        if (info is null || t!.GetDummyPoint(m_posDummyParam!.m_pos) is null) return;
+        CreateActorFollowEffect(t, info, GetTargetRotation(Dir, caster, t));
+    }
+
+    /// <summary>At the target's dummy point with the offset, fixed at creation; not tracked.</summary>
+    public void CreateTargetWorldEffect(GameActor? caster, SkillShootTargetDataVisual? target, uint skillId)
+    {
+        if (Dir == SkillEffectDir.DIR_CASTER_TO_TARGET && caster == null)
+        {
+            DLogger.Debug("caster is null, cancel play effect");
+            return;
+        }
+
+        SkillEffectInfo? info = SelectEffectInfo();
+        GameActor? t = target?.m_target;
+        if (t == null)
+        {
+            DLogger.Error("target is not exist");
+            return;
+        }
+
+        Transform? dummy = t!.GetDummyPoint(m_posDummyParam!.m_pos);
+        if (dummy is null)
+        {
+            DLogger.Error("SkillId[{0}] target[{1}] effect failed, find dummy failed: {2}", skillId, t.GetActorName(), m_posDummyParam.m_pos);
+            return;
+        }
+
+        if (info is null) return;
+        CreateWorldPosEffect(info, EffectUtil.GetEffectPos(dummy, m_posDummyParam), GetTargetRotation(Dir, caster, t), caster != null && caster!.IsBoss);
+    }
+
+    /// <summary>At a world point, looking along the normal for <see cref="SkillEffectDir.DIR_HIT_NORMAL"/>; not tracked.</summary>
+    public void CreateWorldEffect(Vector3 position, Vector3 normal, bool force)
+    {
+        if (SelectEffectInfo() is not { } info) return;
+        Quaternion rotation = Dir == SkillEffectDir.DIR_HIT_NORMAL ? BattleCoreUtil.LookRotation(normal) : Quaternion.Identity;
+        CreateWorldPosEffect(info, position, rotation, force);
+    }
 }
