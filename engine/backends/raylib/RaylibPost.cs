@@ -71,7 +71,17 @@ internal sealed class RaylibPost : IDisposable
         }
         """;
 
+    // The luminance of the scene's colour, kept from 0.5 up: what the bloom reads as the scene's second colour target.
+    private const string LuminanceBody = """
+        void main()
+        {
+            float l = dot(texture(texture0, fragTexCoord).rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(smoothstep(0.5, 1.0, l)), 1.0);
+        }
+        """;
+
     private readonly Dictionary<int, PostProgram> _programs = new();
+    private PostProgram? _luminance;
     private readonly List<string> _warnings;
 
     public RaylibPost(List<string> warnings) => _warnings = warnings;
@@ -102,8 +112,22 @@ internal sealed class RaylibPost : IDisposable
         return prog;
     }
 
+    /// <summary>The program writing the luminance target; the default shader (a plain copy) when it failed.</summary>
+    public PostProgram Luminance()
+    {
+        if (_luminance is { } made) return made;
+        Shader sh = Rl.LoadShaderFromMemory(null, Header + "\n" + LuminanceBody);
+        PostProgram prog = default;
+        if (Rl.IsShaderValid(sh) && sh.Id != Rlgl.GetShaderIdDefault()) prog = new PostProgram(sh, -1, -1, -1, -1, -1);
+        else _warnings.Add("luminance shader did not compile; copying the colour instead");
+        _luminance = prog;
+        return prog;
+    }
+
     public void Dispose()
     {
+        if (_luminance is { Shader.Id: not 0 } lum) Rl.UnloadShader(lum.Shader);
+        _luminance = null;
         foreach (PostProgram p in _programs.Values)
         {
             if (p.Shader.Id != 0) Rl.UnloadShader(p.Shader);

@@ -66,6 +66,11 @@ internal sealed class RaylibWorld : IDisposable
                 Rl.BeginTextureMode(Target(pass.Target!));
                 Rlgl.Viewport((int)vp.X, fh - (int)(vp.Y + vp.Height), (int)vp.Width, (int)vp.Height);
             }
+            else if (!toTexture)
+            {
+                RunScreenGrabs(list.OpsOf(p), screenW, screenH);
+                Rlgl.Viewport((int)vp.X, fh - (int)(vp.Y + vp.Height), (int)vp.Width, (int)vp.Height);
+            }
 
             // The 2D matrices are kept and put back after the pass (rlgl's matrix stack does not hold the model-view).
             Matrix4x4 keptProjection = Rlgl.GetMatrixProjection(), keptModelView = Rlgl.GetMatrixModelview();
@@ -86,6 +91,7 @@ internal sealed class RaylibWorld : IDisposable
             Rlgl.SetMatrixModelView(keptModelView);
             Rlgl.Viewport(0, 0, fw, fh);
             if (toTexture) Rl.EndTextureMode();
+            if (toTexture && pass.SecondTarget is { IsAlive: true } second) FillLuminance(pass.Target!, second, screenW, screenH);
             RunBlits(list.OpsOf(p), screenW, screenH);
         }
 
@@ -157,6 +163,34 @@ internal sealed class RaylibWorld : IDisposable
         return any;
     }
 
+    // A camera drawing to the screen: the screen's picture so far is copied into each grab's half-size texture.
+    private void RunScreenGrabs(ReadOnlySpan<RenderOp> ops, int screenW, int screenH)
+    {
+        foreach (ref readonly RenderOp op in ops)
+        {
+            if (op.Kind != RenderOpKind.GrabToGlobal || op.Target is null) continue;
+            RenderTexture2D dst = Target(op.Target);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, dst.Id);
+            BlitFramebuffer(0, 0, screenW, screenH, 0, 0, op.Target.Width, op.Target.Height, ColorBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        }
+    }
+
+    // Our shaders write one colour: the second colour target (the luminance a bloom reads) gets the brightness of the first.
+    private void FillLuminance(EngineRenderTexture first, EngineRenderTexture second, int screenW, int screenH)
+        => Copy(Target(first).Texture, screenW, screenH, second, _post.Luminance(), null, first.Width, first.Height);
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    // The binding of rlBlitFramebuffer takes no arguments; the native one takes the two rectangles and the buffer mask.
+    [System.Runtime.InteropServices.DllImport(Rl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     private void RunBlits(ReadOnlySpan<RenderOp> ops, int screenW, int screenH)
     {
         foreach (ref readonly RenderOp op in ops)
@@ -182,8 +216,11 @@ internal sealed class RaylibWorld : IDisposable
             if (program.Parameter >= 0) Rl.SetShaderValue(sh, program.Parameter, m!.GetVector(PostIds.Parameter), ShaderUniformDataType.Vec4);
             if (program.Radius >= 0) Rl.SetShaderValue(sh, program.Radius, m!.GetFloat(PostIds.Radius), ShaderUniformDataType.Float);
             if (program.Texel >= 0) Rl.SetShaderValue(sh, program.Texel, new Vector2(1f / Math.Max(1, srcW), 1f / Math.Max(1, srcH)), ShaderUniformDataType.Vec2);
-            BindExtra(sh, program.Texture1, m!.GetRenderTexture(PostIds.Bloom));
-            BindExtra(sh, program.Texture2, m.GetRenderTexture(PostIds.LumTex));
+            if (m is not null)
+            {
+                BindExtra(sh, program.Texture1, m.GetRenderTexture(PostIds.Bloom));
+                BindExtra(sh, program.Texture2, m.GetRenderTexture(PostIds.LumTex));
+            }
         }
 
         // Render textures keep the GL orientation: read them with a flipped source rectangle.

@@ -22,22 +22,25 @@ public sealed class RenderWindowTests
         return r;
     }
 
-    private static Texture BrightBox(bool bloom) => WindowCapture.Capture(engine =>
+    private static Texture BrightBox(int bloom) => WindowCapture.Capture(engine =>
     {
         Box(engine, Vector3.Zero, new Vector3(0.6f), Shader.Unlit, new Color32(255, 255, 255, 255));
         SceneObject camObj = engine.CreateObject("BattleCamera");
         camObj.Transform.Position = new Vector3(0, 0, -5);
         Camera cam = camObj.AddComponent(new Camera { BackgroundColor = new Color32(0, 0, 0, 255) });
-        if (!bloom) return;
-        var stack = new VurPostProcessStack(false, engine.World.Graphics, Shader.Find, () => (engine.Screen.Width, engine.Screen.Height));
+        if (bloom == 0) return;
+        // The luminance bloom needs the second colour target, which the stack makes only with two targets.
+        var stack = new VurPostProcessStack(bloom == PostEffectType.Bloom, engine.World.Graphics, Shader.Find, () => (engine.Screen.Width, engine.Screen.Height));
         stack.AddCamera(cam);
-        stack.AddCameraEffect(cam, PostEffectType.SceneBloom);
+        stack.AddCameraEffect(cam, bloom);
     }, frames: 4);
 
-    [Fact]
-    public void The_same_frame_with_scene_bloom_spreads_the_bright_box_into_the_dark_around_it()
+    [Theory]
+    [InlineData(PostEffectType.SceneBloom)]
+    [InlineData(PostEffectType.Bloom)]
+    public void The_same_frame_with_bloom_spreads_the_bright_box_into_the_dark_around_it(int bloom)
     {
-        Texture plain = BrightBox(bloom: false), bloomed = BrightBox(bloom: true);
+        Texture plain = BrightBox(0), bloomed = BrightBox(bloom);
         // The box spans about 106 pixels around the middle (288, 512); 20 pixels off its edge is background.
         Color32 edgePlain = plain.GetPixel(361, 512), edgeBloom = bloomed.GetPixel(361, 512);
         string row = string.Join(" ", Enumerable.Range(0, 12).Select(i => bloomed.GetPixel(335 + i * 4, 512).R));
@@ -46,6 +49,61 @@ public sealed class RenderWindowTests
         Assert.True(bloomed.GetPixel(288, 512).R > 240, "the box stays bright: " + bloomed.GetPixel(288, 512));
         Color32 far = bloomed.GetPixel(40, 60);
         Assert.True(far.R < 10, "far corners stay dark: " + far);
+    }
+
+    [Fact]
+    public void A_camera_with_two_colour_targets_gets_the_brightness_of_its_picture_in_the_second()
+    {
+        Texture? lum = null;
+        Vector3 grey = default;
+        WindowCapture.Capture(engine =>
+        {
+            Box(engine, Vector3.Zero, new Vector3(0.6f), Shader.Unlit, new Color32(255, 255, 255, 255));
+            Box(engine, new Vector3(1.2f, 0, 0), new Vector3(0.6f), Shader.Unlit, new Color32(90, 90, 90, 255));
+            SceneObject camObj = engine.CreateObject("Camera");
+            camObj.Transform.Position = new Vector3(0, 0, -5);
+            Camera cam = camObj.AddComponent(new Camera { BackgroundColor = new Color32(0, 0, 0, 255) });
+            cam.SetTargetBuffers(new RenderTexture(576, 1024), new RenderTexture(576, 1024, 0));
+            grey = cam.WorldToScreenPoint(new Vector3(1.2f, 0, 0));
+        }, frames: 3, eachFrame: engine =>
+        {
+            Camera cam = engine.Scenes.Active.Roots.First(r => r.Name == "Camera").GetComponent<Camera>()!;
+            lum = PixelReadback.ReadRegion(engine, cam.SecondTarget!, new RectF(0, 0, 576, 1024));
+        });
+
+        Assert.NotNull(lum);
+        // The white box is bright in the luminance target; the dim grey box and the black around them are not.
+        Assert.True(lum!.GetPixel(288, 512).R > 200, "white box " + lum.GetPixel(288, 512));
+        Assert.True(lum.GetPixel(40, 60).R < 10, "background " + lum.GetPixel(40, 60));
+        Assert.True(lum.GetPixel((int)grey.X, (int)grey.Y).R < 10, "grey box " + lum.GetPixel((int)grey.X, (int)grey.Y));
+    }
+
+    [Fact]
+    public void A_camera_drawing_to_the_screen_grabs_the_picture_of_the_cameras_before_it()
+    {
+        int grab = Shader.PropertyToID("_VurGrapTexture");
+        Texture? grabbed = null;
+        int frames = 0;
+        WindowCapture.Capture(engine =>
+        {
+            SceneObject first = engine.CreateObject("First");
+            first.AddComponent(new Camera { BackgroundColor = new Color32(200, 30, 40, 255), Depth = 0, CullingMask = 0 });
+            SceneObject second = engine.CreateObject("Second");
+            second.Transform.Position = new Vector3(0, 0, -5);
+            Camera cam = second.AddComponent(new Camera { ClearFlags = CameraClearFlags.Depth, Depth = 1 });
+            cam.AddGrabAfterSky(grab);
+            Box(engine, Vector3.Zero, new Vector3(0.6f), Shader.Unlit, new Color32(20, 220, 60, 255));
+        }, frames: 3, eachFrame: engine =>
+        {
+            if (++frames < 2 || engine.World.ShaderGlobals.GetGlobalRenderTexture(grab) is not { } t) return;
+            grabbed = PixelReadback.ReadRegion(engine, t, new RectF(0, 0, t.Width, t.Height));
+        });
+
+        Assert.NotNull(grabbed);
+        Assert.Equal((288, 512), (grabbed!.Width, grabbed.Height));
+        // The first camera's red fills the grab; the box the grabbing camera draws afterwards is not in it.
+        Assert.True(WindowCapture.Near(new Color32(200, 30, 40, 255), grabbed.GetPixel(20, 20), 12), "corner " + grabbed.GetPixel(20, 20));
+        Assert.True(WindowCapture.Near(new Color32(200, 30, 40, 255), grabbed.GetPixel(144, 256), 12), "middle " + grabbed.GetPixel(144, 256));
     }
 
     [Fact]
