@@ -1,7 +1,9 @@
+using System;
 using System.Numerics;
 using BattleCore;
 using Engine.Core;
 using ResDef;
+using VurGame.App;
 using VurGame.Battle.Presentation.Actors;
 
 using ModelConfig = ResDef.ModelConfig;
@@ -212,9 +214,40 @@ public sealed class ActorFaBaoModel : ActorModelInterface
     }
 }
 
-/// <summary>The suit star-level effect, at its record's point.</summary>
+/// <summary>A trail of the suit effect and its width multiplier when found (pooled).</summary>
+public sealed class TrailRendererData : IMemPoolObject
+{
+    public Engine.Effects.TrailRenderer? Trail;
+    public float OriginalWidth;
+
+    public void InitFromPool()
+    {
+        Trail = null;
+        OriginalWidth = 0f;
+    }
+
+    public void Destroy()
+    {
+        Trail = null;
+        OriginalWidth = 0f;
+    }
+}
+
+/// <summary>The suit star-level effect, at its record's point; replayed every gap + play time, its trails as wide as its scale.</summary>
 public sealed class ActorEffectModel : ActorModelInterface
 {
+    /// <summary>The replay interval without an effect record.</summary>
+    public const float DefaultInterval = 8f;
+
+    private readonly System.Collections.Generic.List<TrailRendererData> m_trailRendererList = new();
+    private float m_lastScale;
+    private GameTimer? m_effectGapShowTimer;
+    private float m_internalTime;
+    private float m_lastRefreshTime;
+    private Action? m_onFrame;
+
+    public float InternalTime => m_internalTime;
+
     public override string GetModelResPath() => m_displayInfo.EffectCfg?.Path ?? "";
 
     protected override void OnShow(bool show)
@@ -223,11 +256,88 @@ public sealed class ActorEffectModel : ActorModelInterface
         Transform? point = m_ownActor.Display.ActorDummy.GetDummyPoint(cfg.Dummy ?? "");
         if (point is null) return;
         m_go.SetParent(point.Object, true);
+        ReturnTrails();
+        foreach (Engine.Effects.TrailRenderer trail in m_go.GetComponentsInChildren<Engine.Effects.TrailRenderer>(true))
+        {
+            TrailRendererData data = GameMemPool.Instance.Alloc<TrailRendererData>();
+            data.Trail = trail;
+            data.OriginalWidth = trail.WidthMultiplier;
+            m_trailRendererList.Add(data);
+        }
+
+        m_lastScale = 0f;
+        UpdateTrailWidths();
+        StartTime();
+    }
+
+    /// <summary>Restarts the every-frame replay check with the record's gap + play time (8 s without a record).</summary>
+    public void StartTime()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_effectGapShowTimer);
+        m_internalTime = m_displayInfo.EffectCfg is { } cfg ? cfg.EffectGapTime + cfg.EffectPlayTime : DefaultInterval;
+        m_effectGapShowTimer = GameTimerMgr.Instance.RestartLoopFrameTimer(m_effectGapShowTimer, "ActorEffectModel", m_onFrame ??= OnFrame);
+    }
+
+    private void OnFrame()
+    {
+        if (m_go is null) return;
+        float now = VurGame.App.GameTime.time;
+        if (now - m_lastRefreshTime > m_internalTime)
+        {
+            // Off and on again: the particles start over.
+            m_go.SetActive(false);
+            m_go.SetActive(true);
+            m_lastRefreshTime = now;
+        }
+
+        UpdateTrailWidths();
+    }
+
+    private void UpdateTrailWidths()
+    {
+        if (m_trans is null) return;
+        float scale = WorldScaleX(m_trans);
+        if (scale == m_lastScale) return;
+        m_lastScale = scale;
+        foreach (TrailRendererData data in m_trailRendererList)
+        {
+            if (data.Trail is not null) data.Trail.WidthMultiplier = data.OriginalWidth * scale;
+        }
+    }
+
+    private static float WorldScaleX(Transform t)
+    {
+        float x = t.LocalScale.X;
+        for (SceneObject? p = t.Object.Parent; p is not null; p = p.Parent) x *= p.Transform.LocalScale.X;
+        return x;
+    }
+
+    private void ReturnTrails()
+    {
+        foreach (TrailRendererData data in m_trailRendererList)
+        {
+            if (data.Trail is not null) data.Trail.WidthMultiplier = data.OriginalWidth;
+            GameMemPool.Instance.Free(data);
+        }
+
+        m_trailRendererList.Clear();
+    }
+
+    public override void OnBeforeModelDestroy(ModelType type)
+    {
+        if (type == m_modelType) ReturnTrails();
     }
 
     public override void OnModelDestroy(ModelType type)
     {
         if (type == ModelType.MainModelType) DestroyModel();
+        GameTimerMgr.Instance.DestroyTimer(m_effectGapShowTimer);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_effectGapShowTimer);
+        ReturnTrails();
     }
 }
 

@@ -276,7 +276,7 @@ public sealed class SkillEffectHandleComm
     }
 
     /// <summary>Follows the target's dummy point; the effect is not tracked (it ends by its own lifetime).</summary>
-    public void CreateTargetFollowEffect(GameActor? caster, SkillShootTargetDataVisual? target)
+    public void CreateTargetFollowEffect(GameActor? caster, SkillShootTargetDataVisual? shot)
     {
         SkillEffectInfo? info = SelectEffectInfo();
         if (Dir == SkillEffectDir.DIR_CASTER_TO_TARGET && caster == null)
@@ -285,7 +285,7 @@ public sealed class SkillEffectHandleComm
             return;
         }
 
-        GameActor? t = target?.m_target;
+        GameActor? t = shot?.m_target;
         if (t == null)
         {
             DLogger.Warning("target is not exist[{0}]", ReferenceEquals(t, null) ? string.Empty : t.GetActorName());
@@ -297,7 +297,7 @@ public sealed class SkillEffectHandleComm
     }
 
     /// <summary>At the target's dummy point with the offset, fixed at creation; not tracked.</summary>
-    public void CreateTargetWorldEffect(GameActor? caster, SkillShootTargetDataVisual? target, uint skillId)
+    public void CreateTargetWorldEffect(GameActor? caster, SkillShootTargetDataVisual? shot, uint skillId)
     {
         if (Dir == SkillEffectDir.DIR_CASTER_TO_TARGET && caster == null)
         {
@@ -306,7 +306,7 @@ public sealed class SkillEffectHandleComm
         }
 
         SkillEffectInfo? info = SelectEffectInfo();
-        GameActor? t = target?.m_target;
+        GameActor? t = shot?.m_target;
         if (t == null)
         {
             DLogger.Error("target is not exist");

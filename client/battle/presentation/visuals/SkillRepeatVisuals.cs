@@ -101,7 +101,8 @@ public class SkillRepeatVisualMgr
         GameActor? target = ActorManager.Instance.GetActorByEntity(data.m_target);
         if (target == null)
         {
-            DLogger.Error("OnShootTarget find actor failed, ActorID[{0}] Type[{1}]", data.m_target?.ActorID ?? 0, data.m_target?.ActorType ?? default);
+            ActorEntity? entity = data.m_target;
+            DLogger.Error("OnShootTarget find actor failed, ActorID[{0}] Type[{1}]", entity?.ActorID ?? 0, entity?.ActorType ?? default);
             return;
         }
 
@@ -140,7 +141,7 @@ public abstract class SkillRepeatHandleVisual
     {
     }
 
-    public virtual void OnShootTarget(GameActor? caster, SkillShootTargetDataVisual? target)
+    public virtual void OnShootTarget(GameActor? caster, SkillShootTargetDataVisual? shot)
     {
     }
 
@@ -187,11 +188,11 @@ public sealed class SkillRepeatEffectHandleVisual : SkillTemplateRepeatHandleVis
 
     protected override void OnDestroy() => m_comm.Destroy();
 
-    public override void OnShootTarget(GameActor? caster, SkillShootTargetDataVisual? target)
+    public override void OnShootTarget(GameActor? caster, SkillShootTargetDataVisual? shot)
     {
-        if (target is null) return;
-        if (m_posData.m_posMode == SkillEffectPosMode.SKILL_EFFECT_FOLLOW_TARGET) m_comm.CreateTargetFollowEffect(caster, target);
-        else if (m_posData.m_posMode == SkillEffectPosMode.SKILL_EFFECT_TARGET_POS) m_comm.CreateTargetWorldEffect(caster, target, m_skillId);
+        if (shot is null) return;
+        if (m_posData.m_posMode == SkillEffectPosMode.SKILL_EFFECT_FOLLOW_TARGET) m_comm.CreateTargetFollowEffect(caster, shot);
+        else if (m_posData.m_posMode == SkillEffectPosMode.SKILL_EFFECT_TARGET_POS) m_comm.CreateTargetWorldEffect(caster, shot, m_skillId);
     }
 
     public override void OnHitScene(GameActor? caster, HitWallTriggerDataVisual hit)
@@ -231,9 +232,9 @@ public sealed class SkillRepeatSoundHandleVisual : SkillTemplateRepeatHandleVisu
 
     private void Play(Vector3 at) => HitVisualServices.Current.PlaySkillSound(Audio.m_soundResId, at);
 
-    public override void OnShootTarget(GameActor? caster, SkillShootTargetDataVisual? target)
+    public override void OnShootTarget(GameActor? caster, SkillShootTargetDataVisual? shot)
     {
-        GameActor? at = Audio.m_posType == SkillSoundPosType.SoundTarget ? target?.m_target : caster;
+        GameActor? at = Audio.m_posType == SkillSoundPosType.SoundTarget ? shot?.m_target : caster;
         if (at != null) Play(at!.Position);
     }
 
@@ -264,7 +265,7 @@ public sealed class SkillRepeatHideObjHandleVisual : SkillTemplateRepeatHandleVi
 
     public bool IsHiding => m_needRecovery;
 
-    public override void OnShootTarget(GameActor? caster, SkillShootTargetDataVisual? target)
+    public override void OnShootTarget(GameActor? caster, SkillShootTargetDataVisual? shot)
     {
         float duration = m_hideInfo.m_durationTime.ToFloat();
         if (duration < 0.001f) return;

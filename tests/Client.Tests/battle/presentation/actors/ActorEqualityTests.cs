@@ -53,6 +53,11 @@ public sealed class ActorEqualityTests
     // A member: declared with an access modifier.
     private static readonly Regex Member = new(@"\b(?:public|internal|private|protected)\s+(?:static\s+|readonly\s+|override\s+|virtual\s+)*(?:" + ActorTypes + @")\??\s+(\w+)\b", RegexOptions.Compiled);
 
+    // Text inside string literals is not code ("caster is null, cancel play effect" is a log line).
+    private static readonly Regex StringLiteral = new(@"""(?:[^""\\]|\\.)*""", RegexOptions.Compiled);
+
+    private static string Code(string line) => StringLiteral.Replace(line, "\"\"");
+
     private static Regex BypassOf(IEnumerable<string> names) => new(
         @"\b(?:" + string.Join("|", names) + @")\b(?:\([^()]*\))?\s*(?:\?\.|\?\?|\bis\s+(?:not\s+)?null\b|\bis\s+(?:not\s+)?\{)",
         RegexOptions.Compiled);
@@ -84,7 +89,7 @@ public sealed class ActorEqualityTests
             {
                 string line = lines[i];
                 if (line.TrimStart().StartsWith("//", System.StringComparison.Ordinal) || line.Contains("ReferenceEquals(", System.StringComparison.Ordinal)) continue;
-                if (bypass.IsMatch(line)) hits.Add(Path.GetRelativePath(client, f) + ":" + (i + 1) + ": " + line.Trim());
+                if (bypass.IsMatch(Code(line))) hits.Add(Path.GetRelativePath(client, f) + ":" + (i + 1) + ": " + line.Trim());
             }
         }
 
@@ -99,10 +104,12 @@ public sealed class ActorEqualityTests
     [InlineData("if (OwnActor is { IsDestroyed: false }) {}", true)]
     [InlineData("GameActor a = Find(); if (a == null) return;", false)]
     [InlineData("IEffectActor actor = Find(); actor?.Play();", false)]
+    [InlineData("GameActor caster = Find(); DLogger.Debug(\"caster is null, cancel play effect\");", false)]
+    [InlineData("GameActor caster = Find(); Log(\"a \\\" b\", caster?.Position);", true)]
     public void The_scan_finds_language_null_tests_on_actors_only(string code, bool flagged)
     {
         var names = new HashSet<string> { "OwnActor" };
         foreach (Match m in Declared.Matches(code)) names.Add(m.Groups[1].Value);
-        Assert.Equal(flagged, BypassOf(names).IsMatch(code));
+        Assert.Equal(flagged, BypassOf(names).IsMatch(Code(code)));
     }
 }
