@@ -1,5 +1,6 @@
 using net;
 using VurGame.App;
+using VurGame.UI;
 
 namespace VurGame.Features.Shop;
 
@@ -26,6 +27,38 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 
             GameEvent.Get<IShopUI>()?.BuyGoldSuccessRes();
             onBuyGoldSuccessRes?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Uses a count of a bag stack (4007) with the use's parameters (none for a plain use, the chosen reward's item for a
+    /// choice box); a good reply announces the use and shows its rewards, a refusal shows its text.
+    /// </summary>
+    public void ItemUseReq(uint itemGid, uint itemNum, uint itemId, int[] param)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSItemUseReq.CmdId);
+        CSItemUseReq req = pkg.Body.ItemUseReq!;
+        req.ItemGID = itemGid;
+        req.ItemNum = itemNum;
+        req.ItemID = itemId;
+        int count = System.Math.Min(param.Length, req.Param.Length);
+        req.ParamCnt = (uint)count;
+        System.Array.Copy(param, req.Param, count);
+        GameClient.Instance.SendCSMsg(pkg, CSItemUseRes.CmdId, (result, reply) =>
+        {
+            if (VurUtil.CheckHaveError(result, reply, typeof(CSItemUseRes)) || reply!.Body.ItemUseRes is not CSItemUseRes res)
+            {
+                return;
+            }
+
+            if (res.Result.Ret != 0)
+            {
+                GameTips.Show(res.Result);
+                return;
+            }
+
+            GameEvent.Get<IShopUI>()?.UseItemSuccessRes();
+            GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false);
         });
     }
 }

@@ -16,7 +16,7 @@ namespace VurGame.Features.Items;
 /// The square item slot many windows reuse: icon in its quality frame with count or level, grade, lock, stars, the
 /// soul-infusion mark, the golden-quality effect and a head frame's effect. One instance shows many items in turn.
 /// </summary>
-public class EquipItem : UILoopItemWidget
+public partial class EquipItem : UILoopItemWidget
 {
     /// <summary>The common effect of a gold-quality piece.</summary>
     public const uint EffectEquipGoldenQuality = 58;

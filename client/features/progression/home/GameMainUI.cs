@@ -41,6 +41,10 @@ public sealed partial class GameMainUI : UIWindow
     private readonly Dictionary<GameMainButton, SceneObject> m_redDic = new();
     private readonly Dictionary<GameMainButton, string> m_iconNames = new();
     private readonly UICenterOnChild m_centerOnChild = new();
+    private VurGame.Features.Items.CurrencyDisplayBlock? m_currencyDisplayBlock;
+
+    /// <summary>The top currency bar of the information area.</summary>
+    public VurGame.Features.Items.CurrencyDisplayBlock? CurrencyBar => m_currencyDisplayBlock;
 
     /// <summary>Reports a carousel index outside the page list (the crash reporter's handled exception).</summary>
     public static Action<string, string> ReportException { get; set; } = static (m, d) => DLogger.Error("{0}{1}", m, d);
@@ -93,6 +97,7 @@ public sealed partial class GameMainUI : UIWindow
         }
 
         FindChildComponent<Button>("m_goGmBtn")?.OnClick.AddListener(static () => GameEvent.Get<ICommUI>()?.ShowGmPannel());
+        m_currencyDisplayBlock = CreateWidgetByType<VurGame.Features.Items.CurrencyDisplayBlock>(m_rectInfo);
         m_goNotch.SetActive(false);
         m_rectInfo.AnchoredPosition = m_rectInfo.AnchoredPosition with { X = 0 };
         FuncOpenMgr.Instance.AddTransform(FuncType.FUNC_TYPE_JIANGHU, ButtonOf(GameMainButton.BtnJiangHu).Object.GetComponent<RectTransform>()!);

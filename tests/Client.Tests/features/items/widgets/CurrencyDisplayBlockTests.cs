@@ -39,6 +39,8 @@ public sealed class CurrencyDisplayBlockTests
             rig.Context.Tables = util;
             rig.Context.Ui!.Services.Set(new CommonEffectConfigMgr(util));
             rig.ReachSignedIn("purse", "pw");
+            // The home screen's own bar goes, so each case counts only the bars it makes.
+            rig.Window<VurGame.Features.Progression.GameMainUI>()?.CurrencyBar?.Destroy();
             body(rig, rig.Context.Ui.Mgr.ShowWindow<CommonRuleUI>()!);
         }
     }
