@@ -208,9 +208,12 @@ public sealed partial class GoodsInfo
     public static bool IsEquip(GoodsInfo? info) => !IsNull(info) && info!.m_itemType == ItemType.ITEM_EQUIP;
 
     /// <summary>Equipment that the logged-in player wears at its slot (same GID).</summary>
-    public static bool IsWearing(GoodsInfo? info)
+    public static bool IsWearing(GoodsInfo? info) => PlayerEquipData.Current is { } equip && IsWornBy(equip, info);
+
+    /// <summary>Equipment that a worn set (the logged-in player's or another player's) holds at its slot (same GID).</summary>
+    public static bool IsWornBy(PlayerEquipData equip, GoodsInfo? info)
     {
-        if (!IsEquip(info) || PlayerEquipData.Current is not { } equip)
+        if (!IsEquip(info))
         {
             return false;
         }

@@ -62,6 +62,7 @@ public partial class EquipItem : UILoopItemWidget
     {
         "card" => m_goCard is { ActiveSelf: true },
         "icon" => m_imgIcon is { Object.ActiveSelf: true },
+        "num" => m_textNum is { Object.ActiveSelf: true },
         "pinjie" => m_goPinJie is { ActiveSelf: true },
         "lock" => m_goLock is { ActiveSelf: true },
         "star" => m_imgStar is { Object.ActiveSelf: true },
@@ -113,8 +114,11 @@ public partial class EquipItem : UILoopItemWidget
         m_goEffectFrame = null;
     }
 
-    /// <summary>Shows an owned item; an absent or empty one hides the slot.</summary>
-    public void RefreshData(GoodsInfo? data, bool showPinJie = true)
+    /// <summary>
+    /// Shows an owned item; an absent or empty one hides the slot. An item of another player is worn by that player's
+    /// worn set (<paramref name="otherPlayerEquip"/>, the other player's equipment data).
+    /// </summary>
+    public void RefreshData(GoodsInfo? data, bool showPinJie = true, PlayerEquipData? otherPlayerEquip = null)
     {
         m_curInfo = data;
         if (GoodsInfo.IsNull(data) || data!.ConfigData is not { } cfg)
@@ -139,7 +143,7 @@ public partial class EquipItem : UILoopItemWidget
         {
             int pinJie = cfg.EquipCfg?.PinJie ?? 1;
             ShowPinJie(showPinJie, pinJie);
-            ShowLockAndStar(data, GoodsInfo.IsWearing(data));
+            ShowLockAndStar(data, otherPlayerEquip is null ? GoodsInfo.IsWearing(data) : GoodsInfo.IsWornBy(otherPlayerEquip, data));
             if (m_imgZhuHun is not null)
             {
                 EquipInfuseSoulSuitConfig? suit = ItemConfigMgr.Instance.GetInfuseSoulSuitConfig(pinJie, (int)data.InfuseSoulType);

@@ -81,6 +81,76 @@ public sealed class EquipItemTests
     });
 
     [Fact]
+    public void Another_players_piece_is_worn_by_that_players_set_and_the_tip_head_marks_only_the_players_own()
+        => FreshClient.Run(typeof(EquipItemTests), nameof(OtherPlayer));
+
+    internal static void OtherPlayer() => With((f, slot) =>
+    {
+        // Worn by another player: stars above the wake-up minimum, no lock; the same piece not worn by them shows the lock.
+        GoodsInfo piece = Piece(quality: 3, locked: true, star: 5);
+        var other = new PlayerEquipData();
+        var worn = new CSEquipData { EquipCnt = 1 };
+        worn.EquipList[0] = new CSItemData { ItemGID = 77, ItemID = 5001, StackCnt = 1, ItemType = (byte)ItemType.ITEM_EQUIP };
+        worn.EquipList[0].Detail.create((int)ItemType.ITEM_EQUIP);
+        other.UpdateEquipData(worn, false);
+        slot.RefreshData(piece, true, other);
+        Assert.True(slot.Shows("star") && !slot.Shows("lock"));
+        Assert.Equal("5", slot.StarText);
+        slot.RefreshData(piece, true, new PlayerEquipData());
+        Assert.True(slot.Shows("lock") && !slot.Shows("star"));
+
+        // No signed-in player wears anything: the tip head shows the piece without the worn mark.
+        CommonRuleUI host = f.Mgr.GetWindow<CommonRuleUI>()!;
+        f.AddLayout("UI/PropertyEquipItem", System.IO.File.ReadAllText(System.IO.Path.Combine(TestSupport.RepositoryPaths.Content, "ui", "PropertyEquipItem.json")));
+        PropertyEquipItem head = host.CreateWidgetByType<PropertyEquipItem>(host.transform)!;
+        head.Init(piece);
+        Assert.Equal(0, head.Item!.RootObject!.SiblingIndex);
+        Assert.False(head.WornShown);
+        Assert.Equal("LV.12", head.Item.NumText);
+    });
+
+    public static TheoryData<string, string, string, bool, bool, string> Forms => new()
+    {
+        // form, expected count text, quality frame, count shown, lock shown, star text
+        { "pet", "Lv.12", "quality_purple", true, false, "" },
+        { "fashion", "", "quality_orange", false, false, "" },
+        { "longhun worn with stars", "Lv.3", "quality_green", true, false, "2" },
+        { "longhun locked without stars", "Lv.3", "quality_blue", true, true, "0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Forms))]
+    public void The_pet_fashion_and_dragon_soul_forms_show_their_own_counts_frames_and_marks(string form, string num, string frame, bool numShown, bool locked, string star)
+        => FreshClient.Run(typeof(EquipItemTests), nameof(Form), form, num, frame, numShown, locked, star);
+
+    internal static void Form(string form, string num, string frame, bool numShown, bool locked, string star) => With((f, slot) =>
+    {
+        slot.RefreshData(Piece(quality: 3, locked: false, star: 0));
+        switch (form)
+        {
+            case "pet": slot.RefreshDataAsPet(41, "gold", 4, 12); break;
+            case "fashion": slot.RefreshDataAsFashion(8002, "robe", 5); break;
+            case "longhun worn with stars": slot.RefreshDataAsLongHun(7101, "tick", 2, false, 3, true, 2, 5, 3, 2, true); break;
+            default: slot.RefreshDataAsLongHun(7101, "lh", 3, false, 3, true, 2, 0, 0, 1, true); break;
+        }
+
+        Assert.Equal((num, frame, numShown, locked), (numShown ? slot.NumText : string.Empty, slot.QualityName, slot.Shows("num"), slot.Shows("lock")));
+        if (star.Length > 0) Assert.Equal(star, slot.StarText);
+        Assert.False(slot.Shows("golden") || slot.Shows("frame"));
+    });
+
+    [Fact]
+    public void A_fashion_without_configuration_keeps_the_icon_and_frame_shown_before()
+        => FreshClient.Run(typeof(EquipItemTests), nameof(FashionWithoutRow));
+
+    internal static void FashionWithoutRow() => With((f, slot) =>
+    {
+        slot.RefreshDataAsPet(41, "gold", 4, 12);
+        slot.RefreshDataAsFashion(9999, null, null);
+        Assert.Equal(("EquipItem[9999]", "quality_purple", "gold"), (slot.RootObject!.Name, slot.QualityName, slot.IconName));
+    });
+
+    [Fact]
     public void Reward_entries_show_equipment_in_the_gray_frame_cards_in_their_badge_and_an_id_of_0_hides_the_slot()
         => FreshClient.Run(typeof(EquipItemTests), nameof(Rewards));
 
