@@ -3,7 +3,7 @@ using VurGame.Config;
 namespace VurGame.App;
 
 /// <summary>Shortcuts to the logged-in player's data; each answers a fixed default while no role is logged in.</summary>
-public static class ActorHelper
+public static partial class ActorHelper
 {
     private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
 
