@@ -59,8 +59,8 @@ internal static class Program
             string mode = headless ? "headless" : "raylib";
             Console.WriteLine("pages: " + home.Pages.Count + ", buttons shown: " + CountShown(home));
 
-            Run(engine, sys, 120, null);
-            Measure(engine, sys, frames, mode + " idle", null);
+            UiFrames.Run(engine, sys, 120, null);
+            UiFrames.Measure(engine, sys, frames, mode + " idle", null);
             int frame = 0;
             void Swipe()
             {
@@ -70,7 +70,7 @@ internal static class Program
                 }
             }
 
-            Measure(engine, sys, frames, mode + " swiping", Swipe);
+            UiFrames.Measure(engine, sys, frames, mode + " swiping", Swipe);
         }
 
         return 0;
@@ -85,72 +85,5 @@ internal static class Program
         }
 
         return n;
-    }
-
-    private static void Run(GameEngine engine, UISys sys, int frames, Action? each)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            each?.Invoke();
-            engine.RunFrame();
-            GameTime.StartFrame();
-            GameTimerMgr.Instance.OnSingletonFrame();
-            sys.OnUpdate();
-            GameTimerMgr.Instance.OnSingletonLateFrame();
-        }
-    }
-
-    private static void Measure(GameEngine engine, UISys sys, int frames, string what, Action? each)
-    {
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        Run(engine, sys, frames, each);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: {frames} frames, {frames / watch.Elapsed.TotalSeconds:F1} fps, {watch.Elapsed.TotalMilliseconds / frames:F3} ms/frame, {allocated / frames} bytes allocated/frame"));
-    }
-
-    private sealed class NoBridge : IAppHostBridge
-    {
-        public bool IsSDKVersion => false;
-
-        public bool IsEditor => false;
-
-        public bool IsPc => true;
-
-        public string GetDeviceID() => "bench";
-
-        public string GetChannelName() => "dev";
-
-        public string GetStatisticsName() => "dev";
-
-        public void DealMessage(int code, string text)
-        {
-        }
-
-        public void SetCrashUserID(string userId)
-        {
-        }
-
-        public void ReportException(string name, string message, string stack)
-        {
-        }
-
-        public int GetNetworkReachability() => 1;
-
-        public bool OpenWebView(string url, int left, int top, int right, int bottom) => false;
-
-        public void CloseWebView()
-        {
-        }
-
-        public void QuitGame()
-        {
-        }
-
-        public void RestartApp()
-        {
-        }
     }
 }

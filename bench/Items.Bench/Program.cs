@@ -1,0 +1,120 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using Bench.Shared;
+using Engine.Backends;
+using Engine.Backends.Headless;
+using Engine.Backends.Raylib;
+using Engine.Core;
+using Engine.UI;
+using net;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Items;
+using VurGame.UI;
+using GameTime = VurGame.App.GameTime;
+
+namespace Items.Bench;
+
+/// <summary>
+/// Frames per second of a window with the currency bar and 30 item cells over the sample tables, a third of them gold
+/// pieces with the golden effect and a third head-frame items with their frame effect: idle frames, then every cell
+/// refreshed with another item every 10 frames. "--headless" measures the engine side alone; otherwise the Raylib window draws it.
+/// </summary>
+internal static class Program
+{
+    private const int Cells = 30;
+
+    private static int Main(string[] args)
+    {
+        if (!WindowBench.TryParse(args, "Items.Bench", out bool headless, out int frames)) return 2;
+
+        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "items bench" }));
+        if (backend is null) return 1;
+
+        using (backend)
+        using (var engine = new GameEngine(new EngineOptions
+        {
+            Backend = backend,
+            ContentFolder = WindowBench.FindContent("fonts"),
+            UserDataFolder = Path.Combine(Path.GetTempPath(), "items-bench"),
+            LogToFile = false,
+        }))
+        {
+            engine.Time.TargetFrameRate = 0;
+            var util = new ResBinUtil(new FolderConfigSource(AppContext.BaseDirectory), BLoggerConfigLog.Instance);
+            var sys = new UISys(engine, new GameEventBus());
+            sys.OnInit(static _ => { });
+            sys.Services.Set(new CommonEffectConfigMgr(util));
+            GameAppContext.Current = new GameAppContext(engine, new NoBridge()) { Ui = sys, Tables = util };
+            GameTime.Bind(new EngineFrameClock(engine.Time));
+            UICommonCfg.Init(new UISpriteHelper(engine), null);
+
+            CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
+            host.CreateWidgetByType<CurrencyDisplayBlock>(host.transform);
+            var cells = new EquipItem[Cells];
+            var shown = new GoodsInfo[2][];
+            for (int set = 0; set < 2; set++)
+            {
+                shown[set] = new GoodsInfo[Cells];
+                for (int i = 0; i < Cells; i++) shown[set][i] = Item(i + set);
+            }
+
+            for (int i = 0; i < Cells; i++)
+            {
+                cells[i] = host.CreateWidgetByType<EquipItem>(host.transform)!;
+                if (cells[i].RootObject!.GetComponent<RectTransform>() is { } rect)
+                {
+                    rect.AnchoredPosition = new System.Numerics.Vector2(-225 + (i % 5 * 110), 330 - (i / 5 * 110));
+                }
+
+                cells[i].RefreshData(shown[0][i]);
+            }
+
+            string mode = headless ? "headless" : "raylib";
+            UiFrames.Run(engine, sys, 120, null);
+            UiFrames.Measure(engine, sys, frames, mode + " idle", null);
+            int frame = 0;
+            void Refresh()
+            {
+                if (++frame % 10 != 0) return;
+                GoodsInfo[] next = shown[frame / 10 % 2];
+                for (int i = 0; i < Cells; i++) cells[i].RefreshData(next[i]);
+            }
+
+            UiFrames.Measure(engine, sys, frames, mode + " refreshing", Refresh);
+        }
+
+        return 0;
+    }
+
+    // Cells in turn: a gold sword (golden effect), the jade head frame (frame effect), a pill stack.
+    private static GoodsInfo Item(int i)
+    {
+        var data = new CSItemData { ItemGID = (uint)(i + 1), StackCnt = 1 };
+        switch (i % 3)
+        {
+            case 0:
+                data.ItemID = 5001;
+                data.ItemType = (byte)ItemType.ITEM_EQUIP;
+                data.Detail.create(2);
+                data.Detail.EquipDetail!.Quality = EquipItem.GoldQuality;
+                data.Detail.EquipDetail.Level = 12;
+                break;
+            case 1:
+                data.ItemID = 90001;
+                data.ItemType = (byte)ItemType.ITEM_GOODS;
+                break;
+            default:
+                data.ItemID = 2001;
+                data.StackCnt = 25;
+                data.ItemType = (byte)ItemType.ITEM_GOODS;
+                break;
+        }
+
+        var info = new GoodsInfo();
+        info.UpdateData(data);
+        return info;
+    }
+}
