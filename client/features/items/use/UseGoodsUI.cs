@@ -177,7 +177,7 @@ public sealed partial class UseGoodsUI : UIWindow
         else
         {
             GameEvent.Get<IEquipUI>()?.SetDecomposeEffectFlag(true);
-            //EQUIPNET EquipNetMgr.Instance.ItemDecomposeReq((int)m_count.UseNum, m_goodsInfo.ItemGID);
+            UIMgr?.Services.Get<IGoodsDecomposer>()?.ItemDecomposeReq((int)m_count.UseNum, m_goodsInfo.ItemGID);
         }
 
         Close();
