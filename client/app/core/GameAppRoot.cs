@@ -66,6 +66,7 @@ public static class GameAppRoot
         if (util is not null) ui.Services.Set(new CommonEffectConfigMgr(util));
         if (texts is not null) ui.Services.Set(texts.Localization);
         ItemCurrencyLookups.Register(ui.Services);
+        ui.Services.Set<IGoodsDecomposer>(new GoodsDecomposer());
         var context = new GameAppContext(engine, new DesktopAppBridge(engine, host, start.EditorPlatform))
         {
             Ui = ui,

@@ -33,6 +33,8 @@ public sealed class ItemCurrencyLookupsTests
             Assert.Null(names.GetCurrencyGoodsName(CurrencyType.CURRENCY_STMA));
             // The shared look-ups read the sample's quality colours.
             Assert.Equal("<color=#D25BFF>Jade</color>", UICommonCfg.GetColorDesc("Jade", 4));
+            // The use window's decomposition goes to the equipment feature's request.
+            Assert.IsType<GoodsDecomposer>(context.Ui.Services.Get<VurGame.Features.Items.IGoodsDecomposer>());
         }
         finally
         {

@@ -19,13 +19,6 @@ public sealed class UseGoodsWindowTests
 {
     private const uint Scrap = 9101, Plain = 9102;
 
-    private sealed class Decomposer : IGoodsDecomposer
-    {
-        public List<string> Calls { get; } = new();
-
-        public void ItemDecomposeReq(int itemCnt, uint itemGid) => Calls.Add("decompose " + itemCnt + " of " + itemGid);
-    }
-
     private static void With(Action<UIFixture> body) => ItemWindowWorld.Run(body, null,
         ("GoodsConfig", Tables.File(
             new GoodsConfig { ItemID = Scrap, Name = "Scrap", Quality = 2, DecomposeMoneyType = (uint)CurrencyType.CURRENCY_GOLD, DecomposeMoneyCnt = 20 },
@@ -49,9 +42,12 @@ public sealed class UseGoodsWindowTests
     internal static void DecomposeYield() => With(f =>
     {
         BusSetup.EnsureInit();
-        var decomposer = new Decomposer();
-        f.Mgr.Services.Set<IGoodsDecomposer>(decomposer);
-        Action<bool> flag = on => decomposer.Calls.Add("effect " + on);
+        var conn = new ScriptedGameConnection();
+        GameAppContext.Current!.CreateConnection = () => conn;
+        GameClient.Instance.Status = GameClientStatus.StatusEnter;
+        f.Mgr.Services.Set<IGoodsDecomposer>(new GoodsDecomposer());
+        var calls = new List<string>();
+        Action<bool> flag = on => calls.Add("effect " + on + ", " + conn.Sent.Count + " sent");
         GameEvent.AddListener(IEquipUI_Event.SetDecomposeEffectFlag, flag);
         UseGoodsUI use = f.Mgr.ShowWindow<UseGoodsUI>()!;
         use.Init(Decompose(Stack(31, Scrap, 5)));
@@ -62,7 +58,9 @@ public sealed class UseGoodsWindowTests
         use.OnClickSubtractBtn();
         Assert.Equal("40", use.Yield.NumText);
         use.OnClickUseBtn();
-        Assert.Equal(new[] { "effect True", "decompose 2 of 31" }, decomposer.Calls);
+        Assert.Equal(new[] { "effect True, 0 sent" }, calls);
+        CSItemDecomposeReq sent = Assert.Single(conn.Sent).Body.ItemDecomposeReq!;
+        Assert.Equal((31, 2), (sent.ItemGID, sent.StackCnt));
         Assert.Null(f.Mgr.GetWindow<UseGoodsUI>());
         GameEvent.RemoveListener(IEquipUI_Event.SetDecomposeEffectFlag, flag);
 
