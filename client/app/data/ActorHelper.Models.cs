@@ -20,7 +20,11 @@ public static partial class ActorHelper
     public static bool IsCtrlActor(GameActor actor) => actor.IsCtrlActor;
 
     /// <summary>Whether the actor manager's controlled actor has this id.</summary>
-    public static bool IsCtrlActor(uint actorId) => ActorManager.HasInstance && ActorManager.Instance.CtrlActor is { } ctrl && ctrl.ActorID == actorId;
+    public static bool IsCtrlActor(uint actorId)
+    {
+        GameActor? ctrl = ActorManager.HasInstance ? ActorManager.Instance.CtrlActor : null;
+        return ctrl != null && ctrl.ActorID == actorId;
+    }
 
     /// <summary>
     /// Makes an effect under a parent on the parent's layer; on a dummy point of the parent's (a known point name with a

@@ -25,6 +25,7 @@ public sealed class PropertyEquipItem : UIEventItem<PropertyEquipItem>
         }
 
         m_goWear = FindChildObject("m_goWear");
+        m_goWear?.SetActive(false);
     }
 
     /// <summary>Shows an item with its grade; the worn mark exactly when the logged-in player wears that piece.</summary>
