@@ -72,4 +72,19 @@ public static class WindowCapture
     /// <summary>True when the channels of two colours differ by at most a tolerance.</summary>
     public static bool Near(Color32 expected, Color32 actual, int tolerance = 8)
         => Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
+
+    /// <summary>How many pixels of a picture are near a colour.</summary>
+    public static int CountNear(Texture shot, Color32 colour)
+    {
+        int n = 0;
+        for (int y = 0; y < shot.Height; y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                n += Near(colour, shot.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
 }

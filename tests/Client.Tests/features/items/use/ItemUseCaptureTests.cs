@@ -16,19 +16,7 @@ namespace Client.Tests.Features.Items.Use;
 [Collection(ProcessStateCollection.Name)]
 public sealed class ItemUseCaptureTests
 {
-    private static int Count(Texture shot, Color32 colour)
-    {
-        int n = 0;
-        for (int y = 0; y < shot.Height; y++)
-        {
-            for (int x = 0; x < shot.Width; x++)
-            {
-                n += WindowCapture.Near(colour, shot.GetPixel(x, y)) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
+    private static int Count(Texture shot, Color32 colour) => WindowCapture.CountNear(shot, colour);
 
     private static Texture Shoot(string file, Action<UISys, ResBinUtil> show) => LoginWindowCaptureTests.Keep(WindowCapture.Capture(engine =>
     {
