@@ -10,6 +10,7 @@ public sealed class LocalPeers
         foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
         Level.ChapterWon += (session, role, chapter, difficult) => Progression.Progress(session, role, passed: (chapter, difficult));
         Settings = new SettingsPeer(login);
+        PlayModes = new PlayModesPeer(login);
         Gm = new GmPeer(server);
         Fashion = new FashionPeer(login);
         Items = new ItemPeer(login, items);
@@ -23,6 +24,8 @@ public sealed class LocalPeers
     public LevelPeer Level { get; }
 
     public SettingsPeer Settings { get; }
+
+    public PlayModesPeer PlayModes { get; }
 
     public ProgressionPeer Progression { get; }
 

@@ -32,6 +32,8 @@ public static class LogicSystemTable
         yield return (25, Features.PlayModes.League.PvpSys.Instance);
         yield return (26, Features.PlayModes.League.PvpDataMgr.Instance);
         yield return (27, Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance);
+        yield return (28, Features.PlayModes.MiJing.MiJingDataMgr.Instance);
+        yield return (29, Features.PlayModes.MiJing.MiJingSys.Instance);
     }
 
     /// <summary>The systems in frame order.</summary>

@@ -21,6 +21,7 @@ public static class DataCenterTables
         yield return Features.Activities.ActivityOpenModule.Instance;
         yield return Features.PlayModes.CustomBoss.CustomBossNetMgr.Instance;
         yield return Features.PlayModes.FiveElementCellar.FiveElementCellarNetMgr.Instance;
+        yield return Features.PlayModes.MiJing.MiJingNetMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
@@ -78,6 +79,7 @@ public static class DataCenterTables
         static () => Features.Progression.GuaJiDataMgr.Instance.OnRoleLogout(),
         static () => Features.Activities.ActivityDataMgr.Instance.OnRoleLogout(),
         static () => Features.Social.PlayerRankDataMgr.Instance.Clear(),
+        static () => Features.PlayModes.FiveElementCellar.FiveElementCellarDataMgr.Instance.Clear(),
     };
 
     /// <summary>Passes a world-boss broadcast (type 4) to the world-boss data.</summary>

@@ -23,4 +23,14 @@ public sealed class FiveElemCellarConfigMgr
     public float GetParam(WuXingDungeonFuncID id) => m_params.GetValueOrDefault((int)id);
 
     public int GetIntParam(WuXingDungeonFuncID id) => (int)GetParam(id);
+
+    /// <summary>The five card backs by floor minus one.</summary>
+    public static string[] GetCardBackImgMap() => new[] { "wk_kp_lv_01", "wk_kp_lan_01", "wk_kp_zi_01", "wk_kp_cheng_01", "wk_kp_hong_01" };
+
+    /// <summary>MEND: the card back of a floor; none outside floors 1 to 5, so the card keeps its template's back.</summary>
+    public static string? CardBackOf(int floor)
+    {
+        string[] backs = GetCardBackImgMap();
+        return floor >= 1 && floor <= backs.Length ? backs[floor - 1] : null;
+    }
 }

@@ -1,0 +1,85 @@
+using net;
+using VurGame.App;
+
+namespace VurGame.Features.PlayModes.FiveElementCellar;
+
+/// <summary>
+/// The client's copy of the cellar: own copies of the floor preview (8901), the floor state (8903) and the last record
+/// reply (8917), and their digest. Made on first use.
+/// </summary>
+public sealed class FiveElementCellarDataMgr : BaseLogicSys<FiveElementCellarDataMgr>
+{
+    private FiveElementCellarInfo m_fiveElemInfo = new();
+    private CSNotifyWXDungeonFloorShowData m_fiveElemShowData = new();
+    private CSNotifyWXDungeonFloorData m_fiveElemFloorData = new();
+    private readonly FiveElemCellarBroadData m_broadData = new();
+    private CSGetWXDungeonRecordRes? m_tempBroadData;
+
+    public FiveElementCellarInfo GetFiveElemInfo() => m_fiveElemInfo;
+
+    public CSNotifyWXDungeonFloorShowData FiveElemShowData => m_fiveElemShowData;
+
+    public CSNotifyWXDungeonFloorData FiveElemFloorData => m_fiveElemFloorData;
+
+    public FiveElemCellarBroadData BroadData => m_broadData;
+
+    /// <summary>The flags count only at exactly 1.</summary>
+    public void UpdateFiveElemInfo(CSNotifyWXDungeonFloorData? data)
+    {
+        if (data is null) return;
+        m_fiveElemInfo.curLayer = data.CurrFloorID;
+        m_fiveElemInfo.m_heZuiChuCount = data.HeZuiChu;
+        m_fiveElemInfo.isStartExplore = data.IsExplore == 1;
+        m_fiveElemInfo.bossState = (WXDungeonBossStateGroup)data.BossState;
+        m_fiveElemInfo.isRecFinalReward = data.IsAwardFinalBoss == 1;
+    }
+
+    public void UpdateFiveElemInfo(CSNotifyWXDungeonFloorShowData? data)
+    {
+        if (data is null) return;
+        m_fiveElemInfo.curBossID = data.BossID;
+        m_fiveElemInfo.curBossName = data.BossDesc ?? string.Empty;
+    }
+
+    public void UpdateShowData(CSNotifyWXDungeonFloorShowData data)
+    {
+        CSNotifyWXDungeonFloorShowData? copy = null;
+        ProtoUtil.Copy(data, ref copy);
+        if (copy is not null) m_fiveElemShowData = copy;
+        GameEvent.Get<IFiveElementCellarUI>()?.FiveElementCellarDataChange();
+    }
+
+    public void UpdateFloorData(CSNotifyWXDungeonFloorData data)
+    {
+        CSNotifyWXDungeonFloorData? copy = null;
+        ProtoUtil.Copy(data, ref copy);
+        if (copy is not null) m_fiveElemFloorData = copy;
+        GameEvent.Get<IFiveElementCellarUI>()?.FiveElementCellarDataChange();
+    }
+
+    public void UpdateBroadData(CSGetWXDungeonRecordRes res)
+    {
+        ProtoUtil.Copy(res, ref m_tempBroadData);
+        if (m_tempBroadData is null) return;
+        m_broadData.CurrFloorID = m_tempBroadData.CurrFloorID;
+        m_broadData.CurrFloorPlayerCnt = m_tempBroadData.CurrFloorPlayerCnt;
+        m_broadData.RecordCnt = System.Math.Min(m_tempBroadData.RecordCnt, (uint)m_tempBroadData.RecordList.Length);
+        m_broadData.RecordList = m_tempBroadData.RecordList;
+        GameEvent.Get<IFiveElementCellarUI>()?.FiveElemCellarRefreshBroad();
+    }
+
+    public bool GetIsRecFinalReward() => m_fiveElemFloorData.IsAwardFinalBoss == 1;
+
+    /// <summary>MEND: the cellar state clears at role logout (the next role saw the last one's floor).</summary>
+    public void Clear()
+    {
+        m_fiveElemInfo = new FiveElementCellarInfo();
+        m_fiveElemShowData = new CSNotifyWXDungeonFloorShowData();
+        m_fiveElemFloorData = new CSNotifyWXDungeonFloorData();
+        m_tempBroadData = null;
+        m_broadData.CurrFloorID = 0;
+        m_broadData.CurrFloorPlayerCnt = 0;
+        m_broadData.RecordCnt = 0;
+        m_broadData.RecordList = System.Array.Empty<CSWuXingDungeonRecord>();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Collections.Generic;
+using Client.Tests.Support;
+using net;
+using VurGame.Features.PlayModes.FiveElementCellar;
+
+namespace Client.Tests.Features.PlayModes.FiveElementCellar;
+
+/// <summary>The cellar's copies of its pushes, the flags that count only at exactly 1, card backs and the logout reset.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class CellarDataTests
+{
+    [Theory]
+    [InlineData((byte)0, false)]
+    [InlineData((byte)1, true)]
+    [InlineData((byte)2, false)]
+    [InlineData((byte)255, false)]
+    public void The_explore_and_final_reward_flags_hold_only_at_exactly_one(byte flag, bool set)
+        => FreshClient.Run(typeof(CellarDataTests), nameof(Flags), flag, set);
+
+    internal static void Flags(byte flag, bool set)
+    {
+        FiveElementCellarDataMgr data = FiveElementCellarDataMgr.Instance;
+        var push = new CSNotifyWXDungeonFloorData { CurrFloorID = 3, HeZuiChu = 7, IsExplore = flag, IsAwardFinalBoss = flag, BossState = 1 };
+        data.UpdateFiveElemInfo(push);
+        data.UpdateFloorData(push);
+        FiveElementCellarInfo info = data.GetFiveElemInfo();
+        Assert.Equal((3, 7, set, set, WXDungeonBossStateGroup.WX_DUNGEON_BOSS_STATE_OPEN), (info.CurLayer, info.HeZuiChuCount, info.IsStartExplore, info.IsRecFinalReward, info.BossState));
+        Assert.Equal(set, data.GetIsRecFinalReward());
+    }
+
+    [Fact]
+    public void Pushes_are_kept_as_copies_and_the_state_clears_at_logout()
+        => FreshClient.Run(typeof(CellarDataTests), nameof(Copies));
+
+    internal static void Copies()
+    {
+        FiveElementCellarDataMgr data = FiveElementCellarDataMgr.Instance;
+        var show = new CSNotifyWXDungeonFloorShowData { CurrFloorID = 2, BossID = 3001, BossDesc = "Fire Ox" };
+        data.UpdateFiveElemInfo(show);
+        data.UpdateShowData(show);
+        show.BossDesc = "changed";
+        Assert.Equal(("Fire Ox", 3001), (data.FiveElemShowData.BossDesc, data.GetFiveElemInfo().CurBossID));
+        var res = new CSGetWXDungeonRecordRes { CurrFloorID = 2, CurrFloorPlayerCnt = 4, RecordCnt = 1 };
+        res.RecordList[0] = new CSWuXingDungeonRecord { RoleName = "A" };
+        data.UpdateBroadData(res);
+        res.RecordList[0].RoleName = "B";
+        Assert.Equal((4, 1u, "A"), (data.BroadData.CurrFloorPlayerCnt, data.BroadData.RecordCnt, data.BroadData.RecordList[0].RoleName));
+        data.Clear();
+        Assert.Equal((1, 0, 0u), (data.GetFiveElemInfo().CurLayer, data.GetFiveElemInfo().CurBossID, data.BroadData.RecordCnt));
+    }
+
+    [Theory]
+    [InlineData(1, "wk_kp_lv_01")]
+    [InlineData(5, "wk_kp_hong_01")]
+    [InlineData(6, null)]
+    [InlineData(0, null)]
+    public void A_floor_above_five_keeps_the_template_card_back(int floor, string? back)
+        => Assert.Equal(back, FiveElemCellarConfigMgr.CardBackOf(floor));
+}

@@ -1,0 +1,287 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+using net;
+
+namespace LocalServer;
+
+/// <summary>One sample activity of the schedule, its times in seconds relative to the peer's start.</summary>
+public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset, uint Delay);
+
+/// <summary>What the play-mode side of the peer serves.</summary>
+public sealed class PlayModesPeerOptions
+{
+    /// <summary>The sample activities: the custom boss and the world boss open for a week, an ended one lingering.</summary>
+    public List<ActivityRow> Activities { get; set; } = new()
+    {
+        new(36, -3600, 7 * 86400, 3600),
+        new(12, -3600, 7 * 86400, 0),
+        new(24, -3600, 7 * 86400, 0),
+        new(43, -7200, -3600, 86400),
+    };
+
+    /// <summary>City-defence attempts a role may buy a day.</summary>
+    public int XyBuyDailyMax { get; set; } = 5;
+
+    /// <summary>The custom bosses and their weakening (boss id, weakened).</summary>
+    public (uint BossId, bool Weak)[] CustomBosses { get; set; } = { (1, false), (2, true) };
+
+    /// <summary>Reads the schedule rows of a JSON file (an array of rows with the record's member names); the defaults when absent.</summary>
+    public static List<ActivityRow> LoadActivities(string file)
+    {
+        if (!File.Exists(file)) return new PlayModesPeerOptions().Activities;
+        var rows = JsonSerializer.Deserialize<List<ActivityRow>>(File.ReadAllText(file), new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        return rows ?? new List<ActivityRow>();
+    }
+}
+
+/// <summary>
+/// The play modes of a logged-in role: the open-activity list (4702 at login, from one schedule), rankings 5300/5301
+/// (106, 108, 116), city-defence purchases (4185 → 4184 before 4186), the custom boss (8800 and 8807 at login, 8801,
+/// 8808 with 8807 before its reply, 8810/8811).
+/// </summary>
+public sealed class PlayModesPeer
+{
+    public const int XyBuyMax = 20390008;
+    public const int ActivityClosed = 20260003;
+    public const int AwardNotReady = 20220006;
+
+    private readonly LoginPeer m_login;
+    private readonly DateTimeOffset m_start;
+    private readonly ConcurrentDictionary<ulong, RoleModes> m_roles = new();
+
+    private sealed class RoleModes
+    {
+        public int XyBought;
+        public int XyBest;
+        public uint BestHardPoint;
+        public readonly List<uint> Claimed = new();
+        public readonly List<uint> Buffs = new();
+        public uint Boss;
+    }
+
+    public PlayModesPeer(LoginPeer login, PlayModesPeerOptions? options = null)
+    {
+        m_login = login;
+        Options = options ?? new PlayModesPeerOptions();
+        m_start = login.Server.Options.Clock();
+        login.Server.Handlers
+            .Set(CSGetPlayerRankReq.CmdId, OnRank)
+            .Set(CSBuyChallengeXyNumReq.CmdId, OnBuyXy)
+            .Set(CSCustomBossCustomReq.CmdId, OnCustomBossCustom)
+            .Set(CSCustomBossAwardReq.CmdId, OnCustomBossAward)
+            .Set(CSGetCustomBossRecordReq.CmdId, OnCustomBossRecord);
+        login.RoleLoggedIn += (session, role) =>
+        {
+            PushActivities(session);
+            PushXy(session, role.RoleId);
+            PushCustomBosses(session);
+            PushCustomBossPlayer(session, role.RoleId);
+        };
+    }
+
+    public PlayModesPeerOptions Options { get; }
+
+    /// <summary>The custom-boss best of a role, as a won battle would set it; pushed to the role's session.</summary>
+    public void SetBestHardPoint(PeerSession session, ulong roleId, uint best)
+    {
+        Role(roleId).BestHardPoint = best;
+        PushCustomBossPlayer(session, roleId);
+    }
+
+    /// <summary>The chosen boss and buffs of the role's last fight request.</summary>
+    public (uint Boss, IReadOnlyList<uint> Buffs) CustomBossChoice(ulong roleId) => (Role(roleId).Boss, Role(roleId).Buffs);
+
+    public int XyBought(ulong roleId) => Role(roleId).XyBought;
+
+    /// <summary>The best city-defence stage of a role, as a finished defence would set it; it ranks the role in 106.</summary>
+    public void SetXyBest(ulong roleId, int stage) => Role(roleId).XyBest = stage;
+
+    private RoleModes Role(ulong roleId) => m_roles.GetOrAdd(roleId, _ => new RoleModes());
+
+    private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
+
+    private uint At(int offset) => (uint)Math.Max(0, m_start.ToUnixTimeSeconds() + offset);
+
+    private void PushActivities(PeerSession session)
+    {
+        CSPkg push = session.NewPackage(CSNotifyActivityOpenConfig.CmdId);
+        CSNotifyActivityOpenConfig data = push.Body.NotifyActivityOpenConfig!;
+        int n = Math.Min(Options.Activities.Count, data.ActivityList.Length);
+        data.ActivityCount = n;
+        for (int i = 0; i < n; i++)
+        {
+            ActivityRow row = Options.Activities[i];
+            data.ActivityList[i] = new CSActivityOpenEntry { ActivityID = i + 1, ActivityType = row.ActivityType, OpenTime = At(row.OpenOffset), EndTime = At(row.EndOffset), DelayTime = row.Delay };
+        }
+
+        session.Send(push);
+    }
+
+    private void PushXy(PeerSession session, ulong roleId)
+    {
+        CSPkg push = session.NewPackage(CSItemChallengeXyNumNotify.CmdId);
+        push.Body.ItemChallengeXyNumNotify!.DailyChallengeNum = (uint)Role(roleId).XyBought;
+        session.Send(push);
+    }
+
+    private void PushCustomBosses(PeerSession session)
+    {
+        CSPkg push = session.NewPackage(CSNotifyCustomBossData.CmdId);
+        CSNotifyCustomBossData data = push.Body.NotifyCustomBossData!;
+        data.IsTotal = 1;
+        data.BossCnt = (uint)Options.CustomBosses.Length;
+        for (int i = 0; i < Options.CustomBosses.Length; i++)
+        {
+            (uint id, bool weak) = Options.CustomBosses[i];
+            data.BossList[i] = new CSCustomBossEntry { BossID = id, IsWeak = (byte)(weak ? 1 : 0), WeakEndTime = weak ? Now() + 1800 : 0 };
+        }
+
+        session.Send(push);
+    }
+
+    private void PushCustomBossPlayer(PeerSession session, ulong roleId)
+    {
+        RoleModes r = Role(roleId);
+        CSPkg push = session.NewPackage(CSNotifyCustomBossPlayerData.CmdId);
+        CSNotifyCustomBossPlayerData data = push.Body.NotifyCustomBossPlayerData!;
+        data.BestHardPointToday = r.BestHardPoint;
+        lock (r)
+        {
+            data.AwardCnt = (ushort)Math.Min(r.Claimed.Count, data.AwardList.Length);
+            for (int i = 0; i < data.AwardCnt; i++) data.AwardList[i] = new CsCustomBossAwardEntry { HardPoint = r.Claimed[i] };
+        }
+
+        session.Send(push);
+    }
+
+    /// <summary>A ranking of the signed-in role alone: its city-defence stage (106), world-boss damage (108) or realm score (116).</summary>
+    private void OnRank(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSGetPlayerRankReq req = request.Body.GetPlayerRankReq!;
+        CSPkg reply = session.NewReply(request, CSGetPlayerRankRes.CmdId);
+        CSGetPlayerRankRes res = reply.Body.GetPlayerRankRes!;
+        res.RankTypeID = req.RankTypeID;
+        if (roleId == 0)
+        {
+            res.Result.Ret = PeerResults.NotLoggedIn;
+            session.Send(reply);
+            return;
+        }
+
+        int value = req.RankTypeID == (int)CSRankIDCommonList.RANKID_PLAYER_XY ? Role(roleId).XyBest : 0;
+        if (value > 0 && req.TopCnt > 0 && m_login.Store.GetRoleById(roleId) is PeerRole role)
+        {
+            var entry = new CSPlayerRankData { SpecParamCnt = 1 };
+            entry.SpecParam[0] = value;
+            entry.BaseData.RoleID = roleId;
+            entry.BaseData.RoleName = role.Name;
+            entry.BaseData.Level = role.Level;
+            res.RankCnt = 1;
+            res.RankList[0] = entry;
+            res.SelfData.Ranking = 1;
+            res.SelfData.SpecParamCnt = 1;
+            res.SelfData.SpecParam[0] = value;
+        }
+
+        session.Send(reply);
+    }
+
+    /// <summary>One more city-defence attempt, up to the daily cap; the count is pushed before the reply.</summary>
+    private void OnBuyXy(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSBuyChallengeXyNumRes.CmdId);
+        CSBuyChallengeXyNumRes res = reply.Body.BuyChallengeXyNumRes!;
+        RoleModes r = Role(roleId);
+        res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : r.XyBought >= Options.XyBuyDailyMax ? XyBuyMax : 0;
+        if (res.Result.Ret == 0)
+        {
+            r.XyBought++;
+            PushXy(session, roleId);
+        }
+
+        session.Send(reply);
+    }
+
+    private bool CustomBossOpen()
+    {
+        uint now = Now();
+        ActivityRow? row = Options.Activities.Find(a => a.ActivityType == 36);
+        return row is not null && At(row.OpenOffset) <= now && now <= At(row.EndOffset);
+    }
+
+    private void OnCustomBossCustom(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSCustomBossCustomReq req = request.Body.CustomBossCustomReq!;
+        CSPkg reply = session.NewReply(request, CSCustomBossCustomRes.CmdId);
+        CSCustomBossCustomRes res = reply.Body.CustomBossCustomRes!;
+        res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : !CustomBossOpen() ? ActivityClosed : 0;
+        if (res.Result.Ret == 0)
+        {
+            RoleModes r = Role(roleId);
+            lock (r)
+            {
+                r.Boss = req.BossID;
+                r.Buffs.Clear();
+                for (int i = 0; i < Math.Min(req.BuffCnt, req.BuffList.Length); i++) r.Buffs.Add(req.BuffList[i]);
+            }
+        }
+
+        session.Send(reply);
+    }
+
+    /// <summary>Claims one reached award, or all reached ones; the claimed list is pushed before the reply.</summary>
+    private void OnCustomBossAward(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSCustomBossAwardReq req = request.Body.CustomBossAwardReq!;
+        CSPkg reply = session.NewReply(request, CSCustomBossAwardRes.CmdId);
+        CSCustomBossAwardRes res = reply.Body.CustomBossAwardRes!;
+        RoleModes r = Role(roleId);
+        var granted = new List<uint>();
+        lock (r)
+        {
+            foreach (uint threshold in CustomBossThresholds)
+            {
+                bool wanted = req.IsAll == 1 || threshold == req.HardPoint;
+                if (wanted && threshold <= r.BestHardPoint && !r.Claimed.Contains(threshold)) granted.Add(threshold);
+            }
+
+            r.Claimed.AddRange(granted);
+        }
+
+        res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : granted.Count == 0 ? AwardNotReady : 0;
+        if (res.Result.Ret == 0)
+        {
+            res.BootyAwardList.AwardItemCnt = 1;
+            res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 50 * granted.Count };
+            PushCustomBossPlayer(session, roleId);
+        }
+
+        session.Send(reply);
+    }
+
+    /// <summary>The sample's award thresholds (the custom-boss award table's hard points).</summary>
+    public uint[] CustomBossThresholds { get; set; } = { 100, 150, 200 };
+
+    private void OnCustomBossRecord(PeerSession session, CSPkg request)
+    {
+        CSPkg reply = session.NewReply(request, CSGetCustomBossRecordRes.CmdId);
+        CSGetCustomBossRecordRes res = reply.Body.GetCustomBossRecordRes!;
+        var records = new List<CsCustomBossGlobalRecord>();
+        foreach (KeyValuePair<ulong, RoleModes> kv in m_roles)
+        {
+            if (kv.Value.BestHardPoint == 0 || m_login.Store.GetRoleById(kv.Key) is not PeerRole role) continue;
+            records.Add(new CsCustomBossGlobalRecord { BossID = kv.Value.Boss == 0 ? 1 : kv.Value.Boss, RoleID = kv.Key, RoleName = role.Name, DefeatTime = Now() });
+        }
+
+        res.RecordCnt = (uint)Math.Min(records.Count, res.RecordList.Length);
+        for (int i = 0; i < res.RecordCnt; i++) res.RecordList[i] = records[i];
+        session.Send(reply);
+    }
+}
