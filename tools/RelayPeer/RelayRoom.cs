@@ -16,7 +16,7 @@ public sealed class RelayRoom
     {
         public ulong Role;
         public byte PlayId;
-        public IPEndPoint EndPoint = null!;
+        public IPEndPoint? EndPoint;
         public bool Ready;
         public uint Acked;
         public readonly List<BattleFrameCmd> Pending = new();
@@ -40,9 +40,30 @@ public sealed class RelayRoom
         m_expectedPlayers = expectedPlayers;
     }
 
+    /// <summary>
+    /// A room made by the game server for known roles: every player's id is fixed from the start, so that the first
+    /// to log in already learns the others and maps their commands.
+    /// </summary>
+    public RelayRoom(RelayPeerSocket socket, uint roomId, uint roomSeq, IReadOnlyList<ulong> roles)
+        : this(socket, roomId, roomSeq, roles.Count)
+    {
+        m_fixedRoles = true;
+        for (int i = 0; i < roles.Count; i++) m_players.Add(new Player { Role = roles[i], PlayId = (byte)(i + 1) });
+    }
+
+    private readonly bool m_fixedRoles;
+
     public uint ServerFrameId => (uint)m_frames.Count;
 
-    public bool Running => m_players.Count == m_expectedPlayers && m_players.TrueForAll(p => p.Ready);
+    /// <summary>Frames after which the room ends its battle and tells every player; 0 never ends.</summary>
+    public uint FinishAfterFrames { get; set; }
+
+    /// <summary>While set, the room makes and sends no frames (a lost link, as the players see it).</summary>
+    public bool Paused { get; set; }
+
+    public bool Finished { get; private set; }
+
+    public bool Running => m_players.Count == m_expectedPlayers && m_players.TrueForAll(p => p.Ready && p.EndPoint is not null);
 
     /// <summary>Handles every waiting datagram.</summary>
     public void Receive()
@@ -66,7 +87,7 @@ public sealed class RelayRoom
 
     private bool SameRoom(CSRelayRoomInfo info) => info.RoomID == m_roomId && info.RoomSeq == m_roomSeq;
 
-    private Player? Find(IPEndPoint from) => m_players.Find(p => p.EndPoint.Equals(from));
+    private Player? Find(IPEndPoint from) => m_players.Find(p => from.Equals(p.EndPoint));
 
     private (ulong, byte)[] PlayerList() => m_players.ConvertAll(p => (p.Role, p.PlayId)).ToArray();
 
@@ -80,7 +101,7 @@ public sealed class RelayRoom
         Player? p = m_players.Find(x => x.Role == req.RoleID);
         if (p == null)
         {
-            if (m_players.Count >= m_expectedPlayers)
+            if (m_fixedRoles || m_players.Count >= m_expectedPlayers)
             {
                 m_socket.Send(RelayPeerSocket.LoginResult(2, m_roomId, m_roomSeq, 0), from);
                 return;
@@ -117,7 +138,19 @@ public sealed class RelayRoom
     /// <summary>Makes the next frame of the uploaded commands and broadcasts; nothing before everyone is ready.</summary>
     public void Tick()
     {
-        if (!Running) return;
+        if (!Running || Paused || Finished) return;
+        if (FinishAfterFrames > 0 && m_frames.Count >= FinishAfterFrames)
+        {
+            // The room status after the battle: the players leave their running state.
+            Finished = true;
+            foreach (Player p in m_players)
+            {
+                if (p.EndPoint is not null) m_socket.Send(RelayPeerSocket.NeedReReady(m_roomId, m_roomSeq, 6), p.EndPoint);
+            }
+
+            return;
+        }
+
         var frame = new CSRelaySyncOneFrameData { FrameID = (uint)m_frames.Count + 1 };
         int withCmds = 0;
         foreach (Player p in m_players)
@@ -142,7 +175,7 @@ public sealed class RelayRoom
             if (count > MaxFramesPerBroadcast) count = MaxFramesPerBroadcast;
             b.FrameCount = (byte)count;
             for (int i = 0; i < count; i++) FProtoUtil.Copy(m_frames[first + i], b.FrameList[i]);
-            m_socket.Send(pkg, p.EndPoint);
+            if (p.EndPoint is not null) m_socket.Send(pkg, p.EndPoint);
         }
     }
 }

@@ -40,6 +40,7 @@ public static class UIControllerTable
             Battle.Windows.BattleWindowGates.IsGuideChapter = static id => Features.Progression.GuideSys.Instance.CheckIsGuideChapter(id);
             return new Battle.Windows.BattleUIController();
         };
+        yield return static _ => new Battle.Flow.RelayBattleUIController();
         yield return static _ => new Features.PlayModes.XiangYang.XiangYangUIController();
         yield return static _ => new Features.PlayModes.BossSkill.BossSkillUIController();
         yield return static _ => new Features.PlayModes.CustomBoss.CustomBossUIController();

@@ -63,6 +63,43 @@ public sealed partial class BattleSys
         EnterLevel(notify.MapID, param, notify.IsCurrStageAutoFin == 1, null, null, wb, cb, wx);
     }
 
+    /// <summary>The PvP chapter: the first chapter record of the PvP type, none without one.</summary>
+    public static System.Func<ResDef.ChapterConfig?> PvpChapterCfg { get; set; } = static () =>
+    {
+        foreach (ResDef.ChapterConfig c in LevelCfgMgr.Instance.GetAllChapterConfig())
+        {
+            if (c.ChapterType == 4) return c;
+        }
+
+        return null;
+    };
+
+    /// <summary>Road 2: the PvP enter-battle notice, always through a relay room.</summary>
+    public void StartPvp(CSPvpNotifyEnterBattle notify)
+    {
+        m_pvpNotifyTime = (int)TimeUtil.GetServerSeconds();
+        ProtoUtil.Copy(notify, ref m_pvpNotifyEnterCache);
+        if (PvpChapterCfg() is not ResDef.ChapterConfig chapter) return;
+        ChangeChapter((int)chapter.ChapterID, (int)chapter.Difficult, 0);
+        m_clientOnly = false;
+        SetFrameRate(60);
+        m_listRunData.Clear();
+        for (int i = 0; i < Math.Clamp(notify.PlayerCnt, 0, notify.PlayerData.Length); i++)
+        {
+            if (notify.PlayerData[i] is not MatchPlayerData player) continue;
+            CSBattleLevelPlayData? play = null;
+            var data = new CSActorBattleData { ActorLevel = 1, PlayerData = ProtoUtil.Copy(player.BattlePlayData, ref play)! };
+            var run = new BattleRunData();
+            run.InitData((int)chapter.ChapterID, data);
+            m_listRunData.Add(run);
+        }
+
+        var param = new BattleParam(notify.RandSeed, 0, 3);
+        m_currBattleSeq++;
+        CSRoomInfo room = notify.RelayRoomInfo;
+        RelayMgr.StartRelayLevel(m_currBattleSeq, notify.MapID, param, false, room.RelaySvrHost ?? string.Empty, room.RelaySvrPort, room.RoomID, room.RoomSeq);
+    }
+
     /// <summary>Road 3: a client-only start (the guide's chapter 0, developer commands).</summary>
     public bool StartBattleClient(int chapterID, int mapID)
     {

@@ -28,6 +28,8 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     private readonly List<string> m_battleGMList = new();
     private int m_levelNotifyTime;
     private CSLevelNotifyEnterStage? m_levelNotifyEnterCache = new();
+    private int m_pvpNotifyTime;
+    private CSPvpNotifyEnterBattle? m_pvpNotifyEnterCache = new();
     private uint m_currBattleSeq = 1;
     private SceneObject? m_battleRoot;
     private SceneObject? m_actorRoot;
@@ -43,6 +45,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     public override bool OnInit()
     {
         if (m_levelNotifyEnterCache is not null) m_levelNotifyEnterCache.PlayerCnt = 0;
+        if (m_pvpNotifyEnterCache is not null) m_pvpNotifyEnterCache.PlayerCnt = 0;
         GameEngine? engine = GameAppContext.Current?.Engine;
         if (engine is not null)
         {
@@ -162,6 +165,11 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     public int CurrChapterDifficult => m_currChapterDifficult;
 
     public uint CurrBattleSeq => m_currBattleSeq;
+
+    /// <summary>Server seconds of the last PvP enter-battle notice, and its copy.</summary>
+    public int PvpNotifyTime => m_pvpNotifyTime;
+
+    public CSPvpNotifyEnterBattle? PvpNotifyEnterCache => m_pvpNotifyEnterCache;
 
     public LevelMgr GetLevelMgr() => m_levelMgr;
 

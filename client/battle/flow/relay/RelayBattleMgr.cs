@@ -1,66 +1,164 @@
 using BattleCore.Relay;
+using VurGame.App;
+using VurGame.UI;
 
 namespace VurGame.Battle.Flow;
 
-/// <summary>The relay battle: connects the relay client for a room and starts the level once the room has accepted the player.</summary>
+public enum RelayBattleStatus
+{
+    StatusInit = 0,
+    StatusLogining = 1,
+    StatusLoadingErr = 2,
+    StatusLogined = 3,
+}
+
+/// <summary>
+/// The relay battle: connects the relay client to the room the game server named, enters the level once the room has
+/// accepted the player, pumps the client twice a frame and cancels the battle when the connection cannot be made.
+/// </summary>
 public sealed class RelayBattleMgr
 {
-    private BattleClient? m_client;
-    private RelayFrameDataSet? m_source;
-    private uint m_battleSeq;
-    private int m_mapId;
-    private BattleParam? m_param;
-    private bool m_autoFinish;
-    private bool m_entered;
+    /// <summary>The key of the busy overlay the relay shows.</summary>
+    public const uint WaitKey = 1000007;
 
-    public bool IsInRelayBattle => m_client is not null;
+    public const int ConnectTimeoutText = 20040017;
+
+    public RelayBattleStatus Status { get; private set; }
+
+    private uint m_roomId;
+    private uint m_roomSeq;
+    private int m_mapId;
+    private BattleParam? m_battleParam;
+    private bool m_isAutoFinish;
+    private uint m_relayBattleSeq;
+    private BattleClient? m_client;
+    private RelayFrameDataSet? m_relaySource;
+
+    public bool IsInRelayBattle => Status is RelayBattleStatus.StatusLogining or RelayBattleStatus.StatusLogined;
 
     public BattleClient? Client => m_client;
 
-    /// <summary>Opens the relay client for the room; refused at once shows the connect-failure dialog.</summary>
-    public bool StartRelayLevel(uint battleSeq, int mapID, BattleParam param, bool isAutoFinish, string host, int port, uint roomId, uint roomSeq)
+    public uint RoomId => m_roomId;
+
+    public uint RoomSeq => m_roomSeq;
+
+    /// <summary>Makes the relay client; tests give theirs its tunables.</summary>
+    public System.Func<BattleClient> NewClient { get; set; } = static () => new BattleClient();
+
+    public bool StartRelayLevel(uint battleSeq, int mapId, BattleParam battleParam, bool isAutoFinish, string serverIp, int port, uint roomId, uint roomSeq)
     {
         Reset();
-        m_battleSeq = battleSeq;
-        m_mapId = mapID;
-        m_param = param;
-        m_autoFinish = isAutoFinish;
-        m_source = new RelayFrameDataSet();
-        m_client = new BattleClient();
+        DLogger.Info("start relay level, MapID:{0}", mapId);
+        m_client = CreateClient();
+        m_relayBattleSeq = battleSeq;
+        m_roomId = roomId;
+        m_roomSeq = roomSeq;
+        m_mapId = mapId;
+        m_battleParam = battleParam;
+        m_isAutoFinish = isAutoFinish;
         ulong role = BattleSys.LoggedInRoleId;
-        if (!m_client.Connect(1f / 60f, m_source, host, port, roomId, roomSeq, role, 2f))
+        m_relaySource = new RelayFrameDataSet();
+        if (m_client.Connect(0.016666668f, m_relaySource, serverIp, port, roomId, roomSeq, role, 2.0f))
         {
-            // MEND: a relay connection refused at once tells the player and leaves the battle.
-            Reset();
-            BattleSys.Instance.ShowGoHomeDialog(BattleSys.Instance.BackToHome);
-            return false;
+            GameEvent.Get<ICommUI>()?.ShowWaitUI(WaitKey);
+            Status = RelayBattleStatus.StatusLogining;
+            return true;
         }
 
-        return true;
+        DLogger.Error("connect relay server failed: {0}:{1}, RoomId:{2}, RoomSeq:{3}, role:{4}", serverIp, port, roomId, roomSeq, role);
+        // MEND: a connection refused at once tells the player and leaves the battle instead of leaving nothing on screen.
+        uint seq = m_relayBattleSeq;
+        Reset();
+        ShowConnectFailed(ConnectTimeoutText, () => BattleSys.Instance.CancelLevelByRelay(seq));
+        return false;
+    }
+
+    private BattleClient CreateClient()
+    {
+        BattleClient client = NewClient();
+        client.RegEventHandle(OnClientEventHandle);
+        return client;
+    }
+
+    private void OnClientEventHandle(ClientSocketEventType eventType, int errCode)
+    {
+        switch (eventType)
+        {
+            case ClientSocketEventType.EventConnected:
+                OnClientConnected();
+                break;
+            case ClientSocketEventType.EventConnectFail:
+                Status = RelayBattleStatus.StatusLoadingErr;
+                OnClientConnectFailed(errCode == 0 ? ConnectTimeoutText : errCode);
+                break;
+            case ClientSocketEventType.EventConnectTimeout:
+                Status = RelayBattleStatus.StatusLoadingErr;
+                OnClientConnectFailed(ConnectTimeoutText);
+                break;
+        }
+    }
+
+    private void OnClientConnected()
+    {
+        if (m_client is null) return;
+        GameEvent.Get<ICommUI>()?.FinWaitUI(WaitKey);
+        if (Status != RelayBattleStatus.StatusLogining || m_battleParam is null) return;
+        Status = RelayBattleStatus.StatusLogined;
+        var relayParam = new RelayBattleStartParam { m_client = m_client, m_relaySource = m_relaySource, m_slowMode = m_client.SlowMode };
+        BattleSys.Instance.EnterLevelFromRelay(m_relayBattleSeq, m_mapId, m_battleParam, m_isAutoFinish, relayParam);
+    }
+
+    private void OnClientConnectFailed(int errCode)
+    {
+        GameEvent.Get<ICommUI>()?.FinWaitUI(WaitKey);
+        ShowConnectFailed(errCode, CancelRelayBattle);
+    }
+
+    private static void ShowConnectFailed(int textId, System.Action cancel)
+    {
+        GameAppContext? ctx = GameAppContext.Current;
+        if (ctx is null)
+        {
+            cancel();
+            return;
+        }
+
+        ctx.Dialogs.ShowTipTitleConfirm(string.Empty, ctx.GetText(textId), false, new DialogButton(string.Empty, ctx.GetText(20010001), cancel));
+    }
+
+    /// <summary>The connect-failure dialog's button.</summary>
+    public void CancelRelayBattle()
+    {
+        BattleSys.Instance.CancelLevelByRelay(m_relayBattleSeq);
+        Reset();
+    }
+
+    public void Reset()
+    {
+        if (m_client is not null)
+        {
+            m_client.Close(false);
+            m_client.Destroy();
+            m_client = null;
+        }
+
+        m_relaySource = null;
+        Status = RelayBattleStatus.StatusInit;
+        m_relayBattleSeq = 0;
+        GameEvent.Get<IRelayBattleUI>()?.Reset();
     }
 
     public void OnUpdate()
     {
-        if (m_client is null) return;
         LevelMgr level = BattleSys.Instance.GetLevelMgr();
         if (level.IsInBattleScene && level.Status == LevelStatus.StatusWaitExitHome) return;
+        if (!IsInRelayBattle || m_client is null) return;
         m_client.Update();
-        if (!m_entered && m_client.IsConnected && m_param is not null)
-        {
-            m_entered = true;
-            BattleSys.Instance.EnterLevelFromRelay(m_battleSeq, m_mapId, m_param, m_autoFinish,
-                new RelayBattleStartParam { m_client = m_client, m_relaySource = m_source, m_slowMode = m_param.levelType == 4 });
-        }
+        if (m_client is { } client) GameEvent.Get<IRelayBattleUI>()?.UpdateRelayUI(client);
     }
 
-    public void OnLateUpdate() => m_client?.LatePoll();
-
-    public void Reset()
+    public void OnLateUpdate()
     {
-        m_client?.Close(false);
-        m_client = null;
-        m_source = null;
-        m_entered = false;
-        m_param = null;
+        if (IsInRelayBattle && m_client is not null) m_client.LatePoll();
     }
 }

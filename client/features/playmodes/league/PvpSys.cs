@@ -25,7 +25,7 @@ public sealed partial class PvpSys : BaseLogicSys<PvpSys>
     private GameTimer? m_pvpMatchAddTime;
 
     /// <summary>Starts the relay battle of an enter-battle push; the battle flow's PvP start fills it.</summary>
-    public static Action<CSPvpNotifyEnterBattle> StartPvp { get; set; } = static _ => DLogger.Warning("no PvP battle start is attached");
+    public static Action<CSPvpNotifyEnterBattle> StartPvp { get; set; } = static msg => Battle.Flow.BattleSys.Instance.StartPvp(msg);
 
     /// <summary>The chapter table walked for the PvP chapter; the battle flow's table by default.</summary>
     public static Func<IEnumerable<ChapterConfig>> ChapterTable { get; set; } = DefaultChapters;

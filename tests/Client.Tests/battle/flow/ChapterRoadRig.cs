@@ -48,7 +48,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     private readonly string m_peerFolder;
     private LevelPeerOptions m_levelOptions;
 
-    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, bool development = false, HeadlessHost? host = null)
+    /// <param name="peerHttpBase">The login address of a peer started elsewhere; none starts the rig's own.</param>
+    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, bool development = false, HeadlessHost? host = null, string? peerHttpBase = null)
         : base(host ?? new HeadlessHost(developmentBuild: development))
     {
         m_peerFolder = peerFolder;
@@ -59,7 +60,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Host.ExpectError("check result ret");
         Host.ExpectError("skill is in cd");
         m_levelOptions = Options(level);
-        StartPeer();
+        if (peerHttpBase is null) StartPeer();
         Desktop = new Platform.Host.DesktopHost(Host.Engine, urlOpener: new NoUrlOpener());
         GameAppRoot.InitHost(Host.Engine, Desktop, null);
         BattleCoreSys.Assets = new FolderBattleAssetSource(RepositoryPaths.BuiltGame);
@@ -67,7 +68,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Context = GameAppRoot.CreateContext(Host.Engine, Desktop, new GameAppStart
         {
             Tables = new BuiltTables(),
-            PlatformInfoText = LoginHttpService.PlatformInfo(Http!.Base.TrimEnd('/'), "dev", "loop-key", "dev"),
+            PlatformInfoText = LoginHttpService.PlatformInfo(peerHttpBase ?? Http!.Base.TrimEnd('/'), "dev", "loop-key", "dev"),
             PlatformName = "dev",
         });
         Context.UserDataFolder = Host.UserDataFolder;

@@ -78,7 +78,7 @@ internal abstract class LoginRoadRig
     }
 
     /// <summary>Signs a new account in, takes the peer's world, creates a role with its random name and waits for the home screen.</summary>
-    public void ReachSignedIn(string user, string pwd)
+    public void ReachSignedIn(string user, string pwd, string? roleName = null)
     {
         SignIn(user, pwd);
         Until(() => Window<UserPrivacyUI>() is not null, "agreement page");
@@ -88,6 +88,7 @@ internal abstract class LoginRoadRig
         Click(login, "Notify/m_btnClose");
         Click(login, "m_btnStart");
         Until(() => Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+        if (roleName is not null) GameEvent.Get<ILoginUI>()!.UpdateRandomName(roleName);
         Click(Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
         Until(() => Window<GameMainUI>()?.LevelPage is not null, "home screen");
     }

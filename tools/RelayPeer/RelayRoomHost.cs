@@ -1,0 +1,84 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Threading;
+
+namespace RelayPeer;
+
+/// <summary>
+/// Relay rooms on loopback for a local game server: each room on its own free UDP port, all pumped by one thread that
+/// receives continuously and makes frames at the room rate.
+/// </summary>
+public sealed class RelayRoomHost : IDisposable
+{
+    private readonly object m_lock = new();
+    private readonly List<(RelayPeerSocket Socket, RelayRoom Room)> m_rooms = new();
+    private readonly Thread m_thread;
+    private readonly int m_fps;
+    private volatile bool m_stop;
+    private uint m_nextRoom;
+
+    public RelayRoomHost(int fps = 30)
+    {
+        m_fps = Math.Max(1, fps);
+        m_thread = new Thread(Loop) { IsBackground = true, Name = "relay rooms" };
+        m_thread.Start();
+    }
+
+    /// <summary>Frames after which new rooms end their battle; 0 never ends.</summary>
+    public uint FinishAfterFrames { get; set; }
+
+    /// <summary>A new room for the roles of a battle (at most six): its port, id and sequence.</summary>
+    public (int Port, uint RoomId, uint RoomSeq, RelayRoom Room) Open(IReadOnlyList<ulong> roles)
+    {
+        if (roles.Count is < 1 or > 6) throw new ArgumentOutOfRangeException(nameof(roles), "a room holds 1 to 6 players");
+        var socket = new RelayPeerSocket();
+        lock (m_lock)
+        {
+            uint id = ++m_nextRoom;
+            var room = new RelayRoom(socket, id, 1, roles) { FinishAfterFrames = FinishAfterFrames };
+            m_rooms.Add((socket, room));
+            return (socket.Port, id, 1, room);
+        }
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        long frameTicks = Stopwatch.Frequency / m_fps;
+        long next = frameTicks;
+        while (!m_stop)
+        {
+            bool tick = clock.ElapsedTicks >= next;
+            if (tick) next += frameTicks;
+            lock (m_lock)
+            {
+                foreach ((RelayPeerSocket _, RelayRoom room) in m_rooms)
+                {
+                    try
+                    {
+                        room.Receive();
+                        if (tick) room.Tick();
+                    }
+                    catch (System.Net.Sockets.SocketException e)
+                    {
+                        Console.Error.WriteLine("relay room: " + e.Message);
+                    }
+                }
+            }
+
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        m_stop = true;
+        m_thread.Join();
+        lock (m_lock)
+        {
+            foreach ((RelayPeerSocket socket, RelayRoom _) in m_rooms) socket.Dispose();
+            m_rooms.Clear();
+        }
+    }
+}
