@@ -58,7 +58,7 @@ public sealed class RelayRoom
     /// <summary>Frames after which the room ends its battle and tells every player; 0 never ends.</summary>
     public uint FinishAfterFrames { get; set; }
 
-    /// <summary>While set, the room makes and sends no frames (a lost link, as the players see it).</summary>
+    /// <summary>While set, the room drops what arrives and makes and sends nothing (a lost link, as the players see it).</summary>
     public bool Paused { get; set; }
 
     public bool Finished { get; private set; }
@@ -70,6 +70,7 @@ public sealed class RelayRoom
     {
         foreach (ReceivedPackage got in m_socket.Poll())
         {
+            if (Paused) continue;
             switch (got.Cmd)
             {
                 case 1:

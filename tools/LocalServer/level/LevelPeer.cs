@@ -43,6 +43,9 @@ public sealed class LevelPeerOptions
     /// <summary>Where checks run; none runs them on a pool of worker threads, one per core.</summary>
     public ICheckRunner? Runner { get; set; }
 
+    /// <summary>Answers to leave unsent the first time (a reply lost on the way); none loses nothing.</summary>
+    public Func<CSPkg, bool>? LoseAnswer { get; set; }
+
     /// <summary>The seed of a stage; the clock by default.</summary>
     public Func<int> Seed { get; set; } = static () => Environment.TickCount & 0x7fffffff;
 }
@@ -108,6 +111,7 @@ public sealed partial class LevelPeer
     private void Answer(PeerSession session, CSPkg request, CSPkg reply)
     {
         m_answers[(session.Id, request.Head.Cmd, request.Head.Echo)] = reply;
+        if (Options.LoseAnswer?.Invoke(reply) == true) return;
         session.Send(reply);
     }
 

@@ -26,7 +26,7 @@ public sealed class PvpRelayRoadTests
     private const uint RoomFrames = 150;
 
     [Fact]
-    public void Two_clients_in_one_relay_room_step_identical_frames_and_send_identical_finishes()
+    public void Two_clients_in_one_relay_room_step_identical_frames_survive_a_lost_link_by_retry_and_send_identical_finishes()
     {
         using var folder = new TempFolder();
         using var relay = new RelayRoomHost { FinishAfterFrames = RoomFrames };
@@ -64,7 +64,7 @@ public sealed class PvpRelayRoadTests
         Assert.True(signedIn.Wait(TimeSpan.FromSeconds(60)), "both clients signed in");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
         ulong[] roles = users.Select(u => ulong.Parse(results[u + ":role"], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        (int port, uint roomId, uint roomSeq, RelayRoom _) = relay.Open(roles);
+        (int port, uint roomId, uint roomSeq, RelayRoom room) = relay.Open(roles);
         CSPvpNotifyEnterBattle enter = EnterPush(peers.Level, login, roles, port, roomId, roomSeq);
         foreach (ulong role in roles)
         {
@@ -76,6 +76,12 @@ public sealed class PvpRelayRoadTests
             s.Send(push);
         }
 
+        // Mid-battle the link drops: both clients reach the offline dialog; the link comes back and their retry re-readies.
+        Assert.True(SpinWait.SpinUntil(() => room.ServerFrameId >= RoomFrames / 3 || !errors.IsEmpty, TimeSpan.FromSeconds(60)), "room running");
+        room.Paused = true;
+        Assert.True(SpinWait.SpinUntil(() => users.All(u => results.ContainsKey(u + ":offline")) || !errors.IsEmpty, TimeSpan.FromSeconds(60)), "offline dialogs");
+        room.Paused = false;
+        results["back"] = "1";
         foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(120)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
 
@@ -88,6 +94,7 @@ public sealed class PvpRelayRoadTests
         Assert.Equal(2, finishes.Count);
         Assert.Equal(finishes.Values.First(), finishes.Values.Last());
         Assert.Equal("idle", results["left:relay"]);
+        Assert.Equal("1", results["right:offline"]);
     }
 
     private static Dictionary<string, string> Frames(string text) =>
@@ -156,6 +163,13 @@ public sealed class PvpRelayRoadTests
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new StepLimitException("the room's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
             if (++frames % 40 == 0) rig.Host.Backend.KeyPress(Key.J);
+            if (RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayOffline && results.TryAdd(user + ":offline", "1"))
+            {
+                while (!results.ContainsKey("back")) Thread.Sleep(5);
+                ButtonTipTitleConfirmUI retry = rig.Window<ButtonTipTitleConfirmUI>()!;
+                rig.Host.Click(retry.Buttons[1].Object.Path);
+            }
+
             rig.Host.Step();
         }
 

@@ -8,9 +8,9 @@ using VurGame.Features.Progression;
 
 namespace Client.Tests.Battle.Flow;
 
-/// <summary>A stage the peer refuses: the tip once, a bounded number of resends, then the dialog that takes the player home.</summary>
+/// <summary>The held finish-stage request: a lost answer resent with its echo, a refusal resent a bounded number of times, then the dialog home.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class StageRefusalRoadTests
+public sealed class HeldStageRequestRoadTests
 {
     private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
 
@@ -21,23 +21,48 @@ public sealed class StageRefusalRoadTests
 
     [Fact]
     public void A_refused_stage_shows_the_tip_once_resends_three_times_with_its_echo_then_the_dialog_takes_the_player_home()
-        => FreshClient.Run(typeof(StageRefusalRoadTests), nameof(Refused));
+        => FreshClient.Run(typeof(HeldStageRequestRoadTests), nameof(Refused));
 
-    internal static void Refused()
+    private static System.Collections.Concurrent.ConcurrentQueue<uint> EnterStageOne(ChapterRoadRig rig, string user)
     {
-        using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, o => o.Checker = new RefusingChecker());
         var echoes = new System.Collections.Concurrent.ConcurrentQueue<uint>();
         rig.Server!.Received += (_, pkg) =>
         {
             if (pkg.Head.Cmd == CSLevelFinStageReq.CmdId) echoes.Enqueue(pkg.Head.Echo);
         };
-        bool dialog = false;
-        BattleSys.GoHomeDialogShown += () => dialog = true;
-        rig.ReachSignedIn("refused", "pw");
+        rig.ReachSignedIn(user, "pw");
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
         rig.Click(rig.Window<GameMainUI>()!, EnterButton);
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        return echoes;
+    }
+
+    [Fact]
+    public void A_lost_stage_answer_is_resent_with_the_same_echo_and_the_repeat_gets_the_first_answer()
+        => FreshClient.Run(typeof(HeldStageRequestRoadTests), nameof(LostAnswer));
+
+    internal static void LostAnswer()
+    {
+        using var peer = new TempFolder();
+        int lost = 0;
+        using var rig = new ChapterRoadRig(peer.Path, o => o.LoseAnswer = reply =>
+            reply.Head.Cmd == CSLevelFinStageRes.CmdId && System.Threading.Interlocked.Increment(ref lost) == 1);
+        var echoes = EnterStageOne(rig, "lost");
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted", System.TimeSpan.FromSeconds(90));
+        // At least one resend (more while the peer's check still runs, whose repeats it drops), all with the first echo.
+        Assert.InRange(echoes.Count, 2, 10);
+        Assert.Single(echoes.Distinct());
+        Assert.Equal(1, rig.Peers!.Level.ChecksRun);
+        Assert.Equal(0, rig.Level.RefusedCount);
+    }
+
+    internal static void Refused()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, o => o.Checker = new RefusingChecker());
+        bool dialog = false;
+        BattleSys.GoHomeDialogShown += () => dialog = true;
+        var echoes = EnterStageOne(rig, "refused");
         int tipsBefore = rig.Tips.Count;
         rig.Fight(() => dialog, "the dialog home", System.TimeSpan.FromSeconds(90));
 
