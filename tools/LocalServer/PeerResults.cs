@@ -82,6 +82,15 @@ public static class PeerResults
     /// <summary>A role cannot black-list itself.</summary>
     public const int BlackListSelf = 25;
 
+    /// <summary>No level event of that id is on offer to the role.</summary>
+    public const int LevelEventNotOffered = 26;
+
+    /// <summary>The merchant's goods of that index is bought already, or the merchant has none there.</summary>
+    public const int GoodsNotOnSale = 27;
+
+    /// <summary>The emoji is locked, unknown, or already unlocked.</summary>
+    public const int EmojiNotAvailable = 28;
+
     /// <summary>The role keeps as many red nodes as the push can carry.</summary>
     public const int RedNodesFull = 301;
 
@@ -120,7 +129,7 @@ public static class PeerResults
     [
         NotLoggedIn, RoleNameTaken, RoleExists, UnknownRole, UnknownFashion, FashionActive, PhotosFull, BadPhotoUrl,
         UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
-        ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, RedNodesFull, RoleNameEmpty, RoleNameTooLong,
+        ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, RedNodesFull, RoleNameEmpty, RoleNameTooLong,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -82,15 +82,14 @@ public sealed class BattleUIController : IUiController
     public void ChooseRandomSkillId(int skillId)
     {
         if (BattleWindowTables.GetLibrary(skillId) is not { } row) return;
-        _ = row;
-        m_host.Absent("ChooseRandomSkillTipUI");
+        m_host.Show<ChooseRandomSkillTipUI>()?.ShowDes(row.Name, row.Desc);
     }
 
-    public void ShowLevelEventOpenBoxUI(uint gid, int skillCnt, int[] skillList) => m_host.Absent("LevelEventOpenBoxUI");
+    public void ShowLevelEventOpenBoxUI(uint gid, int skillCnt, int[] skillList) => m_host.Show<LevelEventOpenBoxUI>()?.Init(gid, skillCnt, skillList);
 
-    public void CloseLevelEventOpenBoxUI() => m_host.Close("LevelEventOpenBoxUI");
+    public void CloseLevelEventOpenBoxUI() => m_host.Close(nameof(LevelEventOpenBoxUI));
 
-    public void ShowEvilRandomSkillUI(uint gid, int skillId) => m_host.Absent("EvilRandomSkillUI");
+    public void ShowEvilRandomSkillUI(uint gid, int skillId) => m_host.Show<EvilRandomSkillUI>()?.Init(gid, skillId);
 
     public void ShowReliveUI(bool isPvp)
     {
@@ -120,6 +119,8 @@ public sealed class BattleUIController : IUiController
         switch (BattleWindowRules.RandomSkillWindowFor(state))
         {
             case null: break;
+            case "NewLevelUpRandomSkillUI": m_host.Show<NewLevelUpRandomSkillUI>()?.Init(data); break;
+            case "NewLevelUpRandomSkillUI_JP": m_host.Show<NewLevelUpRandomSkillUI_JP>()?.Init(data); break;
             case string other: m_host.Absent(other); break;
         }
     }
@@ -186,11 +187,11 @@ public sealed class BattleUIController : IUiController
 
     public void ShowMiJingMainUI() => m_host.Absent("MiJingMainUI");
 
-    public void ShowMonkRandomSkillUI(uint gid, int skillCnt, int[] skillList) => m_host.Absent("MonkRandomSkillUI");
+    public void ShowMonkRandomSkillUI(uint gid, int skillCnt, int[] skillList) => m_host.Show<MonkRandomSkillUI>()?.Init(gid, skillCnt, skillList, null);
 
-    public void CloseMonkRandomSkillUI() => m_host.Close("MonkRandomSkillUI");
+    public void CloseMonkRandomSkillUI() => m_host.Close(nameof(MonkRandomSkillUI));
 
-    public void ShowTaoistRandomSkillUI(uint gid, int skillCnt, int[] skillList) => m_host.Absent("TaoistRandomSkillUI");
+    public void ShowTaoistRandomSkillUI(uint gid, int skillCnt, int[] skillList) => m_host.Show<TaoistRandomSkillUI>()?.Init(gid, skillCnt, skillList);
 
     public void ShowRuleTitleUI(string title, string content) => m_host.Absent("XiangYangRuleUI");
 }

@@ -23,6 +23,9 @@ public sealed class LevelPeerOptions
     /// <summary>Experience each accepted stage grants.</summary>
     public int StageExp { get; set; } = 20;
 
+    /// <summary>The three random skills the level-up choice after each accepted stage offers (library ids).</summary>
+    public int[] LevelUpOffer { get; set; } = { 5, 1, 2 };
+
     /// <summary>The role's skills.</summary>
     public uint[] Skills { get; set; } = { 1101, 1104, 1105 };
 
@@ -84,6 +87,7 @@ public sealed partial class LevelPeer
             .Set(CSQueryUnFinishLevelData.CmdId, OnQueryUnfinished)
             .Set(CSContinueChapterReq.CmdId, OnContinueChapter)
             .Set(CSGmTestBattleReq.CmdId, OnTestBattle);
+        RegEventHandlers(login.Server.Handlers);
     }
 
     public LevelPeerOptions Options { get; }
@@ -129,6 +133,8 @@ public sealed partial class LevelPeer
             session.Send(reply);
             return;
         }
+
+        ForgetLevelEvents(role);
 
         var progress = new LevelProgress(role, chapter.ChapterID, chapter.Difficult, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE);
         Progress.Save(progress);
@@ -197,6 +203,10 @@ public sealed partial class LevelPeer
         d.PlayerData.ActorRunData.Mp = 300;
         d.PlayerData.SkillCount = Options.Skills.Length;
         for (int i = 0; i < Options.Skills.Length; i++) d.PlayerData.SkillList[i] = Options.Skills[i];
+        foreach (int learned in LearnedSkills(p.RoleId))
+        {
+            if (d.PlayerData.SkillCount < d.PlayerData.SkillList.Length) d.PlayerData.SkillList[d.PlayerData.SkillCount++] = unchecked((uint)learned);
+        }
         b.ZhaoShiSkillCount = Math.Min(Options.Moves.Length, b.ZhaoShiSkillList.Length);
         for (int i = 0; i < b.ZhaoShiSkillCount; i++)
             b.ZhaoShiSkillList[i] = new ZhaoShiSkillEntry { ZhaoShiID = i + 1, Level = 1, SkillID = (int)Options.Moves[i], Pos = i + 1 };
@@ -240,6 +250,7 @@ public sealed partial class LevelPeer
             Progress.Save(done);
             res.PlayerCount = 1;
             res.PlayerList[0] = new CSFinStagePlayerData { RoleID = role, ActorLevel = 1 + p.Stage, ActorExp = done.Exp };
+            OfferLevelUpSkill(role, p.Stage, res.PlayerList[0]);
             Answer(session, request, reply);
         });
     }

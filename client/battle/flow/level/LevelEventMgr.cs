@@ -13,6 +13,8 @@ public sealed class LevelEventMgr
     private LevelMgr? m_owner;
     private readonly Queue<CSLevelEventData> m_learnSkillQueue = new();
     private readonly List<CSLevelEventData> m_started = new();
+    private bool m_learning;
+    private GameTimer? m_firstShowTimer;
 
     public LevelMgr? Owner => m_owner;
 
@@ -40,6 +42,17 @@ public sealed class LevelEventMgr
         {
             case LevelEventType.LevelEventLevelUpSkill:
                 m_learnSkillQueue.Enqueue(copy);
+                // The first queued choice opens after a real-time delay; the next ones after the success of the previous.
+                if (!m_learning && m_firstShowTimer is null && m_learnSkillQueue.Count == 1)
+                {
+                    float delay = GameAppContext.Current?.GetFloatParam(Config.FuncIdDef.ShowLvUpSelectSkillDelay) ?? 0f;
+                    m_firstShowTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("show level up skill", delay, () =>
+                    {
+                        m_firstShowTimer = null;
+                        ShowNextLearnSkill();
+                    });
+                }
+
                 break;
             case LevelEventType.LevelEventXyQuickLearnSkill:
                 GameEvent.Get<IBattleUI>()?.ShowXyQuickLearnSkill(copy.EventGID, skills.Length, skills);
@@ -62,13 +75,31 @@ public sealed class LevelEventMgr
     /// <summary>The next queued level-up choice, shown by the battle windows.</summary>
     public CSLevelEventData? NextLearnSkillEvent() => m_learnSkillQueue.Count > 0 ? m_learnSkillQueue.Dequeue() : null;
 
+    /// <summary>A level-up choice is open and not yet learned.</summary>
+    public bool IsLearning => m_learning;
+
+    /// <summary>A choice succeeded: the next queued one opens.</summary>
     public void OnSelectLevelEvent()
     {
-        if (NextLearnSkillEvent() is CSLevelEventData next) GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(next);
+        m_learning = false;
+        ShowNextLearnSkill();
+    }
+
+    /// <summary>A choice window gave its offer up unanswered: the queue goes on with the next.</summary>
+    public void ReleaseLearnSkill() => OnSelectLevelEvent();
+
+    private void ShowNextLearnSkill()
+    {
+        if (m_learning || NextLearnSkillEvent() is not CSLevelEventData next) return;
+        m_learning = true;
+        GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(next);
     }
 
     public void OnLeaveLevel()
     {
+        GameTimerMgr.Instance.DestroyTimer(m_firstShowTimer);
+        m_firstShowTimer = null;
+        m_learning = false;
         m_learnSkillQueue.Clear();
         m_started.Clear();
     }

@@ -34,6 +34,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         c.RegCmdHandle(CSNotifyEnterStageLeftTime.CmdId, HandleNotifyEnterStageLeftTime);
         c.RegCmdHandle(CSNotifyLevelRoomStatus.CmdId, HandleNotifyRoomStatus);
         RegModeHandles(c);
+        RegEventHandles(c);
     }
 
     public static CSPkg Build(int cmd) => ProtoUtil.BuildCSMsg(cmd);

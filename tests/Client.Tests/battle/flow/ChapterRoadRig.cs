@@ -154,7 +154,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
         int monsters = b?.Context.actorMgr.AllActors.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied) ?? -1;
         return $"\nstatus {Level.Status}, frame {BattleCoreSys.Instance.GetFrameID()}, finished {BattleCoreSys.Instance.IsCurrBattleFinish}, "
-            + $"battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
+            + $"choices {Choices}, choice open {Window<NewLevelUpRandomSkillUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
     }
 
     /// <summary>Drags the stick toward the nearest living monster (toward the gate once it opens) until the condition holds.</summary>
@@ -177,6 +177,17 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     continue;
                 }
 
+                if (Window<NewLevelUpRandomSkillUI>() is { } choice)
+                {
+                    if (pressed) Host.Backend.TouchEnd(0, cx, cy);
+                    pressed = false;
+                    // The list spins for a second of real time before it rests on the three offered skills.
+                    if (choice.Items.Count > 0 && choice.Items[0]?.RootObject is { } entry && m_choiceFrames++ > 70 && TryTap(entry)) Choices++;
+                    Host.Step();
+                    continue;
+                }
+
+                m_choiceFrames = 0;
                 BattleMainUI? main = Window<BattleMainUI>();
                 System.Numerics.Vector2? dir = main is null ? null : Steer();
                 if (dir is { } d && main is not null)
@@ -226,19 +237,32 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     {
         if (Window<BattleResultUI>() is not null || Window<BattleResultUIMulti>() is not null) return;
         BattleSkillItem? item = m_frames / 45 % 2 == 0 ? main.LeftSkill : main.RightSkill;
-        if (item?.RootObject is not { ActiveInHierarchy: true } go) return;
-        // A tap through the real event system, skipped when a window that opened meanwhile covers the button.
-        (float x, float y) = Host.ScreenCenter(go.Path);
+        if (item?.RootObject is { } go && TryTap(go)) Casts++;
+    }
+
+    /// <summary>A tap through the real event system; false when the object is hidden or a window covers it.</summary>
+    private bool TryTap(SceneObject go)
+    {
+        // The object's own rectangle: clones share their template's name, so a path may name the template.
+        if (!go.ActiveInHierarchy || go.GetComponent<Engine.UI.RectTransform>() is not { } rt) return false;
+        (float x, float y) = (rt.ScreenRect.CenterX, rt.ScreenRect.CenterY);
         for (SceneObject? o = Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
         {
             if (o != go) continue;
             Host.Backend.TouchBegin(0, x, y);
             Host.Step();
             Host.Backend.TouchEnd(0, x, y);
-            Casts++;
-            return;
+            return true;
         }
+
+        return false;
     }
+
+    private int m_choiceFrames;
+
+
+    /// <summary>Level-up skills chosen by tapping the choice window.</summary>
+    public int Choices { get; private set; }
 
     /// <summary>Taps on the skill buttons.</summary>
     public int Casts { get; private set; }

@@ -34,6 +34,9 @@ public sealed class ChapterRoadTests
         Assert.Equal(1, rig.Peers!.Level.ChecksRun);
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "stage 2 loaded");
         Assert.Equal(102, rig.Level.GetCurMapId());
+        // Stage 1's level-up offered three skills; the first was tapped, learned and the choice window closed.
+        rig.Until(() => rig.Choices == 1 && rig.Window<NewLevelUpRandomSkillUI>() is null, "level-up skill chosen");
+        Assert.Contains(5u, BattleSys.Instance.GetRunData(0)!.GetSkillList());
         Assert.True(rig.Level.IsBossLevel);
 
         // Stage 2, the boss: accepted, through the gate, then 4160 → 4187 → 4105 → 4106 and the result.

@@ -62,8 +62,8 @@ public sealed class BattleUIControllerTests
         ["ShowWorldBossMainUI off"] = (ui => ui.ShowWorldBossMainUI(false), new[] { "close WorldBossMainUI" }),
         ["ShowMiJingMainUI"] = (ui => ui.ShowMiJingMainUI(), new[] { "absent MiJingMainUI" }),
         ["ChooseRandomSkillId without a row"] = (ui => ui.ChooseRandomSkillId(999), Array.Empty<string>()),
-        ["ShowRandomSkillUI outside a battle"] = (ui => ui.ShowRandomSkillUI(new CSLevelEventData()), new[] { "absent NewLevelUpRandomSkillUI" }),
-        ["RefreshRandomSkillUI"] = (ui => ui.RefreshRandomSkillUI(new CSLevelEventData()), new[] { "absent NewLevelUpRandomSkillUI" }),
+        ["ShowRandomSkillUI outside a battle"] = (ui => ui.ShowRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
+        ["RefreshRandomSkillUI"] = (ui => ui.RefreshRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
     };
 
     public static TheoryData<string> CaseNames() => new(Cases.Keys);

@@ -1,0 +1,90 @@
+using net;
+using VurGame.App;
+
+namespace VurGame.Battle.Flow;
+
+/// <summary>The level events' choices (4111 → 4112) and the battle emoji: send (4164 → 4165), unlock (4168 → 4169), pushes 4166 and 4167.</summary>
+public sealed partial class LevelNetMsgMgr
+{
+    private CSMsgDelegate? m_selectLevelEventRes;
+
+    private void RegEventHandles(GameClient c)
+    {
+        m_selectLevelEventRes = HandleSelectLevelEventRes;
+        c.RegCmdHandle(CSNotifyGifData.CmdId, HandleNotifyGifData);
+        c.RegCmdHandle(CSLevelNotifyGif.CmdId, HandleNotifyGif);
+    }
+
+    /// <summary>The choice of entry <paramref name="skillIdx"/> of a level event's offer.</summary>
+    public void SelectLevelEventReq(uint eventGid, int skillIdx)
+    {
+        CSPkg pkg = Build(CSSelectLevelEventReq.CmdId);
+        pkg.Body.SelectLevelEventReq!.EventGID = unchecked((int)eventGid);
+        pkg.Body.SelectLevelEventReq.SkillIdx = skillIdx;
+        GameClient.Instance.SendCSMsg(pkg, CSSelectLevelEventRes.CmdId, m_selectLevelEventRes);
+    }
+
+    private void HandleSelectLevelEventRes(CSMsgResult result, CSPkg? pkg)
+    {
+        IBattleUI? ui = GameEvent.Get<IBattleUI>();
+        if (Failed(result, pkg, typeof(CSSelectLevelEventRes)))
+        {
+            ui?.CloseAllEventUI();
+            return;
+        }
+
+        CSSelectLevelEventRes res = pkg!.Body.SelectLevelEventRes!;
+        if (res.Result.Ret != 0)
+        {
+            GameTips.Show(res.Result);
+            ui?.CloseAllEventUI();
+            return;
+        }
+
+        if (!BattleSys.Instance.IsInBattle) return;
+        CSSelectLevelEventRes? copy = null;
+        ProtoUtil.Copy(res, ref copy);
+        ui?.OnLevelEventSuccess((LevelEventType)res.EventType, copy ?? res);
+        if (res.EventType == (int)LevelEventType.LevelEventEvil) ui?.OnLearnEvilSkillSuccess();
+        else if (res.EventType == (int)LevelEventType.LevelEventLevelUpSkill) ui?.OnLearnSkillSuccess();
+        BattleSys.Instance.OnSelectLevelEvent();
+    }
+
+    /// <summary>Sends an emoji to the level's players.</summary>
+    public void SendLevelEmjioReq(int gifId)
+    {
+        CSPkg pkg = Build(CSLevelSendGifReq.CmdId);
+        pkg.Body.LevelSendGifReq!.GifID = gifId;
+        GameClient.Instance.SendCSMsg(pkg, CSLevelSendGifRes.CmdId, static (result, reply) =>
+        {
+            if (Failed(result, reply, typeof(CSLevelSendGifRes))) return;
+            if (reply!.Body.LevelSendGifRes!.Result.Ret != 0) GameTips.Show(reply.Body.LevelSendGifRes.Result);
+        });
+    }
+
+    /// <summary>Unlocks an emoji; the server then pushes the unlocked list.</summary>
+    public void SendLevelEmjioUnlockReq(int gifId)
+    {
+        CSPkg pkg = Build(CSUnlockGifReq.CmdId);
+        pkg.Body.UnlockGifReq!.GifID = unchecked((ulong)gifId);
+        GameClient.Instance.SendCSMsg(pkg, CSUnlockGifRes.CmdId, static (result, reply) =>
+        {
+            if (Failed(result, reply, typeof(CSUnlockGifRes))) return;
+            if (reply!.Body.UnlockGifRes!.Result.Ret != 0) GameTips.Show(reply.Body.UnlockGifRes.Result);
+        });
+    }
+
+    private void HandleNotifyGifData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyGifData))) return;
+        LevelEmjioDataMgr.Instance.SetData(pkg!.Body.NotifyGifData!);
+        GameEvent.Get<IBattleUI>()?.UpdateLevelEmjioData();
+    }
+
+    private void HandleNotifyGif(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSLevelNotifyGif)) || !BattleSys.Instance.IsInBattle) return;
+        CSLevelNotifyGif n = pkg!.Body.LevelNotifyGif!;
+        LevelEmjioDataMgr.Instance.OnReceived(n.RoleID, n.GifID);
+    }
+}
