@@ -14,7 +14,11 @@ public sealed class ItemsUIController(UIManager mgr) : IUiController
     {
         _mgr.EventBus.AddListener(ICommUI_Event.ShowGetRewardUI, new System.Action<CSBootyAwardList, bool>(ShowGetRewardUI));
         _mgr.EventBus.AddListener(IEquipUI_Event.ShowUseGoodsUI, new System.Action<UseGoodsParam>(ShowUseGoodsUI));
+        _mgr.EventBus.AddListener(ICommUI_Event.ShowGetRewardUIInBattle, new System.Action<int>(ShowGetRewardUIInBattle));
     }
+
+    /// <summary>Opens the in-battle reward window on a random-skill library entry.</summary>
+    public void ShowGetRewardUIInBattle(int librarySkillId) => _mgr.ShowWindow<GetRewardUIInBattle>()?.Init(librarySkillId);
 
     /// <summary>Opens (or brings forward) the use window on a stack.</summary>
     public void ShowUseGoodsUI(UseGoodsParam param) => _mgr.ShowWindow<UseGoodsUI>()?.Init(param);
