@@ -46,6 +46,8 @@ public sealed class PresentationVisualFactory : IBattleVisualFactory, IBattlePre
 
     public SceneObject? TransActorRoot => BattleSys.HasInstance ? BattleSys.Instance.ActorRoot : null;
 
+    public bool IsInBattle => BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
+
     public int MapHeight => LevelHelper.MapHeight;
 
     public string CurrMapActorLightProbe => "";

@@ -9,6 +9,9 @@ public interface IBattlePresentationHost
     /// <summary>The battle's actor root, absent outside a battle.</summary>
     SceneObject? TransActorRoot { get; }
 
+    /// <summary>A battle is running (battle effect paths apply; window paths outside).</summary>
+    bool IsInBattle { get; }
+
     /// <summary>The current map's height in cells.</summary>
     int MapHeight { get; }
 
@@ -50,6 +53,8 @@ public static class BattlePresentationHost
     private sealed class NoBattleHost : IBattlePresentationHost
     {
         public SceneObject? TransActorRoot => null;
+
+        public bool IsInBattle => false;
 
         public int MapHeight => 0;
 

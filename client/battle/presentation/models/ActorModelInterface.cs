@@ -27,6 +27,8 @@ public abstract class ActorModelInterface
     protected bool m_modelValid;
     protected string m_curResPath = "";
     protected ModelType m_modelType;
+    protected uint m_effectID;
+    protected readonly System.Collections.Generic.List<SceneObject> m_goEffList = new();
 
     public bool IsDirty { get; set; }
 
@@ -175,6 +177,23 @@ public abstract class ActorModelInterface
     public ModelType GetModelType() => m_modelType;
 
     protected SceneObject? MainModelObject => m_ownActor.Display.GetModelGo(ModelType.MainModelType);
+
+    /// <summary>The part's effect objects go, through the effect templates' service that made them.</summary>
+    protected void DestroyEffect()
+    {
+        foreach (SceneObject go in m_goEffList) Effects.EffectSys.Instance.Resources.DestroyObject(go);
+        m_goEffList.Clear();
+    }
+
+    /// <summary>With an effect id, the part's effect objects are made again on an object from its fashion-kind effect record.</summary>
+    protected void CreateEffect(SceneObject? on)
+    {
+        if (m_effectID == 0 || on is null) return;
+        DestroyEffect();
+        if (ActorModelEffects.CreateFashionKindEffectByEffID(on, m_effectID) is { } made) m_goEffList.AddRange(made);
+    }
+
+    public System.Collections.Generic.IReadOnlyList<SceneObject> EffectObjects => m_goEffList;
 
     /// <summary>Moves the part's object under the actor's root, inactive, when the body it sat on goes.</summary>
     protected void RescueOnBodyDestroy(ModelType destroyed)

@@ -44,7 +44,11 @@ public sealed class ActorMainModel : ActorModelInterface
 
     public string CurrAnimPath => m_currAnimPath;
 
-    public override string GetModelResPath() => m_displayInfo.BodyModelConfig?.ModelFile ?? "";
+    public override string GetModelResPath()
+    {
+        m_effectID = m_displayInfo.BodyModelConfig?.SelfEffectID ?? 0;
+        return m_displayInfo.BodyModelConfig?.ModelFile ?? "";
+    }
 
     public override uint GetModelID() => m_displayInfo.BodyModelConfig?.ModelID ?? 0;
 
@@ -53,6 +57,7 @@ public sealed class ActorMainModel : ActorModelInterface
         if (!show || m_trans is null) return;
         float scale = m_displayInfo.BodyModelConfig?.ModelScale ?? 1f;
         m_trans.LocalScale = scale is 0f or 1f ? Vector3.One : new Vector3(scale);
+        CreateEffect(m_go);
     }
 
     public override void OnModelCreate(ModelType type, SceneObject model)
@@ -62,6 +67,7 @@ public sealed class ActorMainModel : ActorModelInterface
 
     public override void OnModelDestroy(ModelType type)
     {
+        DestroyEffect();
         if (type == m_modelType) m_currAnimPath = "";
         else if (type == ModelType.WeaponModelType) CheckAnimator();
     }
@@ -91,7 +97,11 @@ public sealed class ActorMainModel : ActorModelInterface
 /// <summary>The weapon, at its record's attachment point on the body.</summary>
 public sealed class ActorWeaponModel : ActorModelInterface
 {
-    public override string GetModelResPath() => m_displayInfo.WeaponModelCfg?.ModelData.ModelFile ?? "";
+    public override string GetModelResPath()
+    {
+        m_effectID = m_displayInfo.WeaponModelCfg?.ModelData.EffectID ?? 0;
+        return m_displayInfo.WeaponModelCfg?.ModelData.ModelFile ?? "";
+    }
 
     public override uint GetModelID() => m_displayInfo.WeaponModelCfg?.ModelID ?? 0;
 
@@ -107,15 +117,24 @@ public sealed class ActorWeaponModel : ActorModelInterface
         }
 
         AttachAt(point);
+        CreateEffect(main);
     }
 
-    public override void OnModelDestroy(ModelType type) => RescueOnBodyDestroy(type);
+    public override void OnModelDestroy(ModelType type)
+    {
+        DestroyEffect();
+        RescueOnBodyDestroy(type);
+    }
 }
 
 /// <summary>A separate cloth: moved under the body and bound to its bones.</summary>
 public sealed class ActorClothModel : ActorModelInterface
 {
-    public override string GetModelResPath() => m_displayInfo.ClothModelCfg?.ModelData.ModelFile ?? "";
+    public override string GetModelResPath()
+    {
+        m_effectID = m_displayInfo.ClothModelCfg?.ModelData.EffectID ?? 0;
+        return m_displayInfo.ClothModelCfg?.ModelData.ModelFile ?? "";
+    }
 
     public override uint GetModelID() => m_displayInfo.ClothModelCfg?.ModelID ?? 0;
 
@@ -125,9 +144,14 @@ public sealed class ActorClothModel : ActorModelInterface
         if (!show || main is null || m_go is null) return;
         m_go.SetParent(main, true);
         m_ownActor.Animator.ReBind();
+        CreateEffect(m_go);
     }
 
-    public override void OnModelDestroy(ModelType type) => RescueOnBodyDestroy(type);
+    public override void OnModelDestroy(ModelType type)
+    {
+        DestroyEffect();
+        RescueOnBodyDestroy(type);
+    }
 }
 
 /// <summary>The mount: the rider is seated on it every late frame.</summary>
@@ -135,7 +159,11 @@ public sealed class ActorHorseModel : ActorModelInterface
 {
     private ActorBindTransformAgent? m_bindAgent;
 
-    public override string GetModelResPath() => m_displayInfo.HorseModelConfig?.ModelFile ?? "";
+    public override string GetModelResPath()
+    {
+        m_effectID = m_displayInfo.HorseModelConfig?.SelfEffectID ?? 0;
+        return m_displayInfo.HorseModelConfig?.ModelFile ?? "";
+    }
 
     public override uint GetModelID() => m_displayInfo.HorseModelConfig?.ModelID ?? 0;
 
@@ -147,9 +175,14 @@ public sealed class ActorHorseModel : ActorModelInterface
         GoDummyPoint dummy = m_ownActor.Display.ActorDummy;
         m_bindAgent.SetBindTransform(dummy.GetDummyPoint(DummyPoint.DM_ACTOR_BIND), dummy.GetDummyPoint(DummyPoint.DM_HORSE_ACTOR));
         m_ownActor.Animator.ReBindHorseAnim();
+        CreateEffect(m_go);
     }
 
-    public override void OnModelDestroy(ModelType type) => ReleaseBind();
+    public override void OnModelDestroy(ModelType type)
+    {
+        ReleaseBind();
+        DestroyEffect();
+    }
 
     protected override void OnDestroy() => ReleaseBind();
 
@@ -164,7 +197,11 @@ public sealed class ActorHorseModel : ActorModelInterface
 /// <summary>The wings, at the wing point.</summary>
 public sealed class ActorWingModel : ActorModelInterface
 {
-    public override string GetModelResPath() => m_displayInfo.WingModelCfg?.ModelFile ?? "";
+    public override string GetModelResPath()
+    {
+        m_effectID = m_displayInfo.WingModelCfg?.SelfEffectID ?? 0;
+        return m_displayInfo.WingModelCfg?.ModelFile ?? "";
+    }
 
     public override uint GetModelID() => m_displayInfo.WingModelCfg?.ModelID ?? 0;
 
@@ -172,9 +209,14 @@ public sealed class ActorWingModel : ActorModelInterface
     {
         if (!show || MainModelObject is null) return;
         AttachAt(m_ownActor.Display.ActorDummy.GetDummyPoint(DummyPoint.DM_ACTOR_WING));
+        CreateEffect(m_go);
     }
 
-    public override void OnModelDestroy(ModelType type) => RescueOnBodyDestroy(type);
+    public override void OnModelDestroy(ModelType type)
+    {
+        DestroyEffect();
+        RescueOnBodyDestroy(type);
+    }
 }
 
 /// <summary>A magic treasure floating beside the head: left at x 0.85, right at −0.85.</summary>

@@ -154,6 +154,7 @@ internal sealed class RecordingEffects : VurGame.Battle.Presentation.Effects.IEf
 internal sealed class TestHost : IBattlePresentationHost
 {
     public SceneObject? TransActorRoot { get; set; }
+    public bool IsInBattle { get; set; } = true;
     public int MapHeight { get; set; } = 12;
     public ulong CurRoleId { get; set; } = 7;
     public string CurrMapActorLightProbe { get; set; } = "";
