@@ -47,6 +47,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     private GameTimer? m_leftTimeTimer;
     private BattleMainExpDIsplay? m_battleMainExpDIsplay;
     private PingNodeUI? m_pingNodeUI;
+    private BattleEmojiPage? m_battleEmojiPage;
+
+    public BattleEmojiPage? EmojiPage => m_battleEmojiPage;
 
     public TouchMove? Stick => m_touchView;
 
@@ -142,7 +145,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_pingNodeUI.Create(this, m_goPing, false);
         m_battleMainExpDIsplay = new BattleMainExpDIsplay();
         m_battleMainExpDIsplay.Create(this, m_goHeroLv, true);
-        m_goEmoji.SetActive(false);
+        m_battleEmojiPage = new BattleEmojiPage();
+        m_battleEmojiPage.Create(this, m_goEmoji, false);
         m_goPvp.SetActive(false);
         m_goMiJing.SetActive(false);
         m_goBianShen.SetActive(false);
@@ -208,7 +212,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_goPvp.SetActive(m_curChapterType == 4);
         m_goMiJing.SetActive(m_curChapterType == 5);
         m_goGold.SetActive(m_curChapterType is not (4 or 5));
-        m_goEmoji.SetActive(Battle.GetPlayerCnt() > 1 && m_curChapterType != 4);
+        m_battleEmojiPage?.Show(Battle.GetPlayerCnt() > 1 && m_curChapterType != 4);
     }
 
     protected override void OnVisible()

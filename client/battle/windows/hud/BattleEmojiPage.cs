@@ -1,0 +1,168 @@
+using System.Collections.Generic;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.UI;
+
+namespace VurGame.Battle.Windows;
+
+/// <summary>
+/// The HUD's emoji page of a multi-player level: a button slides the panel in and out; an entry sends its emoji (4164)
+/// or unlocks it by currency with a confirmation or by item (4168). Each send starts its own cool-down.
+/// </summary>
+[UILayout("ui/BattleMainUI.json", "m_rectContainer/m_goEmoji")]
+public sealed partial class BattleEmojiPage : UIWindowWidget
+{
+    public const int TextCd = 20350001, TextUnlock = 20340009;
+    public const float SlideSeconds = 0.15f;
+
+    private readonly List<BattleEmojiPageItem?> m_listEmojiItem = new();
+    private bool m_isShow;
+    private bool m_isCd;
+    private float m_cdTime;
+    private int m_cdSerial;
+
+    public bool IsShow => m_isShow;
+
+    public bool IsCd => m_isCd;
+
+    public IReadOnlyList<BattleEmojiPageItem?> Items => m_listEmojiItem;
+
+    /// <summary>The emoji rows (first frame of each), in table order.</summary>
+    public static List<MultiplayerExpressionConfig> Rows()
+    {
+        var rows = new List<MultiplayerExpressionConfig>();
+        foreach (MultiplayerExpressionConfig r in GameAppContext.Current?.Tables?.ReadResBin<MultiplayerExpressionConfig>() ?? new())
+        {
+            if (r.FrameNo <= 1) rows.Add(r);
+        }
+
+        return rows;
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.StartTouchMove, ClosePage);
+
+    protected override void OnVisible() => Fill();
+
+    private void Fill()
+    {
+        m_isCd = false;
+        if (RootObject is { } go) go.Transform.LocalPosition = new System.Numerics.Vector3(320f, go.Transform.LocalPosition.Y, 0f);
+        m_isShow = false;
+        m_goPanel.SetActive(false);
+        m_goEmojiItem.SetActive(false);
+        m_cdTime = GameAppContext.Current?.Params?.GetFloatParam(Config.FuncIdDef.BattleEmjioCD) ?? 0f;
+        List<MultiplayerExpressionConfig> rows = Rows();
+        AdjustIconNum(m_listEmojiItem, rows.Count, m_tfContent, m_goEmojiItem);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            m_listEmojiItem[i]?.BindClickEvent(OnClickEmojiItem, rows[i]);
+            m_listEmojiItem[i]?.UpdateInfo();
+        }
+
+        SetButtonImage();
+    }
+
+    private void SetButtonImage() => UICommonCfg.SetSprite(m_imgEmojiBtn, m_isShow ? "zd_btn_packup" : "zd_btn_emoji");
+
+    public void OnClickEmojiBtn()
+    {
+        m_isShow = !m_isShow;
+        if (RootObject is { } go)
+        {
+            if (m_isShow)
+            {
+                m_goPanel.SetActive(true);
+                go.Engine.Tweens.Move(go, LocalToWorld(go, new System.Numerics.Vector3(90f, -70f, 0f)), SlideSeconds);
+            }
+            else
+            {
+                go.Engine.Tweens.Move(go, LocalToWorld(go, new System.Numerics.Vector3(320f, -70f, 0f)), SlideSeconds);
+                go.Engine.Tweens.Delay(SlideSeconds, () =>
+                {
+                    if (go.IsAlive && !m_isShow) m_goPanel.SetActive(false);
+                }, go);
+            }
+        }
+
+        SetButtonImage();
+    }
+
+    private static System.Numerics.Vector3 LocalToWorld(Engine.Core.SceneObject go, System.Numerics.Vector3 local)
+        => go.Parent is { } p ? System.Numerics.Vector3.Transform(local, p.Transform.LocalToWorld) : local;
+
+    public void ClosePage()
+    {
+        if (m_isShow) OnClickEmojiBtn();
+    }
+
+    protected override void OnHidden()
+    {
+        if (RootObject is { } go) go.Transform.LocalPosition = new System.Numerics.Vector3(320f, go.Transform.LocalPosition.Y, 0f);
+        m_isShow = false;
+        m_goPanel.SetActive(false);
+    }
+
+    public void OnClickEmojiItem(BattleEmojiPageItem item)
+    {
+        if (m_isCd)
+        {
+            UIMgr?.ShowTipMsg(TextCd);
+            return;
+        }
+
+        if (item.EventParam1 is not MultiplayerExpressionConfig row) return;
+        // MEND: each send starts its own cool-down; an older pending clear never ends a newer one.
+        int serial = ++m_cdSerial;
+        RootObject?.Engine.Tweens.Delay(m_cdTime, () =>
+        {
+            if (serial == m_cdSerial) m_isCd = false;
+        }, RootObject);
+        if (LevelEmjioDataMgr.Instance.IsUnLockEmojio(row))
+        {
+            LevelNetMsgMgr.Instance.SendLevelEmjioReq(row.GifID);
+            ClosePage();
+            m_isCd = true;
+            return;
+        }
+
+        int type = row.ActiveParam.ArrParam.Length > 0 ? row.ActiveParam.ArrParam[0] : 0;
+        int count = row.ActiveParam.ArrParam.Length > 1 ? row.ActiveParam.ArrParam[1] : 0;
+        if (row.ActiveType == 1)
+        {
+            if (!ActorHelper.CheckCurrencyEnough((CurrencyType)type, (uint)count, true)) return;
+            var param = new ButtonTipTitleConfirmUIParam(UIMgr?.Texts?.GetText(TextUnlock, new object?[] { count, UICommonCfg.GetCurrencyName((CurrencyType)type), string.Empty }), UIMgr?.GetText(20010029), UIMgr?.Texts)
+            {
+                m_pivotType = TextPivotType.Left,
+            };
+            param.m_arrBtnIcon[0] = "ty_btn01_orange";
+            param.m_arrBtnName[0] = UIMgr?.GetText(20010002);
+            param.m_arrBtnIcon[1] = "button_erji_lv";
+            param.m_arrBtnName[1] = UIMgr?.GetText(20010001);
+            int gif = row.GifID;
+            param.m_arrBtnAction[1] = () => LevelNetMsgMgr.Instance.SendLevelEmjioUnlockReq(gif);
+            GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
+        }
+        else if (row.ActiveType == 2)
+        {
+            if (ActorHelper.GetItemNum((uint)type) < (uint)count) UIMgr?.ShowTipMsg(row.ActiveDesc ?? string.Empty);
+            else LevelNetMsgMgr.Instance.SendLevelEmjioUnlockReq(row.GifID);
+        }
+    }
+}
+
+/// <summary>One emoji of the page: its rich text and the lock mark.</summary>
+[UILayout("ui/BattleMainUI.json", "m_rectContainer/m_goEmoji/m_goPanel/m_tfContent/m_goEmojiItem")]
+public sealed partial class BattleEmojiPageItem : UIEventItem<BattleEmojiPageItem>
+{
+    public bool LockShown => m_goLock.ActiveSelf;
+
+    protected override void RegisterEvent() => AddUIEvent(IBattleUI_Event.UpdateLevelEmjioData, UpdateInfo);
+
+    public void UpdateInfo()
+    {
+        if (EventParam1 is not MultiplayerExpressionConfig row) return;
+        m_textEmoji.Value = row.FormatStr ?? string.Empty;
+        m_goLock.SetActive(!LevelEmjioDataMgr.Instance.IsUnLockEmojio(row));
+    }
+}
