@@ -15,6 +15,7 @@ public sealed class LocalPeers
         Fashion = new FashionPeer(login);
         Items = new ItemPeer(login, items);
         Social = new SocialPeer(login, Items);
+        Equip = new EquipPeer(login, Items);
         Head = new HeadPeer(login);
         RedNodes = new RedNodePeer(login);
         Login = new LoginHttpService(login);
@@ -34,6 +35,8 @@ public sealed class LocalPeers
     public FashionPeer Fashion { get; }
 
     public ItemPeer Items { get; }
+
+    public EquipPeer Equip { get; }
 
     public SocialPeer Social { get; }
 

@@ -94,6 +94,30 @@ public static class PeerResults
     /// <summary>The role keeps as many red nodes as the push can carry.</summary>
     public const int RedNodesFull = 301;
 
+    /// <summary>No such piece of equipment of the role where the request looks for it.</summary>
+    public const int EquipNotFound = 302;
+
+    /// <summary>The role's level is below what the piece or the star asks.</summary>
+    public const int EquipLevelTooLow = 303;
+
+    /// <summary>The cost (currency or material) is not held.</summary>
+    public const int EquipCannotPay = 304;
+
+    /// <summary>The piece is at its highest level, star or prefix.</summary>
+    public const int EquipAtMax = 305;
+
+    /// <summary>A locked piece cannot be decomposed.</summary>
+    public const int EquipLocked = 306;
+
+    /// <summary>The weapon is never taken off.</summary>
+    public const int WeaponStays = 307;
+
+    /// <summary>The star material is not one the next star lists.</summary>
+    public const int EquipWrongMaterial = 308;
+
+    /// <summary>The piece's level has reached the role's.</summary>
+    public const int EquipAboveRole = 309;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -129,7 +153,8 @@ public static class PeerResults
     [
         NotLoggedIn, RoleNameTaken, RoleExists, UnknownRole, UnknownFashion, FashionActive, PhotosFull, BadPhotoUrl,
         UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
-        ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, RedNodesFull, RoleNameEmpty, RoleNameTooLong,
+        ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
+        EquipWrongMaterial, EquipAboveRole, RoleNameEmpty, RoleNameTooLong,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

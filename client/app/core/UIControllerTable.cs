@@ -30,6 +30,7 @@ public static class UIControllerTable
         yield return static mgr => new CommonUIController(mgr);
         yield return static _ => new SettingUIController();
         yield return static mgr => new ItemsUIController(mgr);
+        yield return static mgr => new Features.Equip.EquipUIController(mgr);
         yield return static _ => new Features.Progression.GameMainUIController();
         yield return static _ => new Features.Progression.FuncOpenUIController();
         yield return static _ => new UserPrivacyUIController();

@@ -36,6 +36,9 @@ public sealed class ItemRules
         }
     }
 
+    /// <summary>A table log that says nothing (missing tables are expected).</summary>
+    internal static IConfigLog Silent => SilentLog.Instance;
+
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
     public static ItemRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
 

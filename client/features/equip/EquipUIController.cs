@@ -1,0 +1,34 @@
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace VurGame.Features.Equip;
+
+/// <summary>
+/// The equipment windows' controller: opens and closes windows on the equipment events, and puts the role page on
+/// the home screen.
+/// </summary>
+public sealed class EquipUIController(UIManager mgr) : IUiController
+{
+    private readonly UIManager _mgr = mgr;
+
+    public void RegUIMessage()
+    {
+        HomePages.Makers[GameMainButton.BtnRole] = static (owner, parent) => owner.CreateWidgetByType<EquipPage>(parent);
+        HomePages.RedNotes[GameMainButton.BtnRole] = EquipPage.RoleRed;
+        EquipFuncBtns.OpenWindow = type =>
+        {
+            switch (type)
+            {
+                case EquipBtnType.Decompose: EquipWindows.OpenDecompose(_mgr); break;
+                case EquipBtnType.StoneCompound: EquipWindows.OpenStoneCompound(_mgr); break;
+            }
+        };
+        _mgr.EventBus.AddListener(IEquipUI_Event.CloseEquipProTipUI, new System.Action(CloseEquipProTipUI));
+        _mgr.EventBus.AddListener(IEquipUI_Event.ShowEquipPropertyDetailUI, new System.Action<EquipPropertyDetailParam>(ShowEquipPropertyDetailUI));
+    }
+
+    public void CloseEquipProTipUI() => _mgr.CloseWindow<EquipPropertyTipsUI>();
+
+    /// <summary>Opens (or refills) the attribute detail window.</summary>
+    public void ShowEquipPropertyDetailUI(EquipPropertyDetailParam param) => _mgr.ShowWindow<EquipPropertyDetailUI>()?.Init(param);
+}

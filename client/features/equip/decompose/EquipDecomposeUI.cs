@@ -1,0 +1,518 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using ResDef;
+using VurGame.App;
+using VurGame.Audio;
+using VurGame.Config;
+using VurGame.Features.Items;
+using VurGame.Features.Progression;
+using VurGame.UI;
+using ItemType = net.ItemType;
+
+namespace VurGame.Features.Equip;
+
+/// <summary>The decomposition window's tabs.</summary>
+public enum DecomposeTabType
+{
+    None = 0,
+    Equip = 1,
+    LongHun = 2,
+    Other = 3,
+}
+
+/// <summary>
+/// The decomposition window: bag pieces picked by hand or by a grade and quality filter (at most 64), the yield they
+/// would give with the day's soul cap, and one request for all; goods go one kind at a time. The dragon-soul tab lists
+/// nothing while this client has no dragon-soul bag.
+/// </summary>
+[UILayout("ui/EquipDecomposeUI.json")]
+public sealed partial class EquipDecomposeUI : UIWindow
+{
+    public const int MaxSelect = 64;
+    public const string ShowOnceTag = "EquipDecomposeUI";
+    public const float SuccessFlyDelay = 1.5f;
+    public const float SuccessBombDelay = 1f;
+
+    private readonly List<GoodsInfo> m_listSelectEquipData = new();
+    private readonly List<GoodsInfo> m_listSelectItemData = new();
+    private readonly List<EquipDecomposeItem?> m_decomposeItems = new();
+    private readonly Dictionary<DecomposeTabType, SwitchTabItem> m_tabDic = new();
+    private readonly EquipDecomposeYield m_yield = new();
+    private List<GoodsInfo> m_allEquipInfoList = new();
+    private DecomposeTabType m_curSelecTabType = DecomposeTabType.Equip;
+    private int m_curChoosePinjie;
+    private int m_curChooseQuality;
+    private uint[] m_selectItemGidList = Array.Empty<uint>();
+    private bool m_playEffect;
+    private UILoopListViewWidget<DecomposeBagEquipItemGroup>? m_loopListViewWidget;
+    private CurrencyDisplayBlock? m_currencyDisplayBlock;
+    private Engine.Tweens.Tween? m_timer;
+
+    public override bool IsFullScreen => true;
+
+    public DecomposeTabType OpenTab => m_curSelecTabType;
+
+    public IReadOnlyList<GoodsInfo> Entries => m_allEquipInfoList;
+
+    public IReadOnlyList<GoodsInfo> Selection => m_listSelectEquipData;
+
+    public IReadOnlyList<EquipDecomposeItem?> YieldLines => m_decomposeItems;
+
+    public EquipDecomposeYield Yield => m_yield;
+
+    public bool PlayEffect => m_playEffect;
+
+    public bool MaskShown => m_goMask.ActiveSelf;
+
+    public string HintText => m_textDecomTip.Value;
+
+    public bool HintShown => m_textDecomTip.Object.ActiveSelf;
+
+    public bool DecomposeShown => m_btnDecompose.Object.ActiveSelf;
+
+    public bool FilterShown => m_goChoose.ActiveSelf;
+
+    public LoopListView? List => m_loopListViewWidget?.LoopRectView;
+
+    private static PlayerData? Player => DataCenterSys.Instance.CurPlayerData;
+
+    private string Text(int id) => UIMgr?.GetText(id) ?? string.Empty;
+
+    private string Text(int id, params object?[] args) => UIMgr?.Texts?.GetText(id, args) ?? string.Empty;
+
+    protected override void BindMemberProperty()
+    {
+        EquipNotch.Apply(m_goNotchTop, m_rectContainer);
+
+        m_ddPinJie.OnValueChanged.AddListener(OnChoosePinJie);
+        m_ddQuality.OnValueChanged.AddListener(OnChooseQuality);
+        m_currencyDisplayBlock = CreateWidgetByType<CurrencyDisplayBlock>(m_goTopInfo.GetComponent<RectTransform>());
+        m_currencyDisplayBlock?.SetShowType(56);
+        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<DecomposeBagEquipItemGroup>>(m_scrollEquip.Object);
+        m_loopListViewWidget?.LoopRectView.InitListView(int.MaxValue, OnGetRow);
+        foreach ((DecomposeTabType type, int text) in new[] { (DecomposeTabType.Equip, 20240007), (DecomposeTabType.LongHun, 20570001), (DecomposeTabType.Other, 20100086) })
+        {
+            if (CreateWidgetByResPath<SwitchTabItem>("UI/DecomposeTabItem", m_tfSelectTab) is { } tab)
+            {
+                tab.UpdateTabName(Text(text));
+                tab.BindClickEvent(t => { if (t.EventParam1 is DecomposeTabType k) OnClickTab(k); }, type);
+                m_tabDic[type] = tab;
+            }
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        m_ddPinJie.Options.Clear();
+        m_ddPinJie.Options.Add(Text(20010003));
+        for (int g = 1; g <= 20; g++) m_ddPinJie.Options.Add(Text(20100029, g));
+        m_ddPinJie.SetValueWithoutNotify(0);
+        m_curChoosePinjie = 0;
+        m_ddQuality.Options.Clear();
+        m_ddQuality.Options.Add(Text(20010003));
+        for (int q = 1; q <= 6; q++) m_ddQuality.Options.Add(Text(20100030, UICommonCfg.GetColorName(q)));
+        m_ddQuality.SetValueWithoutNotify(0);
+        m_curChooseQuality = 0;
+        RefreshTab();
+        SetTabStates();
+    }
+
+    protected override void OnVisible()
+    {
+        if (!ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE))
+        {
+            OnClickRuleBtn();
+        }
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, () =>
+        {
+            if (!m_playEffect) RefreshTab();
+        });
+        AddUIEvent(IEquipUI_Event.OnEquipDecomposeSuccess, OnDecomposeSuccess);
+        AddUIEvent<bool>(IEquipUI_Event.SetDecomposeEffectFlag, flag => m_playEffect = flag);
+        EquipNetMgr.Instance.DecomposeEnded += OnDecomposeEnded;
+    }
+
+    protected override void OnDestroy()
+    {
+        EquipNetMgr.Instance.DecomposeEnded -= OnDecomposeEnded;
+        m_timer?.Kill();
+    }
+
+    // MEND: a refused or failed request clears the animation flag, so the lists follow the bag again.
+    private void OnDecomposeEnded(bool ok)
+    {
+        if (!ok)
+        {
+            m_playEffect = false;
+            RefreshTab();
+        }
+    }
+
+    private void OnClickTab(DecomposeTabType type)
+    {
+        m_goChoose.SetActive(type != DecomposeTabType.Other);
+        m_curSelecTabType = type;
+        SetTabStates();
+        RefreshTab();
+    }
+
+    private void SetTabStates()
+    {
+        foreach ((DecomposeTabType t, SwitchTabItem tab) in m_tabDic) tab.SetState(t == m_curSelecTabType);
+    }
+
+    /// <summary>Clicks a tab (as its button does).</summary>
+    public void ChooseTab(DecomposeTabType type) => OnClickTab(type);
+
+    /// <summary>Lists the open tab's entries (locked pieces never), rebuilds the rows and the yield.</summary>
+    public void RefreshTab()
+    {
+        PlayerEquipData? bag = Player?.EquipData;
+        var list = new List<GoodsInfo>();
+        if (bag is not null)
+        {
+            switch (m_curSelecTabType)
+            {
+                case DecomposeTabType.Equip:
+                    list = bag.GetItemListByType(ItemType.ITEM_EQUIP).FindAll(i => !i.EquipLockState);
+                    bag.SortByQuality(list);
+                    break;
+                case DecomposeTabType.Other:
+                    list = bag.GetItemListByType(ItemType.ITEM_GOODS).FindAll(i => i.ConfigData?.GoodsConfig is { DecomposeMoneyType: not 0 });
+                    bag.SortByID(list);
+                    break;
+            }
+        }
+
+        m_currencyDisplayBlock?.SetShowType(m_curSelecTabType == DecomposeTabType.Other ? 88 : 56);
+        m_allEquipInfoList = list;
+        // The kept selection follows the bag: pieces no longer listed leave it.
+        m_listSelectEquipData.RemoveAll(s => !list.Exists(e => e.ItemGID == s.ItemGID));
+        m_loopListViewWidget?.LoopRectView.SetListItemCount(list.Count, false);
+        m_loopListViewWidget?.LoopRectView.RefreshAllShownItem();
+        m_btnDecompose.Object.SetActive(m_curSelecTabType is DecomposeTabType.Equip or DecomposeTabType.LongHun);
+        ShowYield();
+    }
+
+    private LoopListItem? OnGetRow(LoopListView view, int r)
+    {
+        if (r < 0 || r * 5 >= m_allEquipInfoList.Count || m_loopListViewWidget is null)
+        {
+            return null;
+        }
+
+        DecomposeBagEquipItemGroup? group = m_loopListViewWidget.CreateItem(m_goForgeGroup);
+        if (group is null)
+        {
+            return null;
+        }
+
+        group.UpdateItem(r);
+        for (int k = 0; k < 5; k++)
+        {
+            int e = (r * 5) + k;
+            if (group.GetItem(k) is not { } cell) continue;
+            if (e >= m_allEquipInfoList.Count)
+            {
+                group.HideItem(k);
+                continue;
+            }
+
+            GoodsInfo info = m_allEquipInfoList[e];
+            bool selected = m_curSelecTabType != DecomposeTabType.Other && m_listSelectEquipData.Contains(info);
+            cell.UpdateItem(e);
+            cell.UpdateParentItem(r);
+            cell.Init(info, selected, view.ScrollRect);
+            cell.BindClickEvent(c => OnClickEntry(c.Index));
+            group.ShowItem(k);
+        }
+
+        return group.LoopItem;
+    }
+
+    /// <summary>A click on an entry: pieces join or leave the selection (locked refused, 64 at most); goods open the count window.</summary>
+    public void OnClickEntry(int index)
+    {
+        if (index < 0 || index >= m_allEquipInfoList.Count)
+        {
+            return;
+        }
+
+        GoodsInfo info = m_allEquipInfoList[index];
+        if (m_curSelecTabType == DecomposeTabType.Other)
+        {
+            m_listSelectItemData.Clear();
+            m_listSelectItemData.Add(info);
+            // The count window belongs to the item windows; until it exists the whole stack is offered as one.
+            m_playEffect = true;
+            EquipNetMgr.Instance.ItemDecomposeReq(1, info.ItemGID);
+            RefreshRows();
+            return;
+        }
+
+        if (info.EquipLockState)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_EQUIP_CAN_NOT_DEC_LOCK_ITEM);
+            return;
+        }
+
+        if (!m_listSelectEquipData.Remove(info))
+        {
+            if (m_listSelectEquipData.Count >= MaxSelect)
+            {
+                GameTips.Show(TextDefine.ID_LABEL_EQUIP_MAX_DECOMPOSE_NUM);
+                return;
+            }
+
+            m_listSelectEquipData.Add(info);
+        }
+
+        RefreshRows();
+        ShowYield();
+    }
+
+    private void RefreshRows() => m_loopListViewWidget?.LoopRectView.RefreshAllShownItem();
+
+    private void OnChoosePinJie(int index)
+    {
+        m_curChoosePinjie = index;
+        ApplyFilters();
+    }
+
+    private void OnChooseQuality(int index)
+    {
+        m_curChooseQuality = index;
+        m_textQuality.Color = UICommonCfg.GetQualityColor(index);
+        ApplyFilters();
+    }
+
+    /// <summary>Chooses a grade and a quality filter (option indices, 0 = none), as the drop-downs do.</summary>
+    public void ChooseFilters(int pinJie, int quality)
+    {
+        m_ddPinJie.Value = pinJie;
+        m_ddQuality.Value = quality;
+    }
+
+    /// <summary>The filters over the open list in list order: matches join up to 64, the others leave.</summary>
+    public void ApplyFilters()
+    {
+        if (m_curSelecTabType is not (DecomposeTabType.Equip or DecomposeTabType.LongHun))
+        {
+            return;
+        }
+
+        foreach (GoodsInfo e in m_allEquipInfoList)
+        {
+            bool match = (m_curChoosePinjie != 0 || m_curChooseQuality != 0)
+                && (m_curChoosePinjie == 0 || (e.ConfigData?.EquipCfg is { } row && row.PinJie <= m_curChoosePinjie))
+                && (m_curChooseQuality == 0 || e.EquipQuality <= m_curChooseQuality);
+            if (!match)
+            {
+                m_listSelectEquipData.Remove(e);
+            }
+            else if (!m_listSelectEquipData.Contains(e) && m_listSelectEquipData.Count < MaxSelect)
+            {
+                m_listSelectEquipData.Add(e);
+            }
+        }
+
+        RefreshRows();
+        ShowYield();
+    }
+
+    /// <summary>The expected yield lines: items, then currencies, soul cut by the day's cap, with the re-forge return.</summary>
+    public void ShowYield()
+    {
+        m_yield.Clear();
+        RectTransform? grid = m_gridContent.Object.GetComponent<RectTransform>();
+        if (m_curSelecTabType == DecomposeTabType.Other)
+        {
+            AdjustIconNum(m_decomposeItems, 0, grid);
+            m_selectItemGidList = Array.Empty<uint>();
+            m_textDecomTip.Value = Text((int)TextDefine.ID_LABEL_EQUIP_ITEM_DECOMPOSE_TIP);
+            m_textDecomTip.Object.SetActive(true);
+            return;
+        }
+
+        var gids = new List<uint>();
+        if (m_curSelecTabType == DecomposeTabType.Equip)
+        {
+            foreach (GoodsInfo piece in m_listSelectEquipData)
+            {
+                m_yield.AddPiece(piece);
+                gids.Add(piece.ItemGID);
+            }
+        }
+
+        m_selectItemGidList = gids.ToArray();
+        m_textDecomTip.Value = Text((int)TextDefine.ID_LABEL_EQUIP_EQUIP_DECOMPOSE_TIP);
+        m_textDecomTip.Object.SetActive(m_listSelectEquipData.Count == 0 && m_curSelecTabType == DecomposeTabType.Equip);
+        int lines = m_listSelectEquipData.Count == 0 ? 0 : m_yield.Items.Count + m_yield.Currencies.Count;
+        AdjustIconNum(m_decomposeItems, lines, grid);
+        if (lines == 0)
+        {
+            return;
+        }
+
+        int i = 0;
+        foreach ((uint itemId, long count) in m_yield.Items)
+        {
+            m_decomposeItems[i++]?.Init(ItemConfigData.GetItemConifgData(itemId)?.IconName ?? string.Empty, count, 0, string.Empty);
+        }
+
+        foreach ((CurrencyType type, long amount) in m_yield.Currencies)
+        {
+            int ret = type == CurrencyType.CURRENCY_EQUIP_QIHUN && m_curSelecTabType == DecomposeTabType.Equip ? m_yield.ReforgeReturn : 0;
+            m_decomposeItems[i++]?.Init(UICommonCfg.GetCurrencyIconName(type, false), EquipDecomposeYield.Shown(type, amount), ret,
+                Text((int)TextDefine.ID_LABEL_EQUIP_REFORGE_RETURN, ret));
+        }
+    }
+
+    private void OnClickDecomposeBtn()
+    {
+        if (m_selectItemGidList.Length == 0)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_EQUIP_CHOOSE_DECOMPOSE_EQUIP);
+            Sound(SysEffectSoundID.SysSoundClick);
+            return;
+        }
+
+        if (m_selectItemGidList.Length > MaxSelect)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_EQUIP_MAX_DECOMPOSE_NUM);
+            Sound(SysEffectSoundID.SysSoundClick);
+            return;
+        }
+
+        if (m_curSelecTabType != DecomposeTabType.Equip)
+        {
+            return;
+        }
+
+        uint[] gids = m_selectItemGidList;
+        void Send()
+        {
+            m_playEffect = true;
+            EquipNetMgr.Instance.EquipDecomposeReq(gids.Length, gids);
+        }
+
+        if (m_yield.WithinCap())
+        {
+            Send();
+            return;
+        }
+
+        Sound(SysEffectSoundID.SysSoundClick);
+        EquipDecomposeYield.Confirm(UIMgr?.Texts, ShowOnceTag, Send);
+    }
+
+    private void OnDecomposeSuccess()
+    {
+        Sound(SysEffectSoundID.SysSoundEquipDecompose);
+        if (!m_playEffect)
+        {
+            m_goMask.SetActive(false);
+            AfterSuccess();
+            return;
+        }
+
+        m_goMask.SetActive(true);
+        RefreshRows();
+        m_playEffect = false;
+        m_timer?.Kill();
+        m_timer = UIMgr?.Engine.Tweens.Delay(SuccessFlyDelay + SuccessBombDelay, () =>
+        {
+            RefreshTab();
+            AfterSuccess();
+            m_goMask.SetActive(false);
+        }, RootObject).SetUnscaled();
+    }
+
+    // KEPT: after a success the selection is cleared and the filters chosen select the next matches at once.
+    private void AfterSuccess()
+    {
+        m_listSelectEquipData.Clear();
+        m_listSelectItemData.Clear();
+        RefreshTab();
+        ApplyFilters();
+        ShowYield();
+    }
+
+    private static void Sound(SysEffectSoundID id) => AudioSys.GameMgr?.PlayUISoundEffect(id);
+
+    private void OnClickReturnBtn() => Close();
+
+    private void OnClickRuleBtn()
+        => UIMgr?.ShowWindow<CommonRuleUI>()?.InitInfo(20560003, 20560004, () => ForceGuideSys.Instance.PassGuide(ForceGuideType.FORCE_GUIDE_DECOMPOSE));
+
+    // The sect's exchange shop has no window yet.
+    private void OnClickExchangeBtn()
+    {
+    }
+}
+
+/// <summary>A yield line: the icon, the amount and the re-forge return when there is one.</summary>
+[UILayout("ui/EquipDecomposeItem.json")]
+public sealed partial class EquipDecomposeItem : UIWindowWidget
+{
+    public string NumText => m_textNum.Value;
+
+    public string ReturnText => m_textReturn.Value;
+
+    public bool ReturnShown => m_textReturn.Object.ActiveSelf;
+
+    public string? Icon { get; private set; }
+
+    public void Init(string icon, long amount, int returnAmount, string returnText)
+    {
+        Icon = icon;
+        UICommonCfg.SetSprite(m_imgIcon, icon);
+        m_textNum.Value = GameAppContext.Current?.Texts?.GetThousandFormatStr((ulong)Math.Max(0L, amount)) ?? amount.ToString(CultureInfo.InvariantCulture);
+        m_textReturn.Value = returnText;
+        m_textReturn.Object.SetActive(returnAmount > 0);
+    }
+}
+
+/// <summary>A decomposition list row: its cells from "itemRoot".</summary>
+public sealed class DecomposeBagEquipItemGroup : CellRowGroup<DecomposeBagEquipItem>
+{
+}
+
+/// <summary>A decomposition cell: the item and its selection mark.</summary>
+public sealed class DecomposeBagEquipItem : UILoopItemWidget
+{
+    private EquipItem? m_equipItem;
+    private SceneObject? m_goSelect;
+
+    public GoodsInfo? Info { get; private set; }
+
+    public int ParentIndex { get; private set; }
+
+    public bool Selected => m_goSelect?.ActiveSelf == true;
+
+    protected override void BindMemberProperty() => m_goSelect = FindChildObject("Select");
+
+    protected override void OnCreate()
+    {
+        m_equipItem = CreateWidgetByType<EquipItem>(transform);
+        m_equipItem?.RootObject?.SetAsFirstSibling();
+    }
+
+    public void UpdateParentItem(int row) => ParentIndex = row;
+
+    public void Init(GoodsInfo info, bool selected, ScrollView? scroll)
+    {
+        Info = info;
+        m_equipItem?.RefreshData(info, true);
+        m_equipItem?.SetScrollRect(scroll);
+        m_goSelect?.SetActive(selected);
+    }
+}

@@ -1,0 +1,93 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using LocalServer;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Equip;
+using VurGame.Features.Items;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Equip;
+
+/// <summary>
+/// A signed-in client on the loopback peer with the sample content's packed tables on both sides and the equipment
+/// side of the peer, at a role level the test chooses; the role page is the current home page.
+/// </summary>
+internal sealed class EquipRoadRig : IDisposable
+{
+    private readonly TempFolder m_peer = new();
+    private readonly TempFolder m_tables = new();
+
+    public EquipRoadRig(ushort level = 20, Random? random = null)
+    {
+        TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
+        var source = new FolderConfigSource(m_tables.Path);
+        Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, items: new ItemPeerOptions { Rules = new ItemRules(source) });
+        Equip = new EquipPeer(Rig.Login, Rig.Items, new EquipRules(source), random ?? new Random(7));
+        Rig.Context.Tables = new ResBinUtil(source, BLoggerConfigLog.Instance);
+        Rig.ReachSignedIn("smith", "pw");
+        RoleId = DataCenterSys.Instance.CurPlayerData!.roleid;
+        Session = Rig.Server.Sessions.Single(s => Rig.Login.RoleOf(s) == RoleId);
+        SetLevel(level);
+        GameMainUI home = Rig.Window<GameMainUI>()!;
+        home.HanldeEquipPage();
+        Rig.Host.StepSeconds(1.0);
+        Page = (EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
+        Rig.Tips.Clear();
+    }
+
+    public LoopbackLoginRoadTests.Rig Rig { get; }
+
+    public EquipPeer Equip { get; }
+
+    public ulong RoleId { get; }
+
+    public PeerSession Session { get; }
+
+    public EquipPage Page { get; }
+
+    public PlayerData Player => DataCenterSys.Instance.CurPlayerData!;
+
+    public PlayerEquipData Bag => Player.EquipData;
+
+    /// <summary>Sets the role's level on the peer and pushes its base record.</summary>
+    public void SetLevel(ushort level)
+    {
+        Rig.Login.Store.Update(RoleId, r =>
+        {
+            r.Level = level;
+            return true;
+        });
+        Rig.Login.PushBaseData(Session, Rig.Login.Store.GetRoleById(RoleId)!);
+        Rig.Until(() => Player.Level == level, "level " + level);
+    }
+
+    public T? Window<T>() where T : UIWindow => Rig.Window<T>();
+
+    /// <summary>Closes the rules window a forced guide opened.</summary>
+    public void CloseRules()
+    {
+        Rig.Until(() => Window<CommonRuleUI>() is not null, "rules of the guide");
+        Rig.Click(Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        Rig.Host.Step(2);
+    }
+
+    /// <summary>Clicks a path under a widget's own object.</summary>
+    public void Click(UIWindowBase widget, string path = "")
+    {
+        Rig.Until(() => Window<WaitingUI>() is null, "busy overlay gone");
+        Rig.Host.Click(widget.RootObject!.Path + (path.Length > 0 ? "/" + path : string.Empty));
+    }
+
+    public void Dispose()
+    {
+        Rig.Dispose();
+        m_tables.Dispose();
+        m_peer.Dispose();
+    }
+}

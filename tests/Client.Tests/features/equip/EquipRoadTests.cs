@@ -1,0 +1,130 @@
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.Equip;
+using VurGame.Features.Items;
+using ItemType = net.ItemType;
+
+namespace Client.Tests.Features.Equip;
+
+/// <summary>The role page and the equipment windows against the local peer, by clicks; windows redraw from the pushed bag.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class EquipRoadTests
+{
+    private static GoodsInfo BagPiece(EquipRoadRig rig, uint itemId)
+        => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).First(i => i.ItemID == itemId);
+
+    [Fact]
+    public void The_role_page_shows_the_worn_set_and_a_better_piece_is_worn_from_its_compared_tip()
+        => FreshClient.Run(typeof(EquipRoadTests), nameof(WearFromTip));
+
+    internal static void WearFromTip()
+    {
+        using var rig = new EquipRoadRig();
+        EquipPage page = rig.Page;
+
+        // Six slots in display order, each with its worn piece; the fight value and the bag count.
+        Assert.Equal(new uint[] { 5001, 5002, 5005, 5006, 5004, 5003 }, page.Slots.Select(s => s!.Piece!.ItemID));
+        Assert.Equal(rig.Player.FightVal.ToString(System.Globalization.CultureInfo.InvariantCulture), page.FightText);
+        Assert.Equal(EquipPageTapType.All, page.CurTapType);
+
+        // The spare robe: its tip compares it with the worn robe, the worn one at x -320.
+        GoodsInfo robe = BagPiece(rig, 5002);
+        int index = page.ShownGoods.ToList().FindIndex(g => g.ItemGID == robe.ItemGID);
+        page.OnClickBagItem(index);
+        EquipPropertyTipsUI tips = rig.Window<EquipPropertyTipsUI>()!;
+        Assert.NotNull(tips.Other);
+        Assert.Equal(EquipPropertyTipsUI.OtherX, tips.Other!.PosX);
+        Assert.Equal(robe.ItemGID, tips.Current!.Goods!.ItemGID);
+        Assert.True(tips.Current.Shows("wear"));
+        Assert.True(tips.Other.Shows("forge"));
+        Assert.False(tips.Other.Shows("wear"));
+
+        // Wear: the peer moves it to the slot; the reply closes the tip and the page redraws from the push.
+        uint oldRobe = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth)!.ItemGID;
+        rig.Click(tips.Current, "m_goBtn/Row/m_btnWear");
+        rig.Rig.Until(() => rig.Window<EquipPropertyTipsUI>() is null, "tip closed by the wear reply");
+        Assert.Equal(robe.ItemGID, rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth)!.ItemGID);
+        Assert.NotNull(rig.Bag.GetItemDataByGID(oldRobe, false));
+        Assert.Equal(robe.ItemGID, page.Slots[1]!.Piece!.ItemGID);
+        Assert.Empty(rig.Rig.Tips);
+
+        // The weapon never comes off: the tip refuses on the spot.
+        GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
+        EquipPropertyTipsUI.Open(rig.Rig.Context.Ui!.Mgr, weapon, true, EquipPage.TipsY);
+        EquipPropertyTipsWidget wtip = rig.Window<EquipPropertyTipsUI>()!.Current!;
+        Assert.True(wtip.Shows("forge"));
+        Assert.False(wtip.Shows("resolve"));
+    }
+
+    [Fact]
+    public void The_forge_window_levels_up_once_and_ten_times_and_reforges_on_the_peer()
+        => FreshClient.Run(typeof(EquipRoadTests), nameof(Forge));
+
+    internal static void Forge()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
+        uint gid = weapon.ItemGID;
+        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, weapon);
+        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
+        // The forge guide is not passed yet: its rules open first, and closing them passes it.
+        rig.CloseRules();
+        Assert.Equal(gid, forge.Current!.ItemGID);
+        Assert.Equal(gid, forge.Pieces[0].ItemGID);
+        Assert.True(forge.Shows("levelup"));
+        uint gold = rig.Player.Gold;
+
+        rig.Click(forge, "m_rectContainer/Panel/m_goLevelUp/m_btnLevelUpOne");
+        rig.Rig.Until(() => rig.Bag.GetItemDataByGID(gid, true)!.Level == 2, "one level");
+        Assert.Equal(gold - 20, rig.Player.Gold);
+        // Ten levels as far as the purse goes: levels 2 to 9 cost 40 to 180 gold, 880 of the 980 left.
+        rig.Click(forge, "m_rectContainer/Panel/m_goLevelUp/m_btnLevelUpTen");
+        rig.Rig.Until(() => rig.Bag.GetItemDataByGID(gid, true)!.Level == 10, "levels within the purse");
+        rig.Rig.Until(() => rig.Player.Gold == gold - 20 - 880, "gold paid");
+
+        // At the role's level both buttons refuse before anything is sent.
+        rig.SetLevel(10);
+        forge.OnClickLevelUp(true);
+        Assert.Equal(rig.Rig.Context.GetText(VurGame.Config.TextDefine.ID_LABEL_MAX_LEVEL), rig.Rig.Tips.Last());
+
+        // Reforge on the peer: the next prefix, paid in QiHun.
+        uint qihun = rig.Player.QiHun;
+        GoodsInfo piece = rig.Bag.GetItemDataByGID(gid, true)!;
+        (int q, int p) = (piece.EquipQuality, piece.EquipPrefix);
+        forge.ShowChooseTapInfo(EquipForgeType.ReForge);
+        forge.OnClickReforgeBtn();
+        rig.Rig.Until(() => rig.Bag.GetItemDataByGID(gid, true)!.EquipPrefix == p + 1, "reforged");
+        Assert.Equal(q, rig.Bag.GetItemDataByGID(gid, true)!.EquipQuality);
+        rig.Rig.Until(() => rig.Player.QiHun < qihun, "QiHun paid");
+    }
+
+    [Fact]
+    public void Decomposing_past_the_days_cap_asks_first_and_the_preview_decomposes_one_piece()
+        => FreshClient.Run(typeof(EquipRoadTests), nameof(Decompose));
+
+    internal static void Decompose()
+    {
+        using var rig = new EquipRoadRig(level: 1);
+        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
+        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        rig.CloseRules();
+        int pieces = window.Entries.Count;
+        Assert.True(pieces >= 3);
+        Assert.True(window.HintShown);
+
+        // Everything of grade up to 3 by the filter.
+        window.ChooseFilters(3, 0);
+        Assert.Equal(pieces, window.Selection.Count);
+        long soul = window.Yield.AmountOf(CurrencyType.CURRENCY_EQUIP_QIHUN);
+        Assert.True(soul > 0);
+
+        uint before = rig.Player.QiHun;
+        rig.Click(window, "m_rectContainer/m_btnDecompose");
+        rig.Rig.Until(() => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).Count == 0, "pieces gone");
+        rig.Rig.Until(() => rig.Player.QiHun > before, "soul gained");
+        Assert.True(rig.Equip.DailyQiHun(rig.RoleId) <= 120u);
+    }
+}

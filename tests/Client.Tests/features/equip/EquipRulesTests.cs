@@ -1,0 +1,114 @@
+using Client.Tests.Features.Items;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.Features.Equip;
+using VurGame.Features.Items;
+using static Client.Tests.Features.Items.ItemWorld;
+
+namespace Client.Tests.Features.Equip;
+
+/// <summary>The equipment windows' numbers and choices over a small item world.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class EquipRulesTests
+{
+    private static (string, byte[])[] Forge() => new[]
+    {
+        ("EquipPrefixParamConfig", Tables.File(
+            new EquipPrefixParamConfig { Quality = 2, Prefix = 4, PrefixName = "Good", LevelParam = 0.1f, ReforgeParam = 0.2f },
+            new EquipPrefixParamConfig { Quality = 3, Prefix = 1, PrefixName = "Rare", LevelParam = 0.3f, ReforgeParam = 0.5f })),
+        ("EquipLvFixAttrConfig", Tables.File(
+            new EquipLvFixAttrConfig { EquipType = 1, EquipLevel = 5, ImpactData = { [0] = new ResAttrImpactData { DataType = 1, Value = 7f } } },
+            new EquipLvFixAttrConfig { EquipType = 1, EquipLevel = 6, ImpactData = { [0] = new ResAttrImpactData { DataType = 1, Value = 9f } } })),
+        ("EquipUpLevelConfig", Tables.File(new EquipUpLevelConfig { Level = 5, MoneyType = 2, MoneyNum = 10 }, new EquipUpLevelConfig { Level = 6, MoneyType = 2, MoneyNum = 12 })),
+    };
+
+    private static GoodsInfo Piece(uint level, uint star, int quality, int prefix)
+    {
+        CSItemData record = EquipRecord(1, Sword, level, star, quality);
+        record.Detail.EquipDetail!.Prefix = prefix;
+        var info = new GoodsInfo();
+        info.UpdateData(record);
+        return info;
+    }
+
+    [Theory]
+    // Sword: Value 10, LvAdd 1, weapon slot; star 1 adds nothing (no rate in the world's rows); prefix (2, 4) LevelParam 0.1.
+    // B = 10 × 1.1 + 1 × 5 = 16, F(5) = 7 → shown 23; level-up change (F(6) + 1 − F(5)) = 3.
+    [InlineData(EquipForgeAttrMode.LevelUp, 23f, 3f, true, 0f)]
+    // Star: (B + F) × (1 + S') = 23.
+    [InlineData(EquipForgeAttrMode.UpStar, 23f, 23f, true, -90f)]
+    // Reforge: prefix 4 looks up (3, 1): F + 10 × 1.3 + 1 × 5 = 25.
+    [InlineData(EquipForgeAttrMode.ReForge, 23f, 25f, true, -90f)]
+    public void The_attribute_panel_follows_its_mode(EquipForgeAttrMode mode, float value, float change, bool shown, float angle)
+        => FreshClient.Run(typeof(EquipRulesTests), nameof(Panel), mode, value, change, shown, angle);
+
+    internal static void Panel(EquipForgeAttrMode mode, float value, float change, bool shown, float angle) => Run((_, _) =>
+    {
+        GoodsInfo piece = Piece(5, 1, 2, 4);
+        ResAttrLvImpactData entry = piece.ConfigData!.EquipCfg!.ImpactData[0];
+        EquipForgeAttrLine line = EquipForgeAttr.Line(piece, entry, mode);
+        Assert.Equal(new EquipForgeAttrLine(value, change, shown, angle), line);
+        Assert.Equal((3, 1), EquipForgeAttr.NextPrefix(2, 4));
+        Assert.False(EquipForgeAttr.IsMaxQualityAndPrefix(piece));
+        Assert.True(EquipForgeAttr.IsMaxQualityAndPrefix(Piece(5, 1, 3, 1)));
+    }, Forge());
+
+    [Theory]
+    [InlineData(50, 80, 100, 20)]
+    [InlineData(20, 80, 100, 20)]
+    [InlineData(10, 80, 100, 10)]
+    [InlineData(30, 100, 100, 0)]
+    [InlineData(30, 120, 100, 0)]
+    [InlineData(30, 0, 0, 0)]
+    public void The_days_soul_cap_cuts_the_shown_yield(long amount, long gained, long cap, long shown)
+        => Assert.Equal(shown, EquipDecomposeYield.Capped(amount, gained, cap));
+
+    [Fact]
+    public void The_yield_keeps_its_keys_in_first_added_order_and_sums_them()
+    {
+        var y = new EquipDecomposeYield();
+        y.AddCurrency(CurrencyType.CURRENCY_EQUIP_QIHUN, 5);
+        y.AddCurrency(CurrencyType.CURRENCY_GOLD, 0);
+        y.AddCurrency(CurrencyType.CURRENCY_EQUIP_QIHUN, 7);
+        y.AddItem(9, 1);
+        Assert.Equal(new[] { (CurrencyType.CURRENCY_EQUIP_QIHUN, 12L), (CurrencyType.CURRENCY_GOLD, 0L) }, y.Currencies);
+        Assert.Equal(12, y.AmountOf(CurrencyType.CURRENCY_EQUIP_QIHUN));
+        Assert.Equal(0, y.AmountOf(CurrencyType.CURRENCY_DIAMOND));
+    }
+
+    [Theory]
+    // item, shows: base, des lines, des text, wear/resolve, forge, compound, use, five-element compose
+    [InlineData(Sword, true, false, false, true, false, false, false, false)]
+    [InlineData(Stone, true, false, true, false, false, true, false, false)]
+    [InlineData(Jade, false, false, true, false, false, false, false, false)]
+    [InlineData(Token, false, true, true, false, false, false, false, false)]
+    [InlineData(DiamondItem, false, true, true, false, false, false, true, false)]
+    [InlineData(TokenChip, false, false, true, false, false, false, false, true)]
+    public void The_tip_shows_its_sections_and_buttons_by_item_kind(uint itemId, bool baseSection, bool desLines, bool des, bool wear, bool forge, bool compound, bool use, bool wuxing)
+        => FreshClient.Run(typeof(EquipRulesTests), nameof(Kinds), itemId, baseSection, desLines, des, wear, forge, compound, use, wuxing);
+
+    internal static void Kinds(uint itemId, bool baseSection, bool desLines, bool des, bool wear, bool forge, bool compound, bool use, bool wuxing) => Run((_, _) =>
+    {
+        var info = new GoodsInfo();
+        info.UpdateData(itemId > 9500 ? EquipRecord(3, itemId) : GoodsRecord(3, itemId, 1));
+        var v = EquipPropertyTipsWidget.Visibility(info, true);
+        Assert.Equal((baseSection, desLines, des, wear, forge, compound, use, wuxing), (v.Base, v.DesLines, v.Des, v.WearResolve, v.Forge, v.Compound, v.Use, v.WuXing));
+        Assert.False(EquipPropertyTipsWidget.Visibility(info, false).Btn);
+    });
+
+    [Theory]
+    // Same entry, same prefix, no star rates: the bag piece counts at the higher of the two levels.
+    [InlineData(3u, 5u, 0f, 0f)]
+    [InlineData(5u, 3u, 0f, 2f)]
+    public void The_tips_comparison_counts_the_bag_piece_at_the_higher_level_and_the_worn_ones_star(uint bagLevel, uint wornLevel, float wornStarRate, float change)
+        => FreshClient.Run(typeof(EquipRulesTests), nameof(Compare), bagLevel, wornLevel, wornStarRate, change);
+
+    internal static void Compare(uint bagLevel, uint wornLevel, float wornStarRate, float change) => Run((_, _) =>
+    {
+        GoodsInfo bag = Piece(bagLevel, 0, 1, 1);
+        GoodsInfo worn = Piece(wornLevel, 2, 1, 1);
+        ResAttrLvImpactData entry = bag.ConfigData!.EquipCfg!.ImpactData[0];
+        Assert.Equal(change, EquipTipValues.BaseChange(bag, entry, worn, entry));
+    });
+}

@@ -1,0 +1,461 @@
+using System;
+using System.Collections.Generic;
+using net;
+using ResDef;
+
+namespace LocalServer;
+
+/// <summary>
+/// The equipment side of the peer: wear and take off, level-up, reforge, lock, star raise and decomposition of a
+/// logged-in role's pieces, by rules over the packed tables (<see cref="EquipRules"/>). Each change is pushed (2021 with
+/// the touched bag entries, the worn set and the wallet, and 4216 with the QiHun amount) before the reply that caused
+/// it. Today's QiHun from decomposition is kept in the table "role_equip_daily".
+/// </summary>
+public sealed class EquipPeer
+{
+    /// <summary>At most this many levels go up with the ten-level button.</summary>
+    public const int TenLevels = 10;
+
+    private readonly LoginPeer m_login;
+    private readonly ItemPeer m_items;
+    private readonly PeerStore m_store;
+    private readonly Random m_random;
+    private readonly System.Threading.Lock m_randomGate = new();
+
+    public EquipPeer(LoginPeer login, ItemPeer items, EquipRules? rules = null, Random? random = null)
+    {
+        m_login = login;
+        m_items = items;
+        Rules = rules ?? EquipRules.BesideProgram();
+        m_random = random ?? new Random();
+        m_store = login.Database.Define("role_equip_daily", "role_id INTEGER PRIMARY KEY, day INTEGER NOT NULL, qihun INTEGER NOT NULL");
+        login.RoleLoggedIn += (session, role) => PushQiHun(session, role.RoleId);
+        login.RoleLoginParts.Add((role, data) =>
+        {
+            if (data.EquipData is { } worn) worn.DailyQiHunNum = DailyQiHun(role);
+        });
+        GameServer server = login.Server;
+        server.Handlers.Set(CSWearEquipReq.CmdId, (s, r) => Handle(s, r, CSWearEquipRes.CmdId, b => b.WearEquipRes!.Result, (bag, c, res) => Wear(bag, c, r.Body.WearEquipReq!.ItemGID, res.Body.WearEquipRes!)));
+        server.Handlers.Set(CSUnWearEquipReq.CmdId, (s, r) => Handle(s, r, CSUnWearEquipRes.CmdId, b => b.UnWearEquipRes!.Result, (bag, c, res) => TakeOff(bag, c, r.Body.UnWearEquipReq!.ItemGID, res.Body.UnWearEquipRes!)));
+        server.Handlers.Set(CSUpEquipLevelReq.CmdId, (s, r) => Handle(s, r, CSUpEquipLevelRes.CmdId, b => b.UpEquipLevelRes!.Result, (bag, c, res) => LevelUp(bag, c, r.Body.UpEquipLevelReq!, res.Body.UpEquipLevelRes!)));
+        server.Handlers.Set(CSEquipReforgeReq.CmdId, (s, r) => Handle(s, r, CSEquipReforgeRes.CmdId, b => b.EquipReforgeRes!.Result, (bag, c, res) => Reforge(bag, c, r.Body.EquipReforgeReq!.ItemGID, res.Body.EquipReforgeRes!)));
+        server.Handlers.Set(CSEquipLockReq.CmdId, (s, r) => Handle(s, r, CSEquipLockRes.CmdId, b => b.EquipLockRes!.Result, (bag, c, _) => Lock(bag, c, r.Body.EquipLockReq!.ItemGID, true)));
+        server.Handlers.Set(CSEquipUnLockReq.CmdId, (s, r) => Handle(s, r, CSEquipUnLockRes.CmdId, b => b.EquipUnLockRes!.Result, (bag, c, _) => Lock(bag, c, r.Body.EquipUnLockReq!.ItemGID, false)));
+        server.Handlers.Set(CSEquipUpStarLvReq.CmdId, (s, r) => Handle(s, r, CSEquipUpStarLvRes.CmdId, b => b.EquipUpStarLvRes!.Result, (bag, c, res) => UpStar(bag, c, r.Body.EquipUpStarLvReq!, res.Body.EquipUpStarLvRes!)));
+        server.Handlers.Set(CSEquipDecomposeReq.CmdId, (s, r) => Handle(s, r, CSEquipDecomposeRes.CmdId, b => b.EquipDecomposeRes!.Result, (bag, c, res) => Decompose(bag, c, r.Body.EquipDecomposeReq!, res.Body.EquipDecomposeRes!)));
+    }
+
+    public EquipRules Rules { get; }
+
+    /// <summary>Today's QiHun from decomposition of a role.</summary>
+    public uint DailyQiHun(ulong roleId) => (uint)m_store.Read(rows => rows.Scalar<long>(
+        "SELECT COALESCE(MAX(qihun), 0) FROM role_equip_daily WHERE role_id = $r AND day = $d", ("$r", (long)roleId), ("$d", m_login.Today())));
+
+    // What one handled request changed: the bag change and whether the worn set is to be pushed.
+    private sealed class Change(BagChange bag)
+    {
+        public BagChange Bag { get; } = bag;
+
+        public bool Worn { get; set; }
+
+        public ulong RoleId { get; init; }
+    }
+
+    private void Handle(PeerSession session, CSPkg request, int replyCmd, Func<CSPkgBody, ProtoResult> resultOf, Func<BagRows, Change, CSPkg, int> apply)
+    {
+        CSPkg reply = session.NewReply(request, replyCmd);
+        ulong roleId = m_login.RoleOf(session);
+        int code = roleId == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(request.Head.Cmd);
+        Change? change = null;
+        if (code == 0)
+        {
+            m_items.EnsureBag(roleId);
+            try
+            {
+                // A refusal throws, so the whole change rolls back.
+                change = m_items.Bags.Change(roleId, bag =>
+                {
+                    var c = new Change(new BagChange(bag.Wallet())) { RoleId = roleId };
+                    int ret = apply(bag, c, reply);
+                    if (ret != 0) throw new Refused(ret);
+                    bag.SetWallet(c.Bag.Wallet);
+                    return c;
+                });
+            }
+            catch (Refused r)
+            {
+                code = r.Code;
+            }
+            catch (OverflowException)
+            {
+                code = PeerResults.ItemCountWrong;
+            }
+        }
+
+        resultOf(reply.Body).Ret = code;
+        if (code == 0 && change is not null) Push(session, change);
+        session.Send(reply);
+    }
+
+    private sealed class Refused(int code) : Exception
+    {
+        public int Code { get; } = code;
+    }
+
+    private void Push(PeerSession session, Change change)
+    {
+        m_items.Push(session, change.RoleId, change.Bag);
+        if (change.Worn)
+        {
+            CSPkg push = session.NewPackage(CSNotifyRoleDataDirty.CmdId);
+            CSRoleData data = push.Body.NotifyRoleDataDirty!.RoleData;
+            data.HaveEquipData = 1;
+            data.EquipData = WornRecord(change.RoleId);
+            session.Send(push);
+        }
+
+        if (change.Bag.Wallet.QiHun != change.Bag.Before.QiHun)
+        {
+            PushQiHun(session, change.RoleId);
+        }
+    }
+
+    /// <summary>The worn set as the role-data record carries it.</summary>
+    public CSEquipData WornRecord(ulong roleId)
+    {
+        List<CSItemData> worn = m_items.Bags.Read(roleId, bag => bag.Worn());
+        var record = new CSEquipData { IsOpen = 1, DailyQiHunNum = DailyQiHun(roleId) };
+        foreach (CSItemData item in worn)
+        {
+            if (record.EquipCnt >= record.EquipList.Length) break;
+            record.EquipList[record.EquipCnt++] = item;
+        }
+
+        return record;
+    }
+
+    private void PushQiHun(PeerSession session, ulong roleId)
+    {
+        m_items.EnsureBag(roleId);
+        CSPkg push = session.NewPackage(CSNotifyEquipQiHun.CmdId);
+        push.Body.NotifyEquipQiHun!.EquipQiHun = m_items.Bags.Read(roleId, bag => bag.Wallet()).QiHun;
+        session.Send(push);
+    }
+
+    private ushort RoleLevel(ulong roleId) => m_login.Store.GetRoleById(roleId)?.Level ?? 1;
+
+    private (CSItemData Item, int Slot)? Piece(BagRows bag, uint gid)
+    {
+        if (bag.BagItem(gid) is { } inBag) return inBag.ItemType == (byte)ItemType.ITEM_EQUIP ? (inBag, BagStore.InBag) : null;
+        foreach (CSItemData worn in bag.Worn())
+        {
+            if (worn.ItemGID == gid) return (worn, SlotOf(worn));
+        }
+
+        return null;
+    }
+
+    // A worn piece sits at its equipment row's position.
+    private int SlotOf(CSItemData item) => Rules.Equip(item.ItemID)?.Type ?? 0;
+
+    private int Wear(BagRows bag, Change c, uint gid, CSWearEquipRes res)
+    {
+        res.ItemGID = gid;
+        if (bag.BagItem(gid) is not { ItemType: (byte)ItemType.ITEM_EQUIP } item || Rules.Equip(item.ItemID) is not { } row)
+        {
+            return PeerResults.EquipNotFound;
+        }
+
+        if (RoleLevel(c.RoleId) < row.WearMinLv)
+        {
+            return PeerResults.EquipLevelTooLow;
+        }
+
+        foreach (CSItemData worn in bag.Worn())
+        {
+            if (SlotOf(worn) == row.Type)
+            {
+                bag.Put(worn, BagStore.InBag);
+                c.Bag.Items.Add(worn);
+            }
+        }
+
+        bag.Put(item, row.Type);
+        c.Bag.Items.Add(Removed(item));
+        c.Worn = true;
+        return 0;
+    }
+
+    // A bag entry that left the bag: its GID with stack count 0.
+    private static CSItemData Removed(CSItemData item)
+    {
+        var gone = new CSItemData { ItemGID = item.ItemGID, ItemID = item.ItemID, ItemType = item.ItemType, StackCnt = 0 };
+        gone.Detail.create(item.ItemType);
+        return gone;
+    }
+
+    private int TakeOff(BagRows bag, Change c, uint gid, CSUnWearEquipRes res)
+    {
+        res.ItemGID = gid;
+        if (Piece(bag, gid) is not { Slot: > 0 } piece)
+        {
+            return PeerResults.EquipNotFound;
+        }
+
+        if (piece.Slot == (int)EquipPosDefine.EquipWeapon)
+        {
+            return PeerResults.WeaponStays;
+        }
+
+        if (bag.BagCount >= ItemPeer.BagLimit)
+        {
+            return PeerResults.BagFull;
+        }
+
+        bag.Put(piece.Item, BagStore.InBag);
+        c.Bag.Items.Add(piece.Item);
+        c.Worn = true;
+        return 0;
+    }
+
+    // Puts a changed piece back where it was and notes it for the push.
+    private static void Keep(BagRows bag, Change c, CSItemData item, int slot)
+    {
+        bag.Put(item, slot);
+        if (slot == BagStore.InBag) c.Bag.Items.Add(item);
+        else c.Worn = true;
+    }
+
+    private static uint Pay(ref PeerWallet w, int moneyType, long amount)
+    {
+        if (amount < 0) return 1;
+        uint a = (uint)Math.Min(amount, uint.MaxValue);
+        switch ((CurrencyType)moneyType)
+        {
+            case CurrencyType.CURRENCY_GOLD when w.Gold >= a: w = w with { Gold = w.Gold - a }; return 0;
+            case CurrencyType.CURRENCY_DIAMOND when w.Diamond >= a: w = w with { Diamond = w.Diamond - a }; return 0;
+            case CurrencyType.CURRENCY_EQUIP_QIHUN when w.QiHun >= a: w = w with { QiHun = w.QiHun - a }; return 0;
+            case CurrencyType.CURRENCY_SUIJIAOYIN when w.SuiJiaoYin >= a: w = w with { SuiJiaoYin = w.SuiJiaoYin - a }; return 0;
+            default: return a == 0 ? 0u : 1u;
+        }
+    }
+
+    private static PeerWallet Gain(PeerWallet w, int moneyType, uint amount) => (CurrencyType)moneyType switch
+    {
+        CurrencyType.CURRENCY_GOLD => w with { Gold = checked(w.Gold + amount) },
+        CurrencyType.CURRENCY_DIAMOND => w with { Diamond = checked(w.Diamond + amount) },
+        CurrencyType.CURRENCY_EQUIP_QIHUN => w with { QiHun = checked(w.QiHun + amount) },
+        CurrencyType.CURRENCY_SUIJIAOYIN => w with { SuiJiaoYin = checked(w.SuiJiaoYin + amount) },
+        _ => w,
+    };
+
+    private int LevelUp(BagRows bag, Change c, CSUpEquipLevelReq req, CSUpEquipLevelRes res)
+    {
+        res.ItemGID = req.ItemGID;
+        if (Piece(bag, req.ItemGID) is not { } piece || piece.Item.Detail.EquipDetail is not { } d)
+        {
+            return PeerResults.EquipNotFound;
+        }
+
+        ushort cap = RoleLevel(c.RoleId);
+        int wanted = req.IsTen != 0 ? TenLevels : 1;
+        PeerWallet w = c.Bag.Wallet;
+        int done = 0;
+        int refusal = 0;
+        while (done < wanted)
+        {
+            if (d.Level >= cap) { refusal = PeerResults.EquipAboveRole; break; }
+            if (Rules.Level(d.Level + 1) is null || Rules.Level(d.Level) is not { } cost) { refusal = PeerResults.EquipAtMax; break; }
+            if (Pay(ref w, cost.MoneyType, cost.MoneyNum) != 0) { refusal = PeerResults.EquipCannotPay; break; }
+            d.Level++;
+            done++;
+        }
+
+        if (done == 0)
+        {
+            return refusal;
+        }
+
+        c.Bag.Wallet = w;
+        Keep(bag, c, piece.Item, piece.Slot);
+        return 0;
+    }
+
+    private int Reforge(BagRows bag, Change c, uint gid, CSEquipReforgeRes res)
+    {
+        res.ItemGID = gid;
+        if (Piece(bag, gid) is not { } piece || piece.Item.Detail.EquipDetail is not { } d || Rules.Equip(piece.Item.ItemID) is not { } row)
+        {
+            return PeerResults.EquipNotFound;
+        }
+
+        // The next prefix of the quality, else the first prefix of the next quality.
+        (int q, int p) next = Rules.Prefix(d.Quality, d.Prefix + 1) is not null ? (d.Quality, d.Prefix + 1) : (d.Quality + 1, 1);
+        if (Rules.Prefix(next.q, next.p) is null || Rules.Reforge((uint)row.PinJie, d.Quality, d.Prefix) is not { } cost)
+        {
+            return PeerResults.EquipAtMax;
+        }
+
+        PeerWallet w = c.Bag.Wallet;
+        if (Pay(ref w, cost.MoneyType, cost.MoneyNum) != 0)
+        {
+            return PeerResults.EquipCannotPay;
+        }
+
+        if ((CurrencyType)cost.MoneyType == CurrencyType.CURRENCY_EQUIP_QIHUN)
+        {
+            d.ReforgeUseQiHun = checked(d.ReforgeUseQiHun + cost.MoneyNum);
+        }
+
+        d.Quality = next.q;
+        d.Prefix = next.p;
+        c.Bag.Wallet = w;
+        Keep(bag, c, piece.Item, piece.Slot);
+        return 0;
+    }
+
+    private int Lock(BagRows bag, Change c, uint gid, bool locked)
+    {
+        if (Piece(bag, gid) is not { } piece || piece.Item.Detail.EquipDetail is not { } d)
+        {
+            return PeerResults.EquipNotFound;
+        }
+
+        d.IsLock = locked ? (byte)1 : (byte)0;
+        Keep(bag, c, piece.Item, piece.Slot);
+        return 0;
+    }
+
+    // A seeded draw on the material's success rate (in ten-thousandths); a failure adds the material's wish value,
+    // and a full wish bar makes the next raise sure.
+    private int UpStar(BagRows bag, Change c, CSEquipUpStarLvReq req, CSEquipUpStarLvRes res)
+    {
+        res.ItemGID = req.ItemGID;
+        if (Piece(bag, req.ItemGID) is not { } piece || piece.Item.Detail.EquipDetail is not { } d || Rules.Equip(piece.Item.ItemID) is not { } row)
+        {
+            return PeerResults.EquipNotFound;
+        }
+
+        res.OldStarLv = d.StarLv;
+        if (Rules.Star((uint)row.Type, d.StarLv + 1) is not { } nextRow || Rules.Star((uint)row.Type, d.StarLv) is not { } curRow)
+        {
+            return PeerResults.EquipAtMax;
+        }
+
+        if (RoleLevel(c.RoleId) < nextRow.MinPlayerLv)
+        {
+            return PeerResults.EquipLevelTooLow;
+        }
+
+        EquipUpStarCostItemCfg? material = Array.Find(curRow.EquipUpStarCostList, m => m is not null && m.ItemID != 0 && m.ItemID == req.UseItemID);
+        if (material is null)
+        {
+            return PeerResults.EquipWrongMaterial;
+        }
+
+        List<CSItemData> stacks = bag.GoodsOf(material.ItemID);
+        uint held = 0;
+        foreach (CSItemData s in stacks) held += s.StackCnt;
+        if (held < material.ItemCnt)
+        {
+            return PeerResults.EquipCannotPay;
+        }
+
+        PeerWallet w = c.Bag.Wallet;
+        if (Pay(ref w, (int)curRow.CostMoneyType, curRow.CostMoneyCnt) != 0)
+        {
+            return PeerResults.EquipCannotPay;
+        }
+
+        uint left = material.ItemCnt;
+        foreach (CSItemData s in stacks)
+        {
+            if (left == 0) break;
+            uint take = Math.Min(left, s.StackCnt);
+            s.StackCnt -= take;
+            left -= take;
+            bag.Put(s);
+            c.Bag.Items.Add(s);
+        }
+
+        int roll;
+        lock (m_randomGate) roll = m_random.Next(10_000);
+        bool sure = curRow.FullWishVal > 0 && d.WishVal >= curRow.FullWishVal;
+        if (sure || roll < material.SuccRate)
+        {
+            d.StarLv++;
+            d.WishVal = 0;
+        }
+        else
+        {
+            d.WishVal = curRow.FullWishVal > 0 ? Math.Min(curRow.FullWishVal, d.WishVal + material.WishVal) : d.WishVal + material.WishVal;
+        }
+
+        c.Bag.Wallet = w;
+        Keep(bag, c, piece.Item, piece.Slot);
+        return 0;
+    }
+
+    private int Decompose(BagRows bag, Change c, CSEquipDecomposeReq req, CSEquipDecomposeRes res)
+    {
+        int count = Math.Clamp(req.EquipCnt, 0, req.EquipList.Length);
+        if (count == 0)
+        {
+            return PeerResults.EquipNotFound;
+        }
+
+        var seen = new HashSet<uint>();
+        PeerWallet w = c.Bag.Wallet;
+        uint qihun = 0;
+        uint returned = 0;
+        for (int i = 0; i < count; i++)
+        {
+            uint gid = req.EquipList[i];
+            if (!seen.Add(gid) || bag.BagItem(gid) is not { ItemType: (byte)ItemType.ITEM_EQUIP } item || item.Detail.EquipDetail is not { } d)
+            {
+                return PeerResults.EquipNotFound;
+            }
+
+            if (d.IsLock != 0)
+            {
+                return PeerResults.EquipLocked;
+            }
+
+            if (Rules.Level(d.Level) is { } lv)
+            {
+                AddYield(ref w, ref qihun, lv.MoneyType, lv.DecomposeMoneyNum);
+            }
+
+            if (Rules.Equip(item.ItemID) is { } row && Rules.Reforge((uint)row.PinJie, d.Quality, d.Prefix) is { } rf)
+            {
+                AddYield(ref w, ref qihun, rf.MoneyType, rf.DecomposeMoneyNum);
+                AddYield(ref w, ref qihun, (int)CurrencyType.CURRENCY_GOLD, rf.DecomposeGoldNum);
+            }
+
+            returned = checked(returned + (uint)Math.Max(0, d.ReforgeUseQiHun));
+            bag.Put(Removed(item));
+            c.Bag.Items.Add(Removed(item));
+        }
+
+        // The day's cap cuts the decomposition soul; the reforge return is not capped.
+        uint today = DailyQiHun(c.RoleId);
+        uint cap = Rules.DailyQiHun(RoleLevel(c.RoleId));
+        uint gained = today >= cap ? 0 : Math.Min(qihun, cap - today);
+        w = Gain(w, (int)CurrencyType.CURRENCY_EQUIP_QIHUN, checked(gained + returned));
+        m_store.Change(rows => rows.Execute(
+            "INSERT INTO role_equip_daily (role_id, day, qihun) VALUES ($r, $d, $q) ON CONFLICT DO UPDATE SET day = $d, qihun = $q",
+            ("$r", (long)c.RoleId), ("$d", m_login.Today()), ("$q", (long)(today + gained))));
+        res.EquipCnt = count;
+        Array.Copy(req.EquipList, res.EquipList, count);
+        c.Bag.Wallet = w;
+        c.Worn = true;
+        return 0;
+    }
+
+    private static void AddYield(ref PeerWallet w, ref uint qihun, int moneyType, int amount)
+    {
+        if (amount <= 0) return;
+        if ((CurrencyType)moneyType == CurrencyType.CURRENCY_EQUIP_QIHUN) qihun = checked(qihun + (uint)amount);
+        else w = Gain(w, moneyType, (uint)amount);
+    }
+}

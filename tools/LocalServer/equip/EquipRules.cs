@@ -1,0 +1,56 @@
+using System;
+using System.Collections.Generic;
+using ResDef;
+using VurGame.Config;
+
+namespace LocalServer;
+
+/// <summary>
+/// What the peer reads of the game's packed tables to answer the equipment requests: the equipment rows, level-up
+/// costs, prefixes, reforge rows, star rows and the compose rows. Missing tables leave their lookups empty.
+/// </summary>
+public sealed class EquipRules
+{
+    private readonly Dictionary<uint, EquipConfig> m_equip = new();
+    private readonly Dictionary<uint, EquipUpLevelConfig> m_levels = new();
+    private readonly Dictionary<(int, int), EquipPrefixParamConfig> m_prefixes = new();
+    private readonly Dictionary<(uint, byte, byte), EquipReforgeConfig> m_reforge = new();
+    private readonly Dictionary<(uint, uint), EquipUpStarLvConfig> m_stars = new();
+    private readonly Dictionary<uint, ItemComposeConfig> m_compose = new();
+    private readonly Dictionary<uint, StoneConfig> m_stones = new();
+    private readonly Dictionary<uint, uint> m_dailyQiHun = new();
+
+    /// <summary>Rules over the tables of <paramref name="tables"/> (files "Config/ResBin/&lt;name&gt;").</summary>
+    public EquipRules(IConfigFileSource tables)
+    {
+        var util = new ResBinUtil(tables, ItemRules.Silent);
+        foreach (EquipConfig r in util.ReadResBin<EquipConfig>() ?? new()) m_equip.TryAdd(r.ItemID, r);
+        foreach (EquipUpLevelConfig r in util.ReadResBin<EquipUpLevelConfig>() ?? new()) m_levels.TryAdd(r.Level, r);
+        foreach (EquipPrefixParamConfig r in util.ReadResBin<EquipPrefixParamConfig>() ?? new()) m_prefixes.TryAdd((r.Quality, r.Prefix), r);
+        foreach (EquipReforgeConfig r in util.ReadResBin<EquipReforgeConfig>() ?? new()) m_reforge.TryAdd((r.EquipPinJie, r.Quality, r.Prefix), r);
+        foreach (EquipUpStarLvConfig r in util.ReadResBin<EquipUpStarLvConfig>() ?? new()) m_stars.TryAdd((r.EquipType, r.StarLv), r);
+        foreach (ItemComposeConfig r in util.ReadResBin<ItemComposeConfig>() ?? new()) m_compose.TryAdd(r.SrcItemID, r);
+        foreach (StoneConfig r in util.ReadResBin<StoneConfig>() ?? new()) m_stones.TryAdd(r.ItemID, r);
+        foreach (PlayerExpConfig r in util.ReadResBin<PlayerExpConfig>() ?? new()) m_dailyQiHun.TryAdd(r.Level, r.DailyMaxHunQi);
+    }
+
+    /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
+    public static EquipRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+
+    public EquipConfig? Equip(uint itemId) => m_equip.GetValueOrDefault(itemId);
+
+    public EquipUpLevelConfig? Level(uint level) => m_levels.GetValueOrDefault(level);
+
+    public EquipPrefixParamConfig? Prefix(int quality, int prefix) => m_prefixes.GetValueOrDefault((quality, prefix));
+
+    public EquipReforgeConfig? Reforge(uint pinJie, int quality, int prefix) => m_reforge.GetValueOrDefault((pinJie, (byte)quality, (byte)prefix));
+
+    public EquipUpStarLvConfig? Star(uint position, uint starLv) => m_stars.GetValueOrDefault((position, starLv));
+
+    public ItemComposeConfig? Compose(uint srcItemId) => m_compose.GetValueOrDefault(srcItemId);
+
+    public StoneConfig? Stone(uint itemId) => m_stones.GetValueOrDefault(itemId);
+
+    /// <summary>The day's QiHun cap from decomposition at a role level; 0 without a row.</summary>
+    public uint DailyQiHun(uint level) => m_dailyQiHun.GetValueOrDefault(level);
+}
