@@ -337,7 +337,8 @@ public sealed class EquipPeer
         }
 
         res.OldStarLv = d.StarLv;
-        if (Rules.Star((uint)row.Type, d.StarLv + 1) is not { } nextRow || Rules.Star((uint)row.Type, d.StarLv) is not { } curRow)
+        // The raise is priced and drawn by the next star's row, as the window shows it.
+        if (Rules.Star((uint)row.Type, d.StarLv + 1) is not { } nextRow)
         {
             return PeerResults.EquipAtMax;
         }
@@ -347,7 +348,7 @@ public sealed class EquipPeer
             return PeerResults.EquipLevelTooLow;
         }
 
-        EquipUpStarCostItemCfg? material = Array.Find(curRow.EquipUpStarCostList, m => m is not null && m.ItemID != 0 && m.ItemID == req.UseItemID);
+        EquipUpStarCostItemCfg? material = Array.Find(nextRow.EquipUpStarCostList, m => m is not null && m.ItemID != 0 && m.ItemID == req.UseItemID);
         if (material is null)
         {
             return PeerResults.EquipWrongMaterial;
@@ -362,7 +363,7 @@ public sealed class EquipPeer
         }
 
         PeerWallet w = c.Bag.Wallet;
-        if (Pay(ref w, (int)curRow.CostMoneyType, curRow.CostMoneyCnt) != 0)
+        if (Pay(ref w, (int)nextRow.CostMoneyType, nextRow.CostMoneyCnt) != 0)
         {
             return PeerResults.EquipCannotPay;
         }
@@ -380,7 +381,7 @@ public sealed class EquipPeer
 
         int roll;
         lock (m_randomGate) roll = m_random.Next(10_000);
-        bool sure = curRow.FullWishVal > 0 && d.WishVal >= curRow.FullWishVal;
+        bool sure = nextRow.FullWishVal > 0 && d.WishVal >= nextRow.FullWishVal;
         if (sure || roll < material.SuccRate)
         {
             d.StarLv++;
@@ -388,7 +389,7 @@ public sealed class EquipPeer
         }
         else
         {
-            d.WishVal = curRow.FullWishVal > 0 ? Math.Min(curRow.FullWishVal, d.WishVal + material.WishVal) : d.WishVal + material.WishVal;
+            d.WishVal = nextRow.FullWishVal > 0 ? Math.Min(nextRow.FullWishVal, d.WishVal + material.WishVal) : d.WishVal + material.WishVal;
         }
 
         c.Bag.Wallet = w;

@@ -46,6 +46,9 @@ public sealed partial class EquipForgeUI : UIWindow
     private EquipForgeType m_curChooseType = EquipForgeType.LevelUp;
     private bool m_isMaxQualityAndPrefix;
     private CommonRuleUI? m_rule;
+    private readonly List<WakeUpMaterialItem?> m_wakeUpMaterialItems = new();
+    private EquipUpStarCostItemCfg? m_curSelectMaterialItem;
+    private bool m_isAll;
 
     public override bool IsFullScreen => true;
 
@@ -65,6 +68,8 @@ public sealed partial class EquipForgeUI : UIWindow
 
     public string LevelCostText => m_textLevelCost.Value;
 
+    public string StarRowText => m_textStarRow.Value;
+
     public string ReforgeCostText => m_textReforgeCost.Value;
 
     public string NameText => m_textEquipName.Value;
@@ -72,6 +77,20 @@ public sealed partial class EquipForgeUI : UIWindow
     public string ReforgeInfoText => m_textReforgeInfo.Value;
 
     public bool IsMaxQualityAndPrefix => m_isMaxQualityAndPrefix;
+
+    public EquipUpStarCostItemCfg? ChosenMaterial => m_curSelectMaterialItem;
+
+    public IReadOnlyList<WakeUpMaterialItem?> Materials => m_wakeUpMaterialItems;
+
+    public string RateText => m_textSucRate.Value;
+
+    public bool RateShown => m_textSucRate.Object.ActiveSelf;
+
+    public string WishText => m_textCurWish.Value;
+
+    public float WishValue => m_sliderPro.Value;
+
+    public bool LastWasAll => m_isAll;
 
     public bool Shows(string part) => (part switch
     {
@@ -99,6 +118,8 @@ public sealed partial class EquipForgeUI : UIWindow
         EquipNotch.Apply(m_goNotchTop, m_rectContainer);
 
         m_btnLevelUpOne.OnClick.AddListener(() => OnClickLevelUp(false));
+        m_btnUpStar.OnClick.AddListener(() => OnClickUpStar(false));
+        m_btnUpStarAll.OnClick.AddListener(() => OnClickUpStar(true));
         m_btnLevelUpTen.OnClick.AddListener(() => OnClickLevelUp(true));
         m_loopListViewWidget = CreateWidget<UILoopListViewWidget<ForgeBagEquipItemGroup>>(m_scrollEquip.Object);
         m_loopListViewWidget?.LoopRectView.InitListView(int.MaxValue, OnGetRow);
@@ -272,7 +293,7 @@ public sealed partial class EquipForgeUI : UIWindow
                 ShowReForgeCost();
                 break;
             case EquipForgeType.UpStar:
-                ShowBaseProperty(EquipForgeAttrMode.UpStar);
+                ShowUpStarInfo();
                 if (m_textEquipDes.Rect is { } d2) d2.AnchoredPosition = new System.Numerics.Vector2(72f, -22f);
                 m_rectName.AnchoredPosition = new System.Numerics.Vector2(-150f, 70f);
                 break;
@@ -504,6 +525,124 @@ public sealed partial class EquipForgeUI : UIWindow
     {
     }
 
+    /// <summary>The star tab: stars, the panel in the star mode, the wish bar, the materials and the cost.</summary>
+    public void ShowUpStarInfo()
+    {
+        if (m_curChooseGoodsInfo is not { } info)
+        {
+            return;
+        }
+
+        int max = Player?.EquipData.EquipMaxUpStarNum(info) ?? 0;
+        int lit = (int)info.EquipStarLv - (int)info.EquipWakeUpMinStarLv;
+        m_textStarRow.Value = new string('★', Math.Clamp(lit, 0, 20)) + new string('☆', Math.Clamp(max - lit, 0, 20));
+        ShowBaseProperty(EquipForgeAttrMode.UpStar);
+        EquipUpStarLvConfig? next = info.GetNextEquipUpStarLvConfig;
+        uint w = info.EquipWishVal;
+        uint f = next?.FullWishVal is > 0 ? next.FullWishVal : 1;
+        if (info.IsMaxEquipStar)
+        {
+            m_textMax.Object.SetActive(true);
+            m_textMax.Value = Text((int)TextDefine.ID_LABEL_EQUIP_MAX_UPSTAR);
+            m_textCurWish.Object.SetActive(false);
+            m_sliderPro.Value = 1f;
+        }
+        else
+        {
+            m_textMax.Object.SetActive(false);
+            m_textCurWish.Object.SetActive(true);
+            m_textCurWish.Value = w.ToString(CultureInfo.InvariantCulture) + "/" + f.ToString(CultureInfo.InvariantCulture);
+            m_sliderPro.Value = (float)w / f;
+        }
+
+        RefreshSelectWakeUpItem();
+        m_textCost.Value = "X" + (next?.CostMoneyCnt ?? 0).ToString(CultureInfo.InvariantCulture);
+        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)(next?.CostMoneyType ?? 2), false));
+    }
+
+    /// <summary>The material cells of the next star row and the chosen one's success rate.</summary>
+    public void RefreshSelectWakeUpItem()
+    {
+        GoodsInfo? info = m_curChooseGoodsInfo;
+        EquipUpStarLvConfig? next = info?.GetNextEquipUpStarLvConfig;
+        RectTransform? row = m_hlayMaterial.Object.GetComponent<RectTransform>();
+        if (next is null)
+        {
+            AdjustIconNum(m_wakeUpMaterialItems, 0, row);
+        }
+        else
+        {
+            (m_curSelectMaterialItem, int marked) = EquipStarMaterials.Choose(m_curSelectMaterialItem, next.EquipUpStarCostList);
+            AdjustIconNum(m_wakeUpMaterialItems, next.EquipUpStarCostList.Length, row);
+            for (int i = 0; i < next.EquipUpStarCostList.Length; i++)
+            {
+                if (m_wakeUpMaterialItems[i] is not { } cell) continue;
+                cell.Init(next.EquipUpStarCostList[i], i == marked);
+                cell.BindClickEvent(OnClickWakeUpMaterial, next.EquipUpStarCostList[i]);
+            }
+        }
+
+        m_textSucRate.Value = EquipStarMaterials.RateText(m_curSelectMaterialItem);
+        m_textSucRate.Object.SetActive(info is not null && !info.IsMaxEquipStar);
+    }
+
+    private void OnClickWakeUpMaterial(WakeUpMaterialItem cell)
+    {
+        if (cell.EventParam1 is EquipUpStarCostItemCfg entry)
+        {
+            m_curSelectMaterialItem = entry;
+            RefreshSelectWakeUpItem();
+        }
+    }
+
+    /// <summary>Chooses the material cell of an index (as its click does).</summary>
+    public void ChooseMaterial(int index)
+    {
+        if (index >= 0 && index < m_wakeUpMaterialItems.Count && m_wakeUpMaterialItems[index] is { } cell) OnClickWakeUpMaterial(cell);
+    }
+
+    /// <summary>The star click: refused at the maximum star, without a material, without its count, below the row's level, without the cost.</summary>
+    public void OnClickUpStar(bool isAuto)
+    {
+        m_isAll = isAuto;
+        if (m_curChooseGoodsInfo is not { } info)
+        {
+            return;
+        }
+
+        if (info.IsMaxEquipStar)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_EQUIP_MAX_UPSTAR);
+            return;
+        }
+
+        if (m_curSelectMaterialItem is not { } material)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_EQUIP_CHOOSE_UPSTAR_MATERIAL);
+            return;
+        }
+
+        if ((Player?.GetItemNum(material.ItemID) ?? 0) < material.ItemCnt)
+        {
+            GameTips.Show(TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM);
+            return;
+        }
+
+        EquipUpStarLvConfig? next = info.GetNextEquipUpStarLvConfig;
+        if ((Player?.Level ?? 1) < (next?.MinPlayerLv ?? 0))
+        {
+            GameTips.Show(TextDefine.ID_LABEL_TIANFU_LV_NOT_ENOUGH);
+            return;
+        }
+
+        if (!ActorHelper.CheckCurrencyEnough((CurrencyType)(next?.CostMoneyType ?? 2), next?.CostMoneyCnt ?? 0, true))
+        {
+            return;
+        }
+
+        EquipNetMgr.Instance.EquipUpStarLvReq(info.ItemGID, isAuto, material.ItemID);
+    }
+
     private void OnClickReturnBtn() => Close();
 
     private void OnClickRuleBtn()
@@ -583,5 +722,39 @@ public sealed class ForgeBagEquipItem : UILoopItemWidget
         m_equipItem?.RefreshData(info, true);
         m_goEquiped?.SetActive(GoodsInfo.IsWearing(info));
         m_goSelect?.SetActive(selected);
+    }
+}
+
+/// <summary>A star material cell: the item, owned over needed, and the selection mark.</summary>
+[UILayout("ui/WakeUpMaterialItem.json")]
+public sealed partial class WakeUpMaterialItem : UIEventItem<WakeUpMaterialItem>
+{
+    private EquipItem? m_equipItem;
+
+    public bool Selected => m_goSelect.ActiveSelf;
+
+    public string CountText => m_textNum.Value;
+
+    public uint ItemId { get; private set; }
+
+    protected override void OnCreate()
+    {
+        m_equipItem = CreateWidgetByType<EquipItem>(transform);
+        m_equipItem?.RootObject?.SetAsFirstSibling();
+    }
+
+    public void Init(EquipUpStarCostItemCfg? cfg, bool selected)
+    {
+        if (cfg is not null) Init(cfg.ItemID, selected, cfg.ItemCnt);
+    }
+
+    public void Init(uint itemId, bool selected, uint needed)
+    {
+        ItemId = itemId;
+        m_goSelect.SetActive(selected);
+        m_equipItem?.RefreshDataByItemId(itemId, 0, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
+        m_equipItem?.SetTextNumState(false);
+        uint owned = DataCenterSys.Instance.CurPlayerData?.GetItemNum(itemId) ?? 0;
+        m_textNum.Value = owned.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
     }
 }

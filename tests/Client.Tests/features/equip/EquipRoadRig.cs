@@ -69,6 +69,18 @@ internal sealed class EquipRoadRig : IDisposable
 
     public T? Window<T>() where T : UIWindow => Rig.Window<T>();
 
+    /// <summary>Sets the role's gold on the peer and pushes its base record.</summary>
+    public void SetGold(uint gold)
+    {
+        Rig.Items.Bags.Change(RoleId, bag =>
+        {
+            bag.SetWallet(bag.Wallet() with { Gold = gold });
+            return 0;
+        });
+        Rig.Login.PushBaseData(Session, Rig.Login.Store.GetRoleById(RoleId)!);
+        Rig.Until(() => Player.Gold == gold, "gold " + gold);
+    }
+
     /// <summary>Closes the rules window a forced guide opened.</summary>
     public void CloseRules()
     {
