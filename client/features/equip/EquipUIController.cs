@@ -24,10 +24,14 @@ public sealed class EquipUIController(UIManager mgr) : IUiController
             }
         };
         _mgr.EventBus.AddListener(IEquipUI_Event.CloseEquipProTipUI, new System.Action(CloseEquipProTipUI));
+        _mgr.EventBus.AddListener(IEquipUI_Event.ShowWakeUpUI, new System.Action(ShowWakeUpUI));
         _mgr.EventBus.AddListener(IEquipUI_Event.ShowEquipPropertyDetailUI, new System.Action<EquipPropertyDetailParam>(ShowEquipPropertyDetailUI));
     }
 
     public void CloseEquipProTipUI() => _mgr.CloseWindow<EquipPropertyTipsUI>();
+
+    /// <summary>Opens the wake-up window; it closes itself when no piece is worn.</summary>
+    public void ShowWakeUpUI() => _mgr.ShowWindow<EquipWakeUpUI>()?.Init();
 
     /// <summary>Opens (or refills) the attribute detail window.</summary>
     public void ShowEquipPropertyDetailUI(EquipPropertyDetailParam param) => _mgr.ShowWindow<EquipPropertyDetailUI>()?.Init(param);

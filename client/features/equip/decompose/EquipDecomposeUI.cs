@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -77,6 +78,14 @@ public sealed partial class EquipDecomposeUI : UIWindow
     public bool FilterShown => m_goChoose.ActiveSelf;
 
     public LoopListView? List => m_loopListViewWidget?.LoopRectView;
+
+    /// <summary>The cells of the shown rows that show an entry, in row order.</summary>
+    public IEnumerable<DecomposeBagEquipItem> ShownCells
+        => (m_loopListViewWidget?.GetItemList() ?? new List<DecomposeBagEquipItemGroup>())
+            .Where(g => g.RootObject?.ActiveSelf == true)
+            .OrderBy(g => g.Index)
+            .SelectMany(g => g.Cells)
+            .Where(c => c.RootObject?.ActiveSelf == true);
 
     private static PlayerData? Player => DataCenterSys.Instance.CurPlayerData;
 

@@ -23,11 +23,13 @@ internal sealed class EquipRoadRig : IDisposable
     private readonly TempFolder m_peer = new();
     private readonly TempFolder m_tables = new();
 
-    public EquipRoadRig(ushort level = 20, Random? random = null)
+    public EquipRoadRig(ushort level = 20, Random? random = null, TestSupport.HeadlessHost? host = null)
     {
         TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
         var source = new FolderConfigSource(m_tables.Path);
-        Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, items: new ItemPeerOptions { Rules = new ItemRules(source) });
+        Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, host,
+            progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Load(Path.Combine(RepositoryPaths.Content, "tables", "FuncOpenConfig.json")) },
+            items: new ItemPeerOptions { Rules = new ItemRules(source) });
         Equip = new EquipPeer(Rig.Login, Rig.Items, new EquipRules(source), random ?? new Random(7));
         Rig.Context.Tables = new ResBinUtil(source, BLoggerConfigLog.Instance);
         Rig.ReachSignedIn("smith", "pw");
@@ -58,12 +60,9 @@ internal sealed class EquipRoadRig : IDisposable
     /// <summary>Sets the role's level on the peer and pushes its base record.</summary>
     public void SetLevel(ushort level)
     {
-        Rig.Login.Store.Update(RoleId, r =>
-        {
-            r.Level = level;
-            return true;
-        });
+        Rig.Progression.Progress(Session, RoleId, level);
         Rig.Login.PushBaseData(Session, Rig.Login.Store.GetRoleById(RoleId)!);
+        Rig.Progression.PushNewFunctions(Session, RoleId);
         Rig.Until(() => Player.Level == level, "level " + level);
     }
 

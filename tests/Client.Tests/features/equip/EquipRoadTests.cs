@@ -127,4 +127,19 @@ public sealed class EquipRoadTests
         rig.Rig.Until(() => rig.Player.QiHun > before, "soul gained");
         Assert.True(rig.Equip.DailyQiHun(rig.RoleId) <= 120u);
     }
+
+    [Fact]
+    public void The_wake_up_event_opens_the_suit_of_the_piece_with_the_fewest_stars()
+        => FreshClient.Run(typeof(EquipRoadTests), nameof(WakeUp));
+
+    internal static void WakeUp()
+    {
+        using var rig = new EquipRoadRig();
+        GameEvent.Get<IEquipUI>()!.ShowWakeUpUI();
+        EquipWakeUpUI window = rig.Window<EquipWakeUpUI>()!;
+        GoodsInfo min = rig.Bag.GetMinStarLvInfo();
+        Assert.Equal(min.ItemGID, window.Piece!.ItemGID);
+        Assert.Equal(min.GetEquipStarLvSuitConfig?.SuitName ?? string.Empty, window.SuitName);
+        Assert.NotEmpty(window.SuitName);
+    }
 }

@@ -1,0 +1,103 @@
+using System;
+using System.Linq;
+using Client.Tests.Features.Login;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using ResDef;
+using TestSupport;
+using VurGame.Features.Equip;
+using VurGame.Features.Items;
+using ItemType = net.ItemType;
+
+namespace Client.Tests.Features.Equip;
+
+/// <summary>The equipment windows in the real window under Xvfb, their key elements checked by their pixels.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class EquipWindowShotTests
+{
+    // Share of an object's screen rectangle drawn in the colour of its own image.
+    private static double Covered(Texture shot, SceneObject obj)
+    {
+        Color32 colour = obj.GetComponent<Image>()!.Color;
+        RectF r = obj.GetComponent<RectTransform>()!.ScreenRect;
+        int x0 = Math.Max(0, (int)r.X), y0 = Math.Max(0, (int)r.Y);
+        int x1 = Math.Min(shot.Width, (int)r.XMax), y1 = Math.Min(shot.Height, (int)r.YMax);
+        int hits = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                all++;
+                hits += WindowCapture.Near(colour, shot.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return all == 0 ? 0 : (double)hits / all;
+    }
+
+    private static void AssertShown(Texture shot, SceneObject obj, double share)
+    {
+        Assert.True(obj.ActiveInHierarchy, obj.Path + " active");
+        double covered = Covered(shot, obj);
+        Assert.True(covered >= share, obj.Path + " covers " + covered.ToString("P0", System.Globalization.CultureInfo.InvariantCulture) + " of its rectangle in its colour");
+    }
+
+    private static Texture Shot(EquipRoadRig rig, string name)
+    {
+        rig.Rig.Host.Step(3);
+        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Screenshot(), name);
+    }
+
+    [Fact]
+    public void The_role_page_the_compared_tip_the_star_tab_and_a_decomposition_selection_draw_their_key_elements()
+        => FreshClient.Run(typeof(EquipWindowShotTests), nameof(Shots));
+
+    internal static void Shots()
+    {
+        using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        EquipPage page = rig.Page;
+        SceneObject root = page.RootObject!;
+
+        // The role page: the model area and the bag list's viewport (the home screen's currency bar lies over its top).
+        Texture pageShot = Shot(rig, "equip-role-page.png");
+        AssertShown(pageShot, root.Find("m_goModel")!, 0.6);
+        AssertShown(pageShot, root.Find("m_goBagScroll/Viewport")!, 0.4);
+
+        // The compared tip: both panels, side by side.
+        GoodsInfo robe = rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).First(i => i.ItemID == 5002);
+        page.OnClickBagItem(page.ShownGoods.ToList().FindIndex(g => g.ItemGID == robe.ItemGID));
+        EquipPropertyTipsUI tips = rig.Window<EquipPropertyTipsUI>()!;
+        Texture tipShot = Shot(rig, "equip-compared-tip.png");
+        AssertShown(tipShot, tips.Current!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
+        AssertShown(tipShot, tips.Other!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
+        Assert.True(tips.Other.RootObject!.GetComponent<RectTransform>()!.ScreenRect.X < tips.Current.RootObject!.GetComponent<RectTransform>()!.ScreenRect.X);
+        tips.Close();
+
+        // The star tab: the header and the two star buttons.
+        GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
+        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, weapon);
+        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
+        rig.CloseRules();
+        forge.ShowChooseTapInfo(EquipForgeType.UpStar);
+        forge.ShowUpStarInfo();
+        Texture starShot = Shot(rig, "equip-star-tab.png");
+        SceneObject forgeRoot = forge.RootObject!;
+        AssertShown(starShot, forgeRoot.Find("m_rectContainer/Header")!, 0.4);
+        AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStar")!, 0.3);
+        AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStarAll")!, 0.3);
+        forge.Close();
+
+        // A decomposition selection: the first row's cells marked.
+        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
+        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        rig.CloseRules();
+        window.OnClickEntry(0);
+        Texture decShot = Shot(rig, "equip-decompose-selection.png");
+        DecomposeBagEquipItem first = window.ShownCells.First();
+        Assert.True(first.Selected);
+        AssertShown(decShot, window.RootObject!.Find("m_rectContainer/m_btnDecompose")!, 0.4);
+        Assert.Single(window.Selection);
+    }
+}
