@@ -30,6 +30,14 @@ public static class ActorModelEffects
         return made;
     }
 
+    /// <summary>A magic treasure's own effect: its base record's effect record on the treasure object; none without either record.</summary>
+    public static SceneObject? CreateFaBaoEffect(SceneObject? goFaBao, uint faBaoId)
+    {
+        if (goFaBao is null || ActorLookTables.Current.GetFaBaoBaseConfig(faBaoId) is not { } baseCfg) return null;
+        if (ActorLookTables.Current.Models.GetFabaoEffectCfg(baseCfg.EffectID) is not { } cfg || string.IsNullOrEmpty(cfg.Path)) return null;
+        return CreateEffect(goFaBao, cfg.Path, cfg.Scale, cfg.Dummy);
+    }
+
     /// <summary>
     /// The effects of a fashion-kind effect record on a model: its battle paths and points inside a battle, its window
     /// ones outside; an empty path is skipped. None without a record.

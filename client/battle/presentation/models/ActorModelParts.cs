@@ -238,7 +238,20 @@ public sealed class ActorFaBaoModel : ActorModelInterface
         m_go.SetParent(head.Object, false);
         m_trans!.LocalScale = new Vector3(Record?.UIScale ?? 1f);
         m_trans.LocalRotation = Quaternion.Identity;
-        m_trans.LocalPosition = new Vector3(IsRight ? -0.85f : 0.85f, TreasureHeight(IsRight ? m_displayInfo.GetFaBaoIDRight() : m_displayInfo.GetFaBaoIDLeft()), 0f);
+        uint faBao = IsRight ? m_displayInfo.GetFaBaoIDRight() : m_displayInfo.GetFaBaoIDLeft();
+        m_trans.LocalPosition = new Vector3(IsRight ? -0.85f : 0.85f, TreasureHeight(faBao), 0f);
+        DestroyFaBaoEffect();
+        m_goFaBaoEff = ActorModelEffects.CreateFaBaoEffect(m_go, faBao);
+    }
+
+    private SceneObject? m_goFaBaoEff;
+
+    public SceneObject? FaBaoEffect => m_goFaBaoEff;
+
+    private void DestroyFaBaoEffect()
+    {
+        if (m_goFaBaoEff is not null) Effects.EffectSys.Instance.Resources.DestroyObject(m_goFaBaoEff);
+        m_goFaBaoEff = null;
     }
 
     /// <summary>The base record's height, −2 without a record or with 0.</summary>
@@ -248,7 +261,11 @@ public sealed class ActorFaBaoModel : ActorModelInterface
         return y == 0f ? -2f : y;
     }
 
-    public override void OnModelDestroy(ModelType type) => RescueOnBodyDestroy(type);
+    public override void OnModelDestroy(ModelType type)
+    {
+        if (m_go is not null) RescueOnBodyDestroy(type);
+        DestroyFaBaoEffect();
+    }
 
     public override void SetModelVisibleByType(bool visible, ModelType type)
     {
