@@ -221,7 +221,14 @@ public sealed partial class PvpSys : BaseLogicSys<PvpSys>
         GameEvent.Get<IPvpLogic>()?.OnPvpMatchStateChange(old, state);
         if (IsMatching)
         {
+            // MEND: a state that starts the counter while the tip window is closed opens it (the tip then closes
+            // only when matching stops).
+            bool wasCounting = IsCounting;
             CreatePvpMatchAddTime();
+            if (!wasCounting)
+            {
+                GameEvent.Get<IPvpUI>()?.ShowPvpMatchTipUI(true);
+            }
         }
         else
         {

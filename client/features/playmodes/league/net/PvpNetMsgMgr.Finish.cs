@@ -26,7 +26,12 @@ public sealed partial class PvpNetMsgMgr
             return;
         }
 
-        // The package object is kept whole: its record (and echo) is what a retry sends.
+        SendPvpBattleFin(pkg);
+    }
+
+    /// <summary>Sends a filled finish record and watches it; the package is kept whole for a retry.</summary>
+    public void SendPvpBattleFin(CSPkg pkg)
+    {
         m_lastFinish = pkg;
         SendFinish();
     }

@@ -1,0 +1,61 @@
+using Client.Tests.Support;
+using net;
+using VurGame.Features.PlayModes.League;
+
+namespace Client.Tests.Features.PlayModes.League;
+
+/// <summary>The battle finish: a refusal, a lost reply or a failed send offers retry with the same record, or leaving.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PvpFinishTests
+{
+    [Theory]
+    [InlineData("refused", "tip: refused 77|dialog finish failed")]
+    [InlineData("silent", "dialog finish failed")]
+    [InlineData("ok", "result")]
+    public void A_finish_that_fails_offers_retry_with_the_same_record_and_is_never_resent_by_itself(string answer, string trace)
+        => FreshClient.Run(typeof(PvpFinishTests), nameof(Finish), answer, trace);
+
+    internal static void Finish(string answer, string trace)
+    {
+        using var rig = new LeagueRig();
+        rig.Host.ExpectError("package");
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSPvpBattleFinReq.CmdId);
+        PvpBattleResult record = pkg.Body.PvpBattleFinReq!.BattleResult;
+        record.PlayerCount = 2;
+        record.PlayerData[0].RoleID = 11;
+        record.PlayerData[0].KillCnt = 3;
+        record.PlayerData[1].RoleID = 12;
+        PvpNetMsgMgr.Instance.SendPvpBattleFin(pkg);
+        if (answer == "refused") rig.Reply(CSPvpBattleFinReq.CmdId, CSPvpBattleFinRes.CmdId, p => p.Body.PvpBattleFinRes!.Result.Ret = 77);
+        if (answer == "ok") rig.Reply(CSPvpBattleFinReq.CmdId, CSPvpBattleFinRes.CmdId, p => p.Body.PvpBattleFinRes!.StatisticResult.PlayerCount = 2);
+        for (int i = 0; i < 30; i++) rig.Tick();
+        Assert.Equal(trace, string.Join("|", rig.Trace));
+        Assert.Equal(1, rig.Sent(CSPvpBattleFinReq.CmdId));
+        if (answer == "ok")
+        {
+            Assert.Empty(rig.DialogButtons);
+            return;
+        }
+
+        // Retry sends the same record; leaving sends 6427.
+        rig.DialogButtons[0][1].Action!();
+        Assert.Equal(2, rig.Sent(CSPvpBattleFinReq.CmdId));
+        PvpBattleResult again = rig.Conn.Last(CSPvpBattleFinReq.CmdId)!.Body.PvpBattleFinReq!.BattleResult;
+        Assert.Equal((2, 11ul, 3, 12ul), (again.PlayerCount, again.PlayerData[0].RoleID, again.PlayerData[0].KillCnt, again.PlayerData[1].RoleID));
+        rig.DialogButtons[0][0].Action!();
+        Assert.Equal(1, rig.Sent(CSPvpBattleLeaveReq.CmdId));
+    }
+
+    [Fact]
+    public void A_finish_without_a_battle_sends_nothing()
+        => FreshClient.Run(typeof(PvpFinishTests), nameof(NoBattle));
+
+    internal static void NoBattle()
+    {
+        using var rig = new LeagueRig();
+        using var log = new LogCapture();
+        PvpNetMsgMgr.Instance.PvpBattleFinReq();
+        Assert.Equal(0, rig.Sent(CSPvpBattleFinReq.CmdId));
+        Assert.Contains("FillCSPvpBattleResult failed.", log.Messages);
+    }
+}
