@@ -11,6 +11,8 @@ public sealed class LocalPeers
         Level.ChapterWon += (session, role, chapter, difficult) => Progression.Progress(session, role, passed: (chapter, difficult));
         Settings = new SettingsPeer(login);
         PlayModes = new PlayModesPeer(login);
+        Ranks = new RankPeer(login);
+        League = new LeaguePeer(login, Level, Ranks);
         Gm = new GmPeer(server);
         Fashion = new FashionPeer(login);
         Items = new ItemPeer(login, items);
@@ -27,6 +29,10 @@ public sealed class LocalPeers
     public SettingsPeer Settings { get; }
 
     public PlayModesPeer PlayModes { get; }
+
+    public RankPeer Ranks { get; }
+
+    public LeaguePeer League { get; }
 
     public ProgressionPeer Progression { get; }
 

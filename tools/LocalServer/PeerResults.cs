@@ -91,6 +91,18 @@ public static class PeerResults
     /// <summary>The emoji is locked, unknown, or already unlocked.</summary>
     public const int EmojiNotAvailable = 28;
 
+    /// <summary>The role is already matching, in a formed team or in a league battle.</summary>
+    public const int LeagueBusy = 31;
+
+    /// <summary>The role has no formed team to confirm.</summary>
+    public const int LeagueNoTeam = 32;
+
+    /// <summary>The role has no league battle running.</summary>
+    public const int LeagueNoBattle = 33;
+
+    /// <summary>The league award is unknown, not reached yet, or claimed.</summary>
+    public const int LeagueAwardNotReady = 34;
+
     /// <summary>The role keeps as many red nodes as the push can carry.</summary>
     public const int RedNodesFull = 301;
 
@@ -154,7 +166,7 @@ public static class PeerResults
         NotLoggedIn, RoleNameTaken, RoleExists, UnknownRole, UnknownFashion, FashionActive, PhotosFull, BadPhotoUrl,
         UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
         ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
-        EquipWrongMaterial, EquipAboveRole, RoleNameEmpty, RoleNameTooLong,
+        EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -1,0 +1,198 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.League;
+
+/// <summary>The league on the peer: pairing, confirmation and its deadline, one outcome for both players, claims, ranking 110.</summary>
+public sealed class LeaguePeerTests : IDisposable
+{
+    private const string Key = "league-key";
+    private readonly GameServer m_server;
+    private readonly LoginPeer m_login;
+    private readonly LocalPeers m_peers;
+
+    public LeaguePeerTests()
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions());
+        m_peers = LocalPeers.Attach(m_server, m_login);
+        m_peers.League.Options.Seed = static () => 777;
+    }
+
+    public void Dispose() => m_server.Dispose();
+
+    /// <summary>A signed-in role on its own connection with everything it receives, as "cmd detail" lines.</summary>
+    private sealed class Player : IDisposable
+    {
+        public readonly LoopbackClient Client = new(Key);
+        public readonly List<CSPkg> Got = new();
+        public ulong Role;
+
+        public void Dispose() => Client.Dispose();
+
+        public CSPkg Wait(int cmd, int nth = 1)
+        {
+            Client.PumpUntil(() => Count(cmd) >= nth, "package " + cmd + " #" + nth);
+            return Got.Where(p => p.Head.Cmd == cmd).ElementAt(nth - 1);
+        }
+
+        public int Count(int cmd)
+        {
+            lock (Got) return Got.Count(p => p.Head.Cmd == cmd);
+        }
+
+        public List<int> States()
+        {
+            lock (Got) return Got.Where(p => p.Head.Cmd == CSNotifyMatchPlayerStatus.CmdId).Select(p => p.Body.NotifyMatchPlayerStatus!.Status).ToList();
+        }
+
+        // The connection writes on its frame: one frame puts the request on the wire.
+        public void Send(int cmd, Action<CSPkg>? fill = null)
+        {
+            Assert.True(Client.Send(cmd, fill: fill));
+            Client.Frame();
+        }
+    }
+
+    private Player SignIn(string name)
+    {
+        var player = new Player();
+        Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out string key));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
+        player.Role = role!.RoleId;
+        player.Client.Inspect = pkg =>
+        {
+            CSPkg? copy = null;
+            copy = ProtoUtil.Copy(pkg, ref copy);
+            lock (player.Got) player.Got.Add(copy!);
+        };
+        player.Client.ConnectTo(m_server);
+        player.Send(CSActLoginReq.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (uin, key, 1));
+        player.Wait(CSActLoginRes.CmdId);
+        player.Send(CSRoleLoginReq.CmdId, p => p.Body.RoleLoginReq!.RoleID = player.Role);
+        player.Wait(CSRoleLoginRes.CmdId);
+        player.Wait(CSPvpNotifyAreaInfo.CmdId);
+        return player;
+    }
+
+    private static void Finish(Player player, params (ulong Role, int Kills, int Died)[] rows) => player.Send(CSPvpBattleFinReq.CmdId, p =>
+    {
+        PvpBattleResult r = p.Body.PvpBattleFinReq!.BattleResult;
+        r.PlayerCount = rows.Length;
+        for (int i = 0; i < rows.Length; i++) (r.PlayerData[i].RoleID, r.PlayerData[i].KillCnt, r.PlayerData[i].DiedCnt) = rows[i];
+    });
+
+    [Fact]
+    public void Two_players_are_paired_confirm_enter_one_battle_and_both_get_the_same_outcome()
+    {
+        using Player a = SignIn("alpha"), b = SignIn("beta");
+        Assert.Equal(1000, a.Wait(CSPvpNotifyAwardData.CmdId).Body.PvpNotifyAwardData!.Score);
+        a.Send(CSPvpStartMatchReq.CmdId);
+        Assert.Equal(0, a.Wait(CSPvpStartMatchRes.CmdId).Body.PvpStartMatchRes!.Result.Ret);
+        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        MatchTeamData team = b.Wait(CSPvpNotifyMatchSucc.CmdId).Body.PvpNotifyMatchSucc!.TeamData;
+        Assert.Equal([a.Role, b.Role], team.PlayerData.Take(team.PlayerCount).Select(p => p.PlayerData.RoleBaseShowData.RoleID));
+        Assert.Equal("alpha", team.PlayerData[0].PlayerData.RoleBaseShowData.RoleName);
+        Assert.True(team.PlayerData[0].PlayerData.BattlePlayData.SkillCount > 0);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        MatchTeamStatusData statuses = b.Wait(CSPvpNotifyMatchTeamData.CmdId).Body.PvpNotifyMatchTeamData!.PlayerStatus;
+        Assert.Equal([2, 1], statuses.PlayerData.Take(2).Select(p => p.Status));
+        Assert.Equal(0, a.Count(CSPvpNotifyEnterBattle.CmdId));
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        CSPvpNotifyEnterBattle ea = a.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!;
+        CSPvpNotifyEnterBattle eb = b.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!;
+        Assert.Equal((777, 2, a.Role, b.Role), (ea.RandSeed, ea.PlayerCnt, ea.PlayerData[0].RoleBaseShowData.RoleID, ea.PlayerData[1].RoleBaseShowData.RoleID));
+        Assert.Equal((ea.RandSeed, ea.RelayRoomInfo.RoomID, ea.MapID), (eb.RandSeed, eb.RelayRoomInfo.RoomID, eb.MapID));
+        Assert.Equal([1, 2], a.States());
+
+        // Beta's record arrives first and fixes the outcome; alpha's differing record changes nothing.
+        Finish(b, (b.Role, 1, 0), (a.Role, 0, 1));
+        Finish(a, (a.Role, 5, 0), (b.Role, 0, 5));
+        PvpBattleStatisticResult ra = a.Wait(CSPvpBattleFinRes.CmdId).Body.PvpBattleFinRes!.StatisticResult;
+        PvpBattleStatisticResult rb = b.Wait(CSPvpBattleFinRes.CmdId).Body.PvpBattleFinRes!.StatisticResult;
+        string Rows(PvpBattleStatisticResult r) => string.Join(",", r.PlayerData.Take(r.PlayerCount).Select(p => p.RoleID + ":" + p.Rank + ":" + p.ScoreDelta));
+        Assert.Equal(b.Role + ":1:30," + a.Role + ":2:-15", Rows(ra));
+        Assert.Equal(Rows(ra), Rows(rb));
+        Assert.Equal(985, a.Wait(CSPvpNotifyAwardData.CmdId, 2).Body.PvpNotifyAwardData!.Score);
+        CSPvpNotifyStatisticData stats = b.Wait(CSPvpNotifyStatisticData.CmdId, 2).Body.PvpNotifyStatisticData!;
+        Assert.Equal((1u, 1, 1030, 30, 1), (stats.WinCnt, stats.HisBattleDataCnt, stats.HisBattleDataList[0].Score, stats.HisBattleDataList[0].ScoreDelta, stats.HisBattleDataList[0].Rank));
+        a.Client.PumpUntil(() => a.States().Count == 3, "free");
+        Assert.Equal([1, 2, 3], a.States());
+
+        // A repeated finish gets the same answer; the ranking puts beta first.
+        Finish(a, (a.Role, 9, 0));
+        Assert.Equal(Rows(ra), Rows(a.Wait(CSPvpBattleFinRes.CmdId, 2).Body.PvpBattleFinRes!.StatisticResult));
+        a.Send(CSGetPlayerRankReq.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (110, 1));
+        CSGetPlayerRankRes rank = a.Wait(CSGetPlayerRankRes.CmdId).Body.GetPlayerRankRes!;
+        Assert.Equal((1, b.Role, (ushort)2), (rank.RankCnt, rank.RankList[0].BaseData.RoleID, rank.SelfData.Ranking));
+
+        // Queue again: both are paired anew.
+        a.Send(CSPvpStartMatchReq.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        b.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+    }
+
+    [Fact]
+    public void An_unconfirmed_deadline_cancels_the_team_and_sends_the_confirmed_back_to_matching()
+    {
+        m_peers.League.Options.ConfirmSeconds = 1;
+        using Player a = SignIn("gamma"), b = SignIn("delta");
+        a.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchTeamCancel.CmdId);
+        b.Wait(CSPvpNotifyMatchTeamCancel.CmdId);
+        a.Client.PumpUntil(() => a.States().Count == 3, "back to matching");
+        b.Client.PumpUntil(() => b.States().Count == 3, "free");
+        Assert.Equal([1, 2, 1], a.States());
+        Assert.Equal([1, 2, 3], b.States());
+        Assert.Equal(1, m_peers.League.Queued);
+        Assert.Equal(0, a.Count(CSPvpNotifyEnterBattle.CmdId));
+
+        // Cancelling leaves the queue with FREE.
+        a.Send(CSPvpCancelMatchReq.CmdId);
+        a.Wait(CSPvpCancelMatchRes.CmdId);
+        a.Client.PumpUntil(() => a.States().Count == 4, "cancelled");
+        Assert.Equal(3, a.States()[3]);
+        Assert.Equal(0, m_peers.League.Queued);
+    }
+
+    [Fact]
+    public void Claims_grant_reached_awards_once_and_push_the_new_claimed_set()
+    {
+        using Player a = SignIn("eps"), b = SignIn("zeta");
+        a.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam, p.Body.PvpGetAwardReq.AwardParamValue) = (1, 1, 1));
+        Assert.Equal(PeerResults.LeagueAwardNotReady, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+        a.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpNotifyEnterBattle.CmdId);
+        Finish(a, (a.Role, 1, 0), (b.Role, 0, 1));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        a.Send(CSPvpAllAwardReq.CmdId, p =>
+        {
+            p.Body.PvpAllAwardReq!.AwardTypeCnt = 1;
+            p.Body.PvpAllAwardReq.AwardTypeList[0] = 1;
+        });
+        CSPvpAllAwardRes all = a.Wait(CSPvpAllAwardRes.CmdId).Body.PvpAllAwardRes!;
+        Assert.Equal((0, 100), (all.Result.Ret, all.BootyList.AwardItem[0].AwardItemCnt));
+        CSPvpNotifyAwardData data = a.Wait(CSPvpNotifyAwardData.CmdId, 3).Body.PvpNotifyAwardData!;
+        Assert.Equal((1, 1u, 1u), (data.DailyDataCnt, data.DailyDataList[0].FuncID, data.DailyDataList[0].FuncValue));
+        a.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam, p.Body.PvpGetAwardReq.AwardParamValue) = (1, 1, 1));
+        Assert.Equal(PeerResults.LeagueAwardNotReady, a.Wait(CSPvpGetAwardRes.CmdId, 2).Body.PvpGetAwardRes!.Result.Ret);
+        a.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam) = (3, 1));
+        Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId, 3).Body.PvpGetAwardRes!.Result.Ret);
+    }
+}

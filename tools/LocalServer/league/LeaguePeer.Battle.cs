@@ -1,0 +1,184 @@
+using System;
+using System.Collections.Generic;
+using net;
+
+namespace LocalServer;
+
+/// <summary>
+/// The league battle's end on the peer: the first finish (6425) fixes the battle's one outcome (ranks in the record's
+/// order, score changes by rank, divisions), each player's finish is answered with it (6426) and followed by 6416, 6433
+/// and 6432 FREE; a repeated finish gets the same answer. Leave (6427 → 6428), continue (6430 → 6431, 6407 again),
+/// relive (6423 → 6424 at the ladder price).
+/// </summary>
+public sealed partial class LeaguePeer
+{
+    private void OnFinish(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSPvpBattleFinRes.CmdId);
+        CSPvpBattleFinRes res = reply.Body.PvpBattleFinRes!;
+        lock (m_lock)
+        {
+            LeagueRole data = RoleData(role);
+            if (m_battles.TryGetValue(role, out LeagueBattle? battle))
+            {
+                battle.Outcome ??= Settle(battle, request.Body.PvpBattleFinReq!.BattleResult);
+                battle.Done.Add(role);
+                m_battles.Remove(role);
+                data.Unfinished = null;
+                data.LastOutcome = battle.Outcome;
+            }
+
+            if (data.LastOutcome is null)
+            {
+                res.Result.Ret = PeerResults.LeagueNoBattle;
+                session.Send(reply);
+                return;
+            }
+
+            PvpBattleStatisticResult? copy = null;
+            res.StatisticResult = ProtoUtil.Copy(data.LastOutcome, ref copy)!;
+            session.Send(reply);
+            PushAwardData(role);
+            PushStatistics(role);
+            SendState(role, MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE);
+        }
+    }
+
+    // Under the lock: the battle's outcome from the first record, applied to every player's standing.
+    private PvpBattleStatisticResult Settle(LeagueBattle battle, PvpBattleResult record)
+    {
+        var outcome = new PvpBattleStatisticResult();
+        var ranked = new List<PvpBattlePlayerData>();
+        for (int i = 0; i < Math.Clamp(record.PlayerCount, 0, record.PlayerData.Length); i++)
+        {
+            if (battle.Roles.Contains(record.PlayerData[i].RoleID) && !ranked.Exists(p => p.RoleID == record.PlayerData[i].RoleID)) ranked.Add(record.PlayerData[i]);
+        }
+
+        // Players missing from the record come last, in team order.
+        foreach (ulong r in battle.Roles)
+        {
+            if (!ranked.Exists(p => p.RoleID == r)) ranked.Add(new PvpBattlePlayerData { RoleID = r });
+        }
+
+        uint now = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
+        outcome.PlayerCount = Math.Min(ranked.Count, outcome.PlayerData.Length);
+        for (int i = 0; i < outcome.PlayerCount; i++)
+        {
+            PvpBattlePlayerData p = ranked[i];
+            int delta = Options.ScoreByRank.Length == 0 ? 0 : Options.ScoreByRank[Math.Min(i, Options.ScoreByRank.Length - 1)];
+            PvpBattlePlayerStatisticData s = outcome.PlayerData[i];
+            (s.RoleID, s.Rank, s.ScoreDelta, s.KillCnt, s.DiedCnt, s.AssistCnt, s.Damage) = (p.RoleID, i + 1, delta, p.KillCnt, p.DiedCnt, p.AssistCnt, p.Damage);
+            LeagueRole data = RoleData(p.RoleID);
+            data.Score = Math.Max(0, data.Score + delta);
+            data.DailyBattles++;
+            data.SeasonBattles++;
+            data.DailyKills += Math.Max(0, p.KillCnt);
+            data.DailyAssists += Math.Max(0, p.AssistCnt);
+            data.DailyDamage = unchecked(data.DailyDamage + p.Damage);
+            data.Kills += (uint)Math.Max(0, p.KillCnt);
+            bool won = i == 0;
+            data.Rank1st += won ? 1u : 0u;
+            data.Wins += won ? 1u : 0u;
+            data.CumuWin = won ? data.CumuWin + 1 : 0;
+            data.MaxCumuWin = Math.Max(data.MaxCumuWin, data.CumuWin);
+            data.History.Insert(0, (p.KillCnt, p.DiedCnt, data.Score, delta, i + 1, now));
+            if (data.History.Count > 20) data.History.RemoveAt(data.History.Count - 1);
+        }
+
+        foreach (ulong r in battle.Roles)
+        {
+            LeagueRole data = RoleData(r);
+            data.Division = DivisionOf(data.Score, PlaceOf(r));
+            data.BestDivision = Math.Max(data.BestDivision, data.Division);
+        }
+
+        return outcome;
+    }
+
+    /// <summary>The highest division whose bounds hold the score (and, for rank-bounded ones, the ranking place).</summary>
+    private int DivisionOf(int score, int place)
+    {
+        int best = 0;
+        foreach (PeerDivision d in Options.Divisions)
+        {
+            bool scoreIn = score >= d.MinScore && score <= d.MaxScore;
+            bool placeIn = d.MinRank == 0 && d.MaxRank == 0 || place >= Math.Max(1, d.MinRank) && place <= d.MaxRank;
+            if (scoreIn && placeIn && d.Id > best) best = d.Id;
+        }
+
+        return best;
+    }
+
+    // Under the lock: the role's place by score among the league's roles (1 first), 0 when unknown.
+    private int PlaceOf(ulong role)
+    {
+        if (!m_roles.TryGetValue(role, out LeagueRole? data)) return 0;
+        int place = 1;
+        foreach ((ulong other, LeagueRole o) in m_roles)
+        {
+            if (other != role && (o.Score > data.Score || o.Score == data.Score && other < role)) place++;
+        }
+
+        return place;
+    }
+
+    private void OnLeave(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSPvpBattleLeaveRes.CmdId);
+        lock (m_lock)
+        {
+            if (role == 0) reply.Body.PvpBattleLeaveRes!.Result.Ret = PeerResults.NotLoggedIn;
+            session.Send(reply);
+            if (role == 0) return;
+            if (m_battles.TryGetValue(role, out LeagueBattle? battle)) battle.Done.Add(role);
+            m_battles.Remove(role);
+            RoleData(role).Unfinished = null;
+            SendState(role, MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE);
+        }
+    }
+
+    private void OnContinue(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSContinuePvpBattleRes.CmdId);
+        lock (m_lock)
+        {
+            LeagueBattle? battle = role == 0 ? null : RoleData(role).Unfinished;
+            if (battle is null || battle.Outcome is not null)
+            {
+                reply.Body.ContinuePvpBattleRes!.Result.Ret = PeerResults.LeagueNoBattle;
+                session.Send(reply);
+                return;
+            }
+
+            session.Send(reply);
+            RoleData(role).Unfinished = null;
+            m_battles[role] = battle;
+            SendEnter(role, battle);
+        }
+    }
+
+    private void OnRelive(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSPvpReliveRes.CmdId);
+        lock (m_lock)
+        {
+            if (!m_battles.ContainsKey(role))
+            {
+                reply.Body.PvpReliveRes!.Result.Ret = PeerResults.LeagueNoBattle;
+            }
+            else
+            {
+                LeagueRole data = RoleData(role);
+                int price = Options.RelivePrices.Length == 0 ? 0 : Options.RelivePrices[Math.Min(data.Relives, Options.RelivePrices.Length - 1)];
+                data.Relives++;
+                m_login.Server.Write("league: role " + role + " relives for " + price + " diamonds");
+            }
+
+            session.Send(reply);
+        }
+    }
+}

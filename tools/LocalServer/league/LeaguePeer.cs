@@ -1,0 +1,305 @@
+using System;
+using System.Collections.Generic;
+using System.Threading;
+using net;
+
+namespace LocalServer;
+
+/// <summary>
+/// The league on the peer: a queue pairing <see cref="LeaguePeerOptions.MatchPlayerCount"/> players (6400 → 6401,
+/// 6432 MATCH, 6402 and 6432 TEAM), confirmations (6403 → 6405, 6406 to the team), a deadline (6410, back to MATCH for
+/// the confirmed, FREE for the rest), the enter push 6407 to every player once all confirmed, and cancel (6408 → 6409).
+/// </summary>
+public sealed partial class LeaguePeer : IDisposable
+{
+    private readonly LoginPeer m_login;
+    private readonly LevelPeer m_level;
+    private readonly object m_lock = new();
+    private readonly List<ulong> m_queue = new();
+    private readonly Dictionary<ulong, LeagueTeam> m_teams = new();
+    private readonly Dictionary<ulong, LeagueBattle> m_battles = new();
+    private readonly Dictionary<ulong, LeagueRole> m_roles = new();
+    private readonly uint m_seasonEnd;
+    private uint m_nextRoom;
+
+    public LeaguePeer(LoginPeer login, LevelPeer level, RankPeer ranks, LeaguePeerOptions? options = null)
+    {
+        m_login = login;
+        m_level = level;
+        Options = options ?? new LeaguePeerOptions();
+        m_seasonEnd = (uint)login.Server.Options.Clock().ToUnixTimeSeconds() + Options.SeasonSeconds;
+        login.Server.Handlers
+            .Set(CSPvpStartMatchReq.CmdId, OnStartMatch)
+            .Set(CSPvpConfirmMatchReq.CmdId, OnConfirm)
+            .Set(CSPvpCancelMatchReq.CmdId, OnCancel)
+            .Set(CSPvpBattleFinReq.CmdId, OnFinish)
+            .Set(CSPvpBattleLeaveReq.CmdId, OnLeave)
+            .Set(CSContinuePvpBattleReq.CmdId, OnContinue)
+            .Set(CSPvpReliveReq.CmdId, OnRelive)
+            .Set(CSPvpGetAwardReq.CmdId, OnGetAward)
+            .Set(CSPvpAllAwardReq.CmdId, OnAllAward);
+        ranks.Set(CSRankIDCommonList.RANKID_PVP_SCORE, FillRanking);
+        login.RoleLoggedIn += OnRoleLoggedIn;
+        login.Server.SessionClosed += OnSessionClosed;
+        login.Server.Own(this);
+    }
+
+    public LeaguePeerOptions Options { get; }
+
+    /// <summary>Roles waiting in the queue (for tests and the developer command).</summary>
+    public int Queued
+    {
+        get
+        {
+            lock (m_lock) return m_queue.Count;
+        }
+    }
+
+    /// <summary>Raised with the roles of each battle started.</summary>
+    public event Action<IReadOnlyList<ulong>>? BattleStarted;
+
+    public void Dispose()
+    {
+        lock (m_lock)
+        {
+            foreach (LeagueTeam team in m_teams.Values) team.Deadline?.Dispose();
+            m_teams.Clear();
+        }
+    }
+
+    private void OnStartMatch(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSPvpStartMatchRes.CmdId);
+        lock (m_lock)
+        {
+            if (role == 0) reply.Body.PvpStartMatchRes!.Result.Ret = PeerResults.NotLoggedIn;
+            else if (m_teams.ContainsKey(role) || m_battles.ContainsKey(role)) reply.Body.PvpStartMatchRes!.Result.Ret = PeerResults.LeagueBusy;
+            session.Send(reply);
+            if (reply.Body.PvpStartMatchRes!.Result.Ret != 0) return;
+            if (!m_queue.Contains(role)) m_queue.Add(role);
+            SendState(role, MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH);
+            TryPair();
+        }
+    }
+
+    // Under the lock: forms teams while enough roles wait, in queue order.
+    private void TryPair()
+    {
+        int size = Math.Max(1, Options.MatchPlayerCount);
+        while (m_queue.Count >= size)
+        {
+            var team = new LeagueTeam();
+            team.Roles.AddRange(m_queue.GetRange(0, size));
+            m_queue.RemoveRange(0, size);
+            foreach (ulong r in team.Roles) m_teams[r] = team;
+            foreach (ulong r in team.Roles)
+            {
+                Push(r, CSPvpNotifyMatchSucc.CmdId, p =>
+                {
+                    MatchTeamData data = p.Body.PvpNotifyMatchSucc!.TeamData;
+                    data.PlayerCount = team.Roles.Count;
+                    for (int i = 0; i < team.Roles.Count; i++)
+                    {
+                        data.PlayerData[i].PlayerData = PlayerOf(team.Roles[i]);
+                        data.PlayerData[i].Status = (int)MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_NOT_CONFIRM;
+                    }
+                });
+                SendState(r, MatchPlayerStatus.MATCH_PLAYER_STATUS_TEAM);
+            }
+
+            team.Deadline = new Timer(_ => OnDeadline(team), null, TimeSpan.FromSeconds(Options.ConfirmSeconds), Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private void OnConfirm(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSPvpConfirmMatchRes.CmdId);
+        lock (m_lock)
+        {
+            if (!m_teams.TryGetValue(role, out LeagueTeam? team))
+            {
+                reply.Body.PvpConfirmMatchRes!.Result.Ret = PeerResults.LeagueNoTeam;
+                session.Send(reply);
+                return;
+            }
+
+            team.Confirmed.Add(role);
+            session.Send(reply);
+            foreach (ulong r in team.Roles) Push(r, CSPvpNotifyMatchTeamData.CmdId, p => FillStatuses(p.Body.PvpNotifyMatchTeamData!.PlayerStatus, team));
+            if (team.Confirmed.Count == team.Roles.Count) StartBattle(team);
+        }
+    }
+
+    private static void FillStatuses(MatchTeamStatusData data, LeagueTeam team)
+    {
+        data.PlayerCount = team.Roles.Count;
+        for (int i = 0; i < team.Roles.Count; i++)
+        {
+            data.PlayerData[i].RoleID = team.Roles[i];
+            data.PlayerData[i].Status = (int)(team.Confirmed.Contains(team.Roles[i])
+                ? MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_CONFIRMED
+                : MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_NOT_CONFIRM);
+        }
+    }
+
+    private void OnDeadline(LeagueTeam team)
+    {
+        lock (m_lock)
+        {
+            if (team.Deadline is null) return;
+            DissolveTeam(team, 0);
+            TryPair();
+        }
+    }
+
+    // Under the lock: the team's players get 6410; the confirmed (but not the leaver) go back to the queue's front.
+    private void DissolveTeam(LeagueTeam team, ulong leaver)
+    {
+        team.Deadline?.Dispose();
+        team.Deadline = null;
+        int at = 0;
+        foreach (ulong r in team.Roles)
+        {
+            m_teams.Remove(r);
+            Push(r, CSPvpNotifyMatchTeamCancel.CmdId, static _ => { });
+            bool back = r != leaver && team.Confirmed.Contains(r) && SessionOf(r) is not null;
+            if (back) m_queue.Insert(at++, r);
+            SendState(r, back ? MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH : MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE);
+        }
+    }
+
+    private void OnCancel(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSPvpCancelMatchRes.CmdId);
+        lock (m_lock)
+        {
+            if (m_battles.ContainsKey(role))
+            {
+                reply.Body.PvpCancelMatchRes!.Result.Ret = PeerResults.LeagueBusy;
+                session.Send(reply);
+                return;
+            }
+
+            session.Send(reply);
+            if (m_teams.TryGetValue(role, out LeagueTeam? team))
+            {
+                DissolveTeam(team, role);
+                TryPair();
+            }
+            else if (m_queue.Remove(role))
+            {
+                SendState(role, MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE);
+            }
+        }
+    }
+
+    // Under the lock: a room on the relay peer and 6407 to every player, in team order.
+    private void StartBattle(LeagueTeam team)
+    {
+        team.Deadline?.Dispose();
+        team.Deadline = null;
+        var battle = new LeagueBattle();
+        battle.Roles.AddRange(team.Roles);
+        CSPvpNotifyEnterBattle enter = battle.Enter;
+        enter.RandSeed = Options.Seed();
+        enter.MapID = Options.MapId;
+        enter.PlayerCnt = Math.Min(team.Roles.Count, enter.PlayerData.Length);
+        for (int i = 0; i < enter.PlayerCnt; i++) enter.PlayerData[i] = PlayerOf(team.Roles[i]);
+        CSRoomInfo? room = Options.CreateRoom?.Invoke(battle.Roles);
+        if (room is not null) enter.RelayRoomInfo = room;
+        else enter.RelayRoomInfo.RoomID = ++m_nextRoom;
+        foreach (ulong r in team.Roles)
+        {
+            m_teams.Remove(r);
+            m_battles[r] = battle;
+            RoleData(r).Relives = 0;
+            SendEnter(r, battle);
+        }
+
+        BattleStarted?.Invoke(battle.Roles);
+    }
+
+    private void SendEnter(ulong role, LeagueBattle battle) => Push(role, CSPvpNotifyEnterBattle.CmdId, p => p.Body.PvpNotifyEnterBattle = Copy(battle.Enter));
+
+    private static CSPvpNotifyEnterBattle Copy(CSPvpNotifyEnterBattle source)
+    {
+        CSPvpNotifyEnterBattle? copy = null;
+        return ProtoUtil.Copy(source, ref copy)!;
+    }
+
+    // The role's league record for a team or a battle: its show data, its fighter, score and division.
+    private MatchPlayerData PlayerOf(ulong roleId)
+    {
+        LeagueRole data = RoleData(roleId);
+        var player = new MatchPlayerData { Score = data.Score, DivisionID = data.Division, CumuWinNum = (int)data.CumuWin };
+        PeerRole? role = FillShow(player.RoleBaseShowData, roleId);
+        player.BattlePlayData = m_level.BattleDataOf(role, new LevelProgress(roleId, 0, 1, 0, 0)).PlayerData;
+        return player;
+    }
+
+    // The role's show record (name, body, level, the sample sword); the role, if known.
+    private PeerRole? FillShow(CSRoleBaseShowData show, ulong roleId)
+    {
+        PeerRole? role = m_login.Store.GetRoleById(roleId);
+        show.RoleID = roleId;
+        show.RoleName = role?.Name ?? string.Empty;
+        show.BodyType = role?.BodyType ?? 1;
+        show.Level = role?.Level ?? 1;
+        show.WeaponID = (int)m_level.Options.WeaponId;
+        return role;
+    }
+
+    // Under the lock.
+    private LeagueRole RoleData(ulong role)
+    {
+        if (!m_roles.TryGetValue(role, out LeagueRole? data))
+        {
+            data = new LeagueRole { Score = Options.StartScore };
+            data.Division = data.BestDivision = DivisionOf(data.Score, 0);
+            m_roles.Add(role, data);
+        }
+
+        return data;
+    }
+
+    private PeerSession? SessionOf(ulong role)
+    {
+        foreach (PeerSession s in m_login.Server.Sessions)
+        {
+            if (s.IsOpen && m_login.RoleOf(s) == role) return s;
+        }
+
+        return null;
+    }
+
+    private void SendState(ulong role, MatchPlayerStatus state)
+        => Push(role, CSNotifyMatchPlayerStatus.CmdId, p => p.Body.NotifyMatchPlayerStatus!.Status = (int)state);
+
+    private void Push(ulong role, int cmd, Action<CSPkg> fill)
+    {
+        if (SessionOf(role) is not PeerSession session) return;
+        CSPkg push = session.NewPackage(cmd);
+        fill(push);
+        session.Send(push);
+    }
+
+    private void OnSessionClosed(PeerSession session)
+    {
+        ulong role = m_login.RoleOf(session);
+        if (role == 0) return;
+        lock (m_lock)
+        {
+            m_queue.Remove(role);
+            if (m_teams.TryGetValue(role, out LeagueTeam? team))
+            {
+                DissolveTeam(team, role);
+                TryPair();
+            }
+
+            if (m_battles.TryGetValue(role, out LeagueBattle? battle) && !battle.Done.Contains(role)) RoleData(role).Unfinished = battle;
+        }
+    }
+}
