@@ -45,5 +45,6 @@ public static class UIControllerTable
         yield return static _ => new Features.PlayModes.XiangYang.XiangYangUIController();
         yield return static _ => new Features.PlayModes.BossSkill.BossSkillUIController();
         yield return static _ => new Features.PlayModes.CustomBoss.CustomBossUIController();
+        yield return static mgr => new Features.PlayModes.League.PvpUIController(mgr);
     }
 }

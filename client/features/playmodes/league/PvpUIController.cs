@@ -1,0 +1,41 @@
+using net;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.UI;
+
+namespace VurGame.Features.PlayModes.League;
+
+/// <summary>Opens the league's windows on the league's window events.</summary>
+public sealed class PvpUIController : IUiController
+{
+    private readonly UIManager m_mgr;
+
+    public PvpUIController(UIManager mgr) => m_mgr = mgr;
+
+    /// <summary>Opens the rule window with its text; the city-defence feature's rule window fills it.</summary>
+    public static System.Action<UIManager, int>? ShowRuleWindow { get; set; }
+
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener<PvpMatchPlayerDataList>(IPvpUI_Event.ShowPvpMatchWaitReadyUI, list => m_mgr.ShowWindow<PvpMatchWaitReadyUI>()?.InitData(list.Datas));
+        GameEvent.AddListener(IPvpUI_Event.ShowWuLinMengZhuRankHelpUI, () => m_mgr.ShowWindow<PvpDuaWeiUI>());
+        GameEvent.AddListener(IPvpUI_Event.ShowWulinMengZhuMatchZone, () => m_mgr.ShowWindow<PvpZoneUI>());
+        GameEvent.AddListener(IPvpUI_Event.ShowWulinMengZhuAwardUI, () => m_mgr.ShowWindow<PvpAwardUI>());
+        GameEvent.AddListener(IPvpUI_Event.ShowWuLinMengZhuRuleUI, () => ShowRuleWindow?.Invoke(m_mgr, (int)TextDefine.ID_LABEL_PVP_RULE_TIP));
+        GameEvent.AddListener(IPvpUI_Event.ShowWuLinMengZhuDaliyUI, () => m_mgr.ShowWindow<PvpDailyAwardUI>());
+        GameEvent.AddListener<CSPvpBattleFinRes>(IPvpUI_Event.ShowBattleResultUIPvp, res => m_mgr.ShowWindow<PvpBattleResultUI>()?.Init(res));
+        GameEvent.AddListener<bool>(IPvpUI_Event.ShowPvpMatchTipUI, ShowPvpMatchTipUI);
+        GameEvent.AddListener(IPvpUI_Event.ShowPvpFightHistoryUI, () => m_mgr.ShowWindow<PvpFightHistoryUI>());
+    }
+
+    private void ShowPvpMatchTipUI(bool show)
+    {
+        if (!show)
+        {
+            m_mgr.CloseWindow<PvpMatchTipUI>();
+            return;
+        }
+
+        m_mgr.ShowWindow<PvpMatchTipUI>()?.Init();
+    }
+}
