@@ -1,6 +1,8 @@
 using net;
 using VurGame.App;
 using VurGame.Config;
+using ResDef;
+using VurGame.Features.PlayModes.XiangYang;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;
@@ -12,16 +14,15 @@ public sealed class PvpUIController : IUiController
 
     public PvpUIController(UIManager mgr) => m_mgr = mgr;
 
-    /// <summary>Opens the rule window with its text; the city-defence feature's rule window fills it.</summary>
-    public static System.Action<UIManager, int>? ShowRuleWindow { get; set; }
-
     public void RegUIMessage()
     {
+        FuncEntries.Register(FuncType.FUNC_TYPE_WLMZ, () => m_mgr.ShowWindow<WuLinMengZhuMainUI>());
         GameEvent.AddListener<PvpMatchPlayerDataList>(IPvpUI_Event.ShowPvpMatchWaitReadyUI, list => m_mgr.ShowWindow<PvpMatchWaitReadyUI>()?.InitData(list.Datas));
         GameEvent.AddListener(IPvpUI_Event.ShowWuLinMengZhuRankHelpUI, () => m_mgr.ShowWindow<PvpDuaWeiUI>());
         GameEvent.AddListener(IPvpUI_Event.ShowWulinMengZhuMatchZone, () => m_mgr.ShowWindow<PvpZoneUI>());
         GameEvent.AddListener(IPvpUI_Event.ShowWulinMengZhuAwardUI, () => m_mgr.ShowWindow<PvpAwardUI>());
-        GameEvent.AddListener(IPvpUI_Event.ShowWuLinMengZhuRuleUI, () => ShowRuleWindow?.Invoke(m_mgr, (int)TextDefine.ID_LABEL_PVP_RULE_TIP));
+        GameEvent.AddListener(IPvpUI_Event.ShowWuLinMengZhuRuleUI, () => m_mgr.ShowWindow<XiangYangRuleUI>()?.InitContent(
+            GameAppContext.Current?.GetText(TextDefine.ID_LABEL_PVP_RULE_TIP) ?? string.Empty));
         GameEvent.AddListener(IPvpUI_Event.ShowWuLinMengZhuDaliyUI, () => m_mgr.ShowWindow<PvpDailyAwardUI>());
         GameEvent.AddListener<CSPvpBattleFinRes>(IPvpUI_Event.ShowBattleResultUIPvp, res => m_mgr.ShowWindow<PvpBattleResultUI>()?.Init(res));
         GameEvent.AddListener<bool>(IPvpUI_Event.ShowPvpMatchTipUI, ShowPvpMatchTipUI);

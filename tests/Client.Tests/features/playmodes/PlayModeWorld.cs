@@ -30,6 +30,10 @@ internal sealed class PlayModeWorld : IDisposable
     public UIManager Mgr => Context.Ui!.Mgr;
 
     public static PlayModeWorld Start(IReadOnlyDictionary<int, string> texts, params (string Name, byte[] Bytes)[] tables)
+        => Start(null, texts, tables);
+
+    /// <summary>As above, over a scripted connection (the game connection is entered).</summary>
+    public static PlayModeWorld Start(ScriptedGameConnection? connection, IReadOnlyDictionary<int, string> texts, params (string Name, byte[] Bytes)[] tables)
     {
         JsonSetup.Ensure();
         var rows = new List<TextConfig>();
@@ -46,8 +50,10 @@ internal sealed class PlayModeWorld : IDisposable
             LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",
             PlatformName = "dev",
             UserDataFolder = host.Engine.Paths.PersistentDataPath,
+            CreateConnection = () => connection,
         };
         LogicDriver.Start(host.Engine, context);
+        if (connection is not null) GameClient.Instance.Status = GameClientStatus.StatusEnter;
         context.Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
         TimeUtil.Texts = context.Texts;
         LevelCfgMgr.Reset();

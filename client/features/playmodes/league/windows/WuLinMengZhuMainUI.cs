@@ -31,6 +31,32 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
 
     public bool TimerRunning => m_gameTimer is not null;
 
+    public string TitleText => m_textTitle.Value;
+
+    public string LeftTimeText => m_textLeftTime.Value;
+
+    public string DailyText => m_textDaliyTimes.Value;
+
+    public string DivisionName => m_textSelfDuanweiName.Value;
+
+    public string ProgressText => m_textProgress.Value;
+
+    public bool RankShown => m_textSelfRank.Object.ActiveSelf;
+
+    public string RankText => m_textSelfRank.Value;
+
+    public string TopName => m_textTopName.Value;
+
+    public bool ModelShown => m_goModel.ActiveSelf;
+
+    public bool NoPlayerShown => m_goNoPlayer.ActiveSelf;
+
+    public bool MatchShown => m_btnMatch.Object.ActiveSelf;
+
+    public bool CancelShown => m_btnCanleMatch.Object.ActiveSelf;
+
+    public string MatchTipText => m_textMatchTips.Value;
+
     private static PvpDataMgr Data => PvpDataMgr.Instance;
 
     private static string Text(TextDefine id, params object?[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;
