@@ -49,17 +49,37 @@ public sealed class LeaguePeerTests : IDisposable
             lock (Got) return Got.Where(p => p.Head.Cmd == CSNotifyMatchPlayerStatus.CmdId).Select(p => p.Body.NotifyMatchPlayerStatus!.Status).ToList();
         }
 
-        // The connection writes on its frame: one frame puts the request on the wire.
+        // The connection writes on its frames: the request is pumped until the peer has it.
         public void Send(int cmd, Action<CSPkg>? fill = null)
         {
+            int before = Server!.Seen(cmd);
             Assert.True(Client.Send(cmd, fill: fill));
-            Client.Frame();
+            Client.PumpUntil(() => Server.Seen(cmd) > before, "request " + cmd + " received");
+        }
+
+        public Counter? Server;
+    }
+
+    /// <summary>Packages of each command the peer received from one session.</summary>
+    private sealed class Counter
+    {
+        private readonly Dictionary<int, int> m_seen = new();
+
+        public void Add(int cmd)
+        {
+            lock (m_seen) m_seen[cmd] = m_seen.GetValueOrDefault(cmd) + 1;
+        }
+
+        public int Seen(int cmd)
+        {
+            lock (m_seen) return m_seen.GetValueOrDefault(cmd);
         }
     }
 
     private Player SignIn(string name)
     {
-        var player = new Player();
+        var counter = new Counter();
+        var player = new Player { Server = counter };
         Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out string key));
         Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
         player.Role = role!.RoleId;
@@ -68,6 +88,12 @@ public sealed class LeaguePeerTests : IDisposable
             CSPkg? copy = null;
             copy = ProtoUtil.Copy(pkg, ref copy);
             lock (player.Got) player.Got.Add(copy!);
+        };
+        PeerSession? mine = null;
+        m_server.SessionOpened += s => mine ??= s;
+        m_server.Received += (s, pkg) =>
+        {
+            if (ReferenceEquals(s, mine)) counter.Add(pkg.Head.Cmd);
         };
         player.Client.ConnectTo(m_server);
         player.Send(CSActLoginReq.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (uin, key, 1));
