@@ -1,0 +1,160 @@
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.PlayModes;
+using VurGame.Features.PlayModes.League;
+
+namespace Client.Tests.Features.PlayModes.League;
+
+/// <summary>The league's secondary windows headless: zone rows, history rows, division texts, result rows, tip and claims.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LeagueListWindowTests
+{
+    [Fact]
+    public void Five_worlds_make_three_rows_with_the_last_second_slot_hidden()
+        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Zone));
+
+    internal static void Zone()
+    {
+        using var world = PlayModeWorld.Start(LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        var area = new CSPvpNotifyAreaInfo { AreaID = 3, WorldCnt = 5 };
+        int[] ids = [9, 2, 7, 4, 5];
+        for (int i = 0; i < ids.Length; i++) area.WorldList[i].WorldID = ids[i];
+        PvpDataMgr.Instance.HandPvpAreaInfoRes(area);
+        PvpZoneUI ui = world.Mgr.ShowWindow<PvpZoneUI>()!;
+        Assert.Equal(3, ui.Rows.Count);
+        Assert.Equal(["2", "4", "5", "7", "9"], ui.Rows.SelectMany(r => new[] { r!.GetItem(0), r.GetItem(1) })
+            .Where(i => i!.RootObject!.ActiveSelf).Select(i => i!.Name));
+        Assert.False(ui.Rows[2]!.GetItem(1)!.RootObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void History_rows_show_the_medal_or_place_and_the_score_before_with_its_change()
+        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(History));
+
+    internal static void History()
+    {
+        using var world = PlayModeWorld.Start(LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        var stats = new CSPvpNotifyStatisticData { WinCnt = 4, HisBattleDataCnt = 2 };
+        (stats.HisBattleDataList[0].Rank, stats.HisBattleDataList[0].Score, stats.HisBattleDataList[0].ScoreDelta) = (2, 1230, 30);
+        (stats.HisBattleDataList[1].Rank, stats.HisBattleDataList[1].Score, stats.HisBattleDataList[1].ScoreDelta) = (5, 1185, -15);
+        PvpDataMgr.Instance.HandPvpNotifyStatisticData(stats);
+        PvpFightHistoryUI ui = world.Mgr.ShowWindow<PvpFightHistoryUI>()!;
+        Assert.False(ui.NoData);
+        Assert.Equal((true, "", "1200 (<color=#30AB6D>+30</color>)"), (ui.Items[0]!.Medal, ui.Items[0]!.Place, ui.Items[0]!.ScoreText));
+        Assert.Equal((false, "5", "1200 (-15)"), (ui.Items[1]!.Medal, ui.Items[1]!.Place, ui.Items[1]!.ScoreText));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "score 100-199")]
+    [InlineData(0, 10, "score 100, top 10")]
+    [InlineData(4, 10, "score 100, places 4-10")]
+    [InlineData(1, 1, "score 100, place 1")]
+    [InlineData(-1, 0, null)]
+    public void A_division_is_described_by_its_ranking_bounds(int minRank, int maxRank, string? text)
+        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Division), minRank, maxRank, text);
+
+    internal static void Division(int minRank, int maxRank, string? text)
+    {
+        using var world = PlayModeWorld.Start(LeagueWindowTests.Texts);
+        Assert.Equal(text, PvpDuaWeiUI.Describe(new PvpDivisionConfig { MinScore = 100, MaxScore = 199, MinRank = minRank, MaxRank = maxRank }));
+    }
+
+    [Fact]
+    public void The_result_lists_rows_by_rank_with_both_score_forms_and_the_own_badge()
+        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Result));
+
+    internal static void Result()
+    {
+        var conn = new ScriptedGameConnection();
+        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        conn.Deliver(CSPvpNotifyEnterBattle.CmdId, 0, p =>
+        {
+            CSPvpNotifyEnterBattle m = p.Body.PvpNotifyEnterBattle!;
+            m.PlayerCnt = 1;
+            (m.PlayerData[0].RoleBaseShowData.RoleID, m.PlayerData[0].RoleBaseShowData.RoleName, m.PlayerData[0].Score, m.PlayerData[0].DivisionID) = (21, "Ann", 1200, 3);
+        });
+        var res = new CSPvpBattleFinRes();
+        res.StatisticResult.PlayerCount = 2;
+        (res.StatisticResult.PlayerData[0].RoleID, res.StatisticResult.PlayerData[0].Rank, res.StatisticResult.PlayerData[0].ScoreDelta) = (22, 10, 0);
+        (res.StatisticResult.PlayerData[1].RoleID, res.StatisticResult.PlayerData[1].Rank, res.StatisticResult.PlayerData[1].ScoreDelta) = (21, 1, 30);
+        GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(res);
+        PvpBattleResultUI ui = world.Window<PvpBattleResultUI>();
+        Assert.Equal([21ul, 22ul], ui.Rows.Select(r => r.RoleID));
+        Assert.Equal(("1200 (<color=#30AB6D>+30</color>)", (1, "Ann"), "div3", true), (ui.Items[0]!.ScoreText, ui.Items[0]!.NameShown, ui.Items[0]!.Division, ui.Items[0]!.Badged));
+        // A role missing from the enter push: no name or division, the score from 0.
+        Assert.Equal(("0 (0)", (4, ""), false), (ui.Items[1]!.ScoreText, ui.Items[1]!.NameShown, ui.Items[1]!.Badged));
+        Assert.Equal("wlmz_js_icon_00", ui.Badge);
+    }
+
+    [Theory]
+    [InlineData("Fight {0}/{1}", "Fight 2/3")]
+    [InlineData("No placeholder", "No placeholder")]
+    [InlineData("Bad {2} and {", "Bad {2} and {")]
+    public void A_daily_title_is_its_name_formatted_or_as_it_is(string name, string title)
+        => Assert.Equal(title, LeagueRewards.DailyTitle(name, 2, 3));
+
+    [Fact]
+    public void The_tip_slides_out_and_back_and_its_cancel_keeps_it_open_until_matching_stops()
+        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Tip));
+
+    internal static void Tip()
+    {
+        var conn = new ScriptedGameConnection();
+        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        conn.Deliver(CSNotifyMatchPlayerStatus.CmdId, 0, p => p.Body.NotifyMatchPlayerStatus!.Status = 1);
+        PvpMatchTipUI tip = world.Window<PvpMatchTipUI>();
+        world.Click(tip, "Root/m_tfMatchingNode/m_btnShowState");
+        world.Host.StepSeconds(1.1);
+        Assert.Equal((true, PvpMatchTipUI.IconShown), (tip.IsShow, tip.StateIcon));
+        Assert.Equal(PvpMatchTipUI.ShownX, tip.RootObject!.Find("Root/m_tfMatchingNode")!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X, 1);
+        Assert.Equal("00 : 01", tip.TimeText);
+        world.Click(tip, "Root/m_tfMatchingNode/m_btnShowState");
+        world.Host.StepSeconds(0.3);
+        Assert.Equal((false, PvpMatchTipUI.IconHidden), (tip.IsShow, tip.StateIcon));
+        Assert.Equal(PvpMatchTipUI.HiddenX, tip.RootObject!.Find("Root/m_tfMatchingNode")!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X, 1);
+        world.Click(tip, "Root/m_tfMatchingNode/m_btnCancelMatch");
+        Assert.Equal(1, conn.Sent.Count(p => p.Head.Cmd == CSPvpCancelMatchReq.CmdId));
+        Assert.NotNull(world.Mgr.GetWindow<PvpMatchTipUI>());
+        conn.Deliver(CSNotifyMatchPlayerStatus.CmdId, 0, p => p.Body.NotifyMatchPlayerStatus!.Status = 3);
+        Assert.Null(world.Mgr.GetWindow<PvpMatchTipUI>());
+    }
+
+    private static void Get(VurGame.UI.UIWindowWidget item) => item.RootObject!.Find("m_btnGet")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void Award_claims_send_their_kind_and_key_only_when_claimable()
+        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(Claims));
+
+    internal static void Claims()
+    {
+        var conn = new ScriptedGameConnection();
+        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        var cfg = new CSPvpNotifyAwardCfg { DivisionCfgCnt = 1, SeasonBattleCfgCnt = 2, DailyCfgCnt = 1 };
+        cfg.DivisionCfgList[0].DivisionID = 3;
+        cfg.SeasonBattleCfgList[0].SeasonBattleNum = 20;
+        cfg.SeasonBattleCfgList[1].SeasonBattleNum = 40;
+        (cfg.DailyCfgList[0].PvpDailyFuncID, cfg.DailyCfgList[0].FuncVal, cfg.DailyCfgList[0].FuncName) = (1, 3, "Fight {0}/{1}");
+        PvpDataMgr.Instance.HandPvpAwardRes(cfg);
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { SeasonBattleNum = 35, BestDivisionID = 4, DailyBattleNum = 3 });
+        PvpAwardUI award = world.Mgr.ShowWindow<PvpAwardUI>()!;
+        // A progress past the threshold fills the bar.
+        Assert.Equal(("35/20", 1f, true), (award.Items[0]!.Progress, award.Items[0]!.ProgressValue, award.Items[0]!.IsCanGet));
+        Assert.False(award.Items[1]!.IsCanGet);
+        Get(award.Items[1]!);
+        Get(award.Items[0]!);
+        award.SelectTab(PvpAwardUIType.eDuwanWeiAward);
+        Assert.Equal("reach div3", award.Items[0]!.Title);
+        Get(award.Items[0]!);
+        world.Mgr.ShowWindow<PvpDailyAwardUI>();
+        PvpDailyAwardUI daily = world.Window<PvpDailyAwardUI>();
+        Assert.Equal(("Fight 3/3", true), (daily.Items[0]!.Title, daily.Items[0]!.IsCanGet));
+        world.Click(daily, "Frame/m_btnQuickGet");
+        string[] sent = conn.Sent.Where(p => p.Head.Cmd is CSPvpGetAwardReq.CmdId or CSPvpAllAwardReq.CmdId).Select(p => p.Head.Cmd == CSPvpGetAwardReq.CmdId
+            ? "get " + p.Body.PvpGetAwardReq!.AwardType + "/" + p.Body.PvpGetAwardReq.AwardParam + "/" + p.Body.PvpGetAwardReq.AwardParamValue
+            : "all " + string.Join(",", p.Body.PvpAllAwardReq!.AwardTypeList.Take(p.Body.PvpAllAwardReq.AwardTypeCnt))).ToArray();
+        Assert.Equal(["get 3/20/0", "get 2/3/0", "all 1"], sent);
+    }
+}
