@@ -36,8 +36,7 @@ public sealed partial class LeaguePeer
                 return;
             }
 
-            PvpBattleStatisticResult? copy = null;
-            res.StatisticResult = ProtoUtil.Copy(data.LastOutcome, ref copy)!;
+            res.StatisticResult = data.LastOutcome;
             session.Send(reply);
             PushAwardData(role);
             PushStatistics(role);

@@ -222,13 +222,9 @@ public sealed partial class LeaguePeer : IDisposable
         BattleStarted?.Invoke(battle.Roles);
     }
 
-    private void SendEnter(ulong role, LeagueBattle battle) => Push(role, CSPvpNotifyEnterBattle.CmdId, p => p.Body.PvpNotifyEnterBattle = Copy(battle.Enter));
-
-    private static CSPvpNotifyEnterBattle Copy(CSPvpNotifyEnterBattle source)
-    {
-        CSPvpNotifyEnterBattle? copy = null;
-        return ProtoUtil.Copy(source, ref copy)!;
-    }
+    // Under the lock, which also covers the packing: the battle's one record is sent as it is. (The codec's shared copy
+    // buffer is not used from session threads.)
+    private void SendEnter(ulong role, LeagueBattle battle) => Push(role, CSPvpNotifyEnterBattle.CmdId, p => p.Body.PvpNotifyEnterBattle = battle.Enter);
 
     // The role's league record for a team or a battle: its show data, its fighter, score and division.
     private MatchPlayerData PlayerOf(ulong roleId)
