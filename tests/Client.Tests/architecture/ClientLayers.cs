@@ -65,7 +65,6 @@ public static class ClientLayers
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.PlayerRankNetMgr", "the league window asks for the player's place in the score ranking"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.TeamSys", "matching is refused while the player is in a battle team"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Progression.ProgressionOwners", "the league answers the home pages' matching and team questions"),
-        new("VurGame.Features.PlayModes.League", "VurGame.Features.Progression.FuncOpenMgr", "the league gives its world-page entry's red point"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Login.WorldDirMgr", "world names come from the server directory"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Login.WorldInfo", "world names come from the server directory"),
     ];
