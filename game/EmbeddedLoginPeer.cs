@@ -42,12 +42,19 @@ internal sealed class EmbeddedLoginPeer : IDisposable
     /// <summary>The peer opens functions by the packaged function table when it is there.</summary>
     private static ProgressionPeerOptions ProgressionOptions()
     {
-        string table = Path.Combine(AppContext.BaseDirectory, "content", "tables", "FuncOpenConfig.json");
+        string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
+        string table = Path.Combine(tables, "FuncOpenConfig.json");
         // Chapter 0 is not playable here yet: new roles start with the novice guide finished.
         var options = new ProgressionPeerOptions { NewRolesFinishGuide = true };
         if (File.Exists(table))
         {
             options.Functions = FuncOpenRows.Load(table);
+        }
+
+        if (File.Exists(Path.Combine(tables, "AchieveBaseConfig.json")) && File.Exists(Path.Combine(tables, "BootyConfig.json")))
+        {
+            options.Achievements = AchieveRows.Load(Path.Combine(tables, "AchieveBaseConfig.json"));
+            options.Booty = AchieveRows.LoadBooty(Path.Combine(tables, "BootyConfig.json"));
         }
 
         return options;

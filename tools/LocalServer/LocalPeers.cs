@@ -8,7 +8,12 @@ public sealed class LocalPeers
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
         foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
-        Level.ChapterWon += (session, role, chapter, difficult) => Progression.Progress(session, role, passed: (chapter, difficult));
+        Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty);
+        Level.ChapterWon += (session, role, chapter, difficult) =>
+        {
+            Progression.Progress(session, role, passed: (chapter, difficult));
+            Achieve.Push(session, role, full: false);
+        };
         Settings = new SettingsPeer(login);
         PlayModes = new PlayModesPeer(login);
         Ranks = new RankPeer(login);
@@ -33,6 +38,8 @@ public sealed class LocalPeers
     public RankPeer Ranks { get; }
 
     public LeaguePeer League { get; }
+
+    public AchievePeer Achieve { get; }
 
     public ProgressionPeer Progression { get; }
 

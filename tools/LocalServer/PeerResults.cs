@@ -103,6 +103,15 @@ public static class PeerResults
     /// <summary>The league award is unknown, not reached yet, or claimed.</summary>
     public const int LeagueAwardNotReady = 34;
 
+    /// <summary>The achievement id is not one the peer counts.</summary>
+    public const int UnknownAchieve = 281;
+
+    /// <summary>The achievement is not finished (or, for all rewards, none is).</summary>
+    public const int AchieveNotDone = 282;
+
+    /// <summary>The achievement's reward has been taken.</summary>
+    public const int AchieveDrawn = 283;
+
     /// <summary>The role keeps as many red nodes as the push can carry.</summary>
     public const int RedNodesFull = 301;
 
@@ -165,7 +174,7 @@ public static class PeerResults
     [
         NotLoggedIn, RoleNameTaken, RoleExists, UnknownRole, UnknownFashion, FashionActive, PhotosFull, BadPhotoUrl,
         UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
-        ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
+        ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, UnknownAchieve, AchieveNotDone, AchieveDrawn, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
         EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
     ];
 

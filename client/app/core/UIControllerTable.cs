@@ -32,6 +32,9 @@ public static class UIControllerTable
         yield return static mgr => new ItemsUIController(mgr);
         yield return static mgr => new Features.Equip.EquipUIController(mgr);
         yield return static _ => new Features.Progression.GameMainUIController();
+        yield return static _ => new Features.Progression.AchieveUIController();
+        yield return static _ => new Features.Progression.LevelUpUIController();
+        yield return static _ => new Features.Progression.SaoDangUIController();
         yield return static _ => new Features.Progression.FuncOpenUIController();
         yield return static _ => new UserPrivacyUIController();
         yield return static _ =>

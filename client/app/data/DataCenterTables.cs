@@ -22,6 +22,7 @@ public static class DataCenterTables
         yield return Features.PlayModes.CustomBoss.CustomBossNetMgr.Instance;
         yield return Features.PlayModes.FiveElementCellar.FiveElementCellarNetMgr.Instance;
         yield return Features.PlayModes.MiJing.MiJingNetMgr.Instance;
+        yield return Features.Progression.AchieveInfoMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
@@ -76,6 +77,7 @@ public static class DataCenterTables
     /// <summary>Role-logout work of the plain singletons and of the battle (sweep, idle rewards, activities; leaving a battle).</summary>
     public static List<Action> RoleLogoutSingletons { get; } = new()
     {
+        static () => Features.Progression.SaoDangDataMgr.Instance.OnRoleLogout(),
         static () => Features.Progression.GuaJiDataMgr.Instance.OnRoleLogout(),
         static () => Features.Activities.ActivityDataMgr.Instance.OnRoleLogout(),
         static () => Features.Social.PlayerRankDataMgr.Instance.Clear(),

@@ -72,6 +72,9 @@ public class SwitchTabItem : UIEventItem<SwitchTabItem>
     /// <summary>Shows or hides the red point.</summary>
     public void SetRedNote(bool show) => m_goRedNote?.SetActive(show);
 
+    /// <summary>Whether the red point shows.</summary>
+    public bool RedShown() => m_goRedNote?.ActiveSelf == true;
+
     /// <summary>Sets both captions and fits their widths to the text.</summary>
     public void UpdateTabName(string tabName)
     {

@@ -27,6 +27,11 @@ public sealed class ProgressionPeerOptions
 
     public uint AdvertInterval { get; set; } = 300;
 
+    /// <summary>The achievements the peer counts and the reward lines they grant; none by default.</summary>
+    public IReadOnlyList<AchieveRow> Achievements { get; set; } = [];
+
+    public IReadOnlyList<BootyRow> Booty { get; set; } = [];
+
     /// <summary>New roles start with the novice guide finished (while chapter 0 is not playable).</summary>
     public bool NewRolesFinishGuide { get; set; } = true;
 }

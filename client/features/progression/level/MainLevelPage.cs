@@ -82,6 +82,7 @@ public sealed partial class MainLevelPage : HomeChildPage
             CheckAllFuncOpen();
             RefreshPlayerInfo();
         });
+        AddUIEvent(IAchieveUI_Event.OnAchieveChanged, RefreshAchieveRed);
         AddUIEvent(ICommUI_Event.OnActivityOpenChg, CheckAllFuncOpen);
         AddUIEvent<net.CSGuaJiData>(ICommUI_Event.UpdataGuaJiData, _ => UpdataGuaJiData());
     }
@@ -256,6 +257,18 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_textRoleName.Value = player.roleName;
         m_textFight.Value = player.FightVal.ToString(CultureInfo.InvariantCulture);
         m_head?.SetSelfValue();
+        RefreshAchieveRed();
+    }
+
+    /// <summary>The achievement button's red point: a reward to take and the achievements open.</summary>
+    public bool AchieveRedShown => m_btnAchieve.Object.FindDeep("m_itemAchieveRedNode")?.ActiveSelf == true;
+
+    private void RefreshAchieveRed()
+        => m_btnAchieve.Object.FindDeep("m_itemAchieveRedNode")?.SetActive(AchieveInfoMgr.Instance.IsQuickGetAward() && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_ACHIEVE));
+
+    private void OnClickAchieveBtn()
+    {
+        if (FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_ACHIEVE, true)) GameEvent.Get<IAchieveUI>()?.ShowAchieveUI();
     }
 
     public void OnTeamInfoChange()
@@ -309,9 +322,7 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     private void OnClickInfoBtn() => OnClickSelectChapterBtn();
 
-    private void OnClickIdleRewardBtn()
-    {
-    }
+    private void OnClickIdleRewardBtn() => UIMgr?.ShowWindow<GuaJiAwardUI>();
 
     private void OnClickUrgeBtn()
     {

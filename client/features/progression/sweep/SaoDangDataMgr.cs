@@ -14,7 +14,16 @@ public sealed class SaoDangDataMgr : Singleton<SaoDangDataMgr>
 
     public IReadOnlyList<CSBootyAwardList> Awards => m_awards;
 
-    public void ClearSaoDang() => m_awards.Clear();
+    public void OnRoleLogout() => ClearSaoDang();
+
+    /// <summary>Sweeps of the batch the server refused.</summary>
+    public int Refused { get; private set; }
+
+    public void ClearSaoDang()
+    {
+        m_awards.Clear();
+        Refused = 0;
+    }
 
     public static void SendaoDangReq(LevelDifficultType difficult, int chapterId)
     {
@@ -31,6 +40,7 @@ public sealed class SaoDangDataMgr : Singleton<SaoDangDataMgr>
             if (res.Result.Ret != 0)
             {
                 GameTips.Show(res.Result);
+                Instance.OnSweepRefused();
                 return;
             }
 
@@ -38,10 +48,18 @@ public sealed class SaoDangDataMgr : Singleton<SaoDangDataMgr>
         });
     }
 
+    /// <summary>MEND: a refused sweep lowers the batch, so the granted rows of the batch still reveal.</summary>
+    public void OnSweepRefused()
+    {
+        Refused++;
+        GameEvent.Get<VurGame.UI.ICommUI>()?.RefreshSaoDang();
+    }
+
     public void HandSaoDangAward(CSLevelSaoDangRes res)
     {
         CSBootyAwardList? copy = null;
         m_awards.Add(ProtoUtil.Copy(res.BootyList, ref copy) ?? new CSBootyAwardList());
+        GameEvent.Get<VurGame.UI.ICommUI>()?.ShowSaoDangUI();
         GameEvent.Get<VurGame.UI.ICommUI>()?.RefreshSaoDang();
     }
 }

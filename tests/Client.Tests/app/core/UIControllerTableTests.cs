@@ -26,7 +26,30 @@ public sealed class UIControllerTableTests
         using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path))
         {
             Assert.Equal(
-                new[] { typeof(LoginUIController), typeof(LoadingUIController), typeof(WaittingUIController), typeof(ConfirmUIContrller), typeof(VurGame.Features.Shop.ShopConfirmUIController), typeof(CommonUIController), typeof(VurGame.Features.Settings.SettingUIController), typeof(VurGame.Features.Items.ItemsUIController), typeof(VurGame.Features.Equip.EquipUIController), typeof(VurGame.Features.Progression.GameMainUIController), typeof(VurGame.Features.Progression.FuncOpenUIController), typeof(UserPrivacyUIController), typeof(VurGame.Battle.Windows.BattleUIController), typeof(VurGame.Battle.Flow.RelayBattleUIController), typeof(VurGame.Features.PlayModes.XiangYang.XiangYangUIController), typeof(VurGame.Features.PlayModes.BossSkill.BossSkillUIController), typeof(VurGame.Features.PlayModes.CustomBoss.CustomBossUIController), typeof(VurGame.Features.PlayModes.League.PvpUIController) },
+                new[]
+                {
+                    typeof(LoginUIController),
+                    typeof(LoadingUIController),
+                    typeof(WaittingUIController),
+                    typeof(ConfirmUIContrller),
+                    typeof(VurGame.Features.Shop.ShopConfirmUIController),
+                    typeof(CommonUIController),
+                    typeof(VurGame.Features.Settings.SettingUIController),
+                    typeof(VurGame.Features.Items.ItemsUIController),
+                    typeof(VurGame.Features.Equip.EquipUIController),
+                    typeof(VurGame.Features.Progression.GameMainUIController),
+                    typeof(VurGame.Features.Progression.AchieveUIController),
+                    typeof(VurGame.Features.Progression.LevelUpUIController),
+                    typeof(VurGame.Features.Progression.SaoDangUIController),
+                    typeof(VurGame.Features.Progression.FuncOpenUIController),
+                    typeof(UserPrivacyUIController),
+                    typeof(VurGame.Battle.Windows.BattleUIController),
+                    typeof(VurGame.Battle.Flow.RelayBattleUIController),
+                    typeof(VurGame.Features.PlayModes.XiangYang.XiangYangUIController),
+                    typeof(VurGame.Features.PlayModes.BossSkill.BossSkillUIController),
+                    typeof(VurGame.Features.PlayModes.CustomBoss.CustomBossUIController),
+                    typeof(VurGame.Features.PlayModes.League.PvpUIController),
+                },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }
     }

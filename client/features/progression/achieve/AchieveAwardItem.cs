@@ -1,0 +1,28 @@
+using net;
+using ResDef;
+using VurGame.Features.Items;
+
+namespace VurGame.Features.Progression;
+
+/// <summary>The reward cell of achievements, sweeps and the play modes' award lists: shows a reward and remembers it for its tip.</summary>
+public sealed class AchieveAwardItem : RewardItem
+{
+    private BootyConfig? m_bootyConfig;
+    private CSBootyAwardItem? m_csBootyAwardItem;
+
+    public BootyConfig? BootyConfig => m_bootyConfig;
+
+    public CSBootyAwardItem? CsBootyAwardItem => m_csBootyAwardItem;
+
+    public void SetValue(BootyConfig cfg)
+    {
+        (m_bootyConfig, m_csBootyAwardItem) = (cfg, null);
+        InitItem(cfg);
+    }
+
+    public void SetValue(CSBootyAwardItem item)
+    {
+        (m_bootyConfig, m_csBootyAwardItem) = (null, item);
+        InitItem(item);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Progression;
+
+namespace Client.Tests.features.progression;
+
+/// <summary>The sweep window against the local peer: the count the stamina allows, the costs, the batch and its reveal.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class SaoDangRoadTests
+{
+    [Fact]
+    public void Sweep_all_sends_as_many_sweeps_as_the_stamina_allows_paid_by_tickets_and_reveals_the_batch_row_by_row()
+        => FreshClient.Run(typeof(SaoDangRoadTests), nameof(SweepAll));
+
+    internal static void SweepAll()
+    {
+        using var peer = new TempFolder();
+        using var rig = new Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig(peer.Path);
+        var (util, _, _) = Tables.Reader(
+            ("ChapterConfig", Tables.File(new ChapterConfig
+            {
+                ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "C1", StageCount = 3, StartCostStma = 34, IsCanSaoDang = 1,
+                SaoDangCostItemID = 8002, SaoDangCostDiamond = 10,
+            })),
+            ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = 8002, Name = "Ticket", IconName_Man = "tick" })),
+            ("FuncParamConfig", Tables.File(
+                new FuncParamConfig { FuncID = 502, FuncVal = 1 }, new FuncParamConfig { FuncID = 503, FuncVal = 2 },
+                new FuncParamConfig { FuncID = 504, FuncVal = 1 }, new FuncParamConfig { FuncID = 505, FuncVal = 3 },
+                new FuncParamConfig { FuncID = 33, FuncVal = 14 }, new FuncParamConfig { FuncID = 17, FuncVal = 10 },
+                new FuncParamConfig { FuncID = 176, FuncVal = 1 }, new FuncParamConfig { FuncID = (int)FuncIdDef.SaoDangMaxCount, FuncVal = 10 })));
+        rig.Context.Tables = util;
+        rig.Context.Params = new ParamConfigMgr(util);
+        rig.ReachSignedIn("sweeper", "pw");
+        rig.Progression.Progress(rig.Server.Sessions.Single(s => s.IsOpen), DataCenterSys.Instance.CurPlayerData!.roleid, passed: (1, 1));
+        rig.Until(() => ActorHelper.GetMaxPassStage(1, 1) == 3, "chapter 1 passed");
+
+        SaoDangUI window = rig.Context.Ui!.Mgr.ShowWindow<SaoDangUI>()!;
+        rig.Host.Step(1);
+        // 100 stamina at 34 a start: two sweeps; three tickets cover them, so no diamonds show.
+        Assert.Equal(2, window.GetSaoDangCount());
+        Assert.Equal(("X68", "X2", (string?)null), window.AllCosts);
+        Assert.Equal(("X34", "X1", (string?)null, false), window.OneCosts);
+
+        window.OnClickAllBtn();
+        rig.Until(() => window.Rows.Count == 2, "both sweeps answered");
+        Assert.Equal(2, window.SaoDangCount);
+        Assert.True(window.Rows[0]!.BodyShown);
+        Assert.False(window.Rows[1]!.BodyShown);
+        rig.Host.Step(30);
+        Assert.True(window.Rows[1]!.BodyShown);
+
+        // The next batch of two, one refused: the granted row still reveals.
+        SaoDangDataMgr.Instance.ClearSaoDang();
+        rig.Host.Step(1);
+        SaoDangDataMgr.Instance.HandSaoDangAward(new CSLevelSaoDangRes());
+        SaoDangDataMgr.Instance.OnSweepRefused();
+        rig.Host.Step(1);
+        Assert.Single(window.Rows);
+        Assert.True(window.Rows[0]!.BodyShown);
+    }
+}
