@@ -20,6 +20,12 @@ public static class ProgressionOwners
 
     public static Func<int> InviteCount { get; set; } = static () => 0;
 
+    /// <summary>Seconds left of the battle team's longest invitation cool-down.</summary>
+    public static Func<int> TeamMaxWaitingTime { get; set; } = static () => 0;
+
+    /// <summary>The battle team's other member: role id, name and portrait; none without a team.</summary>
+    public static Func<(ulong RoleId, string Name, VurGame.App.PlayerHeadInfo? Head)?> Teammate { get; set; } = static () => null;
+
     public static Func<bool> CanGetExtraAward { get; set; } = static () => false;
 
     /// <summary>The sweep privilege: its value (per ten thousand) and whether it is held.</summary>

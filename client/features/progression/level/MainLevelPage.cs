@@ -22,6 +22,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private GameTimer? m_gameTimer;
     private GameTimer? m_mailTimer;
     private PlayerHeadItem? m_head;
+    private LevelPageMakeTeamUI? m_makeTeam;
     private readonly OrderedDictionary<FuncType, MainLevelPageBtnBase> m_btnDict = new();
 
     public int SelectChapterID => m_selectChapterID;
@@ -56,9 +57,13 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>The feature buttons by function type, in creation order.</summary>
     public OrderedDictionary<FuncType, MainLevelPageBtnBase> Buttons => m_btnDict;
 
+    /// <summary>The battle-team panel, shown for elite chapters.</summary>
+    public LevelPageMakeTeamUI? MakeTeam => m_makeTeam;
+
     protected override void BindMemberProperty()
     {
         m_head = CreateWidgetByType<PlayerHeadItem>(m_tfHeadRoot);
+        m_makeTeam = CreateWidgetByType<LevelPageMakeTeamUI>(m_goMakeTeam.GetComponent<Engine.UI.RectTransform>());
         CreateButtons();
         ForceGuideSys.Instance.RegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide1,
             new FGCommLogicParam(m_btnSelectChapter.Object, () =>
@@ -137,6 +142,7 @@ public sealed partial class MainLevelPage : HomeChildPage
             _ => string.Empty,
         };
         m_goMakeTeam.SetActive(difficult == LevelDifficultType.DifficultElite);
+        if (difficult == LevelDifficultType.DifficultElite) m_makeTeam?.RefreshUI();
         m_textVnWiFiTips.Object.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN && difficult != LevelDifficultType.DifficultNormal);
         m_textBestStage.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ActorHelper.GetMaxPassStage(chapterId, (int)difficult), cfg.StageCount);
         m_imgSelectChapter.Object.SetActive(true);

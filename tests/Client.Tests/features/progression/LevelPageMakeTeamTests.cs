@@ -1,0 +1,91 @@
+using System.Collections.Generic;
+using Client.Tests.Support;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.Features.Social;
+using VurGame.UI;
+
+namespace Client.Tests.features.progression;
+
+/// <summary>The level page's battle-team slot: its three states from the team's answers, the count-down and what a press opens.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LevelPageMakeTeamTests
+{
+    private static void With(System.Action<HeadlessHost, LevelPageMakeTeamUI, List<string>> body)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("|");
+        HomeCaptureTests.Start(host.Engine, [3], new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" });
+        var log = new List<string>();
+        GameEvent.AddListener(ITeamUI_Event.ShowInviteTeammateUI, () => log.Add("invite"));
+        GameEvent.AddListener<ulong, string>(IChatUI_Event.ShowPlayerDetail, (id, _) => log.Add("detail " + id));
+        GameTips.Shown += t => log.Add("tip " + t);
+        GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
+        host.Step(2);
+        body(host, home.LevelPage!.MakeTeam!, log);
+    }
+
+    public static TheoryData<bool, bool, int, TeamUIState, (bool, bool, bool, bool, bool, bool), string, string> States => new()
+    {
+        { false, false, 0, TeamUIState.NotWaiting, (false, true, true, false, false, false), "id:20270007", "" },
+        { false, false, 42, TeamUIState.Waiting, (true, true, false, false, false, false), "id:20270008", "42S" },
+        { true, true, 0, TeamUIState.haveTeam, (false, false, false, true, true, false), "", "" },
+        { true, false, 0, TeamUIState.haveTeam, (false, false, false, true, false, true), "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void The_slot_shows_the_plus_mark_the_waiting_count_down_or_the_member_with_the_captains_mark(
+        bool inTeam, bool captain, int waiting, TeamUIState state, (bool, bool, bool, bool, bool, bool) shown, string text, string countDown)
+        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(State), inTeam, captain, waiting, state, shown, text, countDown);
+
+    internal static void State(bool inTeam, bool captain, int waiting, TeamUIState state, (bool, bool, bool, bool, bool, bool) shown, string text, string countDown) => With((host, panel, _) =>
+    {
+        ProgressionOwners.IsInTeam = () => inTeam;
+        ProgressionOwners.IsSelfCaptain = () => captain;
+        ProgressionOwners.TeamMaxWaitingTime = () => waiting;
+        ProgressionOwners.Teammate = () => inTeam ? (77UL, "Mate", null) : null;
+        host.Step(70);
+        Assert.Equal(state, panel.State);
+        Assert.Equal(shown, panel.Shown);
+        Assert.Equal((text, countDown), (panel.StateText, panel.CountDownText));
+    });
+
+    [Fact]
+    public void The_count_down_falls_each_second_and_returns_to_the_plus_mark_at_0()
+        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(CountDown));
+
+    internal static void CountDown() => With((host, panel, _) =>
+    {
+        int left = 3;
+        ProgressionOwners.TeamMaxWaitingTime = () => left;
+        host.Step(70);
+        Assert.Equal("3S", panel.CountDownText);
+        left = 2;
+        host.Step(60);
+        Assert.Equal("2S", panel.CountDownText);
+        left = 0;
+        host.Step(60);
+        Assert.Equal(TeamUIState.NotWaiting, panel.State);
+    });
+
+    [Theory]
+    [InlineData(1, false, "tip id:20470032")]
+    [InlineData(0, false, "invite")]
+    [InlineData(0, true, "detail 77")]
+    public void A_press_refuses_while_matching_invites_without_a_team_and_shows_the_member_in_one(int pvp, bool inTeam, string expected)
+        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(Press), pvp, inTeam, expected);
+
+    internal static void Press(int pvp, bool inTeam, string expected) => With((host, panel, log) =>
+    {
+        ProgressionOwners.PvpMatchState = () => pvp;
+        ProgressionOwners.IsInTeam = () => inTeam;
+        ProgressionOwners.Teammate = () => inTeam ? (77UL, "Mate", null) : null;
+        host.Step(70);
+        log.Clear();
+        panel.RootObject!.FindDeep("m_btnInvite")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal(new[] { expected }, log);
+    });
+}
