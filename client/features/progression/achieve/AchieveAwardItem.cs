@@ -1,10 +1,11 @@
+using Engine.UI.Controls;
 using net;
 using ResDef;
 using VurGame.Features.Items;
 
 namespace VurGame.Features.Progression;
 
-/// <summary>The reward cell of achievements, sweeps and the play modes' award lists: shows a reward and remembers it for its tip.</summary>
+/// <summary>The reward cell of achievements, sweeps and the play modes' award lists: shows a reward and opens its item tip when pressed.</summary>
 public sealed class AchieveAwardItem : RewardItem
 {
     private BootyConfig? m_bootyConfig;
@@ -13,6 +14,20 @@ public sealed class AchieveAwardItem : RewardItem
     public BootyConfig? BootyConfig => m_bootyConfig;
 
     public CSBootyAwardItem? CsBootyAwardItem => m_csBootyAwardItem;
+
+    protected override void BindMemberProperty()
+    {
+        base.BindMemberProperty();
+        if (RootObject is { } go)
+        {
+            Button press = go.GetOrAddComponent<Button>();
+            press.Transition = Transition.None;
+            press.OnClick.AddListener(OnClickItem);
+        }
+    }
+
+    /// <summary>Opens the tip of what the cell remembers.</summary>
+    public void OnClickItem() => EquipItem.ClickItemFunc(m_bootyConfig, m_csBootyAwardItem);
 
     public void SetValue(BootyConfig cfg)
     {
