@@ -159,4 +159,38 @@ public sealed class AchieveInfoTests
         infos.Sort();
         Assert.Equal(order.Select(o => (uint)o), infos.Select(a => a.ID));
     });
+
+    [Fact]
+    public void A_cards_reward_cell_opens_the_item_tip_of_its_reward_row()
+        => FreshClient.Run(typeof(AchieveInfoTests), nameof(RewardTip));
+
+    internal static void RewardTip()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("|");
+        HomeCaptureTests.StartWith(host.Engine, [3, 312], [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }],
+            ("AchieveBaseConfig", Tables.File(new AchieveBaseConfig { ID = 1, Classify = 2, ClassifySubType = 1, Name = "A", MaxProgress = 1, BootyID = 91, Behavior = new ResBehaviorRule { Param = [0, 0, 0] } })),
+            ("BootyConfig", Tables.File(new BootyConfig { BootyID = 91, ItemType = 1, ItemID = 8001, ItemCnt = 2 })),
+            ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = 8001, Name = "Ticket", IconName_Man = "tick" })));
+        var tips = new RecordingTips();
+        GameAppContext.Current!.Ui!.Mgr.Services.Set<VurGame.Features.Items.IItemTips>(tips);
+        AchieveInfoMgr.Instance.Update([new CSAchieveEntry { AchieveID = 1 }], 1);
+        AchieveUI window = GameAppContext.Current.Ui.Mgr.ShowWindow<AchieveUI>()!;
+        window.Pages!.GetTab(2)!.RootObject!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        var page = (AchievePageUI)window.Pages.GetChildPageByName(nameof(AchievePageUI))!;
+        AchieveAwardItem cell = page.Items.Single()!.Awards.Single()!;
+        cell.RootObject!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal(new[] { 8001u }, tips.Shown);
+    }
+
+    private sealed class RecordingTips : VurGame.Features.Items.IItemTips
+    {
+        public List<uint> Shown { get; } = new();
+
+        public void ShowEquipPropertyTips(VurGame.Features.Items.GoodsInfo info, int yOffset, bool activeCloseBtn, bool activeLock) => Shown.Add(info.ItemID);
+
+        public void ShowFashionItemTips(VurGame.Features.Items.GoodsInfo info, int num) => Shown.Add(info.ItemID);
+
+        public void ShowLongHunEquipTips(uint itemId, int yOffset, bool activeCloseBtn, bool activeLock, bool showBtn) => Shown.Add(itemId);
+    }
 }
