@@ -54,6 +54,8 @@ public sealed class PresentationVisualFactory : IBattleVisualFactory, IBattlePre
 
     public ulong CurRoleId => BattleSys.Instance.MainRoleId;
 
+    public ActorEntity? MainPlayerEntity => BattleSys.Instance.GetMainPlayerEntity();
+
     public void SetControllActor(GameActor actor) => BattleSys.Instance.GetCameraMgr()?.SetControllActor(actor);
 
     public void OnPlayerDestroy(GameActor player) => BattleSys.Instance.GetCameraMgr()?.OnPlayerDestroy(player);

@@ -270,10 +270,11 @@ public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
     }
 
     /// <summary>The state, buff, buff state and skill cast visuals every fighting kind adds.</summary>
-    protected void AddCombatVisuals()
+    protected void AddCombatVisuals(bool withBianShen = false)
     {
         ActorSM = AddCmpt<ActorSMVisual>();
         AddCmpt<Visuals.BuffVisualCmpt>();
+        if (withBianShen) AddCmpt<Visuals.BianShenVisualCmpt>();
         BuffState = AddCmpt<Visuals.BuffStateVisualCmpt>();
         AddCmpt<Visuals.SkillCasterVisualCmpt>();
     }

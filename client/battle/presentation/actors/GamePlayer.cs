@@ -35,17 +35,23 @@ public sealed class GamePlayer : GameActor
             return false;
         }
 
+        CreateModel(player);
+        m_roleId = p.roleId;
+        return true;
+    }
+
+    /// <summary>The player's own look from its entity's creation parameters, with its weapon's record.</summary>
+    public void CreateModel(PlayerEntity player)
+    {
+        if (player.CreateData.m_playerParam is not { } p) return;
         PlayerLooks.SetPlayerDisplay(Display.DisplayInfo, p, withFaBao: true);
         m_weaponCfg = PlayerLooks.FindWeaponConfig(p.weaponID);
-        m_roleId = p.roleId;
-        _ = player;
-        return true;
     }
 
     protected override void OnEnterMap()
     {
         if (m_weaponCfg is not null) Animator.WeaponHasAnim = m_weaponCfg.WeaponType == 2;
-        AddCombatVisuals();
+        AddCombatVisuals(withBianShen: true);
         IsCtrlActor = GameRuntime.IsSkillEditor ? BindEntity.IsStartActor : m_roleId == BattlePresentationHost.Current.CurRoleId;
         if (IsCtrlActor) AddCmpt<ActorTargetVisualCmpt>();
         AddCmpt<HpBarCmpt>()?.Init(alwaysVisible: true);

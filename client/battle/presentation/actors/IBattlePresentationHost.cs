@@ -21,6 +21,9 @@ public interface IBattlePresentationHost
     /// <summary>The logged-in player's role id, 0 when none.</summary>
     ulong CurRoleId { get; }
 
+    /// <summary>The battle's main player entity (the one this client controls), absent when none.</summary>
+    ActorEntity? MainPlayerEntity { get; }
+
     /// <summary>The battle camera follows this actor.</summary>
     void SetControllActor(GameActor actor);
 
@@ -61,6 +64,8 @@ public static class BattlePresentationHost
         public ulong CurRoleId => 0;
 
         public string CurrMapActorLightProbe => "";
+
+        public ActorEntity? MainPlayerEntity => null;
 
         public void SetControllActor(GameActor actor)
         {

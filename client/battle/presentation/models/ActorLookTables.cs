@@ -27,6 +27,8 @@ public sealed class ActorLookTables
     private readonly ResDictionary<ulong, ModelSpecialDisplayConfig> m_specialDisplays;
     private readonly ResDictionary<int, ResDef.BuffConfig> m_buffs;
     private readonly ResDictionary<int, BuffVisualConfig> m_buffVisuals;
+    private readonly ResDictionary<uint, BianShenBaseConfig> m_bianShens;
+    private readonly ResDictionary<uint, CommonEffectConfig> m_commonEffects;
 
     public ActorLookTables(ResBinUtil util, ParamConfigMgr? param)
     {
@@ -47,6 +49,8 @@ public sealed class ActorLookTables
         m_specialDisplays = Dict<ulong, ModelSpecialDisplayConfig>(util, static r => ResBinUtil.Make64Key(r.ModelID, r.SpiritID));
         m_buffs = Dict<int, ResDef.BuffConfig>(util, static r => r.BuffID);
         m_buffVisuals = Dict<int, BuffVisualConfig>(util, static r => r.BuffVisualID);
+        m_bianShens = Dict<uint, BianShenBaseConfig>(util, static r => r.BianShenType);
+        m_commonEffects = Dict<uint, CommonEffectConfig>(util, static r => r.ID);
     }
 
     /// <summary>The tables of the running game (an empty set without one); tests replace it.</summary>
@@ -98,6 +102,11 @@ public sealed class ActorLookTables
     /// <summary>The visual record of a buff, none when the buff or its visual record is missing.</summary>
     public BuffVisualConfig? GetBuffVisualConfig(int buffId) =>
         Find(m_buffs, buffId, false) is { } buff ? Find(m_buffVisuals, buff.BuffVisualID, false) : null;
+
+    /// <summary>The client's base record of a transformation type, or none.</summary>
+    public BianShenBaseConfig? GetBianShenBaseConfig(uint type) => Find(m_bianShens, type, false);
+
+    public CommonEffectConfig? GetCommonEffectConfig(uint id) => Find(m_commonEffects, id, true);
 
     private static ResDictionary<K, T> Dict<K, T>(ResBinUtil util, ConvertDictionaryKey<K, T> key)
         where K : notnull

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BattleCore;
+using VurGame.App;
 using VurGame.Audio;
 using VurGame.Battle.Presentation.Actors;
 using VurGame.Battle.Presentation.Hud;
@@ -11,10 +12,9 @@ public sealed class BattleHitServices : IHitVisualServices
 {
     public void CreateDamageTips(GameActor owner, DamageInfo info, uint casterId) => DamageTips.CreateDamageTips(owner, info, casterId);
 
-    // KEPT: the damage announcement is declared by id only and has no listener; nothing is raised.
-    public void OnActorDamage(GameActor owner, DamageInfo info)
-    {
-    }
+    // The announcement's id is declared with the role's events; the actor and record types are this layer's.
+    public void OnActorDamage(GameActor owner, DamageInfo info) =>
+        GameEvent.Mgr.GetDispatcher().Send(IActorLogicEvent_Event.OnActorDamage, owner, info);
 
     public void PlayHitSound(int weaponMatId, int bodyMatId, Vector3 position)
     {

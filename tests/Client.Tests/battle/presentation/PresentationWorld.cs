@@ -158,6 +158,7 @@ internal sealed class TestHost : IBattlePresentationHost
     public int MapHeight { get; set; } = 12;
     public ulong CurRoleId { get; set; } = 7;
     public string CurrMapActorLightProbe { get; set; } = "";
+    public ActorEntity? MainPlayerEntity { get; set; }
     public readonly List<string> Calls = new();
 
     public void SetControllActor(GameActor actor) => Calls.Add("follow " + actor.ActorID);
