@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using LocalServer;
+using RelayPeer;
 
 namespace Game;
 
@@ -11,6 +12,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
 {
     private GameServer? m_server;
     private HttpHost? m_http;
+    private RelayRoomHost? m_relay;
 
     private EmbeddedLoginPeer(string platformInfo) => PlatformInfo = platformInfo;
 
@@ -31,18 +33,25 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
         var level = new LevelPeerOptions { Checker = new LevelBattleChecker() };
-        var http = LocalPeers.Attach(game, login, level, ProgressionOptions()).AddServices(new HttpHost(0)).Start();
+        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionOptions());
+        var relay = new RelayRoomHost();
+        peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
+        LeagueRows.Apply(peers.League.Options, TablesFolder);
+        var http = peers.AddServices(new HttpHost(0)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {
             m_server = game,
             m_http = http,
+            m_relay = relay,
         };
     }
+
+    private static string TablesFolder => Path.Combine(AppContext.BaseDirectory, "content", "tables");
 
     /// <summary>The peer opens functions by the packaged function table when it is there.</summary>
     private static ProgressionPeerOptions ProgressionOptions()
     {
-        string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
+        string tables = TablesFolder;
         string table = Path.Combine(tables, "FuncOpenConfig.json");
         // Chapter 0 is not playable here yet: new roles start with the novice guide finished.
         var options = new ProgressionPeerOptions { NewRolesFinishGuide = true };
@@ -66,5 +75,6 @@ internal sealed class EmbeddedLoginPeer : IDisposable
     {
         m_http?.Dispose();
         m_server?.Dispose();
+        m_relay?.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using System.IO;
 using System.Threading;
 using LocalServer;
 using LocalServer.App;
+using RelayPeer;
 
 // The local game-server peer for trying the client: dotnet run --project tools/LocalServer.App -- --help
 AppOptions? options = AppOptions.Parse(args, out string error);
@@ -21,11 +22,16 @@ if (options.Help)
 options.Game.LogSink = Console.WriteLine;
 GameServer server;
 HttpHost http;
+using var relay = new RelayRoomHost();
 try
 {
     server = new GameServer(options.Game).Start();
     var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = options.DataFolder });
-    http = LocalPeers.Attach(server, login).AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)).Start();
+    LocalPeers peers = LocalPeers.Attach(server, login);
+    // League battles play in relay rooms of this process; the league's rules come from the sample tables.
+    peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
+    LeagueRows.Apply(peers.League.Options, Path.Combine(AppContext.BaseDirectory, "content", "tables"));
+    http = peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)).Start();
 }
 catch (Exception ex) when (ex is IOException or System.Net.Sockets.SocketException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
 {

@@ -55,6 +55,8 @@ public sealed class RelayRoom
 
     public uint ServerFrameId => (uint)m_frames.Count;
 
+    public uint RoomId => m_roomId;
+
     /// <summary>Frames after which the room ends its battle and tells every player; 0 never ends.</summary>
     public uint FinishAfterFrames { get; set; }
 

@@ -7,38 +7,71 @@ namespace RelayPeer;
 
 /// <summary>
 /// Relay rooms on loopback for a local game server: each room on its own free UDP port, all pumped by one thread that
-/// receives continuously and makes frames at the room rate.
+/// receives continuously and makes frames at the room rate. The thread starts with the first room.
 /// </summary>
 public sealed class RelayRoomHost : IDisposable
 {
     private readonly object m_lock = new();
     private readonly List<(RelayPeerSocket Socket, RelayRoom Room)> m_rooms = new();
-    private readonly Thread m_thread;
     private readonly int m_fps;
+    private Thread? m_thread;
     private volatile bool m_stop;
     private uint m_nextRoom;
 
-    public RelayRoomHost(int fps = 30)
-    {
-        m_fps = Math.Max(1, fps);
-        m_thread = new Thread(Loop) { IsBackground = true, Name = "relay rooms" };
-        m_thread.Start();
-    }
+    public RelayRoomHost(int fps = 30) => m_fps = Math.Max(1, fps);
 
     /// <summary>Frames after which new rooms end their battle; 0 never ends.</summary>
     public uint FinishAfterFrames { get; set; }
+
+    /// <summary>The address players reach the rooms at.</summary>
+    public string Host => "127.0.0.1";
+
+    /// <summary>Rooms open now.</summary>
+    public int RoomCount
+    {
+        get
+        {
+            lock (m_lock) return m_rooms.Count;
+        }
+    }
 
     /// <summary>A new room for the roles of a battle (at most six): its port, id and sequence.</summary>
     public (int Port, uint RoomId, uint RoomSeq, RelayRoom Room) Open(IReadOnlyList<ulong> roles)
     {
         if (roles.Count is < 1 or > 6) throw new ArgumentOutOfRangeException(nameof(roles), "a room holds 1 to 6 players");
+        ObjectDisposedException.ThrowIf(m_stop, this);
         var socket = new RelayPeerSocket();
         lock (m_lock)
         {
             uint id = ++m_nextRoom;
             var room = new RelayRoom(socket, id, 1, roles) { FinishAfterFrames = FinishAfterFrames };
             m_rooms.Add((socket, room));
+            if (m_thread is null)
+            {
+                m_thread = new Thread(Loop) { IsBackground = true, Name = "relay rooms" };
+                m_thread.Start();
+            }
+
             return (socket.Port, id, 1, room);
+        }
+    }
+
+    /// <summary>A new room for the roles of a battle: its port, id and sequence.</summary>
+    public (int Port, uint RoomId, uint RoomSeq) OpenRoom(IReadOnlyList<ulong> roles)
+    {
+        (int port, uint id, uint seq, RelayRoom _) = Open(roles);
+        return (port, id, seq);
+    }
+
+    /// <summary>Closes a room and frees its port; nothing for a room not open.</summary>
+    public void Close(uint roomId)
+    {
+        lock (m_lock)
+        {
+            int i = m_rooms.FindIndex(r => r.Room.RoomId == roomId);
+            if (i < 0) return;
+            m_rooms[i].Socket.Dispose();
+            m_rooms.RemoveAt(i);
         }
     }
 
@@ -74,7 +107,7 @@ public sealed class RelayRoomHost : IDisposable
     public void Dispose()
     {
         m_stop = true;
-        m_thread.Join();
+        m_thread?.Join();
         lock (m_lock)
         {
             foreach ((RelayPeerSocket socket, RelayRoom _) in m_rooms) socket.Dispose();

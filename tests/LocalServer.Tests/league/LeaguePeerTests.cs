@@ -221,4 +221,57 @@ public sealed class LeaguePeerTests : IDisposable
         a.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam) = (3, 1));
         Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId, 3).Body.PvpGetAwardRes!.Result.Ret);
     }
+
+    [Fact]
+    public void A_battle_plays_in_the_relay_room_made_for_its_team_which_closes_once_every_player_is_out()
+    {
+        var opened = new List<ulong[]>();
+        var closed = new List<uint>();
+        m_peers.League.Options.UseRelay("127.0.0.1", roles =>
+        {
+            opened.Add(roles.ToArray());
+            return (40000 + opened.Count, 70u + (uint)opened.Count, 3u);
+        }, id =>
+        {
+            lock (closed) closed.Add(id);
+        });
+        using Player a = SignIn("eta"), b = SignIn("theta");
+        a.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        CSRoomInfo room = a.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!.RelayRoomInfo;
+        Assert.Equal(("127.0.0.1", 40001, 71u, 3u), (room.RelaySvrHost, room.RelaySvrPort, room.RoomID, room.RoomSeq));
+        Assert.Equal(201, b.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!.MapID);
+        Assert.Equal([a.Role, b.Role], Assert.Single(opened));
+
+        // One finished, one still fighting: the room stays; the other leaves: it closes, once.
+        Finish(a, (a.Role, 1, 0), (b.Role, 0, 1));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        lock (closed) Assert.Empty(closed);
+        b.Send(CSPvpBattleLeaveReq.CmdId);
+        b.Wait(CSPvpBattleLeaveRes.CmdId);
+        Finish(b, (b.Role, 0, 1));
+        b.Wait(CSPvpBattleFinRes.CmdId);
+        lock (closed) Assert.Equal([71u], closed);
+    }
+
+    [Fact]
+    public void The_sample_tables_give_the_match_size_confirmation_time_relive_ladder_and_divisions()
+    {
+        var options = new LeaguePeerOptions { MatchPlayerCount = 5, ConfirmSeconds = 1, RelivePrices = [1] };
+        options.Divisions.Clear();
+        LeagueRows.Apply(options, System.IO.Path.Combine(TestSupport.RepositoryPaths.Content, "tables"));
+        Assert.Equal((2, 8, "10,20,40"), (options.MatchPlayerCount, options.ConfirmSeconds, string.Join(",", options.RelivePrices)));
+        Assert.Equal(Enumerable.Range(1, 8), options.Divisions.Select(d => d.Id));
+        Assert.Equal((1, 1), (options.Divisions[7].MinRank, options.Divisions[7].MaxRank));
+        Assert.Equal((0, 0, 1400), (options.Divisions[4].MinRank, options.Divisions[4].MaxRank, options.Divisions[4].MinScore));
+
+        // A folder without the tables leaves every option as it was.
+        var untouched = new LeaguePeerOptions();
+        LeagueRows.Apply(untouched, System.IO.Path.GetTempPath());
+        Assert.Equal((2, 8, 8), (untouched.MatchPlayerCount, untouched.ConfirmSeconds, untouched.Divisions.Count));
+    }
 }

@@ -23,7 +23,7 @@ public sealed partial class LeaguePeer
             if (m_battles.TryGetValue(role, out LeagueBattle? battle))
             {
                 battle.Outcome ??= Settle(battle, request.Body.PvpBattleFinReq!.BattleResult);
-                battle.Done.Add(role);
+                MarkDone(battle, role);
                 m_battles.Remove(role);
                 data.Unfinished = null;
                 data.LastOutcome = battle.Outcome;
@@ -42,6 +42,13 @@ public sealed partial class LeaguePeer
             PushStatistics(role);
             SendState(role, MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE);
         }
+    }
+
+    // Under the lock: the role is out of the battle; the room closes when every player is.
+    private void MarkDone(LeagueBattle battle, ulong role)
+    {
+        battle.Done.Add(role);
+        if (battle.Enter.RelayRoomInfo.RelaySvrPort != 0 && battle.Roles.TrueForAll(battle.Done.Contains)) Options.CloseRoom?.Invoke(battle.Enter.RelayRoomInfo.RoomID);
     }
 
     // Under the lock: the battle's outcome from the first record, applied to every player's standing.
@@ -131,7 +138,7 @@ public sealed partial class LeaguePeer
             if (role == 0) reply.Body.PvpBattleLeaveRes!.Result.Ret = PeerResults.NotLoggedIn;
             session.Send(reply);
             if (role == 0) return;
-            if (m_battles.TryGetValue(role, out LeagueBattle? battle)) battle.Done.Add(role);
+            if (m_battles.TryGetValue(role, out LeagueBattle? battle)) MarkDone(battle, role);
             m_battles.Remove(role);
             RoleData(role).Unfinished = null;
             SendState(role, MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE);

@@ -37,7 +37,7 @@ public sealed class LeaguePeerOptions
     };
 
     /// <summary>The map of league battles.</summary>
-    public int MapId { get; set; } = 2001;
+    public int MapId { get; set; } = 201;
 
     /// <summary>Diamonds of the paid relive by relive number (the last row beyond).</summary>
     public int[] RelivePrices { get; set; } = { 10, 20, 40 };
@@ -56,6 +56,21 @@ public sealed class LeaguePeerOptions
 
     /// <summary>Creates the relay room of a battle for its players; none gives the battle no room (an empty record).</summary>
     public Func<IReadOnlyList<ulong>, CSRoomInfo?>? CreateRoom { get; set; }
+
+    /// <summary>Closes a battle's relay room by its id once every player has finished or left it.</summary>
+    public Action<uint>? CloseRoom { get; set; }
+
+    /// <summary>Battles get rooms on a relay host at <paramref name="host"/>: <paramref name="open"/> gives a room's port, id and sequence.</summary>
+    public LeaguePeerOptions UseRelay(string host, Func<IReadOnlyList<ulong>, (int Port, uint RoomId, uint RoomSeq)> open, Action<uint> close)
+    {
+        CreateRoom = roles =>
+        {
+            (int port, uint id, uint seq) = open(roles);
+            return new CSRoomInfo { RelaySvrHost = host, RelaySvrPort = port, RoomID = id, RoomSeq = seq };
+        };
+        CloseRoom = close;
+        return this;
+    }
 
     /// <summary>The seed of a battle; the clock by default.</summary>
     public Func<int> Seed { get; set; } = static () => Environment.TickCount & 0x7fffffff;
