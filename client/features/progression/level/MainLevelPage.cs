@@ -21,7 +21,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private LevelDifficultType m_selectDifficultType = LevelDifficultType.DifficultNormal;
     private GameTimer? m_gameTimer;
     private GameTimer? m_mailTimer;
-    private PlayerHeadItem? m_head;
+    private LevelPageRoleInfoUI? m_levelPageRoleInfoUI;
     private LevelPageMakeTeamUI? m_makeTeam;
     private readonly OrderedDictionary<FuncType, MainLevelPageBtnBase> m_btnDict = new();
 
@@ -45,12 +45,13 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     public bool SvrTimeShown => m_goCurSvrTime.ActiveSelf;
 
-    public string RoleNameText => m_textRoleName.Value;
+    public string RoleNameText => m_levelPageRoleInfoUI?.NameText ?? string.Empty;
 
-    /// <summary>The level under the portrait of the role panel.</summary>
-    public string RoleLevelText => m_head?.Level.Text ?? string.Empty;
+    /// <summary>The level the role panel's portrait holds (shown hidden there).</summary>
+    public string RoleLevelText => m_levelPageRoleInfoUI?.Head?.Level.Text ?? string.Empty;
 
-    public PlayerHeadItem? Head => m_head;
+    /// <summary>The role panel: portrait, name, fight value and the achievements button.</summary>
+    public LevelPageRoleInfoUI? RoleInfo => m_levelPageRoleInfoUI;
 
     public Engine.UI.Controls.Button SelectChapterButton => m_btnSelectChapter;
 
@@ -62,7 +63,7 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     protected override void BindMemberProperty()
     {
-        m_head = CreateWidgetByType<PlayerHeadItem>(m_tfHeadRoot);
+        m_levelPageRoleInfoUI = CreateWidget<LevelPageRoleInfoUI>(m_tfTopLeftAchorsH.Object);
         m_makeTeam = CreateWidgetByType<LevelPageMakeTeamUI>(m_goMakeTeam.GetComponent<Engine.UI.RectTransform>());
         CreateButtons();
         ForceGuideSys.Instance.RegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide1,
@@ -87,7 +88,6 @@ public sealed partial class MainLevelPage : HomeChildPage
             CheckAllFuncOpen();
             RefreshPlayerInfo();
         });
-        AddUIEvent(IAchieveUI_Event.OnAchieveChanged, RefreshAchieveRed);
         AddUIEvent(ICommUI_Event.OnActivityOpenChg, CheckAllFuncOpen);
         AddUIEvent<net.CSGuaJiData>(ICommUI_Event.UpdataGuaJiData, _ => UpdataGuaJiData());
     }
@@ -260,22 +260,11 @@ public sealed partial class MainLevelPage : HomeChildPage
             return;
         }
 
-        m_textRoleName.Value = player.roleName;
-        m_textFight.Value = player.FightVal.ToString(CultureInfo.InvariantCulture);
-        m_head?.SetSelfValue();
-        RefreshAchieveRed();
+        m_levelPageRoleInfoUI?.UpdateUI(new PlayerShowInfo { Name = player.roleName, Fighting = player.FightVal, bodyType = player.BodyType });
     }
 
     /// <summary>The achievement button's red point: a reward to take and the achievements open.</summary>
-    public bool AchieveRedShown => m_btnAchieve.Object.FindDeep("m_itemAchieveRedNode")?.ActiveSelf == true;
-
-    private void RefreshAchieveRed()
-        => m_btnAchieve.Object.FindDeep("m_itemAchieveRedNode")?.SetActive(AchieveInfoMgr.Instance.IsQuickGetAward() && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_ACHIEVE));
-
-    private void OnClickAchieveBtn()
-    {
-        if (FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_ACHIEVE, true)) GameEvent.Get<IAchieveUI>()?.ShowAchieveUI();
-    }
+    public bool AchieveRedShown => m_levelPageRoleInfoUI?.AchieveRedShown == true;
 
     public void OnTeamInfoChange()
     {

@@ -1,0 +1,51 @@
+using Client.Tests.Support;
+using Engine.Rendering;
+using Engine.UI.Effects;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Audio;
+using VurGame.Host;
+using VurGame.Features.Cards;
+using VurGame.Features.Progression;
+
+namespace Client.Tests.features.progression;
+
+/// <summary>The level page's role panel: name, fight value, the pass token's name gradient and its change event.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LevelPageRoleInfoTests
+{
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_name_carries_the_token_gradient_exactly_while_the_pass_token_is_held(bool held, bool gradient)
+        => FreshClient.Run(typeof(LevelPageRoleInfoTests), nameof(Gradient), held, gradient);
+
+    internal static void Gradient(bool held, bool gradient)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("|");
+        HomeCaptureTests.Start(host.Engine, [3], new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" });
+        LevelPageOwners.Answers["XiaKeXingDataMgr.HaveBuyXiaKeLing"] = () => held;
+        DUIUitl.RegistImp(new UIUtilImp());
+        GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
+        host.Step(2);
+        LevelPageRoleInfoUI panel = home.LevelPage!.RoleInfo!;
+        panel.UpdateUI(new PlayerShowInfo { Name = "Li Bai", Fighting = 12345 });
+        Assert.Equal(("Li Bai", "12345", false), (panel.NameText, panel.FightingText, panel.Head!.Level.Shown));
+        Assert.Equal(gradient, Shows(panel));
+        if (gradient)
+        {
+            Gradient g = panel.m_rectTfName!.Object.GetComponent<Gradient>()!;
+            Assert.Equal((new Color32(0xFF, 0xEC, 0x19, 0xFF), new Color32(0xFF, 0xBA, 0x13, 0xFF), Color32.White, Color32.White, false),
+                (g.Top, g.Bottom, g.Left, g.Right, g.SplitTextGradient));
+        }
+
+        // The token's data change alone redraws the name.
+        LevelPageOwners.Answers["XiaKeXingDataMgr.HaveBuyXiaKeLing"] = () => !held;
+        GameEvent.Get<IXiaKeXingLogic>()!.OnPrivilegeDataChange();
+        Assert.Equal(!gradient, Shows(panel));
+    }
+
+    private static bool Shows(LevelPageRoleInfoUI panel) => panel.m_rectTfName!.Object.GetComponent<Gradient>() is { Enabled: true };
+}
