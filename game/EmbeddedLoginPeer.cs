@@ -60,6 +60,11 @@ internal sealed class EmbeddedLoginPeer : IDisposable
             options.Functions = FuncOpenRows.Load(table);
         }
 
+        if (File.Exists(Path.Combine(tables, "ChapterConfig.json")))
+        {
+            options.SweepCosts = SweepCosts.Load(Path.Combine(tables, "ChapterConfig.json"));
+        }
+
         if (File.Exists(Path.Combine(tables, "AchieveBaseConfig.json")) && File.Exists(Path.Combine(tables, "BootyConfig.json")))
         {
             options.Achievements = AchieveRows.Load(Path.Combine(tables, "AchieveBaseConfig.json"));

@@ -21,6 +21,8 @@ public sealed class LocalPeers
         Gm = new GmPeer(server);
         Fashion = new FashionPeer(login);
         Items = new ItemPeer(login, items);
+        Progression.Ledger = new RoleLedger(Items);
+        Achieve.Ledger = Progression.Ledger;
         Social = new SocialPeer(login, Items);
         Equip = new EquipPeer(login, Items);
         Head = new HeadPeer(login);

@@ -139,6 +139,9 @@ public static class PeerResults
     /// <summary>The piece's level has reached the role's.</summary>
     public const int EquipAboveRole = 309;
 
+    /// <summary>A cost of the request (a start item, a sweep ticket or diamonds) is not held.</summary>
+    public const int CostNotHeld = 680;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -176,6 +179,7 @@ public static class PeerResults
         UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
         ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, UnknownAchieve, AchieveNotDone, AchieveDrawn, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
         EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
+        CostNotHeld,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

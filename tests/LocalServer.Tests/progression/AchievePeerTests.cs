@@ -17,6 +17,7 @@ public sealed class AchievePeerTests : IDisposable
     private readonly LoopbackClient m_client = new(Key);
     private readonly List<string> m_seen = new();
     private ulong m_roleId;
+    private bool m_recordRoleData;
 
     public AchievePeerTests()
     {
@@ -49,6 +50,8 @@ public sealed class AchievePeerTests : IDisposable
         m_client.Inspect = pkg =>
         {
             // The client's package is reused: only the body of the received command is current.
+            if (pkg.Head.Cmd == CSNotifyRoleDataDirty.CmdId && m_recordRoleData && pkg.Body.NotifyRoleDataDirty!.RoleData is { HaveBaseData: 1 } data)
+                m_seen.Add($"role gold {data.BaseData!.Gold}");
             if (pkg.Head.Cmd == CSAchieveNotifyRes.CmdId) m_seen.Add(Entries(pkg.Body.AchieveNotifyRes!));
             if (pkg.Head.Cmd == CSDrawnAchieveAwardRes.CmdId) m_seen.Add($"reply {pkg.Body.DrawnAchieveAwardRes!.Result.Ret} " + Booty(pkg.Body.DrawnAchieveAwardRes.BootyList));
             if (pkg.Head.Cmd == CSAchieveAllAwardRes.CmdId) m_seen.Add($"all {pkg.Body.AchieveAllAwardRes!.Result.Ret} " + Booty(pkg.Body.AchieveAllAwardRes.BootyList));
@@ -115,5 +118,21 @@ public sealed class AchievePeerTests : IDisposable
         Assert.True(m_client.Send(CSAchieveAllAwardReq.CmdId));
         m_client.PumpUntil(() => m_seen.Count > 0, "second reply 12514");
         Assert.Equal(new[] { $"all {PeerResults.AchieveNotDone} " }, m_seen);
+    }
+
+    [Fact]
+    public void A_taken_reward_is_credited_to_the_wallet_and_the_change_is_pushed_before_the_reply()
+    {
+        LogIn();
+        m_peers.Progression.Progress(m_server.Sessions.Single(), m_roleId, passed: (1, 1));
+        m_peers.Achieve.Push(m_server.Sessions.Single(), m_roleId, full: false);
+        m_client.PumpUntil(() => m_seen.Count > 1, "change push");
+        uint gold = m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet()).Gold;
+
+        m_seen.Clear();
+        m_recordRoleData = true;
+        Take(1, 0);
+        Assert.Equal(new[] { $"role gold {gold + 500}", "change 1:1/1t", "reply 0 4/0x500" }, m_seen);
+        Assert.Equal(gold + 500, m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet()).Gold);
     }
 }

@@ -219,7 +219,7 @@ public sealed class ItemPeer
 
     // Keeps one reward: goods onto the stacks of their id then new entries, equipment as new pieces, gold and diamonds in
     // the wallet. Kinds the peer does not keep are left out of the reply.
-    private bool Grant(BagRows bag, BagChange change, int kind, uint itemId, uint count)
+    public bool Grant(BagRows bag, BagChange change, int kind, uint itemId, uint count)
     {
         if (count == 0) return false;
         PeerWallet w = change.Wallet;

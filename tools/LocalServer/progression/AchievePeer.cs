@@ -32,6 +32,9 @@ public sealed class AchievePeer
         login.RoleChanged += (session, role) => Push(session, role.RoleId, full: false);
     }
 
+    /// <summary>The bag and wallet rewards are credited to; without one a reward is only listed.</summary>
+    public RoleLedger? Ledger { get; set; }
+
     private static (string, object?) R(ulong roleId) => ("$r", (long)roleId);
 
     /// <summary>The stored entries of a role: achievement id → (progress, taken).</summary>
@@ -106,7 +109,7 @@ public sealed class AchievePeer
         CSPkg reply = session.NewReply(request, CSDrawnAchieveAwardRes.CmdId);
         CSDrawnAchieveAwardRes res = reply.Body.DrawnAchieveAwardRes!;
         res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : Refusal(roleId, id);
-        if (res.Result.Ret == 0) Draw(session, roleId, new[] { id }, res.BootyList);
+        if (res.Result.Ret == 0) res.Result.Ret = Draw(session, roleId, new[] { id }, res.BootyList);
         session.Send(reply);
     }
 
@@ -117,7 +120,7 @@ public sealed class AchievePeer
         CSAchieveAllAwardRes res = reply.Body.AchieveAllAwardRes!;
         List<uint> ready = roleId == 0 ? new List<uint>() : m_rows.Where(r => Refusal(roleId, r.ID) == 0).Select(r => r.ID).ToList();
         res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : ready.Count == 0 ? PeerResults.AchieveNotDone : 0;
-        if (res.Result.Ret == 0) Draw(session, roleId, ready, res.BootyList);
+        if (res.Result.Ret == 0) res.Result.Ret = Draw(session, roleId, ready, res.BootyList);
         session.Send(reply);
     }
 
@@ -129,13 +132,10 @@ public sealed class AchievePeer
         return drawn ? PeerResults.AchieveDrawn : progress < row.MaxProgress ? PeerResults.AchieveNotDone : 0;
     }
 
-    // Marks the rewards taken, lists their lines in the reply and pushes the changed entries first.
-    private void Draw(PeerSession session, ulong roleId, IReadOnlyList<uint> ids, CSBootyAwardList booty)
+    // Credits the rewards (the bag and wallet change pushed first), then marks them taken and pushes the changed entries;
+    // rewards the bag cannot take leave the achievements untaken.
+    private int Draw(PeerSession session, ulong roleId, IReadOnlyList<uint> ids, CSBootyAwardList booty)
     {
-        m_store.Change(rows =>
-        {
-            foreach (uint id in ids) rows.Execute("UPDATE role_achieves SET drawn = 1 WHERE role_id = $r AND achieve_id = $a", R(roleId), ("$a", (long)id));
-        });
         int n = 0;
         foreach (uint id in ids)
         {
@@ -147,6 +147,18 @@ public sealed class AchievePeer
         }
 
         booty.AwardItemCnt = n;
+        int code = Ledger?.Settle(session, roleId, [], booty) ?? 0;
+        if (code != 0)
+        {
+            booty.AwardItemCnt = 0;
+            return code;
+        }
+
+        m_store.Change(rows =>
+        {
+            foreach (uint id in ids) rows.Execute("UPDATE role_achieves SET drawn = 1 WHERE role_id = $r AND achieve_id = $a", R(roleId), ("$a", (long)id));
+        });
         Send(session, roleId, ids, full: false);
+        return 0;
     }
 }

@@ -32,6 +32,9 @@ public sealed class ProgressionPeerOptions
 
     public IReadOnlyList<BootyRow> Booty { get; set; } = [];
 
+    /// <summary>What a sweep of a chapter costs; a chapter without a row costs nothing.</summary>
+    public Dictionary<(int Chapter, int Difficult), SweepCost> SweepCosts { get; set; } = new();
+
     /// <summary>New roles start with the novice guide finished (while chapter 0 is not playable).</summary>
     public bool NewRolesFinishGuide { get; set; } = true;
 }
@@ -73,6 +76,9 @@ public sealed class ProgressionPeer
     public ProgressionPeerOptions Options { get; }
 
     public ProgressionStore Store { get; }
+
+    /// <summary>The bag and wallet that sweeps are charged to and credited in; without one a sweep only answers.</summary>
+    public RoleLedger? Ledger { get; set; }
 
     /// <summary>The function types a role has reached now, in table order.</summary>
     public List<uint> Reached(ulong roleId)
@@ -296,7 +302,10 @@ public sealed class ProgressionPeer
         session.Send(reply);
     }
 
-    /// <summary>A sweep of a fully passed chapter grants its gold; any other chapter is refused.</summary>
+    /// <summary>
+    /// A sweep of a fully passed chapter charges the start item and one ticket (diamonds without a ticket) and grants its
+    /// gold, pushed before the reply; any other chapter, or a cost not held, is refused with nothing changed.
+    /// </summary>
     private void OnSweep(PeerSession session, CSPkg request)
     {
         ChapterInfo chapter = request.Body.LevelSaoDangReq!.Chapter;
@@ -308,10 +317,26 @@ public sealed class ProgressionPeer
         if (passed)
         {
             res.BootyList.AwardItemCnt = 1;
-            res.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 2, AwardItemCnt = 50 * chapter.ChapterID };
+            res.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemID = 0, AwardItemCnt = 50 * chapter.ChapterID };
+            if (Ledger is not null)
+            {
+                res.Result.Ret = Ledger.Settle(session, roleId, SweepCostOf(roleId, chapter), res.BootyList);
+                if (res.Result.Ret != 0) res.BootyList.AwardItemCnt = 0;
+            }
         }
 
         session.Send(reply);
+    }
+
+    // KEPT: the peer keeps no stamina, so a chapter's stamina start cost is not charged.
+    private List<LedgerLine> SweepCostOf(ulong roleId, ChapterInfo chapter)
+    {
+        var costs = new List<LedgerLine>();
+        if (!Options.SweepCosts.TryGetValue((chapter.ChapterID, chapter.Difficult), out SweepCost cost)) return costs;
+        if (cost.StartCostItemID > 0) costs.Add(LedgerLine.Goods(cost.StartCostItemID, cost.StartCostItemCnt));
+        if (cost.SaoDangCostItemID > 0 && Ledger!.Held(roleId, cost.SaoDangCostItemID) >= 1) costs.Add(LedgerLine.Goods(cost.SaoDangCostItemID, 1));
+        else if (cost.SaoDangCostDiamond > 0) costs.Add(LedgerLine.Diamonds(cost.SaoDangCostDiamond));
+        return costs;
     }
 
     // Views of the main advert per role in this run of the peer: views left and the time of the last view.

@@ -1,0 +1,108 @@
+using System;
+using System.Collections.Generic;
+using net;
+using ResDef;
+using BootyItemType = ResDef.BootyItemType;
+
+namespace LocalServer;
+
+/// <summary>One line of a cost or a reward: a reward kind (gold, diamonds, goods, equipment), an item id and a count.</summary>
+public readonly record struct LedgerLine(int Kind, uint ItemId, uint Count)
+{
+    public static LedgerLine Goods(uint itemId, uint count) => new((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, itemId, count);
+
+    public static LedgerLine Diamonds(uint count) => new((int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, count);
+}
+
+/// <summary>
+/// Charges a role's costs and credits its rewards in one change of its bag and wallet, pushed (2021) before the reply
+/// like every other change: nothing is taken when a cost is not held, and nothing is kept when the bag would overflow.
+/// </summary>
+public sealed class RoleLedger(ItemPeer items)
+{
+    /// <summary>0 when settled; <see cref="PeerResults.CostNotHeld"/> or <see cref="PeerResults.BagFull"/> with nothing changed.</summary>
+    public int Settle(PeerSession? session, ulong roleId, IReadOnlyList<LedgerLine> costs, CSBootyAwardList rewards)
+    {
+        items.EnsureBag(roleId);
+        BagChange? change;
+        try
+        {
+            change = items.Bags.Change(roleId, bag =>
+            {
+                var c = new BagChange(bag.Wallet());
+                foreach (LedgerLine cost in costs)
+                {
+                    if (!Take(bag, c, cost)) return null;
+                }
+
+                int n = Math.Min(rewards.AwardItemCnt, rewards.AwardItem.Length);
+                for (int i = 0; i < n; i++)
+                {
+                    CSBootyAwardItem line = rewards.AwardItem[i];
+                    if (line.AwardItemCnt > 0) items.Grant(bag, c, line.AwardItemType, unchecked((uint)line.AwardItemID), (uint)line.AwardItemCnt);
+                }
+
+                // A throw rolls the whole change back.
+                if (bag.BagCount > ItemPeer.BagLimit) throw new OverflowException();
+                bag.SetWallet(c.Wallet);
+                return c;
+            });
+        }
+        catch (OverflowException)
+        {
+            return PeerResults.BagFull;
+        }
+
+        if (change is null) return PeerResults.CostNotHeld;
+        if (session is not null) items.Push(session, roleId, change);
+        return 0;
+    }
+
+    private static bool Take(BagRows bag, BagChange c, LedgerLine cost)
+    {
+        if (cost.Count == 0) return true;
+        PeerWallet w = c.Wallet;
+        switch ((BootyItemType)cost.Kind)
+        {
+            case BootyItemType.BOOTY_ITEM_TYPE_GOLD:
+                if (w.Gold < cost.Count) return false;
+                c.Wallet = w with { Gold = w.Gold - cost.Count };
+                return true;
+            case BootyItemType.BOOTY_ITEM_TYPE_DIAMOND:
+                if (w.Diamond < cost.Count) return false;
+                c.Wallet = w with { Diamond = w.Diamond - cost.Count };
+                return true;
+            case BootyItemType.BOOTY_ITEM_TYPE_GOODS:
+                List<CSItemData> stacks = bag.GoodsOf(cost.ItemId);
+                long held = 0;
+                foreach (CSItemData s in stacks) held += s.StackCnt;
+                if (held < cost.Count) return false;
+                uint left = cost.Count;
+                foreach (CSItemData s in stacks)
+                {
+                    if (left == 0) break;
+                    uint take = Math.Min(left, s.StackCnt);
+                    s.StackCnt -= take;
+                    left -= take;
+                    bag.Put(s);
+                    c.Items.Add(s);
+                }
+
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>How many of an item the role's bag holds.</summary>
+    public long Held(ulong roleId, uint itemId)
+    {
+        items.EnsureBag(roleId);
+        return items.Bags.Read(roleId, bag =>
+        {
+            long n = 0;
+            foreach (CSItemData s in bag.GoodsOf(itemId)) n += s.StackCnt;
+            return n;
+        });
+    }
+}
