@@ -28,6 +28,7 @@ public static class LogicSystemTable
         yield return (11, Battle.Flow.BattleSys.Instance);
         yield return (12, Battle.Flow.BattleCoreSys.Instance);
         yield return (16, Features.Progression.UnlockUIController.Instance);
+        yield return (18, Battle.Flow.LevelEmjioDataMgr.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);
         yield return (25, Features.PlayModes.League.PvpSys.Instance);
         yield return (26, Features.PlayModes.League.PvpDataMgr.Instance);

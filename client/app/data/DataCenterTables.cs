@@ -95,4 +95,7 @@ public static class DataCenterTables
 
     /// <summary>Opens the novice guide's chapter.</summary>
     public static Action? GotoGuideChapter { get; set; } = static () => Features.Progression.GuideSys.Instance.GotoGuideChapter();
+
+    /// <summary>Whether an activity type is open; the battle asks it for the world-boss red point.</summary>
+    public static Func<int, bool> ActivityOpen { get; set; } = static type => Features.Activities.ActivityDataMgr.Instance.IsActivtyOpen(type);
 }

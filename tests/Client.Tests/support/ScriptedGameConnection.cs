@@ -63,6 +63,14 @@ public sealed class ScriptedGameConnection : IGameConnection
 
     public void RaiseClosed(int reason) => m_closed?.Invoke(reason, "closed");
 
+    /// <summary>A sent package's body as packed, in hex.</summary>
+    public static string BodyHex(CSPkg pkg)
+    {
+        var buf = new PbWriteBuf(4096);
+        if (pkg.Body.Get(pkg.Head.Cmd)!.pack(buf, 1, new PbStack()) != 0) throw new InvalidOperationException("the body does not encode");
+        return Convert.ToHexString(buf.getBeginPtr()!.AsSpan(0, buf.getUsedSize()));
+    }
+
     /// <summary>The last package of a command sent, or null.</summary>
     public CSPkg? Last(int cmd) => Sent.FindLast(p => p.Head.Cmd == cmd);
 

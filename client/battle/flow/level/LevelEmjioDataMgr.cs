@@ -5,32 +5,27 @@ using VurGame.App;
 
 namespace VurGame.Battle.Flow;
 
-/// <summary>The battle emoji the role has unlocked (the server's list, 4167) and the emoji other players sent (4166).</summary>
-public sealed class LevelEmjioDataMgr : Singleton<LevelEmjioDataMgr>
+/// <summary>The battle emoji the role has unlocked: grown by the server's pushes (4167), emptied at role logout.</summary>
+public sealed class LevelEmjioDataMgr : BaseLogicSys<LevelEmjioDataMgr>
 {
-    private readonly HashSet<int> m_unlocked = new();
+    private readonly List<uint> m_unlockEmjioList = new();
 
-    /// <summary>An emoji arrived: the player's role id and the emoji id; the presentation shows it above the hero.</summary>
-    public event Action<ulong, int>? Received;
+    public IReadOnlyList<uint> UnlockEmjioList => m_unlockEmjioList;
 
-    /// <summary>The last sender and emoji, 0 before any.</summary>
-    public (ulong RoleId, int GifId) LastReceived { get; private set; }
-
-    public void SetData(CSNotifyGifData data)
+    /// <summary>Adds each active entry of the push not yet listed, in push order; inactive entries remove nothing.</summary>
+    public void UpdataEmjioList(CSNotifyGifData data)
     {
-        m_unlocked.Clear();
-        for (int i = 0; i < Math.Min((int)data.GifCnt, data.GifList.Length); i++)
+        int n = Math.Min((int)Math.Min(data.GifCnt, int.MaxValue), data.GifList.Length);
+        for (int i = 0; i < n; i++)
         {
-            if (data.GifList[i] is { IsActive: not 0 } e) m_unlocked.Add(unchecked((int)e.GifID));
+            if (data.GifList[i] is { IsActive: 1 } e && !m_unlockEmjioList.Contains(e.GifID)) m_unlockEmjioList.Add(e.GifID);
         }
+
+        GameEvent.Get<IBattleUI>()?.UpdateLevelEmjioData();
     }
 
-    /// <summary>A row with <c>ActiveType</c> 0 is always unlocked; the others when the server's list holds it.</summary>
-    public bool IsUnLockEmojio(ResDef.MultiplayerExpressionConfig row) => row.ActiveType == 0 || m_unlocked.Contains(row.GifID);
+    /// <summary>A row with <c>ActiveType</c> 0 is always unlocked; the others when the list holds it.</summary>
+    public bool IsUnLockEmojio(ResDef.MultiplayerExpressionConfig row) => row.ActiveType == 0 || m_unlockEmjioList.Contains(unchecked((uint)row.GifID));
 
-    public void OnReceived(ulong roleId, int gifId)
-    {
-        LastReceived = (roleId, gifId);
-        Received?.Invoke(roleId, gifId);
-    }
+    public override void OnRoleLogout() => m_unlockEmjioList.Clear();
 }

@@ -1,5 +1,6 @@
 using net;
 using VurGame.App;
+using VurGame.Battle.Presentation.Actors;
 
 namespace VurGame.Battle.Flow;
 
@@ -7,13 +8,6 @@ namespace VurGame.Battle.Flow;
 public sealed partial class LevelNetMsgMgr
 {
     private CSMsgDelegate? m_selectLevelEventRes;
-
-    private void RegEventHandles(GameClient c)
-    {
-        m_selectLevelEventRes = HandleSelectLevelEventRes;
-        c.RegCmdHandle(CSNotifyGifData.CmdId, HandleNotifyGifData);
-        c.RegCmdHandle(CSLevelNotifyGif.CmdId, HandleNotifyGif);
-    }
 
     /// <summary>The choice of entry <paramref name="skillIdx"/> of a level event's offer.</summary>
     public void SelectLevelEventReq(uint eventGid, int skillIdx)
@@ -74,17 +68,17 @@ public sealed partial class LevelNetMsgMgr
         });
     }
 
-    private void HandleNotifyGifData(CSMsgResult result, CSPkg? pkg)
+    private void NotifyLevelEmjioDataRes(CSMsgResult result, CSPkg? pkg)
     {
         if (Failed(result, pkg, typeof(CSNotifyGifData))) return;
-        LevelEmjioDataMgr.Instance.SetData(pkg!.Body.NotifyGifData!);
-        GameEvent.Get<IBattleUI>()?.UpdateLevelEmjioData();
+        LevelEmjioDataMgr.Instance.UpdataEmjioList(pkg!.Body.NotifyGifData!);
     }
 
-    private void HandleNotifyGif(CSMsgResult result, CSPkg? pkg)
+    /// <summary>Shows another player's emoji over their hero; a role without a player actor is ignored.</summary>
+    private void NotifyLevelEmjioRes(CSMsgResult result, CSPkg? pkg)
     {
-        if (Failed(result, pkg, typeof(CSLevelNotifyGif)) || !BattleSys.Instance.IsInBattle) return;
+        if (Failed(result, pkg, typeof(CSLevelNotifyGif)) || !ActorManager.HasInstance) return;
         CSLevelNotifyGif n = pkg!.Body.LevelNotifyGif!;
-        LevelEmjioDataMgr.Instance.OnReceived(n.RoleID, n.GifID);
+        if (ActorManager.Instance.GetActorByRoleID(n.RoleID) is GamePlayer player) player.HandEmjio(n.GifID);
     }
 }

@@ -4,15 +4,9 @@ using VurGame.App;
 
 namespace VurGame.Battle.Flow;
 
-/// <summary>The city-defence requests and pushes: attempts bought (4184 to 4186), the quick learning (4138 to 4144) and rank notices (4152).</summary>
+/// <summary>The play modes' requests and pushes: city-defence attempts, quick learning and ranks; world-boss counts, skills, data and hours.</summary>
 public sealed partial class LevelNetMsgMgr
 {
-    private void RegModeHandles(GameClient c)
-    {
-        c.RegCmdHandle(CSItemChallengeXyNumNotify.CmdId, HandleXyNumNotify);
-        c.RegCmdHandle(CSNotifyXyRankChangeEvent.CmdId, HandleXyRankChange);
-    }
-
     /// <summary>Buys one city-defence attempt: 1 spends a guardian token, 2 pays the ladder price.</summary>
     public void SendBuyXYBattleCountReq(byte type)
     {
@@ -117,5 +111,27 @@ public sealed partial class LevelNetMsgMgr
         CSNotifyXyRankChangeEvent? copy = null;
         ProtoUtil.Copy(pkg!.Body.NotifyXyRankChangeEvent!, ref copy);
         if (copy is not null) GameEvent.Get<IBattleUI>()?.OnXYRankChgEvent(copy);
+    }
+
+    private static void NotifyWorldBossDataRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyWorldBossData))) return;
+        BattleSys.Instance.HandWorldBossData(pkg!.Body.NotifyWorldBossData!);
+    }
+
+    private static void NotifyPlayerWorldBossData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyPlayerWorldBossData))) return;
+        BattleSys.Instance.HandPlayerWorldBossData(pkg!.Body.NotifyPlayerWorldBossData!);
+    }
+
+    // The world-boss event push is accepted and dropped.
+    private static void NotifyWorldBossEvent(CSMsgResult result, CSPkg? pkg) => Failed(result, pkg, typeof(CSNotifyWorldBossEvent));
+
+    private static void NotifyWorldBossActTime(CSMsgResult result, CSPkg? pkg)
+    {
+        if (Failed(result, pkg, typeof(CSNotifyWorldBossActTime))) return;
+        CSNotifyWorldBossActTime n = pkg!.Body.NotifyWorldBossActTime!;
+        GameEvent.Get<IWorldBossLogic>()?.HandBossTime(n.OpenTime, n.EndTime);
     }
 }

@@ -32,9 +32,16 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         c.RegCmdHandle(CSLevelNotifyEnterStage.CmdId, HandleNotifyEnterStage);
         c.RegCmdHandle(CSLevelFinStageRes.CmdId, HandleFinStageRes);
         c.RegCmdHandle(CSNotifyEnterStageLeftTime.CmdId, HandleNotifyEnterStageLeftTime);
+        c.RegCmdHandle(CSNotifyXyRankChangeEvent.CmdId, HandleXyRankChange);
+        c.RegCmdHandle(CSLevelNotifyGif.CmdId, NotifyLevelEmjioRes);
+        c.RegCmdHandle(CSNotifyGifData.CmdId, NotifyLevelEmjioDataRes);
         c.RegCmdHandle(CSNotifyLevelRoomStatus.CmdId, HandleNotifyRoomStatus);
-        RegModeHandles(c);
-        RegEventHandles(c);
+        c.RegCmdHandle(CSNotifyWorldBossData.CmdId, NotifyWorldBossDataRes);
+        c.RegCmdHandle(CSItemChallengeXyNumNotify.CmdId, HandleXyNumNotify);
+        c.RegCmdHandle(CSNotifyPlayerWorldBossData.CmdId, NotifyPlayerWorldBossData);
+        c.RegCmdHandle(CSNotifyWorldBossEvent.CmdId, NotifyWorldBossEvent);
+        c.RegCmdHandle(CSNotifyWorldBossActTime.CmdId, NotifyWorldBossActTime);
+        m_selectLevelEventRes = HandleSelectLevelEventRes;
     }
 
     public static CSPkg Build(int cmd) => ProtoUtil.BuildCSMsg(cmd);

@@ -71,13 +71,6 @@ public sealed class EquipNetMgrTests
         }
     }
 
-    private static string BodyHex(CSPkg pkg)
-    {
-        var buf = new PbWriteBuf(4096);
-        Assert.Equal(0, pkg.Body.Get(pkg.Head.Cmd)!.pack(buf, 1, new PbStack()));
-        return Convert.ToHexString(buf.getBeginPtr()!.AsSpan(0, buf.getUsedSize()));
-    }
-
     public static TheoryData<string, int, string> Requests => new()
     {
         { "compose", 4027, "0000232900000001" },
@@ -137,7 +130,7 @@ public sealed class EquipNetMgrTests
         send();
         CSPkg sent = Assert.Single(world.Conn.Sent);
         Assert.Equal(cmd, sent.Head.Cmd);
-        Assert.Equal(hex, BodyHex(sent));
+        Assert.Equal(hex, ScriptedGameConnection.BodyHex(sent));
         Assert.Empty(world.Log);
     }
 
