@@ -132,6 +132,6 @@ public sealed partial class LevelNetMsgMgr
     {
         if (Failed(result, pkg, typeof(CSNotifyWorldBossActTime))) return;
         CSNotifyWorldBossActTime n = pkg!.Body.NotifyWorldBossActTime!;
-        GameEvent.Get<IWorldBossLogic>()?.HandBossTime(n.OpenTime, n.EndTime);
+        DataCenterTables.WorldBossActTime?.Invoke(n.OpenTime, n.EndTime);
     }
 }

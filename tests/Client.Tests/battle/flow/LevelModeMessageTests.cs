@@ -49,7 +49,7 @@ public sealed class LevelModeMessageTests
             GameEvent.AddListener<uint, int, int[], int>(IBattleUI_Event.RefreshWorldBossLearnSkill, (g, n, s, r) => Log.Add($"boss skills {g} {n} [{string.Join(",", s)}] {r}"));
             GameEvent.AddListener<CSNotifyXyRankChangeEvent>(IBattleUI_Event.OnXYRankChgEvent, e => Log.Add($"rank {e.Rank}"));
             GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.UpdateEnterRedNote, t => Log.Add($"red point {(int)t}"));
-            GameEvent.AddListener<int, int>(IWorldBossLogic_Event.HandBossTime, (o, e) => Log.Add($"boss hours {o} {e}"));
+            DataCenterTables.WorldBossActTime = (o, e) => Log.Add($"boss hours {o} {e}");
         }
 
         public ScriptedGameConnection Conn { get; } = new();
