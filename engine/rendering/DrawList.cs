@@ -16,6 +16,8 @@ public enum DrawKind : byte
     Text,
     /// <summary>Coloured, optionally textured triangles (<see cref="DrawCommand.Mesh"/>).</summary>
     Mesh,
+    /// <summary>What a camera drew into <see cref="DrawCommand.RenderTarget"/>, stretched over the target.</summary>
+    RenderTexture,
 }
 
 /// <summary>One value-type draw command, in screen pixels from the top left.</summary>
@@ -49,6 +51,8 @@ public struct DrawCommand
     public Color32[]? GlyphColors;
     /// <summary>Triangles for the mesh kind (texture optional).</summary>
     public UiMesh? Mesh;
+    /// <summary>The camera picture of the render-texture kind.</summary>
+    public Rendering3D.RenderTexture? RenderTarget;
     /// <summary>Drawn greyed (the UI material's grey switch).</summary>
     public bool Gray;
     /// <summary>The object that wrote the command.</summary>

@@ -34,6 +34,12 @@ public sealed class Camera : Component
     /// <summary>Layers drawn (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// When set, the camera draws only renderers under this object, and no other camera draws them (a model drawn
+    /// into its own picture, such as a model inside a window).
+    /// </summary>
+    public SceneObject? RenderRoot { get; set; }
+
     /// <summary>How the picture starts.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 

@@ -16,6 +16,7 @@ public sealed class World3D
     private readonly GameEngine _engine;
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _ordered = new();
+    private readonly List<SceneObject> _claimedRoots = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<IWorldDrawable> _drawables = new();
@@ -162,6 +163,7 @@ public sealed class World3D
         list.Globals = ShaderGlobals;
         Graphics.BeginFrame();
         _ordered.Clear();
+        _claimedRoots.Clear();
         foreach (Camera c in _cameras)
         {
             if (!c.IsActiveAndEnabled) continue;
@@ -169,6 +171,7 @@ public sealed class World3D
             int at = _ordered.Count;
             while (at > 0 && _ordered[at - 1].Depth > c.Depth) at--;
             _ordered.Insert(at, c);
+            if (c.RenderRoot is { IsAlive: true } root && !_claimedRoots.Contains(root)) _claimedRoots.Add(root);
         }
 
         foreach (Camera cam in _ordered)
@@ -177,11 +180,13 @@ public sealed class World3D
             list.BeginPass(pass);
             AddGrabs(cam, list);
             Material? replacement = cam.ReplacementMaterial;
+            SceneObject? own = cam.RenderRoot is { IsAlive: true } claimed ? claimed : null;
             int seq = 0;
             for (int i = 0; i < _renderers.Count; i++)
             {
                 MeshRenderer r = _renderers[i];
                 if (!r.Visible || r.Mesh is null || !r.IsActiveAndEnabled || ((pass.CullingMask >> r.Object.Layer) & 1) == 0) continue;
+                if (!SeenBy(own, r.Object)) continue;
                 Material? m = replacement ?? r.DrawnMaterial;
                 int queue = m?.RenderQueue ?? Shader.QueueGeometry;
                 Matrix4x4 world = r.Object.Transform.LocalToWorld;
@@ -208,6 +213,7 @@ public sealed class World3D
                 IWorldDrawable d = _drawables[i];
                 int layer = d.DrawLayer;
                 if (layer >= 0 && ((pass.CullingMask >> layer) & 1) == 0) continue;
+                if (d is Renderer dr ? !SeenBy(own, dr.Object) : own is not null) continue;
                 int first = list.Count;
                 d.Draw(pass, list, ref seq);
                 if (d is Renderer r && list.Count > first)
@@ -222,6 +228,19 @@ public sealed class World3D
         }
 
         Debug.EndFrame();
+    }
+
+    // A camera with its own root sees only what is under it; the others see nothing under a root a camera claims.
+    private bool SeenBy(SceneObject? own, SceneObject obj)
+    {
+        if (own is null && _claimedRoots.Count == 0) return true;
+        for (SceneObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (own is not null && ReferenceEquals(o, own)) return true;
+            if (own is null && _claimedRoots.Contains(o)) return false;
+        }
+
+        return own is null;
     }
 
     private void AddGrabs(Camera cam, WorldDrawList list)

@@ -261,6 +261,10 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
             case DrawKind.Mesh when c.Mesh is { TriangleCount: > 0 }:
                 DrawMesh(in c);
                 break;
+            case DrawKind.RenderTexture when c.RenderTarget is { IsAlive: true } rt && _world.TryGetPicture(rt, out Texture2D picture):
+                // Render textures are stored bottom row first: a negative source height turns them upright.
+                Rl.DrawTexturePro(picture, new Rectangle(0, 0, rt.Width, -rt.Height), dest, Vector2.Zero, 0f, tint);
+                break;
         }
     }
 

@@ -245,6 +245,14 @@ internal sealed class RaylibWorld : IDisposable
         public static readonly int LumTex = Rendering3D.Shader.PropertyToID("_LumTex");
     }
 
+    /// <summary>The colour picture a camera drew into a render texture this frame; none before its first pass.</summary>
+    public bool TryGetPicture(EngineRenderTexture t, out Texture2D texture)
+    {
+        bool found = _targets.TryGetValue(t, out RenderTexture2D rt);
+        texture = rt.Texture;
+        return found;
+    }
+
     private RenderTexture2D Target(EngineRenderTexture t)
     {
         if (_targets.TryGetValue(t, out RenderTexture2D rt)) return rt;

@@ -35,6 +35,36 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_camera_with_its_own_root_draws_only_what_is_under_it_and_no_other_camera_draws_that()
+    {
+        using var host = new HeadlessHost();
+        Cube(host, "Ground", 0, new Vector3(0, 0, 5));
+        SceneObject root = host.Engine.CreateObject("ModelRoot");
+        Cube(host, "Model", 0, new Vector3(0, 0, 5)).Object.SetParent(root);
+        SceneObject otherRoot = host.Engine.CreateObject("OtherRoot");
+        Cube(host, "OtherModel", 0, new Vector3(0, 0, 5)).Object.SetParent(otherRoot);
+        Camera main = MakeCamera(host, "Main", Vector3.Zero, new Vector3(0, 0, 1));
+        Camera own = MakeCamera(host, "Own", Vector3.Zero, new Vector3(0, 0, 1));
+        own.RenderRoot = root;
+        own.Depth = -1;
+        Camera other = MakeCamera(host, "Other", Vector3.Zero, new Vector3(0, 0, 1));
+        other.RenderRoot = otherRoot;
+        other.Depth = -2;
+        host.Step();
+
+        WorldDrawList world = host.Backend.LastFrame.World;
+        Assert.Equal(["OtherModel"], Owners(world, 0));
+        Assert.Equal(["Model"], Owners(world, 1));
+        Assert.Equal(["Ground"], Owners(world, 2));
+
+        other.Enabled = false;
+        host.Step();
+        world = host.Backend.LastFrame.World;
+        Assert.Equal(["Model"], Owners(world, 0));
+        Assert.Equal(["Ground", "OtherModel"], Owners(world, 1));
+    }
+
+    [Fact]
     public void Each_camera_draws_in_depth_order_only_the_layers_of_its_culling_mask()
     {
         using var host = new HeadlessHost();

@@ -57,6 +57,27 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void A_raw_image_draws_its_live_camera_picture_at_its_rectangle_and_its_canvas_order_and_nothing_once_released()
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.Engine.Layouts.InstantiateText("a", Layouts.Button("Model", 7, 10, 20, 50, 60));
+        Engine.Core.SceneObject node = l.Find<RectTransform>("Btn").Object;
+        node.GetComponent<Image>()!.Enabled = false;
+        var picture = new Engine.Rendering3D.RenderTexture(50, 60);
+        var raw = node.AddComponent<RawImage>();
+        raw.Texture = picture;
+        host.Step();
+        DrawCommand c = Array.Find(Commands(host), d => d.Kind == DrawKind.RenderTexture);
+        Assert.Same(picture, c.RenderTarget);
+        Assert.Equal(node.GetComponent<RectTransform>()!.ScreenRect, c.Rect);
+        Assert.Equal(7, c.SortingOrder);
+
+        picture.Release();
+        host.Step();
+        Assert.DoesNotContain(Commands(host), d => d.Kind == DrawKind.RenderTexture);
+    }
+
+    [Fact]
     public void Inactive_objects_draw_nothing()
     {
         using var host = new HeadlessHost();
