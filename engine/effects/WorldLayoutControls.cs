@@ -6,7 +6,7 @@ namespace Engine.Effects;
 /// <summary>Layout components of the 3D world, so effect templates can be stored as layouts.</summary>
 public static class WorldLayoutControls
 {
-    /// <summary>Adds "ParticleSystem", "TrailRenderer", "LineRenderer" and "MeshRenderer" to a registry.</summary>
+    /// <summary>Adds "ParticleSystem", "TrailRenderer", "LineRenderer", "MeshRenderer", "DirectionalLight" and "Camera" to a registry.</summary>
     public static void Register(ControlRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -58,6 +58,25 @@ public static class WorldLayoutControls
             m.SetColor(ShaderIds.Color, p.Color("color", Rendering.Color32.White));
             r.SharedMaterial = m;
             return r;
+        });
+        registry.Register("DirectionalLight", p =>
+        {
+            // The node's turn in degrees: "pitch" about x, then "yaw" about y.
+            p.Node.Transform.LocalEulerAngles = new System.Numerics.Vector3(p.Float("pitch", 0f), p.Float("yaw", 0f), 0f);
+            var l = p.Node.AddComponent(new DirectionalLight());
+            Rendering.Color32 c = p.Color("color", Rendering.Color32.White);
+            l.Color = new System.Numerics.Vector3(c.R / 255f, c.G / 255f, c.B / 255f);
+            l.Intensity = p.Float("intensity", l.Intensity);
+            return l;
+        });
+        registry.Register("Camera", p =>
+        {
+            var cam = p.Node.AddComponent(new Camera());
+            cam.Orthographic = p.Bool("orthographic", cam.Orthographic);
+            cam.OrthographicSize = p.Float("orthographicSize", cam.OrthographicSize);
+            cam.Depth = p.Float("depth", cam.Depth);
+            cam.CullingMask = p.Int("cullingMask", cam.CullingMask);
+            return cam;
         });
     }
 }

@@ -227,10 +227,17 @@ public sealed partial class UIManager
     public Engine.Core.RoutineHandle? StartGlobalRoutine(System.Collections.IEnumerator routine)
         => m_uiManagerGo is { IsAlive: true } root ? root.GetOrAddComponent<UIDebugBehaviour>().StartRoutine(routine) : null;
 
+    /// <summary>What the model widgets share, made by the first model widget that registers.</summary>
+    public IUIActorCameras? ActorCameras { get; set; }
+
+    /// <summary>Registers a model widget with the shared light and shadow.</summary>
+    public void RegUIActorModel(UIWindowWidget widget) => ActorCameras?.RegUIActorModel(widget);
+
+    /// <summary>Unregisters a model widget.</summary>
+    public void UnRegUIActorModel(UIWindowWidget widget) => ActorCameras?.UnRegUIActorModel(widget);
+
     /// <summary>Late per-frame drive.</summary>
-    public void UpdateLate()
-    {
-    }
+    public void UpdateLate() => ActorCameras?.OnLateUpdate();
 
     private bool CreateWindowByType(UIWindow window, string typeName)
     {
@@ -323,6 +330,8 @@ public sealed partial class UIManager
                 covered = w.IsFullScreen;
             }
         }
+
+        ActorCameras?.OnWindowVisibleChanged();
     }
 
     private void DestroyWindowObject(UIWindow window)

@@ -176,6 +176,20 @@ public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
         return EnterMap();
     }
 
+    /// <summary>
+    /// Builds an actor without an entity on a model object made by the caller (a model shown in a window): the display
+    /// and animator components, hidden until its parts have loaded.
+    /// </summary>
+    protected void CreateWithoutEntity(SceneObject model, string name)
+    {
+        m_name = name;
+        m_visible = false;
+        InitModel(model);
+        m_display = AddCmpt<ActorDisplayCmpt>()!;
+        m_animator = AddCmpt<ActorAnimator>()!;
+        m_isDestroyAlling = false;
+    }
+
     protected virtual SceneObject CreateModelObject()
     {
         SceneObject? root = BattlePresentationHost.Current.TransActorRoot;

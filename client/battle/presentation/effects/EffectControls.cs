@@ -45,5 +45,13 @@ public static class EffectControls
             return d;
         });
         registry.Register("VurDistortEffect", p => p.Node.AddComponent<VurDistortEffect>());
+        registry.Register("VurShadowCaster", p =>
+        {
+            var c = p.Node.AddComponent<VurShadowCaster>();
+            c.m_shadowMapSize = p.Int("shadowMapSize", c.m_shadowMapSize);
+            c.m_shadowIntensity = p.Float("intensity", c.m_shadowIntensity);
+            c.m_bias = p.Float("bias", c.m_bias);
+            return c;
+        });
     }
 }

@@ -32,6 +32,15 @@ public static class ModelLoader
         set => s_current = value ?? new ResourceModelLoader();
     }
 
+    /// <summary>Puts the content folder's model files in place of the resource service, unless a loader was chosen already.</summary>
+    public static ContentModelLoader UseContentModels()
+    {
+        if (s_current is ContentModelLoader content) return content;
+        if (s_current is ResourceModelLoader) s_current = content = new ContentModelLoader();
+        else content = new ContentModelLoader();
+        return content;
+    }
+
     private sealed class ResourceModelLoader : IModelLoader
     {
         public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper) =>

@@ -68,7 +68,8 @@ internal static class FashionFixture
                 new EquipConfig { ItemID = 603, Name = "robe", WeaponType = 0 },
                 new EquipConfig { ItemID = 604, Name = "odd", WeaponType = 5 },
                 new EquipConfig { ItemID = 21, Name = "willow", WeaponType = 1, EquipModelID = 7021 },
-                new EquipConfig { ItemID = 605, Name = "bow showing 903", WeaponType = 2, FashionID = 903 })),
+                new EquipConfig { ItemID = 605, Name = "bow showing 903", WeaponType = 2, FashionID = 903 },
+                new EquipConfig { ItemID = 606, Name = "coat", Type = 2 })),
             ("GoodsConfig", Tables.File(
                 new GoodsConfig { ItemID = 901, Name = "robe token", ActiveFashionID = 11 },
                 new GoodsConfig { ItemID = 902, Name = "phantom sword", ActiveFashionID = 22 },

@@ -30,6 +30,18 @@ public sealed class FashionRulesTests
         player.UpdateBagItemData(bag, true);
     }
 
+    private static CSEquipData Worn(params uint[] items)
+    {
+        var record = new CSEquipData { EquipCnt = items.Length };
+        for (int i = 0; i < items.Length; i++)
+        {
+            record.EquipList[i] = new CSItemData { ItemGID = 500 + (uint)i, ItemID = items[i], StackCnt = 1, ItemType = 2 };
+            record.EquipList[i].create();
+        }
+
+        return record;
+    }
+
     private static void With(Action<LoopbackLoginRoadTests.Rig, PlayerData, PlayerFashionData> body)
     {
         using var peer = new TempFolder();
@@ -90,18 +102,6 @@ public sealed class FashionRulesTests
 
     internal static void WornWeapon() => With((rig, player, data) =>
     {
-        static CSEquipData Worn(params uint[] items)
-        {
-            var record = new CSEquipData { EquipCnt = items.Length };
-            for (int i = 0; i < items.Length; i++)
-            {
-                record.EquipList[i] = new CSItemData { ItemGID = 500 + (uint)i, ItemID = items[i], StackCnt = 1, ItemType = 2 };
-                record.EquipList[i].create();
-            }
-
-            return record;
-        }
-
         player.UpdataEquipData(Worn(602));
         Assert.Equal(FashionType.WeaponFashionBowType, data.GetCurWearWeaponFashionType());
         data.UpdateFashionData(Record((21, true, 1)));
@@ -113,6 +113,31 @@ public sealed class FashionRulesTests
         Assert.Equal(21u, data.GetWearingWeaponFashion(data.GetCurWearWeaponFashionType()));
         player.UpdataEquipData(Worn());
         Assert.Equal(FashionType.FashionTypeNone, data.GetCurWearWeaponFashionType());
+    });
+
+    [Fact]
+    public void A_model_of_the_player_shows_the_worn_weapon_fashion_of_the_matching_kind_else_the_equipped_weapon_keeps_given_ids_and_never_fills_a_horse()
+        => FreshClient.Run(typeof(FashionRulesTests), nameof(ModelLooks));
+
+    internal static void ModelLooks() => With((rig, player, data) =>
+    {
+        player.UpdataEquipData(Worn(601, 606));
+        PlayerModelLooks plain = MainPlayerLooks.Of(player, 0, 0, 0, 0, 0, 0, 0);
+        Assert.Equal((601u, 606u, 0u), (plain.WeaponId, plain.ClothId, plain.HorseId));
+
+        data.UpdateFashionData(Record((21, true, 1), (11, true, 1), (51, true, 1)));
+        PlayerModelLooks dressed = MainPlayerLooks.Of(player, 0, 0, 0, 0, 0, 0, 0);
+        Assert.Equal((21u, 11u, 0u), (dressed.WeaponId, dressed.ClothId, dressed.HorseId));
+        Assert.Equal(dressed, MainPlayerLooks.OfMainPlayer(0, 0, 0, 0, 0, 0, 0));
+
+        // A bow in hand: the worn sword fashion does not match it.
+        player.UpdataEquipData(Worn(602, 606));
+        Assert.Equal(602u, MainPlayerLooks.Of(player, 0, 0, 0, 0, 0, 0, 0).WeaponId);
+        player.UpdataEquipData(Worn());
+        Assert.Equal(0u, MainPlayerLooks.Of(player, 0, 0, 0, 0, 0, 0, 0).WeaponId);
+
+        // Ids given are kept as they are.
+        Assert.Equal(new PlayerModelLooks((int)player.BodyType, 7, 5003, 9, 4, 41, 1, 2), MainPlayerLooks.Of(player, 5003, 7, 9, 4, 41, 1, 2));
     });
 
     [Fact]

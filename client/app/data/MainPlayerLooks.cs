@@ -1,0 +1,59 @@
+using System;
+using ResDef;
+using VurGame.Features.Appearance;
+
+namespace VurGame.App;
+
+/// <summary>The ids a model of a player shows: body, cloth, weapon, horse, suit star level, wing and two FaBao.</summary>
+public readonly record struct PlayerModelLooks(int BodyType, uint ClothId, uint WeaponId, uint HorseId, uint EquipSuitStarLv, uint WingId, uint FaBaoLeft, uint FaBaoRight);
+
+/// <summary>Fills the ids given as 0 of a shown player from that player's data; the horse is never filled in.</summary>
+public static class MainPlayerLooks
+{
+    /// <summary>
+    /// The worn wing appearance, 0 when no wing is worn. Stand-in until the wing manager lands: the base record's wing
+    /// appearance id, worn when not 0.
+    /// </summary>
+    public static Func<PlayerData, uint> WornWing { get; set; } = static p => p.WingFashionID;
+
+    /// <summary>The two fighting FaBao; stand-in (none) until the FaBao data lands.</summary>
+    public static Func<PlayerData, (uint Left, uint Right)> FightingFaBao { get; set; } = static _ => (0u, 0u);
+
+    /// <summary>The logged-in player's looks with the given ids kept where not 0; none before a role is logged in.</summary>
+    public static PlayerModelLooks? OfMainPlayer(uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
+    {
+        PlayerData? player = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
+        if (player is null) return null;
+        return Of(player, weaponId, clothId, horseId, equipSuitStarLv, wingId, faBaoLeft, faBaoRight);
+    }
+
+    /// <summary>A player's looks with the given ids kept where not 0.</summary>
+    public static PlayerModelLooks Of(PlayerData player, uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        if (weaponId == 0) weaponId = Weapon(player.WornEquipItemId(EquipPosDefine.EquipWeapon), player.FashionData);
+        if (clothId == 0) clothId = Cloth(player);
+        if (equipSuitStarLv == 0) equipSuitStarLv = player.EquipData.GetEquipSuitStarLv();
+        if (wingId == 0) wingId = WornWing(player);
+        (uint left, uint right) = FightingFaBao(player);
+        if (faBaoLeft == 0) faBaoLeft = left;
+        if (faBaoRight == 0) faBaoRight = right;
+        return new PlayerModelLooks((int)player.BodyType, clothId, weaponId, horseId, equipSuitStarLv, wingId, faBaoLeft, faBaoRight);
+    }
+
+    /// <summary>The worn cloth appearance, else the item id of the equipment in the cloth slot.</summary>
+    public static uint Cloth(PlayerData player)
+    {
+        uint fashion = player.FashionData.GetWearingClothFashion();
+        return fashion != 0 ? fashion : player.WornEquipItemId(EquipPosDefine.EquipCloth);
+    }
+
+    /// <summary>The equipped weapon, replaced by a worn weapon appearance of the type that matches it.</summary>
+    public static uint Weapon(uint equippedWeapon, PlayerFashionData fashions)
+    {
+        FashionType kind = fashions.GetFashionTypeByEquipId(equippedWeapon);
+        if (kind == FashionType.FashionTypeNone) return equippedWeapon;
+        uint fashion = fashions.GetWearingWeaponFashion(kind);
+        return fashion != 0 ? fashion : equippedWeapon;
+    }
+}
