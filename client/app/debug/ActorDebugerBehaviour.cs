@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Core;
@@ -6,28 +7,41 @@ using Engine.Rendering;
 
 namespace VurGame.App;
 
+/// <summary>One key of a debug group.</summary>
+public sealed class ActorCmptDebugKeyInfo
+{
+    public string m_name = "";
+    public string val = "";
+}
+
+/// <summary>One named group of debug keys.</summary>
+public sealed class ActorCmptDebugInfo
+{
+    public string m_name = "";
+    public readonly List<ActorCmptDebugKeyInfo> m_info = new();
+}
+
 /// <summary>A debug board: named groups in order, each with keys in order and their values, drawn as text lines.</summary>
 public sealed class ActorDebugerBehaviour : Component
 {
-    private readonly List<DebugCmpt> m_cmpts = new();
+    public readonly List<ActorCmptDebugInfo> m_cmptInfo = new();
 
-    /// <summary>One group of the board.</summary>
-    public sealed class DebugCmpt
-    {
-        public DebugCmpt(string name) => m_name = name;
+    // Offered for debug drawing (of a selected object, and always); nothing raises them.
+    private Action? m_onDrawDebugSelected;
+    private Action? m_onDrawDebug;
 
-        public string m_name;
+    public void AddDrawDebugSelected(Action handler) => m_onDrawDebugSelected += handler;
 
-        public readonly List<KeyValuePair<string, string>> m_keys = new();
-    }
+    public void RmvDrawDebugSelected(Action handler) => m_onDrawDebugSelected -= handler;
 
-    /// <summary>The groups in order.</summary>
-    public IReadOnlyList<DebugCmpt> Cmpts => m_cmpts;
+    public void AddDrawDebug(Action handler) => m_onDrawDebug += handler;
+
+    public void RmvDrawDebug(Action handler) => m_onDrawDebug -= handler;
 
     /// <summary>The group of that name, appended empty when missing.</summary>
-    public DebugCmpt AddDebugCmpt(string name)
+    public ActorCmptDebugInfo AddDebugCmpt(string name)
     {
-        foreach (DebugCmpt c in m_cmpts)
+        foreach (ActorCmptDebugInfo c in m_cmptInfo)
         {
             if (c.m_name == name)
             {
@@ -35,45 +49,45 @@ public sealed class ActorDebugerBehaviour : Component
             }
         }
 
-        var added = new DebugCmpt(name);
-        m_cmpts.Add(added);
+        var added = new ActorCmptDebugInfo { m_name = name };
+        m_cmptInfo.Add(added);
         return added;
     }
 
     /// <summary>Removes every group of that name.</summary>
-    public void RmvDebugCmpt(string name) => m_cmpts.RemoveAll(c => c.m_name == name);
+    public void RmvDebugCmpt(string name) => m_cmptInfo.RemoveAll(c => c.m_name == name);
 
     /// <summary>Sets a key of a group, appending the group and the key when missing.</summary>
     public void SetDebugInfo(string cmptName, string key, string value)
     {
-        List<KeyValuePair<string, string>> keys = AddDebugCmpt(cmptName).m_keys;
-        for (int i = 0; i < keys.Count; i++)
+        List<ActorCmptDebugKeyInfo> keys = AddDebugCmpt(cmptName).m_info;
+        foreach (ActorCmptDebugKeyInfo k in keys)
         {
-            if (keys[i].Key == key)
+            if (k.m_name == key)
             {
-                keys[i] = new KeyValuePair<string, string>(key, value);
+                k.val = value;
                 return;
             }
         }
 
-        keys.Add(new KeyValuePair<string, string>(key, value));
+        keys.Add(new ActorCmptDebugKeyInfo { m_name = key, val = value });
     }
 
     /// <summary>The value of a key, or null.</summary>
     public string? GetDebugInfo(string cmptName, string key)
     {
-        foreach (DebugCmpt c in m_cmpts)
+        foreach (ActorCmptDebugInfo c in m_cmptInfo)
         {
             if (c.m_name != cmptName)
             {
                 continue;
             }
 
-            foreach (KeyValuePair<string, string> kv in c.m_keys)
+            foreach (ActorCmptDebugKeyInfo k in c.m_info)
             {
-                if (kv.Key == key)
+                if (k.m_name == key)
                 {
-                    return kv.Value;
+                    return k.val;
                 }
             }
         }
@@ -85,13 +99,13 @@ public sealed class ActorDebugerBehaviour : Component
     protected override void OnGui(GuiContext gui)
     {
         float y = 100f;
-        foreach (DebugCmpt c in m_cmpts)
+        foreach (ActorCmptDebugInfo c in m_cmptInfo)
         {
             gui.Label(new RectF(10f, y, 400f, 16f), "[" + c.m_name + "]", Color32.White);
             y += 16f;
-            foreach (KeyValuePair<string, string> kv in c.m_keys)
+            foreach (ActorCmptDebugKeyInfo k in c.m_info)
             {
-                gui.Label(new RectF(20f, y, 400f, 16f), string.Format(CultureInfo.InvariantCulture, "{0}: {1}", kv.Key, kv.Value), Color32.White);
+                gui.Label(new RectF(20f, y, 400f, 16f), string.Format(CultureInfo.InvariantCulture, "{0}: {1}", k.m_name, k.val), Color32.White);
                 y += 16f;
             }
         }

@@ -20,6 +20,43 @@ public sealed partial class GmCmdHandle
         }
     }
 
+    /// <summary>Shows the battle actors' debug records (all, or the actor of an id) and the global debug board.</summary>
+    public void actordebug(List<string> args)
+    {
+        uint? id = args.Count > 0 && uint.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out uint n) ? n : null;
+        foreach (string line in Battle.Presentation.Actors.ActorDebugReport.Describe(id, DebugSys.HasInstance ? DebugSys.Instance.GetGlobalDebug() : null))
+        {
+            ShowText("{0}", line);
+        }
+    }
+
+    /// <summary>Shows the post-processing stack's debug view; "mode n" sets the blooms' debug mode (0 to 4).</summary>
+    public void poststack(List<string> args)
+    {
+        if (Battle.Presentation.Render.VurPostProcessStackDebug.Instance is not { } view)
+        {
+            ShowText("post stack: no debug view");
+            return;
+        }
+
+        if (args.Count >= 2 && args[0] == "mode")
+        {
+            if (!TryInt(args[1], out int mode) || mode < 0 || mode > (int)Battle.Presentation.Render.BloomDebugMode.DebugModeBloomOnly)
+            {
+                ShowText("poststack mode 0-4");
+                return;
+            }
+
+            view.m_bloomDebugMode = (Battle.Presentation.Render.BloomDebugMode)mode;
+            view.OnValuesChanged();
+        }
+
+        foreach (string line in view.Describe())
+        {
+            ShowText("{0}", line);
+        }
+    }
+
     public void openGate(List<string> args)
     {
         if (args.Count < 1 || !TryInt(args[0], out int n) || !BattleSys.Instance.IsInBattle) return;

@@ -50,6 +50,8 @@ public sealed partial class GmCmdHandle
         RegGmCmd("DebugNScreen", DebugNScreen);
         RegGmCmd("clearPrivacy", clearPrivacy);
         RegGmCmd("testguide", testguide);
+        RegGmCmd("actordebug", actordebug);
+        RegGmCmd("poststack", poststack);
         RegBattleCmds();
     }
 

@@ -1,6 +1,8 @@
 using System.Collections.Generic;
+using System.Globalization;
 using BattleCore;
 using Engine.Core;
+using VurGame.App;
 using VurGame.Host;
 
 namespace VurGame.Battle.Presentation.Actors;
@@ -75,5 +77,39 @@ public sealed class ActorEntityDebugVisual : ActorCmpt
     {
         m_behaviour?.Destroy();
         m_behaviour = null;
+    }
+}
+
+/// <summary>The debug views of the battle's actors as text lines, for the developer panel.</summary>
+public static class ActorDebugReport
+{
+    /// <summary>Every actor (or only the one of an id) with its entity's component records, then the global board's groups.</summary>
+    public static List<string> Describe(uint? actorId, ActorDebugerBehaviour? globalBoard)
+    {
+        var lines = new List<string>();
+        foreach (GameActor actor in ActorManager.Instance.GetAllActors())
+        {
+            if (actorId is { } only && actor.ActorID != only) continue;
+            lines.Add(string.Format(CultureInfo.InvariantCulture, "actor {0} {1} {2}", actor.ActorID, actor.GetActorType(), actor.GetActorName()));
+            EntityDebugerBehaviour? view = actor.GetCmpt<ActorEntityDebugVisual>()?.Behaviour;
+            if (view is null) continue;
+            foreach (VisualEntityCmptDebugInfo cmpt in view.m_cmptInfo)
+            {
+                lines.Add("  [" + cmpt.m_name + "]");
+                foreach (VisualEntityCmptDebugKeyInfo key in cmpt.m_info) lines.Add("    " + key.m_name + " = " + key.m_val);
+            }
+        }
+
+        if (lines.Count == 0) lines.Add(actorId is { } id ? "no actor " + id.ToString(CultureInfo.InvariantCulture) : "no actors");
+        if (actorId is null && globalBoard is not null)
+        {
+            foreach (ActorCmptDebugInfo group in globalBoard.m_cmptInfo)
+            {
+                lines.Add("global [" + group.m_name + "]");
+                foreach (ActorCmptDebugKeyInfo key in group.m_info) lines.Add("    " + key.m_name + " = " + key.val);
+            }
+        }
+
+        return lines;
     }
 }

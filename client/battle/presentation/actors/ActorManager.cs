@@ -95,6 +95,14 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
 
     public GameActor? GetActorByID(uint actorId) => m_dictAllActor.TryGetValue(actorId, out GameActor? a) ? a : null;
 
+    /// <summary>Every live actor, by rising actor id.</summary>
+    public List<GameActor> GetAllActors()
+    {
+        var list = new List<GameActor>(m_dictAllActor.Values);
+        list.Sort(static (a, b) => a.ActorID.CompareTo(b.ActorID));
+        return list;
+    }
+
     public GameActor? GetActorByRoleID(ulong roleId) => m_dictRoleIDActor.TryGetValue(roleId, out GameActor? a) ? a : null;
 
     public void BindGameActorGo(GameActor actor, SceneObject model) => m_goModelHash2Actor[model.InstanceId] = actor;

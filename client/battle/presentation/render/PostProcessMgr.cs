@@ -32,6 +32,7 @@ public sealed class PostProcessMgr : BehaviourSingleton<PostProcessMgr>, IPostCa
         if (GameAppContext.Current?.Engine is not { } engine) return;
         Build(engine, GameSystemInfo.IsSupportMRT, VurPlatform.IsPcOrEditorPlatform, LoadBloomParam);
         DPostEffectDriver.AddGrapScreenReqHandle(OnRequestGrapScreen);
+        VurPostProcessStackDebugUtil.StartDebug(m_stack);
     }
 
     /// <summary>Builds the stack over an engine: the grab effect, the stack, the bloom parameters, the desktop clear camera, the grab controller.</summary>

@@ -106,6 +106,23 @@ public sealed class DeveloperBattleCommandTests
         Assert.StartsWith("RunFrame[", lines.Single());
         rig.Until(() => lines.Count == 2, "the peer's verdict");
         Assert.Equal("simulat check result: CS_BATTLE_CHECK_BATTLE_NOT_FIN", lines[1]);
+        lines.Clear();
+
+        // The panel shows the actors' debug views and the post-processing stack's: the hero, and the battle camera with the scene bloom.
+        ClientGm.ExcuteGM("$actordebug");
+        Assert.Contains(lines, static l => l.StartsWith("actor ", System.StringComparison.Ordinal) && l.Contains(" eGamePlayer ", System.StringComparison.Ordinal));
+        uint heroId = BattleSys.Instance.GetMainPlayerEntity()!.ActorID;
+        lines.Clear();
+        ClientGm.ExcuteGM("$actordebug " + heroId);
+        Assert.StartsWith("actor " + heroId + " eGamePlayer", lines[0]);
+        Assert.DoesNotContain(lines, static l => l.StartsWith("global ", System.StringComparison.Ordinal));
+        lines.Clear();
+        ClientGm.ExcuteGM("$poststack mode 3");
+        Assert.Contains(lines, static l => l.StartsWith("camera ", System.StringComparison.Ordinal) && l.Contains("bound 1 effects [2] running [2]", System.StringComparison.Ordinal));
+        Assert.Contains("bloom debug mode: DebugModeLuminance", lines);
+        lines.Clear();
+        ClientGm.ExcuteGM("$poststack mode 9");
+        Assert.Equal("poststack mode 0-4", lines[0]);
         GmCmdHandle.PanelText = null;
     }
 }

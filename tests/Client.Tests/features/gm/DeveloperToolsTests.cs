@@ -172,7 +172,7 @@ public sealed class DeveloperToolsTests
 
         DebugSys.SetGlobalDebug("g", "k", "1");
         DebugSys.SetGlobalDebug("g", "k", "2");
-        Assert.Equal(new[] { "k" }, board.Cmpts.Single(c => c.m_name == "g").m_keys.Select(kv => kv.Key));
+        Assert.Equal(new[] { "k" }, board.m_cmptInfo.Single(c => c.m_name == "g").m_info.Select(k => k.m_name));
         Assert.Equal("2", board.GetDebugInfo("g", "k"));
 
         // The label is a box at the bottom-right corner drawn on every pass.

@@ -1,0 +1,40 @@
+using BattleCore;
+using Client.Tests.Support;
+using VurGame.App;
+using VurGame.Battle.Presentation.Actors;
+
+namespace Client.Tests.Battle.Presentation.Actors;
+
+[Collection(ProcessStateCollection.Name)]
+public sealed class ActorDebugReportTests
+{
+    [Fact]
+    public void The_report_follows_the_entitys_record_per_actor_and_ends_with_the_global_board()
+    {
+        using var w = new PresentationWorld();
+        MonsterEntity entity = w.Core.Monster();
+        GameActor monster = w.Visual(entity)!;
+        entity.visual = monster;
+        GameActor pet = w.Visual(w.Core.Pet(w.Core.Player()!))!;
+        var skills = new EntityCmptDebugInfo { m_name = "Skill" };
+        skills.m_info.Add("cd=2");
+        skills.m_info.Add("casting");
+        entity.Debuger!.m_cmptInfo.Add(skills);
+        entity.SendVisualEvent(EntityVisualEvent.BASE_DEBUGER_CHANGE, null, false, true);
+        ActorDebugerBehaviour board = w.Engine.CreateObject("board").AddComponent<ActorDebugerBehaviour>();
+        board.SetDebugInfo("AudioSys", "Game_bgm", "1");
+
+        Assert.Equal(
+            [$"actor {monster.ActorID} eMonster {monster.GetActorName()}", "  [Skill]", "    cd = 2", "    casting = "],
+            ActorDebugReport.Describe(monster.ActorID, board));
+        Assert.Equal(["no actor 999"], ActorDebugReport.Describe(999, board));
+
+        // A group the record drops leaves the view at the next change.
+        entity.Debuger.m_cmptInfo.Clear();
+        entity.SendVisualEvent(EntityVisualEvent.BASE_DEBUGER_CHANGE, null, false, true);
+        string[] all = [.. ActorDebugReport.Describe(null, board)];
+        Assert.Contains($"actor {pet.ActorID} ePet {pet.GetActorName()}", all);
+        Assert.DoesNotContain("  [Skill]", all);
+        Assert.Equal(["global [AudioSys]", "    Game_bgm = 1"], all[^2..]);
+    }
+}
