@@ -125,25 +125,30 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Centre of an object's rectangle on screen.</summary>
-    public (float X, float Y) ScreenCenter(string path)
+    public (float X, float Y) ScreenCenter(string path) => ScreenCenter(Find(path));
+
+    /// <summary>Centre of an object's rectangle on screen.</summary>
+    public static (float X, float Y) ScreenCenter(SceneObject obj)
     {
-        SceneObject obj = Find(path);
-        RectTransform rt = obj.GetComponent<RectTransform>() ?? throw new InvalidOperationException("'" + path + "' has no rectangle");
+        RectTransform rt = obj.GetComponent<RectTransform>() ?? throw new InvalidOperationException("'" + obj.Path + "' has no rectangle");
         return (rt.ScreenRect.CenterX, rt.ScreenRect.CenterY);
     }
 
     /// <summary>Presses and releases finger 0 at the centre of an object through the real event system.</summary>
     /// <exception cref="InvalidOperationException">The object is inactive or something else is on top of it.</exception>
-    public void Click(string path)
+    public void Click(string path) => Click(Find(path));
+
+    /// <summary>Presses and releases finger 0 at the centre of an object (one of siblings of the same name, say).</summary>
+    /// <exception cref="InvalidOperationException">The object is inactive or something else is on top of it.</exception>
+    public void Click(SceneObject obj)
     {
-        SceneObject obj = Find(path);
-        if (!obj.ActiveInHierarchy) throw new InvalidOperationException("'" + path + "' is not active");
+        if (!obj.ActiveInHierarchy) throw new InvalidOperationException("'" + obj.Path + "' is not active");
         Step();
-        (float x, float y) = ScreenCenter(path);
+        (float x, float y) = ScreenCenter(obj);
         SceneObject? hit = Engine.Ui.Events.Raycast(x, y);
         bool inside = false;
         for (SceneObject? o = hit; o is not null; o = o.Parent) inside |= o == obj;
-        if (!inside) throw new InvalidOperationException("'" + path + "' is covered by '" + (hit?.Path ?? "nothing") + "'");
+        if (!inside) throw new InvalidOperationException("'" + obj.Path + "' is covered by '" + (hit?.Path ?? "nothing") + "'");
         Backend.TouchBegin(0, x, y);
         Step();
         Backend.TouchEnd(0, x, y);

@@ -142,6 +142,27 @@ public static class PeerResults
     /// <summary>A cost of the request (a start item, a sweep ticket or diamonds) is not held.</summary>
     public const int CostNotHeld = 680;
 
+    /// <summary>The piece's quality is too low to re-roll its extra attributes.</summary>
+    public const int EquipQualityTooLow = 700;
+
+    /// <summary>The piece holds no re-rolled attributes to keep or discard.</summary>
+    public const int NoReRollHeld = 701;
+
+    /// <summary>The piece has no such stone hole, or the hole is not open at its level.</summary>
+    public const int HoleClosed = 702;
+
+    /// <summary>The stone is not one the hole takes.</summary>
+    public const int WrongStone = 703;
+
+    /// <summary>The hole already holds a stone.</summary>
+    public const int HoleTaken = 704;
+
+    /// <summary>The hole holds no stone.</summary>
+    public const int HoleEmpty = 705;
+
+    /// <summary>The piece cannot take that infusion (grade, quality or order).</summary>
+    public const int InfusionRefused = 706;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -180,6 +201,7 @@ public static class PeerResults
         ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, UnknownAchieve, AchieveNotDone, AchieveDrawn, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
         EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
         CostNotHeld,
+        EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -1,3 +1,4 @@
+using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.UI;
 
@@ -26,12 +27,20 @@ public sealed class EquipUIController(UIManager mgr) : IUiController
         _mgr.EventBus.AddListener(IEquipUI_Event.CloseEquipProTipUI, new System.Action(CloseEquipProTipUI));
         _mgr.EventBus.AddListener(IEquipUI_Event.ShowWakeUpUI, new System.Action(ShowWakeUpUI));
         _mgr.EventBus.AddListener(IEquipUI_Event.ShowEquipPropertyDetailUI, new System.Action<EquipPropertyDetailParam>(ShowEquipPropertyDetailUI));
+        _mgr.EventBus.AddListener(IEquipUI_Event.ShowXiLianUI, new System.Action<uint>(ShowXiLianUI));
+        _mgr.EventBus.AddListener(IEquipUI_Event.CloseXiLianUI, new System.Action(CloseXiLianUI));
+        _mgr.Services.Set<IItemTips>(new EquipItemTips(_mgr));
     }
 
     public void CloseEquipProTipUI() => _mgr.CloseWindow<EquipPropertyTipsUI>();
 
     /// <summary>Opens the wake-up window; it closes itself when no piece is worn.</summary>
     public void ShowWakeUpUI() => _mgr.ShowWindow<EquipWakeUpUI>()?.Init();
+
+    /// <summary>Opens the re-roll window on a piece, or draws it again when it is open.</summary>
+    public void ShowXiLianUI(uint itemGid) => _mgr.ShowWindow<EquipXiLianUI>()?.Init(itemGid);
+
+    public void CloseXiLianUI() => _mgr.CloseWindow<EquipXiLianUI>();
 
     /// <summary>Opens (or refills) the attribute detail window.</summary>
     public void ShowEquipPropertyDetailUI(EquipPropertyDetailParam param) => _mgr.ShowWindow<EquipPropertyDetailUI>()?.Init(param);

@@ -9,9 +9,10 @@ namespace LocalServer;
 /// The equipment side of the peer: wear and take off, level-up, reforge, lock, star raise and decomposition of a
 /// logged-in role's pieces, by rules over the packed tables (<see cref="EquipRules"/>). Each change is pushed (2021 with
 /// the touched bag entries, the worn set and the wallet, and 4216 with the QiHun amount) before the reply that caused
-/// it. Today's QiHun from decomposition is kept in the table "role_equip_daily".
+/// it. Today's QiHun from decomposition is kept in the table "role_equip_daily". Re-rolls, stones, infusion, compounding
+/// and goods decomposition are in the other parts of the class.
 /// </summary>
-public sealed class EquipPeer
+public sealed partial class EquipPeer
 {
     /// <summary>At most this many levels go up with the ten-level button.</summary>
     public const int TenLevels = 10;
@@ -43,6 +44,13 @@ public sealed class EquipPeer
         server.Handlers.Set(CSEquipUnLockReq.CmdId, (s, r) => Handle(s, r, CSEquipUnLockRes.CmdId, b => b.EquipUnLockRes!.Result, (bag, c, _) => Lock(bag, c, r.Body.EquipUnLockReq!.ItemGID, false)));
         server.Handlers.Set(CSEquipUpStarLvReq.CmdId, (s, r) => Handle(s, r, CSEquipUpStarLvRes.CmdId, b => b.EquipUpStarLvRes!.Result, (bag, c, res) => UpStar(bag, c, r.Body.EquipUpStarLvReq!, res.Body.EquipUpStarLvRes!)));
         server.Handlers.Set(CSEquipDecomposeReq.CmdId, (s, r) => Handle(s, r, CSEquipDecomposeRes.CmdId, b => b.EquipDecomposeRes!.Result, (bag, c, res) => Decompose(bag, c, r.Body.EquipDecomposeReq!, res.Body.EquipDecomposeRes!)));
+        server.Handlers.Set(CSEquipXilianReq.CmdId, (s, r) => Handle(s, r, CSEquipXilianRes.CmdId, b => b.EquipXilianRes!.Result, (bag, c, res) => ReRoll(bag, c, r.Body.EquipXilianReq!.ItemGID, res.Body.EquipXilianRes!)));
+        server.Handlers.Set(CSDealXilianResultReq.CmdId, (s, r) => Handle(s, r, CSDealXilianResultRes.CmdId, b => b.DealXilianResultRes!.Result, (bag, c, res) => DealReRoll(bag, c, r.Body.DealXilianResultReq!, res.Body.DealXilianResultRes!)));
+        server.Handlers.Set(CSEquipInlayReq.CmdId, (s, r) => Handle(s, r, CSEquipInlayRes.CmdId, b => b.EquipInlayRes!.Result, (bag, c, res) => Inlay(bag, c, r.Body.EquipInlayReq!, res.Body.EquipInlayRes!)));
+        server.Handlers.Set(CSEquipRemoveStoneReq.CmdId, (s, r) => Handle(s, r, CSEquipRemoveStoneRes.CmdId, b => b.EquipRemoveStoneRes!.Result, (bag, c, res) => RemoveStone(bag, c, r.Body.EquipRemoveStoneReq!, res.Body.EquipRemoveStoneRes!)));
+        server.Handlers.Set(CSEquipInfuseSoulReq.CmdId, (s, r) => Handle(s, r, CSEquipInfuseSoulRes.CmdId, b => b.EquipInfuseSoulRes!.Result, (bag, c, res) => Infuse(bag, c, r.Body.EquipInfuseSoulReq!.ItemGID, res.Body.EquipInfuseSoulRes!)));
+        server.Handlers.Set(CSItemComposeReq.CmdId, (s, r) => Handle(s, r, CSItemComposeRes.CmdId, b => b.ItemComposeRes!.Result, (bag, c, res) => Compose(bag, c, r.Body.ItemComposeReq!, res.Body.ItemComposeRes!)));
+        server.Handlers.Set(CSItemDecomposeReq.CmdId, (s, r) => Handle(s, r, CSItemDecomposeRes.CmdId, b => b.ItemDecomposeRes!.Result, (bag, c, _) => DecomposeGoods(bag, c, r.Body.ItemDecomposeReq!)));
     }
 
     public EquipRules Rules { get; }
@@ -355,9 +363,7 @@ public sealed class EquipPeer
         }
 
         List<CSItemData> stacks = bag.GoodsOf(material.ItemID);
-        uint held = 0;
-        foreach (CSItemData s in stacks) held += s.StackCnt;
-        if (held < material.ItemCnt)
+        if (Held(stacks) < material.ItemCnt)
         {
             return PeerResults.EquipCannotPay;
         }
@@ -368,16 +374,7 @@ public sealed class EquipPeer
             return PeerResults.EquipCannotPay;
         }
 
-        uint left = material.ItemCnt;
-        foreach (CSItemData s in stacks)
-        {
-            if (left == 0) break;
-            uint take = Math.Min(left, s.StackCnt);
-            s.StackCnt -= take;
-            left -= take;
-            bag.Put(s);
-            c.Bag.Items.Add(s);
-        }
+        TakeGoods(bag, c, stacks, material.ItemCnt);
 
         int roll;
         lock (m_randomGate) roll = m_random.Next(10_000);

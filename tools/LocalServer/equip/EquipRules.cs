@@ -7,7 +7,7 @@ namespace LocalServer;
 
 /// <summary>
 /// What the peer reads of the game's packed tables to answer the equipment requests: the equipment rows, level-up
-/// costs, prefixes, reforge rows, star rows and the compose rows. Missing tables leave their lookups empty.
+/// costs, prefixes, reforge rows, star rows, stones, infusion rows and the compose rows. Missing tables leave their lookups empty.
 /// </summary>
 public sealed class EquipRules
 {
@@ -19,6 +19,8 @@ public sealed class EquipRules
     private readonly Dictionary<uint, ItemComposeConfig> m_compose = new();
     private readonly Dictionary<uint, StoneConfig> m_stones = new();
     private readonly Dictionary<uint, uint> m_dailyQiHun = new();
+    private readonly Dictionary<(uint, int), EquipInfuseSoulConfig> m_infusions = new();
+    private readonly Dictionary<uint, uint> m_infusionParams = new();
 
     /// <summary>Rules over the tables of <paramref name="tables"/> (files "Config/ResBin/&lt;name&gt;").</summary>
     public EquipRules(IConfigFileSource tables)
@@ -32,6 +34,8 @@ public sealed class EquipRules
         foreach (ItemComposeConfig r in util.ReadResBin<ItemComposeConfig>() ?? new()) m_compose.TryAdd(r.SrcItemID, r);
         foreach (StoneConfig r in util.ReadResBin<StoneConfig>() ?? new()) m_stones.TryAdd(r.ItemID, r);
         foreach (PlayerExpConfig r in util.ReadResBin<PlayerExpConfig>() ?? new()) m_dailyQiHun.TryAdd(r.Level, r.DailyMaxHunQi);
+        foreach (EquipInfuseSoulConfig r in util.ReadResBin<EquipInfuseSoulConfig>() ?? new()) m_infusions.TryAdd((r.EquipPinJie, r.Type), r);
+        foreach (EquipInfuseSoulParamConfig r in util.ReadResBin<EquipInfuseSoulParamConfig>() ?? new()) m_infusionParams.TryAdd(r.ParamID, r.ParamValue);
     }
 
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
@@ -50,6 +54,12 @@ public sealed class EquipRules
     public ItemComposeConfig? Compose(uint srcItemId) => m_compose.GetValueOrDefault(srcItemId);
 
     public StoneConfig? Stone(uint itemId) => m_stones.GetValueOrDefault(itemId);
+
+    /// <summary>The infusion row of a grade and slot.</summary>
+    public EquipInfuseSoulConfig? Infusion(uint pinJie, int position) => m_infusions.GetValueOrDefault((pinJie, position));
+
+    /// <summary>The least piece quality of an infusion kind (1 epic, 2 legend); without a row no quality is enough.</summary>
+    public uint InfusionQuality(uint kind) => m_infusionParams.TryGetValue(kind, out uint q) ? q : int.MaxValue;
 
     /// <summary>The day's QiHun cap from decomposition at a role level; 0 without a row.</summary>
     public uint DailyQiHun(uint level) => m_dailyQiHun.GetValueOrDefault(level);

@@ -437,10 +437,9 @@ public sealed partial class EquipForgeUI : UIWindow
     private void ShowReForgeCost()
     {
         EquipReforgeConfig? row = m_curChooseGoodsInfo?.GetEquipReforgeConfig;
-        m_textReforgeCost.Value = "X" + (row?.MoneyNum ?? 0).ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgReforgeCost, UICommonCfg.GetCurrencyIconName((CurrencyType)(row?.MoneyType ?? 2), false));
-        m_textXiLianCost.Value = "X" + (row?.XiLianMoneyNum ?? 0).ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgXiLianCost, UICommonCfg.GetCurrencyIconName((CurrencyType)(row?.XiLianMoneyType ?? 2), false));
+        EquipReRoll.DrawCost(m_textReforgeCost, m_imgReforgeCost, (CurrencyType)(row?.MoneyType ?? 2), row?.MoneyNum ?? 0);
+        (CurrencyType type, uint amount) = EquipReRoll.Cost(m_curChooseGoodsInfo);
+        EquipReRoll.DrawCost(m_textXiLianCost, m_imgXiLianCost, type, amount);
     }
 
     private void ShowReforgeInfoText()
@@ -475,20 +474,10 @@ public sealed partial class EquipForgeUI : UIWindow
                 continue;
             }
 
-            string name;
-            bool percent;
-            if (entry.ZhaoShiID != 0)
-            {
-                ZhaoShiAttrConfig? z = ItemConfigMgr.Instance.GetZhaoShiAttrConfig(entry.ZhaoShiID);
-                name = z?.ZhaoShiName ?? string.Empty;
-                percent = z?.IsShowPercent == 1;
-            }
-            else
-            {
-                AttrDataConfig? a = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.AttrID);
-                name = a?.AttrName is { Length: > 0 } n ? n + "：" : string.Empty;
-                percent = a?.IsShowPercent == 1 || entry.AddType != 1;
-            }
+            string name = EquipReRoll.Name(entry);
+            bool percent = entry.ZhaoShiID != 0
+                ? ItemConfigMgr.Instance.GetZhaoShiAttrConfig(entry.ZhaoShiID)?.IsShowPercent == 1
+                : AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.AttrID)?.IsShowPercent == 1 || entry.AddType != 1;
 
             float change = next is null ? 0f : entry.AttrValue * (1f + next.ReforgeParam);
             line.Show(true);
@@ -521,8 +510,24 @@ public sealed partial class EquipForgeUI : UIWindow
         EquipNetMgr.Instance.EquipReforgeReq(info.ItemGID);
     }
 
-    private void OnClickXiLianBtn()
+    /// <summary>Re-roll: refused below quality 2, then on the cost; the reply opens the re-roll window.</summary>
+    public void OnClickXiLianBtn()
     {
+        if (m_curChooseGoodsInfo is not { } info)
+        {
+            return;
+        }
+
+        if (info.EquipQuality < 2)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_EQUIP_QUALITY_NOT_ENOUGH_XILIAN);
+            return;
+        }
+
+        if (EquipReRoll.CanPay(info))
+        {
+            EquipNetMgr.Instance.EquipXiLianReq(info.ItemGID);
+        }
     }
 
     /// <summary>The star tab: stars, the panel in the star mode, the wish bar, the materials and the cost.</summary>

@@ -95,6 +95,13 @@ internal sealed class EquipRoadRig : IDisposable
         Rig.Host.Click(widget.RootObject!.Path + (path.Length > 0 ? "/" + path : string.Empty));
     }
 
+    /// <summary>Clicks a widget's own object (list cells and tabs share their names).</summary>
+    public void ClickWidget(UIWindowBase widget)
+    {
+        Rig.Until(() => Window<WaitingUI>() is null, "busy overlay gone");
+        Rig.Host.Click(widget.RootObject!);
+    }
+
     public void Dispose()
     {
         Rig.Dispose();
