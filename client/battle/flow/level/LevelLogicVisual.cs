@@ -63,6 +63,9 @@ public sealed class LevelLogicVisual : IEntityVisual
             case EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL when param is LearnSkillParam learn:
                 BattleSys.Instance.LearnSkill(learn);
                 break;
+            case EntityVisualEvent.PVP_BATTLE_PLAYER_KDDATE_CHANGE when param is BattlePvpPlayerInfo pvp:
+                GameEvent.Get<Features.PlayModes.IPvpUI>()?.SendBattlePvpPlayerInfo(pvp);
+                break;
         }
     }
 

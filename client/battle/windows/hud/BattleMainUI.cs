@@ -48,6 +48,12 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     private BattleMainExpDIsplay? m_battleMainExpDIsplay;
     private PingNodeUI? m_pingNodeUI;
     private BattleEmojiPage? m_battleEmojiPage;
+    private UIWindowWidget? m_pvpWidget;
+
+    /// <summary>Makes the league's panel on the PvP node (the league's window controller sets it); none leaves the node empty.</summary>
+    public static Func<BattleMainUI, RectTransform, UIWindowWidget?>? CreatePvpWidget { get; set; }
+
+    public UIWindowWidget? PvpWidget => m_pvpWidget;
 
     public BattleEmojiPage? EmojiPage => m_battleEmojiPage;
 
@@ -147,6 +153,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_battleMainExpDIsplay.Create(this, m_goHeroLv, true);
         m_battleEmojiPage = new BattleEmojiPage();
         m_battleEmojiPage.Create(this, m_goEmoji, false);
+        if (m_goPvp.GetComponent<RectTransform>() is { } pvpNode) m_pvpWidget = CreatePvpWidget?.Invoke(this, pvpNode);
         m_goPvp.SetActive(false);
         m_goMiJing.SetActive(false);
         m_goBianShen.SetActive(false);

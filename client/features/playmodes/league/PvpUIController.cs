@@ -1,5 +1,8 @@
 using net;
 using VurGame.App;
+using VurGame.Battle;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
 using VurGame.Config;
 using ResDef;
 using VurGame.Features.PlayModes.XiangYang;
@@ -27,6 +30,27 @@ public sealed class PvpUIController : IUiController
         GameEvent.AddListener<CSPvpBattleFinRes>(IPvpUI_Event.ShowBattleResultUIPvp, res => m_mgr.ShowWindow<PvpBattleResultUI>()?.Init(res));
         GameEvent.AddListener<bool>(IPvpUI_Event.ShowPvpMatchTipUI, ShowPvpMatchTipUI);
         GameEvent.AddListener(IPvpUI_Event.ShowPvpFightHistoryUI, () => m_mgr.ShowWindow<PvpFightHistoryUI>());
+
+        // The league's battle windows, on the battle windows' own events.
+        BattleMainUI.CreatePvpWidget = static (hud, node) => hud.CreateWidgetByResPath<BattleMainPvpWidget>("UI/" + nameof(BattleMainPvpWidget), node);
+        GameEvent.AddListener<bool>(IBattleUI_Event.ShowReliveUI, isPvp =>
+        {
+            if (isPvp) m_mgr.ShowWindow<ReliveUIPvp>();
+        });
+        GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.ShowRandomSkillUI, ShowRandomSkillUI);
+        GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.RefreshRandomSkillUI, ShowRandomSkillUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseAllEventUI, () => m_mgr.GetWindow<PvpLevelUpRandomSkillUI>()?.HideAndKeepHidden());
+    }
+
+    /// <summary>A level-up offer in a PvP or secret-realm battle opens the spinning choice (the battle windows' rule decides).</summary>
+    private void ShowRandomSkillUI(CSLevelEventData data)
+    {
+        BattleSys b = BattleSys.Instance;
+        bool inBattle = b.IsInBattle;
+        var state = new BattleWindowRules.RandomSkillState(inBattle, inBattle && b.GetLevelMgr().Status == LevelStatus.StatusWaitExitHome,
+            b.GetCurChapterCfg()?.ChapterType ?? 0, false, 0, false);
+        if (BattleWindowRules.RandomSkillWindowFor(state) != nameof(PvpLevelUpRandomSkillUI)) return;
+        m_mgr.ShowWindow<PvpLevelUpRandomSkillUI>()?.Init(data);
     }
 
     private void ShowPvpMatchTipUI(bool show)
