@@ -1,3 +1,4 @@
+using Client.Tests.Support;
 using System.Linq;
 using net;
 using VurGame.Features.PlayModes.League;
@@ -5,6 +6,8 @@ using VurGame.Features.PlayModes.League;
 namespace Client.Tests.Features.PlayModes.League;
 
 /// <summary>The league data: own copies of pushes, claim tests, sorted views, the daily target and the logout reset.</summary>
+// The codec's copy goes through one process-wide buffer (main thread only): these run with the process-state tests.
+[Collection(ProcessStateCollection.Name)]
 public sealed class PvpDataMgrTests
 {
     private static CSPvpNotifyAwardCfg Cfg((int Id, uint Val)[] daily, uint[]? divisions = null, uint[]? seasonBattles = null, uint[]? seasonDivisions = null)
