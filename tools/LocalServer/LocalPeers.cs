@@ -15,14 +15,15 @@ public sealed class LocalPeers
             Achieve.Push(session, role, full: false);
         };
         Settings = new SettingsPeer(login);
-        PlayModes = new PlayModesPeer(login);
+        Items = new ItemPeer(login, items);
+        Progression.Ledger = new RoleLedger(Items);
+        Achieve.Ledger = Progression.Ledger;
+        // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
+        PlayModes = new PlayModesPeer(login, null, Items);
         Ranks = new RankPeer(login);
         League = new LeaguePeer(login, Level, Ranks);
         Gm = new GmPeer(server);
         Fashion = new FashionPeer(login);
-        Items = new ItemPeer(login, items);
-        Progression.Ledger = new RoleLedger(Items);
-        Achieve.Ledger = Progression.Ledger;
         Social = new SocialPeer(login, Items);
         Equip = new EquipPeer(login, Items);
         Head = new HeadPeer(login);

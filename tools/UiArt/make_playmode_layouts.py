@@ -210,7 +210,92 @@ def custom_boss_result():
         text("m_textTodayMax", (100, 40), (160, 34), 26, GOLD),
     ])
 
-BUILDERS = [custom_boss_main, custom_boss_award, custom_boss_history, custom_boss_result, boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
+
+def slider(name, pos, size, fill="#C0392B", anchor=(0.5, 0.5)):
+    return node(name, rect(anchor, pos, size), [image("#0D141C", None, False), {"type": "Slider", "minValue": 0, "maxValue": 1, "value": 1, "interactable": False, "fillRect": "FillArea/Fill"}],
+                [node("FillArea", full(2), None, [node("Fill", rect((0, 0), (0, 0), (0, 0), (0, 1)), [image(fill, None, False)])])])
+
+def world_boss_main():
+    line = node("m_goLineTemplate", rect((0, 1), (0, 0), (0, 36), (1, 1), (0.5, 1)), None, [
+        node("m_textInfo", full(), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFE9A8", "alignment": "UpperLeft", "wrap": True}]),
+    ])
+    return window("WorldBossMainUI", [
+        node("Background", full(), [image("#1B2230", None)]),
+        node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [image("#000000", None)]),
+        node("m_rectContainer", full(), None, [
+            text("m_textTitle", (0, -50), (460, 50), 30, GOLD, anchor=(0.5, 1)),
+            text("m_textTime", (0, -100), (520, 34), 20, "#9FD3FF", anchor=(0.5, 1)),
+            slider("m_sliderBossHp", (0, -140), (480, 22), anchor=(0.5, 1)),
+            node("m_goModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#8E3E33")], [text("Label", (0, 0), (220, 40), 20, "#FFFFFF", "首领 Boss")]),
+            node("m_goNoModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#3A4250")], [text("Label", (0, 0), (220, 40), 20, DIM, "未开放 Closed")]),
+            node("m_goCounts", rect((0.5, 0.5), (0, 50), (520, 50)), None, [
+                text("m_textLeftCnt", (-60, 0), (320, 40), 22, "#FFFFFF"),
+                button("m_btnBuyChallengeCnt", (180, 0), (120, 44), "购买 Buy", BLUE, 20),
+            ]),
+            panel("EventPanel", (0, -150), (540, 300), "#2A3442", [
+                scroll("Scroll", (0, 0), (520, 280), "m_rectEvents", (0, 600), [line], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
+            ]),
+            node("m_rectAward", rect((0.5, 0), (0, 250), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+            node("m_btnFight", rect((0.5, 0), (0, 110), (220, 72)), [image("#A04A2C"), {"type": "Button"}], [
+                node("m_textFight", full(), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
+            ]),
+            button("m_btnBack", (50, -40), (80, 56), "返回 Back", RED, 18, anchor=(0, 1)),
+            button("m_btnRule", (-60, -40), (90, 50), "规则 Rules", GREEN, 18, anchor=(1, 1)),
+            button("m_btnRank", (-60, -100), (90, 50), "排行 Ranking", GREEN, 18, anchor=(1, 1)),
+            button("m_btnAward", (-60, -160), (90, 50), "奖励 Rewards", GREEN, 18, anchor=(1, 1)),
+            button("m_btnChange", (-60, -220), (90, 50), "兑换 Shop", GREEN, 18, anchor=(1, 1)),
+        ]),
+    ])
+
+def welfare_tab():
+    return node("WelfareTabItem", rect((0.5, 0.5), (0, 0), (180, 56)), [image("#00000001", None)], [
+        node("SelectNode", full(), [image("#C9A227")], [node("SelectText", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#1E2733", "alignment": "MiddleCenter"}])]),
+        node("NoSelectNode", full(), [image("#3B4B61")], [node("NoSelectText", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#E0E0E0", "alignment": "MiddleCenter"}])]),
+        node("m_goRedNote", rect((1, 1), (-8, -8), (16, 16)), [image("#E74C3C", None)]),
+    ])
+
+def world_boss_award():
+    root = panel("m_rectRoot", (0, 0), (560, 860), "#2A3442", [
+        text("Title", (0, -40), (400, 50), 30, GOLD, "世界首领奖励 Rewards", anchor=(0.5, 1)),
+        node("m_rectTabs", rect((0.5, 1), (0, -100), (400, 56)), [{"type": "HorizontalLayoutGroup", "spacing": 10}]),
+        node("m_rectPageRoot", rect((0.5, 0.5), (0, -40), (540, 700))),
+        close_btn(),
+    ])
+    return window("WorldBossAwardUI", [node("Mask", full(), [image("#000000A0", None)]), root])
+
+def award_page(name, row_children, footer):
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (0, 120), (1, 1), (0.5, 1)), [image("#33404F")], row_children + [
+        node("m_rectRewards", rect((0, 0.5), (330, 0), (330, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+    ])
+    return node(name, full(), None, [scroll("Scroll", (0, 40), (520, 600), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8})] + footer)
+
+def world_boss_rank_page():
+    return award_page("WorldBossRankAwardPage", [
+        node("m_imgRank", rect((0, 0.5), (70, 0), (80, 80)), [image("#FFFFFF", None)]),
+        text("m_textRange", (-190, 0), (120, 36), 24, GOLD),
+    ], [
+        text("MyRankCaption", (-80, 20), (200, 36), 22, DIM, "我的排名 My Rank", anchor=(0.5, 0)),
+        text("m_textRank", (80, 20), (200, 36), 24, GOLD, anchor=(0.5, 0)),
+    ])
+
+def world_boss_level_page():
+    return award_page("WorldBossLevelAwardPage", [
+        text("Caption", (-200, 20), (100, 30), 18, DIM, "阶段 Stage"),
+        text("m_textStage", (-200, -14), (100, 36), 26, GOLD),
+        node("m_goCurLevel", rect((0, 1), (40, -14), (70, 24)), [image("#C0392B")], [text("Text", (0, 0), (70, 24), 14, "#FFFFFF", "当前 Now")]),
+    ], [])
+
+def world_boss_result():
+    return mode_result("WorldBossResultUI", [
+        text("CurCaption", (-100, 140), (200, 34), 22, DIM, "本次伤害 Damage"),
+        text("m_textCurAtk", (100, 140), (160, 34), 26, GOLD),
+        text("RankCaption", (-100, 90), (200, 34), 22, DIM, "排名 Rank"),
+        text("m_textCurRank", (100, 90), (160, 34), 26, GOLD),
+        text("TotalCaption", (-100, 40), (200, 34), 22, DIM, "总伤害 Total"),
+        text("m_textTotalAtk", (100, 40), (160, 34), 26, GOLD),
+    ])
+
+BUILDERS = [world_boss_main, welfare_tab, world_boss_award, world_boss_rank_page, world_boss_level_page, world_boss_result, custom_boss_main, custom_boss_award, custom_boss_history, custom_boss_result, boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
 
 if __name__ == "__main__":
     out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")

@@ -30,6 +30,7 @@ public static class LogicSystemTable
         yield return (16, Features.Progression.UnlockUIController.Instance);
         yield return (18, Battle.Flow.LevelEmjioDataMgr.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);
+        yield return (21, Features.PlayModes.WorldBoss.WorldBossDataMgr.Instance);
         yield return (25, Features.PlayModes.League.PvpSys.Instance);
         yield return (26, Features.PlayModes.League.PvpDataMgr.Instance);
         yield return (27, Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance);

@@ -49,5 +49,6 @@ public static class UIControllerTable
         yield return static _ => new Features.PlayModes.BossSkill.BossSkillUIController();
         yield return static _ => new Features.PlayModes.CustomBoss.CustomBossUIController();
         yield return static mgr => new Features.PlayModes.League.PvpUIController(mgr);
+        yield return static _ => new Features.PlayModes.WorldBoss.WorldBossUIController();
     }
 }

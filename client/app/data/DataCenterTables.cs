@@ -85,7 +85,7 @@ public static class DataCenterTables
     };
 
     /// <summary>Passes a world-boss broadcast (type 4) to the world-boss data.</summary>
-    public static Action<CSBroadcastNotifyRes>? WorldBossEvent { get; set; }
+    public static Action<CSBroadcastNotifyRes>? WorldBossEvent { get; set; } = static res => Features.PlayModes.WorldBoss.WorldBossDataMgr.Instance.HandBossEvent(res);
 
     /// <summary>Passes the world-boss activity's hours (push 5508: open, end) to the world-boss data.</summary>
     public static Action<int, int>? WorldBossActTime { get; set; }

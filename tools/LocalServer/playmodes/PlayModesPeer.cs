@@ -42,7 +42,7 @@ public sealed class PlayModesPeerOptions
 /// (106, 108, 116), city-defence purchases (4185 → 4184 before 4186), the custom boss (8800 and 8807 at login, 8801,
 /// 8808 with 8807 before its reply, 8810/8811).
 /// </summary>
-public sealed class PlayModesPeer
+public sealed partial class PlayModesPeer
 {
     public const int XyBuyMax = 20390008;
     public const int ActivityClosed = 20260003;
@@ -51,6 +51,7 @@ public sealed class PlayModesPeer
     private readonly LoginPeer m_login;
     private readonly DateTimeOffset m_start;
     private readonly ConcurrentDictionary<ulong, RoleModes> m_roles = new();
+    private readonly ItemPeer? m_items;
 
     private sealed class RoleModes
     {
@@ -60,11 +61,15 @@ public sealed class PlayModesPeer
         public readonly List<uint> Claimed = new();
         public readonly List<uint> Buffs = new();
         public uint Boss;
+        public int WbBought;
+        public int WbFought;
+        public int WbDamage;
     }
 
-    public PlayModesPeer(LoginPeer login, PlayModesPeerOptions? options = null)
+    public PlayModesPeer(LoginPeer login, PlayModesPeerOptions? options = null, ItemPeer? items = null)
     {
         m_login = login;
+        m_items = items;
         Options = options ?? new PlayModesPeerOptions();
         m_start = login.Server.Options.Clock();
         login.Server.Handlers
@@ -72,13 +77,15 @@ public sealed class PlayModesPeer
             .Set(CSBuyChallengeXyNumReq.CmdId, OnBuyXy)
             .Set(CSCustomBossCustomReq.CmdId, OnCustomBossCustom)
             .Set(CSCustomBossAwardReq.CmdId, OnCustomBossAward)
-            .Set(CSGetCustomBossRecordReq.CmdId, OnCustomBossRecord);
+            .Set(CSGetCustomBossRecordReq.CmdId, OnCustomBossRecord)
+            .Set(CSBuyBossBattleCountReq.CmdId, OnBuyWorldBoss);
         login.RoleLoggedIn += (session, role) =>
         {
             PushActivities(session);
             PushXy(session, role.RoleId);
             PushCustomBosses(session);
             PushCustomBossPlayer(session, role.RoleId);
+            OnLoginWorldBoss(session, role.RoleId);
         };
     }
 
@@ -172,7 +179,12 @@ public sealed class PlayModesPeer
             return;
         }
 
-        int value = req.RankTypeID == (int)CSRankIDCommonList.RANKID_PLAYER_XY ? Role(roleId).XyBest : 0;
+        int value = req.RankTypeID switch
+        {
+            (int)CSRankIDCommonList.RANKID_PLAYER_XY => Role(roleId).XyBest,
+            (int)CSRankIDCommonList.RANKID_WORLD_BOSS => Role(roleId).WbDamage,
+            _ => 0,
+        };
         if (value > 0 && req.TopCnt > 0 && m_login.Store.GetRoleById(roleId) is PeerRole role)
         {
             var entry = new CSPlayerRankData { SpecParamCnt = 1 };

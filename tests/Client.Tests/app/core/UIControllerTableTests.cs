@@ -49,6 +49,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.BossSkill.BossSkillUIController),
                     typeof(VurGame.Features.PlayModes.CustomBoss.CustomBossUIController),
                     typeof(VurGame.Features.PlayModes.League.PvpUIController),
+                    typeof(VurGame.Features.PlayModes.WorldBoss.WorldBossUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }

@@ -22,18 +22,21 @@ namespace Client.Tests.Features.PlayModes;
 [Collection(ProcessStateCollection.Name)]
 public sealed class PlayModesRoadTests
 {
-    private static (LoopbackLoginRoadTests.Rig Rig, PlayModesPeer Modes) Rig(string folder)
+    /// <summary>The parameters a signed-in client reads, with a mode's own.</summary>
+    internal static (string, byte[]) Params(params FuncParamConfig[] mode) => ("FuncParamConfig", Tables.File(new[]
+    {
+        new FuncParamConfig { FuncID = 502, FuncVal = 1 }, new FuncParamConfig { FuncID = 503, FuncVal = 2 }, new FuncParamConfig { FuncID = 504, FuncVal = 1 },
+        new FuncParamConfig { FuncID = 505, FuncVal = 3 }, new FuncParamConfig { FuncID = 33, FuncVal = 14 }, new FuncParamConfig { FuncID = 17, FuncVal = 10 },
+        new FuncParamConfig { FuncID = 176, FuncVal = 1 },
+    }.Concat(mode).ToArray()));
+
+    /// <summary>A signed-in rig over a mode's tables (their parameters replaced by <see cref="Params"/> and the mode's), its play-mode peer paying from the bag.</summary>
+    internal static (LoopbackLoginRoadTests.Rig Rig, PlayModesPeer Modes) Rig(string folder, IEnumerable<(string, byte[])> modeTables, params FuncParamConfig[] modeParams)
     {
         var rig = new LoopbackLoginRoadTests.Rig(folder);
-        var modes = new PlayModesPeer(rig.Login);
-        var tables = Client.Tests.Features.PlayModes.XiangYang.XiangYangTests.World(dailyMax: 5, dailyCount: 2).ToList();
-        tables.RemoveAll(t => t.Item1 == "FuncParamConfig");
-        tables.Add(("FuncParamConfig", Tables.File(
-            new FuncParamConfig { FuncID = 502, FuncVal = 1 }, new FuncParamConfig { FuncID = 503, FuncVal = 2 }, new FuncParamConfig { FuncID = 504, FuncVal = 1 },
-            new FuncParamConfig { FuncID = 505, FuncVal = 3 }, new FuncParamConfig { FuncID = 33, FuncVal = 14 }, new FuncParamConfig { FuncID = 17, FuncVal = 10 },
-            new FuncParamConfig { FuncID = 176, FuncVal = 1 }, new FuncParamConfig { FuncID = 149, FuncVal = 8101 }, new FuncParamConfig { FuncID = 150, FuncVal = 5 },
-            new FuncParamConfig { FuncID = 206, FuncVal = 206 })));
-        tables.AddRange(Client.Tests.Features.PlayModes.CustomBoss.CustomBossWindowTests.World().Where(t => t.Item1 != "ChapterConfig"));
+        var modes = new PlayModesPeer(rig.Login, null, rig.Items);
+        var tables = modeTables.Where(t => t.Item1 != "FuncParamConfig").ToList();
+        tables.Add(Params(modeParams));
         ResBinUtil util = Tables.Reader(tables.ToArray()).Util;
         rig.Context.Tables = util;
         rig.Context.Params = new ParamConfigMgr(util);
@@ -41,6 +44,13 @@ public sealed class PlayModesRoadTests
         LadderPriceCfgMgr.Reset();
         CustomBossCfgMgr.Reset();
         return (rig, modes);
+    }
+
+    private static (LoopbackLoginRoadTests.Rig Rig, PlayModesPeer Modes) Rig(string folder)
+    {
+        var tables = Client.Tests.Features.PlayModes.XiangYang.XiangYangTests.World(dailyMax: 5, dailyCount: 2).ToList();
+        tables.AddRange(Client.Tests.Features.PlayModes.CustomBoss.CustomBossWindowTests.World().Where(t => t.Item1 != "ChapterConfig"));
+        return Rig(folder, tables, new FuncParamConfig { FuncID = 149, FuncVal = 8101 }, new FuncParamConfig { FuncID = 150, FuncVal = 5 }, new FuncParamConfig { FuncID = 206, FuncVal = 206 });
     }
 
     [Fact]

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using net;
+using VurGame.UI;
+
+namespace VurGame.Features.PlayModes.WorldBoss;
+
+/// <summary>The end of a world-boss battle: the damage of the fight, the rank, the total damage and the rewards.</summary>
+[UILayout("ui/WorldBossResultUI.json")]
+public sealed partial class WorldBossResultUI : PlayModeResultUI
+{
+    protected override SceneObject RewardList => m_scrollReward.Object;
+
+    protected override RectTransform RewardParent => m_rectRewards;
+
+    public (string Cur, string Rank, string Total) Texts => (m_textCurAtk.Value, m_textCurRank.Value, m_textTotalAtk.Value);
+
+    public void InitUI(CSFinChapterRes res)
+    {
+        if (!BeginInit(res)) return;
+        int damage = res.PlayerStatDataList.Length > 0 && res.PlayerStatDataList[0] is { } first ? first.TotalDamage : 0;
+        m_textCurAtk.Value = damage.ToString(CultureInfo.InvariantCulture);
+        m_textCurRank.Value = res.DefeatGlobal.ToString(CultureInfo.InvariantCulture);
+        m_textTotalAtk.Value = res.WorldBossTotalDamage.ToString(CultureInfo.InvariantCulture);
+        ShowRewards(res.BootyAwardList);
+    }
+
+    private void OnClickCloseBtn() => CloseAndLeave();
+}

@@ -1,0 +1,52 @@
+using System.Linq;
+using Client.Tests.Support;
+using LocalServer;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.Features.Activities;
+using VurGame.Features.PlayModes.WorldBoss;
+using VurGame.UI;
+
+namespace Client.Tests.Features.PlayModes.WorldBoss;
+
+/// <summary>The world boss against the local peer: its world entry, a bought battle paid from the wallet, a stage falling.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class WorldBossRoadTests
+{
+    [Fact]
+    public void The_world_entry_opens_the_boss_a_bought_battle_is_paid_and_a_fallen_stage_is_news()
+        => FreshClient.Run(typeof(WorldBossRoadTests), nameof(Road));
+
+    internal static void Road()
+    {
+        using var peer = new TempFolder();
+        var (rig, modes) = PlayModesRoadTests.Rig(peer.Path, WorldBossTests.World(),
+            new FuncParamConfig { FuncID = 163, FuncVal = 2 }, new FuncParamConfig { FuncID = 164, FuncVal = 3 }, new FuncParamConfig { FuncID = 165, FuncVal = 165 });
+        WorldBossCfgMgr.Reset();
+        using (rig)
+        {
+            rig.ReachSignedIn("slayer", "pw");
+            rig.Until(() => ActivityDataMgr.Instance.IsActivtyOpen(12) && BattleSys.Instance.WorldBossDataList.Count > 0 && WorldBossDataMgr.Instance.WorldBossActTime.EndTime != 0, "the boss pushes");
+            Assert.True(BattleSys.Instance.IsEnterWorldBoss);
+            Assert.True(FuncEntries.Open(FuncType.FUNC_TYPE_SJG));
+            WorldBossMainUI main = rig.Window<WorldBossMainUI>()!;
+            Assert.Equal(("Bronze Giant LV1", "3/3"), (main.Texts.Title, main.Texts.Left.Split(" ")[^1]));
+
+            ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+            uint before = rig.Items.Bags.Read(role, b => b.Wallet()).Diamond;
+            main.OpenBuyDialog();
+            rig.Window<ButtonTipTitleConfirmUI>()!.OnClickBtn(1);
+            rig.Until(() => main.Texts.Left.EndsWith(" 4/4", System.StringComparison.Ordinal), "the bought battle");
+            Assert.Equal(before - 30, rig.Items.Bags.Read(role, b => b.Wallet()).Diamond);
+            Assert.Equal(1, modes.WorldBossCounts(role).Bought);
+
+            modes.WorldBossFought(rig.Server.Sessions.Single(s => s.IsOpen), role, 3500, "slayer");
+            rig.Until(() => main.Texts.Title == "Bronze Giant LV2" && main.Lines.Count == 1 && main.LeftBattleCount == 3, "the fallen stage");
+            Assert.Equal("slayer felled stage 1 of the world boss", main.Lines[0]!.Text);
+            Assert.EndsWith(" 3/4", main.Texts.Left, System.StringComparison.Ordinal);
+            Assert.Equal(0.875f, main.HpValue, 3);
+        }
+    }
+}

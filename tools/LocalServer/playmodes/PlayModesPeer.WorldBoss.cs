@@ -1,0 +1,196 @@
+using System;
+using System.Collections.Generic;
+using net;
+
+namespace LocalServer;
+
+/// <summary>The world boss of the sample: one boss of three stages shared by every role.</summary>
+public sealed class WorldBossPeerOptions
+{
+    public int BossId { get; set; } = 1;
+
+    /// <summary>The hit points of each stage.</summary>
+    public int[] StageHp { get; set; } = { 3000, 4000, 5000 };
+
+    public int DailyBattles { get; set; } = 3;
+
+    public int BuyMax { get; set; } = 2;
+
+    /// <summary>The diamonds of the n-th bought battle (the sample's ladder price 165); above the last, the last.</summary>
+    public uint[] BuyPrices { get; set; } = { 30, 60 };
+}
+
+/// <summary>The world boss: 4183, 5500 and 5508 at login; 5501 buys a battle (5500 before the reply); a fight's damage lowers the stage.</summary>
+public sealed partial class PlayModesPeer
+{
+    public const int WorldBossOver = 20390016;
+    public const int WorldBossNoBuy = 20390008;
+    public const int ActivityWorldBoss = 12;
+
+    private readonly object m_bossLock = new();
+    private int m_bossStage = 1;
+    private int[]? m_bossHp;
+
+    public WorldBossPeerOptions WorldBoss { get; } = new();
+
+    private int[] BossHp => m_bossHp ??= (int[])WorldBoss.StageHp.Clone();
+
+    /// <summary>The boss status: 2 while a stage lives, 3 once every stage fell.</summary>
+    public int WorldBossStatus
+    {
+        get
+        {
+            lock (m_bossLock) return m_bossStage > BossHp.Length || BossHp[^1] == 0 ? 3 : 2;
+        }
+    }
+
+    public (int Bought, int Fought, int Damage) WorldBossCounts(ulong roleId)
+    {
+        RoleModes r = Role(roleId);
+        return (r.WbBought, r.WbFought, r.WbDamage);
+    }
+
+    private void OnLoginWorldBoss(PeerSession session, ulong roleId)
+    {
+        PushWorldBoss(session);
+        PushWorldBossPlayer(session, roleId);
+        ActivityRow? row = Options.Activities.Find(a => a.ActivityType == ActivityWorldBoss);
+        CSPkg time = session.NewPackage(CSNotifyWorldBossActTime.CmdId);
+        time.Body.NotifyWorldBossActTime!.OpenTime = row is null ? 0 : (int)At(row.OpenOffset);
+        time.Body.NotifyWorldBossActTime.EndTime = row is null ? 0 : (int)At(row.EndOffset);
+        session.Send(time);
+    }
+
+    private void PushWorldBoss(PeerSession session)
+    {
+        CSPkg push = session.NewPackage(CSNotifyWorldBossData.CmdId);
+        CSNotifyWorldBossData data = push.Body.NotifyWorldBossData!;
+        lock (m_bossLock)
+        {
+            int[] hp = BossHp;
+            data.BossID = WorldBoss.BossId;
+            data.CurrStage = Math.Min(m_bossStage, hp.Length);
+            data.Status = WorldBossStatus;
+            data.BossCount = Math.Min(hp.Length, data.BossList.Length);
+            for (int i = 0; i < data.BossCount; i++) data.BossList[i] = new CSWorldBossDataEntry { BossStage = i + 1, BossHp = hp[i], BossMaxHp = WorldBoss.StageHp[i] };
+        }
+
+        session.Send(push);
+    }
+
+    private void PushWorldBossPlayer(PeerSession session, ulong roleId)
+    {
+        RoleModes r = Role(roleId);
+        CSPkg push = session.NewPackage(CSNotifyPlayerWorldBossData.CmdId);
+        CSNotifyPlayerWorldBossData data = push.Body.NotifyPlayerWorldBossData!;
+        data.TotalDamage = r.WbDamage;
+        data.BuyBattleNum = r.WbBought;
+        data.BattleCount = r.WbFought;
+        session.Send(push);
+    }
+
+    private bool WorldBossOpen()
+    {
+        uint now = Now();
+        ActivityRow? row = Options.Activities.Find(a => a.ActivityType == ActivityWorldBoss);
+        return row is not null && At(row.OpenOffset) <= now && now <= At(row.EndOffset);
+    }
+
+    /// <summary>One more battle for the ladder price, up to the daily cap; the wallet pays and the counts are pushed before the reply.</summary>
+    private void OnBuyWorldBoss(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSBuyBossBattleCountRes.CmdId);
+        CSBuyBossBattleCountRes res = reply.Body.BuyBossBattleCountRes!;
+        RoleModes r = Role(roleId);
+        int code = roleId == 0 ? PeerResults.NotLoggedIn
+            : !WorldBossOpen() ? ActivityClosed
+            : WorldBossStatus >= 3 ? WorldBossOver
+            : r.WbBought >= WorldBoss.BuyMax ? WorldBossNoBuy
+            : 0;
+        if (code == 0)
+        {
+            uint[] prices = WorldBoss.BuyPrices;
+            uint price = prices.Length == 0 ? 0 : prices[Math.Min(r.WbBought, prices.Length - 1)];
+            code = Pay(session, roleId, price);
+        }
+
+        res.Result.Ret = code;
+        if (code == 0)
+        {
+            r.WbBought++;
+            PushWorldBossPlayer(session, roleId);
+        }
+
+        session.Send(reply);
+    }
+
+    /// <summary>Takes diamonds from the role's wallet and pushes the change; CostNotHeld when they are not held.</summary>
+    private int Pay(PeerSession session, ulong roleId, uint diamonds)
+    {
+        if (diamonds == 0 || m_items is null) return 0;
+        m_items.EnsureBag(roleId);
+        BagChange? change = m_items.Bags.Change(roleId, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            if (c.Before.Diamond < diamonds) return null;
+            c.Wallet = c.Before with { Diamond = c.Before.Diamond - diamonds };
+            bag.SetWallet(c.Wallet);
+            return c;
+        });
+        if (change is null) return PeerResults.CostNotHeld;
+        m_items.Push(session, roleId, change);
+        return 0;
+    }
+
+    /// <summary>A world-boss fight ended with this damage: counts, the stage's hit points, a broadcast for each stage that fell.</summary>
+    public void WorldBossFought(PeerSession session, ulong roleId, int damage, string roleName)
+    {
+        RoleModes r = Role(roleId);
+        r.WbFought++;
+        r.WbDamage += Math.Max(0, damage);
+        var fallen = new List<int>();
+        lock (m_bossLock)
+        {
+            int[] hp = BossHp;
+            int left = Math.Max(0, damage);
+            while (left > 0 && m_bossStage <= hp.Length)
+            {
+                int at = m_bossStage - 1;
+                int hit = Math.Min(left, hp[at]);
+                hp[at] -= hit;
+                left -= hit;
+                if (hp[at] > 0) break;
+                fallen.Add(m_bossStage);
+                if (m_bossStage < hp.Length) m_bossStage++;
+                else break;
+            }
+        }
+
+        foreach (int stage in fallen)
+        {
+            CSPkg push = session.NewPackage(CSBroadcastNotifyRes.CmdId);
+            CSBroadcastNotifyRes b = push.Body.BroadcastNotifyRes!;
+            b.Type = 4;
+            b.Msg = "{0} felled stage {1} of the world boss";
+            b.FormatMsg.ParamCnt = 2;
+            b.FormatMsg.Params[0] = roleName;
+            b.FormatMsg.Params[1] = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            session.Send(push);
+        }
+
+        PushWorldBoss(session);
+        PushWorldBossPlayer(session, roleId);
+    }
+
+    /// <summary>Whether the role may start a world-boss fight: open, not over, a battle left.</summary>
+    public int WorldBossStartCheck(ulong roleId)
+    {
+        RoleModes r = Role(roleId);
+        if (!WorldBossOpen()) return ActivityClosed;
+        if (WorldBossStatus >= 3) return WorldBossOver;
+        return WorldBoss.DailyBattles + r.WbBought - r.WbFought > 0 ? 0 : WorldBossNoBattle;
+    }
+
+    public const int WorldBossNoBattle = 20390009;
+}
