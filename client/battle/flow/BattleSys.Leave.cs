@@ -68,6 +68,7 @@ public sealed partial class BattleSys
         int type = ChapterType;
         GameEvent.Get<ICommUI>()?.ShowGameMainUI();
         if (type == 3) ui?.ShowWorldBossMainUI(true);
+        else if (type == 4) FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_WLMZ);
         CurLevelFightBossAtkValue = 0;
         m_curChapterCfg = null;
         m_currChapter = 0;

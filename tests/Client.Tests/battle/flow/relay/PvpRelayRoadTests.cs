@@ -97,11 +97,11 @@ public sealed class PvpRelayRoadTests
         Assert.Equal("1", results["right:offline"]);
     }
 
-    private static Dictionary<string, string> Frames(string text) =>
+    internal static Dictionary<string, string> Frames(string text) =>
         text.Split(',').Select(static p => p.Split('=')).ToDictionary(static p => p[0], static p => p[1]);
 
     /// <summary>The battle's time and random draws, and every actor's kind, place, health and mana.</summary>
-    private static long Hash(BattleCore.Battle battle)
+    internal static long Hash(BattleCore.Battle battle)
     {
         var h = new BattleCore.StateHash();
         h.Add(battle.Context.time);

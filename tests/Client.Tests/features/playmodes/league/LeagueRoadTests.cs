@@ -1,0 +1,167 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
+using System.Threading;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Battle.Flow.Relay;
+using Client.Tests.Support;
+using Engine.Input;
+using LocalServer;
+using net;
+using RelayPeer;
+using TestSupport;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.Features.PlayModes.League;
+using VurGame.UI;
+
+namespace Client.Tests.Features.PlayModes.League;
+
+/// <summary>
+/// The league over loopback: two clients, each in its own load context on its own thread, sign in to one peer, press match
+/// in the league window, are paired, confirm, fight one relay battle on the arena, both see the same ranks and score
+/// changes, queue again from the result, and read the new score in the league and history windows.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LeagueRoadTests
+{
+    private const uint RoomFrames = 150;
+
+    [Fact]
+    public void Two_players_are_matched_fight_one_relay_battle_see_one_result_and_queue_again()
+    {
+        using var folder = new TempFolder();
+        using var relay = new RelayRoomHost { FinishAfterFrames = RoomFrames };
+        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+        LocalPeers peers = LocalPeers.Attach(server, login);
+        var closed = new ConcurrentQueue<uint>();
+        peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, id =>
+        {
+            closed.Enqueue(id);
+            relay.Close(id);
+        });
+        peers.League.Options.ConfirmSeconds = 30;
+        var battles = new ConcurrentQueue<ulong[]>();
+        peers.League.BattleStarted += roles => battles.Enqueue(roles.ToArray());
+        using HttpHost http = peers.AddServices(new HttpHost()).Start();
+
+        string[] users = { "north", "south" };
+        var results = new ConcurrentDictionary<string, string>();
+        var errors = new ConcurrentQueue<Exception>();
+        Thread[] clients = users.Select(user => new Thread(() =>
+        {
+            try
+            {
+                FreshContext.Run(typeof(LeagueRoadTests), nameof(LeagueClient), FreshContext.OwnAssembly, http.Base.TrimEnd('/'), user, results);
+            }
+            catch (Exception e)
+            {
+                errors.Enqueue(e);
+            }
+        }) { IsBackground = true, Name = "league client " + user }).ToArray();
+        foreach (Thread t in clients) t.Start();
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(150)), "client finished");
+        Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
+
+        // One battle of both, then both queued again from the result and paired anew.
+        ulong[] roles = users.Select(u => ulong.Parse(results[u + ":role"], CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(battles.Count >= 1);
+        Assert.Equal(roles.OrderBy(r => r), battles.First().OrderBy(r => r));
+        Assert.All(users, u => Assert.Equal("requeued", results[u + ":again"]));
+
+        // Both read one outcome: ranks 1 and 2, +30 and -15, the same rows.
+        Assert.Equal(results["north:result"], results["south:result"]);
+        string[] rows = results["north:result"].Split(';');
+        Assert.Equal(2, rows.Length);
+        Assert.StartsWith("1:", rows[0]);
+        Assert.EndsWith(":30", rows[0]);
+        Assert.StartsWith("2:", rows[1]);
+        Assert.EndsWith(":-15", rows[1]);
+
+        // The two battles ran the same frames.
+        Dictionary<string, string> a = PvpRelayRoadTests.Frames(results["north:hashes"]), b = PvpRelayRoadTests.Frames(results["south:hashes"]);
+        string[] common = a.Keys.Intersect(b.Keys).ToArray();
+        Assert.True(common.Length >= RoomFrames / 2, $"{common.Length} frames in common");
+        Assert.All(common, f => Assert.Equal(a[f], b[f]));
+
+        // Each league window and history shows the player's new score.
+        foreach (string u in users)
+        {
+            string row = rows.Single(r => r.Split(':')[1] == results[u + ":role"]);
+            int delta = int.Parse(row.Split(':')[2], CultureInfo.InvariantCulture);
+            Assert.Equal((1000 + delta).ToString(CultureInfo.InvariantCulture), results[u + ":score"]);
+            Assert.Equal(PvpBattleResultUI.ScoreText(1000, delta), results[u + ":history"]);
+        }
+
+        // The first battle's room closed once both had finished; the second pairing has its own.
+        Assert.Contains(1u, closed);
+    }
+
+    /// <summary>One player: signs in, matches from the league window, confirms, fights to the room's end, reads the result, queues again.</summary>
+    internal static void LeagueClient(string httpBase, string user, ConcurrentDictionary<string, string> results)
+    {
+        using var folder = new TempFolder();
+        using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
+        rig.Host.ExpectError("battle room status");
+        rig.ReachSignedIn(user, "pw", "hero " + user);
+        results[user + ":role"] = BattleSys.LoggedInRoleId.ToString(CultureInfo.InvariantCulture);
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_WLMZ));
+        rig.Until(() => rig.Window<WuLinMengZhuMainUI>() is { MatchShown: true }, "league window");
+        rig.Click(rig.Window<WuLinMengZhuMainUI>()!, "m_tfContent/m_btnMatch");
+        // Paired: the client confirms by itself (6403 on the team push) and the ready window shows the team.
+        Until(rig, () => PvpSys.Instance.GetAllMatchPlayerDatas().Count == 2 || BattleSys.Instance.IsPvp, "paired");
+        // Every frame is hashed from the battle's creation on.
+        Until(rig, () => BattleCoreSys.Instance.CurrBattle is not null && BattleCoreSys.Instance.Step is not null, "battle made");
+        var hashes = new SortedDictionary<uint, long>();
+        BattleCore.Battle battle = BattleCoreSys.Instance.CurrBattle!;
+        BattleCoreSys.Instance.Step!.SetLateStepAction(frame => hashes[frame] = PvpRelayRoadTests.Hash(battle));
+        Until(rig, () => BattleSys.Instance.IsPvp && rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle, "relay battle entered");
+
+        Key move = user == "north" ? Key.D : Key.A;
+        rig.Host.Backend.KeyDown(move);
+        int frames = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (RelayBattleUIController.Current?.CurrStatus != RelayBattleUICtrlStatus.RelayBattleFinish)
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new StepLimitException("the room's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
+            if (++frames % 40 == 0) rig.Host.Backend.KeyPress(Key.J);
+            rig.Host.Step();
+        }
+
+        rig.Host.Backend.KeyUp(move);
+        results[user + ":hashes"] = string.Join(",", hashes.Select(static h => h.Key + "=" + h.Value));
+        rig.Host.Click(rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[0].Object.Path);
+        rig.Until(() => rig.Window<PvpBattleResultUI>() is not null, "the result window");
+        PvpBattleResultUI result = rig.Window<PvpBattleResultUI>()!;
+        results[user + ":result"] = string.Join(";", result.Rows.Select(r => r.Rank + ":" + r.RoleID + ":" + r.ScoreDelta));
+
+        // Queue again: the battle is left, the league window comes back and matches by itself.
+        rig.Click(result, "m_btnAgain");
+        Until(rig, () => !BattleSys.Instance.IsInBattle && PvpSys.Instance.MatchState != MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE, "queued again");
+        results[user + ":again"] = "requeued";
+        WuLinMengZhuMainUI league = rig.Window<WuLinMengZhuMainUI>()!;
+        results[user + ":score"] = PvpDataMgr.Instance.GetCurPvpScore().ToString(CultureInfo.InvariantCulture);
+        Assert.StartsWith(results[user + ":score"] + "/", league.ProgressText);
+        rig.Click(league, "m_tfContent/m_btnFightHis");
+        rig.Until(() => rig.Window<PvpFightHistoryUI>() is { Items.Count: > 0 }, "history");
+        PvpFightHistoryUIItem first = rig.Window<PvpFightHistoryUI>()!.Items[0]!;
+        results[user + ":history"] = first.ScoreText;
+    }
+
+    // A wait that names the league's state and the tips seen when it fails.
+    private static void Until(ChapterRoadRig rig, Func<bool> condition, string what)
+    {
+        try
+        {
+            rig.Until(condition, what);
+        }
+        catch (StepLimitException e)
+        {
+            throw new StepLimitException(e.Message + "; state " + PvpSys.Instance.MatchState + ", tips: " + string.Join(" | ", rig.Tips)
+                + ", windows: " + string.Join(",", rig.Context.Ui!.Mgr.GetAllWindowList().Select(static w => w.GetType().Name)));
+        }
+    }
+}
