@@ -45,6 +45,9 @@ for i, fid in enumerate((1, 2, 3, 4, 5, 6, 106, 107, 201, 203, 204, 208, 301, 30
     rgb = palette[i % len(palette)]
     entries.append(("func_icon_%d" % fid, rounded(rgb, 16)))
     entries.append(("func_open_%d" % fid, disc(rgb)))
+# Target-gift buttons of the level page: chapter gift, level gift.
+entries.append(("sy_btn_xianshilibao", rounded((230, 80, 80), 20)))
+entries.append(("sy_btn_dengjilibao", rounded((240, 190, 60), 20)))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 cols = 16

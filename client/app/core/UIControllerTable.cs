@@ -50,5 +50,15 @@ public static class UIControllerTable
         yield return static _ => new Features.PlayModes.CustomBoss.CustomBossUIController();
         yield return static mgr => new Features.PlayModes.League.PvpUIController(mgr);
         yield return static _ => new Features.PlayModes.WorldBoss.WorldBossUIController();
+        yield return static _ =>
+        {
+            // The target gifts are the welfare data's offers; the shop's catalogue and purchase answer as without data.
+            Features.Progression.ProgressionOwners.GetTargetGiftEntry = static t => Features.Welfare.WelfareDataMgr.Instance.GetTargetGiftEntry((int)t);
+            Features.Progression.ProgressionOwners.CheckTargetGiftOpen = static t => Features.Welfare.WelfareDataMgr.Instance.CheckTargetGiftOpen(t);
+            Features.Progression.ProgressionOwners.TargetGiftOpen = static () => Features.Welfare.WelfareDataMgr.Instance.CheckTargetGiftOpen();
+            Features.Progression.ProgressionOwners.TargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.IsNewOffer(t);
+            Features.Progression.ProgressionOwners.ClearTargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.ClearNewOffer(t);
+            return new Features.Progression.TargetGiftUIController();
+        };
     }
 }

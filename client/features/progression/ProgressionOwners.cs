@@ -45,6 +45,18 @@ public static class ProgressionOwners
     /// <summary>Clears the welfare data's new-offer mark of a type.</summary>
     public static Action<net.TargetGiftType> ClearTargetGiftNewMark { get; set; } = static _ => { };
 
+    /// <summary>The welfare data's held offer of a type, or none.</summary>
+    public static Func<net.TargetGiftType, net.CSTargetGiftEntry?> GetTargetGiftEntry { get; set; } = static _ => null;
+
+    /// <summary>The shop catalogue's goods of a target-gift offer, or none.</summary>
+    public static Func<uint, VurGame.Features.Shop.GiftBagData?> GetTargetGiftBagDatas { get; set; } = static _ => null;
+
+    /// <summary>Asks the server for the shop's goods catalogue again.</summary>
+    public static Action UpdateShopDataFromSrv { get; set; } = static () => { };
+
+    /// <summary>Starts the real-money purchase of goods.</summary>
+    public static Action<uint> ChargeCheckReq { get; set; } = static _ => { };
+
     /// <summary>The captain's kick of the other member (true) or the member's leave (false); the action runs on success.</summary>
     public static Action<bool, Action> LeaveOrKick { get; set; } = static (_, _) => { };
 }

@@ -23,6 +23,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private GameTimer? m_mailTimer;
     private LevelPageRoleInfoUI? m_levelPageRoleInfoUI;
     private LevelPageMakeTeamUI? m_makeTeam;
+    private LevelPageTargetGiftUI? m_levelPageTargetGiftUI;
     private readonly OrderedDictionary<FuncType, MainLevelPageBtnBase> m_btnDict = new();
 
     public int SelectChapterID => m_selectChapterID;
@@ -58,6 +59,11 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>The feature buttons by function type, in creation order.</summary>
     public OrderedDictionary<FuncType, MainLevelPageBtnBase> Buttons => m_btnDict;
 
+    /// <summary>The target-gift panel, shown while an offer is open.</summary>
+    public LevelPageTargetGiftUI? TargetGift => m_levelPageTargetGiftUI;
+
+    public bool TargetGiftShown => m_goTargetGift.ActiveSelf;
+
     /// <summary>The battle-team panel, shown for elite chapters.</summary>
     public LevelPageMakeTeamUI? MakeTeam => m_makeTeam;
 
@@ -65,6 +71,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     {
         m_levelPageRoleInfoUI = CreateWidget<LevelPageRoleInfoUI>(m_tfTopLeftAchorsH.Object);
         m_makeTeam = CreateWidgetByType<LevelPageMakeTeamUI>(m_goMakeTeam.GetComponent<Engine.UI.RectTransform>());
+        m_levelPageTargetGiftUI = CreateWidgetByType<LevelPageTargetGiftUI>(m_goTargetGift.GetComponent<Engine.UI.RectTransform>());
         CreateButtons();
         ForceGuideSys.Instance.RegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide1,
             new FGCommLogicParam(m_btnSelectChapter.Object, () =>
@@ -86,8 +93,10 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, () =>
         {
             CheckAllFuncOpen();
+            RefreshTargetGift();
             RefreshPlayerInfo();
         });
+        AddUIEvent(VurGame.Features.Welfare.IWelfareUI_Event.TargetGiftDataChange, RefreshTargetGift);
         AddUIEvent(ICommUI_Event.OnActivityOpenChg, CheckAllFuncOpen);
         AddUIEvent<net.CSGuaJiData>(ICommUI_Event.UpdataGuaJiData, _ => UpdataGuaJiData());
     }
@@ -104,8 +113,8 @@ public sealed partial class MainLevelPage : HomeChildPage
         CheckAllFuncOpen();
         CheckAllBtnRedNote();
         m_goTwelveAdd.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN);
-        m_goTargetGift.SetActive(ProgressionOwners.TargetGiftOpen());
         OnTeamInfoChange();
+        RefreshTargetGift();
     }
 
     protected override void OnDestroy()
@@ -115,6 +124,14 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_gameTimer = null;
         m_mailTimer = null;
         ForceGuideSys.Instance.UnRegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide1);
+    }
+
+    /// <summary>The target-gift panel shown exactly while either offer is open, refreshed when shown.</summary>
+    public void RefreshTargetGift()
+    {
+        bool open = ProgressionOwners.TargetGiftOpen();
+        m_goTargetGift.SetActive(open);
+        if (open) m_levelPageTargetGiftUI?.RefreshUI();
     }
 
     private ResLanguageType? Language => GameAppContext.Current?.Texts?.Localization.CurrentLanguageType;

@@ -50,6 +50,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.CustomBoss.CustomBossUIController),
                     typeof(VurGame.Features.PlayModes.League.PvpUIController),
                     typeof(VurGame.Features.PlayModes.WorldBoss.WorldBossUIController),
+                    typeof(VurGame.Features.Progression.TargetGiftUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }
