@@ -9,10 +9,12 @@ public sealed class LocalPeers
         Progression = new ProgressionPeer(login, progression);
         foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
         Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty);
+        TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
         Level.ChapterWon += (session, role, chapter, difficult) =>
         {
             Progression.Progress(session, role, passed: (chapter, difficult));
             Achieve.Push(session, role, full: false);
+            TargetGifts.Check(session, role);
         };
         Settings = new SettingsPeer(login);
         Items = new ItemPeer(login, items);
@@ -45,6 +47,8 @@ public sealed class LocalPeers
     public AchievePeer Achieve { get; }
 
     public ProgressionPeer Progression { get; }
+
+    public TargetGiftPeer TargetGifts { get; }
 
     public GmPeer Gm { get; }
 

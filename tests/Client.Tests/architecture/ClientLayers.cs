@@ -52,6 +52,8 @@ public static class ClientLayers
         new("VurGame.Features.Settings", "VurGame.Features.Appearance.HeadDataMgr", "the personal settings window shows the portrait's red point"),
         new("VurGame.Features.Progression", "VurGame.Features.Appearance.PlayerHeadItem", "the level page's role panel shows the portrait, the road to the personal settings"),
         new("VurGame.Features.Progression.LevelPageRoleInfoUI", "VurGame.Features.Appearance.HeadDataMgr", "the level page's role panel shows the portrait's red point"),
+        new("VurGame.Features.Progression", "VurGame.Features.Shop.GiftBagData", "the target-gift window shows the shop's goods of an offer"),
+        new("VurGame.Features.Welfare.WelfareDataMgr", "VurGame.Features.Progression.FuncOpenMgr", "target-gift offers show only while their function is open"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Progression.FuncOpenMgr", "the secret realm's red point asks the function gate"),
         new("VurGame.Features", "VurGame.Features.Activities.ActivityDataMgr", "every feature asks the one open-activity list whether its activity runs"),
         new("VurGame.Features.Equip", "VurGame.Features.Progression.FuncOpenMgr", "the role page's buttons and the forge tabs open by the function gate"),

@@ -32,6 +32,9 @@ public sealed class ProgressionPeerOptions
 
     public IReadOnlyList<BootyRow> Booty { get; set; } = [];
 
+    /// <summary>The targets that grant target-gift offers; none by default.</summary>
+    public IReadOnlyList<TargetGiftRow> TargetGifts { get; set; } = [];
+
     /// <summary>What a sweep of a chapter costs; a chapter without a row costs nothing.</summary>
     public Dictionary<(int Chapter, int Difficult), SweepCost> SweepCosts { get; set; } = new();
 
@@ -114,7 +117,11 @@ public sealed class ProgressionPeer
         }
 
         session.Send(FuncList(session, request, roleId == 0 ? Array.Empty<uint>() : Store.Funcs(roleId)));
+        if (roleId != 0) FunctionsAnswered?.Invoke(session, roleId);
     }
+
+    /// <summary>Raised after a logged-in role's request for its opened functions (3013) was answered.</summary>
+    public event Action<PeerSession, ulong>? FunctionsAnswered;
 
     /// <summary>Pushes the opened list again when the role has reached new functions.</summary>
     public void PushNewFunctions(PeerSession session, ulong roleId)
