@@ -3,6 +3,8 @@ using Engine.UI;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Config;
+using LevelDifficultType = ResDef.LevelDifficultType;
 
 namespace VurGame.Features.Progression;
 
@@ -24,7 +26,28 @@ public sealed class FuncOpenMgr : DataCenterModule<FuncOpenMgr>
     public static System.Action<string> ShowTip { get; set; } = GameTips.Show;
 
     /// <summary>The red point of a world-mode entry by its owner; owners not built yet answer false.</summary>
-    public static Dictionary<FuncType, System.Func<bool>> RedNoteOwners { get; } = new();
+    public static Dictionary<FuncType, System.Func<bool>> RedNoteOwners { get; } = new()
+    {
+        [FuncType.FUNC_TYPE_XYC] = XiangYangHasBattlesLeft,
+    };
+
+    /// <summary>
+    /// The city-defence chapter (the first of its type) has battles left today at normal difficulty: configured daily
+    /// battles minus the role's battles of the day above 0; false without its row, player data or a record of it.
+    /// KEPT: attempts bought for the day do not count, so the entry stays dark while only bought attempts remain.
+    /// </summary>
+    public static bool XiangYangHasBattlesLeft()
+    {
+        const int xyType = 2;
+        ChapterConfig? first = BattleFlowLink.Current.GetAllChapterConfig().Find(static c => c.ChapterType == xyType);
+        ChapterConfig? cfg = first is null ? null : BattleFlowLink.Current.GetChapterCfg(first.ChapterID, (int)LevelDifficultType.DifficultNormal);
+        VurGame.App.ChapterInfo? record = cfg is null ? null : DataCenterSys.Instance.CurPlayerData?.GetChapterInfo(cfg.ChapterID, (int)LevelDifficultType.DifficultNormal);
+        return HasBattlesLeft(cfg, record);
+    }
+
+    /// <summary>Daily battles of a row minus the record's battles of the day above 0 (signed 32-bit); false without either.</summary>
+    public static bool HasBattlesLeft(ChapterConfig? cfg, VurGame.App.ChapterInfo? record)
+        => cfg is not null && record is not null && unchecked(cfg.DailyMaxBattleCount - record.DailyBattleCount) > 0;
 
     public override void Init() => GameClient.Instance.RegCmdHandle(CSGuideFuncOpenedRes.CmdId, HandleNotifyFuncOpened);
 

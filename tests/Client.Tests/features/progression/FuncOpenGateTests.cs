@@ -144,4 +144,15 @@ public sealed class FuncOpenGateTests
         Assert.True(gate.CheckRedNoteByFuncType(FuncType.FUNC_TYPE_SJG));
         Assert.False(gate.CheckRedNoteByFuncType(FuncType.FUNC_TYPE_JIANGHU));
     });
+
+    [Theory]
+    [InlineData(true, 3, true, 2, true)]
+    [InlineData(true, 3, true, 3, false)] // KEPT: attempts bought for the day leave the entry dark
+    [InlineData(true, 3, false, 0, false)] // no record of the chapter yet
+    [InlineData(false, 3, true, 0, false)]
+    [InlineData(true, int.MinValue, true, 1, true)] // signed 32-bit difference wraps
+    public void The_city_defence_entry_is_red_while_configured_daily_battles_are_left(bool row, int dailyMax, bool hasRecord, int usedToday, bool red)
+        => Assert.Equal(red, FuncOpenMgr.HasBattlesLeft(
+            row ? new ChapterConfig { ChapterID = 40, ChapterType = 2, DailyMaxBattleCount = dailyMax } : null,
+            hasRecord ? new VurGame.App.ChapterInfo { DailyBattleCount = usedToday } : null));
 }
