@@ -55,6 +55,9 @@ public sealed class Packer
 {
     public const string AssetListFile = "asset_list.bytes";
 
+    /// <summary>Content folders of scene object templates, packed under their own names.</summary>
+    public static readonly string[] TemplateFolders = ["Map", "Level"];
+
     private readonly XxteaBundleCipher m_cipher;
 
     public Packer(string bundleKey) => m_cipher = new XxteaBundleCipher(bundleKey);
@@ -71,6 +74,18 @@ public sealed class Packer
             foreach (string f in Directory.GetFiles(ui, "*.json").Order(StringComparer.Ordinal))
             {
                 list.Add(new PackResource("UI/" + Path.GetFileNameWithoutExtension(f), AssetKind.Layout, File.ReadAllBytes(f)));
+            }
+        }
+
+        // Scene object templates of the battle (map backgrounds, map items), under their resource paths.
+        foreach (string folder in TemplateFolders)
+        {
+            string dir = Path.Combine(contentDir, folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (string f in Directory.GetFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                string rel = Path.GetRelativePath(dir, f).Replace('\\', '/');
+                list.Add(new PackResource(folder + "/" + rel[..^".json".Length], AssetKind.Layout, File.ReadAllBytes(f)));
             }
         }
 

@@ -1,106 +1,265 @@
-using VurGame.App;
+using System;
 using System.Collections.Generic;
+using System.Numerics;
+using BattleCore;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Rendering3D;
 using net;
+using VurGame.App;
+using VurGame.Assets.Resources;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Battle.Presentation.Models;
 
 namespace VurGame.Battle.Flow;
 
-/// <summary>The in-level events a stage grants: event groups started from the finish-stage reply, and the level-up choices queued for the windows.</summary>
+/// <summary>
+/// The in-level events a stage grants: each event group starts on the handler of its type, which may place an NPC at
+/// the map's NPC position and arm the map's NPC collider, so the event fires when the controlled actor walks in.
+/// </summary>
 public sealed class LevelEventMgr
 {
     public const int LevelEventLevelUpSkill = 5;
     public const int LevelEventGuide = 9;
+    public const float NpcDelay = 0.3f;
 
+    private SceneObject? m_tfRoot;
+    private SceneObject? m_npcObj;
+    private Animator? m_npcAnimator;
     private LevelMgr? m_owner;
-    private readonly Queue<CSLevelEventData> m_learnSkillQueue = new();
+    private GameTimer? m_npcShowTimer;
+    private GameTimer? m_npcLeaveTimer;
+    private readonly Dictionary<int, LevelEventHandleBase> m_eventHandles = new();
+    private readonly List<Action<ActorEntity>> m_npcTriggerEnter = new();
+    private SceneObject? m_npcTriggerGo;
+    private readonly HashSet<uint> m_npcTriggerInside = new();
+    private bool m_npcShowSucc;
+    private bool m_needLeave;
+    private readonly BAsyncOper m_loadModelOper = new();
     private readonly List<CSLevelEventData> m_started = new();
-    private bool m_learning;
-    private GameTimer? m_firstShowTimer;
+
+    public LevelEventMgr()
+    {
+        Add(1, new LevelEventHandleOpenBox());
+        Add(2, new LevelEventHandleEvil());
+        Add(3, new LevelEventHandleShop());
+        Add(4, new LevelEventHandleGetReward());
+        Add(5, new LevelEventHandleLevelUpSkill());
+        Add(6, new LevelEventHandleXyQuickLearnSkill());
+        Add(9, new LevelEventHandleGuide());
+        Add(8, new LevelEventHandleWorldBossLearnSkill());
+        Add(10, new LevelEventHandleWorldBossLearnSkill());
+        Add(11, new LevelEventHandleWorldBossLearnSkill());
+    }
+
+    private void Add(int type, LevelEventHandleBase handle) => m_eventHandles[type] = handle.Init(type, this);
 
     public LevelMgr? Owner => m_owner;
 
+    /// <summary>The event groups started in this stage, copies in order.</summary>
     public IReadOnlyList<CSLevelEventData> Started => m_started;
+
+    public SceneObject? NpcObj => m_npcObj;
+
+    public bool NpcShowSucc => m_npcShowSucc;
+
+    public LevelEventHandleBase? GetHandle(int eventType) => m_eventHandles.TryGetValue(eventType, out LevelEventHandleBase? h) ? h : null;
+
+    private LevelEventHandleLevelUpSkill? LevelUp => GetHandle(LevelEventLevelUpSkill) as LevelEventHandleLevelUpSkill;
 
     public void Init(LevelMgr owner) => m_owner = owner;
 
-    /// <summary>One event group per entry of the player's event list.</summary>
+    /// <summary>One event group per entry of the player's event list, in order.</summary>
     public void ProcessFinStageInfo(CSFinStagePlayerData player)
     {
-        for (int i = 0; i < System.Math.Clamp(player.EventCount, 0, player.EventList.Length); i++)
+        for (int i = 0; i < Math.Clamp(player.EventCount, 0, player.EventList.Length); i++)
         {
-            if (player.EventList[i] is CSLevelEventData e) StartEvent(e);
+            if (player.EventList[i] is CSLevelEventData e) StartEventGroup(e);
         }
     }
 
-    public void StartEvent(CSLevelEventData e)
+    public void StartEventGroup(CSLevelEventData learnData)
     {
-        CSLevelEventData? copy = null;
-        ProtoUtil.Copy(e, ref copy);
-        if (copy is null) return;
-        m_started.Add(copy);
-        int[] skills = LevelNetMsgMgr.Skills(copy.SkillList, copy.SkillCount);
-        switch ((LevelEventType)copy.EventType)
+        CSLevelEventData? data = null;
+        ProtoUtil.Copy(learnData, ref data);
+        if (data is null || GetHandle(data.EventType) is not { } handle) return;
+        m_started.Add(data);
+        handle.OnStartEventGroup(data);
+        LevelEventNpcParam npc = handle.GetNpcParam();
+        if (npc.NpcId != 0)
         {
-            case LevelEventType.LevelEventLevelUpSkill:
-                m_learnSkillQueue.Enqueue(copy);
-                // The first queued choice opens after a real-time delay; the next ones after the success of the previous.
-                if (!m_learning && m_firstShowTimer is null && m_learnSkillQueue.Count == 1)
-                {
-                    float delay = GameAppContext.Current?.GetFloatParam(Config.FuncIdDef.ShowLvUpSelectSkillDelay) ?? 0f;
-                    m_firstShowTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("show level up skill", delay, () =>
-                    {
-                        m_firstShowTimer = null;
-                        ShowNextLearnSkill();
-                    });
-                }
+            GetRootSafely()!.Transform.LocalEulerAngles = npc.Rotation;
+            NpcShow(npc.NpcId, Vector3.One, npc.NeedNpcShowEffect, npc.AlwaysShowNpc, data.EventType);
+        }
 
-                break;
-            case LevelEventType.LevelEventXyQuickLearnSkill:
-                GameEvent.Get<IBattleUI>()?.ShowXyQuickLearnSkill(copy.EventGID, skills.Length, skills);
-                break;
-            case LevelEventType.LevelEventWorldBossInitSkill:
-            case LevelEventType.LevelEventCustomBossInitSkill:
-            case LevelEventType.LevelEventWXDungeonInitSkill:
-                GameEvent.Get<IBattleUI>()?.ShowWorldBossLearnSkill(copy.EventGID, skills.Length, skills);
-                break;
-            default:
-                GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(copy);
-                break;
+        if (handle.NeedColliderGo() && m_owner?.NpcColliderGo is { } collider)
+        {
+            if (!ReferenceEquals(m_npcTriggerGo, collider))
+            {
+                // The relay goes with the map object: a new map starts an empty one.
+                m_npcTriggerGo = collider;
+                m_npcTriggerEnter.Clear();
+                m_npcTriggerInside.Clear();
+            }
+
+            m_npcTriggerEnter.Add(entity => OnEnterGateTrigger(entity, data));
+            collider.SetActive(true);
         }
     }
 
-    public void StartGuideEvent() => StartEvent(new CSLevelEventData { EventType = LevelEventGuide });
+    public void StartGuideEvent(int eventType = LevelEventGuide) => StartEventGroup(new CSLevelEventData { EventType = eventType });
 
-    public bool HaveLearnSkillEvent() => m_learnSkillQueue.Count > 0;
+    public bool HaveLearnSkillEvent() => LevelUp?.HaveLearnSkillEvent() ?? false;
 
-    /// <summary>The next queued level-up choice, shown by the battle windows.</summary>
-    public CSLevelEventData? NextLearnSkillEvent() => m_learnSkillQueue.Count > 0 ? m_learnSkillQueue.Dequeue() : null;
+    /// <summary>A level-up choice is open and not yet accepted.</summary>
+    public bool IsLearning => LevelUp?.IsLearning ?? false;
 
-    /// <summary>A level-up choice is open and not yet learned.</summary>
-    public bool IsLearning => m_learning;
-
-    /// <summary>A choice succeeded: the next queued one opens.</summary>
+    /// <summary>A choice was accepted by the server: every handler hears it.</summary>
     public void OnSelectLevelEvent()
     {
-        m_learning = false;
-        ShowNextLearnSkill();
+        foreach (LevelEventHandleBase h in m_eventHandles.Values) h.OnSelectLevelEvent();
     }
 
     /// <summary>A choice window gave its offer up unanswered: the queue goes on with the next.</summary>
-    public void ReleaseLearnSkill() => OnSelectLevelEvent();
+    public void ReleaseLearnSkill() => LevelUp?.Release();
 
-    private void ShowNextLearnSkill()
+    public SceneObject? GetRootSafely()
     {
-        if (m_learning || NextLearnSkillEvent() is not CSLevelEventData next) return;
-        m_learning = true;
-        GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(next);
+        if (SceneObject.Exists(m_tfRoot)) return m_tfRoot;
+        m_tfRoot = GameAppContext.Current?.Engine.CreateObject("NpcRoot");
+        return m_tfRoot;
+    }
+
+    private Vector3? NpcEffectPos => m_owner?.NpcPosTrans is { } t ? new Vector3(t.Position.X, 0f, t.Position.Z - 1f) : null;
+
+    public void NpcShow(int modelId, Vector3 scale, bool needEffect, bool alwaysShowNpc, int eventType)
+    {
+        if (needEffect && NpcEffectPos is { } at) LevelEventEffects.Play(LevelEventEffects.NpcAppear, at);
+        m_npcShowSucc = false;
+        m_needLeave = false;
+        GameTimerMgr.Instance.DestroyTimer(m_npcShowTimer);
+        m_npcShowTimer = GameTimerMgr.Instance.CreateOnceTimer("LevelEventMgr.npcShow", NpcDelay, () =>
+        {
+            m_npcShowTimer = null;
+            CreateNpcModel(modelId, scale, eventType);
+            m_npcShowSucc = true;
+            if (m_needLeave && !alwaysShowNpc) NpcLeave(needEffect);
+        });
+    }
+
+    public void NpcLeave(bool needEffect)
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_npcLeaveTimer);
+        m_npcLeaveTimer = GameTimerMgr.Instance.CreateOnceTimer("LevelEventMgr.npcLeave", NpcDelay, () =>
+        {
+            m_npcLeaveTimer = null;
+            m_needLeave = true;
+            if (!m_npcShowSucc) return;
+            if (needEffect && NpcEffectPos is { } at) LevelEventEffects.Play(LevelEventEffects.NpcAppear, at);
+            DestroyNpcModel();
+        });
+    }
+
+    public void CreateNpcModel(int modelId, Vector3 scale, int eventType)
+    {
+        string path = ActorLookTables.Current.Models.GetModelConfig(unchecked((uint)modelId))?.ModelFile ?? string.Empty;
+        m_loadModelOper.Begin();
+        DResources.AllocInstanceAsync(path, obj =>
+        {
+            DestroyNpcModel();
+            if (obj is null)
+            {
+                DLogger.Error("load npc model failed: {0}", path);
+                return;
+            }
+
+            m_npcObj = obj;
+            obj.SetLayerRecursively(GameLayer.ActorDefLayer);
+            obj.Transform.LocalScale = scale;
+            if (m_owner?.NpcPosTrans is { } pos) obj.Transform.Position = pos.Position;
+            Vector3 local = obj.Transform.LocalPosition;
+            obj.Transform.LocalPosition = new Vector3(local.X, 0f, local.Z);
+            obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            RefreshRenderShader(obj);
+            GetHandle(eventType)?.OnNpcShow(obj);
+        }, GetRootSafely(), true, m_loadModelOper);
+    }
+
+    public void DestroyNpcModel()
+    {
+        m_loadModelOper.Cancel();
+        if (m_npcObj is null) return;
+        SceneObject obj = m_npcObj;
+        m_npcObj = null;
+        m_npcAnimator = null;
+        VurUtil.SafeDestroy(obj, true);
+    }
+
+    public static void RefreshRenderShader(SceneObject npcObj)
+    {
+        List<MeshRenderer> renderers = npcObj.GetComponentsInChildren<MeshRenderer>(true);
+        if (renderers.Count == 0) return;
+        var light = ActorRenderMgr.Instance.LoadCurrSceneEnvLight();
+        foreach (MeshRenderer r in renderers)
+        {
+            var shaded = new ShaderRenderer(r) { ShaderEnvType = ActorShaderEnvType.EnvNormal };
+            r.ReceiveShadows = false;
+            light?.ApplyRender(shaded.renderer);
+        }
+    }
+
+    public void NpcSetBool(string name, bool val)
+    {
+        if (m_npcObj is null) return;
+        m_npcAnimator ??= m_npcObj.GetComponentInChildren<Animator>(true);
+        m_npcAnimator?.SetBool(name, val);
+    }
+
+    /// <summary>The NPC collider's trigger: the controlled actor fires the event once and the collider goes out.</summary>
+    public void OnEnterGateTrigger(ActorEntity entity, CSLevelEventData data) => OnEnterGateTrigger(entity != null && BattleCoreSys.Instance.GetCurrCtrlEntity() == entity, data);
+
+    /// <summary>An actor entered the NPC collider: only the controlled one fires the event.</summary>
+    public void OnEnterGateTrigger(bool isCtrlActor, CSLevelEventData data)
+    {
+        if (!isCtrlActor) return;
+        if (GetHandle(data.EventType) is { } handle)
+        {
+            handle.OnEnterGateTrigger(data);
+            LevelEventNpcParam npc = handle.GetNpcParam();
+            if (npc.NpcId != 0 && !npc.AlwaysShowNpc) NpcLeave(npc.NeedNpcShowEffect);
+        }
+
+        m_owner?.NpcColliderGo?.SetActive(false);
+    }
+
+    /// <summary>The trigger volume of the NPC collider: an actor standing in its area on the battle plane enters it once until it steps out.</summary>
+    public void CheckNpcTrigger(ActorEntity? actor)
+    {
+        if (actor == null || m_npcTriggerGo is not { } go || !SceneObject.Exists(go) || !go.ActiveInHierarchy || m_npcTriggerEnter.Count == 0) return;
+        Matrix4x4 m = go.Transform.LocalToWorld;
+        Vector3 c = go.Transform.Position, p = BattleCoreUtil.TsToVec(actor.transform.position);
+        float halfX = Vector3.TransformNormal(new Vector3(0.5f, 0f, 0f), m).Length(), halfZ = Vector3.TransformNormal(new Vector3(0f, 0f, 0.5f), m).Length();
+        if (MathF.Abs(p.X - c.X) > halfX || MathF.Abs(p.Z - c.Z) > halfZ)
+        {
+            m_npcTriggerInside.Remove(actor.ActorID);
+            return;
+        }
+
+        if (!m_npcTriggerInside.Add(actor.ActorID)) return;
+        foreach (Action<ActorEntity> enter in m_npcTriggerEnter.ToArray()) enter(actor);
     }
 
     public void OnLeaveLevel()
     {
-        GameTimerMgr.Instance.DestroyTimer(m_firstShowTimer);
-        m_firstShowTimer = null;
-        m_learning = false;
-        m_learnSkillQueue.Clear();
+        GameTimerMgr.Instance.DestroyTimer(m_npcShowTimer);
+        GameTimerMgr.Instance.DestroyTimer(m_npcLeaveTimer);
+        m_npcShowTimer = null;
+        m_npcLeaveTimer = null;
+        foreach (LevelEventHandleBase h in m_eventHandles.Values) h.Clear();
+        DestroyNpcModel();
+        m_npcTriggerEnter.Clear();
+        m_npcTriggerInside.Clear();
+        m_npcTriggerGo = null;
         m_started.Clear();
     }
 }

@@ -55,7 +55,20 @@ public sealed class LevelLogicVisual : IEntityVisual
                 if (!m_isVisitMode && a == BattleCoreSys.Instance.GetCurrCtrlEntity()) LevelNetMsgMgr.Instance.ReportLevelRunDataReq(a);
                 break;
             case EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE when param is ActorEntity revived:
+                PlayReliveEffect(revived);
                 if (revived == BattleCoreSys.Instance.GetCurrCtrlEntity()) GameEvent.Get<IBattleUI>()?.CloseReliveUI();
+                break;
+            case EntityVisualEvent.PVP_BATTLE_PLAYER_KDDATE_CHANGE when param is BattlePvpPlayerInfo kd:
+                GameEvent.Get<Features.PlayModes.IPvpUI>()?.SendBattlePvpPlayerInfo(kd);
+                break;
+            case EntityVisualEvent.LEVEL_SHOW_BEGIN_COUNT_DOWN when param is int left:
+                if (left != 0) GameEvent.Get<IBattleUI>()?.OnEnterStageLeftTime(unchecked((uint)left), false);
+                break;
+            case EntityVisualEvent.LEVEL_START_LEVEL_EVENT when param is LevelEventParam e:
+                StartLevelEvent(e);
+                break;
+            case >= EntityVisualEvent.LEVEL_MIJING_SCORE_CHANGE and <= EntityVisualEvent.LEVEL_MIJING_NEED_PASUE_IN_SELECT_SKILL_UI:
+                if (BattleSys.Instance.IsInBattle && BattleSys.Instance.IsMiJing) OnMiJingEvent((EntityVisualEvent)eventId, param);
                 break;
             case EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE when param is ExpParam exp:
                 BattleSys.Instance.GetRunData(exp.roleId)?.OnLevelResult(exp.newLv, unchecked((uint)exp.newExp));
@@ -67,6 +80,51 @@ public sealed class LevelLogicVisual : IEntityVisual
                 GameEvent.Get<Features.PlayModes.IPvpUI>()?.SendBattlePvpPlayerInfo(pvp);
                 break;
         }
+    }
+
+    /// <summary>The main player's level-up offer from the battle becomes a level-up event group.</summary>
+    private static void StartLevelEvent(LevelEventParam e)
+    {
+        if (!BattleSys.Instance.IsInBattle || BattleSys.Instance.GetMainPlayerEntity() is not PlayerEntity main || main.CreateData.m_playerParam?.roleId != e.RoleId) return;
+        var data = new net.CSLevelEventData { EventGID = e.GID, EventType = LevelEventMgr.LevelEventLevelUpSkill };
+        int n = System.Math.Min(e.SkillList.Count, data.SkillList.Length);
+        for (int i = 0; i < n; i++) data.SkillList[i] = e.SkillList[i];
+        data.SkillCount = n;
+        BattleSys.Instance.GetLevelMgr().EventMgr.StartEventGroup(data);
+    }
+
+    private static void OnMiJingEvent(EntityVisualEvent id, object? param)
+    {
+        Features.PlayModes.IMiJingUI? ui = GameEvent.Get<Features.PlayModes.IMiJingUI>();
+        switch (id)
+        {
+            case EntityVisualEvent.LEVEL_MIJING_SCORE_CHANGE when param is int score && score != 0:
+                ui?.ShowMiJingScoreChange(score);
+                break;
+            case EntityVisualEvent.LEVEL_MIJING_REMAIN_MONSTER_CNT when param is int left:
+                ui?.ShowRemainMonsterCnt(left);
+                break;
+            case EntityVisualEvent.LEVEL_MIJING_TIPS_CHANGE when param is MiJingTipsType tips && tips != 0:
+                ui?.ShowTipsChange(tips);
+                break;
+            case EntityVisualEvent.LEVEL_MIJING_ENTER_NEXT_STAGE:
+                ui?.EnterNextStage();
+                break;
+            case EntityVisualEvent.LEVEL_MIJING_NEED_PASUE_IN_SELECT_SKILL_UI when param is bool need:
+                ui?.NeedPauseBattle(PvpLevelUpChoiceShown() || need);
+                break;
+        }
+    }
+
+    /// <summary>Whether the PvP level-up random-skill window is shown; the battle windows set it.</summary>
+    public static System.Func<bool> PvpLevelUpChoiceShown { get; set; } = static () => false;
+
+    private static void PlayReliveEffect(ActorEntity revived)
+    {
+        if (!Presentation.Actors.ActorManager.HasInstance || !Presentation.Effects.EffectSys.HasInstance) return;
+        Presentation.Actors.GameActor? actor = Presentation.Actors.ActorManager.Instance.GetActorByEntity(revived);
+        if (actor == null || Presentation.Models.ActorLookTables.Current.GetCommonEffectConfig(1) is not { } cfg) return;
+        Presentation.Effects.EffectSys.Instance.CreateWorldPosEffect(cfg.EffectPath, null, actor.Position, actor.Forward, cfg.Scale, cfg.DurTime, cfg.DelayDestroyTime, 0f);
     }
 
     /// <summary>A drop for the signed-in role (the loot manager listens).</summary>

@@ -6,13 +6,13 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Rendering3D;
 using VurGame.App;
+using VurGame.Assets.Resources;
 
 namespace VurGame.Battle.Flow;
 
 /// <summary>
-/// The current map: its obstacle grid from the level data, the map object with its gates and colliders, and the
-/// water tile of a cell. Until the map backgrounds exist as assets, the map object is drawn from the map's collider
-/// set: a ground, its walls and the two gate objects.
+/// The current map: its obstacle grid from the level data, the background object with its icons, gates and colliders,
+/// the walls drawn from the map's collider set, and the water tile of a cell.
 /// </summary>
 public sealed class LevelMapCreater
 {
@@ -34,7 +34,15 @@ public sealed class LevelMapCreater
     /// <summary>The open gate's trigger area on the battle plane (centre x, z and half sizes); none without a gate.</summary>
     public (Vector2 Centre, Vector2 Half)? GateOpenArea { get; private set; }
 
-    public Vector3? NpcPos { get; private set; }
+    public SceneObject? GoGateOpenCollider { get; private set; }
+
+    public SceneObject? GoGateCloseCollider { get; private set; }
+
+    /// <summary>Where in-level event NPCs stand.</summary>
+    public Transform? NpcPosTrans { get; private set; }
+
+    /// <summary>The NPC's trigger object, kept hidden until an event arms it.</summary>
+    public SceneObject? NpcColliderGo { get; private set; }
 
     public bool BuildMapGridInfo(int mapID)
     {
@@ -95,25 +103,70 @@ public sealed class LevelMapCreater
         GameEngine? engine = GameAppContext.Current?.Engine;
         LevelColliderData? colliders = (BattleCoreSys.Instance.Driver ?? BattleCoreMgr.HostDriver)?.LoadLevelColliderData("Level_" + CurMapCfg.MapID);
         if (engine is null || colliders is null) return false;
-        GoMapBase = engine.CreateObject("MapBase", parent);
-        float width = CurMapCfg.Width, depth = CurMapCfg.Height * 1.23f;
-        Box(engine, "Ground", GoMapBase, new Vector3(0, -0.05f, 0), new Vector3(width + 2, 0.1f, depth + 2), GroundColor);
+        string?[] paths = CurMapCfg.BackgroundPath ?? System.Array.Empty<string?>();
+        string path = mapResIdx >= 0 && mapResIdx < paths.Length ? paths[mapResIdx] ?? string.Empty : string.Empty;
+        SceneObject? loaded = string.IsNullOrEmpty(path) ? null : DResources.AllocInstance(path, parent);
+        // MEND: a map without its background asset is drawn from its collider set (ground, walls, gates) rather than not started.
+        bool drawn = loaded is null;
+        SceneObject mapBase = loaded ?? engine.CreateObject("MapBase", parent);
+        if (drawn)
+        {
+            DLogger.Warning("map background {0} missing: drawn from the collider set", path);
+            float width = CurMapCfg.Width, depth = CurMapCfg.Height * 1.23f;
+            Box(engine, "Ground", mapBase, new Vector3(0, -0.05f, 0), new Vector3(width + 2, 0.1f, depth + 2), GroundColor);
+        }
+
+        BindMapObject(mapBase, bShowBossIcon, bShowLevelNum, bShowTongGuan, lvStr);
+        SceneObject walls = engine.CreateObject("Scene", mapBase);
         foreach (LevelCollider c in colliders.m_collider)
         {
             (Vector2 centre, Vector2 half) = Bounds(c);
             if (c.name == LevelCollider.GateCloseName)
             {
-                GoGateClose = Box(engine, "GateClose", GoMapBase, new Vector3(centre.X, 0.6f, centre.Y), new Vector3(half.X * 2, 1.2f, half.Y * 2), GateClosedColor);
-                GoGateOpen = Box(engine, "GateOpen", GoMapBase, new Vector3(centre.X, 0.05f, centre.Y), new Vector3(half.X * 2, 0.1f, half.Y * 2 + 1f), GateOpenColor);
-                GoGateOpen.SetActive(false);
                 GateOpenArea = (centre, new Vector2(half.X, half.Y + 1f));
+                if (!drawn) continue;
+                GoGateClose = Box(engine, "gateclose", mapBase, new Vector3(centre.X, 0.6f, centre.Y), new Vector3(half.X * 2, 1.2f, half.Y * 2), GateClosedColor);
+                GoGateOpen = Box(engine, "gateopen", mapBase, new Vector3(centre.X, 0.05f, centre.Y), new Vector3(half.X * 2, 0.1f, half.Y * 2 + 1f), GateOpenColor);
+                GoGateOpen.SetActive(false);
                 continue;
             }
 
-            Box(engine, c.name, GoMapBase, new Vector3(centre.X, 0.5f, centre.Y), new Vector3(half.X * 2, 1f, half.Y * 2), WallColor);
+            Box(engine, c.name, walls, new Vector3(centre.X, 0.5f, centre.Y), new Vector3(half.X * 2, 1f, half.Y * 2), WallColor);
         }
 
         return true;
+    }
+
+    /// <summary>Takes a background object as the map's: its icons shown as asked, its gates and colliders kept; each child may be missing.</summary>
+    public void BindMapObject(SceneObject root, bool bShowBossIcon, bool bShowLevelNum, bool bShowTongGuan, string lvStr)
+    {
+        GoMapBase = root;
+        root.Find("Icon/BossIcon")?.SetActive(bShowBossIcon);
+        root.Find("Icon/LevelIcon")?.SetActive(bShowLevelNum);
+        Engine.UI.Text? text = root.Find("Icon/LevelIcon/Text")?.GetComponent<Engine.UI.Text>();
+        SceneObject? cleared = root.Find("Icon/LevelIcon/zd_tongguan");
+        if (text is not null && bShowLevelNum)
+        {
+            if (cleared is not null)
+            {
+                cleared.SetActive(bShowTongGuan);
+                text.Object.SetActive(!bShowTongGuan);
+            }
+            else if (bShowTongGuan)
+            {
+                lvStr = GameAppContext.Current?.GetText((int)Config.TextDefine.ID_LABEL_COMM_COMPLETE_LEVEL) ?? lvStr;
+            }
+
+            text.Value = lvStr;
+        }
+
+        GoGateOpen = root.Find("Gate/gateopen");
+        GoGateClose = root.Find("Gate/gateclose");
+        GoGateCloseCollider = root.Find("Collider/GateClose");
+        GoGateOpenCollider = root.Find("Collider/GateOpen");
+        NpcColliderGo = root.Find("Collider/Npc");
+        NpcPosTrans = NpcColliderGo?.Transform;
+        NpcColliderGo?.SetActive(false);
     }
 
     private static (Vector2 Centre, Vector2 Half) Bounds(LevelCollider c)
@@ -150,6 +203,10 @@ public sealed class LevelMapCreater
         GoMapBase = null;
         GoGateOpen = null;
         GoGateClose = null;
+        GoGateOpenCollider = null;
+        GoGateCloseCollider = null;
+        NpcPosTrans = null;
+        NpcColliderGo = null;
         GateOpenArea = null;
     }
 }

@@ -39,6 +39,10 @@ public sealed partial class LevelMgr
 
     public LevelMapCreater MapCreater => m_mapCreater;
 
+    public Engine.Core.Transform? NpcPosTrans => m_mapCreater.NpcPosTrans;
+
+    public Engine.Core.SceneObject? NpcColliderGo => m_mapCreater.NpcColliderGo;
+
     public void Init() => EventMgr.Init(this);
 
     public LevelStatus Status
@@ -235,6 +239,7 @@ public sealed partial class LevelMgr
     public void OnUpdate()
     {
         CheckGateTrigger();
+        EventMgr.CheckNpcTrigger(BattleCoreSys.Instance.GetCurrCtrlEntity());
         if (!GameClient.Instance.IsEntered) return;
         if (m_status is not (LevelStatus.StatusWaitFinStage or LevelStatus.StatusWaitGoNext)) return;
         if (!IsStatusTimeout()) return;

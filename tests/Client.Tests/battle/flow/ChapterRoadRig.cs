@@ -62,7 +62,9 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         m_levelOptions = Options(level);
         if (peerHttpBase is null) StartPeer();
         Desktop = new Platform.Host.DesktopHost(Host.Engine, urlOpener: new NoUrlOpener());
-        GameAppRoot.InitHost(Host.Engine, Desktop, null);
+        // The battle's scene templates (map backgrounds) come from the content folder as the game's plain mode reads them.
+        GameAppRoot.InitHost(Host.Engine, Desktop, new VurGame.Assets.AssetSystem(Host.Engine, new VurGame.Host.Startup.GameCoreConfig { UseAssetBundle = false },
+            new VurGame.Assets.Bundles.XxteaBundleCipher(VurGame.Assets.Bundles.XxteaBundleCipher.DefaultBundleKey), VurGame.Config.BLoggerConfigLog.Instance));
         BattleCoreSys.Assets = new FolderBattleAssetSource(RepositoryPaths.BuiltGame);
         ResetCoreTables();
         Context = GameAppRoot.CreateContext(Host.Engine, Desktop, new GameAppStart
@@ -216,6 +218,9 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
                 Host.Step();
                 m_frames++;
+                // While the peer checks the stage on its workers, game time is held near real time, so a slow check
+                // under load does not run the stage's clock out.
+                if (Level.Status is LevelStatus.StatusWaitFinStage or LevelStatus.StatusWaitGoNext) System.Threading.Thread.Sleep(4);
             }
         }
         finally

@@ -28,6 +28,14 @@ public sealed class ChapterRoadTests
         Assert.Equal(1, BattleSys.Instance.CurrChapter);
         Assert.Equal(0, BattleSys.Instance.GetCurProcess());
         Assert.Equal(101, rig.Level.GetCurMapId());
+        // The stage's background asset with its children: the next stage is the boss's, so its icon shows.
+        Engine.Core.SceneObject map = rig.Level.MapCreater.GoMapBase!;
+        Assert.StartsWith("Stage101_", map.Name, System.StringComparison.Ordinal);
+        Assert.True(map.Find("Icon/BossIcon")!.ActiveSelf);
+        Assert.False(map.Find("Icon/LevelIcon")!.ActiveSelf);
+        Assert.Same(map.Find("Gate/gateclose"), rig.Level.MapCreater.GoGateClose);
+        Assert.NotNull(rig.Level.NpcColliderGo);
+        Assert.False(rig.Level.NpcColliderGo!.ActiveSelf);
 
         // Stage 1: fight to the end; the peer re-runs the battle and accepts it; the gate opens; walk through it.
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted");

@@ -1,0 +1,72 @@
+using System.Collections.Generic;
+using net;
+using VurGame.App;
+using VurGame.Config;
+
+namespace VurGame.Battle.Flow;
+
+/// <summary>
+/// Event 5: level-up skill choices, queued. The first opens after a delay of unscaled time; each next one right after
+/// the server accepted the previous choice.
+/// </summary>
+public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
+{
+    private readonly Queue<CSLevelEventData> m_toLearnSkills = new();
+    private GameTimer? m_checkLearnSkillTimer;
+    private bool m_isLearning;
+
+    public bool IsLearning => m_isLearning;
+
+    public int QueuedCount => m_toLearnSkills.Count;
+
+    protected override void InitSub() => GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, OnLearnSkillSuccess);
+
+    public override void OnStartEventGroup(CSLevelEventData learnData)
+    {
+        if (BattleSys.Instance.IsPvp && BattleCoreSys.Instance.IsTraceReadyStatus) return;
+        m_toLearnSkills.Enqueue(learnData);
+        if (!GameTimer.IsNull(m_checkLearnSkillTimer)) return;
+        m_checkLearnSkillTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("check learn skill timer", FloatParam(FuncIdDef.ShowLvUpSelectSkillDelay), OnCheckLearnSkill);
+    }
+
+    private void OnCheckLearnSkill()
+    {
+        if (m_toLearnSkills.Count > 0 && !m_isLearning)
+        {
+            CSLevelEventData next = m_toLearnSkills.Dequeue();
+            GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(next);
+            m_isLearning = true;
+        }
+
+        GameTimerMgr.Instance.DestroyTimer(m_checkLearnSkillTimer);
+        m_checkLearnSkillTimer = null;
+    }
+
+    private void OnLearnSkillSuccess()
+    {
+        m_isLearning = false;
+        if (m_toLearnSkills.Count == 0 && BattleSys.Instance.IsMiJing && BattleSys.Instance.IsInBattle)
+        {
+            GameEvent.Get<Features.PlayModes.IMiJingUI>()?.StopPauseBattle(true);
+        }
+    }
+
+    public override void OnSelectLevelEvent() => OnCheckLearnSkill();
+
+    /// <summary>A choice window gave its offer up unanswered: the next queued choice may open.</summary>
+    public void Release()
+    {
+        m_isLearning = false;
+        OnCheckLearnSkill();
+    }
+
+    public bool HaveLearnSkillEvent() => m_toLearnSkills.Count > 0;
+
+    public override void Clear()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_checkLearnSkillTimer);
+        m_checkLearnSkillTimer = null;
+        m_isLearning = false;
+        m_toLearnSkills.Clear();
+    }
+}
