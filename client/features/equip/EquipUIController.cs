@@ -29,6 +29,7 @@ public sealed class EquipUIController(UIManager mgr) : IUiController
         _mgr.EventBus.AddListener(IEquipUI_Event.ShowEquipPropertyDetailUI, new System.Action<EquipPropertyDetailParam>(ShowEquipPropertyDetailUI));
         _mgr.EventBus.AddListener(IEquipUI_Event.ShowXiLianUI, new System.Action<uint>(ShowXiLianUI));
         _mgr.EventBus.AddListener(IEquipUI_Event.CloseXiLianUI, new System.Action(CloseXiLianUI));
+        _mgr.EventBus.AddListener(IEquipUI_Event.OnItemComboundSuccess, new System.Action<uint, uint>(ShowStoneCompoundResult));
         _mgr.Services.Set<IItemTips>(new EquipItemTips(_mgr));
     }
 
@@ -41,6 +42,9 @@ public sealed class EquipUIController(UIManager mgr) : IUiController
     public void ShowXiLianUI(uint itemGid) => _mgr.ShowWindow<EquipXiLianUI>()?.Init(itemGid);
 
     public void CloseXiLianUI() => _mgr.CloseWindow<EquipXiLianUI>();
+
+    /// <summary>Opens the compound result window on the old and the new stone.</summary>
+    public void ShowStoneCompoundResult(uint oldItemId, uint newItemId) => _mgr.ShowWindow<StoneCompoundResultUI>()?.Init(oldItemId, newItemId);
 
     /// <summary>Opens (or refills) the attribute detail window.</summary>
     public void ShowEquipPropertyDetailUI(EquipPropertyDetailParam param) => _mgr.ShowWindow<EquipPropertyDetailUI>()?.Init(param);

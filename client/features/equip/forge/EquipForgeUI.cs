@@ -28,8 +28,8 @@ public enum EquipForgeType
 
 /// <summary>
 /// The forge window over the worn pieces: the list of pieces (the current one first when it opens), the header, five
-/// tabs and the panel of the open one. Level-up and reforge are drawn here; every request goes through the equipment
-/// requests and the window redraws on their events and on the bag's change.
+/// tabs and the panel of the open one. Level-up, reforge and star are drawn here, inlay and infusion in the other parts;
+/// every request goes through the equipment requests and the window redraws on their events and on the bag's change.
 /// </summary>
 [UILayout("ui/EquipForgeUI.json")]
 public sealed partial class EquipForgeUI : UIWindow
@@ -124,6 +124,7 @@ public sealed partial class EquipForgeUI : UIWindow
         m_loopListViewWidget = CreateWidget<UILoopListViewWidget<ForgeBagEquipItemGroup>>(m_scrollEquip.Object);
         m_loopListViewWidget?.LoopRectView.InitListView(int.MaxValue, OnGetRow);
         m_curChooseEquipItem = CreateWidgetByType<EquipItem>(m_goEquipNode.GetComponent<RectTransform>());
+        BindZhuHun();
         if (CreateWidgetByType<CurrencyDisplayBlock>(m_goTopInfo.GetComponent<RectTransform>()) is { } bar)
         {
             bar.SetNotShowTopDisplayItemType(TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA, TopDisplayItemType.TOP_DIS_ITEM_TYPE_EXP);
@@ -296,6 +297,12 @@ public sealed partial class EquipForgeUI : UIWindow
                 ShowUpStarInfo();
                 if (m_textEquipDes.Rect is { } d2) d2.AnchoredPosition = new System.Numerics.Vector2(72f, -22f);
                 m_rectName.AnchoredPosition = new System.Numerics.Vector2(-150f, 70f);
+                break;
+            case EquipForgeType.Inlay:
+                ShowInlayInfo();
+                break;
+            case EquipForgeType.ZhuHun:
+                ShowZhuHunInfo();
                 break;
         }
 

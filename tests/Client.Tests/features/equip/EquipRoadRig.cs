@@ -16,7 +16,8 @@ namespace Client.Tests.Features.Equip;
 
 /// <summary>
 /// A signed-in client on the loopback peer with the sample content's packed tables on both sides and the equipment
-/// side of the peer, at a role level the test chooses; the role page is the current home page.
+/// side of the peer, at a role level the test chooses; the role page is the current home page. Texts and parameters
+/// are the sample content's (English).
 /// </summary>
 internal sealed class EquipRoadRig : IDisposable
 {
@@ -27,11 +28,14 @@ internal sealed class EquipRoadRig : IDisposable
     {
         TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
         var source = new FolderConfigSource(m_tables.Path);
+        var util = new ResBinUtil(source, BLoggerConfigLog.Instance);
         Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, host,
             progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Load(Path.Combine(RepositoryPaths.Content, "tables", "FuncOpenConfig.json")) },
-            items: new ItemPeerOptions { Rules = new ItemRules(source) });
+            items: new ItemPeerOptions { Rules = new ItemRules(source) },
+            texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));
         Equip = new EquipPeer(Rig.Login, Rig.Items, new EquipRules(source), random ?? new Random(7));
-        Rig.Context.Tables = new ResBinUtil(source, BLoggerConfigLog.Instance);
+        Rig.Context.Tables = util;
+        Rig.Context.Params = new ParamConfigMgr(util);
         Rig.ReachSignedIn("smith", "pw");
         RoleId = DataCenterSys.Instance.CurPlayerData!.roleid;
         Session = Rig.Server.Sessions.Single(s => Rig.Login.RoleOf(s) == RoleId);
@@ -40,6 +44,7 @@ internal sealed class EquipRoadRig : IDisposable
         home.HanldeEquipPage();
         Rig.Host.StepSeconds(1.0);
         Page = (EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
+        CloseFunctionNotices();
         Rig.Tips.Clear();
     }
 
@@ -93,6 +98,16 @@ internal sealed class EquipRoadRig : IDisposable
     {
         Rig.Until(() => Window<WaitingUI>() is null, "busy overlay gone");
         Rig.Host.Click(widget.RootObject!.Path + (path.Length > 0 ? "/" + path : string.Empty));
+    }
+
+    /// <summary>Closes the notices of functions the role's level opened.</summary>
+    public void CloseFunctionNotices()
+    {
+        for (int i = 0; i < 200 && Window<FuncOpenUI>() is { } notice; i++)
+        {
+            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) Rig.Click(notice, "m_btnBkg");
+            Rig.Host.StepSeconds(0.1);
+        }
     }
 
     /// <summary>Clicks a widget's own object (list cells and tabs share their names).</summary>

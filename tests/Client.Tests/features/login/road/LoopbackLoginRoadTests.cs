@@ -35,7 +35,8 @@ public sealed class LoopbackLoginRoadTests
 
     internal sealed class Rig : LoginRoadRig, IDisposable
     {
-        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null)
+        public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
+            TextConfigMgr? texts = null)
             : base(host ?? new HeadlessHost())
         {
             Host.ExpectError("|");
@@ -67,7 +68,7 @@ public sealed class LoopbackLoginRoadTests
                 new ResDef.FuncParamConfig { FuncID = 33, FuncVal = 14 }, new ResDef.FuncParamConfig { FuncID = 17, FuncVal = 10 },
                 new ResDef.FuncParamConfig { FuncID = 176, FuncVal = 1 })));
             Bridge = new TestBridge();
-            var ui = new UISys(Host.Engine, new GameEventBus());
+            var ui = new UISys(Host.Engine, new GameEventBus(), texts: texts is null ? null : new TextConfigUITexts(texts));
             Context = new GameAppContext(Host.Engine, Bridge)
             {
                 Ui = ui,
@@ -78,6 +79,7 @@ public sealed class LoopbackLoginRoadTests
                 UserDataFolder = Host.UserDataFolder,
                 DevelopmentBuild = development,
                 ShowFps = showFps,
+                Texts = texts,
             };
             Context.Dialogs = new UiAppDialogs(ui);
             GameTips.Shown += Tips.Add;

@@ -1,0 +1,110 @@
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.Config;
+using VurGame.Features.Equip;
+using VurGame.Features.Items;
+
+namespace Client.Tests.Features.Equip;
+
+/// <summary>Stones against the local peer, by clicks: the inlay tab, its chooser, compounding and its result window.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class EquipStoneRoadTests
+{
+    private static uint Owned(EquipRoadRig rig, uint itemId) => rig.Bag.GetItemNum(itemId);
+
+    [Fact]
+    public void A_stone_is_removed_to_the_bag_and_inlaid_again_from_the_chooser()
+        => FreshClient.Run(typeof(EquipStoneRoadTests), nameof(InlayAndRemove));
+
+    internal static void InlayAndRemove()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
+        uint gid = weapon.ItemGID;
+        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, weapon);
+        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
+        rig.CloseRules();
+        rig.ClickWidget(forge.Taps[(int)EquipForgeType.Inlay]!);
+        Assert.True(forge.Shows("inlay"));
+
+        // The sword's three holes: the attack stone, the guard stone, and a hole that opens at level 20 (the piece is level 1).
+        EquipStoneItem[] holes = forge.StoneItems.Where(s => s!.RootObject!.ActiveSelf).Select(s => s!).ToArray();
+        Assert.Equal(3, holes.Length);
+        Assert.Equal(new uint[] { 3001, 3101, 0 }, holes.Select(h => h.StoneId));
+        Assert.True(holes[0].Shows("stone") && holes[0].Shows("remove") && !holes[0].Shows("inlay"));
+        Assert.Equal(EquipStoneItem.InlaidSize, holes[0].BackgroundSize);
+        Assert.True(holes[2].Shows("closed"));
+        Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_EQUIP_UNLOCK_LEVEL, 20), holes[2].OpenLevelText);
+        // 35.7 attack and 0.08 critical read "35" and "8%".
+        Assert.Equal(new[] { "攻击 Attack：35", "暴击 Critical：8%" }, holes[0].PropertyLines.Select(l => l!.Text));
+
+        // Remove: the stone goes back to the bag and the hole shows its add button.
+        uint owned = Owned(rig, 3001);
+        rig.Click(holes[0], "m_goHasStone/m_btnUnInlay");
+        rig.Rig.Until(() => Owned(rig, 3001) == owned + 1, "stone back in the bag");
+        rig.Rig.Until(() => forge.StoneItems[0]!.StoneId == 0, "hole drawn empty");
+        Assert.True(forge.StoneItems[0]!.Shows("open"));
+
+        // Add: the chooser lists the attack stones owned, with their count; inlay closes it and the hole holds the stone.
+        rig.Click(forge.StoneItems[0]!, "m_goUnLock/m_btnAdd");
+        EquipChooseStoneUI chooser = rig.Window<EquipChooseStoneUI>()!;
+        EquipStoneItem choice = chooser.Stones.Single()!;
+        Assert.Equal(3001u, choice.StoneId);
+        Assert.True(choice.Shows("inlay") && !choice.Shows("remove"));
+        Assert.Equal(EquipStoneItem.ChoosableSize, choice.BackgroundSize);
+        rig.Click(choice, "m_goHasStone/m_btnInlay");
+        Assert.Null(rig.Window<EquipChooseStoneUI>());
+        rig.Rig.Until(() => forge.StoneItems[0]!.StoneId == 3001, "stone inlaid");
+        Assert.Equal(owned, Owned(rig, 3001));
+        GoodsInfo piece = rig.Bag.GetItemDataByGID(gid, true)!;
+        Assert.Equal(3001u, EquipForgeUI.StoneInHole(piece.StoneCnt, piece.EquipHoleStone, 1));
+    }
+
+    [Fact]
+    public void Three_equal_stones_compound_into_the_next_and_the_result_window_compares_them()
+        => FreshClient.Run(typeof(EquipStoneRoadTests), nameof(Compound));
+
+    internal static void Compound()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        EquipFuncBtnItem button = rig.Page.FuncBtns[(int)EquipBtnType.StoneCompound]!;
+        rig.Page.ShowFuncBtns();
+        rig.CloseFunctionNotices();
+        rig.ClickWidget(button);
+        StoneCompoundUI window = rig.Window<StoneCompoundUI>()!;
+        Assert.Equal(3, window.MaxSelectStoneCnt);
+        // A unit per stone: three attack stones (compoundable, first) and two guard stones.
+        Assert.Equal(new uint[] { 3001, 3001, 3001, 3101, 3101 }, window.Units.Select(u => u.ItemID));
+        Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_CHOOSE_WANT_TO_COMBOUND_EQUIP), window.TipText);
+        Assert.False(window.CompoundShown);
+
+        window.OnClickUnit(0);
+        Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_PUTIN_SAME_EQUIP), window.TipText);
+        rig.Rig.Tips.Clear();
+        window.OnClickUnit(3);
+        Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_EQUIP_CAN_NOT_COMBOUND), rig.Rig.Tips.Single());
+        window.OnClickUnit(1);
+        window.OnClickUnit(2);
+        Assert.Equal(new uint[] { 0, 1, 2 }, window.Selection);
+        Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_CLICK_COMBOUND_EQUIP), window.TipText);
+        Assert.True(window.CompoundShown);
+
+        rig.Click(window, "m_rectContainer/m_btnCompound");
+        rig.Rig.Until(() => rig.Window<StoneCompoundResultUI>() is not null, "result window");
+        Assert.Empty(window.Selection);
+        Assert.Equal(0u, rig.Bag.GetItemNum(3001));
+        Assert.Equal(1u, rig.Bag.GetItemNum(3002));
+        rig.Rig.Until(() => window.Units.Count == 3, "list drawn from the push");
+
+        StoneCompoundResultUI result = rig.Window<StoneCompoundResultUI>()!;
+        Assert.Equal("Attack Stone II", result.NameText);
+        Assert.False(result.CloseShown);
+        rig.Rig.Host.StepSeconds(StoneCompoundResultUI.MergeTime + 0.2);
+        Assert.True(result.CloseShown && result.BottomShown);
+        Assert.Equal(new[] { ("攻击 Attack", " +35", " +80"), ("暴击 Critical", " +8%", " +12%") }, result.Lines_.Select(l => l!.Texts));
+        rig.Click(result, "m_rectRoot/m_btnClose");
+        Assert.Null(rig.Window<StoneCompoundResultUI>());
+    }
+}
