@@ -229,16 +229,45 @@ public sealed partial class PlayerEquipData
         uint wornLevel = worn?.Level ?? 0;
         float candidate = GetFightByGoodsInfo(info, System.Math.Max(info.Level, wornLevel));
         float wornScore = worn is null ? 0f : GetFightByGoodsInfo(worn, wornLevel);
-        foreach (GoodsInfo other in GetAllEquipDatas())
+        // No other wearable piece of the position may score more.
+        return !(BestWearableFight(info.EquipPos, wornLevel) > candidate) && candidate > wornScore;
+    }
+
+    private readonly float[] m_bestFight = new float[SlotCount];
+    private int m_bestFightVersion = -1;
+    private uint m_bestFightLevel;
+
+    // PERF: the best score of each position is worked out once per bag state and player level, not once per bag cell
+    // over every piece (1,024 entries made each role-page refresh scan the bag for each shown cell).
+    private float BestWearableFight(EquipPosDefine pos, uint wornLevel)
+    {
+        int p = (int)pos;
+        if (p < 1 || p >= SlotCount)
         {
-            if (other.EquipPos == info.EquipPos && GetFightByGoodsInfo(other, System.Math.Max(other.Level, wornLevel)) > candidate
-                && PlayerLevel >= (uint)(other.ConfigData?.WearMinLv ?? 1))
+            float best = float.NegativeInfinity;
+            foreach (GoodsInfo other in GetAllEquipDatas())
             {
-                return false;
+                if (other.EquipPos == pos && PlayerLevel >= (uint)(other.ConfigData?.WearMinLv ?? 1)) best = System.MathF.Max(best, GetFightByGoodsInfo(other, System.Math.Max(other.Level, wornLevel)));
+            }
+
+            return best;
+        }
+
+        if (m_bestFightVersion != m_version || m_bestFightLevel != PlayerLevel)
+        {
+            m_bestFightVersion = m_version;
+            m_bestFightLevel = PlayerLevel;
+            System.Array.Fill(m_bestFight, float.NegativeInfinity);
+            foreach (GoodsInfo other in GetAllEquipDatas())
+            {
+                int at = (int)other.EquipPos;
+                if (at < 1 || at >= SlotCount || PlayerLevel < (uint)(other.ConfigData?.WearMinLv ?? 1)) continue;
+                uint level = System.Math.Max(other.Level, GetEquippedEquipDataByPos(other.EquipPos)?.Level ?? 0);
+                m_bestFight[at] = System.MathF.Max(m_bestFight[at], GetFightByGoodsInfo(other, level));
             }
         }
 
-        return candidate > wornScore;
+        return m_bestFight[p];
     }
 
     /// <summary>Whether an up-star reply from <paramref name="oldStarLv"/> crossed a wake-up star level of the piece or of the weakest other slot.</summary>

@@ -50,11 +50,15 @@ public sealed partial class PlayerEquipData
     /// <summary>The equipment fight value of the last worn-equipment record.</summary>
     public uint EquipFight => m_equipFight;
 
+    // Counts the changes of the bag and the worn set; what is worked out from them once is kept for one count.
+    private int m_version;
+
     private static uint PlayerLevel => DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } p ? p.Level : 1;
 
     /// <summary>Applies a worn-equipment record: the six slots are rebuilt and the infusion counts follow.</summary>
     public void UpdateEquipData(CSEquipData equipData, bool needNotify)
     {
+        m_version++;
         for (int pos = 1; pos < SlotCount; pos++)
         {
             m_equipList[pos].ClearData();
@@ -89,6 +93,7 @@ public sealed partial class PlayerEquipData
     /// </summary>
     public void UpdateBagItemData(CSBagData bagData, bool isDirty)
     {
+        m_version++;
         int count = System.Math.Min(bagData.ItemCnt, bagData.ItemData.Length);
         if (!isDirty && bagData.IsAll != 0)
         {

@@ -313,6 +313,13 @@ public sealed class PlayerEquipDataTests
         Assert.False(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(2, false)));
         Assert.False(data.CheckCanEquipByPos(EquipPosDefine.EquipCloth));
 
+        // A stronger robe coming into the bag takes the better mark from the robe of GID 2 at once.
+        data.UpdateEquipData(Worn(), true);
+        Assert.True(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(2, false)));
+        data.UpdateBagItemData(Bag(0, EquipRecord(10, Robe, level: 9)), true);
+        Assert.False(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(2, false)));
+        Assert.True(data.CheckCanChangeEquippingEquip(data.GetItemDataByGID(10, false)));
+
         // A star level that did not change crosses nothing.
         Assert.False(data.CheckCanWakeUp(0, 9));
         Assert.False(data.CheckCanWakeUp(0, 12345));

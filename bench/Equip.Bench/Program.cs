@@ -1,0 +1,170 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using Bench.Shared;
+using Engine.Backends;
+using Engine.Backends.Headless;
+using Engine.Backends.Raylib;
+using Engine.Core;
+using Engine.UI.Controls;
+using net;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Equip;
+using VurGame.Host;
+using VurGame.UI;
+using GameTime = VurGame.App.GameTime;
+
+namespace Equip.Bench;
+
+/// <summary>
+/// The role page over a signed-in player with 1,024 bag entries (a third of them equipment) and six worn pieces, over
+/// the sample tables: the page's full refresh timed one by one, then frames scrolling the bag list up and down.
+/// "--headless" measures the engine side alone; otherwise the Raylib window draws it.
+/// </summary>
+internal static class Program
+{
+    private const int BagEntries = 1024;
+    private const int Refreshes = 200;
+
+    private static int Main(string[] args)
+    {
+        if (!WindowBench.TryParse(args, "Equip.Bench", out bool headless, out int frames)) return 2;
+
+        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "equip bench" }));
+        if (backend is null) return 1;
+
+        using (backend)
+        using (var engine = new GameEngine(new EngineOptions
+        {
+            Backend = backend,
+            ContentFolder = WindowBench.FindContent("fonts"),
+            UserDataFolder = Path.Combine(Path.GetTempPath(), "equip-bench"),
+            LogToFile = false,
+        }))
+        {
+            engine.Time.TargetFrameRate = 0;
+            var util = new ResBinUtil(new FolderConfigSource(AppContext.BaseDirectory), BLoggerConfigLog.Instance);
+            var texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US));
+            var sys = new UISys(engine, new GameEventBus(), texts: new TextConfigUITexts(texts));
+            sys.Services.Set(new CommonEffectConfigMgr(util));
+            // The platform table of a local run: the login reply reads its pay address.
+            const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
+            var context = new GameAppContext(engine, new NoBridge())
+            {
+                Ui = sys,
+                Tables = util,
+                Params = new ParamConfigMgr(util),
+                Texts = texts,
+                PlatformName = "dev",
+                LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null,
+            };
+            GameAppContext.Current = context;
+            UICommonCfg.Init(new UISpriteHelper(engine), new TextConfigUITexts(texts));
+            UBehhaviourRoot.Bind(engine);
+            if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => context)) != true)
+            {
+                Console.Error.WriteLine("the logic systems did not start");
+                return 1;
+            }
+
+            GameTime.Bind(new EngineFrameClock(engine.Time));
+            GameClient.Instance.Dispatcher.NotifyCmdHandle(2006, CSMsgResult.NoError, RoleLogin());
+            if (DataCenterSys.Instance.CurPlayerData?.EquipData is not { } bag)
+            {
+                Console.Error.WriteLine("no player after the role login");
+                return 1;
+            }
+
+            CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
+            EquipPage page = host.CreateWidgetByType<EquipPage>(host.transform)!;
+            UiFrames.Run(engine, sys, 60, null);
+            string mode = headless ? "headless" : "raylib";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bag entries: {BagEntries}, shown on the page: {page.ShownGoods.Count}"));
+
+            Refresh(engine, sys, page, mode);
+
+            ScrollView scroll = page.RootObject!.Find("m_goBagScroll")!.GetComponent<ScrollView>()!;
+            float step = 0.02f;
+            void Scroll()
+            {
+                float y = scroll.NormalizedPosition.Y - step;
+                if (y <= 0f || y >= 1f) step = -step;
+                scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
+            }
+
+            UiFrames.Run(engine, sys, 120, Scroll);
+            UiFrames.Measure(engine, sys, frames, mode + " scrolling the bag", Scroll);
+        }
+
+        return 0;
+    }
+
+    // Full refreshes as a bag change runs them, one frame between, each timed alone.
+    private static void Refresh(GameEngine engine, UISys sys, EquipPage page, string mode)
+    {
+        var times = new double[Refreshes];
+        long bytes = 0;
+        for (int i = 0; i < Refreshes + 20; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            page.ShowAllInfo();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i >= 20)
+            {
+                times[i - 20] = ms;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            UiFrames.Run(engine, sys, 1, null);
+        }
+
+        Array.Sort(times);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{mode} full refresh: {Refreshes} refreshes, median {times[Refreshes / 2]:F3} ms, 95th {times[Refreshes * 95 / 100]:F3} ms, max {times[^1]:F3} ms, {bytes / Refreshes} bytes allocated/refresh"));
+    }
+
+    // A role login reply: level 60, gold for the marks, the sample's six worn pieces and 1,024 bag entries.
+    private static CSPkg RoleLogin()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSRoleLoginRes.CmdId);
+        CSRoleData data = pkg.Body.RoleLoginRes!.RoleData;
+        data.HaveBaseData = 1;
+        data.BaseData = new CSRoleBaseData { RoleID = 1, Level = 60, Gold = 100_000, IsFinGuide = 1 };
+        data.HaveEquipData = 1;
+        data.EquipData = new CSEquipData { IsOpen = 1 };
+        uint[] worn = { 5001, 5002, 5003, 5004, 5005, 5006 };
+        uint gid = 1;
+        foreach (uint id in worn)
+        {
+            data.EquipData.EquipList[data.EquipData.EquipCnt++] = Piece(gid++, id, 2);
+        }
+
+        data.HaveBagData = 1;
+        data.BagData = new CSBagData { IsAll = 1 };
+        uint[] goods = { 2001, 3001, 3101, 4001, 6001, 8002 };
+        for (int i = 0; i < BagEntries; i++)
+        {
+            data.BagData.ItemData[data.BagData.ItemCnt++] = i % 3 == 0
+                ? Piece(gid++, i % 2 == 0 ? 5002u : 9501u, 1 + (i % 5))
+                : new CSItemData { ItemGID = gid++, ItemID = goods[i % goods.Length], StackCnt = 1 + (uint)(i % 9), ItemType = (byte)ItemType.ITEM_GOODS };
+        }
+
+        return pkg;
+    }
+
+    private static CSItemData Piece(uint gid, uint itemId, int quality)
+    {
+        var item = new CSItemData { ItemGID = gid, ItemID = itemId, StackCnt = 1, ItemType = (byte)ItemType.ITEM_EQUIP };
+        item.Detail.create((int)ItemType.ITEM_EQUIP);
+        CSEquipDetail d = item.Detail.EquipDetail!;
+        d.Level = 1;
+        d.Quality = quality;
+        d.Prefix = 1;
+        d.ExtraAttrData.ExtraAttrCount = 1;
+        d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 2, AddType = 1, AttrValue = 10 };
+        return item;
+    }
+}
