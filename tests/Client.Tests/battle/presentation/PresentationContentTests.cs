@@ -214,10 +214,15 @@ public sealed class PresentationContentTests : IDisposable
     [Fact]
     public void The_mounts_wing_treasures_pet_and_transformation_resolve_to_model_files_and_their_effects_exist()
     {
+        var mountFiles = new HashSet<string>();
         foreach (uint horse in new uint[] { 8301, 8302, 8303 })
         {
-            Assert.True(ModelFileExists(Looks.Models.GetModelConfig(Looks.GetHorseFashionExCfg(horse)!.ModelID)), "mount " + horse);
+            ModelConfig? mount = Looks.Models.GetModelConfig(Looks.GetHorseFashionExCfg(horse)!.ModelID);
+            Assert.True(ModelFileExists(mount), "mount " + horse);
+            mountFiles.Add(mount!.ModelFile ?? "");
         }
+
+        Assert.Equal(3, mountFiles.Count);
 
         ModelConfig wing = Looks.GetWingModelCfgByFashionID(8201)!;
         Assert.True(ModelFileExists(wing));
@@ -236,5 +241,18 @@ public sealed class PresentationContentTests : IDisposable
         BianShenBaseConfig form = Looks.GetBianShenBaseConfig(1)!;
         Assert.True(ModelFileExists(Looks.Models.GetModelConfig(form.ModelID)));
         Assert.True(EffectExists(Looks.GetCommonEffectConfig(BianShenVisualCmpt.EffectBianShenShow)!.EffectPath));
+    }
+
+    [Fact]
+    public void Battle_emoji_and_collectable_rows_give_a_first_frame_text_and_a_collection_time()
+    {
+        List<MultiplayerExpressionConfig> emoji = m_util.ReadResBin<MultiplayerExpressionConfig>()!;
+        Assert.NotEmpty(emoji);
+        Assert.All(emoji.Where(e => e.FrameNo == 1), e => Assert.False(string.IsNullOrEmpty(e.FormatStr)));
+        Assert.Contains(emoji, e => e.ActiveType == 0);
+        List<CollectItemConfig> collect = m_util.ReadResBin<CollectItemConfig>()!;
+        Assert.NotEmpty(collect);
+        Assert.All(collect, c => Assert.True(c.CollectTime > 0));
+        Assert.Empty(m_log.Problems);
     }
 }
