@@ -11,6 +11,19 @@ public static class RichTextMarkup
     {
         ArgumentNullException.ThrowIfNull(colors);
         colors.Clear();
+        // PERF: a text without tags is its own plain text (numbers and labels changing every frame allocate nothing).
+        if (!text.Contains("<color=", StringComparison.Ordinal))
+        {
+            for (int k = 0; k < text.Length;)
+            {
+                Rune.DecodeFromUtf16(text.AsSpan(k), out _, out int used);
+                colors.Add(null);
+                k += used;
+            }
+
+            return text;
+        }
+
         var plain = new StringBuilder(text.Length);
         var stack = new Stack<Color32>();
         int i = 0;

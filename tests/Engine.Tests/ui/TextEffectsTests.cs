@@ -49,6 +49,18 @@ public sealed class TextEffectsTests
     }
 
     [Theory]
+    [InlineData("1234", 4)]
+    [InlineData("a</color>b", 10)]
+    [InlineData("暴击 \U0001F600!", 5)]
+    public void A_text_without_colour_tags_is_its_own_plain_text_with_one_uncoloured_entry_per_code_point(string input, int codePoints)
+    {
+        var colors = new List<Color32?> { new Color32(1, 2, 3, 4) };
+        Assert.Same(input, RichTextMarkup.Strip(input, colors));
+        Assert.Equal(codePoints, colors.Count);
+        Assert.All(colors, c => Assert.Null(c));
+    }
+
+    [Theory]
     [InlineData("Shadow", 2)]
     [InlineData("Outline", 5)]
     public void Shadow_and_outline_draw_offset_copies_before_the_text(string effect, int commands)

@@ -60,8 +60,8 @@ public sealed class DamageTips : IMemPoolObject
 
     public void Destroy()
     {
+        // PERF: the stopped timer object stays with the pooled tip and is re-armed when it shows again.
         if (m_timer is not null) HudContext.Current.Timers.DestroyTimer(m_timer);
-        m_timer = null;
         if (m_go is not null && SceneObject.Exists(m_go)) HudContext.Place(m_go, HudContext.s_farawayPos);
         m_owner = null;
     }
@@ -80,7 +80,7 @@ public sealed class DamageTips : IMemPoolObject
         SetText(damage);
         m_startTime = ctx.Clock.Time;
         m_onLateUpdate ??= OnLateUpdate;
-        if (m_timer is null || GameTimer.IsNull(m_timer)) m_timer = ctx.Timers.CreateLoopFrameLateTimer("update damage tips", m_onLateUpdate);
+        if (m_timer is null || GameTimer.IsNull(m_timer)) m_timer = ctx.Timers.RestartLoopFrameLateTimer(m_timer, "update damage tips", m_onLateUpdate);
     }
 
     public void SetText(DamageInfo damage)

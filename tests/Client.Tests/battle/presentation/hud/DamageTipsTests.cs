@@ -108,6 +108,15 @@ public sealed class DamageTipsTests
         Assert.Same(tips, again);
         Assert.Equal(1, tips.m_go!.Parent!.ChildCount);
         Assert.Same(DamageTips.DamageTipRoot!.Object, tips.m_go.Parent);
+
+        // The pooled number keeps its timer object, re-armed: it moves again and leaves after its second life.
+        VurGame.App.GameTimer? timer = tips.m_timer;
+        Vector3 shownScale = tips.m_go.Transform.LocalScale;
+        w.Frame();
+        Assert.Same(timer, tips.m_timer);
+        Assert.True(tips.m_go.Transform.LocalScale.X > shownScale.X, "the number grows again");
+        w.Frame(4);
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
     }
 
     [Fact]
