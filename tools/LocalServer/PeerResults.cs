@@ -162,6 +162,8 @@ public static class PeerResults
 
     /// <summary>The piece cannot take that infusion (grade, quality or order).</summary>
     public const int InfusionRefused = 706;
+    /// <summary>A role cannot apply to be its own friend.</summary>
+    public const int FriendApplySelf = 690;
 
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
@@ -202,6 +204,7 @@ public static class PeerResults
         EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
         CostNotHeld,
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
+        FriendApplySelf,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

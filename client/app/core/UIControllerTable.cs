@@ -60,5 +60,6 @@ public static class UIControllerTable
             Features.Progression.ProgressionOwners.ClearTargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.ClearNewOffer(t);
             return new Features.Progression.TargetGiftUIController();
         };
+        yield return static mgr => new Features.PlayerDetail.PlayerDetailUIController(mgr);
     }
 }

@@ -41,6 +41,24 @@ public static class MainPlayerLooks
         return new PlayerModelLooks((int)player.BodyType, clothId, weaponId, horseId, equipSuitStarLv, wingId, faBaoLeft, faBaoRight);
     }
 
+    /// <summary>Another player's looks from its detail record; the wing is always that player's wing appearance id.</summary>
+    public static PlayerModelLooks OfOtherPlayer(Features.Social.OtherPlayerData player, uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        if (weaponId == 0) weaponId = Weapon(player.WornEquipItemId(EquipPosDefine.EquipWeapon), player.FashionData);
+        if (clothId == 0)
+        {
+            uint fashion = player.FashionData.GetWearingClothFashion();
+            clothId = fashion != 0 ? fashion : player.WornEquipItemId(EquipPosDefine.EquipCloth);
+        }
+
+        if (equipSuitStarLv == 0) equipSuitStarLv = player.EquipData.GetEquipSuitStarLv();
+        if (wingId == 0) wingId = player.WingFashionID;
+        if (faBaoLeft == 0) faBaoLeft = player.FaBaoIDLeft;
+        if (faBaoRight == 0) faBaoRight = player.FaBaoIDRight;
+        return new PlayerModelLooks((int)player.BodyType, clothId, weaponId, horseId, equipSuitStarLv, wingId, faBaoLeft, faBaoRight);
+    }
+
     /// <summary>The worn cloth appearance, else the item id of the equipment in the cloth slot.</summary>
     public static uint Cloth(PlayerData player)
     {

@@ -5,7 +5,8 @@ namespace LocalServer;
 
 /// <summary>
 /// The social requests of the player detail window: another role's details 2029 → 2030 (its base record and worn
-/// pieces), black-listing 13039 → 13040 (kept in the store) and kicking from a team 4134 → 4135. The peer runs no
+/// pieces), friend applications 13009 → 13010 and black-listing 13039 → 13040 (both kept in the store) and kicking
+/// from a team 4134 → 4135. The peer runs no
 /// teams of its own: a team is what <see cref="AddTeammate"/> made.
 /// </summary>
 public sealed class SocialPeer
@@ -21,9 +22,11 @@ public sealed class SocialPeer
         m_items = items;
         m_store = login.Database;
         m_store.Define("black_list", "role_id INTEGER NOT NULL, other_id INTEGER NOT NULL, PRIMARY KEY (role_id, other_id)");
+        m_store.Define("friend_apply", "role_id INTEGER NOT NULL, other_id INTEGER NOT NULL, PRIMARY KEY (role_id, other_id)");
         login.Server.Handlers
             .Set(CSRoleDetailReq.CmdId, OnRoleDetail)
             .Set(CSAddBlackListReq.CmdId, OnAddBlackList)
+            .Set(CSFriendApplyReq.CmdId, OnFriendApply)
             .Set(CSKickBattleTeamPlayerReq.CmdId, OnKick);
     }
 
@@ -74,6 +77,28 @@ public sealed class SocialPeer
         }
 
         reply.Body.AddBlackListRes!.Result.Ret = code;
+        session.Send(reply);
+    }
+
+    /// <summary>Whether a role has applied to be another's friend.</summary>
+    public bool HasApplied(ulong roleId, ulong otherId) => m_store.Read(rows => rows.Scalar<long>(
+        "SELECT COUNT(*) FROM friend_apply WHERE role_id = $r AND other_id = $o", ("$r", (long)roleId), ("$o", (long)otherId))) > 0;
+
+    private void OnFriendApply(PeerSession session, CSPkg request)
+    {
+        ulong other = request.Body.FriendApplyReq!.ApplyRoleID;
+        ulong self = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSFriendApplyRes.CmdId);
+        int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSFriendApplyReq.CmdId);
+        if (code == 0 && other == self) code = PeerResults.FriendApplySelf;
+        if (code == 0 && m_login.Store.GetRoleById(other) is null) code = PeerResults.UnknownRole;
+        if (code == 0)
+        {
+            m_store.Change(rows => rows.Execute(
+                "INSERT OR IGNORE INTO friend_apply (role_id, other_id) VALUES ($r, $o)", ("$r", (long)self), ("$o", (long)other)));
+        }
+
+        reply.Body.FriendApplyRes!.Result.Ret = code;
         session.Send(reply);
     }
 

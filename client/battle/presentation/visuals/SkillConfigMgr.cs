@@ -15,7 +15,12 @@ public sealed class SubSkillAttrData
     /// <summary>Appends a record; one whose stack count is not above the last one's is refused.</summary>
     public bool AddAttrItem(SubSkillAttrConfig record)
     {
-        if (m_listAttr.Count > 0 && record.StackNum <= m_listAttr[^1].StackNum) return false;
+        if (m_listAttr.Count > 0 && record.StackNum <= m_listAttr[^1].StackNum)
+        {
+            DLogger.EditorFatal("invalid sub skill attr config, 重复SubSkillId[{0}] 叠加次数[{1}]", record.SkillID, record.StackNum);
+            return false;
+        }
+
         m_listAttr.Add(record);
         return true;
     }

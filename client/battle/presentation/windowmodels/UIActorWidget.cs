@@ -72,11 +72,8 @@ public class UIActorWidget : UIEffectWidget
         }
     }
 
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        m_view?.Sync();
-    }
+    // No base call: the base hook marks a node without an update of its own.
+    protected override void OnUpdate() => m_view?.Sync();
 
     protected override void OnDestroy()
     {

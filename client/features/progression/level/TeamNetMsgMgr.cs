@@ -32,4 +32,26 @@ public sealed class TeamNetMsgMgr : Singleton<TeamNetMsgMgr>
             onAccepted?.Invoke();
         }, false);
     }
+
+    /// <summary>Sends the kick of a teammate (4134 → 4135); a refusal shows its text, success runs the action.</summary>
+    public void KickBattleTeamPlayerReq(ulong roleId, Action? onSuccess)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSKickBattleTeamPlayerReq.CmdId);
+        pkg.Body.KickBattleTeamPlayerReq!.RoleID = roleId;
+        GameClient.Instance.SendCSMsg(pkg, CSKickBattleTeamPlayerRes.CmdId, (result, reply) =>
+        {
+            if (VurUtil.CheckHaveError(result, reply, typeof(CSKickBattleTeamPlayerRes)) || reply!.Body.KickBattleTeamPlayerRes is not CSKickBattleTeamPlayerRes res)
+            {
+                return;
+            }
+
+            if (res.Result.Ret != 0)
+            {
+                GameTips.Show(res.Result);
+                return;
+            }
+
+            onSuccess?.Invoke();
+        });
+    }
 }

@@ -51,6 +51,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.League.PvpUIController),
                     typeof(VurGame.Features.PlayModes.WorldBoss.WorldBossUIController),
                     typeof(VurGame.Features.Progression.TargetGiftUIController),
+                    typeof(VurGame.Features.PlayerDetail.PlayerDetailUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }

@@ -21,9 +21,11 @@ public sealed class SkillConfigMgrTests
             new SubSkillAttrConfig { SkillID = 8, StackNum = 1 }))).Util);
 
     [Fact]
-    public void Sub_skill_stacks_1_3_2_keep_1_and_3()
+    public void Sub_skill_stacks_1_3_2_keep_1_and_3_refusing_2_with_its_message()
     {
+        using var log = new LogCapture();
         SkillConfigMgr mgr = Mgr();
+        Assert.Contains("invalid sub skill attr config, 重复SubSkillId[7] 叠加次数[2]", log.At(DLogLevel.WARNING));
         Assert.Equal(new[] { 1, 3 }, mgr.GetSubSkillAttrData(7)!.Items.Select(r => r.StackNum));
         Assert.Single(mgr.GetSubSkillAttrData(8)!.Items);
     }

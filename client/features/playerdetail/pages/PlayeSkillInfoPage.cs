@@ -1,0 +1,64 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.UI;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.Social;
+using VurGame.UI;
+
+namespace VurGame.Features.PlayerDetail;
+
+/// <summary>A detail window's martial-art page of one type (inner arts or moves): its title and one item per entry.</summary>
+[UILayout(PlayerDetailUI.LayoutFile, PlayerDetailUI.PagesPath + "PlayeSkillInfoPage")]
+public sealed partial class PlayeSkillInfoPage : UIWindowWidget
+{
+    public const int GongFaTitle = 20230002;
+    public const int ZhaoShiTitle = 20230003;
+    private readonly List<PlayerSkillItem?> m_items = new();
+
+    public string TitleText => m_textTitle.Value;
+
+    public IReadOnlyList<PlayerSkillItem?> Items => m_items;
+
+    protected override void BindMemberProperty() => m_goItemTemplate.SetActive(false);
+
+    public void Init(WuXueConfigType type, List<WuxueInfoParam> list, OtherPlayerData data)
+    {
+        PlayerDetailRecords.SortZhaoShiUseList(list);
+        m_textTitle.Value = UIMgr?.GetText(type == WuXueConfigType.ZhaoShi ? ZhaoShiTitle : GongFaTitle) ?? string.Empty;
+        AdjustIconNum(m_items, list.Count, m_hlayItems.Object.GetComponent<RectTransform>(), m_goItemTemplate);
+        for (int i = 0; i < list.Count; i++) m_items[i]?.Init(data, list[i]);
+        m_hlayItems.Rebuild();
+    }
+}
+
+/// <summary>One martial art of a page: its name, "LV." and level, and the in-use mark for an installed one.</summary>
+[UILayout(PlayerDetailUI.LayoutFile, PlayerDetailUI.PagesPath + "PlayeSkillInfoPage/m_hlayItems/m_goItemTemplate")]
+public sealed partial class PlayerSkillItem : UIEventItem<PlayerSkillItem>
+{
+    public WuxueInfoParam? Entry { get; private set; }
+
+    public OtherPlayerData? Owner { get; private set; }
+
+    public string LevelText => m_textLevel.Value;
+
+    public bool InUseShown => m_goInUse.ActiveSelf;
+
+    /// <summary>Opens the martial-art detail of an entry; none until the martial-art feature sets it.</summary>
+    public static System.Action<OtherPlayerData, uint>? ShowWuXueDetail { get; set; }
+
+    protected override void OnCreate() => BindClickEvent(static s =>
+    {
+        if (s.Owner is { } owner && s.Entry is { } entry) ShowWuXueDetail?.Invoke(owner, entry.m_wuxueId);
+    });
+
+    public void Init(OtherPlayerData data, WuxueInfoParam entry)
+    {
+        Owner = data;
+        Entry = entry;
+        m_goInUse.SetActive(entry.m_wuXueInstallPos != WuXueInstallPos.WUXUE_INSTALL_POS_NONE);
+        m_textLevel.Value = "LV." + entry.m_wuxueLevel.ToString(CultureInfo.InvariantCulture);
+        m_textName.Value = PlayerDetailTables.Instance.GetWuXueBaseConfig(entry.m_wuxueId)?.Name ?? string.Empty;
+    }
+}

@@ -1,0 +1,91 @@
+using Engine.Rendering;
+using Engine.UI.Effects;
+using net;
+using VurGame.App;
+using VurGame.Features.Appearance;
+using VurGame.Features.Social;
+using VurGame.UI;
+
+namespace VurGame.Features.PlayerDetail;
+
+/// <summary>The detail window's identity section: portrait, sex, name, signature, number, sect, league tier and chapter progress.</summary>
+[UILayout(PlayerDetailUI.LayoutFile, PlayerDetailUI.PagesPath + "PlayerBaseInfoPage")]
+public sealed partial class PlayerBaseInfoPage : UIWindowWidget
+{
+    public const int IdText = 20240020;
+    public const int MenPaiText = 20240021;
+    public const int ProgressText = 20240023;
+    public const int EmptySignText = 20240024;
+    public const int NoMenPaiText = 20010003;
+    public const int NoDivisionText = 20050011;
+
+    private PlayerHeadItem? m_head;
+
+    /// <summary>The name colours of the season-pass token (top, bottom); a stand-in until the token's manager lands.</summary>
+    public static (Color32 Top, Color32 Bottom) TokenNameColors { get; set; } = (new Color32(255, 227, 138, 255), new Color32(232, 163, 59, 255));
+
+    public PlayerHeadItem? Head => m_head;
+
+    public string NameText => m_textName.Value;
+
+    public bool NameHasGradient => m_textName.Object.GetComponent<Gradient>() is { Enabled: true };
+
+    public string SignText => m_textSign.Value;
+
+    public string IdLine => m_textId.Value;
+
+    public string MenPaiLine => m_textMenPai.Value;
+
+    public string LeagueLine => m_textLeague.Value;
+
+    public string ProgressLine => m_textProgress.Value;
+
+    public string? SexIcon => m_imgSex.Sprite?.Name;
+
+    protected override void BindMemberProperty()
+    {
+        m_head = CreateWidgetByType<PlayerHeadItem>(m_tfIconRoot);
+        m_head?.SetIconBtnCanClick(false);
+    }
+
+    public void Init(OtherPlayerData data)
+    {
+        m_textName.Value = data.roleName;
+        if (data.HaveXiaKeLing)
+        {
+            Gradient g = m_textName.Object.GetOrAddComponent<Gradient>();
+            g.Enabled = true;
+            (g.Top, g.Bottom) = TokenNameColors;
+        }
+        else if (m_textName.Object.GetComponent<Gradient>() is { } old)
+        {
+            old.Destroy();
+        }
+
+        m_textSign.Value = data.Sign.Length > 0 ? data.Sign : Text(EmptySignText);
+        m_head?.SetValue(ShowData(data), true);
+        UICommonCfg.SetSprite(m_imgSex, UICommonCfg.GetSexIcon((int)data.BodyType));
+        m_textId.Value = Text(IdText, data.roleNO);
+        string menPai = PlayerDetailTables.Instance.GetMenPaiBaseCfg(data.MenPaiID)?.Name ?? Text(NoMenPaiText);
+        m_textMenPai.Value = Text(MenPaiText, menPai);
+        m_textLeague.Value = PlayerDetailTables.Instance.GetPvpDivisionCfgById(data.PvpDivisionID)?.Name ?? Text(NoDivisionText);
+        int chapter = data.GetCurUnlockChapterID(1, PlayerLevelData.ChapterTypeNormal);
+        int stage = data.GetMaxPassStage(1, chapter);
+        if (Battle.Flow.LevelCfgMgr.Instance.GetChapterCfg(chapter, 1) is { } row)
+        {
+            m_textProgress.Value = Text(ProgressText, row.Name, string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", stage, row.StageCount));
+        }
+    }
+
+    private static CSRoleBaseShowData ShowData(OtherPlayerData data) => new()
+    {
+        Head = (ushort)data.BaseData.Head,
+        HeadSex = data.BaseData.HeadSex,
+        HeadURL = data.BaseData.HeadURL ?? string.Empty,
+        HeadFrame = data.BaseData.HeadFrame,
+        BodyType = (byte)data.BodyType,
+        Level = data.Level,
+    };
+
+    private static string Text(int id, params object?[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;
+}

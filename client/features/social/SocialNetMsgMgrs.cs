@@ -1,0 +1,59 @@
+using System;
+using net;
+using VurGame.App;
+
+namespace VurGame.Features.Social;
+
+/// <summary>The friend requests the player detail window sends: friend application (13009 → 13010) and black list (13039 → 13040).</summary>
+public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
+{
+    public const int FriendAddSuccessText = 20200017;
+
+    public void FriendAddReq(ulong roleId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSFriendApplyReq.CmdId);
+        pkg.Body.FriendApplyReq!.ApplyRoleID = roleId;
+        GameClient.Instance.SendCSMsg(pkg, CSFriendApplyRes.CmdId, static (result, reply) =>
+        {
+            if (SocialReplies.Refused(result, reply, typeof(CSFriendApplyRes), reply?.Body.FriendApplyRes?.Result)) return;
+            GameTips.Show(FriendAddSuccessText);
+        });
+    }
+
+    public void SetFriendBlackReq(ulong roleId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSAddBlackListReq.CmdId);
+        pkg.Body.AddBlackListReq!.RoleID = roleId;
+        GameClient.Instance.SendCSMsg(pkg, CSAddBlackListRes.CmdId, static (result, reply) =>
+            SocialReplies.Refused(result, reply, typeof(CSAddBlackListRes), reply?.Body.AddBlackListRes?.Result));
+    }
+}
+
+/// <summary>The role detail request (2029 → 2030) the chat system sends before it opens a player's detail.</summary>
+public sealed class ChatNetMsgMgr : Singleton<ChatNetMsgMgr>
+{
+    /// <summary>Asks for a role's public detail; an accepted reply reaches <paramref name="onDetail"/> as a detail record.</summary>
+    public void RoleDetailReq(ulong roleId, Action<OtherPlayerData> onDetail)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSRoleDetailReq.CmdId);
+        pkg.Body.RoleDetailReq!.RoleID = roleId;
+        GameClient.Instance.SendCSMsg(pkg, CSRoleDetailRes.CmdId, (result, reply) =>
+        {
+            CSRoleDetailRes? res = reply?.Body.RoleDetailRes;
+            if (SocialReplies.Refused(result, reply, typeof(CSRoleDetailRes), res?.Result)) return;
+            onDetail(new OtherPlayerData(res!.RoleData));
+        });
+    }
+}
+
+internal static class SocialReplies
+{
+    /// <summary>True (with the refusal's text shown) when the reply is missing or refused.</summary>
+    public static bool Refused(CSMsgResult result, CSPkg? reply, Type replyType, ProtoResult? res)
+    {
+        if (VurUtil.CheckHaveError(result, reply, replyType) || res is null) return true;
+        if (res.Ret == 0) return false;
+        GameTips.Show(res);
+        return true;
+    }
+}
