@@ -48,7 +48,10 @@ internal sealed record GameArguments
     /// <summary>The connection key of that peer.</summary>
     public string? ServerKey { get; init; }
 
-    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--dev] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]] [--quit-at-login]";
+    /// <summary>Opens the widget gallery and a second role's detail window once the game's windows exist (a development build).</summary>
+    public bool UiGallery { get; init; }
+
+    public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--dev] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]] [--quit-at-login] [--ui-gallery]";
 
     /// <summary>The usage line of debug builds, which also offer the editor scenes.</summary>
     public const string EditorUsage = Usage + " [--skill-editor | --level-editor]";
@@ -90,6 +93,7 @@ internal sealed record GameArguments
         ("--demo3d", "open the development 3D demo instead of the game"),
         ("--demo-view 0|1|2", "the demo's view: follow camera, or one of two fixed views"),
         ("--quit-at-login", "end once the login window has opened (start-up timing)"),
+        ("--ui-gallery", "development build: open the widget gallery and a second role's detail window"),
     ];
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error) => TryParse(args, GameBuild.OffersEditorScenes, out parsed, out error);
@@ -151,6 +155,9 @@ internal sealed record GameArguments
                     break;
                 case "--quit-at-login":
                     parsed = parsed with { QuitAtLogin = true };
+                    break;
+                case "--ui-gallery":
+                    parsed = parsed with { UiGallery = true };
                     break;
                 case "--server-key":
                     parsed = parsed with { ServerKey = Next() ?? "" };

@@ -10,7 +10,7 @@ internal static class MainScene
 {
     public const string SceneName = "SceneMain";
 
-    public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, EmbeddedLoginPeer login, bool quitAtLogin) => engine.Scenes.Register(SceneName, e =>
+    public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, EmbeddedLoginPeer login, bool quitAtLogin, bool uiGallery = false) => engine.Scenes.Register(SceneName, e =>
     {
         VurGame.Host.GameMain main = GameAppRoot.CreateGameMain(e, host, root, new GameAppStart
         {
@@ -21,6 +21,7 @@ internal static class MainScene
             ShowFps = root.Config.showFps,
         });
         if (quitAtLogin) main.Object.AddComponent<QuitAtLogin>();
+        if (uiGallery && e.DevelopmentBuild) main.Object.AddComponent<UiGallery>();
     });
 
     /// <summary>Ends the run once the login window is open (start-up timing runs).</summary>

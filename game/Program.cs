@@ -43,8 +43,8 @@ internal static class Program
                 Backend = backend,
                 ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
                 UserDataFolder = options.UserData,
-                // The 3D demo and the editor scenes are developer scenes: asking for one switches the development build on.
-                DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development,
+                // The 3D demo, the editor scenes and the gallery are developer views: asking for one switches the development build on.
+                DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development || options.UiGallery,
             });
             using GameSession session = GameSession.Open(engine, options, AppContext.BaseDirectory);
             if (!engine.Scenes.Load(session.FirstScene)) return 1;

@@ -15,11 +15,11 @@ namespace Game;
 internal static class StartupWiring
 {
     /// <summary>Registers the start-up and main scenes over the packaged files under <paramref name="baseFolder"/>; answers the version peer, if one started.</summary>
-    public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, string baseFolder, bool quitAtLogin = false)
+    public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, string baseFolder, bool quitAtLogin = false, bool uiGallery = false)
     {
         var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), baseFolder, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
         ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName, () => VurGame.App.GameAppRoot.InitHost(engine, host, root.Assets));
-        MainScene.Register(engine, host, root, login, quitAtLogin);
+        MainScene.Register(engine, host, root, login, quitAtLogin, uiGallery);
         return StartVersionPeer(engine, root.Config, baseFolder);
     }
 

@@ -16,7 +16,8 @@ public sealed class PlayerDetailUIController(UIManager mgr) : IUiController
 
     public void ShowPlayerDetail(ulong roleId, string roleName)
     {
-        if (roleId == 0) return;
+        // Only a role in the game world can ask for another's detail.
+        if (roleId == 0 || !App.GameClient.Instance.IsEntered) return;
         ChatNetMsgMgr.Instance.RoleDetailReq(roleId, ShowPlayerDetail);
     }
 

@@ -40,10 +40,23 @@ public static class SampleBag
 
         for (int i = 0; i < Worn.Length; i++)
         {
-            CSItemData item = Item(bag.NextGid(), Worn[i], 1, ItemType.ITEM_EQUIP);
-            Dress(item.Detail.EquipDetail!, i + 1);
-            bag.Put(item, i + 1);
+            bag.Put(WornPiece(bag.NextGid(), i), i + 1);
         }
+    }
+
+    /// <summary>The six worn pieces as the seed dresses them, weapon to ring, with GIDs from <paramref name="firstGid"/> on.</summary>
+    public static CSItemData[] WornPieces(uint firstGid)
+    {
+        var pieces = new CSItemData[Worn.Length];
+        for (int i = 0; i < Worn.Length; i++) pieces[i] = WornPiece(firstGid + (uint)i, i);
+        return pieces;
+    }
+
+    private static CSItemData WornPiece(uint gid, int index)
+    {
+        CSItemData item = Item(gid, Worn[index], 1, ItemType.ITEM_EQUIP);
+        Dress(item.Detail.EquipDetail!, index + 1);
+        return item;
     }
 
     /// <summary>A plain item record: goods, or equipment of level 1, quality 1 and the plain prefix.</summary>
