@@ -33,6 +33,13 @@ public static partial class UICommonCfg
         s_sprites?.SetSprite(image, spriteName);
     }
 
+    /// <summary>Sets a world sprite's sprite by name.</summary>
+    public static void SetSprite(Engine.Rendering3D.SpriteRenderer renderer, string spriteName)
+    {
+        if (renderer is null || string.IsNullOrEmpty(spriteName)) return;
+        (s_sprites as UISpriteHelper)?.SetSprite(renderer, spriteName);
+    }
+
     /// <summary>The rich-text icon token of a sprite name ("gold" → "[icon_gold]").</summary>
     public static string GetRichIconName(string spriteName) => string.Format(CultureInfo.InvariantCulture, "{0}{1}]", RichTextCfgHelper.IconPrefix, spriteName);
 

@@ -4,7 +4,7 @@ using VurGame.App;
 
 namespace VurGame.Battle.Flow;
 
-/// <summary>The client's views of the chapter, stage, map-group, map, map-item, water, relive and level-up tables; lookups answer none on a miss.</summary>
+/// <summary>The client's views of the chapter, stage, map-group, map, map-item, collectable, water, relive and level-up tables; lookups answer none on a miss.</summary>
 public sealed partial class LevelCfgMgr
 {
     /// <summary>The secret-realm chapter (level type 4 for its stages).</summary>
@@ -18,6 +18,7 @@ public sealed partial class LevelCfgMgr
     private readonly Dictionary<uint, List<LevelMapGroupConfig>> m_groups = new();
     private readonly Dictionary<uint, MapConfig> m_maps = new();
     private readonly Dictionary<uint, MapItemCfg> m_mapItems = new();
+    private readonly Dictionary<uint, CollectItemConfig> m_collectItems = new();
     private readonly List<WaterConfig> m_water = new();
     private readonly List<ReliveCostConfig> m_relive = new();
     private readonly Config.ResBinUtil? m_util;
@@ -47,6 +48,7 @@ public sealed partial class LevelCfgMgr
 
         foreach (MapConfig m in util.ReadResBin<MapConfig>() ?? new()) m_maps[m.MapID] = m;
         foreach (MapItemCfg i in util.ReadResBin<MapItemCfg>() ?? new()) m_mapItems[i.ItemID] = i;
+        foreach (CollectItemConfig c in util.ReadResBin<CollectItemConfig>() ?? new()) m_collectItems[c.ItemID] = c;
         m_water.AddRange(util.ReadResBin<WaterConfig>() ?? new());
         m_relive.AddRange(util.ReadResBin<ReliveCostConfig>() ?? new());
     }
@@ -86,6 +88,8 @@ public sealed partial class LevelCfgMgr
     public MapConfig? GetMapCfg(uint mapId) => m_maps.GetValueOrDefault(mapId);
 
     public MapItemCfg? GetMapItemCfg(uint itemId) => m_mapItems.GetValueOrDefault(itemId);
+
+    public CollectItemConfig? GetCollectItemCfg(uint itemId) => m_collectItems.GetValueOrDefault(itemId);
 
     public ReliveCostConfig? GetReliveCost(int count) => m_relive.Find(r => r.ReliveCnt == count);
 

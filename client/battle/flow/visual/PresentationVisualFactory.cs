@@ -9,12 +9,11 @@ namespace VurGame.Battle.Flow;
 
 /// <summary>
 /// The battle's visuals are the presentation's actors and bullets; the flow answers what they ask of it (actor root,
-/// map height, role, camera, the level logic's visual). Map items and collectables keep plain shapes until their
-/// visuals exist.
+/// map height, role, camera, the level logic's visual) and makes the map items' and collectables' visuals.
 /// </summary>
 public sealed class PresentationVisualFactory : IBattleVisualFactory, IBattlePresentationHost, IBattleRunDataReport
 {
-    private readonly List<PlaceholderVisual> m_items = new();
+    private readonly List<IEntityVisual> m_items = new();
 
     /// <summary>Registers the presentation's table once and installs this object as the actors' host and report.</summary>
     public PresentationVisualFactory()
@@ -26,7 +25,7 @@ public sealed class PresentationVisualFactory : IBattleVisualFactory, IBattlePre
     }
 
     /// <summary>Map items and collectables shown now.</summary>
-    public IReadOnlyList<PlaceholderVisual> Items => m_items;
+    public IReadOnlyList<IEntityVisual> Items => m_items;
 
     public void Apply(EntityVisualFactory factory) => VurEntityVisualFactory.ApplyEntityVisualFactoru(factory);
 
@@ -34,12 +33,11 @@ public sealed class PresentationVisualFactory : IBattleVisualFactory, IBattlePre
     {
         EntityTransformBinderPool.Update();
         if (ModelLoader.Current is ContentModelLoader loader) loader.Pump();
-        for (int i = 0; i < m_items.Count; i++) m_items[i].Sync();
     }
 
     public void Clear()
     {
-        foreach (PlaceholderVisual v in m_items) v.Destroy();
+        foreach (IEntityVisual v in m_items) Destroy(v);
         m_items.Clear();
         EntityTransformBinderPool.Clear();
     }
@@ -62,27 +60,30 @@ public sealed class PresentationVisualFactory : IBattleVisualFactory, IBattlePre
 
     public IEntityVisual? CreateLevelLogicVisual(IVisualEntity entity) => BattleSys.Instance.LogicVisual.Bind(entity);
 
-    public IEntityVisual? CreateMapItemVisual(IVisualEntity entity) => CreateItem(entity);
+    public IEntityVisual? CreateMapItemVisual(IVisualEntity entity) => entity is LevelItemEntity e ? Keep(LevelItemVisual.Create(e)) : null;
 
     public void FreeMapItemVisual(IEntityVisual visual) => FreeItem(visual);
 
-    public IEntityVisual? CreateCollectItemVisual(IVisualEntity entity) => CreateItem(entity);
+    public IEntityVisual? CreateCollectItemVisual(IVisualEntity entity) => entity is CollectItemEntity e ? Keep(CollectItemVisuall.Create(e)) : null;
 
     public void FreeCollectItemVisual(IEntityVisual visual) => FreeItem(visual);
 
-    private PlaceholderVisual? CreateItem(IVisualEntity entity)
+    private IEntityVisual Keep(IEntityVisual visual)
     {
-        if (entity is not Entity e) return null;
-        var visual = new PlaceholderVisual(e, e.GetTypeId(), GameAppContext.Current?.Engine);
         m_items.Add(visual);
         return visual;
     }
 
+    private static void Destroy(IEntityVisual visual)
+    {
+        if (visual is LevelItemVisual item) item.Destroy();
+        else if (visual is CollectItemVisuall collect) collect.Destroy();
+    }
+
     private void FreeItem(IEntityVisual visual)
     {
-        if (visual is not PlaceholderVisual v) return;
-        v.Destroy();
-        m_items.Remove(v);
+        Destroy(visual);
+        m_items.Remove(visual);
     }
 
     public bool IsReplay => BattleCoreSys.Instance.IsVisitMode;

@@ -36,6 +36,10 @@ public sealed class ChapterRoadTests
         Assert.Same(map.Find("Gate/gateclose"), rig.Level.MapCreater.GoGateClose);
         Assert.NotNull(rig.Level.NpcColliderGo);
         Assert.False(rig.Level.NpcColliderGo!.ActiveSelf);
+        // The stage's map items stand as their templates (water takes the tile of its cell).
+        var items = ((PresentationVisualFactory)BattleVisuals.Factory).Items.OfType<LevelItemVisual>().ToArray();
+        Assert.NotEmpty(items);
+        Assert.All(items, i => Assert.NotNull(i.Object?.Find("item")));
 
         // Stage 1: fight to the end; the peer re-runs the battle and accepts it; the gate opens; walk through it.
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted");

@@ -40,4 +40,31 @@ public sealed class SampleMapTests
             }
         }
     }
+
+    [Fact]
+    public void Every_map_item_variant_water_tile_and_collectable_template_builds()
+    {
+        using var tables = new TempFolder();
+        Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), tables.ResBin, "en");
+        var util = new ResBinUtil(new FolderConfigSource(tables.Path), new RecordingLog());
+        using var host = new HeadlessHost();
+        var paths = new System.Collections.Generic.SortedSet<string>(System.StringComparer.Ordinal) { VurGame.Battle.Flow.CollectItemVisuall.SharedTemplate };
+        string[] tiles = util.ReadResBin<WaterConfig>()!.Select(w => w.Res!).Append("1").ToArray();
+        foreach (MapItemCfg item in util.ReadResBin<MapItemCfg>()!)
+        {
+            foreach (string? path in item.ResPath)
+            {
+                if (item.Type == 2) paths.UnionWith(tiles.Select(t => VurGame.Battle.Flow.LevelItemVisual.WaterPath(path!, t)));
+                else paths.Add(path!);
+            }
+        }
+
+        paths.UnionWith(util.ReadResBin<CollectItemConfig>()!.Where(c => c.FuncType == 1).Select(c => c.ResPath!));
+        foreach (string path in paths)
+        {
+            SceneObject root = host.Engine.Layouts.Instantiate(path + ".json").Root;
+            Assert.True(root.Find("item") is not null, path + " has no item child");
+            root.Destroy();
+        }
+    }
 }
