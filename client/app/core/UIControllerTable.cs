@@ -39,9 +39,11 @@ public static class UIControllerTable
         yield return static _ => new UserPrivacyUIController();
         yield return static _ =>
         {
-            // The battle windows ask the function gate and the guide through these answers.
+            // The battle windows ask the function gate, the guide and the secret realm through these answers.
             Battle.Windows.BattleWindowGates.IsFuncOpen = static id => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpenUint((uint)id);
             Battle.Windows.BattleWindowGates.IsGuideChapter = static id => Features.Progression.GuideSys.Instance.CheckIsGuideChapter(id);
+            Battle.Windows.BattleWindowGates.PassGuide = static () => Features.Progression.GuideSys.Instance.PassGuide();
+            Battle.Windows.BattleWindowGates.ReportMiJingBattle = static () => Features.PlayModes.MiJing.MiJingNetMgr.Instance.MiJingReportBattle();
             return new Battle.Windows.BattleUIController();
         };
         yield return static _ => new Battle.Flow.RelayBattleUIController();

@@ -54,8 +54,9 @@ public sealed class BattleUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.CloseMonkRandomSkillUI, CloseMonkRandomSkillUI);
         GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowTaoistRandomSkillUI, ShowTaoistRandomSkillUI);
         GameEvent.AddListener<string, string>(IBattleUI_Event.ShowRuleTitleUI, ShowRuleTitleUI);
-        // Until the transition screen exists, moving from stage to stage runs its action at once.
-        GameEvent.AddListener<System.Action?>(ICommUI_Event.ShowFadeUI, static action => action?.Invoke());
+        // The loading windows' events of a map change inside the running battle scene.
+        GameEvent.AddListener<System.Action?>(ICommUI_Event.ShowFadeUI, ShowFadeUI);
+        GameEvent.AddListener(ICommUI_Event.OnLevelLoaded, OnLevelLoaded);
     }
 
     public void ShowBattleMainUI() => m_host.Show<BattleMainUI>();
@@ -70,6 +71,7 @@ public sealed class BattleUIController : IUiController
         {
             case "BattleResultUI": m_host.Show<BattleResultUI>()?.InitUI(resData); break;
             case "BattleResultUIMulti": m_host.Show<BattleResultUIMulti>()?.InitUI(resData); break;
+            case "CustomBossResultUI": break; // the custom-boss controller opens its own result window
             case string other: m_host.Absent(other); break;
         }
     }
@@ -103,7 +105,7 @@ public sealed class BattleUIController : IUiController
         m_host.Close("ReliveUIPvp");
     }
 
-    public void ShowMysteriousLadyBossUI(uint gid, int skillCnt, int[] skillList) => m_host.Absent("MysteriousLadyBossUI");
+    public void ShowMysteriousLadyBossUI(uint gid, int skillCnt, int[] skillList) => m_host.Show<MysteriousLadyBossUI>()?.Init(gid, skillCnt, skillList);
 
     public void ShowRandomSkillUI(CSLevelEventData data)
     {
@@ -129,9 +131,12 @@ public sealed class BattleUIController : IUiController
 
     public void CloseSkillTipUI() => m_host.Close(nameof(SkillTipUI));
 
-    public void ShowXyQuickLearnSkill(uint gid, int skillCnt, int[] skillList) => m_host.Absent("XYQuickLearnSkillUI");
+    // The city-defence, boss-skill and rule windows are the play modes': their controllers open and refresh them on the
+    // same events, so these handlers leave them to those.
+    public void ShowXyQuickLearnSkill(uint gid, int skillCnt, int[] skillList)
+    {
+    }
 
-    // Only an open window is refreshed; the play mode's window is not built, so none is ever open.
     public void RefreshXYQuickLearnSkill(uint gid, int skillCnt, int[] skillList, int rerandCnt)
     {
     }
@@ -140,7 +145,9 @@ public sealed class BattleUIController : IUiController
 
     public void OnShowFigthChange(double oldFight, double newFight) => m_host.Show<FightChangeUI>()?.ShowFight((float)oldFight, (float)newFight);
 
-    public void ShowXiangYangRuleUI() => m_host.Absent("XiangYangRuleUI");
+    public void ShowXiangYangRuleUI()
+    {
+    }
 
     public void CloseAllBattleUI(bool leaveBattle)
     {
@@ -150,7 +157,9 @@ public sealed class BattleUIController : IUiController
 
     public void OnEnterStageLeftTime(uint resDataLeftTime, bool isEnd) => m_host.Show<NextStageCountDownUI>()?.Init(resDataLeftTime, isEnd);
 
-    public void OnXYRankChgEvent(CSNotifyXyRankChangeEvent resData) => m_host.Absent("XYRankChgInfoUI");
+    public void OnXYRankChgEvent(CSNotifyXyRankChangeEvent resData)
+    {
+    }
 
     public void ShowWaitOtherUI(bool show)
     {
@@ -170,20 +179,25 @@ public sealed class BattleUIController : IUiController
         else m_host.Close("WorldBossMainUI");
     }
 
-    public void ShowWorldBossRuleUI() => m_host.Absent("XiangYangRuleUI");
+    public void ShowWorldBossRuleUI()
+    {
+    }
 
     public void ShowWorldBossAwardUI() => m_host.Absent("WorldBossAwardUI");
 
-    public void ShowWorldBossLearnSkill(uint gid, int skillCnt, int[] skillList) => m_host.Absent("WorldBossLearnSkillUI");
+    public void ShowWorldBossLearnSkill(uint gid, int skillCnt, int[] skillList)
+    {
+    }
 
-    // Only an open window is refreshed; the play mode's window is not built, so none is ever open.
     public void RefreshWorldBossLearnSkill(uint gid, int skillCnt, int[] skillList, int rerandCnt)
     {
     }
 
     public void CloseWorldBossLearnSkill() => m_host.Close("WorldBossLearnSkillUI");
 
-    public void ShowRuleUI(string content) => m_host.Absent("XiangYangRuleUI");
+    public void ShowRuleUI(string content)
+    {
+    }
 
     public void ShowMiJingMainUI() => m_host.Absent("MiJingMainUI");
 
@@ -193,5 +207,16 @@ public sealed class BattleUIController : IUiController
 
     public void ShowTaoistRandomSkillUI(uint gid, int skillCnt, int[] skillList) => m_host.Show<TaoistRandomSkillUI>()?.Init(gid, skillCnt, skillList);
 
-    public void ShowRuleTitleUI(string title, string content) => m_host.Absent("XiangYangRuleUI");
+    public void ShowRuleTitleUI(string title, string content)
+    {
+    }
+
+    /// <summary>The cover fades in and runs the load action; without a window system the action runs at once.</summary>
+    public void ShowFadeUI(System.Action? loadAction)
+    {
+        if (m_host.Show<LevelTransitionUI>() is { } cover) cover.Init(loadAction);
+        else loadAction?.Invoke();
+    }
+
+    public void OnLevelLoaded() => m_host.Show<LevelTransitionUI>()?.OnLevelLoaded();
 }

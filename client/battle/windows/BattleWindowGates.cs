@@ -3,7 +3,7 @@ using System;
 namespace VurGame.Battle.Windows;
 
 /// <summary>
-/// What the battle windows ask of the progression and advert features, set by the composition root: whether a function
+/// What the battle windows ask of the progression, advert and play-mode features, set by the composition root: whether a function
 /// is open, how many adverts of a type are left, whether the build is the Japanese edition.
 /// </summary>
 public static class BattleWindowGates
@@ -24,6 +24,12 @@ public static class BattleWindowGates
 
     /// <summary>Whether a role is already a friend; none is until the friend list is set.</summary>
     public static Func<ulong, bool> IsFriend { get; set; } = static _ => false;
+
+    /// <summary>Reports the novice guide passed (2024); nothing until the guide is set.</summary>
+    public static Action PassGuide { get; set; } = static () => { };
+
+    /// <summary>Sends the secret-realm battle report (5706) without waiting for a reply; nothing until the secret realm is set.</summary>
+    public static Action ReportMiJingBattle { get; set; } = static () => { };
 
     /// <summary>The development-build setting: the developer button shows only with it.</summary>
     public static Func<bool> IsDevelopmentBuild { get; set; } = static () => App.GameAppContext.Current?.DevelopmentBuild == true;

@@ -61,4 +61,29 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
             GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false);
         });
     }
+
+    /// <summary>Buys goods <paramref name="buyIdx"/> of an in-level merchant (4312); a good reply marks it bought and announces it.</summary>
+    public void BuyItemReq(int bossEventId, int buyIdx)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSBossBuyItemReq.CmdId);
+        CSBossBuyItemReq req = pkg.Body.BossBuyItemReq!;
+        req.BossEventID = bossEventId;
+        req.BuyIdx = buyIdx;
+        GameClient.Instance.SendCSMsg(pkg, CSBossBuyItemRes.CmdId, static (result, reply) =>
+        {
+            if (VurUtil.CheckHaveError(result, reply, typeof(CSBossBuyItemRes)) || reply!.Body.BossBuyItemRes is not CSBossBuyItemRes res)
+            {
+                return;
+            }
+
+            if (res.Result.Ret != 0)
+            {
+                GameTips.Show(res.Result);
+                return;
+            }
+
+            ShopDataMgr.Instance.AddBossShopBuyIdx(res.BuyIdx);
+            GameEvent.Get<IShopUI>()?.BuyItemSuccessRes();
+        });
+    }
 }

@@ -73,6 +73,8 @@ public static class ClientLayers
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Login.WorldInfo", "world names come from the server directory"),
         new("VurGame.Features.PlayerDetail", "VurGame.Features", "the player detail window shows each feature's part of a player; no feature uses it back"),
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Appearance.PlayerFashionData", "another player's record holds its fashions"),
+        new("VurGame.Battle.Windows.MysteriousLadyBossUI", "VurGame.Features.Shop.ShopNetMsgMgr", "the in-level merchant sends the shop's boss-shop purchase"),
+        new("VurGame.Battle.Windows.MysteriousLadyBossUI", "VurGame.Features.Shop.ShopDataMgr", "the in-level merchant's bought list is the shop's data"),
     ];
 
     /// <summary>The layer of a client namespace ("host", "ui", "feature:items", …); null outside the client's layers.</summary>

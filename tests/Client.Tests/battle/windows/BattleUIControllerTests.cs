@@ -64,6 +64,14 @@ public sealed class BattleUIControllerTests
         ["ChooseRandomSkillId without a row"] = (ui => ui.ChooseRandomSkillId(999), Array.Empty<string>()),
         ["ShowRandomSkillUI outside a battle"] = (ui => ui.ShowRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
         ["RefreshRandomSkillUI"] = (ui => ui.RefreshRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
+        ["ShowMysteriousLadyBossUI"] = (ui => ui.ShowMysteriousLadyBossUI(3, 1, new[] { 2701 }), new[] { "show MysteriousLadyBossUI" }),
+        ["ShowLevelEventOpenBoxUI"] = (ui => ui.ShowLevelEventOpenBoxUI(1, 2, new[] { 1, 2 }), new[] { "show LevelEventOpenBoxUI" }),
+        // The play modes' controllers open their own windows on these.
+        ["ShowXiangYangRuleUI"] = (ui => ui.ShowXiangYangRuleUI(), Array.Empty<string>()),
+        ["ShowXyQuickLearnSkill"] = (ui => ui.ShowXyQuickLearnSkill(1, 3, new[] { 1, 2, 3 }), Array.Empty<string>()),
+        ["ShowWorldBossLearnSkill"] = (ui => ui.ShowWorldBossLearnSkill(1, 3, new[] { 1, 2, 3 }), Array.Empty<string>()),
+        ["ShowRuleUI"] = (ui => ui.ShowRuleUI("rules"), Array.Empty<string>()),
+        ["OnXYRankChgEvent"] = (ui => ui.OnXYRankChgEvent(new CSNotifyXyRankChangeEvent()), Array.Empty<string>()),
     };
 
     public static TheoryData<string> CaseNames() => new(Cases.Keys);
@@ -80,5 +88,23 @@ public sealed class BattleUIControllerTests
         (Action<IBattleUI> raise, string[] calls) = Cases[name];
         raise(GameEvent.Get<IBattleUI>()!);
         Assert.Equal(calls, host.Calls);
+    }
+
+    [Fact]
+    public void A_map_change_fades_the_cover_in_and_the_loaded_map_fades_it_out()
+        => FreshClient.Run(typeof(BattleUIControllerTests), nameof(Fade));
+
+    internal static void Fade()
+    {
+        BusSetup.EnsureInit();
+        var host = new RecordingHost();
+        new BattleUIController(host).RegUIMessage();
+        int loads = 0;
+        GameEvent.Get<ICommUI>()!.ShowFadeUI(() => loads++);
+        GameEvent.Get<ICommUI>()!.OnLevelLoaded();
+        Assert.Equal(new[] { "show LevelTransitionUI", "show LevelTransitionUI" }, host.Calls);
+
+        // Without a window system the load runs at once.
+        Assert.Equal(1, loads);
     }
 }

@@ -1,0 +1,124 @@
+using System.Collections.Generic;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.Items;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace VurGame.Battle.Windows;
+
+/// <summary>
+/// The in-level merchant: a row of goods, each bought once (4312) for its price; the battle stays frozen while it is
+/// open and the bought list is cleared when it ends, whatever closed it.
+/// </summary>
+[UILayout("ui/MysteriousLadyBossUI.json")]
+public sealed partial class MysteriousLadyBossUI : BattleEventWindow
+{
+    public const int TextHasBuy = 20060005;
+    private readonly List<SkillItem?> m_randomSkillItems = new();
+    private readonly List<ItemAttributeData> m_attrList = new();
+    private CurrencyDisplayBlock? m_currencyBar;
+    private int m_curLadyBossEventID;
+    private ItemAttributeData? m_chooseBuyItemData;
+    private int m_chooseBuyItemIndex = -1;
+
+    public IReadOnlyList<SkillItem?> Items => m_randomSkillItems;
+
+    public IReadOnlyList<ItemAttributeData> Goods => m_attrList;
+
+    public CurrencyDisplayBlock? CurrencyBar => m_currencyBar;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IShopUI_Event.BuyGoldSuccessRes, BuyGoldSuccessRes);
+        AddUIEvent(IShopUI_Event.BuyItemSuccessRes, BuyItemSuccessRes);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        ShopDataMgr.Instance.ClearBossShopBuyIdx();
+    }
+
+    /// <summary>The merchant of the shop event: its list holds one value, the merchant's event id.</summary>
+    public void Init(uint gid, int skillCnt, int[] skillList)
+    {
+        if (skillCnt != 1 || skillList.Length < 1)
+        {
+            Close();
+            return;
+        }
+
+        ScaleIn(m_goFrame, 0.4f);
+        if (m_currencyBar is null)
+        {
+            m_currencyBar = CreateWidgetByType<CurrencyDisplayBlock>(m_rectCurrency);
+            m_currencyBar?.NoClickCB();
+        }
+
+        // MEND: a merchant id without a row is logged and the window closes (the battle goes on).
+        if (BootyConfigMgr.Instance.GetMysteriousLadyBossConfig(skillList[0]) is not { } row)
+        {
+            DLogger.Error("[MysteriousLadyBossUI] no merchant row for {0}", skillList[0]);
+            Close();
+            return;
+        }
+
+        m_curLadyBossEventID = skillList[0];
+        m_attrList.Clear();
+        foreach (ItemAttributeData? goods in row.AttrItemData)
+        {
+            if (goods is { GoodID: not 0 }) m_attrList.Add(goods);
+        }
+
+        AdjustIconNum(m_randomSkillItems, m_attrList.Count, m_tfGrid, m_goItem);
+        for (int i = 0; i < m_attrList.Count; i++)
+        {
+            m_randomSkillItems[i]?.RefrashData(m_attrList[i]);
+            m_randomSkillItems[i]?.BindClickEvent(ItemOnClick, m_attrList[i], i);
+        }
+    }
+
+    public void ItemOnClick(SkillItem item)
+    {
+        if (item.EventParam1 is not ItemAttributeData goods || item.EventParam2 is not int index) return;
+        m_chooseBuyItemData = goods;
+        m_chooseBuyItemIndex = index;
+        if (ShopDataMgr.Instance.HasBuyBossItem(index))
+        {
+            UIMgr?.ShowTipMsg(TextHasBuy);
+            return;
+        }
+
+        var type = (CurrencyType)goods.CurrencyType;
+        if (!ActorHelper.CheckCurrencyEnough(type, goods.CurrencyNum, true)) return;
+        ActorHelper.ShowConfirmUICostDiamond(type, goods.CurrencyNum, () => ShopNetMsgMgr.Instance.BuyItemReq(m_curLadyBossEventID, index), null);
+    }
+
+    /// <summary>
+    /// Gold was bought. MEND: only a gold-priced purchase clicked in this window and still unbought goes out again, and
+    /// without a confirmation.
+    /// </summary>
+    public void BuyGoldSuccessRes()
+    {
+        if (m_chooseBuyItemData is not { } goods || m_chooseBuyItemIndex < 0) return;
+        if ((CurrencyType)goods.CurrencyType != CurrencyType.CURRENCY_GOLD || ShopDataMgr.Instance.HasBuyBossItem(m_chooseBuyItemIndex)) return;
+        ShopNetMsgMgr.Instance.BuyItemReq(m_curLadyBossEventID, m_chooseBuyItemIndex);
+    }
+
+    public void BuyItemSuccessRes()
+    {
+        if (ShopDataMgr.Instance.BossShopBuyIdx.Count >= m_attrList.Count)
+        {
+            Close();
+            return;
+        }
+
+        for (int i = 0; i < m_randomSkillItems.Count; i++)
+        {
+            m_randomSkillItems[i]?.SetHasBuy(i, ShopDataMgr.Instance.HasBuyBossItem(i));
+        }
+    }
+
+    public void OnClickHomePageBtn() => Close();
+}

@@ -1,0 +1,186 @@
+using System;
+using System.Collections.Generic;
+using Client.Tests.Features.Items;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle.Windows;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace Client.Tests.Battle.Windows;
+
+/// <summary>The transition cover's fades, the guide window's leaving order and the in-level merchant's offer and purchases.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LevelWindowTests
+{
+    private const int Merchant = 2701;
+
+    private static void With(Action<UIFixture, ScriptedGameConnection> body)
+    {
+        using var f = new UIFixture();
+        var (util, _) = ItemTablesTests.Reader(
+            ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = 114, FuncVal = 1 }, new FuncParamConfig { FuncID = 115, FuncVal = 0.4f })),
+            ("MysteriousLadyBossConfig", Tables.File(new MysteriousLadyBossConfig
+            {
+                LadyBossEventID = Merchant, ChapertId = 1, Weight = 100,
+                AttrItemData = new[]
+                {
+                    new ItemAttributeData { GoodID = 2002, GoodNum = 2, CurrencyType = 2, CurrencyNum = 300 },
+                    new ItemAttributeData(),
+                    new ItemAttributeData { GoodID = 3001, GoodNum = 1, CurrencyType = 3, CurrencyNum = 20 },
+                },
+            })));
+        BusSetup.EnsureInit();
+        var conn = new ScriptedGameConnection();
+        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util, Params = new VurGame.Config.ParamConfigMgr(util), Ui = f.Sys, CreateConnection = () => conn };
+        GameClient.Instance.Status = GameClientStatus.StatusEnter;
+        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
+        try
+        {
+            body(f, conn);
+        }
+        finally
+        {
+            GameAppContext.Current = null;
+        }
+    }
+
+    [Fact]
+    public void The_cover_fades_in_over_the_speed_runs_the_load_then_fades_out_over_one_and_a_half_times_it()
+        => FreshClient.Run(typeof(LevelWindowTests), nameof(TransitionFades));
+
+    internal static void TransitionFades() => With((f, _) =>
+    {
+        int loads = 0;
+        LevelTransitionUI cover = f.Mgr.ShowWindow<LevelTransitionUI>()!;
+        cover.Init(() => loads++);
+        Assert.Equal(0f, cover.CoverAlpha);
+        f.Seconds(0.2);
+        Assert.InRange(cover.CoverAlpha, 0.6f, 0.85f);
+        Assert.Equal(0, loads);
+
+        // Game time: a frozen battle holds the fade where it is.
+        f.Engine.Time.TimeScale = 0f;
+        float held = cover.CoverAlpha;
+        f.Seconds(1);
+        Assert.Equal((held, 0), (cover.CoverAlpha, loads));
+        f.Engine.Time.TimeScale = 1f;
+        f.Seconds(0.25);
+        Assert.Equal((1f, 1), (cover.CoverAlpha, loads));
+
+        cover.OnLevelLoaded();
+        f.Seconds(0.5);
+        Assert.InRange(cover.CoverAlpha, 0.001f, 0.1f);
+        Assert.NotNull(f.Mgr.GetWindow<LevelTransitionUI>());
+        f.Seconds(0.15);
+        Assert.Null(f.Mgr.GetWindow<LevelTransitionUI>());
+        Assert.Equal(1, loads);
+    });
+
+    [Fact]
+    public void Loaded_without_an_open_cover_shows_it_at_full_and_fades_it_out()
+        => FreshClient.Run(typeof(LevelWindowTests), nameof(LoadedWithoutCover));
+
+    internal static void LoadedWithoutCover() => With((f, _) =>
+    {
+        var controller = new BattleUIController();
+        controller.OnLevelLoaded();
+        LevelTransitionUI cover = f.Mgr.GetWindow<LevelTransitionUI>()!;
+        Assert.Equal(1f, cover.CoverAlpha);
+        Assert.True(cover.FadingOut);
+        f.Seconds(0.65);
+        Assert.Null(f.Mgr.GetWindow<LevelTransitionUI>());
+    });
+
+    [Fact]
+    public void The_guide_window_leaves_the_battle_before_it_reports_the_guide_and_closes()
+        => FreshClient.Run(typeof(LevelWindowTests), nameof(GuideOrder));
+
+    internal static void GuideOrder() => With((f, _) =>
+    {
+        var order = new List<string>();
+        GameEvent.AddListener(ICommUI_Event.ShowGameMainUI, () => order.Add("leave"));
+        BattleWindowGates.PassGuide = () => order.Add("pass " + (f.Mgr.GetWindow<LevelEventGuideUI>() is null ? "closed" : "open"));
+        LevelEventGuideUI guide = f.Mgr.ShowWindow<LevelEventGuideUI>()!;
+
+        // A reward id without rows shows no rewards; the window still leaves and reports.
+        guide.InitUI(999);
+        Assert.Empty(guide.Rewards);
+        guide.OnClickCloseBtn();
+        Assert.Equal(new[] { "leave", "pass open" }, order);
+        Assert.Null(f.Mgr.GetWindow<LevelEventGuideUI>());
+    });
+
+    [Theory]
+    [InlineData(0, new int[0], false)]
+    [InlineData(2, new[] { Merchant, Merchant }, false)]
+    [InlineData(1, new[] { 999 }, false)]
+    [InlineData(1, new[] { Merchant }, true)]
+    public void The_merchant_stays_open_only_for_one_known_merchant(int count, int[] list, bool open)
+        => FreshClient.Run(typeof(LevelWindowTests), nameof(MerchantOpens), count, list, open);
+
+    internal static void MerchantOpens(int count, int[] list, bool open) => With((f, _) =>
+    {
+        f.Mgr.ShowWindow<MysteriousLadyBossUI>()!.Init(7, count, list);
+        MysteriousLadyBossUI? w = f.Mgr.GetWindow<MysteriousLadyBossUI>();
+        Assert.Equal(open, w is not null);
+        // The empty slot of the row is not offered.
+        if (w is not null) Assert.Equal(new uint[] { 2002, 3001 }, new[] { w.Goods[0].GoodID, w.Goods[1].GoodID });
+    });
+
+    [Fact]
+    public void Bought_goods_send_nothing_and_buying_everything_closes_the_merchant_and_clears_its_list()
+        => FreshClient.Run(typeof(LevelWindowTests), nameof(MerchantBuys));
+
+    internal static void MerchantBuys() => With((f, conn) =>
+    {
+        MysteriousLadyBossUI w = f.Mgr.ShowWindow<MysteriousLadyBossUI>()!;
+        w.Init(7, 1, new[] { Merchant });
+        ShopDataMgr.Instance.AddBossShopBuyIdx(0);
+        f.Bus.Raise(IShopUI_Event.BuyItemSuccessRes);
+        Assert.Equal((true, false), (w.Items[0]!.BoughtShown, w.Items[1]!.BoughtShown));
+        w.ItemOnClick(w.Items[0]!);
+        Assert.NotNull(f.Mgr.GetWindow<TipUI>());
+        Assert.Empty(conn.Sent);
+
+        ShopDataMgr.Instance.AddBossShopBuyIdx(1);
+        f.Bus.Raise(IShopUI_Event.BuyItemSuccessRes);
+        Assert.Null(f.Mgr.GetWindow<MysteriousLadyBossUI>());
+        Assert.Empty(ShopDataMgr.Instance.BossShopBuyIdx);
+    });
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void After_a_gold_top_up_only_an_unbought_gold_purchase_goes_out_again(int clicked, bool resent)
+        => FreshClient.Run(typeof(LevelWindowTests), nameof(MerchantGoldResend), clicked, resent);
+
+    internal static void MerchantGoldResend(int clicked, bool resent) => With((f, conn) =>
+    {
+        MysteriousLadyBossUI w = f.Mgr.ShowWindow<MysteriousLadyBossUI>()!;
+        w.Init(7, 1, new[] { Merchant });
+        f.Bus.Raise(IShopUI_Event.BuyGoldSuccessRes);
+        Assert.Empty(conn.Sent);
+
+        // Without a player nothing is affordable: the click only remembers the goods.
+        w.ItemOnClick(w.Items[clicked]!);
+        Assert.Empty(conn.Sent);
+        f.Bus.Raise(IShopUI_Event.BuyGoldSuccessRes);
+        if (!resent)
+        {
+            Assert.Empty(conn.Sent);
+            return;
+        }
+
+        CSBossBuyItemReq req = Assert.Single(conn.Sent).Body.BossBuyItemReq!;
+        Assert.Equal((Merchant, clicked), (req.BossEventID, req.BuyIdx));
+
+        // Once it is bought, a later top-up sends nothing more.
+        conn.Deliver(CSBossBuyItemRes.CmdId, conn.Sent[0].Head.Echo, p => p.Body.BossBuyItemRes!.BuyIdx = clicked);
+        Assert.Equal(new[] { clicked }, ShopDataMgr.Instance.BossShopBuyIdx);
+        f.Bus.Raise(IShopUI_Event.BuyGoldSuccessRes);
+        Assert.Single(conn.Sent);
+    });
+}
