@@ -15,9 +15,9 @@ public sealed partial class LevelPeer
         CSBattleLevelStartParam? start = data.StartParam;
         CSBattlePackData? input = data.InputData;
         CSBattlePlayerRunCheckData? check = data.PlayerRunCheckData;
-        ProtoUtil.Copy(req.StartParam, ref start);
-        ProtoUtil.Copy(req.InputData, ref input);
-        ProtoUtil.Copy(req.PlayerRunCheckData, ref check);
+        PeerCopy.Copy(req.StartParam, ref start);
+        PeerCopy.Copy(req.InputData, ref input);
+        PeerCopy.Copy(req.PlayerRunCheckData, ref check);
         CSPkg reply = session.NewReply(request, CSGmTestBattleRes.CmdId);
         CSGmTestBattleRes res = reply.Body.GmTestBattleRes!;
         res.Uin = req.Uin;

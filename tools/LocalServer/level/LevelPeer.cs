@@ -229,7 +229,7 @@ public sealed partial class LevelPeer
 
         // The request object is reused for the next package of its command: the check works on its own copy.
         CSLevelFinStageClientData? copy = null;
-        ProtoUtil.Copy(data, ref copy);
+        PeerCopy.Copy(data, ref copy);
         m_answers[(session.Id, request.Head.Cmd, request.Head.Echo)] = PendingMark;
         m_runner.Run(() =>
         {

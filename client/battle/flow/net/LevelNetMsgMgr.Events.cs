@@ -39,8 +39,6 @@ public sealed partial class LevelNetMsgMgr
         CSSelectLevelEventRes? copy = null;
         ProtoUtil.Copy(res, ref copy);
         ui?.OnLevelEventSuccess((LevelEventType)res.EventType, copy ?? res);
-        // The open-box event's handler closes its window on its own success.
-        if (res.EventType == (int)LevelEventType.LevelEventOpenBox) ui?.CloseLevelEventOpenBoxUI();
         if (res.EventType == (int)LevelEventType.LevelEventEvil) ui?.OnLearnEvilSkillSuccess();
         else if (res.EventType == (int)LevelEventType.LevelEventLevelUpSkill) ui?.OnLearnSkillSuccess();
         BattleSys.Instance.OnSelectLevelEvent();

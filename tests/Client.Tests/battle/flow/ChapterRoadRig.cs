@@ -156,7 +156,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
         int monsters = b?.Context.actorMgr.AllActors.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied) ?? -1;
         return $"\nstatus {Level.Status}, frame {BattleCoreSys.Instance.GetFrameID()}, finished {BattleCoreSys.Instance.IsCurrBattleFinish}, "
-            + $"choices {Choices}, choice open {Window<NewLevelUpRandomSkillUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
+            + $"choices {Choices}, choice open {Window<NewLevelUpRandomSkillUI>() is not null}, cover {Window<LevelTransitionUI>() is not null}, merchant {Window<MysteriousLadyBossUI>() is not null}, box {Window<LevelEventOpenBoxUI>() is not null}, evil {Window<EvilRandomSkillUI>() is not null}, pause {Window<PauseUI>() is not null}, guide {Window<LevelEventGuideUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
     }
 
     /// <summary>Drags the stick toward the nearest living monster (toward the gate once it opens) until the condition holds.</summary>
