@@ -57,6 +57,7 @@ public sealed class BattleUIController : IUiController
         // The loading windows' events of a map change inside the running battle scene.
         GameEvent.AddListener<System.Action?>(ICommUI_Event.ShowFadeUI, ShowFadeUI);
         GameEvent.AddListener(ICommUI_Event.OnLevelLoaded, OnLevelLoaded);
+        LevelEventHandleGuide.ShowGuideUI = bootyId => m_host.Show<LevelEventGuideUI>()?.InitUI(bootyId);
     }
 
     public void ShowBattleMainUI() => m_host.Show<BattleMainUI>();
@@ -71,7 +72,8 @@ public sealed class BattleUIController : IUiController
         {
             case "BattleResultUI": m_host.Show<BattleResultUI>()?.InitUI(resData); break;
             case "BattleResultUIMulti": m_host.Show<BattleResultUIMulti>()?.InitUI(resData); break;
-            case "CustomBossResultUI": break; // the custom-boss controller opens its own result window
+            // The custom-boss and world-boss controllers open their own result windows.
+            case "CustomBossResultUI" or "WorldBossResultUI": break;
             case string other: m_host.Absent(other); break;
         }
     }
@@ -95,8 +97,8 @@ public sealed class BattleUIController : IUiController
 
     public void ShowReliveUI(bool isPvp)
     {
-        if (isPvp) m_host.Absent("ReliveUIPvp");
-        else m_host.Show<ReliveUI>()?.Init();
+        // The league's controller opens its relive window.
+        if (!isPvp) m_host.Show<ReliveUI>()?.Init();
     }
 
     public void CloseReliveUI()
@@ -123,6 +125,7 @@ public sealed class BattleUIController : IUiController
             case null: break;
             case "NewLevelUpRandomSkillUI": m_host.Show<NewLevelUpRandomSkillUI>()?.Init(data); break;
             case "NewLevelUpRandomSkillUI_JP": m_host.Show<NewLevelUpRandomSkillUI_JP>()?.Init(data); break;
+            case "PvpLevelUpRandomSkillUI": break; // the league's controller opens its own choice
             case string other: m_host.Absent(other); break;
         }
     }
@@ -175,15 +178,17 @@ public sealed class BattleUIController : IUiController
 
     public void ShowWorldBossMainUI(bool show)
     {
-        if (show) m_host.Absent("WorldBossMainUI");
-        else m_host.Close("WorldBossMainUI");
+        // The world-boss controller opens its main window; closing by name stays here.
+        if (!show) m_host.Close("WorldBossMainUI");
     }
 
     public void ShowWorldBossRuleUI()
     {
     }
 
-    public void ShowWorldBossAwardUI() => m_host.Absent("WorldBossAwardUI");
+    public void ShowWorldBossAwardUI()
+    {
+    }
 
     public void ShowWorldBossLearnSkill(uint gid, int skillCnt, int[] skillList)
     {

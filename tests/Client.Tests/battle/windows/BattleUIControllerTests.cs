@@ -44,7 +44,7 @@ public sealed class BattleUIControllerTests
         ["ShowBattleResultUI multi"] = (ui => ui.ShowBattleResultUI(new CSFinChapterRes { PlayerCount = 3, Chapter = new net.ChapterInfo { ChapterID = 1 } }), new[] { "show BattleResultUIMulti" }),
         ["CloseBattleResultUI"] = (ui => ui.CloseBattleResultUI(), BattleWindowRules.CloseBattleResultUI.Select(n => "close " + n).ToArray()),
         ["ShowReliveUI pve"] = (ui => ui.ShowReliveUI(false), new[] { "show ReliveUI" }),
-        ["ShowReliveUI pvp"] = (ui => ui.ShowReliveUI(true), new[] { "absent ReliveUIPvp" }),
+        ["ShowReliveUI pvp"] = (ui => ui.ShowReliveUI(true), Array.Empty<string>()),
         ["CloseReliveUI"] = (ui => ui.CloseReliveUI(), new[] { "close ReliveUI", "close ReliveUIPvp" }),
         ["ShowSkillTipUI"] = (ui => ui.ShowSkillTipUI(7), new[] { "get SkillTipUI", "show SkillTipUI" }),
         ["CloseSkillTipUI"] = (ui => ui.CloseSkillTipUI(), new[] { "close SkillTipUI" }),
