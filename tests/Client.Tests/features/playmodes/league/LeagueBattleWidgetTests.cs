@@ -37,18 +37,24 @@ public sealed class LeagueBattleWidgetTests
         }).ToArray())),
     ];
 
-    /// <summary>A signed-in role in a PvP battle of three (own first); the relay start fails at once, the players stay.</summary>
-    private static PlayModeWorld InBattle(bool ladder = true)
+    /// <summary>A world over a scripted connection with the role <paramref name="role"/> signed in.</summary>
+    internal static PlayModeWorld SignedIn(ScriptedGameConnection conn, ulong role, IReadOnlyDictionary<int, string> texts, params (string, byte[])[] tables)
     {
-        var conn = new ScriptedGameConnection();
-        PlayModeWorld world = PlayModeWorld.Start(conn, Texts, BattleTables(ladder));
-        world.Host.ExpectError("relay");
+        PlayModeWorld world = PlayModeWorld.Start(conn, texts, tables);
         conn.Deliver(2006, 0, p =>
         {
             p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
-            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 3, IsFinGuide = 1 };
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = role, RoleName = "Me", Level = 3, IsFinGuide = 1 };
         });
         world.Step();
+        return world;
+    }
+
+    /// <summary>A signed-in role in a PvP battle of three (own first); the relay start fails at once, the players stay.</summary>
+    private static PlayModeWorld InBattle(bool ladder = true)
+    {
+        PlayModeWorld world = SignedIn(new ScriptedGameConnection(), Own, Texts, BattleTables(ladder));
+        world.Host.ExpectError("relay");
         var enter = new CSPvpNotifyEnterBattle { RandSeed = 5, MapID = 201, PlayerCnt = 3 };
         (ulong Id, string Name)[] players = [(Own, "Me"), (Rival, "Rival"), (Third, "Third")];
         for (int i = 0; i < players.Length; i++)
