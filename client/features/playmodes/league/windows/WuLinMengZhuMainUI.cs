@@ -4,6 +4,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Login;
 using VurGame.Features.Social;
 using VurGame.UI;
@@ -57,6 +58,8 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
 
     public string MatchTipText => m_textMatchTips.Value;
 
+    private UIActorWidget? m_topPlayerModel;
+
     private static PvpDataMgr Data => PvpDataMgr.Instance;
 
     private static string Text(TextDefine id, params object?[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;
@@ -87,6 +90,8 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
     protected override void OnCreate()
     {
         GameEvent.Get<ICommUI>()?.ShowEquipPageModel(false);
+        m_topPlayerModel = CreateWidget<UIActorWidget>(m_goModel);
+        if (m_topPlayerModel?.GoModelRootTrans is { } root) m_topPlayerModel.ChangeLocalPos(root.LocalPosition.X, root.LocalPosition.Y, 350f);
         PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_PVP_SCORE, 1, OnRankRes);
         RefreshAll();
         if (Data.IsOpenAutoMatch && PvpSys.Instance.MatchState is MatchPlayerStatus.MATCH_PLAYER_STATUS_INIT or MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE)
@@ -235,7 +240,13 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
         m_textTopName.Value = string.Format(CultureInfo.InvariantCulture, "{0}·{1}", top.BaseData.RoleName, world);
         m_imgTopSex.Object.SetActive(true);
         UICommonCfg.SetSprite(m_imgTopSex, UICommonCfg.GetSexIcon(top.BaseData.BodyType));
+        CSRoleBaseShowData b = top.BaseData;
+        m_topPlayerModel?.UpdatePlayerModel(b.BodyType, (uint)b.ClothID, (uint)b.WeaponID, b.HorseID, b.EquipSuitStarLv, b.WingID,
+            b.WearFaBaoCount > 0 ? b.WearFaBaoList[0] : 0, b.WearFaBaoCount > 1 ? b.WearFaBaoList[1] : 0);
     }
+
+    /// <summary>The champion's model widget, if made.</summary>
+    public UIActorWidget? TopPlayerModel => m_topPlayerModel;
 
     private void OnClickBackBtn() => Close();
 

@@ -78,6 +78,7 @@ public sealed class LeagueWindowTests
         area.WuliZhiZunPlayer.SpecParam[1] = 42;
         PvpDataMgr.Instance.HandPvpAreaInfoRes(area);
         Assert.Equal(("Hero·42", true, false), (ui.TopName, ui.ModelShown, ui.NoPlayerShown));
+        Assert.Equal(350f, ui.TopPlayerModel!.GoModelRootTrans!.LocalPosition.Z);
         Assert.Equal("ended", ui.LeftTimeText);
         world.Host.StepSeconds(1.05);
         Assert.False(ui.TimerRunning);
