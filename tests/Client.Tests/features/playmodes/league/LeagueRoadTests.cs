@@ -142,6 +142,8 @@ public sealed class LeagueRoadTests
         rig.Click(result, "m_btnAgain");
         Until(rig, () => !BattleSys.Instance.IsInBattle && PvpSys.Instance.MatchState != MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE, "queued again");
         results[user + ":again"] = "requeued";
+        // The league window reopens behind the loading screen of the way home: wait until it stands on its own.
+        Until(rig, () => rig.Window<WuLinMengZhuMainUI>() is { RootObject: not null } && rig.Window<LoadingUI>() is null, "league window back");
         WuLinMengZhuMainUI league = rig.Window<WuLinMengZhuMainUI>()!;
         results[user + ":score"] = PvpDataMgr.Instance.GetCurPvpScore().ToString(CultureInfo.InvariantCulture);
         Assert.StartsWith(results[user + ":score"] + "/", league.ProgressText);
