@@ -22,6 +22,7 @@ public sealed class LocalPeers
         Achieve.Ledger = Progression.Ledger;
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
         PlayModes = new PlayModesPeer(login, null, Items);
+        PlayModes.Attach(Level);
         Ranks = new RankPeer(login);
         League = new LeaguePeer(login, Level, Ranks);
         Gm = new GmPeer(server);

@@ -165,6 +165,15 @@ public static class PeerResults
     /// <summary>A role cannot apply to be its own friend.</summary>
     public const int FriendApplySelf = 690;
 
+    /// <summary>The cellar's floor is not being explored.</summary>
+    public const int CellarNotExploring = 720;
+
+    /// <summary>The cellar card is open already, the floor has no such card, or the reward is taken.</summary>
+    public const int CellarCardTaken = 721;
+
+    /// <summary>The cellar's boss is not open to fight, or not beaten yet.</summary>
+    public const int CellarBossAlive = 722;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -202,7 +211,7 @@ public static class PeerResults
         UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
         ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, UnknownAchieve, AchieveNotDone, AchieveDrawn, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
         EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
-        CostNotHeld,
+        CostNotHeld, CellarNotExploring, CellarCardTaken, CellarBossAlive,
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf,
     ];

@@ -295,7 +295,112 @@ def world_boss_result():
         text("m_textTotalAtk", (100, 40), (160, 34), 26, GOLD),
     ])
 
-BUILDERS = [world_boss_main, welfare_tab, world_boss_award, world_boss_rank_page, world_boss_level_page, world_boss_result, custom_boss_main, custom_boss_award, custom_boss_history, custom_boss_result, boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
+def mijing_main():
+    return window("MiJingMainUI", [
+        node("Background", full(), [image("#1A2A2A", None)]),
+        node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [image("#000000", None)]),
+        node("m_rectContainer", full(), None, [
+            text("Title", (0, -50), (400, 50), 32, GOLD, "秘境 Secret Realm", anchor=(0.5, 1)),
+            text("m_textLeftTime", (0, -110), (520, 34), 20, "#9FD3FF", anchor=(0.5, 1)),
+            text("m_tfOpenTime", (0, -110), (520, 34), 20, DIM, "每日开放 Opens daily", anchor=(0.5, 1)),
+            panel("Scores", (0, 120), (520, 150), "#2A3442", [
+                text("HisCaption", (-130, 40), (220, 30), 20, DIM, "历史最高 Best"),
+                text("m_textBestHis", (-130, 0), (220, 40), 28, GOLD),
+                text("TodayCaption", (130, 40), (220, 30), 20, DIM, "今日最高 Today"),
+                text("m_textBestToday", (130, 0), (220, 40), 28, GOLD),
+            ]),
+            node("m_rectRewards", rect((0.5, 0.5), (0, -60), (520, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+            text("m_textFreeCnt", (0, 190), (300, 30), 20, "#FFFFFF", anchor=(0.5, 0)),
+            node("m_goCost", rect((0.5, 0), (0, 160), (200, 30)), None, [text("Text", (0, 0), (200, 30), 18, GOLD, "")]),
+            node("m_btnFight", rect((0.5, 0), (0, 90), (220, 72)), [image("#2C7A6A"), {"type": "Button"}], [
+                node("m_textFight", full(), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
+            ]),
+            button("m_btnBack", (50, -40), (80, 56), "返回 Back", RED, 18, anchor=(0, 1)),
+            button("m_btnRule", (-60, -40), (90, 50), "规则 Rules", GREEN, 18, anchor=(1, 1)),
+            button("m_btnRank", (-60, -100), (90, 50), "排行 Ranking", GREEN, 18, anchor=(1, 1)),
+            button("m_btnAward", (-60, -160), (90, 50), "奖励 Rewards", GREEN, 18, anchor=(1, 1)),
+        ]),
+    ])
+
+def mijing_award():
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (0, 120), (1, 1), (0.5, 1)), [image("#33404F")], [
+        node("m_imgRank", rect((0, 0.5), (70, 0), (80, 80)), [image("#FFFFFF", None)]),
+        node("m_goRange", rect((0, 0.5), (70, 0), (120, 80)), None, [text("m_textRange", (0, 0), (120, 36), 24, GOLD)]),
+        node("m_rectRewards", rect((0, 0.5), (330, 0), (330, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+    ])
+    root = panel("m_rectRoot", (0, 0), (540, 820), "#2A3442", [
+        text("Title", (0, -40), (400, 50), 30, GOLD, "排名奖励 Rank Rewards", anchor=(0.5, 1)),
+        scroll("Scroll", (0, 20), (500, 620), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8}),
+        text("MyRankCaption", (-80, 60), (200, 36), 22, DIM, "我的排名 My Rank", anchor=(0.5, 0)),
+        text("m_textRank", (80, 60), (200, 36), 24, GOLD, anchor=(0.5, 0)),
+        close_btn(),
+    ])
+    return window("MiJingAwardUI", [node("Mask", full(), [image("#000000A0", None)]), root])
+
+def mijing_result():
+    return mode_result("MiJingResultUI", [
+        text("ScoreCaption", (-100, 90), (200, 34), 22, DIM, "本次积分 Score"),
+        text("m_textScore", (100, 90), (160, 34), 26, GOLD),
+    ])
+
+def cellar_card():
+    front = node("m_imgContent", full(4), [image("#F2E6C9")], [
+        node("m_imgCard", rect((0.5, 0.5), (0, 18), (70, 70)), [image("#FFFFFF", None)]),
+        text("m_textName", (0, -34), (120, 26), 18, "#5A3A1A"),
+        text("m_textDesc", (0, -58), (120, 22), 14, "#5A3A1A", wrap=True),
+        node("m_goRecParent", full(), None, [node("m_imgRec", rect((1, 1), (-22, -22), (36, 36)), [image("#3C6E47")], [text("Text", (0, 0), (36, 36), 14, "#FFFFFF", "领 Got")])]),
+    ])
+    return node("FiveElemCellarCardItem", rect((0.5, 0.5), (0, 0), (130, 170)), None, [
+        node("m_imgCardBack", full(), [image("#4A6A9A")]),
+        front,
+        node("m_rectEffect", rect((0.5, 0.5), (0, 0), (10, 10))),
+        node("m_btnClick", full(), [image("#00000001", None), {"type": "Button"}]),
+    ])
+
+def cellar_main():
+    shuffle_cards = [node("Card%d" % i, rect((0.5, 0.5), (-160 + 80 * i, 0), (110, 150)), None, [
+        node("animeNode", full(), None, [node("bg", full(), [image("#4A6A9A")])])]) for i in range(5)]
+    led = node("m_goLedTemplate", full(), None, [text("m_textTip", (0, 0), (900, 36), 20, "#FFE9A8", align="MiddleLeft")])
+    attr = node("m_goAttrTemplate", rect((0, 1), (0, 0), (0, 28), (1, 1), (0.5, 1)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#9FE89F", "alignment": "MiddleLeft"}])
+    return window("FiveElementCellarUI", [
+        node("Background", full(), [image("#241C2E", None)]),
+        node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [image("#000000", None)]),
+        node("m_rectContainer", full(), None, [
+            text("m_textTitle", (0, -45), (420, 46), 30, GOLD, anchor=(0.5, 1)),
+            node("m_rectLed", rect((0.5, 1), (0, -95), (540, 40)), [image("#00000088", None), {"type": "RectMask"}], [led]),
+            text("m_textTime", (0, -135), (520, 30), 20, "#9FD3FF", anchor=(0.5, 1)),
+            node("m_goModel", rect((0, 1), (120, -260), (200, 200)), [image("#00000001", None)], [node("UIModelRoot", rect((0.5, 0), (0, 10), (10, 10), pivot=(0.5, 0)))]),
+            text("m_textBossName", (120, -370), (200, 30), 22, "#FF9A2E", anchor=(0, 1)),
+            node("m_rectAward", rect((1, 1), (-150, -230), (260, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
+            text("PeopleCaption", (-200, -300), (120, 28), 18, DIM, "本层人数 Here", anchor=(1, 1)),
+            text("m_textPeople", (-100, -300), (80, 28), 20, "#FFFFFF", anchor=(1, 1)),
+            node("m_rectAttr", rect((1, 1), (-150, -360), (260, 100)), [{"type": "VerticalLayoutGroup", "spacing": 2}], [attr]),
+            node("m_rectCardParent", rect((0.5, 0.5), (0, -60), (560, 560)), [{"type": "GridLayoutGroup", "cellSize": [130, 170], "spacing": [8, 8], "columns": 4}]),
+            node("m_rectCardsAni", rect((0.5, 0.5), (0, -60), (560, 300)), None, shuffle_cards),
+            text("m_textRecTips", (0, 210), (400, 30), 20, GOLD, "终极奖励已领取 Final reward taken", anchor=(0.5, 0)),
+            button("m_btnFight", (0, 110), (220, 72), "开始探索 Explore", "#7A3A8A", 26, anchor=(0.5, 0)),
+            node("m_goCntInfo", rect((0.5, 0), (0, 110), (420, 60)), None, [
+                text("Caption", (-120, 0), (160, 40), 20, DIM, "探索令 Items"),
+                text("m_textLeftCnt", (0, 0), (100, 40), 24, "#FFFFFF"),
+                button("m_btnBuyChallengeCnt", (140, 0), (120, 48), "购买 Buy", BLUE, 20),
+            ]),
+            button("m_btnBack", (50, -40), (80, 56), "返回 Back", RED, 18, anchor=(0, 1)),
+            button("m_btnRule", (-60, -40), (90, 50), "规则 Rules", GREEN, 18, anchor=(1, 1)),
+        ]),
+    ])
+
+def cellar_result():
+    return mode_result("FiveElementCellarBossResultUI", [
+        text("m_textContent", (0, 190), (400, 34), 24, "#FFFFFF"),
+        text("CurCaption", (-100, 140), (200, 34), 22, DIM, "本次伤害 Damage"),
+        text("m_textCurAtk", (100, 140), (160, 34), 26, GOLD),
+        text("RankCaption", (-100, 90), (200, 34), 22, DIM, "排名 Rank"),
+        text("m_textCurRank", (100, 90), (160, 34), 26, GOLD),
+        text("TotalCaption", (-100, 40), (200, 34), 22, DIM, "总伤害 Total"),
+        text("m_textTotalAtk", (100, 40), (160, 34), 26, GOLD),
+    ])
+
+BUILDERS = [mijing_main, mijing_award, mijing_result, cellar_card, cellar_main, cellar_result, world_boss_main, welfare_tab, world_boss_award, world_boss_rank_page, world_boss_level_page, world_boss_result, custom_boss_main, custom_boss_award, custom_boss_history, custom_boss_result, boss_learn_skill, xiangyang_main, xiangyang_award, xiangyang_rule, xy_quick_learn, xy_rank_chg]
 
 if __name__ == "__main__":
     out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")

@@ -63,5 +63,7 @@ public static class UIControllerTable
             return new Features.Progression.TargetGiftUIController();
         };
         yield return static mgr => new Features.PlayerDetail.PlayerDetailUIController(mgr);
+        yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
+        yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
     }
 }

@@ -69,6 +69,8 @@ public sealed partial class BattleSys
         GameEvent.Get<ICommUI>()?.ShowGameMainUI();
         if (type == 3) ui?.ShowWorldBossMainUI(true);
         else if (type == 4) FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_WLMZ);
+        else if (type == 6) GameEvent.Get<Features.PlayModes.ICustomBossUI>()?.ShowCustomBossUI();
+        else if (type == 7) GameEvent.Get<Features.PlayModes.IFiveElementCellarUI>()?.ShowFiveElementCellarUI();
         CurLevelFightBossAtkValue = 0;
         m_curChapterCfg = null;
         m_currChapter = 0;

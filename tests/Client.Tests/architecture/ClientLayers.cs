@@ -66,6 +66,8 @@ public static class ClientLayers
         new("VurGame.Features.PlayModes", "VurGame.Features.Appearance.PlayerHeadItem", "the rank-change notice shows the overtaken player's portrait"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Social.PlayerRankDataMgr", "the modes show the player's own ranking entry"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.PlayerRankNetMgr", "the league window asks for the player's place in the score ranking"),
+        new("VurGame.Features.PlayModes", "VurGame.Features.Progression.AchieveAwardItem", "the modes' reward cells open the item tip on a press"),
+        new("VurGame.Features.PlayModes.FiveElementCellar", "VurGame.Features.Progression.LevelPageOwners", "the cellar answers the level page's cellar button"),
         new("VurGame.Features.PlayModes.WorldBoss", "VurGame.Features.Social.PlayerRankNetMgr", "the world-boss rank page asks for the player's own place"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.TeamSys", "matching is refused while the player is in a battle team"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Progression.ProgressionOwners", "the league answers the home pages' matching and team questions"),

@@ -134,6 +134,13 @@ public sealed partial class LevelPeer
             return;
         }
 
+        if (StartCheck?.Invoke(role, chapter.ChapterID, chapter.Difficult) is int refused and not 0)
+        {
+            res.Result.Ret = refused;
+            session.Send(reply);
+            return;
+        }
+
         ForgetLevelEvents(role);
 
         var progress = new LevelProgress(role, chapter.ChapterID, chapter.Difficult, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE);
@@ -251,6 +258,7 @@ public sealed partial class LevelPeer
             res.PlayerCount = 1;
             res.PlayerList[0] = new CSFinStagePlayerData { RoleID = role, ActorLevel = 1 + p.Stage, ActorExp = done.Exp };
             OfferLevelUpSkill(role, p.Stage, res.PlayerList[0]);
+            StageEvents?.Invoke(role, p, res.PlayerList[0]);
             Answer(session, request, reply);
         });
     }
@@ -311,6 +319,7 @@ public sealed partial class LevelPeer
 
         res.PlayerCount = 1;
         res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = role, RoleName = m_login.Store.GetRoleById(role)?.Name ?? string.Empty };
+        ChapterFinished?.Invoke(session, role, p, res, won);
         Progress.Clear(role);
         if (won) ChapterWon?.Invoke(session, role, p.Chapter, p.Difficult);
         Answer(session, request, reply);

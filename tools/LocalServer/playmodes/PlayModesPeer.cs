@@ -64,6 +64,11 @@ public sealed partial class PlayModesPeer
         public int WbBought;
         public int WbFought;
         public int WbDamage;
+        public int XyFought;
+        public bool ModeAccepted;
+        public int MjFought;
+        public uint MjBestToday;
+        public uint MjBest;
     }
 
     public PlayModesPeer(LoginPeer login, PlayModesPeerOptions? options = null, ItemPeer? items = null)
@@ -79,6 +84,8 @@ public sealed partial class PlayModesPeer
             .Set(CSCustomBossAwardReq.CmdId, OnCustomBossAward)
             .Set(CSGetCustomBossRecordReq.CmdId, OnCustomBossRecord)
             .Set(CSBuyBossBattleCountReq.CmdId, OnBuyWorldBoss);
+        RegCellar(login.Server);
+        RegMiJing(login.Server);
         login.RoleLoggedIn += (session, role) =>
         {
             PushActivities(session);
@@ -86,6 +93,8 @@ public sealed partial class PlayModesPeer
             PushCustomBosses(session);
             PushCustomBossPlayer(session, role.RoleId);
             OnLoginWorldBoss(session, role.RoleId);
+            OnLoginCellar(session, role.RoleId);
+            OnLoginMiJing(session, role.RoleId);
         };
     }
 

@@ -1,4 +1,5 @@
 using net;
+using ResDef;
 using VurGame.App;
 
 namespace VurGame.Features.PlayModes.FiveElementCellar;
@@ -14,6 +15,9 @@ public sealed class FiveElementCellarDataMgr : BaseLogicSys<FiveElementCellarDat
     private CSNotifyWXDungeonFloorData m_fiveElemFloorData = new();
     private readonly FiveElemCellarBroadData m_broadData = new();
     private CSGetWXDungeonRecordRes? m_tempBroadData;
+
+    /// <summary>The attribute bonuses of the floor's buffs; the cellar window rebuilds it on each refresh.</summary>
+    public readonly ActorAttrImpactMgr m_impcatMgr = new("FiveElem");
 
     public FiveElementCellarInfo GetFiveElemInfo() => m_fiveElemInfo;
 
@@ -69,6 +73,15 @@ public sealed class FiveElementCellarDataMgr : BaseLogicSys<FiveElementCellarDat
     }
 
     public bool GetIsRecFinalReward() => m_fiveElemFloorData.IsAwardFinalBoss == 1;
+
+    /// <summary>The level page's cellar red point: the final reward not taken, and items held or the last floor's boss beaten.</summary>
+    public static bool IsNeedRed()
+    {
+        FiveElementCellarInfo info = Instance.GetFiveElemInfo();
+        if (Instance.GetIsRecFinalReward()) return false;
+        int last = FiveElemCellarConfigMgr.Instance.GetIntParam(WuXingDungeonFuncID.WX_DUNGEON_MAX_FLOOR_COUNT);
+        return info.HeZuiChuCount > 0 || (info.CurLayer == last && info.BossState == WXDungeonBossStateGroup.WX_DUNGEON_BOSS_STATE_DEFEAT);
+    }
 
     /// <summary>MEND: the cellar state clears at role logout (the next role saw the last one's floor).</summary>
     public void Clear()

@@ -52,6 +52,8 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.WorldBoss.WorldBossUIController),
                     typeof(VurGame.Features.Progression.TargetGiftUIController),
                     typeof(VurGame.Features.PlayerDetail.PlayerDetailUIController),
+                    typeof(VurGame.Features.PlayModes.MiJing.MiJingUIController),
+                    typeof(VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }

@@ -158,7 +158,7 @@ public sealed class CustomBossWindowTests
         CustomBossDataMgr.Instance.HandbattleHistory(res);
         CustomBossTip tip = main.Marquee;
         Assert.Equal(new[] { "A beat Iron Ox Lv.0", "B beat Plain Wolf Lv.0", "C beat Iron Ox Lv.0" }, tip.Lines);
-        Assert.Equal(8f, CustomBossTip.LineSeconds(100f), 3);
+        Assert.Equal(8f, tip.LineSeconds(100f), 3);
         var shown = new List<int>();
         for (int frame = 0; frame < 60 * 60 && shown.Count < 5; frame++)
         {

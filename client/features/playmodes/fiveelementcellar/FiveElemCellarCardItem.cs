@@ -1,0 +1,281 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using net;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Features.Items;
+using VurGame.Host;
+using VurGame.UI;
+
+namespace VurGame.Features.PlayModes.FiveElementCellar;
+
+/// <summary>
+/// One card of the cellar grid: draws its floor event, answers taps by kind (explore, boss fight, next floor, final
+/// reward) and plays the flip, whose event 1 shows the front and event 2 the rewards and the taken mark.
+/// </summary>
+[UILayout("ui/FiveElemCellarCardItem.json")]
+public sealed partial class FiveElemCellarCardItem : UIWindowWidget
+{
+    public const uint EffectGlow = 94;
+    public const uint EffectPortal = 95;
+    public const int TipNoItem = 20810008;
+    public const int TextPortal = 20810007;
+
+    private int m_index = -1;
+    private WXDungeonEventTypeGroup m_itemType;
+    private bool m_isOpen;
+    private CSBootyAwardList m_awardList = new();
+    private bool m_needShowReward;
+    private bool m_needDelayShow;
+    private bool m_needVerDelayShow;
+    private Action? m_openAniVerticalDelayEvent;
+    private Action? m_openAniFinishDelayEvent;
+    private readonly List<SceneObject> m_effectCacheList = new();
+    private Action m_clickEvent = static () => { };
+    private Animator? m_animator;
+
+    public int Index => m_index;
+
+    public WXDungeonEventTypeGroup ItemType => m_itemType;
+
+    public bool IsOpen
+    {
+        get => m_isOpen;
+        set => m_isOpen = value;
+    }
+
+    public int EffectCount => m_effectCacheList.Count;
+
+    public bool FrontShown => m_imgContent.Object.ActiveSelf;
+
+    public bool TakenShown => m_imgRec.Object.ActiveSelf && m_goRecParent.ActiveSelf;
+
+    public (string Name, string Desc, bool DescShown, bool IconShown) Face => (m_textName.Value, m_textDesc.Value, m_textDesc.Object.ActiveSelf, m_imgCard.Object.ActiveSelf);
+
+    public string BackSprite { get; private set; } = string.Empty;
+
+    public string TapKind { get; private set; } = "open";
+
+    public Animator? CardAnimator => m_animator;
+
+    protected override void BindMemberProperty()
+    {
+        if (RootObject is { } root)
+        {
+            m_animator = root.GetOrAddComponent<Animator>();
+            m_animator.RuntimeAnimatorController = CellarClips.Card;
+            DEngineUtil.AddBehaviour<AnimEventBehaviour>(root).AddEventHandle(OnAnimEvent);
+        }
+
+        Init(-1);
+    }
+
+    /// <summary>Resets the card for an index; an opening in progress keeps its flags.</summary>
+    public void Init(int index)
+    {
+        m_itemType = WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_NONE;
+        m_isOpen = false;
+        m_index = index;
+        m_imgRec.Object.SetActive(false);
+        m_openAniVerticalDelayEvent = null;
+        m_openAniFinishDelayEvent = null;
+        SetTap("open", OpenAction);
+        foreach (SceneObject fx in m_effectCacheList) UIMgr?.Effects.DestroyGoUiEffect(fx);
+        m_effectCacheList.Clear();
+    }
+
+    public void Refresh(CSWuXingDungeonEventData data)
+    {
+        m_itemType = (WXDungeonEventTypeGroup)data.EventType;
+        m_isOpen = data.EventType != 0;
+        m_awardList = data.BootyAwardList;
+        Draw(data);
+    }
+
+    /// <summary>Shows or hides the front; during a flip the change waits for the edge-on moment.</summary>
+    public void ShowContent(bool show)
+    {
+        if (m_needVerDelayShow)
+        {
+            m_openAniVerticalDelayEvent += () => m_imgContent.Object.SetActive(show);
+            return;
+        }
+
+        m_imgContent.Object.SetActive(show);
+    }
+
+    public void StartOpenCard()
+    {
+        m_animator?.SetTrigger("Open");
+        m_isOpen = true;
+        m_needShowReward = true;
+        m_needDelayShow = true;
+        m_needVerDelayShow = true;
+    }
+
+    public void PlayAni(string trigger) => m_animator?.SetTrigger(trigger);
+
+    private void SetTap(string kind, Action action)
+    {
+        TapKind = kind;
+        m_clickEvent = action;
+    }
+
+    private static FiveElementCellarInfo Info => FiveElementCellarDataMgr.Instance.GetFiveElemInfo();
+
+    private void OnClickClickBtn() => Tap();
+
+    public void Tap()
+    {
+        if (Info.IsPlayingShuffleAnim) return;
+        m_clickEvent();
+    }
+
+    private void OpenAction()
+    {
+        if (Info.m_heZuiChuCount < 1)
+        {
+            GameTips.Show(TipNoItem);
+            return;
+        }
+
+        if (Info.isStartExplore && !m_isOpen) FiveElementCellarNetMgr.Instance.FiveElemExploreReq(m_index);
+    }
+
+    private static void BossAction()
+    {
+        // MEND: no other fight starts while PvP matching runs.
+        if (!PlayModeGate.CanStartFight()) return;
+        LevelNetMsgMgr.Instance.StartChapterReq(LevelCfgMgr.Instance.CustomWuXingBossChapterID, LevelCfgMgr.Instance.WuXingDifType, null);
+    }
+
+    private static void NextFloorAction() => FiveElementCellarNetMgr.Instance.FiveElemNextFloorReq();
+
+    private static void FinalRewardAction()
+    {
+        if (!Info.isRecFinalReward) FiveElementCellarNetMgr.Instance.FiveElemGetFinalRewardReq();
+    }
+
+    private void Draw(CSWuXingDungeonEventData data)
+    {
+        FiveElementCellarInfo info = Info;
+        if (info.curLayer > 0 && FiveElemCellarConfigMgr.CardBackOf(info.curLayer) is string back)
+        {
+            BackSprite = back;
+            UICommonCfg.SetSprite(m_imgCardBack, back);
+        }
+
+        m_imgCard.Object.SetActive(!string.IsNullOrEmpty(data.Icon));
+        switch (m_itemType)
+        {
+            case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_NONE:
+                SetTap("open", OpenAction);
+                break;
+            case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS:
+                m_textName.Value = "BOSS";
+                UICommonCfg.SetSprite(m_imgCard, data.Icon ?? string.Empty);
+                m_textDesc.Object.SetActive(false);
+                if (info.isStartExplore && info.bossState != WXDungeonBossStateGroup.WX_DUNGEON_BOSS_STATE_DEFEAT)
+                {
+                    SetTap("boss", BossAction);
+                    AddEffect(EffectGlow, new Vector3(0.75f, 0.56f, 1f), new Vector3(0.5f, -6.4f, 1f), null);
+                }
+
+                break;
+            case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF:
+                m_textName.Value = "BUFF";
+                m_textDesc.Object.SetActive(true);
+                m_textDesc.Value = data.Desc ?? string.Empty;
+                UICommonCfg.SetSprite(m_imgCard, data.Icon ?? string.Empty);
+                break;
+            case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOOTY:
+                DrawReward(info);
+                break;
+            case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_PORTAL:
+                m_textName.Value = GameAppContext.Current?.GetText(TextPortal) ?? string.Empty;
+                UICommonCfg.SetSprite(m_imgCard, data.Icon ?? string.Empty);
+                AddEffect(EffectPortal, new Vector3(40f, 40f, 40f), null, new Vector3(90f, 0f, 0f));
+                SetTap("next floor", NextFloorAction);
+                break;
+            case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_FINALAWARD:
+                m_textName.Value = string.Empty;
+                UICommonCfg.SetSprite(m_imgCard, data.Icon ?? string.Empty);
+                if (!info.isRecFinalReward)
+                {
+                    AddEffect(EffectGlow, new Vector3(0.75f, 0.56f, 1f), new Vector3(0.5f, -6.4f, 1f), null);
+                    SetTap("final reward", FinalRewardAction);
+                }
+                else
+                {
+                    m_imgRec.Object.SetActive(info.isStartExplore);
+                }
+
+                break;
+        }
+    }
+
+    private void DrawReward(FiveElementCellarInfo info)
+    {
+        CSBootyAwardList list = m_awardList;
+        if (list.AwardItemCnt > 0 && list.AwardItem.Length > 0)
+        {
+            BootyBaseShowData show = BootyHelper.GetBaseShowData(list.AwardItem[0]);
+            m_imgCard.Object.SetActive(!string.IsNullOrEmpty(show.Icon));
+            if (!string.IsNullOrEmpty(show.Icon)) UICommonCfg.SetSprite(m_imgCard, show.Icon);
+            m_textName.Value = show.ItemName;
+        }
+
+        m_textDesc.Object.SetActive(false);
+        bool exploring = info.isStartExplore;
+        if (m_needDelayShow) m_openAniFinishDelayEvent += () => m_imgRec.Object.SetActive(exploring);
+        else m_imgRec.Object.SetActive(exploring);
+    }
+
+    private void AddEffect(uint id, Vector3 scale, Vector3? position, Vector3? euler)
+    {
+        if (UIMgr?.Effects.CreateUIEffectGoById(id, m_rectEffect.Object) is not SceneObject fx) return;
+        fx.Transform.LocalScale = scale;
+        if (position is Vector3 p) fx.Transform.LocalPosition = p;
+        if (euler is Vector3 e) fx.Transform.LocalEulerAngles = e;
+        m_effectCacheList.Add(fx);
+    }
+
+    /// <summary>Event 1 is the flip's edge-on moment, event 2 its end.</summary>
+    public void OnAnimEvent(int id)
+    {
+        if (id == 1)
+        {
+            Action? deferred = m_openAniVerticalDelayEvent;
+            m_openAniVerticalDelayEvent = null;
+            deferred?.Invoke();
+            m_imgContent.Object.SetActive(m_isOpen);
+            m_needVerDelayShow = false;
+            return;
+        }
+
+        if (id != 2) return;
+        if (m_needShowReward)
+        {
+            GameEvent.Get<ICommUI>()?.ShowGetRewardUI(m_awardList, false);
+            m_needShowReward = false;
+            m_goRecParent.SetActive(true);
+            Action? deferred = m_openAniFinishDelayEvent;
+            m_openAniFinishDelayEvent = null;
+            deferred?.Invoke();
+            m_needDelayShow = false;
+        }
+
+        m_imgContent.Object.Transform.LocalRotation = Quaternion.Identity;
+        m_imgCardBack.Object.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    protected override void OnDestroy()
+    {
+        m_openAniVerticalDelayEvent = null;
+        m_openAniFinishDelayEvent = null;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections.Generic;
+using System.Globalization;
+using net;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace VurGame.Features.PlayModes.MiJing;
+
+/// <summary>One rank band of the secret realm: the badge of a single place, else "min-max", and its reward cells.</summary>
+[UILayout("ui/MiJingAwardUI.json", "m_rectRoot/Scroll/Viewport/m_rectList/m_goItemTemplate")]
+public sealed partial class MiJingAwartItem : UIWindowWidget
+{
+    private readonly List<AchieveAwardItem?> m_items = new();
+
+    public bool BadgeShown => m_imgRank.Object.ActiveSelf;
+
+    public string BadgeSprite { get; private set; } = string.Empty;
+
+    public (bool Shown, string Text) Range => (m_goRange.ActiveSelf, m_textRange.Value);
+
+    public IReadOnlyList<AchieveAwardItem?> Items => m_items;
+
+    public void SetData(CSMiJingRankAwardEntry entry)
+    {
+        bool single = entry.MinRank == entry.MaxRank;
+        m_imgRank.Object.SetActive(single);
+        m_goRange.SetActive(!single);
+        if (single)
+        {
+            BadgeSprite = UICommonCfg.GetRankImg((int)entry.MinRank);
+            UICommonCfg.SetSprite(m_imgRank, BadgeSprite);
+        }
+        else
+        {
+            m_textRange.Value = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", entry.MinRank, entry.MaxRank);
+        }
+
+        CSBootyAwardList list = entry.BootyAwardList;
+        int n = System.Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length);
+        AdjustIconNum(m_items, n, m_rectRewards);
+        for (int i = 0; i < n; i++) m_items[i]?.SetValue(list.AwardItem[i]);
+    }
+}

@@ -1,0 +1,17 @@
+using System;
+using net;
+
+namespace LocalServer;
+
+/// <summary>What the play modes add to the level side: a start check per chapter, events after a stage, the finish reply's own fields.</summary>
+public sealed partial class LevelPeer
+{
+    /// <summary>A refusal code for a chapter start (role, chapter, difficulty), 0 to let it start.</summary>
+    public Func<ulong, int, int, int>? StartCheck { get; set; }
+
+    /// <summary>Adds the mode's events to the accepted stage's entry (role, progress, entry).</summary>
+    public Action<ulong, LevelProgress, CSFinStagePlayerData>? StageEvents { get; set; }
+
+    /// <summary>Fills the mode's fields of the finish reply (session, role, progress, reply, won).</summary>
+    public Action<PeerSession, ulong, LevelProgress, CSFinChapterRes, bool>? ChapterFinished { get; set; }
+}

@@ -1,0 +1,316 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using net;
+
+namespace LocalServer;
+
+/// <summary>The sample cellar: five floors of twelve cards each, drawn from a per-role seed.</summary>
+public sealed class CellarPeerOptions
+{
+    public int Floors { get; set; } = 5;
+
+    public int CardsPerFloor { get; set; } = 12;
+
+    /// <summary>Explore items a role holds when it begins exploring a floor.</summary>
+    public int InitItems { get; set; } = 3;
+
+    /// <summary>Items one purchase gives, and its price in diamonds.</summary>
+    public int BuyItems { get; set; } = 3;
+
+    public uint BuyDiamonds { get; set; } = 20;
+
+    /// <summary>The boss of each floor (monster id).</summary>
+    public int BossMonsterId { get; set; } = 3001;
+
+    /// <summary>The buffs the buff cards add (buff ids of the sample).</summary>
+    public int[] Buffs { get; set; } = { 700101, 700102 };
+
+    /// <summary>Gold a reward card holds.</summary>
+    public int RewardGold { get; set; } = 100;
+}
+
+/// <summary>
+/// The five-element cellar (8900 to 8919): floors from a per-role seed, exploring with items, the boss, the portal
+/// onward, the final reward, purchases paid from the wallet and the defeat records; 8901 and 8903 pushed after each change.
+/// </summary>
+public sealed partial class PlayModesPeer
+{
+    public const int CellarNoItem = 20810008;
+    public const int CellarHasItems = 20810009;
+    private const int CellarNotExploring = PeerResults.CellarNotExploring;
+    private const int CellarCardOpen = PeerResults.CellarCardTaken;
+    private const int CellarBossAlive = PeerResults.CellarBossAlive;
+
+    private readonly List<CSWuXingDungeonRecord> m_cellarRecords = new();
+
+    public CellarPeerOptions Cellar { get; } = new();
+
+    private sealed class CellarState
+    {
+        public int Floor = 1;
+        public int Items;
+        public bool Exploring;
+        public byte BossState;
+        public bool FinalAwarded;
+        public readonly List<CSWuXingDungeonEventData> Events = new();
+        public readonly List<bool> Open = new();
+        public readonly List<int> Buffs = new();
+    }
+
+    private readonly Dictionary<ulong, CellarState> m_cellar = new();
+
+    private void RegCellar(GameServer server)
+    {
+        server.Handlers
+            .Set(CSGetWXDungeonFloorShowDataReq.CmdId, (s, r) => { if (RoleOrNone(s) is ulong id) PushCellarShow(s, id); })
+            .Set(CSGetWXDungeonFloorDataReq.CmdId, (s, r) => { if (RoleOrNone(s) is ulong id) PushCellarFloor(s, id); })
+            .Set(CSWXDungeonBeginExploreReq.CmdId, OnCellarBegin)
+            .Set(CSExploreWXDungeonReq.CmdId, OnCellarExplore)
+            .Set(CSBuyWXDungeonExploreItemReq.CmdId, OnCellarBuy)
+            .Set(CSEnterWXDungeonNextFloorReq.CmdId, OnCellarNextFloor)
+            .Set(CSAwardWXDungeonFinalBossReq.CmdId, OnCellarFinal)
+            .Set(CSGetWXDungeonRecordReq.CmdId, OnCellarRecords);
+    }
+
+    private ulong? RoleOrNone(PeerSession session)
+    {
+        ulong id = m_login.RoleOf(session);
+        return id == 0 ? null : id;
+    }
+
+    private CellarState CellarOf(ulong roleId)
+    {
+        lock (m_cellar)
+        {
+            if (!m_cellar.TryGetValue(roleId, out CellarState? c))
+            {
+                m_cellar[roleId] = c = new CellarState();
+                Deal(roleId, c);
+            }
+
+            return c;
+        }
+    }
+
+    /// <summary>The floor's cards from the role's seed: the boss, the portal (the final reward on the last floor), the buffs, rewards.</summary>
+    private void Deal(ulong roleId, CellarState c)
+    {
+        var rng = new Random(unchecked((int)(roleId * 31 + (ulong)c.Floor)));
+        var kinds = new List<WXDungeonEventTypeGroup> { WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS, c.Floor >= Cellar.Floors ? WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_FINALAWARD : WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_PORTAL };
+        foreach (int _ in Cellar.Buffs) kinds.Add(WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF);
+        while (kinds.Count < Cellar.CardsPerFloor) kinds.Add(WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOOTY);
+        int buff = 0;
+        c.Events.Clear();
+        c.Open.Clear();
+        foreach (WXDungeonEventTypeGroup kind in kinds.OrderBy(_ => rng.Next()))
+        {
+            var e = new CSWuXingDungeonEventData { EventType = (byte)kind, Icon = "ui/images/panel.png" };
+            switch (kind)
+            {
+                case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS: e.EventVal = Cellar.BossMonsterId; break;
+                case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF: e.EventVal = Cellar.Buffs[buff++]; e.Desc = "Buff " + e.EventVal; break;
+                case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOOTY:
+                    e.BootyAwardList.AwardItemCnt = 1;
+                    e.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemID = 1001, AwardItemCnt = Cellar.RewardGold };
+                    break;
+            }
+
+            c.Events.Add(e);
+            c.Open.Add(false);
+        }
+    }
+
+    /// <summary>The cellar state of a role (floor, items, exploring, boss state, open cards).</summary>
+    public (int Floor, int Items, bool Exploring, int BossState, int OpenCards) CellarView(ulong roleId)
+    {
+        CellarState c = CellarOf(roleId);
+        lock (c) return (c.Floor, c.Items, c.Exploring, c.BossState, c.Open.Count(o => o));
+    }
+
+    /// <summary>The card index of a kind on the role's floor, -1 when none.</summary>
+    public int CellarCardOf(ulong roleId, WXDungeonEventTypeGroup kind)
+    {
+        CellarState c = CellarOf(roleId);
+        lock (c) return c.Events.FindIndex(e => e.EventType == (byte)kind);
+    }
+
+    private void OnLoginCellar(PeerSession session, ulong roleId)
+    {
+        PushCellarShow(session, roleId);
+        PushCellarFloor(session, roleId);
+    }
+
+    private void PushCellarShow(PeerSession session, ulong roleId)
+    {
+        CellarState c = CellarOf(roleId);
+        CSPkg push = session.NewPackage(CSNotifyWXDungeonFloorShowData.CmdId);
+        CSNotifyWXDungeonFloorShowData d = push.Body.NotifyWXDungeonFloorShowData!;
+        lock (c)
+        {
+            d.CurrFloorID = c.Floor;
+            d.BossID = Cellar.BossMonsterId;
+            d.BossDesc = "Five-Element Guardian";
+            d.ShowEventCount = Math.Min(c.Events.Count, d.ShowEventList.Length);
+            for (int i = 0; i < d.ShowEventCount; i++) d.ShowEventList[i] = c.Events[i];
+            d.BossBootyList.AwardItemCnt = 1;
+            d.BossBootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 50 };
+        }
+
+        session.Send(push);
+    }
+
+    private void PushCellarFloor(PeerSession session, ulong roleId)
+    {
+        CellarState c = CellarOf(roleId);
+        CSPkg push = session.NewPackage(CSNotifyWXDungeonFloorData.CmdId);
+        CSNotifyWXDungeonFloorData d = push.Body.NotifyWXDungeonFloorData!;
+        lock (c)
+        {
+            d.CurrFloorID = c.Floor;
+            d.HeZuiChu = c.Items;
+            d.IsExplore = (byte)(c.Exploring ? 1 : 0);
+            d.BossState = c.BossState;
+            d.IsAwardFinalBoss = (byte)(c.FinalAwarded ? 1 : 0);
+            d.EventCount = Math.Min(c.Events.Count, d.EventList.Length);
+            for (int i = 0; i < d.EventCount; i++) d.EventList[i] = c.Exploring && !c.Open[i] ? new CSWuXingDungeonEventData() : c.Events[i];
+            d.BuffCount = Math.Min(c.Buffs.Count, d.BuffList.Length);
+            for (int i = 0; i < d.BuffCount; i++) d.BuffList[i] = c.Buffs[i];
+        }
+
+        session.Send(push);
+    }
+
+    private void Reply(PeerSession session, CSPkg request, int cmd, Func<CSPkgBody, ProtoResult> result, Func<ulong, CellarState, CSPkg, int> apply)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, cmd);
+        int code = roleId == 0 ? PeerResults.NotLoggedIn : 0;
+        if (code == 0)
+        {
+            CellarState c = CellarOf(roleId);
+            lock (c) code = apply(roleId, c, reply);
+        }
+
+        result(reply.Body).Ret = code;
+        if (code == 0)
+        {
+            PushCellarFloor(session, roleId);
+        }
+
+        session.Send(reply);
+    }
+
+    private void OnCellarBegin(PeerSession session, CSPkg request) => Reply(session, request, CSWXDungeonBeginExploreRes.CmdId, b => b.WXDungeonBeginExploreRes!.Result, (_, c, _) =>
+    {
+        if (c.Exploring) return 0;
+        c.Exploring = true;
+        c.Items = Cellar.InitItems;
+        for (int i = 0; i < c.Open.Count; i++) c.Open[i] = false;
+        return 0;
+    });
+
+    private void OnCellarExplore(PeerSession session, CSPkg request) => Reply(session, request, CSExploreWXDungeonRes.CmdId, b => b.ExploreWXDungeonRes!.Result, (_, c, reply) =>
+    {
+        int at = request.Body.ExploreWXDungeonReq!.EventIndex;
+        if (!c.Exploring) return CellarNotExploring;
+        if (c.Items < 1) return CellarNoItem;
+        if (at < 0 || at >= c.Events.Count || c.Open[at]) return CellarCardOpen;
+        c.Items--;
+        c.Open[at] = true;
+        CSWuXingDungeonEventData e = c.Events[at];
+        if (e.EventType == (byte)WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS && c.BossState == 0) c.BossState = 1;
+        if (e.EventType == (byte)WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF) c.Buffs.Add(e.EventVal);
+        reply.Body.ExploreWXDungeonRes!.EventIndex = at;
+        reply.Body.ExploreWXDungeonRes.Event = e;
+        return 0;
+    });
+
+    private void OnCellarBuy(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        bool has = roleId != 0 && CellarOf(roleId).Items > 0;
+        int pay = roleId == 0 || has ? 0 : Pay(session, roleId, Cellar.BuyDiamonds);
+        Reply(session, request, CSBuyWXDungeonExploreItemRes.CmdId, b => b.BuyWXDungeonExploreItemRes!.Result, (_, c, _) =>
+        {
+            if (has) return CellarHasItems;
+            if (pay != 0) return pay;
+            c.Items += Cellar.BuyItems;
+            return 0;
+        });
+    }
+
+    private void OnCellarNextFloor(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        Reply(session, request, CSEnterWXDungeonNextFloorRes.CmdId, b => b.EnterWXDungeonNextFloorRes!.Result, (id, c, _) =>
+        {
+            if (c.BossState != 2) return CellarBossAlive;
+            if (c.Floor >= Cellar.Floors) return CellarCardOpen;
+            c.Floor++;
+            c.Exploring = false;
+            c.BossState = 0;
+            c.Items = 0;
+            c.Buffs.Clear();
+            Deal(id, c);
+            return 0;
+        });
+        if (roleId != 0) PushCellarShow(session, roleId);
+    }
+
+    private void OnCellarFinal(PeerSession session, CSPkg request) => Reply(session, request, CSAwardWXDungeonFinalBossRes.CmdId, b => b.AwardWXDungeonFinalBossRes!.Result, (_, c, reply) =>
+    {
+        if (c.Floor < Cellar.Floors || c.BossState != 2) return CellarBossAlive;
+        if (c.FinalAwarded) return CellarCardOpen;
+        c.FinalAwarded = true;
+        CSBootyAwardList list = reply.Body.AwardWXDungeonFinalBossRes!.BootyAwardList;
+        list.AwardItemCnt = 1;
+        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 200 };
+        return 0;
+    });
+
+    private void OnCellarRecords(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, CSGetWXDungeonRecordRes.CmdId);
+        CSGetWXDungeonRecordRes res = reply.Body.GetWXDungeonRecordRes!;
+        if (roleId == 0)
+        {
+            res.Result.Ret = PeerResults.NotLoggedIn;
+            session.Send(reply);
+            return;
+        }
+
+        int floor = CellarOf(roleId).Floor;
+        res.CurrFloorID = floor;
+        lock (m_cellar) res.CurrFloorPlayerCnt = m_cellar.Values.Count(c => c.Floor == floor);
+        lock (m_cellarRecords)
+        {
+            // The newest records, oldest first.
+            int skip = Math.Max(0, m_cellarRecords.Count - res.RecordList.Length);
+            res.RecordCnt = (uint)(m_cellarRecords.Count - skip);
+            for (int i = 0; i < res.RecordCnt; i++) res.RecordList[i] = m_cellarRecords[skip + i];
+        }
+
+        session.Send(reply);
+    }
+
+    /// <summary>The role beat its floor's boss: the boss is defeated, a record kept, the floor pushed.</summary>
+    public void CellarBossBeaten(PeerSession session, ulong roleId, string roleName)
+    {
+        CellarState c = CellarOf(roleId);
+        lock (c) c.BossState = 2;
+        var record = new CSWuXingDungeonRecord { DefeatTime = Now(), BossID = Cellar.BossMonsterId, BossName = "Five-Element Guardian", RoleID = roleId, RoleName = roleName };
+        record.BootyAwardList.AwardItemCnt = 1;
+        record.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 50 };
+        lock (m_cellarRecords) m_cellarRecords.Add(record);
+        PushCellarFloor(session, roleId);
+    }
+
+    /// <summary>Whether the role may fight its floor's boss: exploring with the boss card open and not beaten.</summary>
+    public int CellarStartCheck(ulong roleId)
+    {
+        CellarState c = CellarOf(roleId);
+        lock (c) return c.Exploring && c.BossState == 1 ? 0 : CellarBossAlive;
+    }
+}

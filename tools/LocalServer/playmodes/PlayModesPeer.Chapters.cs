@@ -1,0 +1,177 @@
+using System;
+using System.Collections.Concurrent;
+using net;
+
+namespace LocalServer;
+
+/// <summary>
+/// The play modes' chapters on the level side: two stages each (the way in, then the fight) on the sample maps; the
+/// start checks; the mode's skill offer after the first stage (city defence 6, world boss 8, custom boss 10, cellar 11)
+/// with its re-roll and accept requests; and the finish reply's mode fields.
+/// </summary>
+public sealed partial class PlayModesPeer
+{
+    public const int ChapterXy = 10;
+    public const int ChapterWorldBoss = 11;
+    public const int ChapterCustomBoss = 12;
+    public const int ChapterCellar = 13;
+    public const int ChapterMiJing = 30;
+
+    private readonly ConcurrentDictionary<(ulong Role, uint Gid), (CSLevelEventData Offer, int Rerolls)> m_modeOffers = new();
+
+    /// <summary>The skills a mode's offer draws from.</summary>
+    public int[] OfferSkills { get; set; } = { 5, 1, 2, 3, 4 };
+
+    /// <summary>Damage a won boss fight deals, per stage (the world boss's and the cellar's).</summary>
+    public int FightDamage { get; set; } = 3500;
+
+    /// <summary>The secret realm's score of a won battle.</summary>
+    public int MiJingWinScore { get; set; } = 1234;
+
+    /// <summary>Re-rolls and confirmations seen, per role (tests).</summary>
+    public int Rerolls(ulong roleId, uint gid) => m_modeOffers.TryGetValue((roleId, gid), out var o) ? o.Rerolls : -1;
+
+    public bool Accepted(ulong roleId) => Role(roleId).ModeAccepted;
+
+    /// <summary>Serves the mode chapters on the level side.</summary>
+    public void Attach(LevelPeer level)
+    {
+        foreach (int chapter in new[] { ChapterXy, ChapterWorldBoss, ChapterCustomBoss, ChapterCellar, ChapterMiJing })
+        {
+            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(1001, 101), new PeerStage(1002, 102) };
+        }
+
+        level.StartCheck = StartCheck;
+        level.StageEvents = StageEvents;
+        level.ChapterFinished = ChapterFinished;
+        m_login.Server.Handlers
+            .Set(CSXyReRandQuickLearnedSkillReq.CmdId, (s, r) => Reroll(s, r, r.Body.XyReRandQuickLearnedSkillReq!.EventGID, CSXyReRandQuickLearnedSkillRes.CmdId, b => b.XyReRandQuickLearnedSkillRes!.Result, (b, e, n) => { b.XyReRandQuickLearnedSkillRes!.EventData = e; b.XyReRandQuickLearnedSkillRes.ReRandNum = n; }))
+            .Set(CSBossReRandSkillReq.CmdId, (s, r) => Reroll(s, r, r.Body.BossReRandSkillReq!.EventGID, CSBossReRandSkillRes.CmdId, b => b.BossReRandSkillRes!.Result, (b, e, n) => { b.BossReRandSkillRes!.EventData = e; b.BossReRandSkillRes.ReRandNum = n; }))
+            .Set(CSCustomBossReRandSkillReq.CmdId, (s, r) => Reroll(s, r, r.Body.CustomBossReRandSkillReq!.EventGID, CSCustomBossReRandSkillRes.CmdId, b => b.CustomBossReRandSkillRes!.Result, (b, e, n) => { b.CustomBossReRandSkillRes!.EventData = e; b.CustomBossReRandSkillRes.ReRandNum = n; }))
+            .Set(CSWXDungeonReRandSkillReq.CmdId, (s, r) => Reroll(s, r, r.Body.WXDungeonReRandSkillReq!.EventGID, CSWXDungeonReRandSkillRes.CmdId, b => b.WXDungeonReRandSkillRes!.Result, (b, e, n) => { b.WXDungeonReRandSkillRes!.EventData = e; b.WXDungeonReRandSkillRes.ReRandNum = n; }))
+            .Set(CSXyConfirmSelectSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.XyConfirmSelectSkillReq!.EventGID, CSXyConfirmSelectSkillRes.CmdId, b => b.XyConfirmSelectSkillRes!.Result, (b, e) => { b.XyConfirmSelectSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.XyConfirmSelectSkillRes.SkillList, e.SkillCount); }))
+            .Set(CSXyResetStageReq.CmdId, (s, r) => Accept(s, r, r.Body.XyResetStageReq!.EventGID, CSXyResetStageRes.CmdId, b => b.XyResetStageRes!.Result, static (_, _) => { }))
+            .Set(CSBossConfirmSelectSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.BossConfirmSelectSkillReq!.EventGID, CSBossConfirmSelectSkillRes.CmdId, b => b.BossConfirmSelectSkillRes!.Result, (b, e) => { b.BossConfirmSelectSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.BossConfirmSelectSkillRes.SkillList, e.SkillCount); }))
+            .Set(CSCustomBossConfirmSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.CustomBossConfirmSkillReq!.EventGID, CSCustomBossConfirmSkillRes.CmdId, b => b.CustomBossConfirmSkillRes!.Result, (b, e) => { b.CustomBossConfirmSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.CustomBossConfirmSkillRes.SkillList, e.SkillCount); }))
+            .Set(CSWXDungeonConfirmSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.WXDungeonConfirmSkillReq!.EventGID, CSWXDungeonConfirmSkillRes.CmdId, b => b.WXDungeonConfirmSkillRes!.Result, (b, e) => { b.WXDungeonConfirmSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.WXDungeonConfirmSkillRes.SkillList, e.SkillCount); }));
+    }
+
+    private int StartCheck(ulong roleId, int chapter, int difficult) => chapter switch
+    {
+        ChapterXy => Role(roleId).XyFought >= 2 + Role(roleId).XyBought ? XyNoAttempt : 0,
+        ChapterWorldBoss => WorldBossStartCheck(roleId),
+        ChapterCustomBoss => CustomBossOpen() ? 0 : ActivityClosed,
+        ChapterCellar => CellarStartCheck(roleId),
+        _ => 0,
+    };
+
+    public const int XyNoAttempt = 20390009;
+
+    private static int OfferType(int chapter) => chapter switch
+    {
+        ChapterXy => 6,
+        ChapterWorldBoss => 8,
+        ChapterCustomBoss => 10,
+        ChapterCellar => 11,
+        _ => 0,
+    };
+
+    private void StageEvents(ulong roleId, LevelProgress p, CSFinStagePlayerData entry)
+    {
+        int type = OfferType(p.Chapter);
+        if (type == 0 || p.Stage != 0 || entry.EventCount >= entry.EventList.Length) return;
+        Role(roleId).ModeAccepted = false;
+        var offer = new CSLevelEventData { EventGID = 900u + (uint)p.Chapter, EventType = type, SkillCount = 3 };
+        for (int i = 0; i < 3; i++) offer.SkillList[i] = OfferSkills[i % OfferSkills.Length];
+        m_modeOffers[(roleId, offer.EventGID)] = (offer, 0);
+        entry.EventList[entry.EventCount++] = offer;
+    }
+
+    private void Reroll(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result, Action<CSPkgBody, CSLevelEventData, int> fill)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, replyCmd);
+        if (roleId == 0 || !m_modeOffers.TryGetValue((roleId, gid), out var held))
+        {
+            result(reply.Body).Ret = roleId == 0 ? PeerResults.NotLoggedIn : PeerResults.LevelEventNotOffered;
+            session.Send(reply);
+            return;
+        }
+
+        int n = held.Rerolls + 1;
+        uint price = (uint)(10 * n);
+        int code = Pay(session, roleId, price);
+        if (code != 0)
+        {
+            result(reply.Body).Ret = code;
+            session.Send(reply);
+            return;
+        }
+
+        var offer = new CSLevelEventData { EventGID = gid, EventType = held.Offer.EventType, SkillCount = 3 };
+        for (int i = 0; i < 3; i++) offer.SkillList[i] = OfferSkills[(i + n) % OfferSkills.Length];
+        m_modeOffers[(roleId, gid)] = (offer, n);
+        fill(reply.Body, offer, n);
+        session.Send(reply);
+    }
+
+    private void Accept(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result, Action<CSPkgBody, CSLevelEventData> fill)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSPkg reply = session.NewReply(request, replyCmd);
+        if (roleId == 0 || !m_modeOffers.TryGetValue((roleId, gid), out var held))
+        {
+            result(reply.Body).Ret = roleId == 0 ? PeerResults.NotLoggedIn : PeerResults.LevelEventNotOffered;
+            session.Send(reply);
+            return;
+        }
+
+        Role(roleId).ModeAccepted = true;
+        fill(reply.Body, held.Offer);
+        session.Send(reply);
+    }
+
+    private void ChapterFinished(PeerSession session, ulong roleId, LevelProgress p, CSFinChapterRes res, bool won)
+    {
+        string name = m_login.Store.GetRoleById(roleId)?.Name ?? string.Empty;
+        switch (p.Chapter)
+        {
+            case ChapterXy:
+                RoleModes r = Role(roleId);
+                r.XyFought++;
+                if (won) r.XyBest = Math.Max(r.XyBest, p.Stage + 1);
+                break;
+            case ChapterWorldBoss:
+                int before = Role(roleId).WbDamage;
+                WorldBossFought(session, roleId, won ? FightDamage : FightDamage / 10, name);
+                res.PlayerStatDataList[0].TotalDamage = Role(roleId).WbDamage - before;
+                res.WorldBossTotalDamage = Role(roleId).WbDamage;
+                res.DefeatGlobal = 1;
+                break;
+            case ChapterCustomBoss:
+                res.CustomBossHardPoint = (int)CustomBossHardPoint(roleId);
+                if (won && res.CustomBossHardPoint > Role(roleId).BestHardPoint) SetBestHardPoint(session, roleId, (uint)res.CustomBossHardPoint);
+                res.CustomBossBestHardPoint = (int)Role(roleId).BestHardPoint;
+                break;
+            case ChapterCellar:
+                res.PlayerStatDataList[0].TotalDamage = FightDamage;
+                res.WorldBossTotalDamage = FightDamage;
+                res.DefeatGlobal = 1;
+                if (won) CellarBossBeaten(session, roleId, name);
+                break;
+            case ChapterMiJing:
+                res.MiJingScore = won ? MiJingWinScore : MiJingWinScore / 10;
+                MiJingFought(session, roleId, res.MiJingScore);
+                break;
+        }
+    }
+
+    /// <summary>The hard points of the role's chosen boss and buffs (the sample's: boss 100 or 60, each buff adding 20, 30, 50).</summary>
+    private uint CustomBossHardPoint(ulong roleId)
+    {
+        (uint boss, var buffs) = CustomBossChoice(roleId);
+        uint hard = boss == 2 ? 60u : 100u;
+        foreach (uint b in buffs) hard += b switch { 11 => 20u, 12 => 30u, 13 => 50u, _ => 0u };
+        return hard;
+    }
+}

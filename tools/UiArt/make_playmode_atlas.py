@@ -1,0 +1,36 @@
+#!/usr/bin/env python3
+"""Writes the play-mode atlas of content/config/SpriteConfig: the cellar's five card backs, one colour a floor."""
+import json, math, os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from make_shapes import png, cover  # noqa: E402  (writes the common shapes again, unchanged)
+
+def card_back(rgb):
+    def px(x, y):
+        dx, dy = max(0, abs(x - 31.5) - 21.5), max(0, abs(y - 31.5) - 21.5)
+        edge = cover(math.hypot(dx, dy) - 10 + 1)
+        ring = abs(math.hypot(x - 31.5, y - 31.5) - 14) < 2.5
+        c = tuple(min(255, v + 70) for v in rgb) if ring else rgb
+        return (*c, int(255 * edge))
+    return px
+
+entries = [
+    ("wk_kp_lv_01", card_back((60, 150, 80))),
+    ("wk_kp_lan_01", card_back((50, 100, 190))),
+    ("wk_kp_zi_01", card_back((130, 70, 180))),
+    ("wk_kp_cheng_01", card_back((210, 120, 40))),
+    ("wk_kp_hong_01", card_back((190, 50, 50))),
+]
+
+out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
+cols = len(entries)
+W, H = cols * 64, 64
+def atlas_px(x, y):
+    return entries[x // 64][1](x % 64, y % 64)
+png(os.path.join(out, "playmodes.png"), W, H, atlas_px)
+with open(os.path.join(out, "playmodes.json"), "w") as f:
+    json.dump({"texture": "config/SpriteConfig/playmodes.png",
+               "sprites": [{"name": n, "rect": [i * 64, 0, 64, 64], "border": [12, 12, 12, 12]} for i, (n, _) in enumerate(entries)]}, f, indent=1)
+cfg_path = os.path.join(out, "SpriteCfg.json")
+names = {k: v for k, v in json.load(open(cfg_path)).items() if v != "playmodes"}
+with open(cfg_path, "w") as f:
+    json.dump({**names, **{n: "playmodes" for n, _ in entries}}, f, indent=1)
