@@ -1,0 +1,188 @@
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
+using VurGame.Config;
+using VurGame.Features.PlayModes.League;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace Client.Tests.Features.PlayModes.League;
+
+/// <summary>The league's windows in the real window, checked by their pixels: the tip pulled out, a two-row result, the HUD ranking with a broadcast.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LeagueCaptureTests
+{
+    private const ulong Own = 9001, Rival = 9002;
+
+    /// <summary>A signed-in client on the capture's engine over a scripted connection with the league's test tables.</summary>
+    private static GameAppContext Client(GameEngine engine, ScriptedGameConnection conn)
+    {
+        JsonSetup.Ensure();
+        var (util, _, _) = Tables.Reader(
+            ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 20, Difficult = 1, ChapterType = 4, Name = "Arena" })),
+            ("PvpContinueKillTipConfig", Tables.File(new PvpContinueKillTipConfig { KillCnt = 3, TipText = " is on a spree!" })),
+            ("PvpDivisionConfig", Tables.File(new PvpDivisionConfig { DivisionID = 2, Name = "Silver", MinScore = 1000, MaxScore = 1099 })),
+            ("TextConfig", Tables.File(new TextConfig { ID = 20470007, ArgNum = 1, Content = "matching {0}" })));
+        var context = new GameAppContext(engine, new TestBridge())
+        {
+            Ui = new UISys(engine, new GameEventBus()),
+            Tables = util,
+            Params = new ParamConfigMgr(util),
+            LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",
+            PlatformName = "dev",
+            UserDataFolder = engine.Paths.PersistentDataPath,
+            CreateConnection = () => conn,
+        };
+        LogicDriver.Start(engine, context);
+        GameClient.Instance.Status = GameClientStatus.StatusEnter;
+        context.Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
+        DLogger.SetLogHandler(new LogCapture());
+        LevelCfgMgr.Reset();
+        LadderPriceCfgMgr.Reset();
+        UICommonCfg.Init(new UISpriteHelper(engine), new DictTexts());
+        conn.Deliver(2006, 0, p =>
+        {
+            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 3, IsFinGuide = 1 };
+        });
+        return context;
+    }
+
+    private static CSPvpNotifyEnterBattle Enter()
+    {
+        var enter = new CSPvpNotifyEnterBattle { RandSeed = 5, MapID = 201, PlayerCnt = 2 };
+        (ulong Id, string Name)[] players = [(Own, "Me"), (Rival, "Rival")];
+        for (int i = 0; i < players.Length; i++)
+        {
+            var player = new MatchPlayerData();
+            player.BattlePlayData.BaseData.RoleID = players[i].Id;
+            player.BattlePlayData.BaseData.RoleName = players[i].Name;
+            player.RoleBaseShowData.RoleID = players[i].Id;
+            player.RoleBaseShowData.RoleName = players[i].Name;
+            player.DivisionID = 2;
+            player.Score = 1000;
+            enter.PlayerData[i] = player;
+        }
+
+        return enter;
+    }
+
+    private static (int Count, double MeanX) Find(Texture shot, Color32 colour, int tolerance = 6, (int X0, int Y0, int X1, int Y1)? area = null)
+    {
+        (int x0, int y0, int x1, int y1) = area ?? (0, 0, shot.Width, shot.Height);
+        int n = 0;
+        double sum = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (!WindowCapture.Near(colour, shot.GetPixel(x, y), tolerance)) continue;
+                n++;
+                sum += x;
+            }
+        }
+
+        return (n, n == 0 ? 0 : sum / n);
+    }
+
+    [Fact]
+    public void The_matching_tip_slides_to_its_shown_place_when_its_state_button_is_pressed()
+        => FreshClient.Run(typeof(LeagueCaptureTests), nameof(Tip));
+
+    internal static void Tip()
+    {
+        PvpMatchTipUI? tip = null;
+        Texture[] shots = WindowCapture.CaptureSeries(engine =>
+        {
+            Client(engine, new ScriptedGameConnection());
+            tip = GameAppContext.Current!.Ui!.Mgr.ShowWindow<PvpMatchTipUI>()!;
+            tip.Init();
+        }, (engine, taken) =>
+        {
+            if (engine.Time.FrameCount < 5) return false;
+            if (taken == 0) return true;
+            if (!tip!.IsShow) tip.RootObject!.Find("Root/m_tfMatchingNode/m_btnShowState")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+            return engine.Time.FrameCount > 60;
+        }, 2);
+        Login.LoginWindowCaptureTests.Keep(shots[1], "league-tip-pulled-out.png");
+
+        // The panel's colour: present in both pictures, its middle moved right to x 155 by the slide.
+        Color32 panel = new(0x1E, 0x28, 0x36, 255);
+        (int hiddenCount, double hiddenX) = Find(shots[0], panel, 10);
+        (int shownCount, double shownX) = Find(shots[1], panel, 10);
+        Assert.True(hiddenCount > 500 && shownCount > 500, hiddenCount + " / " + shownCount);
+        Assert.True(shownX - hiddenX > 60, hiddenX + " -> " + shownX);
+    }
+
+    [Fact]
+    public void The_result_shows_two_rows_by_rank_with_the_own_row_highlighted_and_the_queue_again_button()
+        => FreshClient.Run(typeof(LeagueCaptureTests), nameof(Result));
+
+    internal static void Result()
+    {
+        Texture shot = Login.LoginWindowCaptureTests.Keep(WindowCapture.Capture(engine =>
+        {
+            var conn = new ScriptedGameConnection();
+            Client(engine, conn);
+            engine.RunFrame();
+            conn.Deliver(CSPvpNotifyEnterBattle.CmdId, 0, p => p.Body.PvpNotifyEnterBattle = Enter());
+            var res = new CSPvpBattleFinRes();
+            res.StatisticResult.PlayerCount = 2;
+            (res.StatisticResult.PlayerData[0].RoleID, res.StatisticResult.PlayerData[0].Rank, res.StatisticResult.PlayerData[0].ScoreDelta) = (Rival, 1, 30);
+            (res.StatisticResult.PlayerData[1].RoleID, res.StatisticResult.PlayerData[1].Rank, res.StatisticResult.PlayerData[1].ScoreDelta) = (Own, 2, -15);
+            GameAppContext.Current!.Ui!.Mgr.ShowWindow<PvpBattleResultUI>()!.Init(res);
+        }, frames: 8), "league-result-two-rows.png");
+
+        // One highlighted row (the own, second), two rank badges or numbers, the green queue-again button.
+        (int selected, _) = Find(shot, new Color32(0x2F, 0x5F, 0x3F, 255));
+        (int again, _) = Find(shot, new Color32(0x2F, 0x8F, 0x4F, 255));
+        (int medal, _) = Find(shot, new Color32(0xE0, 0xB0, 0x40, 255), 10);
+        Assert.True(selected > 2_000, "own row " + selected);
+        Assert.True(again > 1_000, "again " + again);
+        Assert.True(medal > 500, "badges " + medal);
+
+        // The winner's gain in green in the score column of the first row.
+        (int gain, _) = Find(shot, new Color32(0x30, 0xAB, 0x6D, 255), 40, (440, 340, 576, 380));
+        Assert.True(gain > 10, "gain " + gain);
+    }
+
+    [Fact]
+    public void The_HUD_shows_the_expanded_ranking_and_a_streak_broadcast()
+        => FreshClient.Run(typeof(LeagueCaptureTests), nameof(Hud));
+
+    internal static void Hud()
+    {
+        Texture shot = Login.LoginWindowCaptureTests.Keep(WindowCapture.Capture(engine =>
+        {
+            var conn = new ScriptedGameConnection();
+            Client(engine, conn);
+            engine.RunFrame();
+            BattleSys.Instance.StartPvp(Enter());
+            BattleMainUI hud = GameAppContext.Current!.Ui!.Mgr.ShowWindow<BattleMainUI>()!;
+            var pvp = (BattleMainPvpWidget)hud.PvpWidget!;
+            pvp.OnClickPanel();
+            var info = new BattleCore.BattlePvpPlayerInfo(Rival, 1);
+            info.BattleRecore.KillCnt = 3;
+            pvp.OnSendBattlePvpPlayerInfo(info);
+            Assert.Equal("Rival is on a spree!", pvp.BroadcastText);
+        }, frames: 8), "league-hud-ranking-broadcast.png");
+
+        // The broadcast's dark red band across the upper middle; the ranking's two rows at the top right (the leader's
+        // name in the first style's gold), nothing of them on the left half.
+        (int broadcast, _) = Find(shot, new Color32(0x4A, 0x1A, 0x1A, 255), 12, (40, 200, 536, 320));
+        (int rows, _) = Find(shot, new Color32(0x1A, 0x22, 0x30, 255), 10, (340, 120, 576, 220));
+        (int gold, _) = Find(shot, new Color32(0xFF, 0xD5, 0x4A, 255), 40, (340, 120, 576, 170));
+        (int goldLeft, _) = Find(shot, new Color32(0xFF, 0xD5, 0x4A, 255), 40, (0, 120, 288, 170));
+        Assert.True(broadcast > 15_000, "broadcast " + broadcast);
+        Assert.True(rows > 5_000, "rows " + rows);
+        Assert.True(gold > 30 && goldLeft == 0, "leader " + gold + " / " + goldLeft);
+    }
+}
