@@ -212,7 +212,7 @@ public sealed class PresentationContentTests : IDisposable
     }
 
     [Fact]
-    public void The_mounts_wing_treasures_pet_and_transformation_resolve_to_model_files_and_their_effects_exist()
+    public void The_mounts_weapons_wing_treasures_pet_and_transformation_resolve_to_model_files_of_their_own_and_their_effects_exist()
     {
         var mountFiles = new HashSet<string>();
         foreach (uint horse in new uint[] { 8301, 8302, 8303 })
@@ -223,6 +223,15 @@ public sealed class PresentationContentTests : IDisposable
         }
 
         Assert.Equal(3, mountFiles.Count);
+        var weaponFiles = new HashSet<string>();
+        foreach (uint weapon in new uint[] { Sword, 9501 })
+        {
+            string file = Looks.Models.GetWeaponModelConfig(Looks.GetEquipConfig(weapon)!.EquipModelID)!.ModelData.ModelFile ?? "";
+            Assert.True(File.Exists(Path.Combine(RepositoryPaths.Content, file + ".model.json")), "weapon " + weapon);
+            weaponFiles.Add(file);
+        }
+
+        Assert.Equal(2, weaponFiles.Count);
 
         ModelConfig wing = Looks.GetWingModelCfgByFashionID(8201)!;
         Assert.True(ModelFileExists(wing));
