@@ -250,4 +250,23 @@ public sealed class TargetGiftTests
             Assert.Single(log.FindAll(l => l == "closed chapter"));
         }
     }
+
+    [Fact]
+    public void Pressing_an_award_cell_opens_the_item_tip_of_that_award()
+        => FreshClient.Run(typeof(TargetGiftTests), nameof(AwardTip));
+
+    internal static void AwardTip()
+    {
+        var (host, _, _) = Start(awards: 2);
+        using (host)
+        {
+            Deliver(Push(true, (2, 1, Goods, 600, 0)));
+            GameEvent.Get<IWelfareUI>()!.ShowTargetGiftUI(TargetGiftType.TARGET_GIFT_TYPE_CHAPTER);
+            var mgr = GameAppContext.Current!.Ui!.Mgr;
+            TargetGiftUI ui = mgr.GetWindow<TargetGiftUI>()!;
+            Assert.Null(mgr.GetWindow<VurGame.Features.Equip.EquipPropertyTipsUI>());
+            host.Click(ui.RewardItems[1]!.RootObject!.Path);
+            Assert.NotNull(mgr.GetWindow<VurGame.Features.Equip.EquipPropertyTipsUI>());
+        }
+    }
 }
