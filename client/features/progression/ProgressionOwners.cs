@@ -57,6 +57,12 @@ public static class ProgressionOwners
     /// <summary>Starts the real-money purchase of goods.</summary>
     public static Action<uint> ChargeCheckReq { get; set; } = static _ => { };
 
+    /// <summary>Whether the member may urge the captain now (the team shows its cool-down tip when not).</summary>
+    public static Func<bool> CheckCanUrge { get; set; } = static () => true;
+
+    /// <summary>Starts the urge cool-down after an urge was sent.</summary>
+    public static Action HandleOnUrge { get; set; } = static () => { };
+
     /// <summary>The captain's kick of the other member (true) or the member's leave (false); the action runs on success.</summary>
     public static Action<bool, Action> LeaveOrKick { get; set; } = static (_, _) => { };
 }

@@ -73,6 +73,7 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_makeTeam = CreateWidgetByType<LevelPageMakeTeamUI>(m_goMakeTeam.GetComponent<Engine.UI.RectTransform>());
         m_levelPageTargetGiftUI = CreateWidgetByType<LevelPageTargetGiftUI>(m_goTargetGift.GetComponent<Engine.UI.RectTransform>());
         CreateButtons();
+        SetExtraAwardText();
         ForceGuideSys.Instance.RegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide1,
             new FGCommLogicParam(m_btnSelectChapter.Object, () =>
             {
@@ -87,7 +88,11 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, OnLevelDataChange);
         AddUIEvent<int, LevelDifficultType>(ILevelUI_Event.OnSelectChapter, RefreshBySelect);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshPlayerInfo);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshPlayerInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, () =>
+        {
+            RefreshPlayerInfo();
+            RefreshExtraAwardTips();
+        });
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshCost);
         AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, OnFuncOpenDataChange);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, () =>
@@ -98,6 +103,11 @@ public sealed partial class MainLevelPage : HomeChildPage
         });
         AddUIEvent(VurGame.Features.Welfare.IWelfareUI_Event.TargetGiftDataChange, RefreshTargetGift);
         AddUIEvent(ICommUI_Event.OnActivityOpenChg, CheckAllFuncOpen);
+        AddUIEvent(VurGame.Features.Activities.IMysticalTreasureUI_Event.CheckActivityOpen, CheckAllFuncOpen);
+        AddUIEvent(VurGame.Features.Welfare.IWelfareUI_Event.SignInSucc, () => CheckFuncOpen(FuncType.FUNC_TYPE_SIGN));
+        AddUIEvent(VurGame.Features.Welfare.IWelfareUI_Event.DailyBuyGiftDataChange, OnDailyBuyGiftDataChange);
+        AddUIEvent(VurGame.Features.Social.ITeamLogic_Event.OnTeamInfoChange, OnTeamInfoChange);
+        AddUIEvent(VurGame.Features.Social.ITeamLogic_Event.OnInviteInfoChange, OnInviteInfoChange);
         AddUIEvent<net.CSGuaJiData>(ICommUI_Event.UpdataGuaJiData, _ => UpdataGuaJiData());
     }
 
@@ -106,13 +116,13 @@ public sealed partial class MainLevelPage : HomeChildPage
         SelectChapterDataMgr select = SelectChapterDataMgr.Instance;
         RefreshBySelect(select.CurSelectChapterId, select.CurSelectDiffcult == 0 ? LevelDifficultType.DifficultNormal : select.CurSelectDiffcult);
         RefreshPlayerInfo();
-        m_textTeamExtraAwardTips.Object.SetActive(ProgressionOwners.CanGetExtraAward());
         ShowCurSvrTime();
         // MEND: the mail query dies with the page instead of firing after logout or a level start.
         m_mailTimer = GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5.0f, () => ProgressionOwners.QueryMailList());
         CheckAllFuncOpen();
         CheckAllBtnRedNote();
         m_goTwelveAdd.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN);
+        OnInviteInfoChange();
         OnTeamInfoChange();
         RefreshTargetGift();
     }
@@ -288,7 +298,47 @@ public sealed partial class MainLevelPage : HomeChildPage
         bool member = ProgressionOwners.IsInTeam() && !ProgressionOwners.IsSelfCaptain();
         m_btnEnter.Object.SetActive(!member);
         m_goTeammate.SetActive(member);
+        RefreshExtraAwardTips();
     }
+
+    public bool TeammateShown => m_goTeammate.ActiveSelf;
+
+    public bool ExtraAwardTipShown => m_textTeamExtraAwardTips.Object.ActiveSelf;
+
+    public string ExtraAwardTipText => m_textTeamExtraAwardTips.Value;
+
+    public void RefreshExtraAwardTips() => m_textTeamExtraAwardTips.Object.SetActive(ProgressionOwners.CanGetExtraAward());
+
+    /// <summary>The mentor's extra-award tip, written once: fight ratio, awards, awards left today, daily awards.</summary>
+    private void SetExtraAwardText()
+    {
+        GameAppContext? ctx = GameAppContext.Current;
+        if (ctx is null) return;
+        int daily = ctx.GetIntParam(FuncIdDef.LeadStudentDailyMaxCount);
+        m_textTeamExtraAwardTips.Value = ctx.GetText(20270018, ctx.GetFloatParam(FuncIdDef.LeadStudentFightValDiff) + 1,
+            ctx.GetIntParam(FuncIdDef.LeadStudentAwardCount), daily - ActorHelper.GetLeadStudentBootyCount(), daily);
+    }
+
+    public bool TeamInviteShown => m_btnTeamInvite.Object.ActiveSelf;
+
+    public string TeamInviteNumText => m_textTeamInviteNum.Value;
+
+    /// <summary>The invitation button with its count while invitations wait; each such notice vibrates the device.</summary>
+    public void OnInviteInfoChange()
+    {
+        int count = ProgressionOwners.InviteCount();
+        m_btnTeamInvite.Object.SetActive(count > 0);
+        if (count <= 0) return;
+        m_textTeamInviteNum.Value = "（" + count.ToString(CultureInfo.InvariantCulture) + "）";
+        VurGame.Host.DPlatform.Vibrate();
+    }
+
+    private void CheckFuncOpen(FuncType type)
+    {
+        if (m_btnDict.TryGetValue(type, out MainLevelPageBtnBase? btn)) btn.CheckFuncOpen();
+    }
+
+    private void OnDailyBuyGiftDataChange() => CheckFuncOpen(FuncType.FUNC_TYPE_DAILY_GIFT_BUT);
 
     /// <summary>Enter: PvP state first; the save record before the cost checks; then 4100.</summary>
     private void OnClickEnterBtn()
@@ -336,12 +386,30 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     private void OnClickIdleRewardBtn() => UIMgr?.ShowWindow<GuaJiAwardUI>();
 
+    /// <summary>The member urges the captain (4148) unless the urge cool-down runs.</summary>
     private void OnClickUrgeBtn()
     {
+        if (!ProgressionOwners.CheckCanUrge()) return;
+        TeamNetMsgMgr.Instance.UrgeBattleStartReq();
+        ProgressionOwners.HandleOnUrge();
     }
 
+    /// <summary>The member leaves the team (4136) after a confirmation.</summary>
     private void OnClickLeaveBtn()
     {
+        GameAppContext? ctx = GameAppContext.Current;
+        var param = new ButtonTipTitleConfirmUIParam
+        {
+            m_title = ctx?.GetText(20010029),
+            m_content = ctx?.GetText(20270011),
+            m_pivotType = TextPivotType.Center,
+        };
+        param.m_arrBtnIcon[0] = "ty_btn01_orange";
+        param.m_arrBtnName[0] = ctx?.GetText(20010002);
+        param.m_arrBtnIcon[1] = "button_erji_lv";
+        param.m_arrBtnName[1] = ctx?.GetText(20010001);
+        param.m_arrBtnAction[1] = static () => TeamNetMsgMgr.Instance.LeaveBattleTeamReq();
+        GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 
     private void OnClickTeamInviteBtn()
@@ -349,7 +417,10 @@ public sealed partial class MainLevelPage : HomeChildPage
         if (ProgressionOwners.IsPvpBusy)
         {
             GameTips.Show(20470032);
+            return;
         }
+
+        GameEvent.Get<VurGame.Features.Social.ITeamUI>()?.ShowTeamInviteInfoUI();
     }
 
     /// <summary>English edition: the server clock in UTC, ticking every second.</summary>

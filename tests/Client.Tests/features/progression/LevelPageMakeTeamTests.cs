@@ -88,4 +88,54 @@ public sealed class LevelPageMakeTeamTests
         panel.RootObject!.FindDeep("m_btnInvite")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
         Assert.Equal(new[] { expected }, log);
     });
+
+    public static TheoryData<bool, bool, int, bool, (bool, bool, bool, string, bool)> PageTeamStates => new()
+    {
+        // in team, captain, invitations, extra award → enter shown, member node, invitation button, its count, extra-award tip
+        { false, false, 0, false, (true, false, false, "", false) },
+        { false, false, 3, false, (true, false, true, "（3）", false) },
+        { true, true, 0, true, (true, false, false, "", true) },
+        { true, false, 1, true, (false, true, true, "（1）", true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PageTeamStates))]
+    public void The_level_page_shows_enter_or_the_members_buttons_the_invitations_and_the_extra_award_tip_by_the_team(
+        bool inTeam, bool captain, int invites, bool extra, (bool, bool, bool, string, bool) shown)
+        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(PageTeam), inTeam, captain, invites, extra, shown);
+
+    internal static void PageTeam(bool inTeam, bool captain, int invites, bool extra, (bool, bool, bool, string, bool) shown) => With((host, _, _) =>
+    {
+        ProgressionOwners.IsInTeam = () => inTeam;
+        ProgressionOwners.IsSelfCaptain = () => captain;
+        ProgressionOwners.InviteCount = () => invites;
+        ProgressionOwners.CanGetExtraAward = () => extra;
+        GameEvent.Get<ITeamLogic>()!.OnTeamInfoChange();
+        GameEvent.Get<ITeamLogic>()!.OnInviteInfoChange();
+        MainLevelPage page = GameAppContext.Current!.Ui!.Mgr.GetWindow<GameMainUI>()!.LevelPage!;
+        Assert.Equal(shown, (page.RootObject!.FindDeep("m_btnEnter")!.ActiveSelf, page.TeammateShown, page.TeamInviteShown, page.TeamInviteShown ? page.TeamInviteNumText : "", page.ExtraAwardTipShown));
+    });
+
+    [Theory]
+    [InlineData(true, new[] { "urge" })]
+    [InlineData(false, new string[0])]
+    public void The_members_urge_waits_for_its_cool_down_and_leave_asks_first(bool canUrge, string[] expected)
+        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(UrgeAndLeave), canUrge, expected);
+
+    internal static void UrgeAndLeave(bool canUrge, string[] expected) => With((host, _, log) =>
+    {
+        ProgressionOwners.IsInTeam = static () => true;
+        ProgressionOwners.CheckCanUrge = () => canUrge;
+        ProgressionOwners.HandleOnUrge = () => log.Add("urge");
+        GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, p => log.Add("confirm " + p.m_content));
+        GameEvent.Get<ITeamLogic>()!.OnTeamInfoChange();
+        MainLevelPage page = GameAppContext.Current!.Ui!.Mgr.GetWindow<GameMainUI>()!.LevelPage!;
+        log.Clear();
+        page.RootObject!.FindDeep("m_btnUrge")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        // Without a connection the sent urge shows the transport's own tip; only the urge's effects are counted here.
+        Assert.Equal(expected, log.FindAll(static l => !l.StartsWith("tip ", System.StringComparison.Ordinal)));
+        log.Clear();
+        page.RootObject!.FindDeep("m_btnLeave")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal(new[] { "confirm id:20270011" }, log);
+    });
 }
