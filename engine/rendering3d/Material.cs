@@ -152,6 +152,12 @@ public sealed class Material
         }
     }
 
+    /// <summary>The level of detail at which a material still receives the published shadow.</summary>
+    public const int ShadowLod = 200;
+
+    /// <summary>The highest level of detail the material draws at; below <see cref="ShadowLod"/> it receives no shadow.</summary>
+    public int MaximumLod { get; set; } = int.MaxValue;
+
     /// <summary>
     /// The program the backend runs: the grey keyword wins, then the highlight keyword (on lit, unlit and fade materials),
     /// then the shader's own.

@@ -94,4 +94,20 @@ public static partial class ActorHelper
 
         return string.IsNullOrEmpty(row.Path) ? null : CreateEffect(goFaBao, row.Path, row.Scale, row.Dummy);
     }
+
+    /// <summary>
+    /// The shadow switch of a model: every renderer's own material under the object (inactive ones too) draws at level
+    /// of detail 200 (with the shadow) or 100 (without); nothing for an object without renderers.
+    /// </summary>
+    // MEND: the level is set on each renderer's own material, not on the shader all models share, so one model's switch
+    // leaves the others' shadows alone.
+    public static void SetShadowVisible(SceneObject? go, bool visible)
+    {
+        if (go is null) return;
+        int lod = visible ? Engine.Rendering3D.Material.ShadowLod : 100;
+        foreach (Engine.Rendering3D.Renderer r in go.GetComponentsInChildren<Engine.Rendering3D.Renderer>(includeInactive: true))
+        {
+            for (int i = 0; i < r.MaterialCount; i++) r.GetMaterial(i).MaximumLod = lod;
+        }
+    }
 }

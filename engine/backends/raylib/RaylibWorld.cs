@@ -22,6 +22,7 @@ internal sealed class RaylibWorld : IDisposable
     private EngineBlend _blend;
     // Per pass: which programs have the pass's light and camera, and the material each last took values from.
     private readonly bool[] _lightSet = new bool[8];
+    private readonly bool[] _shadowOn = new bool[8];
     private readonly EngineMaterial?[] _lastMaterial = new EngineMaterial?[8];
     private static readonly int s_shadowMatrix = Rendering3D.Shader.PropertyToID("_VurShadowMatrix");
     private static readonly int s_shadowTex = Rendering3D.Shader.PropertyToID("_VurShadowTex");
@@ -381,7 +382,7 @@ internal sealed class RaylibWorld : IDisposable
             prog.Set(prog.LightColor, light.Color);
             prog.Set(prog.Ambient, light.Ambient);
             prog.Set(prog.ViewPos, pass.Position);
-            SetShadow(ref prog, globals, kind != ShaderProgram.ShadowCaster);
+            _shadowOn[slot] = SetShadow(ref prog, globals, kind != ShaderProgram.ShadowCaster);
         }
 
         if (prog.Custom && lit && !ReferenceEquals(_lastMaterial[slot], m))
@@ -392,6 +393,7 @@ internal sealed class RaylibWorld : IDisposable
             prog.Set(prog.RimScale, m.GetFloat(ShaderIds.RimScale));
             prog.Set(prog.Highlight, m.HighlightAdd);
             prog.Set(prog.FadeAlpha, m.Shader.Program == ShaderProgram.Fade ? m.GetFloat(ShaderIds.FadeAlpha, 1f) : 1f);
+            if (_shadowOn[slot]) prog.Set(prog.ShadowOn, m.MaximumLod >= EngineMaterial.ShadowLod ? 1 : 0);
         }
 
         Matrix4x4 world = Matrix4x4.Transpose(c.Transform);
@@ -416,7 +418,7 @@ internal sealed class RaylibWorld : IDisposable
     }
 
     // The published shadow: its matrix for the caster and the lit programs, its texture, intensity and bias for the lit ones.
-    private unsafe void SetShadow(ref RaylibShaders.Program prog, ShaderGlobals? globals, bool sample)
+    private unsafe bool SetShadow(ref RaylibShaders.Program prog, ShaderGlobals? globals, bool sample)
     {
         ref MaterialMap map = ref prog.Material.Maps[(int)MaterialMapIndex.Metalness];
         map.Texture = default;
@@ -424,9 +426,10 @@ internal sealed class RaylibWorld : IDisposable
         bool on = sample && tex is not null && _targets.TryGetValue(tex, out RenderTexture2D rt) && (map.Texture = rt.Texture).Id != 0;
         if (globals is not null) prog.Set(prog.ShadowMatrix, Matrix4x4.Transpose(globals.GetGlobalMatrix(s_shadowMatrix)));
         prog.Set(prog.ShadowOn, on ? 1 : 0);
-        if (!on) return;
+        if (!on) return false;
         prog.Set(prog.ShadowIntensity, globals!.GetGlobalFloat(s_shadowIntensity));
         prog.Set(prog.ShadowBias, globals.GetGlobalFloat(s_shadowBias));
+        return true;
     }
 
     private static void Vertex(Vector3 v, float u, float t)
