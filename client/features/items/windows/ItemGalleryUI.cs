@@ -20,12 +20,19 @@ public sealed partial class ItemGalleryUI : UIWindow
     private readonly List<EquipItem?> m_cells = new();
     private readonly List<RewardItem?> m_rewards = new();
     private CurrencyDisplayBlock? m_currencyBar;
+    private readonly List<PlayerPropertyItems?> m_lines = new();
+    private PropertyChildPageTextItem? m_qualityLine;
 
     public IReadOnlyList<EquipItem?> Cells => m_cells;
 
     public IReadOnlyList<RewardItem?> Rewards => m_rewards;
 
     public CurrencyDisplayBlock? CurrencyBar => m_currencyBar;
+
+    /// <summary>Two property lines (an absolute and a percent value raised by half) and a purple text line.</summary>
+    public IReadOnlyList<PlayerPropertyItems?> Lines => m_lines;
+
+    public PropertyChildPageTextItem? QualityLine => m_qualityLine;
 
     private Engine.Core.SceneObject? m_itemReward;
 
@@ -74,6 +81,20 @@ public sealed partial class ItemGalleryUI : UIWindow
         {
             m_rewards[i]?.InitItem(new CSBootyAwardItem { AwardItemType = (int)rewards[i].Kind, AwardItemID = rewards[i].Id, AwardItemCnt = rewards[i].Count });
         }
+
+        Engine.UI.RectTransform? lines = m_vlayLines.Object.GetComponent<Engine.UI.RectTransform>();
+        AdjustIconNum(m_lines, 2, lines);
+        (string Name, float Value, bool Percent)[] samples = [("HP", 123.9f, false), ("Crit", 0.05f, true)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            if (m_lines[i] is not { } line) continue;
+            (string b, string r) = PlayerPropertyItems.ValueTexts(samples[i].Value, samples[i].Percent, true, 0.5f);
+            line.Init(samples[i].Name, b, r);
+        }
+
+        m_qualityLine = CreateWidgetByType<PropertyChildPageTextItem>(lines);
+        m_qualityLine?.SetValue("Purple line", ResDef.ColorQuality.COLOR_ZI);
+        m_vlayLines.Rebuild();
     }
 
     private static CSItemData Piece(uint gid, int quality, bool locked, uint star)

@@ -43,6 +43,8 @@ public sealed class ItemGalleryCaptureTests
         Assert.True(cells[8].Shows("lock") && !cells[8].Shows("star"), "the bag piece shows its lock, not its stars");
         Assert.True(cells[9].Shows("card") && !cells[9].Shows("icon"), "the card badge");
         Assert.Equal(4, gallery.Rewards.Count);
+        Assert.Equal(new[] { ("123", "185"), ("5%", "7.5%") }, gallery.Lines.Select(l => (l!.BaseText, l.RaisedText)));
+        Assert.Equal(UICommonCfg.GetQualityColor(4), gallery.QualityLine!.Label!.Color);
 
         // The frame colours of the sample atlas.
         foreach ((string what, Color32 colour) in new[]
