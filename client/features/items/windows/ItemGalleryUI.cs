@@ -64,7 +64,7 @@ public sealed partial class ItemGalleryUI : UIWindow
         fills.Add(cell => cell.RefreshDataByItemId(HeadFrame, 1));
         fills.Add(cell => cell.RefreshDataByItemId(Pill, 25));
         fills.Add(cell => cell.RefreshDataAsPet(41, "tick", 5, 12));
-        fills.Add(cell => cell.RefreshDataAsLongHun(7101, "spinner", 6, false, 3, true, 2, 5, 3, 2, false));
+        fills.Add(cell => cell.RefreshDataAsLongHun(7101, "spinner", 6, true, 3, true, 2, 5, 3, 2, false));
         AdjustIconNum(m_cells, fills.Count, m_rectCells);
         for (int i = 0; i < fills.Count; i++)
         {

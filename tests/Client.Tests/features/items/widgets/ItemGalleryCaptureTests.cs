@@ -42,6 +42,8 @@ public sealed class ItemGalleryCaptureTests
         Assert.True(cells[7].Shows("star") && !cells[7].Shows("lock"), "the worn piece shows its stars, not its lock");
         Assert.True(cells[8].Shows("lock") && !cells[8].Shows("star"), "the bag piece shows its lock, not its stars");
         Assert.True(cells[9].Shows("card") && !cells[9].Shows("icon"), "the card badge");
+        Assert.Equal(60u, cells[10].FrameEffectId);
+        Assert.Equal("quality_red_circle", cells[13].QualityName);
         Assert.Equal(4, gallery.Rewards.Count);
         Assert.Equal(new[] { ("123", "185"), ("5%", "7.5%") }, gallery.Lines.Select(l => (l!.BaseText, l.RaisedText)));
         Assert.Equal(UICommonCfg.GetQualityColor(4), gallery.QualityLine!.Label!.Color);
@@ -51,6 +53,7 @@ public sealed class ItemGalleryCaptureTests
         {
             ("gray frame", new Color32(150, 160, 165, 255)), ("green frame", new Color32(70, 200, 90, 255)), ("blue frame", new Color32(70, 150, 240, 255)),
             ("purple frame", new Color32(180, 80, 230, 255)), ("orange frame", new Color32(245, 150, 40, 255)), ("red frame", new Color32(230, 60, 60, 255)),
+            ("jade glow", new Color32(43, 118, 95, 255)),
         })
         {
             Assert.True(Count(shot, colour) > 400, what);
