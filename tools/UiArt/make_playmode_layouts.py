@@ -44,7 +44,7 @@ def xiangyang_main():
     ])
 
 def xiangyang_award():
-    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (0, 120), (1, 1), (0.5, 1)), [image("#33404F")], [
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 120)), [image("#33404F")], [
         node("m_imgTop", rect((0, 0.5), (70, 0), (80, 80)), [image("#FFFFFF", None)]),
         node("m_goNormal", rect((0, 0.5), (70, 0), (120, 80)), None, [
             text("TextRank", (0, 22), (120, 30), 18, DIM, "排名 Rank"),
@@ -116,7 +116,7 @@ def toggle(name, pos, size):
                 [node("Checkmark", full(6), [image("#6BD36B")])])
 
 def custom_boss_main():
-    buff = node("m_goBuffTemplate", rect((0, 1), (0, 0), (0, 90), (1, 1), (0.5, 1)), [image("#33404F")], [
+    buff = node("m_goBuffTemplate", rect((0, 1), (0, 0), (520, 90)), [image("#33404F")], [
         text("m_textName", (-120, 18), (220, 30), 22, GOLD, align="MiddleLeft"),
         text("m_textDesc", (-60, -18), (340, 30), 18, DIM, align="MiddleLeft"),
         text("m_textHard", (140, 0), (80, 30), 22, "#FFFFFF"),
@@ -132,7 +132,7 @@ def custom_boss_main():
             text("m_textTitle", (0, -50), (420, 50), 30, GOLD, anchor=(0.5, 1)),
             tip,
             text("m_textTime", (0, -160), (520, 34), 20, "#9FD3FF", anchor=(0.5, 1)),
-            node("m_goModel", rect((0.5, 0.5), (0, 200), (1.4, 2.0)), [image("#8E4E53", None)]),
+            node("m_goModel", rect((0.5, 0.5), (0, 200), (240, 300)), [image("#00000001", None)], [node("UIModelRoot", rect((0.5, 0), (0, 10), (10, 10), pivot=(0.5, 0)))]),
             node("m_goIsXuRuo", rect((0.5, 0.5), (150, 320), (160, 60)), [image("#5B2B6B")], [
                 text("Label", (0, 12), (150, 26), 18, "#FFFFFF", "虚弱 Weakened"),
                 text("m_textXuRuoTime", (0, -14), (150, 26), 18, GOLD),
@@ -163,7 +163,7 @@ def custom_boss_main():
     ])
 
 def custom_boss_award():
-    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (0, 130), (1, 1), (0.5, 1)), [image("#33404F")], [
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 130)), [image("#33404F")], [
         text("m_textTitle", (-120, 40), (260, 30), 20, GOLD, align="MiddleLeft"),
         node("m_rectRewards", rect((0, 0.5), (170, -14), (320, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
         node("m_btnGet", rect((1, 0.5), (-70, 0), (110, 50)), [image(GREEN), {"type": "Button"}], [node("m_textBtn", full(), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFFFFF", "alignment": "MiddleCenter"}])]),
@@ -182,7 +182,7 @@ def custom_boss_history():
     root = panel("m_rectRoot", (0, 0), (540, 720), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "击败记录 Records", anchor=(0.5, 1)),
         scroll("Scroll", (0, -20), (500, 600), "m_rectList", (0, 1200), [
-            node("m_textLineTemplate", rect((0, 1), (0, 0), (0, 40), (1, 1), (0.5, 1)), [{"type": "Text", "text": "", "fontSize": 20, "color": "#E0E0E0", "alignment": "MiddleLeft"}]),
+            node("m_textLineTemplate", rect((0, 1), (0, 0), (500, 40)), [{"type": "Text", "text": "", "fontSize": 20, "color": "#E0E0E0", "alignment": "MiddleLeft"}]),
         ], layout={"type": "VerticalLayoutGroup", "spacing": 4}),
         close_btn(),
     ])
@@ -216,7 +216,7 @@ def slider(name, pos, size, fill="#C0392B", anchor=(0.5, 0.5)):
                 [node("FillArea", full(2), None, [node("Fill", rect((0, 0), (0, 0), (0, 0), (0, 1)), [image(fill, None, False)])])])
 
 def world_boss_main():
-    line = node("m_goLineTemplate", rect((0, 1), (0, 0), (0, 36), (1, 1), (0.5, 1)), None, [
+    line = node("m_goLineTemplate", rect((0, 1), (0, 0), (520, 36)), None, [
         node("m_textInfo", full(), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFE9A8", "alignment": "UpperLeft", "wrap": True}]),
     ])
     return window("WorldBossMainUI", [
@@ -226,7 +226,7 @@ def world_boss_main():
             text("m_textTitle", (0, -50), (460, 50), 30, GOLD, anchor=(0.5, 1)),
             text("m_textTime", (0, -100), (520, 34), 20, "#9FD3FF", anchor=(0.5, 1)),
             slider("m_sliderBossHp", (0, -140), (480, 22), anchor=(0.5, 1)),
-            node("m_goModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#8E3E33")], [text("Label", (0, 0), (220, 40), 20, "#FFFFFF", "首领 Boss")]),
+            node("m_goModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#00000001", None)], [node("UIModelRoot", rect((0.5, 0), (0, 10), (10, 10), pivot=(0.5, 0)))]),
             node("m_goNoModel", rect((0.5, 0.5), (0, 230), (240, 300)), [image("#3A4250")], [text("Label", (0, 0), (220, 40), 20, DIM, "未开放 Closed")]),
             node("m_goCounts", rect((0.5, 0.5), (0, 50), (520, 50)), None, [
                 text("m_textLeftCnt", (-60, 0), (320, 40), 22, "#FFFFFF"),
@@ -264,7 +264,7 @@ def world_boss_award():
     return window("WorldBossAwardUI", [node("Mask", full(), [image("#000000A0", None)]), root])
 
 def award_page(name, row_children, footer):
-    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (0, 120), (1, 1), (0.5, 1)), [image("#33404F")], row_children + [
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (520, 120)), [image("#33404F")], row_children + [
         node("m_rectRewards", rect((0, 0.5), (330, 0), (330, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
     ])
     return node(name, full(), None, [scroll("Scroll", (0, 40), (520, 600), "m_rectList", (0, 1200), [item], layout={"type": "VerticalLayoutGroup", "spacing": 8})] + footer)
@@ -323,7 +323,7 @@ def mijing_main():
     ])
 
 def mijing_award():
-    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (0, 120), (1, 1), (0.5, 1)), [image("#33404F")], [
+    item = node("m_goItemTemplate", rect((0, 1), (0, 0), (500, 120)), [image("#33404F")], [
         node("m_imgRank", rect((0, 0.5), (70, 0), (80, 80)), [image("#FFFFFF", None)]),
         node("m_goRange", rect((0, 0.5), (70, 0), (120, 80)), None, [text("m_textRange", (0, 0), (120, 36), 24, GOLD)]),
         node("m_rectRewards", rect((0, 0.5), (330, 0), (330, 100)), [{"type": "HorizontalLayoutGroup", "spacing": 6}]),
@@ -351,7 +351,7 @@ def cellar_card():
         node("m_goRecParent", full(), None, [node("m_imgRec", rect((1, 1), (-22, -22), (36, 36)), [image("#3C6E47")], [text("Text", (0, 0), (36, 36), 14, "#FFFFFF", "领 Got")])]),
     ])
     return node("FiveElemCellarCardItem", rect((0.5, 0.5), (0, 0), (130, 170)), None, [
-        node("m_imgCardBack", full(), [image("#4A6A9A")]),
+        node("m_imgCardBack", full(), [image("#FFFFFF")]),
         front,
         node("m_rectEffect", rect((0.5, 0.5), (0, 0), (10, 10))),
         node("m_btnClick", full(), [image("#00000001", None), {"type": "Button"}]),
@@ -359,9 +359,9 @@ def cellar_card():
 
 def cellar_main():
     shuffle_cards = [node("Card%d" % i, rect((0.5, 0.5), (-160 + 80 * i, 0), (110, 150)), None, [
-        node("animeNode", full(), None, [node("bg", full(), [image("#4A6A9A")])])]) for i in range(5)]
+        node("animeNode", full(), None, [node("bg", full(), [image("#FFFFFF")])])]) for i in range(5)]
     led = node("m_goLedTemplate", full(), None, [text("m_textTip", (0, 0), (900, 36), 20, "#FFE9A8", align="MiddleLeft")])
-    attr = node("m_goAttrTemplate", rect((0, 1), (0, 0), (0, 28), (1, 1), (0.5, 1)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#9FE89F", "alignment": "MiddleLeft"}])
+    attr = node("m_goAttrTemplate", rect((0, 1), (0, 0), (260, 28)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#9FE89F", "alignment": "MiddleLeft"}])
     return window("FiveElementCellarUI", [
         node("Background", full(), [image("#241C2E", None)]),
         node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [image("#000000", None)]),

@@ -33,6 +33,29 @@ public abstract class PlayModeResultUI : UIWindow
 
     private float Now => UIMgr?.Engine.Time.UnscaledTime ?? 0f;
 
+    /// <summary>Fills the window from the finish reply of its chapter.</summary>
+    public abstract void InitUI(CSFinChapterRes res);
+
+    /// <summary>Opens the window for the finish reply of its chapter (none while the chapter id is 0) and closes it with the battle's result windows.</summary>
+    public static void Route<T>(System.Func<int> chapterId) where T : PlayModeResultUI, new()
+    {
+        GameEvent.AddListener<CSFinChapterRes>(Battle.IBattleUI_Event.ShowBattleResultUI, res =>
+        {
+            int id = chapterId();
+            if (id != 0 && res.Chapter.ChapterID == id) GameAppContext.Current?.Ui?.Mgr.ShowWindow<T>()?.InitUI(res);
+        });
+        GameEvent.AddListener(Battle.IBattleUI_Event.CloseBattleResultUI, static () => GameAppContext.Current?.Ui?.Mgr.CloseWindow<T>());
+    }
+
+    /// <summary>The boss modes' lines: the player's damage (the first entry's), the defeat rank and the total damage.</summary>
+    protected static void ShowBossDamage(CSFinChapterRes res, Engine.UI.Text cur, Engine.UI.Text rank, Engine.UI.Text total)
+    {
+        int damage = res.PlayerStatDataList.Length > 0 && res.PlayerStatDataList[0] is { } first ? first.TotalDamage : 0;
+        cur.Value = damage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        rank.Value = res.DefeatGlobal.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        total.Value = res.WorldBossTotalDamage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     protected override void OnCreate()
     {
         m_lastTime = Now;

@@ -87,16 +87,22 @@ public sealed partial class PlayModesPeer
         entry.EventList[entry.EventCount++] = offer;
     }
 
-    private void Reroll(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result, Action<CSPkgBody, CSLevelEventData, int> fill)
+    /// <summary>The role's offer of an event, or none with the refusal sent.</summary>
+    private (ulong Role, CSPkg Reply, CSLevelEventData Offer, int Rerolls)? Held(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result)
     {
         ulong roleId = m_login.RoleOf(session);
         CSPkg reply = session.NewReply(request, replyCmd);
-        if (roleId == 0 || !m_modeOffers.TryGetValue((roleId, gid), out var held))
-        {
-            result(reply.Body).Ret = roleId == 0 ? PeerResults.NotLoggedIn : PeerResults.LevelEventNotOffered;
-            session.Send(reply);
-            return;
-        }
+        if (roleId != 0 && m_modeOffers.TryGetValue((roleId, gid), out var held)) return (roleId, reply, held.Offer, held.Rerolls);
+        result(reply.Body).Ret = roleId == 0 ? PeerResults.NotLoggedIn : PeerResults.LevelEventNotOffered;
+        session.Send(reply);
+        return null;
+    }
+
+    private void Reroll(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result, Action<CSPkgBody, CSLevelEventData, int> fill)
+    {
+        if (Held(session, request, gid, replyCmd, result) is not { } found) return;
+        (ulong roleId, CSPkg reply, CSLevelEventData offerNow, int rerolls) = found;
+        var held = (Offer: offerNow, Rerolls: rerolls);
 
         int n = held.Rerolls + 1;
         uint price = (uint)(10 * n);
@@ -117,17 +123,10 @@ public sealed partial class PlayModesPeer
 
     private void Accept(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result, Action<CSPkgBody, CSLevelEventData> fill)
     {
-        ulong roleId = m_login.RoleOf(session);
-        CSPkg reply = session.NewReply(request, replyCmd);
-        if (roleId == 0 || !m_modeOffers.TryGetValue((roleId, gid), out var held))
-        {
-            result(reply.Body).Ret = roleId == 0 ? PeerResults.NotLoggedIn : PeerResults.LevelEventNotOffered;
-            session.Send(reply);
-            return;
-        }
-
+        if (Held(session, request, gid, replyCmd, result) is not { } found) return;
+        (ulong roleId, CSPkg reply, CSLevelEventData offer, _) = found;
         Role(roleId).ModeAccepted = true;
-        fill(reply.Body, held.Offer);
+        fill(reply.Body, offer);
         session.Send(reply);
     }
 

@@ -6,6 +6,7 @@ using net;
 using ResDef;
 using VurGame.App;
 using VurGame.Battle.Presentation.Models;
+using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Activities;
 using VurGame.UI;
 
@@ -39,8 +40,9 @@ public sealed partial class CustomBossMainUI : UIWindow
     private int m_XuRuoTime;
     private float m_recoverTime;
     private bool m_isDelay;
-    private GameTimer? m_gameTimer;
+    private readonly ModeTimer m_gameTimer = new();
     private CustomBossTip? m_bossTip;
+    private UIActorWidget? m_model;
 
     public override bool IsFullScreen => true;
 
@@ -52,7 +54,7 @@ public sealed partial class CustomBossMainUI : UIWindow
 
     public bool IsAll => m_isAll;
 
-    public bool TimerRuns => m_gameTimer is not null;
+    public bool TimerRuns => m_gameTimer.Runs;
 
     public float RecoverTime => m_recoverTime;
 
@@ -68,12 +70,13 @@ public sealed partial class CustomBossMainUI : UIWindow
 
     public bool AllMarkShown => m_imgAll.Object.ActiveSelf;
 
-    public float ModelScale => m_goModel.Transform.LocalScale.X;
+    public float ModelScale => m_model?.CurScale ?? 0f;
 
     protected override void BindMemberProperty()
     {
         NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         m_bossTip = CreateWidget<CustomBossTip>(FindChildObject("m_rectContainer/m_itemTip"));
+        m_model = CreateWidget<UIActorWidget>(m_goModel);
         UIMgr?.Effects.CreateUIEffectGoById(30, m_tfAwardRed.Object);
         m_tfAwardRed.Object.SetActive(false);
         m_goBuffTemplate.SetActive(false);
@@ -113,8 +116,8 @@ public sealed partial class CustomBossMainUI : UIWindow
         if (ActorLookTables.Current.GetMonsterCfg(m_monsterCfg.MonsterID) is MonsterCfg monster)
         {
             float ui = ActorLookTables.Current.Models.GetModelConfig(monster.ModelID)?.UIScale ?? 0f;
-            float scale = ui > 0f ? ModelBaseScale * ui : ModelBaseScale;
-            m_goModel.Transform.LocalScale = new Vector3(scale, scale, scale);
+            m_model?.UpdateMonsterModel((uint)monster.ModelID, false);
+            m_model?.ChangeScale(ui > 0f ? ModelBaseScale * ui : ModelBaseScale);
         }
 
         RefreshBuffs();
@@ -176,7 +179,7 @@ public sealed partial class CustomBossMainUI : UIWindow
         }
 
         WriteTime();
-        m_gameTimer ??= GameTimerMgr.Instance.CreateLoopTimer("CustomBossMainUI", 1f, OnTick);
+        m_gameTimer.Start("CustomBossMainUI", OnTick);
     }
 
     private void WriteTime()
@@ -204,11 +207,7 @@ public sealed partial class CustomBossMainUI : UIWindow
         if (m_isDelay && m_recoverTime <= 0f) StopTimer();
     }
 
-    private void StopTimer()
-    {
-        if (m_gameTimer is not null) GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
-        m_gameTimer = null;
-    }
+    private void StopTimer() => m_gameTimer.Stop();
 
     public void RefreshMarquee()
     {

@@ -18,7 +18,7 @@ public sealed partial class CustomBossResultUI : PlayModeResultUI
 
     public (string Cur, string Today) HardTexts => (m_textCurNandu.Value, m_textTodayMax.Value);
 
-    public void InitUI(CSFinChapterRes res)
+    public override void InitUI(CSFinChapterRes res)
     {
         if (!BeginInit(res)) return;
         m_goFail.SetActive(res.IsFinChapter == 0);

@@ -16,11 +16,6 @@ public sealed class CustomBossUIController : IUiController
         GameEvent.AddListener(ICustomBossUI_Event.ShowCustomBossUI, static () => Mgr?.ShowWindow<CustomBossMainUI>());
         GameEvent.AddListener(ICustomBossUI_Event.ShowCustomBossAwardUI, static () => Mgr?.ShowWindow<CustomBossAwardUI>());
         GameEvent.AddListener(ICustomBossUI_Event.ShowCustomBossHistoyUI, static () => Mgr?.ShowWindow<CustomBossHistoryUI>());
-        GameEvent.AddListener<CSFinChapterRes>(IBattleUI_Event.ShowBattleResultUI, static res =>
-        {
-            int id = LevelCfgMgr.Instance.CustomBossChapterID;
-            if (id != 0 && res.Chapter.ChapterID == id) Mgr?.ShowWindow<CustomBossResultUI>()?.InitUI(res);
-        });
-        GameEvent.AddListener(IBattleUI_Event.CloseBattleResultUI, static () => Mgr?.CloseWindow<CustomBossResultUI>());
+        PlayModeResultUI.Route<CustomBossResultUI>(static () => LevelCfgMgr.Instance.CustomBossChapterID);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using net;
@@ -18,13 +17,10 @@ public sealed partial class FiveElementCellarBossResultUI : PlayModeResultUI
 
     public (string Cur, string Rank, string Total, string Floor) Texts => (m_textCurAtk.Value, m_textCurRank.Value, m_textTotalAtk.Value, m_textContent.Value);
 
-    public void InitUI(CSFinChapterRes res)
+    public override void InitUI(CSFinChapterRes res)
     {
         if (!BeginInit(res)) return;
-        int damage = res.PlayerStatDataList.Length > 0 && res.PlayerStatDataList[0] is { } first ? first.TotalDamage : 0;
-        m_textCurAtk.Value = damage.ToString(CultureInfo.InvariantCulture);
-        m_textCurRank.Value = res.DefeatGlobal.ToString(CultureInfo.InvariantCulture);
-        m_textTotalAtk.Value = res.WorldBossTotalDamage.ToString(CultureInfo.InvariantCulture);
+        ShowBossDamage(res, m_textCurAtk, m_textCurRank, m_textTotalAtk);
         if (LevelCfgMgr.Instance.GetChapterCfg(res.Chapter.ChapterID, 1) is not null)
         {
             m_textContent.Value = GameAppContext.Current?.GetText(FiveElementCellarUI.TextTitle, FiveElementCellarDataMgr.Instance.GetFiveElemInfo().curLayer) ?? string.Empty;

@@ -42,7 +42,7 @@ public sealed partial class FiveElementCellarUI : UIWindow
     private readonly List<FiveElemCellarCardItem?> m_cardItemList = new();
     private readonly List<FiveElementCellarAttrItem?> m_addAttrList = new();
     private readonly List<FiveElemBroadLED?> m_ledList = new();
-    private GameTimer? m_gameTimer;
+    private readonly ModeTimer m_gameTimer = new();
     private bool m_inited;
     private float m_recoverTime;
     private Animator? m_shuffle;
@@ -59,7 +59,7 @@ public sealed partial class FiveElementCellarUI : UIWindow
 
     public UIActorWidget? Model => m_topPlayerModel;
 
-    public bool TimerRuns => m_gameTimer is not null;
+    public bool TimerRuns => m_gameTimer.Runs;
 
     public (string Title, string Boss, string Left, string People, string Time) Texts =>
         (m_textTitle.Value, m_textBossName.Value, m_textLeftCnt.Value, m_textPeople.Value, m_textTime.Value);
@@ -216,7 +216,7 @@ public sealed partial class FiveElementCellarUI : UIWindow
         m_inited = true;
         m_recoverTime = (float)((long)open.EndTime - TimeUtil.GetServerSeconds());
         WriteTime();
-        m_gameTimer ??= GameTimerMgr.Instance.CreateLoopTimer("FiveElementCellarUI", 1f, OnTick);
+        m_gameTimer.Start("FiveElementCellarUI", OnTick);
     }
 
     private void WriteTime()
@@ -240,11 +240,7 @@ public sealed partial class FiveElementCellarUI : UIWindow
         StopTimer();
     }
 
-    private void StopTimer()
-    {
-        if (m_gameTimer is not null) GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
-        m_gameTimer = null;
-    }
+    private void StopTimer() => m_gameTimer.Stop();
 
     /// <summary>Shuffle event 1 hides the grid; 2 shows it and lets the cards take taps again.</summary>
     public void OnShuffleEvent(int id)

@@ -15,12 +15,7 @@ public sealed class FiveElementCellarUIController : IUiController
     public void RegUIMessage()
     {
         GameEvent.AddListener(IFiveElementCellarUI_Event.ShowFiveElementCellarUI, static () => Mgr?.ShowWindow<FiveElementCellarUI>());
-        GameEvent.AddListener<CSFinChapterRes>(IBattleUI_Event.ShowBattleResultUI, static res =>
-        {
-            int id = LevelCfgMgr.Instance.CustomWuXingBossChapterID;
-            if (id != 0 && res.Chapter.ChapterID == id) Mgr?.ShowWindow<FiveElementCellarBossResultUI>()?.InitUI(res);
-        });
-        GameEvent.AddListener(IBattleUI_Event.CloseBattleResultUI, static () => Mgr?.CloseWindow<FiveElementCellarBossResultUI>());
+        PlayModeResultUI.Route<FiveElementCellarBossResultUI>(static () => LevelCfgMgr.Instance.CustomWuXingBossChapterID);
         LevelPageOwners.Openers["IFiveElementCellarUI.ShowFiveElementCellarUI"] = static () => GameEvent.Get<IFiveElementCellarUI>()?.ShowFiveElementCellarUI();
         LevelPageOwners.Answers["FiveElementCellar.RedPoint"] = FiveElementCellarDataMgr.IsNeedRed;
     }

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Globalization;
 using net;
 using VurGame.Features.Progression;
 using VurGame.UI;
@@ -22,18 +21,7 @@ public sealed partial class MiJingAwartItem : UIWindowWidget
 
     public void SetData(CSMiJingRankAwardEntry entry)
     {
-        bool single = entry.MinRank == entry.MaxRank;
-        m_imgRank.Object.SetActive(single);
-        m_goRange.SetActive(!single);
-        if (single)
-        {
-            BadgeSprite = UICommonCfg.GetRankImg((int)entry.MinRank);
-            UICommonCfg.SetSprite(m_imgRank, BadgeSprite);
-        }
-        else
-        {
-            m_textRange.Value = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", entry.MinRank, entry.MaxRank);
-        }
+        BadgeSprite = RankBand.Show(m_imgRank, m_goRange, m_textRange, entry.MinRank, entry.MaxRank);
 
         CSBootyAwardList list = entry.BootyAwardList;
         int n = System.Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length);

@@ -25,7 +25,7 @@ public sealed partial class MiJingMainUI : UIWindow
     public const int TextLeft = 20620004;
 
     private readonly List<AchieveAwardItem?> m_rewardItems = new();
-    private GameTimer? m_gameTimer;
+    private readonly ModeTimer m_gameTimer = new();
     private bool m_inited;
     private float m_recoverTime;
 
@@ -33,7 +33,7 @@ public sealed partial class MiJingMainUI : UIWindow
 
     public IReadOnlyList<AchieveAwardItem?> RewardItems => m_rewardItems;
 
-    public bool TimerRuns => m_gameTimer is not null;
+    public bool TimerRuns => m_gameTimer.Runs;
 
     public (string His, string Today, string Time, string Fight) Texts => (m_textBestHis.Value, m_textBestToday.Value, m_textLeftTime.Value, m_textFight.Value);
 
@@ -101,7 +101,7 @@ public sealed partial class MiJingMainUI : UIWindow
         }
 
         WriteLeft();
-        m_gameTimer ??= GameTimerMgr.Instance.CreateLoopTimer("MiJingMainUI", 1f, OnTick);
+        m_gameTimer.Start("MiJingMainUI", OnTick);
     }
 
     private void WriteLeft()
@@ -126,11 +126,7 @@ public sealed partial class MiJingMainUI : UIWindow
         m_textLeftTime.Value = GameAppContext.Current?.GetText(TextOver) ?? string.Empty;
     }
 
-    private void StopTimer()
-    {
-        if (m_gameTimer is not null) GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
-        m_gameTimer = null;
-    }
+    private void StopTimer() => m_gameTimer.Stop();
 
     private void OnClickBackBtn() => Close();
 

@@ -16,7 +16,7 @@ public sealed partial class MiJingResultUI : PlayModeResultUI
 
     public string ScoreText => m_textScore.Value;
 
-    public void InitUI(CSFinChapterRes res)
+    public override void InitUI(CSFinChapterRes res)
     {
         Battle.Flow.BattleSys.Instance.IsPause = true;
         m_textScore.Value = res.MiJingScore.ToString(CultureInfo.InvariantCulture);

@@ -15,12 +15,7 @@ public sealed class MiJingUIController : IUiController
     public void RegUIMessage()
     {
         GameEvent.AddListener(IBattleUI_Event.ShowMiJingMainUI, static () => Mgr?.ShowWindow<MiJingMainUI>());
-        GameEvent.AddListener<CSFinChapterRes>(IBattleUI_Event.ShowBattleResultUI, static res =>
-        {
-            int id = LevelCfgMgr.Instance.MiJingChapterID;
-            if (id != 0 && res.Chapter.ChapterID == id) Mgr?.ShowWindow<MiJingResultUI>()?.InitUI(res);
-        });
-        GameEvent.AddListener(IBattleUI_Event.CloseBattleResultUI, static () => Mgr?.CloseWindow<MiJingResultUI>());
+        PlayModeResultUI.Route<MiJingResultUI>(static () => LevelCfgMgr.Instance.MiJingChapterID);
         FuncEntries.Register(FuncType.FUNC_TYPE_MIJING, static () =>
         {
             MiJingSaveData save = ClientSaveData.Instance.GetSaveData<MiJingSaveData>();

@@ -5,6 +5,7 @@ using ResDef;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Flow;
+using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Config;
 using VurGame.Features.Activities;
 using VurGame.Features.Items;
@@ -38,8 +39,9 @@ public sealed partial class WorldBossMainUI : UIWindow
     private int m_leftBattleCount;
     private float m_recoverTime;
     private bool m_inited;
-    private GameTimer? m_gameTimer;
+    private readonly ModeTimer m_gameTimer = new();
     private int m_showModelCnt = 1;
+    private UIActorWidget? m_topPlayerModel;
     private readonly List<WorldBossBattleInfo?> m_worldBossBattleInfos = new();
     private readonly List<RewardItem?> m_awardItems = new();
 
@@ -49,7 +51,7 @@ public sealed partial class WorldBossMainUI : UIWindow
 
     public int LeftBattleCount => m_leftBattleCount;
 
-    public bool TimerRuns => m_gameTimer is not null;
+    public bool TimerRuns => m_gameTimer.Runs;
 
     /// <summary>The model shown for the boss (0 before any).</summary>
     public int ModelId { get; private set; }
@@ -69,6 +71,7 @@ public sealed partial class WorldBossMainUI : UIWindow
     {
         NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         m_goLineTemplate.SetActive(false);
+        m_topPlayerModel = CreateWidget<UIActorWidget>(m_goModel);
     }
 
     protected override void RegisterEvent()
@@ -118,7 +121,7 @@ public sealed partial class WorldBossMainUI : UIWindow
                 m_inited = true;
                 m_recoverTime = (float)((long)open.EndTime - TimeUtil.GetServerSeconds());
                 WriteTimeLeft();
-                m_gameTimer ??= GameTimerMgr.Instance.CreateLoopTimer("WorldBossMainUI", 1f, OnTick);
+                m_gameTimer.Start("WorldBossMainUI", OnTick);
             }
         }
         else
@@ -173,11 +176,7 @@ public sealed partial class WorldBossMainUI : UIWindow
         StopTimer();
     }
 
-    private void StopTimer()
-    {
-        if (m_gameTimer is not null) GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
-        m_gameTimer = null;
-    }
+    private void StopTimer() => m_gameTimer.Stop();
 
     public void RefreshEvents()
     {
@@ -195,7 +194,9 @@ public sealed partial class WorldBossMainUI : UIWindow
 
     private void RefreshModel()
     {
-        if (WorldBossCfgMgr.Instance.GetBossCfg(BattleSys.Instance.CurWorldBossID) is WorldBossRandLibConfig boss) ModelId = boss.ModelID;
+        if (WorldBossCfgMgr.Instance.GetBossCfg(BattleSys.Instance.CurWorldBossID) is not WorldBossRandLibConfig boss) return;
+        ModelId = boss.ModelID;
+        m_topPlayerModel?.UpdateMonsterModel((uint)boss.ModelID, false);
     }
 
     private void RefreshRewards()

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Globalization;
 using ResDef;
 using VurGame.Features.Items;
 using VurGame.UI;
@@ -22,18 +21,7 @@ public sealed partial class WorldBossRankAwardPageItem : UIWindowWidget
 
     public void SetData(WorldBossRankBootyConfig row)
     {
-        bool single = row.RankMin == row.RankMax;
-        m_imgRank.Object.SetActive(single);
-        m_textRange.Object.SetActive(!single);
-        if (single)
-        {
-            BadgeSprite = UICommonCfg.GetRankImg(row.RankMin);
-            UICommonCfg.SetSprite(m_imgRank, BadgeSprite);
-        }
-        else
-        {
-            m_textRange.Value = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", row.RankMin, row.RankMax);
-        }
+        BadgeSprite = RankBand.Show(m_imgRank, m_textRange.Object, m_textRange, row.RankMin, row.RankMax);
 
         List<BootyConfig> booty = WorldBossAwardRows.ForPlayer(row.BootyID);
         AdjustIconNum(m_rewards, booty.Count, m_rectRewards);

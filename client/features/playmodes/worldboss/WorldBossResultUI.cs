@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using net;
@@ -16,13 +15,10 @@ public sealed partial class WorldBossResultUI : PlayModeResultUI
 
     public (string Cur, string Rank, string Total) Texts => (m_textCurAtk.Value, m_textCurRank.Value, m_textTotalAtk.Value);
 
-    public void InitUI(CSFinChapterRes res)
+    public override void InitUI(CSFinChapterRes res)
     {
         if (!BeginInit(res)) return;
-        int damage = res.PlayerStatDataList.Length > 0 && res.PlayerStatDataList[0] is { } first ? first.TotalDamage : 0;
-        m_textCurAtk.Value = damage.ToString(CultureInfo.InvariantCulture);
-        m_textCurRank.Value = res.DefeatGlobal.ToString(CultureInfo.InvariantCulture);
-        m_textTotalAtk.Value = res.WorldBossTotalDamage.ToString(CultureInfo.InvariantCulture);
+        ShowBossDamage(res, m_textCurAtk, m_textCurRank, m_textTotalAtk);
         ShowRewards(res.BootyAwardList);
     }
 

@@ -20,12 +20,7 @@ public sealed class WorldBossUIController : IUiController
             else Mgr?.CloseWindow<WorldBossMainUI>();
         });
         GameEvent.AddListener(IBattleUI_Event.ShowWorldBossAwardUI, static () => Mgr?.ShowWindow<WorldBossAwardUI>());
-        GameEvent.AddListener<CSFinChapterRes>(IBattleUI_Event.ShowBattleResultUI, static res =>
-        {
-            int id = LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeWorldBoss);
-            if (id != 0 && res.Chapter.ChapterID == id) Mgr?.ShowWindow<WorldBossResultUI>()?.InitUI(res);
-        });
-        GameEvent.AddListener(IBattleUI_Event.CloseBattleResultUI, static () => Mgr?.CloseWindow<WorldBossResultUI>());
+        PlayModeResultUI.Route<WorldBossResultUI>(static () => LevelCfgMgr.Instance.WorldBossChapterID);
         FuncEntries.Register(FuncType.FUNC_TYPE_SJG, static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossMainUI(true));
         Progression.FuncOpenMgr.RedNoteOwners[FuncType.FUNC_TYPE_SJG] = static () => BattleSys.Instance.IsEnterWorldBoss;
     }

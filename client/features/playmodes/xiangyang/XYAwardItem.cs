@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Globalization;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
@@ -30,18 +29,7 @@ public sealed partial class XYAwardItem : UIWindowWidget
 
     public void SetData(XyRankBootyConfig row)
     {
-        bool single = row.RankMin == row.RankMax;
-        m_imgTop.Object.SetActive(single);
-        m_goNormal.SetActive(!single);
-        if (single)
-        {
-            TopSprite = UICommonCfg.GetRankImg(row.RankMin);
-            UICommonCfg.SetSprite(m_imgTop, TopSprite);
-        }
-        else
-        {
-            m_textNormal.Value = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", row.RankMin, row.RankMax);
-        }
+        TopSprite = RankBand.Show(m_imgTop, m_goNormal, m_textNormal, row.RankMin, row.RankMax);
 
         List<BootyConfig> booty = BootyConfigMgr.Instance.GetBootyConfigByBootyID(row.BootyID) ?? new List<BootyConfig>();
         AdjustIconNum(m_rewards, booty.Count, m_rectRewards);

@@ -20,16 +20,18 @@ namespace Client.Tests.Features.PlayModes;
 [Collection(ProcessStateCollection.Name)]
 public sealed class PlayModeCaptureTests
 {
-    private static void Start(GameEngine engine)
+    private static void Start(GameEngine engine) => Start(engine, CustomBoss.CustomBossWindowTests.Texts, CustomBoss.CustomBossWindowTests.World());
+
+    private static void Start(GameEngine engine, IReadOnlyDictionary<int, string> shown, IEnumerable<(string, byte[])> world)
     {
         JsonSetup.Ensure();
         var texts = new List<TextConfig>();
-        foreach (KeyValuePair<int, string> t in CustomBoss.CustomBossWindowTests.Texts)
+        foreach (KeyValuePair<int, string> t in shown)
         {
             texts.Add(new TextConfig { ID = (uint)t.Key, ArgNum = (short)System.Text.RegularExpressions.Regex.Matches(t.Value, @"\{\d+\}").Count, Content = t.Value });
         }
 
-        var tables = CustomBoss.CustomBossWindowTests.World().ToList();
+        var tables = world.ToList();
         tables.Add(("TextConfig", Tables.File(texts.ToArray())));
         var (util, _, _) = Tables.Reader(tables.ToArray());
         var context = new GameAppContext(engine, new TestBridge())
@@ -99,5 +101,46 @@ public sealed class PlayModeCaptureTests
 
         Assert.True(Count(shot, new Color32(0xC9, 0xA2, 0x27, 255)) > 10_000, "victory mark");
         Assert.True(Count(shot, new Color32(0x55, 0x5A, 0x66, 255)) < 500, "no defeat mark");
+    }
+
+    [Fact]
+    public void The_world_boss_outside_its_hours_draws_the_closed_picture_and_no_boss_bar()
+        => FreshClient.Run(typeof(PlayModeCaptureTests), nameof(WorldBossClosed));
+
+    internal static void WorldBossClosed()
+    {
+        Texture shot = Keep(WindowCapture.Capture(engine =>
+        {
+            Start(engine, WorldBoss.WorldBossTests.Texts, WorldBoss.WorldBossTests.World());
+            VurGame.Features.PlayModes.WorldBoss.WorldBossDataMgr.Instance.HandBossTime(3600 * 12, 3600 * 13);
+            GameEvent.Get<VurGame.Battle.IBattleUI>()!.ShowWorldBossMainUI(true);
+        }, frames: 20), "world-boss-closed.png");
+
+        // The dark page and the grey no-boss picture; the boss's hit-point bar (red) is hidden.
+        Assert.True(Count(shot, new Color32(0x1B, 0x22, 0x30, 255)) > 100_000, "page");
+        Assert.True(Count(shot, new Color32(0x3A, 0x42, 0x50, 255)) > 20_000, "no-boss picture");
+        Assert.True(Count(shot, new Color32(0xC0, 0x39, 0x2B, 255)) < 200, "no hit-point bar");
+    }
+
+    [Fact]
+    public void The_cellar_mid_flip_draws_the_card_edge_on_between_its_face_down_neighbours()
+        => FreshClient.Run(typeof(PlayModeCaptureTests), nameof(CellarFlip));
+
+    internal static void CellarFlip()
+    {
+        Texture shot = Keep(WindowCapture.Capture(engine =>
+        {
+            Start(engine, FiveElementCellar.CellarWindowTests.Texts, FiveElementCellar.CellarWindowTests.World());
+            FiveElementCellar.CellarWindowTests.ShowFloor(true, 3, 1, new net.CSWuXingDungeonEventData(), 8);
+            GameEvent.Get<IFiveElementCellarUI>()!.ShowFiveElementCellarUI();
+            var reward = new net.CSWuXingDungeonEventData { EventType = 2, Icon = "ui/images/panel.png", Desc = "Rage" };
+            // A slow clock holds the flip before its edge-on moment for the picture.
+            engine.Time.TimeScale = 0.05f;
+            GameEvent.Get<IFiveElementCellarUI>()!.FiveElemCellarOpenCard(0, reward);
+        }, frames: 10), "cellar-mid-flip.png");
+
+        // The first floor's green backs on every card; the flipping card's front is not shown before the edge-on moment.
+        Assert.True(Count(shot, new Color32(60, 150, 80, 255), 12) > 7 * 5_000, "face-down backs");
+        Assert.True(Count(shot, new Color32(0xF2, 0xE6, 0xC9, 255), 10) < 3_000, "no front shown mid-flip");
     }
 }

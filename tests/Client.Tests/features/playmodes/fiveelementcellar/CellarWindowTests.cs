@@ -68,6 +68,10 @@ public sealed class CellarWindowTests
         return w;
     }
 
+    /// <summary>A floor of <paramref name="count"/> copies of one card, for the pictures.</summary>
+    internal static void ShowFloor(bool exploring, int items, int floor, CSWuXingDungeonEventData card, int count)
+        => Floor(exploring, items, floor, 1, 0, Enumerable.Repeat(card, count).ToArray());
+
     private static void Floor(bool exploring, int items, int floor, byte boss, byte final, CSWuXingDungeonEventData[] cards)
     {
         var show = new CSNotifyWXDungeonFloorShowData { CurrFloorID = floor, BossID = 3001, BossDesc = "Guardian", ShowEventCount = cards.Length };
