@@ -56,7 +56,7 @@ public sealed class Packer
     public const string AssetListFile = "asset_list.bytes";
 
     /// <summary>Content folders of scene object templates, packed under their own names.</summary>
-    public static readonly string[] TemplateFolders = ["Map", "Level", "Model"];
+    public static readonly string[] TemplateFolders = ["Map", "Level", "Model", "Camera"];
 
     private readonly XxteaBundleCipher m_cipher;
 

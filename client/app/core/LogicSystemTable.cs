@@ -36,6 +36,7 @@ public static class LogicSystemTable
         yield return (27, Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance);
         yield return (28, Features.PlayModes.MiJing.MiJingDataMgr.Instance);
         yield return (29, Features.PlayModes.MiJing.MiJingSys.Instance);
+        if (GameRuntime.IsSkillEditor) yield return (42, Battle.Editor.SkillEditorCameraMgr.Instance);
     }
 
     /// <summary>The systems in frame order.</summary>

@@ -16,6 +16,7 @@ public sealed class UISysLogic : BaseLogicSys<UISysLogic>
 
         return ui.OnInit(sys =>
         {
+            if (GameRuntime.IsSkillEditor) sys.Mgr.ShowWindow<Battle.Editor.SkillEditorTouchCtrlUI>();
             TopEffectUIMgr.Instance.Bind(sys.Mgr);
             foreach (Func<UIManager, IUiController> make in UIControllerTable.Controllers())
             {

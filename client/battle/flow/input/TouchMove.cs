@@ -24,9 +24,12 @@ public sealed class TouchMove : IUICtrlMove
     private readonly VurVector2 m_moveScreenDir = new();
     private bool m_keyControl;
     private readonly VurVector2 m_keyMoveScreenDir = new();
+    private readonly bool m_editor;
 
-    public TouchMove(RectTransform touchRect, RectTransform? knob, SceneObject? arrow)
+    /// <param name="editor">The skill editor's stick: no move events, a release does not stop the hero, plain key control.</param>
+    public TouchMove(RectTransform touchRect, RectTransform? knob, SceneObject? arrow, bool editor = false)
     {
+        m_editor = editor;
         m_touchRect = touchRect;
         m_knob = knob;
         m_arrow = arrow;
@@ -73,7 +76,7 @@ public sealed class TouchMove : IUICtrlMove
         m_moveTouchFingerId = e.PointerId;
         m_center = Local(new Vector2(e.X, e.Y));
         m_moveScreenDir.x = m_moveScreenDir.y = 0f;
-        GameEvent.Get<IBattleLogic>()?.StartTouchMove();
+        if (!m_editor) GameEvent.Get<IBattleLogic>()?.StartTouchMove();
     }
 
     private void OnPointUp(PointerEventData e)
@@ -88,7 +91,7 @@ public sealed class TouchMove : IUICtrlMove
         if (m_knob is not null) m_knob.AnchoredPosition = Vector2.Zero;
         m_moveScreenDir.x = m_moveScreenDir.y = 0f;
         m_moveTouchFingerId = -1;
-        InPutSys.Instance.OnUIManualStop();
+        if (!m_editor) InPutSys.Instance.OnUIManualStop();
         m_arrow?.SetActive(false);
     }
 
@@ -126,7 +129,7 @@ public sealed class TouchMove : IUICtrlMove
         if (active != m_keyControl)
         {
             m_keyControl = active;
-            if (!active) InPutSys.Instance.OnUIManualStop();
+            if (!active && !m_editor) InPutSys.Instance.OnUIManualStop();
         }
 
         m_keyMoveScreenDir.x = active ? h : 0f;

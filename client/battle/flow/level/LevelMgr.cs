@@ -26,6 +26,7 @@ public sealed partial class LevelMgr
     private bool m_isGateOpen;
     private bool m_gateTriggered;
     private uint m_loopSoundId;
+    private ulong m_openGateEffId;
     private GameTimer? m_checkReliveTimer;
     private long m_monsterWeakenHpRatio;
     private int m_refusedCount;
@@ -313,14 +314,36 @@ public sealed partial class LevelMgr
         if (open == m_isGateOpen) return;
         m_isGateOpen = open;
         m_mapCreater.GoGateClose?.SetActive(!open);
+        m_mapCreater.GoGateCloseCollider?.SetActive(!open);
         m_mapCreater.GoGateOpen?.SetActive(open);
+        m_mapCreater.GoGateOpenCollider?.SetActive(open);
         if (open)
         {
+            PlayGateEffect();
             Audio.AudioMgr? audio = Audio.AudioSys.HasInstance ? Audio.AudioSys.GameMgr : null;
             audio?.PlayUISoundEffect(Audio.SysEffectSoundID.SysSoundOpenDoor);
             m_loopSoundId = audio?.PlayUISoundEffect(Audio.SysEffectSoundID.SysSoundOpenDorrLoop) ?? 0;
             BattleSys.Instance.CameraMgr?.Shake(CameraShakeType.eOpenDoor);
             BattleSys.Instance.LogicVisual.OpenGate();
+        }
+    }
+
+    /// <summary>Common effect 12 before a boss stage, else 2, at the open gate raised 0.8 in depth; one per stage.</summary>
+    private void PlayGateEffect()
+    {
+        if (m_mapCreater.GoGateOpen is not { } gate) return;
+        if (m_openGateEffId != 0)
+        {
+            DLogger.Error("gate has opend");
+            return;
+        }
+
+        Vector3 at = gate.Transform.Position;
+        m_openGateEffId = LevelEventEffects.Play(IsNextBossLevel ? 12u : 2u, at);
+        if (m_openGateEffId != 0 && Presentation.Effects.EffectSys.Instance.GetEffectTransform(m_openGateEffId) is { } t)
+        {
+            t.Position = at + new Vector3(0f, 0f, 0.8f);
+            t.LocalScale = Vector3.One;
         }
     }
 
@@ -387,6 +410,7 @@ public sealed partial class LevelMgr
     public void LeaveLevel()
     {
         StopDoorAudio();
+        LevelEventEffects.Destroy(ref m_openGateEffId);
         GameTimerMgr.Instance.DestroyTimer(m_delayOpenGateTimer);
         m_delayOpenGateTimer = null;
         GameTimerMgr.Instance.DestroyTimer(m_checkReliveTimer);
