@@ -13,7 +13,21 @@ public sealed class LevelBootyObjUIMgr
     private readonly Dictionary<ulong, LevelBootyObjUI> m_bindDic = new();
 
     /// <summary>Makes a new label; none leaves goods without one (no label template loaded).</summary>
-    public System.Func<LevelBootyObjUI?> CreateUi { get; set; } = static () => null;
+    public System.Func<LevelBootyObjUI?> CreateUi { get; set; } = static () => LevelBootyObjUIView.Create();
+
+    /// <summary>Where a goods object stands now; none when it is gone.</summary>
+    public System.Func<ulong, System.Numerics.Vector3?> GoodsPosition { get; set; } = static id => LevelBootyObjMgr.HasInstance && LevelBootyObjMgr.Instance.GetGoodsTrans(id) is { } t && t.Object.IsAlive ? t.Position : null;
+
+    private App.GameTimer? m_frameLateTimer;
+
+    /// <summary>Each late frame every bound label is moved over its goods object.</summary>
+    public void LateFrame()
+    {
+        foreach (System.Collections.Generic.KeyValuePair<ulong, LevelBootyObjUI> b in m_bindDic)
+        {
+            if (GoodsPosition(b.Key) is { } at) b.Value.Follow(at);
+        }
+    }
 
     public int BoundCount => m_bindDic.Count;
 
@@ -40,6 +54,7 @@ public sealed class LevelBootyObjUIMgr
 
     public void BindGameObj(ulong objId, uint itemId, uint num, bool isFixEquip)
     {
+        m_frameLateTimer ??= App.GameTimerMgr.Instance.CreateLoopFrameLateTimer("LevelBootyObjUIMgr", LateFrame);
         if (m_bindDic.ContainsKey(objId) || GetUi() is not LevelBootyObjUI ui) return;
         ui.SetData(itemId, num, isFixEquip);
         m_bindDic[objId] = ui;
@@ -67,4 +82,9 @@ public class LevelBootyObjUI
     }
 
     public virtual void SetActive(bool active) => Active = active;
+
+    /// <summary>Moves the label over a world point.</summary>
+    public virtual void Follow(System.Numerics.Vector3 world)
+    {
+    }
 }

@@ -32,4 +32,6 @@ public sealed class LootTables
     public uint CurrencyItemId(int currencyType) => m_currencies.TryGetValue((uint)currencyType, out CurrencyTypeConfig? r, true) ? r.ItemId : 0;
 
     public string? GoodsName(int itemId) => m_goods.TryGetValue(itemId, out GoodsConfig? r, true) ? r.Name : null;
+
+    public string? GoodsIcon(int itemId) => m_goods.TryGetValue(itemId, out GoodsConfig? r, true) ? r.IconName_Man : null;
 }
