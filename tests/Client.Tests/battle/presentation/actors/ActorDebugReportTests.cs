@@ -1,3 +1,4 @@
+using System.Linq;
 using BattleCore;
 using Client.Tests.Support;
 using VurGame.App;
@@ -29,7 +30,12 @@ public sealed class ActorDebugReportTests
             ActorDebugReport.Describe(monster.ActorID, board));
         Assert.Equal(["no actor 999"], ActorDebugReport.Describe(999, board));
 
-        // A group the record drops leaves the view at the next change.
+        // A new group is appended at the end; a group the record drops leaves the view at the next change.
+        var move = new EntityCmptDebugInfo { m_name = "Move" };
+        move.m_info.Add("speed=3");
+        entity.Debuger.m_cmptInfo.Insert(0, move);
+        entity.SendVisualEvent(EntityVisualEvent.BASE_DEBUGER_CHANGE, null, false, true);
+        Assert.Equal(["  [Skill]", "  [Move]"], ActorDebugReport.Describe(monster.ActorID, board).Where(l => l.StartsWith("  [", System.StringComparison.Ordinal)));
         entity.Debuger.m_cmptInfo.Clear();
         entity.SendVisualEvent(EntityVisualEvent.BASE_DEBUGER_CHANGE, null, false, true);
         string[] all = [.. ActorDebugReport.Describe(null, board)];
