@@ -25,6 +25,7 @@ public sealed class LocalPeers
         PlayModes.Attach(Level);
         Ranks = new RankPeer(login);
         League = new LeaguePeer(login, Level, Ranks);
+        League.Ledger = Progression.Ledger;
         Gm = new GmPeer(server);
         Fashion = new FashionPeer(login);
         Social = new SocialPeer(login, Items);

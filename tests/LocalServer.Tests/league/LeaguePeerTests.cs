@@ -274,4 +274,45 @@ public sealed class LeaguePeerTests : IDisposable
         LeagueRows.Apply(untouched, System.IO.Path.GetTempPath());
         Assert.Equal((2, 8, 8), (untouched.MatchPlayerCount, untouched.ConfirmSeconds, untouched.Divisions.Count));
     }
+
+    private PeerWallet Wallet(ulong role)
+    {
+        m_peers.Items.EnsureBag(role);
+        return m_peers.Items.Bags.Read(role, bag => bag.Wallet());
+    }
+
+    [Fact]
+    public void Paid_relives_take_the_ladder_price_from_the_wallet_and_claims_put_their_gold_in_it()
+    {
+        using Player a = SignIn("iota"), b = SignIn("kappa");
+        m_peers.Items.EnsureBag(a.Role);
+        m_peers.Items.Bags.Change(a.Role, bag =>
+        {
+            bag.SetWallet(bag.Wallet() with { Diamond = 15 });
+            return 0;
+        });
+        a.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpNotifyEnterBattle.CmdId);
+
+        // The first relive costs 10 of the 15; the second's 20 is not held: refused, nothing taken, not counted.
+        a.Send(CSPvpReliveReq.CmdId);
+        Assert.Equal(0, a.Wait(CSPvpReliveRes.CmdId).Body.PvpReliveRes!.Result.Ret);
+        Assert.Equal(5u, Wallet(a.Role).Diamond);
+        a.Send(CSPvpReliveReq.CmdId);
+        Assert.Equal(PeerResults.CostNotHeld, a.Wait(CSPvpReliveRes.CmdId, 2).Body.PvpReliveRes!.Result.Ret);
+        Assert.Equal(5u, Wallet(a.Role).Diamond);
+
+        // A finished battle reaches the first daily award: its 100 gold land in the wallet.
+        uint gold = Wallet(a.Role).Gold;
+        Finish(a, (a.Role, 1, 0), (b.Role, 0, 1));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        a.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam, p.Body.PvpGetAwardReq.AwardParamValue) = (1, 1, 1));
+        Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+        Assert.Equal(gold + 100, Wallet(a.Role).Gold);
+    }
 }

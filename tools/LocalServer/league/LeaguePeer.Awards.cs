@@ -60,6 +60,13 @@ public sealed partial class LeaguePeer
         }
     }
 
+    // The gold of a claim into the reply's list and into the role's wallet (pushed before the reply).
+    private void Credit(PeerSession session, ulong role, CSBootyAwardList list, int gold)
+    {
+        Gold(list, gold);
+        Ledger?.Settle(session, role, Array.Empty<LedgerLine>(), list);
+    }
+
     private static void Gold(CSBootyAwardList list, int gold)
     {
         list.AwardItemCnt = 1;
@@ -151,7 +158,7 @@ public sealed partial class LeaguePeer
         {
             int gold = role == 0 ? -1 : Claim(RoleData(role), req.AwardType, req.AwardParam, req.AwardParamValue);
             if (gold < 0) res.Result.Ret = role == 0 ? PeerResults.NotLoggedIn : PeerResults.LeagueAwardNotReady;
-            else Gold(res.BootyAwardList, gold);
+            else Credit(session, role, res.BootyAwardList, gold);
             session.Send(reply);
             if (gold >= 0) PushAwardData(role);
         }
@@ -180,7 +187,7 @@ public sealed partial class LeaguePeer
             }
 
             if (total <= 0) res.Result.Ret = role == 0 ? PeerResults.NotLoggedIn : PeerResults.LeagueAwardNotReady;
-            else Gold(res.BootyList, total);
+            else Credit(session, role, res.BootyList, total);
             session.Send(reply);
             if (total > 0) PushAwardData(role);
         }

@@ -180,8 +180,10 @@ public sealed partial class LeaguePeer
             {
                 LeagueRole data = RoleData(role);
                 int price = Options.RelivePrices.Length == 0 ? 0 : Options.RelivePrices[Math.Min(data.Relives, Options.RelivePrices.Length - 1)];
-                data.Relives++;
-                m_login.Server.Write("league: role " + role + " relives for " + price + " diamonds");
+                // The diamonds go out of the role's wallet (pushed before the reply); without them nothing is taken or counted.
+                int ret = Ledger?.Settle(session, role, [LedgerLine.Diamonds((uint)Math.Max(0, price))], new CSBootyAwardList()) ?? 0;
+                if (ret != 0) reply.Body.PvpReliveRes!.Result.Ret = ret;
+                else data.Relives++;
             }
 
             session.Send(reply);

@@ -46,6 +46,9 @@ public sealed partial class LeaguePeer : IDisposable
 
     public LeaguePeerOptions Options { get; }
 
+    /// <summary>Charges paid relives and credits claimed gold; none leaves the wallet as it is.</summary>
+    public RoleLedger? Ledger { get; set; }
+
     /// <summary>Roles waiting in the queue (for tests and the developer command).</summary>
     public int Queued
     {

@@ -45,7 +45,12 @@ public sealed class LeagueRoadTests
         });
         peers.League.Options.ConfirmSeconds = 30;
         var battles = new ConcurrentQueue<ulong[]>();
-        peers.League.BattleStarted += roles => battles.Enqueue(roles.ToArray());
+        // After the first battle a team needs three: the two queue again and wait, so no second battle takes their windows.
+        peers.League.BattleStarted += roles =>
+        {
+            battles.Enqueue(roles.ToArray());
+            peers.League.Options.MatchPlayerCount = 3;
+        };
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
 
         string[] users = { "north", "south" };
@@ -66,9 +71,9 @@ public sealed class LeagueRoadTests
         foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(150)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
 
-        // One battle of both, then both queued again from the result and paired anew.
+        // One battle of both, then both queued again from the result.
         ulong[] roles = users.Select(u => ulong.Parse(results[u + ":role"], CultureInfo.InvariantCulture)).ToArray();
-        Assert.True(battles.Count >= 1);
+        Assert.Single(battles);
         Assert.Equal(roles.OrderBy(r => r), battles.First().OrderBy(r => r));
         Assert.All(users, u => Assert.Equal("requeued", results[u + ":again"]));
 
@@ -96,8 +101,8 @@ public sealed class LeagueRoadTests
             Assert.Equal(PvpBattleResultUI.ScoreText(1000, delta), results[u + ":history"]);
         }
 
-        // The first battle's room closed once both had finished; the second pairing has its own.
-        Assert.Contains(1u, closed);
+        // The battle's room closed once both had finished.
+        Assert.Equal([1u], closed);
     }
 
     /// <summary>One player: signs in, matches from the league window, confirms, fights to the room's end, reads the result, queues again.</summary>
