@@ -104,6 +104,18 @@ public sealed class LeaguePeerTests : IDisposable
         return player;
     }
 
+    /// <summary>Both queue, are paired, confirm and get the enter push: the first player's.</summary>
+    private static CSPvpNotifyEnterBattle EnterBattle(Player a, Player b)
+    {
+        a.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        return a.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!;
+    }
+
     private static void Finish(Player player, params (ulong Role, int Kills, int Died)[] rows) => player.Send(CSPvpBattleFinReq.CmdId, p =>
     {
         PvpBattleResult r = p.Body.PvpBattleFinReq!.BattleResult;
@@ -198,13 +210,7 @@ public sealed class LeaguePeerTests : IDisposable
         using Player a = SignIn("eps"), b = SignIn("zeta");
         a.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam, p.Body.PvpGetAwardReq.AwardParamValue) = (1, 1, 1));
         Assert.Equal(PeerResults.LeagueAwardNotReady, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
-        a.Send(CSPvpStartMatchReq.CmdId);
-        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
-        b.Send(CSPvpStartMatchReq.CmdId);
-        a.Wait(CSPvpNotifyMatchSucc.CmdId);
-        a.Send(CSPvpConfirmMatchReq.CmdId);
-        b.Send(CSPvpConfirmMatchReq.CmdId);
-        a.Wait(CSPvpNotifyEnterBattle.CmdId);
+        EnterBattle(a, b);
         Finish(a, (a.Role, 1, 0), (b.Role, 0, 1));
         a.Wait(CSPvpBattleFinRes.CmdId);
         a.Send(CSPvpAllAwardReq.CmdId, p =>
@@ -236,13 +242,7 @@ public sealed class LeaguePeerTests : IDisposable
             lock (closed) closed.Add(id);
         });
         using Player a = SignIn("eta"), b = SignIn("theta");
-        a.Send(CSPvpStartMatchReq.CmdId);
-        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
-        b.Send(CSPvpStartMatchReq.CmdId);
-        a.Wait(CSPvpNotifyMatchSucc.CmdId);
-        a.Send(CSPvpConfirmMatchReq.CmdId);
-        b.Send(CSPvpConfirmMatchReq.CmdId);
-        CSRoomInfo room = a.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!.RelayRoomInfo;
+        CSRoomInfo room = EnterBattle(a, b).RelayRoomInfo;
         Assert.Equal(("127.0.0.1", 40001, 71u, 3u), (room.RelaySvrHost, room.RelaySvrPort, room.RoomID, room.RoomSeq));
         Assert.Equal(201, b.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!.MapID);
         Assert.Equal([a.Role, b.Role], Assert.Single(opened));
@@ -291,13 +291,7 @@ public sealed class LeaguePeerTests : IDisposable
             bag.SetWallet(bag.Wallet() with { Diamond = 15 });
             return 0;
         });
-        a.Send(CSPvpStartMatchReq.CmdId);
-        a.Wait(CSNotifyMatchPlayerStatus.CmdId);
-        b.Send(CSPvpStartMatchReq.CmdId);
-        a.Wait(CSPvpNotifyMatchSucc.CmdId);
-        a.Send(CSPvpConfirmMatchReq.CmdId);
-        b.Send(CSPvpConfirmMatchReq.CmdId);
-        a.Wait(CSPvpNotifyEnterBattle.CmdId);
+        EnterBattle(a, b);
 
         // The first relive costs 10 of the 15; the second's 20 is not held: refused, nothing taken, not counted.
         a.Send(CSPvpReliveReq.CmdId);
