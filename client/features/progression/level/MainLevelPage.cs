@@ -25,6 +25,10 @@ public sealed partial class MainLevelPage : HomeChildPage
     private LevelPageMakeTeamUI? m_makeTeam;
     private LevelPageTargetGiftUI? m_levelPageTargetGiftUI;
     private readonly OrderedDictionary<FuncType, MainLevelPageBtnBase> m_btnDict = new();
+    private Engine.Core.SceneObject? m_curEffecGo;
+    private List<Engine.Effects.ParticleSystem> m_particleSystems = new();
+    private UIEffectSortingLayer? m_effectSortingLayer;
+    private readonly List<UIEffectSortingLayer> m_effSortingLayerList = new();
 
     public int SelectChapterID => m_selectChapterID;
 
@@ -59,6 +63,13 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>The feature buttons by function type, in creation order.</summary>
     public OrderedDictionary<FuncType, MainLevelPageBtnBase> Buttons => m_btnDict;
 
+    /// <summary>The chapter picture's effect, when its chapter has one.</summary>
+    public Engine.Core.SceneObject? PictureEffect => m_curEffecGo;
+
+    public bool PictureShown => m_imgSelectChapter.Object.ActiveSelf;
+
+    public IReadOnlyList<Engine.Effects.ParticleSystem> ParticleSystems => m_particleSystems;
+
     /// <summary>The target-gift panel, shown while an offer is open.</summary>
     public LevelPageTargetGiftUI? TargetGift => m_levelPageTargetGiftUI;
 
@@ -72,6 +83,8 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_levelPageRoleInfoUI = CreateWidget<LevelPageRoleInfoUI>(m_tfTopLeftAchorsH.Object);
         m_makeTeam = CreateWidgetByType<LevelPageMakeTeamUI>(m_goMakeTeam.GetComponent<Engine.UI.RectTransform>());
         m_levelPageTargetGiftUI = CreateWidgetByType<LevelPageTargetGiftUI>(m_goTargetGift.GetComponent<Engine.UI.RectTransform>());
+        m_effectSortingLayer = m_tfEffectRoot.Object.GetOrAddComponent<UIEffectSortingLayer>();
+        if (m_btnTeamInvite.Object.Find("effect") is { } inviteEffect) m_effSortingLayerList.Add(inviteEffect.GetOrAddComponent<UIEffectSortingLayer>());
         CreateButtons();
         SetExtraAwardText();
         ForceGuideSys.Instance.RegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide1,
@@ -129,6 +142,9 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     protected override void OnDestroy()
     {
+        UIMgr?.Effects.DestroyGoUiEffect(m_curEffecGo);
+        m_curEffecGo = null;
+        m_particleSystems.Clear();
         GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
         GameTimerMgr.Instance.DestroyTimer(m_mailTimer);
         m_gameTimer = null;
@@ -151,6 +167,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>Shows a chapter and difficulty; without a chapter row the display stays as it was.</summary>
     public void RefreshBySelect(int chapterId, LevelDifficultType difficult)
     {
+        m_particleSystems.Clear();
         m_selectChapterID = chapterId;
         m_selectDifficultType = difficult;
         if (BattleFlowLink.Current.GetChapterCfg(chapterId, (int)difficult) is not ChapterConfig cfg)
@@ -172,14 +189,48 @@ public sealed partial class MainLevelPage : HomeChildPage
         if (difficult == LevelDifficultType.DifficultElite) m_makeTeam?.RefreshUI();
         m_textVnWiFiTips.Object.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN && difficult != LevelDifficultType.DifficultNormal);
         m_textBestStage.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ActorHelper.GetMaxPassStage(chapterId, (int)difficult), cfg.StageCount);
+        ShowPicture(cfg);
+
+        RefreshCost();
+        IsCanSaoDang();
+    }
+
+    /// <summary>The chapter's effect in place of its static picture when it has one, else the picture with its icon.</summary>
+    private void ShowPicture(ChapterConfig cfg)
+    {
+        UIMgr?.Effects.DestroyGoUiEffect(m_curEffecGo);
+        m_curEffecGo = null;
+        if (cfg.EffectId != 0)
+        {
+            m_imgSelectChapter.Object.SetActive(false);
+            m_curEffecGo = UIMgr?.Effects.CreateUIEffectGoById((uint)cfg.EffectId, m_tfEffectRoot.Object);
+            if (m_curEffecGo is null) return;
+            m_effectSortingLayer?.ResetLayer();
+            m_particleSystems = m_tfEffectRoot.Object.GetComponentsInChildren<Engine.Effects.ParticleSystem>(true);
+            return;
+        }
+
         m_imgSelectChapter.Object.SetActive(true);
         if (cfg.IconName is { Length: > 0 } icon)
         {
             UICommonCfg.SetSprite(m_imgSelectChapter, icon);
         }
+    }
 
-        RefreshCost();
-        IsCanSaoDang();
+    /// <summary>The picture's particles play while the page is centred and are stopped and cleared otherwise.</summary>
+    public override void OnCenterOn(bool isSelf)
+    {
+        foreach (Engine.Effects.ParticleSystem ps in m_particleSystems)
+        {
+            if (isSelf) ps.Play();
+            else ps.Stop(true, clear: true);
+        }
+    }
+
+    protected override void OnSortingOrderChg()
+    {
+        m_effectSortingLayer?.ResetLayer();
+        foreach (UIEffectSortingLayer layer in m_effSortingLayerList) layer.ResetLayer();
     }
 
     /// <summary>Stamina as "x{n}", else the item as "{have}/{need}".</summary>

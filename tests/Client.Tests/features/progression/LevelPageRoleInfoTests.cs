@@ -11,7 +11,7 @@ using VurGame.Features.Progression;
 
 namespace Client.Tests.features.progression;
 
-/// <summary>The level page's role panel: name, fight value, the pass token's name gradient and its change event.</summary>
+/// <summary>The level page's role panel (name, fight value, the pass token's name gradient) and its chapter picture's effect.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class LevelPageRoleInfoTests
 {
@@ -48,4 +48,26 @@ public sealed class LevelPageRoleInfoTests
     }
 
     private static bool Shows(LevelPageRoleInfoUI panel) => panel.m_rectTfName!.Object.GetComponent<Gradient>() is { Enabled: true };
+
+    [Fact]
+    public void A_chapter_with_an_effect_shows_it_in_place_of_its_picture_and_the_next_selection_removes_it()
+        => FreshClient.Run(typeof(LevelPageRoleInfoTests), nameof(PictureEffect));
+
+    internal static void PictureEffect()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("|");
+        HomeCaptureTests.StartWith(host.Engine, [3], [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }],
+            ("CommonEffectConfig", Tables.File(new CommonEffectConfig { ID = 31, EffectPath = "Effect/UI/Highlight", Scale = 1f })));
+        GameAppContext.Current!.Ui!.Mgr.Services.Set(new VurGame.Config.CommonEffectConfigMgr(GameAppContext.Current.Tables!));
+        BattleFlowLink.Current.GetChapterCfg(2, 1)!.EffectId = 31;
+        GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
+        host.Step(2);
+        MainLevelPage page = home.LevelPage!;
+        page.RefreshBySelect(2, LevelDifficultType.DifficultNormal);
+        Engine.Core.SceneObject effect = page.PictureEffect!;
+        Assert.Equal((false, "m_tfEffectRoot"), (page.PictureShown, effect.Parent!.Name));
+        page.RefreshBySelect(1, LevelDifficultType.DifficultNormal);
+        Assert.Equal((true, null, false), (page.PictureShown, page.PictureEffect, effect.IsAlive));
+    }
 }
