@@ -11,6 +11,9 @@ using Engine.UI;
 using net;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Battle.Presentation.Actors;
+using VurGame.Battle.Presentation.Models;
+using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Items;
 using VurGame.UI;
 using GameTime = VurGame.App.GameTime;
@@ -18,9 +21,9 @@ using GameTime = VurGame.App.GameTime;
 namespace Items.Bench;
 
 /// <summary>
-/// Frames per second of a window with the currency bar and 30 item cells over the sample tables, a third of them gold
-/// pieces with the golden effect and a third head-frame items with their frame effect: idle frames, then every cell
-/// refreshed with another item every 10 frames. "--headless" measures the engine side alone; otherwise the Raylib window draws it.
+/// Frames per second of a window with a player model of eight parts, the currency bar and 30 item cells over the sample
+/// tables, a third of them gold pieces with the golden effect and a third head-frame items with their frame effect: idle
+/// frames, then every cell refreshed with another item every 10 frames. "--headless" measures the engine side alone; otherwise the Raylib window draws it.
 /// </summary>
 internal static class Program
 {
@@ -51,8 +54,12 @@ internal static class Program
             GameTime.Bind(new EngineFrameClock(engine.Time));
             UICommonCfg.Init(new UISpriteHelper(engine), null);
 
+            ActorLookTables.Current = new ActorLookTables(util, new ParamConfigMgr(util));
             CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
             host.CreateWidgetByType<CurrencyDisplayBlock>(host.transform);
+            UIActorWidget model = ModelWidget(engine, host);
+            // Body, robe, sword, horse, suit stars, wing and the two treasures: eight parts.
+            model.UpdatePlayerModel(2, 5002, 5001, 8301, 6, 8201, 1, 2);
             var cells = new EquipItem[Cells];
             var shown = new GoodsInfo[2][];
             for (int set = 0; set < 2; set++)
@@ -73,7 +80,8 @@ internal static class Program
             }
 
             string mode = headless ? "headless" : "raylib";
-            UiFrames.Run(engine, sys, 120, null);
+            UiFrames.Run(engine, sys, 120, ActorCmptPool.Instance.BeginPass);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"model parts shown: {Parts(model)}"));
             UiFrames.Measure(engine, sys, frames, mode + " idle", null);
             int frame = 0;
             void Refresh()
@@ -87,6 +95,30 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    private static UIActorWidget ModelWidget(GameEngine engine, CommonRuleUI host)
+    {
+        SceneObject view = engine.CreateObject("ModelView", host.RootObject);
+        RectTransform rect = view.AddComponent<RectTransform>();
+        rect.SizeDelta = new System.Numerics.Vector2(260, 360);
+        rect.AnchoredPosition = new System.Numerics.Vector2(0, -300);
+        SceneObject root = engine.CreateObject(UIActorWidget.ModelRootName, view);
+        RectTransform rootRect = root.AddComponent<RectTransform>();
+        rootRect.AnchorMin = rootRect.AnchorMax = rootRect.Pivot = new System.Numerics.Vector2(0.5f, 0f);
+        rootRect.SizeDelta = new System.Numerics.Vector2(10, 10);
+        return host.CreateWidget<UIActorWidget>(view)!;
+    }
+
+    private static int Parts(UIActorWidget model)
+    {
+        int n = 0;
+        for (ModelType t = ModelType.MainModelType; t <= ModelType.FaBaoModelTypeRight; t++)
+        {
+            if (model.GetModelGo(t) is { ActiveInHierarchy: true }) n++;
+        }
+
+        return n;
     }
 
     // Cells in turn: a gold sword (golden effect), the jade head frame (frame effect), a pill stack.
