@@ -2,7 +2,8 @@
 """Writes the home atlas of content/config/SpriteConfig: home buttons, lock, difficulty backgrounds, function icons."""
 import json, math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from make_shapes import png, cover  # noqa: E402  (writes the common shapes again, unchanged)
+from make_shapes import cover  # noqa: E402
+from atlas import write_grid_atlas  # noqa: E402  (writes the common shapes again, unchanged)
 
 def diamond(rgb):
     return lambda x, y: (*rgb, int(255 * cover(abs(x - 31.5) + abs(y - 31.5) - 28)))
@@ -50,16 +51,4 @@ entries.append(("sy_btn_xianshilibao", rounded((230, 80, 80), 20)))
 entries.append(("sy_btn_dengjilibao", rounded((240, 190, 60), 20)))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
-cols = 16
-W, H = cols * 64, ((len(entries) + cols - 1) // cols) * 64
-def atlas_px(x, y):
-    i = (y // 64) * cols + x // 64
-    return entries[i][1](x % 64, y % 64) if i < len(entries) else (0, 0, 0, 0)
-png(os.path.join(out, "home.png"), W, H, atlas_px)
-with open(os.path.join(out, "home.json"), "w") as f:
-    json.dump({"texture": "config/SpriteConfig/home.png",
-               "sprites": [{"name": n, "rect": [(i % cols) * 64, (i // cols) * 64, 64, 64]} for i, (n, _) in enumerate(entries)]}, f, indent=1)
-cfg_path = os.path.join(out, "SpriteCfg.json")
-names = {k: v for k, v in json.load(open(cfg_path)).items() if v != "home"}
-with open(cfg_path, "w") as f:
-    json.dump({**names, **{n: "home" for n, _ in entries}}, f, indent=1)
+write_grid_atlas(out, "home", entries, 16)

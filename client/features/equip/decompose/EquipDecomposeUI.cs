@@ -260,9 +260,14 @@ public sealed partial class EquipDecomposeUI : UIWindow
         {
             m_listSelectItemData.Clear();
             m_listSelectItemData.Add(info);
-            // The count window belongs to the item windows; until it exists the whole stack is offered as one.
-            m_playEffect = true;
-            EquipNetMgr.Instance.ItemDecomposeReq(1, info.ItemGID);
+            // The count window sends the decomposition and sets the animation flag when it is confirmed.
+            GameEvent.Get<IEquipUI>()?.ShowUseGoodsUI(new UseGoodsParam
+            {
+                m_UseGoodsType = UseGoodsType.DecomposeGoods,
+                m_GoodsInfo = info,
+                m_textBtnName = UIMgr?.GetText((int)TextDefine.ID_LABEL_EQUIP_DECOMPOSE) ?? string.Empty,
+                m_textTitle = UIMgr?.GetText((int)TextDefine.ID_LABEL_EQUIP_BATCH_DECOMPOSE) ?? string.Empty,
+            });
             RefreshRows();
             return;
         }

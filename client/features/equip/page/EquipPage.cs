@@ -9,6 +9,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Appearance;
 using VurGame.Features.Items;
+using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Progression;
 using VurGame.UI;
 
@@ -48,6 +49,7 @@ public sealed partial class EquipPage : HomeChildPage
     private int m_curBtnsPageIdx = 1;
     private int m_maxBtnPageNum = 1;
     private UILoopListViewWidget<BagEquipItemGroup>? m_bagList;
+    private UIActorWidget? m_model;
 
     public EquipPageTapType CurTapType => m_curTapType;
 
@@ -99,6 +101,7 @@ public sealed partial class EquipPage : HomeChildPage
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, ShowAllInfo);
+        AddUIEvent<bool>(ICommUI_Event.ShowEquipPageModel, ShowModelNode);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, ShowAllInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, ShowAttrInfo);
         AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => ShowAllInfo());
@@ -112,6 +115,7 @@ public sealed partial class EquipPage : HomeChildPage
 
     protected override void OnCreate()
     {
+        m_model = CreateWidget<UIActorWidget>(m_goModel);
         for (int i = 0; i < SlotOrder.Length; i++)
         {
             RectTransform? place = FindChild(m_tfEquipGrid, "place" + i.ToString(CultureInfo.InvariantCulture));
@@ -166,6 +170,18 @@ public sealed partial class EquipPage : HomeChildPage
         => PlayerEquipData.Current is { } bag && (bag.CheckEquipBtnIsNew() || bag.CheckCanEquip() || bag.CheckCanStronger());
 
     /// <summary>Redraws everything from the player model; the tab and the button page stay.</summary>
+    /// <summary>The player's own model as its worn pieces and looks make it, without a mount.</summary>
+    public void ShowModel() => m_model?.UpdateMainPlayerModel();
+
+    /// <summary>Shows or hides the model area; shown again, the model is drawn anew.</summary>
+    public void ShowModelNode(bool show)
+    {
+        m_goModel.SetActive(show);
+        if (show) ShowModel();
+    }
+
+    public UIActorWidget? Model => m_model;
+
     public void ShowAllInfo()
     {
         if (Player is null)
@@ -175,6 +191,7 @@ public sealed partial class EquipPage : HomeChildPage
 
         ShowEquippedItems();
         ShowAttrInfo();
+        ShowModel();
         ShowChooseTapTypeItems(m_curTapType);
         ShowFuncBtns();
         SetJingMai();

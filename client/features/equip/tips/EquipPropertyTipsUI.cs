@@ -15,6 +15,9 @@ public sealed partial class EquipPropertyTipsUI : UIWindow
     public const float OtherX = -320f;
     public const float CenterY = -400f;
 
+    /// <summary>Where the panels' holder sits while a worn piece is compared: both panels then fit the 640-wide window.</summary>
+    public const float ComparedShift = -OtherX / 2f;
+
     private EquipPropertyTipsWidget? m_curTipsWidget;
     private EquipPropertyTipsWidget? m_otherTipsWidget;
 
@@ -53,6 +56,7 @@ public sealed partial class EquipPropertyTipsUI : UIWindow
 
         m_otherTipsWidget?.SetPosX(OtherX);
         m_curTipsWidget?.SetPosX(0f);
+        m_tfPanels.AnchoredPosition = m_tfPanels.AnchoredPosition with { X = ComparedShift };
     }
 
     public void SetPosY(float y)

@@ -34,6 +34,10 @@ internal sealed class EquipRoadRig : IDisposable
             items: new ItemPeerOptions { Rules = new ItemRules(source) },
             texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));
         Equip = new EquipPeer(Rig.Login, Rig.Items, new EquipRules(source), random ?? new Random(7));
+        // The sprites of the content, as the game sets them up.
+        UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
+        // The goods decomposition the game's start-up sets on the window services.
+        Rig.Context.Ui!.Mgr.Services.Set<IGoodsDecomposer>(new GoodsDecomposer());
         Rig.Context.Tables = util;
         Rig.Context.Params = new ParamConfigMgr(util);
         Rig.ReachSignedIn("smith", "pw");

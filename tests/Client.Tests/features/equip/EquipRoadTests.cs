@@ -37,6 +37,14 @@ public sealed class EquipRoadTests
         EquipPropertyTipsUI tips = rig.Window<EquipPropertyTipsUI>()!;
         Assert.NotNull(tips.Other);
         Assert.Equal(EquipPropertyTipsUI.OtherX, tips.Other!.PosX);
+        // Both panels lie on the window.
+        foreach (EquipPropertyTipsWidget panel in new[] { tips.Current!, tips.Other })
+        {
+            var r = panel.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.InRange(r.X, 0f, 576f);
+            Assert.InRange(r.XMax, 0f, 576f);
+        }
+
         Assert.Equal(robe.ItemGID, tips.Current!.Goods!.ItemGID);
         Assert.True(tips.Current.Shows("wear"));
         Assert.True(tips.Other.Shows("forge"));
@@ -129,6 +137,33 @@ public sealed class EquipRoadTests
     }
 
     [Fact]
+    public void Goods_decompose_through_the_count_window_for_their_currency()
+        => FreshClient.Run(typeof(EquipRoadTests), nameof(DecomposeGoods));
+
+    internal static void DecomposeGoods()
+    {
+        using var rig = new EquipRoadRig(level: 5);
+        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
+        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        rig.CloseRules();
+        window.ChooseTab(DecomposeTabType.Other);
+        // The pills are the sample's only goods with a decomposition currency (gold, 10 each).
+        Assert.Equal(new uint[] { 2001 }, window.Entries.Select(e => e.ItemID));
+        uint pills = rig.Bag.GetItemNum(2001);
+        uint gold = rig.Player.Gold;
+
+        window.OnClickEntry(0);
+        VurGame.Features.Items.UseGoodsUI count = rig.Window<VurGame.Features.Items.UseGoodsUI>()!;
+        Assert.True(count.YieldShown);
+        rig.Rig.Click(count, "bkg/m_btnMax");
+        rig.Rig.Click(count, "bkg/BtnRoot/m_btnUse");
+        Assert.True(window.PlayEffect);
+        rig.Rig.Until(() => rig.Bag.GetItemNum(2001) == 0, "pills decomposed");
+        rig.Rig.Until(() => rig.Player.Gold == gold + (10 * pills), "gold gained");
+        rig.Rig.Until(() => !window.PlayEffect, "animation flag cleared");
+    }
+
+    [Fact]
     public void The_wake_up_event_opens_the_suit_of_the_piece_with_the_fewest_stars()
         => FreshClient.Run(typeof(EquipRoadTests), nameof(WakeUp));
 
@@ -141,5 +176,12 @@ public sealed class EquipRoadTests
         Assert.Equal(min.ItemGID, window.Piece!.ItemGID);
         Assert.Equal(min.GetEquipStarLvSuitConfig?.SuitName ?? string.Empty, window.SuitName);
         Assert.NotEmpty(window.SuitName);
+
+        // The role page's model hides while the window is open and comes back when it closes.
+        Assert.NotNull(rig.Page.Model);
+        Assert.False(rig.Page.Model!.RootObject!.ActiveInHierarchy);
+        window.Close();
+        rig.Rig.Host.Step(2);
+        Assert.True(rig.Page.Model.RootObject!.ActiveInHierarchy);
     }
 }
