@@ -1,6 +1,20 @@
-"""Writes a grid atlas of 64-unit sprites and its entries in the sprite map."""
-import json, os
-from make_shapes import png  # noqa: E402
+"""Writes a grid atlas of 64-unit sprites and its entries in the sprite map, touching no other atlas."""
+import json, os, struct, zlib
+
+
+def cover(d):
+    """Coverage of a pixel at signed distance d from an edge."""
+    return max(0.0, min(1.0, 0.5 - d))
+
+
+def png(path, w, h, pixel):
+    """An RGBA picture of a pixel function."""
+    rows = b"".join(b"\x00" + b"".join(bytes(pixel(x, y)) for x in range(w)) for y in range(h))
+    def chunk(t, d):
+        return struct.pack(">I", len(d)) + t + d + struct.pack(">I", zlib.crc32(t + d) & 0xFFFFFFFF)
+    with open(path, "wb") as f:
+        f.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
+                + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b""))
 
 def write_grid_atlas(out, name, entries, cols):
     """entries: (sprite name, pixel function of x and y in 0..63); the map keeps the sprites of the other atlases."""

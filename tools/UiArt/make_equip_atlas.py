@@ -3,8 +3,7 @@
 page's slot marks and function icons, star icons, page dots, button faces and the change arrows."""
 import json, math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from make_shapes import cover  # noqa: E402
-from atlas import write_grid_atlas  # noqa: E402
+from atlas import cover, write_grid_atlas  # noqa: E402
 
 C = 31.5
 
