@@ -35,6 +35,10 @@ public sealed partial class EquipDecomposeUI : UIWindow
 {
     public const int MaxSelect = 64;
     public const string ShowOnceTag = "EquipDecomposeUI";
+    public const uint EffectBase = 32;
+    public const uint EffectBomb = 34;
+    public const uint EffectFly = 35;
+    public const uint EffectFrame = 36;
     public const float SuccessFlyDelay = 1.5f;
     public const float SuccessBombDelay = 1f;
 
@@ -49,6 +53,28 @@ public sealed partial class EquipDecomposeUI : UIWindow
     private int m_curChooseQuality;
     private uint[] m_selectItemGidList = Array.Empty<uint>();
     private bool m_playEffect;
+    private SceneObject? m_baseEffect;
+    private SceneObject? m_frameEffect;
+    private SceneObject? m_flyEffect;
+    private SceneObject? m_bombEffect;
+    private Engine.Tweens.Tween? m_flyTimer;
+
+    public SceneObject? FrameEffect => m_frameEffect;
+
+    public SceneObject? FlyEffect => m_flyEffect;
+
+    public SceneObject? BombEffect => m_bombEffect;
+
+    public SceneObject? BaseEffect => m_baseEffect;
+
+    // Each effect replaces the last of its kind and is lifted above the window.
+    private SceneObject? PlaceEffect(SceneObject? old, uint effectId, RectTransform holder)
+    {
+        UIMgr?.Effects.DestroyGoUiEffect(old);
+        SceneObject? go = UIMgr?.Effects.CreateUIEffectGoById(effectId, holder.Object);
+        go?.GetOrAddComponent<UIEffectSortingLayer>().ResetLayer();
+        return go;
+    }
     private UILoopListViewWidget<DecomposeBagEquipItemGroup>? m_loopListViewWidget;
     private CurrencyDisplayBlock? m_currencyDisplayBlock;
     private Engine.Tweens.Tween? m_timer;
@@ -128,6 +154,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
         m_curChooseQuality = 0;
         RefreshTab();
         SetTabStates();
+        m_baseEffect = PlaceEffect(m_baseEffect, EffectBase, m_tfEffectLuDi);
     }
 
     protected override void OnVisible()
@@ -153,6 +180,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
     {
         EquipNetMgr.Instance.DecomposeEnded -= OnDecomposeEnded;
         m_timer?.Kill();
+        m_flyTimer?.Kill();
     }
 
     // MEND: a refused or failed request clears the animation flag, so the lists follow the bag again.
@@ -441,9 +469,18 @@ public sealed partial class EquipDecomposeUI : UIWindow
         m_goMask.SetActive(true);
         RefreshRows();
         m_playEffect = false;
+        m_frameEffect = PlaceEffect(m_frameEffect, EffectFrame, m_tfEffectFrame);
+        if (m_frameEffect?.GetComponent<RectTransform>() is { } frame)
+        {
+            frame.Scale = new System.Numerics.Vector2(m_tfEffectFrame.SizeDelta.X / 620f, m_tfEffectFrame.SizeDelta.Y / 400f);
+        }
+
         m_timer?.Kill();
+        m_flyTimer?.Kill();
+        m_flyTimer = UIMgr?.Engine.Tweens.Delay(SuccessFlyDelay, () => m_flyEffect = PlaceEffect(m_flyEffect, EffectFly, m_tfEffectFly), RootObject).SetUnscaled();
         m_timer = UIMgr?.Engine.Tweens.Delay(SuccessFlyDelay + SuccessBombDelay, () =>
         {
+            m_bombEffect = PlaceEffect(m_bombEffect, EffectBomb, m_tfEffectLuDi);
             RefreshTab();
             AfterSuccess();
             m_goMask.SetActive(false);

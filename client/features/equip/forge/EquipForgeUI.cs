@@ -125,6 +125,7 @@ public sealed partial class EquipForgeUI : UIWindow
         m_loopListViewWidget?.LoopRectView.InitListView(int.MaxValue, OnGetRow);
         m_curChooseEquipItem = CreateWidgetByType<EquipItem>(m_goEquipNode.GetComponent<RectTransform>());
         BindZhuHun();
+        BindEffects();
         if (CreateWidgetByType<CurrencyDisplayBlock>(m_goTopInfo.GetComponent<RectTransform>()) is { } bar)
         {
             bar.SetNotShowTopDisplayItemType(TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA, TopDisplayItemType.TOP_DIS_ITEM_TYPE_EXP);
@@ -142,6 +143,11 @@ public sealed partial class EquipForgeUI : UIWindow
         {
             Sound(ok ? SysEffectSoundID.SysSoundEquipLvUp : SysEffectSoundID.SysSoundClick);
             if (ok) Redraw();
+        });
+        AddUIEvent<bool>(IEquipUI_Event.UpStarResult, ok =>
+        {
+            if (ok) CreateStarLightEffect();
+            else CreateUpStarFlyEffect();
         });
         AddUIEvent(IEquipUI_Event.OnEquipReforgeSuccess, () =>
         {
@@ -265,6 +271,8 @@ public sealed partial class EquipForgeUI : UIWindow
         {
             m_curChooseType = (EquipForgeType)i;
         }
+
+        HideEffect();
     }
 
     /// <summary>Draws a tab; false when its function is closed (its tip shown), leaving the open tab as it was.</summary>
@@ -327,6 +335,7 @@ public sealed partial class EquipForgeUI : UIWindow
         else
         {
             m_textReforgeInfo.Object.SetActive(false);
+            m_reforgeEffect?.SetActive(false);
         }
 
         return true;
@@ -438,6 +447,7 @@ public sealed partial class EquipForgeUI : UIWindow
             return;
         }
 
+        Restart(isTen ? m_tenLvUpEff : m_oneLvUpEff);
         EquipNetMgr.Instance.RequestLevelUp(info.ItemGID, isTen);
     }
 
@@ -514,6 +524,7 @@ public sealed partial class EquipForgeUI : UIWindow
             return;
         }
 
+        Restart(m_reforgeEffect);
         EquipNetMgr.Instance.EquipReforgeReq(info.ItemGID);
     }
 
@@ -652,6 +663,8 @@ public sealed partial class EquipForgeUI : UIWindow
             return;
         }
 
+        if (isAuto) CreateUpStarAllBtnEffect();
+        else CreateUpStarBtnEffect();
         EquipNetMgr.Instance.EquipUpStarLvReq(info.ItemGID, isAuto, material.ItemID);
     }
 

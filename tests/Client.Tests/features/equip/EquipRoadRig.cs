@@ -38,6 +38,7 @@ internal sealed class EquipRoadRig : IDisposable
         UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
         // The goods decomposition the game's start-up sets on the window services.
         Rig.Context.Ui!.Mgr.Services.Set<IGoodsDecomposer>(new GoodsDecomposer());
+        Rig.Context.Ui!.Mgr.Services.Set(new CommonEffectConfigMgr(util));
         Rig.Context.Tables = util;
         Rig.Context.Params = new ParamConfigMgr(util);
         Rig.ReachSignedIn("smith", "pw");

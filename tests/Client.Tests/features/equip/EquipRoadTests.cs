@@ -130,8 +130,16 @@ public sealed class EquipRoadTests
         Assert.True(soul > 0);
 
         uint before = rig.Player.QiHun;
+        Assert.NotNull(window.BaseEffect);
         rig.Click(window, "m_rectContainer/m_btnDecompose");
         rig.Rig.Until(() => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).Count == 0, "pieces gone");
+        // The success sequence: the frame effect at once, the fly after 1.5 s, the burst a second later.
+        rig.Rig.Until(() => window.FrameEffect is not null, "frame effect");
+        Assert.Null(window.FlyEffect);
+        rig.Rig.Host.StepSeconds(EquipDecomposeUI.SuccessFlyDelay + 0.1);
+        Assert.NotNull(window.FlyEffect);
+        rig.Rig.Host.StepSeconds(EquipDecomposeUI.SuccessBombDelay);
+        Assert.NotNull(window.BombEffect);
         rig.Rig.Until(() => rig.Player.QiHun > before, "soul gained");
         Assert.True(rig.Equip.DailyQiHun(rig.RoleId) <= 120u);
     }

@@ -69,8 +69,11 @@ public sealed class EquipStarTests
         Assert.Equal(EquipStarMaterials.RateText(forge.Current!.GetNextEquipUpStarLvConfig!.EquipUpStarCostList[0]), forge.RateText);
 
         forge.OnClickUpStar(false);
+        Assert.NotNull(forge.UpStarButtonEffect);
         rig.Rig.Until(() => results.Count == 1, "first star");
         Assert.Equal(star + 1, rig.Bag.GetItemDataByGID(gid, true)!.EquipStarLv);
+        // A rise lights the star row.
+        Assert.True(forge.StarLightEffect is { ActiveSelf: true });
 
         // The chosen material follows to the next row by its item id.
         forge.ShowUpStarInfo();
@@ -80,6 +83,17 @@ public sealed class EquipStarTests
         Assert.Equal(star + 1, rig.Bag.GetItemDataByGID(gid, true)!.EquipStarLv);
         Assert.Equal(20u, rig.Bag.GetItemDataByGID(gid, true)!.EquipWishVal);
         Assert.True(forge.LastWasAll);
+        // A failure flies from the star-all button to the wish bar in 0.66 s, then the wish effect plays.
+        Assert.Equal("m_tfEffectUpStarAll", forge.UpStarFlyEffect!.Parent!.Name);
+        Assert.True(forge.Flying);
+        rig.Rig.Host.StepSeconds(EquipForgeUI.FlyTime + 0.2);
+        Assert.False(forge.Flying);
+        Assert.NotNull(forge.WishValEffect);
+        // A tab click hides the star effects.
+        rig.ClickWidget(forge.Taps[(int)EquipForgeType.LevelUp]!);
+        Assert.False(forge.StarLightEffect!.ActiveSelf);
+        Assert.False(forge.WishValEffect!.ActiveSelf);
+        rig.ClickWidget(forge.Taps[(int)EquipForgeType.UpStar]!);
 
         forge.ShowUpStarInfo();
         Assert.Equal("20/100", forge.WishText);
