@@ -10,6 +10,7 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Features.LongHun;
 using VurGame.Features.Progression;
 using VurGame.UI;
 using ItemType = net.ItemType;
@@ -35,6 +36,8 @@ public sealed partial class EquipDecomposeUI : UIWindow
 {
     public const int MaxSelect = 64;
     public const string ShowOnceTag = "EquipDecomposeUI";
+    public const string ShowOnceTagLongHun = "EquipDecomposeUI_LongHunEquip";
+    public const int LongHunCapText = 20570024;
     public const uint EffectBase = 32;
     public const uint EffectBomb = 34;
     public const uint EffectFly = 35;
@@ -174,11 +177,13 @@ public sealed partial class EquipDecomposeUI : UIWindow
         AddUIEvent(IEquipUI_Event.OnEquipDecomposeSuccess, OnDecomposeSuccess);
         AddUIEvent<bool>(IEquipUI_Event.SetDecomposeEffectFlag, flag => m_playEffect = flag);
         EquipNetMgr.Instance.DecomposeEnded += OnDecomposeEnded;
+        LongHunNetMgr.Instance.DecomposeEnded += OnDecomposeEnded;
     }
 
     protected override void OnDestroy()
     {
         EquipNetMgr.Instance.DecomposeEnded -= OnDecomposeEnded;
+        LongHunNetMgr.Instance.DecomposeEnded -= OnDecomposeEnded;
         m_timer?.Kill();
         m_flyTimer?.Kill();
     }
@@ -434,7 +439,8 @@ public sealed partial class EquipDecomposeUI : UIWindow
             return;
         }
 
-        if (m_curSelecTabType != DecomposeTabType.Equip)
+        bool longHun = m_curSelecTabType == DecomposeTabType.LongHun;
+        if (!longHun && m_curSelecTabType != DecomposeTabType.Equip)
         {
             return;
         }
@@ -443,7 +449,8 @@ public sealed partial class EquipDecomposeUI : UIWindow
         void Send()
         {
             m_playEffect = true;
-            EquipNetMgr.Instance.EquipDecomposeReq(gids.Length, gids);
+            if (longHun) LongHunNetMgr.Instance.LongHunEquipDecomposeReq(gids.Length, gids);
+            else EquipNetMgr.Instance.EquipDecomposeReq(gids.Length, gids);
         }
 
         if (m_yield.WithinCap())
@@ -453,7 +460,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
         }
 
         Sound(SysEffectSoundID.SysSoundClick);
-        EquipDecomposeYield.Confirm(UIMgr?.Texts, ShowOnceTag, Send);
+        EquipDecomposeYield.Confirm(UIMgr?.Texts, longHun ? ShowOnceTagLongHun : ShowOnceTag, Send, longHun ? LongHunCapText : (int)TextDefine.ID_LABEL_EQUIP_DAILY_MAX_QIHUN_COUNT);
     }
 
     private void OnDecomposeSuccess()

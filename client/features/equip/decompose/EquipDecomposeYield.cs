@@ -92,9 +92,9 @@ public sealed class EquipDecomposeYield
     }
 
     /// <summary>The titled confirmation before passing the cap; the tag keeps the "don't ask again" choice per window.</summary>
-    public static void Confirm(IUITextSource? texts, string showOnceTag, Action send)
+    public static void Confirm(IUITextSource? texts, string showOnceTag, Action send, int contentText = (int)TextDefine.ID_LABEL_EQUIP_DAILY_MAX_QIHUN_COUNT)
     {
-        var p = new ButtonTipTitleConfirmUIParam(texts?.GetText((int)TextDefine.ID_LABEL_EQUIP_DAILY_MAX_QIHUN_COUNT), texts?.GetText(20010029), texts)
+        var p = new ButtonTipTitleConfirmUIParam(texts?.GetText(contentText), texts?.GetText(20010029), texts)
         {
             m_pivotType = TextPivotType.Center,
             m_showOnceTag = showOnceTag,

@@ -9,6 +9,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Equip;
+using VurGame.Features.LongHun;
 
 namespace Client.Tests.Features.Equip;
 
@@ -53,6 +54,7 @@ public sealed class EquipNetMgrTests
             GameEvent.AddListener<bool>(IEquipUI_Event.UpStarResult, ok => Log.Add($"star {ok}"));
             GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerEquipChange, () => Log.Add("equip changed"));
             EquipNetMgr.Instance.DecomposeEnded += ok => Log.Add($"decompose ended {ok}");
+            LongHunNetMgr.Instance.DecomposeEnded += ok => Log.Add($"decompose ended {ok}");
         }
 
         public ScriptedGameConnection Conn { get; } = new();
@@ -92,6 +94,7 @@ public sealed class EquipNetMgrTests
         { "infuse", 4227, "0000001D" },
         { "record red node", 4601, "00000001F0000002" },
         { "clear red node", 4603, "00000002FFFFFFFF" },
+        { "dragon-soul decompose", 6920, "00000002000000070000000A" },
     };
 
     [Theory]
@@ -125,6 +128,7 @@ public sealed class EquipNetMgrTests
             "infuse" => () => net.EquipInfuseSoulReq(0x1D),
             "record red node" => () => net.RecordRedNodeReq(1, 0xF000_0002),
             "clear red node" => () => net.ClearRedNodeReq(2, -1),
+            "dragon-soul decompose" => () => LongHunNetMgr.Instance.LongHunEquipDecomposeReq(2, new uint[] { 7, 10 }),
             _ => throw new ArgumentException(request),
         };
         send();
@@ -167,6 +171,8 @@ public sealed class EquipNetMgrTests
         { "star from 0", 4226, 0, new[] { "star True" } },
         { "star from 1", 4226, 0, new[] { "star False" } },
         { "star from 1", 4226, 77, new[] { "refused" } },
+        { "dragon-soul decompose", 6921, 0, new[] { "decomposed", "decompose ended True" } },
+        { "dragon-soul decompose", 6921, 77, new[] { "refused", "decompose ended False" } },
     };
 
     [Theory]
@@ -200,6 +206,7 @@ public sealed class EquipNetMgrTests
             case "clear red node": net.ClearRedNodeReq(1, 28); break;
             case "star from 0": net.EquipUpStarLvReq(29, false, 9002); break;
             case "star from 1": oldStar = 1; net.EquipUpStarLvReq(29, false, 9002); break;
+            case "dragon-soul decompose": LongHunNetMgr.Instance.LongHunEquipDecomposeReq(1, new uint[] { 30 }); break;
             default: throw new ArgumentException(request);
         }
 
@@ -225,6 +232,7 @@ public sealed class EquipNetMgrTests
     [InlineData("clear red node", new[] { "network error CSClearRedNodeRes", "network error CSClearRedNodeRes" })]
     [InlineData("decompose", new[] { "network error CSEquipDecomposeRes", "network error CSEquipDecomposeRes", "decompose ended False" })]
     [InlineData("wear", new[] { "network error CSWearEquipRes", "network error CSWearEquipRes" })]
+    [InlineData("dragon-soul decompose", new[] { "network error CSLongHunEquipDecomposeRes", "network error CSLongHunEquipDecomposeRes", "decompose ended False" })]
     // A time-out has no package and a failed result: the network tip comes once for each.
     public void A_reply_that_times_out_shows_the_network_tip_and_only_the_level_up_and_decomposition_hear_an_end(string request, string[] expected)
         => FreshClient.Run(typeof(EquipNetMgrTests), nameof(TimeOut), request, expected);
@@ -239,6 +247,7 @@ public sealed class EquipNetMgrTests
             case "clear red node": EquipNetMgr.Instance.ClearRedNodeReq(1, 28); break;
             case "decompose": EquipNetMgr.Instance.EquipDecomposeReq(1, new uint[] { 24 }); break;
             case "wear": EquipNetMgr.Instance.WearEquipReq(17); break;
+            case "dragon-soul decompose": LongHunNetMgr.Instance.LongHunEquipDecomposeReq(1, new uint[] { 30 }); break;
         }
 
         for (int i = 0; i < 30; i++)
