@@ -273,6 +273,9 @@ public sealed partial class EquipDecomposeUI : UIWindow
             cell.UpdateItem(e);
             cell.UpdateParentItem(r);
             cell.Init(info, selected, view.ScrollRect);
+            // A marked cell filled while the animation is due plays its icon effect toward the fly target.
+            bool marked = selected || (m_curSelecTabType == DecomposeTabType.Other && m_listSelectItemData.Contains(info));
+            if (marked && m_playEffect) cell.ShowIconEffect(m_tfEffectFly);
             cell.BindClickEvent(c => OnClickEntry(c.Index));
             group.ShowItem(k);
         }
@@ -566,11 +569,44 @@ public sealed class DecomposeBagEquipItem : UILoopItemWidget
 
     public void UpdateParentItem(int row) => ParentIndex = row;
 
+    public const uint EffectIcon = 33;
+    public const float IconEffectWait = 0.5f;
+    public const float IconEffectFly = 1f;
+
+    private SceneObject? m_iconEffect;
+    private Engine.Tweens.Tween? m_iconTween;
+
+    public SceneObject? IconEffect => m_iconEffect;
+
     public void Init(GoodsInfo info, bool selected, ScrollView? scroll)
     {
         Info = info;
         m_equipItem?.RefreshData(info, true);
         m_equipItem?.SetScrollRect(scroll);
         m_goSelect?.SetActive(selected);
+        HideIconEffect();
     }
+
+    /// <summary>The icon effect at the cell, flying after half a second to a target for a second.</summary>
+    public void ShowIconEffect(RectTransform target)
+    {
+        HideIconEffect();
+        m_iconEffect = UIMgr?.Effects.CreateUIEffectGoById(EffectIcon, RootObject);
+        if (m_iconEffect?.GetComponent<RectTransform>() is not { } fx || UIMgr?.Engine.Tweens is not { } tweens)
+        {
+            return;
+        }
+
+        m_iconTween = tweens.Delay(IconEffectWait, () => m_iconTween = EquipFly.To(tweens, fx, target, IconEffectFly), RootObject);
+    }
+
+    public void HideIconEffect()
+    {
+        m_iconTween?.Kill();
+        m_iconTween = null;
+        UIMgr?.Effects.DestroyGoUiEffect(m_iconEffect);
+        m_iconEffect = null;
+    }
+
+    protected override void OnDestroy() => HideIconEffect();
 }

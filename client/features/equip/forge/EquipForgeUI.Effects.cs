@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
 using Engine.UI;
@@ -88,13 +87,11 @@ public sealed partial class EquipForgeUI
         float width = m_sliderPro.Object.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
         m_tfEffectRoot.AnchoredPosition = m_tfEffectRoot.AnchoredPosition with { X = (m_sliderPro.Value - 0.5f) * width };
         CancelTween();
-        Vector2 delta = (Centre(m_tfEffectRoot) - Centre(fly)) / System.MathF.Max(fly.LossyScale / System.MathF.Max(fly.Scale.Y, 1e-6f), 1e-6f);
-        Vector2 start = fly.AnchoredPosition;
-        m_flyTween = UIMgr?.Engine.Tweens.Value(m_goEffectUpStarFly, 0f, 1f, FlyTime, t => fly.AnchoredPosition = start + (delta * t))
-            .OnComplete(CreateUpStarWishValEffect);
+        if (UIMgr?.Engine.Tweens is { } tweens)
+        {
+            m_flyTween = EquipFly.To(tweens, fly, m_tfEffectRoot, FlyTime).OnComplete(CreateUpStarWishValEffect);
+        }
     }
-
-    private static Vector2 Centre(RectTransform rt) => new(rt.CanvasRect.X + (rt.CanvasRect.Width * 0.5f), rt.CanvasRect.Y + (rt.CanvasRect.Height * 0.5f));
 
     public void CreateUpStarWishValEffect() => m_goEffectUpStarWishVal = Replace(m_goEffectUpStarWishVal, EffectEquipUpStarWishVal, m_tfEffectRoot.Object);
 

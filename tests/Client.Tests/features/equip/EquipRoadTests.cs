@@ -135,6 +135,7 @@ public sealed class EquipRoadTests
         rig.Rig.Until(() => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).Count == 0, "pieces gone");
         // The success sequence: the frame effect at once, the fly after 1.5 s, the burst a second later.
         rig.Rig.Until(() => window.FrameEffect is not null, "frame effect");
+        Assert.Contains(window.ShownCells, c => c.IconEffect is not null);
         Assert.Null(window.FlyEffect);
         rig.Rig.Host.StepSeconds(EquipDecomposeUI.SuccessFlyDelay + 0.1);
         Assert.NotNull(window.FlyEffect);
