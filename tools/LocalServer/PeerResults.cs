@@ -91,6 +91,9 @@ public static class PeerResults
     /// <summary>The emoji is locked, unknown, or already unlocked.</summary>
     public const int EmojiNotAvailable = 28;
 
+    /// <summary>The role's gold or diamonds do not cover the price.</summary>
+    public const int NotEnoughCurrency = 670;
+
     /// <summary>The role is already matching, in a formed team or in a league battle.</summary>
     public const int LeagueBusy = 31;
 
@@ -214,6 +217,7 @@ public static class PeerResults
         CostNotHeld, CellarNotExploring, CellarCardTaken, CellarBossAlive,
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf,
+        NotEnoughCurrency,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

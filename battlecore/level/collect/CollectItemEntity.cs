@@ -11,6 +11,7 @@ public enum MiJingTipsType
     ShowBossTipsType = 1,
     ShowEliteTipsType = 2,
     ShowBossFuriousTipsType = 3,
+    ShowZhaoShiTipsType = 4,
     ShowCollectItemTipsType = 5,
 }
 

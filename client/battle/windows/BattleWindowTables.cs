@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
 using VurGame.Battle.Presentation.Visuals;
@@ -25,6 +26,35 @@ public static class BattleWindowTables
 
             return s_skills;
         }
+    }
+
+    private static Config.ResBinUtil? s_bianShenUtil;
+    private static readonly Dictionary<uint, BianShenBaseConfig> s_bianShen = new();
+    private static readonly Dictionary<(uint, uint), BianShenUpStarLvConfig> s_bianShenStar = new();
+
+    private static void LoadBianShen()
+    {
+        Config.ResBinUtil? util = GameAppContext.Current?.Tables;
+        if (ReferenceEquals(util, s_bianShenUtil)) return;
+        s_bianShenUtil = util;
+        s_bianShen.Clear();
+        s_bianShenStar.Clear();
+        foreach (BianShenBaseConfig r in util?.ReadResBin<BianShenBaseConfig>() ?? new()) s_bianShen.TryAdd(r.BianShenType, r);
+        foreach (BianShenUpStarLvConfig r in util?.ReadResBin<BianShenUpStarLvConfig>() ?? new()) s_bianShenStar.TryAdd((r.BianShenType, r.StarLv), r);
+    }
+
+    /// <summary>The transformation row of a type, or none.</summary>
+    public static BianShenBaseConfig? GetBianShenBaseConfig(uint type)
+    {
+        LoadBianShen();
+        return s_bianShen.GetValueOrDefault(type);
+    }
+
+    /// <summary>The star row of a transformation type and star level, or none.</summary>
+    public static BianShenUpStarLvConfig? GetBianShenUpStarLvConfig(uint type, uint starLv)
+    {
+        LoadBianShen();
+        return s_bianShenStar.GetValueOrDefault((type, starLv));
     }
 
     /// <summary>The library row of a random-skill id, or none.</summary>

@@ -22,7 +22,7 @@ public sealed class ItemPeerOptions
 /// sent whole with every role login, and item use 4007 → 4008. A change is pushed (2021, removed entries with stack
 /// count 0) before the reply that caused it.
 /// </summary>
-public sealed class ItemPeer
+public sealed partial class ItemPeer
 {
     private readonly LoginPeer m_login;
     private readonly ConcurrentDictionary<int, ConcurrentQueue<int>> m_refusals = new();

@@ -14,6 +14,8 @@ public sealed class ItemRules
     private readonly Dictionary<uint, GoodsConfig> m_goods = new();
     private readonly Dictionary<int, List<BootyConfig>> m_booty = new();
     private readonly Dictionary<uint, uint> m_currencyItems = new();
+    private readonly Dictionary<int, MysteriousLadyBossConfig> m_merchants = new();
+    private readonly Dictionary<int, uint> m_reliveDiamonds = new();
 
     /// <summary>Rules over the tables of <paramref name="tables"/> (files "Config/ResBin/&lt;name&gt;").</summary>
     public ItemRules(IConfigFileSource tables)
@@ -34,6 +36,16 @@ public sealed class ItemRules
         {
             m_currencyItems.TryAdd(row.BootyType, row.ItemId);
         }
+
+        foreach (MysteriousLadyBossConfig row in util.ReadResBin<MysteriousLadyBossConfig>() ?? new())
+        {
+            m_merchants.TryAdd(row.LadyBossEventID, row);
+        }
+
+        foreach (ReliveCostConfig row in util.ReadResBin<ReliveCostConfig>() ?? new())
+        {
+            m_reliveDiamonds.TryAdd(row.ReliveCnt, (uint)System.Math.Max(row.Diamond, 0));
+        }
     }
 
     /// <summary>A table log that says nothing (missing tables are expected).</summary>
@@ -53,6 +65,22 @@ public sealed class ItemRules
 
     /// <summary>The item a reward row shows: its own id, or the item of its kind's currency when the id is 0.</summary>
     public uint ShownItemId(BootyConfig row) => row.ItemID != 0 ? unchecked((uint)row.ItemID) : m_currencyItems.GetValueOrDefault(unchecked((uint)row.ItemType));
+
+    /// <summary>The goods an in-level merchant offers, in table order without empty slots; none for an unknown merchant.</summary>
+    public List<ItemAttributeData> MerchantGoods(int merchantId)
+    {
+        var goods = new List<ItemAttributeData>();
+        if (!m_merchants.TryGetValue(merchantId, out MysteriousLadyBossConfig? row)) return goods;
+        foreach (ItemAttributeData? g in row.AttrItemData)
+        {
+            if (g is { GoodID: not 0 }) goods.Add(g);
+        }
+
+        return goods;
+    }
+
+    /// <summary>The diamonds the n-th relive of a battle costs; 0 without a row.</summary>
+    public uint ReliveDiamond(int n) => m_reliveDiamonds.GetValueOrDefault(n);
 
     /// <summary>How many of a goods id one bag entry holds; 1 for an id without a limit.</summary>
     public uint MaxStack(uint itemId) => Goods(itemId) is { MaxStack: > 0 } row ? row.MaxStack : 1;

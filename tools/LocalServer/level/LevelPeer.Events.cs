@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
 using net;
@@ -6,11 +7,15 @@ namespace LocalServer;
 
 /// <summary>
 /// The level events of the peer: a level-up choice of three random skills after each accepted stage, its pick 4111 →
-/// the learned-skill push 4125 then 4112; the battle emoji 4164 → 4165 and the unlock 4168 → the unlocked list 4167 then 4169.
+/// the learned-skill push 4125 then 4112; the merchant after the first accepted stage, its purchases 4312 → 2021 then
+/// 4313; the battle emoji 4164 → 4166 to the level's other players then 4165, and the unlock 4168 → the unlocked list
+/// 4167 then 4169.
 /// </summary>
 public sealed partial class LevelPeer
 {
     private const int LevelEventLevelUpSkill = 5;
+    private const int LevelEventShop = 3;
+    private readonly ConcurrentDictionary<ulong, (int Merchant, HashSet<int> Bought)> m_merchants = new();
     private readonly ConcurrentDictionary<(ulong Role, uint Gid), CSLevelEventData> m_offers = new();
     private readonly ConcurrentDictionary<ulong, HashSet<uint>> m_unlockedGifs = new();
     private readonly ConcurrentDictionary<ulong, List<int>> m_learned = new();
@@ -25,6 +30,7 @@ public sealed partial class LevelPeer
     private void ForgetLevelEvents(ulong role)
     {
         m_learned.TryRemove(role, out _);
+        m_merchants.TryRemove(role, out _);
         foreach (var key in m_offers.Keys)
         {
             if (key.Role == role) m_offers.TryRemove(key, out _);
@@ -32,14 +38,60 @@ public sealed partial class LevelPeer
     }
 
     /// <summary>The emoji a role may send without unlocking, and those it can unlock (every other id is unknown).</summary>
-    public HashSet<uint> FreeGifs { get; } = new() { 1 };
+    public HashSet<uint> FreeGifs { get; } = new() { 1, 2 };
 
-    public HashSet<uint> LockedGifs { get; } = new() { 2, 3 };
+    public HashSet<uint> LockedGifs { get; } = new() { 3, 4 };
+
+    /// <summary>The other roles in a role's running level (a relay level's players); none by default.</summary>
+    public Func<ulong, IEnumerable<ulong>> LevelMates { get; set; } = static _ => Array.Empty<ulong>();
 
     private void RegEventHandlers(MessageHandlers handlers) => handlers
         .Set(CSSelectLevelEventReq.CmdId, OnSelectLevelEvent)
         .Set(CSLevelSendGifReq.CmdId, OnSendGif)
-        .Set(CSUnlockGifReq.CmdId, OnUnlockGif);
+        .Set(CSUnlockGifReq.CmdId, OnUnlockGif)
+        .Set(CSBossBuyItemReq.CmdId, OnBossBuyItem);
+
+    private void OfferMerchant(ulong role, int stage, CSFinStagePlayerData player)
+    {
+        if (stage != 0 || Options.MerchantEventId == 0 || player.EventCount >= player.EventList.Length) return;
+        var offer = new CSLevelEventData { EventGID = (uint)(100 + stage + 1), EventType = LevelEventShop, SkillCount = 1 };
+        offer.SkillList[0] = Options.MerchantEventId;
+        m_merchants[role] = (Options.MerchantEventId, new HashSet<int>());
+        player.EventList[player.EventCount++] = offer;
+    }
+
+    private void OnBossBuyItem(PeerSession session, CSPkg request)
+    {
+        ulong role = m_login.RoleOf(session);
+        CSBossBuyItemReq req = request.Body.BossBuyItemReq!;
+        CSPkg reply = session.NewReply(request, CSBossBuyItemRes.CmdId);
+        CSBossBuyItemRes res = reply.Body.BossBuyItemRes!;
+        res.BossEventID = req.BossEventID;
+        res.BuyIdx = req.BuyIdx;
+        List<ResDef.ItemAttributeData> goods = Items?.Rules.MerchantGoods(req.BossEventID) ?? new();
+        if (!m_merchants.TryGetValue(role, out var merchant) || merchant.Merchant != req.BossEventID || req.BuyIdx < 0 || req.BuyIdx >= goods.Count)
+        {
+            res.Result.Ret = PeerResults.GoodsNotOnSale;
+            session.Send(reply);
+            return;
+        }
+
+        lock (merchant.Bought)
+        {
+            if (merchant.Bought.Contains(req.BuyIdx))
+            {
+                res.Result.Ret = PeerResults.GoodsNotOnSale;
+            }
+            else
+            {
+                ResDef.ItemAttributeData g = goods[req.BuyIdx];
+                res.Result.Ret = Items!.Trade(session, role, (ResDef.CurrencyType)g.CurrencyType, g.CurrencyNum, ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, g.GoodID, g.GoodNum));
+                if (res.Result.Ret == 0) merchant.Bought.Add(req.BuyIdx);
+            }
+        }
+
+        session.Send(reply);
+    }
 
     private void OfferLevelUpSkill(ulong role, int stage, CSFinStagePlayerData player)
     {
@@ -84,7 +136,22 @@ public sealed partial class LevelPeer
         CSPkg reply = session.NewReply(request, CSLevelSendGifRes.CmdId);
         bool ok;
         lock (m_unlockedGifs) ok = FreeGifs.Contains(gif) || Unlocked(role).Contains(gif);
-        if (!ok) reply.Body.LevelSendGifRes!.Result.Ret = PeerResults.EmojiNotAvailable;
+        if (!ok)
+        {
+            reply.Body.LevelSendGifRes!.Result.Ret = PeerResults.EmojiNotAvailable;
+        }
+        else
+        {
+            foreach (ulong mate in LevelMates(role))
+            {
+                if (mate == role || m_login.SessionOf(mate) is not { } other) continue;
+                CSPkg push = other.NewPackage(CSLevelNotifyGif.CmdId);
+                push.Body.LevelNotifyGif!.GifID = (int)gif;
+                push.Body.LevelNotifyGif.RoleID = role;
+                other.Send(push);
+            }
+        }
+
         session.Send(reply);
     }
 

@@ -26,6 +26,9 @@ public sealed class LevelPeerOptions
     /// <summary>The three random skills the level-up choice after each accepted stage offers (library ids).</summary>
     public int[] LevelUpOffer { get; set; } = { 5, 1, 2 };
 
+    /// <summary>The in-level merchant offered after the first accepted stage of a chapter (a merchant table id); 0 offers none.</summary>
+    public int MerchantEventId { get; set; } = 2701;
+
     /// <summary>The role's skills.</summary>
     public uint[] Skills { get; set; } = { 1101, 1104, 1105 };
 
@@ -91,6 +94,9 @@ public sealed partial class LevelPeer
     }
 
     public LevelPeerOptions Options { get; }
+
+    /// <summary>The wallet and bag the level's purchases, relives and rewards change; none changes nothing.</summary>
+    public ItemPeer? Items { get; set; }
 
     public LevelProgressStore Progress { get; }
 
@@ -259,6 +265,7 @@ public sealed partial class LevelPeer
             res.PlayerList[0] = new CSFinStagePlayerData { RoleID = role, ActorLevel = 1 + p.Stage, ActorExp = done.Exp };
             OfferLevelUpSkill(role, p.Stage, res.PlayerList[0]);
             StageEvents?.Invoke(role, p, res.PlayerList[0]);
+            OfferMerchant(role, p.Stage, res.PlayerList[0]);
             Answer(session, request, reply);
         });
     }
@@ -315,6 +322,8 @@ public sealed partial class LevelPeer
         {
             res.BootyAwardList.AwardItemCnt = 1;
             res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = Options.ChapterGold };
+            // The chapter's rewards go into the store and are pushed before the reply.
+            Items?.Trade(session, role, ResDef.CurrencyType.CURRENCY_GOLD, 0, ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0u, (uint)Options.ChapterGold));
         }
 
         res.PlayerCount = 1;
@@ -329,8 +338,19 @@ public sealed partial class LevelPeer
     {
         ulong role = m_login.RoleOf(session);
         CSPkg reply = session.NewReply(request, CSLevelReliveRes.CmdId);
-        if (Progress.Get(role) is LevelProgress p) Progress.Save(p with { Relives = p.Relives + 1 });
-        else reply.Body.LevelReliveRes!.Result.Ret = PeerResults.NoChapter;
+        if (Progress.Get(role) is not LevelProgress p)
+        {
+            reply.Body.LevelReliveRes!.Result.Ret = PeerResults.NoChapter;
+        }
+        else
+        {
+            // The n-th relive costs its row's diamonds, charged in the store and pushed before the reply.
+            uint price = Items?.Rules.ReliveDiamond(p.Relives + 1) ?? 0;
+            int code = price == 0 || Items is null ? 0 : Items.Trade(session, role, ResDef.CurrencyType.CURRENCY_DIAMOND, price);
+            if (code == 0) Progress.Save(p with { Relives = p.Relives + 1 });
+            reply.Body.LevelReliveRes!.Result.Ret = code;
+        }
+
         session.Send(reply);
     }
 

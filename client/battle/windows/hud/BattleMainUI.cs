@@ -48,6 +48,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     private BattleMainExpDIsplay? m_battleMainExpDIsplay;
     private PingNodeUI? m_pingNodeUI;
     private BattleEmojiPage? m_battleEmojiPage;
+    private BattleMiJingPage? m_battleMiJingPage;
+    private BattleBianShenPage? m_battleBianShenPage;
     private UIWindowWidget? m_pvpWidget;
 
     /// <summary>Makes the league's panel on the PvP node (the league's window controller sets it); none leaves the node empty.</summary>
@@ -56,6 +58,10 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     public UIWindowWidget? PvpWidget => m_pvpWidget;
 
     public BattleEmojiPage? EmojiPage => m_battleEmojiPage;
+
+    public BattleMiJingPage? MiJingPage => m_battleMiJingPage;
+
+    public BattleBianShenPage? BianShenPage => m_battleBianShenPage;
 
     public TouchMove? Stick => m_touchView;
 
@@ -155,8 +161,10 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_battleEmojiPage.Create(this, m_goEmoji, false);
         if (m_goPvp.GetComponent<RectTransform>() is { } pvpNode) m_pvpWidget = CreatePvpWidget?.Invoke(this, pvpNode);
         m_goPvp.SetActive(false);
-        m_goMiJing.SetActive(false);
-        m_goBianShen.SetActive(false);
+        m_battleMiJingPage = new BattleMiJingPage();
+        m_battleMiJingPage.Create(this, m_goMiJing, false);
+        m_battleBianShenPage = new BattleBianShenPage();
+        m_battleBianShenPage.Create(this, m_goBianShen, false);
     }
 
     private BattleSkillItem? CreateSkillItem(RectTransform anchor)
@@ -196,6 +204,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, OnGetInsideExp);
         AddUIEvent(IBattleUI_Event.RefreshWorldBossData, RefreshBossHpBar);
         AddUIEvent(IBattleLogic_Event.BreakTouchMove, () => m_touchView?.BreakMove());
+        AddUIEvent(Features.Companions.IBianShenUI_Event.BianShenLeftCountChange, RefreshBianShenPage);
+        AddUIEvent<uint, uint>(Features.Companions.IBianShenUI_Event.BianShenStart, OnBianShenStart);
+        AddUIEvent<uint>(Features.Companions.IBianShenUI_Event.BianShenEnd, OnBianShenEnd);
     }
 
     protected override void OnCreate()
@@ -217,7 +228,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_goWorldBossDamage.SetActive(m_curChapterType == 3);
         if (m_curChapterType == 3) ShowWorldBossTotal();
         m_goPvp.SetActive(m_curChapterType == 4);
-        m_goMiJing.SetActive(m_curChapterType == 5);
+        m_battleMiJingPage?.Show(m_curChapterType == 5);
         m_goGold.SetActive(m_curChapterType is not (4 or 5));
         m_battleEmojiPage?.Show(Battle.GetPlayerCnt() > 1 && m_curChapterType != 4);
     }
@@ -249,6 +260,31 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_haveShowLeftTime = false;
         RefreshLeftTime();
         m_leftTimeTimer = GameTimerMgr.Instance.CreateLoopTimer("m_leftTimeTimer", 1f, RefreshLeftTime);
+        RefreshBianShenPage();
+    }
+
+    /// <summary>The transformation page shows outside PvP while the transformation function is open.</summary>
+    public void RefreshBianShenPage()
+    {
+        bool show = m_curChapterType != 4 && BattleWindowGates.IsFuncOpen(BattleWindowGates.FuncBianShen);
+        m_battleBianShenPage?.Show(show);
+        if (show) m_battleBianShenPage?.RefreshUI();
+    }
+
+    public void OnBianShenStart(uint bianShenType, uint actorId)
+    {
+        if (BattleCoreSys.Instance.GetCurrCtrlEntity() is not { } hero || hero.ActorID != actorId) return;
+        m_goEnergy.SetActive(false);
+        m_battleBianShenPage?.RefreshUI();
+        m_battleBianShenPage?.BianShenStart(bianShenType);
+    }
+
+    // KEPT: any actor's transformation end shows the energy node, so in PvP another player's end brings it back.
+    public void OnBianShenEnd(uint bianShenType)
+    {
+        m_goEnergy.SetActive(true);
+        m_battleBianShenPage?.RefreshUI();
+        m_battleBianShenPage?.BianShenEnd(bianShenType);
     }
 
     private int LevelTimeLimitNow()

@@ -82,10 +82,17 @@ public sealed partial class BattleResultPlayerItem : UIWindowWidget
     }
 
     /// <summary>Applies for friendship with the row's role (13009).</summary>
-    public void OnClickAddFriendBtn()
+    public void OnClickAddFriendBtn() => SendApply(m_roleID);
+
+    /// <summary>The friend application of a role (13009); its reply shows a refusal as a tip.</summary>
+    public static void SendApply(ulong roleId)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSFriendApplyReq.CmdId);
-        pkg.Body.FriendApplyReq!.ApplyRoleID = m_roleID;
-        GameClient.Instance.SendCSMsg(pkg, CSFriendApplyRes.CmdId, static (_, _) => { });
+        pkg.Body.FriendApplyReq!.ApplyRoleID = roleId;
+        GameClient.Instance.SendCSMsg(pkg, CSFriendApplyRes.CmdId, static (result, reply) =>
+        {
+            if (VurUtil.CheckHaveError(result, reply, typeof(CSFriendApplyRes)) || reply!.Body.FriendApplyRes is not { } res) return;
+            if (res.Result.Ret != 0) GameTips.Show(res.Result);
+        });
     }
 }

@@ -122,7 +122,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions);
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, items: PeerItems());
         Http ??= Peers.AddServices(new HttpHost()).Start();
     }
 
@@ -133,8 +133,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         m_levelOptions = new LevelPeerOptions { Checker = m_levelOptions.Checker, Runner = m_levelOptions.Runner, Seed = m_levelOptions.Seed, MaxHp = m_levelOptions.MaxHp, Damage = m_levelOptions.Damage };
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions);
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, items: PeerItems());
     }
+
+    // The peer prices goods, merchants and relives from the game's tables, as the running game's peer does.
+    private static ItemPeerOptions PeerItems() => new() { Rules = new ItemRules(new BuiltTables()) };
 
     public Platform.Host.DesktopHost Desktop { get; }
 
@@ -179,6 +182,18 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     continue;
                 }
 
+                if (Window<MysteriousLadyBossUI>() is { } shop)
+                {
+                    if (pressed) Host.Backend.TouchEnd(0, cx, cy);
+                    pressed = false;
+                    // One purchase of the first goods, then the leave button.
+                    if (m_shopFrames++ > 20 && MerchantTaps == 0 && shop.Items.Count > 0 && shop.Items[0]?.RootObject is { } goods && TryTap(goods)) MerchantTaps++;
+                    else if (m_shopFrames > 60 && MerchantTaps > 0 && shop.RootObject?.Find("m_goFrame/m_btnHomePage") is { } home) TryTap(home);
+                    Host.Step();
+                    continue;
+                }
+
+                m_shopFrames = 0;
                 if (Window<NewLevelUpRandomSkillUI>() is { } choice)
                 {
                     if (pressed) Host.Backend.TouchEnd(0, cx, cy);
@@ -264,6 +279,10 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     }
 
     private int m_choiceFrames;
+    private int m_shopFrames;
+
+    /// <summary>Taps on the merchant's goods.</summary>
+    public int MerchantTaps { get; private set; }
 
 
     /// <summary>Level-up skills chosen by tapping the choice window.</summary>

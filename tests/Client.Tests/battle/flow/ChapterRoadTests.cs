@@ -60,6 +60,17 @@ public sealed class ChapterRoadTests
         rig.Until(() => rig.Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
         Assert.Null(rig.Peers.Level.Progress.Get(VurGame.Battle.Flow.BattleSys.LoggedInRoleId));
 
+        // Relives for diamonds, merchant purchases and the chapter's gold went into the store, each pushed before its
+        // reply: the client's wallet is the store's.
+        ulong me = BattleSys.LoggedInRoleId;
+        LocalServer.PeerWallet wallet = rig.Peers.Items.Bags.Read(me, b => b.Wallet());
+        uint reliveDiamonds = 0;
+        for (int n = 1; n <= rig.Relives; n++) reliveDiamonds += rig.Peers.Items.Rules.ReliveDiamond(n);
+        Assert.Equal(LocalServer.SampleBag.Wallet.Diamond - reliveDiamonds, wallet.Diamond);
+        uint gold = LocalServer.SampleBag.Wallet.Gold + (uint)rig.Peers.Level.Options.ChapterGold - 300u * (uint)rig.MerchantTaps;
+        Assert.True(gold == wallet.Gold, $"gold {wallet.Gold}, expected {gold} after {rig.MerchantTaps} purchases; tips: {string.Join(" | ", rig.Tips)}");
+        rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Gold == wallet.Gold && DataCenterSys.Instance.CurPlayerData.Diamond == wallet.Diamond, "the pushed wallet");
+
         // The won chapter moves the role on: chapter 2 unlocks at normal difficulty and the pass is stored.
         rig.Until(() => ActorHelper.GetCurUnlockChapterID(1, 1) == 2, "chapter 2 unlocked");
         Assert.Contains(rig.Peers.Progression.Store.Stages(BattleSys.LoggedInRoleId), s => s == (1, 1, 2));

@@ -1,0 +1,83 @@
+using System;
+using Client.Tests.Features.Items;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle.Windows;
+using VurGame.UI;
+
+namespace Client.Tests.Battle.Windows;
+
+/// <summary>The HUD's emoji page: a free emoji goes out and starts the cool-down; each send's cool-down is its own.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class EmojiPageTests
+{
+    private static void With(Action<UIFixture, BattleEmojiPage, ScriptedGameConnection> body)
+    {
+        using var f = new UIFixture();
+        var (util, _) = ItemTablesTests.Reader(
+            ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = 134, FuncVal = 2 })),
+            ("MultiplayerExpressionConfig", Tables.File(
+                new MultiplayerExpressionConfig { GifID = 1, FormatStr = "(^_^)", FrameNo = 1, ActiveType = 0 },
+                new MultiplayerExpressionConfig { GifID = 3, FormatStr = "(T_T)", FrameNo = 1, ActiveType = 2, ActiveParam = new GifActiveParamData { ArrParam = new[] { 2002, 1 } }, ActiveDesc = "Hold a pill" })));
+        BusSetup.EnsureInit();
+        var conn = new ScriptedGameConnection();
+        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util, Params = new VurGame.Config.ParamConfigMgr(util), Ui = f.Sys, CreateConnection = () => conn };
+        GameClient.Instance.Status = GameClientStatus.StatusEnter;
+        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
+        try
+        {
+            BattleEmojiPage page = f.Mgr.ShowWindow<BattleMainUI>()!.EmojiPage!;
+            page.Show(true);
+            body(f, page, conn);
+        }
+        finally
+        {
+            GameAppContext.Current = null;
+        }
+    }
+
+    private static int Sends(ScriptedGameConnection conn) => conn.Sent.FindAll(p => p.Head.Cmd == CSLevelSendGifReq.CmdId).Count;
+
+    [Fact]
+    public void A_free_emoji_goes_out_and_the_next_waits_for_the_cool_down()
+        => FreshClient.Run(typeof(EmojiPageTests), nameof(CoolDown));
+
+    internal static void CoolDown() => With((f, page, conn) =>
+    {
+        Assert.Equal(2, page.Items.Count);
+        Assert.False(page.Items[0]!.LockShown);
+        Assert.True(page.Items[1]!.LockShown);
+        page.OnClickEmojiItem(page.Items[0]!);
+        Assert.Equal((1, true), (Sends(conn), page.IsCd));
+        Assert.Equal(1, conn.Last(CSLevelSendGifReq.CmdId)!.Body.LevelSendGifReq!.GifID);
+        f.Seconds(1);
+        page.OnClickEmojiItem(page.Items[0]!);
+        Assert.Equal(1, Sends(conn));
+        f.Seconds(1.1);
+        Assert.False(page.IsCd);
+        page.OnClickEmojiItem(page.Items[0]!);
+        Assert.Equal(2, Sends(conn));
+    });
+
+    [Fact]
+    public void An_older_pending_clear_never_ends_a_newer_cool_down()
+        => FreshClient.Run(typeof(EmojiPageTests), nameof(OwnCoolDown));
+
+    internal static void OwnCoolDown() => With((f, page, conn) =>
+    {
+        // A locked emoji's click starts a clear of its own without a cool-down; a send a second later starts one.
+        page.OnClickEmojiItem(page.Items[1]!);
+        Assert.Equal((0, false), (Sends(conn), page.IsCd));
+        f.Seconds(1);
+        page.OnClickEmojiItem(page.Items[0]!);
+        Assert.True(page.IsCd);
+
+        // The first clear comes due: the send's cool-down goes on until its own 2 s.
+        f.Seconds(1.3);
+        Assert.True(page.IsCd);
+        f.Seconds(0.9);
+        Assert.False(page.IsCd);
+    });
+}
