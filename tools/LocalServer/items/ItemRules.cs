@@ -79,6 +79,9 @@ public sealed class ItemRules
         return goods;
     }
 
+    /// <summary>The chapter an in-level merchant belongs to; -1 for an unknown merchant.</summary>
+    public int MerchantChapter(int merchantId) => m_merchants.TryGetValue(merchantId, out MysteriousLadyBossConfig? row) ? row.ChapertId : -1;
+
     /// <summary>The diamonds the n-th relive of a battle costs; 0 without a row.</summary>
     public uint ReliveDiamond(int n) => m_reliveDiamonds.GetValueOrDefault(n);
 

@@ -51,10 +51,12 @@ public sealed partial class LevelPeer
         .Set(CSUnlockGifReq.CmdId, OnUnlockGif)
         .Set(CSBossBuyItemReq.CmdId, OnBossBuyItem);
 
-    private void OfferMerchant(ulong role, int stage, CSFinStagePlayerData player)
+    // The merchant of the chapter's table row, after the chapter's first accepted stage.
+    private void OfferMerchant(ulong role, LevelProgress p, CSFinStagePlayerData player)
     {
-        if (stage != 0 || Options.MerchantEventId == 0 || player.EventCount >= player.EventList.Length) return;
-        var offer = new CSLevelEventData { EventGID = (uint)(100 + stage + 1), EventType = LevelEventShop, SkillCount = 1 };
+        if (p.Stage != 0 || Options.MerchantEventId == 0 || player.EventCount >= player.EventList.Length) return;
+        if (Items?.Rules.MerchantChapter(Options.MerchantEventId) != p.Chapter) return;
+        var offer = new CSLevelEventData { EventGID = (uint)(100 + p.Stage + 1), EventType = LevelEventShop, SkillCount = 1 };
         offer.SkillList[0] = Options.MerchantEventId;
         m_merchants[role] = (Options.MerchantEventId, new HashSet<int>());
         player.EventList[player.EventCount++] = offer;

@@ -265,7 +265,7 @@ public sealed partial class LevelPeer
             res.PlayerList[0] = new CSFinStagePlayerData { RoleID = role, ActorLevel = 1 + p.Stage, ActorExp = done.Exp };
             OfferLevelUpSkill(role, p.Stage, res.PlayerList[0]);
             StageEvents?.Invoke(role, p, res.PlayerList[0]);
-            OfferMerchant(role, p.Stage, res.PlayerList[0]);
+            OfferMerchant(role, p, res.PlayerList[0]);
             Answer(session, request, reply);
         });
     }
