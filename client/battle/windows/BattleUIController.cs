@@ -72,8 +72,8 @@ public sealed class BattleUIController : IUiController
         {
             case "BattleResultUI": m_host.Show<BattleResultUI>()?.InitUI(resData); break;
             case "BattleResultUIMulti": m_host.Show<BattleResultUIMulti>()?.InitUI(resData); break;
-            // The custom-boss and world-boss controllers open their own result windows.
-            case "CustomBossResultUI" or "WorldBossResultUI": break;
+            // The play modes' controllers open their own result windows.
+            case "CustomBossResultUI" or "WorldBossResultUI" or "MiJingResultUI" or "FiveElementCellarBossResultUI": break;
             case string other: m_host.Absent(other); break;
         }
     }
@@ -204,7 +204,10 @@ public sealed class BattleUIController : IUiController
     {
     }
 
-    public void ShowMiJingMainUI() => m_host.Absent("MiJingMainUI");
+    // The secret realm's controller opens its main window.
+    public void ShowMiJingMainUI()
+    {
+    }
 
     public void ShowMonkRandomSkillUI(uint gid, int skillCnt, int[] skillList) => m_host.Show<MonkRandomSkillUI>()?.Init(gid, skillCnt, skillList, null);
 

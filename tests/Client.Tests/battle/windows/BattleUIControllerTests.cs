@@ -60,7 +60,7 @@ public sealed class BattleUIControllerTests
         ["ShowWaitOtherUI off"] = (ui => ui.ShowWaitOtherUI(false), new[] { "close WaitOtherUI" }),
         ["CloseAllEventUI"] = (ui => ui.CloseAllEventUI(), BattleWindowRules.CloseAllEventUI.Select(n => "close " + n).ToArray()),
         ["ShowWorldBossMainUI off"] = (ui => ui.ShowWorldBossMainUI(false), new[] { "close WorldBossMainUI" }),
-        ["ShowMiJingMainUI"] = (ui => ui.ShowMiJingMainUI(), new[] { "absent MiJingMainUI" }),
+        ["ShowMiJingMainUI"] = (ui => ui.ShowMiJingMainUI(), Array.Empty<string>()),
         ["ChooseRandomSkillId without a row"] = (ui => ui.ChooseRandomSkillId(999), Array.Empty<string>()),
         ["ShowRandomSkillUI outside a battle"] = (ui => ui.ShowRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
         ["RefreshRandomSkillUI"] = (ui => ui.RefreshRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
