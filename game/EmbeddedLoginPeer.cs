@@ -54,7 +54,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         string tables = TablesFolder;
         string table = Path.Combine(tables, "FuncOpenConfig.json");
         // Chapter 0 is not playable here yet: new roles start with the novice guide finished.
-        var options = new ProgressionPeerOptions { NewRolesFinishGuide = true, TargetGifts = TargetGiftPeer.Sample };
+        var options = new ProgressionPeerOptions { NewRolesFinishGuide = true, TargetGifts = TargetGiftPeer.Sample, Stamina = StaminaRules.Load(tables) };
         if (File.Exists(table))
         {
             options.Functions = FuncOpenRows.Load(table);

@@ -6,7 +6,7 @@ using net;
 
 namespace LocalServer.Tests.Progression;
 
-/// <summary>The peer's sweep: the start item and a ticket (diamonds without one) charged, the gold credited, pushed before the reply.</summary>
+/// <summary>The peer's sweep: the start stamina, the start item and a ticket (diamonds without one) charged, the gold credited, pushed before the reply.</summary>
 public sealed class SweepPeerTests : IDisposable
 {
     private const string Key = "sweep-key";
@@ -24,6 +24,7 @@ public sealed class SweepPeerTests : IDisposable
         var options = new ProgressionPeerOptions();
         options.SweepCosts[(2, 1)] = new SweepCost(Key8002, 5, Ticket, 15);
         options.SweepCosts[(4, 1)] = new SweepCost(0, 0, Ticket, 15);
+        options.SweepCosts[(StaminaChapter, 1)] = new SweepCost(0, 0, 0, 0, StartCostStma: 6);
         m_peers = LocalPeers.Attach(m_server, m_login, progression: options);
     }
 
@@ -50,11 +51,7 @@ public sealed class SweepPeerTests : IDisposable
     public void A_sweep_charges_its_costs_and_credits_its_gold_or_changes_nothing(
         int chapter, uint tickets, uint startItems, uint diamonds, bool refused, uint ticketsAfter, uint startAfter, uint diamondsAfter, uint goldGained)
     {
-        Assert.True(m_login.Store.SignIn("sweeper", "pw", out uint uin, out string loginKey));
-        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "扫荡", 1, 1, out PeerRole? role));
-        ulong roleId = role!.RoleId;
-        m_peers.Progression.Progress(null, roleId, passed: (chapter, 1));
-        m_peers.Items.EnsureBag(roleId);
+        (ulong roleId, uint uin, string loginKey) = NewRole(chapter);
         m_peers.Items.Bags.Change(roleId, bag =>
         {
             foreach (uint id in new[] { Ticket, Key8002 })
@@ -72,6 +69,48 @@ public sealed class SweepPeerTests : IDisposable
             return 0;
         });
         uint gold = m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold;
+
+        List<string> seen = LogInAndSweep(roleId, uin, loginKey, chapter, out _);
+
+        Assert.Equal(refused ? new[] { $"4163 {PeerResults.CostNotHeld} x0" } : new[] { "2021", "4163 0 x1" }, seen);
+        (uint t, uint k, PeerWallet w) = m_peers.Items.Bags.Read(roleId, bag =>
+            ((uint)bag.GoodsOf(Ticket).Sum(s => s.StackCnt), (uint)bag.GoodsOf(Key8002).Sum(s => s.StackCnt), bag.Wallet()));
+        Assert.Equal((ticketsAfter, startAfter, diamondsAfter, gold + goldGained), (t, k, w.Diamond, w.Gold));
+    }
+
+    [Theory]
+    [InlineData(25u, false, 19u)]
+    [InlineData(6u, false, 0u)]
+    [InlineData(5u, true, 5u)]
+    public void A_sweep_charges_the_start_stamina_pushed_before_the_reply_or_is_refused(uint stamina, bool refused, uint after)
+    {
+        (ulong roleId, uint uin, string loginKey) = NewRole(StaminaChapter);
+        m_peers.Progression.Stamina.Set(roleId, stamina, Now);
+
+        List<string> seen = LogInAndSweep(roleId, uin, loginKey, StaminaChapter, out uint? pushedStma);
+
+        Assert.Equal(refused ? $"4163 {PeerResults.CostNotHeld} x0" : "4163 0 x1", seen[^1]);
+        Assert.Equal(refused ? null : after, pushedStma);
+        Assert.Equal(after, m_peers.Progression.Stamina.Read(roleId, 1, Now).Stma);
+    }
+
+    private const int StaminaChapter = 6;
+
+    private uint Now => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    private (ulong RoleId, uint Uin, string LoginKey) NewRole(int passedChapter)
+    {
+        Assert.True(m_login.Store.SignIn("sweeper", "pw", out uint uin, out string loginKey));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "扫荡", 1, 1, out PeerRole? role));
+        ulong roleId = role!.RoleId;
+        m_peers.Progression.Progress(null, roleId, passed: (passedChapter, 1));
+        m_peers.Items.EnsureBag(roleId);
+        return (roleId, uin, loginKey);
+    }
+
+    // The pushes with a base record and the reply of one sweep, and the stamina of the last base record pushed after login.
+    private List<string> LogInAndSweep(ulong roleId, uint uin, string loginKey, int chapter, out uint? pushedStma)
+    {
         m_client.ConnectTo(m_server);
         PeerClients.SendLogin(m_client, uin, loginKey);
         bool loggedIn = false;
@@ -80,17 +119,20 @@ public sealed class SweepPeerTests : IDisposable
         m_client.PumpUntil(() => loggedIn, "role login");
 
         var seen = new List<string>();
+        uint? stma = null;
         m_client.Inspect = pkg =>
         {
-            if (pkg.Head.Cmd == CSNotifyRoleDataDirty.CmdId && pkg.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1) seen.Add("2021");
+            if (pkg.Head.Cmd == CSNotifyRoleDataDirty.CmdId && pkg.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1)
+            {
+                seen.Add("2021");
+                stma = pkg.Body.NotifyRoleDataDirty.RoleData.BaseData.Stma;
+            }
+
             if (pkg.Head.Cmd == CSLevelSaoDangRes.CmdId) seen.Add("4163 " + pkg.Body.LevelSaoDangRes!.Result.Ret + " x" + pkg.Body.LevelSaoDangRes.BootyList.AwardItemCnt);
         };
         Assert.True(m_client.Send(CSLevelSaoDangReq.CmdId, fill: p => p.Body.LevelSaoDangReq!.Chapter = new ChapterInfo { ChapterID = chapter, Difficult = 1 }));
         m_client.PumpUntil(() => seen.Any(s => s.StartsWith("4163", StringComparison.Ordinal)), "sweep reply");
-
-        Assert.Equal(refused ? new[] { $"4163 {PeerResults.CostNotHeld} x0" } : new[] { "2021", "4163 0 x1" }, seen);
-        (uint t, uint k, PeerWallet w) = m_peers.Items.Bags.Read(roleId, bag =>
-            ((uint)bag.GoodsOf(Ticket).Sum(s => s.StackCnt), (uint)bag.GoodsOf(Key8002).Sum(s => s.StackCnt), bag.Wallet()));
-        Assert.Equal((ticketsAfter, startAfter, diamondsAfter, gold + goldGained), (t, k, w.Diamond, w.Gold));
+        pushedStma = stma;
+        return seen;
     }
 }

@@ -40,6 +40,9 @@ public sealed class ProgressionPeerOptions
 
     /// <summary>New roles start with the novice guide finished (while chapter 0 is not playable).</summary>
     public bool NewRolesFinishGuide { get; set; } = true;
+
+    /// <summary>How a role's stamina starts and comes back.</summary>
+    public StaminaRules Stamina { get; set; } = new();
 }
 
 /// <summary>
@@ -56,6 +59,7 @@ public sealed class ProgressionPeer
         m_login = login;
         Options = options ?? new ProgressionPeerOptions();
         Store = new ProgressionStore(login.Database, Options.NewRolesFinishGuide);
+        Stamina = new RoleStamina(login.Database, Options.Stamina);
         login.Server.Handlers
             .Set(CSGuideFuncOpenedReq.CmdId, OnFuncOpened)
             .Set(CSForceGuideCompleteReq.CmdId, OnForceGuideComplete)
@@ -68,6 +72,7 @@ public sealed class ProgressionPeer
         login.FinGuideOf = roleId => Store.Progress(roleId).FinGuide;
         login.RoleLoginParts.Add(FillLevelData);
         login.RoleLoginParts.Add(FillIdleData);
+        login.BaseDataParts.Add((roleId, data) => (data.Stma, data.LastAddStmaTime) = Stamina.Read(roleId, data.Level, Now()));
         login.RoleLoggedIn += (session, role) =>
         {
             PushForceGuides(session, role.RoleId);
@@ -79,6 +84,9 @@ public sealed class ProgressionPeer
     public ProgressionPeerOptions Options { get; }
 
     public ProgressionStore Store { get; }
+
+    /// <summary>The roles' stamina, which sweeps are charged.</summary>
+    public RoleStamina Stamina { get; }
 
     /// <summary>The bag and wallet that sweeps are charged to and credited in; without one a sweep only answers.</summary>
     public RoleLedger? Ledger { get; set; }
@@ -310,8 +318,9 @@ public sealed class ProgressionPeer
     }
 
     /// <summary>
-    /// A sweep of a fully passed chapter charges the start item and one ticket (diamonds without a ticket) and grants its
-    /// gold, pushed before the reply; any other chapter, or a cost not held, is refused with nothing changed.
+    /// A sweep of a fully passed chapter charges the start stamina, the start item and one ticket (diamonds without a
+    /// ticket) and grants its gold, pushed before the reply; any other chapter, or a cost not held, is refused with
+    /// nothing changed.
     /// </summary>
     private void OnSweep(PeerSession session, CSPkg request)
     {
@@ -325,17 +334,30 @@ public sealed class ProgressionPeer
         {
             res.BootyList.AwardItemCnt = 1;
             res.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemID = 0, AwardItemCnt = 50 * chapter.ChapterID };
-            if (Ledger is not null)
-            {
-                res.Result.Ret = Ledger.Settle(session, roleId, SweepCostOf(roleId, chapter), res.BootyList);
-                if (res.Result.Ret != 0) res.BootyList.AwardItemCnt = 0;
-            }
+            res.Result.Ret = Charge(session, roleId, chapter, res.BootyList);
+            if (res.Result.Ret != 0) res.BootyList.AwardItemCnt = 0;
         }
 
         session.Send(reply);
     }
 
-    // KEPT: the peer keeps no stamina, so a chapter's stamina start cost is not charged.
+    // Stamina is checked first and taken only once the bag and wallet settled; its change is pushed before the reply.
+    private int Charge(PeerSession session, ulong roleId, ChapterInfo chapter, CSBootyAwardList rewards)
+    {
+        uint stma = Options.SweepCosts.TryGetValue((chapter.ChapterID, chapter.Difficult), out SweepCost cost) ? cost.StartCostStma : 0;
+        PeerRole? role = m_login.Store.GetRoleById(roleId);
+        int level = role?.Level ?? 1;
+        if (stma > 0 && Stamina.Read(roleId, level, Now()).Stma < stma) return PeerResults.CostNotHeld;
+        if (Ledger is not null)
+        {
+            int ret = Ledger.Settle(session, roleId, SweepCostOf(roleId, chapter), rewards);
+            if (ret != 0) return ret;
+        }
+
+        if (stma > 0 && Stamina.TryTake(roleId, level, Now(), stma) && role is not null) m_login.PushBaseData(session, role);
+        return 0;
+    }
+
     private List<LedgerLine> SweepCostOf(ulong roleId, ChapterInfo chapter)
     {
         var costs = new List<LedgerLine>();

@@ -4,8 +4,8 @@ using System.Text.Json;
 
 namespace LocalServer;
 
-/// <summary>What one sweep of a chapter costs: the start item and count, the sweep ticket, and the diamonds without a ticket.</summary>
-public readonly record struct SweepCost(uint StartCostItemID, uint StartCostItemCnt, uint SaoDangCostItemID, uint SaoDangCostDiamond);
+/// <summary>What one sweep of a chapter costs: the start item and count, the sweep ticket, the diamonds without a ticket, the start stamina.</summary>
+public readonly record struct SweepCost(uint StartCostItemID, uint StartCostItemCnt, uint SaoDangCostItemID, uint SaoDangCostDiamond, uint StartCostStma = 0);
 
 /// <summary>The sweep costs of the chapters, read from the chapter table's source.</summary>
 public static class SweepCosts
@@ -18,7 +18,8 @@ public static class SweepCosts
         foreach (JsonElement row in doc.RootElement.EnumerateArray())
         {
             costs[(Int(row, "ChapterID"), Int(row, "Difficult"))] = new SweepCost(
-                Count(row, "StartCostItemID"), Count(row, "StartCostItemCnt"), Count(row, "SaoDangCostItemID"), Count(row, "SaoDangCostDiamond"));
+                Count(row, "StartCostItemID"), Count(row, "StartCostItemCnt"), Count(row, "SaoDangCostItemID"), Count(row, "SaoDangCostDiamond"),
+                Count(row, "StartCostStma"));
         }
 
         return costs;

@@ -1,0 +1,51 @@
+using System;
+using LocalServer;
+
+namespace LocalServer.Tests.Progression;
+
+/// <summary>A role's stamina comes back a point per interval up to its level's limit, and a cost is taken only when held.</summary>
+public sealed class RoleStaminaTests : IDisposable
+{
+    private const uint T0 = 1_700_000_000;
+    private readonly DataFolder m_folder = new();
+    private readonly PeerStore m_store;
+    private readonly RoleStamina m_stamina;
+
+    public RoleStaminaTests()
+    {
+        m_store = new PeerStore(m_folder.Path);
+        m_stamina = new RoleStamina(m_store, new StaminaRules { Start = 100, Interval = 300, LimitOf = static level => level >= 2 ? 120u : 50u });
+    }
+
+    public void Dispose()
+    {
+        m_store.Dispose();
+        m_folder.Dispose();
+    }
+
+    [Theory]
+    // held, level, seconds later → stamina, seconds of the last regained point after T0
+    [InlineData(10u, 1, 299u, 10u, 0u)]
+    [InlineData(10u, 1, 300u, 11u, 300u)]
+    [InlineData(10u, 1, 1000u, 13u, 900u)]
+    [InlineData(48u, 1, 1000u, 50u, 1000u)]
+    [InlineData(60u, 1, 100_000u, 60u, 0u)]
+    [InlineData(60u, 2, 600u, 62u, 600u)]
+    public void Stamina_below_the_limit_comes_back_a_point_per_interval(uint held, int level, uint later, uint stma, uint lastAfter)
+    {
+        m_stamina.Set(1, held, T0);
+
+        Assert.Equal((stma, T0 + lastAfter), m_stamina.Read(1, level, T0 + later));
+    }
+
+    [Fact]
+    public void A_new_role_starts_with_the_set_stamina_and_a_cost_is_taken_only_when_held()
+    {
+        Assert.Equal((100u, T0), m_stamina.Read(7, 1, T0));
+        Assert.False(m_stamina.TryTake(7, 1, T0, 101));
+        Assert.True(m_stamina.TryTake(7, 1, T0 + 10, 60));
+        // Above the limit the clock stood; taken below it, it starts again from the take.
+        Assert.Equal((40u, T0 + 10), m_stamina.Read(7, 1, T0 + 10));
+        Assert.Equal((41u, T0 + 310), m_stamina.Read(7, 1, T0 + 310));
+    }
+}
