@@ -52,6 +52,10 @@ public sealed partial class TargetGiftUI : UIWindow
 
     public bool TimerRunning => m_gameTimer is not null;
 
+    /// <summary>What shows of the goods: the value row, the award frame, the buy button.</summary>
+    public (bool Value, bool Awards, bool Button) GoodsLook =>
+        (m_textPercent.Object.ActiveSelf, m_scrollTotalReward.Object.ActiveSelf, m_btnGet.Object.ActiveSelf);
+
     protected override void RegisterEvent()
     {
         AddUIEvent(IWelfareUI_Event.TargetGiftDataChange, () => Init(m_curGiftType));
@@ -80,6 +84,10 @@ public sealed partial class TargetGiftUI : UIWindow
             m_textPercent.Value = data.DiscountRate.ToString(CultureInfo.InvariantCulture) + "%+";
         }
 
+        // Until the catalogue brings the goods, their value row and award frame are not drawn empty.
+        FindChildObject("bkg/ValueCaption")?.SetActive(m_curData is not null);
+        m_textPercent.Object.SetActive(m_curData is not null);
+        m_scrollTotalReward.Object.SetActive(m_curData is not null);
         StartTimer();
         RefreshBtn();
     }
@@ -156,6 +164,8 @@ public sealed partial class TargetGiftUI : UIWindow
         }
 
         UISpriteHelper.SetGray(m_imgBtn, !m_canBuy);
+        // Without goods there is no price to write: the button shows only its bought label.
+        m_btnGet.Object.SetActive(m_curData is not null || !m_canBuy);
     }
 
     private void OnClickGetBtn()

@@ -148,6 +148,31 @@ public sealed class TargetGiftTests
     }
 
     [Theory]
+    [InlineData(0u, false)]
+    [InlineData(Now, true)]
+    public void Without_the_goods_in_the_catalogue_the_window_draws_no_empty_value_awards_or_price_until_they_come(uint bought, bool buttonShown)
+        => FreshClient.Run(typeof(TargetGiftTests), nameof(WithoutGoods), bought, buttonShown);
+
+    internal static void WithoutGoods(uint bought, bool buttonShown)
+    {
+        var (host, _, log) = Start();
+        using (host)
+        {
+            Deliver(Push(true, (2, 1, Goods + 1, 3600, bought)));
+            GameEvent.Get<IWelfareUI>()!.ShowTargetGiftUI(TargetGiftType.TARGET_GIFT_TYPE_CHAPTER);
+            TargetGiftUI ui = GameAppContext.Current!.Ui!.Mgr.GetWindow<TargetGiftUI>()!;
+            Assert.Equal(("Pass chapter 1", "Ends in 0d 01h 00m 00s"), (ui.TipText, ui.TimeLeftText));
+            Assert.Equal((false, false, buttonShown), ui.GoodsLook);
+            Assert.Equal(buttonShown, ui.BuyLook.Bought);
+
+            ProgressionOwners.GetTargetGiftBagDatas = _ => new GiftBagData { GoodsID = Goods + 1, Price = 30, DiscountRate = 200 };
+            GameEvent.Get<IShopLogicEvent>()!.OnShopDataChange();
+            Assert.Equal((true, true, true), ui.GoodsLook);
+            Assert.Equal("200%+", ui.PercentText);
+        }
+    }
+
+    [Theory]
     [InlineData(60, 0u, "charge 7201")]
     [InlineData(60, 5u, "tip Already bought")]
     [InlineData(2, 0u, "tip Expired")] // counted down to 0 before the press
