@@ -32,7 +32,7 @@ public static class LevelPageOwners
 
     public static bool Ask(string owner) => Answers.TryGetValue(owner, out Func<bool>? answer) ? answer() : Fallback(owner);
 
-    /// <summary>Runs the opener of a window event; without one the tap only logs.</summary>
+    /// <summary>Runs the opener of a window event; without one the tap says the window is still to come.</summary>
     public static void Open(string uiEvent)
     {
         if (Openers.TryGetValue(uiEvent, out Action? open))
@@ -42,5 +42,6 @@ public static class LevelPageOwners
         }
 
         VurGame.App.DLogger.Info("no window yet for {0}", uiEvent);
+        VurGame.App.GameTips.Show(HomePlaceholderPage.ComingSoon);
     }
 }

@@ -6,12 +6,15 @@ namespace VurGame.Features.Progression;
 [UILayout("ui/HomePlaceholderPage.json")]
 public sealed partial class HomePlaceholderPage : HomeChildPage
 {
+    /// <summary>The note of a page, and the tip of an entry, whose window is not built yet.</summary>
+    public const string ComingSoon = "敬请期待 Coming soon";
+
     public string TitleText => m_textTitle.Value;
 
     public void Init(GameMainButton type)
     {
         m_type = (int)type;
         m_textTitle.Value = FuncOpenCfgMgr.Instance.GetFuncOpenCfg(GameMainButtons.FuncOf(type))?.FuncName ?? type.ToString();
-        m_textDesc.Value = "敬请期待 Coming soon";
+        m_textDesc.Value = ComingSoon;
     }
 }

@@ -144,7 +144,7 @@ public sealed partial class JiangHuPage : HomeChildPage
             default:
                 // The league, city defence, world boss, secret realm, friends, cards and companions open through
                 // the entries their features register.
-                FuncEntries.Open(type);
+                if (!FuncEntries.Open(type)) GameTips.Show(HomePlaceholderPage.ComingSoon);
                 if (type == FuncType.FUNC_TYPE_MIJING) UpdateEnterRedNote();
                 break;
         }

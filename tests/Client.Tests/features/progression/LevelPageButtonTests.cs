@@ -68,6 +68,39 @@ public sealed class LevelPageButtonTests
         Assert.Equal(red, shown && rule.Red?.Invoke() == true);
     }
 
+    public static TheoryData<string, string> Taps => new()
+    {
+        { "MainLvPageMailBtn", "MailUI" },
+        { "MainLvPageRankBtn", "IPlayerRankUI.ShowPlayerRankUI(101,true,false)" },
+        { "MainLvPageTeHuiShopBtn", "IShopUI.ShowShopUI(4)" },
+        { "MainLvPageActivityBtn", "IWelfareUI.ShowWelfareUI(0)" },
+        { "MainLvPageSecondChargeBtn", "IWelfareUI.ShowFirstChargeUI(1)" },
+        { "MainLvPageChargeSnatchTreasureBtn", "ISnatchTreasureUI.ShowSnatchTreasureUI(338)" },
+        { "MainLvPageConsumSnatchTreasureBtn", "ISnatchTreasureUI.ShowSnatchTreasureUI(339)" },
+        { "MainLvPageFiveElementCellarBtn", "IFiveElementCellarUI.ShowFiveElementCellarUI" },
+        { "MainLvPageFBActBtn", "IFBActUI.ShowFBActUI" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void A_tap_opens_its_owners_window_and_without_one_says_it_is_to_come(string name, string opener)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Tap), name, opener);
+
+    internal static void Tap(string name, string opener)
+    {
+        var log = new List<string>();
+        GameTips.Shown += t => log.Add("tip " + t);
+        LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
+        LevelPageOwners.Openers.Remove(opener);
+        rule.Tap();
+        Assert.Equal(new[] { "tip " + HomePlaceholderPage.ComingSoon }, log);
+
+        log.Clear();
+        LevelPageOwners.Openers[opener] = () => log.Add(opener);
+        rule.Tap();
+        Assert.Equal(new[] { opener }, log);
+    }
+
     [Theory]
     [InlineData(1, 1, true, false)]
     [InlineData(2, 1, true, true)]
