@@ -23,10 +23,27 @@ def write_grid_atlas(out, name, entries, cols):
         i = (y // 64) * cols + x // 64
         return entries[i][1](x % 64, y % 64) if i < len(entries) else (0, 0, 0, 0)
     png(os.path.join(out, name + ".png"), w, h, atlas_px)
-    with open(os.path.join(out, name + ".json"), "w") as f:
-        json.dump({"texture": "config/SpriteConfig/" + name + ".png",
-                   "sprites": [{"name": n, "rect": [(i % cols) * 64, (i // cols) * 64, 64, 64]} for i, (n, _) in enumerate(entries)]}, f, indent=1)
+    write_json(os.path.join(out, name + ".json"), {"texture": "config/SpriteConfig/" + name + ".png",
+               "sprites": [{"name": n, "rect": [(i % cols) * 64, (i // cols) * 64, 64, 64]} for i, (n, _) in enumerate(entries)]})
+    update_sprite_map(out, name, [n for n, _ in entries])
+
+
+def write_json(path, value):
+    """JSON with one-space indent; a file that ended in a newline keeps it, so a rerun changes no byte of its own."""
+    newline = os.path.exists(path) and open(path, "rb").read().endswith(b"\n")
+    with open(path, "w") as f:
+        json.dump(value, f, indent=1)
+        if newline:
+            f.write("\n")
+
+
+def update_sprite_map(out, atlas, sprites):
+    """Points the sprite map's names of one atlas at it: entries keep their place, names gone from the atlas leave, new
+    names go at the end; the other atlases' entries are untouched."""
     cfg_path = os.path.join(out, "SpriteCfg.json")
-    names = {k: v for k, v in json.load(open(cfg_path)).items() if v != name}
-    with open(cfg_path, "w") as f:
-        json.dump({**names, **{n: name for n, _ in entries}}, f, indent=1)
+    names = json.load(open(cfg_path)) if os.path.exists(cfg_path) else {}
+    keep = set(sprites)
+    names = {k: v for k, v in names.items() if v != atlas or k in keep}
+    for n in sprites:
+        names[n] = atlas
+    write_json(cfg_path, names)

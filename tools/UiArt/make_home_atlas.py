@@ -2,8 +2,7 @@
 """Writes the home atlas of content/config/SpriteConfig: home buttons, lock, difficulty backgrounds, function icons."""
 import json, math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from make_shapes import cover  # noqa: E402  (writes the common shapes again)
-from atlas import write_grid_atlas  # noqa: E402
+from atlas import cover, write_grid_atlas  # noqa: E402
 
 def diamond(rgb):
     return lambda x, y: (*rgb, int(255 * cover(abs(x - 31.5) + abs(y - 31.5) - 28)))

@@ -2,7 +2,7 @@
 """Writes the play-mode atlas of content/config/SpriteConfig: the cellar's five card backs, one colour a floor."""
 import json, math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from make_shapes import png, cover  # noqa: E402  (writes the common shapes again, unchanged)
+from atlas import cover, png, update_sprite_map, write_json  # noqa: E402
 
 def card_back(rgb):
     def px(x, y):
@@ -27,10 +27,6 @@ W, H = cols * 64, 64
 def atlas_px(x, y):
     return entries[x // 64][1](x % 64, y % 64)
 png(os.path.join(out, "playmodes.png"), W, H, atlas_px)
-with open(os.path.join(out, "playmodes.json"), "w") as f:
-    json.dump({"texture": "config/SpriteConfig/playmodes.png",
-               "sprites": [{"name": n, "rect": [i * 64, 0, 64, 64], "border": [12, 12, 12, 12]} for i, (n, _) in enumerate(entries)]}, f, indent=1)
-cfg_path = os.path.join(out, "SpriteCfg.json")
-names = {k: v for k, v in json.load(open(cfg_path)).items() if v != "playmodes"}
-with open(cfg_path, "w") as f:
-    json.dump({**names, **{n: "playmodes" for n, _ in entries}}, f, indent=1)
+write_json(os.path.join(out, "playmodes.json"), {"texture": "config/SpriteConfig/playmodes.png",
+           "sprites": [{"name": n, "rect": [i * 64, 0, 64, 64], "border": [12, 12, 12, 12]} for i, (n, _) in enumerate(entries)]})
+update_sprite_map(out, "playmodes", [n for n, _ in entries])

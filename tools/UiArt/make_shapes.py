@@ -1,18 +1,8 @@
 #!/usr/bin/env python3
 """Writes the placeholder UI shapes of content/ui/images (white on transparent; windows tint them)."""
-import math, os, struct, sys, zlib
-
-def png(path, w, h, pixel):
-    rows = b"".join(b"\x00" + b"".join(bytes(pixel(x, y)) for x in range(w)) for y in range(h))
-    def chunk(t, d):
-        return struct.pack(">I", len(d)) + t + d + struct.pack(">I", zlib.crc32(t + d) & 0xFFFFFFFF)
-    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0)) \
-        + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b"")
-    with open(path, "wb") as f:
-        f.write(data)
-
-def cover(d):
-    return max(0.0, min(1.0, 0.5 - d))
+import math, os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from atlas import cover, png, update_sprite_map, write_json  # noqa: E402
 
 def ring(x, y, n=64, r0=20, r1=28):
     """A ring between two radii whose alpha grows round the turn (a spinner)."""
@@ -76,6 +66,18 @@ for name, rgb in (("head_1001_m", (90, 140, 220)), ("head_1001_f", (230, 130, 17
     entries.append((name, 64, tinted(disc, 64, rgb)))
 for name, rgb in (("headframe_2001", (200, 200, 205)), ("headframe_2002", (60, 200, 140))):
     entries.append((name, 64, (lambda c: lambda x, y: (c[0], c[1], c[2], 255 if min(x, y, 63 - x, 63 - y) < 5 else 0))(rgb)))
+# Round quality frames: a ring of the quality colour.
+def round_frame(rgb, r0=26, r1=31):
+    def px(x, y):
+        d = math.hypot(x - 31.5, y - 31.5)
+        a = round(255 * max(0.0, min(cover(d - r1), 1 - cover(d - r0))))
+        return (*rgb, a) if a else (0, 0, 0, 0)
+    return px
+for name, rgb in (("quality_baise_circle", (150, 160, 165)), ("quality_green_circle", (70, 200, 90)),
+                  ("quality_blue_circle", (70, 150, 240)), ("quality_purple_circle", (180, 80, 230)),
+                  ("quality_orange_circle", (245, 150, 40)), ("quality_red_circle", (230, 60, 60)),
+                  ("quality_jinse_circle", (245, 210, 60))):
+    entries.append((name, 64, round_frame(rgb)))
 atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
 os.makedirs(atlas_dir, exist_ok=True)
 W = sum(n for _, n, _ in entries)
@@ -90,12 +92,7 @@ def atlas_px(x, y):
             return fn(x - ox, y) if y < n else (0, 0, 0, 0)
     return (0, 0, 0, 0)
 png(os.path.join(atlas_dir, "common.png"), W, H, atlas_px)
-import json
-with open(os.path.join(atlas_dir, "common.json"), "w") as f:
-    json.dump({"texture": "config/SpriteConfig/common.png", "sprites": [{"name": n, "rect": [ox, 0, s, s]} for n, ox, s in rects]}, f, indent=1)
+write_json(os.path.join(atlas_dir, "common.json"),
+           {"texture": "config/SpriteConfig/common.png", "sprites": [{"name": n, "rect": [ox, 0, s, s]} for n, ox, s in rects]})
 # The map keeps the entries of the other atlases.
-cfg_path = os.path.join(atlas_dir, "SpriteCfg.json")
-names = json.load(open(cfg_path)) if os.path.exists(cfg_path) else {}
-names = {k: v for k, v in names.items() if v != "common"}
-with open(cfg_path, "w") as f:
-    json.dump({**{n: "common" for n, _, _ in rects}, **names}, f, indent=1)
+update_sprite_map(atlas_dir, "common", [n for n, _, _ in rects])
