@@ -44,6 +44,16 @@ public sealed class EquipWindowShotTests
         Assert.True(covered >= share, obj.Path + " covers " + covered.ToString("P0", System.Globalization.CultureInfo.InvariantCulture) + " of its rectangle in its colour");
     }
 
+    // No text of a window shows a colour tag raw: a tagged value sits in a rich text.
+    private static void AssertNoRawTags(SceneObject root)
+    {
+        string[] raw = root.GetComponentsInChildren<Text>(true)
+            .Where(t => t.PlainText.Contains("<color", StringComparison.Ordinal))
+            .Select(t => t.Object.Path + ": " + t.Value)
+            .ToArray();
+        Assert.Empty(raw);
+    }
+
     private static Texture Shot(EquipRoadRig rig, string name)
     {
         rig.Rig.Host.Step(3);
@@ -73,6 +83,7 @@ public sealed class EquipWindowShotTests
         AssertShown(tipShot, tips.Current!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
         AssertShown(tipShot, tips.Other!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
         Assert.True(tips.Other.RootObject!.GetComponent<RectTransform>()!.ScreenRect.X < tips.Current.RootObject!.GetComponent<RectTransform>()!.ScreenRect.X);
+        AssertNoRawTags(tips.RootObject!);
         tips.Close();
 
         // The star tab: the header and the two star buttons.
@@ -87,6 +98,7 @@ public sealed class EquipWindowShotTests
         AssertShown(starShot, forgeRoot.Find("m_rectContainer/Header")!, 0.4);
         AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStar")!, 0.3);
         AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStarAll")!, 0.3);
+        AssertNoRawTags(forgeRoot);
         forge.Close();
 
         // A decomposition selection: the first row's cells marked.
@@ -99,5 +111,29 @@ public sealed class EquipWindowShotTests
         Assert.True(first.Selected);
         AssertShown(decShot, window.RootObject!.Find("m_rectContainer/m_btnDecompose")!, 0.4);
         Assert.Single(window.Selection);
+        AssertNoRawTags(window.RootObject!);
+        window.Close();
+
+        // A level the piece asks for and the player lacks: the requirement line reads in red, its tag never shown.
+        rig.SetLevel(19);
+        GoodsInfo blade = rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).First(i => i.ItemID == 9501);
+        page.OnClickBagItem(page.ShownGoods.ToList().FindIndex(g => g.ItemGID == blade.ItemGID));
+        tips = rig.Window<EquipPropertyTipsUI>()!;
+        Texture needShot = Shot(rig, "equip-tip-requirement.png");
+        Text need = tips.Current!.RootObject!.FindDeep("m_textNeed")!.GetComponent<Text>()!;
+        Assert.Equal("Requires: Level 20", need.PlainText);
+        RectF r = need.Object.GetComponent<RectTransform>()!.ScreenRect;
+        int red = 0;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(needShot.Height, (int)r.YMax); y++)
+        {
+            for (int x = Math.Max(0, (int)r.X); x < Math.Min(needShot.Width, (int)r.XMax); x++)
+            {
+                Color32 c = needShot.GetPixel(x, y);
+                red += c.R > 200 && c.G < 110 && c.B < 110 ? 1 : 0;
+            }
+        }
+
+        Assert.True(red > 20, "red requirement pixels: " + red);
+        AssertNoRawTags(tips.RootObject!);
     }
 }
