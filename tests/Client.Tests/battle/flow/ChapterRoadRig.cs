@@ -81,7 +81,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     }
 
     /// <summary>The battle core's tables are process-wide: other tests of the run may have read theirs; these battles read the game's.</summary>
-    private static void ResetCoreTables()
+    internal static void ResetCoreTables()
     {
         BattleCoreMgr.RegDriver(new BattleCoreDriver(BattleCoreSys.Assets));
         BattleCore.ParamConfigMgr.Instance.Reload();

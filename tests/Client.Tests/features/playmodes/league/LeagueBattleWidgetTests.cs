@@ -51,9 +51,9 @@ public sealed class LeagueBattleWidgetTests
     }
 
     /// <summary>A signed-in role in a PvP battle of three (own first); the relay start fails at once, the players stay.</summary>
-    private static PlayModeWorld InBattle(bool ladder = true)
+    private static PlayModeWorld InBattle(bool ladder = true, params (string, byte[])[] more)
     {
-        PlayModeWorld world = SignedIn(new ScriptedGameConnection(), Own, Texts, BattleTables(ladder));
+        PlayModeWorld world = SignedIn(new ScriptedGameConnection(), Own, Texts, [.. BattleTables(ladder), .. more]);
         world.Host.ExpectError("relay");
         var enter = new CSPvpNotifyEnterBattle { RandSeed = 5, MapID = 201, PlayerCnt = 3 };
         (ulong Id, string Name)[] players = [(Own, "Me"), (Rival, "Rival"), (Third, "Third")];
@@ -238,5 +238,26 @@ public sealed class LeagueBattleWidgetTests
         Assert.Equal((true, false, 79u), (ui.IsVisible, ui.IgnoreStackTopShow, ui.Gid));
         GameEvent.Get<IBattleUI>()!.CloseAllEventUI();
         Assert.False(ui.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(10, new uint[] { 10 })]
+    [InlineData(11, new uint[0])]
+    public void The_hud_announces_the_end_count_down_at_the_battle_cores_end_seconds(int timeLimit, uint[] announced)
+        => FreshClient.Run(typeof(LeagueBattleWidgetTests), nameof(EndCountdown), timeLimit, announced);
+
+    internal static void EndCountdown(int timeLimit, uint[] announced)
+    {
+        // The game's own core tables: the end count-down is the battle core's parameter.
+        BattleCoreSys.Assets = new FolderBattleAssetSource(TestSupport.RepositoryPaths.BuiltGame);
+        Client.Tests.Battle.Flow.ChapterRoadRig.ResetCoreTables();
+        using PlayModeWorld world = InBattle(more: ("LevelBaseConfig", Tables.File(new LevelBaseConfig { LevelID = 2001, ChapterID = 20, Difficult = 1, TimeLimit = timeLimit })));
+        var seen = new List<(uint, bool)>();
+        GameEvent.AddListener<uint, bool>(IBattleUI_Event.OnEnterStageLeftTime, (left, end) => seen.Add((left, end)));
+        Assert.True(BattleSys.Instance.ChangeChapter(20, 1, 0));
+        BattleMainUI hud = world.Mgr.ShowWindow<BattleMainUI>()!;
+        hud.OnStartLevel(0);
+        Assert.Equal(10, BattleCore.PvpConfigMgr.Instance.GetIntParam(BattleCore.PvpFuncID.PvpBattleEndCountdown));
+        Assert.Equal(announced.Select(s => (s, true)), seen);
     }
 }
