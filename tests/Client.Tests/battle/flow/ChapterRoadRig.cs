@@ -189,7 +189,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     // One purchase of the first goods, then the leave button.
                     if (m_shopFrames++ > 20 && MerchantTaps == 0 && shop.Items.Count > 0 && shop.Items[0]?.RootObject is { } goods && TryTap(goods)) MerchantTaps++;
                     else if (m_shopFrames > 60 && MerchantTaps > 0 && shop.RootObject?.Find("m_goFrame/m_btnHomePage") is { } home) TryTap(home);
-                    Host.Step();
+                    StepFrame();
                     continue;
                 }
 
@@ -200,7 +200,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     pressed = false;
                     // The list spins for a second of real time before it rests on the three offered skills.
                     if (choice.Items.Count > 0 && choice.Items[0]?.RootObject is { } entry && m_choiceFrames++ > 70 && TryTap(entry)) Choices++;
-                    Host.Step();
+                    StepFrame();
                     continue;
                 }
 
@@ -231,7 +231,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     CastSkill(main);
                 }
 
-                Host.Step();
+                StepFrame();
                 m_frames++;
                 // While the peer checks the stage on its workers, game time is held near real time, so a slow check
                 // under load does not run the stage's clock out.
@@ -243,9 +243,33 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             if (pressed)
             {
                 Host.Backend.TouchEnd(0, cx, cy);
-                Host.Step();
+                StepFrame();
             }
         }
+    }
+
+    private readonly System.Diagnostics.Stopwatch m_relayWall = new();
+    private double m_relayGame;
+
+    /// <summary>
+    /// One frame; in a relay battle the game clock is held at most a quarter second ahead of the wall. The relay client
+    /// counts its link time-outs (2 s without frames) on that clock while the room sends frames on the wall's: frames
+    /// stepped faster than the wall would see a lost link whenever the room is a little late.
+    /// </summary>
+    public void StepFrame()
+    {
+        Host.Step();
+        if (!BattleCoreSys.Instance.IsInRelayBattle)
+        {
+            m_relayWall.Reset();
+            m_relayGame = 0;
+            return;
+        }
+
+        if (!m_relayWall.IsRunning) m_relayWall.Start();
+        m_relayGame += Host.Backend.FrameSeconds;
+        double ahead = m_relayGame - m_relayWall.Elapsed.TotalSeconds - 0.25;
+        if (ahead > 0) System.Threading.Thread.Sleep((int)Math.Ceiling(ahead * 1000));
     }
 
     private int m_frames;

@@ -170,7 +170,7 @@ public sealed class PvpRelayRoadTests
                 rig.Host.Click(retry.Buttons[1].Object.Path);
             }
 
-            rig.Host.Step();
+            rig.StepFrame();
         }
 
         rig.Host.Backend.KeyUp(move);

@@ -133,7 +133,7 @@ public sealed class LeagueRoadTests
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new StepLimitException("the room's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
             if (++frames % 40 == 0) rig.Host.Backend.KeyPress(Key.J);
-            rig.Host.Step();
+            rig.StepFrame();
         }
 
         rig.Host.Backend.KeyUp(move);
