@@ -24,6 +24,9 @@ public sealed class LocalPeers
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
         PlayModes = new PlayModesPeer(login, null, Items);
         PlayModes.Attach(Level);
+        // The chapter records carry the modes' battles of the day; a finished city defence pushes them.
+        Progression.DailyBattles = PlayModes.DailyBattles;
+        PlayModes.RecordChanged += (session, role) => Progression.Progress(session, role);
         Ranks = new RankPeer(login);
         League = new LeaguePeer(login, Level, Ranks);
         League.Ledger = Progression.Ledger;

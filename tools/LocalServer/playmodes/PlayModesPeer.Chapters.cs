@@ -1,13 +1,14 @@
 using System;
 using System.Collections.Concurrent;
+using System.Collections.Generic;
 using net;
 
 namespace LocalServer;
 
 /// <summary>
-/// The play modes' chapters on the level side: two stages each (the way in, then the fight) on the sample maps; the
-/// start checks; the mode's skill offer after the first stage (city defence 6, world boss 8, custom boss 10, cellar 11)
-/// with its re-roll and accept requests; and the finish reply's mode fields.
+/// The play modes' chapters on the level side: two stages each (the way in, then the fight) on the sample maps, the
+/// secret realm's one stage of waves; the start checks; the mode's skill offer after the first stage (city defence 6,
+/// world boss 8, custom boss 10, cellar 11) with its re-roll and accept requests; and the finish reply's mode fields.
 /// </summary>
 public sealed partial class PlayModesPeer
 {
@@ -16,6 +17,9 @@ public sealed partial class PlayModesPeer
     public const int ChapterCustomBoss = 12;
     public const int ChapterCellar = 13;
     public const int ChapterMiJing = 30;
+
+    /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
+    public const uint MiJingLevel = 3001;
 
     private readonly ConcurrentDictionary<(ulong Role, uint Gid), (CSLevelEventData Offer, int Rerolls)> m_modeOffers = new();
 
@@ -36,10 +40,13 @@ public sealed partial class PlayModesPeer
     /// <summary>Serves the mode chapters on the level side.</summary>
     public void Attach(LevelPeer level)
     {
-        foreach (int chapter in new[] { ChapterXy, ChapterWorldBoss, ChapterCustomBoss, ChapterCellar, ChapterMiJing })
+        foreach (int chapter in new[] { ChapterXy, ChapterWorldBoss, ChapterCustomBoss, ChapterCellar })
         {
-            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(1001, 101), new PeerStage(1002, 102) };
+            uint first = (uint)(chapter * 100 + 11);
+            level.Options.Chapters[(chapter, 1)] = new[] { new PeerStage(first, 101), new PeerStage(first + 1, 102) };
         }
+
+        level.Options.Chapters[(ChapterMiJing, 1)] = new[] { new PeerStage(MiJingLevel, 101) };
 
         level.StartCheck = StartCheck;
         level.StageEvents = StageEvents;
@@ -54,6 +61,16 @@ public sealed partial class PlayModesPeer
             .Set(CSBossConfirmSelectSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.BossConfirmSelectSkillReq!.EventGID, CSBossConfirmSelectSkillRes.CmdId, b => b.BossConfirmSelectSkillRes!.Result, (b, e) => { b.BossConfirmSelectSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.BossConfirmSelectSkillRes.SkillList, e.SkillCount); }))
             .Set(CSCustomBossConfirmSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.CustomBossConfirmSkillReq!.EventGID, CSCustomBossConfirmSkillRes.CmdId, b => b.CustomBossConfirmSkillRes!.Result, (b, e) => { b.CustomBossConfirmSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.CustomBossConfirmSkillRes.SkillList, e.SkillCount); }))
             .Set(CSWXDungeonConfirmSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.WXDungeonConfirmSkillReq!.EventGID, CSWXDungeonConfirmSkillRes.CmdId, b => b.WXDungeonConfirmSkillRes!.Result, (b, e) => { b.WXDungeonConfirmSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.WXDungeonConfirmSkillRes.SkillList, e.SkillCount); }));
+    }
+
+    /// <summary>A mode's chapter record changed (its battles of the day): the chapter records are pushed again.</summary>
+    public event Action<PeerSession, ulong>? RecordChanged;
+
+    /// <summary>The role's city-defence battles of the day, as the chapter records carry them.</summary>
+    public IEnumerable<(int Chapter, int Difficult, int Daily)> DailyBattles(ulong roleId)
+    {
+        int fought = Role(roleId).XyFought;
+        if (fought > 0) yield return (ChapterXy, 1, fought);
     }
 
     private int StartCheck(ulong roleId, int chapter, int difficult) => chapter switch
@@ -139,6 +156,7 @@ public sealed partial class PlayModesPeer
                 RoleModes r = Role(roleId);
                 r.XyFought++;
                 if (won) r.XyBest = Math.Max(r.XyBest, p.Stage + 1);
+                RecordChanged?.Invoke(session, roleId);
                 break;
             case ChapterWorldBoss:
                 int before = Role(roleId).WbDamage;

@@ -112,6 +112,12 @@ public sealed partial class PlayModesPeer
 
     public int XyBought(ulong roleId) => Role(roleId).XyBought;
 
+    /// <summary>The role's city-defence attempts fought and best stage (tests).</summary>
+    public (int Fought, int Best) XyRecord(ulong roleId) => (Role(roleId).XyFought, Role(roleId).XyBest);
+
+    /// <summary>The role's secret-realm battles and best score (tests).</summary>
+    public (int Fought, uint Best) MiJingRecord(ulong roleId) => (Role(roleId).MjFought, Role(roleId).MjBest);
+
     /// <summary>The best city-defence stage of a role, as a finished defence would set it; it ranks the role in 106.</summary>
     public void SetXyBest(ulong roleId, int stage) => Role(roleId).XyBest = stage;
 

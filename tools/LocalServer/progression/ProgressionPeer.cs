@@ -225,6 +225,12 @@ public sealed class ProgressionPeer
 
         level.UnlockCount = u;
         int c = 0;
+        var battles = new Dictionary<(int, int), int>();
+        foreach ((int chapter, int difficult, int daily) in DailyBattles?.Invoke(roleId) ?? [])
+        {
+            battles[(chapter, difficult)] = daily;
+        }
+
         foreach ((int chapter, int difficult, int stage) in Store.Stages(roleId))
         {
             if (c >= level.ChapterDataList.Length)
@@ -232,18 +238,34 @@ public sealed class ProgressionPeer
                 break;
             }
 
+            battles.Remove((chapter, difficult), out int daily);
             level.ChapterDataList[c++] = new CSChapterDataEntry
             {
                 Chapter = new ChapterInfo { ChapterID = chapter, Difficult = difficult },
                 MaxPassStage = stage,
                 PassCount = stage >= Options.StagesOf(chapter, difficult) ? 1 : 0,
+                DailyBattleCount = daily,
             };
+        }
+
+        // Chapters fought today and never passed.
+        foreach (((int chapter, int difficult), int daily) in battles)
+        {
+            if (c >= level.ChapterDataList.Length)
+            {
+                break;
+            }
+
+            level.ChapterDataList[c++] = new CSChapterDataEntry { Chapter = new ChapterInfo { ChapterID = chapter, Difficult = difficult }, DailyBattleCount = daily };
         }
 
         level.ChapterDataCount = c;
         data.HaveLevelData = 1;
         data.LevelData = level;
     }
+
+    /// <summary>The role's battles of today per chapter that another peer counts (chapter, difficulty, battles); none counts none.</summary>
+    public Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily)>>? DailyBattles { get; set; }
 
     /// <summary>Moves a role on (level, a passed chapter) as a finished battle would, and pushes what changed to its session.</summary>
     public void Progress(PeerSession? session, ulong roleId, ushort? level = null, (int Chapter, int Difficult)? passed = null)

@@ -1,0 +1,278 @@
+using System.Linq;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Support;
+using Engine.Core;
+using VurGame.App;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
+using VurGame.Features.PlayModes;
+using VurGame.Features.PlayModes.BossSkill;
+using VurGame.Features.PlayModes.CustomBoss;
+using VurGame.Features.PlayModes.FiveElementCellar;
+using VurGame.Features.PlayModes.MiJing;
+using VurGame.Features.PlayModes.WorldBoss;
+using VurGame.Features.PlayModes.XiangYang;
+using VurGame.Features.Items;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace Client.Tests.Features.PlayModes;
+
+/// <summary>Each play mode against the local peer through its real windows: from its entry into the battle, through its skill choice, to its result and back.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PlayModeBattleRoadTests
+{
+    /// <summary>The chapter road's rig with blows that fell a monster at once, so a stage is walked more than fought.</summary>
+    private static ChapterRoadRig Rig(string folder) => new(folder, o => o.Damage = 1_000_000);
+
+    /// <summary>Taps the first active object of that name under the window, through the real event system.</summary>
+    private static void Tap(ChapterRoadRig rig, UIWindowBase w, string name)
+    {
+        rig.Until(() => rig.Window<WaitingUI>() is null && rig.Window<LoadingUI>() is null, "busy overlay gone before tapping " + name);
+        SceneObject target = Named(w.RootObject!, name) ?? throw new Xunit.Sdk.XunitException("no active " + name + " in " + w.GetType().Name);
+        rig.Host.Click(target);
+    }
+
+    /// <summary>Waits for the outcome of a paid tap, confirming the price dialog when the parameters ask for one.</summary>
+    private static void Paid(ChapterRoadRig rig, System.Func<bool> done, string what)
+    {
+        rig.Until(() => done() || rig.Window<ButtonTipTitleConfirmUI>() is not null, what);
+        if (rig.Window<ButtonTipTitleConfirmUI>() is { } price) price.OnClickBtn(1);
+        rig.Until(done, what);
+    }
+
+    private static SceneObject? Named(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Name == name) return o;
+        foreach (SceneObject c in o.Children)
+        {
+            if (Named(c, name) is { } found) return found;
+        }
+
+        return null;
+    }
+
+    [Fact]
+    public void City_defence_from_its_entry_with_a_bought_attempt_and_a_re_rolled_quick_learning_to_its_result_and_home()
+        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(CityDefence));
+
+    internal static void CityDefence()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        rig.ReachSignedIn("defender", "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
+        rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
+        XiangYangMainUI main = rig.Window<XiangYangMainUI>()!;
+        Assert.Equal("2/2", main.CountTexts.Left);
+        Tap(rig, main, "m_btnBuyFightCnt");
+        rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the buy dialog");
+        rig.Window<ButtonTipTitleConfirmUI>()!.OnClickBtn(1);
+        rig.Until(() => main.CountTexts.Left == "3/3", "the bought attempt");
+        ulong role = BattleSys.LoggedInRoleId;
+        Assert.Equal(1, rig.Peers!.PlayModes.XyBought(role));
+
+        Tap(rig, main, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        Assert.Equal(LevelCfgMgr.Instance.XYChapterID, BattleSys.Instance.CurrChapter);
+        rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
+        XYQuickLearnSkillUI learn = rig.Window<XYQuickLearnSkillUI>()!;
+        Assert.True(BattleSys.Instance.IsPause);
+
+        // The re-roll is charged the price the window shows, and the new offer replaces the old.
+        int[] offered = learn.Skills.ToArray();
+        int cost = learn.Cost;
+        uint diamonds = Diamonds(rig, role);
+        Tap(rig, learn, "m_btnRerandom");
+        Paid(rig, () => !learn.Skills.SequenceEqual(offered), "the re-rolled skills");
+        Assert.Equal(1, rig.Peers.PlayModes.Rerolls(role, learn.Gid));
+        Assert.Equal(diamonds - (uint)cost, Diamonds(rig, role));
+        int[] learned = learn.Skills.ToArray();
+        Tap(rig, learn, "m_btnStart");
+        rig.Until(() => rig.Window<XYQuickLearnSkillUI>() is null, "the learning accepted");
+        Assert.False(BattleSys.Instance.IsPause);
+        Assert.True(rig.Peers.PlayModes.Accepted(role));
+        Assert.Equal(learned, BattleSys.Instance.XYSkillList);
+
+        rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        Assert.Equal(1, rig.Peers.PlayModes.XyRecord(role).Fought);
+        Assert.Equal(2, rig.Peers.PlayModes.XyRecord(role).Best);
+        rig.Click(rig.Window<BattleResultUI>()!, "Frame/m_btnClose");
+        rig.Until(() => rig.Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
+
+        // The entry again: one attempt of the three used.
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));
+        rig.Until(() => rig.Window<XiangYangMainUI>()?.CountTexts.Left == "2/3", "the city-defence window with an attempt used");
+    }
+
+    private static uint Diamonds(ChapterRoadRig rig, ulong role) => rig.Peers!.Items.Bags.Read(role, b => b.Wallet()).Diamond;
+
+    /// <summary>Taps the result window's reward list (a tap, not a drag), which closes it and leaves the battle.</summary>
+    private static void TapResult(ChapterRoadRig rig, PlayModeResultUI result)
+    {
+        Tap(rig, result, "m_scrollReward");
+        rig.Until(() => !BattleSys.Instance.IsInBattle, "the battle left");
+    }
+
+    /// <summary>Fights stage 1 to the boss modes' skill offer.</summary>
+    private static WorldBossLearnSkillUI ToSkillOffer(ChapterRoadRig rig, int chapter)
+    {
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        Assert.Equal(chapter, BattleSys.Instance.CurrChapter);
+        rig.Fight(() => rig.Window<WorldBossLearnSkillUI>() is not null, "the skill offer");
+        Assert.True(BattleSys.Instance.IsPause);
+        return rig.Window<WorldBossLearnSkillUI>()!;
+    }
+
+    [Fact]
+    public void A_custom_boss_with_two_buffs_is_fought_to_its_result_and_back_and_its_reached_awards_are_claimed()
+        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(CustomBoss));
+
+    internal static void CustomBoss()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        rig.ReachSignedIn("hunter", "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
+        GameEvent.Get<ICustomBossUI>()!.ShowCustomBossUI();
+        CustomBossMainUI main = rig.Window<CustomBossMainUI>()!;
+        Assert.Equal(1, main.Boss!.BossID);
+        main.BuffItems[1]!.Switch(true);
+        main.BuffItems[0]!.Switch(true);
+        Tap(rig, main, "m_btnFight");
+        ulong role = BattleSys.LoggedInRoleId;
+        rig.Until(() => rig.Peers!.PlayModes.CustomBossChoice(role).Buffs.Count == 2, "the fight request");
+        Assert.Equal(new uint[] { 12, 11 }, rig.Peers!.PlayModes.CustomBossChoice(role).Buffs);
+
+        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeCustomBoss));
+        Tap(rig, offer, "m_btnStart");
+        rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
+        Assert.True(rig.Peers.PlayModes.Accepted(role));
+        rig.Fight(() => rig.Window<CustomBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        CustomBossResultUI result = rig.Window<CustomBossResultUI>()!;
+        Assert.Equal((true, false), result.Marks);
+        Assert.Equal("150", result.HardTexts.Cur);
+        TapResult(rig, result);
+        rig.Until(() => rig.Window<CustomBossMainUI>() is not null && rig.Window<CustomBossResultUI>() is null, "the boss window again");
+
+        rig.Until(() => CustomBossDataMgr.Instance.IsCanGetAll(), "the day's best");
+        GameEvent.Get<ICustomBossUI>()!.ShowCustomBossAwardUI();
+        CustomBossAwardUI award = rig.Window<CustomBossAwardUI>()!;
+        Tap(rig, award, "m_btnQuickGet");
+        rig.Until(() => rig.Window<GetRewardUI>() is not null, "the reward window");
+        Assert.Equal(new uint[] { 100, 150 }, CustomBossDataMgr.Instance.ClaimedHardPoints);
+        Assert.False(award.CanGetAll);
+    }
+
+    [Fact]
+    public void A_world_boss_battle_re_rolls_its_offer_accepts_it_when_the_time_runs_out_and_returns_to_the_boss()
+        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(WorldBoss));
+
+    internal static void WorldBoss()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        rig.ReachSignedIn("slayer", "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null && BattleSys.Instance.WorldBossDataList.Count > 0 && BattleSys.Instance.IsEnterWorldBoss, "home and the boss pushes");
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_SJG));
+        WorldBossMainUI main = rig.Window<WorldBossMainUI>()!;
+        int left = main.LeftBattleCount;
+        Tap(rig, main, "m_btnFight");
+
+        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.SpecialChapterId(LevelCfgMgr.ChapterTypeWorldBoss));
+        ulong role = BattleSys.LoggedInRoleId;
+        int[] offered = offer.Skills.ToArray();
+        Tap(rig, offer, "m_btnRerandom");
+        Paid(rig, () => !offer.Skills.SequenceEqual(offered), "the re-rolled skills");
+        Assert.Equal(1, rig.Peers!.PlayModes.Rerolls(role, offer.Gid));
+        Assert.True(offer.Counting);
+        // Nobody taps: the count-down, on real time, accepts when it runs out.
+        rig.Host.StepSeconds(offer.LevelTimeLimit + 1);
+        rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted by time");
+        Assert.True(rig.Peers.PlayModes.Accepted(role));
+
+        rig.Fight(() => rig.Window<WorldBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        WorldBossResultUI result = rig.Window<WorldBossResultUI>()!;
+        Assert.Equal(rig.Peers.PlayModes.FightDamage.ToString(System.Globalization.CultureInfo.InvariantCulture), result.Texts.Cur);
+        TapResult(rig, result);
+        rig.Until(() => rig.Window<WorldBossMainUI>() is not null && rig.Window<WorldBossMainUI>()!.LeftBattleCount == left - 1, "the boss window again, one battle fewer");
+    }
+
+    [Fact]
+    public void A_cellar_floor_is_explored_to_its_boss_the_boss_beaten_and_the_portal_leads_to_the_next_floor()
+        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(Cellar));
+
+    internal static void Cellar()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        rig.ReachSignedIn("delver", "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null && FiveElementCellarDataMgr.Instance.GetFiveElemInfo().CurLayer == 1, "home and the cellar floor");
+        GameEvent.Get<IFiveElementCellarUI>()!.ShowFiveElementCellarUI();
+        FiveElementCellarUI cellar = rig.Window<FiveElementCellarUI>()!;
+        Tap(rig, cellar, "m_btnFight");
+        FiveElementCellarInfo info = FiveElementCellarDataMgr.Instance.GetFiveElemInfo();
+        rig.Until(() => info.IsStartExplore && !info.IsPlayingShuffleAnim, "exploring, the cards dealt");
+
+        ulong role = BattleSys.LoggedInRoleId;
+        int boss = rig.Peers!.PlayModes.CellarCardOf(role, net.WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS);
+        int portal = rig.Peers.PlayModes.CellarCardOf(role, net.WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_PORTAL);
+        Flip(rig, cellar, boss);
+        Flip(rig, cellar, portal);
+        Assert.Equal("boss", cellar.Cards[boss]!.TapKind);
+        Tap(rig, cellar.Cards[boss]!, "m_btnClick");
+
+        WorldBossLearnSkillUI offer = ToSkillOffer(rig, LevelCfgMgr.Instance.CustomWuXingBossChapterID);
+        Tap(rig, offer, "m_btnStart");
+        rig.Until(() => rig.Window<WorldBossLearnSkillUI>() is null, "the offer accepted");
+        rig.Fight(() => rig.Window<FiveElementCellarBossResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        TapResult(rig, rig.Window<FiveElementCellarBossResultUI>()!);
+        rig.Until(() => rig.Window<FiveElementCellarUI>() is not null && info.BossState == net.WXDungeonBossStateGroup.WX_DUNGEON_BOSS_STATE_DEFEAT, "the cellar again, its boss beaten");
+
+        cellar = rig.Window<FiveElementCellarUI>()!;
+        Assert.Equal("next floor", cellar.Cards[portal]!.TapKind);
+        Tap(rig, cellar.Cards[portal]!, "m_btnClick");
+        rig.Until(() => info.CurLayer == 2 && !info.IsStartExplore, "the next floor");
+        Assert.Equal(2, rig.Peers.PlayModes.CellarView(role).Floor);
+    }
+
+    /// <summary>Explores one card and waits for its flip to end.</summary>
+    private static void Flip(ChapterRoadRig rig, FiveElementCellarUI cellar, int index)
+    {
+        FiveElemCellarCardItem card = cellar.Cards[index]!;
+        Assert.Equal("open", card.TapKind);
+        Tap(rig, card, "m_btnClick");
+        rig.Until(() => card.IsOpen && card.FrontShown, "card " + index + " turned");
+    }
+
+    [Fact]
+    public void A_secret_realm_battle_reports_at_its_tenth_wave_and_its_score_comes_back_in_the_result()
+        => FreshClient.Run(typeof(PlayModeBattleRoadTests), nameof(SecretRealm));
+
+    internal static void SecretRealm()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = Rig(peer.Path);
+        rig.ReachSignedIn("seeker", "pw");
+        rig.Until(() => rig.Window<GameMainUI>() is not null, "home");
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_MIJING));
+        MiJingMainUI main = rig.Window<MiJingMainUI>()!;
+        Tap(rig, main, "m_btnFight");
+        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "the realm loaded");
+        Assert.Equal(LevelCfgMgr.Instance.MiJingChapterID, BattleSys.Instance.CurrChapter);
+
+        ulong role = BattleSys.LoggedInRoleId;
+        rig.Fight(() => rig.Peers!.PlayModes.LastMiJingReport(role) is not null, "the wave report", System.TimeSpan.FromSeconds(60));
+        net.MiJingBattleResult report = rig.Peers!.PlayModes.LastMiJingReport(role)!;
+        Assert.Equal(10, report.MiJingMaxWave);
+        Assert.True(report.MiJingScore > 0);
+
+        rig.Fight(() => rig.Window<MiJingResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
+        MiJingResultUI result = rig.Window<MiJingResultUI>()!;
+        TapResult(rig, result);
+        rig.Until(() => rig.Window<GameMainUI>() is not null && rig.Window<MiJingResultUI>() is null, "home");
+        Assert.Equal(1, rig.Peers.PlayModes.MiJingRecord(role).Fought);
+    }
+}
