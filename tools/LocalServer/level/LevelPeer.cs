@@ -64,7 +64,9 @@ public sealed class LevelPeerOptions
 public sealed partial class LevelPeer
 {
     private readonly LoginPeer m_login;
-    private readonly ConcurrentDictionary<(int Session, int Cmd, uint Echo), CSPkg> m_answers = new();
+    // Keyed by role, not session: a client that reconnects resends its held request on a new session and must still
+    // get the first answer (a check finished after the old session closed included). Dropped when a chapter starts or ends.
+    private readonly ConcurrentDictionary<(ulong Role, int Cmd, uint Echo), CSPkg> m_answers = new();
     private readonly ICheckRunner m_runner;
 
     public LevelPeer(LoginPeer login, LevelPeerOptions? options = null)
@@ -73,13 +75,6 @@ public sealed partial class LevelPeer
         Options = options ?? new LevelPeerOptions();
         m_runner = Options.Runner ?? login.Server.Own(new WorkerPoolRunner(Environment.ProcessorCount));
         Progress = new LevelProgressStore(login.Database);
-        login.Server.SessionClosed += s =>
-        {
-            foreach (var key in m_answers.Keys)
-            {
-                if (key.Session == s.Id) m_answers.TryRemove(key, out _);
-            }
-        };
         login.Server.Handlers
             .Set(CSStartChapterReq.CmdId, OnStartChapter)
             .Set(CSLevelFinStageReq.CmdId, OnFinStage)
@@ -111,18 +106,30 @@ public sealed partial class LevelPeer
     /// <summary>Raised after each check with its role and result.</summary>
     public event Action<ulong, CSBattleCheckResult>? Checked;
 
+    private (ulong, int, uint) AnswerKey(PeerSession session, CSPkg request) => (m_login.RoleOf(session), request.Head.Cmd, request.Head.Echo);
+
     private bool Replay(PeerSession session, CSPkg request)
     {
-        if (!m_answers.TryGetValue((session.Id, request.Head.Cmd, request.Head.Echo), out CSPkg? first)) return false;
+        if (!m_answers.TryGetValue(AnswerKey(session, request), out CSPkg? first)) return false;
         if (!ReferenceEquals(first, PendingMark)) session.Send(first);
         return true;
     }
 
-    private void Answer(PeerSession session, CSPkg request, CSPkg reply)
+    private void Answer(PeerSession session, CSPkg request, CSPkg reply) => Answer(session, AnswerKey(session, request), reply);
+
+    private void Answer(PeerSession session, (ulong, int, uint) key, CSPkg reply)
     {
-        m_answers[(session.Id, request.Head.Cmd, request.Head.Echo)] = reply;
+        m_answers[key] = reply;
         if (Options.LoseAnswer?.Invoke(reply) == true) return;
         session.Send(reply);
+    }
+
+    private void ForgetAnswers(ulong role)
+    {
+        foreach (var key in m_answers.Keys)
+        {
+            if (key.Role == role) m_answers.TryRemove(key, out _);
+        }
     }
 
     private void OnStartChapter(PeerSession session, CSPkg request)
@@ -148,6 +155,7 @@ public sealed partial class LevelPeer
         }
 
         ForgetLevelEvents(role);
+        ForgetAnswers(role);
 
         var progress = new LevelProgress(role, chapter.ChapterID, chapter.Difficult, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE);
         Progress.Save(progress);
@@ -240,13 +248,15 @@ public sealed partial class LevelPeer
             return;
         }
 
-        // The request object is reused for the next package of its command: the check works on its own copy.
+        // The session reuses its request object for every package it reads: the check works on its own copy and the
+        // answer's key is taken now (read from the request on the worker it named whatever package came next).
         CSLevelFinStageClientData? copy = null;
         PeerCopy.Copy(data, ref copy);
-        m_answers[(session.Id, request.Head.Cmd, request.Head.Echo)] = PendingMark;
+        var key = AnswerKey(session, request);
+        m_answers[key] = PendingMark;
         m_runner.Run(() =>
         {
-            CSBattleCheckResult check = Options.Checker?.Check(copy!) ?? CSBattleCheckResult.CS_BATTLE_CHECK_OK;
+            CSBattleCheckResult check = SafeCheck(copy!);
             Interlocked.Increment(ref m_checks);
             Progress.RecordCheck(role, p.Chapter, p.Stage, (int)check);
             Checked?.Invoke(role, check);
@@ -255,7 +265,7 @@ public sealed partial class LevelPeer
             if (check != CSBattleCheckResult.CS_BATTLE_CHECK_OK)
             {
                 res.Result.Ret = PeerResults.StageCheckFailed;
-                Answer(session, request, reply);
+                Answer(session, key, reply);
                 return;
             }
 
@@ -266,8 +276,22 @@ public sealed partial class LevelPeer
             OfferLevelUpSkill(role, p.Stage, res.PlayerList[0]);
             StageEvents?.Invoke(role, p, res.PlayerList[0]);
             OfferMerchant(role, p, res.PlayerList[0]);
-            Answer(session, request, reply);
+            Answer(session, key, reply);
         });
+    }
+
+    // MEND: a check that throws is answered as a system error; unanswered, the client's resends would be dropped forever.
+    private CSBattleCheckResult SafeCheck(CSLevelFinStageClientData data)
+    {
+        try
+        {
+            return Options.Checker?.Check(data) ?? CSBattleCheckResult.CS_BATTLE_CHECK_OK;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            m_login.Server.Write("battle check failed: " + e.Message);
+            return CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR;
+        }
     }
 
     // A request whose check still runs: its repeats are dropped until the answer exists.
@@ -330,6 +354,7 @@ public sealed partial class LevelPeer
         res.PlayerStatDataList[0] = new CSFinChapterStatDataEntry { RoleID = role, RoleName = m_login.Store.GetRoleById(role)?.Name ?? string.Empty };
         ChapterFinished?.Invoke(session, role, p, res, won);
         Progress.Clear(role);
+        ForgetAnswers(role);
         if (won) ChapterWon?.Invoke(session, role, p.Chapter, p.Difficult);
         Answer(session, request, reply);
     }

@@ -14,6 +14,7 @@ using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 using VurGame.Config;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 
 namespace Client.Tests.Battle.Flow;
 
@@ -126,11 +127,12 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Http ??= Peers.AddServices(new HttpHost()).Start();
     }
 
-    /// <summary>Stops the game peer and starts it again on the same port and store, with a fresh level side of the same options.</summary>
-    public void RestartPeer()
+    /// <summary>Stops the game peer and starts it again on the same port and store, with a fresh level side of the same options (changed by <paramref name="level"/>).</summary>
+    public void RestartPeer(Action<LevelPeerOptions>? level = null)
     {
         Server!.Dispose();
         m_levelOptions = new LevelPeerOptions { Checker = m_levelOptions.Checker, Runner = m_levelOptions.Runner, Seed = m_levelOptions.Seed, MaxHp = m_levelOptions.MaxHp, Damage = m_levelOptions.Damage };
+        level?.Invoke(m_levelOptions);
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
         Peers = LocalPeers.Attach(Server, Login, m_levelOptions, items: PeerItems());
@@ -152,6 +154,17 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     protected override string WaitDiagnostics => BattleState() + "\nlog:\n" + string.Join("\n", Log.Messages.TakeLast(30)) + "\ntips: " + string.Join(" | ", Tips) + base.WaitDiagnostics;
 
     public LevelMgr Level => BattleSys.Instance.GetLevelMgr();
+
+    private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
+
+    /// <summary>Signs in as a new player and enters chapter 1 through the level page's enter button, until stage 1 is loaded.</summary>
+    public void EnterStageOne(string user, string password = "pw")
+    {
+        ReachSignedIn(user, password);
+        Until(() => Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
+        Click(Window<GameMainUI>()!, EnterButton);
+        Until(() => Level.Status == LevelStatus.StatusLoaded && Window<BattleMainUI>() is not null, "stage 1 loaded");
+    }
 
     private string BattleState()
     {

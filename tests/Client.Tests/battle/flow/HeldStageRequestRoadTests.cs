@@ -12,8 +12,6 @@ namespace Client.Tests.Battle.Flow;
 [Collection(ProcessStateCollection.Name)]
 public sealed class HeldStageRequestRoadTests
 {
-    private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
-
     private sealed class RefusingChecker : ILevelBattleChecker
     {
         public CSBattleCheckResult Check(CSLevelFinStageClientData data) => CSBattleCheckResult.CS_BATTLE_CHECK_PLAYER_HP_ERR;
@@ -30,10 +28,7 @@ public sealed class HeldStageRequestRoadTests
         {
             if (pkg.Head.Cmd == CSLevelFinStageReq.CmdId) echoes.Enqueue(pkg.Head.Echo);
         };
-        rig.ReachSignedIn(user, "pw");
-        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
-        rig.Click(rig.Window<GameMainUI>()!, EnterButton);
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        rig.EnterStageOne(user);
         return echoes;
     }
 

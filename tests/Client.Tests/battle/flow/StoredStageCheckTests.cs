@@ -23,8 +23,9 @@ public sealed class StoredStageCheckTests
 
     private static CSLevelFinStageClientData Copy(CSLevelFinStageClientData data)
     {
+        // Called on the peer's session thread: the client's copier is for the main thread only.
         CSLevelFinStageClientData? copy = null;
-        ProtoUtil.Copy(data, ref copy);
+        LocalServer.PeerCopy.Copy(data, ref copy);
         return copy!;
     }
 

@@ -55,7 +55,7 @@ public sealed class LevelEventHandleGuide : LevelEventNpcHandle
     {
         int booty = IntParam(FuncIdDef.GuideEventBootyID);
         if (ShowGuideUI is { } show) show(booty);
-        else DLogger.Warning("LevelEventGuideUI is not built yet: reward {0} not shown", booty);
+        else DLogger.Warning("no guide reward window is set: reward {0} not shown", booty);
     }
 }
 
