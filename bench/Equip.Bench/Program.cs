@@ -1,20 +1,14 @@
 using System;
 using System.Diagnostics;
 using System.Globalization;
-using System.IO;
 using Bench.Shared;
-using Engine.Backends;
-using Engine.Backends.Headless;
-using Engine.Backends.Raylib;
 using Engine.Core;
 using Engine.UI.Controls;
 using net;
 using VurGame.App;
-using VurGame.Config;
 using VurGame.Features.Equip;
 using VurGame.Host;
 using VurGame.UI;
-using GameTime = VurGame.App.GameTime;
 
 namespace Equip.Bench;
 
@@ -28,76 +22,51 @@ internal static class Program
     private const int BagEntries = 1024;
     private const int Refreshes = 200;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => UiBench.Run(args, "Equip.Bench", "equip bench", Body, texts: true, logicStartsWindows: true);
+
+    private static int Body(UiBench bench)
     {
-        if (!WindowBench.TryParse(args, "Equip.Bench", out bool headless, out int frames)) return 2;
-
-        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "equip bench" }));
-        if (backend is null) return 1;
-
-        using (backend)
-        using (var engine = new GameEngine(new EngineOptions
+        GameEngine engine = bench.Engine;
+        UISys sys = bench.Sys;
+        int frames = bench.Frames;
+        // The platform table of a local run: the login reply reads its pay address.
+        const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
+        GameAppContext context = bench.Context;
+        context.PlatformName = "dev";
+        context.LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null;
+        UBehhaviourRoot.Bind(engine);
+        if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => context)) != true)
         {
-            Backend = backend,
-            ContentFolder = WindowBench.FindContent("fonts"),
-            UserDataFolder = Path.Combine(Path.GetTempPath(), "equip-bench"),
-            LogToFile = false,
-        }))
-        {
-            engine.Time.TargetFrameRate = 0;
-            var util = new ResBinUtil(new FolderConfigSource(AppContext.BaseDirectory), BLoggerConfigLog.Instance);
-            var texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US));
-            var sys = new UISys(engine, new GameEventBus(), texts: new TextConfigUITexts(texts));
-            sys.Services.Set(new CommonEffectConfigMgr(util));
-            // The platform table of a local run: the login reply reads its pay address.
-            const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
-            var context = new GameAppContext(engine, new NoBridge())
-            {
-                Ui = sys,
-                Tables = util,
-                Params = new ParamConfigMgr(util),
-                Texts = texts,
-                PlatformName = "dev",
-                LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null,
-            };
-            GameAppContext.Current = context;
-            UICommonCfg.Init(new UISpriteHelper(engine), new TextConfigUITexts(texts));
-            UBehhaviourRoot.Bind(engine);
-            if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => context)) != true)
-            {
-                Console.Error.WriteLine("the logic systems did not start");
-                return 1;
-            }
-
-            GameTime.Bind(new EngineFrameClock(engine.Time));
-            GameClient.Instance.Dispatcher.NotifyCmdHandle(2006, CSMsgResult.NoError, RoleLogin());
-            if (DataCenterSys.Instance.CurPlayerData?.EquipData is not { } bag)
-            {
-                Console.Error.WriteLine("no player after the role login");
-                return 1;
-            }
-
-            CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
-            EquipPage page = host.CreateWidgetByType<EquipPage>(host.transform)!;
-            UiFrames.Run(engine, sys, 60, null);
-            string mode = headless ? "headless" : "raylib";
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bag entries: {BagEntries}, shown on the page: {page.ShownGoods.Count}"));
-
-            Refresh(engine, sys, page, mode);
-
-            ScrollView scroll = page.RootObject!.Find("m_goBagScroll")!.GetComponent<ScrollView>()!;
-            float step = 0.02f;
-            void Scroll()
-            {
-                float y = scroll.NormalizedPosition.Y - step;
-                if (y <= 0f || y >= 1f) step = -step;
-                scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
-            }
-
-            UiFrames.Run(engine, sys, 120, Scroll);
-            UiFrames.Measure(engine, sys, frames, mode + " scrolling the bag", Scroll);
+            Console.Error.WriteLine("the logic systems did not start");
+            return 1;
         }
 
+        GameClient.Instance.Dispatcher.NotifyCmdHandle(2006, CSMsgResult.NoError, RoleLogin());
+        if (DataCenterSys.Instance.CurPlayerData?.EquipData is not { } bag)
+        {
+            Console.Error.WriteLine("no player after the role login");
+            return 1;
+        }
+
+        CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
+        EquipPage page = host.CreateWidgetByType<EquipPage>(host.transform)!;
+        UiFrames.Run(engine, sys, 60, null);
+        string mode = bench.Mode;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bag entries: {BagEntries}, shown on the page: {page.ShownGoods.Count}"));
+
+        Refresh(engine, sys, page, mode);
+
+        ScrollView scroll = page.RootObject!.Find("m_goBagScroll")!.GetComponent<ScrollView>()!;
+        float step = 0.02f;
+        void Scroll()
+        {
+            float y = scroll.NormalizedPosition.Y - step;
+            if (y <= 0f || y >= 1f) step = -step;
+            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
+        }
+
+        UiFrames.Run(engine, sys, 120, Scroll);
+        UiFrames.Measure(engine, sys, frames, mode + " scrolling the bag", Scroll);
         return 0;
     }
 

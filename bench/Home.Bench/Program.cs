@@ -1,17 +1,10 @@
 using System;
-using System.Diagnostics;
-using System.Globalization;
-using System.IO;
 using Bench.Shared;
-using Engine.Backends;
-using Engine.Backends.Headless;
-using Engine.Backends.Raylib;
 using Engine.Core;
 using net;
 using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.UI;
-using GameTime = VurGame.App.GameTime;
 
 namespace Home.Bench;
 
@@ -22,57 +15,39 @@ namespace Home.Bench;
 /// </summary>
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => UiBench.Run(args, "Home.Bench", "home bench", Body, tables: false);
+
+    private static int Body(UiBench bench)
     {
-        if (!WindowBench.TryParse(args, "Home.Bench", out bool headless, out int frames)) return 2;
+        GameEngine engine = bench.Engine;
+        UISys sys = bench.Sys;
+        int frames = bench.Frames;
+        // Every function open, every activity running, every owner answering yes: all pages and buttons show.
+        var list = new CSGuideFuncOpenedRes();
+        uint[] types = (uint[])Enum.GetValuesAsUnderlyingType<ResDef.FuncType>();
+        list.FuncOpenedCnt = Math.Min(types.Length, list.FuncOpenedList.Length);
+        Array.Copy(types, list.FuncOpenedList, list.FuncOpenedCnt);
+        FuncOpenMgr.Instance.CheckOpenList(list);
+        LevelPageOwners.ActivityOpen = static _ => true;
+        LevelPageOwners.ActivityOpenAndDelay = static _ => true;
+        LevelPageOwners.Fallback = static _ => true;
+        MainLvDailyGiftBuyBtn.EntryEndTime = static () => TimeUtil.GetServerSeconds() + 3725;
+        GameMainUI home = sys.Mgr.ShowWindow<GameMainUI>()!;
+        string mode = bench.Mode;
+        Console.WriteLine("pages: " + home.Pages.Count + ", buttons shown: " + CountShown(home));
 
-        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "home bench" }));
-        if (backend is null) return 1;
-
-        using (backend)
-        using (var engine = new GameEngine(new EngineOptions
+        UiFrames.Run(engine, sys, 120, null);
+        UiFrames.Measure(engine, sys, frames, mode + " idle", null);
+        int frame = 0;
+        void Swipe()
         {
-            Backend = backend,
-            ContentFolder = WindowBench.FindContent("fonts"),
-            UserDataFolder = Path.Combine(Path.GetTempPath(), "home-bench"),
-            LogToFile = false,
-        }))
-        {
-            engine.Time.TargetFrameRate = 0;
-            var sys = new UISys(engine, new GameEventBus());
-            sys.OnInit(static _ => { });
-            GameAppContext.Current = new GameAppContext(engine, new NoBridge()) { Ui = sys };
-            GameTime.Bind(new EngineFrameClock(engine.Time));
-            UICommonCfg.Init(new UISpriteHelper(engine), null);
-
-            // Every function open, every activity running, every owner answering yes: all pages and buttons show.
-            var list = new CSGuideFuncOpenedRes();
-            uint[] types = (uint[])Enum.GetValuesAsUnderlyingType<ResDef.FuncType>();
-            list.FuncOpenedCnt = Math.Min(types.Length, list.FuncOpenedList.Length);
-            Array.Copy(types, list.FuncOpenedList, list.FuncOpenedCnt);
-            FuncOpenMgr.Instance.CheckOpenList(list);
-            LevelPageOwners.ActivityOpen = static _ => true;
-            LevelPageOwners.ActivityOpenAndDelay = static _ => true;
-            LevelPageOwners.Fallback = static _ => true;
-            MainLvDailyGiftBuyBtn.EntryEndTime = static () => TimeUtil.GetServerSeconds() + 3725;
-            GameMainUI home = sys.Mgr.ShowWindow<GameMainUI>()!;
-            string mode = headless ? "headless" : "raylib";
-            Console.WriteLine("pages: " + home.Pages.Count + ", buttons shown: " + CountShown(home));
-
-            UiFrames.Run(engine, sys, 120, null);
-            UiFrames.Measure(engine, sys, frames, mode + " idle", null);
-            int frame = 0;
-            void Swipe()
+            if (++frame % 30 == 0)
             {
-                if (++frame % 30 == 0)
-                {
-                    home.Centre.CenterOnChild((home.CurIndex + 1) % home.Pages.Count, false);
-                }
+                home.Centre.CenterOnChild((home.CurIndex + 1) % home.Pages.Count, false);
             }
-
-            UiFrames.Measure(engine, sys, frames, mode + " swiping", Swipe);
         }
 
+        UiFrames.Measure(engine, sys, frames, mode + " swiping", Swipe);
         return 0;
     }
 

@@ -1,22 +1,14 @@
 using System;
-using System.Diagnostics;
 using System.Globalization;
-using System.IO;
 using Bench.Shared;
-using Engine.Backends;
-using Engine.Backends.Headless;
-using Engine.Backends.Raylib;
 using Engine.Core;
 using Engine.UI;
 using net;
-using VurGame.App;
-using VurGame.Config;
 using VurGame.Battle.Presentation.Actors;
 using VurGame.Battle.Presentation.Models;
 using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Features.Items;
 using VurGame.UI;
-using GameTime = VurGame.App.GameTime;
 
 namespace Items.Bench;
 
@@ -29,71 +21,51 @@ internal static class Program
 {
     private const int Cells = 30;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => UiBench.Run(args, "Items.Bench", "items bench", Body);
+
+    private static int Body(UiBench bench)
     {
-        if (!WindowBench.TryParse(args, "Items.Bench", out bool headless, out int frames)) return 2;
-
-        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "items bench" }));
-        if (backend is null) return 1;
-
-        using (backend)
-        using (var engine = new GameEngine(new EngineOptions
+        GameEngine engine = bench.Engine;
+        UISys sys = bench.Sys;
+        int frames = bench.Frames;
+        ActorLookTables.Current = new ActorLookTables(bench.Tables!, bench.Context.Params!);
+        CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
+        host.CreateWidgetByType<CurrencyDisplayBlock>(host.transform);
+        UIActorWidget model = ModelWidget(engine, host);
+        // Body, robe, sword, horse, suit stars, wing and the two treasures: eight parts.
+        model.UpdatePlayerModel(2, 5002, 5001, 8301, 6, 8201, 1, 2);
+        var cells = new EquipItem[Cells];
+        var shown = new GoodsInfo[2][];
+        for (int set = 0; set < 2; set++)
         {
-            Backend = backend,
-            ContentFolder = WindowBench.FindContent("fonts"),
-            UserDataFolder = Path.Combine(Path.GetTempPath(), "items-bench"),
-            LogToFile = false,
-        }))
-        {
-            engine.Time.TargetFrameRate = 0;
-            var util = new ResBinUtil(new FolderConfigSource(AppContext.BaseDirectory), BLoggerConfigLog.Instance);
-            var sys = new UISys(engine, new GameEventBus());
-            sys.OnInit(static _ => { });
-            sys.Services.Set(new CommonEffectConfigMgr(util));
-            GameAppContext.Current = new GameAppContext(engine, new NoBridge()) { Ui = sys, Tables = util };
-            GameTime.Bind(new EngineFrameClock(engine.Time));
-            UICommonCfg.Init(new UISpriteHelper(engine), null);
-
-            ActorLookTables.Current = new ActorLookTables(util, new ParamConfigMgr(util));
-            CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
-            host.CreateWidgetByType<CurrencyDisplayBlock>(host.transform);
-            UIActorWidget model = ModelWidget(engine, host);
-            // Body, robe, sword, horse, suit stars, wing and the two treasures: eight parts.
-            model.UpdatePlayerModel(2, 5002, 5001, 8301, 6, 8201, 1, 2);
-            var cells = new EquipItem[Cells];
-            var shown = new GoodsInfo[2][];
-            for (int set = 0; set < 2; set++)
-            {
-                shown[set] = new GoodsInfo[Cells];
-                for (int i = 0; i < Cells; i++) shown[set][i] = Item(i + set);
-            }
-
-            for (int i = 0; i < Cells; i++)
-            {
-                cells[i] = host.CreateWidgetByType<EquipItem>(host.transform)!;
-                if (cells[i].RootObject!.GetComponent<RectTransform>() is { } rect)
-                {
-                    rect.AnchoredPosition = new System.Numerics.Vector2(-225 + (i % 5 * 110), 330 - (i / 5 * 110));
-                }
-
-                cells[i].RefreshData(shown[0][i]);
-            }
-
-            string mode = headless ? "headless" : "raylib";
-            UiFrames.Run(engine, sys, 120, ActorCmptPool.Instance.BeginPass);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"model parts shown: {Parts(model)}"));
-            UiFrames.Measure(engine, sys, frames, mode + " idle", null);
-            int frame = 0;
-            void Refresh()
-            {
-                if (++frame % 10 != 0) return;
-                GoodsInfo[] next = shown[frame / 10 % 2];
-                for (int i = 0; i < Cells; i++) cells[i].RefreshData(next[i]);
-            }
-
-            UiFrames.Measure(engine, sys, frames, mode + " refreshing", Refresh);
+            shown[set] = new GoodsInfo[Cells];
+            for (int i = 0; i < Cells; i++) shown[set][i] = Item(i + set);
         }
 
+        for (int i = 0; i < Cells; i++)
+        {
+            cells[i] = host.CreateWidgetByType<EquipItem>(host.transform)!;
+            if (cells[i].RootObject!.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = new System.Numerics.Vector2(-225 + (i % 5 * 110), 330 - (i / 5 * 110));
+            }
+
+            cells[i].RefreshData(shown[0][i]);
+        }
+
+        string mode = bench.Mode;
+        UiFrames.Run(engine, sys, 120, ActorCmptPool.Instance.BeginPass);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"model parts shown: {Parts(model)}"));
+        UiFrames.Measure(engine, sys, frames, mode + " idle", null);
+        int frame = 0;
+        void Refresh()
+        {
+            if (++frame % 10 != 0) return;
+            GoodsInfo[] next = shown[frame / 10 % 2];
+            for (int i = 0; i < Cells; i++) cells[i].RefreshData(next[i]);
+        }
+
+        UiFrames.Measure(engine, sys, frames, mode + " refreshing", Refresh);
         return 0;
     }
 

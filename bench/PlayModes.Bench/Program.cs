@@ -1,16 +1,9 @@
 using System;
-using System.IO;
 using Bench.Shared;
-using Engine.Backends;
-using Engine.Backends.Headless;
-using Engine.Backends.Raylib;
 using Engine.Core;
 using net;
-using VurGame.App;
-using VurGame.Config;
 using VurGame.Features.PlayModes.FiveElementCellar;
 using VurGame.UI;
-using GameTime = VurGame.App.GameTime;
 
 namespace PlayModes.Bench;
 
@@ -23,56 +16,36 @@ internal static class Program
 {
     private const int Cards = 20;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => UiBench.Run(args, "PlayModes.Bench", "cellar bench", Body);
+
+    private static int Body(UiBench bench)
     {
-        if (!WindowBench.TryParse(args, "PlayModes.Bench", out bool headless, out int frames)) return 2;
+        GameEngine engine = bench.Engine;
+        UISys sys = bench.Sys;
+        int frames = bench.Frames;
+        FiveElementCellarDataMgr data = FiveElementCellarDataMgr.Instance;
+        CSNotifyWXDungeonFloorData[] floors = { Floor(0), Floor(1) };
+        Apply(data, floors[0]);
+        FiveElementCellarUI ui = sys.Mgr.ShowWindow<FiveElementCellarUI>()!;
+        var records = new CSGetWXDungeonRecordRes { CurrFloorPlayerCnt = 12, RecordCnt = 5 };
+        for (int i = 0; i < 5; i++) records.RecordList[i] = new CSWuXingDungeonRecord { RoleName = "Hero " + i, BossName = "Five-Element Guardian" };
+        data.UpdateBroadData(records);
+        var tip = sys.Mgr.ShowWindow<GameWorldTip>();
+        for (int i = 0; i < 5; i++) tip?.AddMessage(new CSBroadcastNotifyRes { Type = 1, Msg = "World news number " + i + " scrolls across the top of the screen" });
 
-        IEngineBackend? backend = WindowBench.TryCreate(() => headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions { Audio = false, Title = "cellar bench" }));
-        if (backend is null) return 1;
-
-        using (backend)
-        using (var engine = new GameEngine(new EngineOptions
+        string mode = bench.Mode;
+        UiFrames.Run(engine, sys, 120, null);
+        UiFrames.Measure(engine, sys, frames, mode + " idle, both lines scrolling", null);
+        int frame = 0;
+        void Refresh()
         {
-            Backend = backend,
-            ContentFolder = WindowBench.FindContent("fonts"),
-            UserDataFolder = Path.Combine(Path.GetTempPath(), "playmodes-bench"),
-            LogToFile = false,
-        }))
-        {
-            engine.Time.TargetFrameRate = 0;
-            var util = new ResBinUtil(new FolderConfigSource(AppContext.BaseDirectory), BLoggerConfigLog.Instance);
-            var sys = new UISys(engine, new GameEventBus());
-            sys.OnInit(static _ => { });
-            sys.Services.Set(new CommonEffectConfigMgr(util));
-            GameAppContext.Current = new GameAppContext(engine, new NoBridge()) { Ui = sys, Tables = util, Params = new ParamConfigMgr(util) };
-            GameTime.Bind(new EngineFrameClock(engine.Time));
-            UICommonCfg.Init(new UISpriteHelper(engine), null);
-
-            FiveElementCellarDataMgr data = FiveElementCellarDataMgr.Instance;
-            CSNotifyWXDungeonFloorData[] floors = { Floor(0), Floor(1) };
-            Apply(data, floors[0]);
-            FiveElementCellarUI ui = sys.Mgr.ShowWindow<FiveElementCellarUI>()!;
-            var records = new CSGetWXDungeonRecordRes { CurrFloorPlayerCnt = 12, RecordCnt = 5 };
-            for (int i = 0; i < 5; i++) records.RecordList[i] = new CSWuXingDungeonRecord { RoleName = "Hero " + i, BossName = "Five-Element Guardian" };
-            data.UpdateBroadData(records);
-            var tip = sys.Mgr.ShowWindow<GameWorldTip>();
-            for (int i = 0; i < 5; i++) tip?.AddMessage(new CSBroadcastNotifyRes { Type = 1, Msg = "World news number " + i + " scrolls across the top of the screen" });
-
-            string mode = headless ? "headless" : "raylib";
-            UiFrames.Run(engine, sys, 120, null);
-            UiFrames.Measure(engine, sys, frames, mode + " idle, both lines scrolling", null);
-            int frame = 0;
-            void Refresh()
-            {
-                if (++frame % 10 != 0) return;
-                Apply(data, floors[frame / 10 % 2]);
-            }
-
-            UiFrames.Run(engine, sys, 120, Refresh);
-            UiFrames.Measure(engine, sys, frames, mode + " refreshing the floor every 10 frames", Refresh);
-            GC.KeepAlive(ui);
+            if (++frame % 10 != 0) return;
+            Apply(data, floors[frame / 10 % 2]);
         }
 
+        UiFrames.Run(engine, sys, 120, Refresh);
+        UiFrames.Measure(engine, sys, frames, mode + " refreshing the floor every 10 frames", Refresh);
+        GC.KeepAlive(ui);
         return 0;
     }
 

@@ -1,0 +1,66 @@
+using System;
+using Engine.Core;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.UI;
+using GameTime = VurGame.App.GameTime;
+
+namespace Bench.Shared;
+
+/// <summary>A window bench's engine with the window system, the sample tables and the game clock bound as the game binds them.</summary>
+internal sealed class UiBench
+{
+    private UiBench(BenchEngine run, UISys sys, ResBinUtil? tables, GameAppContext context)
+    {
+        Engine = run.Engine;
+        Frames = run.Frames;
+        Mode = run.Mode;
+        Sys = sys;
+        Tables = tables;
+        Context = context;
+    }
+
+    public GameEngine Engine { get; }
+
+    public int Frames { get; }
+
+    public string Mode { get; }
+
+    public UISys Sys { get; }
+
+    /// <summary>The tables beside the program (null for a bench without them).</summary>
+    public ResBinUtil? Tables { get; }
+
+    public GameAppContext Context { get; }
+
+    /// <summary>
+    /// <see cref="WindowBench.Run"/> with the window system on top: with <paramref name="tables"/> the tables, the
+    /// parameters and the common effects; with <paramref name="texts"/> the text table behind the windows. Unless
+    /// <paramref name="logicStartsWindows"/> (the logic systems start it with their controllers), the window manager starts
+    /// without controllers.
+    /// </summary>
+    public static int Run(string[] args, string name, string title, Func<UiBench, int> body, bool tables = true, bool texts = false, bool logicStartsWindows = false)
+    {
+        return WindowBench.Run(args, name, title, run =>
+        {
+            GameEngine engine = run.Engine;
+            ResBinUtil? util = tables ? new ResBinUtil(new FolderConfigSource(AppContext.BaseDirectory), BLoggerConfigLog.Instance) : null;
+            TextConfigMgr? textTable = texts && util is not null ? new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)) : null;
+            TextConfigUITexts? uiTexts = textTable is null ? null : new TextConfigUITexts(textTable);
+            var sys = new UISys(engine, new GameEventBus(), texts: uiTexts);
+            if (!logicStartsWindows) sys.OnInit(static _ => { });
+            if (util is not null) sys.Services.Set(new CommonEffectConfigMgr(util));
+            var context = new GameAppContext(engine, new NoBridge())
+            {
+                Ui = sys,
+                Tables = util,
+                Params = util is null ? null : new ParamConfigMgr(util),
+                Texts = textTable,
+            };
+            GameAppContext.Current = context;
+            GameTime.Bind(new EngineFrameClock(engine.Time));
+            UICommonCfg.Init(new UISpriteHelper(engine), uiTexts);
+            return body(new UiBench(run, sys, util, context));
+        });
+    }
+}
