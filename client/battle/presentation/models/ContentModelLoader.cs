@@ -4,12 +4,14 @@ using System.IO;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Models;
+using Engine.UI.Layouts;
 
 namespace VurGame.Battle.Presentation.Models;
 
 /// <summary>
 /// Loads model parts from the content folder's model files ("&lt;path&gt;.model.json"), built from parts, with their
-/// animator controller; completions are queued to the next <see cref="Pump"/>, superseded ones dropped.
+/// animator controller; a part without a model file (a suit effect) comes from its layout file ("Effect/Buff/x" is
+/// "effect/Buff/x.json"). Completions are queued to the next <see cref="Pump"/>, superseded ones dropped.
 /// </summary>
 public sealed class ContentModelLoader : IModelLoader
 {
@@ -49,10 +51,27 @@ public sealed class ContentModelLoader : IModelLoader
             m_assets[path] = loaded;
         }
 
-        if (loaded is not { } a) return null;
+        if (loaded is not { } a) return InstantiateLayout(engine, path, parent);
         SceneObject go = a.Asset.Instantiate(engine, parent, active: false);
         if (a.Controller is not null) go.AddComponent<Animator>().RuntimeAnimatorController = a.Controller;
         return go;
+    }
+
+    private static SceneObject? InstantiateLayout(GameEngine engine, string path, SceneObject parent)
+    {
+        string file = VurGame.UI.LayoutUIResources.ContentPath(path);
+        if (!engine.Content.Exists(file)) return null;
+        try
+        {
+            SceneObject go = engine.Layouts.Instantiate(file, parent).Root;
+            go.SetActive(false);
+            return go;
+        }
+        catch (LayoutException ex)
+        {
+            engine.Console.LogError(ex.Message);
+            return null;
+        }
     }
 
     private static (ModelAsset, AnimatorController?)? Read(GameEngine engine, string path)
