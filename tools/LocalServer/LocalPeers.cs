@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -34,6 +34,7 @@ public sealed class LocalPeers
         Fashion = new FashionPeer(login);
         Social = new SocialPeer(login, Items);
         Equip = new EquipPeer(login, Items);
+        LongHun = new LongHunPeer(login, Items, longHun);
         Head = new HeadPeer(login);
         RedNodes = new RedNodePeer(login);
         Login = new LoginHttpService(login);
@@ -64,6 +65,8 @@ public sealed class LocalPeers
 
     public EquipPeer Equip { get; }
 
+    public LongHunPeer LongHun { get; }
+
     public SocialPeer Social { get; }
 
     public HeadPeer Head { get; }
@@ -75,7 +78,8 @@ public sealed class LocalPeers
     public ImageHttpService Images { get; }
 
     /// <summary>Attaches the feature peers to the servers.</summary>
-    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null) => new(server, login, level, progression, items);
+    public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
+        LongHunRules? longHun = null) => new(server, login, level, progression, items, longHun);
 
     /// <summary>Adds the http services (login, images) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images);

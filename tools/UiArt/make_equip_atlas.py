@@ -108,5 +108,13 @@ for i, name in enumerate(("zb_rukou_zuoqi", "zb-rukou-yigui", "zb-rukou-jingjie"
     shape = (disc, diamond, rounded)[i % 3]
     entries.append((name, shape(palette[i % len(palette)])))
 
+# Dragon-soul pieces: horn, armour, bell, left and right claw.
+horn = poly([(18, 56), (30, 8), (34, 8), (44, 56)], (220, 190, 110))
+scale = layered(diamond((60, 160, 150), 26), diamond((140, 220, 200), 12))
+bell = layered(disc((210, 170, 60), 20, C, 28), poly([(12, 40), (52, 40), (52, 48), (12, 48)], (170, 130, 40)))
+claw = layered(poly([(10, 52), (20, 10), (28, 52)], (200, 80, 70)), poly([(26, 52), (36, 14), (44, 52)], (200, 80, 70)))
+claw_r = layered(poly([(20, 52), (28, 14), (38, 52)], (90, 110, 210)), poly([(36, 52), (44, 10), (54, 52)], (90, 110, 210)))
+entries += [("lh_icon_jiaoci", horn), ("lh_icon_jia", scale), ("lh_icon_ling", bell), ("lh_icon_zhua_l", claw), ("lh_icon_zhua_r", claw_r)]
+
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "equip", entries, 8)

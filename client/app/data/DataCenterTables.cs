@@ -24,6 +24,7 @@ public static class DataCenterTables
         yield return Features.PlayModes.MiJing.MiJingNetMgr.Instance;
         yield return Features.Progression.AchieveInfoMgr.Instance;
         yield return Features.Welfare.WelfareDataMgr.Instance;
+        yield return Features.LongHun.LongHunNetMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>

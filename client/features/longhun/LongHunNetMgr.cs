@@ -6,12 +6,36 @@ using VurGame.Features.Equip;
 namespace VurGame.Features.LongHun;
 
 /// <summary>
-/// The dragon-soul requests this client sends so far: the decomposition window's dragon-soul decomposition (6920). Its
-/// reply reports acceptance (the equipment windows' decomposition success) or refusal (a tip); the pieces leave
-/// through the dragon-soul push.
+/// The dragon-soul messages this client handles so far: the three pushes that keep the player's dragon-soul part
+/// current, and the decomposition window's dragon-soul decomposition (6920). Its reply reports acceptance (the
+/// equipment windows' decomposition success) or refusal (a tip); the pieces leave through the bag push.
 /// </summary>
-public sealed class LongHunNetMgr : Singleton<LongHunNetMgr>
+public sealed class LongHunNetMgr : DataCenterModule<LongHunNetMgr>
 {
+    public override void Init()
+    {
+        GameClient client = GameClient.Instance;
+        client.RegCmdHandle(CSNotifyLongHunEquipData.CmdId, (r, p) => Apply(r, p, typeof(CSNotifyLongHunEquipData), d => d.UpdateLongHunEquipData(p!.Body.NotifyLongHunEquipData)));
+        client.RegCmdHandle(CSNotifyLongHunBagData.CmdId, (r, p) => Apply(r, p, typeof(CSNotifyLongHunBagData), d => d.UpdateLongHunBagData(p!.Body.NotifyLongHunBagData)));
+        client.RegCmdHandle(CSNotifyLongHunData.CmdId, (r, p) => Apply(r, p, typeof(CSNotifyLongHunData), d => d.UpdateLongHunData(p!.Body.NotifyLongHunData)));
+    }
+
+    // A push reaches the player data when one is logged in; every push that arrived whole raises the data change.
+    private static void Apply(CSMsgResult result, CSPkg? pkg, Type type, Action<PlayerData> apply)
+    {
+        if (VurUtil.CheckHaveError(result, pkg, type))
+        {
+            return;
+        }
+
+        if (DataCenterSys.Instance.CurPlayerData is { } player)
+        {
+            apply(player);
+        }
+
+        GameEvent.Get<ILongHunUI>()?.PlayerLongHunDataChange();
+    }
+
     /// <summary>A dragon-soul decomposition ended: true accepted, false refused or failed.</summary>
     public event Action<bool>? DecomposeEnded;
 

@@ -62,7 +62,7 @@ public static class ClientLayers
         new("VurGame.Features.Equip", "VurGame.Features.Progression.HomePages", "the role page is the home screen's page of the role button"),
         new("VurGame.Features.Equip", "VurGame.Features.Progression.GameMainButton", "the role page is the home screen's page of the role button"),
         new("VurGame.Features.Equip", "VurGame.Features.Shop.ShopNetMsgMgr", "the item tip's use button sends the shop's item use"),
-        new("VurGame.Features.Equip.EquipDecomposeUI", "VurGame.Features.LongHun.LongHunNetMgr", "the decomposition window's dragon-soul tab sends the dragon-soul decomposition and hears it end"),
+        new("VurGame.Features.Equip", "VurGame.Features.LongHun", "the decomposition windows list, price and decompose the dragon-soul pieces through the dragon-soul data and request"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Shop.LadderPriceCfgMgr", "the modes price purchases and re-rolls on the shop's ladder"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Appearance.PlayerHeadItem", "the rank-change notice shows the overtaken player's portrait"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Social.PlayerRankDataMgr", "the modes show the player's own ranking entry"),

@@ -43,7 +43,7 @@ public sealed class ItemPeerTests : IDisposable
     /// <summary>The tables of these cases: a drop package giving 200 gold and 2 pills, a box offering pills, gold or a necklace.</summary>
     private static ItemRules Rules()
     {
-        var source = new Source();
+        var source = new MemoryTables();
         source.Add(ResTableFile.Write(new[]
         {
             new GoodsConfig { ItemID = Pill, MaxStack = 10 },
@@ -73,19 +73,6 @@ public sealed class ItemPeerTests : IDisposable
 
     private static BootyConfig Row(uint id, BootyItemType kind, int itemId, int count) =>
         new() { BootyID = id, BootyType = 1, RandParam = 10_000, ItemType = (int)kind, ItemID = itemId, ItemCnt = count };
-
-    private sealed class Source : IConfigFileSource
-    {
-        private readonly Dictionary<string, byte[]> m_files = new();
-
-        public void Add(byte[] bytes, string name) => m_files[ResBinUtil.ResBinFolder + name] = bytes;
-
-        public byte[]? LoadBin(string path) => m_files.GetValueOrDefault(path);
-
-        public void UnloadBin(string path)
-        {
-        }
-    }
 
     private sealed class Peer : IDisposable
     {

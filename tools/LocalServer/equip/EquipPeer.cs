@@ -248,7 +248,8 @@ public sealed partial class EquipPeer
         }
     }
 
-    private static PeerWallet Gain(PeerWallet w, int moneyType, uint amount) => (CurrencyType)moneyType switch
+    /// <summary>A wallet with an amount of a currency it keeps added; other currencies leave it as it is.</summary>
+    internal static PeerWallet Gain(PeerWallet w, int moneyType, uint amount) => (CurrencyType)moneyType switch
     {
         CurrencyType.CURRENCY_GOLD => w with { Gold = checked(w.Gold + amount) },
         CurrencyType.CURRENCY_DIAMOND => w with { Diamond = checked(w.Diamond + amount) },
@@ -430,7 +431,8 @@ public sealed partial class EquipPeer
                 AddYield(ref w, ref qihun, (int)CurrencyType.CURRENCY_GOLD, rf.DecomposeGoldNum);
             }
 
-            returned = checked(returned + (uint)Math.Max(0, d.ReforgeUseQiHun));
+            // MEND: the return is the parameter's share of what re-forging spent, as the client's yield shows it.
+            returned = checked(returned + Rules.ReforgeReturn(d.ReforgeUseQiHun));
             bag.Put(Removed(item));
             c.Bag.Items.Add(Removed(item));
         }

@@ -7,7 +7,8 @@ namespace LocalServer;
 
 /// <summary>
 /// What the peer reads of the game's packed tables to answer the equipment requests: the equipment rows, level-up
-/// costs, prefixes, reforge rows, star rows, stones, infusion rows and the compose rows. Missing tables leave their lookups empty.
+/// costs, prefixes, reforge rows, star rows, stones, infusion rows, the compose rows and the re-forge return rate.
+/// Missing tables leave their lookups empty.
 /// </summary>
 public sealed class EquipRules
 {
@@ -36,7 +37,20 @@ public sealed class EquipRules
         foreach (PlayerExpConfig r in util.ReadResBin<PlayerExpConfig>() ?? new()) m_dailyQiHun.TryAdd(r.Level, r.DailyMaxHunQi);
         foreach (EquipInfuseSoulConfig r in util.ReadResBin<EquipInfuseSoulConfig>() ?? new()) m_infusions.TryAdd((r.EquipPinJie, r.Type), r);
         foreach (EquipInfuseSoulParamConfig r in util.ReadResBin<EquipInfuseSoulParamConfig>() ?? new()) m_infusionParams.TryAdd(r.ParamID, r.ParamValue);
+        foreach (FuncParamConfig r in util.ReadResBin<FuncParamConfig>() ?? new())
+        {
+            if (r.FuncID == ReforgeBackRateParam) ReforgeBackRate = r.FuncVal;
+        }
     }
+
+    /// <summary>The parameter of the share of re-forge QiHun a decomposition gives back.</summary>
+    public const int ReforgeBackRateParam = 137;
+
+    /// <summary>The share of the QiHun spent on re-forging that a decomposition gives back (0 without the parameter).</summary>
+    public float ReforgeBackRate { get; }
+
+    /// <summary>The QiHun a decomposition gives back for what re-forging spent: the rate times the amount, rounded down, as the client shows it.</summary>
+    public uint ReforgeReturn(int spent) => spent <= 0 ? 0 : (uint)MathF.Floor(ReforgeBackRate * spent);
 
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
     public static EquipRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));

@@ -34,22 +34,27 @@ public sealed class BagStore
     /// <summary>Reads one role's bag.</summary>
     public T Read<T>(ulong roleId, Func<BagRows, T> read) => m_store.Read(rows => read(new BagRows(rows, roleId)));
 
-    /// <summary>Packs an item record into the bytes the store keeps.</summary>
-    internal static byte[] Pack(CSItemData item)
+    /// <summary>Packs a record (an item, a dragon-soul piece) into the bytes the store keeps.</summary>
+    internal static byte[] Pack<T>(T record)
+        where T : ProtoBaseStruct
     {
         var buf = new PbWriteBuf(4096);
-        int ret = item.pack(buf, 1, new PbStack());
-        if (ret != 0) throw new InvalidOperationException("item " + item.ItemGID + " cannot be packed: " + ret);
+        int ret = record.pack(buf, 1, new PbStack());
+        if (ret != 0) throw new InvalidOperationException(typeof(T).Name + " cannot be packed: " + ret);
         return buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
     }
 
     /// <summary>The item record of stored bytes.</summary>
-    internal static CSItemData Unpack(byte[] bytes)
+    internal static CSItemData Unpack(byte[] bytes) => Unpack<CSItemData>(bytes);
+
+    /// <summary>The record of stored bytes.</summary>
+    internal static T Unpack<T>(byte[] bytes)
+        where T : ProtoBaseStruct, new()
     {
-        var item = new CSItemData();
-        int ret = item.unpack(new PbReadBuf(bytes, bytes.Length), 1, new PbStack());
-        if (ret != 0) throw new InvalidOperationException("a stored item cannot be read: " + ret);
-        return item;
+        var record = new T();
+        int ret = record.unpack(new PbReadBuf(bytes, bytes.Length), 1, new PbStack());
+        if (ret != 0) throw new InvalidOperationException("a stored " + typeof(T).Name + " cannot be read: " + ret);
+        return record;
     }
 }
 

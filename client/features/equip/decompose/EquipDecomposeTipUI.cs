@@ -5,24 +5,27 @@ using VurGame.App;
 using VurGame.Audio;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Features.LongHun;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
 
 /// <summary>
-/// The decomposition preview of one bag piece: its yield (currencies first, then items), the day's soul cap and the
-/// decompose button; it closes on any decomposition success.
+/// The decomposition preview of one bag or dragon-soul piece: its yield (currencies first, then items), the day's soul
+/// or LongShi cap and the decompose button; it closes on any decomposition success.
 /// </summary>
 [UILayout("ui/EquipDecomposeTipUI.json")]
 public sealed partial class EquipDecomposeTipUI : UIWindow
 {
     public const string ShowOnceTag = "EquipDecomposeTipUI";
+    public const string ShowOnceTagLongHun = "EquipDecomposeTipUI_LongHunEquip";
 
     private readonly EquipDecomposeYield m_yield = new();
     private readonly List<EquipDecomposeItem?> m_decomposeItems = new();
     private uint[] m_selectItemGidList = Array.Empty<uint>();
     private int m_reforgeReturnQiHun;
     private bool m_equipLock;
+    private bool m_longHunEquip;
 
     public IReadOnlyList<EquipDecomposeItem?> Lines => m_decomposeItems;
 
@@ -38,10 +41,29 @@ public sealed partial class EquipDecomposeTipUI : UIWindow
             return;
         }
 
+        m_longHunEquip = false;
         m_equipLock = piece.EquipLockState;
         m_yield.Clear();
         m_yield.AddPiece(piece);
         m_reforgeReturnQiHun = piece.ReforgeReturnQiHun;
+        Draw();
+        m_selectItemGidList = new[] { piece.ItemGID };
+    }
+
+    /// <summary>A dragon-soul piece: the dragon-soul rows, its engraving's return item and the LongShi cap.</summary>
+    public void Init(LongHunInfo? piece)
+    {
+        if (piece is null)
+        {
+            Close();
+            return;
+        }
+
+        m_longHunEquip = true;
+        m_equipLock = piece.EquipLockState;
+        m_yield.Clear();
+        m_yield.AddPiece(piece);
+        m_reforgeReturnQiHun = piece.ReforgeReturnLongShi;
         Draw();
         m_selectItemGidList = new[] { piece.ItemGID };
     }
@@ -52,7 +74,7 @@ public sealed partial class EquipDecomposeTipUI : UIWindow
         int i = 0;
         foreach ((CurrencyType type, long amount) in m_yield.Currencies)
         {
-            int ret = type == CurrencyType.CURRENCY_EQUIP_QIHUN ? m_reforgeReturnQiHun : 0;
+            int ret = type is CurrencyType.CURRENCY_EQUIP_QIHUN or CurrencyType.CURRENCY_LONGSHI ? m_reforgeReturnQiHun : 0;
             m_decomposeItems[i++]?.Init(UICommonCfg.GetCurrencyIconName(type, false), EquipDecomposeYield.Shown(type, amount), ret,
                 UIMgr?.Texts?.GetText((int)TextDefine.ID_LABEL_EQUIP_REFORGE_RETURN2, new object?[] { ret }) ?? string.Empty);
         }
@@ -78,15 +100,22 @@ public sealed partial class EquipDecomposeTipUI : UIWindow
         }
 
         uint[] gids = m_selectItemGidList;
-        void Send() => EquipNetMgr.Instance.EquipDecomposeReq(1, gids);
-        if (m_yield.WithinCap())
+        bool longHun = m_longHunEquip;
+        void Send()
+        {
+            if (longHun) LongHunNetMgr.Instance.LongHunEquipDecomposeReq(1, gids);
+            else EquipNetMgr.Instance.EquipDecomposeReq(1, gids);
+        }
+
+        if (m_yield.WithinCap(longHun))
         {
             Send();
             return;
         }
 
         AudioSys.GameMgr?.PlayUISoundEffect(SysEffectSoundID.SysSoundClick);
-        EquipDecomposeYield.Confirm(UIMgr?.Texts, ShowOnceTag, Send);
+        if (longHun) EquipDecomposeYield.Confirm(UIMgr?.Texts, ShowOnceTagLongHun, Send, EquipDecomposeUI.LongHunCapText);
+        else EquipDecomposeYield.Confirm(UIMgr?.Texts, ShowOnceTag, Send);
     }
 
     private void OnClickCloseBtn() => Close();

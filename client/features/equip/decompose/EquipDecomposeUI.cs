@@ -27,9 +27,9 @@ public enum DecomposeTabType
 }
 
 /// <summary>
-/// The decomposition window: bag pieces picked by hand or by a grade and quality filter (at most 64), the yield they
-/// would give with the day's soul cap, and one request for all; goods go one kind at a time. The dragon-soul tab lists
-/// nothing while this client has no dragon-soul bag.
+/// The decomposition window: bag pieces or dragon-soul pieces picked by hand or by a grade and quality filter (at most
+/// 64), the yield they would give with the day's soul or LongShi cap, and one request for all; goods go one kind at a
+/// time. Each tab keeps its selection.
 /// </summary>
 [UILayout("ui/EquipDecomposeUI.json")]
 public sealed partial class EquipDecomposeUI : UIWindow
@@ -47,6 +47,9 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
     private readonly List<GoodsInfo> m_listSelectEquipData = new();
     private readonly List<GoodsInfo> m_listSelectItemData = new();
+    private readonly List<LongHunInfo> m_listSelectLongHunEquipData = new();
+    private List<LongHunInfo> m_allLongHunEquipInfoList = new();
+    private float m_pressTime = 0.5f;
     private readonly List<EquipDecomposeItem?> m_decomposeItems = new();
     private readonly Dictionary<DecomposeTabType, SwitchTabItem> m_tabDic = new();
     private readonly EquipDecomposeYield m_yield = new();
@@ -89,6 +92,17 @@ public sealed partial class EquipDecomposeUI : UIWindow
     public IReadOnlyList<GoodsInfo> Entries => m_allEquipInfoList;
 
     public IReadOnlyList<GoodsInfo> Selection => m_listSelectEquipData;
+
+    /// <summary>The dragon-soul tab's pieces and its selection.</summary>
+    public IReadOnlyList<LongHunInfo> LongHunEntries => m_allLongHunEquipInfoList;
+
+    public IReadOnlyList<LongHunInfo> LongHunSelection => m_listSelectLongHunEquipData;
+
+    /// <summary>The hold after which a cell's tip opens.</summary>
+    public float PressTime => m_pressTime;
+
+    // The entries of the open tab.
+    private int EntryCount => m_curSelecTabType == DecomposeTabType.LongHun ? m_allLongHunEquipInfoList.Count : m_allEquipInfoList.Count;
 
     public IReadOnlyList<EquipDecomposeItem?> YieldLines => m_decomposeItems;
 
@@ -158,6 +172,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
         RefreshTab();
         SetTabStates();
         m_baseEffect = PlaceEffect(m_baseEffect, EffectBase, m_tfEffectLuDi);
+        m_pressTime = GameAppContext.Current?.GetFloatParam(FuncIdDef.EquipDecomposeUIShowTipTime) is > 0f and var t ? t : m_pressTime;
     }
 
     protected override void OnVisible()
@@ -171,6 +186,10 @@ public sealed partial class EquipDecomposeUI : UIWindow
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, () =>
+        {
+            if (!m_playEffect) RefreshTab();
+        });
+        AddUIEvent(ILongHunUI_Event.PlayerLongHunDataChange, () =>
         {
             if (!m_playEffect) RefreshTab();
         });
@@ -211,6 +230,9 @@ public sealed partial class EquipDecomposeUI : UIWindow
         foreach ((DecomposeTabType t, SwitchTabItem tab) in m_tabDic) tab.SetState(t == m_curSelecTabType);
     }
 
+    /// <summary>The tab button of a tab type.</summary>
+    public SwitchTabItem? Tab(DecomposeTabType type) => m_tabDic.GetValueOrDefault(type);
+
     /// <summary>Clicks a tab (as its button does).</summary>
     public void ChooseTab(DecomposeTabType type) => OnClickTab(type);
 
@@ -219,7 +241,12 @@ public sealed partial class EquipDecomposeUI : UIWindow
     {
         PlayerEquipData? bag = Player?.EquipData;
         var list = new List<GoodsInfo>();
-        if (bag is not null)
+        var longHun = new List<LongHunInfo>();
+        if (m_curSelecTabType == DecomposeTabType.LongHun && Player?.LongHunData is { } souls)
+        {
+            longHun = souls.GetAllEquipDatas(false).FindAll(i => !i.EquipLockState);
+        }
+        else if (bag is not null)
         {
             switch (m_curSelecTabType)
             {
@@ -235,10 +262,19 @@ public sealed partial class EquipDecomposeUI : UIWindow
         }
 
         m_currencyDisplayBlock?.SetShowType(m_curSelecTabType == DecomposeTabType.Other ? 88 : 56);
-        m_allEquipInfoList = list;
         // The kept selection follows the bag: pieces no longer listed leave it.
-        m_listSelectEquipData.RemoveAll(s => !list.Exists(e => e.ItemGID == s.ItemGID));
-        m_loopListViewWidget?.LoopRectView.SetListItemCount(list.Count, false);
+        if (m_curSelecTabType == DecomposeTabType.LongHun)
+        {
+            m_allLongHunEquipInfoList = longHun;
+            m_listSelectLongHunEquipData.RemoveAll(s => !longHun.Exists(e => e.ItemGID == s.ItemGID));
+        }
+        else
+        {
+            m_allEquipInfoList = list;
+            if (m_curSelecTabType == DecomposeTabType.Equip) m_listSelectEquipData.RemoveAll(s => !list.Exists(e => e.ItemGID == s.ItemGID));
+        }
+
+        m_loopListViewWidget?.LoopRectView.SetListItemCount(EntryCount, false);
         m_loopListViewWidget?.LoopRectView.RefreshAllShownItem();
         m_btnDecompose.Object.SetActive(m_curSelecTabType is DecomposeTabType.Equip or DecomposeTabType.LongHun);
         ShowYield();
@@ -246,7 +282,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
     private LoopListItem? OnGetRow(LoopListView view, int r)
     {
-        if (r < 0 || r * 5 >= m_allEquipInfoList.Count || m_loopListViewWidget is null)
+        if (r < 0 || r * 5 >= EntryCount || m_loopListViewWidget is null)
         {
             return null;
         }
@@ -262,32 +298,79 @@ public sealed partial class EquipDecomposeUI : UIWindow
         {
             int e = (r * 5) + k;
             if (group.GetItem(k) is not { } cell) continue;
-            if (e >= m_allEquipInfoList.Count)
+            if (e >= EntryCount)
             {
                 group.HideItem(k);
                 continue;
             }
 
-            GoodsInfo info = m_allEquipInfoList[e];
-            bool selected = m_curSelecTabType != DecomposeTabType.Other && m_listSelectEquipData.Contains(info);
             cell.UpdateItem(e);
             cell.UpdateParentItem(r);
-            cell.Init(info, selected, view.ScrollRect);
+            bool marked;
+            if (m_curSelecTabType == DecomposeTabType.LongHun)
+            {
+                LongHunInfo piece = m_allLongHunEquipInfoList[e];
+                marked = m_listSelectLongHunEquipData.Contains(piece);
+                cell.Init(piece, marked, view.ScrollRect);
+            }
+            else
+            {
+                GoodsInfo info = m_allEquipInfoList[e];
+                bool selected = m_curSelecTabType != DecomposeTabType.Other && m_listSelectEquipData.Contains(info);
+                cell.Init(info, selected, view.ScrollRect);
+                marked = selected || (m_curSelecTabType == DecomposeTabType.Other && m_listSelectItemData.Contains(info));
+            }
+
             // A marked cell filled while the animation is due plays its icon effect toward the fly target.
-            bool marked = selected || (m_curSelecTabType == DecomposeTabType.Other && m_listSelectItemData.Contains(info));
             if (marked && m_playEffect) cell.ShowIconEffect(m_tfEffectFly);
-            cell.BindClickEvent(c => OnClickEntry(c.Index));
+            cell.BindClickEventEx(c => OnClickEntry(c.Index));
+            cell.BindPressEventEx((c, held) => OnPressEntry(c.Index, held), durationThreshold: m_pressTime);
             group.ShowItem(k);
         }
 
         return group.LoopItem;
     }
 
+    /// <summary>A hold on an entry past the threshold opens its tip without buttons, close button or lock at y −100; the release closes it.</summary>
+    public void OnPressEntry(int index, bool held)
+    {
+        if (index < 0 || index >= EntryCount)
+        {
+            return;
+        }
+
+        if (m_curSelecTabType == DecomposeTabType.LongHun)
+        {
+            if (held) EquipItem.SimpleClickLongHunFunc(m_allLongHunEquipInfoList[index].ItemID, -100, false, false, false);
+            else GameEvent.Get<ILongHunUI>()?.CloseLongHunAttrTipUI();
+            return;
+        }
+
+        if (held) EquipItem.CommonClickFunc(m_allEquipInfoList[index], -100, false, false);
+        else GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
+    }
+
     /// <summary>A click on an entry: pieces join or leave the selection (locked refused, 64 at most); goods open the count window.</summary>
     public void OnClickEntry(int index)
     {
-        if (index < 0 || index >= m_allEquipInfoList.Count)
+        if (index < 0 || index >= EntryCount)
         {
+            return;
+        }
+
+        if (m_curSelecTabType == DecomposeTabType.LongHun)
+        {
+            LongHunInfo piece = m_allLongHunEquipInfoList[index];
+            if (piece.EquipLockState)
+            {
+                GameTips.Show(TextDefine.ID_LABEL_EQUIP_CAN_NOT_DEC_LOCK_ITEM);
+            }
+            else if (Toggle(m_listSelectLongHunEquipData, piece))
+            {
+                RefreshRows();
+                ShowYield();
+            }
+
             return;
         }
 
@@ -314,19 +397,25 @@ public sealed partial class EquipDecomposeUI : UIWindow
             return;
         }
 
-        if (!m_listSelectEquipData.Remove(info))
+        if (Toggle(m_listSelectEquipData, info))
         {
-            if (m_listSelectEquipData.Count >= MaxSelect)
-            {
-                GameTips.Show(TextDefine.ID_LABEL_EQUIP_MAX_DECOMPOSE_NUM);
-                return;
-            }
+            RefreshRows();
+            ShowYield();
+        }
+    }
 
-            m_listSelectEquipData.Add(info);
+    // A selected piece leaves; another joins unless 64 are selected (a tip then). False when nothing changed.
+    private static bool Toggle<T>(List<T> selection, T piece)
+    {
+        if (selection.Remove(piece)) return true;
+        if (selection.Count >= MaxSelect)
+        {
+            GameTips.Show(TextDefine.ID_LABEL_EQUIP_MAX_DECOMPOSE_NUM);
+            return false;
         }
 
-        RefreshRows();
-        ShowYield();
+        selection.Add(piece);
+        return true;
     }
 
     private void RefreshRows() => m_loopListViewWidget?.LoopRectView.RefreshAllShownItem();
@@ -359,26 +448,39 @@ public sealed partial class EquipDecomposeUI : UIWindow
             return;
         }
 
-        foreach (GoodsInfo e in m_allEquipInfoList)
+        if (m_curSelecTabType == DecomposeTabType.LongHun)
         {
-            bool match = (m_curChoosePinjie != 0 || m_curChooseQuality != 0)
-                && (m_curChoosePinjie == 0 || (e.ConfigData?.EquipCfg is { } row && row.PinJie <= m_curChoosePinjie))
-                && (m_curChooseQuality == 0 || e.EquipQuality <= m_curChooseQuality);
-            if (!match)
-            {
-                m_listSelectEquipData.Remove(e);
-            }
-            else if (!m_listSelectEquipData.Contains(e) && m_listSelectEquipData.Count < MaxSelect)
-            {
-                m_listSelectEquipData.Add(e);
-            }
+            Filter(m_allLongHunEquipInfoList, m_listSelectLongHunEquipData, e => e.GetLongHunEquipConfig?.PinJie, e => (int)e.EquipQuality);
+        }
+        else
+        {
+            Filter(m_allEquipInfoList, m_listSelectEquipData, e => e.ConfigData?.EquipCfg?.PinJie, e => e.EquipQuality);
         }
 
         RefreshRows();
         ShowYield();
     }
 
-    /// <summary>The expected yield lines: items, then currencies, soul cut by the day's cap, with the re-forge return.</summary>
+    // In list order: matches join up to 64, the others leave (both filters at none: all leave); a grade filter drops pieces without a row.
+    private void Filter<T>(List<T> entries, List<T> selection, Func<T, int?> pinJie, Func<T, int> quality)
+    {
+        foreach (T e in entries)
+        {
+            bool match = (m_curChoosePinjie != 0 || m_curChooseQuality != 0)
+                && (m_curChoosePinjie == 0 || (pinJie(e) is int g && g <= m_curChoosePinjie))
+                && (m_curChooseQuality == 0 || quality(e) <= m_curChooseQuality);
+            if (!match)
+            {
+                selection.Remove(e);
+            }
+            else if (!selection.Contains(e) && selection.Count < MaxSelect)
+            {
+                selection.Add(e);
+            }
+        }
+    }
+
+    /// <summary>The expected yield lines: items, then currencies, soul (LongShi) cut by the day's cap, with the re-forge return.</summary>
     public void ShowYield()
     {
         m_yield.Clear();
@@ -393,7 +495,16 @@ public sealed partial class EquipDecomposeUI : UIWindow
         }
 
         var gids = new List<uint>();
-        if (m_curSelecTabType == DecomposeTabType.Equip)
+        bool longHun = m_curSelecTabType == DecomposeTabType.LongHun;
+        if (longHun)
+        {
+            foreach (LongHunInfo piece in m_listSelectLongHunEquipData)
+            {
+                m_yield.AddPiece(piece);
+                gids.Add(piece.ItemGID);
+            }
+        }
+        else if (m_curSelecTabType == DecomposeTabType.Equip)
         {
             foreach (GoodsInfo piece in m_listSelectEquipData)
             {
@@ -403,9 +514,10 @@ public sealed partial class EquipDecomposeUI : UIWindow
         }
 
         m_selectItemGidList = gids.ToArray();
+        int selected = longHun ? m_listSelectLongHunEquipData.Count : m_listSelectEquipData.Count;
         m_textDecomTip.Value = Text((int)TextDefine.ID_LABEL_EQUIP_EQUIP_DECOMPOSE_TIP);
-        m_textDecomTip.Object.SetActive(m_listSelectEquipData.Count == 0 && m_curSelecTabType == DecomposeTabType.Equip);
-        int lines = m_listSelectEquipData.Count == 0 ? 0 : m_yield.Items.Count + m_yield.Currencies.Count;
+        m_textDecomTip.Object.SetActive(selected == 0);
+        int lines = selected == 0 ? 0 : m_yield.Items.Count + m_yield.Currencies.Count;
         AdjustIconNum(m_decomposeItems, lines, grid);
         if (lines == 0)
         {
@@ -420,7 +532,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
 
         foreach ((CurrencyType type, long amount) in m_yield.Currencies)
         {
-            int ret = type == CurrencyType.CURRENCY_EQUIP_QIHUN && m_curSelecTabType == DecomposeTabType.Equip ? m_yield.ReforgeReturn : 0;
+            int ret = type == EquipDecomposeYield.ReturnCurrency(longHun) ? m_yield.ReforgeReturn : 0;
             m_decomposeItems[i++]?.Init(UICommonCfg.GetCurrencyIconName(type, false), EquipDecomposeYield.Shown(type, amount), ret,
                 Text((int)TextDefine.ID_LABEL_EQUIP_REFORGE_RETURN, ret));
         }
@@ -456,7 +568,7 @@ public sealed partial class EquipDecomposeUI : UIWindow
             else EquipNetMgr.Instance.EquipDecomposeReq(gids.Length, gids);
         }
 
-        if (m_yield.WithinCap())
+        if (m_yield.WithinCap(longHun))
         {
             Send();
             return;
@@ -500,8 +612,13 @@ public sealed partial class EquipDecomposeUI : UIWindow
     // KEPT: after a success the selection is cleared and the filters chosen select the next matches at once.
     private void AfterSuccess()
     {
-        m_listSelectEquipData.Clear();
-        m_listSelectItemData.Clear();
+        switch (m_curSelecTabType)
+        {
+            case DecomposeTabType.Equip: m_listSelectEquipData.Clear(); break;
+            case DecomposeTabType.LongHun: m_listSelectLongHunEquipData.Clear(); break;
+            default: m_listSelectItemData.Clear(); break;
+        }
+
         RefreshTab();
         ApplyFilters();
         ShowYield();
@@ -555,6 +672,8 @@ public sealed class DecomposeBagEquipItem : UILoopItemWidget
 
     public GoodsInfo? Info { get; private set; }
 
+    public LongHunInfo? LongHun { get; private set; }
+
     public int ParentIndex { get; private set; }
 
     public bool Selected => m_goSelect?.ActiveSelf == true;
@@ -581,11 +700,28 @@ public sealed class DecomposeBagEquipItem : UILoopItemWidget
     public void Init(GoodsInfo info, bool selected, ScrollView? scroll)
     {
         Info = info;
+        LongHun = null;
         m_equipItem?.RefreshData(info, true);
+        Fill(selected, scroll);
+    }
+
+    /// <summary>A dragon-soul piece: its grade shown, square frame.</summary>
+    public void Init(LongHunInfo piece, bool selected, ScrollView? scroll)
+    {
+        Info = null;
+        LongHun = piece;
+        m_equipItem?.RefreshDataByLongHunInfo(piece, true);
+        Fill(selected, scroll);
+    }
+
+    private void Fill(bool selected, ScrollView? scroll)
+    {
         m_equipItem?.SetScrollRect(scroll);
         m_goSelect?.SetActive(selected);
         HideIconEffect();
     }
+
+    public EquipItem? Item => m_equipItem;
 
     /// <summary>The icon effect at the cell, flying after half a second to a target for a second.</summary>
     public void ShowIconEffect(RectTransform target)

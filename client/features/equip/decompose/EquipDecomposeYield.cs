@@ -4,13 +4,15 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using VurGame.Features.LongHun;
 using VurGame.UI;
 
 namespace VurGame.Features.Equip;
 
 /// <summary>
 /// The expected yield of decomposing pieces: currencies and items, each in the order its key was first added, and the
-/// day's cap of equipment soul that cuts the shown amount and asks before a request goes out.
+/// day's caps of equipment soul (bag pieces) and LongShi (dragon-soul pieces) that cut the shown amount and ask before
+/// a request goes out.
 /// </summary>
 public sealed class EquipDecomposeYield
 {
@@ -48,20 +50,40 @@ public sealed class EquipDecomposeYield
     /// <summary>A bag piece: its level row's return, its re-forge row's return and gold (gold 0 for a missing row).</summary>
     public void AddPiece(GoodsInfo piece)
     {
-        if (piece.GetEquipUpLevelConfig is { } lv) AddCurrency((CurrencyType)lv.MoneyType, lv.DecomposeMoneyNum);
-        else AddCurrency(CurrencyType.CURRENCY_GOLD, 0);
-        if (piece.GetEquipReforgeConfig is { } rf)
+        AddRows(piece.GetEquipUpLevelConfig is { } lv ? (lv.MoneyType, lv.DecomposeMoneyNum) : null,
+            piece.GetEquipReforgeConfig is { } rf ? (rf.MoneyType, rf.DecomposeMoneyNum, rf.DecomposeGoldNum) : null);
+        ReforgeReturn += piece.ReforgeReturnQiHun;
+    }
+
+    /// <summary>A dragon-soul piece: as a bag piece over the dragon-soul rows, and its engraving's return item.</summary>
+    public void AddPiece(LongHunInfo piece)
+    {
+        AddRows(piece.GetEquipUpLevelConfig is { } lv ? (lv.MoneyType, lv.DecomposeMoneyNum) : null,
+            piece.GetEquipReforgeConfig is { } rf ? (rf.MoneyType, rf.DecomposeMoneyNum, rf.DecomposeGoldNum) : null);
+        if (piece.MingKeSuitType != 0)
         {
-            AddCurrency((CurrencyType)rf.MoneyType, rf.DecomposeMoneyNum);
-            AddCurrency(CurrencyType.CURRENCY_GOLD, rf.DecomposeGoldNum);
+            LongHunEquipMingKeActiveCfg? row = piece.GetEquipMingKeActiveCfg;
+            AddItem(row?.ActiveItemID ?? 0, row?.DecomposeFanHuanCnt ?? 0);
+        }
+
+        ReforgeReturn += piece.ReforgeReturnLongShi;
+    }
+
+    // The level row's return, the re-forge row's return and gold; gold 0 for each missing row.
+    private void AddRows((int MoneyType, int Amount)? level, (int MoneyType, int Amount, int Gold)? reforge)
+    {
+        if (level is { } lv) AddCurrency((CurrencyType)lv.MoneyType, lv.Amount);
+        else AddCurrency(CurrencyType.CURRENCY_GOLD, 0);
+        if (reforge is { } rf)
+        {
+            AddCurrency((CurrencyType)rf.MoneyType, rf.Amount);
+            AddCurrency(CurrencyType.CURRENCY_GOLD, rf.Gold);
         }
         else
         {
             AddCurrency(CurrencyType.CURRENCY_GOLD, 0);
             AddCurrency(CurrencyType.CURRENCY_GOLD, 0);
         }
-
-        ReforgeReturn += piece.ReforgeReturnQiHun;
     }
 
     public long AmountOf(CurrencyType type) => m_currencies.Find(c => c.Type == type).Amount;
@@ -73,29 +95,46 @@ public sealed class EquipDecomposeYield
         return bag is null ? (0, 0) : (bag.GetDailyQiHunNum(), bag.GetDailyDecomposeQiHun());
     }
 
+    /// <summary>Today's LongShi gain from decomposition and its cap (0 and 0 without a player).</summary>
+    public static (long Gained, long Cap) LongShiDay()
+    {
+        PlayerLongHunData? data = PlayerLongHunData.Current;
+        return data is null ? (0, 0) : (data.GetDailyQiHunNum(), data.GetDailyDecomposeQiHun());
+    }
+
+    /// <summary>The day's gain and cap of a capped currency (equipment soul, LongShi); null for any other.</summary>
+    public static (long Gained, long Cap)? Day(CurrencyType type) => type switch
+    {
+        CurrencyType.CURRENCY_EQUIP_QIHUN => QiHunDay(),
+        CurrencyType.CURRENCY_LONGSHI => LongShiDay(),
+        _ => null,
+    };
+
     /// <summary>An amount past the cap shows as what is left of it (0 at or past the cap).</summary>
     public static long Capped(long amount, long gained, long cap) => gained + amount > cap ? (gained < cap ? cap - gained : 0) : amount;
 
-    /// <summary>The shown amount of a currency line: equipment soul is cut by the day's cap.</summary>
+    /// <summary>The shown amount of a currency line: equipment soul and LongShi are cut by their day's cap.</summary>
     public static long Shown(CurrencyType type, long amount)
+        => Day(type) is (long g, long c) ? Capped(amount, g, c) : amount;
+
+    /// <summary>Whether the request may go out without asking: the cap of equipment soul (LongShi for dragon-soul pieces) holds the day's gain and the yield.</summary>
+    public bool WithinCap(bool longHun = false)
     {
-        if (type != CurrencyType.CURRENCY_EQUIP_QIHUN) return amount;
-        (long g, long c) = QiHunDay();
-        return Capped(amount, g, c);
+        CurrencyType type = longHun ? CurrencyType.CURRENCY_LONGSHI : CurrencyType.CURRENCY_EQUIP_QIHUN;
+        (long g, long c) = Day(type)!.Value;
+        return c >= g + AmountOf(type);
     }
 
-    /// <summary>Whether the request may go out without asking: the cap holds the day's gain and the yield.</summary>
-    public bool WithinCap()
-    {
-        (long g, long c) = QiHunDay();
-        return c >= g + AmountOf(CurrencyType.CURRENCY_EQUIP_QIHUN);
-    }
+    /// <summary>The currency whose line carries the re-forge return: equipment soul, or LongShi for dragon-soul pieces.</summary>
+    public static CurrencyType ReturnCurrency(bool longHun) => longHun ? CurrencyType.CURRENCY_LONGSHI : CurrencyType.CURRENCY_EQUIP_QIHUN;
 
     /// <summary>The titled confirmation before passing the cap; the tag keeps the "don't ask again" choice per window.</summary>
     public static void Confirm(IUITextSource? texts, string showOnceTag, Action send, int contentText = (int)TextDefine.ID_LABEL_EQUIP_DAILY_MAX_QIHUN_COUNT)
     {
         var p = new ButtonTipTitleConfirmUIParam(texts?.GetText(contentText), texts?.GetText(20010029), texts)
         {
+            // Cancel and confirm: the titled notice alone has one button, which would drop the confirm's action.
+            m_btnNum = 2,
             m_pivotType = TextPivotType.Center,
             m_showOnceTag = showOnceTag,
             m_showOnceText = texts?.GetText(20010063),

@@ -16,7 +16,7 @@ namespace Client.Tests.Features.Equip;
 
 /// <summary>
 /// A signed-in client on the loopback peer with the sample content's packed tables on both sides and the equipment
-/// side of the peer, at a role level the test chooses; the role page is the current home page. Texts and parameters
+/// and dragon-soul sides of the peer, at a role level the test chooses; the role page is the current home page. Texts and parameters
 /// are the sample content's (English).
 /// </summary>
 internal sealed class EquipRoadRig : IDisposable
@@ -34,6 +34,7 @@ internal sealed class EquipRoadRig : IDisposable
             items: new ItemPeerOptions { Rules = new ItemRules(source) },
             texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));
         Equip = new EquipPeer(Rig.Login, Rig.Items, new EquipRules(source), random ?? new Random(7));
+        LongHun = new LongHunPeer(Rig.Login, Rig.Items, new LongHunRules(source));
         // The sprites of the content, as the game sets them up.
         UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
         // The goods decomposition the game's start-up sets on the window services.
@@ -56,6 +57,8 @@ internal sealed class EquipRoadRig : IDisposable
     public LoopbackLoginRoadTests.Rig Rig { get; }
 
     public EquipPeer Equip { get; }
+
+    public LongHunPeer LongHun { get; }
 
     public ulong RoleId { get; }
 

@@ -1,0 +1,98 @@
+using System.Linq;
+using Client.Tests.Support;
+using ResDef;
+using VurGame.Features.Equip;
+using VurGame.Features.LongHun;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Equip;
+
+/// <summary>The decomposition window's dragon-soul tab against the local peer, by clicks, and the dragon-soul preview.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class EquipLongHunRoadTests
+{
+    [Fact]
+    public void Dragon_soul_pieces_decompose_past_the_days_cap_after_the_question_and_the_tab_keeps_its_selection()
+        => FreshClient.Run(typeof(EquipLongHunRoadTests), nameof(Decompose));
+
+    internal static void Decompose()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        PlayerLongHunData souls = rig.Player.LongHunData;
+        rig.Rig.Until(() => souls.GetAllEquipDatas(false).Count == 6, "the sample dragon-soul bag");
+        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
+        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        rig.CloseRules();
+
+        // A bag piece chosen first stays chosen on its own tab.
+        rig.ClickWidget(window.ShownCells.First());
+        Assert.Single(window.Selection);
+        rig.ClickWidget(window.Tab(DecomposeTabType.LongHun)!);
+        Assert.Equal(DecomposeTabType.LongHun, window.OpenTab);
+        Assert.True(window.FilterShown);
+        Assert.True(window.DecomposeShown);
+
+        // The bag's pieces without the locked claw, in bag order; the worn horn is not listed.
+        Assert.Equal(new uint[] { 7101, 7102, 7103, 7105, 7104 }, window.LongHunEntries.Select(e => e.ItemID));
+        Assert.Equal(window.LongHunEntries.Select(e => e.EquipIcon), window.ShownCells.Select(c => c.Item!.IconName));
+        Assert.True(window.HintShown);
+
+        // By click, then the rest by the grade filter: the engraving jades first, then gold and LongShi cut to the day's cap.
+        rig.ClickWidget(window.ShownCells.ElementAt(1));
+        Assert.Equal(new uint[] { 7102 }, window.LongHunSelection.Select(e => e.ItemID));
+        window.ChooseFilters(4, 0);
+        Assert.Equal(new uint[] { 7102, 7101, 7103, 7105, 7104 }, window.LongHunSelection.Select(e => e.ItemID));
+        Assert.Equal(new (uint, long)[] { (7151, 2) }, window.Yield.Items);
+        // Levels 5, 1, 10, 1, 4 return 5 a level; qualities 3, 2, 4, 5, 3 return 5 each: 105 + 85.
+        Assert.Equal(190, window.Yield.AmountOf(CurrencyType.CURRENCY_LONGSHI));
+        // Lines: the jades, then LongShi and gold in the order they were first added.
+        Assert.Equal(new[] { "2", "100", "550" }, window.YieldLines.Select(l => l!.NumText));
+        EquipDecomposeItem longShi = window.YieldLines[1]!;
+        // Half of the 40 the armour's re-forging spent comes back.
+        Assert.True(longShi.ReturnShown);
+        Assert.Contains("20", longShi.ReturnText, System.StringComparison.Ordinal);
+
+        // Past the cap the question comes first, under the dragon-soul tab's own tag.
+        uint gold = rig.Player.Gold;
+        rig.Click(window, "m_rectContainer/m_btnDecompose");
+        ButtonTipTitleConfirmUI ask = rig.Window<ButtonTipTitleConfirmUI>()!;
+        Assert.Equal(EquipDecomposeUI.ShowOnceTagLongHun, ask.Param!.m_showOnceTag);
+        ask.OnClickBtn(1);
+        rig.Rig.Until(() => souls.GetAllEquipDatas(false).Count == 1, "pieces gone");
+        rig.Rig.Until(() => window.FrameEffect is not null, "frame effect");
+        rig.Rig.Host.StepSeconds(EquipDecomposeUI.SuccessFlyDelay + EquipDecomposeUI.SuccessBombDelay + 0.1);
+        Assert.Empty(window.LongHunSelection);
+        Assert.Empty(window.LongHunEntries);
+
+        // The cap's 100 and the uncapped return; gold 50 a grade; the jades in the bag; the bag tab kept its choice.
+        rig.Rig.Until(() => rig.Player.LongShi == 120, "LongShi gained");
+        Assert.Equal(100u, souls.GetDailyQiHunNum());
+        Assert.Equal(100u, rig.LongHun.DailyLongShi(rig.RoleId));
+        rig.Rig.Until(() => rig.Player.Gold == gold + 550, "gold gained");
+        Assert.Equal(2u, rig.Bag.GetItemNum(7151));
+        rig.ClickWidget(window.Tab(DecomposeTabType.Equip)!);
+        Assert.Single(window.Selection);
+    }
+
+    [Fact]
+    public void The_preview_of_a_dragon_soul_piece_lists_currencies_before_its_engraving_item_and_decomposes_it()
+        => FreshClient.Run(typeof(EquipLongHunRoadTests), nameof(Preview));
+
+    internal static void Preview()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        PlayerLongHunData souls = rig.Player.LongHunData;
+        rig.Rig.Until(() => souls.GetAllEquipDatas(false).Count == 6, "the sample dragon-soul bag");
+        LongHunInfo bell = souls.GetAllEquipDatas(false).First(p => p.ItemID == 7103);
+        EquipDecomposeTipUI tip = rig.Rig.Context.Ui!.Mgr.ShowWindow<EquipDecomposeTipUI>()!;
+        tip.Init(bell);
+        // Currencies first (level 10 and quality 4: 50 + 20 LongShi, within the cap; 150 gold), then the jades.
+        Assert.Equal(new[] { "70", "150", "2" }, tip.Lines.Select(l => l!.NumText));
+        Assert.False(tip.Lines[0]!.ReturnShown);
+
+        rig.Rig.Host.Click(tip.RootObject!.FindDeep("m_btnDecompose")!);
+        rig.Rig.Until(() => rig.Window<EquipDecomposeTipUI>() is null, "the preview closes on the success");
+        Assert.Null(souls.GetLongHunBagInfoByGid(bell.ItemGID, true));
+        rig.Rig.Until(() => rig.Player.LongShi == 70, "LongShi gained");
+    }
+}
