@@ -21,13 +21,15 @@ namespace Client.Tests.Features.PlayModes.League;
 
 /// <summary>
 /// The league over loopback: two clients, each in its own load context on its own thread, sign in to one peer, press match
-/// in the league window, are paired, confirm, fight one relay battle on the arena, both see the same ranks and score
-/// changes, queue again from the result, and read the new score in the league and history windows.
+/// in the league window, are paired, confirm, fight one relay battle on the arena until one kills the other (the arena's
+/// kill limit lowered to 1), both see the same ranks and score changes, queue again from the result, and read the new
+/// score in the league and history windows.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class LeagueRoadTests
 {
-    private const uint RoomFrames = 150;
+    // The room's own end, far beyond the kill that ends the battle.
+    private const uint RoomFrames = 3000;
 
     [Fact]
     public void Two_players_are_matched_fight_one_relay_battle_see_one_result_and_queue_again()
@@ -81,15 +83,16 @@ public sealed class LeagueRoadTests
         Assert.Equal(results["north:result"], results["south:result"]);
         string[] rows = results["north:result"].Split(';');
         Assert.Equal(2, rows.Length);
-        Assert.StartsWith("1:", rows[0]);
-        Assert.EndsWith(":30", rows[0]);
-        Assert.StartsWith("2:", rows[1]);
-        Assert.EndsWith(":-15", rows[1]);
+        // One killed the other once, which ended the battle: the killer first, the one killed second.
+        string[] winner = rows[0].Split(':'), loser = rows[1].Split(':');
+        Assert.Equal(["1", "30", "1/0"], [winner[0], winner[2], winner[3]]);
+        Assert.Equal(["2", "-15", "0/1"], [loser[0], loser[2], loser[3]]);
+        Assert.Equal(roles.Order(), new[] { ulong.Parse(winner[1], CultureInfo.InvariantCulture), ulong.Parse(loser[1], CultureInfo.InvariantCulture) }.Order());
 
         // The two battles ran the same frames.
         Dictionary<string, string> a = PvpRelayRoadTests.Frames(results["north:hashes"]), b = PvpRelayRoadTests.Frames(results["south:hashes"]);
         string[] common = a.Keys.Intersect(b.Keys).ToArray();
-        Assert.True(common.Length >= RoomFrames / 2, $"{common.Length} frames in common");
+        Assert.True(common.Length >= 30, $"{common.Length} frames in common");
         Assert.All(common, f => Assert.Equal(a[f], b[f]));
 
         // Each league window and history shows the player's new score.
@@ -111,6 +114,8 @@ public sealed class LeagueRoadTests
         using var folder = new TempFolder();
         using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
         rig.Host.ExpectError("battle room status");
+        BattleCoreSys.Assets = new KillLimitTables.Assets(1);
+        ChapterRoadRig.ResetCoreTables();
         rig.ReachSignedIn(user, "pw", "hero " + user);
         results[user + ":role"] = BattleSys.LoggedInRoleId.ToString(CultureInfo.InvariantCulture);
         Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_WLMZ));
@@ -125,23 +130,24 @@ public sealed class LeagueRoadTests
         BattleCoreSys.Instance.Step!.SetLateStepAction(frame => hashes[frame] = PvpRelayRoadTests.Hash(battle));
         Until(rig, () => BattleSys.Instance.IsPvp && rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle, "relay battle entered");
 
-        Key move = user == "north" ? Key.D : Key.A;
-        rig.Host.Backend.KeyDown(move);
-        int frames = 0;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (RelayBattleUIController.Current?.CurrStatus != RelayBattleUICtrlStatus.RelayBattleFinish)
+        // North runs at south, who stands; both strike by themselves when near. The first kill reaches the kill limit and ends the battle.
+        Func<bool> over = () => rig.Window<PvpBattleResultUI>() is not null || RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayBattleFinish;
+        if (user == "north") Chase(rig, over);
+        else
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new StepLimitException("the room's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
-            if (++frames % 40 == 0) rig.Host.Backend.KeyPress(Key.J);
-            rig.StepFrame();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!over())
+            {
+                if (watch.Elapsed > TimeSpan.FromSeconds(45)) throw new StepLimitException("the battle's end not reached: frame " + BattleCoreSys.Instance.GetFrameID());
+                rig.StepFrame();
+            }
         }
 
-        rig.Host.Backend.KeyUp(move);
         results[user + ":hashes"] = string.Join(",", hashes.Select(static h => h.Key + "=" + h.Value));
-        rig.Host.Click(rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[0].Object.Path);
+        Assert.True(rig.Window<ButtonTipTitleConfirmUI>() is null, "the battle ended by a kill, not by the room's end");
         rig.Until(() => rig.Window<PvpBattleResultUI>() is not null, "the result window");
         PvpBattleResultUI result = rig.Window<PvpBattleResultUI>()!;
-        results[user + ":result"] = string.Join(";", result.Rows.Select(r => r.Rank + ":" + r.RoleID + ":" + r.ScoreDelta));
+        results[user + ":result"] = string.Join(";", result.Rows.Select(r => r.Rank + ":" + r.RoleID + ":" + r.ScoreDelta + ":" + r.KillCnt + "/" + r.DiedCnt));
 
         // Queue again: the battle is left, the league window comes back and matches by itself.
         rig.Click(result, "m_btnAgain");
@@ -156,6 +162,37 @@ public sealed class LeagueRoadTests
         rig.Until(() => rig.Window<PvpFightHistoryUI>() is { Items.Count: > 0 }, "history");
         PvpFightHistoryUIItem first = rig.Window<PvpFightHistoryUI>()!.Items[0]!;
         results[user + ":history"] = first.ScoreText;
+    }
+
+    /// <summary>Holds the stick keys toward the other player until near it (the hero's normal attacks then hit), until <paramref name="over"/>.</summary>
+    private static void Chase(ChapterRoadRig rig, Func<bool> over)
+    {
+        var held = new HashSet<Key>();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!over())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(40)) throw new StepLimitException("the kill not reached: frame " + BattleCoreSys.Instance.GetFrameID());
+            var want = new HashSet<Key>();
+            if (BattleCoreSys.Instance.GetCurrCtrlEntity() is { IsDied: false } hero && BattleCoreSys.Instance.CurrBattle is { } battle
+                && battle.Context.actorMgr.FindNearActor(hero.Position, BattleCore.ActorEntityHelper.GetEnemySide(hero), BattleCore.FixedNum.Zero, hero) is { } enemy)
+            {
+                float dx = (enemy.Position.x - hero.Position.x).ToFloat(), dz = (enemy.Position.z - hero.Position.z).ToFloat();
+                if (dx * dx + dz * dz > 2.5f)
+                {
+                    if (dx > 0.5f) want.Add(Key.D);
+                    if (dx < -0.5f) want.Add(Key.A);
+                    if (dz > 0.5f) want.Add(Key.W);
+                    if (dz < -0.5f) want.Add(Key.S);
+                }
+            }
+
+            foreach (Key k in held.Except(want).ToArray()) rig.Host.Backend.KeyUp(k);
+            foreach (Key k in want.Except(held).ToArray()) rig.Host.Backend.KeyDown(k);
+            held = want;
+            rig.StepFrame();
+        }
+
+        foreach (Key k in held) rig.Host.Backend.KeyUp(k);
     }
 
     // A wait that names the league's state and the tips seen when it fails.
