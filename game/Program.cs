@@ -23,6 +23,20 @@ internal static class Program
             return 2;
         }
 
+        IReadOnlyList<VurGame.App.InputScriptStep>? script = null;
+        if (options.InputScript is not null)
+        {
+            try
+            {
+                script = VurGame.App.InputScript.Parse(File.ReadAllText(options.InputScript));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or VurGame.App.InputScriptException)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return 2;
+            }
+        }
+
         IEngineBackend backend;
         try
         {
@@ -44,9 +58,18 @@ internal static class Program
                 ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
                 UserDataFolder = options.UserData,
                 // The 3D demo, the editor scenes and the gallery are developer views: asking for one switches the development build on.
-                DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development || options.UiGallery,
+                DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development || options.UiGallery || script is not null,
             });
             using GameSession session = GameSession.Open(engine, options, AppContext.BaseDirectory);
+            VurGame.App.InputScriptPlayer? player = null;
+            if (script is not null)
+            {
+                // On an object of its own that outlives every scene: the script plays on across the game's loads.
+                SceneObject holder = engine.CreateObject("InputScript");
+                holder.MarkPersistent();
+                player = holder.AddComponent(new VurGame.App.InputScriptPlayer(script, (HeadlessBackend)backend));
+            }
+
             if (!engine.Scenes.Load(session.FirstScene)) return 1;
 
             if (options.Demo3D)
@@ -72,6 +95,7 @@ internal static class Program
             }
 
             Console.WriteLine("frames run: " + engine.Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (player is { Failed: true }) return 3;
         }
 
         return 0;

@@ -26,6 +26,19 @@ public sealed class GameArgumentsTests
         Assert.Equal(expected, error);
     }
 
+    [Fact]
+    public void An_input_script_plays_only_into_a_headless_run_and_a_bad_line_stops_the_game_before_it_starts()
+    {
+        Assert.False(GameArguments.TryParse(["--input-script", "s.txt"], offersEditorScenes: false, out _, out string error));
+        Assert.Equal("--input-script needs --headless", error);
+        string script = Path.Combine(Path.GetTempPath(), "bad-script-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(script, "wait MainLoginUI\nwalk north\n");
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--no-audio", "--input-script", script);
+        File.Delete(script);
+        Assert.Equal(2, code);
+        Assert.Contains("input script line 2: unknown command 'walk'", output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--skill-editor")]
     [InlineData("--level-editor")]
@@ -65,6 +78,7 @@ public sealed class GameArgumentsTests
         {
             ["--frames"] = ["3"], ["--screenshot"] = ["a.png"], ["--user-data"] = ["u"], ["--size"] = ["640x480"],
             ["--demo-view"] = ["1"], ["--server"] = ["127.0.0.1:1"], ["--server-key"] = ["k"],
+            ["--input-script"] = ["s.txt", "--headless"],
         };
         foreach (string option in usage)
         {

@@ -38,7 +38,8 @@ public sealed class LeagueRoadTests
         using var relay = new RelayRoomHost { FinishAfterFrames = RoomFrames };
         using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
-        LocalPeers peers = LocalPeers.Attach(server, login);
+        // Heroes that strike hard: the kill comes within a few blows once they meet.
+        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions { Damage = 1000 });
         var closed = new ConcurrentQueue<uint>();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, id =>
         {
@@ -164,7 +165,7 @@ public sealed class LeagueRoadTests
         results[user + ":history"] = first.ScoreText;
     }
 
-    /// <summary>Holds the stick keys toward the other player until near it (the hero's normal attacks then hit), until <paramref name="over"/>.</summary>
+    /// <summary>Holds the stick keys toward the other player until near it (the hero's own strikes then hit), until <paramref name="over"/>.</summary>
     private static void Chase(ChapterRoadRig rig, Func<bool> over)
     {
         var held = new HashSet<Key>();
@@ -172,20 +173,7 @@ public sealed class LeagueRoadTests
         while (!over())
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(40)) throw new StepLimitException("the kill not reached: frame " + BattleCoreSys.Instance.GetFrameID());
-            var want = new HashSet<Key>();
-            if (BattleCoreSys.Instance.GetCurrCtrlEntity() is { IsDied: false } hero && BattleCoreSys.Instance.CurrBattle is { } battle
-                && battle.Context.actorMgr.FindNearActor(hero.Position, BattleCore.ActorEntityHelper.GetEnemySide(hero), BattleCore.FixedNum.Zero, hero) is { } enemy)
-            {
-                float dx = (enemy.Position.x - hero.Position.x).ToFloat(), dz = (enemy.Position.z - hero.Position.z).ToFloat();
-                if (dx * dx + dz * dz > 2.5f)
-                {
-                    if (dx > 0.5f) want.Add(Key.D);
-                    if (dx < -0.5f) want.Add(Key.A);
-                    if (dz > 0.5f) want.Add(Key.W);
-                    if (dz < -0.5f) want.Add(Key.S);
-                }
-            }
-
+            var want = new HashSet<Key>(StickChase.KeysToward());
             foreach (Key k in held.Except(want).ToArray()) rig.Host.Backend.KeyUp(k);
             foreach (Key k in want.Except(held).ToArray()) rig.Host.Backend.KeyDown(k);
             held = want;

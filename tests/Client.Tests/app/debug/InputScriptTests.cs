@@ -1,0 +1,40 @@
+using System.Linq;
+using Engine.Input;
+using VurGame.App;
+
+namespace Client.Tests.App.Debug;
+
+/// <summary>The development input scripts: what a script's text becomes, and the lines refused with their numbers.</summary>
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_and_typed_text_keeps_its_spaces()
+    {
+        var steps = InputScript.Parse("# sign in\r\nwait MainLoginUI\n\n  click MainLoginUI SwitchActFrame/m_btnLogin  \ntype pw north\nkey press j\nfight until PvpBattleResultUI\nhashes\nquit\n");
+        Assert.Equal(["wait", "click", "type", "key", "fight", "hashes", "quit"], steps.Select(s => s.Verb));
+        Assert.Equal([2, 4, 5, 6, 7, 8, 9], steps.Select(s => s.Line));
+        Assert.Equal(["MainLoginUI", "SwitchActFrame/m_btnLogin"], steps[1].Args);
+        Assert.Equal(["pw north"], steps[2].Args);
+        Assert.Equal(Key.J, InputScript.ParseKey(steps[3].Args[1]));
+    }
+
+    [Theory]
+    [InlineData("walk north", 1, "unknown command 'walk'")]
+    [InlineData("wait", 1, "'wait' takes 1 to 2 argument(s)")]
+    [InlineData("wait A b c", 1, "'wait' takes 1 to 2 argument(s)")]
+    [InlineData("# c\nclick MainLoginUI", 2, "'click' takes 2 argument(s)")]
+    [InlineData("type", 1, "'type' takes 1 argument(s)")]
+    [InlineData("key hold D", 1, "'key' takes down, up or press")]
+    [InlineData("key down Banana", 1, "unknown key 'Banana'")]
+    [InlineData("key down 7", 1, "unknown key '7'")]
+    [InlineData("frames 0", 1, "'frames' takes a positive number")]
+    [InlineData("frames -3", 1, "'frames' takes a positive number")]
+    [InlineData("fight to PvpBattleResultUI", 1, "'fight' reads 'fight until Window'")]
+    [InlineData("quit\nhashes now", 2, "'hashes' takes 0 argument(s)")]
+    public void A_bad_line_is_refused_with_its_number(string text, int line, string message)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
+        Assert.Equal(line, e.Line);
+        Assert.Equal("input script line " + line + ": " + message, e.Message);
+    }
+}
