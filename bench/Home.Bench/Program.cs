@@ -33,6 +33,8 @@ internal static class Program
         LevelPageOwners.Fallback = static _ => true;
         MainLvDailyGiftBuyBtn.EntryEndTime = static () => TimeUtil.GetServerSeconds() + 3725;
         GameMainUI home = sys.Mgr.ShowWindow<GameMainUI>()!;
+        // The home screen asks for its own frame rate when shown; the bench measures unthrottled frames.
+        engine.Time.TargetFrameRate = 0;
         string mode = bench.Mode;
         Console.WriteLine("pages: " + home.Pages.Count + ", buttons shown: " + CountShown(home));
 

@@ -19,6 +19,7 @@ public sealed partial class ForceGuideUI : UIWindow
     private Action? m_clickCB;
     private bool m_hideBtnAfterClick;
     private float m_waitedSeconds;
+    private readonly System.Collections.Generic.List<UIEffectSortingLayer> m_effectSortingLayers = new();
 
     /// <summary>MEND: real seconds an awaited step may stay unregistered (counted once loading has finished) before the guide ends unpassed.</summary>
     public static float StepWaitLimitSeconds { get; set; } = 5f;
@@ -40,7 +41,15 @@ public sealed partial class ForceGuideUI : UIWindow
     {
         m_tfArrow.Object.SetActive(false);
         m_textTips.Object.SetActive(false);
+        // Particle effects inside the lifted copy and the arrow draw above the window.
+        m_effectSortingLayers.Add(m_rectBtn.Object.GetOrAddComponent<UIEffectSortingLayer>());
+        m_effectSortingLayers.Add(m_tfArrow.Object.GetOrAddComponent<UIEffectSortingLayer>());
         UIMgr!.Engine.Tweens.MoveLocalY(m_goFinger, -10f, 1f).SetLoops(-1, Engine.Tweens.LoopType.PingPong);
+    }
+
+    protected override void OnSortingOrderChg()
+    {
+        foreach (UIEffectSortingLayer layer in m_effectSortingLayers) layer.ResetLayer();
     }
 
     protected override void OnUpdate()

@@ -27,6 +27,8 @@ public sealed partial class GameMainUI : UIWindow
     public const float CurrentScale = 0.65f;
     public const float RestY = -55f;
     public const float CurrentY = -50f;
+    public const int HomeMusicId = 2;
+    public const int HomeFrameRate = 30;
     private static readonly FuncType[] s_anchorTypes = { FuncType.FUNC_TYPE_JIANGHU, FuncType.FUNC_TYPE_JUESE, FuncType.FUNC_TYPE_TIAOZHAN, FuncType.FUNC_TYPE_MENPAI };
 
     private int m_curIndex = -1;
@@ -82,6 +84,10 @@ public sealed partial class GameMainUI : UIWindow
 
     public bool RedShown(GameMainButton type) => m_redDic[type].ActiveSelf;
 
+    /// <summary>The role button's markers: the tag with its mark, new text and sprite, and the dot.</summary>
+    public (bool Tag, bool Mark, bool New, bool Dot) RoleMarks =>
+        (m_imgProQuality.Object.ActiveSelf, m_imgProTap.Object.ActiveSelf, m_textNew.Object.ActiveSelf, m_goFashionActive.ActiveSelf);
+
     protected override void BindMemberProperty()
     {
         for (var t = GameMainButton.BtnJiangHu; t < GameMainButton.BtnMax; t++)
@@ -111,6 +117,20 @@ public sealed partial class GameMainUI : UIWindow
         AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => RefreshPagesAndButtons());
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, RefreshPagesAndButtons);
         AddUIEvent<int, LevelDifficultType>(ILevelUI_Event.OnSelectChapter, (_, d) => RefreshBkg(d));
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, () =>
+        {
+            SetEquipRedNode();
+            RefreshRed(GameMainButton.BtnWuXue);
+            RefreshRed(GameMainButton.BtnShop);
+        });
+        AddUIEvent(VurGame.Features.Equip.IEquipUI_Event.UpdateEquipRedNode, SetEquipRedNode);
+        AddUIEvent(VurGame.Features.Cultivation.IHeroStateUI_Event.HeroStateUIUpdate, SetEquipRedNode);
+        AddUIEvent(VurGame.Features.Appearance.IPetUI_Event.UpdatePetData, SetEquipRedNode);
+        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerGoldChange, (_, _) => RefreshRed(GameMainButton.BtnWuXue));
+        AddUIEvent(VurGame.Features.Cultivation.IWuXueUI_Event.UpdateWuXueData, () => RefreshRed(GameMainButton.BtnWuXue));
+        AddUIEvent(VurGame.Features.Shop.IShopLogicEvent_Event.OnBuyBoxSrvDataChange, () => RefreshRed(GameMainButton.BtnShop));
+        AddUIEvent<net.CSGetShopItemRes>(VurGame.Features.Shop.IShopLogicEvent_Event.OnShopItemChange, _ => RefreshJiangHuRed());
+        AddUIEvent(VurGame.Features.Sect.IMenPaiUI_Event.OnMenPaiEncouterChanged, () => RefreshRed(GameMainButton.BtnMenPai));
         AddUIEvent<bool>(ICommUI_Event.UpdateGameMainJHRedNote, show => m_redDic[GameMainButton.BtnJiangHu].SetActive(show && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JIANGHU)));
     }
 
@@ -136,6 +156,22 @@ public sealed partial class GameMainUI : UIWindow
         RefreshRedPoints();
         m_goGmBtn.SetActive(GameAppContext.Current?.DevelopmentBuild == true && !Host.DPlatform.IsPcOrEditorPlatform() && !Host.DVurLib.IsSDKVersion());
         RefreshBkg((LevelDifficultType)SelectChapterDataMgr.Instance.CurSelectDiffcult);
+        if (GameAppContext.Current?.Texts?.Localization.CurrentLanguageType == VurGame.Config.ResLanguageType.RES_LANGUAGE_TYPE_EN) m_textNew.FontSize = 22;
+    }
+
+    /// <summary>Each showing: the home music by the saved switch and volumes, and the home frame rate.</summary>
+    protected override void OnVisible()
+    {
+        if (AudioSys.HasInstance)
+        {
+            AudioMgr audio = AudioSys.GameMgr;
+            int[] settings = ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams;
+            audio.PlayUiBgm(HomeMusicId);
+            audio.StopOrStartAllBgm(settings[SystemSaveData.IndexMusicOn] != 1);
+            audio.InitVolume(settings);
+        }
+
+        Host.DEngineUtil.SetFrameRate(UIMgr!.Engine, HomeFrameRate);
     }
 
     protected override void OnUpdate() => m_centerOnChild.Update();
@@ -252,10 +288,67 @@ public sealed partial class GameMainUI : UIWindow
 
     private void RefreshRedPoints()
     {
-        m_redDic[GameMainButton.BtnJiangHu].SetActive(GetChildPage(GameMainButton.BtnJiangHu)?.CheckRedNote() == true && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JIANGHU));
-        foreach (GameMainButton type in new[] { GameMainButton.BtnShop, GameMainButton.BtnRole, GameMainButton.BtnWuXue, GameMainButton.BtnMenPai })
+        SetEquipRedNode();
+        RefreshJiangHuRed();
+        foreach (GameMainButton type in new[] { GameMainButton.BtnShop, GameMainButton.BtnWuXue, GameMainButton.BtnMenPai })
         {
-            m_redDic[type].SetActive(FuncOpenMgr.Instance.CheckFuncOpen(GameMainButtons.FuncOf(type)) && HomePages.RedNote(type));
+            RefreshRed(type);
+        }
+    }
+
+    private void RefreshJiangHuRed()
+        => m_redDic[GameMainButton.BtnJiangHu].SetActive(GetChildPage(GameMainButton.BtnJiangHu)?.CheckRedNote() == true && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JIANGHU));
+
+    private void RefreshRed(GameMainButton type)
+        => m_redDic[type].SetActive(FuncOpenMgr.Instance.CheckFuncOpen(GameMainButtons.FuncOf(type)) && HomePages.RedNote(type));
+
+    /// <summary>
+    /// The role button's markers, the first case that holds: a better piece to wear (tag with its mark), new equipment
+    /// (tag with the new text), the hero state (dot), else the dot for fashions, pets, wings or mounts. Nothing changes
+    /// without player data; all hidden while the role function is closed.
+    /// </summary>
+    public void SetEquipRedNode()
+    {
+        if (Features.Items.PlayerEquipData.Current is not Features.Items.PlayerEquipData bag)
+        {
+            return;
+        }
+
+        m_redDic[GameMainButton.BtnRole].SetActive(false);
+        bool tag = false, mark = false, isNew = false, dot = false;
+        if (FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JUESE))
+        {
+            if (bag.CheckCanEquip())
+            {
+                tag = mark = true;
+            }
+            else if (bag.CheckEquipBtnIsNew())
+            {
+                tag = isNew = true;
+            }
+            else
+            {
+                dot = (HomePages.HeroStateNeedRed() && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JINGJIE)) || HomePages.RoleDotRed();
+            }
+        }
+
+        m_imgProQuality.Object.SetActive(tag);
+        m_imgProTap.Object.SetActive(mark);
+        m_textNew.Object.SetActive(isNew);
+        m_textLevelUp.Object.SetActive(false);
+        m_goFashionActive.SetActive(dot);
+        if (tag)
+        {
+            UICommonCfg.SetSprite(m_imgProQuality, "zb_icon_biaoqian_red");
+        }
+    }
+
+    // New-equipment marks are forgotten once the role button was pressed before (its mark −1).
+    private static void ClearEquipRedNode()
+    {
+        if (Features.Items.PlayerEquipData.Current is { } bag && bag.GetIsClickEquipBtn() == -1)
+        {
+            bag.RemoveAllNewEquipItemGid();
         }
     }
 
@@ -352,6 +445,17 @@ public sealed partial class GameMainUI : UIWindow
         if (type == GameMainButton.BtnRole && DataCenterSys.Instance.CurPlayerData is null)
         {
             return;
+        }
+
+        if (type != GameMainButton.BtnShop)
+        {
+            ClearEquipRedNode();
+        }
+
+        if (type == GameMainButton.BtnRole && Features.Items.PlayerEquipData.Current is { } bag && bag.GetIsClickEquipBtn() == 1)
+        {
+            bag.SetIsClickEquipBtn(-1);
+            DataCenterTables.ClearRedNode((int)net.RedNodeType.RedNodeTypeClickEquipBtn, 1);
         }
 
         m_centerOnChild.CenterOnChild(idx, false);

@@ -15,6 +15,12 @@ public static class HomePages
 
     public static Dictionary<GameMainButton, Func<bool>> RedNotes { get; } = new();
 
+    /// <summary>The hero state needs attention; owners not built yet answer false.</summary>
+    public static Func<bool> HeroStateNeedRed { get; set; } = static () => false;
+
+    /// <summary>A fashion to activate or star up, a pet to send, or a wing or mount red point; false until their owners answer.</summary>
+    public static Func<bool> RoleDotRed { get; set; } = static () => false;
+
     public static HomeChildPage? Create(UIWindowBase owner, GameMainButton type, RectTransform parent)
         => Makers.TryGetValue(type, out var make) ? make(owner, parent) : null;
 

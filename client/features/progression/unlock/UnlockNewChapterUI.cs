@@ -14,13 +14,28 @@ public sealed partial class UnlockNewChapterUI : UIWindow
 {
     private int m_chapterId;
     private LevelDifficultType m_difficultType;
-    private readonly List<SceneObject> m_skillItems = new();
+    private readonly List<VurGame.Battle.Windows.SkillItem?> m_skillItems = new();
+    private SceneObject? m_curEffecGo;
+    private UIEffectSortingLayer? m_effectSortingLayer;
 
     public int ChapterId => m_chapterId;
 
     public LevelDifficultType DifficultType => m_difficultType;
 
     public string TitleText => m_textTitle.Value;
+
+    public IReadOnlyList<VurGame.Battle.Windows.SkillItem?> SkillItems => m_skillItems;
+
+    public SceneObject? EffectObject => m_curEffecGo;
+
+    protected override void BindMemberProperty()
+    {
+        m_effectSortingLayer = m_tfEffectRoot.Object.GetOrAddComponent<UIEffectSortingLayer>();
+        FindChildObject("Frame/m_rectSkillLayout/m_itemSkill")?.SetActive(false);
+        if (GameAppContext.Current?.Texts?.Localization.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN) m_textTitle.FontSize = 30;
+    }
+
+    protected override void OnSortingOrderChg() => m_effectSortingLayer?.ResetLayer();
 
     public void InitUI(int chapterId, LevelDifficultType difficultType)
     {
@@ -38,31 +53,36 @@ public sealed partial class UnlockNewChapterUI : UIWindow
             NotifyHost(ctx, chapterId);
         }
 
+        UIMgr?.Effects.DestroyGoUiEffect(m_curEffecGo);
+        m_curEffecGo = null;
         m_imgChapterIcon.Object.SetActive(cfg.EffectId == 0);
-        if (cfg.EffectId == 0 && cfg.IconName is { Length: > 0 } icon)
+        if (cfg.EffectId != 0)
+        {
+            m_curEffecGo = UIMgr?.Effects.CreateUIEffectGoById((uint)cfg.EffectId, m_tfEffectRoot.Object);
+            m_effectSortingLayer?.ResetLayer();
+        }
+        else if (cfg.IconName is { Length: > 0 } icon)
         {
             UICommonCfg.SetSprite(m_imgChapterIcon, icon);
         }
 
+        if (ctx?.Texts?.Localization.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN) m_textDesc.Rect!.SizeDelta = new System.Numerics.Vector2(560f, 60f);
         m_textDesc.Value = cfg.Desc ?? string.Empty;
-        SceneObject template = FindChildObject("Frame/m_rectSkillLayout/m_itemSkill")!;
-        foreach (SceneObject old in m_skillItems)
+        int[] skills = cfg.UnlockSkillId ?? System.Array.Empty<int>();
+        AdjustIconNum(m_skillItems, skills.Length, m_rectSkillLayout);
+        for (int i = 0; i < skills.Length; i++)
         {
-            old.Destroy();
-        }
-
-        m_skillItems.Clear();
-        foreach (int skill in cfg.UnlockSkillId ?? System.Array.Empty<int>())
-        {
-            SceneObject cell = UIMgr!.Engine.Clone(template, m_rectSkillLayout.Object);
-            cell.SetActive(skill != 0);
-            if (cell.Find("Text")?.GetComponent<Engine.UI.Text>() is Engine.UI.Text label)
+            if (m_skillItems[i] is not VurGame.Battle.Windows.SkillItem cell) continue;
+            if (skills[i] == 0)
             {
-                label.Value = skill.ToString(CultureInfo.InvariantCulture);
+                cell.RootObject?.SetActive(false);
+                continue;
             }
 
-            m_skillItems.Add(cell);
+            cell.RefreshData(skills[i], true, true, true);
         }
+
+        Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(m_rectSkillLayout);
     }
 
     /// <summary>The host notices by area for a newly opened normal chapter.</summary>
@@ -89,6 +109,8 @@ public sealed partial class UnlockNewChapterUI : UIWindow
 
     protected override void OnDestroy()
     {
+        UIMgr?.Effects.DestroyGoUiEffect(m_curEffecGo);
+        m_curEffecGo = null;
         GameEvent.Get<ILevelUI>()?.OnUnlockNewChapterUIClose();
         TeamNetMsgMgr.Instance.TeamChangeSelectChapterReq(m_chapterId, m_difficultType);
     }

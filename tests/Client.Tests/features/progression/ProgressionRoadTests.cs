@@ -83,6 +83,37 @@ public sealed class ProgressionRoadTests
     }
 
     [Fact]
+    public void The_role_buttons_new_tag_shows_until_it_is_pressed_and_the_next_press_elsewhere_forgets_the_new_marks()
+        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(RoleMarks));
+
+    internal static void RoleMarks()
+    {
+        using var peer = new TempFolder();
+        using var rig = Rig(peer.Path);
+        List<int> sent = Sent(rig, CSClearRedNodeReq.CmdId);
+        rig.ReachSignedIn("marker", "pw");
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        rig.Until(() => home.Pages.Count == 3, "pages of the first list");
+        VurGame.Features.Items.PlayerEquipData bag = VurGame.Features.Items.PlayerEquipData.Current!;
+        Assert.Equal((false, false, false, false), home.RoleMarks);
+
+        // New equipment: the tag with its new text; pressing the role button clears the button's mark once on the server.
+        bag.AddNewEquipItemGid(987_654);
+        home.SetEquipRedNode();
+        Assert.Equal((true, false, true, false), home.RoleMarks);
+        rig.Click(home, "BottomBar/BtnRoot/m_btnRole");
+        Assert.Equal(-1, bag.GetIsClickEquipBtn());
+        rig.Until(() => sent.Count == 1, "red node cleared");
+        home.SetEquipRedNode();
+        Assert.Equal((false, false, false, false), home.RoleMarks);
+
+        // A later press of another button forgets the new marks.
+        Assert.NotEmpty(bag.NewEquipItemGidList);
+        rig.Click(home, "BottomBar/BtnRoot/m_btnChallenge");
+        Assert.Empty(bag.NewEquipItemGidList);
+    }
+
+    [Fact]
     public void Login_lands_home_the_elite_tab_opens_with_its_function_a_committed_chapter_shows_and_entering_sends_the_start_request()
         => FreshClient.Run(typeof(ProgressionRoadTests), nameof(HomeAndSelection));
 
