@@ -27,6 +27,7 @@ public sealed partial class SelectChapterUI : UIWindow
     private readonly Dictionary<int, SceneObject> m_dicSwitchDificultItems = new();
     private readonly UICenterOnChild m_centerOnChild = new();
     private readonly UIScrollScale m_scrollScale = new();
+    private readonly Dictionary<SceneObject, SceneObject> m_cardEffects = new();
     private int m_curSelectIdx;
     private LevelDifficultType m_curSelectDifficult = LevelDifficultType.DifficultNormal;
     private Vector2 m_defaultSize;
@@ -62,8 +63,7 @@ public sealed partial class SelectChapterUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_goNotchTop.SetActive(false);
-        m_rectContainer.AnchoredPosition = Vector2.Zero;
+        NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         m_cardTemplate = FindChildObject(CardTemplatePath)!;
         m_defaultSize = m_cardTemplate.GetComponent<RectTransform>()!.SizeDelta;
         m_dicSwitchDificultItems[(int)LevelDifficultType.DifficultNormal] = FindChildObject(TabPath + "m_itemNormal")!;
@@ -103,8 +103,18 @@ public sealed partial class SelectChapterUI : UIWindow
         m_scrollScale.Update();
     }
 
+    protected override void OnSortingOrderChg()
+    {
+        foreach (SceneObject card in m_cardEffects.Keys)
+        {
+            card.Find("Body/m_tfEffectRoot")?.GetComponent<UIEffectSortingLayer>()?.ResetLayer();
+        }
+    }
+
     protected override void OnDestroy()
     {
+        foreach (SceneObject effect in m_cardEffects.Values) UIMgr?.Effects.DestroyGoUiEffect(effect);
+        m_cardEffects.Clear();
         ForceGuideSys.Instance.UnRegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide2);
         ForceGuideSys.Instance.UnRegisterForceGuideStep(ForceGuideType.FORCE_GUIDE_ELITE_DIFF, ForceGuideEliteDiffLogic.EliteDiffGuide3);
     }
@@ -147,6 +157,7 @@ public sealed partial class SelectChapterUI : UIWindow
     {
         while (m_listChapterItem.Count > m_listChapterConfig.Count + 1)
         {
+            DestroyCardEffect(m_listChapterItem[^1]);
             m_listChapterItem[^1].Destroy();
             m_listChapterItem.RemoveAt(m_listChapterItem.Count - 1);
         }
@@ -185,19 +196,36 @@ public sealed partial class SelectChapterUI : UIWindow
         Text desc = card.Find("Body/m_textChapterDesc")!.GetComponent<Text>()!;
         desc.Object.SetActive(true);
         desc.Value = new string('\u00A0', 7) + cfg.Desc;
+        if (ctx?.Texts?.Localization.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN) desc.Rect!.SizeDelta = desc.Rect.SizeDelta with { X = 540f };
         bool locked = IsLocked(cfg, m_curSelectDifficult);
         Engine.Core.SceneObject lockMark = card.Find("Body/m_imgLock")!;
         lockMark.SetActive(locked);
         UICommonCfg.SetSprite(lockMark.GetComponent<Image>()!, "sy_img_lock");
-        card.Find("Body/m_tfEffectRoot")!.SetActive(!locked);
+        SceneObject effectRoot = card.Find("Body/m_tfEffectRoot")!;
+        effectRoot.SetActive(!locked);
         bool hasEffect = cfg.EffectId != 0 && UIMgr?.Services.Get<CommonEffectConfigMgr>()?.GetCommonEffectConfig((uint)cfg.EffectId) is not null;
+        DestroyCardEffect(card);
+        if (hasEffect && UIMgr?.Effects.CreateUIEffectGoById((uint)cfg.EffectId, effectRoot) is SceneObject effect)
+        {
+            m_cardEffects[card] = effect;
+            effectRoot.GetOrAddComponent<UIEffectSortingLayer>().ResetLayer();
+        }
         icon.Object.SetActive(true);
         icon.Enabled = !hasEffect || locked;
         UISpriteHelper.SetGray(icon, locked);
     }
 
-    private static void UpdateForComingSoon(SceneObject card)
+    private void DestroyCardEffect(SceneObject card)
     {
+        if (m_cardEffects.Remove(card, out SceneObject? old)) UIMgr?.Effects.DestroyGoUiEffect(old);
+    }
+
+    /// <summary>The card's chapter effect, or none.</summary>
+    public SceneObject? CardEffect(int index) => index >= 0 && index < Cards.Count && m_cardEffects.TryGetValue(Cards[index], out SceneObject? e) ? e : null;
+
+    private void UpdateForComingSoon(SceneObject card)
+    {
+        DestroyCardEffect(card);
         card.Find("Body/m_comingSoonNode")!.SetActive(true);
         card.Find("Body/m_goBkgSumStage")!.SetActive(false);
         card.Find("Body/m_textChapterDesc")!.SetActive(false);

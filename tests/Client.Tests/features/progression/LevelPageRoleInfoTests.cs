@@ -70,4 +70,38 @@ public sealed class LevelPageRoleInfoTests
         page.RefreshBySelect(1, LevelDifficultType.DifficultNormal);
         Assert.Equal((true, null, false), (page.PictureShown, page.PictureEffect, effect.IsAlive));
     }
+
+    [Fact]
+    public void Selection_cards_and_the_new_chapter_window_make_the_chapters_effect_and_drop_it_when_redrawn_or_closed()
+        => FreshClient.Run(typeof(LevelPageRoleInfoTests), nameof(CardEffects));
+
+    internal static void CardEffects()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("|");
+        HomeCaptureTests.StartWith(host.Engine, [3, 302], [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }, new FuncOpenConfig { FuncID = 302, FuncName = "Elite" }],
+            ("CommonEffectConfig", Tables.File(new CommonEffectConfig { ID = 31, EffectPath = "Effect/UI/Highlight", Scale = 1f })));
+        GameAppContext.Current!.Ui!.Mgr.Services.Set(new VurGame.Config.CommonEffectConfigMgr(GameAppContext.Current.Tables!));
+        BattleFlowLink.Current.GetChapterCfg(2, 1)!.EffectId = 31;
+        VurGame.UI.UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
+
+        SelectChapterUI select = mgr.ShowWindow<SelectChapterUI>()!;
+        select.InitUI(1, LevelDifficultType.DifficultNormal);
+        host.Step(2);
+        Engine.Core.SceneObject effect = select.CardEffect(1)!;
+        Assert.Equal("m_tfEffectRoot", effect.Parent!.Name);
+        Assert.Null(select.CardEffect(0));
+        // The elite list has no chapters: the card that showed chapter 2 is gone, and its effect with it.
+        select.OnClickDiffcultBtn(LevelDifficultType.DifficultElite);
+        Assert.Equal((1, false), (select.Cards.Count, effect.IsAlive));
+        select.Close();
+        host.Step(1);
+
+        UnlockNewChapterUI window = mgr.ShowWindow<UnlockNewChapterUI>()!;
+        window.InitUI(2, LevelDifficultType.DifficultNormal);
+        Engine.Core.SceneObject chapterEffect = window.EffectObject!;
+        Assert.Equal("m_tfEffectRoot", chapterEffect.Parent!.Name);
+        window.InitUI(1, LevelDifficultType.DifficultNormal);
+        Assert.Equal((null, false), (window.EffectObject, chapterEffect.IsAlive));
+    }
 }

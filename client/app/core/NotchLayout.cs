@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using VurGame.App;
 
-namespace VurGame.Features.PlayModes;
+namespace VurGame.App;
 
-/// <summary>Full-screen mode windows on a notched screen show their notch strip and make room for it.</summary>
+/// <summary>Full-screen windows on a notched screen show their notch strip and make room for it.</summary>
 public static class NotchLayout
 {
     public static void Apply(SceneObject? notchStrip, RectTransform? container)
