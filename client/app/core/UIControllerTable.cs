@@ -60,6 +60,9 @@ public static class UIControllerTable
             Features.Progression.ProgressionOwners.TargetGiftOpen = static () => Features.Welfare.WelfareDataMgr.Instance.CheckTargetGiftOpen();
             Features.Progression.ProgressionOwners.TargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.IsNewOffer(t);
             Features.Progression.ProgressionOwners.ClearTargetGiftNewMark = static t => Features.Welfare.WelfareDataMgr.Instance.ClearNewOffer(t);
+            // The level page's advert button reads the advert records and asks their reward through the activities' data.
+            Features.Progression.MainLvPageWatchADBtn.MainRecord = static () => Features.Activities.ADDataMgr.Instance.GetCfgData(Features.Activities.ADDataMgr.AdTypeMain);
+            Features.Progression.MainLvPageWatchADBtn.RequestReward = static t => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(t);
             return new Features.Progression.TargetGiftUIController();
         };
         yield return static mgr => new Features.PlayerDetail.PlayerDetailUIController(mgr);

@@ -22,6 +22,9 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
     /// <summary>The advert record of the main type, or none before the first push.</summary>
     public static System.Func<CSAdTypeDataEntry?> MainRecord { get; set; } = static () => null;
 
+    /// <summary>Asks the server for the reward of a watched advert of a type (12802); the composition sets the advert data's request.</summary>
+    public static System.Action<int> RequestReward { get; set; } = static _ => { };
+
     public float MaskFill => m_imgMask?.FillAmount ?? 0f;
 
     public bool CanOpen => m_canOpen;
@@ -155,7 +158,7 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
 
         var param = new ButtonTipTitleConfirmUIParam { m_title = ctx?.GetText(20010029), m_content = ctx?.GetText(20590002, names.ToString()), m_pivotType = TextPivotType.Center, m_btnNum = 1 };
         param.m_arrBtnIcon[0] = "ty_btn02_orange";
-        param.m_arrBtnName[0] = ctx?.GetText(20590003);
+        param.m_arrBtnName[0] = UICommonCfg.GetRichIconName("ty_btn_video") + ctx?.GetText(20590003);
         param.m_arrBtnRichIconSize[0] = 40;
         param.m_arrBtnRichIconOffset[0] = new System.Numerics.Vector2(0f, -3.5f);
         param.m_arrBtnWidth[0] = 170f;
@@ -164,6 +167,16 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
         param.m_showOnceText = ctx?.GetText(20010063);
         param.m_defaultIsOn = false;
         param.m_extraObjHeight = 150f;
+        param.CreateExtraAction = (ui, root) =>
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Items.RewardItem? cell = ui.CreateWidgetByResPath<Items.RewardItem>("UI/RewardItem", root);
+                cell?.InitItem(rec.NextBootyList.AwardItem[i]);
+                cell?.ActiveNum(true);
+                cell?.EnableDefaultAni(false);
+            }
+        };
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 
@@ -172,9 +185,7 @@ public sealed class MainLvPageWatchADBtn : MainLevelPageBtn
     {
         if (!Host.DVurLib.IsSDKVersion())
         {
-            CSPkg pkg = ProtoUtil.BuildCSMsg(CSWatchAdRewardReq.CmdId);
-            pkg.Body.WatchAdRewardReq!.AdType = AdTypeMain;
-            GameClient.Instance.SendCSMsg(pkg, CSWatchAdRewardRes.CmdId, null);
+            RequestReward(AdTypeMain);
             return;
         }
 

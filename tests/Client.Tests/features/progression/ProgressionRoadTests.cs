@@ -83,6 +83,35 @@ public sealed class ProgressionRoadTests
     }
 
     [Fact]
+    public void The_advert_button_shows_with_the_peers_records_and_a_confirmed_view_brings_the_reward_and_the_cool_down()
+        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(Advert));
+
+    internal static void Advert()
+    {
+        using var peer = new TempFolder();
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path, progression: new ProgressionPeerOptions { Functions = PeerFunctions.Append(new FuncOpenRow(330, 1, 0, 0)).ToArray() });
+        rig.Context.Tables = Tables.Reader(World()).Util;
+        rig.ReachSignedIn("viewer", "pw");
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        var button = (MainLvPageWatchADBtn)home.LevelPage!.Buttons[FuncType.FUNC_TYPE_WATCH_AD];
+        rig.Until(() => button.Shown, "advert records pushed");
+
+        // Never watched: ready after the first mask refresh, with no mask and the red point lit.
+        rig.Host.Step(70);
+        Assert.Equal((true, 0f, true), (button.CanOpen, button.MaskFill, button.RedShown));
+        button.Onclick(button);
+        VurGame.UI.ButtonTipTitleConfirmUI dialog = rig.Window<VurGame.UI.ButtonTipTitleConfirmUI>()!;
+        rig.Click(dialog, "bkg/BtnGrid/Btn0");
+        rig.Until(() => rig.Window<VurGame.Features.Items.GetRewardUI>() is not null, "reward window");
+
+        // The new records start the cool-down: a full mask, no view and no red point.
+        rig.Until(() => VurGame.Features.Activities.ADDataMgr.Instance.GetCfgData(1) is { LeftWatchNum: 2 }, "records after the view");
+        rig.Host.Step(70);
+        Assert.Equal((false, false), (button.CanOpen, button.RedShown));
+        Assert.InRange(button.MaskFill, 0.9f, 1f);
+    }
+
+    [Fact]
     public void The_role_buttons_new_tag_shows_until_it_is_pressed_and_the_next_press_elsewhere_forgets_the_new_marks()
         => FreshClient.Run(typeof(ProgressionRoadTests), nameof(RoleMarks));
 

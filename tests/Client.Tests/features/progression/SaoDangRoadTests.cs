@@ -19,7 +19,9 @@ public sealed class SaoDangRoadTests
     internal static void SweepAll()
     {
         using var peer = new TempFolder();
-        using var rig = new Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig(peer.Path);
+        var options = new LocalServer.ProgressionPeerOptions();
+        options.SweepCosts[(1, 1)] = new LocalServer.SweepCost(0, 0, 0, 0, StartCostStma: 34);
+        using var rig = new Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig(peer.Path, progression: options);
         var (util, _, _) = Tables.Reader(
             ("ChapterConfig", Tables.File(new ChapterConfig
             {
@@ -52,6 +54,8 @@ public sealed class SaoDangRoadTests
         Assert.False(window.Rows[1]!.BodyShown);
         rig.Host.Step(30);
         Assert.True(window.Rows[1]!.BodyShown);
+        // The peer charged each sweep's stamina, pushed before each reply.
+        Assert.Equal(32u, DataCenterSys.Instance.CurPlayerData!.Stma);
 
         // The next batch of two, one refused: the granted row still reveals.
         SaoDangDataMgr.Instance.ClearSaoDang();
