@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Security.Cryptography;
 using LocalServer;
 using RelayPeer;
@@ -55,6 +57,9 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         string table = Path.Combine(tables, "FuncOpenConfig.json");
         // Chapter 0 is not playable here yet: new roles start with the novice guide finished.
         var options = new ProgressionPeerOptions { NewRolesFinishGuide = true, TargetGifts = TargetGiftPeer.Sample, Stamina = StaminaRules.Load(tables) };
+        Dictionary<int, double> parameters = StaminaRules.FuncParams(tables);
+        if (parameters.TryGetValue(10, out double interval)) options.IdleFetchInterval = (uint)Math.Max(0, interval);
+        if (parameters.TryGetValue(12, out double maxTime)) options.IdleMaxTime = (uint)Math.Max(0, maxTime);
         if (File.Exists(table))
         {
             options.Functions = FuncOpenRows.Load(table);

@@ -145,6 +145,9 @@ public static class PeerResults
     /// <summary>A cost of the request (a start item, a sweep ticket or diamonds) is not held.</summary>
     public const int CostNotHeld = 680;
 
+    /// <summary>Idle rewards were collected too recently to collect again.</summary>
+    public const int IdleNotReady = 681;
+
     /// <summary>The piece's quality is too low to re-roll its extra attributes.</summary>
     public const int EquipQualityTooLow = 700;
 
@@ -214,7 +217,7 @@ public static class PeerResults
         UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
         ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, UnknownAchieve, AchieveNotDone, AchieveDrawn, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
         EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
-        CostNotHeld, CellarNotExploring, CellarCardTaken, CellarBossAlive,
+        CostNotHeld, IdleNotReady, CellarNotExploring, CellarCardTaken, CellarBossAlive,
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf,
         NotEnoughCurrency,

@@ -43,6 +43,14 @@ public sealed class ProgressionPeerOptions
 
     /// <summary>How a role's stamina starts and comes back.</summary>
     public StaminaRules Stamina { get; set; } = new();
+
+    /// <summary>Seconds after a collection before idle rewards may be collected again, the most idle seconds counted,
+    /// and the gold gathered per idle minute.</summary>
+    public uint IdleFetchInterval { get; set; } = 600;
+
+    public uint IdleMaxTime { get; set; } = 86_400;
+
+    public uint IdleGoldPerMinute { get; set; } = 2;
 }
 
 /// <summary>
@@ -309,24 +317,67 @@ public sealed class ProgressionPeer
         PushNewFunctions(session, roleId);
     }
 
-    /// <summary>Idle rewards are open for every role; the last collection is kept per session in memory (an hour ago at login).</summary>
+    /// <summary>Idle rewards are open for every role: gold gathered since the last collection (an hour before the first login).</summary>
     private void FillIdleData(ulong roleId, CSRoleData data)
     {
         data.HaveGuaJiData = 1;
-        data.GuaJiData = new CSGuaJiData { IsOpen = 1, LastFetchTime = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds() - 3600 };
-        data.GuaJiData.BootyList.AwardItemCnt = 1;
-        data.GuaJiData.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 2, AwardItemCnt = 120 };
+        data.GuaJiData = IdleDataOf(roleId);
     }
 
+    private CSGuaJiData IdleDataOf(ulong roleId)
+    {
+        uint now = Now();
+        uint last = Store.IdleLastFetch(roleId, now - 3600);
+        var idle = new CSGuaJiData { IsOpen = 1, LastFetchTime = last };
+        uint gold = IdleGold(now > last ? now - last : 0);
+        if (gold > 0)
+        {
+            idle.BootyList.AwardItemCnt = 1;
+            idle.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemID = 0, AwardItemCnt = (int)gold };
+        }
+
+        return idle;
+    }
+
+    /// <summary>The gold of some idle seconds: whole minutes, counted up to the most idle time.</summary>
+    public uint IdleGold(uint seconds) => System.Math.Min(seconds, Options.IdleMaxTime) / 60 * Options.IdleGoldPerMinute;
+
+    /// <summary>
+    /// A collection once the interval has passed: the gathered gold is credited (pushed before the reply), the clock
+    /// restarts and the new idle record is pushed; earlier, it is refused with nothing changed.
+    /// </summary>
     private void OnFetchIdle(PeerSession session, CSPkg request)
     {
+        ulong roleId = m_login.RoleOf(session);
         CSPkg reply = session.NewReply(request, CSFetchGuaJiAwardRes.CmdId);
         CSFetchGuaJiAwardRes res = reply.Body.FetchGuaJiAwardRes!;
-        res.Result.Ret = m_login.RoleOf(session) == 0 ? PeerResults.NotLoggedIn : 0;
+        if (roleId == 0)
+        {
+            res.Result.Ret = PeerResults.NotLoggedIn;
+            session.Send(reply);
+            return;
+        }
+
+        CSGuaJiData idle = IdleDataOf(roleId);
+        uint now = Now();
+        res.Result.Ret = now - idle.LastFetchTime < Options.IdleFetchInterval ? PeerResults.IdleNotReady : 0;
         if (res.Result.Ret == 0)
         {
-            res.BootyList.AwardItemCnt = 1;
-            res.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 2, AwardItemCnt = 120 };
+            res.BootyList = idle.BootyList;
+            if (Ledger is not null) res.Result.Ret = Ledger.Settle(session, roleId, [], res.BootyList);
+        }
+
+        if (res.Result.Ret == 0)
+        {
+            Store.SetIdleLastFetch(roleId, now);
+            CSPkg push = session.NewPackage(CSNotifyRoleDataDirty.CmdId);
+            push.Body.NotifyRoleDataDirty!.RoleData.HaveGuaJiData = 1;
+            push.Body.NotifyRoleDataDirty.RoleData.GuaJiData = IdleDataOf(roleId);
+            session.Send(push);
+        }
+        else
+        {
+            res.BootyList = new CSBootyAwardList();
         }
 
         session.Send(reply);

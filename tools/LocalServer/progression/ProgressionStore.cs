@@ -22,6 +22,7 @@ public sealed class ProgressionStore
                 + "unlock_normal INTEGER NOT NULL, unlock_elite INTEGER NOT NULL, unlock_hell INTEGER NOT NULL")
             .Define("role_funcs", "role_id INTEGER NOT NULL, func_id INTEGER NOT NULL, PRIMARY KEY (role_id, func_id)")
             .Define("role_force_guides", "role_id INTEGER NOT NULL, guide_type INTEGER NOT NULL, PRIMARY KEY (role_id, guide_type)")
+            .Define("role_idle", "role_id INTEGER PRIMARY KEY, last_fetch INTEGER NOT NULL")
             .Define("role_stages", "role_id INTEGER NOT NULL, chapter INTEGER NOT NULL, difficult INTEGER NOT NULL, stage INTEGER NOT NULL, PRIMARY KEY (role_id, chapter, difficult)");
     }
 
@@ -89,4 +90,14 @@ public sealed class ProgressionStore
         m_store.Change(rows => rows.Execute(
             "INSERT INTO role_stages (role_id, chapter, difficult, stage) VALUES ($r, $c, $d, $s) ON CONFLICT (role_id, chapter, difficult) DO UPDATE SET stage = MAX(stage, $s)",
             R(roleId), ("$c", chapter), ("$d", difficult), ("$s", stage)));
+
+    /// <summary>The server seconds of the role's last idle collection; the given time for a role seen the first time.</summary>
+    public uint IdleLastFetch(ulong roleId, uint first) => m_store.Change(rows =>
+    {
+        rows.Execute("INSERT OR IGNORE INTO role_idle (role_id, last_fetch) VALUES ($r, $t)", R(roleId), ("$t", (long)first));
+        return (uint)rows.Scalar<long>("SELECT last_fetch FROM role_idle WHERE role_id = $r", R(roleId));
+    });
+
+    public void SetIdleLastFetch(ulong roleId, uint time) =>
+        m_store.Change(rows => rows.Execute("INSERT OR REPLACE INTO role_idle (role_id, last_fetch) VALUES ($r, $t)", R(roleId), ("$t", (long)time)));
 }

@@ -24,11 +24,7 @@ public sealed class StaminaRules
     public static StaminaRules Load(string tables)
     {
         var rules = new StaminaRules();
-        foreach (JsonElement row in Rows(Path.Combine(tables, "FuncParamConfig.json")))
-        {
-            if (Int(row, "FuncID") == 3 && row.TryGetProperty("FuncVal", out JsonElement v)) rules.Interval = (uint)Math.Max(0, (int)v.GetDouble());
-        }
-
+        if (FuncParams(tables).TryGetValue(3, out double interval)) rules.Interval = (uint)Math.Max(0, interval);
         var limits = new Dictionary<int, uint>();
         foreach (JsonElement row in Rows(Path.Combine(tables, "PlayerExpConfig.json")))
         {
@@ -41,6 +37,18 @@ public sealed class StaminaRules
         }
 
         return rules;
+    }
+
+    /// <summary>The parameter table of a folder by parameter id; empty without the file.</summary>
+    public static Dictionary<int, double> FuncParams(string tables)
+    {
+        var values = new Dictionary<int, double>();
+        foreach (JsonElement row in Rows(Path.Combine(tables, "FuncParamConfig.json")))
+        {
+            if (row.TryGetProperty("FuncVal", out JsonElement v)) values[Int(row, "FuncID")] = v.GetDouble();
+        }
+
+        return values;
     }
 
     private static IEnumerable<JsonElement> Rows(string path)

@@ -109,6 +109,43 @@ public sealed class DeveloperToolsTests
     });
 
     [Fact]
+    public void The_guide_command_starts_a_guide_without_its_tests_and_the_skip_button_reports_the_novice_guide()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(GuideCommands));
+
+    internal static void GuideCommands() => With(true, rig =>
+    {
+        rig.Host.ExpectError("ClientGM:");
+        rig.ReachSignedIn("guider", "pw");
+        var sent = new System.Collections.Generic.List<int>();
+        rig.Server.Received += (_, pkg) =>
+        {
+            if (pkg.Head.Cmd == net.CSFinGuideReq.CmdId) lock (sent) sent.Add(pkg.Head.Cmd);
+        };
+
+        GameEvent.Get<ICommUI>()!.ShowGmPannel();
+        GMPanel panel = rig.Window<GMPanel>()!;
+        ClientGm.ExcuteGM("$testguide");
+        Assert.Contains("testguide id", panel.ResultText);
+        Assert.NotNull(rig.Window<GMPanel>());
+
+        // The guide is not finished nor switched on by any table row: the command starts it all the same and closes the panel.
+        VurGame.Features.Progression.ForceGuideLogicBase logic = VurGame.Features.Progression.ForceGuideSys.Instance.GetForceGuideLogic(ResDef.ForceGuideType.FORCE_GUIDE_ELITE_DIFF)!;
+        Assert.False(VurGame.Features.Progression.ForceGuideSys.Instance.TryStartForceGuide(ResDef.ForceGuideType.FORCE_GUIDE_ELITE_DIFF));
+        ClientGm.ExcuteGM("$testguide 1");
+        Assert.Null(rig.Window<GMPanel>());
+        Assert.NotNull(rig.Window<VurGame.Features.Progression.ForceGuideUI>());
+        Assert.Equal(102u, logic.NextID);
+        rig.Context.Ui!.Mgr.CloseWindow<VurGame.Features.Progression.ForceGuideUI>();
+
+        // The skip button of the panel's right list sends the finished report of the novice guide.
+        GameEvent.Get<ICommUI>()!.ShowGmPannel();
+        panel = rig.Window<GMPanel>()!;
+        rig.Host.Step(1);
+        rig.Click(panel, "center/RightQuickList/Button5");
+        rig.Until(() => sent.Count == 1, "2024 sent");
+    });
+
+    [Fact]
     public void The_timer_self_test_counts_every_kind_of_timer_and_reports_each_miscount()
         => FreshClient.Run(typeof(DeveloperToolsTests), nameof(TimerSelfTest));
 

@@ -118,6 +118,98 @@ public sealed class LevelPageButtonTests
         Assert.Equal(consume, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CONSUM_SNATCH_TREASURE).Rule.Shown(true));
     }
 
+    // A home screen whose level page has the advert, daily-gift and link-page functions open, the server clock at a time.
+    private static (TestSupport.HeadlessHost Host, MainLevelPage Page) Page(uint now)
+    {
+        var host = new TestSupport.HeadlessHost();
+        host.ExpectError("|");
+        HomeCaptureTests.StartWith(host.Engine, [3, 330, 347, 327],
+            [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }, new FuncOpenConfig { FuncID = 330, FuncName = "Adverts" }]);
+        TimeUtil.RealTime = static () => 0f;
+        TimeUtil.SetServerTime(now, 0);
+        GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
+        host.Step(2);
+        return (host, home.LevelPage!);
+    }
+
+    [Theory]
+    // server time → mask, view possible, red point lit
+    [InlineData(1180u, 0.4f, false, false)]
+    [InlineData(1300u, 0f, false, false)]
+    [InlineData(1301u, 0f, true, true)]
+    public void The_advert_mask_falls_from_the_last_view_over_the_cool_down_and_the_view_opens_after_it(uint now, float mask, bool canOpen, bool red)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(AdvertMask), now, mask, canOpen, red);
+
+    internal static void AdvertMask(uint now, float mask, bool canOpen, bool red)
+    {
+        var (host, page) = Page(now);
+        using (host)
+        {
+            var log = new List<string>();
+            GameTips.Shown += t => log.Add(t);
+            MainLvPageWatchADBtn.MainRecord = static () => new CSAdTypeDataEntry { AdType = 1, LastWatchTime = 1000, NextInterval = 300, LeftWatchNum = 2, IsActive = 1 };
+            var button = (MainLvPageWatchADBtn)page.Buttons[FuncType.FUNC_TYPE_WATCH_AD];
+            button.CheckFuncOpen();
+            button.RefreshMask();
+            Assert.Equal((true, canOpen, red), (button.Shown, button.CanOpen, button.RedShown));
+            Assert.Equal(mask, button.MaskFill, 5);
+            button.Onclick(button);
+            Assert.Equal(canOpen, GameAppContext.Current!.Ui!.Mgr.GetWindow<VurGame.UI.ButtonTipTitleConfirmUI>() is not null);
+            Assert.Equal(canOpen ? 0 : 1, log.Count);
+        }
+    }
+
+    [Fact]
+    public void The_daily_gift_count_down_shows_its_first_second_twice_then_falls_each_second()
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(DailyGiftTicks));
+
+    internal static void DailyGiftTicks()
+    {
+        var (host, page) = Page(50_000);
+        using (host)
+        {
+            LevelPageOwners.Answers["WelfareDataMgr.CheckDailyBuyGiftOpen"] = static () => true;
+            MainLvDailyGiftBuyBtn.EntryEndTime = static () => 50_000 + 3725;
+            MainLevelPageBtnBase button = page.Buttons[FuncType.FUNC_TYPE_DAILY_GIFT_BUT];
+            button.CheckFuncOpen();
+            var texts = new List<string> { button.TimeText };
+            for (int i = 0; i < 2; i++)
+            {
+                host.StepSeconds(i == 0 ? 1.5 : 1.0);
+                texts.Add(button.TimeText);
+            }
+
+            Assert.Equal(new[] { "01:02:05", "01:02:05", "01:02:04" }, texts);
+            Assert.Equal((true, false), (button.TimeShown, button.RedShown));
+        }
+    }
+
+    [Theory]
+    // last opening, check time → opened, stored last opening
+    [InlineData(10_000, 11_799, false, 10_000)]
+    [InlineData(10_000, 11_800, true, 11_800)]
+    public void The_link_page_opens_by_itself_only_after_1800_seconds(int last, int now, bool opened, int stored)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(LinkPage), last, now, opened, stored);
+
+    internal static void LinkPage(int last, int now, bool opened, int stored)
+    {
+        var (host, _) = Page((uint)now);
+        using (host)
+        {
+            var bridge = (Client.Tests.Support.TestBridge)GameAppContext.Current!.Bridge;
+            VurGame.App.VnPaiLianSaveData save = ClientSaveData.Instance.GetSaveData<VurGame.App.VnPaiLianSaveData>();
+            save.m_vnLastClickTime = last;
+            bridge.Notices.Clear();
+            VnPaiLian.CheckAutoOpen();
+            Assert.Equal(opened, bridge.Notices.Contains((1000, "{\"CustomDataType\":\"VnPaiLian\"}")));
+            Assert.Equal(stored, save.m_vnLastClickTime);
+            // Checked again at once, it stays shut.
+            bridge.Notices.Clear();
+            VnPaiLian.CheckAutoOpen();
+            Assert.Empty(bridge.Notices);
+        }
+    }
+
     [Theory]
     [InlineData(3725, "01:02:05")]
     [InlineData(90061, "01:01:01")] // KEPT: a day or more shows only the hours within the day

@@ -58,6 +58,12 @@ public sealed class GameRestartRoadTests
         game.Click(game.Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
         game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
         Assert.Equal(name, game.Window<GameMainUI>()!.LevelPage!.RoleNameText);
+
+        // The level page's enter button keeps the chapter tried last in the role's save record.
+        ActorSaveData save = ClientSaveData.Instance.GetSaveData<ActorSaveData>();
+        save.LastSelectChapterID = 2;
+        save.LastSelectDifficult = 1;
+        save.Save();
         return game.SignedIn();
     }
 
@@ -74,6 +80,11 @@ public sealed class GameRestartRoadTests
         game.Click(login, "m_btnStart");
         game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null || game.Window<InputRoleNameUI>() is not null, "signed in");
         Assert.Null(game.Window<InputRoleNameUI>());
+
+        // The selection starts from the saved chapter, which the level page shows.
+        game.Until(() => SelectChapterDataMgr.Instance.IsInit, "selection set");
+        Assert.Equal((2, ResDef.LevelDifficultType.DifficultNormal), (SelectChapterDataMgr.Instance.CurSelectChapterId, SelectChapterDataMgr.Instance.CurSelectDiffcult));
+        game.Until(() => game.Window<GameMainUI>()!.LevelPage!.SelectChapterID == 2, "chapter 2 shown");
         return game.SignedIn();
     }
 

@@ -1,0 +1,91 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.Progression;
+
+/// <summary>The peer's idle rewards: gold gathered per idle minute up to the most idle time, collected once the interval passed.</summary>
+public sealed class IdlePeerTests : IDisposable
+{
+    private const string Key = "idle-key";
+    private readonly DataFolder m_folder = new();
+    private readonly GameServer m_server;
+    private readonly LoginPeer m_login;
+    private readonly LocalPeers m_peers;
+    private readonly LoopbackClient m_client = new(Key);
+    private DateTimeOffset m_now = DateTimeOffset.FromUnixTimeSeconds(1_700_000_000);
+
+    public IdlePeerTests()
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_peers = LocalPeers.Attach(m_server, m_login);
+    }
+
+    public void Dispose()
+    {
+        m_client.Dispose();
+        m_server.Dispose();
+        m_folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0u, 0u)]
+    [InlineData(59u, 0u)]
+    [InlineData(600u, 20u)]
+    [InlineData(86_400u, 2_880u)]
+    [InlineData(200_000u, 2_880u)]
+    public void Idle_gold_counts_whole_minutes_up_to_the_most_idle_time(uint seconds, uint gold)
+        => Assert.Equal(gold, m_peers.Progression.IdleGold(seconds));
+
+    [Fact]
+    public void A_collection_credits_the_gathered_gold_restarts_the_clock_and_a_second_one_waits_for_the_interval()
+    {
+        Assert.True(m_login.Store.SignIn("idler", "pw", out uint uin, out string loginKey));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "挂机", 1, 1, out PeerRole? role));
+        ulong roleId = role!.RoleId;
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, uin, loginKey);
+        CSGuaJiData? atLogin = null;
+        m_client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSRoleLoginRes.CmdId) atLogin = pkg.Body.RoleLoginRes!.RoleData.GuaJiData;
+        };
+        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = roleId));
+        m_client.PumpUntil(() => atLogin is not null, "role login");
+        uint now = (uint)m_now.ToUnixTimeSeconds();
+        Assert.Equal((now - 3600, 1, 120), (atLogin!.LastFetchTime, atLogin.BootyList.AwardItemCnt, atLogin.BootyList.AwardItem[0].AwardItemCnt));
+        uint gold = m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold;
+
+        List<string> first = Fetch();
+        Assert.Equal(new[] { "2021 wallet", $"2021 idle {now} x0", "4501 0 x1" }, first);
+        Assert.Equal(gold + 120, m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold);
+
+        m_now = m_now.AddSeconds(599);
+        Assert.Equal(new[] { $"4501 {PeerResults.IdleNotReady} x0" }, Fetch());
+        m_now = m_now.AddSeconds(1);
+        Assert.Equal($"4501 0 x1", Fetch()[^1]);
+        Assert.Equal(gold + 140, m_peers.Items.Bags.Read(roleId, bag => bag.Wallet()).Gold);
+    }
+
+    private List<string> Fetch()
+    {
+        var seen = new List<string>();
+        m_client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSNotifyRoleDataDirty.CmdId)
+            {
+                CSRoleData data = pkg.Body.NotifyRoleDataDirty!.RoleData;
+                if (data.HaveGuaJiData == 1) seen.Add($"2021 idle {data.GuaJiData.LastFetchTime} x{data.GuaJiData.BootyList.AwardItemCnt}");
+                else if (data.HaveBaseData == 1) seen.Add("2021 wallet");
+            }
+
+            if (pkg.Head.Cmd == CSFetchGuaJiAwardRes.CmdId) seen.Add("4501 " + pkg.Body.FetchGuaJiAwardRes!.Result.Ret + " x" + pkg.Body.FetchGuaJiAwardRes.BootyList.AwardItemCnt);
+        };
+        Assert.True(m_client.Send(CSFetchGuaJiAwardReq.CmdId));
+        m_client.PumpUntil(() => seen.Any(s => s.StartsWith("4501", StringComparison.Ordinal)), "idle reply");
+        return seen;
+    }
+}
