@@ -2,6 +2,7 @@ using System;
 using Bench.Shared;
 using Engine.Core;
 using net;
+using VurGame.App;
 using VurGame.Features.PlayModes.FiveElementCellar;
 using VurGame.UI;
 
@@ -16,13 +17,20 @@ internal static class Program
 {
     private const int Cards = 20;
 
-    private static int Main(string[] args) => UiBench.Run(args, "PlayModes.Bench", "cellar bench", Body);
+    // Frames run before each measurement.
+    private const int WarmUp = 600;
+
+    private static int Main(string[] args) => UiBench.Run(args, "PlayModes.Bench", "cellar bench", Body, texts: true);
 
     private static int Body(UiBench bench)
     {
         GameEngine engine = bench.Engine;
         UISys sys = bench.Sys;
         int frames = bench.Frames;
+        // The window refreshes on the data manager's events: the event interfaces must exist.
+        GameEvent.Init();
+        // The floor's buffs are read from the battle's own tables.
+        BattleCore.BattleCoreMgr.RegDriver(new VurGame.Battle.Flow.BattleCoreDriver(VurGame.Battle.Flow.FolderBattleAssetSource.AppFolder()));
         FiveElementCellarDataMgr data = FiveElementCellarDataMgr.Instance;
         CSNotifyWXDungeonFloorData[] floors = { Floor(0), Floor(1) };
         Apply(data, floors[0]);
@@ -34,7 +42,7 @@ internal static class Program
         for (int i = 0; i < 5; i++) tip?.AddMessage(new CSBroadcastNotifyRes { Type = 1, Msg = "World news number " + i + " scrolls across the top of the screen" });
 
         string mode = bench.Mode;
-        UiFrames.Run(engine, sys, 120, null);
+        UiFrames.Run(engine, sys, WarmUp, null);
         UiFrames.Measure(engine, sys, frames, mode + " idle, both lines scrolling", null);
         int frame = 0;
         void Refresh()
@@ -43,7 +51,7 @@ internal static class Program
             Apply(data, floors[frame / 10 % 2]);
         }
 
-        UiFrames.Run(engine, sys, 120, Refresh);
+        UiFrames.Run(engine, sys, WarmUp, Refresh);
         UiFrames.Measure(engine, sys, frames, mode + " refreshing the floor every 10 frames", Refresh);
         GC.KeepAlive(ui);
         return 0;
@@ -72,7 +80,7 @@ internal static class Program
             d.EventList[i] = e;
         }
 
-        for (int i = 0; i < 20; i++) d.BuffList[i] = 700101 + (i % 2);
+        for (int i = 0; i < 20; i++) d.BuffList[i] = 700101 + (i % 3);
         return d;
     }
 }

@@ -24,7 +24,7 @@ public sealed class CellarPeerOptions
     public int BossMonsterId { get; set; } = 3001;
 
     /// <summary>The buffs the buff cards add (buff ids of the sample).</summary>
-    public int[] Buffs { get; set; } = { 700101, 700102 };
+    public int[] Buffs { get; set; } = { 700101, 700102, 700103 };
 
     /// <summary>Gold a reward card holds.</summary>
     public int RewardGold { get; set; } = 100;

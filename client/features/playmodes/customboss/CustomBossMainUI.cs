@@ -52,6 +52,8 @@ public sealed partial class CustomBossMainUI : UIWindow
 
     public CustomBossTip? Marquee => m_bossTip;
 
+    public UIActorWidget? Model => m_model;
+
     public bool IsAll => m_isAll;
 
     public bool TimerRuns => m_gameTimer.Runs;

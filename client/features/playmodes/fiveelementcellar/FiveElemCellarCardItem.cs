@@ -35,6 +35,14 @@ public sealed partial class FiveElemCellarCardItem : UIWindowWidget
     private Action? m_openAniVerticalDelayEvent;
     private Action? m_openAniFinishDelayEvent;
     private readonly List<SceneObject> m_effectCacheList = new();
+    // PERF: a card makes each of its effects once; a refresh that no longer wants it hides it, and one that wants it
+    // again shows it. The explore delegate is made once.
+    private readonly Dictionary<uint, SceneObject> m_effectPool = new();
+    private uint m_effectId;
+    private bool m_effectWanted;
+    private Action? m_openAction;
+    private (int Type, int Id) m_rewardShown = (-1, -1);
+    private (string Icon, string Name) m_rewardLook = (string.Empty, string.Empty);
     private Action m_clickEvent = static () => { };
     private Animator? m_animator;
 
@@ -49,6 +57,9 @@ public sealed partial class FiveElemCellarCardItem : UIWindowWidget
     }
 
     public int EffectCount => m_effectCacheList.Count;
+
+    /// <summary>Effect objects the card has made (shown or kept hidden).</summary>
+    public int EffectsMade => m_effectPool.Count;
 
     public bool FrontShown => m_imgContent.Object.ActiveSelf;
 
@@ -83,17 +94,25 @@ public sealed partial class FiveElemCellarCardItem : UIWindowWidget
         m_imgRec.Object.SetActive(false);
         m_openAniVerticalDelayEvent = null;
         m_openAniFinishDelayEvent = null;
-        SetTap("open", OpenAction);
-        foreach (SceneObject fx in m_effectCacheList) UIMgr?.Effects.DestroyGoUiEffect(fx);
-        m_effectCacheList.Clear();
+        SetTap("open", m_openAction ??= OpenAction);
     }
 
+    /// <summary>Draws the event; the card keeps one effect at most however often it is refreshed.</summary>
     public void Refresh(CSWuXingDungeonEventData data)
     {
         m_itemType = (WXDungeonEventTypeGroup)data.EventType;
         m_isOpen = data.EventType != 0;
         m_awardList = data.BootyAwardList;
+        m_effectWanted = false;
         Draw(data);
+        if (!m_effectWanted) ClearEffects();
+    }
+
+    private void ClearEffects()
+    {
+        foreach (SceneObject fx in m_effectCacheList) fx.SetActive(false);
+        m_effectCacheList.Clear();
+        m_effectId = 0;
     }
 
     /// <summary>Shows or hides the front; during a flip the change waits for the edge-on moment.</summary>
@@ -101,12 +120,17 @@ public sealed partial class FiveElemCellarCardItem : UIWindowWidget
     {
         if (m_needVerDelayShow)
         {
-            m_openAniVerticalDelayEvent += () => m_imgContent.Object.SetActive(show);
+            DeferContent(show);
             return;
         }
 
         m_imgContent.Object.SetActive(show);
     }
+
+    // PERF: the deferred actions capture in their own methods, so a refresh outside a flip makes no closure.
+    private void DeferContent(bool show) => m_openAniVerticalDelayEvent += () => m_imgContent.Object.SetActive(show);
+
+    private void DeferTaken(bool exploring) => m_openAniFinishDelayEvent += () => m_imgRec.Object.SetActive(exploring);
 
     public void StartOpenCard()
     {
@@ -173,7 +197,7 @@ public sealed partial class FiveElemCellarCardItem : UIWindowWidget
         switch (m_itemType)
         {
             case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_NONE:
-                SetTap("open", OpenAction);
+                SetTap("open", m_openAction ??= OpenAction);
                 break;
             case WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS:
                 m_textName.Value = "BOSS";
@@ -223,21 +247,42 @@ public sealed partial class FiveElemCellarCardItem : UIWindowWidget
         CSBootyAwardList list = m_awardList;
         if (list.AwardItemCnt > 0 && list.AwardItem.Length > 0)
         {
-            BootyBaseShowData show = BootyHelper.GetBaseShowData(list.AwardItem[0]);
-            m_imgCard.Object.SetActive(!string.IsNullOrEmpty(show.Icon));
-            if (!string.IsNullOrEmpty(show.Icon)) UICommonCfg.SetSprite(m_imgCard, show.Icon);
-            m_textName.Value = show.ItemName;
+            // PERF: the reward's look is looked up again only for another reward.
+            CSBootyAwardItem first = list.AwardItem[0];
+            if (m_rewardShown != (first.AwardItemType, first.AwardItemID))
+            {
+                BootyBaseShowData show = BootyHelper.GetBaseShowData(first);
+                m_rewardShown = (first.AwardItemType, first.AwardItemID);
+                m_rewardLook = (show.Icon, show.ItemName);
+            }
+
+            m_imgCard.Object.SetActive(!string.IsNullOrEmpty(m_rewardLook.Icon));
+            if (!string.IsNullOrEmpty(m_rewardLook.Icon)) UICommonCfg.SetSprite(m_imgCard, m_rewardLook.Icon);
+            m_textName.Value = m_rewardLook.Name;
         }
 
         m_textDesc.Object.SetActive(false);
         bool exploring = info.isStartExplore;
-        if (m_needDelayShow) m_openAniFinishDelayEvent += () => m_imgRec.Object.SetActive(exploring);
+        if (m_needDelayShow) DeferTaken(exploring);
         else m_imgRec.Object.SetActive(exploring);
     }
 
     private void AddEffect(uint id, Vector3 scale, Vector3? position, Vector3? euler)
     {
+        m_effectWanted = true;
+        if (m_effectId == id && m_effectCacheList.Count == 1) return;
+        ClearEffects();
+        if (m_effectPool.TryGetValue(id, out SceneObject? kept) && kept.IsAlive)
+        {
+            kept.SetActive(true);
+            m_effectCacheList.Add(kept);
+            m_effectId = id;
+            return;
+        }
+
         if (UIMgr?.Effects.CreateUIEffectGoById(id, m_rectEffect.Object) is not SceneObject fx) return;
+        m_effectPool[id] = fx;
+        m_effectId = id;
         fx.Transform.LocalScale = scale;
         if (position is Vector3 p) fx.Transform.LocalPosition = p;
         if (euler is Vector3 e) fx.Transform.LocalEulerAngles = e;
@@ -277,5 +322,8 @@ public sealed partial class FiveElemCellarCardItem : UIWindowWidget
     {
         m_openAniVerticalDelayEvent = null;
         m_openAniFinishDelayEvent = null;
+        foreach (SceneObject fx in m_effectPool.Values) UIMgr?.Effects.DestroyGoUiEffect(fx);
+        m_effectPool.Clear();
+        m_effectCacheList.Clear();
     }
 }

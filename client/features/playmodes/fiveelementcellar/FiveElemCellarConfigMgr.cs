@@ -25,12 +25,13 @@ public sealed class FiveElemCellarConfigMgr
     public int GetIntParam(WuXingDungeonFuncID id) => (int)GetParam(id);
 
     /// <summary>The five card backs by floor minus one.</summary>
-    public static string[] GetCardBackImgMap() => new[] { "wk_kp_lv_01", "wk_kp_lan_01", "wk_kp_zi_01", "wk_kp_cheng_01", "wk_kp_hong_01" };
+    private static readonly string[] s_cardBacks = { "wk_kp_lv_01", "wk_kp_lan_01", "wk_kp_zi_01", "wk_kp_cheng_01", "wk_kp_hong_01" };
+
+    public static string[] GetCardBackImgMap() => (string[])s_cardBacks.Clone();
 
     /// <summary>MEND: the card back of a floor; none outside floors 1 to 5, so the card keeps its template's back.</summary>
     public static string? CardBackOf(int floor)
     {
-        string[] backs = GetCardBackImgMap();
-        return floor >= 1 && floor <= backs.Length ? backs[floor - 1] : null;
+        return floor >= 1 && floor <= s_cardBacks.Length ? s_cardBacks[floor - 1] : null;
     }
 }

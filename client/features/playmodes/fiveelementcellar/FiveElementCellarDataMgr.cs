@@ -13,6 +13,8 @@ public sealed class FiveElementCellarDataMgr : BaseLogicSys<FiveElementCellarDat
     private FiveElementCellarInfo m_fiveElemInfo = new();
     private CSNotifyWXDungeonFloorShowData m_fiveElemShowData = new();
     private CSNotifyWXDungeonFloorData m_fiveElemFloorData = new();
+    private CSNotifyWXDungeonFloorShowData? m_spareShowData;
+    private CSNotifyWXDungeonFloorData? m_spareFloorData;
     private readonly FiveElemCellarBroadData m_broadData = new();
     private CSGetWXDungeonRecordRes? m_tempBroadData;
 
@@ -22,6 +24,9 @@ public sealed class FiveElementCellarDataMgr : BaseLogicSys<FiveElementCellarDat
     public FiveElementCellarInfo GetFiveElemInfo() => m_fiveElemInfo;
 
     public CSNotifyWXDungeonFloorShowData FiveElemShowData => m_fiveElemShowData;
+
+    /// <summary>Counts the show pushes taken, so a window redraws the boss part only when it changed.</summary>
+    public int ShowVersion { get; private set; }
 
     public CSNotifyWXDungeonFloorData FiveElemFloorData => m_fiveElemFloorData;
 
@@ -47,17 +52,16 @@ public sealed class FiveElementCellarDataMgr : BaseLogicSys<FiveElementCellarDat
 
     public void UpdateShowData(CSNotifyWXDungeonFloorShowData data)
     {
-        CSNotifyWXDungeonFloorShowData? copy = null;
-        ProtoUtil.Copy(data, ref copy);
-        if (copy is not null) m_fiveElemShowData = copy;
+        // PERF: copied into the spare record, which then takes the held one's place: no record is made per push and a
+        // repeated text keeps its string. A failed copy keeps the held record.
+        if (ProtoUtil.Copy(data, ref m_spareShowData) is not null) (m_fiveElemShowData, m_spareShowData) = (m_spareShowData!, m_fiveElemShowData);
+        ShowVersion++;
         GameEvent.Get<IFiveElementCellarUI>()?.FiveElementCellarDataChange();
     }
 
     public void UpdateFloorData(CSNotifyWXDungeonFloorData data)
     {
-        CSNotifyWXDungeonFloorData? copy = null;
-        ProtoUtil.Copy(data, ref copy);
-        if (copy is not null) m_fiveElemFloorData = copy;
+        if (ProtoUtil.Copy(data, ref m_spareFloorData) is not null) (m_fiveElemFloorData, m_spareFloorData) = (m_spareFloorData!, m_fiveElemFloorData);
         GameEvent.Get<IFiveElementCellarUI>()?.FiveElementCellarDataChange();
     }
 
@@ -89,6 +93,7 @@ public sealed class FiveElementCellarDataMgr : BaseLogicSys<FiveElementCellarDat
         m_fiveElemInfo = new FiveElementCellarInfo();
         m_fiveElemShowData = new CSNotifyWXDungeonFloorShowData();
         m_fiveElemFloorData = new CSNotifyWXDungeonFloorData();
+        ShowVersion++;
         m_tempBroadData = null;
         m_broadData.CurrFloorID = 0;
         m_broadData.CurrFloorPlayerCnt = 0;

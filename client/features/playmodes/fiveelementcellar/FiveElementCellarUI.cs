@@ -46,6 +46,13 @@ public sealed partial class FiveElementCellarUI : UIWindow
     private bool m_inited;
     private float m_recoverTime;
     private Animator? m_shuffle;
+    private int m_drawnShowVersion = -1;
+    private int m_drawnBossId = -1;
+    private int m_drawnBackLayer = -1;
+    private int m_drawnLayer = -1;
+    private (int, int) m_drawnCounts = (-1, -1);
+    private int[]? m_drawnBuffs;
+    private int m_drawnBuffCount;
 
     public override bool IsFullScreen => true;
 
@@ -110,13 +117,26 @@ public sealed partial class FiveElementCellarUI : UIWindow
     {
         FiveElementCellarDataMgr data = FiveElementCellarDataMgr.Instance;
         FiveElementCellarInfo info = data.GetFiveElemInfo();
-        if (ActorLookTables.Current.GetMonsterCfg((uint)info.curBossID) is ResDef.MonsterCfg monster) m_topPlayerModel?.UpdateMonsterModel((uint)monster.ModelID, false);
-        RefreshBossRewards(data.FiveElemShowData);
+        // PERF: the boss part and the shuffle backs change only with the show push and the floor; the floor push
+        // (after every explore) redraws the cards and the information alone.
+        if (m_drawnShowVersion != data.ShowVersion || m_drawnBossId != info.curBossID)
+        {
+            m_drawnShowVersion = data.ShowVersion;
+            m_drawnBossId = info.curBossID;
+            if (ActorLookTables.Current.GetMonsterCfg((uint)info.curBossID) is ResDef.MonsterCfg monster) m_topPlayerModel?.UpdateMonsterModel((uint)monster.ModelID, false);
+            RefreshBossRewards(data.FiveElemShowData);
+        }
+
         RefreshCards(info, data);
         RefreshInfo(info, data);
-        if (info.curLayer >= 1 && info.curLayer <= m_cardBackColorMap.Length)
+        if (info.curLayer >= 1 && info.curLayer <= m_cardBackColorMap.Length && m_drawnBackLayer != info.curLayer)
         {
-            foreach (Image img in ShuffleCardBacks()) UICommonCfg.SetSprite(img, m_cardBackColorMap[info.curLayer - 1]);
+            m_drawnBackLayer = info.curLayer;
+            SceneObject ani = m_rectCardsAni.Object;
+            for (int i = 0; i < ani.ChildCount; i++)
+            {
+                if (ani.GetChild(i).Find("animeNode/bg")?.GetComponent<Image>() is Image img) UICommonCfg.SetSprite(img, m_cardBackColorMap[info.curLayer - 1]);
+            }
         }
     }
 
@@ -178,18 +198,43 @@ public sealed partial class FiveElementCellarUI : UIWindow
     {
         GameAppContext? ctx = GameAppContext.Current;
         m_textBossName.Value = info.curBossName;
-        m_textTitle.Value = ctx?.GetText(TextTitle, info.curLayer) ?? string.Empty;
+        // PERF: texts are formatted again only when what they show changed.
+        if (m_drawnLayer != info.curLayer)
+        {
+            m_drawnLayer = info.curLayer;
+            m_textTitle.Value = ctx?.GetText(TextTitle, info.curLayer) ?? string.Empty;
+        }
+
         m_btnFight.Object.SetActive(!info.isStartExplore);
         m_goCntInfo.SetActive(info.isStartExplore);
         int initCount = FiveElemCellarConfigMgr.Instance.GetIntParam(WuXingDungeonFuncID.WX_DUNGEON_INIT_ITEM_COUNT);
-        m_textLeftCnt.Value = info.m_heZuiChuCount.ToString(CultureInfo.InvariantCulture) + "/" + initCount.ToString(CultureInfo.InvariantCulture);
+        if (m_drawnCounts != (info.m_heZuiChuCount, initCount))
+        {
+            m_drawnCounts = (info.m_heZuiChuCount, initCount);
+            m_textLeftCnt.Value = info.m_heZuiChuCount.ToString(CultureInfo.InvariantCulture) + "/" + initCount.ToString(CultureInfo.InvariantCulture);
+        }
+
         m_textRecTips.Object.SetActive(info.isRecFinalReward);
-        var lines = FiveElementCellarAttrs.Rows(data.m_impcatMgr, data.FiveElemFloorData);
+        CSNotifyWXDungeonFloorData floor = data.FiveElemFloorData;
+        if (SameBuffs(floor)) return;
+        var lines = FiveElementCellarAttrs.Rows(data.m_impcatMgr, floor);
         AdjustIconNum(m_addAttrList, lines.Count, m_rectAttr, m_goAttrTemplate);
         for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i] is string text) m_addAttrList[i]?.SetValue(text);
         }
+    }
+
+    /// <summary>Whether the floor holds the buffs last merged; if not, they are remembered as merged now.</summary>
+    private bool SameBuffs(CSNotifyWXDungeonFloorData floor)
+    {
+        int n = System.Math.Clamp(floor.BuffCount, 0, floor.BuffList.Length);
+        System.ReadOnlySpan<int> buffs = System.MemoryExtensions.AsSpan(floor.BuffList, 0, n);
+        if (m_drawnBuffs is not null && System.MemoryExtensions.SequenceEqual(buffs, new System.ReadOnlySpan<int>(m_drawnBuffs, 0, m_drawnBuffCount))) return true;
+        if (m_drawnBuffs is null || m_drawnBuffs.Length < n) m_drawnBuffs = new int[floor.BuffList.Length];
+        buffs.CopyTo(m_drawnBuffs);
+        m_drawnBuffCount = n;
+        return false;
     }
 
     public void OpenCard(int index, CSWuXingDungeonEventData content)

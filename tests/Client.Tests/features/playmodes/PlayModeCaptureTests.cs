@@ -143,4 +143,38 @@ public sealed class PlayModeCaptureTests
         Assert.True(Count(shot, new Color32(60, 150, 80, 255), 12) > 7 * 5_000, "face-down backs");
         Assert.True(Count(shot, new Color32(0xF2, 0xE6, 0xC9, 255), 10) < 3_000, "no front shown mid-flip");
     }
+
+    [Fact]
+    public void Over_the_game_content_the_custom_boss_window_draws_its_boss_model_and_the_marquee()
+        => FreshClient.Run(typeof(PlayModeCaptureTests), nameof(ModelShot));
+
+    internal static void ModelShot()
+    {
+        using var peer = new TempFolder();
+        using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        rig.ReachSignedIn("watcher", "pw");
+        rig.Until(() => rig.Window<VurGame.Features.Progression.GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
+        // The role's best makes the record the marquee runs.
+        rig.Peers!.PlayModes.SetBestHardPoint(rig.Server!.Sessions.Single(s => s.IsOpen), VurGame.Battle.Flow.BattleSys.LoggedInRoleId, 150);
+        GameEvent.Get<ICustomBossUI>()!.ShowCustomBossUI();
+        CustomBossMainUI main = rig.Window<CustomBossMainUI>()!;
+        rig.Until(() => main.Model?.GetModelGo(VurGame.Battle.Presentation.Models.ModelType.MainModelType) is not null && main.Marquee?.Lines.Count == 1, "the boss model and the record");
+        rig.Host.Step(10);
+        Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "custom-boss-model.png");
+
+        // The model's area between the switch arrows: the boss drawn over the page, in more than a tenth of it.
+        RectF area = main.RootObject!.GetComponentsInChildren<Engine.UI.RectTransform>(true).First(r => r.Object.Name == "m_goModel").ScreenRect;
+        int drawn = 0, all = 0;
+        for (int y = (int)area.Y; y < (int)area.YMax; y++)
+        {
+            for (int x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                all++;
+                drawn += WindowCapture.Near(new Color32(0x1C, 0x24, 0x30, 255), shot.GetPixel(x, y), 12) ? 0 : 1;
+            }
+        }
+
+        Assert.True(all > 10_000 && drawn > all / 10, $"{drawn} of {all} model pixels drawn");
+        Assert.True(Count(shot, new Color32(0xFF, 0xE9, 0xA8, 255), 40) > 50, "marquee text");
+    }
 }

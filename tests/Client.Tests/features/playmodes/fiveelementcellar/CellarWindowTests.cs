@@ -130,6 +130,36 @@ public sealed class CellarWindowTests
     }
 
     [Fact]
+    public void Floor_pushes_redraw_the_changed_texts_and_a_card_makes_each_of_its_effects_once()
+        => FreshClient.Run(typeof(CellarWindowTests), nameof(Redraws));
+
+    internal static void Redraws()
+    {
+        CSWuXingDungeonEventData boss = Card(WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS), portal = Card(WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_PORTAL);
+        CSWuXingDungeonEventData buff = Card(WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF);
+        using PlayModeWorld w = Open(out FiveElementCellarUI ui, exploring: true, items: 3, floor: 2, cards: new[] { boss, portal });
+        Assert.Equal(("Floor 2", "3/3"), (ui.Texts.Title, ui.Texts.Left));
+        int made = w.Mgr.Effects.Count;
+
+        // The cards swap kinds push after push: one effect shown on each, each kind made once per card.
+        for (int i = 0; i < 6; i++)
+        {
+            Floor(true, 2 - (i % 2), 2, 1, 0, i % 2 == 0 ? new[] { portal, boss } : new[] { boss, portal });
+            Assert.Equal(new[] { 1, 1 }, ui.Cards.Select(c => c!.EffectCount));
+        }
+
+        Assert.Equal(new[] { 2, 2 }, ui.Cards.Select(c => c!.EffectsMade));
+        Assert.Equal(made + 2, w.Mgr.Effects.Count);
+        Assert.Equal("1/3", ui.Texts.Left);
+
+        // A buff card hides its effect; the next floor's title and the counts follow the push.
+        Floor(true, 3, 3, 1, 0, new[] { buff, boss });
+        Assert.Equal(new[] { 0, 1 }, ui.Cards.Select(c => c!.EffectCount));
+        Assert.Equal(("Floor 3", "3/3"), (ui.Texts.Title, ui.Texts.Left));
+        Assert.Equal(("BUFF", "BOSS"), (ui.Cards[0]!.Face.Name, ui.Cards[1]!.Face.Name));
+    }
+
+    [Fact]
     public void The_broadcast_line_runs_newest_first_and_a_new_reply_replaces_it()
         => FreshClient.Run(typeof(CellarWindowTests), nameof(Led));
 
