@@ -65,6 +65,8 @@ internal static class Program
             scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
         }
 
+        // The page standing still first: what a frame costs without the list moving.
+        UiFrames.Measure(engine, sys, frames, mode + " page still", null);
         UiFrames.Run(engine, sys, 120, Scroll);
         UiFrames.Measure(engine, sys, frames, mode + " scrolling the bag", Scroll);
         return 0;

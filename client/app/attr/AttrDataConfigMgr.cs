@@ -42,6 +42,9 @@ public sealed class AttrDataConfigMgr : Singleton<AttrDataConfigMgr>
         return null;
     }
 
+    /// <summary>The row of an attribute, or none, without a log line.</summary>
+    public AttrDataConfig? FindAttrDataConfig(int attrId) => m_attrDataConfigDic.GetValueOrDefault(attrId);
+
     public AttrDataConfig? GetAttrDataConfigByAttrID(ActorAttrDataType type) => GetAttrDataConfigByAttrID((int)type);
 
     /// <summary>Every row listed on attribute pages, in table order.</summary>

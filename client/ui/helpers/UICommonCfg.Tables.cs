@@ -148,13 +148,29 @@ public static partial class UICommonCfg
         TextConfigMgr? tables = TextTables;
         LocalizationManager? loc = tables?.Localization;
         LocalAreaType area = loc?.LocalArea ?? LocalAreaType.CN;
+        ResLanguageType language = loc?.CurrentLanguageType ?? default;
+        // PERF: item slots show grades again and again; each is made once per word, area and language.
+        if (s_pinJieNames.TryGetValue(pinjie, out var kept) && ReferenceEquals(kept.Word, word) && kept.Area == area && kept.Language == language)
+        {
+            return kept.Name;
+        }
+
+        string name = PinJieName(pinjie, word, tables, area, language);
+        s_pinJieNames[pinjie] = (word, area, language, name);
+        return name;
+    }
+
+    private static readonly System.Collections.Generic.Dictionary<uint, (string Word, LocalAreaType Area, ResLanguageType Language, string Name)> s_pinJieNames = new();
+
+    private static string PinJieName(uint pinjie, string word, TextConfigMgr? tables, LocalAreaType area, ResLanguageType language)
+    {
         if (area is LocalAreaType.CN or LocalAreaType.TW)
         {
             return (tables?.NumberToChinese((int)Math.Min(pinjie, int.MaxValue)) ?? pinjie.ToString(CultureInfo.InvariantCulture)) + word;
         }
 
         string digits = pinjie.ToString(CultureInfo.InvariantCulture);
-        return area == LocalAreaType.JP || loc?.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN ? word + digits : digits + word;
+        return area == LocalAreaType.JP || language == ResLanguageType.RES_LANGUAGE_TYPE_EN ? word + digits : digits + word;
     }
 
     /// <summary>The icon of a goods row for the signed-in player's body type (male when nobody is signed in).</summary>

@@ -79,7 +79,7 @@ public sealed class BagEquipItem : UILoopItemWidget
         SetMarks(false, false, better);
         if (better && m_goBetter is not null)
         {
-            m_better.Start(UIMgr?.Engine.Tweens, m_goBetter, BetterY);
+            m_better.Start(m_goBetter, BetterY);
         }
     }
 

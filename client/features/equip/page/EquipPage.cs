@@ -278,7 +278,8 @@ public sealed partial class EquipPage : HomeChildPage
             {
                 cell.UpdateItem(index);
                 cell.Init(m_allGoodsInfos[index], view.ScrollRect);
-                cell.BindClickEvent(OnClickBagCell, index);
+                // PERF: one click handler for every cell, which reads the cell's index: binding allocates nothing.
+                cell.BindClickEvent(m_onClickBagCell ??= OnClickBagCell);
                 cell.Show(true);
             }
             else
@@ -290,13 +291,9 @@ public sealed partial class EquipPage : HomeChildPage
         return group.LoopItem;
     }
 
-    private void OnClickBagCell(UILoopItemWidget cell)
-    {
-        if (cell.EventParam1 is int index)
-        {
-            OnClickBagItem(index);
-        }
-    }
+    private System.Action<UILoopItemWidget>? m_onClickBagCell;
+
+    private void OnClickBagCell(UILoopItemWidget cell) => OnClickBagItem(cell.Index);
 
     /// <summary>A bag cell's click: the tips of the item (with the worn piece of its position to compare).</summary>
     public void OnClickBagItem(int index)

@@ -73,7 +73,7 @@ public sealed partial class EquipPageEquipItem : UIEventItem<EquipPageEquipItem>
         m_goSignUp.SetActive(canLevel);
         if (canLevel)
         {
-            m_signUp.Start(UIMgr?.Engine.Tweens, m_goSignUp, SignUpY);
+            m_signUp.Start(m_goSignUp, SignUpY);
         }
         else
         {

@@ -45,7 +45,8 @@ public sealed partial class PlayerEquipData
         return score;
     }
 
-    private static float Weight(int attrId) => AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(attrId)?.FightValWeight ?? 1f;
+    // An attribute without a row weighs 1, silently: the empty impact entries (attribute 0) are asked on every score.
+    private static float Weight(int attrId) => AttrDataConfigMgr.Instance.FindAttrDataConfig(attrId)?.FightValWeight ?? 1f;
 
     /// <summary>For the attack-step attribute: the value as a speed relative to the worn weapon's attack speed.</summary>
     public float SetAttackStepVal(int attrId, float val)

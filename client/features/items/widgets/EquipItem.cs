@@ -128,7 +128,7 @@ public partial class EquipItem : UILoopItemWidget
         }
 
         RootObject?.SetActive(true);
-        if (RootObject is { } go) go.Name = string.Format(CultureInfo.InvariantCulture, "EquipItem[{0}]", data.ItemID);
+        if (RootObject is { } go) go.Name = ItemSlotTexts.ObjectName(data.ItemID);
         SetIcon(cfg.IconName);
         SetQuality(data.ItemType == ItemType.ITEM_EQUIP ? data.EquipQuality : cfg.Quality);
         SetCountText(data.ItemNum, data.Level);
@@ -208,16 +208,7 @@ public partial class EquipItem : UILoopItemWidget
     }
 
     /// <summary>"X" and the count from 2 on, else "LV." and a level that is not 0, else nothing.</summary>
-    public static string CountText(uint count, uint level)
-    {
-        if (count >= 2)
-        {
-            string amount = GameAppContext.Current?.Texts?.GetThousandFormatStr(count) ?? count.ToString(CultureInfo.InvariantCulture);
-            return "X" + amount;
-        }
-
-        return level != 0 ? "LV." + level.ToString(CultureInfo.InvariantCulture) : string.Empty;
-    }
+    public static string CountText(uint count, uint level) => ItemSlotTexts.CountText(count, level);
 
     private void SetCountText(uint count, uint level) => SetTextNumStr(CountText(count, level));
 
@@ -238,7 +229,7 @@ public partial class EquipItem : UILoopItemWidget
 
         m_goLock?.SetActive(info.EquipLockState && info.EquipStarLv == 0);
         m_imgStar?.Object.SetActive(info.EquipStarLv != 0);
-        if (m_textStar is not null) m_textStar.Value = unchecked(info.EquipStarLv - info.EquipWakeUpMinStarLv).ToString(CultureInfo.InvariantCulture);
+        if (m_textStar is not null) m_textStar.Value = ItemSlotTexts.Number(unchecked(info.EquipStarLv - info.EquipWakeUpMinStarLv));
         if (m_imgStar is not null) UICommonCfg.SetSprite(m_imgStar, UICommonCfg.GetEquipStarImageName(info.EquipWakeUpLv));
     }
 

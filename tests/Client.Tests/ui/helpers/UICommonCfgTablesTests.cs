@@ -112,6 +112,29 @@ public sealed class UICommonCfgTablesTests
         }
     }
 
+    [Fact]
+    public void A_grade_follows_a_change_of_language_of_the_same_texts()
+    {
+        var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(new TextConfig { ID = 20100038, Content = "级" })));
+        var loc = new LocalizationManager(util, LocalAreaType.VN);
+        loc.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_VN;
+        var texts = new TextConfigMgr(util, loc);
+        UICommonCfg.Init(null, new TextConfigUITexts(texts));
+        UICommonCfg.TextTables = texts;
+        try
+        {
+            Assert.Equal("3级", UICommonCfg.GetEquipPinJieName(3));
+            Assert.Same(UICommonCfg.GetEquipPinJieName(3), UICommonCfg.GetEquipPinJieName(3));
+            loc.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_EN;
+            Assert.Equal("级3", UICommonCfg.GetEquipPinJieName(3));
+        }
+        finally
+        {
+            UICommonCfg.TextTables = null;
+            UICommonCfg.Init(null, new DictTexts());
+        }
+    }
+
     private sealed class StarRow : IFashionStarNode
     {
         public List<string> Calls { get; } = new();
