@@ -45,6 +45,25 @@ internal sealed class UiGallery : Component
         data.AttrData.AttackSpeed = 1.2f;
         data.JingMaiData.IsOpen = 1;
         data.JingMaiData.Score = 120;
+        data.JingJieData.Level = 2;
+        data.MenPaieData.MenPaiID = 1;
+        data.PvpData.DivisionID = 3;
+        data.PetData.FirstFightPetGID = 2;
+        data.PetData.PetCnt = 3;
+        for (int i = 0; i < 3; i++)
+        {
+            data.PetData.PetList[i] = new CSPetEntry { PetGID = (uint)(i + 1), PetID = (uint)(3001 + i), Quality = (byte)(3 + i), Prefix = (byte)(2 + i), Level = (ushort)(12 - (3 * i)), Fight = (uint)(900 - (200 * i)) };
+        }
+
+        data.FaBaoData.FaBaoCount = 2;
+        data.FaBaoData.FaBaoList[0] = new CSFaBaoEntry { FaBaoType = 1, Level = 3, IsWear = 1 };
+        data.FaBaoData.FaBaoList[1] = new CSFaBaoEntry { FaBaoType = 2, Level = 1 };
+        uint[] arts = { 101, 102, 201 };
+        data.WuXueData.WuXueCnt = (uint)arts.Length;
+        for (int i = 0; i < arts.Length; i++) data.WuXueData.WuXueList[i] = new CSWuXueEntry { WuXueID = arts[i], WuXueLevel = (uint)(3 + i) };
+        data.WuXueData.HaveInstallData = 1;
+        data.WuXueData.WuXuePosData = new CSWuXuePosData { WuXueInstallCnt = 1 };
+        data.WuXueData.WuXuePosData.WuXuePosList[0] = new CSWuXuePosEntry { Pos = 1, WuXueID = 201 };
         return data;
     }
 }

@@ -3,6 +3,8 @@ using net;
 using FuncType = ResDef.FuncType;
 using WuXueConfigType = ResDef.WuXueConfigType;
 using VurGame.App;
+using VurGame.Features.Appearance;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.UI;
@@ -88,7 +90,7 @@ public sealed partial class PlayerDetailUI : UIWindow
         m_appearance?.Init(data);
         m_faBao?.Init(data);
 
-        List<CSPetEntry> pets = PlayerDetailRecords.AllPets(data);
+        List<PetInfo> pets = data.PetData.GetAllPetInfos(true);
         m_pets?.Show(pets.Count > 0);
         if (pets.Count > 0) m_pets?.Init(pets, data);
 
@@ -98,13 +100,13 @@ public sealed partial class PlayerDetailUI : UIWindow
             if (data.JingjieLevel != 0) m_jingJie?.Init(data);
         }
 
-        FillSkills(m_gongFa, PlayerDetailRecords.ActiveWuXue(data, WuXueConfigType.GongFa), WuXueConfigType.GongFa, data);
-        FillSkills(m_zhaoShi, PlayerDetailRecords.ActiveWuXue(data, WuXueConfigType.ZhaoShi), WuXueConfigType.ZhaoShi, data);
+        FillSkills(m_gongFa, data.WuXueData.GetWuXueInfosByWuXueType(WuXueConfigType.GongFa, false), WuXueConfigType.GongFa, data);
+        FillSkills(m_zhaoShi, data.WuXueData.GetWuXueInfosByWuXueType(WuXueConfigType.ZhaoShi, false), WuXueConfigType.ZhaoShi, data);
         RefreshButtons();
         RebuildContent();
     }
 
-    private static void FillSkills(PlayeSkillInfoPage? page, List<WuxueInfoParam> list, WuXueConfigType type, OtherPlayerData data)
+    private static void FillSkills(PlayeSkillInfoPage? page, List<WuXueInfo> list, WuXueConfigType type, OtherPlayerData data)
     {
         page?.Show(list.Count > 0);
         if (list.Count > 0) page?.Init(type, list, data);

@@ -1,16 +1,16 @@
-using System.Collections.Generic;
 using net;
 using EquipPosDefine = ResDef.EquipPosDefine;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Features.Companions;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
 
 namespace VurGame.Features.Social;
 
 /// <summary>
 /// Another player's detail record, built from the role detail reply (2030): identity, progress, attributes and its own
-/// equipment, fashion and chapter holders. Pets, martial arts and FaBao are kept as the reply's records until their
-/// subsystems hold them.
+/// equipment, fashion, chapter, pet, martial-art and magic-treasure holders.
 /// </summary>
 public sealed class OtherPlayerData
 {
@@ -45,17 +45,10 @@ public sealed class OtherPlayerData
         FashionData = new PlayerFashionData(() => WornEquipItemId(EquipPosDefine.EquipWeapon));
         FashionData.UpdateFashionData(data.FashionData);
         LevelData.InitData(data.LevelData);
-        PetRecord = data.PetData;
-        WuXueRecord = data.WuXueData;
-        FaBaoRecord = data.FaBaoData;
-        var fighting = new List<uint>(2);
-        for (int i = 0; i < FaBaoRecord.FaBaoCount && i < FaBaoRecord.FaBaoList.Length && fighting.Count < 2; i++)
-        {
-            if (FaBaoRecord.FaBaoList[i] is { IsWear: not 0 } entry) fighting.Add(entry.FaBaoType);
-        }
-
-        FaBaoIDLeft = fighting.Count > 0 ? fighting[0] : 0;
-        FaBaoIDRight = fighting.Count > 1 ? fighting[1] : 0;
+        PetData.InitData(data.PetData);
+        WuXueData.UpdateData(data.WuXueData);
+        FaBaoData.UpdateData(data.FaBaoData);
+        (FaBaoIDLeft, FaBaoIDRight) = FaBaoData.FightingPair();
     }
 
     public ulong roleid { get; }
@@ -101,11 +94,11 @@ public sealed class OtherPlayerData
 
     public PlayerLevelData LevelData { get; } = new();
 
-    public CSPetDataRes PetRecord { get; }
+    public PlayerPetData PetData { get; } = new();
 
-    public CSNotifyWuXueData WuXueRecord { get; }
+    public PlayerWuXueData WuXueData { get; } = new();
 
-    public CSFaBaoData FaBaoRecord { get; }
+    public FaBaoData FaBaoData { get; } = new();
 
     /// <summary>The value of an attribute id in the record's attribute data (ids 1 to 40 but 5, 6, 22 and 39); 0 for others.</summary>
     public double GetAttrVal(int attrId) => ActorAttrValues.Get(m_attrData, attrId);

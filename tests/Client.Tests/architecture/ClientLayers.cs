@@ -76,6 +76,9 @@ public static class ClientLayers
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Login.WorldInfo", "world names come from the server directory"),
         new("VurGame.Features.PlayerDetail", "VurGame.Features", "the player detail window shows each feature's part of a player; no feature uses it back"),
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Appearance.PlayerFashionData", "another player's record holds its fashions"),
+        new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Appearance.PlayerPetData", "another player's record holds its pets"),
+        new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Cultivation.PlayerWuXueData", "another player's record holds its martial arts"),
+        new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Companions.FaBaoData", "another player's record holds its magic treasures"),
         new("VurGame.Battle.Windows.MysteriousLadyBossUI", "VurGame.Features.Shop.ShopNetMsgMgr", "the in-level merchant sends the shop's boss-shop purchase"),
         new("VurGame.Battle.Windows.MysteriousLadyBossUI", "VurGame.Features.Shop.ShopDataMgr", "the in-level merchant's bought list is the shop's data"),
     ];

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Engine.UI;
 using ResDef;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Social;
 using VurGame.UI;
 
@@ -22,7 +23,7 @@ public sealed partial class PlayeJingJieInfoPage : UIWindowWidget
 
     public void Init(OtherPlayerData data)
     {
-        PlayerDetailTables t = PlayerDetailTables.Instance;
+        HeroStateConfigDataMgr t = HeroStateConfigDataMgr.Instance;
         var attrs = new List<ResAttrImpactData>();
         if (t.GetJingJieLevelConfig((int)data.JingjieLevel) is { } level)
         {

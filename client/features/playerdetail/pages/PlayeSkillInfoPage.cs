@@ -4,6 +4,7 @@ using Engine.UI;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Social;
 using VurGame.UI;
 
@@ -23,9 +24,9 @@ public sealed partial class PlayeSkillInfoPage : UIWindowWidget
 
     protected override void BindMemberProperty() => m_goItemTemplate.SetActive(false);
 
-    public void Init(WuXueConfigType type, List<WuxueInfoParam> list, OtherPlayerData data)
+    public void Init(WuXueConfigType type, List<WuXueInfo> list, OtherPlayerData data)
     {
-        PlayerDetailRecords.SortZhaoShiUseList(list);
+        data.WuXueData.SortZhaoShiUseList(list);
         m_textTitle.Value = UIMgr?.GetText(type == WuXueConfigType.ZhaoShi ? ZhaoShiTitle : GongFaTitle) ?? string.Empty;
         AdjustIconNum(m_items, list.Count, m_hlayItems.Object.GetComponent<RectTransform>(), m_goItemTemplate);
         for (int i = 0; i < list.Count; i++) m_items[i]?.Init(data, list[i]);
@@ -33,32 +34,37 @@ public sealed partial class PlayeSkillInfoPage : UIWindowWidget
     }
 }
 
-/// <summary>One martial art of a page: its name, "LV." and level, and the in-use mark for an installed one.</summary>
+/// <summary>One martial art of a page: its icon, "LV." and level, and the in-use mark for an installed one; a click opens its detail.</summary>
 [UILayout(PlayerDetailUI.LayoutFile, PlayerDetailUI.PagesPath + "PlayeSkillInfoPage/m_hlayItems/m_goItemTemplate")]
 public sealed partial class PlayerSkillItem : UIEventItem<PlayerSkillItem>
 {
-    public WuxueInfoParam? Entry { get; private set; }
+    private WuXueEquipItem? m_icon;
+
+    public WuXueInfo? Entry { get; private set; }
 
     public OtherPlayerData? Owner { get; private set; }
+
+    public WuXueEquipItem? Icon => m_icon;
 
     public string LevelText => m_textLevel.Value;
 
     public bool InUseShown => m_goInUse.ActiveSelf;
 
-    /// <summary>Opens the martial-art detail of an entry; none until the martial-art feature sets it.</summary>
-    public static System.Action<OtherPlayerData, uint>? ShowWuXueDetail { get; set; }
-
-    protected override void OnCreate() => BindClickEvent(static s =>
+    protected override void OnCreate()
     {
-        if (s.Owner is { } owner && s.Entry is { } entry) ShowWuXueDetail?.Invoke(owner, entry.m_wuxueId);
-    });
+        m_icon = CreateWidgetByType<WuXueEquipItem>(m_tfItem);
+        BindClickEvent(static s =>
+        {
+            if (s.Owner is { } owner && s.Entry is { } entry) s.UIMgr?.ShowWindow<WuXueDetailUI>()?.Init(owner.WuXueData, entry.WuXueID);
+        });
+    }
 
-    public void Init(OtherPlayerData data, WuxueInfoParam entry)
+    public void Init(OtherPlayerData data, WuXueInfo entry)
     {
         Owner = data;
         Entry = entry;
-        m_goInUse.SetActive(entry.m_wuXueInstallPos != WuXueInstallPos.WUXUE_INSTALL_POS_NONE);
-        m_textLevel.Value = "LV." + entry.m_wuxueLevel.ToString(CultureInfo.InvariantCulture);
-        m_textName.Value = PlayerDetailTables.Instance.GetWuXueBaseConfig(entry.m_wuxueId)?.Name ?? string.Empty;
+        m_goInUse.SetActive(entry.WuXueInstallPos != WuXueInstallPos.WUXUE_INSTALL_POS_NONE);
+        m_textLevel.Value = "LV." + entry.WuXueLevel.ToString(CultureInfo.InvariantCulture);
+        m_icon?.Init(entry);
     }
 }

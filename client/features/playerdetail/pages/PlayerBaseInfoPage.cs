@@ -3,6 +3,9 @@ using Engine.UI.Effects;
 using net;
 using VurGame.App;
 using VurGame.Features.Appearance;
+using VurGame.Features.Cards;
+using VurGame.Features.PlayModes.League;
+using VurGame.Features.Sect;
 using VurGame.Features.Social;
 using VurGame.UI;
 
@@ -20,9 +23,6 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
     public const int NoDivisionText = 20050011;
 
     private PlayerHeadItem? m_head;
-
-    /// <summary>The name colours of the season-pass token (top, bottom); a stand-in until the token's manager lands.</summary>
-    public static (Color32 Top, Color32 Bottom) TokenNameColors { get; set; } = (new Color32(255, 227, 138, 255), new Color32(232, 163, 59, 255));
 
     public PlayerHeadItem? Head => m_head;
 
@@ -55,7 +55,7 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
         {
             Gradient g = m_textName.Object.GetOrAddComponent<Gradient>();
             g.Enabled = true;
-            (g.Top, g.Bottom) = TokenNameColors;
+            (g.Top, g.Bottom) = (XiaKeXingDataMgr.Instance.GetXiaKeLingNameTopColor(), XiaKeXingDataMgr.Instance.GetXiaKeLingNameBottomColor());
         }
         else if (m_textName.Object.GetComponent<Gradient>() is { } old)
         {
@@ -66,9 +66,9 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
         m_head?.SetValue(ShowData(data), true);
         UICommonCfg.SetSprite(m_imgSex, UICommonCfg.GetSexIcon((int)data.BodyType));
         m_textId.Value = Text(IdText, data.roleNO);
-        string menPai = PlayerDetailTables.Instance.GetMenPaiBaseCfg(data.MenPaiID)?.Name ?? Text(NoMenPaiText);
+        string menPai = MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(data.MenPaiID)?.Name ?? Text(NoMenPaiText);
         m_textMenPai.Value = Text(MenPaiText, menPai);
-        m_textLeague.Value = PlayerDetailTables.Instance.GetPvpDivisionCfgById(data.PvpDivisionID)?.Name ?? Text(NoDivisionText);
+        m_textLeague.Value = PvpConfigMgr.Instance.GetPvpDivisionCfgById(data.PvpDivisionID)?.Name ?? Text(NoDivisionText);
         int chapter = data.GetCurUnlockChapterID(1, PlayerLevelData.ChapterTypeNormal);
         int stage = data.GetMaxPassStage(1, chapter);
         if (Battle.Flow.LevelCfgMgr.Instance.GetChapterCfg(chapter, 1) is { } row)

@@ -9,6 +9,7 @@ using VurGame.Battle.Presentation.WindowModels;
 using VurGame.Config;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Social;
 using VurGame.UI;
 
@@ -96,7 +97,7 @@ public sealed partial class PlayerEquipInfoPage : UIWindowWidget
 
         if (m_lines[defs.Count] is { } pets)
         {
-            uint power = PlayerDetailRecords.GetFightingPetPower(data);
+            uint power = data.PetData.GetFightingPetPower();
             pets.Init(UIMgr?.GetText(PetPowerText) ?? string.Empty, power.ToString(CultureInfo.InvariantCulture));
             pets.Show(power != 0);
             Style(pets, english);
@@ -115,7 +116,7 @@ public sealed partial class PlayerEquipInfoPage : UIWindowWidget
     private void InitJingMai(OtherPlayerData data)
     {
         m_goJingMai.SetActive(data.IsOpenJingMai);
-        if (PlayerDetailTables.Instance.GetCurChengHao(data.JingMaiScore) is not { } row) return;
+        if (JingMaiCfgMgr.Instance.GetCurChengHao(data.JingMaiScore) is not { } row) return;
         m_textJingMai.Value = row.ChengHaoName ?? string.Empty;
         Gradient g = m_textJingMai.Object.GetOrAddComponent<Gradient>();
         g.Top = UICommonCfg.ParseColor(row.TopColor ?? string.Empty);

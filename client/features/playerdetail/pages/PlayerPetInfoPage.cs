@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Engine.UI;
-using net;
+using VurGame.Features.Appearance;
 using VurGame.Features.Items;
 using VurGame.Features.Social;
 using VurGame.UI;
@@ -22,13 +22,13 @@ public sealed partial class PlayerPetInfoPage : UIWindowWidget
         m_goPetTemplate.SetActive(false);
     }
 
-    public void Init(List<CSPetEntry> pets, OtherPlayerData data)
+    public void Init(List<PetInfo> pets, OtherPlayerData data)
     {
-        PlayerDetailRecords.SortPetInfos(pets);
+        data.PetData.SortPetInfos(pets);
         for (int i = 0; i < SlotCount; i++)
         {
             if (m_slots[i] is not { } slot) continue;
-            if (i < pets.Count) slot.Init(pets[i], PlayerDetailRecords.IsFighting(data, pets[i]));
+            if (i < pets.Count) slot.Init(pets[i], data.PetData.IsFighting(pets[i]));
             else slot.Init(null, false);
         }
 
@@ -36,44 +36,46 @@ public sealed partial class PlayerPetInfoPage : UIWindowWidget
     }
 }
 
-/// <summary>One pet slot: the pet's item, its prefix and the fighting mark, or the empty mark.</summary>
+/// <summary>One pet slot: the pet's item, its prefix and the fighting mark, or the empty mark; a click opens the pet's tip.</summary>
 [UILayout(PlayerDetailUI.LayoutFile, PlayerDetailUI.PagesPath + "PlayerPetInfoPage/m_hlayPets/m_goPetTemplate")]
 public sealed partial class PlayerPetItemIcon : UIEventItem<PlayerPetItemIcon>
 {
     private EquipItem? m_item;
 
-    public CSPetEntry? Pet { get; private set; }
+    public PetInfo? Pet { get; private set; }
 
     public bool FightShown => m_goFight.ActiveSelf;
 
     public bool EmptyShown => m_goEmpty.ActiveSelf;
 
-    public EquipItem? Item => m_item;
+    public string PrefixText => m_textPrefix.Value;
 
-    /// <summary>Opens the pet tip of a slot's pet; none until the pet feature sets it.</summary>
-    public static System.Action<CSPetEntry>? ShowPetTip { get; set; }
+    public EquipItem? Item => m_item;
 
     protected override void OnCreate()
     {
         m_item = CreateWidgetByType<EquipItem>(m_tfItem);
         BindClickEvent(static s =>
         {
-            if (s.Pet is { } pet) ShowPetTip?.Invoke(pet);
+            if (s.Pet is { } pet) s.UIMgr?.ShowWindow<PetTipUI>()?.Init(pet, false);
         });
     }
 
-    public void Init(CSPetEntry? pet, bool fighting)
+    public void Init(PetInfo? pet, bool fighting)
     {
         Pet = pet;
         bool has = pet is not null;
         m_goPrefix.SetActive(has);
         m_goEmpty.SetActive(!has);
         m_goFight.SetActive(has && fighting);
-        m_item?.RootObject?.SetActive(has);
-        if (pet is null) return;
-        ResDef.PetBaseConfig? row = PlayerDetailTables.Instance.GetPetBaseConfig(pet.PetID);
-        m_item?.RefreshDataAsPet(pet.PetID, row?.Icon, pet.Quality, pet.Level);
-        m_textPrefix.Value = pet.Prefix.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        m_textPrefix.Color = UICommonCfg.GetPrefixTypeColor(pet.Prefix);
+        if (pet is null)
+        {
+            m_item?.RootObject?.SetActive(false);
+            return;
+        }
+
+        m_item?.RefreshDataByPetInfo(pet);
+        m_textPrefix.Value = PlayerPetData.GetPetPrefixName(pet.PetPrefix);
+        m_textPrefix.Color = UICommonCfg.GetPrefixTypeColor(pet.PetPrefix);
     }
 }
