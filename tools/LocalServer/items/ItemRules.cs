@@ -21,6 +21,7 @@ public sealed class ItemRules
     public ItemRules(IConfigFileSource tables)
     {
         var util = new ResBinUtil(tables, SilentLog.Instance);
+        DefaultAttributes = util.ReadResBin<DefaultAttConfig>() is [{ } attributes, ..] ? attributes : null;
         foreach (GoodsConfig row in util.ReadResBin<GoodsConfig>() ?? new())
         {
             m_goods.TryAdd(row.ItemID, row);
@@ -52,6 +53,9 @@ public sealed class ItemRules
     internal static IConfigLog Silent => SilentLog.Instance;
 
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
+    /// <summary>The default attribute row: the attributes of a role whose totals the peer does not keep; none without the table.</summary>
+    public DefaultAttConfig? DefaultAttributes { get; }
+
     public static ItemRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
 
     /// <summary>The goods row of an item id, or null.</summary>

@@ -176,13 +176,7 @@ public sealed class LoginPeer
         res.UinInfo.Uin = uin;
         res.UinInfo.RoleID = roleId;
         res.LastLogoutTime = role.LastLogoutTime;
-        res.RoleData.HaveBaseData = 1;
-        res.RoleData.BaseData = BaseDataOf(role);
-        foreach (Action<ulong, CSRoleData> part in RoleLoginParts)
-        {
-            part(roleId, res.RoleData);
-        }
-
+        FillRoleData(role, res.RoleData);
         session.Send(reply);
         RoleLoggedIn?.Invoke(session, role);
     }
@@ -192,6 +186,14 @@ public sealed class LoginPeer
 
     /// <summary>Whether a role has finished the novice guide; the progression side answers (every role has, without it).</summary>
     public Func<ulong, bool> FinGuideOf { get; set; } = static _ => true;
+
+    /// <summary>A role's record as its role login sends it: the base record, then every role-login part.</summary>
+    public void FillRoleData(PeerRole role, CSRoleData data)
+    {
+        data.HaveBaseData = 1;
+        data.BaseData = BaseDataOf(role);
+        foreach (Action<ulong, CSRoleData> part in RoleLoginParts) part(role.RoleId, data);
+    }
 
     /// <summary>The base record the peer sends for a role.</summary>
     public CSRoleBaseData BaseDataOf(PeerRole role)

@@ -4,8 +4,9 @@ using net;
 namespace LocalServer;
 
 /// <summary>
-/// The social requests of the player detail window: another role's details 2029 → 2030 (its base record and worn
-/// pieces), friend applications 13009 → 13010 and black-listing 13039 → 13040 (both kept in the store) and kicking
+/// The social requests of the player detail window: another role's details 2029 → 2030 (the public parts of what its
+/// own role login carries: base record with its portrait, worn set, chapters, fashions, realm; attributes as a part
+/// gives them, else the default attribute row, since the peer keeps no attribute totals), friend applications 13009 → 13010 and black-listing 13039 → 13040 (both kept in the store) and kicking
 /// from a team 4134 → 4135. The peer runs no
 /// teams of its own: a team is what <see cref="AddTeammate"/> made.
 /// </summary>
@@ -48,18 +49,38 @@ public sealed class SocialPeer
         res.Result.Ret = code;
         if (role is not null)
         {
-            res.RoleData.BaseData = m_login.BaseDataOf(role);
-            m_items.EnsureBag(other);
-            foreach (CSItemData piece in m_items.Bags.Read(other, bag => bag.Worn()))
-            {
-                if (res.RoleData.EquipData.EquipCnt >= res.RoleData.EquipData.EquipList.Length) break;
-                res.RoleData.EquipData.EquipList[res.RoleData.EquipData.EquipCnt++] = piece;
-            }
-
-            res.RoleData.EquipData.IsOpen = 1;
+            var own = new CSRoleData();
+            m_login.FillRoleData(role, own);
+            CSPublicRoleData shown = res.RoleData;
+            shown.BaseData = own.BaseData;
+            if (own.HaveEquipData == 1) shown.EquipData = own.EquipData;
+            if (own.HaveLevelData == 1) shown.LevelData = own.LevelData;
+            if (own.HaveFashionData == 1) shown.FashionData = own.FashionData;
+            if (own.HaveJingJieData == 1) shown.JingJieData = own.JingJieData;
+            shown.AttrData = own.HaveAttrData == 1 ? own.AttrData : DefaultAttributes();
         }
 
         session.Send(reply);
+    }
+
+    // The default attribute row as an attribute record (all zero without the row).
+    private CSActorAttrData DefaultAttributes()
+    {
+        ResDef.DefaultAttConfig d = m_items.Rules.DefaultAttributes ?? new ResDef.DefaultAttConfig();
+        return new CSActorAttrData
+        {
+            MaxHP = d.MaxHP,
+            MaxMP = d.MaxMP,
+            Damage = d.Damage,
+            CritAtkRatio = d.CritAtkRatio,
+            CritAtkMulti = d.CritAtkMulti,
+            MoveSpeed = d.MoveSpeed,
+            MagicPoisonRatio = d.MagicPoisonRatio,
+            MagicThunderRatio = d.MagicThunderRatio,
+            MagicFireRatio = d.MagicFireRatio,
+            MagicIceRatio = d.MagicIceRatio,
+            BlockDamage = d.BlockDamage,
+        };
     }
 
     private void OnAddBlackList(PeerSession session, CSPkg request)

@@ -24,7 +24,8 @@ public sealed class PlayerDetailRoadTests
         using var peer = new TempFolder();
         var equips = SampleBag.Worn.Select((id, i) => new EquipConfig { ItemID = id, Name = "e" + id, Type = i + 1, WeaponType = (byte)(i == 0 ? 1 : 0) }).ToArray();
         var (util, _, _) = Tables.Reader(("EquipConfig", Tables.File(equips)));
-        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+        var (_, peerTables, _) = Tables.Reader(("DefaultAttConfig", Tables.File(new DefaultAttConfig { MaxHP = 10000, Damage = 500, CritAtkRatio = 0.1f })));
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path, items: new ItemPeerOptions { Rules = new ItemRules(peerTables) });
         var social = new SocialPeer(rig.Login, rig.Items);
         rig.Context.Tables = util;
         rig.ReachSignedIn("viewer", "pw");
@@ -45,6 +46,15 @@ public sealed class PlayerDetailRoadTests
         Assert.Equal(SampleBag.Worn[0], ui.EquipInfo.Model!.Actor!.Display.DisplayInfo.Source.m_weaponID);
         Assert.Equal(SampleBag.Worn[1], ui.EquipInfo.Model.Actor.Display.DisplayInfo.Source.m_clothId);
         Assert.Equal(0u, ui.EquipInfo.Model.Actor.Display.DisplayInfo.Source.m_horseID);
+
+        // The reply carries what the peer keeps of that role as its own login would (portrait, chapters); the
+        // attributes are the default row, the peer keeping no totals.
+        OtherPlayerData data = ui.Data!;
+        Assert.Equal((int)HeadPeer.DefaultFrame, data.HeadInfo.HeadFrameiD);
+        int unlocked = rig.Progression.Store.Progress(other.RoleId).Unlocked[0];
+        Assert.True(unlocked > 0);
+        Assert.Equal(unlocked, data.GetCurUnlockChapterID(1, PlayerLevelData.ChapterTypeNormal));
+        Assert.Equal((10000.0, 500.0, 0.1), (data.GetAttrVal(1), data.GetAttrVal(2), System.Math.Round(data.GetAttrVal(3), 4)));
 
         // Without pets, realm or martial arts only the first sections show.
         Assert.True(ui.BaseInfo.IsVisible && ui.EquipInfo.IsVisible && ui.Appearance!.IsVisible);
