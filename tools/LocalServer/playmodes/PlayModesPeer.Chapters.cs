@@ -8,7 +8,8 @@ namespace LocalServer;
 /// <summary>
 /// The play modes' chapters on the level side: two stages each (the way in, then the fight) on the sample maps, the
 /// secret realm's one stage of waves; the start checks; the mode's skill offer after the first stage (city defence 6,
-/// world boss 8, custom boss 10, cellar 11) with its re-roll and accept requests; and the finish reply's mode fields.
+/// world boss 8, custom boss 10, cellar 11) with its re-roll and accept requests; city defence's rank-change notice;
+/// and the finish reply's mode fields.
 /// </summary>
 public sealed partial class PlayModesPeer
 {
@@ -95,6 +96,7 @@ public sealed partial class PlayModesPeer
 
     private void StageEvents(ulong roleId, LevelProgress p, CSFinStagePlayerData entry)
     {
+        if (p.Chapter == ChapterXy) XyRankNotice(roleId, p.Stage + 1);
         int type = OfferType(p.Chapter);
         if (type == 0 || p.Stage != 0 || entry.EventCount >= entry.EventList.Length) return;
         Role(roleId).ModeAccepted = false;
@@ -102,6 +104,36 @@ public sealed partial class PlayModesPeer
         for (int i = 0; i < 3; i++) offer.SkillList[i] = OfferSkills[i % OfferSkills.Length];
         m_modeOffers[(roleId, offer.EventGID)] = (offer, 0);
         entry.EventList[entry.EventCount++] = offer;
+    }
+
+    /// <summary>
+    /// The role's defence reached this stage: passing the best of another role pushes the rank-change notice 4152
+    /// (type 1, the role passed, the new rank) before the stage's reply.
+    /// </summary>
+    private void XyRankNotice(ulong roleId, int reached)
+    {
+        int before = Math.Max(Role(roleId).XyBest, reached - 1);
+        ulong passed = 0;
+        int passedBest = 0, ahead = 0;
+        foreach (KeyValuePair<ulong, RoleModes> kv in m_roles)
+        {
+            int best = kv.Value.XyBest;
+            if (kv.Key == roleId || best == 0) continue;
+            if (best >= reached) ahead++;
+            else if (best >= before && best > passedBest) (passed, passedBest) = (kv.Key, best);
+        }
+
+        if (passed == 0 || m_login.SessionOf(roleId) is not PeerSession session) return;
+        CSPkg push = session.NewPackage(CSNotifyXyRankChangeEvent.CmdId);
+        CSNotifyXyRankChangeEvent notice = push.Body.NotifyXyRankChangeEvent!;
+        notice.EventType = 1;
+        notice.Rank = ahead + 1;
+        PeerRole? over = m_login.Store.GetRoleById(passed);
+        notice.OverRole.RoleID = passed;
+        notice.OverRole.RoleName = over?.Name ?? string.Empty;
+        notice.OverRole.BodyType = over?.BodyType ?? 1;
+        notice.OverRole.Level = over?.Level ?? 1;
+        session.Send(push);
     }
 
     /// <summary>The role's offer of an event, or none with the refusal sent.</summary>

@@ -13,14 +13,11 @@ public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset
 /// <summary>What the play-mode side of the peer serves.</summary>
 public sealed class PlayModesPeerOptions
 {
-    /// <summary>The sample activities: the custom boss and the world boss open for a week, an ended one lingering.</summary>
-    public List<ActivityRow> Activities { get; set; } = new()
-    {
-        new(36, -3600, 7 * 86400, 3600),
-        new(12, -3600, 7 * 86400, 0),
-        new(24, -3600, 7 * 86400, 0),
-        new(43, -7200, -3600, 86400),
-    };
+    /// <summary>The schedule file of the sample activities, beside the peer.</summary>
+    public static string ScheduleFile => Path.Combine(AppContext.BaseDirectory, "localserver", "ActivitySchedule.json");
+
+    /// <summary>The activities of the open-activity list: the schedule file's rows.</summary>
+    public List<ActivityRow> Activities { get; set; } = LoadActivities(ScheduleFile);
 
     /// <summary>City-defence attempts a role may buy a day.</summary>
     public int XyBuyDailyMax { get; set; } = 5;
@@ -28,10 +25,10 @@ public sealed class PlayModesPeerOptions
     /// <summary>The custom bosses and their weakening (boss id, weakened).</summary>
     public (uint BossId, bool Weak)[] CustomBosses { get; set; } = { (1, false), (2, true) };
 
-    /// <summary>Reads the schedule rows of a JSON file (an array of rows with the record's member names); the defaults when absent.</summary>
+    /// <summary>Reads the schedule rows of a JSON file (an array of rows with the record's member names); none when absent.</summary>
     public static List<ActivityRow> LoadActivities(string file)
     {
-        if (!File.Exists(file)) return new PlayModesPeerOptions().Activities;
+        if (!File.Exists(file)) return new List<ActivityRow>();
         var rows = JsonSerializer.Deserialize<List<ActivityRow>>(File.ReadAllText(file), new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         return rows ?? new List<ActivityRow>();
     }

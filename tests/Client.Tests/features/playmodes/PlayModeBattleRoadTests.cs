@@ -74,12 +74,17 @@ public sealed class PlayModeBattleRoadTests
         ulong role = BattleSys.LoggedInRoleId;
         Assert.Equal(1, rig.Peers!.PlayModes.XyBought(role));
 
+        // A rival whose best is the first stage: passing the second brings the rank-change notice.
+        Assert.Equal(0, rig.Login!.Store.CreateRole(4242, 1, "Rival", 2, 1, out LocalServer.PeerRole? rival));
+        rig.Peers.PlayModes.SetXyBest(rival!.RoleId, 1);
+
         Tap(rig, main, "m_btnFight");
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         Assert.Equal(LevelCfgMgr.Instance.XYChapterID, BattleSys.Instance.CurrChapter);
         rig.Fight(() => rig.Window<XYQuickLearnSkillUI>() is not null, "the quick learning");
         XYQuickLearnSkillUI learn = rig.Window<XYQuickLearnSkillUI>()!;
         Assert.True(BattleSys.Instance.IsPause);
+        Assert.Null(rig.Window<XYRankChgInfoUI>());
 
         // The re-roll is charged the price the window shows, and the new offer replaces the old.
         int[] offered = learn.Skills.ToArray();
@@ -96,6 +101,10 @@ public sealed class PlayModeBattleRoadTests
         Assert.True(rig.Peers.PlayModes.Accepted(role));
         Assert.Equal(learned, BattleSys.Instance.XYSkillList);
 
+        rig.Fight(() => rig.Window<XYRankChgInfoUI>() is not null, "the rank-change notice", System.TimeSpan.FromSeconds(60));
+        XYRankChgInfoUI notice = rig.Window<XYRankChgInfoUI>()!;
+        Assert.True(notice.OverShown);
+        Assert.Contains("Rival", notice.OverText, System.StringComparison.Ordinal);
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         Assert.Equal(1, rig.Peers.PlayModes.XyRecord(role).Fought);
         Assert.Equal(2, rig.Peers.PlayModes.XyRecord(role).Best);
