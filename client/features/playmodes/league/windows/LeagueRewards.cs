@@ -1,31 +1,21 @@
+using System.Collections.Generic;
 using System.Globalization;
-using System.Text;
+using Engine.UI;
 using net;
-using ResDef;
+using VurGame.Features.Progression;
+using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;
 
-/// <summary>A reward list as one line of text ("金币 Gold ×100, …"), for award rows.</summary>
+/// <summary>The award rows' reward cells and the daily titles.</summary>
 public static class LeagueRewards
 {
-    public static string Text(CSBootyAwardList list)
+    /// <summary>One reward cell per item of the list under <paramref name="parent"/>, each given its item; surplus cells go.</summary>
+    public static void Show(UIWindowBase owner, List<AchieveAwardItem?> cells, RectTransform parent, CSBootyAwardList list)
     {
-        var text = new StringBuilder();
-        for (int i = 0; i < System.Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length); i++)
-        {
-            CSBootyAwardItem item = list.AwardItem[i];
-            if (text.Length > 0) text.Append(", ");
-            text.Append((ResDef.BootyItemType)item.AwardItemType switch
-            {
-                ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD => "金币 Gold",
-                ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND => "钻石 Diamonds",
-                ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP => "经验 Exp",
-                _ => "#" + item.AwardItemID.ToString(CultureInfo.InvariantCulture),
-            });
-            text.Append(" ×").Append(item.AwardItemCnt.ToString(CultureInfo.InvariantCulture));
-        }
-
-        return text.ToString();
+        int n = System.Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length);
+        owner.AdjustIconNum(cells, n, parent);
+        for (int i = 0; i < n; i++) cells[i]?.SetValue(list.AwardItem[i]);
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Engine.Core;
 using net;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Progression;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;
@@ -97,6 +98,7 @@ public sealed partial class PvpAwardUI : UIWindow
 public sealed partial class PvpAwardPageUIItem : UIWindowWidget
 {
     private PvpAwardUIType m_curAwardType;
+    private readonly List<AchieveAwardItem?> m_rewards = new();
     private uint m_key;
     private bool m_isAwarded;
     private bool m_isCanGet;
@@ -112,6 +114,9 @@ public sealed partial class PvpAwardPageUIItem : UIWindowWidget
     public bool IsAwarded => m_isAwarded;
 
     public uint Key => m_key;
+
+    /// <summary>The reward cells, one per reward of the award.</summary>
+    public IReadOnlyList<AchieveAwardItem?> Rewards => m_rewards;
 
     public void SetActivity(CSPvpAwardSeasonBattleCfgEntry entry)
     {
@@ -143,7 +148,7 @@ public sealed partial class PvpAwardPageUIItem : UIWindowWidget
         m_isAwarded = awarded;
         m_isCanGet = canGet;
         ShowClaim(m_btnGet, m_textGet, m_goAwarded, awarded, canGet);
-        m_textReward.Value = LeagueRewards.Text(rewards);
+        LeagueRewards.Show(this, m_rewards, m_rectRewards, rewards);
     }
 
     /// <summary>The claim button: hidden once claimed (the claimed mark shown), labelled and greyed by claimability.</summary>
@@ -166,7 +171,12 @@ public sealed partial class PvpAwardPageUIItem : UIWindowWidget
 [UILayout("ui/PvpAwardUI.json", "Frame/m_tfSeason/m_itemSeason")]
 public sealed partial class PvpAwardShowPageUIItem : UIWindowWidget
 {
+    private readonly List<AchieveAwardItem?> m_rewards = new();
+
     public bool IsCurrent => m_goCurDuanwei.ActiveSelf;
+
+    /// <summary>The reward cells, one per reward of the season award.</summary>
+    public IReadOnlyList<AchieveAwardItem?> Rewards => m_rewards;
 
     public void SetValue(CSPvpAwardDivisionCfgEntry entry)
     {
@@ -177,6 +187,6 @@ public sealed partial class PvpAwardShowPageUIItem : UIWindowWidget
         }
 
         m_goCurDuanwei.SetActive(entry.DivisionID == PvpDataMgr.Instance.GetCurDivisionID());
-        m_textSeasonReward.Value = LeagueRewards.Text(entry.BootyAwardList);
+        LeagueRewards.Show(this, m_rewards, m_rectSeasonRewards, entry.BootyAwardList);
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using net;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Progression;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;
@@ -42,6 +43,7 @@ public sealed partial class PvpDailyAwardUI : UIWindow
 public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
 {
     private CSPvpAwardDailyBattleCfgEntry? m_entry;
+    private readonly List<AchieveAwardItem?> m_rewards = new();
     private bool m_isAwarded;
     private bool m_isCanGet;
 
@@ -50,6 +52,9 @@ public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
     public string Progress => m_textProgress.Value;
 
     public bool IsCanGet => m_isCanGet;
+
+    /// <summary>The reward cells, one per reward of the entry.</summary>
+    public IReadOnlyList<AchieveAwardItem?> Rewards => m_rewards;
 
     public void SetValue(CSPvpAwardDailyBattleCfgEntry entry)
     {
@@ -63,7 +68,7 @@ public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
         m_sliderProgress.Object.SetActive(!m_isAwarded);
         m_textProgress.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, entry.FuncVal);
         PvpAwardPageUIItem.ShowClaim(m_btnGet, m_textGet, m_goAwarded, m_isAwarded, m_isCanGet);
-        m_textReward.Value = LeagueRewards.Text(entry.BootyAwardList);
+        LeagueRewards.Show(this, m_rewards, m_rectRewards, entry.BootyAwardList);
     }
 
     private void OnClickGetBtn()

@@ -122,6 +122,12 @@ public sealed class LeagueListWindowTests
         Assert.Null(world.Mgr.GetWindow<PvpMatchTipUI>());
     }
 
+    private static void Rewards(CSBootyAwardList list, params (ResDef.BootyItemType Type, int Count)[] items)
+    {
+        list.AwardItemCnt = items.Length;
+        for (int i = 0; i < items.Length; i++) (list.AwardItem[i].AwardItemType, list.AwardItem[i].AwardItemCnt) = ((int)items[i].Type, items[i].Count);
+    }
+
     private static void Get(VurGame.UI.UIWindowWidget item) => item.RootObject!.Find("m_btnGet")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
 
     [Fact]
@@ -137,20 +143,29 @@ public sealed class LeagueListWindowTests
         cfg.SeasonBattleCfgList[0].SeasonBattleNum = 20;
         cfg.SeasonBattleCfgList[1].SeasonBattleNum = 40;
         (cfg.DailyCfgList[0].PvpDailyFuncID, cfg.DailyCfgList[0].FuncVal, cfg.DailyCfgList[0].FuncName) = (1, 3, "Fight {0}/{1}");
+        Rewards(cfg.SeasonBattleCfgList[0].BootyAwardList, (ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 100), (ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 5));
+        Rewards(cfg.DivisionCfgList[0].BootyAwardList, (ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 30));
+        Rewards(cfg.DailyCfgList[0].BootyAwardList, (ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 50), (ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 60), (ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 1));
         PvpDataMgr.Instance.HandPvpAwardRes(cfg);
         PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { SeasonBattleNum = 35, BestDivisionID = 4, DailyBattleNum = 3 });
         PvpAwardUI award = world.Mgr.ShowWindow<PvpAwardUI>()!;
         // A progress past the threshold fills the bar.
         Assert.Equal(("35/20", 1f, true), (award.Items[0]!.Progress, award.Items[0]!.ProgressValue, award.Items[0]!.IsCanGet));
         Assert.False(award.Items[1]!.IsCanGet);
+        // Reward cells, one per reward with its count; a row without rewards has none.
+        Assert.Equal(["100", "5"], award.Items[0]!.Rewards.Select(c => c!.NumText));
+        Assert.Empty(award.Items[1]!.Rewards);
         Get(award.Items[1]!);
         Get(award.Items[0]!);
         award.SelectTab(PvpAwardUIType.eDuwanWeiAward);
         Assert.Equal("reach div3", award.Items[0]!.Title);
+        Assert.Equal(["30"], award.Items[0]!.Rewards.Select(c => c!.NumText));
         Get(award.Items[0]!);
         world.Mgr.ShowWindow<PvpDailyAwardUI>();
         PvpDailyAwardUI daily = world.Window<PvpDailyAwardUI>();
         Assert.Equal(("Fight 3/3", true), (daily.Items[0]!.Title, daily.Items[0]!.IsCanGet));
+        Assert.Equal(["50", "60", "1"], daily.Items[0]!.Rewards.Select(c => c!.NumText));
+        Assert.All(daily.Items[0]!.Rewards, c => Assert.Same(daily.Items[0]!.RootObject!.Find("m_rectRewards"), c!.RootObject!.Parent));
         world.Click(daily, "Frame/m_btnQuickGet");
         string[] sent = conn.Sent.Where(p => p.Head.Cmd is CSPvpGetAwardReq.CmdId or CSPvpAllAwardReq.CmdId).Select(p => p.Head.Cmd == CSPvpGetAwardReq.CmdId
             ? "get " + p.Body.PvpGetAwardReq!.AwardType + "/" + p.Body.PvpGetAwardReq.AwardParam + "/" + p.Body.PvpGetAwardReq.AwardParamValue
