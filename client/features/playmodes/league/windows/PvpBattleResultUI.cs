@@ -4,6 +4,7 @@ using BattleCore;
 using net;
 using VurGame.App;
 using VurGame.Battle.Flow;
+using VurGame.Features.Appearance;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;
@@ -39,7 +40,15 @@ public sealed partial class PvpBattleResultUI : UIWindow
     /// <summary>The own badge's sprite name.</summary>
     public string Badge => m_badge;
 
+    public const uint TopEffectId = 60, BottomEffectId = 61;
+
     public override bool IsFixedUI() => true;
+
+    protected override void BindMemberProperty()
+    {
+        LeagueEffects.Show(UIMgr, TopEffectId, m_tfZhuYeNodeTop);
+        LeagueEffects.Show(UIMgr, BottomEffectId, m_tfZhuYeNodeBot);
+    }
 
     public void Init(CSPvpBattleFinRes res)
     {
@@ -104,6 +113,10 @@ public sealed partial class PvpBattleResultUI : UIWindow
 public sealed partial class PvpBattleResultUIItem : UIWindowWidget
 {
     private PvpBattleResultPlayer? m_curData;
+    private PlayerHeadItem? m_head;
+
+    /// <summary>The row's head widget, made once on the head holder, not clickable.</summary>
+    public PlayerHeadItem? Head => m_head;
 
     public PvpBattleResultPlayer? Data => m_curData;
 
@@ -133,6 +146,13 @@ public sealed partial class PvpBattleResultUIItem : UIWindowWidget
     public void SetValue(PvpBattleResultPlayer row, bool self)
     {
         m_curData = row;
+        if (m_head is null && FindChildComponent<Engine.UI.RectTransform>("m_itemPlayerHead") is { } holder)
+        {
+            m_head = CreateWidgetByType<PlayerHeadItem>(holder);
+            m_head?.SetIconBtnCanClick(false);
+        }
+
+        if (row.baseInfo is not null) m_head?.SetValue(row.baseInfo.BaseShowData);
         m_imgSelectBg.Object.SetActive(self);
         m_textSkillCount.Value = row.KillCnt.ToString(CultureInfo.InvariantCulture);
         m_textDiedCount.Value = row.DiedCnt.ToString(CultureInfo.InvariantCulture);

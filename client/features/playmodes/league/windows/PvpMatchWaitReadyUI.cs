@@ -5,39 +5,43 @@ using net;
 using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Config;
+using VurGame.Features.Appearance;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayModes.League;
 
-/// <summary>One slot of the ready window: the player's name and ready mark.</summary>
-public sealed class PvpMatchWaitReadyUIHeadItem
+/// <summary>One slot of the ready window: the player's head (no level), name and ready mark.</summary>
+[UILayout("ui/PvpMatchWaitReadyUI.json", "Frame/Heads/m_itemHead")]
+public sealed partial class PvpMatchWaitReadyUIHeadItem : UIWindowWidget
 {
-    private readonly SceneObject m_root;
-    private readonly Text? m_name;
-    private readonly SceneObject? m_imgReady;
-
-    public PvpMatchWaitReadyUIHeadItem(SceneObject root)
-    {
-        m_root = root;
-        m_name = root.Find("Name")?.GetComponent<Text>();
-        m_imgReady = root.Find("Ready");
-    }
+    private PlayerHeadItem? m_head;
+    private Text? m_nameText;
 
     /// <summary>The slot's role, 0 when empty.</summary>
     public ulong RoleId { get; set; }
 
-    public bool Shown => m_root.ActiveSelf;
+    public bool Shown => RootObject?.ActiveSelf ?? false;
 
-    public bool Ready => m_imgReady?.ActiveSelf ?? false;
+    public bool Ready => m_imgReady.Object.ActiveSelf;
 
-    public void SetShown(bool shown) => m_root.SetActive(shown);
+    /// <summary>The head widget on the slot's head holder.</summary>
+    public PlayerHeadItem? Head => m_head;
+
+    protected override void BindMemberProperty()
+    {
+        m_nameText = FindChildComponent<Text>("Name");
+        m_head = CreateWidgetByType<PlayerHeadItem>(FindChildComponent<RectTransform>("m_itemPlayerHead"));
+    }
+
+    public void SetShown(bool shown) => RootObject?.SetActive(shown);
 
     public void SetValue(CSRoleBaseShowData show)
     {
-        if (m_name is not null) m_name.Value = show.RoleName ?? string.Empty;
+        if (m_nameText is not null) m_nameText.Value = show.RoleName ?? string.Empty;
+        m_head?.SetValue(show, showLevel: false);
     }
 
-    public void SetReady(bool ready) => m_imgReady?.SetActive(ready);
+    public void SetReady(bool ready) => m_imgReady.Object.SetActive(ready);
 }
 
 /// <summary>
@@ -49,11 +53,11 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
 {
     public const int SlotCount = 6;
 
-    private readonly List<PvpMatchWaitReadyUIHeadItem> m_headList = new();
+    private readonly List<PvpMatchWaitReadyUIHeadItem?> m_headList = new();
     private GameTimer? m_gameTimer;
     private MatchTeamPlayerStatus m_selfStatus = MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_NOT_CONFIRM;
 
-    public IReadOnlyList<PvpMatchWaitReadyUIHeadItem> Heads => m_headList;
+    public IReadOnlyList<PvpMatchWaitReadyUIHeadItem?> Heads => m_headList;
 
     public string CancelText => m_textBtnCanle.Value;
 
@@ -61,12 +65,13 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
 
     public string ReadyText => m_textReadyNum.Value;
 
+    public const uint YeziEffectId = 62;
+
     protected override void BindMemberProperty()
     {
-        for (int i = 1; i <= SlotCount; i++)
-        {
-            if (FindChildObject("Frame/Heads/Head" + i) is SceneObject slot) m_headList.Add(new PvpMatchWaitReadyUIHeadItem(slot));
-        }
+        LeagueEffects.Show(UIMgr, YeziEffectId, m_tfYeziEffect);
+        // The six slots, in order, made from the one slot template.
+        AdjustIconNum(m_headList, SlotCount, FindChildComponent<RectTransform>("Frame/Heads"), FindChildObject("Frame/Heads/m_itemHead"));
     }
 
     protected override void RegisterEvent()
@@ -95,7 +100,7 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
         ulong self = BattleSys.LoggedInRoleId;
         for (int i = 0; i < m_headList.Count; i++)
         {
-            PvpMatchWaitReadyUIHeadItem slot = m_headList[i];
+            if (m_headList[i] is not { } slot) continue;
             if (i < players.Count)
             {
                 slot.SetShown(true);
@@ -117,9 +122,9 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
     private void OnTeamStateChange()
     {
         ulong self = BattleSys.LoggedInRoleId;
-        foreach (PvpMatchWaitReadyUIHeadItem slot in m_headList)
+        foreach (PvpMatchWaitReadyUIHeadItem? slot in m_headList)
         {
-            if (slot.RoleId == 0 || PvpSys.Instance.GetMatchPlayerData(slot.RoleId) is not PvpMatchPlayerData player) continue;
+            if (slot is null || slot.RoleId == 0 || PvpSys.Instance.GetMatchPlayerData(slot.RoleId) is not PvpMatchPlayerData player) continue;
             slot.SetReady(player.IsReady);
             if (slot.RoleId == self) m_selfStatus = player.Status;
         }

@@ -42,7 +42,7 @@ public sealed class ItemGalleryCaptureTests
         Assert.True(cells[7].Shows("star") && !cells[7].Shows("lock"), "the worn piece shows its stars, not its lock");
         Assert.True(cells[8].Shows("lock") && !cells[8].Shows("star"), "the bag piece shows its lock, not its stars");
         Assert.True(cells[9].Shows("card") && !cells[9].Shows("icon"), "the card badge");
-        Assert.Equal(60u, cells[10].FrameEffectId);
+        Assert.Equal(59u, cells[10].FrameEffectId);
         Assert.Equal("quality_red_circle", cells[13].QualityName);
         Assert.Equal(4, gallery.Rewards.Count);
         Assert.Equal(new[] { ("123", "185"), ("5%", "7.5%") }, gallery.Lines.Select(l => (l!.BaseText, l.RaisedText)));

@@ -69,12 +69,15 @@ public sealed class LeagueListWindowTests
     internal static void Result()
     {
         var conn = new ScriptedGameConnection();
-        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, [.. LeagueWindowTests.LeagueTables(),
+            ("CommonEffectConfig", Tables.File(new CommonEffectConfig { ID = 60, EffectPath = "Effect/UI/PvpLeavesTop", Scale = 1.5f }))]);
+        world.Context.Ui!.Services.Set(new VurGame.Config.CommonEffectConfigMgr(world.Context.Tables!));
         conn.Deliver(CSPvpNotifyEnterBattle.CmdId, 0, p =>
         {
             CSPvpNotifyEnterBattle m = p.Body.PvpNotifyEnterBattle!;
             m.PlayerCnt = 1;
             (m.PlayerData[0].RoleBaseShowData.RoleID, m.PlayerData[0].RoleBaseShowData.RoleName, m.PlayerData[0].Score, m.PlayerData[0].DivisionID) = (21, "Ann", 1200, 3);
+            m.PlayerData[0].RoleBaseShowData.Level = 12;
         });
         var res = new CSPvpBattleFinRes();
         res.StatisticResult.PlayerCount = 2;
@@ -87,6 +90,13 @@ public sealed class LeagueListWindowTests
         // A role missing from the enter push: no name or division, the score from 0.
         Assert.Equal(("0 (0)", (4, ""), false), (ui.Items[1]!.ScoreText, ui.Items[1]!.NameShown, ui.Items[1]!.Badged));
         Assert.Equal("wlmz_js_icon_00", ui.Badge);
+        // The top leaves at their row's scale; the bottom effect has no row and is skipped.
+        Engine.Core.SceneObject top = Assert.Single(ui.RootObject!.Find("m_tfZhuYeNodeTop")!.Children);
+        Assert.Equal(1.5f, top.GetComponent<Engine.UI.RectTransform>()!.Scale.X, 3);
+        Assert.Empty(ui.RootObject!.Find("m_tfZhuYeNodeBot")!.Children);
+        // Heads: made on each row's holder; the role of the enter push shows with its level.
+        Assert.All(ui.Items, i => Assert.Same(i!.RootObject!.Find("m_itemPlayerHead"), i.Head!.RootObject!.Parent));
+        Assert.Contains("12", ui.Items[0]!.Head!.Level.Text, System.StringComparison.Ordinal);
     }
 
     [Theory]
@@ -153,18 +163,18 @@ public sealed class LeagueListWindowTests
         Assert.Equal(("35/20", 1f, true), (award.Items[0]!.Progress, award.Items[0]!.ProgressValue, award.Items[0]!.IsCanGet));
         Assert.False(award.Items[1]!.IsCanGet);
         // Reward cells, one per reward with its count; a row without rewards has none.
-        Assert.Equal(["100", "5"], award.Items[0]!.Rewards.Select(c => c!.NumText));
+        Assert.Equal(["x100", "x5"], award.Items[0]!.Rewards.Select(c => c!.NumText));
         Assert.Empty(award.Items[1]!.Rewards);
         Get(award.Items[1]!);
         Get(award.Items[0]!);
         award.SelectTab(PvpAwardUIType.eDuwanWeiAward);
         Assert.Equal("reach div3", award.Items[0]!.Title);
-        Assert.Equal(["30"], award.Items[0]!.Rewards.Select(c => c!.NumText));
+        Assert.Equal(["x30"], award.Items[0]!.Rewards.Select(c => c!.NumText));
         Get(award.Items[0]!);
         world.Mgr.ShowWindow<PvpDailyAwardUI>();
         PvpDailyAwardUI daily = world.Window<PvpDailyAwardUI>();
         Assert.Equal(("Fight 3/3", true), (daily.Items[0]!.Title, daily.Items[0]!.IsCanGet));
-        Assert.Equal(["50", "60", "1"], daily.Items[0]!.Rewards.Select(c => c!.NumText));
+        Assert.Equal(["x50", "x60", "x1"], daily.Items[0]!.Rewards.Select(c => c!.NumText));
         Assert.All(daily.Items[0]!.Rewards, c => Assert.Same(daily.Items[0]!.RootObject!.Find("m_rectRewards"), c!.RootObject!.Parent));
         world.Click(daily, "Frame/m_btnQuickGet");
         string[] sent = conn.Sent.Where(p => p.Head.Cmd is CSPvpGetAwardReq.CmdId or CSPvpAllAwardReq.CmdId).Select(p => p.Head.Cmd == CSPvpGetAwardReq.CmdId

@@ -49,7 +49,9 @@ public sealed class LeagueReadyWindowTests
     {
         var conn = new ScriptedGameConnection();
         using PlayModeWorld world = LeagueBattleWidgetTests.SignedIn(conn, Own, Texts,
-            ("PvpParamConfig", Tables.File(new PvpParamConfig { PvpFuncID = 2, FuncVal = 3 }, new PvpParamConfig { PvpFuncID = 3, FuncVal = 8 })));
+            ("PvpParamConfig", Tables.File(new PvpParamConfig { PvpFuncID = 2, FuncVal = 3 }, new PvpParamConfig { PvpFuncID = 3, FuncVal = 8 })),
+            ("CommonEffectConfig", Tables.File(new CommonEffectConfig { ID = 62, EffectPath = "Effect/UI/PvpLeavesReady", Scale = 0.8f })));
+        world.Context.Ui!.Services.Set(new VurGame.Config.CommonEffectConfigMgr(world.Context.Tables!));
         State(conn, MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH);
         State(conn, MatchPlayerStatus.MATCH_PLAYER_STATUS_TEAM);
         Team(conn, 502, Own, 503);
@@ -58,9 +60,14 @@ public sealed class LeagueReadyWindowTests
         GameEvent.Mgr.GetDispatcher().Send(IPvpUI_Event.ShowPvpMatchWaitReadyUI, new PvpMatchPlayerDataList { Datas = PvpSys.Instance.GetAllMatchPlayerDatas() });
         PvpMatchWaitReadyUI ui = world.Window<PvpMatchWaitReadyUI>();
         Assert.Equal(PvpMatchWaitReadyUI.SlotCount, ui.Heads.Count);
-        Assert.Equal([true, true, true, false, false, false], ui.Heads.Select(h => h.Shown));
-        Assert.Equal([502ul, Own, 503ul, 0ul, 0ul, 0ul], ui.Heads.Select(h => h.RoleId));
-        Assert.All(ui.Heads.Take(3), h => Assert.False(h.Ready));
+        Assert.Equal([true, true, true, false, false, false], ui.Heads.Select(h => h!.Shown));
+        Assert.Equal([502ul, Own, 503ul, 0ul, 0ul, 0ul], ui.Heads.Select(h => h!.RoleId));
+        Assert.All(ui.Heads.Take(3), h => Assert.False(h!.Ready));
+        // Each slot's head sits on its holder and shows no level; the window's leaves effect sits on its anchor at its row's scale.
+        Assert.All(ui.Heads, h => Assert.Same(h!.RootObject!.Find("m_itemPlayerHead"), h.Head!.RootObject!.Parent));
+        Assert.All(ui.Heads.Take(3), h => Assert.False(h!.Head!.Level.Shown));
+        Engine.Core.SceneObject leaves = Assert.Single(ui.RootObject!.Find("Frame/m_tfYeziEffect")!.Children);
+        Assert.Equal(0.8f, leaves.GetComponent<Engine.UI.RectTransform>()!.Scale.X, 3);
         Assert.Equal(("0/3 ready", true, "cancel 8"), (ui.ReadyText, ui.ButtonsShown, ui.CancelText));
         world.Host.StepSeconds(2.05);
         Assert.Equal("cancel 6", ui.CancelText);
@@ -68,7 +75,7 @@ public sealed class LeagueReadyWindowTests
         // Another player's confirmation marks its slot; the own one hides the buttons.
         Statuses(conn, (502ul, MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_CONFIRMED), (Own, MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_NOT_CONFIRM));
         world.Step();
-        Assert.Equal([true, false, false], ui.Heads.Take(3).Select(h => h.Ready));
+        Assert.Equal([true, false, false], ui.Heads.Take(3).Select(h => h!.Ready));
         Assert.Equal(("1/3 ready", true), (ui.ReadyText, ui.ButtonsShown));
         Statuses(conn, (Own, MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_CONFIRMED));
         world.Step();
