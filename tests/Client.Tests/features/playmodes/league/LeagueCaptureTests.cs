@@ -30,7 +30,9 @@ public sealed class LeagueCaptureTests
             ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 20, Difficult = 1, ChapterType = 4, Name = "Arena" })),
             ("PvpContinueKillTipConfig", Tables.File(new PvpContinueKillTipConfig { KillCnt = 3, TipText = " is on a spree!" })),
             ("PvpDivisionConfig", Tables.File(new PvpDivisionConfig { DivisionID = 2, Name = "Silver", MinScore = 1000, MaxScore = 1099 })),
-            ("TextConfig", Tables.File(new TextConfig { ID = 20470007, ArgNum = 1, Content = "matching {0}" })));
+            ("TextConfig", Tables.File(new TextConfig { ID = 20470007, ArgNum = 1, Content = "matching {0}" })),
+            ("HeadConfig", Tables.File(new HeadConfig { HeadID = 1001, Sex = 1, Icon = "head_1001_m" })),
+            ("HeadFrameConfig", Tables.File(new HeadFrameConfig { HeadFrameID = 2001, Icon = "headframe_2001" })));
         var context = new GameAppContext(engine, new TestBridge())
         {
             Ui = new UISys(engine, new GameEventBus()),
@@ -67,6 +69,7 @@ public sealed class LeagueCaptureTests
             player.BattlePlayData.BaseData.RoleName = players[i].Name;
             player.RoleBaseShowData.RoleID = players[i].Id;
             player.RoleBaseShowData.RoleName = players[i].Name;
+            player.RoleBaseShowData.BodyType = 1;
             player.DivisionID = 2;
             player.Score = 1000;
             enter.PlayerData[i] = player;
@@ -141,13 +144,21 @@ public sealed class LeagueCaptureTests
             GameAppContext.Current!.Ui!.Mgr.ShowWindow<PvpBattleResultUI>()!.Init(res);
         }, frames: 8), "league-result-two-rows.png");
 
-        // One highlighted row (the own, second), two rank badges or numbers, the green queue-again button.
+        // One highlighted row (the own, second), the green queue-again button.
         (int selected, _) = Find(shot, new Color32(0x2F, 0x5F, 0x3F, 255));
         (int again, _) = Find(shot, new Color32(0x2F, 0x8F, 0x4F, 255));
-        (int medal, _) = Find(shot, new Color32(0xE0, 0xB0, 0x40, 255), 10);
         Assert.True(selected > 2_000, "own row " + selected);
         Assert.True(again > 1_000, "again " + again);
-        Assert.True(medal > 500, "badges " + medal);
+
+        // The own badge of place 2 is the silver one at the top; the first row's medal is place 1's gold; both rows show
+        // their player's head in the head column.
+        (int silver, _) = Find(shot, new Color32(190, 198, 210, 255), 12, (238, 118, 338, 222));
+        (int gold, _) = Find(shot, new Color32(232, 184, 48, 255), 12, (40, 330, 90, 390));
+        (int goldOwn, _) = Find(shot, new Color32(232, 184, 48, 255), 12, (40, 395, 90, 455));
+        (int heads, _) = Find(shot, new Color32(90, 140, 220, 255), 16, (78, 330, 140, 460));
+        Assert.True(silver > 1_500, "own badge " + silver);
+        Assert.True(gold > 300 && goldOwn == 0, "medals " + gold + " / " + goldOwn);
+        Assert.True(heads > 1_800, "heads " + heads);
 
         // The winner's gain in green in the score column of the first row.
         (int gain, _) = Find(shot, new Color32(0x30, 0xAB, 0x6D, 255), 40, (440, 340, 576, 380));
