@@ -32,6 +32,9 @@ public static class GameEvent
 
     public static void RemoveListener(int eventType, Delegate handler) => m_mgr.GetDispatcher().RemoveListener(eventType, handler);
 
+    /// <summary>Whether an event id has a listener now.</summary>
+    public static bool HasListener(int eventType) => m_mgr.GetDispatcher().Find(eventType)?.Listeners.Count > 0;
+
     /// <summary>The sender proxy of an event interface, none before <see cref="Init"/>.</summary>
     public static T? Get<T>()
         where T : class

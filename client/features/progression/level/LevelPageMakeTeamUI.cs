@@ -44,6 +44,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
     {
         AddUIEvent(ITeamLogic_Event.OnTeamInfoChange, RefreshUI);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshSelfName);
+        AddUIEvent(VurGame.Features.Appearance.IHeadSettingUI_Event.UpdateHeadInfo, CreateSelfHead);
     }
 
     protected override void OnCreate()
@@ -133,7 +134,9 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
 
         if (m_state is TeamUIState.NotWaiting or TeamUIState.Waiting)
         {
-            GameEvent.Get<ITeamUI>()?.ShowInviteTeammateUI();
+            // Until the battle team's windows exist, the slot says so rather than doing nothing.
+            if (!GameEvent.HasListener(ITeamUI_Event.ShowInviteTeammateUI)) GameTips.Show(HomePlaceholderPage.ComingSoon);
+            else GameEvent.Get<ITeamUI>()?.ShowInviteTeammateUI();
         }
         else if (m_state == TeamUIState.haveTeam && ProgressionOwners.Teammate() is { RoleId: not 0 } mate)
         {

@@ -138,6 +138,7 @@ public sealed partial class JiangHuPage : HomeChildPage
             case FuncType.FUNC_TYPE_CHAOTING:
                 break;
             case FuncType.FUNC_TYPE_SHOP:
+                if (!GameEvent.HasListener(IShopUI_Event.ShowShopUI)) GameTips.Show(HomePlaceholderPage.ComingSoon);
                 GameEvent.Get<IShopUI>()?.ShowShopUI(-1);
                 AnnounceFirstShopPress();
                 break;

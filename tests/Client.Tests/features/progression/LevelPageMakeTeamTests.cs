@@ -13,13 +13,13 @@ namespace Client.Tests.features.progression;
 [Collection(ProcessStateCollection.Name)]
 public sealed class LevelPageMakeTeamTests
 {
-    private static void With(System.Action<HeadlessHost, LevelPageMakeTeamUI, List<string>> body)
+    private static void With(System.Action<HeadlessHost, LevelPageMakeTeamUI, List<string>> body, bool inviteWindow = true)
     {
         using var host = new HeadlessHost();
         host.ExpectError("|");
         HomeCaptureTests.Start(host.Engine, [3], new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" });
         var log = new List<string>();
-        GameEvent.AddListener(ITeamUI_Event.ShowInviteTeammateUI, () => log.Add("invite"));
+        if (inviteWindow) GameEvent.AddListener(ITeamUI_Event.ShowInviteTeammateUI, () => log.Add("invite"));
         GameEvent.AddListener<ulong, string>(IChatUI_Event.ShowPlayerDetail, (id, _) => log.Add("detail " + id));
         GameTips.Shown += t => log.Add("tip " + t);
         GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
@@ -72,13 +72,14 @@ public sealed class LevelPageMakeTeamTests
     });
 
     [Theory]
-    [InlineData(1, false, "tip id:20470032")]
-    [InlineData(0, false, "invite")]
-    [InlineData(0, true, "detail 77")]
-    public void A_press_refuses_while_matching_invites_without_a_team_and_shows_the_member_in_one(int pvp, bool inTeam, string expected)
-        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(Press), pvp, inTeam, expected);
+    [InlineData(1, false, true, "tip id:20470032")]
+    [InlineData(0, false, true, "invite")]
+    [InlineData(0, true, true, "detail 77")]
+    [InlineData(0, false, false, "tip " + HomePlaceholderPage.ComingSoon)] // no invitation window yet
+    public void A_press_refuses_while_matching_invites_without_a_team_and_shows_the_member_in_one(int pvp, bool inTeam, bool inviteWindow, string expected)
+        => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(Press), pvp, inTeam, inviteWindow, expected);
 
-    internal static void Press(int pvp, bool inTeam, string expected) => With((host, panel, log) =>
+    internal static void Press(int pvp, bool inTeam, bool inviteWindow, string expected) => With((host, panel, log) =>
     {
         ProgressionOwners.PvpMatchState = () => pvp;
         ProgressionOwners.IsInTeam = () => inTeam;
@@ -87,7 +88,7 @@ public sealed class LevelPageMakeTeamTests
         log.Clear();
         panel.RootObject!.FindDeep("m_btnInvite")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
         Assert.Equal(new[] { expected }, log);
-    });
+    }, inviteWindow);
 
     public static TheoryData<bool, bool, int, bool, (bool, bool, bool, string, bool)> PageTeamStates => new()
     {
