@@ -57,7 +57,7 @@ public static class Questionnaire
         }
 
         GameEvent.Get<IWelfareUI>()?.ShowQuestionUI(title, address);
-        LevelPageOwners.Open("WelfareDataMgr.ClearQuestionRed");
+        LevelPageOwners.Run("WelfareDataMgr.ClearQuestionRed");
     }
 }
 

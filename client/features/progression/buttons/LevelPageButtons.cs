@@ -32,8 +32,8 @@ public static class LevelPageButtons
         R("MainLvBindAccountBtn", FuncType.FUNC_TYPE_BIND_ACCOUNT, f => f && Ask("BindAccountActNetMgr.IsBindActOpen") && !Ask("BindAccountActNetMgr.IsGetAwasrd"), () => !Ask("BindAccountActNetMgr.IsGetAwasrd"), "IBindAccountActUI.ShowBindAccountActUI"),
         new("MainLvPageFBActBtn", FuncType.FUNC_TYPE_FB_ACT, f => f && Ask("FBActNetMgr.IsFBActOpen"), () => Ask("FBActNetMgr.HaveRedNode"), FBActTap),
         new("MainLvPageWatchADBtn", FuncType.FUNC_TYPE_WATCH_AD, f => f, null, static () => { }),
-        R("MainLvPagePrivilegeCardBtn", FuncType.FUNC_TYPE_TEQUAN_CARD, f => f && Ask("PrivilegeCardDataMgr.GetPrivilegeCardList"), () => Ask("PrivilegeCardDataMgr.IsNeedRed"), "PrivilegeCardUI", glow: true),
-        R("MainLvPageZSCardBtn", FuncType.FUNC_TYPE_LIFELONG_CARD, f => f && Ask("ZhongShenCardDataMgr.GetCardActCfgEntries"), () => Ask("ZhongShenCardDataMgr.IsNeedRed"), "ZhongShenCardUI", glow: true),
+        new("MainLvPagePrivilegeCardBtn", FuncType.FUNC_TYPE_TEQUAN_CARD, f => f && Ask("PrivilegeCardDataMgr.GetPrivilegeCardList"), () => Ask("PrivilegeCardDataMgr.IsNeedRed"), () => CatalogueThen("PrivilegeCardUI"), Glow: true),
+        new("MainLvPageZSCardBtn", FuncType.FUNC_TYPE_LIFELONG_CARD, f => f && Ask("ZhongShenCardDataMgr.GetCardActCfgEntries"), () => Ask("ZhongShenCardDataMgr.IsNeedRed"), ZSCardTap, Glow: true),
         R("MainLvPageChargeSnatchTreasureBtn", FuncType.FUNC_CHAREG_SNATCH_TREASURE, f => f && Snatch(1), () => Ask("SnatchTreasureDataMgr.CheckCanOperate"), "ISnatchTreasureUI.ShowSnatchTreasureUI(338)"),
         R("MainLvPageConsumSnatchTreasureBtn", FuncType.FUNC_CONSUM_SNATCH_TREASURE, f => f && Snatch(2), () => Ask("SnatchTreasureDataMgr.CheckCanOperate"), "ISnatchTreasureUI.ShowSnatchTreasureUI(339)"),
         R("MainLvPageAnnCelebrationBtn", FuncType.FUNC_TYPE_ANNIVERSARY_CELEBRATION, _ => Open(31) || Open(32) || Open(33) || Open(34),
@@ -109,10 +109,23 @@ public static class LevelPageButtons
         return Ask("GrowthFundDataMgr.IsNeedRed");
     }
 
+    // The card and fund windows ask for the goods catalogue again before they open.
+    private static void CatalogueThen(string window)
+    {
+        ProgressionOwners.UpdateShopDataFromSrv();
+        LevelPageOwners.Open(window);
+    }
+
+    private static void ZSCardTap()
+    {
+        CatalogueThen("ZhongShenCardUI");
+        LevelPageOwners.Run("ZhongShenCardDataMgr.IsShowRed=false");
+    }
+
     private static void GrowthFundTap()
     {
-        LevelPageOwners.Open("GrowthFundNetMgr.SendLvUpFundCfgReq");
-        LevelPageOwners.Open("GrowthFundUI");
+        LevelPageOwners.Run("GrowthFundNetMgr.SendLvUpFundCfgReq");
+        CatalogueThen("GrowthFundUI");
         ActorSaveData save = ClientSaveData.Instance.GetSaveData<ActorSaveData>();
         save.m_lastGrowthFundClickTime = TimeUtil.GetSvrLocalSec();
         save.Save();

@@ -32,6 +32,12 @@ public static class LevelPageOwners
 
     public static bool Ask(string owner) => Answers.TryGetValue(owner, out Func<bool>? answer) ? answer() : Fallback(owner);
 
+    /// <summary>Runs an owner's action that opens no window (a request, a mark); without one nothing happens.</summary>
+    public static void Run(string action)
+    {
+        if (Openers.TryGetValue(action, out Action? run)) run();
+    }
+
     /// <summary>Runs the opener of a window event; without one the tap says the window is still to come.</summary>
     public static void Open(string uiEvent)
     {

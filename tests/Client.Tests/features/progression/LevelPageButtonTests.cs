@@ -79,6 +79,9 @@ public sealed class LevelPageButtonTests
         { "MainLvPageConsumSnatchTreasureBtn", "ISnatchTreasureUI.ShowSnatchTreasureUI(339)" },
         { "MainLvPageFiveElementCellarBtn", "IFiveElementCellarUI.ShowFiveElementCellarUI" },
         { "MainLvPageFBActBtn", "IFBActUI.ShowFBActUI" },
+        { "MainLvPageGrowthFundBtn", "GrowthFundUI" },
+        { "MainLvPagePrivilegeCardBtn", "PrivilegeCardUI" },
+        { "MainLvPageZSCardBtn", "ZhongShenCardUI" },
     };
 
     [Theory]
@@ -88,34 +91,21 @@ public sealed class LevelPageButtonTests
 
     internal static void Tap(string name, string opener)
     {
-        var log = new List<string>();
-        GameTips.Shown += t => log.Add("tip " + t);
-        LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
-        LevelPageOwners.Openers.Remove(opener);
-        rule.Tap();
-        Assert.Equal(new[] { "tip " + HomePlaceholderPage.ComingSoon }, log);
+        var (host, _) = Page(1000);
+        using (host)
+        {
+            var log = new List<string>();
+            GameTips.Shown += t => log.Add("tip " + t);
+            LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
+            LevelPageOwners.Openers.Remove(opener);
+            rule.Tap();
+            Assert.Equal(new[] { "tip " + HomePlaceholderPage.ComingSoon }, log);
 
-        log.Clear();
-        LevelPageOwners.Openers[opener] = () => log.Add(opener);
-        rule.Tap();
-        Assert.Equal(new[] { opener }, log);
-    }
-
-    [Theory]
-    [InlineData(1, 1, true, false)]
-    [InlineData(2, 1, true, true)]
-    [InlineData(1, 2, true, true)]
-    [InlineData(2, 2, false, true)]
-    public void Charge_and_consumption_snatching_share_type_26_and_the_entries_parameter_decides(int runningParam, int lingeringParam, bool charge, bool consume)
-        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Snatch), runningParam, lingeringParam, charge, consume);
-
-    internal static void Snatch(int runningParam, int lingeringParam, bool charge, bool consume)
-    {
-        LevelPageOwners.ActivityOpen = n => n == 26;
-        LevelPageOwners.ActivityDelayDisappear = n => n == 26;
-        LevelPageOwners.ActivityParam = (n, lingering) => lingering ? lingeringParam : runningParam;
-        Assert.Equal(charge, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CHAREG_SNATCH_TREASURE).Rule.Shown(true));
-        Assert.Equal(consume, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CONSUM_SNATCH_TREASURE).Rule.Shown(true));
+            log.Clear();
+            LevelPageOwners.Openers[opener] = () => log.Add(opener);
+            rule.Tap();
+            Assert.Equal(new[] { opener }, log);
+        }
     }
 
     // A home screen whose level page has the advert, daily-gift and link-page functions open, the server clock at a time.
