@@ -20,7 +20,7 @@ public sealed class ProgressionRoadTests
 {
     internal static readonly FuncOpenRow[] PeerFunctions =
     {
-        new(1, 1, 0, 0), new(2, 1, 0, 0), new(3, 1, 0, 0), new(301, 1, 0, 0), new(6, 3, 0, 0), new(302, 1, 1, 1),
+        new(1, 1, 0, 0), new(2, 1, 0, 0), new(3, 1, 0, 0), new(301, 1, 0, 0), new(6, 3, 0, 0), new(302, 1, 1, 1), new(310, 1, 1, 1),
     };
 
     /// <summary>Chapters 1 to 3 at normal and elite difficulty (chapter 2 costs items), the guide chapter, and the function rows.</summary>
@@ -46,7 +46,8 @@ public sealed class ProgressionRoadTests
                 new FuncOpenConfig { FuncID = 1, FuncName = "World", ParentFuncID = 0 },
                 new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" },
                 new FuncOpenConfig { FuncID = 6, FuncName = "Shop", UseOpenHint = 1, ParentFuncID = 3, OpenTipsDesc = "The shop is open" },
-                new FuncOpenConfig { FuncID = 302, FuncName = "Elite", UseOpenHint = 1, ParentFuncID = 3, NotOpenTipsDesc = "Pass chapter 1" })),
+                new FuncOpenConfig { FuncID = 302, FuncName = "Elite", UseOpenHint = 1, ParentFuncID = 3, NotOpenTipsDesc = "Pass chapter 1" },
+                new FuncOpenConfig { FuncID = 310, FuncName = "Travels", UseOpenHint = 1, ParentFuncID = 1 })),
             ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = 8002, Name = "Key", IconName_Man = "tick" })),
             ("ForceGuideConfig", guides
                 ? Tables.File(new[] { 101u, 102u, 103u, 104u }.Select(id => new ForceGuideConfig { ForceGuideType = 1, SubID = id, NeedGuide = 1, ArrowOffsetX = 100 }).ToArray())
@@ -176,13 +177,19 @@ public sealed class ProgressionRoadTests
         Assert.Contains("Pass chapter 1", rig.Tips);
         select.Close();
 
-        // The peer passes chapter 1: chapter 2 unlocks, elite opens; back home the chapter window, then the function window.
+        // The peer passes chapter 1: chapter 2 unlocks, elite and travels open; back home the chapter window, then the
+        // two function windows one after the other, in the order they were announced.
+        var announced = new List<FuncType>();
+        GameEvent.AddListener<FuncType>(IFuncOpenUI_Event.ShowFuncOpenUI, t => announced.Add(t));
         ProgressAway(rig, (1, 1), () => FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_LV_ELITE) && ActorHelper.GetCurUnlockChapterID(1, 1) == 2);
         rig.Until(() => rig.Window<UnlockNewChapterUI>() is not null, "new chapter window");
         Assert.Equal((2, LevelDifficultType.DifficultNormal), (rig.Window<UnlockNewChapterUI>()!.ChapterId, rig.Window<UnlockNewChapterUI>()!.DifficultType));
+        Assert.Empty(announced);
         rig.Window<UnlockNewChapterUI>()!.Close();
         rig.Until(() => rig.Window<FuncOpenUI>() is not null, "function window");
-        rig.Until(() => rig.Window<FuncOpenUI>() is null && !UnlockUIController.Instance.IsInProgress, "function window flown, run over");
+        Assert.Equal(FuncType.FUNC_TYPE_LV_ELITE, announced[0]);
+        rig.Until(() => rig.Window<FuncOpenUI>() is null && !UnlockUIController.Instance.IsInProgress, "function windows flown, run over");
+        Assert.Equal(new[] { FuncType.FUNC_TYPE_LV_ELITE, FuncType.FUNC_TYPE_YOULI }, announced);
         page = rig.Window<GameMainUI>()!.LevelPage!;
         rig.Click(rig.Window<GameMainUI>()!, "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnSelectChapter");
         select = rig.Window<SelectChapterUI>()!;
