@@ -57,6 +57,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         string table = Path.Combine(tables, "FuncOpenConfig.json");
         // Chapter 0 is not playable here yet: new roles start with the novice guide finished.
         var options = new ProgressionPeerOptions { NewRolesFinishGuide = true, TargetGifts = TargetGiftPeer.Sample, Stamina = StaminaRules.Load(tables) };
+        options.LevelExp = TableRows.LevelExp(Path.Combine(tables, "PlayerExpConfig.json"));
         Dictionary<int, double> parameters = StaminaRules.FuncParams(tables);
         if (parameters.TryGetValue(10, out double interval)) options.IdleFetchInterval = (uint)Math.Max(0, interval);
         if (parameters.TryGetValue(12, out double maxTime)) options.IdleMaxTime = (uint)Math.Max(0, maxTime);
@@ -68,6 +69,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         if (File.Exists(Path.Combine(tables, "ChapterConfig.json")))
         {
             options.SweepCosts = SweepCosts.Load(Path.Combine(tables, "ChapterConfig.json"));
+            options.ChapterExp = TableRows.ChapterExp(Path.Combine(tables, "ChapterConfig.json"));
         }
 
         if (File.Exists(Path.Combine(tables, "AchieveBaseConfig.json")) && File.Exists(Path.Combine(tables, "BootyConfig.json")))

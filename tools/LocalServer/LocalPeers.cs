@@ -12,7 +12,7 @@ public sealed class LocalPeers
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
         Level.ChapterWon += (session, role, chapter, difficult) =>
         {
-            Progression.Progress(session, role, passed: (chapter, difficult));
+            Progression.Progress(session, role, passed: (chapter, difficult), exp: Progression.Options.ExpOf(chapter, difficult));
             Achieve.Push(session, role, full: false);
             TargetGifts.Check(session, role);
         };

@@ -51,6 +51,14 @@ public sealed class ProgressionPeerOptions
     public uint IdleMaxTime { get; set; } = 86_400;
 
     public uint IdleGoldPerMinute { get; set; } = 2;
+
+    /// <summary>The experience a won chapter gives (its base experience); none for a chapter without a row.</summary>
+    public Dictionary<(int Chapter, int Difficult), uint> ChapterExp { get; set; } = new();
+
+    public uint ExpOf(int chapter, int difficult) => ChapterExp.TryGetValue((chapter, difficult), out uint exp) ? exp : 0;
+
+    /// <summary>The experience that takes a role from a level to the next; 0 at the last level.</summary>
+    public Func<int, uint> LevelExp { get; set; } = static _ => 0;
 }
 
 /// <summary>
@@ -80,7 +88,11 @@ public sealed class ProgressionPeer
         login.FinGuideOf = roleId => Store.Progress(roleId).FinGuide;
         login.RoleLoginParts.Add(FillLevelData);
         login.RoleLoginParts.Add(FillIdleData);
-        login.BaseDataParts.Add((roleId, data) => (data.Stma, data.LastAddStmaTime) = Stamina.Read(roleId, data.Level, Now()));
+        login.BaseDataParts.Add((roleId, data) =>
+        {
+            (data.Stma, data.LastAddStmaTime) = Stamina.Read(roleId, data.Level, Now());
+            data.Exp = Store.Exp(roleId);
+        });
         login.RoleLoggedIn += (session, role) =>
         {
             PushForceGuides(session, role.RoleId);
@@ -272,12 +284,35 @@ public sealed class ProgressionPeer
         data.LevelData = level;
     }
 
+    /// <summary>The level and the experience left after experience is spent on the levels' needs from a level on.</summary>
+    public (ushort Level, uint Exp) GrowLevel(ushort level, ulong exp)
+    {
+        uint need;
+        while ((need = Options.LevelExp(level)) > 0 && exp >= need && level < ushort.MaxValue)
+        {
+            exp -= need;
+            level++;
+        }
+
+        return (level, (uint)System.Math.Min(exp, uint.MaxValue));
+    }
+
     /// <summary>The role's battles of today per chapter that another peer counts (chapter, difficulty, battles); none counts none.</summary>
     public Func<ulong, IEnumerable<(int Chapter, int Difficult, int Daily)>>? DailyBattles { get; set; }
 
-    /// <summary>Moves a role on (level, a passed chapter) as a finished battle would, and pushes what changed to its session.</summary>
-    public void Progress(PeerSession? session, ulong roleId, ushort? level = null, (int Chapter, int Difficult)? passed = null)
+    /// <summary>
+    /// Moves a role on (experience gained, level, a passed chapter) as a finished battle would, and pushes what changed
+    /// to its session. Experience raises the level while it covers the level's need; the rest is kept.
+    /// </summary>
+    public void Progress(PeerSession? session, ulong roleId, ushort? level = null, (int Chapter, int Difficult)? passed = null, uint exp = 0)
     {
+        if (exp > 0 && m_login.Store.GetRoleById(roleId) is PeerRole before)
+        {
+            (ushort grown, uint left) = GrowLevel(before.Level, Store.Exp(roleId) + (ulong)exp);
+            Store.SetExp(roleId, left);
+            if (grown != before.Level) level = System.Math.Max(level ?? 0, grown);
+        }
+
         if (level is ushort lv)
         {
             m_login.Store.Update(roleId, role =>

@@ -23,6 +23,7 @@ public sealed class ProgressionStore
             .Define("role_funcs", "role_id INTEGER NOT NULL, func_id INTEGER NOT NULL, PRIMARY KEY (role_id, func_id)")
             .Define("role_force_guides", "role_id INTEGER NOT NULL, guide_type INTEGER NOT NULL, PRIMARY KEY (role_id, guide_type)")
             .Define("role_idle", "role_id INTEGER PRIMARY KEY, last_fetch INTEGER NOT NULL")
+            .Define("role_exp", "role_id INTEGER PRIMARY KEY, exp INTEGER NOT NULL")
             .Define("role_stages", "role_id INTEGER NOT NULL, chapter INTEGER NOT NULL, difficult INTEGER NOT NULL, stage INTEGER NOT NULL, PRIMARY KEY (role_id, chapter, difficult)");
     }
 
@@ -100,4 +101,10 @@ public sealed class ProgressionStore
 
     public void SetIdleLastFetch(ulong roleId, uint time) =>
         m_store.Change(rows => rows.Execute("INSERT OR REPLACE INTO role_idle (role_id, last_fetch) VALUES ($r, $t)", R(roleId), ("$t", (long)time)));
+
+    /// <summary>The role's experience towards its next level; 0 for a role seen the first time.</summary>
+    public uint Exp(ulong roleId) => m_store.Read(rows => (uint)rows.Scalar<long>("SELECT exp FROM role_exp WHERE role_id = $r", R(roleId)));
+
+    public void SetExp(ulong roleId, uint exp) =>
+        m_store.Change(rows => rows.Execute("INSERT OR REPLACE INTO role_exp (role_id, exp) VALUES ($r, $e)", R(roleId), ("$e", (long)exp)));
 }

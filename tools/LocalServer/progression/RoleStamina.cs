@@ -26,9 +26,9 @@ public sealed class StaminaRules
         var rules = new StaminaRules();
         if (FuncParams(tables).TryGetValue(3, out double interval)) rules.Interval = (uint)Math.Max(0, interval);
         var limits = new Dictionary<int, uint>();
-        foreach (JsonElement row in Rows(Path.Combine(tables, "PlayerExpConfig.json")))
+        foreach (JsonElement row in TableRows.Read(Path.Combine(tables, "PlayerExpConfig.json")))
         {
-            limits[Int(row, "Level")] = (uint)Math.Max(0, Int(row, "MaxStma"));
+            limits[TableRows.Int(row, "Level")] = TableRows.Count(row, "MaxStma");
         }
 
         if (limits.Count > 0)
@@ -43,24 +43,13 @@ public sealed class StaminaRules
     public static Dictionary<int, double> FuncParams(string tables)
     {
         var values = new Dictionary<int, double>();
-        foreach (JsonElement row in Rows(Path.Combine(tables, "FuncParamConfig.json")))
+        foreach (JsonElement row in TableRows.Read(Path.Combine(tables, "FuncParamConfig.json")))
         {
-            if (row.TryGetProperty("FuncVal", out JsonElement v)) values[Int(row, "FuncID")] = v.GetDouble();
+            if (row.TryGetProperty("FuncVal", out JsonElement v)) values[TableRows.Int(row, "FuncID")] = v.GetDouble();
         }
 
         return values;
     }
-
-    private static IEnumerable<JsonElement> Rows(string path)
-    {
-        if (!File.Exists(path)) return [];
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var rows = new List<JsonElement>();
-        foreach (JsonElement row in doc.RootElement.EnumerateArray()) rows.Add(row.Clone());
-        return rows;
-    }
-
-    private static int Int(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) && v.TryGetInt32(out int n) ? n : 0;
 }
 
 /// <summary>

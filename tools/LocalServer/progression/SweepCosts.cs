@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.IO;
 using System.Text.Json;
 
 namespace LocalServer;
@@ -14,19 +13,13 @@ public static class SweepCosts
     public static Dictionary<(int Chapter, int Difficult), SweepCost> Load(string path)
     {
         var costs = new Dictionary<(int, int), SweepCost>();
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        foreach (JsonElement row in doc.RootElement.EnumerateArray())
+        foreach (JsonElement row in TableRows.Read(path))
         {
-            costs[(Int(row, "ChapterID"), Int(row, "Difficult"))] = new SweepCost(
-                Count(row, "StartCostItemID"), Count(row, "StartCostItemCnt"), Count(row, "SaoDangCostItemID"), Count(row, "SaoDangCostDiamond"),
-                Count(row, "StartCostStma"));
+            costs[(TableRows.Int(row, "ChapterID"), TableRows.Int(row, "Difficult"))] = new SweepCost(
+                TableRows.Count(row, "StartCostItemID"), TableRows.Count(row, "StartCostItemCnt"), TableRows.Count(row, "SaoDangCostItemID"),
+                TableRows.Count(row, "SaoDangCostDiamond"), TableRows.Count(row, "StartCostStma"));
         }
 
         return costs;
     }
-
-    private static int Int(JsonElement row, string name) => row.TryGetProperty(name, out JsonElement v) ? v.GetInt32() : 0;
-
-    // Counts below 1 mean none.
-    private static uint Count(JsonElement row, string name) => (uint)System.Math.Max(0, Int(row, name));
 }
