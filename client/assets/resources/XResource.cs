@@ -428,15 +428,28 @@ public sealed class XResource
         return dot < 0 ? path : path[..dot];
     }
 
+    // The packer packs content/resources under their own paths: plain mode looks there after the content root.
+    private static readonly string[] s_plainRoots = ["", "resources/"];
+
     /// <summary>
     /// A packaged resource in plain mode: the content file of the path with the kind's extension.
     /// HACK: wrapped as a one-asset bundle in memory, so both modes hand out the same asset type.
     /// </summary>
     private BundleAsset? LoadPlain(string path, AssetKind kind)
     {
+        foreach (string root in s_plainRoots)
+        {
+            if (LoadPlain(root, path, kind) is { } asset) return asset;
+        }
+
+        return null;
+    }
+
+    private BundleAsset? LoadPlain(string root, string path, AssetKind kind)
+    {
         foreach (string ext in PlainExtensions(kind))
         {
-            string relative = path + ext;
+            string relative = root + path + ext;
             string? full = m_engine.Content.FullPath(relative);
             if (full is null || !File.Exists(full))
             {

@@ -40,7 +40,13 @@ public sealed class CameraMgr
     /// <summary>The last shake trigger fired ("shake1" to "shake6").</summary>
     public string? LastShake { get; private set; }
 
-    /// <summary>The rig of the scene, or a new one: an orthographic camera looking down at the battle plane.</summary>
+    /// <summary>The shake controller of the rig: a trigger per shake, each playing its clip on the child "Camera".</summary>
+    public const string ShakeControllerPath = "Anim/Camera/CameraRoot";
+
+    /// <summary>
+    /// The rig of the scene, or a new one: an orthographic camera looking down at the battle plane, with the shakes'
+    /// animator on the rig (none when the controller resource is missing).
+    /// </summary>
     public static SceneObject? FindOrCreateRig(GameEngine? engine)
     {
         if (engine is null) return null;
@@ -57,6 +63,10 @@ public sealed class CameraMgr
         cam.Orthographic = true;
         cam.BackgroundColor = new Engine.Rendering.Color32(18, 22, 30, 255);
         cam.FarClipPlane = 200f;
+        // Without a resource service (tools, bare tests) the rig has no shakes.
+        if (Host.BaseClsTemplate<Assets.Resources.IResources>.Imp is null) return rig;
+        Animator shakes = rig.AddComponent<Animator>();
+        if (!Host.DEngineUtil.SetAnimatorController(rig, ShakeControllerPath)) shakes.Destroy();
         return rig;
     }
 

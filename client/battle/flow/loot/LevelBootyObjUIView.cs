@@ -20,7 +20,13 @@ public sealed class LevelBootyObjUIView : LevelBootyObjUI
         m_textName = go.Find("bkg/m_textName")?.GetComponent<Text>();
         LayoutBox = go.Find("bkg")?.GetComponent<RectTransform>();
         EffectRoot = go.Find("m_tfEffectRoot");
+        Effect = EffectRoot is null ? null : App.GameAppContext.Current?.Ui?.Mgr.Effects.CreateUIEffectGoById(EffectId, EffectRoot);
     }
+
+    /// <summary>The label's glow, made once under its effect anchor.</summary>
+    public const uint EffectId = 51;
+
+    public SceneObject? Effect { get; }
 
     public SceneObject GameObj { get; }
 

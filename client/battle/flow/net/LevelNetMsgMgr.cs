@@ -57,12 +57,26 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 
     public void RequestContinueChapter() => GameClient.Instance.SendCSMsg(Build(CSContinueChapterReq.CmdId), CSStartChapterRes.CmdId, null);
 
+    /// <summary>The relive request; the caller's callback runs only when the relive is granted (a refusal shows its tip).</summary>
     public void ReliveReq(int stage, int mapID, CSMsgDelegate onReliveRes)
     {
         CSPkg pkg = Build(CSLevelReliveReq.CmdId);
         pkg.Body.LevelReliveReq!.Stage = stage;
         pkg.Body.LevelReliveReq.MapID = mapID;
-        GameClient.Instance.SendCSMsg(pkg, CSLevelReliveRes.CmdId, onReliveRes);
+        GameClient.Instance.SendCSMsg(pkg, CSLevelReliveRes.CmdId, (result, res) => ReliveRes(result, res, onReliveRes));
+    }
+
+    private static void ReliveRes(CSMsgResult result, CSPkg? pkg, CSMsgDelegate onReliveRes)
+    {
+        if (Failed(result, pkg, typeof(CSLevelReliveRes))) return;
+        CSLevelReliveRes res = pkg!.Body.LevelReliveRes!;
+        if (res.Result.Ret != 0)
+        {
+            GameTips.Show(res.Result);
+            return;
+        }
+
+        onReliveRes(result, pkg);
     }
 
     public CSPkg FinChapterReq()

@@ -18,54 +18,24 @@ namespace Client.Tests.Battle.Flow;
 [Collection(ProcessStateCollection.Name)]
 public sealed class LevelModeMessageTests
 {
-    private sealed class World : IDisposable
+    private static LevelMessageWorld World(int dailyBossBattles = 0)
     {
-        private readonly HeadlessHost m_host = new();
-
-        public World(int dailyBossBattles = 0)
-        {
-            m_host.ExpectError("|");
-            BusSetup.EnsureInit();
-            var (util, _, _) = Tables.Reader(
-                ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)FuncIdDef.WorldBossDailyBattleNum, FuncVal = dailyBossBattles })),
-                ("TextConfig", Tables.File(new TextConfig { ID = 77, Content = "refused" })));
-            GameAppContext.Current = new GameAppContext(m_host.Engine, new TestBridge())
-            {
-                Tables = util,
-                Params = new ParamConfigMgr(util),
-                Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN)),
-                CreateConnection = () => Conn,
-            };
-            GameClient.Instance.Status = GameClientStatus.StatusEnter;
-            _ = LevelNetMsgMgr.Instance;
-            GameTips.Shown += Log.Add;
-            GameEvent.AddListener(IBattleUI_Event.RefreshWorldBossData, () => Log.Add("boss data"));
-            GameEvent.AddListener(IBattleUI_Event.RefreshBuyBossFightCnt, () => Log.Add("boss counts"));
-            GameEvent.AddListener(IBattleUI_Event.RefreshBuyXYFightCnt, () => Log.Add("xy counts"));
-            GameEvent.AddListener(IBattleUI_Event.UpdateLevelEmjioData, () => Log.Add("emoji list"));
-            GameEvent.AddListener(IBattleUI_Event.CloseXYQuickLearnSkillUI, () => Log.Add("close xy skills"));
-            GameEvent.AddListener(IBattleUI_Event.CloseWorldBossLearnSkill, () => Log.Add("close boss skills"));
-            GameEvent.AddListener<uint, int, int[], int>(IBattleUI_Event.RefreshXYQuickLearnSkill, (g, n, s, r) => Log.Add($"xy skills {g} {n} [{string.Join(",", s)}] {r}"));
-            GameEvent.AddListener<uint, int, int[], int>(IBattleUI_Event.RefreshWorldBossLearnSkill, (g, n, s, r) => Log.Add($"boss skills {g} {n} [{string.Join(",", s)}] {r}"));
-            GameEvent.AddListener<CSNotifyXyRankChangeEvent>(IBattleUI_Event.OnXYRankChgEvent, e => Log.Add($"rank {e.Rank}"));
-            GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.UpdateEnterRedNote, t => Log.Add($"red point {(int)t}"));
-            DataCenterTables.WorldBossActTime = (o, e) => Log.Add($"boss hours {o} {e}");
-        }
-
-        public ScriptedGameConnection Conn { get; } = new();
-
-        public List<string> Log { get; } = new();
-
-        public void Reply(int cmd, Action<CSPkgBody> fill) => Conn.Deliver(cmd, Conn.Sent[^1].Head.Echo, p => fill(p.Body));
-
-        public void Push(int cmd, Action<CSPkgBody> fill) => Conn.Deliver(cmd, 0, p => fill(p.Body));
-
-        public void Dispose()
-        {
-            GameTips.Shown -= Log.Add;
-            GameAppContext.Current = null;
-            m_host.Dispose();
-        }
+        var world = new LevelMessageWorld(
+            ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)FuncIdDef.WorldBossDailyBattleNum, FuncVal = dailyBossBattles })),
+            ("TextConfig", Tables.File(new TextConfig { ID = 77, Content = "refused" })));
+        List<string> log = world.Log;
+        GameEvent.AddListener(IBattleUI_Event.RefreshWorldBossData, () => log.Add("boss data"));
+        GameEvent.AddListener(IBattleUI_Event.RefreshBuyBossFightCnt, () => log.Add("boss counts"));
+        GameEvent.AddListener(IBattleUI_Event.RefreshBuyXYFightCnt, () => log.Add("xy counts"));
+        GameEvent.AddListener(IBattleUI_Event.UpdateLevelEmjioData, () => log.Add("emoji list"));
+        GameEvent.AddListener(IBattleUI_Event.CloseXYQuickLearnSkillUI, () => log.Add("close xy skills"));
+        GameEvent.AddListener(IBattleUI_Event.CloseWorldBossLearnSkill, () => log.Add("close boss skills"));
+        GameEvent.AddListener<uint, int, int[], int>(IBattleUI_Event.RefreshXYQuickLearnSkill, (g, n, s, r) => log.Add($"xy skills {g} {n} [{string.Join(",", s)}] {r}"));
+        GameEvent.AddListener<uint, int, int[], int>(IBattleUI_Event.RefreshWorldBossLearnSkill, (g, n, s, r) => log.Add($"boss skills {g} {n} [{string.Join(",", s)}] {r}"));
+        GameEvent.AddListener<CSNotifyXyRankChangeEvent>(IBattleUI_Event.OnXYRankChgEvent, e => log.Add($"rank {e.Rank}"));
+        GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.UpdateEnterRedNote, t => log.Add($"red point {(int)t}"));
+        DataCenterTables.WorldBossActTime = (o, e) => log.Add($"boss hours {o} {e}");
+        return world;
     }
 
     [Theory]
@@ -84,7 +54,7 @@ public sealed class LevelModeMessageTests
 
     internal static void Request(string request, int cmd, string hex)
     {
-        using var world = new World();
+        using LevelMessageWorld world = World();
         Send(request);
         CSPkg sent = Assert.Single(world.Conn.Sent);
         Assert.Equal(cmd, sent.Head.Cmd);
@@ -140,7 +110,7 @@ public sealed class LevelModeMessageTests
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
-        using var world = new World();
+        using LevelMessageWorld world = World();
         BattleSys.Instance.XYSkillList.AddRange(new[] { 1, 2 });
         Send(request);
         world.Reply(replyCmd, b =>
@@ -203,7 +173,7 @@ public sealed class LevelModeMessageTests
 
     internal static void EmptyConfirmation()
     {
-        using var world = new World();
+        using LevelMessageWorld world = World();
         BattleSys.Instance.XYSkillList.AddRange(new[] { 1, 2 });
         LevelNetMsgMgr.Instance.RequestXyConfirmSelectSkill(1);
         world.Reply(CSXyConfirmSelectSkillRes.CmdId, b => b.XyConfirmSelectSkillRes!.SkillCount = 0);
@@ -217,7 +187,7 @@ public sealed class LevelModeMessageTests
 
     internal static void WorldBossPushes()
     {
-        using var world = new World();
+        using LevelMessageWorld world = World();
         BattleSys sys = BattleSys.Instance;
         world.Push(CSNotifyWorldBossData.CmdId, b =>
         {
@@ -275,7 +245,7 @@ public sealed class LevelModeMessageTests
 
     internal static void EnterRedPoint(int status, int daily, int bought, int fought, bool open, bool lit)
     {
-        using var world = new World(daily);
+        using LevelMessageWorld world = World(daily);
         DataCenterTables.ActivityOpen = t => open && t == BattleSys.WorldBossActivityType;
         BattleSys sys = BattleSys.Instance;
         Assert.False(sys.IsEnterWorldBoss);
@@ -291,7 +261,7 @@ public sealed class LevelModeMessageTests
 
     internal static void EmojiList()
     {
-        using var world = new World();
+        using LevelMessageWorld world = World();
         LevelEmjioDataMgr emoji = LevelEmjioDataMgr.Instance;
         void Push(params (uint Id, byte Active)[] entries) => world.Push(CSNotifyGifData.CmdId, b =>
         {

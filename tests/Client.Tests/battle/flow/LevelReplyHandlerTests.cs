@@ -1,0 +1,170 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle;
+using VurGame.Battle.Flow;
+using VurGame.Config;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>The level block's replies and notices: (command, result, in battle) → what the client does, as the wire, the tips, the status and the battle windows show it.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LevelReplyHandlerTests
+{
+    private const int Refused = 77;
+    private const int Lost = LevelNetMsgMgr.ResultBattleLost;
+
+    public static TheoryData<string, int, int, bool, string> Handlers => new()
+    {
+        // case, command, result, in battle, what follows: tips | sent | status and held | in battle | events
+        { "start accepted", 4101, 0, false, "tips - | sent - | StatusInit held - | out | callback 1 2 1" },
+        { "start refused", 4101, Refused, false, "tips refused | sent - | StatusInit held - | out | -" },
+        { "continue after a refused start", 4101, 0, false, "tips refused | sent - | StatusInit held - | out | -" },
+        { "relive accepted", 4103, 0, true, "tips - | sent - | StatusLoaded held - | in | relive 0" },
+        { "relive refused", 4103, Refused, true, "tips refused | sent - | StatusLoaded held - | in | -" },
+        { "chapter finished", 4106, 0, true, "tips - | sent - | StatusLoaded held - | in | result, close windows False" },
+        { "chapter refused", 4106, Refused, true, "tips refused | sent - | StatusInit held - | out | close windows True" },
+        { "chapter refused after the result", 4106, Refused, true, "tips - | sent - | StatusWaitExitHome held - | in | -" },
+        { "stage accepted", 4118, 0, true, "tips - | sent - | StatusFinStage held - | in | -" },
+        { "stage accepted outside a battle", 4118, 0, false, "tips - | sent - | StatusWaitFinStage held 4117 | out | -" },
+        { "stage refused", 4118, Refused, true, "tips refused | sent - | StatusWaitFinStage held 4117 | in | -" },
+        { "stage lost", 4118, Lost, true, "tips lost | sent 4180 | StatusInit held - | out | close windows True" },
+        { "stage lost after the result", 4118, Lost, true, "tips lost | sent - | StatusWaitExitHome held 4117 | in | -" },
+        { "next stage accepted", 4150, 0, true, "tips - | sent - | StatusWaitGoNext held 4121 | in | -" },
+        { "next stage refused", 4150, Refused, true, "tips refused | sent - | StatusWaitGoNext held 4121 | in | -" },
+        { "next stage lost", 4150, Lost, true, "tips lost | sent 4180 | StatusInit held - | out | close windows True" },
+        { "stage failed accepted", 4187, 0, true, "tips - | sent 4105 | StatusWaitFinStage held 4105 | in | -" },
+        { "stage failed refused", 4187, Refused, true, "tips refused | sent - | StatusWaitFinStage held - | in | -" },
+        { "enter stage refused", 4122, Refused, false, "tips refused | sent - | StatusInit held - | out | -" },
+        { "left time", 4151, 0, false, "tips - | sent - | StatusInit held - | out | left time 42 True" },
+        { "room status of another chapter", 4181, 0, true, "tips - | sent 4180 | StatusInit held - | out | close windows True" },
+        { "room status of another stage", 4181, 0, true, "tips - | sent 4182 | StatusInit held - | out | close windows True" },
+        { "room status of this stage", 4181, 0, true, "tips - | sent - | StatusLoaded held - | in | -" },
+        { "room status outside a battle", 4181, 0, false, "tips - | sent - | StatusInit held - | out | -" },
+        { "unfinished chapter in a battle", 4124, 0, true, "tips - | sent - | StatusInit held - | out | close windows True, dialog" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Handlers))]
+    public void Each_reply_and_notice_does_what_its_command_result_and_the_battle_say(string what, int cmd, int ret, bool inBattle, string expected)
+        => FreshClient.Run(typeof(LevelReplyHandlerTests), nameof(Handle), what, cmd, ret, inBattle, expected);
+
+    internal static void Handle(string what, int cmd, int ret, bool inBattle, string expected)
+    {
+        using var world = new LevelMessageWorld(
+            ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 2, ChapterType = 1, Name = "Story" })),
+            ("TextConfig", Tables.File(new TextConfig { ID = Refused, Content = "refused" }, new TextConfig { ID = Lost, Content = "lost" })));
+        var events = new List<string>();
+        GameEvent.AddListener<CSFinChapterRes>(IBattleUI_Event.ShowBattleResultUI, _ => events.Add("result"));
+        GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, leave => events.Add("close windows " + leave));
+        GameEvent.AddListener<uint, bool>(IBattleUI_Event.OnEnterStageLeftTime, (t, end) => events.Add("left time " + t + " " + end));
+        world.Context.Dialogs = new RecordingDialogs(events);
+        BattleSys battle = BattleSys.Instance;
+        LevelMgr level = battle.GetLevelMgr();
+        LevelNetMsgMgr net = LevelNetMsgMgr.Instance;
+        if (inBattle)
+        {
+            Assert.True(battle.ChangeChapter(1, 2, 1));
+            level.Status = LevelStatus.StatusLoaded;
+        }
+
+        // The request whose reply this is, or the state a notice finds.
+        switch (cmd)
+        {
+            case 4101:
+                if (what.Contains("continue"))
+                {
+                    net.StartChapterReq(1, 2, (c, d, s) => events.Add($"callback {c} {d} {s}"));
+                    world.Reply(CSStartChapterRes.CmdId, b => b.StartChapterRes!.Result.Ret = Refused);
+                    net.RequestContinueChapter();
+                }
+                else
+                {
+                    net.StartChapterReq(1, 2, (c, d, s) => events.Add($"callback {c} {d} {s}"));
+                }
+
+                break;
+            case 4103:
+                net.ReliveReq(1, 101, (r, p) => events.Add("relive " + (int)r));
+                break;
+            case 4106:
+                net.FinChapterReq();
+                if (what.Contains("after the result")) level.Status = LevelStatus.StatusWaitExitHome;
+                break;
+            case 4118:
+                GameClient.Instance.SendCSMsg(LevelNetMsgMgr.Build(CSLevelFinStageReq.CmdId));
+                level.SetWaitFinStageReq(world.Conn.Sent[^1]);
+                if (what.Contains("after the result")) level.Status = LevelStatus.StatusWaitExitHome;
+                break;
+            case 4150:
+                level.OpenNextStage();
+                break;
+            case 4187:
+                GameClient.Instance.SendCSMsg(LevelNetMsgMgr.Build(CSLevelFailStageReq.CmdId));
+                level.SetWaitFinStageReq(world.Conn.Sent[^1]);
+                break;
+        }
+
+        // A reply answers the last request's echo; a notice comes with none.
+        uint echo = world.Conn.Sent.Count > 0 ? world.Conn.Sent[^1].Head.Echo : 0u;
+        int sentBefore = world.Conn.Sent.Count;
+        world.Conn.Deliver(cmd, echo, p => Fill(p.Body, cmd, ret, what));
+
+        string sent = string.Join(",", world.SentSince(sentBefore));
+        string state = $"{level.Status} held {(level.WaitReqPkg is { } h ? h.Head.Cmd.ToString() : "-")}";
+        string actual = $"tips {Join(world.Log)} | sent {(sent.Length == 0 ? "-" : sent)} | {state} | {(battle.IsInBattle ? "in" : "out")} | {Join(events, ", ")}";
+        Assert.Equal(expected, actual);
+    }
+
+    private sealed class RecordingDialogs(List<string> events) : IAppDialogs
+    {
+        public void ShowConfirm(string title, string content, string button, Action? confirm) => events.Add("confirm");
+
+        public void ShowTipTitleConfirm(string title, string content, bool alignLeft, params DialogButton[] buttons) => events.Add("dialog");
+
+        public void ShowNetDisconnect(int reason, Action reconnect, Action relogin) => events.Add("disconnected");
+
+        public void ShowLogUI(string text)
+        {
+        }
+    }
+
+    private static string Join(IReadOnlyCollection<string> items, string separator = ",") => items.Count == 0 ? "-" : string.Join(separator, items);
+
+    private static void Fill(CSPkgBody body, int cmd, int ret, string what)
+    {
+        object reply = body.Get(cmd)!;
+        ProtoResult? result = reply switch
+        {
+            CSStartChapterRes r => r.Result,
+            CSLevelReliveRes r => r.Result,
+            CSFinChapterRes r => r.Result,
+            CSLevelFinStageRes r => r.Result,
+            CSLevelOpenNextStageRes r => r.Result,
+            CSLevelFailStageRes r => r.Result,
+            CSLevelNotifyEnterStage r => r.Result,
+            _ => null,
+        };
+        if (result is not null) result.Ret = ret;
+        switch (reply)
+        {
+            case CSStartChapterRes r:
+                (r.Chapter.ChapterID, r.Chapter.Difficult, r.Stage) = (1, 2, 1);
+                break;
+            case CSNotifyEnterStageLeftTime r:
+                r.LeftTime = 42;
+                break;
+            case CSNotifyLevelRoomStatus r:
+                (r.Chapter.ChapterID, r.Chapter.Difficult, r.Stage) = (what.Contains("another chapter") ? 2 : 1, 2, what.Contains("another stage") ? 2 : 1);
+                r.BattleStatus = (int)BattleStatus.BATTLE_STATUS_START_STAGE;
+                break;
+            case CSNotifyUnFinishLevelData r:
+                (r.Chapter.ChapterID, r.Chapter.Difficult, r.Stage) = (1, 2, 1);
+                break;
+        }
+    }
+}
