@@ -56,11 +56,14 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     /// <inheritdoc />
     public void PollInput(InputFrame frame) => m_steps.PollInput(frame);
 
+    /// <summary>Whether frames reach the window; off, a long stretch of play runs at the headless pace (turn it on a few frames before a screenshot).</summary>
+    public bool Drawing { get; set; } = true;
+
     /// <inheritdoc />
     public void Render(DrawList list)
     {
         m_steps.Render(list);
-        m_window.Render(list);
+        if (Drawing) m_window.Render(list);
     }
 
     /// <inheritdoc />
