@@ -55,6 +55,11 @@ public sealed partial class EquipPeer
 
     public EquipRules Rules { get; }
 
+    /// <summary>Sets today's QiHun from decomposition of a role (for tests and the development panel).</summary>
+    public void SetDailyQiHun(ulong roleId, uint qihun) => m_store.Change(rows => rows.Execute(
+        "INSERT INTO role_equip_daily (role_id, day, qihun) VALUES ($r, $d, $q) ON CONFLICT DO UPDATE SET day = $d, qihun = $q",
+        ("$r", (long)roleId), ("$d", m_login.Today()), ("$q", (long)qihun)));
+
     /// <summary>Today's QiHun from decomposition of a role.</summary>
     public uint DailyQiHun(ulong roleId) => (uint)m_store.Read(rows => rows.Scalar<long>(
         "SELECT COALESCE(MAX(qihun), 0) FROM role_equip_daily WHERE role_id = $r AND day = $d", ("$r", (long)roleId), ("$d", m_login.Today())));
@@ -442,9 +447,7 @@ public sealed partial class EquipPeer
         uint cap = Rules.DailyQiHun(RoleLevel(c.RoleId));
         uint gained = today >= cap ? 0 : Math.Min(qihun, cap - today);
         w = Gain(w, (int)CurrencyType.CURRENCY_EQUIP_QIHUN, checked(gained + returned));
-        m_store.Change(rows => rows.Execute(
-            "INSERT INTO role_equip_daily (role_id, day, qihun) VALUES ($r, $d, $q) ON CONFLICT DO UPDATE SET day = $d, qihun = $q",
-            ("$r", (long)c.RoleId), ("$d", m_login.Today()), ("$q", (long)(today + gained))));
+        SetDailyQiHun(c.RoleId, today + gained);
         res.EquipCnt = count;
         Array.Copy(req.EquipList, res.EquipList, count);
         c.Bag.Wallet = w;

@@ -75,7 +75,7 @@ public static class SampleBag
     }
 
     // Each worn piece shows other parts of a piece's state: stars with wishes, a lock, both infusions, QiHun spent on
-    // reforging, stones of both kinds, rolled attributes and a pending re-roll. All are level 1 of quality 2 and the plain prefix.
+    // reforging, stones of both kinds, rolled attributes (one of a combat move) and a pending re-roll. All are level 1 of quality 2 and the plain prefix.
     private static void Dress(CSEquipDetail d, int pos)
     {
         d.Quality = 2;
@@ -91,9 +91,11 @@ public static class SampleBag
             d.EquipHoleStone[1] = new CSEquipHoleStone { HoleID = 2, StoneID = 3101 };
         }
 
-        d.ExtraAttrData.ExtraAttrCount = 2;
+        d.ExtraAttrData.ExtraAttrCount = (byte)(pos == 4 ? 3 : 2);
         d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 3, AddType = 1, AttrValue = 12 + pos };
         d.ExtraAttrData.ExtraAttrList[1] = new CSExtraAttrEntry { AttrID = 1, AddType = 2, AttrValue = 0.05f };
+        // The fourth piece's third attribute raises a combat move (ZhaoShiAttrConfig 101), shown by the move's name.
+        if (pos == 4) d.ExtraAttrData.ExtraAttrList[2] = new CSExtraAttrEntry { ZhaoShiID = 101, AttrID = 2, AddType = 2, AttrValue = 0.1f };
         if (pos == 3)
         {
             d.HaveXiLianTmpData = 1;

@@ -110,7 +110,7 @@ public sealed class EquipRoadTests
     }
 
     [Fact]
-    public void Decomposing_past_the_days_cap_asks_first_and_the_preview_decomposes_one_piece()
+    public void Decomposing_past_the_days_cap_asks_first_and_gains_only_what_is_left_of_it()
         => FreshClient.Run(typeof(EquipRoadTests), nameof(Decompose));
 
     internal static void Decompose()
@@ -131,7 +131,22 @@ public sealed class EquipRoadTests
 
         uint before = rig.Player.QiHun;
         Assert.NotNull(window.BaseEffect);
+        // Today's gain 100 of the cap 120: the soul line shows the 20 left, and the request waits for the question.
+        uint cap = rig.Bag.GetDailyDecomposeQiHun();
+        rig.Equip.SetDailyQiHun(rig.RoleId, cap - 20);
+        CSPkg worn = rig.Session.NewPackage(CSNotifyRoleDataDirty.CmdId);
+        worn.Body.NotifyRoleDataDirty!.RoleData.HaveEquipData = 1;
+        worn.Body.NotifyRoleDataDirty.RoleData.EquipData = rig.Equip.WornRecord(rig.RoleId);
+        rig.Session.Send(worn);
+        rig.Rig.Until(() => rig.Bag.GetDailyQiHunNum() == cap - 20, "today's gain on the client");
+        window.ShowYield();
+        Assert.Equal(20, EquipDecomposeYield.Shown(CurrencyType.CURRENCY_EQUIP_QIHUN, soul));
         rig.Click(window, "m_rectContainer/m_btnDecompose");
+        VurGame.UI.ButtonTipTitleConfirmUI ask = rig.Window<VurGame.UI.ButtonTipTitleConfirmUI>()!;
+        Assert.Equal(EquipDecomposeUI.ShowOnceTag, ask.Param!.m_showOnceTag);
+        Assert.Equal(2, ask.Param.m_btnNum);
+        rig.Rig.Host.Step(2);
+        rig.Rig.Host.Click(ask.RootObject!.Path + "/bkg/BtnGrid/Btn1");
         rig.Rig.Until(() => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).Count == 0, "pieces gone");
         // The success sequence: the frame effect at once, the fly after 1.5 s, the burst a second later.
         rig.Rig.Until(() => window.FrameEffect is not null, "frame effect");
@@ -142,7 +157,49 @@ public sealed class EquipRoadTests
         rig.Rig.Host.StepSeconds(EquipDecomposeUI.SuccessBombDelay);
         Assert.NotNull(window.BombEffect);
         rig.Rig.Until(() => rig.Player.QiHun > before, "soul gained");
-        Assert.True(rig.Equip.DailyQiHun(rig.RoleId) <= 120u);
+        // Only the 20 left under the cap (the bag pieces were never re-forged, so nothing comes back for that).
+        Assert.Equal(before + 20, rig.Player.QiHun);
+        Assert.Equal(cap, rig.Equip.DailyQiHun(rig.RoleId));
+    }
+
+    [Fact]
+    public void A_bag_piece_decomposes_from_its_tip_through_the_preview()
+        => FreshClient.Run(typeof(EquipRoadTests), nameof(PreviewFromTip));
+
+    internal static void PreviewFromTip()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        EquipPage page = rig.Page;
+        GoodsInfo blade = BagPiece(rig, 9501);
+        page.OnClickBagItem(page.ShownGoods.ToList().FindIndex(g => g.ItemGID == blade.ItemGID));
+        EquipPropertyTipsUI tips = rig.Window<EquipPropertyTipsUI>()!;
+        Assert.True(tips.Current!.Shows("resolve"));
+        rig.Click(tips.Current, "m_goBtn/Row/m_btnResolve");
+        EquipDecomposeTipUI preview = rig.Window<EquipDecomposeTipUI>()!;
+        // Currency lines only (no items from a bag piece), in the order first added, as the yield has them.
+        Assert.Equal(preview.Yield.Currencies.Count, preview.Lines.Count);
+        Assert.Empty(preview.Yield.Items);
+        Assert.Contains(preview.Yield.Currencies, c => c.Type == CurrencyType.CURRENCY_GOLD);
+
+        rig.Rig.Host.Click(preview.RootObject!.FindDeep("m_btnDecompose")!);
+        rig.Rig.Until(() => rig.Window<EquipDecomposeTipUI>() is null, "the preview closes on the success");
+        Assert.Null(rig.Bag.GetItemDataByGID(blade.ItemGID, false));
+        Assert.Empty(rig.Rig.Tips);
+    }
+
+    [Fact]
+    public void A_worn_pieces_tip_names_its_combat_move_attribute_by_the_move_row()
+        => FreshClient.Run(typeof(EquipRoadTests), nameof(MoveAttribute));
+
+    internal static void MoveAttribute()
+    {
+        using var rig = new EquipRoadRig();
+        GoodsInfo piece = rig.Bag.GetEquippedEquipDataByPos((EquipPosDefine)4)!;
+        EquipItem.CommonClickFunc(piece);
+        EquipPropertyTipsUI tips = rig.Window<EquipPropertyTipsUI>()!;
+        EquipProTipItem move = tips.Current!.AddLines.Single(l => l?.NameText.Contains("Whirlwind Slash", System.StringComparison.Ordinal) == true)!;
+        // Row 101 shows percents.
+        Assert.EndsWith("%", move.ValText, System.StringComparison.Ordinal);
     }
 
     [Fact]
