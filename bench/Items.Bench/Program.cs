@@ -65,6 +65,8 @@ internal static class Program
             for (int i = 0; i < Cells; i++) cells[i].RefreshData(next[i]);
         }
 
+        // Warm-up of the refreshes: the slots' text caches fill once.
+        UiFrames.Run(engine, sys, 120, Refresh);
         UiFrames.Measure(engine, sys, frames, mode + " refreshing", Refresh);
         return 0;
     }

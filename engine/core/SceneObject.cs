@@ -261,6 +261,14 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every component of a type on this object and its descendants, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Collect(results, includeInactive);
+    }
+
     /// <summary>First component of a type on this object or an ancestor.</summary>
     public T? GetComponentInParent<T>() where T : class
     {

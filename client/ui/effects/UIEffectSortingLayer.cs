@@ -13,6 +13,7 @@ public sealed class UIEffectSortingLayer : Component
     /// <summary>The render queue effects inside windows are raised to.</summary>
     public const int TransparentQueue = 3000;
 
+    private readonly System.Collections.Generic.List<Renderer> m_renderers = new();
     private Canvas? m_cacheCanvas;
     private int m_sortOrder;
 
@@ -39,7 +40,9 @@ public sealed class UIEffectSortingLayer : Component
         }
 
         int order = m_cacheCanvas.EffectiveSortingOrder + m_sortOrder;
-        foreach (Renderer renderer in Object.GetComponentsInChildren<Renderer>(includeInactive: true))
+        // PERF: one list kept for the walk; a refresh of an item cell re-sorts its effect.
+        Object.GetComponentsInChildren(m_renderers, includeInactive: true);
+        foreach (Renderer renderer in m_renderers)
         {
             renderer.SortingOrder = order;
             for (int j = 0; j < renderer.MaterialCount; j++)
@@ -51,5 +54,7 @@ public sealed class UIEffectSortingLayer : Component
                 }
             }
         }
+
+        m_renderers.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI.Controls;
@@ -28,6 +30,27 @@ public sealed class SceneObjectTests
         Assert.Same(a1, root.FindDeep("Target"));
         Assert.Same(root, e.Scenes.FindRoot("Root"));
         Assert.Equal("Root/A/Target", a1.Path);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "Root", "A" })]
+    [InlineData(true, new[] { "Root", "A", "Hidden", "UnderHidden" })]
+    public void Components_in_children_fill_a_given_list_afresh_in_the_same_order_as_the_returned_one(bool includeInactive, string[] owners)
+    {
+        using var host = new HeadlessHost();
+        GameEngine e = host.Engine;
+        SceneObject root = e.CreateObject("Root");
+        SceneObject a = e.CreateObject("A", root);
+        SceneObject hidden = e.CreateObject("Hidden", root);
+        SceneObject under = e.CreateObject("UnderHidden", hidden);
+        foreach (SceneObject o in new[] { root, a, hidden, under }) o.AddComponent<Engine.UI.RectTransform>();
+        hidden.SetActive(false);
+        var list = new List<Engine.UI.RectTransform> { under.GetComponent<Engine.UI.RectTransform>()! };
+
+        root.GetComponentsInChildren(list, includeInactive);
+
+        Assert.Equal(owners, list.Select(r => r.Object.Name));
+        Assert.Equal(root.GetComponentsInChildren<Engine.UI.RectTransform>(includeInactive), list);
     }
 
     [Fact]
