@@ -97,7 +97,7 @@ internal sealed record GameArguments
         ("--demo-view 0|1|2", "the demo's view: follow camera, or one of two fixed views"),
         ("--quit-at-login", "end once the login window has opened (start-up timing)"),
         ("--ui-gallery", "development build: open the widget gallery and a second role's detail window"),
-        ("--input-script file", "development build, with --headless: play the file's input commands (exit code 3 when one times out)"),
+        ("--input-script file", "development build, with --headless: play the file's input commands (exit code 3 when one waits past 120 s)"),
     ];
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error) => TryParse(args, GameBuild.OffersEditorScenes, out parsed, out error);

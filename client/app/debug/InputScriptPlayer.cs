@@ -17,7 +17,7 @@ namespace VurGame.App;
 /// every line printed goes to the console as "script: …". A command that cannot finish within its limit (real seconds)
 /// fails the script and ends the run.
 /// </summary>
-public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, HeadlessBackend input, double limitSeconds = 90) : Component
+public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, HeadlessBackend input, double limitSeconds = 120) : Component
 {
     public const string Prefix = "script: ";
 

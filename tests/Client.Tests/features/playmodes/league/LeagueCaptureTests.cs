@@ -196,4 +196,46 @@ public sealed class LeagueCaptureTests
         Assert.True(rows > 5_000, "rows " + rows);
         Assert.True(gold > 30 && goldLeft == 0, "leader " + gold + " / " + goldLeft);
     }
+
+    [Fact]
+    public void Over_the_game_content_the_league_window_draws_its_champions_model()
+        => FreshClient.Run(typeof(LeagueCaptureTests), nameof(Champion));
+
+    internal static void Champion()
+    {
+        using var peer = new TempFolder();
+        using var rig = new Battle.Flow.ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        rig.ReachSignedIn("herald", "pw");
+        // The area's champion: a swordswoman of world 3.
+        var area = new CSPvpNotifyAreaInfo { AreaID = 1, WorldCnt = 1, HasWuliZhiZun = 1, EndTime = (uint)(TimeUtil.GetServerSeconds() + 3_600) };
+        area.WorldList[0].WorldID = 3;
+        (area.WuliZhiZunPlayer.BaseData.RoleID, area.WuliZhiZunPlayer.BaseData.RoleName, area.WuliZhiZunPlayer.BaseData.BodyType) = (77, "Lady Jade", 2);
+        (area.WuliZhiZunPlayer.SpecParamCnt, area.WuliZhiZunPlayer.SpecParam[1]) = (2, 3);
+        PvpDataMgr.Instance.HandPvpAreaInfoRes(area);
+        Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_WLMZ));
+        rig.Until(() => rig.Window<WuLinMengZhuMainUI>() is { TopPlayerModel.GoModel: not null }, "the champion's model");
+        WuLinMengZhuMainUI league = rig.Window<WuLinMengZhuMainUI>()!;
+        rig.Host.Step(10);
+        var window = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        Texture shown = Login.LoginWindowCaptureTests.Keep(window.Screenshot(), "league-champion-model.png");
+        Assert.StartsWith("Lady Jade·", league.TopName, System.StringComparison.Ordinal);
+
+        // The same window without the model: inside the model's area a good share of the pixels differ.
+        SceneObject model = league.RootObject!.GetComponentsInChildren<Engine.UI.RectTransform>(true).First(r => r.Object.Name == "m_goModel").Object;
+        var area2 = model.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        model.SetActive(false);
+        rig.Host.Step(3);
+        Texture bare = window.Screenshot();
+        int all = 0, drawn = 0;
+        for (int y = (int)area2.Y; y < (int)area2.YMax; y++)
+        {
+            for (int x = (int)area2.X; x < (int)area2.XMax; x++)
+            {
+                all++;
+                drawn += WindowCapture.Near(bare.GetPixel(x, y), shown.GetPixel(x, y), 10) ? 0 : 1;
+            }
+        }
+
+        Assert.True(all > 10_000 && drawn > all / 20, $"{drawn} of {all} model pixels drawn");
+    }
 }

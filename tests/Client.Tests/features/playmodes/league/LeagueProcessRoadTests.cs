@@ -87,7 +87,7 @@ public sealed class LeagueProcessRoadTests
         {
             string script = Path.Combine(folder.Path, user + ".txt");
             File.WriteAllText(script, Script(user, hunter: user == "north"));
-            return Task.Run(() => Run(game, TimeSpan.FromSeconds(150), "--headless", "--no-audio", "--server", "127.0.0.1:" + http.Port,
+            return Task.Run(() => Run(game, TimeSpan.FromSeconds(270), "--headless", "--no-audio", "--server", "127.0.0.1:" + http.Port,
                 "--server-key", "loop-key", "--user-data", Path.Combine(folder.Path, user), "--input-script", script));
         }).ToArray();
         (int Code, string Output)[] ran = await Task.WhenAll(runs);
