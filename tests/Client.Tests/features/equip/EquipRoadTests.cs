@@ -1,8 +1,10 @@
 using System.Linq;
 using Client.Tests.Support;
+using LocalServer;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Config;
 using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using ItemType = net.ItemType;
@@ -200,6 +202,64 @@ public sealed class EquipRoadTests
         EquipProTipItem move = tips.Current!.AddLines.Single(l => l?.NameText.Contains("Whirlwind Slash", System.StringComparison.Ordinal) == true)!;
         // Row 101 shows percents.
         Assert.EndsWith("%", move.ValText, System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_filter_stops_at_64_a_65th_click_is_refused_and_the_windows_show_once_tags_are_apart()
+        => FreshClient.Run(typeof(EquipRoadTests), nameof(SixtyFour));
+
+    internal static void SixtyFour()
+    {
+        using var rig = new EquipRoadRig(level: 20);
+        // Seventy more robes from the peer.
+        BagChange grant = rig.Rig.Items.Bags.Change(rig.RoleId, bag =>
+        {
+            var c = new BagChange(bag.Wallet());
+            rig.Rig.Items.Grant(bag, c, (int)net.BootyItemType.BOOTY_ITEM_TYPE_EQUIP, 5002, 70);
+            return c;
+        });
+        rig.Rig.Items.Push(rig.Session, rig.RoleId, grant);
+        rig.Rig.Until(() => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).Count >= 72, "the robes");
+        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
+        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        rig.CloseRules();
+
+        // The filter takes the first 64 matches in list order; a 65th by click is refused with its tip.
+        window.ChooseFilters(20, 0);
+        Assert.Equal(window.Entries.Take(EquipDecomposeUI.MaxSelect).Select(e => e.ItemGID), window.Selection.Select(e => e.ItemGID));
+        window.OnClickEntry(EquipDecomposeUI.MaxSelect);
+        Assert.Equal(EquipDecomposeUI.MaxSelect, window.Selection.Count);
+        Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_EQUIP_MAX_DECOMPOSE_NUM), rig.Rig.Tips.Last());
+        // Both filters at none clear the selection.
+        window.ChooseFilters(0, 0);
+        Assert.Empty(window.Selection);
+
+        // The window's question silenced: 64 go at once, and after the success the filter picks the next 64 at once.
+        rig.Rig.Context.Ui.Mgr.ConfirmMarks.AddSkip(EquipDecomposeUI.ShowOnceTag, 1);
+        window.ChooseFilters(20, 0);
+        int before = window.Entries.Count;
+        rig.Click(window, "m_rectContainer/m_btnDecompose");
+        rig.Rig.Until(() => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).Count == before - EquipDecomposeUI.MaxSelect, "64 pieces gone");
+        rig.Rig.Host.StepSeconds(EquipDecomposeUI.SuccessFlyDelay + EquipDecomposeUI.SuccessBombDelay + 0.1);
+        Assert.Equal(before - EquipDecomposeUI.MaxSelect, window.Entries.Count);
+        Assert.Equal(window.Entries.Select(e => e.ItemGID), window.Selection.Select(e => e.ItemGID));
+
+        // Past the cap now, the preview still asks: its tag is its own.
+        Assert.True(rig.Bag.GetDailyQiHunNum() >= rig.Bag.GetDailyDecomposeQiHun());
+        EquipDecomposeTipUI preview = rig.Rig.Context.Ui.Mgr.ShowWindow<EquipDecomposeTipUI>()!;
+        preview.Init(window.Entries[0]);
+        rig.Rig.Host.Click(preview.RootObject!.FindDeep("m_btnDecompose")!);
+        VurGame.UI.ButtonTipTitleConfirmUI ask = rig.Window<VurGame.UI.ButtonTipTitleConfirmUI>()!;
+        Assert.Equal(EquipDecomposeTipUI.ShowOnceTag, ask.Param!.m_showOnceTag);
+
+        // A success made elsewhere: the window beneath follows the bag, clears its choice and filters again, without the animation.
+        int left = window.Entries.Count;
+        ask.OnClickBtn(1);
+        rig.Rig.Until(() => rig.Window<EquipDecomposeTipUI>() is null, "the preview closes on the success");
+        rig.Rig.Until(() => window.Entries.Count == left - 1, "the window follows the bag");
+        Assert.False(window.MaskShown);
+        Assert.False(window.PlayEffect);
+        Assert.Equal(window.Entries.Select(e => e.ItemGID), window.Selection.Select(e => e.ItemGID));
     }
 
     [Fact]
