@@ -113,6 +113,27 @@ public sealed class ProgressionRoadTests
     }
 
     [Fact]
+    public void The_home_screens_own_portrait_opens_the_personal_settings_and_from_them_the_signature_is_changed()
+        => FreshClient.Run(typeof(ProgressionRoadTests), nameof(HeadRoad));
+
+    internal static void HeadRoad()
+    {
+        using var peer = new TempFolder();
+        using var rig = Rig(peer.Path);
+        rig.ReachSignedIn("header", "pw");
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        string head = home.LevelPage!.RoleInfo!.Head!.RootObject!.Path;
+        rig.Click(home, head[(home.RootObject!.Path.Length + 1)..] + "/m_btnIcon");
+        VurGame.Features.Settings.PersonSettingUI settings = rig.Window<VurGame.Features.Settings.PersonSettingUI>()!;
+        rig.Host.Step(1);
+        rig.Click(settings, "goPersonInfo/m_btnPersonSign");
+        VurGame.Features.Settings.JiangHuSignUI sign = rig.Window<VurGame.Features.Settings.JiangHuSignUI>()!;
+        sign.InputText = "home road";
+        rig.Click(sign, "bkg/m_btnOK");
+        rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Sign == "home road", "signature stored and pushed back");
+    }
+
+    [Fact]
     public void The_role_buttons_new_tag_shows_until_it_is_pressed_and_the_next_press_elsewhere_forgets_the_new_marks()
         => FreshClient.Run(typeof(ProgressionRoadTests), nameof(RoleMarks));
 
