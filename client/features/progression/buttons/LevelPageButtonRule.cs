@@ -14,4 +14,13 @@ public sealed record LevelPageButtonRule(string Name, FuncType Type, Func<bool, 
 
     /// <summary>A check that shows the button does not refresh its red point.</summary>
     public bool CheckKeepsRed { get; init; }
+
+    /// <summary>Events (without arguments) that check the button again, subscribed in this order before <see cref="Reds"/>.</summary>
+    public int[] Checks { get; init; } = [];
+
+    /// <summary>Events (without arguments) that refresh the red point.</summary>
+    public int[] Reds { get; init; } = [];
+
+    /// <summary>A currency change refreshes the red point too.</summary>
+    public bool RedOnCurrency { get; init; }
 }

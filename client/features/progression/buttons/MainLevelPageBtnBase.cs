@@ -135,6 +135,18 @@ public class MainLevelPageBtn : MainLevelPageBtnBase
     /// <summary>Sets the rule before creation; the widget's own creation then initialises the button with its type.</summary>
     public void SetRule(LevelPageButtonRule rule) => m_rule = rule;
 
+    protected override void RegisterEvent()
+    {
+        if (m_rule is null)
+        {
+            return;
+        }
+
+        foreach (int id in m_rule.Checks) AddUIEvent(id, CheckFuncOpen);
+        foreach (int id in m_rule.Reds) AddUIEvent(id, RefreshRedPoint);
+        if (m_rule.RedOnCurrency) AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => RefreshRedPoint());
+    }
+
     protected override void OnCreate()
     {
         if (m_rule is not null)

@@ -108,12 +108,90 @@ public sealed class LevelPageButtonTests
         }
     }
 
+    public static TheoryData<string, string, string, bool, bool> Subscriptions => new()
+    {
+        // button, owner answer that turns true, event raised → newly shown, red point
+        { "MainLvPageMailBtn", "MailDataMgr.GetUnReadMailCnt>0", "IMailUI.UpdateMail", false, true },
+        { "MainLvPageXiaYiBtn", "XiaYiDataMgr.CheckCanOperate", "IXiaYiUI.UpdateXiaYiData", false, true },
+        { "MainLvPageFBActBtn", "FBActNetMgr.IsFBActOpen", "IFBActUI.RefreshFBActUI", true, false },
+        { "MainLvPageCustomBossBtn", "CustomBossDataMgr.IsCanGetAll", "ICustomBossUI.RefreshAwardUIData", false, true },
+        { "MainLvXiaKeXingBtn", "XiaKeXingDataMgr.IsXiaKeXingOpen", "IXiaKeXingLogic.OnXiaKeXingDataChange", true, false },
+        { "MainLvPageGrowthFundBtn", "GrowthFundDataMgr.IsNeedRed", "IActorLogicEvent.OnMainPlayerLevelChange", false, true },
+        { "MainLvPageRankBtn", "Nobody.Asks", "IActorLogicEvent.OnMainPlayerLevelChange", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Subscriptions))]
+    public void A_buttons_own_events_check_it_again_or_refresh_its_red_point(string name, string owner, string raised, bool newlyShown, bool red)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Subscription), name, owner, raised, newlyShown, red);
+
+    // Event ids are made in the client's own context: the case names its event and this side looks the id up.
+    internal static void Subscription(string name, string owner, string raised, bool newlyShown, bool red)
+    {
+        int eventId = raised switch
+        {
+            "IMailUI.UpdateMail" => VurGame.Features.Social.IMailUI_Event.UpdateMail,
+            "IXiaYiUI.UpdateXiaYiData" => VurGame.Features.Cards.IXiaYiUI_Event.UpdateXiaYiData,
+            "IFBActUI.RefreshFBActUI" => VurGame.Features.Activities.IFBActUI_Event.RefreshFBActUI,
+            "ICustomBossUI.RefreshAwardUIData" => VurGame.Features.PlayModes.ICustomBossUI_Event.RefreshAwardUIData,
+            "IXiaKeXingLogic.OnXiaKeXingDataChange" => VurGame.Features.Cards.IXiaKeXingLogic_Event.OnXiaKeXingDataChange,
+            _ => IActorLogicEvent_Event.OnMainPlayerLevelChange,
+        };
+        var (host, page) = Page(1000);
+        using (host)
+        {
+            // A bought growth fund's red point follows the unclaimed rewards only.
+            LevelPageOwners.Answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => true;
+            LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
+            MainLevelPageBtnBase button = page.Buttons[rule.Type];
+            button.CheckFuncOpen();
+            bool shownBefore = button.Shown;
+            LevelPageOwners.Answers[owner] = static () => true;
+            GameEvent.Mgr.GetDispatcher().Send(eventId);
+            Assert.Equal((newlyShown, red), (button.Shown && !shownBefore, button.RedShown));
+        }
+    }
+
+    [Fact]
+    public void The_mystical_treasures_red_point_follows_currency_changes()
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(TreasureCurrency));
+
+    internal static void TreasureCurrency()
+    {
+        var (host, page) = Page(1000);
+        using (host)
+        {
+            MainLevelPageBtnBase button = page.Buttons[FuncType.FUNC_TYPE_JIANGHU_ACT];
+            Assert.False(button.RedShown);
+            LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => true;
+            GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerCurrencyChange(CurrencyType.CURRENCY_GOLD, 1, 2);
+            Assert.True(button.RedShown);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1, true, false)]
+    [InlineData(2, 1, true, true)]
+    [InlineData(1, 2, true, true)]
+    [InlineData(2, 2, false, true)]
+    public void Charge_and_consumption_snatching_share_type_26_and_the_entries_parameter_decides(int runningParam, int lingeringParam, bool charge, bool consume)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Snatch), runningParam, lingeringParam, charge, consume);
+
+    internal static void Snatch(int runningParam, int lingeringParam, bool charge, bool consume)
+    {
+        LevelPageOwners.ActivityOpen = n => n == 26;
+        LevelPageOwners.ActivityDelayDisappear = n => n == 26;
+        LevelPageOwners.ActivityParam = (n, lingering) => lingering ? lingeringParam : runningParam;
+        Assert.Equal(charge, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CHAREG_SNATCH_TREASURE).Rule.Shown(true));
+        Assert.Equal(consume, LevelPageButtons.All().Single(r => r.Rule.Type == FuncType.FUNC_CONSUM_SNATCH_TREASURE).Rule.Shown(true));
+    }
+
     // A home screen whose level page has the advert, daily-gift and link-page functions open, the server clock at a time.
     private static (TestSupport.HeadlessHost Host, MainLevelPage Page) Page(uint now)
     {
         var host = new TestSupport.HeadlessHost();
         host.ExpectError("|");
-        HomeCaptureTests.StartWith(host.Engine, [3, 330, 347, 327],
+        HomeCaptureTests.StartWith(host.Engine, [3, 330, 347, 327, 309, 313, 318, 329, 336, 346, 348],
             [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }, new FuncOpenConfig { FuncID = 330, FuncName = "Adverts" }]);
         TimeUtil.RealTime = static () => 0f;
         TimeUtil.SetServerTime(now, 0);
