@@ -20,6 +20,8 @@ public sealed class SkillEditorCameraMgr : BaseLogicSys<SkillEditorCameraMgr>
         m_camera.Enabled = true;
         m_camera.FollowCtrl?.ResetFollow();
         ActorManager.Instance.OnActorCreate += OnActorCreate;
+        // World points are projected to the windows through this camera in the skill editor.
+        Flow.BattleSys.SkillEditorCamera = () => m_camera?.OwnCamera;
         // The move input turns by this camera's yaw in the skill editor.
         Flow.InPutSys.CameraYaw = () => m_camera?.CameraTrans is { } t ? Engine.Core.Transform.ToEuler(t.Rotation).Y : null;
         return true;

@@ -82,6 +82,9 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 
     public CameraMgr? GetCameraMgr() => GameRuntime.IsSkillEditor ? null : m_cameraMgr;
 
+    /// <summary>The skill editor's camera, which takes the battle camera's place there (set by the editor's camera system).</summary>
+    public static System.Func<Engine.Rendering3D.Camera?>? SkillEditorCamera { get; set; }
+
     public SceneObject? SceneRoot => m_sceneRoot;
 
     public SceneObject? ActorRoot => m_actorRoot;

@@ -33,7 +33,7 @@ public static class BattlePresentationHooks
         HudContext hud = HudContext.Current;
         hud.AllocInstance = static (path, parent) => GameAppContext.Current?.Ui?.Mgr.Resources.AllocInstance(path, parent);
         hud.DestroyObject = static go => go.Destroy();
-        hud.BattleCamera = static () => BattleSys.HasInstance ? BattleSys.Instance.GetCameraMgr()?.Camera : null;
+        hud.BattleCamera = static () => GameRuntime.IsSkillEditor ? BattleSys.SkillEditorCamera?.Invoke() : BattleSys.HasInstance ? BattleSys.Instance.GetCameraMgr()?.Camera : null;
         hud.IsMiJing = static () => BattleSys.HasInstance && BattleSys.Instance.IsMiJing;
         hud.IsPvp = static () => BattleSys.HasInstance && BattleSys.Instance.IsPvp;
         hud.MiJingMaxTipsNum = static () => MiJingConfigMgr.Instance.GetFloatParam(BattleCore.MiJingFuncID.MiJingMaxTipsNum).ToFloat();
