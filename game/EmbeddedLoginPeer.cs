@@ -39,6 +39,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var relay = new RelayRoomHost();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
         LeagueRows.Apply(peers.League.Options, TablesFolder);
+        PlayModeRows.Apply(peers.PlayModes, TablesFolder);
         var http = peers.AddServices(new HttpHost(0)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {

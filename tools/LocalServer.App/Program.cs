@@ -31,6 +31,7 @@ try
     // League battles play in relay rooms of this process; the league's rules come from the sample tables.
     peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
     LeagueRows.Apply(peers.League.Options, Path.Combine(AppContext.BaseDirectory, "content", "tables"));
+    PlayModeRows.Apply(peers.PlayModes, Path.Combine(AppContext.BaseDirectory, "content", "tables"));
     http = peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)).Start();
 }
 catch (Exception ex) when (ex is IOException or System.Net.Sockets.SocketException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)

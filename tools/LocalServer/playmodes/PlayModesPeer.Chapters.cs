@@ -22,7 +22,19 @@ public sealed partial class PlayModesPeer
     /// <summary>The secret realm's stage: its waves are the level's rows of the secret-realm monster table.</summary>
     public const uint MiJingLevel = 3001;
 
-    private readonly ConcurrentDictionary<(ulong Role, uint Gid), (CSLevelEventData Offer, int Rerolls)> m_modeOffers = new();
+    private readonly ConcurrentDictionary<(ulong Role, uint Gid), (CSLevelEventData Offer, int Rerolls, int Chapter)> m_modeOffers = new();
+
+    /// <summary>The diamonds of the n-th re-roll of a mode's offer, by chapter (the sample's ladder rows); above the last, the last.</summary>
+    public Dictionary<int, uint[]> RerollPrices { get; } = new()
+    {
+        [ChapterXy] = new uint[] { 10, 20, 40 },
+        [ChapterWorldBoss] = new uint[] { 10, 20, 40 },
+        [ChapterCustomBoss] = new uint[] { 10, 20, 30 },
+        [ChapterCellar] = new uint[] { 10, 20 },
+    };
+
+    /// <summary>The n-th of a ladder of prices; above the last, the last; none, 0.</summary>
+    public static uint LadderPrice(uint[]? prices, int n) => prices is null || prices.Length == 0 ? 0 : prices[Math.Clamp(n - 1, 0, prices.Length - 1)];
 
     /// <summary>The skills a mode's offer draws from.</summary>
     public int[] OfferSkills { get; set; } = { 5, 1, 2, 3, 4 };
@@ -102,7 +114,7 @@ public sealed partial class PlayModesPeer
         Role(roleId).ModeAccepted = false;
         var offer = new CSLevelEventData { EventGID = 900u + (uint)p.Chapter, EventType = type, SkillCount = 3 };
         for (int i = 0; i < 3; i++) offer.SkillList[i] = OfferSkills[i % OfferSkills.Length];
-        m_modeOffers[(roleId, offer.EventGID)] = (offer, 0);
+        m_modeOffers[(roleId, offer.EventGID)] = (offer, 0, p.Chapter);
         entry.EventList[entry.EventCount++] = offer;
     }
 
@@ -137,11 +149,11 @@ public sealed partial class PlayModesPeer
     }
 
     /// <summary>The role's offer of an event, or none with the refusal sent.</summary>
-    private (ulong Role, CSPkg Reply, CSLevelEventData Offer, int Rerolls)? Held(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result)
+    private (ulong Role, CSPkg Reply, CSLevelEventData Offer, int Rerolls, int Chapter)? Held(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result)
     {
         ulong roleId = m_login.RoleOf(session);
         CSPkg reply = session.NewReply(request, replyCmd);
-        if (roleId != 0 && m_modeOffers.TryGetValue((roleId, gid), out var held)) return (roleId, reply, held.Offer, held.Rerolls);
+        if (roleId != 0 && m_modeOffers.TryGetValue((roleId, gid), out var held)) return (roleId, reply, held.Offer, held.Rerolls, held.Chapter);
         result(reply.Body).Ret = roleId == 0 ? PeerResults.NotLoggedIn : PeerResults.LevelEventNotOffered;
         session.Send(reply);
         return null;
@@ -150,12 +162,11 @@ public sealed partial class PlayModesPeer
     private void Reroll(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result, Action<CSPkgBody, CSLevelEventData, int> fill)
     {
         if (Held(session, request, gid, replyCmd, result) is not { } found) return;
-        (ulong roleId, CSPkg reply, CSLevelEventData offerNow, int rerolls) = found;
+        (ulong roleId, CSPkg reply, CSLevelEventData offerNow, int rerolls, int chapter) = found;
         var held = (Offer: offerNow, Rerolls: rerolls);
 
         int n = held.Rerolls + 1;
-        uint price = (uint)(10 * n);
-        int code = Pay(session, roleId, price);
+        int code = Pay(session, roleId, LadderPrice(RerollPrices.GetValueOrDefault(chapter), n));
         if (code != 0)
         {
             result(reply.Body).Ret = code;
@@ -165,7 +176,7 @@ public sealed partial class PlayModesPeer
 
         var offer = new CSLevelEventData { EventGID = gid, EventType = held.Offer.EventType, SkillCount = 3 };
         for (int i = 0; i < 3; i++) offer.SkillList[i] = OfferSkills[(i + n) % OfferSkills.Length];
-        m_modeOffers[(roleId, gid)] = (offer, n);
+        m_modeOffers[(roleId, gid)] = (offer, n, chapter);
         fill(reply.Body, offer, n);
         session.Send(reply);
     }
@@ -173,7 +184,7 @@ public sealed partial class PlayModesPeer
     private void Accept(PeerSession session, CSPkg request, uint gid, int replyCmd, Func<CSPkgBody, ProtoResult> result, Action<CSPkgBody, CSLevelEventData> fill)
     {
         if (Held(session, request, gid, replyCmd, result) is not { } found) return;
-        (ulong roleId, CSPkg reply, CSLevelEventData offer, _) = found;
+        (ulong roleId, CSPkg reply, CSLevelEventData offer, _, _) = found;
         Role(roleId).ModeAccepted = true;
         fill(reply.Body, offer);
         session.Send(reply);

@@ -110,9 +110,7 @@ public sealed partial class PlayModesPeer
             : 0;
         if (code == 0)
         {
-            uint[] prices = WorldBoss.BuyPrices;
-            uint price = prices.Length == 0 ? 0 : prices[Math.Min(r.WbBought, prices.Length - 1)];
-            code = Pay(session, roleId, price);
+            code = Pay(session, roleId, LadderPrice(WorldBoss.BuyPrices, r.WbBought + 1));
         }
 
         res.Result.Ret = code;
@@ -123,6 +121,26 @@ public sealed partial class PlayModesPeer
         }
 
         session.Send(reply);
+    }
+
+    /// <summary>Takes one of a goods from the role's bag and pushes the change; CostNotHeld when none is held.</summary>
+    private int SpendGoods(PeerSession session, ulong roleId, uint itemId)
+    {
+        if (m_items is null) return PeerResults.CostNotHeld;
+        m_items.EnsureBag(roleId);
+        BagChange? change = m_items.Bags.Change(roleId, bag =>
+        {
+            CSItemData? stack = bag.GoodsOf(itemId).Find(g => g.StackCnt > 0);
+            if (stack is null) return null;
+            var c = new BagChange(bag.Wallet());
+            stack.StackCnt--;
+            bag.Put(stack);
+            c.Items.Add(stack);
+            return c;
+        });
+        if (change is null) return PeerResults.CostNotHeld;
+        m_items.Push(session, roleId, change);
+        return 0;
     }
 
     /// <summary>Takes diamonds from the role's wallet and pushes the change; CostNotHeld when they are not held.</summary>

@@ -214,7 +214,13 @@ public sealed partial class PlayModesPeer
         session.Send(reply);
     }
 
-    /// <summary>One more city-defence attempt, up to the daily cap; the count is pushed before the reply.</summary>
+    /// <summary>The guardian token a city-defence purchase of type 1 spends (parameter 149).</summary>
+    public uint XyTokenId { get; set; } = 8101;
+
+    /// <summary>The diamonds of the n-th city-defence purchase of a day (the sample's ladder rows); above the last, the last.</summary>
+    public uint[] XyBuyPrices { get; set; } = { 20, 40, 80 };
+
+    /// <summary>One more city-defence attempt, up to the daily cap, paid at its ladder price; the count is pushed before the reply.</summary>
     private void OnBuyXy(PeerSession session, CSPkg request)
     {
         ulong roleId = m_login.RoleOf(session);
@@ -222,6 +228,12 @@ public sealed partial class PlayModesPeer
         CSBuyChallengeXyNumRes res = reply.Body.BuyChallengeXyNumRes!;
         RoleModes r = Role(roleId);
         res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : r.XyBought >= Options.XyBuyDailyMax ? XyBuyMax : 0;
+        // Type 1 spends a guardian token, type 2 pays the ladder price of the next purchase.
+        if (res.Result.Ret == 0)
+        {
+            res.Result.Ret = request.Body.BuyChallengeXyNumReq!.Type == 1 ? SpendGoods(session, roleId, XyTokenId) : Pay(session, roleId, LadderPrice(XyBuyPrices, r.XyBought + 1));
+        }
+
         if (res.Result.Ret == 0)
         {
             r.XyBought++;

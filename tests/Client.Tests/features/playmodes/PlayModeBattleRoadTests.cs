@@ -67,12 +67,15 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<XiangYangMainUI>() is not null, "the city-defence window");
         XiangYangMainUI main = rig.Window<XiangYangMainUI>()!;
         Assert.Equal("2/2", main.CountTexts.Left);
+        ulong role = BattleSys.LoggedInRoleId;
+        uint before = Diamonds(rig, role);
         Tap(rig, main, "m_btnBuyFightCnt");
         rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the buy dialog");
         rig.Window<ButtonTipTitleConfirmUI>()!.OnClickBtn(1);
         rig.Until(() => main.CountTexts.Left == "3/3", "the bought attempt");
-        ulong role = BattleSys.LoggedInRoleId;
         Assert.Equal(1, rig.Peers!.PlayModes.XyBought(role));
+        // No guardian token in the bag: the first purchase's ladder price (parameter 206's first row).
+        Assert.Equal(before - 20, Diamonds(rig, role));
 
         // A rival whose best is the first stage: passing the second brings the rank-change notice.
         Assert.Equal(0, rig.Login!.Store.CreateRole(4242, 1, "Rival", 2, 1, out LocalServer.PeerRole? rival));
