@@ -19,6 +19,7 @@ public sealed class LocalPeers
         Settings = new SettingsPeer(login);
         Items = new ItemPeer(login, items);
         Level.Items = Items;
+        Progression.RerollLevelUpOffer = Level.RerollLevelUpOffer;
         Progression.Ledger = new RoleLedger(Items);
         Achieve.Ledger = Progression.Ledger;
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.

@@ -44,6 +44,8 @@ public static class UIControllerTable
             Battle.Windows.BattleWindowGates.IsGuideChapter = static id => Features.Progression.GuideSys.Instance.CheckIsGuideChapter(id);
             Battle.Windows.BattleWindowGates.PassGuide = static () => Features.Progression.GuideSys.Instance.PassGuide();
             Battle.Windows.BattleWindowGates.ReportMiJingBattle = static () => Features.PlayModes.MiJing.MiJingNetMgr.Instance.MiJingReportBattle();
+            Battle.Windows.BattleWindowGates.AdvertEntry = static type => Features.Activities.ADDataMgr.Instance.GetCfgData(type);
+            Battle.Windows.BattleWindowGates.WatchAdvert = static type => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(type);
             return new Battle.Windows.BattleUIController();
         };
         yield return static _ => new Battle.Flow.RelayBattleUIController();

@@ -117,7 +117,7 @@ public sealed class BattleUIController : IUiController
             inBattle,
             inBattle && b.GetLevelMgr().Status == LevelStatus.StatusWaitExitHome,
             b.GetCurChapterCfg()?.ChapterType ?? 0,
-            GameAppContext.Current?.Ui?.Mgr.Services.Get<Config.LocalizationManager>()?.LocalArea == Config.LocalAreaType.JP,
+            GameAppContext.Current?.Area == Config.LocalAreaType.JP,
             BattleWindowGates.AdvertsLeft(BattleWindowGates.AdTypeRandomSkill),
             BattleWindowGates.IsFuncOpen(BattleWindowGates.FuncWatchAdRandomSkill));
         switch (BattleWindowRules.RandomSkillWindowFor(state))

@@ -27,6 +27,9 @@ public sealed class ADDataMgr : DataCenterModule<ADDataMgr>
 
     public CSAdTypeDataEntry? GetCfgData(int adType) => m_cfgData.GetValueOrDefault(adType);
 
+    /// <summary>Views left of an advert type; 0 without its record.</summary>
+    public int GetLeftCnt(int adType) => GetCfgData(adType)?.LeftWatchNum ?? 0;
+
     /// <summary>The main record exists and has views left.</summary>
     public bool HaveAwardTimes() => GetCfgData(AdTypeMain) is { LeftWatchNum: not 0 };
 
@@ -86,8 +89,9 @@ public sealed class ADDataMgr : DataCenterModule<ADDataMgr>
         GuangGaoFanLiReq(type);
     }
 
-    // The main type's reward shows in the get-reward window; the box (2) and skill (3) adverts belong to the battle.
-    private static void OnWatchAdReward(CSMsgResult result, CSPkg? pkg)
+    // The main type's reward shows in the get-reward window; the box (2) and skill (3) adverts belong to the battle: the
+    // skill advert's reward is a fresh level-up offer for the battle's choice window.
+    public static void OnWatchAdReward(CSMsgResult result, CSPkg? pkg)
     {
         if (VurUtil.CheckHaveError(result, pkg, typeof(CSWatchAdRewardRes)) || pkg!.Body.WatchAdRewardRes is not CSWatchAdRewardRes res)
         {
@@ -103,6 +107,12 @@ public sealed class ADDataMgr : DataCenterModule<ADDataMgr>
         if (res.AdType is not (2 or 3))
         {
             GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyList, false);
+        }
+        else if (res.AdType == (int)AdType.AD_TYPE_RANDOM_SKILL && res.EventData is { EventGID: not 0 } offer)
+        {
+            CSLevelEventData? copy = null;
+            ProtoUtil.Copy(offer, ref copy);
+            if (copy is not null) GameEvent.Get<Battle.IBattleUI>()?.RefreshRandomSkillUI(copy);
         }
     }
 }

@@ -104,6 +104,26 @@ public sealed partial class LevelPeer
         player.EventList[player.EventCount++] = offer;
     }
 
+    /// <summary>
+    /// The role's oldest open level-up choice offered again with the re-roll skills under the same event id; none
+    /// without an open choice.
+    /// </summary>
+    public CSLevelEventData? RerollLevelUpOffer(ulong role)
+    {
+        if (Options.LevelUpRerollOffer.Length != 3) return null;
+        (ulong Role, uint Gid)? oldest = null;
+        foreach (var (key, offer) in m_offers)
+        {
+            if (key.Role == role && offer.EventType == LevelEventLevelUpSkill && (oldest is null || key.Gid < oldest.Value.Gid)) oldest = key;
+        }
+
+        if (oldest is not { } at) return null;
+        var fresh = new CSLevelEventData { EventGID = at.Gid, EventType = LevelEventLevelUpSkill, SkillCount = 3 };
+        for (int i = 0; i < 3; i++) fresh.SkillList[i] = Options.LevelUpRerollOffer[i];
+        m_offers[at] = fresh;
+        return fresh;
+    }
+
     private void OnSelectLevelEvent(PeerSession session, CSPkg request)
     {
         ulong role = m_login.RoleOf(session);

@@ -26,6 +26,9 @@ public sealed class LevelPeerOptions
     /// <summary>The three random skills the level-up choice after each accepted stage offers (library ids).</summary>
     public int[] LevelUpOffer { get; set; } = { 5, 1, 2 };
 
+    /// <summary>The three random skills a watched random-skill advert offers in place of an open level-up choice.</summary>
+    public int[] LevelUpRerollOffer { get; set; } = { 3, 4, 2 };
+
     /// <summary>The in-level merchant offered after the first accepted stage of a chapter (a merchant table id); 0 offers none.</summary>
     public int MerchantEventId { get; set; } = 2701;
 

@@ -104,8 +104,3 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow
         base.OnDestroy();
     }
 }
-
-/// <summary>The Japanese edition's level-up choice, with an advert that re-rolls the offer.</summary>
-public sealed class NewLevelUpRandomSkillUI_JP : NewLevelUpRandomSkillUI
-{
-}

@@ -172,7 +172,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
         int monsters = b?.Context.actorMgr.AllActors.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied) ?? -1;
         return $"\nstatus {Level.Status}, frame {BattleCoreSys.Instance.GetFrameID()}, finished {BattleCoreSys.Instance.IsCurrBattleFinish}, "
-            + $"choices {Choices}, choice open {Window<NewLevelUpRandomSkillUI>() is not null}, cover {Window<LevelTransitionUI>() is not null}, merchant {Window<MysteriousLadyBossUI>() is not null}, box {Window<LevelEventOpenBoxUI>() is not null}, evil {Window<EvilRandomSkillUI>() is not null}, pause {Window<PauseUI>() is not null}, guide {Window<LevelEventGuideUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
+            + $"choices {Choices}, choice open {(Window<NewLevelUpRandomSkillUI>() ?? Window<NewLevelUpRandomSkillUI_JP>()) is not null}, adverts {AdvertTaps}, cover {Window<LevelTransitionUI>() is not null}, merchant {Window<MysteriousLadyBossUI>() is not null}, box {Window<LevelEventOpenBoxUI>() is not null}, evil {Window<EvilRandomSkillUI>() is not null}, pause {Window<PauseUI>() is not null}, guide {Window<LevelEventGuideUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
     }
 
     /// <summary>Drags the stick toward the nearest living monster (toward the gate once it opens) until the condition holds.</summary>
@@ -207,12 +207,23 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                 }
 
                 m_shopFrames = 0;
-                if (Window<NewLevelUpRandomSkillUI>() is { } choice)
+                if ((Window<NewLevelUpRandomSkillUI>() ?? Window<NewLevelUpRandomSkillUI_JP>()) is { } choice)
                 {
                     if (pressed) Host.Backend.TouchEnd(0, cx, cy);
                     pressed = false;
-                    // The list spins for a second of real time before it rests on the three offered skills.
-                    if (choice.Items.Count > 0 && choice.Items[0]?.RootObject is { } entry && m_choiceFrames++ > 70 && TryTap(entry)) Choices++;
+                    // The list spins for a second of real time before it rests on the three offered skills; the advert
+                    // edition's button is tapped first when asked, and the fresh offer spins again.
+                    bool rested = m_choiceFrames++ > 70;
+                    if (rested && WatchAdverts > AdvertTaps && choice.RootObject?.Find("Frame/m_btnAd") is { } ad && TryTap(ad))
+                    {
+                        AdvertTaps++;
+                        m_choiceFrames = 0;
+                    }
+                    else if (rested && WatchAdverts <= AdvertTaps && choice.Items.Count > 0 && choice.Items[0]?.RootObject is { } entry && TryTap(entry))
+                    {
+                        Choices++;
+                    }
+
                     StepFrame();
                     continue;
                 }
@@ -321,6 +332,12 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     /// <summary>Taps on the merchant's goods.</summary>
     public int MerchantTaps { get; private set; }
 
+
+    /// <summary>Taps on the advert edition's re-roll button to make before choosing a level-up skill.</summary>
+    public int WatchAdverts { get; set; }
+
+    /// <summary>Taps made on the advert edition's re-roll button.</summary>
+    public int AdvertTaps { get; private set; }
 
     /// <summary>Level-up skills chosen by tapping the choice window.</summary>
     public int Choices { get; private set; }

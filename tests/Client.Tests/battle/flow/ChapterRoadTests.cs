@@ -76,5 +76,5 @@ public sealed class ChapterRoadTests
         Assert.Contains(rig.Peers.Progression.Store.Stages(BattleSys.LoggedInRoleId), s => s == (1, 1, 2));
     }
 
-    private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
+    internal const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
 }

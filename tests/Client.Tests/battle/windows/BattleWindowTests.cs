@@ -16,20 +16,7 @@ namespace Client.Tests.Battle.Windows;
 public sealed class BattleWindowTests
 {
     private static void With(Action<UIFixture> body)
-    {
-        using var f = new UIFixture();
-        var (util, _) = ItemTablesTests.Reader(("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = 34, FuncVal = 10 })));
-        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util, Params = new VurGame.Config.ParamConfigMgr(util), Ui = f.Sys };
-        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
-        try
-        {
-            body(f);
-        }
-        finally
-        {
-            GameAppContext.Current = null;
-        }
-    }
+        => BattleWindowContext.Run([("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = 34, FuncVal = 10 }))], (f, _) => body(f));
 
     [Fact]
     public void The_relive_count_down_shows_ten_to_one_then_gives_the_battle_up_once()

@@ -18,29 +18,16 @@ public sealed class BianShenPageTests
 {
     private const uint Tiger = 1, Crane = 2, TigerSkill = 1101;
 
-    private static void With(Action<UIFixture, BattleBianShenPage> body)
-    {
-        using var f = new UIFixture();
-        var (util, _) = ItemTablesTests.Reader(
+    private static void With(Action<UIFixture, BattleBianShenPage> body) => BattleWindowContext.Run(
+        [
             ("SkillBaseConfg", Tables.File(new SkillBaseConfg { SkillID = TigerSkill, SkillIcon = "skill_tiger" })),
             ("BianShenBaseConfig", Tables.File(
                 new ResDef.BianShenBaseConfig { BianShenType = Tiger, SkillID = TigerSkill, BianShenTime = 8, IsShowCalZhaoShi = 1 },
                 new ResDef.BianShenBaseConfig { BianShenType = Crane, SkillID = TigerSkill, BianShenTime = 5 })),
-            ("BianShenUpStarLvConfig", Tables.File(new ResDef.BianShenUpStarLvConfig { BianShenType = Tiger, StarLv = 1, BianShenAddTime = 2 })));
-        BusSetup.EnsureInit();
-        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util, Params = new VurGame.Config.ParamConfigMgr(util), Ui = f.Sys };
-        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
-        TimedFrames.Bind(f);
-        try
-        {
-            BattleMainUI hud = f.Mgr.ShowWindow<BattleMainUI>()!;
-            body(f, hud.BianShenPage!);
-        }
-        finally
-        {
-            GameAppContext.Current = null;
-        }
-    }
+            ("BianShenUpStarLvConfig", Tables.File(new ResDef.BianShenUpStarLvConfig { BianShenType = Tiger, StarLv = 1, BianShenAddTime = 2 })),
+        ],
+        (f, _) => body(f, f.Mgr.ShowWindow<BattleMainUI>()!.BianShenPage!),
+        timers: true);
 
     [Fact]
     public void A_transformation_of_eight_and_two_seconds_counts_down_on_game_time_and_hides_after_the_last_second()

@@ -13,30 +13,19 @@ namespace Client.Tests.Battle.Windows;
 [Collection(ProcessStateCollection.Name)]
 public sealed class EmojiPageTests
 {
-    private static void With(Action<UIFixture, BattleEmojiPage, ScriptedGameConnection> body)
-    {
-        using var f = new UIFixture();
-        var (util, _) = ItemTablesTests.Reader(
+    private static void With(Action<UIFixture, BattleEmojiPage, ScriptedGameConnection> body) => BattleWindowContext.Run(
+        [
             ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = 134, FuncVal = 2 })),
             ("MultiplayerExpressionConfig", Tables.File(
                 new MultiplayerExpressionConfig { GifID = 1, FormatStr = "(^_^)", FrameNo = 1, ActiveType = 0 },
-                new MultiplayerExpressionConfig { GifID = 3, FormatStr = "(T_T)", FrameNo = 1, ActiveType = 2, ActiveParam = new GifActiveParamData { ArrParam = new[] { 2002, 1 } }, ActiveDesc = "Hold a pill" })));
-        BusSetup.EnsureInit();
-        var conn = new ScriptedGameConnection();
-        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util, Params = new VurGame.Config.ParamConfigMgr(util), Ui = f.Sys, CreateConnection = () => conn };
-        GameClient.Instance.Status = GameClientStatus.StatusEnter;
-        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
-        try
+                new MultiplayerExpressionConfig { GifID = 3, FormatStr = "(T_T)", FrameNo = 1, ActiveType = 2, ActiveParam = new GifActiveParamData { ArrParam = new[] { 2002, 1 } }, ActiveDesc = "Hold a pill" })),
+        ],
+        (f, conn) =>
         {
             BattleEmojiPage page = f.Mgr.ShowWindow<BattleMainUI>()!.EmojiPage!;
             page.Show(true);
             body(f, page, conn);
-        }
-        finally
-        {
-            GameAppContext.Current = null;
-        }
-    }
+        });
 
     private static int Sends(ScriptedGameConnection conn) => conn.Sent.FindAll(p => p.Head.Cmd == CSLevelSendGifReq.CmdId).Count;
 

@@ -17,10 +17,8 @@ public sealed class LevelWindowTests
 {
     private const int Merchant = 2701;
 
-    private static void With(Action<UIFixture, ScriptedGameConnection> body)
-    {
-        using var f = new UIFixture();
-        var (util, _) = ItemTablesTests.Reader(
+    private static void With(Action<UIFixture, ScriptedGameConnection> body) => BattleWindowContext.Run(
+        [
             ("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = 114, FuncVal = 1 }, new FuncParamConfig { FuncID = 115, FuncVal = 0.4f })),
             ("MysteriousLadyBossConfig", Tables.File(new MysteriousLadyBossConfig
             {
@@ -31,21 +29,9 @@ public sealed class LevelWindowTests
                     new ItemAttributeData(),
                     new ItemAttributeData { GoodID = 3001, GoodNum = 1, CurrencyType = 3, CurrencyNum = 20 },
                 },
-            })));
-        BusSetup.EnsureInit();
-        var conn = new ScriptedGameConnection();
-        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util, Params = new VurGame.Config.ParamConfigMgr(util), Ui = f.Sys, CreateConnection = () => conn };
-        GameClient.Instance.Status = GameClientStatus.StatusEnter;
-        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
-        try
-        {
-            body(f, conn);
-        }
-        finally
-        {
-            GameAppContext.Current = null;
-        }
-    }
+            })),
+        ],
+        body);
 
     [Fact]
     public void The_cover_fades_in_over_the_speed_runs_the_load_then_fades_out_over_one_and_a_half_times_it()

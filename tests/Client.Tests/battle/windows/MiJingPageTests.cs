@@ -25,32 +25,24 @@ public sealed class MiJingPageTests
 
     private static void With(int chapter, int stage, Action<UIFixture, BattleMiJingPage, ScriptedGameConnection> body)
     {
-        using var f = new UIFixture();
-        var (util, _) = ItemTablesTests.Reader(
-            ("ChapterConfig", Tables.File(
-                new ChapterConfig { ChapterID = NormalChapter, Difficult = 1, ChapterType = 1, StageCount = 2 },
-                new ChapterConfig { ChapterID = MiJingChapter, Difficult = 1, ChapterType = 5, StageCount = 2 })),
-            ("LevelBaseConfig", Tables.File(
-                new LevelBaseConfig { LevelID = 5001, ChapterID = MiJingChapter, Difficult = 1 },
-                new LevelBaseConfig { LevelID = 5002, ChapterID = MiJingChapter, Difficult = 1 },
-                new LevelBaseConfig { LevelID = 1001, ChapterID = NormalChapter, Difficult = 1 })));
         BattleMiJingPage.MiJingParam = static id => id == MiJingFuncID.BossTipsShowTime ? 5f : 2f;
-        BusSetup.EnsureInit();
-        var conn = new ScriptedGameConnection();
-        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Tables = util, Params = new VurGame.Config.ParamConfigMgr(util), Ui = f.Sys, CreateConnection = () => conn };
-        GameClient.Instance.Status = GameClientStatus.StatusEnter;
-        UICommonCfg.Init(new UISpriteHelper(f.Engine), new DictTexts());
-        TimedFrames.Bind(f);
-        try
-        {
-            Assert.True(BattleSys.Instance.ChangeChapter(chapter, 1, stage));
-            BattleMainUI hud = f.Mgr.ShowWindow<BattleMainUI>()!;
-            body(f, hud.MiJingPage!, conn);
-        }
-        finally
-        {
-            GameAppContext.Current = null;
-        }
+        BattleWindowContext.Run(
+            [
+                ("ChapterConfig", Tables.File(
+                    new ChapterConfig { ChapterID = NormalChapter, Difficult = 1, ChapterType = 1, StageCount = 2 },
+                    new ChapterConfig { ChapterID = MiJingChapter, Difficult = 1, ChapterType = 5, StageCount = 2 })),
+                ("LevelBaseConfig", Tables.File(
+                    new LevelBaseConfig { LevelID = 5001, ChapterID = MiJingChapter, Difficult = 1 },
+                    new LevelBaseConfig { LevelID = 5002, ChapterID = MiJingChapter, Difficult = 1 },
+                    new LevelBaseConfig { LevelID = 1001, ChapterID = NormalChapter, Difficult = 1 })),
+            ],
+            (f, conn) =>
+            {
+                Assert.True(BattleSys.Instance.ChangeChapter(chapter, 1, stage));
+                BattleMainUI hud = f.Mgr.ShowWindow<BattleMainUI>()!;
+                body(f, hud.MiJingPage!, conn);
+            },
+            timers: true);
     }
 
     [Fact]
