@@ -38,6 +38,11 @@ public sealed class LevelPeerOptions
     /// <summary>The combat moves in the role's two move slots: the heads-up display's two skill buttons.</summary>
     public uint[] Moves { get; set; } = { 1101, 1104 };
 
+    /// <summary>The transformations the role owns (type, star level); each starts a stage with <see cref="BianShenUses"/> uses.</summary>
+    public (int Type, uint StarLevel)[] BianShens { get; set; } = { (1, 1), (2, 1) };
+
+    public int BianShenUses { get; set; } = 1;
+
     /// <summary>The fighter's health and the damage of its blows.</summary>
     public int MaxHp { get; set; } = 3000;
 
@@ -234,6 +239,16 @@ public sealed partial class LevelPeer
         b.ZhaoShiSkillCount = Math.Min(Options.Moves.Length, b.ZhaoShiSkillList.Length);
         for (int i = 0; i < b.ZhaoShiSkillCount; i++)
             b.ZhaoShiSkillList[i] = new ZhaoShiSkillEntry { ZhaoShiID = i + 1, Level = 1, SkillID = (int)Options.Moves[i], Pos = i + 1 };
+        // KEPT: the uses start afresh with each stage; the peer does not carry the ones spent.
+        CSLevelActorRunData run = d.PlayerData.ActorRunData;
+        b.BianShenCount = Math.Min(Options.BianShens.Length, b.BianShenList.Length);
+        run.BianShenCount = Math.Min(b.BianShenCount, run.BianShenList.Length);
+        for (int i = 0; i < b.BianShenCount; i++)
+        {
+            b.BianShenList[i] = new CSBianShenBaseEntry { BianShenType = Options.BianShens[i].Type, StarLevel = Options.BianShens[i].StarLevel };
+            if (i < run.BianShenCount) run.BianShenList[i] = new CSBianShenDataEntry { BianShenType = Options.BianShens[i].Type, LeftBianShenCount = Options.BianShenUses };
+        }
+
         return d;
     }
 

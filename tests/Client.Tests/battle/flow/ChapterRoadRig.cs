@@ -172,7 +172,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         ActorEntity? hero = BattleCoreSys.Instance.GetCurrCtrlEntity();
         int monsters = b?.Context.actorMgr.AllActors.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied) ?? -1;
         return $"\nstatus {Level.Status}, frame {BattleCoreSys.Instance.GetFrameID()}, finished {BattleCoreSys.Instance.IsCurrBattleFinish}, "
-            + $"choices {Choices}, choice open {(Window<NewLevelUpRandomSkillUI>() ?? Window<NewLevelUpRandomSkillUI_JP>()) is not null}, adverts {AdvertTaps}, cover {Window<LevelTransitionUI>() is not null}, merchant {Window<MysteriousLadyBossUI>() is not null}, box {Window<LevelEventOpenBoxUI>() is not null}, evil {Window<EvilRandomSkillUI>() is not null}, pause {Window<PauseUI>() is not null}, guide {Window<LevelEventGuideUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
+            + $"choices {Choices}, choice open {(Window<NewLevelUpRandomSkillUI>() ?? Window<NewLevelUpRandomSkillUI_JP>()) is not null}, adverts {AdvertTaps}, transforms {TransformTaps}, cover {Window<LevelTransitionUI>() is not null}, merchant {Window<MysteriousLadyBossUI>() is not null}, box {Window<LevelEventOpenBoxUI>() is not null}, evil {Window<EvilRandomSkillUI>() is not null}, pause {Window<PauseUI>() is not null}, guide {Window<LevelEventGuideUI>() is not null}, paused {BattleSys.Instance.IsPause}, learning {Level.EventMgr.IsLearning}, battle time {BattleSys.Instance.GetBattleTime()}, relives {Relives}, casts {Casts}, hero mp {(hero == null ? -1 : hero.ActorData.MP)}, hero hp {(hero == null ? -1 : hero.ActorData.HP)} at {(hero == null ? "-" : hero.Position.ToString())}, monsters {monsters}, gate {Level.IsGateOpen}";
     }
 
     /// <summary>Drags the stick toward the nearest living monster (toward the gate once it opens) until the condition holds.</summary>
@@ -230,6 +230,13 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
                 m_choiceFrames = 0;
                 BattleMainUI? main = Window<BattleMainUI>();
+                if (Transforms > TransformTaps && main?.BianShenPage?.LeftItem is { IsEmpty: false, NoneLeft: false } slot
+                    && BattleCoreSys.Instance.GetCurrCtrlEntity() is { IsDied: false } me && !me.IsBianShenState()
+                    && slot.RootObject is { } slotGo && TryTap(slotGo))
+                {
+                    TransformTaps++;
+                }
+
                 System.Numerics.Vector2? dir = main is null ? null : Steer();
                 if (dir is { } d && main is not null)
                 {
@@ -332,6 +339,12 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     /// <summary>Taps on the merchant's goods.</summary>
     public int MerchantTaps { get; private set; }
 
+
+    /// <summary>Taps on the transformation page's left slot to make while fighting.</summary>
+    public int Transforms { get; set; }
+
+    /// <summary>Taps made on the transformation page's left slot.</summary>
+    public int TransformTaps { get; private set; }
 
     /// <summary>Taps on the advert edition's re-roll button to make before choosing a level-up skill.</summary>
     public int WatchAdverts { get; set; }
