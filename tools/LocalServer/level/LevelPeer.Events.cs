@@ -30,6 +30,7 @@ public sealed partial class LevelPeer
     private void ForgetLevelEvents(ulong role)
     {
         m_learned.TryRemove(role, out _);
+        m_relayMates.TryRemove(role, out _);
         m_merchants.TryRemove(role, out _);
         foreach (var key in m_offers.Keys)
         {
@@ -42,8 +43,8 @@ public sealed partial class LevelPeer
 
     public HashSet<uint> LockedGifs { get; } = new() { 3, 4 };
 
-    /// <summary>The other roles in a role's running level (a relay level's players); none by default.</summary>
-    public Func<ulong, IEnumerable<ulong>> LevelMates { get; set; } = static _ => Array.Empty<ulong>();
+    /// <summary>The players of a role's running level; none set: the players of its relay level.</summary>
+    public Func<ulong, IEnumerable<ulong>>? LevelMates { get; set; }
 
     private void RegEventHandlers(MessageHandlers handlers) => handlers
         .Set(CSSelectLevelEventReq.CmdId, OnSelectLevelEvent)
@@ -164,7 +165,7 @@ public sealed partial class LevelPeer
         }
         else
         {
-            foreach (ulong mate in LevelMates(role))
+            foreach (ulong mate in (LevelMates ?? RelayMates)(role))
             {
                 if (mate == role || m_login.SessionOf(mate) is not { } other) continue;
                 CSPkg push = other.NewPackage(CSLevelNotifyGif.CmdId);

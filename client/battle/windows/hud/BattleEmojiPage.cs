@@ -40,6 +40,8 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
         return rows;
     }
 
+    protected override void BindMemberProperty() => m_imgEmojiBtn.Object.GetOrAddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(OnClickEmojiBtn);
+
     protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.StartTouchMove, ClosePage);
 
     protected override void OnVisible() => Fill();

@@ -219,7 +219,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                         AdvertTaps++;
                         m_choiceFrames = 0;
                     }
-                    else if (rested && WatchAdverts <= AdvertTaps && choice.Items.Count > 0 && choice.Items[0]?.RootObject is { } entry && TryTap(entry))
+                    else if (rested && !HoldChoice && WatchAdverts <= AdvertTaps && choice.Items.Count > 0 && choice.Items[0]?.RootObject is { } entry && TryTap(entry))
                     {
                         Choices++;
                     }
@@ -339,6 +339,17 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     /// <summary>Taps on the merchant's goods.</summary>
     public int MerchantTaps { get; private set; }
 
+
+    /// <summary>Once signed in: home on chapter 1, the level page's enter button tapped, stage 1 loaded with its HUD.</summary>
+    public void EnterFirstStage()
+    {
+        Until(() => Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
+        Click(Window<GameMainUI>()!, ChapterRoadTests.EnterButton);
+        Until(() => Level.Status == LevelStatus.StatusLoaded && Window<BattleMainUI>() is not null, "stage 1 loaded");
+    }
+
+    /// <summary>While set, an open level-up choice is left open (its list still spins and rests).</summary>
+    public bool HoldChoice { get; set; }
 
     /// <summary>Taps on the transformation page's left slot to make while fighting.</summary>
     public int Transforms { get; set; }

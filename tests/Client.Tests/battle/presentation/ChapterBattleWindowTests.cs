@@ -30,7 +30,7 @@ public sealed class ChapterBattleWindowTests
         => FreshClient.Run(typeof(ChapterBattleWindowTests), nameof(Battle));
 
     /// <summary>Pixels of a screen rectangle whose colour is near the given one.</summary>
-    private static int Count(Texture shot, RectF r, Func<Color32, bool> match)
+    internal static int Count(Texture shot, RectF r, Func<Color32, bool> match)
     {
         int n = 0;
         for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)r.YMax); y++)

@@ -26,10 +26,8 @@ public sealed class ChoiceRoadTests
         rig.ReachSignedIn("seer", "s3cret pass");
         // The edition's area: set once signed in, as the sign-in pages of that area are not this road's.
         rig.Context.Area = VurGame.Config.LocalAreaType.JP;
-        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
         rig.Until(() => VurGame.Features.Activities.ADDataMgr.Instance.GetLeftCnt(BattleWindowGates.AdTypeRandomSkill) == 2, "the advert records");
-        rig.Click(rig.Window<GameMainUI>()!, ChapterRoadTests.EnterButton);
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        rig.EnterFirstStage();
 
         rig.Fight(() => rig.Choices == 1, "level-up skill chosen");
         rig.Until(() => rig.Window<NewLevelUpRandomSkillUI_JP>() is null && BattleSys.Instance.GetRunData(0)!.GetSkillList().Contains(3u), "the re-rolled skill learned");

@@ -19,9 +19,7 @@ public sealed class TransformRoadTests
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path);
         rig.ReachSignedIn("shifter", "s3cret pass");
-        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
-        rig.Click(rig.Window<GameMainUI>()!, ChapterRoadTests.EnterButton);
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        rig.EnterFirstStage();
 
         BattleBianShenPage page = rig.Window<BattleMainUI>()!.BianShenPage!;
         Assert.True(page.RootObject!.ActiveSelf);

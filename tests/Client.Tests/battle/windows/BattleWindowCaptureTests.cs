@@ -1,0 +1,104 @@
+using System;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Features.Login;
+using Client.Tests.Support;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
+using VurGame.Features.Progression;
+
+namespace Client.Tests.Battle.Windows;
+
+/// <summary>
+/// The battle windows in the real window of a chapter played against the local peer: the level-up choice at rest, the
+/// HUD of the boss stage with its boss bar and wave line, and the result window while its bar fills.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class BattleWindowCaptureTests
+{
+    [Fact]
+    public void The_choice_at_rest_the_boss_stage_s_hud_and_the_result_mid_bar_are_drawn_with_their_parts()
+        => FreshClient.Run(typeof(BattleWindowCaptureTests), nameof(Shots));
+
+    private static int Count(Texture shot, RectF r, Func<Color32, bool> match) => Presentation.ChapterBattleWindowTests.Count(shot, r, match);
+
+    private static RectF RectOf(Engine.Core.SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static RectF RectOf(VurGame.UI.UIWindowBase w, string path) => RectOf(w.RootObject!.Find(path) ?? throw new Xunit.Sdk.XunitException("no " + path));
+
+    /// <summary>A label is drawn: its rectangle holds pixels near its colour.</summary>
+    private static void Drawn(Texture shot, Text label, int atLeast, string what)
+    {
+        RectF r = RectOf(label.Object);
+        Assert.True(Count(shot, r, c => WindowCapture.Near(label.Color, c, 60)) >= atLeast, $"{what} '{label.Value}' drawn at {r}");
+    }
+
+    private static Texture Shot(ChapterRoadRig rig, string name)
+    {
+        rig.Host.Step(2);
+        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), name);
+    }
+
+    internal static void Shots()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        rig.HoldChoice = true;
+        rig.ReachSignedIn("camera", "s3cret pass");
+        rig.EnterFirstStage();
+
+        // The level-up choice once its list has spun down: the frame, the title and the three offered entries' names.
+        rig.Fight(() => rig.Window<NewLevelUpRandomSkillUI>() is { ContentY: 0f }, "the choice at rest");
+        NewLevelUpRandomSkillUI choice = rig.Window<NewLevelUpRandomSkillUI>()!;
+        Texture shot = Shot(rig, "battle-level-up-choice.png");
+        Image frame = choice.RootObject!.Find("Frame")!.GetComponent<Image>()!;
+        RectF frameRect = RectOf(frame.Object);
+        Assert.True(Count(shot, frameRect, c => WindowCapture.Near(frame.Color, c, 16)) > frameRect.Width * frameRect.Height * 0.2f, "the frame at " + frameRect);
+        for (int i = 0; i < 3; i++)
+        {
+            NewLvUpSkillItem entry = choice.Items[i]!;
+            Assert.NotEqual(string.Empty, entry.NameText);
+            Drawn(shot, entry.RootObject!.Find("m_textEntryName")!.GetComponent<Text>()!, 10, "entry " + i);
+        }
+
+        rig.HoldChoice = false;
+
+        // The boss stage's HUD: the boss bar in its red over its width, and the wave line.
+        rig.Fight(() => BattleSys.Instance.GetCurProcess() == 1 && rig.Level.Status == LevelStatus.StatusLoaded
+            && rig.Window<BattleMainUI>() is { BossShown: true, WaveShown: true }, "the boss stage with its wave line");
+        BattleMainUI hud = rig.Window<BattleMainUI>()!;
+        shot = Shot(rig, "battle-hud-boss.png");
+        Image boss = hud.RootObject!.Find("m_rectContainer/m_goBoss/m_imgBossHp")!.GetComponent<Image>()!;
+        RectF bossRect = RectOf(boss.Object);
+        Assert.True(Count(shot, bossRect, c => WindowCapture.Near(boss.Color, c, 40)) > bossRect.Width * bossRect.Height * hud.BossFill * 0.5f,
+            $"the boss bar at {bossRect}, fill {hud.BossFill}");
+        Drawn(shot, hud.RootObject.Find("m_rectContainer/m_goWave/m_textWave")!.GetComponent<Text>()!, 8, "the wave line");
+        Assert.Equal("1/2", hud.WaveText);
+
+        // The result window while the bar fills: the green part reaches as far as the bar's width and no further.
+        rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window", TimeSpan.FromSeconds(120));
+        BattleResultUI result = rig.Window<BattleResultUI>()!;
+        // The peer's reply grants gold only (its role store keeps no experience): the window is filled again with the same
+        // reply and an experience line, so the bar has a way to go.
+        var reply = new net.CSFinChapterRes { Stage = 2, PlayerCount = 1, IsFinChapter = 1 };
+        reply.Chapter.ChapterID = 1;
+        reply.Chapter.Difficult = 1;
+        reply.BootyAwardList.AwardItemCnt = 1;
+        reply.BootyAwardList.AwardItem[0] = new net.CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = 60 };
+        result.InitUI(reply);
+        Assert.True(result.Exp.Target > result.Exp.Begin, "the bar has a way to go: " + result.Exp);
+        rig.Until(() => result.BarAnimeId != 0 && result.BarWidth > 8f && result.BarWidth < result.BarMaxWidth - 8f, "the bar filling");
+        shot = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "battle-result-mid-bar.png");
+        Image bar = result.RootObject!.Find("Frame/m_goExpGroup/m_imgExp")!.GetComponent<Image>()!;
+        RectF barRect = RectOf(bar.Object);
+        RectF track = RectOf(result, "Frame/m_goExpGroup/ExpBg");
+        var beyond = new RectF(barRect.XMax + 3, barRect.Y, track.XMax - barRect.XMax - 3, barRect.Height);
+        int green = Count(shot, barRect, c => WindowCapture.Near(bar.Color, c, 40));
+        int greenBeyond = Count(shot, beyond, c => WindowCapture.Near(bar.Color, c, 40));
+        Assert.True(green > barRect.Width * barRect.Height * 0.6f, $"the bar's green {green} px in {barRect}");
+        Assert.True(greenBeyond < beyond.Width * beyond.Height * 0.05f, $"no green past the bar's end: {greenBeyond} px in {beyond}");
+        Drawn(shot, result.RootObject.Find("Frame/m_btnClose/Label")!.GetComponent<Text>()!, 10, "the home button");
+    }
+}
