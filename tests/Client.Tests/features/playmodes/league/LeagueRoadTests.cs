@@ -13,6 +13,7 @@ using net;
 using RelayPeer;
 using TestSupport;
 using VurGame.App;
+using VurGame.Battle;
 using VurGame.Battle.Flow;
 using VurGame.Features.PlayModes.League;
 using VurGame.UI;
@@ -133,7 +134,19 @@ public sealed class LeagueRoadTests
 
         // North runs at south, who stands; both strike by themselves when near. The first kill reaches the kill limit and ends the battle.
         Func<bool> over = () => rig.Window<PvpBattleResultUI>() is not null || RelayBattleUIController.Current?.CurrStatus == RelayBattleUICtrlStatus.RelayBattleFinish;
-        if (user == "north") Chase(rig, over);
+        if (user == "north")
+        {
+            // The level-up choice spins on north alone, its decoys from the client's own random source: had it drawn
+            // from the battle's, north's frame hashes (which hold the battle's draw count) would part from south's.
+            var offer = new CSLevelEventData { EventGID = 9, EventType = 5, SkillCount = 3 };
+            (offer.SkillList[0], offer.SkillList[1], offer.SkillList[2]) = (1, 2, 3);
+            GameEvent.Get<IBattleUI>()!.ShowRandomSkillUI(offer);
+            PvpLevelUpRandomSkillUI spin = rig.Window<PvpLevelUpRandomSkillUI>()!;
+            for (int i = 0; i < 90 && spin.AnimFinishCount < 3; i++) rig.StepFrame();
+            Assert.Equal(3, spin.AnimFinishCount);
+            GameEvent.Get<IBattleUI>()!.CloseAllEventUI();
+            Chase(rig, over);
+        }
         else
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
