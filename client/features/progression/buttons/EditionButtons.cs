@@ -73,3 +73,58 @@ public sealed class MainLvPageVnPaiLianBtn : MainLevelPageBtn
         }
     }
 }
+
+/// <summary>
+/// The Vietnamese store-promotion button: created in Vietnamese it asks the host whether a reward waits; shown while
+/// the host said so and the function is open; its tap asks before the host grants the reward.
+/// </summary>
+public sealed class MainLvPageVnGooglePromoRegister : MainLevelPageBtn
+{
+    private bool m_hasPromo;
+    private bool m_isVn;
+
+    public bool HasPromo => m_hasPromo;
+
+    protected override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        AddUIEvent<bool>(Login.ILoginUI_Event.CheckVnGooglePromoRegister, hasPromo =>
+        {
+            m_hasPromo = hasPromo;
+            CheckFuncOpen();
+        });
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_isVn = GameAppContext.Current?.Texts?.Localization.CurrentLanguageType == Config.ResLanguageType.RES_LANGUAGE_TYPE_VN;
+        if (m_isVn) Host.DVurLib.CheckVnGooglePromoRegister();
+    }
+
+    public override void CheckFuncOpen()
+    {
+        if (!m_isVn)
+        {
+            SetShown(false);
+            return;
+        }
+
+        SetShown(m_hasPromo && F);
+        SetRed(false);
+    }
+
+    public override void Onclick(MainLevelPageBtnBase btn)
+    {
+        if (!m_isVn) return;
+        GameAppContext? ctx = GameAppContext.Current;
+        GameEvent.Get<Shop.IShopUI>()?.ShowNotEnoughConfirmUI(new UI.NotEnoughConfirmParam
+        {
+            m_title = ctx?.GetText(20010029),
+            m_content = ctx?.GetText(20080057),
+            BtnText = ctx?.GetText(20010001),
+            CloseWhenClickConfirm = true,
+            m_confirmCallback = static () => Host.DVurLib.GetVnPromoRegisterReward(),
+        });
+    }
+}

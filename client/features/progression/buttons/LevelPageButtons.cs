@@ -59,7 +59,8 @@ public static class LevelPageButtons
         R("MainLvPageOldPlayerReturnBtn", FuncType.FUNC_TYPE_PLAYER_RETURN, f => f && Open(28) && Ask("PlayerReturnDataMgr.Running"), () => Ask("PlayerReturnDataMgr.CheckEntryRedPointState"), "IPlayerReturnUI.ShowPlayerReturnUI", glow: true) with { CheckKeepsRed = true, Checks = [Welfare.IPlayerReturnUI_Event.CheckEntryOpen, Welfare.IPlayerReturnUI_Event.CheckEntryClose], Reds = [Welfare.IPlayerReturnUI_Event.CheckEntryRedDot] },
         new("MainLvPageVnIosWebChargeBtn", FuncType.FUNC_TYPE_VN_WEB_CHARGE, f => f && IsVn && !Host.DPlatform.IsIosPlatform(), null,
             static () => GameAppContext.Current?.Bridge.DealMessage(40, TimeUtil.GetServerSeconds().ToString(CultureInfo.InvariantCulture))),
-        new("MainLvPageVnGooglePromoRegister", FuncType.FUNC_TYPE_VN_GOOGLE_PROMO_REGISTER, f => f && IsVn && Ask("Host.VnGooglePromo"), null, static () => LevelPageOwners.Open("DVurLib.GetVnPromoRegisterReward")),
+        // Shown, red point and tap are the promotion button's own (the host's answer).
+        new("MainLvPageVnGooglePromoRegister", FuncType.FUNC_TYPE_VN_GOOGLE_PROMO_REGISTER, static _ => false, null, static () => { }),
         new("MainLvPageVnBindPhone", FuncType.FUNC_TYPE_VN_BIND_PHONE, f => f && IsVn, null, static () => GameAppContext.Current?.Bridge.DealMessage(1000, "{\"CustomDataType\":\"VnBindPhone\"}")),
         new("MainLvPageVnPaiLianBtn", FuncType.FUNC_TYPE_VN_PAI_LIAN, f => f && IsVn, null, static () => VnPaiLian.OpenPage()),
         R("MainLvPageSuperVipGiftBtn", FuncType.FUNC_TYPE_SUPER_VIP, f => f && Open(14) && Ask("SuperVipDataMgr.CurVipCfg"), null, "IWelfareUI.ShowSuperVipUI"),

@@ -279,6 +279,7 @@ public sealed partial class MainLevelPage : HomeChildPage
                 "MainLvDailyGiftBuyBtn" => new MainLvDailyGiftBuyBtn(),
                 "MainLvPageWatchADBtn" => new MainLvPageWatchADBtn(),
                 "MainLvPageVnPaiLianBtn" => new MainLvPageVnPaiLianBtn(),
+                "MainLvPageVnGooglePromoRegister" => new MainLvPageVnGooglePromoRegister(),
                 _ => new MainLevelPageBtn(),
             };
             btn.SetRule(rule);

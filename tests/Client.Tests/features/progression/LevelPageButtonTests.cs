@@ -170,6 +170,29 @@ public sealed class LevelPageButtonTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_promotion_button_shows_in_vietnamese_once_the_host_reports_a_reward_and_asks_before_taking_it(bool vietnamese, bool shown)
+        => FreshClient.Run(typeof(LevelPageButtonTests), nameof(Promotion), vietnamese, shown);
+
+    internal static void Promotion(bool vietnamese, bool shown)
+    {
+        var (host, page) = Page(1000, vietnamese ? VurGame.Config.LocalAreaType.VN : VurGame.Config.LocalAreaType.CN);
+        using (host)
+        {
+            var asked = new List<VurGame.UI.NotEnoughConfirmParam>();
+            GameEvent.AddListener<VurGame.UI.NotEnoughConfirmParam>(VurGame.Features.Shop.IShopUI_Event.ShowNotEnoughConfirmUI, asked.Add);
+            var button = (MainLvPageVnGooglePromoRegister)page.Buttons[FuncType.FUNC_TYPE_VN_GOOGLE_PROMO_REGISTER];
+            Assert.False(button.Shown);
+            GameEvent.Get<VurGame.Features.Login.ILoginUI>()!.CheckVnGooglePromoRegister(true);
+            Assert.Equal((shown, false), (button.Shown, button.RedShown));
+            button.Onclick(button);
+            Assert.Equal(vietnamese ? 1 : 0, asked.Count);
+            if (vietnamese) Assert.Equal(("id:20010029", "id:20080057", "id:20010001"), (asked[0].m_title, asked[0].m_content, asked[0].BtnText));
+        }
+    }
+
+    [Theory]
     [InlineData(1, 1, true, false)]
     [InlineData(2, 1, true, true)]
     [InlineData(1, 2, true, true)]
@@ -187,12 +210,14 @@ public sealed class LevelPageButtonTests
     }
 
     // A home screen whose level page has the advert, daily-gift and link-page functions open, the server clock at a time.
-    private static (TestSupport.HeadlessHost Host, MainLevelPage Page) Page(uint now)
+    private static (TestSupport.HeadlessHost Host, MainLevelPage Page) Page(uint now, VurGame.Config.LocalAreaType area = VurGame.Config.LocalAreaType.CN)
     {
         var host = new TestSupport.HeadlessHost();
         host.ExpectError("|");
-        HomeCaptureTests.StartWith(host.Engine, [3, 330, 347, 327, 309, 313, 318, 329, 336, 346, 348],
+        HomeCaptureTests.StartWith(host.Engine, [3, 330, 347, 327, 309, 313, 318, 325, 329, 336, 346, 348],
             [new FuncOpenConfig { FuncID = 3, FuncName = "Challenge" }, new FuncOpenConfig { FuncID = 330, FuncName = "Adverts" }]);
+        GameAppContext ctx = GameAppContext.Current!;
+        ctx.Texts = new VurGame.Config.TextConfigMgr(ctx.Tables!, new VurGame.Config.LocalizationManager(ctx.Tables!, area));
         TimeUtil.RealTime = static () => 0f;
         TimeUtil.SetServerTime(now, 0);
         GameMainUI home = GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>()!;
