@@ -15,7 +15,7 @@ public static class HomePages
 
     public static Dictionary<GameMainButton, Func<bool>> RedNotes { get; } = new();
 
-    /// <summary>The hero state needs attention; owners not built yet answer false.</summary>
+    /// <summary>The hero state needs attention; false until its owner answers.</summary>
     public static Func<bool> HeroStateNeedRed { get; set; } = static () => false;
 
     /// <summary>A fashion to activate or star up, a pet to send, or a wing or mount red point; false until their owners answer.</summary>

@@ -6,7 +6,7 @@ namespace VurGame.Features.Progression;
 [UILayout("ui/HomePlaceholderPage.json")]
 public sealed partial class HomePlaceholderPage : HomeChildPage
 {
-    /// <summary>The note of a page, and the tip of an entry, whose window is not built yet.</summary>
+    /// <summary>The note of a page, and the tip of an entry, whose window does not exist yet.</summary>
     public const string ComingSoon = "敬请期待 Coming soon";
 
     public string TitleText => m_textTitle.Value;
