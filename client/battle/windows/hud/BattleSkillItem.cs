@@ -17,6 +17,7 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
     private SkillBaseConfg? m_cfg;
     private int m_skillID = -1;
     private float m_cdLeftTime;
+    private int m_cdShownSecond = -1;
 
     public int SkillId => m_skillID;
 
@@ -98,10 +99,26 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
         }
     }
 
+    // PERF: the label changes once a second and reads from texts made once; the fill moves every frame.
     private void ShowCd()
     {
-        m_textCd.Value = string.Format(CultureInfo.InvariantCulture, "{0}S", (int)m_cdLeftTime);
+        int second = (int)m_cdLeftTime;
+        if (second != m_cdShownSecond)
+        {
+            m_cdShownSecond = second;
+            m_textCd.Value = SecondsText(second);
+        }
+
         m_imgCd.FillAmount = m_cfg is { SkillCD: > 0 } c ? m_cdLeftTime / c.SkillCD : 0f;
+    }
+
+    private static readonly string?[] s_cdTexts = new string?[100];
+
+    /// <summary>Whole seconds left as the button shows them ("9S").</summary>
+    public static string SecondsText(int second)
+    {
+        if ((uint)second >= (uint)s_cdTexts.Length) return string.Format(CultureInfo.InvariantCulture, "{0}S", second);
+        return s_cdTexts[second] ??= string.Format(CultureInfo.InvariantCulture, "{0}S", second);
     }
 
     protected override void OnUpdate()
@@ -111,6 +128,7 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
         if (m_cdLeftTime < 0f)
         {
             m_cdLeftTime = 0f;
+            m_cdShownSecond = -1;
             m_goCd.SetActive(false);
         }
         else
