@@ -11,23 +11,16 @@ internal sealed class BenchDriver : IBattleCoreDriver
 {
     public readonly Dictionary<string, byte[]> Tables = new();
     public readonly Dictionary<string, SkillDispData> SkillDisp = new();
-    private readonly List<string> m_layers = new();
 
     public byte[]? LoadBinAsset(string fileName) => Tables.TryGetValue(fileName, out var b) ? b : null;
     public float GetHostTime() => 0;
     public float GetHostRealTime() => 0;
     public int GetHostFrameCount() => 0;
 
-    public int GetLayerIdByName(string name)
-    {
-        int i = m_layers.IndexOf(name);
-        if (i < 0)
-        {
-            m_layers.Add(name);
-            i = m_layers.Count - 1;
-        }
-        return 8 + i;
-    }
+    // The core keeps the first answer per name for the whole process, and the level packer writes the engine's ids
+    // into collider sets: any other answer (say, in the order battles on several threads happen to ask) would make
+    // every later battle in the process collide with the wrong layers.
+    public int GetLayerIdByName(string name) => VurGame.Battle.Flow.BattleLayerTable.GetLayerIdByName(name);
 
     public void PushDebugColor(uint r, uint g, uint b) { }
     public void PopDebugColor() { }

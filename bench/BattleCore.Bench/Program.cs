@@ -26,7 +26,7 @@ internal static class Program
         public float GetHostTime() => Time;
         public float GetHostRealTime() => Time;
         public int GetHostFrameCount() => Frame;
-        public int GetLayerIdByName(string name) => name.Length & 31;
+        public int GetLayerIdByName(string name) => VurGame.Battle.Flow.BattleLayerTable.GetLayerIdByName(name);
         public void PushDebugColor(uint r, uint g, uint b) { }
         public void PopDebugColor() { }
         public void DrawDebugSphere(FixedVector3 center, FixedNum radius) { }

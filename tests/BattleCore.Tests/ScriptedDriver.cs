@@ -20,7 +20,8 @@ internal sealed partial class ScriptedDriver : IBattleCoreDriver
     public int GetLayerIdByName(string name)
     {
         LayerRequests.Add(name);
-        return LayerRequests.Count;
+        // The engine's ids: the core caches the first answer for the whole test process.
+        return VurGame.Battle.Flow.BattleLayerTable.GetLayerIdByName(name);
     }
 
     public void PushDebugColor(uint r, uint g, uint b)

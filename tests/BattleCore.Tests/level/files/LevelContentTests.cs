@@ -28,6 +28,29 @@ public class LevelContentTests
         return outDir;
     }
 
+    /// <summary>
+    /// The core resolves each layer name once per process through whichever driver is registered first, and the
+    /// sample levels carry the engine's ids: every driver of the tests must answer those ids, or a battle later in
+    /// the process walks into the ground's colliders (seen as a hero stuck at the first wave, order-dependent).
+    /// </summary>
+    [Fact]
+    public void The_test_drivers_answer_the_layer_ids_the_sample_levels_carry()
+    {
+        string[] walking = ["Collider_Boundary", "Collider_Scene_Box", "Collider_Scene_Water"];
+        var engine = walking.ToDictionary(n => n, VurGame.Battle.Flow.BattleLayerTable.GetLayerIdByName);
+        var drivers = new IBattleCoreDriver[] { new ScriptedDriver(), new BattleActors.Bench.BenchDriver() };
+        // Asked in another order than the core asks: the answer must not depend on it.
+        foreach (IBattleCoreDriver driver in drivers)
+        {
+            Assert.Equal(engine, walking.Reverse().ToDictionary(n => n, driver.GetLayerIdByName));
+        }
+
+        var used = LevelSource.ReadFolder(ContentLevels()).SelectMany(s => s.Colliders.m_collider).Select(c => c.layer).ToHashSet();
+        Assert.Subset(engine.Values.ToHashSet(), used);
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        Assert.Equal(engine[walking[0]], BattleLayer.BounderLayer);
+    }
+
     [Fact]
     public void Every_sample_level_packs_and_loads_into_a_collision_world()
     {

@@ -12,7 +12,7 @@ namespace BattleCore.Tests.Runtime.Replay;
 
 /// <summary>
 /// The sample chapter stage fought for real: the host walks the sample sword player to the nearest
-/// monster and swings when it is in reach, the hits kill both waves, the battle ends. Its input
+/// monster (stepping aside when a wall stops it) and swings when it is in reach, the hits kill both waves, the battle ends. Its input
 /// record is then replayed.
 /// </summary>
 public class ChapterBattleReplayTests : IDisposable
@@ -117,7 +117,20 @@ public class ChapterBattleReplayTests : IDisposable
         return (ushort)((int)(deg * 100) % 36000);
     }
 
-    private sealed record Fought(Battle Battle, byte[] Record, uint FinishFrame, int Swings);
+    private sealed record Fought(Battle Battle, byte[] Record, uint FinishFrame, int Swings)
+    {
+        /// <summary>Where the fight stood at its end: the message of a stage that did not end.</summary>
+        public string Report()
+        {
+            var logic = (NormalLevelLogic)Battle.Logic!;
+            var sb = new StringBuilder($"the stage did not end: {Swings} swings, wave {logic.MonsterMgr.WaveIndex}/{logic.MonsterMgr.WaveCount}");
+            foreach (ActorEntity a in Battle.Context.actorMgr.AllActors)
+            {
+                sb.Append($"; {a.ActorType} {a.ActorID} at {a.Position} hp {a.ActorData.HP} {a.CurrState}");
+            }
+            return sb.ToString();
+        }
+    }
 
     /// <summary>The recorded fight, played by the host's controls until the stage ends.</summary>
     private static Fought Fight()
@@ -129,6 +142,9 @@ public class ChapterBattleReplayTests : IDisposable
         BattleContext ctx = battle.Context;
         ActorEntity player = ctx.actorMgr.GetPlayerEntityList()[0];
         uint finish = 0, nextSwing = 0;
+        // A wall in the way: the player steps aside to the right for a while, then heads for the target again.
+        FixedVector3 lastPos = player.Position;
+        uint stuckFrames = 0, asideUntil = 0;
         int swings = 0;
         for (uint f = 1; f <= MaxFrames && finish == 0; f++)
         {
@@ -139,7 +155,10 @@ public class ChapterBattleReplayTests : IDisposable
                 d.y = FixedNum.Zero;
                 if (d.sqrMagnitude > s_reach * s_reach)
                 {
-                    input.SetInputMoveCmd(player, true, Degree100(d));
+                    stuckFrames = (player.Position - lastPos).sqrMagnitude < FixedNum.One / 10000 ? stuckFrames + 1 : 0;
+                    if (stuckFrames >= 5) asideUntil = f + 20;
+                    ushort toward = Degree100(d);
+                    input.SetInputMoveCmd(player, true, f < asideUntil ? (ushort)((toward + 27000) % 36000) : toward);
                 }
                 else
                 {
@@ -152,6 +171,7 @@ public class ChapterBattleReplayTests : IDisposable
                     }
                 }
             }
+            lastPos = player.Position;
             step.StepNext();
             if (ctx.IsBattleFinish) finish = f;
         }
@@ -172,7 +192,7 @@ public class ChapterBattleReplayTests : IDisposable
     {
         Fought fight = Fight();
         BattleContext ctx = fight.Battle.Context;
-        Assert.True(fight.FinishFrame > 0, "the stage did not end");
+        Assert.True(fight.FinishFrame > 0, fight.Report());
         var logic = (NormalLevelLogic)fight.Battle.Logic!;
         Assert.True(logic.MonsterMgr.WaveCount >= 2);
         Assert.True(logic.MonsterMgr.WaveIndex >= logic.MonsterMgr.WaveCount);
