@@ -40,6 +40,8 @@ public sealed class PvpUIController : IUiController
         GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.ShowRandomSkillUI, ShowRandomSkillUI);
         GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.RefreshRandomSkillUI, ShowRandomSkillUI);
         GameEvent.AddListener(IBattleUI_Event.CloseAllEventUI, () => m_mgr.GetWindow<PvpLevelUpRandomSkillUI>()?.HideAndKeepHidden());
+        // The secret realm's pause follows this window while it is shown.
+        LevelLogicVisual.PvpLevelUpChoiceShown = () => m_mgr.GetWindow<PvpLevelUpRandomSkillUI>() is { IsVisible: true };
     }
 
     /// <summary>A level-up offer in a PvP or secret-realm battle opens the spinning choice (the battle windows' rule decides).</summary>
