@@ -16,9 +16,9 @@ using VurGame.Battle.Flow;
 //   --check:  stage 1 played through the real client against the local peer, its finish record then checked as the peer
 //             checks it (the core re-runs the battle) on the peer's worker pool: battles per second on 1 and all cores;
 //   --window: stage 1 in a 576x1024 window with 30 actors fighting: fps and bytes allocated per frame of the whole frame.
-// Without an option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames.
-bool check = args.Length == 0 || args.Contains("--check");
-bool window = args.Length == 0 || args.Contains("--window");
+// Without either option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames.
+bool check = args.Contains("--check") || !args.Contains("--window");
+bool window = args.Contains("--window") || !args.Contains("--check");
 int checksPerWorker = Option("--checks", 6);
 int frames = Option("--frames", 600);
 
@@ -29,7 +29,10 @@ int Option(string name, int fallback)
 }
 
 if (check) CheckBench.Run(checksPerWorker);
-if (window) WindowBench.Run(frames);
+// The client's logic starts once per process (its once-only guards and process-wide slots): the window part gets its
+// own copy of the client when the check part's rig ran before it.
+if (window && check) TestSupport.FreshContext.Run(typeof(WindowBench), nameof(WindowBench.Run), static name => name is "Client" or "Client.Tests" or "BattleFlow.Bench", frames);
+else if (window) WindowBench.Run(frames);
 return 0;
 
 /// <summary>The peer's check of a recorded stage battle on its worker pool.</summary>
