@@ -2,13 +2,9 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.Linq;
-using System.Threading;
 using BattleCore;
 using Client.Tests.Battle.Flow;
 using Client.Tests.Support;
-using LocalServer;
-using net;
-using ProtoBase;
 using TestSupport;
 using VurGame.Battle.Flow;
 
@@ -19,7 +15,7 @@ using VurGame.Battle.Flow;
 // Without either option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames.
 bool check = args.Contains("--check") || !args.Contains("--window");
 bool window = args.Contains("--window") || !args.Contains("--check");
-int checksPerWorker = Option("--checks", 6);
+int checksPerWorker = Option("--checks", 20);
 int frames = Option("--frames", 600);
 
 int Option(string name, int fallback)
@@ -34,84 +30,6 @@ if (check) CheckBench.Run(checksPerWorker);
 if (window && check) TestSupport.FreshContext.Run(typeof(WindowBench), nameof(WindowBench.Run), static name => name is "Client" or "Client.Tests" or "BattleFlow.Bench", frames);
 else if (window) WindowBench.Run(frames);
 return 0;
-
-/// <summary>The peer's check of a recorded stage battle on its worker pool.</summary>
-internal static class CheckBench
-{
-    public static void Run(int perWorker)
-    {
-        CSLevelFinStageClientData record = Record();
-        var set = new InputCmdDataSet();
-        set.FromSerilizeData(new PbReadBuf(record.InputData.Data, record.InputData.DataSize));
-        uint stageFrames = set.TotalRunFrameCount;
-        CSBattleCheckResult first = StageBattleCheck.Run(record);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "recorded stage: {0} frames ({1:N1} s of battle), {2} record bytes, check result {3}",
-            stageFrames, stageFrames / 30.0, record.InputData.DataSize, first));
-
-        // Warm-up, then one round per width.
-        Round(record, 1, 2);
-        int cores = Environment.ProcessorCount;
-        double single = 0;
-        foreach (int workers in new[] { 1, cores }.Distinct())
-        {
-            (double seconds, int battles) = Round(record, workers, perWorker);
-            double perSecond = battles / seconds;
-            if (workers == 1) single = perSecond;
-            double msPerCheck = 1000.0 * seconds * workers / battles;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0} worker(s) of {1} cores: {2} checks in {3:N2} s, {4:N1} battles/s, {5:N2}x one worker (goal {6:N1}x); {7:N1} ms a check, {8:N1} ms per three minutes of battle (goal < 90 ms)",
-                workers, cores, battles, seconds, perSecond, perSecond / single, 0.8 * workers, msPerCheck, msPerCheck * 5400 / stageFrames));
-        }
-    }
-
-    /// <summary>Stage 1 played by the road rig's bot; the finish record as the peer received it.</summary>
-    private static CSLevelFinStageClientData Record()
-    {
-        using var peer = new TempFolder();
-        CSLevelFinStageClientData? stored = null;
-        using var rig = new ChapterRoadRig(peer.Path);
-        rig.Server!.Received += (_, pkg) =>
-        {
-            if (pkg.Head.Cmd != CSLevelFinStageReq.CmdId || stored is not null) return;
-            CSLevelFinStageClientData? copy = null;
-            PeerCopy.Copy(pkg.Body.LevelFinStageReq!.ClientData, ref copy);
-            stored = copy;
-        };
-        rig.EnterStageOne("bench");
-        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted", TimeSpan.FromSeconds(180));
-        return stored ?? throw new InvalidOperationException("no finish record");
-    }
-
-    private static (double Seconds, int Battles) Round(CSLevelFinStageClientData record, int workers, int perWorker)
-    {
-        int battles = workers * perWorker, bad = 0;
-        using var runner = new WorkerPoolRunner(workers);
-        using var done = new CountdownEvent(battles);
-        // Each check reads its own copy, as the peer's checks do.
-        var copies = new CSLevelFinStageClientData[battles];
-        for (int i = 0; i < battles; i++)
-        {
-            CSLevelFinStageClientData? copy = null;
-            copies[i] = PeerCopy.Copy(record, ref copy) ?? throw new InvalidOperationException("the record does not copy");
-        }
-
-        long began = Stopwatch.GetTimestamp();
-        for (int i = 0; i < battles; i++)
-        {
-            CSLevelFinStageClientData data = copies[i];
-            runner.Run(() =>
-            {
-                if (StageBattleCheck.Run(data) != CSBattleCheckResult.CS_BATTLE_CHECK_OK) Interlocked.Increment(ref bad);
-                done.Signal();
-            });
-        }
-
-        done.Wait();
-        double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
-        if (bad > 0) throw new InvalidOperationException(bad + " checks did not pass");
-        return (seconds, battles);
-    }
-}
 
 /// <summary>Stage 1 in a 576x1024 window, topped up to 30 actors fighting the hero: the whole frame's rate and allocation.</summary>
 internal static class WindowBench

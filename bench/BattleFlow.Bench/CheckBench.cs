@@ -1,0 +1,152 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.Linq;
+using System.Runtime;
+using System.Threading;
+using BattleCore;
+using Client.Tests.Battle.Flow;
+using LocalServer;
+using net;
+using Client.Tests.Support;
+using TestSupport;
+using VurGame.Battle.Flow;
+
+/// <summary>
+/// The peer's check of a recorded stage battle on its worker pool: each check timed by phase (start: record parse,
+/// battle creation and level start; the recorded frames; the result and the battle's end), so the fixed start and the
+/// per-frame step are shown apart and a three-minute stage is reckoned from both, not by scaling the whole check.
+/// </summary>
+internal static class CheckBench
+{
+    private const int ThreeMinutes = 180 * 30;
+
+    public static void Run(int perWorker)
+    {
+        CSLevelFinStageClientData record = Record();
+        CSBattleCheckResult first = StageBattleCheck.Run(Copy(record));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "recorded stage: {0} record bytes, check result {1}; {2} GC, {3}",
+            record.InputData.DataSize, first, GCSettings.IsServerGC ? "server" : "workstation", GCSettings.LatencyMode));
+
+        Round(record, 1, 2);
+        int cores = Environment.ProcessorCount;
+        double single = 0;
+        foreach (int workers in new[] { 1, cores }.Distinct())
+        {
+            int gcs = GC.CollectionCount(0);
+            (double seconds, Phases[] checks) = Round(record, workers, perWorker);
+            gcs = GC.CollectionCount(0) - gcs;
+            double perSecond = checks.Length / seconds;
+            if (workers == 1) single = perSecond;
+            uint frames = checks[0].Frames;
+            double start = Median(checks, c => c.Start), play = Median(checks, c => c.Play), end = Median(checks, c => c.End);
+            double fixedMs = start + end, frameUs = 1000 * play / frames;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0} worker(s) of {1} cores: {2} checks in {3:N2} s, {4:N1} battles/s, {5:N2}x one worker (goal {6:N1}x), {7} gen-0 GCs",
+                workers, cores, checks.Length, seconds, perSecond, perSecond / single, 0.8 * workers, gcs));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "  median check: {0:N2} ms = start {1:N2} ms + {2} frames {3:N2} ms ({4:N1} us a frame) + result and end {5:N2} ms; "
+                + "allocated {6:N0} B at the start, {7:N0} B a frame",
+                start + play + end, start, frames, play, frameUs, end, Median(checks, c => c.StartBytes), Median(checks, c => c.PlayBytes) / frames));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "  a three-minute stage ({0} frames): {1:N2} ms fixed + {2:N1} ms of frames = {3:N1} ms (goal < 90 ms)",
+                ThreeMinutes, fixedMs, frameUs * ThreeMinutes / 1000, fixedMs + frameUs * ThreeMinutes / 1000));
+        }
+    }
+
+    /// <summary>One check's phases in milliseconds and the bytes its thread allocated in them.</summary>
+    private readonly record struct Phases(uint Frames, double Start, double Play, double End, long StartBytes, long PlayBytes);
+
+    /// <summary>Stage 1 played by the road rig's bot; the finish record as the peer received it.</summary>
+    private static CSLevelFinStageClientData Record()
+    {
+        using var peer = new TempFolder();
+        CSLevelFinStageClientData? stored = null;
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Server!.Received += (_, pkg) =>
+        {
+            if (pkg.Head.Cmd != CSLevelFinStageReq.CmdId || stored is not null) return;
+            CSLevelFinStageClientData? copy = null;
+            PeerCopy.Copy(pkg.Body.LevelFinStageReq!.ClientData, ref copy);
+            stored = copy;
+        };
+        rig.EnterStageOne("bench");
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted", TimeSpan.FromSeconds(180));
+        return stored ?? throw new InvalidOperationException("no finish record");
+    }
+
+    private static CSLevelFinStageClientData Copy(CSLevelFinStageClientData record)
+    {
+        CSLevelFinStageClientData? copy = null;
+        return PeerCopy.Copy(record, ref copy) ?? throw new InvalidOperationException("the record does not copy");
+    }
+
+    /// <summary>The check of <see cref="StageBattleCheck.Run"/>, its phases timed.</summary>
+    private static Phases Timed(CSLevelFinStageClientData data)
+    {
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        CSBattleCheckResult started = StageBattleReplay.Start(data, null, out StageBattleReplay? replay);
+        if (replay is null) throw new InvalidOperationException("the check did not start: " + started);
+        long t1 = Stopwatch.GetTimestamp();
+        long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+        CSBattleCheckResult result;
+        long t2, bytes2;
+        using (replay)
+        {
+            while (replay.Step())
+            {
+            }
+
+            t2 = Stopwatch.GetTimestamp();
+            bytes2 = GC.GetAllocatedBytesForCurrentThread();
+            result = replay.Result();
+        }
+
+        long t3 = Stopwatch.GetTimestamp();
+        if (result != CSBattleCheckResult.CS_BATTLE_CHECK_OK) throw new InvalidOperationException("the check did not pass: " + result);
+        return new Phases(replay.Frames, Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), bytes1 - bytes0, bytes2 - bytes1);
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    private static double Median(Phases[] checks, Func<Phases, double> of)
+    {
+        double[] v = checks.Select(of).OrderBy(x => x).ToArray();
+        return v[v.Length / 2];
+    }
+
+    private static (double Seconds, Phases[] Checks) Round(CSLevelFinStageClientData record, int workers, int perWorker)
+    {
+        int battles = workers * perWorker;
+        using var runner = new WorkerPoolRunner(workers);
+        using var done = new CountdownEvent(battles);
+        // Each check reads its own copy, as the peer's checks do.
+        CSLevelFinStageClientData[] copies = Enumerable.Range(0, battles).Select(_ => Copy(record)).ToArray();
+        var checks = new Phases[battles];
+        Exception? failed = null;
+        long began = Stopwatch.GetTimestamp();
+        for (int i = 0; i < battles; i++)
+        {
+            int at = i;
+            runner.Run(() =>
+            {
+                try
+                {
+                    checks[at] = Timed(copies[at]);
+                }
+                catch (Exception ex)
+                {
+                    failed = ex;
+                }
+
+                done.Signal();
+            });
+        }
+
+        done.Wait();
+        double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+        if (failed is not null) throw new InvalidOperationException("a check failed", failed);
+        return (seconds, checks);
+    }
+}
