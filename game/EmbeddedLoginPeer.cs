@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Security.Cryptography;
 using LocalServer;
 using RelayPeer;
@@ -35,7 +34,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
         var level = new LevelPeerOptions { Checker = new LevelBattleChecker() };
-        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionOptions());
+        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionTables.Load(TablesFolder));
         var relay = new RelayRoomHost();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
         LeagueRows.Apply(peers.League.Options, TablesFolder);
@@ -50,37 +49,6 @@ internal sealed class EmbeddedLoginPeer : IDisposable
     }
 
     private static string TablesFolder => Path.Combine(AppContext.BaseDirectory, "content", "tables");
-
-    /// <summary>The peer opens functions by the packaged function table when it is there.</summary>
-    private static ProgressionPeerOptions ProgressionOptions()
-    {
-        string tables = TablesFolder;
-        string table = Path.Combine(tables, "FuncOpenConfig.json");
-        // Chapter 0 is not playable here yet: new roles start with the novice guide finished.
-        var options = new ProgressionPeerOptions { NewRolesFinishGuide = true, TargetGifts = TargetGiftPeer.Sample, Stamina = StaminaRules.Load(tables) };
-        options.LevelExp = TableRows.LevelExp(Path.Combine(tables, "PlayerExpConfig.json"));
-        Dictionary<int, double> parameters = StaminaRules.FuncParams(tables);
-        if (parameters.TryGetValue(10, out double interval)) options.IdleFetchInterval = (uint)Math.Max(0, interval);
-        if (parameters.TryGetValue(12, out double maxTime)) options.IdleMaxTime = (uint)Math.Max(0, maxTime);
-        if (File.Exists(table))
-        {
-            options.Functions = FuncOpenRows.Load(table);
-        }
-
-        if (File.Exists(Path.Combine(tables, "ChapterConfig.json")))
-        {
-            options.SweepCosts = SweepCosts.Load(Path.Combine(tables, "ChapterConfig.json"));
-            options.ChapterExp = TableRows.ChapterExp(Path.Combine(tables, "ChapterConfig.json"));
-        }
-
-        if (File.Exists(Path.Combine(tables, "AchieveBaseConfig.json")) && File.Exists(Path.Combine(tables, "BootyConfig.json")))
-        {
-            options.Achievements = AchieveRows.Load(Path.Combine(tables, "AchieveBaseConfig.json"));
-            options.Booty = AchieveRows.LoadBooty(Path.Combine(tables, "BootyConfig.json"));
-        }
-
-        return options;
-    }
 
     public bool IsEmbedded => m_server is not null;
 

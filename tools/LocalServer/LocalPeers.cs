@@ -10,12 +10,15 @@ public sealed class LocalPeers
         foreach (var (key, stages) in Level.Options.Chapters) Progression.Options.StageCounts[key] = stages.Length;
         Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty);
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
-        Level.ChapterWon += (session, role, chapter, difficult) =>
+        Level.ChapterExp = Progression.Options.ExpOf;
+        // A won chapter changes the store before its reply; the role's new level and experience are pushed after it.
+        Level.ChapterWon += (session, role, chapter, difficult, exp) =>
         {
-            Progression.Progress(session, role, passed: (chapter, difficult), exp: Progression.Options.ExpOf(chapter, difficult));
+            Progression.Progress(null, role, passed: (chapter, difficult), exp: exp);
             Achieve.Push(session, role, full: false);
             TargetGifts.Check(session, role);
         };
+        Level.ChapterWonAnswered += (session, role) => Progression.Progress(session, role);
         Settings = new SettingsPeer(login);
         Items = new ItemPeer(login, items);
         Level.Items = Items;

@@ -78,6 +78,8 @@ for name, rgb in (("quality_baise_circle", (150, 160, 165)), ("quality_green_cir
                   ("quality_orange_circle", (245, 150, 40)), ("quality_red_circle", (230, 60, 60)),
                   ("quality_jinse_circle", (245, 210, 60))):
     entries.append((name, 64, round_frame(rgb)))
+# The experience reward: a green orb.
+entries.append(("exp", 64, tinted(disc, 64, (110, 210, 110))))
 atlas_dir = os.path.join(out, "..", "..", "config", "SpriteConfig")
 os.makedirs(atlas_dir, exist_ok=True)
 W = sum(n for _, n, _ in entries)

@@ -183,11 +183,12 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
                 ended = p >= 1f;
                 int lap = (int)MathF.Floor(v / w);
                 float width = v >= 0f ? v % w : w - ((-v) % w);
-                if (ended && data.SumVal > 0f && v > 0f && width == 0f)
+                if (ended)
                 {
-                    // MEND: a fill that ends exactly at the end of the bar ends full, not empty one lap further.
-                    lap--;
-                    width = w;
+                    // MEND: the fill ends on its target after exactly its laps: a full target ends full (not empty one
+                    // lap further), an empty one empty at the start of its last lap, and rounding neither adds nor loses a lap.
+                    lap = data.SumCount;
+                    width = Math.Clamp(v - (lap * w), 0f, w);
                 }
 
                 lapEntered = lap != data.CurCount;

@@ -108,8 +108,18 @@ public sealed partial class LevelPeer
 
     private int m_checks;
 
-    /// <summary>Raised when a role wins a chapter, before the reply: its session, role, chapter and difficulty.</summary>
-    public event Action<PeerSession, ulong, int, int>? ChapterWon;
+    /// <summary>Raised when a role wins a chapter, before the reply: its session, role, chapter, difficulty and the
+    /// experience its reply grants. The store changes here; what changed is pushed on <see cref="ChapterWonAnswered"/>.</summary>
+    public event Action<PeerSession, ulong, int, int, uint>? ChapterWon;
+
+    /// <summary>
+    /// Raised right after a won chapter's reply. The result window reads the role's level and experience as it opens
+    /// and adds the reply's experience line itself, so the new level and experience reach the client after the reply.
+    /// </summary>
+    public event Action<PeerSession, ulong>? ChapterWonAnswered;
+
+    /// <summary>The experience a won chapter grants, by chapter and difficulty; none by default.</summary>
+    public Func<int, int, uint> ChapterExp { get; set; } = static (_, _) => 0;
 
     /// <summary>Raised after each check with its role and result.</summary>
     public event Action<ulong, CSBattleCheckResult>? Checked;
@@ -360,11 +370,13 @@ public sealed partial class LevelPeer
         res.Stage = p.Stage;
         bool won = Progress.CheckedStages(role, p.Chapter) >= Options.Chapters[(p.Chapter, p.Difficult)].Length;
         res.IsFinChapter = (byte)(won ? 1 : 0);
+        uint exp = won ? ChapterExp(p.Chapter, p.Difficult) : 0;
         if (won)
         {
-            res.BootyAwardList.AwardItemCnt = 1;
-            res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = Options.ChapterGold };
-            // The chapter's rewards go into the store and are pushed before the reply.
+            CSBootyAwardList awards = res.BootyAwardList;
+            awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = Options.ChapterGold };
+            if (exp > 0) awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = (int)System.Math.Min(exp, int.MaxValue) };
+            // The gold goes into the store and is pushed before the reply.
             Items?.Trade(session, role, ResDef.CurrencyType.CURRENCY_GOLD, 0, ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0u, (uint)Options.ChapterGold));
         }
 
@@ -373,8 +385,9 @@ public sealed partial class LevelPeer
         ChapterFinished?.Invoke(session, role, p, res, won);
         Progress.Clear(role);
         ForgetAnswers(role);
-        if (won) ChapterWon?.Invoke(session, role, p.Chapter, p.Difficult);
+        if (won) ChapterWon?.Invoke(session, role, p.Chapter, p.Difficult, exp);
         Answer(session, request, reply);
+        if (won) ChapterWonAnswered?.Invoke(session, role);
     }
 
     private void OnRelive(PeerSession session, CSPkg request)

@@ -35,6 +35,9 @@ public sealed partial class LevelUpUI : UIWindow
     /// <summary>The summed rewards shown, in order of first appearance: item id and count.</summary>
     public List<(uint ItemId, int Count)> Summed { get; } = new();
 
+    // MEND: a top window, so that it shows over the battle result (a top window too) that raises it and keeps it open.
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
     public void InitUI(uint oldLv, uint newLv)
     {
         m_textTitle.Value = GameAppContext.Current?.GetText(TitleText, newLv) ?? string.Empty;

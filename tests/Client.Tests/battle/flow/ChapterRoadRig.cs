@@ -123,7 +123,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, items: PeerItems());
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems());
         Http ??= Peers.AddServices(new HttpHost()).Start();
     }
 
@@ -135,11 +135,14 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         level?.Invoke(m_levelOptions);
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, items: PeerItems());
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems());
     }
 
     // The peer prices goods, merchants and relives from the game's tables, as the running game's peer does.
     private static ItemPeerOptions PeerItems() => new() { Rules = new ItemRules(new BuiltTables()) };
+
+    // Functions, stamina, chapter and level experience and achievements as the running game's peer reads them.
+    private static ProgressionPeerOptions PeerProgression() => ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables"));
 
     public Platform.Host.DesktopHost Desktop { get; }
 
@@ -346,6 +349,23 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Until(() => Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
         Click(Window<GameMainUI>()!, ChapterRoadTests.EnterButton);
         Until(() => Level.Status == LevelStatus.StatusLoaded && Window<BattleMainUI>() is not null, "stage 1 loaded");
+    }
+
+    /// <summary>
+    /// Closes a chapter's result window and lands home. A level-up shown by the first close (the won chapter's experience
+    /// raised the level) is closed first; the close after it leaves the battle.
+    /// </summary>
+    public void LeaveResult(BattleResultUI result)
+    {
+        if (Window<LevelUpUI>() is null) Click(result, "Frame/m_btnClose");
+        if (Window<LevelUpUI>() is { } levelUp)
+        {
+            Click(levelUp, "bkg/m_btnClose");
+            Until(() => Window<LevelUpUI>() is null, "the level-up window closed");
+            Click(result, "Frame/m_btnClose");
+        }
+
+        Until(() => Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
     }
 
     /// <summary>While set, an open level-up choice is left open (its list still spins and rests).</summary>

@@ -56,8 +56,23 @@ public sealed class ChapterRoadTests
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window");
         Assert.Equal(LevelStatus.StatusWaitExitHome, rig.Level.Status);
         Assert.Equal(2, rig.Peers.Level.ChecksRun);
-        rig.Click(rig.Window<BattleResultUI>()!, "Frame/m_btnClose");
-        rig.Until(() => rig.Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
+        // The reply carries the chapter's experience; the bar runs from the role's old experience (0 of level 1's 100) once
+        // round to the new (0 of level 2's 200), then the level-up window shows; the peer pushed the new level after the reply.
+        BattleResultUI result = rig.Window<BattleResultUI>()!;
+        Assert.Equal(100u, rig.Peers.Progression.Options.ExpOf(1, 1));
+        Assert.Equal(new ResultExp(0f, 0f, 1, false, 0, 200, 1), result.Exp);
+        Assert.Equal(("1", "0/200", 0f), (result.LevelText, result.ExpText, result.BarWidth));
+        float widest = 0f;
+        rig.Until(() =>
+        {
+            if (result.BarAnimeId != 0) widest = System.Math.Max(widest, result.BarWidth);
+            return rig.Window<LevelUpUI>() is not null;
+        }, "the bar run and the level-up window");
+        Assert.True(widest > result.BarMaxWidth * 0.9f, $"the bar reached {widest} of {result.BarMaxWidth} before its wrap");
+        Assert.Equal(("2", "0/200", 0, 0f), (result.LevelText, result.ExpText, (int)result.BarAnimeId, result.BarWidth));
+        Assert.Equal("2", rig.Window<LevelUpUI>()!.LevelValue);
+        Assert.Equal((2u, 0u), (DataCenterSys.Instance.CurPlayerData!.Level, DataCenterSys.Instance.CurPlayerData.Exp));
+        rig.LeaveResult(result);
         Assert.Null(rig.Peers.Level.Progress.Get(VurGame.Battle.Flow.BattleSys.LoggedInRoleId));
 
         // Relives for diamonds, merchant purchases and the chapter's gold went into the store, each pushed before its

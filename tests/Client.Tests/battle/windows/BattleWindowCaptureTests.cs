@@ -35,16 +35,22 @@ public sealed class BattleWindowCaptureTests
         Assert.True(Count(shot, r, c => WindowCapture.Near(label.Color, c, 60)) >= atLeast, $"{what} '{label.Value}' drawn at {r}");
     }
 
+    /// <summary>The play between pictures is stepped without the window; it draws the two frames before each picture.</summary>
     private static Texture Shot(ChapterRoadRig rig, string name)
     {
+        var window = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        window.Drawing = true;
         rig.Host.Step(2);
-        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), name);
+        Texture shot = LoginWindowCaptureTests.Keep(window.Screenshot(), name);
+        window.Drawing = false;
+        return shot;
     }
 
     internal static void Shots()
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        ((SteppedWindowBackend)rig.Host.WindowBackend!).Drawing = false;
         rig.HoldChoice = true;
         rig.ReachSignedIn("camera", "s3cret pass");
         rig.EnterFirstStage();
@@ -77,20 +83,13 @@ public sealed class BattleWindowCaptureTests
         Drawn(shot, hud.RootObject.Find("m_rectContainer/m_goWave/m_textWave")!.GetComponent<Text>()!, 8, "the wave line");
         Assert.Equal("1/2", hud.WaveText);
 
-        // The result window while the bar fills: the green part reaches as far as the bar's width and no further.
+        // The result window while the bar fills with the reply's experience (a new role's 0 of 100 plus the chapter's 100
+        // runs it once round): the green part reaches as far as the bar's width and no further.
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window", TimeSpan.FromSeconds(120));
         BattleResultUI result = rig.Window<BattleResultUI>()!;
-        // The peer's reply grants gold only (its role store keeps no experience): the window is filled again with the same
-        // reply and an experience line, so the bar has a way to go.
-        var reply = new net.CSFinChapterRes { Stage = 2, PlayerCount = 1, IsFinChapter = 1 };
-        reply.Chapter.ChapterID = 1;
-        reply.Chapter.Difficult = 1;
-        reply.BootyAwardList.AwardItemCnt = 1;
-        reply.BootyAwardList.AwardItem[0] = new net.CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = 60 };
-        result.InitUI(reply);
-        Assert.True(result.Exp.Target > result.Exp.Begin, "the bar has a way to go: " + result.Exp);
-        rig.Until(() => result.BarAnimeId != 0 && result.BarWidth > 8f && result.BarWidth < result.BarMaxWidth - 8f, "the bar filling");
-        shot = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "battle-result-mid-bar.png");
+        Assert.Equal(1, result.Exp.Wraps);
+        rig.Until(() => result.BarAnimeId != 0 && result.BarWidth > result.BarMaxWidth * 0.25f && result.BarWidth < result.BarMaxWidth * 0.75f, "the bar filling");
+        shot = Shot(rig, "battle-result-mid-bar.png");
         Image bar = result.RootObject!.Find("Frame/m_goExpGroup/m_imgExp")!.GetComponent<Image>()!;
         RectF barRect = RectOf(bar.Object);
         RectF track = RectOf(result, "Frame/m_goExpGroup/ExpBg");
@@ -100,5 +99,10 @@ public sealed class BattleWindowCaptureTests
         Assert.True(green > barRect.Width * barRect.Height * 0.6f, $"the bar's green {green} px in {barRect}");
         Assert.True(greenBeyond < beyond.Width * beyond.Height * 0.05f, $"no green past the bar's end: {greenBeyond} px in {beyond}");
         Drawn(shot, result.RootObject.Find("Frame/m_btnClose/Label")!.GetComponent<Text>()!, 10, "the home button");
+        // The hero's level stands clear of the bar's track, the experience line among the rewards.
+        Text level = result.RootObject.Find("Frame/m_goExpGroup/m_textLevel")!.GetComponent<Text>()!;
+        Drawn(shot, level, 10, "the level");
+        Assert.True(RectOf(level.Object).XMax <= track.X, $"the level at {RectOf(level.Object)} left of the track at {track}");
+        Assert.Equal(2, result.Rewards.Count);
     }
 }

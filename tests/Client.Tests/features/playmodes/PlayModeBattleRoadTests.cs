@@ -111,8 +111,7 @@ public sealed class PlayModeBattleRoadTests
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result", System.TimeSpan.FromSeconds(60));
         Assert.Equal(1, rig.Peers.PlayModes.XyRecord(role).Fought);
         Assert.Equal(2, rig.Peers.PlayModes.XyRecord(role).Best);
-        rig.Click(rig.Window<BattleResultUI>()!, "Frame/m_btnClose");
-        rig.Until(() => rig.Window<GameMainUI>() is not null && !BattleSys.Instance.IsInBattle, "home");
+        rig.LeaveResult(rig.Window<BattleResultUI>()!);
 
         // The entry again: one attempt of the three used.
         Assert.True(FuncEntries.Open(ResDef.FuncType.FUNC_TYPE_XYC));

@@ -104,6 +104,23 @@ public sealed class ProgressBarAnimeTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1, 0.1f)]
+    [InlineData(0.3f, 1, 0.1f)]
+    [InlineData(0.7f, 2, 0.1f)]
+    [InlineData(0.3f, 1, 0.07f)]
+    public void A_fill_that_ends_at_the_start_of_a_lap_ends_empty_after_each_of_its_laps(float begin, int count, float step)
+    {
+        var (anime, clock, bar, host) = Setup();
+        using (host)
+        {
+            Run run = Play(anime, clock, bar, new ProgressBarAnimeParam { MaxWidth = 100f, BeginValue = begin, TargetValue = 0f, Count = count, SumTime = 0.5f }, step);
+            Assert.Equal(0f, W(bar), 3);
+            Assert.Equal(count, run.Calls.Count(c => c.StartsWith("lap", System.StringComparison.Ordinal)));
+            Assert.Equal("end", run.Calls[^1]);
+        }
+    }
+
     [Fact]
     public void Continuing_keeps_the_id_starts_from_the_current_width_and_adds_the_laps_still_to_go()
     {
