@@ -367,7 +367,8 @@ public sealed partial class LevelPeer
 
         res.Chapter.ChapterID = p.Chapter;
         res.Chapter.Difficult = p.Difficult;
-        res.Stage = p.Stage;
+        // MEND: the stage reached counts from 1, as the progression's best stage passed does (the progress keeps an index).
+        res.Stage = p.Stage + 1;
         bool won = Progress.CheckedStages(role, p.Chapter) >= Options.Chapters[(p.Chapter, p.Difficult)].Length;
         res.IsFinChapter = (byte)(won ? 1 : 0);
         uint exp = won ? ChapterExp(p.Chapter, p.Difficult) : 0;

@@ -62,6 +62,8 @@ public sealed class ChapterRoadTests
         Assert.Equal(100u, rig.Peers.Progression.Options.ExpOf(1, 1));
         Assert.Equal(new ResultExp(0f, 0f, 1, false, 0, 200, 1), result.Exp);
         Assert.Equal(("1", "0/200", 0f), (result.LevelText, result.ExpText, result.BarWidth));
+        // Both stages reached; the first win is a new record.
+        Assert.Equal(("2", true), (result.StageText, result.NewRecordShown));
         float widest = 0f;
         rig.Until(() =>
         {
