@@ -177,6 +177,8 @@ public sealed class GameEngine : IDisposable
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        FrameSplits? splits = Splits;
+        splits?.Begin();
         Time.BeginFrame();
         _inputFrame.Clear();
         Backend.PollInput(_inputFrame);
@@ -189,21 +191,36 @@ public sealed class GameEngine : IDisposable
         }
 
         MainThread.Drain(_logException);
+        splits?.End(FramePass.Input);
         Scenes.Tick();
         Lifecycle.StartPass();
+        splits?.End(FramePass.Start);
         Ui.Refresh();
+        splits?.End(FramePass.UiLayout);
         Ui.Events.Process();
+        splits?.End(FramePass.UiEvents);
         World.PhysicsPass();
+        splits?.End(FramePass.Physics);
         Lifecycle.UpdatePass();
+        splits?.End(FramePass.Update);
         Routines.Pass();
+        splits?.End(FramePass.Routines);
         Tweens.Pass();
+        splits?.End(FramePass.Tweens);
         World.AnimationPass(Time.DeltaTime);
+        splits?.End(FramePass.Animation);
         Lifecycle.LateUpdatePass();
+        splits?.End(FramePass.LateUpdate);
         Lifecycle.FlushDestroyed();
+        splits?.End(FramePass.Destroy);
         Audio.Update();
-        Render();
+        splits?.End(FramePass.Audio);
+        Render(splits);
         Backend.Pace(Time.TargetFrameRate);
     }
+
+    /// <summary>When set, the time of each pass of the frames run is added to it (profiling harnesses).</summary>
+    public FrameSplits? Splits { get; set; }
 
     /// <inheritdoc />
     public void Dispose()
@@ -219,13 +236,16 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    private void Render()
+    private void Render(FrameSplits? splits)
     {
         DrawList.Clear();
         World.Draw(DrawList.World);
         if (SceneGuides) Lifecycle.SceneGuidePass(DrawList.World);
+        splits?.End(FramePass.WorldDraw);
         Ui.Refresh();
+        splits?.End(FramePass.UiRelayout);
         Ui.Draw(DrawList);
+        splits?.End(FramePass.UiDraw);
         (float px, float py) = Input.PointerPosition;
         bool released = false, down = false;
         IReadOnlyList<Touch> touches = Input.Touches;
@@ -241,7 +261,9 @@ public sealed class GameEngine : IDisposable
         _gui.Begin();
         Lifecycle.GuiPass(_gui);
         _gui.End();
+        splits?.End(FramePass.Gui);
         Backend.Render(DrawList);
+        splits?.End(FramePass.Present);
     }
 
     private SceneObject CopyTree(SceneObject src, SceneObject? parent, CloneMap map)

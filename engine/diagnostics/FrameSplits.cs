@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Engine.Diagnostics;
+
+/// <summary>The passes of a frame, in the order the engine runs them.</summary>
+public enum FramePass
+{
+    /// <summary>Clock, input, screen and host deliveries.</summary>
+    Input,
+    /// <summary>Scene changes and start calls.</summary>
+    Start,
+    /// <summary>The UI laid out before events.</summary>
+    UiLayout,
+    /// <summary>Pointer and key events.</summary>
+    UiEvents,
+    /// <summary>Physics.</summary>
+    Physics,
+    /// <summary>Update calls.</summary>
+    Update,
+    /// <summary>Frame-resumed routines.</summary>
+    Routines,
+    /// <summary>Tweens.</summary>
+    Tweens,
+    /// <summary>Animators.</summary>
+    Animation,
+    /// <summary>Late update calls.</summary>
+    LateUpdate,
+    /// <summary>Destroyed objects flushed.</summary>
+    Destroy,
+    /// <summary>Audio.</summary>
+    Audio,
+    /// <summary>The 3D world drawn.</summary>
+    WorldDraw,
+    /// <summary>The UI laid out again before drawing.</summary>
+    UiRelayout,
+    /// <summary>The UI drawn.</summary>
+    UiDraw,
+    /// <summary>Immediate-mode overlays.</summary>
+    Gui,
+    /// <summary>The backend given the frame.</summary>
+    Present,
+}
+
+/// <summary>Time spent in each pass of the frames run while it is set on the engine; for profiling harnesses.</summary>
+public sealed class FrameSplits
+{
+    private readonly long[] _ticks = new long[Enum.GetValues<FramePass>().Length];
+    private long _mark;
+
+    /// <summary>Frames counted.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Mean microseconds a frame in a pass.</summary>
+    public double MeanMicroseconds(FramePass pass) => Frames == 0 ? 0 : _ticks[(int)pass] * 1e6 / Stopwatch.Frequency / Frames;
+
+    /// <summary>Starts over.</summary>
+    public void Reset()
+    {
+        Array.Clear(_ticks);
+        Frames = 0;
+    }
+
+    internal void Begin()
+    {
+        Frames++;
+        _mark = Stopwatch.GetTimestamp();
+    }
+
+    internal void End(FramePass pass)
+    {
+        long now = Stopwatch.GetTimestamp();
+        _ticks[(int)pass] += now - _mark;
+        _mark = now;
+    }
+}
