@@ -39,6 +39,7 @@ public abstract class Component
 
     internal bool Created { get; set; }
     internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool IsDestroyed { get; set; }
 
@@ -49,7 +50,7 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c._object = null;
-        c.Created = c.Started = c.EnabledCalled = c.IsDestroyed = false;
+        c.Created = c.Started = c.StartQueued = c.EnabledCalled = c.IsDestroyed = false;
         return c;
     }
 

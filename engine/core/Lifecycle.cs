@@ -5,6 +5,11 @@ internal sealed class Lifecycle
 {
     private readonly GameEngine _engine;
     private readonly List<Component> _all = new();
+    // PERF: each per-frame pass walks only the components whose type has its hook.
+    private readonly List<Component> _updates = new();
+    private readonly List<Component> _lateUpdates = new();
+    private readonly List<Component> _guis = new();
+    private readonly List<Component> _guides = new();
     private List<Component> _pendingStart = new();
     private List<Component> _startBuffer = new();
     private readonly List<Component> _destroyQueue = new();
@@ -19,11 +24,17 @@ internal sealed class Lifecycle
     public void Added(Component c)
     {
         _all.Add(c);
+        ComponentHooks hooks = ComponentHooksOf.Get(c.GetType());
+        if ((hooks & ComponentHooks.Update) != 0) _updates.Add(c);
+        if ((hooks & ComponentHooks.LateUpdate) != 0) _lateUpdates.Add(c);
+        if ((hooks & ComponentHooks.Gui) != 0) _guis.Add(c);
+        if ((hooks & ComponentHooks.SceneGuides) != 0) _guides.Add(c);
         if (c.Object.ActiveInHierarchy) Create(c);
     }
 
     public void Enable(Component c)
     {
+        QueueStart(c);
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
         Call(c, static x => x.OnEnabled());
@@ -103,18 +114,14 @@ internal sealed class Lifecycle
         _destroyQueue.Add(c);
     }
 
+    // A component that is not active and enabled when its turn comes leaves the queue; enabling it queues it again.
     public void StartPass()
     {
         (_startBuffer, _pendingStart) = (_pendingStart, _startBuffer);
         foreach (Component c in _startBuffer)
         {
-            if (c.IsDestroyed || !c.IsAlive) continue;
-            if (!c.IsActiveAndEnabled)
-            {
-                _pendingStart.Add(c);
-                continue;
-            }
-
+            c.StartQueued = false;
+            if (c.IsDestroyed || !c.IsAlive || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Call(c, static x => x.OnStart());
         }
@@ -122,36 +129,30 @@ internal sealed class Lifecycle
         _startBuffer.Clear();
     }
 
-    public void UpdatePass()
+    public void UpdatePass() => FramePass(_updates, static x => x.OnUpdate());
+
+    public void LateUpdatePass() => FramePass(_lateUpdates, static x => x.OnLateUpdate());
+
+    private void FramePass(List<Component> list, Action<Component> hook)
     {
-        int n = _all.Count;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            Component c = _all[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, static x => x.OnUpdate());
+            Component c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, hook);
         }
     }
 
-    public void LateUpdatePass()
+    public void GuiPass(Gui.GuiContext gui) => DrawPass(_guis, gui, static (c, g) => c.OnGui(g));
+
+    public void SceneGuidePass(Rendering3D.WorldDrawList world) => DrawPass(_guides, world, static (c, w) => c.OnSceneGuides(w));
+
+    private void DrawPass<T>(List<Component> list, T target, Action<Component, T> draw)
     {
-        int n = _all.Count;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            Component c = _all[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, static x => x.OnLateUpdate());
-        }
-    }
-
-    public void GuiPass(Gui.GuiContext gui) => DrawPass(gui, static (c, g) => c.OnGui(g));
-
-    public void SceneGuidePass(Rendering3D.WorldDrawList world) => DrawPass(world, static (c, w) => c.OnSceneGuides(w));
-
-    private void DrawPass<T>(T target, Action<Component, T> draw)
-    {
-        int n = _all.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Component c = _all[i];
+            Component c = list[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 try { draw(c, target); }
@@ -188,6 +189,10 @@ internal sealed class Lifecycle
 
         _destroyQueue.Clear();
         _all.RemoveAll(static c => c.IsDestroyed);
+        _updates.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _guis.RemoveAll(static c => c.IsDestroyed);
+        _guides.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void Create(Component c)
@@ -195,6 +200,13 @@ internal sealed class Lifecycle
         c.Created = true;
         Call(c, static x => x.OnCreated());
         if (!c.IsDestroyed && c.Enabled && c.Object.ActiveInHierarchy) Enable(c);
+        QueueStart(c);
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued || !c.Created) return;
+        c.StartQueued = true;
         _pendingStart.Add(c);
     }
 

@@ -85,6 +85,63 @@ public sealed class LifecycleTests
         Assert.Equal(["r.disabled", "r.enabled", "r.update", "r.late"], log);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("component")]
+    public void A_component_put_aside_before_its_first_frame_starts_once_in_the_frame_after_it_is_back(string aside)
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        SceneObject parent = host.Engine.CreateObject("P");
+        SceneObject obj = host.Engine.CreateObject("A", parent);
+        var r = obj.AddComponent(new Recorder(log));
+        Action<bool> set = aside switch
+        {
+            "object" => on => obj.SetActive(on),
+            "parent" => on => parent.SetActive(on),
+            _ => on => r.Enabled = on,
+        };
+        set(false);
+        host.Step(3);
+        Assert.Equal(["r.created", "r.enabled", "r.disabled"], log);
+
+        log.Clear();
+        set(true);
+        set(false);
+        set(true);
+        Assert.Equal(["r.enabled", "r.disabled", "r.enabled"], log);
+        host.Step(2);
+        Assert.Equal(["r.enabled", "r.disabled", "r.enabled", "r.start", "r.update", "r.late", "r.update", "r.late"], log);
+
+        log.Clear();
+        set(false);
+        host.Step();
+        set(true);
+        host.Step();
+        Assert.Equal(["r.disabled", "r.enabled", "r.update", "r.late"], log);
+    }
+
+    [Fact]
+    public void Components_with_only_some_hooks_get_those_in_creation_order_among_the_others()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        SceneObject obj = host.Engine.CreateObject("A");
+        obj.AddComponent(new Recorder(log, "a"));
+        obj.AddComponent(new LateOnly(log));
+        obj.AddComponent(new Recorder(log, "b"));
+        host.Step();
+        log.Clear();
+        host.Step();
+        Assert.Equal(["a.update", "b.update", "a.late", "l.late", "b.late"], log);
+    }
+
+    private sealed class LateOnly(List<string> log) : Component
+    {
+        protected override void OnLateUpdate() => log.Add("l.late");
+    }
+
     [Fact]
     public void An_exception_in_a_hook_is_logged_and_the_frame_goes_on()
     {
