@@ -15,6 +15,7 @@ using VurGame.Features.Progression;
 // time plus the frame with the HUD open less the same battle's frame with the HUD closed and no events.
 // "--splits" also prints the mean time of each pass of the engine's frame, open and closed.
 const int Warmup = 300;
+const int Block = 250;
 int frames = 1500;
 bool showSplits = false;
 foreach (string a in args)
@@ -31,15 +32,45 @@ rig.Fight(() => BattleSys.Instance.GetCurProcess() == 1 && rig.Level.Status == L
 GameActor boss = Boss()!;
 BattleMainUI hud = rig.Window<BattleMainUI>()!;
 var bus = GameEvent.Mgr.GetDispatcher();
-// A blow and a heal in turn: the bar moves with every event and the boss never falls.
+// A blow and a heal in turn: the bar moves with every event and the boss never falls. The last heal also gives back
+// what the casts took since the last frame, and the boss's own health is kept full, so casts never fell it either.
 var blow = new BattleCore.DamageInfo { damage = 1 };
 var heal = new BattleCore.DamageInfo { damage = -1 };
+var lastHeal = new BattleCore.DamageInfo();
 
-(double FrameMs, double EventsUs, double Bytes) Run(bool withHud, int count, FrameSplits? splits)
+// The left skill is cast whenever it is ready (by its button while the HUD is open, as a tap would), so the button
+// counts a cool-down through the run; the closed run casts the same way without the button.
+BattleSkillItem castButton = hud.LeftSkill ?? throw new InvalidOperationException("no left skill button");
+uint castSkill = (uint)castButton.SkillId;
+int casts = 0, countingFrames = 0;
+
+int castCost = (int)(BattleWindowTables.Skills?.GetSkillBaseConfig(castSkill)?.CostMP ?? 0);
+bool castReady = false;
+
+// The button's own guards (a tap calls the same handler); without the HUD the same guards before the same request.
+void Cast(bool withHud)
+{
+    if (BattleSys.Instance.GetMainPlayerEntity() is not { } hero) return;
+    castReady = !hero.IsSkillInCD(castSkill);
+    // The hero gains no energy standing still: enough for the cast is given when the skill is ready.
+    if (castReady && hero.ActorData.MP < castCost) hero.ActorData.MP = castCost;
+    if (withHud) castButton.OnClickSkillItem();
+    else if (castReady && hero.ActorData.MP >= castCost && (hero.BuffMgr == null || hero.BuffMgr.CanSkill())) BattleCoreSys.Instance.UseSkill(castSkill);
+}
+
+void CountCast()
+{
+    if (castReady && BattleSys.Instance.GetMainPlayerEntity() is { } hero && hero.IsSkillInCD(castSkill)) casts++;
+}
+
+// Frames run in blocks; besides the means over the whole run, the quietest block of each run gives a figure that the
+// load of a shared machine disturbs less.
+(double FrameMs, double EventsUs, double Bytes, double QuietFrameUs) Run(bool withHud, int count, FrameSplits? splits)
 {
     var frameWatch = new Stopwatch();
     var eventWatch = new Stopwatch();
-    long before = 0;
+    long before = 0, blockStart = 0;
+    double quiet = double.MaxValue;
     for (int f = 0; f < Warmup + count; f++)
     {
         if (f == Warmup)
@@ -49,32 +80,44 @@ var heal = new BattleCore.DamageInfo { damage = -1 };
         }
 
         bool timed = f >= Warmup;
+        if (timed && (f - Warmup) % Block == 0) blockStart = frameWatch.ElapsedTicks + eventWatch.ElapsedTicks;
         if (withHud)
         {
             if (timed) eventWatch.Start();
-            for (int i = 0; i < 30; i++) bus.Send(IActorLogicEvent_Event.OnActorDamage, boss, i % 2 == 0 ? blow : heal);
+            lastHeal.damage = -1 - (hud.BossMaxHp - hud.BossRemainHp);
+            for (int i = 0; i < 30; i++) bus.Send(IActorLogicEvent_Event.OnActorDamage, boss, i == 29 ? lastHeal : i % 2 == 0 ? blow : heal);
             if (timed) eventWatch.Stop();
         }
 
+        if (boss.BindEntity is { } bossEntity) bossEntity.ActorData.HP = bossEntity.ActorData.AttrData.MaxHP;
         if (timed) frameWatch.Start();
+        Cast(withHud);
         rig.Host.Step();
         if (timed) frameWatch.Stop();
+        CountCast();
+        if (timed && withHud && castButton.CdShown && castButton.CdLeftTime > 0f) countingFrames++;
+        if (timed && (f - Warmup) % Block == Block - 1)
+            quiet = Math.Min(quiet, (frameWatch.ElapsedTicks + eventWatch.ElapsedTicks - blockStart) * 1e6 / Stopwatch.Frequency / Block);
     }
 
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
     rig.Host.Engine.Splits = null;
-    return (frameWatch.Elapsed.TotalMilliseconds / count, eventWatch.Elapsed.TotalMicroseconds / count, (double)bytes / count);
+    return (frameWatch.Elapsed.TotalMilliseconds / count, eventWatch.Elapsed.TotalMicroseconds / count, (double)bytes / count, quiet);
 }
 
 FrameSplits? openSplits = showSplits ? new FrameSplits() : null, closedSplits = showSplits ? new FrameSplits() : null;
 var open = Run(true, frames, openSplits);
 if (!hud.ShowBossHp) throw new InvalidOperationException("the boss bar closed during the run");
+int openCasts = casts;
 GameAppContext.Current!.Ui!.Mgr.CloseWindow<BattleMainUI>();
 var closed = Run(false, frames, closedSplits);
 double shareUs = open.EventsUs + (open.FrameMs - closed.FrameMs) * 1000;
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
     "HUD open, 30 damage events a frame: frame {0:F3} ms, events {1:F1} us, {2:F1} B a frame; HUD closed: frame {3:F3} ms, {4:F1} B a frame; windows' share {5:F1} us ({6} frames after {7})",
     open.FrameMs, open.EventsUs, open.Bytes, closed.FrameMs, closed.Bytes, shareUs, frames, Warmup));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+    "quietest {0}-frame blocks: open {1:F1} us, closed {2:F1} us, windows' share {3:F1} us; skill {4} cast {5} times open, {6} closed; its button counting a cool-down in {7} of {8} frames",
+    Block, open.QuietFrameUs, closed.QuietFrameUs, open.QuietFrameUs - closed.QuietFrameUs, castSkill, openCasts, casts - openCasts, countingFrames, frames));
 if (openSplits is not null && closedSplits is not null)
 {
     Console.WriteLine("pass            open us  closed us  open-closed us");

@@ -56,7 +56,7 @@ public sealed class UiSystem
             }
 
             Group group = Rent(c.SortingOrder, seq++);
-            Visit(c.Object, rootRect, 1f, sf, h, group, default, false, ref seq);
+            Visit(c.Object, rt, rootRect, 1f, sf, h, group, default, false, ref seq);
         }
 
         // Stable: equal orders keep creation (visit) order.
@@ -128,20 +128,20 @@ public sealed class UiSystem
 
     private void FindRoots(IReadOnlyList<SceneObject> objs)
     {
-        // PERF: index loops; enumerating through the list interfaces would allocate every frame.
+        // PERF: index loops; enumerating through the list interfaces would allocate every frame. Only children of
+        // active objects are walked, so an object's own flag says whether it is active in the hierarchy.
         for (int i = 0; i < objs.Count; i++)
         {
             SceneObject o = objs[i];
-            if (!o.ActiveInHierarchy) continue;
+            if (!o.ActiveSelf || !o.IsAlive) continue;
             Canvas? c = o.GetComponent<Canvas>();
             if (c is not null && c.Enabled) _roots.Add(c);
             else FindRoots(o.Children);
         }
     }
 
-    private void Visit(SceneObject obj, RectF rect, float scale, float sf, float screenH, Group group, RectF clip, bool hasClip, ref int seq)
+    private void Visit(SceneObject obj, RectTransform? own, RectF rect, float scale, float sf, float screenH, Group group, RectF clip, bool hasClip, ref int seq)
     {
-        RectTransform? own = obj.GetComponent<RectTransform>();
         if (own is not null)
         {
             rect = own.CanvasRect;
@@ -149,6 +149,7 @@ public sealed class UiSystem
         }
 
         IReadOnlyList<Component> comps = obj.Components;
+        bool masks = false, maskSeen = false;
         for (int i = 0; i < comps.Count; i++)
         {
             Component comp = comps[i];
@@ -158,9 +159,15 @@ public sealed class UiSystem
                 RectF screen = own?.ScreenRect ?? new RectF(rect.X * sf, screenH - rect.YMax * sf, rect.Width * sf, rect.Height * sf);
                 group.Items.Add(new Item(g, screen, clip, hasClip, group.Order, sf * scale));
             }
+            else if (comp is RectMask m && !maskSeen && !m.IsDestroyed)
+            {
+                // The first live mask counts, as a lookup by type finds it.
+                maskSeen = true;
+                masks = m.Enabled;
+            }
         }
 
-        if (obj.GetComponent<RectMask>() is { Enabled: true } && own is not null)
+        if (masks && own is not null)
         {
             clip = hasClip ? clip.Intersect(own.ScreenRect) : own.ScreenRect;
             hasClip = true;
@@ -170,8 +177,10 @@ public sealed class UiSystem
         for (int i = 0; i < children.Count; i++)
         {
             SceneObject child = children[i];
-            if (!child.ActiveInHierarchy) continue;
-            child.GetComponent<RectTransform>()?.Place(rect, scale, sf, screenH);
+            // PERF: this object is active in the hierarchy, so the child is when its own flag is set.
+            if (!child.ActiveSelf || !child.IsAlive) continue;
+            RectTransform? childRect = child.GetComponent<RectTransform>();
+            childRect?.Place(rect, scale, sf, screenH);
             Group target = group;
             Canvas? nested = child.GetComponent<Canvas>();
             if (nested is { Enabled: true, OverrideSorting: true })
@@ -180,7 +189,7 @@ public sealed class UiSystem
                 target = Rent(nested.SortingOrder, seq++);
             }
 
-            Visit(child, rect, scale, sf, screenH, target, clip, hasClip, ref seq);
+            Visit(child, childRect, rect, scale, sf, screenH, target, clip, hasClip, ref seq);
         }
     }
 
