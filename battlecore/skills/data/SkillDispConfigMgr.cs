@@ -1,4 +1,4 @@
-using System.Collections.Generic;
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace BattleCore;
@@ -13,14 +13,17 @@ public partial interface IBattleCoreDriver
 public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
 {
     // Looked up by display id only, never walked.
-    private readonly Dictionary<int, SkillDispData> m_allSkillDispData = new();
+    private readonly ConcurrentDictionary<int, SkillDispData> m_allSkillDispData = new();
+    private readonly object m_loadGate = new();
 
     public SkillDispData? GetSkillDispData(int dispId)
     {
-        // Battles on several threads share the definitions: lookups and first loads take turns.
-        lock (m_allSkillDispData)
+        // PERF: battles on several threads look definitions up once per cast: a stored one without a lock; loads
+        // (through the host's resources) take turns.
+        if (m_allSkillDispData.TryGetValue(dispId, out var data)) return data;
+        lock (m_loadGate)
         {
-            if (m_allSkillDispData.TryGetValue(dispId, out var data)) return data;
+            if (m_allSkillDispData.TryGetValue(dispId, out data)) return data;
             data = LoadSkillDispData(dispId);
             if (data != null) m_allSkillDispData[dispId] = data;
             return data;
