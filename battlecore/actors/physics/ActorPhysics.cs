@@ -90,12 +90,18 @@ public sealed class ActorPhysics
 
     public void BoxOverlapActor(FixedVector3 center, FixedNum width, FixedNum length, FixedVector3 forward, List<ActorEntity> listResult, ActorEntitySideFilter side)
     {
-        if (!Candidates(listResult, side)) return;
         m_boxOverlapInput.Set(center, width, length, forward);
+        BoxOverlapActor(m_boxOverlapInput, listResult, side);
+    }
+
+    /// <summary>The actors a box set by its owner touches (one that keeps its box between frames).</summary>
+    public void BoxOverlapActor(ActorBoxOverlapInput box, List<ActorEntity> listResult, ActorEntitySideFilter side)
+    {
+        if (!Candidates(listResult, side)) return;
         while (m_listResult.MoveNext())
         {
             var a = m_listResult.Current!;
-            if (FilterActor(a) && TestBox(a, m_boxOverlapInput)) listResult.Add(a);
+            if (FilterActor(a) && TestBox(a, box)) listResult.Add(a);
         }
     }
 

@@ -11,6 +11,7 @@ public abstract class TrapEntity : LevelItemEntity
     private static readonly ActorEntitySideFilter s_touchSides = new(ActorEntitySide.SideDef, true);
 
     protected readonly List<ActorEntity> m_listHit = new();
+    private readonly ActorBoxOverlapInput m_box = new();
     protected FTimer? m_updateTimer;
 
     protected TrapEntity(BattleContext context) : base(context)
@@ -36,7 +37,8 @@ public abstract class TrapEntity : LevelItemEntity
         FlushVisualEvent();
         OnUpdate();
         if (!NeedCheckCollision()) return;
-        Context.actorMgr.Physics.BoxOverlapActor(transform.position, FixedNum.One, FixedNum.One, transform.forward, m_listHit, s_touchSides);
+        m_box.Set(transform.position, FixedNum.One, FixedNum.One, transform.forward);
+        Context.actorMgr.Physics.BoxOverlapActor(m_box, m_listHit, s_touchSides);
         for (int i = 0; i < m_listHit.Count; i++)
         {
             ActorEntity actor = m_listHit[i];

@@ -133,4 +133,31 @@ public class ActorPhysicsTests
         Assert.Equal(BattleLayer.ColliderAtkBox, ActorEntityLayer.GetShiledLayer((ActorEntitySide)7, out tag));
         Assert.Equal(5, tag);
     }
+
+    [Fact]
+    public void A_box_set_again_has_the_corners_of_a_new_box_whatever_changed()
+    {
+        var kept = new ActorBoxOverlapInput();
+        var third = FixedNum.One / 3;
+        // Moved, turned, widened, lengthened, lifted, then each back, and the same box twice.
+        (FixedVector3 Center, FixedNum Width, FixedNum Length, FixedVector3 Forward)[] boxes =
+        [
+            (new FixedVector3(2, 0, 1), 1, 1, FixedVector3.forward),
+            (new FixedVector3(2, 0, 1), 1, 1, FixedVector3.forward),
+            (new FixedVector3(2 + third, 0, 1), 1, 1, FixedVector3.forward),
+            (new FixedVector3(2 + third, 0, 1), 1, 1, new FixedVector3(1, 0, 1)),
+            (new FixedVector3(2 + third, 0, 1), 3, 1, new FixedVector3(1, 0, 1)),
+            (new FixedVector3(2 + third, 0, 1), 3, 2, new FixedVector3(1, 0, 1)),
+            (new FixedVector3(2 + third, 4, 1), 3, 2, new FixedVector3(1, 7, 1)),
+            (new FixedVector3(2, 0, 1), 1, 1, FixedVector3.forward),
+        ];
+        foreach (var b in boxes)
+        {
+            var fresh = new ActorBoxOverlapInput();
+            fresh.Set(b.Center, b.Width, b.Length, b.Forward);
+            kept.Set(b.Center, b.Width, b.Length, b.Forward);
+            Assert.Equal(fresh.m_vert, kept.m_vert);
+            Assert.Equal(fresh.m_h, kept.m_h);
+        }
+    }
 }
