@@ -7,6 +7,12 @@ public sealed partial class Battle
     /// <summary>The per-frame state hashes of this battle.</summary>
     public BattleStateTrace StateTrace => m_stateTrace;
 
+    /// <summary>
+    /// Whether each frame's state is hashed into <see cref="StateTrace"/> (the default). A check that compares only the
+    /// end state turns it off before the level starts; the hashes read the state and change nothing of it.
+    /// </summary>
+    public bool TracesStates { get; set; } = true;
+
     // The named values of a frame: eleven of the battle, eleven per actor.
     private const int TraceBattleValues = 11;
     private const int TraceActorValues = 11;
@@ -22,6 +28,7 @@ public sealed partial class Battle
     /// </summary>
     private void TraceFrame(uint frameId)
     {
+        if (!TracesStates) return;
         BattleStateTrace t = m_stateTrace;
         t.BeginFrame(frameId);
         BattleContext c = m_context;

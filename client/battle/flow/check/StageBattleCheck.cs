@@ -71,6 +71,8 @@ public sealed class StageBattleReplay : IDisposable
         BattleContext ctx = BattleCoreMgr.CreateContext(fps, data.StartParam.RandomSeed, data.StartParam.MonsterHpWeakenRatio);
         CoreBattle? battle = BattleCoreMgr.CreateBattle(ctx);
         if (battle is null) return CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED;
+        // PERF: the end state is compared, never the frames' hashes.
+        battle.TracesStates = false;
         var input = new BattleSimulateInput();
         input.BindRelayData(set);
         var step = new BattleVisitStep();

@@ -80,6 +80,12 @@ public class ChapterBattleReplayTests : IDisposable
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         BattleContext ctx = BattleCoreMgr.CreateContext(30, Seed, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+        Assert.True(battle.StartLevel(NewBattleParam(), input, step));
+        return battle;
+    }
+
+    private static StartLevelParam NewBattleParam()
+    {
         PlayerCreateParam hero = ChapterWorld.Player(7);
         hero.m_baseAttrData.Damage = 160;
         hero.m_baseAttrData.MoveSpeed = 4;
@@ -88,8 +94,7 @@ public class ChapterBattleReplayTests : IDisposable
         param.LevelType = 2;
         param.m_mapID = 101;
         param.m_needRecordInputSet = true;
-        Assert.True(battle.StartLevel(param, input, step));
-        return battle;
+        return param;
     }
 
     private static ActorEntity? NearestMonster(BattleContext ctx, ActorEntity player)
@@ -214,6 +219,24 @@ public class ChapterBattleReplayTests : IDisposable
         Assert.True(VurObjectCompare.Compare(fight.Battle.GetCurrSnap(), replay.GetCurrSnap(), null, out string error), error);
         Assert.Equal(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(fight.Battle, replay));
         Assert.Equal(fight.Record, InputCmdDataSetTests.Write(replay.InputSet));
+    }
+
+    [Fact]
+    public void A_replay_that_hashes_no_frame_ends_in_the_same_state()
+    {
+        Fought fight = Fight();
+        Assert.True(fight.FinishFrame > 0, fight.Report());
+        UseTables();
+        var (input, step) = RecordReplay.From(fight.Record);
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        Battle replay = BattleCoreMgr.CreateBattle(BattleCoreMgr.CreateContext(30, Seed, 0))!;
+        replay.TracesStates = false;
+        Assert.True(replay.StartLevel(NewBattleParam(), input, step));
+        while (step.CurrFrameId < fight.FinishFrame && !replay.Context.IsBattleFinish) step.UpdateStep();
+        Assert.Empty(replay.StateTrace.Hashes);
+        Assert.True(replay.Context.IsBattleFinish);
+        Assert.Equal(SnapshotBytes(fight.Battle.GetCurrSnap()), SnapshotBytes(replay.GetCurrSnap()));
+        Assert.Equal(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(fight.Battle, replay));
     }
 
     [Fact]
