@@ -139,6 +139,10 @@ public sealed class ActorPhysics
         if (!InHeight(a, input.m_h)) return false;
         var p = PlanePos(a);
         FixedNum r = a.ConfigData.RuntimeCapusRadius;
+        // PERF: a circle a whole unit clear of every corner's reach touches no side and is not inside (the tests
+        // below err by far less than that), so most actors far from a trap are turned away by one distance.
+        FixedNum clear = input.m_reach + r + FixedNum.One;
+        if ((p - input.m_center).sqrMagnitude > clear * clear) return false;
         var v = input.m_vert;
         for (int i = 0; i < 4; i++)
             if (SegmentTouchesCircle(v[i], v[(i + 1) & 3], p, r)) return true;

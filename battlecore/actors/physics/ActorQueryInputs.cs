@@ -32,6 +32,10 @@ public sealed class ActorBoxOverlapInput
     public readonly FixedVector2[] m_vert = new FixedVector2[4];
     public FixedNum m_h;
 
+    /// <summary>The centre on the ground plane and a length no corner is farther from it (half the width plus half the length).</summary>
+    public FixedVector2 m_center;
+    public FixedNum m_reach;
+
     // PERF: the corners' offsets from the centre depend on the size and facing only; a box that keeps them (a trap,
     // a wheel sliding along its track) moves its corners without turning them again.
     private readonly FixedVector3[] m_offset = new FixedVector3[4];
@@ -52,12 +56,14 @@ public sealed class ActorBoxOverlapInput
             m_length = length;
             var r = FixedQuaternion.LookRotation(forward, FixedVector3.up);
             FixedNum hw = width / 2, hl = length / 2;
+            m_reach = FixedNum.Abs(hw) + FixedNum.Abs(hl);
             m_offset[0] = r * new FixedVector3(-hw, FixedNum.Zero, -hl);
             m_offset[1] = r * new FixedVector3(hw, FixedNum.Zero, -hl);
             m_offset[2] = r * new FixedVector3(hw, FixedNum.Zero, hl);
             m_offset[3] = r * new FixedVector3(-hw, FixedNum.Zero, hl);
         }
 
+        m_center = Plane(center);
         for (int i = 0; i < 4; i++) m_vert[i] = Plane(center + m_offset[i]);
     }
 

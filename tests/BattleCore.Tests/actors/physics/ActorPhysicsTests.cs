@@ -160,4 +160,42 @@ public class ActorPhysicsTests
             Assert.Equal(fresh.m_h, kept.m_h);
         }
     }
+
+    [Theory]
+    [InlineData(1, 1, 0, 1)]
+    [InlineData(1, 1, 1, 1)]
+    [InlineData(3, 1, 1, 2)]
+    [InlineData(8, 2, -1, 3)]
+    [InlineData(0, 2, 0, 1)]
+    [InlineData(1, 8, 1, 2)]
+    [InlineData(2, 6, 0, -1)]
+    public void A_turned_box_touches_exactly_the_circles_its_sides_reach(int width, int length, int fx, int fz)
+    {
+        // Each circle of radius 1/2 on a grid around the box against the plane geometry of the turned rectangle; circles
+        // within a hundredth of touching are left out (the fixed-point sides may round either way there).
+        var w = new ActorWorld();
+        var input = new ActorBoxOverlapInput();
+        var forward = new FixedVector3(fx, 0, fz);
+        input.Set(new FixedVector3(FixedNum.One / 4, 1, 0), width, length, forward);
+        double len = System.Math.Sqrt(fx * fx + fz * fz), ux = fx / len, uz = fz / len;
+        TestActor a = Body(w, 0, 0);
+        int checkedCircles = 0;
+        for (int gx = -24; gx <= 24; gx++)
+        {
+            for (int gz = -24; gz <= 24; gz++)
+            {
+                double x = gx / 4.0, z = gz / 4.0, dx = x - 0.25, dz = z;
+                // Along the facing and across it (x to the right of the facing).
+                double along = dx * ux + dz * uz, across = dx * uz - dz * ux;
+                double ox = System.Math.Max(System.Math.Abs(across) - width / 2.0, 0), oz = System.Math.Max(System.Math.Abs(along) - length / 2.0, 0);
+                double gap = System.Math.Sqrt(ox * ox + oz * oz) - 0.5;
+                if (System.Math.Abs(gap) < 0.01) continue;
+                a.Position = new FixedVector3(FixedNum.FromInt(gx) / 4, FixedNum.Zero, FixedNum.FromInt(gz) / 4);
+                Assert.True(gap < 0 == ActorPhysics.TestBox(a, input), $"circle at ({x}, {z}), {gap:F3} clear of the box");
+                checkedCircles++;
+            }
+        }
+
+        Assert.True(checkedCircles > 2000);
+    }
 }
