@@ -51,7 +51,7 @@ internal sealed record GameArguments
     /// <summary>Opens the widget gallery and a second role's detail window once the game's windows exist (a development build).</summary>
     public bool UiGallery { get; init; }
 
-    /// <summary>A development input script played into the headless run (see <see cref="VurGame.App.InputScript"/>).</summary>
+    /// <summary>A development input script played into the window or the headless run (see <see cref="VurGame.App.InputScript"/>).</summary>
     public string? InputScript { get; init; }
 
     public const string Usage = "usage: Game [--headless] [--no-audio] [--frames N] [--screenshot file.png] [--user-data folder] [--size WxH] [--dev] [--demo3d [--demo-view 0|1|2]] [--server host:port [--server-key TEXT]] [--quit-at-login] [--ui-gallery] [--input-script file]";
@@ -97,7 +97,7 @@ internal sealed record GameArguments
         ("--demo-view 0|1|2", "the demo's view: follow camera, or one of two fixed views"),
         ("--quit-at-login", "end once the login window has opened (start-up timing)"),
         ("--ui-gallery", "development build: open the widget gallery and a second role's detail window"),
-        ("--input-script file", "development build, with --headless: play the file's input commands (exit code 3 when one waits past 120 s)"),
+        ("--input-script file", "development build: play the file's input commands into the window or the headless run (exit code 3 when one fails)"),
     ];
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error) => TryParse(args, GameBuild.OffersEditorScenes, out parsed, out error);
@@ -181,7 +181,6 @@ internal sealed record GameArguments
         }
 
         if (parsed.Editor != EditorScene.None && parsed.Demo3D) return Fail("an editor scene and --demo3d exclude each other", out error);
-        if (parsed.InputScript is not null && !parsed.Headless) return Fail("--input-script needs --headless", out error);
         return true;
     }
 

@@ -67,7 +67,7 @@ internal static class Program
                 // On an object of its own that outlives every scene: the script plays on across the game's loads.
                 SceneObject holder = engine.CreateObject("InputScript");
                 holder.MarkPersistent();
-                player = holder.AddComponent(new VurGame.App.InputScriptPlayer(script, (HeadlessBackend)backend));
+                player = holder.AddComponent(new VurGame.App.InputScriptPlayer(script));
             }
 
             if (!engine.Scenes.Load(session.FirstScene)) return 1;

@@ -61,7 +61,7 @@ public sealed class BattleRelayStep : BattleStep
         }
         if (trace)
         {
-            for (int ran = 0; ran < MaxRunFrameOnTraceReady && m_relaySource!.CanRunNextFrame(m_currFrame + 1); ran++)
+            for (int ran = 0; ran < MaxRunFrameOnTraceReady && !Held && m_relaySource!.CanRunNextFrame(m_currFrame + 1); ran++)
             {
                 RunFrame();
             }
@@ -70,7 +70,7 @@ public sealed class BattleRelayStep : BattleStep
         uint hostFrame = unchecked((uint)Context.driver!.GetHostFrameCount());
         int count = 0;
         bool anyReduced = false;
-        while (true)
+        while (!Held)
         {
             bool run = m_smoothFrame.CanRunNextFrame(m_currFrame + 1, hostFrame, out bool reduced);
             anyReduced |= reduced;

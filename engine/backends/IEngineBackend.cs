@@ -35,6 +35,9 @@ public interface IEngineBackend : IDisposable
     /// <summary>Warnings met while opening (e.g. no audio device), for the engine to log once.</summary>
     IReadOnlyList<string> StartupWarnings { get; }
 
+    /// <summary>Input the program queues for the next frame; <see cref="PollInput"/> adds it after the device's own.</summary>
+    InjectedInput Injected { get; }
+
     /// <summary>Fills the frame's raw input.</summary>
     void PollInput(InputFrame frame);
 

@@ -54,6 +54,9 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     public IReadOnlyList<string> StartupWarnings => m_window.StartupWarnings;
 
     /// <inheritdoc />
+    public InjectedInput Injected => m_steps.Injected;
+
+    /// <inheritdoc />
     public void PollInput(InputFrame frame) => m_steps.PollInput(frame);
 
     /// <summary>Whether frames reach the window; off, a long stretch of play runs at the headless pace (turn it on a few frames before a screenshot).</summary>

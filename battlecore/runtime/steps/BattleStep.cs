@@ -34,10 +34,16 @@ public class BattleStep
 
     public void SetLateStepAction(Action<uint>? action) => m_lateStep = action;
 
+    /// <summary>While set (not 0), no frame past it runs; the frames due meanwhile run once it is cleared.</summary>
+    public uint HoldAfterFrame { get; set; }
+
+    /// <summary>The battle stands on the frame it is held at.</summary>
+    protected bool Held => HoldAfterFrame != 0 && m_currFrame >= HoldAfterFrame;
+
     /// <summary>Runs the frames due by the host's game time; the first call runs frame 1 at once.</summary>
     public virtual void UpdateStep()
     {
-        if (m_ownBattle == null || !m_ownBattle.IsStartBattle()) return;
+        if (m_ownBattle == null || !m_ownBattle.IsStartBattle() || Held) return;
         float t = Context.driver!.GetHostTime();
         float a = Context.deltaTime.ToFloat();
         if (a <= 0.01f || m_currFrame == 0)
@@ -48,7 +54,7 @@ public class BattleStep
             return;
         }
         // KEPT: no catch-up cap; after a stall one host frame runs every frame that is due.
-        while (t >= m_lastFrameTime + a)
+        while (t >= m_lastFrameTime + a && !Held)
         {
             m_currFrame++;
             Simulate(m_currFrame);

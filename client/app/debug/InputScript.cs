@@ -17,8 +17,10 @@ public sealed class InputScriptException(int line, string message) : Exception("
 /// <summary>
 /// The input scripts of development builds: one command a line, "#" starts a comment line. Commands:
 /// <c>wait Window [path]</c>, <c>click Window path</c>, <c>type text</c>, <c>key down|up|press Key</c>,
-/// <c>frames n</c>, <c>fight until Window</c>, <c>print Window</c>, <c>hashes</c>, <c>quit</c>.
+/// <c>frames n</c>, <c>fight until Window</c>, <c>print Window</c>, <c>hashes</c>, <c>shot frame file.png</c>, <c>quit</c>.
 /// A path is a child's slash path below the window's root, or below the first object of its first name anywhere in it.
+/// "shot" arms a picture of the window for when the battle (this one or the next) reaches the frame, and the script
+/// goes on; the picture must be taken before "quit".
 /// </summary>
 public static class InputScript
 {
@@ -32,6 +34,7 @@ public static class InputScript
         ["fight"] = (2, 2),
         ["print"] = (1, 1),
         ["hashes"] = (0, 0),
+        ["shot"] = (2, 2),
         ["quit"] = (0, 0),
     };
 
@@ -68,6 +71,10 @@ public static class InputScript
                 break;
             case "frames":
                 if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0) throw new InputScriptException(number, "'frames' takes a positive number");
+                break;
+            case "shot":
+                if (!uint.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out uint frame) || frame == 0) throw new InputScriptException(number, "'shot' takes a positive frame number");
+                if (!args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new InputScriptException(number, "'shot' saves a .png file");
                 break;
             case "fight":
                 if (args[0] != "until") throw new InputScriptException(number, "'fight' reads 'fight until Window'");

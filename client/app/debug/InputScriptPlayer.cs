@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
 using System.Text;
-using Engine.Backends.Headless;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
@@ -13,13 +12,18 @@ using VurGame.UI;
 namespace VurGame.App;
 
 /// <summary>
-/// Plays an input script into the headless backend, a command at a time, one step a frame; every command done and
-/// every line printed goes to the console as "script: …". A command that cannot finish within its limit (real seconds)
-/// fails the script and ends the run.
+/// Plays an input script into the backend's injected input (a window or the headless run), a command at a time, one
+/// step a frame; every command done and every line printed goes to the console as "script: …". A command that cannot
+/// finish within its limit (real seconds), a picture that cannot be taken or one still waiting at the end fails the
+/// script and ends the run.
 /// </summary>
-public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, HeadlessBackend input, double limitSeconds = 120) : Component
+public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, double limitSeconds = 120) : Component
 {
     public const string Prefix = "script: ";
+
+    private ScriptShot? m_shot;
+
+    private InjectedInput Injected => Engine.Backend.Injected;
 
     private int m_index;
     private double m_started = -1;
@@ -35,6 +39,8 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, Head
 
     protected override void OnUpdate()
     {
+        if (Failed) return;
+        WatchShot();
         if (Finished || Failed) return;
         InputScriptStep step = steps[m_index];
         double now = Engine.Time.RealtimeSinceStartup;
@@ -46,14 +52,38 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, Head
             m_started = -1;
             m_pressed = false;
             m_frames = 0;
+            (m_clickX, m_clickY, m_moving) = (float.NaN, float.NaN, 0);
             return;
         }
 
         if (now - m_started <= limitSeconds) return;
+        Fail("line " + step.Line.ToString(CultureInfo.InvariantCulture) + " timed out: " + step.Text + " (windows shown: " + ScriptTargets.Shown() + ")");
+    }
+
+    private void Fail(string message)
+    {
         Release();
+        m_shot?.Release();
+        m_shot = null;
         Failed = true;
-        Engine.Console.LogError(Prefix + "line " + step.Line.ToString(CultureInfo.InvariantCulture) + " timed out: " + step.Text);
+        Engine.Console.LogError(Prefix + message);
         Engine.Quit();
+    }
+
+    /// <summary>The armed picture, taken once its battle frame is drawn.</summary>
+    private void WatchShot()
+    {
+        if (m_shot is not { } shot) return;
+        try
+        {
+            if (shot.Watch(Engine) is not { } line) return;
+            m_shot = null;
+            Engine.Console.Log(Prefix + "shot " + line);
+        }
+        catch (InvalidOperationException e)
+        {
+            Fail("shot " + shot.Path + ": " + e.Message);
+        }
     }
 
     /// <summary>One frame of a command; true once it is done.</summary>
@@ -67,13 +97,13 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, Head
             case "click":
                 return Click(a[0], a[1]);
             case "type":
-                input.TypeText(a[0]);
+                Injected.TypeText(a[0]);
                 return true;
             case "key":
                 Key key = InputScript.ParseKey(a[1])!.Value;
-                if (a[0] == "down") input.KeyDown(key);
-                else if (a[0] == "up") input.KeyUp(key);
-                else input.KeyPress(key);
+                if (a[0] == "down") Injected.KeyDown(key);
+                else if (a[0] == "up") Injected.KeyUp(key);
+                else Injected.KeyPress(key);
                 return true;
             case "frames":
                 return ++m_frames >= int.Parse(a[0], CultureInfo.InvariantCulture);
@@ -96,52 +126,50 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, Head
                 for (int i = 0; i < hashes.Count; i++) text.Append(i == 0 ? "" : ",").Append(i + 1).Append('=').Append(hashes[i]);
                 Engine.Console.Log(text.ToString());
                 return true;
+            case "shot":
+                if (m_shot is not null) return false;
+                m_shot = new ScriptShot(uint.Parse(a[0], CultureInfo.InvariantCulture), a[1]);
+                m_shot.Arm();
+                return true;
             default:
-                Engine.Quit();
+                if (m_shot is { } pending) Fail("shot " + pending.Path + " was not taken: the battle never reached frame " + pending.Frame.ToString(CultureInfo.InvariantCulture));
+                else Engine.Quit();
                 return true;
         }
     }
 
-    private static UIWindow? Window(string name) =>
-        GameAppContext.Current?.Ui?.Mgr.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == name && w.RootObject is not null);
+    private static UIWindow? Window(string name) => ScriptTargets.Window(name);
 
-    /// <summary>The window's root (or its child at the path) once it is shown and no busy overlay or loading screen is up.</summary>
-    private static SceneObject? Target(string window, string? path)
-    {
-        if (Window(window) is not { } w || Window(nameof(WaitingUI)) is not null || Window(nameof(LoadingUI)) is not null) return null;
-        SceneObject root = w.RootObject!;
-        SceneObject? target = path is null ? root : root.Find(path) ?? FindBelowName(root, path);
-        return target is { ActiveInHierarchy: true } ? target : null;
-    }
+    private static SceneObject? Target(string window, string? path) => ScriptTargets.Find(window, path);
 
-    private static SceneObject? FindBelowName(SceneObject root, string path)
-    {
-        string[] parts = path.Split('/', 2);
-        SceneObject? first = root.FindDeep(parts[0]);
-        return first is null || parts.Length == 1 ? first : first.Find(parts[1]);
-    }
-
-    /// <summary>Presses finger 0 on the object's centre once nothing covers it, and lifts it the next frame.</summary>
+    /// <summary>
+    /// Presses finger 0 on the object's centre once nothing covers it and it stands still (a page that slides in moves
+    /// its buttons away from a press; one that never stops is pressed after 60 frames), and lifts it the next frame.
+    /// </summary>
     private bool Click(string window, string path)
     {
         if (m_pressed)
         {
-            input.TouchEnd(0, m_clickX, m_clickY);
+            Injected.TouchEnd(0, m_clickX, m_clickY);
             return true;
         }
 
         if (Target(window, path) is not { } target || target.GetComponent<RectTransform>() is not { } rect) return false;
         (float x, float y) = (rect.ScreenRect.CenterX, rect.ScreenRect.CenterY);
+        bool moved = x != m_clickX || y != m_clickY;
+        (m_clickX, m_clickY) = (x, y);
+        if (moved && ++m_moving < StillFrames) return false;
         bool inside = false;
         for (SceneObject? o = Engine.Ui.Events.Raycast(x, y); o is not null && !inside; o = o.Parent) inside = o == target;
         if (!inside) return false;
-        (m_clickX, m_clickY) = (x, y);
-        input.TouchBegin(0, x, y);
+        Injected.TouchBegin(0, x, y);
         m_pressed = true;
         return false;
     }
 
-    private float m_clickX, m_clickY;
+    private const int StillFrames = 60;
+    private float m_clickX = float.NaN, m_clickY = float.NaN;
+    private int m_moving;
 
     private static IEnumerable<string> Texts(SceneObject root) =>
         root.GetComponentsInChildren<Text>().Where(static t => t.Object.ActiveInHierarchy && t.Value.Length > 0).Select(static t => t.Value);
@@ -150,13 +178,13 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, Head
     {
         foreach (Key k in m_held.Where(k => !want.Contains(k)).ToArray())
         {
-            input.KeyUp(k);
+            Injected.KeyUp(k);
             m_held.Remove(k);
         }
 
         foreach (Key k in want)
         {
-            if (m_held.Add(k)) input.KeyDown(k);
+            if (m_held.Add(k)) Injected.KeyDown(k);
         }
     }
 

@@ -12,11 +12,6 @@ namespace Engine.Backends.Headless;
 public sealed class HeadlessBackend : IEngineBackend
 {
     private readonly SteppedClock _clock = new();
-    private readonly List<PointerEvent> _pointers = new();
-    private readonly List<Key> _down = new();
-    private readonly List<Key> _up = new();
-    private readonly List<int> _text = new();
-    private float _wheel;
     private string _clipboard = string.Empty;
     private readonly System.Diagnostics.Stopwatch _wall = new();
     private double _lastPace;
@@ -88,51 +83,35 @@ public sealed class HeadlessBackend : IEngineBackend
         ScreenHeight = height;
     }
 
+    /// <inheritdoc />
+    public InjectedInput Injected { get; } = new();
+
     /// <summary>Queues a key press for the next frame.</summary>
-    public void KeyDown(Key key) => _down.Add(key);
+    public void KeyDown(Key key) => Injected.KeyDown(key);
 
     /// <summary>Queues a key release for the next frame.</summary>
-    public void KeyUp(Key key) => _up.Add(key);
+    public void KeyUp(Key key) => Injected.KeyUp(key);
 
     /// <summary>Queues a press and a release in the next frame.</summary>
-    public void KeyPress(Key key)
-    {
-        _down.Add(key);
-        _up.Add(key);
-    }
+    public void KeyPress(Key key) => Injected.KeyPress(key);
 
     /// <summary>Queues typed text for the next frame.</summary>
-    public void TypeText(string text)
-    {
-        foreach (System.Text.Rune r in text.EnumerateRunes()) _text.Add(r.Value);
-    }
+    public void TypeText(string text) => Injected.TypeText(text);
 
     /// <summary>Queues a touch going down at a screen point.</summary>
-    public void TouchBegin(int finger, float x, float y) => _pointers.Add(new PointerEvent(finger, x, y, PointerEventKind.Down));
+    public void TouchBegin(int finger, float x, float y) => Injected.TouchBegin(finger, x, y);
 
     /// <summary>Queues a touch moving to a screen point.</summary>
-    public void TouchMove(int finger, float x, float y) => _pointers.Add(new PointerEvent(finger, x, y, PointerEventKind.Move));
+    public void TouchMove(int finger, float x, float y) => Injected.TouchMove(finger, x, y);
 
     /// <summary>Queues a touch lifting at a screen point.</summary>
-    public void TouchEnd(int finger, float x, float y) => _pointers.Add(new PointerEvent(finger, x, y, PointerEventKind.Up));
+    public void TouchEnd(int finger, float x, float y) => Injected.TouchEnd(finger, x, y);
 
     /// <summary>Queues wheel movement.</summary>
-    public void Wheel(float amount) => _wheel += amount;
+    public void Wheel(float amount) => Injected.Wheel(amount);
 
     /// <inheritdoc />
-    public void PollInput(InputFrame frame)
-    {
-        frame.KeysDown.AddRange(_down);
-        frame.KeysUp.AddRange(_up);
-        frame.Pointers.AddRange(_pointers);
-        frame.Text.AddRange(_text);
-        frame.Wheel = _wheel;
-        _down.Clear();
-        _up.Clear();
-        _pointers.Clear();
-        _text.Clear();
-        _wheel = 0;
-    }
+    public void PollInput(InputFrame frame) => Injected.MoveTo(frame);
 
     /// <inheritdoc />
     public void Render(DrawList list) => list.CopyTo(LastFrame);

@@ -97,6 +97,9 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     public IReadOnlyList<string> StartupWarnings => _warnings;
 
     /// <inheritdoc />
+    public InjectedInput Injected { get; } = new();
+
+    /// <inheritdoc />
     public void PollInput(InputFrame frame)
     {
         foreach (var (key, rl) in KeyMap)
@@ -126,6 +129,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
 
         if (m != _mouse && !_mouseDown) frame.Pointers.Add(new PointerEvent(-1, m.X, m.Y, PointerEventKind.Move));
         _mouse = m;
+        Injected.MoveTo(frame);
     }
 
     /// <inheritdoc />

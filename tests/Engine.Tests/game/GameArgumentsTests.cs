@@ -26,14 +26,17 @@ public sealed class GameArgumentsTests
         Assert.Equal(expected, error);
     }
 
-    [Fact]
-    public void An_input_script_plays_only_into_a_headless_run_and_a_bad_line_stops_the_game_before_it_starts()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_input_script_plays_into_the_window_or_a_headless_run_and_a_bad_line_stops_the_game_before_it_starts(bool headless)
     {
-        Assert.False(GameArguments.TryParse(["--input-script", "s.txt"], offersEditorScenes: false, out _, out string error));
-        Assert.Equal("--input-script needs --headless", error);
+        string[] options = headless ? ["--headless", "--no-audio"] : ["--no-audio"];
+        Assert.True(GameArguments.TryParse([.. options, "--input-script", "s.txt"], offersEditorScenes: false, out GameArguments parsed, out string error), error);
+        Assert.Equal(("s.txt", headless), (parsed.InputScript, parsed.Headless));
         string script = Path.Combine(Path.GetTempPath(), "bad-script-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(script, "wait MainLoginUI\nwalk north\n");
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--no-audio", "--input-script", script);
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), [.. options, "--input-script", script]);
         File.Delete(script);
         Assert.Equal(2, code);
         Assert.Contains("input script line 2: unknown command 'walk'", output, StringComparison.Ordinal);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TestSupport;
 
 namespace Engine.Tests.Window;
@@ -15,19 +14,7 @@ internal static class GameProcess
 
     public static (int Code, string Output) Run(TimeSpan limit, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(GameDll());
-        foreach (string a in args) psi.ArgumentList.Add(a);
-        using Process p = Process.Start(psi)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(limit))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within " + limit.TotalSeconds + " s");
-        }
-
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        (int code, string output) = GameRun.Run(GameDll(), limit, args);
+        return code == -1 ? throw new TimeoutException("the game did not finish within " + limit.TotalSeconds + " s") : (code, output);
     }
 }

@@ -114,6 +114,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
             input = m_runtimeInput;
         }
 
+        m_battleStep.HoldAfterFrame = m_holdAfterFrame;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         m_cache.StartCacheMap(param);
         DLogger.Info("cache used time: {0}", watch.Elapsed.TotalSeconds);
@@ -198,6 +199,19 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     public float GetBattleTime() => m_currBattle?.TimeFloat() ?? 0f;
 
     public uint GetFrameID() => m_battleStep?.CurrFrameId ?? 0;
+
+    private uint m_holdAfterFrame;
+
+    /// <summary>Development runs: the battle (and every later one) stands on this frame until it is cleared to 0.</summary>
+    public uint HoldAfterFrame
+    {
+        get => m_holdAfterFrame;
+        set
+        {
+            m_holdAfterFrame = value;
+            if (m_battleStep is not null) m_battleStep.HoldAfterFrame = value;
+        }
+    }
 
     public StartLevelParam? GetStartParam() => m_currStartParam;
 

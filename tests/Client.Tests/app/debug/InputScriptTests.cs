@@ -10,9 +10,10 @@ public sealed class InputScriptTests
     [Fact]
     public void Comments_and_blank_lines_are_skipped_and_typed_text_keeps_its_spaces()
     {
-        var steps = InputScript.Parse("# sign in\r\nwait MainLoginUI\n\n  click MainLoginUI SwitchActFrame/m_btnLogin  \ntype pw north\nkey press j\nfight until PvpBattleResultUI\nhashes\nquit\n");
-        Assert.Equal(["wait", "click", "type", "key", "fight", "hashes", "quit"], steps.Select(s => s.Verb));
-        Assert.Equal([2, 4, 5, 6, 7, 8, 9], steps.Select(s => s.Line));
+        var steps = InputScript.Parse("# sign in\r\nwait MainLoginUI\n\n  click MainLoginUI SwitchActFrame/m_btnLogin  \ntype pw north\nkey press j\nfight until PvpBattleResultUI\nhashes\nshot 240 pvp.PNG\nquit\n");
+        Assert.Equal(["wait", "click", "type", "key", "fight", "hashes", "shot", "quit"], steps.Select(s => s.Verb));
+        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 10], steps.Select(s => s.Line));
+        Assert.Equal(["240", "pvp.PNG"], steps[6].Args);
         Assert.Equal(["MainLoginUI", "SwitchActFrame/m_btnLogin"], steps[1].Args);
         Assert.Equal(["pw north"], steps[2].Args);
         Assert.Equal(Key.J, InputScript.ParseKey(steps[3].Args[1]));
@@ -31,6 +32,11 @@ public sealed class InputScriptTests
     [InlineData("frames -3", 1, "'frames' takes a positive number")]
     [InlineData("fight to PvpBattleResultUI", 1, "'fight' reads 'fight until Window'")]
     [InlineData("quit\nhashes now", 2, "'hashes' takes 0 argument(s)")]
+    [InlineData("shot 240", 1, "'shot' takes 2 argument(s)")]
+    [InlineData("shot 0 a.png", 1, "'shot' takes a positive frame number")]
+    [InlineData("shot -5 a.png", 1, "'shot' takes a positive frame number")]
+    [InlineData("shot 4294967296 a.png", 1, "'shot' takes a positive frame number")]
+    [InlineData("shot 240 a.bmp", 1, "'shot' saves a .png file")]
     public void A_bad_line_is_refused_with_its_number(string text, int line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));

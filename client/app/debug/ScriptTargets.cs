@@ -1,0 +1,34 @@
+using System.Linq;
+using Engine.Core;
+using Engine.UI;
+using VurGame.UI;
+
+namespace VurGame.App;
+
+/// <summary>The windows and objects an input script names: found only once shown and not covered by a busy overlay or loading screen.</summary>
+public static class ScriptTargets
+{
+    /// <summary>The shown window of the class name, if any.</summary>
+    public static UIWindow? Window(string name) =>
+        GameAppContext.Current?.Ui?.Mgr.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == name && w.RootObject is not null);
+
+    /// <summary>The class names of the windows shown, for a script's failure message.</summary>
+    public static string Shown() =>
+        string.Join(", ", GameAppContext.Current?.Ui?.Mgr.GetAllWindowList().Where(static w => w.RootObject is { ActiveInHierarchy: true }).Select(static w => w.GetType().Name) ?? []);
+
+    /// <summary>The window's root (or its child at the path) once it is shown and no busy overlay or loading screen is up.</summary>
+    public static SceneObject? Find(string window, string? path)
+    {
+        if (Window(window) is not { } w || Window(nameof(WaitingUI)) is not null || Window(nameof(LoadingUI)) is not null) return null;
+        SceneObject root = w.RootObject!;
+        SceneObject? target = path is null ? root : root.Find(path) ?? FindBelowName(root, path);
+        return target is { ActiveInHierarchy: true } ? target : null;
+    }
+
+    private static SceneObject? FindBelowName(SceneObject root, string path)
+    {
+        string[] parts = path.Split('/', 2);
+        SceneObject? first = root.FindDeep(parts[0]);
+        return first is null || parts.Length == 1 ? first : first.Find(parts[1]);
+    }
+}

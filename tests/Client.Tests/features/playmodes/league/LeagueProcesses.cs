@@ -1,0 +1,150 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Threading.Tasks;
+using Client.Tests.Support;
+using LocalServer;
+using RelayPeer;
+using TestSupport;
+using VurGame.App;
+
+namespace Client.Tests.Features.PlayModes.League;
+
+/// <summary>
+/// Game processes against one peer in the test: a copy of the built game (the arena's kill limit lowered to 1), a peer
+/// whose league opens from the start and pairs two players into real relay rooms, heroes that strike hard, and the
+/// input-script runs that sign new accounts in and play.
+/// </summary>
+internal sealed class LeagueProcesses : IDisposable
+{
+    private readonly TempFolder m_folder = new();
+    private readonly RelayRoomHost m_relay = new();
+    private readonly GameServer m_server;
+    private readonly HttpHost m_http;
+    private readonly string m_game;
+
+    public LeagueProcesses(int damage = 1000)
+    {
+        m_game = GameCopy(Path.Combine(m_folder.Path, "game"));
+        m_server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        var login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = Path.Combine(m_folder.Path, "peer") });
+        // The league opens from the start here (the sample opens it at level 20).
+        var progression = new ProgressionPeerOptions { NewRolesFinishGuide = true, Functions = [.. FuncOpenRows.Basic, new FuncOpenRow(101, 1, 0, 0)] };
+        // Heroes that strike hard by default: the kill comes within a few blows once they meet.
+        Peers = LocalPeers.Attach(m_server, login, new LevelPeerOptions { Damage = damage }, progression);
+        Peers.League.Options.UseRelay(m_relay.Host, m_relay.OpenRoom, m_relay.Close);
+        Peers.League.Options.ConfirmSeconds = 30;
+        Peers.League.BattleStarted += roles => Battles.Enqueue(roles.ToArray());
+        m_http = Peers.AddServices(new HttpHost()).Start();
+    }
+
+    public LocalPeers Peers { get; }
+
+    /// <summary>The roles of each battle the league started, in order.</summary>
+    public ConcurrentQueue<ulong[]> Battles { get; } = new();
+
+    /// <summary>A file in the rig's folder.</summary>
+    public string PathOf(string name) => Path.Combine(m_folder.Path, name);
+
+    /// <summary>Signs a new account in, names its role and stands on the home scene.</summary>
+    public static string SignIn(string user) => $"""
+        wait MainLoginUI
+        frames 10
+        click MainLoginUI userPrivcy/m_toggle
+        click MainLoginUI m_btnStart
+        click MainLoginUI SwitchActFrame/m_inputUser
+        type {user}
+        click MainLoginUI SwitchActFrame/m_inputPwd
+        type pw {user}
+        click MainLoginUI SwitchActFrame/m_btnLogin
+        click UserPrivacyUI imgBottom/m_btnAgree
+        click MainLoginUI Notify/m_btnClose
+        click MainLoginUI m_btnStart
+        wait InputRoleNameUI
+        frames 20
+        click InputRoleNameUI Frame/m_btnCommit
+        """;
+
+    /// <summary>From home, opens the league from the world page and queues for a match (the start-match request).</summary>
+    public const string Queue = """
+        click GameMainUI m_btnJiangHu
+        click GameMainUI m_itemWLMZ
+        click WuLinMengZhuMainUI m_tfContent/m_btnMatch
+        """;
+
+    /// <summary>Plays the user's script in one game process (its own user data) against the rig's peer; the exit code and everything it wrote.</summary>
+    public Task<(int Code, string Output)> Play(string user, string script, TimeSpan limit, params string[] options)
+    {
+        string file = PathOf(user + ".txt");
+        File.WriteAllText(file, script);
+        string[] args = [.. options, "--no-audio", "--server", "127.0.0.1:" + m_http.Port, "--server-key", "loop-key", "--user-data", PathOf(user), "--input-script", file];
+        return Task.Run(() => GameRun.Run(Path.Combine(m_game, "Game.dll"), limit, args));
+    }
+
+    /// <summary>Fails with the game's last lines unless every run exited with 0.</summary>
+    public static void AssertExitedCleanly(IReadOnlyList<string> users, IReadOnlyList<(int Code, string Output)> ran)
+    {
+        for (int i = 0; i < users.Count; i++)
+        {
+            Assert.True(ran[i].Code == 0, users[i] + " exited " + ran[i].Code + ":\n" + Tail(ran[i].Output));
+        }
+    }
+
+    /// <summary>The built game copied, with the arena's kill limit lowered to 1 in its core tables.</summary>
+    private static string GameCopy(string target)
+    {
+        string source = RepositoryPaths.BuiltGame;
+        foreach (string dir in Directory.EnumerateDirectories(source, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(target, Path.GetRelativePath(source, dir)));
+        }
+
+        Directory.CreateDirectory(target);
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(target, Path.GetRelativePath(source, file)));
+        }
+
+        File.WriteAllBytes(Path.Combine(target, KillLimitTables.CoreTable), KillLimitTables.PvpParams(1));
+        return target;
+    }
+
+    /// <summary>What a script printed: "print Window", "shot file" and "hashes" by their heads.</summary>
+    public static Dictionary<string, string> Said(string output)
+    {
+        var said = new Dictionary<string, string>();
+        foreach (string line in output.Split('\n'))
+        {
+            int at = line.IndexOf(InputScriptPlayer.Prefix, StringComparison.Ordinal);
+            if (at < 0) continue;
+            string text = line[(at + InputScriptPlayer.Prefix.Length)..].TrimEnd('\r');
+            if (text.StartsWith("print ", StringComparison.Ordinal) || text.StartsWith("shot ", StringComparison.Ordinal))
+            {
+                int colon = text.IndexOf(": ", StringComparison.Ordinal);
+                if (colon > 0) said[text[..colon]] = text[(colon + 2)..];
+            }
+            else if (text.StartsWith("hashes ", StringComparison.Ordinal))
+            {
+                said["hashes"] = text["hashes ".Length..];
+            }
+        }
+
+        return said;
+    }
+
+    /// <summary>The frame hashes of a "hashes" line by frame number.</summary>
+    public static Dictionary<string, string> Hashes(string text) =>
+        text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static p => p.Split('=')).ToDictionary(static p => p[0], static p => p[1]);
+
+    public static string Tail(string output) => string.Join("\n", output.Split('\n').TakeLast(40));
+
+    public void Dispose()
+    {
+        m_http.Dispose();
+        m_server.Dispose();
+        m_relay.Dispose();
+        m_folder.Dispose();
+    }
+}

@@ -1,0 +1,27 @@
+using System.Diagnostics;
+
+namespace TestSupport;
+
+/// <summary>Runs a built game as a child process with a time limit and gathers everything it wrote.</summary>
+public static class GameRun
+{
+    /// <summary>The exit code and the output (standard output, then errors); a run past the limit is killed and gives -1.</summary>
+    public static (int Code, string Output) Run(string gameDll, TimeSpan limit, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(gameDll);
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        using Process p = Process.Start(psi)!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            return (-1, stdout.Result + stderr.Result);
+        }
+
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
