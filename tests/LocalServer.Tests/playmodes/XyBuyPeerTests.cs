@@ -27,7 +27,14 @@ public sealed class XyBuyPeerTests : IDisposable
         m_role = role!.RoleId;
         m_client.ConnectTo(m_server);
         Assert.True(m_client.Send(CSActLoginReq.CmdId, fill: p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (uin, key, 1)));
-        Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role);
+        // The login's pushes follow its reply: the attempts push is awaited here, not taken for a purchase's later.
+        if (!Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role).Contains("bought 0"))
+        {
+            bool pushed = false;
+            m_client.Inspect = pkg => pushed |= pkg.Head.Cmd == CSItemChallengeXyNumNotify.CmdId;
+            m_client.PumpUntil(() => pushed, "the login's attempts push");
+            m_client.Inspect = null;
+        }
     }
 
     public void Dispose()
