@@ -12,7 +12,9 @@ using VurGame.Battle.Flow;
 //   --check:  stage 1 played through the real client against the local peer, its finish record then checked as the peer
 //             checks it (the core re-runs the battle) on the peer's worker pool: battles per second on 1 and all cores;
 //   --window: stage 1 in a 576x1024 window with 30 actors fighting: fps and bytes allocated per frame of the whole frame.
-// Without either option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames.
+// Without either option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames. In the
+// window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default) unless "--deaths";
+// "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it.
 bool check = args.Contains("--check") || !args.Contains("--window");
 bool window = args.Contains("--window") || !args.Contains("--check");
 int checksPerWorker = Option("--checks", 20);
@@ -25,10 +27,12 @@ int Option(string name, int fallback)
 }
 
 if (check) CheckBench.Run(checksPerWorker);
+bool deaths = args.Contains("--deaths"), traceWindow = args.Contains("--trace-window");
+int settle = Option("--settle", 1200);
 // The client's logic starts once per process (its once-only guards and process-wide slots): the window part gets its
 // own copy of the client when the check part's rig ran before it.
-if (window && check) TestSupport.FreshContext.Run(typeof(WindowBench), nameof(WindowBench.Run), static name => name is "Client" or "Client.Tests" or "BattleFlow.Bench", frames);
-else if (window) WindowBench.Run(frames);
+if (window && check) TestSupport.FreshContext.Run(typeof(WindowBench), nameof(WindowBench.Run), static name => name is "Client" or "Client.Tests" or "BattleFlow.Bench", frames, deaths, settle, traceWindow);
+else if (window) WindowBench.Run(frames, deaths, settle, traceWindow);
 return 0;
 
 /// <summary>Stage 1 in a 576x1024 window, topped up to 30 actors fighting the hero: the whole frame's rate and allocation.</summary>
@@ -37,7 +41,7 @@ internal static class WindowBench
     private const int Actors = 30;
     private const int Warmup = 300;
 
-    public static void Run(int frames)
+    public static void Run(int frames, bool deaths, int settle, bool traceWindow)
     {
         using var peer = new TempFolder();
         // The hero outlives the measure; the monsters keep at him.
@@ -63,15 +67,34 @@ internal static class WindowBench
         rig.Host.Step(Warmup);
         // Those killed in the warm-up are replaced, and their newcomers' first frames are not measured.
         TopUp();
-        rig.Host.Step(30);
+        if (!deaths)
+        {
+            // The same 30 fight on through the measure: nobody dies, so no loot falls and no model goes.
+            foreach (ActorEntity a in actors.AllActors)
+            {
+                if (a.IsDied || a.ActorType != ActorEntityType.eMonster) continue;
+                a.ActorData.AttrData.MaxHP = a.ActorData.HP = 10_000_000;
+            }
+        }
+
+        // The lines a release build writes (warnings and worse): the rig logs everything.
+        uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
+        VurGame.App.DLogger.SetLevel(releaseMask);
+        VurGame.BLogger.SetLevel(releaseMask);
+        rig.Host.Step(deaths ? 30 : settle);
         int alive = actors.AllActors.Count(a => !a.IsDied);
+        var effects = VurGame.Battle.Presentation.Effects.EffectSys.Instance.Resources as VurGame.Battle.Presentation.Effects.ContentEffectResources;
+        int madeBefore = effects?.MadeCount ?? 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (traceWindow) Console.WriteLine("measure from " + DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         long began = Stopwatch.GetTimestamp();
         rig.Host.Step(frames);
+        if (traceWindow) Console.WriteLine("measure to " + DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "stage 1 at 576x1024 in a window, {0} actors ({1} at the end): {2:N1} fps (goal 60), {3:N1} bytes per frame (goal 0), {4} frames after {5} of warm-up",
-            alive, actors.AllActors.Count(a => !a.IsDied), frames / seconds, (double)allocated / frames, frames, Warmup));
+            "stage 1 at 576x1024 in a window, {0} actors ({1} at the end{6}): {2:N1} fps (goal 60), {3:N1} bytes per frame (goal 0), {4} frames after {5} of warm-up; effect instances made in the measure: {7}",
+            alive, actors.AllActors.Count(a => !a.IsDied), frames / seconds, (double)allocated / frames, frames, Warmup + (deaths ? 30 : settle),
+            deaths ? ", monsters mortal" : ", nobody dies", (effects?.MadeCount ?? 0) - madeBefore));
     }
 }

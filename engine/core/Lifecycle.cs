@@ -212,8 +212,11 @@ internal sealed class Lifecycle
 
     private void QueueSubtree(SceneObject obj)
     {
-        foreach (Component c in obj.Components)
+        // PERF: index loops; walking the list interfaces would make an enumerator per object.
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
             _destroyQueue.Add(c);

@@ -13,6 +13,9 @@ public static class ProtoUtil
     /// <summary>A new request package of <paramref name="cmdID"/> with the next echo number.</summary>
     public static CSPkg BuildCSMsg(int cmdID) => s_core.BuildCSMsg(cmdID);
 
+    /// <inheritdoc cref="ProtoUtilCore{TPkg, TMiniPkg, TBody}.ReuseCSMsg"/>
+    public static CSPkg ReuseCSMsg(ref CSPkg? cached, int cmdID) => s_core.ReuseCSMsg(ref cached, cmdID);
+
     /// <summary>The full package at the cursor, read into the cached package of its id; null on failure.</summary>
     public static CSPkg? UnpackCSMsg(PbReadBuf srcBuff) => s_core.UnpackCSMsg(srcBuff);
 

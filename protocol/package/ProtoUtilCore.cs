@@ -37,6 +37,18 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
         return pkg;
     }
 
+    /// <summary>
+    /// The package in <paramref name="cached"/> again under the next echo number, or a new one of <paramref name="cmdID"/>
+    /// kept there: for a request sent often whose every field the sender sets before each send (the package is
+    /// packed when sent, so it is free again at once).
+    /// </summary>
+    public TPkg ReuseCSMsg(ref TPkg? cached, int cmdID)
+    {
+        if (cached is null || cached.Head.Cmd != unchecked((ushort)cmdID)) return cached = BuildCSMsg(cmdID);
+        cached.Head.Echo = GetNextSequeue();
+        return cached;
+    }
+
     /// <inheritdoc cref="UnpackCSMsg(PbReadBuf, out int)"/>
     public TPkg? UnpackCSMsg(PbReadBuf srcBuff) => UnpackCSMsg(srcBuff, out _);
 

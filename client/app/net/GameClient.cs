@@ -46,6 +46,7 @@ public sealed class GameClient : Singleton<GameClient>
     private string m_lastHost = string.Empty;
     private int m_lastPort;
     private readonly CSMsgDelegate m_heartBeatHandler;
+    private CSPkg? m_heartBeatPkg;
 
     public GameClient()
     {
@@ -211,7 +212,8 @@ public sealed class GameClient : Singleton<GameClient>
         if (m_status == GameClientStatus.StatusEnter && now > m_lastHbTime + m_heartBeatDurTime)
         {
             m_lastHbTime = now;
-            CSPkg req = ProtoUtil.BuildCSMsg(HeartBeatReq);
+            // PERF: one heartbeat package, sent again under a new echo.
+            CSPkg req = ProtoUtil.ReuseCSMsg(ref m_heartBeatPkg, HeartBeatReq);
             req.Body.HeatBeatReq!.HeatEchoTime = now;
             SendCSMsg(req, HeartBeatRes, m_heartBeatHandler);
         }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
@@ -53,7 +54,9 @@ public static partial class DEngineUtil
     {
         if (obj is null) return;
         if (ignorLayer == 0 || obj.Layer != ignorLayer) obj.Layer = layer;
-        foreach (SceneObject child in obj.Children) SetLayer(child, layer, ignorLayer);
+        // PERF: an index loop; walking the list interface would make an enumerator per object.
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++) SetLayer(children[i], layer, ignorLayer);
     }
 
     /// <summary>A random integer in [min, max).</summary>

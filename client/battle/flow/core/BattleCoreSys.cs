@@ -81,6 +81,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         m_currBattle = battle;
         m_currStartParam = param;
         BattleCoreUtil.CurrBattle = battle;
+        // PERF: room for the frame hashes of five minutes up front, so that stepping does not grow the list.
+        battle.StateTrace.Reserve(BattleCoreUtil.FixedFps * 300);
 
         BattleInput input;
         if (relayParam?.m_client is BattleClient client && relayParam.m_relaySource is RelayFrameDataSet source)

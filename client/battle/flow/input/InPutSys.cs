@@ -10,6 +10,7 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
 {
     private IUICtrlMove? m_moveCtrlUI;
     private VurVector2 m_moveDir = new();
+    private readonly VurVector2 m_noScreenDir = new();
 
     public IUICtrlMove? MoveCtrlUI
     {
@@ -38,7 +39,8 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
 
     public bool TryGetManualMoveScreenDir(out VurVector2 screenDir)
     {
-        screenDir = new VurVector2();
+        screenDir = m_noScreenDir;
+        screenDir.SetZero();
         return m_moveCtrlUI is not null && m_moveCtrlUI.TryGetMoveDir(out screenDir);
     }
 

@@ -24,6 +24,8 @@ public sealed class TouchMove : IUICtrlMove
     private readonly VurVector2 m_moveScreenDir = new();
     private bool m_keyControl;
     private readonly VurVector2 m_keyMoveScreenDir = new();
+    // PERF: the direction handed out each frame; callers read it at once.
+    private readonly VurVector2 m_outScreenDir = new();
     private readonly bool m_editor;
 
     /// <param name="editor">The skill editor's stick: no move events, a release does not stop the hero, plain key control.</param>
@@ -138,7 +140,8 @@ public sealed class TouchMove : IUICtrlMove
 
     public bool TryGetMoveDir(out VurVector2 screenDir)
     {
-        screenDir = new VurVector2();
+        screenDir = m_outScreenDir;
+        screenDir.SetZero();
         if (m_moveTouchPress && m_moveScreenDir.x * m_moveScreenDir.x + m_moveScreenDir.y * m_moveScreenDir.y > 1e-7f)
         {
             screenDir.x = m_moveScreenDir.x;

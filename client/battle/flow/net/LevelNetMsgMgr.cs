@@ -129,9 +129,12 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         return pkg;
     }
 
+    private CSPkg? m_runDataPkg;
+
     public void ReportLevelRunDataReq(ActorEntity actor)
     {
-        CSPkg pkg = Build(CSReportLevelRunDataReq.CmdId);
+        // PERF: sent at each hit the hero takes; one package is filled and sent again.
+        CSPkg pkg = ProtoUtil.ReuseCSMsg(ref m_runDataPkg, CSReportLevelRunDataReq.CmdId);
         CSLevelReportActorRunData d = pkg.Body.ReportLevelRunDataReq!.ActorRunData;
         ActorData data = actor.ActorData;
         d.Hp = data.HP;

@@ -1,5 +1,9 @@
 using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
+using Engine.Effects;
 using VurGame.App;
 using VurGame.Assets.Resources;
 
@@ -21,7 +25,7 @@ public sealed class DResourcesEffectResources : IEffectResources
     public static readonly DResourcesEffectResources Instance = new();
 
     public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper)
-        => DResources.AllocInstanceAsync(path, onLoaded, parent, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, oper);
+        => DResources.AllocInstanceAsync(path, onLoaded, parent, Vector3.Zero, Quaternion.Identity, oper);
 
     public void DestroyObject(SceneObject obj) => VurUtil.SafeDestroy(obj);
 }
@@ -42,23 +46,107 @@ public sealed class GameTimeClock : IFrameClock
     public float RealtimeSinceStartup => VurGame.App.GameTime.realtimeSinceStartup;
 }
 
-/// <summary>Templates read from the layout files of the content folder ("Effect/Hit/eff_hit01" is "effect/Hit/eff_hit01.json"), made at once.</summary>
+/// <summary>
+/// Templates read from the layout files of the content folder ("Effect/Hit/eff_hit01" is "effect/Hit/eff_hit01.json"),
+/// made at once. Released instances wait, inactive, for the next effect of their path (at most
+/// <see cref="MaxIdlePerPath"/> a path); a reused one has its particles rewound and its layer and scale restored.
+/// </summary>
 public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
 {
+    /// <summary>Idle instances kept per path; further releases are destroyed.</summary>
+    public const int MaxIdlePerPath = 30;
+
+    private readonly GameEngine m_engine = engine;
     private readonly VurGame.UI.LayoutUIResources m_layouts = new(engine);
+    private readonly Dictionary<string, Stack<SceneObject>> m_idle = new(StringComparer.Ordinal);
+    // What each instance made here was made from, with its layer and scale as made; dropped with the instance.
+    private readonly ConditionalWeakTable<SceneObject, Made> m_made = new();
+    private readonly List<ParticleSystem> m_particles = new();
+    private SceneObject? m_root;
+
+    /// <summary>Instances made from their layout so far (reused ones not counted).</summary>
+    public int MadeCount { get; private set; }
+
+    /// <summary>Idle instances of a path held now.</summary>
+    public int IdleCount(string path) => m_idle.TryGetValue(path, out Stack<SceneObject>? idle) ? idle.Count : 0;
 
     public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper)
     {
         uint id = oper.CurrOperId;
-        SceneObject? go = m_layouts.AllocInstance(path, parent);
+        SceneObject? go = Reuse(path, parent) ?? Make(path, parent);
         if (!oper.IsCurrOperValid(id))
         {
-            go?.Destroy();
+            if (go is not null) DestroyObject(go);
             return;
         }
 
         onLoaded(go);
     }
 
-    public void DestroyObject(SceneObject obj) => obj.Destroy();
+    public void DestroyObject(SceneObject obj)
+    {
+        if (!SceneObject.Exists(obj)) return;
+        if (!m_made.TryGetValue(obj, out Made? made) || !m_idle.TryGetValue(made.Path, out Stack<SceneObject>? idle) || idle.Count >= MaxIdlePerPath)
+        {
+            obj.Destroy();
+            return;
+        }
+
+        obj.SetActive(false);
+        obj.SetParent(Root());
+        idle.Push(obj);
+    }
+
+    private SceneObject? Make(string path, SceneObject parent)
+    {
+        SceneObject? go = m_layouts.AllocInstance(path, parent);
+        if (go is null) return null;
+        MadeCount++;
+        m_made.AddOrUpdate(go, new Made(path, go.Layer, go.Transform.LocalScale));
+        if (!m_idle.ContainsKey(path)) m_idle.Add(path, new Stack<SceneObject>());
+        return go;
+    }
+
+    private SceneObject? Reuse(string path, SceneObject parent)
+    {
+        if (!m_idle.TryGetValue(path, out Stack<SceneObject>? idle)) return null;
+        while (idle.TryPop(out SceneObject? go))
+        {
+            // A scene change takes the pool root and its idle instances with it.
+            if (!SceneObject.Exists(go) || !m_made.TryGetValue(go, out Made? made)) continue;
+            go.SetParent(parent);
+            Transform t = go.Transform;
+            t.LocalPosition = Vector3.Zero;
+            t.LocalRotation = Quaternion.Identity;
+            t.LocalScale = made.Scale;
+            go.Layer = made.Layer;
+            go.SetActive(true);
+            Rewind(go);
+            return go;
+        }
+
+        return null;
+    }
+
+    private void Rewind(SceneObject go)
+    {
+        go.GetComponentsInChildren(m_particles, includeInactive: true);
+        foreach (ParticleSystem p in m_particles)
+        {
+            p.Stop(withChildren: false, clear: true);
+            if (p.PlayOnAwake) p.Simulate(0f, withChildren: false, restart: true);
+        }
+
+        m_particles.Clear();
+    }
+
+    private SceneObject Root()
+    {
+        if (SceneObject.Exists(m_root)) return m_root!;
+        m_root = m_engine.CreateObject("EffectPool");
+        m_root.SetActive(false);
+        return m_root;
+    }
+
+    private sealed record Made(string Path, int Layer, Vector3 Scale);
 }

@@ -29,6 +29,12 @@ public sealed class DamageTips : IMemPoolObject
     private Action? m_onLateUpdate;
     private Vector3 m_scale = Vector3.One;
 
+    // PERF: the texts of numbers shown before, by text format and number, while the same formatter is in place; a
+    // fight shows the same few numbers over and over. Emptied when it grows past MaxFormatted.
+    private const int MaxFormatted = 2048;
+    private static readonly System.Collections.Generic.Dictionary<(int Format, string Value), string> s_formatted = new();
+    private static Func<int, object?, string>? s_formattedBy;
+
     /// <summary>The shared root under the root canvas.</summary>
     public static RectTransform? DamageTipRoot => HudContext.Current.SharedRoot("UI/DamageTipRoot");
 
@@ -89,7 +95,7 @@ public sealed class DamageTips : IMemPoolObject
         if (m_text is not null) m_text.FontSize = 38;
         if (m_textFiveEle is not null) m_textFiveEle.FontSize = 36;
         (string value, int format, bool crit) = Choose(damage, ctx);
-        string text = value == "0" ? string.Empty : ctx.FormatText(format, value);
+        string text = value == "0" ? string.Empty : Formatted(ctx, format, value);
         if (damage.isBlockDamage) text = ctx.FormatText(20040026, text);
         if (m_text is not null) m_text.Value = text;
         if (m_textFiveEle is not null)
@@ -129,6 +135,23 @@ public sealed class DamageTips : IMemPoolObject
         if (m_go is null) return;
         m_go.Transform.LocalScale = scale;
         if (m_rectTrans is not null) m_rectTrans.Scale = new Vector2(scale.X, scale.Y);
+    }
+
+    private static string Formatted(HudContext ctx, int format, string value)
+    {
+        if (!ReferenceEquals(s_formattedBy, ctx.FormatText) || s_formatted.Count >= MaxFormatted)
+        {
+            s_formatted.Clear();
+            s_formattedBy = ctx.FormatText;
+        }
+
+        if (!s_formatted.TryGetValue((format, value), out string? text))
+        {
+            text = ctx.FormatText(format, value);
+            s_formatted.Add((format, value), text);
+        }
+
+        return text;
     }
 
     private static (string Value, int Format, bool Crit) Choose(DamageInfo d, HudContext ctx)

@@ -52,6 +52,9 @@ public sealed class HpBar
     public IHpBarActor? m_entity;
     public bool m_isInvsible;
     public bool m_isTeamPlayer;
+    // PERF: the numbers the texts show now; a text is set (and a large number formatted) only when its number changes.
+    private long m_shownHp = long.MinValue;
+    private int m_shownLv = int.MinValue;
 
     /// <summary>The logged-in role's id, none before login.</summary>
     public static Func<ulong?> LoggedInRoleId { get; set; } = static () => null;
@@ -62,6 +65,8 @@ public sealed class HpBar
         m_alwaysVisible = alwaysVisible;
         m_entity = actor;
         m_isInvsible = false;
+        m_shownHp = long.MinValue;
+        m_shownLv = int.MinValue;
         if (actor.IsPlayerEntity && LoggedInRoleId() == actor.RoleId)
         {
             m_barType = HpBarType.PlayerType;
@@ -120,8 +125,18 @@ public sealed class HpBar
         m_barUI.SetHpFillAmount(ratio);
         if (e.IsPlayerActor) m_barUI.SetHpChangeFillAmount(ratio);
         else m_barUI.SetHpChange(ratio);
-        if (!m_isTeamPlayer) m_barUI.SetTextHp(HudNumbers.Text(e.CurHp));
-        if (ctx.IsPvp() && e.IsPlayerEntity && e.HeroLevel is { } lv) m_barUI.SetTextLv(HudNumbers.Text(lv));
+        long hp = e.CurHp;
+        if (!m_isTeamPlayer && hp != m_shownHp)
+        {
+            m_shownHp = hp;
+            m_barUI.SetTextHp(HudNumbers.Text(hp));
+        }
+
+        if (ctx.IsPvp() && e.IsPlayerEntity && e.HeroLevel is { } lv && lv != m_shownLv)
+        {
+            m_shownLv = lv;
+            m_barUI.SetTextLv(HudNumbers.Text(lv));
+        }
     }
 
     /// <summary>The bound entity's state changed.</summary>

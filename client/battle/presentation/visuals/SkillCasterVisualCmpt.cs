@@ -95,6 +95,12 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
     public SkillDispData? m_dispData;
     private GameActor? m_casterActor;
     private readonly List<SkillHandleVisual> m_listHandle = new();
+    private System.Action<uint, SkillElemEffect>? m_onCreateEffect;
+    private System.Action<uint, SkillElemLineEffect>? m_onCreateLineEffect;
+    private System.Action<uint, SkillElemSound>? m_onCreateSound;
+    private System.Action<uint>? m_onHandleStart;
+    private System.Action<uint>? m_onHandleStop;
+    private System.Action<uint>? m_onHandleDestroy;
 
     public GameActor? CasterActor => m_casterActor;
 
@@ -121,12 +127,13 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
 
     public void InitVisualInter(SkillPlayVisualInterface inter)
     {
-        inter.OnCreateEffectHandle = (id, e) => AddHandle(new SkillEffectHandleVisual(id, e));
-        inter.OnCreateLineEffectHandle = (id, e) => AddHandle(new SkillLineEffectHandleVisual(id, e));
-        inter.OnCreateSoundHandle = (id, e) => AddHandle(new SkillSoundHandleVisual(id, e));
-        inter.OnHandleStart = OnHandleStart;
-        inter.OnHandleStop = OnHandleStop;
-        inter.OnHandleDestroy = OnHandleDestroy;
+        // PERF: the six callbacks are made once per pooled play record, and the handles come from their pools.
+        inter.OnCreateEffectHandle = m_onCreateEffect ??= (id, e) => AddHandle(SkillEffectHandleVisual.Take(id, e));
+        inter.OnCreateLineEffectHandle = m_onCreateLineEffect ??= (id, e) => AddHandle(SkillLineEffectHandleVisual.Take(id, e));
+        inter.OnCreateSoundHandle = m_onCreateSound ??= (id, e) => AddHandle(SkillSoundHandleVisual.Take(id, e));
+        inter.OnHandleStart = m_onHandleStart ??= OnHandleStart;
+        inter.OnHandleStop = m_onHandleStop ??= OnHandleStop;
+        inter.OnHandleDestroy = m_onHandleDestroy ??= OnHandleDestroy;
     }
 
     public void AddHandle(SkillHandleVisual handle)
@@ -169,12 +176,14 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
         DLogger.Debug("destroy skill handle: {0}, type:{1}", id, h.GetType().FullName);
         h.Destroy();
         m_listHandle.Remove(h);
+        h.Release();
     }
 
     public void Destroy()
     {
         m_casterActor = null;
         foreach (SkillHandleVisual h in m_listHandle) h.Destroy();
+        foreach (SkillHandleVisual h in m_listHandle) h.Release();
         m_listHandle.Clear();
     }
 }

@@ -21,7 +21,7 @@ public abstract class SkillHandleVisual
 {
     protected SkillHandleVisual(uint id) => m_skillHandleGID = id;
 
-    public uint m_skillHandleGID { get; }
+    public uint m_skillHandleGID { get; private set; }
 
     public SkillHandleVisualStatus Status { get; private set; }
 
@@ -71,6 +71,21 @@ public abstract class SkillHandleVisual
         OnDestroy();
     }
 
+    /// <summary>Hands a destroyed handle back for reuse by a later play.</summary>
+    public virtual void Release()
+    {
+    }
+
+    /// <summary>Makes a released handle new again under another id.</summary>
+    protected void Renew(uint id)
+    {
+        m_skillHandleGID = id;
+        Status = SkillHandleVisualStatus.ELEM_STATUS_INIT;
+        CasterActor = null;
+        m_skillId = 0;
+        m_playData = null;
+    }
+
     protected virtual void OnInit()
     {
     }
@@ -91,12 +106,25 @@ public abstract class SkillHandleVisual
 /// <summary>An effect element: placed by its position mode when started, its effects removed when stopped.</summary>
 public sealed class SkillEffectHandleVisual : SkillHandleVisual
 {
-    private readonly SkillElemEffect m_elemData;
+    private static readonly SkillHandlePool<SkillEffectHandleVisual> s_pool = new();
+    private SkillElemEffect m_elemData;
     private readonly SkillEffectHandleComm m_comm = new();
     private readonly List<ulong> m_listEffect = new();
 
     public SkillEffectHandleVisual(uint id, SkillElemEffect elem)
         : base(id) => m_elemData = elem;
+
+    /// <summary>A released handle made new, or a new one.</summary>
+    public static SkillEffectHandleVisual Take(uint id, SkillElemEffect elem)
+    {
+        if (!s_pool.TryTake(out SkillEffectHandleVisual? h)) return new SkillEffectHandleVisual(id, elem);
+        h.Renew(id);
+        h.m_elemData = elem;
+        h.m_listEffect.Clear();
+        return h;
+    }
+
+    public override void Release() => s_pool.Give(this);
 
     public IReadOnlyList<ulong> Effects => m_listEffect;
 
@@ -134,11 +162,24 @@ public sealed class SkillEffectHandleVisual : SkillHandleVisual
 /// <summary>A line effect element on the caster's dummy, turned about the vertical axis.</summary>
 public sealed class SkillLineEffectHandleVisual : SkillHandleVisual
 {
-    private readonly SkillElemLineEffect m_elemData;
+    private static readonly SkillHandlePool<SkillLineEffectHandleVisual> s_pool = new();
+    private SkillElemLineEffect m_elemData;
     private ulong m_lineEffectId;
 
     public SkillLineEffectHandleVisual(uint id, SkillElemLineEffect elem)
         : base(id) => m_elemData = elem;
+
+    /// <summary>A released handle made new, or a new one.</summary>
+    public static SkillLineEffectHandleVisual Take(uint id, SkillElemLineEffect elem)
+    {
+        if (!s_pool.TryTake(out SkillLineEffectHandleVisual? h)) return new SkillLineEffectHandleVisual(id, elem);
+        h.Renew(id);
+        h.m_elemData = elem;
+        h.m_lineEffectId = 0;
+        return h;
+    }
+
+    public override void Release() => s_pool.Give(this);
 
     public ulong LineEffectId => m_lineEffectId;
 
@@ -171,10 +212,22 @@ public sealed class SkillLineEffectHandleVisual : SkillHandleVisual
 /// <summary>A sound element, played once at the caster when started.</summary>
 public sealed class SkillSoundHandleVisual : SkillHandleVisual
 {
-    private readonly SkillElemSound m_elemData;
+    private static readonly SkillHandlePool<SkillSoundHandleVisual> s_pool = new();
+    private SkillElemSound m_elemData;
 
     public SkillSoundHandleVisual(uint id, SkillElemSound elem)
         : base(id) => m_elemData = elem;
+
+    /// <summary>A released handle made new, or a new one.</summary>
+    public static SkillSoundHandleVisual Take(uint id, SkillElemSound elem)
+    {
+        if (!s_pool.TryTake(out SkillSoundHandleVisual? h)) return new SkillSoundHandleVisual(id, elem);
+        h.Renew(id);
+        h.m_elemData = elem;
+        return h;
+    }
+
+    public override void Release() => s_pool.Give(this);
 
     protected override void OnStart(SkillPlayDataVisual play)
     {
@@ -330,5 +383,24 @@ public sealed class SkillEffectHandleComm
         if (SelectEffectInfo() is not { } info) return;
         Quaternion rotation = Dir == SkillEffectDir.DIR_HIT_NORMAL ? BattleCoreUtil.LookRotation(normal) : Quaternion.Identity;
         CreateWorldPosEffect(info, position, rotation, force);
+    }
+}
+
+/// <summary>
+/// PERF: destroyed handles of one kind, taken again by later plays instead of new ones (main thread only; at most
+/// <see cref="MaxIdle"/> kept).
+/// </summary>
+internal sealed class SkillHandlePool<T>
+    where T : SkillHandleVisual
+{
+    public const int MaxIdle = 64;
+
+    private readonly Stack<T> m_free = new();
+
+    public bool TryTake([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? handle) => m_free.TryPop(out handle);
+
+    public void Give(T handle)
+    {
+        if (m_free.Count < MaxIdle) m_free.Push(handle);
     }
 }

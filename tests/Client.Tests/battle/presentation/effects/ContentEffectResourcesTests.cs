@@ -1,0 +1,119 @@
+using System.Linq;
+using Engine.Core;
+using Engine.Effects;
+using VurGame.Battle.Presentation.Effects;
+
+namespace Client.Tests.Battle.Presentation.Effects;
+
+/// <summary>Effect templates from the content folder, with their released instances kept for the next effect of their path.</summary>
+public sealed class ContentEffectResourcesTests
+{
+    private const string Hit = "Effect/Hit/eff_hit01";
+
+    private static (EffectWorld World, ContentEffectResources Res) Make()
+    {
+        var w = new EffectWorld(0.25f);
+        var res = new ContentEffectResources(w.Host.Engine);
+        w.Sys.Resources = res;
+        w.Frame();
+        return (w, res);
+    }
+
+    private static SceneObject Shown(EffectWorld w, ulong id) => w.Sys.GetEffectObject(id)?.m_effectGo ?? throw new Xunit.Sdk.XunitException("effect " + id + " shows nothing");
+
+    private static void RunOut(EffectWorld w, ulong id)
+    {
+        for (int i = 0; i < 20 && w.Sys.GetEffectObject(id) is not null; i++) w.Frame();
+        Assert.Null(w.Sys.GetEffectObject(id));
+    }
+
+    [Fact]
+    public void An_ended_effect_s_instance_shows_the_next_effect_of_its_path_and_plays_again()
+    {
+        var (w, res) = Make();
+        using (w)
+        {
+            ulong first = w.World(Hit, duration: 0.5f);
+            SceneObject go = Shown(w, first);
+            ParticleSystem burst = Assert.IsType<ParticleSystem>(go.GetComponent<ParticleSystem>());
+            w.Frame();
+            Assert.True(burst.ParticleCount > 0);
+            RunOut(w, first);
+            Assert.True(go.IsAlive);
+            Assert.False(go.ActiveInHierarchy);
+            Assert.Equal(1, res.IdleCount(Hit));
+
+            // The template's one burst has been spent: only a rewound system bursts again.
+            Assert.False(burst.IsPlaying);
+            ulong second = w.World(Hit, duration: 0.5f);
+            Assert.Same(go, Shown(w, second));
+            Assert.Equal(1, res.MadeCount);
+            Assert.Equal(0, res.IdleCount(Hit));
+            Assert.True(go.ActiveInHierarchy);
+            Assert.Same(w.Sys.GetEffectTransform(second)!.Object, go.Parent);
+            Assert.Equal(0, burst.ParticleCount);
+            w.Frame();
+            Assert.True(burst.ParticleCount > 0);
+        }
+    }
+
+    [Fact]
+    public void Another_path_makes_its_own_instance()
+    {
+        var (w, res) = Make();
+        using (w)
+        {
+            ulong hit = w.World(Hit, duration: 0.25f);
+            SceneObject hitGo = Shown(w, hit);
+            RunOut(w, hit);
+            ulong coin = w.World("Effect/Loot/coin", duration: 0.25f);
+            Assert.NotSame(hitGo, Shown(w, coin));
+            Assert.Equal(2, res.MadeCount);
+            Assert.Equal(1, res.IdleCount(Hit));
+        }
+    }
+
+    [Fact]
+    public void At_most_the_set_number_of_idle_instances_is_kept_a_path()
+    {
+        var (w, res) = Make();
+        using (w)
+        {
+            int n = ContentEffectResources.MaxIdlePerPath + 1;
+            var ids = new ulong[n];
+            var shown = new SceneObject[n];
+            for (int i = 0; i < n; i++)
+            {
+                ids[i] = w.World(Hit, duration: 0.25f);
+                shown[i] = Shown(w, ids[i]);
+            }
+
+            RunOut(w, ids[^1]);
+            w.Frame();
+            Assert.Equal(ContentEffectResources.MaxIdlePerPath, res.IdleCount(Hit));
+            Assert.Equal(ContentEffectResources.MaxIdlePerPath, shown.Count(static g => g.IsAlive));
+        }
+    }
+
+    [Fact]
+    public void Idle_instances_gone_with_their_scene_are_not_handed_out()
+    {
+        var (w, res) = Make();
+        using (w)
+        {
+            ulong first = w.World(Hit, duration: 0.25f);
+            SceneObject go = Shown(w, first);
+            RunOut(w, first);
+            // What a scene change does to the pool's root and the idle instances under it.
+            go.Parent!.Destroy();
+            w.Frame();
+            ulong second = w.World(Hit, duration: 0.25f);
+            SceneObject made = Shown(w, second);
+            Assert.NotSame(go, made);
+            Assert.True(made.IsAlive);
+            Assert.Equal(2, res.MadeCount);
+            RunOut(w, second);
+            Assert.Equal(1, res.IdleCount(Hit));
+        }
+    }
+}
