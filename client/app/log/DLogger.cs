@@ -95,7 +95,8 @@ public static class DLogger
     }
 
     // PERF: one- and two-argument lines box their arguments only when they are written (level on and a handler set):
-    // the pools' periodic counts and the per-hit and per-buff lines cost nothing otherwise.
+    // the pools' periodic counts, the per-hit and per-buff lines and the errors of a release build's frame cost nothing
+    // otherwise.
     public static void Debug<T0>(string msg, T0 arg0)
     {
         if (s_mask.Debug && _idLogHandler is not null) Log(DLogLevel.DEBUG, msg, arg0);
@@ -119,6 +120,26 @@ public static class DLogger
     public static void Info<T0, T1, T2, T3>(string msg, T0 arg0, T1 arg1, T2 arg2, T3 arg3)
     {
         if (s_mask.Info && _idLogHandler is not null) Log(DLogLevel.INFO, msg, arg0, arg1, arg2, arg3);
+    }
+
+    public static void Warning<T0>(string msg, T0 arg0)
+    {
+        if (s_mask.Warning && _idLogHandler is not null) Log(DLogLevel.WARNING, msg, arg0);
+    }
+
+    public static void Warning<T0, T1>(string msg, T0 arg0, T1 arg1)
+    {
+        if (s_mask.Warning && _idLogHandler is not null) Log(DLogLevel.WARNING, msg, arg0, arg1);
+    }
+
+    public static void Error<T0>(string msg, T0 arg0)
+    {
+        if (s_mask.Error && _idLogHandler is not null) Log(DLogLevel.ERROR, msg, arg0);
+    }
+
+    public static void Error<T0, T1>(string msg, T0 arg0, T1 arg1)
+    {
+        if (s_mask.Error && _idLogHandler is not null) Log(DLogLevel.ERROR, msg, arg0, arg1);
     }
 
     public static void Warning(string msg, params object?[]? args)

@@ -22,6 +22,11 @@ public abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject
     protected IEntityTransformBinder? m_binder;
     private bool m_effectVisible;
     private GameTimer? m_setEffectVisibleTimer;
+    private Action<SceneObject?>? m_onBulletGo;
+    private Action? m_onShowEffect;
+
+    /// <summary>The completion that adds a loaded object to the bullet, made once per pooled visual.</summary>
+    protected Action<SceneObject?> OnBulletGo => m_onBulletGo ??= AddBulletGo;
 
     public T? Entity { get; private set; }
 
@@ -57,7 +62,7 @@ public abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject
     {
         if (delay <= 0.001f) return;
         m_effectVisible = false;
-        m_setEffectVisibleTimer = GameTimerMgr.Instance.CreateOnceTimer("Bullet SetVisible", delay, SetEffectVisible);
+        m_setEffectVisibleTimer = GameTimerMgr.Instance.CreateOnceTimer("Bullet SetVisible", delay, m_onShowEffect ??= SetEffectVisible);
     }
 
     public void SetEffectVisible()
@@ -119,11 +124,15 @@ public sealed class FlyBulletVisual : BulletVisual<FlyBullet>
         SkillBulletData data = Entity!.m_bulletData;
         SetDelayShowTime(data.m_delayShowBullet.ToFloat());
         m_oper.Begin();
-        LoadAt(data.m_bulletEffect.m_prefabPath, AddBulletGo);
-        foreach (SkillBulletEffect extra in (SkillBulletEffect[])[data.m_bulletEffect2, data.m_bulletEffect3, data.m_bulletEffect4])
-        {
-            if (!string.IsNullOrEmpty(extra.m_prefabPath)) LoadAt(extra.m_prefabPath, AddBulletGo);
-        }
+        LoadAt(data.m_bulletEffect.m_prefabPath, OnBulletGo);
+        LoadExtra(data.m_bulletEffect2);
+        LoadExtra(data.m_bulletEffect3);
+        LoadExtra(data.m_bulletEffect4);
+    }
+
+    private void LoadExtra(SkillBulletEffect extra)
+    {
+        if (!string.IsNullOrEmpty(extra.m_prefabPath)) LoadAt(extra.m_prefabPath, OnBulletGo);
     }
 }
 
@@ -142,10 +151,8 @@ public sealed class RayBulletVisual : BulletVisual<RayBullet>
     protected override void OnCreate()
     {
         m_oper.Begin();
-        LoadAt(Entity!.m_bulletData.m_bulletEffect.m_prefabPath, OnEffectGoCreated);
+        LoadAt(Entity!.m_bulletData.m_bulletEffect.m_prefabPath, OnBulletGo);
     }
-
-    private void OnEffectGoCreated(SceneObject? go) => AddBulletGo(go);
 }
 
 /// <summary>The count of shoot-point effects alive on the client, against parameter 218.</summary>
@@ -235,15 +242,17 @@ public sealed class LightChainNodeVisual : IMemPoolObject
 public sealed class LightChainBulletVisual : BulletVisual<LightChainBullet>
 {
     private readonly List<LightChainNodeVisual> m_listNode = new();
+    private Action<uint, FixedVector3>? m_onCreateNode;
+    private Action<uint, FixedVector3>? m_onUpdateNode;
 
     public IReadOnlyList<LightChainNodeVisual> Nodes => m_listNode;
 
     protected override void OnCreate()
     {
         LightChainVisualInterface inter = Entity!.VisualInter;
-        inter.CreateLightNode = CreateLightNode;
+        inter.CreateLightNode = m_onCreateNode ??= CreateLightNode;
         inter.CreateStartEffect = static () => { };
-        inter.UpdateNodePos = UpdateNodePos;
+        inter.UpdateNodePos = m_onUpdateNode ??= UpdateNodePos;
     }
 
     private void CreateLightNode(uint nodeId, FixedVector3 start)
