@@ -12,7 +12,8 @@ fi
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 
-dotnet test Game.slnx -c Release --nologo -v q "$@" 2>&1 | tee "$log"
+# --blame names the test that was running if a test host crashes.
+dotnet test Game.slnx -c Release --nologo -v q --blame "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 passed=0; failed=0; skipped=0
