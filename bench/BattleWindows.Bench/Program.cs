@@ -65,6 +65,8 @@ void CountCast()
 
 // Frames run in blocks; besides the means over the whole run, the quietest block of each run gives a figure that the
 // load of a shared machine disturbs less.
+// Optimised from the start: the loop's on-stack recompilation stalled one early timed frame by about 20 ms.
+[System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
 (double FrameMs, double EventsUs, double Bytes, double QuietFrameUs) Run(bool withHud, int count, FrameSplits? splits)
 {
     var frameWatch = new Stopwatch();

@@ -205,6 +205,8 @@ public sealed class SceneObject
         _components.Add(component);
         if (component is Rendering3D.ICameraWillRender) WillRenderHooks++;
         if (component is Rendering3D.ICameraPostRender) PostRenderHooks++;
+        if (component is UI.Canvas) Canvases++;
+        if (component is UI.Graphic or UI.RectMask or UI.Controls.ScrollView) UiParts++;
         Engine.Lifecycle.Added(component);
         return component;
     }
@@ -302,7 +304,16 @@ public sealed class SceneObject
         if (!_components.Remove(c)) return;
         if (c is Rendering3D.ICameraWillRender) WillRenderHooks--;
         if (c is Rendering3D.ICameraPostRender) PostRenderHooks--;
+        if (c is UI.Canvas) Canvases--;
+        if (c is UI.Graphic or UI.RectMask or UI.Controls.ScrollView) UiParts--;
     }
+
+    // PERF: the UI's layout walk skips looking for what an object has never held.
+    /// <summary>Canvases among the components (destroyed ones until the flush).</summary>
+    internal int Canvases { get; private set; }
+
+    /// <summary>Graphics, masks and scroll views among the components (destroyed ones until the flush).</summary>
+    internal int UiParts { get; private set; }
 
     /// <summary>How many components of this object want to hear that a camera is about to draw it.</summary>
     internal int WillRenderHooks { get; private set; }

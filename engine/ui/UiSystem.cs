@@ -134,7 +134,7 @@ public sealed class UiSystem
         {
             SceneObject o = objs[i];
             if (!o.ActiveSelf || !o.IsAlive) continue;
-            Canvas? c = o.GetComponent<Canvas>();
+            Canvas? c = o.Canvases > 0 ? o.GetComponent<Canvas>() : null;
             if (c is not null && c.Enabled) _roots.Add(c);
             else FindRoots(o.Children);
         }
@@ -150,7 +150,8 @@ public sealed class UiSystem
 
         IReadOnlyList<Component> comps = obj.Components;
         bool masks = false, maskSeen = false;
-        for (int i = 0; i < comps.Count; i++)
+        int parts = obj.UiParts > 0 ? comps.Count : 0;
+        for (int i = 0; i < parts; i++)
         {
             Component comp = comps[i];
             if (comp is Controls.ScrollView sv) _scrolls.Add(sv);
@@ -182,7 +183,7 @@ public sealed class UiSystem
             RectTransform? childRect = child.GetComponent<RectTransform>();
             childRect?.Place(rect, scale, sf, screenH);
             Group target = group;
-            Canvas? nested = child.GetComponent<Canvas>();
+            Canvas? nested = child.Canvases > 0 ? child.GetComponent<Canvas>() : null;
             if (nested is { Enabled: true, OverrideSorting: true })
             {
                 nested.ScaleFactor = sf;

@@ -78,6 +78,34 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void A_graphic_or_canvas_added_after_the_first_layout_takes_part_and_leaves_once_destroyed()
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.Engine.Layouts.InstantiateText("a", Layouts.Button("Top", 10, 0, 0, 50, 50));
+        Engine.Core.SceneObject late = host.Engine.CreateObject("Late", l.Root);
+        late.AddComponent(new RectTransform { AnchorMin = default, AnchorMax = default, Pivot = default, AnchoredPosition = new(100, 0), SizeDelta = new(20, 20) });
+        host.Step();
+        Assert.DoesNotContain(Commands(host), c => c.Owner == late);
+
+        Image image = late.AddComponent(new Image());
+        host.Step();
+        Assert.Equal(10, Assert.Single(Commands(host), c => c.Owner == late).SortingOrder);
+
+        Canvas canvas = late.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 50 });
+        host.Step();
+        Assert.Equal(50, Assert.Single(Commands(host), c => c.Owner == late).SortingOrder);
+        Assert.Equal(late, Commands(host)[^1].Owner);
+
+        canvas.Destroy();
+        host.Step();
+        Assert.Equal(10, Assert.Single(Commands(host), c => c.Owner == late).SortingOrder);
+        image.Destroy();
+        host.Step();
+        Assert.DoesNotContain(Commands(host), c => c.Owner == late);
+        Assert.Contains(Commands(host), c => c.Owner?.Name == "Btn");
+    }
+
+    [Fact]
     public void Inactive_objects_draw_nothing()
     {
         using var host = new HeadlessHost();
