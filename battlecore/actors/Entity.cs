@@ -131,10 +131,27 @@ public sealed class EntityTransform
         set
         {
             if (value == forward) return;
-            rotation = FixedQuaternion.LookRotation(value, FixedVector3.up);
+            // PERF: actors turned toward a target every frame set the same unnormalised vector while both stand still;
+            // the rotation and its forward are worked out once per vector.
+            if (!m_lookKnown || value != m_lookFrom)
+            {
+                m_lookFrom = value;
+                m_lookRotation = FixedQuaternion.LookRotation(value, FixedVector3.up);
+                m_lookForward = m_lookRotation.Forward;
+                m_lookKnown = true;
+            }
+
+            rotation = m_lookRotation;
+            m_forward = m_lookForward;
+            m_forwardKnown = true;
             Changed();
         }
     }
+
+    private FixedVector3 m_lookFrom;
+    private FixedQuaternion m_lookRotation;
+    private FixedVector3 m_lookForward;
+    private bool m_lookKnown;
 
     public FixedVector3 Scale
     {

@@ -235,4 +235,27 @@ public class ActorEntityTests
         Assert.Equal(DummyPoint.DM_NONE, AvatarDefine.GetDummyPointByName("DM_NO_SUCH"));
         Assert.Null(AvatarDefine.GetDummyPointName(DummyPoint.DM_MAX));
     }
+
+    [Fact]
+    public void Facing_a_vector_again_after_another_turn_gives_the_rotation_of_that_vector()
+    {
+        var world = new ActorWorld();
+        EntityTransform t = world.Add().transform;
+        var towards = new FixedVector3(3, 0, -4);
+        var other = new FixedVector3(-1, 0, 2);
+        FixedQuaternion expected = FixedQuaternion.LookRotation(towards, FixedVector3.up);
+        t.forward = towards;
+        Assert.Equal(expected, t.rotation);
+        Assert.Equal(expected.Forward, t.forward);
+        // Turned by another path, then by another vector, each time back to the first vector.
+        t.rotation = FixedQuaternion.LookRotation(other, FixedVector3.up);
+        t.forward = towards;
+        Assert.Equal(expected, t.rotation);
+        t.forward = other;
+        Assert.Equal(FixedQuaternion.LookRotation(other, FixedVector3.up), t.rotation);
+        Assert.Equal(FixedQuaternion.LookRotation(other, FixedVector3.up).Forward, t.forward);
+        t.forward = towards;
+        Assert.Equal(expected, t.rotation);
+        Assert.Equal(expected.Forward, t.forward);
+    }
 }
