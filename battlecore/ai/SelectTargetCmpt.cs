@@ -46,6 +46,9 @@ public sealed class SelectTargetCmpt : ActorEntityCmpt
         {
             var c = m_listResult.Current!;
             if (!ActorEntityHelper.CanBeSelectAsTarget(c)) continue;
+            FixedNum d = (c.Position - ownerPos).sqrMagnitude;
+            // PERF: once a visible one is seen, one no nearer loses whether blocked or not: no ray for it.
+            if (seenVisible && d >= bestD) continue;
             bool blocked = IsBlocked(c);
             if (blocked && seenVisible) continue;
             if (!blocked && !seenVisible)
@@ -53,7 +56,6 @@ public sealed class SelectTargetCmpt : ActorEntityCmpt
                 seenVisible = true;
                 bestD = FixedNum.MaxValue;
             }
-            FixedNum d = (c.Position - ownerPos).sqrMagnitude;
             if (d < bestD)
             {
                 best = c;
