@@ -12,9 +12,10 @@ public struct AABB
         UpperBound = upper;
     }
 
-    public readonly FixedVector2 Center => Fx.Mul(Fx.Add(LowerBound, UpperBound), Fx.Half);
+    // PERF: every ray through the tree asks both of every node it reaches.
+    public readonly FixedVector2 Center => Fx.Halve(Fx.Add(LowerBound, UpperBound));
 
-    public readonly FixedVector2 Extents => Fx.Mul(Fx.Sub(UpperBound, LowerBound), Fx.Half);
+    public readonly FixedVector2 Extents => Fx.Halve(Fx.Sub(UpperBound, LowerBound));
 
     /// <summary>2 × (width + height).</summary>
     public readonly FixedNum Perimeter

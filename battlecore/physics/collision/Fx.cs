@@ -26,6 +26,8 @@ internal static class Fx
     public static FixedVector2 Add(FixedVector2 a, FixedVector2 b) => new FixedVector2(a.x + b.x, a.y + b.y);
     public static FixedVector2 Mul(FixedVector2 a, FixedNum s) => new FixedVector2(a.x * s, a.y * s);
     public static FixedVector2 Mul(FixedNum s, FixedVector2 a) => new FixedVector2(s * a.x, s * a.y);
+    /// <summary>Each component times <see cref="Half"/> (the product's floor), by a shift: the same bits, no multiply.</summary>
+    public static FixedVector2 Halve(FixedVector2 a) => new FixedVector2(FixedNum.FromRaw(a.x.RawValue >> 1), FixedNum.FromRaw(a.y.RawValue >> 1));
     public static FixedVector2 Neg(FixedVector2 a) => new FixedVector2(-a.x, -a.y);
     public static FixedNum Dot(FixedVector2 a, FixedVector2 b) => a.x * b.x + a.y * b.y;
     public static FixedNum Cross(FixedVector2 a, FixedVector2 b) => a.x * b.y - a.y * b.x;

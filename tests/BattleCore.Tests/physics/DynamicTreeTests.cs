@@ -80,4 +80,20 @@ public class DynamicTreeTests
         Assert.Equal(AABB.Combine(tree.GetNode(node.Child1).AABB, tree.GetNode(node.Child2).AABB), node.AABB);
         return node.Height;
     }
+
+    [Theory]
+    [InlineData(0L, 1L)]
+    [InlineData(3L, -3L)]
+    [InlineData(-1L, 1L << 32)]
+    [InlineData((3L << 32) + 7, -(5L << 32) - 9)]
+    [InlineData(long.MaxValue, long.MinValue)]
+    [InlineData(long.MinValue + 1, long.MaxValue - 1)]
+    public void Halving_a_box_vector_gives_the_bits_of_the_product_with_a_half(long x, long y)
+    {
+        var v = new FixedVector2(FixedNum.FromRaw(x), FixedNum.FromRaw(y));
+        Assert.Equal(Fx.Mul(v, Fx.Half), Fx.Halve(v));
+        var box = new AABB(V(-3, 1), new FixedVector2(FixedNum.FromRaw(x / 4), FixedNum.FromRaw(y / 4)));
+        Assert.Equal(Fx.Mul(Fx.Add(box.LowerBound, box.UpperBound), Fx.Half), box.Center);
+        Assert.Equal(Fx.Mul(Fx.Sub(box.UpperBound, box.LowerBound), Fx.Half), box.Extents);
+    }
 }
