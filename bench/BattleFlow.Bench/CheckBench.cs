@@ -24,30 +24,45 @@ internal static class CheckBench
     public static void Run(int perWorker)
     {
         CSLevelFinStageClientData record = Record();
+        long began = Stopwatch.GetTimestamp();
         CSBattleCheckResult first = StageBattleCheck.Run(Copy(record));
+        double cold = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "recorded stage: {0} record bytes, check result {1}; {2} GC, {3}",
             record.InputData.DataSize, first, GCSettings.IsServerGC ? "server" : "workstation", GCSettings.LatencyMode));
 
-        Round(record, 1, 2);
+        // The first checks run the core's first-tier code; a peer that has run for a while runs optimised code. Warm-up
+        // rounds with pauses let the runtime's tiering finish its background compilation before the measure.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 10; i++)
+        {
+            Round(record, 1, 20);
+            Thread.Sleep(200);
+        }
+
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first check {0:N1} ms (first-tier code), then {1:N1} s of warm-up", cold, warm.Elapsed.TotalSeconds));
         int cores = Environment.ProcessorCount;
         double single = 0;
         foreach (int workers in new[] { 1, cores }.Distinct())
         {
             int gcs = GC.CollectionCount(0);
+            TimeSpan paused = GC.GetTotalPauseDuration();
             (double seconds, Phases[] checks) = Round(record, workers, perWorker);
             gcs = GC.CollectionCount(0) - gcs;
+            paused = GC.GetTotalPauseDuration() - paused;
             double perSecond = checks.Length / seconds;
             if (workers == 1) single = perSecond;
             uint frames = checks[0].Frames;
             double start = Median(checks, c => c.Start), play = Median(checks, c => c.Play), end = Median(checks, c => c.End);
             double fixedMs = start + end, frameUs = 1000 * play / frames;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0} worker(s) of {1} cores: {2} checks in {3:N2} s, {4:N1} battles/s, {5:N2}x one worker (goal {6:N1}x), {7} gen-0 GCs",
-                workers, cores, checks.Length, seconds, perSecond, perSecond / single, 0.8 * workers, gcs));
+                "{0} worker(s) of {1} cores: {2} checks in {3:N2} s, {4:N1} battles/s, {5:N2}x one worker (goal {6:N1}x); {7} gen-0 GCs paused every thread {8:N0} ms; checks' mean {9:N2} ms",
+                workers, cores, checks.Length, seconds, perSecond, perSecond / single, 0.8 * workers, gcs, paused.TotalMilliseconds,
+                checks.Average(c => c.Start + c.Play + c.End)));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "  median check: {0:N2} ms = start {1:N2} ms + {2} frames {3:N2} ms ({4:N1} us a frame) + result and end {5:N2} ms; "
-                + "allocated {6:N0} B at the start, {7:N0} B a frame",
-                start + play + end, start, frames, play, frameUs, end, Median(checks, c => c.StartBytes), Median(checks, c => c.PlayBytes) / frames));
+                "  median check: {0:N2} ms = start {1:N2} ms + {2} frames {3:N2} ms ({4:N1} us a frame, the fastest check's {5:N1}) + result and end {6:N2} ms; "
+                + "allocated {7:N0} B at the start, {8:N0} B a frame",
+                start + play + end, start, frames, play, frameUs, 1000 * checks.Min(c => c.Play) / frames, end,
+                Median(checks, c => c.StartBytes), Median(checks, c => c.PlayBytes) / frames));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "  a three-minute stage ({0} frames): {1:N2} ms fixed + {2:N1} ms of frames = {3:N1} ms (goal < 90 ms)",
                 ThreeMinutes, fixedMs, frameUs * ThreeMinutes / 1000, fixedMs + frameUs * ThreeMinutes / 1000));

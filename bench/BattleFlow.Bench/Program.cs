@@ -17,7 +17,7 @@ using VurGame.Battle.Flow;
 // "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it.
 bool check = args.Contains("--check") || !args.Contains("--window");
 bool window = args.Contains("--window") || !args.Contains("--check");
-int checksPerWorker = Option("--checks", 20);
+int checksPerWorker = Option("--checks", 200);
 int frames = Option("--frames", 600);
 
 int Option(string name, int fallback)
