@@ -18,7 +18,10 @@ public sealed partial class Battle
     private const int TraceActorValues = 11;
 
     /// <summary>Makes room in the trace for the named values of a frame with this many actors.</summary>
-    internal void ReserveTraceValues(int actors) => m_stateTrace.ReserveValues(TraceBattleValues + TraceActorValues * actors);
+    internal void ReserveTraceValues(int actors)
+    {
+        if (TracesStates) m_stateTrace.ReserveValues(TraceBattleValues + TraceActorValues * actors);
+    }
 
     /// <summary>
     /// Hashes the state at the end of a frame: time, random draws, the finish flag, the ids given so

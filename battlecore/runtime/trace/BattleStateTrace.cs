@@ -39,7 +39,9 @@ public sealed class BattleStateTrace
     {
         for (int i = 0; i < KeptFrames; i++)
         {
-            if (values > m_kept[i].Capacity) m_kept[i].Capacity = values;
+            // PERF: room for one more actor at a time would make new lists for every actor born; it doubles instead.
+            int room = m_kept[i].Capacity;
+            if (values > room) m_kept[i].Capacity = values > room * 2 ? values : room * 2;
         }
     }
 
