@@ -27,11 +27,13 @@ try
 {
     server = new GameServer(options.Game).Start();
     var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = options.DataFolder });
-    LocalPeers peers = LocalPeers.Attach(server, login);
+    string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
+    // Roles progress by the sample tables, as on the game's own peer.
+    LocalPeers peers = LocalPeers.Attach(server, login, progression: ProgressionTables.Load(tables));
     // League battles play in relay rooms of this process; the league's rules come from the sample tables.
     peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
-    LeagueRows.Apply(peers.League.Options, Path.Combine(AppContext.BaseDirectory, "content", "tables"));
-    PlayModeRows.Apply(peers.PlayModes, Path.Combine(AppContext.BaseDirectory, "content", "tables"));
+    LeagueRows.Apply(peers.League.Options, tables);
+    PlayModeRows.Apply(peers.PlayModes, tables);
     http = peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)).Start();
 }
 catch (Exception ex) when (ex is IOException or System.Net.Sockets.SocketException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)

@@ -30,7 +30,7 @@ internal sealed class LeagueProcesses : IDisposable
         m_game = GameCopy(Path.Combine(m_folder.Path, "game"));
         m_server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = Path.Combine(m_folder.Path, "peer") });
-        // The league opens from the start here (the sample opens it at level 20).
+        // The league opens from the start, as in the sample tables.
         var progression = new ProgressionPeerOptions { NewRolesFinishGuide = true, Functions = [.. FuncOpenRows.Basic, new FuncOpenRow(101, 1, 0, 0)] };
         // Heroes that strike hard by default: the kill comes within a few blows once they meet.
         Peers = LocalPeers.Attach(m_server, login, new LevelPeerOptions { Damage = damage }, progression);
