@@ -63,6 +63,17 @@ void CountCast()
     if (castReady && BattleSys.Instance.GetMainPlayerEntity() is { } hero && hero.IsSkillInCD(castSkill)) casts++;
 }
 
+void SendDamage()
+{
+    lastHeal.damage = -1 - (hud.BossMaxHp - hud.BossRemainHp);
+    for (int i = 0; i < 30; i++) bus.Send(IActorLogicEvent_Event.OnActorDamage, boss, i == 29 ? lastHeal : i % 2 == 0 ? blow : heal);
+}
+
+void KeepBoss()
+{
+    if (boss.BindEntity is { } bossEntity) bossEntity.ActorData.HP = bossEntity.ActorData.AttrData.MaxHP;
+}
+
 // Frames run in blocks; besides the means over the whole run, the quietest block of each run gives a figure that the
 // load of a shared machine disturbs less.
 // Optimised from the start: the loop's on-stack recompilation stalled one early timed frame by about 20 ms.
@@ -86,12 +97,11 @@ void CountCast()
         if (withHud)
         {
             if (timed) eventWatch.Start();
-            lastHeal.damage = -1 - (hud.BossMaxHp - hud.BossRemainHp);
-            for (int i = 0; i < 30; i++) bus.Send(IActorLogicEvent_Event.OnActorDamage, boss, i == 29 ? lastHeal : i % 2 == 0 ? blow : heal);
+            SendDamage();
             if (timed) eventWatch.Stop();
         }
 
-        if (boss.BindEntity is { } bossEntity) bossEntity.ActorData.HP = bossEntity.ActorData.AttrData.MaxHP;
+        KeepBoss();
         if (timed) frameWatch.Start();
         Cast(withHud);
         rig.Host.Step();
@@ -107,10 +117,48 @@ void CountCast()
     return (frameWatch.Elapsed.TotalMilliseconds / count, eventWatch.Elapsed.TotalMicroseconds / count, (double)bytes / count, quiet);
 }
 
+// Shown and hidden in turn, 50 frames each, events and casts in both: the battle and the load drift alike for both
+// halves, which the open and closed runs one after the other do not share. The median of the pairs' differences.
+[System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+double InTurnUs(int count)
+{
+    const int Half = 50;
+    var diffs = new System.Collections.Generic.List<double>();
+    var watch = new Stopwatch();
+    double shown = 0;
+    for (int f = 0; f < count; f++)
+    {
+        int at = f % (2 * Half);
+        if (at == 0 || at == Half)
+        {
+            hud.Show(at == 0);
+            rig.Host.Step();
+            watch.Reset();
+        }
+
+        watch.Start();
+        SendDamage();
+        KeepBoss();
+        Cast(hud.IsVisible);
+        rig.Host.Step();
+        watch.Stop();
+        CountCast();
+        if (at == Half - 1) shown = watch.Elapsed.TotalMicroseconds / Half;
+        if (at == 2 * Half - 1) diffs.Add(shown - watch.Elapsed.TotalMicroseconds / Half);
+    }
+
+    hud.Show(true);
+    diffs.Sort();
+    return diffs.Count == 0 ? 0 : diffs[diffs.Count / 2];
+}
+
 FrameSplits? openSplits = showSplits ? new FrameSplits() : null, closedSplits = showSplits ? new FrameSplits() : null;
 var open = Run(true, frames, openSplits);
 if (!hud.ShowBossHp) throw new InvalidOperationException("the boss bar closed during the run");
 int openCasts = casts;
+double inTurn = InTurnUs(frames);
+if (!hud.ShowBossHp) throw new InvalidOperationException("the boss bar closed during the run");
+casts = openCasts;
 GameAppContext.Current!.Ui!.Mgr.CloseWindow<BattleMainUI>();
 var closed = Run(false, frames, closedSplits);
 double shareUs = open.EventsUs + (open.FrameMs - closed.FrameMs) * 1000;
@@ -120,6 +168,9 @@ Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
     "quietest {0}-frame blocks: open {1:F1} us, closed {2:F1} us, windows' share {3:F1} us; skill {4} cast {5} times open, {6} closed; its button counting a cool-down in {7} of {8} frames",
     Block, open.QuietFrameUs, closed.QuietFrameUs, open.QuietFrameUs - closed.QuietFrameUs, castSkill, openCasts, casts - openCasts, countingFrames, frames));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+    "shown and hidden in turn ({0} frames): the HUD shown costs {1:F1} us a frame more than hidden (median of 50-frame pairs); with the events, windows' share {2:F1} us",
+    frames, inTurn, inTurn + open.EventsUs));
 if (openSplits is not null && closedSplits is not null)
 {
     Console.WriteLine("pass            open us  closed us  open-closed us");
