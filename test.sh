@@ -28,8 +28,11 @@ fi
 
 # Tests that failed are run once more on their own and named, so a test that fails only beside the others' load
 # shows in the log without failing the run; one that fails again counts as failed.
+# A test host that crashed left its other tests unrun: such a run never passes by running the named failures again.
+aborted=0
+grep -qE "Test Run Aborted|Test host process crashed" "$log" && aborted=1
 names=$(sed -nE 's/^\[xUnit\.net [^]]*\][[:space:]]+([A-Za-z0-9_.]+)(\(.*\))? \[FAIL\]$/\1/p' "$log" | sort -u)
-if [ "$failed" -gt 0 ] && [ -n "$names" ] && [ "$(echo "$names" | wc -l)" -le 10 ]; then
+if [ "$failed" -gt 0 ] && [ "$aborted" -eq 0 ] && [ -n "$names" ] && [ "$(echo "$names" | wc -l)" -le 10 ]; then
   echo "failed on the first run, run again alone:"
   echo "$names" | sed 's/^/  /'
   filter=$(echo "$names" | sed 's/^/FullyQualifiedName~/' | paste -sd '|')
@@ -47,6 +50,7 @@ if [ "$failed" -gt 0 ] && [ -n "$names" ] && [ "$(echo "$names" | wc -l)" -le 10
   fi
 fi
 
+[ "$aborted" -eq 1 ] && echo "a test host crashed: its remaining tests did not run"
 summary="$passed passed, $failed failed"
 [ "$skipped" -gt 0 ] && summary="$summary, $skipped skipped"
 echo "$summary"
