@@ -372,11 +372,33 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         int max = entity.ActorData.AttrData.MaxMP, cur = entity.ActorData.MP;
         float ratio = max == 0 ? 0f : Math.Clamp((float)cur / max, 0f, 1f);
         m_imgEnergy.Rect!.SizeDelta = new System.Numerics.Vector2(ratio * EnergyFullWidth, EnergyHeight);
-        m_textEnergy.Value = string.Format(CultureInfo.InvariantCulture, "<color=#FFFFFF><size=40>{0}</size></color>/{1}", cur, max);
+        m_textEnergy.Value = EnergyLabel(cur, max);
         (uint left, uint right) = EquippedSkills(entity);
         m_leftSkillItem?.RefreshState(left, cur);
         m_rightSkillItem?.RefreshState(right, cur);
     }
+
+    private const int EnergyLabelsKept = 4096;
+
+    private string[]? m_energyLabels;
+
+    private int m_energyLabelsMax = -1;
+
+    /// <summary>The energy label; PERF: the texts of one maximum are made once each, as a cast moves the energy often.</summary>
+    private string EnergyLabel(int cur, int max)
+    {
+        if (cur < 0 || cur > max || max >= EnergyLabelsKept) return FormatEnergy(cur, max);
+        if (m_energyLabelsMax != max)
+        {
+            m_energyLabels = new string[max + 1];
+            m_energyLabelsMax = max;
+        }
+
+        return m_energyLabels![cur] ??= FormatEnergy(cur, max);
+    }
+
+    private static string FormatEnergy(int cur, int max) =>
+        string.Format(CultureInfo.InvariantCulture, "<color=#FFFFFF><size=40>{0}</size></color>/{1}", cur, max);
 
     private (uint, uint) EquippedSkills(ActorEntity entity)
     {
