@@ -18,7 +18,8 @@ public sealed class InputScriptException(int line, string message) : Exception("
 /// The input scripts of development builds: one command a line, "#" starts a comment line. Commands:
 /// <c>wait Window [path]</c>, <c>click Window path</c>, <c>type text</c>, <c>key down|up|press Key</c>,
 /// <c>frames n</c>, <c>fight until Window</c>, <c>print Window</c>, <c>hashes</c>, <c>shot frame file.png</c>, <c>quit</c>.
-/// A path is a child's slash path below the window's root, or below the first object of its first name anywhere in it.
+/// A path is a child's slash path below the window's root, or below the first object of its first name anywhere in it
+/// (the first whose target is shown, when there are several).
 /// "shot" arms a picture of the window for when the battle (this one or the next) reaches the frame, and the script
 /// goes on; the picture must be taken before "quit".
 /// </summary>

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using Engine.Core;
 using Engine.UI;
@@ -25,10 +26,28 @@ public static class ScriptTargets
         return target is { ActiveInHierarchy: true } ? target : null;
     }
 
-    private static SceneObject? FindBelowName(SceneObject root, string path)
+    /// <summary>The path below the first object of its first name whose target is shown (clones share their template's
+    /// name, and a template stays hidden); else below the first object of that name.</summary>
+    public static SceneObject? FindBelowName(SceneObject root, string path)
     {
         string[] parts = path.Split('/', 2);
-        SceneObject? first = root.FindDeep(parts[0]);
-        return first is null || parts.Length == 1 ? first : first.Find(parts[1]);
+        SceneObject? first = null;
+        foreach (SceneObject named in Named(root, parts[0]))
+        {
+            SceneObject? target = parts.Length == 1 ? named : named.Find(parts[1]);
+            if (target is { ActiveInHierarchy: true }) return target;
+            first ??= target;
+        }
+
+        return first;
+    }
+
+    private static IEnumerable<SceneObject> Named(SceneObject root, string name)
+    {
+        foreach (SceneObject child in root.Children)
+        {
+            if (child.Name == name) yield return child;
+            foreach (SceneObject below in Named(child, name)) yield return below;
+        }
     }
 }

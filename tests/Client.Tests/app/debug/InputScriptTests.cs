@@ -43,4 +43,28 @@ public sealed class InputScriptTests
         Assert.Equal(line, e.Line);
         Assert.Equal("input script line " + line + ": " + message, e.Message);
     }
+
+    [Theory]
+    // path, first shown of three items (4: none) → item reached, its label or itself
+    [InlineData("m_goItem/Label", 2, 2, true)]
+    [InlineData("Label", 2, 2, true)]
+    [InlineData("m_goItem", 3, 3, false)]
+    [InlineData("m_goItem/Label", 4, 1, true)]
+    public void A_path_by_name_reaches_the_first_shown_clone_past_its_hidden_template(string path, int shownFrom, int reached, bool label)
+    {
+        using var host = new TestSupport.HeadlessHost();
+        Engine.Core.SceneObject root = host.Engine.CreateObject("Window");
+        Engine.Core.SceneObject list = host.Engine.CreateObject("List", root);
+        var items = new System.Collections.Generic.List<Engine.Core.SceneObject>();
+        for (int i = 1; i <= 3; i++)
+        {
+            Engine.Core.SceneObject item = host.Engine.CreateObject("m_goItem", list);
+            host.Engine.CreateObject("Label", item);
+            item.SetActive(i >= shownFrom);
+            items.Add(item);
+        }
+
+        Engine.Core.SceneObject expected = label ? items[reached - 1].Find("Label")! : items[reached - 1];
+        Assert.Same(expected, ScriptTargets.FindBelowName(root, path));
+    }
 }
