@@ -34,6 +34,10 @@ internal sealed class PlayModeWorld : IDisposable
 
     /// <summary>As above, over a scripted connection (the game connection is entered).</summary>
     public static PlayModeWorld Start(ScriptedGameConnection? connection, IReadOnlyDictionary<int, string> texts, params (string Name, byte[] Bytes)[] tables)
+        => Start(connection, texts, windowTexts: false, tables);
+
+    /// <summary>As above; with <paramref name="windowTexts"/> the window manager answers the texts too (else it shows them empty).</summary>
+    public static PlayModeWorld Start(ScriptedGameConnection? connection, IReadOnlyDictionary<int, string> texts, bool windowTexts, params (string Name, byte[] Bytes)[] tables)
     {
         JsonSetup.Ensure();
         var rows = new List<TextConfig>();
@@ -44,7 +48,7 @@ internal sealed class PlayModeWorld : IDisposable
         host.ExpectError("|");
         var context = new GameAppContext(host.Engine, new TestBridge())
         {
-            Ui = new UISys(host.Engine, new GameEventBus()),
+            Ui = new UISys(host.Engine, new GameEventBus(), texts: windowTexts ? new TextConfigUITexts(new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN))) : null),
             Tables = util,
             Params = new ParamConfigMgr(util),
             LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",

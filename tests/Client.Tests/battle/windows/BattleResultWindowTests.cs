@@ -1,0 +1,136 @@
+using System.Collections.Generic;
+using Client.Tests.Features.PlayModes;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle;
+using VurGame.Battle.Windows;
+using VurGame.Features.Progression;
+
+namespace Client.Tests.Battle.Windows;
+
+/// <summary>
+/// The chapter result's experience bar in a frozen battle: it waits a second of real time, runs a second from the
+/// experience the player held to the reply's, wraps once per level, and shows the level-up once the pushed level rose.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class BattleResultWindowTests
+{
+    private const ulong Role = 7001;
+    private const string MaxText = "Highest level";
+
+    private static readonly Dictionary<int, string> Texts = new() { [BattleResultUI.TextMaxLevel] = MaxText };
+
+    // Levels 1 to 3 need 100, 200, 300; level 4 has no row.
+    private static readonly (string, byte[])[] Rows =
+    [
+        ("PlayerExpConfig", Tables.File(new PlayerExpConfig { Level = 1, Exp = 100 }, new PlayerExpConfig { Level = 2, Exp = 200 }, new PlayerExpConfig { Level = 3, Exp = 300 })),
+        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" })),
+    ];
+
+    private static void Record(ScriptedGameConnection conn, int cmd, int level, int exp) => conn.Deliver(cmd, 0, p =>
+    {
+        CSRoleData data = cmd == CSRoleLoginRes.CmdId ? p.Body.RoleLoginRes!.RoleData : p.Body.NotifyRoleDataDirty!.RoleData;
+        data.HaveBaseData = 1;
+        data.BaseData = new CSRoleBaseData { RoleID = Role, RoleName = "Me", Level = (ushort)level, Exp = (uint)exp, IsFinGuide = 1 };
+    });
+
+    /// <summary>A signed-in role of the level and experience, its result window open on a reply with an experience line, the battle frozen.</summary>
+    private static (PlayModeWorld World, ScriptedGameConnection Conn, BattleResultUI Result) Open(int level, int exp, int gained)
+    {
+        var conn = new ScriptedGameConnection();
+        PlayModeWorld world = PlayModeWorld.Start(conn, Texts, windowTexts: true, Rows);
+        Record(conn, CSRoleLoginRes.CmdId, level, exp);
+        world.Step();
+        world.Host.Engine.Time.TimeScale = 0f;
+        var res = new CSFinChapterRes { Stage = 1, PlayerCount = 1, IsFinChapter = 1 };
+        (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
+        res.BootyAwardList.AwardItemCnt = 2;
+        res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 120 };
+        res.BootyAwardList.AwardItem[1] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = gained };
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+        return (world, conn, world.Window<BattleResultUI>());
+    }
+
+    private static int Percent(BattleResultUI r) => (int)System.MathF.Round(r.BarWidth / r.BarMaxWidth * 100f);
+
+    [Theory]
+    // level, exp, gained, pushed level and exp after the reply → bar at start, wraps, bar at end, level and text at end, level-up
+    [InlineData(1, 50, 0, 1, 50, 50, 0, 50, "1", "50/100", false)]
+    [InlineData(1, 50, 100, 2, 50, 50, 1, 25, "2", "50/200", true)]
+    [InlineData(1, 50, 50, 2, 0, 50, 1, 0, "2", "0/200", true)]
+    [InlineData(1, 50, 400, 3, 150, 50, 2, 50, "3", "150/300", true)]
+    [InlineData(2, 100, 500, 4, 0, 50, 1, 100, "3", MaxText, true)]
+    public void The_bar_waits_a_second_then_runs_from_the_old_experience_to_the_new_on_real_time(int level, int exp, int gained, int pushedLevel, int pushedExp,
+        int startPercent, int wraps, int endPercent, string endLevel, string endText, bool levelUp)
+        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(BarRun), level, exp, gained, pushedLevel, pushedExp, startPercent, wraps, endPercent, endLevel, endText, levelUp);
+
+    internal static void BarRun(int level, int exp, int gained, int pushedLevel, int pushedExp, int startPercent, int wraps, int endPercent, string endLevel, string endText, bool levelUp)
+    {
+        (PlayModeWorld world, ScriptedGameConnection conn, BattleResultUI result) = Open(level, exp, gained);
+        using (world)
+        {
+            Assert.Equal((startPercent, wraps, level.ToString(System.Globalization.CultureInfo.InvariantCulture)), (Percent(result), result.Exp.Wraps, result.LevelText));
+            // The peer's push after the reply raises the model; the bar keeps to the values read when the window opened.
+            Record(conn, CSNotifyRoleDataDirty.CmdId, pushedLevel, pushedExp);
+            world.Host.StepSeconds(0.9);
+            Assert.Equal((0u, startPercent), (result.BarAnimeId, Percent(result)));
+            world.Host.StepSeconds(0.2);
+            Assert.NotEqual(0u, result.BarAnimeId);
+            Assert.Null(world.Mgr.GetWindow<LevelUpUI>());
+            world.Host.StepSeconds(1.1);
+            Assert.Equal((0u, endPercent, endLevel, endText), (result.BarAnimeId, Percent(result), result.LevelText, result.ExpText));
+            Assert.Equal(levelUp, world.Mgr.GetWindow<LevelUpUI>() is not null);
+            if (levelUp) Assert.Equal(pushedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Window<LevelUpUI>().LevelValue);
+
+            // The level check runs once: a close now leaves the battle.
+            world.Mgr.CloseWindow<LevelUpUI>();
+            result.OnClickCloseBtn();
+            Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
+            Assert.Null(world.Mgr.GetWindow<LevelUpUI>());
+        }
+    }
+
+    [Fact]
+    public void At_a_level_without_a_row_the_bar_is_full_with_the_highest_level_text_and_never_runs()
+        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(NoRow));
+
+    internal static void NoRow()
+    {
+        (PlayModeWorld world, _, BattleResultUI result) = Open(4, 0, 100);
+        using (world)
+        {
+            world.Host.ExpectError("[BattleResultUI]. isMaxLv.");
+            world.Host.StepSeconds(2.5);
+            Assert.Equal((100, MaxText, "4", 0u), (Percent(result), result.ExpText, result.LevelText, result.BarAnimeId));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_close_during_the_delay_shows_a_risen_level_first_and_closes_at_the_next(bool risen)
+        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(CloseInDelay), risen);
+
+    internal static void CloseInDelay(bool risen)
+    {
+        (PlayModeWorld world, ScriptedGameConnection conn, BattleResultUI result) = Open(1, 50, 100);
+        using (world)
+        {
+            if (risen) Record(conn, CSNotifyRoleDataDirty.CmdId, 2, 50);
+            world.Host.StepSeconds(0.5);
+            result.OnClickCloseBtn();
+            Assert.Equal(risen, world.Mgr.GetWindow<LevelUpUI>() is not null);
+            Assert.Equal(risen, world.Mgr.GetWindow<BattleResultUI>() is not null);
+            if (!risen) return;
+
+            // The bar still starts and runs under the level-up window; the next close ends both.
+            world.Host.StepSeconds(0.7);
+            Assert.NotEqual(0u, result.BarAnimeId);
+            result.OnClickCloseBtn();
+            Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
+            Assert.Null(world.Mgr.GetWindow<LevelUpUI>());
+        }
+    }
+}
