@@ -192,6 +192,20 @@ public static class DLogger
         }
     }
 
+    /// <inheritdoc cref="EditorFatal(string, object?[])"/>
+    public static void EditorFatal<T0>(string msg, T0 arg0)
+    {
+        if (m_editorMode) Fatal(msg, arg0);
+        else Warning(msg, arg0);
+    }
+
+    /// <inheritdoc cref="EditorFatal(string, object?[])"/>
+    public static void EditorFatal<T0, T1>(string msg, T0 arg0, T1 arg1)
+    {
+        if (m_editorMode) Fatal(msg, arg0, arg1);
+        else Warning(msg, arg0, arg1);
+    }
+
     /// <summary>A warning in editor mode, an error elsewhere.</summary>
     public static void EditorWarning(string msg, params object?[]? args)
     {

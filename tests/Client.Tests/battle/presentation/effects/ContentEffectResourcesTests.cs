@@ -116,4 +116,18 @@ public sealed class ContentEffectResourcesTests
             Assert.Equal(1, res.IdleCount(Hit));
         }
     }
+
+    [Fact]
+    public void Once_warm_an_effect_made_shown_and_ended_again_allocates_nothing()
+    {
+        var (w, res) = Make();
+        using (w)
+        {
+            for (int i = 0; i < 3; i++) RunOut(w, w.World(Hit, duration: 0.25f));
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) RunOut(w, w.World(Hit, duration: 0.25f));
+            Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(1, res.MadeCount);
+        }
+    }
 }

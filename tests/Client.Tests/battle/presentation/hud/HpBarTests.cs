@@ -154,4 +154,23 @@ public sealed class HpBarTests
         Assert.Same(ui, second.m_barUI);
         Assert.Same(go, second.m_barUI!.m_go);
     }
+
+    [Theory]
+    [InlineData(55L, 56L)]
+    [InlineData(250_000L, 249_700L)]
+    public void A_late_frame_makes_no_text_while_the_number_stays_and_shows_a_new_number(long hp, long next)
+    {
+        using var w = new HudWorld();
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero) { CurHp = hp, MaxHp = 300_000 };
+        HpBar bar = Bar(actor);
+        for (int i = 0; i < 5; i++) bar.OnCmptLateFrame();
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) bar.OnCmptLateFrame();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(hp.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.m_barUI!.m_textHp!.Value);
+
+        actor.CurHp = next;
+        bar.OnCmptLateFrame();
+        Assert.Equal(next.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.m_barUI.m_textHp.Value);
+    }
 }
