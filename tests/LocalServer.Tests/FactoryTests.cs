@@ -35,18 +35,28 @@ public sealed class FactoryTests : IDisposable
         var connection = new DClientConnection(_factory.CreateTcpClient(new NetClientConfig { encKey = Key })!);
         _ = _factory.CreateTcpClient(new NetClientConfig { encKey = Key });
         Assert.True(connection.Connect("127.0.0.1", _server.Port));
-        var seen = new List<string>();
+        int packages = 0;
         connection.RegEventRecvData(_ =>
         {
-            seen.Add("data");
+            packages++;
             return true;
         });
-        Until(() => seen.Count > 0);
+        Until(() => packages > 0);
         _host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Idle means no package in the measured frames: one that comes late (the peer's pushes after connecting) is
+        // read, not idled, so such a measure is taken again.
+        long? allocated = null;
+        for (int attempt = 0; attempt < 5 && allocated is null; attempt++)
+        {
+            int seen = packages;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _host.Step(200);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (packages == seen) allocated = bytes;
+        }
+
+        Assert.Equal(0L, allocated);
         connection.Close();
     }
 
