@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.Linq;
@@ -13,7 +14,8 @@ using VurGame.Battle.Flow;
 //             checks it (the core re-runs the battle) on the peer's worker pool: battles per second on 1 and all cores;
 //   --window: stage 1 in a 576x1024 window with 30 actors fighting: fps and bytes allocated per frame of the whole frame.
 // Without either option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames. In the
-// window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default) unless "--deaths";
+// window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default) unless "--deaths"
+// (the dead are then replaced after each frame, in the settling as in the measure);
 // "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it.
 bool check = args.Contains("--check") || !args.Contains("--window");
 bool window = args.Contains("--window") || !args.Contains("--check");
@@ -53,14 +55,23 @@ internal static class WindowBench
         rig.Host.StepUntil(() => actors.AllActors.Any(a => a.ActorType == ActorEntityType.eMonster), 1200, "the first wave");
         uint[] kinds = actors.AllActors.Where(a => a.ActorType == ActorEntityType.eMonster).Select(a => a.CreateData.m_monsterID).Distinct().ToArray();
         if (kinds.Length == 0) throw new InvalidOperationException("the stage has no monsters");
-        void TopUp()
+        int made = 0;
+        long spawnBytes = 0;
+        // The dead are replaced by the stage's own spawn path (creation data, then the actor manager), counted by a
+        // plain walk: the bench's bookkeeping allocates nothing in the measure.
+        int TopUp()
         {
-            for (int i = 0; actors.AllActors.Count(a => !a.IsDied) < Actors; i++)
+            int alive = 0, added = 0;
+            List<ActorEntity> all = actors.AllActors;
+            for (int i = 0; i < all.Count; i++) if (!all[i].IsDied) alive++;
+            for (; alive < Actors; alive++, added++, made++)
             {
-                ActorEntity? m = actors.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(kinds[i % kinds.Length], ActorEntitySide.SideDef), false);
+                ActorEntity? m = actors.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(kinds[made % kinds.Length], ActorEntitySide.SideDef), false);
                 if (m is null) throw new InvalidOperationException("a monster could not be made");
-                m.Position = new FixedVector3(FixedNum.FromInt(i % 7 - 3) * 2, FixedNum.Zero, FixedNum.FromInt(i / 7 + 2) * 2);
+                m.Position = new FixedVector3(FixedNum.FromInt(made % 7 - 3) * 2, FixedNum.Zero, FixedNum.FromInt(made / 7 % 5 + 2) * 2);
             }
+
+            return added;
         }
 
         TopUp();
@@ -81,20 +92,44 @@ internal static class WindowBench
         uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(releaseMask);
         VurGame.BLogger.SetLevel(releaseMask);
-        rig.Host.Step(deaths ? 30 : settle);
+        // With kills, the dead are replaced after each frame (as a wave spawns), in the settling as in the measure.
+        int Run(int n)
+        {
+            if (!deaths)
+            {
+                rig.Host.Step(n);
+                return 0;
+            }
+
+            int added = 0;
+            for (int f = 0; f < n; f++)
+            {
+                rig.Host.Step();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                added += TopUp();
+                spawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            return added;
+        }
+
+        int settled = Run(settle);
         int alive = actors.AllActors.Count(a => !a.IsDied);
         var effects = VurGame.Battle.Presentation.Effects.EffectSys.Instance.Resources as VurGame.Battle.Presentation.Effects.ContentEffectResources;
         int madeBefore = effects?.MadeCount ?? 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        spawnBytes = 0;
         if (traceWindow) Console.WriteLine("measure from " + DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         long began = Stopwatch.GetTimestamp();
-        rig.Host.Step(frames);
+        int replaced = Run(frames);
+
         if (traceWindow) Console.WriteLine("measure to " + DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "stage 1 at 576x1024 in a window, {0} actors ({1} at the end{6}): {2:N1} fps (goal 60), {3:N1} bytes per frame (goal 0), {4} frames after {5} of warm-up; effect instances made in the measure: {7}",
-            alive, actors.AllActors.Count(a => !a.IsDied), frames / seconds, (double)allocated / frames, frames, Warmup + (deaths ? 30 : settle),
-            deaths ? ", monsters mortal" : ", nobody dies", (effects?.MadeCount ?? 0) - madeBefore));
+            "stage 1 at 576x1024 in a window, {0} actors ({1} at the end{6}): {2:N1} fps (goal 60), {3:N1} bytes per frame (goal 0), {4} frames after {5} of warm-up; effect instances made in the measure: {7}{8}",
+            alive, actors.AllActors.Count(a => !a.IsDied), frames / seconds, (double)allocated / frames, frames, Warmup + settle,
+            deaths ? ", monsters mortal, the dead replaced" : ", nobody dies", (effects?.MadeCount ?? 0) - madeBefore,
+            deaths ? string.Format(CultureInfo.InvariantCulture, "; kills: {0} in the settling, {1} in the measure ({2:N0} bytes a kill, {3:N0} of them in making the replacement)", settled, replaced, replaced > 0 ? (double)allocated / replaced : 0, replaced > 0 ? (double)spawnBytes / replaced : 0) : ""));
     }
 }

@@ -24,7 +24,7 @@ public sealed class Animator : Component
 {
     private AnimatorController? _controller;
     private float[] _values = Array.Empty<float>();
-    private readonly Dictionary<int, int> _paramIndex = new();
+    private Dictionary<int, int> _paramIndex = new();
     private SceneObject?[][] _bindings = Array.Empty<SceneObject?[]>();
     // Per state: the clip played (a skeletal one with the mesh file's length) and the skin it poses.
     private AnimationClip[] _clips = Array.Empty<AnimationClip>();
@@ -146,7 +146,8 @@ public sealed class Animator : Component
             return;
         }
 
-        _values = new float[_controller.Parameters.Count];
+        // PERF: a rebind of the same shape (a model taken again from a pool, a controller set again) reuses its arrays.
+        if (_values.Length != _controller.Parameters.Count) _values = new float[_controller.Parameters.Count];
         for (int i = 0; i < _values.Length; i++)
         {
             _values[i] = _controller.Parameters[i].Default;
@@ -154,16 +155,20 @@ public sealed class Animator : Component
         }
 
         int states = _controller.States.Count;
-        _bindings = new SceneObject?[states][];
-        _clips = new AnimationClip[states];
-        _skins = new (MeshRenderer?, int)[states];
+        if (_bindings.Length != states)
+        {
+            _bindings = new SceneObject?[states][];
+            _clips = new AnimationClip[states];
+            _skins = new (MeshRenderer?, int)[states];
+        }
+        else Array.Clear(_skins);
         // PERF: states that pose the same mesh file share one read of its clip list.
         Dictionary<string, (IReadOnlyList<SkeletalClipInfo>? Infos, string? Error)>? files = null;
         for (int s = 0; s < states; s++)
         {
             _clips[s] = _controller.States[s].Clip;
             if (!IsAlive) continue;
-            _bindings[s] = ClipPlayback.Bind(Object, _clips[s]);
+            _bindings[s] = ClipPlayback.Bind(Object, _clips[s], _bindings[s]);
             if (_clips[s].Skeletal is not null) BindSkin(s, files ??= new Dictionary<string, (IReadOnlyList<SkeletalClipInfo>?, string?)>());
         }
 
@@ -225,6 +230,7 @@ public sealed class Animator : Component
         c._clips = Array.Empty<AnimationClip>();
         c._skins = Array.Empty<(MeshRenderer?, int)>();
         c._values = (float[])_values.Clone();
+        c._paramIndex = new Dictionary<int, int>(_paramIndex);
         return c;
     }
 

@@ -7,9 +7,9 @@ namespace Engine.Animation;
 internal static class ClipPlayback
 {
     /// <summary>The parts each track of a clip drives, found below <paramref name="root"/> (absent where missing).</summary>
-    public static SceneObject?[] Bind(SceneObject root, AnimationClip clip)
+    public static SceneObject?[] Bind(SceneObject root, AnimationClip clip, SceneObject?[]? reuse = null)
     {
-        var b = new SceneObject?[clip.Tracks.Count];
+        SceneObject?[] b = reuse is not null && reuse.Length == clip.Tracks.Count ? reuse : new SceneObject?[clip.Tracks.Count];
         for (int t = 0; t < b.Length; t++) b[t] = root.Find(clip.Tracks[t].Path);
         return b;
     }

@@ -155,11 +155,13 @@ public sealed class SceneObject
     }
 
     /// <summary>Direct child by name, absent when missing.</summary>
-    public SceneObject? FindChild(string name)
+    public SceneObject? FindChild(string name) => FindChild(name.AsSpan());
+
+    private SceneObject? FindChild(ReadOnlySpan<char> name)
     {
         foreach (SceneObject c in _children)
         {
-            if (c.Name == name) return c;
+            if (name.SequenceEqual(c.Name)) return c;
         }
 
         return null;
@@ -169,15 +171,20 @@ public sealed class SceneObject
     public SceneObject? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        SceneObject? o = this;
         if (path.Length == 0) return this;
-        foreach (string part in path.Split('/'))
+        SceneObject? o = this;
+        // PERF: walked segment by segment, so that binding clips to parts allocates nothing.
+        ReadOnlySpan<char> rest = path;
+        while (o is not null)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             o = o.FindChild(part);
-            if (o is null) return null;
+            if (slash < 0) return o;
+            rest = rest[(slash + 1)..];
         }
 
-        return o;
+        return null;
     }
 
     /// <summary>Depth-first search by name: each child, then its subtree, then the next sibling.</summary>

@@ -127,6 +127,25 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_rebind_of_the_same_controller_starts_afresh_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var (a, log, arm) = Build(host);
+        a.SetBool(Animator.StringToHash("Run"), true);
+        a.SetFloat(Animator.StringToHash("Speed"), 5f);
+        Frames(a, log, 3);
+        Assert.Equal("Run", a.CurrentStateName);
+        a.Rebind();
+        Assert.Equal(("Idle", 0f, false, 1f), (a.CurrentStateName, a.StateTime, a.GetBool(Animator.StringToHash("Run")), a.GetFloat(Animator.StringToHash("Speed"))));
+        Frames(a, log, 5);
+        Assert.Equal(5f * 0.1f * 10f, arm.Transform.LocalPosition.X, 3);
+        // A model taken again from a pool rebinds its animator: same shape, same arrays.
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) a.Rebind();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Clips_pose_the_parts_and_cross_fades_blend_them()
     {
         using var host = new HeadlessHost();

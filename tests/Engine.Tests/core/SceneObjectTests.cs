@@ -26,6 +26,13 @@ public sealed class SceneObjectTests
         Assert.Null(root.Find("A/Missing"));
         Assert.Null(root.Find("Missing/Target"));
         Assert.Same(root, root.Find(""));
+        Assert.Null(root.Find("A/"));
+        Assert.Null(root.Find("A/Target/"));
+        Assert.Null(root.Find("A//Target"));
+        // A clip's parts are found by path whenever an animator binds: the walk allocates nothing.
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) root.Find("A/Target");
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
         // Each child, then its subtree, then the next sibling.
         Assert.Same(a1, root.FindDeep("Target"));
         Assert.Same(root, e.Scenes.FindRoot("Root"));

@@ -20,10 +20,13 @@ public sealed partial class LevelBootyObjMgr
                 continue;
             }
 
-            m_delayBootyObjDatas.Add(new BootyObjData
-            {
-                Id = m_idCount++, ObjType = type, modelId = (uint)modelId, originPos = origin, targetPos = target, beginTime = Now() + delay,
-            });
+            BootyObjData d = NewData();
+            d.ObjType = type;
+            d.modelId = (uint)modelId;
+            d.originPos = origin;
+            d.targetPos = target;
+            d.beginTime = Now() + delay;
+            m_delayBootyObjDatas.Add(d);
         }
     }
 
@@ -32,11 +35,14 @@ public sealed partial class LevelBootyObjMgr
     {
         var origin = new Vector3(x, y, z);
         float now = Now();
-        var d = new BootyObjData
-        {
-            Id = m_idCount++, ObjType = BootyObjType.TYPE_GOODS, originPos = origin, targetPos = LandingPoint(origin),
-            beginTime = now, endTime = now + DROP_DURATION_TIME, itemId = (uint)itemID, itemNum = (uint)itemNum,
-        };
+        BootyObjData d = NewData();
+        d.ObjType = BootyObjType.TYPE_GOODS;
+        d.originPos = origin;
+        d.targetPos = LandingPoint(origin);
+        d.beginTime = now;
+        d.endTime = now + DROP_DURATION_TIME;
+        d.itemId = (uint)itemID;
+        d.itemNum = (uint)itemNum;
         if (GameAppContext.Current?.Engine is { } engine)
         {
             SceneObject go = engine.CreateObject(string.Format(System.Globalization.CultureInfo.InvariantCulture, "dropItem[{0}][{1}]", itemID, itemNum));
@@ -69,7 +75,7 @@ public sealed partial class LevelBootyObjMgr
 
     private void DropOne(BootyObjData? data, uint modelId, BootyObjType type, Vector3 origin, Vector3 target)
     {
-        data ??= new BootyObjData { Id = m_idCount++ };
+        data ??= NewData();
         data.modelId = modelId;
         data.ObjType = type;
         data.originPos = origin;
@@ -188,7 +194,7 @@ public sealed partial class LevelBootyObjMgr
         ulong flyId = 0;
         if (ModelFile(d.modelId) is { } model)
         {
-            flyId = Effects.Create(model.File + "_fly", d.originPos, Transform.LookRotationOf(forward), GetScale(d.ObjType));
+            flyId = Effects.Create(FlyPath(model.File), d.originPos, Transform.LookRotationOf(forward), GetScale(d.ObjType));
         }
 
         DestroyEffect(d.EffectId);
@@ -216,5 +222,36 @@ public sealed partial class LevelBootyObjMgr
         }
 
         m_allBootyObjDatas.Remove(d);
+        FreeData(d);
+    }
+
+    // PERF: picked-up objects are kept for the next drops (a data object is in no list once it arrived).
+    private BootyObjData NewData()
+    {
+        BootyObjData d = m_freeObjDatas.Count > 0 ? m_freeObjDatas.Pop() : new BootyObjData();
+        d.Id = m_idCount++;
+        return d;
+    }
+
+    private void FreeData(BootyObjData d)
+    {
+        d.EffectId = 0;
+        d.ObjType = BootyObjType.TYPE_GOLD;
+        d.originPos = d.targetPos = Vector3.Zero;
+        d.beginTime = d.endTime = 0f;
+        d.modelId = d.itemId = d.itemNum = 0;
+        if (m_freeObjDatas.Count < MaxFreeObjDatas) m_freeObjDatas.Push(d);
+    }
+
+    // "{0}_fly" of a model file, made once per file.
+    private string FlyPath(string file)
+    {
+        if (!m_flyPaths.TryGetValue(file, out string? fly))
+        {
+            fly = file + "_fly";
+            m_flyPaths.Add(file, fly);
+        }
+
+        return fly;
     }
 }

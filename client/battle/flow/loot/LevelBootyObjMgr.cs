@@ -64,6 +64,9 @@ public sealed partial class LevelBootyObjMgr
     private int m_dorpExpCount;
     private readonly Dictionary<ulong, Transform> m_dicGoodsTran = new();
     private readonly List<LevelDropParam> m_bossDropParamList = new();
+    private const int MaxFreeObjDatas = 256;
+    private readonly Stack<BootyObjData> m_freeObjDatas = new();
+    private readonly Dictionary<string, string> m_flyPaths = new(StringComparer.Ordinal);
 
     private LevelBootyObjMgr()
     {
@@ -147,6 +150,8 @@ public sealed partial class LevelBootyObjMgr
             if (d.ObjType == BootyObjType.TYPE_GOLD) GameEvent.Get<IBattleUI>()?.RefreshBattleUIGold();
         }
 
+        foreach (BootyObjData d in m_allBootyObjDatas) FreeData(d);
+        foreach (BootyObjData d in m_delayBootyObjDatas) FreeData(d);
         m_allBootyObjDatas.Clear();
         m_delayBootyObjDatas.Clear();
         m_droppingObjDatas.Clear();

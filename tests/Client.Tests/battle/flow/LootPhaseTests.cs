@@ -120,6 +120,30 @@ public sealed class LootPhaseTests : System.IDisposable
         Assert.Equal(1u, m_mgr.SoundCount);
     }
 
+    [Fact]
+    public void Once_warm_bursts_of_coins_and_orbs_dropped_scattered_and_flown_in_allocate_nothing()
+    {
+        (string, float)? coin = ("Effect/Booty/7", 1f), orb = ("Effect/Booty/9", 1f);
+        m_mgr.ModelFile = id => id == 7 ? coin : orb;
+        // Cleared: coins fly as soon as they land.
+        GameEventClear();
+        int left = 0;
+        void Cycle()
+        {
+            m_mgr.DropSome(7, BootyObjType.TYPE_GOLD, 0, 0, 0, 6);
+            m_mgr.DropSome(9, BootyObjType.TYPE_RECOVER_ITEM, 1, 0, 1, 2);
+            for (int i = 0; i < 20; i++) Frame(0.1f);
+            left += m_mgr.AllObjCount;
+        }
+
+        for (int i = 0; i < 3; i++) Cycle();
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Cycle();
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0), (allocated, left));
+        Assert.Empty(m_effects.Live);
+    }
+
     private static void GameEventClear() => VurGame.App.GameEvent.Mgr.GetDispatcher().Send(VurGame.Battle.IBattleLogic_Event.OnLevelClear);
 
     [Fact]
