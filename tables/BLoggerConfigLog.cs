@@ -11,5 +11,7 @@ public sealed class BLoggerConfigLog : IConfigLog
 
     public void Error(string message, params object?[] args) => BLogger.Error(message, args);
 
+    public void Error<T0, T1>(string message, T0 arg0, T1 arg1) => BLogger.Error(message, arg0, arg1);
+
     public void EditorFatal(string message, params object?[] args) => BLogger.EditorFatal(message, args);
 }

@@ -17,7 +17,8 @@ public sealed partial class Battle
     private BattleLevelLogic? m_logic;
     private bool m_needRecordInputSet;
     private bool m_hasProcessBattleFin;
-    private readonly InputCmdDataSet m_inputSet = new();
+    // Made on first use: a replay records nothing.
+    private InputCmdDataSet? m_inputSet;
     private readonly BattleRuntimeCheckSnap m_snap = new();
 
     /// <summary>Id of the frame being or last simulated.</summary>
@@ -33,7 +34,7 @@ public sealed partial class Battle
     public BattleContext Context => m_context;
     public BattleStep? BattleStep => m_step;
     /// <summary>The input record of this battle.</summary>
-    public InputCmdDataSet InputSet => m_inputSet;
+    public InputCmdDataSet InputSet => m_inputSet ??= new InputCmdDataSet();
     public BattleLevelLogic? Logic => m_logic;
     public bool HasProcessBattleFin => m_hasProcessBattleFin;
     public IReadOnlyList<BattleSystem> Systems => m_listSystem;
@@ -144,7 +145,7 @@ public sealed partial class Battle
                 TraceFrame(frameId);
                 return;
             }
-            m_context.input!.CollectFrameInputSet(m_inputSet, frameId);
+            m_context.input!.CollectFrameInputSet(InputSet, frameId);
         }
         if (!m_hasProcessBattleFin && m_context.IsBattleFinish)
         {

@@ -43,9 +43,13 @@ public sealed partial class BattleContext
 
     private uint m_nextSkillGID = 1;
 
-    internal BattleContext(int fps, int randSeed, long monsterWeakenHpRatioRaw, IBattleCoreDriver? driver)
+    /// <summary>What this battle may take from its owner's previous battle; none for a battle that makes everything anew.</summary>
+    public readonly BattleReuse? reuse;
+
+    internal BattleContext(int fps, int randSeed, long monsterWeakenHpRatioRaw, IBattleCoreDriver? driver, BattleReuse? reuse = null)
     {
         this.driver = driver;
+        this.reuse = reuse;
         randomSeed = randSeed;
         random = new FixedRandom(randSeed);
         monsterWeakHpRatio = FixedNum.FromRaw(monsterWeakenHpRatioRaw);

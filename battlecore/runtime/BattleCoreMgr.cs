@@ -16,9 +16,12 @@ public static class BattleCoreMgr
     /// <summary>Registers the process's host driver; before the first table is read.</summary>
     public static void RegDriver(IBattleCoreDriver driver) => s_hostDriver = driver;
 
-    /// <summary>A battle context; its driver is the given one, else the registered host driver.</summary>
-    public static BattleContext CreateContext(int fps, int randSeed, long monsterWeakenHpRatio, IBattleCoreDriver? driver = null) =>
-        new(fps, randSeed, monsterWeakenHpRatio, driver ?? s_hostDriver);
+    /// <summary>
+    /// A battle context; its driver is the given one, else the registered host driver. With <paramref name="reuse"/>
+    /// the battle takes what its owner's previous battle gave back (battles of one owner run one at a time).
+    /// </summary>
+    public static BattleContext CreateContext(int fps, int randSeed, long monsterWeakenHpRatio, IBattleCoreDriver? driver = null, BattleReuse? reuse = null) =>
+        new(fps, randSeed, monsterWeakenHpRatio, driver ?? s_hostDriver, reuse);
 
     /// <summary>A battle on the context, or nothing when a system fails to initialise.</summary>
     public static Battle? CreateBattle(BattleContext context)

@@ -21,9 +21,14 @@ internal static class CheckBench
 {
     private const int ThreeMinutes = 180 * 30;
 
-    public static void Run(int perWorker)
+    public static void Run(int perWorker, int[] workerCounts)
     {
         CSLevelFinStageClientData record = Record();
+        // The checks log as the game's peer logs them (a release build's level: warnings and worse); the rig that
+        // played the stage logged everything.
+        uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
+        VurGame.App.DLogger.SetLevel(releaseMask);
+        VurGame.BLogger.SetLevel(releaseMask);
         long began = Stopwatch.GetTimestamp();
         CSBattleCheckResult first = StageBattleCheck.Run(Copy(record));
         double cold = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
@@ -42,7 +47,7 @@ internal static class CheckBench
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first check {0:N1} ms (first-tier code), then {1:N1} s of warm-up", cold, warm.Elapsed.TotalSeconds));
         int cores = Environment.ProcessorCount;
         double single = 0;
-        foreach (int workers in new[] { 1, cores }.Distinct())
+        foreach (int workers in new[] { 1 }.Concat(workerCounts.Length > 0 ? workerCounts : new[] { cores }).Distinct())
         {
             int gcs = GC.CollectionCount(0);
             TimeSpan paused = GC.GetTotalPauseDuration();
@@ -60,9 +65,9 @@ internal static class CheckBench
                 checks.Average(c => c.Start + c.Play + c.End)));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "  median check: {0:N2} ms = start {1:N2} ms + {2} frames {3:N2} ms ({4:N1} us a frame, the fastest check's {5:N1}) + result and end {6:N2} ms; "
-                + "allocated {7:N0} B at the start, {8:N0} B a frame",
+                + "allocated {7:N0} B a check: {8:N0} B at the start, {9:N0} B a frame",
                 start + play + end, start, frames, play, frameUs, 1000 * checks.Min(c => c.Play) / frames, end,
-                Median(checks, c => c.StartBytes), Median(checks, c => c.PlayBytes) / frames));
+                Median(checks, c => c.Bytes), Median(checks, c => c.StartBytes), Median(checks, c => c.PlayBytes) / frames));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "  a three-minute stage ({0} frames): {1:N2} ms fixed + {2:N1} ms of frames = {3:N1} ms (goal < 90 ms)",
                 ThreeMinutes, fixedMs, frameUs * ThreeMinutes / 1000, fixedMs + frameUs * ThreeMinutes / 1000));
@@ -70,7 +75,7 @@ internal static class CheckBench
     }
 
     /// <summary>One check's phases in milliseconds and the bytes its thread allocated in them.</summary>
-    private readonly record struct Phases(uint Frames, double Start, double Play, double End, long StartBytes, long PlayBytes);
+    private readonly record struct Phases(uint Frames, double Start, double Play, double End, long StartBytes, long PlayBytes, long Bytes);
 
     /// <summary>Stage 1 played by the road rig's bot; the finish record as the peer received it.</summary>
     private static CSLevelFinStageClientData Record()
@@ -101,7 +106,7 @@ internal static class CheckBench
     {
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        CSBattleCheckResult started = StageBattleReplay.Start(data, null, out StageBattleReplay? replay);
+        CSBattleCheckResult started = StageBattleChecker.ForThisThread.Start(data, null, out StageBattleReplay? replay);
         if (replay is null) throw new InvalidOperationException("the check did not start: " + started);
         long t1 = Stopwatch.GetTimestamp();
         long bytes1 = GC.GetAllocatedBytesForCurrentThread();
@@ -119,8 +124,9 @@ internal static class CheckBench
         }
 
         long t3 = Stopwatch.GetTimestamp();
+        long bytes3 = GC.GetAllocatedBytesForCurrentThread();
         if (result != CSBattleCheckResult.CS_BATTLE_CHECK_OK) throw new InvalidOperationException("the check did not pass: " + result);
-        return new Phases(replay.Frames, Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), bytes1 - bytes0, bytes2 - bytes1);
+        return new Phases(replay.Frames, Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), bytes1 - bytes0, bytes2 - bytes1, bytes3 - bytes0);
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
@@ -136,8 +142,24 @@ internal static class CheckBench
         int battles = workers * perWorker;
         using var runner = new WorkerPoolRunner(workers);
         using var done = new CountdownEvent(battles);
-        // Each check reads its own copy, as the peer's checks do.
-        CSLevelFinStageClientData[] copies = Enumerable.Range(0, battles).Select(_ => Copy(record)).ToArray();
+        // Each worker reads its own copy (no record shared between threads), made before the round: a copy is some
+        // 300 KB of message fields, and one per check held at once would put hundreds of MB into the heap the
+        // collector's pauses walk, which the peer (a copy per request in flight) never holds.
+        using var copies = new ThreadLocal<CSLevelFinStageClientData>(() => Copy(record));
+        using var ready = new CountdownEvent(workers);
+        using var go = new ManualResetEventSlim();
+        for (int i = 0; i < workers; i++)
+        {
+            runner.Run(() =>
+            {
+                _ = copies.Value;
+                ready.Signal();
+                go.Wait();
+            });
+        }
+
+        ready.Wait();
+        go.Set();
         var checks = new Phases[battles];
         Exception? failed = null;
         long began = Stopwatch.GetTimestamp();
@@ -148,7 +170,7 @@ internal static class CheckBench
             {
                 try
                 {
-                    checks[at] = Timed(copies[at]);
+                    checks[at] = Timed(copies.Value!);
                 }
                 catch (Exception ex)
                 {

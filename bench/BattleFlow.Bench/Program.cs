@@ -14,6 +14,7 @@ using VurGame.Battle.Flow;
 //             checks it (the core re-runs the battle) on the peer's worker pool: battles per second on 1 and all cores;
 //   --window: stage 1 in a 576x1024 window with 30 actors fighting: fps and bytes allocated per frame of the whole frame.
 // Without either option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames. In the
+// check "--workers N[,M...]" sets the worker counts measured after the one worker (all cores by default). In the
 // window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default) unless "--deaths"
 // (the dead are then replaced after each frame, in the settling as in the measure);
 // "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it.
@@ -28,7 +29,16 @@ int Option(string name, int fallback)
     return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int v) ? v : fallback;
 }
 
-if (check) CheckBench.Run(checksPerWorker);
+int[] workerCounts = WorkerCounts();
+
+int[] WorkerCounts()
+{
+    int at = Array.IndexOf(args, "--workers");
+    if (at < 0 || at + 1 >= args.Length) return Array.Empty<int>();
+    return args[at + 1].Split(',').Select(w => int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 0).Where(n => n > 0).ToArray();
+}
+
+if (check) CheckBench.Run(checksPerWorker, workerCounts);
 bool deaths = args.Contains("--deaths"), traceWindow = args.Contains("--trace-window");
 int settle = Option("--settle", 1200);
 // The client's logic starts once per process (its once-only guards and process-wide slots): the window part gets its

@@ -76,6 +76,38 @@ public static class BLogger
         }
     }
 
+    // PERF: one- and two-argument lines box their arguments only when they are written (level on and a handler set):
+    // a battle's failed lookups and the pools' counts cost nothing where the level drops them.
+    public static void Info<T0>(string message, T0 arg0)
+    {
+        if (s_mask.Info && _idLogHandler is not null) Log(BLogLevel.INFO, message, arg0);
+    }
+
+    public static void Info<T0, T1>(string message, T0 arg0, T1 arg1)
+    {
+        if (s_mask.Info && _idLogHandler is not null) Log(BLogLevel.INFO, message, arg0, arg1);
+    }
+
+    public static void Warning<T0>(string message, T0 arg0)
+    {
+        if (s_mask.Warning && _idLogHandler is not null) Log(BLogLevel.WARNING, message, arg0);
+    }
+
+    public static void Warning<T0, T1>(string message, T0 arg0, T1 arg1)
+    {
+        if (s_mask.Warning && _idLogHandler is not null) Log(BLogLevel.WARNING, message, arg0, arg1);
+    }
+
+    public static void Error<T0>(string message, T0 arg0)
+    {
+        if (s_mask.Error && _idLogHandler is not null) Log(BLogLevel.ERROR, message, arg0);
+    }
+
+    public static void Error<T0, T1>(string message, T0 arg0, T1 arg1)
+    {
+        if (s_mask.Error && _idLogHandler is not null) Log(BLogLevel.ERROR, message, arg0, arg1);
+    }
+
     /// <summary>Logs at FATAL and raises; does nothing at all while FATAL is off.</summary>
     public static void Fatal(string message, params object?[] args)
     {

@@ -13,7 +13,15 @@ public sealed class FindPath
     public readonly HashSet<NodeItem> m_closeSet = new(ReferenceEqualityComparer.Instance);
     private List<NodeItem>? m_tempNeibourhood = new(4);
 
-    public void Init(int w, int h, bool[,] obstacles) => grid = new Grid(w, h, obstacles);
+    /// <summary>A new grid, or the grid of the same size set up again: every node as a new one.</summary>
+    public void Init(int w, int h, bool[,] obstacles)
+    {
+        m_openSet.Clear();
+        m_closeSet.Clear();
+        m_tempNeibourhood?.Clear();
+        if (grid is not null && grid.w == w && grid.h == h) grid.Reset(obstacles);
+        else grid = new Grid(w, h, obstacles);
+    }
 
     public NodeItem GetItem(FixedVector2 pos) => grid.getItem(pos);
 

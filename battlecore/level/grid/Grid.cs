@@ -23,6 +23,22 @@ public sealed class Grid
         }
     }
 
+    /// <summary>Every node as the constructor makes it: its obstacle flag from <paramref name="info"/>, no costs, no parent.</summary>
+    public void Reset(bool[,] info)
+    {
+        for (int i = 0; i <= w; i++)
+        {
+            for (int j = 0; j <= h; j++)
+            {
+                NodeItem node = grid[i, j];
+                node.isObstacle = i < 1 || j < 1 || info[i, j];
+                node.gCost = 0;
+                node.hCost = 0;
+                node.parent = null;
+            }
+        }
+    }
+
     /// <summary>The node of a position clamped into 1..w × 1..h and floored.</summary>
     public NodeItem getItem(FixedVector2 position)
     {

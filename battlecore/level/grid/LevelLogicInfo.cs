@@ -22,6 +22,7 @@ public sealed class LevelLogicInfo
     private int[][] m_mapItemInfo = Array.Empty<int[]>();
     private readonly List<FixedVector2> m_emptyGridPos = new();
     private readonly FindPath m_findPath = new();
+    private bool[,]? m_blocked;
     private List<NodeItem>? m_tempNodeList = new();
     private int m_width;
     private int m_height;
@@ -43,9 +44,21 @@ public sealed class LevelLogicInfo
         m_mapSize = new FixedVector2(FixedNum.FromInt(width), FixedNum.FromInt(height));
         m_startPos = new FixedVector2(-FixedNum.FromInt(width / 2), -FixedNum.FromInt(height / 2));
 
-        m_mapItemInfo = new int[width + 1][];
-        m_mapItemInfo[0] = Array.Empty<int>();
-        for (int column = 1; column <= width; column++) m_mapItemInfo[column] = new int[height + 1];
+        // A grid set up again for a map of the same size keeps its arrays, cleared as new ones are.
+        bool sameSize = m_mapItemInfo.Length == width + 1 && m_blocked is not null
+            && m_blocked.GetLength(0) == width + 1 && m_blocked.GetLength(1) == height + 1;
+        if (sameSize)
+        {
+            for (int column = 1; column <= width; column++) Array.Clear(m_mapItemInfo[column]);
+            Array.Clear(m_blocked!);
+        }
+        else
+        {
+            m_mapItemInfo = new int[width + 1][];
+            m_mapItemInfo[0] = Array.Empty<int>();
+            for (int column = 1; column <= width; column++) m_mapItemInfo[column] = new int[height + 1];
+            m_blocked = new bool[width + 1, height + 1];
+        }
 
         foreach (ObstacleData obstacle in obstacles)
         {
@@ -57,7 +70,7 @@ public sealed class LevelLogicInfo
         }
 
         m_emptyGridPos.Clear();
-        var blocked = new bool[width + 1, height + 1];
+        bool[,] blocked = m_blocked!;
         for (int column = 1; column <= width; column++)
         {
             for (int row = 1; row <= height; row++)

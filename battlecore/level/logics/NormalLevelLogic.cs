@@ -34,7 +34,7 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
     {
         m_monsterMgr = new LevelMonsterMgr(this);
         m_itemMgr = new LevelItemMgr(this);
-        m_info = new LevelLogicInfo();
+        m_info = m_context.reuse?.TakeLogicInfo() ?? new LevelLogicInfo();
         m_context.actorMgr.OnActorCreate += OnActorCreate;
         m_context.actorMgr.OnActorDieAction += OnActorDie;
         return true;
@@ -110,6 +110,7 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
         m_itemMgr.DestroyAll();
         if (m_autoReliveTimer != null) m_context.timerMgr.DestroyTimer(m_autoReliveTimer);
         m_autoReliveTimer = null;
+        m_context.reuse?.Give(m_info);
     }
 
     public override void OpenGate() => m_battle!.BattleLevel.OpenGate();

@@ -8,21 +8,28 @@ public sealed partial class InputCmdDataSet
     private const int MaxStepPlayers = 6;
     private const int MaxStepCmds = 10;
 
-    /// <summary>Replaces the record's content with the record read at the cursor.</summary>
+    /// <summary>
+    /// Replaces the record's content with the record read at the cursor. The entries of the content replaced are
+    /// taken again by this read (a checker reading record after record into one set allocates nothing once warm);
+    /// each taken entry is as a new one would be.
+    /// </summary>
     public bool FromSerilizeData(PbReadBuf srcBuf)
     {
+        m_reuse ??= new ReadReuse();
+        m_reuse.Recycle(m_allPlayerSet);
         m_allPlayerSet.Clear();
         m_currPlayerSet = null;
         m_stack.Clear();
-        var head = new InputFrameSaveData();
+        InputFrameSaveData head = m_reuse.head;
         if (head.unpack(srcBuf, 1, m_stack) != 0) return false;
         m_currFrameId = 0;
         m_runTotalFrameCount = head.TotalRunFrameCount;
         for (int i = 0; i < head.PlayerCount; i++)
         {
-            var set = new InputCmdDataPlayerSet(0);
+            InputCmdDataPlayerSet set = m_reuse.TakeSet();
             if (!ReadPlayer(srcBuf, set))
             {
+                m_reuse.Recycle(set);
                 BLogger.Error("player set FromSerilizeData failed");
                 return false;
             }
@@ -33,8 +40,9 @@ public sealed partial class InputCmdDataSet
 
     private bool ReadPlayer(PbReadBuf buf, InputCmdDataPlayerSet set)
     {
+        ReadReuse reuse = m_reuse!;
         set.Clear();
-        var part = new InputFrameOnePlayerData();
+        InputFrameOnePlayerData part = reuse.part;
         if (part.unpack(buf, 1, m_stack) != 0) return false;
         set.m_actorId = part.ActorID;
         int total = part.MoveFrameHead.NodeTotalSize;
@@ -43,7 +51,7 @@ public sealed partial class InputCmdDataSet
             BLogger.Error("FromSerilizeData failed, invalid left size: {0}, {1}", buf.getLeftSize(), total);
             return false;
         }
-        var node = new InputMoveFrameNode();
+        InputMoveFrameNode node = reuse.node;
         for (int n = 0; n < part.MoveFrameHead.NodeCount && buf.getLeftSize() >= 1; n++)
         {
             int ret = node.unpack(buf, 1, m_stack);
@@ -57,9 +65,9 @@ public sealed partial class InputCmdDataSet
             for (int k = 0; k < node.FrameCount; k++)
             {
                 if (buf.readUInt16(out ushort degree) != 0) return false;
-                BattleFrameCmd move = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
+                BattleFrameCmd move = reuse.TakeCmd((byte)FrameCmdType.FRAME_CMD_MOVE) ?? FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
                 move.Data.Move!.MoveDegree = degree;
-                var entry = new InputCmdFrameData(node.StartFrame + (uint)k);
+                InputCmdFrameData entry = reuse.TakeFrame(node.StartFrame + (uint)k);
                 entry.AddCmd(move);
                 set.m_frameData.Add(entry);
             }
@@ -67,8 +75,8 @@ public sealed partial class InputCmdDataSet
         for (int i = 0; i < part.OtherFrameCount; i++)
         {
             BattleOtherFrameCmd other = part.OtherFrameData[i];
-            BattleFrameCmd? copy = FProtoUtil.Copy(other.Cmd);
-            if (copy != null) set.FindOrInsert(other.FrameID).AddCmd(copy);
+            BattleFrameCmd? copy = FProtoUtil.Copy(other.Cmd, reuse.TakeCmd(other.Cmd.Type));
+            if (copy != null) set.FindOrInsert(other.FrameID, reuse).AddCmd(copy);
         }
         return true;
     }
@@ -177,7 +185,7 @@ public sealed partial class InputCmdDataSet
     /// </summary>
     public bool GetCurrStepSerilizeData(uint frameId, PbWriteBuf destBuf)
     {
-        BattleStepFrameInputData data = m_stepFrameInputData;
+        BattleStepFrameInputData data = m_stepFrameInputData ??= new BattleStepFrameInputData();
         data.FrameID = m_currFrameId;
         data.PlayerCount = (byte)m_allPlayerSet.Count;
         int players = m_allPlayerSet.Count < MaxStepPlayers ? m_allPlayerSet.Count : MaxStepPlayers;

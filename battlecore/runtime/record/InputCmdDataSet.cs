@@ -21,7 +21,8 @@ public sealed partial class InputCmdDataSet
     public uint m_runTotalFrameCount;
     public uint m_currFrameId;
     private InputCmdDataPlayerSet? m_currPlayerSet;
-    private readonly BattleStepFrameInputData m_stepFrameInputData = new();
+    // Made on the first packed frame: a replay's record never packs one.
+    private BattleStepFrameInputData? m_stepFrameInputData;
     private readonly PbStack m_stack = new();
 
     public uint TotalRunFrameCount

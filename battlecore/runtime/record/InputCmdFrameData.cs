@@ -65,12 +65,12 @@ public sealed class InputCmdDataPlayerSet
     }
 
     /// <summary>The entry of a frame id, inserted in order when there is none.</summary>
-    internal InputCmdFrameData FindOrInsert(uint frameId)
+    internal InputCmdFrameData FindOrInsert(uint frameId, InputCmdDataSet.ReadReuse reuse)
     {
         int i = m_popped;
         while (i < m_frameData.Count && m_frameData[i].m_frameId < frameId) i++;
         if (i < m_frameData.Count && m_frameData[i].m_frameId == frameId) return m_frameData[i];
-        var entry = new InputCmdFrameData(frameId);
+        InputCmdFrameData entry = reuse.TakeFrame(frameId);
         m_frameData.Insert(i, entry);
         return entry;
     }

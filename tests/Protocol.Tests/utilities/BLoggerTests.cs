@@ -104,6 +104,39 @@ public sealed class BLoggerTests : IDisposable
     }
 
     [Fact]
+    public void Lines_of_one_or_two_arguments_read_as_the_array_form_and_allocate_nothing_when_their_level_is_off()
+    {
+        BLogger.SetLevel(31);
+        m_handler.Lines.Clear();
+        BLogger.Error("AddBuff[{0}] failed, find config failed", 90001);
+        BLogger.Error("get config {0} fail id {1}!", "BattleCore.RandomSkillLibraryConfig", 1101u);
+        BLogger.Warning("w {0} {1}", 1.5f, 'c');
+        BLogger.Info("i {0}", (string?)null);
+        Assert.Equal(new[]
+        {
+            "ERROR|24-03-05 14:05:09|AddBuff[90001] failed, find config failed",
+            "ERROR|24-03-05 14:05:09|get config BattleCore.RandomSkillLibraryConfig fail id 1101!",
+            "WARNING|24-03-05 14:05:09|w 1.5 c",
+            "INFO|24-03-05 14:05:09|i ",
+        }, m_handler.Messages());
+
+        BLogger.SetLevel(20);
+        m_handler.Lines.Clear();
+        static void Dropped(int i)
+        {
+            BLogger.Error("AddBuff[{0}] failed, find config failed", i);
+            BLogger.Error("get config {0} fail id {1}!", "x", (uint)i);
+            BLogger.Info("clear memory[{0}] count[{1}]", "y", i);
+        }
+
+        Dropped(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Dropped(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(m_handler.Lines);
+    }
+
+    [Fact]
     public void A_missing_handler_is_refused_and_the_old_one_kept()
     {
         Assert.Equal("log handler is null" + " (Parameter 'handler')", Assert.Throws<ArgumentNullException>(() => BLogger.SetLogHandler(null)).Message);

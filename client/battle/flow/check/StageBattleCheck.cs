@@ -13,9 +13,34 @@ namespace VurGame.Battle.Flow;
 /// </summary>
 public static class StageBattleCheck
 {
+    /// <summary>The check on this thread's checker: a worker that checks record after record reuses its battle's parts.</summary>
     public static CSBattleCheckResult Run(CSLevelFinStageClientData data, int? battleVersion = null)
+        => StageBattleChecker.ForThisThread.Run(data, battleVersion);
+}
+
+/// <summary>
+/// The checks of one thread, one at a time: the input record read into one set, the level grid and the map's layout
+/// and colliders handed from battle to battle. Each battle is otherwise made anew and reaches the same end as on a
+/// new checker.
+/// </summary>
+public sealed class StageBattleChecker
+{
+    [ThreadStatic] private static StageBattleChecker? t_checker;
+
+    private readonly InputCmdDataSet m_set = new();
+    private readonly BattleReuse m_reuse = new();
+    private CheckDriver? m_driver;
+    private StageBattleReplay? m_live;
+
+    /// <summary>Whether the battles hash every frame's state (off: a check compares the end state only).</summary>
+    public bool TracesFrames { get; set; }
+
+    /// <summary>The calling thread's checker.</summary>
+    public static StageBattleChecker ForThisThread => t_checker ??= new StageBattleChecker();
+
+    public CSBattleCheckResult Run(CSLevelFinStageClientData data, int? battleVersion = null)
     {
-        CSBattleCheckResult started = StageBattleReplay.Start(data, battleVersion, out StageBattleReplay? replay);
+        CSBattleCheckResult started = Start(data, battleVersion, out StageBattleReplay? replay);
         if (replay is null) return started;
         using (replay)
         {
@@ -26,22 +51,74 @@ public static class StageBattleCheck
             return replay.Result();
         }
     }
+
+    /// <summary>Parses the record and starts its battle; <paramref name="replay"/> is none when that failed, with the code why.</summary>
+    public CSBattleCheckResult Start(CSLevelFinStageClientData data, int? battleVersion, out StageBattleReplay? replay)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (m_live is not null) throw new InvalidOperationException("a check of this checker is still running");
+        replay = null;
+        if ((battleVersion ?? BattleCoreMgr.GetBattleVersion()) != data.BattleVersion) return CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL;
+        if (data.InputData.DataSize <= 0 || !m_set.FromSerilizeData(new PbReadBuf(data.InputData.Data, data.InputData.DataSize)))
+        {
+            BLogger.Error("parse input data failed");
+            return CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID;
+        }
+
+        StartLevelParam param = BattleHelper.CreateBattleParam(data.StartParam);
+        param.m_needRecordInputSet = false;
+        int fps = data.StartParam.Fps > 0 ? data.StartParam.Fps : BattleCoreUtil.NormalFps;
+        BattleContext ctx = BattleCoreMgr.CreateContext(fps, data.StartParam.RandomSeed, data.StartParam.MonsterHpWeakenRatio, Driver(), m_reuse);
+        CoreBattle? battle = BattleCoreMgr.CreateBattle(ctx);
+        if (battle is null) return CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED;
+        // PERF: the end state is compared, never the frames' hashes.
+        battle.TracesStates = TracesFrames;
+        var input = new BattleSimulateInput();
+        input.BindRelayData(m_set);
+        var step = new BattleVisitStep();
+        step.BindSource(m_set);
+        if (!battle.StartLevel(param, input, step))
+        {
+            BattleCoreMgr.DestroyBattle(battle);
+            return CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED;
+        }
+
+        replay = m_live = new StageBattleReplay(this, battle, m_set, step, data.PlayerRunCheckData);
+        return CSBattleCheckResult.CS_BATTLE_CHECK_OK;
+    }
+
+    /// <summary>The host driver behind a cache of the map files; made again when the host driver changes.</summary>
+    private IBattleCoreDriver? Driver()
+    {
+        IBattleCoreDriver? host = BattleCoreMgr.HostDriver;
+        if (host is null) return null;
+        if (m_driver is null || !ReferenceEquals(m_driver.Host, host)) m_driver = new CheckDriver(host);
+        return m_driver;
+    }
+
+    internal void Ended(StageBattleReplay replay)
+    {
+        if (ReferenceEquals(m_live, replay)) m_live = null;
+    }
 }
 
 /// <summary>
-/// One check's battle in its three phases: <see cref="Start"/> (record parse, battle creation, level start),
-/// <see cref="Step"/> once per recorded frame, <see cref="Result"/> (the end state against the reported one).
+/// One check's battle in its three phases: <see cref="StageBattleChecker.Start"/> (record parse, battle creation,
+/// level start), <see cref="Step"/> once per recorded frame, <see cref="Result"/> (the end state against the reported one).
 /// </summary>
 public sealed class StageBattleReplay : IDisposable
 {
+    private readonly StageBattleChecker m_owner;
     private readonly CoreBattle m_battle;
     private readonly InputCmdDataSet m_set;
     private readonly BattleVisitStep m_step;
     private readonly CSBattlePlayerRunCheckData m_reported;
     private readonly uint m_total;
+    private bool m_disposed;
 
-    private StageBattleReplay(CoreBattle battle, InputCmdDataSet set, BattleVisitStep step, CSBattlePlayerRunCheckData reported)
+    internal StageBattleReplay(StageBattleChecker owner, CoreBattle battle, InputCmdDataSet set, BattleVisitStep step, CSBattlePlayerRunCheckData reported)
     {
+        m_owner = owner;
         m_battle = battle;
         m_set = set;
         m_step = step;
@@ -52,40 +129,8 @@ public sealed class StageBattleReplay : IDisposable
     /// <summary>The recorded frames to run.</summary>
     public uint Frames => m_total;
 
-    /// <summary>Parses the record and starts its battle; <paramref name="replay"/> is none when that failed, with the code why.</summary>
-    public static CSBattleCheckResult Start(CSLevelFinStageClientData data, int? battleVersion, out StageBattleReplay? replay)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        replay = null;
-        if ((battleVersion ?? BattleCoreMgr.GetBattleVersion()) != data.BattleVersion) return CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL;
-        var set = new InputCmdDataSet();
-        if (data.InputData.DataSize <= 0 || !set.FromSerilizeData(new PbReadBuf(data.InputData.Data, data.InputData.DataSize)))
-        {
-            BLogger.Error("parse input data failed");
-            return CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID;
-        }
-
-        StartLevelParam param = BattleHelper.CreateBattleParam(data.StartParam);
-        param.m_needRecordInputSet = false;
-        int fps = data.StartParam.Fps > 0 ? data.StartParam.Fps : BattleCoreUtil.NormalFps;
-        BattleContext ctx = BattleCoreMgr.CreateContext(fps, data.StartParam.RandomSeed, data.StartParam.MonsterHpWeakenRatio);
-        CoreBattle? battle = BattleCoreMgr.CreateBattle(ctx);
-        if (battle is null) return CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED;
-        // PERF: the end state is compared, never the frames' hashes.
-        battle.TracesStates = false;
-        var input = new BattleSimulateInput();
-        input.BindRelayData(set);
-        var step = new BattleVisitStep();
-        step.BindSource(set);
-        if (!battle.StartLevel(param, input, step))
-        {
-            BattleCoreMgr.DestroyBattle(battle);
-            return CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED;
-        }
-
-        replay = new StageBattleReplay(battle, set, step, data.PlayerRunCheckData);
-        return CSBattleCheckResult.CS_BATTLE_CHECK_OK;
-    }
+    /// <summary>The battle being checked.</summary>
+    public CoreBattle Battle => m_battle;
 
     /// <summary>Runs the next recorded frame; false once the record is played out, the battle has finished or the step stands still.</summary>
     public bool Step()
@@ -99,5 +144,11 @@ public sealed class StageBattleReplay : IDisposable
     /// <summary>The end state against the reported one.</summary>
     public CSBattleCheckResult Result() => BattleNativeStepDebugger.CheckResult(m_battle, m_set, m_reported);
 
-    public void Dispose() => BattleCoreMgr.DestroyBattle(m_battle);
+    public void Dispose()
+    {
+        if (m_disposed) return;
+        m_disposed = true;
+        BattleCoreMgr.DestroyBattle(m_battle);
+        m_owner.Ended(this);
+    }
 }

@@ -183,6 +183,34 @@ public class LevelGridTests
         if (!blockCorner) Assert.Equal((2, 1), (path[0].x, path[0].y));
     }
 
+    /// <summary>Every cell's type, the free cells and a run of searches (each search starts from the costs the last one left).</summary>
+    private static string Observed(LevelLogicInfo info, int width, int height)
+    {
+        var parts = new List<string>();
+        for (int x = 0; x <= width + 1; x++)
+        {
+            for (int y = 0; y <= height + 1; y++) parts.Add(info.GetCellType(x, y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        parts.Add(string.Join(";", info.EmptyGridPos));
+        foreach (var (sx, sy, ex, ey) in new[] { (1, 1, width, height), (width, 1, 1, height), (2, 3, 2, 3), (width / 2, height, width / 2, 1), (1, height / 2, width, height / 2) })
+        {
+            parts.Add(string.Join(",", Path(info, sx, sy, ex, ey)));
+        }
+        return string.Join("|", parts);
+    }
+
+    [Theory]
+    [InlineData(21, 30)] // the same size: the arrays and nodes are set up again
+    [InlineData(9, 12)]  // another size: made anew
+    public void A_grid_set_up_again_after_another_map_and_its_searches_behaves_as_a_new_one(int width, int height)
+    {
+        (uint, int, int)[] items = { (Rock, 5, 5), (Rock, 5, 6), (Rock, 6, 5), (Water, 3, 8), (Trap, 4, 4), (Plain, 8, 2) };
+        LevelLogicInfo used = Grid(21, 30, (Water, 10, 10), (Rock, 2, 2), (Rock, 11, 12), (Rock, 12, 11), (Water, 20, 29), (Trap, 7, 7));
+        Observed(used, 21, 30);
+        used.Init(width, height, items.Select(i => new ObstacleData(i.Item1, V(i.Item2, i.Item3))).ToList(), TypeOf);
+        Assert.Equal(Observed(Grid(width, height, items), width, height), Observed(used, width, height));
+    }
+
     [Fact]
     public void Step_costs_are_ten_straight_and_fourteen_diagonal()
     {

@@ -21,7 +21,7 @@ public sealed class StoredStageCheckTests
     public void A_stored_stage_record_checks_to_0_each_changed_field_to_its_code_and_a_changed_command_is_refused()
         => FreshClient.Run(typeof(StoredStageCheckTests), nameof(Stored));
 
-    private static CSLevelFinStageClientData Copy(CSLevelFinStageClientData data)
+    internal static CSLevelFinStageClientData Copy(CSLevelFinStageClientData data)
     {
         // Called on the peer's session thread: the client's copier is for the main thread only.
         CSLevelFinStageClientData? copy = null;
@@ -29,21 +29,28 @@ public sealed class StoredStageCheckTests
         return copy!;
     }
 
-    internal static void Stored()
+    /// <summary>Stage 1 of chapter 1 fought by the rig's bot from the home window: the finish record the peer received.</summary>
+    internal static CSLevelFinStageClientData StageOneRecord(ChapterRoadRig rig, string user)
     {
-        using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path);
         CSLevelFinStageClientData? stored = null;
         rig.Server!.Received += (_, pkg) =>
         {
             if (pkg.Head.Cmd == CSLevelFinStageReq.CmdId && stored is null) stored = Copy(pkg.Body.LevelFinStageReq!.ClientData);
         };
-        rig.ReachSignedIn("stored", "s3cret pass");
+        rig.ReachSignedIn(user, "s3cret pass");
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
         rig.Click(rig.Window<GameMainUI>()!, EnterButton);
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted");
         Assert.NotNull(stored);
+        return stored!;
+    }
+
+    internal static void Stored()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        CSLevelFinStageClientData? stored = StageOneRecord(rig, "stored");
 
         // As sent: the peer's check passes again.
         Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, StageBattleCheck.Run(Copy(stored!)));

@@ -1,0 +1,128 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using BattleCore;
+using Client.Tests.Support;
+using net;
+using ProtoBase;
+using VurGame.Battle.Flow;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>
+/// A checker runs record after record on one thread, handing parts of each battle on to the next: whatever ran on it
+/// before, a record's check ends as on a new checker, every frame's state the same.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class StageBattleCheckerTests
+{
+    [Fact]
+    public void A_record_checked_after_any_other_check_on_the_same_checker_runs_frame_for_frame_as_on_a_new_one()
+        => FreshClient.Run(typeof(StageBattleCheckerTests), nameof(AfterOthers));
+
+    private static CSLevelFinStageClientData Copy(CSLevelFinStageClientData data) => StoredStageCheckTests.Copy(data);
+
+    /// <summary>The record with its frame count and its commands changed as given, written back into its input data.</summary>
+    private static CSLevelFinStageClientData Rewritten(CSLevelFinStageClientData stored, Action<InputCmdDataSet> change)
+    {
+        CSLevelFinStageClientData data = Copy(stored);
+        var set = new InputCmdDataSet();
+        Assert.True(set.FromSerilizeData(new PbReadBuf(data.InputData.Data, data.InputData.DataSize)));
+        change(set);
+        var buf = new PbWriteBuf(new byte[InputCmdDataSet.MaxRecordBytes], InputCmdDataSet.MaxRecordBytes);
+        Assert.True(set.ToSerilizeData(buf, out _));
+        Assert.True(buf.getUsedSize() <= data.InputData.Data.Length);
+        buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).CopyTo(data.InputData.Data);
+        data.InputData.DataSize = buf.getUsedSize();
+        return data;
+    }
+
+    /// <summary>A whole check with every frame hashed: its result and the hashes.</summary>
+    private static (CSBattleCheckResult Result, List<ulong> Hashes) Traced(StageBattleChecker checker, CSLevelFinStageClientData data)
+    {
+        checker.TracesFrames = true;
+        CSBattleCheckResult started = checker.Start(data, null, out StageBattleReplay? replay);
+        Assert.True(replay is not null, "the check did not start: " + started);
+        using (replay)
+        {
+            while (replay.Step())
+            {
+            }
+
+            return (replay.Result(), replay.Battle.StateTrace.Hashes.ToList());
+        }
+    }
+
+    internal static void AfterOthers()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        CSLevelFinStageClientData stored = StoredStageCheckTests.StageOneRecord(rig, "checker");
+
+        (CSBattleCheckResult result, List<ulong> hashes) fresh = Traced(new StageBattleChecker(), Copy(stored));
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, fresh.result);
+        Assert.True(fresh.hashes.Count > 100, "frames hashed: " + fresh.hashes.Count);
+
+        // What ran on the checker before the record: each leaves its own battle's parts behind.
+        var before = new List<(string What, Action<StageBattleChecker> Run)>
+        {
+            ("the same record", c => Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, c.Run(Copy(stored)))),
+            ("another seed, 600 frames longer", c => c.Run(Rewritten(Seeded(stored, 77), s => s.TotalRunFrameCount += 600))),
+            ("the boss stage's map with these commands", c => c.Run(OnMap(stored, 102))),
+            ("a check given up after 200 frames", c =>
+            {
+                Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, c.Start(Copy(stored), null, out StageBattleReplay? half));
+                using (half!)
+                {
+                    for (int i = 0; i < 200; i++) Assert.True(half!.Step());
+                }
+            }),
+            ("a start on a map that does not exist", c => Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, c.Run(OnMap(stored, 9999)))),
+            ("a record cut short", c =>
+            {
+                CSLevelFinStageClientData cut = Copy(stored);
+                cut.InputData.DataSize /= 2;
+                Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, c.Run(cut));
+            }),
+            ("a record with its skills cast as unknown ones", c => Assert.NotEqual(CSBattleCheckResult.CS_BATTLE_CHECK_OK, c.Run(Rewritten(stored, s =>
+            {
+                foreach (BattleFrameCmd cast in s.m_allPlayerSet[0].m_frameData.SelectMany(f => f.m_listOtherCmd).Where(c => c.Type == (byte)FrameCmdType.FRAME_CMD_SKILL))
+                {
+                    cast.Data.Skill!.SkillID = 999_999;
+                }
+            })))),
+        };
+        foreach (var (what, run) in before)
+        {
+            var checker = new StageBattleChecker();
+            run(checker);
+            (CSBattleCheckResult result, List<ulong> hashes) after = Traced(checker, Copy(stored));
+            Assert.True(fresh.result == after.result, what + ": " + after.result);
+            Assert.True(fresh.hashes.Count == after.hashes.Count, what + ": " + after.hashes.Count + " frames hashed, not " + fresh.hashes.Count);
+            int differs = fresh.hashes.Zip(after.hashes).TakeWhile(p => p.First == p.Second).Count();
+            Assert.True(differs == fresh.hashes.Count, what + ": frame " + (differs + 1) + " differs");
+        }
+
+        // The game's peer checks on its worker threads, each with its own checker.
+        StageBattleChecker? other = null;
+        var worker = new System.Threading.Thread(() => other = StageBattleChecker.ForThisThread);
+        worker.Start();
+        worker.Join();
+        Assert.NotSame(StageBattleChecker.ForThisThread, other);
+        Assert.Same(StageBattleChecker.ForThisThread, StageBattleChecker.ForThisThread);
+    }
+
+    private static CSLevelFinStageClientData Seeded(CSLevelFinStageClientData stored, int add)
+    {
+        CSLevelFinStageClientData data = Copy(stored);
+        data.StartParam.RandomSeed += add;
+        return data;
+    }
+
+    private static CSLevelFinStageClientData OnMap(CSLevelFinStageClientData stored, uint map)
+    {
+        CSLevelFinStageClientData data = Copy(stored);
+        data.StartParam.MapID = map;
+        return data;
+    }
+}
