@@ -10,7 +10,7 @@ public interface IConfigLog
     void Error(string message, params object?[] args);
 
     /// <summary>A two-argument error; a logger that can drop it unformatted boxes nothing then.</summary>
-    void Error<T0, T1>(string message, T0 arg0, T1 arg1) => Error(message, arg0, arg1);
+    void Error<T0, T1>(string message, T0 arg0, T1 arg1) => Error(message, new object?[] { arg0, arg1 });
 
     /// <summary>A programming error found at run time: raised in editor builds, a warning elsewhere.</summary>
     void EditorFatal(string message, params object?[] args);
