@@ -11,12 +11,15 @@ namespace VurGame.Battle.Presentation.Models;
 /// <summary>
 /// Loads model parts from the content folder's model files ("&lt;path&gt;.model.json"), built from parts, with their
 /// animator controller; a part without a model file (a suit effect) comes from its layout file ("Effect/Buff/x" is
-/// "effect/Buff/x.json"). Completions are queued to the next <see cref="Pump"/>, superseded ones dropped.
+/// "effect/Buff/x.json"). Completions are queued to the next <see cref="Pump"/>, superseded ones dropped. Released
+/// instances of model files are kept for the next load of their path (<see cref="ModelInstancePool"/>).
 /// </summary>
 public sealed class ContentModelLoader : IModelLoader
 {
     private readonly Dictionary<string, (ModelAsset Asset, AnimatorController? Controller)?> m_assets = new(StringComparer.Ordinal);
-    private readonly List<(string Path, Action<SceneObject?> Done, SceneObject Parent, BAsyncOper Oper, uint Id)> m_pending = new();
+    private List<(string Path, Action<SceneObject?> Done, SceneObject Parent, BAsyncOper Oper, uint Id)> m_pending = new();
+    private List<(string Path, Action<SceneObject?> Done, SceneObject Parent, BAsyncOper Oper, uint Id)> m_batch = new();
+    private readonly ModelInstancePool m_pool = new();
 
     public int Pending => m_pending.Count;
 
@@ -28,18 +31,27 @@ public sealed class ContentModelLoader : IModelLoader
 
     public SceneObject? AllocInstance(string path) => null;
 
-    public void Destroy(SceneObject obj) => obj.Destroy();
+    /// <summary>A model file's instance waits for the next load of its path; anything else is destroyed.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (!m_pool.Release(obj)) obj.Destroy();
+    }
+
+    /// <summary>Idle instances of a model path held now.</summary>
+    public int IdleCount(string path) => m_pool.IdleCount(path);
 
     /// <summary>Completes every pending load still current.</summary>
     public void Pump()
     {
-        var batch = m_pending.ToArray();
-        m_pending.Clear();
-        foreach (var p in batch)
+        // PERF: the batch swaps lists; loads queued by a completion wait for the next pump.
+        (m_pending, m_batch) = (m_batch, m_pending);
+        foreach (var p in m_batch)
         {
             if (!p.Oper.IsCurrOperValid(p.Id) || !SceneObject.Exists(p.Parent)) continue;
             p.Done(Instantiate(p.Path, p.Parent));
         }
+
+        m_batch.Clear();
     }
 
     private SceneObject? Instantiate(string path, SceneObject parent)
@@ -52,8 +64,10 @@ public sealed class ContentModelLoader : IModelLoader
         }
 
         if (loaded is not { } a) return InstantiateLayout(engine, path, parent);
+        if (m_pool.Take(path, parent) is { } reused) return reused;
         SceneObject go = a.Asset.Instantiate(engine, parent, active: false);
         if (a.Controller is not null) go.AddComponent<Animator>().RuntimeAnimatorController = a.Controller;
+        m_pool.Track(path, go);
         return go;
     }
 

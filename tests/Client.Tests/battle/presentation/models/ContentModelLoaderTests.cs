@@ -1,6 +1,11 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Models;
+using Engine.Rendering3D;
 using TestSupport;
 using VurGame;
 using VurGame.Battle.Presentation.Models;
@@ -54,4 +59,129 @@ public sealed class ContentModelLoaderTests
         Assert.Equal((0, 0), (calls, loader.Pending));
         Assert.Empty(parent.Children);
     }
+    private const string Bandit = "models/monster_bandit";
+
+    private static SceneObject Load(ContentModelLoader loader, SceneObject parent, string path = Bandit)
+    {
+        var oper = new BAsyncOper();
+        oper.Begin();
+        SceneObject? loaded = null;
+        loader.AllocInstanceAsync(path, go => loaded = go, parent, oper);
+        loader.Pump();
+        return loaded!;
+    }
+
+    private static List<SceneObject> Tree(SceneObject root)
+    {
+        var all = new List<SceneObject> { root };
+        for (int i = 0; i < all.Count; i++) all.AddRange(all[i].Children);
+        return all;
+    }
+
+    // Everything a look depends on, object by object in tree order.
+    private static string Look(SceneObject root) => string.Join("\n", Tree(root).Select(o =>
+    {
+        Transform t = o.Transform;
+        string comps = string.Join(",", o.Components.Where(static c => c.IsAlive).Select(c => c switch
+        {
+            MeshRenderer r => "mesh " + r.Enabled + " " + r.Visible + " " + r.SortingOrder + " " + Mat(r.DrawnMaterial),
+            Animator a => "anim " + a.Enabled + " " + a.Speed + " " + a.CurrentStateName + " " + a.StateTime + " " + a.GetBool(Animator.StringToHash("Moving")),
+            _ => c.GetType().Name,
+        }));
+        return (o == root ? "" : o.Path[(root.Path.Length + 1)..]) + " " + o.ActiveSelf + " " + o.Layer + " " + t.LocalPosition + " " + t.LocalRotation + " " + t.LocalScale + " [" + comps + "]";
+    }));
+
+    private static string Mat(Material? m) => m is null ? "-" : m.Shader.Name + " " + string.Join("+", m.Keywords.OrderBy(static k => k, System.StringComparer.Ordinal)) + " " + m.GetFloat(7) + " " + m.GetVector(8);
+
+    [Fact]
+    public void A_released_model_comes_back_for_its_path_looking_as_a_new_one_does()
+    {
+        using var host = new HeadlessHost();
+        SceneObject parent = host.Engine.CreateObject("Model");
+        var loader = new ContentModelLoader();
+        SceneObject first = Load(loader, parent);
+        string fresh = Look(first);
+        // What an actor's life does to its model: shown, posed, moved, relayered, recoloured, things hung on it.
+        first.SetActive(true);
+        host.Step(3);
+        SceneObject body = first.Find("Torso")!;
+        body.Transform.LocalPosition += Vector3.One;
+        first.SetLayerRecursively(9);
+        first.Find("Head")!.SetActive(false);
+        first.Find("LegR")!.SetAsFirstSibling();
+        MeshRenderer r = body.GetComponent<MeshRenderer>()!;
+        r.Material.EnableKeyword("HIGHLIGHT_ON");
+        r.Material.SetFloat(7, 0.25f);
+        r.Material.SetVector(8, Vector4.One);
+        r.SortingOrder = 40;
+        r.Visible = false;
+        SceneObject hung = host.Engine.CreateObject("HitEffect", body);
+        Component added = first.AddComponent<ParticleSystem>();
+        Animator anim = first.GetComponent<Animator>()!;
+        anim.Speed = 3f;
+        anim.SetBool(Animator.StringToHash("Moving"), true);
+        host.Step(3);
+        Assert.NotEqual(fresh, Look(first));
+
+        first.SetParent(null);
+        loader.Destroy(first);
+        Assert.Equal(1, loader.IdleCount(Bandit));
+        Assert.True(first.IsAlive);
+        Assert.False(hung.IsAlive);
+        Assert.False(added.IsAlive);
+
+        SceneObject again = Load(loader, parent);
+        Assert.Same(first, again);
+        Assert.Same(parent, again.Parent);
+        Assert.Equal(0, loader.IdleCount(Bandit));
+        Assert.Equal(fresh, Look(again));
+        // And as an instance made from the file by a loader that never pooled one.
+        Assert.Equal(Look(Load(new ContentModelLoader(), parent)), Look(again));
+    }
+
+    [Fact]
+    public void A_model_that_lost_a_part_or_came_from_elsewhere_is_destroyed_not_kept()
+    {
+        using var host = new HeadlessHost();
+        SceneObject parent = host.Engine.CreateObject("Model");
+        var loader = new ContentModelLoader();
+        SceneObject hurt = Load(loader, parent);
+        hurt.Find("Torso")!.Destroy();
+        loader.Destroy(hurt);
+        SceneObject moved = Load(loader, parent);
+        moved.Find("Head")!.SetParent(parent);
+        loader.Destroy(moved);
+        SceneObject other = host.Engine.CreateObject("NotLoaded", parent);
+        loader.Destroy(other);
+
+        Assert.Equal((0, false, false, false), (loader.IdleCount(Bandit), hurt.IsAlive, moved.IsAlive, other.IsAlive));
+    }
+
+    [Fact]
+    public void Once_warm_a_model_released_and_taken_again_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        SceneObject parent = host.Engine.CreateObject("Model");
+        var loader = new ContentModelLoader();
+        var oper = new BAsyncOper();
+        SceneObject? loaded = null;
+        System.Action<SceneObject?> done = go => loaded = go;
+        void Cycle()
+        {
+            oper.Begin();
+            loader.AllocInstanceAsync(Bandit, done, parent, oper);
+            loader.Pump();
+            loaded!.SetActive(true);
+            loaded.Find("Torso")!.GetComponent<MeshRenderer>()!.Material.EnableKeyword("HIGHLIGHT_ON");
+            loaded.SetParent(null);
+            loader.Destroy(loaded);
+        }
+
+        for (int i = 0; i < 3; i++) Cycle();
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Cycle();
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 1), (allocated, loader.IdleCount(Bandit)));
+    }
 }
+
