@@ -48,7 +48,7 @@ public sealed class GameTimeClock : IFrameClock
 
 /// <summary>
 /// Templates read from the layout files of the content folder ("Effect/Hit/eff_hit01" is "effect/Hit/eff_hit01.json"),
-/// made at once. Released instances wait, inactive, for the next effect of their path (at most
+/// once a path, kept inactive; instances are copies of them, made at once. Released instances wait, inactive, for the next effect of their path (at most
 /// <see cref="MaxIdlePerPath"/> a path); a reused one has its particles rewound and its layer and scale restored.
 /// </summary>
 public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
@@ -62,9 +62,10 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     // What each instance made here was made from, with its layer and scale as made; dropped with the instance.
     private readonly ConditionalWeakTable<SceneObject, Made> m_made = new();
     private readonly List<ParticleSystem> m_particles = new();
+    private readonly Dictionary<string, SceneObject> m_templates = new(StringComparer.Ordinal);
     private SceneObject? m_root;
 
-    /// <summary>Instances made from their layout so far (reused ones not counted).</summary>
+    /// <summary>Instances made so far, as copies of their path's template (reused ones not counted).</summary>
     public int MadeCount { get; private set; }
 
     /// <summary>Idle instances of a path held now.</summary>
@@ -99,8 +100,15 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
 
     private SceneObject? Make(string path, SceneObject parent)
     {
-        SceneObject? go = m_layouts.AllocInstance(path, parent);
-        if (go is null) return null;
+        // PERF: a path's layout is read and built once, into a template that never shows; instances are its copies.
+        if (!m_templates.TryGetValue(path, out SceneObject? template) || !SceneObject.Exists(template))
+        {
+            template = m_layouts.AllocInstance(path, Root());
+            if (template is null) return null;
+            m_templates[path] = template;
+        }
+
+        SceneObject go = m_engine.Clone(template, parent);
         MadeCount++;
         m_made.AddOrUpdate(go, new Made(path, go.Layer, go.Transform.LocalScale));
         if (!m_idle.ContainsKey(path)) m_idle.Add(path, new Stack<SceneObject>());

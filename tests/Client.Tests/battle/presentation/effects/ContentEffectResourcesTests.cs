@@ -1,6 +1,8 @@
+using System.Collections.Generic;
 using System.Linq;
 using Engine.Core;
 using Engine.Effects;
+using Engine.Rendering3D;
 using VurGame.Battle.Presentation.Effects;
 
 namespace Client.Tests.Battle.Presentation.Effects;
@@ -130,4 +132,51 @@ public sealed class ContentEffectResourcesTests
             Assert.Equal(1, res.MadeCount);
         }
     }
+    // Everything a look depends on, object by object in tree order.
+    private static string Look(SceneObject root)
+    {
+        var all = new List<SceneObject> { root };
+        for (int i = 0; i < all.Count; i++) all.AddRange(all[i].Children);
+        return string.Join("\n", all.Select(o =>
+        {
+            Transform t = o.Transform;
+            string comps = string.Join(",", o.Components.Select(static c => c switch
+            {
+                ParticleSystem p => "particles " + p.Enabled + " " + p.Duration + " " + p.Looping + " " + p.PlayOnAwake + " " + p.StartLifetime + " " + p.StartSpeed + " " + p.StartSize
+                    + " " + p.EmissionRate + " " + p.BurstCount + " " + p.MaxParticles + " " + p.WorldSpace + " " + p.IsPlaying + " " + p.ParticleCount + " " + Mat(p.Material),
+                MeshRenderer r => "mesh " + r.Enabled + " " + r.Visible + " " + r.SortingOrder + " " + Mat(r.DrawnMaterial),
+                _ => c.GetType().Name + " " + c.Enabled,
+            }));
+            return o.Name + " " + o.ActiveSelf + " " + o.Layer + " " + t.LocalPosition + " " + t.LocalRotation + " " + t.LocalScale + " [" + comps + "]";
+        }));
+    }
+
+    private static string Mat(Material? m) => m is null ? "-" : m.Shader.Name + " " + m.MainTexture?.GetHashCode() + " " + string.Join("+", m.Keywords.OrderBy(static k => k, System.StringComparer.Ordinal));
+
+    [Theory]
+    [InlineData(Hit)]
+    [InlineData("Effect/Loot/coin")]
+    [InlineData("Effect/Loot/orb_exp_fly")]
+    [InlineData("Effect/Buff/eff_buff01")]
+    [InlineData("Effect/Common/eff_xuanzhong01")]
+    public void Instances_are_copies_of_one_build_of_the_layout_and_look_as_a_build_of_it_does(string path)
+    {
+        using var host = new TestSupport.HeadlessHost();
+        SceneObject parent = host.Engine.CreateObject("Effects");
+        var res = new ContentEffectResources(host.Engine);
+        var oper = new VurGame.BAsyncOper();
+        oper.Begin();
+        var made = new List<SceneObject?>();
+        res.AllocInstanceAsync(path, made.Add, parent, oper);
+        res.AllocInstanceAsync(path, made.Add, parent, oper);
+        SceneObject built = new VurGame.UI.LayoutUIResources(host.Engine).AllocInstance(path, parent)!;
+        host.Step();
+
+        Assert.Equal(2, res.MadeCount);
+        Assert.All(made, go => Assert.Same(parent, go!.Parent));
+        Assert.NotSame(made[0], made[1]);
+        Assert.Equal(Look(built), Look(made[0]!));
+        Assert.Equal(Look(built), Look(made[1]!));
+    }
 }
+
