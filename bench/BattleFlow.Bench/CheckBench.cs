@@ -49,10 +49,11 @@ internal static class CheckBench
         double single = 0;
         foreach (int workers in new[] { 1 }.Concat(workerCounts.Length > 0 ? workerCounts : new[] { cores }).Distinct())
         {
-            int gcs = GC.CollectionCount(0);
+            int gcs = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
             TimeSpan paused = GC.GetTotalPauseDuration();
             (double seconds, Phases[] checks) = Round(record, workers, perWorker);
             gcs = GC.CollectionCount(0) - gcs;
+            gen1 = GC.CollectionCount(1) - gen1;
             paused = GC.GetTotalPauseDuration() - paused;
             double perSecond = checks.Length / seconds;
             if (workers == 1) single = perSecond;
@@ -60,9 +61,10 @@ internal static class CheckBench
             double start = Median(checks, c => c.Start), play = Median(checks, c => c.Play), end = Median(checks, c => c.End);
             double fixedMs = start + end, frameUs = 1000 * play / frames;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0} worker(s) of {1} cores: {2} checks in {3:N2} s, {4:N1} battles/s, {5:N2}x one worker (goal {6:N1}x); {7} gen-0 GCs paused every thread {8:N0} ms; checks' mean {9:N2} ms",
+                "{0} worker(s) of {1} cores: {2} checks in {3:N2} s, {4:N1} battles/s, {5:N2}x one worker (goal {6:N1}x); {7} GCs ({10} of them gen 1 or 2) "
+                + "paused every thread {8:N0} ms ({11:N1} ms a GC, {12:P0} of the round); checks' mean {9:N2} ms",
                 workers, cores, checks.Length, seconds, perSecond, perSecond / single, 0.8 * workers, gcs, paused.TotalMilliseconds,
-                checks.Average(c => c.Start + c.Play + c.End)));
+                checks.Average(c => c.Start + c.Play + c.End), gen1, gcs > 0 ? paused.TotalMilliseconds / gcs : 0, paused.TotalSeconds / seconds));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "  median check: {0:N2} ms = start {1:N2} ms + {2} frames {3:N2} ms ({4:N1} us a frame, the fastest check's {5:N1}) + result and end {6:N2} ms; "
                 + "allocated {7:N0} B a check: {8:N0} B at the start, {9:N0} B a frame",

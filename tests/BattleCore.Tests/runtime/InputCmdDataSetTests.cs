@@ -108,6 +108,90 @@ public class InputCmdDataSetTests
         Assert.Equal(1001u, Assert.Single(f2.m_listOtherCmd).Data.Skill!.SkillID);
     }
 
+    private static BattleFrameCmd Gm(string text)
+    {
+        BattleFrameCmd c = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_GM);
+        c.Data.Gm!.GmString = text;
+        return c;
+    }
+
+    /// <summary>Every frame of every player: id, the move, and each other command's type, body members made and values.</summary>
+    private static string Shape(InputCmdDataSet set)
+    {
+        var parts = new List<string> { set.TotalRunFrameCount + " frames" };
+        foreach (InputCmdDataPlayerSet p in set.m_allPlayerSet)
+        {
+            parts.Add("actor " + p.m_actorId);
+            for (int i = 0; i < p.FrameCount; i++)
+            {
+                InputCmdFrameData f = p.FrameAt(i);
+                var cmds = new List<BattleFrameCmd>();
+                if (f.m_moveCmd != null) cmds.Add(f.m_moveCmd);
+                cmds.AddRange(f.m_listOtherCmd);
+                foreach (BattleFrameCmd c in cmds)
+                {
+                    BattleFrameData d = c.Data;
+                    parts.Add($"{f.m_frameId}:{c.Type} move {d.Move?.MoveDegree} skill {d.Skill?.SkillID} gm {d.Gm?.GmString} relive {d.Relive?.ReliveType}"
+                        + $" stop {d.StopMove != null} hp {d.SetWorldBossHP != null} pick {d.SelectRandomSkill != null} body {d.BianShen != null}");
+                }
+            }
+        }
+        return string.Join("|", parts);
+    }
+
+    public static TheoryData<string> Earlier => new() { "two players", "gm and skills", "cut short" };
+
+    [Theory]
+    [MemberData(nameof(Earlier))]
+    public void A_set_that_read_another_record_reads_the_next_as_a_new_set_does_and_again_without_allocating(string earlier)
+    {
+        byte[] next = Write(Record(5, 40, f => f switch
+        {
+            < 10 => new[] { Move((ushort)(f * 100)) },
+            12 => new[] { Skill(1001), Move(900) },
+            20 => new[] { Skill(1002), Skill(1003) },
+            _ => Array.Empty<BattleFrameCmd>(),
+        }));
+        InputCmdDataSet set = new();
+        switch (earlier)
+        {
+            case "two players":
+                InputCmdDataSet two = Record(1, 90, f => f % 3 == 0 ? new[] { Move((ushort)f), Skill(f) } : Array.Empty<BattleFrameCmd>());
+                for (uint f = 1; f <= 50; f++)
+                {
+                    two.BeginFrameInput(f, 2);
+                    if (f % 5 == 0) two.AddCmd(Skill(2000 + f));
+                    two.EndFrameInput();
+                }
+                Assert.True(set.FromSerilizeData(new PbReadBuf(Write(two), Write(two).Length)));
+                // A replay consumed part of it.
+                for (uint f = 1; f <= 30; f++) set.m_allPlayerSet[0].PopFrameData(f);
+                break;
+            case "gm and skills":
+                byte[] other = Write(Record(9, 12, f => f switch { 2 => new[] { Skill(7) }, 4 => new[] { Gm("old text"), Skill(8) }, 12 => new[] { Move(1) }, _ => Array.Empty<BattleFrameCmd>() }));
+                Assert.True(set.FromSerilizeData(new PbReadBuf(other, other.Length)));
+                break;
+            case "cut short":
+                byte[] whole = Write(Record(3, 60, f => new[] { Move((ushort)f) }));
+                Assert.False(set.FromSerilizeData(new PbReadBuf(whole, whole.Length - 7)));
+                break;
+        }
+
+        Assert.True(set.FromSerilizeData(new PbReadBuf(next, next.Length)));
+        Assert.Equal(Shape(Read(next)), Shape(set));
+        Assert.Equal(next, Write(set));
+        // Once its free lists have room for what it read (a second read of the same size), a read allocates nothing.
+        var buf = new PbReadBuf(next, next.Length);
+        Assert.True(set.FromSerilizeData(buf));
+        buf.set(next, next.Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool again = set.FromSerilizeData(buf);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(again);
+        Assert.Equal(0, bytes);
+        Assert.Equal(Shape(Read(next)), Shape(set));
+    }
+
     [Fact]
     public void A_record_whose_node_bytes_are_cut_short_is_refused_by_the_size_check()
     {
