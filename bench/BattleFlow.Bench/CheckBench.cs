@@ -144,9 +144,9 @@ internal static class CheckBench
         int battles = workers * perWorker;
         using var runner = new WorkerPoolRunner(workers);
         using var done = new CountdownEvent(battles);
-        // Each worker reads its own copy (no record shared between threads), made before the round: a copy is some
-        // 300 KB of message fields, and one per check held at once would put hundreds of MB into the heap the
-        // collector's pauses walk, which the peer (a copy per request in flight) never holds.
+        // Each worker checks its own copy (no record shared between threads), copied again from the record before each
+        // check as the peer copies each request into the copy of a request answered before (a copy is some 300 KB of
+        // message fields; one per check held at once would put hundreds of MB into the heap the collections walk).
         using var copies = new ThreadLocal<CSLevelFinStageClientData>(() => Copy(record));
         using var ready = new CountdownEvent(workers);
         using var go = new ManualResetEventSlim();
@@ -172,7 +172,9 @@ internal static class CheckBench
             {
                 try
                 {
-                    checks[at] = Timed(copies.Value!);
+                    CSLevelFinStageClientData? copy = copies.Value;
+                    PeerCopy.Copy(record, ref copy);
+                    checks[at] = Timed(copy!);
                 }
                 catch (Exception ex)
                 {

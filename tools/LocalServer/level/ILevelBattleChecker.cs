@@ -8,7 +8,10 @@ namespace LocalServer;
 /// <summary>Re-runs a finished stage battle from its reported start parameters and input record and compares the outcome.</summary>
 public interface ILevelBattleChecker
 {
-    /// <summary>0 when the battle replays to the reported outcome, else the first difference's check code.</summary>
+    /// <summary>
+    /// 0 when the battle replays to the reported outcome, else the first difference's check code. The record is the
+    /// peer's copy, taken again for a later request once the check returns: a checker keeps nothing of it.
+    /// </summary>
     CSBattleCheckResult Check(CSLevelFinStageClientData data);
 
     /// <summary>The same without the battle-version test: the developer re-run sends no version.</summary>

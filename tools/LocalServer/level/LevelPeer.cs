@@ -76,6 +76,9 @@ public sealed partial class LevelPeer
     // get the first answer (a check finished after the old session closed included). Dropped when a chapter starts or ends.
     private readonly ConcurrentDictionary<(ulong Role, int Cmd, uint Echo), CSPkg> m_answers = new();
     private readonly ICheckRunner m_runner;
+    // PERF: a finish record's copy holds the record's whole input room (some 300 KB in all); the copies of checks
+    // answered are taken again, so that a check's request allocates no copy once the peer has run a while.
+    private readonly ConcurrentBag<CSLevelFinStageClientData> m_spareCopies = new();
 
     public LevelPeer(LoginPeer login, LevelPeerOptions? options = null)
     {
@@ -278,34 +281,47 @@ public sealed partial class LevelPeer
 
         // The session reuses its request object for every package it reads: the check works on its own copy and the
         // answer's key is taken now (read from the request on the worker it named whatever package came next).
-        CSLevelFinStageClientData? copy = null;
+        m_spareCopies.TryTake(out CSLevelFinStageClientData? copy);
         PeerCopy.Copy(data, ref copy);
         var key = AnswerKey(session, request);
         m_answers[key] = PendingMark;
         m_runner.Run(() =>
         {
-            CSBattleCheckResult check = SafeCheck(copy!);
-            Interlocked.Increment(ref m_checks);
-            Progress.RecordCheck(role, p.Chapter, p.Stage, (int)check);
-            Checked?.Invoke(role, check);
-            res.MapID = copy!.StartParam.MapID;
-            res.LevelID = copy.StartParam.LevelID;
-            if (check != CSBattleCheckResult.CS_BATTLE_CHECK_OK)
+            try
             {
-                res.Result.Ret = PeerResults.StageCheckFailed;
-                Answer(session, key, reply);
-                return;
+                CheckAndAnswer(session, key, role, p, copy!, reply, res);
             }
-
-            LevelProgress done = p with { Exp = p.Exp + Options.StageExp, Status = (int)BattleStatus.BATTLE_STATUS_FIN_STAGE };
-            Progress.Save(done);
-            res.PlayerCount = 1;
-            res.PlayerList[0] = new CSFinStagePlayerData { RoleID = role, ActorLevel = 1 + p.Stage, ActorExp = done.Exp };
-            OfferLevelUpSkill(role, p.Stage, res.PlayerList[0]);
-            StageEvents?.Invoke(role, p, res.PlayerList[0]);
-            OfferMerchant(role, p, res.PlayerList[0]);
-            Answer(session, key, reply);
+            finally
+            {
+                m_spareCopies.Add(copy!);
+            }
         });
+    }
+
+    private void CheckAndAnswer(PeerSession session, (ulong Role, int Cmd, uint Echo) key, ulong role, LevelProgress p, CSLevelFinStageClientData copy,
+        CSPkg reply, CSLevelFinStageRes res)
+    {
+        CSBattleCheckResult check = SafeCheck(copy);
+        Interlocked.Increment(ref m_checks);
+        Progress.RecordCheck(role, p.Chapter, p.Stage, (int)check);
+        Checked?.Invoke(role, check);
+        res.MapID = copy.StartParam.MapID;
+        res.LevelID = copy.StartParam.LevelID;
+        if (check != CSBattleCheckResult.CS_BATTLE_CHECK_OK)
+        {
+            res.Result.Ret = PeerResults.StageCheckFailed;
+            Answer(session, key, reply);
+            return;
+        }
+
+        LevelProgress done = p with { Exp = p.Exp + Options.StageExp, Status = (int)BattleStatus.BATTLE_STATUS_FIN_STAGE };
+        Progress.Save(done);
+        res.PlayerCount = 1;
+        res.PlayerList[0] = new CSFinStagePlayerData { RoleID = role, ActorLevel = 1 + p.Stage, ActorExp = done.Exp };
+        OfferLevelUpSkill(role, p.Stage, res.PlayerList[0]);
+        StageEvents?.Invoke(role, p, res.PlayerList[0]);
+        OfferMerchant(role, p, res.PlayerList[0]);
+        Answer(session, key, reply);
     }
 
     // MEND: a check that throws is answered as a system error; unanswered, the client's resends would be dropped forever.

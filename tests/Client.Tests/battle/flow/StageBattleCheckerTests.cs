@@ -103,6 +103,17 @@ public sealed class StageBattleCheckerTests
             Assert.True(differs == fresh.hashes.Count, what + ": frame " + (differs + 1) + " differs");
         }
 
+        // The peer copies each request into the copy of a request answered before.
+        foreach (CSLevelFinStageClientData earlier in new[] { Rewritten(Seeded(stored, 77), s => s.TotalRunFrameCount += 600), OnMap(stored, 102) })
+        {
+            CSLevelFinStageClientData? reused = earlier;
+            LocalServer.PeerCopy.Copy(stored, ref reused);
+            Assert.Same(earlier, reused);
+            (CSBattleCheckResult result, List<ulong> hashes) again = Traced(new StageBattleChecker(), reused!);
+            Assert.Equal(fresh.result, again.result);
+            Assert.Equal(fresh.hashes, again.hashes);
+        }
+
         // The game's peer checks on its worker threads, each with its own checker.
         StageBattleChecker? other = null;
         var worker = new System.Threading.Thread(() => other = StageBattleChecker.ForThisThread);
