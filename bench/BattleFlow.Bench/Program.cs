@@ -15,7 +15,7 @@ using VurGame.Battle.Flow;
 //   --window: stage 1 in a 576x1024 window with 30 actors fighting: fps and bytes allocated per frame of the whole frame.
 // Without either option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames. In the
 // check "--workers N[,M...]" sets the worker counts measured after the one worker (all cores by default). In the
-// window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default) unless "--deaths"
+// window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default, 3000 with kills) unless "--deaths"
 // (the dead are then replaced after each frame, in the settling as in the measure);
 // "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it.
 bool check = args.Contains("--check") || !args.Contains("--window");
@@ -40,7 +40,8 @@ int[] WorkerCounts()
 
 if (check) CheckBench.Run(checksPerWorker, workerCounts);
 bool deaths = args.Contains("--deaths"), traceWindow = args.Contains("--trace-window");
-int settle = Option("--settle", 1200);
+// With kills the pools fill only as bodies of each kind come and go: a longer settling by default.
+int settle = Option("--settle", deaths ? 3000 : 1200);
 // The client's logic starts once per process (its once-only guards and process-wide slots): the window part gets its
 // own copy of the client when the check part's rig ran before it.
 if (window && check) TestSupport.FreshContext.Run(typeof(WindowBench), nameof(WindowBench.Run), static name => name is "Client" or "Client.Tests" or "BattleFlow.Bench", frames, deaths, settle, traceWindow);

@@ -46,7 +46,10 @@ public sealed class EntityDebugerBehaviour : Component
             foreach (string line in cmpt.m_info) view.m_info.Add(Split(line));
         }
 
-        m_cmptInfo.RemoveAll(v => record.FindDebugCmpt(v.m_name) is null);
+        for (int i = m_cmptInfo.Count - 1; i >= 0; i--)
+        {
+            if (record.FindDebugCmpt(m_cmptInfo[i].m_name) is null) m_cmptInfo.RemoveAt(i);
+        }
     }
 
     private static VisualEntityCmptDebugKeyInfo Split(string line)
