@@ -36,9 +36,8 @@ public abstract partial class ActorEntity : Entity
     public int TotalDamage;
     private bool m_haveTriggleGate;
     private ActorEntityEventDispatcher? m_event;
+    // One component per type, in add order; looked up by the exact type it was added under (a dozen at most).
     private readonly List<ActorEntityCmpt> m_listCmpt = new();
-    // Looked up by the exact type a component was added under; never walked.
-    private readonly Dictionary<Type, ActorEntityCmpt> m_mapCmpt = new();
     private bool m_isDestroyAlling;
     public SkillCaster? SkillCaster;
 
@@ -107,13 +106,18 @@ public abstract partial class ActorEntity : Entity
         cmpt.m_noFrameTick = ActorEntityCmptTick<T>.LeftToBase;
         cmpt.BeforeAddToActor(this);
         m_listCmpt.Add(cmpt);
-        m_mapCmpt[typeof(T)] = cmpt;
         if (visual != null) cmpt.OnVisualReady();
         return cmpt;
     }
 
-    public T? GetCmpt<T>() where T : ActorEntityCmpt =>
-        m_mapCmpt.TryGetValue(typeof(T), out var c) ? (T)c : null;
+    public T? GetCmpt<T>() where T : ActorEntityCmpt
+    {
+        for (int i = 0; i < m_listCmpt.Count; i++)
+        {
+            if (m_listCmpt[i].GetType() == typeof(T)) return (T)m_listCmpt[i];
+        }
+        return null;
+    }
 
     /// <summary>The components in add order.</summary>
     public IReadOnlyList<ActorEntityCmpt> Components => m_listCmpt;
@@ -190,7 +194,6 @@ public abstract partial class ActorEntity : Entity
         }
         for (int i = m_listCmpt.Count - 1; i >= 0; i--) m_listCmpt[i].m_destroy = true;
         m_listCmpt.Clear();
-        m_mapCmpt.Clear();
         IsDestroyed = true;
         m_isDestroyAlling = false;
         DestoryVisual();

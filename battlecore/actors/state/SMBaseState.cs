@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 namespace BattleCore;
 
 /// <summary>A state of the generic machine with its transition map.</summary>
@@ -8,8 +6,9 @@ public abstract class SMBaseState : IBattleContextHost
     public const int NullTransitionID = 0;
     public const int NullStateId = 0;
 
-    // Looked up by transition id only, never walked.
-    private readonly Dictionary<int, int> map = new();
+    // Transition id and output state in pairs, looked up by id only (a state has a handful).
+    private int[] m_map = System.Array.Empty<int>();
+    private int m_count;
     internal int stateID;
     internal bool m_isDestroy;
     internal int m_lastStateID;
@@ -38,11 +37,21 @@ public abstract class SMBaseState : IBattleContextHost
 
     public void AddTransition(int transitionId, int stateId)
     {
-        if (transitionId == NullTransitionID || stateId == NullStateId || map.ContainsKey(transitionId)) return;
-        map[transitionId] = stateId;
+        if (transitionId == NullTransitionID || stateId == NullStateId || GetOutputState(transitionId) != NullStateId) return;
+        if (m_count * 2 == m_map.Length) System.Array.Resize(ref m_map, m_map.Length == 0 ? 8 : m_map.Length * 2);
+        m_map[m_count * 2] = transitionId;
+        m_map[m_count * 2 + 1] = stateId;
+        m_count++;
     }
 
     internal void AddTransition(ActorStateEvent transition, ActorStateID state) => AddTransition((int)transition, (int)state);
 
-    public int GetOutputState(int transitionId) => map.TryGetValue(transitionId, out int s) ? s : NullStateId;
+    public int GetOutputState(int transitionId)
+    {
+        for (int i = 0; i < m_count; i++)
+        {
+            if (m_map[i * 2] == transitionId) return m_map[i * 2 + 1];
+        }
+        return NullStateId;
+    }
 }
