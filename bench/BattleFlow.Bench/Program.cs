@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Linq;
 using BattleCore;
+using Engine.Diagnostics;
 using Client.Tests.Battle.Flow;
 using Client.Tests.Support;
 using TestSupport;
@@ -17,7 +18,8 @@ using VurGame.Battle.Flow;
 // check "--workers N[,M...]" sets the worker counts measured after the one worker (all cores by default). In the
 // window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default, 3000 with kills) unless "--deaths"
 // (the dead are then replaced after each frame, in the settling as in the measure);
-// "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it.
+// "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it; "--frame-bytes" lists the
+// measured frames that allocated, with their bytes and the pass that allocated most.
 bool check = args.Contains("--check") || !args.Contains("--window");
 bool window = args.Contains("--window") || !args.Contains("--check");
 int checksPerWorker = Option("--checks", 200);
@@ -39,13 +41,13 @@ int[] WorkerCounts()
 }
 
 if (check) CheckBench.Run(checksPerWorker, workerCounts);
-bool deaths = args.Contains("--deaths"), traceWindow = args.Contains("--trace-window");
+bool deaths = args.Contains("--deaths"), traceWindow = args.Contains("--trace-window"), frameBytes = args.Contains("--frame-bytes");
 // With kills the pools fill only as bodies of each kind come and go: a longer settling by default.
 int settle = Option("--settle", deaths ? 3000 : 1200);
 // The client's logic starts once per process (its once-only guards and process-wide slots): the window part gets its
 // own copy of the client when the check part's rig ran before it.
-if (window && check) TestSupport.FreshContext.Run(typeof(WindowBench), nameof(WindowBench.Run), static name => name is "Client" or "Client.Tests" or "BattleFlow.Bench", frames, deaths, settle, traceWindow);
-else if (window) WindowBench.Run(frames, deaths, settle, traceWindow);
+if (window && check) TestSupport.FreshContext.Run(typeof(WindowBench), nameof(WindowBench.Run), static name => name is "Client" or "Client.Tests" or "BattleFlow.Bench", frames, deaths, settle, traceWindow, frameBytes);
+else if (window) WindowBench.Run(frames, deaths, settle, traceWindow, frameBytes);
 return 0;
 
 /// <summary>Stage 1 in a 576x1024 window, topped up to 30 actors fighting the hero: the whole frame's rate and allocation.</summary>
@@ -53,12 +55,15 @@ internal static class WindowBench
 {
     private const int Actors = 30;
     private const int Warmup = 300;
+    // Health of the size of a stage's own (a few hundred to a few thousand), whose every number the bars show from texts
+    // made at once, filled up again before the settling and the measure: nobody falls within either.
+    private const int Hp = 9_999;
 
-    public static void Run(int frames, bool deaths, int settle, bool traceWindow)
+    public static void Run(int frames, bool deaths, int settle, bool traceWindow, bool frameBytes)
     {
         using var peer = new TempFolder();
         // The hero outlives the measure; the monsters keep at him.
-        using var rig = new ChapterRoadRig(peer.Path, o => o.MaxHp = 10_000_000, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b)));
+        using var rig = new ChapterRoadRig(peer.Path, o => o.MaxHp = Hp, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b)));
         rig.EnterStageOne("window");
         BattleCore.Battle battle = BattleCoreSys.Instance.CurrBattle!;
         ActorEntityMgr actors = battle.Context.actorMgr;
@@ -89,24 +94,32 @@ internal static class WindowBench
         rig.Host.Step(Warmup);
         // Those killed in the warm-up are replaced, and their newcomers' first frames are not measured.
         TopUp();
-        if (!deaths)
+        // The same 30 fight on through the measure: nobody dies, so no loot falls and no model goes.
+        void FillUp()
         {
-            // The same 30 fight on through the measure: nobody dies, so no loot falls and no model goes.
             foreach (ActorEntity a in actors.AllActors)
             {
-                if (a.IsDied || a.ActorType != ActorEntityType.eMonster) continue;
-                a.ActorData.AttrData.MaxHP = a.ActorData.HP = 10_000_000;
+                if (!a.IsDied) a.ActorData.AttrData.MaxHP = a.ActorData.HP = Hp;
             }
         }
+
+        if (!deaths) FillUp();
 
         // The lines a release build writes (warnings and worse): the rig logs everything.
         uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(releaseMask);
         VurGame.BLogger.SetLevel(releaseMask);
-        // With kills, the dead are replaced after each frame (as a wave spawns), in the settling as in the measure.
-        int Run(int n)
+        // The list is made ahead: listing allocates nothing in the measure.
+        (int Frame, long Bytes, FramePass Pass)[]? listed = frameBytes ? new (int, long, FramePass)[frames] : null;
+        int listedCount = 0;
+        var splits = new FrameSplits();
+        FramePass[] passes = Enum.GetValues<FramePass>();
+
+        // With kills, the dead are replaced after each frame (as a wave spawns), in the settling as in the measure; a
+        // listed measure runs its frames one by one, noting each that allocated with the pass that allocated most.
+        int Run(int n, bool listing)
         {
-            if (!deaths)
+            if (!deaths && !listing)
             {
                 rig.Host.Step(n);
                 return 0;
@@ -115,8 +128,12 @@ internal static class WindowBench
             int added = 0;
             for (int f = 0; f < n; f++)
             {
+                splits.Reset();
+                long stepped = GC.GetAllocatedBytesForCurrentThread();
                 rig.Host.Step();
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                if (listing && before > stepped) listed![listedCount++] = (f, before - stepped, MostBytes(splits, passes));
+                if (!deaths) continue;
                 added += TopUp();
                 spawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
@@ -124,7 +141,8 @@ internal static class WindowBench
             return added;
         }
 
-        int settled = Run(settle);
+        int settled = Run(settle, false);
+        if (!deaths) FillUp();
         int alive = actors.AllActors.Count(a => !a.IsDied);
         var effects = VurGame.Battle.Presentation.Effects.EffectSys.Instance.Resources as VurGame.Battle.Presentation.Effects.ContentEffectResources;
         int madeBefore = effects?.MadeCount ?? 0;
@@ -132,7 +150,9 @@ internal static class WindowBench
         spawnBytes = 0;
         if (traceWindow) Console.WriteLine("measure from " + DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         long began = Stopwatch.GetTimestamp();
-        int replaced = Run(frames);
+        if (listed is not null) rig.Host.Engine.Splits = splits;
+        int replaced = Run(frames, listed is not null);
+        rig.Host.Engine.Splits = null;
 
         if (traceWindow) Console.WriteLine("measure to " + DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
@@ -142,5 +162,16 @@ internal static class WindowBench
             alive, actors.AllActors.Count(a => !a.IsDied), frames / seconds, (double)allocated / frames, frames, Warmup + settle,
             deaths ? ", monsters mortal, the dead replaced" : ", nobody dies", (effects?.MadeCount ?? 0) - madeBefore,
             deaths ? string.Format(CultureInfo.InvariantCulture, "; kills: {0} in the settling, {1} in the measure ({2:N0} bytes a kill, {3:N0} of them in making the replacement)", settled, replaced, replaced > 0 ? (double)allocated / replaced : 0, replaced > 0 ? (double)spawnBytes / replaced : 0) : ""));
+        for (int i = 0; i < listedCount; i++)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1} bytes, most in {2}", listed![i].Frame, listed[i].Bytes, listed[i].Pass));
+        }
+    }
+
+    private static FramePass MostBytes(FrameSplits splits, FramePass[] passes)
+    {
+        FramePass most = passes[0];
+        foreach (FramePass p in passes) if (splits.MeanBytes(p) > splits.MeanBytes(most)) most = p;
+        return most;
     }
 }

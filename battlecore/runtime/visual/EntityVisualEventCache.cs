@@ -28,7 +28,9 @@ public sealed class EntityVisualEventCache
     private readonly IVisualEntity m_ownEntity;
     private readonly FMemPool<EntityVisualEventNode> m_nodePool;
     private readonly EntityVisualParamPool m_paramPool;
-    private readonly List<EntityVisualEventNode> m_listEvent = new();
+    // PERF: room for a busy frame's events from the start (the queue empties at each flush), so that one does not grow it.
+    private readonly List<EntityVisualEventNode> m_listEvent = new(QueueRoom);
+    private const int QueueRoom = 16;
     // The index of the event being delivered, -1 outside a flush; events up to it are spent.
     private int m_deliverIndex = -1;
 

@@ -51,6 +51,22 @@ public sealed class GameMemPool : Singleton<GameMemPool>
         return obj;
     }
 
+    /// <summary>
+    /// <see cref="Alloc{T}"/>, with an empty pool first filled with <paramref name="block"/> new objects (one of them handed
+    /// out): objects made in bursts (a volley's bullets) then come in whole blocks, and a fight past its first peaks makes no more.
+    /// </summary>
+    public T AllocGrowing<T>(int block)
+        where T : class, IMemPoolObject, new()
+    {
+        List<IMemPoolObject> list = ListOf(typeof(T).Name);
+        if (list.Count == 0)
+        {
+            for (int i = 0; i < block && list.Count <= MaxIdle; i++) list.Add(new T());
+        }
+
+        return Alloc<T>();
+    }
+
     /// <summary>Takes an object back after its <see cref="IMemPoolObject.Destroy"/>; a full pool drops it with an error.</summary>
     public void Free(IMemPoolObject? obj)
     {

@@ -39,6 +39,13 @@ public class VisualBridgeTests
         public EntityVisualEventParam EventParam { get; } = new();
     }
 
+    private sealed class CountingVisual : IEntityVisual
+    {
+        public int Count;
+
+        public void OnEntityEvent(int eventId) => Count++;
+    }
+
     private sealed class WaveParam
     {
         public int Wave;
@@ -52,6 +59,21 @@ public class VisualBridgeTests
         var entity = new TestEntity((int)EntityTypeDefine.EntityHero);
         entity.visual = factory.CreateVisual(entity);
         return (entity, (Visual)entity.visual!, factory, freed);
+    }
+
+    [Fact]
+    public void A_first_busy_frame_of_sixteen_events_queues_and_delivers_them_without_allocating()
+    {
+        var e = new TestEntity((int)EntityTypeDefine.EntityHero);
+        var visual = new CountingVisual();
+        e.visual = visual;
+        e.Pools.Get<EntityVisualEventNode>().Prepare(16);
+        e.Cache.SendVisualEvent(1, null, false, true);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 16; i++) e.Cache.SendVisualEvent(i + 1, null, false, false);
+        e.Cache.Flush();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(17, visual.Count);
     }
 
     [Fact]

@@ -21,10 +21,12 @@ public static class BattlePresentationHooks
 
     public static void Install()
     {
-        ModelLoader.Current = new ContentModelLoader();
+        // One instance pool for the effects and the objects the battle's visuals make without a parent.
+        ContentEffectResources? instances = GameAppContext.Current?.Engine is { } engine ? new ContentEffectResources(engine) : null;
+        ModelLoader.Current = instances is null ? new ContentModelLoader() : new ContentModelLoader(instances);
         HitVisualServices.Current = new BattleHitServices();
         EffectSys.Instance.LineCast = PresentationCoreUtil.Raycast;
-        if (GameAppContext.Current?.Engine is { } engine) EffectSys.Instance.Resources = new ContentEffectResources(engine);
+        if (instances is not null) EffectSys.Instance.Resources = instances;
         HpBar.LoggedInRoleId = static () => BattleSys.LoggedInRoleId;
         EmjioDisplay.BattleEmojiFormat = static id => GetBattleEmoji(id)?.FormatStr;
         PlayerPickUpBar.CollectTime = static id => PvpConfigMgr.Instance.GetCollectItemCfg(id)?.CollectTime.ToFloat();

@@ -13,7 +13,7 @@ namespace VurGame.Battle.Presentation.Actors;
 public sealed class ActorAnimator : ActorCmpt
 {
     private readonly float m_speed = 1f;
-    private readonly Dictionary<int, int> m_intMap = new();
+    private readonly Dictionary<int, int> m_intMap = new(AnimatorParamDefine.Count);
     private Animator? m_mainAnimator;
     private Animator? m_horseAnimator;
     private readonly ActorAnimatorAgent m_agent = new();

@@ -18,15 +18,19 @@ public static class AnimatorParamDefine
     public static readonly int Appear = Animator.StringToHash("Appear");
     public static readonly int ShouJiIndex = Animator.StringToHash("ShouJiIndex");
     public static readonly int IsShouJi = Animator.StringToHash("IsShouJi");
+
+    /// <summary>How many parameters there are (room in each map of values set).</summary>
+    public const int Count = 11;
 }
 
 /// <summary>An actor's animation controllers, driven alike; every value set is remembered and replayed on a controller that joins.</summary>
 public sealed class ActorAnimatorAgent
 {
     private readonly List<Animator> m_listAnimator = new();
-    private readonly Dictionary<int, bool> m_boolMap = new();
-    private readonly Dictionary<int, int> m_intMap = new();
-    private readonly Dictionary<int, float> m_floatMap = new();
+    // PERF: room for every parameter from the start, so that a value first set in a fight makes no room.
+    private readonly Dictionary<int, bool> m_boolMap = new(AnimatorParamDefine.Count);
+    private readonly Dictionary<int, int> m_intMap = new(AnimatorParamDefine.Count);
+    private readonly Dictionary<int, float> m_floatMap = new(AnimatorParamDefine.Count);
     private float m_speed = 1f;
     private AnimatorCullingMode m_cullingMode = AnimatorCullingMode.CullUpdateTransforms;
 

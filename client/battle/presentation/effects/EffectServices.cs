@@ -49,7 +49,8 @@ public sealed class GameTimeClock : IFrameClock
 /// <summary>
 /// Templates read from the layout files of the content folder ("Effect/Hit/eff_hit01" is "effect/Hit/eff_hit01.json"),
 /// once a path, kept inactive; instances are copies of them, made at once. Released instances wait, inactive, for the next effect of their path (at most
-/// <see cref="MaxIdlePerPath"/> a path); a reused one has its particles rewound and its layer and scale restored.
+/// <see cref="MaxIdlePerPath"/> a path); a reused one has its particles rewound and its layer and scale restored. A path
+/// without a layout file is looked up (and warned of) once.
 /// </summary>
 public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
 {
@@ -59,6 +60,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     private readonly GameEngine m_engine = engine;
     private readonly VurGame.UI.LayoutUIResources m_layouts = new(engine);
     private readonly Dictionary<string, Stack<SceneObject>> m_idle = new(StringComparer.Ordinal);
+    private readonly HashSet<string> m_missing = new(StringComparer.Ordinal);
     // What each instance made here was made from, with its layer and scale as made; dropped with the instance.
     private readonly ConditionalWeakTable<SceneObject, Made> m_made = new();
     private readonly List<ParticleSystem> m_particles = new();
@@ -74,7 +76,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper)
     {
         uint id = oper.CurrOperId;
-        SceneObject? go = Reuse(path, parent) ?? Make(path, parent);
+        SceneObject? go = AllocInstance(path, parent);
         if (!oper.IsCurrOperValid(id))
         {
             if (go is not null) DestroyObject(go);
@@ -83,6 +85,9 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
 
         onLoaded(go);
     }
+
+    /// <summary>An instance of the path's template under the parent (the scene's root without one), at once; none without a layout.</summary>
+    public SceneObject? AllocInstance(string path, SceneObject? parent) => Reuse(path, parent) ?? Make(path, parent);
 
     public void DestroyObject(SceneObject obj)
     {
@@ -98,13 +103,19 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
         idle.Push(obj);
     }
 
-    private SceneObject? Make(string path, SceneObject parent)
+    private SceneObject? Make(string path, SceneObject? parent)
     {
         // PERF: a path's layout is read and built once, into a template that never shows; instances are its copies.
         if (!m_templates.TryGetValue(path, out SceneObject? template) || !SceneObject.Exists(template))
         {
+            if (m_missing.Contains(path)) return null;
             template = m_layouts.AllocInstance(path, Root());
-            if (template is null) return null;
+            if (template is null)
+            {
+                m_missing.Add(path);
+                return null;
+            }
+
             m_templates[path] = template;
         }
 
@@ -115,7 +126,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
         return go;
     }
 
-    private SceneObject? Reuse(string path, SceneObject parent)
+    private SceneObject? Reuse(string path, SceneObject? parent)
     {
         if (!m_idle.TryGetValue(path, out Stack<SceneObject>? idle)) return null;
         while (idle.TryPop(out SceneObject? go))

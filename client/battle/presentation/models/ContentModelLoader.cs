@@ -12,29 +12,49 @@ namespace VurGame.Battle.Presentation.Models;
 /// Loads model parts from the content folder's model files ("&lt;path&gt;.model.json"), built from parts, with their
 /// animator controller; a part without a model file (a suit effect) comes from its layout file ("Effect/Buff/x" is
 /// "effect/Buff/x.json"). Completions are queued to the next <see cref="Pump"/>, superseded ones dropped. Released
-/// instances of model files are kept for the next load of their path (<see cref="ModelInstancePool"/>).
+/// instances of model files are kept for the next load of their path (<see cref="ModelInstancePool"/>). Objects without
+/// a parent (a bullet's effect, a light chain's lightning) come from the layout files through the given instance pool,
+/// none without one.
 /// </summary>
 public sealed class ContentModelLoader : IModelLoader
 {
+    private readonly VurGame.Battle.Presentation.Effects.ContentEffectResources? m_worldInstances;
     private readonly Dictionary<string, (ModelAsset Asset, AnimatorController? Controller)?> m_assets = new(StringComparer.Ordinal);
     private List<(string Path, Action<SceneObject?> Done, SceneObject Parent, BAsyncOper Oper, uint Id)> m_pending = new();
     private List<(string Path, Action<SceneObject?> Done, SceneObject Parent, BAsyncOper Oper, uint Id)> m_batch = new();
     private readonly ModelInstancePool m_pool = new();
+
+    public ContentModelLoader()
+    {
+    }
+
+    public ContentModelLoader(VurGame.Battle.Presentation.Effects.ContentEffectResources worldInstances) => m_worldInstances = worldInstances;
 
     public int Pending => m_pending.Count;
 
     public void AllocInstanceAsync(string path, Action<SceneObject?> onLoaded, SceneObject parent, BAsyncOper oper) =>
         m_pending.Add((path, onLoaded, parent, oper, oper.CurrOperId));
 
-    public void AllocWorldInstanceAsync(string path, Action<SceneObject?> onLoaded, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, BAsyncOper oper) =>
-        onLoaded(null);
+    public void AllocWorldInstanceAsync(string path, Action<SceneObject?> onLoaded, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, BAsyncOper oper)
+    {
+        SceneObject? go = AllocInstance(path);
+        if (go is not null)
+        {
+            go.Transform.Position = position;
+            go.Transform.Rotation = rotation;
+        }
 
-    public SceneObject? AllocInstance(string path) => null;
+        onLoaded(go);
+    }
 
-    /// <summary>A model file's instance waits for the next load of its path; anything else is destroyed.</summary>
+    public SceneObject? AllocInstance(string path) => m_worldInstances?.AllocInstance(path, null);
+
+    /// <summary>A model file's instance waits for the next load of its path, an object without a parent goes back to the instance pool; anything else is destroyed.</summary>
     public void Destroy(SceneObject obj)
     {
-        if (!m_pool.Release(obj)) obj.Destroy();
+        if (m_pool.Release(obj)) return;
+        if (m_worldInstances is null) obj.Destroy();
+        else m_worldInstances.DestroyObject(obj);
     }
 
     /// <summary>Idle instances of a model path held now.</summary>

@@ -20,6 +20,8 @@ public abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject
     protected readonly BAsyncOper m_oper = new();
     protected readonly List<Transform> m_listGo = new();
     protected IEntityTransformBinder? m_binder;
+    // PERF: made with the visual (and so with its pool's block), not at its first bullet.
+    private readonly EntityTransformBinder m_entityBinder = new();
     private bool m_effectVisible;
     private GameTimer? m_setEffectVisibleTimer;
     private Action<SceneObject?>? m_onBulletGo;
@@ -47,9 +49,8 @@ public abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject
 
     protected virtual IEntityTransformBinder CreateTransformBinder()
     {
-        var binder = m_binder as EntityTransformBinder ?? new EntityTransformBinder();
-        binder.Create(Entity!.transform, BattleCoreUtil.SmoothDeltaTime);
-        return binder;
+        m_entityBinder.Create(Entity!.transform, BattleCoreUtil.SmoothDeltaTime);
+        return m_entityBinder;
     }
 
     public void OnEntityEvent(int eventId)
@@ -293,12 +294,15 @@ public sealed class LightChainBulletVisual : BulletVisual<LightChainBullet>
 /// <summary>The create and release functions of the four bullet kinds.</summary>
 public static class BulletVisualFactory
 {
+    /// <summary>Visuals a kind's pool grows by when it runs out.</summary>
+    public const int PoolBlock = 8;
+
     private static IEntityVisual? Create<TBullet, TVisual>(IVisualEntity entity)
         where TBullet : Bullet
         where TVisual : BulletVisual<TBullet>, new()
     {
         if (entity is not TBullet bullet) return null;
-        TVisual visual = GameMemPool.Instance.Alloc<TVisual>();
+        TVisual visual = GameMemPool.Instance.AllocGrowing<TVisual>(PoolBlock);
         visual.Create(bullet);
         return visual;
     }

@@ -89,12 +89,15 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
 /// <summary>One running skill play: the element handles the core drives through six callbacks.</summary>
 public sealed class SkillPlayDataVisual : IMemPoolObject
 {
+    private const int HandleRoom = 8;
+
     public uint m_skillGID;
     public uint m_skillId;
     public int m_skillDispId;
     public SkillDispData? m_dispData;
     private GameActor? m_casterActor;
-    private readonly List<SkillHandleVisual> m_listHandle = new();
+    // PERF: room for a play's handles from the start: a record first used by a skill of more handles makes none.
+    private readonly List<SkillHandleVisual> m_listHandle = new(HandleRoom);
     private System.Action<uint, SkillElemEffect>? m_onCreateEffect;
     private System.Action<uint, SkillElemLineEffect>? m_onCreateLineEffect;
     private System.Action<uint, SkillElemSound>? m_onCreateSound;

@@ -43,4 +43,19 @@ public sealed class GameMemPoolTests
         Assert.Equal(4, log.At(DLogLevel.ERROR).Count(m => m == "MemPool is full for type: Probe, count:201"));
         Assert.All(made, p => Assert.Equal(1, p.Destroys));
     }
+
+    [Fact]
+    public void An_empty_pool_grown_by_a_block_hands_out_the_block_before_making_more()
+    {
+        var pool = new GameMemPool();
+        Probe first = pool.AllocGrowing<Probe>(8);
+        Assert.Equal(7, pool.IdleCount<Probe>());
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 7; i++) Assert.NotSame(first, pool.AllocGrowing<Probe>(8));
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, pool.IdleCount<Probe>());
+        Assert.Equal(1, first.Inits);
+        pool.AllocGrowing<Probe>(8);
+        Assert.Equal(7, pool.IdleCount<Probe>());
+    }
 }

@@ -37,6 +37,8 @@ public sealed class EffectTemplateTests
 
     [Theory]
     [InlineData("effect/Skill/eff_line01.json", typeof(LineRenderController))]
+    [InlineData("effect/Skill/eff_chain01.json", typeof(LineRenderController))]
+    [InlineData("effect/Skill/eff_chain02.json", typeof(LineRenderController))]
     [InlineData("effect/Skill/eff_curve01.json", typeof(ComplexLineRenderController))]
     [InlineData("effect/Skill/eff_trail01.json", typeof(LocalTrailRender))]
     [InlineData("effect/Skill/eff_distort01.json", typeof(VurDistortEffect))]

@@ -173,4 +173,22 @@ public sealed class HpBarTests
         bar.OnCmptLateFrame();
         Assert.Equal(next.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.m_barUI.m_textHp.Value);
     }
+
+    [Fact]
+    public void Health_falling_through_numbers_below_ten_thousand_not_shown_before_makes_no_text()
+    {
+        using var w = new HudWorld();
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero) { CurHp = 9_999, MaxHp = 9_999 };
+        HpBar bar = Bar(actor);
+        bar.OnCmptLateFrame();
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (long hp = 9_998; hp > 9_000; hp -= 7)
+        {
+            actor.CurHp = hp;
+            bar.OnCmptLateFrame();
+        }
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("9004", bar.m_barUI!.m_textHp!.Value);
+    }
 }

@@ -59,6 +59,7 @@ public sealed class ContentModelLoaderTests
         Assert.Equal((0, 0), (calls, loader.Pending));
         Assert.Empty(parent.Children);
     }
+
     private const string Bandit = "models/monster_bandit";
 
     private static SceneObject Load(ContentModelLoader loader, SceneObject parent, string path = Bandit)
@@ -182,6 +183,38 @@ public sealed class ContentModelLoaderTests
         for (int i = 0; i < 10; i++) Cycle();
         long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal((0L, 1), (allocated, loader.IdleCount(Bandit)));
+    }
+
+    [Fact]
+    public void Objects_without_a_parent_come_from_their_layout_through_the_instance_pool()
+    {
+        using var host = new HeadlessHost();
+        VurGame.Battle.Presentation.Effects.EffectControls.Register(host.Engine.Layouts.Registry);
+        var pool = new VurGame.Battle.Presentation.Effects.ContentEffectResources(host.Engine);
+        var loader = new ContentModelLoader(pool);
+        const string chain = "Effect/Skill/eff_chain01";
+
+        SceneObject? node = loader.AllocInstance(chain);
+        Assert.NotNull(node);
+        Assert.Null(node.Parent);
+        Assert.NotNull(node.GetComponent<VurGame.Battle.Presentation.Effects.LineRenderController>());
+        loader.Destroy(node);
+        Assert.Equal(1, pool.IdleCount(chain));
+        Assert.Same(node, loader.AllocInstance(chain));
+
+        var at = new System.Numerics.Vector3(1, 2, 3);
+        SceneObject? placed = null;
+        loader.AllocWorldInstanceAsync(chain, go => placed = go, at, System.Numerics.Quaternion.Identity, new BAsyncOper());
+        Assert.NotNull(placed);
+        Assert.NotSame(node, placed);
+        Assert.Equal(at, placed.Transform.Position);
+
+        // A path without a layout is none, and is looked up once.
+        Assert.Null(loader.AllocInstance("fx/no_such_effect"));
+        int warned = host.Warnings.Count();
+        Assert.Null(loader.AllocInstance("fx/no_such_effect"));
+        Assert.Equal(warned, host.Warnings.Count());
+        Assert.Equal(2, pool.MadeCount);
     }
 }
 
