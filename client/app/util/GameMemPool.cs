@@ -53,7 +53,9 @@ public sealed class GameMemPool : Singleton<GameMemPool>
 
     /// <summary>
     /// <see cref="Alloc{T}"/>, with an empty pool first filled with <paramref name="block"/> new objects (one of them handed
-    /// out): objects made in bursts (a volley's bullets) then come in whole blocks, and a fight past its first peaks makes no more.
+    /// out), each handed out and taken back once so that what an object makes at its first use is made with its block:
+    /// objects wanted in bursts (a volley's bullets, a flurry of hit numbers) then come in whole blocks, and a fight past
+    /// its first peaks makes no more.
     /// </summary>
     public T AllocGrowing<T>(int block)
         where T : class, IMemPoolObject, new()
@@ -61,7 +63,13 @@ public sealed class GameMemPool : Singleton<GameMemPool>
         List<IMemPoolObject> list = ListOf(typeof(T).Name);
         if (list.Count == 0)
         {
-            for (int i = 0; i < block && list.Count <= MaxIdle; i++) list.Add(new T());
+            for (int i = 0; i < block && list.Count <= MaxIdle; i++)
+            {
+                var made = new T();
+                made.InitFromPool();
+                made.Destroy();
+                list.Add(made);
+            }
         }
 
         return Alloc<T>();

@@ -29,6 +29,9 @@ public sealed class DamageTips : IMemPoolObject
     private Action? m_onLateUpdate;
     private Vector3 m_scale = Vector3.One;
 
+    /// <summary>Numbers the pool grows by when it runs out, each made with its window part and timer.</summary>
+    public const int PoolBlock = 16;
+
     // PERF: the texts of numbers shown before, by text format and number, while the same formatter is in place; a
     // fight shows the same few numbers over and over. Emptied when it grows past MaxFormatted.
     private const int MaxFormatted = 2048;
@@ -47,7 +50,7 @@ public sealed class DamageTips : IMemPoolObject
         if (damage.damage == 0 && !damage.isMiss && damage.m_runtimeOption.m_hitShield <= 0 && damage.m_runtimeOption.m_noDeathBlock <= 0 && damage.addMP <= 0) return null;
         HudContext ctx = HudContext.Current;
         if (ctx.IsMiJing() && DamgeTipsCtrl.GetTipsNum() >= ctx.MiJingMaxTipsNum()) return null;
-        DamageTips tips = ctx.MemPool.Alloc<DamageTips>();
+        DamageTips tips = ctx.MemPool.AllocGrowing<DamageTips>(PoolBlock);
         DamgeTipsCtrl.AddTips(actor, tips);
         tips.ShowDamage(actor, damage, casterActorId);
         return tips;
@@ -62,6 +65,10 @@ public sealed class DamageTips : IMemPoolObject
         m_rectTrans = m_go.GetComponent<RectTransform>();
         m_text = m_go.FindChild("m_text")?.GetComponent<Text>();
         m_textFiveEle = m_go.FindChild("m_textFiveEle")?.GetComponent<Text>();
+        // PERF: the late-frame timer is made with the part and kept stopped until the number shows.
+        m_onLateUpdate ??= OnLateUpdate;
+        m_timer ??= HudContext.Current.Timers.RestartLoopFrameLateTimer(null, "update damage tips", m_onLateUpdate);
+        HudContext.Current.Timers.DestroyTimer(m_timer);
     }
 
     public void Destroy()

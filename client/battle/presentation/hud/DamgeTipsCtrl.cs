@@ -12,7 +12,8 @@ public static class DamgeTipsCtrl
     public static float m_offsetY = 0.8f;
     public static int MAX_COUNT = 7;
     private static readonly Dictionary<IHudActor, List<DamageTips>> m_dicDamageTips = new(ReferenceEqualityComparer.Instance);
-    private static readonly List<DamageTips> m_allDamageTips = new();
+    // PERF: room for the numbers of a busy fight from the start.
+    private static readonly List<DamageTips> m_allDamageTips = new(64);
     private static readonly Stack<List<DamageTips>> s_freeLists = new();
 
     public static void AddTips(IHudActor actor, DamageTips tips)
@@ -20,7 +21,7 @@ public static class DamgeTipsCtrl
         if (!m_dicDamageTips.TryGetValue(actor, out List<DamageTips>? list))
         {
             // PERF: the per-actor lists are reused.
-            list = s_freeLists.Count > 0 ? s_freeLists.Pop() : new List<DamageTips>();
+            list = s_freeLists.Count > 0 ? s_freeLists.Pop() : new List<DamageTips>(MAX_COUNT + 1);
             m_dicDamageTips.Add(actor, list);
         }
 

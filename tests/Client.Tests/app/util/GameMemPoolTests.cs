@@ -45,7 +45,7 @@ public sealed class GameMemPoolTests
     }
 
     [Fact]
-    public void An_empty_pool_grown_by_a_block_hands_out_the_block_before_making_more()
+    public void An_empty_pool_grown_by_a_block_readies_and_hands_out_the_block_before_making_more()
     {
         var pool = new GameMemPool();
         Probe first = pool.AllocGrowing<Probe>(8);
@@ -54,7 +54,7 @@ public sealed class GameMemPoolTests
         for (int i = 0; i < 7; i++) Assert.NotSame(first, pool.AllocGrowing<Probe>(8));
         Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0, pool.IdleCount<Probe>());
-        Assert.Equal(1, first.Inits);
+        Assert.Equal((2, 1), (first.Inits, first.Destroys));
         pool.AllocGrowing<Probe>(8);
         Assert.Equal(7, pool.IdleCount<Probe>());
     }

@@ -103,10 +103,12 @@ public sealed class DamageTipsTests
         Assert.Equal(0, DamgeTipsCtrl.GetTipsNum(actor));
         Assert.Equal(HudContext.s_farawayPos, HudContext.PlacedAt(tips.m_go!));
         Assert.True(tips.m_go!.ActiveSelf);
-        // The next number reuses the pooled object and its window object.
+        // The next number reuses the pooled object and its window object (the pool's block made its parts with it).
+        int parts = tips.m_go!.Parent!.ChildCount;
+        Assert.Equal(DamageTips.PoolBlock, parts);
         DamageTips again = DamageTips.CreateDamageTips(actor, Hit(3), 0)!;
         Assert.Same(tips, again);
-        Assert.Equal(1, tips.m_go!.Parent!.ChildCount);
+        Assert.Equal(parts, tips.m_go!.Parent!.ChildCount);
         Assert.Same(DamageTips.DamageTipRoot!.Object, tips.m_go.Parent);
 
         // The pooled number keeps its timer object, re-armed: it moves again and leaves after its second life.
