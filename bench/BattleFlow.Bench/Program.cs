@@ -16,7 +16,7 @@ using VurGame.Battle.Flow;
 //   --window: stage 1 in a 576x1024 window with 30 actors fighting: fps and bytes allocated per frame of the whole frame.
 // Without either option both run. "--checks N" sets the checks per worker, "--frames N" the measured frames. In the
 // check "--workers N[,M...]" sets the worker counts measured after the one worker (all cores by default). In the
-// window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default, 3000 with kills) unless "--deaths"
+// window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default, 600 with kills) unless "--deaths"
 // (the dead are then replaced after each frame, in the settling as in the measure);
 // "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it; "--frame-bytes" lists the
 // measured frames that allocated, with their bytes and the pass that allocated most.
@@ -42,8 +42,9 @@ int[] WorkerCounts()
 
 if (check) CheckBench.Run(checksPerWorker, workerCounts);
 bool deaths = args.Contains("--deaths"), traceWindow = args.Contains("--trace-window"), frameBytes = args.Contains("--frame-bytes");
-// With kills the pools fill only as bodies of each kind come and go: a longer settling by default.
-int settle = Option("--settle", deaths ? 3000 : 1200);
+// With kills the hero lands hits for the first 1,500 frames or so (then he stays on a target he does not reach):
+// settling and measure are kept inside them by default.
+int settle = Option("--settle", deaths ? 600 : 1200);
 // The client's logic starts once per process (its once-only guards and process-wide slots): the window part gets its
 // own copy of the client when the check part's rig ran before it.
 if (window && check) TestSupport.FreshContext.Run(typeof(WindowBench), nameof(WindowBench.Run), static name => name is "Client" or "Client.Tests" or "BattleFlow.Bench", frames, deaths, settle, traceWindow, frameBytes);
@@ -73,21 +74,48 @@ internal static class WindowBench
         if (kinds.Length == 0) throw new InvalidOperationException("the stage has no monsters");
         int made = 0;
         long spawnBytes = 0;
-        // The dead are replaced by the stage's own spawn path (creation data, then the actor manager), counted by a
-        // plain walk: the bench's bookkeeping allocates nothing in the measure.
+        // The first top-up makes the mix of kinds (the first wave's, then copies in turn); with kills, later ones replace
+        // each dead monster by one of its kind, so that slow kinds (a boss) do not pile up and the kill rate holds. The dead are
+        // replaced by the stage's own spawn path (creation data, then the actor manager), counted by a plain walk: the
+        // bench's bookkeeping allocates nothing in the measure.
+        int[]? mix = null;
+        int[] alivePerKind = new int[kinds.Length];
         int TopUp()
         {
-            int alive = 0, added = 0;
+            int added = 0;
             List<ActorEntity> all = actors.AllActors;
-            for (int i = 0; i < all.Count; i++) if (!all[i].IsDied) alive++;
-            for (; alive < Actors; alive++, added++, made++)
+            Array.Clear(alivePerKind);
+            int alive = 0;
+            for (int i = 0; i < all.Count; i++)
             {
-                ActorEntity? m = actors.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(kinds[made % kinds.Length], ActorEntitySide.SideDef), false);
-                if (m is null) throw new InvalidOperationException("a monster could not be made");
-                m.Position = new FixedVector3(FixedNum.FromInt(made % 7 - 3) * 2, FixedNum.Zero, FixedNum.FromInt(made / 7 % 5 + 2) * 2);
+                if (all[i].IsDied) continue;
+                alive++;
+                int k = all[i].ActorType == ActorEntityType.eMonster ? Array.IndexOf(kinds, all[i].CreateData.m_monsterID) : -1;
+                if (k >= 0) alivePerKind[k]++;
             }
 
+            if (mix is null)
+            {
+                for (; alive < Actors; alive++) Spawn(made % kinds.Length);
+            }
+            else
+            {
+                for (int k = 0; k < kinds.Length; k++) while (alivePerKind[k] < mix[k]) Spawn(k);
+            }
+
+            // Without kills the 30 are only filled up to (as the steady fight's figures were taken).
+            if (deaths) mix ??= (int[])alivePerKind.Clone();
             return added;
+
+            void Spawn(int kind)
+            {
+                ActorEntity? m = actors.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(kinds[kind], ActorEntitySide.SideDef), false);
+                if (m is null) throw new InvalidOperationException("a monster could not be made");
+                m.Position = new FixedVector3(FixedNum.FromInt(made % 7 - 3) * 2, FixedNum.Zero, FixedNum.FromInt(made / 7 % 5 + 2) * 2);
+                alivePerKind[kind]++;
+                added++;
+                made++;
+            }
         }
 
         TopUp();
