@@ -45,6 +45,47 @@ public abstract partial class ActorEntity : Entity
     {
     }
 
+    /// <summary>
+    /// Makes a destroyed actor of this battle what its constructor leaves: every field as a new actor has it, the
+    /// entity parts emptied, its components dropped.
+    /// </summary>
+    internal void ResetForReuse()
+    {
+        ResetEntity();
+        m_actorName = "";
+        CreateData = null!;
+        ActorID = 0;
+        ActorEntitySide = default;
+        IsStartActor = false;
+        m_currState = ActorStateID.Idle;
+        SM = null;
+        BuffMgr = null;
+        MoveCmpt = null;
+        DmPoint = null;
+        m_waitDestroyTime = FixedNum.Zero;
+        ColliderEnable = true;
+        MoveColliderMask = 0;
+        m_target = null;
+        m_curCollectItem = null;
+        ActorData = null!;
+        ConfigData.Reset();
+        VisualRuntime?.Reset();
+        IsDestroyed = false;
+        TotalDamage = 0;
+        m_haveTriggleGate = false;
+        m_event = null;
+        m_listCmpt.Clear();
+        m_isDestroyAlling = false;
+        SkillCaster = null;
+        OnResetForReuse();
+    }
+
+    /// <summary>The kind's own fields back to their new values.</summary>
+    protected virtual void OnResetForReuse() { }
+
+    /// <summary>The target as stored, live or not.</summary>
+    internal ActorEntity? TargetRef => m_target;
+
     public abstract ActorEntityType ActorType { get; }
 
     public virtual uint GetSkillByIdx(int idx) => 0;
@@ -142,7 +183,7 @@ public abstract partial class ActorEntity : Entity
         CreateData = createData;
         if (createData.m_hasBornPos) transform.SetInitPos(createData.m_bornPos, createData.m_bornForward);
         ActorData = AddCmpt<ActorData>()!;
-        VisualRuntime = new ActorVisualRuntime(this);
+        VisualRuntime ??= new ActorVisualRuntime(this);
         if (!OnCreate(createData)) return false;
         if (!BaseAfterInit()) return false;
         RefreshMoveColliderMask();

@@ -18,6 +18,15 @@ public sealed class ActorEntityMgr : BattleSystem
     public event Action<ActorEntity>? OnActorDieAction;
     public event Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
     private uint m_nextActorId = 1;
+    // PERF: destroyed monsters kept for the next monsters of this battle, oldest first; a kept actor stays as its
+    // destroy left it until it is taken, and is taken only when no live actor or bullet still points at it.
+    private readonly List<ActorEntity> m_spareMonsters = new();
+
+    /// <summary>Whether destroyed monsters are reused for later ones (on by default; off runs every creation anew).</summary>
+    public bool ReusesActors = true;
+
+    /// <summary>Destroyed monsters waiting to be reused.</summary>
+    public int SpareCount => m_spareMonsters.Count;
 
     /// <summary>The last actor id given (1 before the first).</summary>
     public uint NextActorId => m_nextActorId;
@@ -45,7 +54,7 @@ public sealed class ActorEntityMgr : BattleSystem
         ActorEntity? actor = createData.m_actorType switch
         {
             ActorEntityType.eGamePlayer => new PlayerEntity(Context),
-            ActorEntityType.eMonster => new MonsterEntity(Context),
+            ActorEntityType.eMonster => TakeSpare(m_spareMonsters) ?? new MonsterEntity(Context),
             ActorEntityType.ePet => new PetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
             _ => null,
@@ -108,7 +117,40 @@ public sealed class ActorEntityMgr : BattleSystem
         m_actorPool.Remove(actor.ActorID);
         RemoveFirst(m_listActor, actor);
         RemoveFirst(m_listPlayer, actor);
+        if (ReusesActors && actor is MonsterEntity && !ContainsRef(m_spareMonsters, actor)) m_spareMonsters.Add(actor);
         return true;
+    }
+
+    // The oldest spare nothing live points at, reset to a new actor's state; null when there is none.
+    private ActorEntity? TakeSpare(List<ActorEntity> spares)
+    {
+        if (!ReusesActors) return null;
+        for (int i = 0; i < spares.Count; i++)
+        {
+            ActorEntity spare = spares[i];
+            if (IsHeld(spare)) continue;
+            spares.RemoveAt(i);
+            spare.ResetForReuse();
+            return spare;
+        }
+        return null;
+    }
+
+    // A live actor's target or a live bullet's caster or lock target: such a destroyed actor must stay as it is.
+    private bool IsHeld(ActorEntity spare)
+    {
+        for (int i = 0; i < m_listActor.Count; i++)
+            if (ReferenceEquals(m_listActor[i].TargetRef, spare)) return true;
+        BulletMgr? bullets = Context.bulletMgr;
+        if (bullets == null) return false;
+        return Holds(bullets.Bullets, spare) || Holds(bullets.DelayedBullets, spare);
+    }
+
+    private static bool Holds(IReadOnlyList<Bullet> bullets, ActorEntity spare)
+    {
+        for (int i = 0; i < bullets.Count; i++)
+            if (ReferenceEquals(bullets[i].GetCaster(), spare) || ReferenceEquals(bullets[i].LockTarget, spare)) return true;
+        return false;
     }
 
     // By reference: a destroyed actor equals every other destroyed actor.
@@ -226,6 +268,7 @@ public sealed class ActorEntityMgr : BattleSystem
         m_listActor.Clear();
         m_actorPool.Clear();
         m_listPlayer.Clear();
+        m_spareMonsters.Clear();
         for (int i = 0; i < m_listSide.Length; i++) m_listSide[i]?.Clear();
     }
 }

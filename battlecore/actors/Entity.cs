@@ -54,6 +54,17 @@ public abstract class Entity : IBattleContextHost, IVisualEntity
 
     public void DestoryVisual() => m_context.visualFactory.FreeVisual(this);
 
+    /// <summary>A destroyed entity taken again in its battle: as new, with its parts emptied instead of made again.</summary>
+    protected void ResetEntity()
+    {
+        DestoryVisual();
+        m_eventParam.m_eventId = 0;
+        m_eventParam.m_currEventParam = null;
+        m_visualEventCache?.Clear();
+        Debuger?.Clear();
+        transform?.Reset();
+    }
+
     public void ClearWhenInPool()
     {
         DestoryVisual();
@@ -74,6 +85,22 @@ public sealed class EntityTransform
     private FixedVector3 m_scale = FixedVector3.one;
 
     public EntityTransform(Entity owner) => entity = owner;
+
+    /// <summary>Back to a new transform's values, without a visual event.</summary>
+    internal void Reset()
+    {
+        m_sourcePosition = FixedVector3.zero;
+        m_position2d = FixedVector2.zero;
+        m_position = FixedVector3.zero;
+        m_rotation = FixedQuaternion.identity;
+        m_scale = FixedVector3.one;
+        m_forward = FixedVector3.zero;
+        m_forwardKnown = false;
+        m_lookFrom = FixedVector3.zero;
+        m_lookRotation = default;
+        m_lookForward = FixedVector3.zero;
+        m_lookKnown = false;
+    }
 
     private void Changed() => entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_CHANGE, null, true, false);
 

@@ -3,12 +3,12 @@ namespace BattleCore;
 /// <summary>Values taken from configuration when the actor is made.</summary>
 public sealed class ActorConfigData
 {
-    public FixedNum m_baseMoveSpeed = FixedNum.One;
-    public FixedNum m_walkRadius = FixedNum.Tenth * 3;
-    public FixedNum m_moveRotSpeed = 360;
-    public FixedNum m_aimRotSpeed = 360;
+    public FixedNum m_baseMoveSpeed;
+    public FixedNum m_walkRadius;
+    public FixedNum m_moveRotSpeed;
+    public FixedNum m_aimRotSpeed;
     private FixedNum m_runtimeCapusRadius;
-    private FixedNum m_actorScale = FixedNum.One;
+    private FixedNum m_actorScale;
     public FixedNum m_capusRadius;
     public FixedNum m_capusHeight;
     public FixedNum m_diedDestroyTime;
@@ -17,6 +17,27 @@ public sealed class ActorConfigData
     public bool m_defaultNoCollider;
     public bool m_hasColliderDamage;
     public object? m_colliderDamageAttr;
+
+    public ActorConfigData() => Reset();
+
+    /// <summary>Every value as a new actor starts with it (the constructor runs this too).</summary>
+    public void Reset()
+    {
+        m_baseMoveSpeed = FixedNum.One;
+        m_walkRadius = FixedNum.Tenth * 3;
+        m_moveRotSpeed = 360;
+        m_aimRotSpeed = 360;
+        m_runtimeCapusRadius = FixedNum.Zero;
+        m_actorScale = FixedNum.One;
+        m_capusRadius = FixedNum.Zero;
+        m_capusHeight = FixedNum.Zero;
+        m_diedDestroyTime = FixedNum.Zero;
+        m_noMove = false;
+        m_noPushMoved = false;
+        m_defaultNoCollider = false;
+        m_hasColliderDamage = false;
+        m_colliderDamageAttr = null;
+    }
 
     public FixedNum RuntimeCapusRadius
     {

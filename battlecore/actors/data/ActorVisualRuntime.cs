@@ -11,6 +11,14 @@ public sealed class ActorVisualRuntime
 
     public ActorVisualRuntime(ActorEntity actor) => m_actor = actor;
 
+    /// <summary>The values a new one starts with, without telling the presentation.</summary>
+    internal void Reset()
+    {
+        m_skillAnimScale = FixedNum.One;
+        m_walkAnimScale = FixedNum.One;
+        m_skillAnimIndex = 0;
+    }
+
     public FixedNum SkillAnimScale
     {
         get => m_skillAnimScale;

@@ -18,6 +18,14 @@ public sealed partial class MonsterEntity : ActorEntity
 
     public override ActorEntityType ActorType => ActorEntityType.eMonster;
 
+    protected override void OnResetForReuse()
+    {
+        m_cfg = null!;
+        m_BossLastUpdateHP = 0;
+        m_selfDiedTimer = null;
+        EditorAiID = 0;
+    }
+
     public override int GetTypeId() => 2;
 
     public MonsterCfg Cfg => m_cfg;

@@ -30,7 +30,7 @@ public class ChapterBattleReplayTests : IDisposable
     /// The fight reads only the tables installed here: tables other classes left on the shared driver
     /// (their buffs, say) and the table managers' copies of them would change the outcome.
     /// </summary>
-    private static void UseTables()
+    internal static void UseTables()
     {
         TestBattle.Driver.Tables.Clear();
         TestBattle.Driver.SkillDisp.Clear();
@@ -75,11 +75,12 @@ public class ChapterBattleReplayTests : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private static Battle NewBattle(BattleInput input, BattleStep step)
+    internal static Battle NewBattle(BattleInput input, BattleStep step, bool reusesActors = true)
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         BattleContext ctx = BattleCoreMgr.CreateContext(30, Seed, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+        ctx.actorMgr.ReusesActors = reusesActors;
         Assert.True(battle.StartLevel(NewBattleParam(), input, step));
         return battle;
     }
@@ -97,7 +98,7 @@ public class ChapterBattleReplayTests : IDisposable
         return param;
     }
 
-    private static ActorEntity? NearestMonster(BattleContext ctx, ActorEntity player)
+    internal static ActorEntity? NearestMonster(BattleContext ctx, ActorEntity player)
     {
         ActorEntity? best = null;
         FixedNum bestD = FixedNum.MaxValue;
@@ -115,14 +116,14 @@ public class ChapterBattleReplayTests : IDisposable
     }
 
     // The host's stick: the direction to the target in hundredths of a degree, x towards 0, z towards 90.
-    private static ushort Degree100(FixedVector3 d)
+    internal static ushort Degree100(FixedVector3 d)
     {
         double deg = Math.Atan2(d.z.ToFloat(), d.x.ToFloat()) * 180 / Math.PI;
         if (deg < 0) deg += 360;
         return (ushort)((int)(deg * 100) % 36000);
     }
 
-    private sealed record Fought(Battle Battle, byte[] Record, uint FinishFrame, int Swings)
+    internal sealed record Fought(Battle Battle, byte[] Record, uint FinishFrame, int Swings)
     {
         /// <summary>Where the fight stood at its end: the message of a stage that did not end.</summary>
         public string Report()
@@ -138,7 +139,7 @@ public class ChapterBattleReplayTests : IDisposable
     }
 
     /// <summary>The recorded fight, played by the host's controls until the stage ends.</summary>
-    private static Fought Fight()
+    internal static Fought Fight()
     {
         UseTables();
         var input = new BattleRuntimeInput();
@@ -183,11 +184,11 @@ public class ChapterBattleReplayTests : IDisposable
         return new Fought(battle, InputCmdDataSetTests.Write(battle.InputSet), finish, swings);
     }
 
-    private static (Battle Battle, BattleVisitStep Step) Replay(byte[] record)
+    internal static (Battle Battle, BattleVisitStep Step) Replay(byte[] record, bool reusesActors = true)
     {
         UseTables();
         var (input, step) = RecordReplay.From(record);
-        return (NewBattle(input, step), step);
+        return (NewBattle(input, step, reusesActors), step);
     }
 
     private static List<ulong> Hashes(Battle battle, uint frames) => battle.StateTrace.Hashes.Take((int)frames).ToList();

@@ -1,0 +1,159 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Reflection;
+using BattleCore.Tests.Runtime;
+using BattleCore.Tests.Runtime.Replay;
+using BattleCore.Level;
+using Xunit;
+
+namespace BattleCore.Tests.Actors;
+
+/// <summary>
+/// Destroyed monsters reused for later ones within a battle: the battle runs as when every monster is made anew,
+/// to the last field of every object it holds.
+/// </summary>
+public class ActorReuseTests : IDisposable
+{
+    private readonly ChapterBattleReplayTests m_tables = new();
+
+    public void Dispose()
+    {
+        m_tables.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    // Fields that differ between two battles by design: the reuse itself, free lists (every object is set again when
+    // taken), and ids that only name things to the presentation, taken from process-wide counters.
+    private static readonly HashSet<string> s_notCompared =
+    [
+        "ActorEntityMgr.m_spareMonsters", "ActorEntityMgr.ReusesActors",
+        "FMemPool`1.m_objPool", "SkillShootUtil.m_freeScratch",
+        "SkillElementHandle.m_handleGID", "SkillElementRepeatHandle.m_handleGID", "CollectItemEntity.GID",
+    ];
+
+    internal static bool NotCompared(FieldInfo f) =>
+        f.DeclaringType == typeof(Watcher) || s_notCompared.Contains(f.DeclaringType!.Name + "." + f.Name);
+
+    /// <summary>Counts the monsters made from an object seen before; one on each battle, so that both have the same listener.</summary>
+    private sealed class Watcher
+    {
+        private readonly HashSet<ActorEntity> m_seen = new(ReferenceEqualityComparer.Instance);
+        public int Reused;
+        public Action<ActorEntity>? OnReuse;
+        public Battle Battle = null!;
+
+        public void Created(ActorEntity a)
+        {
+            if (m_seen.Add(a)) return;
+            Reused++;
+            OnReuse?.Invoke(a);
+        }
+
+        public void Watch(Battle battle)
+        {
+            Battle = battle;
+            foreach (ActorEntity a in battle.Context.actorMgr.AllActors) m_seen.Add(a);
+            battle.Context.actorMgr.OnActorCreate += Created;
+        }
+    }
+
+    /// <summary>One of the two battles: the sample stage with the sword player walking to the nearest monster and swinging.</summary>
+    private sealed class Fight
+    {
+        private const uint SwordSkill = 1001;
+        public readonly Battle Battle;
+        public readonly Watcher Watcher;
+        private readonly BattleRuntimeInput m_input = new();
+        private readonly BattleStep m_step = new();
+        private readonly uint[] m_kinds = [2001, 2002, 2001];
+        private uint m_nextSwing;
+        private int m_made;
+
+        public Fight(bool reusesActors, Action<ActorEntity>? onReuse)
+        {
+            Battle = ChapterBattleReplayTests.NewBattle(m_input, m_step, reusesActors);
+            Watcher = new Watcher { OnReuse = onReuse };
+            Watcher.Watch(Battle);
+        }
+
+        public BattleContext Context => Battle.Context;
+
+        public void Frame(uint f)
+        {
+            ActorEntity player = Context.actorMgr.GetPlayerEntityList()[0];
+            ActorEntity? target = ChapterBattleReplayTests.NearestMonster(Context, player);
+            if (target != null)
+            {
+                FixedVector3 d = target.Position - player.Position;
+                d.y = FixedNum.Zero;
+                bool far = d.sqrMagnitude > FixedNum.Two * FixedNum.Two;
+                m_input.SetInputMoveCmd(player, far, ChapterBattleReplayTests.Degree100(d));
+                if (!far && f >= m_nextSwing && player.CurrState == ActorStateID.Idle)
+                {
+                    m_input.SendSkillCmd(player, SwordSkill);
+                    m_nextSwing = f + 20;
+                }
+            }
+            m_step.StepNext();
+            // Now and then the oldest monster falls to the stage itself; the dead are replaced by their kind.
+            List<ActorEntity> all = Context.actorMgr.AllActors;
+            if (f % 40 == 0)
+            {
+                ActorEntity? oldest = all.FirstOrDefault(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied);
+                if (oldest != null) Level.Logics.ChapterWorld.Kill(null, oldest);
+            }
+            int alive = all.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied);
+            for (; alive < m_kinds.Length; alive++)
+            {
+                ActorEntity? m = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(m_kinds[m_made % m_kinds.Length], ActorEntitySide.SideDef), false);
+                Assert.NotNull(m);
+                m!.Position = new FixedVector3(FixedNum.FromInt(m_made % 5 - 2) * 2, FixedNum.Zero, FixedNum.FromInt(m_made % 3 + 2) * 2);
+                m_made++;
+            }
+        }
+    }
+
+    /// <summary>Fights both battles frame by frame, comparing each frame's hash and, every few frames, the whole battle.</summary>
+    private static int RunSideBySide(uint frames, Action<ActorEntity>? sabotage = null)
+    {
+        ChapterBattleReplayTests.UseTables();
+        var fresh = new Fight(false, null);
+        var pooled = new Fight(true, sabotage);
+        for (uint f = 1; f <= frames; f++)
+        {
+            fresh.Frame(f);
+            pooled.Frame(f);
+            Assert.True(fresh.Battle.StateTrace.Hashes[^1] == pooled.Battle.StateTrace.Hashes[^1], $"frame {f}: hashes differ");
+            if (f % 10 == 0)
+            {
+                string? d = ObjectGraph.FirstDifference(fresh.Context, pooled.Context, NotCompared);
+                Assert.True(d == null, $"frame {f}: {d}");
+            }
+        }
+        Assert.Equal(0, fresh.Watcher.Reused);
+        return pooled.Watcher.Reused;
+    }
+
+    [Fact]
+    public void A_stage_whose_monsters_die_and_are_replaced_runs_with_reused_monsters_exactly_as_with_new_ones()
+    {
+        int reused = RunSideBySide(600);
+        Assert.True(reused >= 10, $"{reused} monsters reused");
+    }
+
+    // What a reused monster would keep of its last life if one of its fields were not set back.
+    public static TheoryData<string> Leftovers => new() { "target", "damage dealt" };
+
+    [Theory]
+    [MemberData(nameof(Leftovers))]
+    public void A_reused_monster_that_kept_anything_of_its_last_life_is_found(string leftover)
+    {
+        Action<ActorEntity> keep = leftover switch
+        {
+            "target" => a => a.Target = a.Context.actorMgr.GetPlayerEntityList()[0],
+            _ => a => a.TotalDamage = 77,
+        };
+        Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => RunSideBySide(600, keep));
+    }
+}
