@@ -36,8 +36,10 @@ public static partial class DEngineUtil
     public static SceneObject? FindChildByName(SceneObject? node, string name)
     {
         if (node is null) return null;
-        foreach (SceneObject child in node.Children)
+        // PERF: by index (the children's enumerator through the read-only list is an object per walk).
+        for (int i = 0; i < node.ChildCount; i++)
         {
+            SceneObject child = node.GetChild(i);
             if (child.Name == name) return child;
             if (FindChildByName(child, name) is { } found) return found;
         }

@@ -17,8 +17,25 @@ public sealed class ActorAnimator : ActorCmpt
     private Animator? m_mainAnimator;
     private Animator? m_horseAnimator;
     private readonly ActorAnimatorAgent m_agent = new();
+    private System.Action<ModelType>? m_onModelShow;
+    private System.Action<ModelType>? m_onModelDestroy;
+    private System.Action<int>? m_onAnimEvent;
+
+    public ActorAnimator() => ResetState();
 
     public bool WeaponHasAnim { get; set; }
+
+    protected internal override bool IsReusable => true;
+
+    protected override void ResetState()
+    {
+        m_intMap.Clear();
+        m_mainAnimator = null;
+        m_horseAnimator = null;
+        m_agent.ClearAnimator();
+        m_agent.ClearAllValue();
+        WeaponHasAnim = false;
+    }
 
     public ActorAnimatorAgent Agent => m_agent;
 
@@ -68,8 +85,8 @@ public sealed class ActorAnimator : ActorCmpt
 
     protected override void OnCmptCreate()
     {
-        AddEventListener<ModelType>(ActorEventType.ModelShow, OnModelShow);
-        AddEventListener<ModelType>(ActorEventType.ModelDestroy, OnModelDestroy);
+        AddEventListener(ActorEventType.ModelShow, m_onModelShow ??= OnModelShow);
+        AddEventListener(ActorEventType.ModelDestroy, m_onModelDestroy ??= OnModelDestroy);
     }
 
     protected override void OnCmptDestroy()
@@ -80,11 +97,11 @@ public sealed class ActorAnimator : ActorCmpt
     }
 
     private void AddEventHandle(Animator animator) =>
-        DEngineUtil.AddBehaviour<AnimEventBehaviour>(animator.Object).AddEventHandle(OnAnimEventHandle);
+        DEngineUtil.AddBehaviour<AnimEventBehaviour>(animator.Object).AddEventHandle(m_onAnimEvent ??= OnAnimEventHandle);
 
     private void RemoveEventHandle(Animator animator)
     {
-        if (animator.IsAlive && animator.Object.GetComponent<AnimEventBehaviour>() is { } b) b.RemoveEventHandle(OnAnimEventHandle);
+        if (animator.IsAlive && animator.Object.GetComponent<AnimEventBehaviour>() is { } b) b.RemoveEventHandle(m_onAnimEvent ??= OnAnimEventHandle);
     }
 
     private void OnModelShow(ModelType type)

@@ -20,6 +20,7 @@ public abstract class ActorCmpt
     internal bool m_needLoopLateUpdate;
     internal bool m_callStart;
     internal bool m_calledOnDestroy;
+    internal bool m_waitsInPool;
     private GameActor? m_actor;
 
     /// <summary>The owner; it stays set after the owner is destroyed, so test it with the actor equality.</summary>
@@ -54,6 +55,36 @@ public abstract class ActorCmpt
     }
 
     public virtual bool IsInvisibleNeedUpdate() => true;
+
+    /// <summary>
+    /// Whether the pool keeps freed components of this kind and hands them out again. Such a kind puts every field of
+    /// its own in <see cref="ResetState"/>, which its constructor runs too, so a reused one starts as a new one does.
+    /// </summary>
+    protected internal virtual bool IsReusable => false;
+
+    /// <summary>Every field of the kind as construction leaves it; owned objects kept and emptied.</summary>
+    protected virtual void ResetState()
+    {
+    }
+
+    /// <summary>The kind's own fields as new, when the pool takes the component back (it stays freed until handed out).</summary>
+    internal void ResetKindState() => ResetState();
+
+    /// <summary>
+    /// The base fields as a new component has them, when the pool hands the component out again; its timers and frame
+    /// callbacks are kept to re-arm, and its owner is set when it is added to its actor.
+    /// </summary>
+    internal void ResetForReuse()
+    {
+        m_destroy = false;
+        m_prev = null;
+        m_next = null;
+        m_needLoopUpdate = false;
+        m_needLoopLateUpdate = false;
+        m_callStart = false;
+        m_calledOnDestroy = false;
+        m_waitsInPool = false;
+    }
 
     public bool BeforeAddToActor(GameActor actor)
     {

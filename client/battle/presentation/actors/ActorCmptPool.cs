@@ -4,13 +4,18 @@ namespace VurGame.Battle.Presentation.Actors;
 
 /// <summary>
 /// Begins new actor components on its next frame pass (newest first, including those added during the pass)
-/// and runs the frame and late-frame timers components ask for. It creates components; it does not reuse them.
+/// and runs the frame and late-frame timers components ask for. Freed components of reusable kinds are kept per kind
+/// and handed out again, reset as new, once their actor no longer refers to them (<see cref="Recycle"/>).
 /// </summary>
 public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
 {
     private ActorCmpt? m_listCmptHead;
     private ActorCmpt? m_listStartCmptHead;
+    /// <summary>Idle components kept per kind at most.</summary>
+    public const int MaxIdlePerKind = 64;
+
     private GameTimerMgr m_timerMgr = null!;
+    private readonly System.Collections.Generic.Dictionary<System.Type, System.Collections.Generic.Stack<ActorCmpt>> m_idle = new();
 
     public override void OnSingletonCreate() => m_timerMgr = GameTimerMgr.Instance;
 
@@ -23,7 +28,17 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
     public T AllocCmpt<T>()
         where T : ActorCmpt, new()
     {
-        var cmpt = new T();
+        T cmpt;
+        if (m_idle.TryGetValue(typeof(T), out System.Collections.Generic.Stack<ActorCmpt>? idle) && idle.Count > 0)
+        {
+            cmpt = (T)idle.Pop();
+            cmpt.ResetForReuse();
+        }
+        else
+        {
+            cmpt = new T();
+        }
+
         AddToList(ref m_listStartCmptHead, cmpt);
         return cmpt;
     }
@@ -41,6 +56,38 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
         RmvFromList(ref m_listCmptHead, cmpt);
         m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
         m_timerMgr.DestroyTimer(cmpt.m_lateUpdateTimer);
+    }
+
+    /// <summary>The component list of a destroyed actor: always empty.</summary>
+    internal static readonly System.Collections.Generic.List<ActorCmpt> NoCmpts = new(0);
+
+    private readonly System.Collections.Generic.Stack<System.Collections.Generic.List<ActorCmpt>> m_idleLists = new();
+
+    internal System.Collections.Generic.List<ActorCmpt> TakeCmptList() => m_idleLists.Count > 0 ? m_idleLists.Pop() : new(16);
+
+    internal void ReturnCmptList(System.Collections.Generic.List<ActorCmpt> list)
+    {
+        list.Clear();
+        if (m_idleLists.Count < MaxIdlePerKind) m_idleLists.Push(list);
+    }
+
+    /// <summary>Idle components of a kind.</summary>
+    public int IdleCount<T>()
+        where T : ActorCmpt => m_idle.TryGetValue(typeof(T), out System.Collections.Generic.Stack<ActorCmpt>? idle) ? idle.Count : 0;
+
+    /// <summary>
+    /// Keeps a freed component of a reusable kind for the next of its kind, reset as new. Called by its actor once nothing
+    /// of the actor refers to it any more (its listeners gone, its component list cleared); others are left to the collector.
+    /// </summary>
+    public void Recycle(ActorCmpt cmpt)
+    {
+        if (!cmpt.m_destroy || cmpt.m_waitsInPool || !cmpt.IsReusable) return;
+        System.Type kind = cmpt.GetType();
+        if (!m_idle.TryGetValue(kind, out System.Collections.Generic.Stack<ActorCmpt>? idle)) m_idle.Add(kind, idle = new System.Collections.Generic.Stack<ActorCmpt>());
+        if (idle.Count >= MaxIdlePerKind) return;
+        cmpt.ResetKindState();
+        cmpt.m_waitsInPool = true;
+        idle.Push(cmpt);
     }
 
     // PERF: a component stopping and requesting its frame hook again re-arms its one timer and callback.

@@ -63,22 +63,30 @@ public sealed class EntityDebugerBehaviour : Component
 public sealed class ActorEntityDebugVisual : ActorCmpt
 {
     private EntityDebugerBehaviour? m_behaviour;
+    private System.Action<int>? m_onDebugChanged;
+
+    public ActorEntityDebugVisual() => ResetState();
 
     public EntityDebugerBehaviour? Behaviour => m_behaviour;
+
+    protected internal override bool IsReusable => true;
+
+    protected override void ResetState() => m_behaviour = null;
 
     protected override void OnCmptCreate()
     {
         if (OwnActor.GoModel is { } model) m_behaviour = DEngineUtil.AddBehaviour<EntityDebugerBehaviour>(model);
-        AddEntityEventListener(EntityVisualEvent.BASE_DEBUGER_CHANGE, OnDebugChanged);
+        AddEntityEventListener(EntityVisualEvent.BASE_DEBUGER_CHANGE, m_onDebugChanged ??= OnDebugChanged);
     }
 
     protected internal override void OnCmptBegin() => m_behaviour?.UpdateData(OwnActor.BindEntity.Debuger);
 
     private void OnDebugChanged(int eventId) => m_behaviour?.UpdateData(OwnActor.BindEntity.Debuger);
 
+    // The view stays, emptied, on the root object (made with one): a kept root is handed out again as made.
     protected override void OnCmptDestroy()
     {
-        m_behaviour?.Destroy();
+        m_behaviour?.m_cmptInfo.Clear();
         m_behaviour = null;
     }
 }

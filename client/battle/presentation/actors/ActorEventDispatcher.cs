@@ -21,6 +21,8 @@ public sealed class ActorEventDispatcher : IMemPoolObject
     private readonly Dictionary<int, List<EventRegInfo>> m_dictAllEventListener = new();
     private readonly List<int> m_processEevent = new(10);
     private readonly List<int> m_delayDeleteEvent = new(10);
+    // PERF: registrations removed are kept for the next ones (the dispatcher itself is pooled with its actor's events).
+    private readonly Stack<EventRegInfo> m_idleInfo = new();
 
     public void InitFromPool()
     {
@@ -58,7 +60,11 @@ public sealed class ActorEventDispatcher : IMemPoolObject
             return;
         }
 
-        list.Add(new EventRegInfo { callback = listener, owner = owner });
+        EventRegInfo reg = m_idleInfo.Count > 0 ? m_idleInfo.Pop() : new EventRegInfo();
+        reg.callback = listener;
+        reg.owner = owner;
+        reg.deleted = false;
+        list.Add(reg);
     }
 
     public void SendEvent(int eventId)
@@ -150,16 +156,31 @@ public sealed class ActorEventDispatcher : IMemPoolObject
     }
 
     // KEPT: removal moves the last listener into the freed slot, so the remaining order changes.
-    private static void SwapRemove(List<EventRegInfo> list, int index)
+    private void SwapRemove(List<EventRegInfo> list, int index)
     {
+        Keep(list[index]);
         int last = list.Count - 1;
         list[index] = list[last];
         list.RemoveAt(last);
     }
 
+    private void Keep(EventRegInfo reg)
+    {
+        reg.callback = null!;
+        reg.owner = null;
+        reg.deleted = false;
+        m_idleInfo.Push(reg);
+    }
+
     public void DestroyAllEventListener()
     {
-        foreach (KeyValuePair<int, List<EventRegInfo>> pair in m_dictAllEventListener) pair.Value.Clear();
+        foreach (KeyValuePair<int, List<EventRegInfo>> pair in m_dictAllEventListener)
+        {
+            List<EventRegInfo> list = pair.Value;
+            for (int i = 0; i < list.Count; i++) Keep(list[i]);
+            list.Clear();
+        }
+
         m_processEevent.Clear();
         m_delayDeleteEvent.Clear();
     }

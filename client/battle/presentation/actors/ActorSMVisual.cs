@@ -10,6 +10,28 @@ public sealed class ActorSMVisual : ActorCmpt
     private ActorStateID m_currState = ActorStateID.NullStateID;
     private ActorStateID m_currStateId = ActorStateID.Idle;
     private readonly ActorStateVisualBase?[] m_allStateVisual = new ActorStateVisualBase?[7];
+    private System.Action<int>? m_onStateChanged;
+
+    public ActorSMVisual()
+    {
+        m_allStateVisual[(int)ActorStateID.Move] = new ActorMoveStateVisual();
+        m_allStateVisual[(int)ActorStateID.Die] = new ActorDieStateVisual();
+        m_allStateVisual[(int)ActorStateID.Skill] = new ActorStateVisualBase();
+        m_allStateVisual[(int)ActorStateID.Stun] = new ActorStateVisualBase();
+        m_allStateVisual[(int)ActorStateID.Appear] = new ActorAppearStateVisual();
+        ResetState();
+    }
+
+    protected internal override bool IsReusable => true;
+
+    // The state visuals are kept; each is made as new again at the next create.
+    protected override void ResetState()
+    {
+        m_currVisual = null;
+        m_currState = ActorStateID.NullStateID;
+        m_currStateId = ActorStateID.Idle;
+        for (int i = 0; i < m_allStateVisual.Length; i++) m_allStateVisual[i]?.Reset();
+    }
 
     public ActorStateID CurrState => m_currState;
 
@@ -17,15 +39,10 @@ public sealed class ActorSMVisual : ActorCmpt
 
     protected override void OnCmptCreate()
     {
-        m_allStateVisual[(int)ActorStateID.Move] = new ActorMoveStateVisual();
-        m_allStateVisual[(int)ActorStateID.Die] = new ActorDieStateVisual();
-        m_allStateVisual[(int)ActorStateID.Skill] = new ActorStateVisualBase();
-        m_allStateVisual[(int)ActorStateID.Stun] = new ActorStateVisualBase();
-        m_allStateVisual[(int)ActorStateID.Appear] = new ActorAppearStateVisual();
         for (int i = 0; i < m_allStateVisual.Length; i++) m_allStateVisual[i]?.Init(this);
         m_currVisual = null;
         UpdateCurrState();
-        AddEntityEventListener(EntityVisualEvent.ACTOR_STATE_CHANGE, OnStateChanged);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_STATE_CHANGE, m_onStateChanged ??= OnStateChanged);
     }
 
     protected override void OnCmptDestroy()
@@ -67,6 +84,14 @@ public class ActorStateVisualBase
     protected GameActor m_ownActor = null!;
     protected ActorSMVisual m_ownSmVisual = null!;
     protected bool m_isDestroy;
+
+    /// <summary>As new: no owner, not destroyed.</summary>
+    public void Reset()
+    {
+        m_ownSmVisual = null!;
+        m_ownActor = null!;
+        m_isDestroy = false;
+    }
 
     public void Init(ActorSMVisual smVisual)
     {

@@ -171,6 +171,10 @@ public sealed class EntityTransformBinder : IEntityTransformBinder
         m_chgCallBack = null;
         m_listTrans.Clear();
         m_entityTrans = null;
+        // Destroyed is as new: a display hands its binder to its next actor.
+        m_smoothDurTime = 0f;
+        m_smoothPosSpeed = 0f;
+        m_smoothStartTime = 0f;
     }
 }
 

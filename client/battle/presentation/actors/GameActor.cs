@@ -27,8 +27,8 @@ public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
 {
     private static readonly string[] s_dummyNames = BuildDummyNames();
 
-    private readonly List<ActorCmpt> m_listCmpt = new();
-    private readonly Dictionary<string, ActorCmpt> m_mapCmpt = new();
+    // PERF: the component list comes from the component pool and goes back to it when the actor is destroyed.
+    private List<ActorCmpt> m_listCmpt = ActorCmptPool.Instance.TakeCmptList();
     private bool m_isDestroyAlling;
     private ActorAnimator m_animator = null!;
     private ActorDisplayCmpt m_display = null!;
@@ -194,11 +194,14 @@ public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
     {
         SceneObject? root = BattlePresentationHost.Current.TransActorRoot;
         if (root is null) throw new InvalidOperationException("an actor needs the battle's actor root");
-        SceneObject model = root.Engine.CreateObject("GameActor", root);
-        CreateStaticDummy(model, DummyPoint.DM_ACTOR_S_ROOT);
-        CreateStaticDummy(model, DummyPoint.DM_ACTOR_S_HEAD);
-        CreateStaticDummy(model, DummyPoint.DM_ACTOR_S_BREAST);
-        return model;
+        // PERF: a root object of an actor gone is handed out again as made.
+        return ActorRootPool.Take(root);
+    }
+
+    // The root goes back to the actors' root pool when it came from there, else to the model loader.
+    private static void ReleaseModelObject(SceneObject model)
+    {
+        if (!ActorRootPool.Release(model)) ModelLoader.Current.Destroy(model);
     }
 
     public static void CreateStaticDummy(SceneObject root, DummyPoint dummyType)
@@ -258,7 +261,7 @@ public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
         float height = record.CapsuleHeight;
         if (m_goModel is not null)
         {
-            m_collider = m_goModel.AddComponent<CapsuleCollider>();
+            m_collider = m_goModel.GetOrAddComponent<CapsuleCollider>();
             m_collider.Height = height;
             m_collider.Radius = r;
             m_collider.Center = new Vector3(0, MathF.Max(height, r) * 0.5f, 0);
@@ -302,25 +305,35 @@ public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
             return null;
         }
 
-        string key = typeof(T).FullName!;
-        if (m_mapCmpt.TryGetValue(key, out ActorCmpt? have)) return (T)have;
+        if (FindCmpt(typeof(T)) is { } have) return (T)have;
         T cmpt = ActorCmptPool.Instance.AllocCmpt<T>();
         if (!cmpt.BeforeAddToActor(this))
         {
-            DLogger.EditorWarning("AddComponent failed, Component name: {0}", key);
+            DLogger.EditorWarning("AddComponent failed, Component name: {0}", typeof(T).FullName);
             cmpt.BeforeDestroy();
             ActorCmptPool.Instance.FreeCmpt(cmpt);
+            ActorCmptPool.Instance.Recycle(cmpt);
             return null;
         }
 
         m_listCmpt.Add(cmpt);
-        m_mapCmpt[key] = cmpt;
         return cmpt;
     }
 
     public T? GetCmpt<T>()
-        where T : ActorCmpt =>
-        m_mapCmpt.TryGetValue(typeof(T).FullName!, out ActorCmpt? c) ? c as T : null;
+        where T : ActorCmpt => FindCmpt(typeof(T)) as T;
+
+    // One component per class: a walk of the few an actor has.
+    private ActorCmpt? FindCmpt(Type kind)
+    {
+        List<ActorCmpt> list = m_listCmpt;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].GetType() == kind) return list[i];
+        }
+
+        return null;
+    }
 
     public void RemoveCmpt<T>()
         where T : ActorCmpt
@@ -331,14 +344,13 @@ public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
             return;
         }
 
-        string key = typeof(T).FullName!;
-        if (!m_mapCmpt.TryGetValue(key, out ActorCmpt? cmpt)) return;
+        if (FindCmpt(typeof(T)) is not { } cmpt) return;
         cmpt.BeforeDestroy();
         m_event?.RemoveAllListenerByOwner(cmpt);
         m_entityEvent?.RemoveAllListenerByOwner(cmpt);
-        m_mapCmpt.Remove(key);
         m_listCmpt.Remove(cmpt);
         ActorCmptPool.Instance.FreeCmpt(cmpt);
+        ActorCmptPool.Instance.Recycle(cmpt);
     }
 
     public void Destroy()
@@ -353,17 +365,21 @@ public abstract class GameActor : IEntityVisual, IHpBarActor, IPickUpActor
         m_isDestroyAlling = true;
         for (int i = m_listCmpt.Count - 1; i >= 0; i--) m_listCmpt[i].BeforeDestroy();
         for (int i = m_listCmpt.Count - 1; i >= 0; i--) ActorCmptPool.Instance.FreeCmpt(m_listCmpt[i]);
-        m_listCmpt.Clear();
-        m_mapCmpt.Clear();
-        if (m_goModel is not null) ModelLoader.Current.Destroy(m_goModel);
+        if (m_goModel is not null) ReleaseModelObject(m_goModel);
         m_goModel = null;
         m_modelTrans = null;
+        m_collider = null;
         IsDestroyed = true;
         m_isDestroyAlling = false;
         GameMemPool.Instance.Free(m_event);
         GameMemPool.Instance.Free(m_entityEvent);
         m_event = null;
         m_entityEvent = null;
+        // Only now does nothing of the actor refer to its components: they go back to their pools, newest last.
+        List<ActorCmpt> list = m_listCmpt;
+        m_listCmpt = ActorCmptPool.NoCmpts;
+        for (int i = 0; i < list.Count; i++) ActorCmptPool.Instance.Recycle(list[i]);
+        ActorCmptPool.Instance.ReturnCmptList(list);
     }
 
     public static bool operator ==(GameActor? a, GameActor? b)

@@ -59,6 +59,22 @@ public sealed class HpBar
     /// <summary>The logged-in role's id, none before login.</summary>
     public static Func<ulong?> LoggedInRoleId { get; set; } = static () => null;
 
+    public HpBar() => Reset();
+
+    /// <summary>Every field as construction leaves it (a bar handed to its next actor); call it after <see cref="OnCmptDestroy"/>.</summary>
+    public void Reset()
+    {
+        m_alwaysVisible = false;
+        m_barType = default;
+        m_barUI = null;
+        m_goHpBarVisible = true;
+        m_entity = null;
+        m_isInvsible = false;
+        m_isTeamPlayer = false;
+        m_shownHp = long.MinValue;
+        m_shownLv = int.MinValue;
+    }
+
     public void OnCmptCreate(IHpBarActor actor, bool alwaysVisible)
     {
         HudContext ctx = HudContext.Current;

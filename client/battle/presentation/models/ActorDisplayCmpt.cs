@@ -19,6 +19,40 @@ public sealed class ActorDisplayCmpt : ActorCmpt
     private bool m_modelDirty;
     private bool m_isLoading;
     private EntityTransformBinder? m_binder;
+    // PERF: what a reused display keeps for its next actor: the look record, the binder, parts of reusable kinds and the callbacks.
+    private readonly ActorDisplayInfo m_ownDisplayInfo;
+    private readonly EntityTransformBinder m_ownBinder = new();
+    private readonly ActorModelInterface?[] m_keptModels = new ActorModelInterface?[(int)ModelType.MaxModelType];
+    private System.Action<int>? m_onTransformChange;
+    private System.Action<int>? m_onTransformInit;
+    private System.Action<int>? m_onMpChange;
+    private System.Action<int>? m_onZhaoShiChange;
+    private System.Action<int>? m_onHpDecrease;
+    private System.Action? m_onAnimRun;
+    private System.Action? m_onTransPosChg;
+    private System.Action<ModelType, SceneObject>? m_onModelCreate;
+    private System.Action<ModelType>? m_onModelDestroy;
+    private System.Action<ModelType>? m_onBeforeModelDestroy;
+
+    public ActorDisplayCmpt()
+    {
+        m_ownDisplayInfo = new ActorDisplayInfo(this);
+        ResetState();
+    }
+
+    protected internal override bool IsReusable => true;
+
+    protected override void ResetState()
+    {
+        m_displayInfo = null!;
+        m_ownDisplayInfo.Reset();
+        m_actorDummyPoint.Reset();
+        System.Array.Clear(m_actorModels);
+        m_allModel.Clear();
+        m_modelDirty = false;
+        m_isLoading = false;
+        m_binder = null;
+    }
 
     public ActorDisplayInfo DisplayInfo => m_displayInfo;
 
@@ -37,21 +71,23 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         GameActor actor = OwnActor;
         if (actor.GetActorType() != ActorType.eUIActor)
         {
-            m_binder = new EntityTransformBinder();
+            m_binder = m_ownBinder;
             m_binder.Create(actor.BindEntity.transform, BattleCoreUtil.SmoothDeltaTime);
             if (actor.ModelTrans is { } t) m_binder.AddTrans(t);
-            m_binder.SetTransPosChgCallBack(actor.ResetOrder);
-            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_CHANGE, OnTransformChange);
-            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, OnTransformInit);
-            AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, OnMpChange);
-            AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_ZHAOSHI_CHG, OnZhaoShiChange);
-            AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP, OnHpDecrease);
+            m_binder.SetTransPosChgCallBack(m_onTransPosChg ??= OnTransPosChange);
+            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_CHANGE, m_onTransformChange ??= OnTransformChange);
+            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, m_onTransformInit ??= OnTransformInit);
+            AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, m_onMpChange ??= OnMpChange);
+            AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_ZHAOSHI_CHG, m_onZhaoShiChange ??= OnZhaoShiChange);
+            AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP, m_onHpDecrease ??= OnHpDecrease);
         }
 
-        AddEventListener(ActorEventType.AnimRun, OnAnimRun);
-        m_displayInfo = new ActorDisplayInfo(this);
+        AddEventListener(ActorEventType.AnimRun, m_onAnimRun ??= OnAnimRun);
+        m_displayInfo = m_ownDisplayInfo;
         m_actorDummyPoint.Refresh(actor.ModelTrans);
     }
+
+    private void OnTransPosChange() => OwnActor.ResetOrder();
 
     protected override void OnCmptDestroy()
     {
@@ -61,6 +97,9 @@ public sealed class ActorDisplayCmpt : ActorCmpt
             if (part is null) continue;
             part.Destroy();
             m_actorModels[i] = null;
+            if (!part.IsReusable) continue;
+            part.ResetPart();
+            m_keptModels[i] = part;
         }
 
         m_allModel.Clear();
@@ -105,7 +144,10 @@ public sealed class ActorDisplayCmpt : ActorCmpt
     public void AddModel(ModelType type, bool showInUi)
     {
         if (type <= ModelType.NoneModelType || type >= ModelType.MaxModelType || m_actorModels[(int)type] is not null) return;
-        ActorModelInterface? part = ActorModelFactory.Create(OwnActor, type, m_displayInfo, ModelCreate, ModelDestroy, BeforeModelDestroy, showInUi);
+        ActorModelInterface? kept = m_keptModels[(int)type];
+        m_keptModels[(int)type] = null;
+        ActorModelInterface? part = ActorModelFactory.Create(OwnActor, type, m_displayInfo, m_onModelCreate ??= ModelCreate, m_onModelDestroy ??= ModelDestroy,
+            m_onBeforeModelDestroy ??= BeforeModelDestroy, showInUi, kept);
         if (part is null) return;
         m_actorModels[(int)type] = part;
         m_allModel.Add(part);

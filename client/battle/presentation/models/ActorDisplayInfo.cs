@@ -9,7 +9,39 @@ public sealed class ActorDisplayInfo
     private readonly ActorDisplayCmpt? m_ownCmpt;
     private readonly ActorDisplaySource m_source = new();
 
-    public ActorDisplayInfo(ActorDisplayCmpt? owner) => m_ownCmpt = owner;
+    public ActorDisplayInfo(ActorDisplayCmpt? owner)
+    {
+        m_ownCmpt = owner;
+        Reset();
+    }
+
+    /// <summary>No look: every id 0 and record none, as a new one; a display hands its record to its next actor.</summary>
+    public void Reset()
+    {
+        m_source.Clear();
+        BodyModelConfig = null;
+        m_bodyResId = 0;
+        WeaponModelCfg = null;
+        m_weaponResId = 0;
+        ClothModelCfg = null;
+        m_clothResId = 0;
+        HorseAnimName = "";
+        HorseModelConfig = null;
+        m_horseResId = 0;
+        m_horseFashionId = 0;
+        EffectCfg = null;
+        m_effectID = 0;
+        WingModelCfg = null;
+        m_wingResID = 0;
+        FaBaoModelCfgLeft = null;
+        m_faBaoResIDLeft = 0;
+        FaBaoModelCfgRight = null;
+        m_faBaoResIDRight = 0;
+        ReturnPlayerEffectCfg = null;
+        m_returnPlayerEffectID = 0;
+        ShadowEffectConfig = null;
+        m_spiritID = 0;
+    }
 
     public ActorDisplaySource Source => m_source;
 

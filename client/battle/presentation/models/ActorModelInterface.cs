@@ -29,10 +29,48 @@ public abstract class ActorModelInterface
     protected ModelType m_modelType;
     protected uint m_effectID;
     protected readonly System.Collections.Generic.List<SceneObject> m_goEffList = new();
+    // PERF: the completion of a load is a kept request (path, operation and callback), made again only while one is in flight.
+    private LoadRequest? m_idleLoad;
+
+    protected ActorModelInterface() => ResetPart();
 
     public bool IsDirty { get; set; }
 
     public bool IsLoading { get; private set; }
+
+    /// <summary>
+    /// Every field of the part as construction leaves it (a part handed out again by its display); the load operation moves
+    /// on, so a load still in flight for the old owner is dropped.
+    /// </summary>
+    public void ResetPart()
+    {
+        m_loadModelOper.Cancel();
+        m_goParent = null!;
+        m_transParent = null!;
+        m_displayInfo = null!;
+        m_OnModelCreateDelegate = null;
+        m_OnModelDestroyDelegate = null;
+        m_OnBeforeModelDestroyDelegate = null;
+        m_ownActor = null!;
+        m_go = null;
+        m_trans = null;
+        m_modelValid = false;
+        m_curResPath = "";
+        m_modelType = ModelType.NoneModelType;
+        m_effectID = 0;
+        m_goEffList.Clear();
+        IsDirty = false;
+        IsLoading = false;
+        ResetState();
+    }
+
+    /// <summary>The kind's own fields as construction leaves them.</summary>
+    protected virtual void ResetState()
+    {
+    }
+
+    /// <summary>Whether its display keeps the part for the next of its kind (a kind that resets all its fields).</summary>
+    public virtual bool IsReusable => false;
 
     public string CurResPath => m_curResPath;
 
@@ -105,8 +143,34 @@ public abstract class ActorModelInterface
         m_curResPath = path;
         m_loadModelOper.Begin();
         IsLoading = true;
-        uint oper = m_loadModelOper.CurrOperId;
-        ModelLoader.Current.AllocInstanceAsync(path, go => OnLoaded(path, oper, go), m_goParent, m_loadModelOper);
+        LoadRequest load = m_idleLoad ?? new LoadRequest(this);
+        m_idleLoad = null;
+        load.Path = path;
+        load.Oper = m_loadModelOper.CurrOperId;
+        ModelLoader.Current.AllocInstanceAsync(path, load.Done, m_goParent, m_loadModelOper);
+    }
+
+    private sealed class LoadRequest
+    {
+        private readonly ActorModelInterface m_part;
+        public string Path = "";
+        public uint Oper;
+        public readonly Action<SceneObject?> Done;
+
+        public LoadRequest(ActorModelInterface part)
+        {
+            m_part = part;
+            Done = OnDone;
+        }
+
+        private void OnDone(SceneObject? go)
+        {
+            string path = Path;
+            uint oper = Oper;
+            Path = "";
+            m_part.m_idleLoad = this;
+            m_part.OnLoaded(path, oper, go);
+        }
     }
 
     private void OnLoaded(string path, uint oper, SceneObject? go)

@@ -17,11 +17,12 @@ namespace VurGame.Battle.Presentation.Models;
 public static class ActorModelFactory
 {
     public static ActorModelInterface? Create(GameActor owner, ModelType type, ActorDisplayInfo info,
-        System.Action<ModelType, SceneObject> onCreate, System.Action<ModelType> onDestroy, System.Action<ModelType> onBeforeDestroy, bool inUi)
+        System.Action<ModelType, SceneObject> onCreate, System.Action<ModelType> onDestroy, System.Action<ModelType> onBeforeDestroy, bool inUi,
+        ActorModelInterface? kept = null)
     {
         ActorModelInterface? part = type switch
         {
-            ModelType.MainModelType => new ActorMainModel(),
+            ModelType.MainModelType => kept as ActorMainModel ?? new ActorMainModel(),
             ModelType.WeaponModelType => new ActorWeaponModel(),
             ModelType.ClothModelType => new ActorClothModel(),
             ModelType.HorseModelType => new ActorHorseModel(),
@@ -43,6 +44,10 @@ public sealed class ActorMainModel : ActorModelInterface
     private string m_currAnimPath = "";
 
     public string CurrAnimPath => m_currAnimPath;
+
+    public override bool IsReusable => true;
+
+    protected override void ResetState() => m_currAnimPath = "";
 
     public override string GetModelResPath()
     {

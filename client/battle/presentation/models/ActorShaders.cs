@@ -136,13 +136,17 @@ public sealed class ActorShaderMgr : Singleton<ActorShaderMgr>
 /// <summary>One renderer of an actor with its shader family and the environment type applied.</summary>
 public sealed class ShaderRenderer
 {
-    private readonly ActorShaderGroup? m_shaderGroup;
-    private readonly MeshRenderer m_render;
-    private ActorShaderEnvType m_envTye = ActorShaderEnvType.EnvNormal;
+    private ActorShaderGroup? m_shaderGroup;
+    private MeshRenderer m_render = null!;
+    private ActorShaderEnvType m_envTye;
 
-    public ShaderRenderer(MeshRenderer renderer)
+    public ShaderRenderer(MeshRenderer renderer) => Bind(renderer);
+
+    /// <summary>Wraps a renderer as a new wrapper does (the normal shader); a selector hands its kept wrappers to new models.</summary>
+    public void Bind(MeshRenderer renderer)
     {
         m_render = renderer;
+        m_envTye = ActorShaderEnvType.EnvNormal;
         m_shaderGroup = ActorShaderMgr.Instance.FindShaderGroup(renderer);
         RefershRender();
     }
@@ -186,6 +190,20 @@ public sealed class ImpactShaderEffect
     public bool AlphaEnabled => m_enableAlpha;
 
     public float AlphaValue => m_alphaValue;
+
+    public ImpactShaderEffect() => Reset();
+
+    /// <summary>No actor, no highlight, no fade, the default colour and bias: as new.</summary>
+    public void Reset()
+    {
+        m_ownActor = null;
+        m_shaderSelect = null;
+        m_highLightOn = false;
+        m_enableAlpha = false;
+        m_alphaValue = 1f;
+        HighLightColor = default;
+        HighLightBias = -0.5f;
+    }
 
     public void Init(GameActor actor) => m_ownActor = actor;
 

@@ -28,6 +28,14 @@ public sealed class GoDummyPoint
 
     public void AddListener(GoDummyListenData data) => m_listChangedListen.Add(data);
 
+    /// <summary>No root, nothing cached, no listener: as new.</summary>
+    public void Reset()
+    {
+        m_goRootTrans = null;
+        m_dummyCacheMap.Clear();
+        m_listChangedListen.Clear();
+    }
+
     public void Refresh(Transform? root)
     {
         m_goRootTrans = root;

@@ -25,6 +25,38 @@ public sealed class ShaderSelector : ActorCmpt
     private readonly Dictionary<ModelType, List<ShaderRenderer>> m_dicCacheRenders = new();
     private readonly List<ModelType> m_order = new();
     private int m_sortOrder;
+    // PERF: wrappers and their lists of models gone, kept for the next models (of this actor or of the next one).
+    private readonly Stack<List<ShaderRenderer>> m_idleLists = new();
+    private readonly Stack<ShaderRenderer> m_idleRenderers = new();
+    private readonly List<MeshRenderer> m_found = new();
+    private System.Action<ModelType>? m_onModelCreate;
+    private System.Action<ModelType>? m_onModelDestroy;
+    private System.Action<IEnvLightConfig?>? m_onRefreshRender;
+
+    public ShaderSelector() => ResetState();
+
+    protected internal override bool IsReusable => true;
+
+    protected override void ResetState()
+    {
+        m_showModel = false;
+        m_envLight = null;
+        m_envLightValid = false;
+        m_alphaFadeStatus = false;
+        m_xRayStatus = false;
+        foreach (ModelType t in m_order) Keep(m_dicCacheRenders[t]);
+        m_dicCacheRenders.Clear();
+        m_order.Clear();
+        m_found.Clear();
+        m_sortOrder = 0;
+    }
+
+    private void Keep(List<ShaderRenderer> list)
+    {
+        for (int i = 0; i < list.Count; i++) m_idleRenderers.Push(list[i]);
+        list.Clear();
+        m_idleLists.Push(list);
+    }
 
     public int Order => m_sortOrder;
 
@@ -50,16 +82,21 @@ public sealed class ShaderSelector : ActorCmpt
 
     protected override void OnCmptCreate()
     {
-        AddEventListener<ModelType>(ActorEventType.ModelCreated, OnModelCreate);
-        AddEventListener<ModelType>(ActorEventType.ModelDestroy, OnModelDestroy);
-        AddEventListener<IEnvLightConfig?>(ActorEventType.RefreshRender, OnRefreshRender);
+        AddEventListener(ActorEventType.ModelCreated, m_onModelCreate ??= OnModelCreate);
+        AddEventListener(ActorEventType.ModelDestroy, m_onModelDestroy ??= OnModelDestroy);
+        AddEventListener(ActorEventType.RefreshRender, m_onRefreshRender ??= OnRefreshRender);
     }
 
     protected override void OnCmptDestroy()
     {
         m_envLight = null;
         m_envLightValid = false;
-        foreach (ModelType t in m_order) ResetToNormal(m_dicCacheRenders[t]);
+        foreach (ModelType t in m_order)
+        {
+            ResetToNormal(m_dicCacheRenders[t]);
+            Keep(m_dicCacheRenders[t]);
+        }
+
         m_dicCacheRenders.Clear();
         m_order.Clear();
     }
@@ -114,19 +151,34 @@ public sealed class ShaderSelector : ActorCmpt
     private void OnModelCreate(ModelType type)
     {
         SceneObject? go = OwnActor.Display.GetModelGo(type);
-        List<MeshRenderer> found = go is null ? new List<MeshRenderer>() : go.GetComponentsInChildren<MeshRenderer>(true);
+        List<MeshRenderer> found = m_found;
+        found.Clear();
+        go?.GetComponentsInChildren(found, true);
         if (found.Count == 0)
         {
-            if (m_dicCacheRenders.Remove(type)) m_order.Remove(type);
+            if (m_dicCacheRenders.Remove(type, out List<ShaderRenderer>? gone))
+            {
+                m_order.Remove(type);
+                Keep(gone);
+            }
+
             string message = string.Format(System.Globalization.CultureInfo.InvariantCulture, "create model success but no renderer {0} {1}",
                 type, OwnActor.Display.DisplayInfo.m_bodyResId);
             DLogger.EditorFatal(message);
             return;
         }
 
-        var list = new List<ShaderRenderer>(found.Count);
-        foreach (MeshRenderer r in found) list.Add(new ShaderRenderer(r));
-        if (!m_dicCacheRenders.ContainsKey(type)) m_order.Add(type);
+        List<ShaderRenderer> list = m_idleLists.Count > 0 ? m_idleLists.Pop() : new List<ShaderRenderer>(found.Count);
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (m_idleRenderers.TryPop(out ShaderRenderer? kept)) kept.Bind(found[i]);
+            else kept = new ShaderRenderer(found[i]);
+            list.Add(kept);
+        }
+
+        found.Clear();
+        if (m_dicCacheRenders.Remove(type, out List<ShaderRenderer>? old)) Keep(old);
+        else m_order.Add(type);
         m_dicCacheRenders[type] = list;
         RefreshRenderShader(list);
         ForEachMaterial(list, static (m, _) =>
@@ -144,6 +196,7 @@ public sealed class ShaderSelector : ActorCmpt
         ResetToNormal(list);
         m_dicCacheRenders.Remove(type);
         m_order.Remove(type);
+        Keep(list);
     }
 
     private void OnRefreshRender(IEnvLightConfig? light)

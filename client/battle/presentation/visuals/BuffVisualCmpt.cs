@@ -106,20 +106,52 @@ public sealed class BuffVisualCmpt : ActorCmpt
 {
     private readonly List<BuffVisualItem> m_listBuffVisual = new();
     private readonly BuffVisualHighLightData m_rimShaderEffect = new();
+    private BuffMangerVisualInter? m_inter;
+    private System.Action<int>? m_onBind;
+    private System.Action<BufferItem>? m_onBuffAdd;
+    private System.Action<int>? m_onBuffRmv;
+    private System.Action<bool>? m_onVisibleChanged;
+    private System.Action<BufferItem>? m_onBuffTrigger;
+
+    public BuffVisualCmpt() => ResetState();
 
     public IReadOnlyList<BuffVisualItem> Items => m_listBuffVisual;
 
-    protected override void OnCmptCreate() => AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, OnBuffVisualBind);
+    protected internal override bool IsReusable => true;
 
-    protected override void OnCmptDestroy() => DestroyAllBuffVisul();
+    protected override void ResetState()
+    {
+        m_listBuffVisual.Clear();
+        m_rimShaderEffect.m_color = default;
+        m_rimShaderEffect.m_bias = 0f;
+        m_inter = null;
+    }
+
+    protected override void OnCmptCreate() => AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, m_onBind ??= OnBuffVisualBind);
+
+    protected override void OnCmptDestroy()
+    {
+        DestroyAllBuffVisul();
+        // The core's buffs keep their line to the presentation: it must not reach this component once reused.
+        if (m_inter is { } inter)
+        {
+            if (ReferenceEquals(inter.OnBuffAdd, m_onBuffAdd)) inter.OnBuffAdd = null;
+            if (ReferenceEquals(inter.OnBuffRmv, m_onBuffRmv)) inter.OnBuffRmv = null;
+            if (ReferenceEquals(inter.OnVisibleChange, m_onVisibleChanged)) inter.OnVisibleChange = null;
+            if (ReferenceEquals(inter.OnBuffTriggerEffect, m_onBuffTrigger)) inter.OnBuffTriggerEffect = null;
+        }
+
+        m_inter = null;
+    }
 
     private void OnBuffVisualBind(int eventId)
     {
         if (OwnActor.BindEntity.EventParam.GetCurrentParam(eventId) is not EntityBuffVisualBind { visualInter: { } inter }) return;
-        inter.OnBuffAdd = OnBuffAdd;
-        inter.OnBuffRmv = OnBuffRmv;
-        inter.OnVisibleChange = OnVisibleChanged;
-        inter.OnBuffTriggerEffect = OnBuffTriggerEffect;
+        m_inter = inter;
+        inter.OnBuffAdd = m_onBuffAdd ??= OnBuffAdd;
+        inter.OnBuffRmv = m_onBuffRmv ??= OnBuffRmv;
+        inter.OnVisibleChange = m_onVisibleChanged ??= OnVisibleChanged;
+        inter.OnBuffTriggerEffect = m_onBuffTrigger ??= OnBuffTriggerEffect;
     }
 
     public void OnBuffAdd(BufferItem buff)
@@ -222,6 +254,14 @@ public class BuffStateVisual
 
     public bool IsRunning => m_running;
 
+    /// <summary>As new: no state, no owner, not running.</summary>
+    public void Reset()
+    {
+        m_running = false;
+        m_ownActor = null!;
+        m_buffStateId = 0;
+    }
+
     public void Init(int stateId, GameActor owner)
     {
         m_buffStateId = stateId;
@@ -281,15 +321,33 @@ public sealed class BuffStateVisualCmpt : ActorCmpt
     private const int StateMax = 16;
     private readonly BuffStateVisual?[] m_allState = new BuffStateVisual?[StateMax];
     private readonly bool[] m_allStateSet = new bool[StateMax];
+    private readonly BuffStateVisual m_stun = new BuffStateStunVisual();
+    private readonly BuffStateVisual m_invisible = new BuffStateInvisibleVisual();
+    private readonly BuffStateVisual m_fullInvisible = new BuffStateFullInvisibleVisual();
+    private System.Action<int>? m_onStateChanged;
+
+    public BuffStateVisualCmpt() => ResetState();
 
     public bool IsStateSet(int stateId) => m_allStateSet[stateId];
 
+    protected internal override bool IsReusable => true;
+
+    // The three state visuals are kept and made as new again at the next create.
+    protected override void ResetState()
+    {
+        System.Array.Clear(m_allState);
+        System.Array.Clear(m_allStateSet);
+        m_stun.Reset();
+        m_invisible.Reset();
+        m_fullInvisible.Reset();
+    }
+
     protected override void OnCmptCreate()
     {
-        Fill(new BuffStateStunVisual(), (int)BuffStateID.BUFF_STATE_STUN);
-        Fill(new BuffStateInvisibleVisual(), (int)BuffStateID.BUFF_STATE_INVISIBLE);
-        Fill(new BuffStateFullInvisibleVisual(), (int)BuffStateID.BUFF_STATE_FULL_INVISIBLE);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE, OnBuffStateChanged);
+        Fill(m_stun, (int)BuffStateID.BUFF_STATE_STUN);
+        Fill(m_invisible, (int)BuffStateID.BUFF_STATE_INVISIBLE);
+        Fill(m_fullInvisible, (int)BuffStateID.BUFF_STATE_FULL_INVISIBLE);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE, m_onStateChanged ??= OnBuffStateChanged);
     }
 
     private void Fill(BuffStateVisual visual, int stateId)

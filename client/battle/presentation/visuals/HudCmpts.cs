@@ -8,8 +8,17 @@ namespace VurGame.Battle.Presentation.Visuals;
 public sealed class HpBarCmpt : ActorCmpt
 {
     private readonly HpBar m_bar = new();
+    private System.Action<bool>? m_onInvisible;
+    private System.Action<bool>? m_onFullInvisible;
+    private System.Action<int>? m_onStateChange;
+
+    public HpBarCmpt() => ResetState();
 
     public HpBar Bar => m_bar;
+
+    protected internal override bool IsReusable => true;
+
+    protected override void ResetState() => m_bar.Reset();
 
     public void Init(bool alwaysVisible)
     {
@@ -19,9 +28,10 @@ public sealed class HpBarCmpt : ActorCmpt
 
     protected override void OnCmptCreate()
     {
-        AddEventListener<bool>(ActorEventType.BuffImpactInvsible, m_bar.OnEnterInvisible);
-        AddEventListener<bool>(ActorEventType.BuffImpactFullInvsible, m_bar.OnEnterInvisible);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_STATE_CHANGE, _ => m_bar.OnActorStateChange());
+        // Two listeners of one method: two delegates, as the dispatcher tells listeners apart by their delegate.
+        AddEventListener(ActorEventType.BuffImpactInvsible, m_onInvisible ??= m_bar.OnEnterInvisible);
+        AddEventListener(ActorEventType.BuffImpactFullInvsible, m_onFullInvisible ??= m_bar.OnEnterInvisible);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_STATE_CHANGE, m_onStateChange ??= _ => m_bar.OnActorStateChange());
     }
 
     protected internal override void OnCmptLateFrame() => m_bar.OnCmptLateFrame();

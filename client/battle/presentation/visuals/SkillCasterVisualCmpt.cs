@@ -19,18 +19,36 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     /// <summary>The repeat-stage visuals of the actor; replaced by each new repeat manager of the core.</summary>
     public SkillRepeatVisualMgr? RepeatMgr { get; private set; }
 
+    private System.Action<int>? m_onSkillPlay;
+    private System.Action<int>? m_onSkillDestroy;
+    private System.Action<int>? m_onAnimChanged;
+    private System.Action<int>? m_onAnimScaleChanged;
+    private System.Action<int>? m_onCreateRepeatMgr;
+
+    public SkillCasterVisualCmpt() => ResetState();
+
+    protected internal override bool IsReusable => true;
+
+    protected override void ResetState()
+    {
+        m_listRunning.Clear();
+        m_dictSkillPlay.Clear();
+        RepeatInterface = null;
+        RepeatMgr = null;
+    }
+
     protected override void OnCmptCreate()
     {
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_PLAY, OnSkillPlay);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_DESTROY, OnSkillDestroy);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_ID_CHANGE, OnSkillAnimChanged);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_SCALE_CHANGE, OnSkillAnimScaleChanged);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, OnCreateRepeatMgr);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_PLAY, m_onSkillPlay ??= OnSkillPlay);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_DESTROY, m_onSkillDestroy ??= OnSkillDestroy);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_ID_CHANGE, m_onAnimChanged ??= OnSkillAnimChanged);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_ANIM_SCALE_CHANGE, m_onAnimScaleChanged ??= OnSkillAnimScaleChanged);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, m_onCreateRepeatMgr ??= OnCreateRepeatMgr);
     }
 
     protected override void OnCmptDestroy()
     {
-        foreach (SkillPlayDataVisual play in m_dictSkillPlay.Values) GameMemPool.Instance.Free(play);
+        foreach (KeyValuePair<uint, SkillPlayDataVisual> play in m_dictSkillPlay) GameMemPool.Instance.Free(play.Value);
         m_dictSkillPlay.Clear();
         m_listRunning.Clear();
     }

@@ -23,7 +23,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     public const float FlashTime = 0.2f;
     private const float InvisibleFadeTime = 0.2f;
 
-    private bool m_enableRecovery = true;
+    private bool m_enableRecovery;
     private Vector3 m_hitHighLightColor;
     private float m_hitHighLightBias;
     private float m_fadeOutDurTime;
@@ -36,19 +36,57 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     private Action? m_onHitTimer;
     private AnimationCurve? m_hitCurve;
     private float m_hitStartTime;
-    private float m_hitModelOriScale = 1f;
+    private float m_hitModelOriScale;
     private readonly float m_hitInternalTime = 0.02f;
     private Vector3 m_wolrdDir;
 
     // The three frame-resumed steps: each runs at most once at a time.
-    private int m_flashStep = -1;
+    private int m_flashStep;
     private float m_flashRemain;
-    private int m_fadeStep = -1;
+    private int m_fadeStep;
     private float m_fadeRemain;
     private float m_fadeDur;
     private bool m_fadeInvisible;
     private bool m_fadeCompletely;
     private bool m_recoveryRunning;
+    private SkillEntityImpactVisualInter? m_inter;
+    private Action<uint, DamageInfo, SkillImpactData, SkillImpactSource>? m_onImpact;
+    private Action? m_onImpactAnimEnd;
+    private Action<bool>? m_onEnterInvisible;
+    private Action<bool>? m_onEnterFullInvisible;
+    private Action<BuffVisualHighLightData?>? m_onBuffRim;
+    private Action<int>? m_onBind;
+
+    public SkillImpactCmptVisual() => ResetState();
+
+    protected internal override bool IsReusable => true;
+
+    // The hit timer and the callbacks are kept (the timer stopped, to re-arm); the rest as new.
+    protected override void ResetState()
+    {
+        m_enableRecovery = true;
+        m_hitHighLightColor = default;
+        m_hitHighLightBias = 0f;
+        m_fadeOutDurTime = 0f;
+        m_soulOutEffect = null;
+        m_shaderEffect.Reset();
+        m_buffRimEffect = null;
+        m_targetAudioMatId = 0;
+        m_hitScaleTime = 0f;
+        m_hitCurve = null;
+        m_hitStartTime = 0f;
+        m_hitModelOriScale = 1f;
+        m_wolrdDir = default;
+        m_flashStep = -1;
+        m_flashRemain = 0f;
+        m_fadeStep = -1;
+        m_fadeRemain = 0f;
+        m_fadeDur = 0f;
+        m_fadeInvisible = false;
+        m_fadeCompletely = false;
+        m_recoveryRunning = false;
+        m_inter = null;
+    }
 
     public ImpactShaderEffect ShaderEffect => m_shaderEffect;
 
@@ -75,12 +113,12 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         }
 
         m_buffRimEffect = null;
-        AddEventListener(ActorEventType.AnimImpactEnd, OnImpactAnimEnd);
-        AddEventListener<bool>(ActorEventType.BuffImpactInvsible, OnEnterInvisible);
-        AddEventListener<bool>(ActorEventType.BuffImpactFullInvsible, OnEnterFullInvisible);
-        AddEventListener<BuffVisualHighLightData?>(ActorEventType.BuffImpactRimEffect, OnBuffRimEffectChanged);
+        AddEventListener(ActorEventType.AnimImpactEnd, m_onImpactAnimEnd ??= OnImpactAnimEnd);
+        AddEventListener(ActorEventType.BuffImpactInvsible, m_onEnterInvisible ??= OnEnterInvisible);
+        AddEventListener(ActorEventType.BuffImpactFullInvsible, m_onEnterFullInvisible ??= OnEnterFullInvisible);
+        AddEventListener(ActorEventType.BuffImpactRimEffect, m_onBuffRim ??= OnBuffRimEffectChanged);
         m_targetAudioMatId = body?.HitSoundMatId ?? 0;
-        AddEntityEventListener(EntityVisualEvent.ACTOR_BIND_SKILLIMPACT, OnBindSkillImpactVisual);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_BIND_SKILLIMPACT, m_onBind ??= OnBindSkillImpactVisual);
     }
 
     protected override void OnCmptDestroy()
@@ -89,6 +127,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         m_fadeStep = -1;
         m_recoveryRunning = false;
         StopHitTimer();
+        // The core's impact part keeps its line to the presentation: it must not reach this component once reused.
+        if (m_inter is not null && ReferenceEquals(m_inter.OnSkillImpact, m_onImpact)) m_inter.OnSkillImpact = null;
+        m_inter = null;
     }
 
     public void InitPlayer()
@@ -123,7 +164,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
 
     private void OnBindSkillImpactVisual(int eventId)
     {
-        if (OwnActor.BindEntity.EventParam.GetCurrentParam(eventId) is EntityBindSkillImpactParam { visualInter: { } inter }) inter.OnSkillImpact = ProcessEntityImpact;
+        if (OwnActor.BindEntity.EventParam.GetCurrentParam(eventId) is not EntityBindSkillImpactParam { visualInter: { } inter }) return;
+        m_inter = inter;
+        inter.OnSkillImpact = m_onImpact ??= ProcessEntityImpact;
     }
 
     /// <summary>One impact on the entity, called from inside the battle step; it only reads what it is given.</summary>
