@@ -74,6 +74,22 @@ internal static class WindowBench
         if (kinds.Length == 0) throw new InvalidOperationException("the stage has no monsters");
         int made = 0;
         long spawnBytes = 0;
+        // The client's share of a kill: its monster actors made and freed, counted through the battle's visual factory.
+        long clientBytes = 0;
+        battle.Context.visualFactory.RegVisualFactory(EntityTypeDefine.EntityMonster,
+            (type, entity) =>
+            {
+                long at = GC.GetAllocatedBytesForCurrentThread();
+                IEntityVisual? visual = VurGame.Battle.Presentation.Actors.VurEntityVisualFactory.CreateActorVisual(type, entity);
+                clientBytes += GC.GetAllocatedBytesForCurrentThread() - at;
+                return visual;
+            },
+            (type, visual) =>
+            {
+                long at = GC.GetAllocatedBytesForCurrentThread();
+                VurGame.Battle.Presentation.Actors.VurEntityVisualFactory.FreeActorVisual(type, visual);
+                clientBytes += GC.GetAllocatedBytesForCurrentThread() - at;
+            });
         // The first top-up makes the mix of kinds (the first wave's, then copies in turn); with kills, later ones replace
         // each dead monster by one of its kind, so that slow kinds (a boss) do not pile up and the kill rate holds. The dead are
         // replaced by the stage's own spawn path (creation data, then the actor manager), counted by a plain walk: the
@@ -176,6 +192,7 @@ internal static class WindowBench
         int madeBefore = effects?.MadeCount ?? 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         spawnBytes = 0;
+        clientBytes = 0;
         if (traceWindow) Console.WriteLine("measure from " + DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         long began = Stopwatch.GetTimestamp();
         if (listed is not null) rig.Host.Engine.Splits = splits;
@@ -189,7 +206,7 @@ internal static class WindowBench
             "stage 1 at 576x1024 in a window, {0} actors ({1} at the end{6}): {2:N1} fps (goal 60), {3:N1} bytes per frame (goal 0), {4} frames after {5} of warm-up; effect instances made in the measure: {7}{8}",
             alive, actors.AllActors.Count(a => !a.IsDied), frames / seconds, (double)allocated / frames, frames, Warmup + settle,
             deaths ? ", monsters mortal, the dead replaced" : ", nobody dies", (effects?.MadeCount ?? 0) - madeBefore,
-            deaths ? string.Format(CultureInfo.InvariantCulture, "; kills: {0} in the settling, {1} in the measure ({2:N0} bytes a kill, {3:N0} of them in making the replacement)", settled, replaced, replaced > 0 ? (double)allocated / replaced : 0, replaced > 0 ? (double)spawnBytes / replaced : 0) : ""));
+            deaths ? string.Format(CultureInfo.InvariantCulture, "; kills: {0} in the settling, {1} in the measure ({2:N0} bytes a kill, {3:N0} of them in making the replacement; the client's actors made and freed: {4:N0} a kill)", settled, replaced, replaced > 0 ? (double)allocated / replaced : 0, replaced > 0 ? (double)spawnBytes / replaced : 0, replaced > 0 ? (double)clientBytes / replaced : 0) : ""));
         for (int i = 0; i < listedCount; i++)
         {
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1} bytes, most in {2}", listed![i].Frame, listed[i].Bytes, listed[i].Pass));
