@@ -12,9 +12,16 @@ fi
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 
-# --blame names the test that was running if a test host crashes.
-dotnet test Game.slnx -c Release --nologo -v q --blame "$@" 2>&1 | tee "$log"
+# Built first, then tested without a build: a test project's build asks its referenced projects for their outputs,
+# which waits while a referenced test project (Client.Tests) runs its tests, so the client's test projects would run
+# one after another instead of side by side.
+dotnet build Game.slnx -c Release --nologo -v q 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+if [ "$status" -eq 0 ]; then
+  # --blame names the test that was running if a test host crashes.
+  dotnet test Game.slnx -c Release --no-build --nologo -v q --blame "$@" 2>&1 | tee -a "$log"
+  status=${PIPESTATUS[0]}
+fi
 
 passed=0; failed=0; skipped=0
 while read -r f p s; do
