@@ -38,6 +38,9 @@ public abstract partial class ActorEntity : Entity
     private ActorEntityEventDispatcher? m_event;
     // One component per type, in add order; looked up by the exact type it was added under (a dozen at most).
     private readonly List<ActorEntityCmpt> m_listCmpt = new();
+    // PERF: a reused actor's components of its last life, taken again by AddCmpt of the same type when their type
+    // can be set back to new (ActorEntityCmpt.ResetForReuse).
+    private readonly List<ActorEntityCmpt> m_spareCmpt = new();
     private bool m_isDestroyAlling;
     public SkillCaster? SkillCaster;
 
@@ -143,12 +146,25 @@ public abstract partial class ActorEntity : Entity
         }
         var found = GetCmpt<T>();
         if (found != null) return found;
-        var cmpt = new T();
+        var cmpt = TakeSpareCmpt<T>() ?? new T();
         cmpt.m_noFrameTick = ActorEntityCmptTick<T>.LeftToBase;
         cmpt.BeforeAddToActor(this);
         m_listCmpt.Add(cmpt);
         if (visual != null) cmpt.OnVisualReady();
         return cmpt;
+    }
+
+    private T? TakeSpareCmpt<T>() where T : ActorEntityCmpt
+    {
+        for (int i = 0; i < m_spareCmpt.Count; i++)
+        {
+            if (m_spareCmpt[i].GetType() != typeof(T)) continue;
+            var spare = (T)m_spareCmpt[i];
+            m_spareCmpt.RemoveAt(i);
+            if (!spare.ResetCmpt()) return null;
+            return spare;
+        }
+        return null;
     }
 
     public T? GetCmpt<T>() where T : ActorEntityCmpt
@@ -234,6 +250,8 @@ public abstract partial class ActorEntity : Entity
             c.OnDestroy();
         }
         for (int i = m_listCmpt.Count - 1; i >= 0; i--) m_listCmpt[i].m_destroy = true;
+        m_spareCmpt.Clear();
+        for (int i = 0; i < m_listCmpt.Count; i++) m_spareCmpt.Add(m_listCmpt[i]);
         m_listCmpt.Clear();
         IsDestroyed = true;
         m_isDestroyAlling = false;

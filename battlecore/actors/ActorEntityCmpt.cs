@@ -28,6 +28,24 @@ public abstract class ActorEntityCmpt : IBattleContextHost
 
     protected internal virtual void OnVisualReady() { }
 
+    /// <summary>
+    /// A component of a destroyed actor's last life, about to be added to the same actor again: false when its type
+    /// cannot be set back to what its constructor leaves (a new one is made instead), otherwise set back.
+    /// </summary>
+    internal bool ResetCmpt()
+    {
+        if (!ResetForReuse()) return false;
+        m_actor = null!;
+        m_callStart = false;
+        m_calledOnDestroy = false;
+        m_destroy = false;
+        m_noFrameTick = false;
+        return true;
+    }
+
+    /// <summary>Sets every field of the type back to its new value; only types that do so return true.</summary>
+    protected virtual bool ResetForReuse() => false;
+
     internal bool BeforeAddToActor(ActorEntity actor)
     {
         m_actor = actor;

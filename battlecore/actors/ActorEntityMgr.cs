@@ -32,6 +32,8 @@ public sealed class ActorEntityMgr : BattleSystem
     public uint NextActorId => m_nextActorId;
     private readonly FMultiList<ActorEntity> m_listResult = new();
     internal readonly DamageInfo m_directHpDamage = new();
+    // A new actor's attributes, copied into a reused actor's: never written.
+    internal readonly ActorAttrData m_newAttr = new();
     internal readonly SkillImpactData m_directHpImpact = new();
 
     public ActorPhysics Physics => m_actorPhysics;

@@ -7,6 +7,8 @@ namespace BattleCore;
 /// <summary>Attachment positions on an actor; every point lies at mid capsule height.</summary>
 public sealed class EntityDummyPoint : ActorEntityCmpt
 {
+    protected override bool ResetForReuse() => true;
+
     public FixedVector3 GetDummyPosition(DummyPoint dmPoint)
     {
         var p = OwnActor.Position;

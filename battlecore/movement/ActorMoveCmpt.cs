@@ -43,15 +43,33 @@ public class ActorMoveCmpt : ActorEntityCmpt
         }
     }
 
+    // The listeners, made once per component.
+    private System.Action<FixedVector3, FixedNum>? m_onStartMoveToPos;
+    private System.Action<bool, FixedVector2>? m_onCtrlMoveDir;
+    private System.Action? m_setAnimSpeedScale, m_onCanBePushMoveChanged, m_onMoveColliderChanged, m_refreshCollider;
+    private System.Action<ActorStateID, ActorStateID>? m_onActorStateChange;
+
+    protected override bool ResetForReuse()
+    {
+        m_agent.Reset();
+        m_haveDirMove = false;
+        m_moveDir = FixedVector3.zero;
+        m_haveTargetPos = false;
+        m_canPushOtherEnemy = false;
+        m_canBlockOther = false;
+        m_needFlockWithSelfSide = false;
+        return true;
+    }
+
     protected override void OnAdded()
     {
-        AddEventListener<FixedVector3, FixedNum>(ActorEntityEventType.CtrlMoveToPos, OnStartMoveToPos);
-        AddEventListener<bool, FixedVector2>(ActorEntityEventType.ActorCtrlMoveDir, OnCtrlMoveDir);
-        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, SetAnimSpeedScale);
-        AddEventListener(ActorEntityEventType.ActorCanMoveChanged, OnCanBePushMoveChanged);
-        AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, OnMoveColliderChanged);
-        AddEventListener(ActorEntityEventType.ActorColliderEnableChange, RefreshCollider);
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
+        AddEventListener(ActorEntityEventType.CtrlMoveToPos, m_onStartMoveToPos ??= OnStartMoveToPos);
+        AddEventListener(ActorEntityEventType.ActorCtrlMoveDir, m_onCtrlMoveDir ??= OnCtrlMoveDir);
+        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, m_setAnimSpeedScale ??= SetAnimSpeedScale);
+        AddEventListener(ActorEntityEventType.ActorCanMoveChanged, m_onCanBePushMoveChanged ??= OnCanBePushMoveChanged);
+        AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, m_onMoveColliderChanged ??= OnMoveColliderChanged);
+        AddEventListener(ActorEntityEventType.ActorColliderEnableChange, m_refreshCollider ??= RefreshCollider);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChange ??= OnActorStateChange);
         m_agent.Init(OwnActor, OwnActor.ActorEntitySide, new ActorEntitySideFilter(OwnActor.ActorEntitySide, true), OnAgentMoveChanged);
         m_agent.m_inEditorMode = Context.IsSkillEditor;
     }

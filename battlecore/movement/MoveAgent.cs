@@ -77,6 +77,45 @@ public sealed class MoveAgent : IBattleContextHost
 
     public void Destroy() => m_agentMgr?.RmvAgent(this);
 
+    /// <summary>Back to a new agent's values, for an actor taken again in its battle (after <see cref="Destroy"/>).</summary>
+    internal void Reset()
+    {
+        m_param.Reset();
+        m_pushChanged = null;
+        m_trans = null!;
+        m_battleSide = default;
+        m_enemySide = default;
+        m_canPushOtherEnemy = false;
+        m_pushOtherEnemyScale = FixedNum.One;
+        m_canBePushMoved = true;
+        m_canBlockOther = false;
+        m_needFlockWithEnemy = false;
+        m_needFlockWithSelfSide = false;
+        m_flockSlowScale = FixedNum.One / 2;
+        m_flockSlowDurTime = 2 * FixedNum.Tenth;
+        m_flockDistanceMaxScale = FixedNum.One;
+        m_ownActor = null;
+        m_config = null!;
+        m_inFlockSlowTime = FixedNum.Zero;
+        m_targetPos = FixedVector3.zero;
+        m_movePath.Clear();
+        m_needCheckStepCollider = false;
+        m_inEditorMode = false;
+        m_stopDistanceSqrt = FixedNum.Hundredth;
+        m_agentMgr = null!;
+        m_flockSpeedScale = FixedNum.One;
+        m_listTempActor.Clear();
+        m_stepDiff = FixedVector3.zero;
+        m_stepDist = FixedNum.Zero;
+        m_stepKnown = false;
+        m_stepDir = FixedVector3.zero;
+        m_stepDirLength = FixedNum.Zero;
+        m_stepDirKnown = false;
+        m_aimDir = FixedVector3.zero;
+        m_aimRotation = default;
+        m_aimKnown = false;
+    }
+
     // ----- path moves -----
 
     public bool StartMoveToPoint(FixedVector3 target, FixedNum stopDist)

@@ -12,4 +12,18 @@ public sealed class MoveAgentParam
     public FixedNum walkRadius;
     public FixedNum checkWallRadius;
     public int colliderMask;
+
+    /// <summary>Back to a new parameter set's values.</summary>
+    internal void Reset()
+    {
+        minMoveDistSqr = FixedNum.Hundredth;
+        turnSmoothly = true;
+        turnSpeed = 180;
+        aimTurnSpeed = 360;
+        turnSpeedMaxAccel = 3;
+        colliderSpeedRatio = 13 * FixedNum.Tenth;
+        walkRadius = FixedNum.Zero;
+        checkWallRadius = FixedNum.Zero;
+        colliderMask = 0;
+    }
 }

@@ -36,6 +36,38 @@ public sealed class ActorData : ActorEntityCmpt
         m_markRuntimeDirty = MarkRuntimeImpactDirty;
     }
 
+    protected override bool ResetForReuse()
+    {
+        m_listImpact.Clear();
+        m_listRuntimeImpact.Clear();
+        ActorAttrData none = m_actor.Context.actorMgr.m_newAttr;
+        ResetAttr(m_attrData, none);
+        ResetAttr(m_baseData, none);
+        ResetAttr(m_runtimeBase, none);
+        ResetAttr(m_hpPercentBase, none);
+        m_baseChanged = true;
+        m_runtimeChanged = true;
+        m_hpPercentChanged = true;
+        m_hpPercent = FixedNum.Zero;
+        m_hp = 0;
+        m_mp = 0;
+        AutoReliveCnt = 0;
+        TotalReliveCnt = 0;
+        m_shiled = 0;
+        m_noDeathCount = 0;
+        m_learnBianShenSkillIdList.Clear();
+        Array.Clear(BianShenEntrys);
+        m_totalUseZhaoShiNum = 0;
+        return true;
+    }
+
+    private static void ResetAttr(ActorAttrData attr, ActorAttrData none)
+    {
+        attr.Set(none);
+        attr.m_zhaoListAtrrList.Clear();
+        attr.m_dictZhaoShiAttr.Clear();
+    }
+
     public ActorAttrData AttrData => m_attrData;
 
     public FixedNum HpPercent => m_hpPercent;

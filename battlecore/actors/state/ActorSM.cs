@@ -5,12 +5,14 @@ namespace BattleCore;
 /// <summary>The actor's six-state machine, mirrored into <see cref="ActorEntity.CurrState"/>.</summary>
 public sealed class ActorSM : XStateMachine
 {
+    private System.Action<ActorStateEvent, object?>? m_onStateEvent;
+
     public SMBaseState? CurrentState => _currentState;
 
     protected override void OnCreate()
     {
         if (OwnActor.CurrState != ActorStateID.Idle) OwnActor.OnEntityStateChg(OwnActor.CurrState, ActorStateID.Idle);
-        AddEventListener<ActorStateEvent, object?>(ActorEntityEventType.ActorStateEvent, OnChangeActorStateEvent);
+        AddEventListener(ActorEntityEventType.ActorStateEvent, m_onStateEvent ??= OnChangeActorStateEvent);
     }
 
     protected override void initializeStateMachine()
@@ -20,7 +22,7 @@ public sealed class ActorSM : XStateMachine
 
     public SMBaseState? initOneState(ActorStateID id)
     {
-        SMBaseState? state = id switch
+        SMBaseState? state = TakeSpareState((int)id) ?? id switch
         {
             ActorStateID.Idle => new ActorIdleState(),
             ActorStateID.Move => new ActorMoveState(),

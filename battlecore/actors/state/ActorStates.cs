@@ -41,6 +41,12 @@ public sealed class ActorSkillState : SMBaseState
     public FixedNum timeUpdate;
     public FixedNum timePass = 10;
 
+    protected override void OnResetState()
+    {
+        timeUpdate = FixedNum.Zero;
+        timePass = 10;
+    }
+
     public override void InitializeState()
     {
         AddTransition(ActorStateEvent.Actor_Move, ActorStateID.Move);
@@ -117,6 +123,8 @@ public sealed class ActorAppearState : SMBaseState
     private static readonly FixedNum AppearTime = FixedNum.Tenth * 15;
 
     public FixedNum m_startTime;
+
+    protected override void OnResetState() => m_startTime = FixedNum.Zero;
 
     public override void InitializeState()
     {

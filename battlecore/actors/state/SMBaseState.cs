@@ -22,6 +22,20 @@ public abstract class SMBaseState : IBattleContextHost
 
     public abstract void InitializeState();
 
+    /// <summary>Back to a new state's values (its transitions are added again by InitializeState).</summary>
+    internal void ResetState()
+    {
+        m_count = 0;
+        stateID = 0;
+        m_isDestroy = false;
+        m_lastStateID = 0;
+        StateMachine = null!;
+        OnResetState();
+    }
+
+    /// <summary>The state's own fields back to their new values.</summary>
+    protected virtual void OnResetState() { }
+
     public virtual void OnEnter(object? data) { }
 
     public virtual void OnLeave() { }

@@ -11,12 +11,42 @@ public abstract class XStateMachine : ActorEntityCmpt
     protected int _oldStateID;
     protected SMBaseState? _currentState;
 
+    // States of the machine's last life, taken again by the same state ids.
+    private List<SMBaseState>? m_spareStates;
+
     protected override void OnAdded()
     {
-        states = new List<SMBaseState>();
+        states ??= new List<SMBaseState>();
         OnCreate();
         initializeStateMachine();
         _currentState?.OnEnter(null);
+    }
+
+    protected override bool ResetForReuse()
+    {
+        m_spareStates ??= new List<SMBaseState>(states.Count);
+        m_spareStates.Clear();
+        for (int i = 0; i < states.Count; i++) m_spareStates.Add(states[i]);
+        states.Clear();
+        _currentStateID = 0;
+        _oldStateID = 0;
+        _currentState = null;
+        return true;
+    }
+
+    /// <summary>The last life's state of that id set back to new, or null.</summary>
+    protected SMBaseState? TakeSpareState(int id)
+    {
+        if (m_spareStates == null) return null;
+        for (int i = 0; i < m_spareStates.Count; i++)
+        {
+            SMBaseState s = m_spareStates[i];
+            if (s.ID != id) continue;
+            m_spareStates.RemoveAt(i);
+            s.ResetState();
+            return s;
+        }
+        return null;
     }
 
     protected virtual void OnCreate() { }

@@ -40,10 +40,32 @@ public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
 
     public FixedNum BackOffSpeed => m_backOffSpeed;
 
+    private System.Action<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>? m_onSkillImpact;
+    private System.Action<int>? m_onUpdateWorldBossHP;
+
+    protected override bool ResetForReuse()
+    {
+        m_enableBackoff = true;
+        m_minImpactDurTime = FixedNum.Zero;
+        m_lastImpactTime = FixedNum.Zero;
+        m_moveCmpt = null;
+        assistList.Clear();
+        m_visualInter.OnSkillImpact = null;
+        m_lastBackoffTime = FixedNum.Zero;
+        m_backoffTimer = null;
+        m_backDir = FixedVector3.zero;
+        m_backOffEndTime = FixedNum.Zero;
+        m_backOffSpeed = FixedNum.Zero;
+        m_accelerate = FixedNum.Zero;
+        m_deAccelerate = FixedNum.Zero;
+        m_accelEndTime = FixedNum.Zero;
+        return true;
+    }
+
     protected override void OnAdded()
     {
-        AddEventListener<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted, OnSkillImpact);
-        AddEventListener<int>(ActorEntityEventType.UpdateWorldBossHP, OnUpdateWorldBossHP);
+        AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpact ??= OnSkillImpact);
+        AddEventListener(ActorEntityEventType.UpdateWorldBossHP, m_onUpdateWorldBossHP ??= OnUpdateWorldBossHP);
         m_moveCmpt = OwnActor.GetCmpt<ActorMoveCmpt>();
     }
 

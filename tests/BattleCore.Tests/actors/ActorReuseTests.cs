@@ -30,6 +30,8 @@ public class ActorReuseTests : IDisposable
         "ActorEntityMgr.m_spareMonsters", "ActorEntityMgr.ReusesActors",
         "FMemPool`1.m_objPool", "SkillShootUtil.m_freeScratch",
         "SkillElementHandle.m_handleGID", "SkillElementRepeatHandle.m_handleGID", "CollectItemEntity.GID",
+        // A reused actor's parts of its last life waiting to be taken again, and a listener made once per component.
+        "ActorEntity.m_spareCmpt", "XStateMachine.m_spareStates", "SkillEntityImpactCmpt.m_displayBackOff",
     ];
 
     internal static bool NotCompared(FieldInfo f) =>
@@ -38,14 +40,21 @@ public class ActorReuseTests : IDisposable
     /// <summary>Counts the monsters made from an object seen before; one on each battle, so that both have the same listener.</summary>
     private sealed class Watcher
     {
-        private readonly HashSet<ActorEntity> m_seen = new(ReferenceEqualityComparer.Instance);
+        private readonly HashSet<object> m_seen = new(ReferenceEqualityComparer.Instance);
         public int Reused;
+        /// <summary>The component types a reused monster had again as the same objects.</summary>
+        public readonly HashSet<string> ReusedParts = new();
         public Action<ActorEntity>? OnReuse;
         public Battle Battle = null!;
 
         public void Created(ActorEntity a)
         {
-            if (m_seen.Add(a)) return;
+            bool again = !m_seen.Add(a);
+            foreach (ActorEntityCmpt c in a.Components)
+            {
+                if (!m_seen.Add(c)) ReusedParts.Add(c.GetType().Name);
+            }
+            if (!again) return;
             Reused++;
             OnReuse?.Invoke(a);
         }
@@ -53,7 +62,11 @@ public class ActorReuseTests : IDisposable
         public void Watch(Battle battle)
         {
             Battle = battle;
-            foreach (ActorEntity a in battle.Context.actorMgr.AllActors) m_seen.Add(a);
+            foreach (ActorEntity a in battle.Context.actorMgr.AllActors)
+            {
+                m_seen.Add(a);
+                foreach (ActorEntityCmpt c in a.Components) m_seen.Add(c);
+            }
             battle.Context.actorMgr.OnActorCreate += Created;
         }
     }
@@ -66,7 +79,7 @@ public class ActorReuseTests : IDisposable
         public readonly Watcher Watcher;
         private readonly BattleRuntimeInput m_input = new();
         private readonly BattleStep m_step = new();
-        private readonly uint[] m_kinds = [2001, 2002, 2001];
+        private readonly uint[] m_kinds = [2001, 2002, 2101, 2001];
         private uint m_nextSwing;
         private int m_made;
 
@@ -115,7 +128,7 @@ public class ActorReuseTests : IDisposable
     }
 
     /// <summary>Fights both battles frame by frame, comparing each frame's hash and, every few frames, the whole battle.</summary>
-    private static int RunSideBySide(uint frames, Action<ActorEntity>? sabotage = null)
+    private static Watcher RunSideBySide(uint frames, Action<ActorEntity>? sabotage = null)
     {
         ChapterBattleReplayTests.UseTables();
         var fresh = new Fight(false, null);
@@ -132,18 +145,19 @@ public class ActorReuseTests : IDisposable
             }
         }
         Assert.Equal(0, fresh.Watcher.Reused);
-        return pooled.Watcher.Reused;
+        return pooled.Watcher;
     }
 
     [Fact]
     public void A_stage_whose_monsters_die_and_are_replaced_runs_with_reused_monsters_exactly_as_with_new_ones()
     {
-        int reused = RunSideBySide(600);
-        Assert.True(reused >= 10, $"{reused} monsters reused");
+        Watcher reuse = RunSideBySide(600);
+        Assert.True(reuse.Reused >= 10, $"{reuse.Reused} monsters reused");
+        Assert.Superset(new HashSet<string> { "ActorData", "ActorSM", "EntityDummyPoint", "ActorMoveCmpt", "SkillEntityImpactCmpt" }, reuse.ReusedParts);
     }
 
     // What a reused monster would keep of its last life if one of its fields were not set back.
-    public static TheoryData<string> Leftovers => new() { "target", "damage dealt" };
+    public static TheoryData<string> Leftovers => new() { "target", "damage dealt", "shield" };
 
     [Theory]
     [MemberData(nameof(Leftovers))]
@@ -152,7 +166,8 @@ public class ActorReuseTests : IDisposable
         Action<ActorEntity> keep = leftover switch
         {
             "target" => a => a.Target = a.Context.actorMgr.GetPlayerEntityList()[0],
-            _ => a => a.TotalDamage = 77,
+            "damage dealt" => a => a.TotalDamage = 77,
+            _ => a => a.ActorData.Shield = 9,
         };
         Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => RunSideBySide(600, keep));
     }
