@@ -47,6 +47,9 @@ public sealed class SceneObject
     /// <summary>Children in order.</summary>
     public IReadOnlyList<SceneObject> Children => _children;
 
+    /// <summary>Makes room for this many children, so that parenting them does not grow the list (objects made ahead of use).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Number of children.</summary>
     public int ChildCount => _children.Count;
 

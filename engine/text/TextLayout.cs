@@ -69,6 +69,16 @@ public sealed class TextLayout
         LineCount = other.LineCount;
     }
 
+    /// <summary>Makes room for a text of up to this many code points on this many lines, so that building it does not grow the layout.</summary>
+    public void Reserve(int codepoints, int lines = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(codepoints);
+        ArgumentOutOfRangeException.ThrowIfNegative(lines);
+        _cps.EnsureCapacity(codepoints);
+        _glyphs.EnsureCapacity(codepoints);
+        _lines.EnsureCapacity(lines);
+    }
+
     /// <summary>Moves the glyph at an index (positions relative to the rectangle's top left, pixels, y down).</summary>
     public void SetGlyph(int index, PlacedGlyph glyph) => _glyphs[index] = glyph;
 

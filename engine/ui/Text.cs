@@ -75,6 +75,17 @@ public class Text : Graphic
         _glyphColors = Array.Empty<Color32>();
     }
 
+    /// <summary>
+    /// Makes room for a text of up to this many code points on this many lines, so that its first drawing does not
+    /// grow the layout (for labels made ahead of use, such as pooled hit numbers).
+    /// </summary>
+    public void Reserve(int codepoints, int lines = 1)
+    {
+        _layout.Reserve(codepoints, lines);
+        _moved.Reserve(codepoints, lines);
+        _runColors.EnsureCapacity(codepoints);
+    }
+
     private void Strip()
     {
         if (_stripped.V == _value && _stripped.Rich == RichText && _stripped.V is not null) return;
@@ -161,7 +172,8 @@ public class Text : Graphic
         for (int i = 0; i < _runColors.Count && !anyRun; i++) anyRun = _runColors[i].HasValue;
         if (!anyRun && gradient is null) return null;
         IReadOnlyList<PlacedGlyph> glyphs = layout.Glyphs;
-        if (_glyphColors.Length != glyphs.Count * 4) _glyphColors = new Color32[glyphs.Count * 4];
+        // PERF: the colours array only grows; the renderer reads the first four a glyph.
+        if (_glyphColors.Length < glyphs.Count * 4) _glyphColors = new Color32[glyphs.Count * 4];
         float h = layout.Size;
         for (int i = 0; i < glyphs.Count; i++)
         {

@@ -10,6 +10,23 @@ namespace Engine.Tests.Core;
 public sealed class SceneObjectTests
 {
     [Fact]
+    public void An_object_with_room_made_ahead_takes_its_children_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        SceneObject holder = host.Engine.CreateObject("Holder");
+        SceneObject other = host.Engine.CreateObject("Other");
+        SceneObject[] children = [host.Engine.CreateObject("A"), host.Engine.CreateObject("B"), host.Engine.CreateObject("C")];
+        // Warm the parenting path on another object first.
+        host.Engine.CreateObject("Warm").SetParent(other);
+        holder.ReserveChildren(children.Length);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        foreach (SceneObject c in children) c.SetParent(holder);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(children, holder.Children);
+    }
+
+    [Fact]
     public void Lookups_by_name_by_path_and_depth_first()
     {
         using var host = new HeadlessHost();

@@ -40,7 +40,10 @@ public sealed class EffectObject : IMemPoolObject
     public float m_waitVisibleTime;
 
     private EffectSys? m_sys;
-    private Action<SceneObject?>? m_onLoaded;
+    // PERF: one completion delegate per bookkeeping object, made with it (pools make objects in blocks ahead of use).
+    private readonly Action<SceneObject?> m_onLoaded;
+
+    public EffectObject() => m_onLoaded = OnLoaded;
 
     public void InitFromPool()
     {
@@ -236,8 +239,6 @@ public sealed class EffectObject : IMemPoolObject
     private void Load(string path)
     {
         m_oper.Begin();
-        // PERF: one completion delegate per bookkeeping object, reused across its lives.
-        m_onLoaded ??= OnLoaded;
         m_sys!.Resources.AllocInstanceAsync(path, m_onLoaded, m_trans!.Object, m_oper);
     }
 

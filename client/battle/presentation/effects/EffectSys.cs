@@ -14,6 +14,9 @@ namespace VurGame.Battle.Presentation.Effects;
 /// </summary>
 public sealed class EffectSys : BaseLogicSys<EffectSys>
 {
+    /// <summary>Holders and effect records the pools grow by when they run out.</summary>
+    public const int PoolBlock = 16;
+
     private readonly Dictionary<ulong, EffectObject> m_allEffect = new();
     private readonly List<EffectObject> m_listAllEffect = new();
     private ulong m_nextEffectId = 1;
@@ -62,6 +65,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         root.Transform.LocalRotation = Quaternion.Identity;
         root.Transform.LocalScale = Vector3.One;
         m_effectRoot = root.Transform;
+        // Holders kept under an earlier root are that root's.
+        m_listEffectTransPool.Clear();
         return true;
     }
 
@@ -173,14 +178,26 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
 
         if (m_effectRoot is null || !SceneObject.Exists(m_effectRoot.Object)) OnInit();
         if (Engine is null || m_effectRoot is null) throw new InvalidOperationException("the effect system needs an engine");
-        return Engine.CreateObject("EffectObject", m_effectRoot.Object).Transform;
+        // PERF: an empty pool grows by a block, so that a fight past its first peaks of live effects makes no more;
+        // each holder has room for its effect.
+        for (int i = 1; i < PoolBlock; i++)
+        {
+            SceneObject spare = Engine.CreateObject("EffectObject", m_effectRoot.Object);
+            spare.ReserveChildren(1);
+            spare.SetActive(false);
+            m_listEffectTransPool.Add(spare.Transform);
+        }
+
+        SceneObject holder = Engine.CreateObject("EffectObject", m_effectRoot.Object);
+        holder.ReserveChildren(1);
+        return holder.Transform;
     }
 
     internal void FreeEffectObject(Transform holder)
     {
         if (!SceneObject.Exists(holder.Object)) return;
         holder.Object.SetActive(false);
-        m_listEffectTransPool.Add(holder);
+        if (ReferenceEquals(holder.Object.Parent, m_effectRoot?.Object)) m_listEffectTransPool.Add(holder);
     }
 
     private EffectObject? Begin(string? path, EffectNumLimitParam? limitParam, float duration, float delayDestroy)
@@ -196,7 +213,7 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
 
     private EffectObject CreateEffectObject(EffectNumLimitType limitType)
     {
-        EffectObject e = MemPool.Alloc<EffectObject>();
+        EffectObject e = MemPool.AllocGrowing<EffectObject>(PoolBlock);
         e.Attach(this);
         m_allEffect[e.m_effectId] = e;
         m_listAllEffect.Add(e);

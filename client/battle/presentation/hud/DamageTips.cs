@@ -32,6 +32,9 @@ public sealed class DamageTips : IMemPoolObject
     /// <summary>Numbers the pool grows by when it runs out, each made with its window part and timer.</summary>
     public const int PoolBlock = 16;
 
+    // Room laid out ahead for a number's text: "Survived " and a ten-digit number with its sign and separators.
+    private const int MaxTextLength = 24;
+
     // PERF: the texts of numbers shown before, by text format and number, while the same formatter is in place; a
     // fight shows the same few numbers over and over. Emptied when it grows past MaxFormatted.
     private const int MaxFormatted = 2048;
@@ -65,6 +68,9 @@ public sealed class DamageTips : IMemPoolObject
         m_rectTrans = m_go.GetComponent<RectTransform>();
         m_text = m_go.FindChild("m_text")?.GetComponent<Text>();
         m_textFiveEle = m_go.FindChild("m_textFiveEle")?.GetComponent<Text>();
+        // PERF: a pooled number's first drawing lays its text out in room made with the part.
+        m_text?.Reserve(MaxTextLength);
+        m_textFiveEle?.Reserve(MaxTextLength);
         // PERF: the late-frame timer is made with the part and kept stopped until the number shows.
         m_onLateUpdate ??= OnLateUpdate;
         m_timer ??= HudContext.Current.Timers.RestartLoopFrameLateTimer(null, "update damage tips", m_onLateUpdate);

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using VurGame.Battle.Presentation.Actors;
@@ -41,7 +42,8 @@ public sealed class EffectSysTests
         if (freed >= 0)
         {
             Assert.Equal(0, w.Sys.EffectCount);
-            Assert.Equal(1, w.Sys.FreeHolderCount);
+            // The first effect made the pool's first block of holders; every one is free again.
+            Assert.Equal(EffectSys.PoolBlock, w.Sys.FreeHolderCount);
         }
     }
 
@@ -187,6 +189,31 @@ public sealed class EffectSysTests
     }
 
     [Fact]
+    public void Holders_come_in_blocks_under_the_current_root_and_an_earlier_roots_are_not_handed_out()
+    {
+        using var w = new EffectWorld();
+        var ids = new List<ulong> { w.World(duration: 5f) };
+        SceneObject root = w.Sys.EffectRoot!.Object;
+        Assert.Equal(EffectSys.PoolBlock, root.Children.Count);
+        Assert.Equal(EffectSys.PoolBlock - 1, w.Sys.FreeHolderCount);
+        Assert.Equal(1, root.Children.Count(static c => c.ActiveSelf));
+        for (int i = 1; i < EffectSys.PoolBlock; i++) ids.Add(w.World(duration: 5f));
+        Assert.Equal(EffectSys.PoolBlock, root.Children.Count);
+        Assert.Equal(0, w.Sys.FreeHolderCount);
+        ids.Add(w.World(duration: 5f));
+        Assert.Equal(2 * EffectSys.PoolBlock, root.Children.Count);
+
+        // A new root (a new engine, or the old root gone): holders freed under the old one are not kept.
+        Assert.True(w.Sys.OnInit());
+        Assert.Equal(0, w.Sys.FreeHolderCount);
+        w.Sys.DestroyEffect(ids[0], true);
+        Assert.Equal(0, w.Sys.FreeHolderCount);
+        ulong next = w.World(duration: 5f);
+        Assert.Same(w.Sys.EffectRoot!.Object, w.Sys.GetEffectTransform(next)!.Object.Parent);
+        Assert.NotSame(root, w.Sys.EffectRoot!.Object);
+    }
+
+    [Fact]
     public void A_holder_destroyed_in_the_pool_is_reported_and_replaced()
     {
         using var w = new EffectWorld();
@@ -199,7 +226,8 @@ public sealed class EffectSysTests
         w.Host.Step();
 
         ulong next = w.World(duration: 5f);
-        Assert.Equal([("AllocEffectObject Exception", "effect game object has destory 0")], reports);
+        // The destroyed holder was the last one freed; the rest of its block stays in the pool.
+        Assert.Equal([("AllocEffectObject Exception", $"effect game object has destory {EffectSys.PoolBlock - 1}")], reports);
         Transform fresh = w.Sys.GetEffectTransform(next)!;
         Assert.True(SceneObject.Exists(fresh.Object));
         Assert.Same(w.Sys.EffectRoot!.Object, fresh.Object.Parent);

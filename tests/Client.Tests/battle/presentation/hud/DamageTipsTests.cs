@@ -122,6 +122,26 @@ public sealed class DamageTipsTests
     }
 
     [Fact]
+    public void A_pooled_number_never_drawn_before_shows_and_draws_without_allocating()
+    {
+        using var w = new HudWorld(0.25f);
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        // A stage's numbers: their texts are made once (larger ones are formatted at each hit).
+        DamageInfo hit = Hit(4_321);
+        // Warm: two numbers at once, drawn and gone back to the pool.
+        for (int i = 0; i < 2; i++) DamageTips.CreateDamageTips(actor, hit, 0);
+        w.Frame(6);
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
+
+        // Three at once: the third is a part of the ready block that has never been laid out.
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) DamageTips.CreateDamageTips(actor, hit, 0);
+        w.Frame();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, DamgeTipsCtrl.GetTipsNum());
+    }
+
+    [Fact]
     public void A_new_number_takes_the_slot_of_its_index_in_the_current_list()
     {
         using var w = new HudWorld(0.25f);
