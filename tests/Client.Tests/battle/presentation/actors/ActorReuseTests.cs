@@ -141,13 +141,16 @@ public sealed class ActorReuseTests
         return a;
     }
 
+    // Made once: the warm cycles' bytes are the actors' own.
+    private static readonly DamageInfo s_hit = new() { damage = 10, sourceType = DamageSourceType.SourceBullet };
+    private static readonly SkillImpactData s_recovery = new() { m_ImpactType = SkillImpactType.HIT_RECOVERY };
+
     private static void Use(PresentationWorld w, GameActor a, string how)
     {
         switch (how)
         {
             case "hit":
-                a.GetCmpt<SkillImpactCmptVisual>()!.ProcessEntityImpact(1, new DamageInfo { damage = 10, sourceType = DamageSourceType.SourceBullet },
-                    new SkillImpactData { m_ImpactType = SkillImpactType.HIT_RECOVERY }, null!);
+                a.GetCmpt<SkillImpactCmptVisual>()!.ProcessEntityImpact(1, s_hit, s_recovery, null!);
                 break;
             case "die":
                 a.ActorSM!.SwitchStateVisual(ActorStateID.Die);
@@ -329,7 +332,7 @@ public sealed class ActorReuseTests
     }
 
     [Fact]
-    public void Once_warm_a_monster_that_dies_and_one_of_its_kind_that_spawns_allocate_next_to_nothing()
+    public void Once_warm_a_monster_that_dies_and_one_of_its_kind_that_spawns_allocate_only_the_new_actor_object()
     {
         (PresentationWorld w, ReusingLoader loader) = World();
         using (w)
@@ -360,9 +363,9 @@ public sealed class ActorReuseTests
 
             DLogger.SetLevel(level);
 
-            // The actor object itself stays new for each life: others may hold the dead one, which must read as destroyed.
-            // Left besides it: a few hundred bytes of a life's first hit (about 10 KB a life when every part was new).
-            Assert.InRange(least, 10 * shell, 10 * (shell + 400));
+            // The actor object itself stays new for each life: others may hold the dead one, which must read as destroyed
+            // (about 10 KB a life when every part was new).
+            Assert.Equal(10 * shell, least);
         }
     }
 
