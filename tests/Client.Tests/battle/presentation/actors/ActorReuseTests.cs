@@ -35,10 +35,12 @@ internal sealed class ForgetfulCmpt : ActorCmpt
 }
 
 /// <summary>A reusable component that logs its creation and begin hook.</summary>
-internal sealed class LoggingReusableCmpt : ActorCmpt
+internal class LoggingReusableCmpt : ActorCmpt
 {
     public static readonly List<string> Log = new();
     public int m_id;
+
+    protected virtual string Tag => "a";
 
     protected override bool IsReusable => true;
 
@@ -47,10 +49,15 @@ internal sealed class LoggingReusableCmpt : ActorCmpt
     protected override void OnCmptCreate()
     {
         m_id = (int)OwnActor.ActorID;
-        Log.Add("create " + m_id);
+        Log.Add(Tag + " create " + m_id);
     }
 
-    protected override void OnCmptBegin() => Log.Add("begin " + m_id);
+    protected override void OnCmptBegin() => Log.Add(Tag + " begin " + m_id);
+}
+
+internal sealed class LoggingReusableCmptB : LoggingReusableCmpt
+{
+    protected override string Tag => "b";
 }
 
 [Collection(ProcessStateCollection.Name)]
@@ -294,19 +301,24 @@ public sealed class ActorReuseTests
         {
             MonsterEntity[] m = Monsters(w, 2);
             GameActor first = Spawn(w, loader, m[0]);
-            first.AddCmpt<LoggingReusableCmpt>();
+            LoggingReusableCmpt a = first.AddCmpt<LoggingReusableCmpt>()!;
+            LoggingReusableCmptB b = first.AddCmpt<LoggingReusableCmptB>()!;
             first.AddCmpt<ForgetfulCmpt>();
             w.Frame();
             ActorManager.Instance.DestroyActor(first);
+            Assert.True(a.IsFreed);
             LoggingReusableCmpt.Log.Clear();
 
             GameActor next = Spawn(w, loader, m[1]);
             LoggingReusableCmpt again = next.AddCmpt<LoggingReusableCmpt>()!;
+            Assert.Same(b, next.AddCmpt<LoggingReusableCmptB>());
             ForgetfulCmpt forgetful = next.AddCmpt<ForgetfulCmpt>()!;
+            Assert.Same(a, again);
             Assert.False(again.IsStarted);
             Assert.False(again.IsFreed);
             w.Frame();
-            Assert.Equal(new[] { "create " + m[1].ActorID, "begin " + m[1].ActorID }, LoggingReusableCmpt.Log);
+            uint id = m[1].ActorID;
+            Assert.Equal(new[] { "a create " + id, "b create " + id, "b begin " + id, "a begin " + id }, LoggingReusableCmpt.Log);
             Assert.True(again.IsStarted);
             Assert.Equal(next.Components.Count, next.Components.Distinct().Count());
             Assert.Same(forgetful, next.GetCmpt<ForgetfulCmpt>());
