@@ -158,7 +158,8 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     public LevelMgr Level => BattleSys.Instance.GetLevelMgr();
 
-    private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
+    /// <summary>The level page's enter button, below the home window.</summary>
+    internal const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
 
     /// <summary>Signs in as a new player and enters chapter 1 through the level page's enter button, until stage 1 is loaded.</summary>
     public void EnterStageOne(string user, string password = "pw")
@@ -347,7 +348,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     public void EnterFirstStage()
     {
         Until(() => Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
-        Click(Window<GameMainUI>()!, ChapterRoadTests.EnterButton);
+        Click(Window<GameMainUI>()!, EnterButton);
         Until(() => Level.Status == LevelStatus.StatusLoaded && Window<BattleMainUI>() is not null, "stage 1 loaded");
     }
 

@@ -21,8 +21,6 @@ namespace Client.Tests.Battle.Flow;
 [Collection(ProcessStateCollection.Name)]
 public sealed class ChapterPicturesTests
 {
-    private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
-
     [Fact]
     public void Loading_stage_one_the_open_gate_the_boss_and_the_result_show_what_they_should()
         => FreshClient.Run(typeof(ChapterPicturesTests), nameof(Pictures));
@@ -82,7 +80,7 @@ public sealed class ChapterPicturesTests
 
         rig.ReachSignedIn("pictures", "s3cret pass");
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
-        rig.Click(rig.Window<GameMainUI>()!, EnterButton);
+        rig.Click(rig.Window<GameMainUI>()!, ChapterRoadRig.EnterButton);
 
         // The loading screen covers the window while the stage is made.
         rig.Until(() => rig.Window<LoadingUI>() is { } l && l.RootObject!.ActiveInHierarchy, "loading");

@@ -23,7 +23,7 @@ public sealed class ChapterRoadTests
         using var rig = new ChapterRoadRig(peer.Path);
         rig.ReachSignedIn("hero", "s3cret pass");
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
-        rig.Click(rig.Window<GameMainUI>()!, EnterButton);
+        rig.Click(rig.Window<GameMainUI>()!, ChapterRoadRig.EnterButton);
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         Assert.Equal(1, BattleSys.Instance.CurrChapter);
         Assert.Equal(0, BattleSys.Instance.GetCurProcess());
@@ -92,6 +92,4 @@ public sealed class ChapterRoadTests
         rig.Until(() => ActorHelper.GetCurUnlockChapterID(1, 1) == 2, "chapter 2 unlocked");
         Assert.Contains(rig.Peers.Progression.Store.Stages(BattleSys.LoggedInRoleId), s => s == (1, 1, 2));
     }
-
-    internal const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
 }

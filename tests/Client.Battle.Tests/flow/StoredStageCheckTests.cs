@@ -15,8 +15,6 @@ namespace Client.Tests.Battle.Flow;
 [Collection(ProcessStateCollection.Name)]
 public sealed class StoredStageCheckTests
 {
-    private const string EnterButton = "m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter";
-
     [Fact]
     public void A_stored_stage_record_checks_to_0_each_changed_field_to_its_code_and_a_changed_command_is_refused()
         => FreshClient.Run(typeof(StoredStageCheckTests), nameof(Stored));
@@ -39,7 +37,7 @@ public sealed class StoredStageCheckTests
         };
         rig.ReachSignedIn(user, "s3cret pass");
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
-        rig.Click(rig.Window<GameMainUI>()!, EnterButton);
+        rig.Click(rig.Window<GameMainUI>()!, ChapterRoadRig.EnterButton);
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted");
         Assert.NotNull(stored);
