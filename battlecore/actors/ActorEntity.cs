@@ -86,6 +86,9 @@ public abstract partial class ActorEntity : Entity
     /// <summary>The kind's own fields back to their new values.</summary>
     protected virtual void OnResetForReuse() { }
 
+    /// <summary>Whether a destroyed actor of this kind may be reused in its battle, so that it keeps its components.</summary>
+    protected virtual bool KeepsPartsForReuse => false;
+
     /// <summary>The target as stored, live or not.</summary>
     internal ActorEntity? TargetRef => m_target;
 
@@ -251,7 +254,10 @@ public abstract partial class ActorEntity : Entity
         }
         for (int i = m_listCmpt.Count - 1; i >= 0; i--) m_listCmpt[i].m_destroy = true;
         m_spareCmpt.Clear();
-        for (int i = 0; i < m_listCmpt.Count; i++) m_spareCmpt.Add(m_listCmpt[i]);
+        if (KeepsPartsForReuse)
+        {
+            for (int i = 0; i < m_listCmpt.Count; i++) m_spareCmpt.Add(m_listCmpt[i]);
+        }
         m_listCmpt.Clear();
         IsDestroyed = true;
         m_isDestroyAlling = false;

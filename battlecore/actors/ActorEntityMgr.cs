@@ -56,7 +56,7 @@ public sealed class ActorEntityMgr : BattleSystem
         ActorEntity? actor = createData.m_actorType switch
         {
             ActorEntityType.eGamePlayer => new PlayerEntity(Context),
-            ActorEntityType.eMonster => TakeSpare(m_spareMonsters) ?? new MonsterEntity(Context),
+            ActorEntityType.eMonster => TakeSpare(m_spareMonsters, createData.m_monsterID) ?? new MonsterEntity(Context),
             ActorEntityType.ePet => new PetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
             _ => null,
@@ -123,19 +123,28 @@ public sealed class ActorEntityMgr : BattleSystem
         return true;
     }
 
-    // The oldest spare nothing live points at, reset to a new actor's state; null when there is none.
-    private ActorEntity? TakeSpare(List<ActorEntity> spares)
+    // The oldest spare of the same monster configuration nothing live points at (its AI tree and prepared parts fit),
+    // else the oldest of any, reset to a new actor's state; null when there is none.
+    private ActorEntity? TakeSpare(List<ActorEntity> spares, uint monsterId)
     {
         if (!ReusesActors) return null;
+        int any = -1;
         for (int i = 0; i < spares.Count; i++)
         {
             ActorEntity spare = spares[i];
             if (IsHeld(spare)) continue;
-            spares.RemoveAt(i);
-            spare.ResetForReuse();
-            return spare;
+            if (spare.CreateData != null && spare.CreateData.m_monsterID == monsterId)
+            {
+                any = i;
+                break;
+            }
+            if (any < 0) any = i;
         }
-        return null;
+        if (any < 0) return null;
+        ActorEntity taken = spares[any];
+        spares.RemoveAt(any);
+        taken.ResetForReuse();
+        return taken;
     }
 
     // A live actor's target or a live bullet's caster or lock target: such a destroyed actor must stay as it is.
@@ -143,6 +152,10 @@ public sealed class ActorEntityMgr : BattleSystem
     {
         for (int i = 0; i < m_listActor.Count; i++)
             if (ReferenceEquals(m_listActor[i].TargetRef, spare)) return true;
+        // A repeat manager outlives its actor while its bullets fly, and reads its actor as their owner.
+        List<SkillRepeatMgr> waiting = Context.repeatWaitFree;
+        for (int i = 0; i < waiting.Count; i++)
+            if (ReferenceEquals(waiting[i].OwnActor, spare)) return true;
         BulletMgr? bullets = Context.bulletMgr;
         if (bullets == null) return false;
         return Holds(bullets.Bullets, spare) || Holds(bullets.DelayedBullets, spare);

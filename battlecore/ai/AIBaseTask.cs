@@ -95,4 +95,26 @@ public abstract class AIBaseTask
     }
 
     protected static int Tries(FixedNum value) => value.AsInt();
+
+    /// <summary>
+    /// Sets a tree made for this configuration and owner back to what <see cref="CreateAIProcesser"/> makes (children
+    /// first, each task's own fields, then its set-up from the configuration); false for another configuration or owner.
+    /// </summary>
+    internal bool ResetFor(AITaskConfig cfg, ActorEntity owner)
+    {
+        if (!ReferenceEquals(m_cfg, cfg) || !ReferenceEquals(m_owner, owner)) return false;
+        ResetTree();
+        return true;
+    }
+
+    private void ResetTree()
+    {
+        for (int i = 0; i < m_taskList.Count; i++) m_taskList[i].ResetTree();
+        TaskStatus = AITaskStatus.InvalidStatus;
+        OnResetTask();
+        OnInit();
+    }
+
+    /// <summary>The task's own fields back to their new values.</summary>
+    protected virtual void OnResetTask() { }
 }

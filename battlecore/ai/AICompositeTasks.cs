@@ -5,6 +5,12 @@ namespace BattleCore;
 /// <summary>Runs its children one after another, starting over when it loops.</summary>
 public sealed class AISequeneceTask : AIBaseTask
 {
+    protected override void OnResetTask()
+    {
+        m_index = 0;
+        m_isLoop = false;
+    }
+
     private int m_index;
     private bool m_isLoop;
 
@@ -42,6 +48,13 @@ public sealed class AISequeneceTask : AIBaseTask
 /// <summary>Picks one child by weight on entry and runs it.</summary>
 public sealed class AIRandomSelectTask : AIBaseTask
 {
+    protected override void OnResetTask()
+    {
+        m_totalVal = FixedNum.Zero;
+        m_rateList.Clear();
+        m_index = 0;
+    }
+
     private FixedNum m_totalVal;
     private readonly List<FixedNum> m_rateList = new();
     private int m_index;

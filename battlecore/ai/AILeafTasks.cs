@@ -18,6 +18,15 @@ public abstract class AILeafTask : AIBaseTask
 
 public sealed class AIMoveTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_minVal = FixedNum.Zero;
+        m_maxVal = FixedNum.Zero;
+        m_minMoveDistance = FixedNum.Zero;
+        m_maxRetryCnt = 0;
+        m_tmpPos = FixedVector3.zero;
+    }
+
     private FixedNum m_minVal, m_maxVal, m_minMoveDistance;
     private int m_maxRetryCnt;
     private FixedVector3 m_tmpPos;
@@ -41,6 +50,11 @@ public sealed class AIMoveTask : AILeafTask
 
 public sealed class AIAttackTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_skillIdx = 0;
+    }
+
     private uint m_skillIdx;
 
     protected override void OnInit() => m_skillIdx = (uint)Tries(Param(0));
@@ -56,6 +70,14 @@ public sealed class AIAttackTask : AILeafTask
 
 public sealed class AIWaitTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_minTime = FixedNum.Zero;
+        m_maxTime = FixedNum.Zero;
+        m_endTime = FixedNum.Zero;
+        m_lockTarget = false;
+    }
+
     private FixedNum m_minTime, m_maxTime, m_endTime;
     private bool m_lockTarget;
 
@@ -82,6 +104,12 @@ public sealed class AIWaitTask : AILeafTask
 
 public sealed class AIMoveFollowTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_distance = FixedNum.Zero;
+        m_nextSyncTime = FixedNum.Zero;
+    }
+
     private FixedNum m_distance, m_nextSyncTime;
 
     protected override void OnInit() => m_distance = Param(0);
@@ -109,6 +137,16 @@ public sealed class AIMoveFollowTask : AILeafTask
 
 public sealed class AIAttackSelectPosTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_skillIdx = 0;
+        m_minVal = FixedNum.Zero;
+        m_maxVal = FixedNum.Zero;
+        m_minMoveDistance = FixedNum.Zero;
+        m_maxRetryCnt = 0;
+        m_tmpPos = FixedVector3.zero;
+    }
+
     private uint m_skillIdx;
     private FixedNum m_minVal, m_maxVal, m_minMoveDistance;
     private int m_maxRetryCnt;
@@ -136,6 +174,16 @@ public sealed class AIAttackSelectPosTask : AILeafTask
 
 public sealed class AIAttackAttackLockDir : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_skillIdx = 0;
+        m_minDegree = FixedNum.Zero;
+        m_maxDegree = FixedNum.Zero;
+        m_minMoveDistance = FixedNum.Zero;
+        m_maxRetryCnt = 0;
+        m_tmpVec = FixedVector3.zero;
+    }
+
     private uint m_skillIdx;
     private FixedNum m_minDegree, m_maxDegree, m_minMoveDistance;
     private int m_maxRetryCnt;
@@ -164,6 +212,13 @@ public sealed class AIAttackAttackLockDir : AILeafTask
 
 public sealed class AIMoveByDirTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_minDegree = FixedNum.Zero;
+        m_maxDegree = FixedNum.Zero;
+        m_tmpPos = FixedVector3.zero;
+    }
+
     private static readonly FixedNum Radius = FixedNum.Tenth * 5;
 
     private FixedNum m_minDegree, m_maxDegree;
@@ -187,6 +242,12 @@ public sealed class AIMoveByDirTask : AILeafTask
 
 public sealed class AIMoveReboundDirTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_tmpPos = FixedVector3.zero;
+        m_moveDir = FixedVector3.zero;
+    }
+
     private static readonly FixedNum Radius = FixedNum.Tenth * 5;
 
     private FixedVector3 m_tmpPos;
@@ -226,6 +287,11 @@ public sealed class AIPlayerAttackTask : AILeafTask
 /// <summary>Takes the nearest selectable enemy as the target, then finishes.</summary>
 public sealed class AISelectTargetTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_listResult.Clear();
+    }
+
     private readonly FMultiList<ActorEntity> m_listResult = new();
 
     public override void OnEnter()

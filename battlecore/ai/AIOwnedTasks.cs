@@ -3,6 +3,11 @@ namespace BattleCore;
 /// <summary>A pet attacks its target with its first skill while it stays within its leash of its owner.</summary>
 public sealed class AIPetAttackTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_maxDistance = FixedNum.Zero;
+    }
+
     private FixedNum m_maxDistance;
 
     protected override void OnInit()
@@ -41,6 +46,14 @@ public sealed class AIPetAttackTask : AILeafTask
 /// <summary>A pet walks to a random point around its owner and finishes when it stands again.</summary>
 public sealed class AIPetFollowTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_minVal = FixedNum.Zero;
+        m_maxVal = FixedNum.Zero;
+        m_maxDistance = FixedNum.Zero;
+        m_tmpPos = FixedVector3.zero;
+    }
+
     private FixedNum m_minVal, m_maxVal;
     // KEPT: read from the table but never used.
     private FixedNum m_maxDistance;
@@ -77,6 +90,12 @@ public sealed class AIPetFollowTask : AILeafTask
 /// <summary>A shadow player replays its owner's recorded actions, a gap time behind.</summary>
 public sealed class AIShadowPlayerTask : AILeafTask
 {
+    protected override void OnResetTask()
+    {
+        m_shadowPlayer = null;
+        m_gapTime = FixedNum.Tenth;
+    }
+
     private ShadowPlayerEntity? m_shadowPlayer;
     private FixedNum m_gapTime = FixedNum.Tenth;
 

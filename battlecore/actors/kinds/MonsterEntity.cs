@@ -9,6 +9,15 @@ public sealed partial class MonsterEntity : ActorEntity
     /// <summary>The world boss HP last exchanged with the host.</summary>
     public int m_BossLastUpdateHP;
     private FTimer? m_selfDiedTimer;
+    // PERF: the configuration's attribute sets, kept with the actor and filled again by its next life.
+    private ActorAttrImpactMgr? m_defaultAttrSet, m_extAddAttrSet, m_paramAddAttrSet;
+
+    private static ActorAttrImpactMgr Refill(ref ActorAttrImpactMgr? set, string name)
+    {
+        set ??= new ActorAttrImpactMgr(name);
+        set.ClearImpact();
+        return set;
+    }
     /// <summary>The AI task answered in the skill editor, where monsters have no AI component.</summary>
     public uint EditorAiID;
 
@@ -17,6 +26,8 @@ public sealed partial class MonsterEntity : ActorEntity
     }
 
     public override ActorEntityType ActorType => ActorEntityType.eMonster;
+
+    protected override bool KeepsPartsForReuse => Context.actorMgr.ReusesActors;
 
     protected override void OnResetForReuse()
     {
@@ -127,7 +138,7 @@ public sealed partial class MonsterEntity : ActorEntity
     {
         ResAttrImpactData[]? attrs = m_cfg.DefaultAttr;
         if (attrs == null || attrs.Length == 0 || attrs[0].DataType == 0) return;
-        var set = new ActorAttrImpactMgr("MonsterDefault");
+        var set = Refill(ref m_defaultAttrSet, "MonsterDefault");
         for (int i = 0; i < attrs.Length; i++)
         {
             var a = attrs[i];
@@ -140,7 +151,7 @@ public sealed partial class MonsterEntity : ActorEntity
     {
         ResAttrImpactData[]? attrs = m_cfg.AddAttr;
         if (attrs == null || attrs.Length == 0) return;
-        var set = new ActorAttrImpactMgr("MonsterExtAddAttr");
+        var set = Refill(ref m_extAddAttrSet, "MonsterExtAddAttr");
         for (int i = 0; i < attrs.Length; i++)
         {
             var a = attrs[i];
@@ -157,7 +168,7 @@ public sealed partial class MonsterEntity : ActorEntity
     {
         ResAttrImpactData[]? attrs = m_cfg.AddAttr;
         if (param == null || attrs == null || attrs.Length == 0) return;
-        var set = new ActorAttrImpactMgr("MonsterParamAddAttr");
+        var set = Refill(ref m_paramAddAttrSet, "MonsterParamAddAttr");
         for (int i = 0; i < attrs.Length; i++)
         {
             var a = attrs[i];

@@ -20,6 +20,21 @@ public sealed partial class BuffManger : ActorEntityCmpt
     private bool m_colliderVisible = true;
     private readonly ActorAttrImpactMgr m_impactMgr = new("BuffMgr");
 
+    private void ResetAnswers()
+    {
+        System.Array.Clear(m_buffState);
+        m_translate = false;
+        m_muteMove = false;
+        m_muteSkill = false;
+        m_muteDamage = false;
+        m_walkOnWater = false;
+        m_walkOnBox = false;
+        m_cantBeSelect = false;
+        m_colliderVisible = true;
+        m_impactMgr.ClearImpact();
+        m_impactMgr.m_changed = null;
+    }
+
     public bool IsBuffStateSet(BuffStateID stateId) => m_buffState[(int)stateId];
 
     public bool IsBuffStateSet(int stateId) => m_buffState[stateId];

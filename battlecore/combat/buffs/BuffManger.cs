@@ -52,17 +52,45 @@ public sealed partial class BuffManger
     /// <summary>The parameter the buffs give a state; the last buff holding it in add order wins.</summary>
     public FixedNum GetBuffStateParam(BuffStateID stateId) => m_buffStateParam[(int)stateId];
 
+    // The listeners, made once per component.
+    private Action<ActorStateID, ActorStateID>? m_onActorStateChange;
+    private Action<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>? m_onSkillImpact;
+    private Action<bool>? m_onInVisibleChange, m_onFullInVisibleChange;
+    private Action<int, int>? m_onShiledChanged, m_onNoDeathCountChanged;
+
+    // KEPT for reuse: the buffs made ready ahead (m_preparedBuffs) stay made; their items and timers are in the
+    // battle's pools, from where a new manager's additions would take them too.
+    protected override bool ResetForReuse()
+    {
+        m_allBuff.Clear();
+        m_listBuff.Clear();
+        Array.Clear(m_buffStateParam);
+        Array.Clear(m_oldBuffState);
+        m_stateMgr.Reset();
+        m_listToDel.Clear();
+        m_preparedItems.Clear();
+        VisualInter.OnBuffAdd = null;
+        VisualInter.OnBuffRmv = null;
+        VisualInter.OnBuffTriggerEffect = null;
+        VisualInter.OnVisibleChange = null;
+        VisualInter.OnFullVisibleChange = null;
+        ResetAnswers();
+        m_damageAdjustList = null;
+        m_critRatioAdjustList = null;
+        return true;
+    }
+
     protected override void OnAdded()
     {
         OwnActor.ActorData.RegRuntimgAttrImpact(m_impactMgr);
         Array.Clear(m_buffState);
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChange ??= OnActorStateChange);
         m_stateMgr.Init(OwnActor);
-        AddEventListener<ActorEntity, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted, OnSkillImpact);
-        AddEventListener<bool>(ActorEntityEventType.BuffImpactInvsible, OnBuffInVisibleChange);
-        AddEventListener<bool>(ActorEntityEventType.BuffImpactFullInvsible, OnBuffFullInVisibleChange);
-        AddEventListener<int, int>(ActorEntityEventType.ActorShiledChanged, OnShiledChanged);
-        AddEventListener<int, int>(ActorEntityEventType.ActorNoDeathCountChange, OnNoDeathCountChanged);
+        AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpact ??= OnSkillImpact);
+        AddEventListener(ActorEntityEventType.BuffImpactInvsible, m_onInVisibleChange ??= OnBuffInVisibleChange);
+        AddEventListener(ActorEntityEventType.BuffImpactFullInvsible, m_onFullInVisibleChange ??= OnBuffFullInVisibleChange);
+        AddEventListener(ActorEntityEventType.ActorShiledChanged, m_onShiledChanged ??= OnShiledChanged);
+        AddEventListener(ActorEntityEventType.ActorNoDeathCountChange, m_onNoDeathCountChanged ??= OnNoDeathCountChanged);
         m_colliderVisible = !OwnActor.ConfigData.m_defaultNoCollider;
     }
 

@@ -4,7 +4,7 @@ using System.Linq;
 using System.Reflection;
 using BattleCore.Tests.Runtime;
 using BattleCore.Tests.Runtime.Replay;
-using BattleCore.Level;
+using BattleCore.Tests.Actors.Players;
 using Xunit;
 
 namespace BattleCore.Tests.Actors;
@@ -31,7 +31,10 @@ public class ActorReuseTests : IDisposable
         "FMemPool`1.m_objPool", "SkillShootUtil.m_freeScratch",
         "SkillElementHandle.m_handleGID", "SkillElementRepeatHandle.m_handleGID", "CollectItemEntity.GID",
         // A reused actor's parts of its last life waiting to be taken again, and a listener made once per component.
-        "ActorEntity.m_spareCmpt", "XStateMachine.m_spareStates", "SkillEntityImpactCmpt.m_displayBackOff",
+        "ActorEntity.m_spareCmpt", "XStateMachine.m_spareStates", "SkillEntityImpactCmpt.m_displayBackOff", "AICmpt.m_spareTask",
+        "MonsterEntity.m_defaultAttrSet", "MonsterEntity.m_extAddAttrSet", "MonsterEntity.m_paramAddAttrSet",
+        // What was made ready ahead stays made (its objects wait in the battle's pools), and free entries.
+        "BuffManger.m_preparedBuffs", "ActorAttrImpactMgr.m_freeEffect",
     ];
 
     internal static bool NotCompared(FieldInfo f) =>
@@ -50,6 +53,7 @@ public class ActorReuseTests : IDisposable
         public void Created(ActorEntity a)
         {
             bool again = !m_seen.Add(a);
+            if (a.GetCmpt<AICmpt>()?.RootTask is { } tree && !m_seen.Add(tree)) ReusedParts.Add("AI tree");
             foreach (ActorEntityCmpt c in a.Components)
             {
                 if (!m_seen.Add(c)) ReusedParts.Add(c.GetType().Name);
@@ -153,7 +157,80 @@ public class ActorReuseTests : IDisposable
     {
         Watcher reuse = RunSideBySide(600);
         Assert.True(reuse.Reused >= 10, $"{reuse.Reused} monsters reused");
-        Assert.Superset(new HashSet<string> { "ActorData", "ActorSM", "EntityDummyPoint", "ActorMoveCmpt", "SkillEntityImpactCmpt" }, reuse.ReusedParts);
+        Assert.Superset(new HashSet<string> { "ActorData", "ActorSM", "EntityDummyPoint", "ActorMoveCmpt", "SkillEntityImpactCmpt", "BuffManger", "AICmpt" }, reuse.ReusedParts);
+    }
+
+    /// <summary>The sample monsters with their AI trees and skills fighting a player, in one of two twin worlds.</summary>
+    private sealed class SampleFight
+    {
+        private readonly uint[] m_kinds = [2001, 2002, 2101];
+        public readonly PlayersWorld World;
+        public readonly Watcher Watcher;
+        private ActorEntity m_player = null!;
+        private int m_made;
+
+        public SampleFight(bool reusesActors)
+        {
+            World = new PlayersWorld();
+            World.Actors.ReusesActors = reusesActors;
+            Watcher = new Watcher();
+        }
+
+        public void Start()
+        {
+            m_player = World.Player(PlayersWorld.NewParam(weapon: PlayersWorld.Sword))!;
+            Watcher.Watch(World.Battle);
+        }
+
+        public void Frame(int f)
+        {
+            World.Frame();
+            World.Context.agentMgr.CallFrameTick();
+            World.Context.bulletMgr.CallFrameTick();
+            List<ActorEntity> all = World.Actors.AllActors;
+            if (f % 25 == 0)
+            {
+                ActorEntity? oldest = all.FirstOrDefault(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied);
+                if (oldest != null) Level.Logics.ChapterWorld.Kill(m_player, oldest);
+            }
+            int alive = all.Count(a => a.ActorType == ActorEntityType.eMonster && !a.IsDied);
+            for (; alive < m_kinds.Length; alive++, m_made++)
+                World.Monster(m_kinds[m_made % m_kinds.Length], pos: new FixedVector3(FixedNum.FromInt(m_made % 5 - 2) * 2, FixedNum.Zero, FixedNum.FromInt(m_made % 3 + 3)));
+        }
+    }
+
+    [Fact]
+    public void Sample_monsters_that_think_and_cast_die_and_come_back_in_reused_objects_exactly_as_new_ones()
+    {
+        var fresh = new SampleFight(false);
+        var pooled = new SampleFight(true);
+        try
+        {
+            TableBytes.Use(AI.SampleAIContentTests.Tables.Select(n => (n, SampleContent.Tables[n])).ToArray());
+            AI.SampleAIContentTests.Reset();
+            int[] skills = new uint[] { 2001, 2002, 2101 }.SelectMany(id => MonsterCfgMgr.Instance.GetMonsterCfg(id)!.Skills).Where(s => s != 0).Select(s => (int)s).Distinct().ToArray();
+            SampleContent.LoadSkillDefinitions(skills);
+            fresh.Start();
+            pooled.Start();
+            for (int f = 1; f <= 400; f++)
+            {
+                fresh.Frame(f);
+                pooled.Frame(f);
+                if (f % 10 != 0) continue;
+                string? d = ObjectGraph.FirstDifference(fresh.World.Context, pooled.World.Context, NotCompared);
+                Assert.True(d == null, $"frame {f}: {d}");
+            }
+            Assert.Equal(0, fresh.Watcher.Reused);
+            Assert.True(pooled.Watcher.Reused >= 8, $"{pooled.Watcher.Reused} monsters reused");
+            Assert.Superset(new HashSet<string> { "AI tree", "AICmpt", "BuffManger", "ActorData", "ActorSM", "ActorMoveCmpt" }, pooled.Watcher.ReusedParts);
+        }
+        finally
+        {
+            TableBytes.Remove(AI.SampleAIContentTests.Tables);
+            fresh.World.Dispose();
+            pooled.World.Dispose();
+            AI.SampleAIContentTests.Reset();
+        }
     }
 
     // What a reused monster would keep of its last life if one of its fields were not set back.

@@ -9,7 +9,7 @@ namespace BattleCore.Tests.AI;
 /// <summary>The sample monsters and pet of content/tables/core think with their AI trees and fight with their skills.</summary>
 public class SampleAIContentTests
 {
-    private static readonly string[] Tables =
+    internal static readonly string[] Tables =
         { "FuncParamConfig", "EquipConfig", "WeaponConfig", "WeaponClothModelConfig", "ModelConfig", "SkillBaseConfg", "AITaskConfig", "MonsterCfg", "PetBaseConfig" };
 
     private static int Count(AIBaseTask task) => 1 + task.Children.Sum(Count);
@@ -46,7 +46,7 @@ public class SampleAIContentTests
         }
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         ParamConfigMgr.Instance.Reload();
         ItemConfigMgr.Instance.Clear();

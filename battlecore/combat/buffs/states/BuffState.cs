@@ -16,6 +16,18 @@ public class BuffState
 
     public BattleContext Context => m_actor.Context;
 
+    internal ActorEntity Owner => m_actor;
+
+    /// <summary>Back to a new state's values.</summary>
+    internal void Reset()
+    {
+        m_running = false;
+        m_param = FixedNum.Zero;
+        OnReset();
+    }
+
+    protected virtual void OnReset() { }
+
     public bool IsRunning => m_running;
 
     public FixedNum Param => m_param;

@@ -19,6 +19,15 @@ public sealed class BuffStateBigger : BuffState
 
     public FixedNum CurrScale => m_currScale;
 
+    protected override void OnReset()
+    {
+        m_currScale = FixedNum.One;
+        m_timerChangedScale = null;
+        m_startScale = FixedNum.Zero;
+        m_destScale = FixedNum.One;
+        m_startTime = FixedNum.Zero;
+    }
+
     protected override void OnEnter(FixedNum param) => ChangeScaleTo(param);
 
     protected override void OnLeave() => ChangeScaleTo(FixedNum.One);

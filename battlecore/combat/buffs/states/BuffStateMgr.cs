@@ -7,8 +7,16 @@ public sealed partial class BuffStateMgr
 
     public void Init(ActorEntity actor) => InitAllState(actor);
 
+    /// <summary>Every state back to new, for the same actor taken again (its states are kept, then set up by Init).</summary>
+    public void Reset()
+    {
+        for (int i = 0; i < m_allState.Length; i++) m_allState[i]?.Reset();
+    }
+
     private void InitAllState(ActorEntity actor)
     {
+        // A state made for this actor in its last life is reused (Reset set it back to new).
+        if (m_allState[(int)BuffStateID.BUFF_STATE_STUN] is { } kept && kept.Owner == actor) return;
         m_allState[(int)BuffStateID.BUFF_STATE_STUN] = new BuffStateStun(actor);
         m_allState[(int)BuffStateID.BUFF_STATE_INVISIBLE] = new BuffStateInvisible(actor);
         m_allState[(int)BuffStateID.BUFF_STATE_BIGGER] = new BuffStateBigger(actor);
