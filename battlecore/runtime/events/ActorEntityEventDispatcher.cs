@@ -26,6 +26,8 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
     private readonly List<EventRegInfo>?[] m_dictAllEventListener = new List<EventRegInfo>?[EventCount];
     private readonly List<int> m_processEevent = new();
     private readonly List<int> m_delayDeleteEvent = new();
+    // PERF: registrations dropped by this bus, emptied, taken again by its next additions (the bus itself is pooled).
+    private readonly List<EventRegInfo> m_freeReg = new();
 
     public void InitFromPool()
     {
@@ -35,7 +37,13 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
 
     public void DestroyAllEventListener()
     {
-        for (int i = 0; i < m_dictAllEventListener.Length; i++) m_dictAllEventListener[i]?.Clear();
+        for (int i = 0; i < m_dictAllEventListener.Length; i++)
+        {
+            List<EventRegInfo>? list = m_dictAllEventListener[i];
+            if (list == null) continue;
+            for (int j = 0; j < list.Count; j++) Drop(list[j]);
+            list.Clear();
+        }
         m_processEevent.Clear();
         m_delayDeleteEvent.Clear();
     }
@@ -62,7 +70,30 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
             }
             return;
         }
-        list.Add(new EventRegInfo { callback = callback, owner = owner });
+        EventRegInfo added;
+        int free = m_freeReg.Count - 1;
+        if (free >= 0)
+        {
+            added = m_freeReg[free];
+            m_freeReg.RemoveAt(free);
+        }
+        else
+        {
+            added = new EventRegInfo();
+        }
+        added.callback = callback;
+        added.owner = owner;
+        added.deleted = false;
+        list.Add(added);
+    }
+
+    // A registration leaves the bus: emptied, so that it keeps nobody alive, and kept for the next addition.
+    private void Drop(EventRegInfo reg)
+    {
+        reg.callback = null!;
+        reg.owner = null;
+        reg.deleted = false;
+        m_freeReg.Add(reg);
     }
 
     public void RemoveEventListener(ActorEntityEventType eventId, Delegate callback) =>
@@ -89,8 +120,15 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
         }
         for (int i = 0; i < list.Count;)
         {
-            if (list[i].callback.Equals(callback)) list.RemoveAt(i);
-            else i++;
+            if (list[i].callback.Equals(callback))
+            {
+                Drop(list[i]);
+                list.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
         }
     }
 
@@ -229,6 +267,7 @@ public sealed class ActorEntityEventDispatcher : FMemPoolObject
             }
             BLogger.Info("remove delay delete eventId[{0}]", eventId);
             int last = list.Count - 1;
+            Drop(list[i]);
             list[i] = list[last];
             list.RemoveAt(last);
         }

@@ -191,4 +191,36 @@ public class ActorEntityEventDispatcherTests
         Assert.Empty(log);
         again.SendEvent(ActorEntityEventType.ActorMpChg);
     }
+
+    [Fact]
+    public void A_returned_dispatcher_registers_its_next_actors_listeners_without_allocating_and_keeps_no_callback()
+    {
+        var bus = new ActorEntityEventDispatcher();
+        var log = new List<string>();
+        Action<FixedNum, bool>[] handlers = [new Listener("A", log).Handle, new Listener("B", log).Handle, new Listener("C", log).Handle];
+        Action mp = () => log.Add("mp");
+        void Register()
+        {
+            foreach (var h in handlers) bus.AddEventListener(Hp, h, null);
+            bus.AddEventListener(ActorEntityEventType.ActorMpChg, mp, null);
+            bus.RemoveEventListener(Hp, handlers[1]);
+        }
+
+        Register();
+        bus.Destroy();
+        Register();
+        bus.Destroy();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            Register();
+            bus.Destroy();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The emptied registrations keep none of the last actor's listeners alive.
+        Assert.Empty(Runtime.ObjectGraph.PathsTo(bus, o => o is Delegate));
+        Register();
+        Send(bus);
+        Assert.Equal(["A", "C"], log);
+    }
 }
