@@ -18,8 +18,8 @@ trap 'rm -f "$log"' EXIT
 dotnet build Game.slnx -c Release --nologo -v q 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 if [ "$status" -eq 0 ]; then
-  # --blame names the test that was running if a test host crashes.
-  dotnet test Game.slnx -c Release --no-build --nologo -v q --blame "$@" 2>&1 | tee -a "$log"
+  # --blame names the test that was running if a test host crashes; the console logger gives each failure's message.
+  dotnet test Game.slnx -c Release --no-build --nologo -v q --blame --logger "console;verbosity=minimal" "$@" 2>&1 | tee -a "$log"
   status=${PIPESTATUS[0]}
 fi
 
@@ -44,7 +44,7 @@ if [ "$failed" -gt 0 ] && [ "$aborted" -eq 0 ] && [ -n "$names" ] && [ "$(echo "
   echo "$names" | sed 's/^/  /'
   filter=$(echo "$names" | sed 's/^/FullyQualifiedName~/' | paste -sd '|')
   rerun=$(mktemp)
-  dotnet test Game.slnx -c Release --nologo -v q --no-build --filter "$filter" 2>&1 | tee "$rerun"
+  dotnet test Game.slnx -c Release --nologo -v q --no-build --logger "console;verbosity=minimal" --filter "$filter" 2>&1 | tee "$rerun"
   rstatus=${PIPESTATUS[0]}
   again=0; repassed=0
   while read -r f p s; do
