@@ -201,7 +201,15 @@ public sealed class AudioPlayData
         m_oper.Begin();
         uint operId = m_oper.CurrOperId;
         SetStatus(AudioPlayStatus.Loading);
-        m_sys.Assets.LoadClipAsync(m_currSound.SoundName ?? string.Empty, m_oper, clip =>
+        string name = m_currSound.SoundName ?? string.Empty;
+        // PERF: a clip played before starts at once, with no load request or completion made for it.
+        if (m_sys.Assets.TryGetLoadedClip(name, out AudioClip? loaded))
+        {
+            OnClipLoaded(loaded);
+            return;
+        }
+
+        m_sys.Assets.LoadClipAsync(name, m_oper, clip =>
         {
             if (m_oper.IsCurrOperValid(operId))
             {

@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Content.Bundles;
@@ -11,11 +13,20 @@ namespace VurGame.Audio;
 public sealed class EngineAudioAssets : IAudioAssets
 {
     private readonly GameEngine m_engine;
+    // Clips decoded before, by resource path (the engine keeps every decoded clip anyway).
+    private readonly Dictionary<string, AudioClip> m_loaded = new(StringComparer.Ordinal);
 
     public EngineAudioAssets(GameEngine engine) => m_engine = engine;
 
     public void LoadClipAsync(string path, BAsyncOper oper, Action<AudioClip?> onLoaded)
-        => DResources.LoadResourceAssetAsync(path, AssetKind.Any, asset => onLoaded(Decode(path, asset)), oper);
+        => DResources.LoadResourceAssetAsync(path, AssetKind.Any, asset =>
+        {
+            AudioClip? clip = Decode(path, asset);
+            if (clip is not null) m_loaded[path] = clip;
+            onLoaded(clip);
+        }, oper);
+
+    public bool TryGetLoadedClip(string path, [NotNullWhen(true)] out AudioClip? clip) => m_loaded.TryGetValue(path, out clip);
 
     public AudioMixer? LoadMixer(string path)
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using Engine.Audio;
 
 namespace VurGame.Audio;
@@ -8,6 +9,13 @@ public interface IAudioAssets
 {
     /// <summary>Loads a clip; the callback comes later on the main thread, null when it cannot be loaded.</summary>
     void LoadClipAsync(string path, BAsyncOper oper, Action<AudioClip?> onLoaded);
+
+    /// <summary>A clip loaded before and kept, handed over at once; false when it must be loaded.</summary>
+    bool TryGetLoadedClip(string path, [NotNullWhen(true)] out AudioClip? clip)
+    {
+        clip = null;
+        return false;
+    }
 
     /// <summary>The mixer asset, or null when it cannot be loaded.</summary>
     AudioMixer? LoadMixer(string path);

@@ -473,22 +473,33 @@ public sealed class XResource
         return null;
     }
 
+    private static readonly string[] s_layoutExtensions = [".json"];
+    private static readonly string[] s_textureExtensions = [".png"];
+    private static readonly string[] s_fontExtensions = [".ttf"];
+    private static readonly string[] s_shaderExtensions = [".shader"];
+    private static readonly string[] s_sceneExtensions = [".scene"];
+    private static readonly string[] s_audioExtensions = [".wav", ".ogg"];
+    private static readonly string[] s_textExtensions = ["", ".bytes", ".txt", ".json"];
+    // MEND: a load of any kind finds sounds too (the audio asks for any kind, as a packed bundle stores its sounds).
+    private static readonly string[] s_anyExtensions = [".json", ".png", "", ".bytes", ".txt", ".wav", ".ogg"];
+
     private static string[] PlainExtensions(AssetKind kind) => kind switch
     {
-        AssetKind.Layout => new[] { ".json" },
-        AssetKind.Texture => new[] { ".png" },
-        AssetKind.Font => new[] { ".ttf" },
-        AssetKind.Shader => new[] { ".shader" },
-        AssetKind.Scene => new[] { ".scene" },
-        AssetKind.Audio => new[] { ".wav", ".ogg" },
-        AssetKind.Text => new[] { "", ".bytes", ".txt", ".json" },
-        _ => new[] { ".json", ".png", "", ".bytes", ".txt" },
+        AssetKind.Layout => s_layoutExtensions,
+        AssetKind.Texture => s_textureExtensions,
+        AssetKind.Font => s_fontExtensions,
+        AssetKind.Shader => s_shaderExtensions,
+        AssetKind.Scene => s_sceneExtensions,
+        AssetKind.Audio => s_audioExtensions,
+        AssetKind.Text => s_textExtensions,
+        _ => s_anyExtensions,
     };
 
     private static AssetKind KindOf(string ext) => ext switch
     {
         ".json" => AssetKind.Layout,
         ".png" => AssetKind.Texture,
+        ".wav" or ".ogg" => AssetKind.Audio,
         _ => AssetKind.Text,
     };
 }

@@ -31,6 +31,11 @@ internal sealed class PendingAudioAssets : IAudioAssets
 
     public void LoadClipAsync(string path, BAsyncOper oper, Action<AudioClip?> onLoaded) => Loads.Add((path, oper, oper.CurrOperId, onLoaded));
 
+    /// <summary>Clips handed over at once, as loaded before (none unless a test puts them here).</summary>
+    public Dictionary<string, AudioClip> Kept { get; } = new();
+
+    public bool TryGetLoadedClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => Kept.TryGetValue(path, out clip);
+
     public AudioMixer? LoadMixer(string path) => path == AudioMixMgr.MixPath ? Mixer : null;
 
     public AudioSource CreateSource()

@@ -47,6 +47,18 @@ public sealed class AudioMgrTests
     }
 
     [Fact]
+    public void A_clip_loaded_before_plays_at_once_without_a_load()
+    {
+        using var f = new AudioFixture(s_uiRows);
+        f.Assets.Kept["s/click"] = f.Host.Engine.Audio.Decode("s/click.wav", "RIFF"u8.ToArray())!;
+        uint gid = f.Mgr.PlayUISoundEffect(SysEffectSoundID.SysSoundClick);
+        Assert.Empty(f.Assets.Loads);
+        Assert.Equal(AudioPlayStatus.Playing, f.Mgr.m_dictPlayData[gid].m_status);
+        Assert.Equal(0.8f, f.Device.Voices.Values.Single().Volume, 5);
+        Assert.Equal(["s/click.wav"], f.Sounding);
+    }
+
+    [Fact]
     public void A_one_shot_plays_its_row_at_row_volume_and_is_released_the_frame_after_it_ends()
     {
         using var f = new AudioFixture(s_uiRows);

@@ -1,0 +1,43 @@
+using System.Collections.Generic;
+using Client.Tests.Support;
+using Engine.Audio;
+using TestSupport;
+using VurGame.Assets;
+using VurGame.Assets.Bundles;
+using VurGame.Assets.Resources;
+using VurGame.Audio;
+using VurGame.Config;
+using VurGame.Host;
+using VurGame.Host.Startup;
+
+namespace Client.Tests.App.Audio;
+
+/// <summary>The sample content's sounds loaded as the game loads them: through the resources of the content folder.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class SampleSoundLoadTests
+{
+    [Theory]
+    [InlineData("Media/Sound/booty_drop")]
+    [InlineData("Media/Sound/ui_click")]
+    [InlineData("Media/Sound/bgm_ui_loop")]
+    public void A_sound_of_the_content_folder_loads_decodes_and_is_kept_for_its_next_play(string path)
+        => FreshClient.Run(typeof(SampleSoundLoadTests), nameof(Load), path);
+
+    internal static void Load(string path)
+    {
+        using var host = new HeadlessHost();
+        var assets = new AssetSystem(host.Engine, new GameCoreConfig { UseAssetBundle = false }, new XxteaBundleCipher(XxteaBundleCipher.DefaultBundleKey), BLoggerConfigLog.Instance);
+        BaseClsTemplate<IResources>.RegistImp(assets.Resources);
+        var audio = new EngineAudioAssets(host.Engine);
+        Assert.False(audio.TryGetLoadedClip(path, out _));
+
+        var loaded = new List<AudioClip?>();
+        audio.LoadClipAsync(path, new VurGame.BAsyncOper(), loaded.Add);
+        for (int i = 0; i < 10 && loaded.Count == 0; i++) host.Step();
+
+        AudioClip clip = Assert.Single(loaded)!;
+        Assert.NotNull(clip);
+        Assert.True(audio.TryGetLoadedClip(path, out AudioClip? kept));
+        Assert.Same(clip, kept);
+    }
+}
