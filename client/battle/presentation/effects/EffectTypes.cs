@@ -23,9 +23,19 @@ public enum EffectObjectType
 /// <summary>The creator's limit request; absent means no limit and no forcing.</summary>
 public sealed class EffectNumLimitParam
 {
-    public bool ForceCreate;
+    // PERF: requests cannot change once made, so the common ones are shared rather than made at every hit.
+    /// <summary>A hit effect's request.</summary>
+    public static readonly EffectNumLimitParam HitEffect = new(EffectNumLimitType.HitEffect);
 
-    public EffectNumLimitType LimitType;
+    private static readonly EffectNumLimitParam s_skillEffect = new(EffectNumLimitType.SkillEffect);
+    private static readonly EffectNumLimitParam s_forcedSkillEffect = new(EffectNumLimitType.SkillEffect, forceCreate: true);
+
+    public bool ForceCreate { get; init; }
+
+    public EffectNumLimitType LimitType { get; init; }
+
+    /// <summary>A skill effect's request, forced or not.</summary>
+    public static EffectNumLimitParam SkillEffect(bool force) => force ? s_forcedSkillEffect : s_skillEffect;
 
     public EffectNumLimitParam()
     {

@@ -286,7 +286,7 @@ public sealed class SkillEffectHandleComm
     }
 
     public ulong CreateWorldPosEffect(SkillEffectInfo info, Vector3 position, Quaternion rotation, bool force) =>
-        EffectSys.Instance.CreateWorldPosEffect(info.m_prefabPath, new EffectNumLimitParam { LimitType = EffectNumLimitType.SkillEffect, ForceCreate = force },
+        EffectSys.Instance.CreateWorldPosEffect(info.m_prefabPath, EffectNumLimitParam.SkillEffect(force),
             position, rotation, info.m_scale.ToFloat(), GetEffectTime(info), info.m_delayDestroyTime.ToFloat(), info.m_delayShowTime.ToFloat());
 
     public ulong CreateActorFollowEffect(GameActor actor, SkillEffectInfo info, Quaternion rotation)
@@ -295,7 +295,7 @@ public sealed class SkillEffectHandleComm
         pos.Init(actor, m_posDummyParam);
         return EffectSys.Instance.CreateFollowingEffect(info.m_prefabPath, pos, rotation, info.m_scale.ToFloat(), GetEffectTime(info),
             info.m_delayDestroyTime.ToFloat(), m_posData?.m_syncRotateWithDummy ?? false, false,
-            new EffectNumLimitParam { LimitType = EffectNumLimitType.SkillEffect, ForceCreate = actor.IsCtrlActor });
+            EffectNumLimitParam.SkillEffect(actor.IsCtrlActor));
     }
 
     public ulong CreateCasterWorldEffect(GameActor? caster)

@@ -220,7 +220,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         ModelConfig? body = OwnActor.Display.DisplayInfo.BodyModelConfig;
         Transform? breast = OwnActor.Display.ActorDummy.GetDummyPoint(DummyPoint.DM_ACTOR_S_BREAST);
         if (body is null || breast is null || string.IsNullOrEmpty(body.HitEffect)) return;
-        EffectSys.Instance.CreateWorldPosEffect(body.HitEffect, new EffectNumLimitParam { LimitType = EffectNumLimitType.HitEffect },
+        EffectSys.Instance.CreateWorldPosEffect(body.HitEffect, EffectNumLimitParam.HitEffect,
             breast.Position, breast.Forward, 1f, 2f, 0f, 0f);
     }
 
