@@ -16,7 +16,7 @@ public sealed class InputScriptException(int line, string message) : Exception("
 
 /// <summary>
 /// The input scripts of development builds: one command a line, "#" starts a comment line. Commands:
-/// <c>wait Window [path]</c>, <c>click Window path</c>, <c>type text</c>, <c>key down|up|press Key</c>,
+/// <c>wait Window [path]</c>, <c>filled Window path</c> (waits for the input field or label there to show text), <c>click Window path</c>, <c>type text</c>, <c>key down|up|press Key</c>,
 /// <c>frames n</c>, <c>fight until Window</c>, <c>print Window</c>, <c>hashes</c>, <c>shot frame file.png</c>, <c>quit</c>.
 /// A path is a child's slash path below the window's root, or below the first object of its first name anywhere in it
 /// (the first whose target is shown, when there are several).
@@ -28,6 +28,7 @@ public static class InputScript
     private static readonly Dictionary<string, (int Min, int Max)> s_arity = new(StringComparer.Ordinal)
     {
         ["wait"] = (1, 2),
+        ["filled"] = (2, 2),
         ["click"] = (2, 2),
         ["type"] = (1, 1),
         ["key"] = (2, 2),

@@ -94,6 +94,8 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
         {
             case "wait":
                 return Target(a[0], a.Count > 1 ? a[1] : null) is not null;
+            case "filled":
+                return Target(a[0], a[1]) is { } field && ScriptTargets.HasText(field);
             case "click":
                 return Click(a[0], a[1]);
             case "type":

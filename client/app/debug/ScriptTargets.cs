@@ -28,6 +28,10 @@ public static class ScriptTargets
 
     /// <summary>The path below the first object of its first name whose target is shown (clones share their template's
     /// name, and a template stays hidden); else below the first object of that name.</summary>
+    /// <summary>Whether the object's input field or label shows any text.</summary>
+    public static bool HasText(SceneObject target) =>
+        target.GetComponent<Engine.UI.Controls.InputField>() is { Text.Length: > 0 } || target.GetComponent<Text>() is { Value.Length: > 0 };
+
     public static SceneObject? FindBelowName(SceneObject root, string path)
     {
         string[] parts = path.Split('/', 2);

@@ -62,8 +62,7 @@ internal sealed class LeagueProcesses : IDisposable
         click UserPrivacyUI imgBottom/m_btnAgree
         click MainLoginUI Notify/m_btnClose
         click MainLoginUI m_btnStart
-        wait InputRoleNameUI
-        frames 20
+        filled InputRoleNameUI Frame/m_inputName
         click InputRoleNameUI Frame/m_btnCommit
         """;
 

@@ -23,6 +23,7 @@ public sealed class InputScriptTests
     [InlineData("walk north", 1, "unknown command 'walk'")]
     [InlineData("wait", 1, "'wait' takes 1 to 2 argument(s)")]
     [InlineData("wait A b c", 1, "'wait' takes 1 to 2 argument(s)")]
+    [InlineData("filled InputRoleNameUI", 1, "'filled' takes 2 argument(s)")]
     [InlineData("# c\nclick MainLoginUI", 2, "'click' takes 2 argument(s)")]
     [InlineData("type", 1, "'type' takes 1 argument(s)")]
     [InlineData("key hold D", 1, "'key' takes down, up or press")]
@@ -66,5 +67,21 @@ public sealed class InputScriptTests
 
         Engine.Core.SceneObject expected = label ? items[reached - 1].Find("Label")! : items[reached - 1];
         Assert.Same(expected, ScriptTargets.FindBelowName(root, path));
+    }
+
+    [Theory]
+    // what the object has → whether it shows text
+    [InlineData("field", "", false)]
+    [InlineData("field", "Lin Feng", true)]
+    [InlineData("label", "", false)]
+    [InlineData("label", "7", true)]
+    [InlineData("none", "", false)]
+    public void Filled_waits_for_an_input_field_or_label_showing_text(string kind, string text, bool filled)
+    {
+        using var host = new TestSupport.HeadlessHost();
+        Engine.Core.SceneObject target = host.Engine.CreateObject("m_inputName");
+        if (kind == "field") target.AddComponent<Engine.UI.Controls.InputField>().Text = text;
+        if (kind == "label") target.AddComponent<Engine.UI.Text>().Value = text;
+        Assert.Equal(filled, ScriptTargets.HasText(target));
     }
 }
