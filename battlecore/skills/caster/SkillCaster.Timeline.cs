@@ -96,18 +96,38 @@ public sealed partial class SkillCaster
             scratch.m_handleList.Clear();
             scratch.m_animHandle = null;
             sets.Add(set);
+            m_preparedDisps.Add(disp);
             // Room for the list the cast hands back, and for the first running plays.
             m_preparedSets++;
             if (m_spareHandleLists.Capacity < m_preparedSets) m_spareHandleLists.Capacity = m_preparedSets;
         }
+        else if (!m_preparedDisps.Contains(disp))
+        {
+            // A reused caster's handles of an earlier life: the bullets are made ahead as a new caster's would be.
+            var set = sets[0];
+            for (int i = 0; i < set.Count; i++) set[i].PrepareAhead(Context);
+            m_preparedDisps.Add(disp);
+        }
         Context.pools.Get<SkillPlayData>().Free(scratch);
         if (cfg.SkillCD != 0 && !m_skillCDMap.ContainsKey(cfg.SkillID))
         {
-            m_spareCDInfo.Add(new SkillCDInfo());
+            m_preparedCD++;
+            if (m_spareCDInfo.Count < m_preparedCD) m_spareCDInfo.Add(new SkillCDInfo());
             m_skillCDMap.EnsureCapacity(m_skillCDMap.Count + m_spareCDInfo.Count);
         }
         m_repeatSkillMgr.PrepareRepeatSkill(skillId, (int)cfg.SkillDispID, disp);
         if (m_listRunPlay.Capacity < 4) m_listRunPlay.Capacity = 4;
+    }
+
+    // What this life made ready; the handle sets themselves stay for the next life.
+    private readonly System.Collections.Generic.List<SkillDispData> m_preparedDisps = new();
+    private int m_preparedCD;
+
+    private void ResetPrepared()
+    {
+        m_preparedSkills.Clear();
+        m_preparedDisps.Clear();
+        m_preparedCD = 0;
     }
 
     private static bool IsRange(SkillElemData e) => e.m_triggerType == SkillElemTriggerType.TriggerTypeRange;

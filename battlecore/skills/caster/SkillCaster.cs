@@ -27,6 +27,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     private readonly List<SkillCDInfo> m_spareCDInfo = new();
     private readonly UseActiveSkillEventParam m_tempUseSkillEventParam = new();
     private SkillRepeatMgr m_repeatSkillMgr = null!;
+    private System.Action<ActorStateID, ActorStateID>? m_onActorStateChange;
 
     public IReadOnlyList<SkillPlayData> RunningPlays => m_listRunPlay;
 
@@ -44,7 +45,34 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         m_buffMgr = OwnActor.BuffMgr;
         m_moveCmpt = OwnActor.GetCmpt<ActorMoveCmpt>();
         m_mainSkillId = 0;
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChange ??= OnActorStateChange);
+    }
+
+    // A reused monster's caster: its handle sets and cooldown records kept for the next life; a new repeat
+    // manager each life (the last one may outlive its actor while its bullets fly).
+    protected override bool ResetForReuse()
+    {
+        m_buffMgr = null;
+        m_moveCmpt = null;
+        m_listRunPlay.Clear();
+        m_currPlayData = null;
+        m_waitNextSkillPlayData.Clear();
+        m_mainSkillId = 0;
+        m_mainSkillBaseDurTime = FixedNum.Zero;
+        m_subSkillMgr = null;
+        ReturnCDInfo();
+        m_tempUseSkillEventParam.isZhaoShi = false;
+        m_tempUseSkillEventParam.haveDest = false;
+        m_tempUseSkillEventParam.destPos = FixedVector3.zero;
+        m_repeatSkillMgr = null!;
+        ResetPrepared();
+        return true;
+    }
+
+    private void ReturnCDInfo()
+    {
+        foreach (var cd in m_skillCDMap.Values) m_spareCDInfo.Add(cd);
+        m_skillCDMap.Clear();
     }
 
     private void OnActorStateChange(ActorStateID oldState, ActorStateID newState)
@@ -462,6 +490,6 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     {
         StopAllSkill();
         m_repeatSkillMgr.DestoryFromActor();
-        m_skillCDMap.Clear();
+        ReturnCDInfo();
     }
 }

@@ -35,6 +35,9 @@ public class ActorReuseTests : IDisposable
         "MonsterEntity.m_defaultAttrSet", "MonsterEntity.m_extAddAttrSet", "MonsterEntity.m_paramAddAttrSet",
         // What was made ready ahead stays made (its objects wait in the battle's pools), and free entries.
         "BuffManger.m_preparedBuffs", "ActorAttrImpactMgr.m_freeEffect",
+        // A reused caster's handle sets waiting for a cast (each handle set back by its Init when taken), its
+        // spare cooldown records (both fields set when taken) and the count that only sizes a spare list.
+        "SkillCaster.m_handleCache", "SkillCaster.m_spareHandleLists", "SkillCaster.m_spareCDInfo", "SkillCaster.m_preparedSets",
     ];
 
     internal static bool NotCompared(FieldInfo f) =>
@@ -157,7 +160,7 @@ public class ActorReuseTests : IDisposable
     {
         Watcher reuse = RunSideBySide(600);
         Assert.True(reuse.Reused >= 10, $"{reuse.Reused} monsters reused");
-        Assert.Superset(new HashSet<string> { "ActorData", "ActorSM", "EntityDummyPoint", "ActorMoveCmpt", "SkillEntityImpactCmpt", "BuffManger", "AICmpt" }, reuse.ReusedParts);
+        Assert.Superset(new HashSet<string> { "ActorData", "ActorSM", "EntityDummyPoint", "ActorMoveCmpt", "SkillEntityImpactCmpt", "BuffManger", "AICmpt", "SkillCaster" }, reuse.ReusedParts);
     }
 
     /// <summary>The sample monsters with their AI trees and skills fighting a player, in one of two twin worlds.</summary>
@@ -222,7 +225,7 @@ public class ActorReuseTests : IDisposable
             }
             Assert.Equal(0, fresh.Watcher.Reused);
             Assert.True(pooled.Watcher.Reused >= 8, $"{pooled.Watcher.Reused} monsters reused");
-            Assert.Superset(new HashSet<string> { "AI tree", "AICmpt", "BuffManger", "ActorData", "ActorSM", "ActorMoveCmpt" }, pooled.Watcher.ReusedParts);
+            Assert.Superset(new HashSet<string> { "AI tree", "AICmpt", "BuffManger", "ActorData", "ActorSM", "ActorMoveCmpt", "SkillCaster" }, pooled.Watcher.ReusedParts);
         }
         finally
         {
