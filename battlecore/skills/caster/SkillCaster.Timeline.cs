@@ -86,10 +86,10 @@ public sealed partial class SkillCaster
             sets = new System.Collections.Generic.List<System.Collections.Generic.List<SkillElementHandle>>();
             cache[disp] = sets;
         }
-        // The scratch play only collects the handles; it then joins the pool as the play of the first cast.
-        var scratch = new SkillPlayData { m_skillId = skillId, m_skillType = cfg.SkillType };
         if (sets.Count == 0)
         {
+            // The scratch play only collects the handles; it then joins the pool as the play of the first cast.
+            var scratch = new SkillPlayData { m_skillId = skillId, m_skillType = cfg.SkillType };
             CreateSkillElemHandle(scratch, disp);
             var set = new System.Collections.Generic.List<SkillElementHandle>(scratch.m_handleList);
             for (int i = 0; i < set.Count; i++) set[i].PrepareAhead(Context);
@@ -100,6 +100,7 @@ public sealed partial class SkillCaster
             // Room for the list the cast hands back, and for the first running plays.
             m_preparedSets++;
             if (m_spareHandleLists.Capacity < m_preparedSets) m_spareHandleLists.Capacity = m_preparedSets;
+            Context.pools.Get<SkillPlayData>().Free(scratch);
         }
         else if (!m_preparedDisps.Contains(disp))
         {
@@ -108,11 +109,10 @@ public sealed partial class SkillCaster
             for (int i = 0; i < set.Count; i++) set[i].PrepareAhead(Context);
             m_preparedDisps.Add(disp);
         }
-        Context.pools.Get<SkillPlayData>().Free(scratch);
         if (cfg.SkillCD != 0 && !m_skillCDMap.ContainsKey(cfg.SkillID))
         {
             m_preparedCD++;
-            if (m_spareCDInfo.Count < m_preparedCD) m_spareCDInfo.Add(new SkillCDInfo());
+            if (m_spareCDInfo.Count < m_preparedCD) m_spareCDInfo.Add(NewCDInfo());
             m_skillCDMap.EnsureCapacity(m_skillCDMap.Count + m_spareCDInfo.Count);
         }
         m_repeatSkillMgr.PrepareRepeatSkill(skillId, (int)cfg.SkillDispID, disp);

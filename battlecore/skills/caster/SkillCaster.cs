@@ -25,6 +25,8 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     private readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
     // Cooldown records made ahead by PrepareSkill, taken by each skill's first cooldown.
     private readonly List<SkillCDInfo> m_spareCDInfo = new();
+    // Every cooldown record the caster made, in the order made: the spares again when its actor is destroyed.
+    private readonly List<SkillCDInfo> m_allCDInfo = new();
     private readonly UseActiveSkillEventParam m_tempUseSkillEventParam = new();
     private SkillRepeatMgr m_repeatSkillMgr = null!;
     private System.Action<ActorStateID, ActorStateID>? m_onActorStateChange;
@@ -71,8 +73,9 @@ public sealed partial class SkillCaster : ActorEntityCmpt
 
     private void ReturnCDInfo()
     {
-        foreach (var cd in m_skillCDMap.Values) m_spareCDInfo.Add(cd);
         m_skillCDMap.Clear();
+        m_spareCDInfo.Clear();
+        m_spareCDInfo.AddRange(m_allCDInfo);
     }
 
     private void OnActorStateChange(ActorStateID oldState, ActorStateID newState)
@@ -310,11 +313,18 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         }
         else
         {
-            cd = new SkillCDInfo();
+            cd = NewCDInfo();
         }
         cd.m_startTime = Context.time;
         cd.m_cdTime = FixedNum.FromInt((int)cfg.SkillCD);
         m_skillCDMap[cfg.SkillID] = cd;
+    }
+
+    private SkillCDInfo NewCDInfo()
+    {
+        var cd = new SkillCDInfo();
+        m_allCDInfo.Add(cd);
+        return cd;
     }
 
     // ----- stopping -----

@@ -37,7 +37,7 @@ public class ActorReuseTests : IDisposable
         "BuffManger.m_preparedBuffs", "ActorAttrImpactMgr.m_freeEffect",
         // A reused caster's handle sets waiting for a cast (each handle set back by its Init when taken), its
         // spare cooldown records (both fields set when taken) and the count that only sizes a spare list.
-        "SkillCaster.m_handleCache", "SkillCaster.m_spareHandleLists", "SkillCaster.m_spareCDInfo", "SkillCaster.m_preparedSets",
+        "SkillCaster.m_handleCache", "SkillCaster.m_spareHandleLists", "SkillCaster.m_spareCDInfo", "SkillCaster.m_allCDInfo", "SkillCaster.m_preparedSets",
     ];
 
     internal static bool NotCompared(FieldInfo f) =>
@@ -237,7 +237,7 @@ public class ActorReuseTests : IDisposable
     }
 
     // What a reused monster would keep of its last life if one of its fields were not set back.
-    public static TheoryData<string> Leftovers => new() { "target", "damage dealt", "shield" };
+    public static TheoryData<string> Leftovers => new() { "target", "damage dealt", "shield", "main skill" };
 
     [Theory]
     [MemberData(nameof(Leftovers))]
@@ -247,6 +247,7 @@ public class ActorReuseTests : IDisposable
         {
             "target" => a => a.Target = a.Context.actorMgr.GetPlayerEntityList()[0],
             "damage dealt" => a => a.TotalDamage = 77,
+            "main skill" => a => a.SkillCaster!.MainSkillId = 1001,
             _ => a => a.ActorData.Shield = 9,
         };
         Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => RunSideBySide(600, keep));
