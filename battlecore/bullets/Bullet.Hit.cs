@@ -22,6 +22,7 @@ public abstract partial class Bullet
             m_hitInfo.targetActor = actor;
             m_hitInfo.hitType = impact.m_damageType;
             Context.damageHelper.CalWeaponDamage(m_hitInfo, info, damageRatio, DamageRow(impact.m_damageIndex), fiveEleDamageRatio);
+            m_hitInfo.ReleaseActors();
         }
         m_hitShootData.Set(actor, m_shootId, dir, info);
         m_repeatMgr?.TriggerShootEvent(m_skillId, m_hitShootData);

@@ -206,17 +206,26 @@ public sealed partial class BulletMgr : BattleSystem
 /// <summary>Takes bullets from their pools and binds them to the battle.</summary>
 public static class BulletFactory
 {
-    /// <summary>Makes bullets ahead of use (while a battle is set up), bound to the battle as their first use would bind them.</summary>
-    public static void Prepare<T>(BattleContext context, int count) where T : Bullet, new()
+    /// <summary>
+    /// Reserves bullets ahead of use (while an actor is set up), making those the pool lacks, bound to the battle as
+    /// their first use would bind them; with <paramref name="giveBack"/> the reservation ends (the actor is destroyed).
+    /// </summary>
+    public static void Prepare<T>(BattleContext context, int count, bool giveBack) where T : Bullet, new()
     {
         var pool = context.pools.Get<T>();
-        for (int i = 0; i < count; i++)
+        if (giveBack)
+        {
+            pool.Unreserve(count);
+            return;
+        }
+        int make = pool.Reserve(count);
+        for (int i = 0; i < make; i++)
         {
             var b = new T();
             b.InitEntity(context);
             pool.Prepare(b);
         }
-        context.bulletMgr.ReserveBullets(count);
+        context.bulletMgr.ReserveBullets(make);
     }
 
     public static FlyBullet CreateFlyBulletObejct(BattleContext context)

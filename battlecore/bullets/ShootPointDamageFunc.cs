@@ -131,6 +131,7 @@ public sealed class ShootPointDamageFunc : IShootPointFunc, IBattleContextHost
                 ShootPointTargetData strike = scratch.NextStrike();
                 strike.m_target = actor;
                 m_context.damageHelper.CalWeaponDamage(m_hitInfo, strike.m_damageInfo, FixedNum.One, row, FixedNum.One);
+                m_hitInfo.ReleaseActors();
                 strike.m_damageInfo.impactDir = dir;
                 strikes.Add(strike);
                 missed = strike.m_damageInfo.isMiss;

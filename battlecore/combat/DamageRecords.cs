@@ -57,6 +57,13 @@ public sealed class HitInfo
     public ActorEntity? sourceActor;
     public ActorEntity? targetActor;
     public SkillHitDamageType hitType;
+
+    /// <summary>Drops the actors once the hit is worked out, so that a kept record holds no actor of a past hit.</summary>
+    public void ReleaseActors()
+    {
+        sourceActor = null;
+        targetActor = null;
+    }
 }
 
 /// <summary>The skill or buff that caused an impact; 0 for none.</summary>

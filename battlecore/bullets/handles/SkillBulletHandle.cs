@@ -43,10 +43,10 @@ public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
     }
 
     // Two per element: one still alive while the next cast fires.
-    public override void PrepareAhead(BattleContext context)
+    public override void PrepareAhead(BattleContext context, bool giveBack)
     {
-        if (m_elemData.m_bulletData.m_bulletType == SkillBulletType.RayBullet) BulletFactory.Prepare<RayBullet>(context, 2);
-        else BulletFactory.Prepare<FlyBullet>(context, 2);
+        if (m_elemData.m_bulletData.m_bulletType == SkillBulletType.RayBullet) BulletFactory.Prepare<RayBullet>(context, 2, giveBack);
+        else BulletFactory.Prepare<FlyBullet>(context, 2, giveBack);
     }
 
     protected override void OnInit()

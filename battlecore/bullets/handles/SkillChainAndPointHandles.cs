@@ -15,7 +15,7 @@ public sealed class SkillLightChainHandle : SkillShootBaseHandle<SkillElemLightC
     public SkillLightChainHandle(SkillElemLightChain elemData) : base(elemData) => m_fireForFullSeq = FireForFullSeq;
 
     // Two per element: one still jumping while the next cast fires.
-    public override void PrepareAhead(BattleContext context) => BulletFactory.Prepare<LightChainBullet>(context, 2);
+    public override void PrepareAhead(BattleContext context, bool giveBack) => BulletFactory.Prepare<LightChainBullet>(context, 2, giveBack);
 
     public override string? CheckElementConfig(out string? errorField)
     {
@@ -113,7 +113,7 @@ public sealed class SkillShootPointHandle : SkillShootBaseHandle<SkillElemShootP
     public SkillShootPointHandle(SkillElemShootPoint elemData) : base(elemData) { }
 
     // Two per element: one still alive while the next cast places another.
-    public override void PrepareAhead(BattleContext context) => BulletFactory.Prepare<ShootPointBullet>(context, 2);
+    public override void PrepareAhead(BattleContext context, bool giveBack) => BulletFactory.Prepare<ShootPointBullet>(context, 2, giveBack);
 
     protected override void OnInit()
     {

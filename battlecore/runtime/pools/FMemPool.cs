@@ -27,6 +27,10 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
     // PERF: objects this pool may get back; the free list keeps room for all of them, so that a
     // return allocates nothing (a battle's pools start empty).
     private int m_returnable;
+    // PERF: objects reserved ahead by their live holders (Reserve), and objects made by or for this pool; a holder
+    // made again after another's end finds its reservation made already.
+    private int m_reserved;
+    private int m_made;
 
     /// <summary>Free objects waiting for reuse.</summary>
     public int FreeCount => m_objPool.Count;
@@ -50,6 +54,7 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
         else
         {
             obj = new T();
+            m_made++;
             ExpectReturns(1);
         }
         obj.InitFromPool();
@@ -63,6 +68,7 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
     public void Prepare(int count)
     {
         ExpectReturns(count);
+        m_made += count;
         for (int i = 0; i < count; i++) m_objPool.Add(new T());
     }
 
@@ -70,8 +76,20 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
     public void Prepare(T obj)
     {
         ExpectReturns(1);
+        m_made++;
         m_objPool.Add(obj);
     }
+
+    /// <summary>Reserves objects for a holder's later use: how many more must be made (and given to <see cref="Prepare(T)"/>).</summary>
+    public int Reserve(int count)
+    {
+        m_reserved += count;
+        int missing = m_reserved - m_made;
+        return missing > 0 ? missing : 0;
+    }
+
+    /// <summary>Ends a holder's reservation; the objects stay in the pool for the next.</summary>
+    public void Unreserve(int count) => m_reserved -= count;
 
     /// <summary>Returns an object; an empty reference is ignored. Each holder returns an object once.</summary>
     public void Free(T? obj)
@@ -86,6 +104,8 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
         BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
         m_objPool.Clear();
         m_returnable = 0;
+        m_reserved = 0;
+        m_made = 0;
     }
 }
 

@@ -92,7 +92,7 @@ public sealed partial class SkillCaster
             var scratch = new SkillPlayData { m_skillId = skillId, m_skillType = cfg.SkillType };
             CreateSkillElemHandle(scratch, disp);
             var set = new System.Collections.Generic.List<SkillElementHandle>(scratch.m_handleList);
-            for (int i = 0; i < set.Count; i++) set[i].PrepareAhead(Context);
+            PrepareAhead(set);
             scratch.m_handleList.Clear();
             scratch.m_animHandle = null;
             sets.Add(set);
@@ -105,8 +105,7 @@ public sealed partial class SkillCaster
         else if (!m_preparedDisps.Contains(disp))
         {
             // A reused caster's handles of an earlier life: the bullets are made ahead as a new caster's would be.
-            var set = sets[0];
-            for (int i = 0; i < set.Count; i++) set[i].PrepareAhead(Context);
+            PrepareAhead(sets[0]);
             m_preparedDisps.Add(disp);
         }
         if (cfg.SkillCD != 0 && !m_skillCDMap.ContainsKey(cfg.SkillID))
@@ -122,6 +121,23 @@ public sealed partial class SkillCaster
     // What this life made ready; the handle sets themselves stay for the next life.
     private readonly System.Collections.Generic.List<SkillDispData> m_preparedDisps = new();
     private int m_preparedCD;
+    // The handles that reserved their bullets ahead in this life, to give the reservations back at its end.
+    private readonly System.Collections.Generic.List<SkillElementHandle> m_preparedHandles = new();
+
+    private void PrepareAhead(System.Collections.Generic.List<SkillElementHandle> set)
+    {
+        for (int i = 0; i < set.Count; i++)
+        {
+            set[i].PrepareAhead(Context, false);
+            m_preparedHandles.Add(set[i]);
+        }
+    }
+
+    private void GiveBackPrepared()
+    {
+        for (int i = 0; i < m_preparedHandles.Count; i++) m_preparedHandles[i].PrepareAhead(Context, true);
+        m_preparedHandles.Clear();
+    }
 
     private void ResetPrepared()
     {

@@ -501,5 +501,6 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         StopAllSkill();
         m_repeatSkillMgr.DestoryFromActor();
         ReturnCDInfo();
+        GiveBackPrepared();
     }
 }

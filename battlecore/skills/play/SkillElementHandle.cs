@@ -38,8 +38,11 @@ public abstract class SkillElementHandle : IBattleContextHost
 
     protected virtual void OnInit() { }
 
-    /// <summary>Makes ahead what this handle's first start would allocate (the bullets it fires); changes no state of the battle.</summary>
-    public virtual void PrepareAhead(BattleContext context) { }
+    /// <summary>
+    /// Makes ahead what this handle's first start would allocate (the bullets it fires), or gives the reservation
+    /// back when its caster's actor is destroyed; changes no state of the battle.
+    /// </summary>
+    public virtual void PrepareAhead(BattleContext context, bool giveBack) { }
 
     protected virtual void OnDestroy() { }
 

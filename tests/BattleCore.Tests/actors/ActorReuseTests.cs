@@ -36,8 +36,10 @@ public class ActorReuseTests : IDisposable
         // What was made ready ahead stays made (its objects wait in the battle's pools), and free entries.
         "BuffManger.m_preparedBuffs", "ActorAttrImpactMgr.m_freeEffect",
         // A reused caster's handle sets waiting for a cast (each handle set back by its Init when taken), its
-        // spare cooldown records (both fields set when taken) and the count that only sizes a spare list.
-        "SkillCaster.m_handleCache", "SkillCaster.m_spareHandleLists", "SkillCaster.m_spareCDInfo", "SkillCaster.m_allCDInfo", "SkillCaster.m_preparedSets",
+        // spare cooldown records (both fields set when taken), the count that only sizes a spare list, and the
+        // handles whose bullet reservations it gives back at its actor's end.
+        "SkillCaster.m_handleCache", "SkillCaster.m_spareHandleLists", "SkillCaster.m_spareCDInfo", "SkillCaster.m_allCDInfo",
+        "SkillCaster.m_preparedSets", "SkillCaster.m_preparedHandles",
     ];
 
     internal static bool NotCompared(FieldInfo f) =>
