@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using VurGame.App;
 
 namespace VurGame.Battle.Presentation.Actors;
@@ -9,13 +11,13 @@ namespace VurGame.Battle.Presentation.Actors;
 /// </summary>
 public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
 {
-    private ActorCmpt? m_listCmptHead;
-    private ActorCmpt? m_listStartCmptHead;
     /// <summary>Idle components kept per kind at most.</summary>
     public const int MaxIdlePerKind = 64;
 
+    private ActorCmpt? m_listCmptHead;
+    private ActorCmpt? m_listStartCmptHead;
     private GameTimerMgr m_timerMgr = null!;
-    private readonly System.Collections.Generic.Dictionary<System.Type, System.Collections.Generic.Stack<ActorCmpt>> m_idle = new();
+    private readonly Dictionary<Type, Stack<ActorCmpt>> m_idle = new();
 
     public override void OnSingletonCreate() => m_timerMgr = GameTimerMgr.Instance;
 
@@ -29,7 +31,7 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
         where T : ActorCmpt, new()
     {
         T cmpt;
-        if (m_idle.TryGetValue(typeof(T), out System.Collections.Generic.Stack<ActorCmpt>? idle) && idle.Count > 0)
+        if (m_idle.TryGetValue(typeof(T), out Stack<ActorCmpt>? idle) && idle.Count > 0)
         {
             cmpt = (T)idle.Pop();
             cmpt.ResetForReuse();
@@ -59,13 +61,13 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
     }
 
     /// <summary>The component list of a destroyed actor: always empty.</summary>
-    internal static readonly System.Collections.Generic.List<ActorCmpt> NoCmpts = new(0);
+    internal static readonly List<ActorCmpt> NoCmpts = new(0);
 
-    private readonly System.Collections.Generic.Stack<System.Collections.Generic.List<ActorCmpt>> m_idleLists = new();
+    private readonly Stack<List<ActorCmpt>> m_idleLists = new();
 
-    internal System.Collections.Generic.List<ActorCmpt> TakeCmptList() => m_idleLists.Count > 0 ? m_idleLists.Pop() : new(16);
+    internal List<ActorCmpt> TakeCmptList() => m_idleLists.Count > 0 ? m_idleLists.Pop() : new(16);
 
-    internal void ReturnCmptList(System.Collections.Generic.List<ActorCmpt> list)
+    internal void ReturnCmptList(List<ActorCmpt> list)
     {
         list.Clear();
         if (m_idleLists.Count < MaxIdlePerKind) m_idleLists.Push(list);
@@ -73,7 +75,7 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
 
     /// <summary>Idle components of a kind.</summary>
     public int IdleCount<T>()
-        where T : ActorCmpt => m_idle.TryGetValue(typeof(T), out System.Collections.Generic.Stack<ActorCmpt>? idle) ? idle.Count : 0;
+        where T : ActorCmpt => m_idle.TryGetValue(typeof(T), out Stack<ActorCmpt>? idle) ? idle.Count : 0;
 
     /// <summary>
     /// Keeps a freed component of a reusable kind for the next of its kind, reset as new. Called by its actor once nothing
@@ -82,8 +84,8 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
     public void Recycle(ActorCmpt cmpt)
     {
         if (!cmpt.m_destroy || cmpt.m_waitsInPool || !cmpt.IsReusable) return;
-        System.Type kind = cmpt.GetType();
-        if (!m_idle.TryGetValue(kind, out System.Collections.Generic.Stack<ActorCmpt>? idle)) m_idle.Add(kind, idle = new System.Collections.Generic.Stack<ActorCmpt>());
+        Type kind = cmpt.GetType();
+        if (!m_idle.TryGetValue(kind, out Stack<ActorCmpt>? idle)) m_idle.Add(kind, idle = new Stack<ActorCmpt>());
         if (idle.Count >= MaxIdlePerKind) return;
         cmpt.ResetKindState();
         cmpt.m_waitsInPool = true;
