@@ -33,10 +33,13 @@ public class SkillCasterPrepareTests
     {
         Skills();
         var w = new ActorWorld(withVisuals: true);
-        var a = w.Add(ActorEntitySide.SideAtk, setup: t => t.EnterMap = actor => { actor.AddSkillCaster(); return true; });
+        var a = WithCaster(w);
         a.ActorData.MP = 100;
         return (w, a, a.SkillCaster!);
     }
+
+    private static TestActor WithCaster(ActorWorld w) =>
+        w.Add(ActorEntitySide.SideAtk, setup: t => t.EnterMap = actor => { actor.AddSkillCaster(); return true; });
 
     private static List<(SkillPlayStatus, ActorStateID, int, int)> CastAndWatch(ActorWorld w, TestActor actor, SkillCaster caster)
     {
@@ -92,5 +95,23 @@ public class SkillCasterPrepareTests
         Assert.Equal(plays + 1, pools.Get<SkillPlayData>().FreeCount);
         Assert.Equal(zones + 2, pools.Get<ShootPointBullet>().FreeCount);
         Assert.Equal(flies + 2, pools.Get<FlyBullet>().FreeCount);
+    }
+
+    [Fact]
+    public void Bullets_made_ahead_are_each_living_casters_own_and_pass_to_the_next_caster_when_their_actor_is_destroyed()
+    {
+        var (w, first, caster) = Caster();
+        FMemPool<FlyBullet> flies = w.Context.pools.Get<FlyBullet>();
+        int before = flies.FreeCount;
+        caster.PrepareSkill(Volley);
+        WithCaster(w).SkillCaster!.PrepareSkill(Volley);
+        Assert.Equal(before + 4, flies.FreeCount);
+
+        first.Destroy();
+        WithCaster(w).SkillCaster!.PrepareSkill(Volley);
+        Assert.Equal(before + 4, flies.FreeCount);
+
+        WithCaster(w).SkillCaster!.PrepareSkill(Volley);
+        Assert.Equal(before + 6, flies.FreeCount);
     }
 }
