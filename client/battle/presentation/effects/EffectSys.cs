@@ -178,19 +178,26 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
 
         if (m_effectRoot is null || !SceneObject.Exists(m_effectRoot.Object)) OnInit();
         if (Engine is null || m_effectRoot is null) throw new InvalidOperationException("the effect system needs an engine");
-        // PERF: an empty pool grows by a block, so that a fight past its first peaks of live effects makes no more;
-        // each holder has room for its effect.
-        for (int i = 1; i < PoolBlock; i++)
+        // PERF: an empty pool grows by a block, so that a fight past its first peaks of live effects makes no more.
+        if (m_listEffectTransPool.Count == 0)
         {
-            SceneObject spare = Engine.CreateObject("EffectObject", m_effectRoot.Object);
-            spare.ReserveChildren(1);
-            spare.SetActive(false);
-            m_listEffectTransPool.Add(spare.Transform);
+            for (int i = 1; i < PoolBlock; i++)
+            {
+                SceneObject spare = NewHolder(Engine, m_effectRoot);
+                spare.SetActive(false);
+                m_listEffectTransPool.Add(spare.Transform);
+            }
         }
 
-        SceneObject holder = Engine.CreateObject("EffectObject", m_effectRoot.Object);
+        return NewHolder(Engine, m_effectRoot).Transform;
+    }
+
+    // A holder with room for its one effect.
+    private static SceneObject NewHolder(GameEngine engine, Transform root)
+    {
+        SceneObject holder = engine.CreateObject("EffectObject", root.Object);
         holder.ReserveChildren(1);
-        return holder.Transform;
+        return holder;
     }
 
     internal void FreeEffectObject(Transform holder)
