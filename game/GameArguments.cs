@@ -91,7 +91,7 @@ internal sealed record GameArguments
         ("--headless", "run without a window, in real time"),
         ("--frames N", "stop after N frames"),
         ("--screenshot file.png", "save the last frame as a picture"),
-        ("--size WxH", "window size (576x1024)"),
+        ("--size WxH", "window size, each side 64 to 8192 (576x1024)"),
         ("--no-audio", "open no sound device"),
         ("--demo3d", "open the development 3D demo instead of the game"),
         ("--demo-view 0|1|2", "the demo's view: follow camera, or one of two fixed views"),
@@ -102,6 +102,12 @@ internal sealed record GameArguments
 
     public static bool TryParse(string[] args, out GameArguments parsed, out string error) => TryParse(args, GameBuild.OffersEditorScenes, out parsed, out error);
 
+    /// <summary>The smallest window side <c>--size</c> takes.</summary>
+    public const int MinSide = 64;
+
+    /// <summary>The largest window side <c>--size</c> takes.</summary>
+    public const int MaxSide = 8192;
+
     public static bool TryParse(string[] args, bool offersEditorScenes, out GameArguments parsed, out string error)
     {
         parsed = new GameArguments();
@@ -109,7 +115,28 @@ internal sealed record GameArguments
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            // An option's value is the next argument, unless that is missing or is itself an option.
+            bool Value(string what, out string value, out string problem)
+            {
+                value = i + 1 < args.Length ? args[i + 1] : string.Empty;
+                if (i + 1 >= args.Length)
+                {
+                    problem = a + " needs " + what;
+                    return false;
+                }
+
+                if (value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    problem = a + " needs " + what + ", not the option " + value;
+                    return false;
+                }
+
+                i++;
+                problem = string.Empty;
+                return true;
+            }
+
+            string v;
             switch (a)
             {
                 case "--headless":
@@ -119,24 +146,23 @@ internal sealed record GameArguments
                     parsed = parsed with { NoAudio = true };
                     break;
                 case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0) return Fail("--frames needs a positive number", out error);
+                    if (!Value("a positive number", out v, out error)) return false;
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0) return Fail("--frames needs a positive number up to " + int.MaxValue.ToString(CultureInfo.InvariantCulture) + " (got " + v + ")", out error);
                     parsed = parsed with { Frames = n };
                     break;
                 case "--screenshot":
-                    parsed = parsed with { Screenshot = Next() ?? "" };
-                    if (parsed.Screenshot!.Length == 0) return Fail("--screenshot needs a file", out error);
+                    if (!Value("a file", out v, out error)) return false;
+                    if (v.Length == 0) return Fail("--screenshot needs a file", out error);
+                    parsed = parsed with { Screenshot = v };
                     break;
                 case "--user-data":
-                    parsed = parsed with { UserData = Next() ?? "" };
-                    if (parsed.UserData!.Length == 0) return Fail("--user-data needs a folder", out error);
+                    if (!Value("a folder", out v, out error)) return false;
+                    if (v.Length == 0) return Fail("--user-data needs a folder", out error);
+                    parsed = parsed with { UserData = v };
                     break;
                 case "--size":
-                    string[] wh = (Next() ?? "").Split('x');
-                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 64 || h < 64)
-                    {
-                        return Fail("--size needs WIDTHxHEIGHT", out error);
-                    }
-
+                    if (!Value("WIDTHxHEIGHT", out v, out error)) return false;
+                    if (!TryParseSize(v, out int w, out int h, out error)) return false;
                     parsed = parsed with { Width = w, Height = h };
                     break;
                 case "--dev":
@@ -146,16 +172,18 @@ internal sealed record GameArguments
                     parsed = parsed with { Demo3D = true };
                     break;
                 case "--demo-view":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int v) || v > 2) return Fail("--demo-view needs 0, 1 or 2", out error);
-                    parsed = parsed with { DemoView = v };
+                    if (!Value("0, 1 or 2", out v, out error)) return false;
+                    if (v is not ("0" or "1" or "2")) return Fail("--demo-view needs 0, 1 or 2 (got " + v + ")", out error);
+                    parsed = parsed with { DemoView = v[0] - '0' };
                     break;
                 case "--server":
-                    parsed = parsed with { Server = Next() ?? "" };
-                    if (!Uri.TryCreate("http://" + parsed.Server, UriKind.Absolute, out Uri? server) || server.Port <= 0 || parsed.Server!.Contains('/'))
+                    if (!Value("host:port", out v, out error)) return false;
+                    if (!Uri.TryCreate("http://" + v, UriKind.Absolute, out Uri? server) || server.Port <= 0 || v.Contains('/') || !HasPort(v))
                     {
-                        return Fail("--server needs host:port", out error);
+                        return Fail("--server needs host:port with a port from 1 to 65535 (got " + v + ")", out error);
                     }
 
+                    parsed = parsed with { Server = v };
                     break;
                 case "--quit-at-login":
                     parsed = parsed with { QuitAtLogin = true };
@@ -164,11 +192,13 @@ internal sealed record GameArguments
                     parsed = parsed with { UiGallery = true };
                     break;
                 case "--input-script":
-                    parsed = parsed with { InputScript = Next() ?? "" };
-                    if (parsed.InputScript!.Length == 0) return Fail("--input-script needs a file", out error);
+                    if (!Value("a file", out v, out error)) return false;
+                    if (v.Length == 0) return Fail("--input-script needs a file", out error);
+                    parsed = parsed with { InputScript = v };
                     break;
                 case "--server-key":
-                    parsed = parsed with { ServerKey = Next() ?? "" };
+                    if (!Value("a key", out v, out error)) return false;
+                    parsed = parsed with { ServerKey = v };
                     break;
                 case "--skill-editor" or "--level-editor" when offersEditorScenes:
                     EditorScene scene = a == "--skill-editor" ? EditorScene.Skill : EditorScene.Level;
@@ -182,6 +212,33 @@ internal sealed record GameArguments
 
         if (parsed.Editor != EditorScene.None && parsed.Demo3D) return Fail("an editor scene and --demo3d exclude each other", out error);
         return true;
+    }
+
+    /// <summary>Reads "WxH" with each side from <see cref="MinSide"/> to <see cref="MaxSide"/>.</summary>
+    public static bool TryParseSize(string text, out int width, out int height, out string error)
+    {
+        width = 0;
+        height = 0;
+        error = string.Empty;
+        string[] wh = text.Split('x');
+        if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        {
+            return Fail("--size needs WIDTHxHEIGHT, for example 576x1024 (got " + text + ")", out error);
+        }
+
+        if (width < MinSide || height < MinSide || width > MaxSide || height > MaxSide)
+        {
+            return Fail(string.Format(CultureInfo.InvariantCulture, "--size {0} is refused: width and height must each be from {1} to {2}", text, MinSide, MaxSide), out error);
+        }
+
+        return true;
+    }
+
+    // "host:port" with the port written out: Uri would take a missing port as 80.
+    private static bool HasPort(string hostPort)
+    {
+        int colon = hostPort.LastIndexOf(':');
+        return colon > 0 && int.TryParse(hostPort.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is >= 1 and <= 65535;
     }
 
     private static bool Fail(string message, out string error)

@@ -37,6 +37,12 @@ internal static class Program
             }
         }
 
+        if (!options.Headless && !DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+
         IEngineBackend backend;
         try
         {

@@ -6,9 +6,18 @@ namespace TestSupport;
 public static class GameRun
 {
     /// <summary>The exit code and the output (standard output, then errors); a run past the limit is killed and gives -1.</summary>
-    public static (int Code, string Output) Run(string gameDll, TimeSpan limit, params string[] args)
+    public static (int Code, string Output) Run(string gameDll, TimeSpan limit, params string[] args) => Run(gameDll, limit, new Dictionary<string, string?>(), args);
+
+    /// <summary>The same with environment variables changed for the child (a null value removes the variable).</summary>
+    public static (int Code, string Output) Run(string gameDll, TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach ((string name, string? value) in environment)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
+
         psi.ArgumentList.Add(gameDll);
         foreach (string a in args) psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;

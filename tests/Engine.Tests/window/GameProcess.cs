@@ -12,9 +12,11 @@ internal static class GameProcess
         return dll;
     }
 
-    public static (int Code, string Output) Run(TimeSpan limit, params string[] args)
+    public static (int Code, string Output) Run(TimeSpan limit, params string[] args) => Run(limit, new Dictionary<string, string?>(), args);
+
+    public static (int Code, string Output) Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        (int code, string output) = GameRun.Run(GameDll(), limit, args);
+        (int code, string output) = GameRun.Run(GameDll(), limit, environment, args);
         return code == -1 ? throw new TimeoutException("the game did not finish within " + limit.TotalSeconds + " s") : (code, output);
     }
 }
