@@ -53,6 +53,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         yield return (6933, (r, p) => WithRole(r, p, typeof(CSNotifyLongHunLongShi), d => d.UpdateLongShi(p!.Body.NotifyLongHunLongShi!.LongShi)));
         yield return (4600, (r, p) => WithRole(r, p, typeof(CSNotifyRedNodeData), d => d.EquipData.UpdateNewEquipItemGid(p!.Body.NotifyRedNodeData!)));
         yield return (4910, HandleFashionYuanFenData);
+        yield return (5000, HandleWuXueData);
     }
 
     public override bool OnInit()
@@ -403,6 +404,12 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
     {
         d.FashionData.UpdateFashionYuanFen(pkg!.Body.FashionYuanfenData);
         GameEvent.Get<IFashionUI>()?.UpdateFashionYuanFenData();
+    });
+
+    private void HandleWuXueData(CSMsgResult result, CSPkg? pkg) => WithRole(result, pkg, typeof(CSNotifyWuXueData), d =>
+    {
+        d.WuXueData.UpdateData(pkg!.Body.NotifyWuXueData!);
+        GameEvent.Get<VurGame.Features.Cultivation.IWuXueUI>()?.UpdateWuXueData();
     });
 
     private void WithRole(CSMsgResult result, CSPkg? pkg, Type type, Action<PlayerData> apply)

@@ -89,6 +89,46 @@ public sealed class GoodsLabelTests
         }
     }
 
+    [Fact]
+    public void A_label_names_goods_in_their_quality_equipment_in_quality_0_and_a_fixed_equipment_drop_as_its_booty_row_says()
+        => FreshClient.Run(typeof(GoodsLabelTests), nameof(QualityNames));
+
+    internal static void QualityNames()
+    {
+        var texts = new Dictionary<int, string> { [20010021] = "ffffff", [20010023] = "3a8cff", [20010024] = "c040ff", [20010025] = "ff8000" };
+        using PlayModeWorld world = PlayModeWorld.Start(texts,
+            ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = 3101, Name = "Jade Pendant", IconName_Man = "item_3101", Quality = 3 })),
+            ("EquipConfig", Tables.File(
+                new EquipConfig { ItemID = 1101, Name = "Iron Sword", Icon = "equip_1101", Type = 1 },
+                new EquipConfig { ItemID = 1102, Name = "Dragon Blade", Icon = "equip_1102", Type = 1 })),
+            ("EquipBootyConfig", Tables.File(new EquipBootyConfig { BootyID = 9101, EquipID = 1102, Level = 1, EquipQuality = 5 })),
+            ("CommonEffectConfig", Tables.File(new CommonEffectConfig { ID = LevelBootyObjUIView.EffectId, EffectPath = "Effect/UI/BootyGlow", Scale = 1f })));
+        world.Mgr.Services.Set(new CommonEffectConfigMgr(world.Context.Tables!));
+        var ui = new LayoutUIResources(world.Host.Engine);
+        HudContext previous = HudContext.Current;
+        HudContext.Current = new HudContext { CanvasTrans = () => world.Mgr.CanvasTrans, AllocInstance = ui.AllocInstance, DestroyObject = go => go.Destroy() };
+        try
+        {
+            var labels = new LevelBootyObjUIMgr { GoodsPosition = static _ => null };
+            labels.BindGameObj(1, 3101, 2, false);
+            labels.BindGameObj(2, 1101, 1, false);
+            labels.BindGameObj(3, 9101, 1, true);
+            // A fixed equipment drop whose booty row is missing, and the booty id taken as a plain item: both without a row.
+            labels.BindGameObj(4, 9999, 1, true);
+            labels.BindGameObj(5, 9101, 1, false);
+            SceneObject root = world.Mgr.CanvasTrans!.Object.Children.Single(c => c.Name == "BootyObjRoot");
+            List<Text> names = root.Children.Where(c => c.Name == "LevelBootyObjUI").Select(m => m.Find("bkg/m_textName")!.GetComponent<Text>()!).ToList();
+            Assert.Equal(new[] { "Jade Pendantx2", "Iron Swordx1", "Dragon Bladex1", string.Empty, string.Empty }, names.Select(n => n.Value));
+            Assert.Equal(
+                new[] { UICommonCfg.ParseColor("3a8cff"), UICommonCfg.ParseColor("ffffff"), UICommonCfg.ParseColor("ff8000") },
+                names.Take(3).Select(n => n.Color));
+        }
+        finally
+        {
+            HudContext.Current = previous;
+        }
+    }
+
     private static Vector2 Ui(Vector3 world)
     {
         Vector3 p = HudContext.Current.ConvertToUISpace(world);

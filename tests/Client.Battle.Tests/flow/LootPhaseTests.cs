@@ -43,6 +43,8 @@ public sealed class LootPhaseTests : System.IDisposable
     private float m_now = 10f;
     private Vector3? m_actor = new Vector3(5, 0, 5);
     private float m_draw;
+    private uint? m_addExp;
+    private bool m_multi;
 
     public LootPhaseTests()
     {
@@ -54,6 +56,8 @@ public sealed class LootPhaseTests : System.IDisposable
         m_mgr.RandomFloat = (_, _) => m_draw;
         m_mgr.RandomInt = static (min, _) => min;
         m_mgr.ModelFile = static id => ("Effect/Booty/" + id, 1f);
+        m_mgr.LevelAddExp = () => m_addExp;
+        m_mgr.IsMultiBattle = () => m_multi;
         m_mgr.StartLevel();
     }
 
@@ -204,5 +208,73 @@ public sealed class LootPhaseTests : System.IDisposable
         m_mgr.LeaveLevel();
         Assert.Empty(m_effects.Live);
         Assert.Equal((0, 0, 0), (m_mgr.AllObjCount, m_mgr.DelayedCount, m_mgr.DroppedObjCount));
+    }
+
+    private int Count(BootyObjType type)
+    {
+        int n = 0;
+        foreach (BootyObjData d in m_mgr.AllObjects) n += d.ObjType == type ? 1 : 0;
+        return n;
+    }
+
+    // The cosmetic draw of a whole number in [min, max): the lowest, the highest or the middle.
+    private static System.Func<int, int, int> Draw(string how) => how switch
+    {
+        "low" => static (min, _) => min,
+        "high" => static (_, max) => max - 1,
+        _ => static (min, max) => (min + max - 1) / 2,
+    };
+
+    [Theory]
+    [InlineData(false, "low", 5)]
+    [InlineData(false, "high", 6)]
+    [InlineData(true, "low", 1)]
+    [InlineData(true, "high", 1)]
+    public void A_gold_drop_makes_five_or_six_coins_alone_and_one_coin_in_a_multi_player_battle(bool multi, string draw, int coins)
+    {
+        m_multi = multi;
+        m_mgr.RandomInt = Draw(draw);
+        m_mgr.OnLevelDrop(Drop(gold: 40));
+        Frame(1f);
+        Assert.Equal(coins, Count(BootyObjType.TYPE_GOLD));
+        m_mgr.OnLevelDrop(Drop(gold: 3));
+        Frame(1f);
+        Assert.Equal(coins * 2, Count(BootyObjType.TYPE_GOLD));
+    }
+
+    [Theory]
+    [InlineData("low")]
+    [InlineData("high")]
+    [InlineData("middle")]
+    public void The_experience_orbs_of_a_level_never_exceed_its_experience_and_reach_it_with_enough_drops(string draw)
+    {
+        // Without a controlled actor the orbs stay in the level, so every one dropped can be counted.
+        m_actor = null;
+        m_addExp = 5;
+        m_mgr.RandomInt = Draw(draw);
+        for (int i = 0; i < 8; i++)
+        {
+            m_mgr.OnLevelDrop(Drop(gold: 10));
+            Frame(1f);
+            Assert.InRange(Count(BootyObjType.TYPE_EXP), 1, 5);
+            Assert.Equal(Count(BootyObjType.TYPE_EXP), m_mgr.DroppedExpCount);
+        }
+
+        Assert.Equal(5, Count(BootyObjType.TYPE_EXP));
+    }
+
+    [Fact]
+    public void A_level_without_a_row_drops_no_experience_orbs_and_a_new_level_counts_afresh()
+    {
+        m_mgr.OnLevelDrop(Drop(gold: 10));
+        Assert.Equal(0, m_mgr.DroppedExpCount);
+        m_addExp = 2;
+        m_mgr.RandomInt = Draw("high");
+        m_mgr.OnLevelDrop(Drop(gold: 10));
+        Assert.Equal(2, m_mgr.DroppedExpCount);
+        m_mgr.LeaveLevel();
+        m_mgr.StartLevel();
+        m_mgr.OnLevelDrop(Drop(gold: 10));
+        Assert.Equal(2, m_mgr.DroppedExpCount);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using BattleCore;
 using net;
 using VurGame.App;
+using VurGame.Features.Cultivation;
 
 namespace VurGame.Battle.Flow;
 
@@ -75,7 +76,19 @@ public sealed class BattleRunData
         p.NoDeathCount = 0;
         p.Shield = 0;
         ReliveCnt = 0;
+        SetInstalledZhaoShi(p.m_zhaoShiList[0], player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_LEFT));
+        SetInstalledZhaoShi(p.m_zhaoShiList[1], player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_RIGHT));
         m_createParam = p;
+    }
+
+    // A move installed at a position fills its slot with its id, level and its level row's skill; an empty position leaves the slot.
+    private static void SetInstalledZhaoShi(ZhaoShiEntry slot, WuXueInfo? info)
+    {
+        if (info is null) return;
+        slot.m_id = unchecked((int)info.WuXueID);
+        slot.m_level = unchecked((int)info.WuXueLevel);
+        // MEND: a move without its level row gets skill 0 instead of failing the start.
+        slot.m_skillID = SkillConfigMgr.Instance.GetWuXueLevelUpCfg(info.WuXueID, info.WuXueLevel) is { } row ? unchecked((uint)row.SkillID) : 0;
     }
 
     public void InitChapterRandomSkill(int chapterID)
@@ -112,10 +125,9 @@ public sealed class BattleRunData
 
     public void OnLevelResult(int level, uint exp)
     {
-        var change = new AddExpParam(m_heroLv, unchecked((int)m_exp), unchecked((int)exp), level);
+        if (m_isMainPlayer) GameEvent.Get<IBattleUI>()?.OnInsideExpChange(new AddExpParam(m_heroLv, unchecked((int)m_exp), unchecked((int)exp), level));
         m_heroLv = level;
         m_exp = exp;
-        if (m_isMainPlayer) GameEvent.Get<IBattleUI>()?.OnInsideExpChange(change);
     }
 
     public ulong GetRoleID() => m_roleID;

@@ -110,6 +110,12 @@ public sealed partial class LevelBootyObjMgr
     public Func<uint, (string File, float UIScale)?> ModelFile { get; set; } = static id =>
         Presentation.Models.ActorLookTables.Current.Models.GetModelConfig(id) is { } c ? (c.ModelFile ?? string.Empty, c.UIScale) : null;
 
+    /// <summary>The experience the current level grants, none without a level row; the battle's own by default.</summary>
+    public Func<uint?> LevelAddExp { get; set; } = static () => BattleSys.Instance.GetCurLevelBaseCfg()?.AddExp;
+
+    /// <summary>Whether more than one player fights; the battle's own by default.</summary>
+    public Func<bool> IsMultiBattle { get; set; } = static () => BattleSys.Instance.IsMulti;
+
     public static int Random(int min, int maxExclusive) => Instance.RandomInt(min, maxExclusive);
 
     public int DroppedObjCount => m_doneObjDatas.Count;
@@ -204,15 +210,15 @@ public sealed partial class LevelBootyObjMgr
         }
 
         if (drop.DropGold == 0) return;
-        if (BattleSys.Instance.GetCurLevelBaseCfg() is { } level && level.AddExp > m_dorpExpCount)
+        if (LevelAddExp() is { } addExp && addExp > m_dorpExpCount)
         {
-            int n = RandomInt(1, (int)level.AddExp - m_dorpExpCount + 1);
+            int n = RandomInt(1, (int)addExp - m_dorpExpCount + 1);
             m_dorpExpCount += n;
             DropSome((int)CurrencyItem(CurrencyKind.Exp), BootyObjType.TYPE_EXP, origin.X, origin.Y, origin.Z, n);
             DropSoundAndShake(false);
         }
 
-        int coins = BattleSys.Instance.IsMulti ? 1 : RandomInt(5, 7);
+        int coins = IsMultiBattle() ? 1 : RandomInt(5, 7);
         if (m_doneObjDatas.Count > (ctx?.GetIntParam(FuncIdDef.StartCtrlLevelBootyObjCount) ?? int.MaxValue))
         {
             coins = (int)(coins * (ctx?.GetFloatParam(FuncIdDef.StartCtrlLevelBootyObjProb) ?? 1f));

@@ -66,19 +66,44 @@ public sealed class LevelBootyObjUIMgr
     }
 }
 
-/// <summary>One label over dropped goods: "{name}x{count}".</summary>
+/// <summary>One label over dropped goods: "{name}x{count}" in the colour of its quality.</summary>
 public class LevelBootyObjUI
 {
     public const string UiPath = "UI/LevelBootyObjUI";
 
     public string Text { get; private set; } = string.Empty;
 
+    /// <summary>The quality whose colour the name takes.</summary>
+    public int Quality { get; private set; }
+
+    /// <summary>The item's icon; empty without an item row.</summary>
+    public string Icon { get; private set; } = string.Empty;
+
     public bool Active { get; private set; } = true;
 
+    /// <summary>
+    /// A fixed equipment drop names its booty row's equipment in the row's quality; other items show their own name, in the
+    /// goods quality for goods and quality 0 otherwise. An id without an item row leaves the label empty.
+    /// </summary>
     public virtual void SetData(uint itemId, uint itemNum, bool isFixEquip)
     {
-        string? name = LootTables.Current.GoodsName((int)itemId);
-        Text = name is null ? string.Empty : name + "x" + itemNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Text = string.Empty;
+        Icon = string.Empty;
+        Quality = 0;
+        int quality = 0;
+        if (isFixEquip)
+        {
+            // MEND: a fixed equipment drop without its booty row shows nothing rather than failing.
+            if (Features.Items.ItemConfigMgr.Instance.GetEquipBootyCfg(itemId) is not { } booty) return;
+            itemId = booty.EquipID;
+            quality = booty.EquipQuality;
+        }
+
+        if (Features.Items.ItemConfigDataMgr.Instance.GetItemConfig(itemId) is not { } cfg) return;
+        if (!isFixEquip) quality = cfg.ItemType == net.ItemType.ITEM_GOODS ? cfg.Quality : 0;
+        Quality = quality;
+        Text = cfg.ItemName + "x" + itemNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Icon = cfg.IconName;
     }
 
     public virtual void SetActive(bool active) => Active = active;

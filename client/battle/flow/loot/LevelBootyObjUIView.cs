@@ -46,8 +46,16 @@ public sealed class LevelBootyObjUIView : LevelBootyObjUI
     public override void SetData(uint itemId, uint itemNum, bool isFixEquip)
     {
         base.SetData(itemId, itemNum, isFixEquip);
-        if (m_textName is not null) m_textName.Value = Text;
-        if (m_imgIcon is not null && LootTables.Current.GoodsIcon((int)itemId) is { Length: > 0 } icon) UI.UICommonCfg.SetSprite(m_imgIcon, icon);
+        if (m_textName is not null)
+        {
+            m_textName.Value = Text;
+            m_textName.Color = UI.UICommonCfg.GetQualityColor(Quality);
+        }
+
+        if (m_imgIcon is not null && Icon.Length > 0) UI.UICommonCfg.SetSprite(m_imgIcon, Icon);
+
+        // The box takes the new name's width at once.
+        if (LayoutBox is not null) Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(LayoutBox);
     }
 
     public override void SetActive(bool active)

@@ -5,20 +5,17 @@ using VurGame.Config;
 
 namespace VurGame.Battle.Flow;
 
-/// <summary>The rows the loot show reads: the currency items (coins, experience) and the goods names of labels.</summary>
+/// <summary>The rows the loot show reads: the currency items of coins and experience orbs.</summary>
 public sealed class LootTables
 {
     private static LootTables? s_current;
 
     private readonly ResDictionary<uint, CurrencyTypeConfig> m_currencies;
-    private readonly ResDictionary<int, GoodsConfig> m_goods;
 
     public LootTables(ResBinUtil util)
     {
         m_currencies = new ResDictionary<uint, CurrencyTypeConfig>(util);
         m_currencies.Init(static r => r.CurrencyType);
-        m_goods = new ResDictionary<int, GoodsConfig>(util);
-        m_goods.Init(static r => (int)r.ItemID);
     }
 
     /// <summary>The tables of the running game (an empty set without one).</summary>
@@ -30,8 +27,4 @@ public sealed class LootTables
 
     /// <summary>The item that stands for a currency type; 0 without a row.</summary>
     public uint CurrencyItemId(int currencyType) => m_currencies.TryGetValue((uint)currencyType, out CurrencyTypeConfig? r, true) ? r.ItemId : 0;
-
-    public string? GoodsName(int itemId) => m_goods.TryGetValue(itemId, out GoodsConfig? r, true) ? r.Name : null;
-
-    public string? GoodsIcon(int itemId) => m_goods.TryGetValue(itemId, out GoodsConfig? r, true) ? r.IconName_Man : null;
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using net;
 using VurGame.App;
 using VurGame.Battle.Flow;
+using VurGame.Features.Appearance;
 using VurGame.UI;
 
 namespace VurGame.Battle.Windows;
@@ -53,9 +54,16 @@ public sealed class BattleResultUIMulti : BattleResultUI
 [UILayout("ui/BattleResultUIMulti.json", "Frame/PlayerList/PlayerTemplate")]
 public sealed partial class BattleResultPlayerItem : UIWindowWidget
 {
+    // The portrait is 90 wide; the row's head node is 60.
+    private const float HeadScale = 60f / 90f;
+
     private ulong m_roleID;
+    private PlayerHeadItem? m_playerHeadItem;
 
     public ulong RoleId => m_roleID;
+
+    /// <summary>The row's portrait, made at the first fill.</summary>
+    public PlayerHeadItem? Head => m_playerHeadItem;
 
     public string NameText => m_textName.Value;
 
@@ -72,6 +80,15 @@ public sealed partial class BattleResultPlayerItem : UIWindowWidget
         m_roleID = entry.RoleID;
         bool self = entry.RoleID == BattleSys.LoggedInRoleId;
         m_goSelf.SetActive(self);
+        if (m_playerHeadItem is null && CreateWidgetByType<PlayerHeadItem>(FindChild("HeadNode")) is { } head)
+        {
+            m_playerHeadItem = head;
+            head.SetIconBtnCanClick(false);
+            if (head.RootObject is { } go) go.Transform.LocalScale = new System.Numerics.Vector3(HeadScale, HeadScale, 1f);
+        }
+
+        // The portrait alone: head, frame and photo, without the level.
+        m_playerHeadItem?.SetValue(entry.Head, entry.HeadSex, entry.HeadFrame, entry.HeadURL);
         m_textName.Value = entry.RoleName ?? string.Empty;
         m_textName.Color = self ? Engine.Rendering.Color32.White : UICommonCfg.ParseColor("ffd71b");
         if (m_textName.Object.GetComponent<Engine.UI.Effects.Outline>() is { } outline) outline.EffectColor = UICommonCfg.ParseColor(self ? "26717b" : "3a1414");

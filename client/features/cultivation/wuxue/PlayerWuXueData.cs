@@ -51,6 +51,18 @@ public sealed class PlayerWuXueData
 
     public bool CheckIsActive(uint wuXueId) => Find(wuXueId) is { IsActive: true };
 
+    /// <summary>The first martial art, in arrival order, installed at a position; none for no position or an empty one.</summary>
+    public WuXueInfo? GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos pos)
+    {
+        if (pos == WuXueInstallPos.WUXUE_INSTALL_POS_NONE) return null;
+        foreach (WuXueInfo info in m_infos)
+        {
+            if (info.WuXueInstallPos == pos) return info;
+        }
+
+        return null;
+    }
+
     /// <summary>The martial arts of a type: the learned ones in arrival order, then with <paramref name="includeInactive"/> the type's other rows, unlearned.</summary>
     public List<WuXueInfo> GetWuXueInfosByWuXueType(WuXueConfigType type, bool includeInactive = true)
     {

@@ -1,0 +1,69 @@
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Features.PlayModes;
+using Client.Tests.Support;
+using net;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle;
+using VurGame.Battle.Windows;
+
+namespace Client.Tests.Battle.Windows;
+
+/// <summary>The multi-player result: the own row first whatever its place in the reply, the others in reply order, each with its portrait.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class BattleResultMultiTests
+{
+    private const ulong Own = 7001;
+
+    private static readonly (string, byte[])[] Rows =
+    [
+        ("PlayerExpConfig", Tables.File(new PlayerExpConfig { Level = 1, Exp = 100 })),
+        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" })),
+    ];
+
+    [Theory]
+    // the reply's roles in order → the rows' roles in order
+    [InlineData(new ulong[] { Own, 2, 3 }, new ulong[] { Own, 2, 3 })]
+    [InlineData(new ulong[] { 2, Own, 3 }, new ulong[] { Own, 2, 3 })]
+    [InlineData(new ulong[] { 3, 2, Own }, new ulong[] { Own, 3, 2 })]
+    [InlineData(new ulong[] { 4, 3, 2 }, new ulong[] { 4, 3, 2 })]
+    public void The_own_row_comes_first_and_the_others_follow_in_reply_order_each_with_a_portrait_without_level(ulong[] reply, ulong[] shown)
+        => FreshClient.Run(typeof(BattleResultMultiTests), nameof(Order), reply, shown);
+
+    internal static void Order(ulong[] reply, ulong[] shown)
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = PlayModeWorld.Start(conn, new Dictionary<int, string>(), windowTexts: true, Rows);
+        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
+        {
+            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 1, IsFinGuide = 1 };
+        });
+        world.Step();
+        var res = new CSFinChapterRes { Stage = 1, PlayerCount = reply.Length, IsFinChapter = 1 };
+        (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
+        for (int i = 0; i < reply.Length; i++)
+        {
+            res.PlayerStatDataList[i] = new CSFinChapterStatDataEntry
+            {
+                RoleID = reply[i], RoleName = "P" + reply[i], TotalDamage = (int)reply[i] * 100, Head = 1001, HeadSex = 1, HeadFrame = 2001,
+            };
+        }
+
+        GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+        BattleResultUIMulti window = world.Window<BattleResultUIMulti>();
+        List<BattleResultPlayerItem> rows = window.Players.Select(r => r!).ToList();
+        Assert.Equal(shown, rows.Select(r => r.RoleId));
+        Assert.Equal(shown.Select(id => "P" + id), rows.Select(r => r.NameText));
+        Assert.Equal(shown.Select(id => id == Own), rows.Select(r => r.SelfShown));
+        float max = reply.Max() * 100f;
+        Assert.Equal(shown.Select(id => id * 100f / max), rows.Select(r => r.DamageFill));
+        Assert.All(rows, r =>
+        {
+            Assert.NotNull(r.Head);
+            Assert.Equal("HeadNode", r.Head!.RootObject!.Parent!.Name);
+            Assert.False(r.Head.Level.Shown);
+        });
+    }
+}
