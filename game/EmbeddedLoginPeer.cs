@@ -22,7 +22,8 @@ internal sealed class EmbeddedLoginPeer : IDisposable
 
     public const string PlatformName = "dev";
 
-    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey)
+    /// <param name="development">A development build: the peer takes the developer panel's commands.</param>
+    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey, bool development = false)
     {
         if (!string.IsNullOrEmpty(server))
         {
@@ -34,7 +35,8 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
         var level = new LevelPeerOptions { Checker = new LevelBattleChecker() };
-        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionTables.Load(TablesFolder));
+        var gm = new GmPeerOptions { Enabled = development, MaxLevel = TableRows.MaxLevel(Path.Combine(TablesFolder, "PlayerExpConfig.json")) };
+        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionTables.Load(TablesFolder), gm: gm);
         var relay = new RelayRoomHost();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
         LeagueRows.Apply(peers.League.Options, TablesFolder);

@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -34,7 +34,7 @@ public sealed class LocalPeers
         Ranks = new RankPeer(login);
         League = new LeaguePeer(login, Level, Ranks);
         League.Ledger = Progression.Ledger;
-        Gm = new GmPeer(server);
+        Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression };
         Fashion = new FashionPeer(login);
         Social = new SocialPeer(login, Items);
         Equip = new EquipPeer(login, Items);
@@ -83,7 +83,7 @@ public sealed class LocalPeers
 
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-        LongHunRules? longHun = null) => new(server, login, level, progression, items, longHun);
+        LongHunRules? longHun = null, GmPeerOptions? gm = null) => new(server, login, level, progression, items, longHun, gm);
 
     /// <summary>Adds the http services (login, images) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images);

@@ -12,6 +12,7 @@ namespace LocalServer;
 public sealed class ItemRules
 {
     private readonly Dictionary<uint, GoodsConfig> m_goods = new();
+    private readonly HashSet<uint> m_equips = new();
     private readonly Dictionary<int, List<BootyConfig>> m_booty = new();
     private readonly Dictionary<uint, uint> m_currencyItems = new();
     private readonly Dictionary<int, MysteriousLadyBossConfig> m_merchants = new();
@@ -25,6 +26,11 @@ public sealed class ItemRules
         foreach (GoodsConfig row in util.ReadResBin<GoodsConfig>() ?? new())
         {
             m_goods.TryAdd(row.ItemID, row);
+        }
+
+        foreach (EquipConfig row in util.ReadResBin<EquipConfig>() ?? new())
+        {
+            m_equips.Add(row.ItemID);
         }
 
         foreach (BootyConfig row in util.ReadResBin<BootyConfig>() ?? new())
@@ -63,6 +69,9 @@ public sealed class ItemRules
 
     /// <summary>Whether the item id has a goods row (else, when the game knows it, it is equipment).</summary>
     public bool IsGoods(uint itemId) => m_goods.ContainsKey(itemId);
+
+    /// <summary>Whether an equipment row has the id.</summary>
+    public bool IsEquip(uint itemId) => m_equips.Contains(itemId);
 
     /// <summary>The rows of a reward id in table order; empty when it has none.</summary>
     public IReadOnlyList<BootyConfig> Booty(int bootyId) => m_booty.TryGetValue(bootyId, out List<BootyConfig>? rows) ? rows : Array.Empty<BootyConfig>();

@@ -181,6 +181,15 @@ public sealed class ProgressionPeer
         session.Send(push);
     }
 
+    /// <summary>Marks the novice guide and every forced guide type finished, then pushes the guide list and the role record.</summary>
+    public void PassAllGuides(PeerSession session, ulong roleId)
+    {
+        Store.SetFinGuide(roleId);
+        for (uint type = 1; type <= 10; type++) Store.AddGuide(roleId, type);
+        PushForceGuides(session, roleId);
+        if (m_login.Store.GetRoleById(roleId) is PeerRole role) m_login.PushBaseData(session, role);
+    }
+
     private void OnForceGuideComplete(PeerSession session, CSPkg request)
     {
         uint type = request.Body.ForceGuideCompleteReq!.TypeID;

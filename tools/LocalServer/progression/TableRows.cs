@@ -30,6 +30,14 @@ public static class TableRows
         return exp;
     }
 
+    /// <summary>The highest level of the level table (1 when it has no rows).</summary>
+    public static int MaxLevel(string expTable)
+    {
+        int max = 1;
+        foreach (JsonElement row in Read(expTable)) max = System.Math.Max(max, Int(row, "Level"));
+        return max;
+    }
+
     /// <summary>The experience from each level to the next; 0 for a level without a row.</summary>
     public static System.Func<int, uint> LevelExp(string expTable)
     {

@@ -1,0 +1,236 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+using ResDef;
+using VurGame.Config;
+
+namespace LocalServer.Tests.Gm;
+
+/// <summary>
+/// The developer commands against a loopback client: each changes the role's store and pushes what changed before
+/// its one reply line; with developer commands off (the default, a release game) every text is refused and nothing changes.
+/// </summary>
+public sealed class GmPeerTests : IDisposable
+{
+    private const string Key = "gm-key";
+    private const uint Pill = 2001, Key8002 = 8002, Sword = 5001;
+    private readonly DataFolder m_folder = new();
+    private readonly GameServer m_server;
+    private readonly LoginPeer m_login;
+    private readonly LocalPeers m_peers;
+    private readonly LoopbackClient m_client = new(Key);
+    private readonly ulong m_role;
+
+    public GmPeerTests() : this(enabled: true)
+    {
+    }
+
+    private GmPeerTests(bool enabled)
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        var progression = new ProgressionPeerOptions
+        {
+            LevelExp = static l => l < 10 ? (uint)l * 100 : 0,
+            Functions = [new FuncOpenRow(11, OpenLevel: 5, OpenChapter: 0, OpenDifficult: 0), new FuncOpenRow(12, OpenLevel: 1, OpenChapter: 2, OpenDifficult: 1)],
+            NewRolesFinishGuide = false,
+        };
+        m_peers = LocalPeers.Attach(m_server, m_login, progression: progression, items: new ItemPeerOptions { Rules = Rules() }, gm: new GmPeerOptions { Enabled = enabled, MaxLevel = 10 });
+        Assert.True(m_login.Store.SignIn("tester", "pw", out uint uin, out string key));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "tester", 1, 1, out PeerRole? role));
+        m_role = role!.RoleId;
+        m_client.ConnectTo(m_server);
+        Exchange(CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (uin, key, 1));
+        Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role);
+    }
+
+    public void Dispose()
+    {
+        m_client.Dispose();
+        m_server.Dispose();
+        m_folder.Dispose();
+    }
+
+    private static ItemRules Rules()
+    {
+        var source = new MemoryTables();
+        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = Pill, MaxStack = 10 }, new GoodsConfig { ItemID = Key8002, MaxStack = 99 } }), "GoodsConfig");
+        source.Add(ResTableFile.Write(new[] { new EquipConfig { ItemID = Sword } }), "EquipConfig");
+        return new ItemRules(source);
+    }
+
+    /// <summary>What one received package said, read as it arrived (the client reuses its package object).</summary>
+    private sealed record Seen(int Cmd, string Msg, (uint Gold, uint Diamond, byte FinGuide)? Base, uint[]? BagCounts, uint[]? Guides);
+
+    private static Seen Describe(CSPkg pkg)
+    {
+        CSRoleData? data = pkg.Head.Cmd == CSNotifyRoleDataDirty.CmdId ? pkg.Body.NotifyRoleDataDirty!.RoleData : null;
+        CSForceGuideNotify? guides = pkg.Head.Cmd == CSForceGuideNotify.CmdId ? pkg.Body.ForceGuideNotify : null;
+        return new Seen(pkg.Head.Cmd, pkg.Head.Cmd == CSGMRes.CmdId ? pkg.Body.GMRes!.msg ?? string.Empty : string.Empty,
+            data is { HaveBaseData: 1 } ? (data.BaseData.Gold, data.BaseData.Diamond, data.BaseData.IsFinGuide) : null,
+            data is { HaveBagData: 1 } ? data.BagData.ItemData.Take(data.BagData.ItemCnt).Select(i => i.StackCnt).ToArray() : null,
+            guides?.ForceGuideList.Take(guides.ForceGuideCnt).ToArray());
+    }
+
+    private List<Seen> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
+    {
+        var seen = new List<Seen>();
+        bool done = false;
+        m_client.Inspect = pkg =>
+        {
+            seen.Add(Describe(pkg));
+            if (pkg.Head.Cmd == replyCmd) done = true;
+        };
+        Assert.True(m_client.Send(cmd, fill: fill));
+        m_client.PumpUntil(() => done, "reply " + replyCmd);
+        m_client.Inspect = null;
+        return seen;
+    }
+
+    /// <summary>The reply line of a command and the packages pushed before it.</summary>
+    private (string Reply, List<Seen> Pushes) Gm(string text)
+    {
+        List<Seen> seen = Exchange(CSGMReq.CmdId, CSGMRes.CmdId, p => p.Body.GMReq!.input = text);
+        return (seen[^1].Msg, seen.Take(seen.Count - 1).ToList());
+    }
+
+    private PeerWallet Wallet => m_peers.Items.Bags.Read(m_role, bag => bag.Wallet());
+
+    private long Held(uint itemId) => m_peers.Items.Bags.Read(m_role, bag => bag.GoodsOf(itemId).Sum(s => (long)s.StackCnt));
+
+    [Theory]
+    [InlineData("addg 500", 1500u, 100u, 50u, 0u)]
+    [InlineData("addd 40", 1000u, 140u, 50u, 0u)]
+    [InlineData("addmoney 2 7", 1007u, 100u, 50u, 0u)]
+    [InlineData("addmoney 3 9999999", 1000u, 10_000_099u, 50u, 0u)]
+    [InlineData("addmoney 8 25", 1000u, 100u, 75u, 0u)]
+    [InlineData("addyin 12", 1000u, 100u, 50u, 12u)]
+    [InlineData("addmoney 12 3", 1000u, 100u, 50u, 3u)]
+    public void Currency_commands_credit_the_wallet_and_push_it_before_the_reply(string text, uint gold, uint diamond, uint qihun, uint yin)
+    {
+        (string reply, List<Seen> pushes) = Gm(text);
+        Assert.Equal(new PeerWallet(gold, diamond, qihun, yin), Wallet);
+        Assert.StartsWith(text.Split(' ')[0], reply, StringComparison.Ordinal);
+        Assert.Contains("gold " + gold, reply, StringComparison.Ordinal);
+        int cmd = qihun != 50 ? CSNotifyEquipQiHun.CmdId : yin != 0 ? CSNotifyPlayerSuiJiaoYin.CmdId : CSNotifyRoleDataDirty.CmdId;
+        Assert.Contains(pushes, p => p.Cmd == cmd);
+        if (cmd == CSNotifyRoleDataDirty.CmdId)
+        {
+            var pushed = pushes.Last(p => p.Cmd == cmd).Base!.Value;
+            Assert.Equal((gold, diamond), (pushed.Gold, pushed.Diamond));
+        }
+    }
+
+    [Theory]
+    [InlineData("addg", "usage: addg count")]
+    [InlineData("addg -5", "usage: addg count")]
+    [InlineData("addg 0", "usage: addg count")]
+    [InlineData("addg 4294967295", "addg: the amount would pass the most a value holds; nothing changed")]
+    [InlineData("addmoney 5 100", "addmoney: this peer keeps no currency of kind 5 (it keeps 2 gold, 3 diamonds, 8 QiHun, 10 experience, 12 SuiJiaoYin)")]
+    [InlineData("addpvpmoney 9999999", "addpvpmoney: this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)")]
+    [InlineData("additem 777 1", "additem: no goods or equipment row has id 777")]
+    [InlineData("additem 2001 x", "usage: additem item-id [count]")]
+    [InlineData("sl abc", "usage: sl level")]
+    [InlineData("finchapter 99", "finchapter: the last chapter is 5")]
+    [InlineData("flyaway 3", "unknown command: flyaway (help lists the commands)")]
+    [InlineData("   ", "empty command (help lists the commands)")]
+    public void A_bad_command_is_answered_and_changes_nothing(string text, string expected)
+    {
+        PeerWallet before = Wallet;
+        Assert.Equal(expected, Gm(text).Reply);
+        Assert.Equal(before, Wallet);
+        Assert.Equal(1, m_login.Store.GetRoleById(m_role)!.Level);
+    }
+
+    [Fact]
+    public void Items_go_onto_their_stacks_equipment_comes_as_new_pieces_and_clearbag_empties_the_bag_but_not_the_worn_set()
+    {
+        Assert.Equal("additem 8002 2: the bag holds 5", Gm("additem 8002 2").Reply);
+        Assert.Equal(5, Held(Key8002));
+        Assert.Equal("additem 2001 12: the bag holds 17", Gm("additem 2001 12").Reply);
+        Assert.Equal(new[] { 10u, 7u }, m_peers.Items.Bags.Read(m_role, bag => bag.GoodsOf(Pill).Select(s => s.StackCnt).ToArray()));
+        int pieces = m_peers.Items.Bags.Read(m_role, bag => bag.Bag().Count(i => i.ItemID == Sword));
+        (string reply, List<Seen> pushes) = Gm("additem 5001");
+        Assert.Equal("additem 5001 1: 1 piece(s) of equipment added", reply);
+        Assert.Equal(pieces + 1, m_peers.Items.Bags.Read(m_role, bag => bag.Bag().Count(i => i.ItemID == Sword)));
+        Assert.Contains(pushes, p => p.Cmd == CSNotifyRoleDataDirty.CmdId && p.BagCounts is not null);
+
+        int worn = m_peers.Items.Bags.Read(m_role, bag => bag.Worn().Count);
+        int bagged = m_peers.Items.Bags.Read(m_role, bag => bag.Bag().Count);
+        (reply, pushes) = Gm("clearbag");
+        Assert.Equal("clearbag: " + bagged + " entries removed", reply);
+        Assert.Equal((0, worn), m_peers.Items.Bags.Read(m_role, bag => (bag.Bag().Count, bag.Worn().Count)));
+        uint[] pushed = pushes.Last(p => p.BagCounts is not null).BagCounts!;
+        Assert.Equal(Enumerable.Repeat(0u, bagged), pushed);
+    }
+
+    [Fact]
+    public void Experience_raises_the_level_the_level_command_stops_at_the_last_level_and_functions_open_with_them()
+    {
+        Assert.Equal("addexp: level 2, experience 50", Gm("addexp 150").Reply);
+        Assert.Equal("addmoney: level 3, experience 100", Gm("addmoney 10 250").Reply);
+        Assert.DoesNotContain(11u, m_peers.Progression.Store.Funcs(m_role));
+        (string reply, List<Seen> pushes) = Gm("sl 100");
+        Assert.Equal("sl: level 10, experience 100 (the last level is 10)", reply);
+        Assert.Equal(10, m_login.Store.GetRoleById(m_role)!.Level);
+        Assert.Contains(11u, m_peers.Progression.Store.Funcs(m_role));
+        Assert.Contains(pushes, p => p.Cmd == CSGuideFuncOpenedRes.CmdId);
+
+        // A chapter's function opens when the chapter after it is unlocked.
+        Assert.DoesNotContain(12u, m_peers.Progression.Store.Funcs(m_role));
+        Assert.StartsWith("finchapter 2: passed", Gm("finchapter 2").Reply, StringComparison.Ordinal);
+        Assert.Contains(12u, m_peers.Progression.Store.Funcs(m_role));
+        Assert.Equal(3, m_peers.Progression.Store.Progress(m_role).Unlocked[0]);
+    }
+
+    [Fact]
+    public void Passguide_finishes_the_novice_guide_and_every_forced_guide_and_pushes_both()
+    {
+        Assert.False(m_peers.Progression.Store.Progress(m_role).FinGuide);
+        (string reply, List<Seen> pushes) = Gm("passguide");
+        Assert.Equal("passguide: the novice guide and every forced guide are finished", reply);
+        Assert.True(m_peers.Progression.Store.Progress(m_role).FinGuide);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (uint)i), pushes.Single(p => p.Cmd == CSForceGuideNotify.CmdId).Guides!.Order());
+        Assert.Equal(1, pushes.Last(p => p.Base is not null).Base!.Value.FinGuide);
+    }
+
+    [Fact]
+    public void The_time_commands_move_the_server_clock_and_settime_alone_restores_it()
+    {
+        long before = m_server.Options.Clock().ToUnixTimeSeconds();
+        Gm("nexthour");
+        Assert.InRange(m_server.Options.Clock().ToUnixTimeSeconds() - before, 3600, 3610);
+        string at = DateTime.Now.AddDays(1).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.StartsWith("server time: ", Gm("settime " + at).Reply, StringComparison.Ordinal);
+        Assert.InRange(m_server.Options.Clock().ToUnixTimeSeconds() - before, 86_390, 86_410);
+        Assert.Equal("usage: settime [yyyy-MM-dd HH:mm:ss]", Gm("settime tomorrow").Reply);
+        Assert.StartsWith("server time restored", Gm("settime").Reply, StringComparison.Ordinal);
+        Assert.InRange(m_server.Options.Clock().ToUnixTimeSeconds() - before, 0, 10);
+    }
+
+    [Fact]
+    public void Help_lists_every_command_with_its_arguments()
+    {
+        string reply = Gm("help").Reply;
+        Assert.StartsWith("server commands:", reply, StringComparison.Ordinal);
+        foreach (string usage in m_peers.Gm.Usages) Assert.Contains("\r\n  " + usage, reply, StringComparison.Ordinal);
+        Assert.Contains("additem item-id [count]", reply, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_developer_commands_off_every_text_is_refused_and_nothing_changes()
+    {
+        using var off = new GmPeerTests(enabled: false);
+        foreach (string text in new[] { "addg 500", "additem 2001 3", "sl 10", "passguide", "help", "seetime" })
+        {
+            Assert.Equal(GmPeer.OffReply, off.Gm(text).Reply);
+        }
+
+        Assert.Equal(SampleBag.Wallet, off.Wallet);
+        Assert.Equal(1, off.m_login.Store.GetRoleById(off.m_role)!.Level);
+        Assert.False(off.m_peers.Progression.Store.Progress(off.m_role).FinGuide);
+        Assert.Equal(6, off.m_peers.Gm.Received.Count);
+    }
+}
