@@ -81,7 +81,7 @@ public sealed class JiangHuPageTests
         { FuncType.FUNC_TYPE_WLMZ, new[] { "entry 101" } },
         { FuncType.FUNC_TYPE_XYC, new[] { "entry 102" } },
         { FuncType.FUNC_TYPE_SJG, new[] { "entry 103" } },
-        { FuncType.FUNC_TYPE_CHAOTING, new string[0] },
+        { FuncType.FUNC_TYPE_CHAOTING, new[] { "entry 104" } },
         { FuncType.FUNC_TYPE_MIJING, new[] { "entry 108", "world red False" } },
         { FuncType.FUNC_TYPE_SHOP, new[] { "shop -1" } },
         { FuncType.FUNC_TYPE_FIREND, new[] { "entry 106" } },
@@ -92,7 +92,7 @@ public sealed class JiangHuPageTests
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void An_open_button_opens_its_function_and_the_court_does_nothing(FuncType type, string[] expected)
+    public void An_open_button_opens_its_function_through_the_entry_its_feature_registered(FuncType type, string[] expected)
         => FreshClient.Run(typeof(JiangHuPageTests), nameof(Press), type, expected);
 
     internal static void Press(FuncType type, string[] expected) => With(s_places.Select(t => (uint)t).ToArray(), (page, log) =>
@@ -104,6 +104,39 @@ public sealed class JiangHuPageTests
         Assert.Equal(UICommonCfg.ParseColor("560C07"), item.OutlineColor);
         Click(item);
         Assert.Equal(expected, log);
+    });
+
+    public static TheoryData<FuncType, bool, string> NotBuilt => new()
+    {
+        { FuncType.FUNC_TYPE_CHAOTING, true, "朝廷尚未建成，敬请期待 The court is not built yet" },
+        { FuncType.FUNC_TYPE_FIREND, true, "好友尚未建成，敬请期待 Friends is not built yet" },
+        { FuncType.FUNC_TYPE_QXL, false, "群英录尚未建成，敬请期待 Heroes is not built yet" },
+        { FuncType.FUNC_TYPE_JIUSI, true, "酒肆尚未建成，敬请期待 The tavern is not built yet" },
+        { FuncType.FUNC_TYPE_HONGYAN, false, "红颜尚未建成，敬请期待 Companions is not built yet" },
+        { FuncType.FUNC_TYPE_WLMZ, false, "武林盟主尚未建成，敬请期待 The league is not built yet" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotBuilt))]
+    public void A_place_whose_feature_registered_no_entry_says_in_a_tip_that_it_is_not_built_open_or_closed(FuncType type, bool open, string tip)
+        => FreshClient.Run(typeof(JiangHuPageTests), nameof(PressNotBuilt), type, open, tip);
+
+    internal static void PressNotBuilt(FuncType type, bool open, string tip) => With(open ? s_places.Select(t => (uint)t).ToArray() : [], (page, log) =>
+    {
+        FuncEntries.Clear();
+        var tips = new List<string>();
+        GameTips.Shown += tips.Add;
+        try
+        {
+            Click(Item(page, type));
+        }
+        finally
+        {
+            GameTips.Shown -= tips.Add;
+        }
+
+        Assert.Equal(new[] { tip }, tips);
+        Assert.Empty(log);
     });
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class GameApp : Singleton<GameApp>
     public void Init()
     {
         m_listLogicMgr = new List<ILogicSys>();
+        FeatureHooks.Set();
         RegistAllSystem();
     }
 

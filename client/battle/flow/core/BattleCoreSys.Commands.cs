@@ -5,14 +5,10 @@ namespace VurGame.Battle.Flow;
 
 public sealed partial class BattleCoreSys
 {
-    /// <summary>Finds the controlled entity; the presentation replaces it with its controlled actor's entity.</summary>
-    public static System.Func<ActorEntity?>? CtrlEntityResolver { get; set; }
-
     /// <summary>The battle-core entity of the controlled player: the signed-in role's player, or the only player of a client-only battle.</summary>
     public ActorEntity? GetCurrCtrlEntity()
     {
         if (m_currBattle is null) return null;
-        if (CtrlEntityResolver is not null) return CtrlEntityResolver();
         ulong role = BattleSys.Instance.MainRoleId;
         ActorEntity? first = null;
         foreach (ActorEntity a in m_currBattle.Context.actorMgr.GetPlayerEntityList())

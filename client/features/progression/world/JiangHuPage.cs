@@ -37,6 +37,9 @@ public sealed partial class JiangHuPage : HomeChildPage
         ("m_itemHY", FuncType.FUNC_TYPE_HONGYAN),
     ];
 
+    /// <summary>The places in list order: widget and function.</summary>
+    public static IReadOnlyList<(string Path, FuncType Type)> Places => s_items;
+
     private readonly List<JiangHuPageItem> m_itemList = new();
     private UIEffectSortingLayer? m_effectSortingLayers;
     private List<ParticleSystem> m_particleSystems = new();
@@ -128,28 +131,34 @@ public sealed partial class JiangHuPage : HomeChildPage
     private void OnClickItem(JiangHuPageItem item)
     {
         FuncType type = item.GetFuncType();
+        if (!HasEntry(type))
+        {
+            // A place whose feature is not built yet says so, whatever its gate says.
+            GameTips.Show(WorldPlaceTips.NotBuilt(type));
+            return;
+        }
+
         if (!FuncOpenMgr.Instance.CheckFuncOpen(type, true))
         {
             return;
         }
 
-        switch (type)
+        if (type == FuncType.FUNC_TYPE_SHOP)
         {
-            case FuncType.FUNC_TYPE_CHAOTING:
-                break;
-            case FuncType.FUNC_TYPE_SHOP:
-                if (!GameEvent.HasListener(IShopUI_Event.ShowShopUI)) GameTips.Show(HomePlaceholderPage.ComingSoon);
-                GameEvent.Get<IShopUI>()?.ShowShopUI(-1);
-                AnnounceFirstShopPress();
-                break;
-            default:
-                // The league, city defence, world boss, secret realm, friends, cards and companions open through
-                // the entries their features register.
-                if (!FuncEntries.Open(type)) GameTips.Show(HomePlaceholderPage.ComingSoon);
-                if (type == FuncType.FUNC_TYPE_MIJING) UpdateEnterRedNote();
-                break;
+            GameEvent.Get<IShopUI>()?.ShowShopUI(-1);
+            AnnounceFirstShopPress();
+            return;
         }
+
+        // The league, city defence, world boss, secret realm, friends, cards and companions open through the entries
+        // their features register.
+        FuncEntries.Open(type);
+        if (type == FuncType.FUNC_TYPE_MIJING) UpdateEnterRedNote();
     }
+
+    /// <summary>Whether a feature opens the place: the shop's window event has a listener, the others an entry registered.</summary>
+    public static bool HasEntry(FuncType type)
+        => type == FuncType.FUNC_TYPE_SHOP ? GameEvent.HasListener(IShopUI_Event.ShowShopUI) : FuncEntries.IsRegistered(type);
 
     public static bool IsKMVClickStore() => GameAppContext.Current?.Engine.Prefs.GetInt(KMVClickStoreKey) == 1;
 

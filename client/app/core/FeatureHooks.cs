@@ -1,0 +1,22 @@
+using VurGame.Features.Activities;
+using VurGame.Features.Progression;
+
+namespace VurGame.App;
+
+/// <summary>The owner hooks one feature answers for another, set once when the application starts its systems.</summary>
+public static class FeatureHooks
+{
+    public static void Set()
+    {
+        // The level page's activity tests are the open-activity list's.
+        LevelPageOwners.ActivityOpen = static type => ActivityDataMgr.Instance.IsActivtyOpen(type);
+        LevelPageOwners.ActivityOpenAndDelay = static type => ActivityDataMgr.Instance.IsActivtyOpenAndDelay(type);
+        LevelPageOwners.ActivityDelayDisappear = static type => ActivityDataMgr.Instance.IsActivityDelayDisappear(type);
+        LevelPageOwners.ActivityParam = static (type, lingering) =>
+            (lingering ? ActivityDataMgr.Instance.GetDelayActivityEntry(type) : ActivityDataMgr.Instance.GetActivityEntry(type))?.ActivityTypeParam ?? 0;
+
+        // The custom boss's level-page button: its window and its claim-all red point.
+        LevelPageOwners.Openers["ICustomBossUI.ShowCustomBossUI"] = static () => GameEvent.Get<Features.PlayModes.ICustomBossUI>()?.ShowCustomBossUI();
+        LevelPageOwners.Answers["CustomBossDataMgr.IsCanGetAll"] = static () => Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance.IsCanGetAll();
+    }
+}
