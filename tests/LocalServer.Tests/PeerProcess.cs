@@ -48,7 +48,8 @@ public sealed partial class PeerProcess : IDisposable
         if (untilPorts)
         {
             var watch = Stopwatch.StartNew();
-            while (peer.HttpPort == 0)
+            // The start's last line follows the ports.
+            while (peer.HttpPort == 0 || !peer.m_lines.Any(l => l.StartsWith("start the game with:", StringComparison.Ordinal)))
             {
                 if (process.HasExited || watch.Elapsed > TimeSpan.FromSeconds(30))
                 {
@@ -60,6 +61,19 @@ public sealed partial class PeerProcess : IDisposable
         }
 
         return peer;
+    }
+
+    /// <summary>Waits until the peer has written a line that matches (its output arrives through a pipe, after what it did).</summary>
+    public string WaitForLine(Func<string, bool> match, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            string? line = m_lines.FirstOrDefault(match);
+            if (line is not null) return line;
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new Xunit.Sdk.XunitException("no line of " + what + ": " + string.Join(" | ", Lines.TakeLast(20)));
+            System.Threading.Thread.Sleep(10);
+        }
     }
 
     /// <summary>Waits for the process to end; its exit code.</summary>

@@ -92,7 +92,7 @@ public sealed class TcpLimitsTests : IDisposable
     [Fact]
     public void Connections_past_the_total_cap_are_closed_and_logged_once()
     {
-        GameServer server = Start(new GameServerOptions { MaxConnections = 3 });
+        GameServer server = Start(new GameServerOptions { MaxConnections = 3, MaxConnectionsPerAddress = 3 });
         TcpClient[] held = Enumerable.Range(0, 3).Select(_ => Connect(server.Port)).ToArray();
         Until(() => server.Sessions.Count == 3, "three sessions");
         using TcpClient fourth = Connect(server.Port), fifth = Connect(server.Port);
@@ -122,6 +122,94 @@ public sealed class TcpLimitsTests : IDisposable
         Assert.True(ClosedWithin(c, TimeSpan.FromSeconds(5)));
         Assert.True(Answers(d));
         Assert.Equal(1, server.Refusals.Count("connections of one address at the cap of 2"));
+    }
+
+    [Fact]
+    public void One_address_takes_a_quarter_of_the_total_unless_told_otherwise()
+    {
+        Assert.Equal((2_048, 5, 1), (new GameServerOptions().MaxConnectionsPerAddress,
+            new GameServerOptions { MaxConnections = 20 }.MaxConnectionsPerAddress, new GameServerOptions { MaxConnections = 3 }.MaxConnectionsPerAddress));
+        GameServer server = Start(new GameServerOptions { MaxConnections = 8 });
+        TcpClient[] held = Enumerable.Range(0, 2).Select(_ => Connect(server.Port, "127.0.0.2")).ToArray();
+        Until(() => server.Sessions.Count == 2, "two sessions");
+        using TcpClient third = Connect(server.Port, "127.0.0.2");
+        using TcpClient other = Connect(server.Port, "127.0.0.3");
+
+        Assert.True(ClosedWithin(third, TimeSpan.FromSeconds(5)));
+        Assert.True(Answers(other));
+        Assert.Equal(1, server.Refusals.Count("connections of one address at the cap of 2"));
+        foreach (TcpClient h in held) h.Dispose();
+    }
+
+    [Fact]
+    public void A_connection_that_does_not_log_in_within_the_login_time_out_is_closed_though_it_heartbeats()
+    {
+        GameServer server = Start(new GameServerOptions { LoginTimeout = TimeSpan.FromMilliseconds(800), IdleTimeout = TimeSpan.FromSeconds(30) });
+        var login = new LoginPeer(server, new LoginPeerOptions());
+        Assert.True(server.RequiresLogin);
+        Assert.True(login.Store.SignIn("signed", "pw", out uint uin, out string key));
+        using TcpClient beating = Connect(server.Port);
+        using var signed = new LoopbackClient(Key);
+        int logins = 0;
+        signed.Inspect = p =>
+        {
+            if (p.Head.Cmd == CSActLoginRes.CmdId && p.Body.ActLoginRes!.Result.Ret == 0) logins++;
+        };
+        Assert.True(signed.Imp.Connect("127.0.0.1", server.Port));
+        Pump(signed, () => signed.Calls.Contains("connected"), "connected");
+        PeerClients.SendLogin(signed, uin, key);
+        Pump(signed, () => logins == 1, "account login");
+
+        // Heartbeats every 100 ms: answered, yet the unsigned session goes at its login time-out.
+        bool closed = false;
+        var watch = Stopwatch.StartNew();
+        for (ushort seq = 0; !closed && watch.Elapsed < TimeSpan.FromSeconds(10); seq++)
+        {
+            try
+            {
+                beating.GetStream().Write(Heartbeat(seq));
+                closed = ClosedWithin(beating, TimeSpan.FromMilliseconds(100));
+            }
+            catch (Exception ex) when (ex is System.IO.IOException or SocketException)
+            {
+                closed = true;
+            }
+
+            signed.Frame();
+        }
+
+        Assert.True(closed, "the unsigned session was closed");
+        Assert.Equal(1, server.Refusals.Count("no account login within 800 ms"));
+        Assert.True(Answers(signed), "the signed-in session stays");
+    }
+
+    private static bool Answers(LoopbackClient client)
+    {
+        int replies = 0;
+        client.Inspect = p =>
+        {
+            if (p.Head.Cmd == CSHeatBeatRes.CmdId) replies++;
+        };
+        if (!client.Send(CSHeatBeatReq.CmdId)) return false;
+        var watch = Stopwatch.StartNew();
+        while (replies == 0 && watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            client.Frame();
+            Thread.Sleep(5);
+        }
+
+        return replies == 1 && !client.Calls.Any(c => c.StartsWith("closed", StringComparison.Ordinal));
+    }
+
+    private static void Pump(LoopbackClient client, Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new Xunit.Sdk.XunitException("not reached: " + what);
+            client.Frame();
+            Thread.Sleep(5);
+        }
     }
 
     [Fact]

@@ -11,14 +11,21 @@ internal sealed class AppOptions
 {
     public const int DefaultPort = 9000;
 
+    private const double MinSeconds = 0.001;
+
+    private const double MaxSeconds = 86_400;
+
     public GameServerOptions Game { get; } = new() { Port = DefaultPort };
 
     public HttpLimits Http { get; } = new();
 
+    /// <summary>The login side's settings: the data folder, sign-in limits, the pictures' total cap.</summary>
+    public LoginPeerOptions Login { get; } = new() { DataFolder = DefaultDataFolder() };
+
     /// <summary>The HTTP port; null: the game port + 1 (any free port when the game port is 0).</summary>
     public int? HttpPort { get; private set; }
 
-    public string DataFolder { get; private set; } = DefaultDataFolder();
+    public string DataFolder => Login.DataFolder!;
 
     public bool Help { get; private set; }
 
@@ -32,6 +39,7 @@ internal sealed class AppOptions
     {
         var o = new AppOptions();
         string Seconds(TimeSpan t) => t.TotalSeconds.ToString(CultureInfo.InvariantCulture);
+        SignInLimits s = o.Login.SignIn;
         return string.Join(Environment.NewLine,
             "usage: LocalServer.App [options]",
             "The local game-server peer: the game port (TCP) and its HTTP services (sign-in, directory, pictures, uploads).",
@@ -44,14 +52,23 @@ internal sealed class AppOptions
             "  --light-key HEX                   light-cipher key, 8 hexadecimal digits (default 0)",
             "  --data FOLDER                     where the store and uploads are (default " + DefaultDataFolder() + ")",
             "  --max-connections N               game connections at once (default " + o.Game.MaxConnections + ")",
-            "  --max-connections-per-address N   game connections from one address (default " + o.Game.MaxConnectionsPerAddress + ")",
+            "  --max-connections-per-address N   game connections from one address (default a quarter of --max-connections)",
+            "  --login-timeout SECONDS           time a game connection has to log its account in (default " + Seconds(o.Game.LoginTimeout) + ")",
             "  --package-timeout SECONDS         time for a begun package to arrive whole (default " + Seconds(o.Game.PackageReadTimeout) + ")",
             "  --idle-timeout SECONDS            time without a byte before a session closes (default " + Seconds(o.Game.IdleTimeout) + ")",
             "  --http-max-connections N          HTTP connections at once (default " + o.Http.MaxConcurrentConnections + ")",
+            "  --http-max-connections-per-address N  HTTP connections from one address (default " + o.Http.MaxConnectionsPerAddress + ")",
+            "  --http-keep-alive SECONDS         time an idle HTTP connection stays open (default " + Seconds(o.Http.KeepAliveTimeout) + ")",
             "  --http-max-body BYTES             largest request body of a form (default " + o.Http.MaxRequestBodySize + "; uploads have their own)",
             "  --http-max-headers BYTES          largest request head (default " + o.Http.MaxRequestHeadersTotalSize + ")",
             "  --http-header-timeout SECONDS     time to send a request head (default " + Seconds(o.Http.RequestHeadersTimeout) + ")",
             "  --http-min-body-rate BYTES        slowest body, bytes per second (default " + o.Http.MinRequestBodyBytesPerSecond + "; 0: none)",
+            "  --signin-hashes N                 password checks at once (default " + s.HashesAtOnce + ")",
+            "  --signin-queue N                  sign-ins waiting for a check before \"busy\" (default " + s.HashQueue + ")",
+            "  --new-accounts-per-minute N       new accounts one address may make a minute (default " + s.NewAccountsPerMinute + ")",
+            "  --failed-signins-per-minute N     wrong passwords one address may send a minute (default " + s.FailedSignInsPerMinute + ")",
+            "  --pictures-max-bytes BYTES        uploaded pictures of all accounts together (default " + o.Login.PicturesMaxBytes + ")",
+            "  --debug                           also print one line per received package",
             "  --help                            this text");
     }
 
@@ -69,14 +86,27 @@ internal sealed class AppOptions
                 continue;
             }
 
-            if (i + 1 >= args.Count || !name.StartsWith("--", StringComparison.Ordinal))
+            if (name == "--debug")
             {
-                error = name.StartsWith("--", StringComparison.Ordinal) && IsKnown(name) ? name + " needs a value" : "unknown option " + name + " (see --help)";
+                o.Game.LogPackages = true;
+                continue;
+            }
+
+            bool known = name.StartsWith("--", StringComparison.Ordinal) && IsKnown(name);
+            if (!known)
+            {
+                error = "unknown option " + name + " (see --help)";
                 return null;
             }
 
-            string value = args[++i];
-            string? bad = o.Set(name, value);
+            // A value never starts with "--": "--data --port 1" is a missing value, not a folder named "--port".
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = name + " needs a value";
+                return null;
+            }
+
+            string? bad = o.Set(name, args[++i]);
             if (bad is not null)
             {
                 error = bad;
@@ -94,8 +124,8 @@ internal sealed class AppOptions
     {
         switch (name)
         {
-            case "--port": return value is null ? null : Port(name, value, v => Game.Port = v, allowZero: true);
-            case "--http-port": return value is null ? null : Port(name, value, v => HttpPort = v, allowZero: true);
+            case "--port": return value is null ? null : Port(name, value, v => Game.Port = v);
+            case "--http-port": return value is null ? null : Port(name, value, v => HttpPort = v);
             case "--key":
                 if (value is not null) Game.BlockKey = value;
                 return null;
@@ -112,8 +142,9 @@ internal sealed class AppOptions
                 if (value is null) return null;
                 try
                 {
-                    DataFolder = Path.GetFullPath(value);
-                    return value.Trim().Length == 0 ? name + " needs a folder" : null;
+                    if (value.Trim().Length == 0) return name + " needs a folder";
+                    Login.DataFolder = Path.GetFullPath(value);
+                    return null;
                 }
                 catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
                 {
@@ -122,29 +153,45 @@ internal sealed class AppOptions
 
             case "--max-connections": return value is null ? null : Count(name, value, v => Game.MaxConnections = v);
             case "--max-connections-per-address": return value is null ? null : Count(name, value, v => Game.MaxConnectionsPerAddress = v);
+            case "--login-timeout": return value is null ? null : Seconds(name, value, v => Game.LoginTimeout = v);
             case "--package-timeout": return value is null ? null : Seconds(name, value, v => Game.PackageReadTimeout = v);
             case "--idle-timeout": return value is null ? null : Seconds(name, value, v => Game.IdleTimeout = v);
             case "--http-max-connections": return value is null ? null : Count(name, value, v => Http.MaxConcurrentConnections = v);
+            case "--http-max-connections-per-address": return value is null ? null : Count(name, value, v => Http.MaxConnectionsPerAddress = v);
+            case "--http-keep-alive": return value is null ? null : Seconds(name, value, v => Http.KeepAliveTimeout = v);
             case "--http-max-body": return value is null ? null : Count(name, value, v => Http.MaxRequestBodySize = v);
             case "--http-max-headers": return value is null ? null : Count(name, value, v => Http.MaxRequestHeadersTotalSize = v);
             case "--http-header-timeout": return value is null ? null : Seconds(name, value, v => Http.RequestHeadersTimeout = v);
             case "--http-min-body-rate":
                 if (value is null) return null;
-                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double rate) || rate > 1e9)
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double rate) || !double.IsFinite(rate) || rate > 1e9)
                 {
-                    return name + " needs a number of bytes per second (got \"" + value + "\")";
+                    return name + " needs a number of bytes per second from 0 to 1000000000 (got \"" + value + "\")";
                 }
 
                 Http.MinRequestBodyBytesPerSecond = rate;
+                return null;
+            case "--signin-hashes": return value is null ? null : Count(name, value, v => Login.SignIn.HashesAtOnce = v);
+            case "--signin-queue": return value is null ? null : Count(name, value, v => Login.SignIn.HashQueue = v);
+            case "--new-accounts-per-minute": return value is null ? null : Count(name, value, v => Login.SignIn.NewAccountsPerMinute = v);
+            case "--failed-signins-per-minute": return value is null ? null : Count(name, value, v => Login.SignIn.FailedSignInsPerMinute = v);
+            case "--pictures-max-bytes":
+                if (value is null) return null;
+                if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long bytes) || bytes < 1)
+                {
+                    return name + " needs a whole number of at least 1 (got \"" + value + "\")";
+                }
+
+                Login.PicturesMaxBytes = bytes;
                 return null;
             default:
                 return value is null ? "unknown" : "unknown option " + name + " (see --help)";
         }
     }
 
-    private static string? Port(string name, string value, Action<int> set, bool allowZero)
+    private static string? Port(string name, string value, Action<int> set)
     {
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port > 65_535 || (port == 0 && !allowZero))
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port > 65_535)
         {
             return name + " needs a port number 0-65535 (got \"" + value + "\")";
         }
@@ -164,11 +211,12 @@ internal sealed class AppOptions
         return null;
     }
 
+    // A finite number of seconds from a millisecond to a day: NaN and infinities are refused, not handed to TimeSpan.
     private static string? Seconds(string name, string value, Action<TimeSpan> set)
     {
-        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || s <= 0 || s > 86_400)
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s < MinSeconds || s > MaxSeconds)
         {
-            return name + " needs a number of seconds above 0 (got \"" + value + "\")";
+            return name + " needs a number of seconds from " + MinSeconds.ToString(CultureInfo.InvariantCulture) + " to " + MaxSeconds.ToString(CultureInfo.InvariantCulture) + " (got \"" + value + "\")";
         }
 
         set(TimeSpan.FromSeconds(s));

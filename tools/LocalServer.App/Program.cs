@@ -20,13 +20,13 @@ if (options.Help)
 }
 
 options.Game.LogSink = Console.WriteLine;
-GameServer server;
-HttpHost http;
+GameServer? server = null;
+HttpHost? http = null;
 using var relay = new RelayRoomHost();
 try
 {
-    server = new GameServer(options.Game).Start();
-    var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = options.DataFolder });
+    server = StartUp.Listen(options.Game);
+    var login = new LoginPeer(server, options.Login);
     string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
     // Roles progress by the sample tables, as on the game's own peer.
     LocalPeers peers = LocalPeers.Attach(server, login, progression: ProgressionTables.Load(tables));
@@ -34,11 +34,12 @@ try
     peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
     LeagueRows.Apply(peers.League.Options, tables);
     PlayModeRows.Apply(peers.PlayModes, tables);
-    http = peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)).Start();
+    http = StartUp.Serve(peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)), options.ResolvedHttpPort);
 }
-catch (Exception ex) when (ex is IOException or System.Net.Sockets.SocketException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+catch (Exception ex) when (StartUp.Reason(ex) is { } reason)
 {
-    Console.Error.WriteLine("LocalServer.App: cannot start: " + ex.Message);
+    server?.Dispose();
+    Console.Error.WriteLine("LocalServer.App: cannot start: " + reason);
     return 1;
 }
 

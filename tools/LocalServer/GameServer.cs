@@ -30,7 +30,7 @@ public sealed class GameServer : IDisposable
         Handlers = new MessageHandlers().AddCore();
         m_listener = new TcpListener(IPAddress.Loopback, options.Port);
         m_log = new LogRing<string>(options.LogCapacity);
-        Refusals = new RefusalLog(Write);
+        Refusals = new RefusalLog(line => Write(line));
         m_clock = new Timer(_ => CheckTimes(), null, Timeout.Infinite, Timeout.Infinite);
     }
 
@@ -73,7 +73,8 @@ public sealed class GameServer : IDisposable
         m_listener.Start();
         Write("listening on 127.0.0.1:" + Port);
         _ = Task.Run(AcceptLoop);
-        long tick = (long)Math.Clamp(Math.Min(Options.PackageReadTimeout.TotalMilliseconds, Options.IdleTimeout.TotalMilliseconds) / 4, 50, 1000);
+        double shortest = Math.Min(Math.Min(Options.PackageReadTimeout.TotalMilliseconds, Options.IdleTimeout.TotalMilliseconds), Options.LoginTimeout.TotalMilliseconds);
+        long tick = (long)Math.Clamp(shortest / 4, 50, 1000);
         m_clock.Change(tick, tick);
         return this;
     }
@@ -100,10 +101,17 @@ public sealed class GameServer : IDisposable
         return owned;
     }
 
-    internal void Write(string line)
+    /// <summary>
+    /// Whether a session must complete its account login within <see cref="GameServerOptions.LoginTimeout"/> (the login
+    /// side asks for it; a bare server serves any connection).
+    /// </summary>
+    public bool RequiresLogin { get; set; }
+
+    /// <summary>A line for the log ring and the sink; a <paramref name="detail"/> line (one per package) reaches the sink only with <see cref="GameServerOptions.LogPackages"/>.</summary>
+    internal void Write(string line, bool detail = false)
     {
         m_log.Add(line);
-        Options.LogSink?.Invoke(line);
+        if (!detail || Options.LogPackages) Options.LogSink?.Invoke(line);
     }
 
     internal void OnReceived(PeerSession session, CSPkg pkg) => Received?.Invoke(session, pkg);
@@ -173,7 +181,8 @@ public sealed class GameServer : IDisposable
         long now = Environment.TickCount64;
         foreach (PeerSession session in Sessions)
         {
-            string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds);
+            string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds,
+                RequiresLogin ? (long)Options.LoginTimeout.TotalMilliseconds : long.MaxValue);
             if (cause is null) continue;
             Refusals.Refused(cause, "closed session " + session.Id);
             session.Close();

@@ -24,8 +24,23 @@ public sealed class GameServerOptions
     /// <summary>Open connections at once; one more is closed as it comes.</summary>
     public int MaxConnections { get; set; } = 8_192;
 
-    /// <summary>Open connections from one address (the peer listens on loopback, where every client has the same one).</summary>
-    public int MaxConnectionsPerAddress { get; set; } = 8_192;
+    /// <summary>Open connections from one address: a quarter of <see cref="MaxConnections"/> unless set, so one address cannot take them all.</summary>
+    public int MaxConnectionsPerAddress
+    {
+        get => m_perAddress ?? Math.Max(1, MaxConnections / 4);
+        set => m_perAddress = value;
+    }
+
+    private int? m_perAddress;
+
+    /// <summary>
+    /// Time a connection has to complete its account login when the server asks for one (<see cref="GameServer.RequiresLogin"/>);
+    /// heartbeats do not extend it.
+    /// </summary>
+    public TimeSpan LoginTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Whether every received package's line also goes to <see cref="LogSink"/> (the log ring keeps them always).</summary>
+    public bool LogPackages { get; set; }
 
     /// <summary>Time a begun package has to arrive whole, its head first; past it the session is closed.</summary>
     public TimeSpan PackageReadTimeout { get; set; } = TimeSpan.FromSeconds(10);

@@ -42,7 +42,11 @@ public sealed class LocalPeers
         Head = new HeadPeer(login);
         RedNodes = new RedNodePeer(login);
         Login = new LoginHttpService(login);
-        Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null));
+        Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
+        {
+            TotalQuotaBytes = login.Options.PicturesMaxBytes,
+            Refusals = server.Refusals,
+        });
     }
 
     public LevelPeer Level { get; }
@@ -86,5 +90,5 @@ public sealed class LocalPeers
         LongHunRules? longHun = null, GmPeerOptions? gm = null) => new(server, login, level, progression, items, longHun, gm);
 
     /// <summary>Adds the http services (login, images) to a host that is not started yet.</summary>
-    public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images);
+    public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);
 }

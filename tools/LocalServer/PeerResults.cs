@@ -180,6 +180,12 @@ public static class PeerResults
     /// <summary>The cellar's boss is not open to fight, or not beaten yet.</summary>
     public const int CellarBossAlive = 722;
 
+    /// <summary>A text the role sets (the signature) holds a control, format or separator character or a run of combining marks.</summary>
+    public const int TextBadCharacter = 760;
+
+    /// <summary>A text the role sets (the signature) is longer than its field.</summary>
+    public const int TextTooLong = 761;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -198,6 +204,15 @@ public static class PeerResults
     /// <summary>Sign-in "ret": the account name is too long or holds a control character.</summary>
     public const int SignInBadName = 4;
 
+    /// <summary>Sign-in "ret": every password check is taken and the queue is full: busy, try again.</summary>
+    public const int SignInBusy = 5;
+
+    /// <summary>Sign-in "ret": this address made too many new accounts or failed sign-ins lately: try again later.</summary>
+    public const int SignInTooOften = 10;
+
+    /// <summary>Sign-in "ret": the peer's store could not be written (a full disk, a read-only folder).</summary>
+    public const int SignInStoreFailed = 11;
+
     /// <summary>Image upload "ret": the picture or the form is past its size limit.</summary>
     public const int UploadTooLarge = 2;
 
@@ -210,6 +225,12 @@ public static class PeerResults
     /// <summary>Image upload "ret": the account's pictures are at their quota.</summary>
     public const int UploadQuotaFull = 5;
 
+    /// <summary>Image upload "ret": the peer's store or picture folder could not be written (a full disk, a read-only folder).</summary>
+    public const int UploadStoreFailed = 6;
+
+    /// <summary>Image upload "ret": the pictures of all accounts together are at the peer's total cap.</summary>
+    public const int UploadPicturesFull = 7;
+
     /// <summary>Every code a game-port reply can carry.</summary>
     public static IReadOnlyList<int> GameCodes { get; } =
     [
@@ -221,13 +242,14 @@ public static class PeerResults
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf,
         NotEnoughCurrency,
+        TextBadCharacter, TextTooLong,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>
-    public static IReadOnlyList<int> SignInCodes { get; } = [SignInWrongPassword, SignInNotPost, SignInNoName, SignInBadName];
+    public static IReadOnlyList<int> SignInCodes { get; } = [SignInWrongPassword, SignInNotPost, SignInNoName, SignInBadName, SignInBusy, SignInTooOften, SignInStoreFailed];
 
     /// <summary>Every "ret" the image upload can answer besides 0.</summary>
-    public static IReadOnlyList<int> UploadCodes { get; } = [UploadTooLarge, UploadNotAPicture, UploadNotSignedIn, UploadQuotaFull];
+    public static IReadOnlyList<int> UploadCodes { get; } = [UploadTooLarge, UploadNotAPicture, UploadNotSignedIn, UploadQuotaFull, UploadStoreFailed, UploadPicturesFull];
 
     /// <summary>The refusal of a role name's verdict, 0 when it is accepted.</summary>
     public static int OfRoleName(NameRules.Verdict verdict) => verdict switch
@@ -235,6 +257,14 @@ public static class PeerResults
         NameRules.Verdict.Empty => RoleNameEmpty,
         NameRules.Verdict.TooLong => RoleNameTooLong,
         NameRules.Verdict.BadCharacter => RoleNameBadCharacter,
+        _ => 0,
+    };
+
+    /// <summary>The refusal of another text's verdict, 0 when it is accepted.</summary>
+    public static int OfText(NameRules.Verdict verdict) => verdict switch
+    {
+        NameRules.Verdict.TooLong => TextTooLong,
+        NameRules.Verdict.BadCharacter => TextBadCharacter,
         _ => 0,
     };
 }

@@ -36,6 +36,8 @@ public sealed class PeerSession : IDisposable
     private ushort m_sendSeq;
     private int m_closed;
     private long m_lastByte = Environment.TickCount64;
+    private readonly long m_opened = Environment.TickCount64;
+    private bool m_loggedIn;
     private long m_packageBegun;
 
     internal PeerSession(GameServer server, TcpClient tcp, int id, IPAddress? address)
@@ -157,9 +159,17 @@ public sealed class PeerSession : IDisposable
     /// <inheritdoc />
     public void Dispose() => Close();
 
-    /// <summary>Why the session is due to close at <paramref name="now"/> (milliseconds of the tick clock), or null.</summary>
-    internal string? LateFor(long now, long packageTimeout, long idleTimeout)
+    /// <summary>Whether the session's account login succeeded (set by the login side).</summary>
+    public bool IsLoggedIn
     {
+        get => Volatile.Read(ref m_loggedIn);
+        internal set => Volatile.Write(ref m_loggedIn, value);
+    }
+
+    /// <summary>Why the session is due to close at <paramref name="now"/> (milliseconds of the tick clock), or null.</summary>
+    internal string? LateFor(long now, long packageTimeout, long idleTimeout, long loginTimeout)
+    {
+        if (!IsLoggedIn && now - m_opened > loginTimeout) return "no account login within " + loginTimeout + " ms";
         long begun = Interlocked.Read(ref m_packageBegun);
         if (begun != 0 && now - begun > packageTimeout) return "package not whole within " + packageTimeout + " ms";
         return now - Interlocked.Read(ref m_lastByte) > idleTimeout ? "idle for " + idleTimeout + " ms" : null;
@@ -259,11 +269,11 @@ public sealed class PeerSession : IDisposable
         string name = CSCommandTable.GetName(cmd) ?? "unknown";
         if (ret != 0)
         {
-            Server.Write("session " + Id + ": recv " + name + " (" + cut.Cmd + ") seq " + seq + " unpack failed: " + ret);
+            Server.Write("session " + Id + ": recv " + name + " (" + cut.Cmd + ") seq " + seq + " unpack failed: " + ret, detail: true);
             return;
         }
 
-        Server.Write("session " + Id + ": recv " + name + " (" + cmd + ") seq " + seq);
+        Server.Write("session " + Id + ": recv " + name + " (" + cmd + ") seq " + seq, detail: true);
         Server.OnReceived(this, m_request);
         PeerHandler? handler = Server.Handlers.Get(cmd);
         if (handler is null) return;

@@ -133,16 +133,16 @@ public sealed class SampleContentTests : IDisposable
     [Fact]
     public void Every_refusal_code_the_local_peer_sends_has_its_text_in_both_languages()
     {
-        // A game reply's code is its text's id; a sign-in code N has its text at the sign-in base plus N; an upload's code is
-        // shown in the upload-failed text.
+        // A game reply's code is its text's id; a sign-in or upload code N has its text at that service's base plus N.
         int[] texts = LocalServer.PeerResults.GameCodes
             .Concat(LocalServer.PeerResults.SignInCodes.Select(c => VurGame.Features.Login.AccountAuthMgr.SignInCodeTextBase + c))
+            .Concat(LocalServer.PeerResults.UploadCodes.Select(c => VurGame.Features.Appearance.HeadPhotoUpload.UploadCodeTextBase + c))
             .Append((int)TextDefine.ID_lABEL_HEAD_UPLOAD_FAILED_TIP)
             .ToArray();
         int[] declared = typeof(LocalServer.PeerResults).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
             .Where(f => f.IsLiteral).Select(f => (int)f.GetRawConstantValue()!).ToArray();
         Assert.Equal(declared.Order(), LocalServer.PeerResults.GameCodes.Concat(LocalServer.PeerResults.SignInCodes).Concat(LocalServer.PeerResults.UploadCodes).Order());
-        Assert.All(LocalServer.PeerResults.SignInCodes, c => Assert.InRange(c, 1, 999));
+        Assert.All(LocalServer.PeerResults.SignInCodes.Concat(LocalServer.PeerResults.UploadCodes), c => Assert.InRange(c, 1, 999));
         foreach (TempFolder folder in new[] { m_en, m_cn })
         {
             var (util, _) = Reader(folder);

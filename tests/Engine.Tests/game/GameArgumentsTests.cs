@@ -97,9 +97,10 @@ public sealed class GameArgumentsTests
     public void Help_is_asked_for_wherever_it_stands(string args) => Assert.True(GameArguments.AsksForHelp(args.Split(' ')));
 
     [Fact]
-    public void The_readme_names_every_option_of_the_help()
+    public void The_readmes_name_every_option_of_the_help()
     {
-        string readme = File.ReadAllText(Path.Combine(TestSupport.RepositoryPaths.Root, "README.md"));
+        string readme = File.ReadAllText(Path.Combine(TestSupport.RepositoryPaths.Root, "README.md"))
+            + File.ReadAllText(Path.Combine(TestSupport.RepositoryPaths.Root, "game", "README.md"));
         string[] unnamed = OptionsIn(GameArguments.HelpOf(offersEditorScenes: true)).Except(OptionsIn(readme)).Where(o => o != "--help").ToArray();
         Assert.Empty(unnamed);
     }

@@ -11,7 +11,8 @@ public sealed class AppCommandLineTests
         using var peer = PeerProcess.Run(["--help"], untilPorts: false);
         Assert.Equal(0, peer.WaitForExit());
         string text = string.Join("\n", peer.Lines);
-        foreach (string option in new[] { "--port", "--http-port", "--key", "--light-key", "--data", "--max-connections", "--max-connections-per-address", "--package-timeout", "--idle-timeout", "--http-max-body", "--http-max-headers", "--http-header-timeout", "--http-min-body-rate", "--http-max-connections" })
+        foreach (string option in new[] { "--port", "--http-port", "--key", "--light-key", "--data", "--max-connections", "--max-connections-per-address", "--package-timeout", "--idle-timeout", "--http-max-body", "--http-max-headers", "--http-header-timeout", "--http-min-body-rate", "--http-max-connections",
+            "--login-timeout", "--http-max-connections-per-address", "--http-keep-alive", "--signin-hashes", "--signin-queue", "--new-accounts-per-minute", "--failed-signins-per-minute", "--pictures-max-bytes", "--debug" })
         {
             Assert.Contains("  " + option + " ", text, StringComparison.Ordinal);
         }
@@ -21,11 +22,11 @@ public sealed class AppCommandLineTests
     }
 
     [Fact]
-    public void The_readme_names_every_option_of_the_help()
+    public void The_tools_readme_names_every_option_of_the_help()
     {
         using var peer = PeerProcess.Run(["--help"], untilPorts: false);
         Assert.Equal(0, peer.WaitForExit());
-        string readme = System.IO.File.ReadAllText(System.IO.Path.Combine(TestSupport.RepositoryPaths.Root, "README.md"));
+        string readme = System.IO.File.ReadAllText(System.IO.Path.Combine(TestSupport.RepositoryPaths.Root, "tools", "README.md"));
         string[] unnamed = System.Text.RegularExpressions.Regex.Matches(string.Join("\n", peer.Lines), @"--[a-z0-9-]+")
             .Select(m => m.Value)
             .Where(o => o != "--help" && !System.Text.RegularExpressions.Regex.IsMatch(readme, System.Text.RegularExpressions.Regex.Escape(o) + "(?![a-z0-9-])"))
@@ -40,7 +41,20 @@ public sealed class AppCommandLineTests
     [InlineData("--http-port -1", "--http-port needs a port number 0-65535 (got \"-1\")")]
     [InlineData("--light-key XYZ", "--light-key needs up to 8 hexadecimal digits (got \"XYZ\")")]
     [InlineData("--max-connections 0", "--max-connections needs a whole number of at least 1 (got \"0\")")]
-    [InlineData("--idle-timeout never", "--idle-timeout needs a number of seconds above 0 (got \"never\")")]
+    [InlineData("--idle-timeout never", "--idle-timeout needs a number of seconds from 0.001 to 86400 (got \"never\")")]
+    [InlineData("--idle-timeout NaN", "--idle-timeout needs a number of seconds from 0.001 to 86400 (got \"NaN\")")]
+    [InlineData("--package-timeout NaN", "--package-timeout needs a number of seconds from 0.001 to 86400 (got \"NaN\")")]
+    [InlineData("--http-header-timeout NaN", "--http-header-timeout needs a number of seconds from 0.001 to 86400 (got \"NaN\")")]
+    [InlineData("--login-timeout Infinity", "--login-timeout needs a number of seconds from 0.001 to 86400 (got \"Infinity\")")]
+    [InlineData("--http-keep-alive 0", "--http-keep-alive needs a number of seconds from 0.001 to 86400 (got \"0\")")]
+    [InlineData("--package-timeout 86401", "--package-timeout needs a number of seconds from 0.001 to 86400 (got \"86401\")")]
+    [InlineData("--http-min-body-rate NaN", "--http-min-body-rate needs a number of bytes per second from 0 to 1000000000 (got \"NaN\")")]
+    [InlineData("--http-min-body-rate -1", "--http-min-body-rate needs a number of bytes per second from 0 to 1000000000 (got \"-1\")")]
+    [InlineData("--signin-hashes 0", "--signin-hashes needs a whole number of at least 1 (got \"0\")")]
+    [InlineData("--pictures-max-bytes 1e9", "--pictures-max-bytes needs a whole number of at least 1 (got \"1e9\")")]
+    [InlineData("--data --data x", "--data needs a value")]
+    [InlineData("--key --port 1", "--key needs a value")]
+    [InlineData("--debug 1", "unknown option 1 (see --help)")]
     [InlineData("--port", "--port needs a value")]
     [InlineData("--bogus 1", "unknown option --bogus (see --help)")]
     public void A_bad_value_exits_2_with_a_one_line_reason(string args, string reason)

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Net;
 using System.Net.Http;
 using System.Net.Http.Headers;
@@ -140,5 +141,47 @@ public sealed class ImageHttpServiceTests : IDisposable
         Assert.Equal("{\"ret\":5}", (await Upload(Form(Picture(3), painter))).Body);
         Assert.Contains("\"ret\":0", (await Upload(Form(Picture(3), SignIn("other")))).Body);
         Assert.Equal(3, m_images.Count);
+    }
+
+    [Fact]
+    public async Task The_pictures_of_all_accounts_together_stop_at_the_total_cap_and_a_picture_held_already_still_passes()
+    {
+        byte[] Picture(byte n) => [.. Png, .. new byte[1000], n];
+        m_images.TotalQuotaBytes = 2 * Picture(0).Length;
+
+        Assert.Contains("\"ret\":0", (await Upload(Form(Picture(1), SignIn("a")))).Body);
+        Assert.Contains("\"ret\":0", (await Upload(Form(Picture(2), SignIn("b")))).Body);
+        Assert.Equal((HttpStatusCode.OK, "{\"ret\":" + PeerResults.UploadPicturesFull + "}"), await Upload(Form(Picture(3), SignIn("c"))));
+        // The same picture of another account takes no more room.
+        Assert.Contains("\"ret\":0", (await Upload(Form(Picture(1), SignIn("c")))).Body);
+        Assert.Equal(2, m_images.Count);
+        Assert.Equal(2, Directory.GetFiles(m_images.Folder).Length);
+    }
+
+    [Fact]
+    public async Task A_store_that_cannot_be_written_answers_with_its_code_leaves_no_file_and_recovers()
+    {
+        (string, string) painter = SignIn();
+        m_images.Refusals = new RefusalLog(_ => { });
+        m_accounts.Store.Read(rows => rows.Execute("PRAGMA query_only = 1"));
+
+        Assert.Equal((HttpStatusCode.OK, "{\"ret\":" + PeerResults.UploadStoreFailed + "}"), await Upload(Form(Png, painter)));
+        Assert.Empty(Directory.GetFiles(m_images.Folder));
+        Assert.Equal(1, m_images.Refusals.Count("store failed"));
+
+        m_accounts.Store.Read(rows => rows.Execute("PRAGMA query_only = 0"));
+        Assert.Contains("\"ret\":0", (await Upload(Form(Png, painter))).Body);
+    }
+
+    [Fact]
+    public void Temporary_files_an_upload_cut_short_left_behind_are_removed_at_start_and_pictures_stay()
+    {
+        using var folder = new DataFolder();
+        File.WriteAllBytes(Path.Combine(folder.Path, ".upload-0123"), new byte[100]);
+        File.WriteAllBytes(Path.Combine(folder.Path, ".upload-4567"), []);
+        File.WriteAllBytes(Path.Combine(folder.Path, "0123456789ab.png"), Png);
+
+        using var images = new ImageHttpService(m_accounts, folder.Path);
+        Assert.Equal(["0123456789ab.png"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 }

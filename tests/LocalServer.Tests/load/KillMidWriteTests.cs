@@ -28,7 +28,8 @@ public sealed class KillMidWriteTests : IDisposable
         var roles = new ConcurrentBag<(uint Uin, string Name)>();
         for (int round = 0; round < 4; round++)
         {
-            using PeerProcess peer = PeerProcess.Run(["--port", "0", "--http-port", "0", "--data", m_data.Path, "--key", Key]);
+            // New accounts as fast as the workers make them: the limit of one address is not what this test is about.
+            using PeerProcess peer = PeerProcess.Run(["--port", "0", "--http-port", "0", "--data", m_data.Path, "--key", Key, "--new-accounts-per-minute", "1000000"]);
             using var stop = new CancellationTokenSource();
             int r = round;
             Task[] workers = Enumerable.Range(0, 6).Select(w => Task.Run(() => Work(peer, r, w, accounts, roles, stop.Token))).ToArray();

@@ -60,7 +60,8 @@ public sealed class PeerLoadTests : IDisposable
     {
         using var peer = PeerProcess.Run([
             "--port", "0", "--http-port", "0", "--data", m_data.Path, "--key", Key,
-            "--max-connections", (Idle + Live).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            "--max-connections", (Idle + Live).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--max-connections-per-address", (Idle + Live).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
         // The idle crowd, in waves; each connection gets its time push.
         int kept = 0;
@@ -133,6 +134,7 @@ public sealed class PeerLoadTests : IDisposable
             long peak = peer.PeakWorkingSet;
             m_output.WriteLine("peak working set of the peer: " + peak / (1024 * 1024) + " MB");
             Assert.True(peak < PeakLimit, "peak working set " + peak / (1024 * 1024) + " MB, limit " + PeakLimit / (1024 * 1024) + " MB");
+            peer.WaitForLine(l => l.StartsWith("refused (invalid packet (BadLength))", StringComparison.Ordinal), "the bad packet");
             Assert.Single(peer.Lines, l => l.StartsWith("refused (connections at the cap", StringComparison.Ordinal));
             Assert.Single(peer.Lines, l => l.StartsWith("refused (invalid packet (BadLength))", StringComparison.Ordinal));
         }

@@ -41,6 +41,31 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
         m_ownsFolder = folder is null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "peer-images-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+        RemoveLeftovers();
+    }
+
+    private const string TempPrefix = ".upload-";
+
+    /// <summary>Where a store failure is logged (once per cause).</summary>
+    public RefusalLog? Refusals { get; set; }
+
+    /// <summary>Bytes the pictures of every account together may take; an upload past it is refused with its code.</summary>
+    public long TotalQuotaBytes { get; set; } = long.MaxValue;
+
+    // An upload cut short by a crash leaves its temporary file; none is in use before the service serves.
+    private void RemoveLeftovers()
+    {
+        foreach (string file in Directory.EnumerateFiles(Folder, TempPrefix + "*"))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Tried again at the next start.
+            }
+        }
     }
 
     /// <summary>Where the pictures are.</summary>
@@ -100,6 +125,41 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
         }
     }
 
+    // Records the picture for the account and moves its file in, in one change; 0 or the refusal's code.
+    private int Keep(uint account, string name, long size, string temp, string target, ref bool moved)
+    {
+        bool movedHere = false;
+        try
+        {
+            return m_accounts.Store.Change(rows =>
+            {
+                if (rows.Scalar<long>("SELECT COUNT(*) FROM uploads WHERE uin = $u AND name = $n", ("$u", account), ("$n", name)) > 0) return 0;
+                long files = rows.Scalar<long>("SELECT COUNT(*) FROM uploads WHERE uin = $u", ("$u", account));
+                long bytes = rows.Scalar<long>("SELECT COALESCE(SUM(bytes), 0) FROM uploads WHERE uin = $u", ("$u", account));
+                if (files >= QuotaFiles || bytes + size > QuotaBytes) return PeerResults.UploadQuotaFull;
+                bool stored = File.Exists(target);
+                // A picture another account holds already takes no more room.
+                if (!stored && TotalBytes(rows) + size > TotalQuotaBytes) return PeerResults.UploadPicturesFull;
+                rows.Execute("INSERT INTO uploads (uin, name, bytes) VALUES ($u, $n, $b)", ("$u", account), ("$n", name), ("$b", size));
+                if (!stored)
+                {
+                    File.Move(temp, target);
+                    movedHere = true;
+                }
+
+                return 0;
+            });
+        }
+        finally
+        {
+            moved = movedHere;
+        }
+    }
+
+    // The bytes of the stored pictures, each file once however many accounts hold it.
+    private static long TotalBytes(StoreRows rows) =>
+        rows.Scalar<long>("SELECT COALESCE(SUM(bytes), 0) FROM (SELECT MAX(bytes) AS bytes FROM uploads GROUP BY name)");
+
     private static bool IsUpload(HttpRequest request) => request.Path.Value == UploadPath && request.Method == "POST";
 
     private static byte[] Reply(int ret) => Encoding.UTF8.GetBytes("{\"ret\":" + ret + "}");
@@ -115,7 +175,7 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
             return Reply(PeerResults.UploadNotAPicture);
         }
 
-        string temp = Path.Combine(Folder, ".upload-" + Guid.NewGuid().ToString("N"));
+        string temp = Path.Combine(Folder, TempPrefix + Guid.NewGuid().ToString("N"));
         try
         {
             var reader = new MultipartReader(boundary, request.Body) { HeadersLengthLimit = 4096 };
@@ -166,18 +226,28 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
             // Names start with six hexadecimal digits, as the client's image addresses expect.
             string name = Convert.ToHexString(picture.Value.Hash, 0, 6).ToLowerInvariant() + ext;
             long size = picture.Value.Length;
-            bool kept = m_accounts.Store.Change(rows =>
+            string target = Path.Combine(Folder, name);
+            bool moved = false;
+            int ret;
+            try
             {
-                if (rows.Scalar<long>("SELECT COUNT(*) FROM uploads WHERE uin = $u AND name = $n", ("$u", account), ("$n", name)) > 0) return true;
-                long files = rows.Scalar<long>("SELECT COUNT(*) FROM uploads WHERE uin = $u", ("$u", account));
-                long bytes = rows.Scalar<long>("SELECT COALESCE(SUM(bytes), 0) FROM uploads WHERE uin = $u", ("$u", account));
-                if (files >= QuotaFiles || bytes + size > QuotaBytes) return false;
-                string target = Path.Combine(Folder, name);
-                if (!File.Exists(target)) File.Move(temp, target);
-                rows.Execute("INSERT INTO uploads (uin, name, bytes) VALUES ($u, $n, $b)", ("$u", account), ("$n", name), ("$b", size));
-                return true;
-            });
-            return kept ? Encoding.UTF8.GetBytes("{\"ret\":0,\"data\":{\"file\":\"img/" + name + "\"}}") : Reply(PeerResults.UploadQuotaFull);
+                ret = Keep(account, name, size, temp, target, ref moved);
+            }
+            catch (PeerStoreException) when (moved)
+            {
+                // The row was not kept: neither is its file.
+                File.Delete(target);
+                throw;
+            }
+
+            return ret == 0 ? Encoding.UTF8.GetBytes("{\"ret\":0,\"data\":{\"file\":\"img/" + name + "\"}}") : Reply(ret);
+        }
+        catch (Exception ex) when (ex is PeerStoreException or IOException or UnauthorizedAccessException
+            && ex is not Microsoft.AspNetCore.Http.BadHttpRequestException && !request.HttpContext.RequestAborted.IsCancellationRequested)
+        {
+            // A full disk or a folder it may not write: the server's trouble, said as such; the upload leaves nothing.
+            Refusals?.Refused("store failed", "upload: " + (ex is PeerStoreException ? ex.Message : "the picture folder " + Folder + " cannot be written (" + ex.Message + "): free some space or give the peer write access"));
+            return Reply(PeerResults.UploadStoreFailed);
         }
         finally
         {

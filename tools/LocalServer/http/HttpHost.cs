@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Net;
 using System.Threading;
+using System.Threading.RateLimiting;
 using System.Threading.Tasks;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -59,20 +60,52 @@ public sealed class HttpHost : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Puts requests behind a rate limiter (ASP.NET Core's rate-limiting middleware) before any service sees them; one it
+    /// refuses is answered 200 with <paramref name="refusedBody"/>, a JSON result the client shows as words.
+    /// </summary>
+    public HttpHost Limit(PartitionedRateLimiter<HttpContext> limiter, ReadOnlyMemory<byte> refusedBody)
+    {
+        m_limiter = (limiter, refusedBody);
+        return this;
+    }
+
+    private (PartitionedRateLimiter<HttpContext> Limiter, ReadOnlyMemory<byte> Body)? m_limiter;
+
     /// <summary>Begins serving.</summary>
     public HttpHost Start()
     {
         HttpLimits limits = Limits;
+        var limiter = m_limiter;
         m_host = new HostBuilder()
             .ConfigureLogging(logging => logging.ClearProviders().SetMinimumLevel(LogLevel.Debug).AddProvider(new RefusalLogger(Refusals)))
-            .ConfigureServices(services => services.AddSingleton<IHostLifetime, EmbeddedLifetime>())
+            .ConfigureServices(services =>
+            {
+                services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+                if (limiter is { } l)
+                {
+                    services.AddRateLimiter(o =>
+                    {
+                        o.GlobalLimiter = l.Limiter;
+                        o.RejectionStatusCode = StatusCodes.Status200OK;
+                        o.OnRejected = async (rejected, _) =>
+                        {
+                            HttpContext context = rejected.HttpContext;
+                            Refusals.Refused("busy", context.Request.Path + ": no room to take the request now");
+                            await Answer(context, StatusCodes.Status200OK, "application/json; charset=utf-8", l.Body).ConfigureAwait(false);
+                        };
+                    });
+                }
+            })
             .ConfigureWebHost(web => web
                 .UseKestrel(kestrel =>
                 {
                     kestrel.AddServerHeader = false;
-                    kestrel.Listen(IPAddress.Loopback, m_requestedPort);
+                    var perAddress = new ConnectionsPerAddress(limits.MaxConnectionsPerAddress, Refusals);
+                    kestrel.Listen(IPAddress.Loopback, m_requestedPort, listen => listen.Use(next => connection => perAddress.Serve(connection, next)));
                     KestrelServerLimits k = kestrel.Limits;
                     k.MaxConcurrentConnections = limits.MaxConcurrentConnections;
+                    k.KeepAliveTimeout = limits.KeepAliveTimeout;
                     k.MaxConcurrentUpgradedConnections = 0;
                     k.MaxRequestBodySize = limits.MaxRequestBodySize;
                     k.MaxRequestHeadersTotalSize = limits.MaxRequestHeadersTotalSize;
@@ -81,7 +114,11 @@ public sealed class HttpHost : IDisposable
                         ? new MinDataRate(limits.MinRequestBodyBytesPerSecond, limits.MinRequestBodyGracePeriod)
                         : null;
                 })
-                .Configure(app => app.Run(Dispatch)))
+                .Configure(app =>
+                {
+                    if (limiter is not null) app.UseRateLimiter();
+                    app.Run(Dispatch);
+                }))
             .Build();
         try
         {

@@ -5,8 +5,14 @@ namespace LocalServer;
 /// <summary>The HTTP side's limits, handed to Kestrel as they are.</summary>
 public sealed class HttpLimits
 {
-    /// <summary>Open connections at once; more wait in the listen queue (null: no limit).</summary>
-    public long? MaxConcurrentConnections { get; set; } = 512;
+    /// <summary>Open connections at once; more are closed as they come (null: no limit).</summary>
+    public long? MaxConcurrentConnections { get; set; } = 4_096;
+
+    /// <summary>Open connections from one address, well below the total so one address leaves room for the rest; more are closed as they come.</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 128;
+
+    /// <summary>Time a connection may wait idle between requests before it is closed.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Largest request body of a route that sets no limit of its own: a sign-in form (413 past it).</summary>
     public long MaxRequestBodySize { get; set; } = 4 * 1024;

@@ -33,6 +33,16 @@ public class PeerRole
     public long RenameDay { get; set; }
 }
 
+/// <summary>How a sign-in ended.</summary>
+public enum SignInOutcome
+{
+    Ok,
+    WrongPassword,
+
+    /// <summary>The name is new and no account may be made for it now.</summary>
+    NotCreated,
+}
+
 /// <summary>
 /// Accounts, their login keys, roles and the gift codes roles have used, in tables of the peer's store. Each change is
 /// one transaction; a sign-in that finds a hash of fewer rounds than <see cref="PasswordHash.Iterations"/> rewrites it.
@@ -75,6 +85,13 @@ public sealed class AccountStore : IDisposable
 
     /// <summary>Checks a sign-in; an unknown name becomes a new account. False for a wrong password.</summary>
     public bool SignIn(string name, string password, out uint uin, out string loginKey)
+        => SignIn(name, password, static () => true, out uin, out loginKey) == SignInOutcome.Ok;
+
+    /// <summary>
+    /// Checks a sign-in; an unknown name becomes a new account when <paramref name="mayCreate"/> allows it (asked before
+    /// its hash is made). A store that cannot be written throws a <see cref="PeerStoreException"/>.
+    /// </summary>
+    public SignInOutcome SignIn(string name, string password, Func<bool> mayCreate, out uint uin, out string loginKey)
     {
         uin = 0;
         loginKey = string.Empty;
@@ -82,6 +99,7 @@ public sealed class AccountStore : IDisposable
         Account? account = FindAccount(name);
         if (account is null)
         {
+            if (!mayCreate()) return SignInOutcome.NotCreated;
             byte[] salt = PasswordHash.NewSalt();
             byte[] hash = PasswordHash.Of(password, salt, PasswordHash.Iterations);
             account = Store.Change(rows =>
@@ -98,7 +116,7 @@ public sealed class AccountStore : IDisposable
 
         if (!account.IsNew && !PasswordHash.Matches(password, account.Salt, account.Iterations, account.Hash))
         {
-            return false;
+            return SignInOutcome.WrongPassword;
         }
 
         byte[]? upgraded = account.Iterations < PasswordHash.Iterations ? PasswordHash.Of(password, account.Salt, PasswordHash.Iterations) : null;
@@ -117,7 +135,7 @@ public sealed class AccountStore : IDisposable
         });
         uin = id;
         loginKey = key;
-        return true;
+        return SignInOutcome.Ok;
     }
 
     /// <summary>The rounds of an account's stored hash (0 for no such account).</summary>
@@ -146,6 +164,7 @@ public sealed class AccountStore : IDisposable
     /// </summary>
     public int CreateRole(uint uin, int world, string name, byte bodyType, uint now, out PeerRole? role)
     {
+        name = NameRules.Trim(name);
         int refused = PeerResults.OfRoleName(NameRules.CheckRoleName(name));
         PeerRole? made = null;
         int code = refused != 0 ? refused : Store.Change(rows =>

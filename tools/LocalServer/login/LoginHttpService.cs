@@ -19,7 +19,17 @@ public sealed class LoginHttpService : IHttpService
 
     private readonly LoginPeer m_peer;
 
-    public LoginHttpService(LoginPeer peer) => m_peer = peer;
+    public LoginHttpService(LoginPeer peer)
+    {
+        m_peer = peer;
+        Gate = peer.Server.Own(new SignInGate(peer.Options.SignIn));
+    }
+
+    /// <summary>The sign-in's limits: password checks at once, new accounts and failed sign-ins per address.</summary>
+    public SignInGate Gate { get; }
+
+    /// <summary>The answer of a sign-in the password checks have no room for: busy, try again.</summary>
+    public static ReadOnlyMemory<byte> BusyReply { get; } = Encoding.UTF8.GetBytes(Json(new { ret = PeerResults.SignInBusy, info = "busy, try again" }));
 
     /// <summary>The platform configuration text that points a client at these services and at the game server's key.</summary>
     public static string PlatformInfo(string httpBase, string platformName, string encKey, string channelName)
@@ -109,7 +119,7 @@ public sealed class LoginHttpService : IHttpService
         }
 
         Dictionary<string, string> fields = await FormFields.Read(request).ConfigureAwait(false);
-        string name = fields.GetValueOrDefault("uuid") ?? string.Empty;
+        string name = NameRules.Trim(fields.GetValueOrDefault("uuid"));
         string password = fields.GetValueOrDefault("passwd") ?? string.Empty;
         switch (NameRules.CheckAccountName(name))
         {
@@ -121,9 +131,34 @@ public sealed class LoginHttpService : IHttpService
                 return Json(new { ret = PeerResults.SignInBadName, info = "account name with a control character" });
         }
 
-        if (!m_peer.Store.SignIn(name, password, out uint uin, out string loginKey))
+        System.Net.IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;
+        if (!Gate.MayFail(address))
         {
-            return Json(new { ret = PeerResults.SignInWrongPassword, info = "wrong password" });
+            m_peer.Server.Refusals.Refused("failed sign-ins of one address", "sign-ins from " + address + " wait for their minute");
+            return Json(new { ret = PeerResults.SignInTooOften, info = "too many failed sign-ins from this address: try again in a minute" });
+        }
+
+        SignInOutcome outcome;
+        uint uin;
+        string loginKey;
+        try
+        {
+            outcome = m_peer.Store.SignIn(name, password, () => Gate.MayCreate(address), out uin, out loginKey);
+        }
+        catch (PeerStoreException ex)
+        {
+            m_peer.Server.Refusals.Refused("store failed", "sign-in: " + ex.Message);
+            return Json(new { ret = PeerResults.SignInStoreFailed, info = "the server could not save the sign-in: try again later" });
+        }
+
+        switch (outcome)
+        {
+            case SignInOutcome.WrongPassword:
+                Gate.Failed(address);
+                return Json(new { ret = PeerResults.SignInWrongPassword, info = "wrong password" });
+            case SignInOutcome.NotCreated:
+                m_peer.Server.Refusals.Refused("new accounts of one address", "sign-ins from " + address + " wait for their minute");
+                return Json(new { ret = PeerResults.SignInTooOften, info = "too many new accounts from this address: try again in a minute" });
         }
 
         uint now = (uint)m_peer.Server.Options.Clock().ToUnixTimeSeconds();

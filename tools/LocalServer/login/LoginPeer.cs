@@ -23,6 +23,12 @@ public sealed class LoginPeerOptions
     /// <summary>The server's opening time sent with the account login.</summary>
     public uint OpenTime { get; set; } = 1_700_000_000;
 
+    /// <summary>Sign-in work the HTTP side takes on at once and per address.</summary>
+    public SignInLimits SignIn { get; set; } = new();
+
+    /// <summary>Bytes the uploaded pictures of every account together may take.</summary>
+    public long PicturesMaxBytes { get; set; } = 256L * 1024 * 1024;
+
     /// <summary>Folder of the agreement, privacy and notice pages (content/web beside the program unless set).</summary>
     public string PagesFolder { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content", "web");
 }
@@ -38,6 +44,8 @@ public sealed class LoginPeer
         Server = server;
         Options = options;
         Database = server.Own(new PeerStore(options.DataFolder));
+        // A connection that never logs in is closed after the login time-out: it holds no place of a player.
+        server.RequiresLogin = true;
         Store = new AccountStore(Database);
         server.SessionClosed += s =>
         {
@@ -111,6 +119,7 @@ public sealed class LoginPeer
         }
 
         m_sessionUin[session.Id] = req.Uin;
+        session.IsLoggedIn = true;
         PeerRole? role = Store.GetRole(req.Uin, Options.WorldId);
         res.UinInfo.RoleID = role?.RoleId ?? 0;
         res.IsHaveRole = (byte)(role is null ? 0 : 1);

@@ -3,7 +3,10 @@ using System.Text;
 
 namespace LocalServer;
 
-/// <summary>What account and role names may hold: a length limit and no control, format or separator characters.</summary>
+/// <summary>
+/// What account names, role names and every other text a role sets may hold: trimmed of surrounding white space, then a
+/// length limit, no control, format or separator characters and no long runs of combining marks.
+/// </summary>
 public static class NameRules
 {
     /// <summary>Longest account name, in characters.</summary>
@@ -11,6 +14,12 @@ public static class NameRules
 
     /// <summary>Longest role name in UTF-8 bytes: the wire's 64-byte text with its terminating NUL.</summary>
     public const int RoleNameMaxBytes = 63;
+
+    /// <summary>Longest personal signature in UTF-8 bytes: the wire's 128-byte text with its terminating NUL.</summary>
+    public const int SignMaxBytes = 127;
+
+    /// <summary>Combining marks one character may carry (scripts that stack marks need a few; more only smear the line).</summary>
+    public const int MaxCombiningMarks = 4;
 
     public enum Verdict
     {
@@ -20,31 +29,51 @@ public static class NameRules
         BadCharacter,
     }
 
-    public static Verdict CheckAccountName(string name) =>
-        name.Length == 0 ? Verdict.Empty
-        : name.Length > AccountNameMaxChars ? Verdict.TooLong
-        : HasBadCharacter(name) ? Verdict.BadCharacter
-        : Verdict.Ok;
+    /// <summary>The form a text is kept in: without white space around it.</summary>
+    public static string Trim(string? text) => (text ?? string.Empty).Trim();
 
-    /// <summary>A role name: blank counts as empty; the byte limit is <paramref name="maxBytes"/>.</summary>
-    public static Verdict CheckRoleName(string name, int maxBytes = RoleNameMaxBytes) =>
-        string.IsNullOrWhiteSpace(name) ? Verdict.Empty
-        : name.Length > maxBytes || Encoding.UTF8.GetByteCount(name) > maxBytes ? Verdict.TooLong
-        : HasBadCharacter(name) ? Verdict.BadCharacter
-        : Verdict.Ok;
+    /// <summary>An account name, judged as <see cref="Trim"/> leaves it.</summary>
+    public static Verdict CheckAccountName(string name)
+    {
+        string kept = Trim(name);
+        return kept.Length == 0 ? Verdict.Empty
+            : kept.Length > AccountNameMaxChars ? Verdict.TooLong
+            : HasBadCharacter(kept) ? Verdict.BadCharacter
+            : Verdict.Ok;
+    }
+
+    /// <summary>A role name, judged as <see cref="Trim"/> leaves it: blank counts as empty; the byte limit is <paramref name="maxBytes"/>.</summary>
+    public static Verdict CheckRoleName(string name, int maxBytes = RoleNameMaxBytes)
+    {
+        Verdict verdict = CheckText(name, maxBytes);
+        return verdict == Verdict.Ok && Trim(name).Length == 0 ? Verdict.Empty : verdict;
+    }
+
+    /// <summary>Any other text a role sets (an empty one is allowed), judged as <see cref="Trim"/> leaves it.</summary>
+    public static Verdict CheckText(string text, int maxBytes)
+    {
+        string kept = Trim(text);
+        return kept.Length > maxBytes || Encoding.UTF8.GetByteCount(kept) > maxBytes ? Verdict.TooLong
+            : HasBadCharacter(kept) ? Verdict.BadCharacter
+            : Verdict.Ok;
+    }
 
     private static bool HasBadCharacter(string name)
     {
+        int marks = 0;
         for (int i = 0; i < name.Length; i++)
         {
             char c = name[i];
             if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
             {
+                marks = IsMark(CharUnicodeInfo.GetUnicodeCategory(name, i)) ? marks + 1 : 0;
+                if (marks > MaxCombiningMarks) return true;
                 i++;
                 continue;
             }
 
-            switch (CharUnicodeInfo.GetUnicodeCategory(c))
+            UnicodeCategory category = CharUnicodeInfo.GetUnicodeCategory(c);
+            switch (category)
             {
                 case UnicodeCategory.Control:
                 case UnicodeCategory.Format:
@@ -53,8 +82,14 @@ public static class NameRules
                 case UnicodeCategory.ParagraphSeparator:
                     return true;
             }
+
+            marks = IsMark(category) ? marks + 1 : 0;
+            if (marks > MaxCombiningMarks) return true;
         }
 
         return false;
     }
+
+    private static bool IsMark(UnicodeCategory category) =>
+        category is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 }

@@ -75,17 +75,18 @@ public sealed class SettingsPeer
 
     private void OnSetSign(PeerSession session, CSPkg request)
     {
-        string sign = request.Body.SetPersonalSignReq!.Sign ?? string.Empty;
+        string sign = NameRules.Trim(request.Body.SetPersonalSignReq!.Sign);
         CSPkg reply = session.NewReply(request, CSSetPersonalSignRes.CmdId);
         ulong roleId = m_login.RoleOf(session);
         PeerRole? changed = null;
-        bool ok = roleId != 0 && m_login.Store.Update(roleId, role =>
+        int ret = PeerResults.OfText(NameRules.CheckText(sign, NameRules.SignMaxBytes));
+        bool ok = ret == 0 && roleId != 0 && m_login.Store.Update(roleId, role =>
         {
             role.Sign = sign;
             changed = role;
             return true;
         });
-        reply.Body.SetPersonalSignRes!.Result.Ret = ok ? 0 : RetNoRole;
+        reply.Body.SetPersonalSignRes!.Result.Ret = ret != 0 ? ret : ok ? 0 : RetNoRole;
         session.Send(reply);
         if (changed is not null)
         {
@@ -95,7 +96,7 @@ public sealed class SettingsPeer
 
     private void OnRename(PeerSession session, CSPkg request)
     {
-        string name = (request.Body.RoleRenameReq!.RoleName ?? string.Empty).Trim();
+        string name = NameRules.Trim(request.Body.RoleRenameReq!.RoleName);
         CSPkg reply = session.NewReply(request, CSRoleRenameRes.CmdId);
         ulong roleId = m_login.RoleOf(session);
         long today = m_login.Today();

@@ -19,29 +19,97 @@ public sealed partial class PeerStore : IDisposable
     private readonly Lock m_gate = new();
     private StoreRows? m_open;
 
-    /// <summary>A store in a folder (made when missing); null keeps it in memory for the life of the object.</summary>
+    /// <summary>
+    /// A store in a folder (made when missing); null keeps it in memory for the life of the object. A store that cannot be
+    /// opened (an empty or damaged file, a read-only one, a folder that is a file) throws a <see cref="PeerStoreException"/>
+    /// that names the file and what to do.
+    /// </summary>
     public PeerStore(string? folder)
     {
         string source = ":memory:";
         if (folder is not null)
         {
-            Directory.CreateDirectory(folder);
             FilePath = Path.Combine(folder, FileName);
+            Prepare(folder, FilePath);
             source = FilePath;
         }
 
         m_db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, DefaultTimeout = 30 }.ToString());
-        m_db.Open();
-        var rows = new StoreRows(m_db, null);
-        if (folder is not null)
+        try
         {
-            rows.Execute("PRAGMA journal_mode=WAL");
+            m_db.Open();
+            var rows = new StoreRows(m_db, null);
+            if (folder is not null)
+            {
+                // A damaged file fails here, before anything is written to it.
+                string check = rows.Scalar<string>("PRAGMA quick_check") ?? string.Empty;
+                if (check != "ok") throw new PeerStoreException(Damaged(FilePath!, "its check says: " + check));
+                rows.Execute("PRAGMA journal_mode=WAL");
+            }
+
+            // PERF: full sync costs one flush per change; a change the peer has answered survives a crash or power loss.
+            rows.Execute("PRAGMA synchronous=FULL");
+            rows.Execute("PRAGMA busy_timeout=30000");
+            Define("store_meta", "key TEXT PRIMARY KEY, value TEXT NOT NULL");
+        }
+        catch (SqliteException ex)
+        {
+            m_db.Dispose();
+            throw new PeerStoreException(Explain(FilePath ?? source, ex), ex);
+        }
+        catch (PeerStoreException)
+        {
+            m_db.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>What a store error means for the file and what to do about it, in one line.</summary>
+    public static string Explain(string file, SqliteException ex) => ex.SqliteErrorCode switch
+    {
+        // SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_PERM
+        8 or 14 or 3 => "the store " + file + " cannot be written (" + ex.Message + "): give the peer write access to it and its folder, or use another data folder",
+        // SQLITE_FULL
+        13 => "the store " + file + " cannot grow: the disk is full; free some space and try again",
+        // SQLITE_CORRUPT, SQLITE_NOTADB
+        11 or 26 => Damaged(file, ex.Message),
+        _ => "the store " + file + " failed: " + ex.Message + "; if it keeps failing, restore it from a copy or move it away to start afresh",
+    };
+
+    private static string Damaged(string file, string why) =>
+        "the store " + file + " is damaged (" + why + "): restore it from a copy, or move it away to start with an empty store";
+
+    // The folder must be one (made when missing) and an existing file must hold a store: an empty file is no store.
+    private static void Prepare(string folder, string file)
+    {
+        if (File.Exists(folder)) throw new PeerStoreException("the data folder " + folder + " is a file: name a folder, or move the file away");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new PeerStoreException("the data folder " + folder + " cannot be made (" + ex.Message + "): name a folder the peer may write", ex);
         }
 
-        // PERF: full sync costs one flush per change; a change the peer has answered survives a crash or power loss.
-        rows.Execute("PRAGMA synchronous=FULL");
-        rows.Execute("PRAGMA busy_timeout=30000");
-        Define("store_meta", "key TEXT PRIMARY KEY, value TEXT NOT NULL");
+        if (Directory.Exists(file)) throw new PeerStoreException("the store " + file + " is a folder: move it away to start with an empty store");
+        if (File.Exists(file) && new FileInfo(file).Length == 0)
+        {
+            throw new PeerStoreException(Damaged(file, "the file is empty, 0 bytes"));
+        }
+
+        if (File.Exists(file))
+        {
+            try
+            {
+                // SQLite would open a file it may not write read-only, without a word, and fail at the first change.
+                using var probe = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new PeerStoreException("the store " + file + " cannot be written (" + ex.Message + "): give the peer write access to it, or use another data folder", ex);
+            }
+        }
     }
 
     /// <summary>The database file, or null in memory.</summary>
@@ -70,11 +138,21 @@ public sealed partial class PeerStore : IDisposable
     {
         lock (m_gate)
         {
-            return read(m_open ?? new StoreRows(m_db, null));
+            try
+            {
+                return read(m_open ?? new StoreRows(m_db, null));
+            }
+            catch (SqliteException ex)
+            {
+                throw new PeerStoreException(Explain(FilePath ?? ":memory:", ex), ex);
+            }
         }
     }
 
-    /// <summary>Runs a change as one transaction, committed before this returns; a throw rolls it back. Nested changes join the outer one.</summary>
+    /// <summary>
+    /// Runs a change as one transaction, committed before this returns; a throw rolls it back. Nested changes join the
+    /// outer one. A store that cannot be written throws a <see cref="PeerStoreException"/>.
+    /// </summary>
     public T Change<T>(Func<StoreRows, T> change)
     {
         lock (m_gate)
@@ -84,13 +162,18 @@ public sealed partial class PeerStore : IDisposable
                 return change(m_open);
             }
 
-            using SqliteTransaction transaction = m_db.BeginTransaction(deferred: false);
-            m_open = new StoreRows(m_db, transaction);
             try
             {
+                using SqliteTransaction transaction = m_db.BeginTransaction(deferred: false);
+                m_open = new StoreRows(m_db, transaction);
                 T result = change(m_open);
                 transaction.Commit();
                 return result;
+            }
+            catch (SqliteException ex)
+            {
+                // A full disk or a file taken away: the change is rolled back and the caller answers with the store's trouble.
+                throw new PeerStoreException(Explain(FilePath ?? ":memory:", ex), ex);
             }
             finally
             {

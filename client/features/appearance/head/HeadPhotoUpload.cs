@@ -19,6 +19,9 @@ public static class HeadPhotoUpload
     /// <summary>The busy overlay's key while the image server works; the waited upload request takes it over.</summary>
     public const uint WaitKey = 1000008;
 
+    /// <summary>The text of the image server's code N (1 to 999) is the text of this id plus N, where the table has one.</summary>
+    public const int UploadCodeTextBase = 20349000;
+
     /// <summary>The largest photo file posted.</summary>
     public const int MaxPhotoBytes = 4 * 1024 * 1024;
 
@@ -111,7 +114,9 @@ public static class HeadPhotoUpload
         int ret = json.GetIntDataByKey("ret");
         if (ret >= 1)
         {
-            GameTips.Show((int)TextDefine.ID_lABEL_HEAD_UPLOAD_FAILED_TIP, ret);
+            // MEND: a code with its own text (at UploadCodeTextBase + code) shows that text, so the server's trouble reads as such.
+            if (ret < 1000 && GameAppContext.Current?.Texts?.HasText(UploadCodeTextBase + ret) == true) GameTips.Show(UploadCodeTextBase + ret);
+            else GameTips.Show((int)TextDefine.ID_lABEL_HEAD_UPLOAD_FAILED_TIP, ret);
             return;
         }
 

@@ -1,0 +1,22 @@
+using System;
+
+namespace LocalServer;
+
+/// <summary>
+/// How much sign-in work the peer takes on: password hashes at once (with a short queue, busy past it), and per client
+/// address the new accounts and the failed sign-ins a minute.
+/// </summary>
+public sealed class SignInLimits
+{
+    /// <summary>Password hashes running at once; one address may hold half of them.</summary>
+    public int HashesAtOnce { get; set; } = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
+
+    /// <summary>Sign-ins waiting for a hash; one more is answered busy at once.</summary>
+    public int HashQueue { get; set; } = 32;
+
+    /// <summary>New accounts one address may make a minute.</summary>
+    public int NewAccountsPerMinute { get; set; } = 30;
+
+    /// <summary>Failed sign-ins (a wrong password) one address may make a minute.</summary>
+    public int FailedSignInsPerMinute { get; set; } = 30;
+}
