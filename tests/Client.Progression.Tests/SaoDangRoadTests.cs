@@ -12,6 +12,26 @@ namespace Client.Tests.features.progression;
 [Collection(ProcessStateCollection.Name)]
 public sealed class SaoDangRoadTests
 {
+    private static ChapterConfig Costs(int stamina, int item = 0, int itemCount = 0) =>
+        new() { ChapterID = 1, Difficult = 1, StartCostStma = stamina, StartCostItemID = item, StartCostItemCnt = itemCount };
+
+    [Theory]
+    // stamina held, items held, stamina a start, start item and its count, cap → sweeps
+    [InlineData(25, 0, 6, 0, 0, 10, 4)]
+    [InlineData(5, 0, 6, 0, 0, 10, 1)]
+    [InlineData(100, 0, 6, 0, 0, 10, 10)]
+    [InlineData(100, 0, 6, 0, 0, 3, 3)]
+    [InlineData(60, 0, 6, 0, 0, 10, 10)]
+    [InlineData(100, 0, 0, 0, 0, 10, 1)]
+    [InlineData(100, 7, 6, 8002, 2, 10, 3)]
+    [InlineData(100, 70, 6, 8002, 2, 10, 10)]
+    [InlineData(0, 7, 0, 8002, 2, 10, 3)]
+    [InlineData(100, 7, 6, 8002, 0, 10, 1)]
+    [InlineData(100, 1, 6, 8002, 2, 10, 1)]
+    public void Sweep_all_counts_what_the_stamina_then_the_start_item_allows_capped_and_at_least_one(
+        long stamina, long items, int cost, int item, int itemCount, int cap, int sweeps)
+        => Assert.Equal(sweeps, SaoDangUI.AffordableCount(stamina, items, Costs(cost, item, itemCount), cap));
+
     [Fact]
     public void Sweep_all_sends_as_many_sweeps_as_the_stamina_allows_paid_by_tickets_and_reveals_the_batch_row_by_row()
         => FreshClient.Run(typeof(SaoDangRoadTests), nameof(SweepAll));
@@ -33,7 +53,7 @@ public sealed class SaoDangRoadTests
                 new FuncParamConfig { FuncID = 502, FuncVal = 1 }, new FuncParamConfig { FuncID = 503, FuncVal = 2 },
                 new FuncParamConfig { FuncID = 504, FuncVal = 1 }, new FuncParamConfig { FuncID = 505, FuncVal = 3 },
                 new FuncParamConfig { FuncID = 33, FuncVal = 14 }, new FuncParamConfig { FuncID = 17, FuncVal = 10 },
-                new FuncParamConfig { FuncID = 176, FuncVal = 1 }, new FuncParamConfig { FuncID = (int)FuncIdDef.SaoDangMaxCount, FuncVal = 10 })));
+                new FuncParamConfig { FuncID = 176, FuncVal = 1 }, new FuncParamConfig { FuncID = (int)FuncIdDef.SaoDangMaxCount, FuncVal = 4 })));
         rig.Context.Tables = util;
         rig.Context.Params = new ParamConfigMgr(util);
         rig.ReachSignedIn("sweeper", "pw");
@@ -43,6 +63,7 @@ public sealed class SaoDangRoadTests
         SaoDangUI window = rig.Context.Ui!.Mgr.ShowWindow<SaoDangUI>()!;
         rig.Host.Step(1);
         // 100 stamina at 34 a start: two sweeps; three tickets cover them, so no diamonds show.
+        Assert.Equal(4, window.MaxSaoDangCount);
         Assert.Equal(2, window.GetSaoDangCount());
         Assert.Equal(("X68", "X2", (string?)null), window.AllCosts);
         Assert.Equal(("X34", "X1", (string?)null, false), window.OneCosts);

@@ -55,6 +55,7 @@ public sealed class EquipInfusionRoadTests
         // Legend before epic is refused on the spot.
         forge.AttrPageMoveTo(1);
         rig.Rig.Host.StepSeconds(0.4);
+        Assert.True(forge.ZhuHunButtonShown && forge.ZhuHunButtonGrey);
         rig.Rig.Tips.Clear();
         forge.OnClickZhuHunBtn();
         Assert.Equal(rig.Rig.Context.GetText(TextDefine.ID_LABEL_ZHUHUN_NOT_TO_LEGEND), rig.Rig.Tips.Single());

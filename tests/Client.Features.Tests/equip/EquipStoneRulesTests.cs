@@ -30,6 +30,71 @@ public sealed class EquipStoneRulesTests
 
     private static ResAttrImpactData E(short type, float value) => new() { DataType = type, AddType = 1, Value = value };
 
+    private static ResAttrImpactData[] Row(params (short Type, byte Add, float Value)[] entries)
+    {
+        var row = new ResAttrImpactData[entries.Length];
+        for (int i = 0; i < entries.Length; i++) row[i] = new ResAttrImpactData { DataType = entries[i].Type, AddType = entries[i].Add, Value = entries[i].Value };
+        return row;
+    }
+
+    private static AttrDataConfig? Attr(short type) => type switch
+    {
+        1 => new AttrDataConfig { AttrID = 1, AttrName = "Attack" },
+        2 => new AttrDataConfig { AttrID = 2, AttrName = "Critical", IsShowPercent = 1 },
+        _ => null,
+    };
+
+    [Theory]
+    // old (type, add, value), new (type, add, value) → shown, new line, name, previous, current
+    [InlineData(1, 1, 35f, 1, 1, 80f, true, false, "Attack", " +35", " +80")]
+    [InlineData(1, 1, 80f, 1, 1, 80f, false, false, "", "", "")]
+    [InlineData(2, 1, 0.12f, 2, 1, 0.12f, false, false, "", "", "")]
+    [InlineData(2, 1, 0.08f, 2, 1, 0.12f, true, false, "Critical", " +8%", " +12%")]
+    [InlineData(1, 1, 0f, 1, 1, 80f, true, true, "Attack", "", " +80")]
+    [InlineData(1, 0, 80f, 1, 1, 80f, true, false, "Attack", "0", " +80")]
+    [InlineData(1, 1, 80f, 1, 1, 0f, false, false, "", "", "")]
+    [InlineData(1, 1, 0.1f, 3, 2, 0.2f, true, false, "", " +10%", " +20%")]
+    public void A_result_line_compares_old_and_new_and_is_hidden_when_the_values_are_equal(
+        short oldType, byte oldAdd, float oldValue, short newType, byte newAdd, float newValue, bool shown, bool isNew, string name, string previous, string current)
+    {
+        ResAttrImpactData[] oldRow = Row((oldType, oldAdd, oldValue), (1, 1, 5f));
+        ResAttrImpactData[] newRow = Row((newType, newAdd, newValue), (1, 1, 5f));
+        // The same rows as dragon-soul stones read alike; the second entries are equal and hidden.
+        foreach (StoneResultLine line in new[] { StoneResultLine.Compare(newRow, oldRow, null, null, 0, Attr), StoneResultLine.Compare(null, null, newRow, oldRow, 0, Attr) })
+        {
+            Assert.Equal(shown, line.Shown);
+            if (shown) Assert.Equal((isNew, name, previous, current), (line.IsNew, line.Name, line.Previous, line.Current));
+        }
+
+        Assert.False(StoneResultLine.Compare(newRow, oldRow, null, null, 1, Attr).Shown);
+    }
+
+    [Fact]
+    public void A_result_line_needs_both_stones_of_one_kind()
+    {
+        ResAttrImpactData[] row = Row((1, 1, 80f));
+        Assert.False(StoneResultLine.Compare(row, null, null, null, 0, Attr).Shown);
+        Assert.False(StoneResultLine.Compare(null, null, row, null, 0, Attr).Shown);
+        Assert.False(StoneResultLine.Compare(row, null, null, row, 0, Attr).Shown);
+    }
+
+    [Theory]
+    // page, least quality, grade, quality, infusion, least grade → grey
+    [InlineData(1, 4u, 2, 4, 1, 2u, false)]
+    [InlineData(1, 4u, 2, 4, 0, 2u, true)]
+    [InlineData(1, 4u, 2, 4, 2, 2u, true)]
+    [InlineData(1, 4u, 2, 3, 1, 2u, true)]
+    [InlineData(1, 4u, 1, 4, 1, 2u, true)]
+    [InlineData(1, 4u, 3, 5, 1, 2u, false)]
+    [InlineData(0, 4u, 2, 4, 0, 2u, false)]
+    [InlineData(0, 4u, 2, 4, 1, 2u, false)]
+    [InlineData(0, 4u, 2, 4, 2, 2u, true)]
+    [InlineData(0, 4u, 2, 3, 0, 2u, true)]
+    [InlineData(0, 4u, 1, 4, 0, 2u, true)]
+    public void The_legend_button_is_grey_unless_the_piece_is_epic_and_the_epic_button_once_it_is_legend_both_below_the_least_quality_or_grade(
+        int page, uint leastQuality, int grade, int quality, int infusion, uint leastGrade, bool grey)
+        => Assert.Equal(grey, EquipForgeUI.IsZhuHunGrey(page, leastQuality, grade, quality, infusion, leastGrade));
+
     [Theory]
     // No current list: no gain; a lower current value: an improved gain; an equal one: no gain shown.
     [InlineData(new short[0], new float[0], 0f, false)]

@@ -127,12 +127,21 @@ public sealed partial class EquipForgeUI
         }
 
         (uint q, int g, int quality, int s, uint min) = InfusionState(info, p);
-        bool grey = p == 1 ? quality < q || s != 1 || g < min : quality < q || s == 2 || g < min;
+        bool grey = IsZhuHunGrey(p, q, g, quality, s, min);
         if (m_btnZhuHun.Object.GetComponent<Engine.UI.Image>() is { } image) UISpriteHelper.SetGray(image, grey);
         m_btnZhuHun.Object.SetActive(p == 1 ? s < 2 : s == 0);
         m_textDone.Value = Text(p == 1 ? (int)TextDefine.ID_LABEL_ZHUHUN_LEGEND_DONE : (int)TextDefine.ID_LABEL_ZHUHUN_EPIC_DONE);
         m_textDone.Object.SetActive(p == 1 ? s == 2 : s > 0);
     }
+
+    /// <summary>
+    /// The legend page's button is grey below the page's least quality or grade, or unless the piece is epic; the epic
+    /// page's below the least quality or grade, or once the piece is legend.
+    /// </summary>
+    public static bool IsZhuHunGrey(int page, uint leastQuality, int grade, int quality, int infusion, uint leastGrade)
+        => page == 1
+            ? quality < leastQuality || infusion != 1 || grade < leastGrade
+            : quality < leastQuality || infusion == 2 || grade < leastGrade;
 
     // The page's least quality q, the piece's grade g, its quality and infusion s, and the least grade of infusion.
     private static (uint Q, int G, int Quality, int S, uint Min) InfusionState(GoodsInfo info, int page)

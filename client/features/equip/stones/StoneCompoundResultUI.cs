@@ -131,6 +131,12 @@ public readonly record struct StoneResultLine(bool Shown, bool IsNew, string Nam
         ResAttrImpactData[]? oldS = items.GetStoneCfg(oldId)?.ImpactData;
         ResAttrImpactData[]? newL = BootySourceTables.Instance.GetLongHunStoneCfg(newId)?.ImpactData;
         ResAttrImpactData[]? oldL = BootySourceTables.Instance.GetLongHunStoneCfg(oldId)?.ImpactData;
+        return Compare(newS, oldS, newL, oldL, i, static type => AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(type));
+    }
+
+    /// <summary>Line i from the stone rows' entries (equipment stones first, else dragon-soul ones) and the attribute rows.</summary>
+    public static StoneResultLine Compare(ResAttrImpactData[]? newS, ResAttrImpactData[]? oldS, ResAttrImpactData[]? newL, ResAttrImpactData[]? oldL, int i, System.Func<short, AttrDataConfig?> attrRow)
+    {
         bool shown = (newS is not null && oldS is not null && At(newS, i) is { Value: > 0f })
             || (newL is not null && oldL is not null && At(newL, i) is { Value: > 0f });
         if (!shown)
@@ -140,7 +146,7 @@ public readonly record struct StoneResultLine(bool Shown, bool IsNew, string Nam
 
         ResAttrImpactData? n = At(newS ?? newL, i);
         ResAttrImpactData? o = At(oldS ?? oldL, i);
-        AttrDataConfig? attr = n is null ? null : AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(n.DataType);
+        AttrDataConfig? attr = n is null ? null : attrRow(n.DataType);
         string name = attr?.AttrName ?? string.Empty;
         bool percent = attr?.IsShowPercent == 1 || (n?.AddType ?? 1) != 1;
         float newValue = n is null || n.AddType == 0 ? 0f : n.Value;

@@ -75,10 +75,19 @@ public sealed partial class SaoDangUI : UIWindow
     public int GetSaoDangCount()
     {
         if (DataCenterSys.Instance.CurPlayerData is not PlayerData player || Chapter is not ChapterConfig cfg) return 1;
+        return AffordableCount(player.Stma, cfg.StartCostItemID > 0 ? ActorHelper.GetItemNum((uint)cfg.StartCostItemID) : 0, cfg, m_maxSaoDangCount);
+    }
+
+    /// <summary>
+    /// The sweeps the stamina allows, then (for a chapter that costs an item) the sweeps the held items allow instead;
+    /// capped at <paramref name="cap"/>, and 1 when nothing is affordable.
+    /// </summary>
+    public static int AffordableCount(long stamina, long items, ChapterConfig cfg, int cap)
+    {
         long count = 1;
-        if (cfg.StartCostStma >= 1) count = player.Stma / (uint)cfg.StartCostStma;
-        if (cfg.StartCostItemID > 0) count = cfg.StartCostItemCnt == 0 ? 0 : ActorHelper.GetItemNum((uint)cfg.StartCostItemID) / cfg.StartCostItemCnt;
-        return count > 0 ? (int)System.Math.Min(count, m_maxSaoDangCount) : 1;
+        if (cfg.StartCostStma >= 1) count = stamina / cfg.StartCostStma;
+        if (cfg.StartCostItemID > 0) count = cfg.StartCostItemCnt == 0 ? 0 : items / cfg.StartCostItemCnt;
+        return count > 0 ? (int)System.Math.Min(count, cap) : 1;
     }
 
     // Refuses a batch the stamina or the start item cannot pay for, with its tip.
