@@ -182,13 +182,16 @@ public sealed partial class UIManager
     /// <summary>The last open window that is not the battle head-up display.</summary>
     public UIWindow? GetCurTopWindow()
     {
+        // MEND: the window opened last by its id, not the last slot of the list: a window opened after another closed
+        // takes that one's slot, so the back key closed a window under an open popup and left the popup standing.
         List<UIWindow> all = GetAllWindowList();
-        for (int i = all.Count - 1; i >= 0; i--)
+        UIWindow? top = null;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not IBattleHeadUpWindow) return all[i];
+            if (all[i] is not IBattleHeadUpWindow && (top is null || all[i].WindowId > top.WindowId)) top = all[i];
         }
 
-        return null;
+        return top;
     }
 
     /// <summary>Every open window; the same list object each call, rebuilt after windows were added or removed.</summary>

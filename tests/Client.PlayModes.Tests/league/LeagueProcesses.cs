@@ -25,15 +25,15 @@ internal sealed class LeagueProcesses : IDisposable
     private readonly HttpHost m_http;
     private readonly string m_game;
 
-    public LeagueProcesses(int damage = 1000)
+    public LeagueProcesses(int damage = 1000, int? killLimit = 1)
     {
-        m_game = GameCopy(Path.Combine(m_folder.Path, "game"));
+        m_game = GameCopy(Path.Combine(m_folder.Path, "game"), killLimit);
         m_server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
         var login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = Path.Combine(m_folder.Path, "peer") });
         // The league opens from the start, as in the sample tables.
         var progression = new ProgressionPeerOptions { NewRolesFinishGuide = true, Functions = [.. FuncOpenRows.Basic, new FuncOpenRow(101, 1, 0, 0)] };
         // Heroes that strike hard by default: the kill comes within a few blows once they meet.
-        Peers = LocalPeers.Attach(m_server, login, new LevelPeerOptions { Damage = damage }, progression);
+        Peers = LocalPeers.Attach(m_server, login, damage == 0 ? new LevelPeerOptions() : new LevelPeerOptions { Damage = damage }, progression);
         Peers.League.Options.UseRelay(m_relay.Host, m_relay.OpenRoom, m_relay.Close);
         Peers.League.Options.ConfirmSeconds = 30;
         Peers.League.BattleStarted += roles => Battles.Enqueue(roles.ToArray());
@@ -92,7 +92,7 @@ internal sealed class LeagueProcesses : IDisposable
     }
 
     /// <summary>The built game copied, with the arena's kill limit lowered to 1 in its core tables.</summary>
-    private static string GameCopy(string target)
+    private static string GameCopy(string target, int? killLimit)
     {
         string source = RepositoryPaths.BuiltGame;
         foreach (string dir in Directory.EnumerateDirectories(source, "*", SearchOption.AllDirectories))
@@ -106,7 +106,7 @@ internal sealed class LeagueProcesses : IDisposable
             File.Copy(file, Path.Combine(target, Path.GetRelativePath(source, file)));
         }
 
-        File.WriteAllBytes(Path.Combine(target, KillLimitTables.CoreTable), KillLimitTables.PvpParams(1));
+        if (killLimit is int kills) File.WriteAllBytes(Path.Combine(target, KillLimitTables.CoreTable), KillLimitTables.PvpParams(kills));
         return target;
     }
 

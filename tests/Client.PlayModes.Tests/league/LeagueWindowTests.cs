@@ -84,6 +84,34 @@ public sealed class LeagueWindowTests
         Assert.False(ui.TimerRunning);
     }
 
+    [Fact]
+    public void Both_red_nodes_carry_the_red_point_effect_and_show_while_their_awards_can_be_claimed()
+        => FreshClient.Run(typeof(LeagueWindowTests), nameof(RedPoints));
+
+    internal static void RedPoints()
+    {
+        using var world = PlayModeWorld.Start(Texts, [.. LeagueTables(),
+            ("CommonEffectConfig", Tables.File(new CommonEffectConfig { ID = 30, EffectPath = "Effect/UI/RedPoint", Scale = 1f }))]);
+        world.Context.Ui!.Services.Set(new VurGame.Config.CommonEffectConfigMgr(world.Context.Tables!));
+        CSPvpNotifyAwardCfg cfg = DailyBattles(1, 3);
+        (cfg.DivisionCfgCnt, cfg.DivisionCfgList[0].DivisionID) = (1, 3);
+        PvpDataMgr.Instance.HandPvpAwardRes(cfg);
+        WuLinMengZhuMainUI ui = world.Mgr.ShowWindow<WuLinMengZhuMainUI>()!;
+        foreach (string node in new[] { "m_tfContent/m_btnDaliy/m_tfBoxRedpoint", "m_tfContent/m_btnAward/m_tfAwardPoint" })
+        {
+            Assert.Single(ui.RootObject!.Find(node)!.Children);
+        }
+
+        Assert.Equal(((false, false), "0/1"), (ui.RedShown, ui.DailyText));
+        // One battle reaches the first daily award (the box reads 1/1, not the next threshold) and the division award.
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { DivisionID = 3, BestDivisionID = 3, Score = 350, DailyBattleNum = 1 });
+        Assert.Equal(((true, true), "1/1"), (ui.RedShown, ui.DailyText));
+        var claimed = new CSPvpNotifyAwardData { DivisionID = 3, BestDivisionID = 3, Score = 350, DailyBattleNum = 1, DailyDataCnt = 1, DivisionDataCnt = 1 };
+        (claimed.DailyDataList[0].FuncID, claimed.DailyDataList[0].FuncValue, claimed.DivisionDataList[0].DivisionID) = (1, 1, 3);
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(claimed);
+        Assert.Equal((false, false), ui.RedShown);
+    }
+
     [Theory]
     [InlineData(true, "in a team", 0)]
     [InlineData(false, null, 1)]

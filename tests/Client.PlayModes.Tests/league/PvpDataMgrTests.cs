@@ -116,10 +116,12 @@ public sealed class PvpDataMgrTests
 
     [Theory]
     [InlineData(0, 3u)]
+    [InlineData(3, 3u)]
     [InlineData(4, 5u)]
+    [InlineData(5, 5u)]
     [InlineData(10, 10u)]
     [InlineData(17, 10u)]
-    public void The_daily_target_is_the_next_battle_threshold_or_the_highest(int battles, uint target)
+    public void The_daily_target_is_the_first_battle_threshold_not_passed_or_the_highest(int battles, uint target)
     {
         var data = new PvpDataMgr();
         data.HandPvpAwardRes(Cfg([(1, 10), (3, 1), (1, 3), (1, 5)]));

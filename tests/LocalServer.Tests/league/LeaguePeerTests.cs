@@ -10,19 +10,34 @@ namespace LocalServer.Tests.League;
 public sealed class LeaguePeerTests : IDisposable
 {
     private const string Key = "league-key";
-    private readonly GameServer m_server;
-    private readonly LoginPeer m_login;
-    private readonly LocalPeers m_peers;
+    private readonly DataFolder m_folder = new();
+    private readonly Dictionary<string, ulong> m_roles = new();
+    private GameServer m_server = null!;
+    private LoginPeer m_login = null!;
+    private LocalPeers m_peers = null!;
 
-    public LeaguePeerTests()
+    public LeaguePeerTests() => Start();
+
+    private void Start()
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions());
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
         m_peers = LocalPeers.Attach(m_server, m_login);
         m_peers.League.Options.Seed = static () => 777;
     }
 
-    public void Dispose() => m_server.Dispose();
+    /// <summary>The peer stopped and started again over the same store.</summary>
+    private void Restart()
+    {
+        m_server.Dispose();
+        Start();
+    }
+
+    public void Dispose()
+    {
+        m_server.Dispose();
+        m_folder.Dispose();
+    }
 
     /// <summary>A signed-in role on its own connection with everything it receives, as "cmd detail" lines.</summary>
     private sealed class Player : IDisposable
@@ -81,8 +96,12 @@ public sealed class LeaguePeerTests : IDisposable
         var counter = new Counter();
         var player = new Player { Server = counter };
         Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out string key));
-        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
-        player.Role = role!.RoleId;
+        if (!m_roles.TryGetValue(name, out player.Role))
+        {
+            Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
+            m_roles[name] = player.Role = role!.RoleId;
+        }
+
         player.Client.Inspect = pkg =>
         {
             CSPkg? copy = null;
@@ -116,12 +135,72 @@ public sealed class LeaguePeerTests : IDisposable
         return a.Wait(CSPvpNotifyEnterBattle.CmdId).Body.PvpNotifyEnterBattle!;
     }
 
-    private static void Finish(Player player, params (ulong Role, int Kills, int Died)[] rows) => player.Send(CSPvpBattleFinReq.CmdId, p =>
+    private static void Finish(Player player, params (ulong Role, int Kills, int Died)[] rows) =>
+        Finish(player, rows.Select(r => (r.Role, r.Kills, r.Died, 0u)).ToArray());
+
+    private static void Finish(Player player, params (ulong Role, int Kills, int Died, uint Damage)[] rows) => player.Send(CSPvpBattleFinReq.CmdId, p =>
     {
         PvpBattleResult r = p.Body.PvpBattleFinReq!.BattleResult;
         r.PlayerCount = rows.Length;
-        for (int i = 0; i < rows.Length; i++) (r.PlayerData[i].RoleID, r.PlayerData[i].KillCnt, r.PlayerData[i].DiedCnt) = rows[i];
+        for (int i = 0; i < rows.Length; i++) (r.PlayerData[i].RoleID, r.PlayerData[i].KillCnt, r.PlayerData[i].DiedCnt, r.PlayerData[i].Damage) = rows[i];
     });
+
+    private static string Rows(PvpBattleStatisticResult r) => string.Join(",", r.PlayerData.Take(r.PlayerCount).Select(p => p.RoleID + ":" + p.Rank + ":" + p.ScoreDelta));
+
+    // Alpha's record, as (kills, deaths, damage) of alpha and of beta, and who comes first with which score change.
+    [Theory]
+    [InlineData(0, 1, 500, 1, 0, 100, "beta", 30, -15)]
+    [InlineData(2, 1, 100, 2, 0, 100, "beta", 30, -15)]
+    [InlineData(0, 0, 900, 0, 0, 300, "alpha", 30, -15)]
+    [InlineData(0, 0, 300, 0, 0, 900, "beta", 30, -15)]
+    [InlineData(0, 0, 0, 0, 0, 0, "alpha", 0, 0)]
+    [InlineData(1, 1, 400, 1, 1, 400, "alpha", 0, 0)]
+    public void The_outcome_ranks_by_kills_then_deaths_then_damage_and_an_even_fight_is_a_draw(
+        int aKills, int aDied, uint aDamage, int bKills, int bDied, uint bDamage, string first, int firstDelta, int secondDelta)
+    {
+        using Player a = SignIn("alpha"), b = SignIn("beta");
+        EnterBattle(a, b);
+        Finish(a, (a.Role, aKills, aDied, aDamage), (b.Role, bKills, bDied, bDamage));
+        PvpBattleStatisticResult r = a.Wait(CSPvpBattleFinRes.CmdId).Body.PvpBattleFinRes!.StatisticResult;
+        (ulong winner, ulong other) = first == "alpha" ? (a.Role, b.Role) : (b.Role, a.Role);
+        Assert.Equal(winner + ":1:" + firstDelta + "," + other + ":2:" + secondDelta, Rows(r));
+        CSPvpNotifyStatisticData stats = a.Wait(CSPvpNotifyStatisticData.CmdId, 2).Body.PvpNotifyStatisticData!;
+        Assert.Equal(first == "alpha" && firstDelta > 0 ? 1u : 0u, stats.WinCnt);
+    }
+
+    [Fact]
+    public void A_restarted_peer_keeps_each_roles_score_division_daily_and_season_counts_claims_history_and_the_season_end()
+    {
+        uint seasonEnd;
+        using (Player a = SignIn("north"), b = SignIn("south"))
+        {
+            seasonEnd = a.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.EndTime;
+            EnterBattle(a, b);
+            Finish(a, (a.Role, 1, 0), (b.Role, 0, 1));
+            a.Wait(CSPvpBattleFinRes.CmdId);
+            a.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam, p.Body.PvpGetAwardReq.AwardParamValue) = (1, 1, 1));
+            Assert.Equal(0, a.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+            a.Wait(CSPvpNotifyAwardData.CmdId, 3);
+        }
+
+        Restart();
+        Assert.Equal(seasonEnd.ToString(System.Globalization.CultureInfo.InvariantCulture), m_login.Database.Meta("league_season_end"));
+        using Player north = SignIn("north"), south = SignIn("south");
+        CSPvpNotifyAwardData n = north.Wait(CSPvpNotifyAwardData.CmdId).Body.PvpNotifyAwardData!;
+        CSPvpNotifyAwardData s = south.Wait(CSPvpNotifyAwardData.CmdId).Body.PvpNotifyAwardData!;
+        Assert.Equal((1030, 2, 2, 1, 1, 1), (n.Score, n.DivisionID, n.BestDivisionID, n.DailyBattleNum, n.SeasonBattleNum, n.DailyKillNum));
+        Assert.Equal((1, 1u, 1u), (n.DailyDataCnt, n.DailyDataList[0].FuncID, n.DailyDataList[0].FuncValue));
+        Assert.Equal((985, 1, 1, 0), (s.Score, s.DailyBattleNum, s.SeasonBattleNum, s.DailyDataCnt));
+        Assert.Equal(seasonEnd, north.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.EndTime);
+        CSPvpNotifyStatisticData stats = north.Wait(CSPvpNotifyStatisticData.CmdId).Body.PvpNotifyStatisticData!;
+        Assert.Equal((1u, 1, 1030, 30), (stats.WinCnt, stats.HisBattleDataCnt, stats.HisBattleDataList[0].Score, stats.HisBattleDataList[0].ScoreDelta));
+
+        // The claimed daily award stays claimed; the champion of the area is still the winner.
+        north.Send(CSPvpGetAwardReq.CmdId, p => (p.Body.PvpGetAwardReq!.AwardType, p.Body.PvpGetAwardReq.AwardParam, p.Body.PvpGetAwardReq.AwardParamValue) = (1, 1, 1));
+        Assert.Equal(PeerResults.LeagueAwardNotReady, north.Wait(CSPvpGetAwardRes.CmdId).Body.PvpGetAwardRes!.Result.Ret);
+        CSPvpNotifyAreaInfo area = south.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!;
+        Assert.Equal((1, north.Role), (area.HasWuliZhiZun, area.WuliZhiZunPlayer.BaseData.RoleID));
+    }
 
     [Fact]
     public void Two_players_are_paired_confirm_enter_one_battle_and_both_get_the_same_outcome()
@@ -154,7 +233,6 @@ public sealed class LeaguePeerTests : IDisposable
         Finish(a, (a.Role, 5, 0), (b.Role, 0, 5));
         PvpBattleStatisticResult ra = a.Wait(CSPvpBattleFinRes.CmdId).Body.PvpBattleFinRes!.StatisticResult;
         PvpBattleStatisticResult rb = b.Wait(CSPvpBattleFinRes.CmdId).Body.PvpBattleFinRes!.StatisticResult;
-        string Rows(PvpBattleStatisticResult r) => string.Join(",", r.PlayerData.Take(r.PlayerCount).Select(p => p.RoleID + ":" + p.Rank + ":" + p.ScoreDelta));
         Assert.Equal(b.Role + ":1:30," + a.Role + ":2:-15", Rows(ra));
         Assert.Equal(Rows(ra), Rows(rb));
         Assert.Equal(985, a.Wait(CSPvpNotifyAwardData.CmdId, 2).Body.PvpNotifyAwardData!.Score);

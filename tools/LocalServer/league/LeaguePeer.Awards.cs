@@ -158,7 +158,11 @@ public sealed partial class LeaguePeer
         {
             int gold = role == 0 ? -1 : Claim(RoleData(role), req.AwardType, req.AwardParam, req.AwardParamValue);
             if (gold < 0) res.Result.Ret = role == 0 ? PeerResults.NotLoggedIn : PeerResults.LeagueAwardNotReady;
-            else Credit(session, role, res.BootyAwardList, gold);
+            else
+            {
+                Persist(role);
+                Credit(session, role, res.BootyAwardList, gold);
+            }
             session.Send(reply);
             if (gold >= 0) PushAwardData(role);
         }
@@ -187,7 +191,11 @@ public sealed partial class LeaguePeer
             }
 
             if (total <= 0) res.Result.Ret = role == 0 ? PeerResults.NotLoggedIn : PeerResults.LeagueAwardNotReady;
-            else Credit(session, role, res.BootyList, total);
+            else
+            {
+                Persist(role);
+                Credit(session, role, res.BootyList, total);
+            }
             session.Send(reply);
             if (total > 0) PushAwardData(role);
         }

@@ -1,12 +1,13 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using net;
 
 namespace LocalServer;
 
 /// <summary>
-/// The league battle's end on the peer: the first finish (6425) fixes the battle's one outcome (ranks in the record's
-/// order, score changes by rank, divisions), each player's finish is answered with it (6426) and followed by 6416, 6433
+/// The league battle's end on the peer: the first finish (6425) fixes the battle's one outcome (ranks by kills, deaths and
+/// damage, score changes by rank, none in a draw, divisions), each player's finish is answered with it (6426) and followed by 6416, 6433
 /// and 6432 FREE; a repeated finish gets the same answer. Leave (6427 → 6428), continue (6430 → 6431, 6407 again),
 /// relive (6423 → 6424 at the ladder price).
 /// </summary>
@@ -67,12 +68,16 @@ public sealed partial class LeaguePeer
             if (!ranked.Exists(p => p.RoleID == r)) ranked.Add(new PvpBattlePlayerData { RoleID = r });
         }
 
+        // The outcome follows the fight: more kills, then fewer deaths, then more damage; the record's order between equals.
+        // A fight where every player stands equal on all three is a draw: no score moves and nobody wins.
+        ranked = ranked.OrderByDescending(static p => p.KillCnt).ThenBy(static p => p.DiedCnt).ThenByDescending(static p => p.Damage).ToList();
+        bool draw = ranked.TrueForAll(p => p.KillCnt == ranked[0].KillCnt && p.DiedCnt == ranked[0].DiedCnt && p.Damage == ranked[0].Damage);
         uint now = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
         outcome.PlayerCount = Math.Min(ranked.Count, outcome.PlayerData.Length);
         for (int i = 0; i < outcome.PlayerCount; i++)
         {
             PvpBattlePlayerData p = ranked[i];
-            int delta = Options.ScoreByRank.Length == 0 ? 0 : Options.ScoreByRank[Math.Min(i, Options.ScoreByRank.Length - 1)];
+            int delta = draw || Options.ScoreByRank.Length == 0 ? 0 : Options.ScoreByRank[Math.Min(i, Options.ScoreByRank.Length - 1)];
             PvpBattlePlayerStatisticData s = outcome.PlayerData[i];
             (s.RoleID, s.Rank, s.ScoreDelta, s.KillCnt, s.DiedCnt, s.AssistCnt, s.Damage) = (p.RoleID, i + 1, delta, p.KillCnt, p.DiedCnt, p.AssistCnt, p.Damage);
             LeagueRole data = RoleData(p.RoleID);
@@ -83,7 +88,7 @@ public sealed partial class LeaguePeer
             data.DailyAssists += Math.Max(0, p.AssistCnt);
             data.DailyDamage = unchecked(data.DailyDamage + p.Damage);
             data.Kills += (uint)Math.Max(0, p.KillCnt);
-            bool won = i == 0;
+            bool won = i == 0 && !draw;
             data.Rank1st += won ? 1u : 0u;
             data.Wins += won ? 1u : 0u;
             data.CumuWin = won ? data.CumuWin + 1 : 0;
@@ -99,6 +104,7 @@ public sealed partial class LeaguePeer
             data.BestDivision = Math.Max(data.BestDivision, data.Division);
         }
 
+        Persist([.. battle.Roles]);
         return outcome;
     }
 

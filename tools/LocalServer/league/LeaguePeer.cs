@@ -18,7 +18,8 @@ public sealed partial class LeaguePeer : IDisposable
     private readonly List<ulong> m_queue = new();
     private readonly Dictionary<ulong, LeagueTeam> m_teams = new();
     private readonly Dictionary<ulong, LeagueBattle> m_battles = new();
-    private readonly Dictionary<ulong, LeagueRole> m_roles = new();
+    private readonly Dictionary<ulong, LeagueRole> m_roles;
+    private readonly LeagueStore m_store;
     private readonly uint m_seasonEnd;
     private uint m_nextRoom;
 
@@ -27,7 +28,9 @@ public sealed partial class LeaguePeer : IDisposable
         m_login = login;
         m_level = level;
         Options = options ?? new LeaguePeerOptions();
-        m_seasonEnd = (uint)login.Server.Options.Clock().ToUnixTimeSeconds() + Options.SeasonSeconds;
+        m_store = new LeagueStore(login.Database);
+        m_roles = m_store.LoadAll();
+        m_seasonEnd = m_store.SeasonEnd((uint)login.Server.Options.Clock().ToUnixTimeSeconds() + Options.SeasonSeconds);
         login.Server.Handlers
             .Set(CSPvpStartMatchReq.CmdId, OnStartMatch)
             .Set(CSPvpConfirmMatchReq.CmdId, OnConfirm)
@@ -259,9 +262,22 @@ public sealed partial class LeaguePeer : IDisposable
             data = new LeagueRole { Score = Options.StartScore };
             data.Division = data.BestDivision = DivisionOf(data.Score, 0);
             m_roles.Add(role, data);
+            Persist(role);
         }
 
         return data;
+    }
+
+    // Under the lock: the roles' standing written to the store before any answer tells of it.
+    private void Persist(params ulong[] roles)
+    {
+        var rows = new List<(ulong, LeagueRole)>(roles.Length);
+        foreach (ulong r in roles)
+        {
+            if (r != 0 && m_roles.TryGetValue(r, out LeagueRole? d)) rows.Add((r, d));
+        }
+
+        m_store.Save(rows);
     }
 
     private PeerSession? SessionOf(ulong role)

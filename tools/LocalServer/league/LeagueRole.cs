@@ -2,7 +2,7 @@ using System.Collections.Generic;
 
 namespace LocalServer;
 
-/// <summary>One role's league standing on the peer (kept for the peer's run).</summary>
+/// <summary>One role's league standing on the peer (kept in the store by <see cref="LeagueStore"/>; the battle fields for the run only).</summary>
 internal sealed class LeagueRole
 {
     public int Score;

@@ -131,6 +131,19 @@ public sealed class WindowStackTests
         Assert.Same(a, f.Mgr.GetCurTopWindow());
     }
 
+    [Fact]
+    public void A_popup_opened_after_another_window_closed_is_the_top_window_though_it_takes_the_closed_ones_slot()
+    {
+        using UIFixture f = TestLayouts.Fixture();
+        WinA first = f.Mgr.ShowWindow<WinA>()!;
+        WinB under = f.Mgr.ShowWindow<WinB>()!;
+        f.Mgr.CloseWindow(first);
+        WinA popup = f.Mgr.ShowWindow<WinA>()!;
+        Assert.Same(popup, f.Mgr.GetCurTopWindow());
+        f.Mgr.CloseWindow(popup);
+        Assert.Same(under, f.Mgr.GetCurTopWindow());
+    }
+
     [Theory]
     [InlineData(1080, 1920, 0.99981f, true)]
     [InlineData(1080, 2340, 1.2185f, false)]

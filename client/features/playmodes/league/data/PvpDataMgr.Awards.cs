@@ -112,7 +112,7 @@ public sealed partial class PvpDataMgr
         return list;
     }
 
-    /// <summary>The first battle-count threshold above today's battles, the highest when all are reached, 0 without one.</summary>
+    /// <summary>The first battle-count threshold not below today's battles, the highest when all are passed, 0 without one.</summary>
     public uint GetCurDailyBattleTotalCount()
     {
         var thresholds = new List<uint>();
@@ -132,7 +132,9 @@ public sealed partial class PvpDataMgr
         thresholds.Sort();
         foreach (uint threshold in thresholds)
         {
-            if (threshold > (long)m_curDailyBattleNum)
+            // MEND: a threshold just reached is still the target (one battle against thresholds 1 and 3 reads 1/1, its award
+            // ready, not 1/3 as though the reached award were past).
+            if (threshold >= (long)m_curDailyBattleNum)
             {
                 return threshold;
             }

@@ -21,6 +21,9 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
     private const string TimerName = "WuLinMengZhuMainUI";
     private const int RankShownAbove = 5;
 
+    /// <summary>The common effect on the window's two red nodes.</summary>
+    public const uint RedPointEffect = 30;
+
     private int m_recoverTime;
     private bool m_inited;
     private GameTimer? m_gameTimer;
@@ -58,6 +61,9 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
 
     public string MatchTipText => m_textMatchTips.Value;
 
+    /// <summary>Whether the daily box's red node and the award button's red node show.</summary>
+    public (bool Daily, bool Award) RedShown => (m_tfBoxRedpoint.Object.ActiveSelf, m_tfAwardPoint.Object.ActiveSelf);
+
     private UIActorWidget? m_topPlayerModel;
 
     private static PvpDataMgr Data => PvpDataMgr.Instance;
@@ -77,6 +83,10 @@ public sealed partial class WuLinMengZhuMainUI : UIWindow
             m_goNotchTop.SetActive(false);
             m_tfContent.AnchoredPosition = Vector2.Zero;
         }
+
+        // The red points' effect on both red nodes.
+        UIMgr?.Effects.CreateUIEffectGoById(RedPointEffect, m_tfBoxRedpoint.Object);
+        UIMgr?.Effects.CreateUIEffectGoById(RedPointEffect, m_tfAwardPoint.Object);
     }
 
     protected override void RegisterEvent()
