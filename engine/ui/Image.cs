@@ -86,7 +86,17 @@ public class Image : Graphic
 
         if (Sprite is null)
         {
-            list.Add(NewCommand(DrawKind.Rect, p));
+            DrawCommand rect = NewCommand(DrawKind.Rect, p);
+            if (Type == ImageType.Filled)
+            {
+                // A filled colour rectangle draws its filled part, as a filled sprite does.
+                float part = Math.Clamp(FillAmount, 0f, 1f);
+                if (part <= 0f) return;
+                RectF r = p.Screen;
+                rect.Rect = FillMethod == FillMethod.Horizontal ? r with { Width = r.Width * part } : new RectF(r.X, r.YMax - r.Height * part, r.Width, r.Height * part);
+            }
+
+            list.Add(rect);
             return;
         }
 

@@ -42,6 +42,7 @@ public sealed class BattleUIController : IUiController
         GameEvent.AddListener<CSNotifyXyRankChangeEvent>(IBattleUI_Event.OnXYRankChgEvent, OnXYRankChgEvent);
         GameEvent.AddListener<bool>(IBattleUI_Event.ShowWaitOtherUI, ShowWaitOtherUI);
         GameEvent.AddListener(IBattleUI_Event.CloseAllEventUI, CloseAllEventUI);
+        GameEvent.AddListener<uint>(IBattleUI_Event.CloseEventUIByGid, CloseEventUIByGid);
         GameEvent.AddListener<bool>(IBattleUI_Event.ShowWorldBossMainUI, ShowWorldBossMainUI);
         GameEvent.AddListener(IBattleUI_Event.ShowWorldBossRuleUI, ShowWorldBossRuleUI);
         GameEvent.AddListener(IBattleUI_Event.ShowWorldBossAwardUI, ShowWorldBossAwardUI);
@@ -168,6 +169,22 @@ public sealed class BattleUIController : IUiController
     {
         if (show) m_host.Show<WaitOtherUI>();
         else m_host.Close(nameof(WaitOtherUI));
+    }
+
+    /// <summary>Closes the choice windows that show the event <paramref name="gid"/>; the others stay.</summary>
+    public void CloseEventUIByGid(uint gid)
+    {
+        CloseIfShowing(m_host.Get<NewLevelUpRandomSkillUI>(), gid);
+        CloseIfShowing(m_host.Get<NewLevelUpRandomSkillUI_JP>(), gid);
+        CloseIfShowing(m_host.Get<EvilRandomSkillUI>(), gid);
+        CloseIfShowing(m_host.Get<MonkRandomSkillUI>(), gid);
+        CloseIfShowing(m_host.Get<TaoistRandomSkillUI>(), gid);
+        CloseIfShowing(m_host.Get<LevelEventOpenBoxUI>(), gid);
+    }
+
+    private void CloseIfShowing(UIWindow? window, uint gid)
+    {
+        if (window is IBattleEventChoice choice && choice.EventGid == gid) m_host.Close(window.GetType().Name);
     }
 
     public void CloseAllEventUI()

@@ -157,6 +157,33 @@ public sealed class LevelEventHandlerTests
     }
 
     [Fact]
+    public void A_refused_level_up_choice_lets_the_next_offer_open_and_a_stale_refusal_changes_nothing()
+        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(RefusedLevelUp));
+
+    internal static void RefusedLevelUp()
+    {
+        using var rig = new Rig();
+        rig.Events.StartEventGroup(Data(5, 1, 11, 12, 13));
+        rig.Events.StartEventGroup(Data(5, 2, 14, 15, 16));
+        rig.World.Host.StepSeconds(0.6);
+        Assert.Equal(new[] { "level up 1" }, rig.Log);
+
+        // Another event's refusal, then the open offer's: the queue goes on with offer 2.
+        rig.Events.OnChoiceRefused(7);
+        Assert.Equal(new[] { "level up 1" }, rig.Log);
+        rig.Events.OnChoiceRefused(1);
+        Assert.Equal(new[] { "level up 1", "level up 2" }, rig.Log);
+        Assert.True(rig.Events.IsLearning);
+
+        // A late refusal of offer 1 leaves offer 2 being chosen.
+        rig.Events.OnChoiceRefused(1);
+        Assert.True(rig.Events.IsLearning);
+        rig.Events.OnChoiceRefused(2);
+        Assert.False(rig.Events.IsLearning);
+        rig.Events.OnLeaveLevel();
+    }
+
+    [Fact]
     public void A_reward_reply_outside_battle_shows_nothing()
         => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(RewardOutsideBattle));
 

@@ -53,6 +53,30 @@ public sealed class FilledImageTests
         Assert.InRange(share, 0.01f, 1.001f);
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.25f)]
+    [InlineData(FillMethod.Vertical, 0.6f)]
+    [InlineData(FillMethod.Horizontal, 1f)]
+    public void A_filled_colour_rectangle_draws_only_its_filled_part(FillMethod method, float amount)
+    {
+        using var host = new HeadlessHost();
+        Engine.UI.Layouts.LayoutInstance l = host.LoadLayout("ui/StartWindow.json");
+        SceneObject bar = host.Engine.CreateObject("Bar", l.Root);
+        bar.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 100);
+        Image img = bar.AddComponent<Image>();
+        (img.Type, img.FillMethod, img.FillAmount) = (ImageType.Filled, method, amount);
+        host.Step();
+        DrawCommand c = host.Backend.LastFrame.Commands.ToArray().Single(x => x.Owner == bar);
+        RectF r = bar.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(DrawKind.Rect, c.Kind);
+        if (method == FillMethod.Horizontal) Assert.Equal(new RectF(r.X, r.Y, r.Width * amount, r.Height), c.Rect);
+        else Assert.Equal(new RectF(r.X, r.YMax - r.Height * amount, r.Width, r.Height * amount), c.Rect);
+
+        img.FillAmount = 0f;
+        host.Step();
+        Assert.DoesNotContain(host.Backend.LastFrame.Commands.ToArray(), x => x.Owner == bar);
+    }
+
     [Fact]
     public void A_thirty_percent_counter_clockwise_fill_from_the_top_covers_the_upper_left_and_the_left()
     {

@@ -123,6 +123,9 @@ public sealed class LevelEventMgr
     /// <summary>A choice window gave its offer up unanswered: the queue goes on with the next.</summary>
     public void ReleaseLearnSkill() => LevelUp?.Release();
 
+    /// <summary>The server refused (or never answered) the choice of an event: a refused level-up offer frees the queue.</summary>
+    public void OnChoiceRefused(uint eventGid) => LevelUp?.OnChoiceRefused(eventGid);
+
     public SceneObject? GetRootSafely()
     {
         if (SceneObject.Exists(m_tfRoot)) return m_tfRoot;

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using net;
 using VurGame.App;
 using VurGame.Battle.Presentation.Actors;
@@ -7,23 +8,35 @@ namespace VurGame.Battle.Flow;
 /// <summary>The level events' choices (4111 → 4112) and the battle emoji: send (4164 → 4165), unlock (4168 → 4169), pushes 4166 and 4167.</summary>
 public sealed partial class LevelNetMsgMgr
 {
-    private CSMsgDelegate? m_selectLevelEventRes;
+    private readonly HashSet<uint> m_choicesSent = new();
+
+    /// <summary>The level events whose choice is sent and not yet answered.</summary>
+    public IReadOnlyCollection<uint> ChoicesSent => m_choicesSent;
 
     /// <summary>The choice of entry <paramref name="skillIdx"/> of a level event's offer.</summary>
     public void SelectLevelEventReq(uint eventGid, int skillIdx)
     {
+        // MEND: one request per choice. A second tap before the answer is dropped: the server refuses it, and the refusal
+        // used to close the next queued offer and leave the level-up queue waiting for ever.
+        if (!m_choicesSent.Add(eventGid))
+        {
+            DLogger.Warning("level event {0}: its choice is already sent", eventGid);
+            return;
+        }
+
         CSPkg pkg = Build(CSSelectLevelEventReq.CmdId);
         pkg.Body.SelectLevelEventReq!.EventGID = unchecked((int)eventGid);
         pkg.Body.SelectLevelEventReq.SkillIdx = skillIdx;
-        GameClient.Instance.SendCSMsg(pkg, CSSelectLevelEventRes.CmdId, m_selectLevelEventRes);
+        if (!GameClient.Instance.SendCSMsg(pkg, CSSelectLevelEventRes.CmdId, (result, reply) => HandleSelectLevelEventRes(result, reply, eventGid)))
+            m_choicesSent.Remove(eventGid);
     }
 
-    private void HandleSelectLevelEventRes(CSMsgResult result, CSPkg? pkg)
+    private void HandleSelectLevelEventRes(CSMsgResult result, CSPkg? pkg, uint eventGid)
     {
-        IBattleUI? ui = GameEvent.Get<IBattleUI>();
+        m_choicesSent.Remove(eventGid);
         if (Failed(result, pkg, typeof(CSSelectLevelEventRes)))
         {
-            ui?.CloseAllEventUI();
+            OnChoiceRefused(eventGid);
             return;
         }
 
@@ -31,17 +44,28 @@ public sealed partial class LevelNetMsgMgr
         if (res.Result.Ret != 0)
         {
             GameTips.Show(res.Result);
-            ui?.CloseAllEventUI();
+            OnChoiceRefused(eventGid);
             return;
         }
 
         if (!BattleSys.Instance.IsInBattle) return;
+        IBattleUI? ui = GameEvent.Get<IBattleUI>();
         CSSelectLevelEventRes? copy = null;
         ProtoUtil.Copy(res, ref copy);
         ui?.OnLevelEventSuccess((LevelEventType)res.EventType, copy ?? res);
         if (res.EventType == (int)LevelEventType.LevelEventEvil) ui?.OnLearnEvilSkillSuccess();
         else if (res.EventType == (int)LevelEventType.LevelEventLevelUpSkill) ui?.OnLearnSkillSuccess();
         BattleSys.Instance.OnSelectLevelEvent();
+    }
+
+    /// <summary>
+    /// MEND: a refused or failed choice closes only the window of its own event (not every event window, which closed an
+    /// offer opened since), and a refused level-up choice lets the queue go on with the next offer.
+    /// </summary>
+    private static void OnChoiceRefused(uint eventGid)
+    {
+        GameEvent.Get<IBattleUI>()?.CloseEventUIByGid(eventGid);
+        if (BattleSys.HasInstance) BattleSys.Instance.GetLevelMgr().EventMgr.OnChoiceRefused(eventGid);
     }
 
     /// <summary>Sends an emoji to the level's players.</summary>

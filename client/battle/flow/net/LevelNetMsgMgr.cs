@@ -41,7 +41,6 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         c.RegCmdHandle(CSNotifyPlayerWorldBossData.CmdId, NotifyPlayerWorldBossData);
         c.RegCmdHandle(CSNotifyWorldBossEvent.CmdId, NotifyWorldBossEvent);
         c.RegCmdHandle(CSNotifyWorldBossActTime.CmdId, NotifyWorldBossActTime);
-        m_selectLevelEventRes = HandleSelectLevelEventRes;
     }
 
     public static CSPkg Build(int cmd) => ProtoUtil.BuildCSMsg(cmd);

@@ -12,11 +12,13 @@ namespace VurGame.Battle.Windows;
 
 /// <summary>The monk's choice: one entry per offered skill in a grid; a click sends it (4111).</summary>
 [UILayout("ui/MonkRandomSkillUI.json")]
-public sealed partial class MonkRandomSkillUI : BattleEventWindow
+public sealed partial class MonkRandomSkillUI : BattleEventWindow, IBattleEventChoice
 {
     public const int TextPrompt = 20040020;
     private readonly List<NewLvUpSkillItem?> m_items = new();
     private uint m_gid;
+
+    public uint EventGid => m_gid;
 
     public IReadOnlyList<NewLvUpSkillItem?> Items => m_items;
 
@@ -39,11 +41,13 @@ public sealed partial class MonkRandomSkillUI : BattleEventWindow
 
 /// <summary>The Taoist's wheel: the skills around a wheel; start sends the draw (4111), the server's stop index spins the wheel to the prize.</summary>
 [UILayout("ui/TaoistRandomSkillUI.json")]
-public sealed partial class TaoistRandomSkillUI : BattleEventWindow
+public sealed partial class TaoistRandomSkillUI : BattleEventWindow, IBattleEventChoice
 {
     public const float SpinSeconds = 3f;
     private readonly List<SkillItem?> m_items = new();
     private uint m_gid;
+
+    public uint EventGid => m_gid;
 
     /// <summary>The engine's cosmetic random: [min, max). Tests inject their own.</summary>
     public static Func<int, int, int> RandomRangeInt { get; set; } = Host.DEngineUtil.RandomRangeInt;
@@ -110,11 +114,13 @@ public sealed partial class TaoistRandomSkillUI : BattleEventWindow
 
 /// <summary>The evil deal: one skill for a part of the hero's maximum health; accept sends it (4111), refuse only closes.</summary>
 [UILayout("ui/EvilRandomSkillUI.json")]
-public sealed partial class EvilRandomSkillUI : BattleEventWindow
+public sealed partial class EvilRandomSkillUI : BattleEventWindow, IBattleEventChoice
 {
     public const int TextLost = 20060003, TextGain = 20060004;
     private SkillItem? m_skillItem;
     private uint m_gid;
+
+    public uint EventGid => m_gid;
 
     public string LostText => m_textLost.Value;
 
@@ -190,10 +196,12 @@ public sealed partial class ChooseRandomSkillTipUI : UIWindow
 
 /// <summary>The open-box event: one entry per skill of the box; a click sends the pick (4111); the flow closes the window.</summary>
 [UILayout("ui/LevelEventOpenBoxUI.json")]
-public sealed partial class LevelEventOpenBoxUI : BattleEventWindow
+public sealed partial class LevelEventOpenBoxUI : BattleEventWindow, IBattleEventChoice
 {
     private readonly List<NewLvUpSkillItem?> m_randomSkillItems = new();
     private uint m_gid;
+
+    public uint EventGid => m_gid;
 
     public IReadOnlyList<NewLvUpSkillItem?> Items => m_randomSkillItems;
 

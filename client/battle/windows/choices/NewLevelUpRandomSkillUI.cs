@@ -13,7 +13,7 @@ namespace VurGame.Battle.Windows;
 /// (the rest are fillers from the unlearned pool); a click sends the choice (4111) and the window waits for its success.
 /// </summary>
 [UILayout("ui/NewLevelUpRandomSkillUI.json")]
-public partial class NewLevelUpRandomSkillUI : BattleEventWindow
+public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventChoice
 {
     public const float AnimTime = 1f;
     public const float ContentStep = 170f;
@@ -23,6 +23,7 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow
     private readonly List<NewLvUpSkillItem?> m_listItem = new();
     private uint m_loopSound;
     private uint m_gid;
+    private bool m_chosen;
 
     /// <summary>The engine's cosmetic random for the filler entries: [min, max). Tests inject their own.</summary>
     public static Func<int, int, int> RandomRangeInt { get; set; } = Host.DEngineUtil.RandomRangeInt;
@@ -30,6 +31,11 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow
     public IReadOnlyList<NewLvUpSkillItem?> Items => m_listItem;
 
     public uint Gid => m_gid;
+
+    public uint EventGid => m_gid;
+
+    /// <summary>A choice of this offer was sent.</summary>
+    public bool Chosen => m_chosen;
 
     public string TitleText => m_textTitle.Value;
 
@@ -54,6 +60,7 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow
         }
 
         m_gid = data.EventGID;
+        m_chosen = false;
         if (RootObject is { } go) go.Engine.Tweens.Scale(m_rectList.Object, System.Numerics.Vector3.One, 0.2f).SetUnscaled();
         m_loopSound = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundSelectSkill2);
         AdjustIconNum(m_listItem, ShowNum, m_tfContent, m_goItem);
@@ -92,8 +99,11 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow
     {
     }
 
+    /// <summary>MEND: the first click on an offered entry sends the choice; later clicks of the same offer do nothing.</summary>
     public void OnClickSkill(NewLvUpSkillItem item)
     {
+        if (m_chosen) return;
+        m_chosen = true;
         item.OnClick();
         LevelNetMsgMgr.Instance.SelectLevelEventReq(m_gid, (int)item.EventParam1!);
     }

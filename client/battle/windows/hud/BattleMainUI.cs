@@ -222,8 +222,14 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         if (!boss) m_goBoss.SetActive(false);
         ShowBossOrHeroLvNode(boss, boss);
         m_goWave.SetActive(false);
-        if (Battle.GetCurChapterCfg() is not { } chapter) return;
+        if (Battle.GetCurChapterCfg() is not { } chapter)
+        {
+            m_btnControlsHint.Object.SetActive(false);
+            return;
+        }
+
         m_curChapterType = chapter.ChapterType;
+        ShowControlsHint(chapter.ChapterID);
         m_goHeroLv.SetActive(m_curChapterType is 1 or 4);
         m_goWorldBossDamage.SetActive(m_curChapterType == 3);
         if (m_curChapterType == 3) ShowWorldBossTotal();

@@ -14,6 +14,7 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
     private readonly Queue<CSLevelEventData> m_toLearnSkills = new();
     private GameTimer? m_checkLearnSkillTimer;
     private bool m_isLearning;
+    private uint m_learningGid;
 
     public bool IsLearning => m_isLearning;
 
@@ -34,8 +35,9 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
         if (m_toLearnSkills.Count > 0 && !m_isLearning)
         {
             CSLevelEventData next = m_toLearnSkills.Dequeue();
-            GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(next);
+            m_learningGid = next.EventGID;
             m_isLearning = true;
+            GameEvent.Get<IBattleUI>()?.ShowRandomSkillUI(next);
         }
 
         GameTimerMgr.Instance.DestroyTimer(m_checkLearnSkillTimer);
@@ -58,6 +60,12 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
     {
         m_isLearning = false;
         OnCheckLearnSkill();
+    }
+
+    /// <summary>The offer being chosen was refused: it is given up and the next queued offer may open.</summary>
+    public void OnChoiceRefused(uint eventGid)
+    {
+        if (m_isLearning && eventGid == m_learningGid) Release();
     }
 
     public bool HaveLearnSkillEvent() => m_toLearnSkills.Count > 0;

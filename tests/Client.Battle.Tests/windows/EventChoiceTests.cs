@@ -1,0 +1,100 @@
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using VurGame.App;
+using VurGame.Battle;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
+
+namespace Client.Tests.Battle.Windows;
+
+/// <summary>
+/// A level event's choice goes out once however often it is tapped, and a refusal or a lost answer closes the window of
+/// that event only; the older level-up window holds the battle and closes with a learned skill.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class EventChoiceTests
+{
+    private static CSLevelEventData Offer(uint gid, params int[] skills)
+    {
+        var data = new CSLevelEventData { EventGID = gid, EventType = 5, SkillCount = skills.Length };
+        for (int i = 0; i < skills.Length; i++) data.SkillList[i] = skills[i];
+        return data;
+    }
+
+    private static List<CSSelectLevelEventReq> Picks(ScriptedGameConnection conn) =>
+        conn.Sent.Where(p => p.Head.Cmd == CSSelectLevelEventReq.CmdId).Select(p => p.Body.SelectLevelEventReq!).ToList();
+
+    [Fact]
+    public void A_double_tap_sends_one_choice_and_its_refusal_closes_only_its_own_window()
+        => FreshClient.Run(typeof(EventChoiceTests), nameof(DoubleTap));
+
+    internal static void DoubleTap() => BattleWindowContext.Run([], (f, conn) =>
+    {
+        new BattleUIController(new UiBattleWindowHost()).RegUIMessage();
+        var tips = new List<string>();
+        GameTips.Shown += tips.Add;
+        GameEvent.Get<IBattleUI>()!.ShowRandomSkillUI(Offer(4, 11, 12, 13));
+        NewLevelUpRandomSkillUI choice = f.Mgr.GetWindow<NewLevelUpRandomSkillUI>()!;
+        // Another event's window open beside it (the Part's refusal closed every event window).
+        EvilRandomSkillUI evil = f.Mgr.ShowWindow<EvilRandomSkillUI>()!;
+        evil.Init(9, 21);
+
+        choice.OnClickSkill(choice.Items[1]!);
+        choice.OnClickSkill(choice.Items[1]!);
+        choice.OnClickSkill(choice.Items[2]!);
+        CSSelectLevelEventReq pick = Assert.Single(Picks(conn));
+        Assert.Equal((4, 1), (pick.EventGID, pick.SkillIdx));
+        Assert.Equal(new uint[] { 4 }, LevelNetMsgMgr.Instance.ChoicesSent);
+
+        // The other window's choice is its own and goes out.
+        evil.OnClickAcceptBtn();
+        evil.OnClickAcceptBtn();
+        Assert.Equal(new[] { 4, 9 }, Picks(conn).Select(p => p.EventGID));
+
+        CSPkg sent = conn.Sent.First(p => p.Head.Cmd == CSSelectLevelEventReq.CmdId);
+        conn.Deliver(CSSelectLevelEventRes.CmdId, sent.Head.Echo, p => p.Body.SelectLevelEventRes!.Result.Ret = 7);
+        Assert.Single(tips);
+
+        Assert.Null(f.Mgr.GetWindow<NewLevelUpRandomSkillUI>());
+        Assert.Same(evil, f.Mgr.GetWindow<EvilRandomSkillUI>());
+        Assert.DoesNotContain(4u, LevelNetMsgMgr.Instance.ChoicesSent);
+    });
+
+    [Fact]
+    public void A_fresh_offer_in_the_open_window_can_be_chosen_again()
+        => FreshClient.Run(typeof(EventChoiceTests), nameof(FreshOffer));
+
+    internal static void FreshOffer() => BattleWindowContext.Run([], (f, conn) =>
+    {
+        NewLevelUpRandomSkillUI choice = f.Mgr.ShowWindow<NewLevelUpRandomSkillUI>()!;
+        choice.Init(Offer(4, 11, 12, 13));
+        choice.OnClickSkill(choice.Items[0]!);
+        Assert.True(choice.Chosen);
+        choice.Init(Offer(5, 14, 15, 16));
+        Assert.False(choice.Chosen);
+        choice.OnClickSkill(choice.Items[2]!);
+        Assert.Equal(new[] { (4, 0), (5, 2) }, Picks(conn).Select(p => (p.EventGID, p.SkillIdx)));
+    });
+
+    [Fact]
+    public void The_older_level_up_window_holds_the_battle_and_closes_with_a_learned_skill_or_the_other_event_windows()
+        => FreshClient.Run(typeof(EventChoiceTests), nameof(OlderWindow));
+
+    internal static void OlderWindow() => BattleWindowContext.Run([], (f, _) =>
+    {
+        new BattleUIController(new UiBattleWindowHost()).RegUIMessage();
+        LevelUpRandomSkillUI w = f.Mgr.ShowWindow<LevelUpRandomSkillUI>()!;
+        Assert.Equal(3, w.RootObject!.Find("Frame")!.Children.Count(c => c.Name.StartsWith("Column", System.StringComparison.Ordinal)));
+        f.Bus.Raise(IBattleUI_Event.OnLearnSkillSuccess);
+        Assert.Null(f.Mgr.GetWindow<LevelUpRandomSkillUI>());
+
+        f.Mgr.ShowWindow<LevelUpRandomSkillUI>();
+        GameEvent.Get<IBattleUI>()!.CloseAllEventUI();
+        Assert.Null(f.Mgr.GetWindow<LevelUpRandomSkillUI>());
+        f.Mgr.ShowWindow<LevelUpRandomSkillUI>();
+        GameEvent.Get<IBattleUI>()!.CloseAllBattleUI(false);
+        Assert.Null(f.Mgr.GetWindow<LevelUpRandomSkillUI>());
+    });
+}
