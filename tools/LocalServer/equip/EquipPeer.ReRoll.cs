@@ -37,7 +37,9 @@ public sealed partial class EquipPeer
             {
                 CSExtraAttrEntry e = current.ExtraAttrList[i];
                 float factor = 0.5f + (float)m_random.NextDouble();
-                float value = e.AddType == 1 ? MathF.Max(1f, MathF.Round(e.AttrValue * factor)) : MathF.Round(e.AttrValue * factor, 3);
+                // A flat amount rolls to a whole number; a fraction (a percent attribute or kind) to three places.
+                bool whole = e.AddType == 1 && !Rules.IsPercentAttr(e.AttrID);
+                float value = whole ? MathF.Max(1f, MathF.Round(e.AttrValue * factor)) : MathF.Round(e.AttrValue * factor, 3);
                 roll.ExtraAttrList[i] = new CSExtraAttrEntry { ZhaoShiID = e.ZhaoShiID, AttrID = e.AttrID, AddType = e.AddType, AttrValue = value };
             }
         }

@@ -35,6 +35,7 @@ public sealed partial class EquipPeer
         {
             if (data.EquipData is { } worn) worn.DailyQiHunNum = DailyQiHun(role);
         });
+        login.BaseDataParts.Add((role, data) => data.FightVal = FightOf(role));
         GameServer server = login.Server;
         server.Handlers.Set(CSWearEquipReq.CmdId, (s, r) => Handle(s, r, CSWearEquipRes.CmdId, b => b.WearEquipRes!.Result, (bag, c, res) => Wear(bag, c, r.Body.WearEquipReq!.ItemGID, res.Body.WearEquipRes!)));
         server.Handlers.Set(CSUnWearEquipReq.CmdId, (s, r) => Handle(s, r, CSUnWearEquipRes.CmdId, b => b.UnWearEquipRes!.Result, (bag, c, res) => TakeOff(bag, c, r.Body.UnWearEquipReq!.ItemGID, res.Body.UnWearEquipRes!)));
@@ -124,6 +125,13 @@ public sealed partial class EquipPeer
             CSRoleData data = push.Body.NotifyRoleDataDirty!.RoleData;
             data.HaveEquipData = 1;
             data.EquipData = WornRecord(change.RoleId);
+            // The worn set decides the fight value: the base record goes with it.
+            if (m_login.Store.GetRoleById(change.RoleId) is { } role)
+            {
+                data.HaveBaseData = 1;
+                data.BaseData = m_login.BaseDataOf(role);
+            }
+
             session.Send(push);
         }
 
@@ -137,7 +145,7 @@ public sealed partial class EquipPeer
     public CSEquipData WornRecord(ulong roleId)
     {
         List<CSItemData> worn = m_items.Bags.Read(roleId, bag => bag.Worn());
-        var record = new CSEquipData { IsOpen = 1, DailyQiHunNum = DailyQiHun(roleId) };
+        var record = new CSEquipData { IsOpen = 1, DailyQiHunNum = DailyQiHun(roleId), FightVal = FightOf(roleId) };
         foreach (CSItemData item in worn)
         {
             if (record.EquipCnt >= record.EquipList.Length) break;

@@ -22,6 +22,7 @@ public sealed class EquipRules
     private readonly Dictionary<uint, uint> m_dailyQiHun = new();
     private readonly Dictionary<(uint, int), EquipInfuseSoulConfig> m_infusions = new();
     private readonly Dictionary<uint, uint> m_infusionParams = new();
+    private readonly Dictionary<int, AttrDataConfig> m_attrs = new();
 
     /// <summary>Rules over the tables of <paramref name="tables"/> (files "Config/ResBin/&lt;name&gt;").</summary>
     public EquipRules(IConfigFileSource tables)
@@ -37,6 +38,7 @@ public sealed class EquipRules
         foreach (PlayerExpConfig r in util.ReadResBin<PlayerExpConfig>() ?? new()) m_dailyQiHun.TryAdd(r.Level, r.DailyMaxHunQi);
         foreach (EquipInfuseSoulConfig r in util.ReadResBin<EquipInfuseSoulConfig>() ?? new()) m_infusions.TryAdd((r.EquipPinJie, r.Type), r);
         foreach (EquipInfuseSoulParamConfig r in util.ReadResBin<EquipInfuseSoulParamConfig>() ?? new()) m_infusionParams.TryAdd(r.ParamID, r.ParamValue);
+        foreach (AttrDataConfig r in util.ReadResBin<AttrDataConfig>() ?? new()) m_attrs.TryAdd(r.AttrID, r);
         foreach (FuncParamConfig r in util.ReadResBin<FuncParamConfig>() ?? new())
         {
             if (r.FuncID == ReforgeBackRateParam) ReforgeBackRate = r.FuncVal;
@@ -77,4 +79,10 @@ public sealed class EquipRules
 
     /// <summary>The day's QiHun cap from decomposition at a role level; 0 without a row.</summary>
     public uint DailyQiHun(uint level) => m_dailyQiHun.GetValueOrDefault(level);
+
+    /// <summary>The fight weight of an attribute, 1 without a row (as the client weighs a piece).</summary>
+    public float AttrWeight(int attrId) => m_attrs.TryGetValue(attrId, out AttrDataConfig? a) ? a.FightValWeight : 1f;
+
+    /// <summary>Whether an attribute is always a fraction shown in percent.</summary>
+    public bool IsPercentAttr(int attrId) => m_attrs.TryGetValue(attrId, out AttrDataConfig? a) && a.IsShowPercent == 1;
 }

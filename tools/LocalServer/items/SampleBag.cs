@@ -92,7 +92,8 @@ public static class SampleBag
         }
 
         d.ExtraAttrData.ExtraAttrCount = (byte)(pos == 4 ? 3 : 2);
-        d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 3, AddType = 1, AttrValue = 12 + pos };
+        // Critical is a fraction shown in percent: 0.03 is 3%.
+        d.ExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 3, AddType = 1, AttrValue = 0.02f + (0.01f * pos) };
         d.ExtraAttrData.ExtraAttrList[1] = new CSExtraAttrEntry { AttrID = 1, AddType = 2, AttrValue = 0.05f };
         // The fourth piece's third attribute raises a combat move (ZhaoShiAttrConfig 101), shown by the move's name.
         if (pos == 4) d.ExtraAttrData.ExtraAttrList[2] = new CSExtraAttrEntry { ZhaoShiID = 101, AttrID = 2, AddType = 2, AttrValue = 0.1f };
@@ -100,7 +101,7 @@ public static class SampleBag
         {
             d.HaveXiLianTmpData = 1;
             d.XiLianTmpExtraAttrData = new CSExtraAttrData { ExtraAttrCount = 1 };
-            d.XiLianTmpExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 3, AddType = 1, AttrValue = 40 };
+            d.XiLianTmpExtraAttrData.ExtraAttrList[0] = new CSExtraAttrEntry { AttrID = 3, AddType = 1, AttrValue = 0.05f };
         }
     }
 }

@@ -26,6 +26,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
     public const int SuitLines = 4;
     public const int StoneBaseLines = 2;
     private const float LineHeight = 28f;
+    private const float StoneSpacing = 2f;
 
     private readonly List<EquipProTipItem?> m_baseProList = new();
     private readonly List<EquipProTipItem?> m_addProList = new();
@@ -321,7 +322,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
             AttrDataConfig? attr = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType);
             value = attr?.IsShowPercent == 1 || entry.AddType != 1
                 ? Math.Round((double)entry.Value * 100d, 4, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + "%"
-                : entry.Value.ToString(CultureInfo.InvariantCulture);
+                : entry.Value.ToString("G7", CultureInfo.InvariantCulture);
         }
 
         return Text(20760013, label, value);
@@ -394,8 +395,9 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
             return (z?.ZhaoShiName ?? string.Empty, z?.IsShowPercent == 1);
         }
 
+        // MEND: a percentage kind (add type not 1) is a fraction whatever the attribute: 0.05 of HP read "0" as a floor.
         AttrDataConfig? a = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.AttrID);
-        return (a?.AttrName ?? string.Empty, a?.IsShowPercent == 1);
+        return (a?.AttrName ?? string.Empty, a?.IsShowPercent == 1 || entry.AddType != 1);
     }
 
     private void ShowStones(GoodsInfo info)
@@ -403,7 +405,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
         AdjustIconNum(m_stoneProList, StoneHoles, m_tfStoneRoot);
         EquipConfig? row = info.ConfigData?.EquipCfg;
         bool anyOpen = false;
-        int shown = 0;
+        float height = 0f;
         for (int i = 0; i < StoneHoles; i++)
         {
             EquipProStoneItem? line = m_stoneProList[i];
@@ -433,11 +435,11 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
                 line.Init();
             }
 
-            if (line.RootObject?.ActiveSelf == true) shown++;
+            if (line.RootObject?.ActiveSelf == true) height += line.Height + StoneSpacing;
         }
 
         m_goStonePro.SetActive(anyOpen || info.StoneCnt > 0);
-        SizeSection(m_goStonePro, shown);
+        if (m_goStonePro.GetComponent<RectTransform>() is { } srt) srt.SizeDelta = srt.SizeDelta with { Y = 32f + height };
         Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(m_tfStoneRoot);
     }
 

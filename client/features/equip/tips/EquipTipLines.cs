@@ -104,6 +104,11 @@ public sealed partial class EquipProStoneItem : UIWindowWidget
 {
     public const string EmptyIcon = "zb_weixiangqian";
 
+    /// <summary>The least height of a hole line; a stone of more attribute lines grows by a line's height each.</summary>
+    public const float MinHeight = 30f;
+
+    public const float LineHeight = 24f;
+
     private readonly List<EquipDesItem?> m_stoneAttrList = new();
 
     public IReadOnlyList<EquipDesItem?> Lines => m_stoneAttrList;
@@ -121,7 +126,7 @@ public sealed partial class EquipProStoneItem : UIWindowWidget
             line.SetColor(UICommonCfg.ParseColor("8f9492"));
         }
 
-        LayoutGroup.ForceRebuildLayoutImmediate(m_vlayPro.Object.GetComponent<RectTransform>());
+        FitHeight(1);
     }
 
     /// <summary>An inlaid stone; hidden when none of its lines shows.</summary>
@@ -153,6 +158,20 @@ public sealed partial class EquipProStoneItem : UIWindowWidget
         }
 
         Show(any);
+        int shown = 0;
+        foreach (EquipDesItem? line in m_stoneAttrList) shown += line?.RootObject?.ActiveSelf == true ? 1 : 0;
+        FitHeight(shown);
+    }
+
+    /// <summary>The line's height as laid out: one attribute line per row, never less than <see cref="MinHeight"/>.</summary>
+    public float Height => transform?.SizeDelta.Y ?? MinHeight;
+
+    // MEND: a stone of two attributes drew its second line over the next hole; the line grows to hold its rows.
+    private void FitHeight(int lines)
+    {
+        float h = MathF.Max(MinHeight, lines * LineHeight);
+        if (transform is { } rt) rt.SizeDelta = rt.SizeDelta with { Y = h };
+        if (m_vlayPro.Object.GetComponent<RectTransform>() is { } pro) pro.SizeDelta = pro.SizeDelta with { Y = h };
         LayoutGroup.ForceRebuildLayoutImmediate(m_vlayPro.Object.GetComponent<RectTransform>());
     }
 }

@@ -405,8 +405,9 @@ public sealed partial class GameMainUI : UIWindow
         Image icon = m_btnImgDic[type];
         if (!GameMainButtons.GetBtnLockStateByType(type))
         {
+            // MEND: the names of the buttons passed over were hidden, so the bar lost some labels and kept others
+            // (locked ones, those not passed); every button keeps its name.
             engine.Tweens.Scale(icon.Object, new Vector3(OpenScale, OpenScale, 1f), TweenTime);
-            m_btnTextDic[type].Object.SetActive(false);
         }
 
         icon.Color = new Color32(255, 255, 255, 204);

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using Engine.UI;
 using net;
 using ResDef;
@@ -93,9 +94,12 @@ public sealed partial class GuaJiAwardUI : UIWindow
         int chapter = ActorHelper.GetCurUnlockChapterID((int)ResDef.LevelDifficultType.DifficultNormal, (int)ResDef.ChapterType.CHAPTER_TYPE_NORMAL);
         int gold = BattleFlowLink.Current.GetChapterCfg(chapter, (int)ResDef.LevelDifficultType.DifficultNormal)?.GuaJiGoldValue ?? 0;
         uint xiuwei = PlayerExpConfigMgr.Instance.GetPlayerExpConfig(player.Level)?.GuaJiXiuWei ?? 0;
-        m_textGoldValue.Value = GameAppContext.Current?.GetText(RateText, "+" + gold) + "/";
-        m_textXiuWeiValue.Value = GameAppContext.Current?.GetText(RateText, "+" + xiuwei) + "/";
+        m_textGoldValue.Value = RateLabel(gold.ToString(CultureInfo.InvariantCulture));
+        m_textXiuWeiValue.Value = RateLabel(xiuwei.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>A rate label: text 20150003 of "+", the amount and "/", the text carrying the unit after the slash.</summary>
+    public static string RateLabel(string amount) => GameAppContext.Current?.GetText(RateText, "+" + amount + "/") ?? string.Empty;
 
     private void RefreshRewards()
     {

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.UI;
@@ -185,6 +186,7 @@ public sealed partial class MainLevelPage : HomeChildPage
             LevelDifficultType.DifficultHell => "(" + (ctx?.GetText(20040007) ?? string.Empty) + ")",
             _ => string.Empty,
         };
+        LayoutTitle();
         m_goMakeTeam.SetActive(difficult == LevelDifficultType.DifficultElite);
         if (difficult == LevelDifficultType.DifficultElite) m_makeTeam?.RefreshUI();
         m_textVnWiFiTips.Object.SetActive(Language == ResLanguageType.RES_LANGUAGE_TYPE_VN && difficult != LevelDifficultType.DifficultNormal);
@@ -193,6 +195,39 @@ public sealed partial class MainLevelPage : HomeChildPage
 
         RefreshCost();
         IsCanSaoDang();
+    }
+
+    public const float TitleGap = 6f;
+    public const float TitleMaxName = 420f;
+
+    /// <summary>
+    /// The title row rebuilt at once: the name at its own width, the difficulty label right after it and the info button
+    /// after that, the whole row centred, so the label follows the name's width and never runs into the button.
+    /// </summary>
+    private void LayoutTitle()
+    {
+        float nameW = MathF.Min(m_textChapterName.PreferredWidth, TitleMaxName);
+        float diffW = m_textDifficult.Value.Length == 0 ? 0f : m_textDifficult.PreferredWidth;
+        RectTransform? info = m_btnInfo.Object.GetComponent<RectTransform>();
+        float infoW = info?.SizeDelta.X ?? 0f;
+        float total = nameW + (diffW > 0f ? TitleGap + diffW : 0f) + (2f * TitleGap) + infoW;
+        float left = -total / 2f;
+        Place(m_textChapterName.Rect, left + (nameW / 2f), nameW);
+        Place(m_textShadow.Rect, left + (nameW / 2f) + 2f, nameW);
+        if (m_textDifficult.Rect is { } d)
+        {
+            d.AnchoredPosition = d.AnchoredPosition with { X = left + nameW + TitleGap + (d.Pivot.X * diffW) };
+            if (diffW > 0f) d.SizeDelta = d.SizeDelta with { X = diffW };
+        }
+
+        if (info is not null) info.AnchoredPosition = info.AnchoredPosition with { X = left + total - (infoW / 2f) };
+
+        static void Place(RectTransform? rt, float centreX, float width)
+        {
+            if (rt is null) return;
+            rt.SizeDelta = rt.SizeDelta with { X = width };
+            rt.AnchoredPosition = rt.AnchoredPosition with { X = centreX - ((0.5f - rt.Pivot.X) * width) };
+        }
     }
 
     /// <summary>The chapter's effect in place of its static picture when it has one, else the picture with its icon.</summary>
