@@ -101,6 +101,7 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[IPingLunActUI.ShowPingLunActUI]"] = "events: the review award",
         ["LevelPageOwners.Openers[IPlayerRankUI.ShowConsumptionRankUI]"] = "social: the rankings window",
         ["LevelPageOwners.Openers[IPlayerRankUI.ShowPlayerRankUI(101,true,false)]"] = "social: the rankings window",
+        ["LevelPageOwners.Openers[IPlayerRankUI.ShowPlayerRankUI(110,false,true)]"] = "social: the rankings window (the league's score ranking)",
         ["LevelPageOwners.Openers[IPlayerReturnUI.ShowPlayerReturnUI]"] = "welfare: the returning-player event",
         ["LevelPageOwners.Openers[IShopUI.ShowShopUI(4)]"] = "shop: the discount shop",
         ["LevelPageOwners.Openers[ISnatchTreasureUI.ShowSnatchTreasureUI(338)]"] = "events: the treasure snatch",

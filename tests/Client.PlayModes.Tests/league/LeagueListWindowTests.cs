@@ -2,6 +2,8 @@ using System.Linq;
 using Client.Tests.Support;
 using net;
 using ResDef;
+using VurGame.Features.Progression;
+using VurGame.UI;
 using VurGame.App;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.League;
@@ -181,5 +183,61 @@ public sealed class LeagueListWindowTests
             ? "get " + p.Body.PvpGetAwardReq!.AwardType + "/" + p.Body.PvpGetAwardReq.AwardParam + "/" + p.Body.PvpGetAwardReq.AwardParamValue
             : "all " + string.Join(",", p.Body.PvpAllAwardReq!.AwardTypeList.Take(p.Body.PvpAllAwardReq.AwardTypeCnt))).ToArray();
         Assert.Equal(["get 3/20/0", "get 2/3/0", "all 1"], sent);
+    }
+
+    [Fact]
+    public void The_award_window_switches_its_two_pages_by_achievement_tabs_and_claim_all_is_disabled_with_nothing_to_claim()
+        => FreshClient.Run(typeof(LeagueListWindowTests), nameof(AwardTabs));
+
+    internal static void AwardTabs()
+    {
+        var conn = new ScriptedGameConnection();
+        using var world = PlayModeWorld.Start(conn, LeagueWindowTests.Texts, LeagueWindowTests.LeagueTables());
+        var cfg = new CSPvpNotifyAwardCfg { DivisionCfgCnt = 1, SeasonBattleCfgCnt = 1, SeasonDivisionCfgCnt = 2 };
+        cfg.DivisionCfgList[0].DivisionID = 3;
+        cfg.SeasonBattleCfgList[0].SeasonBattleNum = 5;
+        (cfg.SeasonDivisionCfgList[0].DivisionID, cfg.SeasonDivisionCfgList[1].DivisionID) = (2, 1);
+        PvpDataMgr.Instance.HandPvpAwardRes(cfg);
+        PvpAwardUI award = world.Mgr.ShowWindow<PvpAwardUI>()!;
+        SwitchPageMgr pages = award.Pages!;
+        Assert.IsType<AchieveTabItem>(pages.GetTab(0));
+        Assert.Equal((PvpAwardUIType.eHuoYueAward, PvpAwardUIType.eHuoYueAward), (award.Tab, award.AwardPage!.AwardType));
+        Assert.Equal("5", award.Items.Single()!.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        // Nothing claimable: no tab red point, claim-all grey and disabled: a real tap sends nothing.
+        Assert.Equal((false, false, false), (pages.GetTab(0)!.RedShown(), pages.GetTab(1)!.RedShown(), pages.GetTab(2)!.RedShown()));
+        Assert.Equal((true, false, true), award.QuickGet);
+        world.Step();
+        world.Host.Click(award.RootObject!.Find("Frame/m_goBtnNode/m_btnQuickGet")!);
+        Assert.DoesNotContain(conn.Sent, p => p.Head.Cmd == CSPvpAllAwardReq.CmdId);
+
+        // The division award is reached: its tab's red point, claim-all enabled; a tap asks for kinds 2 and 3.
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { BestDivisionID = 3, DivisionID = 3 });
+        Assert.Equal((false, true), (pages.GetTab(0)!.RedShown(), pages.GetTab(1)!.RedShown()));
+        Assert.Equal((true, true, false), award.QuickGet);
+        world.Step();
+        world.Host.Click(award.RootObject!.Find("Frame/m_goBtnNode/m_btnQuickGet")!);
+        CSPkg all = Assert.Single(conn.Sent, p => p.Head.Cmd == CSPvpAllAwardReq.CmdId);
+        Assert.Equal([2, 3], all.Body.PvpAllAwardReq!.AwardTypeList.Take(all.Body.PvpAllAwardReq.AwardTypeCnt).Select(t => (int)t));
+        conn.Deliver(CSPvpAllAwardRes.CmdId, all.Head.Echo, p => p.Body.PvpAllAwardRes!.Result.Ret = 1);
+        world.Step();
+
+        // Tab 1 by a tap on it: the same page object refills with the division award.
+        PvpAwardPageUI page = award.AwardPage!;
+        world.Host.Click(pages.GetTab(1)!.RootObject!);
+        Assert.Same(page, award.AwardPage);
+        Assert.Equal((PvpAwardUIType.eDuwanWeiAward, 3u, true), (page.AwardType, award.Items.Single()!.Key, award.Items.Single()!.IsCanGet));
+
+        // Tab 2: the season page (division ascending, the own division marked) at its place, claim-all hidden.
+        PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { BestDivisionID = 3, DivisionID = 2 });
+        world.Host.Click(pages.GetTab(2)!.RootObject!);
+        Assert.Equal((false, true, false), (page.RootObject!.ActiveSelf, award.SeasonPage!.RootObject!.ActiveSelf, award.QuickGet.Shown));
+        Assert.Equal([false, true], award.SeasonItems.Select(i => i!.IsCurrent));
+        Assert.Equal(PvpAwardShowPageUI.ShownPosition, award.SeasonPage.RootObject!.Transform.LocalPosition);
+        world.Host.Click(pages.GetTab(0)!.RootObject!);
+        Assert.Equal((true, PvpAwardUIType.eHuoYueAward), (award.QuickGet.Shown, page.AwardType));
+
+        // The daily window's claim-all likewise, with no daily award claimable.
+        Assert.Equal((false, true), world.Mgr.ShowWindow<PvpDailyAwardUI>()!.QuickGet);
     }
 }

@@ -21,29 +21,51 @@ internal sealed class LeagueProcesses : IDisposable
 {
     private readonly TempFolder m_folder = new();
     private readonly RelayRoomHost m_relay = new();
-    private readonly GameServer m_server;
-    private readonly HttpHost m_http;
+    private readonly int m_damage;
     private readonly string m_game;
+    private GameServer m_server = null!;
+    private HttpHost m_http = null!;
 
     public LeagueProcesses(int damage = 1000, int? killLimit = 1)
     {
+        m_damage = damage;
         m_game = GameCopy(Path.Combine(m_folder.Path, "game"), killLimit);
+        StartPeer();
+    }
+
+    private void StartPeer()
+    {
         m_server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
-        var login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = Path.Combine(m_folder.Path, "peer") });
+        var login = Login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = Path.Combine(m_folder.Path, "peer") });
         // The league opens from the start, as in the sample tables.
         var progression = new ProgressionPeerOptions { NewRolesFinishGuide = true, Functions = [.. FuncOpenRows.Basic, new FuncOpenRow(101, 1, 0, 0)] };
         // Heroes that strike hard by default: the kill comes within a few blows once they meet.
-        Peers = LocalPeers.Attach(m_server, login, damage == 0 ? new LevelPeerOptions() : new LevelPeerOptions { Damage = damage }, progression);
+        Peers = LocalPeers.Attach(m_server, login, m_damage == 0 ? new LevelPeerOptions() : new LevelPeerOptions { Damage = m_damage }, progression);
         Peers.League.Options.UseRelay(m_relay.Host, m_relay.OpenRoom, m_relay.Close);
         Peers.League.Options.ConfirmSeconds = 30;
         Peers.League.BattleStarted += roles => Battles.Enqueue(roles.ToArray());
+        Peers.League.BattleSettled += outcome => Outcomes.Enqueue(outcome);
         m_http = Peers.AddServices(new HttpHost()).Start();
     }
 
-    public LocalPeers Peers { get; }
+    /// <summary>The peer stopped and started again over its store (the games must have quit).</summary>
+    public void RestartPeer()
+    {
+        m_http.Dispose();
+        m_server.Dispose();
+        StartPeer();
+    }
+
+    public LocalPeers Peers { get; private set; } = null!;
+
+    /// <summary>The peer's accounts and roles.</summary>
+    public LoginPeer Login { get; private set; } = null!;
 
     /// <summary>The roles of each battle the league started, in order.</summary>
     public ConcurrentQueue<ulong[]> Battles { get; } = new();
+
+    /// <summary>The outcome of each battle the league settled, in order.</summary>
+    public ConcurrentQueue<net.PvpBattleStatisticResult> Outcomes { get; } = new();
 
     /// <summary>A file in the rig's folder.</summary>
     public string PathOf(string name) => Path.Combine(m_folder.Path, name);

@@ -69,6 +69,8 @@ public static class ClientLayers
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.PlayerRankNetMgr", "the league window asks for the player's place in the score ranking"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Progression.AchieveAwardItem", "the modes' reward cells open the item tip on a press"),
         new("VurGame.Features.PlayModes.FiveElementCellar", "VurGame.Features.Progression.LevelPageOwners", "the cellar answers the level page's cellar button"),
+        new("VurGame.Features.PlayModes.League", "VurGame.Features.Progression.LevelPageOwners", "the league's ranking button opens the rankings window through its opener"),
+        new("VurGame.Features.PlayModes.League", "VurGame.Features.Progression.AchieveTabItem", "the league's award window uses the achievement tabs"),
         new("VurGame.Features.PlayModes.WorldBoss", "VurGame.Features.Social.PlayerRankNetMgr", "the world-boss rank page asks for the player's own place"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Social.TeamSys", "matching is refused while the player is in a battle team"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Progression.ProgressionOwners", "the league answers the home pages' matching and team questions"),

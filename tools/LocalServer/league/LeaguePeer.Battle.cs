@@ -23,7 +23,11 @@ public sealed partial class LeaguePeer
             LeagueRole data = RoleData(role);
             if (m_battles.TryGetValue(role, out LeagueBattle? battle))
             {
-                battle.Outcome ??= Settle(battle, request.Body.PvpBattleFinReq!.BattleResult);
+                if (battle.Outcome is null)
+                {
+                    battle.Outcome = Settle(battle, request.Body.PvpBattleFinReq!.BattleResult);
+                    BattleSettled?.Invoke(battle.Outcome);
+                }
                 MarkDone(battle, role);
                 m_battles.Remove(role);
                 data.Unfinished = null;

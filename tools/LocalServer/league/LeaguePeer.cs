@@ -64,6 +64,18 @@ public sealed partial class LeaguePeer : IDisposable
     /// <summary>Raised with the roles of each battle started.</summary>
     public event Action<IReadOnlyList<ulong>>? BattleStarted;
 
+    /// <summary>Raised with each battle's one outcome once its first finish fixed it.</summary>
+    public event Action<PvpBattleStatisticResult>? BattleSettled;
+
+    /// <summary>A role's standing (for tests and the developer command): score, division, best division, today's and the season's battles.</summary>
+    public (int Score, int Division, int BestDivision, int DailyBattles, int SeasonBattles)? Standing(ulong role)
+    {
+        lock (m_lock)
+        {
+            return m_roles.TryGetValue(role, out LeagueRole? d) ? (d.Score, d.Division, d.BestDivision, d.DailyBattles, d.SeasonBattles) : null;
+        }
+    }
+
     public void Dispose()
     {
         lock (m_lock)

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Numerics;
 using Engine.Core;
 using net;
 using VurGame.App;
@@ -18,53 +19,93 @@ public enum PvpAwardUIType
 }
 
 /// <summary>
-/// The award window: activity and division awards on one page (tabs 0 and 1), season awards on the other (tab 2);
-/// claim-all asks for kinds 2 and 3.
+/// The award window: a tab bar over two pages, the activity and division awards on one page (tabs 0 and 1), the season
+/// awards on the other (tab 2); claim-all asks for kinds 2 and 3 and is hidden on the season tab.
 /// </summary>
 [UILayout("ui/PvpAwardUI.json")]
 public sealed partial class PvpAwardUI : UIWindow
 {
-    private readonly List<PvpAwardPageUIItem?> m_items = new();
-    private readonly List<PvpAwardShowPageUIItem?> m_seasonItems = new();
-    private PvpAwardUIType m_type = PvpAwardUIType.eHuoYueAward;
+    private SwitchPageMgr? m_switchPageMgr;
+    private bool m_isCanGet;
 
-    public PvpAwardUIType Tab => m_type;
+    /// <summary>The tab shown.</summary>
+    public PvpAwardUIType Tab => (PvpAwardUIType)(m_switchPageMgr?.CurrentChildID ?? 0);
 
-    public IReadOnlyList<PvpAwardPageUIItem?> Items => m_items;
+    public SwitchPageMgr? Pages => m_switchPageMgr;
 
-    public IReadOnlyList<PvpAwardShowPageUIItem?> SeasonItems => m_seasonItems;
+    /// <summary>The activity and division page.</summary>
+    public PvpAwardPageUI? AwardPage => m_switchPageMgr?.GetChildPageByName(nameof(PvpAwardPageUI)) as PvpAwardPageUI;
+
+    /// <summary>The season page, once its tab was shown.</summary>
+    public PvpAwardShowPageUI? SeasonPage => m_switchPageMgr?.GetChildPageByName(nameof(PvpAwardShowPageUI)) as PvpAwardShowPageUI;
+
+    public IReadOnlyList<PvpAwardPageUIItem?> Items => AwardPage?.Items ?? [];
+
+    public IReadOnlyList<PvpAwardShowPageUIItem?> SeasonItems => SeasonPage?.Items ?? [];
+
+    /// <summary>Whether claim-all shows, reacts and looks active.</summary>
+    public (bool Shown, bool Interactable, bool Grey) QuickGet =>
+        (m_goBtnNode.ActiveInHierarchy, m_btnQuickGet.Interactable, m_btnQuickGet.Object.GetComponent<UIImageGray>()?.Gray == true);
 
     protected override void BindMemberProperty()
     {
-        GameAppContext? ctx = GameAppContext.Current;
-        m_textTab0.Value = ctx?.GetText(TextDefine.ID_LABEL_PVP_TAB_HUOYUE) ?? string.Empty;
-        m_textTab1.Value = ctx?.GetText(TextDefine.ID_LABEL_PVP_TAB_DUANWEI) ?? string.Empty;
-        m_textTab2.Value = ctx?.GetText(TextDefine.ID_LABEL_PVP_TAB_SAIJI) ?? string.Empty;
+        m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfScrollViewRoot, this);
+        m_switchPageMgr.BindChildPage<PvpAwardPageUI>((int)PvpAwardUIType.eHuoYueAward, TextDefine.ID_LABEL_PVP_TAB_HUOYUE);
+        m_switchPageMgr.BindChildPage<PvpAwardPageUI>((int)PvpAwardUIType.eDuwanWeiAward, TextDefine.ID_LABEL_PVP_TAB_DUANWEI);
+        m_switchPageMgr.BindChildPage<PvpAwardShowPageUI>((int)PvpAwardUIType.eSaijiAward, TextDefine.ID_LABEL_PVP_TAB_SAIJI);
+        m_switchPageMgr.CreatTab<AchieveTabItem>((int)PvpAwardUIType.eHuoYueAward);
+        m_switchPageMgr.AddSwitchAction((_, tab) => m_goBtnNode.SetActive(tab != (int)PvpAwardUIType.eSaijiAward));
+        m_goBtnNode.SetActive(true);
+        SetRedNodes();
     }
+
+    protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, SetRedNodes);
+
+    /// <summary>Shows a tab: 0 and 1 refill the one award page, 2 the season page.</summary>
+    public void SelectTab(PvpAwardUIType type) => m_switchPageMgr?.SwichPage((int)type);
+
+    private void SetRedNodes()
+    {
+        PvpDataMgr data = PvpDataMgr.Instance;
+        m_isCanGet = data.DuanweiAwardIsNeedRed() || data.HuoYueAwardIsNeedRed();
+        // MEND: nothing to claim leaves claim-all disabled as well as grey; a tap on it only brought the server's refusal.
+        m_btnQuickGet.Interactable = m_isCanGet;
+        if (m_btnQuickGet.Object.GetComponent<Engine.UI.Image>() is { } image) UISpriteHelper.SetGray(image, !m_isCanGet);
+        m_switchPageMgr?.SetTabRedNode((int)PvpAwardUIType.eHuoYueAward, data.HuoYueAwardIsNeedRed());
+        m_switchPageMgr?.SetTabRedNode((int)PvpAwardUIType.eDuwanWeiAward, data.DuanweiAwardIsNeedRed());
+        m_switchPageMgr?.SetTabRedNode((int)PvpAwardUIType.eSaijiAward, false);
+    }
+
+    private void OnClickCloseBtn() => Close();
+
+    private void OnClickQuickGetBtn()
+    {
+        if (m_isCanGet) PvpNetMsgMgr.Instance.PvpAllAwardReq([2, 3]);
+    }
+}
+
+/// <summary>The page of tabs 0 and 1: the activity awards or the division awards, by the tab shown.</summary>
+[UILayout("ui/PvpAwardPageUI.json")]
+public sealed partial class PvpAwardPageUI : ChildPageBase
+{
+    private readonly List<PvpAwardPageUIItem?> m_items = new();
+    private PvpAwardUIType m_type = PvpAwardUIType.eHuoYueAward;
+
+    public PvpAwardUIType AwardType => m_type;
+
+    public IReadOnlyList<PvpAwardPageUIItem?> Items => m_items;
 
     protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, Refresh);
 
-    protected override void OnCreate() => Refresh();
-
-    /// <summary>Shows a tab: 0 and 1 refill the one award page, 2 the season page.</summary>
-    public void SelectTab(PvpAwardUIType type)
+    public override void OnPageShowed(int oldShowType, int newShowType)
     {
-        m_type = type;
+        m_type = (PvpAwardUIType)newShowType;
         Refresh();
     }
 
     private void Refresh()
     {
         PvpDataMgr data = PvpDataMgr.Instance;
-        bool season = m_type == PvpAwardUIType.eSaijiAward;
-        m_tfContent.Object.SetActive(!season);
-        m_tfSeason.Object.SetActive(season);
-        m_goRed0.SetActive(data.HuoYueAwardIsNeedRed());
-        m_goRed1.SetActive(data.DuanweiAwardIsNeedRed());
-        m_btnQuickGet.Interactable = data.DuanweiAwardIsNeedRed() || data.HuoYueAwardIsNeedRed();
-        List<CSPvpAwardDivisionCfgEntry> seasons = data.GetSaijiAwardcfg();
-        AdjustIconNum(m_seasonItems, seasons.Count, m_tfSeason, FindChildObject("Frame/m_tfSeason/m_itemSeason"));
-        for (int i = 0; i < seasons.Count; i++) m_seasonItems[i]?.SetValue(seasons[i]);
         if (m_type == PvpAwardUIType.eHuoYueAward)
         {
             List<CSPvpAwardSeasonBattleCfgEntry> list = data.GetPvpHuoYueAwardcfg();
@@ -79,23 +120,39 @@ public sealed partial class PvpAwardUI : UIWindow
         }
     }
 
-    private void Adjust(int count) => AdjustIconNum(m_items, count, m_tfContent, FindChildObject("Frame/m_tfContent/m_itemAward"));
+    private void Adjust(int count) => AdjustIconNum(m_items, count, m_tfContent, FindChildObject("m_tfContent/m_itemAward"));
+}
 
-    private void OnClickTab0Btn() => SelectTab(PvpAwardUIType.eHuoYueAward);
+/// <summary>The page of tab 2: the season awards, division ascending.</summary>
+[UILayout("ui/PvpAwardShowPageUI.json")]
+public sealed partial class PvpAwardShowPageUI : ChildPageBase
+{
+    public static readonly Vector3 ShownPosition = new(0, -40, 0);
 
-    private void OnClickTab1Btn() => SelectTab(PvpAwardUIType.eDuwanWeiAward);
+    private readonly List<PvpAwardShowPageUIItem?> m_items = new();
 
-    private void OnClickTab2Btn() => SelectTab(PvpAwardUIType.eSaijiAward);
+    public IReadOnlyList<PvpAwardShowPageUIItem?> Items => m_items;
 
-    private void OnClickCloseBtn() => Close();
+    protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, Refresh);
 
-    // Sent also while greyed: the server's refusal shows as its tip.
-    private void OnClickQuickGetBtn() => PvpNetMsgMgr.Instance.PvpAllAwardReq([2, 3]);
+    protected override void OnCreate() => Refresh();
+
+    public override void OnPageShowed(int oldShowType, int newShowType)
+    {
+        if (RootObject is { } go) go.Transform.LocalPosition = ShownPosition;
+    }
+
+    private void Refresh()
+    {
+        List<CSPvpAwardDivisionCfgEntry> seasons = PvpDataMgr.Instance.GetSaijiAwardcfg();
+        AdjustIconNum(m_items, seasons.Count, m_tfContent, FindChildObject("m_tfContent/m_itemSeason"));
+        for (int i = 0; i < seasons.Count; i++) m_items[i]?.SetValue(seasons[i]);
+    }
 }
 
 /// <summary>One activity or division award: title, progress (activity only), rewards, claim button.</summary>
-[UILayout("ui/PvpAwardUI.json", "Frame/m_tfContent/m_itemAward")]
-public sealed partial class PvpAwardPageUIItem : UIWindowWidget
+[UILayout("ui/PvpAwardPageUI.json", "m_tfContent/m_itemAward")]
+public sealed partial class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
 {
     private PvpAwardUIType m_curAwardType;
     private readonly List<AchieveAwardItem?> m_rewards = new();
@@ -168,8 +225,8 @@ public sealed partial class PvpAwardPageUIItem : UIWindowWidget
 }
 
 /// <summary>One season award: the division's icon, a mark on the player's division, the rewards.</summary>
-[UILayout("ui/PvpAwardUI.json", "Frame/m_tfSeason/m_itemSeason")]
-public sealed partial class PvpAwardShowPageUIItem : UIWindowWidget
+[UILayout("ui/PvpAwardShowPageUI.json", "m_tfContent/m_itemSeason")]
+public sealed partial class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPageUIItem>
 {
     private readonly List<AchieveAwardItem?> m_rewards = new();
 

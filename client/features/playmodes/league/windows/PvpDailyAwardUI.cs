@@ -17,6 +17,9 @@ public sealed partial class PvpDailyAwardUI : UIWindow
 
     public IReadOnlyList<PvpDailyAwardUIItem?> Items => m_items;
 
+    /// <summary>Whether claim-all reacts and looks active.</summary>
+    public (bool Interactable, bool Grey) QuickGet => (m_btnQuickGet.Interactable, m_btnQuickGet.Object.GetComponent<UIImageGray>()?.Gray == true);
+
     protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, Refresh);
 
     protected override void OnCreate() => Refresh();
@@ -27,7 +30,9 @@ public sealed partial class PvpDailyAwardUI : UIWindow
         AdjustIconNum(m_items, list.Count, m_tfContent, FindChildObject("Frame/m_tfContent/m_itemAward"));
         for (int i = 0; i < list.Count; i++) m_items[i]?.SetValue(list[i]);
         m_isCanget = PvpDataMgr.Instance.DailyAwardIsNeedRed();
+        // MEND: nothing to claim leaves claim-all disabled as well as grey.
         m_btnQuickGet.Interactable = m_isCanget;
+        if (m_btnQuickGet.Object.GetComponent<Engine.UI.Image>() is { } image) UISpriteHelper.SetGray(image, !m_isCanget);
     }
 
     private void OnClickCloseBtn() => Close();
@@ -40,7 +45,7 @@ public sealed partial class PvpDailyAwardUI : UIWindow
 
 /// <summary>One daily award: its title formed from the name, progress, rewards and claim button.</summary>
 [UILayout("ui/PvpDailyAwardUI.json", "Frame/m_tfContent/m_itemAward")]
-public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
+public sealed partial class PvpDailyAwardUIItem : UIEventItem<PvpDailyAwardUIItem>
 {
     private CSPvpAwardDailyBattleCfgEntry? m_entry;
     private readonly List<AchieveAwardItem?> m_rewards = new();

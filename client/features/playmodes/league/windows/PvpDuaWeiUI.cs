@@ -41,7 +41,7 @@ public sealed partial class PvpDuaWeiUI : UIWindow
 
 /// <summary>One division: icon, name and its condition.</summary>
 [UILayout("ui/PvpDuaWeiUI.json", "Frame/m_tfContent/m_itemDuanwei")]
-public sealed partial class PvpDuaWeiItem : UIWindowWidget
+public sealed partial class PvpDuaWeiItem : UIEventItem<PvpDuaWeiItem>
 {
     public string Desc => m_textDesc.Value;
 

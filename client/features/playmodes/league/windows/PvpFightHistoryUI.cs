@@ -37,7 +37,7 @@ public sealed partial class PvpFightHistoryUI : UIWindow
 
 /// <summary>One past battle: medal or place, kills, deaths, the score before and its change.</summary>
 [UILayout("ui/PvpFightHistoryUI.json", "Frame/m_tfContent/m_itemHistory")]
-public sealed partial class PvpFightHistoryUIItem : UIWindowWidget
+public sealed partial class PvpFightHistoryUIItem : UIEventItem<PvpFightHistoryUIItem>
 {
     public string ScoreText => m_textJiFen.Value;
 

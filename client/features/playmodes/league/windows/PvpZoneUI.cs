@@ -57,7 +57,7 @@ public sealed partial class PvpZoneUIItemGroup : UIWindowWidget
 
 /// <summary>One world: its number and its name from the server directory (the number when unknown).</summary>
 [UILayout("ui/PvpZoneUI.json", "Frame/m_tfContent/m_itemZoneDroup/m_tfChildNode/m_itemZone")]
-public sealed partial class PvpZoneUIItem : UIWindowWidget
+public sealed partial class PvpZoneUIItem : UIEventItem<PvpZoneUIItem>
 {
     public string Name => m_textName.Value;
 
