@@ -114,7 +114,8 @@ public sealed partial class SkillCaster : ActorEntityCmpt
             }
             if (IsSkillInCD(skillId) && !freeMode)
             {
-                if (BLogger.IsLevelOn(BLogLevel.ERROR)) BLogger.Error("skill is in cd {0}", skillId);
+                // A cast refused in its cooldown is the monsters' ordinary retry: a warning, not an error.
+                if (BLogger.IsLevelOn(BLogLevel.WARNING)) BLogger.Warning("skill is in cd {0}", skillId);
                 return;
             }
         }

@@ -50,7 +50,13 @@ public static class GameAppRoot
     public static void InitHost(GameEngine engine, DesktopHost host, AssetSystem? assets)
     {
         UBehhaviourRoot.Bind(engine);
-        if (!VurNativeMgr.Inited) VurSdkListener.Init(engine);
+        if (!VurNativeMgr.Inited)
+        {
+            // The listener asks the host for the SDK, so the host is bound first.
+            VurLib.Bind(host, engine);
+            VurSdkListener.Init(engine);
+        }
+
         VurNativeMgr.Init(host, engine);
         BaseLibMgr.InitLib(engine.Console, HostLibraries.Framework(engine, host, assets));
     }

@@ -344,7 +344,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
             followUp();
         }
 
-        DLogger.Error("HandleRoleLogin used time: {0}", watch.ElapseTime());
+        DLogger.Info("HandleRoleLogin used time: {0}", watch.ElapseTime());
         if (!firstLogin)
         {
             return;

@@ -101,7 +101,7 @@ public sealed class EngineSceneLoader
             yield return LoadSceneAssetBundleAsync(sceneName, p => sceneProgress?.Invoke(resPercent * p));
             sceneProgress?.Invoke(resPercent);
             int after = m_pool.GetAllAssetBundleCount();
-            m_log.Error("-------load scene asset bundle used time: {0}, before: {1}, after:{2}, add:{3}", m_engine.Time.RealtimeSinceStartup - start, before, after, after - before);
+            m_log.Info("-------load scene asset bundle used time: {0}, before: {1}, after:{2}, add:{3}", m_engine.Time.RealtimeSinceStartup - start, before, after, after - before);
             if (haveError)
             {
                 // MEND: a scene whose bundles did not open is not entered; the caller shows the error.
@@ -127,7 +127,7 @@ public sealed class EngineSceneLoader
             yield return null;
         }
 
-        m_log.Error("-------load level {0} used time: {1}, total time:{2}", sceneName, m_engine.Time.RealtimeSinceStartup - levelStart, m_engine.Time.RealtimeSinceStartup - totalStart);
+        m_log.Info("-------load level {0} used time: {1}, total time:{2}", sceneName, m_engine.Time.RealtimeSinceStartup - levelStart, m_engine.Time.RealtimeSinceStartup - totalStart);
         sceneProgress?.Invoke(1f);
         onLoaded?.Invoke();
     }

@@ -45,7 +45,7 @@ public sealed class AssetUpdater
     {
         m_svrVerInfo = null;
         string url = GetCheckVersionUrl(repairClient);
-        m_log.Error("version check:{0}", Engine.Net.WebRequests.IsAllowedAddress(url) ? url.Split('?')[0] : url);
+        m_log.Info("version check:{0}", Engine.Net.WebRequests.IsAllowedAddress(url) ? url.Split('?')[0] : url);
         m_version.VersionCheckWasHttps = url.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
         WebRequestEx web = WebRequestEx.Init(m_engine, CheckTimeout, CheckTries);
         yield return web.Request(url);

@@ -86,7 +86,7 @@ public sealed class GameMain : Component
         }
 
         if (!App.InitInGameMode(Setup.Entry())) BLogger.Error("logic init failed");
-        BLogger.Error("Game start used time: {0}", watch.Elapsed.TotalSeconds);
+        BLogger.Info("Game start used time: {0}", watch.Elapsed.TotalSeconds);
     }
 
     /// <inheritdoc />

@@ -9,7 +9,9 @@ public static class SDKLib
     private static DesktopPlatformInterface? Cls()
     {
         DesktopPlatformInterface? cls = VurLib.Host?.Sdk;
-        if (cls is null) BLogger.Error("GetVurLib failed");
+        // A desktop host without the publisher SDK is the normal case; no host at all is a wiring fault.
+        if (cls is null && VurLib.Host is null) BLogger.Error("GetVurLib failed");
+        else if (cls is null) BLogger.Warning("GetVurLib failed");
         return cls;
     }
 

@@ -45,7 +45,9 @@ public static class VurLib
     public static DesktopVurLibrary? GetVurLibJO()
     {
         DesktopVurLibrary? lib = s_host?.Activity.GetVurLib();
-        if (lib is null) BLogger.Error("GetVurLib failed");
+        // A host without the platform library is the desktop's normal case; no host at all is a wiring fault.
+        if (lib is null && s_host is null) BLogger.Error("GetVurLib failed");
+        else if (lib is null) BLogger.Warning("GetVurLib failed");
         return lib;
     }
 

@@ -125,12 +125,12 @@ public sealed class ZUvazStartup : Component, IStartupUI
         m_s.Assets.Core.UseAssetBundle = true;
         util.SetFileProtocol("file://");
         var log = m_s.Assets.Log;
-        log.Error("******dataPath: {0}", m_s.Release.DataPath);
-        log.Error("******streamingAssetsPath:{0}", Engine.Paths.StreamingAssetsPath);
-        log.Error("******temporaryCachePath:{0}", Engine.Paths.TemporaryCachePath);
-        log.Error("******persistentDataPath:{0}", Engine.Paths.PersistentDataPath);
-        log.Error("******asset bundle dir: {0}", util.GetExternAssetBundleDir());
-        log.Error("******storage free space:{0}", m_s.Release.GetStorageFreeSpace());
+        log.Info("******dataPath: {0}", m_s.Release.DataPath);
+        log.Info("******streamingAssetsPath:{0}", Engine.Paths.StreamingAssetsPath);
+        log.Info("******temporaryCachePath:{0}", Engine.Paths.TemporaryCachePath);
+        log.Info("******persistentDataPath:{0}", Engine.Paths.PersistentDataPath);
+        log.Info("******asset bundle dir: {0}", util.GetExternAssetBundleDir());
+        log.Info("******storage free space:{0}", m_s.Release.GetStorageFreeSpace());
         if (string.IsNullOrEmpty(m_s.Release.GetDataDir()))
         {
             ShowText(m_s.Texts.GetText(StartupTextDefine.ID_STARTUP_FIND_SDCARD_FAILD));
@@ -402,7 +402,7 @@ public sealed class ZUvazStartup : Component, IStartupUI
     {
         var vfs = new VfsSystem();
         string external = m_s.Assets.Util.GetExternAssetBundleDir();
-        m_s.Assets.Log.Error("Init local fs driver: {0}", external);
+        m_s.Assets.Log.Info("Init local fs driver: {0}", external);
         vfs.AddVfsDriver(new VfsLocalFsDriver(external));
         vfs.AddVfsDriver(new VfsLocalFsDriver(m_s.Release.GetPackagedAssetBundleDir()));
         return vfs;

@@ -32,8 +32,11 @@ public sealed class LevelPeerOptions
     /// <summary>The in-level merchant offered after the first accepted stage of a chapter (a merchant table id); 0 offers none.</summary>
     public int MerchantEventId { get; set; } = 2701;
 
-    /// <summary>The role's skills.</summary>
-    public uint[] Skills { get; set; } = { 1101, 1104, 1105 };
+    /// <summary>
+    /// Random-library skills (library ids) the role holds at every stage start besides those it learned. None by default:
+    /// skill ids here are looked up as library entries and refused by the battle with an error.
+    /// </summary>
+    public uint[] Skills { get; set; } = [];
 
     /// <summary>The combat moves in the role's two move slots: the heads-up display's two skill buttons.</summary>
     public uint[] Moves { get; set; } = { 1101, 1104 };

@@ -112,7 +112,7 @@ public sealed partial class LevelMgr
         LevelHelper.MapHeight = (int)m_mapCfg.Height;
         ResDef.LevelBaseConfig? level = BattleSys.Instance.GetCurLevelBaseCfg();
         MapResIdx = PickMapResIdx(level?.MapResIdx ?? 0, System.Random.Shared.Next);
-        DLogger.Error("[BattleProcessLog]StartLevel. levelId:{0}. mapId:{1}.", level?.LevelID ?? 0, mapID);
+        DLogger.Info("[BattleProcessLog]StartLevel. levelId:{0}. mapId:{1}.", level?.LevelID ?? 0, mapID);
         if (!m_mapCreater.BuildMapGridInfo(mapID))
         {
             Status = LevelStatus.StatusLoadingErr;

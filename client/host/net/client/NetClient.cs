@@ -50,7 +50,7 @@ public sealed class NetClient
         {
             if (m_eConnState == value) return;
             m_eConnState = value;
-            BLogger.Error("client status: {0}", value);
+            BLogger.Info("client status: {0}", value);
         }
     }
 
@@ -250,7 +250,7 @@ public sealed class NetClient
 
     private void OnSocketEvent(ClientSocketEventType type)
     {
-        BLogger.Error("OnSocketEvent, type[{0}]", type);
+        BLogger.Info("OnSocketEvent, type[{0}]", type);
         switch (type)
         {
             case ClientSocketEventType.EventConnected:

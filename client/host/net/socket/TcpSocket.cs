@@ -153,7 +153,7 @@ public class TcpSocket
             m_lastConnectTime = m_currTime;
             m_currConnectNum = 1;
             State = SocketState.StateConnecting;
-            BLogger.Error("BeginConnect: {0}:{1}, connect time: {2}", server, port, m_currTime);
+            BLogger.Info("BeginConnect: {0}:{1}, connect time: {2}", server, port, m_currTime);
             return true;
         }
         catch (SocketException ex)

@@ -1,0 +1,80 @@
+using System.Text.RegularExpressions;
+using Engine.Tests.Window;
+
+namespace Engine.Tests.Game;
+
+/// <summary>
+/// The built game on its embedded peer, played by a script as a new player plays: sign-in, then the home pages, or
+/// chapter 1 up to its first level-up choice. Nothing it asks for may be missing: no line may be logged as an error.
+/// </summary>
+public sealed class ErrorFreeRoadTests
+{
+    private static string SignIn(string user) => $"""
+        wait MainLoginUI
+        frames 10
+        click MainLoginUI userPrivcy/m_toggle
+        click MainLoginUI m_btnStart
+        click MainLoginUI SwitchActFrame/m_inputUser
+        type {user}
+        click MainLoginUI SwitchActFrame/m_inputPwd
+        type pw
+        click MainLoginUI SwitchActFrame/m_btnLogin
+        click UserPrivacyUI imgBottom/m_btnAgree
+        click MainLoginUI Notify/m_btnClose
+        click MainLoginUI m_btnStart
+        filled InputRoleNameUI Frame/m_inputName
+        click InputRoleNameUI Frame/m_btnCommit
+        wait GameMainUI
+        frames 30
+
+        """;
+
+    private const string HomePages = """
+        click GameMainUI m_btnShop
+        frames 30
+        click GameMainUI m_btnJiangHu
+        frames 30
+        click GameMainUI m_btnWuXue
+        frames 30
+        click GameMainUI m_btnMenPai
+        frames 30
+        click GameMainUI m_btnRole
+        frames 60
+        quit
+        """;
+
+    private const string FirstStage = """
+        click GameMainUI m_rectInfo/m_scrollPage/Viewport/m_rectContent/MainLevelPage/m_btnEnter
+        fight until NewLevelUpRandomSkillUI
+        frames 120
+        quit
+        """;
+
+    // KEPT: the wake-up suit lookup logs each star level it probes without a row, and the sample's suits are sparse.
+    private static readonly string[] s_kept = ["get config ResDef.EquipStarLvSuitConfig failed"];
+
+    [Theory]
+    [InlineData("pages", HomePages)]
+    [InlineData("fighter", FirstStage)]
+    public void A_new_player_on_the_home_pages_or_in_the_first_stage_of_chapter_1_logs_no_error(string user, string road)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "error-free-road-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string script = Path.Combine(folder, "road.txt");
+            File.WriteAllText(script, SignIn(user) + road);
+            var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(5), "--headless", "--no-audio", "--user-data", Path.Combine(folder, "user"), "--input-script", script);
+            Assert.True(code == 0, "exit " + code + ":\n" + string.Join("\n", output.Split('\n').TakeLast(40)));
+            string[] errors = output.Split('\n')
+                .Where(l => Regex.IsMatch(l, @"^(ERROR|FATAL)\|") || l.StartsWith("[error]", StringComparison.Ordinal))
+                .Where(l => !s_kept.Any(k => l.Contains(k, StringComparison.Ordinal)))
+                .Select(l => l.TrimEnd('\r')).ToArray();
+            Assert.True(errors.Length == 0, errors.Length + " error lines:\n" + string.Join("\n", errors.Distinct().Take(40)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
