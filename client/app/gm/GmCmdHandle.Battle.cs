@@ -16,8 +16,43 @@ public sealed partial class GmCmdHandle
         foreach ((string word, int[] hundredths) in BattleCoreGmWrap.Commands)
         {
             object[] boxed = Array.ConvertAll(hundredths, static i => (object)i);
+            if (word == "seeattr")
+            {
+                // The battle core shows nothing for it: the attributes are shown here as well.
+                RegGmCmd(word, args =>
+                {
+                    new BattleCoreGmWrap(word, boxed).Dispatch(args);
+                    seeattr();
+                });
+                continue;
+            }
+
             RegGmCmd(word, args => new BattleCoreGmWrap(word, boxed).Dispatch(args));
         }
+    }
+
+    /// <summary>Shows the controlled fighter's attributes in a battle, else the role's.</summary>
+    public void seeattr()
+    {
+        if (BattleCoreSys.Instance.GetCurrCtrlEntity() is ActorEntity hero)
+        {
+            ActorAttrData a = hero.ActorData.AttrData;
+            ShowText("hero HP {0}/{1} MP {2}/{3} damage {4}", hero.ActorData.HP, a.MaxHP, hero.ActorData.MP, a.MaxMP, a.Damage.ToString());
+            ShowText("crit {0} x{1} dodge {2} hit {3} attack speed {4} move speed {5}", a.CritAtkRatio.ToString(), a.CritAtkMulti.ToString(),
+                a.DodgeRatio.ToString(), a.HitRatio.ToString(), a.AttackSpeed.ToString(), a.MoveSpeed.ToString());
+            return;
+        }
+
+        if (DataCenterSys.Instance.CurPlayerData is not { } player)
+        {
+            ShowText("seeattr: no role is logged in");
+            return;
+        }
+
+        CSActorAttrData r = player.AttrData;
+        ShowText("role HP {0} MP {1} damage {2} crit {3} x{4} dodge {5} hit {6}", r.MaxHP, r.MaxMP, r.Damage,
+            r.CritAtkRatio.ToString("G7", CultureInfo.InvariantCulture), r.CritAtkMulti.ToString("G7", CultureInfo.InvariantCulture),
+            r.DodgeRatio.ToString("G7", CultureInfo.InvariantCulture), r.HitRatio.ToString("G7", CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the battle actors' debug records (all, or the actor of an id) and the global debug board.</summary>

@@ -52,6 +52,7 @@ public sealed partial class GmCmdHandle
         RegGmCmd("testguide", testguide);
         RegGmCmd("actordebug", actordebug);
         RegGmCmd("poststack", poststack);
+        RegGmCmd("help", help);
         RegBattleCmds();
     }
 
@@ -193,4 +194,11 @@ public sealed partial class GmCmdHandle
     }
 
     private static bool TryInt(string text, out int value) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Lists the local commands; texts without "$" go to the server, whose "help" lists its own.</summary>
+    public void help(List<string> args)
+    {
+        ShowText("local commands ($word): {0}", string.Join(" ", ClientGm.Instance.Words));
+        ShowText("other texts go to the server: help lists its commands");
+    }
 }

@@ -35,8 +35,8 @@ public sealed class QuickGmButton
 [UILayout("ui/GMPanel.json")]
 public sealed partial class GMPanel : UIWindow
 {
-    public const string LogOpenLabel = "关闭日志";
-    public const string LogClosedLabel = "打开日志";
+    public const string LogOpenLabel = "关闭日志 Log off";
+    public const string LogClosedLabel = "打开日志 Log on";
     public const string IsCloseLogKey = "IsCloseLog2";
 
     private InputField m_input = null!;
@@ -105,7 +105,25 @@ public sealed partial class GMPanel : UIWindow
     }
 
     /// <summary>Appends a line to the result area.</summary>
-    public void ShowText(string text) => m_labelResult.Value = m_labelResult.Value + "\r\n" + text;
+    public void ShowText(string text)
+    {
+        m_labelResult.Value = m_labelResult.Value + "\r\n" + text;
+        KeepInside();
+    }
+
+    // MEND: once the text is taller than the result area, its oldest lines leave it, so the output stays inside its box.
+    private void KeepInside()
+    {
+        float height = m_labelResult.Rect?.Size.Y ?? 0f;
+        if (height <= 0f) return;
+        while (m_labelResult.PreferredHeight > height)
+        {
+            string text = m_labelResult.Value;
+            int cut = text.IndexOf('\n', StringComparison.Ordinal);
+            if (cut < 0) break;
+            m_labelResult.Value = text[(cut + 1)..];
+        }
+    }
 
     public void CloseGM() => UIMgr?.CloseWindow(this);
 
@@ -224,18 +242,18 @@ public sealed partial class GMPanel : UIWindow
     {
         if (m_listRmdGmLeft.Count == 0)
         {
-            m_listRmdGmLeft.Add(new QuickGmButton("宠物大全", string.Empty, AddPetGM));
-            m_listRmdGmLeft.Add(new QuickGmButton("招式大全", string.Empty, AddASkillGM));
-            m_listRmdGmLeft.Add(new QuickGmButton("坐骑大全", string.Empty, AddHorseGM));
-            m_listRmdGmLeft.Add(new QuickGmButton("货币大全", "addAllMoney", RmdGmAction_AddAllMoney));
-            m_listRmdGmLeft.Add(new QuickGmButton("清理背包", "clearbag", ClientGm.ExcuteGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("宠物大全 All pets", string.Empty, AddPetGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("招式大全 All moves", string.Empty, AddASkillGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("坐骑大全 All mounts", string.Empty, AddHorseGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("货币大全 All money", "addAllMoney", RmdGmAction_AddAllMoney));
+            m_listRmdGmLeft.Add(new QuickGmButton("清理背包 Clear bag", "clearbag", ClientGm.ExcuteGM));
             m_listRmdGmLeft.Add(new QuickGmButton(LogOpenLabel, "log", RmdGmAction_CloseLog));
-            m_listRmdGmLeft.Add(new QuickGmButton("道具大全", "addItem", RmdGmAction_AddItem));
-            m_listRmdGmLeft.Add(new QuickGmButton("装备大全", string.Empty, ShowEquipUI));
-            m_listRmdGmLeft.Add(new QuickGmButton("不死伤害", "$nodeath 1", static _ => { }));
-            m_listRmdGmLeft.Add(new QuickGmButton("快速开门", "$open 1", ClientGm.ExcuteGM));
-            m_listRmdGmLeft.Add(new QuickGmButton("千万血量", "$maxhp", ClientGm.ExcuteGM));
-            m_listRmdGmLeft.Add(new QuickGmButton("增加mp", string.Empty, AddMp));
+            m_listRmdGmLeft.Add(new QuickGmButton("道具大全 All items", "addItem", RmdGmAction_AddItem));
+            m_listRmdGmLeft.Add(new QuickGmButton("装备大全 All equipment", string.Empty, ShowEquipUI));
+            m_listRmdGmLeft.Add(new QuickGmButton("不死伤害 No death", "$nodeath 1", static _ => { }));
+            m_listRmdGmLeft.Add(new QuickGmButton("快速开门 Open gate", "$open 1", ClientGm.ExcuteGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("千万血量 10M HP", "$maxhp", ClientGm.ExcuteGM));
+            m_listRmdGmLeft.Add(new QuickGmButton("增加mp Add MP", string.Empty, AddMp));
         }
 
         return m_listRmdGmLeft;
@@ -245,15 +263,15 @@ public sealed partial class GMPanel : UIWindow
     {
         if (m_listRmdGmRight.Count == 0)
         {
-            m_listRmdGmRight.Add(new QuickGmButton("查看当前时间", "seetime", ClientGm.ExcuteGM));
-            m_listRmdGmRight.Add(new QuickGmButton("还原服务器时间", "settime", ClientGm.ExcuteGM));
-            m_listRmdGmRight.Add(new QuickGmButton("服务器时间加24H", "settimeNextDay", SetTimeNextDay));
-            m_listRmdGmRight.Add(new QuickGmButton("快一小时", "nexthour", ClientGm.ExcuteGM));
-            m_listRmdGmRight.Add(new QuickGmButton("测试刘海屏", "$DebugNScreen", ClientGm.ExcuteGM));
-            m_listRmdGmRight.Add(new QuickGmButton("跳过新手引导", string.Empty, SkillGuide));
-            m_listRmdGmRight.Add(new QuickGmButton("解锁关卡", string.Empty, UnlockAllChapterGM));
-            m_listRmdGmRight.Add(new QuickGmButton("查看属性", "$seeattr", ClientGm.ExcuteGM));
-            m_listRmdGmRight.Add(new QuickGmButton("百万攻击", "$smash", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("查看当前时间 Server time", "seetime", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("还原服务器时间 Reset time", "settime", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("服务器时间加24H Time +24h", "settimeNextDay", SetTimeNextDay));
+            m_listRmdGmRight.Add(new QuickGmButton("快一小时 Time +1h", "nexthour", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("测试刘海屏 Notch test", "$DebugNScreen", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("跳过新手引导 Skip guide", string.Empty, SkillGuide));
+            m_listRmdGmRight.Add(new QuickGmButton("解锁关卡 Unlock chapters", string.Empty, UnlockAllChapterGM));
+            m_listRmdGmRight.Add(new QuickGmButton("查看属性 Attributes", "$seeattr", ClientGm.ExcuteGM));
+            m_listRmdGmRight.Add(new QuickGmButton("百万攻击 1M attack", "$smash", ClientGm.ExcuteGM));
         }
 
         return m_listRmdGmRight;

@@ -68,7 +68,15 @@ public sealed class FPSBehaviour : Component
     public static Color32 RateColor(float rate) => rate > 20f ? Grey : Red;
 
     /// <inheritdoc />
-    protected override void OnStart() => StartRoutine(Measure());
+    protected override void OnStart()
+    {
+        // The top corners hold the login's notice button and the battle's coins and pause button: the panel starts top centre.
+        startRect = TopCentre(Engine.Screen.Width, startRect);
+        StartRoutine(Measure());
+    }
+
+    /// <summary>The panel's rectangle moved to the top centre of a screen of this width, its size kept.</summary>
+    public static RectF TopCentre(float screenWidth, RectF rect) => new(MathF.Max(0f, (screenWidth - rect.Width) / 2f), 8f, rect.Width, MathF.Min(rect.Height, 60f));
 
     /// <inheritdoc />
     protected override void OnUpdate()

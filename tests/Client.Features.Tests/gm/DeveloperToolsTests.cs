@@ -226,6 +226,48 @@ public sealed class DeveloperToolsTests
         Assert.True(LabelDrawn(rig));
     }, showFps: false);
 
+    [Fact]
+    public void Help_and_the_attribute_button_show_their_output_inside_the_box_and_every_button_carries_english()
+        => FreshClient.Run(typeof(DeveloperToolsTests), nameof(PanelOutput));
+
+    internal static void PanelOutput() => With(true, rig =>
+    {
+        rig.Host.ExpectError("ClientGM:");
+        rig.Host.ExpectError("input : ");
+        rig.ReachSignedIn("helper", "pw");
+        rig.Host.Press(Key.F1);
+        GMPanel panel = rig.Window<GMPanel>()!;
+        rig.Host.Step(2);
+
+        // Every quick button names its action in English beside the Chinese.
+        foreach (string column in new[] { "center/LeftQuickList", "center/RightQuickList" })
+        {
+            foreach (Engine.Core.SceneObject button in panel.RootObject!.Find(column)!.Children.Where(c => c.ActiveSelf))
+            {
+                string label = button.Find("Text")!.GetComponent<Engine.UI.Text>()!.Value;
+                Assert.Matches(@"^\P{IsBasicLatin}.* [A-Za-z0-9+]", label);
+            }
+        }
+
+        panel.OnEndEditor("$help");
+        Assert.Contains("local commands ($word): gc snap", panel.ResultText, StringComparison.Ordinal);
+        Assert.Contains(" help ", panel.ResultText, StringComparison.Ordinal);
+
+        // Outside a battle the attribute button shows the role's attributes.
+        rig.Click(panel, "center/RightQuickList/" + panel.RootObject!.Find("center/RightQuickList")!.Children
+            .First(c => c.ActiveSelf && c.Find("Text")!.GetComponent<Engine.UI.Text>()!.Value.StartsWith("查看属性", StringComparison.Ordinal)).Name);
+        Assert.Contains("role HP ", panel.ResultText, StringComparison.Ordinal);
+
+        // The server's help, then many more lines: the newest stay, and the text never grows past its box.
+        ClientGm.ExcuteGM("help");
+        rig.Until(() => panel.ResultText.Contains("server commands: ", StringComparison.Ordinal), "the server's help");
+        for (int i = 0; i < 40; i++) panel.ShowText("line " + i);
+        Engine.UI.Text result = panel.RootObject!.Find("center/Panel/TextDisplay")!.GetComponent<Engine.UI.Text>()!;
+        Assert.True(result.PreferredHeight <= result.Rect!.Size.Y, result.PreferredHeight + " > " + result.Rect.Size.Y);
+        Assert.EndsWith("line 39", panel.ResultText, StringComparison.Ordinal);
+        Assert.DoesNotContain("line 0\r", panel.ResultText, StringComparison.Ordinal);
+    });
+
     internal static void Panel() => With(true, rig =>
     {
         rig.ReachSignedIn("developer", "pw");

@@ -145,7 +145,7 @@ public sealed class ItemPickerTests
             rig.ReachSignedIn("picker", "pw");
             rig.Host.Press(Key.F1);
             GMPanel panel = rig.Window<GMPanel>()!;
-            rig.Click(panel, QuickButton(panel, "道具大全"));
+            rig.Click(panel, QuickButton(panel, "道具大全 All items"));
             GMGoodsUI goods = rig.Window<GMGoodsUI>()!;
             Assert.NotNull(goods);
             Assert.Equal(6, goods.Results.Count);
@@ -170,7 +170,7 @@ public sealed class ItemPickerTests
 
             rig.Click(goods, "bkg/m_btnClose");
             Assert.Null(rig.Window<GMGoodsUI>());
-            rig.Click(panel, QuickButton(panel, "装备大全"));
+            rig.Click(panel, QuickButton(panel, "装备大全 All equipment"));
             GMEquipUI equip = rig.Window<GMEquipUI>()!;
             Assert.Equal(new uint[] { 5001, 9501 }, equip.Results.Select(r => r.ItemID));
             ClickAt(rig, equip.ListWidget.LoopRectView.GetShownItemByItemIndex(1)!.Object.Find("m_btnGet")!);

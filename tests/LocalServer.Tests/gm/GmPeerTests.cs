@@ -215,7 +215,8 @@ public sealed class GmPeerTests : IDisposable
     {
         string reply = Gm("help").Reply;
         Assert.StartsWith("server commands:", reply, StringComparison.Ordinal);
-        foreach (string usage in m_peers.Gm.Usages) Assert.Contains("\r\n  " + usage, reply, StringComparison.Ordinal);
+        Assert.Equal("server commands: " + string.Join("; ", m_peers.Gm.Usages), reply);
+        Assert.Equal(24, m_peers.Gm.Usages.Count());
         Assert.Contains("additem item-id [count]", reply, StringComparison.Ordinal);
     }
 

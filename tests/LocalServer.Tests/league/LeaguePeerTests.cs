@@ -214,7 +214,9 @@ public sealed class LeaguePeerTests : IDisposable
         MatchTeamData team = b.Wait(CSPvpNotifyMatchSucc.CmdId).Body.PvpNotifyMatchSucc!.TeamData;
         Assert.Equal([a.Role, b.Role], team.PlayerData.Take(team.PlayerCount).Select(p => p.PlayerData.RoleBaseShowData.RoleID));
         Assert.Equal("alpha", team.PlayerData[0].PlayerData.RoleBaseShowData.RoleName);
-        Assert.True(team.PlayerData[0].PlayerData.BattlePlayData.SkillCount > 0);
+        // The fighter brings its moves; the learned-skill list (library ids) starts empty for a new role.
+        Assert.True(team.PlayerData[0].PlayerData.BattlePlayData.BaseData.ZhaoShiSkillCount > 0);
+        Assert.Equal(0, team.PlayerData[0].PlayerData.BattlePlayData.SkillCount);
         a.Wait(CSPvpNotifyMatchSucc.CmdId);
 
         a.Send(CSPvpConfirmMatchReq.CmdId);

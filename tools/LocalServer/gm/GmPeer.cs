@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
-using System.Text;
 using net;
 
 namespace LocalServer;
@@ -91,9 +90,8 @@ public sealed partial class GmPeer
 
     private string Help(GmRequest _)
     {
-        var text = new StringBuilder("server commands:");
-        foreach (string usage in Usages) text.Append("\r\n  ").Append(usage);
-        return text.ToString();
+        // One wrapped paragraph: the panel's result area keeps its newest lines.
+        return "server commands: " + string.Join("; ", Usages);
     }
 
     private string SeeTime(GmRequest _) => "server time: " + m_server.Options.Clock().UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC";

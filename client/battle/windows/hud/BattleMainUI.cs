@@ -175,6 +175,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         return item;
     }
 
+    /// <summary>The developer button's colour, unlike the pause button's.</summary>
+    public static readonly Engine.Rendering.Color32 GmButtonColor = new(123, 36, 28, 255);
+
     private void CreateGmButton()
     {
         SceneObject src = m_btnPause.Object;
@@ -187,6 +190,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
             rt.AnchoredPosition = srt.AnchoredPosition - new System.Numerics.Vector2(0f, 100f);
         }
 
+        // The copy says what it opens, so it is not taken for a second pause button.
+        if (copy.Find("Label")?.GetComponent<Text>() is { } label) label.Value = "GM";
+        if (copy.GetComponent<Image>() is { } image) image.Color = GmButtonColor;
         m_gmButton = copy.GetComponent<Engine.UI.Controls.Button>();
         m_gmButton?.OnClick.RemoveAllListeners();
         m_gmButton?.OnClick.AddListener(static () => GameEvent.Get<ICommUI>()?.ShowGmPannel());

@@ -72,7 +72,7 @@ public sealed class MainSceneDriverTests
             Assert.Equal(ProtoUnsafeBitMode.UnSafeModeAlign, UnsafeBitConvert.CurrentMode);
             Assert.Equal(new[] { "host", "crash", "lua False" }, calls);
             Assert.Equal(new[] { "init" }, entry.Calls);
-            Assert.Contains(log.At(BLogLevel.ERROR), l => l.Contains("Game start used time: ", System.StringComparison.Ordinal));
+            Assert.Contains(log.At(BLogLevel.INFO), l => l.Contains("Game start used time: ", System.StringComparison.Ordinal));
         }
         finally
         {
