@@ -8,12 +8,19 @@ public static class FeatureHooks
 {
     public static void Set()
     {
+        // A level's models, sounds and effects load at its start, never inside a logic frame.
+        Battle.Flow.BattleCorePreCache.Preload = Battle.Flow.BattlePreload.Preload;
+
         // The level page's activity tests are the open-activity list's.
         LevelPageOwners.ActivityOpen = static type => ActivityDataMgr.Instance.IsActivtyOpen(type);
         LevelPageOwners.ActivityOpenAndDelay = static type => ActivityDataMgr.Instance.IsActivtyOpenAndDelay(type);
         LevelPageOwners.ActivityDelayDisappear = static type => ActivityDataMgr.Instance.IsActivityDelayDisappear(type);
         LevelPageOwners.ActivityParam = static (type, lingering) =>
             (lingering ? ActivityDataMgr.Instance.GetDelayActivityEntry(type) : ActivityDataMgr.Instance.GetActivityEntry(type))?.ActivityTypeParam ?? 0;
+
+        // The sweep privilege is the server's privilege set.
+        ProgressionOwners.SaoDangPrivilege = static () =>
+            Features.Shop.PrivilegeDataMgr.Instance.GetPrivilegeData((int)ResDef.PrivilegeType.PRIVILEGE_SAODANG) is { } e ? ((int)e.Val, true) : (0, false);
 
         // The custom boss's level-page button: its window and its claim-all red point.
         LevelPageOwners.Openers["ICustomBossUI.ShowCustomBossUI"] = static () => GameEvent.Get<Features.PlayModes.ICustomBossUI>()?.ShowCustomBossUI();

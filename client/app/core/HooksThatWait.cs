@@ -12,7 +12,6 @@ public static class HooksThatWait
     public static IReadOnlyDictionary<string, string> Entries { get; } = new SortedDictionary<string, string>(System.StringComparer.Ordinal)
     {
         ["BattleBianShenPage.PlayerStarLv"] = "cultivation: the role's transformation star levels",
-        ["BattleCorePreCache.Preload"] = "battle presentation: preloading a level's models, sounds and effects",
         ["BattleSys.SkillEditorCamera"] = "skill editor: set when the skill editor starts, never in a game start",
         ["BattleWindowGates.IsFriend"] = "social: the friends list",
         ["HomePages.HeroStateNeedRed"] = "cultivation: the hero state's red point",
@@ -134,7 +133,6 @@ public static class HooksThatWait
         ["ProgressionOwners.IsSelfCaptain"] = "social: the battle team",
         ["ProgressionOwners.LeaveOrKick"] = "social: the battle team",
         ["ProgressionOwners.QueryMailList"] = "social: mail",
-        ["ProgressionOwners.SaoDangPrivilege"] = "welfare: privilege cards",
         ["ProgressionOwners.TeamMaxWaitingTime"] = "social: the battle team",
         ["ProgressionOwners.Teammate"] = "social: the battle team",
         ["ProgressionOwners.UpdateShopDataFromSrv"] = "shop: catalogue and purchase road",

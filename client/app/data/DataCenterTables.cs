@@ -26,6 +26,7 @@ public static class DataCenterTables
         yield return Features.Welfare.WelfareDataMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Activities.ADDataMgr.Instance;
+        yield return Features.Shop.PrivilegeDataMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>

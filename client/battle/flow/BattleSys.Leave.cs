@@ -18,8 +18,8 @@ public sealed partial class BattleSys
         else if (IsPvp)
         {
             RelayMgr.Reset();
-            if (fromFightFailed) PvpCalls.PvpBattleLeaveReq();
-            else PvpCalls.PvpBattleFinReq();
+            if (fromFightFailed) PvpBattleExit.Leave();
+            else PvpBattleExit.Finish();
         }
         else
         {

@@ -42,6 +42,10 @@ public sealed class ModelConfigMgr
         return holder;
     }
 
+    /// <summary>The model row, none for 0 or an unknown id, without a log.</summary>
+    public ModelConfig? FindModelConfig(uint modelId)
+        => modelId != 0 && m_dictModelConfig.TryGetValue(modelId, out ModelConfig? cfg, hideErrorLog: true) ? cfg : null;
+
     /// <summary>The model row; none for 0 without a log, none with an error for an unknown id.</summary>
     public ModelConfig? GetModelConfig(uint modelId)
     {

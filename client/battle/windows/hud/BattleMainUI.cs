@@ -562,9 +562,13 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         if (m_bossRemainHp < 1 || (m_bossRemainHp < info.damage && entity is { IsDied: true })) HideBossBar(true);
     }
 
-    // The world-boss data push belongs to the play mode, which is not built: its boss bar follows the damage only.
+    /// <summary>A world-boss data push: a boss the push says is beaten takes the push's hit points and hides the bar; a living one changes nothing.</summary>
     public void RefreshBossHpBar()
     {
+        if (BossHpRule.WorldBossPush(m_curChapterType, Battle.CurWorldBossDataInLevel) is not (int max, int remaining)) return;
+        (m_bossMaxHp, m_bossRemainHp) = (max, remaining);
+        m_imgBossHp.FillAmount = BossHpRule.Ratio(m_bossRemainHp, m_bossMaxHp);
+        if (m_bossRemainHp < 1) HideBossBar(true);
     }
 
     private void ShowWorldBossAllAtk()

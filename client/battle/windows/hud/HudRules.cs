@@ -37,4 +37,8 @@ public static class BossHpRule
 
     /// <summary>remaining ÷ max clamped to [0, 1]; 0 for a max of 0.</summary>
     public static float Ratio(int remaining, int max) => max == 0 ? 0f : Math.Clamp((float)remaining / max, 0f, 1f);
+
+    /// <summary>What a world-boss data push sets: in a world-boss chapter (type 3), the stage's max and remaining once its boss is beaten; else nothing.</summary>
+    public static (int Max, int Remaining)? WorldBossPush(int chapterType, net.CSWorldBossDataEntry? stage)
+        => chapterType == 3 && stage is { BossHp: < 1 } ? (stage.BossMaxHp, stage.BossHp) : null;
 }

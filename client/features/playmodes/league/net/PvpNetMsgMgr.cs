@@ -21,8 +21,8 @@ public sealed partial class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
         client.RegCmdHandle(CSPvpNotifyAreaInfo.CmdId, PvpGetAreaInfoRes);
         client.RegCmdHandle(CSPvpNotifyStatisticData.CmdId, PvpNotifyStatisticData);
         client.RegCmdHandle(CSPvpBattleFinRes.CmdId, PvpBattleFinRes);
-        PvpCalls.Finish = PvpBattleFinReq;
-        PvpCalls.Leave = PvpBattleLeaveReq;
+        PvpBattleExit.Finish = PvpBattleFinReq;
+        PvpBattleExit.Leave = PvpBattleLeaveReq;
     }
 
     // The matching replies' own handlers do nothing: PvpSys's registered handlers run first and take them.

@@ -1,0 +1,45 @@
+using BattleCore;
+using ResDef;
+using VurGame.App;
+using VurGame.Assets.Resources;
+using VurGame.Audio;
+using VurGame.Battle.Presentation.Models;
+
+namespace VurGame.Battle.Flow;
+
+/// <summary>
+/// Loads, before a level's first logic frame, what its start collected: the resource paths, then the files of each
+/// sound, the effects of each buff's visual and the model file, hit and step effects of each model.
+/// </summary>
+public static class BattlePreload
+{
+    private static SoundConfigMgr? s_sounds;
+
+    public static void Preload(BattleCacheMetaData meta)
+    {
+        foreach (string path in meta.m_templatePathList) DResources.PreloadResourceAsset(path);
+
+        s_sounds ??= new SoundConfigMgr(GameAppContext.Current?.Tables);
+        foreach (int id in meta.m_soundList)
+        {
+            if (s_sounds.GetSoundItemCfg(id) is not SoundItemConfig sound) continue;
+            foreach (SoundBaseConfig row in sound.m_listList) DResources.PreloadResourceAsset(row.SoundName);
+        }
+
+        ActorLookTables looks = ActorLookTables.Current;
+        foreach (int id in meta.m_buffList)
+        {
+            if (looks.GetBuffVisualConfig(id) is not BuffVisualConfig buff) continue;
+            foreach (BuffEffectDef effect in buff.Effect) DResources.PreloadResourceAsset(effect?.Effect);
+            DResources.PreloadResourceAsset(buff.EndEffect?.Effect);
+        }
+
+        foreach (uint id in meta.m_modelIdList)
+        {
+            if (looks.Models.FindModelConfig(id) is not ResDef.ModelConfig model) continue;
+            DResources.PreloadResourceAsset(model.ModelFile);
+            DResources.PreloadResourceAsset(model.HitEffect);
+            DResources.PreloadResourceAsset(model.StepVisualEffect);
+        }
+    }
+}
