@@ -147,7 +147,11 @@ public sealed class PlayModeBattleRoadTests
         using ChapterRoadRig rig = Rig(peer.Path);
         rig.ReachSignedIn("hunter", "pw");
         rig.Until(() => rig.Window<GameMainUI>() is not null && CustomBossDataMgr.Instance.GetBossData(1) is not null, "home and the boss states");
-        GameEvent.Get<ICustomBossUI>()!.ShowCustomBossUI();
+        // In by the level page's button, which the peer's open-activity list shows.
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons[ResDef.FuncType.FUNC_TYPE_CUSTOM_BOSS].Shown, "the custom-boss button");
+        Tap(rig, rig.Window<GameMainUI>()!, "MainLvPageCustomBossBtn");
+        rig.Until(() => rig.Window<CustomBossMainUI>() is not null, "the custom-boss window");
         CustomBossMainUI main = rig.Window<CustomBossMainUI>()!;
         Assert.Equal(1, main.Boss!.BossID);
         main.BuffItems[1]!.Switch(true);
@@ -169,7 +173,8 @@ public sealed class PlayModeBattleRoadTests
         rig.Until(() => rig.Window<CustomBossMainUI>() is not null && rig.Window<CustomBossResultUI>() is null, "the boss window again");
 
         rig.Until(() => CustomBossDataMgr.Instance.IsCanGetAll(), "the day's best");
-        GameEvent.Get<ICustomBossUI>()!.ShowCustomBossAwardUI();
+        Tap(rig, rig.Window<CustomBossMainUI>()!, "m_btnAward");
+        rig.Until(() => rig.Window<CustomBossAwardUI>() is not null, "the award window");
         CustomBossAwardUI award = rig.Window<CustomBossAwardUI>()!;
         Tap(rig, award, "m_btnQuickGet");
         rig.Until(() => rig.Window<GetRewardUI>() is not null, "the reward window");
@@ -221,7 +226,10 @@ public sealed class PlayModeBattleRoadTests
         using ChapterRoadRig rig = Rig(peer.Path);
         rig.ReachSignedIn("delver", "pw");
         rig.Until(() => rig.Window<GameMainUI>() is not null && FiveElementCellarDataMgr.Instance.GetFiveElemInfo().CurLayer == 1, "home and the cellar floor");
-        GameEvent.Get<IFiveElementCellarUI>()!.ShowFiveElementCellarUI();
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons[ResDef.FuncType.FUNC_TYPE_WUXINGDUNGEON].Shown, "the cellar button");
+        Tap(rig, rig.Window<GameMainUI>()!, "MainLvPageFiveElementCellarBtn");
+        rig.Until(() => rig.Window<FiveElementCellarUI>() is not null, "the cellar window");
         FiveElementCellarUI cellar = rig.Window<FiveElementCellarUI>()!;
         Tap(rig, cellar, "m_btnFight");
         FiveElementCellarInfo info = FiveElementCellarDataMgr.Instance.GetFiveElemInfo();

@@ -13,6 +13,7 @@ using VurGame.Features.Items;
 using VurGame.Features.PlayModes;
 using VurGame.Features.PlayModes.CustomBoss;
 using VurGame.Features.PlayModes.XiangYang;
+using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.UI;
 
@@ -33,7 +34,8 @@ public sealed class PlayModesRoadTests
     /// <summary>A signed-in rig over a mode's tables (their parameters replaced by <see cref="Params"/> and the mode's), its play-mode peer paying from the bag.</summary>
     internal static (LoopbackLoginRoadTests.Rig Rig, PlayModesPeer Modes) Rig(string folder, IEnumerable<(string, byte[])> modeTables, params FuncParamConfig[] modeParams)
     {
-        var rig = new LoopbackLoginRoadTests.Rig(folder);
+        // The custom boss's function is open, so its level-page button shows while the peer lists its activity.
+        var rig = new LoopbackLoginRoadTests.Rig(folder, progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Basic.Append(new FuncOpenRow(346, 1, 0, 0)).ToArray() });
         var modes = new PlayModesPeer(rig.Login, null, rig.Items);
         var tables = modeTables.Where(t => t.Item1 != "FuncParamConfig").ToList();
         tables.Add(Params(modeParams));
@@ -92,7 +94,10 @@ public sealed class PlayModesRoadTests
         {
             rig.ReachSignedIn("hunter", "pw");
             rig.Until(() => CustomBossDataMgr.Instance.GetBossData(2) is not null && ActivityDataMgr.Instance.IsActivtyOpen(36), "boss states and activities");
-            GameEvent.Get<ICustomBossUI>()!.ShowCustomBossUI();
+            MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+            rig.Until(() => level.Buttons[FuncType.FUNC_TYPE_CUSTOM_BOSS].Shown, "the custom-boss button");
+            rig.Click(rig.Window<GameMainUI>()!, level.Buttons[FuncType.FUNC_TYPE_CUSTOM_BOSS].RootObject!.Path[(rig.Window<GameMainUI>()!.RootObject!.Path.Length + 1)..]);
+            rig.Until(() => rig.Window<CustomBossMainUI>() is not null, "the custom-boss window");
             CustomBossMainUI main = rig.Window<CustomBossMainUI>()!;
             main.BuffItems[1]!.Switch(true);
             main.BuffItems[0]!.Switch(true);
@@ -105,7 +110,8 @@ public sealed class PlayModesRoadTests
             modes.SetBestHardPoint(rig.Server.Sessions.Single(s => s.IsOpen), role, 160);
             rig.Until(() => CustomBossDataMgr.Instance.IsCanGetAll(), "the day's best");
             Assert.True(main.AwardRedShown);
-            GameEvent.Get<ICustomBossUI>()!.ShowCustomBossAwardUI();
+            rig.Click(main, "m_rectContainer/m_btnAward");
+            rig.Until(() => rig.Window<CustomBossAwardUI>() is not null, "the award window");
             CustomBossAwardUI award = rig.Window<CustomBossAwardUI>()!;
             rig.Click(award, "m_rectRoot/m_btnQuickGet");
             rig.Until(() => rig.Window<GetRewardUI>() is not null, "the reward window");
