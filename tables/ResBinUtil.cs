@@ -87,7 +87,7 @@ public sealed partial class ResBinUtil
                 m_source.UnloadBin(path);
                 return result.Records;
             case TableDecodeStatus.BadHead:
-                m_log.Error("读取文件头失败");
+                m_log.Error("{0}", TableRefusal.BadHead(fileName, bytes.Length));
                 return null;
             case TableDecodeStatus.RecordFailed:
                 // MEND: logged as an error instead of raising, so the table stays empty and the game goes on.
@@ -108,7 +108,7 @@ public sealed partial class ResBinUtil
         switch (read.Status)
         {
             case TableDecodeStatus.BadHead:
-                m_log.Error("读取文件头失败");
+                m_log.Error("{0}", TableRefusal.BadHead(fileName, bytes.Length));
                 return null;
             case TableDecodeStatus.TooManyRecords:
                 // MEND: a count beyond the bytes gives no invented all-zero rows.

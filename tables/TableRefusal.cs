@@ -5,6 +5,14 @@ namespace VurGame.Config;
 /// <summary>The error lines of the refusals both table readers share.</summary>
 public static class TableRefusal
 {
+    /// <summary>
+    /// A head that cannot be read (cut short or of another tag): the kept text, then the file and the reason in English.
+    /// MEND: the line names the file.
+    /// </summary>
+    public static string BadHead(string file, int size) =>
+        string.Format(CultureInfo.InvariantCulture, "读取文件头失败: table {0} refused: its head cannot be read ({1} bytes, a head is {2}, tagged {3}): the file is cut short or not a table",
+            file, size, ResTableFile.HeadSize, ResTableFile.Tag);
+
     public static string Describe<T>(string file, int size, in TableDecodeResult<T> result)
         where T : class, ProtoBase.ProtoBaseStruct, new()
     {

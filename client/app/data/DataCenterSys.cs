@@ -169,7 +169,27 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         req.SvrID = DirMgr.LoginWorldId;
         req.BattleVersion = BattleVersion;
         req.NetworkType = (byte)client.GetNetworkType();
-        client.SendCSMsg(pkg, 2002, null);
+        client.SendCSMsg(pkg, 2002, OnLoginWaitEnded, needShowWaitUI: false);
+    }
+
+    // MEND: the account and role logins wait like every other request: a server that accepts and then stays silent is
+    // noticed at the message time-out, the player reads that it did not answer, and the connection closes so that the
+    // reconnect watcher or the player tries again. An answer is handled by the command handler alone.
+    /// <summary>The text of a login request the server did not answer.</summary>
+    public const int ServerNoAnswerText = 20080060;
+
+    private static void OnLoginWaitEnded(CSMsgResult result, CSPkg? pkg)
+    {
+        if (result == CSMsgResult.NoError)
+        {
+            return;
+        }
+
+        DLogger.Error("login request not answered: {0}", result);
+        GameTips.Show(ServerNoAnswerText);
+        GameClient client = GameClient.Instance;
+        client.Shutdown();
+        client.Status = GameClientStatus.StatusClose;
     }
 
     // Whether the account login in flight is a reconnection's.
@@ -182,7 +202,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(2005);
         pkg.Body.RoleLoginReq!.RoleID = roleID;
-        GameClient.Instance.SendCSMsg(pkg, 2006, null);
+        GameClient.Instance.SendCSMsg(pkg, 2006, OnLoginWaitEnded, needShowWaitUI: false);
     }
 
     public void ProcessRoleData(CSRoleData roleData, bool isDirty)

@@ -60,6 +60,12 @@ public sealed partial class AssetBundleLoader : IBundleLoaderQueries
 
     public bool IsInited => m_bInited;
 
+    /// <summary>Why the last <see cref="Init"/> failed, naming the file (empty while none failed).</summary>
+    public string InitFailure { get; private set; } = string.Empty;
+
+    // The file of the last bundle that could not be made.
+    private string m_lastFailedBundle = string.Empty;
+
     public string lastError => m_lastErr;
 
     public bool haveError => m_lastErr.Length > 0;
@@ -83,6 +89,7 @@ public sealed partial class AssetBundleLoader : IBundleLoaderQueries
         if (m_files.GetVfsSystem() is null && !m_files.Init())
         {
             m_log.Error("AssetBundleFileMgr.Init faield");
+            InitFailure = "the bundle files cannot be opened";
             return false;
         }
 
@@ -93,6 +100,8 @@ public sealed partial class AssetBundleLoader : IBundleLoaderQueries
         if (!SyncLoadAllDependAsset(AssetBundleUtil.ShaderBundleName, true))
         {
             m_log.Error("load shader asset bundle failed");
+            InitFailure = "the shader bundle " + (m_lastFailedBundle.Length > 0 ? m_lastFailedBundle : AssetBundleUtil.GetAssetBundleFileName(AssetBundleUtil.ShaderBundleName))
+                + " cannot be read";
             return false;
         }
 
@@ -151,6 +160,7 @@ public sealed partial class AssetBundleLoader : IBundleLoaderQueries
             if (bundle is null)
             {
                 m_log.Error("CreateAssetBundle failed: " + MapMd5Name(name));
+                m_lastFailedBundle = AssetBundleUtil.GetAssetBundleFileName(MapMd5Name(name));
                 return false;
             }
 

@@ -43,6 +43,9 @@ public sealed class ZUvazStartup : Component, IStartupUI
     public const string SceneName = "SceneRelease";
     public const string LayoutPath = "ui/StartupWindow.json";
     public const string EnterFailedText = "进入游戏失败(资源错误)";
+
+    /// <summary>The English beside <see cref="EnterFailedText"/>: {0} names what failed and its file.</summary>
+    public const string EnterFailedEnglish = "The game cannot start: {0}. Reinstall the game, or remove its downloaded update folder.";
     public const string NeedPersistAssetBundle = "Config/AbConfig/need_persist_assetbundle";
 
     private readonly StartupServices m_s;
@@ -367,8 +370,9 @@ public sealed class ZUvazStartup : Component, IStartupUI
         InitCustomAbVfs();
         if (!m_s.Assets.Loader.Init(true))
         {
-            m_s.Assets.Log.Error("AssetBundleLoader init failed");
-            ShowText(EnterFailedText);
+            m_s.Assets.Log.Error("AssetBundleLoader init failed: " + m_s.Assets.Loader.InitFailure);
+            // MEND: the failure names its file and says in English what to do, beside the text every player gets.
+            ShowText(EnterFailedText + "\n" + string.Format(CultureInfo.InvariantCulture, EnterFailedEnglish, m_s.Assets.Loader.InitFailure));
             State = "stopped with a text";
             yield break;
         }

@@ -23,7 +23,7 @@ public class CorruptTableTests
 
     public static TheoryData<string, string> Cases() => new()
     {
-        { "bad tag", "读取文件头失败" },
+        { "bad tag", "读取文件头失败: table CommonEffectConfig refused: its head cannot be read" },
         { "cut inside last record", "table CommonEffectConfig refused: the data ends inside record 1 of 2" },
         { "huge count", "table CommonEffectConfig refused: 4294967295 records cannot fit in its" },
         { "count one too many", "解析资源容器失败: CommonEffectConfig, 类型:CommonEffectConfig, Ret:PB_ERR_STR_LEN_TOO_SMALL" },

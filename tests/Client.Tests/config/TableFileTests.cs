@@ -39,12 +39,12 @@ public class TableFileTests
     [InlineData("00002DEF 00000000 00000001 00000000 000000")]
     [InlineData("00002DEE 00000000 00000001 00000000 00000000")]
     [InlineData("EF2D0000 00000000 00000001 00000000 00000000")]
-    public void Short_head_or_wrong_tag_logs_the_head_failure_and_yields_nothing(string hex)
+    public void Short_head_or_wrong_tag_logs_the_head_failure_naming_the_file_and_yields_nothing(string hex)
     {
         var (util, _, log) = Tables.Reader(("FuncParamConfig", Tables.Hex(hex)));
 
         Assert.Null(util.ReadResBin<FuncParamConfig>());
-        Assert.Equal(new[] { "读取文件头失败" }, log.Errors);
+        Assert.Equal(new[] { "读取文件头失败: table FuncParamConfig refused: its head cannot be read (" + Tables.Hex(hex).Length + " bytes, a head is 20, tagged 11759): the file is cut short or not a table" }, log.Errors);
     }
 
     [Fact]

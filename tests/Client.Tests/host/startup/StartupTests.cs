@@ -220,7 +220,28 @@ public class StartupTests
         w.Start();
 
         Assert.Equal("stopped with a text", w.RunToRest());
-        Assert.Equal(ZUvazStartup.EnterFailedText, w.Controller!.TitleText);
+        Assert.Equal(ZUvazStartup.EnterFailedText + "\nThe game cannot start: the shader bundle zuvaz_shader.ab cannot be read. Reinstall the game, or remove its downloaded update folder.",
+            w.Controller!.TitleText);
+    }
+
+    [Fact]
+    public void An_empty_shader_bundle_stops_the_start_with_a_text_that_names_it_in_english_too()
+    {
+        using var broken = new TempFolder();
+        foreach (string f in Directory.GetFiles(PackedSets.PackagedV1))
+        {
+            string to = Path.Combine(broken.Path, Path.GetFileName(f));
+            if (f.EndsWith("zuvaz_shader.ab", System.StringComparison.Ordinal)) File.WriteAllBytes(to, []);
+            else File.Copy(f, to);
+        }
+
+        using var w = new StartupWorld(packaged: broken.Path);
+        w.Host.ExpectError("|");
+        w.Start();
+
+        Assert.Equal("stopped with a text", w.RunToRest());
+        Assert.StartsWith(ZUvazStartup.EnterFailedText + "\nThe game cannot start: ", w.Controller!.TitleText, System.StringComparison.Ordinal);
+        Assert.Contains("zuvaz_shader.ab", w.Controller.TitleText, System.StringComparison.Ordinal);
     }
 
     [Fact]
