@@ -1,0 +1,117 @@
+using System;
+using System.Collections.Generic;
+using System.Net.Http;
+using System.Text.Json;
+using System.Threading.Tasks;
+using net;
+
+namespace LocalServer.Tests.Login;
+
+/// <summary>Account names, role names and the texts a role sets: trimmed, then refused by length and by characters, by one rule.</summary>
+public sealed class NameRulesTests
+{
+    private static readonly string SixtyMarks = "a" + new string('\u0301', 60);
+
+    public static TheoryData<string, string, NameRules.Verdict> Names() => new()
+    {
+        { "account", "   ", NameRules.Verdict.Empty },
+        { "account", " bob ", NameRules.Verdict.Ok },
+        { "account", SixtyMarks, NameRules.Verdict.BadCharacter },
+        { "account", "a" + new string('\u0301', NameRules.MaxCombiningMarks), NameRules.Verdict.Ok },
+        { "account", "a" + new string('\u0301', NameRules.MaxCombiningMarks + 1), NameRules.Verdict.BadCharacter },
+        { "account", "tiếng Việt", NameRules.Verdict.Ok },
+        { "account", "line\nfeed", NameRules.Verdict.BadCharacter },
+        { "role", "\u3000 ", NameRules.Verdict.Empty },
+        { "role", "  侠客  ", NameRules.Verdict.Ok },
+        { "role", "a" + new string('\u0301', 10), NameRules.Verdict.BadCharacter },
+        { "role", "\u202Eevil", NameRules.Verdict.BadCharacter },
+        { "text", "", NameRules.Verdict.Ok },
+        { "text", "   ", NameRules.Verdict.Ok },
+        { "text", "  a fine sign  ", NameRules.Verdict.Ok },
+        { "text", "nul\0", NameRules.Verdict.BadCharacter },
+        { "text", "line\nfeed", NameRules.Verdict.BadCharacter },
+        { "text", "\u202Eright to left", NameRules.Verdict.BadCharacter },
+        { "text", SixtyMarks, NameRules.Verdict.BadCharacter },
+        { "text", new string('字', 43), NameRules.Verdict.TooLong },
+        { "text", new string('字', 42), NameRules.Verdict.Ok },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Each_kind_of_name_is_judged_as_it_is_kept_trimmed(string kind, string text, NameRules.Verdict verdict)
+    {
+        NameRules.Verdict got = kind switch
+        {
+            "account" => NameRules.CheckAccountName(text),
+            "role" => NameRules.CheckRoleName(text),
+            _ => NameRules.CheckText(text, NameRules.SignMaxBytes),
+        };
+        Assert.Equal(verdict, got);
+    }
+
+    [Fact]
+    public async Task The_sign_in_keeps_an_account_name_trimmed_and_refuses_blank_and_smeared_ones()
+    {
+        var server = new GameServer(new GameServerOptions()).Start();
+        using (server)
+        {
+            var login = new LoginPeer(server, new LoginPeerOptions());
+            using HttpHost http = new HttpHost().Add(new LoginHttpService(login)).Start();
+            using var client = new HttpClient { BaseAddress = new Uri(http.Base) };
+
+            int first = await Ret(client, "  spaced  ");
+            Assert.Equal(0, first);
+            Assert.Equal(PasswordHash.Iterations, login.Store.HashIterationsOf("spaced"));
+            Assert.Equal(0, login.Store.HashIterationsOf("  spaced  "));
+            Assert.Equal(0, await Ret(client, "spaced"));
+            Assert.Equal(PeerResults.SignInNoName, await Ret(client, "   "));
+            Assert.Equal(PeerResults.SignInBadName, await Ret(client, SixtyMarks));
+            Assert.Equal(1, login.Store.AccountCount);
+        }
+    }
+
+    private static async Task<int> Ret(HttpClient client, string name)
+    {
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["uuid"] = name, ["passwd"] = "pw" });
+        using HttpResponseMessage reply = await client.PostAsync("login/auth", form);
+        using JsonDocument json = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+        return json.RootElement.GetProperty("ret").GetInt32();
+    }
+
+    [Theory]
+    [InlineData("line\nfeed", PeerResults.TextBadCharacter, "before")]
+    [InlineData("\u202Eright to left", PeerResults.TextBadCharacter, "before")]
+    [InlineData("a\u0301\u0301\u0301\u0301\u0301\u0301", PeerResults.TextBadCharacter, "before")]
+    [InlineData("  kept trimmed  ", 0, "kept trimmed")]
+    // (A NUL ends the wire's text, so it never reaches the peer; the rule refuses it all the same.)
+    public void The_signature_a_role_sets_is_trimmed_or_refused_with_its_code(string sign, int code, string kept)
+    {
+        const string Key = "sign-key";
+        using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+        var login = new LoginPeer(server, new LoginPeerOptions());
+        _ = new SettingsPeer(login);
+        Assert.True(login.Store.SignIn("signer", "pw", out uint uin, out string key));
+        Assert.Equal(0, login.Store.CreateRole(uin, 1, "签名者", 1, 1, out PeerRole? role));
+        login.Store.Update(role!.RoleId, r =>
+        {
+            r.Sign = "before";
+            return true;
+        });
+        using var client = new LoopbackClient(Key);
+        int loggedIn = -1, answered = -1;
+        client.Inspect = p =>
+        {
+            if (p.Head.Cmd == CSRoleLoginRes.CmdId) loggedIn = p.Body.RoleLoginRes!.Result.Ret;
+            if (p.Head.Cmd == CSSetPersonalSignRes.CmdId) answered = p.Body.SetPersonalSignRes!.Result.Ret;
+        };
+        client.ConnectTo(server);
+        PeerClients.SendLogin(client, uin, key);
+        Assert.True(client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role.RoleId));
+        client.PumpUntil(() => loggedIn == 0, "role login");
+
+        Assert.True(client.Send(CSSetPersonalSignReq.CmdId, fill: p => p.Body.SetPersonalSignReq!.Sign = sign));
+        client.PumpUntil(() => answered >= 0, "signature answer");
+        Assert.Equal(code, answered);
+        Assert.Equal(kept, login.Store.GetRoleById(role.RoleId)!.Sign);
+    }
+}
