@@ -21,6 +21,7 @@ public sealed class UISpriteHelper : ISpriteTool
     private readonly GameEngine _engine;
     private readonly Dictionary<string, string> m_spritePathMap = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteSaveInfo> m_spriteSaveInfoDic = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> m_missing = new(StringComparer.Ordinal);
 
     /// <summary>Reads the sprite map; a missing, empty or broken map leaves it empty.</summary>
     public UISpriteHelper(GameEngine engine)
@@ -46,24 +47,43 @@ public sealed class UISpriteHelper : ISpriteTool
     /// <summary>Number of sprite names known.</summary>
     public int SpriteCount => m_spritePathMap.Count;
 
+    /// <summary>The names asked for that the sprite map does not hold (the image kept what it drew before), in order.</summary>
+    public IReadOnlyCollection<string> MissingNames => m_missing;
+
+    /// <summary>Whether the sprite map holds a name.</summary>
+    public bool Has(string spriteName) => m_spritePathMap.ContainsKey(spriteName);
+
+    private bool Known(string spriteName, out string atlas)
+    {
+        if (m_spritePathMap.TryGetValue(spriteName, out string? a))
+        {
+            atlas = a;
+            return true;
+        }
+
+        m_missing.Add(spriteName);
+        atlas = string.Empty;
+        return false;
+    }
+
     /// <summary>The sprite of a name, or none.</summary>
     public Sprite? GetSprite(string spriteName)
     {
-        if (string.IsNullOrEmpty(spriteName) || !m_spritePathMap.TryGetValue(spriteName, out string? atlas)) return null;
+        if (string.IsNullOrEmpty(spriteName) || !Known(spriteName, out string atlas)) return null;
         return LoadSaveInfo(atlas)?.GetSprite(spriteName);
     }
 
     /// <inheritdoc />
     public void SetSprite(Image image, string spriteName)
     {
-        if (image is null || string.IsNullOrEmpty(spriteName) || !m_spritePathMap.TryGetValue(spriteName, out string? atlas)) return;
+        if (image is null || string.IsNullOrEmpty(spriteName) || !Known(spriteName, out string atlas)) return;
         if (LoadSaveInfo(atlas) is { } info) image.Sprite = info.GetSprite(spriteName);
     }
 
     /// <summary>Sets a sprite renderer's sprite by name; an unknown name, an empty name or no renderer changes nothing.</summary>
     public void SetSprite(Engine.Rendering3D.SpriteRenderer spriteRenderer, string spriteName)
     {
-        if (spriteRenderer is null || string.IsNullOrEmpty(spriteName) || !m_spritePathMap.TryGetValue(spriteName, out string? atlas)) return;
+        if (spriteRenderer is null || string.IsNullOrEmpty(spriteName) || !Known(spriteName, out string atlas)) return;
         if (LoadSaveInfo(atlas) is { } info) spriteRenderer.Sprite = info.GetSprite(spriteName);
     }
 

@@ -20,7 +20,7 @@ public sealed class EquipWindowShotTests
     // Share of an object's screen rectangle drawn in the colour of its own image.
     private static double Covered(Texture shot, SceneObject obj)
     {
-        Color32 colour = obj.GetComponent<Image>()!.Color;
+        Color32 colour = Drawn(obj.GetComponent<Image>()!);
         RectF r = obj.GetComponent<RectTransform>()!.ScreenRect;
         int x0 = Math.Max(0, (int)r.X), y0 = Math.Max(0, (int)r.Y);
         int x1 = Math.Min(shot.Width, (int)r.XMax), y1 = Math.Min(shot.Height, (int)r.YMax);
@@ -35,6 +35,15 @@ public sealed class EquipWindowShotTests
         }
 
         return all == 0 ? 0 : (double)hits / all;
+    }
+
+    // The colour an image draws in: its tint times its sprite's middle pixel (the tint alone without a sprite).
+    private static Color32 Drawn(Image image)
+    {
+        if (image.Sprite is not { } s) return image.Color;
+        Color32 p = s.Texture.GetPixel((int)(s.Rect.X + (s.Rect.Width / 2)), (int)(s.Rect.Y + (s.Rect.Height / 2)));
+        Color32 t = image.Color;
+        return new Color32((byte)(t.R * p.R / 255), (byte)(t.G * p.G / 255), (byte)(t.B * p.B / 255), t.A);
     }
 
     private static void AssertShown(Texture shot, SceneObject obj, double share)

@@ -199,6 +199,7 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     public const float TitleGap = 6f;
     public const float TitleMaxName = 420f;
+    public const float TitleSlack = 8f;
 
     /// <summary>
     /// The title row rebuilt at once: the name at its own width, the difficulty label right after it and the info button
@@ -206,8 +207,9 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// </summary>
     private void LayoutTitle()
     {
-        float nameW = MathF.Min(m_textChapterName.PreferredWidth, TitleMaxName);
-        float diffW = m_textDifficult.Value.Length == 0 ? 0f : m_textDifficult.PreferredWidth;
+        // The drawn glyphs round to whole pixels: a little room keeps a name that just fits on one line.
+        float nameW = MathF.Min(m_textChapterName.PreferredWidth + TitleSlack, TitleMaxName);
+        float diffW = m_textDifficult.Value.Length == 0 ? 0f : m_textDifficult.PreferredWidth + TitleSlack;
         RectTransform? info = m_btnInfo.Object.GetComponent<RectTransform>();
         float infoW = info?.SizeDelta.X ?? 0f;
         float total = nameW + (diffW > 0f ? TitleGap + diffW : 0f) + (2f * TitleGap) + infoW;

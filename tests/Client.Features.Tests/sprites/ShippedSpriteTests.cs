@@ -1,0 +1,224 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Client.Tests.Features.Equip;
+using Client.Tests.Support;
+using Engine.Core;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Equip;
+using VurGame.Features.Items;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Sprites;
+
+/// <summary>
+/// Every sprite the sample names is shipped: the icon fields of the table sources, and every name the home pages, the
+/// role page, its tips and the level page's windows ask for on a signed-in role. Each test lists the names missing.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed partial class ShippedSpriteTests
+{
+    private static string Content(params string[] parts) => Path.Combine([RepositoryPaths.Content, .. parts]);
+
+    private static HashSet<string> SpriteMap()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("config", "SpriteConfig", "SpriteCfg.json")));
+        return doc.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+    }
+
+    // Field names that hold a sprite name in the table sources.
+    [GeneratedRegex("(icon|img|bkg|sprite|pic)", RegexOptions.IgnoreCase)]
+    private static partial Regex SpriteField();
+
+    private static IEnumerable<(string Table, string Field, string Name)> Named(JsonElement e, string table, string? field)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (JsonProperty p in e.EnumerateObject())
+                {
+                    foreach (var n in Named(p.Value, table, p.Name)) yield return n;
+                }
+
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement x in e.EnumerateArray())
+                {
+                    foreach (var n in Named(x, table, field)) yield return n;
+                }
+
+                break;
+            case JsonValueKind.String when field is not null && SpriteField().IsMatch(field) && e.GetString() is { Length: > 0 } s:
+                yield return (table, field, s);
+                break;
+        }
+    }
+
+    [Fact]
+    public void Every_sprite_a_table_source_names_is_in_the_sprite_map()
+    {
+        HashSet<string> map = SpriteMap();
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(Content("tables"), "*.json", SearchOption.AllDirectories))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), options);
+            foreach ((string table, string field, string name) in Named(doc.RootElement, Path.GetFileNameWithoutExtension(file), null))
+            {
+                if (!map.Contains(name)) missing.Add(table + "." + field + ": " + name);
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+
+    // Rows whose picture a window always draws: an item slot, the level page's chapter picture.
+    [Theory]
+    [InlineData("GoodsConfig", "ItemID", "IconName_Man")]
+    [InlineData("EquipConfig", "ItemID", "Icon")]
+    [InlineData("ChapterConfig", "ChapterID", "IconName")]
+    public void Every_row_of_a_table_drawn_as_a_picture_names_its_sprite(string table, string key, string field)
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Content("tables", table + ".json")), options);
+        string[] without = doc.RootElement.EnumerateArray()
+            .Where(r => !r.TryGetProperty(field, out JsonElement v) || v.GetString() is not { Length: > 0 })
+            .Select(r => r.GetProperty(key).ToString()).ToArray();
+        Assert.True(without.Length == 0, table + " rows without " + field + ": " + string.Join(", ", without));
+    }
+
+    [Fact]
+    public void Every_sprite_the_home_pages_the_role_page_its_tips_and_the_level_windows_ask_for_is_shipped()
+        => FreshClient.Run(typeof(ShippedSpriteTests), nameof(Road));
+
+    internal static void Road()
+    {
+        using var rig = new EquipRoadRig();
+        var sprites = new UISpriteHelper(rig.Rig.Host.Engine);
+        UICommonCfg.Init(sprites, rig.Rig.Context.Ui!.Mgr.Texts);
+        UIManager ui = rig.Rig.Context.Ui!.Mgr;
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        EquipPage page = rig.Page;
+
+        // The role page again with the sprites watched, each tab of its bag, the tip of every worn and bag piece.
+        page.ShowAllInfo();
+        foreach (EquipPageTapType tab in Enum.GetValues<EquipPageTapType>())
+        {
+            page.ShowChooseTapTypeItems(tab);
+            rig.Rig.Host.Step(2);
+            for (int i = 0; i < page.ShownGoods.Count; i++)
+            {
+                page.OnClickBagItem(i);
+                rig.Rig.Host.Step(2);
+                ui.CloseWindow<EquipPropertyTipsUI>();
+            }
+        }
+
+        foreach (EquipPageEquipItem? slot in page.Slots)
+        {
+            if (slot?.Piece is not { } piece) continue;
+            EquipItem.CommonClickFunc(piece);
+            rig.Rig.Host.Step(2);
+            ui.CloseWindow<EquipPropertyTipsUI>();
+        }
+
+        // Every home page, the level page's windows.
+        foreach (GameMainButton b in new[] { GameMainButton.BtnJiangHu, GameMainButton.BtnShop, GameMainButton.BtnChallenge, GameMainButton.BtnWuXue, GameMainButton.BtnMenPai, GameMainButton.BtnRole })
+        {
+            if (home.GetChildPage(b) is null) continue;
+            home.Centre.CenterOnChild(home.GetGameMainIdx(b), true);
+            rig.Rig.Host.Step(30);
+        }
+
+        MainLevelPage level = home.LevelPage!;
+        foreach (LevelDifficultType d in new[] { LevelDifficultType.DifficultNormal, LevelDifficultType.DifficultElite, LevelDifficultType.DifficultHell })
+        {
+            level.RefreshBySelect(1, d);
+            ui.ShowWindow<SelectChapterUI>()!.InitUI(1, d);
+            rig.Rig.Host.Step(5);
+            ui.CloseWindow<SelectChapterUI>();
+        }
+
+        level.RefreshBySelect(1, LevelDifficultType.DifficultNormal);
+        ui.ShowWindow<GuaJiAwardUI>();
+        rig.Rig.Host.Step(5);
+        ui.CloseWindow<GuaJiAwardUI>();
+        ui.ShowWindow<TargetGiftUI>();
+        rig.Rig.Host.Step(5);
+
+        Assert.Empty(sprites.MissingNames);
+    }
+
+    // Share of a rectangle of a picture in plain white.
+    private static double White(Engine.Rendering.Texture shot, Engine.Rendering.RectF r)
+    {
+        int hits = 0, all = 0;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)r.YMax); y++)
+        {
+            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)r.XMax); x++)
+            {
+                Engine.Rendering.Color32 c = shot.GetPixel(x, y);
+                all++;
+                hits += c.R > 245 && c.G > 245 && c.B > 245 ? 1 : 0;
+            }
+        }
+
+        return all == 0 ? 1 : (double)hits / all;
+    }
+
+    [Fact]
+    public void The_level_pages_chapter_picture_and_the_role_pages_slots_draw_their_sprites_not_white_squares()
+        => FreshClient.Run(typeof(ShippedSpriteTests), nameof(Pictures));
+
+    internal static void Pictures()
+    {
+        using var rig = new EquipRoadRig(level: 1, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        home.Centre.CenterOnChild(home.GetGameMainIdx(GameMainButton.BtnChallenge), true);
+        rig.Rig.Host.Step(40);
+        MainLevelPage level = home.LevelPage!;
+        level.RefreshBySelect(1, LevelDifficultType.DifficultNormal);
+        rig.Rig.Host.Step(3);
+        Engine.Rendering.Texture shot = Client.Tests.Features.Login.LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Screenshot(), "level-page-chapter.png");
+        SceneObject picture = level.RootObject!.FindDeep("m_imgSelectChapter")!;
+        Assert.True(picture.ActiveInHierarchy, "chapter 1 shows its picture");
+        double white = White(shot, picture.GetComponent<Engine.UI.RectTransform>()!.ScreenRect);
+        Assert.True(white < 0.1, "the chapter picture is " + white.ToString("P0", System.Globalization.CultureInfo.InvariantCulture) + " white");
+        AssertNoWhiteSquares(level.RootObject!);
+
+        // The world page and the role page likewise.
+        foreach (GameMainButton b in new[] { GameMainButton.BtnJiangHu, GameMainButton.BtnRole })
+        {
+            home.Centre.CenterOnChild(home.GetGameMainIdx(b), true);
+            rig.Rig.Host.Step(40);
+            AssertNoWhiteSquares(home.GetChildPage(b)!.RootObject!);
+        }
+    }
+
+    private static void AssertNoWhiteSquares(SceneObject root)
+    {
+        List<string> found = WhiteSquares(root);
+        Assert.True(found.Count == 0, "white squares: " + string.Join(", ", found));
+    }
+
+    // Shown images of an icon's size or more that draw no sprite in an opaque light colour: a white square on the screen.
+    private static List<string> WhiteSquares(SceneObject root)
+    {
+        var found = new List<string>();
+        foreach (Engine.UI.Image image in root.GetComponentsInChildren<Engine.UI.Image>())
+        {
+            if (!image.Object.ActiveInHierarchy || !image.Enabled || image.Sprite is not null) continue;
+            Engine.Rendering.Color32 c = image.Color;
+            Engine.Rendering.RectF r = image.Object.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            if (c.A > 200 && c.R > 200 && c.G > 200 && c.B > 200 && r.Width >= 12 && r.Height >= 12) found.Add(image.Object.Path);
+        }
+
+        return found;
+    }
+}

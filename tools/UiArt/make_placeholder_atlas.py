@@ -1,0 +1,136 @@
+#!/usr/bin/env python3
+"""Writes the placeholder atlas of content/config/SpriteConfig: chapter pictures, skill and buff icons, appearance
+icons, the latency indicator's pictures, the function icons the home atlas lacks and a few battle-page buttons."""
+import math, os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from atlas import cover, write_grid_atlas  # noqa: E402
+
+
+def landscape(sky, hill, sun):
+    """A framed picture: sky, a sun and two hills."""
+    def px(x, y):
+        if x < 2 or y < 2 or x > 61 or y > 61:
+            return (60, 50, 40, 255)
+        h1 = 44 - 10 * math.sin(x / 9.0)
+        h2 = 50 - 6 * math.cos(x / 6.0 + 1)
+        if y > h2:
+            return (*[max(0, c - 40) for c in hill], 255)
+        if y > h1:
+            return (*hill, 255)
+        if math.hypot(x - 46, y - 16) < 7:
+            return (*sun, 255)
+        t = y / 63.0
+        return tuple(int(c * (1 - 0.3 * t)) for c in sky) + (255,)
+    return px
+
+
+def badge(rgb, mark):
+    """A rounded square with a light mark: "blade", "fist", "star", "ring", "bolt", "wave"."""
+    def inside_mark(x, y):
+        dx, dy = x - 31.5, y - 31.5
+        if mark == "blade":
+            return abs(dx + dy) < 4 and abs(dx - dy) < 36
+        if mark == "fist":
+            return math.hypot(dx, dy) < 13
+        if mark == "star":
+            a = math.atan2(dy, dx)
+            return math.hypot(dx, dy) < 10 + 8 * abs(math.cos(2.5 * a))
+        if mark == "ring":
+            return 9 < math.hypot(dx, dy) < 15
+        if mark == "bolt":
+            return abs(dx - 0.5 * dy) < 4 and abs(dy) < 20
+        return abs(dy - 6 * math.sin(dx / 5.0)) < 3.5 and abs(dx) < 22
+
+    def px(x, y):
+        ddx, ddy = max(0, abs(x - 31.5) - 19.5), max(0, abs(y - 31.5) - 19.5)
+        a = int(255 * cover(math.hypot(ddx, ddy) - 12 + 1))
+        if a == 0:
+            return (0, 0, 0, 0)
+        if inside_mark(x, y):
+            return (245, 240, 225, a)
+        return (*rgb, a)
+    return px
+
+
+def bars(rgb, n):
+    """The latency indicator: n of three rising bars lit."""
+    def px(x, y):
+        for i in range(3):
+            x0, top = 10 + i * 16, 44 - i * 14
+            if x0 <= x < x0 + 12 and top <= y < 56:
+                return (*rgb, 255) if i < n else (90, 90, 90, 200)
+        return (0, 0, 0, 0)
+    return px
+
+
+def disc(rgb, r=28):
+    return lambda x, y: (*rgb, int(255 * cover(math.hypot(x - 31.5, y - 31.5) - r)))
+
+
+def shade_panel(rgb):
+    """A tip's top background: the quality's colour with a lighter rim."""
+    def px(x, y):
+        if x < 2 or y < 2 or x > 61 or y > 61:
+            return tuple(min(255, c + 50) for c in rgb) + (255,)
+        return (*rgb, 255)
+    return px
+
+
+def tick(x, y):
+    d1 = abs((y - 40) + (x - 22)) / 1.4 if x <= 26 else 99
+    d2 = abs((y - 44) - (x - 26) * -0.9) / 1.3 if x >= 22 else 99
+    a = int(255 * cover(min(d1, d2) - 4)) if 10 <= x <= 54 and 14 <= y <= 52 else 0
+    return (90, 200, 110, a)
+
+
+entries = [
+    # Chapter pictures: the guide, chapter 1, the arena, the secret realm.
+    ("zj_img_chapter0", landscape((150, 190, 230), (90, 150, 80), (250, 220, 120))),
+    ("zj_img_chapter1", landscape((170, 200, 240), (70, 140, 70), (255, 210, 100))),
+    ("zj_img_chapter20", landscape((220, 170, 130), (150, 100, 60), (255, 240, 180))),
+    ("zj_img_chapter30", landscape((90, 80, 150), (60, 60, 110), (230, 230, 255))),
+]
+skills = {1001: ("blade", (200, 80, 60)), 1101: ("fist", (200, 140, 60)), 1102: ("star", (90, 140, 220)),
+          1103: ("ring", (120, 180, 90)), 1104: ("bolt", (170, 90, 200)), 1105: ("wave", (60, 170, 190))}
+for sid, (mark, rgb) in skills.items():
+    entries.append(("skill_%d" % sid, badge(rgb, mark)))
+entries.append(("buff_1001", badge((220, 170, 60), "star")))
+# Appearance icons: robes of both bodies, swords, horses, wings.
+for i, rgb in enumerate([(120, 160, 220), (200, 120, 160), (230, 190, 90)], start=1):
+    entries.append(("fs_cloth_%d_m" % i, badge(rgb, "ring")))
+    entries.append(("fs_cloth_%d_f" % i, badge(rgb, "wave")))
+    entries.append(("fs_sword_%d" % i, badge(rgb, "blade")))
+    entries.append(("fs_horse_%d" % i, badge(rgb, "fist")))
+entries.append(("fs_wing_1", badge((160, 200, 240), "star")))
+# The latency indicator: background, wifi and cell bars by quality.
+for q, rgb, n in (("good", (90, 200, 110), 3), ("mid", (230, 190, 70), 2), ("bad", (220, 80, 70), 1)):
+    entries.append(("ping_bkg_" + q, disc((40, 40, 50), 30)))
+    entries.append(("ping_wifi_" + q, bars(rgb, n)))
+    entries.append(("ping_cell_" + q, bars(rgb, n)))
+# Function icons of rows the home atlas has no picture for.
+palette = [(90, 170, 240), (240, 140, 60), (120, 200, 90), (230, 90, 150), (200, 200, 80), (120, 120, 230)]
+for i, fid in enumerate((205, 210, 219, 221, 305, 307, 310, 311)):
+    rgb = palette[i % len(palette)]
+    entries.append(("func_icon_%d" % fid, badge(rgb, "star")))
+    entries.append(("func_open_%d" % fid, disc(rgb, 30)))
+# Battle page buttons and the common tick.
+entries.append(("zd_btn_emoji", disc((240, 200, 80), 28)))
+entries.append(("zd_btn_packup", badge((90, 110, 140), "bolt")))
+entries.append(("icon_tick", tick))
+
+# The item tip's top background by quality: grey, green, blue, purple, orange, red, gold.
+for name, rgb in (("hui", (60, 64, 74)), ("lv", (30, 76, 46)), ("lan", (30, 56, 100)), ("zi", (66, 38, 96)),
+                  ("cheng", (104, 64, 24)), ("hong", (100, 30, 30)), ("gold", (104, 86, 22))):
+    entries.append(("ty_TPS_" + name, shade_panel(rgb)))
+
+# Goods of the sample without a picture of their own: a token, pet eggs, appearance tokens, thread, a mask, an essence.
+goods = {6101: ("ring", (150, 150, 160)), 9006: ("fist", (230, 230, 240)), 9016: ("fist", (230, 170, 60)),
+         9026: ("fist", (220, 110, 60)), 9036: ("fist", (200, 60, 60)), 7001: ("wave", (120, 160, 220)),
+         7002: ("wave", (160, 90, 200)), 7003: ("blade", (140, 200, 230)), 7004: ("blade", (160, 90, 200)),
+         7011: ("star", (160, 200, 240)), 7021: ("fist", (170, 120, 70)), 7022: ("fist", (230, 180, 60)),
+         7031: ("wave", (200, 190, 160)), 90002: ("ring", (90, 190, 130)), 90101: ("star", (120, 200, 220))}
+for gid, (mark, rgb) in goods.items():
+    entries.append(("item_%d" % gid, badge(rgb, mark)))
+
+out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
+write_grid_atlas(out, "placeholders", entries, 8)
