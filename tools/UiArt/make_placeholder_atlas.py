@@ -131,6 +131,8 @@ goods = {6101: ("ring", (150, 150, 160)), 9006: ("fist", (230, 230, 240)), 9016:
          7031: ("wave", (200, 190, 160)), 90002: ("ring", (90, 190, 130)), 90101: ("star", (120, 200, 220))}
 for gid, (mark, rgb) in goods.items():
     entries.append(("item_%d" % gid, badge(rgb, mark)))
+# The spirit crystal currency: a pale blue diamond.
+entries.append(("spirit_crystal", lambda x, y: (150, 210, 245, int(255 * cover(abs(x - 31.5) * 1.3 + abs(y - 31.5) - 27)))))
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
 write_grid_atlas(out, "placeholders", entries, 8)
