@@ -80,7 +80,7 @@ public sealed class FashionNetTests
         List<string> sent = Sent(rig);
         rig.Host.Press(Key.F1);
         GMPanel panel = rig.Window<GMPanel>()!;
-        rig.Click(panel, ItemPickerTests.QuickButton(panel, "坐骑大全"));
+        rig.Click(panel, ItemPickerTests.QuickButton(panel, "坐骑大全 All mounts"));
         rig.Until(() => events.Count(e => e.StartsWith("active", StringComparison.Ordinal)) == 3, "three activations");
         rig.Until(() => events.Count(e => e == "data") == 3, "three fashion records");
 
@@ -94,7 +94,7 @@ public sealed class FashionNetTests
 
         // Again: the peer refuses what the role has, and each refusal is shown as a tip; nothing is activated.
         events.Clear();
-        rig.Click(panel, ItemPickerTests.QuickButton(panel, "坐骑大全"));
+        rig.Click(panel, ItemPickerTests.QuickButton(panel, "坐骑大全 All mounts"));
         rig.Until(() => rig.Tips.Count == 3, "three refusals");
         Assert.Empty(events);
         Assert.Equal(8, Count(sent));

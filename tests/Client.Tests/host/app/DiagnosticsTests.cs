@@ -48,13 +48,17 @@ public sealed class DiagnosticsTests
         using var host = new HeadlessHost();
         FPSBehaviour fps = host.Engine.CreateObject("fps").AddComponent<FPSBehaviour>();
         host.Step(2);
-        host.Backend.TouchBegin(0, 20, 20);
+        // It starts at the top centre, clear of the corners' buttons.
+        Engine.Rendering.RectF start = fps.startRect;
+        Assert.Equal(((host.Engine.Screen.Width - start.Width) / 2f, 8f), (start.X, start.Y));
+        Assert.True(start.YMax <= 70f, "bottom " + start.YMax);
+        host.Backend.TouchBegin(0, start.X + 10, start.Y + 10);
         host.Step();
-        host.Backend.TouchMove(0, 120, 220);
+        host.Backend.TouchMove(0, start.X + 110, start.Y + 210);
         host.Step();
-        host.Backend.TouchEnd(0, 120, 220);
+        host.Backend.TouchEnd(0, start.X + 110, start.Y + 210);
         host.Step();
-        Assert.Equal((110f, 210f), (fps.startRect.X, fps.startRect.Y));
+        Assert.Equal((start.X + 100f, start.Y + 200f), (fps.startRect.X, fps.startRect.Y));
     }
 
     [Fact]
