@@ -59,11 +59,16 @@ public sealed class BattleResultMultiTests
         Assert.Equal(shown.Select(id => id == Own), rows.Select(r => r.SelfShown));
         float max = reply.Max() * 100f;
         Assert.Equal(shown.Select(id => id * 100f / max), rows.Select(r => r.DamageFill));
+        world.Step();
         Assert.All(rows, r =>
         {
             Assert.NotNull(r.Head);
             Assert.Equal("HeadNode", r.Head!.RootObject!.Parent!.Name);
             Assert.False(r.Head.Level.Shown);
+            // The portrait fits its node.
+            Engine.UI.RectTransform node = r.Head.RootObject.Parent.GetComponent<Engine.UI.RectTransform>()!;
+            Assert.True(node.CanvasRect.Width > 0f);
+            Assert.Equal(node.CanvasRect.Width, r.Head.RootObject.GetComponent<Engine.UI.RectTransform>()!.CanvasRect.Width, 1);
         });
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class BattleResultPlayerItem : UIWindowWidget
         {
             m_playerHeadItem = head;
             head.SetIconBtnCanClick(false);
-            if (head.RootObject is { } go) go.Transform.LocalScale = new System.Numerics.Vector3(HeadScale, HeadScale, 1f);
+            if (head.RootObject?.GetComponent<Engine.UI.RectTransform>() is { } rect) rect.Scale = new System.Numerics.Vector2(HeadScale, HeadScale);
         }
 
         // The portrait alone: head, frame and photo, without the level.
