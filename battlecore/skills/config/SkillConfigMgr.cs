@@ -53,6 +53,7 @@ public sealed class SkillConfigMgr
     {
         m_dictSkillBaseConfig.Clear();
         m_dictRandomSkillLibraryConfig.Clear();
+        m_dictRandomSkillCfgList.Clear();
         m_dictSubSkillConfig.Clear();
         m_dictWuXueLevelUpCfgs.Clear();
         m_dictGCDCfgs.Clear();
