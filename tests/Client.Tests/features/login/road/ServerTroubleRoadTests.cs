@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Net;
 using System.Net.Sockets;
 using Client.Tests.Support;
@@ -8,6 +9,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Login;
+using VurGame.Features.Progression;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Login.Road;
@@ -25,6 +27,41 @@ public sealed class ServerTroubleRoadTests
     [InlineData(2)]
     public void A_game_port_that_accepts_and_stays_silent_ends_the_login_wait_with_its_text_and_the_player_can_retry(int headBytes)
         => FreshClient.Run(typeof(ServerTroubleRoadTests), nameof(SilentGamePort), headBytes);
+
+    [Fact]
+    public void A_server_that_falls_silent_after_the_login_is_noticed_by_its_missed_heartbeats_and_the_watcher_brings_the_role_back()
+        => FreshClient.Run(typeof(ServerTroubleRoadTests), nameof(SilentAfterLogin));
+
+    internal static void SilentAfterLogin()
+    {
+        using var peer = new TempFolder();
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+        rig.Host.ExpectError("msg timeout");
+        rig.Host.ExpectError("heat beat detect timeout");
+        rig.SignIn("steady", "pw");
+        rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
+        rig.Click(rig.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
+        MainLoginUI login = rig.Window<MainLoginUI>()!;
+        rig.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory");
+        rig.Click(login, "Notify/m_btnClose");
+        rig.Click(login, "m_btnStart");
+        rig.Until(() => rig.Window<InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+        rig.Click(rig.Window<InputRoleNameUI>()!, "Frame/m_btnCommit");
+        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        rig.Until(() => GameClient.Instance.IsPingValid, "heartbeat reply");
+
+        // The server keeps the connection open and answers nothing more of this session.
+        PeerSession first = rig.Server.Sessions.Single();
+        PeerHandler beat = rig.Server.Handlers.Get(net.CSHeatBeatReq.CmdId)!;
+        rig.Server.Handlers.Set(net.CSHeatBeatReq.CmdId, (session, request) =>
+        {
+            if (session != first) beat(session, request);
+        });
+        rig.Until(() => GameClient.Instance.HeartBeatMisses > 0, "a missed heartbeat");
+        rig.Until(() => GameClient.Instance.IsEntered && rig.Server.Sessions.Any(s => s.IsOpen && s != first), "reconnected over a new session");
+        rig.Until(() => rig.Login.RoleOf(rig.Server.Sessions.Single(s => s.IsOpen && s != first)) != 0, "the role logged in again");
+        Assert.NotNull(DataCenterSys.Instance.CurPlayerData);
+    }
 
     private static TextConfigMgr Texts()
     {
