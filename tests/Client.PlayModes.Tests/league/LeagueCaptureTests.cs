@@ -23,7 +23,7 @@ public sealed class LeagueCaptureTests
     private const ulong Own = 9001, Rival = 9002;
 
     /// <summary>A signed-in client on the capture's engine over a scripted connection with the league's test tables.</summary>
-    private static GameAppContext Client(GameEngine engine, ScriptedGameConnection conn)
+    internal static GameAppContext Client(GameEngine engine, ScriptedGameConnection conn)
     {
         JsonSetup.Ensure();
         var (util, _, _) = Tables.Reader(
@@ -58,7 +58,7 @@ public sealed class LeagueCaptureTests
         return context;
     }
 
-    private static CSPvpNotifyEnterBattle Enter()
+    internal static CSPvpNotifyEnterBattle Enter()
     {
         var enter = new CSPvpNotifyEnterBattle { RandSeed = 5, MapID = 201, PlayerCnt = 2 };
         (ulong Id, string Name)[] players = [(Own, "Me"), (Rival, "Rival")];

@@ -176,6 +176,12 @@ public sealed class LeagueRoadTests
         rig.Until(() => rig.Window<PvpFightHistoryUI>() is { Items.Count: > 0 }, "history");
         PvpFightHistoryUIItem first = rig.Window<PvpFightHistoryUI>()!.Items[0]!;
         results[user + ":history"] = first.ScoreText;
+
+        // The back key closes the popup on top and leaves the league under it.
+        VurGame.Host.SDKCallback.OnBackBtnClick();
+        rig.StepFrame();
+        Assert.Null(rig.Window<PvpFightHistoryUI>());
+        Assert.NotNull(rig.Window<WuLinMengZhuMainUI>());
     }
 
     /// <summary>Holds the stick keys toward the other player until near it (the hero's own strikes then hit), until <paramref name="over"/>.</summary>

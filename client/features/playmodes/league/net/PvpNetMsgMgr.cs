@@ -92,7 +92,9 @@ public sealed partial class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
 
     private static void PvpBattleLeaveRes(CSMsgResult result, CSPkg? pkg)
     {
-        if (Refused(result, pkg, pkg?.Body.PvpBattleLeaveRes?.Result, typeof(CSPvpBattleLeaveRes)))
+        // MEND: leaving is the player's way out of a battle: a leave that fails or is refused (a peer that lost the battle
+        // while it was away) shows its tip and still leaves, instead of leaving the player in an arena with no way on.
+        if (Refused(result, pkg, pkg?.Body.PvpBattleLeaveRes?.Result, typeof(CSPvpBattleLeaveRes)) && !BattleSys.Instance.IsInBattle)
         {
             return;
         }
