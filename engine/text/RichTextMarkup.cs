@@ -3,7 +3,10 @@ using Engine.Rendering;
 
 namespace Engine.Text;
 
-/// <summary>The colour tags of texts: "&lt;color=#RRGGBB&gt;…&lt;/color&gt;" (also #RRGGBBAA and a few names), nestable.</summary>
+/// <summary>
+/// The colour tags of texts: "&lt;color=#RRGGBB&gt;…&lt;/color&gt;" (also #RRGGBBAA and a few names), nestable. Size tags
+/// ("&lt;size=40&gt;…&lt;/size&gt;") are read and dropped: their run keeps the label's size.
+/// </summary>
 public static class RichTextMarkup
 {
     /// <summary>Strips the tags; the colour of each remaining code point (null where none is open) goes into <paramref name="colors"/>.</summary>
@@ -12,7 +15,7 @@ public static class RichTextMarkup
         ArgumentNullException.ThrowIfNull(colors);
         colors.Clear();
         // PERF: a text without tags is its own plain text (numbers and labels changing every frame allocate nothing).
-        if (!text.Contains("<color=", StringComparison.Ordinal))
+        if (!text.Contains("<color=", StringComparison.Ordinal) && !text.Contains("<size=", StringComparison.Ordinal))
         {
             for (int k = 0; k < text.Length;)
             {
@@ -26,6 +29,7 @@ public static class RichTextMarkup
 
         var plain = new StringBuilder(text.Length);
         var stack = new Stack<Color32>();
+        int sizes = 0;
         int i = 0;
         while (i < text.Length)
         {
@@ -45,6 +49,22 @@ public static class RichTextMarkup
                 i += 8;
                 continue;
             }
+            else if (text.AsSpan(i).StartsWith("<size=", StringComparison.Ordinal))
+            {
+                int close = text.IndexOf('>', i);
+                if (close > i + 6 && IsWholeNumber(text.AsSpan(i + 6, close - i - 6)))
+                {
+                    sizes++;
+                    i = close + 1;
+                    continue;
+                }
+            }
+            else if (text.AsSpan(i).StartsWith("</size>", StringComparison.Ordinal) && sizes > 0)
+            {
+                sizes--;
+                i += 7;
+                continue;
+            }
 
             Rune.DecodeFromUtf16(text.AsSpan(i), out Rune r, out int used);
             plain.Append(text, i, used);
@@ -53,6 +73,16 @@ public static class RichTextMarkup
         }
 
         return plain.ToString();
+    }
+
+    private static bool IsWholeNumber(ReadOnlySpan<char> value)
+    {
+        foreach (char c in value)
+        {
+            if (c is < '0' or > '9') return false;
+        }
+
+        return true;
     }
 
     /// <summary>Reads a tag colour: "#RGB…" hex of 6 or 8 digits, or one of the names red, green, blue, white, black, yellow.</summary>

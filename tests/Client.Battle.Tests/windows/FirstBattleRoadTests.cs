@@ -12,8 +12,8 @@ namespace Client.Tests.Battle.Windows;
 
 /// <summary>
 /// A new role's first chapter against the local peer, entered by clicks from the home screen: the MP bar and the moves'
-/// costs on the HUD, the controls hint once for the role, a pause window without the map id, and the boss bar
-/// that follows the boss's losses.
+/// costs on the HUD, the controls hint once for the role, a pause window without the map id, the boss bar
+/// that follows the boss's losses and the result's two record marks with their words.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class FirstBattleRoadTests
@@ -59,16 +59,19 @@ public sealed class FirstBattleRoadTests
         RectF energyRect = RectOf(energy.Object);
         Assert.True(energyRect.Width > 0f && Count(shot, energyRect, c => WindowCapture.Near(energy.Color, c, 40)) > energyRect.Width * energyRect.Height * 0.5f,
             $"the MP bar drawn at {energyRect}");
-        Image hint = hud.RootObject.Find("m_rectContainer/m_btnControlsHint")!.GetComponent<Image>()!;
-        Text hintText = hud.RootObject.Find("m_rectContainer/m_btnControlsHint/m_textControlsHint")!.GetComponent<Text>()!;
+        Image hint = hud.RootObject.Find("m_rectContainer/m_goControlsHint")!.GetComponent<Image>()!;
+        Text hintText = hud.RootObject.Find("m_rectContainer/m_goControlsHint/m_textControlsHint")!.GetComponent<Text>()!;
         Assert.True(Count(shot, RectOf(hintText.Object), c => WindowCapture.Near(hintText.Color, c, 60)) > 200, "the hint's words drawn");
         Assert.True(Count(shot, RectOf(hint.Object), c => WindowCapture.Near(new Color32(0, 0, 0, 255), c, 40)) > 1000, "the hint's panel drawn");
 
-        // The controls hint: shown at the first battle, closed by a click.
+        // The controls hint: shown at the first battle; it takes no touches and goes after its seconds of game time.
         Assert.True(hud.ControlsHintShown);
         Assert.Contains("W A S D", hud.ControlsHintText, StringComparison.Ordinal);
-        rig.Click(hud, "m_rectContainer/m_btnControlsHint");
-        rig.Until(() => !hud.ControlsHintShown, "the hint closed");
+        RectF hintRect = RectOf(hint.Object);
+        Assert.Null(rig.Host.Engine.Ui.Events.Raycast(hintRect.CenterX, hintRect.CenterY) is { } hit && hit.Path.Contains("ControlsHint", StringComparison.Ordinal) ? hit : null);
+        float shownAt = BattleSys.Instance.GetBattleTime();
+        rig.Fight(() => !hud.ControlsHintShown, "the hint gone", TimeSpan.FromSeconds(60));
+        Assert.InRange(BattleSys.Instance.GetBattleTime() - shownAt, BattleMainUI.ControlsHintSeconds - 1f, BattleMainUI.ControlsHintSeconds + 1f);
 
         // The pause window of a player's build names no map id.
         rig.Click(hud, "m_rectContainer/m_btnPause");
@@ -98,5 +101,17 @@ public sealed class FirstBattleRoadTests
         var beyond = new RectF(end + 3, track.Y, track.XMax - end - 3, track.Height);
         Assert.True(Count(shot, filled, c => WindowCapture.Near(boss.Color, c, 40)) > filled.Width * filled.Height * 0.6f, $"red up to {end} in {track}");
         Assert.True(Count(shot, beyond, c => WindowCapture.Near(boss.Color, c, 40)) < beyond.Width * beyond.Height * 0.05f, $"no red past {end} in {track}");
+
+        // The result of a first win: both record marks drawn with their words, none an empty red box.
+        rig.Fight(() => rig.Window<BattleResultUI>() is not null, "the result window", TimeSpan.FromSeconds(120));
+        BattleResultUI result = rig.Window<BattleResultUI>()!;
+        Assert.True(result.NewRecordShown);
+        shot = Shot(rig, "first-battle-result.png");
+        foreach (string mark in new[] { "Frame/m_goNewRecord/m_textNewRecord", "Frame/m_goNewRecord2/Badge" })
+        {
+            Text words = result.RootObject!.Find(mark)!.GetComponent<Text>()!;
+            Assert.NotEqual(string.Empty, words.Value);
+            Assert.True(Count(shot, RectOf(words.Object), c => WindowCapture.Near(words.Color, c, 60)) > 20, $"{mark} '{words.Value}' drawn at {RectOf(words.Object)}");
+        }
     }
 }

@@ -39,8 +39,21 @@ public sealed class TextEffectsTests
         }
     }
 
+    [Fact]
+    public void A_size_tag_is_dropped_and_its_run_keeps_its_colour()
+    {
+        var colors = new List<Color32?>();
+        Assert.Equal("300/300", RichTextMarkup.Strip("<color=#FFFFFF><size=40>300</size></color>/300", colors));
+        Assert.Equal(Color32.White, colors[0]);
+        Assert.Null(colors[3]);
+        Assert.Equal("12", RichTextMarkup.Strip("<size=20>12</size>", colors));
+    }
+
     [Theory]
     [InlineData("<color=#ff0000", "<color=#ff0000")]
+    [InlineData("<size=big>x</size>", "<size=big>x</size>")]
+    [InlineData("<size=>x", "<size=>x")]
+    [InlineData("a</size>b", "a</size>b")]
     [InlineData("a</color>b", "a</color>b")]
     [InlineData("<color=nope>x</color>", "<color=nope>x</color>")]
     public void Malformed_tags_stay_text(string input, string shown)

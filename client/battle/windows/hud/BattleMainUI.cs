@@ -230,12 +230,12 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_goWave.SetActive(false);
         if (Battle.GetCurChapterCfg() is not { } chapter)
         {
-            m_btnControlsHint.Object.SetActive(false);
+            m_goControlsHint.SetActive(false);
             return;
         }
 
         m_curChapterType = chapter.ChapterType;
-        ShowControlsHint(chapter.ChapterID);
+        ShowControlsHint(chapter.ChapterID, chapter.ChapterType);
         m_goHeroLv.SetActive(m_curChapterType is 1 or 4);
         m_goWorldBossDamage.SetActive(m_curChapterType == 3);
         if (m_curChapterType == 3) ShowWorldBossTotal();
@@ -257,6 +257,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         GameTimerMgr.Instance.DestroyTimer(m_timer);
         GameTimerMgr.Instance.DestroyTimer(m_leftTimeTimer);
         m_cdTimer = m_timer = m_leftTimeTimer = null;
+        DestroyHintTimer();
         m_touchView?.Destroy();
         m_touchView = null;
     }
@@ -538,6 +539,15 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
         float hpAddRate = Battle.GetCurLevelBaseCfg()?.HpAddRate ?? 0f;
         m_bossMaxHp = m_bossRemainHp = BossHpRule.MaxHp(hpAddRate, map.BossHp, FixedNum.FromRaw(level.CurBossWeakenHpRatio).ToFloat());
+        if (Battle.GetCurChapterCfg()?.ChapterType == 3 && Battle.CurWorldBossDataInLevel is { } boss)
+        {
+            // The world boss's hit points are the server's, shared by every player who fights it.
+            m_bossMaxHp = boss.BossMaxHp;
+            m_bossRemainHp = boss.BossHp;
+            m_imgBossHp.FillAmount = BossHpRule.Ratio(m_bossRemainHp, m_bossMaxHp);
+            if (m_bossRemainHp < 1) HideBossBar(true);
+        }
+
         if (m_bossMaxHp == 0)
         {
             DLogger.Error("关卡boss血量配置为0，关卡id是{0}", map.MapID);
