@@ -86,8 +86,10 @@ public sealed class GuideAndFlightCaptureTests
     }
 
     [Fact]
-    public void The_guide_lifts_a_copy_of_its_button_onto_the_buttons_own_place_over_the_transparent_mask()
+    public void The_guide_lifts_a_copy_of_its_button_onto_the_buttons_own_place_over_a_mask_that_dims_the_rest()
         => FreshClient.Run(typeof(GuideAndFlightCaptureTests), nameof(Guide));
+
+    private static int Light(Color32 c) => c.R + c.G + c.B;
 
     internal static void Guide()
     {
@@ -120,21 +122,22 @@ public sealed class GuideAndFlightCaptureTests
         Keep(shots[1], "guide-mask.png");
 
         // The chapter picture (its white picture) is where it was, now drawn by the lifted copy, the original hidden;
-        // the rest of the home screen still shows through the transparent mask.
+        // the rest of the home screen shows dimmed through the mask.
         Color32 icon = new(255, 255, 255, 255);
         Assert.True(Around(shots[0], picture, icon, 10) > 200, "the chapter picture before the guide");
         Assert.True(Around(shots[1], picture, icon, 10) > 200, "the lifted copy on the picture's place");
         Assert.False(guide!.Clone is null);
-        int same = 0, all = 0;
+        int dimmed = 0, all = 0;
         for (int y = 0; y < shots[0].Height; y += 16)
         {
             for (int x = 0; x < shots[0].Width; x += 16)
             {
+                if (System.Math.Abs(x - picture.X) < 260 && System.Math.Abs(y - picture.Y) < 260) continue;
                 all++;
-                if (WindowCapture.Near(shots[0].GetPixel(x, y), shots[1].GetPixel(x, y), 6)) same++;
+                if (Light(shots[1].GetPixel(x, y)) * 2 < Light(shots[0].GetPixel(x, y)) + 30) dimmed++;
             }
         }
 
-        Assert.True(same > all * 9 / 10, $"the mask is transparent: {same} of {all} sample pixels unchanged");
+        Assert.True(dimmed > all * 8 / 10, $"the mask dims the rest: {dimmed} of {all} sample pixels darker");
     }
 }

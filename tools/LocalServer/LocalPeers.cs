@@ -11,6 +11,8 @@ public sealed class LocalPeers
         Achieve = new AchievePeer(login, Progression, Progression.Options.Achievements, Progression.Options.Booty);
         TargetGifts = new TargetGiftPeer(login, Progression, Progression.Options.TargetGifts);
         Level.ChapterExp = Progression.Options.ExpOf;
+        Level.StartCost = Progression.ChargeStart;
+        Level.ChapterBooty = Progression.Options.BootyOf;
         // A won chapter changes the store before its reply; the role's new level and experience are pushed after it.
         Level.ChapterWon += (session, role, chapter, difficult, exp) =>
         {

@@ -31,7 +31,12 @@ public static class UIControllerTable
         yield return static _ => new SettingUIController();
         yield return static mgr => new ItemsUIController(mgr);
         yield return static mgr => new Features.Equip.EquipUIController(mgr);
-        yield return static _ => new Features.Progression.GameMainUIController();
+        yield return static _ =>
+        {
+            // The back key on the home window brings the level page back from another page.
+            LoginSys.HomeBackKey = static top => top is Features.Progression.GameMainUI home && home.IsOnMainLevelPage();
+            return new Features.Progression.GameMainUIController();
+        };
         yield return static _ => new Features.Progression.AchieveUIController();
         yield return static _ => new Features.Progression.LevelUpUIController();
         yield return static _ => new Features.Progression.SaoDangUIController();

@@ -395,11 +395,27 @@ public sealed class LoginSys : Singleton<LoginSys>
         OnExit(true);
     }
 
+    /// <summary>
+    /// The home window's back-key answer for the top window: true when it is the home window and the key brought its
+    /// level page back from another page. Set by the home screen's controller; answers false until then.
+    /// </summary>
+    public static Func<VurGame.UI.UIWindow, bool> HomeBackKey { get; set; } = static _ => false;
+
     public static bool CheckCloseCurTopUIWindow()
     {
         VurGame.UI.UIManager? mgr = GameAppContext.Current?.Ui?.Mgr;
         VurGame.UI.UIWindow? top = mgr?.GetCurTopWindow();
-        if (mgr is null || top is null || top.IsFixedUI())
+        if (mgr is null || top is null)
+        {
+            return false;
+        }
+
+        if (HomeBackKey(top))
+        {
+            return true;
+        }
+
+        if (top.IsFixedUI())
         {
             return false;
         }

@@ -15,6 +15,8 @@ public sealed class LevelPeerOptions
     public Dictionary<(int Chapter, int Difficult), PeerStage[]> Chapters { get; } = new()
     {
         [(1, 1)] = new[] { new PeerStage(1001, 101), new PeerStage(1002, 102) },
+        [(2, 1)] = new[] { new PeerStage(1021, 101), new PeerStage(1022, 101), new PeerStage(1023, 102) },
+        [(1, 2)] = new[] { new PeerStage(1051, 101), new PeerStage(1052, 101), new PeerStage(1053, 102) },
     };
 
     /// <summary>Gold the chapter's result grants.</summary>
@@ -104,6 +106,9 @@ public sealed partial class LevelPeer
 
     public LevelPeerOptions Options { get; }
 
+    /// <summary>Takes a chapter start's cost (session, role, chapter, difficulty): 0 once paid, else a refusal code; none costs nothing.</summary>
+    public Func<PeerSession, ulong, int, int, int>? StartCost { get; set; }
+
     /// <summary>The wallet and bag the level's purchases, relives and rewards change; none changes nothing.</summary>
     public ItemPeer? Items { get; set; }
 
@@ -123,6 +128,9 @@ public sealed partial class LevelPeer
     /// and adds the reply's experience line itself, so the new level and experience reach the client after the reply.
     /// </summary>
     public event Action<PeerSession, ulong>? ChapterWonAnswered;
+
+    /// <summary>The reward lines a won chapter grants beside its gold (booty type, item, count), by chapter and difficulty; none by default.</summary>
+    public Func<int, int, IReadOnlyList<(int Kind, uint ItemId, uint Count)>> ChapterBooty { get; set; } = static (_, _) => [];
 
     /// <summary>The experience a won chapter grants, by chapter and difficulty; none by default.</summary>
     public Func<int, int, uint> ChapterExp { get; set; } = static (_, _) => 0;
@@ -174,6 +182,14 @@ public sealed partial class LevelPeer
         if (StartCheck?.Invoke(role, chapter.ChapterID, chapter.Difficult) is int refused and not 0)
         {
             res.Result.Ret = refused;
+            session.Send(reply);
+            return;
+        }
+
+        // The start's cost is taken last, once nothing else refuses; its change is pushed before the reply.
+        if (StartCost?.Invoke(session, role, chapter.ChapterID, chapter.Difficult) is int unpaid and not 0)
+        {
+            res.Result.Ret = unpaid;
             session.Send(reply);
             return;
         }
@@ -396,8 +412,16 @@ public sealed partial class LevelPeer
             CSBootyAwardList awards = res.BootyAwardList;
             awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = Options.ChapterGold };
             if (exp > 0) awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = (int)System.Math.Min(exp, int.MaxValue) };
-            // The gold goes into the store and is pushed before the reply.
-            Items?.Trade(session, role, ResDef.CurrencyType.CURRENCY_GOLD, 0, ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0u, (uint)Options.ChapterGold));
+            // The chapter's own reward lines follow; all go into the store and are pushed before the reply.
+            var gains = new List<(int Kind, uint ItemId, uint Count)> { ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0u, (uint)Options.ChapterGold) };
+            foreach ((int kind, uint itemId, uint count) in ChapterBooty(p.Chapter, p.Difficult))
+            {
+                if (awards.AwardItemCnt >= awards.AwardItem.Length) break;
+                awards.AwardItem[awards.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = unchecked((int)itemId), AwardItemCnt = (int)System.Math.Min(count, int.MaxValue) };
+                gains.Add((kind, itemId, count));
+            }
+
+            Items?.Trade(session, role, ResDef.CurrencyType.CURRENCY_GOLD, 0, gains.ToArray());
         }
 
         res.PlayerCount = 1;

@@ -60,6 +60,16 @@ public sealed class ProgressionPeerOptions
 
     public uint ExpOf(int chapter, int difficult) => ChapterExp.TryGetValue((chapter, difficult), out uint exp) ? exp : 0;
 
+    /// <summary>The reward id a won chapter grants (its booty id); none for a chapter without a row.</summary>
+    public Dictionary<(int Chapter, int Difficult), uint> ChapterBootyIds { get; set; } = new();
+
+    /// <summary>The reward lines of a won chapter: every line of its booty id with a count (booty type, item, count).</summary>
+    public IReadOnlyList<(int Kind, uint ItemId, uint Count)> BootyOf(int chapter, int difficult)
+    {
+        if (!ChapterBootyIds.TryGetValue((chapter, difficult), out uint id) || id == 0) return [];
+        return Booty.Where(b => b.BootyID == id && b.ItemCnt > 0).Select(b => (b.ItemType, unchecked((uint)b.ItemID), (uint)b.ItemCnt)).ToList();
+    }
+
     /// <summary>The experience that takes a role from a level to the next; 0 at the last level.</summary>
     public Func<int, uint> LevelExp { get; set; } = static _ => 0;
 }
@@ -462,6 +472,25 @@ public sealed class ProgressionPeer
         }
 
         session.Send(reply);
+    }
+
+    /// <summary>
+    /// Charges a chapter start as its row says: its stamina when it costs stamina (its item is then not looked at),
+    /// else its start item; a chapter without a row costs nothing. The change is pushed; a cost not held is refused.
+    /// </summary>
+    public int ChargeStart(PeerSession session, ulong roleId, int chapter, int difficult)
+    {
+        if (!Options.SweepCosts.TryGetValue((chapter, difficult), out SweepCost cost)) return 0;
+        PeerRole? role = m_login.Store.GetRoleById(roleId);
+        if (cost.StartCostStma > 0)
+        {
+            if (!Stamina.TryTake(roleId, role?.Level ?? 1, Now(), cost.StartCostStma)) return PeerResults.CostNotHeld;
+            if (role is not null) m_login.PushBaseData(session, role);
+            return 0;
+        }
+
+        if (cost.StartCostItemID == 0 || cost.StartCostItemCnt == 0 || Ledger is null) return 0;
+        return Ledger.Settle(session, roleId, [LedgerLine.Goods(cost.StartCostItemID, cost.StartCostItemCnt)], new CSBootyAwardList());
     }
 
     // Stamina is checked first and taken only once the bag and wallet settled; its change is pushed before the reply.

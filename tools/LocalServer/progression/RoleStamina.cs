@@ -19,7 +19,8 @@ public sealed class StaminaRules
 
     /// <summary>
     /// The rules of a table folder: the interval of parameter 3, the limit of the level's experience row, else of the
-    /// row before, else 20 (as the currency bar counts it); what a file lacks keeps its default.
+    /// row before, else 20 (as the currency bar counts it), and a start at the first level's limit; what a file lacks
+    /// keeps its default.
     /// </summary>
     public static StaminaRules Load(string tables)
     {
@@ -34,6 +35,8 @@ public sealed class StaminaRules
         if (limits.Count > 0)
         {
             rules.LimitOf = level => limits.TryGetValue(level, out uint a) ? a : limits.TryGetValue(level - 1, out uint b) ? b : 20;
+            // A new role starts full: at the first level's limit.
+            rules.Start = rules.LimitOf(1);
         }
 
         return rules;

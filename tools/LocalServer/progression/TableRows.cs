@@ -38,6 +38,14 @@ public static class TableRows
         return max;
     }
 
+    /// <summary>The reward id of each chapter row (its booty id).</summary>
+    public static Dictionary<(int Chapter, int Difficult), uint> ChapterBooty(string chapterTable)
+    {
+        var booty = new Dictionary<(int, int), uint>();
+        foreach (JsonElement row in Read(chapterTable)) booty[(Int(row, "ChapterID"), Int(row, "Difficult"))] = Count(row, "BootyID");
+        return booty;
+    }
+
     /// <summary>The experience from each level to the next; 0 for a level without a row.</summary>
     public static System.Func<int, uint> LevelExp(string expTable)
     {
