@@ -38,7 +38,7 @@ public sealed class GuideRoadTests
         using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
         rig.ReachSignedIn("newcomer", "pw");
         GameMainUI home = rig.Window<GameMainUI>()!;
-        rig.Until(() => home.LevelPage?.SelectChapterID == 1 && Player.Stma > 0, "home on chapter 1");
+        Await(rig, () => home.LevelPage?.SelectChapterID == 1 && Player.Stma > 0, "home on chapter 1");
 
         // A new role starts full and holds three keys; chapter 1 costs 6 stamina and its start takes them.
         uint full = Player.Stma;
@@ -46,15 +46,17 @@ public sealed class GuideRoadTests
         Assert.Contains(full + "/" + full, StaminaLabel(home));
         Assert.Equal(3u, ActorHelper.GetItemNum(8002));
         Assert.False(home.IconNameOf(GameMainButton.BtnChallenge) == "sy_img_lock", "the level page's tab is open");
-        rig.EnterFirstStage();
-        rig.Until(() => Player.Stma == full - 6, "the start's stamina charged");
+        rig.Click(home, HomePage + "m_btnEnter");
+        Await(rig, () => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
+        Await(rig, () => Player.Stma == full - 6, "the start's stamina charged");
 
-        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted");
-        rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window", TimeSpan.FromSeconds(180));
+        // The real window draws every frame: the fights get room for a loaded machine.
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted", TimeSpan.FromSeconds(240));
+        rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window", TimeSpan.FromSeconds(360));
         rig.LeaveResult(rig.Window<BattleResultUI>()!);
         home = rig.Window<GameMainUI>()!;
         // Chapter 1's reward: two keys, five in all.
-        rig.Until(() => ActorHelper.GetItemNum(8002) == 5, "chapter 1's keys");
+        Await(rig, () => ActorHelper.GetItemNum(8002) == 5, "chapter 1's keys");
         Assert.Contains(Player.Stma + "/" + VurGame.Features.Items.CurrencyDisplayBlock.StmaLimit(Player.Level), StaminaLabel(home));
 
         // The greetings are closed by their own buttons until the guide lifts the chapter picture.
@@ -83,17 +85,17 @@ public sealed class GuideRoadTests
         Assert.Null(rig.Window<SelectChapterUI>());
 
         rig.Host.Click(guide.Clone);
-        rig.Until(() => rig.Window<SelectChapterUI>() is not null && guide.Clone is not null && StepOf() == 103, "step 102 on the elite tab");
+        Await(rig, () => rig.Window<SelectChapterUI>() is not null && guide.Clone is not null && StepOf() == 103, "step 102 on the elite tab");
         rig.Host.Step(20);
         Texture tabShot = Keep(Shot(rig), "guide-road-step-102.png");
         SelectChapterUI select = rig.Window<SelectChapterUI>()!;
         Assert.False(select.EliteTab.ActiveSelf);
         Assert.True(Count(tabShot, Finger(guide), Skin, 24) > 400, "the hand on the elite tab");
         rig.Host.Click(guide.Clone);
-        rig.Until(() => select.CurSelectDifficult == LevelDifficultType.DifficultElite && StepOf() == 104, "step 103 on the select button");
+        Await(rig, () => select.CurSelectDifficult == LevelDifficultType.DifficultElite && StepOf() == 104, "step 103 on the select button");
         rig.Host.Click(guide.Clone);
-        rig.Until(() => rig.Window<ForceGuideUI>() is null && rig.Window<SelectChapterUI>() is null, "the guide ended");
-        rig.Until(() => rig.Peers!.Progression.Store.Guides(BattleSys.LoggedInRoleId).Contains(1u) && page.SelectDifficultType == LevelDifficultType.DifficultElite, "the guide stored and elite chosen");
+        Await(rig, () => rig.Window<ForceGuideUI>() is null && rig.Window<SelectChapterUI>() is null, "the guide ended");
+        Await(rig, () => rig.Peers!.Progression.Store.Guides(BattleSys.LoggedInRoleId).Contains(1u) && page.SelectDifficultType == LevelDifficultType.DifficultElite, "the guide stored and elite chosen");
         Assert.True(page.SelectChapterButton.Object.ActiveSelf);
 
         // Without the guide the home screen is lit again: the mask had darkened it.
@@ -104,27 +106,42 @@ public sealed class GuideRoadTests
 
         // On into chapter 2: the picture opens chapter selection, the normal tab centres the unlocked chapter 2.
         rig.Click(home, HomePage + "m_btnSelectChapter");
-        rig.Until(() => rig.Window<SelectChapterUI>() is not null, "chapter selection");
+        Await(rig, () => rig.Window<SelectChapterUI>() is not null, "chapter selection");
         select = rig.Window<SelectChapterUI>()!;
         rig.Click(select, "m_rectContainer/m_goDifficultNode/m_itemNormal");
-        rig.Until(() => select.CurSelectDifficult == LevelDifficultType.DifficultNormal && select.SelectShown && select.Chapters[select.CurSelectIdx].ChapterID == 2, "chapter 2 centred");
+        Await(rig, () => select.CurSelectDifficult == LevelDifficultType.DifficultNormal && select.SelectShown && select.Chapters[select.CurSelectIdx].ChapterID == 2, "chapter 2 centred");
         rig.Host.Step(10);
         rig.Host.Click(select.SelectButton.Object);
-        rig.Until(() => page.SelectChapterID == 2 && page.SelectDifficultType == LevelDifficultType.DifficultNormal, "chapter 2 chosen");
+        Await(rig, () => page.SelectChapterID == 2 && page.SelectDifficultType == LevelDifficultType.DifficultNormal, "chapter 2 chosen");
         Assert.Equal("5/5", page.CostText);
         rig.Click(home, HomePage + "m_btnEnter");
-        rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.CurrChapter == 2, "chapter 2's first stage");
-        rig.Until(() => ActorHelper.GetItemNum(8002) == 0, "the keys taken");
+        Await(rig, () => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.CurrChapter == 2, "chapter 2's first stage");
+        Await(rig, () => ActorHelper.GetItemNum(8002) == 0, "the keys taken");
         Assert.Equal(101, rig.Level.GetCurMapId());
 
         // A restarted peer signs the role in again; the finished guide does not come back.
         rig.RestartPeer();
-        rig.Until(() => ForceGuideSys.Instance.DataReady && ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_ELITE_DIFF), "the finished list after the new sign-in");
+        Await(rig, () => ForceGuideSys.Instance.DataReady && ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_ELITE_DIFF), "the finished list after the new sign-in");
         rig.Host.Step(60);
         Assert.Null(rig.Window<ForceGuideUI>());
     }
 
     private static PlayerData Player => DataCenterSys.Instance.CurPlayerData!;
+
+    // As the rig's waits, with the game clock near the wall's, but with room for a loaded machine drawing a window.
+    private static void Await(ChapterRoadRig rig, Func<bool> condition, string what)
+    {
+        double frame = rig.Host.Backend.FrameSeconds;
+        rig.Host.Backend.FrameSeconds = 0.002;
+        try
+        {
+            rig.Host.StepUntilReal(condition, TimeSpan.FromSeconds(120), what, TimeSpan.FromSeconds(1));
+        }
+        finally
+        {
+            rig.Host.Backend.FrameSeconds = frame;
+        }
+    }
 
     private static uint StepOf() => ForceGuideSys.Instance.GetForceGuideLogic(ForceGuideType.FORCE_GUIDE_ELITE_DIFF)!.NextID;
 

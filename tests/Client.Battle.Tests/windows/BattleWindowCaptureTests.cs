@@ -103,6 +103,7 @@ public sealed class BattleWindowCaptureTests
         Text level = result.RootObject.Find("Frame/m_goExpGroup/m_textLevel")!.GetComponent<Text>()!;
         Drawn(shot, level, 10, "the level");
         Assert.True(RectOf(level.Object).XMax <= track.X, $"the level at {RectOf(level.Object)} left of the track at {track}");
-        Assert.Equal(2, result.Rewards.Count);
+        // Gold, experience and chapter 1's keys.
+        Assert.Equal(3, result.Rewards.Count);
     }
 }

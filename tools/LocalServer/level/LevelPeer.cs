@@ -70,9 +70,10 @@ public sealed class LevelPeerOptions
 }
 
 /// <summary>
-/// The level block of the peer: 4100 → 4101 and the enter-stage notice 4122; a finished stage 4117 checked by
-/// re-running its battle, then 4118; 4121 → 4150 → 4122; 4160 → 4187; 4105 → 4106; 4102; 4180; 4181.
-/// A repeated echo gets its first answer. Progress and checked stages are kept in the store.
+/// The level block of the peer: 4100 → 4101 (the start's cost taken first) and the enter-stage notice 4122; a
+/// finished stage 4117 checked by re-running its battle, then 4118; 4121 → 4150 → 4122; 4160 → 4187; 4105 → 4106
+/// (a won chapter's gold and booty); 4102; 4180; 4181. A repeated echo gets its first answer. Progress and checked
+/// stages are kept in the store.
 /// </summary>
 public sealed partial class LevelPeer
 {
