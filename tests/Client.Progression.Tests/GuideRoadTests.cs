@@ -46,14 +46,18 @@ public sealed class GuideRoadTests
         Assert.Contains(full + "/" + full, StaminaLabel(home));
         Assert.Equal(3u, ActorHelper.GetItemNum(8002));
         Assert.False(home.IconNameOf(GameMainButton.BtnChallenge) == "sy_img_lock", "the level page's tab is open");
+        // The fight is not looked at: the window stops drawing until home comes back.
+        var window = (SteppedWindowBackend)rig.Host.WindowBackend!;
+        window.Drawing = false;
         rig.Click(home, HomePage + "m_btnEnter");
         Await(rig, () => rig.Level.Status == LevelStatus.StatusLoaded && rig.Window<BattleMainUI>() is not null, "stage 1 loaded");
         Await(rig, () => Player.Stma == full - 6, "the start's stamina charged");
 
-        // The real window draws every frame: the fights get room for a loaded machine.
+        // Room for a loaded machine.
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted", TimeSpan.FromSeconds(240));
         rig.Fight(() => rig.Window<BattleResultUI>() is not null, "result window", TimeSpan.FromSeconds(360));
         rig.LeaveResult(rig.Window<BattleResultUI>()!);
+        window.Drawing = true;
         home = rig.Window<GameMainUI>()!;
         // Chapter 1's reward: two keys, five in all.
         Await(rig, () => ActorHelper.GetItemNum(8002) == 5, "chapter 1's keys");
