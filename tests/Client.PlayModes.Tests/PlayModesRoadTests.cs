@@ -34,8 +34,9 @@ public sealed class PlayModesRoadTests
     /// <summary>A signed-in rig over a mode's tables (their parameters replaced by <see cref="Params"/> and the mode's), its play-mode peer paying from the bag.</summary>
     internal static (LoopbackLoginRoadTests.Rig Rig, PlayModesPeer Modes) Rig(string folder, IEnumerable<(string, byte[])> modeTables, params FuncParamConfig[] modeParams)
     {
-        // The custom boss's function is open, so its level-page button shows while the peer lists its activity.
-        var rig = new LoopbackLoginRoadTests.Rig(folder, progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Basic.Append(new FuncOpenRow(346, 1, 0, 0)).ToArray() });
+        // The custom boss's function is open, so its level-page button shows while the peer lists its activity; the
+        // world boss's, so its world place answers.
+        var rig = new LoopbackLoginRoadTests.Rig(folder, progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Basic.Append(new FuncOpenRow(346, 1, 0, 0)).Append(new FuncOpenRow((uint)FuncType.FUNC_TYPE_SJG, 1, 0, 0)).ToArray() });
         var modes = new PlayModesPeer(rig.Login, null, rig.Items);
         var tables = modeTables.Where(t => t.Item1 != "FuncParamConfig").ToList();
         tables.Add(Params(modeParams));

@@ -1,4 +1,5 @@
 using System.Linq;
+using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
 using net;
 using ResDef;
@@ -40,7 +41,8 @@ public sealed class SaoDangRoadTests
     {
         using var peer = new TempFolder();
         var options = new LocalServer.ProgressionPeerOptions();
-        options.SweepCosts[(1, 1)] = new LocalServer.SweepCost(0, 0, 0, 0, StartCostStma: 34);
+        // The first sweep, the one that opens the window from the level page, costs nothing on the peer.
+        options.SweepCosts[(1, 1)] = new LocalServer.SweepCost(0, 0, 0, 0);
         using var rig = new Client.Tests.Features.Login.Road.LoopbackLoginRoadTests.Rig(peer.Path, progression: options);
         var (util, _, _) = Tables.Reader(
             ("ChapterConfig", Tables.File(new ChapterConfig
@@ -60,15 +62,17 @@ public sealed class SaoDangRoadTests
         rig.Progression.Progress(rig.Server.Sessions.Single(s => s.IsOpen), DataCenterSys.Instance.CurPlayerData!.roleid, passed: (1, 1));
         rig.Until(() => ActorHelper.GetMaxPassStage(1, 1) == 3, "chapter 1 passed");
 
-        SaoDangUI window = rig.Context.Ui!.Mgr.ShowWindow<SaoDangUI>()!;
-        rig.Host.Step(1);
+        // In by the level page's sweep button and its confirmation; that sweep's rewards open the window.
+        SaoDangUI window = rig.OpenSweep();
+        rig.Until(() => window.Rows.Count == 1, "the first sweep's row");
+        options.SweepCosts[(1, 1)] = new LocalServer.SweepCost(0, 0, 0, 0, StartCostStma: 34);
         // 100 stamina at 34 a start: two sweeps; three tickets cover them, so no diamonds show.
         Assert.Equal(4, window.MaxSaoDangCount);
         Assert.Equal(2, window.GetSaoDangCount());
         Assert.Equal(("X68", "X2", (string?)null), window.AllCosts);
         Assert.Equal(("X34", "X1", (string?)null, false), window.OneCosts);
 
-        window.OnClickAllBtn();
+        rig.Press(HomeRoads.ButtonNamed(window.RootObject!, "m_btnAll"));
         rig.Until(() => window.Rows.Count == 2, "both sweeps answered");
         Assert.Equal(2, window.SaoDangCount);
         Assert.True(window.Rows[0]!.BodyShown);

@@ -23,8 +23,7 @@ public sealed class EquipInfusionRoadTests
         GoodsInfo trousers = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipTrousers)!;
         uint gid = trousers.ItemGID;
         Assert.Equal(EquipInfuseSoulType.EQUIP_INFUSE_SOUL_TYPE_NONE, trousers.InfuseSoulType);
-        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, trousers);
-        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
+        EquipForgeUI forge = rig.OpenForge(trousers);
         rig.CloseRules();
         rig.ClickWidget(forge.Taps[(int)EquipForgeType.ZhuHun]!);
         Assert.True(forge.Shows("zhuhun"));

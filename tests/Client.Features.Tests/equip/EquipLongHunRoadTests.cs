@@ -20,8 +20,7 @@ public sealed class EquipLongHunRoadTests
         using var rig = new EquipRoadRig(level: 20);
         PlayerLongHunData souls = rig.Player.LongHunData;
         rig.Rig.Until(() => souls.GetAllEquipDatas(false).Count == 6, "the sample dragon-soul bag");
-        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
-        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        EquipDecomposeUI window = rig.OpenDecompose();
         rig.CloseRules();
 
         // A bag piece chosen first stays chosen on its own tab.

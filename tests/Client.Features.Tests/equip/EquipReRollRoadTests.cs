@@ -27,8 +27,7 @@ public sealed class EquipReRollRoadTests
         GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
         uint gid = weapon.ItemGID;
         float[] before = Values(weapon.ExtraAttrData);
-        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, weapon);
-        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
+        EquipForgeUI forge = rig.OpenForge(weapon);
         rig.CloseRules();
         rig.ClickWidget(forge.Taps[(int)EquipForgeType.ReForge]!);
         Assert.Equal(EquipForgeType.ReForge, forge.OpenTab);

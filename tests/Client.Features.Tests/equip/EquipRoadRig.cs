@@ -47,7 +47,10 @@ internal sealed class EquipRoadRig : IDisposable
         Session = Rig.Server.Sessions.Single(s => Rig.Login.RoleOf(s) == RoleId);
         SetLevel(level);
         GameMainUI home = Rig.Window<GameMainUI>()!;
-        home.HanldeEquipPage();
+        // The role page by the home bar's button, as a player opens it, once the level's function notices are closed.
+        Rig.Host.StepSeconds(1.0);
+        CloseFunctionNotices();
+        Rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnRole));
         Rig.Host.StepSeconds(1.0);
         Page = (EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
         CloseFunctionNotices();
@@ -123,6 +126,36 @@ internal sealed class EquipRoadRig : IDisposable
     {
         Rig.Until(() => Window<WaitingUI>() is null, "busy overlay gone");
         Rig.Host.Click(widget.RootObject!);
+    }
+
+    /// <summary>Opens the tip of a worn piece by its slot on the role page.</summary>
+    public EquipPropertyTipsUI OpenSlotTip(GoodsInfo worn)
+    {
+        CloseFunctionNotices();
+        EquipPageEquipItem slot = Page.Slots.First(s => s?.Piece?.ItemGID == worn.ItemGID)!;
+        ClickWidget(slot);
+        Rig.Until(() => Window<EquipPropertyTipsUI>()?.Current is not null, "the tip of " + worn.ItemID);
+        Rig.Host.Step(1);
+        return Window<EquipPropertyTipsUI>()!;
+    }
+
+    /// <summary>Opens the forge window of a worn piece: its slot on the role page, then the tip's forge button.</summary>
+    public EquipForgeUI OpenForge(GoodsInfo worn)
+    {
+        EquipPropertyTipsUI tip = OpenSlotTip(worn);
+        Rig.Press(HomeRoads.ButtonNamed(tip.Current!.RootObject!, "m_btnForge"));
+        Rig.Until(() => Window<EquipForgeUI>() is not null, "the forge window");
+        return Window<EquipForgeUI>()!;
+    }
+
+    /// <summary>Opens the decompose window by the role page's function button, paging the button row to it.</summary>
+    public EquipDecomposeUI OpenDecompose()
+    {
+        CloseFunctionNotices();
+        EquipFuncBtnItem button = Page.FuncBtns[(int)EquipBtnType.Decompose]!;
+        ClickWidget(button);
+        Rig.Until(() => Window<EquipDecomposeUI>() is not null, "the decompose window");
+        return Window<EquipDecomposeUI>()!;
     }
 
     public void Dispose()

@@ -63,8 +63,7 @@ public sealed class EquipRoadTests
 
         // The weapon never comes off: the tip refuses on the spot.
         GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
-        EquipPropertyTipsUI.Open(rig.Rig.Context.Ui!.Mgr, weapon, true, EquipPage.TipsY);
-        EquipPropertyTipsWidget wtip = rig.Window<EquipPropertyTipsUI>()!.Current!;
+        EquipPropertyTipsWidget wtip = rig.OpenSlotTip(weapon).Current!;
         Assert.True(wtip.Shows("forge"));
         Assert.False(wtip.Shows("resolve"));
     }
@@ -78,8 +77,7 @@ public sealed class EquipRoadTests
         using var rig = new EquipRoadRig(level: 20);
         GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
         uint gid = weapon.ItemGID;
-        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, weapon);
-        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
+        EquipForgeUI forge = rig.OpenForge(weapon);
         // The forge guide is not passed yet: its rules open first, and closing them passes it.
         rig.CloseRules();
         Assert.Equal(gid, forge.Current!.ItemGID);
@@ -118,8 +116,7 @@ public sealed class EquipRoadTests
     internal static void Decompose()
     {
         using var rig = new EquipRoadRig(level: 1);
-        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
-        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        EquipDecomposeUI window = rig.OpenDecompose();
         rig.CloseRules();
         int pieces = window.Entries.Count;
         Assert.True(pieces >= 3);
@@ -220,8 +217,7 @@ public sealed class EquipRoadTests
         });
         rig.Rig.Items.Push(rig.Session, rig.RoleId, grant);
         rig.Rig.Until(() => rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).Count >= 72, "the robes");
-        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
-        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        EquipDecomposeUI window = rig.OpenDecompose();
         rig.CloseRules();
 
         // The filter takes the first 64 matches in list order; a 65th by click is refused with its tip.
@@ -235,7 +231,7 @@ public sealed class EquipRoadTests
         Assert.Empty(window.Selection);
 
         // The window's question silenced: 64 go at once, and after the success the filter picks the next 64 at once.
-        rig.Rig.Context.Ui.Mgr.ConfirmMarks.AddSkip(EquipDecomposeUI.ShowOnceTag, 1);
+        rig.Rig.Context.Ui!.Mgr.ConfirmMarks.AddSkip(EquipDecomposeUI.ShowOnceTag, 1);
         window.ChooseFilters(20, 0);
         int before = window.Entries.Count;
         rig.Click(window, "m_rectContainer/m_btnDecompose");
@@ -269,8 +265,7 @@ public sealed class EquipRoadTests
     internal static void DecomposeGoods()
     {
         using var rig = new EquipRoadRig(level: 5);
-        EquipWindows.OpenDecompose(rig.Rig.Context.Ui!.Mgr);
-        EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
+        EquipDecomposeUI window = rig.OpenDecompose();
         rig.CloseRules();
         window.ChooseTab(DecomposeTabType.Other);
         // The pills are the sample's only goods with a decomposition currency (gold, 10 each).

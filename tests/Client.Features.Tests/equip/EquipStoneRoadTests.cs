@@ -23,8 +23,7 @@ public sealed class EquipStoneRoadTests
         using var rig = new EquipRoadRig(level: 20);
         GoodsInfo weapon = rig.Bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipWeapon)!;
         uint gid = weapon.ItemGID;
-        EquipWindows.OpenForge(rig.Rig.Context.Ui!.Mgr, weapon);
-        EquipForgeUI forge = rig.Window<EquipForgeUI>()!;
+        EquipForgeUI forge = rig.OpenForge(weapon);
         rig.CloseRules();
         rig.ClickWidget(forge.Taps[(int)EquipForgeType.Inlay]!);
         Assert.True(forge.Shows("inlay"));

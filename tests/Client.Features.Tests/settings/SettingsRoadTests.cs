@@ -81,9 +81,7 @@ public sealed class SettingsRoadTests
 
     internal static void SignatureWindow() => WithRole(rig =>
     {
-        GameEvent.Get<ICommUI>()!.ShowPersonSettingUI();
-        rig.Host.Step(1);
-        rig.Click(rig.Window<PersonSettingUI>()!, "goPersonInfo/m_btnPersonSign");
+        rig.Click(rig.OpenPersonSettings(), "goPersonInfo/m_btnPersonSign");
         JiangHuSignUI window = rig.Window<JiangHuSignUI>()!;
 
         rig.Click(window, "bkg/m_btnOK");
@@ -139,7 +137,8 @@ public sealed class SettingsRoadTests
 
     internal static void Feedback() => WithRole(rig =>
     {
-        rig.Context.Ui!.Mgr.ShowWindow<FeedBackUI>();
+        rig.Click(rig.OpenPersonSettings(), "bottomNode/m_tfbtnNode/m_btnFeedback");
+        rig.Until(() => rig.Window<FeedBackUI>() is not null, "the feedback window");
         FeedBackUI window = rig.Window<FeedBackUI>()!;
         rig.Host.Step(1);
         rig.Click(window, "m_btnSend");

@@ -1,4 +1,5 @@
 using System.Linq;
+using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
 using LocalServer;
 using net;
@@ -30,14 +31,18 @@ public sealed class WorldBossRoadTests
             rig.ReachSignedIn("slayer", "pw");
             rig.Until(() => ActivityDataMgr.Instance.IsActivtyOpen(12) && BattleSys.Instance.WorldBossDataList.Count > 0 && WorldBossDataMgr.Instance.WorldBossActTime.EndTime != 0, "the boss pushes");
             Assert.True(BattleSys.Instance.IsEnterWorldBoss);
-            Assert.True(FuncEntries.Open(FuncType.FUNC_TYPE_SJG));
+            // In by the world page's place, as a player goes.
+            rig.OpenWorldPlace(FuncType.FUNC_TYPE_SJG);
+            rig.Until(() => rig.Window<WorldBossMainUI>() is not null, "the world-boss window");
             WorldBossMainUI main = rig.Window<WorldBossMainUI>()!;
             Assert.Equal(("Bronze Giant LV1", "3/3"), (main.Texts.Title, main.Texts.Left.Split(" ")[^1]));
 
             ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
             uint before = rig.Items.Bags.Read(role, b => b.Wallet()).Diamond;
-            main.OpenBuyDialog();
-            rig.Window<ButtonTipTitleConfirmUI>()!.OnClickBtn(1);
+            rig.Press(HomeRoads.ButtonNamed(main.RootObject!, "m_btnBuyChallengeCnt"));
+            rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the purchase dialog");
+            rig.Host.Step(1);
+            rig.Press(rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[1].Object);
             rig.Until(() => main.Texts.Left.EndsWith(" 4/4", System.StringComparison.Ordinal), "the bought battle");
             Assert.Equal(before - 30, rig.Items.Bags.Read(role, b => b.Wallet()).Diamond);
             Assert.Equal(1, modes.WorldBossCounts(role).Bought);
