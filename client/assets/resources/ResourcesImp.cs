@@ -107,7 +107,11 @@ public sealed class ResourcesImp : IResources
     public void PreloadResourceAssetAsync(string path, Action? onLoaded, BAsyncOper? oper)
         => LoadResourceAssetAsync(path, AssetKind.Any, _ => onLoaded?.Invoke(), oper);
 
-    public void PreloadResourceAsset(string path) => LoadResourceAsset(path, AssetKind.Any, false);
+    // MEND: a preload is a hint: a path no package holds (the battle's templates come from its own asset source) is skipped, not logged as a failed bundle.
+    public void PreloadResourceAsset(string path)
+    {
+        if (m_res.HoldsResource(path)) LoadResourceAsset(path, AssetKind.Any, false);
+    }
 
     public void InitCacheConfig()
     {

@@ -341,6 +341,11 @@ public sealed class XResource
         Cache.RemoveCache(resPath);
     }
 
+    /// <summary>Whether the packages hold the resource; without bundles the content folder answers every path.</summary>
+    public bool HoldsResource(string resPath) =>
+        !m_core.UseAssetBundle || (m_loader.IsInited && m_loader.Depend?.GetOwnerAbHashPathFromResourcePath(NormalFilePath(resPath)) is { } bundle
+            && m_loader.IsAssetBundleExist(bundle));
+
     public void UnloadBinAssetBundle(string resPath)
     {
         if (!m_core.UseAssetBundle)
