@@ -1,6 +1,7 @@
 using Client.Tests.Support;
 using net;
 using VurGame.Features.PlayModes.League;
+using VurGame.App;
 
 namespace Client.Tests.Features.PlayModes.League;
 
@@ -44,6 +45,32 @@ public sealed class PvpFinishTests
         Assert.Equal((2, 11ul, 3, 12ul), (again.PlayerCount, again.PlayerData[0].RoleID, again.PlayerData[0].KillCnt, again.PlayerData[1].RoleID));
         rig.DialogButtons[0][0].Action!();
         Assert.Equal(1, rig.Sent(CSPvpBattleLeaveReq.CmdId));
+    }
+
+    [Fact]
+    public void A_finish_the_server_no_longer_holds_offers_only_leaving()
+        => FreshClient.Run(typeof(PvpFinishTests), nameof(Lost));
+
+    internal static void Lost()
+    {
+        using var rig = new LeagueRig();
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSPvpBattleFinReq.CmdId);
+        pkg.Body.PvpBattleFinReq!.BattleResult.PlayerCount = 1;
+        PvpNetMsgMgr.Instance.SendPvpBattleFin(pkg);
+        // The peer's answer to a finish of a battle it does not hold (as after a restart mid-match).
+        Assert.Equal(LocalServer.PeerResults.LeagueNoBattle, PvpNetMsgMgr.NoBattleCode);
+        rig.Reply(CSPvpBattleFinReq.CmdId, CSPvpBattleFinRes.CmdId, p => p.Body.PvpBattleFinRes!.Result.Ret = PvpNetMsgMgr.NoBattleCode);
+        for (int i = 0; i < 30; i++) rig.Tick();
+        Assert.Equal(2, rig.Trace.Count);
+        Assert.StartsWith("tip: ", rig.Trace[0]);
+        Assert.DoesNotContain("finish failed", rig.Trace[1]);
+
+        // One button, and it leaves: no retry of a record nobody can take.
+        DialogButton button = Assert.Single(Assert.Single(rig.DialogButtons));
+        button.Action!();
+        Assert.Equal(1, rig.Sent(CSPvpBattleFinReq.CmdId));
+        Assert.Equal(1, rig.Sent(CSPvpBattleLeaveReq.CmdId));
+        Assert.Null(PvpNetMsgMgr.Instance.LastFinish);
     }
 
     [Fact]

@@ -10,6 +10,9 @@ namespace VurGame.Features.PlayModes.League;
 /// <summary>The battle finish (6425 → 6426) and its retry-or-leave box.</summary>
 public sealed partial class PvpNetMsgMgr
 {
+    /// <summary>The refusal of a finish whose battle the server no longer holds (a restarted server, say).</summary>
+    public const int NoBattleCode = 33;
+
     private CSPkg? m_lastFinish;
     private bool m_finishAnswered;
 
@@ -75,6 +78,12 @@ public sealed partial class PvpNetMsgMgr
         if (res.Result.Ret != 0)
         {
             GameTips.Show(res.Result);
+            if (res.Result.Ret == NoBattleCode)
+            {
+                ShowFinishLost();
+                return;
+            }
+
             ShowFinishFailed();
             return;
         }
@@ -95,5 +104,15 @@ public sealed partial class PvpNetMsgMgr
         ctx?.Dialogs.ShowTipTitleConfirm(ctx.GetText(TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT), ctx.GetText(TextDefine.ID_ERROR_RELAY_ROOM_NOTMATCH), false,
             new DialogButton(string.Empty, ctx.GetText(TextDefine.ID_LABEL_GIVEUP_CHALLENGE), PvpBattleLeaveReq),
             new DialogButton(string.Empty, ctx.GetText(TextDefine.ID_LABEL_GO_CHALLENGE), SendFinish));
+    }
+
+    // MEND: a battle the server no longer holds cannot take the record however often it is sent: the box says the battle
+    // is over and its one button leaves (6427) to the league window, the standing as the server keeps it.
+    private void ShowFinishLost()
+    {
+        m_lastFinish = null;
+        GameAppContext? ctx = GameAppContext.Current;
+        ctx?.Dialogs.ShowTipTitleConfirm(ctx.GetText(TextDefine.ID_LABEL_RELAY_BATTLE_FINISH), ctx.GetText(TextDefine.ID_LABEL_RELAY_BATTLE_FINISH), false,
+            new DialogButton(string.Empty, ctx.GetText(TextDefine.ID_LABEL_GIVEUP_CHALLENGE), PvpBattleLeaveReq));
     }
 }
