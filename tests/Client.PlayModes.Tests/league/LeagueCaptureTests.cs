@@ -11,6 +11,7 @@ using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 using VurGame.Config;
 using VurGame.Features.PlayModes.League;
+using VurGame.Features.Progression;
 using VurGame.Features.Shop;
 using VurGame.UI;
 
@@ -56,6 +57,21 @@ public sealed class LeagueCaptureTests
             p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = Own, RoleName = "Me", Level = 3, IsFinGuide = 1 };
         });
         return context;
+    }
+
+    /// <summary>
+    /// Runs frames until the sign-in's loading screen has put up the home page and closed, as it has for a player before
+    /// any league window opens. The loading runs its action on real time, so a fixed count of frames races it: a slower
+    /// build's home page came up over the windows opened after it.
+    /// </summary>
+    private static void UntilHome(GameEngine engine)
+    {
+        UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        do engine.RunFrame();
+        while (!(mgr.GetWindow<GameMainUI>() is { Visible: true } && mgr.GetWindow<LoadingUI>() is not { Visible: true }) && watch.Elapsed.TotalSeconds < 20);
+        Assert.True(mgr.GetWindow<GameMainUI>() is { Visible: true }, "the home page after the sign-in");
+        Assert.False(mgr.GetWindow<LoadingUI>() is { Visible: true }, "the sign-in's loading screen closed");
     }
 
     internal static CSPvpNotifyEnterBattle Enter()
@@ -106,6 +122,7 @@ public sealed class LeagueCaptureTests
         Texture[] shots = WindowCapture.CaptureSeries(engine =>
         {
             Client(engine, new ScriptedGameConnection());
+            UntilHome(engine);
             tip = GameAppContext.Current!.Ui!.Mgr.ShowWindow<PvpMatchTipUI>()!;
             tip.Init();
         }, (engine, taken) =>
@@ -135,7 +152,7 @@ public sealed class LeagueCaptureTests
         {
             var conn = new ScriptedGameConnection();
             Client(engine, conn);
-            engine.RunFrame();
+            UntilHome(engine);
             conn.Deliver(CSPvpNotifyEnterBattle.CmdId, 0, p => p.Body.PvpNotifyEnterBattle = Enter());
             var res = new CSPvpBattleFinRes();
             res.StatisticResult.PlayerCount = 2;
@@ -175,7 +192,7 @@ public sealed class LeagueCaptureTests
         {
             var conn = new ScriptedGameConnection();
             Client(engine, conn);
-            engine.RunFrame();
+            UntilHome(engine);
             BattleSys.Instance.StartPvp(Enter());
             BattleMainUI hud = GameAppContext.Current!.Ui!.Mgr.ShowWindow<BattleMainUI>()!;
             var pvp = (BattleMainPvpWidget)hud.PvpWidget!;
