@@ -2,6 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
+using BattleCore;
+using ProtoBase;
+using ResDef;
 using BattleCore.Tests.Level.Files;
 using Xunit;
 
@@ -30,6 +33,22 @@ internal static class SampleContent
         {
             if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
         }
+    }
+
+    /// <summary>The rows of one packed sample table, each unpacked as the core reads it.</summary>
+    public static List<T> Rows<T>() where T : class, ProtoBaseStruct, new()
+    {
+        byte[] bytes = Tables[typeof(T).Name];
+        var buf = new PbReadBuf(bytes, bytes.Length);
+        ResFileHead head = ResBinUtil.ParseHead(buf)!;
+        var rows = new List<T>();
+        for (uint i = 0; i < head.resnum; i++)
+        {
+            var row = new T();
+            Assert.Equal(0, row.unpack(buf, 0, new PbStack()));
+            rows.Add(row);
+        }
+        return rows;
     }
 
     /// <summary>Reads the authored definitions of these skills and puts them where the core's lookups find them.</summary>

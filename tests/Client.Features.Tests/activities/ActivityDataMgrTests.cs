@@ -8,7 +8,8 @@ namespace Client.Tests.Features.Activities;
 [Collection(ProcessStateCollection.Name)]
 public sealed class ActivityDataMgrTests
 {
-    private static void Push(params CSActivityOpenEntry[] entries)
+    /// <summary>The peer's whole open-activity list, as its push delivers it.</summary>
+    internal static void Push(params CSActivityOpenEntry[] entries)
     {
         var push = new CSNotifyActivityOpenConfig { ActivityCount = entries.Length };
         for (int i = 0; i < entries.Length; i++) push.ActivityList[i] = entries[i];

@@ -12,14 +12,7 @@ namespace Client.Tests.Features.Activities;
 [Collection(ProcessStateCollection.Name)]
 public sealed class LevelPageActivityHookTests
 {
-    private static void Push(params CSActivityOpenEntry[] entries)
-    {
-        var push = new CSNotifyActivityOpenConfig { ActivityCount = entries.Length };
-        for (int i = 0; i < entries.Length; i++) push.ActivityList[i] = entries[i];
-        var pkg = new CSPkg();
-        pkg.Body.NotifyActivityOpenConfig = push;
-        ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
-    }
+    private static void Push(params CSActivityOpenEntry[] entries) => ActivityDataMgrTests.Push(entries);
 
     private static LevelPageButtonRule Rule(string name) => LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
 

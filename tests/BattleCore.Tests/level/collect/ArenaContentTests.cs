@@ -13,28 +13,13 @@ public class ArenaContentTests
     private const int ArenaChapter = 20;
     private const int ArenaWaves = 1;
 
-    private static List<T> Rows<T>() where T : class, ProtoBaseStruct, new()
-    {
-        byte[] bytes = SampleContent.Tables[typeof(T).Name];
-        var buf = new PbReadBuf(bytes, bytes.Length);
-        ResFileHead head = ResBinUtil.ParseHead(buf)!;
-        var rows = new List<T>();
-        for (uint i = 0; i < head.resnum; i++)
-        {
-            var row = new T();
-            Assert.Equal(0, row.unpack(buf, 0, new PbStack()));
-            rows.Add(row);
-        }
-        return rows;
-    }
-
     [Fact]
     public void Every_arena_collectable_and_offer_names_a_row_and_the_waves_bring_move_books_more_than_once()
     {
-        var library = Rows<RandomSkillLibraryConfig>().Select(r => r.ID).ToHashSet();
-        var skills = Rows<SkillBaseConfg>().Select(r => r.SkillID).ToHashSet();
-        List<WuXueLevelUpConfig> moves = Rows<WuXueLevelUpConfig>();
-        List<CollectItemConfig> items = Rows<CollectItemConfig>();
+        var library = SampleContent.Rows<RandomSkillLibraryConfig>().Select(r => r.ID).ToHashSet();
+        var skills = SampleContent.Rows<SkillBaseConfg>().Select(r => r.SkillID).ToHashSet();
+        List<WuXueLevelUpConfig> moves = SampleContent.Rows<WuXueLevelUpConfig>();
+        List<CollectItemConfig> items = SampleContent.Rows<CollectItemConfig>();
         foreach (CollectItemConfig item in items)
         {
             switch ((CollectItemFuncType)item.FuncType)
@@ -49,11 +34,11 @@ public class ArenaContentTests
             }
         }
 
-        Assert.All(Rows<RandomSkillConfig>().Where(r => r.ChapterID == ArenaChapter), r => Assert.Contains((uint)r.RandomSkillLibraryId, library));
+        Assert.All(SampleContent.Rows<RandomSkillConfig>().Where(r => r.ChapterID == ArenaChapter), r => Assert.Contains((uint)r.RandomSkillLibraryId, library));
 
         var books = items.Where(i => i.FuncType == (int)CollectItemFuncType.AddZhaoShi).Select(i => (int)i.ItemID).ToHashSet();
-        List<BootyConfig> booty = Rows<BootyConfig>();
-        int wavesWithBooks = Rows<CollectItemWaveConfig>().Count(w => w.WaveType == ArenaWaves && booty.Any(b => b.BootyID == w.BootyID && books.Contains((int)b.ItemID)));
+        List<BootyConfig> booty = SampleContent.Rows<BootyConfig>();
+        int wavesWithBooks = SampleContent.Rows<CollectItemWaveConfig>().Count(w => w.WaveType == ArenaWaves && booty.Any(b => b.BootyID == w.BootyID && books.Contains((int)b.ItemID)));
         Assert.True(wavesWithBooks >= 3, wavesWithBooks + " arena waves bring move books");
     }
 }

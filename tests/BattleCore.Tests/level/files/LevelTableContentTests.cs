@@ -12,21 +12,6 @@ namespace BattleCore.Tests.Level.Files;
 /// <summary>The sample level tables of content/tables/core agree with the sample maps of content/levels.</summary>
 public class LevelTableContentTests
 {
-    private static List<T> Rows<T>() where T : class, ProtoBaseStruct, new()
-    {
-        byte[] bytes = SampleContent.Tables[typeof(T).Name];
-        var buf = new PbReadBuf(bytes, bytes.Length);
-        ResFileHead head = ResBinUtil.ParseHead(buf)!;
-        var rows = new List<T>();
-        for (uint i = 0; i < head.resnum; i++)
-        {
-            var row = new T();
-            Assert.Equal(0, row.unpack(buf, 0, new PbStack()));
-            rows.Add(row);
-        }
-        return rows;
-    }
-
     private static LevelData Layout(string name)
     {
         LevelPacker.LevelSource source = LevelPacker.LevelSource.ReadFolder(LevelContentTests.ContentLevels()).Single(s => s.LayoutName == name);
@@ -36,9 +21,9 @@ public class LevelTableContentTests
     [Fact]
     public void Every_map_has_its_layout_and_a_free_start_on_its_grid()
     {
-        List<MapItemCfg> items = Rows<MapItemCfg>();
+        List<MapItemCfg> items = SampleContent.Rows<MapItemCfg>();
         int? TypeOf(uint id) => items.Find(i => i.ItemID == id) is MapItemCfg c ? c.Type : null;
-        foreach (MapConfig map in Rows<MapConfig>())
+        foreach (MapConfig map in SampleContent.Rows<MapConfig>())
         {
             LevelData layout = Layout(map.LevelCfgPath!);
             Assert.All(layout.m_Obstacles, o => Assert.NotNull(TypeOf(o.m_Id)));
@@ -48,14 +33,14 @@ public class LevelTableContentTests
             Assert.True(grid.CheckPosIsValid(N(11), N(1), true), map.LevelCfgPath);
             Assert.True(grid.EmptyGridPos.Count > (int)(map.Width * map.Height) / 2);
         }
-        Assert.Equal(new uint[] { 1001, 1002, 2001, 3001 }, Rows<LevelBaseConfig>().Select(l => l.LevelID));
+        Assert.Equal(new uint[] { 1001, 1002, 2001, 3001 }, SampleContent.Rows<LevelBaseConfig>().Select(l => l.LevelID));
     }
 
     [Fact]
     public void The_sample_drops_roll_each_kind_and_open_their_package()
     {
-        List<BootyConfig> booty = Rows<BootyConfig>();
-        List<GoodsConfig> goods = Rows<GoodsConfig>();
+        List<BootyConfig> booty = SampleContent.Rows<BootyConfig>();
+        List<GoodsConfig> goods = SampleContent.Rows<GoodsConfig>();
         List<BootyConfig>? RowsOf(int id) { var r = booty.FindAll(b => b.BootyID == id); return r.Count == 0 ? null : r; }
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         BattleContext ctx = BattleCoreMgr.CreateContext(30, 21, 0);
@@ -72,14 +57,14 @@ public class LevelTableContentTests
     [Fact]
     public void The_secret_realm_waves_and_libraries_agree()
     {
-        List<MiJingMonsterLibraryConfig> library = Rows<MiJingMonsterLibraryConfig>();
-        foreach (MiJingMonsterConfig wave in Rows<MiJingMonsterConfig>())
+        List<MiJingMonsterLibraryConfig> library = SampleContent.Rows<MiJingMonsterLibraryConfig>();
+        foreach (MiJingMonsterConfig wave in SampleContent.Rows<MiJingMonsterConfig>())
         {
             Assert.Equal(3001u, wave.MapID);
             Assert.Contains(library, l => l.MonsterLibraryID == wave.MonsterLibraryID);
         }
-        Assert.Equal(new[] { 1, 2, 3 }, Rows<MiJingBornPosConfig>().Select(p => p.PosType).Distinct());
-        Assert.Equal(new[] { 1, 2, 3 }, Rows<PvpLevelUpConfig>().Select(l => l.Lv));
-        Assert.All(Rows<CollectItemWaveConfig>(), w => Assert.NotNull(Rows<BootyConfig>().Find(b => b.BootyID == w.BootyID && b.ItemType == 17)));
+        Assert.Equal(new[] { 1, 2, 3 }, SampleContent.Rows<MiJingBornPosConfig>().Select(p => p.PosType).Distinct());
+        Assert.Equal(new[] { 1, 2, 3 }, SampleContent.Rows<PvpLevelUpConfig>().Select(l => l.Lv));
+        Assert.All(SampleContent.Rows<CollectItemWaveConfig>(), w => Assert.NotNull(SampleContent.Rows<BootyConfig>().Find(b => b.BootyID == w.BootyID && b.ItemType == 17)));
     }
 }
