@@ -46,4 +46,8 @@ public sealed class DesktopAppBridge : IAppHostBridge
     public void QuitGame() => m_engine.Quit();
 
     public void RestartApp() => m_host.Library.RestartApp(0);
+
+    public int GetPackageID() => m_host.Library.GetPackageID();
+
+    public bool OpenUrl(string url) => m_host.UrlOpener.Open(url);
 }

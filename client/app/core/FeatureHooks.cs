@@ -22,6 +22,16 @@ public static class FeatureHooks
         ProgressionOwners.SaoDangPrivilege = static () =>
             Features.Shop.PrivilegeDataMgr.Instance.GetPrivilegeData((int)ResDef.PrivilegeType.PRIVILEGE_SAODANG) is { } e ? ((int)e.Val, true) : (0, false);
 
+        // The target-gift window's goods, catalogue and purchase are the shop's.
+        ProgressionOwners.GetTargetGiftBagDatas = static id => Features.Shop.ShopDataMgr.Instance.GetTargetGiftBagDatas(id);
+        ProgressionOwners.UpdateShopDataFromSrv = static () => Features.Shop.ShopDataMgr.Instance.UpdateDataFromSrv();
+        ProgressionOwners.ChargeCheckReq = static id => Features.Shop.ShopNetMsgMgr.Instance.ChargeCheckReq(id);
+
+        // The shop lists follow the adventure's function gate.
+        Features.Shop.ShopDataMgr.FuncOpen = static type => FuncOpenMgr.Instance.CheckFuncOpenUint(type);
+        Features.Shop.ShopDataMgr.OnFuncOpenChange = static handler =>
+            GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, list => handler(list.Data));
+
         // The custom boss's level-page button: its window and its claim-all red point.
         LevelPageOwners.Openers["ICustomBossUI.ShowCustomBossUI"] = static () => GameEvent.Get<Features.PlayModes.ICustomBossUI>()?.ShowCustomBossUI();
         LevelPageOwners.Answers["CustomBossDataMgr.IsCanGetAll"] = static () => Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance.IsCanGetAll();

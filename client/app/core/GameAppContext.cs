@@ -38,6 +38,9 @@ public sealed class GameAppContext
     /// <summary>Developer commands, panel and debug systems exist only when this is on.</summary>
     public bool DevelopmentBuild { get; set; }
 
+    /// <summary>Hosts whose https pages a purchase may open as its web payment page; none by default.</summary>
+    public System.Collections.Generic.IReadOnlyList<string> WebPaymentHosts { get; set; } = System.Array.Empty<string>();
+
     /// <summary>Whether the local configuration asks for the frame-rate panel (no "hide_fps").</summary>
     public bool ShowFps { get; set; } = true;
 

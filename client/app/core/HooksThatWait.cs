@@ -125,9 +125,7 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[ZhongShenCardUI]"] = "welfare: the lifelong card",
         ["MainLvDailyGiftBuyBtn.EntryEndTime"] = "welfare: the daily gift",
         ["ProgressionOwners.CanGetExtraAward"] = "social: the battle team's extra award",
-        ["ProgressionOwners.ChargeCheckReq"] = "shop: catalogue and purchase road",
         ["ProgressionOwners.CheckCanUrge"] = "social: the battle team",
-        ["ProgressionOwners.GetTargetGiftBagDatas"] = "shop: catalogue and purchase road",
         ["ProgressionOwners.HandleOnUrge"] = "social: the battle team",
         ["ProgressionOwners.InviteCount"] = "social: the battle team",
         ["ProgressionOwners.IsSelfCaptain"] = "social: the battle team",
@@ -135,7 +133,6 @@ public static class HooksThatWait
         ["ProgressionOwners.QueryMailList"] = "social: mail",
         ["ProgressionOwners.TeamMaxWaitingTime"] = "social: the battle team",
         ["ProgressionOwners.Teammate"] = "social: the battle team",
-        ["ProgressionOwners.UpdateShopDataFromSrv"] = "shop: catalogue and purchase road",
         ["Questionnaire.Cfg"] = "welfare: the questionnaire",
         ["Registry.DSkillDispCaller"] = "skill editor: registers its skill-definition loader; a game start reads skills from its packed files",
     };

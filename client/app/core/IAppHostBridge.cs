@@ -33,4 +33,15 @@ public interface IAppHostBridge
     void QuitGame();
 
     void RestartApp();
+
+    /// <summary>The build's package id, which picks the platform product id of a goods; 0 without the SDK.</summary>
+    int GetPackageID() => 0;
+
+    /// <summary>Hands an order to the publisher's payment; nothing without the SDK.</summary>
+    void Pay(string itemId, string platformId, string itemName, string callbackUrl, int count, float price, string extra)
+    {
+    }
+
+    /// <summary>Opens an absolute http or https address in the system browser; false for anything else or when nothing opened.</summary>
+    bool OpenUrl(string url) => false;
 }

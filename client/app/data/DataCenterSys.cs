@@ -54,6 +54,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         yield return (4600, (r, p) => WithRole(r, p, typeof(CSNotifyRedNodeData), d => d.EquipData.UpdateNewEquipItemGid(p!.Body.NotifyRedNodeData!)));
         yield return (4910, HandleFashionYuanFenData);
         yield return (5000, HandleWuXueData);
+        yield return (4304, static (r, p) => Features.Shop.ShopDataMgr.Instance.OnChargeDataRes(r, p));
     }
 
     public override bool OnInit()

@@ -13,6 +13,7 @@ public static class DataCenterTables
     /// <summary>The data modules in registration order (1 shop data … 47 five-element cellar).</summary>
     public static IEnumerable<IDataCenterModule> Modules()
     {
+        yield return Features.Shop.ShopDataMgr.Instance;
         yield return Features.Appearance.HeadNetMgr.Instance;
         yield return Features.Progression.FuncOpenMgr.Instance;
         yield return Features.Progression.ForceGuideSys.Instance;
@@ -33,6 +34,7 @@ public static class DataCenterTables
     public static List<Action> LoginFollowUps { get; } = new()
     {
         static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
+        static () => Features.Shop.ShopDataMgr.Instance.OnLoginData(),
         static () => Features.Progression.FuncOpenMgr.Instance.ReqFuncOpenData(),
     };
 
@@ -61,6 +63,13 @@ public static class DataCenterTables
             if (data.HaveLevelData != 0 && data.LevelData is not null)
             {
                 player.UpdataLevelData(data.LevelData);
+            }
+        },
+        [4] = static (_, data, _) =>
+        {
+            if (data.HaveBuyBoxData != 0 && data.BuyBoxData is not null)
+            {
+                Features.Shop.ShopDataMgr.Instance.UpdateBuyBoxData(data.BuyBoxData);
             }
         },
         [5] = static (_, data, _) =>

@@ -42,4 +42,9 @@ public sealed class AppHostBridge : IAppHostBridge
     public void QuitGame() => DPlatform.QuitGame();
 
     public void RestartApp() => DVurLib.RestartApp();
+
+    public int GetPackageID() => DVurLib.GetPackageID();
+
+    public void Pay(string itemId, string platformId, string itemName, string callbackUrl, int count, float price, string extra)
+        => DVurLib.Pay(itemId, platformId, itemName, callbackUrl, count, price, extra);
 }

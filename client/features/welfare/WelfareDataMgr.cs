@@ -24,26 +24,12 @@ public sealed class WelfareDataMgr : DataCenterModule<WelfareDataMgr>
     /// <summary>Whether the last push was the login push.</summary>
     public bool IsFirstEnterGame => m_isFirstEnterGame;
 
-    // The shop's network module hands the push over in the full game; here the data take it themselves.
-    public override void Init() => GameClient.Instance.RegCmdHandle(CSNotifyTargetGiftData.CmdId, OnNotifyTargetGiftData);
-
     public override void OnRoleLogout()
     {
         m_notifyTargetGiftData = new CSNotifyTargetGiftData();
         m_isFirstEnterGame = true;
         m_breakLevel = false;
         m_breakChapter = false;
-    }
-
-    private void OnNotifyTargetGiftData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(CSNotifyTargetGiftData)) || pkg!.Body.NotifyTargetGiftData is not CSNotifyTargetGiftData data)
-        {
-            return;
-        }
-
-        UpdateTargetGiftData(data);
-        GameEvent.Get<IWelfareUI>()?.TargetGiftDataChange();
     }
 
     /// <summary>Compares the push with the held offers (setting the new-offer marks), then holds a copy of it.</summary>

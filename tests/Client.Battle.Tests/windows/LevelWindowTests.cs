@@ -124,17 +124,17 @@ public sealed class LevelWindowTests
     {
         MysteriousLadyBossUI w = f.Mgr.ShowWindow<MysteriousLadyBossUI>()!;
         w.Init(7, 1, new[] { Merchant });
-        ShopDataMgr.Instance.AddBossShopBuyIdx(0);
+        ShopDataMgr.Instance.AddHasBuyIndex(0);
         f.Bus.Raise(IShopUI_Event.BuyItemSuccessRes);
         Assert.Equal((true, false), (w.Items[0]!.BoughtShown, w.Items[1]!.BoughtShown));
         w.ItemOnClick(w.Items[0]!);
         Assert.NotNull(f.Mgr.GetWindow<TipUI>());
         Assert.Empty(conn.Sent);
 
-        ShopDataMgr.Instance.AddBossShopBuyIdx(1);
+        ShopDataMgr.Instance.AddHasBuyIndex(1);
         f.Bus.Raise(IShopUI_Event.BuyItemSuccessRes);
         Assert.Null(f.Mgr.GetWindow<MysteriousLadyBossUI>());
-        Assert.Empty(ShopDataMgr.Instance.BossShopBuyIdx);
+        Assert.Empty(ShopDataMgr.Instance.HasBuyGoodIndexList);
     });
 
     [Theory]
@@ -165,7 +165,7 @@ public sealed class LevelWindowTests
 
         // Once it is bought, a later top-up sends nothing more.
         conn.Deliver(CSBossBuyItemRes.CmdId, conn.Sent[0].Head.Echo, p => p.Body.BossBuyItemRes!.BuyIdx = clicked);
-        Assert.Equal(new[] { clicked }, ShopDataMgr.Instance.BossShopBuyIdx);
+        Assert.Equal(new[] { clicked }, ShopDataMgr.Instance.HasBuyGoodIndexList);
         f.Bus.Raise(IShopUI_Event.BuyGoldSuccessRes);
         Assert.Single(conn.Sent);
     });

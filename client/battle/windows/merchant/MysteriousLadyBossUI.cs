@@ -37,7 +37,7 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        ShopDataMgr.Instance.ClearBossShopBuyIdx();
+        ShopDataMgr.Instance.ClearHasBuyGoodIndexList();
     }
 
     /// <summary>The merchant of the shop event: its list holds one value, the merchant's event id.</summary>
@@ -84,7 +84,7 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
         if (item.EventParam1 is not ItemAttributeData goods || item.EventParam2 is not int index) return;
         m_chooseBuyItemData = goods;
         m_chooseBuyItemIndex = index;
-        if (ShopDataMgr.Instance.HasBuyBossItem(index))
+        if (ShopDataMgr.Instance.CheckHasBuyByIndex(index))
         {
             UIMgr?.ShowTipMsg(TextHasBuy);
             return;
@@ -102,13 +102,13 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
     public void BuyGoldSuccessRes()
     {
         if (m_chooseBuyItemData is not { } goods || m_chooseBuyItemIndex < 0) return;
-        if ((CurrencyType)goods.CurrencyType != CurrencyType.CURRENCY_GOLD || ShopDataMgr.Instance.HasBuyBossItem(m_chooseBuyItemIndex)) return;
+        if ((CurrencyType)goods.CurrencyType != CurrencyType.CURRENCY_GOLD || ShopDataMgr.Instance.CheckHasBuyByIndex(m_chooseBuyItemIndex)) return;
         ShopNetMsgMgr.Instance.BuyItemReq(m_curLadyBossEventID, m_chooseBuyItemIndex);
     }
 
     public void BuyItemSuccessRes()
     {
-        if (ShopDataMgr.Instance.BossShopBuyIdx.Count >= m_attrList.Count)
+        if (!ShopDataMgr.Instance.CheckCanBuyByCount(m_attrList.Count))
         {
             Close();
             return;
@@ -116,7 +116,7 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
 
         for (int i = 0; i < m_randomSkillItems.Count; i++)
         {
-            m_randomSkillItems[i]?.SetHasBuy(i, ShopDataMgr.Instance.HasBuyBossItem(i));
+            m_randomSkillItems[i]?.SetHasBuy(i, ShopDataMgr.Instance.CheckHasBuyByIndex(i));
         }
     }
 
