@@ -21,7 +21,7 @@ internal sealed class UiGallery : Component
         if (GameAppContext.Current?.Ui?.Mgr is not { } mgr || mgr.GetWindow<VurGame.Features.Login.MainLoginUI>() is null) return;
         Enabled = false;
         mgr.ShowWindow<ItemGalleryUI>();
-        mgr.ShowWindow<PlayerDetailUI>()?.Init(new OtherPlayerData(SecondRole()));
+        mgr.ShowWindow<PlayerDetailUI>()?.Init(ChatSys.Instance.TakeRoleDetail(SecondRole()));
     }
 
     /// <summary>The detail record of the sample second role.</summary>

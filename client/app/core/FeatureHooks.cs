@@ -11,6 +11,11 @@ public static class FeatureHooks
         // A level's models, sounds and effects load at its start, never inside a logic frame.
         Battle.Flow.BattleCorePreCache.Preload = Battle.Flow.BattlePreload.Preload;
 
+        // The battle's emoticons are the chat configuration's; the own pass token is the cards feature's answer.
+        Battle.Windows.BattleEmojiPage.Rows = static () => Features.Social.ChatConfigMgr.Instance.GetBattleEmojiList();
+        Battle.Presentation.Hud.EmjioDisplay.BattleEmojiFormat = static id => Features.Social.ChatConfigMgr.Instance.GetBattleEmoji(id)?.FormatStr;
+        Features.Social.ChatSys.OwnHasXiaKeLing = static () => LevelPageOwners.Ask("XiaKeXingDataMgr.HaveBuyXiaKeLing");
+
         // The level page's activity tests are the open-activity list's.
         LevelPageOwners.ActivityOpen = static type => ActivityDataMgr.Instance.IsActivtyOpen(type);
         LevelPageOwners.ActivityOpenAndDelay = static type => ActivityDataMgr.Instance.IsActivtyOpenAndDelay(type);

@@ -27,6 +27,8 @@ public static class LogicSystemTable
         yield return (10, Battle.Flow.InPutSys.Instance);
         yield return (11, Battle.Flow.BattleSys.Instance);
         yield return (12, Battle.Flow.BattleCoreSys.Instance);
+        yield return (13, Features.Social.ChatSys.Instance);
+        yield return (14, Features.Social.FriendMgr.Instance);
         yield return (16, Features.Progression.UnlockUIController.Instance);
         yield return (18, Battle.Flow.LevelEmjioDataMgr.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);

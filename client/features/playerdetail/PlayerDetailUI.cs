@@ -159,7 +159,7 @@ public sealed partial class PlayerDetailUI : UIWindow
     private void OnClickChatBtn()
     {
         if (m_roleID == 0 || m_roleName.Length == 0) return;
-        GameEvent.Get<IChatUI>()?.CreatePrivateChatChannal(new ChatPartner(m_roleID, m_roleName, m_bodyType));
+        GameEvent.Get<IChatUI>()?.CreatePrivateChatChannal(ChatBaseData.Of(m_roleID, m_roleName, m_bodyType));
     }
 
     private bool FriendsOpen() => m_roleID != 0 && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_FIREND, true);

@@ -18,7 +18,7 @@ public sealed class PlayerDetailUIController(UIManager mgr) : IUiController
     {
         // Only a role in the game world can ask for another's detail.
         if (roleId == 0 || !App.GameClient.Instance.IsEntered) return;
-        ChatNetMsgMgr.Instance.RoleDetailReq(roleId, ShowPlayerDetail);
+        ChatSys.Instance.RequestRoleDetail(roleId, ShowPlayerDetail);
     }
 
     /// <summary>Opens (or brings forward) the window on a detail record.</summary>

@@ -9,105 +9,153 @@ using VurGame.Features.Items;
 namespace VurGame.Features.Social;
 
 /// <summary>
-/// Another player's detail record, built from the role detail reply (2030): identity, progress, attributes and its own
-/// equipment, fashion, chapter, pet, martial-art and magic-treasure holders.
+/// Another player's shown data, built from the role detail reply (2030) and never changed afterwards: identity and
+/// progress, and its own equipment, chapter, pet, martial-art, fashion, magic-treasure and portrait holders.
 /// </summary>
 public sealed class OtherPlayerData
 {
+    private readonly PlayerLevelData m_levelData = new();
+    private readonly PlayerEquipData m_equipData = new();
+    private readonly PlayerFashionData m_fashionData;
+    private readonly PlayerPetData m_petData = new();
+    private readonly PlayerWuXueData m_wuXueData = new();
     private CSActorAttrData m_attrData = new();
+    private readonly PlayerHeadInfo m_playerHeadInfo = new();
+    private readonly FaBaoData m_fabaoData = new();
 
-    public OtherPlayerData(CSPublicRoleData data)
+    public OtherPlayerData()
     {
-        CSRoleBaseData b = data.BaseData;
-        roleid = b.RoleID;
-        roleName = b.RoleName ?? string.Empty;
-        roleNO = b.RoleNO;
-        BodyType = (RoleBodyType)b.BodyType;
-        Level = b.Level;
-        FightVal = b.FightVal;
-        Sign = b.Sign ?? string.Empty;
-        HaveXiaKeLing = b.IsBuyXaiKeLing != 0;
-        HeadInfo.IsCustom = b.Head == 0;
-        HeadInfo.HeadID = ((ulong)(uint)b.Head << 32) + b.HeadSex;
-        HeadInfo.HeadFrameiD = b.HeadFrame;
-        HeadInfo.IconUrl = b.HeadURL ?? string.Empty;
-        HeadInfo.ChatFrameID = b.ChatFrame;
-        BaseData = b;
-        MenPaiID = data.MenPaieData.MenPaiID;
-        JingjieLevel = data.JingJieData.Level;
-        PvpDivisionID = data.PvpData.DivisionID;
-        JingMaiScore = data.JingMaiData.Score;
-        IsOpenJingMai = data.JingMaiData.IsOpen != 0;
-        WingFashionID = data.WingData.WingID;
-        m_attrData = data.AttrData;
-        // The worn set arrives without the notify flag: nothing of the logged-in player changes.
-        EquipData.UpdateEquipData(data.EquipData, false);
-        FashionData = new PlayerFashionData(() => WornEquipItemId(EquipPosDefine.EquipWeapon));
-        FashionData.UpdateFashionData(data.FashionData);
-        LevelData.InitData(data.LevelData);
-        PetData.InitData(data.PetData);
-        WuXueData.UpdateData(data.WuXueData);
-        FaBaoData.UpdateData(data.FaBaoData);
-        (FaBaoIDLeft, FaBaoIDRight) = FaBaoData.FightingPair();
+        // The fashion holder takes the worn weapon of the record chat holds as the current other player's.
+        m_fashionData = new PlayerFashionData(static () =>
+            ChatSys.Instance.OtherPlayerData is { } current ? current.WornEquipItemId(EquipPosDefine.EquipWeapon) : 0);
     }
 
-    public ulong roleid { get; }
+    public uint roleNO { get; set; }
 
-    public string roleName { get; }
+    public uint MenPaiID { get; set; }
 
-    public uint roleNO { get; }
+    public uint JingjieLevel { get; set; }
 
-    public RoleBodyType BodyType { get; }
+    public ulong roleid { get; set; }
 
-    public uint Level { get; }
+    /// <summary>The role's creation time; kept, read by nobody.</summary>
+    public uint CreateTime { private get; set; }
 
-    public uint FightVal { get; }
+    public string roleName { get; set; } = string.Empty;
 
-    public string Sign { get; }
+    public uint Level { get; set; }
 
-    public bool HaveXiaKeLing { get; }
+    public uint Exp { get; set; }
 
-    public uint MenPaiID { get; }
+    public uint Diamond { get; set; }
 
-    public uint JingjieLevel { get; }
+    public uint Gold { get; set; }
 
-    public int PvpDivisionID { get; }
+    public uint Stma { get; set; }
 
-    public int JingMaiScore { get; }
+    public uint ExtraStma { get; set; }
 
-    public bool IsOpenJingMai { get; }
+    public uint LastAddStmaTime { get; set; }
 
-    public uint WingFashionID { get; }
+    public RoleBodyType BodyType { get; set; }
 
-    public uint FaBaoIDLeft { get; }
+    public uint FightVal { get; set; }
 
-    public uint FaBaoIDRight { get; }
+    public string Sign { get; set; } = string.Empty;
 
-    public PlayerHeadInfo HeadInfo { get; } = new();
+    public bool HaveXiaKeLing { get; set; }
 
-    /// <summary>The reply's base record (the portrait widget reads its head fields).</summary>
-    public CSRoleBaseData BaseData { get; }
+    public uint WingFashionID { get; set; }
 
-    public PlayerEquipData EquipData { get; } = new();
+    public uint FaBaoIDLeft { get; set; }
 
-    public PlayerFashionData FashionData { get; }
+    public uint FaBaoIDRight { get; set; }
 
-    public PlayerLevelData LevelData { get; } = new();
+    public int PvpDivisionID { get; set; }
 
-    public PlayerPetData PetData { get; } = new();
+    public int JingMaiScore { get; set; }
 
-    public PlayerWuXueData WuXueData { get; } = new();
+    public bool IsOpenJingMai { get; set; }
 
-    public FaBaoData FaBaoData { get; } = new();
+    public PlayerEquipData EquipData => m_equipData;
 
-    /// <summary>The value of an attribute id in the record's attribute data (ids 1 to 40 but 5, 6, 22 and 39); 0 for others.</summary>
-    public double GetAttrVal(int attrId) => ActorAttrValues.Get(m_attrData, attrId);
+    public PlayerFashionData FashionData => m_fashionData;
 
-    public int GetCurUnlockChapterID(int difficult, int chapterType) => LevelData.GetChapterGroupInfo(difficult, chapterType)?.UnlockChapterID ?? 0;
+    public PlayerPetData PetData => m_petData;
 
-    public int GetMaxPassStage(int difficult, int chapterId) => LevelData.GetChapterInfo(difficult, chapterId)?.MaxPassStage ?? 0;
+    public PlayerWuXueData WuXueData => m_wuXueData;
+
+    public PlayerHeadInfo HeadInfo => m_playerHeadInfo;
+
+    public FaBaoData FaBaoData => m_fabaoData;
+
+    /// <summary>Fills the record from a role's public data, in a fixed order (the fashion step reads the equipment).</summary>
+    public void ProcessRoleData(CSPublicRoleData roleData)
+    {
+        CSRoleBaseData b = roleData.BaseData;
+        roleNO = b.RoleNO;
+        roleid = b.RoleID;
+        roleName = b.RoleName ?? string.Empty;
+        CreateTime = b.CreateTime;
+        Level = b.Level;
+        Exp = b.Exp;
+        Diamond = b.Diamond;
+        Gold = b.Gold;
+        Stma = b.Stma;
+        ExtraStma = b.ExtraStma;
+        LastAddStmaTime = b.LastAddStmaTime;
+        FightVal = b.FightVal;
+        Sign = b.Sign ?? string.Empty;
+        BodyType = (RoleBodyType)b.BodyType;
+        UpdateHead(b);
+        HaveXiaKeLing = b.IsBuyXaiKeLing == 1;
+
+        MenPaiID = roleData.MenPaieData.MenPaiID;
+        JingjieLevel = roleData.JingJieData.Level;
+        // No notification: nothing of the logged-in player changes.
+        m_equipData.UpdateEquipData(roleData.EquipData, false);
+        m_levelData.InitData(roleData.LevelData);
+        CSPetDataRes pets = roleData.PetData;
+        m_petData.SetFightPetGID(pets.FirstFightPetGID, pets.SecondFightPetGID, false);
+        for (int i = 0; i < pets.PetCnt && i < pets.PetList.Length; i++)
+        {
+            if (pets.PetList[i] is { } entry) m_petData.UpdatePetData(entry, false);
+        }
+
+        m_wuXueData.UpdateData(roleData.WuXueData);
+        CSActorAttrData? attr = null;
+        m_attrData = ProtoUtil.Copy(roleData.AttrData, ref attr) ?? new CSActorAttrData();
+        m_fashionData.UpdateFashionData(roleData.FashionData);
+        WingFashionID = roleData.WingData.WingID;
+        m_fabaoData.UpdateData(roleData.FaBaoData);
+        FaBaoIDLeft = m_fabaoData.GetFightingFaBaoIDLeft();
+        FaBaoIDRight = m_fabaoData.GetFightingFaBaoIDRight();
+        PvpDivisionID = roleData.PvpData.DivisionID;
+        IsOpenJingMai = roleData.JingMaiData.IsOpen == 1;
+        JingMaiScore = roleData.JingMaiData.Score;
+    }
+
+    // The portrait changes only when its key, frame or address differs; the chat frame is not taken.
+    private void UpdateHead(CSRoleBaseData b)
+    {
+        ulong key = Config.ResBinUtil.Make64Key(unchecked((uint)b.Head), b.HeadSex);
+        string url = b.HeadURL ?? string.Empty;
+        PlayerHeadInfo head = m_playerHeadInfo;
+        if (head.HeadID == key && head.HeadFrameiD == b.HeadFrame && head.IconUrl == url) return;
+        head.IsCustom = b.Head == 0;
+        head.HeadID = key;
+        head.HeadFrameiD = b.HeadFrame;
+        head.IconUrl = url;
+    }
+
+    /// <summary>The value of an attribute id in the copied attribute record (ids 1 to 40 but 5, 6, 22 and 39); 0 for others.</summary>
+    public double GetAttrVal(int attrID) => ActorAttrValues.Get(m_attrData, attrID);
+
+    public int GetCurUnlockChapterID(int difficult, int type) => m_levelData.GetChapterGroupInfo(difficult, type)?.UnlockChapterID ?? 0;
+
+    public int GetMaxPassStage(int difficult, int chapterId) => m_levelData.GetChapterInfo(difficult, chapterId)?.MaxPassStage ?? 0;
 
     /// <summary>The item id of the equipment worn at a position; 0 when the slot is empty or holds no equipment.</summary>
     public uint WornEquipItemId(EquipPosDefine pos)
-        => EquipData.GetEquippedEquipDataByPos(pos) is { } slot && GoodsInfo.IsEquip(slot) ? slot.ItemID : 0;
+        => m_equipData.GetEquippedEquipDataByPos(pos) is { } slot && GoodsInfo.IsEquip(slot) ? slot.ItemID : 0;
 }

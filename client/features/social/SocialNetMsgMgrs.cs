@@ -24,24 +24,9 @@ public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSAddBlackListReq.CmdId);
         pkg.Body.AddBlackListReq!.RoleID = roleId;
-        GameClient.Instance.SendCSMsg(pkg, CSAddBlackListRes.CmdId, static (result, reply) =>
-            SocialReplies.Refused(result, reply, typeof(CSAddBlackListRes), reply?.Body.AddBlackListRes?.Result));
-    }
-}
-
-/// <summary>The role detail request (2029 → 2030) the chat system sends before it opens a player's detail.</summary>
-public sealed class ChatNetMsgMgr : Singleton<ChatNetMsgMgr>
-{
-    /// <summary>Asks for a role's public detail; an accepted reply reaches <paramref name="onDetail"/> as a detail record.</summary>
-    public void RoleDetailReq(ulong roleId, Action<OtherPlayerData> onDetail)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CSRoleDetailReq.CmdId);
-        pkg.Body.RoleDetailReq!.RoleID = roleId;
-        GameClient.Instance.SendCSMsg(pkg, CSRoleDetailRes.CmdId, (result, reply) =>
+        GameClient.Instance.SendCSMsg(pkg, CSAddBlackListRes.CmdId, (result, reply) =>
         {
-            CSRoleDetailRes? res = reply?.Body.RoleDetailRes;
-            if (SocialReplies.Refused(result, reply, typeof(CSRoleDetailRes), res?.Result)) return;
-            onDetail(new OtherPlayerData(res!.RoleData));
+            if (!SocialReplies.Refused(result, reply, typeof(CSAddBlackListRes), reply?.Body.AddBlackListRes?.Result)) FriendMgr.Instance.AddBlack(roleId);
         });
     }
 }

@@ -62,7 +62,7 @@ public sealed class PlayerDetailPartsRoadTests
         record.FaBaoData.FaBaoList[0] = new CSFaBaoEntry { FaBaoType = 2, Level = 4, IsWear = 1 };
         record.FaBaoData.FaBaoList[1] = new CSFaBaoEntry { FaBaoType = 1, Level = 1 };
         record.JingMaiData = new CSJingMaiData { IsOpen = 1, Score = 500 };
-        ui.Init(new OtherPlayerData(record));
+        ui.Init(ChatSys.Instance.TakeRoleDetail(record));
 
         // Four of six pets, the two fighting ones first, then by fight value; prefixes by their texts.
         Assert.True(ui.Pets!.IsVisible);

@@ -17,8 +17,6 @@ namespace VurGame.Battle.Flow;
 /// </summary>
 public static class BattlePresentationHooks
 {
-    private static VurGame.Config.ResDictionary<ulong, MultiplayerExpressionConfig>? s_emoji;
-
     public static void Install()
     {
         // One instance pool for the effects and the objects the battle's visuals make without a parent.
@@ -28,7 +26,6 @@ public static class BattlePresentationHooks
         EffectSys.Instance.LineCast = PresentationCoreUtil.Raycast;
         if (instances is not null) EffectSys.Instance.Resources = instances;
         HpBar.LoggedInRoleId = static () => BattleSys.LoggedInRoleId;
-        EmjioDisplay.BattleEmojiFormat = static id => GetBattleEmoji(id)?.FormatStr;
         PlayerPickUpBar.CollectTime = static id => PvpConfigMgr.Instance.GetCollectItemCfg(id)?.CollectTime.ToFloat();
         PlayerPickUpBar.BattleTime = static () => BattleSys.HasInstance ? BattleSys.Instance.GetBattleTime() : 0f;
 
@@ -49,18 +46,5 @@ public static class BattlePresentationHooks
         {
             if (BattleSys.HasInstance) BattleSys.Instance.GetCameraMgr()?.Shake((CameraShakeType)type);
         };
-    }
-
-    /// <summary>The in-battle emoji (its first frame's row), none when unknown.</summary>
-    public static MultiplayerExpressionConfig? GetBattleEmoji(int gifId)
-    {
-        if (s_emoji is null)
-        {
-            if (GameAppContext.Current?.Tables is not { } tables) return null;
-            s_emoji = new VurGame.Config.ResDictionary<ulong, MultiplayerExpressionConfig>(tables);
-            s_emoji.Init(static r => VurGame.Config.ResBinUtil.Make64Key(unchecked((uint)r.GifID), r.FrameNo));
-        }
-
-        return s_emoji.TryGetValue(VurGame.Config.ResBinUtil.Make64Key(unchecked((uint)gifId), 1), out MultiplayerExpressionConfig? row, true) ? row : null;
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
@@ -28,17 +29,8 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
 
     public IReadOnlyList<BattleEmojiPageItem?> Items => m_listEmojiItem;
 
-    /// <summary>The emoji rows (first frame of each), in table order.</summary>
-    public static List<MultiplayerExpressionConfig> Rows()
-    {
-        var rows = new List<MultiplayerExpressionConfig>();
-        foreach (MultiplayerExpressionConfig r in GameAppContext.Current?.Tables?.ReadResBin<MultiplayerExpressionConfig>() ?? new())
-        {
-            if (r.FrameNo <= 1) rows.Add(r);
-        }
-
-        return rows;
-    }
+    /// <summary>The emoji rows (first frame of each), in table order; the chat configuration answers them.</summary>
+    public static Func<List<MultiplayerExpressionConfig>> Rows { get; set; } = static () => new List<MultiplayerExpressionConfig>();
 
     protected override void BindMemberProperty() => m_imgEmojiBtn.Object.GetOrAddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(OnClickEmojiBtn);
 

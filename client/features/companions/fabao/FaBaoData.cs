@@ -31,18 +31,35 @@ public sealed class FaBaoData
         return n;
     }
 
-    /// <summary>The first two worn treasure types in record order (0 where none).</summary>
-    public (uint Left, uint Right) FightingPair()
+    /// <summary>The type of the first worn treasure in record order; 0 when none is worn.</summary>
+    public uint GetFightingFaBaoIDLeft()
     {
-        uint left = 0, right = 0;
+        foreach (FaBaoInfo info in m_infos)
+        {
+            if (info.IsWear) return info.FaBaoType;
+        }
+
+        return 0;
+    }
+
+    /// <summary>The type of the next worn treasure whose type differs from the first; 0 when there is none.</summary>
+    public uint GetFightingFaBaoIDRight()
+    {
+        uint left = GetFightingFaBaoIDLeft();
+        bool passedLeft = false;
         foreach (FaBaoInfo info in m_infos)
         {
             if (!info.IsWear) continue;
-            if (left == 0) left = info.FaBaoType;
-            else if (right == 0) right = info.FaBaoType;
+            if (!passedLeft)
+            {
+                passedLeft = true;
+                continue;
+            }
+
+            if (info.FaBaoType != left) return info.FaBaoType;
         }
 
-        return (left, right);
+        return 0;
     }
 
     public bool CheckFaBaoActive(uint faBaoType) => m_infos.Exists(i => i.FaBaoType == faBaoType);

@@ -79,10 +79,10 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
 
     private static CSRoleBaseShowData ShowData(OtherPlayerData data) => new()
     {
-        Head = (ushort)data.BaseData.Head,
-        HeadSex = data.BaseData.HeadSex,
-        HeadURL = data.BaseData.HeadURL ?? string.Empty,
-        HeadFrame = data.BaseData.HeadFrame,
+        Head = data.HeadInfo.IsCustom ? (ushort)0 : (ushort)(data.HeadInfo.HeadID >> 32),
+        HeadSex = (byte)data.HeadInfo.HeadID,
+        HeadURL = data.HeadInfo.IconUrl,
+        HeadFrame = data.HeadInfo.HeadFrameiD,
         BodyType = (byte)data.BodyType,
         Level = data.Level,
     };
