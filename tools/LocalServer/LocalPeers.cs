@@ -39,6 +39,9 @@ public sealed class LocalPeers
         Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression };
         Fashion = new FashionPeer(login);
         Social = new SocialPeer(login, Items);
+        Social.DivisionOf = role => League.Standing(role)?.Division ?? 0;
+        Chat = new ChatPeer(login, Items, Social);
+        Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
         Equip = new EquipPeer(login, Items);
         LongHun = new LongHunPeer(login, Items, longHun);
         Head = new HeadPeer(login);
@@ -78,6 +81,8 @@ public sealed class LocalPeers
     public LongHunPeer LongHun { get; }
 
     public SocialPeer Social { get; }
+
+    public ChatPeer Chat { get; }
 
     public HeadPeer Head { get; }
 

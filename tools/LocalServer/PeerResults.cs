@@ -186,6 +186,21 @@ public static class PeerResults
     /// <summary>A text the role sets (the signature) is longer than its field.</summary>
     public const int TextTooLong = 761;
 
+    /// <summary>A chat line names a channel a player cannot speak in (only world and private lines are taken).</summary>
+    public const int ChatChannelRefused = 770;
+
+    /// <summary>A chat line is longer than 255 UTF-8 bytes.</summary>
+    public const int ChatTextTooLong = 771;
+
+    /// <summary>A chat line is not valid text or holds a control character other than tab.</summary>
+    public const int ChatBadCharacter = 772;
+
+    /// <summary>A private chat line names no known role.</summary>
+    public const int ChatUnknownPartner = 773;
+
+    /// <summary>A private chat line is addressed to its own speaker.</summary>
+    public const int ChatToSelf = 774;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -243,6 +258,7 @@ public static class PeerResults
         FriendApplySelf,
         NotEnoughCurrency,
         TextBadCharacter, TextTooLong,
+        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -216,7 +216,8 @@ public sealed class GmPeerTests : IDisposable
         string reply = Gm("help").Reply;
         Assert.StartsWith("server commands:", reply, StringComparison.Ordinal);
         Assert.Equal("server commands: " + string.Join("; ", m_peers.Gm.Usages), reply);
-        Assert.Equal(24, m_peers.Gm.Usages.Count());
+        Assert.Equal(25, m_peers.Gm.Usages.Count());
+        Assert.Contains("sysmsg text", reply, StringComparison.Ordinal);
         Assert.Contains("additem item-id [count]", reply, StringComparison.Ordinal);
     }
 

@@ -86,6 +86,9 @@ public sealed partial class GmPeer
         }
     }
 
+    /// <summary>Adds a command a feature peer answers (its arguments, the words after the command word).</summary>
+    public void AddCommand(string word, string usage, Func<PeerSession, string[], string> run) => Add(word, usage, r => run(r.Session, r.Args));
+
     private void Add(string word, string usage, Func<GmRequest, string> run) => m_commands[word] = (word + (usage.Length > 0 ? " " + usage : string.Empty), run);
 
     private string Help(GmRequest _)

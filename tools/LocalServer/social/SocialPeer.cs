@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Concurrent;
 using net;
 
@@ -31,6 +32,12 @@ public sealed class SocialPeer
             .Set(CSKickBattleTeamPlayerReq.CmdId, OnKick);
     }
 
+    /// <summary>Roles no account holds that the peer still shows (the chat's world speaker); null for others.</summary>
+    public Func<ulong, CSRoleBaseData?> ExtraRoles { get; set; } = static _ => null;
+
+    /// <summary>A role's league division, 0 when it has none.</summary>
+    public Func<ulong, int> DivisionOf { get; set; } = static _ => 0;
+
     /// <summary>Puts a role in a leader's team.</summary>
     public void AddTeammate(ulong leader, ulong member) => m_teams[(leader, member)] = true;
 
@@ -45,8 +52,15 @@ public sealed class SocialPeer
         CSRoleDetailRes res = reply.Body.RoleDetailRes!;
         int code = m_login.RoleOf(session) == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSRoleDetailReq.CmdId);
         PeerRole? role = code == 0 ? m_login.Store.GetRoleById(other) : null;
-        if (code == 0 && role is null) code = PeerResults.UnknownRole;
+        CSRoleBaseData? extra = code == 0 && role is null ? ExtraRoles(other) : null;
+        if (code == 0 && role is null && extra is null) code = PeerResults.UnknownRole;
         res.Result.Ret = code;
+        if (extra is not null)
+        {
+            res.RoleData.BaseData = extra;
+            res.RoleData.AttrData = DefaultAttributes();
+        }
+
         if (role is not null)
         {
             var own = new CSRoleData();
@@ -58,6 +72,7 @@ public sealed class SocialPeer
             if (own.HaveFashionData == 1) shown.FashionData = own.FashionData;
             if (own.HaveJingJieData == 1) shown.JingJieData = own.JingJieData;
             shown.AttrData = own.HaveAttrData == 1 ? own.AttrData : DefaultAttributes();
+            shown.PvpData.DivisionID = DivisionOf(other);
         }
 
         session.Send(reply);
