@@ -10,6 +10,7 @@ public sealed class InjectedInput
     private readonly List<Key> _down = new();
     private readonly List<Key> _up = new();
     private readonly List<int> _text = new();
+    private readonly List<string> _dropped = new();
     private float _wheel;
 
     /// <summary>Queues a key press for the next frame.</summary>
@@ -40,6 +41,9 @@ public sealed class InjectedInput
     /// <summary>Queues a touch lifting at a screen point.</summary>
     public void TouchEnd(int finger, float x, float y) => _pointers.Add(new PointerEvent(finger, x, y, PointerEventKind.Up));
 
+    /// <summary>Queues files dropped onto the window.</summary>
+    public void DropFiles(params string[] paths) => _dropped.AddRange(paths);
+
     /// <summary>Queues wheel movement.</summary>
     public void Wheel(float amount) => _wheel += amount;
 
@@ -50,11 +54,13 @@ public sealed class InjectedInput
         frame.KeysUp.AddRange(_up);
         frame.Pointers.AddRange(_pointers);
         frame.Text.AddRange(_text);
+        frame.DroppedFiles.AddRange(_dropped);
         frame.Wheel += _wheel;
         _down.Clear();
         _up.Clear();
         _pointers.Clear();
         _text.Clear();
+        _dropped.Clear();
         _wheel = 0;
     }
 }

@@ -18,6 +18,9 @@ public sealed class InputFrame
     /// <summary>Wheel movement (positive away from the user).</summary>
     public float Wheel { get; set; }
 
+    /// <summary>Paths of files dropped onto the window, in order.</summary>
+    public List<string> DroppedFiles { get; } = new();
+
     /// <summary>Empties the frame.</summary>
     public void Clear()
     {
@@ -25,6 +28,7 @@ public sealed class InputFrame
         KeysUp.Clear();
         Pointers.Clear();
         Text.Clear();
+        DroppedFiles.Clear();
         Wheel = 0;
     }
 }

@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, (float X, float Y)> _fingers = new();
     private readonly StringBuilder _text = new();
+    private readonly List<string> _dropped = new();
     private readonly List<PointerEvent> _events = new();
     private readonly Dictionary<int, TouchPhase> _phases = new();
     private static readonly Comparer<Touch> ByFinger = Comparer<Touch>.Create(static (a, b) => a.FingerId.CompareTo(b.FingerId));
@@ -23,6 +24,9 @@ public sealed class InputState
 
     /// <summary>Code points typed this frame, as text.</summary>
     public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>Paths of the files dropped onto the window this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _dropped;
 
     /// <summary>Wheel movement this frame.</summary>
     public float ScrollWheel { get; private set; }
@@ -83,6 +87,8 @@ public sealed class InputState
         }
 
         TypedText = _text.Length == 0 ? string.Empty : _text.ToString();
+        _dropped.Clear();
+        _dropped.AddRange(frame.DroppedFiles);
         ScrollWheel = frame.Wheel;
 
         // Fingers lifted last frame leave; the rest are stationary until an event says otherwise.

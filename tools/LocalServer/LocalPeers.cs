@@ -44,7 +44,7 @@ public sealed class LocalPeers
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
         Equip = new EquipPeer(login, Items);
         LongHun = new LongHunPeer(login, Items, longHun);
-        Head = new HeadPeer(login);
+        Head = new HeadPeer(login, Items);
         RedNodes = new RedNodePeer(login);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)

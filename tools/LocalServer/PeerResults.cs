@@ -201,6 +201,24 @@ public static class PeerResults
     /// <summary>A private chat line is addressed to its own speaker.</summary>
     public const int ChatToSelf = 774;
 
+    /// <summary>No head, frame or chat frame of that id (and sex) is in the tables, or not for the role's body type.</summary>
+    public const int HeadChoiceUnknown = 850;
+
+    /// <summary>The head, frame or chat frame is not owned, or its time has run out.</summary>
+    public const int HeadChoiceNotOwned = 851;
+
+    /// <summary>The head, frame or chat frame is owned already (or needs no unlocking).</summary>
+    public const int HeadChoiceOwned = 852;
+
+    /// <summary>The role has no photo of that id.</summary>
+    public const int PhotoUnknown = 853;
+
+    /// <summary>The photo is not verified yet (or was not accepted), so it cannot be worn.</summary>
+    public const int PhotoNotVerified = 854;
+
+    /// <summary>The bag holds fewer of the goods an unlocking takes.</summary>
+    public const int GoodsShort = 855;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -259,6 +277,7 @@ public static class PeerResults
         NotEnoughCurrency,
         TextBadCharacter, TextTooLong,
         ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,
+        HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -75,5 +75,11 @@ public static class UIControllerTable
         yield return static mgr => new Features.PlayerDetail.PlayerDetailUIController(mgr);
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
         yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
+        yield return static _ =>
+        {
+            // The upload button of a custom photo asks the custom-head function gate, with its tip.
+            Features.Appearance.HeadSettingPage.CheckCustomHeadOpen = static () => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_CUSTOM_HEAD, true);
+            return new Features.Appearance.HeadSettingUIController();
+        };
     }
 }

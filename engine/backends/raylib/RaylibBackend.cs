@@ -99,6 +99,23 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     /// <inheritdoc />
     public InjectedInput Injected { get; } = new();
 
+    // The paths of the files dropped onto the window since the last frame.
+    private static unsafe void ReadDroppedFiles(InputFrame frame)
+    {
+        FilePathList list = Rl.LoadDroppedFiles();
+        try
+        {
+            for (uint i = 0; i < list.Count; i++)
+            {
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)list.Paths[i]) is { Length: > 0 } path) frame.DroppedFiles.Add(path);
+            }
+        }
+        finally
+        {
+            Rl.UnloadDroppedFiles(list);
+        }
+    }
+
     /// <inheritdoc />
     public void PollInput(InputFrame frame)
     {
@@ -129,6 +146,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
 
         if (m != _mouse && !_mouseDown) frame.Pointers.Add(new PointerEvent(-1, m.X, m.Y, PointerEventKind.Move));
         _mouse = m;
+        if (Rl.IsFileDropped()) ReadDroppedFiles(frame);
         Injected.MoveTo(frame);
     }
 

@@ -77,6 +77,9 @@ public sealed class PersonSettingHeadTests
             rig.Click(window, "goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_btnIcon");
             Assert.Equal(1, asked);
             Assert.Same(window, rig.Window<PersonSettingUI>());
+            // The head settings open over it.
+            rig.Window<HeadSettingUI>()!.Close();
+            rig.Host.Step(1);
 
             // Elsewhere, the own head without a bound action opens this window, only while clicks act.
             window.Close();

@@ -68,6 +68,14 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
         }
     }
 
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(int Status, string Body)> m_failures = new();
+
+    /// <summary>
+    /// Makes the next upload fail (for tests): it is answered with this status and body and nothing is stored, e.g.
+    /// a status of 500, an empty body, or <c>{"ret":3}</c>. Failures queue in order.
+    /// </summary>
+    public void FailNext(int status, string body) => m_failures.Enqueue((status, body ?? string.Empty));
+
     /// <summary>Where the pictures are.</summary>
     public string Folder { get; }
 
@@ -89,6 +97,12 @@ public sealed partial class ImageHttpService : IHttpService, IDisposable
         string path = context.Request.Path.Value ?? string.Empty;
         if (IsUpload(context.Request))
         {
+            if (m_failures.TryDequeue(out (int Status, string Body) failure))
+            {
+                await HttpHost.Answer(context, failure.Status, "application/json; charset=utf-8", System.Text.Encoding.UTF8.GetBytes(failure.Body)).ConfigureAwait(false);
+                return true;
+            }
+
             byte[] reply = await Upload(context.Request).ConfigureAwait(false);
             await HttpHost.Answer(context, reply.Length == 0 ? 413 : 200, "application/json; charset=utf-8", reply.Length == 0 ? Reply(PeerResults.UploadTooLarge) : reply).ConfigureAwait(false);
             return true;

@@ -47,6 +47,9 @@ public sealed class HeadDataMgr : BaseLogicSys<HeadDataMgr>
         }
 
         m_headInfoRes = ProtoUtil.Copy(res, ref m_headInfoRes);
+        // MEND: each head info is the whole set: a head, frame or chat frame it leaves out loses its server entry, so a
+        // choice the server took back no longer shows as owned until logout.
+        ForgetEntries();
         for (int i = 0; i < Count(res.HeadCnt, res.HeadList); i++)
         {
             CSSysHeadEntry entry = res.HeadList[i];
@@ -86,6 +89,13 @@ public sealed class HeadDataMgr : BaseLogicSys<HeadDataMgr>
         BuildChatFrames();
         m_customSetImgCount = (int)res.PhotoCnt;
         GameEvent.Get<IHeadSettingUI>()?.UpdateHeadInfo();
+    }
+
+    private void ForgetEntries()
+    {
+        foreach (PlayerHeadItemParam head in m_DicPlayerHeadIcons.Values) head.m_headEntry = null;
+        foreach (PlayerHeadItemParam frame in m_DicPlayerHeadFrames.Values) frame.m_headFrameEntry = null;
+        foreach (PlayerHeadItemParam chat in m_DicPlayerChatFrames.Values) chat.m_chatFrameEntry = null;
     }
 
     public override void OnRoleLogout()

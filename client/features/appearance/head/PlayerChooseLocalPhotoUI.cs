@@ -3,18 +3,22 @@ using System.Collections.Generic;
 using System.IO;
 using Engine.Rendering;
 using VurGame.App;
-using VurGame.Assets.Resources;
+using VurGame.Config;
 using VurGame.UI;
 
 namespace VurGame.Features.Appearance;
 
 /// <summary>
-/// The desktop stand-in for the photo gallery: lists the ".png" and ".jpg" files of the packaged streaming folder and
-/// uploads the one chosen as a custom photo.
+/// The desktop stand-in for the photo gallery: lists the ".png" and ".jpg" files of the user's photo folder (the
+/// persistent folder's "Photos") in name order, adds the pictures dropped onto the window, and uploads the one chosen
+/// as a custom photo.
 /// </summary>
 [UILayout("ui/PlayerChooseLocalPhotoUI.json")]
 public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
 {
+    /// <summary>The photo folder under the persistent folder.</summary>
+    public const string PhotoFolderName = "Photos";
+
     private string testPath = string.Empty;
     private readonly List<string> m_fileNames = new();
     private readonly List<PlayerChooseLocalPhotoItem> playerChooseLocalPhotoItems = new();
@@ -22,13 +26,31 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
     /// <summary>The photos listed, in position order.</summary>
     public IReadOnlyList<PlayerChooseLocalPhotoItem> Items => playerChooseLocalPhotoItems;
 
+    /// <summary>The folder listed.</summary>
+    public string PhotoFolder => testPath;
+
     protected override void BindMemberProperty()
     {
         m_btnCancel.OnClick.AddListener(OnCancleBtn);
-        testPath = m_btnCancel.Engine.Paths.StreamingAssetsPath;
+        // The desktop lists the user's own photo folder, not the packaged streaming folder.
+        testPath = m_btnCancel.Engine.Paths.PersistentDataPath + "/" + PhotoFolderName;
     }
 
     protected override void OnCreate() => LoadImgRes();
+
+    protected override void OnUpdate()
+    {
+        IReadOnlyList<string> dropped = m_btnCancel.Engine.Input.DroppedFiles;
+        for (int i = 0; i < dropped.Count; i++)
+        {
+            if (!IsPhotoName(dropped[i])) continue;
+            byte[]? bytes = ReadFile(dropped[i]);
+            if (bytes is null || !AddItem(dropped[i], ImageLoaderMgr.GetFileNameByPath(dropped[i]), bytes))
+            {
+                GameTips.Show(TextDefine.ID_LABEL_HEAD_LOAD_IMAGE_FAILED_TIP);
+            }
+        }
+    }
 
     private void LoadImgRes()
     {
@@ -39,7 +61,7 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
 
         foreach (string file in Directory.GetFiles(testPath))
         {
-            if (file.EndsWith(".png", StringComparison.Ordinal) || file.EndsWith(".jpg", StringComparison.Ordinal))
+            if (IsPhotoName(file))
             {
                 m_fileNames.Add(file);
             }
@@ -47,30 +69,66 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
 
         // Listing order differs between file systems; the names keep one order everywhere.
         m_fileNames.Sort(StringComparer.Ordinal);
-        for (int i = 0; i < m_fileNames.Count; i++)
+        foreach (string path in m_fileNames)
         {
-            string path = m_fileNames[i];
             string name = ImageLoaderMgr.GetFileNameByPath(path);
-            byte[]? bytes = DResources.LoadStreamAsset(name);
-            if (bytes is not { Length: > 0 } || Texture.FromImage(name, bytes) is not { } picture)
+            if (InsideFolder(name) is not { } inside)
+            {
+                DLogger.Error("photo [{0}] refused: its name leaves the photo folder", name);
+                continue;
+            }
+
+            // The listing ends at the first file that cannot be read.
+            if (ReadFile(inside) is not { } bytes || !AddItem(path, name, bytes))
             {
                 break;
             }
-
-            if (CreateWidgetByType<PlayerChooseLocalPhotoItem>(m_tfContent) is not { } item)
-            {
-                break;
-            }
-
-            item.Img.Sprite = Sprite.Whole(picture);
-            item.Index = (uint)i;
-            item.BindEvent(OnSelect);
-            item.SetSelect(false);
-            item.ImgData = bytes;
-            item.PhotoName = name;
-            item.Path = path;
-            playerChooseLocalPhotoItems.Add(item);
         }
+    }
+
+    private static bool IsPhotoName(string path) => path.EndsWith(".png", StringComparison.Ordinal) || path.EndsWith(".jpg", StringComparison.Ordinal);
+
+    // The full path of a bare file name inside the photo folder, or null for a name that would leave it.
+    private string? InsideFolder(string name)
+    {
+        if (name.Length == 0 || name is "." or ".." || name.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || Path.IsPathRooted(name))
+        {
+            return null;
+        }
+
+        string folder = Path.GetFullPath(testPath) + Path.DirectorySeparatorChar;
+        string full = Path.GetFullPath(Path.Combine(testPath, name));
+        return full.StartsWith(folder, StringComparison.Ordinal) ? full : null;
+    }
+
+    private static byte[]? ReadFile(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path) is { Length: > 0 } bytes ? bytes : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    private bool AddItem(string path, string name, byte[] bytes)
+    {
+        if (Texture.FromImage(name, bytes) is not { } picture || CreateWidgetByType<PlayerChooseLocalPhotoItem>(m_tfContent) is not { } item)
+        {
+            return false;
+        }
+
+        item.Img.Sprite = Sprite.Whole(picture);
+        item.Index = (uint)playerChooseLocalPhotoItems.Count;
+        item.BindEvent(OnSelect);
+        item.SetSelect(false);
+        item.ImgData = bytes;
+        item.PhotoName = name;
+        item.Path = path;
+        playerChooseLocalPhotoItems.Add(item);
+        return true;
     }
 
     /// <summary>Selects the photo at a position and no other.</summary>

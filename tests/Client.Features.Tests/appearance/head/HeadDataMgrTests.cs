@@ -148,7 +148,7 @@ public sealed class HeadDataMgrTests
     });
 
     [Fact]
-    public void Later_replies_rebuild_the_photos_keep_missing_entries_and_keep_a_frame_once_listed_until_logout()
+    public void Later_replies_rebuild_the_photos_take_back_what_they_leave_out_and_keep_a_frame_once_listed_until_logout()
         => FreshClient.Run(typeof(HeadDataMgrTests), nameof(LaterReplies));
 
     internal static void LaterReplies() => With(mgr =>
@@ -166,12 +166,14 @@ public sealed class HeadDataMgrTests
         PlayerHeadItemParam jade = mgr.ListHeadFrame[2];
 
         mgr.UpdataPlayerHeadInfo(Reply(frames: new[] { (2002u, 0u, 0u) }, photos: new[] { (78ul, "u/78.png") }));
-        // The removed photo is gone; the head missing from the reply keeps its entry; the frame no longer owned and
-        // not obtainable keeps its choice and earlier entry.
+        // Each reply is the whole set: the removed photo is gone, and the head, frames and chat frame it leaves out (or
+        // lists as not owned) are no longer owned; a frame once listed keeps its choice until logout.
         Assert.Equal(new[] { Key(1001, 0), Key(1004, 0), Key(1005, 0), 78ul }, mgr.GetPlayerIconList().Select(c => c.m_id));
-        Assert.True(mgr.GetPlayerIconList()[0].IsActive);
+        Assert.False(mgr.GetPlayerIconList()[0].IsActive);
         Assert.Same(jade, mgr.ListHeadFrame[2]);
-        Assert.True(jade.IsActive);
+        Assert.False(jade.IsActive);
+        Assert.False(mgr.ListHeadFrame[3].IsActive);
+        Assert.False(mgr.ListChatFrame[2].IsActive);
         Assert.Equal(1, mgr.CustomSetImgCount);
 
         mgr.OnRoleLogout();

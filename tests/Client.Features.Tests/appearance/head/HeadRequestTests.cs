@@ -155,7 +155,8 @@ public sealed class HeadRequestTests
             Assert.True(mgr.GetCurUseHeadParamByType(HeadUIType.head_BorderPage)!.IsActive);
 
             HeadPhotoUpload.ParseUploadRespone(CSMsgResult.NoError, "{\"ret\":0,\"data\":{\"file\":\"http://img.example/image/1/2/abc123.png\"}}");
-            rig.Until(() => refreshes == 2, "head info push after the upload");
+            // The change comes as the head info push before the reply's tip.
+            rig.Until(() => refreshes == 2 && rig.Tips.Count > 0, "head info push and the reply after the upload");
             Assert.Equal(new[] { "http://img.example/image/1/2/abc123.png" }, sent.ToArray());
             Assert.Equal("id:20340005", rig.Tips.Last());
             PlayerHeadItemParam photo = mgr.GetPlayerIconList().Single(c => c.m_isCustom);

@@ -15,13 +15,29 @@ using VurGame.Host.Startup;
 
 namespace Client.Tests.Features.Appearance.Head;
 
-/// <summary>The local photo window: the packaged pictures listed in order, one selection, the upload of the chosen file.</summary>
+/// <summary>The local photo window: the user's photo folder listed in name order up to the first unreadable file, dropped pictures, one selection, the upload of the chosen file.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class PlayerChooseLocalPhotoUITests
 {
     [Fact]
-    public void The_window_lists_the_packaged_pictures_selects_one_at_a_time_and_posts_the_chosen_file_then_closes()
+    public void The_window_lists_the_photo_folder_selects_one_at_a_time_and_posts_the_chosen_file_then_closes()
         => FreshClient.Run(typeof(PlayerChooseLocalPhotoUITests), nameof(Road));
+
+    /// <summary>Copies the sample photos into a photo folder; returns their paths in name order.</summary>
+    internal static string[] SeedPhotoFolder(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        string samples = Path.Combine(RepositoryPaths.Content, "photos");
+        foreach (string file in Directory.GetFiles(samples))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), true);
+        }
+
+        string[] listed = Directory.GetFiles(folder).Where(p => p.EndsWith(".png", StringComparison.Ordinal) || p.EndsWith(".jpg", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal).ToArray();
+        Assert.True(listed.Length >= 2, "the sample has photos");
+        return listed;
+    }
 
     internal static void Road()
     {
@@ -42,10 +58,8 @@ public sealed class PlayerChooseLocalPhotoUITests
         var log = new LogCapture();
         try
         {
-            string folder = f.Engine.Paths.StreamingAssetsPath;
-            string[] expected = Directory.GetFiles(folder).Where(p => p.EndsWith(".png", StringComparison.Ordinal) || p.EndsWith(".jpg", StringComparison.Ordinal))
-                .Order(StringComparer.Ordinal).ToArray();
-            Assert.True(expected.Length >= 2, "the sample has packaged pictures");
+            string folder = f.Engine.Paths.PersistentDataPath + "/Photos";
+            string[] expected = SeedPhotoFolder(folder);
 
             PlayerChooseLocalPhotoUI window = f.Mgr.ShowWindow<PlayerChooseLocalPhotoUI>()!;
             Assert.Equal(expected, window.Items.Select(i => i.Path));
@@ -84,6 +98,48 @@ public sealed class PlayerChooseLocalPhotoUITests
         finally
         {
             log.Dispose();
+            GameAppContext.Current = null;
+        }
+    }
+
+    [Fact]
+    public void The_listing_ends_at_the_first_unreadable_photo_and_a_picture_dropped_on_the_window_joins_it()
+        => FreshClient.Run(typeof(PlayerChooseLocalPhotoUITests), nameof(UnreadableAndDropped));
+
+    internal static void UnreadableAndDropped()
+    {
+        using var f = new UIFixture();
+        GameAppContext.Current = new GameAppContext(f.Engine, new TestBridge()) { Ui = f.Sys };
+        var tips = new System.Collections.Generic.List<string>();
+        GameTips.Shown += tips.Add;
+        try
+        {
+            string folder = f.Engine.Paths.PersistentDataPath + "/Photos";
+            Directory.CreateDirectory(folder);
+            byte[] picture = File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, "photos", "crane.png"));
+            File.WriteAllBytes(Path.Combine(folder, "b.png"), picture);
+            File.WriteAllBytes(Path.Combine(folder, "a.jpg"), TestImages.Grey192Jpeg());
+            File.WriteAllBytes(Path.Combine(folder, "c.png"), new byte[] { 1, 2, 3 });
+            File.WriteAllBytes(Path.Combine(folder, "d.png"), picture);
+            File.WriteAllBytes(Path.Combine(folder, "e.PNG"), picture);
+            File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a picture");
+
+            PlayerChooseLocalPhotoUI window = f.Mgr.ShowWindow<PlayerChooseLocalPhotoUI>()!;
+            // Name order; "c.png" cannot be read, so "d.png" after it is not listed; other endings are never taken.
+            Assert.Equal(new[] { "a.jpg", "b.png" }, window.Items.Select(i => i.PhotoName));
+
+            string outside = Path.Combine(f.Engine.Paths.PersistentDataPath, "dropped.png");
+            File.WriteAllBytes(outside, picture);
+            f.Host.Backend.Injected.DropFiles(outside, Path.Combine(f.Engine.Paths.PersistentDataPath, "gone.png"), Path.Combine(folder, "notes.txt"));
+            f.Frame();
+            Assert.Equal(new[] { "a.jpg", "b.png", "dropped.png" }, window.Items.Select(i => i.PhotoName));
+            Assert.Equal((2u, outside), (window.Items[2].Index, window.Items[2].Path));
+            // The dropped file that cannot be read shows the unreadable-photo tip; one of another kind is left alone.
+            Assert.Equal(new[] { "id:20340004" }, tips);
+        }
+        finally
+        {
+            GameTips.Shown -= tips.Add;
             GameAppContext.Current = null;
         }
     }

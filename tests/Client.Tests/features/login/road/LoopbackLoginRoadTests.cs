@@ -50,7 +50,7 @@ public sealed class LoopbackLoginRoadTests
             Items = new ItemPeer(Login, items);
             // The peer takes developer commands exactly when the client is a development build.
             Gm = new GmPeer(Server, new GmPeerOptions { Enabled = development }) { Login = Login, Items = Items, Progression = Progression };
-            Head = new HeadPeer(Login);
+            Head = new HeadPeer(Login, Items);
             LoginHttp = new LoginHttpService(Login);
             Images = Server.Own(new ImageHttpService(Login.Store, null));
             Http = new HttpHost().Add(LoginHttp).Add(Images).Start();
