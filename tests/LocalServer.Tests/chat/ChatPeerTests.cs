@@ -1,0 +1,325 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.Chat;
+
+/// <summary>
+/// Chat over loopback between three roles of one peer: speak refusals in their order, world and private relay,
+/// black-listed speakers, read marks and unread lines after login, deleted conversations, system lines and details.
+/// </summary>
+public sealed class ChatPeerTests : IDisposable
+{
+    private const string Key = "chat-key";
+    private readonly DataFolder m_folder = new();
+    private readonly GameServer m_server;
+    private readonly LoginPeer m_login;
+    private readonly LocalPeers m_peers;
+    private readonly Dictionary<string, Role> m_roles = new();
+
+    /// <summary>A role with its connection and what it received, copied as it arrived.</summary>
+    private sealed class Role(string name, ulong id, uint uin, string key)
+    {
+        public string Name { get; } = name;
+        public ulong Id { get; } = id;
+        public uint Uin { get; } = uin;
+        public string LoginKey { get; } = key;
+        public LoopbackClient? Client { get; set; }
+        public List<CSChatItemData> Lines { get; } = new();
+        public List<int> Pushes { get; } = new();
+        public List<(int Cmd, int Ret)> Replies { get; } = new();
+    }
+
+    public ChatPeerTests()
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_peers = LocalPeers.Attach(m_server, m_login, gm: new GmPeerOptions { Enabled = true });
+        m_peers.Chat.Options.Greeting = string.Empty;
+        foreach (string name in new[] { "alice", "bob", "carol" })
+        {
+            Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out string key));
+            Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
+            m_roles[name] = new Role(name, role!.RoleId, uin, key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Role r in m_roles.Values) r.Client?.Dispose();
+        m_server.Dispose();
+        m_folder.Dispose();
+    }
+
+    private Role R(string name) => m_roles[name];
+
+    private Role Online(string name)
+    {
+        Role r = R(name);
+        r.Client?.Dispose();
+        r.Lines.Clear();
+        r.Pushes.Clear();
+        var client = new LoopbackClient(Key);
+        r.Client = client;
+        client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSChatNotifySpeak.CmdId)
+            {
+                CSChatNotifySpeak push = pkg.Body.ChatNotifySpeak!;
+                r.Pushes.Add(push.ChatItmeCnt);
+                for (int i = 0; i < push.ChatItmeCnt; i++)
+                {
+                    CSChatItemData? copy = null;
+                    r.Lines.Add(ProtoUtil.Copy(push.ChatItemData[i], ref copy)!);
+                }
+            }
+            else if (pkg.Head.Cmd == CSChatSpeakRes.CmdId) r.Replies.Add((pkg.Head.Cmd, pkg.Body.ChatSpeakRes!.Result.Ret));
+            else if (pkg.Head.Cmd == CSChatDelRes.CmdId) r.Replies.Add((pkg.Head.Cmd, pkg.Body.ChatDelRes!.Result.Ret));
+            else if (pkg.Head.Cmd == CSItemDetailRes.CmdId) r.Replies.Add((pkg.Head.Cmd, pkg.Body.ItemDetailRes!.Result.Ret));
+            else if (pkg.Head.Cmd is CSActLoginRes.CmdId or CSRoleLoginRes.CmdId or CSActLogoutRes.CmdId or CSAddBlackListRes.CmdId or CSGMRes.CmdId) r.Replies.Add((pkg.Head.Cmd, 0));
+        };
+        client.ConnectTo(m_server);
+        Exchange(r, CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (r.Uin, r.LoginKey, 1));
+        Exchange(r, CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = r.Id);
+        return r;
+    }
+
+    private void Offline(string name)
+    {
+        Role r = R(name);
+        Exchange(r, CSActLogoutReq.CmdId, CSActLogoutRes.CmdId);
+        r.Client!.Dispose();
+        r.Client = null;
+        Until(() => m_login.SessionOf(r.Id) is null, name + " gone");
+    }
+
+    private static void Until(Func<bool> condition, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new Xunit.Sdk.XunitException("not reached: " + what);
+            System.Threading.Thread.Sleep(2);
+        }
+    }
+
+    private static int Exchange(Role r, int cmd, int replyCmd, Action<CSPkg>? fill = null)
+    {
+        int before = r.Replies.Count(x => x.Cmd == replyCmd);
+        Assert.True(r.Client!.Send(cmd, fill: fill));
+        r.Client.PumpUntil(() => r.Replies.Count(x => x.Cmd == replyCmd) > before, "reply " + replyCmd);
+        return r.Replies.Last(x => x.Cmd == replyCmd).Ret;
+    }
+
+    private static int Speak(Role r, CS_CHAT_TYPE type, string text, ulong to = 0) => Exchange(r, CSChatSpeakReq.CmdId, CSChatSpeakRes.CmdId, p =>
+    {
+        CSChatSpeakReq req = p.Body.ChatSpeakReq!;
+        (req.ChatType, req.Text, req.ToRoleID) = ((byte)type, text, to);
+    });
+
+    /// <summary>Pumps the listed roles until each holds the given number of lines.</summary>
+    private static void Lines(params (Role R, int Count)[] want)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (want.Any(w => w.R.Lines.Count < w.Count))
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new Xunit.Sdk.XunitException("lines not reached: " + string.Join(", ", want.Select(w => w.R.Name + " " + w.R.Lines.Count + "/" + w.Count)));
+            foreach ((Role r, _) in want) r.Client!.Frame();
+            System.Threading.Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Lets every online role pump a little so that a line that should not come would have come.</summary>
+    private void Settle()
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            foreach (Role r in m_roles.Values) r.Client?.Frame();
+            System.Threading.Thread.Sleep(2);
+        }
+    }
+
+    public static TheoryData<string, byte, string, string?, int> Refusals => new()
+    {
+        { "system channel", 1, "hi", null, PeerResults.ChatChannelRefused },
+        { "channel past the last", 4, "hi", null, PeerResults.ChatChannelRefused },
+        { "channel before length", 1, new string('字', 86), null, PeerResults.ChatChannelRefused },
+        { "86 three-byte characters", 2, new string('字', 86), null, PeerResults.ChatTextTooLong },
+        { "length before characters", 2, new string('字', 86) + "\u0001", null, PeerResults.ChatTextTooLong },
+        { "a control character", 2, "a\u0001b", null, PeerResults.ChatBadCharacter },
+        { "a line break", 2, "a\nb", null, PeerResults.ChatBadCharacter },
+        { "a lone surrogate", 2, "a\ud800b", null, PeerResults.ChatBadCharacter },
+        { "characters before partner", 3, "a\u0007", "nobody", PeerResults.ChatBadCharacter },
+        { "an unknown partner", 3, "hi", "nobody", PeerResults.ChatUnknownPartner },
+        { "oneself", 3, "hi", "alice", PeerResults.ChatToSelf },
+        { "85 three-byte characters", 2, new string('字', 85), null, 0 },
+        { "a tab", 2, "a\tb", null, 0 },
+        { "an emoji pair", 3, "hi \ud83d\ude00", "bob", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_speak_is_checked_in_order_and_each_refusal_has_its_own_code(string why, byte channel, string text, string? partner, int expected)
+    {
+        // The wire carries at most 255 bytes of text, so the table asks the checks themselves.
+        ulong to = partner is null ? 0 : partner == "nobody" ? 987_654_321UL : R(partner).Id;
+        var req = new CSChatSpeakReq { ChatType = channel, Text = text, ToRoleID = to };
+        Assert.True(expected == m_peers.Chat.Check(R("alice").Id, req), why);
+        Assert.Equal(PeerResults.NotLoggedIn, m_peers.Chat.Check(0, req));
+    }
+
+    [Fact]
+    public void Over_the_wire_a_refused_line_reaches_nobody_and_a_taken_one_is_answered_first()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(PeerResults.ChatBadCharacter, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "bell\u0007"));
+        Assert.Equal(PeerResults.ChatToSelf, Speak(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, "me", alice.Id));
+        m_peers.Items.RefuseNext(CSChatSpeakReq.CmdId, PeerResults.ChatChannelRefused);
+        Assert.Equal(PeerResults.ChatChannelRefused, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "scripted"));
+        Settle();
+        Assert.Empty(alice.Lines);
+        Assert.Empty(bob.Lines);
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, new string('字', 85)));
+        Lines((alice, 1), (bob, 1));
+    }
+
+    [Fact]
+    public void Every_chat_refusal_is_a_game_code_of_its_own()
+    {
+        int[] codes = [PeerResults.ChatChannelRefused, PeerResults.ChatTextTooLong, PeerResults.ChatBadCharacter, PeerResults.ChatUnknownPartner, PeerResults.ChatToSelf];
+        Assert.Equal(codes.Length, codes.Distinct().Count());
+        Assert.All(codes, c => Assert.Contains(c, PeerResults.GameCodes));
+    }
+
+    [Fact]
+    public void A_speak_before_the_role_login_is_refused()
+    {
+        Role alice = R("alice");
+        var client = new LoopbackClient(Key);
+        alice.Client = client;
+        int? ret = null;
+        client.Inspect = pkg =>
+        {
+            if (pkg.Head.Cmd == CSChatSpeakRes.CmdId) ret = pkg.Body.ChatSpeakRes!.Result.Ret;
+        };
+        client.ConnectTo(m_server);
+        Assert.True(client.Send(CSChatSpeakReq.CmdId, fill: p => (p.Body.ChatSpeakReq!.ChatType, p.Body.ChatSpeakReq.Text) = (2, "hi")));
+        client.PumpUntil(() => ret is not null, "speak reply");
+        Assert.Equal(PeerResults.NotLoggedIn, ret);
+    }
+
+    [Fact]
+    public void A_world_line_reaches_every_online_role_but_one_who_black_listed_the_speaker()
+    {
+        Role alice = Online("alice"), bob = Online("bob"), carol = Online("carol");
+        Assert.Equal(0, Exchange(carol, CSAddBlackListReq.CmdId, CSAddBlackListRes.CmdId, p => p.Body.AddBlackListReq!.RoleID = alice.Id));
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "hello world"));
+        Lines((alice, 1), (bob, 1));
+        Settle();
+        Assert.Empty(carol.Lines);
+        CSChatItemData own = alice.Lines.Single(), seen = bob.Lines.Single();
+        Assert.Equal((1, (byte)2, alice.Id, "hello world"), (own.IsSender, own.ChatType, own.RoleBaseData.RoleID, own.Text));
+        Assert.Equal((0, (byte)2, alice.Id, "alice"), (seen.IsSender, seen.ChatType, seen.RoleBaseData.RoleID, seen.RoleBaseData.RoleName));
+        Assert.Equal(own.Time, seen.Time);
+
+        // Carol's own lines still reach the others.
+        Assert.Equal(0, Speak(carol, CS_CHAT_TYPE.CS_CHAT_WORLD, "me too"));
+        Lines((alice, 2), (bob, 2), (carol, 1));
+    }
+
+    [Fact]
+    public void A_private_line_reaches_both_parties_each_with_the_other_s_record_and_waits_unread_for_an_offline_receiver()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, "psst", bob.Id));
+        Lines((alice, 1), (bob, 1));
+        Assert.Equal((1, bob.Id, (byte)3), (alice.Lines[0].IsSender, alice.Lines[0].RoleBaseData.RoleID, alice.Lines[0].ChatType));
+        Assert.Equal((0, alice.Id, (byte)0), (bob.Lines[0].IsSender, bob.Lines[0].RoleBaseData.RoleID, bob.Lines[0].IsRead));
+
+        // Bob goes away; twelve lines wait for him and come in pushes of at most ten after his login, in order.
+        Offline("bob");
+        for (int i = 0; i < 12; i++) Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, "line " + i, bob.Id));
+        Online("bob");
+        Lines((bob, 13));
+        Assert.Equal(["psst", .. Enumerable.Range(0, 12).Select(i => "line " + i)], bob.Lines.Select(l => l.Text));
+        Assert.All(bob.Lines, l => Assert.Equal((alice.Id, (byte)0), (l.RoleBaseData.RoleID, l.IsRead)));
+        Assert.Equal([10, 3], bob.Pushes);
+
+        // Read marks: once Bob has read Alice's lines, his next login brings none.
+        Assert.True(bob.Client!.Send(CSChatIsRead.CmdId, fill: p => p.Body.ChatIsRead!.RoleID = alice.Id));
+        bob.Client.PumpUntil(() => m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM chat_private WHERE is_read = 0")) == 0, "read marks");
+        Online("bob");
+        Settle();
+        Assert.Empty(bob.Lines);
+    }
+
+    [Fact]
+    public void A_deleted_conversation_is_gone_from_the_requester_s_side_only()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Offline("bob");
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, "before", bob.Id));
+        Online("bob");
+        Lines((bob, 1));
+        Assert.Equal(0, Exchange(bob, CSChatDelReq.CmdId, CSChatDelRes.CmdId, p => p.Body.ChatDelReq!.RoleID = alice.Id));
+        Online("bob");
+        Settle();
+        Assert.Empty(bob.Lines);
+        Assert.Equal(1L, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM chat_private WHERE sender_deleted = 0")));
+    }
+
+    [Fact]
+    public void A_private_line_to_a_role_who_black_listed_the_speaker_reaches_only_the_speaker()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, Exchange(bob, CSAddBlackListReq.CmdId, CSAddBlackListRes.CmdId, p => p.Body.AddBlackListReq!.RoleID = alice.Id));
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, "let me in", bob.Id));
+        Lines((alice, 1));
+        Online("bob");
+        Settle();
+        Assert.Empty(bob.Lines);
+    }
+
+    [Fact]
+    public void A_system_line_goes_to_every_online_role_by_the_operation_and_by_the_developer_command()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(2, m_peers.Chat.SendSystemLine("maintenance at noon"));
+        Lines((alice, 1), (bob, 1));
+        Assert.Equal(((byte)1, "maintenance at noon", 0UL), (bob.Lines[0].ChatType, bob.Lines[0].Text, bob.Lines[0].RoleBaseData.RoleID));
+        Assert.Equal(0, Exchange(alice, CSGMReq.CmdId, CSGMRes.CmdId, p => p.Body.GMReq!.input = "sysmsg server restarts soon"));
+        Lines((alice, 2), (bob, 2));
+        Assert.Equal("server restarts soon", bob.Lines[1].Text);
+        Assert.StartsWith("usage", m_peers.Chat.SysMsgCommand([]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_world_speaker_greets_each_login_and_shows_its_detail()
+    {
+        m_peers.Chat.Options.Greeting = "welcome";
+        Role alice = Online("alice");
+        Lines((alice, 1));
+        Assert.Equal(((byte)2, "welcome", m_peers.Chat.Options.SpeakerRoleId), (alice.Lines[0].ChatType, alice.Lines[0].Text, alice.Lines[0].RoleBaseData.RoleID));
+        int? ret = null;
+        string? name = null;
+        alice.Client!.Inspect += pkg =>
+        {
+            if (pkg.Head.Cmd == CSRoleDetailRes.CmdId) (ret, name) = (pkg.Body.RoleDetailRes!.Result.Ret, pkg.Body.RoleDetailRes.RoleData.BaseData.RoleName);
+        };
+        Assert.True(alice.Client.Send(CSRoleDetailReq.CmdId, fill: p => p.Body.RoleDetailReq!.RoleID = m_peers.Chat.Options.SpeakerRoleId));
+        alice.Client.PumpUntil(() => ret is not null, "detail");
+        Assert.Equal((0, m_peers.Chat.Options.SpeakerName), (ret, name));
+    }
+
+    [Fact]
+    public void An_item_detail_answers_another_role_s_worn_piece_and_refuses_an_unknown_one()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        m_peers.Items.EnsureBag(bob.Id);
+        CSItemData worn = m_peers.Items.Bags.Read(bob.Id, bag => bag.Worn().First());
+        Assert.Equal(0, Exchange(alice, CSItemDetailReq.CmdId, CSItemDetailRes.CmdId, p => (p.Body.ItemDetailReq!.RoleID, p.Body.ItemDetailReq.ItemGID) = (bob.Id, worn.ItemGID)));
+        Assert.Equal(PeerResults.ItemNotInBag, Exchange(alice, CSItemDetailReq.CmdId, CSItemDetailRes.CmdId, p => (p.Body.ItemDetailReq!.RoleID, p.Body.ItemDetailReq.ItemGID) = (bob.Id, 999_999)));
+    }
+}
