@@ -21,7 +21,6 @@ public static class HooksThatWait
         ["HomePages.RedNotes[BtnMenPai]"] = "sect: the sect page",
         ["HomePages.RedNotes[BtnShop]"] = "shop: the shop page",
         ["HomePages.RedNotes[BtnWuXue]"] = "cultivation: the martial-arts page",
-        ["HomePages.RoleDotRed"] = "appearance: the fashion, pet, wing and mount red points",
         ["JiangHuPage.Places[FUNC_TYPE_CHAOTING]"] = "court: its feature",
         ["JiangHuPage.Places[FUNC_TYPE_FIREND]"] = "social: the friends window",
         ["JiangHuPage.Places[FUNC_TYPE_HONGYAN]"] = "companions: the companions window",

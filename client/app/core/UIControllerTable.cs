@@ -81,5 +81,13 @@ public static class UIControllerTable
             Features.Appearance.HeadSettingPage.CheckCustomHeadOpen = static () => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_CUSTOM_HEAD, true);
             return new Features.Appearance.HeadSettingUIController();
         };
+        yield return static _ =>
+        {
+            // The fashion windows ask the function gates; the home screen's role dot takes the fashion red points behind the cloth gate.
+            Features.Appearance.FashionOwners.IsFuncOpen = static f => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(f);
+            Features.Progression.HomePages.RoleDotRed = static () => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_YIGUI)
+                && DataCenterSys.Instance.CurPlayerData?.FashionData is { } fashions && (fashions.CheckAllCanActive() || fashions.CheckHaveCanUpStar());
+            return new Features.Appearance.FashionUIController();
+        };
     }
 }

@@ -22,6 +22,7 @@ public sealed class EquipUIController(UIManager mgr) : IUiController
             {
                 case EquipBtnType.Decompose: EquipWindows.OpenDecompose(_mgr); break;
                 case EquipBtnType.StoneCompound: EquipWindows.OpenStoneCompound(_mgr); break;
+                case EquipBtnType.Cloth: _mgr.ShowWindow<Appearance.FashionUI>(); break;
             }
         };
         _mgr.EventBus.AddListener(IEquipUI_Event.CloseEquipProTipUI, new System.Action(CloseEquipProTipUI));

@@ -30,13 +30,20 @@ public static class EquipFuncBtns
     private static EquipFuncBtnRule Absent(int text, string image, FuncType gate)
         => new(text, image, gate, static () => false, static () => { }, static () => false, static () => false);
 
+    // The cloth button lights on a fashion to activate with goods or to raise a star (mounts and wings left out), and
+    // on the bond red point; the arrows leave the bond red point out.
+    private static bool FashionRed(bool withBonds)
+        => Open(FuncType.FUNC_TYPE_YIGUI) && VurGame.App.DataCenterSys.Instance.CurPlayerData?.FashionData is { } f
+            && (f.CheckFashionNodeCanActive() || f.CheckFashionNodeHaveCanUpStar() || (withBonds && f.BYuanFenShowRed));
+
     private static bool CanCompound()
         => Open(FuncType.FUNC_TYPE_STONE_COMPOUND) && PlayerEquipData.Current?.CheckCanCombound() == true;
 
     private static readonly EquipFuncBtnRule[] s_rules =
     {
         Absent(20100069, "zb_rukou_zuoqi", FuncType.FUNC_TYPE_HORSE),
-        Absent(20100032, "zb-rukou-yigui", FuncType.FUNC_TYPE_YIGUI),
+        new(20100032, "zb-rukou-yigui", FuncType.FUNC_TYPE_YIGUI,
+            static () => Open(FuncType.FUNC_TYPE_YIGUI), Gated(FuncType.FUNC_TYPE_YIGUI, EquipBtnType.Cloth), static () => FashionRed(true), static () => FashionRed(false)),
         Absent(20210006, "zb-rukou-jingjie", FuncType.FUNC_TYPE_JINGJIE),
         Absent(20100033, "zb-rukou-chongwu", FuncType.FUNC_TYPE_PET),
         new(20100034, "zb-rukou-baoshihecheng", FuncType.FUNC_TYPE_STONE_COMPOUND,

@@ -324,7 +324,12 @@ public sealed partial class EquipPage : HomeChildPage
             return;
         }
 
-        // Fashion activation goods open the fashion tips of the appearance feature, which has no window yet.
+        if (info.ConfigData?.GoodsConfig is { ActiveFashionID: not 0 })
+        {
+            UIMgr?.Services.Get<IItemTips>()?.ShowFashionItemTips(info, 1);
+            return;
+        }
+
         EquipPropertyTipsUI.Open(UIMgr, info, true, TipsY);
     }
 

@@ -54,6 +54,8 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayerDetail.PlayerDetailUIController),
                     typeof(VurGame.Features.PlayModes.MiJing.MiJingUIController),
                     typeof(VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarUIController),
+                    typeof(VurGame.Features.Appearance.HeadSettingUIController),
+                    typeof(VurGame.Features.Appearance.FashionUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }
