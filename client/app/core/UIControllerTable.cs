@@ -72,7 +72,7 @@ public static class UIControllerTable
             Features.Progression.MainLvPageWatchADBtn.RequestReward = static t => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(t);
             return new Features.Progression.TargetGiftUIController();
         };
-        yield return static mgr => new Features.PlayerDetail.PlayerDetailUIController(mgr);
+        yield return static mgr => new Features.Social.ChatUIController(mgr);
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
         yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
         yield return static _ =>

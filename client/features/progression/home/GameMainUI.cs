@@ -44,9 +44,13 @@ public sealed partial class GameMainUI : UIWindow
     private readonly Dictionary<GameMainButton, string> m_iconNames = new();
     private readonly UICenterOnChild m_centerOnChild = new();
     private VurGame.Features.Items.CurrencyDisplayBlock? m_currencyDisplayBlock;
+    private UIWindowWidget? m_homeChat;
 
     /// <summary>The top currency bar of the information area.</summary>
     public VurGame.Features.Items.CurrencyDisplayBlock? CurrencyBar => m_currencyDisplayBlock;
+
+    /// <summary>The chat strip above the bottom bar, made by its owner.</summary>
+    public UIWindowWidget? HomeChat => m_homeChat;
 
     /// <summary>Reports a carousel index outside the page list (the crash reporter's handled exception).</summary>
     public static Action<string, string> ReportException { get; set; } = static (m, d) => DLogger.Error("{0}{1}", m, d);
@@ -104,6 +108,7 @@ public sealed partial class GameMainUI : UIWindow
 
         FindChildComponent<Button>("m_goGmBtn")?.OnClick.AddListener(static () => GameEvent.Get<ICommUI>()?.ShowGmPannel());
         m_currencyDisplayBlock = CreateWidgetByType<VurGame.Features.Items.CurrencyDisplayBlock>(m_rectInfo);
+        if (FindChild("m_homeChat") is { } chatHolder) m_homeChat = HomePages.ChatBlock(this, chatHolder);
         m_goNotch.SetActive(false);
         m_rectInfo.AnchoredPosition = m_rectInfo.AnchoredPosition with { X = 0 };
         FuncOpenMgr.Instance.AddTransform(FuncType.FUNC_TYPE_JIANGHU, ButtonOf(GameMainButton.BtnJiangHu).Object.GetComponent<RectTransform>()!);
@@ -172,6 +177,12 @@ public sealed partial class GameMainUI : UIWindow
         }
 
         Host.DEngineUtil.SetFrameRate(UIMgr!.Engine, HomeFrameRate);
+        // The chat strip becomes visible with the home screen: its own showing hook runs each time.
+        if (m_homeChat is { IsVisible: true } chat)
+        {
+            chat.Show(false);
+            chat.Show(true);
+        }
     }
 
     protected override void OnUpdate() => m_centerOnChild.Update();

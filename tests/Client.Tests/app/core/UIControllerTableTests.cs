@@ -51,7 +51,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.League.PvpUIController),
                     typeof(VurGame.Features.PlayModes.WorldBoss.WorldBossUIController),
                     typeof(VurGame.Features.Progression.TargetGiftUIController),
-                    typeof(VurGame.Features.PlayerDetail.PlayerDetailUIController),
+                    typeof(VurGame.Features.Social.ChatUIController),
                     typeof(VurGame.Features.PlayModes.MiJing.MiJingUIController),
                     typeof(VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarUIController),
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),

@@ -1,0 +1,42 @@
+using System;
+using VurGame.Features.PlayerDetail;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace VurGame.Features.Social;
+
+/// <summary>
+/// Opens the chat windows on the chat events, starts private conversations and runs the detail request of every window
+/// that shows another player; the detail record lives until the detail window closes.
+/// </summary>
+public sealed class ChatUIController : IUiController
+{
+    private readonly UIManager _mgr;
+
+    public ChatUIController(UIManager mgr)
+    {
+        _mgr = mgr;
+        // The home screen's top bar carries the chat strip.
+        HomePages.ChatBlock = static (owner, parent) => owner.CreateWidgetByType<HomeChatInfoBlock>(parent);
+    }
+
+    public void RegUIMessage()
+    {
+        _mgr.EventBus.AddListener(IChatUI_Event.CreatePrivateChatChannal, new Action<ChatBaseData>(CreatePrivateChatChannal));
+        _mgr.EventBus.AddListener(IChatUI_Event.ShowPlayerDetail, new Action<ulong, string>(ShowPlayerDetail));
+        _mgr.EventBus.AddListener(IChatUI_Event.OnClosePlayerDetail, new Action(OnClosePlayerDetail));
+    }
+
+    /// <summary>Starts (or returns to) a conversation and shows it; the window opens even when the partner is black-listed.</summary>
+    public void CreatePrivateChatChannal(ChatBaseData partner)
+    {
+        ChatSys.Instance.CreatePrivateChatChannal(partner);
+        _mgr.ShowWindow<ChatUI>()?.Init(partner.roleId, partner.roleName ?? string.Empty);
+    }
+
+    /// <summary>Asks for a role's detail and opens the detail window on it; the name is not used.</summary>
+    public void ShowPlayerDetail(ulong roleID, string roleName)
+        => ChatSys.Instance.RequestRoleDetail(roleID, data => _mgr.ShowWindow<PlayerDetailUI>()?.Init(data));
+
+    public void OnClosePlayerDetail() => ChatSys.Instance.OtherPlayerData = null;
+}
