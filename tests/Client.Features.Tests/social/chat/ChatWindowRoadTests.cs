@@ -28,10 +28,16 @@ public sealed class ChatWindowRoadTests
     public void The_channel_list_counts_other_channels_up_to_99_plus_and_switching_drops_the_draft()
         => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(Channels));
 
+    [Fact]
+    public void Deleting_the_shown_conversation_returns_to_the_world_and_the_home_strip_keeps_the_world_lines()
+        => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(Deleting));
+
     internal static LoopbackLoginRoadTests.Rig SignedIn(TempFolder peer, string user)
     {
         var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
-        _ = new LocalServer.SocialPeer(rig.Login, rig.Items);
+        var social = new LocalServer.SocialPeer(rig.Login, rig.Items);
+        // No greeting: each test says what the lists hold.
+        _ = new LocalServer.ChatPeer(rig.Login, rig.Items, social, new LocalServer.ChatPeerOptions { Greeting = string.Empty });
         // The default bubbles of both sides, as the sample's chat frames give them.
         var (util, _, _) = Tables.Reader(("ChatFrameConfig", Tables.File(
             new ResDef.ChatFrameConfig { ChatFrameID = 3001, Icon = "chat_bubble_self", SelfDefaultFrame = 1 },
@@ -164,5 +170,41 @@ public sealed class ChatWindowRoadTests
         Assert.Equal(string.Empty, ChatSys.Instance.GetUnSendText((int)ChatInputType.Chat));
         Assert.Equal(0, ChatSys.Instance.UnReadCount(7119));
         Assert.Equal((true, "99+"), ui.ChannelBadge);
+    }
+
+    internal static void Deleting()
+    {
+        using var peer = new TempFolder();
+        using var rig = SignedIn(peer, "deleter");
+        Push(Line(CS_CHAT_TYPE.CS_CHAT_WORLD, 9001, "Crier", "world news", 50),
+            Line(CS_CHAT_TYPE.CS_CHAT_PRIATE, 7001, "Friend", "one", 51),
+            Line(CS_CHAT_TYPE.CS_CHAT_PRIATE, 7002, "Stranger", "two", 52));
+        ChatUI ui = OpenByStrip(rig);
+        Assert.Equal(7002UL, ui.RoleID);
+        rig.Click(ui, "m_rectContent/TitleBar/m_btnChannal");
+        ChatChannlItem shown = ui.ChannelPage!.ShownItems.Single(r => r.RoleID == 7002);
+        ChatChannlItem world = ui.ChannelPage.ShownItems.Single(r => r.RoleID == 0);
+        Assert.Equal((Text(ChatChannlItem.WorldNameText), false, true), (world.NameText, world.HeadShown, world.WorldShown));
+
+        // A long press on the world item offers nothing; on a conversation it asks first.
+        world.RootObject!.GetComponent<VurButton>()!.onLongPress.Invoke();
+        Assert.Null(rig.Window<ButtonTipTitleConfirmUI>());
+        shown.RootObject!.GetComponent<VurButton>()!.onLongPress.Invoke();
+        ButtonTipTitleConfirmUI confirm = rig.Window<ButtonTipTitleConfirmUI>()!;
+        Assert.Equal(Text(ChatChannlItem.DeleteTitleText), confirm.Param!.m_title);
+        confirm.Buttons[1].OnClick.Invoke();
+        rig.Until(() => rig.Window<WaitingUI>() is null, "the delete's answer");
+
+        Assert.Equal((CS_CHAT_TYPE.CS_CHAT_WORLD, 0UL, Text(ChatUI.WorldTitleText)), (ui.CurChannel, ui.RoleID, ui.TitleText));
+        Assert.Null(ChatSys.Instance.GetPrivateChatData(7002));
+        Assert.Equal(new ulong[] { 7001, 0 }, ui.ChannelPage.ShownItems.Select(r => r.RoleID));
+        Assert.Equal(0UL, ui.ChannelPage.CurRoleID);
+
+        // Only that partner's lines leave the home list: the strip shows the other conversation's line, not the empty state.
+        ui.Close();
+        HomeChatInfoBlock strip = Strip(rig);
+        Assert.Equal(new[] { "world news", "one" }, ChatSys.Instance.GetHomePageChatData().Select(l => l.chatText));
+        Assert.Equal((false, 7001UL), (strip.EmptyShown, strip.SendRoleID));
+        Assert.Empty(rig.Tips);
     }
 }
