@@ -72,7 +72,12 @@ public static class UIControllerTable
             Features.Progression.MainLvPageWatchADBtn.RequestReward = static t => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(t);
             return new Features.Progression.TargetGiftUIController();
         };
-        yield return static mgr => new Features.Social.ChatUIController(mgr);
+        yield return static mgr =>
+        {
+            // Other players' details open in the detail window, which reads the chat's record.
+            Features.Social.ChatUIController.ShowDetailWindow = static (ui, data) => ui.ShowWindow<Features.PlayerDetail.PlayerDetailUI>()?.Init(data);
+            return new Features.Social.ChatUIController(mgr);
+        };
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
         yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
         yield return static _ =>

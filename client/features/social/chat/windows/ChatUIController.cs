@@ -1,5 +1,4 @@
 using System;
-using VurGame.Features.PlayerDetail;
 using VurGame.Features.Progression;
 using VurGame.UI;
 
@@ -12,6 +11,9 @@ namespace VurGame.Features.Social;
 public sealed class ChatUIController : IUiController
 {
     private readonly UIManager _mgr;
+
+    /// <summary>Opens the detail window on a record; the composition root sets it (the detail window reads this feature).</summary>
+    public static Action<UIManager, OtherPlayerData>? ShowDetailWindow { get; set; }
 
     public ChatUIController(UIManager mgr)
     {
@@ -36,7 +38,7 @@ public sealed class ChatUIController : IUiController
 
     /// <summary>Asks for a role's detail and opens the detail window on it; the name is not used.</summary>
     public void ShowPlayerDetail(ulong roleID, string roleName)
-        => ChatSys.Instance.RequestRoleDetail(roleID, data => _mgr.ShowWindow<PlayerDetailUI>()?.Init(data));
+        => ChatSys.Instance.RequestRoleDetail(roleID, data => ShowDetailWindow?.Invoke(_mgr, data));
 
     public void OnClosePlayerDetail() => ChatSys.Instance.OtherPlayerData = null;
 }
