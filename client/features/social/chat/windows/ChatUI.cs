@@ -17,6 +17,7 @@ public sealed partial class ChatUI : UIWindow
     public const int UnreadText = 20240015;
 
     private ChannelChatWidget<ChatItem>? m_chatWidget;
+    private ChatInputWidget? m_inputWidget;
     private ChatChannalPage? m_channalPage;
     private CS_CHAT_TYPE m_curChannel = CS_CHAT_TYPE.CS_CHAT_WORLD;
     private ulong m_roleID;
@@ -32,6 +33,8 @@ public sealed partial class ChatUI : UIWindow
     public ChannelChatWidget<ChatItem>? MessageList => m_chatWidget;
 
     public ChatChannalPage? ChannelPage => m_channalPage;
+
+    public ChatInputWidget? InputBar => m_inputWidget;
 
     public bool ChannelPageShown => m_channalPage is { IsVisible: true };
 
@@ -61,6 +64,7 @@ public sealed partial class ChatUI : UIWindow
             m_rectContent.AnchoredPosition = Vector2.Zero;
         }
 
+        m_inputWidget = CreateWidgetByType<ChatInputWidget>(m_rectInput);
         m_channalPage = CreateWidgetByType<ChatChannalPage>(m_rectChannalPage, false);
     }
 
@@ -105,11 +109,13 @@ public sealed partial class ChatUI : UIWindow
     {
         m_curChannel = channel;
         m_chatWidget?.SetChannel(channel, m_roleID);
+        m_inputWidget?.SetChannel(channel, m_roleID);
     }
 
     /// <summary>Shows the input bar, draws the list at its end and the counters.</summary>
     public void UpdateChatInfo()
     {
+        m_inputWidget?.UpdateChatInfo(true);
         m_chatWidget?.UpdateChatMsg(true);
         UpdateReadCount();
         int n = ChatSys.Instance.UnReadCount(m_roleID);
@@ -165,6 +171,7 @@ public sealed partial class ChatUI : UIWindow
         m_channalPage?.Show(false);
         ChatSys.Instance.AddUnSendText((int)ChatInputType.Chat, string.Empty);
         Init(roleID, name);
+        m_inputWidget?.SetDefaultInputInfo();
     }
 
     public void OnClickCloseBtn() => Close();

@@ -24,6 +24,8 @@ public sealed class ChatUIController : IUiController
 
     public void RegUIMessage()
     {
+        _mgr.EventBus.AddListener(IChatUI_Event.ShowChatVoiceUI, new Action(() => _mgr.ShowWindow<ChatVoiceUI>()));
+        _mgr.EventBus.AddListener(IChatUI_Event.CloseChatVoiceUI, new Action(() => _mgr.CloseWindow<ChatVoiceUI>()));
         _mgr.EventBus.AddListener(IChatUI_Event.CreatePrivateChatChannal, new Action<ChatBaseData>(CreatePrivateChatChannal));
         _mgr.EventBus.AddListener(IChatUI_Event.ShowPlayerDetail, new Action<ulong, string>(ShowPlayerDetail));
         _mgr.EventBus.AddListener(IChatUI_Event.OnClosePlayerDetail, new Action(OnClosePlayerDetail));
