@@ -58,6 +58,22 @@ public sealed class ImageHttpServiceTests : IDisposable
         return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
     }
 
+    [Theory]
+    [InlineData(500, "")]
+    [InlineData(200, "")]
+    [InlineData(200, "{\"ret\":3}")]
+    public async Task A_scripted_failure_answers_the_next_upload_alone_and_stores_nothing(int status, string body)
+    {
+        var signIn = SignIn();
+        m_images.FailNext(status, body);
+        Assert.Equal(((HttpStatusCode)status, body), await Upload(Form(Png, signIn)));
+        Assert.Equal(0, m_images.Count);
+        (HttpStatusCode next, string stored) = await Upload(Form(Png, signIn));
+        Assert.Equal(HttpStatusCode.OK, next);
+        Assert.Contains("\"ret\":0", stored, StringComparison.Ordinal);
+        Assert.Equal(1, m_images.Count);
+    }
+
     [Fact]
     public async Task A_chunked_upload_past_the_limit_is_refused_and_nothing_is_stored()
     {

@@ -44,8 +44,8 @@ public sealed class HeadPeer
     /// <summary>Photos a role keeps.</summary>
     public const int MaxPhotos = 5;
 
-    /// <summary>Longest photo address, in bytes (the request's field).</summary>
-    public const int MaxUrlLength = 60;
+    /// <summary>Longest photo address in UTF-8 bytes: the request's field holds 60 with the closing zero.</summary>
+    public const int MaxUrlLength = 59;
 
     private readonly LoginPeer m_login;
     private readonly ItemPeer? m_items;
@@ -127,7 +127,7 @@ public sealed class HeadPeer
     // Owned choices of a role with their activation times; the free rows count as owned since the role's creation.
     private List<(int Kind, uint Id, byte Sex, uint Since)> OwnedOf(ulong roleId)
     {
-        var owned = new List<(int, uint, byte, uint)>();
+        var owned = new List<(int Kind, uint Id, byte Sex, uint Since)>();
         if (m_login.Store.GetRoleById(roleId) is not { } role) return owned;
         var seen = new HashSet<(int, uint, byte)>();
         foreach (var row in m_store.Read(rows => rows.List(
@@ -147,6 +147,7 @@ public sealed class HeadPeer
         if (seen.Add((KindHead, DefaultHead, role.BodyType))) owned.Add((KindHead, DefaultHead, role.BodyType, role.CreateTime));
         if (seen.Add((KindFrame, DefaultFrame, 0))) owned.Add((KindFrame, DefaultFrame, 0, role.CreateTime));
         if (seen.Add((KindChat, DefaultChatFrame, 0))) owned.Add((KindChat, DefaultChatFrame, 0, role.CreateTime));
+        owned.Sort(static (a, b) => (a.Kind, a.Id, a.Sex).CompareTo((b.Kind, b.Id, b.Sex)));
         return owned;
     }
 
