@@ -36,7 +36,9 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         var login = new LoginPeer(game, new LoginPeerOptions { DataFolder = Path.Combine(userDataFolder, "localserver") });
         var level = new LevelPeerOptions { Checker = new LevelBattleChecker() };
         var gm = new GmPeerOptions { Enabled = development, MaxLevel = TableRows.MaxLevel(Path.Combine(TablesFolder, "PlayerExpConfig.json")) };
-        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionTables.Load(TablesFolder), gm: gm);
+        // The pay service completes orders only in a development build, as the client's simulated payment does.
+        var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(TablesFolder), Development = development };
+        LocalPeers peers = LocalPeers.Attach(game, login, level, ProgressionTables.Load(TablesFolder), gm: gm, shop: shop);
         var relay = new RelayRoomHost();
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
         LeagueRows.Apply(peers.League.Options, TablesFolder);

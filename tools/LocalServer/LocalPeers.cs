@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -46,6 +46,8 @@ public sealed class LocalPeers
         LongHun = new LongHunPeer(login, Items, longHun);
         Head = new HeadPeer(login, Items);
         RedNodes = new RedNodePeer(login);
+        Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
+        Charge = new ChargeHttpService(Shop);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
         {
@@ -88,14 +90,19 @@ public sealed class LocalPeers
 
     public RedNodePeer RedNodes { get; }
 
+    public ShopPeer Shop { get; }
+
+    /// <summary>The order and pay services of the real-money road.</summary>
+    public ChargeHttpService Charge { get; }
+
     public LoginHttpService Login { get; }
 
     public ImageHttpService Images { get; }
 
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-        LongHunRules? longHun = null, GmPeerOptions? gm = null) => new(server, login, level, progression, items, longHun, gm);
+        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null) => new(server, login, level, progression, items, longHun, gm, shop);
 
-    /// <summary>Adds the http services (login, images) to a host that is not started yet.</summary>
-    public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);
+    /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
+    public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);
 }

@@ -50,6 +50,15 @@ public static class PeerResults
     /// <summary>No chapter is running for the role, or the request does not belong to its stage.</summary>
     public const int NoChapter = 14;
 
+    /// <summary>A shop item's, goods' or exchange item's purchase limit (daily or in total) is spent.</summary>
+    public const int ShopLimitReached = 780;
+
+    /// <summary>A box has no free opening, no keys held for it and no price for the next paid opening.</summary>
+    public const int BoxCannotOpen = 781;
+
+    /// <summary>The day's stamina purchases are used up.</summary>
+    public const int StaminaBuysUsed = 782;
+
     /// <summary>The chapter and difficulty are not served.</summary>
     public const int UnknownChapter = 15;
     /// <summary>The forced-guide type is not one of the guides.</summary>
@@ -278,6 +287,7 @@ public static class PeerResults
         TextBadCharacter, TextTooLong,
         ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
+        ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

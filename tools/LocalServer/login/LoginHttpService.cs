@@ -49,6 +49,8 @@ public sealed class LoginHttpService : IHttpService
                     ["StopReasonPath"] = httpBase + Prefix + "stop",
                     ["FeedBackPath"] = httpBase + Prefix + "feedback",
                     ["UploadImageUrlPath"] = httpBase + ImageHttpService.UploadPath,
+                    ["CreateOrderPath"] = httpBase + ChargeHttpService.OrderPath,
+                    ["PayPath"] = httpBase + ChargeHttpService.PayPath,
                 },
             },
         });

@@ -1,0 +1,63 @@
+using System;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Threading.Tasks;
+using Microsoft.AspNetCore.Http;
+
+namespace LocalServer;
+
+/// <summary>
+/// The publisher's order and pay services for the local peer, under "/shop/". The order service answers the
+/// create-order address with an open order of the role's goods ({"ret", "OrderID", "goodid", "newItemID"}); tests may
+/// queue the exact answers it gives instead. The pay service completes an order once, only under the development switch.
+/// </summary>
+public sealed class ChargeHttpService : IHttpService
+{
+    public const string Prefix = "/shop/";
+    public const string OrderPath = Prefix + "order";
+    public const string PayPath = Prefix + "pay";
+
+    private readonly ShopPeer m_shop;
+
+    public ChargeHttpService(ShopPeer shop) => m_shop = shop;
+
+    /// <summary>Answers the next create-order requests give as they stand (scripted shapes), oldest first.</summary>
+    public ConcurrentQueue<string> ScriptedOrderReplies { get; } = new();
+
+    /// <summary>The query texts of the create-order and pay requests received, oldest first.</summary>
+    public ConcurrentQueue<string> Received { get; } = new();
+
+    public async Task<bool> TryHandle(HttpContext context)
+    {
+        string path = context.Request.Path.Value ?? string.Empty;
+        if (path != OrderPath && path != PayPath) return false;
+        IQueryCollection q = context.Request.Query;
+        Received.Enqueue(path + (context.Request.QueryString.Value ?? string.Empty));
+        (int status, string body) = path == OrderPath ? Order(q) : Pay(q);
+        await HttpHost.Answer(context, status, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(body)).ConfigureAwait(false);
+        return true;
+    }
+
+    private (int, string) Order(IQueryCollection q)
+    {
+        if (ScriptedOrderReplies.TryDequeue(out string? scripted)) return (200, scripted);
+        ulong.TryParse(q["roleid"], NumberStyles.None, CultureInfo.InvariantCulture, out ulong roleId);
+        uint.TryParse(q["goodid"], NumberStyles.None, CultureInfo.InvariantCulture, out uint goodId);
+        string? orderId = m_shop.CreateOrder(roleId, goodId);
+        return orderId is null
+            ? (200, Json(new { ret = PeerResults.GoodsNotOnSale, OrderID = string.Empty, goodid = goodId }))
+            : (200, Json(new { ret = 0, OrderID = orderId, goodid = goodId, newItemID = string.Empty }));
+    }
+
+    private (int, string) Pay(IQueryCollection q) => m_shop.CompletePayment(q["app_order_id"].ToString()) switch
+    {
+        ShopPeer.PayOutcome.Paid => (200, Json(new { ret = 0 })),
+        ShopPeer.PayOutcome.AlreadyPaid => (409, Json(new { ret = 2, info = "the order is paid already" })),
+        ShopPeer.PayOutcome.NotAllowed => (403, Json(new { ret = 3, info = "payments are simulated only in a development build" })),
+        _ => (404, Json(new { ret = 1, info = "no such order" })),
+    };
+
+    private static string Json(object value) => JsonSerializer.Serialize(value);
+}

@@ -1,0 +1,97 @@
+using net;
+using ResDef;
+using BootyItemType = ResDef.BootyItemType;
+
+namespace LocalServer;
+
+/// <summary>The exchange shops (sect, cards …): their pool rows with the role's bought counts, purchases and paid refreshes.</summary>
+public sealed partial class ShopPeer
+{
+    // Exchange shops keep their bought counts and refreshes apart from the currency shops.
+    private const int ExchangeKey = 1000;
+
+    private void OnQueryExchange(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        byte type = request.Body.QueryExchangeShopReq!.Type;
+        if (roleId == 0) return;
+        CSPkg reply = session.NewReply(request, CSQueryExchangeShopRes.CmdId);
+        FillExchange(reply.Body.QueryExchangeShopRes!, roleId, type);
+        session.Send(reply);
+    }
+
+    private void FillExchange(CSQueryExchangeShopRes res, ulong roleId, byte type)
+    {
+        res.Type = type;
+        Store.Read(rows =>
+        {
+            res.ExchangeShopData.RefreshCount = Store.RefreshCount(rows, roleId, ExchangeKey + type);
+            CSExchangeShopAllItemData all = res.ExchangeShopData.AllItemData;
+            foreach (ExchangeRow row in Rules.Exchange)
+            {
+                if (row.ShopType != type || all.ExchangeShopItemCnt >= all.ExchangeShopItemData.Length) continue;
+                all.ExchangeShopItemData[all.ExchangeShopItemCnt++] = new CSExchangeShopItemData
+                {
+                    ExchangeShopItemNO = row.ShopItemNO, ItemID = row.ItemID, ItemCnt = row.ItemCount, CurrencyType = (byte)row.CurrencyType,
+                    CurrencyCount = row.CurrencyCount, BuyCnt = (uint)Store.Bought(rows, roleId, ExchangeKey + type, row.ShopItemNO), BuyLimitCnt = row.BuyLimitCnt,
+                };
+            }
+
+            return 0;
+        });
+    }
+
+    private void PushExchange(PeerSession session, ulong roleId, byte type)
+    {
+        CSPkg push = session.NewPackage(CSQueryExchangeShopRes.CmdId);
+        FillExchange(push.Body.QueryExchangeShopRes!, roleId, type);
+        session.Send(push);
+    }
+
+    private void OnExchangeBuy(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        CSExchangeShopBuyReq req = request.Body.ExchangeShopBuyReq!;
+        CSPkg reply = session.NewReply(request, CSExchangeShopBuyRes.CmdId);
+        CSExchangeShopBuyRes res = reply.Body.ExchangeShopBuyRes!;
+        ExchangeRow? found = Rules.Exchange.Find(r => r.ShopItemNO == req.ExchangeShopItemNO && r.ShopType == req.Type);
+        res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : found is not ExchangeRow row ? PeerResults.GoodsNotOnSale : Store.Change(rows =>
+        {
+            int key = ExchangeKey + req.Type;
+            if (row.BuyLimitCnt != 0 && Store.Bought(rows, roleId, key, row.ShopItemNO) >= row.BuyLimitCnt) return PeerResults.ShopLimitReached;
+            CSBootyAwardList gain = Gains((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, row.ItemID, row.ItemCount);
+            int code = m_ledger.Settle(session, roleId, [ShopRules.CostOf(row.CurrencyType, row.CurrencyCount)], gain);
+            if (code != 0) return code;
+            Store.AddBought(rows, roleId, key, row.ShopItemNO, 1);
+            res.BootyAwardList = gain;
+            return 0;
+        });
+        if (res.Result.Ret == 0) PushExchange(session, roleId, req.Type);
+        session.Send(reply);
+    }
+
+    private void OnExchangeRefresh(PeerSession session, CSPkg request)
+    {
+        ulong roleId = m_login.RoleOf(session);
+        byte type = request.Body.ExchangeShopRefreshReq!.Type;
+        CSPkg reply = session.NewReply(request, CSExchangeShopRefreshRes.CmdId);
+        reply.Body.ExchangeShopRefreshRes!.Type = type;
+        int code = roleId == 0 ? PeerResults.NotLoggedIn : Store.Change(rows =>
+        {
+            int key = ExchangeKey + type;
+            uint count = Store.RefreshCount(rows, roleId, key);
+            if (Rules.RefreshOf(type, count + 1) is RefreshRow cost)
+            {
+                int paid = m_ledger.Settle(session, roleId, [ShopRules.CostOf(cost.CurrencyType, cost.CostCount)], new CSBootyAwardList());
+                if (paid != 0) return paid;
+            }
+
+            Store.SetRefreshCount(rows, roleId, key, count + 1);
+            Store.ClearBought(rows, roleId, key);
+            return 0;
+        });
+        reply.Body.ExchangeShopRefreshRes.Result.Ret = code;
+        if (code == 0) PushExchange(session, roleId, type);
+        session.Send(reply);
+    }
+}
