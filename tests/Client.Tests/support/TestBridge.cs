@@ -47,6 +47,26 @@ public sealed class TestBridge : IAppHostBridge
 
     public void QuitGame() => Quits++;
 
+    /// <summary>The package id the build answers.</summary>
+    public int PackageId { get; set; }
+
+    public int GetPackageID() => PackageId;
+
+    /// <summary>The payments handed to the publisher SDK, in order.</summary>
+    public List<(string ItemId, string PlatformId, string Name, string CallbackUrl, int Count, float Price, string Extra)> Payments { get; } = new();
+
+    public void Pay(string itemId, string platformId, string itemName, string callbackUrl, int count, float price, string extra)
+        => Payments.Add((itemId, platformId, itemName, callbackUrl, count, price, extra));
+
+    /// <summary>The addresses opened in the system browser, in order.</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return true;
+    }
+
     public void RestartApp()
     {
     }

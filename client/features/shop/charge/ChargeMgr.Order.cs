@@ -35,7 +35,7 @@ public sealed partial class ChargeMgr
         try
         {
             json = DJson.Deserialize(text);
-            if (json is null || !json.IsTableType())
+            if (json is null)
             {
                 NotJson(text);
                 return false;

@@ -11,6 +11,12 @@ public sealed partial class ShopDataMgr
     /// <summary>Highest unlocked normal chapter; the gift filter's chapter gate (a stand-in before a role exists).</summary>
     public static System.Func<int> UnlockedNormalChapter { get; set; } = static () => ActorHelper.GetCurUnlockChapterID(1, 1);
 
+    /// <summary>The player's level; none without a role.</summary>
+    public static System.Func<uint?> PlayerLevel { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.Level : null;
+
+    /// <summary>How many of an item the player holds; 0 without a role.</summary>
+    public static System.Func<uint, uint> HeldItems { get; set; } = static itemId => ActorHelper.GetItemNum(itemId);
+
     /// <summary>The first catalogue goods with the id, or none.</summary>
     public CSGoodsInfoEntry? GetGoodInfo(uint goodsId)
     {
@@ -184,14 +190,13 @@ public sealed partial class ShopDataMgr
     /// <summary>The box id of the type for the player's level; 0 without a player or a row.</summary>
     public int GetBoxId(int boxType)
     {
-        PlayerData? player = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
-        if (player is null) return 0;
-        return ShopConfigMgr.Instance.GetBuyBoxConfigByLv(boxType, player.Level)?.BoxID ?? 0;
+        if (PlayerLevel() is not uint level) return 0;
+        return ShopConfigMgr.Instance.GetBuyBoxConfigByLv(boxType, level)?.BoxID ?? 0;
     }
 
     /// <summary>The box has a key item and the bag holds enough of it for one opening.</summary>
     public bool HaveBoxKey(int boxId)
-        => ShopConfigMgr.Instance.GetBuyBoxConfig(boxId) is { CostItemID: not 0 } row && ActorHelper.GetItemNum(unchecked((uint)row.CostItemID)) >= row.CostItemCount;
+        => ShopConfigMgr.Instance.GetBuyBoxConfig(boxId) is { CostItemID: not 0 } row && HeldItems(unchecked((uint)row.CostItemID)) >= row.CostItemCount;
 
     /// <summary>A free opening is available; for box type 1 also enough keys for the player's level's box.</summary>
     public bool CheckBoxRedPoint(int boxType)
