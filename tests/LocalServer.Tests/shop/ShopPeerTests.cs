@@ -1,0 +1,303 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Net.Http;
+using System.Threading.Tasks;
+using net;
+using TestSupport;
+
+namespace LocalServer.Tests.Shop;
+
+/// <summary>
+/// The shop peer over loopback against the sample catalogue, lists and tables: what a login carries, purchases within
+/// their limits at the discounted price, boxes free then by keys then on the ladder, the refreshable shop, the charge
+/// check's refusals, and the order and pay services completing an order once, only under the development switch.
+/// </summary>
+public sealed class ShopPeerTests : IDisposable
+{
+    private const string Key = "shop-key";
+    private readonly DataFolder m_data = new();
+    private GameServer m_server;
+    private LoginPeer m_login;
+    private LocalPeers m_peers;
+    private HttpHost m_http;
+    private readonly List<LoopbackClient> m_clients = new();
+
+    public ShopPeerTests() => (m_server, m_login, m_peers, m_http) = Start(development: true);
+
+    private (GameServer, LoginPeer, LocalPeers, HttpHost) Start(bool development)
+    {
+        var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_data.Path });
+        string tables = Path.Combine(RepositoryPaths.Content, "tables");
+        var shop = new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = development };
+        LocalPeers peers = LocalPeers.Attach(server, login, progression: ProgressionTables.Load(tables), shop: shop);
+        HttpHost http = peers.AddServices(new HttpHost(0)).Start();
+        return (server, login, peers, http);
+    }
+
+    public void Dispose()
+    {
+        foreach (LoopbackClient c in m_clients) c.Dispose();
+        m_http.Dispose();
+        m_server.Dispose();
+        m_data.Dispose();
+    }
+
+    private sealed class Session
+    {
+        public required LoopbackClient Client { get; init; }
+
+        public required ulong RoleId { get; init; }
+
+        public List<CSPkg> Seen { get; } = new();
+
+        public List<int> Cmds => Seen.ConvertAll(p => (int)p.Head.Cmd);
+
+        /// <summary>Sends a request and pumps until its reply; the packages received meanwhile, the reply last.</summary>
+        public List<CSPkg> Ask(int cmd, int replyCmd, Action<CSPkg>? fill = null)
+        {
+            int from = Seen.Count;
+            Assert.True(Client.Send(cmd, fill: fill));
+            Client.PumpUntil(() => Seen.Skip(from).Any(p => p.Head.Cmd == replyCmd), "reply " + replyCmd);
+            return Seen.Skip(from).ToList();
+        }
+
+        public void PumpUntil(Func<bool> condition, string what) => Client.PumpUntil(condition, what);
+    }
+
+    private Session SignIn(string name = "buyer")
+    {
+        if (!m_login.Store.SignIn(name, "pw", out uint uin, out string key)) throw new InvalidOperationException("sign-in");
+        PeerRole role = m_login.Store.GetRole(uin, 1) ?? (m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? made) == 0 ? made! : throw new InvalidOperationException("role"));
+        var client = new LoopbackClient(Key);
+        m_clients.Add(client);
+        var session = new Session { Client = client, RoleId = role.RoleId };
+        client.Inspect = pkg => session.Seen.Add(Copy(pkg));
+        client.ConnectTo(m_server);
+        PeerClients.SendLogin(client, uin, key);
+        client.PumpUntil(() => session.Seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
+        Assert.True(client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role.RoleId));
+        client.PumpUntil(() => session.Seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "logged in");
+        return session;
+    }
+
+    // The client reads every package into one object: the tests keep copies.
+    private static CSPkg Copy(CSPkg pkg)
+    {
+        byte[] bytes = PeerSession.Pack(pkg);
+        var copy = new CSPkg();
+        Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
+        return copy;
+    }
+
+    private PeerWallet Wallet(ulong roleId) => m_peers.Items.Bags.Read(roleId, bag => bag.Wallet());
+
+    private static int Ret(CSPkg reply) => ((ProtoResult)reply.Body.Get(reply.Head.Cmd)!.GetType().GetField("Result")!.GetValue(reply.Body.Get(reply.Head.Cmd))!).Ret;
+
+    [Fact]
+    public void A_role_login_carries_its_boxes_then_its_charge_record_privileges_and_the_next_refresh_cost()
+    {
+        Session s = SignIn();
+        CSRoleLoginRes login = s.Seen.First(p => p.Head.Cmd == CSRoleLoginRes.CmdId).Body.RoleLoginRes!;
+        Assert.Equal(1, login.RoleData.HaveBuyBoxData);
+        CSBuyBoxData boxes = login.RoleData.BuyBoxData;
+        Assert.Equal([(1, 1), (2, 1), (3, 1)], boxes.BuyBoxDataList.Take(boxes.BuyBoxDataCount).Select(b => ((int)b.BoxType, (int)b.IsFree)));
+        int at = s.Cmds.IndexOf(CSRoleLoginRes.CmdId);
+        Assert.True(s.Cmds.IndexOf(CSChargeDataRes.CmdId) > at && s.Cmds.IndexOf(CSNotifyPrivilegeData.CmdId) > at);
+        CSShopRefreshItemNumNotify next = s.Seen.Last(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId).Body.ShopRefreshItemNumNotify!;
+        Assert.Equal((5, 0u, 3u, 10u), (next.ShopType, next.Count, next.NextMoneyType, next.NextMoney));
+    }
+
+    [Fact]
+    public void A_shop_item_costs_its_discounted_price_within_its_limit_and_the_list_is_pushed_before_the_reply()
+    {
+        Session s = SignIn();
+        List<CSPkg> seen = s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (401, 2));
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSGetShopItemRes.CmdId, CSBuyShopItemRes.CmdId], seen.ConvertAll(p => (int)p.Head.Cmd));
+        Assert.Equal(0, Ret(seen[^1]));
+        // (100 gold, discount 8) costs 80 a piece.
+        Assert.Equal(1000u - 160u, Wallet(s.RoleId).Gold);
+        CSGetShopItemRes list = seen[1].Body.GetShopItemRes!;
+        Assert.Equal((4, 2), (list.ShopType, list.ShopItemList.Take(list.ShopItemCount).Single(i => i.ShopID == 401).BuyItemCount));
+
+        // The free item limited to 3: three taken, the fourth refused, nothing changed by the refusal.
+        for (int i = 0; i < 3; i++) Assert.Equal(0, Ret(s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (403, 1))[^1]));
+        List<CSPkg> refused = s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (403, 1));
+        Assert.Equal((PeerResults.ShopLimitReached, 1), (Ret(refused[^1]), refused.Count));
+        Assert.Equal(PeerResults.GoodsNotOnSale, Ret(s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => p.Body.BuyShopItemReq!.ShopID = 999)[^1]));
+    }
+
+    [Fact]
+    public void A_box_opens_free_then_by_keys_then_at_the_ladders_next_step_until_the_ladder_has_none()
+    {
+        Session s = SignIn();
+        void Box(int already, int ret, string what)
+        {
+            CSPkg reply = s.Ask(CSBuyBoxReq.CmdId, CSBuyBoxRes.CmdId, p => (p.Body.BuyBoxReq!.BoxID, p.Body.BuyBoxReq.Type, p.Body.BuyBoxReq.AlreadyBuyNum) = (101, 1, already))[^1];
+            Assert.True(ret == Ret(reply), what);
+        }
+
+        Box(0, 0, "free");
+        CSRoleData boxes = s.Seen.Last(p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId && p.Body.NotifyRoleDataDirty!.RoleData.HaveBuyBoxData == 1).Body.NotifyRoleDataDirty!.RoleData;
+        Assert.Equal(0, boxes.BuyBoxData.BuyBoxDataList[0].IsFree);
+        Assert.Equal(100u, Wallet(s.RoleId).Diamond);
+
+        m_peers.Progression.Ledger!.Settle(null, s.RoleId, [], Grant(ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, 8102, 3));
+        Box(0, 0, "three keys");
+        Assert.Equal(0, m_peers.Progression.Ledger.Held(s.RoleId, 8102));
+        Assert.Equal(100u, Wallet(s.RoleId).Diamond);
+        Box(0, 0, "ladder step 1");
+        Assert.Equal(50u, Wallet(s.RoleId).Diamond);
+        // Step 3 of ladder (1, 2, 5) has no row: no price, no opening.
+        Box(2, PeerResults.BoxCannotOpen, "ladder step 3");
+        Box(1, PeerResults.CostNotHeld, "step 2 costs 80 of 50 diamonds");
+        Assert.Equal(50u, Wallet(s.RoleId).Diamond);
+    }
+
+    private static CSBootyAwardList Grant(ResDef.BootyItemType kind, int itemId, int count)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = 1 };
+        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)kind, AwardItemID = itemId, AwardItemCnt = count };
+        return list;
+    }
+
+    [Fact]
+    public void A_paid_refresh_deals_the_next_items_with_fresh_limits_and_pushes_the_list_and_the_next_cost_before_its_reply()
+    {
+        Session s = SignIn();
+        Assert.Equal(0, Ret(s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (9, 1))[^1]));
+        List<CSPkg> seen = s.Ask(CSShopRefreshItemReq.CmdId, CSShopRefreshItemRes.CmdId, p => p.Body.ShopRefreshItemReq!.ShopType = 5);
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSGetShopItemRes.CmdId, CSShopRefreshItemNumNotify.CmdId, CSShopRefreshItemRes.CmdId], seen.ConvertAll(p => (int)p.Head.Cmd));
+        CSGetShopItemRes list = seen[1].Body.GetShopItemRes!;
+        Assert.Equal([11u, 12u, 13u], list.ShopItemList.Take(list.ShopItemCount).Select(i => i.ShopID));
+        Assert.All(list.ShopItemList.Take(list.ShopItemCount), i => Assert.Equal(0, i.BuyItemCount));
+        Assert.Equal((1u, 20u), (seen[2].Body.ShopRefreshItemNumNotify!.Count, seen[2].Body.ShopRefreshItemNumNotify!.NextMoney));
+        // 30 for item 9, then 10 for the first refresh.
+        Assert.Equal(100u - 30u - 10u, Wallet(s.RoleId).Diamond);
+        Assert.Equal(PeerResults.GoodsNotOnSale, Ret(s.Ask(CSShopRefreshItemReq.CmdId, CSShopRefreshItemRes.CmdId, p => p.Body.ShopRefreshItemReq!.ShopType = 4)[^1]));
+    }
+
+    [Fact]
+    public void Gold_and_stamina_are_bought_for_diamonds_stamina_only_within_the_days_count()
+    {
+        Session s = SignIn();
+        CSPkg quick = s.Ask(CSQuickBuyGoldReq.CmdId, CSQuickBuyGoldRes.CmdId, p => p.Body.QuickBuyGoldReq!.Diamond = 2)[^1];
+        Assert.Equal((0, 200), (Ret(quick), quick.Body.QuickBuyGoldRes!.Gold));
+        Assert.Equal((1200u, 98u), (Wallet(s.RoleId).Gold, Wallet(s.RoleId).Diamond));
+        CSPkg row = s.Ask(CSBuyGoldReq.CmdId, CSBuyGoldRes.CmdId, p => p.Body.BuyGoldReq!.GoldID = 1)[^1];
+        Assert.Equal((0, 1000), (Ret(row), row.Body.BuyGoldRes!.BootyList.AwardItem[0].AwardItemCnt));
+        Assert.Equal((2200u, 88u), (Wallet(s.RoleId).Gold, Wallet(s.RoleId).Diamond));
+
+        m_peers.Progression.Ledger!.Settle(null, s.RoleId, [], Grant(ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 500));
+        for (int i = 1; i <= 5; i++)
+        {
+            List<CSPkg> seen = s.Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId);
+            Assert.Equal(0, Ret(seen[^1]));
+            CSRoleBaseData data = seen.Last(p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId && p.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1).Body.NotifyRoleDataDirty!.RoleData.BaseData;
+            Assert.Equal(i, data.DailyBuyStmaCount);
+        }
+
+        Assert.Equal(PeerResults.StaminaBuysUsed, Ret(s.Ask(CSBuyStmaReq.CmdId, CSBuyStmaRes.CmdId)[^1]));
+        Assert.Equal(588u - 250u, Wallet(s.RoleId).Diamond);
+    }
+
+    [Theory]
+    // goods, purchases already paid -> the check's result
+    [InlineData(1001u, 0, 0)]
+    [InlineData(9999u, 0, PeerResults.GoodsNotOnSale)]
+    [InlineData(2001u, 1, PeerResults.ShopLimitReached)]
+    [InlineData(2002u, 1, 0)]
+    [InlineData(2002u, 2, PeerResults.ShopLimitReached)]
+    public void The_charge_check_refuses_unknown_goods_and_a_spent_daily_or_lifetime_limit(uint goodsId, int paid, int ret)
+    {
+        Session s = SignIn();
+        for (int i = 0; i < paid; i++)
+        {
+            string order = m_peers.Shop.CreateOrder(s.RoleId, goodsId)!;
+            Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(order));
+        }
+
+        CSPkg reply = s.Ask(CSChargeCheckReq.CmdId, CSChargeCheckRes.CmdId, p => p.Body.ChargeCheckReq!.GoodId = goodsId)[^1];
+        Assert.Equal((ret, goodsId), (Ret(reply), reply.Body.ChargeCheckRes!.GoodId));
+    }
+
+    [Fact]
+    public async Task An_order_is_paid_once_with_its_grant_then_the_success_and_the_charge_record()
+    {
+        Session s = SignIn();
+        using var http = new HttpClient { BaseAddress = new Uri(m_http.Base) };
+        string order = await http.GetStringAsync("shop/order?goodid=1001&roleid=" + s.RoleId);
+        using var json = System.Text.Json.JsonDocument.Parse(order);
+        Assert.Equal(0, json.RootElement.GetProperty("ret").GetInt32());
+        string orderId = json.RootElement.GetProperty("OrderID").GetString()!;
+        Assert.Equal(1001, json.RootElement.GetProperty("goodid").GetInt32());
+        Assert.Equal("", json.RootElement.GetProperty("newItemID").GetString());
+
+        int from = s.Seen.Count;
+        using HttpResponseMessage paid = await http.GetAsync("shop/pay?order_id=" + Guid.NewGuid() + "&app_order_id=" + orderId + "&amount=6");
+        Assert.Equal(200, (int)paid.StatusCode);
+        s.PumpUntil(() => s.Seen.Skip(from).Any(p => p.Head.Cmd == CSChargeDataRes.CmdId), "charge record");
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId], s.Seen.Skip(from).Select(p => (int)p.Head.Cmd));
+        CSNotifyChargeSucc succ = s.Seen.Skip(from).First(p => p.Head.Cmd == CSNotifyChargeSucc.CmdId).Body.NotifyChargeSucc!;
+        Assert.Equal((1001u, orderId, 60, 60, 6), (succ.GoodID, succ.OrderID, succ.AddDiamond, succ.AddExtraDiamond, succ.Money));
+        // The first purchase gives the extra diamonds.
+        Assert.Equal(100u + 120u, Wallet(s.RoleId).Diamond);
+        CSChargeDataRes record = s.Seen[^1].Body.ChargeDataRes!;
+        Assert.Equal((6, 1, 1), (record.Rmb, record.ChargeData[0].BuyNum, record.ChargeData[0].TodayBuyNum));
+
+        using HttpResponseMessage again = await http.GetAsync("shop/pay?app_order_id=" + orderId);
+        Assert.Equal(409, (int)again.StatusCode);
+        Assert.Equal(220u, Wallet(s.RoleId).Diamond);
+        using HttpResponseMessage unknown = await http.GetAsync("shop/pay?app_order_id=nope");
+        Assert.Equal(404, (int)unknown.StatusCode);
+
+        string second = m_peers.Shop.CreateOrder(s.RoleId, 1001)!;
+        Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(second));
+        Assert.Equal(220u + 60u, Wallet(s.RoleId).Diamond);
+    }
+
+    [Fact]
+    public void A_paid_target_gift_marks_its_offer_bought_and_pushes_the_offers_before_the_success()
+    {
+        Session s = SignIn();
+        m_login.Store.Update(s.RoleId, r =>
+        {
+            r.Level = 2;
+            return true;
+        });
+        m_peers.TargetGifts.Check(null, s.RoleId);
+        string order = m_peers.Shop.CreateOrder(s.RoleId, 7102)!;
+        int from = s.Seen.Count;
+        Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(order));
+        s.PumpUntil(() => s.Seen.Skip(from).Any(p => p.Head.Cmd == CSChargeDataRes.CmdId), "charge record");
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyTargetGiftData.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId], s.Seen.Skip(from).Select(p => (int)p.Head.Cmd));
+        Assert.NotEqual(0u, m_peers.TargetGifts.Entries(s.RoleId).Single(e => e.GoodID == 7102).BuyTime);
+    }
+
+    [Fact]
+    public async Task Without_the_development_switch_the_pay_service_completes_nothing_and_a_restart_keeps_every_purchase()
+    {
+        Session s = SignIn();
+        Assert.Equal(0, Ret(s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (401, 1))[^1]));
+        Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(m_peers.Shop.CreateOrder(s.RoleId, 2002)!));
+        foreach (LoopbackClient c in m_clients) c.Dispose();
+        m_clients.Clear();
+        m_http.Dispose();
+        m_server.Dispose();
+
+        (m_server, m_login, m_peers, m_http) = Start(development: false);
+        string order = m_peers.Shop.CreateOrder(s.RoleId, 2002)!;
+        using var http = new HttpClient { BaseAddress = new Uri(m_http.Base) };
+        using HttpResponseMessage refused = await http.GetAsync("shop/pay?app_order_id=" + order);
+        Assert.Equal(403, (int)refused.StatusCode);
+        Assert.Equal(ShopPeer.PayOutcome.NotAllowed, m_peers.Shop.CompletePayment(order));
+
+        Session again = SignIn();
+        CSChargeDataRes record = again.Seen.Last(p => p.Head.Cmd == CSChargeDataRes.CmdId).Body.ChargeDataRes!;
+        Assert.Equal((12, 1), (record.Rmb, (int)record.DataNum));
+        CSGetShopItemRes list = again.Ask(CSGetShopItemReq.CmdId, CSGetShopItemRes.CmdId, p => p.Body.GetShopItemReq!.ShopType = 4)[^1].Body.GetShopItemRes!;
+        Assert.Equal(1, list.ShopItemList.Take(list.ShopItemCount).Single(i => i.ShopID == 401).BuyItemCount);
+    }
+}
