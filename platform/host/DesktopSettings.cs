@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+
 namespace Platform.Host;
 
 /// <summary>Settings the desktop stand-ins read.</summary>
@@ -17,4 +20,7 @@ public sealed class DesktopSettings
 
     /// <summary>Area name of the build, first field of the SDK country text.</summary>
     public string AreaName { get; init; } = "CN";
+
+    /// <summary>Hosts whose https pages a purchase may open in the system browser as its payment page; none by default.</summary>
+    public IReadOnlyList<string> WebPaymentHosts { get; init; } = Array.Empty<string>();
 }

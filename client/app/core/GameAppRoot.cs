@@ -85,6 +85,7 @@ public static class GameAppRoot
             Area = start.Area,
             CheckVersionUrl = start.CheckVersionUrl,
             DevelopmentBuild = engine.DevelopmentBuild,
+            WebPaymentHosts = host.Settings.WebPaymentHosts,
             // The development build shows the frame-rate panel whatever the shipped configuration says.
             ShowFps = start.ShowFps || engine.DevelopmentBuild,
             UserDataFolder = engine.Paths.PersistentDataPath,

@@ -44,6 +44,8 @@ public sealed class GmPeerTests : IDisposable
         m_client.ConnectTo(m_server);
         Exchange(CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (uin, key, 1));
         Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role);
+        // The pushes that follow a role login come before the answer to the next request: none is taken for a command's.
+        Exchange(CSHeatBeatReq.CmdId, CSHeatBeatRes.CmdId);
     }
 
     public void Dispose()

@@ -54,9 +54,10 @@ public sealed class ChargeHttpService : IHttpService
     private (int, string) Pay(IQueryCollection q) => m_shop.CompletePayment(q["app_order_id"].ToString()) switch
     {
         ShopPeer.PayOutcome.Paid => (200, Json(new { ret = 0 })),
-        ShopPeer.PayOutcome.AlreadyPaid => (409, Json(new { ret = 2, info = "the order is paid already" })),
-        ShopPeer.PayOutcome.NotAllowed => (403, Json(new { ret = 3, info = "payments are simulated only in a development build" })),
-        _ => (404, Json(new { ret = 1, info = "no such order" })),
+        // The refusals are the answer's status; the publisher's pay callback has no codes of the game's.
+        ShopPeer.PayOutcome.AlreadyPaid => (409, Json(new { info = "the order is paid already" })),
+        ShopPeer.PayOutcome.NotAllowed => (403, Json(new { info = "payments are simulated only in a development build" })),
+        _ => (404, Json(new { info = "no such order" })),
     };
 
     private static string Json(object value) => JsonSerializer.Serialize(value);
