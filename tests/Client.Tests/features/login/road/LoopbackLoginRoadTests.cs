@@ -36,7 +36,7 @@ public sealed class LoopbackLoginRoadTests
     internal sealed class Rig : LoginRoadRig, IDisposable
     {
         public Rig(string peerFolder, HeadlessHost? host = null, int? worldPort = null, bool development = false, bool showFps = true, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-            TextConfigMgr? texts = null)
+            TextConfigMgr? texts = null, HeadPeerOptions? head = null)
             : base(host ?? new HeadlessHost())
         {
             Host.ExpectError("|");
@@ -50,7 +50,7 @@ public sealed class LoopbackLoginRoadTests
             Items = new ItemPeer(Login, items);
             // The peer takes developer commands exactly when the client is a development build.
             Gm = new GmPeer(Server, new GmPeerOptions { Enabled = development }) { Login = Login, Items = Items, Progression = Progression };
-            Head = new HeadPeer(Login, Items);
+            Head = new HeadPeer(Login, Items, head);
             LoginHttp = new LoginHttpService(Login);
             Images = Server.Own(new ImageHttpService(Login.Store, null));
             Http = new HttpHost().Add(LoginHttp).Add(Images).Start();
