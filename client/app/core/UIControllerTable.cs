@@ -94,5 +94,23 @@ public static class UIControllerTable
                 && DataCenterSys.Instance.CurPlayerData?.FashionData is { } fashions && (fashions.CheckAllCanActive() || fashions.CheckHaveCanUpStar());
             return new Features.Appearance.FashionUIController();
         };
+        yield return static _ =>
+        {
+            // The shop page is the home screen's shop button's page; the level page's discount-shop button opens shop 4.
+            Features.Progression.HomePages.Makers[Features.Progression.GameMainButton.BtnShop] = static (owner, parent) => owner.CreateWidgetByType<ShopPage>(parent);
+            Features.Progression.HomePages.RedNotes[Features.Progression.GameMainButton.BtnShop] = ShopPage.ShopRed;
+            Features.Progression.LevelPageOwners.Openers["IShopUI.ShowShopUI(4)"] = static () => GameEvent.Get<IShopUI>()?.ShowShopUI(4);
+            // The shop windows' function gate, forced guide, idle-reward button, appearance stars and advert records.
+            ShopWindowOwners.FuncOpen = static (id, tip) => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpenUint(id, tip);
+            ShopWindowOwners.ShopGuidePassed = static () => Features.Progression.ForceGuideSys.Instance.HavePassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);
+            ShopWindowOwners.PassShopGuide = static () => Features.Progression.ForceGuideSys.Instance.PassGuide(ResDef.ForceGuideType.FORCE_GUIDE_SHOP);
+            ShopWindowOwners.GuaJiBtnOpen = static () => Features.Progression.GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen();
+            ShopWindowOwners.IsMaxStarByItemId = static id => DataCenterSys.Instance.CurPlayerData?.FashionData.IsMaxStarByItemId(id, true) == true;
+            ShopWindowOwners.AdvertEntry = static type => Features.Activities.ADDataMgr.Instance.GetCfgData(type);
+            ShopWindowOwners.WatchAdvert = static type => Features.Activities.ADDataMgr.Instance.GuangGaoFanLiReq(type);
+            // The bag's use windows send the shop's item use.
+            ItemUseRequest.Send = static (gid, num, id, param) => ShopNetMsgMgr.Instance.ItemUseReq(gid, num, id, param);
+            return new ShopUIController();
+        };
     }
 }

@@ -41,8 +41,6 @@ public static class ClientLayers
         new("VurGame.Features", "VurGame.Features.Items", "the goods catalogue every feature shows: item tables, item views, reward frames"),
         new("VurGame.Battle.Windows", "VurGame.Features.Items", "the battle windows show rewards and goods with the catalogue every feature shows"),
         new("VurGame.Features.Gm", "VurGame.Features", "the development panel drives other features' managers (development builds only)"),
-        new("VurGame.Features.Items.UseGoodsUI", "VurGame.Features.Shop.ShopNetMsgMgr", "the use windows send the shop's item-use request"),
-        new("VurGame.Features.Items.ChooseBoxUI", "VurGame.Features.Shop.ShopNetMsgMgr", "the use windows send the shop's item-use request"),
         new("VurGame.Features.Settings", "VurGame.Features.Login.LoginSys", "switching account runs the login flow"),
         new("VurGame.Features.Settings", "VurGame.Features.Login.AccountAuthMgr", "the settings show and change the signed-in account"),
         new("VurGame.Features.Settings", "VurGame.Features.Login.AuthAccountObject", "the settings show and change the signed-in account"),

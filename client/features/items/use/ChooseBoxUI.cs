@@ -115,7 +115,7 @@ public sealed partial class ChooseBoxUI : UIWindow
             return;
         }
 
-        ShopNetMsgMgr.Instance.ItemUseReq(m_goodsInfo.ItemGID, m_count.UseNum, m_goodsInfo.ItemID, new[] { chosen });
+        ItemUseRequest.Send(m_goodsInfo.ItemGID, m_count.UseNum, m_goodsInfo.ItemID, new[] { chosen });
         Close();
     }
 

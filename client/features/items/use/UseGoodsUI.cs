@@ -172,7 +172,7 @@ public sealed partial class UseGoodsUI : UIWindow
 
         if (m_param.m_UseGoodsType == UseGoodsType.BatchUse)
         {
-            ShopNetMsgMgr.Instance.ItemUseReq(m_goodsInfo.ItemGID, m_count.UseNum, m_goodsInfo.ItemID, System.Array.Empty<int>());
+            ItemUseRequest.Send(m_goodsInfo.ItemGID, m_count.UseNum, m_goodsInfo.ItemID, System.Array.Empty<int>());
         }
         else
         {

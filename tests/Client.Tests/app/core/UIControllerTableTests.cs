@@ -56,6 +56,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarUIController),
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),
                     typeof(VurGame.Features.Appearance.FashionUIController),
+                    typeof(VurGame.Features.Shop.ShopUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }

@@ -111,7 +111,8 @@ public sealed class PlayerCurrencyTests
         Assert.False(p.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, 11, true));
         Assert.False(p.CheckCurrencyEnough(CurrencyType.CURRENCY_LONGSHI, 1, true));
         Assert.Equal(new[] { "stamina window", "quick buy" }, events);
-        Assert.Equal(new[] { "id:20070007", "id:20070007" }, rig.Tips);
+        // The quick diamond window that opens asks for the catalogue; with no connection the connection says so first.
+        Assert.Equal(new[] { "id:20080051", "id:20070007", "id:20070007" }, rig.Tips);
 
         // Without a role the shortcuts answer their defaults and show nothing.
         Assert.False(ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_GOLD, 0, true));

@@ -1,0 +1,87 @@
+using System.Linq;
+using Client.Tests.Support;
+using Engine.Rendering;
+using net;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.Features.Shop;
+
+namespace Client.Tests.Features.Shop;
+
+/// <summary>The shop windows in a real window under Xvfb: the shop window, the shop page's two gift themes, the open-box window after its delay.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class ShopCaptureTests
+{
+    private static readonly Color32 WindowBackground = new(0x14, 0x18, 0x20, 255);
+    private static readonly Color32 ListBackground = new(0x1B, 0x26, 0x31, 255);
+    private static readonly Color32 CellBackground = new(0x2C, 0x3E, 0x50, 255);
+    private static readonly Color32 SelectedTab = new(0xB9, 0x77, 0x0E, 255);
+    private static readonly Color32 GreenBanner = new(38, 150, 70, 255);
+    private static readonly Color32 OrangeBanner = new(230, 120, 30, 255);
+    private static readonly Color32 BuyAgainButton = new(0xB9, 0x77, 0x0E, 255);
+    private static readonly Color32 FirstBoxEffect = new(0xF4, 0xD0, 0x3F, 255);
+
+    [Fact]
+    public void The_shop_window_draws_its_tabs_with_the_open_one_lit_and_one_cell_per_item()
+        => FreshClient.Run(typeof(ShopCaptureTests), nameof(Window));
+
+    internal static void Window()
+    {
+        Texture shot = Client.Tests.Features.Login.LoginWindowCaptureTests.Keep(WindowCapture.Capture(engine =>
+        {
+            ShopWindowRig.Build(engine);
+            ShopWindowRig.ShopList(4, Enumerable.Range(0, 4).Select(i => ShopWindowRig.Item((uint)(10 + i), (uint)(101 + i))).ToArray());
+            ShopUIController.ShowShopUI(4);
+        }, frames: 20), "shop-window.png");
+        Assert.True(WindowCapture.CountNear(shot, WindowBackground) + WindowCapture.CountNear(shot, ListBackground) > 300_000, "window and list background");
+        // Four cells of about 170 by 180 pixels, less what their contents cover.
+        int cells = WindowCapture.CountNear(shot, CellBackground);
+        Assert.InRange(cells, 4 * 10_000, 4 * 40_000);
+        Assert.True(WindowCapture.CountNear(shot, SelectedTab) > 2_000, "the open tab");
+    }
+
+    [Fact]
+    public void The_shop_page_draws_a_green_and_an_orange_gift_bag_by_their_themes()
+        => FreshClient.Run(typeof(ShopCaptureTests), nameof(Themes));
+
+    internal static void Themes()
+    {
+        Texture shot = Client.Tests.Features.Login.LoginWindowCaptureTests.Keep(WindowCapture.CaptureSeries(engine =>
+        {
+            ShopWindowRig.Build(engine);
+            GameAppContext.Current!.Ui!.Mgr.ShowWindow<GameMainUI>();
+            var res = new CSQueryGoodsInfoRes { GoodsCount = 2 };
+            res.GoodsList[0] = new CSGoodsInfoEntry { GoodsID = 601, SortID = 1, Name = "green", Price = 6, GoodType = 2, BG = ShopGroupGiftBagUI.ThemeGreen };
+            res.GoodsList[1] = new CSGoodsInfoEntry { GoodsID = 602, SortID = 2, Name = "orange", Price = 30, GoodType = 2, BG = "sc_winflag_orange" };
+            ShopDataMgr.Instance.UpdateData(res);
+        }, (engine, _) =>
+        {
+            // The bottom bar's shop button, pressed once the home screen stands; the shot when the carousel has settled.
+            if (engine.Time.FrameCount == 10) engine.Scenes.FindRoot("UIRoot")?.Find("Canvas/GameMainUI/BottomBar/BtnRoot/m_btnShop")?.GetComponent<Engine.UI.Controls.Button>()?.OnClick.Invoke();
+            return engine.Time.FrameCount == 90;
+        }, 1)[0], "shop-page.png");
+        Assert.True(WindowCapture.CountNear(shot, GreenBanner) > 20_000, "the green theme's banner");
+        Assert.True(WindowCapture.CountNear(shot, OrangeBanner) > 20_000, "the orange theme's banner");
+    }
+
+    [Fact]
+    public void The_open_box_window_shows_its_buy_again_button_only_after_three_seconds()
+        => FreshClient.Run(typeof(ShopCaptureTests), nameof(OpenBox));
+
+    internal static void OpenBox()
+    {
+        float opened = 0f;
+        Texture[] shots = WindowCapture.CaptureSeries(engine =>
+        {
+            ShopWindowRig.Build(engine);
+            var awards = new CSBootyAwardList { AwardItemCnt = 1 };
+            awards.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = 105, AwardItemCnt = 1 };
+            GameEvent.Get<IShopUI>()!.ShowOpenBoxUI(awards, new ResDef.BuyBoxConfig { BoxID = 11, BoxType = 1, LadderPriceID = ShopWindowRig.Ladder }, 0);
+            opened = engine.Time.Time;
+        }, (engine, taken) => taken == 0 ? engine.Time.Time - opened > 1f : engine.Time.Time - opened > 3.3f, 2);
+        Assert.True(WindowCapture.CountNear(shots[0], FirstBoxEffect) > 5_000, "the first box's effect");
+        Assert.True(WindowCapture.CountNear(shots[0], BuyAgainButton) < 500, "no button before three seconds");
+        Assert.True(WindowCapture.CountNear(shots[1], BuyAgainButton) > 5_000, "the buy-again button after three seconds");
+    }
+}

@@ -1,0 +1,130 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Support;
+using Engine.Core;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Progression;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Shop;
+
+/// <summary>
+/// A signed-out game for the shop windows: shop types 1 (function 1, closed), 4 and 5 (functions 2 and 3, open), the
+/// home screen's shop page (function 6, open),
+/// goods rows 101 to 120, a box ladder of steps 1 to 3, the window texts, the tips and catalogue requests recorded.
+/// </summary>
+internal sealed class ShopWindowRig : IDisposable
+{
+    public const int Ladder = 7;
+
+    private readonly LogCapture m_log = new();
+
+    public HeadlessHost Host { get; } = new();
+
+    public List<string> Log { get; } = new();
+
+    private static TextConfig T(int id, short args, string content) => new() { ID = (uint)id, ArgNum = args, Content = content };
+
+    public ShopWindowRig(ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType area = LocalAreaType.CN)
+    {
+        // The start-up's log lines reach the engine's console before the capture takes over; errors after it fail the test.
+        Host.ExpectError("|");
+        Build(Host.Engine, language, area);
+        DLogger.SetLogHandler(m_log);
+        GameTips.Shown += t => Log.Add("tip " + t);
+        Host.Step(2);
+    }
+
+    /// <summary>Starts the game on an engine with the rig's tables, language and edition.</summary>
+    public static void Build(GameEngine engine, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType area = LocalAreaType.CN)
+    {
+        JsonSetup.Ensure();
+        var texts = new[]
+        {
+            T(20070002, 1, "free in {0}"), T(20070003, 0, "Diamonds"), T(20070004, 0, "Gold"), T(20070005, 0, "Best"), T(20070006, 1, "¥{0}"),
+            T(20070007, 1, "{0} sold out"), T(20070009, 1, "{0}"), T(20070010, 0, "Left"), T(20070011, 0, "No limit"), T(20070012, 0, "Sold out"),
+            T(20010060, 1, "ok:{0}"), T(20010061, 1, "short:{0}"), T(20010011, 0, " d "), T(20010012, 0, " h "), T(20010013, 0, " min"), T(20010047, 0, " s"), T(20010016, 1, "{0}"),
+        };
+        var goods = Enumerable.Range(101, 20).Select(id => new GoodsConfig { ItemID = (uint)id, Name = "goods " + id, ItemType = 1, Quality = 2 }).ToArray();
+        var shops = new[]
+        {
+            new ShopTypeConfig { ShopType = 1, ShopName = "Closed", FuncID = 1 },
+            new ShopTypeConfig { ShopType = 4, ShopName = "Discount", FuncID = 2 },
+            new ShopTypeConfig { ShopType = 5, ShopName = "Mystery", FuncID = 3 },
+        };
+        var ladder = new[] { 1, 2, 3 }.Select(n => new LadderPriceConfig { PriceID = Ladder, Num = n, CurrencyType = (int)CurrencyType.CURRENCY_DIAMOND, CurrencyNum = 10 * n }).ToArray();
+        var functions = new[] { 1u, 2u, 3u, 6u }.Select(f => new FuncOpenConfig { FuncID = f, FuncName = "f" + f }).ToArray();
+        var chapters = Enumerable.Range(1, 3).Select(c => new ChapterConfig { ChapterID = c, Difficult = 1, ChapterType = 1, Name = "C" + c, IconName = "func_open_302", StageCount = 3, StartCostStma = 5 }).ToArray();
+        var (util, _, _) = Tables.Reader(
+            ("ChapterConfig", Tables.File(chapters)), ("TextConfig", Tables.File(texts)), ("GoodsConfig", Tables.File(goods)), ("ShopTypeConfig", Tables.File(shops)),
+            ("LadderPriceConfig", Tables.File(ladder)), ("FuncOpenConfig", Tables.File(functions)),
+            ("SoundBaseConfig", Tables.File(
+                new SoundBaseConfig { SoundID = 258, SoundName = "Media/Sound/box_open", Volume = 0.9f, MaxPlayNumOnce = 1 },
+                new SoundBaseConfig { SoundID = 259, PlayerMode = 3, SoundName = "Media/Sound/door_loop", Volume = 0.4f, MaxPlayNumOnce = 1 })));
+        var context = new GameAppContext(engine, new TestBridge())
+        {
+            Ui = new UISys(engine, new GameEventBus()),
+            Tables = util,
+            Params = new ParamConfigMgr(util),
+            LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",
+            PlatformName = "dev",
+            UserDataFolder = engine.Paths.PersistentDataPath,
+            Area = area,
+        };
+        LogicDriver.Start(engine, context);
+        context.Texts = new TextConfigMgr(util, new LocalizationManager(util, area));
+        context.Texts.Localization.CurrentLanguageType = language;
+        TimeUtil.Texts = context.Texts;
+        UICommonCfg.Init(new UISpriteHelper(engine), new TextConfigUITexts(context.Texts));
+        var open = new CSGuideFuncOpenedRes { FuncOpenedCnt = 3 };
+        open.FuncOpenedList[0] = 2;
+        open.FuncOpenedList[1] = 3;
+        open.FuncOpenedList[2] = 6;
+        FuncOpenMgr.Instance.CheckOpenList(open);
+        // The shop's forced guide counts as passed: its rules window would stand over the shop.
+        ShopWindowOwners.ShopGuidePassed = static () => true;
+    }
+
+    public UIManager Mgr => GameAppContext.Current!.Ui!.Mgr;
+
+    public static CSOneShopItemData Item(uint shopId, uint itemId, int currency = (int)CurrencyType.CURRENCY_DIAMOND, int price = 30, int discount = 0, int limit = 0, int bought = 0)
+        => new() { ShopID = shopId, ItemID = itemId, CurrencyType = currency, CurrencyNum = price, Discount = discount, ItemCount = limit, BuyItemCount = bought, ItemCnt = 1 };
+
+    /// <summary>Delivers a shop's list as the server's 4315 does.</summary>
+    public static void ShopList(byte shopType, params CSOneShopItemData[] items)
+    {
+        var res = new CSGetShopItemRes { ShopType = shopType, ShopItemCount = items.Length };
+        for (int i = 0; i < items.Length; i++) res.ShopItemList[i] = items[i];
+        var pkg = new CSPkg();
+        pkg.Body.GetShopItemRes = res;
+        ShopDataMgr.Instance.UpdateShopItemData(CSMsgResult.NoError, pkg);
+    }
+
+    /// <summary>A catalogue of diamond packs (goods type 1) with the given prices, delivered as 4308 is.</summary>
+    public static void DiamondPacks(params int[] prices)
+    {
+        var res = new CSQueryGoodsInfoRes { GoodsCount = (uint)prices.Length };
+        for (int i = 0; i < prices.Length; i++)
+        {
+            res.GoodsList[i] = new CSGoodsInfoEntry { GoodsID = (uint)(500 + i), SortID = i, Name = "pack " + i, Price = prices[i], GoodType = 1, Param1 = prices[i] * 10 };
+        }
+
+        ShopDataMgr.Instance.UpdateData(res);
+    }
+
+    /// <summary>Fails on any error the game logged, then stops the host.</summary>
+    public void Dispose()
+    {
+        // The rig has sound rows but no sound files.
+        string[] errors = m_log.At(DLogLevel.ERROR).Where(static e => !e.StartsWith("load audio clip failed", StringComparison.Ordinal)).ToArray();
+        Host.Dispose();
+        m_log.Dispose();
+        Assert.Empty(errors);
+    }
+}

@@ -1,0 +1,25 @@
+#!/usr/bin/env python3
+"""Writes the shop atlas of content/config/SpriteConfig: the two gift-bag themes' banners and entry backgrounds."""
+import os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from atlas import write_grid_atlas  # noqa: E402
+
+
+def banner(rgb, edge):
+    """A filled panel with a lighter two-unit frame."""
+    def px(x, y):
+        if x < 2 or y < 2 or x > 61 or y > 61:
+            return (*edge, 255)
+        return (*rgb, 255)
+    return px
+
+
+entries = [
+    ("sc_winflag_green", banner((38, 150, 70), (150, 220, 150))),
+    ("sc_winflag_orange", banner((230, 120, 30), (250, 200, 120))),
+    ("sc_bk07", banner((24, 70, 40), (90, 160, 100))),
+    ("sc_bk06", banner((110, 50, 10), (200, 130, 60))),
+]
+
+out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")
+write_grid_atlas(out, "shop", entries, 4)
