@@ -46,8 +46,13 @@ public sealed class HeadSettingRoadTests
     internal static HeadSettingUI OpenHeadSettings(LoopbackLoginRoadTests.Rig rig)
     {
         PersonSettingUI settings = rig.Window<PersonSettingUI>() ?? rig.OpenPersonSettings();
+        int replies = 0;
+        Action counted = () => replies++;
+        GameEvent.AddListener(IHeadSettingUI_Event.UpdateHeadInfo, counted);
         rig.Press(settings.HeadItem!.RootObject!.Find("m_btnIcon")!);
-        rig.Until(() => rig.Window<HeadSettingUI>() is { Selection.Head: not null }, "the head-setting window with the head info");
+        // Each opening asks for the head info; its reply builds the lists.
+        rig.Until(() => replies > 0 && rig.Window<HeadSettingUI>() is { Selection.Head: not null }, "the head-setting window with the head info");
+        GameEvent.RemoveListener(IHeadSettingUI_Event.UpdateHeadInfo, counted);
         rig.Host.Step(2);
         return rig.Window<HeadSettingUI>()!;
     }
