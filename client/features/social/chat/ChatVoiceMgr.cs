@@ -32,6 +32,7 @@ public sealed class ChatVoiceMgr : Singleton<ChatVoiceMgr>
     public const int TooShortText = 20240001;
     public const int UploadErrorText = 20240002;
     public const int NoSpeechText = 20240003;
+    public const int NotOnPlatformText = 20240026;
     public const float MinRecordSeconds = 1.0f;
     public const float CancelDistance = 120f;
 
@@ -233,9 +234,18 @@ public sealed class ChatVoiceMgr : Singleton<ChatVoiceMgr>
         ChatSys.Instance.SendChatMsgReq(param);
     }
 
-    /// <summary>Plays a line's voice; the callback answers when its playback ends.</summary>
+    /// <summary>Whether this platform has the voice service (the desktop has none).</summary>
+    public static bool VoiceAvailable => !DVoiceIm.IsDisableVoiceIm();
+
+    /// <summary>Plays a line's voice; the callback answers when its playback ends. Without a voice service the player is told so and nothing plays.</summary>
     public void PlayChatVoice(ChatData line, bool byPlayer, Action<bool>? callback)
     {
+        if (!VoiceAvailable)
+        {
+            GameTips.Show(NotOnPlatformText);
+            return;
+        }
+
         InitVoiceIm();
         DVoiceIm.StopPlayAudio();
         m_isPlayerHandle = byPlayer;

@@ -267,4 +267,20 @@ public sealed class ChatVoiceTests
         mgr.PressVoice(false, false, 0);
         Assert.Equal(calls, voice.Calls.Count);
     }
+
+    [Fact]
+    public void Without_a_voice_service_a_received_voice_line_says_voice_is_not_available_and_plays_nothing()
+        => FreshClient.Run(typeof(ChatVoiceTests), nameof(Desktop));
+
+    internal static void Desktop()
+    {
+        using var rig = new ChatRig();
+        Assert.False(ChatVoiceMgr.VoiceAvailable);
+        rig.Rig.Tips.Clear();
+        bool answered = false;
+        ChatVoiceMgr.Instance.PlayChatVoice(new ChatData { voiceId = "1", voiceUrl = "http://v/1" }, true, _ => answered = true);
+        Assert.Equal(["id:" + ChatVoiceMgr.NotOnPlatformText], rig.Rig.Tips);
+        Assert.False(answered);
+        Assert.False(ChatVoiceMgr.Instance.IsInited);
+    }
 }
