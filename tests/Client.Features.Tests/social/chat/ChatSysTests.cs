@@ -103,6 +103,8 @@ public sealed class ChatSysTests
         using var rig = new ChatRig();
         uint t = rig.Open + 9;
         FriendMgr.Instance.AddBlack(P2);
+        // As before the home screen's chat block was first shown.
+        Sys.FirstInGame = true;
         rig.Events.Clear();
         Push(Line(CS_CHAT_TYPE.CS_CHAT_WORLD, t, Speaker, string.Empty), Line(CS_CHAT_TYPE.CS_CHAT_WORLD, t, Speaker, string.Empty, voiceUrl: "http://v/1"),
             Line(CS_CHAT_TYPE.CS_CHAT_WORLD, t, P2, "blocked"), Line(CS_CHAT_TYPE.CS_CHAT_PRIATE, t, P2, "blocked too"));
