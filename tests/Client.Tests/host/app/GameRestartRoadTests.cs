@@ -93,7 +93,7 @@ public sealed class GameRestartRoadTests
     {
         private readonly GameSession m_session;
 
-        public GameRun(string userData)
+        public GameRun(string userData, bool development = false)
             : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content")))
         {
             // This start's game and client are its own copies, not those of the test runner or of an earlier start.
@@ -102,7 +102,7 @@ public sealed class GameRestartRoadTests
 
             // The game's logger writes every level as an error line "LEVEL|…"; the engine's own errors still fail the run.
             Host.ExpectError("|");
-            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData }, RepositoryPaths.BuiltGame);
+            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development }, RepositoryPaths.BuiltGame);
             Assert.True(Host.Engine.Scenes.Load(m_session.FirstScene));
             Until(() => Window<MainLoginUI>() is not null, "the login window");
         }

@@ -1,0 +1,128 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Host.App;
+using Client.Tests.Support;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Shop;
+
+/// <summary>
+/// The currency shop by clicks against the embedded peer: the level page's discount-shop button, the rules on the first visit,
+/// two of an item bought for diamonds, the free item drained to sold out, the mystery shop refreshed; a restart keeps it all.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class ShopRoadTests
+{
+    [Fact]
+    public void A_player_buys_two_of_an_item_drains_the_free_item_and_refreshes_the_mystery_shop_and_a_restart_keeps_all()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "shop-road-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FreshContext.Run(typeof(ShopRoadTests), nameof(FirstStart), FreshContext.OwnAssembly, userData);
+            FreshContext.Run(typeof(ShopRoadTests), nameof(SecondStart), FreshContext.OwnAssembly, userData);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    private static ShopUI OpenShop(GameRestartRoadTests.GameRun game)
+    {
+        VurGame.Features.Progression.MainLevelPage level = game.LevelPage();
+        game.Until(() => level.Buttons.TryGetValue(FuncType.FUNC_TYPE_TEHUI_SHOP, out var b) && b.Shown, "the level page's discount-shop button");
+        game.Press(level.Buttons[FuncType.FUNC_TYPE_TEHUI_SHOP].RootObject!);
+        game.Until(() => game.Window<ShopUI>() is { CurType: not 0 }, "the shop window on its first open shop");
+        game.Host.Step(2);
+        return game.Window<ShopUI>()!;
+    }
+
+    // The purchase's reward window stands over the shop until it is dismissed.
+    private static void DismissReward(GameRestartRoadTests.GameRun game)
+    {
+        game.Until(() => game.Window<VurGame.Features.Items.GetRewardUI>() is not null, "the reward window");
+        game.Window<VurGame.Features.Items.GetRewardUI>()!.Close();
+        game.Host.Step(2);
+    }
+
+    private static ShopUIItem Cell(ShopUI ui, uint shopId) => ui.ShownRows.SelectMany(r => r.Cells).First(c => c.RootObject!.ActiveSelf && c.Data.ShopID == shopId);
+
+    internal static void FirstStart(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        HookWiringTests.ReachHome(game);
+        ShopUI ui = OpenShop(game);
+        // The first visit shows the shop's rules; closing them passes the shop's guide.
+        game.Until(() => game.Window<CommonRuleUI>() is not null, "the shop's rules");
+        game.Click(game.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        Assert.Equal(4, ui.CurType);
+
+        // Two of the half-price item for diamonds: 14 each, confirmed when the diamond confirmation is on.
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        uint diamonds = player.Diamond;
+        game.Press(Cell(ui, 402).RootObject!);
+        game.Until(() => game.Window<ShopBuyGoodsUI>() is not null, "the buy window");
+        ShopBuyGoodsUI buy = game.Window<ShopBuyGoodsUI>()!;
+        // The max button buys what the held diamonds cover: 100 / 14 is 7; the minus button counts back to 2.
+        Assert.Equal(100u, diamonds);
+        game.Click(buy, "m_goFrame/m_btnMax");
+        Assert.Equal("7", buy.CountText);
+        for (int i = 0; i < 5; i++) game.Click(buy, "m_goFrame/m_btnMinus");
+        Assert.Equal("2", buy.CountText);
+        game.Click(buy, "m_goFrame/m_btnBuy");
+        game.Host.Step(3);
+        if (game.Window<ButtonTipTitleConfirmUI>() is { } confirm) game.Press(confirm.Buttons[1].Object);
+        game.Until(() => player.Diamond == diamonds - 28, "two bought for 28 diamonds");
+        DismissReward(game);
+        Assert.Equal("1", buy.CountText);
+        game.Click(buy, "m_goFrame/m_btnClose");
+
+        // The free item, limited to 3: the max button takes all three and the window closes; the cell is sold out.
+        ShopUIItem free = Cell(ui, 403);
+        Assert.True(free.RedShown && ui.Tabs[1].RedShown());
+        game.Press(free.RootObject!);
+        game.Until(() => game.Window<ShopBuyGoodsUI>() is not null, "the free item's buy window");
+        buy = game.Window<ShopBuyGoodsUI>()!;
+        game.Click(buy, "m_goFrame/m_btnMax");
+        Assert.Equal("3", buy.CountText);
+        game.Click(buy, "m_goFrame/m_btnBuy");
+        game.Until(() => game.Window<ShopBuyGoodsUI>() is null, "the buy window closed with nothing left");
+        DismissReward(game);
+        game.Until(() => Cell(ui, 403).SoldOutShown, "the free item sold out");
+        Assert.False(Cell(ui, 403).RedShown || ui.Tabs[1].RedShown());
+
+        // The mystery shop in its sorted order; a refresh deals the next items and shows the next cost.
+        game.Press(ui.Tabs[2].RootObject!);
+        game.Until(() => ui.CurType == 5, "the mystery shop");
+        Assert.Equal(new uint[] { 7, 4, 9 }, ui.RefreshOrder.Select(i => i.ShopID));
+        game.Click(ui, "m_rectContent/m_goRefresh/m_btnRefresh");
+        game.Until(() => ui.RefreshOrder.Any(i => i.ShopID >= 11), "the refreshed list");
+        game.Until(() => ui.RefreshCostText.Length > 0, "the next refresh's cost");
+    }
+
+    internal static void SecondStart(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        game.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "sign-in from the saved account");
+        VurGame.Features.Login.MainLoginUI login = game.Window<VurGame.Features.Login.MainLoginUI>()!;
+        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+        game.Click(login, "Notify/m_btnClose");
+        game.Click(login, "m_btnStart");
+        game.Until(() => game.Window<VurGame.Features.Progression.GameMainUI>()?.LevelPage is not null, "home screen");
+        ShopUI ui = OpenShop(game);
+        // The guide was passed: no rules this time; the free item stays sold out.
+        Assert.Null(game.Window<CommonRuleUI>());
+        game.Until(() => ui.ShownRows.Any(), "the discount shop's rows");
+        Assert.True(Cell(ui, 403).SoldOutShown);
+        game.Press(Cell(ui, 403).RootObject!);
+        game.Host.Step(3);
+        Assert.Null(game.Window<ShopBuyGoodsUI>());
+    }
+}
