@@ -19,6 +19,7 @@ public class ChatWidget<T> : UIWindowWidget where T : ChatWidgetItem, new()
     protected ScrollView? m_scrollRect;
     private SceneObject? m_template;
     private List<ChatData>? m_chatDatas;
+    private bool m_scrollToLast;
 
     /// <summary>The recycled list.</summary>
     public UILoopListViewWidget<T>? LoopList => m_loopList;
@@ -80,11 +81,31 @@ public class ChatWidget<T> : UIWindowWidget where T : ChatWidgetItem, new()
         if ((last.isSelfSend && !last.isPrivateRead) || isInit) ScrollToLast();
     }
 
-    /// <summary>Moves the list so that its last line is shown at the bottom.</summary>
+    /// <summary>Moves the list so that its last line is shown at the bottom; before the list is laid out, on its first laid-out frame.</summary>
     public void ScrollToLast()
     {
-        if (m_loopList is null || m_chatDatas is null || m_chatDatas.Count == 0) return;
+        m_scrollToLast = true;
+        MoveToLast();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (m_scrollToLast) MoveToLast();
+    }
+
+    private void MoveToLast()
+    {
+        if (m_loopList is null || m_chatDatas is null || m_chatDatas.Count == 0)
+        {
+            m_scrollToLast = false;
+            return;
+        }
+
         LoopListView view = m_loopList.LoopRectView;
+        // A viewport not laid out yet has no height: every row would count as beyond it.
+        if ((view.ScrollRect?.Viewport?.Size.Y ?? 0f) <= 0f) return;
+        m_scrollToLast = false;
         int last = m_chatDatas.Count - 1;
         // Rows not drawn yet count at a default height: moving again after they are drawn reaches the real end.
         for (int i = 0; i < 4; i++)
