@@ -21,6 +21,8 @@ public sealed partial class ChatUI : UIWindow
     private ChatChannalPage? m_channalPage;
     private CS_CHAT_TYPE m_curChannel = CS_CHAT_TYPE.CS_CHAT_WORLD;
     private ulong m_roleID;
+    private int m_shownChannalCount = -1;
+    private int m_shownDownCount = -1;
 
     public override bool IsFullScreen => true;
 
@@ -126,6 +128,8 @@ public sealed partial class ChatUI : UIWindow
             m_textGoUnread.Value = Text(UnreadText, n);
             m_textDownUnread.Value = Text(UnreadText, n);
         }
+
+        m_shownDownCount = n;
     }
 
     /// <summary>The badge of the other channels with unread lines and the down-to-unread button of this one.</summary>
@@ -133,10 +137,13 @@ public sealed partial class ChatUI : UIWindow
     {
         int m = ChatSys.Instance.UnAllReadCount(m_roleID);
         m_goChannalRed.SetActive(m > 0);
-        if (m > 0) m_textChannalRed.Value = CountText(m);
+        // PERF: every drawn row asks again; the labels are written only when their count changed.
+        if (m > 0 && m != m_shownChannalCount) m_textChannalRed.Value = CountText(m);
+        m_shownChannalCount = m;
         int n = ChatSys.Instance.UnReadCount(m_roleID);
         m_btnDownUnread.Object.SetActive(n > 0);
-        if (n > 0) m_textDownUnread.Value = Text(UnreadText, n);
+        if (n > 0 && n != m_shownDownCount) m_textDownUnread.Value = Text(UnreadText, n);
+        m_shownDownCount = n;
     }
 
     public void OnClickGoUnreadBtn()

@@ -107,8 +107,9 @@ public class ChatWidget<T> : UIWindowWidget where T : ChatWidgetItem, new()
         if ((view.ScrollRect?.Viewport?.Size.Y ?? 0f) <= 0f) return;
         m_scrollToLast = false;
         int last = m_chatDatas.Count - 1;
-        // Rows not drawn yet count at a default height: moving again after they are drawn reaches the real end.
-        for (int i = 0; i < 4; i++)
+        // Rows not drawn yet count at a default height: moving again after they are drawn reaches the real end; each move
+        // measures the rows it brings in, so a few moves settle even over a long list of unmeasured rows.
+        for (int i = 0; i < 32; i++)
         {
             float before = view.ScrollRect?.Content?.AnchoredPosition.Y ?? 0f;
             view.MovePanelToItemIndex(last, 0f);
@@ -137,6 +138,7 @@ public class ChannelChatWidget<T> : ChatWidget<T> where T : ChatWidgetItem, new(
 {
     protected net.CS_CHAT_TYPE m_curChannel = net.CS_CHAT_TYPE.CS_CHAT_WORLD;
     protected ulong m_roleId;
+    private readonly List<ChatData> m_privateLines = new();
 
     public net.CS_CHAT_TYPE CurChannel => m_curChannel;
 
@@ -152,7 +154,9 @@ public class ChannelChatWidget<T> : ChatWidget<T> where T : ChatWidgetItem, new(
     public override List<ChatData>? GetChatDataList()
     {
         if (m_curChannel != net.CS_CHAT_TYPE.CS_CHAT_PRIATE) return ChatSys.Instance.GetChatData((int)m_curChannel);
-        var lines = new List<ChatData>();
+        // PERF: one list kept and refilled: a conversation has no cap, and each push would copy it into a new one.
+        List<ChatData> lines = m_privateLines;
+        lines.Clear();
         if (ChatSys.Instance.GetPrivateChatData(m_roleId) is { } conversation)
         {
             foreach (ChatData d in conversation)
