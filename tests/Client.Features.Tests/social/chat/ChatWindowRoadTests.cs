@@ -32,6 +32,10 @@ public sealed class ChatWindowRoadTests
     public void Deleting_the_shown_conversation_returns_to_the_world_and_the_home_strip_keeps_the_world_lines()
         => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(Deleting));
 
+    [Fact]
+    public void Starting_a_conversation_with_a_black_listed_player_tips_and_still_opens_its_empty_channel()
+        => FreshClient.Run(typeof(ChatWindowRoadTests), nameof(BlackListed));
+
     internal static LoopbackLoginRoadTests.Rig SignedIn(TempFolder peer, string user)
     {
         var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
@@ -206,5 +210,33 @@ public sealed class ChatWindowRoadTests
         Assert.Equal(new[] { "world news", "one" }, ChatSys.Instance.GetHomePageChatData().Select(l => l.chatText));
         Assert.Equal((false, 7001UL), (strip.EmptyShown, strip.SendRoleID));
         Assert.Empty(rig.Tips);
+    }
+
+    internal static void BlackListed()
+    {
+        using var peer = new TempFolder();
+        using var rig = SignedIn(peer, "shunner");
+        FriendMgr.Instance.AddBlack(7005);
+        GameEvent.Get<IChatUI>()!.CreatePrivateChatChannal(ChatBaseData.Of(7005, "Shunned", RoleBodyType.ROLE_BODY_FEMALE));
+        ChatUI ui = rig.Window<ChatUI>()!;
+        Assert.Equal((CS_CHAT_TYPE.CS_CHAT_PRIATE, 7005UL, "Shunned"), (ui.CurChannel, ui.RoleID, ui.TitleText));
+        Assert.Contains(Text(ChatSys.BlackListTipText), rig.Tips);
+        Assert.Null(ChatSys.Instance.GetPrivateChatData(7005));
+        rig.Host.Step(2);
+        Assert.Empty(ui.MessageList!.ShownRows);
+
+        // Another partner: a new conversation holds only its placeholder, which the list leaves out.
+        GameEvent.Get<IChatUI>()!.CreatePrivateChatChannal(ChatBaseData.Of(7006, "Welcome", RoleBodyType.ROLE_BODY_MALE));
+        Assert.Equal((7006UL, "Welcome"), (ui.RoleID, ui.TitleText));
+        Assert.Single(ChatSys.Instance.GetPrivateChatData(7006)!);
+        rig.Host.Step(2);
+        Assert.Empty(ui.MessageList.ShownRows);
+
+        // A voice line without text is listed in the private channel too (and so drawn and read).
+        Push(Line(CS_CHAT_TYPE.CS_CHAT_PRIATE, 7006, "Welcome", string.Empty, 60, voiceTime: 3, voiceUrl: "http://127.0.0.1/v.amr"));
+        rig.Host.Step(2);
+        ChatItem voice = ui.MessageList.ShownRows.Single();
+        Assert.True(voice.OtherItem!.VoiceShown);
+        Assert.Equal(0, ChatSys.Instance.UnReadCount(7006));
     }
 }
