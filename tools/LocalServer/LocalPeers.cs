@@ -45,6 +45,8 @@ public sealed class LocalPeers
         Equip = new EquipPeer(login, Items);
         LongHun = new LongHunPeer(login, Items, longHun);
         Head = new HeadPeer(login, Items);
+        TianFu = new TianFuPeer(login, Items);
+        Head = new HeadPeer(login);
         RedNodes = new RedNodePeer(login);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
@@ -81,6 +83,8 @@ public sealed class LocalPeers
     public EquipPeer Equip { get; }
 
     public LongHunPeer LongHun { get; }
+
+    public TianFuPeer TianFu { get; }
 
     public SocialPeer Social { get; }
 

@@ -38,6 +38,7 @@ public static class LogicSystemTable
         yield return (27, Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance);
         yield return (28, Features.PlayModes.MiJing.MiJingDataMgr.Instance);
         yield return (29, Features.PlayModes.MiJing.MiJingSys.Instance);
+        yield return (29, Features.Cultivation.TianFuDataMgr.Instance);
         if (GameRuntime.IsSkillEditor) yield return (42, Battle.Editor.SkillEditorCameraMgr.Instance);
     }
 

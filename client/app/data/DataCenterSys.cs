@@ -55,6 +55,8 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         yield return (4910, HandleFashionYuanFenData);
         yield return (5000, HandleWuXueData);
         yield return (4304, static (r, p) => Features.Shop.ShopDataMgr.Instance.OnChargeDataRes(r, p));
+        yield return (6121, (r, p) => WithRole(r, p, typeof(CSNotifyQiYuanZhenQi), d => d.UpdateQiYuanZhenQi(p!.Body.NotifyQiYuanZhenQi!.QiYuanZhenQi)));
+        yield return (6122, (r, p) => WithRole(r, p, typeof(CSNotifyQiHunZhenQi), d => d.UpdateQiHunZhenQi(p!.Body.NotifyQiHunZhenQi!.QiHunZhenQi)));
     }
 
     public override bool OnInit()

@@ -25,6 +25,7 @@ public static class DataCenterTables
         yield return Features.PlayModes.MiJing.MiJingNetMgr.Instance;
         yield return Features.Progression.AchieveInfoMgr.Instance;
         yield return Features.Welfare.WelfareDataMgr.Instance;
+        yield return Features.Cultivation.TianFuNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Activities.ADDataMgr.Instance;
         yield return Features.Shop.PrivilegeDataMgr.Instance;

@@ -5,6 +5,7 @@ using System.Numerics;
 using ResDef;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
 using VurGame.UI;
 
@@ -12,8 +13,8 @@ namespace VurGame.Features.Equip;
 
 /// <summary>
 /// The attribute totals with their fight value: every attribute of the player in the equipment mode (the fighting
-/// pets' power line stays hidden while the client has no pets); the talent mode's list belongs to the talents,
-/// which this client has not yet.
+/// pets' power line stays hidden while the client has no pets); in the talent mode the worn talents' fight value
+/// and the lines of their attribute set.
 /// </summary>
 [UILayout("ui/EquipPropertyDetailUI.json")]
 public sealed partial class EquipPropertyDetailUI : UIWindow
@@ -44,12 +45,25 @@ public sealed partial class EquipPropertyDetailUI : UIWindow
         }
         else
         {
-            m_textFight.Value = "0";
-            AdjustIconNum(m_proList, 0, m_tfContent);
+            FillTianFu();
         }
 
         m_textTitle.Value = param.m_textTitle;
         m_textTips.Value = param.m_textTips;
+    }
+
+    // The worn talents' fight value and one line per entry of their attribute set, no extra line.
+    private void FillTianFu()
+    {
+        TianFuDataMgr talents = TianFuDataMgr.Instance;
+        List<ActorAttrImpactData> list = talents.AttrImpactMgr().listEffect;
+        m_textFight.Value = talents.GetEquipFight().ToString(CultureInfo.InvariantCulture);
+        AdjustIconNum(m_proList, list.Count, m_tfContent);
+        PlayerEquipData? bag = DataCenterSys.Instance.CurPlayerData?.EquipData;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (m_proList[i] is { } line && bag is not null) AttrLine(line, list[i], bag);
+        }
     }
 
     private static bool English => GameAppContext.Current?.Texts?.Localization is { CurrentLanguageType: ResLanguageType.RES_LANGUAGE_TYPE_EN };

@@ -1,5 +1,7 @@
 using System;
 using ResDef;
+using VurGame.App;
+using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
 
@@ -27,6 +29,12 @@ public static class EquipFuncBtns
         }
     };
 
+    // A window another feature opens on its own event, once the gate is open (asked with its tip).
+    private static void Raised(FuncType f, Action raise)
+    {
+        if (FuncOpenMgr.Instance.CheckFuncOpen(f, true)) raise();
+    }
+
     private static EquipFuncBtnRule Absent(int text, string image, FuncType gate)
         => new(text, image, gate, static () => false, static () => { }, static () => false, static () => false);
 
@@ -52,7 +60,9 @@ public static class EquipFuncBtns
             static () => true, static () => OpenWindow?.Invoke(EquipBtnType.Decompose), static () => false, static () => false),
         Absent(20480001, "zb-rukou-yuyi", FuncType.FUNC_TYPE_WING),
         Absent(20490010, "sy_btn_danlu", FuncType.FUNC_TYPE_DAN_YAO),
-        Absent(20500009, "zb_rukou_tianfu", FuncType.FUNC_TYPE_TIAN_FU),
+        new(20500009, "zb_rukou_tianfu", FuncType.FUNC_TYPE_TIAN_FU,
+            static () => Open(FuncType.FUNC_TYPE_TIAN_FU), static () => Raised(FuncType.FUNC_TYPE_TIAN_FU, static () => GameEvent.Get<ITianFuUI>()?.ShowTianFuUI()),
+            static () => TianFuDataMgr.Instance.CheckCanOperate(), static () => Open(FuncType.FUNC_TYPE_TIAN_FU) && TianFuDataMgr.Instance.CheckCanOperate()),
         Absent(20510001, "zb_rukou_jingmai", FuncType.FUNC_TYPE_JING_MAI),
         Absent(20520001, "zb_rukou_fabao", FuncType.FUNC_TYPE_FA_BAO),
         Absent(20570001, "zb-rukou-longhun", FuncType.FUNC_TYPE_LONGHUN),

@@ -106,6 +106,7 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, ShowAttrInfo);
         AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => ShowAllInfo());
         AddUIEvent(IFashionUI_Event.UpdateFashionData, ShowAllInfo);
+        AddUIEvent(Cultivation.ITianFuUI_Event.UpdateTianFuData, ShowFuncBtns);
         AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ =>
         {
             ShowFuncBtns();
