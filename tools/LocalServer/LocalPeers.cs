@@ -46,7 +46,6 @@ public sealed class LocalPeers
         LongHun = new LongHunPeer(login, Items, longHun);
         Head = new HeadPeer(login, Items);
         TianFu = new TianFuPeer(login, Items);
-        Head = new HeadPeer(login);
         RedNodes = new RedNodePeer(login);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
