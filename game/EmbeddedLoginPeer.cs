@@ -43,6 +43,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
         LeagueRows.Apply(peers.League.Options, TablesFolder);
         PlayModeRows.Apply(peers.PlayModes, TablesFolder);
+        peers.TianFu.Incense = SampleTianFu.Incense;
         var http = peers.AddServices(new HttpHost(0)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {

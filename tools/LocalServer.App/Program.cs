@@ -35,6 +35,7 @@ try
     peers.League.Options.UseRelay(relay.Host, relay.OpenRoom, relay.Close);
     LeagueRows.Apply(peers.League.Options, tables);
     PlayModeRows.Apply(peers.PlayModes, tables);
+    peers.TianFu.Incense = SampleTianFu.Incense;
     http = StartUp.Serve(peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)), options.ResolvedHttpPort);
 }
 catch (Exception ex) when (StartUp.Reason(ex) is { } reason)

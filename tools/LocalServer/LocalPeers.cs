@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -45,7 +45,7 @@ public sealed class LocalPeers
         Equip = new EquipPeer(login, Items);
         LongHun = new LongHunPeer(login, Items, longHun);
         Head = new HeadPeer(login, Items);
-        TianFu = new TianFuPeer(login, Items);
+        TianFu = new TianFuPeer(login, Items, tianFu);
         RedNodes = new RedNodePeer(login);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
@@ -104,7 +104,7 @@ public sealed class LocalPeers
 
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null) => new(server, login, level, progression, items, longHun, gm, shop);
+        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null) => new(server, login, level, progression, items, longHun, gm, shop, tianFu);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);

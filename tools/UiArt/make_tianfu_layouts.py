@@ -43,11 +43,12 @@ def tianfu_ui():
         node("Background", full(), [solid(DARK)]),
         node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [solid("#000000")]),
         node("m_rectContainer", full(), None, [
-            text("Title", (0, -40), (300, 50), 32, GOLD, "天赋 Talents", anchor=(0.5, 1)),
-            node("m_tfTabNode", rect((0.5, 1), (0, -150), (400, 64)), [{"type": "HorizontalLayoutGroup", "spacing": 12}]),
-            node("m_tfScrollViewRoot", rect((0, 0), (0, -100), (0, -200), (1, 1))),
-            close_btn(),
-            button("m_btnTip", (50, -40), (64, 56), "?", BLUE, 26, anchor=(0, 1)),
+            text("Title", (0, -125), (300, 50), 32, GOLD, "天赋 Talents", anchor=(0.5, 1)),
+            node("m_tfTabNode", rect((0.5, 1), (0, -190), (400, 64)), [{"type": "HorizontalLayoutGroup", "spacing": 12}]),
+            node("m_tfScrollViewRoot", rect((0, 0), (0, -115), (0, -230), (1, 1))),
+            # Below the currency bar, which runs along the top.
+            button("m_btnClose", (-40, -125), (56, 56), "X", RED, 26, anchor=(1, 1)),
+            button("m_btnTip", (40, -125), (56, 56), "?", BLUE, 26, anchor=(0, 1)),
         ]),
     ])
 
@@ -104,27 +105,31 @@ def qiyuan_page():
             node("lineGray", rect((0.5, 0.5), (60, 0), (40, 6)), [solid("#4A5263", False)]),
             node("lineLight", rect((0.5, 0.5), (60, 0), (40, 6)), [solid("#7FB8FF", False)]),
         ]))
-    dd = node("m_ddAutoCollect", rect((0.5, 1), (0, -470), (320, 50)), [image("#2E4053"), {"type": "Dropdown", "captionText": "m_textQuality"}], [
+    option = node("Item", rect((0.5, 1), (0, -22), (320, 44)), [solid("#34495E")], [
+        node("Label", full(), [{"type": "Text", "text": "", "fontSize": 20, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
+    ])
+    dd = node("m_ddAutoCollect", rect((0.5, 1), (0, -470), (320, 50)), [image("#2E4053"), {"type": "Dropdown", "captionText": "m_textQuality", "template": "Template"}], [
         node("m_textQuality", full(), [{"type": "Text", "text": "", "fontSize": 22, "color": "#FFFFFF", "alignment": "MiddleCenter"}]),
         node("m_imgArrowQuality", rect((1, 0.5), (-20, 0), (20, 20)), [solid("#B8C0CC", False)]),
+        node("Template", rect((0.5, 0), (0, 0), (320, 308), pivot=(0.5, 1)), [solid("#1B2631")], [option]),
     ])
 
     def draw_btn(name, pos, label, cost):
         children = [node("Text", rect((0.5, 0.5), (0, 12), (200, 34)), [{"type": "Text", "text": label, "fontSize": 22, "color": "#F4F4F4", "alignment": "MiddleCenter"}])]
         if cost:
             children += [node("m_img%sCost" % cost, rect((0.5, 0.5), (-50, -18), (30, 30)), [solid("#FFFFFF", False)]),
-                         node("m_text%sCost" % cost, rect((0.5, 0.5), (20, -18), (120, 28)), [{"type": "Text", "text": "", "fontSize": 20, "color": "#FFFFFF", "alignment": "MiddleLeft"}]),
+                         node("m_text%sCost" % cost, rect((0.5, 0.5), (20, -18), (120, 28)), [{"type": "Text", "text": "", "fontSize": 20, "color": "#FFFFFF", "alignment": "MiddleLeft", "richText": True}]),
                          node("m_itemRed%s" % cost, rect((1, 1), (-8, -8), (20, 20)), [solid("#E03C31", False)])]
         return node(name, rect((0.5, 0), pos, (210, 84)), [image(GREEN if cost != "HighLv" else "#8E44AD"), {"type": "Button"}], children)
 
     return node("QiYuanPageUI", full(), None, [
         star,
         node("m_rectPos", rect((0.5, 1), (0, -160), (640, 340)), None, anchors),
-        dd,
         loop_scroll("m_scrollView", (0, 180), (660, 420), bag_row(), anchor=(0.5, 0)),
         draw_btn("m_btnOne", (-225, 50), "抽一次 Draw", "One"),
         draw_btn("m_btnTen", (0, 50), "抽十次 Draw x10", None),
         draw_btn("m_btnHighLv", (225, 50), "高级 High draw", "HighLv"),
+        dd,
     ])
 
 

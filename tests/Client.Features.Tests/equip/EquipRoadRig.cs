@@ -24,7 +24,7 @@ internal sealed class EquipRoadRig : IDisposable
     private readonly TempFolder m_peer = new();
     private readonly TempFolder m_tables = new();
 
-    public EquipRoadRig(ushort level = 20, Random? random = null, TestSupport.HeadlessHost? host = null)
+    public EquipRoadRig(ushort level = 20, Random? random = null, TestSupport.HeadlessHost? host = null, Action<LoopbackLoginRoadTests.Rig, IConfigFileSource>? attach = null)
     {
         TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
         var source = new FolderConfigSource(m_tables.Path);
@@ -42,6 +42,8 @@ internal sealed class EquipRoadRig : IDisposable
         Rig.Context.Ui!.Mgr.Services.Set(new CommonEffectConfigMgr(util));
         Rig.Context.Tables = util;
         Rig.Context.Params = new ParamConfigMgr(util);
+        // Other feature peers join before the sign-in so they hear the role login.
+        attach?.Invoke(Rig, source);
         Rig.ReachSignedIn("smith", "pw");
         RoleId = DataCenterSys.Instance.CurPlayerData!.roleid;
         Session = Rig.Server.Sessions.Single(s => Rig.Login.RoleOf(s) == RoleId);

@@ -16,7 +16,7 @@ public enum TianFuDrawOutcome
 /// <summary>
 /// The talent side of the peer: each role's QiYuan and QiHun items (seeded from <see cref="SampleTianFu"/> on first
 /// use; GIDs never reused), its two ladder positions and its two talent currencies, pushed after each role login
-/// (6602, 6603 and 6612 whole, 6121, 6122), and the thirteen talent requests by the rules of the packed tables
+/// (6603 and 6612 whole, 6602, 6121, 6122), and the thirteen talent requests by the rules of the packed tables
 /// (<see cref="TianFuRules"/>). Each change goes out as pushes (2021 when the bag or wallet changed, then the change
 /// sets and currencies) before its reply. Kept in the tables "tianfu_gids", "tianfu_ladders", "tianfu_purses" and
 /// "tianfu_items".
@@ -55,6 +55,9 @@ public sealed partial class TianFuPeer
     }
 
     public TianFuRules Rules { get; }
+
+    /// <summary>The draw incense a new role gets in its bag ((item, count)); none unless the host sets it (the game's sample: <see cref="SampleTianFu.Incense"/>).</summary>
+    public (uint Item, uint Count)[] Incense { get; set; } = Array.Empty<(uint, uint)>();
 
     /// <summary>The next draw ends so and grants this QiYuan (for tests); scripted draws are taken in order.</summary>
     public void ScriptDraw(TianFuDrawOutcome outcome, uint qiYuanId) => m_scriptedDraws.Enqueue((outcome, qiYuanId));
@@ -133,7 +136,7 @@ public sealed partial class TianFuPeer
 
             return true;
         });
-        if (!made)
+        if (!made || Incense.Length == 0)
         {
             return null;
         }
@@ -142,7 +145,7 @@ public sealed partial class TianFuPeer
         return m_items.Bags.Change(roleId, bag =>
         {
             var change = new BagChange(bag.Wallet());
-            foreach ((uint item, uint count) in SampleTianFu.Incense) m_items.Grant(bag, change, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
+            foreach ((uint item, uint count) in Incense) m_items.Grant(bag, change, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
             return change;
         });
     }
@@ -184,15 +187,16 @@ public sealed partial class TianFuPeer
 
     private uint RoleLevel(ulong roleId) => m_login.Store.GetRoleById(roleId)?.Level ?? 1;
 
-    // Everything a role login carries: both ladders, both kinds whole, both currencies.
+    // Everything a role login carries: both kinds whole, both ladders, both currencies.
     private void PushAll(PeerSession session, ulong roleId)
     {
         lock (m_gate)
         {
             if (Ensure(roleId) is { } incense) m_items.Push(session, roleId, incense);
-            PushLadders(session, roleId);
+            // The ladders after the QiYuan whole set: a client clears its positions on that set.
             PushQiYuan(session, true, QiYuan(roleId), Array.Empty<uint>());
             PushQiHun(session, true, QiHun(roleId), Array.Empty<uint>());
+            PushLadders(session, roleId);
             PushPurse(session, roleId, qiYuan: true, qiHun: true);
         }
     }

@@ -19,6 +19,8 @@ public sealed partial class TianFuTipsUI : UIWindow
         m_itemProperty = BindObject("m_itemProperty");
         m_curTipsWidget = CreateWidgetByTemplate<TianFuTipsWidget>(m_itemProperty, transform);
         m_itemProperty.SetActive(false);
+        // The shown body is named apart from its hidden template.
+        if (m_curTipsWidget?.RootObject is { } body) body.Name = "TipsWidget";
     }
 
     protected override void RegisterEvent() => AddUIEvent(IShopUI_Event.UseItemSuccessRes, Close);

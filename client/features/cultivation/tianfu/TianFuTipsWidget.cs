@@ -78,7 +78,7 @@ public sealed partial class TianFuTipsWidget : UIWindowWidget
         m_equipItem?.RootObject?.SetAsFirstSibling();
         if (m_equipItem?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
         m_desItem = CreateWidgetByTemplate<TianFuTipsDesItem>(m_textDes.Object, m_goDes.GetComponent<Engine.UI.RectTransform>());
-        m_equipLockNode = CreateWidgetByType<TianFuLockNode>(m_tfLockNode);
+        m_equipLockNode = CreateWidgetByResPath<TianFuLockNode>("UI/EquipLockNode", m_tfLockNode);
         m_equipLockNode?.Init(OnClickLockBtn);
     }
 

@@ -1,0 +1,133 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using Bench.Shared;
+using Engine.Core;
+using Engine.UI.Controls;
+using net;
+using VurGame.App;
+using VurGame.Features.Cultivation;
+using VurGame.Host;
+using VurGame.UI;
+
+namespace TianFu.Bench;
+
+/// <summary>
+/// The talent page over a signed-in player holding 255 QiYuan and 255 QiHun items, 13 of them worn (slots 1 to 13),
+/// over the sample tables: the page's full refresh timed one by one, then frames scrolling the bag list up and down.
+/// "--headless" measures the engine side alone; otherwise the Raylib window draws it.
+/// </summary>
+internal static class Program
+{
+    private const int PerKind = 255;
+    private const int Refreshes = 200;
+
+    private static int Main(string[] args) => UiBench.Run(args, "TianFu.Bench", "talent bench", Body, texts: true, logicStartsWindows: true);
+
+    private static int Body(UiBench bench)
+    {
+        GameEngine engine = bench.Engine;
+        UISys sys = bench.Sys;
+        const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
+        GameAppContext context = bench.Context;
+        context.PlatformName = "dev";
+        context.LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null;
+        UBehhaviourRoot.Bind(engine);
+        if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => context)) != true)
+        {
+            Console.Error.WriteLine("the logic systems did not start");
+            return 1;
+        }
+
+        GameClient.Instance.Dispatcher.NotifyCmdHandle(2006, CSMsgResult.NoError, RoleLogin());
+        GameClient.Instance.Dispatcher.NotifyCmdHandle(CSNotifyQiYuanData.CmdId, CSMsgResult.NoError, QiYuan());
+        GameClient.Instance.Dispatcher.NotifyCmdHandle(CSNotifyQiHunData.CmdId, CSMsgResult.NoError, QiHun());
+        TianFuDataMgr data = TianFuDataMgr.Instance;
+        if (data.GetAllEquipInfos().Count != 13)
+        {
+            Console.Error.WriteLine("the talent pushes did not arrive: " + data.GetAllEquipInfos().Count.ToString(CultureInfo.InvariantCulture) + " worn");
+            return 1;
+        }
+
+        CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
+        TianFuPageUI page = host.CreateWidgetByType<TianFuPageUI>(host.transform)!;
+        page.RefreshAll();
+        UiFrames.Run(engine, sys, 60, null);
+        string mode = bench.Mode;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"items: {PerKind} + {PerKind}, worn {data.GetAllEquipInfos().Count}, in the bag {page.Bag.Count}"));
+
+        var times = new double[Refreshes];
+        long bytes = 0;
+        for (int i = 0; i < Refreshes + 20; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            page.RefreshAll();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i >= 20)
+            {
+                times[i - 20] = ms;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            UiFrames.Run(engine, sys, 1, null);
+        }
+
+        Array.Sort(times);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{mode} talent page refresh: {Refreshes} refreshes, median {times[Refreshes / 2]:F3} ms, 95th {times[Refreshes * 95 / 100]:F3} ms, max {times[^1]:F3} ms, {bytes / Refreshes} bytes allocated/refresh"));
+
+        ScrollView scroll = page.RootObject!.Find("m_scrollView")!.GetComponent<ScrollView>()!;
+        float step = 0.02f;
+        void Scroll()
+        {
+            float y = scroll.NormalizedPosition.Y - step;
+            if (y <= 0f || y >= 1f) step = -step;
+            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
+        }
+
+        UiFrames.Measure(engine, sys, bench.Frames, mode + " page still", null);
+        UiFrames.Run(engine, sys, 120, Scroll);
+        UiFrames.Measure(engine, sys, bench.Frames, mode + " scrolling the bag", Scroll);
+        return 0;
+    }
+
+    private static CSPkg RoleLogin()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSRoleLoginRes.CmdId);
+        CSRoleData d = pkg.Body.RoleLoginRes!.RoleData;
+        d.HaveBaseData = 1;
+        d.BaseData = new CSRoleBaseData { RoleID = 1, Level = 60, Gold = 100_000, IsFinGuide = 1 };
+        return pkg;
+    }
+
+    // QiYuan ids of the sample, twelve worn in slots 2 to 13, the rest in the bag.
+    private static CSPkg QiYuan()
+    {
+        uint[] ids = { 1001, 1002, 2001, 2002, 2003 };
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSNotifyQiYuanData.CmdId);
+        CSNotifyQiYuanData y = pkg.Body.NotifyQiYuanData!;
+        y.Total = 1;
+        for (int i = 0; i < PerKind; i++)
+        {
+            y.QiYuanList[y.QiYuanCnt++] = new CSQiYuanEntry { QiYuanGID = 1 + (uint)i, QiYuanID = ids[i % ids.Length], Level = 1 + (uint)(i % 9), EquipPos = (byte)(i < 12 ? i + 2 : 0), IsLock = (byte)(i % 7 == 0 ? 1 : 0) };
+        }
+
+        return pkg;
+    }
+
+    private static CSPkg QiHun()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSNotifyQiHunData.CmdId);
+        CSNotifyQiHunData h = pkg.Body.NotifyQiHunData!;
+        h.Total = 1;
+        for (int i = 0; i < PerKind; i++)
+        {
+            var e = new CSQiHunEntry { QiHunGID = 1000 + (uint)i, QiHunID = 3001, Level = 1 + (i % 9), EquipPos = i == 0 ? 1 : 0, AddQiYuanAttrCnt = 1 };
+            e.AddQiYuanAttrList[0] = new CSAddQiYuanAttrEntry { QiYuanType = 1, AddAttrRate = 0.1f, Quality = 3 };
+            h.QiHunList[h.QiHunCnt++] = e;
+        }
+
+        return pkg;
+    }
+}
