@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -44,6 +44,9 @@ public sealed class LocalPeers
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
         Equip = new EquipPeer(login, Items);
         LongHun = new LongHunPeer(login, Items, longHun);
+        WuXue = new WuXuePeer(login, Items, wuXue);
+        Level.Moves = WuXue.Moves;
+        Social.WuXueOf = WuXue.Record;
         Head = new HeadPeer(login, Items);
         TianFu = new TianFuPeer(login, Items, tianFu);
         RedNodes = new RedNodePeer(login);
@@ -85,6 +88,8 @@ public sealed class LocalPeers
 
     public TianFuPeer TianFu { get; }
 
+    public WuXuePeer WuXue { get; }
+
     public SocialPeer Social { get; }
 
     public ChatPeer Chat { get; }
@@ -104,7 +109,7 @@ public sealed class LocalPeers
 
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null) => new(server, login, level, progression, items, longHun, gm, shop, tianFu);
+        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null) => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);

@@ -177,6 +177,33 @@ public static class PeerResults
 
     /// <summary>The piece cannot take that infusion (grade, quality or order).</summary>
     public const int InfusionRefused = 706;
+    /// <summary>No such martial art, or the role has not learned it.</summary>
+    public const int WuXueUnknown = 5011;
+
+    /// <summary>The role has learned the martial art already.</summary>
+    public const int WuXueLearned = 5012;
+
+    /// <summary>The martial art's fragments are not held, or its collection's members are not all learned.</summary>
+    public const int WuXueCannotActivate = 5013;
+
+    /// <summary>The role's level is below what the martial art's next level asks.</summary>
+    public const int WuXueLevelTooLow = 5014;
+
+    /// <summary>The gold or the items of the martial art's next level are not held.</summary>
+    public const int WuXueCannotPay = 5015;
+
+    /// <summary>The martial art is at its highest level.</summary>
+    public const int WuXueAtMax = 5016;
+
+    /// <summary>Only a learned move or collection goes into a move slot.</summary>
+    public const int WuXueNotMove = 5017;
+
+    /// <summary>No such move slot (1 left, 2 right).</summary>
+    public const int WuXueBadSlot = 5018;
+
+    /// <summary>The move slot holds no move.</summary>
+    public const int WuXueSlotEmpty = 5019;
+
     /// <summary>A role cannot apply to be its own friend.</summary>
     public const int FriendApplySelf = 690;
 
@@ -284,6 +311,7 @@ public static class PeerResults
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf,
         NotEnoughCurrency,
+        WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
         TextBadCharacter, TextTooLong,
         ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,

@@ -31,6 +31,7 @@ public static class UIControllerTable
         yield return static _ => new SettingUIController();
         yield return static mgr => new ItemsUIController(mgr);
         yield return static mgr => new Features.Equip.EquipUIController(mgr);
+        yield return static mgr => new Features.Cultivation.WuXueUIController(mgr);
         yield return static _ =>
         {
             // The back key on the home window brings the level page back from another page.

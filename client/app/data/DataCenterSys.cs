@@ -431,7 +431,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     private void HandleWuXueData(CSMsgResult result, CSPkg? pkg) => WithRole(result, pkg, typeof(CSNotifyWuXueData), d =>
     {
-        d.WuXueData.UpdateData(pkg!.Body.NotifyWuXueData!);
+        d.WuXueData.UpdateWuXueData(pkg!.Body.NotifyWuXueData!);
         GameEvent.Get<VurGame.Features.Cultivation.IWuXueUI>()?.UpdateWuXueData();
     });
 

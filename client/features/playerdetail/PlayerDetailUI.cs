@@ -100,11 +100,14 @@ public sealed partial class PlayerDetailUI : UIWindow
             if (data.JingjieLevel != 0) m_jingJie?.Init(data);
         }
 
-        FillSkills(m_gongFa, data.WuXueData.GetWuXueInfosByWuXueType(WuXueConfigType.GongFa, false), WuXueConfigType.GongFa, data);
-        FillSkills(m_zhaoShi, data.WuXueData.GetWuXueInfosByWuXueType(WuXueConfigType.ZhaoShi, false), WuXueConfigType.ZhaoShi, data);
+        FillSkills(m_gongFa, Copy(data.WuXueData.GetWuXueInfosByWuXueType(WuXueConfigType.GongFa, false)), WuXueConfigType.GongFa, data);
+        FillSkills(m_zhaoShi, Copy(data.WuXueData.GetWuXueInfosByWuXueType(WuXueConfigType.ZhaoShi, false)), WuXueConfigType.ZhaoShi, data);
         RefreshButtons();
         RebuildContent();
     }
+
+    // Each kind's answer is copied before the next call refills the shared list.
+    private static List<WuXueInfo> Copy(List<WuXueInfo>? list) => list is null ? new List<WuXueInfo>() : new List<WuXueInfo>(list);
 
     private static void FillSkills(PlayeSkillInfoPage? page, List<WuXueInfo> list, WuXueConfigType type, OtherPlayerData data)
     {

@@ -122,7 +122,7 @@ public sealed class OtherPlayerData
             if (pets.PetList[i] is { } entry) m_petData.UpdatePetData(entry, false);
         }
 
-        m_wuXueData.UpdateData(roleData.WuXueData);
+        m_wuXueData.UpdateWuXueData(roleData.WuXueData);
         CSActorAttrData? attr = null;
         m_attrData = ProtoUtil.Copy(roleData.AttrData, ref attr) ?? new CSActorAttrData();
         m_fashionData.UpdateFashionData(roleData.FashionData);

@@ -38,18 +38,18 @@ public sealed class CultivationRecordsTests
         first.WuXueList[0] = new CSWuXueEntry { WuXueID = 11, WuXueLevel = 1 };
         first.WuXueList[1] = new CSWuXueEntry { WuXueID = 12, WuXueLevel = 1 };
         first.WuXuePosData.WuXuePosList[0] = new CSWuXuePosEntry { Pos = 1, WuXueID = 11 };
-        data.UpdateData(first);
+        data.UpdateWuXueData(first);
 
         var second = new CSNotifyWuXueData { WuXueCnt = 1, HaveInstallData = 1, WuXuePosData = new CSWuXuePosData { WuXueInstallCnt = 1 } };
         second.WuXueList[0] = new CSWuXueEntry { WuXueID = 12, WuXueLevel = 4 };
         second.WuXuePosData.WuXuePosList[0] = new CSWuXuePosEntry { Pos = 2, WuXueID = 12 };
-        data.UpdateData(second);
+        data.UpdateWuXueData(second);
 
         Assert.Equal(new[] { (11u, 1u, WuXueInstallPos.WUXUE_INSTALL_POS_NONE), (12u, 4u, (WuXueInstallPos)2) },
-            data.Infos.Select(i => (i.WuXueID, i.WuXueLevel, i.WuXueInstallPos)));
+            data.DictWuXueInfoMaps.Values.Select(i => (i.WuXueID, i.WuXueLevel, i.WuXueInstallPos)));
         Assert.True(data.CheckIsActive(11) && !data.CheckIsActive(13));
 
-        var list = data.Infos.ToList();
+        var list = data.DictWuXueInfoMaps.Values.ToList();
         data.SortZhaoShiUseList(list);
         Assert.Equal(new uint[] { 12, 11 }, list.Select(i => i.WuXueID));
     }

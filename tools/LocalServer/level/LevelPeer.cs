@@ -113,6 +113,9 @@ public sealed partial class LevelPeer
     /// <summary>The wallet and bag the level's purchases, relives and rewards change; none changes nothing.</summary>
     public ItemPeer? Items { get; set; }
 
+    /// <summary>The role's installed moves (martial-art id, level, skill, slot), left slot first; without it every start holds <see cref="LevelPeerOptions.Moves"/>.</summary>
+    public Func<ulong, List<(int WuXueId, int Level, int SkillId, int Pos)>>? Moves { get; set; }
+
     public LevelProgressStore Progress { get; }
 
     /// <summary>Checks run so far (for tests and the developer command).</summary>
@@ -269,9 +272,21 @@ public sealed partial class LevelPeer
         {
             if (d.PlayerData.SkillCount < d.PlayerData.SkillList.Length) d.PlayerData.SkillList[d.PlayerData.SkillCount++] = unchecked((uint)learned);
         }
-        b.ZhaoShiSkillCount = Math.Min(Options.Moves.Length, b.ZhaoShiSkillList.Length);
-        for (int i = 0; i < b.ZhaoShiSkillCount; i++)
-            b.ZhaoShiSkillList[i] = new ZhaoShiSkillEntry { ZhaoShiID = i + 1, Level = 1, SkillID = (int)Options.Moves[i], Pos = i + 1 };
+        if (Moves is { } slots)
+        {
+            // The role's installed moves, the left slot's first.
+            List<(int WuXueId, int Level, int SkillId, int Pos)> moves = slots(p.RoleId);
+            b.ZhaoShiSkillCount = Math.Min(moves.Count, b.ZhaoShiSkillList.Length);
+            for (int i = 0; i < b.ZhaoShiSkillCount; i++)
+                b.ZhaoShiSkillList[i] = new ZhaoShiSkillEntry { ZhaoShiID = moves[i].WuXueId, Level = moves[i].Level, SkillID = moves[i].SkillId, Pos = moves[i].Pos };
+        }
+        else
+        {
+            b.ZhaoShiSkillCount = Math.Min(Options.Moves.Length, b.ZhaoShiSkillList.Length);
+            for (int i = 0; i < b.ZhaoShiSkillCount; i++)
+                b.ZhaoShiSkillList[i] = new ZhaoShiSkillEntry { ZhaoShiID = i + 1, Level = 1, SkillID = (int)Options.Moves[i], Pos = i + 1 };
+        }
+
         // KEPT: the uses start afresh with each stage; the peer does not carry the ones spent.
         CSLevelActorRunData run = d.PlayerData.ActorRunData;
         b.BianShenCount = Math.Min(Options.BianShens.Length, b.BianShenList.Length);

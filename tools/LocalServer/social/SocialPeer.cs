@@ -37,6 +37,8 @@ public sealed class SocialPeer
 
     /// <summary>A role's league division, 0 when it has none.</summary>
     public Func<ulong, int> DivisionOf { get; set; } = static _ => 0;
+    /// <summary>A role's martial arts and move slots, as its detail reply carries them; none leaves them out.</summary>
+    public Func<ulong, CSNotifyWuXueData>? WuXueOf { get; set; }
 
     /// <summary>Puts a role in a leader's team.</summary>
     public void AddTeammate(ulong leader, ulong member) => m_teams[(leader, member)] = true;
@@ -73,6 +75,7 @@ public sealed class SocialPeer
             if (own.HaveJingJieData == 1) shown.JingJieData = own.JingJieData;
             shown.AttrData = own.HaveAttrData == 1 ? own.AttrData : DefaultAttributes();
             shown.PvpData.DivisionID = DivisionOf(other);
+            if (WuXueOf is { } arts) shown.WuXueData = arts(other);
         }
 
         session.Send(reply);

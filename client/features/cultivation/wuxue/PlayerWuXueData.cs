@@ -2,60 +2,155 @@ using System.Collections.Generic;
 using net;
 using ResDef;
 using VurGame.App;
+using ActorAttrAddType = ResDef.ActorAttrAddType;
+using ActorAttrDataType = ResDef.ActorAttrDataType;
 
 namespace VurGame.Features.Cultivation;
 
 /// <summary>
-/// The martial arts of a holder from its record (push 5000 or a detail reply): entries add or update by id and are
-/// never removed; the install list, when present, replaces the positions.
+/// A role's martial arts: entries by id in arrival order (never removed), each kind's list, the two move slots and
+/// the level-up red flags. A push adds or updates entries, replaces the slots when it carries install data, adds a
+/// placeholder for every fragment or collection art not held, and groups each entry once by kind.
 /// </summary>
-public sealed class PlayerWuXueData
+public sealed partial class PlayerWuXueData
 {
-    private readonly List<WuXueInfo> m_infos = new();
+    private readonly OrderedDictionary<uint, WuXueInfo> m_dictWuXueInfoMaps = new();
+    private readonly Dictionary<WuXueConfigType, List<WuXueInfo>> m_dictWuXueConfigTypeMaps = new();
+    private readonly List<WuXueInfo> m_tempList = new();
+    private readonly Dictionary<WuXueConfigType, bool> m_dictCheckLevelUpRed = new();
+    private readonly WuXueConfigMgr? m_cfg;
+    private readonly WuXueRoleView m_role;
 
-    public IReadOnlyList<WuXueInfo> Infos => m_infos;
-
-    public void UpdateData(CSNotifyWuXueData data)
+    public PlayerWuXueData()
+        : this(null, null)
     {
-        for (uint i = 0; i < data.WuXueCnt && i < data.WuXueList.Length; i++)
+    }
+
+    /// <summary>A copy over given tables and a given role view (the logged-in role's by default).</summary>
+    public PlayerWuXueData(WuXueConfigMgr? cfg, WuXueRoleView? role)
+    {
+        m_cfg = cfg;
+        m_role = role ?? WuXueRoleView.LoggedIn;
+    }
+
+    private WuXueConfigMgr Cfg => m_cfg ?? WuXueConfigMgr.Instance;
+
+    public OrderedDictionary<uint, WuXueInfo> DictWuXueInfoMaps => m_dictWuXueInfoMaps;
+
+    /// <summary>Applies a push; its IsTotal flag is not consulted and nothing is removed.</summary>
+    public void UpdateWuXueData(CSNotifyWuXueData? data)
+    {
+        if (data is null) return;
+        int count = (int)System.Math.Min(data.WuXueCnt, (uint)data.WuXueList.Length);
+        for (int i = 0; i < count; i++)
         {
             if (data.WuXueList[i] is not { } entry) continue;
-            if (Find(entry.WuXueID) is { } known)
+            var param = new WuxueInfoParam { m_wuxueId = entry.WuXueID, m_wuxueLevel = entry.WuXueLevel, m_isActive = true };
+            if (m_dictWuXueInfoMaps.TryGetValue(entry.WuXueID, out WuXueInfo? known))
             {
-                known.WuXueLevel = entry.WuXueLevel;
-                known.IsActive = true;
+                param.m_wuXueInstallPos = known.WuXueInstallPos;
+                known.UpdateInfo(param);
+                continue;
             }
-            else
+
+            param.m_wuXueInstallPos = WuXueInstallPos.WUXUE_INSTALL_POS_NONE;
+            var info = new WuXueInfo(Cfg);
+            info.UpdateInfo(param);
+            m_dictWuXueInfoMaps.Add(entry.WuXueID, info);
+            SetCheckLevelUpRed(info.Kind, true);
+            SetCheckLevelUpRed(WuXueConfigType.WuXueNone, true);
+        }
+
+        if (data.HaveInstallData == 1)
+        {
+            foreach (WuXueInfo info in m_dictWuXueInfoMaps.Values) info.UpdatePos(WuXueInstallPos.WUXUE_INSTALL_POS_NONE);
+            if (data.WuXuePosData is { } pos)
             {
-                m_infos.Add(new WuXueInfo(new WuxueInfoParam { m_wuxueId = entry.WuXueID, m_wuxueLevel = entry.WuXueLevel, m_isActive = true }));
+                int slots = (int)System.Math.Min(pos.WuXueInstallCnt, (uint)pos.WuXuePosList.Length);
+                for (int i = 0; i < slots; i++)
+                {
+                    if (pos.WuXuePosList[i] is { } e && m_dictWuXueInfoMaps.TryGetValue(e.WuXueID, out WuXueInfo? info)) info.UpdatePos((WuXueInstallPos)e.Pos);
+                }
             }
         }
 
-        if (data.HaveInstallData != 1 || data.WuXuePosData is not { } pos) return;
-        foreach (WuXueInfo info in m_infos) info.WuXueInstallPos = WuXueInstallPos.WUXUE_INSTALL_POS_NONE;
-        for (uint i = 0; i < pos.WuXueInstallCnt && i < pos.WuXuePosList.Length; i++)
+        foreach (WuXueBaseConfig row in Cfg.GetWuXueBaseCfg().Data.Values)
         {
-            if (pos.WuXuePosList[i] is { } e && Find(e.WuXueID) is { } info) info.WuXueInstallPos = (WuXueInstallPos)e.Pos;
+            uint id = unchecked((uint)row.WuXueID);
+            if (row.ActiveType is not ((byte)WuXueActiveType.SuiPianActive or (byte)WuXueActiveType.DianCangActive) || m_dictWuXueInfoMaps.ContainsKey(id)) continue;
+            var placeholder = new WuXueInfo(Cfg);
+            placeholder.UpdateInfo(new WuxueInfoParam { m_wuxueId = id, m_wuxueLevel = 1, m_isActive = false, m_wuXueInstallPos = WuXueInstallPos.WUXUE_INSTALL_POS_NONE });
+            m_dictWuXueInfoMaps.Add(id, placeholder);
+        }
+
+        foreach (WuXueInfo info in m_dictWuXueInfoMaps.Values)
+        {
+            WuXueConfigType kind = info.Kind;
+            if (!m_dictWuXueConfigTypeMaps.TryGetValue(kind, out List<WuXueInfo>? list)) m_dictWuXueConfigTypeMaps[kind] = list = new List<WuXueInfo>();
+            if (!CheckHasSameInfo(list, info)) list.Add(info);
         }
     }
 
-    public WuXueInfo? Find(uint wuXueId)
+    public WuXueInfo? GetWuXueInfoByWuXueID(uint wuxueId) => m_dictWuXueInfoMaps.GetValueOrDefault(wuxueId);
+
+    /// <summary>The entry exists and is active.</summary>
+    public bool CheckIsActive(uint wuxueId) => GetWuXueInfoByWuXueID(wuxueId) is { IsActive: true };
+
+    public static bool CheckHasSameInfo(List<WuXueInfo> list, WuXueInfo info)
     {
-        foreach (WuXueInfo info in m_infos)
+        foreach (WuXueInfo e in list)
         {
-            if (info.WuXueID == wuXueId) return info;
+            if (e.WuXueID == info.WuXueID) return true;
         }
 
-        return null;
+        return false;
     }
 
-    public bool CheckIsActive(uint wuXueId) => Find(wuXueId) is { IsActive: true };
+    /// <summary>
+    /// A kind's entries, in the order first grouped: the active ones, and with <paramref name="includeNotActive"/> also the
+    /// fragment placeholders whose fragment the role holds and every collection placeholder; none when the kind has no
+    /// list. KEPT: the one result list is refilled by each call; a caller needing two answers copies the first.
+    /// </summary>
+    public List<WuXueInfo>? GetWuXueInfosByWuXueType(WuXueConfigType wuxueType, bool includeNotActive)
+    {
+        if (!m_dictWuXueConfigTypeMaps.TryGetValue(wuxueType, out List<WuXueInfo>? list)) return null;
+        m_tempList.Clear();
+        foreach (WuXueInfo info in list)
+        {
+            if (info.IsActive)
+            {
+                m_tempList.Add(info);
+                continue;
+            }
 
-    /// <summary>The first martial art, in arrival order, installed at a position; none for no position or an empty one.</summary>
+            if (!includeNotActive) continue;
+            WuXueBaseConfigData row = info.WuXueBaseConfigData;
+            if ((row.ActiveType == WuXueActiveType.SuiPianActive && m_role.ItemNum(unchecked((uint)row.ActiveCostItemID)) >= 1)
+                || row.ActiveType == WuXueActiveType.DianCangActive)
+            {
+                m_tempList.Add(info);
+            }
+        }
+
+        return m_tempList;
+    }
+
+    /// <summary>The kind's name text.</summary>
+    public static string GetWuXueTapName(WuXueConfigType wType) => GameAppContext.Current?.GetText(TapNameText(wType)) ?? string.Empty;
+
+    public static int TapNameText(WuXueConfigType wType) => wType switch
+    {
+        WuXueConfigType.ZhaoShi => 20230003,
+        WuXueConfigType.JueXue => 20230004,
+        WuXueConfigType.DianCang => 20230015,
+        _ => 20230002,
+    };
+
+    /// <summary>The first entry in map order in a slot; none for no slot or an empty one.</summary>
     public WuXueInfo? GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos pos)
     {
         if (pos == WuXueInstallPos.WUXUE_INSTALL_POS_NONE) return null;
-        foreach (WuXueInfo info in m_infos)
+        foreach (WuXueInfo info in m_dictWuXueInfoMaps.Values)
         {
             if (info.WuXueInstallPos == pos) return info;
         }
@@ -63,31 +158,21 @@ public sealed class PlayerWuXueData
         return null;
     }
 
-    /// <summary>The martial arts of a type: the learned ones in arrival order, then with <paramref name="includeInactive"/> the type's other rows, unlearned.</summary>
-    public List<WuXueInfo> GetWuXueInfosByWuXueType(WuXueConfigType type, bool includeInactive = true)
+    /// <summary>The summed attributes of every GongFa entry that has a level row, active or not.</summary>
+    public ActorAttrImpactMgr GetAllGongFaAttrs()
     {
-        var list = new List<WuXueInfo>();
-        foreach (WuXueInfo info in m_infos)
+        var set = new ActorAttrImpactMgr(nameof(PlayerWuXueData));
+        foreach (WuXueInfo info in m_dictWuXueInfoMaps.Values)
         {
-            if (info.IsActive && info.Config is { } row && row.WuXueType == (byte)type) list.Add(info);
+            if (info.WuXueBaseConfigData.WuXueBaseConfig is not { } row || row.WuXueType != (byte)WuXueConfigType.GongFa) continue;
+            if (info.WuXueLevelUpConfigData.ImpactData is not { } impacts) continue;
+            foreach (ResAttrImpactData? impact in impacts)
+            {
+                if (impact is null) continue;
+                set.AddAttrImpact((ActorAttrDataType)impact.DataType, (ActorAttrAddType)impact.AddType, impact.Value);
+            }
         }
 
-        if (!includeInactive) return list;
-        foreach (WuXueBaseConfig row in WuXueConfigMgr.Instance.AllRows)
-        {
-            if (row.WuXueType != (byte)type || row.WuXueID < 0 || CheckIsActive((uint)row.WuXueID)) continue;
-            list.Add(new WuXueInfo(new WuxueInfoParam { m_wuxueId = (uint)row.WuXueID }));
-        }
-
-        return list;
+        return set;
     }
-
-    /// <summary>The display order: installed ones first, then learned ones, then by id.</summary>
-    public void SortZhaoShiUseList(List<WuXueInfo> list) => list.Sort(static (a, b) =>
-    {
-        int c = (a.WuXueInstallPos == WuXueInstallPos.WUXUE_INSTALL_POS_NONE).CompareTo(b.WuXueInstallPos == WuXueInstallPos.WUXUE_INSTALL_POS_NONE);
-        if (c != 0) return c;
-        c = b.IsActive.CompareTo(a.IsActive);
-        return c != 0 ? c : a.WuXueID.CompareTo(b.WuXueID);
-    });
 }

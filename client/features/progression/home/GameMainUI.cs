@@ -470,6 +470,12 @@ public sealed partial class GameMainUI : UIWindow
             DataCenterTables.ClearRedNode((int)net.RedNodeType.RedNodeTypeClickEquipBtn, 1);
         }
 
+        if (HomePages.Opened.TryGetValue(type, out Action? opened))
+        {
+            opened();
+            RefreshRed(type);
+        }
+
         m_centerOnChild.CenterOnChild(idx, false);
     }
 

@@ -15,6 +15,9 @@ public static class HomePages
 
     public static Dictionary<GameMainButton, Func<bool>> RedNotes { get; } = new();
 
+    /// <summary>What a page's owner does when the player opens the page from its button (not when it was already shown).</summary>
+    public static Dictionary<GameMainButton, Action> Opened { get; } = new();
+
     /// <summary>The hero state needs attention; false until its owner answers.</summary>
     public static Func<bool> HeroStateNeedRed { get; set; } = static () => false;
 

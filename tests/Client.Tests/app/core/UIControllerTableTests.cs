@@ -37,6 +37,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Settings.SettingUIController),
                     typeof(VurGame.Features.Items.ItemsUIController),
                     typeof(VurGame.Features.Equip.EquipUIController),
+                    typeof(VurGame.Features.Cultivation.WuXueUIController),
                     typeof(VurGame.Features.Progression.GameMainUIController),
                     typeof(VurGame.Features.Progression.AchieveUIController),
                     typeof(VurGame.Features.Progression.LevelUpUIController),
