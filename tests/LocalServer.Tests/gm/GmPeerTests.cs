@@ -194,7 +194,8 @@ public sealed class GmPeerTests : IDisposable
         (string reply, List<Seen> pushes) = Gm("passguide");
         Assert.Equal("passguide: the novice guide and every forced guide are finished", reply);
         Assert.True(m_peers.Progression.Store.Progress(m_role).FinGuide);
-        Assert.Equal(Enumerable.Range(1, 10).Select(i => (uint)i), pushes.Single(p => p.Cmd == CSForceGuideNotify.CmdId).Guides!.Order());
+        // The role login's own guide push may still arrive after its reply: the command's push is the last one.
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (uint)i), pushes.Last(p => p.Cmd == CSForceGuideNotify.CmdId).Guides!.Order());
         Assert.Equal(1, pushes.Last(p => p.Base is not null).Base!.Value.FinGuide);
     }
 
