@@ -122,11 +122,11 @@ def tab_template():
 
 
 def slot_template():
-    n = node("m_itemWuXueTemplate", rect((0.5, 0.5), (0, 0), (130, 150)), [plain("#00000000", True)], [
-        img("Icon", (0, 15), (96, 96), "#FFFFFF"),
-        img("NeiLi", (-25, -52), (20, 20), "#4FA3FF", sprite=PANEL),
-        text("NeiLiNum", (15, -52), (60, 24), 18, "#CFE6FF", align="MiddleLeft"),
-        img("IsDianCang", (-50, 60), (26, 26), "#E8C15A", sprite=PANEL),
+    n = node("m_itemWuXueTemplate", rect((0.5, 0.5), (0, 0), (110, 96)), [plain("#00000000", True)], [
+        img("Icon", (0, 12), (64, 64), "#FFFFFF"),
+        img("NeiLi", (-22, -34), (18, 18), "#4FA3FF", sprite=PANEL),
+        text("NeiLiNum", (14, -34), (50, 22), 16, "#CFE6FF", align="MiddleLeft"),
+        img("IsDianCang", (-42, 36), (22, 22), "#E8C15A", sprite=PANEL),
     ])
     n["active"] = False
     return n
@@ -137,26 +137,27 @@ def page():
     return node("WuXuePage", {"anchorMin": [0, 1], "anchorMax": [0, 1], "position": [0, 0], "size": [640, 1008]}, [image("#1B1F27", None)], [
         node("m_hlayTap", rect((0.5, 1), (0, -150), (600, 90)), [hlay(6)], [tab_template()]),
         scroll("m_scrollViewItem", (0, 0), (0, 0), "m_rectContent", (0, 2000), layout=vlay(8)) | {"rect": stretch},
-        group("m_goGongFa", rect((0.5, 0), (0, 130), (600, 210)), [
-            text("Title", (0, 86), (560, 30), 20, "#FFE38A", "Book totals"),
-            node("m_scrollViewGongfa", rect((0.5, 0.5), (0, -16), (580, 160)),
+        # Above the home screen's chat line, which covers the page's lowest 140 units.
+        group("m_goGongFa", rect((0.5, 0), (0, 197), (600, 104)), [
+            text("Title", (-250, 36), (100, 26), 18, "#FFE38A", "Totals"),
+            node("m_scrollViewGongfa", rect((0.5, 0.5), (50, -4), (490, 96)),
                  [{"type": "ScrollView", "content": "Viewport/m_gridGongFaPro", "viewport": "Viewport"}],
                  [node("Viewport", full(), [{"type": "RectMask"}], [
-                     node("m_gridGongFaPro", rect((0, 1), (0, 0), (0, 160), (1, 1), (0.5, 1)),
-                          [{"type": "GridLayoutGroup", "cellSize": [284, 30], "spacing": [8, 4], "columns": 2}], [
-                         node("m_itemGongFa", rect((0, 1), (0, 0), (284, 30)), None, [
-                             img("Icon", (-130, 0), (20, 20), "#FFFFFF"),
-                             text("Value", (0, 0), (280, 30), 18, "#E8E8E8", align="MiddleLeft"),
+                     node("m_gridGongFaPro", rect((0, 1), (0, 0), (0, 96), (1, 1), (0.5, 1)),
+                          [{"type": "GridLayoutGroup", "cellSize": [240, 28], "spacing": [8, 2], "columns": 2}], [
+                         node("m_itemGongFa", rect((0, 1), (0, 0), (240, 28)), None, [
+                             img("Icon", (-110, 0), (20, 20), "#FFFFFF"),
+                             text("Value", (0, 0), (236, 28), 17, "#E8E8E8", align="MiddleLeft"),
                          ]),
                      ]),
                  ])]),
         ], [image("#2A3442")]),
-        group("m_goZhaoShi", rect((0.5, 0), (0, 130), (600, 210)), [
-            text("Title", (0, 86), (560, 30), 20, "#FFE38A", "Move slots"),
-            node("m_goLeftZhaoShiNode", rect((0.5, 0.5), (-150, -12), (140, 160)), [image("#1B2631")]),
-            button("m_btnLeftSelect", (-150, -12), (140, 160), "+", "#3B4B61", 40),
-            node("m_goRightZhaoShiNode", rect((0.5, 0.5), (150, -12), (140, 160)), [image("#1B2631")]),
-            button("m_btnRightSelect", (150, -12), (140, 160), "+", "#3B4B61", 40),
+        group("m_goZhaoShi", rect((0.5, 0), (0, 197), (600, 104)), [
+            text("Title", (-250, 36), (100, 26), 18, "#FFE38A", "Slots"),
+            node("m_goLeftZhaoShiNode", rect((0.5, 0.5), (-90, -2), (110, 96)), [image("#1B2631")]),
+            button("m_btnLeftSelect", (-90, -2), (110, 96), "+", "#3B4B61", 40),
+            node("m_goRightZhaoShiNode", rect((0.5, 0.5), (130, -2), (110, 96)), [image("#1B2631")]),
+            button("m_btnRightSelect", (130, -2), (110, 96), "+", "#3B4B61", 40),
         ], [image("#2A3442")]),
         slot_template(),
         group("m_goNoWuxue", rect((0.5, 0.5), (0, 60), (520, 160)), [
@@ -165,7 +166,7 @@ def page():
         ], active=False),
         group("m_goDiancang", rect((0, 0), (0, 0), (0, 0), (1, 1)), [
             button("m_btnDiancangTip", (-40, -210), (50, 50), "?", "#3B4B61", 28, anchor=(1, 1)),
-            text("m_textDiancangTip", (0, 120), (600, 40), 18, "#E8C15A", "Activate every member to learn a collection.", anchor=(0.5, 0)),
+            text("m_textDiancangTip", (0, 180), (600, 40), 18, "#E8C15A", "Activate every member to learn a collection.", anchor=(0.5, 0)),
         ]),
     ])
 

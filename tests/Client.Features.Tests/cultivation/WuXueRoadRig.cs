@@ -100,12 +100,18 @@ internal sealed class WuXueRoadRig : IDisposable
         Rig.Host.Step(2);
     }
 
+    /// <summary>Clicks a widget's own object (list rows and tabs share their names), or a path under it.</summary>
     public void Click(UIWindowBase widget, string path = "")
     {
         Rig.Until(() => Window<WaitingUI>() is null, "busy overlay gone");
-        Rig.Host.Click(widget.RootObject!.Path + (path.Length > 0 ? "/" + path : string.Empty));
+        if (path.Length == 0) Rig.Host.Click(widget.RootObject!);
+        else Rig.Host.Click(widget.RootObject!.Find(path) ?? throw new System.InvalidOperationException(path + " not under " + widget.RootObject.Path));
         Rig.Host.Step(2);
     }
+
+    /// <summary>Waits for a window tip with the text.</summary>
+    public void UntilTip(string text) => Rig.Until(
+        () => Window<TipUI>() is { } tip && (tip.CurrentText == text || tip.Waiting.Contains(text)), "tip " + text);
 
     public void CloseFunctionNotices()
     {

@@ -4,6 +4,7 @@ using net;
 using ResDef;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Progression;
+using ForceGuideType = ResDef.ForceGuideType;
 using WuXueInstallPos = net.WuXueInstallPos;
 
 namespace Client.Tests.Features.Cultivation;
@@ -54,7 +55,7 @@ public sealed class WuXueRoadTests
         WuXueItem step = Row(rig, 102);
         Assert.Equal("<color=#D70000>0</color>/1", step.CostText);
         rig.Click(step, "m_btnLevelUp");
-        Assert.Contains("Not enough books to level up", rig.Rig.Tips);
+        rig.UntilTip("Not enough books to level up");
         Assert.Equal(1u, rig.Player.WuXueData.GetWuXueInfoByWuXueID(102)!.WuXueLevel);
         rig.Give(Book, 1);
         rig.Rig.Until(() => Row(rig, 102).CostText == "<color=#0AE600>1</color>/1", "book price met");
@@ -86,7 +87,7 @@ public sealed class WuXueRoadTests
         WuXueItem leaf = Row(rig, 202);
         Assert.Equal(("<color=#D70000>3</color>/5", true, true), (leaf.CostText, leaf.ActiveBtnShown, leaf.ActiveGrey));
         rig.Click(leaf, "m_btnActive");
-        Assert.Contains("Not enough fragments to activate", rig.Rig.Tips);
+        rig.UntilTip("Not enough fragments to activate");
         rig.Give(Fragment, 2);
         rig.Rig.Until(() => !Row(rig, 202).ActiveGrey, "activate button lit");
         rig.Click(Row(rig, 202), "m_btnActive");
@@ -116,6 +117,10 @@ public sealed class WuXueRoadTests
         rig.Click(page.RightCell);
         rig.Rig.Until(() => rig.Window<WuXueZhaoShiUseUI>()?.Pos == WuXueInstallPos.WUXUE_INSTALL_POS_RIGHT, "move-equip window of the right slot");
         use = rig.Window<WuXueZhaoShiUseUI>()!;
+        // Both slotted moves come first by id: the left one is chosen and would move over.
+        Assert.Equal(new uint[] { 202, 203, 201 }, use.Rows.Select(r => r!.Info!.WuXueID));
+        Assert.Equal((202u, "Replace"), (use.Chosen!.WuXueID, use.ButtonText));
+        rig.Click(use.Rows[1]!);
         Assert.Equal((203u, "Take off"), (use.Chosen!.WuXueID, use.ButtonText));
         rig.Click(use, "m_rectRoot/m_btnEquip");
         rig.Rig.Until(() => rig.Player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_RIGHT) is null, "right slot empty");
