@@ -75,7 +75,7 @@ def list_item():
         ]),
         button("m_btnActive", (225, 18), (120, 50), "Activate", "#8A6A2A", 20),
         button("m_btnLevelUp", (225, 18), (120, 50), "Level up", "#3C6E47", 20),
-        text("m_textCost", (245, -36), (110, 28), 18, "#FFFFFF", align="MiddleLeft"),
+        node("m_textCost", rect((0.5, 0.5), (245, -36), (110, 28)), [text_comp("", 18, "#FFFFFF", "MiddleLeft") | {"richText": True}]),
         node("m_imgCost", rect((0.5, 0.5), (172, -36), (28, 28)), [plain("#FFFFFF", True)]),
         text("m_textNeedLevel", (225, -36), (160, 28), 18, "#D70000"),
         text("m_textMaxLevel", (225, 0), (160, 28), 18, "#E8C15A", "Highest level"),
@@ -100,7 +100,7 @@ def diancang_item():
               [image("#E8C15A")]),
         img("m_imgJiaChengTitle", (-250, -5), (36, 36), "#FFFFFF"),
         node("m_tfAddPro", rect((0.5, 0.5), (20, -5), (440, 60)), [vlay(2)], [
-            node("m_textProItem", rect((0.5, 1), (0, 0), (440, 20)), [text_comp("", 16, "#E8E8E8", "MiddleLeft"), outline("#000000")]),
+            node("m_textProItem", rect((0.5, 1), (0, 0), (440, 20)), [text_comp("", 16, "#E8E8E8", "MiddleLeft") | {"richText": True}, outline("#000000")]),
         ]),
         img("m_imgZhaoshiTitle", (-250, -95), (36, 36), "#FFFFFF"),
         node("m_tfZhaoShi", rect((0.5, 0.5), (20, -95), (440, 90)), [hlay(8)], [

@@ -23,12 +23,12 @@ internal sealed class WuXueRoadRig : IDisposable
     private readonly TempFolder m_peer = new();
     private readonly TempFolder m_tables = new();
 
-    public WuXueRoadRig(ushort level = 20, bool openPage = true)
+    public WuXueRoadRig(ushort level = 20, bool openPage = true, HeadlessHost? host = null)
     {
         TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
         var source = new FolderConfigSource(m_tables.Path);
         var util = new ResBinUtil(source, BLoggerConfigLog.Instance);
-        Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, null,
+        Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, host,
             progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Load(Path.Combine(RepositoryPaths.Content, "tables", "FuncOpenConfig.json")) },
             items: new ItemPeerOptions { Rules = new ItemRules(source) },
             texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));
