@@ -136,4 +136,55 @@ public sealed class WuXueRoadTests
         rig.Rig.Until(() => rig.Player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_RIGHT)?.WuXueID == 201, "Thunder Cut on the right");
         Assert.Equal(new[] { (202, 1), (201, 2) }, rig.WuXue.Moves(rig.RoleId).Select(m => (m.WuXueId, m.Pos)));
     }
+
+    [Fact]
+    public void A_collection_activates_once_its_members_are_active_and_its_cells_open_the_detail_windows()
+        => FreshClient.Run(typeof(WuXueRoadTests), nameof(Collection));
+
+    internal static void Collection()
+    {
+        using var rig = new WuXueRoadRig();
+        rig.CloseRules();
+        Tab(rig, WuXueConfigType.DianCang);
+        // The first visit of the collections opens their own rules once.
+        rig.CloseRules();
+        rig.Rig.Until(() => ForceGuideSys.Instance.HavePassGuide(ForceGuideType.FORCE_GUIDE_DIANCANG), "guide 7 passed");
+        WuXuePage page = rig.Page!;
+        Assert.True(page.DiancangTipShown && !page.ZhaoShiShown && !page.GongFaShown);
+        DianCangItem storm = page.Collections.Single()!;
+        Assert.Equal((401u, "Twin Storm", true, true, false), (storm.Info!.WuXueID, storm.NameText, storm.ActiveBtnShown, storm.ActiveBtnGrey, storm.ActivedShown));
+        Assert.Equal(new uint[] { 201, 202 }, storm.Members.Select(m => m!.WuXueID));
+        Assert.Equal((false, true, true), (storm.Members[0]!.Grey, storm.Members[0]!.LevelShown, storm.Members[1]!.Grey));
+        Assert.Equal("Lv.1", storm.Members[0]!.LevelText);
+        Assert.Equal(new[] { "<color=#4e3a33>暴击 Critical</color><color=#9e6d44> +2%</color>" }, storm.Bonuses.Select(b => b!.Value));
+        // Greyed: the click sends nothing.
+        rig.Click(storm, "m_btnActive");
+        Assert.False(storm.WaitingActive);
+
+        // A member cell opens the detail window in its source form.
+        rig.Click(storm.Members[1]!);
+        rig.Rig.Until(() => rig.Window<WuXueDetailUI>() is not null, "source form");
+        WuXueDetailUI detail = rig.Window<WuXueDetailUI>()!;
+        Assert.Equal(("Gather five Falling Leaf fragments in the chapters.", "Falling Leaf", false, false), (detail.TapText, detail.NameText, detail.CurShown, detail.NextShown));
+        rig.Click(detail, "m_rectRoot/m_btnClose");
+
+        rig.Give(Fragment, 5);
+        rig.Rig.Until(() => page.CurrentKind == WuXueConfigType.DianCang, "still on the collections");
+        rig.Player.WuXueData.GetWuXueInfoByWuXueID(202);
+        WuXueNetMgr.Instance.StudyWuXueReq(202);
+        rig.Rig.Until(() => rig.Player.WuXueData.CheckIsActive(202), "Falling Leaf learned");
+        rig.Rig.Until(() => !page.Collections.Single()!.ActiveBtnGrey, "the collection can be activated");
+        rig.Click(page.Collections.Single()!, "m_btnActive");
+        rig.Rig.Until(() => rig.Player.WuXueData.CheckIsActive(401), "Twin Storm active");
+        rig.Rig.Until(() => page.Collections.Single()!.ActivedShown, "active mark");
+        storm = page.Collections.Single()!;
+        Assert.Equal(("Twin Storm Lv.1", false), (storm.NameText, storm.ActiveBtnShown));
+        Assert.Equal(new[] { "<color=#FFFFFF>暴击 Critical</color><color=#00FBFF> +2%</color>" }, storm.Bonuses.Select(b => b!.Value));
+
+        // The move's icon opens its detail: the skills of this level and the next.
+        rig.Click(storm, "m_imgZhaoshi/m_btnZhaoshi");
+        rig.Rig.Until(() => rig.Window<WuXueDetailUI>()?.WuXueID == 401, "detail of the collection");
+        detail = rig.Window<WuXueDetailUI>()!;
+        Assert.Equal(("Collections", "Twin Storm Lv.1", true, false), (detail.TapText, detail.NameText, detail.NextShown, detail.MaxLevelShown));
+    }
 }
