@@ -58,7 +58,9 @@ public sealed class ShopDataTests
         Assert.Equal(8001u, Assert.Single(ShopGoodsOwners.Kept(8)).GoodsID);
         Assert.Equal(8001u, data.GetGoodInfo(8001)!.GoodsID);
 
-        ShopWorld.Catalogue(ShopWorld.Goods(1001, 1));
+        ShopWorld.Catalogue(ShopWorld.Goods(1001, 1, name: "renamed"));
+        Assert.Equal("renamed", data.GetGoodInfo(1001)!.Name);
+        Assert.Null(data.GetGoodInfo(8001));
         Assert.Equal("level gift", data.GetTargetGiftBagDatas(7102)!.Name);
         Assert.Null(data.GetChaoZhiGiftBagDatas(4001));
         Assert.Empty(ShopGoodsOwners.Kept(8));

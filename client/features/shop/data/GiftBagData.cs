@@ -62,9 +62,21 @@ public sealed class GiftBagData
         target.DiscountRate = source.DiscountRate;
     }
 
+    // PERF: a field-by-field copy; a catalogue builds one per gift and the codec's round trip is several times dearer.
     internal static CSBootyAwardList CopyBooty(CSBootyAwardList? source)
     {
-        CSBootyAwardList? copy = null;
-        return source is null ? new CSBootyAwardList() : ProtoUtil.Copy(source, ref copy) ?? new CSBootyAwardList();
+        var copy = new CSBootyAwardList();
+        if (source is null) return copy;
+        int n = System.Math.Clamp(source.AwardItemCnt, 0, System.Math.Min(source.AwardItem.Length, copy.AwardItem.Length));
+        copy.AwardItemCnt = n;
+        for (int i = 0; i < n; i++)
+        {
+            if (source.AwardItem[i] is not CSBootyAwardItem from) continue;
+            var to = new CSBootyAwardItem { AwardItemType = from.AwardItemType, AwardItemID = from.AwardItemID, AwardItemCnt = from.AwardItemCnt };
+            System.Array.Copy(from.AwardItemParam, to.AwardItemParam, System.Math.Min(from.AwardItemParam.Length, to.AwardItemParam.Length));
+            copy.AwardItem[i] = to;
+        }
+
+        return copy;
     }
 }

@@ -118,7 +118,8 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
     /// <summary>Replaces the catalogue and rebuilds the lists of each goods type.</summary>
     public void UpdateData(CSQueryGoodsInfoRes res)
     {
-        CSQueryGoodsInfoRes? copy = null;
+        // PERF: the copy goes into the held record, so a catalogue like the last one allocates none of its texts again.
+        CSQueryGoodsInfoRes? copy = m_svrGoodsInfo;
         m_svrGoodsInfo = ProtoUtil.Copy(res, ref copy) ?? new CSQueryGoodsInfoRes();
         m_listGiftBagDatas.Clear();
         m_listDiamondGoodsDatas.Clear();
