@@ -97,14 +97,17 @@ public sealed class LevelPageButtonTests
             var log = new List<string>();
             GameTips.Shown += t => log.Add("tip " + t);
             LevelPageButtonRule rule = LevelPageButtons.All().Single(r => r.Rule.Name == name).Rule;
+            // The card and fund windows ask the shop for a fresh catalogue before they open.
+            ProgressionOwners.UpdateShopDataFromSrv = () => log.Add("catalogue");
+            string[] first = opener is "GrowthFundUI" or "PrivilegeCardUI" or "ZhongShenCardUI" ? ["catalogue"] : [];
             LevelPageOwners.Openers.Remove(opener);
             rule.Tap();
-            Assert.Equal(new[] { "tip " + HomePlaceholderPage.ComingSoon }, log);
+            Assert.Equal([.. first, "tip " + HomePlaceholderPage.ComingSoon], log);
 
             log.Clear();
             LevelPageOwners.Openers[opener] = () => log.Add(opener);
             rule.Tap();
-            Assert.Equal(new[] { opener }, log);
+            Assert.Equal([.. first, opener], log);
         }
     }
 

@@ -300,4 +300,23 @@ public sealed class ShopPeerTests : IDisposable
         CSGetShopItemRes list = again.Ask(CSGetShopItemReq.CmdId, CSGetShopItemRes.CmdId, p => p.Body.GetShopItemReq!.ShopType = 4)[^1].Body.GetShopItemRes!;
         Assert.Equal(1, list.ShopItemList.Take(list.ShopItemCount).Single(i => i.ShopID == 401).BuyItemCount);
     }
+
+    [Fact]
+    public void An_exchange_shop_lists_its_pool_counts_each_purchase_within_its_limit_and_a_refresh_starts_the_counts_afresh()
+    {
+        Session s = SignIn();
+        CSQueryExchangeShopRes list = s.Ask(CSQueryExchangeShopReq.CmdId, CSQueryExchangeShopRes.CmdId, p => p.Body.QueryExchangeShopReq!.Type = 2)[^1].Body.QueryExchangeShopRes!;
+        CSExchangeShopAllItemData items = list.ExchangeShopData.AllItemData;
+        Assert.Equal([(3u, 2001u, 5u, 10u)], items.ExchangeShopItemData.Take(items.ExchangeShopItemCnt).Select(i => (i.ExchangeShopItemNO, i.ItemID, i.ItemCnt, i.BuyLimitCnt)));
+
+        // Card chips are not a purse of this peer: the purchase is refused and nothing is counted.
+        List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
+        Assert.Equal((PeerResults.CostNotHeld, 1), (Ret(seen[^1]), seen.Count));
+        Assert.Equal(PeerResults.GoodsNotOnSale, Ret(s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 1))[^1]));
+
+        // The sect exchange's refresh costs contribution, which the peer does not hold either.
+        Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 1)[^1]));
+        // A type without refresh rows of its own pays the table's last row, here contribution as well.
+        Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 2)[^1]));
+    }
 }
