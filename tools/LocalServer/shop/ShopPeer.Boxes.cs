@@ -42,7 +42,7 @@ public sealed partial class ShopPeer
         CSBuyBoxRes res = reply.Body.BuyBoxRes!;
         res.BoxID = req.BoxID;
         res.Type = req.Type;
-        BoxRow? found = Rules.Boxes.Find(b => b.BoxID == req.BoxID);
+        BoxRow? found = ShopRules.First(Rules.Boxes, b => b.BoxID == req.BoxID);
         if (roleId == 0)
         {
             res.Result.Ret = PeerResults.NotLoggedIn;

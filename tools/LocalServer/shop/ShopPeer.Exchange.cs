@@ -54,7 +54,7 @@ public sealed partial class ShopPeer
         CSExchangeShopBuyReq req = request.Body.ExchangeShopBuyReq!;
         CSPkg reply = session.NewReply(request, CSExchangeShopBuyRes.CmdId);
         CSExchangeShopBuyRes res = reply.Body.ExchangeShopBuyRes!;
-        ExchangeRow? found = Rules.Exchange.Find(r => r.ShopItemNO == req.ExchangeShopItemNO && r.ShopType == req.Type);
+        ExchangeRow? found = ShopRules.First(Rules.Exchange, r => r.ShopItemNO == req.ExchangeShopItemNO && r.ShopType == req.Type);
         res.Result.Ret = roleId == 0 ? PeerResults.NotLoggedIn : found is not ExchangeRow row ? PeerResults.GoodsNotOnSale : Store.Change(rows =>
         {
             int key = ExchangeKey + req.Type;

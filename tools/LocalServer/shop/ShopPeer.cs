@@ -234,7 +234,7 @@ public sealed partial class ShopPeer
         CSPkg reply = session.NewReply(request, CSQuickBuyGoldRes.CmdId);
         CSQuickBuyGoldRes res = reply.Body.QuickBuyGoldRes!;
         uint level = LevelOf(roleId);
-        GoldRow? rate = Rules.Gold.Find(g => g.ShopItemType == (int)ShopItemType.SHOP_ITEM_TYPE_GOLD && g.LevelMin <= level && g.LevelMax >= level && g.CurrencyNum > 0);
+        GoldRow? rate = ShopRules.First(Rules.Gold, g => g.ShopItemType == (int)ShopItemType.SHOP_ITEM_TYPE_GOLD && g.LevelMin <= level && g.LevelMax >= level && g.CurrencyNum > 0);
         if (roleId == 0) res.Result.Ret = PeerResults.NotLoggedIn;
         else if (diamonds < 1 || rate is null) res.Result.Ret = PeerResults.ItemCountWrong;
         else
@@ -254,7 +254,7 @@ public sealed partial class ShopPeer
         CSPkg reply = session.NewReply(request, CSBuyGoldRes.CmdId);
         CSBuyGoldRes res = reply.Body.BuyGoldRes!;
         uint level = LevelOf(roleId);
-        GoldRow? row = Rules.Gold.Find(g => g.GoldID == goldId);
+        GoldRow? row = ShopRules.First(Rules.Gold, g => g.GoldID == goldId);
         if (roleId == 0) res.Result.Ret = PeerResults.NotLoggedIn;
         else if (row is not GoldRow g || g.LevelMin > level || g.LevelMax < level) res.Result.Ret = PeerResults.GoodsNotOnSale;
         else

@@ -139,6 +139,14 @@ public sealed class ShopRules
         _ => new LedgerLine(-currencyType, 0, count),
     };
 
+    /// <summary>The first row a test accepts, or none (a list's own search answers an empty row for none).</summary>
+    public static T? First<T>(List<T> rows, System.Predicate<T> match)
+        where T : struct
+    {
+        int at = rows.FindIndex(match);
+        return at < 0 ? null : rows[at];
+    }
+
     private static double Get(Dictionary<int, double> p, int id, double fallback) => p.TryGetValue(id, out double v) ? v : fallback;
 
     private static List<JsonElement> Rows(string tables, string name) => TableRows.Read(Path.Combine(tables, name + ".json"));
