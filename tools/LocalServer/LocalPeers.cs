@@ -37,7 +37,7 @@ public sealed class LocalPeers
         League = new LeaguePeer(login, Level, Ranks);
         League.Ledger = Progression.Ledger;
         Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression };
-        Fashion = new FashionPeer(login);
+        Fashion = new FashionPeer(login, Items);
         Social = new SocialPeer(login, Items);
         Social.DivisionOf = role => League.Standing(role)?.Division ?? 0;
         Chat = new ChatPeer(login, Items, Social);

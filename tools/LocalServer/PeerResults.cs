@@ -255,6 +255,24 @@ public static class PeerResults
     /// <summary>The bag holds fewer of the goods an unlocking takes.</summary>
     public const int GoodsShort = 855;
 
+    /// <summary>The fashion is not active.</summary>
+    public const int FashionNotActive = 870;
+
+    /// <summary>The fashion is not worn.</summary>
+    public const int FashionNotWorn = 871;
+
+    /// <summary>The fashion is at its top star.</summary>
+    public const int FashionTopStar = 872;
+
+    /// <summary>The fashion has no stars (an unreal fashion).</summary>
+    public const int FashionNoStars = 873;
+
+    /// <summary>A fashion the bond's next level demands is missing, inactive or short of its star.</summary>
+    public const int FashionBondNotReady = 874;
+
+    /// <summary>The bond is at its top level, or unknown.</summary>
+    public const int FashionBondTop = 875;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -316,6 +334,7 @@ public static class PeerResults
         ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
+        FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

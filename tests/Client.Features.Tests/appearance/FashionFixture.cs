@@ -42,7 +42,14 @@ internal static class FashionFixture
 
     public static (ResBinUtil Util, RecordingLog Log) Reader(params FashionConfig[] extra)
     {
-        var (util, _, log) = Tables.Reader(
+        var (util, log, _) = ReaderWithSource(extra);
+        return (util, log);
+    }
+
+    /// <summary>The fixture's tables and the source they are read from (for the peer's rules).</summary>
+    public static (ResBinUtil Util, RecordingLog Log, MemorySource Source) ReaderWithSource(params FashionConfig[] extra)
+    {
+        var (util, source, log) = Tables.Reader(
             ("FashionConfig", Tables.File(new[]
             {
                 Fashion(11, FashionType.ClothFashionType, FashionActiveType.GoodActiveType, 901, 2),
@@ -78,7 +85,7 @@ internal static class FashionFixture
                 new GoodsConfig { ItemID = 906, Name = "thread" })),
             ("HorseFashionExConfig", Tables.File(new HorseFashionExConfig { FashionID = 51, ModelID = 9051 })),
             ("AttrDataConfig", Tables.File(new AttrDataConfig { AttrID = 1, FightValWeight = 1f, FightValType = 1 })));
-        return (util, log);
+        return (util, log, source);
     }
 
     public static CSFashionData Record(params (int Id, bool Worn, byte Star)[] entries)

@@ -23,9 +23,11 @@ public sealed class FashionNetTests
     private static void With(Action<LoopbackLoginRoadTests.Rig, List<string>> body, params FashionConfig[] extra)
     {
         using var peer = new TempFolder();
-        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path, development: true))
+        (VurGame.Config.ResBinUtil util, _, MemorySource source) = ReaderWithSource(extra);
+        using (var rig = new LoopbackLoginRoadTests.Rig(peer.Path, development: true, items: new ItemPeerOptions { Rules = new ItemRules(source) }))
         {
-            rig.Context.Tables = Reader(extra).Util;
+            rig.Context.Tables = util;
+            rig.Fashion.Rules = new FashionRules(source);
             var events = new List<string>();
             GameEvent.AddListener(IFashionUI_Event.UpdateFashionData, () => events.Add("data"));
             GameEvent.AddListener(IFashionUI_Event.UpdateFashionYuanFenData, () => events.Add("bonds"));
@@ -36,12 +38,12 @@ public sealed class FashionNetTests
             GameEvent.AddListener<uint, bool>(IFashionUI_Event.UpQualityFashionResult, (id, ok) => events.Add("star " + id + " " + ok));
             rig.ReachSignedIn("dresser", "pw");
 
-            // The role login carries an empty fashion record: every configured fashion is there, none active.
-            rig.Until(() => events.Contains("data"), "login fashion record");
+            // The role login carries an empty fashion record: every configured fashion is there, none active; the bond push follows.
+            rig.Until(() => events.Contains("data") && events.Contains("bonds"), "login fashion record and bonds");
             PlayerFashionData data = DataCenterSys.Instance.CurPlayerData!.FashionData;
             Assert.Equal(7 + extra.Length, data.FashionInfos.Count);
             Assert.DoesNotContain(data.FashionInfos.Values, f => f.IsActive);
-            Assert.Equal(new[] { "data" }, events);
+            Assert.Equal(new[] { "data", "bonds" }, events);
             events.Clear();
             rig.Tips.Clear();
             body(rig, events);
@@ -76,7 +78,6 @@ public sealed class FashionNetTests
 
     internal static void MountsButton() => With((rig, events) =>
     {
-        rig.Fashion.Options.FashionIds.UnionWith(new[] { 51, 52, 54 });
         List<string> sent = Sent(rig);
         rig.Host.Press(Key.F1);
         GMPanel panel = rig.Window<GMPanel>()!;
@@ -89,7 +90,7 @@ public sealed class FashionNetTests
         Assert.Equal(new[] { "active 51", "active 52", "active 54" }, events.Where(e => !e.StartsWith("data", StringComparison.Ordinal)));
         PlayerFashionData data = DataCenterSys.Instance.CurPlayerData!.FashionData;
         Assert.Equal(new uint[] { 51, 52, 54 }, data.GetActiveFashionInfosByFashionType(FashionType.HorseFashionType).Select(f => f.FashionID));
-        Assert.Equal(new[] { 51, 52, 54 }, rig.Fashion.ActiveOf(DataCenterSys.Instance.CurPlayerData.roleid));
+        Assert.Equal(new[] { 51, 52, 54 }, rig.Fashion.ActiveOf(DataCenterSys.Instance.CurPlayerData.roleid).Select(e => e.FashionId));
         Assert.Empty(rig.Tips);
 
         // Again: the peer refuses what the role has, and each refusal is shown as a tip; nothing is activated.
@@ -99,7 +100,7 @@ public sealed class FashionNetTests
         Assert.Empty(events);
         Assert.Equal(8, Count(sent));
     }, Fashion(53, FashionType.HorseFashionType, FashionActiveType.GoodActiveType, 907, 1, show: 1),
-        Fashion(54, FashionType.HorseFashionType, FashionActiveType.UnrealActiveType, 908, show: 2));
+        Fashion(54, FashionType.HorseFashionType, FashionActiveType.MoneyActiveType, 2, 10, show: 2));
 
     [Fact]
     public void Replies_raise_their_events_on_success_and_show_refusals_while_the_data_changes_only_with_the_pushes()
@@ -107,13 +108,16 @@ public sealed class FashionNetTests
 
     internal static void Replies() => With((rig, events) =>
     {
-        rig.Fashion.Options.FashionIds.Add(31);
         PlayerFashionData data = DataCenterSys.Instance.CurPlayerData!.FashionData;
 
-        // A fashion other than a mount opens the activation window first.
+        // The goods of fashion 31 in the peer's bag; the record goes out before the reply, and a fashion other than a
+        // mount opens the activation window.
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        rig.Items.EnsureBag(role);
+        rig.Items.Bags.Change(role, bag => rig.Items.Grant(bag, new BagChange(bag.Wallet()), (int)net.BootyItemType.BOOTY_ITEM_TYPE_GOODS, 903, 1));
         FashionNetMgr.Instance.ActiveFashionReq(31);
-        rig.Until(() => events.Contains("data"), "fashion record");
-        Assert.Equal(new[] { "window 31", "active 31", "data" }, events);
+        rig.Until(() => events.Count == 3, "fashion record and reply");
+        Assert.Equal(new[] { "data", "window 31", "active 31" }, events);
 
         // Wearing: the reply tells success, the data waits for the record.
         rig.Server.Handlers.Set(CSWearFashionReq.CmdId, (s, req) =>

@@ -245,7 +245,7 @@ public sealed class SampleContentTests : IDisposable
     {
         var (util, log) = Reader(m_en);
         List<FashionConfig> fashions = util.ReadResBin<FashionConfig>()!;
-        Assert.Equal(new LocalServer.FashionPeerOptions().FashionIds.OrderBy(i => i), fashions.Select(f => (int)f.FashionID).OrderBy(i => i));
+        Assert.Equal(new LocalServer.FashionRules(new FolderConfigSource(m_en.Path)).Fashions.Select(f => f.FashionID), fashions.Select(f => f.FashionID));
         Assert.Contains(fashions, f => f.FashionType == (byte)FashionType.HorseFashionType && f.ShowType != 1);
         var goods = util.ReadResBin<GoodsConfig>()!.ToDictionary(g => g.ItemID);
         foreach (FashionConfig f in fashions.Where(f => f.ActiveData.ActiveType is (byte)FashionActiveType.GoodActiveType or (byte)FashionActiveType.UnrealActiveType))

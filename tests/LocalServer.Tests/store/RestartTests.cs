@@ -20,6 +20,13 @@ public sealed class RestartTests : IDisposable
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
             Features = LocalPeers.Attach(Server, Login);
+            // A fashion for 100 gold of the sample wallet's 1000.
+            var tables = new MemoryTables();
+            tables.Add(VurGame.Config.ResTableFile.Write(new[]
+            {
+                new ResDef.FashionConfig { FashionID = 8002, FashionType = 99, ActiveData = new ResDef.FashionActiveData { ActiveType = 1, ConditionParam1 = 2, ConditionParam2 = 100 } },
+            }), "FashionConfig");
+            Features.Fashion.Rules = new FashionRules(tables);
         }
 
         public GameServer Server { get; }

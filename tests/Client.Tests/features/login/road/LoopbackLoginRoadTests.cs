@@ -46,8 +46,8 @@ public sealed class LoopbackLoginRoadTests
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = peerFolder, PagesFolder = Path.Combine(RepositoryPaths.Content, "web") });
             Progression = new ProgressionPeer(Login, progression);
             Settings = new SettingsPeer(Login);
-            Fashion = new FashionPeer(Login);
             Items = new ItemPeer(Login, items);
+            Fashion = new FashionPeer(Login, Items);
             // The peer takes developer commands exactly when the client is a development build.
             Gm = new GmPeer(Server, new GmPeerOptions { Enabled = development }) { Login = Login, Items = Items, Progression = Progression };
             Head = new HeadPeer(Login, Items, head);
