@@ -22,7 +22,7 @@ def close_btn(name="m_btnClose"):
 
 def star_node():
     def row(name, tpl):
-        star = hidden(node(tpl, rect((0, 1), (0, 0), (28, 28)), [{"type": "VurImage", "color": "#FFFFFF"}],
+        star = hidden(node(tpl, rect((0, 1), (0, 0), (28, 28)), [{"type": "VurImage", "color": "#FFFFFF", "raycastTarget": False}],
                            [node("m_tfEffect", full())]))
         return node(name, full(), [hlay(0, "MiddleLeft")], [star])
     return node("FashionStarNode", rect((0, 0.5), (0, 0), (200, 30), pivot=(0, 0.5)), None,
@@ -33,7 +33,7 @@ def star_node():
 
 def model_node(name, pos, size):
     return node(name, rect((0.5, 0.5), pos, size), None, [
-        node("m_rectMainModel", full(), [image("#2C3E50", None)]),
+        node("m_rectMainModel", full(), [image("#2C3E50", None, False)]),
         node("m_rectMainActorModel", full(), None, [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))]),
     ])
 
@@ -77,9 +77,9 @@ def up_star_ui():
 def fashion_active_ui():
     return window("FashionActiveUI", [
         node("m_btnMask", full(), [image("#000000C8", None), {"type": "Button"}]),
-        node("m_imgBg", rect((0.5, 0.5), (0, 0), (620, 860)), [image("#1F2A36")]),
-        node("m_imgTitleBg", rect((0.5, 0.5), (0, 360), (420, 60)), [image("#7F5538")], [label("m_textActiveName", (0, 0), (400, 50), 28, GOLD)]),
-        hidden(node("m_goNewActive", rect((0.5, 0.5), (0, 420), (200, 40)), [image("#F5D76E", None)])),
+        node("m_imgBg", rect((0.5, 0.5), (0, 0), (620, 860)), [image("#1F2A36", raycast=False)]),
+        node("m_imgTitleBg", rect((0.5, 0.5), (0, 360), (420, 60)), [image("#7F5538", raycast=False)], [label("m_textActiveName", (0, 0), (400, 50), 28, GOLD)]),
+        hidden(node("m_goNewActive", rect((0.5, 0.5), (0, 420), (200, 40)), [image("#F5D76E", None, False)])),
         model_node("ModelNode", (0, 60), (400, 480)),
         node("m_vlayProperty", rect((0.5, 0.5), (0, -250), (480, 120), pivot=(0.5, 1)), [vlay(6)]),
     ])
@@ -182,8 +182,8 @@ def fashion_item():
         hidden(node("m_imgChoose", full(), [image("#F4D03F60", None, False)])),
         node("m_goFashionNode", rect((0, 0.5), (70, 0), (100, 100))),
         text("m_textProName", (-70, 44), (220, 30), 22, BROWN, "", "MiddleLeft"),
-        node("m_goStarNode", rect((0.5, 0.5), (-180, 10), (200, 30))),
-        node("m_vlayProperty", rect((0.5, 0.5), (-70, 0), (220, 80), pivot=(0.5, 1)), [vlay(0, "UpperLeft")]),
+        node("m_goStarNode", rect((0.5, 0.5), (-70, 12), (220, 30))),
+        node("m_vlayProperty", rect((0.5, 0.5), (-70, -4), (220, 80), pivot=(0.5, 1)), [vlay(0, "UpperLeft")]),
         button("m_btnUnWear", (-80, 0), (120, 56), "卸下 Take off", RED, 20, anchor=(1, 0.5)),
         not_wear,
     ])

@@ -35,6 +35,7 @@ internal sealed class EquipRoadRig : IDisposable
             texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));
         Equip = new EquipPeer(Rig.Login, Rig.Items, new EquipRules(source), random ?? new Random(7));
         LongHun = new LongHunPeer(Rig.Login, Rig.Items, new LongHunRules(source));
+        Rig.Fashion.Rules = new FashionRules(source);
         // The sprites of the content, as the game sets them up.
         UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
         // The goods decomposition the game's start-up sets on the window services.
