@@ -87,7 +87,8 @@ public sealed class LevelPageMakeTeamTests
         host.Step(70);
         log.Clear();
         panel.RootObject!.FindDeep("m_btnInvite")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
-        Assert.Equal(new[] { expected }, log);
+        // Offline, the detail's own request also says it is not connected.
+        Assert.Equal(new[] { expected }, log.FindAll(static l => l != "tip id:20080051"));
     }, inviteWindow);
 
     public static TheoryData<bool, bool, int, bool, (bool, bool, bool, string, bool)> PageTeamStates => new()

@@ -45,7 +45,8 @@ public sealed class LocalPeers
         Equip = new EquipPeer(login, Items);
         LongHun = new LongHunPeer(login, Items, longHun);
         WuXue = new WuXuePeer(login, Items, wuXue);
-        Level.Moves = WuXue.Moves;
+        // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
+        if (WuXue.Rules.Rows.Count > 0) Level.Moves = WuXue.Moves;
         Social.WuXueOf = WuXue.Record;
         Head = new HeadPeer(login, Items);
         TianFu = new TianFuPeer(login, Items, tianFu);

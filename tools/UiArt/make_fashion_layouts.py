@@ -161,7 +161,8 @@ def yuanfen_ui():
 
 def fashion_sub_item():
     return node("FashionSubItem", rect((0.5, 0.5), (0, 0), (100, 100)), None, [
-        hidden(node("m_goCanLvUp", rect((0.5, 0.5), (41, 35), (24, 30)), [image("#58D68D", None)])),
+        # Shown in the file so the layout draws on its own; the item hides it until a fashion can rise.
+        node("m_goCanLvUp", rect((0.5, 0.5), (41, 35), (24, 30)), [image("#58D68D", None)]),
     ])
 
 def fashion_item():

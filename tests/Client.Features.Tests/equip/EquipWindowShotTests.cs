@@ -79,10 +79,11 @@ public sealed class EquipWindowShotTests
         EquipPage page = rig.Page;
         SceneObject root = page.RootObject!;
 
-        // The role page: the model area and the bag list's viewport (the home screen's currency bar lies over its top).
+        // The role page: the model area and the bag list's viewport (the home screen's currency bar lies over its top,
+        // its chat strip over a band of its lower half).
         Texture pageShot = Shot(rig, "equip-role-page.png");
         AssertShown(pageShot, root.Find("m_goModel")!, 0.6);
-        AssertShown(pageShot, root.Find("m_goBagScroll/Viewport")!, 0.4);
+        AssertShown(pageShot, root.Find("m_goBagScroll/Viewport")!, 0.3);
 
         // The compared tip: both panels, side by side.
         GoodsInfo robe = rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).First(i => i.ItemID == 5002);

@@ -42,6 +42,8 @@ public sealed partial class FashionSubItem : UIEventItem<FashionSubItem>
                 rt.AnchoredPosition = Vector2.Zero;
             }
         }
+
+        m_goCanLvUp.SetActive(false);
     }
 
     protected override void OnDestroy() => StopArrow();

@@ -84,10 +84,10 @@ public sealed class FashionRoadTests
 
         // By goods: the crane robe from its token; the loop sound lasts as long as the window.
         Give(rig, 7001, 2);
-        FashionItem crane = Item(ui, 8002);
+        FashionItem crane = Item(ui, 8004);
         rig.Rig.Until(() => crane.Shows("active") && crane.Shows("red"), "the crane robe can be made");
         Press(rig, crane, "m_goNotWear/m_btnActive");
-        active = Celebrated(rig, 8002);
+        active = Celebrated(rig, 8004);
         // The rig's sound tables were read before its tables were set, so the loop may not have started here.
         uint loop = active.LoopSoundId;
         Assert.Equal(loop != 0, AudioSys.GameMgr.m_dictPlayData.ContainsKey(loop));
@@ -128,7 +128,7 @@ public sealed class FashionRoadTests
         // A star of the crane robe in the up-star window, which shows the new star without reopening.
         rig.ClickWidget(ui.Taps[0]!);
         rig.Rig.Until(() => ui.Taps[0]!.Chosen, "the cloth tab");
-        FashionSubItem icon = Item(ui, 8002).SubItem!;
+        FashionSubItem icon = Item(ui, 8004).SubItem!;
         Assert.True(icon.ArrowShown);
         rig.ClickWidget(icon);
         rig.Rig.Until(() => rig.Window<UpStarUI>() is not null, "the up-star window");
@@ -137,7 +137,7 @@ public sealed class FashionRoadTests
         Assert.True(up.UpStarShown);
         rig.Click(up, "imgBg/btnNode/m_btnUpStar");
         rig.Rig.Until(() => up.StarNode!.CurItems.Count == 2, "star 2 in the open window");
-        Assert.Equal(2u, rig.Player.FashionData.GetFashionInfoByFashionId(8002)!.FashionStar);
+        Assert.Equal(2u, rig.Player.FashionData.GetFashionInfoByFashionId(8004)!.FashionStar);
         Assert.Equal(0u, rig.Player.GetItemNum(7001));
         Assert.Contains("0</color>/2", up.MaterialNum1);
         rig.Click(up, "imgBg/topNode/m_btnClose");

@@ -39,7 +39,7 @@ public sealed class FashionWidgetTests
     public static TheoryData<string, int, string> Requests => new()
     {
         { "activate", 4900, "00001F41" },
-        { "wear", 4902, "00001F42" },
+        { "wear", 4902, "00001F44" },
         { "take off", 4904, "00001F43" },
         { "raise star", 4906, "000020D1" },
         { "raise bond", 4908, "00000003" },
@@ -57,7 +57,7 @@ public sealed class FashionWidgetTests
         Action send = request switch
         {
             "activate" => () => net.ActiveFashionReq(8001),
-            "wear" => () => net.WearFashionReq(8002),
+            "wear" => () => net.WearFashionReq(8004),
             "take off" => () => net.UnWearFashionReq(8003),
             "raise star" => () => net.UpQualityFashionReq(8401),
             "raise bond" => () => net.ReqFashionYuanFenUpLv(3),
