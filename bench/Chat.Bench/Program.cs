@@ -24,24 +24,12 @@ internal static class Program
 
     private static uint s_time = 1_000_000;
 
-    private static int Main(string[] args) => UiBench.Run(args, "Chat.Bench", "chat bench", Body, texts: true, logicStartsWindows: true);
+    private static int Main(string[] args) => UiBench.RunGame(args, "Chat.Bench", "chat bench", Body);
 
     private static int Body(UiBench bench)
     {
-        GameEngine engine = bench.Engine;
-        UISys sys = bench.Sys;
+        (GameEngine engine, UISys sys) = bench;
         int frames = bench.Frames;
-        const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
-        GameAppContext context = bench.Context;
-        context.PlatformName = "dev";
-        context.LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null;
-        UBehhaviourRoot.Bind(engine);
-        if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => context)) != true)
-        {
-            Console.Error.WriteLine("the logic systems did not start");
-            return 1;
-        }
-
         CSPkg login = ProtoUtil.BuildCSMsg(CSRoleLoginRes.CmdId);
         CSRoleData data = login.Body.RoleLoginRes!.RoleData;
         data.HaveBaseData = 1;
@@ -61,18 +49,12 @@ internal static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"conversation lines: {ChatSys.Instance.GetPrivateChatData(Partner)!.Count}, rows shown: {ui.MessageList!.LoopList!.LoopRectView.ShownItems.Count}"));
 
         ScrollView scroll = ui.RootObject!.Find("m_rectContent/m_scrollChat")!.GetComponent<ScrollView>()!;
-        float step = 0.004f;
-        void Scroll()
-        {
-            float y = scroll.NormalizedPosition.Y - step;
-            if (y <= 0f || y >= 1f) step = -step;
-            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
-        }
+        Action scrolled = UiFrames.Scroller(scroll, 0.004f);
 
         int frame = 0;
         void ScrollAndPush()
         {
-            Scroll();
+            scrolled();
             if (++frame % PushEvery == 0) Push();
         }
 
@@ -80,14 +62,14 @@ internal static class Program
         UiFrames.Measure(engine, sys, frames, mode + " conversation still", null);
         UiFrames.Run(engine, sys, 240, ScrollAndPush);
         UiFrames.Measure(engine, sys, frames, mode + " scrolling, a 10-line push each second", ScrollAndPush);
-        UiFrames.Measure(engine, sys, frames, mode + " scrolling alone", Scroll);
+        UiFrames.Measure(engine, sys, frames, mode + " scrolling alone", scrolled);
         // The push frames alone: each takes ten lines and redraws the shown rows.
         long before = GC.GetAllocatedBytesForCurrentThread();
         const int pushes = 30;
         for (int i = 0; i < pushes; i++)
         {
             Push();
-            UiFrames.Run(engine, sys, 1, Scroll);
+            UiFrames.Run(engine, sys, 1, scrolled);
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} push frame: {(GC.GetAllocatedBytesForCurrentThread() - before) / pushes} bytes allocated/push, {ChatSys.Instance.GetPrivateChatData(Partner)!.Count} lines"));

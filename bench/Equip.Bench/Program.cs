@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.Globalization;
 using Bench.Shared;
 using Engine.Core;
@@ -22,25 +21,12 @@ internal static class Program
     private const int BagEntries = 1024;
     private const int Refreshes = 200;
 
-    private static int Main(string[] args) => UiBench.Run(args, "Equip.Bench", "equip bench", Body, texts: true, logicStartsWindows: true);
+    private static int Main(string[] args) => UiBench.RunGame(args, "Equip.Bench", "equip bench", Body);
 
     private static int Body(UiBench bench)
     {
-        GameEngine engine = bench.Engine;
-        UISys sys = bench.Sys;
+        (GameEngine engine, UISys sys) = bench;
         int frames = bench.Frames;
-        // The platform table of a local run: the login reply reads its pay address.
-        const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
-        GameAppContext context = bench.Context;
-        context.PlatformName = "dev";
-        context.LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null;
-        UBehhaviourRoot.Bind(engine);
-        if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => context)) != true)
-        {
-            Console.Error.WriteLine("the logic systems did not start");
-            return 1;
-        }
-
         GameClient.Instance.Dispatcher.NotifyCmdHandle(2006, CSMsgResult.NoError, RoleLogin());
         if (DataCenterSys.Instance.CurPlayerData?.EquipData is not { } bag)
         {
@@ -57,45 +43,18 @@ internal static class Program
         Refresh(engine, sys, page, mode);
 
         ScrollView scroll = page.RootObject!.Find("m_goBagScroll")!.GetComponent<ScrollView>()!;
-        float step = 0.02f;
-        void Scroll()
-        {
-            float y = scroll.NormalizedPosition.Y - step;
-            if (y <= 0f || y >= 1f) step = -step;
-            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
-        }
+        Action scrolled = UiFrames.Scroller(scroll, 0.02f);
 
         // The page standing still first: what a frame costs without the list moving.
         UiFrames.Measure(engine, sys, frames, mode + " page still", null);
-        UiFrames.Run(engine, sys, 120, Scroll);
-        UiFrames.Measure(engine, sys, frames, mode + " scrolling the bag", Scroll);
+        UiFrames.Run(engine, sys, 120, scrolled);
+        UiFrames.Measure(engine, sys, frames, mode + " scrolling the bag", scrolled);
         return 0;
     }
 
     // Full refreshes as a bag change runs them, one frame between, each timed alone.
-    private static void Refresh(GameEngine engine, UISys sys, EquipPage page, string mode)
-    {
-        var times = new double[Refreshes];
-        long bytes = 0;
-        for (int i = 0; i < Refreshes + 20; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            page.ShowAllInfo();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i >= 20)
-            {
-                times[i - 20] = ms;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-
-            UiFrames.Run(engine, sys, 1, null);
-        }
-
-        Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{mode} full refresh: {Refreshes} refreshes, median {times[Refreshes / 2]:F3} ms, 95th {times[Refreshes * 95 / 100]:F3} ms, max {times[^1]:F3} ms, {bytes / Refreshes} bytes allocated/refresh"));
-    }
+    private static void Refresh(GameEngine engine, UISys sys, EquipPage page, string mode) =>
+        Timed.Print(mode + " full refresh", Refreshes, "refreshes", "refresh", page.ShowAllInfo, () => UiFrames.Run(engine, sys, 1, null));
 
     // A role login reply: level 60, gold for the marks, the sample's six worn pieces and 1,024 bag entries.
     private static CSPkg RoleLogin()

@@ -2,6 +2,7 @@ using System;
 using Engine.Core;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.Host;
 using VurGame.UI;
 using GameTime = VurGame.App.GameTime;
 
@@ -32,6 +33,30 @@ internal sealed class UiBench
     public ResBinUtil? Tables { get; }
 
     public GameAppContext Context { get; }
+
+    public void Deconstruct(out GameEngine engine, out UISys sys) => (engine, sys) = (Engine, Sys);
+
+    /// <summary>
+    /// <see cref="Run"/> with the tables and texts, the logic systems started (<see cref="StartLogic"/>) before
+    /// <paramref name="body"/>: the benches of a signed-in game's windows.
+    /// </summary>
+    public static int RunGame(string[] args, string name, string title, Func<UiBench, int> body) =>
+        Run(args, name, title, bench => bench.StartLogic() ? body(bench) : 1, texts: true, logicStartsWindows: true);
+
+    /// <summary>
+    /// Starts the logic systems as a local run does (the platform table of a local run: the login reply reads its pay
+    /// address); false after printing that they did not start.
+    /// </summary>
+    public bool StartLogic()
+    {
+        const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
+        Context.PlatformName = "dev";
+        Context.LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null;
+        UBehhaviourRoot.Bind(Engine);
+        if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => Context)) == true) return true;
+        Console.Error.WriteLine("the logic systems did not start");
+        return false;
+    }
 
     /// <summary>
     /// <see cref="WindowBench.Run"/> with the window system on top: with <paramref name="tables"/> the tables, the

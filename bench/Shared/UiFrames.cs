@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
+using Engine.UI.Controls;
 using VurGame.App;
 using VurGame.UI;
 using GameTime = VurGame.App.GameTime;
@@ -23,6 +24,17 @@ public static class UiFrames
             sys.OnLateUpdate();
             GameTimerMgr.Instance.OnSingletonLateFrame();
         }
+    }
+
+    /// <summary>A frame's step of a list scrolled down and up between its ends by <paramref name="step"/> of its length.</summary>
+    public static Action Scroller(ScrollView scroll, float step)
+    {
+        return () =>
+        {
+            float y = scroll.NormalizedPosition.Y - step;
+            if (y <= 0f || y >= 1f) step = -step;
+            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
+        };
     }
 
     /// <summary>Runs frames and prints their rate and the bytes allocated per frame.</summary>

@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.Globalization;
 using Bench.Shared;
 using Engine.Core;
@@ -22,23 +21,11 @@ internal static class Program
     private const int Items = 512;
     private const int Openings = 100;
 
-    private static int Main(string[] args) => UiBench.Run(args, "Shop.Bench", "shop bench", Body, texts: true, logicStartsWindows: true);
+    private static int Main(string[] args) => UiBench.RunGame(args, "Shop.Bench", "shop bench", Body);
 
     private static int Body(UiBench bench)
     {
-        GameEngine engine = bench.Engine;
-        UISys sys = bench.Sys;
-        const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
-        GameAppContext context = bench.Context;
-        context.PlatformName = "dev";
-        context.LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null;
-        UBehhaviourRoot.Bind(engine);
-        if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => context)) != true)
-        {
-            Console.Error.WriteLine("the logic systems did not start");
-            return 1;
-        }
-
+        (GameEngine engine, UISys sys) = bench;
         CSPkg login = ProtoUtil.BuildCSMsg(CSRoleLoginRes.CmdId);
         login.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
         login.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = 1, Level = 60, Gold = 100_000, Diamond = 10_000, IsFinGuide = 1 };
@@ -54,38 +41,23 @@ internal static class Program
         UiFrames.Run(engine, sys, 60, null);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"items: {Items}, rows: {ui.RowCount}"));
         ScrollView scroll = ui.RootObject!.Find("m_rectContent/m_scrollList")!.GetComponent<ScrollView>()!;
-        float step = 0.01f;
-        void Scroll()
-        {
-            float y = scroll.NormalizedPosition.Y - step;
-            if (y <= 0f || y >= 1f) step = -step;
-            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
-        }
+        Action scrolled = UiFrames.Scroller(scroll, 0.01f);
 
         UiFrames.Measure(engine, sys, bench.Frames, mode + " shop still", null);
-        UiFrames.Run(engine, sys, 240, Scroll);
-        UiFrames.Measure(engine, sys, bench.Frames, mode + " scrolling the shop", Scroll);
+        UiFrames.Run(engine, sys, 240, scrolled);
+        UiFrames.Measure(engine, sys, bench.Frames, mode + " scrolling the shop", scrolled);
         return 0;
     }
 
     // The window opened on the refreshable shop and closed, a frame between, each opening timed alone.
     private static void Open(GameEngine engine, UISys sys, string mode)
     {
-        var times = new double[Openings];
-        for (int i = 0; i < Openings + 10; i++)
+        Timed.Print(mode + " shop 5 opened", Openings, "openings", "opening", () => sys.Mgr.ShowWindow<ShopUI>()!.ClickTab(ShopUI.RefreshShopType), () =>
         {
-            long start = Stopwatch.GetTimestamp();
-            sys.Mgr.ShowWindow<ShopUI>()!.ClickTab(ShopUI.RefreshShopType);
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i >= 10) times[i - 10] = ms;
             UiFrames.Run(engine, sys, 1, null);
             sys.Mgr.CloseWindow<ShopUI>();
             UiFrames.Run(engine, sys, 1, null);
-        }
-
-        Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{mode} shop 5 opened: {Openings} openings, median {times[Openings / 2]:F3} ms, 95th {times[Openings * 95 / 100]:F3} ms, max {times[^1]:F3} ms"));
+        }, warmup: 10);
     }
 
     // The refreshable shop's list: 512 items over the sample's goods, three currencies, some discounted and limited.

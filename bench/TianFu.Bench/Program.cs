@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.Globalization;
 using Bench.Shared;
 using Engine.Core;
@@ -22,23 +21,11 @@ internal static class Program
     private const int PerKind = 255;
     private const int Refreshes = 200;
 
-    private static int Main(string[] args) => UiBench.Run(args, "TianFu.Bench", "talent bench", Body, texts: true, logicStartsWindows: true);
+    private static int Main(string[] args) => UiBench.RunGame(args, "TianFu.Bench", "talent bench", Body);
 
     private static int Body(UiBench bench)
     {
-        GameEngine engine = bench.Engine;
-        UISys sys = bench.Sys;
-        const string platform = "{\"EncKey\":\"bench\",\"Platform\":[{\"Name\":\"dev\"}]}";
-        GameAppContext context = bench.Context;
-        context.PlatformName = "dev";
-        context.LoadTextResource = path => path == PlatformConfigMgr.ResourcePath ? platform : null;
-        UBehhaviourRoot.Bind(engine);
-        if (LogicApp.Instance?.InitInGameMode(new GameLogicEntry(() => context)) != true)
-        {
-            Console.Error.WriteLine("the logic systems did not start");
-            return 1;
-        }
-
+        (GameEngine engine, UISys sys) = bench;
         GameClient.Instance.Dispatcher.NotifyCmdHandle(2006, CSMsgResult.NoError, RoleLogin());
         GameClient.Instance.Dispatcher.NotifyCmdHandle(CSNotifyQiYuanData.CmdId, CSMsgResult.NoError, QiYuan());
         GameClient.Instance.Dispatcher.NotifyCmdHandle(CSNotifyQiHunData.CmdId, CSMsgResult.NoError, QiHun());
@@ -56,39 +43,14 @@ internal static class Program
         string mode = bench.Mode;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"items: {PerKind} + {PerKind}, worn {data.GetAllEquipInfos().Count}, in the bag {page.Bag.Count}"));
 
-        var times = new double[Refreshes];
-        long bytes = 0;
-        for (int i = 0; i < Refreshes + 20; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            page.RefreshAll();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i >= 20)
-            {
-                times[i - 20] = ms;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-
-            UiFrames.Run(engine, sys, 1, null);
-        }
-
-        Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{mode} talent page refresh: {Refreshes} refreshes, median {times[Refreshes / 2]:F3} ms, 95th {times[Refreshes * 95 / 100]:F3} ms, max {times[^1]:F3} ms, {bytes / Refreshes} bytes allocated/refresh"));
+        Timed.Print(mode + " talent page refresh", Refreshes, "refreshes", "refresh", page.RefreshAll, () => UiFrames.Run(engine, sys, 1, null));
 
         ScrollView scroll = page.RootObject!.Find("m_scrollView")!.GetComponent<ScrollView>()!;
-        float step = 0.02f;
-        void Scroll()
-        {
-            float y = scroll.NormalizedPosition.Y - step;
-            if (y <= 0f || y >= 1f) step = -step;
-            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, Math.Clamp(y, 0f, 1f));
-        }
+        Action scrolled = UiFrames.Scroller(scroll, 0.02f);
 
         UiFrames.Measure(engine, sys, bench.Frames, mode + " page still", null);
-        UiFrames.Run(engine, sys, 120, Scroll);
-        UiFrames.Measure(engine, sys, bench.Frames, mode + " scrolling the bag", Scroll);
+        UiFrames.Run(engine, sys, 120, scrolled);
+        UiFrames.Measure(engine, sys, bench.Frames, mode + " scrolling the bag", scrolled);
         return 0;
     }
 

@@ -4,7 +4,7 @@ using net;
 using ProtoBase;
 using VurGame.Host;
 
-namespace League.Bench;
+namespace Bench.Shared;
 
 /// <summary>A bare game connection for the bench: sends packages and counts what arrives by command id.</summary>
 internal sealed class BenchClient : IDisposable
@@ -42,10 +42,11 @@ internal sealed class BenchClient : IDisposable
         Imp.LateUpdate();
     }
 
-    public void Connect(int port, Action pump)
+    /// <summary>Connects over loopback, running <paramref name="pump"/> (this client's frame without one) until connected.</summary>
+    public void Connect(int port, Action? pump = null)
     {
         if (!Imp.Connect("127.0.0.1", port)) throw new InvalidOperationException("no connection");
-        Pump.Until(() => m_connected, pump, "connected");
+        Pump.Until(() => m_connected, pump ?? Frame, "connected");
     }
 
     public void Send(int cmd, Action<CSPkg>? fill = null)
@@ -62,7 +63,7 @@ internal sealed class BenchClient : IDisposable
     public void Dispose() => Imp.Close();
 }
 
-/// <summary>Frames until a condition holds, within ten seconds.</summary>
+/// <summary>Frames until a condition holds, within thirty seconds.</summary>
 internal static class Pump
 {
     public static void Until(Func<bool> done, Action frame, string what)
@@ -70,7 +71,7 @@ internal static class Pump
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException(what);
+            if (watch.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException(what);
             frame();
             System.Threading.Thread.Yield();
         }
