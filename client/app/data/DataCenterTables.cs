@@ -25,6 +25,7 @@ public static class DataCenterTables
         yield return Features.PlayModes.MiJing.MiJingNetMgr.Instance;
         yield return Features.Progression.AchieveInfoMgr.Instance;
         yield return Features.Welfare.WelfareDataMgr.Instance;
+        yield return Features.Social.MailDataMgr.Instance;
         yield return Features.Cultivation.TianFuNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Activities.ADDataMgr.Instance;
@@ -34,6 +35,7 @@ public static class DataCenterTables
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
     public static List<Action> LoginFollowUps { get; } = new()
     {
+        static () => Features.Social.FriendMgr.Instance.OnLoginData(),
         static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
         static () => Features.Shop.ShopDataMgr.Instance.OnLoginData(),
         static () => Features.Progression.FuncOpenMgr.Instance.ReqFuncOpenData(),

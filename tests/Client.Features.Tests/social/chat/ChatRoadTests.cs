@@ -1,3 +1,4 @@
+using Client.Tests.Features.Social.Friend;
 using System;
 using System.Collections.Concurrent;
 using System.Globalization;
@@ -158,7 +159,7 @@ public sealed class ChatRoadTests
         board["alpha:wrote"] = "1";
 
         // Black-listed: bravo's world line never shows; the own next world line shows it has passed.
-        FriendMgr.Instance.AddBlack(bravo);
+        FriendRows.SetBlack(bravo);
         board["alpha:blacklisted"] = "1";
         WaitFor(rig, board, "bravo:spammed");
         ui.ChannalChg(0, Text(ChatUI.WorldTitleText));

@@ -1,3 +1,4 @@
+using Client.Tests.Features.Social.Friend;
 using System.Collections.Generic;
 using System.Linq;
 using Client.Tests.Support;
@@ -102,7 +103,7 @@ public sealed class ChatSysTests
     {
         using var rig = new ChatRig();
         uint t = rig.Open + 9;
-        FriendMgr.Instance.AddBlack(P2);
+        FriendRows.SetBlack(P2);
         // As before the home screen's chat block was first shown.
         Sys.FirstInGame = true;
         rig.Events.Clear();
@@ -154,7 +155,7 @@ public sealed class ChatSysTests
         Assert.Equal(["p1 new", "world", "p2", string.Empty], Sys.GetChannalListData().Select(l => l.chatText ?? string.Empty));
 
         // A black-listed partner gets no conversation, only the tip; a known one is not made twice.
-        FriendMgr.Instance.AddBlack(700);
+        FriendRows.SetBlack(700);
         rig.Rig.Tips.Clear();
         Sys.CreatePrivateChatChannal(new ChatBaseData { roleId = 700, roleName = "foe", IconUrl = string.Empty });
         Sys.CreatePrivateChatChannal(new ChatBaseData { roleId = P1, roleName = "again", IconUrl = string.Empty });

@@ -1,3 +1,4 @@
+using Client.Tests.Features.Social.Friend;
 using System.Linq;
 using System.Numerics;
 using Client.Tests.Features.Login.Road;
@@ -216,7 +217,7 @@ public sealed class ChatWindowRoadTests
     {
         using var peer = new TempFolder();
         using var rig = SignedIn(peer, "shunner");
-        FriendMgr.Instance.AddBlack(7005);
+        FriendRows.SetBlack(7005);
         GameEvent.Get<IChatUI>()!.CreatePrivateChatChannal(ChatBaseData.Of(7005, "Shunned", RoleBodyType.ROLE_BODY_FEMALE));
         ChatUI ui = rig.Window<ChatUI>()!;
         Assert.Equal((CS_CHAT_TYPE.CS_CHAT_PRIATE, 7005UL, "Shunned"), (ui.CurChannel, ui.RoleID, ui.TitleText));

@@ -1,0 +1,71 @@
+using net;
+
+namespace VurGame.Features.Social;
+
+/// <summary>One role of any friend list (and of the team invitation window).</summary>
+public sealed class ContactsData
+{
+    public ulong roleId;
+    public string roleName = string.Empty;
+    public RoleBodyType BodyType;
+    public uint level;
+    public ushort head;
+    public uint fightVal;
+    public bool isOnline;
+
+    /// <summary>In the friend list the gifts sent to that friend today; in the stamina list the gifts waiting from it.</summary>
+    public ushort sendCnt;
+    public int STMA;
+    public bool IsInBattle;
+    public byte HeadSex;
+    public string HeadURL = string.Empty;
+    public int HeadFrame;
+    public bool HaveXiaKeLing;
+    public uint LastLogoutTime;
+    public int IsReturn;
+
+    /// <summary>The role shown by its show record (kept for the portrait).</summary>
+    public CSRoleBaseShowData? ShowData { get; private set; }
+
+    /// <summary>A friend-list, application, black-list, recommendation, search or online-list entry.</summary>
+    public static ContactsData From(CSOneFriendData data)
+    {
+        ContactsData c = FromBase(data.RoleBaseData);
+        c.isOnline = data.IsOnline == 1;
+        c.IsInBattle = data.IsBattle == 1;
+        c.sendCnt = data.SendCnt;
+        return c;
+    }
+
+    /// <summary>A stamina-list entry: the gifts waiting from that friend.</summary>
+    public static ContactsData From(CSFriendTiLiData data)
+    {
+        ContactsData c = FromBase(data.RoleBaseData);
+        c.isOnline = data.IsOnline == 1;
+        c.sendCnt = data.RecvCnt;
+        return c;
+    }
+
+    private static ContactsData FromBase(CSRoleBaseShowData b)
+    {
+        CSRoleBaseShowData? copy = null;
+        ProtoUtil.Copy(b, ref copy);
+        return new ContactsData
+        {
+            roleId = b.RoleID,
+            roleName = b.RoleName ?? string.Empty,
+            BodyType = (RoleBodyType)b.BodyType,
+            level = b.Level,
+            head = b.Head,
+            fightVal = b.FightVal,
+            STMA = b.Stma,
+            HeadSex = b.HeadSex,
+            HeadURL = b.HeadURL ?? string.Empty,
+            HeadFrame = b.HeadFrame,
+            HaveXiaKeLing = b.IsBuyXaiKeLing == 1,
+            LastLogoutTime = b.LastLogoutTime,
+            IsReturn = b.IsReturn,
+            ShowData = copy,
+        };
+    }
+}
