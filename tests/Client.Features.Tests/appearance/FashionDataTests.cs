@@ -117,6 +117,8 @@ public sealed class FashionDataTests
 
         // Star 0 shows the attributes of star row 1, but adds nothing: there is no row for star 0.
         FashionInfo bow = data.GetFashionInfoByFashionId(31)!;
+        Assert.Equal((true, false, 0u), (bow.IsActive, bow.IsWearing, bow.FashionStar));
+        Assert.True(bow.IsCanUpStarType());
         Assert.Equal(40f, bow.FashionCfgData!.ImpactData![0].Value);
         Assert.Equal((903u, 2u), (bow.FashionCfgData.UpQualityConsumeItemId, bow.FashionCfgData.UpQualityConsumeItemCnt));
         Assert.Equal(new[] { 50f }, data.FashionBaseAttrMgr.listEffect.Select(e => e.m_value));
@@ -130,6 +132,11 @@ public sealed class FashionDataTests
         data.UpdateFashionData(Record((51, false, 2)));
         Assert.True(data.GetFashionInfoByFashionId(51)!.IsMaxStar());
         Assert.Equal(new[] { 260f }, data.FashionBaseAttrMgr.listEffect.Select(e => e.m_value));
+
+        // A later record at star 0 takes the star back to 0: the fashion stays active and its star attributes go.
+        data.UpdateFashionData(Record((51, false, 0)));
+        Assert.Equal((true, 0u), (data.GetFashionInfoByFashionId(51)!.IsActive, data.GetFashionInfoByFashionId(51)!.FashionStar));
+        Assert.Equal(new[] { 200f }, data.FashionBaseAttrMgr.listEffect.Select(e => e.m_value));
 
         // Unreal fashions have no stars; a fashion without a row does.
         Assert.False(data.GetFashionInfoByFashionId(22)!.IsCanUpStarType());
@@ -164,6 +171,12 @@ public sealed class FashionDataTests
         Assert.False(info.CanActive());
     });
 
+    // The bond levels and the attributes with and without bonds, as text.
+    private static string BondCopy(PlayerFashionData data)
+        => string.Join(",", new[] { 1, 2, 3 }.Select(id => id + ":" + data.GetFashionYuanFenLv(id))) + " red " + data.BYuanFenShowRed
+            + " base " + string.Join(",", data.FashionBaseAttrMgr.listEffect.Select(e => $"{e.m_dataType}/{e.m_addType}/{e.m_value}"))
+            + " all " + string.Join(",", data.FashionAllAttrMgr.listEffect.Select(e => $"{e.m_dataType}/{e.m_addType}/{e.m_value}"));
+
     [Fact]
     public void Bond_levels_give_their_attributes_to_the_player_to_the_demanded_fashions_or_to_the_fashions_active_at_the_push()
         => FreshClient.Run(typeof(FashionDataTests), nameof(Bonds));
@@ -191,10 +204,12 @@ public sealed class FashionDataTests
         Assert.False(data.CheckYuanFenElemRed(2));
         Assert.False(data.BYuanFenShowRed);
 
-        // The same push again changes nothing.
+        // The same push again changes nothing: the levels, both attribute sets and the fight value are those of the first.
         uint before = data.GetYuanFenFightVal();
+        string copy = BondCopy(data);
         data.UpdateFashionYuanFen(BondPush((1, 1), (2, 1), (3, 1)));
         Assert.Equal(before, data.GetYuanFenFightVal());
+        Assert.Equal(copy, BondCopy(data));
 
         // A fashion activated after the push has no share of bond 3 until the next push.
         data.UpdateFashionData(Record((31, false, 1)));

@@ -115,6 +115,40 @@ public sealed class FashionRulesTests
         Assert.Equal(FashionType.FashionTypeNone, data.GetCurWearWeaponFashionType());
     });
 
+    // Each entry's id, active and worn marks and star, in map order.
+    private static string Copy(PlayerFashionData d)
+        => string.Join(",", d.FashionInfos.Values.Select(f => $"{f.FashionID}:{(f.IsActive ? 1 : 0)}{(f.IsWearing ? 1 : 0)}{f.FashionStar}"));
+
+    [Fact]
+    public void Another_players_record_during_a_detail_window_fills_its_own_copy_and_leaves_the_players_untouched()
+        => FreshClient.Run(typeof(FashionRulesTests), nameof(OtherRecord));
+
+    internal static void OtherRecord() => With((rig, player, data) =>
+    {
+        player.UpdataEquipData(Worn(602));
+        data.UpdateFashionData(Record((11, true, 1), (21, true, 2)));
+        string own = Copy(data);
+
+        // The viewed player holds a sword, wears the bow fashion and has the robe at star 3; the detail is held while its window is open.
+        var shown = new CSPublicRoleData { BaseData = new CSRoleBaseData { RoleID = 9001, RoleName = "Viewed", BodyType = 2 }, EquipData = Worn(601) };
+        shown.FashionData = Record((31, true, 1), (11, false, 3));
+        VurGame.Features.Social.OtherPlayerData other = VurGame.Features.Social.ChatSys.Instance.TakeRoleDetail(shown);
+        Assert.Equal("31:111,11:103,21:000,22:000,41:000,51:000,52:000", Copy(other.FashionData));
+        Assert.Equal(FashionType.WeaponFashionSwordType, other.FashionData.GetCurWearWeaponFashionType());
+        Assert.Equal(own, Copy(data));
+        Assert.Equal(FashionType.WeaponFashionBowType, data.GetCurWearWeaponFashionType());
+
+        // The player's own record pushed while the detail is still held: the weapon kind stays the player's own bow's.
+        CSPkg push = ProtoUtil.BuildCSMsg(CSNotifyRoleDataDirty.CmdId);
+        push.Body.NotifyRoleDataDirty!.RoleData.HaveFashionData = 1;
+        push.Body.NotifyRoleDataDirty.RoleData.FashionData = Record((21, true, 2), (31, false, 1));
+        GameClient.Instance.Dispatcher.NotifyCmdHandle(CSNotifyRoleDataDirty.CmdId, CSMsgResult.NoError, push);
+        Assert.Equal("11:111,21:112,22:000,31:101,41:000,51:000,52:000", Copy(data));
+        Assert.Equal(FashionType.WeaponFashionBowType, data.GetCurWearWeaponFashionType());
+        Assert.Equal("31:111,11:103,21:000,22:000,41:000,51:000,52:000", Copy(other.FashionData));
+        Assert.Same(other, VurGame.Features.Social.ChatSys.Instance.OtherPlayerData);
+    });
+
     [Fact]
     public void A_model_of_the_player_shows_the_worn_weapon_fashion_of_the_matching_kind_else_the_equipped_weapon_keeps_given_ids_and_never_fills_a_horse()
         => FreshClient.Run(typeof(FashionRulesTests), nameof(ModelLooks));

@@ -16,28 +16,10 @@ namespace LocalServer.Tests.Fashion;
 public sealed class FashionPeerTests : IDisposable
 {
     private const string Key = "fashion-key";
-    private readonly DataFolder m_folder = new();
-    private Peer m_peer;
-    private LoopbackClient m_client = new(Key);
-    private readonly ulong m_role;
-    private readonly uint m_uin;
-    private readonly string m_key;
 
-    public FashionPeerTests()
-    {
-        m_peer = new Peer(m_folder.Path);
-        Assert.True(m_peer.Login.Store.SignIn("dresser", "pw", out m_uin, out m_key));
-        Assert.Equal(0, m_peer.Login.Store.CreateRole(m_uin, 1, "行者", 1, 1, out PeerRole? role));
-        m_role = role!.RoleId;
-        m_client.ConnectTo(m_peer.Server);
-    }
+    private readonly RolePeerRig<Peer> m_rig = new(Key, "dresser", folder => new Peer(folder), Describe);
 
-    public void Dispose()
-    {
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_folder.Dispose();
-    }
+    public void Dispose() => m_rig.Dispose();
 
     private static FashionConfig Fashion(uint id, byte kind, FashionActiveType type, int p1, int p2 = 0, int p3 = 0)
         => new() { FashionID = id, FashionType = kind, ActiveData = new FashionActiveData { ActiveType = (byte)type, ConditionParam1 = p1, ConditionParam2 = p2, ConditionParam3 = p3 } };
@@ -76,7 +58,7 @@ public sealed class FashionPeerTests : IDisposable
         return new ItemRules(source);
     }
 
-    private sealed class Peer : IDisposable
+    private sealed class Peer : IRolePeer
     {
         public Peer(string folder)
         {
@@ -122,52 +104,24 @@ public sealed class FashionPeerTests : IDisposable
         }
     }
 
-    private List<string> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
-    {
-        var seen = new List<string>();
-        bool done = false;
-        m_client.Inspect = pkg =>
-        {
-            if (Describe(pkg) is { } line) seen.Add(line);
-            if (pkg.Head.Cmd == replyCmd) done = true;
-        };
-        Assert.True(m_client.Send(cmd, fill: fill));
-        m_client.PumpUntil(() => done, "reply " + replyCmd);
-        m_client.Inspect = null;
-        return seen;
-    }
-
     private List<string> LogIn()
-    {
-        Assert.True(m_client.Send(CSActLoginReq.CmdId, fill: p =>
-        {
-            CSActLoginReq req = p.Body.ActLoginReq!;
-            (req.Uin, req.LoginKey, req.SvrID) = (m_uin, m_key, 1);
-        }));
-        List<string> seen = Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role);
-        m_client.Inspect = pkg =>
-        {
-            if (Describe(pkg) is { } line) seen.Add(line);
-        };
-        m_client.PumpUntil(() => seen.Any(l => l.StartsWith("4910", StringComparison.Ordinal)), "bond push after login");
-        m_client.Inspect = null;
-        return seen.Where(l => l.StartsWith("2006", StringComparison.Ordinal) || l.StartsWith("4910", StringComparison.Ordinal)).ToList();
-    }
+        => m_rig.LogIn(seen => seen.Any(l => l.StartsWith("4910", StringComparison.Ordinal)), "bond push after login")
+            .Where(l => l.StartsWith("2006", StringComparison.Ordinal) || l.StartsWith("4910", StringComparison.Ordinal)).ToList();
 
     private string Last(List<string> seen) => seen[^1];
 
-    private List<string> Activate(int id) => Exchange(CSActiveFashionReq.CmdId, CSActiveFashionRes.CmdId, p => p.Body.ActiveFashionReq!.FashionID = id);
+    private List<string> Activate(int id) => m_rig.Exchange(CSActiveFashionReq.CmdId, CSActiveFashionRes.CmdId, p => p.Body.ActiveFashionReq!.FashionID = id);
 
-    private List<string> Wear(int id) => Exchange(CSWearFashionReq.CmdId, CSWearFashionRes.CmdId, p => p.Body.WearFashionReq!.FashionID = id);
+    private List<string> Wear(int id) => m_rig.Exchange(CSWearFashionReq.CmdId, CSWearFashionRes.CmdId, p => p.Body.WearFashionReq!.FashionID = id);
 
-    private List<string> UnWear(int id) => Exchange(CSUnWearFashionReq.CmdId, CSUnWearFashionRes.CmdId, p => p.Body.UnWearFashionReq!.FashionID = id);
+    private List<string> UnWear(int id) => m_rig.Exchange(CSUnWearFashionReq.CmdId, CSUnWearFashionRes.CmdId, p => p.Body.UnWearFashionReq!.FashionID = id);
 
-    private List<string> RaiseStar(int id) => Exchange(CSUpFashionQualityReq.CmdId, CSUpFashionQualityRes.CmdId, p => p.Body.UpFashionQualityReq!.FashionID = id);
+    private List<string> RaiseStar(int id) => m_rig.Exchange(CSUpFashionQualityReq.CmdId, CSUpFashionQualityRes.CmdId, p => p.Body.UpFashionQualityReq!.FashionID = id);
 
-    private List<string> RaiseBond(int id) => Exchange(CSUpFashionYuanfenLevelReq.CmdId, CSUpFashionYuanfenLevelRes.CmdId, p => p.Body.UpFashionYuanfenLevelReq!.YuanfenID = id);
+    private List<string> RaiseBond(int id) => m_rig.Exchange(CSUpFashionYuanfenLevelReq.CmdId, CSUpFashionYuanfenLevelRes.CmdId, p => p.Body.UpFashionYuanfenLevelReq!.YuanfenID = id);
 
-    private void Give(uint itemId, uint count) => m_peer.Features.Items.Bags.Change(m_role, bag =>
-        m_peer.Features.Items.Grant(bag, new BagChange(bag.Wallet()), (int)net.BootyItemType.BOOTY_ITEM_TYPE_GOODS, itemId, count));
+    private void Give(uint itemId, uint count) => m_rig.Peer.Features.Items.Bags.Change(m_rig.Role, bag =>
+        m_rig.Peer.Features.Items.Grant(bag, new BagChange(bag.Wallet()), (int)net.BootyItemType.BOOTY_ITEM_TYPE_GOODS, itemId, count));
 
     [Fact]
     public void Activation_pays_its_price_takes_its_goods_or_needs_its_held_item_and_each_change_goes_out_before_the_reply()
@@ -183,7 +137,7 @@ public sealed class FashionPeerTests : IDisposable
         Assert.Equal(["4901 855 12"], Activate(12));
         Give(902, 1);
         Assert.Equal(["2021 gold 1000 diamond 50", "2021 fashions 11:0:1,12:0:0", "4901 0 12"], Activate(12));
-        Assert.Equal(1L, m_peer.Features.Items.Bags.Read(m_role, bag => bag.GoodsOf(902).Sum(s => (long)s.StackCnt)));
+        Assert.Equal(1L, m_rig.Peer.Features.Items.Bags.Read(m_rig.Role, bag => bag.GoodsOf(902).Sum(s => (long)s.StackCnt)));
 
         // 300 of the wallet's 1000 gold; then a price of 1000 the remaining 700 do not cover.
         Assert.Equal(["2021 gold 700 diamond 50", "2021 fashions 11:0:1,12:0:0,10:0:0", "4901 0 10"], Activate(10));
@@ -228,14 +182,10 @@ public sealed class FashionPeerTests : IDisposable
         Activate(11);
         Wear(11);
         RaiseStar(11);
-        m_peer.Features.Fashion.RefuseNext(CSUnWearFashionReq.CmdId, 7);
+        m_rig.Peer.Features.Fashion.RefuseNext(CSUnWearFashionReq.CmdId, 7);
         Assert.Equal(["4905 7 11"], UnWear(11));
 
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_peer = new Peer(m_folder.Path);
-        m_client = new LoopbackClient(Key);
-        m_client.ConnectTo(m_peer.Server);
+        m_rig.Restart();
         Assert.Equal(["2006 fashions 11:1:2", "4910 "], LogIn());
     }
 }

@@ -16,30 +16,16 @@ public sealed class HeadPeerTests : IDisposable
 {
     private const string Key = "head-key";
     private const uint Start = 1_800_000_000;
-    private readonly DataFolder m_folder = new();
-    private readonly ulong m_role;
-    private readonly uint m_uin;
-    private readonly string m_key;
+    private readonly RolePeerRig<Peer> m_rig;
     private uint m_now = Start;
-    private Peer m_peer;
-    private LoopbackClient m_client = new(Key);
 
     public HeadPeerTests()
     {
-        m_peer = new Peer(m_folder.Path, () => m_now);
-        Assert.True(m_peer.Login.Store.SignIn("face", "pw", out m_uin, out m_key));
-        Assert.Equal(0, m_peer.Login.Store.CreateRole(m_uin, 1, "画师", 1, Start - 100, out PeerRole? role));
-        m_role = role!.RoleId;
-        m_client.ConnectTo(m_peer.Server);
+        m_rig = new RolePeerRig<Peer>(Key, "face", folder => new Peer(folder, () => m_now), Describe, "画师", Start - 100);
         LogIn();
     }
 
-    public void Dispose()
-    {
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_folder.Dispose();
-    }
+    public void Dispose() => m_rig.Dispose();
 
     private static HeadActiveConditionData Cond(int a, int b) => new() { ArrConditionParam = new[] { a, b } };
 
@@ -70,7 +56,7 @@ public sealed class HeadPeerTests : IDisposable
         return new HeadRules(source);
     }
 
-    private sealed class Peer : IDisposable
+    private sealed class Peer : IRolePeer
     {
         public Peer(string folder, Func<uint> now)
         {
@@ -91,31 +77,7 @@ public sealed class HeadPeerTests : IDisposable
         public void Dispose() => Server.Dispose();
     }
 
-    private void LogIn()
-    {
-        Assert.True(m_client.Send(CSActLoginReq.CmdId, fill: p =>
-        {
-            CSActLoginReq req = p.Body.ActLoginReq!;
-            (req.Uin, req.LoginKey, req.SvrID) = (m_uin, m_key, 1);
-        }));
-        Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role);
-    }
-
-    /// <summary>One line per role-data push, head info and head reply received until the reply of <paramref name="replyCmd"/>.</summary>
-    private List<string> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
-    {
-        var seen = new List<string>();
-        bool done = false;
-        m_client.Inspect = pkg =>
-        {
-            if (Describe(pkg) is { } line) seen.Add(line);
-            if (pkg.Head.Cmd == replyCmd) done = true;
-        };
-        Assert.True(m_client.Send(cmd, fill: fill));
-        m_client.PumpUntil(() => done, "reply " + replyCmd);
-        m_client.Inspect = null;
-        return seen;
-    }
+    private void LogIn() => m_rig.LogIn();
 
     private static string? Describe(CSPkg pkg)
     {
@@ -149,11 +111,11 @@ public sealed class HeadPeerTests : IDisposable
         + " photos " + string.Join(",", r.PhotoList.Take((int)r.PhotoCnt).Select(p => $"{p.URL}/{p.IsVerified}"))
         + $" wears {r.HeadID}.{r.Sex}/{r.CurrPhotoGID}/{r.HeadFrameID}/{r.ChatFrameID}";
 
-    private string HeadInfo() => Exchange(CSGetHeadInfoReq.CmdId, CSGetHeadInfoRes.CmdId).Single();
+    private string HeadInfo() => m_rig.Exchange(CSGetHeadInfoReq.CmdId, CSGetHeadInfoRes.CmdId).Single();
 
-    private List<string> UnlockFrame(uint id) => Exchange(CSUnlockHeadFrameReq.CmdId, CSUnlockHeadFrameRes.CmdId, p => p.Body.UnlockHeadFrameReq!.HeadFrameID = id);
+    private List<string> UnlockFrame(uint id) => m_rig.Exchange(CSUnlockHeadFrameReq.CmdId, CSUnlockHeadFrameRes.CmdId, p => p.Body.UnlockHeadFrameReq!.HeadFrameID = id);
 
-    private List<string> WearFrame(uint id) => Exchange(CSSetHeadFrameReq.CmdId, CSSetHeadFrameRes.CmdId, p => p.Body.SetHeadFrameReq!.HeadFrameID = id);
+    private List<string> WearFrame(uint id) => m_rig.Exchange(CSSetHeadFrameReq.CmdId, CSSetHeadFrameRes.CmdId, p => p.Body.SetHeadFrameReq!.HeadFrameID = id);
 
     [Fact]
     public void A_frame_bought_by_its_price_is_worn_until_its_time_runs_out_and_can_then_be_bought_again()
@@ -179,7 +141,7 @@ public sealed class HeadPeerTests : IDisposable
         Assert.EndsWith("2003/0@10 chats 3001/1,3002/1 photos  wears 1001.1/0/2001/3001", HeadInfo());
         Assert.Equal($"18114 ret {PeerResults.HeadChoiceNotOwned}", WearFrame(2003).Single());
         Assert.Contains("2003/1@7210", UnlockFrame(2003)[2]);
-        Assert.Equal(600u, m_peer.Items.Bags.Read(m_role, bag => bag.Wallet()).Gold);
+        Assert.Equal(600u, m_rig.Peer.Items.Bags.Read(m_rig.Role, bag => bag.Wallet()).Gold);
     }
 
     public static TheoryData<string, int, uint, byte, string> Unlocks => new()
@@ -197,7 +159,7 @@ public sealed class HeadPeerTests : IDisposable
     public void Unlocking_pays_by_the_rows_kind_and_refuses_what_cannot_be_unlocked(string what, int cmd, uint id, byte sex, string expected)
     {
         Assert.NotNull(what);
-        List<string> seen = Exchange(cmd, cmd + 1, p =>
+        List<string> seen = m_rig.Exchange(cmd, cmd + 1, p =>
         {
             switch (cmd)
             {
@@ -230,9 +192,9 @@ public sealed class HeadPeerTests : IDisposable
     [Fact]
     public void A_photo_is_worn_once_verified_a_deleted_worn_photo_leaves_the_default_head_and_at_most_five_are_kept()
     {
-        List<string> Upload(string url) => Exchange(CSUploadPhotoReq.CmdId, CSUploadPhotoRes.CmdId, p => p.Body.UploadPhotoReq!.URL = url);
-        List<string> Wear(ulong gid) => Exchange(CSSetHeadReq.CmdId, CSSetHeadRes.CmdId, p => p.Body.SetHeadReq!.GID = gid);
-        List<string> Delete(ulong gid) => Exchange(CSDeletePhotoReq.CmdId, CSDeletePhotoRes.CmdId, p => p.Body.DeletePhotoReq!.GID = gid);
+        List<string> Upload(string url) => m_rig.Exchange(CSUploadPhotoReq.CmdId, CSUploadPhotoRes.CmdId, p => p.Body.UploadPhotoReq!.URL = url);
+        List<string> Wear(ulong gid) => m_rig.Exchange(CSSetHeadReq.CmdId, CSSetHeadRes.CmdId, p => p.Body.SetHeadReq!.GID = gid);
+        List<string> Delete(ulong gid) => m_rig.Exchange(CSDeletePhotoReq.CmdId, CSDeletePhotoRes.CmdId, p => p.Body.DeletePhotoReq!.GID = gid);
 
         Assert.Contains("photos img/a.png/0 wears", Upload("img/a.png")[1]);
         Assert.Equal($"18112 ret {PeerResults.PhotoNotVerified}", Wear(1).Single());
@@ -250,25 +212,21 @@ public sealed class HeadPeerTests : IDisposable
     [Fact]
     public void A_scripted_refusal_changes_nothing_and_a_restarted_peer_keeps_what_was_bought_and_worn()
     {
-        m_peer.Head.RefuseNext(CSUnlockChatFrameReq.CmdId, 77);
-        Assert.Equal("18128 ret 77", Exchange(CSUnlockChatFrameReq.CmdId, CSUnlockChatFrameRes.CmdId, p => p.Body.UnlockChatFrameReq!.ChatFrameID = 3003).Single());
-        Exchange(CSUnlockChatFrameReq.CmdId, CSUnlockChatFrameRes.CmdId, p => p.Body.UnlockChatFrameReq!.ChatFrameID = 3003);
-        Exchange(CSSetChatFrameReq.CmdId, CSSetChatFrameRes.CmdId, p => p.Body.SetChatFrameReq!.ChatFrameID = 3003);
+        m_rig.Peer.Head.RefuseNext(CSUnlockChatFrameReq.CmdId, 77);
+        Assert.Equal("18128 ret 77", m_rig.Exchange(CSUnlockChatFrameReq.CmdId, CSUnlockChatFrameRes.CmdId, p => p.Body.UnlockChatFrameReq!.ChatFrameID = 3003).Single());
+        m_rig.Exchange(CSUnlockChatFrameReq.CmdId, CSUnlockChatFrameRes.CmdId, p => p.Body.UnlockChatFrameReq!.ChatFrameID = 3003);
+        m_rig.Exchange(CSSetChatFrameReq.CmdId, CSSetChatFrameRes.CmdId, p => p.Body.SetChatFrameReq!.ChatFrameID = 3003);
         UnlockFrame(2003);
         WearFrame(2003);
         string before = HeadInfo();
         Assert.EndsWith("wears 1001.1/0/2003/3003", before);
 
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_peer = new Peer(m_folder.Path, () => m_now);
-        m_client = new LoopbackClient(Key);
-        m_client.ConnectTo(m_peer.Server);
+        m_rig.Restart();
         LogIn();
         Assert.Equal(before, HeadInfo());
         // Another role's details carry the worn frame and bubble.
-        PeerRole role = m_peer.Login.Store.GetRoleById(m_role)!;
-        CSRoleBaseData shown = m_peer.Login.BaseDataOf(role);
+        PeerRole role = m_rig.Peer.Login.Store.GetRoleById(m_rig.Role)!;
+        CSRoleBaseData shown = m_rig.Peer.Login.BaseDataOf(role);
         Assert.Equal((2003, 3003, 700u), (shown.HeadFrame, shown.ChatFrame, shown.Gold));
     }
 }

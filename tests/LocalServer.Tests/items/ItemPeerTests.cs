@@ -17,28 +17,10 @@ public sealed class ItemPeerTests : IDisposable
 {
     private const string Key = "item-key";
     private const uint Pill = 2001, Stone = 3001, Box = 4001, Package = 6001, Card = 5101, Necklace = 5005, GoldItem = 1001;
-    private readonly DataFolder m_folder = new();
-    private Peer m_peer;
-    private LoopbackClient m_client = new(Key);
-    private readonly ulong m_role;
-    private readonly uint m_uin;
-    private readonly string m_key;
 
-    public ItemPeerTests()
-    {
-        m_peer = new Peer(m_folder.Path);
-        Assert.True(m_peer.Login.Store.SignIn("bagger", "pw", out m_uin, out m_key));
-        Assert.Equal(0, m_peer.Login.Store.CreateRole(m_uin, 1, "行者", 1, 1, out PeerRole? role));
-        m_role = role!.RoleId;
-        m_client.ConnectTo(m_peer.Server);
-    }
+    private readonly RolePeerRig<Peer> m_rig = new(Key, "bagger", folder => new Peer(folder), Describe);
 
-    public void Dispose()
-    {
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_folder.Dispose();
-    }
+    public void Dispose() => m_rig.Dispose();
 
     /// <summary>The tables of these cases: a drop package giving 200 gold and 2 pills, a box offering pills, gold or a necklace.</summary>
     private static ItemRules Rules()
@@ -74,7 +56,7 @@ public sealed class ItemPeerTests : IDisposable
     private static BootyConfig Row(uint id, BootyItemType kind, int itemId, int count) =>
         new() { BootyID = id, BootyType = 1, RandParam = 10_000, ItemType = (int)kind, ItemID = itemId, ItemCnt = count };
 
-    private sealed class Peer : IDisposable
+    private sealed class Peer : IRolePeer
     {
         public Peer(string folder)
         {
@@ -90,22 +72,6 @@ public sealed class ItemPeerTests : IDisposable
         public LocalPeers Features { get; }
 
         public void Dispose() => Server.Dispose();
-    }
-
-    /// <summary>One line per bag push, use reply or login reply received until the reply of <paramref name="replyCmd"/>; other features' pushes are left out.</summary>
-    private List<string> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
-    {
-        var seen = new List<string>();
-        bool done = false;
-        m_client.Inspect = pkg =>
-        {
-            if (Describe(pkg) is { } line) seen.Add(line);
-            if (pkg.Head.Cmd == replyCmd) done = true;
-        };
-        Assert.True(m_client.Send(cmd, fill: fill));
-        m_client.PumpUntil(() => done, "reply " + replyCmd);
-        m_client.Inspect = null;
-        return seen;
     }
 
     private static string? Describe(CSPkg pkg)
@@ -133,17 +99,9 @@ public sealed class ItemPeerTests : IDisposable
     private static string Items(CSItemData[] items, int count) =>
         string.Join(",", items.Take(count).Select(i => i.ItemGID + ":" + i.ItemID + "x" + i.StackCnt));
 
-    private string LogIn()
-    {
-        Assert.True(m_client.Send(CSActLoginReq.CmdId, fill: p =>
-        {
-            CSActLoginReq req = p.Body.ActLoginReq!;
-            (req.Uin, req.LoginKey, req.SvrID) = (m_uin, m_key, 1);
-        }));
-        return Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role).Last();
-    }
+    private string LogIn() => m_rig.LogIn().Last();
 
-    private List<string> Use(uint gid, uint itemId, uint num, params int[] param) => Exchange(CSItemUseReq.CmdId, CSItemUseRes.CmdId, p =>
+    private List<string> Use(uint gid, uint itemId, uint num, params int[] param) => m_rig.Exchange(CSItemUseReq.CmdId, CSItemUseRes.CmdId, p =>
     {
         CSItemUseReq req = p.Body.ItemUseReq!;
         (req.ItemGID, req.ItemID, req.ItemNum, req.ParamCnt) = (gid, itemId, num, (uint)param.Length);
@@ -173,11 +131,7 @@ public sealed class ItemPeerTests : IDisposable
         Assert.Equal(PeerResults.ItemNotInBag.ToString(System.Globalization.CultureInfo.InvariantCulture), Use(5, Package, 1).Last().Split(' ')[2]);
 
         // A restarted peer has the bag as it was left, and the next new entry still gets a fresh GID.
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_peer = new Peer(m_folder.Path);
-        m_client = new LoopbackClient(Key);
-        m_client.ConnectTo(m_peer.Server);
+        m_rig.Restart();
         Assert.Equal("2006 ret 0 all 1 bag 1:2001x10,2:3001x3,3:3101x2,6:5101x1,7:90001x1,8:8002x3,9:9501x1,10:5001x1,11:5002x1,18:2001x7"
             + " worn 12:5001x1,13:5002x1,14:5003x1,15:5004x1,16:5005x1,17:5006x1 gold 2600", LogIn());
     }
@@ -209,7 +163,7 @@ public sealed class ItemPeerTests : IDisposable
     public void A_scripted_refusal_answers_the_next_use_only()
     {
         LogIn();
-        m_peer.Features.Items.RefuseNext(CSItemUseReq.CmdId, PeerResults.BagFull);
+        m_rig.Peer.Features.Items.RefuseNext(CSItemUseReq.CmdId, PeerResults.BagFull);
         Assert.Equal(["4008 ret " + PeerResults.BagFull + " awards "], Use(4, Box, 1, (int)Necklace));
         Assert.Equal(["2021 bag 4:4001x1,18:5005x1", "4008 ret 0 awards 10:5005x1"], Use(4, Box, 1, (int)Necklace));
     }

@@ -17,28 +17,10 @@ public sealed class LongHunPeerTests : IDisposable
 {
     private const string Key = "longhun-key";
     private const uint Jade = 7151;
-    private readonly DataFolder m_folder = new();
-    private Peer m_peer;
-    private LoopbackClient m_client = new(Key);
-    private readonly ulong m_role;
-    private readonly uint m_uin;
-    private readonly string m_key;
 
-    public LongHunPeerTests()
-    {
-        m_peer = new Peer(m_folder.Path);
-        Assert.True(m_peer.Login.Store.SignIn("dragon", "pw", out m_uin, out m_key));
-        Assert.Equal(0, m_peer.Login.Store.CreateRole(m_uin, 1, "行者", 1, 1, out PeerRole? role));
-        m_role = role!.RoleId;
-        m_client.ConnectTo(m_peer.Server);
-    }
+    private readonly RolePeerRig<Peer> m_rig = new(Key, "dragon", folder => new Peer(folder), Describe);
 
-    public void Dispose()
-    {
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_folder.Dispose();
-    }
+    public void Dispose() => m_rig.Dispose();
 
     /// <summary>
     /// The tables of these cases: level rows returning 5 LongShi a level, re-forge rows returning 5 LongShi a quality and
@@ -77,7 +59,7 @@ public sealed class LongHunPeerTests : IDisposable
         return new ItemRules(source);
     }
 
-    private sealed class Peer : IDisposable
+    private sealed class Peer : IRolePeer
     {
         public Peer(string folder)
         {
@@ -98,22 +80,6 @@ public sealed class LongHunPeerTests : IDisposable
     }
 
     private static string Entries(CSLongHunItemEntry[] list, uint count) => string.Join(",", list.Take((int)count).Select(e => e.ItemGID + ":" + e.ItemID));
-
-    /// <summary>One line per dragon-soul push, bag push and reply until the reply of <paramref name="replyCmd"/>.</summary>
-    private List<string> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
-    {
-        var seen = new List<string>();
-        bool done = false;
-        m_client.Inspect = pkg =>
-        {
-            if (Describe(pkg) is { } line) seen.Add(line);
-            if (pkg.Head.Cmd == replyCmd) done = true;
-        };
-        Assert.True(m_client.Send(cmd, fill: fill));
-        m_client.PumpUntil(() => done, "reply " + replyCmd);
-        m_client.Inspect = null;
-        return seen;
-    }
 
     private static string? Describe(CSPkg pkg)
     {
@@ -144,27 +110,12 @@ public sealed class LongHunPeerTests : IDisposable
         }
     }
 
-    private List<string> LogIn()
-    {
-        Assert.True(m_client.Send(CSActLoginReq.CmdId, fill: p =>
-        {
-            CSActLoginReq req = p.Body.ActLoginReq!;
-            (req.Uin, req.LoginKey, req.SvrID) = (m_uin, m_key, 1);
-        }));
-        List<string> seen = Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role);
-        // The login pushes follow the reply.
-        m_client.Inspect = pkg =>
-        {
-            if (Describe(pkg) is { } line) seen.Add(line);
-        };
-        m_client.PumpUntil(() => seen.Any(l => l.StartsWith("6933", StringComparison.Ordinal)), "dragon-soul login pushes");
-        m_client.Inspect = null;
-        return seen;
-    }
+    // The login pushes follow the reply.
+    private List<string> LogIn() => m_rig.LogIn(seen => seen.Any(l => l.StartsWith("6933", StringComparison.Ordinal)), "dragon-soul login pushes");
 
     private List<string> Decompose(params uint[] gids) => Decompose(gids.Length, gids);
 
-    private List<string> Decompose(int count, uint[] gids) => Exchange(CSLongHunEquipDecomposeReq.CmdId, CSLongHunEquipDecomposeRes.CmdId, p =>
+    private List<string> Decompose(int count, uint[] gids) => m_rig.Exchange(CSLongHunEquipDecomposeReq.CmdId, CSLongHunEquipDecomposeRes.CmdId, p =>
     {
         CSLongHunEquipDecomposeReq req = p.Body.LongHunEquipDecomposeReq!;
         req.EquipCnt = count;
@@ -190,7 +141,7 @@ public sealed class LongHunPeerTests : IDisposable
     {
         LogIn();
         // Today 80 of 100 gained: the armour yields 25 + 15 = 40 LongShi, of which 20 fit; its re-forge return of 20 is not capped.
-        m_peer.LongHun.SetLongShi(m_role, 500, 80);
+        m_rig.Peer.LongHun.SetLongShi(m_rig.Role, 500, 80);
         Assert.Equal(
             ["2021 gold 1100", "6900 total 0 bag  gone 100003", "6901 total 0 worn  longshi 540 today 100", "6933 longshi 540", "6921 ret 0 pieces 100003"],
             Decompose(100_003));
@@ -201,11 +152,7 @@ public sealed class LongHunPeerTests : IDisposable
             Decompose(100_004, 100_002));
 
         // A restarted peer keeps the pieces left, the balance and today's gain.
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_peer = new Peer(m_folder.Path);
-        m_client = new LoopbackClient(Key);
-        m_client.ConnectTo(m_peer.Server);
+        m_rig.Restart();
         List<string> seen = LogIn();
         Assert.Contains("6900 total 1 bag 100005:7104,100006:7105,100007:7104 gone ", seen);
         Assert.Contains("6901 total 1 worn 100001:7101 longshi 540 today 100", seen);
@@ -226,7 +173,7 @@ public sealed class LongHunPeerTests : IDisposable
     {
         LogIn();
         Assert.Equal(["6921 ret " + code.ToString(CultureInfo.InvariantCulture) + " pieces "], Decompose(count, gids));
-        Assert.Equal(SampleBag, string.Join(",", m_peer.LongHun.Pieces(m_role, worn: false).Select(p => p.ItemGID + ":" + p.ItemID)));
+        Assert.Equal(SampleBag, string.Join(",", m_rig.Peer.LongHun.Pieces(m_rig.Role, worn: false).Select(p => p.ItemGID + ":" + p.ItemID)));
         Assert.True(why.Length > 0);
     }
 }

@@ -17,28 +17,10 @@ namespace LocalServer.Tests.TianFu;
 public sealed class TianFuPeerTests : IDisposable
 {
     private const string Key = "tianfu-key";
-    private readonly DataFolder m_folder = new();
-    private Peer m_peer;
-    private LoopbackClient m_client = new(Key);
-    private readonly ulong m_role;
-    private readonly uint m_uin;
-    private readonly string m_key;
 
-    public TianFuPeerTests()
-    {
-        m_peer = new Peer(m_folder.Path);
-        Assert.True(m_peer.Login.Store.SignIn("talent", "pw", out m_uin, out m_key));
-        Assert.Equal(0, m_peer.Login.Store.CreateRole(m_uin, 1, "行者", 1, 1, out PeerRole? role));
-        m_role = role!.RoleId;
-        m_client.ConnectTo(m_peer.Server);
-    }
+    private readonly RolePeerRig<Peer> m_rig = new(Key, "talent", folder => new Peer(folder), Describe);
 
-    public void Dispose()
-    {
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_folder.Dispose();
-    }
+    public void Dispose() => m_rig.Dispose();
 
     /// <summary>
     /// Slots 1 to 3 open at level 1, 4 at 30; type 1 worn at most once, type 2 twice; QiYuan 1001 and 1002 (type 1,
@@ -69,7 +51,7 @@ public sealed class TianFuPeerTests : IDisposable
         return new ItemRules(source);
     }
 
-    private sealed class Peer : IDisposable
+    private sealed class Peer : IRolePeer
     {
         public Peer(string folder)
         {
@@ -153,52 +135,24 @@ public sealed class TianFuPeerTests : IDisposable
         return r.Ret;
     }
 
-    private List<string> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
-    {
-        var seen = new List<string>();
-        bool done = false;
-        m_client.Inspect = pkg =>
-        {
-            if (Describe(pkg) is { } line) seen.Add(line);
-            if (pkg.Head.Cmd == replyCmd) done = true;
-        };
-        Assert.True(m_client.Send(cmd, fill: fill));
-        m_client.PumpUntil(() => done, "reply " + replyCmd);
-        m_client.Inspect = null;
-        return seen;
-    }
-
+    // Only the talent peer's bag push: the incense of a new role.
     private List<string> LogIn()
-    {
-        Assert.True(m_client.Send(CSActLoginReq.CmdId, fill: p =>
-        {
-            CSActLoginReq req = p.Body.ActLoginReq!;
-            (req.Uin, req.LoginKey, req.SvrID) = (m_uin, m_key, 1);
-        }));
-        List<string> seen = Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role);
-        m_client.Inspect = pkg =>
-        {
-            if (Describe(pkg) is { } line) seen.Add(line);
-        };
-        m_client.PumpUntil(() => seen.Any(l => l.StartsWith("6122", StringComparison.Ordinal)), "talent login pushes");
-        m_client.Inspect = null;
-        // Only the talent peer's bag push: the incense of a new role.
-        return seen.Where(l => !l.StartsWith("2021", StringComparison.Ordinal) || l.Contains("5501", StringComparison.Ordinal)).ToList();
-    }
+        => m_rig.LogIn(seen => seen.Any(l => l.StartsWith("6122", StringComparison.Ordinal)), "talent login pushes")
+            .Where(l => !l.StartsWith("2021", StringComparison.Ordinal) || l.Contains("5501", StringComparison.Ordinal)).ToList();
 
-    private List<string> Collect(bool high, byte auto = 0, uint quality = 0) => Exchange(CSQiYuanCollectReq.CmdId, CSQiYuanCollectRes.CmdId, p =>
+    private List<string> Collect(bool high, byte auto = 0, uint quality = 0) => m_rig.Exchange(CSQiYuanCollectReq.CmdId, CSQiYuanCollectRes.CmdId, p =>
     {
         CSQiYuanCollectReq req = p.Body.QiYuanCollectReq!;
         (req.IsBindDiamond, req.AutoTiLian, req.AutoTiLianQuality) = ((byte)(high ? 1 : 0), auto, quality);
     });
 
-    private List<string> Refine(params uint[] gids) => Exchange(CSQiYuanTiLianReq.CmdId, CSQiYuanTiLianRes.CmdId, p =>
+    private List<string> Refine(params uint[] gids) => m_rig.Exchange(CSQiYuanTiLianReq.CmdId, CSQiYuanTiLianRes.CmdId, p =>
     {
         p.Body.QiYuanTiLianReq!.QiYuanCnt = (byte)gids.Length;
         gids.CopyTo(p.Body.QiYuanTiLianReq.QiYuanGIDList, 0);
     });
 
-    private List<string> Wear(uint gid, byte slot) => Exchange(CSWearQiYuanReq.CmdId, CSWearQiYuanRes.CmdId, p => (p.Body.WearQiYuanReq!.QiYuanGID, p.Body.WearQiYuanReq.EquipPos) = (gid, slot));
+    private List<string> Wear(uint gid, byte slot) => m_rig.Exchange(CSWearQiYuanReq.CmdId, CSWearQiYuanRes.CmdId, p => (p.Body.WearQiYuanReq!.QiYuanGID, p.Body.WearQiYuanReq.EquipPos) = (gid, slot));
 
     private static string Ret(int code) => code.ToString(CultureInfo.InvariantCulture);
 
@@ -217,34 +171,34 @@ public sealed class TianFuPeerTests : IDisposable
     public void Scripted_draws_move_the_ladder_refine_at_or_below_the_chosen_quality_at_once_and_pay_the_high_draw_in_diamonds_when_incense_runs_out()
     {
         LogIn();
-        m_peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 2001);
-        m_peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 1002);
-        m_peer.TianFu.ScriptDraw(TianFuDrawOutcome.Fail, 2002);
+        m_rig.Peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 2001);
+        m_rig.Peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 1002);
+        m_rig.Peer.TianFu.ScriptDraw(TianFuDrawOutcome.Fail, 2002);
         // Quality 1 refined at once: its gain and removal in one change set, half its level's cost back.
         Assert.Equal(["2021 bag 5501x11", "6603 total 0 200006:2001@1 gone 200006", "6602 2 6", "6121 505", "6601 ret 0 last 1 cur 2 zhenqi 505"], Collect(false, 1, 1));
         Assert.Equal(["2021 bag 5501x10", "6603 total 0 200007:1002@1 gone ", "6602 3 6", "6601 ret 0 last 2 cur 3 zhenqi 505"], Collect(false, 1, 3));
         Assert.Equal(["2021 bag 5501x9", "6603 total 0 200008:2002@1 gone ", "6602 1 6", "6601 ret 0 last 3 cur 1 zhenqi 505"], Collect(false));
 
         // The high ladder: the moon incense first, then diamonds, then a refusal that changes nothing.
-        m_peer.Features.Items.Bags.Change(m_role, bag => { bag.SetWallet(bag.Wallet() with { Diamond = 150 }); return 0; });
-        m_peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 1001);
-        m_peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 1001);
+        m_rig.Peer.Features.Items.Bags.Change(m_rig.Role, bag => { bag.SetWallet(bag.Wallet() with { Diamond = 150 }); return 0; });
+        m_rig.Peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 1001);
+        m_rig.Peer.TianFu.ScriptDraw(TianFuDrawOutcome.Succ, 1001);
         Assert.Equal(["2021 bag 5502x0", "6603 total 0 200009:1001@1 gone ", "6602 1 7", "6601 ret 0 last 6 cur 7 zhenqi 505"], Collect(true));
         Assert.Equal(["2021 diamond 50", "6603 total 0 200010:1001@1 gone ", "6602 1 7", "6601 ret 0 last 7 cur 7 zhenqi 505"], Collect(true));
         Assert.Equal(["6601 ret " + Ret(TianFuPeer.CannotPay)], Collect(true));
-        Assert.Equal((1, 7), ((int)m_peer.TianFu.Ladders(m_role).Normal, (int)m_peer.TianFu.Ladders(m_role).High));
+        Assert.Equal((1, 7), ((int)m_rig.Peer.TianFu.Ladders(m_rig.Role).Normal, (int)m_rig.Peer.TianFu.Ladders(m_rig.Role).High));
     }
 
     [Fact]
     public void A_draw_at_256_QiYuan_items_is_refused_and_spends_nothing()
     {
         LogIn();
-        m_peer.TianFu.GrantQiYuan(m_role, 2001, TianFuPeer.KindLimit - 5);
-        m_peer.TianFu.ScriptDraw(TianFuDrawOutcome.Invar, 1001);
+        m_rig.Peer.TianFu.GrantQiYuan(m_rig.Role, 2001, TianFuPeer.KindLimit - 5);
+        m_rig.Peer.TianFu.ScriptDraw(TianFuDrawOutcome.Invar, 1001);
         Assert.Equal("6601 ret 0 last 1 cur 1 zhenqi 500", Collect(false).Last());
-        Assert.Equal(TianFuPeer.KindLimit, m_peer.TianFu.QiYuan(m_role).Count);
+        Assert.Equal(TianFuPeer.KindLimit, m_rig.Peer.TianFu.QiYuan(m_rig.Role).Count);
         Assert.Equal(["6601 ret " + Ret(TianFuPeer.TalentBagFull)], Collect(false));
-        Assert.Equal(TianFuPeer.KindLimit, m_peer.TianFu.QiYuan(m_role).Count);
+        Assert.Equal(TianFuPeer.KindLimit, m_rig.Peer.TianFu.QiYuan(m_rig.Role).Count);
     }
 
     public static TheoryData<string, uint[], int> RefineRefusals => new()
@@ -261,8 +215,8 @@ public sealed class TianFuPeerTests : IDisposable
     {
         LogIn();
         Assert.Equal([CSQiYuanTiLianRes.CmdId + " ret " + Ret(code)], Refine(gids));
-        Assert.Equal(4, m_peer.TianFu.QiYuan(m_role).Count);
-        Assert.Equal(500u, m_peer.TianFu.Purse(m_role).QiYuan);
+        Assert.Equal(4, m_rig.Peer.TianFu.QiYuan(m_rig.Role).Count);
+        Assert.Equal(500u, m_rig.Peer.TianFu.Purse(m_rig.Role).QiYuan);
         Assert.True(why.Length > 0);
     }
 
@@ -276,25 +230,21 @@ public sealed class TianFuPeerTests : IDisposable
         Assert.Equal([CSWearQiYuanRes.CmdId + " ret " + Ret(TianFuPeer.SlotClosed)], Wear(200_002, 1));
         Assert.Equal(["6603 total 0 200002:2001@1#3 gone ", CSWearQiYuanRes.CmdId + " ret 0"], Wear(200_002, 3));
         Assert.Equal(["6603 total 0 200004:1002@1L gone ", CSQiYuanLockRes.CmdId + " ret 0"],
-            Exchange(CSQiYuanLockReq.CmdId, CSQiYuanLockRes.CmdId, p => p.Body.QiYuanLockReq!.QiYuanGID = 200_004));
+            m_rig.Exchange(CSQiYuanLockReq.CmdId, CSQiYuanLockRes.CmdId, p => p.Body.QiYuanLockReq!.QiYuanGID = 200_004));
         Assert.Equal(["6603 total 0 200003:2002@1 gone ", CSQiYuanUnLockRes.CmdId + " ret 0"],
-            Exchange(CSQiYuanUnLockReq.CmdId, CSQiYuanUnLockRes.CmdId, p => p.Body.QiYuanUnLockReq!.QiYuanGID = 200_003));
+            m_rig.Exchange(CSQiYuanUnLockReq.CmdId, CSQiYuanUnLockRes.CmdId, p => p.Body.QiYuanUnLockReq!.QiYuanGID = 200_003));
         Assert.Equal(["6603 total 0  gone 200003", "6121 505", CSQiYuanTiLianRes.CmdId + " ret 0"], Refine(200_003));
         Assert.Equal(["6612 total 0 200005:3001@1 gone ", CSUnWearQiHunRes.CmdId + " ret 0"],
-            Exchange(CSUnWearQiHunReq.CmdId, CSUnWearQiHunRes.CmdId, p => (p.Body.UnWearQiHunReq!.QiHunGID, p.Body.UnWearQiHunReq.EquipPos) = (200_005, 1)));
+            m_rig.Exchange(CSUnWearQiHunReq.CmdId, CSUnWearQiHunRes.CmdId, p => (p.Body.UnWearQiHunReq!.QiHunGID, p.Body.UnWearQiHunReq.EquipPos) = (200_005, 1)));
         Assert.Equal([CSWearQiHunRes.CmdId + " ret " + Ret(TianFuPeer.SlotClosed)],
-            Exchange(CSWearQiHunReq.CmdId, CSWearQiHunRes.CmdId, p => (p.Body.WearQiHunReq!.QiHunGID, p.Body.WearQiHunReq.EquipPos) = (200_005, 2)));
+            m_rig.Exchange(CSWearQiHunReq.CmdId, CSWearQiHunRes.CmdId, p => (p.Body.WearQiHunReq!.QiHunGID, p.Body.WearQiHunReq.EquipPos) = (200_005, 2)));
 
         // A restarted peer keeps the items, their slots and locks, and the purse; GIDs go on from where they were.
-        m_client.Dispose();
-        m_peer.Dispose();
-        m_peer = new Peer(m_folder.Path);
-        m_client = new LoopbackClient(Key);
-        m_client.ConnectTo(m_peer.Server);
+        m_rig.Restart();
         List<string> seen = LogIn();
         Assert.Contains("6603 total 1 200001:1001@2#2,200002:2001@1#3,200004:1002@1L gone ", seen);
         Assert.Contains("6612 total 1 200005:3001@1 gone ", seen);
         Assert.Contains("6121 505", seen);
-        Assert.Equal(200_006u, m_peer.TianFu.GrantQiYuan(m_role, 2001, 1).Single());
+        Assert.Equal(200_006u, m_rig.Peer.TianFu.GrantQiYuan(m_rig.Role, 2001, 1).Single());
     }
 }

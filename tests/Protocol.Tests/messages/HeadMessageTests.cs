@@ -19,7 +19,9 @@ public class HeadMessageTests : PackTableTests<HeadMessageTests>, IPackTables
         .Add("18127", 8, () => new CSUnlockChatFrameReq())
         .Add("18113", 4, () => new CSSetHeadFrameReq())
         .Add("18125", 4, () => new CSSetChatFrameReq())
-        .Add("18119 address of 59 bytes", 64, () => new CSUploadPhotoReq { URL = new string('u', 59) });
+        .Add("18119 address of 59 bytes", 64, () => new CSUploadPhotoReq { URL = new string('u', 59) })
+        // Bytes of UTF-8 count, not characters: 57 letters and one of two bytes.
+        .Add("18119 address of 58 characters in 59 bytes", 64, () => new CSUploadPhotoReq { URL = new string('u', 57) + "é" });
 
     public static PackCases Bounds { get; } = new PackCases()
         .Add("18124 6 photos", PbError.PB_ERR_REF_LEN_TOO_BIG, 4, () => new CSGetHeadInfoRes { PhotoCnt = 6 })
@@ -30,6 +32,7 @@ public class HeadMessageTests : PackTableTests<HeadMessageTests>, IPackTables
 
     private static readonly PackCases Texts = new PackCases()
         .Add("18119 address of 60 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 0, () => new CSUploadPhotoReq { URL = new string('u', 60) })
+        .Add("18119 address of 59 characters in 60 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 0, () => new CSUploadPhotoReq { URL = new string('u', 58) + "é" })
         .Add("photo address of 60 bytes", PbError.PB_ERR_STR_LEN_TOO_BIG, 0, () => new CSPhotoEntry { URL = new string('u', 60) });
 
     public static TheoryData<string> TextCases => Texts.Names;
@@ -37,6 +40,13 @@ public class HeadMessageTests : PackTableTests<HeadMessageTests>, IPackTables
     [Theory]
     [MemberData(nameof(TextCases))]
     public void A_text_over_its_maximum_is_refused(string name) => Texts.AssertPackRefused(name);
+
+    [Fact]
+    public void The_longest_address_goes_out_as_a_length_of_60_then_its_59_bytes_and_the_closing_zero()
+    {
+        string url = new string('u', 59);
+        Assert.Equal(Wire.Hex("0000003C " + System.Convert.ToHexString(System.Text.Encoding.ASCII.GetBytes(url)) + " 00"), Wire.Pack(new CSUploadPhotoReq { URL = url }));
+    }
 
     [Fact]
     public void Choosing_a_head_sends_the_photo_id_first()

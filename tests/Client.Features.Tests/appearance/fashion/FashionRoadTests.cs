@@ -18,7 +18,7 @@ namespace Client.Tests.Features.Appearance;
 [Collection(ProcessStateCollection.Name)]
 public sealed class FashionRoadTests
 {
-    private static void Give(EquipRoadRig rig, uint itemId, uint count)
+    internal static void Give(EquipRoadRig rig, uint itemId, uint count)
     {
         BagChange change = rig.Rig.Items.Bags.Change(rig.RoleId, bag =>
         {

@@ -52,7 +52,6 @@ public sealed class FashionWidgetTests
 
     internal static void Request(string request, int cmd, string hex)
     {
-        using var world = new World();
         FashionNetMgr net = FashionNetMgr.Instance;
         Action send = request switch
         {
@@ -63,29 +62,6 @@ public sealed class FashionWidgetTests
             "raise bond" => () => net.ReqFashionYuanFenUpLv(3),
             _ => throw new ArgumentException(request),
         };
-        send();
-        CSPkg sent = Assert.Single(world.Conn.Sent);
-        Assert.Equal(cmd, sent.Head.Cmd);
-        Assert.Equal(hex, ScriptedGameConnection.BodyHex(sent));
-    }
-
-    private sealed class World : IDisposable
-    {
-        public World()
-        {
-            BusSetup.EnsureInit();
-            GameAppContext.Current = new GameAppContext(Host.Engine, new TestBridge()) { CreateConnection = () => Conn };
-            GameClient.Instance.Status = GameClientStatus.StatusEnter;
-        }
-
-        public HeadlessHost Host { get; } = new();
-
-        public ScriptedGameConnection Conn { get; } = new();
-
-        public void Dispose()
-        {
-            GameAppContext.Current = null;
-            Host.Dispose();
-        }
+        RequestWorld.AssertSends(send, cmd, hex);
     }
 }

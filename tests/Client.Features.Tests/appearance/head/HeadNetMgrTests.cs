@@ -34,7 +34,6 @@ public sealed class HeadNetMgrTests
 
     internal static void Request(string request, int cmd, string hex)
     {
-        using var world = new World();
         HeadNetMgr net = HeadNetMgr.Instance;
         Action send = request switch
         {
@@ -49,10 +48,7 @@ public sealed class HeadNetMgrTests
             "unlock bubble" => () => net.UnlockChatFrameReq(3003),
             _ => throw new ArgumentException(request),
         };
-        send();
-        CSPkg sent = Assert.Single(world.Conn.Sent);
-        Assert.Equal(cmd, sent.Head.Cmd);
-        Assert.Equal(hex, ScriptedGameConnection.BodyHex(sent));
+        RequestWorld.AssertSends(send, cmd, hex);
     }
 
     [Fact]
@@ -61,7 +57,7 @@ public sealed class HeadNetMgrTests
 
     internal static void Address()
     {
-        using var world = new World();
+        using var world = new RequestWorld();
         world.Host.ExpectError("|");
         string fits = "img/" + new string('a', 51) + ".png";
         Assert.Equal(59, fits.Length);
@@ -69,10 +65,17 @@ public sealed class HeadNetMgrTests
         CSPkg sent = Assert.Single(world.Conn.Sent);
         Assert.Equal(fits, sent.Body.UploadPhotoReq!.URL);
         string body = ScriptedGameConnection.BodyHex(sent);
-        Assert.Contains(Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(fits)) + "00", body, StringComparison.Ordinal);
+        Assert.Equal("0000003C" + Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(fits)) + "00", body);
 
         HeadNetMgr.Instance.SendUploadPhotoReq(fits + "x");
         Assert.Single(world.Conn.Sent);
+
+        // The field counts bytes: 58 characters with one of two bytes fit, 59 such do not.
+        string wide = "img/" + new string('a', 49) + "é.png";
+        HeadNetMgr.Instance.SendUploadPhotoReq(wide);
+        Assert.Equal(2, world.Conn.Sent.Count);
+        HeadNetMgr.Instance.SendUploadPhotoReq("img/" + new string('a', 50) + "é.png");
+        Assert.Equal(2, world.Conn.Sent.Count);
     }
 
     [Fact]
@@ -94,25 +97,5 @@ public sealed class HeadNetMgrTests
 
         // Nine of the fashion ids are operations; the up-star windows and the activation window's closing are sent by id.
         Assert.Equal(fashion.Except(new[] { "CloseFashionActiveUI", "ShowUpStarUI", "ShowUpStarUIEx" }).Order(), typeof(IFashionUI).GetMethods().Select(m => m.Name).Order());
-    }
-
-    private sealed class World : IDisposable
-    {
-        public World()
-        {
-            BusSetup.EnsureInit();
-            GameAppContext.Current = new GameAppContext(Host.Engine, new TestBridge()) { CreateConnection = () => Conn };
-            GameClient.Instance.Status = GameClientStatus.StatusEnter;
-        }
-
-        public HeadlessHost Host { get; } = new();
-
-        public ScriptedGameConnection Conn { get; } = new();
-
-        public void Dispose()
-        {
-            GameAppContext.Current = null;
-            Host.Dispose();
-        }
     }
 }
