@@ -48,6 +48,7 @@ public sealed class LocalPeers
         // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
         if (WuXue.Rules.Rows.Count > 0) Level.Moves = WuXue.Moves;
         Social.WuXueOf = WuXue.Record;
+        Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
         Head = new HeadPeer(login, Items);
         TianFu = new TianFuPeer(login, Items, tianFu);
         RedNodes = new RedNodePeer(login);

@@ -39,7 +39,8 @@ public sealed class WuXuePeerTests : IDisposable
         var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_folder.Path });
         var level = new LevelPeerOptions { MerchantEventId = 0 };
         level.Chapters[(1, 1)] = new[] { new PeerStage(1001, 101) };
-        return (server, login, LocalPeers.Attach(server, login, level, items: new ItemPeerOptions { Rules = ItemRulesOf() }, wuXue: Rules()));
+        return (server, login, LocalPeers.Attach(server, login, level, items: new ItemPeerOptions { Rules = ItemRulesOf() },
+            gm: new GmPeerOptions { Enabled = true }, wuXue: Rules()));
     }
 
     public void Dispose()
@@ -123,6 +124,7 @@ public sealed class WuXuePeerTests : IDisposable
                 case CSUpWuXueLvRes.CmdId: seen.Lines.Add("reply " + pkg.Body.UpWuXueLvRes!.Result.Ret); break;
                 case CSInstallWuXueRes.CmdId: seen.Lines.Add("reply " + pkg.Body.InstallWuXueRes!.Result.Ret); break;
                 case CSUninstallWuXueRes.CmdId: seen.Lines.Add("reply " + pkg.Body.UninstallWuXueRes!.Result.Ret); break;
+                case CSGMRes.CmdId: seen.Lines.Add("reply " + pkg.Body.GMRes!.msg); break;
                 case CSLevelNotifyEnterStage.CmdId:
                     CSLevelActorBaseData b = pkg.Body.LevelNotifyEnterStage!.PlayerData[0].PlayerData.BaseData;
                     seen.Lines.Add("stage " + string.Join(",", b.ZhaoShiSkillList.Take(b.ZhaoShiSkillCount).Select(z => $"{z.Pos}:{z.ZhaoShiID}/{z.Level}/{z.SkillID}")));
@@ -161,6 +163,23 @@ public sealed class WuXuePeerTests : IDisposable
         bag.Put(SampleBag.Item(bag.NextGid(), itemId, count, ItemType.ITEM_GOODS));
         return 0;
     });
+
+    [Theory]
+    [InlineData("addwuxue 104", new[] { "5000 104:1", "reply addwuxue 104: learned at level 1" }, true)]
+    [InlineData("addwuxue 101", new[] { "reply addwuxue: the role already knows 101" }, false)]
+    [InlineData("addwuxue 999", new[] { "reply addwuxue: no martial-art row has id 999" }, false)]
+    [InlineData("addwuxue", new[] { "reply usage: addwuxue id" }, false)]
+    [InlineData("addwuxue 10x", new[] { "reply usage: addwuxue id" }, false)]
+    public void The_developer_command_teaches_an_art_at_level_one_pushed_before_its_line_and_changes_nothing_else(string input, string[] expected, bool learned)
+    {
+        (LoopbackClient client, Seen seen) = LogIn();
+        using (client)
+        {
+            Assert.Equal(expected, Ask(client, seen, CSGMReq.CmdId, p => p.Body.GMReq!.input = input));
+            Assert.Equal(learned, m_peers.WuXue.Arts(m_role).Contains((104u, 1u)));
+            Assert.Equal(learned ? 6 : 5, m_peers.WuXue.Arts(m_role).Count);
+        }
+    }
 
     [Fact]
     public void A_role_login_is_followed_by_the_whole_record_with_the_seeded_arts_and_both_slots()

@@ -37,10 +37,8 @@ public sealed partial class GmPeer
             Add(word, "count", r => r.Word + ": this peer keeps no such currency (it keeps gold, diamonds, QiHun and SuiJiaoYin)");
         }
 
-        foreach (string word in new[] { "addwuxue", "learnskill" })
-        {
-            Add(word, "id", r => r.Word + ": this peer keeps no martial arts or skills");
-        }
+        // "addwuxue" is the martial-arts peer's (LocalPeers adds it); skills are kept nowhere.
+        Add("learnskill", "id", r => r.Word + ": this peer keeps no skills");
     }
 
     private bool TryRole(GmRequest r, out ulong roleId, out string refusal)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using net;
 using ResDef;
 
@@ -90,6 +91,29 @@ public sealed class WuXuePeer
     {
         Ensure(roleId);
         m_store.Change(rows => Put(rows, roleId, wuxueId, level));
+    }
+
+    /// <summary>
+    /// The developer command "addwuxue id": the logged-in role learns the art at level 1, pushed as a change set as a
+    /// learning is; an unknown or held art changes nothing. Answers the command's reply line.
+    /// </summary>
+    public string GmLearn(PeerSession session, string[] args)
+    {
+        const string Word = "addwuxue";
+        if (args.Length != 1 || !uint.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out uint id) || id == 0) return "usage: " + Word + " id";
+        ulong roleId = m_login.RoleOf(session);
+        if (roleId == 0) return Word + ": no role is logged in on this connection";
+        if (Rules.Base(id) is null) return Word + ": no martial-art row has id " + args[0];
+        Ensure(roleId);
+        bool learned = m_store.Change(rows =>
+        {
+            if (LevelOf(rows, roleId, id) != 0) return false;
+            Put(rows, roleId, id, 1);
+            return true;
+        });
+        if (!learned) return Word + ": the role already knows " + args[0];
+        PushChange(session, roleId, id, slots: false);
+        return Word + " " + args[0] + ": learned at level 1";
     }
 
     private void Ensure(ulong roleId) => m_store.Change(rows =>
