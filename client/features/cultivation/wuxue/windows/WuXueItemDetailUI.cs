@@ -21,6 +21,8 @@ public sealed partial class WuXueItemDetailUI : UIWindow
 
     public string GetWayText => m_textGetWay.Value;
 
+    public WuXueEquipItem? Item => m_equipItem;
+
     protected override void BindMemberProperty()
     {
         m_equipItem = CreateWidgetByType<WuXueEquipItem>(m_goItemNode.GetComponent<RectTransform>());
