@@ -13,17 +13,18 @@ namespace Client.Tests.Features.Cultivation.TianFu;
 
 /// <summary>
 /// Talent tables of the tests: slots 1 to 3 open at level 1, slot 4 at 30, the rest at 40; QiYuan 11 (type 1, at
-/// most one worn), 21 and 22 (type 2, at most two), 98 and 99 with cost columns outside the table; QiHun 31; cumulative
-/// costs 10, 30, 60, … in column 1 and twice that in column 2; life rows of type 0 and defence rows of type 1; a
+/// most one worn), 21 and 22 (type 2, at most two), 98 and 99 with cost columns outside the table, 23 (type 2) reading
+/// attribute rows of type 2; QiHun 31; cumulative costs 10, 30, 60, … in column 1 and twice that in column 2; life rows of
+/// type 0 (levels 1 to 10), defence rows of type 1 (1 to 10) and of type 2 (1 to 3); a
 /// normal ladder row at position 3 (five of item 801) and a high one at 6 (five of item 802 or 100 diamonds).
 /// </summary>
 internal static class TianFuFixture
 {
     public static readonly uint[] Cumulative = { 10, 30, 60, 100, 150, 210, 280, 360, 450, 550 };
 
-    public static QiYuanConfig QiYuan(uint id, uint type, uint quality, uint idx = 1, uint max = 10, float attrRate = 1f)
+    public static QiYuanConfig QiYuan(uint id, uint type, uint quality, uint idx = 1, uint max = 10, float attrRate = 1f, uint cfgType = 0)
         => new() { QiYuanID = id, QiYuanType = type, QiYuanName = "Q" + id, QiYuanItemID = 700 + id, MaxLevel = max, Quality = quality, UpLvCostValIdx = idx,
-            TiLianBackRate = 0.5f, AttrQiangHuaRate = attrRate, AttrCfgType = 0 };
+            TiLianBackRate = 0.5f, AttrQiangHuaRate = attrRate, AttrCfgType = cfgType };
 
     private static ResAttrImpactData[] One(short type, float value)
         => new[] { new ResAttrImpactData { DataType = type, AddType = 1, Value = value }, new ResAttrImpactData(), new ResAttrImpactData(), new ResAttrImpactData() };
@@ -33,14 +34,15 @@ internal static class TianFuFixture
         var (util, _, log) = Tables.Reader(
             ("TianFuOpenConfig", Tables.File(Enumerable.Range(1, 13).Select(p => new TianFuOpenConfig { TianFuPos = (byte)p, OpenLevel = p <= 3 ? 1u : p == 4 ? 30u : 40u }).ToArray())),
             ("QiYuanTypeConfig", Tables.File(new QiYuanTypeConfig { QiYuanType = 1, MaxEquipCnt = 1 }, new QiYuanTypeConfig { QiYuanType = 2, MaxEquipCnt = 2 })),
-            ("QiYuanConfig", Tables.File(QiYuan(11, 1, 2), QiYuan(21, 2, 3, attrRate: 2f), QiYuan(22, 2, 5), QiYuan(98, 2, 1, idx: 0), QiYuan(99, 2, 1, idx: 21))),
+            ("QiYuanConfig", Tables.File(QiYuan(11, 1, 2), QiYuan(21, 2, 3, attrRate: 2f), QiYuan(22, 2, 5), QiYuan(98, 2, 1, idx: 0), QiYuan(99, 2, 1, idx: 21),
+                QiYuan(23, 2, 4, attrRate: 1.5f, cfgType: 2))),
             ("QiHunConfig", Tables.File(new QiHunConfig { QiHunID = 31, QiHunName = "H31", QiHunItemID = 731, MaxLevel = 4, UpLvCostValIdx = 2, TiLianBackRate = 0.5f, AttrCfgType = 1, AttrQiangHuaRate = 1f })),
             ("QiYuanQiHunLvUpConfig", Tables.File(Cumulative.Select((c, i) => new QiYuanQiHunLvUpConfig { Level = (uint)(i + 1), CostValList = Enumerable.Range(1, 20).Select(k => c * (uint)k).ToArray() }).ToArray())),
             ("QiYuanQiHunAttrConfig", Tables.File(Enumerable.Range(1, 10).SelectMany(l => new[]
             {
                 new QiYuanQiHunAttrConfig { Level = (uint)l, AttrCfgType = 0, AttrList = One(1, 100 * l) },
                 new QiYuanQiHunAttrConfig { Level = (uint)l, AttrCfgType = 1, AttrList = One(2, 10 * l) },
-            }).ToArray())),
+            }).Concat(Enumerable.Range(1, 3).Select(l => new QiYuanQiHunAttrConfig { Level = (uint)l, AttrCfgType = 2, AttrList = One(2, 7 * l) })).ToArray())),
             ("QiYuanCollectConfig", Tables.File(
                 new QiYuanCollectConfig { QiYuanPos = 3, CollectType = 1, NeedItemID = 801, NeedItemCnt = 5 },
                 new QiYuanCollectConfig { QiYuanPos = 6, CollectType = 2, NeedItemID = 802, NeedItemCnt = 5, NeedMoneyType = 3, NeedMoneyCnt = 100 })),
