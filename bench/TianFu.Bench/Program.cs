@@ -51,6 +51,30 @@ internal static class Program
         UiFrames.Measure(engine, sys, bench.Frames, mode + " page still", null);
         UiFrames.Run(engine, sys, 120, scrolled);
         UiFrames.Measure(engine, sys, bench.Frames, mode + " scrolling the bag", scrolled);
+
+        // Frame by frame, still and scrolled: which frames allocate at all and the most one did (the game's own
+        // periodic lines, such as the ten-second timer count, allocate in both).
+        (int Frames, long Most) Allocating(Action? each)
+        {
+            int frames = 0;
+            long most = 0;
+            for (int i = 0; i < bench.Frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                UiFrames.Run(engine, sys, 1, each);
+                long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (frame == 0) continue;
+                frames++;
+                most = Math.Max(most, frame);
+            }
+
+            return (frames, most);
+        }
+
+        (int stillFrames, long stillMost) = Allocating(null);
+        (int scrolledFrames, long scrolledMost) = Allocating(scrolled);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{mode} frames that allocate: still {stillFrames} of {bench.Frames} (the most {stillMost} bytes), scrolling the bag {scrolledFrames} of {bench.Frames} (the most {scrolledMost} bytes)"));
         return 0;
     }
 

@@ -12,6 +12,7 @@ public sealed class TianFuBagItem : UILoopItemWidget
     private SceneObject? m_goRare;
     private TianFuInfo? m_tianFuInfo;
     private EquipItem? m_equipItem;
+    private readonly BootyBaseShowData m_showData = new();
 
     public TianFuInfo? Info => m_tianFuInfo;
 
@@ -36,7 +37,10 @@ public sealed class TianFuBagItem : UILoopItemWidget
         }
 
         m_tianFuInfo = info;
-        m_equipItem?.RefreshData(BootyHelper.GetBaseShowData(info.ItemID, 1, info.GetBootyItemType()), 1, info.Level);
+        // PERF: the cell's own show data, filled anew each time, so a row scrolled into view allocates nothing.
+        m_showData.Reset();
+        m_showData.GenData(info.ItemID, 1, info.GetBootyItemType());
+        m_equipItem?.RefreshData(m_showData, 1, info.Level);
         m_goRare?.SetActive(info.DataType == TianFuDataType.QiHun);
         m_equipItem?.SetLockState(info.EquipLockState);
     }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Core;
@@ -23,6 +24,9 @@ public sealed partial class TianFuPageUI : ChildPageBase
     private SceneObject m_itemGroup = null!;
     private List<TianFuInfo> m_allTianFuInfos = new();
     private UILoopListViewWidget<TianFuBagItemGroup>? m_loopListViewWidget;
+
+    // PERF: one delegate for every filled row, not one per row coming into view.
+    private Action<UILoopItemWidget>? m_clickItem;
     private readonly List<RectTransform> m_rectPosList = new();
     private readonly List<TianFuItem> m_tianFuItemList = new();
     private readonly List<uint> m_listSelectQiYuanData = new();
@@ -117,7 +121,7 @@ public sealed partial class TianFuPageUI : ChildPageBase
             return null;
         }
 
-        group.Fill(r, m_allTianFuInfos, OnClickItem);
+        group.Fill(r, m_allTianFuInfos, m_clickItem ??= OnClickItem);
         return group.LoopItem;
     }
 

@@ -22,6 +22,19 @@ public sealed class BootyBaseShowData
     private const uint SpiritSkillShownLevel = 1;
 
     /// <summary>Fills the entry from an entry of a server reward list.</summary>
+    /// <summary>Back to a new instance's values, so one instance can be filled again and again.</summary>
+    public void Reset()
+    {
+        ItemId = 0;
+        Icon = string.Empty;
+        ItemName = string.Empty;
+        Num = 0;
+        QualityIconName = string.Empty;
+        Quality = default;
+        Des = string.Empty;
+        type = default;
+    }
+
     public void GenData(CSBootyAwardItem srvData)
     {
         BootySourceTables src = BootySourceTables.Instance;

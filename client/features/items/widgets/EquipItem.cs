@@ -39,6 +39,7 @@ public partial class EquipItem : UILoopItemWidget
     private Image? m_imgZhuHun;
 
     private GoodsInfo? m_curInfo;
+    private GoodsInfo? m_showInfo;
     private SceneObject? m_goEffectGoldenQuality;
     private UIEffectWidget? m_effectWidget;
     private UIEffectWidget? m_effectWidgetFrame;
@@ -164,7 +165,8 @@ public partial class EquipItem : UILoopItemWidget
     public void RefreshData(BootyBaseShowData data, uint count, uint level = 0)
     {
         System.ArgumentNullException.ThrowIfNull(data);
-        var info = new GoodsInfo();
+        // PERF: the slot's own item, filled anew (only these fields are ever set on it), instead of one per refresh.
+        GoodsInfo info = m_showInfo ??= new GoodsInfo();
         info.UpdateData((int)data.type, unchecked((uint)data.ItemId), (uint)data.Num);
         m_curInfo = info;
         RootObject?.SetActive(data.ItemId != 0);
