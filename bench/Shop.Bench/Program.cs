@@ -31,6 +31,8 @@ internal static class Program
         login.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = 1, Level = 60, Gold = 100_000, Diamond = 10_000, IsFinGuide = 1 };
         GameClient.Instance.Dispatcher.NotifyCmdHandle(CSRoleLoginRes.CmdId, CSMsgResult.NoError, login);
         ShopWindowOwners.FuncOpen = static (_, _) => true;
+        // A returning player: the first visit's rule window would cover the shop and stop its list from being laid out.
+        ShopWindowOwners.ShopGuidePassed = static () => true;
         ShopDataMgr.Instance.UpdateShopItemData(CSMsgResult.NoError, Shop());
         string mode = bench.Mode;
 
@@ -45,6 +47,12 @@ internal static class Program
 
         UiFrames.Measure(engine, sys, bench.Frames, mode + " shop still", null);
         UiFrames.Run(engine, sys, 240, scrolled);
+        if (scroll.NormalizedPosition.Y > 0.99f)
+        {
+            Console.Error.WriteLine("the shop's list did not scroll");
+            return 1;
+        }
+
         UiFrames.Measure(engine, sys, bench.Frames, mode + " scrolling the shop", scrolled);
         return 0;
     }

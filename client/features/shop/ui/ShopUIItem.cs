@@ -1,3 +1,4 @@
+using System;
 using Engine.UI.Layout;
 using net;
 using ResDef;
@@ -21,6 +22,7 @@ public sealed partial class ShopUIItem : UIEventItem<ShopUIItem>
     private bool m_bSoldout = true;
     private GameTimer? m_onceTimer;
     private RewardItem? m_reward;
+    private Action? m_rebuildLayout;
 
     public CSOneShopItemData Data => m_cacheData;
 
@@ -119,12 +121,15 @@ public sealed partial class ShopUIItem : UIEventItem<ShopUIItem>
 
         m_goRed.SetActive(ShopDataHelper.CanGetFreeItem(item));
         KillTimer();
-        m_onceTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(LayoutTimerName, () =>
-        {
-            m_onceTimer = null;
-            LayoutGroup.ForceRebuildLayoutImmediate(m_tfDiscountLayout);
-            LayoutGroup.ForceRebuildLayoutImmediate(m_tfLimitLayout);
-        });
+        // PERF: one callback per cell, not a closure per update (rows rebind while the list scrolls).
+        m_onceTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(LayoutTimerName, m_rebuildLayout ??= RebuildLayout);
+    }
+
+    private void RebuildLayout()
+    {
+        m_onceTimer = null;
+        LayoutGroup.ForceRebuildLayoutImmediate(m_tfDiscountLayout);
+        LayoutGroup.ForceRebuildLayoutImmediate(m_tfLimitLayout);
     }
 
     /// <summary>The badge's number by language: 10 − d in English and Japanese, 100 − 10·d in Korean, d elsewhere.</summary>
