@@ -10,6 +10,7 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
+using VurGame.Host;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Shop;
@@ -64,6 +65,10 @@ internal sealed class ShopWindowRig : IDisposable
         var (util, _, _) = Tables.Reader(
             ("ChapterConfig", Tables.File(chapters)), ("TextConfig", Tables.File(texts)), ("GoodsConfig", Tables.File(goods)), ("ShopTypeConfig", Tables.File(shops)),
             ("LadderPriceConfig", Tables.File(ladder)), ("FuncOpenConfig", Tables.File(functions)),
+            ("FuncParamConfig", Tables.File(
+                new FuncParamConfig { FuncID = (int)FuncIdDef.BuyStmaNum, FuncVal = 60 },
+                new FuncParamConfig { FuncID = (int)FuncIdDef.BuyStmaPrice, FuncVal = 50 },
+                new FuncParamConfig { FuncID = (int)FuncIdDef.DailyBuyStmaMaxCount, FuncVal = 5 })),
             ("SoundBaseConfig", Tables.File(
                 new SoundBaseConfig { SoundID = 258, SoundName = "Media/Sound/box_open", Volume = 0.9f, MaxPlayNumOnce = 1 },
                 new SoundBaseConfig { SoundID = 259, PlayerMode = 3, SoundName = "Media/Sound/door_loop", Volume = 0.4f, MaxPlayNumOnce = 1 })));
@@ -116,6 +121,18 @@ internal sealed class ShopWindowRig : IDisposable
         }
 
         ShopDataMgr.Instance.UpdateData(res);
+    }
+
+    /// <summary>Signs a role in as the server's 2006 does: level 30 with the given diamonds and stamina purchases of the day.</summary>
+    public void SignIn(uint diamonds, int stmaBought = 0)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CSRoleLoginRes.CmdId);
+        pkg.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
+        pkg.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = 1, RoleName = "Me", Level = 30, Diamond = diamonds, DailyBuyStmaCount = stmaBought, IsFinGuide = 1 };
+        GameClient.Instance.Dispatcher.NotifyCmdHandle(CSRoleLoginRes.CmdId, CSMsgResult.NoError, pkg);
+        // No scene loads behind this login: its loading window would cover the windows under test.
+        Mgr.CloseWindow("LoadingUI");
+        Host.Step(2);
     }
 
     /// <summary>Fails on any error the game logged, then stops the host.</summary>

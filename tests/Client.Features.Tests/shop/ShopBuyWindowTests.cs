@@ -1,0 +1,100 @@
+using System.Linq;
+using Client.Tests.Support;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Shop;
+
+namespace Client.Tests.Features.Shop;
+
+/// <summary>
+/// The buy window's max button against the held diamonds, the buy-by-item-id road with its sold-out tips, and the
+/// stamina window's remaining purchases.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class ShopBuyWindowTests
+{
+    [Theory]
+    [InlineData(100u, "7")]
+    [InlineData(20u, "1")]
+    [InlineData(13u, "1")]
+    public void The_max_button_buys_what_the_held_diamonds_cover_at_the_final_price_and_never_below_one(uint diamonds, string count)
+        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(Max), diamonds, count);
+
+    internal static void Max(uint diamonds, string count)
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(diamonds);
+        // (26, 5): 14 diamonds each.
+        ShopUIController.ShowShopBuyGoodsUI(ShopWindowRig.Item(1, 105, price: 26, discount: 5));
+        rig.Host.Step(2);
+        ShopBuyGoodsUI buy = rig.Mgr.GetWindow<ShopBuyGoodsUI>()!;
+        Assert.Equal(14, buy.Price);
+        rig.Host.Click(buy.RootObject!.Find("m_goFrame/m_btnMax")!);
+        Assert.Equal(count, buy.CountText);
+    }
+
+    public static TheoryData<uint, int, int, bool, bool, string?> ById => new()
+    {
+        // item id, limit, bought, tip flag: whether the buy window opens, the tip
+        { 105, 0, 9, true, true, null },
+        { 105, 5, 4, true, true, null },
+        { 105, 5, 5, true, false, "tip goods 105 sold out" },
+        { 105, 5, 5, false, false, null },
+        // A listed item without a goods row: the plain sold-out tip.
+        { 999, 5, 5, true, false, "tip Sold out" },
+        // An item no shop lists: nothing, whatever the flag.
+        { 106, -1, 0, true, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ById))]
+    public void Buying_by_item_id_opens_the_buy_window_unless_sold_out_when_the_tip_names_the_goods(uint itemId, int limit, int bought, bool showTip, bool opens, string? tip)
+        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(BuyById), itemId, limit, bought, showTip, opens, tip);
+
+    internal static void BuyById(uint itemId, int limit, int bought, bool showTip, bool opens, string? tip)
+    {
+        using var rig = new ShopWindowRig();
+        // Limit −1: the shop lists another item only.
+        ShopWindowRig.ShopList(4, limit < 0 ? ShopWindowRig.Item(1, 107) : ShopWindowRig.Item(1, itemId, limit: limit, bought: bought));
+        GameEvent.Get<IShopUI>()!.ShowShopBuyGoodsUIById((int)itemId, showTip);
+        rig.Host.Step(2);
+        Assert.Equal(opens, rig.Mgr.GetWindow<ShopBuyGoodsUI>() is not null);
+        Assert.Equal(tip, rig.Log.SingleOrDefault());
+    }
+
+    [Theory]
+    [InlineData(0, "5")]
+    [InlineData(4, "1")]
+    [InlineData(5, "0")]
+    [InlineData(7, "0")]
+    public void The_stamina_window_shows_its_amount_price_and_the_purchases_left_of_the_day_never_below_zero(int bought, string left)
+        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(Stamina), bought, left);
+
+    internal static void Stamina(int bought, string left)
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(100, bought);
+        GameEvent.Get<IShopUI>()!.ShowBuySTMAUI();
+        rig.Host.Step(2);
+        BuySTMAUI ui = rig.Mgr.GetWindow<BuySTMAUI>()!;
+        Assert.Equal(("x60", "x50", left), (ui.NumText, ui.CostText, ui.LeftText));
+    }
+
+    [Fact]
+    public void A_stamina_purchase_short_of_diamonds_sends_nothing_and_keeps_the_window()
+        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(StaminaShort));
+
+    internal static void StaminaShort()
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(49);
+        GameEvent.Get<IShopUI>()!.ShowBuySTMAUI();
+        rig.Host.Step(2);
+        BuySTMAUI ui = rig.Mgr.GetWindow<BuySTMAUI>()!;
+        rig.Host.Click(ui.RootObject!.Find("m_goFrame/m_btnBuy")!);
+        rig.Host.Step(2);
+        Assert.NotNull(rig.Mgr.GetWindow<BuySTMAUI>());
+        Assert.Null(rig.Mgr.GetWindow<VurGame.UI.ButtonTipTitleConfirmUI>());
+    }
+}
