@@ -29,6 +29,7 @@ public static class LogicSystemTable
         yield return (12, Battle.Flow.BattleCoreSys.Instance);
         yield return (13, Features.Social.ChatSys.Instance);
         yield return (14, Features.Social.FriendMgr.Instance);
+        yield return (15, Features.Welfare.WelfareDataMgr.Instance);
         yield return (16, Features.Progression.UnlockUIController.Instance);
         yield return (18, Battle.Flow.LevelEmjioDataMgr.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);

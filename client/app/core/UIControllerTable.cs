@@ -114,5 +114,10 @@ public static class UIControllerTable
             ItemUseRequest.Send = static (gid, num, id, param) => ShopNetMsgMgr.Instance.ItemUseReq(gid, num, id, param);
             return new ShopUIController();
         };
+        yield return static _ =>
+        {
+            WelfareWiring.Register();
+            return new Features.Welfare.WelfareUIController();
+        };
     }
 }

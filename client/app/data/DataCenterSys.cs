@@ -396,6 +396,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
         else
         {
+            Features.Welfare.WelfareDataMgr.Instance.ForceHideFirstTime = true;
             DataCenterTables.GotoGuideChapter?.Invoke();
         }
     }

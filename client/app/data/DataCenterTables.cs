@@ -16,6 +16,7 @@ public static class DataCenterTables
         yield return Features.Shop.ShopDataMgr.Instance;
         yield return Features.Appearance.HeadNetMgr.Instance;
         yield return Features.Progression.FuncOpenMgr.Instance;
+        yield return Features.Welfare.WelfareNetMgr.Instance;
         yield return Features.Progression.ForceGuideSys.Instance;
         yield return Features.Progression.SelectChapterDataMgr.Instance;
         yield return Features.PlayModes.League.PvpNetMsgMgr.Instance;
@@ -24,7 +25,6 @@ public static class DataCenterTables
         yield return Features.PlayModes.FiveElementCellar.FiveElementCellarNetMgr.Instance;
         yield return Features.PlayModes.MiJing.MiJingNetMgr.Instance;
         yield return Features.Progression.AchieveInfoMgr.Instance;
-        yield return Features.Welfare.WelfareDataMgr.Instance;
         yield return Features.Social.MailDataMgr.Instance;
         yield return Features.Cultivation.TianFuNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
@@ -36,6 +36,7 @@ public static class DataCenterTables
     public static List<Action> LoginFollowUps { get; } = new()
     {
         static () => Features.Social.FriendMgr.Instance.OnLoginData(),
+        static () => Features.Welfare.WelfareDataMgr.Instance.OnLoginData(),
         static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
         static () => Features.Shop.ShopDataMgr.Instance.OnLoginData(),
         static () => Features.Progression.FuncOpenMgr.Instance.ReqFuncOpenData(),

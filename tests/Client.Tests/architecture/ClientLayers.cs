@@ -58,6 +58,8 @@ public static class ClientLayers
         new("VurGame.Features.Shop.ChargeMgr", "VurGame.Features.Login.AccountAuthMgr", "the create-order request names the signed-in account"),
         new("VurGame.Features.Shop.ChargeMgr", "VurGame.Features.Login.AuthAccountObject", "the create-order request names the signed-in account"),
         new("VurGame.Features.Welfare.WelfareDataMgr", "VurGame.Features.Progression.FuncOpenMgr", "target-gift offers show only while their function is open"),
+        new("VurGame.Features.Welfare", "VurGame.Features.Activities.ActivityDataMgr", "each welfare family tests its activity in the open-activity list"),
+        new("VurGame.Features.Welfare.WelfareSaves", "VurGame.Features.Login.LoginSaveData", "the level-limit and permanent-bag red points read the previous logout the login saved"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Progression.FuncOpenMgr", "the secret realm's red point asks the function gate"),
         new("VurGame.Features", "VurGame.Features.Activities.ActivityDataMgr", "every feature asks the one open-activity list whether its activity runs"),
         new("VurGame.Features.Equip", "VurGame.Features.Progression.FuncOpenMgr", "the role page's buttons and the forge tabs open by the function gate"),

@@ -59,6 +59,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),
                     typeof(VurGame.Features.Appearance.FashionUIController),
                     typeof(VurGame.Features.Shop.ShopUIController),
+                    typeof(VurGame.Features.Welfare.WelfareUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }

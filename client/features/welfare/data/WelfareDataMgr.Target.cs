@@ -6,11 +6,9 @@ using VurGame.Features.Progression;
 
 namespace VurGame.Features.Welfare;
 
-/// <summary>
-/// The welfare data's target gifts: the last offer push (4320) and a new-offer mark per type, set when a push other
-/// than the login push brings an offer of the type that was not held before or has another goods id.
-/// </summary>
-public sealed class WelfareDataMgr : DataCenterModule<WelfareDataMgr>
+// The target gifts: the last offer push (4320) and a new-offer mark per type, set when a push other than the login
+// push brings an offer of the type that was not held before or has another goods id.
+public sealed partial class WelfareDataMgr
 {
     private CSNotifyTargetGiftData m_notifyTargetGiftData = new();
     private bool m_isFirstEnterGame = true;
@@ -24,7 +22,7 @@ public sealed class WelfareDataMgr : DataCenterModule<WelfareDataMgr>
     /// <summary>Whether the last push was the login push.</summary>
     public bool IsFirstEnterGame => m_isFirstEnterGame;
 
-    public override void OnRoleLogout()
+    private void ResetTargetGifts()
     {
         m_notifyTargetGiftData = new CSNotifyTargetGiftData();
         m_isFirstEnterGame = true;
@@ -73,7 +71,7 @@ public sealed class WelfareDataMgr : DataCenterModule<WelfareDataMgr>
     {
         if (!FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_TARGET_GIFT)) return false;
         if (GetTargetGiftEntry((int)type) is not CSTargetGiftEntry entry) return false;
-        return entry.BuyTime == 0 && SecondsLeft(entry, TimeUtil.GetServerSeconds()) > 0;
+        return entry.BuyTime == 0 && SecondsLeft(entry, WelfareClock.Now()) > 0;
     }
 
     /// <summary>The level or the chapter offer can be shown.</summary>

@@ -1,0 +1,50 @@
+using System;
+using VurGame.Features.Progression;
+using VurGame.Features.Shop;
+using VurGame.Features.Welfare;
+
+namespace VurGame.App;
+
+/// <summary>
+/// What the welfare data answers for other features: the level page's questions by owner name, the shop's charge
+/// test and its custom-bag goods, the questionnaire's configuration and the daily gift's end time.
+/// </summary>
+public static class WelfareWiring
+{
+    private static WelfareDataMgr Data => WelfareDataMgr.Instance;
+
+    public static void Register()
+    {
+        (string Name, Func<bool> Answer)[] answers =
+        [
+            ("WelfareDataMgr.IsSignInEnd", static () => Data.IsSignInEnd()),
+            ("WelfareDataMgr.IsCanSignIn", static () => Data.IsCanSignIn(false)),
+            ("WelfareDataMgr.HaveDrawFirCharge", static () => Data.HaveDrawFirCharge()),
+            ("WelfareDataMgr.CheckIsHaveCharge", static () => Data.CheckIsHaveCharge()),
+            ("WelfareDataMgr.HaveDrawSecondCharge", static () => Data.HaveDrawSecondCharge()),
+            ("WelfareDataMgr.CheckSecondChargeRed", static () => Data.CheckSecondChargeRed()),
+            ("WelfareDataMgr.FreeBuyNeedRed", static () => Data.FreeBuyNeedRed()),
+            ("WelfareDataMgr.PerosonalGiftOpen", static () => Data.PerosonalGiftOpen()),
+            ("WelfareDataMgr.IsNeedPersonalGiftRed", static () => Data.IsNeedPersonalGiftRed()),
+            ("WelfareDataMgr.IsDoneQuestionAward", static () => Data.IsDoneQuestionAward()),
+            ("WelfareDataMgr.IsShowQuestionRed", static () => Data.IsShowQuestionRed),
+            ("WelfareDataMgr.CheckDailyBuyGiftOpen", static () => Data.CheckDailyBuyGiftOpen()),
+            ("WelfareDataMgr.IsHavaDoneActive", static () => Data.IsHavaDoneActive()),
+            ("WelfareDataMgr.CheckLianXuRedNode", static () => Data.CheckLianXuRedNode()),
+            ("WelfareDataMgr.IsNeedLevelLimitGiftRed", static () => Data.IsNeedLevelLimitGiftRed()),
+            ("WelfareDataMgr.IsNeedFestivalSignRed", static () => Data.IsNeedFestivalSignRed()),
+            ("WelfareDataMgr.CheckCanGetFestivalExchange", static () => Data.CheckCanGetFestivalExchange()),
+            ("WelfareDataMgr.CheckIsCanGetChargeEntry", static () => Data.CheckIsCanGetChargeEntry()),
+            ("WelfareDataMgr.CheckCanOperateIslandGift", static () => Data.CheckCanOperateIslandGift()),
+            ("WelfareDataMgr.CheckExchangeBankTotalRedNode", static () => Data.CheckExchangeBankTotalRedNode()),
+            ("WelfareDataMgr.IsNeedPermanentGiftRed", static () => Data.IsNeedPermanentGiftRed()),
+        ];
+        foreach ((string name, Func<bool> answer) in answers) LevelPageOwners.Answers[name] = answer;
+        LevelPageOwners.Openers["WelfareDataMgr.ClearQuestionRed"] = static () => Data.IsShowQuestionRed = false;
+        Questionnaire.Cfg = static () => Data.GetQuestionnaireCfg() is { } cfg ? (cfg.Title ?? string.Empty, cfg.Url ?? string.Empty) : null;
+        MainLvDailyGiftBuyBtn.EntryEndTime = static () => Data.GetDailyActivityOpenEntry()?.EndTime;
+        ChargeMgr.CheckIsHaveCharge = static () => Data.CheckIsHaveCharge();
+        ShopGoodsOwners.HandShopDiyData = static g => Data.HandShopDiyData(g);
+        ShopGoodsOwners.HandShopPermanentDiyData = static g => Data.HandShopPermanentDiyData(g);
+    }
+}
