@@ -54,6 +54,7 @@ public sealed class LocalPeers
         RedNodes = new RedNodePeer(login);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
+        Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
         {
@@ -87,6 +88,8 @@ public sealed class LocalPeers
     public EquipPeer Equip { get; }
 
     public LongHunPeer LongHun { get; }
+
+    public WelfarePeer Welfare { get; }
 
     public TianFuPeer TianFu { get; }
 

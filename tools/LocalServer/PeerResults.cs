@@ -216,6 +216,15 @@ public static class PeerResults
     /// <summary>The cellar's boss is not open to fight, or not beaten yet.</summary>
     public const int CellarBossAlive = 722;
 
+    /// <summary>The welfare award is not claimable now (not reached, already drawn, or not today's).</summary>
+    public const int WelfareNotClaimable = 4901;
+
+    /// <summary>The welfare activity is not running.</summary>
+    public const int WelfareClosed = 4902;
+
+    /// <summary>The island board has no cell left to win, or its draws are used up.</summary>
+    public const int IslandDrawsUsed = 4903;
+
     /// <summary>A text the role sets (the signature) holds a control, format or separator character or a run of combining marks.</summary>
     public const int TextBadCharacter = 760;
 

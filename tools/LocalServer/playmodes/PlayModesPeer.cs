@@ -243,12 +243,18 @@ public sealed partial class PlayModesPeer
         session.Send(reply);
     }
 
-    private bool CustomBossOpen()
+    private bool CustomBossOpen() => IsActivityOpen(36);
+
+    /// <summary>Whether the schedule's first row of an activity type runs now.</summary>
+    public bool IsActivityOpen(int activityType)
     {
         uint now = Now();
-        ActivityRow? row = Options.Activities.Find(a => a.ActivityType == 36);
+        ActivityRow? row = Options.Activities.Find(a => a.ActivityType == activityType);
         return row is not null && At(row.OpenOffset) <= now && now <= At(row.EndOffset);
     }
+
+    /// <summary>The end second of the schedule's first row of an activity type; 0 without one.</summary>
+    public uint ActivityEnd(int activityType) => Options.Activities.Find(a => a.ActivityType == activityType) is { } row ? At(row.EndOffset) : 0;
 
     private void OnCustomBossCustom(PeerSession session, CSPkg request)
     {

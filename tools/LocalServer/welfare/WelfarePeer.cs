@@ -1,0 +1,51 @@
+using System;
+using System.Collections.Generic;
+using net;
+using ResDef;
+
+namespace LocalServer;
+
+/// <summary>
+/// The welfare side of the peer: the daily sign-in (10765 data, 10769 a day, 10773 a total-days award; one day a peer
+/// day, a cycle of the rules' length from the role's first data) and the island gift (10074 board and 10075 draws at
+/// login, 10076 a draw at the ladder price of its number, at most 10 and each cell once, the cell picked by the role's
+/// seeded sequence). Each change is pushed before its reply. Kept in "welfare_sign" and "welfare_island".
+/// </summary>
+public sealed partial class WelfarePeer
+{
+    public const int IslandMaxDraws = 10;
+
+    private readonly LoginPeer m_login;
+    private readonly RoleLedger m_ledger;
+    private readonly PeerStore m_store;
+    private readonly Func<int, bool> m_activityOpen;
+    private readonly Func<int, int, LadderRow?> m_ladder;
+
+    public WelfarePeer(LoginPeer login, RoleLedger ledger, Func<int, bool> activityOpen, Func<int, int, LadderRow?> ladder, WelfareRules? rules = null)
+    {
+        m_login = login;
+        m_ledger = ledger;
+        m_activityOpen = activityOpen;
+        m_ladder = ladder;
+        Rules = rules ?? WelfareRules.Load();
+        m_store = login.Database
+            .Define("welfare_sign", "role_id INTEGER PRIMARY KEY, cycle_start INTEGER NOT NULL, signed INTEGER NOT NULL, last_day INTEGER NOT NULL, totals INTEGER NOT NULL")
+            .Define("welfare_island", "role_id INTEGER NOT NULL, cell_id INTEGER NOT NULL, draw_no INTEGER NOT NULL, PRIMARY KEY (role_id, cell_id)");
+        login.RoleLoggedIn += (session, role) => PushIsland(session, role.RoleId);
+        login.Server.Handlers.Set(CSGetDailySignActDataReq.CmdId, OnSignInData);
+        login.Server.Handlers.Set(CSDailySignActSignReq.CmdId, OnSignDaily);
+        login.Server.Handlers.Set(CSSignTotalLoginAwardReq.CmdId, OnSignTotal);
+        login.Server.Handlers.Set(CSIslandGiftDrawReq.CmdId, OnIslandDraw);
+    }
+
+    public WelfareRules Rules { get; }
+
+    /// <summary>A refusal a test scripts for the next request of a command.</summary>
+    public Dictionary<int, int> NextRefusal { get; } = new();
+
+    private int TakeRefusal(int cmd) => NextRefusal.Remove(cmd, out int code) ? code : 0;
+
+    private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
+
+    private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
+}

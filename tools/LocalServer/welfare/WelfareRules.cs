@@ -1,0 +1,71 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+using net;
+
+namespace LocalServer;
+
+/// <summary>The welfare families' sample rows (data/Welfare.json): the sign-in cycle and the island board.</summary>
+public sealed class WelfareRules
+{
+    public static string RulesFile => Path.Combine(AppContext.BaseDirectory, "localserver", "Welfare.json");
+
+    /// <summary>The daily awards of the sign-in cycle, day 1 first.</summary>
+    public List<CSBootyAwardList> SignDays { get; } = new();
+
+    /// <summary>The total-days awards: the signed days they need and their awards.</summary>
+    public List<(int Day, CSBootyAwardList Award)> SignTotals { get; } = new();
+
+    /// <summary>How long a sign-in cycle runs from a role's first sign-in data.</summary>
+    public uint SignCycleSeconds { get; set; } = 30 * 86_400;
+
+    public int IslandLadderPriceId { get; set; }
+
+    public List<CSIslandGiftCellCfgEntry> IslandCells { get; } = new();
+
+    public static WelfareRules Load(string? file = null)
+    {
+        file ??= RulesFile;
+        WelfareRules rules = new();
+        if (!File.Exists(file)) return rules;
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        JsonElement root = doc.RootElement;
+        if (root.TryGetProperty("SignIn", out JsonElement sign))
+        {
+            foreach (JsonElement day in sign.GetProperty("Days").EnumerateArray()) rules.SignDays.Add(Award(day));
+            foreach (JsonElement t in sign.GetProperty("Totals").EnumerateArray()) rules.SignTotals.Add((t.GetProperty("Day").GetInt32(), Award(t.GetProperty("Award"))));
+            if (sign.TryGetProperty("CycleSeconds", out JsonElement cycle)) rules.SignCycleSeconds = cycle.GetUInt32();
+        }
+
+        if (root.TryGetProperty("Island", out JsonElement island))
+        {
+            rules.IslandLadderPriceId = island.GetProperty("LadderPriceID").GetInt32();
+            foreach (JsonElement c in island.GetProperty("Cells").EnumerateArray())
+            {
+                rules.IslandCells.Add(new CSIslandGiftCellCfgEntry
+                {
+                    CellID = c.GetProperty("CellID").GetUInt32(),
+                    DangWei = c.GetProperty("DangWei").GetUInt32(),
+                    Title = c.GetProperty("Title").GetString() ?? string.Empty,
+                    BootyList = Award(c.GetProperty("Award")),
+                });
+            }
+        }
+
+        return rules;
+    }
+
+    /// <summary>An award list from [type, id, count] lines.</summary>
+    public static CSBootyAwardList Award(JsonElement lines)
+    {
+        CSBootyAwardList list = new();
+        foreach (JsonElement line in lines.EnumerateArray())
+        {
+            if (list.AwardItemCnt >= list.AwardItem.Length) break;
+            list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = line[0].GetInt32(), AwardItemID = line[1].GetInt32(), AwardItemCnt = line[2].GetInt32() };
+        }
+
+        return list;
+    }
+}
