@@ -12,7 +12,9 @@ public sealed class ActivityScheduleTests
     {
         Assert.True(File.Exists(PlayModesPeerOptions.ScheduleFile), PlayModesPeerOptions.ScheduleFile);
         var rows = new PlayModesPeerOptions().Activities;
-        Assert.Equal(new[] { 36, 12, 24, 43 }, rows.Select(r => r.ActivityType));
+        Assert.Equal(new[] { 36, 12, 24, 43 }, rows.Take(4).Select(r => r.ActivityType));
+        // The welfare families a new role finds open: the daily sign-in and the island gift.
+        Assert.All(new[] { 3, 15 }, t => Assert.Contains(rows, r => r.ActivityType == t && r.OpenOffset < 0 && r.EndOffset > 0));
         Assert.All(rows.Take(3), r => Assert.True(r.OpenOffset < 0 && r.EndOffset > 0));
         Assert.Equal(new ActivityRow(43, -7200, -3600, 86400), rows[3]);
     }
