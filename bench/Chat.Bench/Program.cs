@@ -46,6 +46,8 @@ internal static class Program
         ChatUI ui = sys.Mgr.ShowWindow<ChatUI>()!;
         ui.Init(Partner, "Partner");
         UiFrames.Run(engine, sys, 60, null);
+        // The home window the login opens paces the game at its own rate; the bench measures unpaced.
+        engine.Time.TargetFrameRate = 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"conversation lines: {ChatSys.Instance.GetPrivateChatData(Partner)!.Count}, rows shown: {ui.MessageList!.LoopList!.LoopRectView.ShownItems.Count}"));
 
         ScrollView scroll = ui.RootObject!.Find("m_rectContent/m_scrollChat")!.GetComponent<ScrollView>()!;
@@ -63,6 +65,13 @@ internal static class Program
         UiFrames.Run(engine, sys, 240, ScrollAndPush);
         UiFrames.Measure(engine, sys, frames, mode + " scrolling, a 10-line push each second", ScrollAndPush);
         UiFrames.Measure(engine, sys, frames, mode + " scrolling alone", scrolled);
+        // Frame by frame: a scrolled frame allocates nothing of its own; the frames that allocate are those that do so
+        // standing still too (the app's periodic timers and log lines) and with the window hidden.
+        UiFrames.CountAllocating(engine, sys, frames, mode + " still", null);
+        UiFrames.CountAllocating(engine, sys, frames, mode + " scrolling alone", scrolled);
+        ui.RootObject!.SetActive(false);
+        UiFrames.CountAllocating(engine, sys, frames, mode + " window hidden", null);
+        ui.RootObject.SetActive(true);
         // The push frames alone: each takes ten lines and redraws the shown rows.
         long before = GC.GetAllocatedBytesForCurrentThread();
         const int pushes = 30;

@@ -48,4 +48,24 @@ public static class UiFrames
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{what}: {frames} frames, {frames / watch.Elapsed.TotalSeconds:F1} fps, {watch.Elapsed.TotalMilliseconds / frames:F3} ms/frame, {allocated / frames} bytes allocated/frame"));
     }
+
+    /// <summary>Runs frames one at a time and prints how many allocate at all, their bytes together and the most one allocates.</summary>
+    public static void CountAllocating(GameEngine engine, UISys sys, int frames, string what, Action? each)
+    {
+        int allocating = 0;
+        long most = 0, total = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(engine, sys, 1, each);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) continue;
+            allocating++;
+            total += bytes;
+            most = Math.Max(most, bytes);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what}, frame by frame: {allocating} of {frames} frames allocate, {total} bytes together, at most {most} bytes"));
+    }
 }

@@ -12,6 +12,10 @@ public static class RichTextCfgHelper
     private static ISpriteTool? m_spriteTool;
     private static string m_commonAtlasName = string.Empty;
     private static string m_iconPrefix = "[icon_";
+    private static int s_version;
+
+    /// <summary>Counts the changes of the registry, so that laid-out texts kept elsewhere know when to lay out again.</summary>
+    public static int Version => System.Threading.Volatile.Read(ref s_version);
 
     /// <summary>The creator of link parameters; none at start.</summary>
     public static IVurLinkParamCreator? LinkParamCreator { get; private set; }
@@ -20,7 +24,11 @@ public static class RichTextCfgHelper
     public static string IconPrefix
     {
         get => m_iconPrefix;
-        set => m_iconPrefix = string.IsNullOrEmpty(value) ? "[icon_" : value;
+        set
+        {
+            m_iconPrefix = string.IsNullOrEmpty(value) ? "[icon_" : value;
+            Changed();
+        }
     }
 
     /// <summary>Adds one frame to the emoticon of a token.</summary>
@@ -31,6 +39,8 @@ public static class RichTextCfgHelper
             if (!m_dicExpression.TryGetValue(format, out ExpressionFrameData? d)) m_dicExpression[format] = d = new ExpressionFrameData();
             d.AddOneFrameIcon(frameNo, atlasName, iconName);
         }
+
+        Changed();
     }
 
     /// <summary>The frames of an emoticon token, or none.</summary>
@@ -40,7 +50,11 @@ public static class RichTextCfgHelper
     }
 
     /// <summary>Registers the creator of link parameters.</summary>
-    public static void SetCreateLinkParamFunc(IVurLinkParamCreator? creator) => LinkParamCreator = creator;
+    public static void SetCreateLinkParamFunc(IVurLinkParamCreator? creator)
+    {
+        LinkParamCreator = creator;
+        Changed();
+    }
 
     /// <summary>A new link parameter initialised from a token; none without a creator.</summary>
     public static IVurLinkParam? CreateLinkParam(string formatString)
@@ -51,7 +65,11 @@ public static class RichTextCfgHelper
     }
 
     /// <summary>Registers the sprite tool.</summary>
-    public static void SetSpriteTool(ISpriteTool? tool) => m_spriteTool = tool;
+    public static void SetSpriteTool(ISpriteTool? tool)
+    {
+        m_spriteTool = tool;
+        Changed();
+    }
 
     /// <summary>Sets an image's sprite by name; nothing while no tool is registered.</summary>
     public static void SetSprite(Image image, string spriteName) => m_spriteTool?.SetSprite(image, spriteName);
@@ -60,14 +78,21 @@ public static class RichTextCfgHelper
     public static void SetSpecialSpriteAtlas(string spriteName, string atlasName)
     {
         lock (s_lock) m_specialSpriteAtlasName[spriteName] = atlasName;
+        Changed();
     }
 
     /// <summary>Sets the common atlas.</summary>
-    public static void SetCommonAtlasName(string atlasName) => m_commonAtlasName = atlasName ?? string.Empty;
+    public static void SetCommonAtlasName(string atlasName)
+    {
+        m_commonAtlasName = atlasName ?? string.Empty;
+        Changed();
+    }
 
     /// <summary>The atlas of a sprite, the common atlas when it has none of its own.</summary>
     public static string GetAtlasName(string spriteName)
     {
         lock (s_lock) return m_specialSpriteAtlasName.GetValueOrDefault(spriteName) ?? m_commonAtlasName;
     }
+
+    private static void Changed() => System.Threading.Interlocked.Increment(ref s_version);
 }

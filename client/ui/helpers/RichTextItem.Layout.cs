@@ -13,52 +13,109 @@ namespace VurGame.UI;
 
 public sealed partial class RichTextItem
 {
-    private readonly List<VurText> _labelPool = new();
-    private readonly List<VurImage> _iconPool = new();
-    private readonly List<VurLinkText> _linkPool = new();
+    // PERF: elements, rows and the piece buffer are kept between layouts; elements a layout does not use wait hidden.
+    private List<VurText> _labelPool = new();
+    private List<VurImage> _iconPool = new();
+    private List<VurLinkText> _linkPool = new();
+    private List<TextRowData> _rowPool = new();
+    private List<ExpressionRunData> _faceSpare = new();
+    private StringBuilder _piece = new();
     private TextRowData _row = new();
+    private int _rowsUsed;
     private int _faceCount;
+    private RichTextLayout? _recording;
+    private string? _linkCode;
+
+    /// <summary>
+    /// Laid-out texts shared with other items (the rows of one list): a text laid out before is placed again from its
+    /// recorded pieces. None lays every text out anew.
+    /// </summary>
+    public RichTextLayoutCache? LayoutCache { get; set; }
 
     private FontAsset? Font => m_font ?? Engine.Ui.DefaultFont;
 
-    private void CreateElements(List<TextGrammarData> items, RTIParam p)
+    private void ResetLayoutState()
     {
-        _labelPool.Clear();
-        _labelPool.AddRange(m_listLabel);
-        m_listLabel.Clear();
-        _iconPool.Clear();
-        _iconPool.AddRange(m_listIcon);
-        m_listIcon.Clear();
-        _linkPool.Clear();
-        _linkPool.AddRange(m_listLink);
-        m_listLink.Clear();
-        m_rows.Clear();
-        _faceCount = 0;
-        if (items.Count > 0) NewRow();
-        foreach (TextGrammarData item in items)
+        _labelPool = new();
+        _iconPool = new();
+        _linkPool = new();
+        _rowPool = new();
+        _faceSpare = new();
+        _piece = new();
+        _row = new();
+        _rowsUsed = 0;
+        _recording = null;
+        _linkCode = null;
+    }
+
+    // Lays the content out, from the cache when it holds the same text at the same sizes.
+    private void Layout(RTIParam p)
+    {
+        string content = p.Content ?? string.Empty;
+        RichTextLayoutCache? cache = LayoutCache;
+        var key = new RichTextLayoutKey(content, Font, p.FontSize, p.IconSize, p.OneLineWidth);
+        BeginElements();
+        if (cache is not null && cache.TryGet(key, out RichTextLayout? known) && (!known.HasLinks || RichTextCfgHelper.LinkParamCreator is not null))
         {
-            switch (item.type)
+            Replay(known, p);
+        }
+        else
+        {
+            _recording = cache?.Rent();
+            List<TextGrammarData> items = Parse(content, m_exData);
+            if (items.Count > 0) NewRow();
+            foreach (TextGrammarData item in items)
             {
-                case TextFormatType.Icon:
-                case TextFormatType.Face:
-                    AddImage(item, p);
-                    break;
-                case TextFormatType.Link:
-                    AddLink(item, p);
-                    break;
-                default:
-                    AddRun(item, p);
-                    break;
+                switch (item.type)
+                {
+                    case TextFormatType.Icon:
+                    case TextFormatType.Face:
+                        AddImage(item, p);
+                        break;
+                    case TextFormatType.Link:
+                        AddLink(item, p);
+                        break;
+                    default:
+                        AddRun(item, p);
+                        break;
+                }
             }
+
+            if (_recording is not null) cache!.Add(key, _recording);
+            _recording = null;
         }
 
-        if (m_listExpRunData.Count > _faceCount) m_listExpRunData.RemoveRange(_faceCount, m_listExpRunData.Count - _faceCount);
-        foreach (VurText l in _labelPool) l.Object.Destroy();
-        foreach (VurImage i in _iconPool) i.Object.Destroy();
-        foreach (VurLinkText l in _linkPool) l.Object.Destroy();
-        _labelPool.Clear();
-        _iconPool.Clear();
-        _linkPool.Clear();
+        EndElements();
+    }
+
+    private void BeginElements()
+    {
+        MoveAll(m_listLabel, _labelPool);
+        MoveAll(m_listIcon, _iconPool);
+        MoveAll(m_listLink, _linkPool);
+        m_rows.Clear();
+        _rowsUsed = 0;
+        _faceCount = 0;
+    }
+
+    private static void MoveAll<T>(List<T> from, List<T> to)
+    {
+        // The elements of the last layout go first, so a text laid out again takes back the same ones.
+        to.InsertRange(0, from);
+        from.Clear();
+    }
+
+    private void EndElements()
+    {
+        for (int i = m_listExpRunData.Count - 1; i >= _faceCount; i--)
+        {
+            _faceSpare.Add(m_listExpRunData[i]);
+            m_listExpRunData.RemoveAt(i);
+        }
+
+        Hide(_labelPool);
+        Hide(_iconPool);
+        Hide(_linkPool);
         int w = 0, h = 0;
         foreach (TextRowData r in m_rows)
         {
@@ -69,72 +126,120 @@ public sealed partial class RichTextItem
         RectTrans.SizeDelta = new Vector2(w, h);
     }
 
+    private static void Hide<T>(List<T> spare) where T : Graphic
+    {
+        for (int i = spare.Count - 1; i >= 0; i--)
+        {
+            if (spare[i].IsAlive) spare[i].Object.SetActive(false);
+            else spare.RemoveAt(i);
+        }
+    }
+
+    private void Replay(RichTextLayout layout, RTIParam p)
+    {
+        IVurLinkParam? link = null;
+        List<RichTextPiece> pieces = layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            RichTextPiece piece = pieces[i];
+            switch (piece.Kind)
+            {
+                case RichTextPieceKind.Row:
+                    NewRow();
+                    break;
+                case RichTextPieceKind.Label:
+                    EmitLabel(piece.Value, piece.Width, piece.Type, p);
+                    break;
+                case RichTextPieceKind.Link:
+                    if (piece.LinkCode is { } code)
+                    {
+                        link = RichTextCfgHelper.CreateLinkParam(code);
+                        link?.InitParam(code, ExDataNow());
+                    }
+
+                    if (link is not null) EmitLink(piece.Value, piece.Width, link, p);
+                    break;
+                default:
+                    PlaceImage(ShowImage(piece.Type, piece.Value, piece.Frames), piece.Type, piece.Value, piece.Frames, piece.Width, piece.Height);
+                    break;
+            }
+        }
+    }
+
     private void NewRow()
     {
-        _row = new TextRowData();
+        if (_rowsUsed == _rowPool.Count) _rowPool.Add(new TextRowData());
+        _row = _rowPool[_rowsUsed++];
+        _row.Reset();
         m_rows.Add(_row);
+        _recording?.Pieces.Add(new RichTextPiece(RichTextPieceKind.Row, TextFormatType.None, string.Empty, 0f, 0f, null, null));
     }
 
     private void AddImage(TextGrammarData item, RTIParam p)
     {
-        VurImage img = Take(_iconPool, "sprite_icon", p, static _ => { });
-        m_listIcon.Add(img);
-        if (item.type == TextFormatType.Icon)
-        {
-            RichTextCfgHelper.SetSprite(img, item.formatString);
-        }
-        else
-        {
-            if (m_listExpRunData.Count <= _faceCount) m_listExpRunData.Add(new ExpressionRunData());
-            ExpressionFrameData? frames = RichTextCfgHelper.GetExpressionData(item.formatString);
-            m_listExpRunData[_faceCount++].Init(img, frames);
-            if (frames is { m_listFrameIcon.Count: > 0 }) RichTextCfgHelper.SetSprite(img, frames.m_listFrameIcon[0].Icon);
-        }
-
+        ExpressionFrameData? frames = item.type == TextFormatType.Face ? RichTextCfgHelper.GetExpressionData(item.formatString) : null;
+        VurImage img = ShowImage(item.type, item.formatString, frames);
         RectTransform rt = img.Object.GetComponent<RectTransform>()!;
         img.SetNativeSize();
         Vector2 native = rt.SizeDelta;
         float iw = native.Y <= 0 ? p.IconSize : native.X / native.Y * p.IconSize, ih = p.IconSize;
-        rt.SizeDelta = new Vector2(iw, ih);
         // MEND: an icon wider than the row goes on the current row when that row is still empty.
         bool rowEmpty = _row.rowWidth == 0 && _row.Count == 0;
-        if (p.OneLineWidth > 0 && iw + _row.rowWidth > p.OneLineWidth && !rowEmpty)
+        if (p.OneLineWidth > 0 && iw + _row.rowWidth > p.OneLineWidth && !rowEmpty) NewRow();
+        PlaceImage(img, item.type, item.formatString, frames, iw, ih);
+    }
+
+    // Takes an image for an icon (a sprite name) or a face (its frames, from the first).
+    private VurImage ShowImage(TextFormatType type, string format, ExpressionFrameData? frames)
+    {
+        VurImage img = TakeImage();
+        m_listIcon.Add(img);
+        if (type == TextFormatType.Icon)
         {
-            NewRow();
-            rt.AnchoredPosition = Vector2.Zero;
-            _row.AddElem(item.type, rt);
-            _row.rowWidth = (int)iw;
+            RichTextCfgHelper.SetSprite(img, format);
         }
         else
         {
-            rt.AnchoredPosition = new Vector2(_row.rowWidth, 0);
-            _row.AddElem(item.type, rt);
-            _row.rowWidth += (int)iw;
+            if (m_listExpRunData.Count <= _faceCount) m_listExpRunData.Add(TakeFace());
+            m_listExpRunData[_faceCount++].Init(img, frames);
+            if (frames is { m_listFrameIcon.Count: > 0 }) RichTextCfgHelper.SetSprite(img, frames.m_listFrameIcon[0].Icon);
         }
 
+        return img;
+    }
+
+    // Places an image of a known size at the end of the current row.
+    private void PlaceImage(VurImage img, TextFormatType type, string format, ExpressionFrameData? frames, float iw, float ih)
+    {
+        RectTransform rt = img.Object.GetComponent<RectTransform>()!;
+        rt.SizeDelta = new Vector2(iw, ih);
+        rt.AnchoredPosition = new Vector2(_row.rowWidth, 0);
+        _row.AddElem(type, rt);
+        _row.rowWidth += (int)iw;
         _row.rowHeight = Math.Max(_row.rowHeight, (int)ih);
+        _recording?.Pieces.Add(new RichTextPiece(RichTextPieceKind.Image, type, format, iw, ih, null, frames));
     }
 
     private void AddLink(TextGrammarData item, RTIParam p)
     {
         IVurLinkParam? param = RichTextCfgHelper.CreateLinkParam(item.formatString);
         if (param is null) return;
-        param.InitParam(item.formatString, m_exData);
+        param.InitParam(item.formatString, ExDataNow());
         (string color, string text) = StripLinkColor(param.GetText() ?? string.Empty);
-        Walk(text, p, false, (piece, w) => EmitLink(piece, w, color, param, p));
+        if (_recording is not null) _recording.HasLinks = true;
+        _linkCode = item.formatString;
+        Walk(text, p, TextFormatType.Link, color, param);
     }
 
     private void AddRun(TextGrammarData item, RTIParam p)
-    {
-        string color = item.type == TextFormatType.Color ? item.formatString : string.Empty;
-        Walk(item.text.ToString(), p, true, (piece, w) => EmitLabel(piece, w, item.type, color, p));
-    }
+        => Walk(item.text.ToString(), p, item.type, item.type == TextFormatType.Color ? item.formatString : string.Empty, null);
 
-    // Walks the characters of a run, emitting a piece at each wrap (and, for runs, each line feed) and at the end.
-    private void Walk(string text, RTIParam p, bool lineFeeds, Action<string, float> emit)
+    // Walks the characters of a run or a link, emitting a piece at each wrap (and, for runs, each line feed) and at the end.
+    private void Walk(string text, RTIParam p, TextFormatType type, string color, IVurLinkParam? link)
     {
         FontAsset? font = Font;
-        var piece = new StringBuilder();
+        bool lineFeeds = type != TextFormatType.Link;
+        _piece.Clear();
         float w = 0f;
         int i = 0;
         while (i < text.Length)
@@ -142,8 +247,7 @@ public sealed partial class RichTextItem
             Rune.DecodeFromUtf16(text.AsSpan(i), out Rune r, out int used);
             if (lineFeeds && r.Value == '\n')
             {
-                emit(piece.ToString(), w);
-                piece.Clear();
+                Emit(w, type, color, link, p);
                 NewRow();
                 w = 0f;
                 i += used;
@@ -155,41 +259,58 @@ public sealed partial class RichTextItem
             bool rowEmpty = _row.rowWidth == 0 && _row.Count == 0 && w == 0f;
             if (p.OneLineWidth < 1 || _row.rowWidth + w + a <= p.OneLineWidth || rowEmpty)
             {
-                piece.Append(text, i, used);
+                _piece.Append(text, i, used);
                 w += a;
                 i += used;
                 continue;
             }
 
-            emit(piece.ToString(), w);
-            piece.Clear();
+            Emit(w, type, color, link, p);
             NewRow();
             w = 0f;
         }
 
-        if (piece.Length > 0) emit(piece.ToString(), w);
+        if (_piece.Length > 0) Emit(w, type, color, link, p);
     }
 
-    private void EmitLabel(string piece, float w, TextFormatType type, string color, RTIParam p)
+    // Emits the piece buffer as a label or a link piece, wrapped in the run's colour, and empties it.
+    private void Emit(float w, TextFormatType type, string color, IVurLinkParam? link, RTIParam p)
     {
-        VurText label = Take(_labelPool, "label_info", p, l => l.Color = p.TextColor);
+        string piece = _piece.ToString();
+        _piece.Clear();
+        bool wrap = link is null ? type == TextFormatType.Color : color.Length > 0;
+        string value = wrap ? string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color>", color, piece) : piece;
+        if (link is null)
+        {
+            EmitLabel(value, w, type, p);
+            return;
+        }
+
+        EmitLink(value, w, link, p);
+    }
+
+    private void EmitLabel(string value, float w, TextFormatType type, RTIParam p)
+    {
+        VurText label = TakeLabel(p);
         m_listLabel.Add(label);
         SetupLabel(label, p);
         label.RichText = p.RichText;
-        label.Value = type == TextFormatType.Color ? string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color>", color, piece) : piece;
+        label.Value = value;
         Place(label, type, w, p);
+        _recording?.Pieces.Add(new RichTextPiece(RichTextPieceKind.Label, type, value, w, 0f, null, null));
     }
 
-    private void EmitLink(string piece, float w, string color, IVurLinkParam param, RTIParam p)
+    private void EmitLink(string value, float w, IVurLinkParam param, RTIParam p)
     {
-        VurLinkText link = Take(_linkPool, "link_text_info", p, static _ => { });
+        VurLinkText link = TakeLink();
         m_listLink.Add(link);
         link.Color = p.TextColor;
         SetupLabel(link, p);
         link.RichText = true;
-        string text = color.Length > 0 ? string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color>", color, piece) : piece;
-        link.SetLinkInfo(text, param);
+        link.SetLinkInfo(value, param);
         Place(link, TextFormatType.Link, w, p);
+        _recording?.Pieces.Add(new RichTextPiece(RichTextPieceKind.Link, TextFormatType.Link, value, w, 0f, _linkCode, null));
+        _linkCode = null;
     }
 
     private void SetupLabel(VurText label, RTIParam p)
@@ -205,9 +326,10 @@ public sealed partial class RichTextItem
     private static void Effect<T>(SceneObject obj, bool on, Color32 color) where T : Shadow, new()
     {
         T? e = null;
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            if (c.GetType() == typeof(T) && c.IsAlive) e = (T)c;
+            if (comps[i].GetType() == typeof(T) && comps[i].IsAlive) e = (T)comps[i];
         }
 
         if (on)
@@ -232,15 +354,42 @@ public sealed partial class RichTextItem
         rt.SizeDelta = new Vector2(w, _row.rowHeight);
     }
 
-    private T Take<T>(List<T> pool, string name, RTIParam p, Action<T> onCreate) where T : Graphic, new()
+    private VurText TakeLabel(RTIParam p)
     {
-        if (pool.Count > 0)
+        if (TakeSpare(_labelPool) is { } reused) return reused;
+        VurText label = Create<VurText>("label_info");
+        label.Color = p.TextColor;
+        return label;
+    }
+
+    private ExpressionRunData TakeFace()
+    {
+        if (_faceSpare.Count == 0) return new ExpressionRunData();
+        ExpressionRunData f = _faceSpare[^1];
+        _faceSpare.RemoveAt(_faceSpare.Count - 1);
+        return f;
+    }
+
+    private VurImage TakeImage() => TakeSpare(_iconPool) ?? Create<VurImage>("sprite_icon");
+
+    private VurLinkText TakeLink() => TakeSpare(_linkPool) ?? Create<VurLinkText>("link_text_info");
+
+    private static T? TakeSpare<T>(List<T> pool) where T : Graphic
+    {
+        while (pool.Count > 0)
         {
-            T reused = pool[0];
+            T g = pool[0];
             pool.RemoveAt(0);
-            return reused;
+            if (!g.IsAlive) continue;
+            g.Object.SetActive(true);
+            return g;
         }
 
+        return null;
+    }
+
+    private T Create<T>(string name) where T : Graphic, new()
+    {
         SceneObject obj = Engine.CreateObject(name, Object);
         obj.Layer = Object.Layer;
         RectTransform rt = obj.AddComponent<RectTransform>();
@@ -248,7 +397,6 @@ public sealed partial class RichTextItem
         rt.AnchoredPosition = Vector2.Zero;
         T g = obj.AddComponent<T>();
         g.RaycastTarget = typeof(T) == typeof(VurLinkText);
-        onCreate(g);
         return g;
     }
 
@@ -266,8 +414,10 @@ public sealed partial class RichTextItem
                 TextPivotType.Right => width - row.rowWidth,
                 _ => 0f,
             };
-            foreach (TextElemData e in row.listElemData)
+            List<TextElemData> elems = row.listElemData;
+            for (int k = 0; k < elems.Count; k++)
             {
+                TextElemData e = elems[k];
                 Vector2 size = e.rect.SizeDelta;
                 float ey = e.type == TextFormatType.Icon ? y + (size.Y - row.rowHeight) / 2f : y;
                 var pos = new Vector2(x + shift, ey);

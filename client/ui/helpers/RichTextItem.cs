@@ -44,7 +44,9 @@ public sealed partial class RichTextItem : Component
     private List<ExpressionRunData> m_listExpRunData = new();
     private List<TextRowData> m_rows = new();
     private object? m_exData;
+    private Func<object?>? m_exDataSource;
     private RectTransform? m_rectTrans;
+    private RTIParam? _templateParam;
 
     [GeneratedRegex(@"^\[[0-9]+\|.+\|[0-9]+\|[0-9]+\|[0-9]+\|[0-9]+]$", RegexOptions.CultureInvariant)]
     private static partial Regex regexLink();
@@ -95,12 +97,16 @@ public sealed partial class RichTextItem : Component
         m_rows = new();
         m_rectTrans = null;
         m_rtParam = null;
-        // Elements of the template were copied as children: take them back into the pools.
+        _templateParam = null;
+        m_exDataSource = null;
+        ResetLayoutState();
+        // Elements of the template were copied as children: take them back, the hidden ones as spares.
         foreach (SceneObject child in Object.Children)
         {
-            if (child.GetComponent<VurLinkText>() is { } link) m_listLink.Add(link);
-            else if (child.GetComponent<VurText>() is { } label) m_listLabel.Add(label);
-            else if (child.GetComponent<VurImage>() is { } img) m_listIcon.Add(img);
+            bool shown = child.ActiveSelf;
+            if (child.GetComponent<VurLinkText>() is { } link) (shown ? m_listLink : _linkPool).Add(link);
+            else if (child.GetComponent<VurText>() is { } label) (shown ? m_listLabel : _labelPool).Add(label);
+            else if (child.GetComponent<VurImage>() is { } img) (shown ? m_listIcon : _iconPool).Add(img);
         }
     }
 
@@ -120,14 +126,31 @@ public sealed partial class RichTextItem : Component
     };
 
     /// <summary>Keeps an object handed to every link parameter of the next layout.</summary>
-    public void UpdateExData(object? parmValue) => m_exData = parmValue;
+    public void UpdateExData(object? parmValue)
+    {
+        m_exData = parmValue;
+        m_exDataSource = null;
+    }
+
+    /// <summary>
+    /// Asks the extra data of <paramref name="source"/> each time a link of a layout takes it, in place of a kept object
+    /// (PERF: a row whose line is a value boxes it only for a text with a link).
+    /// </summary>
+    public void SetExDataSource(Func<object?>? source)
+    {
+        m_exDataSource = source;
+        m_exData = null;
+    }
+
+    private object? ExDataNow() => m_exDataSource is { } source ? source() : m_exData;
 
     /// <summary>Lays out a content with the component's own settings.</summary>
     public void UpdateLabel(string content)
     {
-        RTIParam p = GetTemplateParamData();
+        // PERF: one parameter record kept for these layouts; the last one stays readable as LastParam.
+        RTIParam p = _templateParam ??= new RTIParam(string.Empty);
         p.Content = content ?? string.Empty;
-        UpdateLabel(p, false);
+        UpdateLabel(p, true);
     }
 
     /// <summary>Lays out a parameter record's content; with <paramref name="bUseTemplateData"/> its other fields come from the settings.</summary>
@@ -150,12 +173,11 @@ public sealed partial class RichTextItem : Component
 
         param.CheckValidWidth();
         m_rtParam = param;
-        List<TextGrammarData> items = Parse(param.Content ?? string.Empty, m_exData);
-        CreateElements(items, param);
+        Layout(param);
         AdjustPositions(param);
         m_runTime = 0f;
         ContentRowNum = m_rows.Count;
-        foreach (ExpressionRunData f in m_listExpRunData) f.NextFrame();
+        for (int i = 0; i < m_listExpRunData.Count; i++) m_listExpRunData[i].NextFrame();
     }
 
     /// <summary>Parses a text into grammar items.</summary>
@@ -253,7 +275,7 @@ public sealed partial class RichTextItem : Component
         if (m_runTime >= EXPRESSION_FRAME_STRIDE_TIME)
         {
             m_runTime -= EXPRESSION_FRAME_STRIDE_TIME;
-            foreach (ExpressionRunData f in m_listExpRunData) f.NextFrame();
+            for (int i = 0; i < m_listExpRunData.Count; i++) m_listExpRunData[i].NextFrame();
         }
 
         m_runTime += Engine.Time.DeltaTime;

@@ -85,6 +85,7 @@ public sealed class TextRowData
     public int rowWidth;
     public int rowHeight;
     public List<TextElemData> listElemData = new();
+    private readonly List<TextElemData> _spare = new();
 
     /// <summary>Element at an index.</summary>
     public TextElemData GetElem(int index) => listElemData[index];
@@ -93,7 +94,27 @@ public sealed class TextRowData
     public int Count => listElemData.Count;
 
     /// <summary>Appends an element.</summary>
-    public void AddElem(TextFormatType type, RectTransform rect) => listElemData.Add(new TextElemData(type, rect));
+    public void AddElem(TextFormatType type, RectTransform rect)
+    {
+        if (_spare.Count == 0)
+        {
+            listElemData.Add(new TextElemData(type, rect));
+            return;
+        }
+
+        TextElemData e = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        (e.type, e.rect) = (type, rect);
+        listElemData.Add(e);
+    }
+
+    /// <summary>Empties the row for another layout, keeping its element records for reuse.</summary>
+    public void Reset()
+    {
+        rowWidth = rowHeight = 0;
+        _spare.AddRange(listElemData);
+        listElemData.Clear();
+    }
 
     /// <summary>Raises the row height to height + spaceY when that is larger.</summary>
     public void SetHeight(int height, int spaceY)

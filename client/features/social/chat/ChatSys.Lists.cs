@@ -129,7 +129,14 @@ public sealed partial class ChatSys
             return;
         }
 
-        list.RemoveAll(l => l.chatId == chatID);
+        // PERF: kept in place without a predicate: every drawn row calls this.
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].chatId != chatID) list[kept++] = list[i];
+        }
+
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
         if (list.Count == 0) m_unReadChatDic.Remove(roleID);
     }
 }

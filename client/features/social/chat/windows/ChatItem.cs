@@ -31,6 +31,14 @@ public sealed class ChatItem : ChatWidgetItem
         if (m_otherItem is not null) m_otherItem.Redraw = TakeLine;
     }
 
+    /// <inheritdoc />
+    public override void SetLayoutCache(RichTextLayoutCache? cache)
+    {
+        if (m_systemItem is not null) m_systemItem.Content.LayoutCache = cache;
+        if (m_selfItem is not null) m_selfItem.Content.LayoutCache = cache;
+        if (m_otherItem is not null) m_otherItem.Content.LayoutCache = cache;
+    }
+
     protected override void RegisterEvent() => AddUIEvent<ChatData>(IChatUI_Event.OnChatTranslate, OnChatTranslate);
 
     /// <inheritdoc />

@@ -75,6 +75,7 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
     {
         m_head = CreateWidgetByType<PlayerHeadItem>(m_tfHead);
         m_head?.BinkAction(OnClickHeadBtn);
+        m_richContent.SetExDataSource(BoxedLine);
         m_needShowTranslate = GameAppContext.Current?.Texts?.Localization?.LocalArea == LocalAreaType.INDO;
         m_btnTranslate.Object.SetActive(m_needShowTranslate);
     }
@@ -91,7 +92,6 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
         ChatBaseData speaker = m_chatData.senderData;
         string text = m_chatData.chatText ?? string.Empty;
         if (m_needShowTranslate) m_btnTranslate.Object.SetActive(text.Length > 0);
-        m_richContent.UpdateExData(m_chatData);
         m_headInfo.HeadID = speaker.HeadID;
         m_headInfo.HeadFrameiD = speaker.HeadFrameiD;
         m_headInfo.IsCustom = speaker.IsCustom;
@@ -204,6 +204,9 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
         Redraw?.Invoke(m_chatData);
         GameEvent.Get<IChatUI>()?.RepositionChatDetail();
     }
+
+    // The links of the text take the row's line, boxed.
+    private object? BoxedLine() => m_chatData;
 
     private static string Text(int id) => GameAppContext.Current?.GetText(id) ?? string.Empty;
 }

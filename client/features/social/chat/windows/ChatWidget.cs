@@ -15,11 +15,17 @@ public class ChatWidget<T> : UIWindowWidget where T : ChatWidgetItem, new()
     /// <summary>The row layout every cell is cloned from.</summary>
     public const string ItemResource = "UI/ChatItem";
 
+    /// <summary>Texts the list keeps laid out however short it is.</summary>
+    public const int LayoutCacheMin = 256;
+
     protected UILoopListViewWidget<T>? m_loopList;
     protected ScrollView? m_scrollRect;
     private SceneObject? m_template;
     private List<ChatData>? m_chatDatas;
     private bool m_scrollToLast;
+
+    // PERF: a line scrolled into view again is placed from its first layout; the cache holds at least one text a line.
+    private readonly RichTextLayoutCache m_layoutCache = new(LayoutCacheMin);
 
     /// <summary>The recycled list.</summary>
     public UILoopListViewWidget<T>? LoopList => m_loopList;
@@ -74,6 +80,7 @@ public class ChatWidget<T> : UIWindowWidget where T : ChatWidgetItem, new()
         List<ChatData>? list = GetChatDataList();
         if (list is null || m_loopList is null) return;
         m_chatDatas = list;
+        if (list.Count > m_layoutCache.Capacity) m_layoutCache.Capacity = list.Count;
         // Keeps the position; every shown row is asked again, so each copies its current line.
         m_loopList.LoopRectView.SetListItemCount(list.Count, false);
         if (list.Count == 0) return;
@@ -126,6 +133,7 @@ public class ChatWidget<T> : UIWindowWidget where T : ChatWidgetItem, new()
         if (m_loopList is null || m_template is null || m_chatDatas is null || index < 0 || index >= m_chatDatas.Count) return null;
         T? item = m_loopList.CreateItem(m_template);
         if (item is null) return null;
+        item.SetLayoutCache(m_layoutCache);
         item.SetData(m_chatDatas[index], m_scrollRect);
         item.UpdateInfo();
         item.UpdateItem(index);

@@ -14,6 +14,11 @@ public abstract class ChatWidgetItem : UILoopItemWidget
     /// <summary>The row's copy of its line.</summary>
     public ChatData Line => m_chatData;
 
+    /// <summary>Shares the list's laid-out texts with the row's rich texts.</summary>
+    public virtual void SetLayoutCache(RichTextLayoutCache? cache)
+    {
+    }
+
     public void SetData(ChatData data, ScrollView? scrollRect)
     {
         m_chatData = data;
