@@ -185,7 +185,7 @@ public sealed class RichTextItemTests
             RichTextCfgHelper.SetCreateLinkParamFunc(null);
             r.UpdateLabel("[1|Sword|2|3|4|5]");
             Assert.Empty(r.Links);
-            var creator = new LinkCreator();
+            var creator = new TestLinkCreator();
             RichTextCfgHelper.SetCreateLinkParamFunc(creator);
             try
             {
@@ -203,29 +203,5 @@ public sealed class RichTextItemTests
                 RichTextCfgHelper.SetCreateLinkParamFunc(null);
             }
         }
-    }
-
-    private sealed class LinkCreator : IVurLinkParamCreator
-    {
-        public Link? Last { get; private set; }
-
-        public IVurLinkParam CreateParam() => Last = new Link();
-    }
-
-    private sealed class Link : IVurLinkParam
-    {
-        private string _name = string.Empty;
-        public object? Ex { get; private set; }
-        public int Clicks { get; private set; }
-
-        public void InitParam(string strFormat, object? parmValue = null)
-        {
-            _name = strFormat.Split('|')[1];
-            Ex = parmValue;
-        }
-
-        public string GetText() => "<color=#ffcc00>[" + _name + "]</color>";
-
-        public void LinkOnClick() => Clicks++;
     }
 }

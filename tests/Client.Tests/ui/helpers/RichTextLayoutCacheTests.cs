@@ -50,7 +50,7 @@ public sealed class RichTextLayoutCacheTests
     public void A_text_placed_from_the_cache_is_laid_out_as_a_fresh_layout_lays_it_out(string content, TextPivotType pivot, int width)
     {
         TestSprites.Install();
-        RichTextCfgHelper.SetCreateLinkParamFunc(new LinkCreator());
+        RichTextCfgHelper.SetCreateLinkParamFunc(new TestLinkCreator());
         try
         {
             using var f = new UIFixture();
@@ -121,7 +121,7 @@ public sealed class RichTextLayoutCacheTests
     public void A_link_placed_from_the_cache_gets_a_new_parameter_with_the_extra_data_asked_then()
     {
         TestSprites.Install();
-        var creator = new LinkCreator();
+        var creator = new TestLinkCreator();
         RichTextCfgHelper.SetCreateLinkParamFunc(creator);
         try
         {
@@ -132,7 +132,7 @@ public sealed class RichTextLayoutCacheTests
             r.SetExDataSource(() => "line " + ++asked);
             const string text = "[1|Sword of the long north wind|2|3|4|5]";
             r.UpdateLabel(text);
-            Link first = creator.Last!;
+            TestLink first = creator.Last!;
             r.UpdateLabel("plain");
             Assert.Equal(1, asked);
             r.UpdateLabel(text);
@@ -165,31 +165,5 @@ public sealed class RichTextLayoutCacheTests
         r.UpdateLabel("e");
         Assert.Equal("e", r.Labels.Single().Value);
         Assert.InRange(cache.Count, 1, 2);
-    }
-
-    private sealed class LinkCreator : IVurLinkParamCreator
-    {
-        public Link? Last { get; private set; }
-
-        public IVurLinkParam CreateParam() => Last = new Link();
-    }
-
-    private sealed class Link : IVurLinkParam
-    {
-        private string _name = string.Empty;
-
-        public object? Ex { get; private set; }
-
-        public void InitParam(string strFormat, object? parmValue = null)
-        {
-            _name = strFormat.Split('|')[1];
-            Ex = parmValue;
-        }
-
-        public string GetText() => "<color=#ffcc00>[" + _name + "]</color>";
-
-        public void LinkOnClick()
-        {
-        }
     }
 }
