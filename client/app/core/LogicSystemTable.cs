@@ -40,6 +40,7 @@ public static class LogicSystemTable
         yield return (28, Features.PlayModes.MiJing.MiJingDataMgr.Instance);
         yield return (29, Features.PlayModes.MiJing.MiJingSys.Instance);
         yield return (29, Features.Cultivation.TianFuDataMgr.Instance);
+        yield return (33, Features.Social.PlayerRankDataMgr.Instance);
         if (GameRuntime.IsSkillEditor) yield return (42, Battle.Editor.SkillEditorCameraMgr.Instance);
     }
 

@@ -82,6 +82,13 @@ public static class UIControllerTable
         };
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
         yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
+        yield return static mgr => new Features.Social.TeamUIController(mgr);
+        yield return static mgr =>
+        {
+            // The league ranking's title carries the player's league area.
+            Features.Social.PlayerRankUI.LeagueAreaId = static () => Features.PlayModes.League.PvpDataMgr.Instance.GetCurPvpAreaID();
+            return new Features.Social.PlayerRankUIController(mgr);
+        };
         yield return static _ =>
         {
             // The upload button of a custom photo asks the custom-head function gate, with its tip.

@@ -14,6 +14,7 @@ public static class DataCenterTables
     public static IEnumerable<IDataCenterModule> Modules()
     {
         yield return Features.Shop.ShopDataMgr.Instance;
+        yield return Features.Social.TeamSys.Instance;
         yield return Features.Appearance.HeadNetMgr.Instance;
         yield return Features.Progression.FuncOpenMgr.Instance;
         yield return Features.Welfare.WelfareNetMgr.Instance;
@@ -29,6 +30,7 @@ public static class DataCenterTables
         yield return Features.Cultivation.TianFuNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Activities.ADDataMgr.Instance;
+        yield return Features.Social.PlayerRankNetMgr.Instance;
         yield return Features.Shop.PrivilegeDataMgr.Instance;
     }
 
@@ -97,7 +99,6 @@ public static class DataCenterTables
         static () => Features.Progression.SaoDangDataMgr.Instance.OnRoleLogout(),
         static () => Features.Progression.GuaJiDataMgr.Instance.OnRoleLogout(),
         static () => Features.Activities.ActivityDataMgr.Instance.OnRoleLogout(),
-        static () => Features.Social.PlayerRankDataMgr.Instance.Clear(),
         static () => Features.PlayModes.FiveElementCellar.FiveElementCellarDataMgr.Instance.Clear(),
     };
 

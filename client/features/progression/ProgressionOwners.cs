@@ -63,6 +63,12 @@ public static class ProgressionOwners
     /// <summary>Starts the urge cool-down after an urge was sent.</summary>
     public static Action HandleOnUrge { get; set; } = static () => { };
 
+    /// <summary>Sends the battle team's chapter change (4145); an accepted change becomes the level page's selection.</summary>
+    public static Action<int, ResDef.LevelDifficultType> ChangeTeamChapter { get; set; } = static (_, _) => { };
+
+    /// <summary>Sends the member's urge to start (4148).</summary>
+    public static Action UrgeBattleStart { get; set; } = static () => { };
+
     /// <summary>The captain's kick of the other member (true) or the member's leave (false); the action runs on success.</summary>
     public static Action<bool, Action> LeaveOrKick { get; set; } = static (_, _) => { };
 }

@@ -63,7 +63,7 @@ public sealed class PlayerDetailRoadTests
 
         // Not a teammate: the black-list button; a team change swaps in the kick button.
         Assert.Equal((false, true), (ui.KickShown, ui.BlackShown));
-        TeamSys.Instance.SetTeammate(other.RoleId);
+        TeamPushes.SetTeammate(self.roleid, other.RoleId);
         rig.Host.Step();
         Assert.Equal((true, false), (ui.KickShown, ui.BlackShown));
 
@@ -79,7 +79,7 @@ public sealed class PlayerDetailRoadTests
         rig.Click(ui, "m_rectRoot/m_hlayButtons/m_btnKick");
         rig.Until(() => rig.Window<PlayerDetailUI>() is null, "window closed by the kick");
         Assert.Single(rig.Tips, t => t.Contains(PlayerDetailUI.KickTipText.ToString(CultureInfo.InvariantCulture), System.StringComparison.Ordinal));
-        TeamSys.Instance.SetTeammate(0);
+        TeamPushes.SetTeammate(self.roleid, 0);
 
         // The friend requests: an application is kept and tipped, one to oneself refused with its text; a black-listing is kept.
         rig.Tips.Clear();

@@ -122,7 +122,7 @@ public sealed class LeagueWindowTests
     {
         var conn = new ScriptedGameConnection();
         using var world = PlayModeWorld.Start(conn, Texts, LeagueTables());
-        TeamSys.Instance.SetInTeam(inTeam);
+        if (inTeam) TeamPushes.SetTeammate(0, 77);
         PvpDataMgr.Instance.IsOpenAutoMatch = true;
         world.Mgr.ShowWindow<WuLinMengZhuMainUI>();
         Assert.False(PvpDataMgr.Instance.IsOpenAutoMatch);

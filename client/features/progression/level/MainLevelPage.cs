@@ -479,7 +479,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private void OnClickUrgeBtn()
     {
         if (!ProgressionOwners.CheckCanUrge()) return;
-        TeamNetMsgMgr.Instance.UrgeBattleStartReq();
+        ProgressionOwners.UrgeBattleStart();
         ProgressionOwners.HandleOnUrge();
     }
 
@@ -497,7 +497,7 @@ public sealed partial class MainLevelPage : HomeChildPage
         param.m_arrBtnName[0] = ctx?.GetText(20010002);
         param.m_arrBtnIcon[1] = "button_erji_lv";
         param.m_arrBtnName[1] = ctx?.GetText(20010001);
-        param.m_arrBtnAction[1] = static () => TeamNetMsgMgr.Instance.LeaveBattleTeamReq();
+        param.m_arrBtnAction[1] = static () => ProgressionOwners.LeaveOrKick(false, static () => { });
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 

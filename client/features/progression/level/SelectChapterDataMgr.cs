@@ -53,7 +53,7 @@ public sealed class SelectChapterDataMgr : DataCenterModule<SelectChapterDataMgr
 
         CurSelectChapterId = chapter;
         CurSelectDiffcult = (LevelDifficultType)difficult;
-        TeamNetMsgMgr.Instance.TeamChangeSelectChapterReq(chapter, CurSelectDiffcult);
+        ProgressionOwners.ChangeTeamChapter(chapter, CurSelectDiffcult);
         m_bInit = true;
     }
 

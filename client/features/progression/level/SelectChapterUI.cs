@@ -347,7 +347,7 @@ public sealed partial class SelectChapterUI : UIWindow
         LevelDifficultType difficult = m_curSelectDifficult;
         if (!ProgressionOwners.IsInTeam() || (ProgressionOwners.IsSelfCaptain() && difficult == LevelDifficultType.DifficultElite))
         {
-            TeamNetMsgMgr.Instance.TeamChangeSelectChapterReq(chapterId, difficult);
+            ProgressionOwners.ChangeTeamChapter(chapterId, difficult);
             Close();
             return;
         }
@@ -361,7 +361,7 @@ public sealed partial class SelectChapterUI : UIWindow
         param.m_arrBtnName[1] = ctx?.GetText(20010001);
         param.m_arrBtnAction[1] = () => ProgressionOwners.LeaveOrKick(ProgressionOwners.IsSelfCaptain(), () =>
         {
-            TeamNetMsgMgr.Instance.TeamChangeSelectChapterReq(chapterId, difficult);
+            ProgressionOwners.ChangeTeamChapter(chapterId, difficult);
             Close();
         });
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);

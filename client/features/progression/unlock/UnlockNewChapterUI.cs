@@ -112,6 +112,6 @@ public sealed partial class UnlockNewChapterUI : UIWindow
         UIMgr?.Effects.DestroyGoUiEffect(m_curEffecGo);
         m_curEffecGo = null;
         GameEvent.Get<ILevelUI>()?.OnUnlockNewChapterUIClose();
-        TeamNetMsgMgr.Instance.TeamChangeSelectChapterReq(m_chapterId, m_difficultType);
+        ProgressionOwners.ChangeTeamChapter(m_chapterId, m_difficultType);
     }
 }

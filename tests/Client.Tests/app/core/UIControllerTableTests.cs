@@ -56,6 +56,8 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Social.ChatUIController),
                     typeof(VurGame.Features.PlayModes.MiJing.MiJingUIController),
                     typeof(VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarUIController),
+                    typeof(VurGame.Features.Social.TeamUIController),
+                    typeof(VurGame.Features.Social.PlayerRankUIController),
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),
                     typeof(VurGame.Features.Appearance.FashionUIController),
                     typeof(VurGame.Features.Shop.ShopUIController),

@@ -1,0 +1,28 @@
+using net;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace VurGame.Features.Social;
+
+/// <summary>Opens the ranking window on its event; the level page's rank button and the league's ranking open it by name.</summary>
+public sealed class PlayerRankUIController : IUiController
+{
+    private readonly UIManager m_mgr;
+
+    public PlayerRankUIController(UIManager mgr) => m_mgr = mgr;
+
+    public void RegUIMessage()
+    {
+        m_mgr.EventBus.AddListener(IPlayerRankUI_Event.ShowPlayerRankUI, new System.Action<CSRankIDCommonList, bool, bool>(ShowPlayerRankUI));
+        LevelPageOwners.Openers["IPlayerRankUI.ShowPlayerRankUI(101,true,false)"] = static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PLAYER_LEVEL, true, false);
+        LevelPageOwners.Openers["IPlayerRankUI.ShowPlayerRankUI(110,false,true)"] = static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PVP_SCORE, false, true);
+    }
+
+    /// <summary>Shows the window; with <paramref name="needInit"/> it switches to the type (otherwise the first tab shows).</summary>
+    public void ShowPlayerRankUI(CSRankIDCommonList type, bool canChangeType, bool needInit)
+    {
+        PlayerRankUI? ui = m_mgr.ShowWindow<PlayerRankUI>();
+        if (ui is not null && needInit) ui.Init(type, canChangeType);
+    }
+}
