@@ -38,7 +38,7 @@ public sealed class FashionRoadTests
         rig.Rig.Host.Click(cell.RootObject!.Find(path)!);
     }
 
-    private static FashionUI Open(EquipRoadRig rig)
+    internal static FashionUI Open(EquipRoadRig rig)
     {
         rig.Page.ShowFuncBtns();
         rig.CloseFunctionNotices();
@@ -48,7 +48,7 @@ public sealed class FashionRoadTests
         return rig.Window<FashionUI>()!;
     }
 
-    private static FashionItem Item(FashionUI ui, uint id) => ui.Items.First(i => i?.Info?.FashionID == id)!;
+    internal static FashionItem Item(FashionUI ui, uint id) => ui.Items.First(i => i?.Info?.FashionID == id)!;
 
     private static FashionActiveUI Celebrated(EquipRoadRig rig, uint id)
     {

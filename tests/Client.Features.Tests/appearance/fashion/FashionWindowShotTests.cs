@@ -1,0 +1,67 @@
+using System;
+using Client.Tests.Features.Equip;
+using Client.Tests.Features.Login;
+using Client.Tests.Support;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+using VurGame.Features.Appearance;
+
+namespace Client.Tests.Features.Appearance;
+
+/// <summary>The fashion window in the real window under Xvfb: the model shows a robe and a weapon tried on, by their colours.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class FashionWindowShotTests
+{
+    // The phantom robe's purple and the hunter bow's orange, lit or shaded.
+    private static bool Purple(Color32 c) => c.B > c.G + 40 && c.R > c.G + 25 && c.B >= c.R;
+
+    private static bool Orange(Color32 c) => c.R > c.B + 90 && c.G > c.B + 40 && c.R > c.G + 25;
+
+    private static int Count(Texture shot, RectF r, Func<Color32, bool> colour)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)r.YMax); y++)
+        {
+            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)r.XMax); x++)
+            {
+                n += colour(shot.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    private static Texture Shot(EquipRoadRig rig, string name)
+    {
+        rig.Rig.Host.Step(3);
+        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Screenshot(), name);
+    }
+
+    [Fact]
+    public void The_fashion_windows_model_shows_the_robe_and_the_bow_tried_on()
+        => FreshClient.Run(typeof(FashionWindowShotTests), nameof(TriedOn));
+
+    internal static void TriedOn()
+    {
+        using var rig = new EquipRoadRig(level: 20, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        FashionUI ui = FashionRoadTests.Open(rig);
+        RectF model = ui.Model!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
+
+        // As the player stands: neither colour on the model.
+        Texture plain = Shot(rig, "fashion-window-plain.png");
+        int purpleBefore = Count(plain, model, Purple), orangeBefore = Count(plain, model, Orange);
+
+        // The phantom robe from the cloth tab, then the hunter bow from the bow tab: both on the model at once.
+        rig.ClickWidget(FashionRoadTests.Item(ui, 8003));
+        rig.ClickWidget(ui.Taps[2]!);
+        rig.Rig.Until(() => ui.Taps[2]!.Chosen, "the bow tab");
+        rig.ClickWidget(FashionRoadTests.Item(ui, 8401));
+        Assert.Equal((8401u, 8003u), ui.ModelParts);
+        Texture tried = Shot(rig, "fashion-window-tried-on.png");
+        int purple = Count(tried, model, Purple), orange = Count(tried, model, Orange);
+        Assert.True(purple > purpleBefore + 1500, $"the robe's purple on the model: {purpleBefore} then {purple}");
+        Assert.True(orange > orangeBefore + 600, $"the bow's orange on the model: {orangeBefore} then {orange}");
+        Assert.Empty(rig.Rig.Tips);
+    }
+}
