@@ -40,8 +40,8 @@ internal sealed class UiBench
     /// <see cref="Run"/> with the tables and texts, the logic systems started (<see cref="StartLogic"/>) before
     /// <paramref name="body"/>: the benches of a signed-in game's windows.
     /// </summary>
-    public static int RunGame(string[] args, string name, string title, Func<UiBench, int> body) =>
-        Run(args, name, title, bench => bench.StartLogic() ? body(bench) : 1, texts: true, logicStartsWindows: true);
+    public static int RunGame(string[] args, string name, string title, Func<UiBench, int> body, Func<IConfigFileSource, IConfigFileSource>? source = null) =>
+        Run(args, name, title, bench => bench.StartLogic() ? body(bench) : 1, texts: true, logicStartsWindows: true, source: source);
 
     /// <summary>
     /// Starts the logic systems as a local run does (the platform table of a local run: the login reply reads its pay
@@ -62,14 +62,16 @@ internal sealed class UiBench
     /// <see cref="WindowBench.Run"/> with the window system on top: with <paramref name="tables"/> the tables, the
     /// parameters and the common effects; with <paramref name="texts"/> the text table behind the windows. Unless
     /// <paramref name="logicStartsWindows"/> (the logic systems start it with their controllers), the window manager starts
-    /// without controllers.
+    /// without controllers. <paramref name="source"/> may put tables of its own over the ones beside the program.
     /// </summary>
-    public static int Run(string[] args, string name, string title, Func<UiBench, int> body, bool tables = true, bool texts = false, bool logicStartsWindows = false)
+    public static int Run(string[] args, string name, string title, Func<UiBench, int> body, bool tables = true, bool texts = false, bool logicStartsWindows = false,
+        Func<IConfigFileSource, IConfigFileSource>? source = null)
     {
         return WindowBench.Run(args, name, title, run =>
         {
             GameEngine engine = run.Engine;
-            ResBinUtil? util = tables ? new ResBinUtil(new FolderConfigSource(AppContext.BaseDirectory), BLoggerConfigLog.Instance) : null;
+            IConfigFileSource folder = new FolderConfigSource(AppContext.BaseDirectory);
+            ResBinUtil? util = tables ? new ResBinUtil(source?.Invoke(folder) ?? folder, BLoggerConfigLog.Instance) : null;
             TextConfigMgr? textTable = texts && util is not null ? new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)) : null;
             TextConfigUITexts? uiTexts = textTable is null ? null : new TextConfigUITexts(textTable);
             var sys = new UISys(engine, new GameEventBus(), texts: uiTexts);

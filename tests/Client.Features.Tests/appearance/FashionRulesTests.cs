@@ -180,8 +180,14 @@ public sealed class FashionRulesTests
 
     internal static void StarCost() => With((rig, player, data) =>
     {
-        data.UpdateFashionData(Record((11, false, 1), (51, false, 1)));
+        data.UpdateFashionData(Record((11, false, 1), (51, false, 1), (31, false, 1)));
         FashionInfo robe = data.GetFashionInfoByFashionId(11)!;
+
+        // The bow's row names no second material: with nothing held its rise is not affordable, and lights nothing.
+        FashionInfo bow = data.GetFashionInfoByFashionId(31)!;
+        Assert.False(bow.CheckUpStarCost(false));
+        Assert.False(bow.IsCanUpStar());
+        Assert.False(data.CheckCanUpStarByFashionType(FashionType.WeaponFashionBowType));
 
         // Each material short, even if together they would do: false, and with tips the shortage is shown.
         Hold(player, (906, 2));

@@ -110,7 +110,10 @@ public sealed class FashionInfo
             return true;
         }
 
-        bool enough = FashionItemCounts.Count(m_fashionCfgData.UpQualityConsumeItemId2) >= m_fashionCfgData.UpQualityConsumeItemCnt2;
+        // MEND: a row without a second material (id 0) offers no alternative; it read as held in full, lighting the red
+        // point and the arrow of every such fashion with nothing in the bag.
+        bool enough = m_fashionCfgData.UpQualityConsumeItemId2 != 0
+            && FashionItemCounts.Count(m_fashionCfgData.UpQualityConsumeItemId2) >= m_fashionCfgData.UpQualityConsumeItemCnt2;
         if (!enough && ShowTips)
         {
             GameTips.Show(Config.TextDefine.ID_TIPS_FASHION_NO_ITEM_UP_STAR);
