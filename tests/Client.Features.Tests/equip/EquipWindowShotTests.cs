@@ -63,7 +63,7 @@ public sealed class EquipWindowShotTests
         Assert.Empty(raw);
     }
 
-    private static Texture Shot(EquipRoadRig rig, string name)
+    internal static Texture Shot(EquipRoadRig rig, string name)
     {
         rig.Rig.Host.Step(3);
         return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Screenshot(), name);

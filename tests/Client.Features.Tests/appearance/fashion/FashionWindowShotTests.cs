@@ -1,6 +1,5 @@
 using System;
 using Client.Tests.Features.Equip;
-using Client.Tests.Features.Login;
 using Client.Tests.Support;
 using Engine.Rendering;
 using Engine.UI;
@@ -32,12 +31,6 @@ public sealed class FashionWindowShotTests
         return n;
     }
 
-    private static Texture Shot(EquipRoadRig rig, string name)
-    {
-        rig.Rig.Host.Step(3);
-        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Screenshot(), name);
-    }
-
     [Fact]
     public void The_fashion_windows_model_shows_the_robe_and_the_bow_tried_on()
         => FreshClient.Run(typeof(FashionWindowShotTests), nameof(TriedOn));
@@ -49,7 +42,7 @@ public sealed class FashionWindowShotTests
         RectF model = ui.Model!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
 
         // As the player stands: neither colour on the model.
-        Texture plain = Shot(rig, "fashion-window-plain.png");
+        Texture plain = EquipWindowShotTests.Shot(rig, "fashion-window-plain.png");
         int purpleBefore = Count(plain, model, Purple), orangeBefore = Count(plain, model, Orange);
 
         // The phantom robe from the cloth tab, then the hunter bow from the bow tab: both on the model at once.
@@ -58,7 +51,7 @@ public sealed class FashionWindowShotTests
         rig.Rig.Until(() => ui.Taps[2]!.Chosen, "the bow tab");
         rig.ClickWidget(FashionRoadTests.Item(ui, 8401));
         Assert.Equal((8401u, 8003u), ui.ModelParts);
-        Texture tried = Shot(rig, "fashion-window-tried-on.png");
+        Texture tried = EquipWindowShotTests.Shot(rig, "fashion-window-tried-on.png");
         int purple = Count(tried, model, Purple), orange = Count(tried, model, Orange);
         Assert.True(purple > purpleBefore + 1500, $"the robe's purple on the model: {purpleBefore} then {purple}");
         Assert.True(orange > orangeBefore + 600, $"the bow's orange on the model: {orangeBefore} then {orange}");
