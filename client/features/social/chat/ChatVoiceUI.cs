@@ -16,6 +16,7 @@ public sealed partial class ChatVoiceUI : UIWindow
     public const int LimitSeconds = 30;
     public const float TransformGiveUp = 15f;
 
+    private XUISpriteSwitchLoop? m_recordAnim;
     private GameTimerTick? m_tick;
     private ChatVoiceState m_curState = ChatVoiceState.Record;
     private int m_voiceTime;
@@ -29,6 +30,9 @@ public sealed partial class ChatVoiceUI : UIWindow
 
     public (bool Record, bool Sending, bool Cancel) Indicators => (m_goRecord.ActiveSelf, m_goSending.ActiveSelf, m_goCancel.ActiveSelf);
 
+    /// <summary>The recording indicator's animated picture.</summary>
+    public XUISpriteSwitchLoop? RecordAnimation => m_recordAnim;
+
     protected override void RegisterEvent()
     {
         AddUIEvent(IChatUI_Event.TransformVoice, OnTransform);
@@ -37,6 +41,8 @@ public sealed partial class ChatVoiceUI : UIWindow
 
     protected override void OnCreate()
     {
+        m_recordAnim = CreateWidget<XUISpriteSwitchLoop>(m_goRecordAnim);
+        if (m_recordAnim is not null) m_recordAnim.state = true;
         m_goRecord.SetActive(true);
         m_goSending.SetActive(false);
         m_goCancel.SetActive(false);

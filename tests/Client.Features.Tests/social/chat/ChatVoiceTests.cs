@@ -268,6 +268,115 @@ public sealed class ChatVoiceTests
         Assert.Equal(calls, voice.Calls.Count);
     }
 
+    private static ChatVoiceUI? Overlay() => GameAppContext.Current!.Ui!.Mgr.GetWindow<ChatVoiceUI>() is { IsVisible: true } w ? w : null;
+
+    // The wave of the recording animation shown now.
+    private static string Wave(ChatVoiceUI overlay)
+    {
+        Engine.Core.SceneObject anim = overlay.RecordAnimation!.RootObject!;
+        for (int i = 0; i < anim.ChildCount; i++)
+        {
+            if (anim.GetChild(i).ActiveSelf) return anim.GetChild(i).Name;
+        }
+
+        return string.Empty;
+    }
+
+    [Fact]
+    public void The_overlay_animates_and_counts_seconds_on_the_game_clock_and_its_thirtieth_count_closes_and_cancels_the_recording()
+        => FreshClient.Run(typeof(ChatVoiceTests), nameof(OverlayLimit));
+
+    internal static void OverlayLimit()
+    {
+        using var rig = new ChatRig();
+        (_, ScriptedVoice voice, _) = Start(rig);
+        TestSupport.HeadlessHost host = rig.Rig.Host;
+        ChatVoiceMgr mgr = ChatVoiceMgr.Instance;
+        mgr.PressVoice(true, false, 0);
+        ChatVoiceUI overlay = Overlay()!;
+        float opened = GameTime.time;
+        Assert.Equal(((true, false, false), string.Empty, true), (overlay.Indicators, overlay.SecondsText, overlay.RecordAnimation!.state));
+
+        // The first frame counts at once; the waves take turns every 0.15 s, from the last one the loop starts on.
+        host.Step();
+        Assert.Equal("0 ''", overlay.SecondsText);
+        var waves = new List<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step();
+            if (waves.Count == 0 || waves[^1] != Wave(overlay)) waves.Add(Wave(overlay));
+        }
+
+        Assert.Equal(new[] { "Wave3", "Wave1", "Wave2", "Wave3", "Wave1" }, waves.Take(5).ToArray());
+        Assert.Equal("0 ''", overlay.SecondsText);
+        host.StepUntil(() => overlay.SecondsText == "1 ''", 40, "the second count");
+
+        // Counted up to 29 the overlay stays; the thirtieth count (about 29 s in) shows the limit tip and closes the recording.
+        host.StepUntil(() => overlay.SecondsText == "29 ''" || Overlay() is null, 31 * 62, "the 30th count");
+        float closedAt = GameTime.time - opened;
+        Assert.Null(Overlay());
+        Assert.InRange(closedAt, 29f, 30f);
+        Assert.Contains("id:" + ChatVoiceUI.LimitText, rig.Rig.Tips);
+        // MEND (our decision): the limit cancels the service's recording, and the later release is ignored.
+        Assert.Equal((ChatVoiceState.Close, "cancel", false), (mgr.curState, voice.Calls[^1], mgr.NeedSend));
+        int calls = voice.Calls.Count;
+        mgr.PressVoice(false, false, 0);
+        Assert.Equal(calls, voice.Calls.Count);
+    }
+
+    [Fact]
+    public void After_the_release_the_overlay_shows_only_the_sending_sign_stops_counting_and_gives_up_after_15_seconds()
+        => FreshClient.Run(typeof(ChatVoiceTests), nameof(OverlayWait));
+
+    internal static void OverlayWait()
+    {
+        using var rig = new ChatRig();
+        (_, ScriptedVoice voice, Clock clock) = Start(rig);
+        TestSupport.HeadlessHost host = rig.Rig.Host;
+        ChatVoiceMgr mgr = ChatVoiceMgr.Instance;
+        mgr.PressVoice(true, false, 0);
+        ChatVoiceUI overlay = Overlay()!;
+        host.StepSeconds(2.1);
+        Assert.Equal("2 ''", overlay.SecondsText);
+        clock.Now += 2.1f;
+        mgr.PressVoice(false, false, 0);
+        Assert.Equal((ChatVoiceState.Transform, (false, true, false)), (mgr.curState, overlay.Indicators));
+        host.StepSeconds(14.8);
+        Assert.Same(overlay, Overlay());
+        Assert.Equal("2 ''", overlay.SecondsText);
+        Assert.DoesNotContain("id:" + ChatVoiceUI.TimeOutText, rig.Rig.Tips);
+        host.StepSeconds(0.3);
+        Assert.Null(Overlay());
+        Assert.Equal((ChatVoiceState.Close, ChatVoiceState.Close), (overlay.State, mgr.curState));
+        Assert.Contains("id:" + ChatVoiceUI.TimeOutText, rig.Rig.Tips);
+    }
+
+    [Fact]
+    public void A_slide_away_shows_only_the_cancel_sign_and_stops_the_count_until_the_release_closes_the_overlay()
+        => FreshClient.Run(typeof(ChatVoiceTests), nameof(OverlayCancel));
+
+    internal static void OverlayCancel()
+    {
+        using var rig = new ChatRig();
+        rig.Rig.Host.ExpectError("Voice drag dis:");
+        (_, ScriptedVoice voice, Clock clock) = Start(rig);
+        TestSupport.HeadlessHost host = rig.Rig.Host;
+        ChatVoiceMgr mgr = ChatVoiceMgr.Instance;
+        mgr.PressVoice(true, false, 0);
+        ChatVoiceUI overlay = Overlay()!;
+        host.StepSeconds(1.1);
+        string counted = overlay.SecondsText;
+        var button = new Vector3(500, 900, 0);
+        mgr.DragVoice(new Vector3(500, 900 - 130, 0), Vector3.Zero, button);
+        Assert.Equal((false, false, true), overlay.Indicators);
+        host.StepSeconds(3);
+        Assert.Equal((counted, ChatVoiceState.Close, ChatVoiceState.Record), (overlay.SecondsText, overlay.State, mgr.curState));
+        clock.Now += 4f;
+        mgr.PressVoice(false, false, 0);
+        Assert.Equal("cancel", voice.Calls[^1]);
+        Assert.Null(Overlay());
+    }
+
     [Fact]
     public void Without_a_voice_service_a_received_voice_line_says_voice_is_not_available_and_plays_nothing()
         => FreshClient.Run(typeof(ChatVoiceTests), nameof(Desktop));
