@@ -94,7 +94,7 @@ public sealed class GameRestartRoadTests
         private readonly GameSession m_session;
 
         public GameRun(string userData, bool development = false)
-            : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content")))
+            : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content"), developmentBuild: development))
         {
             // This start's game and client are its own copies, not those of the test runner or of an earlier start.
             Assert.All(new[] { typeof(GameSession), typeof(DataCenterSys), typeof(Engine.Core.GameEngine), typeof(LocalServer.GameServer) },

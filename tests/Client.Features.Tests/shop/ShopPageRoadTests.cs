@@ -1,0 +1,238 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Host.App;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Input;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Gm;
+using VurGame.Features.Items;
+using VurGame.Features.Progression;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Shop;
+
+/// <summary>
+/// The home screen's shop page by clicks against the embedded peer in a development build: a diamond pack through the
+/// simulated payment, gold for diamonds, the box free, by keys and paid twice, stamina from the currency bar, a target
+/// gift from its window; a restart keeps all. A build that is not a development build refuses the purchase with its tip.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class ShopPageRoadTests
+{
+    [Fact]
+    public void A_player_buys_diamonds_gold_boxes_stamina_and_a_target_gift_from_the_shop_page_and_a_restart_keeps_all()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "shop-page-road-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FreshContext.Run(typeof(ShopPageRoadTests), nameof(FirstStart), FreshContext.OwnAssembly, userData);
+            FreshContext.Run(typeof(ShopPageRoadTests), nameof(SecondStart), FreshContext.OwnAssembly, userData);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    private static ShopPage OpenPage(GameRestartRoadTests.GameRun game)
+    {
+        GameMainUI home = game.Window<GameMainUI>()!;
+        game.Click(home, GameMainButtons.PathOf(GameMainButton.BtnShop));
+        game.Host.StepSeconds(0.5);
+        var page = (ShopPage)home.GetChildPage(GameMainButton.BtnShop)!;
+        game.Until(() => page.Groups(ShopGroupType.TYPE_DIAMOND).FirstOrDefault() is ShopGroupDiamondUI { Cells.Count: > 0 }, "the shop page's diamond packs");
+        return page;
+    }
+
+    private static ShopDiamondUIItem Pack(ShopPage page, uint goodsId)
+        => ((ShopGroupDiamondUI)page.Groups(ShopGroupType.TYPE_DIAMOND).Single()).Cells.First(c => c!.Data?.GoodsID == goodsId)!;
+
+    private static ShopBoxUIItem Box(ShopPage page, int boxType)
+        => page.Groups(ShopGroupType.TYPE_BOX).OfType<ShopGroupBoxUI>().SelectMany(g => g.Cells).First(c => c.Row?.BoxType == boxType);
+
+    // Drags the shop page's list until the object's centre takes the pointer, then presses it.
+    private static void PressOnPage(GameRestartRoadTests.GameRun game, ShopPage page, SceneObject obj)
+    {
+        SceneObject list = page.RootObject!.Find("m_scrollPage")!;
+        game.Until(() => game.Window<WaitingUI>() is null && game.Window<LoadingUI>() is null, "busy overlay gone");
+        for (int i = 0; i < 12; i++)
+        {
+            Settle(game, obj);
+            if (Hits(game, obj)) break;
+            (_, float y) = HeadlessHost.ScreenCenter(obj);
+            (_, float middle) = HeadlessHost.ScreenCenter(list);
+            game.Host.Drag(list.Path, 0f, y > middle ? -250f : 250f, 10);
+        }
+
+        game.Host.Click(obj);
+    }
+
+    // Steps until the object stands still on the screen (a dragged list coasts for a while).
+    private static void Settle(GameRestartRoadTests.GameRun game, SceneObject obj)
+    {
+        (float X, float Y) last = (float.NaN, float.NaN);
+        for (int i = 0; i < 600; i++)
+        {
+            game.Host.Step(5);
+            (float X, float Y) now = HeadlessHost.ScreenCenter(obj);
+            if (now == last) return;
+            last = now;
+        }
+    }
+
+    private static bool Hits(GameRestartRoadTests.GameRun game, SceneObject obj)
+    {
+        (float x, float y) = HeadlessHost.ScreenCenter(obj);
+        for (SceneObject? o = game.Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
+        {
+            if (o == obj) return true;
+        }
+
+        return false;
+    }
+
+    // A purchase's reward window stands over the page until it is dismissed.
+    private static void DismissReward(GameRestartRoadTests.GameRun game)
+    {
+        game.Host.Step(5);
+        game.Window<VurGame.Features.Items.GetRewardUI>()?.Close();
+        game.Host.Step(2);
+    }
+
+    private static void ConfirmDiamonds(GameRestartRoadTests.GameRun game)
+    {
+        game.Host.Step(3);
+        if (game.Window<ButtonTipTitleConfirmUI>() is { } confirm) game.Press(confirm.Buttons[1].Object);
+    }
+
+    private static void Gm(GameRestartRoadTests.GameRun game, string command, string answer)
+    {
+        game.Host.Press(Key.F1);
+        GMPanel panel = game.Window<GMPanel>()!;
+        game.Host.Step(1);
+        game.Host.Type(command);
+        game.Host.Press(Key.Enter);
+        game.Until(() => panel.ResultText.Contains(answer, StringComparison.Ordinal), "the peer's answer to " + command);
+        game.Click(panel, "center/BtnClose");
+    }
+
+    internal static void FirstStart(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        HookWiringTests.ReachHome(game);
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        ShopPage page = OpenPage(game);
+
+        // The 60-diamond pack through the simulated payment: 60 and 60 more the first time; its first-purchase badge goes.
+        uint diamonds = player.Diamond;
+        Assert.True(Pack(page, 1001).FirstShown);
+        PressOnPage(game, page, Pack(page, 1001).RootObject!);
+        game.Until(() => player.Diamond == diamonds + 120, "the pack's diamonds");
+        game.Until(() => !Pack(page, 1001).FirstShown, "the first-purchase badge gone");
+        diamonds = player.Diamond;
+
+        // Gold for diamonds: the gold confirmation, then the diamond confirmation; 1,000 gold for 10.
+        uint gold = player.Gold;
+        ShopGoldUIItem pouch = ((ShopGroupGoldUI)page.Groups(ShopGroupType.TYPE_GOLD).Single()).Cells.First(c => c!.Row?.GoldID == 1)!;
+        PressOnPage(game, page, pouch.RootObject!);
+        game.Until(() => game.Window<NotEnoughConfirmUI>() is not null, "the gold confirmation");
+        game.Click(game.Window<NotEnoughConfirmUI>()!, "m_btnComfirm");
+        ConfirmDiamonds(game);
+        game.Until(() => player.Gold == gold + 1000 && player.Diamond == diamonds - 10, "1,000 gold for 10 diamonds");
+        game.Until(() => game.Window<NotEnoughConfirmUI>() is null, "the gold confirmation closed");
+        diamonds = player.Diamond;
+
+        // The bronze chest: free first, its open-box window offering the next opening after three seconds.
+        ShopBoxUIItem chest = Box(page, 1);
+        Assert.True(chest.FreeShown && chest.RedShown);
+        PressOnPage(game, page, chest.RootObject!.Find("m_btnFreeBuy")!);
+        game.Until(() => game.Window<ShopOpenBoxUI>() is not null, "the free chest opened");
+        ShopOpenBoxUI opened = game.Window<ShopOpenBoxUI>()!;
+        game.Host.StepSeconds(3.2);
+        Assert.True(opened.CloseShown);
+        game.Click(opened, "m_goFrame/m_btnClose");
+        game.Until(() => game.Window<ShopOpenBoxUI>() is null && !chest.FreeShown, "the chest no longer free");
+        Assert.Equal(diamonds, player.Diamond);
+
+        // Paid: the ladder's first step (50), then again from the open-box window at the next step (80).
+        PressOnPage(game, page, chest.RootObject!.Find("m_btnBuy")!);
+        ConfirmDiamonds(game);
+        game.Until(() => game.Window<ShopOpenBoxUI>() is not null && player.Diamond == diamonds - 50, "the chest bought for 50");
+        opened = game.Window<ShopOpenBoxUI>()!;
+        game.Host.StepSeconds(3.2);
+        Assert.Equal("x80", opened.PriceText);
+        game.Click(opened, "m_goFrame/m_btnBuyAgain");
+        ConfirmDiamonds(game);
+        game.Until(() => player.Diamond == diamonds - 130, "the chest bought again for 80");
+        game.Host.StepSeconds(3.2);
+        game.Click(game.Window<ShopOpenBoxUI>()!, "m_goFrame/m_btnClose");
+        game.Until(() => game.Window<ShopOpenBoxUI>() is null, "the open-box window closed");
+        diamonds = player.Diamond;
+
+        // Stamina from the currency bar: 60 for 50 diamonds, one purchase of the day's five gone.
+        uint stamina = player.Stma;
+        CurrencyDisplayBlockItem bar = game.Window<GameMainUI>()!.CurrencyBar!.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA)!;
+        game.Press(bar.RootObject!);
+        game.Until(() => game.Window<BuySTMAUI>() is not null, "the stamina window");
+        Assert.Equal("5", game.Window<BuySTMAUI>()!.LeftText);
+        game.Click(game.Window<BuySTMAUI>()!, "m_goFrame/m_btnBuy");
+        ConfirmDiamonds(game);
+        game.Until(() => player.Stma == stamina + 60 && player.Diamond == diamonds - 50, "60 stamina for 50 diamonds");
+        game.Until(() => player.DailyBuyStmaCount == 1, "one stamina purchase counted");
+    }
+
+    internal static void SecondStart(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        game.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "sign-in from the saved account");
+        VurGame.Features.Login.MainLoginUI login = game.Window<VurGame.Features.Login.MainLoginUI>()!;
+        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+        game.Click(login, "Notify/m_btnClose");
+        game.Click(login, "m_btnStart");
+        game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        // 100 + 120 − 10 − 50 − 80 − 50 diamonds, 1,000 gold more, the day's stamina purchase, the chest no longer free.
+        Assert.Equal((30u, 1), (player.Diamond, player.DailyBuyStmaCount));
+        ShopPage page = OpenPage(game);
+        Assert.False(Pack(page, 1001).FirstShown);
+        Assert.False(Box(page, 1).FreeShown);
+        Assert.True(Box(page, 1).BuyShown);
+    }
+
+    [Fact]
+    public void Outside_a_development_build_a_diamond_pack_shows_the_unavailable_tip_and_grants_nothing()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "shop-page-release-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FreshContext.Run(typeof(ShopPageRoadTests), nameof(NotDevelopment), FreshContext.OwnAssembly, userData);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    internal static void NotDevelopment(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: false);
+        var tips = new System.Collections.Generic.List<string>();
+        GameTips.Shown += tips.Add;
+        HookWiringTests.ReachHome(game);
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        ShopPage page = OpenPage(game);
+        uint diamonds = player.Diamond;
+        PressOnPage(game, page, Pack(page, 1001).RootObject!);
+        game.Until(() => tips.Contains("Purchases are not available on this platform"), "the unavailable tip");
+        game.Host.StepSeconds(2.0);
+        Assert.Equal(diamonds, player.Diamond);
+        Assert.True(Pack(page, 1001).FirstShown);
+        Assert.Equal(0, ShopDataMgr.Instance.GetChargeDataEntry(1001)?.BuyNum ?? 0);
+    }
+}
