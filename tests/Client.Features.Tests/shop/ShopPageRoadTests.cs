@@ -27,18 +27,7 @@ public sealed class ShopPageRoadTests
 {
     [Fact]
     public void A_player_buys_diamonds_gold_boxes_stamina_and_a_target_gift_from_the_shop_page_and_a_restart_keeps_all()
-    {
-        string userData = Path.Combine(Path.GetTempPath(), "shop-page-road-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            FreshContext.Run(typeof(ShopPageRoadTests), nameof(FirstStart), FreshContext.OwnAssembly, userData);
-            FreshContext.Run(typeof(ShopPageRoadTests), nameof(SecondStart), FreshContext.OwnAssembly, userData);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
-    }
+        => ShopRoads.TwoStarts(typeof(ShopPageRoadTests), "shop-page-road", nameof(FirstStart), nameof(SecondStart));
 
     private static ShopPage OpenPage(GameRestartRoadTests.GameRun game)
     {
@@ -190,12 +179,7 @@ public sealed class ShopPageRoadTests
     internal static void SecondStart(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true);
-        game.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "sign-in from the saved account");
-        VurGame.Features.Login.MainLoginUI login = game.Window<VurGame.Features.Login.MainLoginUI>()!;
-        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
-        game.Click(login, "Notify/m_btnClose");
-        game.Click(login, "m_btnStart");
-        game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        ShopRoads.ReturnHome(game);
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         // 100 + 120 − 10 − 50 − 80 − 50 diamonds, 1,000 gold more, the day's stamina purchase, the chest no longer free.
         Assert.Equal((30u, 1), (player.Diamond, player.DailyBuyStmaCount));

@@ -21,18 +21,7 @@ public sealed class ShopRoadTests
 {
     [Fact]
     public void A_player_buys_two_of_an_item_drains_the_free_item_and_refreshes_the_mystery_shop_and_a_restart_keeps_all()
-    {
-        string userData = Path.Combine(Path.GetTempPath(), "shop-road-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            FreshContext.Run(typeof(ShopRoadTests), nameof(FirstStart), FreshContext.OwnAssembly, userData);
-            FreshContext.Run(typeof(ShopRoadTests), nameof(SecondStart), FreshContext.OwnAssembly, userData);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
-    }
+        => ShopRoads.TwoStarts(typeof(ShopRoadTests), "shop-road", nameof(FirstStart), nameof(SecondStart));
 
     private static ShopUI OpenShop(GameRestartRoadTests.GameRun game)
     {
@@ -110,12 +99,7 @@ public sealed class ShopRoadTests
     internal static void SecondStart(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true);
-        game.Until(() => DataCenterSys.Instance.AuthMgr.IsAuthSuccess, "sign-in from the saved account");
-        VurGame.Features.Login.MainLoginUI login = game.Window<VurGame.Features.Login.MainLoginUI>()!;
-        game.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
-        game.Click(login, "Notify/m_btnClose");
-        game.Click(login, "m_btnStart");
-        game.Until(() => game.Window<VurGame.Features.Progression.GameMainUI>()?.LevelPage is not null, "home screen");
+        ShopRoads.ReturnHome(game);
         ShopUI ui = OpenShop(game);
         // The guide was passed: no rules this time; the free item stays sold out.
         Assert.Null(game.Window<CommonRuleUI>());
