@@ -41,6 +41,23 @@ public sealed class TranslateRoutineTests : IDisposable
         Assert.Equal("application/json", type);
     }
 
+    [Theory]
+    [InlineData("[{\"translations\":[{\"text\":\"Hello\",\"to\":\"en\"}]}]", "Hello")]
+    [InlineData("[{\"translations\":[{\"text\":\"A\"},{\"text\":\"B\"}]},{\"translations\":[{\"text\":\"C\"}]}]", "A")]
+    [InlineData("[{\"translations\":[{\"text\":\"\"}]}]", "")]
+    [InlineData("[{\"translations\":[]}]", null)]
+    [InlineData("[{\"translations\":[{\"to\":\"en\"}]}]", null)]
+    [InlineData("[{\"translations\":[{\"text\":5}]}]", null)]
+    [InlineData("[{\"translations\":{\"text\":\"x\"}}]", null)]
+    [InlineData("[{}]", null)]
+    [InlineData("[]", null)]
+    [InlineData("{\"translations\":[{\"text\":\"x\"}]}", null)]
+    [InlineData("[{\"translations\":[{\"text\":\"x\"}]", null)]
+    [InlineData("nope", null)]
+    [InlineData("", null)]
+    public void A_reply_gives_the_first_translation_s_text_and_any_other_shape_gives_none(string reply, string? text)
+        => Assert.Equal(text, LocalizationManager.ParseTranslateReply(reply));
+
     [Fact]
     public void A_failed_request_ends_quietly_without_a_callback()
     {

@@ -192,7 +192,17 @@ public sealed class ChatRoadTests
             // Alpha's head opens the detail; its chat button starts the conversation.
             rig.Host.Click(row.OtherItem.Head!.RootObject!.Find("m_btnIcon")!);
             Until(rig, board, () => rig.Window<PlayerDetailUI>()?.RoleId == alpha, "alpha's detail window");
-            rig.Click(rig.Window<PlayerDetailUI>()!, "m_rectRoot/m_hlayButtons/m_btnChat");
+            PlayerDetailUI detail = rig.Window<PlayerDetailUI>()!;
+            OtherPlayerData shown = detail.Data!;
+            // The peer keeps no pets, sect, wing, meridian or treasures yet: those parts of the detail arrive empty, and
+            // their sections show their empty state: no pet or treasure section, no wing panel, the sect line's "none".
+            Assert.Equal((0u, 0u, 0u, 0u, false, 0), (shown.MenPaiID, shown.WingFashionID, shown.FaBaoIDLeft, shown.FaBaoIDRight, shown.IsOpenJingMai, shown.JingMaiScore));
+            Assert.Empty(shown.PetData.GetAllPetInfos(true));
+            Assert.Empty(shown.FaBaoData.GetFaBaoInfos() ?? []);
+            Assert.False(detail.Pets!.IsVisible || detail.FaBao!.IsVisible || detail.Appearance!.Panels[3]!.IsVisible);
+            Assert.True(detail.BaseInfo!.IsVisible && detail.Appearance.IsVisible);
+            Assert.Contains(GameAppContext.Current!.GetText(PlayerBaseInfoPage.NoMenPaiText), detail.BaseInfo.MenPaiLine, StringComparison.Ordinal);
+            rig.Click(detail, "m_rectRoot/m_hlayButtons/m_btnChat");
             Until(rig, board, () => ui.CurChannel == CS_CHAT_TYPE.CS_CHAT_PRIATE && ui.RoleID == alpha, "the conversation with alpha");
             rig.Window<PlayerDetailUI>()?.Close();
             Assert.Null(ChatSys.Instance.OtherPlayerData);
