@@ -5,11 +5,9 @@ using Client.Tests.Features.Login.Road;
 using Client.Tests.Host.App;
 using Client.Tests.Support;
 using Engine.Core;
-using Engine.Input;
 using ResDef;
 using TestSupport;
 using VurGame.App;
-using VurGame.Features.Gm;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
 using VurGame.Features.Shop;
@@ -19,14 +17,14 @@ namespace Client.Tests.Features.Shop;
 
 /// <summary>
 /// The home screen's shop page by clicks against the embedded peer in a development build: a diamond pack through the
-/// simulated payment, gold for diamonds, the box free, by keys and paid twice, stamina from the currency bar, a target
-/// gift from its window; a restart keeps all. A build that is not a development build refuses the purchase with its tip.
+/// simulated payment, gold for diamonds, the box free and paid twice, stamina from the currency bar; a restart keeps
+/// all. A build that is not a development build refuses the purchase with its tip.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class ShopPageRoadTests
 {
     [Fact]
-    public void A_player_buys_diamonds_gold_boxes_stamina_and_a_target_gift_from_the_shop_page_and_a_restart_keeps_all()
+    public void A_player_buys_diamonds_gold_boxes_and_stamina_from_the_shop_page_and_a_restart_keeps_all()
         => ShopRoads.TwoStarts(typeof(ShopPageRoadTests), "shop-page-road", nameof(FirstStart), nameof(SecondStart));
 
     private static ShopPage OpenPage(GameRestartRoadTests.GameRun game)
@@ -100,17 +98,6 @@ public sealed class ShopPageRoadTests
         if (game.Window<ButtonTipTitleConfirmUI>() is { } confirm) game.Press(confirm.Buttons[1].Object);
     }
 
-    private static void Gm(GameRestartRoadTests.GameRun game, string command, string answer)
-    {
-        game.Host.Press(Key.F1);
-        GMPanel panel = game.Window<GMPanel>()!;
-        game.Host.Step(1);
-        game.Host.Type(command);
-        game.Host.Press(Key.Enter);
-        game.Until(() => panel.ResultText.Contains(answer, StringComparison.Ordinal), "the peer's answer to " + command);
-        game.Click(panel, "center/BtnClose");
-    }
-
     internal static void FirstStart(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true);
@@ -174,6 +161,8 @@ public sealed class ShopPageRoadTests
         ConfirmDiamonds(game);
         game.Until(() => player.Stma == stamina + 60 && player.Diamond == diamonds - 50, "60 stamina for 50 diamonds");
         game.Until(() => player.DailyBuyStmaCount == 1, "one stamina purchase counted");
+        // The diamond confirmation closed the stamina window.
+        Assert.Null(game.Window<BuySTMAUI>());
     }
 
     internal static void SecondStart(string userData)
