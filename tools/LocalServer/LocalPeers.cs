@@ -55,6 +55,7 @@ public sealed class LocalPeers
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf);
+        Offers = new OffersPeer(login, Progression.Ledger, Shop);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
         {
@@ -64,6 +65,8 @@ public sealed class LocalPeers
     }
 
     public LevelPeer Level { get; }
+
+    public OffersPeer Offers { get; }
 
     public SettingsPeer Settings { get; }
 

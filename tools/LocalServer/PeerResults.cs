@@ -264,6 +264,18 @@ public static class PeerResults
     /// <summary>The bag holds fewer of the goods an unlocking takes.</summary>
     public const int GoodsShort = 855;
 
+    /// <summary>A charge offer claim names a level, card or tier the offer does not have.</summary>
+    public const int OfferUnknown = 890;
+
+    /// <summary>The charge offer is not bought (the fund, a privilege card with no days left, a lifelong card).</summary>
+    public const int OfferNotBought = 891;
+
+    /// <summary>The offer's award is claimed already (today's, for a daily award).</summary>
+    public const int OfferClaimed = 892;
+
+    /// <summary>The role's level is below the fund level it claims.</summary>
+    public const int OfferLevelTooLow = 893;
+
     /// <summary>The fashion is not active.</summary>
     public const int FashionNotActive = 870;
 
@@ -345,6 +357,7 @@ public static class PeerResults
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
+        OfferUnknown, OfferNotBought, OfferClaimed, OfferLevelTooLow,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

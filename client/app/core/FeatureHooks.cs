@@ -40,5 +40,6 @@ public static class FeatureHooks
         // The custom boss's level-page button: its window and its claim-all red point.
         LevelPageOwners.Openers["ICustomBossUI.ShowCustomBossUI"] = static () => GameEvent.Get<Features.PlayModes.ICustomBossUI>()?.ShowCustomBossUI();
         LevelPageOwners.Answers["CustomBossDataMgr.IsCanGetAll"] = static () => Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance.IsCanGetAll();
+        OfferHooks.Set();
     }
 }

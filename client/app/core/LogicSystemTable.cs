@@ -34,13 +34,17 @@ public static class LogicSystemTable
         yield return (18, Battle.Flow.LevelEmjioDataMgr.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);
         yield return (21, Features.PlayModes.WorldBoss.WorldBossDataMgr.Instance);
+        yield return (22, Features.Shop.SuperVipDataMgr.Instance);
         yield return (25, Features.PlayModes.League.PvpSys.Instance);
         yield return (26, Features.PlayModes.League.PvpDataMgr.Instance);
         yield return (27, Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance);
         yield return (28, Features.PlayModes.MiJing.MiJingDataMgr.Instance);
         yield return (29, Features.PlayModes.MiJing.MiJingSys.Instance);
         yield return (29, Features.Cultivation.TianFuDataMgr.Instance);
+        yield return (32, Features.Shop.GrowthFundDataMgr.Instance);
         yield return (33, Features.Social.PlayerRankDataMgr.Instance);
+        yield return (34, Features.Shop.PrivilegeCardDataMgr.Instance);
+        yield return (38, Features.Shop.ZhongShenCardDataMgr.Instance);
         if (GameRuntime.IsSkillEditor) yield return (42, Battle.Editor.SkillEditorCameraMgr.Instance);
     }
 

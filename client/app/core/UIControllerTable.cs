@@ -126,5 +126,6 @@ public static class UIControllerTable
             WelfareWiring.Register();
             return new Features.Welfare.WelfareUIController();
         };
+        yield return static _ => new OffersUIController();
     }
 }

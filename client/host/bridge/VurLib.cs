@@ -194,8 +194,8 @@ public static class VurLib
         if (lib is null) return false;
         try
         {
-            lib.SaveStringToClipboard(text);
-            return true;
+            // MEND: the library's own answer, so a refused copy is not reported as done.
+            return lib.SaveStringToClipboard(text);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -96,6 +96,7 @@ public sealed partial class ShopPeer
             return PayOutcome.Paid;
         });
         if (outcome != PayOutcome.Paid || paid is null) return outcome;
+        GoodsPaid?.Invoke(session, roleId, paid);
         if (paid.GoodType == 5)
         {
             foreach (CSTargetGiftEntry offer in m_targetGifts.Entries(roleId))
@@ -125,6 +126,9 @@ public sealed partial class ShopPeer
         if (count <= 0 || list.AwardItemCnt >= list.AwardItem.Length) return;
         list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = kind, AwardItemID = itemId, AwardItemCnt = count };
     }
+
+    /// <summary>A completed payment, after its change: the features that own the goods' type grant what it opens.</summary>
+    public event Action<PeerSession?, ulong, CatalogueGoods>? GoodsPaid;
 
     /// <summary>The role's charge record (4304): the total charged and each goods' purchases.</summary>
     public void PushChargeData(PeerSession session, ulong roleId)

@@ -98,15 +98,7 @@ public static class LevelPageButtons
     /// <summary>Not bought: lit on a new day until tapped that day; bought: the unclaimed rewards.</summary>
     private static bool GrowthFundRed()
     {
-        if (!Ask("GrowthFundDataMgr.CheckIsBuyGrowthFund"))
-        {
-            int last = ClientSaveData.Instance.GetSaveData<ActorSaveData>().m_lastGrowthFundClickTime;
-            if (last / 86400 != TimeUtil.GetSvrLocalSec() / 86400)
-            {
-                return true;
-            }
-        }
-
+        if (!Ask("GrowthFundDataMgr.CheckIsBuyGrowthFund") && Ask("GrowthFundDataMgr.FirstClickBtnShowRed")) return true;
         return Ask("GrowthFundDataMgr.IsNeedRed");
     }
 

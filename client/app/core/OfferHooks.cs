@@ -1,0 +1,40 @@
+using VurGame.Features.Progression;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace VurGame.App;
+
+/// <summary>
+/// The charge offers' answers to the level page (growth fund, privilege and lifelong cards, super VIP), their goods
+/// from the catalogue, and the login record's last logout that the card hints read.
+/// </summary>
+public static class OfferHooks
+{
+    private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
+
+    public static void Set()
+    {
+        ShopGoodsOwners.HandPrivilegeCardShopData = static g => PrivilegeCardDataMgr.Instance.HandPrivilegeCardShopData(g);
+        ShopGoodsOwners.HandCardShopData = static g => ZhongShenCardDataMgr.Instance.HandCardShopData(g);
+        PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
+
+        var answers = LevelPageOwners.Answers;
+        answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund();
+        answers["GrowthFundDataMgr.IsDoneAllFunds"] = static () => GrowthFundDataMgr.Instance.IsDoneAllFunds();
+        answers["GrowthFundDataMgr.IsNeedRed"] = static () => GrowthFundDataMgr.Instance.IsNeedRed();
+        answers["GrowthFundDataMgr.FirstClickBtnShowRed"] = static () => GrowthFundDataMgr.Instance.FirstClickBtnShowRed();
+        answers["PrivilegeCardDataMgr.GetPrivilegeCardList"] = static () => PrivilegeCardDataMgr.Instance.GetPrivilegeCardList().Count > 0;
+        answers["PrivilegeCardDataMgr.IsNeedRed"] = static () => PrivilegeCardDataMgr.Instance.IsNeedRed();
+        answers["ZhongShenCardDataMgr.GetCardActCfgEntries"] = static () => ZhongShenCardDataMgr.Instance.GetCardActCfgEntries().Count > 0;
+        answers["ZhongShenCardDataMgr.IsNeedRed"] = static () => ZhongShenCardDataMgr.Instance.IsNeedRed();
+        answers["SuperVipDataMgr.CurVipCfg"] = static () => SuperVipDataMgr.Instance.CurVipCfg is not null;
+
+        var openers = LevelPageOwners.Openers;
+        openers["GrowthFundNetMgr.SendLvUpFundCfgReq"] = static () => GrowthFundNetMgr.Instance.SendLvUpFundCfgReq();
+        openers["GrowthFundUI"] = static () => Mgr?.ShowWindow<GrowthFundUI>();
+        openers["PrivilegeCardUI"] = static () => Mgr?.ShowWindow<PrivilegeCardUI>();
+        openers["ZhongShenCardUI"] = static () => Mgr?.ShowWindow<ZhongShenCardUI>();
+        openers["ZhongShenCardDataMgr.IsShowRed=false"] = static () => ZhongShenCardDataMgr.Instance.IsShowRed = false;
+        openers["IWelfareUI.ShowSuperVipUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowSuperVipUI();
+    }
+}

@@ -1,0 +1,25 @@
+using VurGame.App;
+using VurGame.Features.Welfare;
+using VurGame.Host;
+using VurGame.UI;
+
+namespace VurGame.Features.Shop;
+
+/// <summary>Opens the super-VIP window of the edition on its event: the publisher's QR window in its SDK build, else the contact window.</summary>
+public sealed class OffersUIController : IUiController
+{
+    public const string TalvoPlatform = "talvo";
+
+    private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
+
+    public void RegUIMessage() => GameEvent.AddListener(IWelfareUI_Event.ShowSuperVipUI, ShowSuperVipUI);
+
+    /// <summary>The QR edition runs with the publisher SDK under the platform name "talvo".</summary>
+    public static bool IsTalvoEdition() => DVurLib.IsSDKVersion() && GameAppContext.Current?.PlatformName == TalvoPlatform;
+
+    private static void ShowSuperVipUI()
+    {
+        if (IsTalvoEdition()) Mgr?.ShowWindow<SuperVipUITalvo>()?.Init();
+        else Mgr?.ShowWindow<SuperVipUI>()?.Init();
+    }
+}
