@@ -52,10 +52,12 @@ public sealed class LocalPeers
         Head = new HeadPeer(login, Items);
         TianFu = new TianFuPeer(login, Items, tianFu);
         RedNodes = new RedNodePeer(login);
+        // The offers' login pushes go before the shop's, so the shop's last push still ends a role login.
+        Offers = new OffersPeer(login, Progression.Ledger);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf);
-        Offers = new OffersPeer(login, Progression.Ledger, Shop);
+        Shop.GoodsPaid += Offers.OnPaid;
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
         {

@@ -21,7 +21,7 @@ public sealed partial class OffersPeer
     private readonly RoleLedger m_ledger;
     private readonly ConcurrentDictionary<int, long> m_pushedDay = new();
 
-    public OffersPeer(LoginPeer login, RoleLedger ledger, ShopPeer shop, OffersPeerOptions? options = null)
+    public OffersPeer(LoginPeer login, RoleLedger ledger, OffersPeerOptions? options = null)
     {
         m_login = login;
         m_ledger = ledger;
@@ -45,7 +45,6 @@ public sealed partial class OffersPeer
         };
         login.Server.Received += OnReceived;
         login.Server.SessionClosed += session => m_pushedDay.TryRemove(session.Id, out _);
-        shop.GoodsPaid += OnPaid;
     }
 
     public OffersPeerOptions Options { get; }
@@ -83,7 +82,8 @@ public sealed partial class OffersPeer
         return list;
     }
 
-    private void OnPaid(PeerSession? session, ulong roleId, CatalogueGoods goods)
+    /// <summary>What a completed payment opens: the fund (goods type 6), a card's term (7), a lifelong card (10).</summary>
+    public void OnPaid(PeerSession? session, ulong roleId, CatalogueGoods goods)
     {
         switch (goods.GoodType)
         {
