@@ -100,6 +100,9 @@ public sealed class LevelPageButtonTests
             // The card and fund windows ask the shop for a fresh catalogue before they open.
             ProgressionOwners.UpdateShopDataFromSrv = () => log.Add("catalogue");
             string[] first = opener is "GrowthFundUI" or "PrivilegeCardUI" or "ZhongShenCardUI" ? ["catalogue"] : [];
+            // The fund's tap asks for its configuration first.
+            LevelPageOwners.Openers["GrowthFundNetMgr.SendLvUpFundCfgReq"] = () => log.Add("fund configuration");
+            if (opener == "GrowthFundUI") first = ["fund configuration", .. first];
             LevelPageOwners.Openers.Remove(opener);
             rule.Tap();
             Assert.Equal([.. first, "tip " + HomePlaceholderPage.ComingSoon], log);

@@ -1,0 +1,133 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Host.App;
+using Client.Tests.Support;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Items;
+using VurGame.Features.Progression;
+using VurGame.Features.Shop;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Shop.Offers;
+
+/// <summary>
+/// The charge offers by clicks from the level page against the embedded peer in a development build, which simulates the
+/// payments: the growth fund bought and a level claimed, a month card bought through its confirmation and its day claimed,
+/// a lifelong card bought and claimed, the super-VIP number copied.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class OffersRoadTests
+{
+    [Fact]
+    public void A_player_buys_and_claims_the_fund_a_month_card_and_a_lifelong_card_and_copies_the_vip_number()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "offers-road-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FreshContext.Run(typeof(OffersRoadTests), nameof(Road), FreshContext.OwnAssembly, userData);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    private static MainLevelPageBtnBase Button(GameRestartRoadTests.GameRun game, FuncType type)
+    {
+        MainLevelPage level = game.LevelPage();
+        game.Until(() => level.Buttons.TryGetValue(type, out var b) && b.Shown, "the level page's button of " + type);
+        return level.Buttons[type];
+    }
+
+    private static void DismissReward(GameRestartRoadTests.GameRun game)
+    {
+        game.Until(() => game.Window<GetRewardUI>() is not null, "the reward window");
+        game.Window<GetRewardUI>()!.Close();
+        game.Host.Step(2);
+    }
+
+    internal static void Road(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        HookWiringTests.ReachHome(game);
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        ClientGm.ExcuteGM("sl 20");
+        game.Until(() => player.Level == 20, "level 20");
+        game.Host.StepSeconds(1.0);
+        for (int i = 0; i < 200 && game.Window<FuncOpenUI>() is { } notice; i++)
+        {
+            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) game.Click(notice, "m_btnBkg");
+            game.Host.StepSeconds(0.1);
+        }
+
+        // The fund: red before buying (never tapped), bought by the simulated payment, level 10 claimed.
+        MainLevelPageBtnBase fund = Button(game, FuncType.FUNC_TYPE_GROWTH_FUND);
+        Assert.True(fund.RedShown);
+        game.Press(fund.RootObject!);
+        game.Until(() => game.Window<GrowthFundUI>() is { Items.Count: 3 } ui && ui.CostLabel.Length > 0, "the fund window with its price");
+        GrowthFundUI fundUi = game.Window<GrowthFundUI>()!;
+        Assert.Equal(new[] { 10, 20, 40 }, fundUi.Items.Select(i => i!.Entry!.Level));
+        game.Click(fundUi, "m_rectContainer/m_btnBuy");
+        game.Until(() => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund(), "the fund bought");
+        game.Until(() => fundUi.BuyGrey && fundUi.Items[0]!.Look == (true, false, false), "the bought fund's claim buttons");
+        uint diamonds = player.Diamond;
+        game.Press(fundUi.Items[0]!.RootObject!.Find("m_btnGet")!);
+        DismissReward(game);
+        game.Until(() => player.Diamond == diamonds + 50, "level 10's fifty diamonds");
+        // Claimed, level 10 goes after the unclaimed levels; 40 is above the role and stays grey.
+        game.Until(() => fundUi.Items.Select(i => i!.Entry!.Level).SequenceEqual(new[] { 20, 40, 10 }), "the claimed level last");
+        Assert.Equal((false, false, true), fundUi.Items[2]!.Look);
+        Assert.Equal((true, true, false), fundUi.Items[1]!.Look);
+        game.Click(fundUi, "m_rectContainer/m_btnClose");
+
+        // A month card: its confirmation names the direct award, the card's days come with the next push, its day is claimed.
+        MainLevelPageBtnBase cards = Button(game, FuncType.FUNC_TYPE_TEQUAN_CARD);
+        game.Press(cards.RootObject!);
+        game.Until(() => game.Window<PrivilegeCardUI>() is { Items.Count: 1 } ui && ui.Items[0]!.MonthCost.Length > 0, "the card window with its prices");
+        PrivilegeCardUIItem card = game.Window<PrivilegeCardUI>()!.Items[0]!;
+        Assert.Equal((true, true, false), (card.Look.Month, card.Look.Season, card.Look.Get));
+        // Purchases two seconds apart: the charge road drops a second tap within two.
+        game.Host.StepSeconds(2.5);
+        game.Press(card.RootObject!.Find("m_btnYueka")!);
+        game.Until(() => game.Window<ButtonTipTitleConfirmUI>() is not null, "the month card's confirmation");
+        Assert.Contains("X60", game.Window<ButtonTipTitleConfirmUI>()!.Param!.m_content, StringComparison.Ordinal);
+        game.Press(game.Window<ButtonTipTitleConfirmUI>()!.Buttons[1].Object);
+        game.Until(() => game.Window<PrivilegeCardUI>()!.Items[0]!.Look is (false, false, true, false), "the active card's claim button");
+        card = game.Window<PrivilegeCardUI>()!.Items[0]!;
+        Assert.Contains("30", card.TimeText, StringComparison.Ordinal);
+        game.Until(() => cards.RedShown, "the card's red point");
+        game.Press(card.RootObject!.Find("m_btnGet")!);
+        DismissReward(game);
+        game.Until(() => game.Window<PrivilegeCardUI>()!.Items[0]!.Look.GetGrey && !cards.RedShown, "today's award claimed");
+        game.Click(game.Window<PrivilegeCardUI>()!, "m_rectRoot/m_btnClose");
+
+        // The lifelong card: bought, then one claim takes the award for buying and today's award.
+        MainLevelPageBtnBase lifelong = Button(game, FuncType.FUNC_TYPE_LIFELONG_CARD);
+        game.Press(lifelong.RootObject!);
+        game.Until(() => game.Window<ZhongShenCardUI>()?.Card1 is { } c && c.CostLabel.Length > 0, "the lifelong window with its price");
+        ZhongShenCardUI zs = game.Window<ZhongShenCardUI>()!;
+        Assert.Equal((true, true, false), (zs.Card1!.Look.NotBought, zs.Card1.Look.Buy, zs.Card1.Look.Get));
+        game.Host.StepSeconds(2.5);
+        game.Press(zs.Card1.RootObject!.Find("m_btnBuy")!);
+        game.Until(() => zs.Card1.Look is (false, false, true, false), "the bought card's claim button");
+        Assert.Contains(zs.Card1.BuyCells, c => c!.EffectId == 79);
+        game.Press(zs.Card1.RootObject!.Find("m_btnGet")!);
+        DismissReward(game);
+        game.Until(() => zs.Card1.Look.GetGrey && zs.Card1.BuyCells.All(c => c!.AwardedShown), "both awards claimed");
+        game.Click(zs, "m_rectRoot/m_btnClose");
+
+        // The super-VIP number goes to the clipboard with its tip.
+        MainLevelPageBtnBase vip = Button(game, FuncType.FUNC_TYPE_SUPER_VIP);
+        game.Press(vip.RootObject!);
+        game.Until(() => game.Window<SuperVipUI>() is { ContactText.Length: > 0 }, "the super-VIP window");
+        SuperVipUI vipUi = game.Window<SuperVipUI>()!;
+        Assert.Equal("800316", vipUi.ContactText);
+        Assert.Equal(2, vipUi.Items.Count);
+        game.Click(vipUi, "m_rectRoot/m_btnCopy");
+        Assert.Equal("800316", game.Host.Engine.Backend.GetClipboardText());
+    }
+}
