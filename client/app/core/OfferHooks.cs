@@ -16,6 +16,9 @@ public static class OfferHooks
     {
         ShopGoodsOwners.HandPrivilegeCardShopData = static g => PrivilegeCardDataMgr.Instance.HandPrivilegeCardShopData(g);
         ShopGoodsOwners.HandCardShopData = static g => ZhongShenCardDataMgr.Instance.HandCardShopData(g);
+        Features.Welfare.WelfareNetMgr.PrivilegeCardCfg = static d => PrivilegeCardDataMgr.Instance.HandPrivilegeCardCfg(d);
+        Features.Welfare.WelfareNetMgr.PrivilegeCardData = static d => PrivilegeCardDataMgr.Instance.HandPrivilegeCardData(d);
+        PrivilegeCardUIItem.TeQuanActAwardReq = static type => Features.Welfare.WelfareNetMgr.Instance.TeQuanActAwardReq(type);
         PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
 
         var answers = LevelPageOwners.Answers;

@@ -35,7 +35,6 @@ public static class DataCenterTables
         yield return Features.Shop.SuperVipNetMgr.Instance;
         yield return Features.Shop.GrowthFundNetMgr.Instance;
         yield return Features.Shop.ZhongShenCardNetMgr.Instance;
-        yield return Features.Shop.PrivilegeCardNet.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>

@@ -20,6 +20,9 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
     public const int ConfirmTitle = 20460002;
     public const string SkipTag = "ShowConfirmUICostDiamond";
 
+    /// <summary>The daily claim (10122), the welfare network module's request; set by the composition root.</summary>
+    public static System.Action<uint> TeQuanActAwardReq { get; set; } = static _ => { };
+
     private PrivilegeCard? m_card;
     private OfferAwardItem? m_getAward1;
     private OfferAwardItem? m_getAward2;
@@ -126,7 +129,7 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
             return;
         }
 
-        PrivilegeCardNet.TeQuanActAwardReq(card.m_type);
+        TeQuanActAwardReq(card.m_type);
     }
 
     private static string Text(int id, params object[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;
