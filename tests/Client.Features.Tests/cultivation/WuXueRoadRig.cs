@@ -113,14 +113,7 @@ internal sealed class WuXueRoadRig : IDisposable
     public void UntilTip(string text) => Rig.Until(
         () => Window<TipUI>() is { } tip && (tip.CurrentText == text || tip.Waiting.Contains(text)), "tip " + text);
 
-    public void CloseFunctionNotices()
-    {
-        for (int i = 0; i < 200 && Window<FuncOpenUI>() is { } notice; i++)
-        {
-            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) Rig.Click(notice, "m_btnBkg");
-            Rig.Host.StepSeconds(0.1);
-        }
-    }
+    public void CloseFunctionNotices() => Rig.CloseFunctionNotices();
 
     public void Dispose()
     {

@@ -115,14 +115,7 @@ internal sealed class EquipRoadRig : IDisposable
     }
 
     /// <summary>Closes the notices of functions the role's level opened.</summary>
-    public void CloseFunctionNotices()
-    {
-        for (int i = 0; i < 200 && Window<FuncOpenUI>() is { } notice; i++)
-        {
-            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) Rig.Click(notice, "m_btnBkg");
-            Rig.Host.StepSeconds(0.1);
-        }
-    }
+    public void CloseFunctionNotices() => Rig.CloseFunctionNotices();
 
     /// <summary>Clicks a widget's own object (list cells and tabs share their names).</summary>
     public void ClickWidget(UIWindowBase widget)

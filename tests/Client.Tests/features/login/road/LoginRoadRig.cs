@@ -59,6 +59,16 @@ internal abstract class LoginRoadRig
         }
     }
 
+    /// <summary>Closes the notices of the functions a new level opened, one after another.</summary>
+    public void CloseFunctionNotices()
+    {
+        for (int i = 0; i < 200 && Window<FuncOpenUI>() is { } notice; i++)
+        {
+            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) Click(notice, "m_btnBkg");
+            Host.StepSeconds(0.1);
+        }
+    }
+
     public void SignIn(string user, string pwd)
     {
         MainLoginUI login = Window<MainLoginUI>()!;

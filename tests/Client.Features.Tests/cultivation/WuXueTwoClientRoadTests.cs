@@ -1,0 +1,207 @@
+using System;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Threading;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Support;
+using LocalServer;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Cultivation;
+using VurGame.Features.PlayerDetail;
+using VurGame.Features.Progression;
+using VurGame.Features.Social;
+using VurGame.UI;
+using BootyItemType = ResDef.BootyItemType;
+using WuXueInstallPos = net.WuXueInstallPos;
+
+namespace Client.Tests.Features.Cultivation;
+
+/// <summary>
+/// Two players over loopback on one peer with the sample content, each client in its own load context on its own
+/// thread: one activates the fragment move by clicks and puts it in its left slot, then speaks in the world channel;
+/// the other clicks the speaker's head in its chat window and reads the new move, in use, in the speaker's details.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class WuXueTwoClientRoadTests
+{
+    private const uint Fragment = 7201;
+    private const uint FallingLeaf = 202;
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(120);
+
+    [Fact]
+    public void A_move_one_player_slots_shows_in_use_in_that_players_details_on_the_other_client()
+    {
+        using var folder = new TempFolder();
+        using var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+        var tables = new BuiltTables();
+        LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions(), ProgressionTables.Load(Path.Combine(RepositoryPaths.BuiltGame, "content", "tables")),
+            new ItemPeerOptions { Rules = new ItemRules(tables) }, wuXue: new WuXueRules(tables));
+        using HttpHost http = peers.AddServices(new HttpHost()).Start();
+        PeerSession SessionOf(ulong role) => server.Sessions.Single(s => login.RoleOf(s) == role);
+        // What a player would earn by playing: a level that opens the martial arts, the move's fragments.
+        Action<ulong, ushort> setLevel = (role, level) =>
+        {
+            PeerSession session = SessionOf(role);
+            peers.Progression.Progress(session, role, level);
+            login.PushBaseData(session, login.Store.GetRoleById(role)!);
+            peers.Progression.PushNewFunctions(session, role);
+        };
+        Action<ulong, uint, uint> give = (role, item, count) =>
+        {
+            BagChange change = peers.Items.Bags.Change(role, bag =>
+            {
+                var c = new BagChange(bag.Wallet());
+                peers.Items.Grant(bag, c, (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
+                return c;
+            });
+            peers.Items.Push(SessionOf(role), role, change);
+        };
+
+        var board = new ConcurrentDictionary<string, string>();
+        var errors = new ConcurrentQueue<Exception>();
+        Thread Client(string method, params object[] extra) => new(() =>
+        {
+            try
+            {
+                FreshContext.Run(typeof(WuXueTwoClientRoadTests), method, FreshContext.OwnAssembly, [http.Base.TrimEnd('/'), board, .. extra]);
+            }
+            catch (Exception e)
+            {
+                errors.Enqueue(e);
+                board["failed"] = method;
+            }
+        }) { IsBackground = true, Name = "martial-arts client " + method };
+
+        Thread[] clients = [Client(nameof(Fighter), setLevel, give), Client(nameof(Viewer))];
+        foreach (Thread t in clients) t.Start();
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
+        Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
+        ulong fighter = ulong.Parse(board["fighter:role"], CultureInfo.InvariantCulture);
+        Assert.Equal(FallingLeaf, peers.WuXue.Slot(fighter, 1));
+        Assert.Equal("Falling Leaf Lv.1", board["viewer:detail"]);
+    }
+
+    private static void Await(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key)
+    {
+        rig.Host.StepUntilReal(() => board.ContainsKey(key) || board.ContainsKey("failed"), Wait, key, TimeSpan.FromSeconds(1));
+        if (!board.ContainsKey(key)) throw new InvalidOperationException("the other client failed before " + key);
+    }
+
+    // A click once the busy overlay, which takes every click, has gone.
+    private static void Tap(ChapterRoadRig rig, Engine.Core.SceneObject obj)
+    {
+        rig.Until(() => rig.Window<WaitingUI>() is null, "busy overlay gone");
+        rig.Host.Click(obj);
+        rig.Host.Step(2);
+    }
+
+    private static bool UnderFinger(ChapterRoadRig rig, Engine.Core.SceneObject obj)
+    {
+        (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(obj);
+        for (Engine.Core.SceneObject? o = rig.Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
+        {
+            if (o == obj) return true;
+        }
+
+        return false;
+    }
+
+    private static ChatUI OpenChat(ChapterRoadRig rig)
+    {
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        rig.Click(home, "m_homeChat/" + home.HomeChat!.RootObject!.Name);
+        rig.Until(() => rig.Window<ChatUI>() is not null, "chat window");
+        rig.Host.Step(2);
+        return rig.Window<ChatUI>()!;
+    }
+
+    /// <summary>Learns Falling Leaf from its fragments by clicks, slots it on the left over Thunder Cut, and says so in the world.</summary>
+    internal static void Fighter(string httpBase, ConcurrentDictionary<string, string> board, Action<ulong, ushort> setLevel, Action<ulong, uint, uint> give)
+    {
+        using var folder = new TempFolder();
+        using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
+        rig.ReachSignedIn("fighter", "pw", "Fighter");
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        board["fighter:role"] = player.roleid.ToString(CultureInfo.InvariantCulture);
+        setLevel(player.roleid, 20);
+        give(player.roleid, Fragment, 5);
+        rig.Until(() => player.Level == 20 && player.GetItemNum(Fragment) == 5 && player.WuXueData.DictWuXueInfoMaps.Count > 0, "level, fragments and arts");
+        rig.Host.StepSeconds(1.0);
+        rig.CloseFunctionNotices();
+
+        // Home → the martial-arts button → the page; its rules open once.
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnWuXue));
+        rig.Until(() => home.GetChildPage(GameMainButton.BtnWuXue) is WuXuePage, "the martial-arts page");
+        rig.Host.StepSeconds(1.0);
+        var page = (WuXuePage)home.GetChildPage(GameMainButton.BtnWuXue)!;
+        rig.CloseFunctionNotices();
+        rig.Until(() => rig.Window<CommonRuleUI>() is not null, "the rules");
+        rig.Click(rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        rig.Host.Step(2);
+        Tap(rig, page.Tabs.First(t => t!.Kind == WuXueConfigType.ZhaoShi)!.RootObject!);
+        rig.Until(() => page.CurrentKind == WuXueConfigType.ZhaoShi && page.Rows.Any(r => r!.Info?.WuXueID == FallingLeaf), "the moves tab with Falling Leaf");
+        WuXueItem leaf = page.Rows.First(r => r!.Info?.WuXueID == FallingLeaf)!;
+        rig.Until(() => !leaf.ActiveGrey, "its activate button lit");
+        Tap(rig, leaf.RootObject!.Find("m_btnActive")!);
+        rig.Until(() => player.WuXueData.CheckIsActive(FallingLeaf), "Falling Leaf learned");
+
+        // The left slot's move-equip window: Falling Leaf over Thunder Cut.
+        Tap(rig, page.LeftCell!.RootObject!);
+        rig.Until(() => rig.Window<WuXueZhaoShiUseUI>() is not null, "the move-equip window");
+        WuXueZhaoShiUseUI use = rig.Window<WuXueZhaoShiUseUI>()!;
+        Tap(rig, use.Rows.First(r => r!.Info!.WuXueID == FallingLeaf)!.RootObject!);
+        Assert.Equal((FallingLeaf, "Replace"), (use.Chosen!.WuXueID, use.ButtonText));
+        rig.Click(use, "m_rectRoot/m_btnEquip");
+        rig.Until(() => player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_LEFT)?.WuXueID == FallingLeaf, "Falling Leaf on the left");
+
+        // A world line from the home screen's chat strip.
+        ChatUI chat = OpenChat(rig);
+        string bar = "m_rectContent/m_rectInput/" + chat.InputBar!.RootObject!.Name;
+        rig.Click(chat, bar + "/m_inputChat");
+        rig.Host.Type("my new move");
+        rig.Click(chat, bar + "/m_btnSend");
+        rig.Until(() => chat.MessageList!.ShownRows.Any(r => r.Line.chatText == "my new move"), "the own world line");
+        board["fighter:spoke"] = "1";
+        Await(rig, board, "viewer:done");
+    }
+
+    /// <summary>Opens the fighter's details from its world line and reads the slotted move.</summary>
+    internal static void Viewer(string httpBase, ConcurrentDictionary<string, string> board)
+    {
+        using var folder = new TempFolder();
+        using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
+        rig.ReachSignedIn("viewer", "pw", "Viewer");
+        Await(rig, board, "fighter:spoke");
+        ulong fighter = ulong.Parse(board["fighter:role"], CultureInfo.InvariantCulture);
+        ChatUI chat = OpenChat(rig);
+        rig.Until(() => chat.MessageList!.ShownRows.Any(r => r.Line.chatText == "my new move"), "the fighter's world line");
+        ChatItem row = chat.MessageList!.ShownRows.Single(r => r.Line.chatText == "my new move");
+        Tap(rig, row.OtherItem!.Head!.RootObject!.Find("m_btnIcon")!);
+        rig.Until(() => rig.Window<PlayerDetailUI>() is { } d && d.RoleId == fighter && d.ZhaoShi!.IsVisible, "the fighter's details with its moves");
+        PlayerDetailUI detail = rig.Window<PlayerDetailUI>()!;
+
+        // The moves the fighter holds: the two in its slots marked in use, Thunder Cut taken out of the left one.
+        Assert.Equal(new uint[] { 201, FallingLeaf, 203 }, detail.ZhaoShi!.Items.Select(i => i!.Entry!.WuXueID).Order());
+        Assert.Equal(new uint[] { FallingLeaf, 203 }, detail.ZhaoShi.Items.Where(i => i!.InUseShown).Select(i => i!.Entry!.WuXueID).Order());
+        Assert.Equal(WuXueInstallPos.WUXUE_INSTALL_POS_LEFT, detail.Data!.WuXueData.GetWuXueInfoByWuXueID(FallingLeaf)!.WuXueInstallPos);
+        // The moves sit below the inner arts: the window's list is dragged up until the move's cell is under the finger.
+        Engine.Core.SceneObject cell = detail.ZhaoShi.Items.First(i => i!.Entry!.WuXueID == FallingLeaf)!.RootObject!;
+        for (int i = 0; i < 10 && !UnderFinger(rig, cell); i++)
+        {
+            rig.Host.Drag(detail.RootObject!.Find("m_rectRoot/m_scrollView")!.Path, 0f, -150f);
+            rig.Host.StepSeconds(0.5);
+        }
+
+        Tap(rig, cell);
+        rig.Until(() => rig.Window<WuXueDetailUI>()?.WuXueID == FallingLeaf, "the move's detail");
+        board["viewer:detail"] = rig.Window<WuXueDetailUI>()!.NameText;
+        board["viewer:done"] = "1";
+    }
+}
