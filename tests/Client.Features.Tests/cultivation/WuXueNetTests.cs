@@ -13,53 +13,27 @@ namespace Client.Tests.Features.Cultivation;
 [Collection(ProcessStateCollection.Name)]
 public sealed class WuXueNetTests
 {
-    private sealed class World : IDisposable
+    private static ScriptedNetWorld World()
     {
-        private readonly HeadlessHost m_host = new();
-
-        public World()
-        {
-            m_host.ExpectError("|");
-            BusSetup.EnsureInit();
-            var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(new ResDef.TextConfig { ID = 77, Content = "refused" })));
-            GameAppContext.Current = new GameAppContext(m_host.Engine, new TestBridge())
-            {
-                Tables = util,
-                Params = new ParamConfigMgr(util),
-                Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN)),
-                CreateConnection = () => Conn,
-            };
-            GameClient.Instance.Status = GameClientStatus.StatusEnter;
-            GameTips.Shown += Log.Add;
-            GameEvent.AddListener<bool>(IWuXueUI_Event.WuXueLvUpResult, ok => Log.Add("level " + ok));
-            GameEvent.AddListener<bool>(IWuXueUI_Event.WuXueActiveResult, ok => Log.Add("active " + ok));
-            GameEvent.AddListener(IWuXueUI_Event.InstallZhaoShiSuccess, () => Log.Add("installed"));
-            GameEvent.AddListener<WuXueInstallPos>(IWuXueUI_Event.ShowWuXueZhaoShiUseUI, pos => Log.Add("equip window " + (int)pos));
-        }
-
-        public ScriptedGameConnection Conn { get; } = new();
-
-        public List<string> Log { get; } = new();
-
-        public void Reply(int cmd, int ret) => Conn.Deliver(cmd, Conn.Sent[^1].Head.Echo, p =>
-        {
-            p.Body.create(cmd);
-            switch (p.Body.Get(cmd))
-            {
-                case CSStudyWuXueRes r: r.Result.Ret = ret; break;
-                case CSUpWuXueLvRes r: r.Result.Ret = ret; break;
-                case CSInstallWuXueRes r: r.Result.Ret = ret; break;
-                case CSUninstallWuXueRes r: r.Result.Ret = ret; break;
-            }
-        });
-
-        public void Dispose()
-        {
-            GameTips.Shown -= Log.Add;
-            GameAppContext.Current = null;
-            m_host.Dispose();
-        }
+        var world = new ScriptedNetWorld(("TextConfig", Tables.File(new ResDef.TextConfig { ID = 77, Content = "refused" })));
+        GameEvent.AddListener<bool>(IWuXueUI_Event.WuXueLvUpResult, ok => world.Log.Add("level " + ok));
+        GameEvent.AddListener<bool>(IWuXueUI_Event.WuXueActiveResult, ok => world.Log.Add("active " + ok));
+        GameEvent.AddListener(IWuXueUI_Event.InstallZhaoShiSuccess, () => world.Log.Add("installed"));
+        GameEvent.AddListener<WuXueInstallPos>(IWuXueUI_Event.ShowWuXueZhaoShiUseUI, pos => world.Log.Add("equip window " + (int)pos));
+        return world;
     }
+
+    private static void Answer(ScriptedNetWorld world, int cmd, int ret) => world.Reply(cmd, body =>
+    {
+        body.create(cmd);
+        switch (body.Get(cmd))
+        {
+            case CSStudyWuXueRes r: r.Result.Ret = ret; break;
+            case CSUpWuXueLvRes r: r.Result.Ret = ret; break;
+            case CSInstallWuXueRes r: r.Result.Ret = ret; break;
+            case CSUninstallWuXueRes r: r.Result.Ret = ret; break;
+        }
+    });
 
     public static TheoryData<string, int, string> Requests => new()
     {
@@ -79,7 +53,7 @@ public sealed class WuXueNetTests
 
     internal static void Request(string request, int cmd, string hex)
     {
-        using var world = new World();
+        using var world = World();
         WuXueNetMgr net = WuXueNetMgr.Instance;
         Action send = request switch
         {
@@ -117,7 +91,7 @@ public sealed class WuXueNetTests
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
-        using var world = new World();
+        using var world = World();
         WuXueNetMgr net = WuXueNetMgr.Instance;
         switch (request)
         {
@@ -127,7 +101,7 @@ public sealed class WuXueNetTests
             case "take-out": net.UnInstallWuXueReq(WuXueInstallPos.WUXUE_INSTALL_POS_RIGHT); break;
         }
 
-        world.Reply(replyCmd, ret);
+        Answer(world, replyCmd, ret);
         Assert.Equal(expected, world.Log);
     }
 
@@ -137,7 +111,7 @@ public sealed class WuXueNetTests
 
     internal static void SlotEvent()
     {
-        using var world = new World();
+        using var world = World();
         GameEvent.Get<IWuXueUI>()!.ShowWuXueZhaoShiUseUI(WuXueInstallPos.WUXUE_INSTALL_POS_RIGHT);
         Assert.Equal(new[] { "equip window 2" }, world.Log);
     }

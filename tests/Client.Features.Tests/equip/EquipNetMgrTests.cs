@@ -17,60 +17,30 @@ namespace Client.Tests.Features.Equip;
 [Collection(ProcessStateCollection.Name)]
 public sealed class EquipNetMgrTests
 {
-    private sealed class World : IDisposable
+    private static ScriptedNetWorld World()
     {
-        private readonly HeadlessHost m_host = new();
-
-        public World()
-        {
-            m_host.ExpectError("|");
-            BusSetup.EnsureInit();
-            var (util, _, _) = Tables.Reader(ItemWorld.TableFiles(
-                ("ItemComposeConfig", Tables.File(new ItemComposeConfig { SrcItemID = ItemWorld.Stone, DstItemID = 9012, SrcItemCount = 3 })),
-                ("TextConfig", Tables.File(
-                    new TextConfig { ID = 20100064, Content = "stones back in the bag" },
-                    new TextConfig { ID = 20760014, Content = "infusion moved" },
-                    new TextConfig { ID = 77, Content = "refused" },
-                    new TextConfig { ID = (int)TextDefine.ID_LABEL_NETWORK_ERROR, Content = "network error " }))));
-            GameAppContext.Current = new GameAppContext(m_host.Engine, new TestBridge())
-            {
-                Tables = util,
-                Params = new ParamConfigMgr(util),
-                Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN)),
-                CreateConnection = () => Conn,
-            };
-            GameClient.Instance.Status = GameClientStatus.StatusEnter;
-            GameTips.Shown += Log.Add;
-            GameEvent.AddListener<uint, bool>(IEquipUI_Event.OnEquipLevelUpResult, (gid, ok) => Log.Add($"levelup {gid} {ok}"));
-            GameEvent.AddListener<uint, uint>(IEquipUI_Event.OnItemComboundSuccess, (a, b) => Log.Add($"compound {a} {b}"));
-            GameEvent.AddListener(IEquipUI_Event.CloseEquipProTipUI, () => Log.Add("close tips"));
-            GameEvent.AddListener(IEquipUI_Event.OnEquipReforgeSuccess, () => Log.Add("reforged"));
-            GameEvent.AddListener(IEquipUI_Event.OnEquipInlaySuccess, () => Log.Add("inlaid"));
-            GameEvent.AddListener(IEquipUI_Event.OnEquipRemoveSuccess, () => Log.Add("removed"));
-            GameEvent.AddListener(IEquipUI_Event.OnEquipDecomposeSuccess, () => Log.Add("decomposed"));
-            GameEvent.AddListener<uint>(IEquipUI_Event.ShowXiLianUI, gid => Log.Add($"reroll {gid}"));
-            GameEvent.AddListener(IEquipUI_Event.CloseXiLianUI, () => Log.Add("close reroll"));
-            GameEvent.AddListener(IEquipUI_Event.ShowWakeUpUI, () => Log.Add("wake up"));
-            GameEvent.AddListener<bool>(IEquipUI_Event.UpStarResult, ok => Log.Add($"star {ok}"));
-            GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerEquipChange, () => Log.Add("equip changed"));
-            EquipNetMgr.Instance.DecomposeEnded += ok => Log.Add($"decompose ended {ok}");
-            LongHunNetMgr.Instance.DecomposeEnded += ok => Log.Add($"decompose ended {ok}");
-        }
-
-        public ScriptedGameConnection Conn { get; } = new();
-
-        public List<string> Log { get; } = new();
-
-        public CSPkg LastSent => Conn.Sent[^1];
-
-        public void Reply(int cmd, Action<CSPkgBody> fill) => Conn.Deliver(cmd, LastSent.Head.Echo, p => fill(p.Body));
-
-        public void Dispose()
-        {
-            GameTips.Shown -= Log.Add;
-            GameAppContext.Current = null;
-            m_host.Dispose();
-        }
+        var world = new ScriptedNetWorld(ItemWorld.TableFiles(
+            ("ItemComposeConfig", Tables.File(new ItemComposeConfig { SrcItemID = ItemWorld.Stone, DstItemID = 9012, SrcItemCount = 3 })),
+            ("TextConfig", Tables.File(
+                new TextConfig { ID = 20100064, Content = "stones back in the bag" },
+                new TextConfig { ID = 20760014, Content = "infusion moved" },
+                new TextConfig { ID = 77, Content = "refused" },
+                new TextConfig { ID = (int)TextDefine.ID_LABEL_NETWORK_ERROR, Content = "network error " }))));
+        GameEvent.AddListener<uint, bool>(IEquipUI_Event.OnEquipLevelUpResult, (gid, ok) => world.Log.Add($"levelup {gid} {ok}"));
+        GameEvent.AddListener<uint, uint>(IEquipUI_Event.OnItemComboundSuccess, (a, b) => world.Log.Add($"compound {a} {b}"));
+        GameEvent.AddListener(IEquipUI_Event.CloseEquipProTipUI, () => world.Log.Add("close tips"));
+        GameEvent.AddListener(IEquipUI_Event.OnEquipReforgeSuccess, () => world.Log.Add("reforged"));
+        GameEvent.AddListener(IEquipUI_Event.OnEquipInlaySuccess, () => world.Log.Add("inlaid"));
+        GameEvent.AddListener(IEquipUI_Event.OnEquipRemoveSuccess, () => world.Log.Add("removed"));
+        GameEvent.AddListener(IEquipUI_Event.OnEquipDecomposeSuccess, () => world.Log.Add("decomposed"));
+        GameEvent.AddListener<uint>(IEquipUI_Event.ShowXiLianUI, gid => world.Log.Add($"reroll {gid}"));
+        GameEvent.AddListener(IEquipUI_Event.CloseXiLianUI, () => world.Log.Add("close reroll"));
+        GameEvent.AddListener(IEquipUI_Event.ShowWakeUpUI, () => world.Log.Add("wake up"));
+        GameEvent.AddListener<bool>(IEquipUI_Event.UpStarResult, ok => world.Log.Add($"star {ok}"));
+        GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerEquipChange, () => world.Log.Add("equip changed"));
+        EquipNetMgr.Instance.DecomposeEnded += ok => world.Log.Add($"decompose ended {ok}");
+        LongHunNetMgr.Instance.DecomposeEnded += ok => world.Log.Add($"decompose ended {ok}");
+        return world;
     }
 
     public static TheoryData<string, int, string> Requests => new()
@@ -104,7 +74,7 @@ public sealed class EquipNetMgrTests
 
     internal static void Request(string request, int cmd, string hex)
     {
-        using var world = new World();
+        using var world = World();
         EquipNetMgr net = EquipNetMgr.Instance;
         Action send = request switch
         {
@@ -182,7 +152,7 @@ public sealed class EquipNetMgrTests
 
     internal static void Reply(string request, int replyCmd, int ret, string[] expected)
     {
-        using var world = new World();
+        using var world = World();
         EquipNetMgr net = EquipNetMgr.Instance;
         uint oldStar = 0;
         switch (request)
@@ -239,7 +209,7 @@ public sealed class EquipNetMgrTests
 
     internal static void TimeOut(string request, string[] expected)
     {
-        using var world = new World();
+        using var world = World();
         GameClient.Instance.Dispatcher.SetTimeout(-1f);
         switch (request)
         {

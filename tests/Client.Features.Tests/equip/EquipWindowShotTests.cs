@@ -17,42 +17,6 @@ namespace Client.Tests.Features.Equip;
 [Collection(ProcessStateCollection.Name)]
 public sealed class EquipWindowShotTests
 {
-    // Share of an object's screen rectangle drawn in the colour of its own image.
-    private static double Covered(Texture shot, SceneObject obj)
-    {
-        Color32 colour = Drawn(obj.GetComponent<Image>()!);
-        RectF r = obj.GetComponent<RectTransform>()!.ScreenRect;
-        int x0 = Math.Max(0, (int)r.X), y0 = Math.Max(0, (int)r.Y);
-        int x1 = Math.Min(shot.Width, (int)r.XMax), y1 = Math.Min(shot.Height, (int)r.YMax);
-        int hits = 0, all = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                all++;
-                hits += WindowCapture.Near(colour, shot.GetPixel(x, y)) ? 1 : 0;
-            }
-        }
-
-        return all == 0 ? 0 : (double)hits / all;
-    }
-
-    // The colour an image draws in: its tint times its sprite's middle pixel (the tint alone without a sprite).
-    private static Color32 Drawn(Image image)
-    {
-        if (image.Sprite is not { } s) return image.Color;
-        Color32 p = s.Texture.GetPixel((int)(s.Rect.X + (s.Rect.Width / 2)), (int)(s.Rect.Y + (s.Rect.Height / 2)));
-        Color32 t = image.Color;
-        return new Color32((byte)(t.R * p.R / 255), (byte)(t.G * p.G / 255), (byte)(t.B * p.B / 255), t.A);
-    }
-
-    private static void AssertShown(Texture shot, SceneObject obj, double share)
-    {
-        Assert.True(obj.ActiveInHierarchy, obj.Path + " active");
-        double covered = Covered(shot, obj);
-        Assert.True(covered >= share, obj.Path + " covers " + covered.ToString("P0", System.Globalization.CultureInfo.InvariantCulture) + " of its rectangle in its colour");
-    }
-
     // No text of a window shows a colour tag raw: a tagged value sits in a rich text.
     private static void AssertNoRawTags(SceneObject root)
     {
@@ -82,16 +46,16 @@ public sealed class EquipWindowShotTests
         // The role page: the model area and the bag list's viewport (the home screen's currency bar lies over its top,
         // its chat strip over a band of its lower half).
         Texture pageShot = Shot(rig, "equip-role-page.png");
-        AssertShown(pageShot, root.Find("m_goModel")!, 0.6);
-        AssertShown(pageShot, root.Find("m_goBagScroll/Viewport")!, 0.3);
+        ShotChecks.AssertShown(pageShot, root.Find("m_goModel")!, 0.6);
+        ShotChecks.AssertShown(pageShot, root.Find("m_goBagScroll/Viewport")!, 0.3);
 
         // The compared tip: both panels, side by side.
         GoodsInfo robe = rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).First(i => i.ItemID == 5002);
         page.OnClickBagItem(page.ShownGoods.ToList().FindIndex(g => g.ItemGID == robe.ItemGID));
         EquipPropertyTipsUI tips = rig.Window<EquipPropertyTipsUI>()!;
         Texture tipShot = Shot(rig, "equip-compared-tip.png");
-        AssertShown(tipShot, tips.Current!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
-        AssertShown(tipShot, tips.Other!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
+        ShotChecks.AssertShown(tipShot, tips.Current!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
+        ShotChecks.AssertShown(tipShot, tips.Other!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
         Assert.True(tips.Other.RootObject!.GetComponent<RectTransform>()!.ScreenRect.X < tips.Current.RootObject!.GetComponent<RectTransform>()!.ScreenRect.X);
         AssertNoRawTags(tips.RootObject!);
         tips.Close();
@@ -105,9 +69,9 @@ public sealed class EquipWindowShotTests
         forge.ShowUpStarInfo();
         Texture starShot = Shot(rig, "equip-star-tab.png");
         SceneObject forgeRoot = forge.RootObject!;
-        AssertShown(starShot, forgeRoot.Find("m_rectContainer/Header")!, 0.4);
-        AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStar")!, 0.3);
-        AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStarAll")!, 0.3);
+        ShotChecks.AssertShown(starShot, forgeRoot.Find("m_rectContainer/Header")!, 0.4);
+        ShotChecks.AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStar")!, 0.3);
+        ShotChecks.AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStarAll")!, 0.3);
         AssertNoRawTags(forgeRoot);
         forge.Close();
 
@@ -119,7 +83,7 @@ public sealed class EquipWindowShotTests
         Texture decShot = Shot(rig, "equip-decompose-selection.png");
         DecomposeBagEquipItem first = window.ShownCells.First();
         Assert.True(first.Selected);
-        AssertShown(decShot, window.RootObject!.Find("m_rectContainer/m_btnDecompose")!, 0.4);
+        ShotChecks.AssertShown(decShot, window.RootObject!.Find("m_rectContainer/m_btnDecompose")!, 0.4);
         Assert.Single(window.Selection);
         AssertNoRawTags(window.RootObject!);
         window.Close();

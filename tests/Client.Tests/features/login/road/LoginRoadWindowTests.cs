@@ -21,31 +21,12 @@ public sealed class LoginRoadWindowTests
     public void Sign_in_server_list_role_name_and_role_login_run_in_the_real_window_and_each_screen_shows_its_key_elements()
         => FreshClient.Run(typeof(LoginRoadWindowTests), nameof(Road));
 
-    /// <summary>Share of an object's screen rectangle drawn in the colour of its own image.</summary>
-    private static double Covered(Texture shot, SceneObject obj)
-    {
-        Color32 colour = obj.GetComponent<Image>()!.Color;
-        RectF r = obj.GetComponent<RectTransform>()!.ScreenRect;
-        int x0 = Math.Max(0, (int)r.X), y0 = Math.Max(0, (int)r.Y);
-        int x1 = Math.Min(shot.Width, (int)r.XMax), y1 = Math.Min(shot.Height, (int)r.YMax);
-        int hits = 0, all = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                all++;
-                hits += WindowCapture.Near(colour, shot.GetPixel(x, y)) ? 1 : 0;
-            }
-        }
-
-        return all == 0 ? 0 : (double)hits / all;
-    }
-
     private static void AssertShown(Texture shot, SceneObject root, string path, double share)
     {
         SceneObject obj = root.Find(path) ?? throw new InvalidOperationException("no " + path);
         Assert.True(obj.ActiveInHierarchy, path + " active");
-        double covered = Covered(shot, obj);
+        // Against the image's tint alone.
+        double covered = ShotChecks.Covered(shot, obj, obj.GetComponent<Image>()!.Color);
         Assert.True(covered >= share, path + " covers " + covered.ToString("P0", System.Globalization.CultureInfo.InvariantCulture) + " of its rectangle in its colour");
     }
 

@@ -1,0 +1,59 @@
+using System;
+using System.Globalization;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+
+namespace Client.Tests.Support;
+
+/// <summary>Pixel checks of a window screenshot: how much of an object's screen rectangle shows its own image's colour.</summary>
+public static class ShotChecks
+{
+    /// <summary>Share of an object's screen rectangle drawn in the colour of its own image.</summary>
+    public static double Covered(Texture shot, SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return Covered(shot, obj, Drawn(obj.GetComponent<Image>()!));
+    }
+
+    /// <summary>Share of an object's screen rectangle drawn in a colour.</summary>
+    public static double Covered(Texture shot, SceneObject obj, Color32 colour)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        ArgumentNullException.ThrowIfNull(obj);
+        RectF r = obj.GetComponent<RectTransform>()!.ScreenRect;
+        int x0 = Math.Max(0, (int)r.X), y0 = Math.Max(0, (int)r.Y);
+        int x1 = Math.Min(shot.Width, (int)r.XMax), y1 = Math.Min(shot.Height, (int)r.YMax);
+        int hits = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                all++;
+                hits += WindowCapture.Near(colour, shot.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return all == 0 ? 0 : (double)hits / all;
+    }
+
+    /// <summary>The colour an image draws in: its tint times its sprite's middle pixel (the tint alone without a sprite).</summary>
+    public static Color32 Drawn(Image image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image.Sprite is not { } s) return image.Color;
+        Color32 p = s.Texture.GetPixel((int)(s.Rect.X + (s.Rect.Width / 2)), (int)(s.Rect.Y + (s.Rect.Height / 2)));
+        Color32 t = image.Color;
+        return new Color32((byte)(t.R * p.R / 255), (byte)(t.G * p.G / 255), (byte)(t.B * p.B / 255), t.A);
+    }
+
+    /// <summary>The object is active and at least <paramref name="share"/> of its rectangle shows its colour.</summary>
+    public static void AssertShown(Texture shot, SceneObject obj, double share)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        Assert.True(obj.ActiveInHierarchy, obj.Path + " active");
+        double covered = Covered(shot, obj);
+        Assert.True(covered >= share, obj.Path + " covers " + covered.ToString("P0", CultureInfo.InvariantCulture) + " of its rectangle in its colour");
+    }
+}
