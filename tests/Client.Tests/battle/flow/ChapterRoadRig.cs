@@ -123,7 +123,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems());
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu());
         Http ??= Peers.AddServices(new HttpHost()).Start();
     }
 
@@ -135,8 +135,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         level?.Invoke(m_levelOptions);
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems());
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu());
     }
+
+    // Talent draws, levels and refines by the game's tables, as the running game's peer reads them.
+    private static TianFuRules PeerTianFu() => new(new BuiltTables());
 
     // The peer prices goods, merchants and relives from the game's tables, as the running game's peer does.
     private static ItemPeerOptions PeerItems() => new() { Rules = new ItemRules(new BuiltTables()) };
