@@ -47,13 +47,16 @@ internal sealed class CoreChecker : ILevelBattleChecker
 internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 {
     private readonly string m_peerFolder;
+    private readonly bool m_martialArts;
     private LevelPeerOptions m_levelOptions;
 
     /// <param name="peerHttpBase">The login address of a peer started elsewhere; none starts the rig's own.</param>
-    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, bool development = false, HeadlessHost? host = null, string? peerHttpBase = null)
+    /// <param name="martialArts">The rig's own peer reads the martial-art tables, so chapters start with the role's slotted moves.</param>
+    public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, bool development = false, HeadlessHost? host = null, string? peerHttpBase = null, bool martialArts = false)
         : base(host ?? new HeadlessHost(developmentBuild: development))
     {
         m_peerFolder = peerFolder;
+        m_martialArts = martialArts;
         Host.ExpectError("|");
         Host.ExpectError("Client closed");
         Host.ExpectError("[BattleProcessLog]");
@@ -123,7 +126,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu());
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null);
         Http ??= Peers.AddServices(new HttpHost()).Start();
     }
 
@@ -135,7 +138,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         level?.Invoke(m_levelOptions);
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu());
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null);
     }
 
     // Talent draws, levels and refines by the game's tables, as the running game's peer reads them.

@@ -1,0 +1,84 @@
+using System.Linq;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Support;
+using LocalServer;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle;
+using VurGame.Battle.Flow;
+using VurGame.Features.Cultivation;
+using VurGame.Features.Progression;
+using VurGame.UI;
+using WuXueInstallPos = net.WuXueInstallPos;
+using ZhaoShiEntry = BattleCore.ZhaoShiEntry;
+
+namespace Client.Tests.Features.Cultivation;
+
+/// <summary>
+/// A move slotted by clicks reaches the battle: Storm Palm put in the left slot over Thunder Cut from the move-equip
+/// window, then chapter 1 entered from the level page; the hero starts the stage with that move and its level's skill.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class WuXueChapterRoadTests
+{
+    private const uint StormPalm = 203;
+
+    [Fact]
+    public void A_chapter_entered_after_an_install_starts_the_hero_with_the_slotted_move_and_its_skill()
+        => FreshClient.Run(typeof(WuXueChapterRoadTests), nameof(Chapter));
+
+    // A click once the busy overlay, which takes every click, has gone.
+    private static void Tap(ChapterRoadRig rig, Engine.Core.SceneObject obj)
+    {
+        rig.Until(() => rig.Window<WaitingUI>() is null, "busy overlay gone");
+        rig.Host.Click(obj);
+        rig.Host.Step(2);
+    }
+
+    internal static void Chapter()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, martialArts: true);
+        rig.ReachSignedIn("mover", "pw");
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        ulong role = player.roleid;
+        PeerSession session = rig.Server!.Sessions.Single(s => rig.Login!.RoleOf(s) == role);
+        rig.Peers!.Progression.Progress(session, role, 20);
+        rig.Login!.PushBaseData(session, rig.Login.Store.GetRoleById(role)!);
+        rig.Peers.Progression.PushNewFunctions(session, role);
+        rig.Until(() => player.Level == 20 && player.WuXueData.DictWuXueInfoMaps.Count > 0, "level 20 and the arts of the login");
+        rig.Host.StepSeconds(1.0);
+        rig.CloseFunctionNotices();
+
+        // Home → the martial-arts page → its moves → the left slot's move-equip window: Storm Palm replaces Thunder Cut.
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnWuXue));
+        rig.Host.StepSeconds(1.0);
+        var page = (WuXuePage)home.GetChildPage(GameMainButton.BtnWuXue)!;
+        rig.CloseFunctionNotices();
+        rig.Until(() => rig.Window<CommonRuleUI>() is not null, "the rules");
+        rig.Click(rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        rig.Host.Step(2);
+        Tap(rig, page.Tabs.First(t => t!.Kind == WuXueConfigType.ZhaoShi)!.RootObject!);
+        rig.Until(() => page.CurrentKind == WuXueConfigType.ZhaoShi, "the moves tab");
+        Tap(rig, page.LeftCell!.RootObject!);
+        rig.Until(() => rig.Window<WuXueZhaoShiUseUI>() is not null, "the move-equip window");
+        WuXueZhaoShiUseUI use = rig.Window<WuXueZhaoShiUseUI>()!;
+        Tap(rig, use.Rows.First(r => r!.Info!.WuXueID == StormPalm)!.RootObject!);
+        rig.Click(use, "m_rectRoot/m_btnEquip");
+        rig.Until(() => player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_LEFT)?.WuXueID == StormPalm, "Storm Palm on the left");
+        Assert.Null(player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_RIGHT));
+
+        // The level page's button, then chapter 1 from its enter button.
+        rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnChallenge));
+        rig.Host.StepSeconds(1.0);
+        rig.EnterFirstStage();
+
+        // The hero's move slots: Storm Palm at level 1 with its level row's skill on the left, the right one empty.
+        int skill = rig.Peers!.WuXue.Rules.Level(StormPalm, 1)!.SkillID;
+        Assert.NotEqual(0, skill);
+        ZhaoShiEntry[] slots = BattleSys.Instance.GetRunDataByIdx(0)!.GetPlayerParam()!.m_zhaoShiList;
+        Assert.Equal(((int)StormPalm, 1, skill), ((int)slots[0].m_id, (int)slots[0].m_level, (int)slots[0].m_skillID));
+        Assert.Equal(0, (int)slots[1].m_id);
+    }
+}
