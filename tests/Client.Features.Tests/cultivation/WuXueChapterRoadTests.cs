@@ -27,50 +27,24 @@ public sealed class WuXueChapterRoadTests
     public void A_chapter_entered_after_an_install_starts_the_hero_with_the_slotted_move_and_its_skill()
         => FreshClient.Run(typeof(WuXueChapterRoadTests), nameof(Chapter));
 
-    // A click once the busy overlay, which takes every click, has gone.
-    private static void Tap(ChapterRoadRig rig, Engine.Core.SceneObject obj)
-    {
-        rig.Until(() => rig.Window<WaitingUI>() is null, "busy overlay gone");
-        rig.Host.Click(obj);
-        rig.Host.Step(2);
-    }
-
     internal static void Chapter()
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, martialArts: true);
         rig.ReachSignedIn("mover", "pw");
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
-        ulong role = player.roleid;
-        PeerSession session = rig.Server!.Sessions.Single(s => rig.Login!.RoleOf(s) == role);
-        rig.Peers!.Progression.Progress(session, role, 20);
-        rig.Login!.PushBaseData(session, rig.Login.Store.GetRoleById(role)!);
-        rig.Peers.Progression.PushNewFunctions(session, role);
+        ChapterRigClicks.SetLevel(rig, 20);
         rig.Until(() => player.Level == 20 && player.WuXueData.DictWuXueInfoMaps.Count > 0, "level 20 and the arts of the login");
         rig.Host.StepSeconds(1.0);
         rig.CloseFunctionNotices();
 
         // Home → the martial-arts page → its moves → the left slot's move-equip window: Storm Palm replaces Thunder Cut.
-        GameMainUI home = rig.Window<GameMainUI>()!;
-        rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnWuXue));
-        rig.Host.StepSeconds(1.0);
-        var page = (WuXuePage)home.GetChildPage(GameMainButton.BtnWuXue)!;
-        rig.CloseFunctionNotices();
-        rig.Until(() => rig.Window<CommonRuleUI>() is not null, "the rules");
-        rig.Click(rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
-        rig.Host.Step(2);
-        Tap(rig, page.Tabs.First(t => t!.Kind == WuXueConfigType.ZhaoShi)!.RootObject!);
-        rig.Until(() => page.CurrentKind == WuXueConfigType.ZhaoShi, "the moves tab");
-        Tap(rig, page.LeftCell!.RootObject!);
-        rig.Until(() => rig.Window<WuXueZhaoShiUseUI>() is not null, "the move-equip window");
-        WuXueZhaoShiUseUI use = rig.Window<WuXueZhaoShiUseUI>()!;
-        Tap(rig, use.Rows.First(r => r!.Info!.WuXueID == StormPalm)!.RootObject!);
-        rig.Click(use, "m_rectRoot/m_btnEquip");
-        rig.Until(() => player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_LEFT)?.WuXueID == StormPalm, "Storm Palm on the left");
+        WuXuePage page = ChapterRigClicks.OpenMoves(rig);
+        Assert.Equal("Replace", ChapterRigClicks.SlotLeft(rig, page, StormPalm));
         Assert.Null(player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_RIGHT));
 
         // The level page's button, then chapter 1 from its enter button.
-        rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnChallenge));
+        rig.Click(rig.Window<GameMainUI>()!, GameMainButtons.PathOf(GameMainButton.BtnChallenge));
         rig.Host.StepSeconds(1.0);
         rig.EnterFirstStage();
 

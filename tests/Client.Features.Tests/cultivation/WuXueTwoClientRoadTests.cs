@@ -93,14 +93,6 @@ public sealed class WuXueTwoClientRoadTests
         if (!board.ContainsKey(key)) throw new InvalidOperationException("the other client failed before " + key);
     }
 
-    // A click once the busy overlay, which takes every click, has gone.
-    private static void Tap(ChapterRoadRig rig, Engine.Core.SceneObject obj)
-    {
-        rig.Until(() => rig.Window<WaitingUI>() is null, "busy overlay gone");
-        rig.Host.Click(obj);
-        rig.Host.Step(2);
-    }
-
     private static bool UnderFinger(ChapterRoadRig rig, Engine.Core.SceneObject obj)
     {
         (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(obj);
@@ -135,31 +127,16 @@ public sealed class WuXueTwoClientRoadTests
         rig.Host.StepSeconds(1.0);
         rig.CloseFunctionNotices();
 
-        // Home → the martial-arts button → the page; its rules open once.
-        GameMainUI home = rig.Window<GameMainUI>()!;
-        rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnWuXue));
-        rig.Until(() => home.GetChildPage(GameMainButton.BtnWuXue) is WuXuePage, "the martial-arts page");
-        rig.Host.StepSeconds(1.0);
-        var page = (WuXuePage)home.GetChildPage(GameMainButton.BtnWuXue)!;
-        rig.CloseFunctionNotices();
-        rig.Until(() => rig.Window<CommonRuleUI>() is not null, "the rules");
-        rig.Click(rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
-        rig.Host.Step(2);
-        Tap(rig, page.Tabs.First(t => t!.Kind == WuXueConfigType.ZhaoShi)!.RootObject!);
-        rig.Until(() => page.CurrentKind == WuXueConfigType.ZhaoShi && page.Rows.Any(r => r!.Info?.WuXueID == FallingLeaf), "the moves tab with Falling Leaf");
+        // Home → the martial-arts button → the page on its moves: Falling Leaf listed for its fragments.
+        WuXuePage page = ChapterRigClicks.OpenMoves(rig);
+        rig.Until(() => page.Rows.Any(r => r!.Info?.WuXueID == FallingLeaf), "Falling Leaf listed");
         WuXueItem leaf = page.Rows.First(r => r!.Info?.WuXueID == FallingLeaf)!;
         rig.Until(() => !leaf.ActiveGrey, "its activate button lit");
-        Tap(rig, leaf.RootObject!.Find("m_btnActive")!);
+        ChapterRigClicks.Tap(rig, leaf.RootObject!.Find("m_btnActive")!);
         rig.Until(() => player.WuXueData.CheckIsActive(FallingLeaf), "Falling Leaf learned");
 
         // The left slot's move-equip window: Falling Leaf over Thunder Cut.
-        Tap(rig, page.LeftCell!.RootObject!);
-        rig.Until(() => rig.Window<WuXueZhaoShiUseUI>() is not null, "the move-equip window");
-        WuXueZhaoShiUseUI use = rig.Window<WuXueZhaoShiUseUI>()!;
-        Tap(rig, use.Rows.First(r => r!.Info!.WuXueID == FallingLeaf)!.RootObject!);
-        Assert.Equal((FallingLeaf, "Replace"), (use.Chosen!.WuXueID, use.ButtonText));
-        rig.Click(use, "m_rectRoot/m_btnEquip");
-        rig.Until(() => player.WuXueData.GetCurEquipZhaoShiWuXueInfo(WuXueInstallPos.WUXUE_INSTALL_POS_LEFT)?.WuXueID == FallingLeaf, "Falling Leaf on the left");
+        Assert.Equal("Replace", ChapterRigClicks.SlotLeft(rig, page, FallingLeaf));
 
         // A world line from the home screen's chat strip.
         ChatUI chat = OpenChat(rig);
@@ -183,7 +160,7 @@ public sealed class WuXueTwoClientRoadTests
         ChatUI chat = OpenChat(rig);
         rig.Until(() => chat.MessageList!.ShownRows.Any(r => r.Line.chatText == "my new move"), "the fighter's world line");
         ChatItem row = chat.MessageList!.ShownRows.Single(r => r.Line.chatText == "my new move");
-        Tap(rig, row.OtherItem!.Head!.RootObject!.Find("m_btnIcon")!);
+        ChapterRigClicks.Tap(rig, row.OtherItem!.Head!.RootObject!.Find("m_btnIcon")!);
         rig.Until(() => rig.Window<PlayerDetailUI>() is { } d && d.RoleId == fighter && d.ZhaoShi!.IsVisible, "the fighter's details with its moves");
         PlayerDetailUI detail = rig.Window<PlayerDetailUI>()!;
 
@@ -199,7 +176,7 @@ public sealed class WuXueTwoClientRoadTests
             rig.Host.StepSeconds(0.5);
         }
 
-        Tap(rig, cell);
+        ChapterRigClicks.Tap(rig, cell);
         rig.Until(() => rig.Window<WuXueDetailUI>()?.WuXueID == FallingLeaf, "the move's detail");
         board["viewer:detail"] = rig.Window<WuXueDetailUI>()!.NameText;
         board["viewer:done"] = "1";

@@ -25,19 +25,11 @@ public sealed class TianFuRestartRoadTests
 
     private static TianFuDataMgr Data => TianFuDataMgr.Instance;
 
-    // A click once the busy overlay, which takes every click, has gone.
-    private static void Tap(ChapterRoadRig rig, Engine.Core.SceneObject obj)
-    {
-        rig.Until(() => rig.Window<WaitingUI>() is null, "busy overlay gone");
-        rig.Host.Click(obj);
-        rig.Host.Step(2);
-    }
-
     private static TianFuTipsWidget Tips(ChapterRoadRig rig, TianFuPageUI page, uint qiYuanId)
     {
         TianFuBagItem cell = page.Rows.Where(r => r.RootObject?.ActiveSelf == true).SelectMany(r => r.Cells)
             .First(c => c.RootObject?.ActiveSelf == true && c.Info?.TianFuID == qiYuanId);
-        Tap(rig, cell.RootObject!);
+        ChapterRigClicks.Tap(rig, cell.RootObject!);
         rig.Until(() => rig.Window<TianFuTipsUI>()?.Widget?.Info?.TianFuID == qiYuanId, "the tips of " + qiYuanId);
         return rig.Window<TianFuTipsUI>()!.Widget!;
     }
@@ -53,10 +45,7 @@ public sealed class TianFuRestartRoadTests
         rig.ReachSignedIn("talent", "pw");
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         ulong role = player.roleid;
-        PeerSession session = rig.Server!.Sessions.Single(s => rig.Login!.RoleOf(s) == role);
-        rig.Peers!.Progression.Progress(session, role, 20);
-        rig.Login!.PushBaseData(session, rig.Login.Store.GetRoleById(role)!);
-        rig.Peers.Progression.PushNewFunctions(session, role);
+        ChapterRigClicks.SetLevel(rig, 20);
         rig.Until(() => player.Level == 20 && Data.GetAllEquipInfos().Count == 2, "level 20 and the talents of the login");
         rig.Host.StepSeconds(1.0);
         rig.CloseFunctionNotices();
@@ -67,10 +56,10 @@ public sealed class TianFuRestartRoadTests
         rig.Host.StepSeconds(1.0);
         rig.CloseFunctionNotices();
         var page = (EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
-        Tap(rig, page.FuncBtns[(int)EquipBtnType.TianFu]!.RootObject!);
+        ChapterRigClicks.Tap(rig, page.FuncBtns[(int)EquipBtnType.TianFu]!.RootObject!);
         rig.Until(() => rig.Window<TianFuUI>() is not null, "the talent window");
         TianFuUI window = rig.Window<TianFuUI>()!;
-        Tap(rig, window.Pages!.GetTab((int)TianFuPageType.TianFuType)!.RootObject!);
+        ChapterRigClicks.Tap(rig, window.Pages!.GetTab((int)TianFuPageType.TianFuType)!.RootObject!);
         var talents = (TianFuPageUI)window.Pages.GetChildPageByName(nameof(TianFuPageUI))!;
 
         // The Crane Wing into the lowest free slot; the Tiger Heart in the bag locked.
@@ -80,7 +69,7 @@ public sealed class TianFuRestartRoadTests
         rig.Until(() => Data.GetEquipTianFuInfo(wing)?.EquipPos == 3 && rig.Window<TianFuTipsUI>() is null, "the wing in slot 3");
         tips = Tips(rig, talents, 1002);
         uint heart = tips.Info!.TianFuGID;
-        Tap(rig, tips.LockNode!.RootObject!);
+        ChapterRigClicks.Tap(rig, tips.LockNode!.RootObject!);
         rig.Until(() => Data.GetTianFuInfo(heart)?.EquipLockState == true, "the heart locked");
         rig.Click(rig.Window<TianFuTipsUI>()!, "m_btnClose");
         string before = Held();
