@@ -97,4 +97,28 @@ public sealed class ShopBuyWindowTests
         Assert.NotNull(rig.Mgr.GetWindow<BuySTMAUI>());
         Assert.Null(rig.Mgr.GetWindow<VurGame.UI.ButtonTipTitleConfirmUI>());
     }
+
+    [Theory]
+    [InlineData(1, 0u, true, false, false, "")]
+    [InlineData(0, 3u, false, true, false, "3/3")]
+    [InlineData(0, 5u, false, true, false, "5/3")]
+    [InlineData(0, 2u, false, false, true, "")]
+    public void A_box_cell_offers_free_over_keys_over_the_ladders_first_step(byte free, uint keys, bool freeShown, bool keyShown, bool buyShown, string keyText)
+        => FreshClient.Run(typeof(ShopBuyWindowTests), nameof(BoxCell), free, keys, freeShown, keyShown, buyShown, keyText);
+
+    internal static void BoxCell(byte free, uint keys, bool freeShown, bool keyShown, bool buyShown, string keyText)
+    {
+        using var rig = new ShopWindowRig();
+        rig.SignIn(100, held: (105, keys));
+        var boxes = new net.CSBuyBoxData { BuyBoxDataCount = 1 };
+        boxes.BuyBoxDataList[0] = new net.CSBuyBoxEntry { BoxType = 1, IsFree = free, LastFreeTime = 1 };
+        ShopDataMgr.Instance.UpdateBuyBoxData(boxes);
+        ShopChanceUI owner = rig.Mgr.ShowWindow<ShopChanceUI>()!;
+        ShopBoxUIItem cell = owner.CreateWidgetByType<ShopBoxUIItem>(owner.transform!)!;
+        cell.UpdateUI(new BuyBoxConfig { BoxID = 11, BoxType = 1, Name = "chest", LadderPriceID = ShopWindowRig.Ladder, CostItemID = 105, CostItemCount = 3, FreeRefreshInterval = 60 });
+        rig.Host.Step(1);
+        Assert.Equal((freeShown, keyShown, buyShown), (cell.FreeShown, cell.KeyShown, cell.BuyShown));
+        if (keyShown) Assert.Equal(keyText, cell.KeyText);
+        if (buyShown) Assert.Equal("x10", cell.BuyText);
+    }
 }

@@ -50,7 +50,7 @@ internal sealed class ShopWindowRig : IDisposable
         {
             T(20070002, 1, "free in {0}"), T(20070003, 0, "Diamonds"), T(20070004, 0, "Gold"), T(20070005, 0, "Best"), T(20070006, 1, "¥{0}"),
             T(20070007, 1, "{0} sold out"), T(20070009, 1, "{0}"), T(20070010, 0, "Left"), T(20070011, 0, "No limit"), T(20070012, 0, "Sold out"),
-            T(20010060, 1, "ok:{0}"), T(20010061, 1, "short:{0}"), T(20010011, 0, " d "), T(20010012, 0, " h "), T(20010013, 0, " min"), T(20010047, 0, " s"), T(20010016, 1, "{0}"),
+            T(20010060, 1, "ok:{0}"), T(20010061, 1, "short:{0}"), T(20010011, 0, " d "), T(20010012, 0, " h "), T(20010013, 0, " min"), T(20010047, 0, " s"), T(20010016, 1, "{0}"), T(20010014, 1, "{0}"),
         };
         var goods = Enumerable.Range(101, 20).Select(id => new GoodsConfig { ItemID = (uint)id, Name = "goods " + id, ItemType = 1, Quality = 2 }).ToArray();
         var shops = new[]
@@ -123,12 +123,20 @@ internal sealed class ShopWindowRig : IDisposable
         ShopDataMgr.Instance.UpdateData(res);
     }
 
-    /// <summary>Signs a role in as the server's 2006 does: level 30 with the given diamonds and stamina purchases of the day.</summary>
-    public void SignIn(uint diamonds, int stmaBought = 0)
+    /// <summary>Signs a role in as the server's 2006 does: level 30 with the given diamonds, stamina purchases of the day and held goods.</summary>
+    public void SignIn(uint diamonds, int stmaBought = 0, (uint Id, uint Count) held = default)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CSRoleLoginRes.CmdId);
         pkg.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
         pkg.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = 1, RoleName = "Me", Level = 30, Diamond = diamonds, DailyBuyStmaCount = stmaBought, IsFinGuide = 1 };
+        if (held.Count > 0)
+        {
+            CSRoleData data = pkg.Body.RoleLoginRes.RoleData;
+            data.HaveBagData = 1;
+            data.BagData = new CSBagData { IsAll = 1, ItemCnt = 1 };
+            data.BagData.ItemData[0] = new CSItemData { ItemGID = 1, ItemID = held.Id, StackCnt = held.Count, ItemType = (byte)ItemType.ITEM_GOODS };
+        }
+
         GameClient.Instance.Dispatcher.NotifyCmdHandle(CSRoleLoginRes.CmdId, CSMsgResult.NoError, pkg);
         // No scene loads behind this login: its loading window would cover the windows under test.
         Mgr.CloseWindow("LoadingUI");
