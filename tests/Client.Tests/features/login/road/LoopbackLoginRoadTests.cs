@@ -51,6 +51,9 @@ public sealed class LoopbackLoginRoadTests
             // The peer takes developer commands exactly when the client is a development build.
             Gm = new GmPeer(Server, new GmPeerOptions { Enabled = development }) { Login = Login, Items = Items, Progression = Progression };
             Head = new HeadPeer(Login, Items, head);
+            // A role login asks for its friends and its sign-in record; the real peer answers both.
+            Social = new SocialPeer(Login, Items);
+            Welfare = new WelfarePeer(Login, new RoleLedger(Items), static _ => false, static (_, _) => null);
             LoginHttp = new LoginHttpService(Login);
             Images = Server.Own(new ImageHttpService(Login.Store, null));
             Http = new HttpHost().Add(LoginHttp).Add(Images).Start();
@@ -94,6 +97,10 @@ public sealed class LoopbackLoginRoadTests
         public GameServer Server { get; }
 
         public LoginPeer Login { get; }
+
+        public SocialPeer Social { get; }
+
+        public WelfarePeer Welfare { get; }
 
         public SettingsPeer Settings { get; }
 
