@@ -44,6 +44,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         LeagueRows.Apply(peers.League.Options, TablesFolder);
         PlayModeRows.Apply(peers.PlayModes, TablesFolder);
         peers.TianFu.Incense = SampleTianFu.Incense;
+        SocialSample.Apply(peers.Social, login, TablesFolder);
         var http = peers.AddServices(new HttpHost(0)).Start();
         return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
         {

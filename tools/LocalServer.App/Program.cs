@@ -36,6 +36,7 @@ try
     LeagueRows.Apply(peers.League.Options, tables);
     PlayModeRows.Apply(peers.PlayModes, tables);
     peers.TianFu.Incense = SampleTianFu.Incense;
+    SocialSample.Apply(peers.Social, login, tables);
     http = StartUp.Serve(peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)), options.ResolvedHttpPort);
 }
 catch (Exception ex) when (StartUp.Reason(ex) is { } reason)

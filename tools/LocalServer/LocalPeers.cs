@@ -40,6 +40,15 @@ public sealed class LocalPeers
         Fashion = new FashionPeer(login, Items);
         Social = new SocialPeer(login, Items);
         Social.DivisionOf = role => League.Standing(role)?.Division ?? 0;
+        // A taken stamina gift goes onto the role's stamina, pushed with its record.
+        Social.GiveStamina = (session, role, amount) =>
+        {
+            if (login.Store.GetRoleById(role) is not { } r) return;
+            uint now = (uint)server.Options.Clock().ToUnixTimeSeconds();
+            Progression.Stamina.Set(role, checked(Progression.Stamina.Read(role, r.Level, now).Stma + amount), now);
+            if (session is not null) login.PushBaseData(session, r);
+        };
+        Gm.AddCommand("mail", "role item count", (_, args) => Social.MailCommand(args));
         Chat = new ChatPeer(login, Items, Social);
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
         Equip = new EquipPeer(login, Items);

@@ -207,6 +207,45 @@ public static class PeerResults
     /// <summary>A role cannot apply to be its own friend.</summary>
     public const int FriendApplySelf = 690;
 
+    /// <summary>The two roles are friends already.</summary>
+    public const int FriendAlready = 691;
+
+    /// <summary>The friend list (the own or the other's) is full.</summary>
+    public const int FriendListFull = 692;
+
+    /// <summary>No role has the name searched for.</summary>
+    public const int FriendNotFound = 693;
+
+    /// <summary>The role named is not a friend.</summary>
+    public const int NotAFriend = 694;
+
+    /// <summary>No stamina gift can be sent: today's gifts, or those to this friend, are used up.</summary>
+    public const int StaminaSendLimit = 695;
+
+    /// <summary>Today's stamina gifts to take are used up.</summary>
+    public const int StaminaTakeLimit = 696;
+
+    /// <summary>No stamina gift waits to be taken.</summary>
+    public const int NoStaminaWaiting = 697;
+
+    /// <summary>No such friend application waits for an answer.</summary>
+    public const int NoFriendApplication = 698;
+
+    /// <summary>The black list is full.</summary>
+    public const int BlackListFull = 699;
+
+    /// <summary>The other role has black-listed this one.</summary>
+    public const int FriendBlackListed = 689;
+
+    /// <summary>The role is not on the black list.</summary>
+    public const int NotBlackListed = 688;
+
+    /// <summary>No such mail in the role's mailbox.</summary>
+    public const int MailUnknown = 740;
+
+    /// <summary>The mail carries no attachment, or it was claimed already.</summary>
+    public const int MailNothingToClaim = 741;
+
     /// <summary>The cellar's floor is not being explored.</summary>
     public const int CellarNotExploring = 720;
 
@@ -348,7 +387,8 @@ public static class PeerResults
         EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
         CostNotHeld, IdleNotReady, CellarNotExploring, CellarCardTaken, CellarBossAlive,
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
-        FriendApplySelf,
+        FriendApplySelf, FriendAlready, FriendListFull, FriendNotFound, NotAFriend, StaminaSendLimit, StaminaTakeLimit, NoStaminaWaiting,
+        NoFriendApplication, BlackListFull, FriendBlackListed, NotBlackListed, MailUnknown, MailNothingToClaim,
         NotEnoughCurrency,
         WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,

@@ -13,12 +13,10 @@ public static class HooksThatWait
     {
         ["BattleBianShenPage.PlayerStarLv"] = "cultivation: the role's transformation star levels",
         ["BattleSys.SkillEditorCamera"] = "skill editor: set when the skill editor starts, never in a game start",
-        ["BattleWindowGates.IsFriend"] = "social: the friends list",
         ["HomePages.HeroStateNeedRed"] = "cultivation: the hero state's red point",
         ["HomePages.Makers[BtnMenPai]"] = "sect: the sect page",
         ["HomePages.RedNotes[BtnMenPai]"] = "sect: the sect page",
         ["JiangHuPage.Places[FUNC_TYPE_CHAOTING]"] = "court: its feature",
-        ["JiangHuPage.Places[FUNC_TYPE_FIREND]"] = "social: the friends window",
         ["JiangHuPage.Places[FUNC_TYPE_HONGYAN]"] = "companions: the companions window",
         ["JiangHuPage.Places[FUNC_TYPE_JIUSI]"] = "cards: the tavern page of the heroes window",
         ["JiangHuPage.Places[FUNC_TYPE_QXL]"] = "cards: the heroes window",
@@ -32,7 +30,6 @@ public static class HooksThatWait
         ["LevelPageOwners.Answers[FireworksDataMgr.CheckCanOperate]"] = "events: the fireworks",
         ["LevelPageOwners.Answers[LuckWheelDataMgr.CheckBoxCanGet]"] = "events: the lucky wheel",
         ["LevelPageOwners.Answers[LuckWheelDataMgr.IsFreeTurnWheel]"] = "events: the lucky wheel",
-        ["LevelPageOwners.Answers[MailDataMgr.GetUnReadMailCnt>0]"] = "social: mail",
         ["LevelPageOwners.Answers[MysticalTreasureDataMgr.EntranceRedPointCheck]"] = "events: the mystical treasure",
         ["LevelPageOwners.Answers[MysticalTreasureDataMgr.IsConfigNull]"] = "events: the mystical treasure",
         ["LevelPageOwners.Answers[PingLunActNetMgr.CanGetAward]"] = "events: the review award",
@@ -75,10 +72,8 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[IWelfareUI.ShowWelfareUI(0)]"] = "welfare: sign-in, charge and gift windows",
         ["LevelPageOwners.Openers[IXiaKeXingUI.ShowXiaKeXingMainUI]"] = "cards: the pass token",
         ["LevelPageOwners.Openers[IXiaYiUI.ShowXiaYiUI]"] = "events: the chivalry event",
-        ["LevelPageOwners.Openers[MailUI]"] = "social: mail",
         ["LevelPageOwners.Openers[PersonalDiyUI]"] = "welfare: the personal gift",
         ["LevelPageOwners.Openers[SevenDayHappyUI]"] = "welfare: the seven-day event",
-        ["ProgressionOwners.QueryMailList"] = "social: mail",
         ["Registry.DSkillDispCaller"] = "skill editor: registers its skill-definition loader; a game start reads skills from its packed files",
     };
 }

@@ -80,6 +80,18 @@ public static class UIControllerTable
             Features.Social.ChatUIController.ShowDetailWindow = static (ui, data) => ui.ShowWindow<Features.PlayerDetail.PlayerDetailUI>()?.Init(data);
             return new Features.Social.ChatUIController(mgr);
         };
+        yield return static mgr =>
+        {
+            // The world page's friend place opens the friend window with its red point; the battle result asks who is a friend.
+            FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_FIREND, static () => GameEvent.Get<Features.Social.IFriendUI>()?.ShowFriendUI(Features.Social.FriendUITabType.MyFriend));
+            Features.Progression.FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_FIREND] = static () => Features.Social.FriendMgr.Instance.CheckAllRedNote(false);
+            Battle.Windows.BattleWindowGates.IsFriend = static id => Features.Social.FriendMgr.Instance.IsFriend(id);
+            // The level page's mail button and its timed list request.
+            Features.Progression.LevelPageOwners.Answers["MailDataMgr.GetUnReadMailCnt>0"] = static () => Features.Social.MailDataMgr.Instance.GetUnReadMailCnt() > 0;
+            Features.Progression.LevelPageOwners.Openers["MailUI"] = () => mgr.ShowWindow<Features.Social.MailUI>();
+            Features.Progression.ProgressionOwners.QueryMailList = static () => Features.Social.MailDataMgr.Instance.QueryMailList();
+            return new Features.Social.FriendUIController(mgr);
+        };
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
         yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
         yield return static mgr => new Features.Social.TeamUIController(mgr);

@@ -53,6 +53,7 @@ public sealed class LoginPeer
             if (m_sessionRole.TryRemove(s.Id, out ulong role))
             {
                 Store.SetLogoutTime(role, Now());
+                RoleLoggedOut?.Invoke(role);
             }
         };
         server.Handlers
@@ -193,6 +194,9 @@ public sealed class LoginPeer
     /// <summary>Raised after a role-login reply was sent, for the pushes that follow a login.</summary>
     public event Action<PeerSession, PeerRole>? RoleLoggedIn;
 
+    /// <summary>Raised once a role's login ends (a logout request or its session closed), after its logout time is kept.</summary>
+    public event Action<ulong>? RoleLoggedOut;
+
     /// <summary>Whether a role has finished the novice guide; the progression side answers (every role has, without it).</summary>
     public Func<ulong, bool> FinGuideOf { get; set; } = static _ => true;
 
@@ -249,6 +253,7 @@ public sealed class LoginPeer
         if (m_sessionRole.TryRemove(session.Id, out ulong role))
         {
             Store.SetLogoutTime(role, Now());
+            RoleLoggedOut?.Invoke(role);
         }
 
         m_sessionUin.TryRemove(session.Id, out _);

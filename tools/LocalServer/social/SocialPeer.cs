@@ -11,7 +11,7 @@ namespace LocalServer;
 /// from a team 4134 → 4135. The peer runs no
 /// teams of its own: a team is what <see cref="AddTeammate"/> made.
 /// </summary>
-public sealed class SocialPeer
+public sealed partial class SocialPeer
 {
     private readonly LoginPeer m_login;
     private readonly ItemPeer m_items;
@@ -30,6 +30,8 @@ public sealed class SocialPeer
             .Set(CSAddBlackListReq.CmdId, OnAddBlackList)
             .Set(CSFriendApplyReq.CmdId, OnFriendApply)
             .Set(CSKickBattleTeamPlayerReq.CmdId, OnKick);
+        AttachFriends();
+        AttachMail();
     }
 
     /// <summary>Roles no account holds that the peer still shows (the chat's world speaker); null for others.</summary>
@@ -109,6 +111,7 @@ public sealed class SocialPeer
         int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSAddBlackListReq.CmdId);
         if (code == 0 && other == self) code = PeerResults.BlackListSelf;
         if (code == 0 && m_login.Store.GetRoleById(other) is null) code = PeerResults.UnknownRole;
+        if (code == 0 && CountOf("black_list", self) >= Limits.BlackMax) code = PeerResults.BlackListFull;
         if (code == 0)
         {
             m_store.Change(rows => rows.Execute(
@@ -117,6 +120,7 @@ public sealed class SocialPeer
 
         reply.Body.AddBlackListRes!.Result.Ret = code;
         session.Send(reply);
+        if (code == 0) SendBlackList(session, self);
     }
 
     /// <summary>Whether a role has applied to be another's friend.</summary>
@@ -131,6 +135,8 @@ public sealed class SocialPeer
         int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSFriendApplyReq.CmdId);
         if (code == 0 && other == self) code = PeerResults.FriendApplySelf;
         if (code == 0 && m_login.Store.GetRoleById(other) is null) code = PeerResults.UnknownRole;
+        if (code == 0 && AreFriends(self, other)) code = PeerResults.FriendAlready;
+        if (code == 0 && IsBlackListed(other, self)) code = PeerResults.FriendBlackListed;
         if (code == 0)
         {
             m_store.Change(rows => rows.Execute(
@@ -139,6 +145,7 @@ public sealed class SocialPeer
 
         reply.Body.FriendApplyRes!.Result.Ret = code;
         session.Send(reply);
+        if (code == 0) NotifyApplied(self, other);
     }
 
     private void OnKick(PeerSession session, CSPkg request)

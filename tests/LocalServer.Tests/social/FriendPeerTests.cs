@@ -1,0 +1,201 @@
+using System.Linq;
+using net;
+using static LocalServer.Tests.Social.SocialRoles;
+
+namespace LocalServer.Tests.Social;
+
+/// <summary>
+/// The peer's friends over loopback: applying, accepting and refusing with the pushes to both sides, online changes at
+/// login and logout, stamina gifts within the limits, search, recommendations, removal, the black list, the
+/// invitation setting, each refusal with its own result, and a restarted peer keeping it all.
+/// </summary>
+public sealed class FriendPeerTests
+{
+    private static int Ret(CSPkg reply) => reply.Body.Get(reply.Head.Cmd) switch
+    {
+        CSFriendApplyRes r => r.Result.Ret,
+        CSFriendApplyProcRes r => r.Result.Ret,
+        CSFriendSendTiLiRes r => r.Result.Ret,
+        CSFriendGetTiLiRes r => r.Result.Ret,
+        CSFriendSearchRes r => r.Result.Ret,
+        CSFriendDelRes r => r.Result.Ret,
+        CSDelBlackListRes r => r.Result.Ret,
+        CSAddBlackListRes r => r.Result.Ret,
+        _ => throw new System.ArgumentException("no result"),
+    };
+
+    private static int Apply(Role from, ulong to) => Ret(Exchange(from, CSFriendApplyReq.CmdId, CSFriendApplyRes.CmdId, p => p.Body.FriendApplyReq!.ApplyRoleID = to));
+
+    private static int Answer(Role r, ulong from, ApplyProcEnum proc) => Ret(Exchange(r, CSFriendApplyProcReq.CmdId, CSFriendApplyProcRes.CmdId, p =>
+    {
+        p.Body.FriendApplyProcReq!.RoleID = from;
+        p.Body.FriendApplyProcReq.Proc = (byte)proc;
+    }));
+
+    private static CSFriendDataRes Friends(Role r) => Exchange(r, CSFriendDataReq.CmdId, CSFriendDataRes.CmdId).Body.FriendDataRes!;
+
+    [Fact]
+    public void An_accepted_application_makes_both_friends_and_each_sees_the_other_go_offline_and_online()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben");
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Assert.Equal(0, Apply(ann, ben.Id));
+        // Ben hears of it and gets the application.
+        Pump(ben, () => ben.Count(CSFriendApplyNotify.CmdId) == 1 && ben.Count(CSFriendApplyListRes.CmdId) == 1, "the notice");
+        Assert.Equal(ann.Id, ben.Of(CSFriendApplyListRes.CmdId)[^1].Body.FriendApplyListRes!.ApplyList[0].RoleBaseData.RoleID);
+        Assert.Equal(PeerResults.FriendApplySelf, Apply(ann, ann.Id));
+        Assert.Equal(0, Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS));
+        // Both get a change set naming the other, online.
+        Pump(ann, () => ann.Of(CSFriendDataRes.CmdId).Any(p => p.Body.FriendDataRes!.IsAll == 0), "ann's change set");
+        CSFriendDataRes toAnn = ann.Of(CSFriendDataRes.CmdId)[^1].Body.FriendDataRes!;
+        Assert.Equal((1, ben.Id, (byte)1), ((int)toAnn.FriendCnt, toAnn.FriendData[0].RoleBaseData.RoleID, toAnn.FriendData[0].IsOnline));
+        Pump(ben, () => ben.Of(CSFriendDataRes.CmdId).Any(p => p.Body.FriendDataRes!.FriendData[0].RoleBaseData.RoleID == ann.Id), "ben's change set");
+        Pump(ann, () => ann.Count(CSNotifyAgreeFriend.CmdId) == 1, "agreed");
+        Assert.True(peer.Social.AreFriends(ann.Id, ben.Id) && peer.Social.AreFriends(ben.Id, ann.Id));
+        Assert.False(peer.Social.HasApplied(ann.Id, ben.Id));
+        // A second application between friends, and an answer to a gone application, are refused.
+        Assert.Equal(PeerResults.FriendAlready, Apply(ann, ben.Id));
+        Assert.Equal(PeerResults.NoFriendApplication, Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS));
+
+        int before = ann.Count(CSFriendDataRes.CmdId);
+        peer.Offline("ben");
+        Pump(ann, () => ann.Count(CSFriendDataRes.CmdId) > before, "ben offline");
+        CSOneFriendData gone = ann.Of(CSFriendDataRes.CmdId)[^1].Body.FriendDataRes!.FriendData[0];
+        Assert.Equal((ben.Id, (byte)0), (gone.RoleBaseData.RoleID, gone.IsOnline));
+        Assert.NotEqual(0u, gone.RoleBaseData.LastLogoutTime);
+        before = ann.Count(CSFriendDataRes.CmdId);
+        peer.Online("ben");
+        Pump(ann, () => ann.Count(CSFriendDataRes.CmdId) > before, "ben online");
+        Assert.Equal(1, ann.Of(CSFriendDataRes.CmdId)[^1].Body.FriendDataRes!.FriendData[0].IsOnline);
+    }
+
+    [Fact]
+    public void A_refused_application_tells_the_applicant_and_an_answer_to_all_sends_the_emptied_list()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat");
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Assert.Equal(0, Apply(ann, ben.Id));
+        Assert.Equal(0, Apply(cat, ben.Id));
+        Assert.Equal(0, Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_REFUSE));
+        Pump(ann, () => ann.Count(CSNotifyRefuseFriend.CmdId) == 1, "refused");
+        Assert.False(peer.Social.AreFriends(ann.Id, ben.Id));
+        int lists = ben.Count(CSFriendApplyListRes.CmdId);
+        Assert.Equal(0, Answer(ben, 0, ApplyProcEnum.APPLY_PROC_ALLPASS));
+        Pump(ben, () => ben.Count(CSFriendApplyListRes.CmdId) > lists, "the emptied list");
+        Assert.Equal(0, ben.Of(CSFriendApplyListRes.CmdId)[^1].Body.FriendApplyListRes!.ApplyCnt);
+        Assert.True(peer.Social.AreFriends(cat.Id, ben.Id));
+    }
+
+    [Fact]
+    public void Gifts_go_once_a_day_per_friend_and_taking_them_adds_stamina_within_the_days_limit()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat");
+        peer.Social.Limits = new FriendLimits { PerFriend = 1, DailySend = 20, DailyTake = 1, GiftValue = 5 };
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Role cat = peer.Online("cat");
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        Apply(cat, ben.Id);
+        Answer(ben, cat.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        CSPkg Send(Role r, ulong to, bool all) => Exchange(r, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => (p.Body.FriendSendTiLiReq!.RoleID, p.Body.FriendSendTiLiReq.IsOneClick) = (to, (byte)(all ? 1 : 0)));
+        CSPkg Take(Role r, ulong from, bool all) => Exchange(r, CSFriendGetTiLiReq.CmdId, CSFriendGetTiLiRes.CmdId, p => (p.Body.FriendGetTiLiReq!.RoleID, p.Body.FriendGetTiLiReq.IsOneClick) = (from, (byte)(all ? 1 : 0)));
+
+        Assert.Equal(PeerResults.NotAFriend, Ret(Send(ann, cat.Id, false)));
+        Assert.Equal(0, Ret(Send(ann, 0, true)));
+        Assert.Equal(PeerResults.StaminaSendLimit, Ret(Send(ann, ben.Id, false)));
+        Pump(ben, () => ben.Count(CSFriendTiLiNotify.CmdId) == 1 && ben.Count(CSFriendTiLiListRes.CmdId) == 1, "the gift");
+        CSFriendTiLiListRes waiting = ben.Of(CSFriendTiLiListRes.CmdId)[^1].Body.FriendTiLiListRes!;
+        Assert.Equal((1, ann.Id, (ushort)1), ((int)waiting.PlayerCnt, waiting.FriendList[0].RoleBaseData.RoleID, waiting.FriendList[0].RecvCnt));
+        Assert.Equal((ushort)1, Friends(ann).SendTotalCnt);
+        Assert.Equal(0, Ret(Send(cat, ben.Id, false)));
+
+        uint before = peer.Peers.Progression.Stamina.Read(ben.Id, 1, 0).Stma;
+        Assert.Equal(PeerResults.NoStaminaWaiting, Ret(Take(ben, 999, false)));
+        CSPkg took = Take(ben, ann.Id, false);
+        Assert.Equal((0, ann.Id), (Ret(took), took.Body.FriendGetTiLiRes!.GetedRoleID));
+        Assert.Equal(before + 5, peer.Peers.Progression.Stamina.Read(ben.Id, 1, 0).Stma);
+        // The stamina push comes before the reply, the new stamina list after it.
+        int at = ben.Got.IndexOf(took);
+        Assert.Contains(ben.Got.Take(at), p => p.Head.Cmd == CSNotifyRoleDataDirty.CmdId);
+        Pump(ben, () => ben.Got.Skip(at).Any(p => p.Head.Cmd == CSFriendTiLiListRes.CmdId), "the list after");
+        Assert.Equal((ushort)1, Friends(ben).GetTiLiVal);
+        // Cat's gift waits, but today's one take is used.
+        Assert.Equal(PeerResults.StaminaTakeLimit, Ret(Take(ben, 0, true)));
+        Assert.Equal(1u, peer.Social.GiftsWaiting(ben.Id, cat.Id));
+    }
+
+    [Fact]
+    public void Search_finds_a_role_by_name_recommendations_leave_out_the_asker_and_friends_and_removal_tells_the_other()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben", "cat");
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        CSFriendSearchRes found = Exchange(ann, CSFriendSearchReq.CmdId, CSFriendSearchRes.CmdId, p => p.Body.FriendSearchReq!.Name = "BEN").Body.FriendSearchRes!;
+        Assert.Equal((0, ben.Id, (byte)1), (found.Result.Ret, found.SearchRoleData.RoleBaseData.RoleID, found.SearchRoleData.IsOnline));
+        foreach (string name in new[] { "nobody", string.Empty, "ann" })
+        {
+            Assert.Equal(PeerResults.FriendNotFound, Ret(Exchange(ann, CSFriendSearchReq.CmdId, CSFriendSearchRes.CmdId, p => p.Body.FriendSearchReq!.Name = name)));
+        }
+
+        Apply(ann, ben.Id);
+        Answer(ben, ann.Id, ApplyProcEnum.APPLY_PROC_PASS);
+        CSFriendRecommendRes rec = Exchange(ann, CSFriendRecommendReq.CmdId, CSFriendRecommendRes.CmdId).Body.FriendRecommendRes!;
+        Assert.Equal(new[] { peer["cat"].Id }, rec.RecommendFriendList.Take(rec.PlayerCnt).Select(r => r.RoleBaseData.RoleID));
+
+        CSFriendDelRes del = Exchange(ann, CSFriendDelReq.CmdId, CSFriendDelRes.CmdId, p => p.Body.FriendDelReq!.DelRoleID = ben.Id).Body.FriendDelRes!;
+        Assert.Equal((0, (byte)0, ben.Id), (del.Result.Ret, del.IsPassive, del.DelFriendID));
+        Pump(ben, () => ben.Of(CSFriendDelRes.CmdId).Any(p => p.Body.FriendDelRes!.IsPassive == 1), "the passive removal");
+        Assert.Equal(ann.Id, ben.Of(CSFriendDelRes.CmdId)[^1].Body.FriendDelRes!.DelFriendID);
+        Assert.Equal(PeerResults.NotAFriend, Ret(Exchange(ann, CSFriendDelReq.CmdId, CSFriendDelRes.CmdId, p => p.Body.FriendDelReq!.DelRoleID = ben.Id)));
+    }
+
+    [Fact]
+    public void The_black_list_comes_back_after_each_change_and_bars_applications_and_the_setting_is_kept()
+    {
+        using var peer = new SocialRoles(null, "ann", "ben");
+        Role ann = peer.Online("ann");
+        Role ben = peer.Online("ben");
+        Assert.Equal(0, Ret(Exchange(ann, CSAddBlackListReq.CmdId, CSAddBlackListRes.CmdId, p => p.Body.AddBlackListReq!.RoleID = ben.Id)));
+        Pump(ann, () => ann.Count(CSQueryBlackListDataRes.CmdId) == 1, "the black list");
+        Assert.Equal(ben.Id, ann.Of(CSQueryBlackListDataRes.CmdId)[^1].Body.QueryBlackListDataRes!.BlackList[0].RoleBaseData.RoleID);
+        Assert.Equal(PeerResults.FriendBlackListed, Apply(ben, ann.Id));
+        Assert.Equal(0, Ret(Exchange(ann, CSDelBlackListReq.CmdId, CSDelBlackListRes.CmdId, p => p.Body.DelBlackListReq!.RoleID = ben.Id)));
+        Pump(ann, () => ann.Count(CSQueryBlackListDataRes.CmdId) == 2, "the emptied black list");
+        Assert.Equal(0u, ann.Of(CSQueryBlackListDataRes.CmdId)[^1].Body.QueryBlackListDataRes!.BlackListCnt);
+        Assert.Equal(PeerResults.NotBlackListed, Ret(Exchange(ann, CSDelBlackListReq.CmdId, CSDelBlackListRes.CmdId, p => p.Body.DelBlackListReq!.RoleID = ben.Id)));
+
+        CSSetNotAcceptInviteRes set = Exchange(ann, CSSetNotAcceptInviteReq.CmdId, CSSetNotAcceptInviteRes.CmdId, p => p.Body.SetNotAcceptInviteReq!.IsSetAccept = 0).Body.SetNotAcceptInviteRes!;
+        Assert.Equal((0, (byte)1), (set.Result.Ret, set.IsNotAccept));
+        Assert.True(peer.Social.RefusesInvites(ann.Id));
+        CSRefreshOnlineListRes online = Exchange(ann, CSRefreshOnlineListReq.CmdId, CSRefreshOnlineListRes.CmdId).Body.RefreshOnlineListRes!;
+        Assert.Equal(new[] { ben.Id }, online.OnlineList.Take(online.PlayerCnt).Select(r => r.RoleBaseData.RoleID));
+    }
+
+    [Fact]
+    public void A_restarted_peer_keeps_friends_gifts_and_settings()
+    {
+        using var folder = new DataFolder();
+        ulong ann, ben;
+        using (var peer = new SocialRoles(folder, "ann", "ben"))
+        {
+            Role a = peer.Online("ann");
+            Role b = peer.Online("ben");
+            (ann, ben) = (a.Id, b.Id);
+            Apply(a, b.Id);
+            Answer(b, a.Id, ApplyProcEnum.APPLY_PROC_PASS);
+            Exchange(a, CSFriendSendTiLiReq.CmdId, CSFriendSendTiLiRes.CmdId, p => p.Body.FriendSendTiLiReq!.RoleID = b.Id);
+            Exchange(b, CSSetNotAcceptInviteReq.CmdId, CSSetNotAcceptInviteRes.CmdId, p => p.Body.SetNotAcceptInviteReq!.IsSetAccept = 0);
+        }
+
+        using var again = new SocialRoles(folder, "ann", "ben");
+        Assert.True(again.Social.AreFriends(ann, ben));
+        Assert.Equal(1u, again.Social.GiftsWaiting(ben, ann));
+        Assert.True(again.Social.RefusesInvites(ben));
+        Role back = again.Online("ben");
+        Assert.Equal(ann, Friends(back).FriendData[0].RoleBaseData.RoleID);
+    }
+}

@@ -1,0 +1,173 @@
+#!/usr/bin/env python3
+"""Writes the friend and mail layouts of content/ui: the friend window with its pages and rows, the add-friend
+window, the mail list and the one-mail window."""
+import json, os, sys
+def R(amin=(0.5,0.5), amax=None, pos=(0,0), size=(100,100), pivot=None):
+    amax = amax or amin
+    r = {"anchorMin": list(amin), "anchorMax": list(amax), "position": list(pos), "size": list(size)}
+    if pivot: r["pivot"] = list(pivot)
+    return r
+def N(name, rect=None, comps=None, children=None, active=None):
+    n = {"name": name}
+    if active is not None: n["active"] = active
+    if rect is not None: n["rect"] = rect
+    if comps: n["components"] = comps
+    if children: n["children"] = children
+    return n
+STRETCH = dict(amin=(0,0), amax=(1,1), pos=(0,0), size=(0,0))
+def img(color, sprite="ui/images/panel.png", raycast=None):
+    c = {"type": "Image", "sprite": sprite, "color": color}
+    if sprite.endswith("panel.png"):
+        c["border"] = [12,12,12,12]; c["imageType"] = "Sliced"
+    if raycast is not None: c["raycastTarget"] = raycast
+    return c
+def txt(text, size=22, color="#FFFFFF", align="MiddleCenter", wrap=False, rich=False):
+    c = {"type": "Text", "text": text, "fontSize": size, "color": color, "alignment": align, "wrap": wrap}
+    if rich: c["richText"] = True
+    return c
+BTN = {"type": "Button"}
+def button(name, pos, size, label, color="#3C6E47", anchor=(0.5,0.5), font=18, text_name="Text", active=None):
+    return N(name, R(anchor, pos=pos, size=size), [img(color), BTN], [N(text_name, R(**STRETCH), [txt(label, font, "#F4F4F4")])], active=active)
+def save(path, node):
+    with open(path, "w") as f:
+        json.dump(node, f, indent=1, ensure_ascii=False)
+        f.write("\n")
+OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
+CANVAS = [{"type": "Canvas", "overrideSorting": True}]
+def red(name="m_goRedNote", pos=(-8,-8)):
+    return N(name, R((1,1), pos=pos, size=(22,22)), [img("#E03A2F", sprite="ui/images/disc.png", raycast=False)], active=False)
+def scroll(name, content, rect, rows, padding=6):
+    return N(name, rect, [
+        {"type": "ScrollView", "content": "Viewport/" + content, "viewport": "Viewport", "movementType": "Clamped", "inertia": False},
+        {"type": "LoopListView", "itemPadding": padding}], [
+        N("Viewport", R(**STRETCH), [img("#141A21", raycast=True), {"type": "RectMask"}], [
+            N(content, R((0,1),(1,1),(0,0),(0,0),(0.5,1))),
+        ] + rows),
+    ])
+
+# ---- a contact row: portrait, sex, name, fight, online state and the buttons of every tab
+def row(name, height, add_friend=False):
+    kids = [
+        N("Head", R((0,0.5), pos=(60,0), size=(90,90))),
+        N("Sex", R((0,0.5), pos=(126,22), size=(26,26)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("Name", R((0,0.5), pos=(250,22), size=(220,30)), [txt("", 21, "#FFE9A8", "MiddleLeft", rich=True)]),
+        N("Fight", R((0,0.5), pos=(250,-14), size=(220,28)), [txt("", 18, "#C8C8C8", "MiddleLeft")]),
+    ]
+    if not add_friend:
+        kids += [
+            N("Online", R((0,0.5), pos=(126,-20), size=(22,22)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+            N("OnlineText", R((0,0.5), pos=(250,-40), size=(220,24)), [txt("", 16, "#C8C8C8", "MiddleLeft", rich=True)]),
+            button("BtnSend", (-80,0), (120,56), "赠送 Send", "#2E86C1", anchor=(1,0.5)),
+            button("BtnTake", (-80,0), (120,56), "", "#B9770E", anchor=(1,0.5), text_name="TakeText"),
+            button("BtnDelete", (-210,0), (110,56), "删除 Delete", "#922B21", anchor=(1,0.5)),
+            button("BtnRefuse", (-210,0), (110,56), "拒绝 Refuse", "#922B21", anchor=(1,0.5)),
+            button("BtnAccept", (-80,0), (110,56), "同意 Accept", "#3C6E47", anchor=(1,0.5)),
+        ]
+    else:
+        kids += [button("BtnAdd", (-80,0), (120,56), "添加 Add", "#3C6E47", anchor=(1,0.5))]
+    return N(name, R((0.5,1), pos=(0,0), size=(620,height), pivot=(0.5,1)), [img("#26313D", raycast=True)], kids, active=False)
+
+def page(name, children):
+    return N(name, R((0,1),(1,1),(0,-50),(0,100),(0.5,1)), None, children, active=False)
+
+tab = N("m_goTab", R((0,0.5), pos=(80,0), size=(150,60)), [img("#00000000", raycast=True)], [
+    N("SelectNode", R(**STRETCH), [img("#C9A227")], [N("SelectText", R(**STRETCH), [txt("", 20, "#2A1E05")])]),
+    N("NoSelectNode", R(**STRETCH), [img("#34495E")], [N("NoSelectText", R(**STRETCH), [txt("", 20, "#E8E8E8")])]),
+    red(),
+], active=False)
+
+friend = N("FriendUI", R(**STRETCH), CANVAS, [
+    N("m_btnMask", R(**STRETCH), [img("#000000B0", raycast=True), BTN]),
+    N("Panel", R(pos=(0,-20), size=(680,1120)), [img("#1B222B", raycast=True)], [
+        N("m_textTitle", R((0.5,1), pos=(0,-40), size=(400,50)), [txt("", 30, "#FFE9A8")]),
+        button("m_btnClose", (-50,-40), (80,56), "关闭 Close", "#922B21", anchor=(1,1)),
+        N("m_rectTabs", R((0,1),(1,1),(0,-110),(-20,64)), None, [tab]),
+        page("m_goMyFriendPage", [
+            N("m_textSendLeft", R((0,0.5), pos=(130,18), size=(240,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+            N("m_textFriendCnt", R((0,0.5), pos=(130,-18), size=(240,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+            button("m_btnToggleDelete", (-370,0), (110,56), "", "#5D6D7E", anchor=(1,0.5), text_name="m_textToggleDelete"),
+            button("m_btnAddFriend", (-245,0), (120,56), "添加好友 Add", "#3C6E47", anchor=(1,0.5)),
+            button("m_btnSendAll", (-90,0), (150,56), "一键赠送 Send all", "#2E86C1", anchor=(1,0.5)),
+        ]),
+        page("m_goGetTiliPage", [
+            N("m_textTakeLeft", R((0,0.5), pos=(170,0), size=(320,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+            button("m_btnTakeAll", (-90,0), (150,56), "一键领取 Take all", "#B9770E", anchor=(1,0.5)),
+        ]),
+        page("m_goApplyListPage", [
+            button("m_btnRefuseAll", (-245,0), (150,56), "全部拒绝 Refuse all", "#922B21", anchor=(1,0.5)),
+            button("m_btnAcceptAll", (-90,0), (150,56), "全部同意 Accept all", "#3C6E47", anchor=(1,0.5)),
+        ]),
+        page("m_goBlankFriendPage", [
+            N("m_textBlackCnt", R((0,0.5), pos=(170,0), size=(320,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+        ]),
+        scroll("m_scrollList", "m_rectListContent", R((0,0),(1,1),(0,-100),(-20,-260)), [row("m_goItem", 110), row("m_goBigItem", 130)]),
+        N("m_goEmpty", R(pos=(0,-100), size=(500,60)), None, [N("m_textEmpty", R(**STRETCH), [txt("", 22, "#9AA4B0")])], active=False),
+    ]),
+])
+save(OUT + "/FriendUI.json", friend)
+
+add = N("AddFriendUI", R(**STRETCH), CANVAS, [
+    N("m_btnMask", R(**STRETCH), [img("#000000B0", raycast=True), BTN]),
+    N("Panel", R(pos=(0,0), size=(660,960)), [img("#1B222B", raycast=True)], [
+        N("m_textTitle", R((0.5,1), pos=(0,-40), size=(400,50)), [txt("", 30, "#FFE9A8")]),
+        button("m_btnClose", (-50,-40), (80,56), "关闭 Close", "#922B21", anchor=(1,1)),
+        N("m_inputName", R((0,1), pos=(220,-120), size=(380,60)), [img("#0F141A", raycast=True),
+            {"type": "InputField", "textComponent": "Text", "placeholder": "Placeholder"}], [
+            N("Placeholder", R(**STRETCH), [txt("输入名字 Name", 20, "#6B7785", "MiddleLeft")]),
+            N("Text", R(**STRETCH), [txt("", 20, "#FFFFFF", "MiddleLeft")]),
+        ]),
+        button("m_btnFind", (-150,-120), (120,60), "查找 Find", "#2E86C1", anchor=(1,1)),
+        button("m_btnRefresh", (-90,-200), (150,56), "换一批 Refresh", "#5D6D7E", anchor=(1,1)),
+        N("m_textFriendCnt", R((0,1), pos=(170,-200), size=(300,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+        N("m_rectRows", R((0,1),(1,1),(0,-250),(-20,0),(0.5,1)), [{"type": "VerticalLayoutGroup", "spacing": 6}], [row("m_goItem", 110, add_friend=True)]),
+    ]),
+])
+save(OUT + "/AddFriendUI.json", add)
+
+mail_row = N("m_goMailItem", R((0.5,1), pos=(0,0), size=(620,110), pivot=(0.5,1)), [img("#FFFFFF", raycast=True), BTN], [
+    N("m_imgIcon", R((0,0.5), pos=(60,0), size=(72,72)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+    N("m_textSender", R((0,1), pos=(260,-28), size=(280,30)), [txt("", 20, "#FFE9A8", "MiddleLeft")]),
+    N("m_textTitle", R((0,0), pos=(260,32), size=(280,30)), [txt("", 18, "#E8E8E8", "MiddleLeft")]),
+    N("m_textTime", R((1,0.5), pos=(-90,0), size=(160,30)), [txt("", 16, "#A9CCE3", "MiddleRight")]),
+], active=False)
+mail = N("MailUI", R(**STRETCH), CANVAS, [
+    N("m_goNotch", R((0,1),(1,1),(0,-25),(0,50)), [img("#000000")], active=False),
+    N("m_rectContent", R(**STRETCH), None, [
+        N("Bg", R(**STRETCH), [img("#1B222B", raycast=True)]),
+        N("m_rectTop", R((0,1),(1,1),(0,-40),(0,80))),
+        N("m_textTitle", R((0.5,1), pos=(0,-120), size=(400,50)), [txt("邮件 Mail", 30, "#FFE9A8")]),
+        button("m_btnClose", (-60,-120), (90,56), "关闭 Close", "#922B21", anchor=(1,1)),
+        button("m_btnBack", (60,-120), (90,56), "返回 Back", "#5D6D7E", anchor=(0,1)),
+        N("m_rectList", R((0,0),(1,1),(0,-20),(-20,-360)), [{"type": "ScrollView", "content": "Viewport/m_rectMailContent", "viewport": "Viewport", "movementType": "Clamped", "inertia": False}], [
+            N("Viewport", R(**STRETCH), [img("#141A21", raycast=True), {"type": "RectMask"}], [
+                N("m_rectMailContent", R((0,1),(1,1),(0,0),(0,0),(0.5,1)), [{"type": "VerticalLayoutGroup", "spacing": 6}]),
+            ]),
+        ]),
+        mail_row,
+        N("m_goNoMail", R(pos=(0,0), size=(500,80)), [img("#26313D")], [N("Text", R(**STRETCH), [txt("暂无邮件 No mail", 24, "#9AA4B0")])], active=False),
+        button("m_btnGetAll", (0,90), (220,64), "一键领取 Claim all", "#B9770E", anchor=(0.5,0)),
+    ]),
+])
+save(OUT + "/MailUI.json", mail)
+
+content = N("MailContentUI", R(**STRETCH), CANVAS, [
+    N("Mask", R(**STRETCH), [img("#000000B0", raycast=True)]),
+    N("Panel", R(pos=(0,0), size=(640,1000)), [img("#1B222B", raycast=True)], [
+        N("m_textTitle", R((0.5,1), pos=(0,-40), size=(520,44)), [txt("", 26, "#FFE9A8")]),
+        N("m_textTime", R((0,1), pos=(170,-90), size=(300,28)), [txt("", 17, "#A9CCE3", "MiddleLeft")]),
+        N("m_textName", R((1,1), pos=(-150,-90), size=(260,28)), [txt("", 17, "#C8C8C8", "MiddleRight")]),
+        N("m_rectScroll", R((0.5,1), pos=(0,-110), size=(600,735), pivot=(0.5,1)), [{"type": "ScrollView", "content": "Viewport/m_rectText", "viewport": "Viewport", "movementType": "Clamped", "inertia": False}], [
+            N("Viewport", R(**STRETCH), [img("#141A21", raycast=True), {"type": "RectMask"}], [
+                N("m_rectText", R((0,1),(1,1),(0,0),(0,100),(0.5,1)), None, [
+                    N("m_textContent", R((0,1),(1,1),(0,-10),(-30,80),(0.5,1)), [txt("", 20, "#E8E8E8", "UpperLeft", wrap=True)]),
+                ]),
+            ]),
+        ]),
+        N("m_goReward", R((0.5,0), pos=(0,200), size=(600,150)), [img("#26313D")], [
+            N("m_rectRewards", R(**STRETCH), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+        ], active=False),
+        button("m_btnGet", (120,70), (200,64), "领取 Claim", "#B9770E", anchor=(0.5,0)),
+        button("m_btnBack", (-120,70), (200,64), "返回 Back", "#5D6D7E", anchor=(0.5,0)),
+    ]),
+])
+save(OUT + "/MailContentUI.json", content)
