@@ -68,7 +68,7 @@ def row(name, height, add_friend=False):
     return N(name, R((0.5,1), pos=(0,0), size=(620,height), pivot=(0.5,1)), [img("#26313D", raycast=True)], kids, active=False)
 
 def page(name, children):
-    return N(name, R((0,1),(1,1),(0,-50),(0,100),(0.5,1)), None, children, active=False)
+    return N(name, R((0,1),(1,1),(0,-140),(0,90),(0.5,1)), None, children, active=False)
 
 tab = N("m_goTab", R((0,0.5), pos=(80,0), size=(150,60)), [img("#00000000", raycast=True)], [
     N("SelectNode", R(**STRETCH), [img("#C9A227")], [N("SelectText", R(**STRETCH), [txt("", 20, "#2A1E05")])]),
@@ -81,7 +81,7 @@ friend = N("FriendUI", R(**STRETCH), CANVAS, [
     N("Panel", R(pos=(0,-20), size=(680,1120)), [img("#1B222B", raycast=True)], [
         N("m_textTitle", R((0.5,1), pos=(0,-40), size=(400,50)), [txt("", 30, "#FFE9A8")]),
         button("m_btnClose", (-50,-40), (80,56), "关闭 Close", "#922B21", anchor=(1,1)),
-        N("m_rectTabs", R((0,1),(1,1),(0,-110),(-20,64)), None, [tab]),
+        N("m_rectTabs", R((0,1),(1,1),(0,-100),(-20,60)), None, [tab]),
         page("m_goMyFriendPage", [
             N("m_textSendLeft", R((0,0.5), pos=(130,18), size=(240,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
             N("m_textFriendCnt", R((0,0.5), pos=(130,-18), size=(240,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
@@ -100,7 +100,7 @@ friend = N("FriendUI", R(**STRETCH), CANVAS, [
         page("m_goBlankFriendPage", [
             N("m_textBlackCnt", R((0,0.5), pos=(170,0), size=(320,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
         ]),
-        scroll("m_scrollList", "m_rectListContent", R((0,0),(1,1),(0,-100),(-20,-260)), [row("m_goItem", 110), row("m_goBigItem", 130)]),
+        scroll("m_scrollList", "m_rectListContent", R((0,0),(1,1),(0,-125),(-20,-270)), [row("m_goItem", 110), row("m_goBigItem", 130)]),
         N("m_goEmpty", R(pos=(0,-100), size=(500,60)), None, [N("m_textEmpty", R(**STRETCH), [txt("", 22, "#9AA4B0")])], active=False),
     ]),
 ])

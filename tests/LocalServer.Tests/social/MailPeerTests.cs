@@ -73,7 +73,7 @@ public sealed class MailPeerTests
         using (var peer = new SocialRoles(folder, "ben"))
         {
             ben = peer["ben"].Id;
-            ulong id = peer.Social.SendMail(ben, new MailDraft("x", "kept", "text", [new MailItem((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 7)]));
+            ulong id = peer.Social.SendMail(ben, new MailDraft("x", "kept", "text", [new MailAttachment((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 7)]));
             Role b = peer.Online("ben");
             Exchange(b, CSMailGetAttachReq.CmdId, CSMailGetAttachRes.CmdId, p => p.Body.MailGetAttachReq!.MailID = id);
         }

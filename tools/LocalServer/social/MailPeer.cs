@@ -5,10 +5,10 @@ using net;
 namespace LocalServer;
 
 /// <summary>One line of a mail's attachment: a reward kind, an item id and a count.</summary>
-public readonly record struct MailItem(int Kind, uint ItemId, uint Count);
+public readonly record struct MailAttachment(int Kind, uint ItemId, uint Count);
 
 /// <summary>A mail the peer sends: sender, title, text and attachment.</summary>
-public sealed record MailDraft(string Sender, string Title, string Content, IReadOnlyList<MailItem> Items);
+public sealed record MailDraft(string Sender, string Title, string Content, IReadOnlyList<MailAttachment> Items);
 
 /// <summary>
 /// The mail side of the social peer, kept in the store (<c>mails</c>, <c>mail_attach</c>): the headers newer than a time
@@ -54,7 +54,7 @@ public sealed partial class SocialPeer
             long made = rows.Scalar<long>("SELECT last_insert_rowid()");
             for (int i = 0; i < mail.Items.Count && i < 32; i++)
             {
-                MailItem item = mail.Items[i];
+                MailAttachment item = mail.Items[i];
                 rows.Execute("INSERT INTO mail_attach (mail_id, seq, kind, item_id, count) VALUES ($m, $i, $k, $id, $n)",
                     ("$m", made), ("$i", i), ("$k", item.Kind), ("$id", (long)item.ItemId), ("$n", (long)item.Count));
             }
@@ -83,7 +83,7 @@ public sealed partial class SocialPeer
         bool goods = m_items.Rules.IsGoods(item);
         if (!goods && !m_items.Rules.IsEquip(item)) return "no goods or equipment " + args[1];
         var kind = goods ? ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS : ResDef.BootyItemType.BOOTY_ITEM_TYPE_EQUIP;
-        ulong id = SendMail(role, new MailDraft("GM", "GM", "GM", [new MailItem((int)kind, item, count)]));
+        ulong id = SendMail(role, new MailDraft("GM", "GM", "GM", [new MailAttachment((int)kind, item, count)]));
         return "mail " + id + " sent";
     }
 

@@ -17,7 +17,7 @@ public static class SocialSample
 
     public static MailDraft WelcomeMail { get; } = new(
         "江湖 Jianghu", "欢迎 Welcome", "欢迎来到江湖！一点心意，请收下。\nWelcome to the Jianghu! A small gift to start with.",
-        [new MailItem((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, 2001, 5), new MailItem((int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 200)]);
+        [new MailAttachment((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, 2001, 5), new MailAttachment((int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 200)]);
 
     public static void Apply(SocialPeer social, LoginPeer login, string tables)
     {

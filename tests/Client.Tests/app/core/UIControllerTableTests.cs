@@ -54,6 +54,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.WorldBoss.WorldBossUIController),
                     typeof(VurGame.Features.Progression.TargetGiftUIController),
                     typeof(VurGame.Features.Social.ChatUIController),
+                    typeof(VurGame.Features.Social.FriendUIController),
                     typeof(VurGame.Features.PlayModes.MiJing.MiJingUIController),
                     typeof(VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarUIController),
                     typeof(VurGame.Features.Social.TeamUIController),

@@ -1,0 +1,311 @@
+using System;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Threading;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Support;
+using Engine.Core;
+using LocalServer;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.Features.Social;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Social.Friend;
+
+/// <summary>
+/// Two players over loopback on one peer, each client in its own load context on its own thread, by clicks: alpha finds
+/// bravo by name and applies, bravo accepts on the marked applications tab, each sees the other online; alpha sends
+/// stamina, bravo takes it on the marked stamina tab; a peer mail reaches bravo's open mail window and its claim fills
+/// the bag while alpha's mailbox stays empty; bravo leaves and shows offline to alpha; a restarted peer keeps both.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class FriendMailRoadTests
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
+    private const uint MailedItem = 2001;
+
+    [Fact]
+    public void Two_players_become_friends_send_stamina_and_mail_arrives_over_one_peer_by_clicks()
+    {
+        using var folder = new TempFolder();
+        string tables = Path.Combine(RepositoryPaths.Content, "tables");
+        var board = new ConcurrentDictionary<string, string>();
+        ulong alphaId, bravoId;
+        using (var server = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start())
+        {
+            var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder.Path });
+            LocalPeers peers = LocalPeers.Attach(server, login, new LevelPeerOptions(), ProgressionTables.Load(tables),
+                new ItemPeerOptions { Rules = new ItemRules(new VurGame.Config.FolderConfigSource(RepositoryPaths.BuiltGame)) });
+            SocialSample.Apply(peers.Social, login, tables);
+            // Nobody's mailbox fills by itself here: the only mail is the peer's own.
+            peers.Social.Welcome = null;
+            using HttpHost http = peers.AddServices(new HttpHost()).Start();
+
+            var errors = new ConcurrentQueue<Exception>();
+            Thread Client(string method) => new(() =>
+            {
+                try
+                {
+                    FreshContext.Run(typeof(FriendMailRoadTests), method, FreshContext.OwnAssembly, http.Base.TrimEnd('/'), board);
+                }
+                catch (Exception e)
+                {
+                    errors.Enqueue(e);
+                    board["failed"] = method;
+                }
+            }) { IsBackground = true, Name = "friend client " + method };
+
+            Thread[] clients = [Client(nameof(Alpha)), Client(nameof(Bravo))];
+            foreach (Thread t in clients) t.Start();
+            // The peer's side: each role rises to level 10 (friends open at 6), and bravo's open mailbox gets a mail.
+            var done = new System.Collections.Generic.HashSet<string>();
+            while (clients.Any(t => t.IsAlive) && !board.ContainsKey("failed"))
+            {
+                foreach (string who in new[] { "alpha", "bravo" })
+                {
+                    if (board.TryGetValue(who + ":role", out string? id) && done.Add(who + ":level"))
+                    {
+                        ulong role = ulong.Parse(id, CultureInfo.InvariantCulture);
+                        PeerSession session = login.SessionOf(role)!;
+                        peers.Progression.Progress(session, role, 10);
+                        login.PushBaseData(session, login.Store.GetRoleById(role)!);
+                        peers.Progression.PushNewFunctions(session, role);
+                        board[who + ":level"] = "1";
+                    }
+                }
+
+                if (board.TryGetValue("bravo:mailbox", out string? b) && done.Add("mail"))
+                {
+                    peers.Social.SendMail(ulong.Parse(b, CultureInfo.InvariantCulture), new MailDraft("江湖 Jianghu", "Pills", "Three pills.",
+                        [new MailAttachment((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, MailedItem, 3)]));
+                    board["mailed"] = "1";
+                }
+
+                Thread.Sleep(10);
+            }
+
+            foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
+            Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
+            Assert.Equal("done", board["alpha:done"]);
+            Assert.Equal("done", board["bravo:done"]);
+            alphaId = ulong.Parse(board["alpha:role"], CultureInfo.InvariantCulture);
+            bravoId = ulong.Parse(board["bravo:role"], CultureInfo.InvariantCulture);
+        }
+
+        // A restarted peer on the same folder keeps the friendship and the claimed mail.
+        using var again = new GameServer(new GameServerOptions { BlockKey = "loop-key" }).Start();
+        var login2 = new LoginPeer(again, new LoginPeerOptions { DataFolder = folder.Path });
+        LocalPeers peers2 = LocalPeers.Attach(again, login2);
+        Assert.True(peers2.Social.AreFriends(alphaId, bravoId) && peers2.Social.AreFriends(bravoId, alphaId));
+        Assert.Single(peers2.Social.MailsOf(bravoId));
+        Assert.Empty(peers2.Social.MailsOf(alphaId));
+    }
+
+    private static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
+    {
+        double frame = rig.Host.Backend.FrameSeconds;
+        rig.Host.Backend.FrameSeconds = 0.005;
+        try
+        {
+            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1));
+        }
+        catch (StepLimitException e)
+        {
+            throw new InvalidOperationException(e.Message + "; tips: " + string.Join(" | ", rig.Tips), e);
+        }
+        finally
+        {
+            rig.Host.Backend.FrameSeconds = frame;
+        }
+
+        if (!condition()) throw new InvalidOperationException("the other client failed while waiting for " + what);
+    }
+
+    private static void WaitFor(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key) => Until(rig, board, () => board.ContainsKey(key), key);
+
+    private static string Text(int id) => GameAppContext.Current!.GetText(id);
+
+    private static void Press(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, SceneObject target, string what)
+    {
+        Until(rig, board, () => rig.Window<WaitingUI>() is null, "busy overlay gone before " + what);
+        rig.Host.Click(target);
+        rig.Host.Step(2);
+    }
+
+    // Signs in, waits for the peer's level-up and clears the function notices it brings.
+    private static ulong SignIn(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string who, string name)
+    {
+        rig.ReachSignedIn(who, "pw", name);
+        ulong self = DataCenterSys.Instance.CurPlayerData!.roleid;
+        board[who + ":role"] = self.ToString(CultureInfo.InvariantCulture);
+        WaitFor(rig, board, who + ":level");
+        Until(rig, board, () => FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_FIREND), "friends open");
+        CloseNotices(rig);
+        return self;
+    }
+
+    private static void CloseNotices(ChapterRoadRig rig)
+    {
+        rig.Host.StepSeconds(0.5);
+        for (int i = 0; i < 200 && rig.Window<FuncOpenUI>() is { } notice; i++)
+        {
+            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) rig.Click(notice, "m_btnBkg");
+            rig.Host.StepSeconds(0.1);
+        }
+    }
+
+    // The world page's friend place opens the friend window.
+    private static FriendUI OpenFriends(ChapterRoadRig rig, ConcurrentDictionary<string, string> board)
+    {
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        Press(rig, board, home.RootObject!.Find(GameMainButtons.PathOf(GameMainButton.BtnJiangHu))!, "the world page");
+        // The home carousel slides to the world page.
+        rig.Host.StepSeconds(1.0);
+        var page = (JiangHuPage)home.GetChildPage(GameMainButton.BtnJiangHu)!;
+        Press(rig, board, page.Items.Single(i => i.GetFuncType() == FuncType.FUNC_TYPE_FIREND).RootObject!, "the friend place");
+        Until(rig, board, () => rig.Window<FriendUI>() is not null, "the friend window");
+        return rig.Window<FriendUI>()!;
+    }
+
+    private static FriendItem Row(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, FriendUI ui, ulong role, Func<FriendItem, bool>? also = null)
+    {
+        Until(rig, board, () => ui.ShownRows.Any(r => r.Data!.roleId == role && (also is null || also(r))), "the row of " + role);
+        return ui.ShownRows.First(r => r.Data!.roleId == role);
+    }
+
+    internal static void Alpha(string httpBase, ConcurrentDictionary<string, string> board)
+    {
+        using var folder = new TempFolder();
+        using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
+        SignIn(rig, board, "alpha", "Alpha");
+        WaitFor(rig, board, "bravo:level");
+        ulong bravo = ulong.Parse(board["bravo:role"], CultureInfo.InvariantCulture);
+
+        // No friend yet: the friend tab's empty text; the add-friend window finds bravo by name.
+        FriendUI ui = OpenFriends(rig, board);
+        Assert.Equal((true, Text(20200011)), ui.Empty);
+        Press(rig, board, ui.RootObject!.Find("Panel/m_goMyFriendPage/m_btnAddFriend")!, "add friends");
+        Until(rig, board, () => rig.Window<AddFriendUI>() is not null, "the add-friend window");
+        AddFriendUI add = rig.Window<AddFriendUI>()!;
+        Until(rig, board, () => add.Rows.Count(r => r is { IsVisible: true }) >= 2, "the recommendations");
+        Assert.Contains(add.Rows, r => r?.Data?.roleName == SocialSample.RoleNames[0]);
+        // An empty name sends nothing.
+        int searches = rig.Tips.Count;
+        Press(rig, board, add.RootObject!.Find("Panel/m_btnFind")!, "find with no name");
+        rig.Host.Click(add.RootObject!.Find("Panel/m_inputName")!);
+        rig.Host.Type("Bravo");
+        rig.Host.Step(2);
+        Press(rig, board, add.RootObject!.Find("Panel/m_btnFind")!, "find bravo");
+        Until(rig, board, () => add.Rows.Count(r => r is { IsVisible: true }) == 1 && add.Rows[0]?.Data?.roleId == bravo, "bravo found");
+        Assert.Equal("Bravo(" + Text(FriendItem.OnlineText) + ")", add.Rows[0]!.NameText);
+        Press(rig, board, add.Rows[0]!.RootObject!.Find("BtnAdd")!, "apply");
+        Until(rig, board, () => rig.Tips.Contains(Text(FriendNetMsgMgr.FriendAddSuccessText)), "the application tip");
+        Assert.Equal(searches + 1, rig.Tips.Count);
+        Press(rig, board, add.RootObject!.Find("Panel/m_btnClose")!, "close add friends");
+        board["alpha:applied"] = "1";
+
+        // Bravo accepts: bravo shows online; alpha sends stamina, whose button then turns grey.
+        FriendItem row = Row(rig, board, ui, bravo, r => r.Data!.isOnline);
+        Assert.Contains(Text(FriendItem.OnlineText), row.OnlineStateText, StringComparison.Ordinal);
+        Assert.False(ui.Empty.Shown);
+        Assert.False(row.SendGrey);
+        Press(rig, board, row.RootObject!.Find("BtnSend")!, "send stamina");
+        Until(rig, board, () => rig.Tips.Contains(Text(FriendNetMsgMgr.SendTiLiSuccessText)), "the sent tip");
+        Until(rig, board, () => FriendMgr.Instance.todaySendCount == 1 && Row(rig, board, ui, bravo).SendGrey, "the grey send button");
+        Assert.False(ui.MyFriends!.SendAllEnabled);
+        board["alpha:sent"] = "1";
+
+        // Bravo leaves: alpha sees bravo offline.
+        WaitFor(rig, board, "bravo:offline");
+        row = Row(rig, board, ui, bravo, r => !r.Data!.isOnline);
+        Assert.StartsWith("<color=#5A5B54>", row.OnlineStateText, StringComparison.Ordinal);
+        ui.Close();
+
+        // Alpha's mailbox stays empty.
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        Press(rig, board, home.RootObject!.Find(GameMainButtons.PathOf(GameMainButton.BtnChallenge))!, "the level page");
+        rig.Host.StepSeconds(1.0);
+        MainLevelPageBtnBase mail = home.LevelPage!.Buttons[FuncType.FUNC_TYPE_MAIL];
+        Press(rig, board, mail.RootObject!, "the mail button");
+        Until(rig, board, () => rig.Window<MailUI>() is { NoMailShown: true }, "alpha's empty mailbox");
+        Assert.Empty(MailDataMgr.Instance.GetMailList());
+        board["alpha:done"] = "done";
+    }
+
+    internal static void Bravo(string httpBase, ConcurrentDictionary<string, string> board)
+    {
+        using (var folder = new TempFolder())
+        using (var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase))
+        {
+            ulong self = SignIn(rig, board, "bravo", "Bravo");
+            WaitFor(rig, board, "alpha:role");
+            ulong alpha = ulong.Parse(board["alpha:role"], CultureInfo.InvariantCulture);
+            FriendUI ui = OpenFriends(rig, board);
+
+            // The application arrives: the applications tab lights; accepting it makes alpha a friend, online.
+            WaitFor(rig, board, "alpha:applied");
+            Until(rig, board, () => ui.Tabs[2].RedShown(), "the applications tab's red mark");
+            Press(rig, board, ui.Tabs[2].RootObject!, "the applications tab");
+            Assert.True(ui.Applications!.IsVisible);
+            FriendItem apply = Row(rig, board, ui, alpha);
+            Assert.True(apply.Shows("BtnAccept") && apply.Shows("BtnRefuse") && !apply.Shows("BtnSend"));
+            Press(rig, board, apply.RootObject!.Find("BtnAccept")!, "accept");
+            Until(rig, board, () => FriendMgr.Instance.IsFriend(alpha), "alpha a friend");
+            Until(rig, board, () => !ui.Tabs[2].RedShown() && ui.Empty == (true, Text(20200009)), "the empty applications tab");
+            Press(rig, board, ui.Tabs[0].RootObject!, "the friend tab");
+            Assert.Contains(Text(FriendItem.OnlineText), Row(rig, board, ui, alpha, r => r.Data!.isOnline).OnlineStateText, StringComparison.Ordinal);
+            board["bravo:accepted"] = "1";
+
+            // Alpha's gift: the stamina tab lights; taking it adds the gift's stamina.
+            WaitFor(rig, board, "alpha:sent");
+            Until(rig, board, () => ui.Tabs[1].RedShown(), "the stamina tab's red mark");
+            Press(rig, board, ui.Tabs[1].RootObject!, "the stamina tab");
+            FriendItem gift = Row(rig, board, ui, alpha);
+            uint value = FriendCfgMgr.Instance.GetSendTiLiVal();
+            Assert.Equal("X" + value.ToString(CultureInfo.InvariantCulture), gift.TakeCaption);
+            uint stamina = DataCenterSys.Instance.CurPlayerData!.Stma;
+            Press(rig, board, gift.RootObject!.Find("BtnTake")!, "take");
+            Until(rig, board, () => rig.Tips.Contains(Text(FriendNetMsgMgr.GetTiLiSuccessText)), "the taken tip");
+            Until(rig, board, () => DataCenterSys.Instance.CurPlayerData!.Stma == stamina + value, "the stamina");
+            Until(rig, board, () => ui.Empty == (true, Text(20200008)) && !ui.Tabs[1].RedShown(), "the emptied stamina tab");
+            ui.Close();
+
+            // The mail window is open and empty when the peer's mail arrives; the claim fills the bag.
+            GameMainUI home = rig.Window<GameMainUI>()!;
+            Press(rig, board, home.RootObject!.Find(GameMainButtons.PathOf(GameMainButton.BtnChallenge))!, "the level page");
+            rig.Host.StepSeconds(1.0);
+            MainLevelPageBtnBase button = home.LevelPage!.Buttons[FuncType.FUNC_TYPE_MAIL];
+            Assert.False(button.RedShown);
+            Press(rig, board, button.RootObject!, "the mail button");
+            Until(rig, board, () => rig.Window<MailUI>() is { NoMailShown: true }, "the empty mailbox");
+            MailUI mail = rig.Window<MailUI>()!;
+            board["bravo:mailbox"] = self.ToString(CultureInfo.InvariantCulture);
+            Until(rig, board, () => mail.Rows.Count(r => r is { IsVisible: true }) == 1 && mail.GetAllShown, "the peer's mail in the open window");
+            Assert.Equal(("xj_bk_weidu", "xj_icon_weidu_jiangpin"), mail.Rows[0]!.Look);
+            Until(rig, board, () => button.RedShown, "the mail button's red point");
+            Press(rig, board, mail.Rows[0]!.RootObject!, "the mail");
+            Until(rig, board, () => rig.Window<MailContentUI>() is { Mail: not null }, "the one-mail window");
+            MailContentUI one = rig.Window<MailContentUI>()!;
+            Assert.Equal(("Pills", Text(MailContentUI.NameText), "Three pills."), (one.Texts.Title, one.Texts.Name, one.Texts.Content));
+            Assert.True(one.RewardShown && one.GetShown);
+            Assert.Equal(MailContentUI.HeightWithRewards, one.ScrollHeight);
+            Until(rig, board, () => !button.RedShown, "the read mail's button");
+            long before = DataCenterSys.Instance.CurPlayerData!.GetItemNum(MailedItem);
+            Press(rig, board, one.RootObject!.Find("Panel/m_btnGet")!, "claim");
+            Until(rig, board, () => rig.Window<MailContentUI>() is null && !mail.GetAllShown, "the window closed and nothing left to claim");
+            Assert.Equal(before + 3, DataCenterSys.Instance.CurPlayerData!.GetItemNum(MailedItem));
+            Assert.Equal(("xj_bk_yidu", "xj_icon_yiyue"), mail.Rows[0]!.Look);
+            board["bravo:claimed"] = "1";
+            GameClient.Instance.Shutdown();
+        }
+
+        board["bravo:offline"] = "1";
+        board["bravo:done"] = "done";
+    }
+}
