@@ -2,36 +2,11 @@
 """Writes the friend and mail layouts of content/ui: the friend window with its pages and rows, the add-friend
 window, the mail list and the one-mail window."""
 import json, os, sys
-def R(amin=(0.5,0.5), amax=None, pos=(0,0), size=(100,100), pivot=None):
-    amax = amax or amin
-    r = {"anchorMin": list(amin), "anchorMax": list(amax), "position": list(pos), "size": list(size)}
-    if pivot: r["pivot"] = list(pivot)
-    return r
-def N(name, rect=None, comps=None, children=None, active=None):
-    n = {"name": name}
-    if active is not None: n["active"] = active
-    if rect is not None: n["rect"] = rect
-    if comps: n["components"] = comps
-    if children: n["children"] = children
-    return n
-STRETCH = dict(amin=(0,0), amax=(1,1), pos=(0,0), size=(0,0))
-def img(color, sprite="ui/images/panel.png", raycast=None):
-    c = {"type": "Image", "sprite": sprite, "color": color}
-    if sprite.endswith("panel.png"):
-        c["border"] = [12,12,12,12]; c["imageType"] = "Sliced"
-    if raycast is not None: c["raycastTarget"] = raycast
-    return c
-def txt(text, size=22, color="#FFFFFF", align="MiddleCenter", wrap=False, rich=False):
-    c = {"type": "Text", "text": text, "fontSize": size, "color": color, "alignment": align, "wrap": wrap}
-    if rich: c["richText"] = True
-    return c
-BTN = {"type": "Button"}
+sys.path.insert(0, os.path.dirname(__file__))
+from layout_nodes import R, N, STRETCH, img, txt, BTN, save  # noqa: E402
+
 def button(name, pos, size, label, color="#3C6E47", anchor=(0.5,0.5), font=18, text_name="Text", active=None):
     return N(name, R(anchor, pos=pos, size=size), [img(color), BTN], [N(text_name, R(**STRETCH), [txt(label, font, "#F4F4F4")])], active=active)
-def save(path, node):
-    with open(path, "w") as f:
-        json.dump(node, f, indent=1, ensure_ascii=False)
-        f.write("\n")
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
 CANVAS = [{"type": "Canvas", "overrideSorting": True}]
 def red(name="m_goRedNote", pos=(-8,-8)):

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Numerics;
 using net;
 using VurGame.App;
 using VurGame.Features.Items;
@@ -26,18 +25,7 @@ public sealed partial class MailUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        if (VurPlatform.IsNotchScreen)
-        {
-            m_goNotch.SetActive(true);
-            m_rectContent.OffsetMax = new Vector2(320f, -50f);
-            m_rectContent.SizeDelta = new Vector2(640f, -50f);
-        }
-        else
-        {
-            m_goNotch.SetActive(false);
-            m_rectContent.AnchoredPosition = Vector2.Zero;
-        }
-
+        NotchLayout.Apply(m_goNotch, m_rectContent);
         m_goMailItem.SetActive(false);
         m_rectList.Object.SetActive(false);
         m_btnGetAll.Object.SetActive(false);
