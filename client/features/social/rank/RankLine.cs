@@ -103,6 +103,11 @@ public sealed class RankLine
         if (DataCenterSys.Instance.DirMgr.GetWorldInfo(worldId) is { } world) Sect.Value = world.name;
     }
 
+    /// <summary>The pass-token holders' name colours, top and bottom.</summary>
+    public static Color32 TokenTop => Cards.XiaKeXingDataMgr.Instance.GetXiaKeLingNameTopColor();
+
+    public static Color32 TokenBottom => Cards.XiaKeXingDataMgr.Instance.GetXiaKeLingNameBottomColor();
+
     /// <summary>The token holder's two-colour name, or none.</summary>
     public void SetTokenName(bool holder)
     {
@@ -112,8 +117,7 @@ public sealed class RankLine
             return;
         }
 
-        Cards.XiaKeXingDataMgr token = Cards.XiaKeXingDataMgr.Instance;
-        DUIUitl.SetGradientColor(Name.Rect, token.GetXiaKeLingNameTopColor(), token.GetXiaKeLingNameBottomColor(), Color32.White, Color32.White, false, 0, 0);
+        DUIUitl.SetGradientColor(Name.Rect, TokenTop, TokenBottom, Color32.White, Color32.White, false, 0, 0);
     }
 
     public static string Million(long value) => Ctx?.Texts?.GetMillionFormatStr(unchecked((ulong)value)) ?? value.ToString(CultureInfo.InvariantCulture);

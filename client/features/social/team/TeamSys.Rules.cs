@@ -9,6 +9,27 @@ public sealed partial class TeamSys
 {
     private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
 
+    /// <summary>
+    /// A contact's invitability, first match wins: offline, cooling down (its end at or after now), in battle, short of
+    /// the selected chapter's stamina, no player data, then the level difference.
+    /// </summary>
+    public InviteTeammateUIState CalcState(ContactsData contact)
+    {
+        System.ArgumentNullException.ThrowIfNull(contact);
+        if (!contact.isOnline) return InviteTeammateUIState.eAssist;
+        if (GetInviteCoolTime(contact.roleId) >= Now) return InviteTeammateUIState.eWaiting;
+        if (contact.IsInBattle) return InviteTeammateUIState.eInBattle;
+        SelectChapterDataMgr select = SelectChapterDataMgr.Instance;
+        if (BattleFlowLink.Current.GetChapterCfg(select.CurSelectChapterId, (int)select.CurSelectDiffcult) is { } cfg && contact.STMA < cfg.StartCostStma)
+        {
+            return InviteTeammateUIState.eSTMALimit;
+        }
+
+        if (Player is not PlayerData player) return InviteTeammateUIState.eLevelLimit;
+        long diff = System.Math.Abs((long)player.Level - contact.level);
+        return diff <= Param(FuncIdDef.FriendBattleLevelMaxDiff) ? InviteTeammateUIState.eInvite : InviteTeammateUIState.eLevelLimit;
+    }
+
     /// <summary>Extra awards taken today are below the daily number.</summary>
     public bool HaveExtraAwardTimes() => ActorHelper.GetLeadStudentBootyCount() < Param(FuncIdDef.LeadStudentDailyMaxCount);
 

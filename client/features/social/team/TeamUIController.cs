@@ -16,6 +16,10 @@ public sealed class TeamUIController : IUiController
 
     public void RegUIMessage()
     {
+        m_mgr.EventBus.AddListener(ITeamUI_Event.ShowInviteTeammateUI, new System.Action(() => m_mgr.ShowWindow<InviteTeammateUI>()));
+        m_mgr.EventBus.AddListener(ITeamUI_Event.CloseInviteTeammateUI, new System.Action(() => m_mgr.CloseWindow<InviteTeammateUI>()));
+        m_mgr.EventBus.AddListener(ITeamUI_Event.ShowTeamInviteInfoUI, new System.Action(() => m_mgr.ShowWindow<TeamInviteInfoUI>()));
+        m_mgr.EventBus.AddListener(ITeamUI_Event.CloseTeamInviteInfoUI, new System.Action(() => m_mgr.CloseWindow<TeamInviteInfoUI>()));
         m_mgr.EventBus.AddListener(ITeamUI_Event.UpdateNotAcceptInvite, new System.Action<bool>(static refuses => TeamSys.Instance.NotAcceptInvite = refuses));
         SetOwners();
     }
