@@ -49,6 +49,9 @@ public sealed class LocalPeers
             if (session is not null) login.PushBaseData(session, r);
         };
         Gm.AddCommand("mail", "role item count", (_, args) => Social.MailCommand(args));
+        // The leader's accepted chapter change is the team's; the rankings read the roles' chapter records.
+        Progression.SelectChanged += Social.ChapterChanged;
+        Ranks.AttachRoleRankings(role => Progression.Store.Progress(role).Unlocked);
         Chat = new ChatPeer(login, Items, Social);
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
         Equip = new EquipPeer(login, Items);

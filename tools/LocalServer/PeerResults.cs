@@ -88,6 +88,21 @@ public static class PeerResults
     /// <summary>The role is not in a team.</summary>
     public const int NotInTeam = 24;
 
+    /// <summary>A role cannot invite itself to a battle team.</summary>
+    public const int TeamInviteSelf = 4120;
+
+    /// <summary>The invited role (or the inviter of an accepted invitation) is not online.</summary>
+    public const int TeamInviteeOffline = 4121;
+
+    /// <summary>The invited role refuses every battle invitation.</summary>
+    public const int TeamInviteeRefuses = 4122;
+
+    /// <summary>One of the two roles is in a battle team already.</summary>
+    public const int TeamAlreadyFormed = 4123;
+
+    /// <summary>The invitation was answered, withdrawn or has run out of time.</summary>
+    public const int TeamInviteGone = 4124;
+
     /// <summary>A role cannot black-list itself.</summary>
     public const int BlackListSelf = 25;
 
@@ -389,6 +404,7 @@ public static class PeerResults
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf, FriendAlready, FriendListFull, FriendNotFound, NotAFriend, StaminaSendLimit, StaminaTakeLimit, NoStaminaWaiting,
         NoFriendApplication, BlackListFull, FriendBlackListed, NotBlackListed, MailUnknown, MailNothingToClaim,
+        TeamInviteSelf, TeamInviteeOffline, TeamInviteeRefuses, TeamAlreadyFormed, TeamInviteGone,
         NotEnoughCurrency,
         WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,

@@ -155,6 +155,10 @@ public sealed class AccountStore : IDisposable
     public PeerRole? GetRoleById(ulong roleId) =>
         Store.Read(rows => rows.First("SELECT " + RoleColumns + " FROM roles WHERE role_id = $r", ReadRole, ("$r", (long)roleId)));
 
+    /// <summary>Every role of a world, by role id.</summary>
+    public IReadOnlyList<PeerRole> RolesOfWorld(int world) =>
+        Store.Read(rows => rows.List("SELECT " + RoleColumns + " FROM roles WHERE world = $w ORDER BY role_id", ReadRole, ("$w", world)));
+
     public IReadOnlyList<PeerRole> RolesOf(uint uin) =>
         Store.Read(rows => rows.List("SELECT " + RoleColumns + " FROM roles WHERE uin = $u ORDER BY role_id", ReadRole, ("$u", uin)));
 

@@ -234,6 +234,9 @@ public sealed class ProgressionPeer
         }
     }
 
+    /// <summary>Raised after an accepted selection change (4145) was answered: the role, chapter and difficulty.</summary>
+    public event Action<ulong, int, int>? SelectChanged;
+
     private void OnChangeSelectChapter(PeerSession session, CSPkg request)
     {
         ChapterInfo chapter = request.Body.TeamChangeSelectChapterReq!.Chapter;
@@ -252,6 +255,7 @@ public sealed class ProgressionPeer
         CSPkg reply = session.NewReply(request, CSTeamChangeSelectChapterRes.CmdId);
         reply.Body.TeamChangeSelectChapterRes!.Result.Ret = ret;
         session.Send(reply);
+        if (ret == 0) SelectChanged?.Invoke(roleId, chapter.ChapterID, chapter.Difficult);
     }
 
     /// <summary>The chapter progress of a role: unlocked normal chapters and best stages.</summary>

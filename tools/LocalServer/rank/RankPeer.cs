@@ -8,7 +8,7 @@ namespace LocalServer;
 /// The ranking request (5300 → 5301): each ranking id set here is filled by the feature that keeps it; any other id goes
 /// to the handler that was there before (or answers an empty list with the role unranked).
 /// </summary>
-public sealed class RankPeer
+public sealed partial class RankPeer
 {
     private readonly LoginPeer m_login;
     private readonly ConcurrentDictionary<int, Action<ulong, int, CSGetPlayerRankRes>> m_rankings = new();

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Concurrent;
 using net;
 
 namespace LocalServer;
@@ -8,21 +7,20 @@ namespace LocalServer;
 /// The social requests of the player detail window: another role's details 2029 → 2030 (the public parts of what its
 /// own role login carries: base record with its portrait, worn set, chapters, fashions, realm; attributes as a part
 /// gives them, else the default attribute row, since the peer keeps no attribute totals), friend applications 13009 → 13010 and black-listing 13039 → 13040 (both kept in the store) and kicking
-/// from a team 4134 → 4135. The peer runs no
-/// teams of its own: a team is what <see cref="AddTeammate"/> made.
+/// and the battle teams (their own part).
 /// </summary>
 public sealed partial class SocialPeer
 {
     private readonly LoginPeer m_login;
     private readonly ItemPeer m_items;
     private readonly PeerStore m_store;
-    private readonly ConcurrentDictionary<(ulong Leader, ulong Member), bool> m_teams = new();
 
     public SocialPeer(LoginPeer login, ItemPeer items)
     {
         m_login = login;
         m_items = items;
         m_store = login.Database;
+        AttachTeams();
         m_store.Define("black_list", "role_id INTEGER NOT NULL, other_id INTEGER NOT NULL, PRIMARY KEY (role_id, other_id)");
         m_store.Define("friend_apply", "role_id INTEGER NOT NULL, other_id INTEGER NOT NULL, PRIMARY KEY (role_id, other_id)");
         login.Server.Handlers
@@ -41,9 +39,6 @@ public sealed partial class SocialPeer
     public Func<ulong, int> DivisionOf { get; set; } = static _ => 0;
     /// <summary>A role's martial arts and move slots, as its detail reply carries them; none leaves them out.</summary>
     public Func<ulong, CSNotifyWuXueData>? WuXueOf { get; set; }
-
-    /// <summary>Puts a role in a leader's team.</summary>
-    public void AddTeammate(ulong leader, ulong member) => m_teams[(leader, member)] = true;
 
     /// <summary>Whether a role has black-listed another.</summary>
     public bool IsBlackListed(ulong roleId, ulong otherId) => m_store.Read(rows => rows.Scalar<long>(
@@ -146,16 +141,5 @@ public sealed partial class SocialPeer
         reply.Body.FriendApplyRes!.Result.Ret = code;
         session.Send(reply);
         if (code == 0) NotifyApplied(self, other);
-    }
-
-    private void OnKick(PeerSession session, CSPkg request)
-    {
-        ulong other = request.Body.KickBattleTeamPlayerReq!.RoleID;
-        ulong self = m_login.RoleOf(session);
-        CSPkg reply = session.NewReply(request, CSKickBattleTeamPlayerRes.CmdId);
-        int code = self == 0 ? PeerResults.NotLoggedIn : m_items.TakeRefusal(CSKickBattleTeamPlayerReq.CmdId);
-        if (code == 0 && !m_teams.TryRemove((self, other), out _)) code = PeerResults.NotInTeam;
-        reply.Body.KickBattleTeamPlayerRes!.Result.Ret = code;
-        session.Send(reply);
     }
 }

@@ -1,0 +1,88 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using net;
+
+namespace LocalServer;
+
+/// <summary>
+/// The rankings the peer keeps a measure for, over every role of the world, the asking role included: level (101),
+/// fight value (102) and the highest unlocked chapter per difficulty (104, 105, 114); higher first, ties by role id.
+/// The consumption ranking's award tiers are pushed at each login (10112).
+/// </summary>
+public sealed partial class RankPeer
+{
+    /// <summary>The consumption ranking's tiers: places from low to high and the least consumption of each.</summary>
+    public List<(int RankHigh, int RankLow, int MinConsume)> ConsumeTiers { get; } = [(1, 1, 1000), (3, 2, 500)];
+
+    /// <summary>Sets the role rankings; the chapter ones read a role's highest unlocked chapter per difficulty.</summary>
+    public void AttachRoleRankings(Func<ulong, int[]> unlockedOf)
+    {
+        Set(CSRankIDCommonList.RANKID_PLAYER_LEVEL, (role, top, res) => Fill(role, top, res, r => (r.Level, Array.Empty<int>())));
+        Set(CSRankIDCommonList.RANKID_PLAYER_FIGHT, (role, top, res) => Fill(role, top, res, r =>
+        {
+            uint fight = m_login.BaseDataOf(r).FightVal;
+            return (fight, [(int)fight]);
+        }));
+        foreach ((CSRankIDCommonList id, int difficult) in new[] { (CSRankIDCommonList.RANKID_PLAYER_GUANKA_EASY, 1), (CSRankIDCommonList.RANKID_PLAYER_GUANKA_HARD, 2), (CSRankIDCommonList.RANKID_PLAYER_GUANKA_HELL, 3) })
+        {
+            int d = difficult;
+            Set(id, (role, top, res) => Fill(role, top, res, r =>
+            {
+                int[] unlocked = unlockedOf(r.RoleId);
+                int chapter = unlocked.Length >= d ? unlocked[d - 1] : 0;
+                return ((uint)Math.Max(0, chapter), [chapter, chapter]);
+            }));
+        }
+
+        m_login.RoleLoggedIn += PushConsumeTiers;
+    }
+
+    // The ranked roles: a measure above 0, higher first, ties by role id; the own entry carries its place (0 when unranked).
+    private void Fill(ulong self, int top, CSGetPlayerRankRes res, Func<PeerRole, (uint Measure, int[] Values)> measure)
+    {
+        var ranked = m_login.Store.RolesOfWorld(m_login.Options.WorldId)
+            .Select(r => (Role: r, M: measure(r)))
+            .Where(x => x.M.Measure > 0)
+            .OrderByDescending(x => x.M.Measure).ThenBy(x => x.Role.RoleId)
+            .ToList();
+        for (int i = 0; i < ranked.Count && i < top; i++)
+        {
+            (PeerRole role, (uint _, int[] values)) = ranked[i];
+            CSRoleBaseData b = m_login.BaseDataOf(role);
+            var entry = new CSPlayerRankData { SpecParamCnt = values.Length };
+            for (int v = 0; v < values.Length; v++) entry.SpecParam[v] = values[v];
+            entry.BaseData.RoleID = role.RoleId;
+            entry.BaseData.RoleName = role.Name;
+            entry.BaseData.Level = b.Level;
+            entry.BaseData.FightVal = b.FightVal;
+            entry.BaseData.BodyType = (byte)b.BodyType;
+            entry.BaseData.Head = (ushort)b.Head;
+            entry.BaseData.HeadSex = b.HeadSex;
+            entry.BaseData.HeadFrame = b.HeadFrame;
+            entry.BaseData.HeadURL = b.HeadURL;
+            res.RankList[res.RankCnt++] = entry;
+        }
+
+        int place = ranked.FindIndex(x => x.Role.RoleId == self);
+        res.SelfData.Ranking = (ushort)(place < 0 ? 0 : place + 1);
+        if (place >= 0)
+        {
+            int[] own = ranked[place].M.Values;
+            res.SelfData.SpecParamCnt = own.Length;
+            for (int v = 0; v < own.Length; v++) res.SelfData.SpecParam[v] = own[v];
+        }
+    }
+
+    private void PushConsumeTiers(PeerSession session, PeerRole role)
+    {
+        CSPkg push = session.NewPackage(CSNotifyConsumeRankActCfg.CmdId);
+        CSNotifyConsumeRankActCfg cfg = push.Body.NotifyConsumeRankActCfg!;
+        foreach ((int high, int low, int min) in ConsumeTiers)
+        {
+            cfg.RankActBootyCfg[cfg.BootyEntryNum++] = new CSConsumeRankActBootyEntry { RankHigh = high, Ranklow = low, MinConsume = min };
+        }
+
+        session.Send(push);
+    }
+}
