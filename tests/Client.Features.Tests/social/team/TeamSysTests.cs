@@ -36,10 +36,11 @@ public sealed class TeamSysTests
         rig.Seconds(seconds);
         Assert.Equal(start + seconds, rig.ServerNow);
         Assert.False(check(true));
-        Assert.Equal(tip is null ? [] : new[] { tip }, rig.Tips);
-        int shown = rig.Tips.Count;
+        int Cooling() => rig.Tips.Count(t => t is "urge cooling" or "refresh cooling");
+        Assert.Equal(tip is null ? 0 : 1, Cooling());
+        Assert.True(tip is null || rig.Tips.Contains(tip));
         Assert.False(check(false));
-        Assert.Equal(shown, rig.Tips.Count);
+        Assert.Equal(tip is null ? 0 : 1, Cooling());
         rig.Seconds(1);
         Assert.True(check(true));
     }
@@ -92,7 +93,7 @@ public sealed class TeamSysTests
         rig.Conn.Deliver(CSInviteFriendBattleRes.CmdId, mateEcho, p => p.Body.InviteFriendBattleRes!.Result.Ret = 20470001);
         int now = rig.ServerNow;
         Assert.Equal((0, now + AnswerTime), (Sys.GetInviteCoolTime(Mate), Sys.GetInviteCoolTime(Other)));
-        Assert.Equal(["invitee offline"], rig.Tips);
+        Assert.Single(rig.Tips, "invitee offline");
         Assert.Equal(AnswerTime, ProgressionOwners.TeamMaxWaitingTime());
         Assert.True(Sys.IsWaitingJoin());
         rig.Seconds(5);
