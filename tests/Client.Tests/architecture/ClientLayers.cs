@@ -90,6 +90,8 @@ public static class ClientLayers
         new("VurGame.Features.Social.PlayerRankUIController", "VurGame.Features.Progression.LevelPageOwners", "the ranking window opens from the level page's rank button and the league's ranking by name"),
         new("VurGame.Features.Social.PlayerRankUI", "VurGame.Features.Appearance.PlayerHeadItem", "the ranking window's own line shows the player's portrait"),
         new("VurGame.Features.Social.RankPageUIItem", "VurGame.Features.Appearance.PlayerHeadItem", "a ranking row shows its player's portrait"),
+        new("VurGame.Features.Social.InviteTeammateUIItem", "VurGame.Features.Appearance.PlayerHeadItem", "a contact of the invite window shows its portrait"),
+        new("VurGame.Features.Social.TeamInviteInfoUIItem", "VurGame.Features.Appearance.PlayerHeadItem", "a received invitation shows its inviter's portrait"),
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Login.WorldDirMgr", "the league ranking names each player's world from the server directory"),
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Login.WorldInfo", "the league ranking names each player's world from the server directory"),
         new("VurGame.Features.Social.RankLine", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name in a ranking takes the pass's gradient colours"),

@@ -1,0 +1,186 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.Social;
+
+/// <summary>
+/// Battle teams between two roles over loopback on a stepped clock: an invitation to an offline role refused, one that
+/// ran out of time, a refused one told to the inviter, an accepted one pushed to both, urging, the leader's chapter
+/// change, the kick and a logout dissolving the team; and the role rankings with the own entry.
+/// </summary>
+public sealed class TeamPeerTests : IDisposable
+{
+    private const string Key = "team-key";
+    private readonly DataFolder m_folder = new();
+    private readonly GameServer m_server;
+    private readonly LoginPeer m_login;
+    private readonly LocalPeers m_peers;
+    private readonly Dictionary<string, Role> m_roles = new();
+    private DateTimeOffset m_now = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000);
+
+    private sealed class Role(string name, ulong id, uint uin, string key)
+    {
+        public string Name { get; } = name;
+        public ulong Id { get; } = id;
+        public uint Uin { get; } = uin;
+        public string LoginKey { get; } = key;
+        public LoopbackClient? Client { get; set; }
+        public List<CSPkg> Received { get; } = new();
+    }
+
+    public TeamPeerTests()
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        m_peers = LocalPeers.Attach(m_server, m_login);
+        foreach (string name in new[] { "alice", "bob" })
+        {
+            Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out string key));
+            Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
+            m_roles[name] = new Role(name, role!.RoleId, uin, key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Role r in m_roles.Values) r.Client?.Dispose();
+        m_server.Dispose();
+        m_folder.Dispose();
+    }
+
+    private Role Online(string name)
+    {
+        Role r = m_roles[name];
+        var client = new LoopbackClient(Key);
+        r.Client = client;
+        client.Inspect = pkg =>
+        {
+            CSPkg? copy = null;
+            r.Received.Add(ProtoUtil.Copy(pkg, ref copy)!);
+        };
+        client.ConnectTo(m_server);
+        Exchange(r, CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (r.Uin, r.LoginKey, 1));
+        Exchange(r, CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = r.Id);
+        return r;
+    }
+
+    private static CSPkg Exchange(Role r, int cmd, int replyCmd, Action<CSPkg>? fill = null)
+    {
+        int before = r.Received.Count(x => x.Head.Cmd == replyCmd);
+        Assert.True(r.Client!.Send(cmd, fill: fill));
+        r.Client.PumpUntil(() => r.Received.Count(x => x.Head.Cmd == replyCmd) > before, "reply " + replyCmd);
+        return r.Received.Last(x => x.Head.Cmd == replyCmd);
+    }
+
+    private static CSPkg Await(Role r, int cmd, int count)
+    {
+        r.Client!.PumpUntil(() => r.Received.Count(x => x.Head.Cmd == cmd) >= count, r.Name + " push " + cmd);
+        return r.Received.Where(x => x.Head.Cmd == cmd).ElementAt(count - 1);
+    }
+
+    private static int Invite(Role from, Role to, int chapter = 1, int difficult = 2)
+        => Exchange(from, CSInviteFriendBattleReq.CmdId, CSInviteFriendBattleRes.CmdId, p =>
+        {
+            CSInviteFriendBattleReq req = p.Body.InviteFriendBattleReq!;
+            (req.RoleID, req.Chapter.ChapterID, req.Chapter.Difficult) = (to.Id, chapter, difficult);
+        }).Body.InviteFriendBattleRes!.Result.Ret;
+
+    private static int Accept(Role r, Role inviter, int chapter = 1, int difficult = 2)
+        => Exchange(r, CSAccpetInviteBattleReq.CmdId, CSAccpetInviteBattleRes.CmdId, p =>
+        {
+            CSAccpetInviteBattleReq req = p.Body.AccpetInviteBattleReq!;
+            (req.RoleID, req.Chapter.ChapterID, req.Chapter.Difficult) = (inviter.Id, chapter, difficult);
+        }).Body.AccpetInviteBattleRes!.Result.Ret;
+
+    private static string Team(CSPkg push)
+    {
+        CSNotifyTeamPlayerData d = push.Body.NotifyTeamPlayerData!;
+        return d.Chapter.ChapterID + "/" + d.Chapter.Difficult + ":" + string.Join(",", d.TeamPlayerData.Take(d.PlayerCount).Select(e => e!.RoleBaseData.RoleName + (e.IsCaptain == 1 ? "*" : "")));
+    }
+
+    [Fact]
+    public void Two_roles_invite_time_out_refuse_accept_urge_change_chapter_kick_and_a_logout_dissolves_the_team()
+    {
+        Role alice = Online("alice");
+        Assert.Equal(PeerResults.TeamInviteeOffline, Invite(alice, m_roles["bob"]));
+        Role bob = Online("bob");
+        Assert.Equal(PeerResults.TeamInviteSelf, Invite(alice, alice));
+
+        // An invitation reaches bob; past its answer time it can no longer be accepted.
+        Assert.Equal(0, Invite(alice, bob));
+        CSNotifyInviteBattle invite = Await(bob, CSNotifyInviteBattle.CmdId, 1).Body.NotifyInviteBattle!;
+        Assert.Equal(("alice", 1, 2), (invite.InviteRoleBaseData.RoleName, invite.Chapter.ChapterID, invite.Chapter.Difficult));
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds + 1);
+        Assert.Equal(PeerResults.TeamInviteGone, Accept(bob, alice));
+
+        // A refusal is told to the inviter with the refuser's name.
+        Assert.Equal(0, Invite(alice, bob));
+        Assert.True(bob.Client!.Send(CSRefuseInviteBattleReq.CmdId, fill: p => p.Body.RefuseInviteBattleReq!.InviteRoleID = alice.Id));
+        bob.Client.PumpUntil(() => !m_peers.Social.HasInvitation(alice.Id, bob.Id), "refusal handled");
+        CSNotifyRefuseInviteBattle refused = Await(alice, CSNotifyRefuseInviteBattle.CmdId, 1).Body.NotifyRefuseInviteBattle!;
+        Assert.Equal((bob.Id, "bob"), (refused.RefuseRoleID, refused.RefuseRoleName));
+        Assert.False(m_peers.Social.HasInvitation(alice.Id, bob.Id));
+
+        // Accepted: both see the team, alice leading.
+        Assert.Equal(0, Invite(alice, bob));
+        Assert.Equal(0, Accept(bob, alice));
+        Assert.Equal("1/2:alice*,bob", Team(Await(alice, CSNotifyTeamPlayerData.CmdId, 1)));
+        Assert.Equal("1/2:alice*,bob", Team(Await(bob, CSNotifyTeamPlayerData.CmdId, 1)));
+        Assert.Equal(PeerResults.TeamAlreadyFormed, Invite(bob, alice));
+
+        // The member urges the leader; the leader's chapter change is the team's.
+        Assert.True(bob.Client!.Send(CSUrgeBattleStartReq.CmdId));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!alice.Received.Any(x => x.Head.Cmd == CSNotifyUrgeBattleStart.CmdId))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "urge reached the leader");
+            bob.Client.Frame();
+            alice.Client!.Frame();
+            System.Threading.Thread.Sleep(1);
+        }
+        CSPkg changed = Exchange(alice, CSTeamChangeSelectChapterReq.CmdId, CSTeamChangeSelectChapterRes.CmdId, p => (p.Body.TeamChangeSelectChapterReq!.Chapter.ChapterID, p.Body.TeamChangeSelectChapterReq.Chapter.Difficult) = (1, 1));
+        Assert.Equal(0, changed.Body.TeamChangeSelectChapterRes!.Result.Ret);
+        Assert.Equal("1/1:alice*,bob", Team(Await(bob, CSNotifyTeamPlayerData.CmdId, 2)));
+
+        // Only the leader kicks, and only its member; then each is alone.
+        Assert.Equal(PeerResults.NotInTeam, Exchange(bob, CSKickBattleTeamPlayerReq.CmdId, CSKickBattleTeamPlayerRes.CmdId, p => p.Body.KickBattleTeamPlayerReq!.RoleID = alice.Id).Body.KickBattleTeamPlayerRes!.Result.Ret);
+        Assert.Equal(0, Exchange(alice, CSKickBattleTeamPlayerReq.CmdId, CSKickBattleTeamPlayerRes.CmdId, p => p.Body.KickBattleTeamPlayerReq!.RoleID = bob.Id).Body.KickBattleTeamPlayerRes!.Result.Ret);
+        Assert.Equal("0/0:bob", Team(Await(bob, CSNotifyTeamPlayerData.CmdId, 3)));
+        Assert.Equal("0/0:alice", Team(Await(alice, CSNotifyTeamPlayerData.CmdId, 3)));
+        Assert.Null(m_peers.Social.TeamOf(alice.Id));
+
+        // Together again, then bob's logout dissolves the team for alice.
+        Assert.Equal(0, Invite(alice, bob));
+        Assert.Equal(0, Accept(bob, alice));
+        Assert.Equal("1/2:alice*,bob", Team(Await(alice, CSNotifyTeamPlayerData.CmdId, 4)));
+        Exchange(bob, CSActLogoutReq.CmdId, CSActLogoutRes.CmdId);
+        Assert.Equal("0/0:alice", Team(Await(alice, CSNotifyTeamPlayerData.CmdId, 5)));
+        Assert.Null(m_peers.Social.TeamOf(alice.Id));
+    }
+
+    [Fact]
+    public void The_level_ranking_lists_every_role_with_the_own_place_and_a_ranking_without_a_measure_answers_empty()
+    {
+        m_login.Store.Update(m_roles["bob"].Id, r =>
+        {
+            r.Level = 9;
+            return true;
+        });
+        Role alice = Online("alice");
+        CSNotifyConsumeRankActCfg tiers = Await(alice, CSNotifyConsumeRankActCfg.CmdId, 1).Body.NotifyConsumeRankActCfg!;
+        Assert.Equal("1-1:1000,2-3:500", string.Join(",", tiers.RankActBootyCfg.Take(tiers.BootyEntryNum).Select(t => t!.Ranklow + "-" + t.RankHigh + ":" + t.MinConsume)));
+        CSGetPlayerRankRes level = Exchange(alice, CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (101, 50)).Body.GetPlayerRankRes!;
+        Assert.Equal(["bob", "alice"], level.RankList.Take(level.RankCnt).Select(e => e!.BaseData.RoleName));
+        Assert.Equal((ushort)2, level.SelfData.Ranking);
+        CSGetPlayerRankRes cut = Exchange(alice, CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (101, 1)).Body.GetPlayerRankRes!;
+        Assert.Equal((1, (ushort)2), (cut.RankCnt, cut.SelfData.Ranking));
+        CSGetPlayerRankRes chapters = Exchange(alice, CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (104, 50)).Body.GetPlayerRankRes!;
+        Assert.Equal(2, chapters.RankCnt);
+        Assert.True(chapters.SelfData.Ranking > 0);
+        CSGetPlayerRankRes realm = Exchange(alice, CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (103, 50)).Body.GetPlayerRankRes!;
+        Assert.Equal((0, 0, (ushort)0), (realm.Result.Ret, (int)realm.RankCnt, realm.SelfData.Ranking));
+    }
+}
