@@ -28,7 +28,6 @@ public sealed partial class SocialPeer
         m_login.RoleLoggedOut += Dissolve;
     }
 
-    private long Now() => m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
     /// <summary>Puts a role in a leader's team on the leader's selected chapter 1 (elite).</summary>
     public void AddTeammate(ulong leader, ulong member) => m_store.Change(rows => rows.Execute(
