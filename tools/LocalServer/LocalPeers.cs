@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -61,7 +61,7 @@ public sealed class LocalPeers
         if (WuXue.Rules.Rows.Count > 0) Level.Moves = WuXue.Moves;
         Social.WuXueOf = WuXue.Record;
         Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
-        Head = new HeadPeer(login, Items);
+        Head = new HeadPeer(login, Items, head);
         TianFu = new TianFuPeer(login, Items, tianFu);
         RedNodes = new RedNodePeer(login);
         // The offers' login pushes go before the shop's, so the shop's last push still ends a role login.
@@ -131,7 +131,8 @@ public sealed class LocalPeers
 
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null) => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue);
+        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null)
+        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);

@@ -73,7 +73,7 @@ public sealed class ChatRoadTests
         Assert.Equal("done", board["bravo:done"]);
     }
 
-    private static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
+    internal static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
     {
         double frame = rig.Host.Backend.FrameSeconds;
         rig.Host.Backend.FrameSeconds = 0.005;
@@ -89,9 +89,9 @@ public sealed class ChatRoadTests
         if (!condition()) throw new InvalidOperationException("the other client failed while waiting for " + what);
     }
 
-    private static void WaitFor(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key) => Until(rig, board, () => board.ContainsKey(key), key);
+    internal static void WaitFor(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key) => Until(rig, board, () => board.ContainsKey(key), key);
 
-    private static ChatUI OpenByStrip(ChapterRoadRig rig)
+    internal static ChatUI OpenByStrip(ChapterRoadRig rig)
     {
         GameMainUI home = rig.Window<GameMainUI>()!;
         rig.Click(home, "m_homeChat/" + home.HomeChat!.RootObject!.Name);
@@ -101,7 +101,7 @@ public sealed class ChatRoadTests
     }
 
     /// <summary>Types a line into the chat window's input bar and presses send.</summary>
-    private static void Say(ChapterRoadRig rig, ChatUI ui, string text)
+    internal static void Say(ChapterRoadRig rig, ChatUI ui, string text)
     {
         string bar = "m_rectContent/m_rectInput/" + ui.InputBar!.RootObject!.Name;
         rig.Click(ui, bar + "/m_inputChat");
@@ -110,7 +110,7 @@ public sealed class ChatRoadTests
         rig.Click(ui, bar + "/m_btnSend");
     }
 
-    private static bool Shows(ChatUI ui, string text) => ui.MessageList!.ShownRows.Any(r => r.Line.chatText == text);
+    internal static bool Shows(ChatUI ui, string text) => ui.MessageList!.ShownRows.Any(r => r.Line.chatText == text);
 
     private static string Text(int id) => GameAppContext.Current!.GetText(id);
 
