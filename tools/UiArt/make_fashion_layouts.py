@@ -198,9 +198,10 @@ def fashion_tap():
     ])
 
 def fashion_ui():
+    # The close button and the title on the left: the currency bar holds the top right.
     container = node("m_rectContainer", full(), None, [
-        close_btn(),
-        text("Title", (0, -40), (300, 50), 30, GOLD, "时装 Fashion", anchor=(0.5, 1)),
+        button("m_btnClose", (40, -40), (50, 50), "X", RED, 24, anchor=(0, 1)),
+        text("Title", (210, -40), (260, 50), 30, GOLD, "时装 Fashion", align="MiddleLeft", anchor=(0, 1)),
         node("m_goModelNode", rect((0.5, 1), (0, -330), (680, 460)), None, [
             node("m_rectMainModel", full(), [image("#22303F", None)]),
             node("m_rectMainActorModel", full(), None, [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))]),

@@ -158,5 +158,11 @@ public sealed class FashionRoadTests
         Assert.Equal(rig.Player.FashionData.GetYuanFenFightVal().ToString(System.Globalization.CultureInfo.InvariantCulture), bonds.FightText);
         Assert.Equal((1, (byte)1), Assert.Single(rig.Rig.Fashion.BondsOf(rig.RoleId)));
         Assert.Empty(rig.Rig.Tips);
+
+        // Both windows close by their buttons, which the currency bar leaves uncovered; the role page's model is back.
+        rig.Click(bonds, "bkg/m_btnClose");
+        rig.Rig.Until(() => rig.Window<FashionYuanFenUI>() is null, "the bond window closed");
+        rig.Click(ui, "m_rectContainer/m_btnClose");
+        rig.Rig.Until(() => rig.Window<FashionUI>() is null, "the fashion window closed");
     }
 }
