@@ -68,8 +68,6 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[IWelfareUI.ShowFirstChargeUI(0)]"] = "welfare: sign-in, charge and gift windows",
         ["LevelPageOwners.Openers[IWelfareUI.ShowFirstChargeUI(1)]"] = "welfare: sign-in, charge and gift windows",
         ["LevelPageOwners.Openers[IWelfareUI.ShowMysticalTreasureUI]"] = "welfare: sign-in, charge and gift windows",
-        ["LevelPageOwners.Openers[IWelfareUI.ShowSignInUI]"] = "welfare: sign-in, charge and gift windows",
-        ["LevelPageOwners.Openers[IWelfareUI.ShowWelfareUI(0)]"] = "welfare: sign-in, charge and gift windows",
         ["LevelPageOwners.Openers[IXiaKeXingUI.ShowXiaKeXingMainUI]"] = "cards: the pass token",
         ["LevelPageOwners.Openers[IXiaYiUI.ShowXiaYiUI]"] = "events: the chivalry event",
         ["LevelPageOwners.Openers[PersonalDiyUI]"] = "welfare: the personal gift",

@@ -46,5 +46,11 @@ public static class WelfareWiring
         ChargeMgr.CheckIsHaveCharge = static () => Data.CheckIsHaveCharge();
         ShopGoodsOwners.HandShopDiyData = static g => Data.HandShopDiyData(g);
         ShopGoodsOwners.HandShopPermanentDiyData = static g => Data.HandShopPermanentDiyData(g);
+        IslandGiftUI.LadderPrice = static (id, num) => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(id, num) is { } step
+            ? ((ResDef.CurrencyType)step.CurrencyType, (uint)step.CurrencyNum)
+            : null;
+        WelfareUIController.ShowWebPage = static (title, url) => GameAppContext.Current?.Ui?.Mgr.ShowWindow<Features.Login.UserPrivacyUI>()?.Init(title, url);
+        LevelPageOwners.Openers["IWelfareUI.ShowSignInUI"] = static () => GameEvent.Get<IWelfareUI>()?.ShowSignInUI();
+        LevelPageOwners.Openers["IWelfareUI.ShowWelfareUI(0)"] = static () => GameEvent.Get<IWelfareUI>()?.ShowWelfareUI(WelfareType.Welfare_LimitTimeCharge);
     }
 }

@@ -1,14 +1,32 @@
+using System;
 using VurGame.App;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
 
-/// <summary>Opens the welfare windows on their show events.</summary>
+/// <summary>
+/// Opens the welfare windows on their show events. The windows other features own (the first-charge and super-VIP
+/// windows, the questionnaire's web page) open through the slots their owners set; an unset slot opens nothing.
+/// </summary>
 public sealed class WelfareUIController : IUiController
 {
     private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
 
+    /// <summary>Shows the first-charge window on a view.</summary>
+    public static Action<ChargeType>? ShowFirstCharge { get; set; }
+
+    /// <summary>Shows the super-VIP window of the build's edition.</summary>
+    public static Action? ShowSuperVip { get; set; }
+
+    /// <summary>Shows a web page with its title.</summary>
+    public static Action<string, string>? ShowWebPage { get; set; }
+
     public void RegUIMessage()
     {
+        GameEvent.AddListener<WelfareType>(IWelfareUI_Event.ShowWelfareUI, static tab => Mgr?.ShowWindow<WelfareUI>()?.Init(tab));
+        GameEvent.AddListener(IWelfareUI_Event.ShowSignInUI, static () => Mgr?.ShowWindow<SignInUI>());
+        GameEvent.AddListener<ChargeType>(IWelfareUI_Event.ShowFirstChargeUI, static type => ShowFirstCharge?.Invoke(type));
+        GameEvent.AddListener(IWelfareUI_Event.ShowSuperVipUI, static () => ShowSuperVip?.Invoke());
+        GameEvent.AddListener<string, string>(IWelfareUI_Event.ShowQuestionUI, static (title, url) => ShowWebPage?.Invoke(title, url));
     }
 }

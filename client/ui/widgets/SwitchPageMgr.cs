@@ -145,12 +145,15 @@ public class SwitchPageMgr(RectTransform? grid, RectTransform? childPageParent, 
 
     /// <summary>Binds a page class to a tab with its caption.</summary>
     public void BindChildPage<T>(int childID, string tabName) where T : ChildPageBase, new()
+        => BindChildPage(childID, typeof(T).Name, static () => new T(), tabName);
+
+    /// <summary>Binds a page made by <paramref name="make"/> under its name (also its resource's name) to a tab with its caption.</summary>
+    public void BindChildPage(int childID, string name, Func<ChildPageBase> make, string tabName)
     {
-        string name = typeof(T).Name;
         if (!m_idList.Contains(childID)) m_idList.Add(childID);
         if (!m_childPageDic.ContainsKey(name))
         {
-            m_childPageDic[name] = new T();
+            m_childPageDic[name] = make();
             m_childPageNames.Add(name);
         }
 
