@@ -23,4 +23,11 @@ public static class WelfareClock
     public static bool OtherDayThanToday(long utcSeconds) => LocalDate(utcSeconds + ZoneOffset()) != LocalDate(LocalNow);
 
     public static bool IsOpen(int activityType) => ActivityDataMgr.Instance.IsActivtyOpen(activityType);
+
+    /// <summary>How many of an item the player holds; a test gives its own bag.</summary>
+    public static Func<uint, uint> HeldItems { get; set; } = static itemId => App.ActorHelper.GetItemNum(itemId);
+
+    /// <summary>How much of a currency the player holds.</summary>
+    public static Func<ResDef.CurrencyType, uint> HeldMoney { get; set; } = static type
+        => App.DataCenterSys.HasInstance ? App.DataCenterSys.Instance.CurPlayerData?.GetMoney(type) ?? 0 : 0;
 }

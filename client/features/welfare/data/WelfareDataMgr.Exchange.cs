@@ -87,20 +87,19 @@ public sealed partial class WelfareDataMgr
     {
         if (!m_cfgDic.TryGetValue(type, out CSNotifyMoneyExchangeCfg? cfg)) return false;
         bool? answer = null;
-        PlayerData? player = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
         foreach (CSMoneyExchangeCfgEntry e in EntriesOf(cfg))
         {
             if (e.ExchangeType != type || e.ExchangeID != id) continue;
             bool items = true;
             for (int i = 0; i < (int)Math.Min(e.ConsumeItemCnt, (uint)e.ConsumeItemList.Length); i++)
             {
-                if (ActorHelper.GetItemNum(e.ConsumeItemList[i].ItemID) < e.ConsumeItemList[i].ItemCnt) items = false;
+                if (WelfareClock.HeldItems(e.ConsumeItemList[i].ItemID) < e.ConsumeItemList[i].ItemCnt) items = false;
             }
 
             bool money = true;
             for (int i = 0; i < (int)Math.Min(e.ConsumeCurrencyCnt, (uint)e.ConsumeCurrencyList.Length); i++)
             {
-                uint held = player?.GetMoney((CurrencyType)e.ConsumeCurrencyList[i].CurrencyType) ?? 0;
+                uint held = WelfareClock.HeldMoney((CurrencyType)e.ConsumeCurrencyList[i].CurrencyType);
                 if (held < e.ConsumeCurrencyList[i].CurrencyCnt) money = false;
             }
 

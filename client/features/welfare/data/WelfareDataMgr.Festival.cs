@@ -100,7 +100,7 @@ public sealed partial class WelfareDataMgr
             {
                 CSFestivalExchangeConsumeEntry need = cfg.ConsumeList[i];
                 total = unchecked(total + need.ItemCnt);
-                covered = unchecked(covered + Math.Min(need.ItemCnt, ActorHelper.GetItemNum(need.ItemID)));
+                covered = unchecked(covered + Math.Min(need.ItemCnt, WelfareClock.HeldItems(need.ItemID)));
             }
 
             if (total > 0 && covered == total) return true;
