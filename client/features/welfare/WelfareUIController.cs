@@ -5,8 +5,8 @@ using VurGame.UI;
 namespace VurGame.Features.Welfare;
 
 /// <summary>
-/// Opens the welfare windows on their show events. The windows other features own (the first-charge and super-VIP
-/// windows, the questionnaire's web page) open through the slots their owners set; an unset slot opens nothing.
+/// Opens the welfare windows on their show events. The windows other features own (the first-charge window, the
+/// questionnaire's web page); the charge offers open the super-VIP window themselves open through the slots their owners set; an unset slot opens nothing.
 /// </summary>
 public sealed class WelfareUIController : IUiController
 {
@@ -14,9 +14,6 @@ public sealed class WelfareUIController : IUiController
 
     /// <summary>Shows the first-charge window on a view.</summary>
     public static Action<ChargeType>? ShowFirstCharge { get; set; }
-
-    /// <summary>Shows the super-VIP window of the build's edition.</summary>
-    public static Action? ShowSuperVip { get; set; }
 
     /// <summary>Shows a web page with its title.</summary>
     public static Action<string, string>? ShowWebPage { get; set; }
@@ -26,7 +23,6 @@ public sealed class WelfareUIController : IUiController
         GameEvent.AddListener<WelfareType>(IWelfareUI_Event.ShowWelfareUI, static tab => Mgr?.ShowWindow<WelfareUI>()?.Init(tab));
         GameEvent.AddListener(IWelfareUI_Event.ShowSignInUI, static () => Mgr?.ShowWindow<SignInUI>());
         GameEvent.AddListener<ChargeType>(IWelfareUI_Event.ShowFirstChargeUI, static type => ShowFirstCharge?.Invoke(type));
-        GameEvent.AddListener(IWelfareUI_Event.ShowSuperVipUI, static () => ShowSuperVip?.Invoke());
         GameEvent.AddListener<string, string>(IWelfareUI_Event.ShowQuestionUI, static (title, url) => ShowWebPage?.Invoke(title, url));
     }
 }
