@@ -5,8 +5,9 @@ using VurGame.UI;
 namespace VurGame.Features.Welfare;
 
 /// <summary>
-/// Opens the welfare windows on their show events. The windows other features own (the first-charge window, the
-/// questionnaire's web page); the charge offers open the super-VIP window themselves open through the slots their owners set; an unset slot opens nothing.
+/// Opens the welfare windows on their show events. The first-charge window and the questionnaire's web page belong to
+/// other features and open through the slots their owners set; an unset slot opens nothing. The charge offers open the
+/// super-VIP window themselves.
 /// </summary>
 public sealed class WelfareUIController : IUiController
 {
