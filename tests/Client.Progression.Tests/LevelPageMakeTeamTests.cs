@@ -75,7 +75,6 @@ public sealed class LevelPageMakeTeamTests
     [InlineData(1, false, true, "tip id:20470032")]
     [InlineData(0, false, true, "invite")]
     [InlineData(0, true, true, "detail 77")]
-    [InlineData(0, false, false, "tip " + HomePlaceholderPage.ComingSoon)] // no invitation window yet
     public void A_press_refuses_while_matching_invites_without_a_team_and_shows_the_member_in_one(int pvp, bool inTeam, bool inviteWindow, string expected)
         => FreshClient.Run(typeof(LevelPageMakeTeamTests), nameof(Press), pvp, inTeam, inviteWindow, expected);
 

@@ -134,9 +134,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
 
         if (m_state is TeamUIState.NotWaiting or TeamUIState.Waiting)
         {
-            // Until the battle team's windows exist, the slot says so rather than doing nothing.
-            if (!GameEvent.HasListener(ITeamUI_Event.ShowInviteTeammateUI)) GameTips.Show(HomePlaceholderPage.ComingSoon);
-            else GameEvent.Get<ITeamUI>()?.ShowInviteTeammateUI();
+            GameEvent.Get<ITeamUI>()?.ShowInviteTeammateUI();
         }
         else if (m_state == TeamUIState.haveTeam && ProgressionOwners.Teammate() is { RoleId: not 0 } mate)
         {

@@ -29,7 +29,12 @@ public sealed partial class ZhongShenCardRewardItem : UIWindowWidget
 
     public bool AwardedShown => m_goAwarded.ActiveSelf;
 
-    protected override void BindMemberProperty() => m_reward = CreateWidgetByType<OfferAwardItem>(FindChild(m_transform, "m_itemAward"));
+    protected override void BindMemberProperty()
+    {
+        m_reward = CreateWidgetByType<OfferAwardItem>(FindChild(m_transform, "m_itemAward"));
+        // The claimed mark is drawn in the layout file and hidden until an award is claimed.
+        m_goAwarded.SetActive(false);
+    }
 
     public void SetValue(CSBootyAwardItem award)
     {
