@@ -28,6 +28,7 @@ public sealed class LongHunInfo
     private CSExtraAttrData? m_extraAttrData;
     private CSExtraAttrData? m_extraXiLianAttrData;
     private uint m_mingKeSuitType;
+    private int m_maxEquipStarNum;
 
     private static LongHunConfigMgr Cfg => LongHunConfigMgr.Instance;
 
@@ -88,6 +89,75 @@ public sealed class LongHunInfo
 
     public LongHunEquipUpStarLvConfig? GetEquipUpStarLvConfig => Cfg.GetEquipUpStarLvCfg((uint)m_equipPos, m_equipStarLv);
 
+    /// <summary>Whether the strengthen table has no row past this level.</summary>
+    public bool IsMaxEquipLv => Cfg.GetEquipUpLevelCfg(m_level + 1) is null;
+
+    public LongHunEquipPrefixParamConfig? GetEquipPrefixParamConfig => Cfg.GetEquipPrefixParamCfg(m_equipQuality, (uint)Math.Max(0, m_equipPrefix));
+
+    public LongHunEquipMingKeSuitCfg? GetEquipMingKeSuitConfig => Cfg.GetMingKeSuitCfg((uint)Math.Max(0, GetLongHunEquipConfig?.MingKeSuitID ?? 0), m_mingKeSuitType);
+
+    public LongHunEquipUpStarLvConfig? GetNextEquipUpStarLvConfig => Cfg.GetEquipUpStarLvCfg((uint)m_equipPos, m_equipStarLv + 1);
+
+    /// <summary>Whether the position has no star row past this star level.</summary>
+    public bool IsMaxEquipStar => GetNextEquipUpStarLvConfig is null;
+
+    /// <summary>The star level itself when a wake-up stage begins there, else the last such level below it.</summary>
+    public uint EquipWakeUpStarLv => Cfg.GetStarLvSuitCfg(m_equipStarLv) is not null ? m_equipStarLv : EquipLastWakeUpStarLv;
+
+    /// <summary>The greatest star level below this one at which a wake-up stage begins; 0 when none.</summary>
+    public uint EquipLastWakeUpStarLv
+    {
+        get
+        {
+            uint best = 0;
+            foreach (LongHunEquipStarLvSuitConfig row in Cfg.StarLvSuitRows())
+            {
+                if (row.SuitStarLv < m_equipStarLv && row.SuitStarLv > best) best = row.SuitStarLv;
+            }
+
+            return best;
+        }
+    }
+
+    /// <summary>The smallest star level above this one at which a wake-up stage begins, up to the position's highest star.</summary>
+    public uint EquipNextWakeUpStarLv
+    {
+        get
+        {
+            uint max = (uint)Math.Max(0, EquipMaxStarNum);
+            if (m_equipStarLv >= max) return m_equipStarLv;
+            for (uint lv = m_equipStarLv + 1; lv <= max; lv++)
+            {
+                if (Cfg.GetStarLvSuitCfg(lv) is not null) return lv;
+            }
+
+            return max;
+        }
+    }
+
+    /// <summary>The highest star level of the position's rows (of all rows for position 0), computed once.</summary>
+    public int EquipMaxStarNum
+    {
+        get
+        {
+            if (m_maxEquipStarNum == 0)
+            {
+                foreach (LongHunEquipUpStarLvConfig row in Cfg.UpStarRows((uint)m_equipPos))
+                {
+                    m_maxEquipStarNum = Math.Max(m_maxEquipStarNum, (int)row.StarLv);
+                }
+            }
+
+            return m_maxEquipStarNum;
+        }
+    }
+
+    public LongHunEquipStarLvSuitConfig? GetEquipStarLvSuitConfig => Cfg.GetStarLvSuitCfg(EquipWakeUpStarLv);
+
+    /// <summary>Whether the dragon-soul level table has no row past the player's level; false without a player.</summary>
+    public static bool IsMaxLongHunLv()
+        => PlayerLongHunData.Current is { } d && Cfg.GetLongHunLvUpCCfg(d.GetLongHunLevel() + 1) is null;
+
     /// <summary>The wake-up stage of the current star row; 0 without one.</summary>
     public int EquipWakeUpLv => GetEquipUpStarLvConfig?.WakeUpLv ?? 0;
 
@@ -113,7 +183,9 @@ public sealed class LongHunInfo
         m_itemGID = entry.ItemGID;
         m_level = entry.Level;
         LongHunEquipConfig? row = GetLongHunEquipConfig;
-        m_equipPos = row is null ? LongHunEquipPosDefine.LongHunEquipNone : (LongHunEquipPosDefine)row.Type;
+        LongHunEquipPosDefine pos = row is null ? LongHunEquipPosDefine.LongHunEquipNone : (LongHunEquipPosDefine)row.Type;
+        if (pos != m_equipPos) m_maxEquipStarNum = 0;
+        m_equipPos = pos;
         m_stoneCnt = Math.Clamp(entry.StoneCnt, 0, entry.EquipHoleStone.Length);
         m_equipHoleStone = new CSLongHunEquipHoleStone[m_stoneCnt];
         for (int i = 0; i < m_stoneCnt; i++)
@@ -142,6 +214,7 @@ public sealed class LongHunInfo
         m_itemID = itemId;
         m_num = count;
         m_level = level;
+        if (m_equipPos != LongHunEquipPosDefine.LongHunEquipNone) m_maxEquipStarNum = 0;
         m_equipPos = LongHunEquipPosDefine.LongHunEquipNone;
     }
 
@@ -179,6 +252,7 @@ public sealed class LongHunInfo
         m_extraAttrData = null;
         m_extraXiLianAttrData = null;
         m_mingKeSuitType = 0;
+        m_maxEquipStarNum = 0;
         EquipWakeUpMinStarLv = 0;
         EquipWakeUpMaxStarLv = 0;
     }

@@ -10,7 +10,7 @@ namespace VurGame.Features.LongHun;
 /// level record, the fight values, the LongShi gained today by decomposition and the pieces marked new. Changed only
 /// by the server's pushes, which the player data passes on.
 /// </summary>
-public sealed class PlayerLongHunData
+public sealed partial class PlayerLongHunData
 {
     /// <summary>The grade reported while a worn slot is empty.</summary>
     public const uint M_MIN_PINJIE = 9;
@@ -22,6 +22,9 @@ public sealed class PlayerLongHunData
     private uint m_equipFight;
     private uint m_dailyQiHunNum;
     private uint m_longHunFight;
+
+    /// <summary>True until the data centre has applied the currency pushes that follow the role login.</summary>
+    public bool m_firstEnterGame = true;
 
     /// <summary>The logged-in player's part, or null.</summary>
     public static PlayerLongHunData? Current => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.LongHunData : null;

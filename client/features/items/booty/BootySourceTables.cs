@@ -48,6 +48,9 @@ public sealed class BootySourceTables : Singleton<BootySourceTables>
 
     public LongHunStoneConfig? GetLongHunStoneCfg(uint itemId) => Find(m_longHunStone, itemId);
 
+    /// <summary>The dragon-soul stone rows in table order.</summary>
+    public System.Collections.Generic.IEnumerable<LongHunStoneConfig> LongHunStones => m_longHunStone.Data.Values;
+
     public CardConfig? GetCardCfgById(uint cardId) => Find(m_card, cardId);
 
     /// <summary>The row of a companion skill at a level.</summary>
