@@ -9,7 +9,8 @@ public static class CoreHandlers
     public static MessageHandlers AddCore(this MessageHandlers handlers) =>
         handlers.Set(CSHeatBeatReq.CmdId, static (session, request) =>
         {
-            CSPkg reply = session.NewReply(request, CSHeatBeatRes.CmdId);
+            // PERF: the heartbeat sets its one field and is sent at once, so the session's reused reply serves.
+            CSPkg reply = session.ReusedReply(request, CSHeatBeatRes.CmdId);
             reply.Body.HeatBeatRes!.HeatEchoTime = request.Body.HeatBeatReq!.HeatEchoTime;
             session.Send(reply);
         });

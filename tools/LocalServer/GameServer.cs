@@ -18,7 +18,7 @@ public sealed class GameServer : IDisposable
     private readonly CancellationTokenSource m_stop = new();
     private readonly List<PeerSession> m_sessions = new();
     private readonly Dictionary<IPAddress, int> m_perAddress = new();
-    private readonly LogRing<string> m_log;
+    private readonly PeerLog m_log;
     private readonly List<IDisposable> m_owned = new();
     private readonly Timer m_clock;
     private int m_nextId;
@@ -29,7 +29,7 @@ public sealed class GameServer : IDisposable
         Options = options;
         Handlers = new MessageHandlers().AddCore();
         m_listener = new TcpListener(IPAddress.Loopback, options.Port);
-        m_log = new LogRing<string>(options.LogCapacity);
+        m_log = new PeerLog(options.LogCapacity);
         Refusals = new RefusalLog(line => Write(line));
         m_clock = new Timer(_ => CheckTimes(), null, Timeout.Infinite, Timeout.Infinite);
     }
@@ -56,7 +56,7 @@ public sealed class GameServer : IDisposable
     public event Action<PeerSession>? SessionClosed;
 
     /// <summary>The latest log lines (at most <see cref="GameServerOptions.LogCapacity"/>).</summary>
-    public IReadOnlyList<string> Log => m_log.ToArray();
+    public IReadOnlyList<string> Log => m_log.Lines();
 
     /// <summary>The open sessions.</summary>
     public IReadOnlyList<PeerSession> Sessions
@@ -112,6 +112,20 @@ public sealed class GameServer : IDisposable
     {
         m_log.Add(line);
         if (!detail || Options.LogPackages) Options.LogSink?.Invoke(line);
+    }
+
+    /// <summary>The line of a package received (formatted when the log is read, or at once for <see cref="GameServerOptions.LogPackages"/>).</summary>
+    internal void WriteReceived(int session, ushort cmd, ushort seq)
+    {
+        m_log.Received(session, cmd, seq);
+        if (Options.LogPackages) Options.LogSink?.Invoke(PeerLog.ReceivedLine(session, cmd, seq));
+    }
+
+    /// <summary>The line of a package that failed to decode.</summary>
+    internal void WriteUnpackFailed(int session, ushort nameCmd, ushort packetCmd, ushort seq, int ret)
+    {
+        m_log.UnpackFailed(session, nameCmd, packetCmd, seq, ret);
+        if (Options.LogPackages) Options.LogSink?.Invoke(PeerLog.UnpackFailedLine(session, nameCmd, packetCmd, seq, ret));
     }
 
     internal void OnReceived(PeerSession session, CSPkg pkg) => Received?.Invoke(session, pkg);

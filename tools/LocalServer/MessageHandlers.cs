@@ -1,4 +1,5 @@
-using System.Collections.Generic;
+using System;
+using System.Threading;
 using net;
 
 namespace LocalServer;
@@ -7,26 +8,27 @@ namespace LocalServer;
 public delegate void PeerHandler(PeerSession session, CSPkg request);
 
 /// <summary>The peer's answers by command id: each addition is one entry.</summary>
+/// <remarks>PERF: a table indexed by the 16-bit command id, read without a lock on every package.</remarks>
 public sealed class MessageHandlers
 {
-    private readonly Dictionary<int, PeerHandler> m_handlers = new();
+    private const int CommandCount = ushort.MaxValue + 1;
+
+    private readonly PeerHandler?[] m_handlers = new PeerHandler?[CommandCount];
 
     /// <summary>Sets (or replaces) the handler of a command.</summary>
     public MessageHandlers Set(int cmd, PeerHandler handler)
     {
-        lock (m_handlers) m_handlers[cmd] = handler;
+        ArgumentNullException.ThrowIfNull(handler);
+        Volatile.Write(ref m_handlers[Index(cmd)], handler);
         return this;
     }
 
     /// <summary>Removes the handler of a command: its packages are logged and left unanswered.</summary>
-    public void Remove(int cmd)
-    {
-        lock (m_handlers) m_handlers.Remove(cmd);
-    }
+    public void Remove(int cmd) => Volatile.Write(ref m_handlers[Index(cmd)], null);
 
     /// <summary>The handler of a command, if any.</summary>
-    public PeerHandler? Get(int cmd)
-    {
-        lock (m_handlers) return m_handlers.TryGetValue(cmd, out PeerHandler? h) ? h : null;
-    }
+    public PeerHandler? Get(int cmd) => (uint)cmd < CommandCount ? Volatile.Read(ref m_handlers[cmd]) : null;
+
+    private static int Index(int cmd) =>
+        (uint)cmd < CommandCount ? cmd : throw new ArgumentOutOfRangeException(nameof(cmd), cmd, "a command id is 0 to 65535");
 }

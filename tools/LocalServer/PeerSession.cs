@@ -28,12 +28,24 @@ public sealed class PeerSession : IDisposable
     [ThreadStatic]
     private static PbWriteBuf? t_packBuffer;
 
+    [ThreadStatic]
+    private static PbStack? t_packStack;
+
+    // The session whose received packages this thread is dispatching: its replies wait for the end of the batch.
+    [ThreadStatic]
+    private static PeerSession? t_dispatching;
+
     private readonly object m_sendLock = new();
     private readonly CSPkg m_request = new();
+    private readonly CSPkg m_reusedReply = new();
     private readonly PbStack m_stack = new();
     private readonly PbReadBuf m_read = new();
     private readonly LogRing<ushort> m_receivedSeqs;
     private ushort m_sendSeq;
+
+    // Packets framed and not yet written (under m_sendLock); the buffer comes from the shared pool and goes back once written.
+    private byte[]? m_out;
+    private int m_outCount;
     private int m_closed;
     private long m_lastByte = Environment.TickCount64;
     private readonly long m_opened = Environment.TickCount64;
@@ -88,59 +100,95 @@ public sealed class PeerSession : IDisposable
         return pkg;
     }
 
+    /// <summary>
+    /// The session's one reused reply package, its head set as <see cref="NewReply"/> sets it. Only for a handler on the
+    /// session's own thread that sets every field of the member and sends it at once: the member keeps its last values,
+    /// and the package is the same object at the next call.
+    /// </summary>
+    public CSPkg ReusedReply(CSPkg request, int cmd)
+    {
+        CSPkg pkg = m_reusedReply;
+        pkg.Head.Cmd = (ushort)cmd;
+        pkg.create();
+        pkg.Head.Echo = request.Head.Echo;
+        pkg.Head.SvrTime = (uint)Server.Options.Clock().ToUnixTimeSeconds();
+        return pkg;
+    }
+
     /// <summary>Packs a package into bytes (its head's length and version filled in).</summary>
-    public static byte[] Pack(CSPkg pkg)
+    public static byte[] Pack(CSPkg pkg) => PackToBuffer(pkg).ToArray();
+
+    // Packs into this thread's buffer: the bytes stay valid until the thread packs again.
+    private static ReadOnlySpan<byte> PackToBuffer(CSPkg pkg)
     {
         PbWriteBuf buf = t_packBuffer ??= new PbWriteBuf(MaxPackageLength);
         buf.clearUsedData();
-        int ret = pkg.pack(buf, 1, new PbStack());
+        int ret = pkg.pack(buf, 1, t_packStack ??= new PbStack());
         if (ret != 0) throw new InvalidOperationException("pack of command " + pkg.Head.Cmd + " failed: " + ret);
-        return buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+        return buf.getBeginPtr().AsSpan(0, buf.getUsedSize());
     }
 
     /// <summary>Frames, enciphers and writes one package.</summary>
-    public void Send(CSPkg pkg) => SendPackages(new[] { Pack(pkg) }, SendCipher);
+    public void Send(CSPkg pkg)
+    {
+        ReadOnlySpan<byte> package = PackToBuffer(pkg);
+        lock (m_sendLock) Frame(package, SendCipher);
+        Written();
+    }
 
     /// <summary>Frames every package and writes them all in one write.</summary>
     public void SendBatch(IEnumerable<CSPkg> packages, NetPacketCipher? cipher = null)
     {
-        var packed = new List<byte[]>();
-        foreach (CSPkg pkg in packages) packed.Add(Pack(pkg));
-        SendPackages(packed, cipher ?? SendCipher);
+        NetPacketCipher with = cipher ?? SendCipher;
+        lock (m_sendLock)
+        {
+            (int count, ushort seq) = (m_outCount, m_sendSeq);
+            try
+            {
+                foreach (CSPkg pkg in packages) Frame(PackToBuffer(pkg), with);
+            }
+            catch
+            {
+                // All or nothing, as one write: the packages framed before the failure are dropped.
+                (m_outCount, m_sendSeq) = (count, seq);
+                throw;
+            }
+        }
+
+        Written();
     }
 
     /// <summary>Frames packed packages with a cipher and writes them all in one write.</summary>
     public void SendPackages(IReadOnlyList<byte[]> packages, NetPacketCipher cipher)
     {
-        byte[] packet = ArrayPool<byte>.Shared.Rent(NetPacket.MaxPacketLength);
-        try
+        lock (m_sendLock)
         {
-            lock (m_sendLock)
+            (int count, ushort seq) = (m_outCount, m_sendSeq);
+            try
             {
-                var all = new MemoryStream();
-                foreach (byte[] package in packages)
-                {
-                    int length = NetPacket.Build(cipher, package, packet, m_sendSeq++, m_blockKey, Server.Options.LightKey);
-                    if (length < 0) throw new InvalidOperationException("package of " + package.Length + " bytes cannot be framed");
-                    all.Write(packet, 0, length);
-                }
-
-                SendRaw(all.ToArray());
+                for (int i = 0; i < packages.Count; i++) Frame(packages[i], cipher);
+            }
+            catch
+            {
+                (m_outCount, m_sendSeq) = (count, seq);
+                throw;
             }
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(packet);
-        }
+
+        Written();
     }
 
-    /// <summary>Writes bytes as they are (for malformed packets).</summary>
+    /// <summary>Writes bytes as they are (for malformed packets), after the packets framed before them.</summary>
     public void SendRaw(byte[] bytes)
     {
         if (!IsOpen) return;
         try
         {
-            lock (m_sendLock) m_stream.Write(bytes, 0, bytes.Length);
+            lock (m_sendLock)
+            {
+                WriteOut(always: false);
+                m_stream.Write(bytes, 0, bytes.Length);
+            }
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException)
         {
@@ -148,10 +196,88 @@ public sealed class PeerSession : IDisposable
         }
     }
 
+    // Frames one package behind those not yet written (the caller holds m_sendLock); a packet's padding is zeros.
+    private void Frame(ReadOnlySpan<byte> package, NetPacketCipher cipher)
+    {
+        int length = NetPacket.PacketLength(cipher, package.Length);
+        if (length > NetPacket.MaxPacketLength) throw new InvalidOperationException("package of " + package.Length + " bytes cannot be framed");
+        Room(length);
+        Span<byte> dest = m_out.AsSpan(m_outCount, length);
+        dest[(NetPacket.SecPkgPartLen + package.Length)..].Clear();
+        int built = NetPacket.Build(cipher, package, dest, m_sendSeq, m_blockKey, Server.Options.LightKey);
+        if (built < 0) throw new InvalidOperationException("package of " + package.Length + " bytes cannot be framed");
+        m_sendSeq++;
+        m_outCount += built;
+    }
+
+    private void Room(int length)
+    {
+        if (m_out is null)
+        {
+            m_out = ArrayPool<byte>.Shared.Rent(Math.Max(FirstBuffer, length));
+            return;
+        }
+
+        if (m_outCount + length <= m_out.Length) return;
+        byte[] bigger = ArrayPool<byte>.Shared.Rent(Math.Max(m_outCount + length, m_out.Length * 2));
+        Buffer.BlockCopy(m_out, 0, bigger, 0, m_outCount);
+        ArrayPool<byte>.Shared.Return(m_out);
+        m_out = bigger;
+    }
+
+    // PERF: while this thread dispatches the session's own packages, their replies go out in one write at the batch's end.
+    private void Written()
+    {
+        if (!ReferenceEquals(t_dispatching, this)) Flush();
+    }
+
+    /// <summary>Writes the packets framed so far.</summary>
+    private void Flush()
+    {
+        try
+        {
+            lock (m_sendLock) WriteOut(always: false);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException)
+        {
+            Close();
+        }
+    }
+
+    // Writes and empties what is held (the caller holds m_sendLock); a closed session drops it unless always.
+    private void WriteOut(bool always)
+    {
+        byte[]? held = m_out;
+        if (held is null) return;
+        int count = m_outCount;
+        m_out = null;
+        m_outCount = 0;
+        try
+        {
+            if (count > 0 && (always || IsOpen)) m_stream.Write(held, 0, count);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(held);
+        }
+    }
+
     /// <summary>Closes the connection.</summary>
     public void Close()
     {
         if (Interlocked.Exchange(ref m_closed, 1) != 0) return;
+        if (ReferenceEquals(t_dispatching, this))
+        {
+            // A handler that answers and then closes: its answer still goes out first.
+            try
+            {
+                lock (m_sendLock) WriteOut(always: true);
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException)
+            {
+            }
+        }
+
         m_tcp.Close();
         Server.OnSessionClosed(this);
     }
@@ -198,27 +324,38 @@ public sealed class PeerSession : IDisposable
                 if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, Environment.TickCount64);
                 int used = 0;
                 bool dispatched = false;
-                while (true)
+                t_dispatching = this;
+                try
                 {
-                    NetPacketCut cut = NetPacket.Cut(held.AsSpan(used, count - used), limit, m_blockKey, Server.Options.LightKey);
-                    if (cut.Status == NetPacketStatus.NeedMore)
+                    while (true)
                     {
-                        dispatched = used > 0;
-                        held = Room(held, used, ref count, cut.Length);
-                        used = 0;
-                        break;
-                    }
+                        NetPacketCut cut = NetPacket.Cut(held.AsSpan(used, count - used), limit, m_blockKey, Server.Options.LightKey);
+                        if (cut.Status == NetPacketStatus.NeedMore)
+                        {
+                            dispatched = used > 0;
+                            held = Room(held, used, ref count, cut.Length);
+                            used = 0;
+                            break;
+                        }
 
-                    if (cut.Status != NetPacketStatus.Packet)
-                    {
-                        Server.Refusals.Refused("invalid packet (" + cut.Status + ")", "session " + Id + ": invalid packet (" + cut.Status + ", length " + cut.Length + "), closing");
-                        Close();
-                        return;
-                    }
+                        if (cut.Status != NetPacketStatus.Packet)
+                        {
+                            Server.Refusals.Refused("invalid packet (" + cut.Status + ")", "session " + Id + ": invalid packet (" + cut.Status + ", length " + cut.Length + "), closing");
+                            Close();
+                            return;
+                        }
 
-                    Dispatch(held, used, cut);
-                    used += cut.Length;
+                        Dispatch(held, used, cut);
+                        used += cut.Length;
+                    }
                 }
+                finally
+                {
+                    t_dispatching = null;
+                }
+
+                // The replies of every package of this read go out in one write.
+                Flush();
 
                 if (count == 0)
                 {
@@ -265,15 +402,14 @@ public sealed class PeerSession : IDisposable
         m_read.setUsedSize(at + NetPacket.SecPkgPartLen);
         PbReadBuf read = m_read;
         int ret = m_request.unpack(read, 1, m_stack);
-        int cmd = m_request.Head.Cmd;
-        string name = CSCommandTable.GetName(cmd) ?? "unknown";
+        ushort cmd = m_request.Head.Cmd;
         if (ret != 0)
         {
-            Server.Write("session " + Id + ": recv " + name + " (" + cut.Cmd + ") seq " + seq + " unpack failed: " + ret, detail: true);
+            Server.WriteUnpackFailed(Id, cmd, cut.Cmd, seq, ret);
             return;
         }
 
-        Server.Write("session " + Id + ": recv " + name + " (" + cmd + ") seq " + seq, detail: true);
+        Server.WriteReceived(Id, cmd, seq);
         Server.OnReceived(this, m_request);
         PeerHandler? handler = Server.Handlers.Get(cmd);
         if (handler is null) return;
@@ -283,7 +419,7 @@ public sealed class PeerSession : IDisposable
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            Server.Write("session " + Id + ": handler of " + name + " failed: " + ex.Message);
+            Server.Write("session " + Id + ": handler of " + (CSCommandTable.GetName(cmd) ?? "unknown") + " failed: " + ex.Message);
         }
     }
 }

@@ -72,7 +72,7 @@ public sealed class ChatPeerTests : IDisposable
                 for (int i = 0; i < push.ChatItmeCnt; i++)
                 {
                     CSChatItemData? copy = null;
-                    r.Lines.Add(ProtoUtil.Copy(push.ChatItemData[i], ref copy)!);
+                    r.Lines.Add(PeerCopy.Copy(push.ChatItemData[i], ref copy)!);
                 }
             }
             else if (pkg.Head.Cmd == CSChatSpeakRes.CmdId) r.Replies.Add((pkg.Head.Cmd, pkg.Body.ChatSpeakRes!.Result.Ret));

@@ -51,7 +51,7 @@ public sealed class LeaguePeerTests : IDisposable
         public CSPkg Wait(int cmd, int nth = 1)
         {
             Client.PumpUntil(() => Count(cmd) >= nth, "package " + cmd + " #" + nth);
-            return Got.Where(p => p.Head.Cmd == cmd).ElementAt(nth - 1);
+            lock (Got) return Got.Where(p => p.Head.Cmd == cmd).ElementAt(nth - 1);
         }
 
         public int Count(int cmd)
@@ -105,7 +105,7 @@ public sealed class LeaguePeerTests : IDisposable
         player.Client.Inspect = pkg =>
         {
             CSPkg? copy = null;
-            copy = ProtoUtil.Copy(pkg, ref copy);
+            copy = PeerCopy.Copy(pkg, ref copy);
             lock (player.Got) player.Got.Add(copy!);
         };
         PeerSession? mine = null;

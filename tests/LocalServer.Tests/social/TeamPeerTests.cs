@@ -59,7 +59,7 @@ public sealed class TeamPeerTests : IDisposable
         client.Inspect = pkg =>
         {
             CSPkg? copy = null;
-            r.Received.Add(ProtoUtil.Copy(pkg, ref copy)!);
+            r.Received.Add(PeerCopy.Copy(pkg, ref copy)!);
         };
         client.ConnectTo(m_server);
         Exchange(r, CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (r.Uin, r.LoginKey, 1));
