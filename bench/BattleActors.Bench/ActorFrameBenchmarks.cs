@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 
 namespace BattleActors.Bench;
 
-/// <summary>One battle frame of 30 actors that walk, flock and cast on their own.</summary>
+/// <summary>One battle frame of 30 (or 60) actors that walk, flock and cast on their own.</summary>
 [MemoryDiagnoser]
 public class ActorFrameBenchmarks
 {
@@ -14,6 +14,10 @@ public class ActorFrameBenchmarks
     /// <summary>Whether the casts also fire bullets: a homing, piercing fly bullet and a damage zone, and a quarter of them a light chain.</summary>
     [Params(false, true)]
     public bool WithBullets { get; set; }
+
+    /// <summary>The fighters, half a side: a frame's cost should grow with them, not with their square.</summary>
+    [Params(30, 60)]
+    public int Actors { get; set; } = 30;
 
     private const uint Slash = 1, Dash = 2, Chain = 3;
     private const int Warmup = 600;
@@ -100,16 +104,17 @@ public class ActorFrameBenchmarks
         BattleCoreMgr.RegDriver(driver);
         m_ctx = BattleCoreMgr.CreateContext(30, 7, 0);
         m_battle = BattleCoreMgr.CreateBattle(m_ctx)!;
-        for (int i = 0; i < 30; i++)
+        int half = Actors / 2;
+        for (int i = 0; i < Actors; i++)
         {
-            bool player = i < 15;
+            bool player = i < half;
             var actor = new Fighter(m_ctx, player ? ActorEntityType.eGamePlayer : ActorEntityType.eMonster);
             var data = new ActorEntityCreateData
             {
                 m_side = player ? ActorEntitySide.SideAtk : ActorEntitySide.SideDef,
                 m_actorType = actor.ActorType,
             };
-            data.SetBornPos(new FixedVector3(player ? -6 : 6, 0, i % 15 - 7), FixedVector3.forward);
+            data.SetBornPos(new FixedVector3(player ? -6 : 6, 0, i % half - half / 2), FixedVector3.forward);
             m_ctx.actorMgr.CreateActorEntity(actor, data, false);
         }
         m_battle.StateTrace.Reserve(1 << 22);
@@ -149,7 +154,7 @@ public class ActorFrameBenchmarks
         return e;
     }
 
-    [Benchmark(Description = "One frame, 30 actors moving and casting")]
+    [Benchmark(Description = "One frame, actors moving and casting")]
     public void Frame()
     {
         m_frame++;

@@ -3,11 +3,11 @@ using System.Diagnostics;
 using BattleActors.Bench;
 using BenchmarkDotNet.Running;
 
-// "--quick [players | dash] [bullets]": a plain run of 10,000 frames after warm-up, printing frames per second and bytes per frame.
+// "--quick [players | dash] [bullets] [60]": a plain run of 10,000 frames after warm-up, printing frames per second and bytes per frame.
 if (args.Length > 0 && args[0] == "--quick")
 {
     bool players = args.Length > 1 && args[1] == "players";
-    var actors = new ActorFrameBenchmarks { WithDash = Array.IndexOf(args, "dash") > 0, WithBullets = Array.IndexOf(args, "bullets") > 0 };
+    var actors = new ActorFrameBenchmarks { WithDash = Array.IndexOf(args, "dash") > 0, WithBullets = Array.IndexOf(args, "bullets") > 0, Actors = Array.IndexOf(args, "60") > 0 ? 60 : 30 };
     var playerFight = new PlayerFrameBenchmarks();
     if (players) playerFight.Setup();
     else actors.Setup();

@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.Globalization;
+using System.IO;
 using System.Linq;
 using System.Runtime;
 using System.Threading;
@@ -21,37 +22,24 @@ internal static class CheckBench
 {
     private const int ThreeMinutes = 180 * 30;
 
-    public static void Run(int perWorker, int[] workerCounts)
+    public static void Run(int perWorker, int[] workerCounts, int processes, bool allocTypes)
     {
         CSLevelFinStageClientData record = Record();
-        // The checks log as the game's peer logs them (a release build's level: warnings and worse); the rig that
-        // played the stage logged everything.
-        uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
-        VurGame.App.DLogger.SetLevel(releaseMask);
-        VurGame.BLogger.SetLevel(releaseMask);
-        long began = Stopwatch.GetTimestamp();
-        CSBattleCheckResult first = StageBattleCheck.Run(Copy(record));
-        double cold = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "recorded stage: {0} record bytes, check result {1}; {2} GC, {3}",
-            record.InputData.DataSize, first, GCSettings.IsServerGC ? "server" : "workstation", GCSettings.LatencyMode));
-
-        // The first checks run the core's first-tier code; a peer that has run for a while runs optimised code. Warm-up
-        // rounds with pauses let the runtime's tiering finish its background compilation before the measure.
-        var warm = Stopwatch.StartNew();
-        for (int i = 0; i < 10; i++)
-        {
-            Round(record, 1, 20);
-            Thread.Sleep(200);
-        }
-
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first check {0:N1} ms (first-tier code), then {1:N1} s of warm-up", cold, warm.Elapsed.TotalSeconds));
+        (CSBattleCheckResult first, double cold, double warm) = Prepare(record);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "recorded stage: {0} record bytes, check result {1}; {2} GC, {3}; call counting delay {4} ms",
+            record.InputData.DataSize, first, GCSettings.IsServerGC ? "server" : "workstation", GCSettings.LatencyMode,
+            AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") ?? "100 (default)"));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first check {0:N1} ms (first-tier code), then {1:N1} s of warm-up", cold, warm));
         int cores = Environment.ProcessorCount;
         double single = 0;
         foreach (int workers in new[] { 1 }.Concat(workerCounts.Length > 0 ? workerCounts : new[] { cores }).Distinct())
         {
             int gcs = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
             TimeSpan paused = GC.GetTotalPauseDuration();
+            using var sampled = allocTypes && workers == 1 ? new AllocationTypes() : null;
+            sampled?.Start();
             (double seconds, Phases[] checks) = Round(record, workers, perWorker);
+            sampled?.Stop();
             gcs = GC.CollectionCount(0) - gcs;
             gen1 = GC.CollectionCount(1) - gen1;
             paused = GC.GetTotalPauseDuration() - paused;
@@ -61,10 +49,10 @@ internal static class CheckBench
             double start = Median(checks, c => c.Start), play = Median(checks, c => c.Play), end = Median(checks, c => c.End);
             double fixedMs = start + end, frameUs = 1000 * play / frames;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0} worker(s) of {1} cores: {2} checks in {3:N2} s, {4:N1} battles/s, {5:N2}x one worker (goal {6:N1}x); {7} GCs ({10} of them gen 1 or 2) "
+                "load {13}: {0} worker(s) of {1} cores: {2} checks in {3:N2} s, {4:N1} battles/s, {5:N2}x one worker (goal {6:N1}x); {7} GCs ({10} of them gen 1 or 2) "
                 + "paused every thread {8:N0} ms ({11:N1} ms a GC, {12:P0} of the round); checks' mean {9:N2} ms",
                 workers, cores, checks.Length, seconds, perSecond, perSecond / single, 0.8 * workers, gcs, paused.TotalMilliseconds,
-                checks.Average(c => c.Start + c.Play + c.End), gen1, gcs > 0 ? paused.TotalMilliseconds / gcs : 0, paused.TotalSeconds / seconds));
+                checks.Average(c => c.Start + c.Play + c.End), gen1, gcs > 0 ? paused.TotalMilliseconds / gcs : 0, paused.TotalSeconds / seconds, Load()));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "  median check: {0:N2} ms = start {1:N2} ms + {2} frames {3:N2} ms ({4:N1} us a frame, the fastest check's {5:N1}) + result and end {6:N2} ms; "
                 + "allocated {7:N0} B a check: {8:N0} B at the start, {9:N0} B a frame",
@@ -73,14 +61,55 @@ internal static class CheckBench
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "  a three-minute stage ({0} frames): {1:N2} ms fixed + {2:N1} ms of frames = {3:N1} ms (goal < 90 ms)",
                 ThreeMinutes, fixedMs, frameUs * ThreeMinutes / 1000, fixedMs + frameUs * ThreeMinutes / 1000));
+            if (sampled is null) continue;
+            Console.WriteLine("  the types the runtime's allocation sampling saw in the round:");
+            sampled.Print(40);
         }
+
+        if (processes <= 0) return;
+        // The same count of workers again beside the processes, so that both see the same minute of the machine.
+        (double again, _) = Round(record, processes, perWorker);
+        double inProcess = processes * perWorker / again;
+        string loadBefore = Load();
+        double separate = CheckProcesses.Round(record, processes, perWorker);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "load {0}-{1}: {2} separate one-worker processes: {3:N1} checks/s; {2} workers of one process: {4:N1} checks/s, {5:N3}x the processes (goal 0.95x)",
+            loadBefore, Load(), processes, separate, inProcess, inProcess / separate));
     }
 
+    /// <summary>
+    /// The process set up as a peer that has run for a while: checks at a release build's log level, one first check
+    /// (first-tier code), then warm-up rounds with pauses that let the runtime's tiering finish its background
+    /// compilation. Gives the first check's result, its milliseconds and the warm-up's seconds.
+    /// </summary>
+    public static (CSBattleCheckResult First, double ColdMs, double WarmSeconds) Prepare(CSLevelFinStageClientData record)
+    {
+        // The checks log as the game's peer logs them (a release build's level: warnings and worse); the rig that
+        // played the stage logged everything.
+        uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
+        VurGame.App.DLogger.SetLevel(releaseMask);
+        VurGame.BLogger.SetLevel(releaseMask);
+        long began = Stopwatch.GetTimestamp();
+        CSBattleCheckResult first = StageBattleCheck.Run(Copy(record));
+        double cold = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 10; i++)
+        {
+            Round(record, 1, 20);
+            Thread.Sleep(200);
+        }
+
+        return (first, cold, warm.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>The machine's load average over the last minute, as the system reports it.</summary>
+    public static string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
+
     /// <summary>One check's phases in milliseconds and the bytes its thread allocated in them.</summary>
-    private readonly record struct Phases(uint Frames, double Start, double Play, double End, long StartBytes, long PlayBytes, long Bytes);
+    public readonly record struct Phases(uint Frames, double Start, double Play, double End, long StartBytes, long PlayBytes, long Bytes);
 
     /// <summary>Stage 1 played by the road rig's bot; the finish record as the peer received it.</summary>
-    private static CSLevelFinStageClientData Record()
+    public static CSLevelFinStageClientData Record()
     {
         using var peer = new TempFolder();
         CSLevelFinStageClientData? stored = null;
@@ -139,7 +168,7 @@ internal static class CheckBench
         return v[v.Length / 2];
     }
 
-    private static (double Seconds, Phases[] Checks) Round(CSLevelFinStageClientData record, int workers, int perWorker)
+    public static (double Seconds, Phases[] Checks) Round(CSLevelFinStageClientData record, int workers, int perWorker)
     {
         int battles = workers * perWorker;
         using var runner = new WorkerPoolRunner(workers);

@@ -19,7 +19,9 @@ using VurGame.Battle.Flow;
 // window the monsters are made to outlive the measure (after "--settle N" frames, 1200 by default, 600 with kills) unless "--deaths"
 // (the dead are then replaced after each frame, in the settling as in the measure);
 // "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it; "--frame-bytes" lists the
-// measured frames that allocated, with their bytes and the pass that allocated most.
+// measured frames that allocated, with their bytes and the pass that allocated most. "--processes N" (all cores by
+// default, 0 for none) ends the check with N separate one-worker processes checking at once beside N workers of one;
+// "--alloc-types" lists the types the runtime's allocation sampling saw in the one-worker round.
 bool check = args.Contains("--check") || !args.Contains("--window");
 bool window = args.Contains("--window") || !args.Contains("--check");
 int checksPerWorker = Option("--checks", 200);
@@ -40,7 +42,15 @@ int[] WorkerCounts()
     return args[at + 1].Split(',').Select(w => int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 0).Where(n => n > 0).ToArray();
 }
 
-if (check) CheckBench.Run(checksPerWorker, workerCounts);
+int child = Array.IndexOf(args, "--check-child");
+if (child >= 0)
+{
+    CheckBench.Record();
+    CheckProcesses.Child(args[child + 1], int.Parse(args[child + 2], CultureInfo.InvariantCulture));
+    return 0;
+}
+
+if (check) CheckBench.Run(checksPerWorker, workerCounts, Option("--processes", Environment.ProcessorCount), args.Contains("--alloc-types"));
 bool deaths = args.Contains("--deaths"), traceWindow = args.Contains("--trace-window"), frameBytes = args.Contains("--frame-bytes");
 // With kills the hero lands hits for the first 1,500 frames or so (then he stays on a target he does not reach):
 // settling and measure are kept inside them by default.
