@@ -40,6 +40,7 @@ public sealed class LocalPeers
         Fashion = new FashionPeer(login, Items);
         Social = new SocialPeer(login, Items);
         Social.DivisionOf = role => League.Standing(role)?.Division ?? 0;
+        Social.HasRunningChapter = role => Level.Progress.Get(role) is { } running && running.Status != (int)net.BattleStatus.BATTLE_STATUS_FIN_CHAPTER;
         // A taken stamina gift goes onto the role's stamina, pushed with its record.
         Social.GiveStamina = (session, role, amount) =>
         {

@@ -103,6 +103,9 @@ public static class PeerResults
     /// <summary>The invitation was answered, withdrawn or has run out of time.</summary>
     public const int TeamInviteGone = 4124;
 
+    /// <summary>The invited role is fighting a chapter.</summary>
+    public const int TeamInviteeInBattle = 4125;
+
     /// <summary>A role cannot black-list itself.</summary>
     public const int BlackListSelf = 25;
 
@@ -404,7 +407,7 @@ public static class PeerResults
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf, FriendAlready, FriendListFull, FriendNotFound, NotAFriend, StaminaSendLimit, StaminaTakeLimit, NoStaminaWaiting,
         NoFriendApplication, BlackListFull, FriendBlackListed, NotBlackListed, MailUnknown, MailNothingToClaim,
-        TeamInviteSelf, TeamInviteeOffline, TeamInviteeRefuses, TeamAlreadyFormed, TeamInviteGone,
+        TeamInviteSelf, TeamInviteeOffline, TeamInviteeRefuses, TeamAlreadyFormed, TeamInviteGone, TeamInviteeInBattle,
         NotEnoughCurrency,
         WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,

@@ -162,6 +162,25 @@ public sealed class TeamPeerTests : IDisposable
     }
 
     [Fact]
+    public void A_role_fighting_a_chapter_shows_in_battle_to_its_friends_and_refuses_invitations_until_the_chapter_ends()
+    {
+        Role alice = Online("alice");
+        Role bob = Online("bob");
+        m_peers.Level.Progress.Save(new LevelProgress(bob.Id, 1, 1, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE));
+        Assert.Equal(1, m_peers.Social.FriendRecord(bob.Id)!.IsBattle);
+        Assert.Equal(PeerResults.TeamInviteeInBattle, Invite(alice, bob));
+        Assert.False(m_peers.Social.HasInvitation(alice.Id, bob.Id));
+        Assert.DoesNotContain(bob.Received, x => x.Head.Cmd == CSNotifyInviteBattle.CmdId);
+
+        // A finished chapter is no battle; an ended one leaves no record.
+        m_peers.Level.Progress.Save(new LevelProgress(bob.Id, 1, 1, 2, (int)BattleStatus.BATTLE_STATUS_FIN_CHAPTER));
+        Assert.Equal(0, m_peers.Social.FriendRecord(bob.Id)!.IsBattle);
+        m_peers.Level.Progress.Clear(bob.Id);
+        Assert.Equal(0, Invite(alice, bob));
+        Assert.Equal(1, Await(bob, CSNotifyInviteBattle.CmdId, 1).Body.NotifyInviteBattle!.Chapter.ChapterID);
+    }
+
+    [Fact]
     public void The_level_ranking_lists_every_role_with_the_own_place_and_a_ranking_without_a_measure_answers_empty()
     {
         m_login.Store.Update(m_roles["bob"].Id, r =>

@@ -67,6 +67,7 @@ public sealed partial class SocialPeer
         return new CSOneFriendData
         {
             IsOnline = (byte)(online ? 1 : 0),
+            IsBattle = (byte)(online && HasRunningChapter(roleId) ? 1 : 0),
             SendCnt = sendCnt,
             RoleBaseData = new CSRoleBaseShowData
             {

@@ -56,6 +56,7 @@ public sealed partial class SocialPeer
         if (code == 0 && m_login.Store.GetRoleById(req.RoleID) is null) code = PeerResults.UnknownRole;
         if (code == 0 && m_login.SessionOf(req.RoleID) is null) code = PeerResults.TeamInviteeOffline;
         if (code == 0 && RefusesInvites(req.RoleID)) code = PeerResults.TeamInviteeRefuses;
+        if (code == 0 && IsInBattle(req.RoleID)) code = PeerResults.TeamInviteeInBattle;
         if (code == 0 && (TeamOf(req.RoleID) is not null || TeamOf(self) is not null)) code = PeerResults.TeamAlreadyFormed;
         if (code == 0)
         {
