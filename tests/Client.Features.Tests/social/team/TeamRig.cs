@@ -107,5 +107,31 @@ internal sealed class TeamRig : System.IDisposable
         Conn.Deliver(replyCmd, req.Head.Echo, p => setRet(p, ret));
     }
 
+    /// <summary>
+    /// Answers the friend and sign-in requests of the role login (the friend list with the given rows) and takes down the
+    /// loading screen this world keeps without a scene load, so nothing covers a window's buttons.
+    /// </summary>
+    public void AnswerLogin(params CSOneFriendData[] friends)
+    {
+        foreach ((int ask, int answer) in new[] { (13001, 13002), (13012, 13013), (13016, 13017), (13019, 13020), (13037, 13038), (10765, 10766) })
+        {
+            foreach (CSPkg sent in Sent(ask))
+            {
+                Conn.Deliver(answer, sent.Head.Echo, p =>
+                {
+                    if (answer == CSFriendDataRes.CmdId)
+                    {
+                        p.Body.FriendDataRes = new CSFriendDataRes { IsAll = 1, FriendCnt = (ushort)friends.Length };
+                        for (int i = 0; i < friends.Length; i++) p.Body.FriendDataRes.FriendData[i] = friends[i];
+                    }
+                });
+            }
+        }
+
+        World.Mgr.CloseWindow("LoadingUI");
+        World.Step(2);
+        Xunit.Assert.True(World.Mgr.GetWindow<VurGame.UI.WaitingUI>() is null, "still waiting after " + string.Join(",", Conn.Sent.Select(p => p.Head.Cmd)));
+    }
+
     public void Dispose() => World.Dispose();
 }

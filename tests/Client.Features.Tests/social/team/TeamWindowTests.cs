@@ -72,24 +72,13 @@ public sealed class TeamWindowTests
 
     private static InviteTeammateUIItem RowOf(InviteTeammateUI ui, ulong role) => Rows(ui).Single(r => r.Contact!.roleId == role);
 
-    // The friend and sign-in requests of the role login answered, the friend list with the given rows; the level page on elite chapter 1.
+    // The level page on elite chapter 1, the role login's requests answered with the given friends.
     private static TeamRig EliteRig(params CSOneFriendData[] friends)
     {
         var rig = new TeamRig();
-        foreach ((int ask, int answer) in new[] { (13001, 13002), (13012, 13013), (13016, 13017), (13019, 13020), (13037, 13038), (10765, 10766) })
-        {
-            foreach (CSPkg sent in rig.Sent(ask))
-            {
-                rig.Conn.Deliver(answer, sent.Head.Echo, p =>
-                {
-                    if (answer == CSFriendDataRes.CmdId) p.Body.FriendDataRes = FriendRows.Friends(true, 0, 0, friends);
-                });
-            }
-        }
-
+        rig.AnswerLogin(friends);
         SelectChapterDataMgr.Instance.ChangeSelectChpater(1, LevelDifficultType.DifficultElite);
         rig.World.Step(2);
-        Assert.True(rig.World.Mgr.GetWindow<VurGame.UI.WaitingUI>() is null, string.Join(",", rig.Conn.Sent.Select(p => p.Head.Cmd)));
         return rig;
     }
 
@@ -102,8 +91,6 @@ public sealed class TeamWindowTests
 
     private static void Click(TeamRig rig, SceneObject target)
     {
-        // The sign-in's loading screen of this world without a scene load stays up: it is not what the test presses.
-        rig.World.Mgr.CloseWindow("LoadingUI");
         rig.World.Host.Click(target);
         rig.World.Step(2);
     }
