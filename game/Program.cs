@@ -46,9 +46,7 @@ internal static class Program
         IEngineBackend backend;
         try
         {
-            backend = options.Headless
-                ? new HeadlessBackend(options.Width, options.Height) { RealTime = true }
-                : new RaylibBackend(new WindowOptions { Width = options.Width, Height = options.Height, Title = "Wuxia", Audio = !options.NoAudio });
+            backend = CreateBackend(options);
         }
         catch (InvalidOperationException ex)
         {
@@ -58,14 +56,7 @@ internal static class Program
 
         using (backend)
         {
-            using var engine = new GameEngine(new EngineOptions
-            {
-                Backend = backend,
-                ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
-                UserDataFolder = options.UserData,
-                // The 3D demo, the editor scenes and the gallery are developer views: asking for one switches the development build on.
-                DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development || options.UiGallery || script is not null,
-            });
+            using GameEngine engine = CreateEngine(backend, options, AppContext.BaseDirectory, script is not null);
             using GameSession session = GameSession.Open(engine, options, AppContext.BaseDirectory);
             VurGame.App.InputScriptPlayer? player = null;
             if (script is not null)
@@ -106,4 +97,20 @@ internal static class Program
 
         return 0;
     }
+
+    /// <summary>The backend the options ask for: the headless one on real time, or the window.</summary>
+    /// <exception cref="InvalidOperationException">No window could open.</exception>
+    internal static IEngineBackend CreateBackend(GameArguments options) => options.Headless
+        ? new HeadlessBackend(options.Width, options.Height) { RealTime = true }
+        : new RaylibBackend(new WindowOptions { Width = options.Width, Height = options.Height, Title = "Wuxia", Audio = !options.NoAudio });
+
+    /// <summary>The engine over the packaged content under <paramref name="baseFolder"/>.</summary>
+    internal static GameEngine CreateEngine(IEngineBackend backend, GameArguments options, string baseFolder, bool scripted) => new(new EngineOptions
+    {
+        Backend = backend,
+        ContentFolder = Path.Combine(baseFolder, "content"),
+        UserDataFolder = options.UserData,
+        // The 3D demo, the editor scenes and the gallery are developer views: asking for one switches the development build on.
+        DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development || options.UiGallery || scripted,
+    });
 }

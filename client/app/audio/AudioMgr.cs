@@ -17,6 +17,8 @@ public sealed class AudioMgr
     public readonly Dictionary<uint, AudioPlayData> m_dictPlayData = new();
     public readonly AudioEffectGroup?[] m_listGroup = new AudioEffectGroup?[(int)AudioEffectGroupType.GroupMax];
     public readonly string m_mgrName;
+    private string? m_bgmDebugKey;
+    private readonly string?[] m_groupDebugKeys = new string?[(int)AudioEffectGroupType.GroupMax];
     public bool m_effectOpen = true;
 
     // MEND: the effect volume is kept so that groups created later start at it too.
@@ -128,12 +130,15 @@ public sealed class AudioMgr
     // The running counts on the developer board: music slots holding a track, then the plays of each existing group.
     private void PublishDebug()
     {
-        DebugSys.SetGlobalDebug(DebugGroup, m_mgrName + "_bgm", m_bgmGroup.BgmCount.ToString(CultureInfo.InvariantCulture));
-        foreach (AudioEffectGroup? group in m_listGroup)
+        // PERF: every frame of a development build: the keys are made once, and small counts' texts are the runtime's cached ones.
+        m_bgmDebugKey ??= m_mgrName + "_bgm";
+        DebugSys.SetGlobalDebug(DebugGroup, m_bgmDebugKey, m_bgmGroup.BgmCount.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i < m_listGroup.Length; i++)
         {
-            if (group is not null)
+            if (m_listGroup[i] is { } group)
             {
-                DebugSys.SetGlobalDebug(DebugGroup, m_mgrName + group.m_groupType, group.m_listPlayData.Count.ToString(CultureInfo.InvariantCulture));
+                string key = m_groupDebugKeys[i] ??= m_mgrName + group.m_groupType;
+                DebugSys.SetGlobalDebug(DebugGroup, key, group.m_listPlayData.Count.ToString(CultureInfo.InvariantCulture));
             }
         }
     }

@@ -199,7 +199,6 @@ public sealed class AudioPlayData
         }
 
         m_oper.Begin();
-        uint operId = m_oper.CurrOperId;
         SetStatus(AudioPlayStatus.Loading);
         string name = m_currSound.SoundName ?? string.Empty;
         // PERF: a clip played before starts at once, with no load request or completion made for it.
@@ -209,14 +208,17 @@ public sealed class AudioPlayData
             return;
         }
 
-        m_sys.Assets.LoadClipAsync(name, m_oper, clip =>
-        {
-            if (m_oper.IsCurrOperValid(operId))
-            {
-                OnClipLoaded(clip);
-            }
-        });
+        LoadClip(name, m_oper.CurrOperId);
     }
+
+    // PERF: the completion's closure lives here, made only when a clip is really loaded.
+    private void LoadClip(string name, uint operId) => m_sys.Assets.LoadClipAsync(name, m_oper, clip =>
+    {
+        if (m_oper.IsCurrOperValid(operId))
+        {
+            OnClipLoaded(clip);
+        }
+    });
 
     private SoundBaseConfig? ChooseRow()
     {

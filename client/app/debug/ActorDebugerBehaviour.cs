@@ -12,6 +12,21 @@ public sealed class ActorCmptDebugKeyInfo
 {
     public string m_name = "";
     public string val = "";
+    private string? m_lineName;
+    private string? m_lineVal;
+    private string m_line = "";
+
+    /// <summary>"name: value", made again only when the name or the value changed.</summary>
+    public string Line
+    {
+        get
+        {
+            if (ReferenceEquals(m_lineName, m_name) && ReferenceEquals(m_lineVal, val)) return m_line;
+            (m_lineName, m_lineVal) = (m_name, val);
+            m_line = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", m_name, val);
+            return m_line;
+        }
+    }
 }
 
 /// <summary>One named group of debug keys.</summary>
@@ -19,6 +34,20 @@ public sealed class ActorCmptDebugInfo
 {
     public string m_name = "";
     public readonly List<ActorCmptDebugKeyInfo> m_info = new();
+    private string? m_titleName;
+    private string m_title = "";
+
+    /// <summary>"[name]", made again only when the name changed.</summary>
+    public string Title
+    {
+        get
+        {
+            if (ReferenceEquals(m_titleName, m_name)) return m_title;
+            m_titleName = m_name;
+            m_title = "[" + m_name + "]";
+            return m_title;
+        }
+    }
 }
 
 /// <summary>A debug board: named groups in order, each with keys in order and their values, drawn as text lines.</summary>
@@ -101,11 +130,12 @@ public sealed class ActorDebugerBehaviour : Component
         float y = 100f;
         foreach (ActorCmptDebugInfo c in m_cmptInfo)
         {
-            gui.Label(new RectF(10f, y, 400f, 16f), "[" + c.m_name + "]", Color32.White);
+            // PERF: drawn every frame of a development build; the texts are kept until their parts change.
+            gui.Label(new RectF(10f, y, 400f, 16f), c.Title, Color32.White);
             y += 16f;
             foreach (ActorCmptDebugKeyInfo k in c.m_info)
             {
-                gui.Label(new RectF(20f, y, 400f, 16f), string.Format(CultureInfo.InvariantCulture, "{0}: {1}", k.m_name, k.val), Color32.White);
+                gui.Label(new RectF(20f, y, 400f, 16f), k.Line, Color32.White);
                 y += 16f;
             }
         }

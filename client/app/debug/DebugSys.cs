@@ -40,6 +40,7 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
     private FPSBehaviour? m_behaviour;
     private bool m_behaviourEnable;
     private ActorDebugerBehaviour? m_globalDebug;
+    private (bool, int, int, int, int, string?) m_panelFigures;
 
     /// <summary>The battle core's figures for the panel; null reads as no battle.</summary>
     public static IBattleDebugStats? BattleStats { get; set; }
@@ -84,9 +85,18 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
         }
 
         IBattleDebugStats? stats = BattleStats;
-        LastPanelText = stats is { IsRelayBattle: true }
-            ? string.Format(CultureInfo.InvariantCulture, "B:{0}-{1}-{2}-{3}[{4}]", stats.BattleFps, stats.RelayDelay, stats.RelayQueue, stats.SmoothWindow, stats.RelayStatus)
-            : string.Format(CultureInfo.InvariantCulture, "B:{0}", stats?.BattleFps ?? 0);
+        // PERF: every frame of a development build: the text is made again only when a figure in it changed.
+        var figures = stats is { IsRelayBattle: true }
+            ? (true, stats.BattleFps, stats.RelayDelay, stats.RelayQueue, stats.SmoothWindow, stats.RelayStatus)
+            : (false, stats?.BattleFps ?? 0, 0, 0, 0, (string?)null);
+        if (figures != m_panelFigures || LastPanelText.Length == 0)
+        {
+            m_panelFigures = figures;
+            LastPanelText = figures.Item1
+                ? string.Format(CultureInfo.InvariantCulture, "B:{0}-{1}-{2}-{3}[{4}]", figures.Item2, figures.Item3, figures.Item4, figures.Item5, figures.Item6)
+                : string.Format(CultureInfo.InvariantCulture, "B:{0}", figures.Item2);
+        }
+
         m_behaviour.SetCustomShowText(LastPanelText);
     }
 
@@ -150,5 +160,6 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
     }
 
     /// <summary>The label's text.</summary>
-    public static string BuildLabel() => string.Format(CultureInfo.InvariantCulture, "De|{0}", BattleCore.BattleCoreMgr.IsDebugMode() ? "De" : "Re");
+    // PERF: drawn every frame of a development build: one of two kept texts.
+    public static string BuildLabel() => BattleCore.BattleCoreMgr.IsDebugMode() ? "De|De" : "De|Re";
 }

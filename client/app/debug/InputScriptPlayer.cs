@@ -34,6 +34,9 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
     /// <summary>Every command ran.</summary>
     public bool Finished => m_index >= steps.Count;
 
+    /// <summary>The script line of the command now running; past the last line once every command ran.</summary>
+    public int Line => Finished ? int.MaxValue : steps[m_index].Line;
+
     /// <summary>A command ran out of time; the run was ended.</summary>
     public bool Failed { get; private set; }
 
@@ -116,7 +119,8 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
                     return true;
                 }
 
-                Hold(StickChase.KeysToward());
+                StickChase.KeysToward(m_want);
+                Hold(m_want);
                 return false;
             case "print":
                 if (Target(a[0], null) is not { } shown) return false;
@@ -176,9 +180,16 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
     private static IEnumerable<string> Texts(SceneObject root) =>
         root.GetComponentsInChildren<Text>().Where(static t => t.Object.ActiveInHierarchy && t.Value.Length > 0).Select(static t => t.Value);
 
-    private void Hold(IReadOnlyCollection<Key> want)
+    // PERF: held a frame at a time while fighting: the keys to let go and the keys wanted are kept lists, no query.
+    private void Hold(List<Key> want)
     {
-        foreach (Key k in m_held.Where(k => !want.Contains(k)).ToArray())
+        m_letGo.Clear();
+        foreach (Key k in m_held)
+        {
+            if (!want.Contains(k)) m_letGo.Add(k);
+        }
+
+        foreach (Key k in m_letGo)
         {
             Injected.KeyUp(k);
             m_held.Remove(k);
@@ -190,5 +201,12 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
         }
     }
 
-    private void Release() => Hold(Array.Empty<Key>());
+    private readonly List<Key> m_want = new(4);
+    private readonly List<Key> m_letGo = new(4);
+
+    private void Release()
+    {
+        m_want.Clear();
+        Hold(m_want);
+    }
 }

@@ -16,13 +16,21 @@ public static class StickChase
     public static IReadOnlyCollection<Key> KeysToward()
     {
         var keys = new List<Key>(2);
-        if (BattleCoreSys.Instance.GetCurrCtrlEntity() is not { IsDied: false } hero || BattleCoreSys.Instance.CurrBattle is not { } battle) return keys;
+        KeysToward(keys);
+        return keys;
+    }
+
+    /// <summary>The same keys put in <paramref name="keys"/>, cleared first.</summary>
+    public static void KeysToward(List<Key> keys)
+    {
+        keys.Clear();
+        if (BattleCoreSys.Instance.GetCurrCtrlEntity() is not { IsDied: false } hero || BattleCoreSys.Instance.CurrBattle is not { } battle) return;
         float dx, dz;
         if (battle.Context.actorMgr.FindNearActor(hero.Position, ActorEntityHelper.GetEnemySide(hero), FixedNum.Zero, hero) is { } enemy)
         {
             dx = (enemy.Position.x - hero.Position.x).ToFloat();
             dz = (enemy.Position.z - hero.Position.z).ToFloat();
-            if (dx * dx + dz * dz <= Reach * Reach) return keys;
+            if (dx * dx + dz * dz <= Reach * Reach) return;
         }
         else if (BattleSys.Instance.GetLevelMgr() is { IsGateOpen: true } level && level.MapCreater.GateOpenArea is { } gate)
         {
@@ -32,13 +40,13 @@ public static class StickChase
         }
         else
         {
-            return keys;
+            return;
         }
 
         if (dx > 0.5f) keys.Add(Key.D);
         if (dx < -0.5f) keys.Add(Key.A);
         if (dz > 0.5f) keys.Add(Key.W);
         if (dz < -0.5f) keys.Add(Key.S);
-        return keys;
+        return;
     }
 }

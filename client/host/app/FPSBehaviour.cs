@@ -34,6 +34,8 @@ public sealed class FPSBehaviour : Component
     private Color32 color = Color32.White;
     private string sFPS = string.Empty;
     private string m_customText = string.Empty;
+    private readonly FpsLineText m_text = new();
+    private WaitRealSeconds? m_wait;
 
     /// <summary>The line shown.</summary>
     public string Line => sFPS;
@@ -93,7 +95,7 @@ public sealed class FPSBehaviour : Component
         gui.FontSize = 12;
         RectF moved = gui.DragWindow(0, startRect);
         if (allowDrag) startRect = moved;
-        gui.Label(startRect, sFPS + "/" + QualityLevel.ToString(CultureInfo.InvariantCulture), color);
+        gui.Label(startRect, m_text.LabelOf(QualityLevel), color);
         gui.FontSize = size;
     }
 
@@ -104,22 +106,24 @@ public sealed class FPSBehaviour : Component
             while (accum < 0.01f) yield return null;
             float rate = frames / accum;
             long managedMb = GC.GetTotalMemory(false) / 1048576;
-            string memory = RunLuaMode
-                ? string.Format(CultureInfo.InvariantCulture, "L{0}-{1}:{2}", managedMb, DResources.GetLuaMemUsed() / 1024, DResources.IsLuaGcRunning())
-                : "C" + managedMb.ToString(CultureInfo.InvariantCulture);
-            string bundles = DResources.IsUseAssetBundle() ? "A(" + DResources.GetAllAssetBundleCount().ToString(CultureInfo.InvariantCulture) + ")" : string.Empty;
-            string pools = string.Format(
-                CultureInfo.InvariantCulture,
-                "GP({0}-{1}-{2}-{3})",
-                DResources.GetGoPoolObjectCount(),
-                DResources.GetCacheResourceCount(),
-                DResources.GetDelayFreeObjectCount(),
-                DResources.GetFreedDelayCount());
-            sFPS = FormatLine(rate, nbDecimal, QualityLevel, Engine.Time.VSyncCount, Engine.Time.TargetFrameRate, memory, bundles, pools, m_customText);
+            // The text of FormatLine, composed without a string per part.
+            FpsLineText t = m_text;
+            t.Begin();
+            t.Rate(rate, nbDecimal).Add('Q').Add('(').Add(QualityLevel).Add('-').Add(Engine.Time.VSyncCount).Add('-').Add(Engine.Time.TargetFrameRate).Add(')');
+            t.Add('M').Add('(');
+            if (RunLuaMode) t.Add('L').Add(managedMb).Add('-').Add(DResources.GetLuaMemUsed() / 1024).Add(':').Add(DResources.IsLuaGcRunning());
+            else t.Add('C').Add(managedMb);
+            t.Add(')');
+            if (DResources.IsUseAssetBundle()) t.Add('A').Add('(').Add(DResources.GetAllAssetBundleCount()).Add(')');
+            t.Add("GP(").Add(DResources.GetGoPoolObjectCount()).Add('-').Add(DResources.GetCacheResourceCount()).Add('-')
+                .Add(DResources.GetDelayFreeObjectCount()).Add('-').Add(DResources.GetFreedDelayCount()).Add(')');
+            t.Add(m_customText).End();
+            sFPS = t.Line;
             color = RateColor(rate);
             accum = 0;
             frames = 0;
-            yield return new WaitRealSeconds(frequency);
+            if (m_wait?.Seconds != frequency) m_wait = new WaitRealSeconds(frequency);
+            yield return m_wait;
         }
     }
 }

@@ -43,6 +43,49 @@ public sealed class DiagnosticsTests
     }
 
     [Fact]
+    public void The_panel_and_the_debug_board_allocate_nothing_a_frame_once_their_texts_stand()
+    {
+        using var host = new HeadlessHost();
+        FPSBehaviour fps = host.Engine.CreateObject("fps").AddComponent<FPSBehaviour>();
+        fps.SetCustomShowText("B:0");
+        var board = fps.Object.AddComponent<VurGame.App.ActorDebugerBehaviour>();
+        board.SetDebugInfo("AudioMgr", "AudioMgr_bgm", "1");
+        host.Engine.Time.TargetFrameRate = 45;
+        // The line is measured twice a second: the frames in between and the measurements whose text is unchanged.
+        // (The heap's size is in the line: a frame whose measurement changed the text may make the new one.)
+        host.StepSeconds(2);
+        string line = fps.Line;
+        long bytes = 0;
+        int same = 0;
+        for (int i = 0; i < 180; i++)
+        {
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long made = System.GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!ReferenceEquals(line, fps.Line))
+            {
+                line = fps.Line;
+                continue;
+            }
+
+            bytes += made;
+            same++;
+        }
+
+        Assert.True(same > 150, same + " frames kept the line");
+        Assert.Equal(0, bytes);
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == "AudioMgr_bgm: 1");
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == fps.Line + "/2");
+
+        // A changed figure shows at the next measurement.
+        board.SetDebugInfo("AudioMgr", "AudioMgr_bgm", "2");
+        fps.SetCustomShowText("B:30");
+        host.StepSeconds(1.2);
+        Assert.EndsWith("GP(0-0-0-0)B:30", fps.Line);
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == "AudioMgr_bgm: 2");
+    }
+
+    [Fact]
     public void The_display_window_follows_a_drag()
     {
         using var host = new HeadlessHost();
