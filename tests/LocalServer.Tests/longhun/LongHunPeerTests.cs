@@ -52,20 +52,25 @@ public sealed class LongHunPeerTests : IDisposable
         return new LongHunRules(source);
     }
 
-    private static ItemRules Goods()
+    internal static ItemRules Goods(params uint[] more)
     {
         var source = new MemoryTables();
-        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = Jade, MaxStack = 999 } }), "GoodsConfig");
+        source.Add(ResTableFile.Write(more.Append(Jade).Select(id => new GoodsConfig { ItemID = id, MaxStack = 999 }).ToArray()), "GoodsConfig");
         return new ItemRules(source);
     }
 
-    private sealed class Peer : IRolePeer
+    internal sealed class Peer : IRolePeer
     {
         public Peer(string folder)
+            : this(folder, Rules(), Goods())
+        {
+        }
+
+        public Peer(string folder, LongHunRules rules, ItemRules goods)
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = Goods() }, longHun: Rules());
+            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = goods }, longHun: rules);
         }
 
         public GameServer Server { get; }
@@ -81,7 +86,7 @@ public sealed class LongHunPeerTests : IDisposable
 
     private static string Entries(CSLongHunItemEntry[] list, uint count) => string.Join(",", list.Take((int)count).Select(e => e.ItemGID + ":" + e.ItemID));
 
-    private static string? Describe(CSPkg pkg)
+    internal static string? Describe(CSPkg pkg)
     {
         CSPkgBody b = pkg.Body;
         switch (pkg.Head.Cmd)
@@ -122,7 +127,7 @@ public sealed class LongHunPeerTests : IDisposable
         gids.CopyTo(req.EquipList, 0);
     });
 
-    // The sample: the worn horn 100001, then the bag: horn 100002 (level 1, quality 2), armour 100003 (level 5, quality 3,
+    // The sample: the worn horn 100001 (armour 100008 and left claw 100009 are worn too), then the bag: horn 100002 (level 1, quality 2), armour 100003 (level 5, quality 3,
     // 40 spent on re-forging), bell 100004 (level 10, quality 4, engraved), locked claw 100005, claw 100006 (level 1,
     // quality 5), claw 100007 (level 4, quality 3).
     private const string SampleBag = "100002:7101,100003:7102,100004:7103,100005:7104,100006:7105,100007:7104";
@@ -132,7 +137,7 @@ public sealed class LongHunPeerTests : IDisposable
     {
         List<string> seen = LogIn();
         Assert.Equal(
-            ["2006 ret 0", "6901 total 1 worn 100001:7101 longshi 0 today 0", "6900 total 1 bag " + SampleBag + " gone ", "6932 level 1", "6933 longshi 0"],
+            ["2006 ret 0", "6901 total 1 worn 100001:7101,100008:7102,100009:7104 longshi 0 today 0", "6900 total 1 bag " + SampleBag + " gone ", "6932 level 5", "6933 longshi 0"],
             seen.Where(l => l.StartsWith("2006", StringComparison.Ordinal) || l.StartsWith("69", StringComparison.Ordinal)));
     }
 
@@ -155,7 +160,7 @@ public sealed class LongHunPeerTests : IDisposable
         m_rig.Restart();
         List<string> seen = LogIn();
         Assert.Contains("6900 total 1 bag 100005:7104,100006:7105,100007:7104 gone ", seen);
-        Assert.Contains("6901 total 1 worn 100001:7101 longshi 540 today 100", seen);
+        Assert.Contains("6901 total 1 worn 100001:7101,100008:7102,100009:7104 longshi 540 today 100", seen);
     }
 
     public static TheoryData<string, int, uint[], int> Refusals => new()

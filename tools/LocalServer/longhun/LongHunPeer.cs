@@ -13,7 +13,7 @@ namespace LocalServer;
 /// engraving's return goods. Each change is pushed (6900 and 6901 change sets, 6933, and 2021 for gold and goods)
 /// before the reply. Kept in the tables "longhun_roles" and "longhun_items".
 /// </summary>
-public sealed class LongHunPeer
+public sealed partial class LongHunPeer
 {
     /// <summary>At most this many pieces go in one decomposition.</summary>
     public const int MaxDecompose = 64;
@@ -29,9 +29,11 @@ public sealed class LongHunPeer
         Rules = rules ?? LongHunRules.BesideProgram();
         m_store = login.Database
             .Define("longhun_roles", "role_id INTEGER PRIMARY KEY, next_gid INTEGER NOT NULL, longshi INTEGER NOT NULL, day INTEGER NOT NULL, daily INTEGER NOT NULL")
-            .Define("longhun_items", "role_id INTEGER NOT NULL, gid INTEGER NOT NULL, slot INTEGER NOT NULL, record BLOB NOT NULL, PRIMARY KEY (role_id, gid)");
+            .Define("longhun_items", "role_id INTEGER NOT NULL, gid INTEGER NOT NULL, slot INTEGER NOT NULL, record BLOB NOT NULL, PRIMARY KEY (role_id, gid)")
+            .Define("longhun_levels", "role_id INTEGER PRIMARY KEY, level INTEGER NOT NULL");
         login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
         login.Server.Handlers.Set(CSLongHunEquipDecomposeReq.CmdId, OnDecompose);
+        SetOperations(login.Server.Handlers);
     }
 
     public LongHunRules Rules { get; }
@@ -77,6 +79,7 @@ public sealed class LongHunPeer
         }
 
         rows.Execute("UPDATE longhun_roles SET next_gid = $n WHERE role_id = $r", Role(roleId), ("$n", (long)gid));
+        rows.Execute("INSERT OR IGNORE INTO longhun_levels (role_id, level) VALUES ($r, $l)", Role(roleId), ("$l", (long)SampleLongHun.Level));
     });
 
     private static void Put(StoreRows rows, ulong roleId, CSLongHunItemEntry piece, int slot) => rows.Execute(
@@ -113,7 +116,7 @@ public sealed class LongHunPeer
         session.Send(bag);
 
         var level = session.NewPackage(CSNotifyLongHunData.CmdId);
-        level.Body.NotifyLongHunData!.LongHunLv = 1;
+        level.Body.NotifyLongHunData!.LongHunLv = LongHunLevelOf(roleId);
         session.Send(level);
         PushLongShi(session, roleId);
     }
@@ -126,6 +129,7 @@ public sealed class LongHunPeer
             w.LongHunEquipList[w.LongHunEquipCnt++] = piece;
         }
 
+        w.FightVal = WornFight(roleId);
         w.LongShi = LongShi(roleId);
         w.DailyLongShiNum = DailyLongShi(roleId);
     }
