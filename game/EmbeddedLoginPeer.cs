@@ -23,13 +23,16 @@ internal sealed class EmbeddedLoginPeer : IDisposable
     public const string PlatformName = "dev";
 
     /// <param name="development">A development build: the peer takes the developer panel's commands.</param>
-    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey, bool development = false)
+    /// <param name="baseFolder">The game's packaged files, whose tables and sample lists the peer serves.</param>
+    public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey, bool development = false, string? baseFolder = null)
     {
         if (!string.IsNullOrEmpty(server))
         {
             return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo("http://" + server, PlatformName, serverKey ?? string.Empty, PlatformName));
         }
 
+        // The peer reads the game's own tables, also when the program that runs the game is another (a test runner).
+        PeerFiles.Root = baseFolder ?? AppContext.BaseDirectory;
         // A fresh key per run: the embedded peer and the client share it in memory only.
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
@@ -54,7 +57,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         };
     }
 
-    private static string TablesFolder => Path.Combine(AppContext.BaseDirectory, "content", "tables");
+    private static string TablesFolder => Path.Combine(PeerFiles.Root, "content", "tables");
 
     public bool IsEmbedded => m_server is not null;
 

@@ -38,7 +38,7 @@ internal sealed class GameSession : IDisposable
             StartScreen.Register(engine);
             Demo.DemoScene.Register(engine, view: options.DemoView);
             // The editor scenes sign in nowhere: no login peer, no start-up.
-            login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey, engine.DevelopmentBuild) : null;
+            login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey, engine.DevelopmentBuild, baseFolder) : null;
             LocalServer.HttpHost? versionPeer = options.Demo3D || login is null ? null : StartupWiring.Start(engine, host, login, baseFolder, options.QuitAtLogin, options.UiGallery);
             string scene = options.Demo3D ? Demo.DemoScene.SceneName
                 : options.Editor != EditorScene.None ? EditorScenes.Register(engine, host, options.Editor, baseFolder)

@@ -37,6 +37,8 @@ public sealed class LocalPeers
         League = new LeaguePeer(login, Level, Ranks);
         League.Ledger = Progression.Ledger;
         Gm = new GmPeer(server, gm) { Login = login, Items = Items, Progression = Progression };
+        // A level or chapter a command grants reaches the target gifts as a won chapter does.
+        Gm.Progressed += (session, role) => TargetGifts.Check(session, role);
         Fashion = new FashionPeer(login, Items);
         Social = new SocialPeer(login, Items);
         Social.DivisionOf = role => League.Standing(role)?.Division ?? 0;

@@ -180,17 +180,7 @@ public sealed class ShopPageRoadTests
 
     [Fact]
     public void Outside_a_development_build_a_diamond_pack_shows_the_unavailable_tip_and_grants_nothing()
-    {
-        string userData = Path.Combine(Path.GetTempPath(), "shop-page-release-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            FreshContext.Run(typeof(ShopPageRoadTests), nameof(NotDevelopment), FreshContext.OwnAssembly, userData);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-        }
-    }
+        => ShopRoads.OneStart(typeof(ShopPageRoadTests), "shop-page-release", nameof(NotDevelopment));
 
     internal static void NotDevelopment(string userData)
     {
@@ -207,5 +197,76 @@ public sealed class ShopPageRoadTests
         Assert.Equal(diamonds, player.Diamond);
         Assert.True(Pack(page, 1001).FirstShown);
         Assert.Equal(0, ShopDataMgr.Instance.GetChargeDataEntry(1001)?.BuyNum ?? 0);
+    }
+
+    [Fact]
+    public void A_player_buys_the_level_gift_from_its_window_and_opens_the_chest_with_the_gift_s_keys()
+        => ShopRoads.OneStart(typeof(ShopPageRoadTests), "shop-page-keys", nameof(TargetGiftAndKeys));
+
+    internal static void TargetGiftAndKeys(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true);
+        HookWiringTests.ReachHome(game);
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+
+        // The gifts open with normal chapter 1; level 2 reaches the level gift (2,000 gold and three keys). The guides are
+        // passed first, so none leads the player elsewhere.
+        ClientGm.ExcuteGM("passguide");
+        ClientGm.ExcuteGM("finchapter 1");
+        ClientGm.ExcuteGM("sl 2");
+        game.Until(() => player.Level == 2, "level 2");
+        CloseNotices(game);
+        MainLevelPage level = game.LevelPage();
+        game.Until(() => level.TargetGift?.LevelItem is { Shown: true }, "the level gift's button");
+        game.Press(level.TargetGift!.LevelItem!.RootObject!);
+        game.Until(() => game.Window<TargetGiftUI>() is { GiftType: net.TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL, PriceLabel.Length: > 0 }, "the level gift's window with its price");
+        TargetGiftUI gift = game.Window<TargetGiftUI>()!;
+        (uint gold, uint keys, uint diamonds) = (player.Gold, player.GetItemNum(KeyItem), player.Diamond);
+        Assert.Equal(0u, keys);
+        game.Click(gift, "bkg/m_btnGet");
+        game.Until(() => player.Gold == gold + 2000 && player.GetItemNum(KeyItem) == 3, "the gift's gold and keys");
+        DismissReward(game);
+        // Bought: the offer is no longer open, so the level page drops its button.
+        game.Until(() => !level.TargetGift!.LevelItem!.Shown || !level.TargetGiftShown, "the level gift's button gone");
+        game.Window<TargetGiftUI>()?.Close();
+        game.Host.Step(2);
+
+        // The bronze chest: its free opening first, then by the three keys, no diamonds spent.
+        ShopPage page = OpenPage(game);
+        ShopBoxUIItem chest = Box(page, 1);
+        PressOnPage(game, page, chest.RootObject!.Find("m_btnFreeBuy")!);
+        game.Until(() => game.Window<ShopOpenBoxUI>() is not null, "the free chest opened");
+        game.Host.StepSeconds(3.2);
+        game.Click(game.Window<ShopOpenBoxUI>()!, "m_goFrame/m_btnClose");
+        game.Until(() => game.Window<ShopOpenBoxUI>() is null && chest.KeyShown, "the chest offered for keys");
+        Assert.Equal("3/3", chest.KeyText);
+        PressOnPage(game, page, chest.RootObject!.Find("m_btnKeyBuy")!);
+        game.Until(() => game.Window<ShopOpenBoxUI>() is not null && player.GetItemNum(KeyItem) == 0, "the chest opened by its keys");
+        Assert.Equal(diamonds, player.Diamond);
+        game.Host.StepSeconds(3.2);
+        game.Click(game.Window<ShopOpenBoxUI>()!, "m_goFrame/m_btnClose");
+        game.Until(() => game.Window<ShopOpenBoxUI>() is null && chest.BuyShown && !chest.KeyShown, "the chest offered for diamonds");
+    }
+
+    private const uint KeyItem = 8102;
+
+    // The level and chapter reached stand their notices over the level page (functions, the next chapter, the offers
+    // that popped up): each closed by its own button until none comes for a second.
+    private static void CloseNotices(GameRestartRoadTests.GameRun game)
+    {
+        for (int quiet = 0, i = 0; quiet < 10 && i < 400; i++)
+        {
+            game.Host.StepSeconds(0.1);
+            game.CloseFunctionNotices();
+            if (game.Window<UnlockNewChapterUI>() is { } chapter) game.Click(chapter, "Frame/m_btnClose");
+            else if (game.Window<TargetGiftUI>() is { } offer) game.Click(offer, "bkg/m_btnClose");
+            else
+            {
+                quiet++;
+                continue;
+            }
+
+            quiet = 0;
+        }
     }
 }

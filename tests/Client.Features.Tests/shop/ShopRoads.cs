@@ -26,6 +26,20 @@ internal static class ShopRoads
         }
     }
 
+    /// <summary>Runs one start in its own fresh client, on a new user folder removed afterwards.</summary>
+    public static void OneStart(Type type, string name, string method)
+    {
+        string userData = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FreshContext.Run(type, method, FreshContext.OwnAssembly, userData);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
     /// <summary>A later start: signed in from the saved account, the notice closed, the start button to the home screen.</summary>
     public static void ReturnHome(GameRestartRoadTests.GameRun game)
     {

@@ -36,6 +36,7 @@ public sealed class GmPeerTests : IDisposable
             LevelExp = static l => l < 10 ? (uint)l * 100 : 0,
             Functions = [new FuncOpenRow(11, OpenLevel: 5, OpenChapter: 0, OpenDifficult: 0), new FuncOpenRow(12, OpenLevel: 1, OpenChapter: 2, OpenDifficult: 1)],
             NewRolesFinishGuide = false,
+            TargetGifts = TargetGiftPeer.Sample,
         };
         m_peers = LocalPeers.Attach(m_server, m_login, progression: progression, items: new ItemPeerOptions { Rules = Rules() }, gm: new GmPeerOptions { Enabled = enabled, MaxLevel = 10 });
         Assert.True(m_login.Store.SignIn("tester", "pw", out uint uin, out string key));
@@ -185,6 +186,20 @@ public sealed class GmPeerTests : IDisposable
         Assert.StartsWith("finchapter 2: passed", Gm("finchapter 2").Reply, StringComparison.Ordinal);
         Assert.Contains(12u, m_peers.Progression.Store.Funcs(m_role));
         Assert.Equal(3, m_peers.Progression.Store.Progress(m_role).Unlocked[0]);
+    }
+
+    [Theory]
+    [InlineData("sl 2", TargetGiftPeer.LevelType, 2u, 7102u)]
+    [InlineData("addexp 150", TargetGiftPeer.LevelType, 2u, 7102u)]
+    [InlineData("sl 7", TargetGiftPeer.LevelType, 5u, 7105u)]
+    [InlineData("finchapter 1", TargetGiftPeer.ChapterType, 1u, 7201u)]
+    public void A_level_or_chapter_a_command_grants_reaches_its_target_gift_pushed_before_the_reply(string text, uint type, uint target, uint goods)
+    {
+        Assert.Empty(m_peers.TargetGifts.Entries(m_role));
+        (_, List<Seen> pushes) = Gm(text);
+        CSTargetGiftEntry entry = Assert.Single(m_peers.TargetGifts.Entries(m_role));
+        Assert.Equal((type, target, goods, 0u), (entry.Type, entry.TargetParam, entry.GoodID, entry.BuyTime));
+        Assert.Contains(pushes, p => p.Cmd == CSNotifyTargetGiftData.CmdId);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class EquipRules
     public uint ReforgeReturn(int spent) => spent <= 0 ? 0 : (uint)MathF.Floor(ReforgeBackRate * spent);
 
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
-    public static EquipRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+    public static EquipRules BesideProgram() => new(new FolderConfigSource(PeerFiles.Root));
 
     public EquipConfig? Equip(uint itemId) => m_equip.GetValueOrDefault(itemId);
 

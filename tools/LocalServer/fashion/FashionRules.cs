@@ -27,7 +27,7 @@ public sealed class FashionRules
     }
 
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
-    public static FashionRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+    public static FashionRules BesideProgram() => new(new FolderConfigSource(PeerFiles.Root));
 
     /// <summary>Every fashion row in table order.</summary>
     public IReadOnlyList<FashionConfig> Fashions => m_fashions;

@@ -163,6 +163,7 @@ public sealed partial class GmPeer
         if (Progression is null) return r.Word + ": this peer keeps no experience";
         if (!TryRole(r, out ulong roleId, out string refusal)) return refusal;
         Progression.Progress(r.Session, roleId, exp: exp);
+        Progressed?.Invoke(r.Session, roleId);
         return RoleLine(r, roleId);
     }
 
@@ -173,6 +174,7 @@ public sealed partial class GmPeer
         if (!TryRole(r, out ulong roleId, out string refusal)) return refusal;
         int to = (int)Math.Min(level, (uint)Math.Max(1, Options.MaxLevel));
         Progression.Progress(r.Session, roleId, level: (ushort)to);
+        Progressed?.Invoke(r.Session, roleId);
         return RoleLine(r, roleId) + (to < level ? " (the last level is " + to.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty);
     }
 
@@ -183,6 +185,7 @@ public sealed partial class GmPeer
         if (chapter > Progression.Options.LastChapter) return r.Word + ": the last chapter is " + Progression.Options.LastChapter.ToString(CultureInfo.InvariantCulture);
         if (!TryRole(r, out ulong roleId, out string refusal)) return refusal;
         Progression.Progress(r.Session, roleId, passed: ((int)chapter, 1));
+        Progressed?.Invoke(r.Session, roleId);
         return "finchapter " + chapter.ToString(CultureInfo.InvariantCulture) + ": passed; functions reached: " + Progression.Store.Funcs(roleId).Count.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -57,6 +57,9 @@ public sealed partial class GmPeer
     /// <summary>Experience, level, chapters and guides.</summary>
     public ProgressionPeer? Progression { get; set; }
 
+    /// <summary>Raised after a command changed a role's level, experience or chapters and pushed them, for the targets that follow.</summary>
+    public event Action<PeerSession, ulong>? Progressed;
+
     /// <summary>The command words with their arguments, in the order "help" lists them.</summary>
     public IEnumerable<string> Usages => m_commands.Values.Select(c => c.Usage);
 

@@ -43,7 +43,7 @@ public sealed class HeadRules
     }
 
     /// <summary>The rules of the tables beside the program, empty when it has none.</summary>
-    public static HeadRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+    public static HeadRules BesideProgram() => new(new FolderConfigSource(PeerFiles.Root));
 
     /// <summary>The row of a choice of a kind (0 heads by id and sex, 1 frames, 2 chat frames), or null.</summary>
     public HeadChoiceRule? Of(int kind, uint id, byte sex) => kind switch

@@ -62,7 +62,7 @@ public sealed class ItemRules
     /// <summary>The default attribute row: the attributes of a role whose totals the peer does not keep; none without the table.</summary>
     public DefaultAttConfig? DefaultAttributes { get; }
 
-    public static ItemRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+    public static ItemRules BesideProgram() => new(new FolderConfigSource(PeerFiles.Root));
 
     /// <summary>The goods row of an item id, or null.</summary>
     public GoodsConfig? Goods(uint itemId) => m_goods.GetValueOrDefault(itemId);

@@ -30,7 +30,7 @@ public sealed class LoginPeerOptions
     public long PicturesMaxBytes { get; set; } = 256L * 1024 * 1024;
 
     /// <summary>Folder of the agreement, privacy and notice pages (content/web beside the program unless set).</summary>
-    public string PagesFolder { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content", "web");
+    public string PagesFolder { get; set; } = System.IO.Path.Combine(PeerFiles.Root, "content", "web");
 }
 
 /// <summary>The game-server side of login: account and role login, role creation, random names, logout, kick-out.</summary>

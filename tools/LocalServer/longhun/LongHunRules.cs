@@ -52,7 +52,7 @@ public sealed class LongHunRules
     }
 
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
-    public static LongHunRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+    public static LongHunRules BesideProgram() => new(new FolderConfigSource(PeerFiles.Root));
 
     /// <summary>The share of the LongShi spent on re-forging that a decomposition gives back (0 without the parameter).</summary>
     public float ReforgeBackRate { get; }

@@ -14,7 +14,7 @@ public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset
 public sealed class PlayModesPeerOptions
 {
     /// <summary>The schedule file of the sample activities, beside the peer.</summary>
-    public static string ScheduleFile => Path.Combine(AppContext.BaseDirectory, "localserver", "ActivitySchedule.json");
+    public static string ScheduleFile => Path.Combine(PeerFiles.Root, "localserver", "ActivitySchedule.json");
 
     /// <summary>The activities of the open-activity list: the schedule file's rows.</summary>
     public List<ActivityRow> Activities { get; set; } = LoadActivities(ScheduleFile);

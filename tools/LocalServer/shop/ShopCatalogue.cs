@@ -78,9 +78,9 @@ public sealed class ShopCatalogue
         NumberHandling = JsonNumberHandling.Strict,
     };
 
-    public static string CatalogueFile => Path.Combine(AppContext.BaseDirectory, "localserver", "ShopCatalogue.json");
+    public static string CatalogueFile => Path.Combine(PeerFiles.Root, "localserver", "ShopCatalogue.json");
 
-    public static string ListsFile => Path.Combine(AppContext.BaseDirectory, "localserver", "ShopLists.json");
+    public static string ListsFile => Path.Combine(PeerFiles.Root, "localserver", "ShopLists.json");
 
     public List<CatalogueGoods> Goods { get; set; } = new();
 

@@ -33,5 +33,5 @@ public static class SocialSample
     }
 
     /// <summary>The sample applied from the packed content's table folder.</summary>
-    public static void Apply(SocialPeer social, LoginPeer login) => Apply(social, login, Path.Combine(System.AppContext.BaseDirectory, "content", "tables"));
+    public static void Apply(SocialPeer social, LoginPeer login) => Apply(social, login, Path.Combine(PeerFiles.Root, "content", "tables"));
 }

@@ -34,7 +34,7 @@ public sealed class TianFuRules
     }
 
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
-    public static TianFuRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+    public static TianFuRules BesideProgram() => new(new FolderConfigSource(PeerFiles.Root));
 
     /// <summary>The QiYuan rows in table order: what a draw chooses among.</summary>
     public List<QiYuanConfig> QiYuanRows { get; } = new();

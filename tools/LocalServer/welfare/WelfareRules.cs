@@ -9,7 +9,7 @@ namespace LocalServer;
 /// <summary>The welfare families' sample rows (data/Welfare.json): the sign-in cycle and the island board.</summary>
 public sealed class WelfareRules
 {
-    public static string RulesFile => Path.Combine(AppContext.BaseDirectory, "localserver", "Welfare.json");
+    public static string RulesFile => Path.Combine(PeerFiles.Root, "localserver", "Welfare.json");
 
     /// <summary>The daily awards of the sign-in cycle, day 1 first.</summary>
     public List<CSBootyAwardList> SignDays { get; } = new();

@@ -24,7 +24,7 @@ public sealed class WuXueRules
     }
 
     /// <summary>The rules of the tables beside the program (the game's own packed tables), empty when it has none.</summary>
-    public static WuXueRules BesideProgram() => new(new FolderConfigSource(AppContext.BaseDirectory));
+    public static WuXueRules BesideProgram() => new(new FolderConfigSource(PeerFiles.Root));
 
     /// <summary>Base rows in table order.</summary>
     public List<WuXueBaseConfig> Rows { get; } = new();
