@@ -309,14 +309,54 @@ public sealed class ShopPeerTests : IDisposable
         CSExchangeShopAllItemData items = list.ExchangeShopData.AllItemData;
         Assert.Equal([(3u, 2001u, 5u, 10u)], items.ExchangeShopItemData.Take(items.ExchangeShopItemCnt).Select(i => (i.ExchangeShopItemNO, i.ItemID, i.ItemCnt, i.BuyLimitCnt)));
 
-        // Card chips are not a purse of this peer: the purchase is refused and nothing is counted.
+        // Without card chips the purchase is refused and nothing is counted.
         List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
         Assert.Equal((PeerResults.CostNotHeld, 1), (Ret(seen[^1]), seen.Count));
         Assert.Equal(PeerResults.GoodsNotOnSale, Ret(s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 1))[^1]));
 
-        // The sect exchange's refresh costs contribution, which the peer does not hold either.
+        // The sect exchange's refresh costs contribution, which the role does not hold either.
         Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 1)[^1]));
         // A type without refresh rows of its own pays the table's last row, here contribution as well.
         Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 2)[^1]));
+    }
+
+    private uint Counted(ulong roleId, int currencyType) => m_peers.Items.Bags.Read(roleId, bag => bag.Currency(currencyType));
+
+    private void Give(ulong roleId, int currencyType, uint count) => m_peers.Items.Bags.Change(roleId, bag =>
+    {
+        bag.SetCurrency(currencyType, count);
+        return 0;
+    });
+
+    [Fact]
+    public void Card_chips_and_sect_contribution_pay_the_exchange_shops_on_their_counters_each_pushed_before_the_reply()
+    {
+        Session s = SignIn();
+        Give(s.RoleId, PeerCurrencies.CardChips, 25);
+        Give(s.RoleId, PeerCurrencies.SectContribution, 30);
+        long Pills() => m_peers.Items.Bags.Read(s.RoleId, bag => bag.GoodsOf(2001).Sum(i => (long)i.StackCnt));
+        long pills = Pills();
+
+        // Five pills for 10 chips, twice; a third purchase finds 5 chips and is refused with the counter kept.
+        for (int i = 0; i < 2; i++)
+        {
+            List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
+            Assert.Equal(0, Ret(seen[^1]));
+            CSPkg chips = Assert.Single(seen, p => p.Head.Cmd == CSNotifyCardChip.CmdId);
+            Assert.Equal(25 - (10 * (i + 1)), chips.Body.NotifyCardChip!.CardChipNum);
+            Assert.True(seen.IndexOf(chips) < seen.Count - 1);
+        }
+
+        List<CSPkg> refused = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
+        Assert.Equal((PeerResults.CostNotHeld, 1), (Ret(refused[^1]), refused.Count));
+        Assert.Equal(5u, Counted(s.RoleId, PeerCurrencies.CardChips));
+        Assert.Equal(pills + 10, Pills());
+
+        // The sect exchange's first refresh costs 20 contribution; the second (40) finds 10 and changes nothing.
+        List<CSPkg> refresh = s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 1);
+        Assert.Equal(0, Ret(refresh[^1]));
+        Assert.Equal(10u, Assert.Single(refresh, p => p.Head.Cmd == CSNotifyMenPaiGongXian.CmdId).Body.NotifyMenPaiGongXian!.GongXian);
+        Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 1)[^1]));
+        Assert.Equal(10u, Counted(s.RoleId, PeerCurrencies.SectContribution));
     }
 }

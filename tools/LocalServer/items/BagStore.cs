@@ -24,6 +24,8 @@ public sealed class BagStore
         m_store = store;
         store.Define("bag_roles", "role_id INTEGER PRIMARY KEY, next_gid INTEGER NOT NULL, gold INTEGER NOT NULL, diamond INTEGER NOT NULL, "
             + "qihun INTEGER NOT NULL, suijiaoyin INTEGER NOT NULL");
+        // The counted currencies beside the wallet (sect contribution, card chips), by currency type.
+        store.Define("bag_currencies", "role_id INTEGER NOT NULL, kind INTEGER NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (role_id, kind)");
         store.Define("bag_items", "role_id INTEGER NOT NULL, gid INTEGER NOT NULL, slot INTEGER NOT NULL, item_id INTEGER NOT NULL, "
             + "record BLOB NOT NULL, PRIMARY KEY (role_id, gid)");
     }
@@ -98,6 +100,14 @@ public sealed class BagRows
     public void SetWallet(PeerWallet w) => m_rows.Execute(
         "UPDATE bag_roles SET gold = $g, diamond = $d, qihun = $q, suijiaoyin = $s WHERE role_id = $r",
         Role, ("$g", (long)w.Gold), ("$d", (long)w.Diamond), ("$q", (long)w.QiHun), ("$s", (long)w.SuiJiaoYin));
+
+    /// <summary>A counted currency of the role (<see cref="PeerCurrencies"/>); 0 when never held.</summary>
+    public uint Currency(int currencyType) => (uint)m_rows.Scalar<long>(
+        "SELECT COALESCE((SELECT count FROM bag_currencies WHERE role_id = $r AND kind = $k), 0)", Role, ("$k", (long)currencyType));
+
+    public void SetCurrency(int currencyType, uint count) => m_rows.Execute(
+        "INSERT INTO bag_currencies (role_id, kind, count) VALUES ($r, $k, $c) ON CONFLICT (role_id, kind) DO UPDATE SET count = $c",
+        Role, ("$k", (long)currencyType), ("$c", (long)count));
 
     /// <summary>The bag entries (slot 0) in GID order.</summary>
     public List<CSItemData> Bag() => Items("slot = 0");

@@ -218,7 +218,7 @@ public sealed partial class ItemPeer
     }
 
     // Keeps one reward: goods onto the stacks of their id then new entries, equipment as new pieces, gold and diamonds in
-    // the wallet. Kinds the peer does not keep are left out of the reply.
+    // the wallet, sect contribution and card chips on their counters. Kinds the peer does not keep are left out of the reply.
     public bool Grant(BagRows bag, BagChange change, int kind, uint itemId, uint count)
     {
         if (count == 0) return false;
@@ -254,6 +254,13 @@ public sealed partial class ItemPeer
                     change.Items.Add(item);
                 }
 
+                return true;
+            case BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN:
+            case BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP:
+                int currency = PeerCurrencies.OfReward(kind);
+                uint held = change.Currencies.TryGetValue(currency, out uint now) ? now : bag.Currency(currency);
+                change.Currencies[currency] = checked(held + count);
+                bag.SetCurrency(currency, change.Currencies[currency]);
                 return true;
             case BootyItemType.BOOTY_ITEM_TYPE_EQUIP:
             case BootyItemType.BOOTY_ITEM_TYPE_GOODS:
@@ -301,6 +308,7 @@ public sealed partial class ItemPeer
         }
 
         if (data.HaveBagData == 1 || data.HaveBaseData == 1) session.Send(push);
+        foreach ((int currency, uint count) in change.Currencies) PeerCurrencies.Push(session, currency, count);
     }
 
     private sealed class BagFullException : Exception
@@ -322,4 +330,7 @@ public sealed class BagChange
     public PeerWallet Wallet { get; set; }
 
     public List<CSItemData> Items { get; } = new();
+
+    /// <summary>The counted currencies changed, by currency type, with their new counts.</summary>
+    public Dictionary<int, uint> Currencies { get; } = new();
 }

@@ -12,6 +12,9 @@ public readonly record struct LedgerLine(int Kind, uint ItemId, uint Count)
     public static LedgerLine Goods(uint itemId, uint count) => new((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, itemId, count);
 
     public static LedgerLine Diamonds(uint count) => new((int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, count);
+
+    /// <summary>A counted currency (<see cref="PeerCurrencies"/>) by its currency type.</summary>
+    public static LedgerLine Currency(int currencyType, uint count) => new(-currencyType, 0, count);
 }
 
 /// <summary>
@@ -90,7 +93,14 @@ public sealed class RoleLedger(ItemPeer items)
 
                 return true;
             default:
-                return false;
+                // A counted currency is named by its currency type, negated (ShopRules.CostOf).
+                int currency = -cost.Kind;
+                if (!PeerCurrencies.IsCounted(currency)) return false;
+                uint have = c.Currencies.TryGetValue(currency, out uint now) ? now : bag.Currency(currency);
+                if (have < cost.Count) return false;
+                c.Currencies[currency] = have - cost.Count;
+                bag.SetCurrency(currency, have - cost.Count);
+                return true;
         }
     }
 

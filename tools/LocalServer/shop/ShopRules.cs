@@ -136,7 +136,7 @@ public sealed class ShopRules
     {
         (int)CurrencyType.CURRENCY_GOLD => new LedgerLine((int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, count),
         (int)CurrencyType.CURRENCY_DIAMOND => LedgerLine.Diamonds(count),
-        _ => new LedgerLine(-currencyType, 0, count),
+        _ => LedgerLine.Currency(currencyType, count),
     };
 
     /// <summary>The first row a test accepts, or none (a list's own search answers an empty row for none).</summary>

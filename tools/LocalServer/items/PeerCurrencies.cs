@@ -1,0 +1,43 @@
+using net;
+using ResDef;
+using BootyItemType = ResDef.BootyItemType;
+
+namespace LocalServer;
+
+/// <summary>
+/// The currencies the peer counts beside the wallet, each with the push that tells the client its new count: sect
+/// contribution (type 5, push 4821) and card chips (type 7, push 14011). Costs name them by currency type.
+/// </summary>
+public static class PeerCurrencies
+{
+    public const int SectContribution = (int)CurrencyType.CURRENCY_MENPAI_GONGXIAN;
+    public const int CardChips = (int)CurrencyType.CURRENCY_CARDCHIP;
+
+    /// <summary>Whether the currency type is one of the counted ones.</summary>
+    public static bool IsCounted(int currencyType) => currencyType is SectContribution or CardChips;
+
+    /// <summary>The counted currency a reward kind adds to, or 0.</summary>
+    public static int OfReward(int bootyKind) => (BootyItemType)bootyKind switch
+    {
+        BootyItemType.BOOTY_ITEM_TYPE_MENPAI_GONGXIAN => SectContribution,
+        BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP => CardChips,
+        _ => 0,
+    };
+
+    /// <summary>The push of a counted currency's new count.</summary>
+    public static void Push(PeerSession session, int currencyType, uint count)
+    {
+        if (currencyType == SectContribution)
+        {
+            CSPkg push = session.NewPackage(CSNotifyMenPaiGongXian.CmdId);
+            push.Body.NotifyMenPaiGongXian!.GongXian = count;
+            session.Send(push);
+        }
+        else if (currencyType == CardChips)
+        {
+            CSPkg push = session.NewPackage(CSNotifyCardChip.CmdId);
+            push.Body.NotifyCardChip!.CardChipNum = (int)System.Math.Min(count, int.MaxValue);
+            session.Send(push);
+        }
+    }
+}
