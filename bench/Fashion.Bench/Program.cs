@@ -55,6 +55,8 @@ internal static class Program
 
         FashionUI ui = sys.Mgr.ShowWindow<FashionUI>()!;
         UiFrames.Run(engine, sys, 600, null);
+        // The home window the login opens paces the game at its own rate; the bench measures unpaced.
+        engine.Time.TargetFrameRate = 0;
         ScrollView scroll = ui.RootObject!.Find("m_rectContainer/m_scrollFashion")!.GetComponent<ScrollView>()!;
         Action scrolled = UiFrames.Scroller(scroll, 0.002f);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"list items: {ui.Items.Count}, model parts {ui.ModelParts}"));

@@ -41,6 +41,8 @@ internal static class Program
         ShopUI ui = sys.Mgr.ShowWindow<ShopUI>()!;
         ui.ClickTab(ShopUI.RefreshShopType);
         UiFrames.Run(engine, sys, 60, null);
+        // The home window the login opens paces the game at its own rate; the bench measures unpaced.
+        engine.Time.TargetFrameRate = 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"items: {Items}, rows: {ui.RowCount}"));
         ScrollView scroll = ui.RootObject!.Find("m_rectContent/m_scrollList")!.GetComponent<ScrollView>()!;
         Action scrolled = UiFrames.Scroller(scroll, 0.01f);

@@ -9,6 +9,37 @@ namespace Engine.Text;
 /// </summary>
 public static class RichTextMarkup
 {
+    /// <summary>The most tagged texts <see cref="StripCached"/> keeps per thread; it starts afresh past it.</summary>
+    public const int CachedTexts = 1024;
+
+    // Per thread: engines of tests run side by side on threads of their own.
+    [ThreadStatic]
+    private static Dictionary<string, (string Plain, Color32?[] Colors)>? s_stripped;
+
+    /// <summary>
+    /// As <see cref="Strip"/>, keeping each tagged text's result: PERF: list cells that show a few coloured names in
+    /// turn allocate nothing once each name was seen.
+    /// </summary>
+    public static string StripCached(string text, List<Color32?> colors)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(colors);
+        Dictionary<string, (string Plain, Color32?[] Colors)> cache = s_stripped ??= new Dictionary<string, (string, Color32?[])>(StringComparer.Ordinal);
+        if (cache.TryGetValue(text, out (string Plain, Color32?[] Colors) hit))
+        {
+            colors.Clear();
+            colors.AddRange(hit.Colors);
+            return hit.Plain;
+        }
+
+        string plain = Strip(text, colors);
+        // An untagged text is its own plain text: nothing to keep.
+        if (ReferenceEquals(plain, text)) return plain;
+        if (cache.Count >= CachedTexts) cache.Clear();
+        cache[text] = (plain, colors.ToArray());
+        return plain;
+    }
+
     /// <summary>Strips the tags; the colour of each remaining code point (null where none is open) goes into <paramref name="colors"/>.</summary>
     public static string Strip(string text, List<Color32?> colors)
     {

@@ -89,7 +89,7 @@ public class Text : Graphic
     private void Strip()
     {
         if (_stripped.V == _value && _stripped.Rich == RichText && _stripped.V is not null) return;
-        _plain = RichText ? RichTextMarkup.Strip(_value, _runColors) : _value;
+        _plain = RichText ? RichTextMarkup.StripCached(_value, _runColors) : _value;
         if (!RichText) _runColors.Clear();
         _stripped = (_value, RichText);
     }

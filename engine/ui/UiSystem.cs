@@ -158,6 +158,8 @@ public sealed class UiSystem
             if (comp is Graphic g && g.IsActiveAndEnabled)
             {
                 RectF screen = own?.ScreenRect ?? new RectF(rect.X * sf, screenH - rect.YMax * sf, rect.Width * sf, rect.Height * sf);
+                // PERF: a graphic well outside its mask (a list row scrolled away) is neither drawn nor hit.
+                if (hasClip && FarOutside(screen, clip)) continue;
                 group.Items.Add(new Item(g, screen, clip, hasClip, group.Order, sf * scale));
             }
             else if (comp is RectMask m && !maskSeen && !m.IsDestroyed)
@@ -193,6 +195,19 @@ public sealed class UiSystem
             Visit(child, childRect, rect, scale, sf, screenH, target, clip, hasClip, ref seq);
         }
     }
+
+    /// <summary>
+    /// Whether a rectangle, grown on every side by its larger extent (at least <see cref="CullMargin"/> pixels), still
+    /// misses the clip: rotated pictures and text running past its rectangle stay drawn.
+    /// </summary>
+    public static bool FarOutside(RectF screen, RectF clip)
+    {
+        float m = MathF.Max(CullMargin, MathF.Max(screen.Width, screen.Height));
+        return screen.XMax + m <= clip.X || screen.X - m >= clip.XMax || screen.YMax + m <= clip.Y || screen.Y - m >= clip.YMax;
+    }
+
+    /// <summary>The least margin, in screen pixels, kept around a graphic before it counts as outside its mask.</summary>
+    public const float CullMargin = 64f;
 
     private readonly record struct Item(Graphic Graphic, RectF Screen, RectF Clip, bool HasClip, int Order, float Scale);
 

@@ -105,6 +105,15 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
     public GameTimer CreateOnceFrameTimer(string source, Action callback)
         => AppendTo(m_frameOnceUpdateList, new GameTimer(source, GameTimerType.TimerFrameOnceUpdate, callback));
 
+    /// <summary>
+    /// A next-frame timer set again; the given object (pending, fired or destroyed) re-armed in place when it can be, a
+    /// new one when it is in the batch now running.
+    /// </summary>
+    public GameTimer RestartOnceFrameTimer(GameTimer? timer, string source, Action callback)
+        => timer is not { m_inOnceBatch: true } && TryRearm(timer, GameTimerType.TimerFrameOnceUpdate, callback)
+            ? AppendTo(m_frameOnceUpdateList, timer!)
+            : Replace(timer, CreateOnceFrameTimer(source, callback));
+
     public void DestroyTimer(GameTimer? timer)
     {
         if (timer is null || timer.m_destroyed)

@@ -55,8 +55,25 @@ public abstract class LayoutGroup : Component
     public static void ForceRebuildLayoutImmediate(RectTransform? rect)
     {
         if (rect is null || !rect.IsAlive) return;
-        foreach (LayoutGroup g in rect.Object.GetComponentsInChildren<LayoutGroup>().AsEnumerable().Reverse()) g.Rebuild();
+        // PERF: the found groups go into a list kept for the next call (a rebuild inside a rebuild takes another), so
+        // list cells that lay themselves out as they are refilled allocate nothing.
+        Stack<List<LayoutGroup>> spare = s_spare ??= new Stack<List<LayoutGroup>>();
+        List<LayoutGroup> groups = spare.Count > 0 ? spare.Pop() : new List<LayoutGroup>();
+        try
+        {
+            rect.Object.GetComponentsInChildren(groups);
+            for (int i = groups.Count - 1; i >= 0; i--) groups[i].Rebuild();
+        }
+        finally
+        {
+            groups.Clear();
+            spare.Push(groups);
+        }
     }
+
+    // Per thread: engines of tests run side by side on threads of their own.
+    [ThreadStatic]
+    private static Stack<List<LayoutGroup>>? s_spare;
 
     /// <summary>Lays the children out now.</summary>
     public void Rebuild()

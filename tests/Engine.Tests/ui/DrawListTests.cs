@@ -27,6 +27,34 @@ public sealed class DrawListTests
         Assert.NotEmpty(cmds[label].TextLayout!.Glyphs);
     }
 
+    [Theory]
+    [InlineData(0f, true, false)]
+    [InlineData(450f, false, true)]
+    [InlineData(250f, true, true)]
+    public void A_masked_list_draws_only_rows_near_its_view_and_a_scroll_brings_the_others_in(float scrolled, bool itemDrawn, bool farDrawn)
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.Engine.Layouts.InstantiateText("scroll", Layouts.Scroll);
+        l.Find<RectTransform>("View/Content").AnchoredPosition = new System.Numerics.Vector2(0, scrolled);
+        host.Step();
+        DrawCommand[] cmds = Commands(host);
+        Assert.Equal(itemDrawn, cmds.Any(c => c.Owner?.Name == "Item"));
+        Assert.Equal(farDrawn, cmds.Any(c => c.Owner?.Name == "Far"));
+        // The view's own picture is drawn whatever its rows do.
+        Assert.Contains(cmds, c => c.Owner?.Name == "View");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 10f, false)]
+    [InlineData(-73f, 0f, 10f, 10f, false)]
+    [InlineData(-74f, 0f, 10f, 10f, true)]
+    [InlineData(0f, 164f, 10f, 10f, true)]
+    [InlineData(0f, 163f, 10f, 10f, false)]
+    [InlineData(0f, -1000f, 10f, 500f, true)]
+    [InlineData(0f, -999f, 10f, 500f, false)]
+    public void A_graphic_counts_as_outside_its_mask_only_beyond_its_own_size_and_the_least_margin(float x, float y, float w, float h, bool outside)
+        => Assert.Equal(outside, UiSystem.FarOutside(new RectF(x, y, w, h), new RectF(0, 0, 100, 100)));
+
     [Fact]
     public void The_design_canvas_fits_the_screen_height_and_follows_a_resize()
     {

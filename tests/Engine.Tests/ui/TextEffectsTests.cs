@@ -50,6 +50,28 @@ public sealed class TextEffectsTests
     }
 
     [Theory]
+    [InlineData("<color=#FF0000>Pill</color> x2")]
+    [InlineData("<color=#00FF00>a<color=#0000FF>b</color></color>c")]
+    [InlineData("plain 12")]
+    public void A_kept_strip_gives_the_same_text_and_colours_as_a_fresh_one_each_time_it_is_asked(string input)
+    {
+        var fresh = new List<Color32?>();
+        string plain = RichTextMarkup.Strip(input, fresh);
+        for (int i = 0; i < 3; i++)
+        {
+            var kept = new List<Color32?> { Color32.White };
+            Assert.Equal(plain, RichTextMarkup.StripCached(input, kept));
+            Assert.Equal(fresh, kept);
+        }
+
+        // Another text between two asks does not change the first's answer.
+        RichTextMarkup.StripCached("<color=#FFFFFF>other</color>", new List<Color32?>());
+        var again = new List<Color32?>();
+        Assert.Equal(plain, RichTextMarkup.StripCached(input, again));
+        Assert.Equal(fresh, again);
+    }
+
+    [Theory]
     [InlineData("<color=#ff0000", "<color=#ff0000")]
     [InlineData("<size=big>x</size>", "<size=big>x</size>")]
     [InlineData("<size=>x", "<size=>x")]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
@@ -30,6 +29,7 @@ public class RewardItem : UIWindowWidget
     protected UIEffectWidget? m_effectWidget;
     protected SceneObject? m_goEffect;
     private uint m_effectId;
+    private BootyBaseShowData? m_showData;
 
     /// <summary>The quality last shown.</summary>
     public ColorQuality ItemQuality => m_itemQuality;
@@ -77,7 +77,7 @@ public class RewardItem : UIWindowWidget
 
         if (m_textNum is not null)
         {
-            m_textNum.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", showData.Num);
+            m_textNum.Value = UITextCache.Times(showData.Num);
         }
 
         if (m_imgQuality is not null)
@@ -88,7 +88,7 @@ public class RewardItem : UIWindowWidget
         m_itemQuality = showData.Quality;
         if (m_textName is not null)
         {
-            m_textName.Value = UICommonCfg.GetColorDesc(showData.ItemName, (int)showData.Quality);
+            m_textName.Value = UITextCache.ColoredName(showData.ItemName, (int)showData.Quality);
         }
 
         bool card = showData.type == BootyItemType.BOOTY_ITEM_TYPE_CARD;
@@ -121,7 +121,14 @@ public class RewardItem : UIWindowWidget
     }
 
     /// <summary>Shows an item id (or a reward id of its kind) with a count.</summary>
-    public void InitItem(uint itemId, int num, BootyItemType bootyType) => InitItem(BootyHelper.GetBaseShowData(itemId, num, bootyType));
+    public void InitItem(uint itemId, int num, BootyItemType bootyType)
+    {
+        // PERF: the cell's own show data, filled anew each time: a list cell refilled while scrolling allocates nothing.
+        m_showData ??= new BootyBaseShowData();
+        m_showData.Reset();
+        m_showData.GenData(itemId, num, bootyType);
+        InitItem(m_showData);
+    }
 
     public void ActiveNum(bool isActive) => m_textNum?.Object.SetActive(isActive);
 
@@ -133,7 +140,7 @@ public class RewardItem : UIWindowWidget
         }
     }
 
-    public void ShowNum(int num) => SetNumString(num.ToString(CultureInfo.InvariantCulture));
+    public void ShowNum(int num) => SetNumString(UITextCache.Number(num));
 
     public void EnableIcon(bool isEnabled)
     {

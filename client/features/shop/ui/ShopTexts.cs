@@ -1,6 +1,6 @@
-using System.Globalization;
 using VurGame.App;
 using VurGame.Config;
+using VurGame.UI;
 
 namespace VurGame.Features.Shop;
 
@@ -15,9 +15,9 @@ internal static class ShopTexts
 
     public static LocalAreaType Area => GameAppContext.Current?.Area ?? LocalAreaType.CN;
 
-    public static string X(long n) => string.Format(CultureInfo.InvariantCulture, "x{0}", n);
+    public static string X(long n) => UITextCache.Times(n);
 
-    public static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
+    public static string Num(long n) => UITextCache.Number(n);
 
     /// <summary>A real-money price: text 20070006 with the price, or one of the display prices outside the base area.</summary>
     public static string Money(int price, string showPrice1, string showPrice2)

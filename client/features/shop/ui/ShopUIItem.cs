@@ -18,9 +18,12 @@ public sealed partial class ShopUIItem : UIEventItem<ShopUIItem>
     public const string LayoutTimerName = "ShopUIItem";
 
     private CSOneShopItemData m_cacheData = new();
+    private string? m_spacedSource;
+    private string m_spaced = string.Empty;
     private bool m_bLimitCnt;
     private bool m_bSoldout = true;
     private GameTimer? m_onceTimer;
+    private GameTimer? m_layoutTimer;
     private RewardItem? m_reward;
     private Action? m_rebuildLayout;
 
@@ -68,7 +71,8 @@ public sealed partial class ShopUIItem : UIEventItem<ShopUIItem>
     /// <summary>Shows an item: a copy of it is kept for the click.</summary>
     public void UpdateUI(CSOneShopItemData item)
     {
-        CSOneShopItemData? copy = null;
+        // PERF: copied into the cell's own record (the buy window reads the values, it keeps no reference).
+        CSOneShopItemData? copy = m_cacheData;
         m_cacheData = ProtoUtil.Copy(item, ref copy) ?? new CSOneShopItemData();
         if (m_reward is not null)
         {
@@ -96,7 +100,7 @@ public sealed partial class ShopUIItem : UIEventItem<ShopUIItem>
         if (m_bLimitCnt)
         {
             string label = ShopTexts.T((int)TextDefine.ID_LABEL_SHOP_LEFT_CNT);
-            m_textLimit.Value = lang == ResLanguageType.RES_LANGUAGE_TYPE_EN ? label + "  " : label;
+            m_textLimit.Value = lang == ResLanguageType.RES_LANGUAGE_TYPE_EN ? Spaced(label) : label;
             m_textLimitNum.Value = ShopTexts.Num(item.ItemCount - item.BuyItemCount);
         }
         else
@@ -120,9 +124,20 @@ public sealed partial class ShopUIItem : UIEventItem<ShopUIItem>
         }
 
         m_goRed.SetActive(ShopDataHelper.CanGetFreeItem(item));
-        KillTimer();
-        // PERF: one callback per cell, not a closure per update (rows rebind while the list scrolls).
-        m_onceTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(LayoutTimerName, m_rebuildLayout ??= RebuildLayout);
+        // PERF: one callback and one timer object per cell, set again in place (rows rebind while the list scrolls).
+        m_onceTimer = m_layoutTimer = GameTimerMgr.Instance.RestartOnceFrameTimer(m_layoutTimer, LayoutTimerName, m_rebuildLayout ??= RebuildLayout);
+    }
+
+    // The English limit label with its two spaces, made again only when the label's text changes.
+    private string Spaced(string label)
+    {
+        if (!ReferenceEquals(label, m_spacedSource))
+        {
+            m_spacedSource = label;
+            m_spaced = label + "  ";
+        }
+
+        return m_spaced;
     }
 
     private void RebuildLayout()

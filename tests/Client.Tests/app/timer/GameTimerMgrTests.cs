@@ -140,6 +140,44 @@ public sealed class GameTimerMgrTests
     }
 
     [Fact]
+    public void A_next_frame_timer_set_again_keeps_its_object_and_runs_once_whether_pending_fired_or_destroyed()
+    {
+        GameTimer t = m_mgr.RestartOnceFrameTimer(null, "layout", Note("a"));
+        // Set again while pending: still one call, the latest callback's.
+        Assert.Same(t, m_mgr.RestartOnceFrameTimer(t, "layout", Note("b")));
+        Frame(0f);
+        Frame(0.1f);
+        Assert.Equal(new[] { "b" }, m_calls);
+
+        // Fired, then set again: the same object runs once more.
+        Assert.Same(t, m_mgr.RestartOnceFrameTimer(t, "layout", Note("c")));
+        m_mgr.DestroyTimer(t);
+        Assert.Same(t, m_mgr.RestartOnceFrameTimer(t, "layout", Note("d")));
+        Frame(0.2f);
+        Frame(0.3f);
+        Assert.Equal(new[] { "b", "d" }, m_calls);
+        Assert.Equal(0, m_mgr.FrameOnceUpdateCount);
+    }
+
+    [Fact]
+    public void A_next_frame_timer_set_again_from_its_own_batch_is_a_new_one_for_the_next_frame_and_the_old_is_not_called()
+    {
+        GameTimer? later = null, made = null;
+        m_mgr.CreateOnceFrameTimer("first", () =>
+        {
+            m_calls.Add("first");
+            made = m_mgr.RestartOnceFrameTimer(later, "later", Note("again"));
+        });
+        later = m_mgr.CreateOnceFrameTimer("later", Note("later"));
+
+        Frame(0f);
+        Assert.Equal(new[] { "first" }, m_calls);
+        Assert.NotSame(later, made);
+        Frame(0.1f);
+        Assert.Equal(new[] { "first", "again" }, m_calls);
+    }
+
+    [Fact]
     public void A_timer_destroyed_by_an_earlier_one_of_its_batch_is_skipped()
     {
         using var log = new LogCapture();

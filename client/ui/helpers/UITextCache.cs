@@ -1,0 +1,45 @@
+using System.Collections.Generic;
+using System.Globalization;
+
+namespace VurGame.UI;
+
+/// <summary>
+/// PERF: texts that list cells write again and again (counts, prices, "x5", a name in its quality colour), each made
+/// once and then handed out, so that a row scrolled into view allocates nothing.
+/// </summary>
+public static class UITextCache
+{
+    /// <summary>Numbers from 0 below this keep their texts; others are made each time.</summary>
+    public const int SmallNumbers = 10_000;
+
+    /// <summary>At most this many coloured names are kept; the cache starts afresh past it.</summary>
+    public const int MaxColoredNames = 4_096;
+
+    private static readonly string?[] s_numbers = new string?[SmallNumbers];
+    private static readonly string?[] s_times = new string?[SmallNumbers];
+    // Per thread: clients of tests run side by side on threads of their own (the number arrays only ever take equal texts).
+    [System.ThreadStatic]
+    private static Dictionary<(string Name, string Color), string>? s_colored;
+
+    /// <summary>The number in invariant digits.</summary>
+    public static string Number(long n)
+        => n is >= 0 and < SmallNumbers ? s_numbers[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The count as "x" and the number.</summary>
+    public static string Times(long n)
+        => n is >= 0 and < SmallNumbers ? s_times[n] ??= Format(n) : Format(n);
+
+    /// <summary>The name in its quality's colour tag, as <see cref="UICommonCfg.GetColorDesc"/> writes it (keyed by the colour's text, so new texts give new names).</summary>
+    public static string ColoredName(string name, int quality)
+    {
+        string color = UICommonCfg.GetColorText(quality);
+        Dictionary<(string Name, string Color), string> kept = s_colored ??= new Dictionary<(string Name, string Color), string>();
+        if (kept.TryGetValue((name, color), out string? text)) return text;
+        if (kept.Count >= MaxColoredNames) kept.Clear();
+        text = UICommonCfg.GetColorDesc(name, quality);
+        kept[(name, color)] = text;
+        return text;
+    }
+
+    private static string Format(long n) => string.Format(CultureInfo.InvariantCulture, "x{0}", n);
+}
