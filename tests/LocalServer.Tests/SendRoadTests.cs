@@ -228,13 +228,13 @@ public sealed class SendRoadTests : IDisposable
             Until(() => server.Sessions.Count == Clients, "every session");
             Parallel.ForEach(clients, tcp =>
             {
+                // Each write waits for its replies: the session's reads continue on whichever thread is free.
                 NetworkStream stream = tcp.GetStream();
-                for (int at = 0; at < Beats; at += 50)
+                for (int at = 0; at < Beats; at += 10)
                 {
-                    stream.Write(Enumerable.Range(at, 50).SelectMany(i => Heartbeat((ushort)i, 0, 0f)).ToArray());
+                    stream.Write(Enumerable.Range(at, 10).SelectMany(i => Heartbeat((ushort)i, 0, 0f)).ToArray());
+                    for (int i = 0; i < 10; i++) ReadPacket(stream);
                 }
-
-                for (int i = 0; i < Beats; i++) ReadPacket(stream);
             });
 
             IReadOnlyList<string> log = server.Log;

@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Threading;
 using net;
 
@@ -7,8 +9,8 @@ namespace LocalServer;
 
 /// <summary>
 /// The peer's latest log lines. PERF: a package's line is kept as its raw fields and formatted only when the log is
-/// read, and adding takes no lock: each record claims the next number and writes its own slot, so sessions on
-/// different threads never wait on one another.
+/// read, and adding shares nothing between threads: each thread writes its own ring of the latest lines, stamped with
+/// the monotonic clock, and a read merges the rings in stamp order and keeps the latest.
 /// </summary>
 internal sealed class PeerLog
 {
@@ -19,27 +21,37 @@ internal sealed class PeerLog
         UnpackFailed,
     }
 
-    // One record; Stamp is its number once written, minus its number while being written, 0 before the first.
-    private sealed class Slot
+    // One record; Number is its number in its ring once written, minus it while being written, 0 before the first.
+    private struct Slot
     {
+        public long Number;
         public long Stamp;
-        public Kind Kind;
         public string? Line;
         public int Session;
+        public int Ret;
         public ushort NameCmd;
         public ushort Cmd;
         public ushort Seq;
-        public int Ret;
+        public Kind Kind;
     }
 
-    private readonly Slot[] m_slots;
-    private long m_added;
-
-    public PeerLog(int capacity)
+    // The ring of one thread: only that thread writes it; it grows up to the log's capacity.
+    private sealed class Ring(int size)
     {
-        m_slots = new Slot[Math.Max(1, capacity)];
-        for (int i = 0; i < m_slots.Length; i++) m_slots[i] = new Slot();
+        public Slot[] Slots = new Slot[size];
+        public long Added;
     }
+
+    [ThreadStatic]
+    private static PeerLog? t_log;
+
+    [ThreadStatic]
+    private static Ring? t_ring;
+
+    private readonly int m_capacity;
+    private readonly ConcurrentDictionary<int, Ring> m_rings = new();
+
+    public PeerLog(int capacity) => m_capacity = Math.Max(1, capacity);
 
     /// <summary>A line as it stands.</summary>
     public void Add(string line) => Put(Kind.Line, line, 0, 0, 0, 0, 0);
@@ -59,31 +71,59 @@ internal sealed class PeerLog
     /// <summary>The lines held, oldest first.</summary>
     public string[] Lines()
     {
-        long last = Volatile.Read(ref m_added);
-        long first = Math.Max(1, last - m_slots.Length + 1);
-        var lines = new List<string>((int)(last - first + 1));
-        for (long n = first; n <= last; n++)
+        var all = new List<(long Stamp, int Ring, long Number, Slot Slot)>();
+        int r = 0;
+        foreach (Ring ring in m_rings.Values)
         {
-            if (Read(n) is { } line) lines.Add(line);
+            long last = Volatile.Read(ref ring.Added);
+            Slot[] slots = Volatile.Read(ref ring.Slots);
+            for (long n = Math.Max(1, last - slots.Length + 1); n <= last; n++)
+            {
+                if (Read(slots, n) is { } slot) all.Add((slot.Stamp, r, n, slot));
+            }
+
+            r++;
         }
 
-        return lines.ToArray();
+        // A thread's own lines keep their order however close their stamps.
+        all.Sort(static (a, b) => a.Stamp != b.Stamp ? a.Stamp.CompareTo(b.Stamp) : a.Ring != b.Ring ? a.Ring.CompareTo(b.Ring) : a.Number.CompareTo(b.Number));
+        int first = Math.Max(0, all.Count - m_capacity);
+        var lines = new string[all.Count - first];
+        for (int i = first; i < all.Count; i++)
+        {
+            Slot s = all[i].Slot;
+            lines[i - first] = s.Kind == Kind.Line ? s.Line! : Format(s.Kind, s.Session, s.NameCmd, s.Cmd, s.Seq, s.Ret);
+        }
+
+        return lines;
+    }
+
+    private Ring Mine()
+    {
+        if (ReferenceEquals(t_log, this)) return t_ring!;
+        Ring ring = m_rings.GetOrAdd(Environment.CurrentManagedThreadId, static (_, capacity) => new Ring(Math.Min(16, capacity)), m_capacity);
+        (t_log, t_ring) = (this, ring);
+        return ring;
     }
 
     private void Put(Kind kind, string? line, int session, ushort nameCmd, ushort cmd, ushort seq, int ret)
     {
-        long n = Interlocked.Increment(ref m_added);
-        Slot slot = m_slots[(n - 1) % m_slots.Length];
-        var spin = new SpinWait();
-        while (true)
+        Ring ring = Mine();
+        long n = ring.Added + 1;
+        Slot[] slots = ring.Slots;
+        if (n > slots.Length && slots.Length < m_capacity)
         {
-            long stamp = Volatile.Read(ref slot.Stamp);
-            // A newer record already holds the slot: this one has fallen out of the log.
-            if (Math.Abs(stamp) > n) return;
-            if (stamp >= 0 && Interlocked.CompareExchange(ref slot.Stamp, -n, stamp) == stamp) break;
-            spin.SpinOnce();
+            // Grown by the writer alone; a reader still holding the old array reads what it held.
+            var bigger = new Slot[Math.Min(m_capacity, slots.Length * 2)];
+            for (long k = Math.Max(1, n - slots.Length); k < n; k++) bigger[(k - 1) % bigger.Length] = slots[(k - 1) % slots.Length];
+            Volatile.Write(ref ring.Slots, bigger);
+            slots = bigger;
         }
 
+        ref Slot slot = ref slots[(n - 1) % slots.Length];
+        Volatile.Write(ref slot.Number, -n);
+        Interlocked.MemoryBarrier();
+        slot.Stamp = Stopwatch.GetTimestamp();
         slot.Kind = kind;
         slot.Line = line;
         slot.Session = session;
@@ -91,29 +131,18 @@ internal sealed class PeerLog
         slot.Cmd = cmd;
         slot.Seq = seq;
         slot.Ret = ret;
-        Volatile.Write(ref slot.Stamp, n);
+        Volatile.Write(ref slot.Number, n);
+        Volatile.Write(ref ring.Added, n);
     }
 
-    // Record n, or null when a newer one took its slot; waits out a writer that has claimed it but not finished.
-    private string? Read(long n)
+    // Record n of a ring, or null when its writer is on it or a newer one took its slot.
+    private static Slot? Read(Slot[] slots, long n)
     {
-        Slot slot = m_slots[(n - 1) % m_slots.Length];
-        var spin = new SpinWait();
-        while (true)
-        {
-            long stamp = Volatile.Read(ref slot.Stamp);
-            if (Math.Abs(stamp) > n) return null;
-            if (stamp == n)
-            {
-                (Kind kind, string? line, int session, ushort nameCmd, ushort cmd, ushort seq, int ret) =
-                    (slot.Kind, slot.Line, slot.Session, slot.NameCmd, slot.Cmd, slot.Seq, slot.Ret);
-                Interlocked.MemoryBarrier();
-                if (Volatile.Read(ref slot.Stamp) != n) return null;
-                return kind == Kind.Line ? line : Format(kind, session, nameCmd, cmd, seq, ret);
-            }
-
-            spin.SpinOnce();
-        }
+        ref Slot slot = ref slots[(n - 1) % slots.Length];
+        if (Volatile.Read(ref slot.Number) != n) return null;
+        Slot copy = slot;
+        Interlocked.MemoryBarrier();
+        return Volatile.Read(ref slot.Number) == n ? copy : null;
     }
 
     private static string Format(Kind kind, int session, ushort nameCmd, ushort cmd, ushort seq, int ret)
