@@ -1,5 +1,6 @@
 using System;
 using System.Security.Cryptography;
+using System.Threading.Tasks;
 using LocalServer;
 using RelayPeer;
 
@@ -11,14 +12,12 @@ namespace Game;
 /// </summary>
 internal sealed class EmbeddedLoginPeer : IDisposable
 {
-    private GameServer? m_server;
-    private HttpHost? m_http;
-    private RelayRoomHost? m_relay;
+    private readonly Task<Running> m_running;
 
-    private EmbeddedLoginPeer(string platformInfo) => PlatformInfo = platformInfo;
+    private EmbeddedLoginPeer(Task<Running> running) => m_running = running;
 
-    /// <summary>The platform configuration text that points the client at the login services.</summary>
-    public string PlatformInfo { get; }
+    /// <summary>The platform configuration text that points the client at the login services; waits for a start still running.</summary>
+    public string PlatformInfo => m_running.GetAwaiter().GetResult().PlatformInfo;
 
     public const string PlatformName = "dev";
 
@@ -26,13 +25,34 @@ internal sealed class EmbeddedLoginPeer : IDisposable
     /// <param name="baseFolder">The game's packaged files, whose tables and sample lists the peer serves.</param>
     public static EmbeddedLoginPeer Start(string userDataFolder, string? server, string? serverKey, bool development = false, string? baseFolder = null)
     {
+        UseFiles(server, baseFolder);
+        return new(Task.FromResult(Build(userDataFolder, server, serverKey, development)));
+    }
+
+    /// <summary>
+    /// <see cref="Start"/> on a worker thread: the caller goes on at once and the first read of
+    /// <see cref="PlatformInfo"/> waits for it. PERF: the embedded peer (its store, tables and ports) starts beside the
+    /// engine's start-up, which needs it only when the main scene opens.
+    /// </summary>
+    public static EmbeddedLoginPeer StartBeside(string userDataFolder, string? server, string? serverKey, bool development = false, string? baseFolder = null)
+    {
+        UseFiles(server, baseFolder);
+        return new(Task.Run(() => Build(userDataFolder, server, serverKey, development)));
+    }
+
+    // The peer reads the game's own tables, also when the program that runs the game is another (a test runner).
+    private static void UseFiles(string? server, string? baseFolder)
+    {
+        if (string.IsNullOrEmpty(server)) PeerFiles.Root = baseFolder ?? AppContext.BaseDirectory;
+    }
+
+    private static Running Build(string userDataFolder, string? server, string? serverKey, bool development)
+    {
         if (!string.IsNullOrEmpty(server))
         {
-            return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo("http://" + server, PlatformName, serverKey ?? string.Empty, PlatformName));
+            return new Running(LoginHttpService.PlatformInfo("http://" + server, PlatformName, serverKey ?? string.Empty, PlatformName), null, null, null);
         }
 
-        // The peer reads the game's own tables, also when the program that runs the game is another (a test runner).
-        PeerFiles.Root = baseFolder ?? AppContext.BaseDirectory;
         // A fresh key per run: the embedded peer and the client share it in memory only.
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var game = new GameServer(new GameServerOptions { Port = 0, BlockKey = key }).Start();
@@ -49,22 +69,30 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         peers.TianFu.Incense = SampleTianFu.Incense;
         SocialSample.Apply(peers.Social, login, TablesFolder);
         var http = peers.AddServices(new HttpHost(0)).Start();
-        return new EmbeddedLoginPeer(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName))
-        {
-            m_server = game,
-            m_http = http,
-            m_relay = relay,
-        };
+        return new Running(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName), game, http, relay);
     }
 
     private static string TablesFolder => Path.Combine(PeerFiles.Root, "content", "tables");
 
-    public bool IsEmbedded => m_server is not null;
+    public bool IsEmbedded => m_running.GetAwaiter().GetResult().Server is not null;
 
+    /// <summary>Stops the peer, after its start when that still runs; a start that failed has nothing to stop.</summary>
     public void Dispose()
     {
-        m_http?.Dispose();
-        m_server?.Dispose();
-        m_relay?.Dispose();
+        try
+        {
+            m_running.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+
+        Running r = m_running.Result;
+        r.Http?.Dispose();
+        r.Server?.Dispose();
+        r.Relay?.Dispose();
     }
+
+    private sealed record Running(string PlatformInfo, GameServer? Server, HttpHost? Http, RelayRoomHost? Relay);
 }

@@ -11,9 +11,9 @@ internal sealed class GameSession : IDisposable
 {
     private readonly DesktopHost m_host;
     private readonly EmbeddedLoginPeer? m_login;
-    private readonly LocalServer.HttpHost? m_versionPeer;
+    private readonly VersionPeer? m_versionPeer;
 
-    private GameSession(DesktopHost host, EmbeddedLoginPeer? login, LocalServer.HttpHost? versionPeer, string firstScene)
+    private GameSession(DesktopHost host, EmbeddedLoginPeer? login, VersionPeer? versionPeer, string firstScene)
     {
         m_host = host;
         m_login = login;
@@ -38,8 +38,8 @@ internal sealed class GameSession : IDisposable
             StartScreen.Register(engine);
             Demo.DemoScene.Register(engine, view: options.DemoView);
             // The editor scenes sign in nowhere: no login peer, no start-up.
-            login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.Start(engine.Paths.PersistentDataPath, options.Server, options.ServerKey, engine.DevelopmentBuild, baseFolder) : null;
-            LocalServer.HttpHost? versionPeer = options.Demo3D || login is null ? null : StartupWiring.Start(engine, host, login, baseFolder, options.QuitAtLogin, options.UiGallery);
+            login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.StartBeside(engine.Paths.PersistentDataPath, options.Server, options.ServerKey, engine.DevelopmentBuild, baseFolder) : null;
+            VersionPeer? versionPeer = options.Demo3D || login is null ? null : StartupWiring.Start(engine, host, login, baseFolder, options.QuitAtLogin, options.UiGallery);
             string scene = options.Demo3D ? Demo.DemoScene.SceneName
                 : options.Editor != EditorScene.None ? EditorScenes.Register(engine, host, options.Editor, baseFolder)
                 : VurGame.Host.Startup.ZUvazStartup.SceneName;

@@ -12,6 +12,7 @@ internal static class MainScene
 
     public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, EmbeddedLoginPeer login, bool quitAtLogin, bool uiGallery = false) => engine.Scenes.Register(SceneName, e =>
     {
+        StartMarks.Mark("main scene");
         VurGame.Host.GameMain main = GameAppRoot.CreateGameMain(e, host, root, new GameAppStart
         {
             Tables = root.Tables,
@@ -30,6 +31,7 @@ internal static class MainScene
         protected override void OnUpdate()
         {
             if (GameAppContext.Current?.Ui?.Mgr.GetWindow<VurGame.Features.Login.MainLoginUI>() is null) return;
+            StartMarks.Mark("login window open");
             Engine.Console.Log("login window open at " + Engine.Time.RealtimeSinceStartup.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s");
             Engine.Quit();
         }

@@ -23,6 +23,8 @@ internal static class Program
             return 2;
         }
 
+        StartMarks.On = options.QuitAtLogin;
+        StartMarks.Mark("options read");
         IReadOnlyList<VurGame.App.InputScriptStep>? script = null;
         if (options.InputScript is not null)
         {
@@ -57,7 +59,9 @@ internal static class Program
         using (backend)
         {
             using GameEngine engine = CreateEngine(backend, options, AppContext.BaseDirectory, script is not null);
+            StartMarks.Mark("engine made");
             using GameSession session = GameSession.Open(engine, options, AppContext.BaseDirectory);
+            StartMarks.Mark("session open");
             VurGame.App.InputScriptPlayer? player = null;
             if (script is not null)
             {
@@ -68,6 +72,7 @@ internal static class Program
             }
 
             if (!engine.Scenes.Load(session.FirstScene)) return 1;
+            StartMarks.Mark("start-up scene loaded");
 
             if (options.Demo3D)
             {

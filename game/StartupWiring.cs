@@ -15,7 +15,7 @@ namespace Game;
 internal static class StartupWiring
 {
     /// <summary>Registers the start-up and main scenes over the packaged files under <paramref name="baseFolder"/>; answers the version peer, if one started.</summary>
-    public static HttpHost? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, string baseFolder, bool quitAtLogin = false, bool uiGallery = false)
+    public static VersionPeer? Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, string baseFolder, bool quitAtLogin = false, bool uiGallery = false)
     {
         var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), baseFolder, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
         ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName, () => VurGame.App.GameAppRoot.InitHost(engine, host, root.Assets));
@@ -23,7 +23,7 @@ internal static class StartupWiring
         return StartVersionPeer(engine, root.Config, baseFolder);
     }
 
-    private static HttpHost? StartVersionPeer(GameEngine engine, BaseConfigInfo config, string baseFolder)
+    private static VersionPeer? StartVersionPeer(GameEngine engine, BaseConfigInfo config, string baseFolder)
     {
         string configFile = Path.Combine(engine.Paths.StreamingAssetsPath, "Config.bytes");
         try
@@ -33,8 +33,13 @@ internal static class StartupWiring
             var service = new AssetVersionService { AssetFolder = Path.Combine(baseFolder, "ab_enc", "ab") };
             // A free port, not the configured one: two copies of the game (or a test beside a running game) never
             // share one peer that may go away under the other.
-            HttpHost peer = new HttpHost().Add(service).Start();
-            config.VerCheckUrlOverride = peer.Base + address.PathAndQuery.TrimStart('/');
+            // PERF: the peer starts on a worker thread beside the start-up scene; reading the configuration waits for it.
+            var peer = new VersionPeer(System.Threading.Tasks.Task.Run(() => new HttpHost().Add(service).Start()));
+            config.VerCheckUrlOverrideSource = () =>
+            {
+                HttpHost? host = peer.Host(engine);
+                return host is null ? null : host.Base + address.PathAndQuery.TrimStart('/');
+            };
             return peer;
         }
         catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or InvalidOperationException)

@@ -15,7 +15,7 @@ namespace Game.Bench;
 /// plays it: the login window, sign-in, the home screen idle and between pages, the role page's bag scrolled, and the
 /// first stage of chapter 1 from its first wave to its result. Each stage's frames after its warm-up: time and bytes.
 /// "--headless" runs without a window (else under a display, e.g. xvfb-run); "--unpaced" lifts the game's frame-rate cap;
-/// "--screens" stops before the chapter stage.
+/// "--screens" stops before the chapter stage. "--start N" times N starts of the executable to its login window instead.
 /// </summary>
 internal static class Program
 {
@@ -33,6 +33,18 @@ internal static class Program
         }
 
         string built = AppContext.BaseDirectory;
+        int start = Array.IndexOf(args, "--start");
+        if (start >= 0)
+        {
+            if (start + 1 >= args.Length || !int.TryParse(args[start + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int runs) || runs <= 0)
+            {
+                Console.Error.WriteLine("usage: Game.Bench --start N [--headless]");
+                return 2;
+            }
+
+            return StartRuns.Run(built, runs, headless);
+        }
+
         string userData = Path.Combine(Path.GetTempPath(), "game-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var options = new GameArguments { Headless = headless, UserData = userData };
         var plan = new ScriptPlan();

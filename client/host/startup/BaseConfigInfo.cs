@@ -14,6 +14,12 @@ public sealed class BaseConfigInfo
     /// <summary>A version-check address that replaces the configured one (the embedded local peer's real port).</summary>
     public string? VerCheckUrlOverride { get; set; }
 
+    /// <summary>
+    /// Asked for the replacing address when the configuration is read and no <see cref="VerCheckUrlOverride"/> is set:
+    /// a peer still starting answers once it listens; null keeps the configured address.
+    /// </summary>
+    public Func<string?>? VerCheckUrlOverrideSource { get; set; }
+
     public string? AppVer { get; private set; }
 
     public int CltStage { get; private set; }
@@ -69,7 +75,7 @@ public sealed class BaseConfigInfo
         try
         {
             PlatformName = string.IsNullOrEmpty(platformName) ? json.GetStringDataByKey("channel") : platformName;
-            VerCheckUrl = VerCheckUrlOverride ?? json.GetStringDataByKey("verurl");
+            VerCheckUrl = VerCheckUrlOverride ?? VerCheckUrlOverrideSource?.Invoke() ?? json.GetStringDataByKey("verurl");
             AppVer = json.GetStringDataByKey("version");
             CltStage = unchecked((int)json.GetInt64DataByKey("stage"));
             CrashReportAppID = json.GetStringDataByKey("crashreport_appid");
