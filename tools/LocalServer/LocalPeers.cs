@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -57,7 +57,7 @@ public sealed class LocalPeers
         Ranks.AttachRoleRankings(role => Progression.Store.Progress(role).Unlocked);
         Chat = new ChatPeer(login, Items, Social);
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));
-        Equip = new EquipPeer(login, Items);
+        Equip = new EquipPeer(login, Items, equip);
         LongHun = new LongHunPeer(login, Items, longHun);
         WuXue = new WuXuePeer(login, Items, wuXue);
         // Without martial-art tables (a test's peer) the chapters keep the level side's fixed moves.
@@ -134,8 +134,9 @@ public sealed class LocalPeers
 
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
-        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null)
-        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head);
+        LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null,
+        EquipRules? equip = null)
+        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);

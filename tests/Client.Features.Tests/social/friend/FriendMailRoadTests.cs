@@ -15,6 +15,7 @@ using VurGame.App;
 using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.UI;
+using static Client.Tests.Features.Social.SocialRoad;
 
 namespace Client.Tests.Features.Social.Friend;
 
@@ -27,7 +28,6 @@ namespace Client.Tests.Features.Social.Friend;
 [Collection(ProcessStateCollection.Name)]
 public sealed class FriendMailRoadTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
     private const uint MailedItem = 2001;
 
     [Fact]
@@ -47,25 +47,9 @@ public sealed class FriendMailRoadTests
             peers.Social.Welcome = null;
             using HttpHost http = peers.AddServices(new HttpHost()).Start();
 
-            var errors = new ConcurrentQueue<Exception>();
-            Thread Client(string method) => new(() =>
-            {
-                try
-                {
-                    FreshContext.Run(typeof(FriendMailRoadTests), method, FreshContext.OwnAssembly, http.Base.TrimEnd('/'), board);
-                }
-                catch (Exception e)
-                {
-                    errors.Enqueue(e);
-                    board["failed"] = method;
-                }
-            }) { IsBackground = true, Name = "friend client " + method };
-
-            Thread[] clients = [Client(nameof(Alpha)), Client(nameof(Bravo))];
-            foreach (Thread t in clients) t.Start();
             // The peer's side: each role rises to level 10 (friends open at 6), and bravo's open mailbox gets a mail.
             var done = new System.Collections.Generic.HashSet<string>();
-            while (clients.Any(t => t.IsAlive) && !board.ContainsKey("failed"))
+            SocialRoad.Run(typeof(FriendMailRoadTests), http.Base.TrimEnd('/'), board, () =>
             {
                 foreach (string who in new[] { "alpha", "bravo" })
                 {
@@ -86,12 +70,7 @@ public sealed class FriendMailRoadTests
                         [new MailAttachment((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, MailedItem, 3)]));
                     board["mailed"] = "1";
                 }
-
-                Thread.Sleep(10);
-            }
-
-            foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
-            Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
+            }, nameof(Alpha), nameof(Bravo));
             Assert.Equal("done", board["alpha:done"]);
             Assert.Equal("done", board["bravo:done"]);
             alphaId = ulong.Parse(board["alpha:role"], CultureInfo.InvariantCulture);
@@ -105,59 +84,6 @@ public sealed class FriendMailRoadTests
         Assert.True(peers2.Social.AreFriends(alphaId, bravoId) && peers2.Social.AreFriends(bravoId, alphaId));
         Assert.Single(peers2.Social.MailsOf(bravoId));
         Assert.Empty(peers2.Social.MailsOf(alphaId));
-    }
-
-    private static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
-    {
-        double frame = rig.Host.Backend.FrameSeconds;
-        rig.Host.Backend.FrameSeconds = 0.005;
-        try
-        {
-            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1));
-        }
-        catch (StepLimitException e)
-        {
-            throw new InvalidOperationException(e.Message + "; tips: " + string.Join(" | ", rig.Tips), e);
-        }
-        finally
-        {
-            rig.Host.Backend.FrameSeconds = frame;
-        }
-
-        if (!condition()) throw new InvalidOperationException("the other client failed while waiting for " + what);
-    }
-
-    private static void WaitFor(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key) => Until(rig, board, () => board.ContainsKey(key), key);
-
-    private static string Text(int id) => GameAppContext.Current!.GetText(id);
-
-    private static void Press(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, SceneObject target, string what)
-    {
-        Until(rig, board, () => rig.Window<WaitingUI>() is null, "busy overlay gone before " + what);
-        rig.Host.Click(target);
-        rig.Host.Step(2);
-    }
-
-    // Signs in, waits for the peer's level-up and clears the function notices it brings.
-    private static ulong SignIn(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string who, string name)
-    {
-        rig.ReachSignedIn(who, "pw", name);
-        ulong self = DataCenterSys.Instance.CurPlayerData!.roleid;
-        board[who + ":role"] = self.ToString(CultureInfo.InvariantCulture);
-        WaitFor(rig, board, who + ":level");
-        Until(rig, board, () => FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_FIREND), "friends open");
-        CloseNotices(rig);
-        return self;
-    }
-
-    private static void CloseNotices(ChapterRoadRig rig)
-    {
-        rig.Host.StepSeconds(0.5);
-        for (int i = 0; i < 200 && rig.Window<FuncOpenUI>() is { } notice; i++)
-        {
-            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) rig.Click(notice, "m_btnBkg");
-            rig.Host.StepSeconds(0.1);
-        }
     }
 
     // The world page's friend place opens the friend window.

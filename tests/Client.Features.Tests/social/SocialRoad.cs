@@ -1,0 +1,119 @@
+using System;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Linq;
+using System.Threading;
+using Client.Tests.Battle.Flow;
+using Engine.Core;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Social;
+
+/// <summary>
+/// Players on one peer over loopback, each client in its own load context on its own thread, talking through a board of
+/// keys: the runner, waiting on the board, pressing through the event system once the busy overlay is gone, signing in.
+/// </summary>
+internal static class SocialRoad
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
+
+    /// <summary>Runs each client method (httpBase, board) on its own thread; the peer's step runs between the board's polls.</summary>
+    public static void Run(Type test, string httpBase, ConcurrentDictionary<string, string> board, Action peerStep, params string[] methods)
+    {
+        var errors = new ConcurrentQueue<Exception>();
+        Thread Client(string method) => new(() =>
+        {
+            try
+            {
+                FreshContext.Run(test, method, FreshContext.OwnAssembly, httpBase, board);
+            }
+            catch (Exception e)
+            {
+                errors.Enqueue(e);
+                board["failed"] = method;
+            }
+        }) { IsBackground = true, Name = "social client " + method };
+
+        Thread[] clients = methods.Select(Client).ToArray();
+        foreach (Thread t in clients) t.Start();
+        while (clients.Any(t => t.IsAlive) && !board.ContainsKey("failed"))
+        {
+            peerStep();
+            Thread.Sleep(10);
+        }
+
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
+        Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
+    }
+
+    public static void Until(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, Func<bool> condition, string what)
+    {
+        double frame = rig.Host.Backend.FrameSeconds;
+        rig.Host.Backend.FrameSeconds = 0.005;
+        try
+        {
+            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1));
+        }
+        catch (StepLimitException e)
+        {
+            throw new InvalidOperationException(e.Message + "; tips: " + string.Join(" | ", rig.Tips), e);
+        }
+        finally
+        {
+            rig.Host.Backend.FrameSeconds = frame;
+        }
+
+        if (!condition()) throw new InvalidOperationException("the other client failed while waiting for " + what);
+    }
+
+    public static void WaitFor(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key) => Until(rig, board, () => board.ContainsKey(key), key);
+
+    public static string Text(int id, params object?[] args) => GameAppContext.Current!.GetText(id, args);
+
+    public static void Press(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, SceneObject target, string what)
+    {
+        Until(rig, board, () => rig.Window<WaitingUI>() is null, "busy overlay gone before " + what);
+        rig.Host.Click(target);
+        rig.Host.Step(2);
+    }
+
+    /// <summary>Signs in, waits for the peer's level-up (and what else the road needs) and clears the notices it brings.</summary>
+    public static ulong SignIn(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string who, string name, Func<bool>? ready = null)
+    {
+        rig.ReachSignedIn(who, "pw", name);
+        ulong self = DataCenterSys.Instance.CurPlayerData!.roleid;
+        board[who + ":role"] = self.ToString(CultureInfo.InvariantCulture);
+        WaitFor(rig, board, who + ":level");
+        Until(rig, board, () => FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_FIREND) && (ready is null || ready()), "friends open");
+        CloseNotices(rig);
+        return self;
+    }
+
+    /// <summary>Taps the function notices and new-chapter windows away until none comes.</summary>
+    public static void CloseNotices(ChapterRoadRig rig)
+    {
+        rig.Host.StepSeconds(0.5);
+        for (int i = 0; i < 200; i++)
+        {
+            if (rig.Window<FuncOpenUI>() is { } notice)
+            {
+                if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) rig.Click(notice, "m_btnBkg");
+            }
+            else if (rig.Window<UnlockNewChapterUI>() is { } chapter)
+            {
+                rig.Host.Click(Login.Road.HomeRoads.ButtonNamed(chapter.RootObject!, "m_btnClose"));
+            }
+            else if (i > 20)
+            {
+                break;
+            }
+
+            rig.Host.StepSeconds(0.1);
+        }
+    }
+
+    public static ulong RoleOf(ConcurrentDictionary<string, string> board, string who) => ulong.Parse(board[who + ":role"], CultureInfo.InvariantCulture);
+}
