@@ -191,10 +191,13 @@ public sealed class TeamRankRoadTests
         Until(rig, board, () => page.TeamInviteShown && TeamSys.Instance.GetAllInviteList().Count == 1, "the invitation button");
         TeamInviteData first = TeamSys.Instance.GetAllInviteList()[0];
         Assert.Equal((alpha, 2, LevelDifficultType.DifficultElite), (first.RoleId, first.ChapterId, first.Difficult));
+        // The peer's clock moves only once alpha has seen its slot waiting.
+        WaitFor(rig, board, "alpha:invited");
         board["bravo:first"] = "1";
         WaitFor(rig, board, "peer:expired");
         rig.Host.StepSeconds(GameAppContext.Current!.GetIntParam(VurGame.Config.FuncIdDef.TeamInviteRespondTime) + 1);
-        Until(rig, board, () => !page.TeamInviteShown && TeamSys.Instance.GetAllInviteList().Count == 0, "the invitation gone by time");
+        // Gone by time (alpha's next invitation may already be in: then it is another one).
+        Until(rig, board, () => TeamSys.Instance.GetAllInviteList() is var left && (left.Count == 0 && !page.TeamInviteShown || left.Count == 1 && left[0] != first), "the invitation gone by time");
 
         // The next invitation is accepted from the invitations window.
         WaitFor(rig, board, "alpha:invited2");
