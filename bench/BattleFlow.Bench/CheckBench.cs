@@ -26,9 +26,10 @@ internal static class CheckBench
     {
         CSLevelFinStageClientData record = Record();
         (CSBattleCheckResult first, double cold, double warm) = Prepare(record);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "recorded stage: {0} record bytes, check result {1}; {2} GC, {3}; call counting delay {4} ms",
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "recorded stage: {0} record bytes, check result {1}; {2} GC, {3}, adaptation to size {5}; call counting delay {4} ms",
             record.InputData.DataSize, first, GCSettings.IsServerGC ? "server" : "workstation", GCSettings.LatencyMode,
-            AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") ?? "100 (default)"));
+            AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") ?? "100 (default)",
+            AppContext.GetData("System.GC.DynamicAdaptationMode") ?? "on (default)"));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first check {0:N1} ms (first-tier code), then {1:N1} s of warm-up", cold, warm));
         int cores = Environment.ProcessorCount;
         double single = 0;

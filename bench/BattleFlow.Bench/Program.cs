@@ -21,7 +21,8 @@ using VurGame.Battle.Flow;
 // "--trace-window" prints the measure's start and end (UTC) to cut an allocation trace to it; "--frame-bytes" lists the
 // measured frames that allocated, with their bytes and the pass that allocated most. "--processes N" (all cores by
 // default, 0 for none) ends the check with N separate one-worker processes checking at once beside N workers of one;
-// "--alloc-types" lists the types the runtime's allocation sampling saw in the one-worker round.
+// "--alloc-types" lists the types the runtime's allocation sampling saw in the one-worker round. "--stage" alone fights
+// stage 1 from its first wave to its result, mortal, and gives the bytes of its frames ("--listed N": the N largest).
 bool check = args.Contains("--check") || !args.Contains("--window");
 bool window = args.Contains("--window") || !args.Contains("--check");
 int checksPerWorker = Option("--checks", 200);
@@ -47,6 +48,12 @@ if (child >= 0)
 {
     CheckBench.Record();
     CheckProcesses.Child(args[child + 1], int.Parse(args[child + 2], CultureInfo.InvariantCulture));
+    return 0;
+}
+
+if (args.Contains("--stage"))
+{
+    StageBench.Run(Option("--listed", 20));
     return 0;
 }
 

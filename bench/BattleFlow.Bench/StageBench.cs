@@ -1,0 +1,113 @@
+using System;
+using System.Globalization;
+using System.Linq;
+using BattleCore;
+using Client.Tests.Battle.Flow;
+using Engine.Diagnostics;
+using Client.Tests.Support;
+using TestSupport;
+using VurGame.Battle.Flow;
+
+/// <summary>
+/// Stage 1 fought as a player fights it, from its first wave to its result (the road rig's bot: stick toward the nearest
+/// monster, skills, level-up choices, relives), mortal on both sides, in a 576x1024 window: the bytes the engine's
+/// frame allocates on the main thread, part by part of the fight (the bot's own work between frames is not counted).
+/// Then stage 2 (the boss) after it: the first fight runs cold (models, effects and pools made as they first come), the
+/// second on what the first made.
+/// </summary>
+internal static class StageBench
+{
+    private const int MaxFrames = 20_000;
+
+    public static void Run(int listed)
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b)));
+        rig.EnterStageOne("stage");
+        uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
+        VurGame.App.DLogger.SetLevel(releaseMask);
+        VurGame.BLogger.SetLevel(releaseMask);
+        Measure(rig, "stage 1, the chapter's first fight", listed);
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "stage 2 loaded", TimeSpan.FromSeconds(300));
+        Measure(rig, "stage 2 (the boss), after stage 1", listed);
+    }
+
+    private static void Measure(ChapterRoadRig rig, string which, int listed)
+    {
+        BattleCore.Battle battle = BattleCoreSys.Instance.CurrBattle!;
+        int kills = 0;
+        battle.Context.actorMgr.OnActorDieAction += a =>
+        {
+            if (a.ActorType == ActorEntityType.eMonster) kills++;
+        };
+        var splits = new FrameSplits();
+        FramePass[] passes = Enum.GetValues<FramePass>();
+        // Made ahead: the bookkeeping between frames allocates nothing (it is outside the counted passes anyway).
+        long[] frameBytes = new long[MaxFrames];
+        FramePass[] framePass = new FramePass[MaxFrames];
+        int[] monsters = new int[MaxFrames];
+        double[] last = new double[passes.Length];
+        int frames = 0, seen = 0;
+        rig.Host.Engine.Splits = splits;
+        rig.Fight(() =>
+        {
+            if (splits.Frames > seen && frames < MaxFrames)
+            {
+                long bytes = 0, most = -1;
+                for (int p = 0; p < passes.Length; p++)
+                {
+                    double total = splits.MeanBytes(passes[p]) * splits.Frames;
+                    long b = (long)Math.Round(total - last[p]);
+                    last[p] = total;
+                    bytes += b;
+                    if (b > most)
+                    {
+                        most = b;
+                        framePass[frames] = passes[p];
+                    }
+                }
+
+                frameBytes[frames] = bytes;
+                monsters[frames] = Alive(battle);
+                frames++;
+                seen = splits.Frames;
+            }
+
+            return rig.Level.Status == LevelStatus.StatusFinStage;
+        }, "stage 1 accepted", TimeSpan.FromSeconds(300));
+        rig.Host.Engine.Splits = null;
+
+        long all = frameBytes.Take(frames).Sum();
+        int zero = frameBytes.Take(frames).Count(b => b == 0), small = frameBytes.Take(frames).Count(b => b is > 0 and < 256);
+        int mid = frameBytes.Take(frames).Count(b => b is >= 256 and < 4096), big = frameBytes.Take(frames).Count(b => b >= 4096);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "{10}, fought to its result at 576x1024: {0} frames, {1:N1} bytes a frame ({2:N0} in all); frames allocating 0 B: {3}, under 256 B: {4}, 256 B-4 KB: {5}, 4 KB or more: {6}; kills {7}, relives {8}, level-up choices {9}",
+            frames, frames > 0 ? (double)all / frames : 0, all, zero, small, mid, big, kills, rig.Relives, rig.Choices, which));
+        foreach (FramePass p in passes)
+        {
+            double b = splits.MeanBytes(p);
+            if (b > 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0}: {1:N1} bytes a frame", p, b));
+        }
+
+        // The fight in tenths: where in the stage the bytes fall.
+        int tenth = Math.Max(1, frames / 10);
+        for (int from = 0; from < frames; from += tenth)
+        {
+            int to = Math.Min(frames, from + tenth);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frames {0}-{1}: {2:N1} bytes a frame, {3}-{4} monsters alive",
+                from, to - 1, (double)frameBytes.Skip(from).Take(to - from).Sum() / (to - from), monsters.Skip(from).Take(to - from).Min(), monsters.Skip(from).Take(to - from).Max()));
+        }
+
+        foreach (int f in Enumerable.Range(0, frames).OrderByDescending(f => frameBytes[f]).Take(listed).Order())
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive", f, frameBytes[f], framePass[f], monsters[f]));
+        }
+    }
+
+    private static int Alive(BattleCore.Battle battle)
+    {
+        int n = 0;
+        foreach (ActorEntity a in battle.Context.actorMgr.AllActors) if (a.ActorType == ActorEntityType.eMonster && !a.IsDied) n++;
+        return n;
+    }
+}
