@@ -8,6 +8,7 @@ using Engine.Core;
 using TestSupport;
 using VurGame.App;
 using VurGame.Features.Progression;
+using VurGame.Features.Social;
 using VurGame.UI;
 
 namespace Client.Tests.Features.Social;
@@ -113,6 +114,25 @@ internal static class SocialRoad
 
             rig.Host.StepSeconds(0.1);
         }
+    }
+
+    // The world page's friend place opens the friend window.
+    public static FriendUI OpenFriends(ChapterRoadRig rig, ConcurrentDictionary<string, string> board)
+    {
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        Press(rig, board, home.RootObject!.Find(GameMainButtons.PathOf(GameMainButton.BtnJiangHu))!, "the world page");
+        // The home carousel slides to the world page.
+        rig.Host.StepSeconds(1.0);
+        var page = (JiangHuPage)home.GetChildPage(GameMainButton.BtnJiangHu)!;
+        Press(rig, board, page.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_FIREND).RootObject!, "the friend place");
+        Until(rig, board, () => rig.Window<FriendUI>() is not null, "the friend window");
+        return rig.Window<FriendUI>()!;
+    }
+
+    public static FriendItem Row(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, FriendUI ui, ulong role, Func<FriendItem, bool>? also = null)
+    {
+        Until(rig, board, () => ui.ShownRows.Any(r => r.Data!.roleId == role && (also is null || also(r))), "the row of " + role);
+        return ui.ShownRows.First(r => r.Data!.roleId == role);
     }
 
     public static ulong RoleOf(ConcurrentDictionary<string, string> board, string who) => ulong.Parse(board[who + ":role"], CultureInfo.InvariantCulture);

@@ -86,25 +86,6 @@ public sealed class FriendMailRoadTests
         Assert.Empty(peers2.Social.MailsOf(alphaId));
     }
 
-    // The world page's friend place opens the friend window.
-    private static FriendUI OpenFriends(ChapterRoadRig rig, ConcurrentDictionary<string, string> board)
-    {
-        GameMainUI home = rig.Window<GameMainUI>()!;
-        Press(rig, board, home.RootObject!.Find(GameMainButtons.PathOf(GameMainButton.BtnJiangHu))!, "the world page");
-        // The home carousel slides to the world page.
-        rig.Host.StepSeconds(1.0);
-        var page = (JiangHuPage)home.GetChildPage(GameMainButton.BtnJiangHu)!;
-        Press(rig, board, page.Items.Single(i => i.GetFuncType() == FuncType.FUNC_TYPE_FIREND).RootObject!, "the friend place");
-        Until(rig, board, () => rig.Window<FriendUI>() is not null, "the friend window");
-        return rig.Window<FriendUI>()!;
-    }
-
-    private static FriendItem Row(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, FriendUI ui, ulong role, Func<FriendItem, bool>? also = null)
-    {
-        Until(rig, board, () => ui.ShownRows.Any(r => r.Data!.roleId == role && (also is null || also(r))), "the row of " + role);
-        return ui.ShownRows.First(r => r.Data!.roleId == role);
-    }
-
     internal static void Alpha(string httpBase, ConcurrentDictionary<string, string> board)
     {
         using var folder = new TempFolder();

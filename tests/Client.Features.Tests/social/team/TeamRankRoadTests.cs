@@ -25,7 +25,9 @@ namespace Client.Tests.Features.Social.Team;
 /// Two players on one peer over loopback, by clicks: alpha picks an elite chapter and invites bravo from the online list;
 /// bravo lets the first invitation run out (the peer's clock passes its end, bravo's answer timer refuses it once), then
 /// accepts the next from the level page's invitation button; both see the team, bravo urges, alpha changes the chapter
-/// and kicks bravo from the detail window; both roles show in the level and fight rankings.
+/// and kicks bravo from the detail window; both roles show in the level and fight rankings. Then the friend window's own
+/// presses: bravo black-listed from its ranking row's details and unblocked on the black-list tab, the add-friend window's
+/// refresh, an accepted application and the friend tab's delete with its confirmation.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class TeamRankRoadTests
@@ -50,6 +52,7 @@ public sealed class TeamRankRoadTests
         server.Received += (_, pkg) =>
         {
             if (pkg.Head.Cmd == CSRefuseInviteBattleReq.CmdId) Interlocked.Increment(ref refusals);
+            if (pkg.Head.Cmd == CSFriendRecommendReq.CmdId) board.AddOrUpdate("peer:recommendations", "1", (_, n) => (int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         };
         using HttpHost http = peers.AddServices(new HttpHost()).Start();
 
@@ -84,6 +87,8 @@ public sealed class TeamRankRoadTests
         Assert.Equal("yes", board["peer:expired"]);
         Assert.Equal(1, refusals);
         Assert.Null(peers.Social.TeamOf(RoleOf(board, "alpha")));
+        Assert.False(peers.Social.AreFriends(RoleOf(board, "alpha"), RoleOf(board, "bravo")) || peers.Social.AreFriends(RoleOf(board, "bravo"), RoleOf(board, "alpha")));
+        Assert.False(peers.Social.IsBlackListed(RoleOf(board, "alpha"), RoleOf(board, "bravo")));
     }
 
     private static bool EliteOpen() => FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_LV_ELITE) && ActorHelper.GetCurUnlockChapterID(2, 1) == 2;
@@ -174,6 +179,48 @@ public sealed class TeamRankRoadTests
         Press(rig, board, ranks.RootObject!.Find("bkg/m_goSelector/m_btnSelector")!, "the selector");
         Press(rig, board, ranks.Pages!.GetTab(102)!.RootObject!, "the fight tab");
         Until(rig, board, () => ranks.CurType == CSRankIDCommonList.RANKID_PLAYER_FIGHT && Ranked("Alpha", "Bravo"), "both in the fight ranking");
+
+        // Bravo's row opens its details, whose black-list button blocks bravo.
+        RankPageUIItem bravoRow = ranks.Page!.List!.GetItemList().First(r => r.RootObject!.ActiveInHierarchy && r.Player?.BaseData.RoleID == bravo);
+        Press(rig, board, bravoRow.RootObject!, "bravo's ranking row");
+        Until(rig, board, () => rig.Window<PlayerDetailUI>() is { RootObject: not null }, "bravo's details");
+        Press(rig, board, Login.Road.HomeRoads.ButtonNamed(rig.Window<PlayerDetailUI>()!.RootObject!, "m_btnBlack"), "black-list");
+        Until(rig, board, () => FriendMgr.Instance.IsBlack(bravo), "bravo black-listed");
+        Press(rig, board, Login.Road.HomeRoads.ButtonNamed(rig.Window<PlayerDetailUI>()!.RootObject!, "m_btnClose"), "close the details");
+        Press(rig, board, ranks.RootObject!.Find("bkg/m_btnClose")!, "close the rankings");
+
+        // The friend window's black-list tab: its delete unblocks bravo at once.
+        FriendUI friends = OpenFriends(rig, board);
+        Press(rig, board, friends.Tabs[3].RootObject!, "the black-list tab");
+        FriendItem blocked = Row(rig, board, friends, bravo);
+        Assert.True(blocked.Shows("BtnDelete"));
+        Press(rig, board, blocked.RootObject!.Find("BtnDelete")!, "unblock");
+        Until(rig, board, () => !FriendMgr.Instance.IsBlack(bravo) && friends.Empty == (true, Text(20200010)), "the empty black list");
+
+        // The add-friend window's refresh asks again for recommendations; bravo is among them and gets an application.
+        Press(rig, board, friends.Tabs[0].RootObject!, "the friend tab");
+        Press(rig, board, friends.RootObject!.Find("Panel/m_goMyFriendPage/m_btnAddFriend")!, "add friends");
+        Until(rig, board, () => rig.Window<AddFriendUI>() is not null, "the add-friend window");
+        AddFriendUI add = rig.Window<AddFriendUI>()!;
+        int Recommendations() => board.TryGetValue("peer:recommendations", out string? n) ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        int asked = Recommendations();
+        Press(rig, board, add.RootObject!.Find("Panel/m_btnRefresh")!, "refresh");
+        Until(rig, board, () => Recommendations() > asked && add.Rows.Any(r => r is { IsVisible: true } && r.Data?.roleId == bravo), "bravo recommended");
+        Press(rig, board, add.Rows.First(r => r is { IsVisible: true } && r.Data?.roleId == bravo)!.RootObject!.Find("BtnAdd")!, "apply to bravo");
+        Until(rig, board, () => rig.Tips.Contains(Text(FriendNetMsgMgr.FriendAddSuccessText)), "the application tip");
+        Press(rig, board, add.RootObject!.Find("Panel/m_btnClose")!, "close add friends");
+        board["alpha:applied"] = "1";
+
+        // Bravo accepts; the friend tab's delete mode and its confirmation end the friendship.
+        FriendItem friend = Row(rig, board, friends, bravo);
+        Assert.False(friend.Shows("BtnDelete"));
+        Press(rig, board, friends.RootObject!.Find("Panel/m_goMyFriendPage/m_btnToggleDelete")!, "delete mode");
+        friend = Row(rig, board, friends, bravo, r => r.Shows("BtnDelete"));
+        Press(rig, board, friend.RootObject!.Find("BtnDelete")!, "delete bravo");
+        Until(rig, board, () => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the delete confirmation");
+        rig.Host.Step(1);
+        Press(rig, board, rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[1].Object, "confirm");
+        Until(rig, board, () => !FriendMgr.Instance.IsFriend(bravo) && friends.Empty == (true, Text(20200011)), "bravo no longer a friend");
         board["alpha:done"] = "done";
         WaitFor(rig, board, "bravo:done");
     }
@@ -223,7 +270,16 @@ public sealed class TeamRankRoadTests
         // Kicked: the team is gone here too.
         WaitFor(rig, board, "alpha:kicked");
         Until(rig, board, () => !TeamSys.Instance.IsInTeam, "out of the team");
+
+        // Alpha's application is accepted on the applications tab; alpha's delete then ends the friendship here too.
+        FriendUI friends = OpenFriends(rig, board);
+        WaitFor(rig, board, "alpha:applied");
+        Until(rig, board, () => friends.Tabs[2].RedShown(), "the applications tab's red mark");
+        Press(rig, board, friends.Tabs[2].RootObject!, "the applications tab");
+        Press(rig, board, Row(rig, board, friends, alpha).RootObject!.Find("BtnAccept")!, "accept alpha");
+        Until(rig, board, () => FriendMgr.Instance.IsFriend(alpha), "alpha a friend");
         WaitFor(rig, board, "alpha:done");
+        Until(rig, board, () => !FriendMgr.Instance.IsFriend(alpha), "alpha gone from the friends");
         board["bravo:done"] = "done";
     }
 }
