@@ -71,7 +71,7 @@ public sealed class LocalPeers
         Offers = new OffersPeer(login, Progression.Ledger);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
-        Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf);
+        Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)

@@ -51,6 +51,9 @@ public static class WelfareWiring
             : null;
         WelfareUIController.ShowWebPage = static (title, url) => GameAppContext.Current?.Ui?.Mgr.ShowWindow<Features.Login.UserPrivacyUI>()?.Init(title, url);
         LevelPageOwners.Openers["IWelfareUI.ShowSignInUI"] = static () => GameEvent.Get<IWelfareUI>()?.ShowSignInUI();
+        ExChangeGiftUI.SendCode = static code => Features.Settings.SettingNetMgr.Instance.ExchangeGiftReq(code);
+        Features.Settings.PersonSettingLinks.IsChannelGiftOpen = static () => Features.Activities.ActivityDataMgr.Instance.IsActivtyOpen(WelfareActivity.ChannelGift);
+        Features.Settings.PersonSettingLinks.ShowGiftCode = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
         LevelPageOwners.Openers["IWelfareUI.ShowWelfareUI(0)"] = static () => GameEvent.Get<IWelfareUI>()?.ShowWelfareUI(WelfareType.Welfare_LimitTimeCharge);
     }
 }

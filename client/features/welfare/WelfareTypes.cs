@@ -33,6 +33,7 @@ public static class SignInState
 /// <summary>The activity types the welfare families run under.</summary>
 public static class WelfareActivity
 {
+    public const int ChannelGift = 1;
     public const int ConsumeGift = 2;
     public const int SignAct = 3;
     public const int FirstCharge = 5;

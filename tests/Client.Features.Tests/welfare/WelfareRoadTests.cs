@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Client.Tests.Features.Login.Road;
@@ -15,22 +16,31 @@ namespace Client.Tests.Features.Welfare;
 
 /// <summary>
 /// The welfare windows by clicks from the level page against the embedded peer: a day signed and a total-days award
-/// claimed in the sign-in window, then three island draws at the ladder's rising prices in the welfare window.
+/// claimed in the sign-in window; in the welfare window a festival day drawn, its words exchanged, and three island
+/// draws at the ladder's rising prices; a gift code redeemed from the personal settings, and refused the second time.
+/// A second client's role, on the same peer, finds none of it.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class WelfareRoadTests
 {
     [Fact]
-    public void A_new_role_signs_in_claims_a_total_award_and_draws_the_island_three_times_at_rising_prices()
+    public void A_new_role_signs_in_exchanges_festival_words_draws_the_island_at_rising_prices_and_redeems_a_code_once()
     {
         string userData = Path.Combine(Path.GetTempPath(), "welfare-road-" + Guid.NewGuid().ToString("N"));
+        string second = userData + "-second";
         try
         {
             FreshContext.Run(typeof(WelfareRoadTests), nameof(SignAndDraw), FreshContext.OwnAssembly, userData);
+            // A second client of its own on the same peer store: a new account and role.
+            string peer = Path.Combine(userData, "localserver");
+            Directory.CreateDirectory(Path.Combine(second, "localserver"));
+            foreach (string file in Directory.GetFiles(peer)) File.Copy(file, Path.Combine(second, "localserver", Path.GetFileName(file)));
+            FreshContext.Run(typeof(WelfareRoadTests), nameof(SecondRole), FreshContext.OwnAssembly, second);
         }
         finally
         {
             StartupWorld.TryDelete(userData);
+            StartupWorld.TryDelete(second);
         }
     }
 
@@ -75,14 +85,45 @@ public sealed class WelfareRoadTests
         sign.Close();
         game.Host.Step(2);
 
-        // The island: its tab alone (no other welfare activity runs), lit until shown; three draws at 100, 200, 400 gold.
+        // The welfare window: the word exchange, the festival sign-in and the island, the first selected.
         game.Until(() => level.Buttons.TryGetValue(FuncType.FUNC_TYPE_ACTIVITY, out var b) && b.Shown, "the activity button");
-        game.Until(() => WelfareDataMgr.Instance.CheckCanOperateIslandGift(), "the island's red point");
+        game.Until(() => WelfareDataMgr.Instance.CheckCanOperateIslandGift() && WelfareDataMgr.Instance.IsNeedFestivalSignRed(), "the island's and the festival's red points");
         game.Press(level.Buttons[FuncType.FUNC_TYPE_ACTIVITY].RootObject!);
         game.Until(() => game.Window<WelfareUI>() is not null, "the welfare window");
         WelfareUI welfare = game.Window<WelfareUI>()!;
-        Assert.Equal(new[] { WelfareType.Welfare_IslandGift }, welfare.Tabs);
-        Assert.Equal(WelfareType.Welfare_IslandGift, welfare.Selected);
+        Assert.Equal(new[] { WelfareType.Welfare_CollectWords, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift }, welfare.Tabs);
+        Assert.Equal(WelfareType.Welfare_CollectWords, welfare.Selected);
+        var words = (CollectWordsUI)welfare.Pages!.GetChildPageByName("CollectWordsUI")!;
+        Assert.Equal(new uint[] { 1, 2 }, words.Rows.Select(r => r!.Tier));
+        Assert.True(words.Rows[0]!.ButtonGrey);
+        Assert.Equal("<color=#FFE064>0</color>/2", words.Rows[0]!.Needs[0]!.HaveText);
+
+        // The festival day 1 gives the words tier 1 needs.
+        game.Press(welfare.Pages.GetTab((int)WelfareType.Welfare_ContinueLogin)!.RootObject!);
+        var festival = (ContinuouLoginUI)welfare.Pages.GetChildPageByName("ContinuouLoginUI")!;
+        Assert.Equal(new uint[] { 1, 2, 3 }, festival.Rows.Select(r => r!.Day));
+        Assert.Equal((true, false, "Claim", false), festival.Rows[0]!.Look);
+        Assert.True(festival.CountDown!.Running);
+        game.Press(festival.Rows[0]!.RootObject!.Find("m_btnDraw")!);
+        DismissReward(game);
+        game.Until(() => festival.Rows[^1]!.Day == 1, "day 1 drawn, shown last");
+        Assert.Equal((false, false, festival.Rows[^1]!.Look.Caption, true), festival.Rows[^1]!.Look);
+        Assert.Equal((2u, 1u), (player.GetItemNum(2801), player.GetItemNum(2802)));
+
+        game.Press(welfare.Pages.GetTab((int)WelfareType.Welfare_CollectWords)!.RootObject!);
+        game.Until(() => !words.Rows[0]!.ButtonGrey, "tier 1 exchangeable");
+        Assert.Equal("<color=#13B62B>1</color>/1", words.Rows[0]!.LeftText);
+        uint goldBefore = player.GetMoney(CurrencyType.CURRENCY_GOLD);
+        game.Press(words.Rows[0]!.RootObject!.Find("m_btnExchange")!);
+        DismissReward(game);
+        game.Until(() => words.Rows[^1]!.Tier == 1, "tier 1 exhausted, shown last");
+        Assert.Equal("<color=#CF2020>0</color>/1", words.Rows[^1]!.LeftText);
+        Assert.Equal(CollectWordsUIItem.EmptyBoxSprite, words.Rows[^1]!.BoxSpriteName);
+        Assert.Equal((0u, 0u), (player.GetItemNum(2801), player.GetItemNum(2802)));
+        Assert.Equal(goldBefore + 3000, player.GetMoney(CurrencyType.CURRENCY_GOLD));
+
+        // The island: lit until shown; three draws at 100, 200, 400 gold.
+        game.Press(welfare.Pages.GetTab((int)WelfareType.Welfare_IslandGift)!.RootObject!);
         var island = (IslandGiftUI)welfare.Pages!.GetChildPageByName("IslandGiftUI")!;
         game.Until(() => !WelfareDataMgr.Instance.CheckCanOperateIslandGift(), "the visit recorded");
         Assert.Equal(8, island.Ring.Count);
@@ -103,5 +144,44 @@ public sealed class WelfareRoadTests
         long goldWon = island.Ring.Where(c => c.IsWon).Sum(c => WelfareDataMgr.Instance.GetIslandGiftCellCfgs().SelectMany(t => t.Value)
             .Where(cfg => cfg.CellID == c.CellId && cfg.BootyList.AwardItem[0].AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD).Sum(cfg => (long)cfg.BootyList.AwardItem[0].AwardItemCnt));
         Assert.Equal(before - 700 + goldWon, player.GetMoney(CurrencyType.CURRENCY_GOLD));
+        welfare.Close();
+        game.Host.Step(2);
+
+        // A gift code from the personal settings: redeemed once, refused the second time with nothing granted.
+        List<string> tips = new();
+        GameTips.Shown += tips.Add;
+        VurGame.Features.Settings.PersonSettingUI settings = game.OpenPersonSettings();
+        game.Click(settings, "bottomNode/m_tfbtnNode/m_btnExchange");
+        game.Until(() => game.Window<ExChangeGiftUI>() is not null, "the gift-code window");
+        ExChangeGiftUI code = game.Window<ExChangeGiftUI>()!;
+        game.Click(code, "bkg/m_inputField");
+        game.Host.Type("FESTIVAL2026");
+        game.Host.Step(1);
+        Assert.Equal("FESTIVAL2026", code.Code);
+        game.Click(code, "bkg/m_btnExChange");
+        game.Until(() => game.Window<GetRewardUI>() is not null, "the code's reward");
+        Assert.Equal("x1000", game.Window<GetRewardUI>()!.ShownItems.Single(i => i is { RootObject.ActiveSelf: true })!.NumText);
+        DismissReward(game);
+        Assert.Empty(tips);
+        game.Click(code, "bkg/m_btnExChange");
+        game.Until(() => tips.Count == 1, "the refusal's tip");
+        game.Host.Step(5);
+        Assert.Null(game.Window<GetRewardUI>());
+        Assert.Same(code, game.Window<ExChangeGiftUI>());
+        Assert.Equal("FESTIVAL2026", code.Code);
+        GameTips.Shown -= tips.Add;
+    }
+
+    internal static void SecondRole(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData);
+        HookWiringTests.ReachHome(game, "second");
+        WelfareDataMgr data = WelfareDataMgr.Instance;
+        game.Until(() => data.IsCanSignIn(false) && data.IsNeedFestivalSignRed() && data.FestivalExchangeCfgList.Count > 0, "the second role's welfare data");
+        Assert.Equal(0, data.CurSignDayNum);
+        Assert.Equal(SignInState.Can, data.GetFestivalSignStateByDay(1));
+        Assert.Equal(0u, data.GetGiftExchangeCountByDangwei(1));
+        Assert.Equal(0u, data.GetIslandGiftTotalDrawCnt());
+        Assert.Empty(data.GetIslandGiftAwardList());
     }
 }

@@ -10,6 +10,7 @@ public sealed class SettingsPeerOptions
     public Dictionary<string, (int Type, int Id, int Count)> GiftCodes { get; } = new()
     {
         ["WELCOME"] = (2, 2, 1000),
+        ["FESTIVAL2026"] = (4, 0, 1000),
     };
 
     /// <summary>Renames a role may make in one day.</summary>

@@ -9,7 +9,8 @@ namespace LocalServer;
 /// The welfare side of the peer: the daily sign-in (10765 data, 10769 a day, 10773 a total-days award; one day a peer
 /// day, a cycle of the rules' length from the role's first data) and the island gift (10074 board and 10075 draws at
 /// login, 10076 a draw at the ladder price of its number, at most 10 and each cell once, the cell picked by the role's
-/// seeded sequence). Each change is pushed before its reply. Kept in "welfare_sign" and "welfare_island".
+/// seeded sequence), the festival sign-in and exchange, and the free buy. Each change is pushed before its reply. Kept
+/// in "welfare_sign", "welfare_island", "welfare_festival", "welfare_exchange" and "welfare_buys".
 /// </summary>
 public sealed partial class WelfarePeer
 {
@@ -20,9 +21,11 @@ public sealed partial class WelfarePeer
     private readonly PeerStore m_store;
     private readonly Func<int, bool> m_activityOpen;
     private readonly Func<int, int, LadderRow?> m_ladder;
+    private readonly Func<int, uint> m_activityEnd;
 
-    public WelfarePeer(LoginPeer login, RoleLedger ledger, Func<int, bool> activityOpen, Func<int, int, LadderRow?> ladder, WelfareRules? rules = null)
+    public WelfarePeer(LoginPeer login, RoleLedger ledger, Func<int, bool> activityOpen, Func<int, int, LadderRow?> ladder, WelfareRules? rules = null, Func<int, uint>? activityEnd = null)
     {
+        m_activityEnd = activityEnd ?? (static _ => 0);
         m_login = login;
         m_ledger = ledger;
         m_activityOpen = activityOpen;
@@ -30,12 +33,23 @@ public sealed partial class WelfarePeer
         Rules = rules ?? WelfareRules.Load();
         m_store = login.Database
             .Define("welfare_sign", "role_id INTEGER PRIMARY KEY, cycle_start INTEGER NOT NULL, signed INTEGER NOT NULL, last_day INTEGER NOT NULL, totals INTEGER NOT NULL")
-            .Define("welfare_island", "role_id INTEGER NOT NULL, cell_id INTEGER NOT NULL, draw_no INTEGER NOT NULL, PRIMARY KEY (role_id, cell_id)");
-        login.RoleLoggedIn += (session, role) => PushIsland(session, role.RoleId);
+            .Define("welfare_island", "role_id INTEGER NOT NULL, cell_id INTEGER NOT NULL, draw_no INTEGER NOT NULL, PRIMARY KEY (role_id, cell_id)")
+            .Define("welfare_festival", "role_id INTEGER PRIMARY KEY, start_day INTEGER NOT NULL, signed INTEGER NOT NULL")
+            .Define("welfare_exchange", "role_id INTEGER NOT NULL, dang_wei INTEGER NOT NULL, done INTEGER NOT NULL, PRIMARY KEY (role_id, dang_wei)")
+            .Define("welfare_buys", "role_id INTEGER NOT NULL, offer_id INTEGER NOT NULL, PRIMARY KEY (role_id, offer_id)");
+        login.RoleLoggedIn += (session, role) =>
+        {
+            PushIsland(session, role.RoleId);
+            PushFestival(session, role.RoleId);
+            PushFreeBuy(session, role.RoleId);
+        };
         login.Server.Handlers.Set(CSGetDailySignActDataReq.CmdId, OnSignInData);
         login.Server.Handlers.Set(CSDailySignActSignReq.CmdId, OnSignDaily);
         login.Server.Handlers.Set(CSSignTotalLoginAwardReq.CmdId, OnSignTotal);
         login.Server.Handlers.Set(CSIslandGiftDrawReq.CmdId, OnIslandDraw);
+        login.Server.Handlers.Set(CSFestivalSignActSignReq.CmdId, OnFestivalSign);
+        login.Server.Handlers.Set(CSFestivalExchangeExchangeReq.CmdId, OnFestivalExchange);
+        login.Server.Handlers.Set(CSFreeBuyActBuyReq.CmdId, OnFreeBuy);
     }
 
     public WelfareRules Rules { get; }

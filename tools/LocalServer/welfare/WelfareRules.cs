@@ -6,7 +6,10 @@ using net;
 
 namespace LocalServer;
 
-/// <summary>The welfare families' sample rows (data/Welfare.json): the sign-in cycle and the island board.</summary>
+/// <summary>
+/// The welfare families' sample rows (data/Welfare.json): the sign-in cycle, the island board, the festival days and
+/// exchange tiers, and the free-buy offers.
+/// </summary>
 public sealed class WelfareRules
 {
     public static string RulesFile => Path.Combine(PeerFiles.Root, "localserver", "Welfare.json");
@@ -23,6 +26,12 @@ public sealed class WelfareRules
     public int IslandLadderPriceId { get; set; }
 
     public List<CSIslandGiftCellCfgEntry> IslandCells { get; } = new();
+
+    public List<CSFestivalSignActCfgEntry> FestivalDays { get; } = new();
+
+    public List<CSFestivalExchangeCfgEntry> FestivalExchanges { get; } = new();
+
+    public List<CSFreeBuyActCfgEntry> FreeBuys { get; } = new();
 
     public static WelfareRules Load(string? file = null)
     {
@@ -53,7 +62,53 @@ public sealed class WelfareRules
             }
         }
 
+        if (root.TryGetProperty("Festival", out JsonElement festival)) LoadFestival(rules, festival);
+        if (root.TryGetProperty("FreeBuy", out JsonElement free))
+        {
+            foreach (JsonElement o in free.EnumerateArray())
+            {
+                rules.FreeBuys.Add(new CSFreeBuyActCfgEntry
+                {
+                    AwardItemID = o.GetProperty("AwardItemID").GetInt32(),
+                    MoneyType = o.GetProperty("MoneyType").GetUInt32(),
+                    MoneyCnt = o.GetProperty("MoneyCnt").GetUInt32(),
+                    FightVal = o.GetProperty("FightVal").GetUInt32(),
+                    BootyList = Award(o.GetProperty("Award")),
+                });
+            }
+        }
+
         return rules;
+    }
+
+    private static void LoadFestival(WelfareRules rules, JsonElement festival)
+    {
+        foreach (JsonElement d in festival.GetProperty("Days").EnumerateArray())
+        {
+            rules.FestivalDays.Add(new CSFestivalSignActCfgEntry
+            {
+                Days = d.GetProperty("Days").GetUInt32(),
+                Title = d.GetProperty("Title").GetString() ?? string.Empty,
+                BootyAwardList = Award(d.GetProperty("Award")),
+            });
+        }
+
+        foreach (JsonElement t in festival.GetProperty("Exchange").EnumerateArray())
+        {
+            CSFestivalExchangeCfgEntry tier = new()
+            {
+                DangWei = t.GetProperty("DangWei").GetUInt32(),
+                ExchangeCnt = t.GetProperty("ExchangeCnt").GetUInt32(),
+                BootyAwardList = Award(t.GetProperty("Award")),
+            };
+            foreach (JsonElement need in t.GetProperty("Consume").EnumerateArray())
+            {
+                if (tier.ConsumeCnt >= tier.ConsumeList.Length) break;
+                tier.ConsumeList[tier.ConsumeCnt++] = new CSFestivalExchangeConsumeEntry { ItemID = need[0].GetUInt32(), ItemCnt = need[1].GetUInt32() };
+            }
+
+            rules.FestivalExchanges.Add(tier);
+        }
     }
 
     /// <summary>An award list from [type, id, count] lines.</summary>

@@ -13,5 +13,7 @@ public static class WelfarePages
     public static Dictionary<string, Func<ChildPageBase>> Makers { get; } = new(StringComparer.Ordinal)
     {
         ["IslandGiftUI"] = static () => new IslandGiftUI(),
+        ["ContinuouLoginUI"] = static () => new ContinuouLoginUI(),
+        ["CollectWordsUI"] = static () => new CollectWordsUI(),
     };
 }

@@ -48,9 +48,9 @@ public sealed class HookWiringTests
     }
 
     /// <summary>A newcomer's first sign-in by clicks, to the home screen.</summary>
-    internal static void ReachHome(GameRestartRoadTests.GameRun game)
+    internal static void ReachHome(GameRestartRoadTests.GameRun game, string account = "hooked")
     {
-        game.SignIn("hooked", "first start");
+        game.SignIn(account, "first start");
         game.Until(() => game.Window<UserPrivacyUI>() is not null, "agreement page");
         game.Click(game.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
         MainLoginUI login = game.Window<MainLoginUI>()!;

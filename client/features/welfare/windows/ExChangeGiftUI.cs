@@ -1,0 +1,69 @@
+using System;
+using Engine.UI.Controls;
+using VurGame.App;
+using VurGame.UI;
+
+namespace VurGame.Features.Welfare;
+
+/// <summary>
+/// The gift-code window: a code of letters and digits, checked for length here and redeemed by the server; the
+/// answer shows the rewards or the refusal, and the window stays open.
+/// </summary>
+[UILayout("ui/ExChangeGiftUI.json")]
+public sealed partial class ExChangeGiftUI : UIWindow
+{
+    public const int MaxLetters = 29;
+    public const int EmptyTip = 20050005;
+    public const int TooLongTip = 20050009;
+
+    /// <summary>Sends a code to the server; the settings' messages answer it.</summary>
+    public static Action<string>? SendCode { get; set; }
+
+    private int m_showFrameCount = 1;
+
+    /// <summary>The typed code.</summary>
+    public string Code
+    {
+        get => m_inputField.Text;
+        set => m_inputField.Text = value;
+    }
+
+    protected override void OnCreate()
+    {
+        m_inputField.CharacterLimit = MaxLetters;
+        m_inputField.ContentType = ContentType.Alphanumeric;
+    }
+
+    private void OnClickExChangeBtn()
+    {
+        string code = m_inputField.Text;
+        if (code.Length == 0)
+        {
+            GameTips.Show(EmptyTip);
+            return;
+        }
+
+        if (code.Length > MaxLetters)
+        {
+            GameTips.Show(TooLongTip);
+            return;
+        }
+
+        SendCode?.Invoke(code);
+    }
+
+    private void OnClickCloseBtn() => Close();
+
+    // MEND: the frame-rate shortcut exists only in development builds.
+    private void OnClickFrameBtn()
+    {
+        if (GameAppContext.Current?.DevelopmentBuild != true) return;
+        if (m_showFrameCount <= 2)
+        {
+            m_showFrameCount++;
+            return;
+        }
+
+        DebugSys.Instance.OpenFpsPannel();
+    }
+}
