@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using TestSupport;
 using VurGame.Features.Equip;
+using VurGame.UI;
 
 namespace Client.Tests.Features.Equip;
 

@@ -39,16 +39,24 @@ public sealed partial class LongHunPeer
         foreach (int r in rolls) m_forcedDraws.Enqueue(r);
     }
 
-    /// <summary>Gives goods to a role's bag without a push (for tests and the development panel).</summary>
-    public void GrantGoods(ulong roleId, uint itemId, uint count)
+    /// <summary>Gives goods to a role's bag, pushed to a session when one is given (for tests and the development panel).</summary>
+    public void GrantGoods(ulong roleId, uint itemId, uint count, PeerSession? session = null)
     {
         m_items.EnsureBag(roleId);
-        m_items.Bags.Change(roleId, bag =>
+        BagChange change = m_items.Bags.Change(roleId, bag =>
         {
             var c = new BagChange(bag.Wallet());
             m_items.Grant(bag, c, (int)net.BootyItemType.BOOTY_ITEM_TYPE_GOODS, itemId, count);
             return c;
         });
+        if (session is not null) m_items.Push(session, roleId, change);
+    }
+
+    /// <summary>Sets a role's LongShi balance and pushes it (6933) to a session (for tests and the development panel).</summary>
+    public void SetLongShi(ulong roleId, uint balance, PeerSession session)
+    {
+        SetLongShi(roleId, balance, DailyLongShi(roleId));
+        PushLongShi(session, roleId);
     }
 
     private uint LongHunLevelOf(ulong roleId) => LongHunLevel(roleId);

@@ -44,6 +44,8 @@ public static class EquipFuncBtns
         => Open(FuncType.FUNC_TYPE_YIGUI) && VurGame.App.DataCenterSys.Instance.CurPlayerData?.FashionData is { } f
             && (f.CheckFashionNodeCanActive() || f.CheckFashionNodeHaveCanUpStar() || (withBonds && f.BYuanFenShowRed));
 
+    private static bool LongHunRed() => Open(FuncType.FUNC_TYPE_LONGHUN) && LongHun.PlayerLongHunData.Current?.CheckCanOperare() == true;
+
     private static bool CanCompound()
         => Open(FuncType.FUNC_TYPE_STONE_COMPOUND) && PlayerEquipData.Current?.CheckCanCombound() == true;
 
@@ -65,7 +67,8 @@ public static class EquipFuncBtns
             static () => TianFuDataMgr.Instance.CheckCanOperate(), static () => Open(FuncType.FUNC_TYPE_TIAN_FU) && TianFuDataMgr.Instance.CheckCanOperate()),
         Absent(20510001, "zb_rukou_jingmai", FuncType.FUNC_TYPE_JING_MAI),
         Absent(20520001, "zb_rukou_fabao", FuncType.FUNC_TYPE_FA_BAO),
-        Absent(20570001, "zb-rukou-longhun", FuncType.FUNC_TYPE_LONGHUN),
+        new(20570001, "zb-rukou-longhun", FuncType.FUNC_TYPE_LONGHUN,
+            static () => Open(FuncType.FUNC_TYPE_LONGHUN), static () => Raised(FuncType.FUNC_TYPE_LONGHUN, static () => GameEvent.Get<LongHun.ILongHunUI>()?.ShowLongHunUI()), LongHunRed, LongHunRed),
         Absent(20630002, "zb-rukou-linggen", FuncType.FUNC_TYPE_LINGGEN),
         Absent(20680012, "zb-rukou-bianshen", FuncType.FUNC_TYPE_BIANSHEN),
         Absent(20780004, "sy_btn_fuling", FuncType.FUNC_TYPE_SPIRIT),

@@ -29,7 +29,7 @@ public sealed class EquipItemTips(UIManager mgr) : IItemTips
 
     public void ShowFashionItemTips(GoodsInfo info, int num) => ShowEquipPropertyTips(info, 0, true, false);
 
-    // The dragon-soul function is absent from this client, so its tip opens nothing.
+    // The dragon-soul tip is the dragon-soul feature's, which wraps this one.
     public void ShowLongHunEquipTips(uint itemId, int yOffset, bool activeCloseBtn, bool activeLock, bool showBtn)
     {
     }

@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Tweens;
 using Engine.UI;
 
-namespace VurGame.Features.Equip;
+namespace VurGame.UI;
 
 /// <summary>A mark that invites an action: it moves up to a height and back, endlessly, 0.5 s each way (eased out).</summary>
 public sealed class Bobbing
