@@ -37,6 +37,8 @@ internal static class Program
         CommonRuleUI host = sys.Mgr.ShowWindow<CommonRuleUI>()!;
         EquipPage page = host.CreateWidgetByType<EquipPage>(host.transform)!;
         UiFrames.Run(engine, sys, 60, null);
+        // The home window the login opens paces the game at its own rate; the bench measures unpaced.
+        engine.Time.TargetFrameRate = 0;
         string mode = bench.Mode;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bag entries: {BagEntries}, shown on the page: {page.ShownGoods.Count}"));
 

@@ -208,6 +208,13 @@ public sealed class AudioPlayData
             return;
         }
 
+        // A clip that failed once fails at once: no load, no error line again.
+        if (m_sys.Assets.HasFailed(name))
+        {
+            SetStatus(AudioPlayStatus.Finish);
+            return;
+        }
+
         LoadClip(name, m_oper.CurrOperId);
     }
 

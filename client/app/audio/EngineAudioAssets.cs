@@ -16,6 +16,9 @@ public sealed class EngineAudioAssets : IAudioAssets
     // Clips decoded before, by resource path (the engine keeps every decoded clip anyway).
     private readonly Dictionary<string, AudioClip> m_loaded = new(StringComparer.Ordinal);
 
+    // Clips that could not be read or decoded: failed once, never asked for again.
+    private readonly HashSet<string> m_failed = new(StringComparer.Ordinal);
+
     public EngineAudioAssets(GameEngine engine) => m_engine = engine;
 
     public void LoadClipAsync(string path, BAsyncOper oper, Action<AudioClip?> onLoaded)
@@ -23,8 +26,11 @@ public sealed class EngineAudioAssets : IAudioAssets
         {
             AudioClip? clip = Decode(path, asset);
             if (clip is not null) m_loaded[path] = clip;
+            else m_failed.Add(path);
             onLoaded(clip);
         }, oper);
+
+    public bool HasFailed(string path) => m_failed.Contains(path);
 
     public bool TryGetLoadedClip(string path, [NotNullWhen(true)] out AudioClip? clip) => m_loaded.TryGetValue(path, out clip);
 

@@ -17,6 +17,9 @@ public interface IAudioAssets
         return false;
     }
 
+    /// <summary>Whether a load of this clip failed before: it is not asked for again.</summary>
+    bool HasFailed(string path) => false;
+
     /// <summary>The mixer asset, or null when it cannot be loaded.</summary>
     AudioMixer? LoadMixer(string path);
 

@@ -36,6 +36,11 @@ internal sealed class PendingAudioAssets : IAudioAssets
 
     public bool TryGetLoadedClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => Kept.TryGetValue(path, out clip);
 
+    /// <summary>Clips whose load failed before (none unless a test puts them here).</summary>
+    public HashSet<string> Failed { get; } = new();
+
+    public bool HasFailed(string path) => Failed.Contains(path);
+
     public AudioMixer? LoadMixer(string path) => path == AudioMixMgr.MixPath ? Mixer : null;
 
     public AudioSource CreateSource()

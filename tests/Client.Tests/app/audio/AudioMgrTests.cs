@@ -158,6 +158,23 @@ public sealed class AudioMgrTests
     }
 
     [Fact]
+    public void A_clip_that_failed_before_finishes_its_next_play_at_once_without_a_load()
+    {
+        using var f = new AudioFixture(s_uiRows);
+        uint first = f.Mgr.PlayUISoundEffect(SysEffectSoundID.SysSoundClick);
+        string path = Assert.Single(f.Assets.Loads).Path;
+        f.Assets.AnswerAll(fail: true);
+        f.Assets.Failed.Add(path);
+        f.Host.Step();
+
+        uint again = f.Mgr.PlayUISoundEffect(SysEffectSoundID.SysSoundClick);
+        Assert.NotEqual(first, again);
+        Assert.Empty(f.Assets.Loads);
+        Assert.Equal(AudioPlayStatus.Finish, f.Mgr.m_dictPlayData[again].m_status);
+        Assert.Empty(f.Assets.Sources);
+    }
+
+    [Fact]
     public void A_stopped_play_ignores_its_late_clip_and_unknown_ids_stop_nothing()
     {
         using var f = new AudioFixture(s_uiRows);

@@ -39,5 +39,13 @@ public sealed class SampleSoundLoadTests
         Assert.NotNull(clip);
         Assert.True(audio.TryGetLoadedClip(path, out AudioClip? kept));
         Assert.Same(clip, kept);
+        Assert.False(audio.HasFailed(path));
+
+        // A clip the content lacks fails once and is known as failed.
+        loaded.Clear();
+        audio.LoadClipAsync(path + "_missing", new VurGame.BAsyncOper(), loaded.Add);
+        for (int i = 0; i < 10 && loaded.Count == 0; i++) host.Step();
+        Assert.Null(Assert.Single(loaded));
+        Assert.True(audio.HasFailed(path + "_missing"));
     }
 }
