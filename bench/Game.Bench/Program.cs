@@ -13,7 +13,7 @@ namespace Game.Bench;
 /// <summary>
 /// The real game (its composition root, the embedded peer, the start-up) played by an input script as a new player
 /// plays it: the login window, sign-in, the home screen idle and between pages, the role page's bag scrolled, and the
-/// first stage of chapter 1 from its first wave to its result. Each stage's frames after its warm-up: time and bytes.
+/// first stage of chapter 1 from its first wave through the level-up choice to the stage's end. Each stage's frames after its warm-up: time and bytes.
 /// "--headless" runs without a window (else under a display, e.g. xvfb-run); "--unpaced" lifts the game's frame-rate cap;
 /// "--screens" stops before the chapter stage. "--start N" times N starts of the executable to its login window instead.
 /// </summary>

@@ -5,7 +5,7 @@ using Engine.UI.Controls;
 
 namespace Game.Bench;
 
-/// <summary>The road the bench plays: a new account from the login window to chapter 1's first result.</summary>
+/// <summary>The road the bench plays: a new account from the login window to the end of chapter 1's first stage.</summary>
 internal static class Road
 {
     public static ScriptPlan Write(ScriptPlan plan, int frames, bool stage)
@@ -41,7 +41,8 @@ internal static class Road
             "wait BattleMainUI", "frames 30");
         plan.Measure("chapter 1 stage 1, fighting to the level-up choice", null, "fight until NewLevelUpRandomSkillUI");
         plan.Measure("chapter 1 stage 1, the level-up choice", null, "frames 80", "click NewLevelUpRandomSkillUI m_goItem");
-        plan.Measure("chapter 1, fighting on to the result", null, "fight until BattleResultUI");
+        // The script's fight knows no merchant: the stage is measured to its end, where the merchant's window opens.
+        plan.Measure("chapter 1 stage 1, fighting on to the stage's end", null, "fight until MysteriousLadyBossUI");
         return plan.Play("frames 60", "quit");
     }
 
