@@ -113,11 +113,20 @@ internal sealed class TeamRig : System.IDisposable
     /// </summary>
     public void AnswerLogin(params CSOneFriendData[] friends)
     {
+        AnswerLoginRequests(Conn, friends);
+        World.Mgr.CloseWindow("LoadingUI");
+        World.Step(2);
+        Xunit.Assert.True(World.Mgr.GetWindow<VurGame.UI.WaitingUI>() is null, "still waiting after " + string.Join(",", Conn.Sent.Select(p => p.Head.Cmd)));
+    }
+
+    /// <summary>Answers a connection's friend and sign-in requests of the role login, the friend list with the given rows.</summary>
+    public static void AnswerLoginRequests(ScriptedGameConnection conn, params CSOneFriendData[] friends)
+    {
         foreach ((int ask, int answer) in new[] { (13001, 13002), (13012, 13013), (13016, 13017), (13019, 13020), (13037, 13038), (10765, 10766) })
         {
-            foreach (CSPkg sent in Sent(ask))
+            foreach (CSPkg sent in conn.Sent.Where(p => p.Head.Cmd == ask).ToList())
             {
-                Conn.Deliver(answer, sent.Head.Echo, p =>
+                conn.Deliver(answer, sent.Head.Echo, p =>
                 {
                     if (answer == CSFriendDataRes.CmdId)
                     {
@@ -127,10 +136,6 @@ internal sealed class TeamRig : System.IDisposable
                 });
             }
         }
-
-        World.Mgr.CloseWindow("LoadingUI");
-        World.Step(2);
-        Xunit.Assert.True(World.Mgr.GetWindow<VurGame.UI.WaitingUI>() is null, "still waiting after " + string.Join(",", Conn.Sent.Select(p => p.Head.Cmd)));
     }
 
     public void Dispose() => World.Dispose();

@@ -1,0 +1,160 @@
+using System;
+using System.Linq;
+using Client.Tests.Features.Social.Friend;
+using Client.Tests.Features.Social.Rank;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using net;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Progression;
+using VurGame.Features.Social;
+using VurGame.UI;
+using static Client.Tests.Features.Login.LoginWindowCaptureTests;
+using LevelDifficultType = ResDef.LevelDifficultType;
+
+namespace Client.Tests.Features.Social.Team;
+
+/// <summary>The invite window and the ranking window in the real window, checked by their pixels.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class TeamRankCaptureTests
+{
+    private static ScriptedGameConnection? s_conn;
+
+    // A signed-in role (level 30, fight 3000) over a scripted connection, with the team's parameters, elite chapter 1 and the rankings.
+    private static void Start(GameEngine engine)
+    {
+        JsonSetup.Ensure();
+        var conn = s_conn = new ScriptedGameConnection();
+        var (util, _, _) = Tables.Reader(
+            ("FuncParamConfig", Tables.File(
+                new FuncParamConfig { FuncID = 57, FuncVal = 10 }, new FuncParamConfig { FuncID = 126, FuncVal = 20 },
+                new FuncParamConfig { FuncID = 142, FuncVal = 0.5f }, new FuncParamConfig { FuncID = 143, FuncVal = 3 })),
+            ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 2, ChapterType = 1, Name = "Pass elite", StartCostStma = 12 })),
+            RankDataTests.Config(),
+            ("TextConfig", Tables.File(new TextConfig { ID = 20270001, Content = "Invite" }, new TextConfig { ID = 20470022, Content = "Rankings" })));
+        var context = new GameAppContext(engine, new TestBridge())
+        {
+            Ui = new UISys(engine, new GameEventBus()),
+            Tables = util,
+            Params = new ParamConfigMgr(util),
+            LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",
+            PlatformName = "dev",
+            UserDataFolder = engine.Paths.PersistentDataPath,
+            Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN)),
+            CreateConnection = () => conn,
+        };
+        LogicDriver.Start(engine, context);
+        GameClient.Instance.Status = GameClientStatus.StatusEnter;
+        DLogger.SetLogHandler(new LogCapture());
+        UICommonCfg.Init(new UISpriteHelper(engine), new TextConfigUITexts(context.Texts));
+        VurGame.Battle.Flow.LevelCfgMgr.Reset();
+        TimeUtil.SetServerTime(TeamRig.Now, 0);
+        conn.Deliver(2006, 0, p =>
+        {
+            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
+            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = TeamRig.Self, RoleName = "Me", Level = 30, FightVal = 3000, IsFinGuide = 1 };
+        });
+    }
+
+    private static int CountIn(Texture shot, RectF r, Func<Color32, bool> match)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)(r.Y + r.Height)); y++)
+        {
+            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)(r.X + r.Width)); x++) n += match(shot.GetPixel(x, y)) ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static bool Saturated(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60;
+
+    private static bool Greyish(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 24;
+
+    private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Fact]
+    public void The_invite_window_draws_an_invitable_friends_button_in_colour_and_a_waiting_friends_button_grey()
+        => FreshClient.Run(typeof(TeamRankCaptureTests), nameof(Invite));
+
+    internal static void Invite()
+    {
+        RectF ready = default, waiting = default;
+        Texture shot = Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
+        {
+            if (GameAppContext.Current!.Ui!.Mgr.GetWindow<InviteTeammateUI>() is not { } ui)
+            {
+                if (DataCenterSys.Instance.CurPlayerData is null) return;
+                TeamRig.AnswerLoginRequests(s_conn!);
+                SelectChapterDataMgr.Instance.ChangeSelectChpater(1, LevelDifficultType.DifficultElite);
+                FriendMgr.Instance.UpdateFriendData(FriendRows.Friends(true, 0, 0, Row(10), Row(14), Row(11, online: false)));
+                TeamSys.Instance.HanldInviteFriendBattleRes(14);
+                GameEvent.Get<ITeamUI>()!.ShowInviteTeammateUI();
+                return;
+            }
+
+            foreach (InviteTeammateUIItem row in ui.List!.GetItemList().Where(r => r.RootObject!.ActiveInHierarchy && r.Contact is not null))
+            {
+                if (row.Contact!.roleId == 10) ready = RectOf(row.RootObject!.Find("m_btnOperate")!);
+                if (row.Contact.roleId == 14) waiting = RectOf(row.RootObject!.Find("m_btnOperate")!);
+            }
+        }), "team-invite.png");
+
+        Assert.True(ready.Width > 20 && waiting.Width > 20, $"buttons {ready} {waiting}");
+        float area = ready.Width * ready.Height;
+        Assert.True(CountIn(shot, ready, Saturated) > area / 3, "the invitable friend's button in its colour " + ready);
+        Assert.True(CountIn(shot, waiting, Saturated) < area / 10, "the waiting friend's button without colour " + waiting);
+        Assert.True(CountIn(shot, waiting, Greyish) > area / 3, "the waiting friend's button grey " + waiting);
+    }
+
+    private static CSOneFriendData Row(ulong role, bool online = true)
+    {
+        CSOneFriendData row = FriendRows.One(role, online, 1000, 30);
+        row.RoleBaseData.Stma = 20;
+        return row;
+    }
+
+    [Fact]
+    public void The_ranking_window_draws_each_players_row_over_the_list_and_leaves_the_open_place_without_a_portrait()
+        => FreshClient.Run(typeof(TeamRankCaptureTests), nameof(Ranking));
+
+    internal static void Ranking()
+    {
+        RectF first = default, open = default, list = default;
+        bool answered = false;
+        Texture shot = Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
+        {
+            if (GameAppContext.Current!.Ui!.Mgr.GetWindow<PlayerRankUI>() is not { } ui)
+            {
+                if (DataCenterSys.Instance.CurPlayerData is null) return;
+                TeamRig.AnswerLoginRequests(s_conn!);
+                GameEvent.Get<IPlayerRankUI>()!.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PLAYER_LEVEL, true, false);
+                return;
+            }
+
+            if (!answered && s_conn!.Last(CSGetPlayerRankReq.CmdId) is { } asked)
+            {
+                answered = true;
+                s_conn.Deliver(CSGetPlayerRankRes.CmdId, asked.Head.Echo, p => RankDataTests.Reply(p, 101, 0, [(801UL, 40), (802UL, 30), (803UL, 20)], 2));
+                return;
+            }
+
+            RankPageUIItem[] rows = ui.Page!.List!.GetItemList().Where(r => r.RootObject!.ActiveInHierarchy).OrderBy(r => r.Index).ToArray();
+            if (rows.Length < 4) return;
+            first = RectOf(rows[0].RootObject!);
+            open = RectOf(rows[3].RootObject!);
+            list = RectOf(ui.Page.RootObject!);
+        }), "team-ranking.png");
+
+        Assert.True(first.Width > 400 && open.Width > 400, $"rows {first} {open} in {list}");
+        // A player's row: its portrait and texts make it far from one flat colour; the open place shows far less.
+        int Varied(RectF r) => CountIn(shot, r, c => !WindowCapture.Near(shot.GetPixel((int)(r.X + 4), (int)(r.Y + r.Height / 2)), c, 30));
+        Assert.True(Varied(first) > first.Width * first.Height / 20, "the first player's row drawn " + first);
+        Assert.True(Varied(first) > 2 * Varied(open), "the open place has no portrait or name");
+    }
+}
