@@ -74,7 +74,7 @@ public sealed class ChatCaptureTests
         };
     }
 
-    private static int CountIn(Texture shot, RectF r, Func<Color32, bool> match)
+    internal static int CountIn(Texture shot, RectF r, Func<Color32, bool> match)
     {
         int n = 0;
         for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)(r.Y + r.Height)); y++)

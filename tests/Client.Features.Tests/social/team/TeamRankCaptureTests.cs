@@ -15,6 +15,7 @@ using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
+using static Client.Tests.Features.Social.Chat.ChatCaptureTests;
 using LevelDifficultType = ResDef.LevelDifficultType;
 
 namespace Client.Tests.Features.Social.Team;
@@ -59,17 +60,6 @@ public sealed class TeamRankCaptureTests
             p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
             p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = TeamRig.Self, RoleName = "Me", Level = 30, FightVal = 3000, IsFinGuide = 1 };
         });
-    }
-
-    private static int CountIn(Texture shot, RectF r, Func<Color32, bool> match)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)(r.Y + r.Height)); y++)
-        {
-            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)(r.X + r.Width)); x++) n += match(shot.GetPixel(x, y)) ? 1 : 0;
-        }
-
-        return n;
     }
 
     private static bool Saturated(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60;
