@@ -45,6 +45,7 @@ public static class LogicSystemTable
         yield return (33, Features.Social.PlayerRankDataMgr.Instance);
         yield return (34, Features.Shop.PrivilegeCardDataMgr.Instance);
         yield return (38, Features.Shop.ZhongShenCardDataMgr.Instance);
+        yield return (39, Features.Welfare.PlayerReturnDataMgr.Instance);
         if (GameRuntime.IsSkillEditor) yield return (42, Battle.Editor.SkillEditorCameraMgr.Instance);
     }
 

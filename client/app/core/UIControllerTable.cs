@@ -139,6 +139,7 @@ public static class UIControllerTable
             WelfareWiring.Register();
             return new Features.Welfare.WelfareUIController();
         };
+        yield return static _ => new Features.Welfare.PlayerReturnUIController();
         yield return static _ => new OffersUIController();
     }
 }

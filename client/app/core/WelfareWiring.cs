@@ -40,6 +40,13 @@ public static class WelfareWiring
             ("WelfareDataMgr.IsNeedPermanentGiftRed", static () => Data.IsNeedPermanentGiftRed()),
         ];
         foreach ((string name, Func<bool> answer) in answers) LevelPageOwners.Answers[name] = answer;
+        LevelPageOwners.Answers["PlayerReturnDataMgr.Running"] = static () => PlayerReturnDataMgr.Instance.Running();
+        LevelPageOwners.Answers["PlayerReturnDataMgr.CheckEntryRedPointState"] = static () => PlayerReturnDataMgr.Instance.CheckEntryRedPointState();
+        LevelPageOwners.Openers["IPlayerReturnUI.ShowPlayerReturnUI"] = static () => GameEvent.Get<IPlayerReturnUI>()?.ShowPlayerReturnUI();
+        GiftBoxItem.Goods = static id => ShopDataMgr.Instance.GetReturnGiftData(9).Find(g => g.GoodsID == id) is { } g ? (g.Price, g.ShowPrice1, g.ShowPrice2, g.BootyList) : null;
+        GiftBoxItem.Buy = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);
+        PlayerReturnUI.RefreshShop = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
+        ReturnGiftPage.ShopDataChange = IShopLogicEvent_Event.OnShopDataChange;
         LevelPageOwners.Openers["WelfareDataMgr.ClearQuestionRed"] = static () => Data.IsShowQuestionRed = false;
         Questionnaire.Cfg = static () => Data.GetQuestionnaireCfg() is { } cfg ? (cfg.Title ?? string.Empty, cfg.Url ?? string.Empty) : null;
         MainLvDailyGiftBuyBtn.EntryEndTime = static () => Data.GetDailyActivityOpenEntry()?.EndTime;
@@ -54,6 +61,7 @@ public static class WelfareWiring
         ExChangeGiftUI.SendCode = static code => Features.Settings.SettingNetMgr.Instance.ExchangeGiftReq(code);
         Features.Settings.PersonSettingLinks.IsChannelGiftOpen = static () => Features.Activities.ActivityDataMgr.Instance.IsActivtyOpen(WelfareActivity.ChannelGift);
         Features.Settings.PersonSettingLinks.ShowGiftCode = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
+        LevelPageOwners.Openers["FreeBuyUI"] = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<FreeBuyUI>();
         LevelPageOwners.Openers["IWelfareUI.ShowWelfareUI(0)"] = static () => GameEvent.Get<IWelfareUI>()?.ShowWelfareUI(WelfareType.Welfare_LimitTimeCharge);
     }
 }

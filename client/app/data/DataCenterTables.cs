@@ -31,6 +31,7 @@ public static class DataCenterTables
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Activities.ADDataMgr.Instance;
         yield return Features.Social.PlayerRankNetMgr.Instance;
+        yield return Features.Welfare.PlayerReturnNetMgr.Instance;
         yield return Features.Shop.PrivilegeDataMgr.Instance;
         yield return Features.Shop.SuperVipNetMgr.Instance;
         yield return Features.Shop.GrowthFundNetMgr.Instance;

@@ -101,3 +101,92 @@ public sealed class WelfarePageTests
         body(rig);
     }
 }
+
+/// <summary>The free-buy window's slots, bought offers and count-down, from pushed data.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class FreeBuyWindowTests
+{
+    [Theory]
+    // offers pushed, the first bought → fight texts of the three slots
+    [InlineData(2, false, new[] { "100", "200", "0" })]
+    [InlineData(4, true, new[] { "100", "200", "300" })]
+    public void Offers_fill_the_first_slots_and_a_bought_one_is_grey_and_refused_here(int offers, bool firstBought, string[] fights)
+        => FreshClient.Run(typeof(FreeBuyWindowTests), nameof(Slots), offers, firstBought, fights);
+
+    internal static void Slots(int offers, bool firstBought, string[] fights)
+    {
+        using var peer = new TempFolder();
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+        rig.ReachSignedIn("freebuyer", "pw");
+        rig.Tips.Clear();
+        var cfg = new CSNotifyFreeBuyActCfg { EndTime = (uint)(WelfareClock.Now() + 3600), AwardCnt = offers };
+        for (int i = 0; i < offers; i++)
+        {
+            var award = new CSBootyAwardList { AwardItemCnt = 1 };
+            award.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 4, AwardItemCnt = 10 };
+            cfg.AwardList[i] = new CSFreeBuyActCfgEntry { AwardItemID = i + 1, FightVal = (uint)(100 * (i + 1)), MoneyType = 2, MoneyCnt = 5, BootyList = award };
+        }
+
+        WelfareDataMgr.Instance.HandFreeBuyCfg(cfg);
+        var data = new CSNotifyFreeBuyActData { AwardCnt = 1 };
+        data.AwardList[0] = new CSFreeBuyActDataEntry { AwardItemID = 1, IsBuy = firstBought ? (byte)1 : (byte)0 };
+        WelfareDataMgr.Instance.HandFreeBuyData(data);
+
+        FreeBuyUI window = rig.Context.Ui!.Mgr.ShowWindow<FreeBuyUI>()!;
+        rig.Host.Step(1);
+        Assert.Equal(fights, window.Items.Select(i => i.FightText));
+        Assert.Equal(firstBought, window.Items[0].ButtonGrey);
+        Assert.False(window.Items[1].ButtonGrey);
+        Assert.True(window.CountDown!.Running);
+        // KEPT: the end time is held as a float, good to 128 s at this clock.
+        Assert.InRange(window.CountDown.Remaining, 3600 - 128, 3600 + 128);
+        if (!firstBought) return;
+        rig.Press(window.Items[0].RootObject!.Find("m_btnBuy")!);
+        rig.Host.Step(3);
+        Assert.Equal(["id:" + FreeBuyUIItem.BoughtTip], rig.Tips);
+        Assert.Null(rig.Window<ButtonTipTitleConfirmUI>());
+    }
+}
+
+/// <summary>The returning-player records: red points, the login days' order and the gifts' states.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PlayerReturnDataTests
+{
+    [Theory]
+    // reached days, claimed day indexes, free gift taken → shown order, login red, entry red
+    [InlineData(0, new int[0], false, new[] { 0, 1, 2 }, false, true)]
+    [InlineData(3, new[] { 1 }, true, new[] { 0, 2, 1 }, true, true)]
+    [InlineData(2, new[] { 0, 1 }, true, new[] { 2, 0, 1 }, false, false)]
+    [InlineData(2, new[] { 0, 1 }, false, new[] { 2, 0, 1 }, false, true)]
+    public void Login_days_show_reached_first_then_unreached_then_claimed(int reached, int[] claimed, bool freeTaken, int[] order, bool loginRed, bool entryRed)
+        => FreshClient.Run(typeof(PlayerReturnDataTests), nameof(Case), reached, claimed, freeTaken, order, loginRed, entryRed);
+
+    internal static void Case(int reached, int[] claimed, bool freeTaken, int[] order, bool loginRed, bool entryRed)
+    {
+        PlayerReturnDataMgr mgr = PlayerReturnDataMgr.Instance;
+        mgr.OnRoleLogout();
+        Assert.False(mgr.CheckEntryRedPointState());
+        Assert.Empty(mgr.SortingLoingAwardData());
+        var cfg = new CSNotifyReturnActCfg { LoginAwardCfgCnt = 3, AwardCfgCnt = 2 };
+        for (int i = 0; i < 3; i++) cfg.LoginAwardCfgList[i] = new CSReturnActLoginAwardCfg { Days = (uint)(i + 1) };
+        cfg.AwardCfgList[0] = new CSReturnActAwardCfg { AwardType = 1 };
+        cfg.AwardCfgList[1] = new CSReturnActAwardCfg { AwardType = 2, GoodID = 77 };
+        mgr.HandleServerCfg(cfg);
+        var data = new CSNotifyReturnActData { ReturnDays = (uint)reached, EndTime = 4_000_000_000, AwardBootyTime = freeTaken ? 5u : 0u };
+        foreach (int c in claimed) data.LoginAwardTimeList[c] = 9;
+        mgr.HandleServerData(data);
+        Assert.Equal(order, mgr.SortingLoingAwardData().Select(d => d.Index));
+        Assert.Equal(loginRed, mgr.CheckPageOneRedPointState());
+        Assert.Equal(entryRed, mgr.CheckEntryRedPointState());
+        Assert.Equal((freeTaken, false), (mgr.CheckGiftBtnState(0), mgr.CheckGiftBtnState(1)));
+        Assert.False(mgr.CheckGiftBtnState(2));
+        Assert.Null(mgr.GetLoginAwardCfgByIndex(3));
+        // The pushed record is a copy: changing the message afterwards changes nothing held.
+        data.ReturnDays = 0;
+        Assert.Equal(order, mgr.SortingLoingAwardData().Select(d => d.Index));
+        mgr.OnRoleLogout();
+        Assert.Null(mgr.Cfg);
+        Assert.Null(mgr.Data);
+        Assert.False(mgr.Running());
+    }
+}

@@ -17,7 +17,8 @@ namespace Client.Tests.Features.Welfare;
 /// <summary>
 /// The welfare windows by clicks from the level page against the embedded peer: a day signed and a total-days award
 /// claimed in the sign-in window; in the welfare window a festival day drawn, its words exchanged, and three island
-/// draws at the ladder's rising prices; a gift code redeemed from the personal settings, and refused the second time.
+/// draws at the ladder's rising prices; a gift code redeemed from the personal settings, and refused the second time; a
+/// returning day and the returning free gift claimed.
 /// A second client's role, on the same peer, finds none of it.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
@@ -170,6 +171,33 @@ public sealed class WelfareRoadTests
         Assert.Same(code, game.Window<ExChangeGiftUI>());
         Assert.Equal("FESTIVAL2026", code.Code);
         GameTips.Shown -= tips.Add;
+        code.Close();
+        settings.Close();
+        game.Host.Step(2);
+
+        // Welcome back: day 1 reached and claimed, then the free gift.
+        game.Until(() => level.Buttons.TryGetValue(FuncType.FUNC_TYPE_PLAYER_RETURN, out var b) && b.Shown, "the returning-player button");
+        Assert.True(PlayerReturnDataMgr.Instance.CheckEntryRedPointState());
+        game.Press(level.Buttons[FuncType.FUNC_TYPE_PLAYER_RETURN].RootObject!);
+        game.Until(() => game.Window<PlayerReturnUI>() is not null, "the returning-player window");
+        PlayerReturnUI back = game.Window<PlayerReturnUI>()!;
+        var login = (PlayerLoginPage)back.Pages!.GetChildPageByName("PlayerLoginPage")!;
+        Assert.Equal(new[] { 0, 1, 2 }, login.Rows.Select(r => r!.Day.Index));
+        Assert.Equal((true, false, "Claim", false), login.Rows[0]!.Look);
+        Assert.True(login.Rows[1]!.Look.Grey);
+        uint goldBack = player.GetMoney(CurrencyType.CURRENCY_GOLD);
+        game.Press(login.Rows[0]!.RootObject!.Find("m_btnClaim")!);
+        DismissReward(game);
+        game.Until(() => login.Rows[^1]!.Day.Index == 0, "day 1 claimed, shown last");
+        Assert.True(login.Rows[^1]!.Look.Claimed);
+        Assert.Equal(goldBack + 2000, player.GetMoney(CurrencyType.CURRENCY_GOLD));
+        game.Press(back.Pages.GetTab((int)ReturnPageType.Return_Gift)!.RootObject!);
+        var gifts = (ReturnGiftPage)back.Pages.GetChildPageByName("ReturnGiftPage")!;
+        Assert.False(gifts.Rows[0]!.Done);
+        game.Press(gifts.Rows[0]!.RootObject!.Find("m_btnBuy")!);
+        DismissReward(game);
+        game.Until(() => gifts.Rows[0]!.Done, "the free gift taken");
+        Assert.False(PlayerReturnDataMgr.Instance.CheckEntryRedPointState());
     }
 
     internal static void SecondRole(string userData)
@@ -183,5 +211,8 @@ public sealed class WelfareRoadTests
         Assert.Equal(0u, data.GetGiftExchangeCountByDangwei(1));
         Assert.Equal(0u, data.GetIslandGiftTotalDrawCnt());
         Assert.Empty(data.GetIslandGiftAwardList());
+        game.Until(() => PlayerReturnDataMgr.Instance.Running(), "the second role's returning period");
+        Assert.Equal(0u, PlayerReturnDataMgr.Instance.Data!.LoginAwardTimeList[0]);
+        Assert.Equal(0u, PlayerReturnDataMgr.Instance.Data.AwardBootyTime);
     }
 }

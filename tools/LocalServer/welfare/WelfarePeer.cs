@@ -36,12 +36,15 @@ public sealed partial class WelfarePeer
             .Define("welfare_island", "role_id INTEGER NOT NULL, cell_id INTEGER NOT NULL, draw_no INTEGER NOT NULL, PRIMARY KEY (role_id, cell_id)")
             .Define("welfare_festival", "role_id INTEGER PRIMARY KEY, start_day INTEGER NOT NULL, signed INTEGER NOT NULL")
             .Define("welfare_exchange", "role_id INTEGER NOT NULL, dang_wei INTEGER NOT NULL, done INTEGER NOT NULL, PRIMARY KEY (role_id, dang_wei)")
-            .Define("welfare_buys", "role_id INTEGER NOT NULL, offer_id INTEGER NOT NULL, PRIMARY KEY (role_id, offer_id)");
+            .Define("welfare_buys", "role_id INTEGER NOT NULL, offer_id INTEGER NOT NULL, PRIMARY KEY (role_id, offer_id)")
+            .Define("return_periods", "role_id INTEGER PRIMARY KEY, start_day INTEGER NOT NULL, end_time INTEGER NOT NULL, free_time INTEGER NOT NULL")
+            .Define("return_claims", "role_id INTEGER NOT NULL, day INTEGER NOT NULL, at INTEGER NOT NULL, PRIMARY KEY (role_id, day)");
         login.RoleLoggedIn += (session, role) =>
         {
             PushIsland(session, role.RoleId);
             PushFestival(session, role.RoleId);
             PushFreeBuy(session, role.RoleId);
+            PushReturn(session, role.RoleId);
         };
         login.Server.Handlers.Set(CSGetDailySignActDataReq.CmdId, OnSignInData);
         login.Server.Handlers.Set(CSDailySignActSignReq.CmdId, OnSignDaily);
@@ -50,6 +53,8 @@ public sealed partial class WelfarePeer
         login.Server.Handlers.Set(CSFestivalSignActSignReq.CmdId, OnFestivalSign);
         login.Server.Handlers.Set(CSFestivalExchangeExchangeReq.CmdId, OnFestivalExchange);
         login.Server.Handlers.Set(CSFreeBuyActBuyReq.CmdId, OnFreeBuy);
+        login.Server.Handlers.Set(CSReturnActFetchDailyBootyReq.CmdId, OnReturnDay);
+        login.Server.Handlers.Set(CSReturnActFetchFreeBootyReq.CmdId, OnReturnFree);
     }
 
     public WelfareRules Rules { get; }

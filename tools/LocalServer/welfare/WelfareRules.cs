@@ -33,6 +33,20 @@ public sealed class WelfareRules
 
     public List<CSFreeBuyActCfgEntry> FreeBuys { get; } = new();
 
+    public List<CSReturnActLoginAwardCfg> ReturnDays { get; } = new();
+
+    public List<CSReturnActAwardCfg> ReturnGifts { get; } = new();
+
+    public string ReturnPrivilegeDesc { get; set; } = string.Empty;
+
+    public float ReturnPrivilegeParam { get; set; }
+
+    /// <summary>How long a returning period runs.</summary>
+    public uint ReturnSeconds { get; set; } = 7 * 86_400;
+
+    /// <summary>The sample opens a returning period for every role at its login.</summary>
+    public bool ReturnForEveryRole { get; set; }
+
     public static WelfareRules Load(string? file = null)
     {
         file ??= RulesFile;
@@ -63,6 +77,7 @@ public sealed class WelfareRules
         }
 
         if (root.TryGetProperty("Festival", out JsonElement festival)) LoadFestival(rules, festival);
+        if (root.TryGetProperty("Return", out JsonElement ret)) LoadReturn(rules, ret);
         if (root.TryGetProperty("FreeBuy", out JsonElement free))
         {
             foreach (JsonElement o in free.EnumerateArray())
@@ -79,6 +94,31 @@ public sealed class WelfareRules
         }
 
         return rules;
+    }
+
+    private static void LoadReturn(WelfareRules rules, JsonElement ret)
+    {
+        foreach (JsonElement d in ret.GetProperty("Days").EnumerateArray())
+        {
+            rules.ReturnDays.Add(new CSReturnActLoginAwardCfg { Days = d.GetProperty("Days").GetUInt32(), BootyList = Award(d.GetProperty("Award")) });
+        }
+
+        foreach (JsonElement g in ret.GetProperty("Gifts").EnumerateArray())
+        {
+            rules.ReturnGifts.Add(new CSReturnActAwardCfg
+            {
+                AwardType = (ushort)g.GetProperty("AwardType").GetInt32(),
+                AwardName = g.GetProperty("Name").GetString() ?? string.Empty,
+                AwardDesc = g.GetProperty("Desc").GetString() ?? string.Empty,
+                FreeBootyList = g.TryGetProperty("Award", out JsonElement a) ? Award(a) : new CSBootyAwardList(),
+                GoodID = g.TryGetProperty("GoodID", out JsonElement id) ? id.GetUInt32() : 0,
+            });
+        }
+
+        rules.ReturnPrivilegeDesc = ret.GetProperty("PrivilegeDesc").GetString() ?? string.Empty;
+        rules.ReturnPrivilegeParam = ret.GetProperty("PrivilegeParam").GetSingle();
+        if (ret.TryGetProperty("PeriodSeconds", out JsonElement period)) rules.ReturnSeconds = period.GetUInt32();
+        rules.ReturnForEveryRole = ret.TryGetProperty("EveryRole", out JsonElement every) && every.GetBoolean();
     }
 
     private static void LoadFestival(WelfareRules rules, JsonElement festival)
