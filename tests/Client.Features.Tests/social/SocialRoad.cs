@@ -77,6 +77,8 @@ internal static class SocialRoad
     public static void Press(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, SceneObject target, string what)
     {
         Until(rig, board, () => rig.Window<WaitingUI>() is null, "busy overlay gone before " + what);
+        // A function notice or new-chapter window pushed late (the peer's pushes come in real time) goes first.
+        if (rig.Window<FuncOpenUI>() is not null || rig.Window<UnlockNewChapterUI>() is not null) CloseNotices(rig);
         rig.Host.Click(target);
         rig.Host.Step(2);
     }
