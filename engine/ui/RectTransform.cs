@@ -55,14 +55,80 @@ public sealed class RectTransform : Component
         }
     }
 
+    private RectF _canvasRect, _screenRect;
+    private float _lossyScale = 1f, _canvasScale = 1f, _screenHeight;
+    private long _placedStamp, _treeStamp;
+    private bool _isRoot;
+    private static long s_stamps;
+
     /// <summary>Rectangle in canvas units (y up) after the last layout.</summary>
-    public RectF CanvasRect { get; internal set; }
+    public RectF CanvasRect
+    {
+        get
+        {
+            CatchUp();
+            return _canvasRect;
+        }
+
+        internal set => _canvasRect = value;
+    }
 
     /// <summary>Rectangle on screen (pixels, y down) after the last layout.</summary>
-    public RectF ScreenRect { get; internal set; }
+    public RectF ScreenRect
+    {
+        get
+        {
+            CatchUp();
+            return _screenRect;
+        }
+
+        internal set => _screenRect = value;
+    }
 
     /// <summary>Product of the scales of this rectangle and its ancestors.</summary>
-    public float LossyScale { get; internal set; } = 1f;
+    public float LossyScale
+    {
+        get
+        {
+            CatchUp();
+            return _lossyScale;
+        }
+
+        internal set => _lossyScale = value;
+    }
+
+    // The layout pass's own reads: the rectangle as last placed, without catching up.
+    internal RectF PlacedCanvasRect => _canvasRect;
+
+    internal RectF PlacedScreenRect => _screenRect;
+
+    internal float PlacedScale => _lossyScale;
+
+    /// <summary>A stamp later than every one given before (one per layout pass, one per late placement).</summary>
+    internal static long NextStamp() => Interlocked.Increment(ref s_stamps);
+
+    /// <summary>A canvas root's rectangles, set by the layout pass; a root never catches up from its parent.</summary>
+    internal void SetRoot(RectF canvas, RectF screen, long stamp)
+    {
+        _canvasRect = canvas;
+        _screenRect = screen;
+        _lossyScale = 1f;
+        _isRoot = true;
+        _placedStamp = stamp;
+    }
+
+    /// <summary>The layout pass placed this rectangle but not its descendants (a row far outside its mask): they catch up when read.</summary>
+    internal void SkipDescendants(long stamp) => _treeStamp = stamp;
+
+    // PERF: a rectangle under one whose descendants a pass skipped is placed when it is read, from its parent caught up first.
+    private void CatchUp()
+    {
+        if (_isRoot || Object.Parent?.GetComponent<RectTransform>() is not { } parent) return;
+        parent.CatchUp();
+        if (parent._treeStamp <= _placedStamp) return;
+        Place(parent._canvasRect, parent._lossyScale, parent._canvasScale, parent._screenHeight, NextStamp());
+        _treeStamp = _placedStamp;
+    }
 
     /// <summary>Size of the rectangle in its own units after the last layout.</summary>
     public Vector2 Size => new(CanvasRect.Width / MathF.Max(LossyScale, 1e-6f), CanvasRect.Height / MathF.Max(LossyScale, 1e-6f));
@@ -85,8 +151,12 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Lays this rectangle out in a parent rectangle (canvas units).</summary>
-    internal void Place(RectF parent, float parentScale, float canvasScale, float screenHeight)
+    internal void Place(RectF parent, float parentScale, float canvasScale, float screenHeight, long stamp)
     {
+        _placedStamp = stamp;
+        _isRoot = false;
+        _canvasScale = canvasScale;
+        _screenHeight = screenHeight;
         float s = parentScale;
         float ax0 = parent.X + parent.Width * AnchorMin.X, ay0 = parent.Y + parent.Height * AnchorMin.Y;
         float ax1 = parent.X + parent.Width * AnchorMax.X, ay1 = parent.Y + parent.Height * AnchorMax.Y;
@@ -96,8 +166,8 @@ public sealed class RectTransform : Component
         float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y * s;
         w *= Scale.X;
         h *= Scale.Y;
-        LossyScale = s * Scale.Y;
-        CanvasRect = new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
-        ScreenRect = new RectF(CanvasRect.X * canvasScale, screenHeight - CanvasRect.YMax * canvasScale, w * canvasScale, h * canvasScale);
+        _lossyScale = s * Scale.Y;
+        _canvasRect = new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        _screenRect = new RectF(_canvasRect.X * canvasScale, screenHeight - _canvasRect.YMax * canvasScale, w * canvasScale, h * canvasScale);
     }
 }

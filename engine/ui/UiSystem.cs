@@ -14,6 +14,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _roots = new();
     private readonly List<Group> _pool = new();
     private readonly List<Controls.ScrollView> _scrolls = new();
+    private long _stamp;
 
     internal UiSystem(GameEngine engine)
     {
@@ -38,6 +39,7 @@ public sealed class UiSystem
         _roots.Clear();
         _scrolls.Clear();
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
+        _stamp = RectTransform.NextStamp();
         FindRoots(_engine.Scenes.Active.Roots);
         FindRoots(_engine.Scenes.Persistent.Roots);
         int seq = 0;
@@ -48,12 +50,7 @@ public sealed class UiSystem
             c.ScaleFactor = sf;
             var rootRect = new RectF(0, 0, w / sf, h / sf);
             RectTransform? rt = c.Object.GetComponent<RectTransform>();
-            if (rt is not null)
-            {
-                rt.CanvasRect = rootRect;
-                rt.ScreenRect = new RectF(0, 0, w, h);
-                rt.LossyScale = 1f;
-            }
+            rt?.SetRoot(rootRect, new RectF(0, 0, w, h), _stamp);
 
             Group group = Rent(c.SortingOrder, seq++);
             Visit(c.Object, rt, rootRect, 1f, sf, h, group, default, false, ref seq);
@@ -144,8 +141,8 @@ public sealed class UiSystem
     {
         if (own is not null)
         {
-            rect = own.CanvasRect;
-            scale = own.LossyScale;
+            rect = own.PlacedCanvasRect;
+            scale = own.PlacedScale;
         }
 
         IReadOnlyList<Component> comps = obj.Components;
@@ -157,7 +154,7 @@ public sealed class UiSystem
             if (comp is Controls.ScrollView sv) _scrolls.Add(sv);
             if (comp is Graphic g && g.IsActiveAndEnabled)
             {
-                RectF screen = own?.ScreenRect ?? new RectF(rect.X * sf, screenH - rect.YMax * sf, rect.Width * sf, rect.Height * sf);
+                RectF screen = own?.PlacedScreenRect ?? new RectF(rect.X * sf, screenH - rect.YMax * sf, rect.Width * sf, rect.Height * sf);
                 // PERF: a graphic well outside its mask (a list row scrolled away) is neither drawn nor hit.
                 if (hasClip && FarOutside(screen, clip)) continue;
                 group.Items.Add(new Item(g, screen, clip, hasClip, group.Order, sf * scale));
@@ -172,7 +169,7 @@ public sealed class UiSystem
 
         if (masks && own is not null)
         {
-            clip = hasClip ? clip.Intersect(own.ScreenRect) : own.ScreenRect;
+            clip = hasClip ? clip.Intersect(own.PlacedScreenRect) : own.PlacedScreenRect;
             hasClip = true;
         }
 
@@ -183,7 +180,15 @@ public sealed class UiSystem
             // PERF: this object is active in the hierarchy, so the child is when its own flag is set.
             if (!child.ActiveSelf || !child.IsAlive) continue;
             RectTransform? childRect = child.GetComponent<RectTransform>();
-            childRect?.Place(rect, scale, sf, screenH);
+            childRect?.Place(rect, scale, sf, screenH, _stamp);
+            // PERF: a child far outside its mask (a list row scrolled away) is placed but neither walked nor drawn; what
+            // lies below it is placed when read.
+            if (hasClip && childRect is not null && FarOutside(childRect.PlacedScreenRect, clip))
+            {
+                childRect.SkipDescendants(_stamp);
+                continue;
+            }
+
             Group target = group;
             Canvas? nested = child.Canvases > 0 ? child.GetComponent<Canvas>() : null;
             if (nested is { Enabled: true, OverrideSorting: true })

@@ -10,6 +10,23 @@ namespace Client.Tests.Support;
 /// <summary>Pixel checks of a window screenshot: how much of an object's screen rectangle shows its own image's colour.</summary>
 public static class ShotChecks
 {
+    /// <summary>How many pixels of a screen rectangle a colour test accepts.</summary>
+    public static int CountIn(Texture shot, RectF r, Func<Color32, bool> colour)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        ArgumentNullException.ThrowIfNull(colour);
+        int n = 0;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)r.YMax); y++)
+        {
+            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)r.XMax); x++)
+            {
+                n += colour(shot.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
     /// <summary>Share of an object's screen rectangle drawn in the colour of its own image.</summary>
     public static double Covered(Texture shot, SceneObject obj)
     {

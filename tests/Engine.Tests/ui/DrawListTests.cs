@@ -44,6 +44,35 @@ public sealed class DrawListTests
         Assert.Contains(cmds, c => c.Owner?.Name == "View");
     }
 
+    [Fact]
+    public void What_lies_below_a_row_outside_its_view_is_not_walked_yet_reads_its_place_and_follows_the_list()
+    {
+        using var host = new HeadlessHost();
+        LayoutInstance l = host.Engine.Layouts.InstantiateText("scroll", Layouts.Scroll);
+        var far = l.Find<RectTransform>("View/Content/Far");
+        Engine.Core.SceneObject label = host.Engine.CreateObject("Label", far.Object);
+        RectTransform rt = label.AddComponent<RectTransform>();
+        (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.SizeDelta) = (new(0f, 1f), new(0f, 1f), new(0f, 1f), new(40f, 20f));
+        rt.AnchoredPosition = new System.Numerics.Vector2(10f, -30f);
+        label.AddComponent<Image>();
+        host.Step();
+        Assert.DoesNotContain(Commands(host), c => c.Owner?.Name is "Far" or "Label");
+        Assert.Equal(new RectF(far.ScreenRect.X + 10f, far.ScreenRect.Y + 30f, 40f, 20f), rt.ScreenRect);
+
+        // Scrolled by 50, still outside: the label's place follows its row without a walk below it.
+        l.Find<RectTransform>("View/Content").AnchoredPosition = new System.Numerics.Vector2(0, 50f);
+        host.Step();
+        Assert.DoesNotContain(Commands(host), c => c.Owner?.Name == "Label");
+        Assert.Equal(new RectF(far.ScreenRect.X + 10f, far.ScreenRect.Y + 30f, 40f, 20f), rt.ScreenRect);
+
+        // Brought into the view: walked and drawn at the same place.
+        l.Find<RectTransform>("View/Content").AnchoredPosition = new System.Numerics.Vector2(0, 500f);
+        host.Step();
+        DrawCommand drawn = Assert.Single(Commands(host), c => c.Owner?.Name == "Label");
+        Assert.Equal(rt.ScreenRect, drawn.Rect);
+        Assert.Equal(new RectF(far.ScreenRect.X + 10f, far.ScreenRect.Y + 30f, 40f, 20f), rt.ScreenRect);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f, 10f, false)]
     [InlineData(-73f, 0f, 10f, 10f, false)]

@@ -17,19 +17,7 @@ public sealed class FashionWindowShotTests
 
     private static bool Orange(Color32 c) => c.R > c.B + 90 && c.G > c.B + 40 && c.R > c.G + 25;
 
-    private static int Count(Texture shot, RectF r, Func<Color32, bool> colour)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)r.YMax); y++)
-        {
-            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)r.XMax); x++)
-            {
-                n += colour(shot.GetPixel(x, y)) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
+    private static int Count(Texture shot, RectF r, Func<Color32, bool> colour) => ShotChecks.CountIn(shot, r, colour);
 
     [Fact]
     public void The_fashion_windows_model_shows_the_robe_and_the_bow_tried_on()
