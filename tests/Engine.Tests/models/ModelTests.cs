@@ -37,9 +37,9 @@ public sealed class ModelTests
         Assert.Equal("Idle", body.GetComponent<Animator>()!.CurrentStateName);
 
         // The sword follows the arm that carries it.
-        Vector3 before = weapon.GetChild(0).Find("Tip")!.Transform.Position;
+        Vector3 before = weapon.GetChild(0).FindDeep("Tip")!.Transform.Position;
         body.Find("ArmR")!.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        Assert.NotEqual(before, weapon.GetChild(0).Find("Tip")!.Transform.Position);
+        Assert.NotEqual(before, weapon.GetChild(0).FindDeep("Tip")!.Transform.Position);
     }
 
     [Fact]
