@@ -73,6 +73,7 @@ public sealed class LocalPeers
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
+        Offers.ActivityOpen = PlayModes.IsActivityOpen;
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
         {

@@ -333,6 +333,12 @@ public static class PeerResults
     /// <summary>The role's level is below the fund level it claims.</summary>
     public const int OfferLevelTooLow = 893;
 
+    /// <summary>A charge offer's award is not reached yet (no charge, too little charged or spent).</summary>
+    public const int OfferNotReached = 894;
+
+    /// <summary>The charge offer's activity is not open.</summary>
+    public const int OfferClosed = 895;
+
     /// <summary>The fashion is not active.</summary>
     public const int FashionNotActive = 870;
 
@@ -416,7 +422,7 @@ public static class PeerResults
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
-        OfferUnknown, OfferNotBought, OfferClaimed, OfferLevelTooLow,
+        OfferUnknown, OfferNotBought, OfferClaimed, OfferLevelTooLow, OfferNotReached, OfferClosed,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -5,8 +5,8 @@ using VurGame.UI;
 namespace VurGame.App;
 
 /// <summary>
-/// The charge offers' answers to the level page (growth fund, privilege and lifelong cards, super VIP), their goods
-/// from the catalogue, and the login record's last logout that the card hints read.
+/// The charge offers' answers to the level page (growth fund, privilege and lifelong cards, super VIP, first and second
+/// charge), what the popup queue's first-charge and daily-gift steps read, their goods from the catalogue, and the login record's last logout that the card hints read.
 /// </summary>
 public static class OfferHooks
 {
@@ -20,6 +20,8 @@ public static class OfferHooks
         Features.Welfare.WelfareNetMgr.PrivilegeCardData = static d => PrivilegeCardDataMgr.Instance.HandPrivilegeCardData(d);
         PrivilegeCardUIItem.TeQuanActAwardReq = static type => Features.Welfare.WelfareNetMgr.Instance.TeQuanActAwardReq(type);
         PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
+        Features.Welfare.WelfareUIController.ShowFirstCharge = static type => Mgr?.ShowWindow<FirstChargeUI>()?.Init(type);
+        ProgressionOwners.OfferPopup = new OfferPopupOwner();
 
         var answers = LevelPageOwners.Answers;
         answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund();
@@ -38,6 +40,8 @@ public static class OfferHooks
         openers["PrivilegeCardUI"] = static () => Mgr?.ShowWindow<PrivilegeCardUI>();
         openers["ZhongShenCardUI"] = static () => Mgr?.ShowWindow<ZhongShenCardUI>();
         openers["ZhongShenCardDataMgr.IsShowRed=false"] = static () => ZhongShenCardDataMgr.Instance.IsShowRed = false;
+        openers["IWelfareUI.ShowFirstChargeUI(0)"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowFirstChargeUI(Features.Welfare.ChargeType.FirstCharge);
+        openers["IWelfareUI.ShowFirstChargeUI(1)"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowFirstChargeUI(Features.Welfare.ChargeType.SecondCharge);
         openers["IWelfareUI.ShowSuperVipUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowSuperVipUI();
     }
 }

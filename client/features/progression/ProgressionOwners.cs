@@ -33,6 +33,9 @@ public static class ProgressionOwners
 
     public static Func<bool> TargetGiftOpen { get; set; } = static () => false;
 
+    /// <summary>The welfare data the first-charge and daily-gift steps read; without it both steps end at once.</summary>
+    public static IOfferPopupOwner? OfferPopup { get; set; }
+
     /// <summary>The mail list query the level page asks for a while after it is made.</summary>
     public static Action QueryMailList { get; set; } = static () => { };
 

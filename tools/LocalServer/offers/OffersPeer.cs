@@ -43,6 +43,7 @@ public sealed partial class OffersPeer
             PushLifelong(session, role.RoleId);
             PushVip(session);
         };
+        AttachCharges();
         login.Server.Received += OnReceived;
         login.Server.SessionClosed += session => m_pushedDay.TryRemove(session.Id, out _);
     }
@@ -85,6 +86,7 @@ public sealed partial class OffersPeer
     /// <summary>What a completed payment opens: the fund (goods type 6), a card's term (7), a lifelong card (10).</summary>
     public void OnPaid(PeerSession? session, ulong roleId, CatalogueGoods goods)
     {
+        ChargeFirst(session, roleId, goods);
         switch (goods.GoodType)
         {
             case FundGoods:

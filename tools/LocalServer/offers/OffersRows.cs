@@ -37,6 +37,14 @@ public sealed class OffersPeerOptions
         new(2, [new(Diamond, 0, 40), new(Goods, 9036, 1)], [new(Goods, 9026, 1), new(Goods, 9036, 1), new(Diamond, 0, 300)]),
     ];
 
+    /// <summary>The first-charge gift.</summary>
+    public OfferAward[] FirstChargeAwards { get; set; } = [new(Diamond, 0, 100), new(Goods, 9036, 1), new(Gold, 0, 5000)];
+
+    /// <summary>The second-charge gift and the amount to charge after the first gift is claimed.</summary>
+    public OfferAward[] SecondChargeAwards { get; set; } = [new(Diamond, 0, 200), new(Goods, 9026, 1)];
+
+    public float SecondChargeRequiredRmb { get; set; } = 6.5f;
+
     /// <summary>The super-VIP service: the messenger contact and its notice lines.</summary>
     public (uint Contact, (string Title, string Text)[] Notices) VipService { get; set; } =
         (800316, [("Exclusive service", "A personal assistant answers your questions every day."), ("Birthday gifts", "Super VIP members receive a gift on their birthday.")]);

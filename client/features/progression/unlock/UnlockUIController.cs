@@ -19,10 +19,10 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
     {
         Add(new UnlockChapterProgress());
         Add(new UnlockFuncProgress());
-        Add(new PassThroughProgress());
+        Add(new ShowFirstChargeProgress());
         Add(new TargetGiftBreakChapterProgress());
         Add(new TargetGiftBreakLevelProgress());
-        Add(new PassThroughProgress());
+        Add(new ShowDailyBuyGiftProgress());
         Add(new ForceGuideProgress());
     }
 

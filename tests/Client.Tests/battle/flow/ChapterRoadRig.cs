@@ -80,6 +80,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Context.UserDataFolder = Host.UserDataFolder;
         GameTips.Shown += Tips.Add;
         LogicDriver.Start(Host.Engine, Context);
+        QuietFirstChargePopup();
         Log = new LogCapture();
         Host.Step(2);
     }

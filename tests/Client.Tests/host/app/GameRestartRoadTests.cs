@@ -93,7 +93,7 @@ public sealed class GameRestartRoadTests
     {
         private readonly GameSession m_session;
 
-        public GameRun(string userData, bool development = false)
+        public GameRun(string userData, bool development = false, bool firstChargePopup = false)
             : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content"), developmentBuild: development))
         {
             // This start's game and client are its own copies, not those of the test runner or of an earlier start.
@@ -105,6 +105,7 @@ public sealed class GameRestartRoadTests
             m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development }, RepositoryPaths.BuiltGame);
             Assert.True(Host.Engine.Scenes.Load(m_session.FirstScene));
             Until(() => Window<MainLoginUI>() is not null, "the login window");
+            if (!firstChargePopup) QuietFirstChargePopup();
         }
 
         /// <summary>The signed-in account and role as this start shows them: account id, role id and the shown role name.</summary>

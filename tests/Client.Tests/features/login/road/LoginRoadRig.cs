@@ -20,6 +20,10 @@ internal abstract class LoginRoadRig
 
     protected LoginRoadRig(HeadlessHost host) => Host = host;
 
+    /// <summary>Keeps the first-charge popup off the home screen of a road that does not test it: its queue step ends at once.</summary>
+    public static void QuietFirstChargePopup()
+        => VurGame.Features.Progression.UnlockUIController.Instance.Replace(2, new VurGame.Features.Progression.PassThroughProgress());
+
     public HeadlessHost Host { get; }
 
     /// <summary>What a failed wait adds to its message (recent log lines, tips).</summary>
