@@ -74,6 +74,9 @@ public sealed class LocalPeers
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
         Offers.ActivityOpen = PlayModes.IsActivityOpen;
+        Offers.ActivityEnd = PlayModes.ActivityEnd;
+        Progression.Ledger.Spent += Offers.OnSpent;
+        Offers.AttachSpendRanking(Ranks);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
         {

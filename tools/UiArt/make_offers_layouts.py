@@ -72,8 +72,50 @@ def xiakeling_row():
     ])
 
 
+def rich_text(name, pos, size, font=22, anchor=(0.5, 0.5)):
+    comp = text_comp("", font, "#FFFFFF")
+    comp["richText"] = True
+    return node(name, rect(anchor, pos, size), [comp])
+
+
+def page(name, children):
+    return node(name, full(), None, children)
+
+
+def time_label():
+    return text("m_textTime", (0, -30), (640, 36), 24, GOLD, "", anchor=(0.5, 1))
+
+
+def list_page(name, row_height=150):
+    return page(name, [time_label(),
+                       scroll("m_scrollList", (0, -40), (660, 760), "m_tfContent", (0, 760),
+                              layout={"type": "VerticalLayoutGroup", "spacing": 8})])
+
+
+def claim_btn(pos=(-80, 0)):
+    return node("m_btnGet", rect((1, 0.5), pos, (130, 56)), [image(GREEN), {"type": "Button"}],
+                [node("m_textGet", full(), [text_comp("", 22, "#F4F4F4")])])
+
+
+def drawn_mark(pos=(-80, 0)):
+    return node("m_goAwarded", rect((1, 0.5), pos, (130, 56)), [image("#555555")],
+                [node("Text", full(), [text_comp("已领取 Claimed", 20, "#0AE600")])])
+
+
+def total_item():
+    return node("TotalChargGiftUIItem", rect((0.5, 1), (0, 0), (640, 130), pivot=(0.5, 1)), [image("#1E2733")], [
+        node("m_imgCost", rect((0, 1), (30, -26), (32, 32)), [image("#FFFFFF", None, False)]),
+        text("m_textCost", (120, -26), (140, 36), 24, GOLD, "", "MiddleLeft", anchor=(0, 1)),
+        rich_text("m_textProgress", (400, -26), (200, 36), anchor=(0, 1)),
+        node("m_tfAwards", rect((0, 0), (230, 46), (420, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}]),
+        claim_btn(), drawn_mark(),
+    ])
+
+
 if __name__ == "__main__":
     write(OUT, first_charge())
     write(OUT, award_cell("FirstChargeUIItem"))
     write(OUT, xiakeling())
     write(OUT, xiakeling_row())
+    write(OUT, list_page("TotalChargGiftUI"))
+    write(OUT, total_item())

@@ -22,6 +22,7 @@ public static class OfferHooks
         PrivilegeCardDataMgr.LastLogoutTime = static () => ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
         Features.Welfare.WelfareUIController.ShowFirstCharge = static type => Mgr?.ShowWindow<FirstChargeUI>()?.Init(type);
         ProgressionOwners.OfferPopup = new OfferPopupOwner();
+        Features.Welfare.WelfarePages.Makers["TotalChargGiftUI"] = static () => new TotalChargGiftUI();
 
         var answers = LevelPageOwners.Answers;
         answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund();

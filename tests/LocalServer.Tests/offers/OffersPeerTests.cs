@@ -13,7 +13,7 @@ namespace LocalServer.Tests.Offers;
 /// claimed by level, a month card's days and daily claim, a lifelong card's one claim of what is pending, the day reset;
 /// every refusal keeps the store as it was.
 /// </summary>
-public sealed class OffersPeerTests : IDisposable
+public sealed partial class OffersPeerTests : IDisposable
 {
     private const string Key = "offers-key";
     private readonly DataFolder m_data = new();

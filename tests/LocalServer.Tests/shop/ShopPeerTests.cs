@@ -115,11 +115,12 @@ public sealed class ShopPeerTests : IDisposable
     {
         Session s = SignIn();
         List<CSPkg> seen = s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (401, 2));
-        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSGetShopItemRes.CmdId, CSBuyShopItemRes.CmdId], seen.ConvertAll(p => (int)p.Head.Cmd));
+        // The spent gold counts toward the charge offers' spending targets (10006), pushed with the wallet.
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSGetCumuConsumeDataRes.CmdId, CSGetShopItemRes.CmdId, CSBuyShopItemRes.CmdId], seen.ConvertAll(p => (int)p.Head.Cmd));
         Assert.Equal(0, Ret(seen[^1]));
         // (100 gold, discount 8) costs 80 a piece.
         Assert.Equal(1000u - 160u, Wallet(s.RoleId).Gold);
-        CSGetShopItemRes list = seen[1].Body.GetShopItemRes!;
+        CSGetShopItemRes list = seen[2].Body.GetShopItemRes!;
         Assert.Equal((4, 2), (list.ShopType, list.ShopItemList.Take(list.ShopItemCount).Single(i => i.ShopID == 401).BuyItemCount));
 
         // The free item limited to 3: three taken, the fourth refused, nothing changed by the refusal.
@@ -169,11 +170,11 @@ public sealed class ShopPeerTests : IDisposable
         Session s = SignIn();
         Assert.Equal(0, Ret(s.Ask(CSBuyShopItemReq.CmdId, CSBuyShopItemRes.CmdId, p => (p.Body.BuyShopItemReq!.ShopID, p.Body.BuyShopItemReq.ItemCount) = (9, 1))[^1]));
         List<CSPkg> seen = s.Ask(CSShopRefreshItemReq.CmdId, CSShopRefreshItemRes.CmdId, p => p.Body.ShopRefreshItemReq!.ShopType = 5);
-        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSGetShopItemRes.CmdId, CSShopRefreshItemNumNotify.CmdId, CSShopRefreshItemRes.CmdId], seen.ConvertAll(p => (int)p.Head.Cmd));
-        CSGetShopItemRes list = seen[1].Body.GetShopItemRes!;
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSGetCumuConsumeDataRes.CmdId, CSGetShopItemRes.CmdId, CSShopRefreshItemNumNotify.CmdId, CSShopRefreshItemRes.CmdId], seen.ConvertAll(p => (int)p.Head.Cmd));
+        CSGetShopItemRes list = seen[2].Body.GetShopItemRes!;
         Assert.Equal([11u, 12u, 13u], list.ShopItemList.Take(list.ShopItemCount).Select(i => i.ShopID));
         Assert.All(list.ShopItemList.Take(list.ShopItemCount), i => Assert.Equal(0, i.BuyItemCount));
-        Assert.Equal((1u, 20u), (seen[2].Body.ShopRefreshItemNumNotify!.Count, seen[2].Body.ShopRefreshItemNumNotify!.NextMoney));
+        Assert.Equal((1u, 20u), (seen[3].Body.ShopRefreshItemNumNotify!.Count, seen[3].Body.ShopRefreshItemNumNotify!.NextMoney));
         // 30 for item 9, then 10 for the first refresh.
         Assert.Equal(100u - 30u - 10u, Wallet(s.RoleId).Diamond);
         Assert.Equal(PeerResults.GoodsNotOnSale, Ret(s.Ask(CSShopRefreshItemReq.CmdId, CSShopRefreshItemRes.CmdId, p => p.Body.ShopRefreshItemReq!.ShopType = 4)[^1]));
@@ -239,7 +240,9 @@ public sealed class ShopPeerTests : IDisposable
         using HttpResponseMessage paid = await http.GetAsync("shop/pay?order_id=" + Guid.NewGuid() + "&app_order_id=" + orderId + "&amount=6");
         Assert.Equal(200, (int)paid.StatusCode);
         s.PumpUntil(() => s.Seen.Skip(from).Any(p => p.Head.Cmd == CSChargeDataRes.CmdId), "charge record");
-        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId], s.Seen.Skip(from).Select(p => (int)p.Head.Cmd));
+        // The charge offers' states a charge advances (first charge, continuous and cumulative charge) go before the success.
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyFirstChargeActData.CmdId, CSNotifyLianXuChargeActData.CmdId, CSGetCumuChargeDataRes.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId],
+            s.Seen.Skip(from).Select(p => (int)p.Head.Cmd));
         CSNotifyChargeSucc succ = s.Seen.Skip(from).First(p => p.Head.Cmd == CSNotifyChargeSucc.CmdId).Body.NotifyChargeSucc!;
         Assert.Equal((1001u, orderId, 60, 60, 6), (succ.GoodID, succ.OrderID, succ.AddDiamond, succ.AddExtraDiamond, succ.Money));
         // The first purchase gives the extra diamonds.
@@ -272,7 +275,8 @@ public sealed class ShopPeerTests : IDisposable
         int from = s.Seen.Count;
         Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(order));
         s.PumpUntil(() => s.Seen.Skip(from).Any(p => p.Head.Cmd == CSChargeDataRes.CmdId), "charge record");
-        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyTargetGiftData.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId], s.Seen.Skip(from).Select(p => (int)p.Head.Cmd));
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, CSNotifyFirstChargeActData.CmdId, CSNotifyLianXuChargeActData.CmdId, CSGetCumuChargeDataRes.CmdId, CSNotifyTargetGiftData.CmdId, CSNotifyChargeSucc.CmdId, CSChargeDataRes.CmdId],
+            s.Seen.Skip(from).Select(p => (int)p.Head.Cmd));
         Assert.NotEqual(0u, m_peers.TargetGifts.Entries(s.RoleId).Single(e => e.GoodID == 7102).BuyTime);
     }
 

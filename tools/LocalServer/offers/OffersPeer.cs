@@ -44,6 +44,7 @@ public sealed partial class OffersPeer
             PushVip(session);
         };
         AttachCharges();
+        AttachFamilies();
         login.Server.Received += OnReceived;
         login.Server.SessionClosed += session => m_pushedDay.TryRemove(session.Id, out _);
     }
@@ -87,6 +88,7 @@ public sealed partial class OffersPeer
     public void OnPaid(PeerSession? session, ulong roleId, CatalogueGoods goods)
     {
         ChargeFirst(session, roleId, goods);
+        ChargeFamilies(session, roleId, goods);
         switch (goods.GoodType)
         {
             case FundGoods:

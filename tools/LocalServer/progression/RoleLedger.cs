@@ -23,6 +23,9 @@ public readonly record struct LedgerLine(int Kind, uint ItemId, uint Count)
 /// </summary>
 public sealed class RoleLedger(ItemPeer items)
 {
+    /// <summary>A settled change's costs, after its push.</summary>
+    public event Action<PeerSession?, ulong, IReadOnlyList<LedgerLine>>? Spent;
+
     /// <summary>0 when settled; <see cref="PeerResults.CostNotHeld"/> or <see cref="PeerResults.BagFull"/> with nothing changed.</summary>
     public int Settle(PeerSession? session, ulong roleId, IReadOnlyList<LedgerLine> costs, CSBootyAwardList rewards)
     {
@@ -58,6 +61,7 @@ public sealed class RoleLedger(ItemPeer items)
 
         if (change is null) return PeerResults.CostNotHeld;
         if (session is not null) items.Push(session, roleId, change);
+        if (costs.Count > 0) Spent?.Invoke(session, roleId, costs);
         return 0;
     }
 

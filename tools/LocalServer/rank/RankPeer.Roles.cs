@@ -39,7 +39,7 @@ public sealed partial class RankPeer
     }
 
     // The ranked roles: a measure above 0, higher first, ties by role id; the own entry carries its place (0 when unranked).
-    private void Fill(ulong self, int top, CSGetPlayerRankRes res, Func<PeerRole, (uint Measure, int[] Values)> measure)
+    internal void Fill(ulong self, int top, CSGetPlayerRankRes res, Func<PeerRole, (uint Measure, int[] Values)> measure)
     {
         var ranked = m_login.Store.RolesOfWorld(m_login.Options.WorldId)
             .Select(r => (Role: r, M: measure(r)))

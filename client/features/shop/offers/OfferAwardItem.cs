@@ -5,7 +5,7 @@ using VurGame.Features.Items;
 namespace VurGame.Features.Shop;
 
 /// <summary>The reward cell of the charge offers: a reward frame whose press opens the award's item tip.</summary>
-public sealed class OfferAwardItem : RewardItem
+public class OfferAwardItem : RewardItem
 {
     public CSBootyAwardItem? Award { get; private set; }
 

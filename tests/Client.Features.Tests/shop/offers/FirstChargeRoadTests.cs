@@ -50,6 +50,15 @@ public sealed class FirstChargeRoadTests
         ShopNetMsgMgr.Instance.ChargeCheckReq((dearest ? packs[^1] : packs[0])!.Data!.GoodsID);
     }
 
+    // A tier row of the cumulative page by its total.
+    private static Engine.Core.SceneObject? Tier(WelfareUI welfare, string total)
+    {
+        Engine.Core.SceneObject? content = welfare.RootObject!.Find("m_rectRoot/m_rectPageRoot/TotalChargGiftUI/m_scrollList/Viewport/m_tfContent");
+        if (content is null) return null;
+        return Enumerable.Range(0, content.ChildCount).Select(content.GetChild)
+            .FirstOrDefault(r => r.ActiveSelf && r.Find("m_textCost")?.GetComponent<Engine.UI.Text>()?.Value == total);
+    }
+
     internal static void Road(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true, firstChargePopup: true);
@@ -98,6 +107,36 @@ public sealed class FirstChargeRoadTests
         game.Window<GetRewardUI>()!.Close();
         game.Until(() => data.HaveDrawSecondCharge() && ui.GetGrey, "the claimed second charge");
         game.Click(ui, "m_rectRoot/m_btnClose");
+
+        // The three charges (60, 60 and 300 diamonds) reach the cumulative charge's tiers 100 and 300: the activity button's
+        // welfare window shows the tab, 300 is claimed.
+        ClientGm.ExcuteGM("sl 3");
+        game.Until(() => DataCenterSys.Instance.CurPlayerData!.Level == 3, "level 3");
+        game.Host.StepSeconds(1.0);
+        for (int i = 0; i < 200 && game.Window<FuncOpenUI>() is { } notice; i++)
+        {
+            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) game.Click(notice, "m_btnBkg");
+            game.Host.StepSeconds(0.1);
+        }
+
+        game.Until(() => level.Buttons.TryGetValue(FuncType.FUNC_TYPE_ACTIVITY, out var b) && b.Shown && b.RedShown, "the activity button with its red point");
+        game.Press(level.Buttons[FuncType.FUNC_TYPE_ACTIVITY].RootObject!);
+        game.Until(() => game.Window<WelfareUI>() is { Tabs.Count: > 0 }, "the welfare window");
+        WelfareUI welfare = game.Window<WelfareUI>()!;
+        int tab = welfare.Tabs.ToList().IndexOf(WelfareType.Welfare_TotalCharge);
+        Assert.True(tab >= 0);
+        Engine.Core.SceneObject tabs = welfare.RootObject!.Find("m_rectRoot/m_rectTabs")!;
+        var shownTabs = Enumerable.Range(0, tabs.ChildCount).Select(tabs.GetChild).Where(t => t.ActiveSelf).ToList();
+        game.Press(shownTabs[tab]);
+        game.Until(() => welfare.Selected == WelfareType.Welfare_TotalCharge, "the cumulative tab among " + string.Join(",", welfare.Tabs));
+        game.Until(() => data.CurCumuMoneyNum >= 300, "the charged total");
+        Engine.Core.SceneObject? tier = null;
+        game.Until(() => (tier = Tier(welfare, "300")) is not null && tier.Find("m_btnGet")!.ActiveSelf, "the 300 tier claimable");
+        game.Press(tier!.Find("m_btnGet")!);
+        game.Until(() => game.Window<GetRewardUI>() is not null, "the tier's reward");
+        game.Window<GetRewardUI>()!.Close();
+        game.Until(() => data.GetGiftIsRwardByDangwei(300) && Tier(welfare, "300")!.Find("m_goAwarded")!.ActiveSelf, "the 300 tier drawn");
+        game.Click(welfare, "m_rectRoot/m_btnClose");
 
         // The popup is not shown again: the role's flag was cleared when it showed.
         UnlockUIController.Instance.Check();

@@ -1,0 +1,160 @@
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.Offers;
+
+// The charge families: the first and second charge, the continuous and cumulative charge, spending with its targets,
+// the super gifts and the spending ranking, each advanced by real payments on the scriptable clock.
+public sealed partial class OffersPeerTests
+{
+    private int Reply(int cmd, int reply, System.Action<CSPkg> fill, System.Func<CSPkgBody, ProtoResult> result, out List<CSPkg> seen)
+    {
+        seen = Ask(cmd, reply, fill);
+        return result(seen[^1].Body).Ret;
+    }
+
+    private int FirstClaim(out List<CSPkg> seen) => Reply(CSFirstChargeGiftAwardReq.CmdId, CSFirstChargeGiftAwardRes.CmdId, _ => { }, b => b.FirstChargeGiftAwardRes!.Result, out seen);
+
+    private int SecondClaim() => Reply(CSSecondChargeGiftAwardReq.CmdId, CSSecondChargeGiftAwardRes.CmdId, _ => { }, b => b.SecondChargeGiftAwardRes!.Result, out _);
+
+    [Fact]
+    public void The_first_charge_opens_the_first_gift_and_later_charges_count_toward_the_second_each_pushing_only_its_gift()
+    {
+        SignIn();
+        int[] login = Cmds(m_seen);
+        Assert.Equal([CSNotifyFirstChargeActCfg.CmdId, CSNotifySecondChargeActCfg.CmdId, CSNotifyFirstChargeActData.CmdId, CSNotifySecondChargeActData.CmdId],
+            login.Where(c => c is CSNotifyFirstChargeActCfg.CmdId or CSNotifySecondChargeActCfg.CmdId or CSNotifyFirstChargeActData.CmdId or CSNotifySecondChargeActData.CmdId));
+        Assert.Equal(6.5f, Last(CSNotifySecondChargeActCfg.CmdId, b => b.NotifySecondChargeActCfg).RequiredRmb);
+        Assert.Equal(PeerResults.OfferNotReached, FirstClaim(out _));
+
+        int from = m_seen.Count;
+        Pay(1001);
+        int[] paid = Cmds(m_seen.Skip(from));
+        Assert.Contains(CSNotifyFirstChargeActData.CmdId, paid);
+        Assert.DoesNotContain(CSNotifySecondChargeActData.CmdId, paid);
+        Assert.Equal((uint)m_now.ToUnixTimeSeconds(), Last(CSNotifyFirstChargeActData.CmdId, b => b.NotifyFirstChargeActData).LastChargeTime);
+        // Before the first claim a charge does not count toward the second gift.
+        Assert.Equal(PeerResults.OfferNotReached, SecondClaim());
+
+        Assert.Equal(0, FirstClaim(out List<CSPkg> seen));
+        Assert.Equal([CSNotifyFirstChargeActData.CmdId, CSFirstChargeGiftAwardRes.CmdId], Cmds(seen).Where(c => c is CSNotifyFirstChargeActData.CmdId or CSFirstChargeGiftAwardRes.CmdId));
+        Assert.NotEqual(0u, Last(CSNotifyFirstChargeActData.CmdId, b => b.NotifyFirstChargeActData).AwardTime);
+        Assert.Equal(PeerResults.OfferClaimed, FirstClaim(out _));
+
+        from = m_seen.Count;
+        Pay(1001);
+        Assert.DoesNotContain(CSNotifyFirstChargeActData.CmdId, Cmds(m_seen.Skip(from)));
+        Assert.Equal(6f, Last(CSNotifySecondChargeActData.CmdId, b => b.NotifySecondChargeActData).ChargeRmb);
+        Assert.Equal(PeerResults.OfferNotReached, SecondClaim());
+        Pay(1002);
+        Assert.Equal(36f, Last(CSNotifySecondChargeActData.CmdId, b => b.NotifySecondChargeActData).ChargeRmb);
+        Assert.Equal(0, SecondClaim());
+        Assert.Equal(PeerResults.OfferClaimed, SecondClaim());
+    }
+
+    private int LianXuClaim(bool daily, int day, int diamond) => Reply(CSGetLianXuChargeAwardReq.CmdId, CSGetLianXuChargeAwardRes.CmdId, p =>
+    {
+        CSGetLianXuChargeAwardReq req = p.Body.GetLianXuChargeAwardReq!;
+        (req.IsDaily, req.Day, req.Diamond) = ((byte)(daily ? 1 : 0), day, diamond);
+    }, b => b.GetLianXuChargeAwardRes!.Result, out _);
+
+    [Fact]
+    public void A_charge_day_of_the_continuous_charge_is_claimed_once_by_tier_and_the_next_peer_day_opens_the_next_charge_day()
+    {
+        SignIn();
+        CSNotifyLianXuChargeActData data = Last(CSNotifyLianXuChargeActData.CmdId, b => b.NotifyLianXuChargeActData);
+        Assert.Equal((1, 0), (data.IsOpenNextCharge, data.DailyChargeRecordCnt));
+        Assert.Equal(14, Last(CSNotifyLianXuChargeActCfg.CmdId, b => b.NotifyLianXuChargeActCfg).CfgCnt);
+        Assert.Equal(PeerResults.OfferNotReached, LianXuClaim(true, 1, 60));
+
+        Pay(1001);
+        data = Last(CSNotifyLianXuChargeActData.CmdId, b => b.NotifyLianXuChargeActData);
+        Assert.Equal((0, 1, 1, 60), (data.IsOpenNextCharge, data.DailyChargeRecordCnt, data.DailyChargeRecordList[0].Day, data.DailyChargeRecordList[0].Diamond));
+        Assert.Equal(PeerResults.OfferNotReached, LianXuClaim(true, 1, 300));
+        Assert.Equal(PeerResults.OfferNotReached, LianXuClaim(false, 7, 60));
+        Assert.Equal(PeerResults.OfferUnknown, LianXuClaim(true, 8, 60));
+        Assert.Equal(0, LianXuClaim(true, 1, 60));
+        CSNotifyLianXuChargeAwardData awards = Last(CSNotifyLianXuChargeAwardData.CmdId, b => b.NotifyLianXuChargeAwardData);
+        Assert.Equal((1, 1, 60), (awards.DailyAwardRecordCnt, awards.DailyChargeAwardRecordList[0].Day, awards.DailyChargeAwardRecordList[0].Diamond));
+        Assert.Equal(PeerResults.OfferClaimed, LianXuClaim(true, 1, 60));
+
+        // A second charge the same day adds to that day; the next day is open again after the peer's day changes.
+        Pay(1002);
+        data = Last(CSNotifyLianXuChargeActData.CmdId, b => b.NotifyLianXuChargeActData);
+        Assert.Equal((1, 360), (data.DailyChargeRecordCnt, data.DailyChargeRecordList[0].Diamond));
+        m_now = m_now.AddDays(1);
+        List<CSPkg> seen = Ask(CSGetCumuChargeDataReq.CmdId, CSGetCumuChargeDataRes.CmdId, _ => { });
+        CSPkg reset = seen.First(p => p.Head.Cmd == CSNotifyLianXuChargeActData.CmdId);
+        Assert.Equal(1, reset.Body.NotifyLianXuChargeActData!.IsOpenNextCharge);
+        Assert.True(seen.IndexOf(reset) < seen.Count - 1);
+    }
+
+    private int CumuClaim(int money) => Reply(CSGetCumuChargeAwardReq.CmdId, CSGetCumuChargeAwardRes.CmdId, p => p.Body.GetCumuChargeAwardReq!.CumuMoney = money,
+        b => b.GetCumuChargeAwardRes!.Result, out _);
+
+    [Fact]
+    public void The_cumulative_charge_counts_the_diamonds_charged_and_each_reached_tier_is_claimed_once()
+    {
+        SignIn();
+        CSGetCumuChargeConfRes conf = Ask(CSGetCumuChargeConfReq.CmdId, CSGetCumuChargeConfRes.CmdId, _ => { })[^1].Body.GetCumuChargeConfRes!;
+        Assert.Equal([100, 300, 600, 1000], conf.CumuChargeActEntries.Take(conf.EntryNum).Select(e => e.CumuMoneyNum));
+        Pay(1002);
+        Assert.Equal(300, Last(CSGetCumuChargeDataRes.CmdId, b => b.GetCumuChargeDataRes).CumuMoneyNum);
+        Assert.Equal(PeerResults.OfferNotReached, CumuClaim(600));
+        Assert.Equal(PeerResults.OfferUnknown, CumuClaim(200));
+        Assert.Equal(0, CumuClaim(300));
+        CSGetCumuChargeDataRes data = Last(CSGetCumuChargeDataRes.CmdId, b => b.GetCumuChargeDataRes);
+        Assert.Equal((1, 300), (data.RecordNum, data.CumuChargeActAwardRecord[0].CumuMoney));
+        Assert.Equal(PeerResults.OfferClaimed, CumuClaim(300));
+        Assert.Equal(0, CumuClaim(100));
+    }
+
+    private int BuyGift(uint dangwei) => Reply(CSLevelLimitGiftBuyReq.CmdId, CSLevelLimitGiftBuyRes.CmdId, p => p.Body.LevelLimitGiftBuyReq!.DangWei = dangwei,
+        b => b.LevelLimitGiftBuyRes!.Result, out _);
+
+    private int ConsumeClaim(int level) => Reply(CSGetCumuConsumeAwardReq.CmdId, CSGetCumuConsumeAwardRes.CmdId, p => p.Body.GetCumuConsumeAwardReq!.CumuMoneyLevel = level,
+        b => b.GetCumuConsumeAwardRes!.Result, out _);
+
+    [Fact]
+    public void Diamonds_spent_on_super_gifts_count_toward_the_spending_targets_and_the_spending_ranking()
+    {
+        SignIn();
+        Assert.Equal(3, Last(CSGetCumuConsumeConfRes.CmdId, b => b.GetCumuConsumeConfRes).EntryNum);
+        Assert.Equal(0, BuyGift(1));
+        Assert.Equal(PeerResults.ShopLimitReached, BuyGift(1));
+        CSGetCumuConsumeDataRes spend = Last(CSGetCumuConsumeDataRes.CmdId, b => b.GetCumuConsumeDataRes);
+        Assert.Equal((1, 3, 60), (spend.CumuRecordNum, (int)spend.CumuConsumeMoneyRecord[0].CumuMoneyType, spend.CumuConsumeMoneyRecord[0].CumuMoney));
+        Assert.Equal((1, 1u), (Last(CSNotifyLevelLimitGiftData.CmdId, b => b.NotifyLevelLimitGiftData).GiftCnt, Last(CSNotifyLevelLimitGiftData.CmdId, b => b.NotifyLevelLimitGiftData).LevelLimitGiftList[0].BuyCnt));
+        Assert.Equal(PeerResults.OfferNotReached, ConsumeClaim(1));
+        // The role's hundred diamonds are not enough for the next gift: a refusal spends nothing.
+        Assert.Equal(PeerResults.CostNotHeld, BuyGift(2));
+        Assert.Equal(60, Last(CSGetCumuConsumeDataRes.CmdId, b => b.GetCumuConsumeDataRes).CumuConsumeMoneyRecord[0].CumuMoney);
+        Pay(1002);
+        Assert.Equal(0, BuyGift(2));
+        Assert.Equal(0, ConsumeClaim(1));
+        Assert.Equal(PeerResults.OfferClaimed, ConsumeClaim(1));
+        Assert.Equal(1, Last(CSGetCumuConsumeDataRes.CmdId, b => b.GetCumuConsumeDataRes).AwardRecordNum);
+
+        CSGetPlayerRankRes rank = Ask(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p =>
+        {
+            p.Body.GetPlayerRankReq!.RankTypeID = (int)CSRankIDCommonList.RANKID_PLAYER_CONSUME_ACT;
+            p.Body.GetPlayerRankReq!.TopCnt = 10;
+        })[^1].Body.GetPlayerRankRes!;
+        Assert.Equal((1, 1, 180), (rank.RankCnt, rank.SelfData.Ranking, rank.SelfData.SpecParam[0]));
+    }
+
+    [Fact]
+    public void Every_family_refuses_its_claims_while_its_activity_is_closed()
+    {
+        SignIn();
+        Pay(1002);
+        m_peers.Offers.ActivityOpen = static _ => false;
+        Assert.Equal(PeerResults.OfferClosed, FirstClaim(out _));
+        Assert.Equal(PeerResults.OfferClosed, LianXuClaim(true, 1, 60));
+        Assert.Equal(PeerResults.OfferClosed, CumuClaim(100));
+        Assert.Equal(PeerResults.OfferClosed, ConsumeClaim(1));
+        Assert.Equal(PeerResults.OfferClosed, BuyGift(1));
+    }
+}
