@@ -92,7 +92,8 @@ public sealed class WelfareRoadTests
         game.Press(level.Buttons[FuncType.FUNC_TYPE_ACTIVITY].RootObject!);
         game.Until(() => game.Window<WelfareUI>() is not null, "the welfare window");
         WelfareUI welfare = game.Window<WelfareUI>()!;
-        Assert.Equal(new[] { WelfareType.Welfare_CollectWords, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift }, welfare.Tabs);
+        // The charge offers' cumulative-charge tab stands between the words and the festival sign-in.
+        Assert.Equal(new[] { WelfareType.Welfare_CollectWords, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift }, welfare.Tabs);
         Assert.Equal(WelfareType.Welfare_CollectWords, welfare.Selected);
         var words = (CollectWordsUI)welfare.Pages!.GetChildPageByName("CollectWordsUI")!;
         Assert.Equal(new uint[] { 1, 2 }, words.Rows.Select(r => r!.Tier));
