@@ -27,6 +27,8 @@ public sealed class LocalPeers
         Progression.RerollLevelUpOffer = Level.RerollLevelUpOffer;
         Progression.Ledger = new RoleLedger(Items);
         Achieve.Ledger = Progression.Ledger;
+        Settings.Ledger = Progression.Ledger;
+        Settings.GrantExp = (session, role, exp) => Progression.Progress(session, role, exp: exp);
         // The play modes answer rankings before the rank peer wraps them; their purchases pay from the bag.
         PlayModes = new PlayModesPeer(login, null, Items);
         PlayModes.Attach(Level);

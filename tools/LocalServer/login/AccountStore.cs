@@ -210,6 +210,10 @@ public sealed class AccountStore : IDisposable
     public bool UseGiftCode(ulong roleId, string code) => Store.Change(rows =>
         rows.Execute("INSERT OR IGNORE INTO role_gift_codes (role_id, code) VALUES ($r, $c)", ("$r", (long)roleId), ("$c", code)) == 1);
 
+    /// <summary>Forgets a role's use of a gift code whose reward could not be credited.</summary>
+    public void ReleaseGiftCode(ulong roleId, string code) => Store.Change(rows =>
+        rows.Execute("DELETE FROM role_gift_codes WHERE role_id = $r AND code = $c", ("$r", (long)roleId), ("$c", code)));
+
     /// <summary>The gift codes a role has used.</summary>
     public IReadOnlyList<string> GiftCodesOf(ulong roleId) =>
         Store.Read(rows => rows.List("SELECT code FROM role_gift_codes WHERE role_id = $r ORDER BY rowid", r => r.GetString(0), ("$r", (long)roleId)));

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using net;
 
@@ -49,6 +50,12 @@ public sealed class SettingsPeer
 
     public SettingsPeerOptions Options { get; }
 
+    /// <summary>Credits a code's bag and wallet rewards; without it a code grants nothing and is refused.</summary>
+    public RoleLedger? Ledger { get; set; }
+
+    /// <summary>Credits a code's experience to a role and pushes its new level data.</summary>
+    public Action<PeerSession, ulong, uint>? GrantExp { get; set; }
+
     private void OnExchangeGift(PeerSession session, CSPkg request)
     {
         string code = request.Body.GetChannelGiftReq!.Seq ?? string.Empty;
@@ -61,7 +68,9 @@ public sealed class SettingsPeer
         }
         else if (m_login.RoleOf(session) is ulong roleId and not 0)
         {
-            ret = m_login.Store.UseGiftCode(roleId, code) ? 0 : RetCodeUsed;
+            ret = m_login.Store.UseGiftCode(roleId, code) ? Grant(session, roleId, award) : RetCodeUsed;
+            // MEND: a code whose reward could not be credited stays unused, so the player can try it again.
+            if (ret != 0 && ret != RetCodeUsed) m_login.Store.ReleaseGiftCode(roleId, code);
         }
 
         res.Result.Ret = ret;
@@ -72,6 +81,22 @@ public sealed class SettingsPeer
         }
 
         session.Send(reply);
+    }
+
+    // The reward goes onto the role (pushed before the reply) as the reply lists it.
+    private int Grant(PeerSession session, ulong roleId, (int Type, int Id, int Count) award)
+    {
+        if (award.Type == (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP)
+        {
+            if (GrantExp is null) return PeerResults.UnknownGiftCode;
+            GrantExp(session, roleId, (uint)award.Count);
+            return 0;
+        }
+
+        if (Ledger is null) return PeerResults.UnknownGiftCode;
+        var rewards = new CSBootyAwardList { AwardItemCnt = 1 };
+        rewards.AwardItem[0] = new CSBootyAwardItem { AwardItemType = award.Type, AwardItemID = award.Id, AwardItemCnt = award.Count };
+        return Ledger.Settle(session, roleId, Array.Empty<LedgerLine>(), rewards);
     }
 
     private void OnSetSign(PeerSession session, CSPkg request)

@@ -53,7 +53,10 @@ public sealed class LoopbackLoginRoadTests
             Head = new HeadPeer(Login, Items, head);
             // A role login asks for its friends and its sign-in record; the real peer answers both.
             Social = new SocialPeer(Login, Items);
-            Welfare = new WelfarePeer(Login, new RoleLedger(Items), static _ => false, static (_, _) => null);
+            var ledger = new RoleLedger(Items);
+            Welfare = new WelfarePeer(Login, ledger, static _ => false, static (_, _) => null);
+            Settings.Ledger = ledger;
+            Settings.GrantExp = (session, role, exp) => Progression.Progress(session, role, exp: exp);
             LoginHttp = new LoginHttpService(Login);
             Images = Server.Own(new ImageHttpService(Login.Store, null));
             Http = new HttpHost().Add(LoginHttp).Add(Images).Start();

@@ -1,0 +1,96 @@
+using System;
+using System.Collections.Generic;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.Settings;
+
+/// <summary>
+/// A redeemed gift code credits what its reply lists, pushed before the reply; a code whose reward cannot be credited
+/// is refused and stays unused, so it can be tried again.
+/// </summary>
+public sealed class GiftCodePeerTests : IDisposable
+{
+    private const string Key = "gift-key";
+    private readonly DataFolder m_folder = new();
+    private readonly GameServer m_server;
+    private readonly LoginPeer m_login;
+    private readonly LocalPeers m_peers;
+    private readonly LoopbackClient m_client = new(Key);
+    private readonly ulong m_role;
+
+    public GiftCodePeerTests()
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        var progression = new ProgressionPeerOptions { LevelExp = static l => l < 10 ? (uint)l * 100 : 0, NewRolesFinishGuide = false };
+        m_peers = LocalPeers.Attach(m_server, m_login, progression: progression);
+        m_peers.Settings.Options.GiftCodes["GOLD"] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, 500);
+        m_peers.Settings.Options.GiftCodes["EXP"] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, 150);
+        Assert.True(m_login.Store.SignIn("gifter", "pw", out uint uin, out string key));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "gifter", 1, 1, out PeerRole? role));
+        m_role = role!.RoleId;
+        m_client.ConnectTo(m_server);
+        Exchange(CSActLoginReq.CmdId, CSActLoginRes.CmdId, p => (p.Body.ActLoginReq!.Uin, p.Body.ActLoginReq.LoginKey, p.Body.ActLoginReq.SvrID) = (uin, key, 1));
+        Exchange(CSRoleLoginReq.CmdId, CSRoleLoginRes.CmdId, p => p.Body.RoleLoginReq!.RoleID = m_role);
+        Exchange(CSHeatBeatReq.CmdId, CSHeatBeatRes.CmdId);
+    }
+
+    public void Dispose()
+    {
+        m_client.Dispose();
+        m_server.Dispose();
+        m_folder.Dispose();
+    }
+
+    private PeerWallet Wallet => m_peers.Items.Bags.Read(m_role, bag => bag.Wallet());
+
+    [Fact]
+    public void A_gold_code_credits_the_wallet_before_its_reply_and_only_once()
+    {
+        uint before = Wallet.Gold;
+        List<(int Cmd, int Ret)> seen = Redeem("GOLD");
+        Assert.Equal((CSGetChannelGiftRes.CmdId, 0), seen[^1]);
+        Assert.Contains(seen[..^1], s => s.Cmd == CSNotifyRoleDataDirty.CmdId);
+        Assert.Equal(before + 500, Wallet.Gold);
+
+        Assert.Equal((CSGetChannelGiftRes.CmdId, SettingsPeer.RetCodeUsed), Redeem("GOLD")[^1]);
+        Assert.Equal(before + 500, Wallet.Gold);
+    }
+
+    [Fact]
+    public void An_experience_code_moves_the_role_on()
+    {
+        Assert.Equal((CSGetChannelGiftRes.CmdId, 0), Redeem("EXP")[^1]);
+        Assert.Equal(2, m_login.Store.GetRoleById(m_role)!.Level);
+        Assert.Equal(50u, m_peers.Progression.Store.Exp(m_role));
+    }
+
+    [Fact]
+    public void A_code_whose_reward_cannot_be_credited_is_refused_and_stays_unused()
+    {
+        PeerWallet before = Wallet;
+        m_peers.Settings.Ledger = null;
+        Assert.NotEqual(0, Redeem("GOLD")[^1].Ret);
+        Assert.Equal(before, Wallet);
+        Assert.Empty(m_login.Store.GiftCodesOf(m_role));
+    }
+
+    private List<(int Cmd, int Ret)> Redeem(string code)
+        => Exchange(CSGetChannelGiftReq.CmdId, CSGetChannelGiftRes.CmdId, p => p.Body.GetChannelGiftReq!.Seq = code);
+
+    private List<(int Cmd, int Ret)> Exchange(int cmd, int replyCmd, Action<CSPkg>? fill = null)
+    {
+        var seen = new List<(int, int)>();
+        bool done = false;
+        m_client.Inspect = pkg =>
+        {
+            seen.Add((pkg.Head.Cmd, pkg.Head.Cmd == CSGetChannelGiftRes.CmdId ? pkg.Body.GetChannelGiftRes!.Result.Ret : 0));
+            if (pkg.Head.Cmd == replyCmd) done = true;
+        };
+        Assert.True(m_client.Send(cmd, fill: fill));
+        m_client.PumpUntil(() => done, "reply " + replyCmd);
+        m_client.Inspect = null;
+        return seen;
+    }
+}
