@@ -83,6 +83,15 @@ internal static class StageBench
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{10}, fought to its result at 576x1024: {0} frames, {1:N1} bytes a frame ({2:N0} in all); frames allocating 0 B: {3}, under 256 B: {4}, 256 B-4 KB: {5}, 4 KB or more: {6}; kills {7}, relives {8}, level-up choices {9}",
             frames, frames > 0 ? (double)all / frames : 0, all, zero, small, mid, big, kills, rig.Relives, rig.Choices, which));
+        // The input record's entries: a frame entry for each frame an actor had commands, a copy of each command.
+        int entries = 0, cmds = 0;
+        foreach (InputCmdDataPlayerSet set in battle.InputSet.m_allPlayerSet)
+        {
+            entries += set.m_frameData.Count;
+            foreach (InputCmdFrameData f in set.m_frameData) cmds += f.m_listOtherCmd.Count + (f.m_moveCmd != null ? 1 : 0);
+        }
+
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  input record: {0} frame entries, {1} commands", entries, cmds));
         foreach (FramePass p in passes)
         {
             double b = splits.MeanBytes(p);
