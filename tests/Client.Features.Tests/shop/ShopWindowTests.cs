@@ -137,6 +137,11 @@ public sealed class ShopWindowTests
         Assert.Equal((packs, scrolls), (ui.ShownCount, ui.Scrolls));
         // Nothing bought: the most expensive pack, the last.
         Assert.Equal(Enumerable.Range(0, packs).Select(i => i == packs - 1), ui.Items.Select(i => i!.TipsShown));
+        // The first row starts inside the list's view, where it can be seen and pressed.
+        Engine.Core.SceneObject viewport = ui.RootObject!.Find("m_goFrame/m_scrollView/Viewport")!;
+        Engine.Rendering.RectF view = viewport.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Engine.Rendering.RectF first = ui.Items[0]!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(first.Y >= view.Y && first.YMax <= view.YMax, $"first pack {first} outside the view {view}");
     }
 
     [Fact]
