@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using net;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -14,7 +15,7 @@ public sealed partial class DailyLoginAwardItem : UIWindowWidget
     public const int NotYetText = 20220006;
     public const int NotReachedTip = 20690007;
 
-    private readonly List<WelfareAwardItem?> m_awards = new();
+    private readonly List<BootyAwardItem?> m_awards = new();
     private CSReturnActLoginAwardCfg? m_cfg;
 
     public LoginAwardData Day { get; private set; }

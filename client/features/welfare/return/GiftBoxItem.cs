@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using net;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -22,11 +23,11 @@ public sealed partial class GiftBoxItem : UIWindowWidget
     /// <summary>Starts the real-money purchase of a goods id.</summary>
     public static Action<uint>? Buy { get; set; }
 
-    private readonly List<WelfareAwardItem?> m_items = new();
+    private readonly List<BootyAwardItem?> m_items = new();
     private CSReturnActAwardCfg? m_cfg;
     private int m_index;
 
-    public IReadOnlyList<WelfareAwardItem?> Items => m_items;
+    public IReadOnlyList<BootyAwardItem?> Items => m_items;
 
     public bool Done => m_goDone.ActiveSelf;
 

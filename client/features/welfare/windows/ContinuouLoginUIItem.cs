@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using net;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -11,14 +12,14 @@ public sealed partial class ContinuouLoginUIItem : UIWindowWidget
     public const int CanText = 20220005;
     public const int NotYetText = 20220006;
 
-    private readonly List<WelfareAwardItem?> m_awards = new();
+    private readonly List<BootyAwardItem?> m_awards = new();
     private CSFestivalSignActCfgEntry? m_day;
 
     public uint State { get; private set; } = SignInState.Cannot;
 
     public uint Day => m_day?.Days ?? 0;
 
-    public IReadOnlyList<WelfareAwardItem?> Awards => m_awards;
+    public IReadOnlyList<BootyAwardItem?> Awards => m_awards;
 
     /// <summary>What shows: the draw button, whether it is grey, its caption, the drawn mark.</summary>
     public (bool Button, bool Grey, string Caption, bool Drawn) Look => (m_btnDraw.Object.ActiveSelf, m_imgDraw.Object.GetComponent<UIImageGray>()?.Gray == true, m_textDraw.Value, m_goDrawn.ActiveSelf);

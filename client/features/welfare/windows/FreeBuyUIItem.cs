@@ -3,6 +3,7 @@ using Engine.Core;
 using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Welfare;
@@ -13,7 +14,7 @@ public sealed partial class FreeBuyUIItem : UIWindowWidget
 {
     public const int BoughtTip = 20260020;
 
-    private WelfareAwardItem? m_award;
+    private BootyAwardItem? m_award;
 
     public CSFreeBuyActCfgEntry? Offer { get; private set; }
 
@@ -25,13 +26,13 @@ public sealed partial class FreeBuyUIItem : UIWindowWidget
 
     public bool ButtonGrey => m_imgBuy.Object.GetComponent<UIImageGray>()?.Gray == true;
 
-    public WelfareAwardItem? Award => m_award;
+    public BootyAwardItem? Award => m_award;
 
     public void SetOffer(CSFreeBuyActCfgEntry offer, bool bought)
     {
         Offer = offer;
         Bought = bought;
-        m_award ??= CreateWidgetByType<WelfareAwardItem>(m_rectAward);
+        m_award ??= CreateWidgetByType<BootyAwardItem>(m_rectAward);
         if (offer.BootyList.AwardItemCnt > 0) m_award?.SetValue(offer.BootyList.AwardItem[0]);
         m_textFight.Value = offer.FightVal.ToString(CultureInfo.InvariantCulture);
         m_textCost.Value = offer.MoneyCnt.ToString(CultureInfo.InvariantCulture);

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using net;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
@@ -24,9 +25,9 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
     public static System.Action<uint> TeQuanActAwardReq { get; set; } = static _ => { };
 
     private PrivilegeCard? m_card;
-    private OfferAwardItem? m_getAward1;
-    private OfferAwardItem? m_getAward2;
-    private readonly List<OfferAwardItem?> m_daily = new();
+    private BootyAwardItem? m_getAward1;
+    private BootyAwardItem? m_getAward2;
+    private readonly List<BootyAwardItem?> m_daily = new();
 
     public PrivilegeCard? Card => m_card;
 
@@ -40,9 +41,9 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
 
     public string SeasonCost => m_textJiKaCost.Value;
 
-    public IReadOnlyList<OfferAwardItem?> DailyCells => m_daily;
+    public IReadOnlyList<BootyAwardItem?> DailyCells => m_daily;
 
-    public (OfferAwardItem? First, OfferAwardItem? Second) DirectCells => (m_getAward1, m_getAward2);
+    public (BootyAwardItem? First, BootyAwardItem? Second) DirectCells => (m_getAward1, m_getAward2);
 
     /// <summary>What shows: the two purchase buttons, the claim button and whether it is greyed.</summary>
     public (bool Month, bool Season, bool Get, bool GetGrey) Look =>
@@ -50,8 +51,8 @@ public sealed partial class PrivilegeCardUIItem : UIEventItem<PrivilegeCardUIIte
 
     protected override void BindMemberProperty()
     {
-        m_getAward1 = CreateWidgetByType<OfferAwardItem>(FindChild(m_transform, "m_itemGetAward1"));
-        m_getAward2 = CreateWidgetByType<OfferAwardItem>(FindChild(m_transform, "m_itemGetAward2"));
+        m_getAward1 = CreateWidgetByType<BootyAwardItem>(FindChild(m_transform, "m_itemGetAward1"));
+        m_getAward2 = CreateWidgetByType<BootyAwardItem>(FindChild(m_transform, "m_itemGetAward2"));
     }
 
     public void InitValue(PrivilegeCard card) => SetBase(card);

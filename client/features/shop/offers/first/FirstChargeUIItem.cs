@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI.Controls;
 using net;
 using ResDef;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
@@ -10,7 +11,7 @@ namespace VurGame.Features.Shop;
 [UILayout("ui/FirstChargeUIItem.json")]
 public sealed partial class FirstChargeUIItem : UIWindowWidget
 {
-    private OfferAwardItem? m_reward;
+    private BootyAwardItem? m_reward;
     private OfferGlow? m_glow;
 
     public CSBootyAwardItem? Award { get; private set; }
@@ -21,7 +22,7 @@ public sealed partial class FirstChargeUIItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_reward = CreateWidgetByType<OfferAwardItem>(FindChild(m_transform, "m_itemAward"));
+        m_reward = CreateWidgetByType<BootyAwardItem>(FindChild(m_transform, "m_itemAward"));
         m_glow = new OfferGlow(this, m_tfEff.Object);
     }
 

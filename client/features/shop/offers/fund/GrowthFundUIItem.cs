@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using net;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
@@ -14,7 +15,7 @@ public sealed partial class GrowthFundUIItem : UIEventItem<GrowthFundUIItem>
     public const int NeedBuyTip = 20580003;
     public const int LevelLowTip = 20500024;
 
-    private readonly List<OfferAwardItem?> m_rewards = new();
+    private readonly List<BootyAwardItem?> m_rewards = new();
     private CSLvUpFundCfgEntry? m_entry;
     private bool m_canGet;
 
@@ -24,7 +25,7 @@ public sealed partial class GrowthFundUIItem : UIEventItem<GrowthFundUIItem>
 
     public string ProgressText => m_textProgress.Value;
 
-    public IReadOnlyList<OfferAwardItem?> Rewards => m_rewards;
+    public IReadOnlyList<BootyAwardItem?> Rewards => m_rewards;
 
     /// <summary>What shows: the claim button, greyed or not, and the claimed mark.</summary>
     public (bool Get, bool Grey, bool Awarded) Look => (m_btnGet.Object.ActiveSelf, !m_canGet, m_goAwarded.ActiveSelf);

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI.Controls;
 using net;
 using ResDef;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
@@ -10,12 +11,12 @@ namespace VurGame.Features.Shop;
 [UILayout("ui/ZhongShenCardRewardItem.json")]
 public sealed partial class ZhongShenCardRewardItem : UIWindowWidget
 {
-    private OfferAwardItem? m_reward;
+    private BootyAwardItem? m_reward;
     private OfferGlow? m_glow;
 
     public CSBootyAwardItem? Award { get; private set; }
 
-    public OfferAwardItem? Reward => m_reward;
+    public BootyAwardItem? Reward => m_reward;
 
     /// <summary>The common effect shown, 0 without one.</summary>
     public uint EffectId => m_glow?.EffectId ?? 0;
@@ -26,7 +27,7 @@ public sealed partial class ZhongShenCardRewardItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_reward = CreateWidgetByType<OfferAwardItem>(FindChild(m_transform, "m_itemAward"));
+        m_reward = CreateWidgetByType<BootyAwardItem>(FindChild(m_transform, "m_itemAward"));
         m_glow = new OfferGlow(this, m_tfEff.Object);
         // The claimed mark is drawn in the layout file and hidden until an award is claimed.
         m_goAwarded.SetActive(false);

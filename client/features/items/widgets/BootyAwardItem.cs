@@ -1,11 +1,10 @@
 using Engine.UI.Controls;
 using net;
-using VurGame.Features.Items;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Items;
 
-/// <summary>The reward cell of the charge offers: a reward frame whose press opens the award's item tip.</summary>
-public class OfferAwardItem : RewardItem
+/// <summary>A reward cell that keeps the server's award entry it shows; a press opens that award's item tip.</summary>
+public class BootyAwardItem : RewardItem
 {
     public CSBootyAwardItem? Award { get; private set; }
 
