@@ -65,7 +65,7 @@ public sealed class WelfarePageTests
     });
 
     [Fact]
-    public void An_empty_gift_code_is_refused_here_typing_stops_at_29_letters_and_digits_and_29_are_sent()
+    public void An_empty_or_30_character_gift_code_is_refused_here_and_29_letters_and_digits_are_sent()
         => FreshClient.Run(typeof(WelfarePageTests), nameof(GiftCode));
 
     internal static void GiftCode() => WithRole(rig =>
@@ -75,18 +75,24 @@ public sealed class WelfarePageTests
         rig.Click(window, "bkg/m_btnExChange");
         rig.Host.Step(5);
         Assert.Equal(["id:" + ExChangeGiftUI.EmptyTip], rig.Tips);
-        // The field holds at most 29: a 30-character code never reaches the server whole.
-        window.Code = new string('A', 30);
-        Assert.Equal(new string('A', 29), window.Code);
-        window.Code = string.Empty;
 
-        // Typed: letters and digits only, at most 29; those 29 go to the server, which knows no such code.
+        // Typed: letters and digits only, at most 30; the 30th makes the code too long, and nothing goes out.
         rig.Click(window, "bkg/m_inputField");
-        rig.Host.Type("AB-CD " + new string('7', 30));
+        rig.Host.Type("AB-CD " + new string('7', 40));
         rig.Host.Step(1);
-        Assert.Equal("ABCD" + new string('7', 25), window.Code);
+        Assert.Equal("ABCD" + new string('7', 26), window.Code);
         rig.Click(window, "bkg/m_btnExChange");
-        rig.Until(() => rig.Tips.Count == 2, "the server's refusal");
+        rig.Host.Step(5);
+        Assert.Equal("id:" + ExChangeGiftUI.TooLongTip, rig.Tips[^1]);
+        Assert.Equal(2, rig.Tips.Count);
+
+        // One letter less: those 29 go to the server, which knows no such code.
+        rig.Click(window, "bkg/m_inputField");
+        rig.Host.Press(Engine.Input.Key.Backspace);
+        rig.Host.Step(1);
+        Assert.Equal(ExChangeGiftUI.MaxLetters, window.Code.Length);
+        rig.Click(window, "bkg/m_btnExChange");
+        rig.Until(() => rig.Tips.Count == 3, "the server's refusal");
         Assert.NotEqual("id:" + ExChangeGiftUI.TooLongTip, rig.Tips[^1]);
         Assert.Same(window, rig.Window<ExChangeGiftUI>());
         Assert.Empty(rig.Login.Store.GiftCodesOf(DataCenterSys.Instance.CurPlayerData!.roleid));

@@ -195,9 +195,13 @@ public sealed class WelfareRoadTests
         game.Press(back.Pages.GetTab((int)ReturnPageType.Return_Gift)!.RootObject!);
         var gifts = (ReturnGiftPage)back.Pages.GetChildPageByName("ReturnGiftPage")!;
         Assert.False(gifts.Rows[0]!.Done);
+        // Before the gift is taken its choice box (quality 4) glows purple; gold and pills have no glow.
+        Assert.Equal(new uint[] { 0, 0, 79 }, gifts.Rows[0]!.Items.Select(i => i!.EffectId));
+        Assert.True(gifts.Rows[0]!.Items[2]!.GlowShown);
         game.Press(gifts.Rows[0]!.RootObject!.Find("m_btnBuy")!);
         DismissReward(game);
         game.Until(() => gifts.Rows[0]!.Done, "the free gift taken");
+        Assert.DoesNotContain(gifts.Rows[0]!.Items, i => i!.GlowShown);
         Assert.False(PlayerReturnDataMgr.Instance.CheckEntryRedPointState());
     }
 

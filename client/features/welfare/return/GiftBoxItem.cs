@@ -23,11 +23,11 @@ public sealed partial class GiftBoxItem : UIWindowWidget
     /// <summary>Starts the real-money purchase of a goods id.</summary>
     public static Action<uint>? Buy { get; set; }
 
-    private readonly List<BootyAwardItem?> m_items = new();
+    private readonly List<ReturnGiftItem?> m_items = new();
     private CSReturnActAwardCfg? m_cfg;
     private int m_index;
 
-    public IReadOnlyList<BootyAwardItem?> Items => m_items;
+    public IReadOnlyList<ReturnGiftItem?> Items => m_items;
 
     public bool Done => m_goDone.ActiveSelf;
 
@@ -52,12 +52,12 @@ public sealed partial class GiftBoxItem : UIWindowWidget
         var goods = free ? null : Goods(m_cfg.GoodID);
         CSBootyAwardList? contents = free ? m_cfg.FreeBootyList : goods?.Contents;
         int n = contents is null ? 0 : Math.Clamp(contents.AwardItemCnt, 0, contents.AwardItem.Length);
+        bool done = data.CheckGiftBtnState(index);
         AdjustIconNum(m_items, n, m_rectItems);
-        for (int i = 0; i < n; i++) m_items[i]?.SetValue(contents!.AwardItem[i]);
+        for (int i = 0; i < n; i++) m_items[i]?.SetGift(contents!.AwardItem[i], done);
         bool odd = index % 2 == 1;
         UICommonCfg.SetSprite(m_imgBg, odd ? "sc_bk03" : "sc_bk01");
         UICommonCfg.SetSprite(m_imgBuy, odd ? "ty_btn01_yellow" : "ty_btn01_blue");
-        bool done = data.CheckGiftBtnState(index);
         m_goDone.SetActive(done);
         m_btnBuy.Object.SetActive(!done);
         if (!free && goods is { } g)

@@ -12,7 +12,11 @@ namespace VurGame.Features.Welfare;
 [UILayout("ui/ExChangeGiftUI.json")]
 public sealed partial class ExChangeGiftUI : UIWindow
 {
+    /// <summary>The longest code the request carries (its field holds the UTF-8 bytes and a terminating zero in 30).</summary>
     public const int MaxLetters = 29;
+
+    /// <summary>What the field takes: one past the longest code, so an over-long code is refused with its tip.</summary>
+    public const int FieldLimit = MaxLetters + 1;
     public const int EmptyTip = 20050005;
     public const int TooLongTip = 20050009;
 
@@ -30,7 +34,8 @@ public sealed partial class ExChangeGiftUI : UIWindow
 
     protected override void OnCreate()
     {
-        m_inputField.CharacterLimit = MaxLetters;
+        // MEND: a field cut at 29 silently sent the first 29 of a 30-character code; it takes 30, which are refused.
+        m_inputField.CharacterLimit = FieldLimit;
         m_inputField.ContentType = ContentType.Alphanumeric;
     }
 

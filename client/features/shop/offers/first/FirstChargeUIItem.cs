@@ -12,7 +12,7 @@ namespace VurGame.Features.Shop;
 public sealed partial class FirstChargeUIItem : UIWindowWidget
 {
     private BootyAwardItem? m_reward;
-    private OfferGlow? m_glow;
+    private QualityGlow? m_glow;
 
     public CSBootyAwardItem? Award { get; private set; }
 
@@ -23,7 +23,7 @@ public sealed partial class FirstChargeUIItem : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_reward = CreateWidgetByType<BootyAwardItem>(FindChild(m_transform, "m_itemAward"));
-        m_glow = new OfferGlow(this, m_tfEff.Object);
+        m_glow = new QualityGlow(this, m_tfEff.Object);
     }
 
     public void SetValue(CSBootyAwardItem award)
@@ -33,7 +33,7 @@ public sealed partial class FirstChargeUIItem : UIWindowWidget
         m_glow?.Show(award);
     }
 
-    public static uint GetEffect(ColorQuality quality) => OfferGlow.GetEffect(quality);
+    public static uint GetEffect(ColorQuality quality) => QualityGlow.GetEffect(quality);
 
     public void SetScrollRect(ScrollView? scroll) => m_glow?.SetScrollRect(scroll);
 

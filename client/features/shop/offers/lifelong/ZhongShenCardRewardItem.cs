@@ -12,7 +12,7 @@ namespace VurGame.Features.Shop;
 public sealed partial class ZhongShenCardRewardItem : UIWindowWidget
 {
     private BootyAwardItem? m_reward;
-    private OfferGlow? m_glow;
+    private QualityGlow? m_glow;
 
     public CSBootyAwardItem? Award { get; private set; }
 
@@ -28,7 +28,7 @@ public sealed partial class ZhongShenCardRewardItem : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_reward = CreateWidgetByType<BootyAwardItem>(FindChild(m_transform, "m_itemAward"));
-        m_glow = new OfferGlow(this, m_tfEff.Object);
+        m_glow = new QualityGlow(this, m_tfEff.Object);
         // The claimed mark is drawn in the layout file and hidden until an award is claimed.
         m_goAwarded.SetActive(false);
     }
@@ -43,7 +43,7 @@ public sealed partial class ZhongShenCardRewardItem : UIWindowWidget
     public void SetIsGet(bool got) => m_goAwarded.SetActive(got);
 
     /// <summary>The glow of a quality: 2q + 71 for qualities 4 to 7, else 0.</summary>
-    public static uint GetEffect(ColorQuality quality) => OfferGlow.GetEffect(quality);
+    public static uint GetEffect(ColorQuality quality) => QualityGlow.GetEffect(quality);
 
     public void SetScrollRect(ScrollView? scroll) => m_glow?.SetScrollRect(scroll);
 

@@ -3,16 +3,15 @@ using Engine.UI.Controls;
 using net;
 using ResDef;
 using VurGame.Battle.Presentation.Effects;
-using VurGame.Features.Items;
 using VurGame.UI;
 
-namespace VurGame.Features.Shop;
+namespace VurGame.Features.Items;
 
 /// <summary>
-/// The quality glow of an offer's reward cell: effect 2q + 71 for qualities 4 to 7 under its node, with the particle
+/// The quality glow of a reward cell: effect 2q + 71 for qualities 4 to 7 under its node, with the particle
 /// mask, clipped to the list; handed back when the cell goes.
 /// </summary>
-public sealed class OfferGlow
+public sealed class QualityGlow
 {
     private readonly UIWindowWidget m_owner;
     private readonly SceneObject m_node;
@@ -21,7 +20,7 @@ public sealed class OfferGlow
     private uint m_effectId;
     private ScrollView? m_scroll;
 
-    public OfferGlow(UIWindowWidget owner, SceneObject node)
+    public QualityGlow(UIWindowWidget owner, SceneObject node)
     {
         m_owner = owner;
         m_node = node;
