@@ -131,6 +131,20 @@ public sealed class AudioSource
         _playing = false;
     }
 
+    /// <summary>Every setting back to a new source's (the source is stopped).</summary>
+    internal void ResetAsNew()
+    {
+        Clip = null;
+        Loop = false;
+        SpatialBlend = 0f;
+        Position = default;
+        OutputGroup = null;
+        _volume = 1f;
+        _mute = false;
+        _voice = 0;
+        _playing = false;
+    }
+
     /// <summary>Restarts a looping clip that ended; called once per frame by the audio system.</summary>
     internal void Update() => _ = IsPlaying;
 

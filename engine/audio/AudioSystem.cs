@@ -9,6 +9,9 @@ public sealed class AudioSystem
     private readonly ContentStore _content;
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _sources = new();
+    // PERF: destroyed sources are kept, set back to new, for the next one asked for (a click's sound asks each time).
+    private readonly Stack<AudioSource> _freeSources = new();
+    private const int MaxFreeSources = 64;
 
     internal AudioSystem(IAudioDevice device, ContentStore content)
     {
@@ -54,19 +57,22 @@ public sealed class AudioSystem
     /// <summary>Stops the music.</summary>
     public void StopMusic() => _device.StopMusic();
 
-    /// <summary>Makes a source; it lives until <see cref="DestroySource"/>.</summary>
+    /// <summary>Makes a source as new; it lives until <see cref="DestroySource"/>.</summary>
     public AudioSource CreateSource()
     {
-        var source = new AudioSource(this);
+        AudioSource source = _freeSources.Count > 0 ? _freeSources.Pop() : new AudioSource(this);
         _sources.Add(source);
         return source;
     }
 
-    /// <summary>Stops a source and forgets it.</summary>
+    /// <summary>Stops a source and forgets it; its holder must not use it again.</summary>
     public void DestroySource(AudioSource source)
     {
         source.Stop();
-        _sources.Remove(source);
+        if (!_sources.Remove(source)) return;
+        if (_freeSources.Count >= MaxFreeSources) return;
+        source.ResetAsNew();
+        _freeSources.Push(source);
     }
 
     /// <summary>Sources alive now.</summary>

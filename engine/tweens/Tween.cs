@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 
 namespace Engine.Tweens;
 
@@ -9,6 +11,11 @@ namespace Engine.Tweens;
 public sealed class Tween
 {
     private readonly Action<float>? _apply;
+    // PERF: the common moves and scales apply from these fields, without a closure and its delegate per tween.
+    private readonly TweenApply _kind;
+    private readonly RectTransform? _rect;
+    private readonly Vector3 _from;
+    private readonly Vector3 _to;
     private Ease _ease = Ease.OutQuad;
     private int _loops = 1;
     private LoopType _loopType;
@@ -22,6 +29,16 @@ public sealed class Tween
         Owner = owner;
         Duration = MathF.Max(0f, duration);
         _apply = apply;
+    }
+
+    internal Tween(SceneObject owner, float duration, TweenApply kind, RectTransform? rect, Vector3 from, Vector3 to)
+    {
+        Owner = owner;
+        Duration = MathF.Max(0f, duration);
+        _kind = kind;
+        _rect = rect;
+        _from = from;
+        _to = to;
     }
 
     /// <summary>The object the tween is bound to; absent for free-standing delayed calls.</summary>
@@ -89,7 +106,7 @@ public sealed class Tween
         IsActive = false;
         if (!complete || !OwnerAlive) return;
         int lastLoop = _loops < 0 ? 0 : _loops - 1;
-        _apply?.Invoke(_loopType == LoopType.PingPong && lastLoop % 2 == 1 ? 0f : 1f);
+        Apply(_loopType == LoopType.PingPong && lastLoop % 2 == 1 ? 0f : 1f);
         _onComplete?.Invoke();
     }
 
@@ -122,7 +139,7 @@ public sealed class Tween
             _loopsDone++;
             if (_loops >= 0 && _loopsDone >= _loops)
             {
-                _apply?.Invoke(reverse ? 0f : 1f);
+                Apply(reverse ? 0f : 1f);
                 IsActive = false;
                 _onComplete?.Invoke();
                 return false;
@@ -134,7 +151,47 @@ public sealed class Tween
         bool back = _loopType == LoopType.PingPong && _loopsDone % 2 == 1;
         float t = Duration <= 0f ? 1f : _elapsed / Duration;
         float eased = Easing.Evaluate(_ease, t);
-        _apply?.Invoke(back ? 1f - eased : eased);
+        Apply(back ? 1f - eased : eased);
         return true;
     }
+
+    private void Apply(float t)
+    {
+        switch (_kind)
+        {
+            case TweenApply.Action:
+                _apply?.Invoke(t);
+                break;
+            case TweenApply.RectX:
+                _rect!.AnchoredPosition = _rect.AnchoredPosition with { X = _from.X + (_to.X - _from.X) * t };
+                break;
+            case TweenApply.RectY:
+                _rect!.AnchoredPosition = _rect.AnchoredPosition with { Y = _from.Y + (_to.Y - _from.Y) * t };
+                break;
+            case TweenApply.RectScale:
+                _rect!.Scale = Vector2.Lerp(new Vector2(_from.X, _from.Y), new Vector2(_to.X, _to.Y), t);
+                break;
+            case TweenApply.LocalX:
+                Owner!.Transform.LocalPosition = Owner.Transform.LocalPosition with { X = _from.X + (_to.X - _from.X) * t };
+                break;
+            case TweenApply.LocalY:
+                Owner!.Transform.LocalPosition = Owner.Transform.LocalPosition with { Y = _from.Y + (_to.Y - _from.Y) * t };
+                break;
+            case TweenApply.LocalScale:
+                Owner!.Transform.LocalScale = Vector3.Lerp(_from, _to, t);
+                break;
+        }
+    }
+}
+
+/// <summary>What a tween sets at each step.</summary>
+internal enum TweenApply
+{
+    Action,
+    RectX,
+    RectY,
+    RectScale,
+    LocalX,
+    LocalY,
+    LocalScale,
 }

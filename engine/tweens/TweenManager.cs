@@ -29,12 +29,10 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetComponent<RectTransform>() is { } rt)
         {
-            float from = rt.AnchoredPosition.X;
-            return Add(new Tween(target, duration, t => rt.AnchoredPosition = rt.AnchoredPosition with { X = from + (to - from) * t }));
+            return Add(new Tween(target, duration, TweenApply.RectX, rt, new Vector3(rt.AnchoredPosition.X, 0f, 0f), new Vector3(to, 0f, 0f)));
         }
 
-        float x0 = target.Transform.LocalPosition.X;
-        return Add(new Tween(target, duration, t => target.Transform.LocalPosition = target.Transform.LocalPosition with { X = x0 + (to - x0) * t }));
+        return Add(new Tween(target, duration, TweenApply.LocalX, null, new Vector3(target.Transform.LocalPosition.X, 0f, 0f), new Vector3(to, 0f, 0f)));
     }
 
     /// <summary>Moves a UI object's anchored y (or a plain object's local y).</summary>
@@ -43,12 +41,10 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetComponent<RectTransform>() is { } rt)
         {
-            float from = rt.AnchoredPosition.Y;
-            return Add(new Tween(target, duration, t => rt.AnchoredPosition = rt.AnchoredPosition with { Y = from + (to - from) * t }));
+            return Add(new Tween(target, duration, TweenApply.RectY, rt, new Vector3(0f, rt.AnchoredPosition.Y, 0f), new Vector3(0f, to, 0f)));
         }
 
-        float y0 = target.Transform.LocalPosition.Y;
-        return Add(new Tween(target, duration, t => target.Transform.LocalPosition = target.Transform.LocalPosition with { Y = y0 + (to - y0) * t }));
+        return Add(new Tween(target, duration, TweenApply.LocalY, null, new Vector3(0f, target.Transform.LocalPosition.Y, 0f), new Vector3(0f, to, 0f)));
     }
 
     /// <summary>Moves an object's world position.</summary>
@@ -65,13 +61,10 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetComponent<RectTransform>() is { } rt)
         {
-            Vector2 from = rt.Scale;
-            var to2 = new Vector2(to.X, to.Y);
-            return Add(new Tween(target, duration, t => rt.Scale = Vector2.Lerp(from, to2, t)));
+            return Add(new Tween(target, duration, TweenApply.RectScale, rt, new Vector3(rt.Scale, 0f), to));
         }
 
-        Vector3 s0 = target.Transform.LocalScale;
-        return Add(new Tween(target, duration, t => target.Transform.LocalScale = Vector3.Lerp(s0, to, t)));
+        return Add(new Tween(target, duration, TweenApply.LocalScale, null, target.Transform.LocalScale, to));
     }
 
     /// <summary>Turns a UI object's rectangle (or a plain object) about the view axis to an angle in degrees.</summary>

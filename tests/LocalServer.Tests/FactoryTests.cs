@@ -27,7 +27,10 @@ public sealed class FactoryTests : IDisposable
         _server.Dispose();
     }
 
-    private void Until(Func<bool> condition) => _host.StepUntilReal(condition, TimeSpan.FromSeconds(20));
+    // The socket's connect time-out runs on the host's stepped clock: without a bound on its lead, frames stepped a
+    // millisecond apart spend the three five-second tries in well under a second of real time, and a loaded machine
+    // that holds the connect's completion back that long leaves the connection failed for good.
+    private void Until(Func<bool> condition) => _host.StepUntilReal(condition, TimeSpan.FromSeconds(20), maxLead: TimeSpan.FromSeconds(0.5));
 
     [Fact]
     public void Idle_frames_with_connections_allocate_nothing()

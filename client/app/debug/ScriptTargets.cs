@@ -1,4 +1,4 @@
-using System.Collections.Generic;
+using System;
 using System.Linq;
 using Engine.Core;
 using Engine.UI;
@@ -10,8 +10,17 @@ namespace VurGame.App;
 public static class ScriptTargets
 {
     /// <summary>The shown window of the class name, if any.</summary>
-    public static UIWindow? Window(string name) =>
-        GameAppContext.Current?.Ui?.Mgr.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == name && w.RootObject is not null);
+    public static UIWindow? Window(string name)
+    {
+        // PERF: a plain walk; a script asks every frame while it waits.
+        if (GameAppContext.Current?.Ui?.Mgr.GetAllWindowList() is not { } all) return null;
+        foreach (UIWindow w in all)
+        {
+            if (w.RootObject is not null && w.GetType().Name == name) return w;
+        }
+
+        return null;
+    }
 
     /// <summary>The class names of the windows shown, for a script's failure message.</summary>
     public static string Shown() =>
@@ -26,32 +35,60 @@ public static class ScriptTargets
         return target is { ActiveInHierarchy: true } ? target : null;
     }
 
-    /// <summary>The path below the first object of its first name whose target is shown (clones share their template's
-    /// name, and a template stays hidden); else below the first object of that name.</summary>
     /// <summary>Whether the object's input field or label shows any text.</summary>
     public static bool HasText(SceneObject target) =>
         target.GetComponent<Engine.UI.Controls.InputField>() is { Text.Length: > 0 } || target.GetComponent<Text>() is { Value.Length: > 0 };
 
+    /// <summary>The path below the first object of its first name whose target is shown (clones share their template's
+    /// name, and a template stays hidden); else below the first object of that name. Objects are met depth first,
+    /// each before its children.</summary>
     public static SceneObject? FindBelowName(SceneObject root, string path)
     {
-        string[] parts = path.Split('/', 2);
+        // PERF: walked without an iterator or split texts: a script waiting on a target asks every frame.
+        int slash = path.IndexOf('/');
+        ReadOnlySpan<char> name = slash < 0 ? path : path.AsSpan(0, slash);
+        ReadOnlySpan<char> rest = slash < 0 ? ReadOnlySpan<char>.Empty : path.AsSpan(slash + 1);
         SceneObject? first = null;
-        foreach (SceneObject named in Named(root, parts[0]))
-        {
-            SceneObject? target = parts.Length == 1 ? named : named.Find(parts[1]);
-            if (target is { ActiveInHierarchy: true }) return target;
-            first ??= target;
-        }
-
-        return first;
+        return Below(root, name, rest, slash >= 0, ref first) ?? first;
     }
 
-    private static IEnumerable<SceneObject> Named(SceneObject root, string name)
+    // The first shown target below the objects of the name under the object; the first target of all kept in first.
+    private static SceneObject? Below(SceneObject o, ReadOnlySpan<char> name, ReadOnlySpan<char> rest, bool hasRest, ref SceneObject? first)
     {
-        foreach (SceneObject child in root.Children)
+        for (int i = 0; i < o.ChildCount; i++)
         {
-            if (child.Name == name) yield return child;
-            foreach (SceneObject below in Named(child, name)) yield return below;
+            SceneObject child = o.GetChild(i);
+            if (name.SequenceEqual(child.Name))
+            {
+                SceneObject? target = hasRest ? Path(child, rest) : child;
+                if (target is { ActiveInHierarchy: true }) return target;
+                first ??= target;
+            }
+
+            if (Below(child, name, rest, hasRest, ref first) is { } found) return found;
         }
+
+        return null;
+    }
+
+    private static SceneObject? Path(SceneObject o, ReadOnlySpan<char> path)
+    {
+        SceneObject? at = o;
+        while (at is not null)
+        {
+            int slash = path.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? path : path[..slash];
+            SceneObject? next = null;
+            for (int i = 0; i < at.ChildCount && next is null; i++)
+            {
+                if (part.SequenceEqual(at.GetChild(i).Name)) next = at.GetChild(i);
+            }
+
+            at = next;
+            if (slash < 0) return at;
+            path = path[(slash + 1)..];
+        }
+
+        return null;
     }
 }

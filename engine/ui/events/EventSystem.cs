@@ -9,6 +9,10 @@ public sealed class EventSystem
     private readonly GameEngine _engine;
     private readonly UiSystem _ui;
     private readonly Dictionary<int, PointerState> _pointers = new();
+    // PERF: a released pointer's state and the handler lists of each nesting depth are kept for the next press.
+    private readonly Stack<PointerState> _freePointers = new();
+    private readonly List<List<Component>> _handlerLists = new();
+    private int _executing;
 
     internal EventSystem(GameEngine engine, UiSystem ui)
     {
@@ -34,8 +38,8 @@ public sealed class EventSystem
         if (obj == Selected) return;
         SceneObject? old = Selected;
         Selected = obj;
-        if (SceneObject.Exists(old)) Execute<ISelectHandler>(old!, static h => h.OnDeselect());
-        if (SceneObject.Exists(obj)) Execute<ISelectHandler>(obj!, static h => h.OnSelect());
+        if (SceneObject.Exists(old)) Execute<ISelectHandler, object?>(old!, null, static (h, _) => h.OnDeselect());
+        if (SceneObject.Exists(obj)) Execute<ISelectHandler, object?>(obj!, null, static (h, _) => h.OnSelect());
     }
 
     internal void Process()
@@ -59,18 +63,16 @@ public sealed class EventSystem
             if (s.Data.Dragging || s.LongPressed || s.LongPressTarget is null) continue;
             if (now - s.PressTime < LongPressSeconds) continue;
             s.LongPressed = true;
-            if (s.LongPressTarget.IsAlive) Execute<ILongPressHandler>(s.LongPressTarget, h => h.OnLongPress(s.Data));
+            if (s.LongPressTarget.IsAlive) Execute<ILongPressHandler, PointerEventData>(s.LongPressTarget, s.Data, static (h, d) => h.OnLongPress(d));
         }
     }
 
     private void Down(PointerEvent e)
     {
         SceneObject? hit = Raycast(e.X, e.Y);
-        var s = new PointerState
-        {
-            Data = new PointerEventData { PointerId = e.FingerId, X = e.X, Y = e.Y, PressX = e.X, PressY = e.Y, PressHit = hit },
-            PressTime = _engine.Time.UnscaledTime,
-        };
+        if (_pointers.Remove(e.FingerId, out PointerState? held)) _freePointers.Push(held);
+        PointerState s = _freePointers.Count > 0 ? _freePointers.Pop() : new PointerState();
+        s.Reset(e.FingerId, e.X, e.Y, hit, _engine.Time.UnscaledTime);
         _pointers[e.FingerId] = s;
         SetSelected(FindHandler<ISelectHandler>(hit));
         if (hit is null) return;
@@ -79,7 +81,7 @@ public sealed class EventSystem
         s.DragTarget = FindHandler<IDragHandler>(hit);
         s.LongPressTarget = FindHandler<ILongPressHandler>(hit);
         Hover(s, hit);
-        if (s.DownTarget is not null) Execute<IPointerDownHandler>(s.DownTarget, h => h.OnPointerDown(s.Data));
+        if (s.DownTarget is not null) Execute<IPointerDownHandler, PointerEventData>(s.DownTarget, s.Data, static (h, d) => h.OnPointerDown(d));
     }
 
     private void Move(PointerEvent e)
@@ -98,27 +100,33 @@ public sealed class EventSystem
             {
                 d.Dragging = true;
                 s.ClickTarget = null;
-                Execute<IBeginDragHandler>(s.DragTarget, h => h.OnBeginDrag(d));
+                Execute<IBeginDragHandler, PointerEventData>(s.DragTarget, d, static (h, d) => h.OnBeginDrag(d));
             }
         }
 
-        if (d.Dragging && s.DragTarget is { IsAlive: true }) Execute<IDragHandler>(s.DragTarget, h => h.OnDrag(d));
+        if (d.Dragging && s.DragTarget is { IsAlive: true }) Execute<IDragHandler, PointerEventData>(s.DragTarget, d, static (h, d) => h.OnDrag(d));
     }
 
     private void Up(PointerEvent e)
     {
         if (!_pointers.Remove(e.FingerId, out PointerState? s)) return;
+        Release(s, e);
+        _freePointers.Push(s);
+    }
+
+    private void Release(PointerState s, PointerEvent e)
+    {
         PointerEventData d = s.Data;
         d.DeltaX = e.X - d.X;
         d.DeltaY = e.Y - d.Y;
         d.X = e.X;
         d.Y = e.Y;
-        if (s.DownTarget is { IsAlive: true }) Execute<IPointerUpHandler>(s.DownTarget, h => h.OnPointerUp(d));
+        if (s.DownTarget is { IsAlive: true }) Execute<IPointerUpHandler, PointerEventData>(s.DownTarget, d, static (h, d) => h.OnPointerUp(d));
         // A release over the object is not a leave: the mouse pointer is still there.
         s.HoverTarget = null;
         if (d.Dragging)
         {
-            if (s.DragTarget is { IsAlive: true }) Execute<IEndDragHandler>(s.DragTarget, h => h.OnEndDrag(d));
+            if (s.DragTarget is { IsAlive: true }) Execute<IEndDragHandler, PointerEventData>(s.DragTarget, d, static (h, d) => h.OnEndDrag(d));
             return;
         }
 
@@ -126,7 +134,7 @@ public sealed class EventSystem
         // The release must still be over the same handler.
         if (FindHandler<IPointerClickHandler>(Raycast(e.X, e.Y)) == s.ClickTarget)
         {
-            Execute<IPointerClickHandler>(s.ClickTarget, h => h.OnPointerClick(d));
+            Execute<IPointerClickHandler, PointerEventData>(s.ClickTarget, d, static (h, d) => h.OnPointerClick(d));
         }
     }
 
@@ -135,9 +143,10 @@ public sealed class EventSystem
     {
         for (SceneObject? o = start; o is not null; o = o.Parent)
         {
-            foreach (Component c in o.Components)
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T && c.IsActiveAndEnabled) return o;
+                if (components[i] is T && components[i].IsActiveAndEnabled) return o;
             }
         }
 
@@ -154,8 +163,8 @@ public sealed class EventSystem
         SceneObject? old = s.HoverTarget;
         s.HoverTarget = now;
         PointerEventData d = s.Data;
-        if (old is { IsAlive: true }) Execute<IPointerExitHandler>(old, h => h.OnPointerExit(d));
-        if (now is { IsAlive: true }) Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(d));
+        if (old is { IsAlive: true }) Execute<IPointerExitHandler, PointerEventData>(old, d, static (h, d) => h.OnPointerExit(d));
+        if (now is { IsAlive: true }) Execute<IPointerEnterHandler, PointerEventData>(now, d, static (h, d) => h.OnPointerEnter(d));
     }
 
     private static bool IsAncestor(SceneObject ancestor, SceneObject of)
@@ -168,21 +177,35 @@ public sealed class EventSystem
         return false;
     }
 
-    private void Execute<T>(SceneObject target, Action<T> call) where T : class
+    // The target's handlers as they are when the event starts: a handler that adds or removes components changes
+    // nothing of this event. Handlers may raise events of their own, so each depth has its own list.
+    private void Execute<T, TState>(SceneObject target, TState state, Action<T, TState> call) where T : class
     {
-        foreach (Component c in target.Components.ToArray())
+        if (_handlerLists.Count == _executing) _handlerLists.Add(new List<Component>());
+        List<Component> handlers = _handlerLists[_executing++];
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++) handlers.Add(components[i]);
+        try
         {
-            if (c is T h && c.IsActiveAndEnabled)
+            for (int i = 0; i < handlers.Count; i++)
             {
-                try { call(h); }
-                catch (Exception ex) { _engine.Console.LogException(ex); }
+                if (handlers[i] is T h && handlers[i].IsActiveAndEnabled)
+                {
+                    try { call(h, state); }
+                    catch (Exception ex) { _engine.Console.LogException(ex); }
+                }
             }
+        }
+        finally
+        {
+            handlers.Clear();
+            _executing--;
         }
     }
 
     private sealed class PointerState
     {
-        public PointerEventData Data { get; set; } = new();
+        public PointerEventData Data { get; } = new();
         public float PressTime { get; set; }
         public SceneObject? DownTarget { get; set; }
         public SceneObject? ClickTarget { get; set; }
@@ -190,5 +213,19 @@ public sealed class EventSystem
         public SceneObject? LongPressTarget { get; set; }
         public SceneObject? HoverTarget { get; set; }
         public bool LongPressed { get; set; }
+
+        public void Reset(int fingerId, float x, float y, SceneObject? hit, float time)
+        {
+            PointerEventData d = Data;
+            d.PointerId = fingerId;
+            d.X = d.PressX = x;
+            d.Y = d.PressY = y;
+            d.DeltaX = d.DeltaY = 0;
+            d.PressHit = hit;
+            d.Dragging = false;
+            PressTime = time;
+            DownTarget = ClickTarget = DragTarget = LongPressTarget = HoverTarget = null;
+            LongPressed = false;
+        }
     }
 }

@@ -46,4 +46,36 @@ public sealed class AudioSourceTests
         source.Stop();
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void A_source_made_after_one_was_destroyed_starts_with_a_new_sources_settings()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("default font missing");
+        var group = new AudioMixer(["UI/Button"]).Groups[0];
+        AudioClip clip = host.Engine.Audio.Decode("a.wav", "RIFF"u8.ToArray())!;
+        AudioSource used = host.Engine.Audio.CreateSource();
+        used.Clip = clip;
+        used.OutputGroup = group;
+        used.Loop = true;
+        used.SpatialBlend = 1f;
+        used.Position = new System.Numerics.Vector3(1, 2, 3);
+        used.Volume = 0.3f;
+        used.Mute = true;
+        used.Play();
+        host.Engine.Audio.DestroySource(used);
+
+        AudioSource next = host.Engine.Audio.CreateSource();
+        AudioSource fresh = host.Engine.Audio.CreateSource();
+        Assert.Equal(2, host.Engine.Audio.SourceCount);
+        foreach (AudioSource s in new[] { next, fresh })
+        {
+            Assert.Equal((null, false, 0f, default(System.Numerics.Vector3), null, 1f, false, false),
+                (s.Clip, s.Loop, s.SpatialBlend, s.Position, s.OutputGroup, s.Volume, s.Mute, s.IsPlaying));
+        }
+
+        next.Clip = clip;
+        next.Play();
+        Assert.Equal(1f, host.Backend.RecordingAudio.Voices.Values.Single().Volume);
+    }
 }

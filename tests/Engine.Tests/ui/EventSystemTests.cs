@@ -146,4 +146,38 @@ public sealed class EventSystemTests
         host.Step();
         Assert.Equal(0, clicks);
     }
+
+    // A press is a new press whatever the finger's last one did: held long, released away from the button, or
+    // pressed again without a release.
+    [Theory]
+    [InlineData("long")]
+    [InlineData("away")]
+    [InlineData("pressed again")]
+    public void A_press_after_any_other_clicks_and_long_presses_as_a_first_one(string before)
+    {
+        using var host = new HeadlessHost();
+        var layout = host.LoadLayout("ui/StartWindow.json");
+        LongPress lp = layout.FindObject("StartButton").AddComponent(new LongPress());
+        host.Step();
+        (float x, float y) = host.ScreenCenter("StartWindow/StartButton");
+        host.Backend.TouchBegin(0, x, y);
+        host.StepSeconds(before == "long" ? 0.8 : 0.1);
+        if (before != "pressed again")
+        {
+            host.Backend.TouchEnd(0, before == "away" ? 5 : x, before == "away" ? 5 : y);
+            host.Step();
+        }
+
+        int longBefore = lp.Long;
+        host.Backend.TouchBegin(0, x, y);
+        host.Step();
+        host.Backend.TouchEnd(0, x, y);
+        host.Step();
+        Assert.Equal((longBefore, 1), (lp.Long, lp.Clicks));
+        host.Backend.TouchBegin(0, x, y);
+        host.StepSeconds(0.8);
+        host.Backend.TouchEnd(0, x, y);
+        host.Step();
+        Assert.Equal((longBefore + 1, 1), (lp.Long, lp.Clicks));
+    }
 }

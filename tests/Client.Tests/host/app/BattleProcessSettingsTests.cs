@@ -15,15 +15,18 @@ public sealed class BattleProcessSettingsTests
     [InlineData("game", "Game", "System.Runtime.TieredCompilation.CallCountingDelayMs", "0")]
     [InlineData("tools/LocalServer.App", "LocalServer.App", "System.Runtime.TieredCompilation.CallCountingDelayMs", "0")]
     [InlineData("tools/LocalServer.App", "LocalServer.App", "System.GC.Server", "true")]
-    [InlineData("tools/LocalServer.App", "LocalServer.App", "System.GC.DynamicAdaptationMode", "0")]
-    public void A_battle_process_is_built_with_its_setting(string project, string assembly, string setting, string value)
+    // The standalone peer keeps the collector's adaptation to its size: without it a flood of connections grows it past
+    // its memory limit (an absent setting is the runtime's default).
+    [InlineData("tools/LocalServer.App", "LocalServer.App", "System.GC.DynamicAdaptationMode", null)]
+    public void A_battle_process_is_built_with_its_setting(string project, string assembly, string setting, string? value)
     {
         // The configuration the tests were built in (the game's output folder names it).
         string configuration = Path.GetFileName(Path.GetDirectoryName(RepositoryPaths.BuiltGame))!;
         string built = Path.Combine(RepositoryPaths.Root, project, "bin", configuration, "net10.0", assembly + ".runtimeconfig.json");
         Assert.True(File.Exists(built), built + " is not built (build Game.slnx)");
         using JsonDocument config = JsonDocument.Parse(File.ReadAllText(built));
-        Assert.True(config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties").TryGetProperty(setting, out JsonElement got), setting + " is not set");
-        Assert.Equal(value, got.ToString().ToLowerInvariant());
+        bool set = config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties").TryGetProperty(setting, out JsonElement got);
+        Assert.True(set == value is not null, setting + (set ? " is set" : " is not set"));
+        if (value is not null) Assert.Equal(value, got.ToString().ToLowerInvariant());
     }
 }
