@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -68,6 +68,7 @@ public sealed class LocalPeers
         Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
         Head = new HeadPeer(login, Items, head);
         TianFu = new TianFuPeer(login, Items, tianFu);
+        Souls = new SoulPeer(login, Items, Progression.Ledger, souls);
         RedNodes = new RedNodePeer(login);
         // The offers' login pushes go before the shop's, so the shop's last push still ends a role login.
         Offers = new OffersPeer(login, Progression.Ledger);
@@ -119,6 +120,8 @@ public sealed class LocalPeers
 
     public TianFuPeer TianFu { get; }
 
+    public SoulPeer Souls { get; }
+
     public WuXuePeer WuXue { get; }
 
     public SocialPeer Social { get; }
@@ -141,8 +144,8 @@ public sealed class LocalPeers
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
         LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null,
-        EquipRules? equip = null)
-        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip);
+        EquipRules? equip = null, SoulRules? souls = null)
+        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);

@@ -118,6 +118,18 @@ public static class PeerResults
     /// <summary>The emoji is locked, unknown, or already unlocked.</summary>
     public const int EmojiNotAvailable = 28;
 
+    /// <summary>No soul of that id is configured.</summary>
+    public const int SoulUnknown = 960;
+
+    /// <summary>The soul is fed up to its cap at its owner's level.</summary>
+    public const int SoulCapped = 961;
+
+    /// <summary>The soul's owner is below the level its next feed needs.</summary>
+    public const int SoulOwnerTooLow = 962;
+
+    /// <summary>No soul of the owner can be fed now with what the bag holds.</summary>
+    public const int SoulNothingToFeed = 963;
+
     /// <summary>The role's gold or diamonds do not cover the price.</summary>
     public const int NotEnoughCurrency = 670;
 
@@ -423,6 +435,7 @@ public static class PeerResults
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
         OfferUnknown, OfferNotBought, OfferClaimed, OfferLevelTooLow, OfferNotReached, OfferClosed,
+        SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -40,6 +40,8 @@ public static class FeatureHooks
         // The custom boss's level-page button: its window and its claim-all red point.
         LevelPageOwners.Openers["ICustomBossUI.ShowCustomBossUI"] = static () => GameEvent.Get<Features.PlayModes.ICustomBossUI>()?.ShowCustomBossUI();
         LevelPageOwners.Answers["CustomBossDataMgr.IsCanGetAll"] = static () => Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance.IsCanGetAll();
+        // The role's model wears the wing appearance while the wing is worn.
+        MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
         OfferHooks.Set();
     }
 }

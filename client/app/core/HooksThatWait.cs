@@ -67,5 +67,6 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[PersonalDiyUI]"] = "welfare: the personal gift",
         ["LevelPageOwners.Openers[SevenDayHappyUI]"] = "welfare: the seven-day event",
         ["Registry.DSkillDispCaller"] = "skill editor: registers its skill-definition loader; a game start reads skills from its packed files",
+        ["SoulOwners.LingChiLevel"] = "cultivation: the spiritual root's pool level",
     };
 }

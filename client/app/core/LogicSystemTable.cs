@@ -33,6 +33,8 @@ public static class LogicSystemTable
         yield return (16, Features.Progression.UnlockUIController.Instance);
         yield return (18, Battle.Flow.LevelEmjioDataMgr.Instance);
         yield return (17, Features.Appearance.HeadDataMgr.Instance);
+        yield return (19, Features.Appearance.HorseSys.Instance);
+        yield return (20, Features.Appearance.SoulSys.Instance);
         yield return (21, Features.PlayModes.WorldBoss.WorldBossDataMgr.Instance);
         yield return (22, Features.Shop.SuperVipDataMgr.Instance);
         yield return (25, Features.PlayModes.League.PvpSys.Instance);
@@ -41,6 +43,7 @@ public static class LogicSystemTable
         yield return (28, Features.PlayModes.MiJing.MiJingDataMgr.Instance);
         yield return (29, Features.PlayModes.MiJing.MiJingSys.Instance);
         yield return (29, Features.Cultivation.TianFuDataMgr.Instance);
+        yield return (30, Features.Appearance.WingDataMgr.Instance);
         yield return (32, Features.Shop.GrowthFundDataMgr.Instance);
         yield return (33, Features.Social.PlayerRankDataMgr.Instance);
         yield return (34, Features.Shop.PrivilegeCardDataMgr.Instance);

@@ -10,10 +10,7 @@ public readonly record struct PlayerModelLooks(int BodyType, uint ClothId, uint 
 /// <summary>Fills the ids given as 0 of a shown player from that player's data; the horse is never filled in.</summary>
 public static class MainPlayerLooks
 {
-    /// <summary>
-    /// The worn wing appearance, 0 when no wing is worn. Stand-in until the wing manager lands: the base record's wing
-    /// appearance id, worn when not 0.
-    /// </summary>
+    /// <summary>The worn wing appearance, 0 when no wing is worn; the wing's manager answers it once the game starts.</summary>
     public static Func<PlayerData, uint> WornWing { get; set; } = static p => p.WingFashionID;
 
     /// <summary>The two fighting FaBao; stand-in (none) until the FaBao data lands.</summary>
