@@ -113,12 +113,18 @@ internal static class FashionFixture
     /// <summary>Runs a body with the fixture's tables as the game's tables (no signed-in player).</summary>
     public static void WithTables(Action<RecordingLog> body)
     {
-        using var host = new HeadlessHost();
         var (util, log) = Reader();
+        WithTables(util, () => body(log));
+    }
+
+    /// <summary>Runs a body with given tables as the game's tables (no signed-in player).</summary>
+    public static void WithTables(ResBinUtil util, Action body)
+    {
+        using var host = new HeadlessHost();
         GameAppContext.Current = new GameAppContext(host.Engine, new TestBridge()) { Tables = util };
         try
         {
-            body(log);
+            body();
         }
         finally
         {

@@ -40,20 +40,11 @@ internal static class SoulFixture
         return (util, log);
     }
 
-    /// <summary>Runs a body with the fixture's tables as the game's tables over a scripted connection (no signed-in player).</summary>
+    /// <summary>Runs a body with the fixture's tables as the game's tables (no signed-in player).</summary>
     public static void WithTables(Action<RecordingLog> body)
     {
-        using var host = new HeadlessHost();
         var (util, log) = Reader();
-        GameAppContext.Current = new GameAppContext(host.Engine, new TestBridge()) { Tables = util };
-        try
-        {
-            body(log);
-        }
-        finally
-        {
-            GameAppContext.Current = null;
-        }
+        FashionFixture.WithTables(util, () => body(log));
     }
 
     public static CSPkg Push(int cmd, Action<CSPkgBody> fill)
