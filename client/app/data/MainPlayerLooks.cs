@@ -13,8 +13,9 @@ public static class MainPlayerLooks
     /// <summary>The worn wing appearance, 0 when no wing is worn; the wing's manager answers it once the game starts.</summary>
     public static Func<PlayerData, uint> WornWing { get; set; } = static p => p.WingFashionID;
 
-    /// <summary>The two fighting FaBao; stand-in (none) until the FaBao data lands.</summary>
-    public static Func<PlayerData, (uint Left, uint Right)> FightingFaBao { get; set; } = static _ => (0u, 0u);
+    /// <summary>The two fighting FaBao shown left and right of the model.</summary>
+    public static Func<PlayerData, (uint Left, uint Right)> FightingFaBao { get; set; } =
+        static p => (p.FaBaoData.GetFightingFaBaoIDLeft(), p.FaBaoData.GetFightingFaBaoIDRight());
 
     /// <summary>The logged-in player's looks with the given ids kept where not 0; none before a role is logged in.</summary>
     public static PlayerModelLooks? OfMainPlayer(uint weaponId, uint clothId, uint horseId, uint equipSuitStarLv, uint wingId, uint faBaoLeft, uint faBaoRight)

@@ -127,7 +127,7 @@ public sealed class OtherPlayerData
         m_attrData = ProtoUtil.Copy(roleData.AttrData, ref attr) ?? new CSActorAttrData();
         m_fashionData.UpdateFashionData(roleData.FashionData);
         WingFashionID = roleData.WingData.WingID;
-        m_fabaoData.UpdateData(roleData.FaBaoData);
+        m_fabaoData.UpdateFaBaoData(roleData.FaBaoData);
         FaBaoIDLeft = m_fabaoData.GetFightingFaBaoIDLeft();
         FaBaoIDRight = m_fabaoData.GetFightingFaBaoIDRight();
         PvpDivisionID = roleData.PvpData.DivisionID;

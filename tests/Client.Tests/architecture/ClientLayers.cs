@@ -81,6 +81,7 @@ public static class ClientLayers
         new("VurGame.Features.Equip", "VurGame.Features.Shop.ShopNetMsgMgr", "the item tip's use button sends the shop's item use"),
         new("VurGame.Features.Equip", "VurGame.Features.Cultivation.TianFuDataMgr", "the role page's talent button and the attribute window's talent mode read the talent data: its red point, fight value and attribute set"),
         new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Cultivation.TianFuOwners", "the equipment windows answer the talent page's attribute details with the attribute window's talent mode"),
+        new("VurGame.Features.Companions.CompanionGates", "VurGame.Features.Progression.FuncOpenMgr", "the companion rules and red points ask the function gates"),
         new("VurGame.Features.Equip", "VurGame.Features.LongHun", "the decomposition windows list, price and decompose the dragon-soul pieces through the dragon-soul data and request"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Shop.LadderPriceCfgMgr", "the modes price purchases and re-rolls on the shop's ladder"),
         new("VurGame.Features.PlayModes", "VurGame.Features.Appearance.PlayerHeadItem", "the rank-change notice shows the overtaken player's portrait"),

@@ -17,7 +17,7 @@ public sealed partial class PlayerFaBaoPage : UIWindowWidget
 
     public void Init(OtherPlayerData data)
     {
-        List<FaBaoInfo> list = data.FaBaoData.GetFaBaoInfos() ?? new List<FaBaoInfo>();
+        List<FaBaoInfo> list = data.FaBaoData.GetFaBaoInfos();
         Show(list.Count > 0);
         ulong self = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : 0;
         AdjustIconNum(m_items, list.Count, m_hlayItems.Object.GetComponent<RectTransform>());
