@@ -4,6 +4,7 @@ using net;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.UI;
+using static VurGame.Features.Companions.CompanionNet;
 
 namespace VurGame.Features.Companions;
 
@@ -136,20 +137,4 @@ public sealed class FaBaoNetMgr : DataCenterModule<FaBaoNetMgr>
     {
         if (Accepted<T>(r, p, resultOf)) Events?.UpdateFaBaoData();
     };
-
-    private static void Send(int cmd, int resCmd, Action<CSPkgBody> fill, CSMsgDelegate handler)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
-        fill(pkg.Body);
-        GameClient.Instance.SendCSMsg(pkg, resCmd, handler, true);
-    }
-
-    // A transport failure (logged) or a refusal (its tip) is not an acceptance.
-    private static bool Accepted<T>(CSMsgResult result, CSPkg? pkg, Func<CSPkgBody, ProtoResult?> resultOf)
-    {
-        if (VurUtil.CheckHaveError(result, pkg, typeof(T)) || resultOf(pkg!.Body) is not ProtoResult res) return false;
-        if (res.Ret == 0) return true;
-        GameTips.Show(res);
-        return false;
-    }
 }
