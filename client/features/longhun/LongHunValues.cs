@@ -103,6 +103,14 @@ public static class LongHunValues
         return (name, a?.IsShowPercent == 1 || (addTypePercent && e.AddType != 1));
     }
 
+    /// <summary>The label of a base attribute row: its name with "：" when not empty, and whether it shows as a percentage.</summary>
+    public static (string Name, bool Percent) BaseLabel(int dataType)
+    {
+        AttrDataConfig? attr = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(dataType);
+        string name = attr?.AttrName ?? string.Empty;
+        return (name.Length > 0 ? name + "：" : name, attr?.IsShowPercent == 1);
+    }
+
     private static string G7(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
 
     /// <summary>The tips' engraving condition parts: the name with " +" and the value (×100 with "%" for percentages).</summary>
@@ -113,6 +121,15 @@ public static class LongHunValues
         string name = a is null ? string.Empty : a.AttrName + " +";
         bool percent = a?.IsShowPercent == 1 || attr.AddType != 1;
         return (name, percent ? G7(attr.Value * 100f) + "%" : ((long)MathF.Floor(attr.Value)).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>An engraving condition's attribute text: the name, "+" and the value (×100 with "%" for percentages); null when not shown.</summary>
+    public static string? MingKeAttrText(ResAttrImpactData? attr)
+    {
+        if (attr is null || attr.DataType == 0 || attr.Value <= 0f) return null;
+        AttrDataConfig? a = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(attr.DataType);
+        bool percent = a?.IsShowPercent == 1 || attr.AddType != 1;
+        return (a?.AttrName ?? string.Empty) + "+" + (percent ? G7(attr.Value * 100f) + "%" : ((long)MathF.Floor(attr.Value)).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A stone's attribute value: below 1 as a percentage, else the floored integer.</summary>

@@ -13,7 +13,7 @@ public sealed class LongHunRoadTests
 {
     private const uint Essence = 7161;
 
-    private static LongHunUI Open(EquipRoadRig rig)
+    internal static LongHunUI Open(EquipRoadRig rig)
     {
         PlayerLongHunData souls = rig.Player.LongHunData;
         rig.Rig.Until(() => souls.GetAllEquipDatas(false).Count == 6 && souls.GetEquippedCount() == 3, "the sample dragon-soul pieces");

@@ -733,7 +733,7 @@ public sealed class DecomposeBagEquipItem : UILoopItemWidget
             return;
         }
 
-        m_iconTween = tweens.Delay(IconEffectWait, () => m_iconTween = EquipFly.To(tweens, fx, target, IconEffectFly), RootObject);
+        m_iconTween = tweens.Delay(IconEffectWait, () => m_iconTween = UIFly.To(tweens, fx, target, IconEffectFly), RootObject);
     }
 
     public void HideIconEffect()

@@ -89,7 +89,7 @@ public sealed partial class EquipForgeUI
         CancelTween();
         if (UIMgr?.Engine.Tweens is { } tweens)
         {
-            m_flyTween = EquipFly.To(tweens, fly, m_tfEffectRoot, FlyTime).OnComplete(CreateUpStarWishValEffect);
+            m_flyTween = UIFly.To(tweens, fly, m_tfEffectRoot, FlyTime).OnComplete(CreateUpStarWishValEffect);
         }
     }
 

@@ -16,6 +16,10 @@ namespace VurGame.Features.LongHun;
 public sealed partial class LongHunForgeUI : UIWindow
 {
     public const int StrengthenTabText = 20570013;
+    public const int ReforgeTabText = 20570014;
+    public const int RefineTabText = 20570015;
+    public const int StoneTabText = 20570016;
+    public const int EngraveTabText = 20570017;
 
     private readonly List<LongHunInfo> m_allEquipInfoList = new();
     private SwitchPageMgr? m_switchPageMgr;
@@ -38,6 +42,10 @@ public sealed partial class LongHunForgeUI : UIWindow
         NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageRoot, this);
         m_switchPageMgr.BindChildPage<LongHunStrongthenPageUI>(0, UIMgr?.GetText(StrengthenTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<LongHunReforgePageUI>(1, UIMgr?.GetText(ReforgeTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<LongHunCuiLianPageUI>(2, UIMgr?.GetText(RefineTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<LongHunZhuLingPageUI>(3, UIMgr?.GetText(StoneTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<LongHunMingKePageUI>(4, UIMgr?.GetText(EngraveTabText) ?? string.Empty);
         m_switchPageMgr.CreatTab<LongHunForgeTabItem>(0);
         m_currency = CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer);
         m_currency?.SetShowType(LongHunUI.CurrencyMask);

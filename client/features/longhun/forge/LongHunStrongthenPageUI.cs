@@ -48,8 +48,7 @@ public sealed partial class LongHunStrongthenPageUI : LongHunForgePage
         m_textLevel.Value = Text(LevelText, info.Level.ToString(CultureInfo.InvariantCulture) + "/" + capText);
         m_textPinJie.Value = Text(GradeText, UICommonCfg.GetEquipPinJieName((uint)(info.GetLongHunEquipConfig?.PinJie ?? 0)));
         LongHunEquipUpLevelConfig? row = info.GetEquipUpLevelConfig;
-        m_textCost.Value = "X" + (row?.MoneyNum ?? 0).ToString(CultureInfo.InvariantCulture);
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)(row?.MoneyType ?? (int)CurrencyType.CURRENCY_GOLD), false));
+        LongHunCost.Draw(m_textCost, m_imgCost, row?.MoneyType ?? (int)CurrencyType.CURRENCY_GOLD, row?.MoneyNum ?? 0);
         ShowBaseProperty(info);
     }
 
@@ -64,11 +63,9 @@ public sealed partial class LongHunStrongthenPageUI : LongHunForgePage
             ResAttrLvImpactData? e = impacts[i];
             line.Show(e is { DataType: not 0 });
             if (e is not { DataType: not 0 }) continue;
-            AttrDataConfig? attr = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(e.DataType);
-            string name = attr?.AttrName ?? string.Empty;
-            if (name.Length > 0) name += "：";
+            (string name, bool percent) = LongHunValues.BaseLabel(e.DataType);
             float change = LongHunValues.StrengthenChange(info, e);
-            line.Init(new EquipProTipItemParam(name, LongHunValues.ForgeValue(info, e, info.Level), change, !max, attr?.IsShowPercent == 1, true, !max, 0f, true, true, false, true));
+            line.Init(new EquipProTipItemParam(name, LongHunValues.ForgeValue(info, e, info.Level), change, !max, percent, true, !max, 0f, true, true, false, true));
         }
     }
 

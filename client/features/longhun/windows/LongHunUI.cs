@@ -23,7 +23,7 @@ public sealed partial class LongHunUI : UIWindow
     public const int RuleText = 20570023;
     public const int LevelTabText = 20570007;
     public const int BagTabText = 20570008;
-    public const float ModelBaseScale = 140f;
+    public const float ModelBaseScale = LongHunDragon.BaseScale;
 
     private readonly List<RectTransform> m_posList = new();
     private readonly List<LongHunEquipItem> m_equipItems = new();
@@ -114,14 +114,7 @@ public sealed partial class LongHunUI : UIWindow
     {
         RefreshSlots();
         if (PlayerLongHunData.Current is not { } d) return;
-        if (LongHunConfigMgr.Instance.GetLongHunLvUpCCfg(d.GetLongHunLevel()) is { } row
-            && ActorLookTables.Current.Models.GetModelConfig(row.ModelID) is { } model && m_model is not null)
-        {
-            m_model.UpdateMonsterModel(row.ModelID, true);
-            m_model.ChangeScale(model.UIScale > 0f ? ModelBaseScale * model.UIScale : ModelBaseScale);
-            m_model.ChangeLocalRotation(0f, 0f, 0f);
-            ModelId = row.ModelID;
-        }
+        if (LongHunDragon.Show(m_model, d.GetLongHunLevel()) is { } shown) ModelId = shown;
 
         m_textFight.Value = d.GetTotalFight().ToString(CultureInfo.InvariantCulture);
         Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(m_hlayFight.Object.GetComponent<RectTransform>());

@@ -16,6 +16,10 @@ public sealed class LongHunUIController(UIManager mgr) : IUiController
         _mgr.EventBus.AddListener(ILongHunUI_Event.ShowLongHunUI, new Action(ShowLongHunUI));
         _mgr.EventBus.AddListener(ILongHunUI_Event.CloseLongHunAttrTipUI, new Action(CloseLongHunAttrTipUI));
         _mgr.EventBus.AddListener(ILongHunUI_Event.ShowLongHunQualitySuitUI, new Action(ShowLongHunQualitySuitUI));
+        _mgr.EventBus.AddListener(ILongHunUI_Event.ShowXiLianUI, new Action<uint>(ShowXiLianUI));
+        _mgr.EventBus.AddListener(ILongHunUI_Event.CloseXiLianUI, new Action(CloseXiLianUI));
+        _mgr.EventBus.AddListener(ILongHunUI_Event.ShowWakeUpUI, new Action(ShowWakeUpUI));
+        _mgr.EventBus.AddListener(ILongHunUI_Event.OnEquipMingKeSuccess, new Action<uint>(ShowMingKeResultUI));
         _mgr.Services.Set<IItemTips>(new LongHunItemTips(_mgr, _mgr.Services.Get<IItemTips>()));
         UICommonCfg.LongHunEquipMaxUpStarNum = static item => item is LongHunStarItem s ? PlayerLongHunData.Current?.EquipMaxUpStarNum(s.Info) ?? 0 : 0;
     }
@@ -25,6 +29,14 @@ public sealed class LongHunUIController(UIManager mgr) : IUiController
     public void CloseLongHunAttrTipUI() => _mgr.CloseWindow<LongHunEquipAttrTipsUI>();
 
     public void ShowLongHunQualitySuitUI() => _mgr.ShowWindow<LongHunQualitySuitUI>();
+
+    public void ShowXiLianUI(uint itemGid) => _mgr.ShowWindow<LongHunXiLianUI>()?.Init(itemGid);
+
+    public void CloseXiLianUI() => _mgr.CloseWindow<LongHunXiLianUI>();
+
+    public void ShowWakeUpUI() => _mgr.ShowWindow<LongHunWakeUpUI>()?.Init();
+
+    public void ShowMingKeResultUI(uint itemGid) => _mgr.ShowWindow<MingKeResultUI>()?.Init(itemGid);
 }
 
 /// <summary>A dragon-soul piece as the shared star row reads it.</summary>

@@ -2,9 +2,8 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.UI;
 using Engine.UI.Layout;
-using VurGame.UI;
 
-namespace VurGame.Features.Appearance;
+namespace VurGame.UI;
 
 /// <summary>
 /// The common star row: background stars and, laid over them, lit stars, each a <see cref="StarItem"/> copied from

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Tweens;
 using Engine.UI;
 
-namespace VurGame.Features.Equip;
+namespace VurGame.UI;
 
 /// <summary>An effect that flies in its own parent's space to where another rectangle is on the canvas.</summary>
-public static class EquipFly
+public static class UIFly
 {
     public static Tween To(TweenManager tweens, RectTransform fly, RectTransform target, float seconds)
     {
