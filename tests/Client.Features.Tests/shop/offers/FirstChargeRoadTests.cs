@@ -44,10 +44,8 @@ public sealed class FirstChargeRoadTests
         game.Until(() => game.Window<QuickBuyUI>() is { ShownCount: > 0 }, "the quick charging window with its packs");
         game.Host.StepSeconds(1.0);
         QuickBuyUI quick = game.Window<QuickBuyUI>()!;
-        // HACK: the quick window's pack cells report the window's modal mask over them to the headless click, so the pack's
-        // purchase starts as its cell's press starts it.
         var packs = quick.Items.Where(i => i?.RootObject?.ActiveInHierarchy == true).ToList();
-        ShopNetMsgMgr.Instance.ChargeCheckReq((dearest ? packs[^1] : packs[0])!.Data!.GoodsID);
+        game.Press((dearest ? packs[^1] : packs[0])!.RootObject!);
     }
 
     // A tier row of the cumulative page by its total.
