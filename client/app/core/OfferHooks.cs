@@ -33,6 +33,7 @@ public static class OfferHooks
         answers["PrivilegeCardDataMgr.IsNeedRed"] = static () => PrivilegeCardDataMgr.Instance.IsNeedRed();
         answers["ZhongShenCardDataMgr.GetCardActCfgEntries"] = static () => ZhongShenCardDataMgr.Instance.GetCardActCfgEntries().Count > 0;
         answers["ZhongShenCardDataMgr.IsNeedRed"] = static () => ZhongShenCardDataMgr.Instance.IsNeedRed();
+        answers["PlayerRankDataMgr.m_consumeRankRedpoint"] = static () => Features.Social.PlayerRankDataMgr.Instance.m_consumeRankRedpoint;
         answers["SuperVipDataMgr.CurVipCfg"] = static () => SuperVipDataMgr.Instance.CurVipCfg is not null;
 
         var openers = LevelPageOwners.Openers;
@@ -43,6 +44,7 @@ public static class OfferHooks
         openers["ZhongShenCardDataMgr.IsShowRed=false"] = static () => ZhongShenCardDataMgr.Instance.IsShowRed = false;
         openers["IWelfareUI.ShowFirstChargeUI(0)"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowFirstChargeUI(Features.Welfare.ChargeType.FirstCharge);
         openers["IWelfareUI.ShowFirstChargeUI(1)"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowFirstChargeUI(Features.Welfare.ChargeType.SecondCharge);
+        openers["IPlayerRankUI.ShowConsumptionRankUI"] = static () => GameEvent.Get<Features.Social.IPlayerRankUI>()?.ShowConsumptionRankUI();
         openers["IWelfareUI.ShowSuperVipUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowSuperVipUI();
     }
 }

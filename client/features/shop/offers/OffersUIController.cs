@@ -5,14 +5,21 @@ using VurGame.UI;
 
 namespace VurGame.Features.Shop;
 
-/// <summary>Opens the super-VIP window of the edition on its event: the publisher's QR window in its SDK build, else the contact window.</summary>
+/// <summary>
+/// Opens the offers' windows on their events: the super-VIP window of the edition (the publisher's QR window in its SDK
+/// build, else the contact window) and the consumption ranking.
+/// </summary>
 public sealed class OffersUIController : IUiController
 {
     public const string TalvoPlatform = "talvo";
 
     private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
 
-    public void RegUIMessage() => GameEvent.AddListener(IWelfareUI_Event.ShowSuperVipUI, ShowSuperVipUI);
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(IWelfareUI_Event.ShowSuperVipUI, ShowSuperVipUI);
+        GameEvent.AddListener(Social.IPlayerRankUI_Event.ShowConsumptionRankUI, static () => Mgr?.ShowWindow<ConsumptionRankUI>());
+    }
 
     /// <summary>The QR edition runs with the publisher SDK under the platform name "talvo".</summary>
     public static bool IsTalvoEdition() => DVurLib.IsSDKVersion() && GameAppContext.Current?.PlatformName == TalvoPlatform;
