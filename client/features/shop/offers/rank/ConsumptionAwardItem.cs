@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using net;
 using VurGame.Config;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Shop;
@@ -10,13 +11,13 @@ namespace VurGame.Features.Shop;
 [UILayout("ui/ConsumptionAwardItem.json")]
 public sealed partial class ConsumptionAwardItem : UIWindowWidget
 {
-    private readonly List<OfferAwardItem?> m_awards = new();
+    private readonly List<BootyAwardItem?> m_awards = new();
 
     public (bool Medal, bool Number) Look => (m_imgRank.Object.ActiveSelf, m_textRank.Object.ActiveSelf);
 
     public string RankText => m_textRank.Value;
 
-    public IReadOnlyList<OfferAwardItem?> Awards => m_awards;
+    public IReadOnlyList<BootyAwardItem?> Awards => m_awards;
 
     public static string Band(int low, int high) => string.Format(CultureInfo.InvariantCulture, "{0}-{1}", low, high);
 
