@@ -11,7 +11,6 @@ public static class HooksThatWait
 {
     public static IReadOnlyDictionary<string, string> Entries { get; } = new SortedDictionary<string, string>(System.StringComparer.Ordinal)
     {
-        ["BattleBianShenPage.PlayerStarLv"] = "cultivation: the role's transformation star levels",
         ["BattleSys.SkillEditorCamera"] = "skill editor: set when the skill editor starts, never in a game start",
         ["HomePages.HeroStateNeedRed"] = "cultivation: the hero state's red point",
         ["HomePages.Makers[BtnMenPai]"] = "sect: the sect page",
