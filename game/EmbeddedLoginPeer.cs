@@ -67,6 +67,7 @@ internal sealed class EmbeddedLoginPeer : IDisposable
         LeagueRows.Apply(peers.League.Options, TablesFolder);
         PlayModeRows.Apply(peers.PlayModes, TablesFolder);
         peers.TianFu.Incense = SampleTianFu.Incense;
+        peers.Souls.Goods = SampleSouls.Goods;
         SocialSample.Apply(peers.Social, login, TablesFolder);
         var http = peers.AddServices(new HttpHost(0)).Start();
         return new Running(LoginHttpService.PlatformInfo(http.Base.TrimEnd('/'), PlatformName, key, PlatformName), game, http, relay);

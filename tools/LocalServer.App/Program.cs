@@ -36,6 +36,7 @@ try
     LeagueRows.Apply(peers.League.Options, tables);
     PlayModeRows.Apply(peers.PlayModes, tables);
     peers.TianFu.Incense = SampleTianFu.Incense;
+    peers.Souls.Goods = SampleSouls.Goods;
     SocialSample.Apply(peers.Social, login, tables);
     http = StartUp.Serve(peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)), options.ResolvedHttpPort);
 }

@@ -68,7 +68,29 @@ public sealed class LocalPeers
         Gm.AddCommand("addwuxue", "id", WuXue.GmLearn);
         Head = new HeadPeer(login, Items, head);
         TianFu = new TianFuPeer(login, Items, tianFu);
+        var packed = new VurGame.Config.FolderConfigSource(PeerFiles.Root);
+        Horse = new MountPeer(login, Items, Progression.Ledger, MountKind.Horse, MountTables.Horse(packed));
+        Wing = new MountPeer(login, Items, Progression.Ledger, WingKind.Wing, MountTables.Wing(packed)) { Seed = new MountState(1, 0, 0, true) };
         Souls = new SoulPeer(login, Items, Progression.Ledger, souls);
+        // Another player's details show the worn wing: the worn wing fashion, else the wing level's appearance.
+        Social.WingOf = role =>
+        {
+            MountState w = Wing.State(role);
+            if (!w.Worn) return 0;
+            foreach (FashionPeer.Entry e in Fashion.ActiveOf(role))
+            {
+                if (e.Worn && Fashion.Rules.Fashion((uint)e.FashionId)?.FashionType == (byte)ResDef.FashionType.WingFashionType) return (uint)e.FashionId;
+            }
+
+            return Wing.Tables.Level(w.Level)?.Look ?? 0;
+        };
+        // The souls' caps and gates read their owner's level and wake-up level.
+        Souls.OwnerOf = (role, owner) => owner switch
+        {
+            ResDef.ResSoulType.SOUL_RES_HORSE => Horse.State(role) is var h ? new SoulOwnerState(h.Level, h.AwakeLevel) : default,
+            ResDef.ResSoulType.SOUL_RES_WING => Wing.State(role) is var w ? new SoulOwnerState(w.Level, w.AwakeLevel) : default,
+            _ => default,
+        };
         RedNodes = new RedNodePeer(login);
         // The offers' login pushes go before the shop's, so the shop's last push still ends a role login.
         Offers = new OffersPeer(login, Progression.Ledger);
@@ -121,6 +143,10 @@ public sealed class LocalPeers
     public TianFuPeer TianFu { get; }
 
     public SoulPeer Souls { get; }
+
+    public MountPeer Horse { get; }
+
+    public MountPeer Wing { get; }
 
     public WuXuePeer WuXue { get; }
 

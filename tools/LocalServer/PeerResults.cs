@@ -130,6 +130,18 @@ public static class PeerResults
     /// <summary>No soul of the owner can be fed now with what the bag holds.</summary>
     public const int SoulNothingToFeed = 963;
 
+    /// <summary>The mount or the wing is at its last level or wake-up level.</summary>
+    public const int MountAtTop = 964;
+
+    /// <summary>The role is below the level the next mount or wing level asks.</summary>
+    public const int MountRoleTooLow = 965;
+
+    /// <summary>The mount or the wing is below the level its next wake-up asks.</summary>
+    public const int MountLevelTooLow = 966;
+
+    /// <summary>The items or the currency of the step are not held.</summary>
+    public const int MountCannotPay = 967;
+
     /// <summary>The role's gold or diamonds do not cover the price.</summary>
     public const int NotEnoughCurrency = 670;
 
@@ -435,7 +447,7 @@ public static class PeerResults
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
         OfferUnknown, OfferNotBought, OfferClaimed, OfferLevelTooLow, OfferNotReached, OfferClosed,
-        SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed,
+        SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed, MountAtTop, MountRoleTooLow, MountLevelTooLow, MountCannotPay,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -40,6 +40,9 @@ public sealed partial class SocialPeer
     /// <summary>A role's martial arts and move slots, as its detail reply carries them; none leaves them out.</summary>
     public Func<ulong, CSNotifyWuXueData>? WuXueOf { get; set; }
 
+    /// <summary>The wing appearance a role shows (0 when its wing is not worn).</summary>
+    public Func<ulong, uint>? WingOf { get; set; }
+
     /// <summary>Whether a role has black-listed another.</summary>
     public bool IsBlackListed(ulong roleId, ulong otherId) => m_store.Read(rows => rows.Scalar<long>(
         "SELECT COUNT(*) FROM black_list WHERE role_id = $r AND other_id = $o", ("$r", (long)roleId), ("$o", (long)otherId))) > 0;
@@ -73,6 +76,7 @@ public sealed partial class SocialPeer
             shown.AttrData = own.HaveAttrData == 1 ? own.AttrData : DefaultAttributes();
             shown.PvpData.DivisionID = DivisionOf(other);
             if (WuXueOf is { } arts) shown.WuXueData = arts(other);
+            if (WingOf is { } wing) shown.WingData.WingID = wing(other);
         }
 
         session.Send(reply);

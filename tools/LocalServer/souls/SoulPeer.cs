@@ -35,14 +35,22 @@ public sealed class SoulPeer
         m_store = login.Database
             .Define("role_souls", "role_id INTEGER NOT NULL, soul_id INTEGER NOT NULL, soul_type INTEGER NOT NULL, level INTEGER NOT NULL, used INTEGER NOT NULL, PRIMARY KEY (role_id, soul_id)")
             .Define("role_souls_seeded", "role_id INTEGER PRIMARY KEY");
-        login.RoleLoggedIn += (session, role) => Push(session, whole: true, Souls(role.RoleId));
+        login.RoleLoggedIn += (session, role) =>
+        {
+            if (Ensure(role.RoleId) is { } goods) m_items.Push(session, role.RoleId, goods);
+            Push(session, whole: true, Souls(role.RoleId));
+        };
         login.Server.Handlers.Set(CSSoulUseItemReq.CmdId, (s, p) =>
             Handle(s, p, CSSoulUseItemRes.CmdId, r => r.Body.SoulUseItemRes!.Result, role => FeedOne(s, role, p.Body.SoulUseItemReq!.SoulID, p.Body.SoulUseItemReq.ItemCnt)));
         login.Server.Handlers.Set(CSSoulUseAllReq.CmdId, (s, p) =>
             Handle(s, p, CSSoulUseAllRes.CmdId, r => r.Body.SoulUseAllRes!.Result, role => FeedAll(s, role, p.Body.SoulUseAllReq!.SoulType)));
     }
 
-    public SoulRules Rules { get; }
+    /// <summary>The soul tables the requests follow (settable for tests).</summary>
+    public SoulRules Rules { get; set; }
+
+    /// <summary>Goods a new role gets in its bag for its mount, wing and souls ((item, count)); none unless the host sets it.</summary>
+    public (uint Item, uint Count)[] Goods { get; set; } = Array.Empty<(uint, uint)>();
 
     /// <summary>The level and wake-up level of a role's owner (the mount's and the wing's peers answer); zeros until set.</summary>
     public Func<ulong, ResSoulType, SoulOwnerState> OwnerOf { get; set; } = static (_, _) => default;
@@ -203,16 +211,29 @@ public sealed class SoulPeer
         return new CSSoulEntry { SoulID = row.SoulID, SoulType = row.SoulType, Level = 1 };
     }
 
-    // Every configured soul at level 1 with one item fed, once per role.
-    private void Ensure(ulong roleId) => m_store.Change(rows =>
+    // Every configured soul at level 1 with one item fed, once per role, and the host's goods put in its bag (the change returned).
+    private BagChange? Ensure(ulong roleId)
     {
-        if (rows.Scalar<long>("SELECT COUNT(*) FROM role_souls_seeded WHERE role_id = $r", ("$r", (long)roleId)) > 0) return;
-        rows.Execute("INSERT INTO role_souls_seeded (role_id) VALUES ($r)", ("$r", (long)roleId));
-        foreach (SoulBaseConfig row in Rules.Rows)
+        bool made = m_store.Change(rows =>
         {
-            Put(rows, roleId, new CSSoulEntry { SoulID = row.SoulID, SoulType = row.SoulType, Level = 1, UsedItemCnt = 1 });
-        }
-    });
+            if (rows.Scalar<long>("SELECT COUNT(*) FROM role_souls_seeded WHERE role_id = $r", ("$r", (long)roleId)) > 0) return false;
+            rows.Execute("INSERT INTO role_souls_seeded (role_id) VALUES ($r)", ("$r", (long)roleId));
+            foreach (SoulBaseConfig row in Rules.Rows)
+            {
+                Put(rows, roleId, new CSSoulEntry { SoulID = row.SoulID, SoulType = row.SoulType, Level = 1, UsedItemCnt = 1 });
+            }
+
+            return true;
+        });
+        if (!made || Goods.Length == 0) return null;
+        m_items.EnsureBag(roleId);
+        return m_items.Bags.Change(roleId, bag =>
+        {
+            var change = new BagChange(bag.Wallet());
+            foreach ((uint item, uint count) in Goods) m_items.Grant(bag, change, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
+            return change;
+        });
+    }
 
     private static void Put(StoreRows rows, ulong roleId, CSSoulEntry soul) => rows.Execute(
         "INSERT INTO role_souls (role_id, soul_id, soul_type, level, used) VALUES ($r, $s, $t, $l, $u) ON CONFLICT(role_id, soul_id) DO UPDATE SET level = $l, used = $u",

@@ -1,0 +1,78 @@
+using System;
+using Client.Tests.Support;
+using net;
+using VurGame.App;
+using VurGame.Features.Appearance;
+using static Client.Tests.Features.Appearance.Souls.SoulFixture;
+
+namespace Client.Tests.Features.Appearance.Souls;
+
+/// <summary>The mount's and the wing's client copy before and after their pushes, and their requests on the wire.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class MountDataTests
+{
+    [Fact]
+    public void Before_any_push_the_mount_reads_zeros_and_a_worn_state_of_2_is_not_worn()
+        => FreshClient.Run(typeof(MountDataTests), nameof(Zeros));
+
+    internal static void Zeros() => WithTables(log =>
+    {
+        BusSetup.EnsureInit();
+        HorseDataMgr mount = HorseSys.Instance.GetDataMgr();
+        Assert.Equal((0u, 0u, 0, false), (mount.GetHorseLv(), mount.GetHorseWakeUpLv(), mount.GetHorseFight(), mount.IsRiding()));
+
+        // No level rows in these tables: the maximum level and the level limit both hold, the model is 0.
+        Assert.True(HorseSys.Instance.IsMaxLv() && HorseSys.Instance.IsLvLimit() && !HorseSys.Instance.IsCanLvUp());
+        Assert.Equal(0u, HorseSys.Instance.GetCurHorseModelId());
+
+        // KEPT: the mount's pushes pass no reply check: a push with an error result is applied.
+        mount.OnNotifyHorseIsRiding(CSMsgResult.InternalError, Push(CSNotifyHorseIsRiding.CmdId, b => b.NotifyHorseIsRiding!.IsRiding = 1));
+        Assert.True(mount.IsRiding());
+        mount.OnNotifyHorseIsRiding(CSMsgResult.NoError, Push(CSNotifyHorseIsRiding.CmdId, b => b.NotifyHorseIsRiding!.IsRiding = 2));
+        Assert.False(mount.IsRiding());
+
+        WingDataMgr.Instance.HandWingIsEquip(new CSNotifyHorseIsEquip { IsEquip = 2 });
+        Assert.False(WingDataMgr.Instance.IsWearWing);
+        WingDataMgr.Instance.HandWingIsEquip(new CSNotifyHorseIsEquip { IsEquip = 1 });
+        Assert.True(WingDataMgr.Instance.IsWearWing);
+        Assert.Equal(0u, WingDataMgr.Instance.CurWingFashionId);
+
+        HorseSys.Instance.OnRoleLogout();
+        WingDataMgr.Instance.OnRoleLogout();
+        Assert.False(mount.IsRiding() || WingDataMgr.Instance.IsWearWing);
+        Assert.Equal(0u, WingDataMgr.Instance.CurWingLevel);
+    });
+
+    public static TheoryData<string, int> Requests => new()
+    {
+        { "mount level", CSHorseLevelUpReq.CmdId },
+        { "ride on", CSHorseRideOnReq.CmdId },
+        { "ride off", CSHorseRideOffReq.CmdId },
+        { "mount wake", CSHorseAwakeLevelUpReq.CmdId },
+        { "wing level", CSWingLevelUpReq.CmdId },
+        { "wing wear", CSWingEquipReq.CmdId },
+        { "wing off", CSWingEquipUnloadReq.CmdId },
+        { "wing wake", CSWingAwakeLevelUpReq.CmdId },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void Each_mount_and_wing_request_carries_its_one_reserved_byte(string request, int cmd)
+        => FreshClient.Run(typeof(MountDataTests), nameof(Request), request, cmd);
+
+    internal static void Request(string request, int cmd)
+    {
+        Func<bool> send = request switch
+        {
+            "mount level" => HorseNetMsgMgr.Instance.HorseLevelUpReq,
+            "ride on" => HorseNetMsgMgr.Instance.HorseRideOnReq,
+            "ride off" => HorseNetMsgMgr.Instance.HorseRideOffReq,
+            "mount wake" => HorseNetMsgMgr.Instance.HorseAwakeLevelUpReq,
+            "wing level" => WingNetMgr.Instance.SendWingLevelUpReq,
+            "wing wear" => WingNetMgr.Instance.SendWingEquipReq,
+            "wing off" => WingNetMgr.Instance.SendWingEquipUnloadReq,
+            _ => WingNetMgr.Instance.WingAwakeLevelUpReq,
+        };
+        RequestWorld.AssertSends(() => send(), cmd, "00");
+    }
+}
