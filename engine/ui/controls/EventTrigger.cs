@@ -29,18 +29,33 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
     IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private List<(EventTriggerType Type, Action<PointerEventData> Action)> _entries = new();
+    // PERF: the entries as an array, made again only after a change (a stick's drag fires every frame); an event walks
+    // the array it started with.
+    private (EventTriggerType Type, Action<PointerEventData> Action)[]? _firing;
 
     /// <summary>Number of entries.</summary>
     public int EntryCount => _entries.Count;
 
     /// <summary>Adds an entry.</summary>
-    public void Add(EventTriggerType type, Action<PointerEventData> action) => _entries.Add((type, action ?? throw new ArgumentNullException(nameof(action))));
+    public void Add(EventTriggerType type, Action<PointerEventData> action)
+    {
+        _entries.Add((type, action ?? throw new ArgumentNullException(nameof(action))));
+        _firing = null;
+    }
 
     /// <summary>Removes every entry.</summary>
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        _entries.Clear();
+        _firing = null;
+    }
 
     /// <inheritdoc />
-    protected internal override void AfterClone(CloneMap map) => _entries = new();
+    protected internal override void AfterClone(CloneMap map)
+    {
+        _entries = new();
+        _firing = null;
+    }
 
     /// <inheritdoc />
     public void OnPointerDown(PointerEventData e) => Fire(EventTriggerType.PointerDown, e);
@@ -68,7 +83,8 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
 
     private void Fire(EventTriggerType type, PointerEventData e)
     {
-        foreach ((EventTriggerType t, Action<PointerEventData> a) in _entries.ToArray())
+        (EventTriggerType Type, Action<PointerEventData> Action)[] firing = _firing ??= _entries.ToArray();
+        foreach ((EventTriggerType t, Action<PointerEventData> a) in firing)
         {
             if (t == type) a(e);
         }

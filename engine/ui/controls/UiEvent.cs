@@ -4,15 +4,29 @@ namespace Engine.UI.Controls;
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
+    // PERF: the listeners as an array, made again only after a change; a call walks the array it started with, so
+    // listeners added or removed by a listener take effect from the next call.
+    private Action[]? _calling;
 
     /// <summary>Adds a listener.</summary>
-    public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action listener)
+    {
+        _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        _calling = null;
+    }
 
     /// <summary>Removes a listener.</summary>
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners.Remove(listener)) _calling = null;
+    }
 
     /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _calling = null;
+    }
 
     /// <summary>Number of listeners.</summary>
     public int Count => _listeners.Count;
@@ -20,7 +34,8 @@ public sealed class UiEvent
     /// <summary>Calls every listener.</summary>
     public void Invoke()
     {
-        foreach (Action a in _listeners.ToArray()) a();
+        Action[] calling = _calling ??= _listeners.ToArray();
+        foreach (Action a in calling) a();
     }
 }
 
@@ -28,15 +43,29 @@ public sealed class UiEvent
 public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();
+    // PERF: the listeners as an array, made again only after a change; a call walks the array it started with, so
+    // listeners added or removed by a listener take effect from the next call.
+    private Action<T>[]? _calling;
 
     /// <summary>Adds a listener.</summary>
-    public void AddListener(Action<T> listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action<T> listener)
+    {
+        _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        _calling = null;
+    }
 
     /// <summary>Removes a listener.</summary>
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener)
+    {
+        if (_listeners.Remove(listener)) _calling = null;
+    }
 
     /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _calling = null;
+    }
 
     /// <summary>Number of listeners.</summary>
     public int Count => _listeners.Count;
@@ -44,6 +73,7 @@ public sealed class UiEvent<T>
     /// <summary>Calls every listener with the value.</summary>
     public void Invoke(T value)
     {
-        foreach (Action<T> a in _listeners.ToArray()) a(value);
+        Action<T>[] calling = _calling ??= _listeners.ToArray();
+        foreach (Action<T> a in calling) a(value);
     }
 }
