@@ -91,6 +91,8 @@ public sealed class LocalPeers
             ResDef.ResSoulType.SOUL_RES_WING => Wing.State(role) is var w ? new SoulOwnerState(w.Level, w.AwakeLevel) : default,
             _ => default,
         };
+        JingMai = new JingMaiPeer(login, Items);
+        Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
         RedNodes = new RedNodePeer(login);
         // The offers' login pushes go before the shop's, so the shop's last push still ends a role login.
         Offers = new OffersPeer(login, Progression.Ledger);
@@ -147,6 +149,8 @@ public sealed class LocalPeers
     public MountPeer Horse { get; }
 
     public MountPeer Wing { get; }
+
+    public JingMaiPeer JingMai { get; }
 
     public WuXuePeer WuXue { get; }
 

@@ -246,6 +246,21 @@ public static class PeerResults
     /// <summary>The move slot holds no move.</summary>
     public const int WuXueSlotEmpty = 5019;
 
+    /// <summary>The meridian chain is opened to its end.</summary>
+    public const int JingMaiChainEnd = 6711;
+
+    /// <summary>The role's level is below what the next meridian level asks.</summary>
+    public const int JingMaiLevelTooLow = 6712;
+
+    /// <summary>The meridian energy, gold or pearls of the opening or cultivation are not held.</summary>
+    public const int JingMaiCannotPay = 6713;
+
+    /// <summary>Only a fully opened meridian can be cultivated.</summary>
+    public const int JingMaiNotFull = 6714;
+
+    /// <summary>The meridian is at its last extra level.</summary>
+    public const int JingMaiExtraTop = 6715;
+
     /// <summary>A role cannot apply to be its own friend.</summary>
     public const int FriendApplySelf = 690;
 
@@ -440,6 +455,7 @@ public static class PeerResults
         TeamInviteSelf, TeamInviteeOffline, TeamInviteeRefuses, TeamAlreadyFormed, TeamInviteGone, TeamInviteeInBattle,
         NotEnoughCurrency,
         WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
+        JingMaiChainEnd, JingMaiLevelTooLow, JingMaiCannotPay, JingMaiNotFull, JingMaiExtraTop,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,
         ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,

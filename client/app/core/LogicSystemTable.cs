@@ -41,6 +41,7 @@ public static class LogicSystemTable
         yield return (26, Features.PlayModes.League.PvpDataMgr.Instance);
         yield return (27, Features.PlayModes.CustomBoss.CustomBossDataMgr.Instance);
         yield return (28, Features.PlayModes.MiJing.MiJingDataMgr.Instance);
+        yield return (28, Features.Cultivation.JingMaiSys.Instance);
         yield return (29, Features.PlayModes.MiJing.MiJingSys.Instance);
         yield return (29, Features.Cultivation.TianFuDataMgr.Instance);
         yield return (30, Features.Appearance.WingDataMgr.Instance);

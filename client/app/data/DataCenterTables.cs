@@ -29,6 +29,7 @@ public static class DataCenterTables
         yield return Features.Progression.AchieveInfoMgr.Instance;
         yield return Features.Social.MailDataMgr.Instance;
         yield return Features.Cultivation.TianFuNetMgr.Instance;
+        yield return Features.Cultivation.JingMaiNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Companions.FaBaoNetMgr.Instance;
         yield return Features.Companions.BianShenNetMgr.Instance;

@@ -43,6 +43,9 @@ public sealed partial class SocialPeer
     /// <summary>The wing appearance a role shows (0 when its wing is not worn).</summary>
     public Func<ulong, uint>? WingOf { get; set; }
 
+    /// <summary>The meridian score and open state a role's detail shows, when a meridian peer runs.</summary>
+    public Func<ulong, CSJingMaiData>? JingMaiOf { get; set; }
+
     /// <summary>Whether a role has black-listed another.</summary>
     public bool IsBlackListed(ulong roleId, ulong otherId) => m_store.Read(rows => rows.Scalar<long>(
         "SELECT COUNT(*) FROM black_list WHERE role_id = $r AND other_id = $o", ("$r", (long)roleId), ("$o", (long)otherId))) > 0;
@@ -77,6 +80,7 @@ public sealed partial class SocialPeer
             shown.PvpData.DivisionID = DivisionOf(other);
             if (WuXueOf is { } arts) shown.WuXueData = arts(other);
             if (WingOf is { } wing) shown.WingData.WingID = wing(other);
+            if (JingMaiOf is { } meridians) shown.JingMaiData = meridians(other);
         }
 
         session.Send(reply);

@@ -310,21 +310,7 @@ public sealed class WuXuePeer
 
     private static void TakeGoods(BagRows bag, BagChange c, uint itemId, uint count, int shortCode)
     {
-        if (count == 0) return;
-        List<CSItemData> stacks = bag.GoodsOf(itemId);
-        uint held = 0;
-        foreach (CSItemData s in stacks) held += s.StackCnt;
-        if (held < count) throw new Refused(shortCode);
-        uint left = count;
-        foreach (CSItemData s in stacks)
-        {
-            if (left == 0) break;
-            uint take = Math.Min(left, s.StackCnt);
-            s.StackCnt -= take;
-            left -= take;
-            bag.Put(s);
-            c.Items.Add(s);
-        }
+        if (!BagTake.Goods(bag, c, itemId, count)) throw new Refused(shortCode);
     }
 
     private void OnInstall(PeerSession session, CSPkg request)

@@ -107,6 +107,11 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => ShowAllInfo());
         AddUIEvent(IFashionUI_Event.UpdateFashionData, ShowAllInfo);
         AddUIEvent(Cultivation.ITianFuUI_Event.UpdateTianFuData, ShowFuncBtns);
+        AddUIEvent(Cultivation.IJingMaiSysUI_Event.RefreshJingMaiData, () =>
+        {
+            ShowFuncBtns();
+            SetJingMai();
+        });
         AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ =>
         {
             ShowFuncBtns();
@@ -420,8 +425,18 @@ public sealed partial class EquipPage : HomeChildPage
         }
     }
 
-    /// <summary>The meridian title group shows while the meridian function is open (its system has no titles yet).</summary>
-    public void SetJingMai() => m_goJingMai.SetActive(FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JING_MAI));
+    /// <summary>The meridian title group shows while the meridian function is open: the title by score, in its gradient and outline.</summary>
+    public void SetJingMai()
+    {
+        bool open = FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JING_MAI);
+        m_goJingMai.SetActive(open);
+        if (!open || Cultivation.JingMaiSys.Instance.GetCurChengHao() is not { } title) return;
+        m_textJingMai.Value = title.ChengHaoName ?? string.Empty;
+        Cultivation.JingMaiTitleLook.Apply(m_textJingMai, title);
+    }
+
+    /// <summary>The title shown on the page.</summary>
+    public string JingMaiTitle => m_textJingMai.Value;
 
     private void OnClickDetailBtn()
         => GameEvent.Get<IEquipUI>()?.ShowEquipPropertyDetailUI(new EquipPropertyDetailParam
