@@ -51,6 +51,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.CustomBoss.CustomBossUIController),
                     typeof(VurGame.Features.PlayModes.League.PvpUIController),
                     typeof(VurGame.Features.Cultivation.TianFuUIController),
+                    typeof(VurGame.Features.Cultivation.JingMaiSysUIContoller),
                     typeof(VurGame.Features.LongHun.LongHunUIController),
                     typeof(VurGame.Features.PlayModes.WorldBoss.WorldBossUIController),
                     typeof(VurGame.Features.Progression.TargetGiftUIController),
