@@ -332,23 +332,8 @@ public sealed class HeadPeer
         m_items.EnsureBag(roleId);
         BagChange? change = m_items.Bags.Change(roleId, bag =>
         {
-            List<CSItemData> stacks = bag.GoodsOf(itemId);
-            long held = 0;
-            foreach (CSItemData s in stacks) held += s.StackCnt;
-            if (held < need) return null;
             var c = new BagChange(bag.Wallet());
-            uint left = need;
-            foreach (CSItemData s in stacks)
-            {
-                if (left == 0) break;
-                uint take = Math.Min(left, s.StackCnt);
-                s.StackCnt -= take;
-                left -= take;
-                bag.Put(s);
-                c.Items.Add(s);
-            }
-
-            return c;
+            return BagTake.Goods(bag, c, itemId, need) ? c : null;
         });
         if (change is null) return PeerResults.GoodsShort;
         m_items.Push(session, roleId, change);

@@ -142,45 +142,9 @@ public sealed class JingMaiPeer
         session.Send(mailuo);
     }
 
-    private sealed class Refused(int code) : Exception
-    {
-        public int Code { get; } = code;
-    }
+    private int Gate(PeerSession session, int cmd, out ulong roleId) => PaidChange.Gate(m_login, m_items, session, cmd, id => Ensure(id), out roleId);
 
-    private int Gate(PeerSession session, int cmd, out ulong roleId)
-    {
-        roleId = m_login.RoleOf(session);
-        if (roleId == 0) return PeerResults.NotLoggedIn;
-        int code = m_items.TakeRefusal(cmd);
-        if (code == 0)
-        {
-            m_items.EnsureBag(roleId);
-            Ensure(roleId);
-        }
-
-        return code;
-    }
-
-    // A paid change in one transaction of the bag and the meridians; a refusal rolls both back.
-    private int Paid(ulong roleId, Action<BagRows, BagChange, StoreRows> change, out BagChange? paid)
-    {
-        paid = null;
-        try
-        {
-            paid = m_items.Bags.Change(roleId, bag =>
-            {
-                var c = new BagChange(bag.Wallet());
-                m_store.Change(rows => change(bag, c, rows));
-                bag.SetWallet(c.Wallet);
-                return c;
-            });
-            return 0;
-        }
-        catch (Refused r)
-        {
-            return r.Code;
-        }
-    }
+    private int Paid(ulong roleId, Action<BagRows, BagChange, StoreRows> change, out BagChange? paid) => PaidChange.Run(m_items, m_store, roleId, change, out paid);
 
     private static bool PayCurrency(BagChange c, byte type, uint count)
     {
@@ -215,7 +179,7 @@ public sealed class JingMaiPeer
                 {
                     int refused = OpenOnce(rows, roleId, roleLevel, c, changed);
                     if (refused == 0) continue;
-                    if (n == 0) throw new Refused(refused);
+                    if (n == 0) throw new PeerRefusal(refused);
                     break;
                 }
             }, out paid);
@@ -284,9 +248,9 @@ public sealed class JingMaiPeer
             code = Paid(roleId, (bag, c, rows) =>
             {
                 entry = MeridiansOf(rows, roleId).Find(e => e.JingMaiID == id);
-                if (entry is null || Rules.Level(id, entry.JingMaiLv) is not { LvFull: 1 }) throw new Refused(PeerResults.JingMaiNotFull);
-                if (Rules.Extra(id, entry.JingMaiExtraLv + 1) is not { } extra) throw new Refused(PeerResults.JingMaiExtraTop);
-                if (!BagTake.Goods(bag, c, extra.CostItemID, extra.CostItemCnt) || !PayCurrency(c, extra.CostMoneyType, extra.CostMoneyCnt)) throw new Refused(PeerResults.JingMaiCannotPay);
+                if (entry is null || Rules.Level(id, entry.JingMaiLv) is not { LvFull: 1 }) throw new PeerRefusal(PeerResults.JingMaiNotFull);
+                if (Rules.Extra(id, entry.JingMaiExtraLv + 1) is not { } extra) throw new PeerRefusal(PeerResults.JingMaiExtraTop);
+                if (!BagTake.Goods(bag, c, extra.CostItemID, extra.CostItemCnt) || !PayCurrency(c, extra.CostMoneyType, extra.CostMoneyCnt)) throw new PeerRefusal(PeerResults.JingMaiCannotPay);
                 entry.JingMaiExtraLv++;
                 Put(rows, roleId, entry);
                 AddScore(rows, roleId, extra.Score);

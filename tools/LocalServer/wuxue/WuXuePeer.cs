@@ -187,46 +187,9 @@ public sealed class WuXuePeer
         session.Send(push);
     }
 
-    private sealed class Refused(int code) : Exception
-    {
-        public int Code { get; } = code;
-    }
+    private int Gate(PeerSession session, int cmd, out ulong roleId) => PaidChange.Gate(m_login, m_items, session, cmd, Ensure, out roleId);
 
-    // The request's code before any rule: not logged in, or a scripted refusal.
-    private int Gate(PeerSession session, int cmd, out ulong roleId)
-    {
-        roleId = m_login.RoleOf(session);
-        if (roleId == 0) return PeerResults.NotLoggedIn;
-        int code = m_items.TakeRefusal(cmd);
-        if (code == 0)
-        {
-            m_items.EnsureBag(roleId);
-            Ensure(roleId);
-        }
-
-        return code;
-    }
-
-    // Runs a paid change in one transaction of the bag and the arts; a refusal rolls both back.
-    private int Paid(ulong roleId, Action<BagRows, BagChange, StoreRows> change, out BagChange? paid)
-    {
-        paid = null;
-        try
-        {
-            paid = m_items.Bags.Change(roleId, bag =>
-            {
-                var c = new BagChange(bag.Wallet());
-                m_store.Change(rows => change(bag, c, rows));
-                bag.SetWallet(c.Wallet);
-                return c;
-            });
-            return 0;
-        }
-        catch (Refused r)
-        {
-            return r.Code;
-        }
-    }
+    private int Paid(ulong roleId, Action<BagRows, BagChange, StoreRows> change, out BagChange? paid) => PaidChange.Run(m_items, m_store, roleId, change, out paid);
 
     private void OnStudy(PeerSession session, CSPkg request)
     {
@@ -238,8 +201,8 @@ public sealed class WuXuePeer
         {
             code = Paid(roleId, (bag, c, rows) =>
             {
-                if (Rules.Base(id) is not { } row) throw new Refused(PeerResults.WuXueUnknown);
-                if (LevelOf(rows, roleId, id) != 0) throw new Refused(PeerResults.WuXueLearned);
+                if (Rules.Base(id) is not { } row) throw new PeerRefusal(PeerResults.WuXueUnknown);
+                if (LevelOf(rows, roleId, id) != 0) throw new PeerRefusal(PeerResults.WuXueLearned);
                 switch ((WuXueActiveType)row.ActiveType)
                 {
                     case WuXueActiveType.SuiPianActive:
@@ -248,7 +211,7 @@ public sealed class WuXuePeer
                     case WuXueActiveType.DianCangActive:
                         foreach (int member in row.CollectWuXue)
                         {
-                            if (member > 0 && LevelOf(rows, roleId, (uint)member) == 0) throw new Refused(PeerResults.WuXueCannotActivate);
+                            if (member > 0 && LevelOf(rows, roleId, (uint)member) == 0) throw new PeerRefusal(PeerResults.WuXueCannotActivate);
                         }
 
                         break;
@@ -280,9 +243,9 @@ public sealed class WuXuePeer
             code = Paid(roleId, (bag, c, rows) =>
             {
                 uint level = LevelOf(rows, roleId, id);
-                if (level == 0) throw new Refused(PeerResults.WuXueUnknown);
-                if (Rules.Level(id, level) is not { } row || Rules.Level(id, level + 1) is not { } next) throw new Refused(PeerResults.WuXueAtMax);
-                if (roleLevel < next.NeedRoleLevel) throw new Refused(PeerResults.WuXueLevelTooLow);
+                if (level == 0) throw new PeerRefusal(PeerResults.WuXueUnknown);
+                if (Rules.Level(id, level) is not { } row || Rules.Level(id, level + 1) is not { } next) throw new PeerRefusal(PeerResults.WuXueAtMax);
+                if (roleLevel < next.NeedRoleLevel) throw new PeerRefusal(PeerResults.WuXueLevelTooLow);
                 if (row.LevelUpType == (byte)WuXueLevelUpType.ItemLevelUp)
                 {
                     TakeGoods(bag, c, unchecked((uint)row.CostItemID), unchecked((uint)Math.Max(row.CostItemNum, 0)), PeerResults.WuXueCannotPay);
@@ -290,7 +253,7 @@ public sealed class WuXuePeer
                 else
                 {
                     uint gold = unchecked((uint)Math.Max(row.CostGoldNum, 0));
-                    if (c.Wallet.Gold < gold) throw new Refused(PeerResults.WuXueCannotPay);
+                    if (c.Wallet.Gold < gold) throw new PeerRefusal(PeerResults.WuXueCannotPay);
                     c.Wallet = c.Wallet with { Gold = c.Wallet.Gold - gold };
                 }
 
@@ -310,7 +273,7 @@ public sealed class WuXuePeer
 
     private static void TakeGoods(BagRows bag, BagChange c, uint itemId, uint count, int shortCode)
     {
-        if (!BagTake.Goods(bag, c, itemId, count)) throw new Refused(shortCode);
+        if (!BagTake.Goods(bag, c, itemId, count)) throw new PeerRefusal(shortCode);
     }
 
     private void OnInstall(PeerSession session, CSPkg request)
@@ -322,8 +285,8 @@ public sealed class WuXuePeer
         {
             code = Slots(roleId, rows =>
             {
-                if (req.Pos is not (1 or 2)) throw new Refused(PeerResults.WuXueBadSlot);
-                if (LevelOf(rows, roleId, req.WuXueID) == 0 || !Rules.IsMove(req.WuXueID)) throw new Refused(PeerResults.WuXueNotMove);
+                if (req.Pos is not (1 or 2)) throw new PeerRefusal(PeerResults.WuXueBadSlot);
+                if (LevelOf(rows, roleId, req.WuXueID) == 0 || !Rules.IsMove(req.WuXueID)) throw new PeerRefusal(PeerResults.WuXueNotMove);
                 byte other = (byte)(3 - req.Pos);
                 if (SlotOf(rows, roleId, other) == req.WuXueID) SetSlot(rows, roleId, other, 0);
                 SetSlot(rows, roleId, req.Pos, req.WuXueID);
@@ -344,8 +307,8 @@ public sealed class WuXuePeer
         {
             code = Slots(roleId, rows =>
             {
-                if (pos is not (1 or 2)) throw new Refused(PeerResults.WuXueBadSlot);
-                if (SlotOf(rows, roleId, pos) == 0) throw new Refused(PeerResults.WuXueSlotEmpty);
+                if (pos is not (1 or 2)) throw new PeerRefusal(PeerResults.WuXueBadSlot);
+                if (SlotOf(rows, roleId, pos) == 0) throw new PeerRefusal(PeerResults.WuXueSlotEmpty);
                 SetSlot(rows, roleId, pos, 0);
             });
         }
@@ -362,7 +325,7 @@ public sealed class WuXuePeer
             m_store.Change(change);
             return 0;
         }
-        catch (Refused r)
+        catch (PeerRefusal r)
         {
             return r.Code;
         }
