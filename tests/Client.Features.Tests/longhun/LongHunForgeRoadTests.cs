@@ -18,7 +18,11 @@ public sealed class LongHunForgeRoadTests
     {
         rig.ClickWidget(window.EquipItems[pos - 1].Item!);
         rig.Rig.Until(() => rig.Window<LongHunEquipAttrTipsUI>() is not null, "the worn piece's tips");
-        rig.Click(rig.Window<LongHunEquipAttrTipsUI>()!.Current!, "m_goBtn/Row/m_btnForge");
+        // The tips' star row lights the stars of the piece's wake-up stage.
+        LongHunAttrTipsWidget tips = rig.Window<LongHunEquipAttrTipsUI>()!.Current!;
+        LongHunInfo worn = rig.Player.LongHunData.GetEquipLongHunInfoByPos(pos)!;
+        Assert.Equal((int)(worn.EquipStarLv - worn.EquipWakeUpMinStarLv), tips.StarNode!.CurItems.Count);
+        rig.Click(tips, "m_goBtn/Row/m_btnForge");
         rig.Rig.Until(() => rig.Window<LongHunForgeUI>() is not null && rig.Window<LongHunEquipAttrTipsUI>() is null, "the forge");
         LongHunForgeUI forge = rig.Window<LongHunForgeUI>()!;
         rig.ClickWidget(forge.Pages!.GetTab(tab)!);
@@ -95,6 +99,7 @@ public sealed class LongHunForgeRoadTests
         Assert.Equal(3, page.Materials.Count);
         Assert.Equal("30%", page.RateText);
         Assert.Equal("0/100", page.WishText);
+        Assert.Equal(5, page.StarNode!.CurItems.Count);
 
         // A draw above the rate fails: the wish grows and the fly effect lands where the bar now stands.
         rig.LongHun.ForceDraws(9999);
@@ -113,6 +118,7 @@ public sealed class LongHunForgeRoadTests
         Assert.True(page.IsAll);
         rig.Rig.Until(() => claw.EquipStarLv == 6, "the won raise");
         Assert.Equal(7172u, page.ChosenMaterial!.ItemID);
+        rig.Rig.Until(() => page.StarNode!.CurItems.Count == (int)(claw.EquipStarLv - claw.EquipWakeUpMinStarLv), "the star row of the new stage");
         rig.Rig.Until(() => rig.Window<LongHunWakeUpUI>() is not null, "the wake-up window");
         Assert.Same(souls.GetMinStarLvInfo(), rig.Window<LongHunWakeUpUI>()!.Piece);
     }

@@ -39,6 +39,7 @@ public sealed partial class LongHunAttrTipsWidget : UIWindowWidget
     private readonly List<EquipProSuitItem?> m_suitProList = new();
     private LongHunInfo? m_longHunInfo;
     private LongHunInfo? m_otherLongHunInfo;
+    private FashionStarNode? m_fashionStarNode;
     private EquipItem? m_equipItem;
 
     public LongHunInfo? Info => m_longHunInfo;
@@ -61,7 +62,8 @@ public sealed partial class LongHunAttrTipsWidget : UIWindowWidget
 
     public string NeedText => m_textNeed.Value;
 
-    public string StarText => m_textStar.Value;
+    /// <summary>The star row: lit stars of the wake-up stage over the stage's slots.</summary>
+    public FashionStarNode? StarNode => m_fashionStarNode;
 
     public string WearText2 => m_textWear.Value;
 
@@ -88,6 +90,7 @@ public sealed partial class LongHunAttrTipsWidget : UIWindowWidget
         m_equipItem = CreateWidgetByType<EquipItem>(m_tfEquipTemp);
         m_equipItem?.RootObject?.SetAsLastSibling();
         if (m_equipItem?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        m_fashionStarNode = CreateWidgetByResPath<FashionStarNode>(FashionStarNode.ResPath, m_goStar.GetComponent<Engine.UI.RectTransform>());
     }
 
     protected override void RegisterEvent() => AddUIEvent(ILongHunUI_Event.PlayerLongHunDataChange, RefreshLockState);
@@ -308,9 +311,7 @@ public sealed partial class LongHunAttrTipsWidget : UIWindowWidget
     private void ShowStars()
     {
         if (m_longHunInfo is not { } info) return;
-        int lit = (int)info.EquipStarLv - (int)info.EquipWakeUpMinStarLv;
-        int max = PlayerLongHunData.Current?.EquipMaxUpStarNum(info) ?? 0;
-        m_textStar.Value = lit.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture) + " ★";
+        if (m_fashionStarNode is not null) UICommonCfg.SetLongHunEquipStar(new LongHunStarItem(info), m_fashionStarNode);
     }
 
     private void ShowBtnInfo() => m_textWear.Value = Text(m_longHunInfo?.IsWearing == true ? TakeOffText : WearText);
