@@ -127,7 +127,8 @@ public sealed partial class PlayerLongHunData
         return false;
     }
 
-    private static float Weight(int attrId) => AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(attrId)?.FightValWeight ?? 1f;
+    // PERF: a quiet lookup: an empty entry (type 0) has no row and weighs 1, with no miss logged per piece and question.
+    private static float Weight(int attrId) => AttrDataConfigMgr.Instance.FindAttrDataConfig(attrId)?.FightValWeight ?? 1f;
 
     /// <summary>The fight value of a piece at a level (its own level for 0); 0 for no piece.</summary>
     public float GetFightByInfo(LongHunInfo? info, uint level)
