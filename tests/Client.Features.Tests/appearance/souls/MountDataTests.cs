@@ -75,4 +75,41 @@ public sealed class MountDataTests
         };
         RequestWorld.AssertSends(() => send(), cmd, "00");
     }
+
+    // Wing soul rows in table order ("a" awake) and their levels ("-" no record).
+    public static TheoryData<string, string, uint> Suits => new()
+    {
+        { "3 2 4", "3 2 4", 2u },
+        { "a 3 2 4", "5 3 2 4", 2u },
+        { "3 a 4", "3 1 4", 3u },
+        { "3 2 4", "3 - 4", 1u },
+        { "a", "2", 1u },
+        { "", "", 1u },
+    };
+
+    [Theory]
+    [MemberData(nameof(Suits))]
+    public void The_suit_level_is_the_lowest_level_of_the_non_awake_wing_souls(string rows, string levels, uint suit)
+        => FreshClient.Run(typeof(MountDataTests), nameof(Suit), rows, levels, suit);
+
+    internal static void Suit(string rows, string levels, uint suit)
+    {
+        string[] kinds = rows.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string[] lv = levels.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var souls = new ResDef.SoulBaseConfig[kinds.Length];
+        for (int i = 0; i < kinds.Length; i++) souls[i] = Soul(210 + i, 2, awake: kinds[i] == "a" ? 1 : 0);
+        var (util, _, _) = Tables.Reader(("SoulBaseConfig", Tables.File(souls)));
+        FashionFixture.WithTables(util, () =>
+        {
+            BusSetup.EnsureInit();
+            var held = new System.Collections.Generic.List<(int, int, uint, int)>();
+            for (int i = 0; i < lv.Length; i++)
+            {
+                if (lv[i] != "-") held.Add((210 + i, 2, uint.Parse(lv[i], System.Globalization.CultureInfo.InvariantCulture), 0));
+            }
+
+            PushSouls(true, held.ToArray());
+            Assert.Equal(suit, WingDataMgr.Instance.GetCurWingSuitLevel());
+        });
+    }
 }

@@ -81,13 +81,28 @@ public sealed class MountPeerTests
         Assert.Equal(1u, horse.State(role).Level);
 
         rig.Items.EnsureBag(role);
-        rig.Items.Bags.Change(role, bag =>
+        BagChange granted = rig.Items.Bags.Change(role, bag =>
         {
             var c = new BagChange(bag.Wallet());
             foreach (uint id in new uint[] { 6311, 6313, 6314, 6321, 6323 }) rig.Items.Grant(bag, c, (int)net.BootyItemType.BOOTY_ITEM_TYPE_GOODS, id, 5);
-            bag.SetWallet(bag.Wallet() with { Gold = 1000 });
+            c.Wallet = c.Wallet with { Gold = 1000 };
+            bag.SetWallet(c.Wallet);
             return c;
         });
+        rig.Items.Push(rig.Login.SessionOf(role)!, role, granted);
+
+        // Red points: level-up and feeding can be done; the wake-up waits for mount level 2; a closed mount closes every page.
+        var closed = new HashSet<FuncType>();
+        FashionOwners.IsFuncOpen = f => !closed.Contains(f);
+        rig.Until(() => SoulSys.Instance.CheckSoulCanUp(SoulCfgMgr.Instance.GetSoulBaseCfg(101)!), "bag pushed");
+        HorseSys h = HorseSys.Instance;
+        Assert.Equal((true, false, true, false, false, false), (h.CheckPageRedPoint(EnumHorseMainUITabType.TYPE_BASE_INFO), h.CheckPageRedPoint(EnumHorseMainUITabType.TYPE_WAKE_UP),
+            h.CheckPageRedPoint(EnumHorseMainUITabType.TYPE_SOUL), h.CheckPageRedPoint(EnumHorseMainUITabType.TYPE_FASHION), h.CheckPageRedPoint(EnumHorseMainUITabType.TYPE_NONE), h.CheckPageRedPoint(EnumHorseMainUITabType.TYPE_MAX)));
+        Assert.True(h.CheckAllPageRed() && WingDataMgr.Instance.CheckAllPageRed());
+        closed.Add(FuncType.FUNC_TYPE_HORSE);
+        Assert.False(h.CheckAllPageRed());
+        Assert.True(WingDataMgr.Instance.CheckAllPageRed());
+        closed.Clear();
 
         // Level 1 → 2 pays the current row; the break to 3 waits for role level 20.
         HorseNetMsgMgr.Instance.HorseLevelUpReq();
@@ -100,8 +115,13 @@ public sealed class MountPeerTests
         Assert.Equal(2u, horse.State(role).Level);
 
         // Wake-up at mount level 2; riding on and off.
+        Assert.True(h.CheckWakeUpPageRedPoint() && h.IsBreak());
+        closed.Add(FuncType.FUNC_TYPE_HORSE_AWAKE);
+        Assert.False(h.CheckWakeUpPageRedPoint());
+        closed.Clear();
         HorseNetMsgMgr.Instance.HorseAwakeLevelUpReq();
         rig.Until(() => mount.GetHorseWakeUpLv() == 1, "awake 1");
+        Assert.False(h.CheckWakeUpPageRedPoint());
         HorseNetMsgMgr.Instance.HorseRideOnReq();
         rig.Until(() => mount.IsRiding(), "riding");
         WingNetMgr.Instance.SendWingEquipUnloadReq();
