@@ -270,4 +270,30 @@ public sealed class LongHunForgePeerTests : IDisposable
         LongHun.ForceDraws(1);
         Assert.Equal(["6900 bag 100004:L10Q4P3S0W0 engraved 2 gone ", "2021 bag 7151x0", "6915 ret 0"], Ask(CSLongHunEquipMingKeReq.CmdId, b => b.LongHunEquipMingKeReq!.ItemGID = Bell));
     }
+
+    [Fact]
+    public void A_restart_keeps_every_forged_change_of_the_pieces()
+    {
+        LongHun.SetLongShi(Role, 15, 0);
+        LongHun.GrantGoods(Role, Shard, 1);
+        LongHun.GrantGoods(Role, MetalStone, 1);
+        LongHun.GrantGoods(Role, Jade, 3);
+        uint metal = m_rig.Peer.Features.Items.Bags.Read(Role, bag => bag.GoodsOf(MetalStone)[0].ItemGID);
+        Assert.Contains("6913 ret 0", Ask(CSLongHunEquipReforgeReq.CmdId, b => b.LongHunEquipReforgeReq!.ItemGID = Armour));
+        LongHun.ForceDraws(0, 7, 2, 100);
+        Assert.Contains("6917 ret 0", Ask(CSLongHunEquipXilianReq.CmdId, b => b.LongHunEquipXilianReq!.ItemGID = Armour));
+        Assert.Contains("6919 ret 0", Ask(CSDealLongHunXilianResultReq.CmdId, b => (b.DealLongHunXilianResultReq!.ItemGID, b.DealLongHunXilianResultReq.Agree) = (Armour, 1)));
+        LongHun.ForceDraws(0);
+        Assert.Contains("6907 ret 0", Ask(CSLongHunEquipUpStarLvReq.CmdId, b => (b.LongHunEquipUpStarLvReq!.ItemGID, b.LongHunEquipUpStarLvReq.UseItemID) = (Claw, Shard)));
+        Assert.Contains("6909 ret 0", Ask(CSLongHunEquipInlayReq.CmdId, b => (b.LongHunEquipInlayReq!.ItemGID, b.LongHunEquipInlayReq.StoneGID, b.LongHunEquipInlayReq.HoleID) = (Horn, metal, 1)));
+        LongHun.ForceDraws(1);
+        Assert.Contains("6915 ret 0", Ask(CSLongHunEquipMingKeReq.CmdId, b => b.LongHunEquipMingKeReq!.ItemGID = Bell));
+        string[] before = [Worn(Armour), Worn(Claw), Worn(Horn), Bagged(Bell)];
+        Assert.Equal(["100008:L1Q2P2S0W0 extra 2=12,1=150", "100009:L3Q2P2S6W0", "100001:L3Q2P1S0W0 stones 1=7181", "100004:L10Q4P3S0W0 engraved 2"], before);
+
+        m_rig.Restart();
+        m_rig.LogIn(seen => seen.Any(l => l.StartsWith("6933", StringComparison.Ordinal)), "login pushes");
+        Assert.Equal(before, new[] { Worn(Armour), Worn(Claw), Worn(Horn), Bagged(Bell) });
+        Assert.Equal(15, LongHun.Pieces(Role, worn: true).Single(p => p.ItemGID == Armour).ReforgeUseQiHun);
+    }
 }
