@@ -128,6 +128,27 @@ public sealed class FaBaoHunLingTests
     });
 
     [Theory]
+    [InlineData(279, false, 6)]
+    [InlineData(280, true, 6)]
+    [InlineData(281, true, 7)]
+    [InlineData(360, true, 7)]
+    [InlineData(361, true, 0)]
+    public void With_a_row_after_gold_the_walk_reaches_gold(int points, bool gold, int step)
+        => FreshClient.Run(typeof(FaBaoHunLingTests), nameof(PastGold), points, gold, step);
+
+    internal static void PastGold(int points, bool gold, int step)
+    {
+        var files = Files().Where(f => f.Item1 != "FaBaoSpiritUpQualityConfig").Append(("FaBaoSpiritUpQualityConfig", Tables.File(
+            Enumerable.Range(1, 8).Select(q => new FaBaoSpiritUpQualityConfig { ColorQuality = q, NeedScore = q * 10 }).ToArray()))).ToArray();
+        With(() =>
+        {
+            FaBaoConfigMgr cfg = FaBaoConfigMgr.Instance;
+            Assert.Equal(gold, cfg.CheckIsMaxQualityAndPrefix(points, 1));
+            Assert.Equal(step, cfg.GetPetComposeCfgByQuaUpPoint(points, 1)?.ColorQuality ?? 0);
+        }, files);
+    }
+
+    [Theory]
     [InlineData(11u, 3, 13u)]
     [InlineData(13u, 4, 0u)]
     [InlineData(12u, 4, 0u)]

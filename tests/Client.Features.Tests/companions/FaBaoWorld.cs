@@ -53,11 +53,14 @@ internal static class FaBaoWorld
     ];
 
     /// <summary>Runs <paramref name="body"/> with these tables as the game's; <paramref name="misses"/> table misses are expected.</summary>
-    public static void With(Action body, bool misses = true)
+    public static void With(Action body, bool misses = true) => With(body, Files(), misses);
+
+    /// <summary>As <see cref="With(Action, bool)"/> over other table files.</summary>
+    public static void With(Action body, (string, byte[])[] files, bool misses = true)
     {
         using var host = new HeadlessHost();
         if (misses) host.ExpectError("get config");
-        var (util, _, _) = Tables.Reader(Files());
+        var (util, _, _) = Tables.Reader(files);
         GameAppContext.Current = new GameAppContext(host.Engine, new TestBridge()) { Tables = util, Params = new ParamConfigMgr(util) };
         try
         {
