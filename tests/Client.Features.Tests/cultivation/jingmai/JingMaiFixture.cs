@@ -62,12 +62,16 @@ internal static class JingMaiFixture
 
     /// <summary>A signed-in client on the loopback peer with the fixture tables, at a role level with gold and pearls.</summary>
     public static void Signed(int param213, ushort level, uint gold, uint pearls, Action<LoopbackLoginRoadTests.Rig, PlayerData> body)
+        => Signed(Reader(param213), level, gold, pearls == 0 ? [] : [(Pearl, pearls)], body);
+
+    /// <summary>A signed-in client on the loopback peer with some tables, at a role level with gold and goods.</summary>
+    public static void Signed(ResBinUtil util, ushort level, uint gold, (uint Item, uint Count)[] goods, Action<LoopbackLoginRoadTests.Rig, PlayerData> body)
     {
         using var peer = new TempFolder();
-        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path, items: new ItemPeerOptions { Rules = new ItemRules(Source(param213)) });
-        ResBinUtil util = Reader(param213);
+        var source = Tables.Reader(("GoodsConfig", Tables.File(goods.Select(g => new GoodsConfig { ItemID = g.Item, Name = "goods " + g.Item, MaxStack = 999 }).ToArray()))).Source;
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path, items: new ItemPeerOptions { Rules = new ItemRules(source) });
         rig.Context.Tables = util;
-        rig.ReachSignedIn("meridian", "pw");
+        rig.ReachSignedIn("cultivator", "pw");
         rig.Context.Params = new ParamConfigMgr(util);
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         ulong role = player.roleid;
@@ -77,14 +81,13 @@ internal static class JingMaiFixture
         {
             bag.SetWallet(bag.Wallet() with { Gold = gold });
             var c = new BagChange(bag.Wallet());
-            if (pearls > 0) rig.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, Pearl, pearls);
+            foreach ((uint item, uint count) in goods) rig.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
             return c;
         });
         rig.Items.Push(session, role, change);
         rig.Login.PushBaseData(session, rig.Login.Store.GetRoleById(role)!);
-        rig.Until(() => player.Level == level && player.Gold == gold && player.GetItemCountByItemId(Pearl) == pearls, "level, gold and pearls");
+        rig.Until(() => player.Level == level && player.Gold == gold && goods.All(g => player.GetItemCountByItemId(g.Item) == g.Count), "level, gold and goods");
         body(rig, player);
     }
 
-    private static IConfigFileSource Source(int _) => Tables.Reader(("GoodsConfig", Tables.File(new GoodsConfig { ItemID = (int)Pearl, Name = "pearl", MaxStack = 999 }))).Source;
 }
