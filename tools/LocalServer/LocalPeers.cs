@@ -100,6 +100,7 @@ public sealed class LocalPeers
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
+        Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Offers.ActivityOpen = PlayModes.IsActivityOpen;
         Offers.ActivityEnd = PlayModes.ActivityEnd;
         Progression.Ledger.Spent += Offers.OnSpent;

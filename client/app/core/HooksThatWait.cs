@@ -56,7 +56,6 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[ISnatchTreasureUI.ShowSnatchTreasureUI(339)]"] = "events: the treasure snatch",
         ["LevelPageOwners.Openers[ISpringActivityUI.ShowSpringActivityUI]"] = "events: the spring festival",
         ["LevelPageOwners.Openers[IWealthActUI.ShowWealthActUI]"] = "events: the fortune event",
-        ["LevelPageOwners.Openers[IWelfareUI.ShowDailyGiftUI]"] = "welfare: sign-in, charge and gift windows",
         ["LevelPageOwners.Openers[IWelfareUI.ShowMysticalTreasureUI]"] = "welfare: sign-in, charge and gift windows",
         ["LevelPageOwners.Openers[IXiaKeXingUI.ShowXiaKeXingMainUI]"] = "cards: the pass token",
         ["LevelPageOwners.Openers[IXiaYiUI.ShowXiaYiUI]"] = "events: the chivalry event",

@@ -61,6 +61,13 @@ public static class WelfareWiring
         ExChangeGiftUI.SendCode = static code => Features.Settings.SettingNetMgr.Instance.ExchangeGiftReq(code);
         Features.Settings.PersonSettingLinks.IsChannelGiftOpen = static () => Features.Activities.ActivityDataMgr.Instance.IsActivtyOpen(WelfareActivity.ChannelGift);
         Features.Settings.PersonSettingLinks.ShowGiftCode = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<ExChangeGiftUI>();
+        LevelPageOwners.Openers["IWelfareUI.ShowDailyGiftUI"] = static () => GameEvent.Get<IWelfareUI>()?.ShowDailyGiftUI();
+        WelfareShop.GoodInfo = static id => ShopDataMgr.Instance.GetGoodInfo(id);
+        WelfareShop.Refresh = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
+        WelfareShop.ChargeCheck = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);
+        WelfareShop.RequestCharge = static id => ShopNetMsgMgr.Instance.RequestCharge(id);
+        WelfareShop.ShopDataChange = IShopLogicEvent_Event.OnShopDataChange;
+        WelfareShop.ChargeDataChange = IShopLogicEvent_Event.OnChargeDataChange;
         LevelPageOwners.Openers["FreeBuyUI"] = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<FreeBuyUI>();
         LevelPageOwners.Openers["IWelfareUI.ShowWelfareUI(0)"] = static () => GameEvent.Get<IWelfareUI>()?.ShowWelfareUI(WelfareType.Welfare_LimitTimeCharge);
     }

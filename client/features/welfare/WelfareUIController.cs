@@ -23,6 +23,8 @@ public sealed class WelfareUIController : IUiController
     {
         GameEvent.AddListener<WelfareType>(IWelfareUI_Event.ShowWelfareUI, static tab => Mgr?.ShowWindow<WelfareUI>()?.Init(tab));
         GameEvent.AddListener(IWelfareUI_Event.ShowSignInUI, static () => Mgr?.ShowWindow<SignInUI>());
+        GameEvent.AddListener<uint>(IWelfareUI_Event.ShowExchangeMainUI, static id => Mgr?.ShowWindow<ExchangeMainUI>()?.Init(id));
+        GameEvent.AddListener(IWelfareUI_Event.ShowDailyGiftUI, static () => Mgr?.ShowWindow<FestivalActivityGiftUI>()?.Init());
         GameEvent.AddListener<ChargeType>(IWelfareUI_Event.ShowFirstChargeUI, static type => ShowFirstCharge?.Invoke(type));
         GameEvent.AddListener<string, string>(IWelfareUI_Event.ShowQuestionUI, static (title, url) => ShowWebPage?.Invoke(title, url));
     }

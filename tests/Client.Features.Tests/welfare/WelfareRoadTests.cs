@@ -18,7 +18,7 @@ namespace Client.Tests.Features.Welfare;
 /// The welfare windows by clicks from the level page against the embedded peer: a day signed and a total-days award
 /// claimed in the sign-in window; in the welfare window a festival day drawn, its words exchanged, and three island
 /// draws at the ladder's rising prices; a gift code redeemed from the personal settings, and refused the second time; a
-/// returning day and the returning free gift claimed.
+/// returning day and the returning free gift claimed; an offer of the exchange bank exchanged and its reminder set.
 /// A second client's role, on the same peer, finds none of it.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
@@ -93,7 +93,7 @@ public sealed class WelfareRoadTests
         game.Until(() => game.Window<WelfareUI>() is not null, "the welfare window");
         WelfareUI welfare = game.Window<WelfareUI>()!;
         // The charge offers' cumulative-charge tab stands between the words and the festival sign-in.
-        Assert.Equal(new[] { WelfareType.Welfare_CollectWords, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift }, welfare.Tabs);
+        Assert.Equal(new[] { WelfareType.Welfare_CollectWords, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift, WelfareType.Welfare_ExchangeBank }, welfare.Tabs);
         Assert.Equal(WelfareType.Welfare_CollectWords, welfare.Selected);
         var words = (CollectWordsUI)welfare.Pages!.GetChildPageByName("CollectWordsUI")!;
         Assert.Equal(new uint[] { 1, 2 }, words.Rows.Select(r => r!.Tier));
@@ -146,6 +146,35 @@ public sealed class WelfareRoadTests
         long goldWon = island.Ring.Where(c => c.IsWon).Sum(c => WelfareDataMgr.Instance.GetIslandGiftCellCfgs().SelectMany(t => t.Value)
             .Where(cfg => cfg.CellID == c.CellId && cfg.BootyList.AwardItem[0].AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD).Sum(cfg => (long)cfg.BootyList.AwardItem[0].AwardItemCnt));
         Assert.Equal(before - 700 + goldWon, player.GetMoney(CurrencyType.CURRENCY_GOLD));
+
+        // The exchange bank: a banner per exchange type, listing what its offers take (the fuller offer's list wins).
+        game.Press(welfare.Pages.GetTab((int)WelfareType.Welfare_ExchangeBank)!.RootObject!);
+        var bank = (ExchangeBankUI)welfare.Pages.GetChildPageByName("ExchangeBankUI")!;
+        game.Until(() => bank.Rows.Count == 2, "the two banners");
+        Assert.Equal(new uint[] { 2801, 2 }, bank.Rows[0]!.Entry!.ExchangeIconList);
+        Assert.Equal(new uint[] { 3 }, bank.Rows[1]!.Entry!.ExchangeIconList);
+        uint goldNow = player.GetMoney(CurrencyType.CURRENCY_GOLD);
+        Assert.Equal(GameAppContext.Current!.Texts!.GetThousandFormatStr(goldNow), bank.Rows[0]!.Currencies[1]!.Amount);
+        game.Press(bank.Rows[0]!.RootObject!);
+        game.Until(() => game.Window<ExchangeMainUI>() is { Rows.Count: 2 }, "the first type's exchange window");
+        ExchangeMainUI exchange = game.Window<ExchangeMainUI>()!;
+        Assert.Equal(1u, exchange.BannerId);
+        Assert.Equal(("3/3", "2/2"), (exchange.Rows[0]!.TimesText, exchange.Rows[1]!.TimesText));
+        // Currencies first, then items: 100 gold is held, the festival word is not.
+        Assert.Equal(new[] { ("200", false) }, exchange.Rows[0]!.Spends.Select(c => (c!.Count, c.IsShort)));
+        Assert.Equal(new[] { ("100", false, false), ("1", true, true) }, exchange.Rows[1]!.Spends.Select(c => (c!.Count, c.IsShort, c.Clickable)));
+        uint stones = player.GetItemNum(3001);
+        game.Press(exchange.Rows[0]!.RootObject!.Find("m_btnExchange")!);
+        DismissReward(game);
+        game.Until(() => exchange.Rows[0]!.TimesText == "2/3", "one use spent");
+        Assert.Equal(goldNow - 200, player.GetMoney(CurrencyType.CURRENCY_GOLD));
+        Assert.Equal(stones + 1, player.GetItemNum(3001));
+        // The reminder switch, turned by the player, is kept by the server.
+        Assert.False(exchange.Rows[0]!.Remind);
+        game.Press(exchange.Rows[0]!.RootObject!.Find("m_toggleRemind")!);
+        game.Until(() => WelfareDataMgr.Instance.IsItemClickExchangeTips(1, 1), "the reminder kept");
+        exchange.Close();
+        game.Host.Step(2);
         welfare.Close();
         game.Host.Step(2);
 
@@ -216,6 +245,9 @@ public sealed class WelfareRoadTests
         Assert.Equal(0u, data.GetGiftExchangeCountByDangwei(1));
         Assert.Equal(0u, data.GetIslandGiftTotalDrawCnt());
         Assert.Empty(data.GetIslandGiftAwardList());
+        game.Until(() => data.GetExchangeListByType(1) is { Count: 2 }, "the second role's exchange offers");
+        Assert.Equal(0u, data.GetItemExchangeNum(1, 1));
+        Assert.False(data.IsItemClickExchangeTips(1, 1));
         game.Until(() => PlayerReturnDataMgr.Instance.Running(), "the second role's returning period");
         Assert.Equal(0u, PlayerReturnDataMgr.Instance.Data!.LoginAwardTimeList[0]);
         Assert.Equal(0u, PlayerReturnDataMgr.Instance.Data.AwardBootyTime);

@@ -67,4 +67,29 @@ public sealed class WelfareWindowRulesTests
         Assert.Equal(-1, seq.Tick(0.004f, out _));
         Assert.True(seq.Tick(0.006f, out _) >= 0);
     }
+
+    [Theory]
+    // allowed, used → uses label (signed: one use past three reads minus one)
+    [InlineData(3u, 0u, "3/3")]
+    [InlineData(3u, 2u, "1/3")]
+    [InlineData(3u, 3u, "0/3")]
+    [InlineData(3u, 4u, "-1/3")]
+    [InlineData(0u, 0u, "0/0")]
+    public void An_exchange_offer_shows_its_uses_left_with_their_sign(uint allowed, uint used, string label)
+        => Assert.Equal(label, ExchangeItem.Times(allowed, used));
+
+    [Theory]
+    // banner, on the exchange window → the currency row's height; the art of banners 1 to 5 only
+    [InlineData(1u, false, -36.5f, "si_banner_duihuan02")]
+    [InlineData(2u, false, -29f, "si_banner_duihuan01")]
+    [InlineData(3u, false, -40f, "si_banner_duihuan05")]
+    [InlineData(2u, true, -32f, "si_banner_duihuan01")]
+    [InlineData(3u, true, -43f, "si_banner_duihuan05")]
+    [InlineData(5u, true, -38f, "si_banner_duihuan03")]
+    [InlineData(6u, false, -36.5f, null)]
+    public void A_banner_places_its_currencies_by_banner_and_place(uint banner, bool onWindow, float y, string? art)
+    {
+        Assert.Equal(y, ExchangeBankBannerItem.CurrencyY(banner, onWindow));
+        Assert.Equal(art, ExchangeBankBannerItem.ArtOf(banner));
+    }
 }

@@ -9,8 +9,8 @@ namespace LocalServer;
 /// The welfare side of the peer: the daily sign-in (10765 data, 10769 a day, 10773 a total-days award; one day a peer
 /// day, a cycle of the rules' length from the role's first data) and the island gift (10074 board and 10075 draws at
 /// login, 10076 a draw at the ladder price of its number, at most 10 and each cell once, the cell picked by the role's
-/// seeded sequence), the festival sign-in and exchange, and the free buy. Each change is pushed before its reply. Kept
-/// in "welfare_sign", "welfare_island", "welfare_festival", "welfare_exchange" and "welfare_buys".
+/// seeded sequence), the festival sign-in and exchange, the free buy, the daily gift and the money exchange. Each change is pushed before its reply. Kept
+/// in "welfare_sign", "welfare_island", "welfare_festival", "welfare_exchange", "welfare_buys", "welfare_daily" and "money_exchange".
 /// </summary>
 public sealed partial class WelfarePeer
 {
@@ -37,6 +37,8 @@ public sealed partial class WelfarePeer
             .Define("welfare_festival", "role_id INTEGER PRIMARY KEY, start_day INTEGER NOT NULL, signed INTEGER NOT NULL")
             .Define("welfare_exchange", "role_id INTEGER NOT NULL, dang_wei INTEGER NOT NULL, done INTEGER NOT NULL, PRIMARY KEY (role_id, dang_wei)")
             .Define("welfare_buys", "role_id INTEGER NOT NULL, offer_id INTEGER NOT NULL, PRIMARY KEY (role_id, offer_id)")
+            .Define("money_exchange", "role_id INTEGER NOT NULL, exchange_type INTEGER NOT NULL, exchange_id INTEGER NOT NULL, used INTEGER NOT NULL, remind INTEGER NOT NULL, PRIMARY KEY (role_id, exchange_type, exchange_id)")
+            .Define("welfare_daily", "role_id INTEGER NOT NULL, day INTEGER NOT NULL, goods_id INTEGER NOT NULL, PRIMARY KEY (role_id, day)")
             .Define("return_periods", "role_id INTEGER PRIMARY KEY, start_day INTEGER NOT NULL, end_time INTEGER NOT NULL, free_time INTEGER NOT NULL")
             .Define("return_claims", "role_id INTEGER NOT NULL, day INTEGER NOT NULL, at INTEGER NOT NULL, PRIMARY KEY (role_id, day)");
         login.RoleLoggedIn += (session, role) =>
@@ -44,6 +46,8 @@ public sealed partial class WelfarePeer
             PushIsland(session, role.RoleId);
             PushFestival(session, role.RoleId);
             PushFreeBuy(session, role.RoleId);
+            PushDailyGift(session, role.RoleId);
+            PushMoneyExchange(session, role.RoleId);
             PushReturn(session, role.RoleId);
         };
         login.Server.Handlers.Set(CSGetDailySignActDataReq.CmdId, OnSignInData);
@@ -53,6 +57,9 @@ public sealed partial class WelfarePeer
         login.Server.Handlers.Set(CSFestivalSignActSignReq.CmdId, OnFestivalSign);
         login.Server.Handlers.Set(CSFestivalExchangeExchangeReq.CmdId, OnFestivalExchange);
         login.Server.Handlers.Set(CSFreeBuyActBuyReq.CmdId, OnFreeBuy);
+        login.Server.Handlers.Set(CSMoneyExchangeExchangeReq.CmdId, OnMoneyExchange);
+        login.Server.Handlers.Set(CSMoneyExchangeRedNodeOpenReq.CmdId, (s, r) => OnMoneyRemind(s, r, true));
+        login.Server.Handlers.Set(CSMoneyExchangeRedNodeCloseReq.CmdId, (s, r) => OnMoneyRemind(s, r, false));
         login.Server.Handlers.Set(CSReturnActFetchDailyBootyReq.CmdId, OnReturnDay);
         login.Server.Handlers.Set(CSReturnActFetchFreeBootyReq.CmdId, OnReturnFree);
     }

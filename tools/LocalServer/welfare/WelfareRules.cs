@@ -33,6 +33,12 @@ public sealed class WelfareRules
 
     public List<CSFreeBuyActCfgEntry> FreeBuys { get; } = new();
 
+    /// <summary>The money exchange's offers, in configuration order.</summary>
+    public List<CSMoneyExchangeCfgEntry> MoneyExchanges { get; } = new();
+
+    /// <summary>The daily festival gift's goods ids, one a peer day in turn.</summary>
+    public List<int> DailyGiftGoods { get; } = new();
+
     public List<CSReturnActLoginAwardCfg> ReturnDays { get; } = new();
 
     public List<CSReturnActAwardCfg> ReturnGifts { get; } = new();
@@ -78,6 +84,12 @@ public sealed class WelfareRules
 
         if (root.TryGetProperty("Festival", out JsonElement festival)) LoadFestival(rules, festival);
         if (root.TryGetProperty("Return", out JsonElement ret)) LoadReturn(rules, ret);
+        if (root.TryGetProperty("MoneyExchange", out JsonElement money)) LoadMoneyExchange(rules, money);
+        if (root.TryGetProperty("DailyGift", out JsonElement daily))
+        {
+            foreach (JsonElement g in daily.EnumerateArray()) rules.DailyGiftGoods.Add(g.GetInt32());
+        }
+
         if (root.TryGetProperty("FreeBuy", out JsonElement free))
         {
             foreach (JsonElement o in free.EnumerateArray())
@@ -119,6 +131,34 @@ public sealed class WelfareRules
         rules.ReturnPrivilegeParam = ret.GetProperty("PrivilegeParam").GetSingle();
         if (ret.TryGetProperty("PeriodSeconds", out JsonElement period)) rules.ReturnSeconds = period.GetUInt32();
         rules.ReturnForEveryRole = ret.TryGetProperty("EveryRole", out JsonElement every) && every.GetBoolean();
+    }
+
+    private static void LoadMoneyExchange(WelfareRules rules, JsonElement money)
+    {
+        foreach (JsonElement o in money.EnumerateArray())
+        {
+            CSMoneyExchangeCfgEntry offer = new()
+            {
+                ExchangeID = o.GetProperty("ExchangeID").GetUInt32(),
+                ExchangeType = o.GetProperty("ExchangeType").GetUInt32(),
+                ItemID = o.GetProperty("ItemID").GetUInt32(),
+                ItemCnt = o.GetProperty("ItemCnt").GetUInt32(),
+                ExchangeCnt = o.GetProperty("ExchangeCnt").GetUInt32(),
+            };
+            foreach (JsonElement item in o.GetProperty("Items").EnumerateArray())
+            {
+                if (offer.ConsumeItemCnt >= offer.ConsumeItemList.Length) break;
+                offer.ConsumeItemList[offer.ConsumeItemCnt++] = new CSMoneyExchangeItemEntry { ItemID = item[0].GetUInt32(), ItemCnt = item[1].GetUInt32() };
+            }
+
+            foreach (JsonElement cur in o.GetProperty("Currencies").EnumerateArray())
+            {
+                if (offer.ConsumeCurrencyCnt >= offer.ConsumeCurrencyList.Length) break;
+                offer.ConsumeCurrencyList[offer.ConsumeCurrencyCnt++] = new CSMoneyExchangeCurrencyEntry { CurrencyType = cur[0].GetUInt32(), CurrencyCnt = cur[1].GetUInt32() };
+            }
+
+            rules.MoneyExchanges.Add(offer);
+        }
     }
 
     private static void LoadFestival(WelfareRules rules, JsonElement festival)

@@ -15,5 +15,6 @@ public static class WelfarePages
         ["IslandGiftUI"] = static () => new IslandGiftUI(),
         ["ContinuouLoginUI"] = static () => new ContinuouLoginUI(),
         ["CollectWordsUI"] = static () => new CollectWordsUI(),
+        ["ExchangeBankUI"] = static () => new ExchangeBankUI(),
     };
 }

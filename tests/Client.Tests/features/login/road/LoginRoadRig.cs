@@ -20,9 +20,15 @@ internal abstract class LoginRoadRig
 
     protected LoginRoadRig(HeadlessHost host) => Host = host;
 
-    /// <summary>Keeps the first-charge popup off the home screen of a road that does not test it: its queue step ends at once.</summary>
+    /// <summary>
+    /// Keeps the first-charge and daily-gift popups off the home screen of a road that does not test them: their queue
+    /// steps end at once.
+    /// </summary>
     public static void QuietFirstChargePopup()
-        => VurGame.Features.Progression.UnlockUIController.Instance.Replace(2, new VurGame.Features.Progression.PassThroughProgress());
+    {
+        VurGame.Features.Progression.UnlockUIController.Instance.Replace(2, new VurGame.Features.Progression.PassThroughProgress());
+        VurGame.Features.Progression.UnlockUIController.Instance.Replace(5, new VurGame.Features.Progression.PassThroughProgress());
+    }
 
     public HeadlessHost Host { get; }
 
