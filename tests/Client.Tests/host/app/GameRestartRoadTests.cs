@@ -106,6 +106,7 @@ public sealed class GameRestartRoadTests
             Assert.True(Host.Engine.Scenes.Load(m_session.FirstScene));
             Until(() => Window<MainLoginUI>() is not null, "the login window");
             if (!firstChargePopup) QuietFirstChargePopup();
+            else QuietDailyGiftPopup();
         }
 
         /// <summary>The signed-in account and role as this start shows them: account id, role id and the shown role name.</summary>

@@ -27,8 +27,12 @@ internal abstract class LoginRoadRig
     public static void QuietFirstChargePopup()
     {
         VurGame.Features.Progression.UnlockUIController.Instance.Replace(2, new VurGame.Features.Progression.PassThroughProgress());
-        VurGame.Features.Progression.UnlockUIController.Instance.Replace(5, new VurGame.Features.Progression.PassThroughProgress());
+        QuietDailyGiftPopup();
     }
+
+    /// <summary>Keeps the daily-gift popup, which the queue waits on until it closes, off the home screen.</summary>
+    public static void QuietDailyGiftPopup()
+        => VurGame.Features.Progression.UnlockUIController.Instance.Replace(5, new VurGame.Features.Progression.PassThroughProgress());
 
     public HeadlessHost Host { get; }
 
