@@ -23,6 +23,10 @@ public static class OfferHooks
         Features.Welfare.WelfareUIController.ShowFirstCharge = static type => Mgr?.ShowWindow<FirstChargeUI>()?.Init(type);
         ProgressionOwners.OfferPopup = new OfferPopupOwner();
         Features.Welfare.WelfarePages.Makers["TotalChargGiftUI"] = static () => new TotalChargGiftUI();
+        Features.Welfare.WelfarePages.Makers["LimitChargUI"] = static () => new LimitChargUI();
+        Features.Welfare.WelfarePages.Makers["LianXuChargeUI"] = static () => new LianXuChargeUI();
+        Features.Welfare.WelfarePages.Makers["SuperGiftUI"] = static () => new SuperGiftUI();
+        Features.Welfare.WelfarePages.Makers["SuperCashGiftUI"] = static () => new SuperCashGiftUI();
 
         var answers = LevelPageOwners.Answers;
         answers["GrowthFundDataMgr.CheckIsBuyGrowthFund"] = static () => GrowthFundDataMgr.Instance.CheckIsBuyGrowthFund();

@@ -8,7 +8,8 @@ namespace VurGame.Features.Welfare;
 public sealed partial class WelfareDataMgr
 {
     public readonly List<LimitChargeEntry> m_limitChargeList = new();
-    public float CurCostActiveTime;
+    // MEND: whole server seconds; a float rounds today's end times by up to a minute.
+    public int CurCostActiveTime;
     private readonly Dictionary<int, int> m_currencyCostDic = new();
     private readonly Dictionary<int, CSCumuConsumeActAwardRecord> m_AwardRecordDic = new();
     private readonly List<CSCumuChargeActEntry> m_cumuChargeActEntrys = new();

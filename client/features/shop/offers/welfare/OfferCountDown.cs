@@ -49,6 +49,12 @@ public sealed class OfferCountDown
         m_timer ??= GameTimerMgr.Instance.CreateLoopTimer(m_timerName, 1f, Tick);
     }
 
+    /// <summary>Takes the remaining seconds from an end second again; a running count-down goes on from there, a stopped one stays stopped.</summary>
+    public void Restate(long endTime) => m_remaining = endTime - Now();
+
+    /// <summary>No end to count to: the end text, no timer.</summary>
+    public void ShowEnded() => m_label.Value = Text(ExpiredText);
+
     /// <summary>The page is gone: the count-down is no longer live and its timer goes.</summary>
     public void Stop()
     {
