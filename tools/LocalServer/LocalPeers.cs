@@ -103,6 +103,7 @@ public sealed class LocalPeers
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Offers.ActivityOpen = PlayModes.IsActivityOpen;
         Offers.ActivityEnd = PlayModes.ActivityEnd;
+        Offers.ValueGiftIds = () => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
         Progression.Ledger.Spent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);
         Login = new LoginHttpService(login);

@@ -7,16 +7,19 @@ namespace LocalServer;
 
 // The welfare window's charge families: the continuous charge (10044, 10045, 10048; claims 10046), the cumulative
 // charge (10062 and 10066 answered by 10063 and 10067; claims 10064), the spending targets (10002 and 10006 pushed;
-// claims 10003) and the super gifts (10050, 10051; purchases 10052). Every real-money charge advances the continuous
+// claims 10003), the super gifts (10050, 10051; purchases 10052) and the super-value gifts' goods (10104). Every real-money charge advances the continuous
 // and cumulative charge; every settled cost of diamonds or gold is spending.
 public sealed partial class OffersPeer
 {
-    public const int ConsumeActivity = 2, LianXuActivity = 6, LevelGiftActivity = 7, CumuChargeActivity = 10;
+    public const int ConsumeActivity = 2, LianXuActivity = 6, LevelGiftActivity = 7, CumuChargeActivity = 10, ValueGiftActivity = 18;
     public const int CurrencyGold = 2, CurrencyDiamond = 3;
 
     private OffersFamilyStore? m_families;
 
     public OffersFamilyStore Families => m_families ??= new OffersFamilyStore(m_login.Database);
+
+    /// <summary>The catalogue's super-value goods ids, in catalogue order.</summary>
+    public Func<IEnumerable<uint>> ValueGiftIds { get; set; } = static () => [];
 
     /// <summary>The end second of an activity type on the peer's schedule, 0 without it.</summary>
     public Func<int, uint> ActivityEnd { get; set; } = static _ => 0;
@@ -40,8 +43,18 @@ public sealed partial class OffersPeer
             PushConsume(session, role.RoleId);
             PushLevelGiftCfg(session);
             PushLevelGifts(session, role.RoleId);
+            if (ActivityOpen(ValueGiftActivity)) PushValueGifts(session);
         };
         DayChanged += (session, roleId) => PushLianXu(session, roleId);
+    }
+
+    /// <summary>The super-value gifts taking part (10104): the catalogue's goods of type 4.</summary>
+    private void PushValueGifts(PeerSession session)
+    {
+        CSPkg push = session.NewPackage(CSNotifyChaoZhiLiBaoActCfg.CmdId);
+        CSNotifyChaoZhiLiBaoActCfg cfg = push.Body.NotifyChaoZhiLiBaoActCfg!;
+        foreach (uint id in ValueGiftIds().Distinct().Take(cfg.GoodIDList.Length)) cfg.GoodIDList[cfg.GoodCnt++] = id;
+        session.Send(push);
     }
 
     /// <summary>A settled cost: its diamonds and gold count as the role's spending (10006).</summary>
