@@ -26,27 +26,38 @@ public sealed class TeamRankCaptureTests
 {
     private static ScriptedGameConnection? s_conn;
 
-    // A signed-in role (level 30, fight 3000) over a scripted connection, with the team's parameters, elite chapter 1 and the rankings.
-    private static void Start(GameEngine engine)
+    internal static ScriptedGameConnection Conn => s_conn!;
+
+    private static void Start(GameEngine engine) => Start(engine, [], []);
+
+    /// <summary>
+    /// A signed-in role (level 30, fight 3000) over a scripted connection, with the team's parameters, elite chapter 1,
+    /// the rankings, and the given further tables and texts.
+    /// </summary>
+    internal static void Start(GameEngine engine, (string, byte[])[] tables, TextConfig[] texts)
     {
         JsonSetup.Ensure();
         var conn = s_conn = new ScriptedGameConnection();
         var (util, _, _) = Tables.Reader(
+        [
             ("FuncParamConfig", Tables.File(
                 new FuncParamConfig { FuncID = 57, FuncVal = 10 }, new FuncParamConfig { FuncID = 126, FuncVal = 20 },
                 new FuncParamConfig { FuncID = 142, FuncVal = 0.5f }, new FuncParamConfig { FuncID = 143, FuncVal = 3 })),
             ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 2, ChapterType = 1, Name = "Pass elite", StartCostStma = 12 })),
             RankDataTests.Config(),
-            ("TextConfig", Tables.File(new TextConfig { ID = 20270001, Content = "Invite" }, new TextConfig { ID = 20470022, Content = "Rankings" })));
+            ("TextConfig", Tables.File([new TextConfig { ID = 20270001, Content = "Invite" }, new TextConfig { ID = 20470022, Content = "Rankings" }, .. texts])),
+            .. tables,
+        ]);
+        var textMgr = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
         var context = new GameAppContext(engine, new TestBridge())
         {
-            Ui = new UISys(engine, new GameEventBus()),
+            Ui = new UISys(engine, new GameEventBus(), texts: new TextConfigUITexts(textMgr)),
             Tables = util,
             Params = new ParamConfigMgr(util),
             LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",
             PlatformName = "dev",
             UserDataFolder = engine.Paths.PersistentDataPath,
-            Texts = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN)),
+            Texts = textMgr,
             CreateConnection = () => conn,
         };
         LogicDriver.Start(engine, context);
@@ -109,13 +120,20 @@ public sealed class TeamRankCaptureTests
         return row;
     }
 
+    private static bool Apart(RectF a, RectF b) => a.Intersect(b) is { } o && o.Width * o.Height == 0;
+
+    // The portrait drawn in its slot (the head widget may be larger than the slot).
+    private static RectF Portrait(SceneObject slot) => slot.ChildCount > 0 ? RectOf(slot.GetChild(0)) : RectOf(slot);
+
+    private static bool Light(Color32 c) => c.R > 190 && c.G > 190 && c.B > 190;
+
     [Fact]
-    public void The_ranking_window_draws_each_players_row_over_the_list_and_leaves_the_open_place_without_a_portrait()
+    public void The_ranking_window_draws_each_players_row_and_name_over_the_list_and_leaves_the_open_place_without_a_portrait()
         => FreshClient.Run(typeof(TeamRankCaptureTests), nameof(Ranking));
 
     internal static void Ranking()
     {
-        RectF first = default, open = default, list = default;
+        RectF first = default, open = default, list = default, name = default, head = default, selfName = default, selfHead = default;
         bool answered = false;
         Texture shot = Keep(WindowCapture.Capture(Start, frames: 30, eachFrame: _ =>
         {
@@ -139,6 +157,11 @@ public sealed class TeamRankCaptureTests
             first = RectOf(rows[0].RootObject!);
             open = RectOf(rows[3].RootObject!);
             list = RectOf(ui.Page.RootObject!);
+            name = RectOf(rows[0].RootObject!.Find("m_goPlayer/m_textName")!);
+            head = Portrait(rows[0].RootObject!.Find("m_goPlayer/m_tfHead")!);
+            SceneObject self = ui.RootObject!.Find("bkg/m_goSelf/m_goPlayer")!;
+            selfName = RectOf(self.Find("m_textName")!);
+            selfHead = Portrait(self.Find("m_tfHead")!);
         }), "team-ranking.png");
 
         Assert.True(first.Width > 400 && open.Width > 400, $"rows {first} {open} in {list}");
@@ -146,5 +169,11 @@ public sealed class TeamRankCaptureTests
         int Varied(RectF r) => CountIn(shot, r, c => !WindowCapture.Near(shot.GetPixel((int)(r.X + 4), (int)(r.Y + r.Height / 2)), c, 30));
         Assert.True(Varied(first) > first.Width * first.Height / 20, "the first player's row drawn " + first);
         Assert.True(Varied(first) > 2 * Varied(open), "the open place has no portrait or name");
+
+        // The names are white: beside the portrait, never under its light placeholder, and their letters drawn.
+        Assert.True(Apart(name, head), $"the row's name {name} clear of its portrait {head}");
+        Assert.True(Apart(selfName, selfHead), $"the own name {selfName} clear of its portrait {selfHead}");
+        Assert.True(CountIn(shot, name, Light) > 30, "the first player's name drawn " + name);
+        Assert.True(CountIn(shot, selfName, Light) > 20, "the own name drawn " + selfName);
     }
 }

@@ -17,6 +17,9 @@ public sealed partial class FriendUI : UIWindow
     public const int TitleText = 20200021;
     public const int TabTextBase = 20200000;
 
+    // Four tabs of 140 side by side across the 620 of the tab row.
+    private const float TabFirstX = 75f, TabStep = 150f;
+
     private static readonly Dictionary<FriendUITabType, int> s_emptyTexts = new()
     {
         [FriendUITabType.MyFriend] = 20200011,
@@ -84,7 +87,7 @@ public sealed partial class FriendUI : UIWindow
             if (t == FriendUITabType.OnlinePlayer) continue;
             if (CreateWidgetByTemplate<SwitchTabItem>(m_goTab, m_rectTabs, true) is not { } tab) continue;
             tab.RootObject!.Name = "Tab" + (int)t;
-            if (tab.RootObject.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(80 + 160 * ((int)t - 1), 0);
+            if (tab.RootObject.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(TabFirstX + TabStep * ((int)t - 1), 0);
             tab.UpdateTabName(UIMgr?.GetText(TabTextBase + (int)t) ?? string.Empty);
             tab.BindClickEvent(OnTabClick, t);
             tab.SetRedNote(false);
