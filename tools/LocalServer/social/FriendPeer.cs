@@ -177,7 +177,23 @@ public sealed partial class SocialPeer
     /// <summary>Tells a role's online friends its online state (a login, or a logout once the session is gone).</summary>
     public void TellFriendsOnline(ulong roleId)
     {
-        foreach (ulong friend in FriendsOf(roleId)) PushFriendChange(friend, roleId);
+        // PERF: the role's own record is read once for all its friends; only the day's counts differ between them.
+        CSOneFriendData? record = null;
+        foreach (ulong friend in FriendsOf(roleId))
+        {
+            if (m_login.SessionOf(friend) is not { } session) continue;
+            record ??= FriendRecord(roleId);
+            if (record is null) return;
+            CSPkg push = session.NewPackage(CSFriendDataRes.CmdId);
+            CSFriendDataRes res = push.Body.FriendDataRes!;
+            res.IsAll = 0;
+            res.SendTotalCnt = (ushort)Math.Min(ushort.MaxValue, SentToday(friend, 0));
+            res.GetTiLiVal = (ushort)Math.Min(ushort.MaxValue, TakenToday(friend));
+            record.SendCnt = (ushort)Math.Min(ushort.MaxValue, SentToday(friend, roleId));
+            res.FriendData[0] = record;
+            res.FriendCnt = 1;
+            session.Send(push);
+        }
     }
 
     // An application kept: the online target hears of it and gets its application list.

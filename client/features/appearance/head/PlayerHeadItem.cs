@@ -213,9 +213,16 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         m_textLv.Object.SetActive(level != 0);
         if (level != 0)
         {
-            m_textLv.Value = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level);
+            m_textLv.Value = LevelText(level);
         }
     }
+
+    // PERF: level texts written once each, so a list of portraits scrolled past formats nothing.
+    private static readonly string?[] s_levelTexts = new string?[1000];
+
+    private static string LevelText(uint level) => level < s_levelTexts.Length
+        ? s_levelTexts[level] ??= string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level)
+        : string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level);
 
     public void SetLvActive(bool active) => m_textLv.Object.SetActive(active);
 

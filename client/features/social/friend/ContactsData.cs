@@ -24,6 +24,32 @@ public sealed class ContactsData
     public uint LastLogoutTime;
     public int IsReturn;
 
+    // PERF: a row's formatted texts kept with the contact they were written for, so a row shown again formats nothing.
+    private string? m_fightText;
+    private uint m_fightTextOf;
+    private string? m_offlineText;
+    private long m_offlineMinute = -1;
+
+    /// <summary>The fight value as the row writes it.</summary>
+    public string FightText
+    {
+        get
+        {
+            if (m_fightText is null || m_fightTextOf != fightVal) (m_fightText, m_fightTextOf) = (fightVal.ToString(System.Globalization.CultureInfo.InvariantCulture), fightVal);
+            return m_fightText;
+        }
+    }
+
+    /// <summary>
+    /// The offline row's text for the whole minutes since the last logout: <paramref name="write"/> runs only when the
+    /// minute differs from the one the kept text was written for (the recent-time texts change by the minute at most).
+    /// </summary>
+    public string OfflineText(long minutes, System.Func<ContactsData, string> write)
+    {
+        if (m_offlineText is null || m_offlineMinute != minutes) (m_offlineText, m_offlineMinute) = (write(this), minutes);
+        return m_offlineText;
+    }
+
     /// <summary>The role shown by its show record (kept for the portrait).</summary>
     public CSRoleBaseShowData? ShowData { get; private set; }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
@@ -38,6 +39,7 @@ public sealed class FriendItem : UILoopItemWidget
     private Button? m_refuse;
     private Button? m_accept;
     private Button? m_add;
+    private string? m_onlineState;
 
     /// <summary>The contact shown.</summary>
     public ContactsData? Data => m_data;
@@ -137,7 +139,7 @@ public sealed class FriendItem : UILoopItemWidget
         m_data = data;
         if (data.ShowData is { } show) m_head?.SetValue(show, true);
         if (m_sex is not null) UICommonCfg.SetSprite(m_sex, UICommonCfg.GetSexIcon((int)data.BodyType));
-        if (m_fight is not null) m_fight.Value = data.fightVal.ToString(CultureInfo.InvariantCulture);
+        if (m_fight is not null) m_fight.Value = data.FightText;
         if (m_nameText is not null)
         {
             if (m_onlineText is not null)
@@ -145,8 +147,8 @@ public sealed class FriendItem : UILoopItemWidget
                 m_nameText.Value = data.roleName;
                 if (m_online is not null) UICommonCfg.SetSprite(m_online, data.isOnline ? "ty_icon_online" : "ty_icon_offline");
                 m_onlineText.Value = data.isOnline
-                    ? string.Format(CultureInfo.InvariantCulture, "<color=#2F6D06>{0}</color>", Text(OnlineText))
-                    : string.Format(CultureInfo.InvariantCulture, "<color=#5A5B54>{0}</color>", TimeUtil.GetRecentTimeString(data.LastLogoutTime));
+                    ? m_onlineState ??= string.Format(CultureInfo.InvariantCulture, "<color=#2F6D06>{0}</color>", Text(OnlineText))
+                    : data.OfflineText(Math.Max(0L, (long)TimeUtil.GetServerSeconds() - data.LastLogoutTime) / 60, s_offline);
             }
             else
             {
@@ -164,6 +166,9 @@ public sealed class FriendItem : UILoopItemWidget
             }
         }
     }
+
+    private static readonly System.Func<ContactsData, string> s_offline = static d =>
+        string.Format(CultureInfo.InvariantCulture, "<color=#5A5B54>{0}</color>", TimeUtil.GetRecentTimeString(d.LastLogoutTime));
 
     private static void Show(Button? b, bool show) => b?.Object.SetActive(show);
 
