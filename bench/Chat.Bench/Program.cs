@@ -30,16 +30,7 @@ internal static class Program
     {
         (GameEngine engine, UISys sys) = bench;
         int frames = bench.Frames;
-        CSPkg login = ProtoUtil.BuildCSMsg(CSRoleLoginRes.CmdId);
-        CSRoleData data = login.Body.RoleLoginRes!.RoleData;
-        data.HaveBaseData = 1;
-        data.BaseData = new CSRoleBaseData { RoleID = 1, RoleName = "Reader", Level = 30, IsFinGuide = 1 };
-        GameClient.Instance.Dispatcher.NotifyCmdHandle(CSRoleLoginRes.CmdId, CSMsgResult.NoError, login);
-        if (DataCenterSys.Instance.CurPlayerData is null)
-        {
-            Console.Error.WriteLine("no player after the role login");
-            return 1;
-        }
+        if (!UiBench.SignIn("Reader")) return 1;
 
         ChatSys.Instance.FirstInGame = false;
         for (int i = 0; i < Lines / 10; i++) Push();

@@ -29,16 +29,7 @@ internal static class Program
     private static int Body(UiBench bench)
     {
         (GameEngine engine, UISys sys) = bench;
-        CSPkg login = ProtoUtil.BuildCSMsg(CSRoleLoginRes.CmdId);
-        CSRoleData data = login.Body.RoleLoginRes!.RoleData;
-        data.HaveBaseData = 1;
-        data.BaseData = new CSRoleBaseData { RoleID = 1, RoleName = "Reader", Level = 30, IsFinGuide = 1 };
-        GameClient.Instance.Dispatcher.NotifyCmdHandle(CSRoleLoginRes.CmdId, CSMsgResult.NoError, login);
-        if (DataCenterSys.Instance.CurPlayerData is null)
-        {
-            Console.Error.WriteLine("no player after the role login");
-            return 1;
-        }
+        if (!UiBench.SignIn("Reader")) return 1;
 
         CSFriendDataRes set = FullSet();
         Timed.Print("200-friend full set applied and sorted", 500, "sets", "set", () => FriendMgr.Instance.UpdateFriendData(set), null);

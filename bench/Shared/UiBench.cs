@@ -44,6 +44,22 @@ internal sealed class UiBench
         Run(args, name, title, bench => bench.StartLogic() ? body(bench) : 1, texts: true, logicStartsWindows: true, source: source);
 
     /// <summary>
+    /// Signs a player in (role 1 of the given name, level 30, guide finished) as a role login reply through the data
+    /// centre does; false after printing that no player came of it.
+    /// </summary>
+    public static bool SignIn(string name)
+    {
+        net.CSPkg login = net.ProtoUtil.BuildCSMsg(net.CSRoleLoginRes.CmdId);
+        net.CSRoleData data = login.Body.RoleLoginRes!.RoleData;
+        data.HaveBaseData = 1;
+        data.BaseData = new net.CSRoleBaseData { RoleID = 1, RoleName = name, Level = 30, IsFinGuide = 1 };
+        GameClient.Instance.Dispatcher.NotifyCmdHandle(net.CSRoleLoginRes.CmdId, CSMsgResult.NoError, login);
+        if (DataCenterSys.Instance.CurPlayerData is not null) return true;
+        Console.Error.WriteLine("no player after the role login");
+        return false;
+    }
+
+    /// <summary>
     /// Starts the logic systems as a local run does (the platform table of a local run: the login reply reads its pay
     /// address); false after printing that they did not start.
     /// </summary>
