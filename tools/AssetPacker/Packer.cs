@@ -55,8 +55,12 @@ public sealed class Packer
 {
     public const string AssetListFile = "asset_list.bytes";
 
-    /// <summary>Content folders of scene object templates, packed under their own names.</summary>
-    public static readonly string[] TemplateFolders = ["Map", "Level", "Model", "Camera"];
+    /// <summary>
+    /// Content folders of scene object templates and the resource path they are packed under: effects too, so that a
+    /// window's model can show its effects outside a battle.
+    /// </summary>
+    public static readonly (string Folder, string Path)[] TemplateFolders =
+        [("Map", "Map"), ("Level", "Level"), ("Model", "Model"), ("Camera", "Camera"), ("effect", "Effect")];
 
     private readonly XxteaBundleCipher m_cipher;
 
@@ -78,14 +82,14 @@ public sealed class Packer
         }
 
         // Scene object templates of the battle (map backgrounds, map items), under their resource paths.
-        foreach (string folder in TemplateFolders)
+        foreach ((string folder, string prefix) in TemplateFolders)
         {
             string dir = Path.Combine(contentDir, folder);
             if (!Directory.Exists(dir)) continue;
             foreach (string f in Directory.GetFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 string rel = Path.GetRelativePath(dir, f).Replace('\\', '/');
-                list.Add(new PackResource(folder + "/" + rel[..^".json".Length], AssetKind.Layout, File.ReadAllBytes(f)));
+                list.Add(new PackResource(prefix + "/" + rel[..^".json".Length], AssetKind.Layout, File.ReadAllBytes(f)));
             }
         }
 
