@@ -92,7 +92,11 @@ public sealed class JingMaiPeer
         return m_items.Bags.Change(roleId, bag =>
         {
             var change = new BagChange(bag.Wallet());
-            foreach ((uint item, uint count) in SampleJingMai.Pearls) m_items.Grant(bag, change, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
+            // Only pearls the item tables know: a peer with other tables hands out nothing it cannot describe.
+            foreach ((uint item, uint count) in SampleJingMai.Pearls)
+            {
+                if (m_items.Rules.IsGoods(item)) m_items.Grant(bag, change, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
+            }
             return change;
         });
     }
