@@ -86,14 +86,18 @@ public sealed class WelfareRoadTests
         sign.Close();
         game.Host.Step(2);
 
-        // The welfare window: the word exchange, the festival sign-in and the island, the first selected.
+        // The welfare window: the word exchange, the charge offers, the festival sign-in, the island and the exchange bank.
         game.Until(() => level.Buttons.TryGetValue(FuncType.FUNC_TYPE_ACTIVITY, out var b) && b.Shown, "the activity button");
         game.Until(() => WelfareDataMgr.Instance.CheckCanOperateIslandGift() && WelfareDataMgr.Instance.IsNeedFestivalSignRed(), "the island's and the festival's red points");
         game.Press(level.Buttons[FuncType.FUNC_TYPE_ACTIVITY].RootObject!);
         game.Until(() => game.Window<WelfareUI>() is not null, "the welfare window");
         WelfareUI welfare = game.Window<WelfareUI>()!;
-        // The charge offers' cumulative-charge tab stands between the words and the festival sign-in.
-        Assert.Equal(new[] { WelfareType.Welfare_CollectWords, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift, WelfareType.Welfare_ExchangeBank }, welfare.Tabs);
+        // The charge offers' tabs stand between the words and the festival sign-in.
+        Assert.Equal(new[]
+        {
+            WelfareType.Welfare_CollectWords, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_LimitTimeCharge, WelfareType.Welfare_LianXuCharge,
+            WelfareType.Welfare_SuperGift, WelfareType.Welfare_SuperCashGift, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift, WelfareType.Welfare_ExchangeBank }, welfare.Tabs);
+        game.Press(welfare.Pages!.GetTab((int)WelfareType.Welfare_CollectWords)!.RootObject!);
         Assert.Equal(WelfareType.Welfare_CollectWords, welfare.Selected);
         var words = (CollectWordsUI)welfare.Pages!.GetChildPageByName("CollectWordsUI")!;
         Assert.Equal(new uint[] { 1, 2 }, words.Rows.Select(r => r!.Tier));
