@@ -101,6 +101,7 @@ public sealed class LocalPeers
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
+        Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
         Offers.ActivityOpen = PlayModes.IsActivityOpen;
         Offers.ActivityEnd = PlayModes.ActivityEnd;
         Offers.ValueGiftIds = () => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);

@@ -59,7 +59,6 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[IWelfareUI.ShowMysticalTreasureUI]"] = "welfare: sign-in, charge and gift windows",
         ["LevelPageOwners.Openers[IXiaKeXingUI.ShowXiaKeXingMainUI]"] = "cards: the pass token",
         ["LevelPageOwners.Openers[IXiaYiUI.ShowXiaYiUI]"] = "events: the chivalry event",
-        ["LevelPageOwners.Openers[PersonalDiyUI]"] = "welfare: the personal gift",
         ["LevelPageOwners.Openers[SevenDayHappyUI]"] = "welfare: the seven-day event",
         ["Registry.DSkillDispCaller"] = "skill editor: registers its skill-definition loader; a game start reads skills from its packed files",
         ["SoulOwners.LingChiLevel"] = "cultivation: the spiritual root's pool level",

@@ -68,6 +68,7 @@ public static class WelfareWiring
         WelfareShop.RequestCharge = static id => ShopNetMsgMgr.Instance.RequestCharge(id);
         WelfareShop.ShopDataChange = IShopLogicEvent_Event.OnShopDataChange;
         WelfareShop.ChargeDataChange = IShopLogicEvent_Event.OnChargeDataChange;
+        LevelPageOwners.Openers["PersonalDiyUI"] = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<PersonalDiyUI>();
         LevelPageOwners.Openers["FreeBuyUI"] = static () => GameAppContext.Current?.Ui?.Mgr.ShowWindow<FreeBuyUI>();
         LevelPageOwners.Openers["IWelfareUI.ShowWelfareUI(0)"] = static () => GameEvent.Get<IWelfareUI>()?.ShowWelfareUI(WelfareType.Welfare_LimitTimeCharge);
     }

@@ -26,31 +26,7 @@ public sealed class WelfareRoadTests
 {
     [Fact]
     public void A_new_role_signs_in_exchanges_festival_words_draws_the_island_at_rising_prices_and_redeems_a_code_once()
-    {
-        string userData = Path.Combine(Path.GetTempPath(), "welfare-road-" + Guid.NewGuid().ToString("N"));
-        string second = userData + "-second";
-        try
-        {
-            FreshContext.Run(typeof(WelfareRoadTests), nameof(SignAndDraw), FreshContext.OwnAssembly, userData);
-            // A second client of its own on the same peer store: a new account and role.
-            string peer = Path.Combine(userData, "localserver");
-            Directory.CreateDirectory(Path.Combine(second, "localserver"));
-            foreach (string file in Directory.GetFiles(peer)) File.Copy(file, Path.Combine(second, "localserver", Path.GetFileName(file)));
-            FreshContext.Run(typeof(WelfareRoadTests), nameof(SecondRole), FreshContext.OwnAssembly, second);
-        }
-        finally
-        {
-            StartupWorld.TryDelete(userData);
-            StartupWorld.TryDelete(second);
-        }
-    }
-
-    private static void DismissReward(GameRestartRoadTests.GameRun game)
-    {
-        game.Until(() => game.Window<GetRewardUI>() is not null, "the reward window");
-        game.Window<GetRewardUI>()!.Close();
-        game.Host.Step(2);
-    }
+        => WelfareRoad.TwoClients(typeof(WelfareRoadTests), nameof(SignAndDraw), nameof(SecondRole), "welfare-road-");
 
     internal static void SignAndDraw(string userData)
     {
@@ -70,7 +46,7 @@ public sealed class WelfareRoadTests
         Assert.Equal((false, false, false), sign.DayItems[1]!.Marks);
         uint gold = player.GetMoney(CurrencyType.CURRENCY_GOLD);
         game.Press(sign.DayItems[0]!.RootObject!);
-        DismissReward(game);
+        WelfareRoad.DismissReward(game);
         game.Until(() => sign.DayItems[0]!.Marks.Drawn, "day 1 drawn");
         Assert.Equal("1", sign.SignedText);
         Assert.Equal(gold + 1000, player.GetMoney(CurrencyType.CURRENCY_GOLD));
@@ -80,7 +56,7 @@ public sealed class WelfareRoadTests
         Assert.Equal(TotalSignInStateItem.SpriteUnreached, sign.Markers[1].Sprite);
         game.Until(() => sign.TotalItems[0]!.Marks.CanDraw, "the 1-day award claimable");
         game.Press(sign.TotalItems[0]!.RootObject!);
-        DismissReward(game);
+        WelfareRoad.DismissReward(game);
         game.Until(() => sign.TotalItems[0]!.Marks.Drawn, "the 1-day award drawn");
         Assert.Equal(gold + 1500, player.GetMoney(CurrencyType.CURRENCY_GOLD));
         sign.Close();
@@ -92,11 +68,12 @@ public sealed class WelfareRoadTests
         game.Press(level.Buttons[FuncType.FUNC_TYPE_ACTIVITY].RootObject!);
         game.Until(() => game.Window<WelfareUI>() is not null, "the welfare window");
         WelfareUI welfare = game.Window<WelfareUI>()!;
-        // The charge offers' tabs stand between the words and the festival sign-in.
+        // The charge offers' tabs stand between the words and the festival sign-in; the permanent bags come last.
         Assert.Equal(new[]
         {
             WelfareType.Welfare_CollectWords, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_LimitTimeCharge, WelfareType.Welfare_LianXuCharge,
-            WelfareType.Welfare_SuperGift, WelfareType.Welfare_SuperCashGift, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift, WelfareType.Welfare_ExchangeBank }, welfare.Tabs);
+            WelfareType.Welfare_SuperGift, WelfareType.Welfare_SuperCashGift, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_IslandGift, WelfareType.Welfare_ExchangeBank,
+            WelfareType.Welfare_PermanentGift }, welfare.Tabs);
         game.Press(welfare.Pages!.GetTab((int)WelfareType.Welfare_CollectWords)!.RootObject!);
         Assert.Equal(WelfareType.Welfare_CollectWords, welfare.Selected);
         var words = (CollectWordsUI)welfare.Pages!.GetChildPageByName("CollectWordsUI")!;
@@ -111,7 +88,7 @@ public sealed class WelfareRoadTests
         Assert.Equal((true, false, "Claim", false), festival.Rows[0]!.Look);
         Assert.True(festival.CountDown!.Running);
         game.Press(festival.Rows[0]!.RootObject!.Find("m_btnDraw")!);
-        DismissReward(game);
+        WelfareRoad.DismissReward(game);
         game.Until(() => festival.Rows[^1]!.Day == 1, "day 1 drawn, shown last");
         Assert.Equal((false, false, festival.Rows[^1]!.Look.Caption, true), festival.Rows[^1]!.Look);
         Assert.Equal((2u, 1u), (player.GetItemNum(2801), player.GetItemNum(2802)));
@@ -121,7 +98,7 @@ public sealed class WelfareRoadTests
         Assert.Equal("<color=#13B62B>1</color>/1", words.Rows[0]!.LeftText);
         uint goldBefore = player.GetMoney(CurrencyType.CURRENCY_GOLD);
         game.Press(words.Rows[0]!.RootObject!.Find("m_btnExchange")!);
-        DismissReward(game);
+        WelfareRoad.DismissReward(game);
         game.Until(() => words.Rows[^1]!.Tier == 1, "tier 1 exhausted, shown last");
         Assert.Equal("<color=#CF2020>0</color>/1", words.Rows[^1]!.LeftText);
         Assert.Equal(CollectWordsUIItem.EmptyBoxSprite, words.Rows[^1]!.BoxSpriteName);
@@ -141,7 +118,7 @@ public sealed class WelfareRoadTests
             game.Press(island.RootObject!.Find("m_rectDraw/m_btnDraw")!);
             game.Until(() => island.Sequence.Running, "the highlight run");
             game.Until(() => !island.Sequence.Running, "the run's end");
-            DismissReward(game);
+            WelfareRoad.DismissReward(game);
             Assert.Equal(draw + 1, island.Ring.Count(c => c.IsWon));
         }
 
@@ -169,7 +146,7 @@ public sealed class WelfareRoadTests
         Assert.Equal(new[] { ("100", false, false), ("1", true, true) }, exchange.Rows[1]!.Spends.Select(c => (c!.Count, c.IsShort, c.Clickable)));
         uint stones = player.GetItemNum(3001);
         game.Press(exchange.Rows[0]!.RootObject!.Find("m_btnExchange")!);
-        DismissReward(game);
+        WelfareRoad.DismissReward(game);
         game.Until(() => exchange.Rows[0]!.TimesText == "2/3", "one use spent");
         Assert.Equal(goldNow - 200, player.GetMoney(CurrencyType.CURRENCY_GOLD));
         Assert.Equal(stones + 1, player.GetItemNum(3001));
@@ -196,7 +173,7 @@ public sealed class WelfareRoadTests
         game.Click(code, "bkg/m_btnExChange");
         game.Until(() => game.Window<GetRewardUI>() is not null, "the code's reward");
         Assert.Equal("x1000", game.Window<GetRewardUI>()!.ShownItems.Single(i => i is { RootObject.ActiveSelf: true })!.NumText);
-        DismissReward(game);
+        WelfareRoad.DismissReward(game);
         Assert.Empty(tips);
         game.Click(code, "bkg/m_btnExChange");
         game.Until(() => tips.Count == 1, "the refusal's tip");
@@ -221,7 +198,7 @@ public sealed class WelfareRoadTests
         Assert.True(login.Rows[1]!.Look.Grey);
         uint goldBack = player.GetMoney(CurrencyType.CURRENCY_GOLD);
         game.Press(login.Rows[0]!.RootObject!.Find("m_btnClaim")!);
-        DismissReward(game);
+        WelfareRoad.DismissReward(game);
         game.Until(() => login.Rows[^1]!.Day.Index == 0, "day 1 claimed, shown last");
         Assert.True(login.Rows[^1]!.Look.Claimed);
         Assert.Equal(goldBack + 2000, player.GetMoney(CurrencyType.CURRENCY_GOLD));
@@ -232,7 +209,7 @@ public sealed class WelfareRoadTests
         Assert.Equal(new uint[] { 0, 0, 79 }, gifts.Rows[0]!.Items.Select(i => i!.EffectId));
         Assert.True(gifts.Rows[0]!.Items[2]!.GlowShown);
         game.Press(gifts.Rows[0]!.RootObject!.Find("m_btnBuy")!);
-        DismissReward(game);
+        WelfareRoad.DismissReward(game);
         game.Until(() => gifts.Rows[0]!.Done, "the free gift taken");
         Assert.DoesNotContain(gifts.Rows[0]!.Items, i => i!.GlowShown);
         Assert.False(PlayerReturnDataMgr.Instance.CheckEntryRedPointState());

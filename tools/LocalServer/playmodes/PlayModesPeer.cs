@@ -7,8 +7,8 @@ using net;
 
 namespace LocalServer;
 
-/// <summary>One sample activity of the schedule, its times in seconds relative to the peer's start.</summary>
-public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset, uint Delay);
+/// <summary>One sample activity of the schedule, its times in seconds relative to the peer's start, and its type's parameter.</summary>
+public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset, uint Delay, int ActivityTypeParam = 0);
 
 /// <summary>What the play-mode side of the peer serves.</summary>
 public sealed class PlayModesPeerOptions
@@ -133,7 +133,7 @@ public sealed partial class PlayModesPeer
         for (int i = 0; i < n; i++)
         {
             ActivityRow row = Options.Activities[i];
-            data.ActivityList[i] = new CSActivityOpenEntry { ActivityID = i + 1, ActivityType = row.ActivityType, OpenTime = At(row.OpenOffset), EndTime = At(row.EndOffset), DelayTime = row.Delay };
+            data.ActivityList[i] = new CSActivityOpenEntry { ActivityID = i + 1, ActivityType = row.ActivityType, ActivityTypeParam = row.ActivityTypeParam, OpenTime = At(row.OpenOffset), EndTime = At(row.EndOffset), DelayTime = row.Delay };
         }
 
         session.Send(push);

@@ -9,8 +9,9 @@ namespace LocalServer;
 /// The welfare side of the peer: the daily sign-in (10765 data, 10769 a day, 10773 a total-days award; one day a peer
 /// day, a cycle of the rules' length from the role's first data) and the island gift (10074 board and 10075 draws at
 /// login, 10076 a draw at the ladder price of its number, at most 10 and each cell once, the cell picked by the role's
-/// seeded sequence), the festival sign-in and exchange, the free buy, the daily gift and the money exchange. Each change is pushed before its reply. Kept
-/// in "welfare_sign", "welfare_island", "welfare_festival", "welfare_exchange", "welfare_buys", "welfare_daily" and "money_exchange".
+/// seeded sequence), the festival sign-in and exchange, the free buy, the daily gift, the money exchange and the custom gift bags. Each change is pushed before its reply.
+/// Kept in "welfare_sign", "welfare_island", "welfare_festival", "welfare_exchange", "welfare_buys", "welfare_daily",
+/// "money_exchange", "welfare_bags" and "welfare_bag_buys".
 /// </summary>
 public sealed partial class WelfarePeer
 {
@@ -40,6 +41,8 @@ public sealed partial class WelfarePeer
             .Define("money_exchange", "role_id INTEGER NOT NULL, exchange_type INTEGER NOT NULL, exchange_id INTEGER NOT NULL, used INTEGER NOT NULL, remind INTEGER NOT NULL, PRIMARY KEY (role_id, exchange_type, exchange_id)")
             .Define("welfare_daily", "role_id INTEGER NOT NULL, day INTEGER NOT NULL, goods_id INTEGER NOT NULL, PRIMARY KEY (role_id, day)")
             .Define("return_periods", "role_id INTEGER PRIMARY KEY, start_day INTEGER NOT NULL, end_time INTEGER NOT NULL, free_time INTEGER NOT NULL")
+            .Define("welfare_bags", "role_id INTEGER NOT NULL, edition INTEGER NOT NULL, bag_id INTEGER NOT NULL, box_id INTEGER NOT NULL, booty_id INTEGER NOT NULL, PRIMARY KEY (role_id, edition, bag_id, box_id)")
+            .Define("welfare_bag_buys", "role_id INTEGER NOT NULL, edition INTEGER NOT NULL, bag_id INTEGER NOT NULL, at INTEGER NOT NULL")
             .Define("return_claims", "role_id INTEGER NOT NULL, day INTEGER NOT NULL, at INTEGER NOT NULL, PRIMARY KEY (role_id, day)");
         login.RoleLoggedIn += (session, role) =>
         {
@@ -49,6 +52,7 @@ public sealed partial class WelfarePeer
             PushDailyGift(session, role.RoleId);
             PushMoneyExchange(session, role.RoleId);
             PushReturn(session, role.RoleId);
+            PushBags(session);
         };
         login.Server.Handlers.Set(CSGetDailySignActDataReq.CmdId, OnSignInData);
         login.Server.Handlers.Set(CSDailySignActSignReq.CmdId, OnSignDaily);
@@ -62,6 +66,11 @@ public sealed partial class WelfarePeer
         login.Server.Handlers.Set(CSMoneyExchangeRedNodeCloseReq.CmdId, (s, r) => OnMoneyRemind(s, r, false));
         login.Server.Handlers.Set(CSReturnActFetchDailyBootyReq.CmdId, OnReturnDay);
         login.Server.Handlers.Set(CSReturnActFetchFreeBootyReq.CmdId, OnReturnFree);
+        login.Server.Handlers.Set(CSCustomBagDataReq.CmdId, OnPersonalBagData);
+        login.Server.Handlers.Set(CSChangeCustomBagReq.CmdId, OnChangePersonalBag);
+        login.Server.Handlers.Set(CSPermanentCustomBagDataReq.CmdId, OnPermanentBagData);
+        login.Server.Handlers.Set(CSChangePermanentCustomBagReq.CmdId, OnChangePermanentBag);
+        login.Server.Handlers.Set(CSGetPermanentCustomFreeBagReq.CmdId, OnFreePermanentBag);
     }
 
     public WelfareRules Rules { get; }

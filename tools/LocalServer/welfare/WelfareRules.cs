@@ -8,7 +8,7 @@ namespace LocalServer;
 
 /// <summary>
 /// The welfare families' sample rows (data/Welfare.json): the sign-in cycle, the island board, the festival days and
-/// exchange tiers, and the free-buy offers.
+/// exchange tiers, the free-buy offers and the two editions of custom gift bags.
 /// </summary>
 public sealed class WelfareRules
 {
@@ -32,6 +32,12 @@ public sealed class WelfareRules
     public List<CSFestivalExchangeCfgEntry> FestivalExchanges { get; } = new();
 
     public List<CSFreeBuyActCfgEntry> FreeBuys { get; } = new();
+
+    /// <summary>The personal custom gift bags (activity 25), in configuration order.</summary>
+    public List<BagRule> PersonalBags { get; } = new();
+
+    /// <summary>The permanent custom gift bags (activity 44), in configuration order.</summary>
+    public List<BagRule> PermanentBags { get; } = new();
 
     /// <summary>The money exchange's offers, in configuration order.</summary>
     public List<CSMoneyExchangeCfgEntry> MoneyExchanges { get; } = new();
@@ -90,6 +96,8 @@ public sealed class WelfareRules
             foreach (JsonElement g in daily.EnumerateArray()) rules.DailyGiftGoods.Add(g.GetInt32());
         }
 
+        if (root.TryGetProperty("PersonalBags", out JsonElement personal)) BagRule.Load(rules.PersonalBags, personal);
+        if (root.TryGetProperty("PermanentBags", out JsonElement permanent)) BagRule.Load(rules.PermanentBags, permanent);
         if (root.TryGetProperty("FreeBuy", out JsonElement free))
         {
             foreach (JsonElement o in free.EnumerateArray())

@@ -2,9 +2,34 @@ using System.Collections.Generic;
 
 namespace VurGame.Features.Welfare;
 
+/// <summary>What the bag windows read of a bag of either edition.</summary>
+public interface IDiyBag
+{
+    uint GiftID { get; }
+
+    string GoodName { get; }
+
+    uint Price { get; }
+
+    int LimitBuyCnt { get; }
+
+    int BuyCnt { get; }
+
+    bool IsFree { get; }
+
+    bool IsCanBuy { get; }
+
+    bool HasPurchasesLeft { get; }
+
+    /// <summary>The boxes in configuration order.</summary>
+    IReadOnlyList<IDiyBox> Boxes { get; }
+
+    IDiyBox? Box(uint boxId);
+}
+
 /// <summary>A custom gift bag: id (also its goods id), name, price (0 free), purchase limit and count, its boxes in order.</summary>
-public abstract class CustomGiftData<TBox>
-    where TBox : class
+public abstract class CustomGiftData<TBox> : IDiyBag
+    where TBox : class, IDiyBox
 {
     private readonly Dictionary<uint, TBox> m_boxes = new();
     private readonly List<TBox> m_boxOrder = new();
@@ -62,6 +87,20 @@ public abstract class CustomGiftData<TBox>
     public bool HasPurchasesLeft => BuyCnt < LimitBuyCnt;
 
     public List<TBox> GetDiyItems() => new(m_boxOrder);
+
+    uint IDiyBag.GiftID => GiftID;
+
+    string IDiyBag.GoodName => GoodName;
+
+    uint IDiyBag.Price => Price;
+
+    int IDiyBag.LimitBuyCnt => LimitBuyCnt;
+
+    int IDiyBag.BuyCnt => BuyCnt;
+
+    IReadOnlyList<IDiyBox> IDiyBag.Boxes => m_boxOrder;
+
+    IDiyBox? IDiyBag.Box(uint boxId) => GetDiyItem(boxId);
 
     public List<TBox> GetUnSelectDiyItems() => m_boxOrder.FindAll(b => TypeOf(b) == 1);
 

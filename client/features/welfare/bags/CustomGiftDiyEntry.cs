@@ -3,15 +3,38 @@ using net;
 
 namespace VurGame.Features.Welfare;
 
+/// <summary>What the bag windows read of a box of either edition.</summary>
+public interface IDiyBox
+{
+    uint BagId { get; }
+
+    uint BoxID { get; }
+
+    int ItemBoxType { get; }
+
+    /// <summary>The chosen pool entry, 0 none.</summary>
+    uint Chosen { get; }
+
+    bool IsOptional { get; }
+
+    /// <summary>The pool entries' ids in pool order.</summary>
+    IReadOnlyList<uint> PoolIds { get; }
+
+    CSBootyAwardItem? GetCurAwardItem();
+
+    CSBootyAwardItem? GetAwardItemByBooty(uint id);
+}
+
 /// <summary>
 /// One box of a custom gift bag: its type (0 fixed, 1 chosen by the player), the chosen pool entry (0 none) and its
 /// pool in configuration order (a repeated id keeps the first). A fixed box holds the last distinct entry added.
 /// </summary>
-public abstract class CustomGiftDiyEntry<TContent>(uint bagId, uint boxId, int itemBoxType)
+public abstract class CustomGiftDiyEntry<TContent>(uint bagId, uint boxId, int itemBoxType) : IDiyBox
     where TContent : class
 {
     private readonly Dictionary<uint, TContent> m_pool = new();
     private readonly List<TContent> m_poolOrder = new();
+    private readonly List<uint> m_poolIds = new();
 
     public uint BagId { get; } = bagId;
 
@@ -23,6 +46,12 @@ public abstract class CustomGiftDiyEntry<TContent>(uint bagId, uint boxId, int i
 
     public const int FixedBox = 0;
     public const int OptionalBox = 1;
+
+    public uint Chosen => bootyID;
+
+    public bool IsOptional => ItemBoxType == OptionalBox;
+
+    public IReadOnlyList<uint> PoolIds => m_poolIds;
 
     protected abstract uint IdOf(TContent content);
 
@@ -38,6 +67,7 @@ public abstract class CustomGiftDiyEntry<TContent>(uint bagId, uint boxId, int i
             if (m_pool.ContainsKey(id)) continue;
             m_pool[id] = entries[i];
             m_poolOrder.Add(entries[i]);
+            m_poolIds.Add(id);
             if (ItemBoxType == FixedBox) bootyID = id;
         }
     }

@@ -16,5 +16,6 @@ public static class WelfarePages
         ["ContinuouLoginUI"] = static () => new ContinuouLoginUI(),
         ["CollectWordsUI"] = static () => new CollectWordsUI(),
         ["ExchangeBankUI"] = static () => new ExchangeBankUI(),
+        ["PermanentDiyUI"] = static () => new PermanentDiyUI(),
     };
 }
