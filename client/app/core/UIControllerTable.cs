@@ -113,10 +113,19 @@ public static class UIControllerTable
         {
             // The fashion windows ask the function gates; the home screen's role dot takes the fashion red points behind the cloth gate.
             Features.Appearance.FashionOwners.IsFuncOpen = static f => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(f);
-            Features.Progression.HomePages.RoleDotRed = static () => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_YIGUI)
-                && DataCenterSys.Instance.CurPlayerData?.FashionData is { } fashions && (fashions.CheckAllCanActive() || fashions.CheckHaveCanUpStar());
+            Features.Progression.HomePages.RoleDotRed = static () => (Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_YIGUI)
+                && DataCenterSys.Instance.CurPlayerData?.FashionData is { } fashions && (fashions.CheckAllCanActive() || fashions.CheckHaveCanUpStar()))
+                || Features.Appearance.HorseSys.Instance.CheckAllPageRed() || Features.Appearance.WingDataMgr.Instance.CheckAllPageRed();
             return new Features.Appearance.FashionUIController();
         };
+        yield return static _ =>
+        {
+            // The mount and wing windows ask the tab gates with their tips, and the shop whether a feed goods is sold out.
+            Features.Appearance.MountUIOwners.CheckFuncOpen = static (f, tip) => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(f, tip);
+            Features.Appearance.MountUIOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
+            return new Features.Appearance.HorseUIController();
+        };
+        yield return static _ => new Features.Appearance.WingUIController();
         yield return static _ =>
         {
             // The shop page is the home screen's shop button's page; the level page's discount-shop button opens shop 4.

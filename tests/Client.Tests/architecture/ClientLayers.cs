@@ -50,6 +50,8 @@ public static class ClientLayers
         new("VurGame.Features.Settings", "VurGame.Features.Appearance.HeadDataMgr", "the personal settings window shows the portrait's red point"),
         new("VurGame.Features.Equip", "VurGame.Features.Appearance.PlayerFashionData", "the role page's cloth button lights on the fashion red points"),
         new("VurGame.Features.Equip", "VurGame.Features.Appearance.FashionUI", "the role page's cloth button opens the fashion window"),
+        new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Appearance.HorseSys", "the role page's mount button lights on the mount's page red points"),
+        new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Appearance.WingDataMgr", "the role page's wing button lights on the wing's page red points"),
         new("VurGame.Features.Progression", "VurGame.Features.Appearance.PlayerHeadItem", "the level page's role panel shows the portrait, the road to the personal settings"),
         new("VurGame.Features.Progression.LevelPageRoleInfoUI", "VurGame.Features.Appearance.HeadDataMgr", "the level page's role panel shows the portrait's red point"),
         new("VurGame.Features.Progression", "VurGame.Features.Shop.GiftBagData", "the target-gift window shows the shop's goods of an offer"),

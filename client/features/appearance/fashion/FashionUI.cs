@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Numerics;
 using Engine.UI;
 using ResDef;
 using VurGame.App;
@@ -59,17 +58,7 @@ public sealed partial class FashionUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        if (VurPlatform.IsNotchScreen)
-        {
-            m_goNotchTop.SetActive(true);
-            m_rectContainer.OffsetMax = new Vector2(320, -50);
-            m_rectContainer.SizeDelta = new Vector2(640, -50);
-        }
-        else
-        {
-            m_goNotchTop.SetActive(false);
-            m_rectContainer.AnchoredPosition = Vector2.Zero;
-        }
+        NotchFit.Apply(m_goNotchTop, m_rectContainer);
 
         m_mainActorModel = CreateWidget<UIActorWidget>(m_rectMainActorModel.Object);
         if (m_mainActorModel?.ModelImage is { RaycastTarget: true } && RootObject is { } root)

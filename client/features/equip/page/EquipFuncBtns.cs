@@ -1,6 +1,7 @@
 using System;
 using ResDef;
 using VurGame.App;
+using VurGame.Features.Appearance;
 using VurGame.Features.Cultivation;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
@@ -51,7 +52,9 @@ public static class EquipFuncBtns
 
     private static readonly EquipFuncBtnRule[] s_rules =
     {
-        Absent(20100069, "zb_rukou_zuoqi", FuncType.FUNC_TYPE_HORSE),
+        new(20100069, "zb_rukou_zuoqi", FuncType.FUNC_TYPE_HORSE,
+            static () => Open(FuncType.FUNC_TYPE_HORSE), static () => Raised(FuncType.FUNC_TYPE_HORSE, static () => GameEvent.Get<IHorseUI>()?.ShowHorseMainUI(EnumHorseMainUITabType.TYPE_BASE_INFO)),
+            static () => HorseSys.Instance.CheckAllPageRed(), static () => Open(FuncType.FUNC_TYPE_HORSE) && HorseSys.Instance.CheckAllPageRed()),
         new(20100032, "zb-rukou-yigui", FuncType.FUNC_TYPE_YIGUI,
             static () => Open(FuncType.FUNC_TYPE_YIGUI), Gated(FuncType.FUNC_TYPE_YIGUI, EquipBtnType.Cloth), static () => FashionRed(true), static () => FashionRed(false)),
         Absent(20210006, "zb-rukou-jingjie", FuncType.FUNC_TYPE_JINGJIE),
@@ -60,7 +63,9 @@ public static class EquipFuncBtns
             static () => Open(FuncType.FUNC_TYPE_STONE_COMPOUND), Gated(FuncType.FUNC_TYPE_STONE_COMPOUND, EquipBtnType.StoneCompound), CanCompound, CanCompound),
         new(20100052, "zb-rukou-fenjie", FuncType.FUNC_TYPE_NONE,
             static () => true, static () => OpenWindow?.Invoke(EquipBtnType.Decompose), static () => false, static () => false),
-        Absent(20480001, "zb-rukou-yuyi", FuncType.FUNC_TYPE_WING),
+        new(20480001, "zb-rukou-yuyi", FuncType.FUNC_TYPE_WING,
+            static () => Open(FuncType.FUNC_TYPE_WING), static () => Raised(FuncType.FUNC_TYPE_WING, static () => GameEvent.Get<IWingUI>()?.ShowWingMainUI(EnumWingMainUITabType.TYPE_BASE_INFO)),
+            static () => WingDataMgr.Instance.CheckAllPageRed(), static () => Open(FuncType.FUNC_TYPE_WING) && WingDataMgr.Instance.CheckAllPageRed()),
         Absent(20490010, "sy_btn_danlu", FuncType.FUNC_TYPE_DAN_YAO),
         new(20500009, "zb_rukou_tianfu", FuncType.FUNC_TYPE_TIAN_FU,
             static () => Open(FuncType.FUNC_TYPE_TIAN_FU), static () => Raised(FuncType.FUNC_TYPE_TIAN_FU, static () => GameEvent.Get<ITianFuUI>()?.ShowTianFuUI()),
