@@ -63,6 +63,8 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Social.PlayerRankUIController),
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),
                     typeof(VurGame.Features.Appearance.FashionUIController),
+                    typeof(VurGame.Features.Appearance.HorseUIController),
+                    typeof(VurGame.Features.Appearance.WingUIController),
                     typeof(VurGame.Features.Shop.ShopUIController),
                     typeof(VurGame.Features.Welfare.WelfareUIController),
                     typeof(VurGame.Features.Welfare.PlayerReturnUIController),

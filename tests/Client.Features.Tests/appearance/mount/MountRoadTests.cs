@@ -1,0 +1,132 @@
+using System.Linq;
+using Client.Tests.Features.Equip;
+using Client.Tests.Support;
+using LocalServer;
+using VurGame.App;
+using VurGame.Features.Appearance;
+using VurGame.Features.Equip;
+
+namespace Client.Tests.Features.Appearance.Mounts;
+
+/// <summary>
+/// The mount and wing windows by clicks from the role page against the peer with the sample content: levels, the
+/// break, riding, a wake-up, feeding a soul, the wing worn on the role's model and its suit window.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class MountRoadTests
+{
+    [Fact]
+    public void The_mount_is_levelled_broken_through_ridden_woken_and_fed_by_clicks_against_the_peer()
+        => FreshClient.Run(typeof(MountRoadTests), nameof(MountRoad));
+
+    internal static void MountRoad()
+    {
+        (EquipRoadRig rig, MountPeer horse, _, _) = MountRoadRig.Start();
+        using (rig)
+        {
+            rig.SetGold(20000);
+            FashionRoadTests.Give(rig, 6313, 6);
+            HorseMainUI ui = MountRoadRig.Open<HorseMainUI>(rig, EquipBtnType.Horse);
+            Assert.Equal(1, ui.CurTabType);
+            Assert.Equal("Bay Horse", ui.Shown.Name);
+            Assert.Equal(6101u, ui.ShownModelId);
+            var basePage = (MountBaseInfoPage)ui.Pages[1];
+            Assert.True(basePage.IsVisible);
+            Assert.Equal(("Lv1", "Colt", "+8%"), basePage.LevelTexts);
+            Assert.Equal((true, true, false, true, false, true, true), basePage.Shows);
+            Assert.Equal("6/2", basePage.CostTexts.Num);
+
+            // Level 1 to 2, then the break into tier 1, which sends the same level-up.
+            rig.Click(basePage, "m_rectBtnLayout/m_btnUpLv");
+            rig.Rig.Until(() => HorseSys.Instance.GetDataMgr().GetHorseLv() == 2, "mount level 2");
+            rig.Rig.Until(() => basePage.Shows.Break, "the break button");
+            Assert.False(basePage.Shows.Up);
+            rig.Click(basePage, "m_rectBtnLayout/m_btnBreak");
+            rig.Rig.Until(() => HorseSys.Instance.GetDataMgr().GetHorseLv() == 3, "mount level 3");
+            rig.Rig.Until(() => !basePage.Shows.Cost, "the cost hidden at the top level");
+            Assert.False(basePage.Shows.Up || basePage.Shows.Break);
+            Assert.Equal("White Stag", ui.Shown.Name);
+            // The level row's new appearance shows at once while nothing is tried on.
+            Assert.Equal(6102u, ui.ShownModelId);
+            Assert.Equal(3u, horse.State(rig.RoleId).Level);
+
+            rig.Click(basePage, "m_rectBtnLayout/m_btnRideOn");
+            rig.Rig.Until(() => HorseSys.Instance.GetDataMgr().IsRiding(), "riding");
+            rig.Rig.Until(() => basePage.Shows.Off && !basePage.Shows.On, "the dismount button");
+
+            // Wake-up 0 to 1 on its tab.
+            FashionRoadTests.Give(rig, 6314, 1);
+            MountRoadRig.Tab(rig, ui, 2);
+            Assert.Equal(2, ui.CurTabType);
+            var wake = (MountWakeUpPage)ui.Pages[2];
+            Assert.Equal(("Asleep", "4"), wake.Texts);
+            rig.Click(wake, "m_rectBtnLayout/m_btnWakeUp");
+            rig.Rig.Until(() => HorseSys.Instance.GetDataMgr().GetHorseWakeUpLv() == 1, "wake-up 1");
+            rig.Rig.Until(() => wake.Texts.Lv == "Stirring", "the wake-up page refreshed");
+
+            // Feeding soul 101 one goods from its cell.
+            FashionRoadTests.Give(rig, 6311, 2);
+            MountRoadRig.Tab(rig, ui, 3);
+            var souls = (MountSoulPage)ui.Pages[3];
+            Assert.Equal(new[] { 101, 102 }, souls.Rows.Select(r => r.SoulID));
+            MountSoulPageItem cell = souls.Items.First(i => i.SoulId == 101);
+            rig.ClickWidget(cell);
+            rig.Rig.Until(() => SoulSys.Instance.GetDataMgr().GetSoulUsedItemCnt(101) == 1, "one goods fed");
+            rig.Rig.Until(() => souls.Items.First(i => i.SoulId == 101).AttrItems[0]!.Shown.Value == "10", "the gain of one goods");
+
+            rig.Click(ui, "m_rectContainer/m_btnClose");
+            rig.Rig.Until(() => rig.Window<HorseMainUI>() is null, "the mount window closed");
+        }
+    }
+
+    [Fact]
+    public void The_wing_shows_on_the_role_and_opens_its_suit_window_by_clicks_against_the_peer()
+        => FreshClient.Run(typeof(MountRoadTests), nameof(WingRoad));
+
+    internal static void WingRoad()
+    {
+        (EquipRoadRig rig, _, MountPeer wing, _) = MountRoadRig.Start();
+        using (rig)
+        {
+            rig.SetGold(20000);
+            WingMainUI ui = MountRoadRig.Open<WingMainUI>(rig, EquipBtnType.Wing);
+            Assert.Equal("Cloud Wings", ui.Shown.Name);
+            Assert.Equal(8201u, ui.ShownModelId);
+            Assert.Equal(8201u, rig.Player.WingFashionID);
+            var basePage = (MountBaseInfoPage)ui.Pages[1];
+            Assert.True(basePage.Shows.Off);
+            rig.Click(basePage, "m_rectBtnLayout/m_btnRideOff");
+            rig.Rig.Until(() => !WingDataMgr.Instance.IsWearWing, "the wing taken off");
+            Assert.False(wing.State(rig.RoleId).Worn);
+
+            rig.Click(ui, "m_rectContainer/m_rectFightLayout/m_btnSuitUI");
+            rig.Rig.Until(() => rig.Window<WingAccessorySuitUI>() is not null, "the suit window");
+            WingAccessorySuitUI suit = rig.Window<WingAccessorySuitUI>()!;
+            Assert.Equal(1u, suit.CurLevel);
+            Assert.Equal((false, true, true, false), suit.Sections);
+            Assert.Equal("Cloud Suit", suit.Texts.NextName);
+        }
+    }
+
+    [Fact]
+    public void A_closed_wake_up_tab_tips_and_stays_unselected()
+        => FreshClient.Run(typeof(MountRoadTests), nameof(ClosedTab));
+
+    internal static void ClosedTab()
+    {
+        (EquipRoadRig rig, _, _, _) = MountRoadRig.Start(level: 18);
+        using (rig)
+        {
+            HorseMainUI ui = MountRoadRig.Open<HorseMainUI>(rig, EquipBtnType.Horse);
+            rig.Rig.Tips.Clear();
+            MountRoadRig.Tab(rig, ui, 2);
+            Assert.Equal(1, ui.CurTabType);
+            Assert.Contains(rig.Rig.Tips, t => t.Contains("19", System.StringComparison.Ordinal));
+            Assert.False(ui.YuanFenShown);
+            // Clicking the chosen tab again changes nothing.
+            MountRoadRig.Tab(rig, ui, 1);
+            Assert.True(ui.Tabs[1].IsSelect);
+            Assert.False(ui.Tabs[2].IsSelect);
+        }
+    }
+}
