@@ -9,11 +9,11 @@ namespace Client.Tests.Features.Appearance.Mounts;
 /// <summary>The role page against a peer that also keeps the sample mount, wing and souls.</summary>
 internal static class MountRoadRig
 {
-    public static (EquipRoadRig Rig, MountPeer Horse, MountPeer Wing, SoulPeer Souls) Start(ushort level = 20)
+    public static (EquipRoadRig Rig, MountPeer Horse, MountPeer Wing, SoulPeer Souls) Start(ushort level = 20, TestSupport.HeadlessHost? host = null)
     {
         MountPeer? horse = null, wing = null;
         SoulPeer? souls = null;
-        var rig = new EquipRoadRig(level, attach: (r, source) =>
+        var rig = new EquipRoadRig(level, host: host, attach: (r, source) =>
         {
             var ledger = new RoleLedger(r.Items);
             horse = new MountPeer(r.Login, r.Items, ledger, MountKind.Horse, MountTables.Horse(source));

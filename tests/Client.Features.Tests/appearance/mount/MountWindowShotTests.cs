@@ -1,0 +1,49 @@
+using System;
+using Client.Tests.Features.Equip;
+using Client.Tests.Support;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+using VurGame.Features.Appearance;
+using VurGame.Features.Equip;
+
+namespace Client.Tests.Features.Appearance.Mounts;
+
+/// <summary>The mount and wing windows in the real window under Xvfb: the bay horse and the cloud wings by their colours.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class MountWindowShotTests
+{
+    // The bay horse's browns, lit or shaded.
+    private static bool Brown(Color32 c) => c.R > c.G + 12 && c.G > c.B + 8 && c.R is > 30 and < 170 && c.B < 80;
+
+    // The cloud wings' yellow.
+    private static bool Yellow(Color32 c) => c.R > 150 && c.G > 130 && c.B + 70 < c.G;
+
+    [Fact]
+    public void The_mount_window_shows_the_bay_horse_and_the_wing_window_the_wings_on_the_role()
+        => FreshClient.Run(typeof(MountWindowShotTests), nameof(Shown));
+
+    internal static void Shown()
+    {
+        (EquipRoadRig rig, _, _, _) = MountRoadRig.Start(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        using (rig)
+        {
+            HorseMainUI horse = MountRoadRig.Open<HorseMainUI>(rig, EquipBtnType.Horse);
+            rig.Rig.Host.Step(3);
+            RectF model = horse.ModelWidget!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
+            Texture shot = EquipWindowShotTests.Shot(rig, "mount-window.png");
+            int brown = ShotChecks.CountIn(shot, model, Brown);
+            Assert.True(brown > 800, $"the horse's brown on the model view: {brown}");
+            Assert.True(ShotChecks.CountIn(shot, model, Yellow) < 50);
+            rig.Click(horse, "m_rectContainer/m_btnClose");
+            rig.Rig.Until(() => rig.Window<HorseMainUI>() is null, "the mount window closed");
+
+            WingMainUI wing = MountRoadRig.Open<WingMainUI>(rig, EquipBtnType.Wing);
+            rig.Rig.Host.Step(3);
+            model = wing.ModelWidget!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
+            shot = EquipWindowShotTests.Shot(rig, "wing-window.png");
+            int yellow = ShotChecks.CountIn(shot, model, Yellow);
+            Assert.True(yellow > 300, $"the wings' yellow on the role: {yellow}");
+        }
+    }
+}
