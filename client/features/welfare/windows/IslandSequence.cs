@@ -28,6 +28,9 @@ public sealed class IslandSequence
 
     public bool Running { get; private set; }
 
+    /// <summary>The steps played so far.</summary>
+    public int Played => m_next;
+
     public int WonIndex { get; private set; }
 
     /// <summary>
