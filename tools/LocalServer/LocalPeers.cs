@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -91,6 +91,8 @@ public sealed class LocalPeers
             ResDef.ResSoulType.SOUL_RES_WING => Wing.State(role) is var w ? new SoulOwnerState(w.Level, w.AwakeLevel) : default,
             _ => default,
         };
+        Companions = new CompanionPeer(login, Items, Progression.Ledger, companions);
+        Level.Companions = Companions.BattleOf;
         JingMai = new JingMaiPeer(login, Items);
         Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
         RedNodes = new RedNodePeer(login);
@@ -155,6 +157,8 @@ public sealed class LocalPeers
 
     public JingMaiPeer JingMai { get; }
 
+    public CompanionPeer Companions { get; }
+
     public WuXuePeer WuXue { get; }
 
     public SocialPeer Social { get; }
@@ -177,8 +181,8 @@ public sealed class LocalPeers
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
         LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null,
-        EquipRules? equip = null, SoulRules? souls = null)
-        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls);
+        EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null)
+        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls, companions);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);

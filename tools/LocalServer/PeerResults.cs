@@ -396,6 +396,42 @@ public static class PeerResults
     /// <summary>The bond is at its top level, or unknown.</summary>
     public const int FashionBondTop = 875;
 
+    /// <summary>No such companion is configured (treasure, soul spirit, spirit, transformation, skill, slot, wish or formation).</summary>
+    public const int CompanionUnknown = 7601;
+
+    /// <summary>The companion, skill or slot is already activated, opened or placed.</summary>
+    public const int CompanionOwned = 7602;
+
+    /// <summary>The companion, soul spirit or skill is not the role's.</summary>
+    public const int CompanionNotOwned = 7603;
+
+    /// <summary>The companion or skill is at its highest level or star.</summary>
+    public const int CompanionAtTop = 7604;
+
+    /// <summary>The role's level is below the companion's next level.</summary>
+    public const int CompanionRoleTooLow = 7605;
+
+    /// <summary>The companion's level is below what the step needs.</summary>
+    public const int CompanionLevelTooLow = 7606;
+
+    /// <summary>Every fighting place is taken.</summary>
+    public const int CompanionFightFull = 7607;
+
+    /// <summary>The companion, soul spirit or skill is not worn or placed.</summary>
+    public const int CompanionNotWorn = 7608;
+
+    /// <summary>The treasure's soul-spirit places or the formation's places are full.</summary>
+    public const int CompanionPlaceFull = 7609;
+
+    /// <summary>The transformation's stars are below the skill position's.</summary>
+    public const int CompanionStarTooLow = 7610;
+
+    /// <summary>A quality raise named no soul spirit, or one the bag does not hold.</summary>
+    public const int CompanionNothingChosen = 7611;
+
+    /// <summary>The skill slot is locked.</summary>
+    public const int CompanionSlotLocked = 7612;
+
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
 
@@ -464,6 +500,8 @@ public static class PeerResults
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
         OfferUnknown, OfferNotBought, OfferClaimed, OfferLevelTooLow, OfferNotReached, OfferClosed,
         SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed, MountAtTop, MountRoleTooLow, MountLevelTooLow, MountCannotPay,
+        CompanionUnknown, CompanionOwned, CompanionNotOwned, CompanionAtTop, CompanionRoleTooLow, CompanionLevelTooLow, CompanionFightFull,
+        CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

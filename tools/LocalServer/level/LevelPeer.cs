@@ -113,6 +113,9 @@ public sealed partial class LevelPeer
     /// <summary>The wallet and bag the level's purchases, relives and rewards change; none changes nothing.</summary>
     public ItemPeer? Items { get; set; }
 
+    /// <summary>The role's transformations, worn treasures and fighting spirit; without it every start holds <see cref="LevelPeerOptions.BianShens"/>.</summary>
+    public Func<ulong, CompanionBattle>? Companions { get; set; }
+
     /// <summary>The role's installed moves (martial-art id, level, skill, slot), left slot first; without it every start holds <see cref="LevelPeerOptions.Moves"/>.</summary>
     public Func<ulong, List<(int WuXueId, int Level, int SkillId, int Pos)>>? Moves { get; set; }
 
@@ -289,6 +292,24 @@ public sealed partial class LevelPeer
 
         // KEPT: the uses start afresh with each stage; the peer does not carry the ones spent.
         CSLevelActorRunData run = d.PlayerData.ActorRunData;
+        if (Companions?.Invoke(p.RoleId) is { } c)
+        {
+            // The role's own: every owned transformation, the worn ones fighting; worn treasures; the fighting spirit.
+            foreach ((int type, uint star, bool worn) in c.BianShen)
+            {
+                if (b.BianShenCount < b.BianShenList.Length) b.BianShenList[b.BianShenCount++] = new CSBianShenBaseEntry { BianShenType = type, StarLevel = star };
+                if (worn && run.BianShenCount < run.BianShenList.Length) run.BianShenList[run.BianShenCount++] = new CSBianShenDataEntry { BianShenType = type, LeftBianShenCount = Options.BianShenUses };
+            }
+
+            foreach (uint type in c.WornFaBao)
+            {
+                if (b.WearFaBaoCount < b.WearFaBaoList.Length) b.WearFaBaoList[b.WearFaBaoCount++] = type;
+            }
+
+            b.SpiritData = c.Spirit;
+            return d;
+        }
+
         b.BianShenCount = Math.Min(Options.BianShens.Length, b.BianShenList.Length);
         run.BianShenCount = Math.Min(b.BianShenCount, run.BianShenList.Length);
         for (int i = 0; i < b.BianShenCount; i++)
