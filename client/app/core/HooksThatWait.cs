@@ -41,7 +41,6 @@ public static class HooksThatWait
         ["LevelPageOwners.Answers[SpringActivityDataMgr.IsNeedFestivalSignRed]"] = "events: the spring festival",
         ["LevelPageOwners.Answers[WealthActDataMgr.isNeedRedPoint]"] = "events: the fortune event",
         ["LevelPageOwners.Answers[XiaKeXingDataMgr.GetFristCanGet]"] = "cards: the pass token",
-        ["LevelPageOwners.Answers[XiaKeXingDataMgr.HaveBuyXiaKeLing]"] = "cards: the pass token",
         ["LevelPageOwners.Answers[XiaKeXingDataMgr.IsXiaKeXingOpen]"] = "cards: the pass token",
         ["LevelPageOwners.Answers[XiaYiDataMgr.CheckCanOperate]"] = "events: the chivalry event",
         ["LevelPageOwners.Fallback"] = "kept at false: what an owner no feature registers answers",

@@ -38,6 +38,7 @@ public static class OfferHooks
         answers["ZhongShenCardDataMgr.GetCardActCfgEntries"] = static () => ZhongShenCardDataMgr.Instance.GetCardActCfgEntries().Count > 0;
         answers["ZhongShenCardDataMgr.IsNeedRed"] = static () => ZhongShenCardDataMgr.Instance.IsNeedRed();
         answers["PlayerRankDataMgr.m_consumeRankRedpoint"] = static () => Features.Social.PlayerRankDataMgr.Instance.m_consumeRankRedpoint;
+        answers["XiaKeXingDataMgr.HaveBuyXiaKeLing"] = static () => Features.Cards.XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing();
         answers["SuperVipDataMgr.CurVipCfg"] = static () => SuperVipDataMgr.Instance.CurVipCfg is not null;
 
         var openers = LevelPageOwners.Openers;

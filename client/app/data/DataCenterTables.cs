@@ -42,6 +42,7 @@ public static class DataCenterTables
         yield return Features.Shop.SuperVipNetMgr.Instance;
         yield return Features.Shop.GrowthFundNetMgr.Instance;
         yield return Features.Shop.ZhongShenCardNetMgr.Instance;
+        yield return Features.Cards.XiaKeXingDataMgr.Instance;
     }
 
     /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>

@@ -143,6 +143,8 @@ public static class ClientLayers
         new("VurGame.Features.Social.ChatPlayerItem", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name takes the pass's gradient colours"),
         new("VurGame.Features.Social.FriendItem", "VurGame.Features.Appearance.PlayerHeadItem", "a friend row shows the contact's portrait"),
         new("VurGame.Features.Social.FriendItem", "VurGame.Features.Cards.XiaKeXingDataMgr", "a pass-token holder's name takes the pass's gradient colours"),
+        new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingDataMgr", "the token window greys its buy button while the pass's token is held"),
+        new("VurGame.Features.Shop.BuyXiaKeLingUI", "VurGame.Features.Cards.XiaKeXingCfgMgr", "the token window lists the privileges of the pass's table"),
         new("VurGame.Features.Social.ChatUIController", "VurGame.Features.Progression.HomePages", "the chat controller gives the home screen its chat strip"),
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Appearance.PlayerPetData", "another player's record holds its pets"),
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Cultivation.PlayerWuXueData", "another player's record holds its martial arts"),

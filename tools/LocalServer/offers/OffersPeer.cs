@@ -10,7 +10,7 @@ namespace LocalServer;
 /// The charge offers: the growth fund (7100, 7103; claims 7101; 7104 answered by 7103), the privilege cards (10120,
 /// 10121; daily claim 10122), the lifelong cards (10162, 10163; claim 10164) and the super-VIP service (10068). All are
 /// pushed after role login, and the cards again once the peer's day has changed; the pay service's completions open the
-/// fund (goods type 6), add a card's days (7) and activate a lifelong card (10). A refusal has its code and changes nothing;
+/// fund (goods type 6), add a card's days (7), activate a lifelong card (10) and buy the pass token (3). A refusal has its code and changes nothing;
 /// every change is pushed before its reply.
 /// </summary>
 public sealed partial class OffersPeer
@@ -45,6 +45,7 @@ public sealed partial class OffersPeer
         };
         AttachCharges();
         AttachFamilies();
+        AttachPass();
         login.Server.Received += OnReceived;
         login.Server.SessionClosed += session => m_pushedDay.TryRemove(session.Id, out _);
     }
@@ -101,6 +102,9 @@ public sealed partial class OffersPeer
                 break;
             case CardGoods:
                 BuyCard(session, roleId, (uint)goods.Param1, (uint)goods.Param2);
+                break;
+            case TokenGoods:
+                BuyPassToken(session, roleId);
                 break;
             case LifelongGoods:
                 Store.Database.Change(rows =>

@@ -1,0 +1,46 @@
+using net;
+
+namespace LocalServer;
+
+/// <summary>
+/// The season pass's token as far as the charge offers sell it: the pass state (18201) pushed at login, open in round 1,
+/// and again after a payment for the token goods (type 3) marks the round's token bought ("role_pass_tokens").
+/// </summary>
+public sealed partial class OffersPeer
+{
+    public const int TokenGoods = 3;
+    public const uint PassRound = 1;
+
+    /// <summary>How long the pass's round runs after the peer's clock at each push.</summary>
+    public const uint PassRoundSeconds = 30 * 86400;
+
+    private void AttachPass()
+    {
+        Store.Database.Define("role_pass_tokens", "role_id INTEGER NOT NULL, round INTEGER NOT NULL, buy_time INTEGER NOT NULL, PRIMARY KEY (role_id, round)");
+        m_login.RoleLoggedIn += (session, role) => PushPass(session, role.RoleId);
+    }
+
+    /// <summary>Whether the role holds the token of the pass's current round.</summary>
+    public bool HasPassToken(ulong roleId) => Store.Database.Read(rows => rows.Scalar<long>(
+        "SELECT COUNT(*) FROM role_pass_tokens WHERE role_id = $r AND round = $n", ("$r", (long)roleId), ("$n", (long)PassRound))) > 0;
+
+    private void BuyPassToken(PeerSession? session, ulong roleId)
+    {
+        Store.Database.Change(rows => rows.Execute(
+            "INSERT INTO role_pass_tokens (role_id, round, buy_time) VALUES ($r, $n, $t) ON CONFLICT DO NOTHING",
+            ("$r", (long)roleId), ("$n", (long)PassRound), ("$t", (long)Now())));
+        if (session is not null) PushPass(session, roleId);
+    }
+
+    private void PushPass(PeerSession session, ulong roleId)
+    {
+        CSPkg push = session.NewPackage(CSNotifyXiaKeXingData.CmdId);
+        CSNotifyXiaKeXingData data = push.Body.NotifyXiaKeXingData!;
+        data.IsSysOpen = 1;
+        data.CurrRound = PassRound;
+        data.CurrRoundEndTime = Now() + PassRoundSeconds;
+        data.IsCurrRoundBought = (byte)(HasPassToken(roleId) ? 1 : 0);
+        data.XiaKeLevel = 1;
+        session.Send(push);
+    }
+}
