@@ -17,7 +17,7 @@ namespace Client.Tests.Features.Shop.Offers;
 /// <summary>
 /// The charge offers by clicks from the level page against the embedded peer in a development build, which simulates the
 /// payments: the growth fund bought and a level claimed, a month card bought through its confirmation and its day claimed,
-/// a lifelong card bought and claimed, the super-VIP number copied.
+/// a lifelong card bought and claimed, the super-VIP number copied; the next day on the peer brings the daily reds back.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class OffersRoadTests
@@ -129,5 +129,15 @@ public sealed class OffersRoadTests
         Assert.Equal(2, vipUi.Items.Count);
         game.Click(vipUi, "m_rectRoot/m_btnCopy");
         Assert.Equal("800316", game.Host.Engine.Backend.GetClipboardText());
+        game.Click(vipUi, "m_rectRoot/m_btnClose");
+
+        // The developer panel's next day on the peer: the card's and the lifelong card's daily awards are due again.
+        Assert.False(cards.RedShown);
+        Assert.False(lifelong.RedShown);
+        DateTime next = DateTime.UnixEpoch.AddSeconds(TimeUtil.GetServerSeconds() + 86400L).ToLocalTime();
+        ClientGm.ExcuteGM("settime " + next.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        game.Until(() => cards.RedShown && lifelong.RedShown, "the daily reds after the peer's day reset");
+        game.Press(cards.RootObject!);
+        game.Until(() => game.Window<PrivilegeCardUI>() is { Items.Count: 1 } ui && ui.Items[0]!.Look.Get && !ui.Items[0]!.Look.GetGrey, "the card's new day claimable");
     }
 }
