@@ -43,26 +43,12 @@ public sealed class OffersRoadTests
         return level.Buttons[type];
     }
 
-    private static void DismissReward(GameRestartRoadTests.GameRun game)
-    {
-        game.Until(() => game.Window<GetRewardUI>() is not null, "the reward window");
-        game.Window<GetRewardUI>()!.Close();
-        game.Host.Step(2);
-    }
-
     internal static void Road(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true);
         HookWiringTests.ReachHome(game);
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
-        ClientGm.ExcuteGM("sl 20");
-        game.Until(() => player.Level == 20, "level 20");
-        game.Host.StepSeconds(1.0);
-        for (int i = 0; i < 200 && game.Window<FuncOpenUI>() is { } notice; i++)
-        {
-            if (notice.RootObject!.Find("m_btnBkg")?.ActiveInHierarchy == true) game.Click(notice, "m_btnBkg");
-            game.Host.StepSeconds(0.1);
-        }
+        OfferRoads.ReachLevel(game, 20);
 
         // The fund: red before buying (never tapped), bought by the simulated payment, level 10 claimed.
         MainLevelPageBtnBase fund = Button(game, FuncType.FUNC_TYPE_GROWTH_FUND);
@@ -76,7 +62,7 @@ public sealed class OffersRoadTests
         game.Until(() => fundUi.BuyGrey && fundUi.Items[0]!.Look == (true, false, false), "the bought fund's claim buttons");
         uint diamonds = player.Diamond;
         game.Press(fundUi.Items[0]!.RootObject!.Find("m_btnGet")!);
-        DismissReward(game);
+        OfferRoads.DismissReward(game);
         game.Until(() => player.Diamond == diamonds + 50, "level 10's fifty diamonds");
         // Claimed, level 10 goes after the unclaimed levels; 40 is above the role and stays grey.
         game.Until(() => fundUi.Items.Select(i => i!.Entry!.Level).SequenceEqual(new[] { 20, 40, 10 }), "the claimed level last");
@@ -101,7 +87,7 @@ public sealed class OffersRoadTests
         Assert.Contains("30", card.TimeText, StringComparison.Ordinal);
         game.Until(() => cards.RedShown, "the card's red point");
         game.Press(card.RootObject!.Find("m_btnGet")!);
-        DismissReward(game);
+        OfferRoads.DismissReward(game);
         game.Until(() => game.Window<PrivilegeCardUI>()!.Items[0]!.Look.GetGrey && !cards.RedShown, "today's award claimed");
         game.Click(game.Window<PrivilegeCardUI>()!, "m_rectRoot/m_btnClose");
 
@@ -116,7 +102,7 @@ public sealed class OffersRoadTests
         game.Until(() => zs.Card1.Look is (false, false, true, false), "the bought card's claim button");
         Assert.Contains(zs.Card1.BuyCells, c => c!.EffectId == 79);
         game.Press(zs.Card1.RootObject!.Find("m_btnGet")!);
-        DismissReward(game);
+        OfferRoads.DismissReward(game);
         game.Until(() => zs.Card1.Look.GetGrey && zs.Card1.BuyCells.All(c => c!.AwardedShown), "both awards claimed");
         game.Click(zs, "m_rectRoot/m_btnClose");
 

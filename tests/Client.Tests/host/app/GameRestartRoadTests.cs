@@ -93,7 +93,8 @@ public sealed class GameRestartRoadTests
     {
         private readonly GameSession m_session;
 
-        public GameRun(string userData, bool development = false, bool firstChargePopup = false)
+        /// <param name="server">The login services of a peer started elsewhere ("host:port"), with its <paramref name="serverKey"/>; none starts the embedded peer.</param>
+        public GameRun(string userData, bool development = false, bool firstChargePopup = false, string? server = null, string? serverKey = null)
             : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content"), developmentBuild: development))
         {
             // This start's game and client are its own copies, not those of the test runner or of an earlier start.
@@ -102,7 +103,7 @@ public sealed class GameRestartRoadTests
 
             // The game's logger writes every level as an error line "LEVEL|…"; the engine's own errors still fail the run.
             Host.ExpectError("|");
-            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development }, RepositoryPaths.BuiltGame);
+            m_session = GameSession.Open(Host.Engine, new GameArguments { Headless = true, UserData = userData, Development = development, Server = server, ServerKey = serverKey }, RepositoryPaths.BuiltGame);
             Assert.True(Host.Engine.Scenes.Load(m_session.FirstScene));
             Until(() => Window<MainLoginUI>() is not null, "the login window");
             if (!firstChargePopup) QuietFirstChargePopup();
