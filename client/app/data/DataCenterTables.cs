@@ -15,6 +15,7 @@ public static class DataCenterTables
     {
         yield return Features.Shop.ShopDataMgr.Instance;
         yield return Features.Social.TeamSys.Instance;
+        yield return Features.Activities.LuckWheelNetMgr.Instance;
         yield return Features.Appearance.HeadNetMgr.Instance;
         yield return Features.Appearance.WingNetMgr.Instance;
         yield return Features.Progression.FuncOpenMgr.Instance;

@@ -68,6 +68,9 @@ public sealed class DJsonData
     /// <summary>The integer of a member; 0 when missing or null.</summary>
     public long GetInt64DataByKey(string key) => TryMember(key, out object? v) && v is not null ? IntegerOf(v, key, true) : 0;
 
+    /// <summary>The integer of a member cut to its low 32 bits; 0 when missing, null or not an integer (no error).</summary>
+    public int GetIntDataOrZero(string key) => TryMember(key, out object? v) && v is long or int ? unchecked((int)IntegerOf(v, key, false)) : 0;
+
     /// <summary>The integer of a member cut to its low 32 bits; 0 when missing or null.</summary>
     public int GetIntDataByKey(string key) => unchecked((int)GetInt64DataByKey(key));
 
