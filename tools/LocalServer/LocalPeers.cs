@@ -101,6 +101,8 @@ public sealed class LocalPeers
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
+        Draws = new PeerDraws(login.Database);
+        Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Shop.GoodsPaid += Offers.OnPaid;
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
@@ -146,6 +148,11 @@ public sealed class LocalPeers
     public LongHunPeer LongHun { get; }
 
     public WelfarePeer Welfare { get; }
+
+    /// <summary>The chance activities' seeded draws, one sequence a role and kind.</summary>
+    public PeerDraws Draws { get; }
+
+    public LuckWheelPeer Wheel { get; }
 
     public TianFuPeer TianFu { get; }
 

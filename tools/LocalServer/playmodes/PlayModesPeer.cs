@@ -7,8 +7,11 @@ using net;
 
 namespace LocalServer;
 
-/// <summary>One sample activity of the schedule, its times in seconds relative to the peer's start, and its type's parameter.</summary>
-public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset, uint Delay, int ActivityTypeParam = 0);
+/// <summary>
+/// One sample activity of the schedule, its times in seconds relative to the peer's start, its sub-kind, and whether it
+/// opens with no time limit (written with opening time 0).
+/// </summary>
+public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset, uint Delay, int ActivityTypeParam = 0, bool NoLimit = false);
 
 /// <summary>What the play-mode side of the peer serves.</summary>
 public sealed class PlayModesPeerOptions
@@ -133,7 +136,7 @@ public sealed partial class PlayModesPeer
         for (int i = 0; i < n; i++)
         {
             ActivityRow row = Options.Activities[i];
-            data.ActivityList[i] = new CSActivityOpenEntry { ActivityID = i + 1, ActivityType = row.ActivityType, ActivityTypeParam = row.ActivityTypeParam, OpenTime = At(row.OpenOffset), EndTime = At(row.EndOffset), DelayTime = row.Delay };
+            data.ActivityList[i] = new CSActivityOpenEntry { ActivityID = i + 1, ActivityType = row.ActivityType, ActivityTypeParam = row.ActivityTypeParam, OpenTime = row.NoLimit ? 0 : At(row.OpenOffset), EndTime = At(row.EndOffset), DelayTime = row.Delay };
         }
 
         session.Send(push);
@@ -250,7 +253,7 @@ public sealed partial class PlayModesPeer
     {
         uint now = Now();
         ActivityRow? row = Options.Activities.Find(a => a.ActivityType == activityType);
-        return row is not null && At(row.OpenOffset) <= now && now <= At(row.EndOffset);
+        return row is not null && (row.NoLimit || (At(row.OpenOffset) <= now && now <= At(row.EndOffset)));
     }
 
     /// <summary>The end second of the schedule's first row of an activity type; 0 without one.</summary>

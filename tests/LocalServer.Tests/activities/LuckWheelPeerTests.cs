@@ -1,0 +1,222 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using LocalServer;
+using net;
+using TestSupport;
+
+namespace LocalServer.Tests.Activities;
+
+/// <summary>
+/// The lottery wheels on the peer's scriptable clock: the login pushes, free, paid, multi and charge draws by the
+/// role's seeded sequence with the bag change and counts pushed before the reply, a box granted once, the end of the
+/// activity, and a restart keeping the counts and claims.
+/// </summary>
+public sealed class LuckWheelPeerTests : IDisposable
+{
+    private const string Key = "wheel-key";
+    private readonly DataFolder m_data = new();
+    private GameServer m_server = null!;
+    private LoginPeer m_login = null!;
+    private LocalPeers m_peers = null!;
+    private LoopbackClient m_client = new(Key);
+    private readonly List<CSPkg> m_seen = new();
+    private DateTimeOffset m_now = new(2026, 3, 15, 10, 0, 0, TimeSpan.Zero);
+    private ulong m_roleId;
+    private uint m_uin;
+    private string m_key = string.Empty;
+
+    public LuckWheelPeerTests() => Start();
+
+    private void Start()
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_data.Path });
+        string tables = Path.Combine(RepositoryPaths.Content, "tables");
+        m_peers = LocalPeers.Attach(m_server, m_login, progression: ProgressionTables.Load(tables),
+            shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true });
+    }
+
+    public void Dispose()
+    {
+        m_client.Dispose();
+        m_server.Dispose();
+        m_data.Dispose();
+    }
+
+    private LuckWheelPeer Wheel => m_peers.Wheel;
+
+    private void SignIn(string name = "gambler", uint diamonds = 1000)
+    {
+        Assert.True(m_login.Store.SignIn(name, "pw", out m_uin, out m_key));
+        Assert.Equal(0, m_login.Store.CreateRole(m_uin, 1, name, 1, 1, out PeerRole? role));
+        m_roleId = role!.RoleId;
+        m_peers.Items.EnsureBag(m_roleId);
+        m_peers.Items.Bags.Change(m_roleId, bag => { bag.SetWallet(bag.Wallet() with { Diamond = diamonds }); return 0; });
+        Connect();
+    }
+
+    private void Connect()
+    {
+        m_client.Inspect = pkg =>
+        {
+            byte[] bytes = PeerSession.Pack(pkg);
+            var copy = new CSPkg();
+            Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
+            m_seen.Add(copy);
+        };
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, m_uin, m_key);
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
+        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = m_roleId));
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
+    }
+
+    private void Restart()
+    {
+        m_client.Dispose();
+        m_server.Dispose();
+        m_seen.Clear();
+        Start();
+        m_client = new LoopbackClient(Key);
+        Assert.True(m_login.Store.SignIn("gambler", "pw", out m_uin, out m_key));
+        Connect();
+    }
+
+    private List<CSPkg> Ask(int cmd, int reply, Action<CSPkg> fill)
+    {
+        int from = m_seen.Count;
+        Assert.True(m_client.Send(cmd, fill: fill));
+        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == reply), "reply " + reply);
+        return m_seen.Skip(from).ToList();
+    }
+
+    private List<CSPkg> Turn(uint wheel, uint count) => Ask(CSTurntableTurnReq.CmdId, CSTurntableTurnRes.CmdId, p =>
+    {
+        p.Body.TurntableTurnReq!.TurnTableType = wheel;
+        p.Body.TurntableTurnReq.TurnCnt = count;
+    });
+
+    private List<CSPkg> Box(uint wheel, uint need) => Ask(CSGetTurnTableBoxAwardReq.CmdId, CSGetTurnTableBoxAwardRes.CmdId, p =>
+    {
+        p.Body.GetTurnTableBoxAwardReq!.TurnTableType = wheel;
+        p.Body.GetTurnTableBoxAwardReq.NeedTurnCnt = need;
+    });
+
+    private static int[] Cmds(IEnumerable<CSPkg> seen) => seen.Select(p => (int)p.Head.Cmd).ToArray();
+
+    private uint Diamonds() => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet().Diamond);
+
+    [Fact]
+    public void A_login_pushes_the_wheels_the_ladder_the_charged_diamonds_the_counts_and_the_claims()
+    {
+        SignIn();
+        int[] wheel = [10010, 10012, 10011, 10019, 10020, 10014, 10013];
+        Assert.Equal(wheel, Cmds(m_seen).Where(wheel.Contains));
+        CSNotifyTurnTableCellCfg cells = m_seen.Single(p => p.Head.Cmd == 10012).Body.NotifyTurnTableCellCfg!;
+        Assert.Equal(24u, cells.CellCnt);
+        CSGetNotifyChargeTurnTableCfg ladder = m_seen.Single(p => p.Head.Cmd == 10019).Body.GetNotifyChargeTurnTableCfg!;
+        Assert.Equal((3u, 600u, 200u), (ladder.CfgCnt, ladder.StartCircleBuyDiamondVal, ladder.CircleUnit));
+        Assert.Equal(350u, m_seen.Single(p => p.Head.Cmd == 10020).Body.NotifyTurnTableBuyDiamond!.ActBuyDiamond);
+        Assert.Equal(1, m_seen.Single(p => p.Head.Cmd == 10014).Body.NotifyTurnTableTurnData!.Total);
+    }
+
+    [Fact]
+    public void The_first_draw_is_free_the_next_is_paid_and_the_bag_and_counts_come_before_the_reply()
+    {
+        SignIn();
+        Wheel.Draws.ForceNext(m_roleId, LuckWheelPeer.DrawKind, 2, 6);
+        List<CSPkg> seen = Turn(1, 1);
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, 10014, 10016], Cmds(seen));
+        CSTurntableTurnRes res = seen[^1].Body.TurntableTurnRes!;
+        Assert.Equal(0, res.Result.Ret);
+        Assert.Equal([103u], res.HitCellList.HitCellID.Take((int)res.HitCellList.HitCellCnt));
+        Assert.Equal((4, 3000), (res.BootyAwardList.AwardItem[0].AwardItemType, res.BootyAwardList.AwardItem[0].AwardItemCnt));
+        CSTurnTableEntry counts = seen[1].Body.NotifyTurnTableTurnData!.TurnTableList[0];
+        Assert.Equal((1u, (uint)m_now.ToUnixTimeSeconds()), (counts.TotalTurnCnt, counts.LastFreeTime));
+        Assert.Equal(1000u, Diamonds());
+
+        res = Turn(1, 1)[^1].Body.TurntableTurnRes!;
+        Assert.Equal(107u, res.HitCellList.HitCellID[0]);
+        Assert.Equal(1000u - 20 + 50, Diamonds());
+        Assert.Equal(2u, Wheel.Turns(m_roleId, 1).Total);
+    }
+
+    [Fact]
+    public void A_multi_draw_pays_its_price_for_ten_cells_from_the_seeded_sequence()
+    {
+        SignIn(diamonds: 450);
+        Wheel.Draws.SetSeed(m_roleId, LuckWheelPeer.DrawKind, 42);
+        CSTurntableTurnRes res = Turn(2, 10)[^1].Body.TurntableTurnRes!;
+        Assert.Equal(0, res.Result.Ret);
+        uint[] hits = res.HitCellList.HitCellID.Take((int)res.HitCellList.HitCellCnt).ToArray();
+        Assert.Equal(10, hits.Length);
+        Assert.All(hits, h => Assert.InRange(h, 201u, 208u));
+        Assert.Equal(10, res.BootyAwardList.AwardItemCnt);
+        Assert.Equal(10u, Wheel.Turns(m_roleId, 2).Total);
+        // The same seed draws the same cells again; too few diamonds refuses and changes nothing.
+        Wheel.Draws.SetSeed(m_roleId, LuckWheelPeer.DrawKind, 42);
+        m_peers.Items.Bags.Change(m_roleId, bag => { bag.SetWallet(bag.Wallet() with { Diamond = 450 }); return 0; });
+        CSTurntableTurnRes again = Turn(2, 10)[^1].Body.TurntableTurnRes!;
+        Assert.Equal(hits, again.HitCellList.HitCellID.Take((int)again.HitCellList.HitCellCnt));
+        m_peers.Items.Bags.Change(m_roleId, bag => { bag.SetWallet(bag.Wallet() with { Diamond = 10 }); return 0; });
+        List<CSPkg> refused = Turn(2, 1);
+        Assert.Equal([10016], Cmds(refused));
+        Assert.Equal(PeerResults.CostNotHeld, refused[^1].Body.TurntableTurnRes!.Result.Ret);
+        Assert.Equal(20u, Wheel.Turns(m_roleId, 2).Total);
+        // A count that is neither one nor the multi-draw's.
+        Assert.Equal(PeerResults.ChoiceNotOffered, Turn(2, 3)[^1].Body.TurntableTurnRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void The_charge_wheel_turns_what_the_charged_diamonds_earn_and_refuses_beyond()
+    {
+        SignIn(diamonds: 0);
+        // 350 charged: two turns.
+        Assert.Equal(0, Turn(3, 1)[^1].Body.TurntableTurnRes!.Result.Ret);
+        Assert.Equal(0, Turn(3, 1)[^1].Body.TurntableTurnRes!.Result.Ret);
+        Assert.Equal(LuckWheelPeer.TooFewChargeTurns, Turn(3, 1)[^1].Body.TurntableTurnRes!.Result.Ret);
+        // 1000 charged: five in all, so three more; ten are too many.
+        Wheel.SetCharged(null, m_roleId, 1000);
+        Assert.Equal(LuckWheelPeer.TooFewChargeTurns, Turn(3, 10)[^1].Body.TurntableTurnRes!.Result.Ret);
+        Assert.Equal(0, Turn(3, 1)[^1].Body.TurntableTurnRes!.Result.Ret);
+        Assert.Equal(3u, Wheel.Turns(m_roleId, 3).Total);
+    }
+
+    [Fact]
+    public void A_box_is_granted_once_when_reached_and_a_restart_keeps_counts_and_claims()
+    {
+        SignIn(diamonds: 180);
+        Assert.Equal(LuckWheelPeer.BoxNotReady, BoxRet(Box(1, 10)));
+        Assert.Equal(0, Turn(1, 10)[^1].Body.TurntableTurnRes!.Result.Ret);
+        uint before = Diamonds();
+        List<CSPkg> seen = Box(1, 10);
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, 10013, 10018], Cmds(seen));
+        CSTurnTableAwardEntry claimed = seen[1].Body.NotifyTurnTableAwardData!.TurnTableAwardList[0];
+        Assert.Equal((0, 1u, 10u), (seen[1].Body.NotifyTurnTableAwardData!.Total, claimed.AwardBoxCnt, claimed.AwardBoxList[0]));
+        Assert.Equal(0, seen[^1].Body.GetTurnTableBoxAwardRes!.Result.Ret);
+        // Resent: refused, nothing granted.
+        Assert.Equal(LuckWheelPeer.BoxNotReady, BoxRet(Box(1, 10)));
+        Assert.Equal(LuckWheelPeer.BoxNotReady, BoxRet(Box(1, 30)));
+        Assert.Equal(PeerResults.ChoiceNotOffered, BoxRet(Box(1, 11)));
+        Assert.Equal(before, Diamonds());
+
+        Restart();
+        CSNotifyTurnTableAwardData whole = m_seen.Single(p => p.Head.Cmd == 10013).Body.NotifyTurnTableAwardData!;
+        Assert.Equal((1, 10u), (whole.Total, whole.TurnTableAwardList[0].AwardBoxList[0]));
+        Assert.Equal(10u, m_seen.Single(p => p.Head.Cmd == 10014).Body.NotifyTurnTableTurnData!.TurnTableList[0].TotalTurnCnt);
+    }
+
+    private static int BoxRet(List<CSPkg> seen) => seen[^1].Body.GetTurnTableBoxAwardRes!.Result.Ret;
+
+    [Fact]
+    public void After_the_activity_ends_draws_and_boxes_get_the_ended_text()
+    {
+        SignIn();
+        m_now = m_now.AddDays(8);
+        Assert.Equal(LuckWheelPeer.ActivityClosed, Turn(1, 1)[^1].Body.TurntableTurnRes!.Result.Ret);
+        Assert.Equal(LuckWheelPeer.ActivityClosed, BoxRet(Box(1, 10)));
+        Assert.Equal(0u, Wheel.Turns(m_roleId, 1).Total);
+    }
+}
