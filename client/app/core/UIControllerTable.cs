@@ -97,6 +97,7 @@ public static class UIControllerTable
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
         yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
         yield return static mgr => new Features.Social.TeamUIController(mgr);
+        yield return static _ => new Features.Activities.LuckWheelUIController();
         yield return static mgr =>
         {
             // The league ranking's title carries the player's league area.

@@ -1,0 +1,167 @@
+#!/usr/bin/env python3
+"""Writes the lottery wheel's layouts of content/ui that this script owns: the wheel window and its tab, the three
+wheel pages, the cell, record line, box, box tip and its reward line, and the chance window."""
+import math, os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from layouts import node, rect, full, image, text_comp, text, panel, button, window, scroll, write  # noqa: E402
+
+GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
+OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
+DISC = "ui/images/disc.png"
+
+
+def mask():
+    return node("Mask", full(), [image("#000000A0", None)])
+
+
+def sprite_img(color, sprite):
+    return {"type": "Image", "color": color, "sprite": sprite}
+
+
+def vlay(spacing=4):
+    return {"type": "VerticalLayoutGroup", "spacing": spacing}
+
+
+def hlay(spacing=8):
+    return {"type": "HorizontalLayoutGroup", "spacing": spacing, "childAlignment": "MiddleCenter"}
+
+
+def cost_group(name, icon, label):
+    return node(name, rect((0.5, 0.5), (0, -14), (150, 30)), [hlay(4)], [
+        node(icon, rect((0.5, 0.5), (0, 0), (28, 28)), [sprite_img("#FFFFFF", "ui/images/panel.png")]),
+        text(label, (0, 0), (80, 30), 20, GOLD, "", "MiddleLeft"),
+    ])
+
+
+def wheel_window():
+    one = node("m_btnOne", rect((0.5, 0), (60, 60), (180, 76)), [image(GREEN), {"type": "Button"}], [
+        text("Label", (0, 14), (170, 30), 22, "#F4F4F4", "抽一次 Draw 1"),
+        cost_group("m_goOneCost", "m_imgOneCost", "m_textOneCost"),
+        node("m_goFree", rect((0.5, 0.5), (0, -14), (150, 30)), None, [text("Text", (0, 0), (150, 30), 20, "#8CF08C", "免费 Free")]),
+    ])
+    ten = node("m_btnTen", rect((0.5, 0), (260, 60), (180, 76)), [image(BLUE), {"type": "Button"}], [
+        text("m_textTenLabel", (0, 14), (170, 30), 22, "#F4F4F4"),
+        cost_group("m_goTenCost", "m_imgTenCost", "m_textTenCost"),
+    ])
+    skip = node("m_toggleSkip", rect((0, 0), (120, 40), (200, 36)), [{"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
+        node("Box", rect((0, 0.5), (18, 0), (32, 32)), [image("#3A4656")], [
+            node("Check", rect((0.5, 0.5), (0, 0), (24, 24)), [sprite_img(GOLD, "ui/images/tick.png")])]),
+        text("Label", (110, 0), (160, 32), 20, "#E8E8E8", "跳过动画 Skip", "MiddleLeft", anchor=(0, 0.5)),
+    ])
+    bkg = panel("bkg", (0, 0), (1060, 680), "#2A3442", [
+        text("Title", (0, -30), (400, 44), 30, "#FFE9A8", "幸运转盘 Lucky Wheel", anchor=(0.5, 1)),
+        node("m_btnClose", rect((1, 1), (-30, -30), (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])]),
+        node("m_rectTabs", rect((0, 1), (100, -330), (180, 400)), [vlay(8)]),
+        node("m_rectPageRoot", rect((0.5, 0.5), (90, 30), (820, 500))),
+        text("m_textTime", (-140, -70), (520, 30), 20, "#E8E8E8", "", anchor=(0.5, 1)),
+        text("m_textFreeTime", (-210, 142), (240, 26), 18, "#8CF08C", "", anchor=(0.5, 0)),
+        text("m_textChargeTip", (350, -70), (420, 30), 18, GOLD, "", anchor=(0.5, 1)),
+        node("m_btnTip", rect((1, 1), (-90, -30), (48, 48)), [image("#50607A"), {"type": "Button"}], [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])]),
+        node("Draws", rect((0.5, 0), (0, 0), (0, 0)), None, [one, ten]),
+        skip,
+        node("m_rectBoxTip", full()),
+    ])
+    return window("LuckWheelUI", [mask(), bkg])
+
+
+def ring(n=8, radius=165, cx=-170, cy=40):
+    slots = []
+    for i in range(n):
+        a = math.pi / 2 - i * 2 * math.pi / n
+        slots.append(node(str(i), rect((0.5, 0.5), (round(cx + radius * math.cos(a)), round(cy + radius * math.sin(a))), (96, 96))))
+    return node("m_rectRing", full(), None, slots)
+
+
+def wheel_page(name, extra=None):
+    children = [
+        node("Wheel", rect((0.5, 0.5), (-170, 40), (420, 420)), [sprite_img("#35455A", DISC)]),
+        ring(),
+        node("m_rectTemplate", rect((0.5, 0.5), (-170, 40), (96, 96))),
+        text("RecordsTitle", (230, 220), (300, 30), 20, GOLD, "抽奖记录 Records"),
+        scroll("m_scrollRecords", (230, 50), (320, 300), "m_rectRecords", (0, 300), layout=vlay(2)),
+        node("Bar", rect((0.5, 0), (110, 40), (640, 16)), [image("#1E2733")], [
+            node("m_imgProgress", full(), [{"type": "Image", "color": GOLD, "imageType": "Filled", "fillMethod": "Horizontal", "fillOrigin": "Left", "fillAmount": 0}]),
+        ]),
+        node("m_rectBoxes", rect((0.5, 0), (110, 100), (640, 90)), [hlay(110)]),
+    ]
+    if extra:
+        children += extra
+    tree = node(name, full(), None, children)
+    tree["children"][2]["active"] = False
+    return tree
+
+
+def cell():
+    return node("LuckWheelItem", rect((0.5, 0.5), (0, 0), (90, 90)), [image("#485A74")], [
+        node("ani", full(), None, [
+            node("m_imgQuality", full(), [image("#FFFFFF")]),
+            node("m_imgIcon", rect((0.5, 0.5), (0, 0), (72, 72)), [sprite_img("#FFFFFF", DISC)]),
+            node("m_goCardType", full(), None, [node("m_imgCard", rect((0.5, 0.5), (0, 0), (84, 84)), [image("#FFFFFF")])]),
+            text("m_textNum", (-30, 14), (60, 24), 16, "#FFFFFF", "", "LowerRight", anchor=(1, 0)),
+            node("m_tfEffectRoot", full()),
+        ]),
+        node("m_imgSelect", full(), [{"type": "Image", "color": "#FFFFFF00", "sprite": "ui/images/panel.png", "border": [12, 12, 12, 12], "imageType": "Sliced", "raycastTarget": False}]),
+    ])
+
+
+def record():
+    t = text_comp("", 18, "#E8E8E8", "MiddleLeft")
+    t["richText"] = True
+    return node("LuckWheelAwardInfo", rect((0.5, 1), (0, 0), (310, 28)), None, [node("m_textInfo", full(), [t])])
+
+
+def box():
+    return node("LuckWheelBox", rect((0.5, 0.5), (0, 0), (80, 90)), None, [
+        node("m_goEffect", rect((0.5, 0.5), (0, 10), (80, 80))),
+        node("m_btnClick", rect((0.5, 0.5), (0, 10), (70, 70)), [{"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}], [
+            node("m_imgBox", full(), [sprite_img("#FFFFFF", "ui/images/panel.png")])]),
+        text("m_textNum", (0, 10), (80, 22), 18, "#FFFFFF", "", anchor=(0.5, 0)),
+    ])
+
+
+def box_tip():
+    return node("LuckWheelBoxTip", full(), None, [
+        node("m_btnClose", full(), [{"type": "Image", "color": "#00000001"}, {"type": "Button"}]),
+        node("m_rectPanel", rect((0.5, 0), (-160, 260), (300, 220)), [image("#1E2733")], [
+            node("m_rectItems", rect((0.5, 0.5), (0, 0), (280, 200)), [vlay(4)]),
+            node("m_imgArrow", rect((0.5, 0), (0, -10), (24, 20)), [image("#1E2733")]),
+        ]),
+    ])
+
+
+def box_tip_item():
+    return node("LuckWheelBoxTipItem", rect((0.5, 1), (0, 0), (280, 64)), None, [
+        node("m_rectReward", rect((0, 0.5), (36, 0), (60, 60))),
+        text("m_textName", (40, 0), (150, 30), 18, "#E8E8E8", "", "MiddleLeft"),
+        text("m_textCount", (110, 0), (70, 30), 18, "#E8E8E8", "", "MiddleRight"),
+    ])
+
+
+def tab():
+    return node("WheelTabItem", rect((0.5, 0.5), (0, 0), (180, 56)), [image("#33404F")], [
+        node("SelectNode", full(), [image("#4E6A8A")], [node("SelectText", full(), [text_comp("", 22, "#FFE9A8")])]),
+        node("NoSelectNode", full(), [image("#33404F")], [node("NoSelectText", full(), [text_comp("", 22, "#C8C8C8")])]),
+        node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040", DISC)]),
+    ])
+
+
+def chance():
+    bkg = panel("bkg", (0, 0), (560, 520), "#2A3442", [
+        text("m_textTitle", (0, -32), (400, 44), 28, "#FFE9A8", "", anchor=(0.5, 1)),
+        node("m_btnClose", rect((1, 1), (-30, -30), (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])]),
+        scroll("m_scrollList", (0, -20), (500, 400), "m_rectList", (0, 400), layout=vlay(2)),
+    ])
+    return window("LuckWheelChanceUI", [mask(), bkg])
+
+
+write(OUT, wheel_window())
+write(OUT, wheel_page("LuckWheelPanelBase"))
+write(OUT, wheel_page("DarenWheelPanel"))
+write(OUT, wheel_page("ChargeWheelPanel", [text("TurnsTip", (230, -150), (320, 30), 20, GOLD, "")]))
+write(OUT, cell())
+write(OUT, record())
+write(OUT, box())
+write(OUT, box_tip())
+write(OUT, box_tip_item())
+write(OUT, tab())
+write(OUT, chance())
