@@ -43,7 +43,7 @@ def wheel_window():
         text("m_textTenLabel", (0, 14), (170, 30), 22, "#F4F4F4"),
         cost_group("m_goTenCost", "m_imgTenCost", "m_textTenCost"),
     ])
-    skip = node("m_toggleSkip", rect((0, 0), (120, 40), (200, 36)), [{"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
+    skip = node("m_toggleSkip", rect((0, 0), (120, 40), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
         node("Box", rect((0, 0.5), (18, 0), (32, 32)), [image("#3A4656")], [
             node("Check", rect((0.5, 0.5), (0, 0), (24, 24)), [sprite_img(GOLD, "ui/images/tick.png")])]),
         text("Label", (110, 0), (160, 32), 20, "#E8E8E8", "跳过动画 Skip", "MiddleLeft", anchor=(0, 0.5)),

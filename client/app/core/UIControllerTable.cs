@@ -97,7 +97,14 @@ public static class UIControllerTable
         yield return static _ => new Features.PlayModes.MiJing.MiJingUIController();
         yield return static _ => new Features.PlayModes.FiveElementCellar.FiveElementCellarUIController();
         yield return static mgr => new Features.Social.TeamUIController(mgr);
-        yield return static _ => new Features.Activities.LuckWheelUIController();
+        yield return static _ =>
+        {
+            // The level page's wheel button: its red point from the wheel data, its tap the wheel's show event.
+            Features.Progression.LevelPageOwners.Openers["ILuckWheelUI.ShowLuckWheelUI"] = static () => GameEvent.Get<Features.Activities.ILuckWheelUI>()?.ShowLuckWheelUI();
+            Features.Progression.LevelPageOwners.Answers["LuckWheelDataMgr.CheckBoxCanGet"] = static () => Features.Activities.LuckWheelDataMgr.Instance.CheckBoxCanGet();
+            Features.Progression.LevelPageOwners.Answers["LuckWheelDataMgr.IsFreeTurnWheel"] = static () => Features.Activities.LuckWheelDataMgr.Instance.IsFreeTurnWheel();
+            return new Features.Activities.LuckWheelUIController();
+        };
         yield return static mgr =>
         {
             // The league ranking's title carries the player's league area.

@@ -60,6 +60,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.MiJing.MiJingUIController),
                     typeof(VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarUIController),
                     typeof(VurGame.Features.Social.TeamUIController),
+                    typeof(VurGame.Features.Activities.LuckWheelUIController),
                     typeof(VurGame.Features.Social.PlayerRankUIController),
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),
                     typeof(VurGame.Features.Appearance.FashionUIController),
