@@ -84,13 +84,19 @@ internal static class Program
     private static void PerTab(GameEngine engine, UISys sys, WelfareUI ui, SwitchPageMgr pages)
     {
         var bytes = new long[ui.Tabs.Count];
+        var switches = new Action[ui.Tabs.Count];
+        for (int t = 0; t < ui.Tabs.Count; t++)
+        {
+            int tab = (int)ui.Tabs[t];
+            switches[t] = () => pages.SwichPage(tab);
+        }
+
         for (int round = 0; round < 10; round++)
         {
             for (int t = 0; t < ui.Tabs.Count; t++)
             {
-                int tab = (int)ui.Tabs[t];
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                UiFrames.Run(engine, sys, 1, () => pages.SwichPage(tab));
+                UiFrames.Run(engine, sys, 1, switches[t]);
                 bytes[t] += GC.GetAllocatedBytesForCurrentThread() - before;
             }
         }
@@ -104,9 +110,12 @@ internal static class Program
     private static void Reds(string mode)
     {
         var asks = new List<Func<bool>>();
+        var names = new List<string>();
         foreach (KeyValuePair<string, Func<bool>> answer in LevelPageOwners.Answers)
         {
-            if (answer.Key.StartsWith("WelfareDataMgr.", StringComparison.Ordinal) || answer.Key.StartsWith("PlayerReturnDataMgr.", StringComparison.Ordinal)) asks.Add(answer.Value);
+            if (!answer.Key.StartsWith("WelfareDataMgr.", StringComparison.Ordinal) && !answer.Key.StartsWith("PlayerReturnDataMgr.", StringComparison.Ordinal)) continue;
+            asks.Add(answer.Value);
+            names.Add(answer.Key);
         }
 
         int lit = 0;
@@ -119,6 +128,16 @@ internal static class Program
             }
         }, null, warmup: 200);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"questions: {asks.Count}, answering yes: {lit}"));
+        var allocating = new List<string>();
+        for (int i = 0; i < asks.Count; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            asks[i]();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating.Add(string.Create(CultureInfo.InvariantCulture, $"{names[i]} {bytes} B"));
+        }
+
+        Console.WriteLine("questions that allocate: " + (allocating.Count == 0 ? "none" : string.Join(", ", allocating)));
     }
 
     private static CSBootyAwardList Gold(int count)

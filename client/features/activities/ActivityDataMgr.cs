@@ -23,7 +23,16 @@ public sealed class ActivityDataMgr : Singleton<ActivityDataMgr>
 
     private static bool AtOrBefore(long now, uint t) => now <= t;
 
-    private CSActivityOpenEntry? First(int type) => m_listOpenActivityList.Find(e => e.ActivityType == type);
+    // Loops rather than predicates: the open questions are asked every frame a red point is drawn, and a closure a call adds up.
+    private CSActivityOpenEntry? First(int type)
+    {
+        foreach (CSActivityOpenEntry e in m_listOpenActivityList)
+        {
+            if (e.ActivityType == type) return e;
+        }
+
+        return null;
+    }
 
     public bool IsActivtyOpen(int type)
     {
@@ -44,7 +53,12 @@ public sealed class ActivityDataMgr : Singleton<ActivityDataMgr>
     public CSActivityOpenEntry? GetActivityEntry(int type)
     {
         long now = Now();
-        return m_listOpenActivityList.Find(e => e.ActivityType == type && e.OpenTime != 0 && AtOrAfter(now, e.OpenTime) && AtOrBefore(now, e.EndTime));
+        foreach (CSActivityOpenEntry e in m_listOpenActivityList)
+        {
+            if (e.ActivityType == type && e.OpenTime != 0 && AtOrAfter(now, e.OpenTime) && AtOrBefore(now, e.EndTime)) return e;
+        }
+
+        return null;
     }
 
     public bool IsActivityDelayDisappear(int type) => GetDelayActivityEntry(type) is not null;

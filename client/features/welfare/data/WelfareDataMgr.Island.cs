@@ -73,7 +73,15 @@ public sealed partial class WelfareDataMgr
 
     public IReadOnlyList<CSIslandGiftCellAwardEntry> GetIslandGiftAwardList() => m_islandGiftAwardList;
 
-    public CSIslandGiftCellAwardEntry? GetIslandGiftCellAwardEntry(uint cellId) => m_islandGiftAwardList.Find(e => e.CellID == cellId);
+    public CSIslandGiftCellAwardEntry? GetIslandGiftCellAwardEntry(uint cellId)
+    {
+        foreach (CSIslandGiftCellAwardEntry entry in m_islandGiftAwardList)
+        {
+            if (entry.CellID == cellId) return entry;
+        }
+
+        return null;
+    }
 
     public CSIslandGiftDrawRes? CurIslandGiftDrawRes => m_curIslandGiftDrawRes;
 

@@ -36,6 +36,9 @@ public sealed partial class IslandGiftUI : ChildPageBase
     private readonly IslandSequence m_sequence = new();
     private (CurrencyType Currency, uint Amount)? m_price;
     private uint m_hitCellId;
+    private uint m_shownDraws = uint.MaxValue;
+    private Func<int, bool>? m_markedWon;
+    private static readonly Func<int> s_wonCount = static () => Data.GetIslandGiftAwardList().Count;
     private long m_remaining;
     private GameTimer? m_timer;
 
@@ -89,6 +92,7 @@ public sealed partial class IslandGiftUI : ChildPageBase
             }
         }
 
+        m_shownDraws = uint.MaxValue;
         RefreshCost();
     }
 
@@ -100,6 +104,9 @@ public sealed partial class IslandGiftUI : ChildPageBase
     private void RefreshCost()
     {
         uint draws = Data.GetIslandGiftTotalDrawCnt();
+        // Between configurations the texts change with the draw count only: a run that ends without a draw writes nothing.
+        if (draws == m_shownDraws && (m_price is not null || DrawGrey)) return;
+        m_shownDraws = draws;
         m_textCount.Value = WelfareText.Of(CountText, draws, WelfareDataMgr.IslandMaxDraws);
         if (draws >= WelfareDataMgr.IslandMaxDraws)
         {
@@ -146,8 +153,16 @@ public sealed partial class IslandGiftUI : ChildPageBase
         }
 
         m_hitCellId = res.HitCellID;
-        int won = Math.Max(0, m_ring.FindIndex(c => c.CellId == m_hitCellId));
-        int first = m_sequence.Start(m_ring.Count, static () => Data.GetIslandGiftAwardList().Count, won, i => m_ring[i].IsWon, PickRandom);
+        int won = 0;
+        for (int i = 0; i < m_ring.Count; i++)
+        {
+            if (m_ring[i].CellId != m_hitCellId) continue;
+            won = i;
+            break;
+        }
+
+        m_markedWon ??= i => m_ring[i].IsWon;
+        int first = m_sequence.Start(m_ring.Count, s_wonCount, won, m_markedWon, PickRandom);
         if (first >= 0 && first < m_ring.Count) m_ring[first].Highlight();
     }
 
