@@ -52,7 +52,7 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[ISnatchTreasureUI.ShowSnatchTreasureUI(339)]"] = "events: the treasure snatch",
         ["LevelPageOwners.Openers[ISpringActivityUI.ShowSpringActivityUI]"] = "events: the spring festival",
         ["LevelPageOwners.Openers[IWealthActUI.ShowWealthActUI]"] = "events: the fortune event",
-        ["LevelPageOwners.Openers[IWelfareUI.ShowMysticalTreasureUI]"] = "welfare: sign-in, charge and gift windows",
+        ["LevelPageOwners.Openers[IWelfareUI.ShowMysticalTreasureUI]"] = "events: the mystical treasure window, which the welfare show event opens",
         ["LevelPageOwners.Openers[IXiaKeXingUI.ShowXiaKeXingMainUI]"] = "cards: the pass token",
         ["LevelPageOwners.Openers[IXiaYiUI.ShowXiaYiUI]"] = "events: the chivalry event",
         ["LevelPageOwners.Openers[SevenDayHappyUI]"] = "welfare: the seven-day event",
