@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -96,6 +96,12 @@ public sealed class LocalPeers
         JingMai = new JingMaiPeer(login, Items);
         Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
         RedNodes = new RedNodePeer(login);
+        // The sect joins once the role's chapters pass a sect's unlock chapter; its pushes go before the shop's last one.
+        Sect = new SectPeer(login, Items, Progression.Ledger, sect);
+        Sect.UnlockedChapterOf = role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0;
+        Ranks.SectOf = role => Sect.State(role).MenPaiId;
+        Social.SectOf = role => Sect.State(role) is var s ? (s.MenPaiId, s.MenPaiId == 0 ? 0 : s.Office) : default;
+        Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
         // The offers' login pushes go before the shop's, so the shop's last push still ends a role login.
         Offers = new OffersPeer(login, Progression.Ledger);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
@@ -176,6 +182,8 @@ public sealed class LocalPeers
 
     public RedNodePeer RedNodes { get; }
 
+    public SectPeer Sect { get; }
+
     public ShopPeer Shop { get; }
 
     /// <summary>The order and pay services of the real-money road.</summary>
@@ -188,8 +196,8 @@ public sealed class LocalPeers
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
         LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null,
-        EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null)
-        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls, companions);
+        EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null)
+        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls, companions, sect);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);

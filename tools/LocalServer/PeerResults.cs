@@ -477,6 +477,36 @@ public static class PeerResults
     /// <summary>Image upload "ret": the pictures of all accounts together are at the peer's total cap.</summary>
     public const int UploadPicturesFull = 7;
 
+    /// <summary>The role is in no sect, or the NPC is not one of its sect's.</summary>
+    public const int SectNotMember = 4850;
+
+    /// <summary>The role is in a sect already.</summary>
+    public const int SectAlreadyMember = 4851;
+
+    /// <summary>The sect, NPC, donation kind, task, gift or encounter is not in the tables, or the gift cannot be given.</summary>
+    public const int SectUnknown = 4852;
+
+    /// <summary>The sect is locked, or the role's chapters have not unlocked it yet.</summary>
+    public const int SectLocked = 4853;
+
+    /// <summary>Today's count of that kind is used up.</summary>
+    public const int SectDailyUsed = 4854;
+
+    /// <summary>The office asked for is not the next one above the role's, or the task needs a higher office.</summary>
+    public const int SectOfficeStep = 4855;
+
+    /// <summary>A cultivation or a task runs already.</summary>
+    public const int SectBusy = 4856;
+
+    /// <summary>No cultivation runs, no task runs or another one, or its time has not passed yet.</summary>
+    public const int SectNotReady = 4857;
+
+    /// <summary>The NPC cannot be (or is not) the role's companion: body type, favour, or already one.</summary>
+    public const int SectCompanionRefused = 4858;
+
+    /// <summary>The encounter is not open for the role (answered, expired, never offered), or the option is not 1 or 2.</summary>
+    public const int SectEncounterClosed = 4859;
+
     /// <summary>Every code a game-port reply can carry.</summary>
     public static IReadOnlyList<int> GameCodes { get; } =
     [
@@ -502,6 +532,7 @@ public static class PeerResults
         SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed, MountAtTop, MountRoleTooLow, MountLevelTooLow, MountCannotPay,
         CompanionUnknown, CompanionOwned, CompanionNotOwned, CompanionAtTop, CompanionRoleTooLow, CompanionLevelTooLow, CompanionFightFull,
         CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked,
+        SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

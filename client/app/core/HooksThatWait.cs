@@ -12,8 +12,6 @@ public static class HooksThatWait
     public static IReadOnlyDictionary<string, string> Entries { get; } = new SortedDictionary<string, string>(System.StringComparer.Ordinal)
     {
         ["BattleSys.SkillEditorCamera"] = "skill editor: set when the skill editor starts, never in a game start",
-        ["HomePages.Makers[BtnMenPai]"] = "sect: the sect page",
-        ["HomePages.RedNotes[BtnMenPai]"] = "sect: the sect page",
         ["JiangHuPage.Places[FUNC_TYPE_CHAOTING]"] = "court: its feature",
         ["JiangHuPage.Places[FUNC_TYPE_HONGYAN]"] = "companions: the companions window",
         ["JiangHuPage.Places[FUNC_TYPE_JIUSI]"] = "cards: the tavern page of the heroes window",

@@ -158,6 +158,11 @@ public static class UIControllerTable
             return new Features.Welfare.WelfareUIController();
         };
         yield return static _ => new Features.Welfare.PlayerReturnUIController();
+        yield return static mgr =>
+        {
+            SectWiring.Register();
+            return new Features.Sect.MenPaiUIController(mgr);
+        };
         yield return static _ => new OffersUIController();
     }
 }

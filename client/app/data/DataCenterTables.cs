@@ -29,6 +29,7 @@ public static class DataCenterTables
         yield return Features.PlayModes.MiJing.MiJingNetMgr.Instance;
         yield return Features.Progression.AchieveInfoMgr.Instance;
         yield return Features.Social.MailDataMgr.Instance;
+        yield return Features.Sect.MenPaiDataMgr.Instance;
         yield return Features.Cultivation.HeroStateNetMgr.Instance;
         yield return Features.Cultivation.TianFuNetMgr.Instance;
         yield return Features.Cultivation.JingMaiNetMgr.Instance;

@@ -43,6 +43,9 @@ public sealed partial class SocialPeer
     /// <summary>The wing appearance a role shows (0 when its wing is not worn).</summary>
     public Func<ulong, uint>? WingOf { get; set; }
 
+    /// <summary>A role's sect and office, as its detail reply carries them; none leaves them 0.</summary>
+    public Func<ulong, (uint Sect, uint Office)>? SectOf { get; set; }
+
     /// <summary>The meridian score and open state a role's detail shows, when a meridian peer runs.</summary>
     public Func<ulong, CSJingMaiData>? JingMaiOf { get; set; }
 
@@ -81,6 +84,7 @@ public sealed partial class SocialPeer
             if (WuXueOf is { } arts) shown.WuXueData = arts(other);
             if (WingOf is { } wing) shown.WingData.WingID = wing(other);
             if (JingMaiOf is { } meridians) shown.JingMaiData = meridians(other);
+            if (SectOf is { } sect) (shown.MenPaieData.MenPaiID, shown.MenPaieData.OfficeLevel) = sect(other);
         }
 
         session.Send(reply);

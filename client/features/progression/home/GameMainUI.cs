@@ -310,7 +310,7 @@ public sealed partial class GameMainUI : UIWindow
     private void RefreshJiangHuRed()
         => m_redDic[GameMainButton.BtnJiangHu].SetActive(GetChildPage(GameMainButton.BtnJiangHu)?.CheckRedNote() == true && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_JIANGHU));
 
-    private void RefreshRed(GameMainButton type)
+    public void RefreshRed(GameMainButton type)
         => m_redDic[type].SetActive(FuncOpenMgr.Instance.CheckFuncOpen(GameMainButtons.FuncOf(type)) && HomePages.RedNote(type));
 
     /// <summary>

@@ -69,6 +69,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Shop.ShopUIController),
                     typeof(VurGame.Features.Welfare.WelfareUIController),
                     typeof(VurGame.Features.Welfare.PlayerReturnUIController),
+                    typeof(VurGame.Features.Sect.MenPaiUIController),
                     typeof(VurGame.Features.Shop.OffersUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());

@@ -1,0 +1,68 @@
+using System;
+using net;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace VurGame.Features.Sect;
+
+/// <summary>
+/// Opens and closes the sect windows on the sect's UI events, puts the sect page on the home screen with its button's
+/// red point, and closes the enter tips after the parameter's delay (a second join restarts it).
+/// </summary>
+public sealed class MenPaiUIController(UIManager mgr) : IUiController
+{
+    public const string EnterTipsTimerName = "MenPaiEnterTipsUI";
+    public const int MaxOfficeText = 20180027;
+    public const int NoGiftText = 20180017;
+
+    private readonly UIManager m_mgr = mgr;
+    private GameTimer? m_timer;
+
+    public void RegUIMessage()
+    {
+        HomePages.Makers[GameMainButton.BtnMenPai] = static (owner, parent) => owner.CreateWidgetByType<MenPaiPage>(parent);
+        HomePages.RedNotes[GameMainButton.BtnMenPai] = MenPaiPage.HomeRed;
+        IUIEventBus bus = m_mgr.EventBus;
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiDonateUI, new Action(ShowMenPaiDonateUI));
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiExchangeUI, new Action<ExchangeShopType>(ShowExchangeUI));
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiUpOfficeUI, new Action(ShowMenPaiUpOfficeUI));
+        bus.AddListener(IMenPaiUI_Event.ShowNpcGiftUI, new Action<uint>(ShowNpcGiftUI));
+        bus.AddListener(IMenPaiUI_Event.ShowEnterTipsUI, new Action(ShowEnterTipsUI));
+        bus.AddListener(IMenPaiUI_Event.CloseEnterTipsUI, new Action(CloseEnterTipsUI));
+        // The home screen's sect mark follows the sect's red changes.
+        bus.AddListener(IMenPaiLogic_Event.OnMenPaiRedChange, new Action<MenPaiRedType>(_ => m_mgr.GetWindow<GameMainUI>()?.RefreshRed(GameMainButton.BtnMenPai)));
+    }
+
+    public void ShowMenPaiDonateUI() => m_mgr.ShowWindow<MenPaiDonateUI>();
+
+    public void ShowExchangeUI(ExchangeShopType type) => m_mgr.ShowWindow<MenPaiExchangeUI>()?.Init(type);
+
+    /// <summary>The highest office shows its tip instead of a window.</summary>
+    public void ShowMenPaiUpOfficeUI()
+    {
+        if (MenPaiSys.Instance.IsSelfMaxOffLv()) GameTips.Show(MaxOfficeText);
+    }
+
+    /// <summary>Without a gift to give, a tip instead of the window.</summary>
+    public void ShowNpcGiftUI(uint npcId)
+    {
+        if (!MenPaiSys.Instance.CheckHaveNpcGift()) GameTips.Show(NoGiftText);
+    }
+
+    /// <summary>Shows the enter tips and (re)starts the delay that closes them.</summary>
+    public void ShowEnterTipsUI()
+    {
+        m_mgr.ShowWindow<MenPaiEnterTipsUI>();
+        GameTimerMgr.Instance.DestroyTimer(m_timer);
+        float delay = GameAppContext.Current?.GetFloatParam(FuncIdDef.MenPaiEnterTipsTime) ?? 0f;
+        m_timer = GameTimerMgr.Instance.CreateOnceTimer(EnterTipsTimerName, delay, CloseEnterTipsUI);
+    }
+
+    public void CloseEnterTipsUI()
+    {
+        m_timer = null;
+        m_mgr.CloseWindow<MenPaiEnterTipsUI>();
+    }
+}

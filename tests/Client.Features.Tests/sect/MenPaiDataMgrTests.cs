@@ -1,0 +1,314 @@
+using System;
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using VurGame.App;
+using VurGame.Features.Sect;
+using static Client.Tests.Features.Sect.SectWorld;
+
+namespace Client.Tests.Features.Sect;
+
+/// <summary>The sect pushes, what they raise in which order, and the queries over the pushed state.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class MenPaiDataMgrTests
+{
+    public static TheoryData<string, string[]> Pushes => new()
+    {
+        { "", new[] { "data" } },
+        { "base", new[] { "base", "data" } },
+        { "fenglu", new[] { "fenglu", "red TYPE_FENG_LU", "data" } },
+        { "xiulian", new[] { "xiulian", "red TYPE_XIU_LIAN", "data" } },
+        { "task", new[] { "task", "red TYPE_TASK", "data" } },
+        { "records", new[] { "data" } },
+        { "npc,donate", new[] { "donate", "npc", "data" } },
+        {
+            "base,donate,xiulian,fenglu,task,npc,event,records",
+            new[] { "base", "donate", "xiulian", "red TYPE_XIU_LIAN", "fenglu", "red TYPE_FENG_LU", "task", "red TYPE_TASK", "npc", "event", "data" }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void A_sect_push_raises_each_present_records_events_in_record_order_and_the_data_change_last(string records, string[] expected)
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(PushOrder), records, expected);
+
+    internal static void PushOrder(string records, string[] expected)
+    {
+        using var w = new SectWorld();
+        string[] parts = records.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        w.Push(m =>
+        {
+            foreach (string part in parts)
+            {
+                switch (part)
+                {
+                    case "base": (m.HaveBaseData, m.MenPaiBaseData.MenPaiID, m.MenPaiBaseData.OfficeLevel) = (1, 1, 2); break;
+                    case "donate": m.HaveDonateData = 1; break;
+                    case "xiulian": m.HaveXiuLianData = 1; break;
+                    case "fenglu": m.HaveFengLuData = 1; break;
+                    case "task": m.HaveTaskData = 1; break;
+                    case "npc": m.HaveNpcData = 1; break;
+                    case "event": m.HaveEventData = 1; break;
+                    case "records": m.HaveShuangXiuRecordData = 1; break;
+                }
+            }
+        });
+        Assert.Equal(expected, w.Log);
+        Assert.Equal(parts.Contains("base") ? 1u : 0u, Data.GetCurMenPaiId());
+        Assert.Equal(parts.Contains("fenglu"), Data.CanGetFenglu());
+    }
+
+    [Fact]
+    public void A_failed_or_missing_sect_package_changes_nothing_and_an_unknown_sect_or_office_or_npc_is_skipped_with_one_error()
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(BadPushes));
+
+    internal static void BadPushes()
+    {
+        using var w = new SectWorld(expectErrors: true);
+        var msg = new CSPkg();
+        msg.Body.create(CSNotifyMenPaiData.CmdId);
+        msg.Body.NotifyMenPaiData!.HaveBaseData = 1;
+        msg.Body.NotifyMenPaiData.MenPaiBaseData.MenPaiID = 1;
+        // MEND: the transport check runs first.
+        Data.OnNotifyMenPaiData(CSMsgResult.InternalError, msg);
+        Data.OnNotifyMenPaiData(CSMsgResult.NoError, null);
+        Assert.DoesNotContain("data", w.Log);
+        Assert.False(Data.isInMenPai());
+        w.Log.Clear();
+        w.InSect(9);
+        w.InSect(1, 7);
+        Assert.False(Data.isInMenPai());
+        Assert.Equal(new[] { "data", "data" }, w.Log.Where(l => !l.StartsWith("tip", StringComparison.Ordinal)));
+        w.Npcs(true, Entry(11), Entry(99));
+        Assert.Equal([11u], Data.NpcEntries.Select(n => n.MenPaiNpcID));
+    }
+
+    [Fact]
+    public void A_partial_npc_push_merges_in_place_a_whole_one_replaces_and_its_day_counts_are_taken()
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(NpcMerge));
+
+    internal static void NpcMerge()
+    {
+        using var w = new SectWorld();
+        w.Npcs(false, Entry(11, 1, 3), Entry(12, 0, 5));
+        CSMenPaiNpcEntry kept = Data.GetNcpData(11)!;
+        w.Npcs(false, Entry(11, 2, 4), Entry(13));
+        Assert.Same(kept, Data.GetNcpData(11));
+        Assert.Equal("11:2/4,12:0/5,13:0/0", string.Join(",", Data.NpcEntries.Select(n => n.MenPaiNpcID + ":" + n.HaoGanDuLv + "/" + n.HaoGanDu)));
+        w.Push(m =>
+        {
+            m.HaveNpcData = 1;
+            m.MenPaiNpcData.IsTotal = 1;
+            (m.MenPaiNpcData.TodayTalkCnt, m.MenPaiNpcData.TodayQingAnCnt, m.MenPaiNpcData.TodayShuangXiuCnt) = (2, 1, 1);
+        });
+        Assert.Empty(Data.NpcEntries);
+        Assert.Equal((2u, 1u, 1u), (Data.GetTodayTalkCnt(), Data.GetTodayQingAnCnt(), Data.GetShuangXiuCnt()));
+        Assert.False(Data.IsCanQingAn());
+    }
+
+    [Fact]
+    public void Twelve_events_keep_the_ten_newest_by_time_and_the_records_likewise()
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(TenNewest));
+
+    internal static void TenNewest()
+    {
+        using var w = new SectWorld();
+        uint[] times = { 50, 10, 120, 30, 110, 20, 100, 40, 90, 60, 80, 70 };
+        w.Events(true, times.Select(t => Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, t, 2)).ToArray());
+        Assert.Equal("30,40,50,60,70,80,90,100,110,120", Times(Data.GetEventData(), e => e.Time));
+        // A later partial push appends and sorts again; a whole one starts over.
+        w.Events(false, Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, 35, 2));
+        Assert.Equal("35,40,50,60,70,80,90,100,110,120", Times(Data.GetEventData(), e => e.Time));
+        w.Push(m =>
+        {
+            m.HaveShuangXiuRecordData = 1;
+            m.ShuangXiuRecordData.IsTotal = 1;
+            m.ShuangXiuRecordData.ShuangXiuRecordCnt = 12;
+            for (int i = 0; i < 12; i++) m.ShuangXiuRecordData.ShuangXiuRecordList[i] = new CSShuangXiuRecordEntry { Time = times[i], MenPaiNpcID = 15 };
+        });
+        Assert.Equal("30,40,50,60,70,80,90,100,110,120", Times(Data.GetShuangXiuEventList(), e => e.Time));
+    }
+
+    [Fact]
+    public void A_join_of_a_five_npc_sect_and_nine_events_give_fourteen_lines_of_which_the_feed_keeps_the_first_ten()
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(FeedLines));
+
+    internal static void FeedLines()
+    {
+        using var w = new SectWorld();
+        w.InSect();
+        var events = new[] { Event(MenPaiEventType.MENPAI_EVENT_JOIN_MENPAI, 1) }
+            .Concat(Enumerable.Range(0, 9).Select(i => i % 3 == 0 ? Event(MenPaiEventType.MENPAI_EVENT_NPC_TALK, (uint)(10 + i), 2) : i % 3 == 1
+                ? Event(MenPaiEventType.MENPAI_EVENT_OFFICE_UP, (uint)(10 + i), 2) : Event(MenPaiEventType.MENPAI_EVENT_NPC_GIFT, (uint)(10 + i), 11, 2001)))
+            .ToArray();
+        w.Events(true, events);
+        Assert.Equal(
+            ["n12:hi12", "n13:hi13", "n11:hi11", "n15:hi15", "n14:hi14", "n11:second", "Me rose to o2", "n11 got ", "n11:second", "Me rose to o2"],
+            Data.GetEventString(false));
+        // The companion feed has the talk and gift lines only.
+        Assert.Equal(["n11:second", "n11 got ", "n11:second", "n11 got ", "n11:second", "n11 got "], Data.GetEventString(true));
+        Assert.True(Data.EventStrDirty);
+    }
+
+    public static TheoryData<uint, uint, bool, uint, int> Donations => new()
+    {
+        // kind, count today (0 = no entry), privilege held, its whole value, left
+        { 1, 6, true, 2, 1 },
+        { 1, 7, false, 0, 0 },
+        { 1, 0, false, 0, 5 },
+        { 1, 3, false, 0, 2 },
+        { 2, 9, true, 2, -1 },
+        { 3, 0, false, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Donations))]
+    public void Donations_left_add_the_privileges_whole_part_to_the_limit_are_never_below_0_and_minus_1_without_a_limit(uint kind, uint count, bool has, uint extra, int left)
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(DonationsLeft), kind, count, has, extra, left);
+
+    internal static void DonationsLeft(uint kind, uint count, bool has, uint extra, int left)
+    {
+        using var w = new SectWorld();
+        MenPaiDataMgr.PrivilegeUIntVal = _ => (extra, has);
+        if (count > 0)
+        {
+            w.Push(m =>
+            {
+                m.HaveDonateData = 1;
+                m.MenPaiDonateData.DonateRecordCnt = 2;
+                m.MenPaiDonateData.MenPaiDonateList[0] = new CSMenPaiDonateEntry { DonateType = 9, TodayDonateCnt = 1 };
+                m.MenPaiDonateData.MenPaiDonateList[1] = new CSMenPaiDonateEntry { DonateType = (byte)kind, TodayDonateCnt = count };
+            });
+        }
+
+        Assert.Equal(left, Data.GetDonateLeftCnt(kind));
+    }
+
+    [Theory]
+    [InlineData(59, false)]
+    [InlineData(60, false)] // the end second itself
+    [InlineData(61, true)]
+    public void A_task_is_complete_only_after_its_end_second(int elapsed, bool complete)
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(TaskEnd), elapsed, complete);
+
+    internal static void TaskEnd(int elapsed, bool complete)
+    {
+        using var w = new SectWorld();
+        w.Push(m => (m.HaveTaskData, m.MenPaiTaskData.TaskID, m.MenPaiTaskData.StartTaskTime) = (1, 31, 1000));
+        w.Now = 1000 + elapsed;
+        Assert.Equal(complete, Data.IsTaskComplete());
+        Assert.Equal(1000u, Data.GetTaskStartTime(31));
+        Assert.Equal(0u, Data.GetTaskStartTime(30));
+        Assert.False(Data.IsDoingTask(0));
+    }
+
+    [Theory]
+    [InlineData(true, 3u, 3u)]
+    [InlineData(false, 3u, 3u)] // the built-in limits until a parameter row
+    public void Talks_are_rewarded_once_per_npc_and_login_and_the_window_allows_the_rows_count(bool withParams, uint total, uint perNpc)
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(TalkLimits), withParams, total, perNpc);
+
+    internal static void TalkLimits(bool withParams, uint total, uint perNpc)
+    {
+        using var w = new SectWorld(withParams: withParams);
+        Assert.Equal((1u, 1u, total, perNpc), (Data.DailyQingAnCntLimit, Data.DailySvrTalkNpcCntLimit, Data.DailySvrTalkTotleCntLimit, Data.DailyNpcTalkCnt));
+        Assert.True(Data.IsCanReqTalk(11));
+        Data.CountNpcTalk(11);
+        Assert.False(Data.IsCanReqTalk(11));
+        Assert.True(Data.IsCanReqTalk(12));
+        Assert.True(Data.IsCanTalk(11));
+        Data.CountNpcTalk(11);
+        Data.CountNpcTalk(11);
+        Assert.False(Data.IsCanTalk(11));
+        // KEPT: the talk counts last until logout, over a day change.
+        w.Npcs(true);
+        Assert.False(Data.IsCanTalk(11));
+    }
+
+    [Fact]
+    public void After_logout_every_query_answers_as_for_a_player_in_no_sect()
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(Logout));
+
+    internal static void Logout()
+    {
+        using var w = new SectWorld();
+        w.InSect(1, 3);
+        w.Deliver(CSNotifyMenPaiGongXian.CmdId, p => p.Body.NotifyMenPaiGongXian!.GongXian = 50, push: true);
+        w.Push(m => (m.HaveFengLuData, m.HaveXiuLianData, m.MenPaiXiuLianData.StartXiuLianTime) = (1, 1, 5));
+        w.Npcs(true, Entry(15, 1, 0, 1));
+        Data.CountNpcTalk(11);
+        Assert.Equal(("Peak", 3u, 50u, 1), (Data.GetCurMenPaiName(), Data.GetCurMenPaiOfficeLv(), Data.GetCurMenPaiGongXian(), Data.GetXiaLvList().Count));
+        Data.OnRoleLogout();
+        Assert.Equal((0u, false, 1u, 0u), (Data.GetCurMenPaiId(), Data.isInMenPai(), Data.GetCurMenPaiOfficeLv(), Data.GetCurMenPaiGongXian()));
+        Assert.False(Data.CanGetFenglu());
+        Assert.False(Data.IsInXiuLian());
+        Assert.Empty(Data.GetXiaLvList());
+        Assert.True(Data.IsCanReqTalk(11));
+        Assert.Null(Data.GetCurOfficeCfg());
+    }
+
+    [Fact]
+    public void Encounters_merge_by_id_a_whole_list_replaces_and_expiry_hides_them()
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(Encounters));
+
+    internal static void Encounters()
+    {
+        using var w = new SectWorld();
+        void Push(byte total, params (uint Id, uint Expired)[] entries) => w.Deliver(CSNotifyMenPaiQiYu.CmdId, p =>
+        {
+            CSNotifyMenPaiQiYu m = p.Body.NotifyMenPaiQiYu!;
+            (m.IsTotal, m.QiYuCnt) = (total, (uint)entries.Length);
+            for (int i = 0; i < entries.Length; i++) m.QiYuList[i] = new CSMenPaiQiYuEntry { QiYuID = entries[i].Id, ExpiredTime = entries[i].Expired };
+        }, push: true);
+        Assert.Null(Data.GetUnFinishEncouterList());
+        Push(1, (41, 0), (42, 1_000_100));
+        Push(0, (42, 1_000_000), (43, 0));
+        Assert.Equal("41@0,42@1000000,43@0", string.Join(",", Data.QiYuEntries.Select(q => q.QiYuID + "@" + q.ExpiredTime)));
+        Assert.Equal([41u, 43u], Data.GetUnFinishEncouterList()!.Select(q => q.QiYuID));
+        Assert.Equal(2, w.Log.Count(l => l == "encounters"));
+        Assert.False(MenPaiSys.Instance.CheckEncouterRedPoint()); // not in a sect
+        w.InSect();
+        Assert.True(MenPaiSys.Instance.CheckEncouterRedPoint());
+        Push(1);
+        Assert.Null(Data.GetUnFinishEncouterList());
+        Assert.False(Data.CheckMenPaiEncouterEntrence());
+    }
+
+    [Fact]
+    public void The_timer_raises_an_ended_cultivations_red_change_every_second_until_the_next_push()
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(TimerRed));
+
+    internal static void TimerRed()
+    {
+        using var w = new SectWorld();
+        w.Push(m => (m.HaveXiuLianData, m.MenPaiXiuLianData.StartXiuLianTime) = (1, 1_000_000));
+        w.Log.Clear();
+        Data.OnTimer();
+        Assert.Empty(w.Log);
+        w.Now = 1_003_601;
+        Data.OnTimer();
+        Data.OnTimer();
+        // KEPT: repeated each second, since only a push records the new state.
+        Assert.Equal(["red TYPE_XIU_LIAN", "red TYPE_XIU_LIAN"], w.Log);
+        w.Push(m => (m.HaveXiuLianData, m.MenPaiXiuLianData.StartXiuLianTime) = (1, 1_000_000));
+        w.Log.Clear();
+        Data.OnTimer();
+        Assert.Empty(w.Log);
+    }
+
+    [Fact]
+    public void Companion_pages_list_npcs_of_the_body_type_by_favour_page_highest_level_first()
+        => FreshClient.Run(typeof(MenPaiDataMgrTests), nameof(CompanionPages));
+
+    internal static void CompanionPages()
+    {
+        using var w = new SectWorld();
+        w.Npcs(true, Entry(15, 2));
+        Assert.Equal([15u], Data.GetNpcDataBySex(1, 0).Select(n => n.MenPaiNpcID));
+        Assert.Empty(Data.GetNpcDataBySex(1, 1));
+        Assert.Equal([15u], Data.GetNpcDataBySex(1, 2).Select(n => n.MenPaiNpcID));
+        // An NPC without an entry gets a zeroed one that is not kept.
+        Assert.Equal([14u], Data.GetNpcDataBySex(2, 1).Select(n => n.MenPaiNpcID));
+        Assert.Null(Data.GetNcpData(14));
+    }
+}

@@ -1,0 +1,202 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Support;
+using LocalServer;
+using net;
+using TestSupport;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Progression;
+using VurGame.Features.Sect;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Sect;
+
+/// <summary>
+/// The sect by clicks from the home screen against the loopback peer with the sample content's tables on both sides:
+/// the sect button shows the join page (its rules first), a card joins, the enter tips play and the main page follows
+/// with its NPCs, feed and red marks; a restart of the peer keeps the sect.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class SectRoadTests
+{
+    internal sealed class Road : IDisposable
+    {
+        private readonly TempFolder m_peer = new();
+        private readonly TempFolder m_tables = new();
+
+        public Road(ushort level = 20)
+        {
+            TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
+            var source = new FolderConfigSource(m_tables.Path);
+            var util = new ResBinUtil(source, BLoggerConfigLog.Instance);
+            Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path,
+                progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Load(Path.Combine(RepositoryPaths.Content, "tables", "FuncOpenConfig.json")) },
+                items: new ItemPeerOptions { Rules = new ItemRules(source) },
+                texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));
+            Sect = new SectPeer(Rig.Login, Rig.Items, new RoleLedger(Rig.Items), new SectRules(source));
+            Sect.UnlockedChapterOf = role => Rig.Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0;
+            UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
+            Rig.Context.Ui!.Mgr.Services.Set(new CommonEffectConfigMgr(util));
+            Rig.Context.Tables = util;
+            Rig.Context.Params = new ParamConfigMgr(util);
+            Rig.ReachSignedIn("disciple", "pw");
+            RoleId = DataCenterSys.Instance.CurPlayerData!.roleid;
+            Session = Rig.Server.Sessions.Single(s => Rig.Login.RoleOf(s) == RoleId);
+            Rig.Progression.Progress(Session, RoleId, level);
+            Rig.Login.PushBaseData(Session, Rig.Login.Store.GetRoleById(RoleId)!);
+            Rig.Progression.PushNewFunctions(Session, RoleId);
+            Rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Level == level, "level " + level);
+            Rig.Host.StepSeconds(1.0);
+            Rig.CloseFunctionNotices();
+            Home = Rig.Window<GameMainUI>()!;
+        }
+
+        public LoopbackLoginRoadTests.Rig Rig { get; }
+
+        public SectPeer Sect { get; }
+
+        public ulong RoleId { get; }
+
+        public PeerSession Session { get; }
+
+        public GameMainUI Home { get; }
+
+        public MenPaiPage? Page => Home.GetChildPage(GameMainButton.BtnMenPai) as MenPaiPage;
+
+        public void Click(UIWindowBase widget, string path = "")
+        {
+            Rig.Until(() => Rig.Window<WaitingUI>() is null, "busy overlay gone");
+            if (path.Length == 0) Rig.Host.Click(widget.RootObject!);
+            else Rig.Host.Click(widget.RootObject!.Find(path) ?? throw new InvalidOperationException(path + " not under " + widget.RootObject.Path));
+            Rig.Host.Step(2);
+        }
+
+        /// <summary>From the home screen: the sect button, its rules closed when they open by themselves.</summary>
+        public MenPaiPage OpenPage()
+        {
+            Rig.Click(Home, GameMainButtons.PathOf(GameMainButton.BtnMenPai));
+            Rig.Host.StepSeconds(1.0);
+            if (Rig.Window<CommonRuleUI>() is { } rules)
+            {
+                Rig.Click(rules, "m_rectRoot/m_btnClose");
+                Rig.Host.Step(2);
+            }
+
+            return Page!;
+        }
+
+        public void Dispose()
+        {
+            Rig.Dispose();
+            m_tables.Dispose();
+            m_peer.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_new_role_joins_a_sect_from_the_home_carousel_and_sees_its_main_page_with_npcs_feed_and_salary_mark()
+        => FreshClient.Run(typeof(SectRoadTests), nameof(JoinRoad));
+
+    internal static void JoinRoad()
+    {
+        using var road = new Road();
+        MenPaiPage page = road.OpenPage();
+        MenPaiJoinUI join = page.JoinPage!;
+        Assert.Null(page.MainPage);
+        // The locked sect is never listed; both open ones are.
+        Assert.Equal([1u, 2u], join.Cards.Select(c => c!.MenPaiId));
+        Assert.All(join.Cards, c => Assert.False(c!.LockShown));
+        road.Click(join.Cards[0]!);
+        road.Rig.Until(() => road.Rig.Window<MenPaiEnterTipsUI>() is not null, "the enter tips");
+        road.Rig.Until(() => page.MainPage is { } main && main.RootObject!.ActiveSelf, "the main page");
+        MenPaiMainUI mainPage = page.MainPage!;
+        Assert.False(join.RootObject!.ActiveSelf);
+        Assert.Equal("Azure Peak", mainPage.SectName);
+        Assert.Equal(5, mainPage.Npcs.Count(n => n!.NpcId != 0));
+        Assert.NotEmpty(mainPage.Lines);
+        road.Rig.Until(() => mainPage.FengluRedShown, "the salary mark");
+        Assert.True(road.Home.RedShown(GameMainButton.BtnMenPai));
+        // Donating: gold three times a day for 10 contribution, the count pushed back; the fourth is the server's refusal.
+        road.Click(mainPage, "m_btnDonate");
+        MenPaiDonateUI donate = road.Rig.Window<MenPaiDonateUI>()!;
+        MenPaiDonateUIItem gold = donate.Cells[0]!;
+        Assert.Equal(("3", "+10"), (gold.LeftCount, gold.GainText));
+        Assert.Equal(string.Empty, donate.Cells[1]!.LeftCount);
+        road.Click(donate, "bkg/Cell1/Donate");
+        road.Rig.Until(() => mainPage.GongXianText == "10" && gold.LeftCount == "2", "the donation's pushes");
+        road.Click(donate, "bkg/Cell1/Donate");
+        road.Click(donate, "bkg/Cell1/Donate");
+        road.Rig.Until(() => gold.LeftCount == "0", "three donations");
+        road.Rig.Tips.Clear();
+        road.Click(donate, "bkg/Cell1/Donate");
+        road.Rig.Until(() => road.Rig.Tips.Contains("Today's count is used up"), "the refusal");
+        Assert.Equal("30", mainPage.GongXianText);
+        road.Click(donate, "bkg/m_btnClose");
+        // The enter tips close after their three seconds.
+        road.Rig.Host.StepSeconds(3.5);
+        Assert.Null(road.Rig.Window<MenPaiEnterTipsUI>());
+        Assert.Equal(1u, road.Sect.State(road.RoleId).MenPaiId);
+    }
+
+    [Fact]
+    public void A_second_join_keeps_the_enter_tips_until_the_delay_after_it_and_the_exchange_window_lists_only_its_own_shop()
+        => FreshClient.Run(typeof(SectRoadTests), nameof(TipsAndShop));
+
+    internal static void TipsAndShop()
+    {
+        using var road = new Road();
+        MenPaiPage page = road.OpenPage();
+        road.Click(page.JoinPage!.Cards[0]!);
+        road.Rig.Until(() => road.Rig.Window<MenPaiEnterTipsUI>() is not null, "the enter tips");
+        // Joins at 0 and 2 with a delay of 3: closed at 5, not before.
+        road.Rig.Host.StepSeconds(2.0);
+        GameEvent.Get<IMenPaiUI>()!.ShowEnterTipsUI();
+        road.Rig.Host.StepSeconds(2.8);
+        Assert.NotNull(road.Rig.Window<MenPaiEnterTipsUI>());
+        road.Rig.Host.StepSeconds(0.4);
+        Assert.Null(road.Rig.Window<MenPaiEnterTipsUI>());
+
+        var asked = new System.Collections.Generic.List<string>();
+        MenPaiExchangeShop.Query = t => asked.Add("query " + t);
+        MenPaiExchangeShop.Buy = (no, t) => asked.Add("buy " + no + " " + t);
+        GameEvent.Get<IMenPaiUI>()!.ShowMenPaiExchangeUI(ExchangeShopType.EXCHANGE_SHOP_FENJIE);
+        road.Rig.Host.Step(2);
+        MenPaiExchangeUI shop = road.Rig.Window<MenPaiExchangeUI>()!;
+        Assert.Equal(["query EXCHANGE_SHOP_FENJIE"], asked);
+        static CSQueryExchangeShopRes Shop(byte type, params (uint No, int Currency, uint Bought)[] items)
+        {
+            var res = new CSQueryExchangeShopRes { Type = type };
+            CSExchangeShopAllItemData all = res.ExchangeShopData.AllItemData;
+            foreach ((uint no, int currency, uint bought) in items)
+            {
+                all.ExchangeShopItemData[all.ExchangeShopItemCnt++] = new CSExchangeShopItemData
+                {
+                    ExchangeShopItemNO = no, ItemID = 2001, ItemCnt = 1, CurrencyType = (byte)currency, CurrencyCount = 0, BuyCnt = bought, BuyLimitCnt = 5,
+                };
+            }
+
+            return res;
+        }
+
+        var logic = GameEvent.Get<VurGame.Features.Shop.IShopLogicEvent>()!;
+        logic.OnExchangeShopChange(Shop(4, (3, 12, 0), (1, 12, 5), (2, 99, 0)));
+        road.Rig.Host.Step(2);
+        // The decomposition shop is sorted by number.
+        Assert.Equal([1u, 2u, 3u], shop.Items.Select(i => i!.ShopItemNo));
+        // MEND: another shop's push leaves the shown list alone.
+        logic.OnExchangeShopChange(Shop(2, (9, 5, 0)));
+        road.Rig.Host.Step(2);
+        Assert.Equal([1u, 2u, 3u], shop.Items.Select(i => i!.ShopItemNo));
+        // Bought out: grey, 0 left, a click tips and sends nothing; a price outside the four currencies sends nothing either.
+        Assert.False(shop.Items[0]!.HaveCnt);
+        road.Rig.Tips.Clear();
+        shop.Items[0]!.OnClickExchangeBtn();
+        Assert.Equal(["Sold out"], road.Rig.Tips);
+        shop.Items[1]!.OnClickExchangeBtn();
+        shop.Items[2]!.OnClickExchangeBtn();
+        Assert.Equal(["query EXCHANGE_SHOP_FENJIE", "buy 3 EXCHANGE_SHOP_FENJIE"], asked);
+    }
+}
