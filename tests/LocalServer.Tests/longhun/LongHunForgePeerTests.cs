@@ -12,7 +12,7 @@ namespace LocalServer.Tests.LongHun;
 /// The dragon-soul operations of the peer against a loopback client: each change pushed before its reply, refusals
 /// that change nothing, forced star draws, a repeated echo answered as the first time, and a restart that keeps all.
 /// </summary>
-public sealed class LongHunForgePeerTests : IDisposable
+public sealed partial class LongHunForgePeerTests : IDisposable
 {
     private const uint Essence = 7161, Shard = 7171, MetalStone = 7181, WoodStone = 7182, Jade = 7151;
     private const uint Horn = 100_001, BagArmour = 100_003, Bell = 100_004, LockedClaw = 100_005, Armour = 100_008, Claw = 100_009;
