@@ -61,7 +61,6 @@ public sealed partial class LongHunUI : UIWindow
         m_currency = CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer);
         m_currency?.SetShowType(CurrencyMask);
         m_model = CreateWidget<UIActorWidget>(m_goModel);
-        if (m_model?.transform is { } mt) mt.AnchoredPosition = System.Numerics.Vector2.Zero;
     }
 
     protected override void RegisterEvent()

@@ -31,7 +31,6 @@ public sealed partial class LongHunWakeUpUI : UIWindow
     {
         NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         m_mainActorModel = CreateWidget<UIActorWidget>(m_goModel);
-        if (m_mainActorModel?.transform is { } mt) mt.AnchoredPosition = System.Numerics.Vector2.Zero;
     }
 
     /// <summary>Fills the window as it opens; without a worn piece it closes.</summary>
