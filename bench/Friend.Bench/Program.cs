@@ -55,6 +55,13 @@ internal static class Program
         UiFrames.CountAllocating(engine, sys, frames, mode + " scrolling", scrolled);
         ui.RootObject!.SetActive(false);
         UiFrames.CountAllocating(engine, sys, frames, mode + " window hidden", null);
+        // What the scene costs without the friend window (the home screen alone) and with nothing drawn at all.
+        sys.Mgr.CloseWindow<FriendUI>();
+        UiFrames.Run(engine, sys, 30, null);
+        UiFrames.Measure(engine, sys, frames, mode + " home screen alone", null);
+        sys.Mgr.RootObject!.SetActive(false);
+        UiFrames.Measure(engine, sys, frames, mode + " empty window", null);
+        sys.Mgr.RootObject.SetActive(true);
         return 0;
     }
 

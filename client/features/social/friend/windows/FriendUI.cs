@@ -29,6 +29,10 @@ public sealed partial class FriendUI : UIWindow
     };
 
     private FriendUITabType m_curTabType = FriendUITabType.MyFriend;
+
+    // PERF: the panel covers the screen but for a strip, so the windows below are not drawn (and the mask that closes
+    // the window has nothing to dim, so it is clear).
+    public override bool IsFullScreen => true;
     private bool m_showDelec;
     private List<ContactsData> m_itemList = new();
     private readonly List<SwitchTabItem> m_listType = new();
