@@ -19,7 +19,7 @@ public sealed class LongHunRulesTests
         using var host = new HeadlessHost();
         var pieces = Enumerable.Range(1, 5).Select(p => new LongHunEquipConfig
         {
-            ItemID = (uint)(7100 + p), Type = p, PinJie = new[] { 10, 11, 10, 12, 10 }[p - 1], WearMinLv = 1, MingKeSuitID = 1,
+            ItemID = (uint)(7100 + p), Type = p, Name = "Piece" + p, PinJie = new[] { 10, 11, 10, 12, 10 }[p - 1], WearMinLv = 1, MingKeSuitID = 1,
             ImpactData = { [0] = new ResAttrLvImpactData { DataType = 2, AddType = 1, Value = 20, LvAddValue = 2 } },
         }).Append(new LongHunEquipConfig
         {
@@ -31,7 +31,7 @@ public sealed class LongHunRulesTests
         var (util, _, _) = Tables.Reader(
             ("LongHunEquipConfig", Tables.File(pieces)),
             ("AttrDataConfig", Tables.File(new AttrDataConfig { AttrID = 2, AttrName = "Attack", FightValWeight = 2f }, new AttrDataConfig { AttrID = 5, FightValWeight = 3f })),
-            ("LongHunEquipPrefixParamConfig", Tables.File(new LongHunEquipPrefixParamConfig { Quality = 4, Prefix = 1, ReforgeParam = 0.5f })),
+            ("LongHunEquipPrefixParamConfig", Tables.File(new LongHunEquipPrefixParamConfig { Quality = 4, Prefix = 1, PrefixName = "Keen", ReforgeParam = 0.5f })),
             ("LongHunEquipReforgeConfig", Tables.File(
                 new LongHunEquipReforgeConfig { EquipPinJie = 3, Quality = 4, Prefix = 1, MoneyNum = 341 },
                 new LongHunEquipReforgeConfig { EquipPinJie = 34, Quality = 1, Prefix = 1, MoneyNum = 3411 })),
@@ -107,6 +107,22 @@ public sealed class LongHunRulesTests
         Assert.Equal((10u, 3u), (g, q));
         Assert.Equal(103f, cfg.GetQualitySuitCfg(g, q)!.ImpactData[0]!.Value);
         Assert.Equal(104f, cfg.GetQualitySuitCfg(Math.Max(g, PlayerLongHunData.M_MIN_PINJIE), Math.Max(q + 1, 2))!.ImpactData[0]!.Value);
+    });
+
+    [Theory]
+    [InlineData(2, 0, "Piece1")]
+    [InlineData(2, 2, "Piece1·x")]
+    [InlineData(4, 0, "Keen·Piece1")]
+    [InlineData(4, 1, "Keen·Piece1·y")]
+    [InlineData(4, 9, "Keen·Piece1")]
+    public void A_piece_is_named_by_its_prefix_name_and_engraving_joined_by_a_dot_leaving_out_what_it_lacks(byte quality, int suitType, string name)
+        => FreshClient.Run(typeof(LongHunRulesTests), nameof(Names), quality, suitType, name);
+
+    internal static void Names(byte quality, int suitType, string name) => With(() =>
+    {
+        var info = new LongHunInfo();
+        info.UpdateData(Entry(1, 7101, quality: quality, suitType: suitType));
+        Assert.Equal(name, LongHunNames.DisplayName(info));
     });
 
     [Fact]

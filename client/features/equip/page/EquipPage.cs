@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Engine.UI;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 using net;
 using ResDef;
 using VurGame.App;
@@ -364,6 +365,13 @@ public sealed partial class EquipPage : HomeChildPage
             }
 
             if (open) shown++;
+        }
+
+        // The row's content spans its shown buttons (at least the row's width), so the scroll reaches the last ones.
+        LayoutGroup.ForceRebuildLayoutImmediate(m_tfFuncContent);
+        if (m_tfFuncContent.Object.GetComponent<HorizontalLayoutGroup>() is { } row && m_tfFuncContent.Object.Parent?.GetComponent<RectTransform>() is { } viewport)
+        {
+            m_tfFuncContent.SizeDelta = m_tfFuncContent.SizeDelta with { X = Math.Max(viewport.Size.X, row.ContentSize.X) };
         }
 
         m_maxBtnPageNum = EquipFuncBtnPages.PageCount(shown);
