@@ -108,6 +108,33 @@ internal sealed class EquipRoadRig : IDisposable
     }
 
     /// <summary>Clicks a path under a widget's own object.</summary>
+    /// <summary>
+    /// Clicks a button of the role page's function row, first paging the row with its right arrow, as a player does,
+    /// while the button lies on a later page.
+    /// </summary>
+    public void ClickFuncBtn(EquipBtnType type)
+    {
+        EquipFuncBtnItem button = Page.FuncBtns[(int)type]!;
+        for (int page = 0; page < 4 && !Hittable(button.RootObject!); page++)
+        {
+            Click(Page, "FuncNode/m_btnRight");
+            Rig.Host.Step(2);
+        }
+
+        ClickWidget(button);
+    }
+
+    private bool Hittable(Engine.Core.SceneObject obj)
+    {
+        (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(obj);
+        for (Engine.Core.SceneObject? o = Rig.Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
+        {
+            if (o == obj) return true;
+        }
+
+        return false;
+    }
+
     public void Click(UIWindowBase widget, string path = "")
     {
         Rig.Until(() => Window<WaitingUI>() is null, "busy overlay gone");

@@ -13,31 +13,13 @@ public sealed class LongHunRoadTests
 {
     private const uint Essence = 7161;
 
-    private static bool Hittable(EquipRoadRig rig, Engine.Core.SceneObject obj)
-    {
-        (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(obj);
-        for (Engine.Core.SceneObject? o = rig.Rig.Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
-        {
-            if (o == obj) return true;
-        }
-
-        return false;
-    }
-
     internal static LongHunUI Open(EquipRoadRig rig)
     {
         PlayerLongHunData souls = rig.Player.LongHunData;
         rig.Rig.Until(() => souls.GetAllEquipDatas(false).Count == 6 && souls.GetEquippedCount() == 3, "the sample dragon-soul pieces");
         EquipFuncBtnItem button = rig.Page.FuncBtns[(int)EquipBtnType.LongHun]!;
         Assert.True(button.RootObject!.ActiveSelf);
-        // The button may sit on a later page of the function row: the row's right arrow pages to it.
-        for (int page = 0; page < 4 && !Hittable(rig, button.RootObject); page++)
-        {
-            rig.Click(rig.Page, "FuncNode/m_btnRight");
-            rig.Rig.Host.Step(2);
-        }
-
-        rig.ClickWidget(button);
+        rig.ClickFuncBtn(EquipBtnType.LongHun);
         rig.Rig.Until(() => rig.Window<LongHunUI>() is not null, "the dragon-soul window");
         rig.Rig.Host.Step(2);
         return rig.Window<LongHunUI>()!;
