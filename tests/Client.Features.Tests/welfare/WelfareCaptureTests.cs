@@ -12,7 +12,7 @@ using VurGame.App;
 using VurGame.Features.Welfare;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
-using static Client.Tests.Features.Social.Chat.ChatCaptureTests;
+using static Client.Tests.Support.ShotPixels;
 
 namespace Client.Tests.Features.Welfare;
 
@@ -23,7 +23,7 @@ public sealed class WelfareCaptureTests
     private static readonly Color32 RedMark = new(0xE7, 0x4C, 0x3C, 255);
     private static readonly Color32 SelectedTab = new(0xC9, 0xA2, 0x27, 255);
 
-    private static void Start(GameEngine engine) => TeamRankCaptureTests.Start(engine, [], [new TextConfig { ID = 20750001, Content = "Exchange" }, new TextConfig { ID = 20820001, Content = "Bags" }]);
+    private static void Start(GameEngine engine) => SocialCaptureStart.Start(engine, [], [new TextConfig { ID = 20750001, Content = "Exchange" }, new TextConfig { ID = 20820001, Content = "Bags" }]);
 
     private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
@@ -42,7 +42,7 @@ public sealed class WelfareCaptureTests
             if (GameAppContext.Current!.Ui!.Mgr.GetWindow<WelfareUI>() is not { } ui)
             {
                 if (DataCenterSys.Instance.CurPlayerData is null) return;
-                TeamRig.AnswerLoginRequests(TeamRankCaptureTests.Conn);
+                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
                 var open = new CSNotifyActivityOpenConfig { ActivityCount = 2 };
                 open.ActivityList[0] = new CSActivityOpenEntry { ActivityType = WelfareActivity.MoneyExchange };
                 open.ActivityList[1] = new CSActivityOpenEntry { ActivityType = WelfareActivity.PermanentCustomBag };
@@ -98,7 +98,7 @@ public sealed class WelfareCaptureTests
     /// <summary>A personal bag of a fixed box and two boxes to pick from, with activity 25 running.</summary>
     private static void OpenPersonalBags()
     {
-        TeamRig.AnswerLoginRequests(TeamRankCaptureTests.Conn);
+        TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
         var open = new CSNotifyActivityOpenConfig { ActivityCount = 1 };
         open.ActivityList[0] = new CSActivityOpenEntry { ActivityType = WelfareActivity.CustomBag };
         var pkg = new CSPkg();
@@ -210,7 +210,7 @@ public sealed class WelfareCaptureTests
             if (GameAppContext.Current!.Ui!.Mgr.GetWindow<SignInUI>() is not { DayItems.Count: 7 } ui)
             {
                 if (DataCenterSys.Instance.CurPlayerData is null || GameAppContext.Current.Ui.Mgr.GetWindow<SignInUI>() is not null) return;
-                TeamRig.AnswerLoginRequests(TeamRankCaptureTests.Conn);
+                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
                 OpenActivities(WelfareActivity.SignAct);
                 byte[] states = [(byte)SignInState.Done, (byte)SignInState.Can, 3, 3, 3, 3, 3];
                 WelfareDataMgr.Instance.UpdateSignInData(WelfareFixture.SignIn(1, (int)TeamRig.Now + 20 * 86_400, states));
@@ -279,7 +279,7 @@ public sealed class WelfareCaptureTests
                     return false;
                 }
 
-                TeamRig.AnswerLoginRequests(TeamRankCaptureTests.Conn);
+                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
                 OpenActivities(WelfareActivity.IslandGift);
                 var cfg = new CSNotifyIslandGiftCfg { LadderPriceID = 501, CellCnt = 8 };
                 for (int i = 0; i < 8; i++) cfg.CellCfgList[i] = new CSIslandGiftCellCfgEntry { CellID = (uint)(i + 1), DangWei = (uint)(i / 3 + 1), Title = "Cell", BootyList = Gold(100 * (i + 1)) };

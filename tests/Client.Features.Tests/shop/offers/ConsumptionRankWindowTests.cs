@@ -44,7 +44,7 @@ public sealed class ConsumptionRankWindowTests
         var list = players.Split(',', System.StringSplitOptions.RemoveEmptyEntries).Select(s => (ulong.Parse(s.Split(':')[0]), int.Parse(s.Split(':')[1])));
         rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p =>
         {
-            RankDataTests.Reply(p, 113, 0, list);
+            RankFixtures.Reply(p, 113, 0, list);
             p.Body.GetPlayerRankRes!.SelfData.SpecParamCnt = 1;
             p.Body.GetPlayerRankRes.SelfData.SpecParam[0] = own;
         });
@@ -83,7 +83,7 @@ public sealed class ConsumptionRankWindowTests
 
     internal static void OwnRow(string bands, string players, int own, int place, bool medal, bool number, bool unranked, bool up, bool tip, int tipText, string need)
     {
-        using var rig = new TeamRig(more: RankDataTests.Config(maxShow: 50, maxRecord: 10));
+        using var rig = new TeamRig(more: RankFixtures.Config(maxShow: 50, maxRecord: 10));
         rig.AnswerLogin();
         if (bands.Length > 0) Bands(rig, bands);
         ConsumptionRankUI ui = Open(rig);
@@ -108,7 +108,7 @@ public sealed class ConsumptionRankWindowTests
 
     internal static void PlacesAndBands()
     {
-        using var rig = new TeamRig(more: RankDataTests.Config(maxShow: 50, maxRecord: 10));
+        using var rig = new TeamRig(more: RankFixtures.Config(maxShow: 50, maxRecord: 10));
         rig.AnswerLogin();
         var details = new List<ulong>();
         GameEvent.AddListener<ulong, string>(IChatUI_Event.ShowPlayerDetail, (id, _) => details.Add(id));
@@ -157,7 +157,7 @@ public sealed class ConsumptionRankWindowTests
 
     internal static void Time()
     {
-        using var rig = new TeamRig(more: RankDataTests.Config());
+        using var rig = new TeamRig(more: RankFixtures.Config());
         rig.AnswerLogin();
         Activity(Now + 2, 100);
         ConsumptionRankUI ui = Open(rig);

@@ -15,7 +15,7 @@ using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
-using static Client.Tests.Features.Social.Chat.ChatCaptureTests;
+using static Client.Tests.Support.ShotPixels;
 using LevelDifficultType = ResDef.LevelDifficultType;
 
 namespace Client.Tests.Features.Social.Team;
@@ -24,54 +24,9 @@ namespace Client.Tests.Features.Social.Team;
 [Collection(ProcessStateCollection.Name)]
 public sealed class TeamRankCaptureTests
 {
-    private static ScriptedGameConnection? s_conn;
+    private static void Start(GameEngine engine) => SocialCaptureStart.Start(engine, [], []);
 
-    internal static ScriptedGameConnection Conn => s_conn!;
-
-    private static void Start(GameEngine engine) => Start(engine, [], []);
-
-    /// <summary>
-    /// A signed-in role (level 30, fight 3000) over a scripted connection, with the team's parameters, elite chapter 1,
-    /// the rankings, and the given further tables and texts.
-    /// </summary>
-    internal static void Start(GameEngine engine, (string, byte[])[] tables, TextConfig[] texts)
-    {
-        JsonSetup.Ensure();
-        var conn = s_conn = new ScriptedGameConnection();
-        var (util, _, _) = Tables.Reader(
-        [
-            ("FuncParamConfig", Tables.File(
-                new FuncParamConfig { FuncID = 57, FuncVal = 10 }, new FuncParamConfig { FuncID = 126, FuncVal = 20 },
-                new FuncParamConfig { FuncID = 142, FuncVal = 0.5f }, new FuncParamConfig { FuncID = 143, FuncVal = 3 })),
-            ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 2, ChapterType = 1, Name = "Pass elite", StartCostStma = 12 })),
-            RankDataTests.Config(),
-            ("TextConfig", Tables.File([new TextConfig { ID = 20270001, Content = "Invite" }, new TextConfig { ID = 20470022, Content = "Rankings" }, .. texts])),
-            .. tables,
-        ]);
-        var textMgr = new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.CN));
-        var context = new GameAppContext(engine, new TestBridge())
-        {
-            Ui = new UISys(engine, new GameEventBus(), texts: new TextConfigUITexts(textMgr)),
-            Tables = util,
-            Params = new ParamConfigMgr(util),
-            LoadTextResource = _ => "{\"Platform\":[{\"Name\":\"dev\"}]}",
-            PlatformName = "dev",
-            UserDataFolder = engine.Paths.PersistentDataPath,
-            Texts = textMgr,
-            CreateConnection = () => conn,
-        };
-        LogicDriver.Start(engine, context);
-        GameClient.Instance.Status = GameClientStatus.StatusEnter;
-        DLogger.SetLogHandler(new LogCapture());
-        UICommonCfg.Init(new UISpriteHelper(engine), new TextConfigUITexts(context.Texts));
-        VurGame.Battle.Flow.LevelCfgMgr.Reset();
-        TimeUtil.SetServerTime(TeamRig.Now, 0);
-        conn.Deliver(2006, 0, p =>
-        {
-            p.Body.RoleLoginRes!.RoleData.HaveBaseData = 1;
-            p.Body.RoleLoginRes.RoleData.BaseData = new CSRoleBaseData { RoleID = TeamRig.Self, RoleName = "Me", Level = 30, FightVal = 3000, IsFinGuide = 1 };
-        });
-    }
+    internal static ScriptedGameConnection Conn => SocialCaptureStart.Conn;
 
     private static bool Saturated(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60;
 
@@ -91,7 +46,7 @@ public sealed class TeamRankCaptureTests
             if (GameAppContext.Current!.Ui!.Mgr.GetWindow<InviteTeammateUI>() is not { } ui)
             {
                 if (DataCenterSys.Instance.CurPlayerData is null) return;
-                TeamRig.AnswerLoginRequests(s_conn!);
+                TeamRig.AnswerLoginRequests(Conn);
                 SelectChapterDataMgr.Instance.ChangeSelectChpater(1, LevelDifficultType.DifficultElite);
                 FriendMgr.Instance.UpdateFriendData(FriendRows.Friends(true, 0, 0, Row(10), Row(14), Row(11, online: false)));
                 TeamSys.Instance.HanldInviteFriendBattleRes(14);
@@ -140,15 +95,15 @@ public sealed class TeamRankCaptureTests
             if (GameAppContext.Current!.Ui!.Mgr.GetWindow<PlayerRankUI>() is not { } ui)
             {
                 if (DataCenterSys.Instance.CurPlayerData is null) return;
-                TeamRig.AnswerLoginRequests(s_conn!);
+                TeamRig.AnswerLoginRequests(Conn);
                 GameEvent.Get<IPlayerRankUI>()!.ShowPlayerRankUI(CSRankIDCommonList.RANKID_PLAYER_LEVEL, true, false);
                 return;
             }
 
-            if (!answered && s_conn!.Last(CSGetPlayerRankReq.CmdId) is { } asked)
+            if (!answered && Conn.Last(CSGetPlayerRankReq.CmdId) is { } asked)
             {
                 answered = true;
-                s_conn.Deliver(CSGetPlayerRankRes.CmdId, asked.Head.Echo, p => RankDataTests.Reply(p, 101, 0, [(801UL, 40), (802UL, 30), (803UL, 20)], 2));
+                Conn.Deliver(CSGetPlayerRankRes.CmdId, asked.Head.Echo, p => RankFixtures.Reply(p, 101, 0, [(801UL, 40), (802UL, 30), (803UL, 20)], 2));
                 return;
             }
 

@@ -24,7 +24,7 @@ public sealed class RankWindowTests
 
     internal static void Tabs()
     {
-        using var rig = new TeamRig(more: RankDataTests.Config(maxShow: 5));
+        using var rig = new TeamRig(more: RankFixtures.Config(maxShow: 5));
         rig.AnswerLogin();
         var details = new List<ulong>();
         GameEvent.AddListener<ulong, string>(IChatUI_Event.ShowPlayerDetail, (id, _) => details.Add(id));
@@ -104,5 +104,5 @@ public sealed class RankWindowTests
     }
 
     private static void Answer(TeamRig rig, int type, ushort selfPlace, params (ulong Role, int Value)[] players)
-        => rig.Reply(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, 0, (p, _) => RankDataTests.Reply(p, type, 0, players, selfPlace));
+        => rig.Reply(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, 0, (p, _) => RankFixtures.Reply(p, type, 0, players, selfPlace));
 }

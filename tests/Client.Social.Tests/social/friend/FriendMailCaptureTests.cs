@@ -13,7 +13,7 @@ using VurGame.App;
 using VurGame.Features.Social;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
-using static Client.Tests.Features.Social.Chat.ChatCaptureTests;
+using static Client.Tests.Support.ShotPixels;
 
 namespace Client.Tests.Features.Social.Friend;
 
@@ -34,7 +34,7 @@ public sealed class FriendMailCaptureTests
 
     private static TextConfig T(uint id, string content) => new() { ID = id, Content = content };
 
-    private static void Start(GameEngine engine) => TeamRankCaptureTests.Start(engine,
+    private static void Start(GameEngine engine) => SocialCaptureStart.Start(engine,
         [
             ("FriendConfig", Tables.File(Limits)),
             ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = 2001, Name = "Pill", ItemType = 1, Quality = 3 }, new GoodsConfig { ItemID = 2002, Name = "Ore", ItemType = 1, Quality = 4 })),
@@ -63,7 +63,7 @@ public sealed class FriendMailCaptureTests
             if (GameAppContext.Current!.Ui!.Mgr.GetWindow<FriendUI>() is not { } ui)
             {
                 if (DataCenterSys.Instance.CurPlayerData is null) return;
-                TeamRig.AnswerLoginRequests(TeamRankCaptureTests.Conn);
+                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
                 FriendMgr.Instance.UpdateFriendData(FriendRows.Friends(true, 0, 0, FriendRows.One(10), FriendRows.One(11, online: false)));
                 var tiLi = new CSFriendTiLiListRes { IsAll = 1, PlayerCnt = 1 };
                 tiLi.FriendList[0] = FriendRows.TiLi(10, 1);
@@ -122,7 +122,7 @@ public sealed class FriendMailCaptureTests
             if (GameAppContext.Current!.Ui!.Mgr.GetWindow<MailContentUI>() is not { } ui)
             {
                 if (DataCenterSys.Instance.CurPlayerData is null) return;
-                TeamRig.AnswerLoginRequests(TeamRankCaptureTests.Conn);
+                TeamRig.AnswerLoginRequests(SocialCaptureStart.Conn);
                 var mail = new CSMailData { MailID = 1, Title = "Pills and ore", Content = "For the road.", SendTime = (uint)TeamRig.Now - 60, SenderName = "Post" };
                 mail.AttachData.AwardItemCnt = 2;
                 mail.AttachData.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = 2001, AwardItemCnt = 3 };

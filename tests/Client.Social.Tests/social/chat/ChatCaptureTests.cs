@@ -13,6 +13,7 @@ using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
+using static Client.Tests.Support.ShotPixels;
 
 namespace Client.Tests.Features.Social.Chat;
 
@@ -72,17 +73,6 @@ public sealed class ChatCaptureTests
             chatType = type, time = time, chatText = text, voiceId = string.Empty, voiceUrl = string.Empty, isSelfSend = own, isSender = own,
             chatId = time, senderData = own ? me : other, receiverData = own ? other : me, roleID = partner, translateText = string.Empty,
         };
-    }
-
-    internal static int CountIn(Texture shot, RectF r, Func<Color32, bool> match)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)(r.Y + r.Height)); y++)
-        {
-            for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)(r.X + r.Width)); x++) n += match(shot.GetPixel(x, y)) ? 1 : 0;
-        }
-
-        return n;
     }
 
     [Fact]

@@ -15,31 +15,6 @@ public sealed class RankDataTests
 {
     private const ulong A = 801, B = 802, C = 803;
 
-    internal static (string, byte[]) Config(int maxShow = 50, int maxRecord = 3) => ("RankConfig", Tables.File(
-        new RankConfig { RankID = 102, RankSort = 2, RankName = "Fight", MaxShow = maxShow, MaxRecord = maxRecord },
-        new RankConfig { RankID = 101, RankSort = 1, RankName = "Level", MaxShow = maxShow, MaxRecord = maxRecord },
-        new RankConfig { RankID = 113, RankSort = 3, RankName = "Spend", MaxShow = maxShow, MaxRecord = maxRecord },
-        new RankConfig { RankID = 115, RankSort = 4, RankName = "XiaYi", MaxShow = maxShow, MaxRecord = maxRecord },
-        new RankConfig { RankID = 110, RankSort = 5, RankName = "League", MaxShow = maxShow, MaxRecord = maxRecord }));
-
-    internal static void Reply(CSPkg p, int type, int ret, IEnumerable<(ulong Role, int Value)> players, ushort selfPlace = 0)
-    {
-        CSGetPlayerRankRes res = p.Body.GetPlayerRankRes!;
-        res.Result.Ret = ret;
-        res.RankTypeID = type;
-        foreach ((ulong role, int value) in players)
-        {
-            var entry = new CSPlayerRankData { SpecParamCnt = 1 };
-            entry.SpecParam[0] = value;
-            entry.BaseData.RoleID = role;
-            entry.BaseData.RoleName = "r" + role;
-            entry.BaseData.Level = (uint)value;
-            res.RankList[res.RankCnt++] = entry;
-        }
-
-        res.SelfData.Ranking = selfPlace;
-    }
-
     private static IEnumerable<(ulong, int)> Players(int n) => Enumerable.Range(1, n).Select(i => ((ulong)(1000 + i), 100 - i));
 
     [Theory]
@@ -51,16 +26,16 @@ public sealed class RankDataTests
 
     internal static void Cut(int maxShow, int sent, int read)
     {
-        using var rig = new TeamRig(more: Config(maxShow));
+        using var rig = new TeamRig(more: RankFixtures.Config(maxShow));
         PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_PLAYER_FIGHT, 50, null);
         uint echo = rig.Conn.Last(CSGetPlayerRankReq.CmdId)!.Head.Echo;
-        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p => Reply(p, 102, 0, Players(sent), 7));
+        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p => RankFixtures.Reply(p, 102, 0, Players(sent), 7));
         Assert.Equal(read, PlayerRankDataMgr.Instance.GetCurTypeRankList(CSRankIDCommonList.RANKID_PLAYER_FIGHT).Count);
 
         // A second reply replaces the own entry and leaves the list as it was.
         PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_PLAYER_FIGHT, 50, null);
         echo = rig.Conn.Last(CSGetPlayerRankReq.CmdId)!.Head.Echo;
-        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p => Reply(p, 102, 0, Players(3), 2));
+        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p => RankFixtures.Reply(p, 102, 0, Players(3), 2));
         Assert.Equal((ushort)2, PlayerRankDataMgr.Instance.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_FIGHT)!.Ranking);
         Assert.Equal(read, PlayerRankDataMgr.Instance.GetCurTypeRankList(CSRankIDCommonList.RANKID_PLAYER_FIGHT).Count);
         Assert.Empty(PlayerRankDataMgr.Instance.GetCurTypeRankList(CSRankIDCommonList.RANKID_PLAYER_LEVEL));
@@ -68,7 +43,7 @@ public sealed class RankDataTests
         // A refusal shows its tip and changes nothing.
         PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_PLAYER_LEVEL, 50, null);
         echo = rig.Conn.Last(CSGetPlayerRankReq.CmdId)!.Head.Echo;
-        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p => Reply(p, 101, 20470001, Players(3)));
+        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p => RankFixtures.Reply(p, 101, 20470001, Players(3)));
         Assert.Null(PlayerRankDataMgr.Instance.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_LEVEL));
         Assert.Contains("invitee offline", rig.Tips);
     }
@@ -85,7 +60,7 @@ public sealed class RankDataTests
 
     internal static void Consumption(string tiers, int maxRecord, string players, string places, int selfPlace)
     {
-        using var rig = new TeamRig(more: Config(50, maxRecord));
+        using var rig = new TeamRig(more: RankFixtures.Config(50, maxRecord));
         var push = new CSNotifyConsumeRankActCfg();
         foreach (string t in tiers.Split(','))
         {
@@ -97,7 +72,7 @@ public sealed class RankDataTests
         ulong RoleOf(char c) => c switch { 'A' => TeamRig.Self, 'B' => B, _ => C };
         PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_PLAYER_CONSUME_ACT, maxRecord, null);
         uint echo = rig.Conn.Last(CSGetPlayerRankReq.CmdId)!.Head.Echo;
-        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p => Reply(p, 113, 0, players.Split(',').Select(s => (RoleOf(s[0]), int.Parse(s[1..]))), 9));
+        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, echo, p => RankFixtures.Reply(p, 113, 0, players.Split(',').Select(s => (RoleOf(s[0]), int.Parse(s[1..]))), 9));
         string shown = string.Join(",", PlayerRankDataMgr.Instance.GetPlayerCostRankList().Select(r => r.rank + ":" + (r.playerData is null ? "-" : r.playerData.BaseData.RoleID == TeamRig.Self ? "A" : r.playerData.BaseData.RoleID == B ? "B" : "C")));
         Assert.Equal(places, shown);
         Assert.Equal((ushort)selfPlace, PlayerRankDataMgr.Instance.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_CONSUME_ACT)!.Ranking);
@@ -115,7 +90,7 @@ public sealed class RankDataTests
 
     internal static void InFlight()
     {
-        using var rig = new TeamRig(more: Config());
+        using var rig = new TeamRig(more: RankFixtures.Config());
         var opened = new List<CSPlayerRankData?>();
         GameEvent.AddListener<CSPlayerRankData?>(VurGame.Features.Progression.ILevelUI_Event.ShowXiangYangMainUI, opened.Add);
         PlayerRankDataMgr.Instance.RequestXiangYangData();
@@ -124,8 +99,8 @@ public sealed class RankDataTests
         uint windowEcho = rig.Conn.Last(CSGetPlayerRankReq.CmdId)!.Head.Echo;
 
         // MEND: the city-defence reply opens its window with its leader and stores no list; the window's reply is stored.
-        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, cityEcho, p => Reply(p, 106, 0, [(A, 77)], 4));
-        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, windowEcho, p => Reply(p, 102, 0, [(B, 9)], 1));
+        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, cityEcho, p => RankFixtures.Reply(p, 106, 0, [(A, 77)], 4));
+        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, windowEcho, p => RankFixtures.Reply(p, 102, 0, [(B, 9)], 1));
         Assert.Equal([A], opened.Select(o => o!.BaseData.RoleID));
         Assert.Empty(PlayerRankDataMgr.Instance.GetCurTypeRankList(CSRankIDCommonList.RANKID_PLAYER_XY));
         Assert.Equal((ushort)4, PlayerRankDataMgr.Instance.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_XY)!.Ranking);
@@ -133,7 +108,7 @@ public sealed class RankDataTests
 
         // A XiaYi reply without a callback is not stored.
         PlayerRankNetMgr.Instance.PlayerRankReq(CSRankIDCommonList.RANKID_PLAYER_XIAYI, 50, null);
-        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, rig.Conn.Last(CSGetPlayerRankReq.CmdId)!.Head.Echo, p => Reply(p, 115, 0, [(C, 5)], 1));
+        rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, rig.Conn.Last(CSGetPlayerRankReq.CmdId)!.Head.Echo, p => RankFixtures.Reply(p, 115, 0, [(C, 5)], 1));
         Assert.Null(PlayerRankDataMgr.Instance.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_XIAYI));
     }
 }
