@@ -109,7 +109,7 @@ for q, rgb, n in (("good", (90, 200, 110), 3), ("mid", (230, 190, 70), 2), ("bad
     entries.append(("ping_cell_" + q, bars(rgb, n)))
 # Function icons of rows the home atlas has no picture for.
 palette = [(90, 170, 240), (240, 140, 60), (120, 200, 90), (230, 90, 150), (200, 200, 80), (120, 120, 230)]
-for i, fid in enumerate((205, 210, 219, 221, 305, 307, 310, 311, 350)):
+for i, fid in enumerate((205, 206, 207, 209, 210, 211, 212, 219, 221, 224, 225, 305, 307, 310, 311, 350)):
     rgb = palette[i % len(palette)]
     entries.append(("func_icon_%d" % fid, badge(rgb, "star")))
     entries.append(("func_open_%d" % fid, disc(rgb, 30)))

@@ -48,7 +48,7 @@ public sealed class JingMaiRoadTests
         public JingMaiSysUI Open()
         {
             Assert.True(Button.RootObject!.ActiveSelf);
-            Rig.ClickWidget(Button);
+            Rig.ClickFuncBtn(EquipBtnType.JingMai);
             Rig.Rig.Until(() => Rig.Window<JingMaiSysUI>() is not null, "the meridian window");
             Rig.Rig.Host.Step(2);
             return Rig.Window<JingMaiSysUI>()!;
