@@ -18,7 +18,7 @@ namespace Client.Tests.Features.PlayerDetail;
 public sealed class PlayerDetailPartsRoadTests
 {
     [Fact]
-    public void Six_pets_show_four_fighting_first_the_arts_installed_first_and_each_item_opens_its_own_tip()
+    public void Six_pets_show_four_in_the_pet_order_the_arts_installed_first_and_each_item_opens_its_own_tip()
         => FreshClient.Run(typeof(PlayerDetailPartsRoadTests), nameof(PartsRoad));
 
     internal static void PartsRoad()
@@ -64,16 +64,16 @@ public sealed class PlayerDetailPartsRoadTests
         record.JingMaiData = new CSJingMaiData { IsOpen = 1, Score = 500 };
         ui.Init(ChatSys.Instance.TakeRoleDetail(record));
 
-        // Four of six pets, the two fighting ones first, then by fight value; prefixes by their texts.
+        // Four of six pets in the pet order: one quality, so the higher prefix, then the higher level; prefixes by their texts.
         Assert.True(ui.Pets!.IsVisible);
-        Assert.Equal(new uint[] { 5, 2, 6, 4 }, ui.Pets.Slots.Select(s => s!.Pet!.PetID));
-        Assert.Equal(new[] { true, true, false, false }, ui.Pets.Slots.Select(s => s!.FightShown));
-        Assert.Equal(new[] { "id:20300011", "id:20300012", "id:20300011", "id:20300014" }, ui.Pets.Slots.Select(s => s!.PrefixText));
+        Assert.Equal(new uint[] { 4, 3, 2, 6 }, ui.Pets.Slots.Select(s => s!.Pet!.PetID));
+        Assert.Equal(new[] { false, false, true, false }, ui.Pets.Slots.Select(s => s!.FightShown));
+        Assert.Equal(new[] { "id:20300014", "id:20300013", "id:20300012", "id:20300011" }, ui.Pets.Slots.Select(s => s!.PrefixText));
 
         // The fighting pets' power closes the attribute list: 50 + 20.
         Assert.Equal("70", ui.EquipInfo!.Lines[^1]!.ValueText);
 
-        ui.Pets.Slots[1]!.RootObject!.GetComponent<Button>()!.OnClick.Invoke();
+        ui.Pets.Slots[2]!.RootObject!.GetComponent<Button>()!.OnClick.Invoke();
         PetTipUI tip = rig.Window<PetTipUI>()!;
         Assert.Equal((2u, "pet2", "Lv.2", false), (tip.Pet!.PetID, tip.NameText, tip.LevelText, tip.ButtonsShown));
         tip.Close();

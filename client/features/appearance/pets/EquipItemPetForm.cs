@@ -15,6 +15,6 @@ public static class EquipItemPetForm
         }
 
         item.RootObject?.SetActive(true);
-        item.RefreshDataAsPet(pet.PetID, pet.Icon, pet.PetQuality, pet.PetLevel);
+        item.RefreshDataAsPet(pet.PetID, pet.Icon, (int)pet.PetQuality, pet.PetLevel);
     }
 }

@@ -34,9 +34,9 @@ public sealed partial class PetTipUI : UIWindow
         m_item?.RefreshDataByPetInfo(pet);
         m_textName.Value = pet.GetPetBaseConfig()?.PetName ?? string.Empty;
         m_textPrefix.Value = PlayerPetData.GetPetPrefixName(pet.PetPrefix);
-        m_textPrefix.Color = UICommonCfg.GetPrefixTypeColor(pet.PetPrefix);
+        m_textPrefix.Color = UICommonCfg.GetPrefixTypeColor((int)pet.PetPrefix);
         m_textLevel.Value = "Lv." + pet.PetLevel.ToString(CultureInfo.InvariantCulture);
-        m_textFight.Value = (GameAppContext.Current?.GetText(FightValueText) ?? string.Empty) + " " + pet.Fight.ToString(CultureInfo.InvariantCulture);
+        m_textFight.Value = (GameAppContext.Current?.GetText(FightValueText) ?? string.Empty) + " " + pet.PetFight.ToString(CultureInfo.InvariantCulture);
         m_textDesc.Value = pet.GetPetBaseConfig()?.Description ?? string.Empty;
         m_goButtons.SetActive(showButtons);
     }

@@ -76,6 +76,6 @@ public sealed partial class PlayerPetItemIcon : UIEventItem<PlayerPetItemIcon>
 
         m_item?.RefreshDataByPetInfo(pet);
         m_textPrefix.Value = PlayerPetData.GetPetPrefixName(pet.PetPrefix);
-        m_textPrefix.Color = UICommonCfg.GetPrefixTypeColor(pet.PetPrefix);
+        m_textPrefix.Color = UICommonCfg.GetPrefixTypeColor((int)pet.PetPrefix);
     }
 }
