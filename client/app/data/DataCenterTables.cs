@@ -18,6 +18,7 @@ public static class DataCenterTables
         yield return Features.Activities.LuckWheelNetMgr.Instance;
         yield return Features.Appearance.HeadNetMgr.Instance;
         yield return Features.Appearance.WingNetMgr.Instance;
+        yield return Features.Appearance.PetNetMgr.Instance;
         yield return Features.Progression.FuncOpenMgr.Instance;
         yield return Features.Welfare.WelfareNetMgr.Instance;
         yield return Features.Progression.ForceGuideSys.Instance;
