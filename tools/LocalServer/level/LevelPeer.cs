@@ -292,7 +292,9 @@ public sealed partial class LevelPeer
 
         // KEPT: the uses start afresh with each stage; the peer does not carry the ones spent.
         CSLevelActorRunData run = d.PlayerData.ActorRunData;
-        if (Companions?.Invoke(p.RoleId) is { } c)
+        // A role whose companion store holds no transformation (one made before the store knew its sample) fights with
+        // the stage's default forms, as before the store existed.
+        if (Companions?.Invoke(p.RoleId) is { BianShen.Count: > 0 } c)
         {
             // The role's own: every owned transformation, the worn ones fighting; worn treasures; the fighting spirit.
             foreach ((int type, uint star, bool worn) in c.BianShen)
