@@ -123,19 +123,4 @@ internal static class Program
         for (byte pos = 1; pos <= 2; pos++) d.WuXuePosData.WuXuePosList[d.WuXuePosData.WuXueInstallCnt++] = new CSWuXuePosEntry { Pos = pos, WuXueID = moves[pos - 1] };
         return pkg;
     }
-
-    /// <summary>Table files of the bench by path, the rest from another source.</summary>
-    private sealed class OverlaySource(IConfigFileSource rest) : IConfigFileSource
-    {
-        private readonly Dictionary<string, byte[]> m_files = new(StringComparer.Ordinal);
-
-        public byte[] this[string path]
-        {
-            set => m_files[path] = value;
-        }
-
-        public byte[]? LoadBin(string path) => m_files.TryGetValue(path, out byte[]? bytes) ? bytes : rest.LoadBin(path);
-
-        public void UnloadBin(string path) => rest.UnloadBin(path);
-    }
 }

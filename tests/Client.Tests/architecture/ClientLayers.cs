@@ -66,7 +66,7 @@ public static class ClientLayers
         new("VurGame.Features.Shop.ConsumptionAwardPage", "VurGame.Features.Social.PlayerRankDataMgr", "the award tab lists the pushed bands"),
         new("VurGame.Features.Shop.ConsumptionRankItem", "VurGame.Features.Social.PlayerRankDataMgr", "a place reads the developer display switch"),
         new("VurGame.Features.Shop.ConsumptionRankItem", "VurGame.Features.Appearance.PlayerHeadItem", "a place shows its holder's portrait"),
-        new("VurGame.Features.Shop.ConsumptionRankItem", "VurGame.Features.Sect.MenPaiCfgMgr", "a place shows its holder's sect"),
+        new("VurGame.Features.Shop.ConsumptionRankRowTexts", "VurGame.Features.Sect.MenPaiCfgMgr", "a place shows its holder's sect"),
         new("VurGame.Features.Shop.ConsumptionRankItemSelf", "VurGame.Features.Social.PlayerRankDataMgr", "the own row reads the own entry and the place above it"),
         new("VurGame.Features.Shop.ConsumptionRankItemSelf", "VurGame.Features.Appearance.PlayerHeadItem", "the own row shows the own portrait"),
         new("VurGame.Features.Shop.ConsumptionRankItemSelf", "VurGame.Features.Sect.MenPaiCfgMgr", "the own row shows the own sect"),

@@ -35,20 +35,22 @@ public sealed partial class ConsumptionRankItem : UILoopItemWidget
         if (RootObject?.GetComponent<Engine.UI.Controls.Button>() is { } row) row.OnClick.AddListener(OnClickRow);
     }
 
-    public static void SetBadge(Engine.UI.Image medal, Engine.UI.Text number, int rank)
+    /// <summary>A medal for the first three places, else the place's number.</summary>
+    public static void SetBadge(Engine.UI.Image medal, Engine.UI.Text number, int rank, string rankText)
     {
         bool badge = rank is >= 1 and <= 3;
         medal.Object.SetActive(badge);
         number.Object.SetActive(!badge);
         if (badge) UICommonCfg.SetSprite(medal, UICommonCfg.GetRankImg(rank));
-        else number.Value = rank.ToString(CultureInfo.InvariantCulture);
+        else number.Value = rankText;
     }
 
     public void Refresh(CostRankData row)
     {
-        SetBadge(m_imgRank, m_textRank, row.rank);
+        ConsumptionRankRowTexts texts = ConsumptionRankRowTexts.Of(row);
+        SetBadge(m_imgRank, m_textRank, row.rank, texts.Rank);
         UICommonCfg.SetSprite(m_imgBg, UICommonCfg.GetRankBgImg(row.rank));
-        m_textLowCost.Value = row.lowCost.ToString(CultureInfo.InvariantCulture);
+        m_textLowCost.Value = texts.LowCost;
         m_player = row.playerData;
         m_goPlayer.SetActive(m_player is not null);
         m_goEmpty.SetActive(m_player is null);
@@ -56,8 +58,7 @@ public sealed partial class ConsumptionRankItem : UILoopItemWidget
 
         CSRoleBaseShowData b = p.BaseData;
         m_textName.Value = b.RoleName ?? string.Empty;
-        string? sect = b.MenPaiID != 0 ? Sect.MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(b.MenPaiID)?.Name : null;
-        m_textSect.Value = Text(ConsumptionRankItemSelf.SectText, sect ?? Text(ConsumptionRankItemSelf.NoSectText));
+        m_textSect.Value = texts.SectLine;
         if (m_head is null)
         {
             m_head = CreateWidgetByType<PlayerHeadItem>(m_tfHead);
@@ -66,7 +67,7 @@ public sealed partial class ConsumptionRankItem : UILoopItemWidget
 
         m_head?.SetValue(b, false);
         m_head?.SetLvActive(false);
-        if (m_showCost) m_textDevCost.Value = ConsumptionRankItemSelf.Cost(p.SpecParamCnt, p.SpecParam).ToString(CultureInfo.InvariantCulture);
+        if (m_showCost) m_textDevCost.Value = texts.Cost;
     }
 
     public void OnClickRow()
@@ -74,5 +75,4 @@ public sealed partial class ConsumptionRankItem : UILoopItemWidget
         if (m_player is { } p) GameEvent.Get<IChatUI>()?.ShowPlayerDetail(p.BaseData.RoleID, p.BaseData.RoleName ?? string.Empty);
     }
 
-    private static string Text(int id, params object?[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;
 }
