@@ -163,4 +163,31 @@ public sealed class LuckWheelWindowTests
         Assert.Equal("Draw 1 again", rig.Window<CommonAwardUI>()!.CostTip);
         Assert.Null(rig.Window<GetRewardUI>());
     }
+
+    [Fact]
+    public void Fifty_opens_and_closes_leave_no_timer_or_tween_behind()
+        => FreshClient.Run(typeof(LuckWheelWindowTests), nameof(OpenClose));
+
+    internal static void OpenClose()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SignedIn(peer);
+        LuckWheelUI first = LuckWheelRoadTests.Open(rig);
+        LuckWheelRoadTests.Tap(rig, first, "bkg/m_btnClose");
+        rig.Until(() => rig.Window<LuckWheelUI>() is null, "closed");
+        int timers = GameTimerMgr.Instance.RunningCount;
+        int tweens = rig.Host.Engine.Tweens.Count;
+        for (int i = 0; i < 50; i++)
+        {
+            LuckWheelUI window = LuckWheelRoadTests.Open(rig);
+            Assert.True(window.TimerRunning);
+            LuckWheelRoadTests.Tap(rig, window.Pages!.GetTab(2)!.RootObject!);
+            LuckWheelRoadTests.Tap(rig, window, "bkg/m_btnClose");
+            rig.Until(() => rig.Window<LuckWheelUI>() is null, "closed");
+        }
+
+        // Other systems' timers may end meanwhile; none is left by the window.
+        Assert.InRange(GameTimerMgr.Instance.RunningCount, 0, timers);
+        Assert.InRange(rig.Host.Engine.Tweens.Count, 0, tweens);
+    }
 }
