@@ -1,0 +1,212 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.Core;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle.Presentation.Models;
+using VurGame.Battle.Presentation.WindowModels;
+using VurGame.Config;
+using VurGame.Features.Items;
+using VurGame.UI;
+
+namespace VurGame.Features.Companions;
+
+/// <summary>
+/// The magic-treasure window: every type in the item bar (four a page, paged with the arrows), the selected type's
+/// model with its effect, the fight value of the last push, the currency bar (gold, diamonds, crystal) and the base
+/// page; the role page's model hides meanwhile.
+/// </summary>
+[UILayout("ui/FaBaoUI.json")]
+public sealed partial class FaBaoUI : UIWindow
+{
+    public const int CurrencyMask = 1048;
+    public const int PerPage = 4;
+    public const int BaseTabText = 20520002;
+
+    private readonly List<FaBaoItem> m_faBaoItems = new();
+    private SwitchPageMgr? m_switchPageMgr;
+    private UIActorWidget? m_model;
+    private SceneObject? m_effect;
+    private int m_curPageIdx = 1;
+    private int m_maxPageIdx = 1;
+    private uint m_curSelectFaBaoType;
+
+    public override bool IsFullScreen => true;
+
+    public IReadOnlyList<FaBaoItem> Items => m_faBaoItems;
+
+    public uint SelectedType => m_curSelectFaBaoType;
+
+    public int CurPage => m_curPageIdx;
+
+    public string FightText => m_textFight.Value;
+
+    public bool ArrowsShown => m_btnLeft.Object.ActiveSelf;
+
+    public (bool Left, bool Right) ArrowReds => (m_goLeftRed.ActiveSelf, m_goRightRed.ActiveSelf);
+
+    /// <summary>The model shown, 0 before one is.</summary>
+    public uint ModelId { get; private set; }
+
+    public bool EffectMade => m_effect is not null;
+
+    public SwitchPageMgr? Pages => m_switchPageMgr;
+
+    protected override void BindMemberProperty()
+    {
+        NotchLayout.Apply(m_goNotchTop, m_rectContainer);
+        m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageRoot, this);
+        m_switchPageMgr.BindChildPage<FaBaoBasePageUI>(0, UIMgr?.GetText(BaseTabText) ?? string.Empty);
+        m_switchPageMgr.CreatTab<FaBaoTabItem>(0);
+        CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer)?.SetShowType(CurrencyMask);
+        m_model = CreateWidget<UIActorWidget>(m_goModel);
+        m_model?.ChangeLocalPos(0f, 0f, 0f);
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IFaBaoUI_Event.UpdateFaBaoData, () =>
+        {
+            ShowItem();
+            RefreshBaseRed();
+        });
+        AddUIEvent(IFaBaoUI_Event.UpdateFaBaoHunLingData, ShowItem);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshBaseRed);
+        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerGoldChange, (_, _) => RefreshBaseRed());
+    }
+
+    protected override void OnCreate()
+    {
+        ShowItem();
+        if (m_faBaoItems.Count > 0) Select(m_faBaoItems[0].FaBaoType);
+        RefreshBaseRed();
+        GameEvent.Get<ICommUI>()?.ShowEquipPageModel(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        RemoveEffect();
+        GameEvent.Get<ICommUI>()?.ShowEquipPageModel(true);
+    }
+
+    /// <summary>Lists the data's infos in window order (sorted in place), the page count, the fight value and the arrows.</summary>
+    public void ShowItem()
+    {
+        List<FaBaoInfo> infos = FaBaoData.Current?.GetFaBaoInfos() ?? new List<FaBaoInfo>();
+        FaBaoData.SortFaBaoUI(infos);
+        int n = infos.Count;
+        m_maxPageIdx = System.Math.Max(1, (n + PerPage - 1) / PerPage);
+        m_curPageIdx = System.Math.Clamp(m_curPageIdx, 1, m_maxPageIdx);
+        while (m_faBaoItems.Count < n && CreateWidgetByType<FaBaoItem>(m_hlayItems.Object.GetComponent<Engine.UI.RectTransform>()) is { } made)
+        {
+            made.BindClickEvent(OnClickItem);
+            m_faBaoItems.Add(made);
+        }
+
+        for (int i = 0; i < m_faBaoItems.Count; i++)
+        {
+            bool used = i < n;
+            if (used) m_faBaoItems[i].Init(infos[i], true);
+            m_faBaoItems[i].Refresh(m_curSelectFaBaoType);
+        }
+
+        ShowPage();
+        m_textFight.Value = (FaBaoData.Current?.FaBaoBagData?.FightVal ?? 0).ToString(CultureInfo.InvariantCulture);
+        bool arrows = n > PerPage;
+        m_btnLeft.Object.SetActive(arrows);
+        m_btnRight.Object.SetActive(arrows);
+        RefreshArrowReds();
+    }
+
+    // The items of the current page show; the others wait.
+    private void ShowPage()
+    {
+        int n = FaBaoData.Current?.GetFaBaoInfos().Count ?? 0;
+        for (int i = 0; i < m_faBaoItems.Count; i++) m_faBaoItems[i].Show(i < n && i / PerPage == m_curPageIdx - 1);
+    }
+
+    private bool ItemRed(int i) => i >= 0 && i < m_faBaoItems.Count && m_faBaoItems[i].GetRedState();
+
+    /// <summary>The left arrow lights for a red item before the page, the right one for a red item after it.</summary>
+    public void RefreshArrowReds()
+    {
+        int n = FaBaoData.Current?.GetFaBaoInfos().Count ?? 0;
+        bool left = false, right = false;
+        for (int i = 0; i < System.Math.Min(n, PerPage * (m_curPageIdx - 1)); i++) left |= ItemRed(i);
+        for (int i = PerPage * m_curPageIdx; i < n; i++) right |= ItemRed(i);
+        m_goLeftRed.SetActive(left);
+        m_goRightRed.SetActive(right);
+    }
+
+    private void OnClickLeftBtn()
+    {
+        m_curPageIdx = System.Math.Max(1, m_curPageIdx - 1);
+        ShowPage();
+        RefreshArrowReds();
+    }
+
+    private void OnClickRightBtn()
+    {
+        m_curPageIdx = System.Math.Min(m_maxPageIdx, m_curPageIdx + 1);
+        ShowPage();
+        RefreshArrowReds();
+    }
+
+    private void OnClickItem(FaBaoItem item) => Select(item.FaBaoType);
+
+    /// <summary>Selects a type: the pages follow it, its model shows and the marks move.</summary>
+    public void Select(uint type)
+    {
+        RemoveEffect();
+        m_curSelectFaBaoType = type;
+        m_switchPageMgr?.SetShareParam(1, type);
+        GameEvent.Get<IFaBaoUI>()?.SetCurSelectFaBao(type);
+        RefreshModel(type);
+        foreach (FaBaoItem item in m_faBaoItems) item.Refresh(type);
+        RefreshBaseRed();
+    }
+
+    /// <summary>The type's model as a monster model, scaled by its model row and raised by the base row.</summary>
+    public void RefreshModel(uint type)
+    {
+        if (FaBaoConfigMgr.Instance.GetFaBaoBaseConfig(type) is not { } row || m_model is null) return;
+        m_model.UpdateMonsterModel(row.ModelID, true);
+        ModelId = row.ModelID;
+        if (ActorLookTables.Current.Models.GetModelConfig(row.ModelID) is { } model) m_model.ChangeScale(model.UIScale * 200f);
+        m_model.ChangeLocalPos(0f, row.FaBaoUIPosY, 0f);
+    }
+
+    // The effect waits for the model: the model object carries the last part of the model file once it is loaded.
+    protected override void OnUpdate()
+    {
+        if (m_effect is not null || FaBaoConfigMgr.Instance.GetFaBaoBaseConfig(m_curSelectFaBaoType) is not { } row) return;
+        string file = ActorLookTables.Current.Models.GetModelConfig(row.ModelID)?.ModelFile ?? string.Empty;
+        if (file.Length == 0) return;
+        string name = file[(file.LastIndexOf('/') + 1)..];
+        if (m_model?.GetModelGo(ModelType.MainModelType) is { } go && go.Name == name) m_effect = ActorHelper.CreateFaBaoEffect(go, m_curSelectFaBaoType);
+    }
+
+    private void RemoveEffect()
+    {
+        m_effect?.Destroy();
+        m_effect = null;
+    }
+
+    private void RefreshBaseRed()
+    {
+        FaBaoData? d = FaBaoData.Current;
+        FaBaoInfo? info = d?.GetFaBaoInfo(m_curSelectFaBaoType);
+        m_switchPageMgr?.SetTabRedNode(0, d is not null && (FaBaoData.CheckFaBaoCanActive(info) || d.CheckFaBaoCanFight(info) || FaBaoData.CheckFaBaoCanLvUp(info)));
+    }
+
+    private void OnClickCloseBtn() => Close();
+
+    private void OnClickHelpBtn()
+    {
+    }
+}
+
+/// <summary>A tab of the magic-treasure window.</summary>
+public sealed class FaBaoTabItem : SwitchTabItem
+{
+}
