@@ -66,6 +66,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Appearance.FashionUIController),
                     typeof(VurGame.Features.Appearance.HorseUIController),
                     typeof(VurGame.Features.Appearance.WingUIController),
+                    typeof(VurGame.Features.Companions.FaBaoUIController),
                     typeof(VurGame.Features.Shop.ShopUIController),
                     typeof(VurGame.Features.Welfare.WelfareUIController),
                     typeof(VurGame.Features.Welfare.PlayerReturnUIController),
