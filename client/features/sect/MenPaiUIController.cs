@@ -26,6 +26,8 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
         HomePages.RedNotes[GameMainButton.BtnMenPai] = MenPaiPage.HomeRed;
         IUIEventBus bus = m_mgr.EventBus;
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiDonateUI, new Action(ShowMenPaiDonateUI));
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiFengluUI, new Action(ShowMenPaiFengluUI));
+        bus.AddListener(IMenPaiUI_Event.CloseMenPaiFengluUI, new Action(CloseMenPaiFengluUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiExchangeUI, new Action<ExchangeShopType>(ShowExchangeUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiUpOfficeUI, new Action(ShowMenPaiUpOfficeUI));
         bus.AddListener(IMenPaiUI_Event.ShowNpcGiftUI, new Action<uint>(ShowNpcGiftUI));
@@ -36,6 +38,10 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
     }
 
     public void ShowMenPaiDonateUI() => m_mgr.ShowWindow<MenPaiDonateUI>();
+
+    public void ShowMenPaiFengluUI() => m_mgr.ShowWindow<MenPaiFengluUI>();
+
+    public void CloseMenPaiFengluUI() => m_mgr.CloseWindow<MenPaiFengluUI>();
 
     public void ShowExchangeUI(ExchangeShopType type) => m_mgr.ShowWindow<MenPaiExchangeUI>()?.Init(type);
 

@@ -119,6 +119,16 @@ public sealed class SectRoadTests
         Assert.NotEmpty(mainPage.Lines);
         road.Rig.Until(() => mainPage.FengluRedShown, "the salary mark");
         Assert.True(road.Home.RedShown(GameMainButton.BtnMenPai));
+        // The salary: taken once, the window closes by itself and its mark goes out; the button then only tips.
+        road.Click(mainPage, "m_btnFenglu");
+        MenPaiFengluUI salary = road.Rig.Window<MenPaiFengluUI>()!;
+        Assert.Equal("Disciple", salary.OfficeText);
+        road.Click(salary, "bkg/m_btnGet");
+        road.Rig.Until(() => road.Rig.Window<MenPaiFengluUI>() is null && !mainPage.FengluRedShown, "the salary taken");
+        road.Rig.Tips.Clear();
+        road.Click(mainPage, "m_btnFenglu");
+        Assert.Equal(["Today's salary has been taken"], road.Rig.Tips);
+        Assert.Null(road.Rig.Window<MenPaiFengluUI>());
         // Donating: gold three times a day for 10 contribution, the count pushed back; the fourth is the server's refusal.
         road.Click(mainPage, "m_btnDonate");
         MenPaiDonateUI donate = road.Rig.Window<MenPaiDonateUI>()!;
