@@ -122,7 +122,7 @@ public sealed class SectRoadTests
         // The salary: taken once, the window closes by itself and its mark goes out; the button then only tips.
         road.Click(mainPage, "m_btnFenglu");
         MenPaiFengluUI salary = road.Rig.Window<MenPaiFengluUI>()!;
-        Assert.Equal("Disciple", salary.OfficeText);
+        Assert.Equal(("Disciple", "500"), (salary.OfficeText, salary.CountText(0)));
         road.Click(salary, "bkg/m_btnGet");
         road.Rig.Until(() => road.Rig.Window<MenPaiFengluUI>() is null && !mainPage.FengluRedShown, "the salary taken");
         road.Rig.Tips.Clear();
