@@ -8,6 +8,8 @@ from layouts import node, rect, full, image, text_comp, text, panel, button, win
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
 DISC = "ui/images/disc.png"
+# The wheel window fills the upright screen (576 wide) less a small margin.
+W, H = 560, 1000
 
 
 def mask():
@@ -34,29 +36,30 @@ def cost_group(name, icon, label):
 
 
 def wheel_window():
-    one = node("m_btnOne", rect((0.5, 0), (60, 60), (180, 76)), [image(GREEN), {"type": "Button"}], [
+    one = node("m_btnOne", rect((0.5, 0), (-110, 66), (180, 76)), [image(GREEN), {"type": "Button"}], [
         text("Label", (0, 14), (170, 30), 22, "#F4F4F4", "抽一次 Draw 1"),
         cost_group("m_goOneCost", "m_imgOneCost", "m_textOneCost"),
         node("m_goFree", rect((0.5, 0.5), (0, -14), (150, 30)), None, [text("Text", (0, 0), (150, 30), 20, "#8CF08C", "免费 Free")]),
     ])
-    ten = node("m_btnTen", rect((0.5, 0), (260, 60), (180, 76)), [image(BLUE), {"type": "Button"}], [
+    ten = node("m_btnTen", rect((0.5, 0), (110, 66), (180, 76)), [image(BLUE), {"type": "Button"}], [
         text("m_textTenLabel", (0, 14), (170, 30), 22, "#F4F4F4"),
         cost_group("m_goTenCost", "m_imgTenCost", "m_textTenCost"),
     ])
-    skip = node("m_toggleSkip", rect((0, 0), (120, 40), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
+    skip = node("m_toggleSkip", rect((0, 0), (110, 134), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
         node("Box", rect((0, 0.5), (18, 0), (32, 32)), [image("#3A4656")], [
             node("Check", rect((0.5, 0.5), (0, 0), (24, 24)), [sprite_img(GOLD, "ui/images/tick.png")])]),
         text("Label", (110, 0), (160, 32), 20, "#E8E8E8", "跳过动画 Skip", "MiddleLeft", anchor=(0, 0.5)),
     ])
-    bkg = panel("bkg", (0, 0), (1060, 680), "#2A3442", [
-        text("Title", (0, -30), (400, 44), 30, "#FFE9A8", "幸运转盘 Lucky Wheel", anchor=(0.5, 1)),
-        node("m_btnClose", rect((1, 1), (-30, -30), (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])]),
-        node("m_rectTabs", rect((0, 1), (100, -330), (180, 400)), [vlay(8)]),
-        node("m_rectPageRoot", rect((0.5, 0.5), (90, 30), (820, 500))),
-        text("m_textTime", (-140, -70), (520, 30), 20, "#E8E8E8", "", anchor=(0.5, 1)),
-        text("m_textFreeTime", (-210, 142), (240, 26), 18, "#8CF08C", "", anchor=(0.5, 0)),
-        text("m_textChargeTip", (350, -70), (420, 30), 18, GOLD, "", anchor=(0.5, 1)),
-        node("m_btnTip", rect((1, 1), (-90, -30), (48, 48)), [image("#50607A"), {"type": "Button"}], [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])]),
+    # Upright: title and times on top, the tabs in a row under them, the page, then the draw buttons.
+    bkg = panel("bkg", (0, 0), (W, H), "#2A3442", [
+        text("Title", (0, -34), (360, 44), 30, "#FFE9A8", "幸运转盘 Lucky Wheel", anchor=(0.5, 1)),
+        node("m_btnClose", rect((1, 1), (-32, -32), (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])]),
+        node("m_rectTabs", rect((0.5, 1), (0, -148), (540, 56)), [hlay(6)]),
+        node("m_rectPageRoot", rect((0.5, 0.5), (0, -30), (540, 700))),
+        text("m_textTime", (0, -75), (520, 28), 20, "#E8E8E8", "", anchor=(0.5, 1)),
+        text("m_textFreeTime", (150, 134), (240, 26), 18, "#8CF08C", "", anchor=(0.5, 0)),
+        text("m_textChargeTip", (0, -103), (520, 26), 18, GOLD, "", anchor=(0.5, 1)),
+        node("m_btnTip", rect((0, 1), (32, -32), (48, 48)), [image("#50607A"), {"type": "Button"}], [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])]),
         node("Draws", rect((0.5, 0), (0, 0), (0, 0)), None, [one, ten]),
         skip,
         node("m_rectBoxTip", full()),
@@ -64,7 +67,10 @@ def wheel_window():
     return window("LuckWheelUI", [mask(), bkg])
 
 
-def ring(n=8, radius=165, cx=-170, cy=40):
+WHEEL_Y = 140
+
+
+def ring(n=8, radius=152, cx=0, cy=WHEEL_Y):
     slots = []
     for i in range(n):
         a = math.pi / 2 - i * 2 * math.pi / n
@@ -73,16 +79,17 @@ def ring(n=8, radius=165, cx=-170, cy=40):
 
 
 def wheel_page(name, extra=None):
+    # The page is 540 × 700: the wheel over the boxes (100 apart from −160, as the box tip expects), the bar, the records.
     children = [
-        node("Wheel", rect((0.5, 0.5), (-170, 40), (420, 420)), [sprite_img("#35455A", DISC)]),
+        node("Wheel", rect((0.5, 0.5), (0, WHEEL_Y), (400, 400)), [sprite_img("#35455A", DISC)]),
         ring(),
-        node("m_rectTemplate", rect((0.5, 0.5), (-170, 40), (96, 96))),
-        text("RecordsTitle", (230, 220), (300, 30), 20, GOLD, "抽奖记录 Records"),
-        scroll("m_scrollRecords", (230, 50), (320, 300), "m_rectRecords", (0, 300), layout=vlay(2)),
-        node("Bar", rect((0.5, 0), (110, 40), (640, 16)), [image("#1E2733")], [
+        node("m_rectTemplate", rect((0.5, 0.5), (0, WHEEL_Y), (96, 96))),
+        text("RecordsTitle", (0, -206), (300, 26), 20, GOLD, "抽奖记录 Records"),
+        scroll("m_scrollRecords", (0, -284), (500, 124), "m_rectRecords", (0, 124), layout=vlay(2)),
+        node("Bar", rect((0.5, 0.5), (0, -178), (500, 16)), [image("#1E2733")], [
             node("m_imgProgress", full(), [{"type": "Image", "color": GOLD, "imageType": "Filled", "fillMethod": "Horizontal", "fillOrigin": "Left", "fillAmount": 0}]),
         ]),
-        node("m_rectBoxes", rect((0.5, 0), (110, 100), (640, 90)), [hlay(110)]),
+        node("m_rectBoxes", rect((0.5, 0.5), (60, -118), (520, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleLeft"}]),
     ]
     if extra:
         children += extra
@@ -122,23 +129,23 @@ def box():
 def box_tip():
     return node("LuckWheelBoxTip", full(), None, [
         node("m_btnClose", full(), [{"type": "Image", "color": "#00000001"}, {"type": "Button"}]),
-        node("m_rectPanel", rect((0.5, 0), (-160, 260), (300, 220)), [image("#1E2733")], [
-            node("m_rectItems", rect((0.5, 0.5), (0, 0), (280, 200)), [vlay(4)]),
+        node("m_rectPanel", rect((0.5, 0), (-160, 527), (240, 220)), [image("#1E2733")], [
+            node("m_rectItems", rect((0.5, 0.5), (0, 0), (230, 200)), [vlay(4)]),
             node("m_imgArrow", rect((0.5, 0), (0, -10), (24, 20)), [image("#1E2733")]),
         ]),
     ])
 
 
 def box_tip_item():
-    return node("LuckWheelBoxTipItem", rect((0.5, 1), (0, 0), (280, 64)), None, [
-        node("m_rectReward", rect((0, 0.5), (36, 0), (60, 60))),
-        text("m_textName", (40, 0), (150, 30), 18, "#E8E8E8", "", "MiddleLeft"),
-        text("m_textCount", (110, 0), (70, 30), 18, "#E8E8E8", "", "MiddleRight"),
+    return node("LuckWheelBoxTipItem", rect((0.5, 1), (0, 0), (230, 64)), None, [
+        node("m_rectReward", rect((0, 0.5), (34, 0), (60, 60))),
+        text("m_textName", (-5, 0), (90, 30), 18, "#E8E8E8", "", "MiddleLeft"),
+        text("m_textCount", (80, 0), (60, 30), 18, "#E8E8E8", "", "MiddleRight"),
     ])
 
 
 def tab():
-    return node("WheelTabItem", rect((0.5, 0.5), (0, 0), (180, 56)), [image("#33404F")], [
+    return node("WheelTabItem", rect((0.5, 0.5), (0, 0), (172, 56)), [image("#33404F")], [
         node("SelectNode", full(), [image("#4E6A8A")], [node("SelectText", full(), [text_comp("", 22, "#FFE9A8")])]),
         node("NoSelectNode", full(), [image("#33404F")], [node("NoSelectText", full(), [text_comp("", 22, "#C8C8C8")])]),
         node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040", DISC)]),
@@ -157,7 +164,7 @@ def chance():
 write(OUT, wheel_window())
 write(OUT, wheel_page("LuckWheelPanelBase"))
 write(OUT, wheel_page("DarenWheelPanel"))
-write(OUT, wheel_page("ChargeWheelPanel", [text("TurnsTip", (230, -150), (320, 30), 20, GOLD, "")]))
+write(OUT, wheel_page("ChargeWheelPanel", [text("TurnsTip", (-100, -336), (320, 28), 20, GOLD, "")]))
 write(OUT, cell())
 write(OUT, record())
 write(OUT, box())
