@@ -95,6 +95,7 @@ public sealed class LocalPeers
         Level.Companions = Companions.BattleOf;
         JingMai = new JingMaiPeer(login, Items);
         Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
+        HeroState = new HeroStatePeer(login, Items) { UnlockedChapter = role => Progression.Store.Progress(role).Unlocked[0] };
         RedNodes = new RedNodePeer(login);
         // The sect joins once the role's chapters pass a sect's unlock chapter; its pushes go before the shop's last one.
         Sect = new SectPeer(login, Items, Progression.Ledger, sect);
@@ -171,6 +172,8 @@ public sealed class LocalPeers
     public JingMaiPeer JingMai { get; }
 
     public CompanionPeer Companions { get; }
+
+    public HeroStatePeer HeroState { get; }
 
     public WuXuePeer WuXue { get; }
 

@@ -261,6 +261,18 @@ public static class PeerResults
     /// <summary>The meridian is at its last extra level.</summary>
     public const int JingMaiExtraTop = 6715;
 
+    /// <summary>The role's level is below what the realm level asks.</summary>
+    public const int RealmLevelTooLow = 12311;
+
+    /// <summary>The cultivation points or breakthrough items are not held.</summary>
+    public const int RealmCannotPay = 12312;
+
+    /// <summary>The realm's phase does not allow the practice or breakthrough (not full, a breakthrough due, the top).</summary>
+    public const int RealmNotNow = 12313;
+
+    /// <summary>The major breakthrough's story chapter is not cleared.</summary>
+    public const int RealmChapterNotCleared = 12314;
+
     /// <summary>A role cannot apply to be its own friend.</summary>
     public const int FriendApplySelf = 690;
 
@@ -522,6 +534,7 @@ public static class PeerResults
         NotEnoughCurrency,
         WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
         JingMaiChainEnd, JingMaiLevelTooLow, JingMaiCannotPay, JingMaiNotFull, JingMaiExtraTop,
+        RealmLevelTooLow, RealmCannotPay, RealmNotNow, RealmChapterNotCleared,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,
         ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the cultivation atlas of content/config/SpriteConfig: the meridian points by state and the Meridian Pearl's
-icon. No other atlas is touched."""
+"""Writes the cultivation atlas of content/config/SpriteConfig: the meridian points by state, the Meridian Pearl's
+icon, the hero realm's practice states and its breakthrough items. No other atlas is touched."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from atlas import cover, write_grid_atlas  # noqa: E402
@@ -29,6 +29,15 @@ entries = [
     ("jm_img_orangepoint", ring((248, 147, 8), (255, 210, 150))),
     ("jm_img_repoint", ring((255, 95, 69), (255, 200, 190))),
     ("item_5311", ring((90, 200, 230), (230, 250, 255), 22)),
+    # The hero realm's practice states by colour, the grey of the others, and the two breakthrough items.
+    ("re_icon_lvse", ring((128, 227, 30), (220, 250, 190))),
+    ("re_icon_lanse", ring((37, 157, 232), (190, 225, 250))),
+    ("re_icon_zise", ring((219, 176, 230), (245, 230, 250))),
+    ("re_icon_chengse", ring((248, 147, 8), (255, 215, 160))),
+    ("re_icon_hongse", ring((228, 29, 90), (250, 190, 205))),
+    ("re_icon_huitai", ring((146, 147, 146), (200, 200, 200))),
+    ("item_5320", ring((200, 120, 230), (245, 220, 255), 22)),
+    ("item_5321", ring((245, 200, 60), (255, 245, 200), 22)),
 ]
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")

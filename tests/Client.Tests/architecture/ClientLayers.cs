@@ -112,6 +112,7 @@ public static class ClientLayers
         new("VurGame.Features.Equip", "VurGame.Features.Shop.ShopNetMsgMgr", "the item tip's use button sends the shop's item use"),
         new("VurGame.Features.Equip", "VurGame.Features.Cultivation.TianFuDataMgr", "the role page's talent button and the attribute window's talent mode read the talent data: its red point, fight value and attribute set"),
         new("VurGame.Features.Equip", "VurGame.Features.Cultivation.JingMaiSys", "the role page's meridian button and title read the meridian data: its red point and the title by score"),
+        new("VurGame.Features.Equip", "VurGame.Features.Cultivation.HeroSateData", "the role page's realm button reads the realm data's red point"),
         new("VurGame.Features.Equip.EquipPage", "VurGame.Features.Cultivation.JingMaiTitleLook", "the role page styles the player's title as the title window does"),
         new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Cultivation.TianFuOwners", "the equipment windows answer the talent page's attribute details with the attribute window's talent mode"),
         new("VurGame.Features.Companions.CompanionGates", "VurGame.Features.Progression.FuncOpenMgr", "the companion rules and red points ask the function gates"),

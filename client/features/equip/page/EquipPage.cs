@@ -108,6 +108,7 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => ShowAllInfo());
         AddUIEvent(IFashionUI_Event.UpdateFashionData, ShowAllInfo);
         AddUIEvent(Cultivation.ITianFuUI_Event.UpdateTianFuData, ShowFuncBtns);
+        AddUIEvent(Cultivation.IHeroStateUI_Event.HeroStateUIUpdate, ShowFuncBtns);
         AddUIEvent(Cultivation.IJingMaiSysUI_Event.RefreshJingMaiData, () =>
         {
             ShowFuncBtns();

@@ -1,0 +1,192 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Features.Equip;
+using Client.Tests.Support;
+using LocalServer;
+using net;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Cultivation;
+using VurGame.Features.Equip;
+using VurGame.Features.Progression;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Cultivation.HeroState;
+
+/// <summary>
+/// The hero realm by clicks against the local peer with the sample content: the role page's realm button, one practice
+/// and auto practice up to a minor breakthrough, the breakthrough, the chapter a major one waits for, the major
+/// breakthrough and the top of the ladder at a role level below it.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class HeroStateRoadTests
+{
+    internal sealed class Road : IDisposable
+    {
+        private readonly Queue<double> m_rolls = new();
+
+        public Road(ushort level = 20, HeadlessHost? host = null)
+        {
+            Rig = new EquipRoadRig(level: level, host: host, attach: (r, tables) => Peer = new HeroStatePeer(r.Login, r.Items, new HeroStateRules(tables))
+            {
+                UnlockedChapter = role => r.Progression.Store.Progress(role).Unlocked[0],
+            });
+            Peer.Roll = () => m_rolls.Count > 0 ? m_rolls.Dequeue() : 0.0;
+            Rig.Rig.Until(() => HeroSateData.Instance.Data?.XiuWei == SampleHeroState.XiuWei, "the realm push of the login");
+        }
+
+        public const uint Pill = 5320;
+        public const uint Core = 5321;
+
+        public EquipRoadRig Rig { get; }
+
+        public HeroStatePeer Peer { get; private set; } = null!;
+
+        public static CSJingJieDataNotify Data => HeroSateData.Instance.Data!;
+
+        public EquipFuncBtnItem Button => Rig.Page.FuncBtns[(int)EquipBtnType.JingJie]!;
+
+        /// <summary>The next draws of the practice state, in order; 0 (stay) after them.</summary>
+        public void Rolls(params double[] rolls)
+        {
+            foreach (double r in rolls) m_rolls.Enqueue(r);
+        }
+
+        public HeroStateUI Open()
+        {
+            Assert.True(Button.RootObject!.ActiveSelf);
+            Rig.ClickWidget(Button);
+            Rig.Rig.Until(() => Rig.Window<HeroStateUI>() is not null, "the realm window");
+            Rig.Rig.Host.Step(2);
+            return Rig.Window<HeroStateUI>()!;
+        }
+
+        public void Grant(uint item, uint count)
+        {
+            BagChange change = Rig.Rig.Items.Bags.Change(Rig.RoleId, bag =>
+            {
+                var c = new BagChange(bag.Wallet());
+                Rig.Rig.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
+                return c;
+            });
+            uint held = Rig.Bag.GetItemCountByItemId(item) + count;
+            Rig.Rig.Items.Push(Rig.Session, Rig.RoleId, change);
+            Rig.Rig.Until(() => Rig.Bag.GetItemCountByItemId(item) == held, "goods " + item);
+        }
+
+        public void Settle() => Rig.Rig.Until(() => Rig.Window<WaitingUI>() is null, "busy overlay gone");
+
+        public void Dispose() => Rig.Dispose();
+    }
+
+    private static string State() => $"{Road.Data.Level}:{Road.Data.State}:{Road.Data.Exp}:{Road.Data.XiuWei}";
+
+    [Fact]
+    public void From_the_role_page_practise_auto_practise_to_a_breakthrough_break_through_wait_for_the_chapter_and_reach_the_top_against_the_peer()
+        => FreshClient.Run(typeof(HeroStateRoadTests), nameof(Realm));
+
+    internal static void Realm()
+    {
+        using var road = new Road();
+        EquipRoadRig rig = road.Rig;
+        Assert.True(road.Button.IsRed);
+        HeroStateUI window = road.Open();
+        Assert.Equal(("Mortal", "(Mortal I)", "0/30", "", "Cultivation", "<color=#04FDA4>1000</color>/10", "Auto practise"), window.Texts);
+        Assert.Equal((true, true, false, false, true, false, false), window.Shown);
+        Assert.Equal((true, false), window.Markers);
+        Assert.NotNull(window.Model?.Actor);
+        Assert.False(rig.Page.Model!.RootObject!.ActiveSelf);
+        // The ring: state 1 current in green, state 2 next with its gain, the rest grey and unnamed.
+        Assert.Equal(5, window.StateItems.Count);
+        Assert.Equal(("re_icon_lvse", true, 19u), (window.StateItems[0]!.Sprite, window.StateItems[0]!.IsCurrent, window.StateItems[0]!.EffectId));
+        Assert.NotNull(window.StateItems[0]!.StateEffect);
+        Assert.Equal(("Calm", "Exp+7"), window.StateItems[1]!.Texts);
+        Assert.Equal(("re_icon_huitai", true), (window.StateItems[1]!.Sprite, window.StateItems[1]!.TextsShown));
+        Assert.False(window.StateItems[2]!.TextsShown);
+        // HP of the level, then three blanks with the marker on the second, then the next level's increases.
+        Assert.Equal(new[] { ("生命 HP", "+200"), ("", ""), ("", ""), ("", ""), ("生命 HP", "+200"), ("攻击 Attack", "+20") }, window.Infos.Select(i => i!.Texts).ToArray());
+        Assert.Equal(new[] { false, false, true, false, false, false }, window.Infos.Select(i => i!.NextShown).ToArray());
+
+        // One practice: the state climbs to 2.
+        road.Rolls(0.5);
+        rig.Click(window, "m_rectContainer/m_btnPractive");
+        rig.Rig.Until(() => State() == "1:2:5:990", "one practice");
+        road.Settle();
+        Assert.Equal("5/30", window.Texts.Exp);
+        Assert.Equal(("re_icon_lanse", true), (window.StateItems[1]!.Sprite, window.StateItems[1]!.IsCurrent));
+        rig.Rig.Host.StepSeconds(1.0);
+        Assert.Equal(5f / 30f, window.Experience, 3);
+
+        // Auto practice: one practice each server second, 7 each in state 2; level 1 rolls over into level 2 (33 - 30),
+        // which fills at 30 and stops it.
+        rig.Click(window, "m_rectContainer/m_btnAutoPractive");
+        Assert.True(window.AutoPractising);
+        Assert.Equal("Stop", window.Texts.Auto);
+        for (int i = 0; i < 30 && !(Road.Data.Level == 2 && Road.Data.Exp == 30); i++) rig.Rig.Host.StepSeconds(1.0);
+        rig.Rig.Until(() => State() == "2:2:30:910", "auto practice to the full second level");
+        road.Settle();
+        Assert.False(window.AutoPractising);
+        Assert.Equal("Auto practise", window.Texts.Auto);
+        Assert.Equal((false, false, true, false, true, false, true), window.Shown);
+        Assert.Equal(("Break through the minor realm to go on", "Realm Pill", "<color=#FD0704>0</color>/1"), (window.Texts.Tip, window.Texts.CostName, window.Texts.Cost));
+        Assert.False(window.Markers.Break);
+        Assert.True(window.Grey.Break);
+        Assert.False(road.Button.IsRed);
+
+        // The pills arrive: the cost turns green and the realm is red; the breakthrough spends one.
+        road.Grant(Road.Pill, 3);
+        Assert.Equal("<color=#04FDA4>3</color>/1", window.Texts.Cost);
+        Assert.True(window.Markers.Break);
+        Assert.False(window.Grey.Break);
+        Assert.True(road.Button.IsRed);
+        rig.Click(window, "m_rectContainer/m_btnBreak");
+        rig.Rig.Until(() => State() == "3:2:0:910" && rig.Bag.GetItemCountByItemId(Road.Pill) == 2, "the minor breakthrough");
+        road.Settle();
+        Assert.Equal(("Mortal", "(Mortal III)", "0/40"), (window.Texts.Name, window.Texts.Level, window.Texts.Exp));
+        Assert.NotNull(window.BreakEffect);
+
+        // A full major level waits for chapter 1: the challenge button goes to the home screen's challenge page.
+        road.Peer.SetState(rig.RoleId, new CSJingJieDataNotify { Level = 3, State = 2, Exp = 40, XiuWei = 910 });
+        road.Peer.Push(rig.Session, rig.RoleId);
+        rig.Rig.Until(() => Road.Data.Exp == 40, "the full third level");
+        Assert.Equal((false, false, false, true, true, false, true), window.Shown);
+        Assert.Equal("Clear the chapter 初入江湖 First Steps first", window.Texts.Tip);
+        Assert.False(road.Button.IsRed);
+        rig.Click(window, "m_rectContainer/m_btnChallenge");
+        rig.Rig.Until(() => rig.Window<HeroStateUI>() is null, "the realm window closed");
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        Assert.Equal(home.GetGameMainIdx(GameMainButton.BtnChallenge), home.CurIndex);
+
+        // Chapter 1 cleared: back on the role page the break button shows and its tip is set but hidden.
+        rig.Rig.Progression.PassAllGuides(rig.Session, rig.RoleId);
+        rig.Rig.Progression.Progress(rig.Session, rig.RoleId, passed: (1, 1));
+        rig.Rig.Until(() => ActorHelper.GetCurUnlockChapterID(1, 1) == 2 && rig.Window<UnlockNewChapterUI>() is not null, "chapter 1 cleared");
+        rig.Click(rig.Window<UnlockNewChapterUI>()!, "Frame/m_btnClose");
+        rig.Rig.Until(() => rig.Window<UnlockNewChapterUI>() is null, "the new chapter's notice closed");
+        rig.Rig.Host.StepSeconds(1.0);
+        rig.CloseFunctionNotices();
+        rig.Rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnRole));
+        rig.Rig.Host.StepSeconds(1.0);
+        window = road.Open();
+        Assert.Equal((false, false, true, false, true, false, false), window.Shown);
+        Assert.Equal("Chapter 初入江湖 First Steps is cleared: break through the major realm", window.Texts.Tip);
+        Assert.Equal(("Realm Core", "<color=#FD0704>0</color>/1"), (window.Texts.CostName, window.Texts.Cost));
+        road.Grant(Road.Core, 1);
+        Assert.True(road.Button.IsRed);
+        rig.Click(window, "m_rectContainer/m_btnBreak");
+        rig.Rig.Until(() => State() == "4:1:0:910" && rig.Bag.GetItemCountByItemId(Road.Core) == 0, "the major breakthrough");
+        road.Settle();
+
+        // The last realm from role level 25: the top tip, no cost, grey buttons and the role-level tip.
+        Assert.Equal(("Awakened", "(Awakened I)"), (window.Texts.Name, window.Texts.Level));
+        Assert.Equal((false, false, false, false, false, true, true), window.Shown);
+        Assert.Equal("Practice opens at role level 25", window.Texts.Tip);
+        Assert.Equal((true, true, true), window.Grey);
+        Assert.Equal((false, false), window.Markers);
+        Assert.False(road.Button.IsRed);
+        rig.Click(window, "m_rectContainer/m_btnBack");
+        rig.Rig.Until(() => rig.Window<HeroStateUI>() is null, "the realm window closed");
+        Assert.True(rig.Page.Model!.RootObject!.ActiveSelf);
+    }
+}
