@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the cultivation atlas of content/config/SpriteConfig: the meridian points by state, the Meridian Pearl's
-icon, the hero realm's practice states and its breakthrough items. No other atlas is touched."""
+icon, the hero realm's practice states, its breakthrough items and the cultivation points. No other atlas is touched."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from atlas import cover, write_grid_atlas  # noqa: E402
@@ -38,6 +38,7 @@ entries = [
     ("re_icon_huitai", ring((146, 147, 146), (200, 200, 200))),
     ("item_5320", ring((200, 120, 230), (245, 220, 255), 22)),
     ("item_5321", ring((245, 200, 60), (255, 245, 200), 22)),
+    ("xiuwei", ring((120, 200, 255), (235, 245, 255), 20)),
 ]
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")

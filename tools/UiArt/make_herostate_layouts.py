@@ -67,10 +67,10 @@ def herostate_ui():
                  [{"type": "GridLayoutGroup", "cellSize": [270, 34], "spacing": [10, 2], "columns": 2, "childAlignment": "UpperLeft"}], [info_line()]),
             text("m_goMostTip", (0, -320), (500, 34), 24, GOLD, "已达巅峰 The top of the realm"),
             text("m_textTip", (0, -320), (560, 34), 20, "#F0B27A"),
-            node("m_goCostNode", rect((0.5, 0.5), (0, -370), (560, 40)), None, [
-                node("m_imgCost", rect((0.5, 0.5), (-150, 0), (34, 34)), [{"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]),
-                node("m_textCostName", rect((0.5, 0.5), (-60, 0), (130, 34)), [text_comp("", 20, DIM)]),
-                node("m_textCostValue", rect((0.5, 0.5), (70, 0), (130, 34)), [text_comp("", 22, "#FFFFFF")]),
+            node("m_goCostNode", rect((0.5, 0.5), (0, -370), (560, 40)), [{"type": "HorizontalLayoutGroup", "spacing": 10, "childAlignment": "MiddleCenter"}], [
+                node("m_imgCost", rect((0.5, 0.5), (0, 0), (34, 34)), [{"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]),
+                node("m_textCostName", rect((0.5, 0.5), (0, 0), (130, 34)), [dict(text_comp("", 20, DIM), wrap=False)]),
+                node("m_textCostValue", rect((0.5, 0.5), (0, 0), (130, 34)), [dict(text_comp("", 22, "#FFFFFF"), wrap=False, richText=True)]),
             ]),
             marked_button("m_btnPractive", (-120, 110), "修炼 Practise"),
             marked_button("m_btnAutoPractive", (120, 110), "", "m_goAutoPractiveTip", "m_textAutoPractive"),

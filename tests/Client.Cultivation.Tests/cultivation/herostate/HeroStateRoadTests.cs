@@ -33,6 +33,8 @@ public sealed class HeroStateRoadTests
                 UnlockedChapter = role => r.Progression.Store.Progress(role).Unlocked[0],
             });
             Peer.Roll = () => m_rolls.Count > 0 ? m_rolls.Dequeue() : 0.0;
+            // The currency icons through the currency table, as the game's start-up sets them.
+            VurGame.Features.Items.ItemCurrencyLookups.Register(Rig.Rig.Context.Ui!.Mgr.Services);
             Rig.Rig.Until(() => HeroSateData.Instance.Data?.XiuWei == SampleHeroState.XiuWei, "the realm push of the login");
         }
 
@@ -188,5 +190,57 @@ public sealed class HeroStateRoadTests
         rig.Click(window, "m_rectContainer/m_btnBack");
         rig.Rig.Until(() => rig.Window<HeroStateUI>() is null, "the realm window closed");
         Assert.True(rig.Page.Model!.RootObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_the_realm_window_just_after_a_practice_drops_the_ring_items_steps_and_the_bar_routine_writes_nothing()
+        => FreshClient.Run(typeof(HeroStateRoadTests), nameof(ClosedAfterPractice));
+
+    internal static void ClosedAfterPractice()
+    {
+        using var road = new Road();
+        EquipRoadRig rig = road.Rig;
+        HeroStateUI window = road.Open();
+        int added = 0, flown = 0;
+        UIManager mgr = rig.Rig.Context.Ui!.Mgr;
+        mgr.EventBus.AddListener(IHeroStateUI_Event.HeroStateAddExp, new Action(() => added++));
+        mgr.EventBus.AddListener(IHeroStateUI_Event.HeroStateSliderAddExp, new Action(() => flown++));
+        rig.Rig.Host.StepSeconds(0.5);
+        rig.Click(window, "m_rectContainer/m_btnPractive");
+        rig.Rig.Until(() => added == 1, "the practice reply");
+        Assert.NotNull(window.StateItems[0]!.GatherEffect);
+        rig.Rig.Host.StepSeconds(0.05);
+        // The back button 0.2 s after the practice at most: no flight, no bar step, nothing logged.
+        float bar = window.Experience;
+        int errors = rig.Rig.Log.Events.Count(e => e.Level >= VurGame.App.DLogLevel.WARNING);
+        rig.Click(window, "m_rectContainer/m_btnBack");
+        rig.Rig.Until(() => rig.Window<HeroStateUI>() is null, "the realm window closed");
+        rig.Rig.Host.StepSeconds(1.0);
+        Assert.Equal(0, flown);
+        Assert.Equal(bar, window.Experience);
+        Assert.Equal(errors, rig.Rig.Log.Events.Count(e => e.Level >= VurGame.App.DLogLevel.WARNING));
+        Assert.Equal("1:1:5:990", State());
+    }
+
+    [Fact]
+    public void With_the_window_open_a_practice_gathers_flies_to_the_bar_and_fills_it()
+        => FreshClient.Run(typeof(HeroStateRoadTests), nameof(PracticeFlight));
+
+    internal static void PracticeFlight()
+    {
+        using var road = new Road();
+        EquipRoadRig rig = road.Rig;
+        HeroStateUI window = road.Open();
+        int flown = 0;
+        rig.Rig.Context.Ui!.Mgr.EventBus.AddListener(IHeroStateUI_Event.HeroStateSliderAddExp, new Action(() => flown++));
+        rig.Rig.Host.StepSeconds(0.5);
+        int routines = window.SlideRoutines;
+        rig.Click(window, "m_rectContainer/m_btnPractive");
+        rig.Rig.Until(() => flown == 1, "the flight to the bar");
+        Assert.NotNull(window.SliderEffect);
+        Assert.Equal(routines + 1, window.SlideRoutines);
+        rig.Rig.Host.StepSeconds(1.0);
+        Assert.Equal(5f / 30f, window.Experience, 3);
+        Assert.False(window.StateItems[0]!.MoveEffect!.ActiveSelf);
     }
 }
