@@ -18,7 +18,8 @@ public sealed partial class HeroStateInfoItem : UIWindowWidget
     {
         m_textTitle.Object.SetActive(impactData.DataType != 0 || impactData.Value != 0);
         m_goNext.SetActive(isNextTitle);
-        if (AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(impactData.DataType) is not { } def) return;
+        // A blank line has no attribute to look up (and no miss to log).
+        if (impactData.DataType == 0 || AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(impactData.DataType) is not { } def) return;
         m_textValue.Value = HeroStateLooks.ValueText(impactData, def);
         m_textTitle.Value = def.AttrName ?? string.Empty;
     }
