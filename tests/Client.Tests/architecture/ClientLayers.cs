@@ -108,6 +108,7 @@ public static class ClientLayers
         new("VurGame.Features.Sect", "VurGame.Features.Progression.HomePages", "the sect page is the home screen's page of the sect button"),
         new("VurGame.Features.Sect", "VurGame.Features.Progression.GameMainButton", "the sect page is the home screen's page of the sect button"),
         new("VurGame.Features.Sect.MenPaiUIController", "VurGame.Features.Progression.GameMainUI", "the home screen's sect mark follows the sect's red changes"),
+        new("VurGame.Features.Cultivation.HeroStateUI", "VurGame.Features.Progression.GameMainUI", "the realm window's challenge button switches the home screen to its challenge page"),
         new("VurGame.Features.Equip", "VurGame.Features.Progression.GameMainButton", "the role page is the home screen's page of the role button"),
         new("VurGame.Features.Equip", "VurGame.Features.Shop.ShopNetMsgMgr", "the item tip's use button sends the shop's item use"),
         new("VurGame.Features.Equip", "VurGame.Features.Cultivation.TianFuDataMgr", "the role page's talent button and the attribute window's talent mode read the talent data: its red point, fight value and attribute set"),
