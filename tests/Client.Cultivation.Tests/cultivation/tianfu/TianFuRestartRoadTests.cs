@@ -56,6 +56,9 @@ public sealed class TianFuRestartRoadTests
         rig.Host.StepSeconds(1.0);
         rig.CloseFunctionNotices();
         var page = (EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
+        // The talent button stands on the row's second page.
+        ChapterRigClicks.Tap(rig, page.RootObject!.Find("FuncNode/m_btnRight")!);
+        rig.Host.StepSeconds(0.5);
         ChapterRigClicks.Tap(rig, page.FuncBtns[(int)EquipBtnType.TianFu]!.RootObject!);
         rig.Until(() => rig.Window<TianFuUI>() is not null, "the talent window");
         TianFuUI window = rig.Window<TianFuUI>()!;
