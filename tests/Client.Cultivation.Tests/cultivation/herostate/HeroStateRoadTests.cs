@@ -58,7 +58,7 @@ public sealed class HeroStateRoadTests
         public HeroStateUI Open()
         {
             Assert.True(Button.RootObject!.ActiveSelf);
-            Rig.ClickWidget(Button);
+            Rig.ClickFuncBtn(EquipBtnType.JingJie);
             Rig.Rig.Until(() => Rig.Window<HeroStateUI>() is not null, "the realm window");
             Rig.Rig.Host.Step(2);
             return Rig.Window<HeroStateUI>()!;

@@ -48,7 +48,7 @@ public sealed class TianFuRoadTests
         {
             EquipFuncBtnItem button = Rig.Page.FuncBtns[(int)EquipBtnType.TianFu]!;
             Assert.True(button.RootObject!.ActiveSelf);
-            Rig.ClickWidget(button);
+            Rig.ClickFuncBtn(EquipBtnType.TianFu);
             Rig.Rig.Until(() => Rig.Window<TianFuUI>() is not null, "the talent window");
             Rig.Rig.Host.Step(2);
             return Rig.Window<TianFuUI>()!;
