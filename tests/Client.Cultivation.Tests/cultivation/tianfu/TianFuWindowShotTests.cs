@@ -41,7 +41,9 @@ public sealed class TianFuWindowShotTests
         road.Settle();
         Texture page = Shot(road, "tianfu-collect-page.png");
         SceneObject root = collect.RootObject!;
-        for (int i = 0; i < 3; i++) ShotChecks.AssertShown(page, collect.Stars[i].RootObject!.Find("m_imgSelect")!, 0.2);
+        for (int i = 0; i < 2; i++) ShotChecks.AssertShown(page, collect.Stars[i].RootObject!.Find("m_imgSelect")!, 0.2);
+        // The current star's glow (common effect 20) lies over its lit picture.
+        Assert.True(collect.Stars[2].Lit);
         Assert.False(collect.Stars[3].Lit);
         Assert.True(collect.Stars[2].EffectWanted);
         ShotChecks.AssertShown(page, root.Find("m_rectPos/m_pos1/lineLight")!, 0.6);
