@@ -29,7 +29,11 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiFengluUI, new Action(ShowMenPaiFengluUI));
         bus.AddListener(IMenPaiUI_Event.CloseMenPaiFengluUI, new Action(CloseMenPaiFengluUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiExchangeUI, new Action<ExchangeShopType>(ShowExchangeUI));
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiNpcUI, new Action<uint>(ShowMenPaiNpcUI));
+        bus.AddListener(IMenPaiUI_Event.ShowXiulianTeachUI, new Action(ShowXiulianTeachUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiUpOfficeUI, new Action(ShowMenPaiUpOfficeUI));
+        bus.AddListener(IMenPaiUI_Event.CloseMenPaiUpOfficeUI, new Action(CloseMenPaiUpOfficeUI));
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiEncouterUI, new Action(ShowMenPaiEncouterUI));
         bus.AddListener(IMenPaiUI_Event.ShowNpcGiftUI, new Action<uint>(ShowNpcGiftUI));
         bus.AddListener(IMenPaiUI_Event.ShowEnterTipsUI, new Action(ShowEnterTipsUI));
         bus.AddListener(IMenPaiUI_Event.CloseEnterTipsUI, new Action(CloseEnterTipsUI));
@@ -45,17 +49,27 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
 
     public void ShowExchangeUI(ExchangeShopType type) => m_mgr.ShowWindow<MenPaiExchangeUI>()?.Init(type);
 
+    public void ShowMenPaiNpcUI(uint npcId) => m_mgr.ShowWindow<MenPaiNpcTalkUI>()?.InitUI(npcId);
+
+    public void ShowXiulianTeachUI() => m_mgr.ShowWindow<MenPaiNpcTeachUI>();
+
     /// <summary>The highest office shows its tip instead of a window.</summary>
     public void ShowMenPaiUpOfficeUI()
     {
         if (MenPaiSys.Instance.IsSelfMaxOffLv()) GameTips.Show(MaxOfficeText);
+        else m_mgr.ShowWindow<MenPaiUpOfficeUI>();
     }
+
+    public void CloseMenPaiUpOfficeUI() => m_mgr.CloseWindow<MenPaiUpOfficeUI>();
 
     /// <summary>Without a gift to give, a tip instead of the window.</summary>
     public void ShowNpcGiftUI(uint npcId)
     {
         if (!MenPaiSys.Instance.CheckHaveNpcGift()) GameTips.Show(NoGiftText);
+        else m_mgr.ShowWindow<MenPaiNpcGiftUI>()?.InitUI(npcId);
     }
+
+    public void ShowMenPaiEncouterUI() => m_mgr.ShowWindow<MenPaiEncouterUI>()?.ShowEncouter();
 
     /// <summary>Shows the enter tips and (re)starts the delay that closes them.</summary>
     public void ShowEnterTipsUI()

@@ -88,6 +88,28 @@ public sealed class SectRoadTests
             return Page!;
         }
 
+        /// <summary>From the home screen: the sect page, its first card joined, until the main page shows.</summary>
+        public MenPaiMainUI JoinFirst()
+        {
+            MenPaiPage page = OpenPage();
+            Click(page.JoinPage!.Cards[0]!);
+            Rig.Until(() => page.MainPage is { } m && m.RootObject!.ActiveSelf, "the main page");
+            return page.MainPage!;
+        }
+
+        /// <summary>Puts goods in the role's bag on the peer and pushes the change.</summary>
+        public void Give(uint itemId, uint count)
+        {
+            BagChange change = Rig.Items.Bags.Change(RoleId, bag =>
+            {
+                var c = new BagChange(bag.Wallet());
+                Rig.Items.Grant(bag, c, (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, itemId, count);
+                return c;
+            });
+            Rig.Items.Push(Session, RoleId, change);
+            Rig.Until(() => DataCenterSys.Instance.CurPlayerData!.GetItemNum(itemId) >= count, "goods " + itemId);
+        }
+
         public void Dispose()
         {
             Rig.Dispose();

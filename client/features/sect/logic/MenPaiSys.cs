@@ -117,12 +117,23 @@ public sealed partial class MenPaiSys : Singleton<MenPaiSys>
         MenPaiDataMgr data = MenPaiDataMgr.Instance;
         if (MenPaiCfgMgr.Instance.GetMenPaiBaseCfg(data.GetCurMenPaiId()) is not { } row) return;
         uint cost = LeaveCost(row.NeedGongXian);
-        GameAppContext? context = GameAppContext.Current;
-        string Text(int id, params object?[] args) => context?.GetText(id, args) ?? string.Empty;
+        string content = cost != 0 ? Text(LeaveCostText, row.Name, cost) : Text(LeaveFreeText, row.Name);
+        ShowTitledConfirm(LeaveTitleText, content, () =>
+        {
+            if (CurrencyEnough(CurrencyType.CURRENCY_MENPAI_GONGXIAN, cost)) MenPaiNetMsgMgr.Instance.LeaveMenPaiReq();
+            else GameTips.Show(LeaveNoGongXianText);
+        });
+    }
+
+    private static string Text(int id, params object?[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;
+
+    /// <summary>The sect's titled confirmation: a left-aligned content, a first button that only closes, a second that acts.</summary>
+    public static void ShowTitledConfirm(int titleText, string content, Action confirm)
+    {
         var param = new ButtonTipTitleConfirmUIParam
         {
-            m_title = Text(LeaveTitleText),
-            m_content = cost != 0 ? Text(LeaveCostText, row.Name, cost) : Text(LeaveFreeText, row.Name),
+            m_title = Text(titleText),
+            m_content = content,
             m_pivotType = TextPivotType.Left,
             m_btnNum = 2,
         };
@@ -130,11 +141,7 @@ public sealed partial class MenPaiSys : Singleton<MenPaiSys>
         param.m_arrBtnName[0] = Text(CancelText);
         param.m_arrBtnIcon[1] = "button_erji_lv";
         param.m_arrBtnName[1] = Text(ConfirmText);
-        param.m_arrBtnAction[1] = () =>
-        {
-            if (CurrencyEnough(CurrencyType.CURRENCY_MENPAI_GONGXIAN, cost)) MenPaiNetMsgMgr.Instance.LeaveMenPaiReq();
-            else GameTips.Show(LeaveNoGongXianText);
-        };
+        param.m_arrBtnAction[1] = confirm;
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 

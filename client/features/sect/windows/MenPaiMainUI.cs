@@ -1,8 +1,5 @@
 using System.Collections.Generic;
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using GameTime = VurGame.App.GameTime;
 using ResDef;
 using VurGame.App;
 using VurGame.Features.Progression;
@@ -19,20 +16,16 @@ namespace VurGame.Features.Sect;
 public sealed partial class MenPaiMainUI : UIWindowWidget
 {
     public const int NoSalaryText = 20180007;
-    public const float LineHeight = 34f;
+    public const float LineHeight = MenPaiLineList.LineHeight;
     public const int NpcSlots = 5;
 
     private readonly List<MenPaiMainUINpcItem?> m_npcs = new();
-    private readonly List<MenPaiMainUIMsgItem?> m_lines = new();
-    private SceneObject? m_itemMsg;
+    private MenPaiLineList? m_feed;
     private GameTimer? m_frameTimer;
-    private float m_startTime;
-    private readonly float m_sumTime = 0.2f;
-    private float m_startY;
 
     public IReadOnlyList<MenPaiMainUINpcItem?> Npcs => m_npcs;
 
-    public IReadOnlyList<MenPaiMainUIMsgItem?> Lines => m_lines;
+    public IReadOnlyList<MenPaiMainUIMsgItem?> Lines => m_feed?.Lines ?? [];
 
     public string SectName => m_textName.Value;
 
@@ -48,15 +41,14 @@ public sealed partial class MenPaiMainUI : UIWindowWidget
 
     public bool EncouterShown => m_btnEncouter.Object.ActiveSelf;
 
-    public bool Scrolling => m_startTime != 0f;
+    public bool Scrolling => m_feed?.Scrolling ?? false;
 
     public float FeedY => m_rectFeed.AnchoredPosition.Y;
 
     protected override void BindMemberProperty()
     {
         for (int i = 1; i <= NpcSlots; i++) m_npcs.Add(CreateWidget<MenPaiMainUINpcItem>("m_goNpcs/Npc" + i));
-        m_itemMsg = FindChildObject("m_itemMsg");
-        m_itemMsg?.SetActive(false);
+        m_feed = new MenPaiLineList(this, m_scrollFeed, m_rectFeed, FindChildObject("m_itemMsg"));
         m_goInfo.SetActive(false);
     }
 
@@ -72,9 +64,7 @@ public sealed partial class MenPaiMainUI : UIWindowWidget
     protected override void OnCreate()
     {
         GameTimerMgr.Instance.DestroyTimer(m_frameTimer);
-        m_frameTimer = GameTimerMgr.Instance.CreateLoopFrameTimer("MenPaiMainUI", OnFrame);
-        // A press on the feed stops a running scroll where it is.
-        m_scrollFeed.Object.GetComponent<Engine.UI.Controls.EventTrigger>()?.Add(Engine.UI.Controls.EventTriggerType.PointerDown, _ => m_startTime = 0f);
+        m_frameTimer = GameTimerMgr.Instance.CreateLoopFrameTimer("MenPaiMainUI", () => m_feed?.OnFrame());
         RefreshAll();
         RefreshEncouter();
     }
@@ -117,37 +107,7 @@ public sealed partial class MenPaiMainUI : UIWindowWidget
     }
 
     /// <summary>The feed's lines; when they outgrow the area, a 0.2 s scroll to the end starts.</summary>
-    public void RefreshFeed()
-    {
-        List<string> lines = MenPaiDataMgr.Instance.GetEventString(false);
-        AdjustIconNum(m_lines, lines.Count, m_rectFeed, m_itemMsg);
-        for (int i = 0; i < m_lines.Count; i++) m_lines[i]?.SetText(lines[i]);
-        float height = lines.Count * LineHeight;
-        m_rectFeed.SizeDelta = new Vector2(m_rectFeed.SizeDelta.X, height);
-        if (height > ViewHeight)
-        {
-            m_startTime = GameTime.time;
-            m_startY = m_rectFeed.AnchoredPosition.Y;
-            m_scrollFeed.StopMovement();
-        }
-    }
-
-    private float ViewHeight => m_scrollFeed.Viewport?.Size.Y ?? 0f;
-
-    // One frame of the feed's scroll: linear from where it stood to the end.
-    private void OnFrame()
-    {
-        if (m_startTime == 0f) return;
-        float p = (GameTime.time - m_startTime) / m_sumTime;
-        if (p > 1f)
-        {
-            p = 1f;
-            m_startTime = 0f;
-        }
-
-        float target = m_rectFeed.SizeDelta.Y - ViewHeight;
-        m_rectFeed.AnchoredPosition = new Vector2(m_rectFeed.AnchoredPosition.X, m_startY + (p * (target - m_startY)));
-    }
+    public void RefreshFeed() => m_feed?.Show(MenPaiDataMgr.Instance.GetEventString(false));
 
     public void RefreshRed(MenPaiRedType type)
     {

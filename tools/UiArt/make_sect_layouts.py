@@ -1,0 +1,137 @@
+#!/usr/bin/env python3
+"""Writes the sect NPC, gift, teaching, encounter and office layouts of content/ui."""
+import os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from layout_nodes import R, N, STRETCH, img, txt, BTN, save  # noqa: E402
+
+OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
+CANVAS = [{"type": "Canvas", "overrideSorting": True}]
+PANEL = "#2A3442"
+
+def button(name, pos, size, label, color="#3C6E47", anchor=(0.5,0.5), font=20, text_name="Text", active=None):
+    return N(name, R(anchor, pos=pos, size=size), [img(color), BTN], [N(text_name, R(**STRETCH), [txt(label, font, "#F4F4F4")])], active=active)
+
+def close(pos=(-30,-30)):
+    return button("m_btnClose", pos, (50,50), "X", "#922B21", anchor=(1,1))
+
+def mask():
+    return N("Mask", R(**STRETCH), [img("#000000A0", sprite="ui/images/panel.png", sliced=False)])
+
+def portrait(y, size=(150,150)):
+    return [
+        N("m_imgIcon", R(pos=(-170,y), size=size), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("m_textName", R(pos=(60,y+40), size=(300,40)), [txt("", 28, "#FFE38A", "MiddleLeft")]),
+        N("m_textTitle", R(pos=(60,y), size=(300,32)), [txt("", 20, "#C8C8C8", "MiddleLeft")]),
+    ]
+
+def favour(y):
+    """The favour badge, level name, bar (its fill anchored left) and the count over it, with the rise effect."""
+    return [
+        N("m_imgHaoGan", R(pos=(-230,y), size=(48,48)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("m_textHaoGanName", R(pos=(-120,y), size=(160,36)), [txt("", 22, "#FFFFFF", "MiddleLeft")]),
+        N("m_imgProBg", R(pos=(110,y), size=(300,26)), [img("#141820")], [
+            N("m_rectProBar", R((0,0.5), pos=(0,0), size=(300,26), pivot=(0,0.5)), [img("#D0508A", raycast=False)]),
+            N("m_textPro", R(**STRETCH), [txt("0/0", 18, "#FFFFFF")]),
+        ]),
+        N("m_goEffect", R(pos=(110,y), size=(300,60)), None, None, active=False),
+    ]
+
+def func_button(i):
+    return N("Btn%d" % i, R(size=(100,100)), [img("#34495E"), BTN], [
+        N("Icon", R(pos=(0,12), size=(56,56)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("Text", R((0,0),(1,0),(0,18),(0,30)), [txt("", 17, "#F4F4F4")]),
+    ])
+
+def feed(name, content, rect):
+    return N(name, rect, [img("#141820"), {"type": "ScrollView", "content": "Viewport/" + content, "viewport": "Viewport", "horizontal": False, "inertia": False}, {"type": "EventTrigger"}], [
+        N("Viewport", R(**STRETCH), [{"type": "RectMask"}], [
+            N(content, R((0,1),(1,1),(0,0),(0,0),(0.5,1)), [{"type": "VerticalLayoutGroup", "spacing": 0}]),
+        ]),
+    ])
+
+def line():
+    return N("m_itemMsg", R((0,1),(1,1),(0,0),(0,34)), None, [
+        N("Text", R((0,0),(1,1),(0,0),(-16,0)), [txt("", 18, "#E6E0D2", "MiddleLeft"), {"type": "Outline", "color": "#000000"}]),
+    ])
+
+talk = N("MenPaiNpcTalkUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("bkg", R(size=(640,940)), [img(PANEL)], portrait(330) + [
+        N("m_textDesc", R(pos=(60,270), size=(340,60)), [txt("", 18, "#E6E0D2", "UpperLeft", wrap=True)]),
+    ] + favour(200) + [
+        feed("m_scrollMsg", "m_rectMsg", R(pos=(0,-60), size=(580,420))),
+        line(),
+        N("m_hlayFuncs", R(pos=(0,-360), size=(600,110)), [{"type": "HorizontalLayoutGroup", "spacing": 14, "childAlignment": "MiddleCenter"}],
+          [func_button(i) for i in range(1, 6)]),
+        close(),
+    ]),
+])
+
+def gift_slot(i):
+    return N("Gift%d" % i, R(pos=(-170 + 170 * (i - 1), -40), size=(120,120)), None, [
+        N("goSelect", R(**STRETCH), [img("#C9A22780", raycast=False)], active=False),
+    ])
+
+gift = N("MenPaiNpcGiftUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("bkg", R(size=(600,640)), [img(PANEL)], portrait(200, (130,130)) + favour(80) + [
+        gift_slot(1), gift_slot(2), gift_slot(3),
+        N("m_textDesc", R(pos=(0,-150), size=(520,40)), [txt("", 20, "#E6E0D2")]),
+        button("m_btnSend", (90,-250), (160,60), "赠送 Give"),
+        button("m_btnBack", (-90,-250), (160,60), "返回 Back", "#5D6D7E"),
+        close(),
+    ]),
+])
+
+teach = N("MenPaiNpcTeachUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("bkg", R(size=(600,560)), [img(PANEL)], portrait(160, (140,140)) + [
+        N("m_textDesc", R(pos=(0,-20), size=(520,160)), [txt("", 20, "#E6E0D2", "UpperLeft", wrap=True)]),
+        N("m_btnTeach", R(pos=(0,-200), size=(220,64)), [img("#3C6E47"), BTN], [
+            N("m_richPrice", R(**STRETCH), [{"type": "RichTextItem", "fontSize": 22, "fontColor": "#F4F4F4", "iconSize": 28, "pivot": "Center"}]),
+        ]),
+        close(),
+    ]),
+])
+
+def option(name, y):
+    return N(name, R(pos=(0,y), size=(560,80)), [img("#34495E"), BTN], [
+        N("Short", R((0,0.5), pos=(200,0), size=(360,60)), [txt("", 20, "#F4F4F4", "MiddleLeft", wrap=True)]),
+        N("CostIcon", R((1,0.5), pos=(-120,0), size=(40,40)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("CostCount", R((1,0.5), pos=(-50,0), size=(90,40)), [txt("", 20, "#FFE38A", "MiddleLeft")]),
+        N("Full", R(**STRETCH), [txt("", 20, "#F4F4F4", wrap=True)]),
+    ])
+
+encounter = N("MenPaiEncouterUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("bkg", R(size=(620,600)), [img(PANEL)], [
+        N("m_imgNpc", R(pos=(-200,150), size=(150,150)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("m_textDialogue", R(pos=(80,150), size=(360,160)), [txt("", 22, "#E6E0D2", "MiddleLeft", wrap=True)]),
+        N("m_textDialogueFull", R(pos=(0,150), size=(560,160)), [txt("", 22, "#E6E0D2", wrap=True)]),
+        N("m_textCount", R((1,1), pos=(-100,-30), size=(100,40)), [txt("", 22, "#FFE38A")]),
+        option("Option1", -30),
+        option("Option2", -130),
+        close((-30,-30)),
+    ]),
+])
+
+def office_cell():
+    return N("m_itemOffice", R((0,1), pos=(0,0), size=(540,90), pivot=(0,1)), [img("#34495E"), BTN], [
+        N("Select", R(**STRETCH), [img("#C9A22760", raycast=False)], active=False),
+        N("Office", R((0,0.5), pos=(180,0), size=(320,40)), [txt("", 22, "#F4F4F4", "MiddleLeft")]),
+        N("Cost", R((1,0.5), pos=(-130,0), size=(240,40)), [txt("", 20, "#FFE38A", "MiddleRight")]),
+    ], active=False)
+
+office = N("MenPaiUpOfficeUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("bkg", R(size=(600,760)), [img(PANEL)], [
+        N("Title", R(pos=(0,330), size=(400,50)), [txt("升职 Office", 30, "#FFE38A")]),
+        N("m_textOffice", R(pos=(-120,270), size=(300,40)), [txt("", 22, "#F4F4F4", "MiddleLeft")]),
+        N("m_textGongXian", R(pos=(150,270), size=(220,40)), [txt("", 22, "#FFE38A", "MiddleRight")]),
+        N("m_rectList", R(pos=(0,-40), size=(540,560)), [{"type": "VerticalLayoutGroup", "spacing": 10}], [office_cell()]),
+        close(),
+    ]),
+])
+
+for node in (talk, gift, teach, encounter, office):
+    save(os.path.join(OUT, node["name"] + ".json"), node)
