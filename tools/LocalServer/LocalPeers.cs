@@ -118,6 +118,9 @@ public sealed class LocalPeers
         Offers.ValueGiftIds = () => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
         Progression.Ledger.Spent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);
+        Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
+        Offers.PassOwner = Pass.Push;
+        Gm.AddCommand("addstma", "count", Pass.GmAddStamina);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
         {
@@ -129,6 +132,9 @@ public sealed class LocalPeers
     public LevelPeer Level { get; }
 
     public OffersPeer Offers { get; }
+
+    /// <summary>The season pass: levels, stamina and claims; its token is the offers'.</summary>
+    public PassPeer Pass { get; }
 
     public SettingsPeer Settings { get; }
 

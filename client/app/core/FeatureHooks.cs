@@ -43,5 +43,6 @@ public static class FeatureHooks
         // The role's model wears the wing appearance while the wing is worn.
         MainPlayerLooks.WornWing = static _ => Features.Appearance.WingDataMgr.Instance.IsWearWing ? Features.Appearance.WingDataMgr.Instance.CurWingFashionId : 0;
         OfferHooks.Set();
+        CardHooks.Set();
     }
 }

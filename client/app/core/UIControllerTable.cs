@@ -166,5 +166,6 @@ public static class UIControllerTable
             return new Features.Sect.MenPaiUIController(mgr);
         };
         yield return static _ => new OffersUIController();
+        yield return static _ => new Features.Cards.XiaKeXingUIController();
     }
 }

@@ -73,7 +73,7 @@ public sealed partial class OffersPeer
     /// <summary>A logged-in session's first package on a new day of the peer's clock, after the cards' pushes.</summary>
     public event Action<PeerSession, ulong>? DayChanged;
 
-    private static CSBootyAwardList Awards(IEnumerable<OfferAward> awards)
+    internal static CSBootyAwardList Awards(IEnumerable<OfferAward> awards)
     {
         var list = new CSBootyAwardList();
         foreach (OfferAward a in awards)

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI;
 using Engine.UI.Effects;
 using net;
 using VurGame.App;
@@ -7,6 +8,7 @@ using VurGame.Features.Cards;
 using VurGame.Features.PlayModes.League;
 using VurGame.Features.Sect;
 using VurGame.Features.Social;
+using VurGame.Host;
 using VurGame.UI;
 
 namespace VurGame.Features.PlayerDetail;
@@ -51,15 +53,15 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
     public void Init(OtherPlayerData data)
     {
         m_textName.Value = data.roleName;
+        // A token holder's name: the pass's top and bottom colours, white at the sides.
+        RectTransform name = m_textName.Object.GetComponent<RectTransform>()!;
         if (data.HaveXiaKeLing)
         {
-            Gradient g = m_textName.Object.GetOrAddComponent<Gradient>();
-            g.Enabled = true;
-            (g.Top, g.Bottom) = (XiaKeXingDataMgr.Instance.GetXiaKeLingNameTopColor(), XiaKeXingDataMgr.Instance.GetXiaKeLingNameBottomColor());
+            DUIUitl.SetGradientColor(name, XiaKeXingDataMgr.Instance.GetXiaKeLingNameTopColor(), XiaKeXingDataMgr.Instance.GetXiaKeLingNameBottomColor(), Color32.White, Color32.White);
         }
-        else if (m_textName.Object.GetComponent<Gradient>() is { } old)
+        else
         {
-            old.Destroy();
+            DUIUitl.DisableGradientColor(name);
         }
 
         m_textSign.Value = data.Sign.Length > 0 ? data.Sign : Text(EmptySignText);

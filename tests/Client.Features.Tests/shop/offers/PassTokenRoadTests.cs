@@ -12,8 +12,8 @@ using VurGame.Features.Shop;
 namespace Client.Tests.Features.Shop.Offers;
 
 /// <summary>
-/// The pass token bought against the embedded peer in a development build: the window opened as the pass window's token
-/// button opens it (that window is the cards feature's and not built yet), bought by a click, greyed by the peer's push.
+/// The pass token bought against the embedded peer in a development build: the window opened by the pass window's token
+/// button, reached from the level page's pass button, bought by a click, greyed by the peer's push.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class PassTokenRoadTests
@@ -39,7 +39,8 @@ public sealed class PassTokenRoadTests
         game.Until(() => XiaKeXingDataMgr.Instance.CheckDataValid(), "the pass state pushed at login");
         Assert.False(XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing());
 
-        GameEvent.Get<IXiaKeXingUI>()!.ShowBuyXiaKeLingUI();
+        XiaKeXingMainUI pass = Client.Tests.Features.Cards.PassRoads.OpenPass(game);
+        game.Click(pass, "m_rectRoot/Head/m_btnLingPai");
         game.Until(() => game.Window<BuyXiaKeLingUI>() is { PriceLabel.Length: > 0 }, "the token window with its price");
         BuyXiaKeLingUI ui = game.Window<BuyXiaKeLingUI>()!;
         Assert.Equal(3, ui.Items.Count);

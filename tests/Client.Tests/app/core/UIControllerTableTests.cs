@@ -73,6 +73,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Welfare.PlayerReturnUIController),
                     typeof(VurGame.Features.Sect.MenPaiUIController),
                     typeof(VurGame.Features.Shop.OffersUIController),
+                    typeof(VurGame.Features.Cards.XiaKeXingUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());
         }
