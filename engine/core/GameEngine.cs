@@ -37,7 +37,7 @@ public sealed class GameEngine : IDisposable
         if (options.LogToFile)
         {
             _logFile = new LogFileSink(Path.Combine(Paths.PersistentDataPath, "logs", "console.log"));
-            Console.EntryLogged += _logFile.Write;
+            Console.AddSink(_logFile);
         }
 
         Time = new GameTime(Backend.Clock);
@@ -231,7 +231,7 @@ public sealed class GameEngine : IDisposable
         Web.Dispose();
         if (_logFile is not null)
         {
-            Console.EntryLogged -= _logFile.Write;
+            Console.RemoveSink(_logFile);
             _logFile.Dispose();
         }
     }

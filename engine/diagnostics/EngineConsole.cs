@@ -21,17 +21,36 @@ public enum LogType
 /// <param name="Echo">The same line again on a second channel: subscribers get it, printed outputs do not show it twice.</param>
 public readonly record struct LogEntry(LogType Type, string Text, string Stack, bool OwnLevel = false, bool Echo = false);
 
+/// <summary>A place every entry is written to (a log file), also given a logger's lines as characters.</summary>
+public interface ILogSink
+{
+    /// <summary>An entry with its texts.</summary>
+    void Write(LogEntry entry);
+
+    /// <summary>A logger's line, which carries its own level name; valid only during the call.</summary>
+    void WriteLine(LogType type, ReadOnlySpan<char> text, bool echo);
+}
+
 /// <summary>The engine console: plain, warning, error and exception channels with subscribers.</summary>
 public sealed class EngineConsole
 {
-    private readonly List<Action<LogEntry>> _subscribers = new();
+    // PERF: the listener arrays are replaced on a change, never copied per entry.
+    private (Action<LogEntry> Listener, bool ExceptionsOnly)[] _subscribers = [];
+    private ILogSink[] _sinks = [];
     private readonly object _gate = new();
 
     /// <summary>Raised for every entry, on the thread that logged it.</summary>
     public event Action<LogEntry> EntryLogged
     {
-        add { lock (_gate) { _subscribers.Add(value); } }
-        remove { lock (_gate) { _subscribers.Remove(value); } }
+        add => Subscribe(value, exceptionsOnly: false);
+        remove => Unsubscribe(value, exceptionsOnly: false);
+    }
+
+    /// <summary>Raised for exception entries only, on the thread that logged it.</summary>
+    public event Action<LogEntry> ExceptionLogged
+    {
+        add => Subscribe(value, exceptionsOnly: true);
+        remove => Unsubscribe(value, exceptionsOnly: true);
     }
 
     /// <summary>Whether entries are also written to standard output and standard error.</summary>
@@ -42,6 +61,19 @@ public sealed class EngineConsole
 
     /// <summary>Where warnings, errors and exceptions are printed; standard error unless set.</summary>
     public TextWriter? Error { get; set; }
+
+    /// <summary>Adds a place every entry is written to.</summary>
+    public void AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (_gate) _sinks = [.. _sinks, sink];
+    }
+
+    /// <summary>Removes a place added before.</summary>
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+    }
 
     /// <summary>Writes a plain entry.</summary>
     public void Log(string text) => Write(new LogEntry(LogType.Log, text, string.Empty));
@@ -58,6 +90,15 @@ public sealed class EngineConsole
     /// <summary>Hands a logger's line already written on one channel to the subscribers of a second channel; it is not printed again.</summary>
     public void LogEcho(LogType type, string text) => Write(new LogEntry(type, text, string.Empty, OwnLevel: true, Echo: true));
 
+    /// <summary>
+    /// Writes a logger's line given as characters, as <see cref="LogLine(LogType, string)"/> does; the line becomes a
+    /// string only for a subscriber of its channel.
+    /// </summary>
+    public void LogLine(LogType type, ReadOnlySpan<char> text) => WriteLine(type, text, echo: false);
+
+    /// <summary>Echoes a logger's line given as characters, as <see cref="LogEcho(LogType, string)"/> does.</summary>
+    public void LogEcho(LogType type, ReadOnlySpan<char> text) => WriteLine(type, text, echo: true);
+
     /// <summary>Writes an exception entry (type, text and its stack).</summary>
     public void LogException(Exception exception)
     {
@@ -70,20 +111,53 @@ public sealed class EngineConsole
     {
         if (WriteToStandardStreams && !entry.Echo)
         {
-            TextWriter w = entry.Type == LogType.Log ? Out ?? System.Console.Out : Error ?? System.Console.Error;
+            TextWriter w = StreamOf(entry.Type);
             w.WriteLine(entry.OwnLevel ? entry.Text : Prefix(entry.Type) + entry.Text);
             if (entry.Type == LogType.Exception && entry.Stack.Length > 0) w.WriteLine(entry.Stack);
         }
 
-        Action<LogEntry>[] subscribers;
-        lock (_gate) { subscribers = _subscribers.ToArray(); }
-        foreach (Action<LogEntry> s in subscribers)
+        foreach (ILogSink sink in _sinks) sink.Write(entry);
+        foreach ((Action<LogEntry> listener, bool exceptionsOnly) in _subscribers)
         {
-            try { s(entry); }
-            catch (Exception ex) when (WriteToStandardStreams) { (Error ?? System.Console.Error).WriteLine("console subscriber failed: " + ex.Message); }
-            catch (Exception) { }
+            if (!exceptionsOnly || entry.Type == LogType.Exception) Call(listener, entry);
         }
     }
+
+    private void WriteLine(LogType type, ReadOnlySpan<char> text, bool echo)
+    {
+        if (WriteToStandardStreams && !echo) StreamOf(type).WriteLine(text);
+        foreach (ILogSink sink in _sinks) sink.WriteLine(type, text, echo);
+        string? line = null;
+        foreach ((Action<LogEntry> listener, bool exceptionsOnly) in _subscribers)
+        {
+            if (exceptionsOnly && type != LogType.Exception) continue;
+            line ??= text.ToString();
+            Call(listener, new LogEntry(type, line, string.Empty, OwnLevel: true, Echo: echo));
+        }
+    }
+
+    private void Call(Action<LogEntry> listener, LogEntry entry)
+    {
+        try { listener(entry); }
+        catch (Exception ex) when (WriteToStandardStreams) { (Error ?? System.Console.Error).WriteLine("console subscriber failed: " + ex.Message); }
+        catch (Exception) { }
+    }
+
+    private void Subscribe(Action<LogEntry> listener, bool exceptionsOnly)
+    {
+        lock (_gate) _subscribers = [.. _subscribers, (listener, exceptionsOnly)];
+    }
+
+    private void Unsubscribe(Action<LogEntry> listener, bool exceptionsOnly)
+    {
+        lock (_gate)
+        {
+            int at = Array.FindIndex(_subscribers, s => s.Listener == listener && s.ExceptionsOnly == exceptionsOnly);
+            if (at >= 0) _subscribers = [.. _subscribers.AsSpan(0, at), .. _subscribers.AsSpan(at + 1)];
+        }
+    }
+
+    private TextWriter StreamOf(LogType type) => type == LogType.Log ? Out ?? System.Console.Out : Error ?? System.Console.Error;
 
     private static string Prefix(LogType type) => type switch
     {

@@ -4,7 +4,7 @@ using System.Text;
 namespace Engine.Diagnostics;
 
 /// <summary>Writes console entries to a log file in the user data folder, rolling it over at a size limit.</summary>
-public sealed class LogFileSink : IDisposable
+public sealed class LogFileSink : ILogSink, IDisposable
 {
     private readonly string _path;
     private readonly long _limitBytes;
@@ -33,13 +33,19 @@ public sealed class LogFileSink : IDisposable
             if (entry.OwnLevel) _writer.WriteLine(entry.Text);
             else _writer.WriteLine(DateTime.Now.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + entry.Type.ToString() + " " + entry.Text);
             if (entry.Type == LogType.Exception && entry.Stack.Length > 0) _writer.WriteLine(entry.Stack);
-            _writer.Flush();
-            if (_writer.BaseStream.Length > _limitBytes)
-            {
-                _writer.Dispose();
-                File.Move(_path, _path + ".1", overwrite: true);
-                _writer = Open();
-            }
+            FlushAndRoll();
+        }
+    }
+
+    /// <summary>Appends a logger's line as it is, once (not its echo on a second channel).</summary>
+    public void WriteLine(LogType type, ReadOnlySpan<char> text, bool echo)
+    {
+        if (echo) return;
+        lock (_gate)
+        {
+            if (_writer is null) return;
+            _writer.WriteLine(text);
+            FlushAndRoll();
         }
     }
 
@@ -50,6 +56,17 @@ public sealed class LogFileSink : IDisposable
         {
             _writer?.Dispose();
             _writer = null;
+        }
+    }
+
+    private void FlushAndRoll()
+    {
+        _writer!.Flush();
+        if (_writer.BaseStream.Length > _limitBytes)
+        {
+            _writer.Dispose();
+            File.Move(_path, _path + ".1", overwrite: true);
+            _writer = Open();
         }
     }
 

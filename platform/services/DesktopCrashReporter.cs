@@ -38,7 +38,7 @@ public sealed class DesktopCrashReporter
         IsStarted = true;
         _channel = channel ?? string.Empty;
         _version = assetVersion ?? string.Empty;
-        _engine.Console.EntryLogged += OnEntry;
+        _engine.Console.ExceptionLogged += OnEntry;
     }
 
     /// <summary>The user id put into later reports.</summary>

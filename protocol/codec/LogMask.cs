@@ -62,5 +62,8 @@ public sealed class LogMask
     };
 
     /// <summary>Local time on the 24-hour clock, as lines show it.</summary>
-    public static string Stamp(DateTime localTime) => localTime.ToString("yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+    public static string Stamp(DateTime localTime) => localTime.ToString(StampFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The format of <see cref="Stamp"/>.</summary>
+    public const string StampFormat = "yy-MM-dd HH:mm:ss";
 }

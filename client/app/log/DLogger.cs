@@ -24,6 +24,13 @@ public interface IDLogHandler
     void Log(DLogEvent logEvent);
 }
 
+/// <summary>A handler that also takes a line as characters, so a line of plain holes is written without a string.</summary>
+public interface IDLogLineHandler : IDLogHandler
+{
+    /// <summary>The line is valid only during the call.</summary>
+    void Log(DLogLevel level, ReadOnlySpan<char> line, float time);
+}
+
 /// <summary>Raised by <see cref="DLogger.Fatal"/> after its line is logged.</summary>
 public sealed class DLoggerFatalException : Exception
 {
@@ -39,6 +46,14 @@ public static class DLogger
     private static readonly LogMask s_mask = new();
     private static IDLogHandler? _idLogHandler;
     private static bool m_editorMode;
+
+    private const int MaxLine = 1 << 16;
+
+    [ThreadStatic]
+    private static char[]? t_line;
+
+    [ThreadStatic]
+    private static bool t_writing;
 
     /// <summary>Real seconds since application start; the logic entry point binds it to the engine clock.</summary>
     public static Func<float> RealTime { get; set; } = static () => 0f;
@@ -94,52 +109,52 @@ public static class DLogger
         }
     }
 
-    // PERF: one- and two-argument lines box their arguments only when they are written (level on and a handler set):
-    // the pools' periodic counts, the per-hit and per-buff lines and the errors of a release build's frame cost nothing
-    // otherwise.
+    // PERF: lines with one, two or four arguments cost nothing while their level is off, and a line of plain holes is
+    // written into a kept buffer without boxing or strings when the handler takes characters (the pools' and timers'
+    // periodic counts).
     public static void Debug<T0>(string msg, T0 arg0)
     {
-        if (s_mask.Debug && _idLogHandler is not null) Log(DLogLevel.DEBUG, msg, arg0);
+        if (s_mask.Debug && _idLogHandler is not null) Write(DLogLevel.DEBUG, msg, new LogArgs<T0>(arg0));
     }
 
     public static void Debug<T0, T1>(string msg, T0 arg0, T1 arg1)
     {
-        if (s_mask.Debug && _idLogHandler is not null) Log(DLogLevel.DEBUG, msg, arg0, arg1);
+        if (s_mask.Debug && _idLogHandler is not null) Write(DLogLevel.DEBUG, msg, new LogArgs<T0, T1>(arg0, arg1));
     }
 
     public static void Info<T0>(string msg, T0 arg0)
     {
-        if (s_mask.Info && _idLogHandler is not null) Log(DLogLevel.INFO, msg, arg0);
+        if (s_mask.Info && _idLogHandler is not null) Write(DLogLevel.INFO, msg, new LogArgs<T0>(arg0));
     }
 
     public static void Info<T0, T1>(string msg, T0 arg0, T1 arg1)
     {
-        if (s_mask.Info && _idLogHandler is not null) Log(DLogLevel.INFO, msg, arg0, arg1);
+        if (s_mask.Info && _idLogHandler is not null) Write(DLogLevel.INFO, msg, new LogArgs<T0, T1>(arg0, arg1));
     }
 
     public static void Info<T0, T1, T2, T3>(string msg, T0 arg0, T1 arg1, T2 arg2, T3 arg3)
     {
-        if (s_mask.Info && _idLogHandler is not null) Log(DLogLevel.INFO, msg, arg0, arg1, arg2, arg3);
+        if (s_mask.Info && _idLogHandler is not null) Write(DLogLevel.INFO, msg, new LogArgs<T0, T1, T2, T3>(arg0, arg1, arg2, arg3));
     }
 
     public static void Warning<T0>(string msg, T0 arg0)
     {
-        if (s_mask.Warning && _idLogHandler is not null) Log(DLogLevel.WARNING, msg, arg0);
+        if (s_mask.Warning && _idLogHandler is not null) Write(DLogLevel.WARNING, msg, new LogArgs<T0>(arg0));
     }
 
     public static void Warning<T0, T1>(string msg, T0 arg0, T1 arg1)
     {
-        if (s_mask.Warning && _idLogHandler is not null) Log(DLogLevel.WARNING, msg, arg0, arg1);
+        if (s_mask.Warning && _idLogHandler is not null) Write(DLogLevel.WARNING, msg, new LogArgs<T0, T1>(arg0, arg1));
     }
 
     public static void Error<T0>(string msg, T0 arg0)
     {
-        if (s_mask.Error && _idLogHandler is not null) Log(DLogLevel.ERROR, msg, arg0);
+        if (s_mask.Error && _idLogHandler is not null) Write(DLogLevel.ERROR, msg, new LogArgs<T0>(arg0));
     }
 
     public static void Error<T0, T1>(string msg, T0 arg0, T1 arg1)
     {
-        if (s_mask.Error && _idLogHandler is not null) Log(DLogLevel.ERROR, msg, arg0, arg1);
+        if (s_mask.Error && _idLogHandler is not null) Write(DLogLevel.ERROR, msg, new LogArgs<T0, T1>(arg0, arg1));
     }
 
     public static void Warning(string msg, params object?[]? args)
@@ -217,6 +232,59 @@ public static class DLogger
         {
             Error(msg, args);
         }
+    }
+
+    private static void Write<TArgs>(DLogLevel level, string msg, in TArgs args)
+        where TArgs : struct, ILogArgs
+    {
+        if (_idLogHandler is IDLogLineHandler lines && !t_writing)
+        {
+            char[] buffer = t_line ??= new char[256];
+            float realTime = RealTime();
+            DateTime now = Clock();
+            LogFormatResult result;
+            int length;
+            while ((result = TryCompose(buffer, level, realTime, now, msg, args, out length)) == LogFormatResult.TooShort && buffer.Length < MaxLine)
+            {
+                t_line = buffer = new char[buffer.Length * 2];
+            }
+
+            if (result == LogFormatResult.Written)
+            {
+                // A handler that logs again meanwhile takes the string path: the buffer is in use.
+                t_writing = true;
+                try
+                {
+                    lines.Log(level, buffer.AsSpan(0, length), RealTime());
+                }
+                finally
+                {
+                    t_writing = false;
+                }
+
+                return;
+            }
+        }
+
+        // A format with alignments or format strings, or a line too long, as a string.
+        Log(level, msg, args.Boxed());
+    }
+
+    private static LogFormatResult TryCompose<TArgs>(Span<char> buffer, DLogLevel level, float realTime, DateTime now, string msg, in TArgs args, out int length)
+        where TArgs : struct, ILogArgs
+    {
+        length = 0;
+        if (!LogFormat.TryWriteLevel(buffer, (uint)level, out int n) || n + 1 >= buffer.Length) return LogFormatResult.TooShort;
+        buffer[n++] = '|';
+        if (!realTime.TryFormat(buffer[n..], out int w, "G7", CultureInfo.InvariantCulture) || n + w + 1 >= buffer.Length) return LogFormatResult.TooShort;
+        n += w;
+        buffer[n++] = '|';
+        if (!LogFormat.TryWriteStamp(buffer[n..], now, out w) || n + w + 1 >= buffer.Length) return LogFormatResult.TooShort;
+        n += w;
+        buffer[n++] = '|';
+        LogFormatResult result = LogFormat.TryFormat(buffer[n..], msg, args, out w);
+        length = n + w;
+        return result;
     }
 
     /// <summary>Level, real seconds since start, local time, then the message.</summary>

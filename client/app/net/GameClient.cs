@@ -81,7 +81,7 @@ public sealed class GameClient : Singleton<GameClient>
         DLogger.Warning("GameClient timeout: {0}", m_dispatcher.Timeout);
         if (VurPlatform.IsPcOrEditorPlatform && context is not null)
         {
-            context.Engine.Console.EntryLogged += OnEngineLog;
+            context.Engine.Console.ExceptionLogged += OnEngineLog;
         }
     }
 
