@@ -83,7 +83,7 @@ public sealed class TextLayout
     public void SetGlyph(int index, PlacedGlyph glyph) => _glyphs[index] = glyph;
 
     /// <summary>Lays text out in a box of the given size (pixels); wrapping breaks at spaces, or anywhere in words without spaces (CJK).</summary>
-    public void Build(FontAsset font, string text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, float lineSpacing = 1f)
+    public void Build(FontAsset font, ReadOnlySpan<char> text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, float lineSpacing = 1f)
     {
         ArgumentNullException.ThrowIfNull(font);
         _glyphs.Clear();
@@ -94,7 +94,7 @@ public sealed class TextLayout
         List<int> cps = _cps;
         lines.Clear();
         cps.Clear();
-        foreach (Rune r in (text ?? string.Empty).EnumerateRunes()) cps.Add(r.Value);
+        foreach (Rune r in text.EnumerateRunes()) cps.Add(r.Value);
 
         int lineStart = 0, lastSpace = -1;
         float width = 0, widthAtSpace = 0;

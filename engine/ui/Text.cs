@@ -17,14 +17,58 @@ public class Text : Graphic
     private TextLayout _measure = new();
     private TextLayout _moved = new();
     private string _value = string.Empty;
-    private (string V, float Px, float W, float H, TextAlignment A, bool Wrap, float Ls, FontAsset? F, bool Rich) _built;
+    // A text set from characters: kept in a buffer of its own, a string only when read (Value).
+    private char[] _chars = Array.Empty<char>();
+    private int _charCount = -1;
+    private int _charsVersion;
+    private (string? V, int Chars, float Px, float W, float H, TextAlignment A, bool Wrap, float Ls, FontAsset? F, bool Rich) _built;
     private (string V, bool Rich) _stripped;
     private string _plain = string.Empty;
     private List<Color32?> _runColors = new();
     private Color32[] _glyphColors = Array.Empty<Color32>();
 
     /// <summary>The text shown.</summary>
-    public string Value { get => _value; set => _value = value ?? string.Empty; }
+    public string Value
+    {
+        get
+        {
+            if (_charCount >= 0)
+            {
+                _value = new string(_chars, 0, _charCount);
+                _charCount = -1;
+            }
+
+            return _value;
+        }
+
+        set
+        {
+            _value = value ?? string.Empty;
+            _charCount = -1;
+        }
+    }
+
+    /// <summary>
+    /// Shows a text given as characters, copied into the label's own buffer: a text that changes often (a clock, a
+    /// count-down) is shown without a string each time. Reading <see cref="Value"/> makes the string.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> text)
+    {
+        if (RichText)
+        {
+            if (!text.SequenceEqual(_value)) Value = text.ToString();
+            return;
+        }
+
+        if (text.SequenceEqual(Shown)) return;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, 32)];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _charsVersion++;
+    }
+
+    // The characters shown: the buffer's while a text set from characters has not been read as a string.
+    private ReadOnlySpan<char> Shown => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _value.AsSpan();
 
     /// <summary>Font; absent uses the engine's default font.</summary>
     public FontAsset? Font { get; set; }
@@ -52,6 +96,7 @@ public class Text : Graphic
     {
         get
         {
+            _ = Value;
             Strip();
             return _plain;
         }
@@ -71,6 +116,8 @@ public class Text : Graphic
         _moved = new TextLayout();
         _built = default;
         _stripped = default;
+        if (_charCount >= 0) _ = Value;
+        _chars = Array.Empty<char>();
         _runColors = new List<Color32?>();
         _glyphColors = Array.Empty<Color32>();
     }
@@ -83,21 +130,36 @@ public class Text : Graphic
     {
         _layout.Reserve(codepoints, lines);
         _moved.Reserve(codepoints, lines);
+        if (_chars.Length < codepoints * 2) _chars = new char[codepoints * 2];
         _runColors.EnsureCapacity(codepoints);
     }
 
     private void Strip()
     {
+        if (_charCount >= 0)
+        {
+            if (!RichText)
+            {
+                _runColors.Clear();
+                return;
+            }
+
+            _ = Value;
+        }
+
         if (_stripped.V == _value && _stripped.Rich == RichText && _stripped.V is not null) return;
         _plain = RichText ? RichTextMarkup.StripCached(_value, _runColors) : _value;
         if (!RichText) _runColors.Clear();
         _stripped = (_value, RichText);
     }
 
+    // The text without its tags as characters.
+    private ReadOnlySpan<char> Plain => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _plain.AsSpan();
+
     private TextLayout Measure(float width)
     {
         Strip();
-        if (ResolvedFont is { } f) _measure.Build(f, _plain, FontSize, width, 0, TextAlignment.UpperLeft, Wrap);
+        if (ResolvedFont is { } f) _measure.Build(f, Plain, FontSize, width, 0, TextAlignment.UpperLeft, Wrap);
         return _measure;
     }
 
@@ -105,15 +167,15 @@ public class Text : Graphic
     protected internal override void Draw(DrawList list, in GraphicPlacement p)
     {
         FontAsset? font = ResolvedFont;
-        if (font is null || _value.Length == 0 || DrawColor.A == 0) return;
+        if (font is null || Shown.Length == 0 || DrawColor.A == 0) return;
         float px = MathF.Round(FontSize * p.CanvasScale);
         if (px < 1) return;
         Strip();
-        var key = (_value, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing, font, RichText);
+        var key = (_charCount >= 0 ? null : _value, _charCount >= 0 ? _charsVersion : 0, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing, font, RichText);
         if (key != _built)
         {
             // PERF: lay out again only when something that moves glyphs changed.
-            _layout.Build(font, _plain, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing);
+            _layout.Build(font, Plain, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing);
             _built = key;
         }
 
@@ -141,7 +203,7 @@ public class Text : Graphic
         DrawCommand c = NewCommand(DrawKind.Text, p);
         c.Font = font;
         c.TextLayout = drawn;
-        c.Text = _plain;
+        c.Text = _charCount >= 0 ? null : _plain;
         c.GlyphColors = GlyphColors(gradient, p, drawn);
         // A colour tag replaces the label's colour; only the label's alpha still applies.
         if (c.GlyphColors is not null) c.Color = Color32.White with { A = DrawColor.A };
@@ -160,7 +222,7 @@ public class Text : Graphic
             c.Color = col;
             c.Font = font;
             c.TextLayout = layout;
-            c.Text = _plain;
+            c.Text = _charCount >= 0 ? null : _plain;
             list.Add(c);
         }
     }

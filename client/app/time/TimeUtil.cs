@@ -109,24 +109,126 @@ public static class TimeUtil
 
     public static string GetFormatTime(double time, FormatTimeType formatType, string fenge)
     {
+        int max = 80 + (3 * fenge.Length);
+        Span<char> chars = max <= 256 ? stackalloc char[256] : new char[max];
+        if (TryWriteFormatTime(chars, time, formatType, fenge, out int n))
+        {
+            return new string(chars[..n]);
+        }
+
         long totalMs = (long)Math.Round(time * 1000.0, MidpointRounding.AwayFromZero);
         long days = totalMs / 86_400_000;
         long hours = totalMs / 3_600_000 % 24;
         long minutes = totalMs / 60_000 % 60;
         long secs = totalMs / 1000 % 60;
-        long ms = totalMs % 1000;
         return formatType switch
         {
-            FormatTimeType.HourMinSecType => D2(hours) + fenge + D2(minutes) + fenge + D2(secs),
-            FormatTimeType.HourMinType => D2(hours) + fenge + D2(minutes),
-            FormatTimeType.MinSecType => D2(minutes + (60 * hours)) + fenge + D2(secs),
-            FormatTimeType.SecMillType => D2(secs) + fenge + D2(ms / 10),
             FormatTimeType.DayHourMinType => Text(TextDayHourMin, Num(days), D2(hours), D2(minutes)),
             FormatTimeType.DayHourMinSecType => Text(TextDayHourMinSec, Num(days), D2(hours), D2(minutes), D2(secs)),
             FormatTimeType.ChineseHourMinType => Text(TextChineseHourMin, D2((days * 24) + hours), D2(minutes)),
             FormatTimeType.ChineseDayHourMinSecType => Text(TextChineseDayHourMinSec, Num(days), D2(hours), D2(minutes), D2(secs)),
             _ => string.Empty,
         };
+    }
+
+    /// <summary>
+    /// Writes what <see cref="GetFormatTime"/> gives for the digit-only kinds (hours, minutes, seconds, hundredths);
+    /// false for the kinds with words and when it does not fit.
+    /// </summary>
+    public static bool TryWriteFormatTime(Span<char> destination, double time, FormatTimeType formatType, string fenge, out int written)
+    {
+        long totalMs = (long)Math.Round(time * 1000.0, MidpointRounding.AwayFromZero);
+        long hours = totalMs / 3_600_000 % 24;
+        long minutes = totalMs / 60_000 % 60;
+        long secs = totalMs / 1000 % 60;
+        var w = new CharWriter(destination);
+        switch (formatType)
+        {
+            case FormatTimeType.HourMinSecType:
+                w.D2(hours);
+                w.Add(fenge);
+                w.D2(minutes);
+                w.Add(fenge);
+                w.D2(secs);
+                break;
+            case FormatTimeType.HourMinType:
+                w.D2(hours);
+                w.Add(fenge);
+                w.D2(minutes);
+                break;
+            case FormatTimeType.MinSecType:
+                w.D2(minutes + (60 * hours));
+                w.Add(fenge);
+                w.D2(secs);
+                break;
+            case FormatTimeType.SecMillType:
+                w.D2(secs);
+                w.Add(fenge);
+                w.D2(totalMs % 1000 / 10);
+                break;
+            default:
+                written = 0;
+                return false;
+        }
+
+        written = w.Length;
+        return w.Fits;
+    }
+
+    /// <summary>Writes what <see cref="GetFormatTimeAuto"/> gives, when its kind has no words.</summary>
+    public static bool TryWriteFormatTimeAuto(Span<char> destination, float seconds, out int written)
+    {
+        FormatTimeType type = seconds <= 3600f ? FormatTimeType.MinSecType
+            : seconds < 86400f ? FormatTimeType.HourMinSecType
+            : FormatTimeType.DayHourMinType;
+        return TryWriteFormatTime(destination, seconds, type, " : ", out written);
+    }
+
+    /// <summary>Writes what <see cref="GetDateFormat"/> gives in figures; false for the Chinese words and when it does not fit.</summary>
+    public static bool TryWriteDateFormat(Span<char> destination, uint time, DateFormatParam param, bool toSvrLocalTime, out int written)
+    {
+        written = 0;
+        if (param.numToChinese && Texts is not null) return false;
+        DateTime dt = toSvrLocalTime ? UTCToSvrLocalDateTime(time) : DateTime.UnixEpoch.AddSeconds(time);
+        var w = new CharWriter(destination);
+        if ((param.mask & DateFormatParam.Year) != 0)
+        {
+            w.Num(dt.Year);
+            w.Add(param.strYear);
+        }
+
+        if ((param.mask & DateFormatParam.Month) != 0)
+        {
+            w.Num(dt.Month);
+            w.Add(param.strMonth);
+        }
+
+        if ((param.mask & DateFormatParam.Day) != 0)
+        {
+            w.Num(dt.Day);
+            w.Add(param.strDay);
+        }
+
+        if ((param.mask & DateFormatParam.Hour) != 0)
+        {
+            w.D2(dt.Hour);
+            w.Add(param.strHour);
+        }
+
+        if ((param.mask & DateFormatParam.Minute) != 0)
+        {
+            w.D2(dt.Minute);
+            w.Add(param.strMin);
+        }
+
+        if ((param.mask & DateFormatParam.Second) != 0)
+        {
+            w.D2(dt.Second);
+            w.Add(param.strSec);
+        }
+
+        written = w.Length;
+        return w.Fits;
     }
 
     public static string? GetDateFormat(uint time, DateFormatParam? param, bool toSvrLocalTime)
@@ -136,9 +238,17 @@ public static class TimeUtil
             return null;
         }
 
+        bool words = param.numToChinese && Texts is not null;
+        if (!words)
+        {
+            int max = 80 + Len(param.strYear) + Len(param.strMonth) + Len(param.strDay) + Len(param.strHour) + Len(param.strMin) + Len(param.strSec);
+            Span<char> chars = max <= 256 ? stackalloc char[256] : new char[max];
+            TryWriteDateFormat(chars, time, param, toSvrLocalTime, out int n);
+            return new string(chars[..n]);
+        }
+
         DateTime dt = toSvrLocalTime ? UTCToSvrLocalDateTime(time) : DateTime.UnixEpoch.AddSeconds(time);
         var sb = new StringBuilder();
-        bool words = param.numToChinese && Texts is not null;
         if ((param.mask & DateFormatParam.Year) != 0)
         {
             sb.Append(words ? Texts!.NumToChineseLikeYear(dt.Year) : Num(dt.Year)).Append(param.strYear);
@@ -256,6 +366,8 @@ public static class TimeUtil
         => (int)(TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(utcSeconds), LocalZone).Date.Ticks / TimeSpan.TicksPerDay);
 
     private static string Wrap(string? format, string text) => string.IsNullOrEmpty(format) ? text : BLogger.FormatSafe(format, new object?[] { text });
+
+    private static int Len(string? text) => text?.Length ?? 0;
 
     private static string D2(long value) => value.ToString("D2", CultureInfo.InvariantCulture);
 

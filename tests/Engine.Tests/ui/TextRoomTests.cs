@@ -65,4 +65,43 @@ public sealed class TextRoomTests
         host.Step();
         Assert.NotEqual(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_text_set_from_characters_is_drawn_laid_out_anew_each_change_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = host.Engine.CreateObject("Root");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().ReferenceHeight = 0;
+        Engine.UI.Text clock = Label(host, root, "Clock", effects: true);
+        clock.Reserve(16);
+        clock.Value = "2024/3/5 07:04:08";
+        host.Step(3);
+
+        System.Span<char> chars = stackalloc char[32];
+        long allocated = 0;
+        for (int second = 9; second < 12; second++)
+        {
+            "2024/3/5 07:04:".CopyTo(chars);
+            second.TryFormat(chars[15..], out int n, "D2", System.Globalization.CultureInfo.InvariantCulture);
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            clock.SetChars(chars[..(15 + n)]);
+            host.Step();
+            allocated += System.GC.GetAllocatedBytesForCurrentThread() - before;
+            Engine.Rendering.DrawCommand[] drawn = host.Backend.LastFrame.Commands.ToArray().Where(c => c.Owner == clock.Object).ToArray();
+            Assert.All(drawn, c => Assert.Equal([.. "2024/3/507:04:" + second.ToString("D2", System.Globalization.CultureInfo.InvariantCulture)], c.TextLayout!.Glyphs.Select(g => (char)g.Codepoint)));
+        }
+
+        Assert.Equal(0, allocated);
+        Engine.UI.Text same = Label(host, root, "Same", effects: false);
+        same.Value = "2024/3/5 07:04:11";
+        Assert.Equal(same.PreferredWidth, clock.PreferredWidth);
+        Assert.Equal("2024/3/5 07:04:11", clock.Value);
+
+        // The same characters again change nothing; a string set afterwards is shown as before.
+        clock.SetChars("2024/3/5 07:04:11");
+        clock.Value = "done";
+        host.Step();
+        Assert.All(host.Backend.LastFrame.Commands.ToArray().Where(c => c.Owner == clock.Object), c => Assert.Equal("done", c.Text));
+    }
 }

@@ -1,5 +1,6 @@
 using ResDef;
 using VurGame.App;
+using VurGame.UI;
 
 namespace VurGame.Features.Progression;
 
@@ -37,7 +38,7 @@ public sealed class MainLvDailyGiftBuyBtn : MainLevelPageBtn
         }
     }
 
-    // KEPT: the count-down drops whole days.
+    // KEPT: the count-down drops whole days (so does the tick's text).
     public static string Format(long seconds) => TimeUtil.GetFormatTime(seconds, FormatTimeType.HourMinSecType, ":");
 
     public override void RefreshRedPoint()
@@ -53,7 +54,7 @@ public sealed class MainLvDailyGiftBuyBtn : MainLevelPageBtn
             return;
         }
 
-        SetCountTime(Format(m_recoverTime));
+        if (m_textTime is not null) UITimeText.SetFormatTime(m_textTime, m_recoverTime, FormatTimeType.HourMinSecType, ":");
         m_recoverTime--;
     }
 

@@ -526,12 +526,26 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_gameTimer ??= GameTimerMgr.Instance.CreateLoopTimer("MainLevelPage", 1.0f, UpdateCurSvrTime);
     }
 
-    private void UpdateCurSvrTime() => m_textCurSvrTime.Value = SvrClockText((uint)TimeUtil.GetServerSeconds());
+    private static readonly DateFormatParam s_clockParam = new() { mask = 63, strYear = "/", strMonth = "/", strDay = " ", strHour = ":", strMin = ":", strSec = string.Empty };
+
+    // PERF: the clock ticks every second into the label's own characters, without a string.
+    private void UpdateCurSvrTime()
+    {
+        Span<char> chars = stackalloc char[64];
+        m_textCurSvrTime.SetChars(chars[..SvrClockChars(chars, (uint)TimeUtil.GetServerSeconds())]);
+    }
 
     /// <summary>"2024/3/5 07:04:09 (UTC)": no leading zeros for the date, two digits for the time.</summary>
     public static string SvrClockText(uint utcSeconds)
     {
-        var param = new DateFormatParam { mask = 63, strYear = "/", strMonth = "/", strDay = " ", strHour = ":", strMin = ":", strSec = string.Empty };
-        return (TimeUtil.GetDateFormat(utcSeconds, param, false) ?? string.Empty) + " (UTC)";
+        Span<char> chars = stackalloc char[64];
+        return new string(chars[..SvrClockChars(chars, utcSeconds)]);
+    }
+
+    private static int SvrClockChars(Span<char> chars, uint utcSeconds)
+    {
+        TimeUtil.TryWriteDateFormat(chars, utcSeconds, s_clockParam, false, out int n);
+        " (UTC)".CopyTo(chars[n..]);
+        return n + 6;
     }
 }

@@ -1,5 +1,6 @@
 using Engine.UI;
 using VurGame.App;
+using VurGame.UI;
 
 namespace VurGame.Features.Items;
 
@@ -64,7 +65,7 @@ public sealed class CurrencyDisplayBlockItemSTMA : CurrencyDisplayBlockItem
         long d = (long)m_recoverTime - TimeUtil.GetServerSeconds();
         if (d >= 0)
         {
-            SetTime(TimeUtil.GetFormatTimeAuto(d));
+            if (m_textTime is not null) UITimeText.SetFormatTimeAuto(m_textTime, d);
         }
         else
         {

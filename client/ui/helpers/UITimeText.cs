@@ -1,0 +1,28 @@
+using System;
+using Engine.UI;
+using VurGame.App;
+
+namespace VurGame.UI;
+
+/// <summary>
+/// PERF: count-downs and clocks written into a label's own characters, so that a tick allocates nothing; the texts
+/// are those of <see cref="TimeUtil.GetFormatTime"/> and <see cref="TimeUtil.GetFormatTimeAuto"/>.
+/// </summary>
+public static class UITimeText
+{
+    /// <summary>Shows <see cref="TimeUtil.GetFormatTime"/>'s text of the time.</summary>
+    public static void SetFormatTime(Text label, double seconds, FormatTimeType type, string fenge)
+    {
+        Span<char> chars = stackalloc char[64];
+        if (TimeUtil.TryWriteFormatTime(chars, seconds, type, fenge, out int n)) label.SetChars(chars[..n]);
+        else label.Value = TimeUtil.GetFormatTime(seconds, type, fenge);
+    }
+
+    /// <summary>Shows <see cref="TimeUtil.GetFormatTimeAuto"/>'s text of the time.</summary>
+    public static void SetFormatTimeAuto(Text label, float seconds)
+    {
+        Span<char> chars = stackalloc char[64];
+        if (TimeUtil.TryWriteFormatTimeAuto(chars, seconds, out int n)) label.SetChars(chars[..n]);
+        else label.Value = TimeUtil.GetFormatTimeAuto(seconds);
+    }
+}

@@ -1,0 +1,63 @@
+using System;
+using Engine.Core;
+using TestSupport;
+using VurGame.App;
+using VurGame.UI;
+
+namespace Client.Tests.UI.Helpers;
+
+/// <summary>Time texts written into a label's characters: the texts of the time formats, and a tick without allocating.</summary>
+public sealed class UITimeTextTests
+{
+    [Theory]
+    [InlineData(3723.0, FormatTimeType.HourMinSecType, ":", "01:02:03")]
+    [InlineData(90_000.0, FormatTimeType.HourMinSecType, ":", "01:00:00")]
+    [InlineData(3723.0, FormatTimeType.HourMinType, "-", "01-02")]
+    [InlineData(7384.0, FormatTimeType.MinSecType, " : ", "123 : 04")]
+    [InlineData(1.234, FormatTimeType.SecMillType, ":", "01:23")]
+    [InlineData(90_061.0, FormatTimeType.DayHourMinSecType, ":", null)]
+    public void A_label_shows_the_time_format_s_text(double seconds, FormatTimeType type, string sep, string? expected)
+    {
+        using var host = new HeadlessHost();
+        Engine.UI.Text label = host.Engine.CreateObject("Time").AddComponent<Engine.UI.Text>();
+
+        UITimeText.SetFormatTime(label, seconds, type, sep);
+
+        // A kind with words (null here) is the text table's, as the string form gives it.
+        if (expected is not null) Assert.Equal(expected, label.Value);
+        Assert.Equal(TimeUtil.GetFormatTime(seconds, type, sep), label.Value);
+    }
+
+    [Theory]
+    [InlineData(59f, "00 : 59")]
+    [InlineData(3601f, "01 : 00 : 01")]
+    [InlineData(90_061f, null)]
+    public void A_label_shows_the_automatic_time_text(float seconds, string? expected)
+    {
+        using var host = new HeadlessHost();
+        Engine.UI.Text label = host.Engine.CreateObject("Time").AddComponent<Engine.UI.Text>();
+
+        UITimeText.SetFormatTimeAuto(label, seconds);
+
+        Assert.Equal(expected ?? TimeUtil.GetFormatTimeAuto(seconds), label.Value);
+    }
+
+    [Fact]
+    public void Count_down_ticks_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        Engine.UI.Text label = host.Engine.CreateObject("Time").AddComponent<Engine.UI.Text>();
+        UITimeText.SetFormatTime(label, 7200, FormatTimeType.HourMinSecType, ":");
+        UITimeText.SetFormatTimeAuto(label, 7200);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 7199; s > 7100; s--)
+        {
+            UITimeText.SetFormatTime(label, s, FormatTimeType.HourMinSecType, ":");
+            UITimeText.SetFormatTimeAuto(label, s);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("01 : 58 : 21", label.Value);
+    }
+}
