@@ -1,6 +1,5 @@
 using ResDef;
 using VurGame.App;
-using VurGame.UI;
 
 namespace VurGame.Features.Progression;
 
@@ -54,7 +53,7 @@ public sealed class MainLvDailyGiftBuyBtn : MainLevelPageBtn
             return;
         }
 
-        if (m_textTime is not null) UITimeText.SetFormatTime(m_textTime, m_recoverTime, FormatTimeType.HourMinSecType, ":");
+        if (m_textTime is not null) TimeLabel.SetFormatTime(m_textTime, m_recoverTime, FormatTimeType.HourMinSecType, ":");
         m_recoverTime--;
     }
 

@@ -1,6 +1,5 @@
 using Engine.UI;
 using VurGame.App;
-using VurGame.UI;
 
 namespace VurGame.Features.Items;
 
@@ -65,7 +64,7 @@ public sealed class CurrencyDisplayBlockItemSTMA : CurrencyDisplayBlockItem
         long d = (long)m_recoverTime - TimeUtil.GetServerSeconds();
         if (d >= 0)
         {
-            if (m_textTime is not null) UITimeText.SetFormatTimeAuto(m_textTime, d);
+            if (m_textTime is not null) TimeLabel.SetFormatTimeAuto(m_textTime, d);
         }
         else
         {

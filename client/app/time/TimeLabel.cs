@@ -1,14 +1,13 @@
 using System;
 using Engine.UI;
-using VurGame.App;
 
-namespace VurGame.UI;
+namespace VurGame.App;
 
 /// <summary>
 /// PERF: count-downs and clocks written into a label's own characters, so that a tick allocates nothing; the texts
 /// are those of <see cref="TimeUtil.GetFormatTime"/> and <see cref="TimeUtil.GetFormatTimeAuto"/>.
 /// </summary>
-public static class UITimeText
+public static class TimeLabel
 {
     /// <summary>Shows <see cref="TimeUtil.GetFormatTime"/>'s text of the time.</summary>
     public static void SetFormatTime(Text label, double seconds, FormatTimeType type, string fenge)

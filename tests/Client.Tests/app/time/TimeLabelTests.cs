@@ -2,12 +2,11 @@ using System;
 using Engine.Core;
 using TestSupport;
 using VurGame.App;
-using VurGame.UI;
 
-namespace Client.Tests.UI.Helpers;
+namespace Client.Tests.App.Time;
 
 /// <summary>Time texts written into a label's characters: the texts of the time formats, and a tick without allocating.</summary>
-public sealed class UITimeTextTests
+public sealed class TimeLabelTests
 {
     [Theory]
     [InlineData(3723.0, FormatTimeType.HourMinSecType, ":", "01:02:03")]
@@ -21,7 +20,7 @@ public sealed class UITimeTextTests
         using var host = new HeadlessHost();
         Engine.UI.Text label = host.Engine.CreateObject("Time").AddComponent<Engine.UI.Text>();
 
-        UITimeText.SetFormatTime(label, seconds, type, sep);
+        TimeLabel.SetFormatTime(label, seconds, type, sep);
 
         // A kind with words (null here) is the text table's, as the string form gives it.
         if (expected is not null) Assert.Equal(expected, label.Value);
@@ -37,7 +36,7 @@ public sealed class UITimeTextTests
         using var host = new HeadlessHost();
         Engine.UI.Text label = host.Engine.CreateObject("Time").AddComponent<Engine.UI.Text>();
 
-        UITimeText.SetFormatTimeAuto(label, seconds);
+        TimeLabel.SetFormatTimeAuto(label, seconds);
 
         Assert.Equal(expected ?? TimeUtil.GetFormatTimeAuto(seconds), label.Value);
     }
@@ -47,14 +46,14 @@ public sealed class UITimeTextTests
     {
         using var host = new HeadlessHost();
         Engine.UI.Text label = host.Engine.CreateObject("Time").AddComponent<Engine.UI.Text>();
-        UITimeText.SetFormatTime(label, 7200, FormatTimeType.HourMinSecType, ":");
-        UITimeText.SetFormatTimeAuto(label, 7200);
+        TimeLabel.SetFormatTime(label, 7200, FormatTimeType.HourMinSecType, ":");
+        TimeLabel.SetFormatTimeAuto(label, 7200);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int s = 7199; s > 7100; s--)
         {
-            UITimeText.SetFormatTime(label, s, FormatTimeType.HourMinSecType, ":");
-            UITimeText.SetFormatTimeAuto(label, s);
+            TimeLabel.SetFormatTime(label, s, FormatTimeType.HourMinSecType, ":");
+            TimeLabel.SetFormatTimeAuto(label, s);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
