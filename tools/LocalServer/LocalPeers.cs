@@ -105,6 +105,7 @@ public sealed class LocalPeers
         Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
         // The offers' login pushes go before the shop's, so the shop's last push still ends a role login.
         Offers = new OffersPeer(login, Progression.Ledger);
+        Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
@@ -166,6 +167,8 @@ public sealed class LocalPeers
     public PeerDraws Draws { get; }
 
     public LuckWheelPeer Wheel { get; }
+
+    public CarnivalPeer Carnival { get; }
 
     public TianFuPeer TianFu { get; }
 

@@ -29,8 +29,6 @@ public static class HooksThatWait
         ["LevelPageOwners.Answers[PingLunActNetMgr.CanGetAward]"] = "events: the review award",
         ["LevelPageOwners.Answers[PingLunActNetMgr.CheckPingLunActOpen]"] = "events: the review award",
         ["LevelPageOwners.Answers[PingLunActNetMgr.GetAwardTime>=1]"] = "events: the review award",
-        ["LevelPageOwners.Answers[SevenDayHappyDataMgr.CheckActivityIsOpen]"] = "welfare: the seven-day event",
-        ["LevelPageOwners.Answers[SevenDayHappyDataMgr.ShowRed]"] = "welfare: the seven-day event",
         ["LevelPageOwners.Answers[SnatchTreasureDataMgr.CheckCanOperate]"] = "events: the treasure snatch",
         ["LevelPageOwners.Answers[SpringActivityDataMgr.CheckCanGetFestivalExchange]"] = "events: the spring festival",
         ["LevelPageOwners.Answers[SpringActivityDataMgr.CheckNeedReceive]"] = "events: the spring festival",
@@ -50,7 +48,6 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[IWealthActUI.ShowWealthActUI]"] = "events: the fortune event",
         ["LevelPageOwners.Openers[IWelfareUI.ShowMysticalTreasureUI]"] = "events: the mystical treasure window, which the welfare show event opens",
         ["LevelPageOwners.Openers[IXiaYiUI.ShowXiaYiUI]"] = "events: the chivalry event",
-        ["LevelPageOwners.Openers[SevenDayHappyUI]"] = "welfare: the seven-day event",
         ["Registry.DSkillDispCaller"] = "skill editor: registers its skill-definition loader; a game start reads skills from its packed files",
         ["SoulOwners.LingChiLevel"] = "cultivation: the spiritual root's pool level",
     };

@@ -106,6 +106,11 @@ public static class UIControllerTable
             Features.Progression.LevelPageOwners.Answers["LuckWheelDataMgr.IsFreeTurnWheel"] = static () => Features.Activities.LuckWheelDataMgr.Instance.IsFreeTurnWheel();
             return new Features.Activities.LuckWheelUIController();
         };
+        yield return static _ =>
+        {
+            TimedEventWiring.Register();
+            return new Features.Activities.SevenDayHappyUIController();
+        };
         yield return static mgr =>
         {
             // The league ranking's title carries the player's league area.

@@ -114,6 +114,7 @@ public static class DataCenterTables
         static () => Features.Progression.GuaJiDataMgr.Instance.OnRoleLogout(),
         static () => Features.Activities.ActivityDataMgr.Instance.OnRoleLogout(),
         static () => Features.PlayModes.FiveElementCellar.FiveElementCellarDataMgr.Instance.Clear(),
+        static () => Features.Activities.SevenDayHappyDataMgr.Instance.OnRoleLogout(),
     };
 
     /// <summary>Passes a world-boss broadcast (type 4) to the world-boss data.</summary>

@@ -256,6 +256,9 @@ public sealed partial class PlayModesPeer
         return row is not null && (row.NoLimit || (At(row.OpenOffset) <= now && now <= At(row.EndOffset)));
     }
 
+    /// <summary>The opening second of the schedule's first row of an activity type; 0 without one.</summary>
+    public uint ActivityStart(int activityType) => Options.Activities.Find(a => a.ActivityType == activityType) is { } row ? At(row.OpenOffset) : 0;
+
     /// <summary>The end second of the schedule's first row of an activity type; 0 without one.</summary>
     public uint ActivityEnd(int activityType) => Options.Activities.Find(a => a.ActivityType == activityType) is { } row ? At(row.EndOffset) : 0;
 

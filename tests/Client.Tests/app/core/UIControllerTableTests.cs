@@ -62,6 +62,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.PlayModes.FiveElementCellar.FiveElementCellarUIController),
                     typeof(VurGame.Features.Social.TeamUIController),
                     typeof(VurGame.Features.Activities.LuckWheelUIController),
+                    typeof(VurGame.Features.Activities.SevenDayHappyUIController),
                     typeof(VurGame.Features.Social.PlayerRankUIController),
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),
                     typeof(VurGame.Features.Appearance.FashionUIController),

@@ -1,0 +1,206 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using LocalServer;
+using net;
+using TestSupport;
+
+namespace LocalServer.Tests.Activities;
+
+/// <summary>
+/// The seven-day carnival on the peer's scriptable clock: the login pushes, the day following the clock, objective
+/// draws after progress, free and priced gifts within their limits, thresholds of completed objectives, each granted
+/// once with the bag change and a change set before the reply.
+/// </summary>
+public sealed class CarnivalPeerTests : IDisposable
+{
+    private const string Key = "carnival-key";
+    private readonly DataFolder m_data = new();
+    private GameServer m_server = null!;
+    private LoginPeer m_login = null!;
+    private LocalPeers m_peers = null!;
+    private LoopbackClient m_client = new(Key);
+    private readonly List<CSPkg> m_seen = new();
+    private DateTimeOffset m_now = new(2026, 3, 15, 10, 0, 0, TimeSpan.Zero);
+    private ulong m_roleId;
+    private uint m_uin;
+    private string m_key = string.Empty;
+
+    public CarnivalPeerTests() => Start();
+
+    private void Start()
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_data.Path });
+        string tables = Path.Combine(RepositoryPaths.Content, "tables");
+        m_peers = LocalPeers.Attach(m_server, m_login, progression: ProgressionTables.Load(tables),
+            shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true });
+    }
+
+    public void Dispose()
+    {
+        m_client.Dispose();
+        m_server.Dispose();
+        m_data.Dispose();
+    }
+
+    private CarnivalPeer Carnival => m_peers.Carnival;
+
+    private PeerSession Session => m_server.Sessions.Single(s => m_login.RoleOf(s) == m_roleId);
+
+    private void SignIn(string name = "reveller", uint diamonds = 1000)
+    {
+        Assert.True(m_login.Store.SignIn(name, "pw", out m_uin, out m_key));
+        Assert.Equal(0, m_login.Store.CreateRole(m_uin, 1, name, 1, 1, out PeerRole? role));
+        m_roleId = role!.RoleId;
+        m_peers.Items.EnsureBag(m_roleId);
+        m_peers.Items.Bags.Change(m_roleId, bag => { bag.SetWallet(bag.Wallet() with { Diamond = diamonds }); return 0; });
+        Connect();
+    }
+
+    private void Connect()
+    {
+        m_client.Inspect = pkg =>
+        {
+            byte[] bytes = PeerSession.Pack(pkg);
+            var copy = new CSPkg();
+            Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
+            m_seen.Add(copy);
+        };
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, m_uin, m_key);
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
+        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = m_roleId));
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
+        // The wheels' pushes follow the shop's.
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSNotifyTurnTableAwardData.CmdId), "the wheels' pushes");
+    }
+
+    private List<CSPkg> Ask(int cmd, int reply, Action<CSPkg> fill)
+    {
+        int from = m_seen.Count;
+        Assert.True(m_client.Send(cmd, fill: fill));
+        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == reply), "reply " + reply);
+        return m_seen.Skip(from).ToList();
+    }
+
+    private List<CSPkg> Draw(uint task, uint sub) => Ask(CSDrawnCarnivalTaskAwardReq.CmdId, CSDrawnCarnivalTaskAwardRes.CmdId, p =>
+    {
+        p.Body.DrawnCarnivalTaskAwardReq!.TaskID = task;
+        p.Body.DrawnCarnivalTaskAwardReq.TaskSubID = sub;
+    });
+
+    private List<CSPkg> Buy(uint task, uint sub, int gift) => Ask(CSBuyCarnivalGiftReq.CmdId, CSBuyCarnivalGiftRes.CmdId, p =>
+    {
+        p.Body.BuyCarnivalGiftReq!.GiftID = gift;
+        p.Body.BuyCarnivalGiftReq.TaskID = task;
+        p.Body.BuyCarnivalGiftReq.TaskSubID = sub;
+    });
+
+    private List<CSPkg> Threshold(int cnt) => Ask(CSDrawnCarnivalTaskCntAwardReq.CmdId, CSDrawnCarnivalTaskCntAwardRes.CmdId, p => p.Body.DrawnCarnivalTaskCntAwardReq!.TaskCnt = cnt);
+
+    /// <summary>Adds progress and waits for its change set.</summary>
+    private void Progress(uint task, uint sub, int amount)
+    {
+        int from = m_seen.Count;
+        Assert.True(Carnival.AddProgress(Session, m_roleId, task, sub, amount));
+        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == CSNotifyCarnivalTaskData.CmdId), "the progress");
+    }
+
+    private static int[] Cmds(IEnumerable<CSPkg> seen) => seen.Select(p => (int)p.Head.Cmd).ToArray();
+
+    private uint Diamonds() => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet().Diamond);
+
+    private static CSNotifyCarnivalTaskData Change(List<CSPkg> seen) => seen.Single(p => p.Head.Cmd == CSNotifyCarnivalTaskData.CmdId).Body.NotifyCarnivalTaskData!;
+
+    [Fact]
+    public void A_login_pushes_the_tasks_rows_thresholds_icons_and_the_whole_progress_on_the_clocks_day()
+    {
+        SignIn();
+        int[] carnival = [10233, 10232, 10234, 10241, 10231];
+        Assert.Equal(carnival, Cmds(m_seen).Where(carnival.Contains));
+        Assert.Equal(14, m_seen.Single(p => p.Head.Cmd == 10233).Body.NotifyCarnivalTaskCfg!.CfgCnt);
+        Assert.Equal(28, m_seen.Single(p => p.Head.Cmd == 10232).Body.NotifyCarnivalSubTaskCfg!.CfgCnt);
+        CSNotifyCarnivalTaskCntAwardCfg thresholds = m_seen.Single(p => p.Head.Cmd == 10234).Body.NotifyCarnivalTaskCntAwardCfg!;
+        Assert.Equal([5, 10, 20], thresholds.CfgList.Take(thresholds.CfgCnt).Select(t => t.TaskCnt));
+        CSNotifyCarnivalTaskData data = Change(m_seen);
+        Assert.Equal((1, 3u, 0, 0), (data.FullList, data.ActDayIdx, data.TaskCnt, data.TaskProgressCnt));
+        Assert.True(data.ActOpenTime < m_now.ToUnixTimeSeconds() && m_now.ToUnixTimeSeconds() < data.ActEndTime);
+        Assert.Equal(7u * 86400, data.ActEndTime - data.ActOpenTime);
+    }
+
+    [Fact]
+    public void An_objective_is_drawn_once_after_its_progress_completes_it_with_the_bag_and_a_change_set_first()
+    {
+        SignIn();
+        Assert.Equal(CarnivalPeer.NotReached, Draw(11, 2)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret);
+        Progress(11, 2, 2);
+        Assert.Equal((2, 0u, false), Carnival.Record(m_roleId, 11, 2));
+        Assert.Equal(CarnivalPeer.NotReached, Draw(11, 2)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret);
+        Progress(11, 2, 5);
+        Assert.Equal(3, Carnival.Record(m_roleId, 11, 2).Progress);
+
+        List<CSPkg> seen = Draw(11, 2);
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, 10231, 10236], Cmds(seen));
+        CSDrawnCarnivalTaskAwardRes res = seen[^1].Body.DrawnCarnivalTaskAwardRes!;
+        Assert.Equal((0, 2), (res.Result.Ret, res.BootyAwardList.AwardItemCnt));
+        CSNotifyCarnivalTaskData change = Change(seen);
+        Assert.Equal((0, 1, 1), (change.FullList, change.TaskCnt, change.TaskProgressCnt));
+        Assert.Equal((11u, 2u, (byte)1), (change.TaskList[0].TaskID, change.TaskList[0].TaskSubID, change.TaskList[0].HaveDrawn));
+        Assert.Equal(1020u, Diamonds());
+        // A resent claim is refused and grants nothing.
+        Assert.Equal(CarnivalPeer.NotReached, Draw(11, 2)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret);
+        Assert.Equal(1020u, Diamonds());
+        // A gift row is no objective.
+        Assert.Equal(PeerResults.ChoiceNotOffered, Draw(12, 1)[^1].Body.DrawnCarnivalTaskAwardRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void A_free_gift_is_taken_once_a_priced_one_paid_to_its_limit_and_a_later_days_waits_for_the_clock()
+    {
+        SignIn();
+        List<CSPkg> seen = Buy(12, 1, 121);
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, 10231, 10240], Cmds(seen));
+        Assert.Equal(0, seen[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        CSNotifyCarnivalTaskData change = Change(seen);
+        Assert.Equal((1, 121u, 1u), (change.GiftCnt, change.GiftRecord[0].GiftID, change.GiftRecord[0].BuyCnt));
+        Assert.Equal(CarnivalPeer.SoldOut, Buy(12, 1, 121)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        Assert.Equal(1u, Carnival.Bought(m_roleId, 121));
+
+        Assert.Equal(0, Buy(12, 2, 122)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        Assert.Equal(0, Buy(12, 2, 122)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        Assert.Equal(CarnivalPeer.SoldOut, Buy(12, 2, 122)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        Assert.Equal(1000u - 120, Diamonds());
+        // A wrong gift id for the row is refused.
+        Assert.Equal(PeerResults.ChoiceNotOffered, Buy(32, 1, 999)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+
+        // Day 4's gift: refused on day 3, taken the next day.
+        Assert.Equal(PeerResults.ChoiceNotOffered, Buy(42, 1, 421)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+        m_now = m_now.AddDays(1);
+        Assert.Equal(4u, Carnival.Day());
+        Assert.Equal(0, Buy(42, 1, 421)[^1].Body.BuyCarnivalGiftRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void A_threshold_opens_at_its_count_of_completed_objectives_and_is_granted_once()
+    {
+        SignIn();
+        for (uint day = 1; day <= 2; day++)
+        {
+            Progress(day * 10 + 1, 1, 1);
+            Progress(day * 10 + 1, 2, 3);
+        }
+
+        Assert.Equal(4, Carnival.Completed(m_roleId));
+        Assert.Equal(CarnivalPeer.NotReached, Threshold(5)[^1].Body.DrawnCarnivalTaskCntAwardRes!.Result.Ret);
+        Progress(31, 1, 1);
+        List<CSPkg> seen = Threshold(5);
+        Assert.Equal([CSNotifyRoleDataDirty.CmdId, 10231, 10238], Cmds(seen));
+        CSNotifyCarnivalTaskData change = Change(seen);
+        Assert.Equal((1u, 5u, (byte)1, 5), (change.AwardCnt, change.AwardRecord[0].TaskCnt, change.AwardRecord[0].HaveDrawn, change.TaskProgressCnt));
+        Assert.Equal(CarnivalPeer.NotReached, Threshold(5)[^1].Body.DrawnCarnivalTaskCntAwardRes!.Result.Ret);
+        Assert.Equal(PeerResults.ChoiceNotOffered, Threshold(7)[^1].Body.DrawnCarnivalTaskCntAwardRes!.Result.Ret);
+        Assert.Equal([5u], Carnival.DrawnThresholds(m_roleId));
+    }
+}

@@ -1,0 +1,116 @@
+#!/usr/bin/env python3
+"""Writes the seven-day carnival's layouts of content/ui that this script owns: the window, its day widget, task tab,
+task row, threshold widget and threshold-award preview."""
+import os, sys
+sys.path.insert(0, os.path.dirname(__file__))
+from layouts import node, rect, full, image, text_comp, text, panel, window, scroll, write  # noqa: E402
+
+GOLD, DIM, RED, GREEN, BLUE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A"
+OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
+DISC = "ui/images/disc.png"
+BAR_WIDTH = 800
+
+
+def sprite_img(color, sprite=DISC):
+    return {"type": "Image", "color": color, "sprite": sprite}
+
+
+def btn(name, pos, size, color, children=None, anchor=(0.5, 0.5)):
+    return node(name, rect(anchor, pos, size), [image(color), {"type": "Button"}], children)
+
+
+def carnival_window():
+    days = [node("m_rectDay%d" % (i + 1), rect((0.5, 1), (-450 + 150 * i, -10), (130, 10))) for i in range(7)]
+    bar = node("m_sliderProgress", rect((0.5, 0), (0, 120), (BAR_WIDTH, 16)), [image("#1E2733"), {"type": "Slider", "minValue": 0, "maxValue": 1, "value": 0, "interactable": False, "fillRect": "FillArea/Fill"}], [
+        node("FillArea", full(), None, [node("Fill", full(), [image(GOLD)])]),
+    ])
+    bkg = panel("bkg", (0, 0), (1100, 700), "#2A3442", [
+        text("Title", (-380, -26), (300, 40), 26, "#FFE9A8", "七日狂欢 Carnival", anchor=(0.5, 1)),
+        btn("m_btnClose", (-30, -30), (48, 48), RED, [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])], anchor=(1, 1)),
+        btn("m_btnHelp", (-90, -30), (48, 48), "#50607A", [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])], anchor=(1, 1)),
+        node("Days", rect((0.5, 1), (0, -40), (1100, 10)), None, days),
+        node("m_rectTabs", rect((0.5, 1), (0, -175), (1000, 50)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft"}]),
+        scroll("m_scrollTasks", (0, 5), (1000, 290), "m_rectTaskList", (0, 290), layout={"type": "VerticalLayoutGroup", "spacing": 6}),
+        text("CompleteLabel", (-500, 120), (140, 30), 18, DIM, "完成 Done", anchor=(0.5, 0)),
+        text("m_textCompleteCnt", (-440, 120), (60, 30), 22, GOLD, "0", anchor=(0.5, 0)),
+        bar,
+        node("m_rectTaskRewards", rect((0.5, 0), (-BAR_WIDTH // 2, 128), (BAR_WIDTH, 80), pivot=(0, 0.5))),
+        text("m_textTime", (0, 40), (700, 30), 20, "#E8E8E8", "", anchor=(0.5, 0)),
+        node("m_rectPreviewRoot", full()),
+    ])
+    return window("SevenDayHappyUI", [node("Mask", full(), [image("#000000A0", None)]), bkg])
+
+
+def day_item():
+    return node("SevenDayHappyUIDayItem", rect((0.5, 1), (0, -50), (120, 90)), None, [
+        node("m_goNoSelect", full(), None, [
+            node("m_imgNoSelect", full(), [image("#33404F")]),
+            text("m_textNoSelectDay", (0, 30), (110, 26), 18, "#C8C8C8", "", anchor=(0.5, 0)),
+        ]),
+        node("m_goSelect", full(), None, [
+            node("Look", full(), [image("#4E6A8A")]),
+            text("m_textSelectDay", (0, 30), (110, 26), 20, "#FFE9A8", "", anchor=(0.5, 0)),
+        ]),
+        node("m_imgIcon", rect((0.5, 0.5), (0, 12), (48, 48)), [sprite_img("#F5D76E")]),
+        node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040")]),
+    ])
+
+
+def tab_item():
+    return node("SevenDayHappyUITabItem", rect((0.5, 0.5), (0, 0), (180, 48)), [image("#33404F")], [
+        node("SelectNode", full(), [image("#4E6A8A")], [node("SelectText", full(), [text_comp("", 20, "#FFE9A8")])]),
+        node("NoSelectNode", full(), [image("#33404F")], [node("NoSelectText", full(), [text_comp("", 20, "#C8C8C8")])]),
+        node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040")]),
+    ])
+
+
+def task_item():
+    draw = btn("m_btnDraw", (-90, 0), (150, 56), GREEN, [
+        node("m_imgDraw", full(), [image(GREEN)]),
+        text("m_textDraw", (0, 0), (140, 50), 20, "#F4F4F4"),
+    ], anchor=(1, 0.5))
+    buy = btn("m_btnBuy", (-90, -10), (150, 56), BLUE, [
+        node("m_imgBuy", full(), [image(BLUE)]),
+        node("m_imgMoney", rect((0.5, 0.5), (-40, 0), (28, 28)), [sprite_img(GOLD)]),
+        text("m_textPrice", (20, 0), (80, 36), 20, "#F4F4F4", "", "MiddleLeft"),
+    ], anchor=(1, 0.5))
+    return node("SevenDayHappyUITaskItem", rect((0.5, 1), (0, 0), (980, 104)), [image("#1E2733")], [
+        text("m_textTitle", (20, -22), (600, 30), 20, "#E8E8E8", "", "MiddleLeft", anchor=(0, 1)),
+        node("m_rectAwards", rect((0, 0), (20, 8), (600, 60), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
+        node("m_goObjective", full(), None, [
+            text("m_goNotReached", (-90, 0), (150, 40), 20, DIM, "未达成 Not reached", anchor=(1, 0.5)),
+            draw,
+            text("m_goDrawn", (-90, 0), (150, 40), 20, "#8CF08C", "已领取 Drawn", anchor=(1, 0.5)),
+        ]),
+        node("m_goGift", full(), None, [
+            text("m_textOriPrice", (-90, 38), (200, 24), 16, DIM, "", anchor=(1, 0.5)),
+            buy,
+            text("m_textBuyCnt", (-90, -46), (200, 22), 16, "#E8E8E8", "", anchor=(1, 0.5)),
+            text("m_goSoldOut", (-90, -10), (150, 40), 20, "#E04040", "已售罄 Sold out", anchor=(1, 0.5)),
+        ]),
+    ])
+
+
+def reward_item():
+    return node("SevenDayHappyUITaskRewardItem", rect((0, 0.5), (0, 0), (70, 80)), None, [
+        node("m_goEffect", rect((0.5, 0.5), (0, 8), (76, 76))),
+        node("m_imgIcon", rect((0.5, 0.5), (0, 8), (56, 56)), [sprite_img("#E0B050")]),
+        text("m_textValue", (0, -30), (70, 22), 18, "#FFFFFF"),
+    ])
+
+
+def preview():
+    return node("SevenDayHappyUITaskCntAwardShowPage", full(), None, [
+        node("m_btnClose", full(), [{"type": "Image", "color": "#00000001"}, {"type": "Button"}]),
+        node("m_rectPanel", rect((0.5, 0), (0, 250), (420, 110)), [image("#101820")], [
+            node("m_rectIcons", full(), [{"type": "HorizontalLayoutGroup", "spacing": 4, "childAlignment": "MiddleCenter"}]),
+        ]),
+    ])
+
+
+write(OUT, carnival_window())
+write(OUT, day_item())
+write(OUT, tab_item())
+write(OUT, task_item())
+write(OUT, reward_item())
+write(OUT, preview())
