@@ -103,14 +103,14 @@ public sealed class LocalPeers
         Ranks.SectOf = role => Sect.State(role).MenPaiId;
         Social.SectOf = role => Sect.State(role) is var s ? (s.MenPaiId, s.MenPaiId == 0 ? 0 : s.Office) : default;
         Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
-        // The offers' login pushes go before the shop's, so the shop's last push still ends a role login.
+        // The offers' login pushes go before the shop's, as every feature's do: the shop's last push ends a role login.
         Offers = new OffersPeer(login, Progression.Ledger);
+        Draws = new PeerDraws(login.Database);
+        Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
-        Draws = new PeerDraws(login.Database);
-        Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Shop.GoodsPaid += Offers.OnPaid;
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);

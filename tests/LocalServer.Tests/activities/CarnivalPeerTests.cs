@@ -73,8 +73,6 @@ public sealed class CarnivalPeerTests : IDisposable
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
         Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = m_roleId));
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
-        // The wheels' pushes follow the shop's.
-        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSNotifyTurnTableAwardData.CmdId), "the wheels' pushes");
     }
 
     private List<CSPkg> Ask(int cmd, int reply, Action<CSPkg> fill)

@@ -189,10 +189,14 @@ public sealed class LoginPeer
         FillRoleData(role, res.RoleData);
         session.Send(reply);
         RoleLoggedIn?.Invoke(session, role);
+        RoleLoginEnding?.Invoke(session, role);
     }
 
     /// <summary>Raised after a role-login reply was sent, for the pushes that follow a login.</summary>
     public event Action<PeerSession, PeerRole>? RoleLoggedIn;
+
+    /// <summary>Raised after every <see cref="RoleLoggedIn"/> handler, for the pushes that end a role login.</summary>
+    public event Action<PeerSession, PeerRole>? RoleLoginEnding;
 
     /// <summary>Raised once a role's login ends (a logout request or its session closed), after its logout time is kept.</summary>
     public event Action<ulong>? RoleLoggedOut;

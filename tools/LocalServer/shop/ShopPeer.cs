@@ -61,7 +61,8 @@ public sealed partial class ShopPeer
             data.BuyBoxData = BoxData(roleId);
         });
         login.BaseDataParts.Add((roleId, data) => data.DailyBuyStmaCount = Store.Read(rows => Store.StaminaBuys(rows, roleId, m_login.Today())));
-        login.RoleLoggedIn += (session, role) =>
+        // The shop's pushes end every role login, whatever feature attaches after it.
+        login.RoleLoginEnding += (session, role) =>
         {
             PushChargeData(session, role.RoleId);
             PushPrivileges(session, role.RoleId);
