@@ -82,8 +82,11 @@ public sealed class TextLayout
     /// <summary>Moves the glyph at an index (positions relative to the rectangle's top left, pixels, y down).</summary>
     public void SetGlyph(int index, PlacedGlyph glyph) => _glyphs[index] = glyph;
 
-    /// <summary>Lays text out in a box of the given size (pixels); wrapping breaks at spaces, or anywhere in words without spaces (CJK).</summary>
-    public void Build(FontAsset font, ReadOnlySpan<char> text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, float lineSpacing = 1f)
+    /// <summary>
+    /// Lays text out in a box of the given size (pixels); wrapping breaks at spaces, or anywhere in words without spaces
+    /// (CJK). A positive <paramref name="wrapWidth"/> breaks lines there instead of at the box's width; aligning still uses the box.
+    /// </summary>
+    public void Build(FontAsset font, ReadOnlySpan<char> text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, float lineSpacing = 1f, float wrapWidth = 0f)
     {
         ArgumentNullException.ThrowIfNull(font);
         _glyphs.Clear();
@@ -114,7 +117,7 @@ public sealed class TextLayout
             }
 
             float adv = font.Advance(cp, size);
-            if (wrap && width + adv > boxWidth && i > lineStart && cp != ' ')
+            if (wrap && width + adv > (wrapWidth > 0 ? wrapWidth : boxWidth) && i > lineStart && cp != ' ')
             {
                 if (lastSpace >= lineStart)
                 {

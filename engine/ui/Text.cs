@@ -175,7 +175,11 @@ public class Text : Graphic
         if (key != _built)
         {
             // PERF: lay out again only when something that moves glyphs changed.
-            _layout.Build(font, Plain, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing);
+            // A label sized to its measure wraps nothing: the drawn size is rounded (up, too) and the rectangle snapped
+            // to whole pixels, so lines break at the width scaled as the size was, plus the pixel snapping may take.
+            float exact = FontSize * p.CanvasScale;
+            float wrapAt = Wrap ? (p.Screen.Width + 1f) * MathF.Max(1f, px / exact) : 0f;
+            _layout.Build(font, Plain, px, p.Screen.Width, p.Screen.Height, Alignment, Wrap, LineSpacing, wrapAt);
             _built = key;
         }
 
