@@ -88,6 +88,9 @@ public sealed class ClientSaveData : Singleton<ClientSaveData>
 {
     private readonly Dictionary<string, BaseClientData> m_dictSaveData = new();
     private readonly List<BaseClientData> m_order = new();
+    private readonly Dictionary<System.Type, Last> m_last = new();
+
+    private readonly record struct Last(string DataPath, string DeviceId, ulong? RoleId, BaseClientData Record);
 
     /// <summary>The 32-bit string hash of the host: h = h * 31 + code unit, wrapping.</summary>
     public static int GetHashCodeByString(string text)
@@ -110,18 +113,25 @@ public sealed class ClientSaveData : Singleton<ClientSaveData>
         where T : BaseClientData, new()
     {
         GameAppContext context = GameAppContext.Require();
-        string key = GetDataKey(typeof(T).Name, context.Engine.Paths.DataPath, context.Bridge.GetDeviceID(),
-            typeof(T).Name == "ActorSaveData" ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : null);
-        if (m_dictSaveData.TryGetValue(key, out BaseClientData? cached))
+        string dataPath = context.Engine.Paths.DataPath, deviceId = context.Bridge.GetDeviceID();
+        ulong? roleId = typeof(T).Name == "ActorSaveData" ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : null;
+        // PERF: a record asked again under the same path, device and role is found without building its key.
+        if (m_last.TryGetValue(typeof(T), out Last last) && last.RoleId == roleId && last.DataPath == dataPath && last.DeviceId == deviceId)
         {
-            return (T)cached;
+            return (T)last.Record;
         }
 
-        var record = new T();
-        record.Init(key, StoreFor(record, context));
-        m_dictSaveData.Add(key, record);
-        m_order.Add(record);
-        return record;
+        string key = GetDataKey(typeof(T).Name, dataPath, deviceId, roleId);
+        if (!m_dictSaveData.TryGetValue(key, out BaseClientData? record))
+        {
+            record = new T();
+            record.Init(key, StoreFor(record, context));
+            m_dictSaveData.Add(key, record);
+            m_order.Add(record);
+        }
+
+        m_last[typeof(T)] = new Last(dataPath, deviceId, roleId, record);
+        return (T)record;
     }
 
     public void SaveAllData()
