@@ -28,6 +28,14 @@ internal static class OfferRoads
         }
     }
 
+    /// <summary>The level page's button of a function, once shown.</summary>
+    public static MainLevelPageBtnBase Button(GameRestartRoadTests.GameRun game, FuncType type)
+    {
+        MainLevelPage level = game.LevelPage();
+        game.Until(() => level.Buttons.TryGetValue(type, out var b) && b.Shown, "the level page's button of " + type);
+        return level.Buttons[type];
+    }
+
     public static void DismissReward(GameRestartRoadTests.GameRun game)
     {
         game.Until(() => game.Window<GetRewardUI>() is not null, "the reward window");

@@ -36,13 +36,6 @@ public sealed class OffersRoadTests
         }
     }
 
-    private static MainLevelPageBtnBase Button(GameRestartRoadTests.GameRun game, FuncType type)
-    {
-        MainLevelPage level = game.LevelPage();
-        game.Until(() => level.Buttons.TryGetValue(type, out var b) && b.Shown, "the level page's button of " + type);
-        return level.Buttons[type];
-    }
-
     internal static void Road(string userData)
     {
         using var game = new GameRestartRoadTests.GameRun(userData, development: true);
@@ -51,7 +44,7 @@ public sealed class OffersRoadTests
         OfferRoads.ReachLevel(game, 20);
 
         // The fund: red before buying (never tapped), bought by the simulated payment, level 10 claimed.
-        MainLevelPageBtnBase fund = Button(game, FuncType.FUNC_TYPE_GROWTH_FUND);
+        MainLevelPageBtnBase fund = OfferRoads.Button(game, FuncType.FUNC_TYPE_GROWTH_FUND);
         Assert.True(fund.RedShown);
         game.Press(fund.RootObject!);
         game.Until(() => game.Window<GrowthFundUI>() is { Items.Count: 3 } ui && ui.CostLabel.Length > 0, "the fund window with its price");
@@ -71,7 +64,7 @@ public sealed class OffersRoadTests
         game.Click(fundUi, "m_rectContainer/m_btnClose");
 
         // A month card: its confirmation names the direct award, the card's days come with the next push, its day is claimed.
-        MainLevelPageBtnBase cards = Button(game, FuncType.FUNC_TYPE_TEQUAN_CARD);
+        MainLevelPageBtnBase cards = OfferRoads.Button(game, FuncType.FUNC_TYPE_TEQUAN_CARD);
         game.Press(cards.RootObject!);
         game.Until(() => game.Window<PrivilegeCardUI>() is { Items.Count: 1 } ui && ui.Items[0]!.MonthCost.Length > 0, "the card window with its prices");
         PrivilegeCardUIItem card = game.Window<PrivilegeCardUI>()!.Items[0]!;
@@ -92,7 +85,7 @@ public sealed class OffersRoadTests
         game.Click(game.Window<PrivilegeCardUI>()!, "m_rectRoot/m_btnClose");
 
         // The lifelong card: bought, then one claim takes the award for buying and today's award.
-        MainLevelPageBtnBase lifelong = Button(game, FuncType.FUNC_TYPE_LIFELONG_CARD);
+        MainLevelPageBtnBase lifelong = OfferRoads.Button(game, FuncType.FUNC_TYPE_LIFELONG_CARD);
         game.Press(lifelong.RootObject!);
         game.Until(() => game.Window<ZhongShenCardUI>()?.Card1 is { } c && c.CostLabel.Length > 0, "the lifelong window with its price");
         ZhongShenCardUI zs = game.Window<ZhongShenCardUI>()!;
@@ -107,7 +100,7 @@ public sealed class OffersRoadTests
         game.Click(zs, "m_rectRoot/m_btnClose");
 
         // The super-VIP number goes to the clipboard with its tip.
-        MainLevelPageBtnBase vip = Button(game, FuncType.FUNC_TYPE_SUPER_VIP);
+        MainLevelPageBtnBase vip = OfferRoads.Button(game, FuncType.FUNC_TYPE_SUPER_VIP);
         game.Press(vip.RootObject!);
         game.Until(() => game.Window<SuperVipUI>() is { ContactText.Length: > 0 }, "the super-VIP window");
         SuperVipUI vipUi = game.Window<SuperVipUI>()!;

@@ -94,8 +94,10 @@ public sealed class GameRestartRoadTests
         private readonly GameSession m_session;
 
         /// <param name="server">The login services of a peer started elsewhere ("host:port"), with its <paramref name="serverKey"/>; none starts the embedded peer.</param>
-        public GameRun(string userData, bool development = false, bool firstChargePopup = false, string? server = null, string? serverKey = null)
-            : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content"), developmentBuild: development))
+        /// <param name="window">Draws the frames in a real window too (a <see cref="SteppedWindowBackend"/>), for pictures.</param>
+        public GameRun(string userData, bool development = false, bool firstChargePopup = false, string? server = null, string? serverKey = null,
+            Func<Engine.Backends.Headless.HeadlessBackend, Engine.Backends.IEngineBackend>? window = null)
+            : base(new HeadlessHost(userDataFolder: userData, contentFolder: Path.Combine(RepositoryPaths.BuiltGame, "content"), developmentBuild: development, window: window))
         {
             // This start's game and client are its own copies, not those of the test runner or of an earlier start.
             Assert.All(new[] { typeof(GameSession), typeof(DataCenterSys), typeof(Engine.Core.GameEngine), typeof(LocalServer.GameServer) },

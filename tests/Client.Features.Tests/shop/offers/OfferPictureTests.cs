@@ -1,0 +1,140 @@
+using System;
+using System.IO;
+using System.Linq;
+using Client.Tests.Features.Login;
+using Client.Tests.Features.Login.Road;
+using Client.Tests.Host.App;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.Features.Shop;
+using VurGame.Features.Welfare;
+
+namespace Client.Tests.Features.Shop.Offers;
+
+/// <summary>
+/// The charge offers in the real window, reached by clicks against the embedded peer: the growth fund, the privilege
+/// cards, the lifelong cards with their glowing awards, a welfare offer page and the spending ranking, each checked by
+/// its key pixels.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class OfferPictureTests
+{
+    [Fact]
+    public void The_fund_cards_lifelong_cards_a_welfare_offer_page_and_the_ranking_draw_their_key_parts()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "offer-pictures-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FreshContext.Run(typeof(OfferPictureTests), nameof(Pictures), FreshContext.OwnAssembly, userData);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    private static Texture Shot(GameRestartRoadTests.GameRun game, string name)
+    {
+        game.Host.StepSeconds(0.5);
+        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)game.Host.WindowBackend!).Screenshot(), name);
+    }
+
+    private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static bool Saturated(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 40;
+
+    /// <summary>The panel lies between the screen's sides.</summary>
+    private static void AssertInside(Texture shot, SceneObject panel)
+    {
+        RectF r = RectOf(panel);
+        Assert.True(r.X >= 0 && r.XMax <= shot.Width, panel.Path + " inside the screen: " + r);
+    }
+
+    internal static void Pictures(string userData)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, development: true, window: b => new SteppedWindowBackend(b));
+        HookWiringTests.ReachHome(game);
+        OfferRoads.ReachLevel(game, 20);
+
+        // The fund: three levels, the price on its buy button.
+        game.Press(OfferRoads.Button(game, FuncType.FUNC_TYPE_GROWTH_FUND).RootObject!);
+        game.Until(() => game.Window<GrowthFundUI>() is { Items.Count: 3 } ui && ui.CostLabel.Length > 0, "the fund window with its price");
+        GrowthFundUI fund = game.Window<GrowthFundUI>()!;
+        Texture fundShot = Shot(game, "offers-fund.png");
+        AssertInside(fundShot, fund.RootObject!.Find("m_rectContainer")!);
+        ShotChecks.AssertShown(fundShot, fund.RootObject!.Find("m_rectContainer/m_btnBuy")!, 0.3);
+        foreach (GrowthFundUIItem? row in fund.Items) ShotChecks.AssertShown(fundShot, row!.RootObject!, 0.2);
+        game.Click(fund, "m_rectContainer/m_btnClose");
+
+        // The privilege cards: the month and season buttons with their prices.
+        game.Press(OfferRoads.Button(game, FuncType.FUNC_TYPE_TEQUAN_CARD).RootObject!);
+        game.Until(() => game.Window<PrivilegeCardUI>() is { Items.Count: 1 } ui && ui.Items[0]!.MonthCost.Length > 0, "the card window with its prices");
+        PrivilegeCardUI cards = game.Window<PrivilegeCardUI>()!;
+        Texture cardShot = Shot(game, "offers-cards.png");
+        PrivilegeCardUIItem card = cards.Items[0]!;
+        ShotChecks.AssertShown(cardShot, card.RootObject!.Find("m_btnYueka")!, 0.3);
+        ShotChecks.AssertShown(cardShot, card.RootObject!.Find("m_btnJika")!, 0.3);
+        AssertInside(cardShot, cards.RootObject!.Find("m_rectRoot")!);
+        game.Click(cards, "m_rectRoot/m_btnClose");
+
+        // The lifelong cards: the purchase awards of purple quality glow around their cells.
+        game.Press(OfferRoads.Button(game, FuncType.FUNC_TYPE_LIFELONG_CARD).RootObject!);
+        game.Until(() => game.Window<ZhongShenCardUI>()?.Card1 is { } c && c.CostLabel.Length > 0, "the lifelong window with its price");
+        ZhongShenCardUI lifelong = game.Window<ZhongShenCardUI>()!;
+        game.Until(() => lifelong.Card1!.BuyCells.Any(c => c!.EffectObject is { ActiveInHierarchy: true }), "a glowing award");
+        Texture lifelongShot = Shot(game, "offers-lifelong.png");
+        ShotChecks.AssertShown(lifelongShot, lifelong.Card1!.RootObject!.Find("m_btnBuy")!, 0.3);
+        AssertInside(lifelongShot, lifelong.RootObject!.Find("m_rectRoot")!);
+        ZhongShenCardRewardItem glowing = lifelong.Card1.BuyCells.First(c => c!.EffectObject is { ActiveInHierarchy: true })!;
+        ZhongShenCardRewardItem? plain = lifelong.Card1.BuyCells.FirstOrDefault(c => c!.EffectId == 0 && c.RootObject!.ActiveInHierarchy);
+        int glow = ShotChecks.CountIn(lifelongShot, RectOf(glowing.RootObject!), Saturated);
+        Assert.True(glow > 0, "the glowing cell " + glow);
+        if (plain is not null)
+        {
+            int none = ShotChecks.CountIn(lifelongShot, RectOf(plain.RootObject!), Saturated);
+            Assert.True(glow > none, $"the glowing cell {glow} against a plain one {none}");
+        }
+
+        game.Click(lifelong, "m_rectRoot/m_btnClose");
+
+        // A welfare offer page: the super gifts with their buy buttons.
+        WelfareUI welfare = OfferRoads.OpenWelfare(game);
+        OfferRoads.Tab(game, welfare, WelfareType.Welfare_SuperGift);
+        SuperGiftUI gifts = OfferRoads.Page<SuperGiftUI>(welfare);
+        game.Until(() => gifts.Items.Count == 3, "the three super gifts");
+        Texture welfareShot = Shot(game, "offers-welfare-super-gifts.png");
+        foreach (SuperGiftUIItem? gift in gifts.Items)
+        {
+            // A gift still to buy shows its button in colour, a bought-out one in grey; every award has its cell.
+            RectF get = RectOf(gift!.RootObject!.Find("m_btnGet")!);
+            int coloured = ShotChecks.CountIn(welfareShot, get, Saturated);
+            if (gift.CanBuy) Assert.True(coloured > get.Width * get.Height * 0.3, gift.Gift!.Title + "'s buy button in colour: " + coloured);
+            else Assert.True(coloured < get.Width * get.Height * 0.15, gift.Gift!.Title + "'s buy button grey: " + coloured);
+            AssertInside(welfareShot, gift.RootObject!);
+            Assert.Equal(gift.Gift.BootyAwardList.AwardItemCnt, gift.Awards.Count);
+            foreach (LimitChargeAwardItem? award in gift.Awards)
+            {
+                Assert.True(award?.RootObject is { ActiveInHierarchy: true }, gift.Gift.Title + "'s award cell shown");
+                Assert.True(ShotChecks.CountIn(welfareShot, RectOf(award!.RootObject!), Saturated) > 200, gift.Gift.Title + "'s award cell drawn");
+            }
+        }
+        game.Click(welfare, "m_rectRoot/m_btnClose");
+
+        // The spending ranking: its rows and the player's own row.
+        game.Press(OfferRoads.Button(game, FuncType.FUNC_TYPE_COST_RANK).RootObject!);
+        game.Until(() => game.Window<ConsumptionRankUI>() is { Self: not null } ui && ui.RankPage is { ItemCount: > 0 } && ui.CostLabel.Length > 0, "the ranking with its rows");
+        ConsumptionRankUI rank = game.Window<ConsumptionRankUI>()!;
+        Texture rankShot = Shot(game, "offers-ranking.png");
+        AssertInside(rankShot, rank.RootObject!.Find("m_rectRoot")!);
+        Assert.NotNull(rank.RankPage);
+        ShotChecks.AssertShown(rankShot, rank.RootObject!.Find("m_rectRoot/m_btnClose")!, 0.3);
+        RectF self = RectOf(rank.RootObject!.Find("m_rectRoot/m_tfSelf")!);
+        Assert.True(ShotChecks.CountIn(rankShot, self, c => c.R + c.G + c.B > 300) > 200, "the player's own row has its texts");
+    }
+}
