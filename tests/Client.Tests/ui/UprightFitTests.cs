@@ -7,21 +7,12 @@ namespace Client.Tests.UI;
 /// <summary>Every window's top-level panels lie inside the upright canvas (a page's inside its host's page root).</summary>
 public sealed class UprightFitTests
 {
-    // The wheel's panels are placed by their own frame, refitted with it.
-    private static readonly string[] s_wheel = ["LuckWheelUI", "LuckWheelPanelBase", "ChargeWheelPanel", "DarenWheelPanel"];
-
     [Fact]
     public void No_layout_reaches_past_either_side_of_the_screen()
     {
         var psi = new ProcessStartInfo("python3") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(RepositoryPaths.Root, "tools", "UiArt", "fit_upright.py"));
         psi.ArgumentList.Add("--check");
-        foreach (string name in s_wheel)
-        {
-            psi.ArgumentList.Add("--skip");
-            psi.ArgumentList.Add(name);
-        }
-
         using Process p = Process.Start(psi)!;
         string outside = p.StandardOutput.ReadToEnd();
         string err = p.StandardError.ReadToEnd();
