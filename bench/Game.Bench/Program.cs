@@ -5,6 +5,7 @@ using System.Globalization;
 using System.IO;
 using Engine.Backends;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.UI.Controls;
 using VurGame.App;
 
@@ -15,7 +16,8 @@ namespace Game.Bench;
 /// plays it: the login window, sign-in, the home screen idle and between pages, the role page's bag scrolled, and the
 /// first stage of chapter 1 from its first wave through the level-up choice to the stage's end. Each stage's frames after its warm-up: time and bytes.
 /// "--headless" runs without a window (else under a display, e.g. xvfb-run); "--unpaced" lifts the game's frame-rate cap;
-/// "--screens" stops before the chapter stage. "--start N" times N starts of the executable to its login window instead.
+/// "--screens" stops before the chapter stage; "--frame-bytes" lists each measured frame that allocated, with the bytes of
+/// each pass that allocated. "--start N" times N starts of the executable to its login window instead.
 /// </summary>
 internal static class Program
 {
@@ -24,6 +26,7 @@ internal static class Program
         bool headless = Array.IndexOf(args, "--headless") >= 0;
         bool unpaced = Array.IndexOf(args, "--unpaced") >= 0;
         bool stage = Array.IndexOf(args, "--screens") < 0;
+        bool frameBytes = Array.IndexOf(args, "--frame-bytes") >= 0;
         int frames = 600;
         int at = Array.IndexOf(args, "--frames");
         if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
@@ -51,7 +54,7 @@ internal static class Program
         IReadOnlyList<InputScriptStep> steps = InputScript.Parse(Road.Write(plan, frames, stage).Text);
         try
         {
-            return Run(options, built, plan, steps, unpaced);
+            return Run(options, built, plan, steps, unpaced, frameBytes);
         }
         finally
         {
@@ -59,7 +62,7 @@ internal static class Program
         }
     }
 
-    private static int Run(GameArguments options, string built, ScriptPlan plan, IReadOnlyList<InputScriptStep> steps, bool unpaced)
+    private static int Run(GameArguments options, string built, ScriptPlan plan, IReadOnlyList<InputScriptStep> steps, bool unpaced, bool frameBytes)
     {
         IEngineBackend backend;
         try
@@ -82,11 +85,14 @@ internal static class Program
             if (!engine.Scenes.Load(session.FirstScene)) return 1;
 
             var stats = new Dictionary<BenchStage, StageStats>();
+            FrameSplits? splits = frameBytes ? new FrameSplits() : null;
+            engine.Splits = splits;
             while (!engine.QuitRequested && !backend.CloseRequested && !player.Finished)
             {
                 BenchStage? stage = plan.StageOf(player.Line);
                 if (unpaced) engine.Time.TargetFrameRate = 0;
                 stage?.Each?.Invoke();
+                splits?.Reset();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 engine.RunFrame();
@@ -95,6 +101,7 @@ internal static class Program
                 if (stage is not { Reported: true }) continue;
                 if (!stats.TryGetValue(stage, out StageStats? s)) stats[stage] = s = new StageStats(stage.Name);
                 s.Add(bytes, ms);
+                if (splits is not null && bytes > 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0}, script line {1}: {2} bytes:{3}", stage.Name, player.Line, bytes, PassBytes(splits)));
             }
 
             string mode = (options.Headless ? "headless" : "window") + (unpaced ? ", unpaced" : ", paced");
@@ -108,5 +115,16 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    private static string PassBytes(FrameSplits splits)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (FramePass p in Enum.GetValues<FramePass>())
+        {
+            if (splits.MeanBytes(p) > 0) text.Append(CultureInfo.InvariantCulture, $" {p} {splits.MeanBytes(p):0}");
+        }
+
+        return text.ToString();
     }
 }
