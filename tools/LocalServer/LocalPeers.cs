@@ -107,6 +107,7 @@ public sealed class LocalPeers
         Offers = new OffersPeer(login, Progression.Ledger);
         Draws = new PeerDraws(login.Database);
         Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
+        Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
@@ -169,6 +170,8 @@ public sealed class LocalPeers
     public LuckWheelPeer Wheel { get; }
 
     public CarnivalPeer Carnival { get; }
+
+    public MysticalTreasurePeer Treasure { get; }
 
     public TianFuPeer TianFu { get; }
 

@@ -51,6 +51,7 @@ public static class LogicSystemTable
         yield return (34, Features.Shop.PrivilegeCardDataMgr.Instance);
         yield return (38, Features.Shop.ZhongShenCardDataMgr.Instance);
         yield return (39, Features.Welfare.PlayerReturnDataMgr.Instance);
+        yield return (41, Features.Activities.MysticalTreasureDataMgr.Instance);
         if (GameRuntime.IsSkillEditor) yield return (42, Battle.Editor.SkillEditorCameraMgr.Instance);
     }
 

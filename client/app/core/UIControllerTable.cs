@@ -111,6 +111,14 @@ public static class UIControllerTable
             TimedEventWiring.Register();
             return new Features.Activities.SevenDayHappyUIController();
         };
+        yield return static _ =>
+        {
+            // The level page's treasure button: shown with the board's cells, its red point a compass's worth of score, its tap the welfare show event.
+            Features.Progression.LevelPageOwners.Openers["IWelfareUI.ShowMysticalTreasureUI"] = static () => GameEvent.Get<Features.Welfare.IWelfareUI>()?.ShowMysticalTreasureUI();
+            Features.Progression.LevelPageOwners.Answers["MysticalTreasureDataMgr.IsConfigNull"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.IsConfigNull();
+            Features.Progression.LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.EntranceRedPointCheck();
+            return new Features.Activities.MysticalTreasureUIController();
+        };
         yield return static mgr =>
         {
             // The league ranking's title carries the player's league area.

@@ -37,6 +37,7 @@ public static class DataCenterTables
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Companions.FaBaoNetMgr.Instance;
         yield return Features.Companions.BianShenNetMgr.Instance;
+        yield return Features.Activities.MysticalTreasureNetMgr.Instance;
         yield return Features.Companions.SpiritNetMgr.Instance;
         yield return Features.Activities.ADDataMgr.Instance;
         yield return Features.Social.PlayerRankNetMgr.Instance;

@@ -13,84 +13,9 @@ namespace LocalServer.Tests.Activities;
 /// role's seeded sequence with the bag change and counts pushed before the reply, a box granted once, the end of the
 /// activity, and a restart keeping the counts and claims.
 /// </summary>
-public sealed class LuckWheelPeerTests : IDisposable
+public sealed class LuckWheelPeerTests : ChancePeerRig
 {
-    private const string Key = "wheel-key";
-    private readonly DataFolder m_data = new();
-    private GameServer m_server = null!;
-    private LoginPeer m_login = null!;
-    private LocalPeers m_peers = null!;
-    private LoopbackClient m_client = new(Key);
-    private readonly List<CSPkg> m_seen = new();
-    private DateTimeOffset m_now = new(2026, 3, 15, 10, 0, 0, TimeSpan.Zero);
-    private ulong m_roleId;
-    private uint m_uin;
-    private string m_key = string.Empty;
-
-    public LuckWheelPeerTests() => Start();
-
-    private void Start()
-    {
-        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_data.Path });
-        string tables = Path.Combine(RepositoryPaths.Content, "tables");
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: ProgressionTables.Load(tables),
-            shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true });
-    }
-
-    public void Dispose()
-    {
-        m_client.Dispose();
-        m_server.Dispose();
-        m_data.Dispose();
-    }
-
     private LuckWheelPeer Wheel => m_peers.Wheel;
-
-    private void SignIn(string name = "gambler", uint diamonds = 1000)
-    {
-        Assert.True(m_login.Store.SignIn(name, "pw", out m_uin, out m_key));
-        Assert.Equal(0, m_login.Store.CreateRole(m_uin, 1, name, 1, 1, out PeerRole? role));
-        m_roleId = role!.RoleId;
-        m_peers.Items.EnsureBag(m_roleId);
-        m_peers.Items.Bags.Change(m_roleId, bag => { bag.SetWallet(bag.Wallet() with { Diamond = diamonds }); return 0; });
-        Connect();
-    }
-
-    private void Connect()
-    {
-        m_client.Inspect = pkg =>
-        {
-            byte[] bytes = PeerSession.Pack(pkg);
-            var copy = new CSPkg();
-            Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
-            m_seen.Add(copy);
-        };
-        m_client.ConnectTo(m_server);
-        PeerClients.SendLogin(m_client, m_uin, m_key);
-        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
-        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = m_roleId));
-        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
-    }
-
-    private void Restart()
-    {
-        m_client.Dispose();
-        m_server.Dispose();
-        m_seen.Clear();
-        Start();
-        m_client = new LoopbackClient(Key);
-        Assert.True(m_login.Store.SignIn("gambler", "pw", out m_uin, out m_key));
-        Connect();
-    }
-
-    private List<CSPkg> Ask(int cmd, int reply, Action<CSPkg> fill)
-    {
-        int from = m_seen.Count;
-        Assert.True(m_client.Send(cmd, fill: fill));
-        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == reply), "reply " + reply);
-        return m_seen.Skip(from).ToList();
-    }
 
     private List<CSPkg> Turn(uint wheel, uint count) => Ask(CSTurntableTurnReq.CmdId, CSTurntableTurnRes.CmdId, p =>
     {
@@ -103,10 +28,6 @@ public sealed class LuckWheelPeerTests : IDisposable
         p.Body.GetTurnTableBoxAwardReq!.TurnTableType = wheel;
         p.Body.GetTurnTableBoxAwardReq.NeedTurnCnt = need;
     });
-
-    private static int[] Cmds(IEnumerable<CSPkg> seen) => seen.Select(p => (int)p.Head.Cmd).ToArray();
-
-    private uint Diamonds() => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet().Diamond);
 
     [Fact]
     public void A_login_pushes_the_wheels_the_ladder_the_charged_diamonds_the_counts_and_the_claims()

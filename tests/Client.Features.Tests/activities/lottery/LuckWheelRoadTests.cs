@@ -140,7 +140,7 @@ public sealed class LuckWheelRoadTests
         rig.Until(() => rig.Window<LuckWheelUI>() is null, "the window closed");
     }
 
-    private static CSBootyAwardList Diamonds(int n)
+    internal static CSBootyAwardList Diamonds(int n)
     {
         var list = new CSBootyAwardList { AwardItemCnt = 1 };
         list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemCnt = n };

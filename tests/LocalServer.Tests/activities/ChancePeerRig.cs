@@ -1,0 +1,95 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using LocalServer;
+using net;
+using TestSupport;
+
+namespace LocalServer.Tests.Activities;
+
+/// <summary>A role of the chance peers on the peer's scriptable clock: its sign-in, what it was sent, a restart, a request and its answers.</summary>
+public abstract class ChancePeerRig : IDisposable
+{
+    protected const string Key = "chance-key";
+    private readonly DataFolder m_data = new();
+    protected GameServer m_server = null!;
+    protected LoginPeer m_login = null!;
+    protected LocalPeers m_peers = null!;
+    protected LoopbackClient m_client = new(Key);
+    protected readonly List<CSPkg> m_seen = new();
+    protected DateTimeOffset m_now = new(2026, 3, 15, 10, 0, 0, TimeSpan.Zero);
+    protected ulong m_roleId;
+    protected uint m_uin;
+    protected string m_key = string.Empty;
+    private string m_name = string.Empty;
+
+    protected ChancePeerRig() => Start();
+
+    private void Start()
+    {
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
+        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_data.Path });
+        string tables = Path.Combine(RepositoryPaths.Content, "tables");
+        m_peers = LocalPeers.Attach(m_server, m_login, progression: ProgressionTables.Load(tables),
+            shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true });
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        m_client.Dispose();
+        m_server.Dispose();
+        m_data.Dispose();
+    }
+
+    protected void SignIn(string name = "gambler", uint diamonds = 1000)
+    {
+        m_name = name;
+        Assert.True(m_login.Store.SignIn(name, "pw", out m_uin, out m_key));
+        Assert.Equal(0, m_login.Store.CreateRole(m_uin, 1, name, 1, 1, out PeerRole? role));
+        m_roleId = role!.RoleId;
+        m_peers.Items.EnsureBag(m_roleId);
+        m_peers.Items.Bags.Change(m_roleId, bag => { bag.SetWallet(bag.Wallet() with { Diamond = diamonds }); return 0; });
+        Connect();
+    }
+
+    protected void Connect()
+    {
+        m_client.Inspect = pkg =>
+        {
+            byte[] bytes = PeerSession.Pack(pkg);
+            var copy = new CSPkg();
+            Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
+            m_seen.Add(copy);
+        };
+        m_client.ConnectTo(m_server);
+        PeerClients.SendLogin(m_client, m_uin, m_key);
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
+        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = m_roleId));
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
+    }
+
+    protected void Restart()
+    {
+        m_client.Dispose();
+        m_server.Dispose();
+        m_seen.Clear();
+        Start();
+        m_client = new LoopbackClient(Key);
+        Assert.True(m_login.Store.SignIn(m_name, "pw", out m_uin, out m_key));
+        Connect();
+    }
+
+    protected List<CSPkg> Ask(int cmd, int reply, Action<CSPkg> fill)
+    {
+        int from = m_seen.Count;
+        Assert.True(m_client.Send(cmd, fill: fill));
+        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == reply), "reply " + reply);
+        return m_seen.Skip(from).ToList();
+    }
+
+    protected static int[] Cmds(IEnumerable<CSPkg> seen) => seen.Select(p => (int)p.Head.Cmd).ToArray();
+
+    protected uint Diamonds() => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet().Diamond);
+}

@@ -1,0 +1,111 @@
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.Activities;
+
+/// <summary>
+/// The mystical treasure board on the peer: the login pushes, an exchange, finds drawing unfound cells by the seeded
+/// sequence with the data pushed before the reply (or after, by the switch), refusals that change nothing, the end.
+/// </summary>
+public sealed class MysticalTreasurePeerTests : ChancePeerRig
+{
+    private MysticalTreasurePeer Treasure => m_peers.Treasure;
+
+    private List<CSPkg> Exchange() => Ask(CSJiangHuActExchangeReq.CmdId, CSJiangHuActExchangeRes.CmdId, p => p.Body.JiangHuActExchangeReq!.Reserve = 0);
+
+    private List<CSPkg> Find() => Ask(CSJiangHuActFindReq.CmdId, CSJiangHuActFindRes.CmdId, p => p.Body.JiangHuActFindReq!.Reserve = 0);
+
+    private static int Ret(List<CSPkg> seen) => seen.Last(p => p.Head.Cmd == CSJiangHuActFindRes.CmdId || p.Head.Cmd == CSJiangHuActExchangeRes.CmdId) is var r && r.Body.JiangHuActFindRes is { } f ? f.Result.Ret : r.Body.JiangHuActExchangeRes!.Result.Ret;
+
+    [Fact]
+    public void A_login_pushes_the_ten_cells_with_their_prices_and_the_roles_progress()
+    {
+        SignIn();
+        Assert.Equal([10184, 10185], Cmds(m_seen).Where(c => c is 10184 or 10185));
+        CSNotifyJiangHuActCfg cfg = m_seen.Single(p => p.Head.Cmd == 10184).Body.NotifyJiangHuActCfg!;
+        Assert.Equal((10u, 10u, 10u, 100u), (cfg.CellCnt, cfg.ConsumeCnt, cfg.RmbToScore, cfg.ScoreToCompass));
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (uint)i), cfg.CellList.Take(10).Select(c => c.CellID));
+        CSNotifyJiangHuActData data = m_seen.Single(p => p.Head.Cmd == 10185).Body.NotifyJiangHuActData!;
+        Assert.Equal((250u, 0u, 0u), (data.TreasureScore, data.TreasureCompass, data.PurchasedCnt));
+    }
+
+    [Fact]
+    public void Finds_take_a_compass_and_their_price_draw_an_unfound_cell_and_push_the_data_before_the_reply()
+    {
+        SignIn();
+        Assert.Equal([10185, 10181], Cmds(Exchange()));
+        Assert.Equal(0, Ret(Exchange()));
+        Assert.Equal((50u, 2u), Treasure.State(m_roleId));
+        // Too little score for a third compass.
+        List<CSPkg> refused = Exchange();
+        Assert.Equal([10181], Cmds(refused));
+        Assert.Equal(PeerResults.CostNotHeld, Ret(refused));
+
+        Treasure.Draws.ForceNext(m_roleId, MysticalTreasurePeer.DrawKind, 3, 3);
+        List<CSPkg> seen = Find();
+        // The bag change, then the data, then the reply.
+        Assert.Equal([10185, 10183], Cmds(seen).Where(c => c is 10183 or 10185));
+        Assert.NotEqual(10185, Cmds(seen)[0]);
+        CSJiangHuActFindRes res = seen[^1].Body.JiangHuActFindRes!;
+        Assert.Equal((0, 3, 10), (res.Result.Ret, res.BootyAwardList.AwardItem[0].AwardItemType, res.BootyAwardList.AwardItem[0].AwardItemCnt));
+        CSNotifyJiangHuActData data = seen.Single(p => p.Head.Cmd == 10185).Body.NotifyJiangHuActData!;
+        Assert.Equal((1u, 4u, 1u), (data.PurchasedCnt, data.BootyList[0].CellID, data.TreasureCompass));
+        // Price 10 paid, 10 won.
+        Assert.Equal(1000u, Diamonds());
+
+        // The same pick again falls on a found cell: another unfound one is drawn; the reply now goes first.
+        Treasure.ReplyBeforePush = true;
+        seen = Ask(CSJiangHuActFindReq.CmdId, CSNotifyJiangHuActData.CmdId, p => p.Body.JiangHuActFindReq!.Reserve = 0);
+        Assert.Equal([10183, 10185], Cmds(seen).Where(c => c is 10183 or 10185));
+        Assert.Equal(2, Treasure.Found(m_roleId).Distinct().Count());
+        Assert.DoesNotContain(4u, Treasure.Found(m_roleId).Skip(1));
+
+        // No compass left: refused, nothing changes.
+        uint diamonds = Diamonds();
+        refused = Find();
+        Assert.Equal([10183], Cmds(refused));
+        Assert.Equal(PeerResults.CostNotHeld, Ret(refused));
+        Assert.Equal((2, diamonds), (Treasure.Found(m_roleId).Count, Diamonds()));
+    }
+
+    [Fact]
+    public void Ten_finds_find_every_cell_once_and_an_eleventh_is_refused()
+    {
+        SignIn(diamonds: 2000);
+        Treasure.AddScore(null, m_roleId, 1000);
+        for (int i = 0; i < 11; i++) Assert.Equal(0, Ret(Exchange()));
+        m_peers.Items.Bags.Change(m_roleId, bag =>
+        {
+            bag.Put(SampleBag.Item(bag.NextGid(), 2001, 20, ItemType.ITEM_GOODS));
+            return 0;
+        });
+        Treasure.Draws.SetSeed(m_roleId, MysticalTreasurePeer.DrawKind, 7);
+        for (int i = 0; i < 10; i++) Assert.Equal(0, Ret(Find()));
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (uint)i), Treasure.Found(m_roleId).Order());
+        Assert.Equal(PeerResults.ChoiceNotOffered, Ret(Find()));
+        Assert.Equal(1u, Treasure.State(m_roleId).Compass);
+
+        // A restart keeps the finds; a second role starts afresh.
+        Restart();
+        Assert.Equal(10u, m_seen.Single(p => p.Head.Cmd == 10185).Body.NotifyJiangHuActData!.PurchasedCnt);
+        ulong first = m_roleId;
+        m_seen.Clear();
+        m_client.Dispose();
+        m_client = new LoopbackClient(Key);
+        SignIn("second");
+        Assert.NotEqual(first, m_roleId);
+        Assert.Equal(0u, m_seen.Single(p => p.Head.Cmd == 10185).Body.NotifyJiangHuActData!.PurchasedCnt);
+    }
+
+    [Fact]
+    public void After_the_activity_ends_exchanges_and_finds_get_the_ended_text()
+    {
+        SignIn();
+        m_now = m_now.AddDays(8);
+        Assert.Equal(MysticalTreasurePeer.ActivityClosed, Ret(Exchange()));
+        Assert.Equal(MysticalTreasurePeer.ActivityClosed, Ret(Find()));
+        Assert.Equal((250u, 0u), Treasure.State(m_roleId));
+    }
+}
