@@ -168,6 +168,8 @@ public sealed class LevelPageButtonTests
         using (host)
         {
             MainLevelPageBtnBase button = page.Buttons[FuncType.FUNC_TYPE_JIANGHU_ACT];
+            LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => false;
+            GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerCurrencyChange(CurrencyType.CURRENCY_GOLD, 1, 2);
             Assert.False(button.RedShown);
             LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => true;
             GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerCurrencyChange(CurrencyType.CURRENCY_GOLD, 1, 2);
