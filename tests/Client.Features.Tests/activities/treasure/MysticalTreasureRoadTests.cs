@@ -135,4 +135,36 @@ public sealed class MysticalTreasureRoadTests
         Assert.True(board.Cells[2]!.AwardedShown);
         Assert.False(board.IsTurning);
     }
+
+    [Fact]
+    public void Past_the_activitys_end_the_peer_refuses_an_exchange_and_a_find_with_the_ended_text_and_nothing_changes()
+        => FreshClient.Run(typeof(MysticalTreasureRoadTests), nameof(Ended));
+
+    internal static void Ended()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SignedIn(peer.Path);
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        MysticalTreasureMainUI board = Open(rig);
+        var tips = new System.Collections.Generic.List<string>();
+        GameTips.Shown += tips.Add;
+        try
+        {
+            rig.Server!.Options.Clock = static () => System.DateTimeOffset.UtcNow.AddDays(8);
+            LuckWheelRoadTests.Tap(rig, board, "bkg/m_btnExchange");
+            rig.Until(() => tips.Contains("Expired"), "the exchange refused");
+            tips.Clear();
+            LuckWheelRoadTests.Tap(rig, board, "bkg/m_btnFind");
+            rig.Until(() => tips.Contains("Expired"), "the find refused");
+            rig.Host.Step(5);
+            Assert.False(board.IsTurning);
+            Assert.Equal(("250", "0", "Find 1"), (board.ScoreText, board.CompassText, board.FindCountText));
+            Assert.Equal((250u, 0u), rig.Peers!.Treasure.State(role));
+            Assert.Empty(rig.Peers.Treasure.Found(role));
+        }
+        finally
+        {
+            GameTips.Shown -= tips.Add;
+        }
+    }
 }
