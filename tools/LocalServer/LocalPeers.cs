@@ -84,11 +84,13 @@ public sealed class LocalPeers
 
             return Wing.Tables.Level(w.Level)?.Look ?? 0;
         };
-        // The souls' caps and gates read their owner's level and wake-up level.
+        LingGen = new LingGenPeer(login, Items);
+        // The souls' caps and gates read their owner's level and wake-up level (the spiritual root's is its pool level).
         Souls.OwnerOf = (role, owner) => owner switch
         {
             ResDef.ResSoulType.SOUL_RES_HORSE => Horse.State(role) is var h ? new SoulOwnerState(h.Level, h.AwakeLevel) : default,
             ResDef.ResSoulType.SOUL_RES_WING => Wing.State(role) is var w ? new SoulOwnerState(w.Level, w.AwakeLevel) : default,
+            ResDef.ResSoulType.SOUL_RES_LINGGEN => new SoulOwnerState((uint)System.Math.Max(0, LingGen.State(role).Level), 0),
             _ => default,
         };
         Companions = new CompanionPeer(login, Items, Progression.Ledger, companions);
@@ -186,6 +188,8 @@ public sealed class LocalPeers
     public CompanionPeer Companions { get; }
 
     public HeroStatePeer HeroState { get; }
+
+    public LingGenPeer LingGen { get; }
 
     public WuXuePeer WuXue { get; }
 

@@ -273,6 +273,24 @@ public static class PeerResults
     /// <summary>The major breakthrough's story chapter is not cleared.</summary>
     public const int RealmChapterNotCleared = 12314;
 
+    /// <summary>The spirit pool is at its top level.</summary>
+    public const int LingChiAtTop = 5811;
+
+    /// <summary>The role's level is below what the pool's raise asks.</summary>
+    public const int LingChiRoleTooLow = 5812;
+
+    /// <summary>The materials, energy or breakthrough items of the raise are not held.</summary>
+    public const int LingGenCannotPay = 5813;
+
+    /// <summary>The element is at its top level.</summary>
+    public const int LingGenElementTop = 5814;
+
+    /// <summary>The pool's level is below what the element's step asks.</summary>
+    public const int LingGenPoolTooLow = 5815;
+
+    /// <summary>The role has no such element.</summary>
+    public const int LingGenUnknownElement = 5816;
+
     /// <summary>A role cannot apply to be its own friend.</summary>
     public const int FriendApplySelf = 690;
 
@@ -535,6 +553,7 @@ public static class PeerResults
         WuXueUnknown, WuXueLearned, WuXueCannotActivate, WuXueLevelTooLow, WuXueCannotPay, WuXueAtMax, WuXueNotMove, WuXueBadSlot, WuXueSlotEmpty,
         JingMaiChainEnd, JingMaiLevelTooLow, JingMaiCannotPay, JingMaiNotFull, JingMaiExtraTop,
         RealmLevelTooLow, RealmCannotPay, RealmNotNow, RealmChapterNotCleared,
+        LingChiAtTop, LingChiRoleTooLow, LingGenCannotPay, LingGenElementTop, LingGenPoolTooLow, LingGenUnknownElement,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,
         ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,

@@ -39,6 +39,9 @@ entries = [
     ("item_5320", ring((200, 120, 230), (245, 220, 255), 22)),
     ("item_5321", ring((245, 200, 60), (255, 245, 200), 22)),
     ("xiuwei", ring((120, 200, 255), (235, 245, 255), 20)),
+    # The spiritual root's spirit stone and root crystal.
+    ("item_5330", ring((90, 220, 180), (220, 255, 240), 22)),
+    ("item_5331", ring((230, 90, 200), (255, 215, 245), 22)),
 ]
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")

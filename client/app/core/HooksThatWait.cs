@@ -46,6 +46,5 @@ public static class HooksThatWait
         ["LevelPageOwners.Openers[IWealthActUI.ShowWealthActUI]"] = "events: the fortune event",
         ["LevelPageOwners.Openers[IXiaYiUI.ShowXiaYiUI]"] = "events: the chivalry event",
         ["Registry.DSkillDispCaller"] = "skill editor: registers its skill-definition loader; a game start reads skills from its packed files",
-        ["SoulOwners.LingChiLevel"] = "cultivation: the spiritual root's pool level",
     };
 }

@@ -145,6 +145,7 @@ public static class UIControllerTable
             // The mount and wing windows ask the tab gates with their tips, and the shop whether a feed goods is sold out.
             Features.Appearance.MountUIOwners.CheckFuncOpen = static (f, tip) => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(f, tip);
             Features.Appearance.MountUIOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
+            Features.Cultivation.LingGenOwners.ShopItemSoldOut = static id => ShopDataMgr.Instance.ShopItemSoldOut(id);
             return new Features.Appearance.HorseUIController();
         };
         yield return static _ => new Features.Appearance.WingUIController();

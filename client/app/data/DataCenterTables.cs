@@ -34,6 +34,7 @@ public static class DataCenterTables
         yield return Features.Cultivation.HeroStateNetMgr.Instance;
         yield return Features.Cultivation.TianFuNetMgr.Instance;
         yield return Features.Cultivation.JingMaiNetMgr.Instance;
+        yield return Features.Cultivation.LingGenNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Companions.FaBaoNetMgr.Instance;
         yield return Features.Companions.BianShenNetMgr.Instance;

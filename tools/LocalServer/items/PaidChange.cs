@@ -46,4 +46,23 @@ public static class PaidChange
             return r.Code;
         }
     }
+
+    /// <summary>
+    /// Puts a new role's sample goods in its bag, only those the item tables know (a peer with other tables hands out
+    /// nothing it cannot describe); the change, to push.
+    /// </summary>
+    public static BagChange GrantKnownGoods(ItemPeer items, ulong roleId, (uint Item, uint Count)[] goods)
+    {
+        items.EnsureBag(roleId);
+        return items.Bags.Change(roleId, bag =>
+        {
+            var change = new BagChange(bag.Wallet());
+            foreach ((uint item, uint count) in goods)
+            {
+                if (items.Rules.IsGoods(item)) items.Grant(bag, change, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
+            }
+
+            return change;
+        });
+    }
 }

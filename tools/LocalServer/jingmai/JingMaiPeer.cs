@@ -88,17 +88,7 @@ public sealed class JingMaiPeer
             return true;
         });
         if (!made) return null;
-        m_items.EnsureBag(roleId);
-        return m_items.Bags.Change(roleId, bag =>
-        {
-            var change = new BagChange(bag.Wallet());
-            // Only pearls the item tables know: a peer with other tables hands out nothing it cannot describe.
-            foreach ((uint item, uint count) in SampleJingMai.Pearls)
-            {
-                if (m_items.Rules.IsGoods(item)) m_items.Grant(bag, change, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
-            }
-            return change;
-        });
+        return PaidChange.GrantKnownGoods(m_items, roleId, SampleJingMai.Pearls);
     }
 
     private static void Put(StoreRows rows, ulong roleId, CSJingMaiEntry e) => rows.Execute(

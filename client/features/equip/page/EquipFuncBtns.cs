@@ -47,6 +47,9 @@ public static class EquipFuncBtns
 
     private static bool LongHunRed() => Open(FuncType.FUNC_TYPE_LONGHUN) && LongHun.PlayerLongHunData.Current?.CheckCanOperare() == true;
 
+    // The pool or an element can be raised, or else a spiritual-root soul can be fed.
+    private static bool LingGenRed() => LingGenSysMgr.Instance.IsNeedRed() || LingGenSysMgr.Instance.CheckSoulPageRedPoint();
+
     private static bool CanCompound()
         => Open(FuncType.FUNC_TYPE_STONE_COMPOUND) && PlayerEquipData.Current?.CheckCanCombound() == true;
 
@@ -78,7 +81,9 @@ public static class EquipFuncBtns
         Absent(20520001, "zb_rukou_fabao", FuncType.FUNC_TYPE_FA_BAO),
         new(20570001, "zb-rukou-longhun", FuncType.FUNC_TYPE_LONGHUN,
             static () => Open(FuncType.FUNC_TYPE_LONGHUN), static () => Raised(FuncType.FUNC_TYPE_LONGHUN, static () => GameEvent.Get<LongHun.ILongHunUI>()?.ShowLongHunUI()), LongHunRed, LongHunRed),
-        Absent(20630002, "zb-rukou-linggen", FuncType.FUNC_TYPE_LINGGEN),
+        new(20630002, "zb-rukou-linggen", FuncType.FUNC_TYPE_LINGGEN,
+            static () => Open(FuncType.FUNC_TYPE_LINGGEN), Gated(FuncType.FUNC_TYPE_LINGGEN, EquipBtnType.LingGen), LingGenRed,
+            static () => Open(FuncType.FUNC_TYPE_LINGGEN) && LingGenRed()),
         Absent(20680012, "zb-rukou-bianshen", FuncType.FUNC_TYPE_BIANSHEN),
         Absent(20780004, "sy_btn_fuling", FuncType.FUNC_TYPE_SPIRIT),
         Absent(20800010, "zb-rukou-wuxingling", FuncType.FUNC_TYPE_FIVE_ELEM_TOKEN),

@@ -109,6 +109,9 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent(IFashionUI_Event.UpdateFashionData, ShowAllInfo);
         AddUIEvent(Cultivation.ITianFuUI_Event.UpdateTianFuData, ShowFuncBtns);
         AddUIEvent(Cultivation.IHeroStateUI_Event.HeroStateUIUpdate, ShowFuncBtns);
+        AddUIEvent(Cultivation.ILingGenUI_Event.UpdateLingGenData, ShowFuncBtns);
+        AddUIEvent(Cultivation.ILingGenUI_Event.UpdataLingQi, ShowFuncBtns);
+        AddUIEvent(Appearance.ISoulLogic_Event.OnSoulDataChange, ShowFuncBtns);
         AddUIEvent(Cultivation.IJingMaiSysUI_Event.RefreshJingMaiData, () =>
         {
             ShowFuncBtns();

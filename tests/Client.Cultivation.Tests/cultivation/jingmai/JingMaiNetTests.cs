@@ -13,13 +13,6 @@ namespace Client.Tests.Features.Cultivation.JingMai;
 [Collection(ProcessStateCollection.Name)]
 public sealed class JingMaiNetTests
 {
-    private static string Hex(ProtoBaseStruct record)
-    {
-        var buf = new PbWriteBuf(256);
-        Assert.Equal(0, record.pack(buf, 1, new PbStack()));
-        return Convert.ToHexString(buf.getBeginPtr().AsSpan(0, buf.getUsedSize()));
-    }
-
     private static ProtoBaseStruct? Body(CSPkg pkg) => pkg.Head.Cmd switch
     {
         CSJingMaiLvUpReq.CmdId => pkg.Body.JingMaiLvUpReq,
@@ -35,19 +28,12 @@ public sealed class JingMaiNetTests
     {
         using var road = new JingMaiRoadTests.Road();
         var rig = road.Rig.Rig;
-        var sent = new List<string>();
-        rig.Server.Received += (_, pkg) =>
-        {
-            if (Body(pkg) is { } body)
-            {
-                lock (sent) sent.Add(pkg.Head.Cmd + " " + Hex(body));
-            }
-        };
+        var sent = new SentRequests(rig, Body);
         int refreshes = 0;
         GameEvent.AddListener(IJingMaiSysUI_Event.RefreshJingMaiData, () => refreshes++);
         void Sent(string line)
         {
-            rig.Until(() => { lock (sent) return sent.Contains(line); }, line);
+            sent.WaitFor(line);
             road.Settle();
         }
 

@@ -13,13 +13,6 @@ namespace Client.Tests.Features.Cultivation.TianFu;
 [Collection(ProcessStateCollection.Name)]
 public sealed class TianFuNetTests
 {
-    private static string Hex(ProtoBaseStruct record)
-    {
-        var buf = new PbWriteBuf(4096);
-        Assert.Equal(0, record.pack(buf, 1, new PbStack()));
-        return Convert.ToHexString(buf.getBeginPtr().AsSpan(0, buf.getUsedSize()));
-    }
-
     private static ProtoBaseStruct? Body(CSPkg pkg) => pkg.Head.Cmd switch
     {
         CSWearQiYuanReq.CmdId => pkg.Body.WearQiYuanReq,
@@ -39,20 +32,13 @@ public sealed class TianFuNetTests
     {
         using var road = new TianFuRoadTests.Road();
         var rig = road.Rig.Rig;
-        var sent = new List<string>();
-        rig.Server.Received += (_, pkg) =>
-        {
-            if (Body(pkg) is { } body)
-            {
-                lock (sent) sent.Add(pkg.Head.Cmd + " " + Hex(body));
-            }
-        };
+        var sent = new SentRequests(rig, Body);
         int updates = 0;
         GameEvent.AddListener(ITianFuUI_Event.UpdateTianFuData, () => updates++);
         TianFuNetMgr net = TianFuNetMgr.Instance;
         void Sent(string line)
         {
-            rig.Until(() => { lock (sent) return sent.Contains(line); }, line);
+            sent.WaitFor(line);
             road.Settle();
         }
 

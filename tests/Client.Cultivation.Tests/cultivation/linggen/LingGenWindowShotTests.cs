@@ -1,0 +1,52 @@
+using System;
+using Client.Tests.Features.Login;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+using VurGame.Features.Cultivation;
+
+namespace Client.Tests.Features.Cultivation.LingGen;
+
+/// <summary>The spirit-pool page in the real window under Xvfb: the five elements in their colours, the bar and the raise button, checked by their pixels.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LingGenWindowShotTests
+{
+    private static bool Near(Color32 c, int r, int g, int b) => Math.Abs(c.R - r) < 40 && Math.Abs(c.G - g) < 40 && Math.Abs(c.B - b) < 40;
+
+    [Fact]
+    public void The_pool_page_draws_each_element_in_its_colour_around_the_bar_and_the_raise_button()
+        => FreshClient.Run(typeof(LingGenWindowShotTests), nameof(Shot));
+
+    internal static void Shot()
+    {
+        using var road = new LingGenRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        LingGenSysUI window = road.Open();
+        LingChiPage pool = LingGenRoadTests.Road.Pool(window);
+        // Half a generation on, the bar stands near half full.
+        road.Rig.Rig.Host.StepSeconds(1.0);
+        Texture shot = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Rig.Host.WindowBackend!).Screenshot(), "linggen-pool-page.png");
+
+        // Metal light grey, wood green, water blue, fire red, earth brown: each widget mostly its own colour.
+        (int R, int G, int B)[] colours = [(0xD4, 0xD4, 0xD4), (0x4C, 0xAF, 0x50), (0x3A, 0x8E, 0xE6), (0xE5, 0x53, 0x3C), (0xC0, 0x8A, 0x3E)];
+        for (int i = 0; i < 5; i++)
+        {
+            RectF r = pool.Elements[i]!.RootObject!.GetComponent<RectTransform>()!.ScreenRect;
+            (int cr, int cg, int cb) = colours[i];
+            int hits = ShotChecks.CountIn(shot, r, c => Near(c, cr, cg, cb));
+            Assert.True(hits > r.Width * r.Height * 0.3, $"element {i + 1} shows {hits} pixels of its colour");
+        }
+
+        ShotChecks.AssertShown(shot, pool.RootObject!.Find("m_btnUp")!, 0.3);
+        // The bar fills from the left up to its fraction since the last generation.
+        float fill = pool.Fill;
+        Assert.InRange(fill, 0.05f, 0.9f);
+        RectF bar = pool.RootObject!.Find("Centre/ProgressBack/m_imgProgress")!.GetComponent<RectTransform>()!.ScreenRect;
+        bool Blue(Color32 c) => Near(c, 0x3A, 0xA0, 0xE8);
+        var filled = new RectF(bar.X, bar.Y, bar.Width * fill * 0.8f, bar.Height);
+        var empty = new RectF(bar.X + (bar.Width * Math.Min(1f, fill + 0.1f)), bar.Y, bar.Width * 0.05f, bar.Height);
+        Assert.True(ShotChecks.CountIn(shot, filled, Blue) > filled.Width * filled.Height * 0.6, "the filled part of the bar");
+        Assert.True(ShotChecks.CountIn(shot, empty, Blue) < empty.Width * empty.Height * 0.2, "the part past the fraction");
+    }
+}

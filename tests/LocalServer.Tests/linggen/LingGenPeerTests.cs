@@ -1,0 +1,172 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+using ResDef;
+using VurGame.Config;
+
+namespace LocalServer.Tests.LingGen;
+
+/// <summary>
+/// The spiritual-root side of the peer against a loopback client: the login pushes, energy generated on the server
+/// clock up to the pool's capacity, the element steps with their pool level, energy and breakthrough item, the pool's
+/// raise with its role level and materials, refusals that change nothing, and a root that outlives a restart.
+/// </summary>
+public sealed class LingGenPeerTests : IDisposable
+{
+    private const string Key = "linggen-key";
+    private const uint Stone = 901;
+    private const uint Crystal = 902;
+    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000);
+
+    private readonly RolePeerRig<Peer> m_rig;
+    private long m_seconds;
+
+    public LingGenPeerTests() => m_rig = new(Key, "root", folder => new Peer(folder, () => Start.AddSeconds(m_seconds)), Describe);
+
+    public void Dispose() => m_rig.Dispose();
+
+    private static uint T(long seconds) => (uint)Start.AddSeconds(seconds).ToUnixTimeSeconds();
+
+    /// <summary>
+    /// Pool levels 1 (two stones, capacity 25, 10 a generation), 2 (from role level 30, four stones) and 3 (the top);
+    /// a generation each 60 s; elements 1 and 2 at levels 1 to 3: 1 → 2 an ordinary step for 10, 2 → 3 a breakthrough
+    /// for 5 and one crystal from pool level 2; 3 the top.
+    /// </summary>
+    private static LingGenRules Rules()
+    {
+        var t = new MemoryTables();
+        static LingChiLevelConfig P(int level, int role, uint stones, uint max, uint gen)
+        {
+            var row = new LingChiLevelConfig { Level = level, RoleLevel = role, MaxLingQi = max, GenLingQi = gen };
+            row.ConsumeItemList[0] = new LingChiLevelUpItemInfo { ID = stones == 0 ? 0 : Stone, Num = stones };
+            row.ConsumeItemList[1] = new LingChiLevelUpItemInfo();
+            row.ConsumeItemList[2] = new LingChiLevelUpItemInfo();
+            return row;
+        }
+
+        t.Add(ResTableFile.Write(new[] { P(1, 1, 2, 25, 10), P(2, 30, 4, 50, 20), P(3, 40, 0, 100, 40) }), "LingChiLevelConfig");
+        t.Add(ResTableFile.Write(new[] { new LingGenParamConfig { GenLingQiTime = 60 } }), "LingGenParamConfig");
+        t.Add(ResTableFile.Write((from type in new[] { 1, 2 }
+                                  from level in new[] { 1, 2, 3 }
+                                  select new FiveElemLevelConfig
+                                  {
+                                      Type = type, Level = level, LingChiLevelMin = level == 2 ? 2 : 1, TuPoLevel = level <= 2 ? 1 : 2,
+                                      ConsumeLingQi = level == 1 ? 10 : 5, TupoItemID = level == 2 ? Crystal : 0, TupoItemNum = level == 2 ? 1 : 0,
+                                  }).ToArray()), "FiveElemLevelConfig");
+        return new LingGenRules(t);
+    }
+
+    private static ItemRules Goods()
+    {
+        var source = new MemoryTables();
+        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = Stone, MaxStack = 999 }, new GoodsConfig { ItemID = Crystal, MaxStack = 999 } }), "GoodsConfig");
+        return new ItemRules(source);
+    }
+
+    private sealed class Peer : IRolePeer
+    {
+        public Peer(string folder, Func<DateTimeOffset> clock)
+        {
+            Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = clock }).Start();
+            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+            Items = new ItemPeer(Login, new ItemPeerOptions { Rules = Goods() });
+            LingGen = new LingGenPeer(Login, Items, Rules());
+        }
+
+        public GameServer Server { get; }
+
+        public LoginPeer Login { get; }
+
+        public ItemPeer Items { get; }
+
+        public LingGenPeer LingGen { get; }
+
+        public void Dispose() => Server.Dispose();
+    }
+
+    private static string? Describe(CSPkg pkg)
+    {
+        CSPkgBody b = pkg.Body;
+        return pkg.Head.Cmd switch
+        {
+            CSNotifyPlayerLingChiData.CmdId => $"5800 {b.NotifyPlayerLingChiData!.Level} {b.NotifyPlayerLingChiData.LingQi} "
+                + string.Join(",", b.NotifyPlayerLingChiData.FiveEleList.Take((int)b.NotifyPlayerLingChiData.FiveEleCnt).Select(e => e.FiveEleType + ":" + e.FiveEleLevel)),
+            CSNotifyPlayerLingQiData.CmdId => $"5801 {b.NotifyPlayerLingQiData!.LingQi} +{b.NotifyPlayerLingQiData.GenLingQi} @{b.NotifyPlayerLingQiData.LastGenLingQiTime - T(0)}",
+            CSPlayerUpLingChiRes.CmdId => "5803 ret " + b.PlayerUpLingChiRes!.Result.Ret,
+            CSPlayerUpLingChiFiveEleRes.CmdId => "5805 ret " + b.PlayerUpLingChiFiveEleRes!.Result.Ret,
+            CSNotifyRoleDataDirty.CmdId when b.NotifyRoleDataDirty!.RoleData.HaveBagData == 1
+                => "2021 bag " + string.Join(",", b.NotifyRoleDataDirty.RoleData.BagData.ItemData.Take(b.NotifyRoleDataDirty.RoleData.BagData.ItemCnt).Select(i => i.ItemID + "x" + i.StackCnt)),
+            _ => null,
+        };
+    }
+
+    private List<string> LogIn() => m_rig.LogIn(seen => seen.Any(l => l.StartsWith("5801", StringComparison.Ordinal)), "spiritual-root login pushes")
+        .Where(l => l.StartsWith("580", StringComparison.Ordinal)).ToList();
+
+    private List<string> Pool() => m_rig.Exchange(CSPlayerUpLingChiReq.CmdId, CSPlayerUpLingChiRes.CmdId);
+
+    private List<string> Element(int type) => m_rig.Exchange(CSPlayerUpLingChiFiveEleReq.CmdId, CSPlayerUpLingChiFiveEleRes.CmdId, p => p.Body.PlayerUpLingChiFiveEleReq!.FiveEleType = type);
+
+    private void Give(uint item, uint count) => m_rig.Peer.Items.Bags.Change(m_rig.Role, bag =>
+    {
+        var c = new BagChange(bag.Wallet());
+        m_rig.Peer.Items.Grant(bag, c, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS, item, count);
+        return c;
+    });
+
+    [Fact]
+    public void A_role_login_pushes_the_new_root_whole_then_its_energy_and_generations_come_by_whole_intervals_up_to_the_capacity()
+    {
+        Assert.Equal(["5800 1 " + SampleLingGen.LingQi + " 1:1,2:1", "5801 " + SampleLingGen.LingQi + " +0 @0"], LogIn());
+        m_rig.Peer.LingGen.SetEnergy(m_rig.Role, 0, T(0));
+        // 59 s: none due; the refused raise carries nothing else.
+        m_seconds = 59;
+        Assert.Equal(["5803 ret " + PeerResults.LingGenCannotPay], Pool());
+        // 125 s: two generations of 10, the time on by two whole intervals; the push goes before the reply.
+        m_seconds = 125;
+        Assert.Equal(["5801 20 +20 @120", "5803 ret " + PeerResults.LingGenCannotPay], Pool());
+        // Ten minutes on: only up to the capacity of 25.
+        m_seconds = 725;
+        Assert.Equal(["5801 25 +5 @720", "5803 ret " + PeerResults.LingGenCannotPay], Pool());
+        m_seconds = 900;
+        Assert.Equal(["5801 25 +0 @900", "5803 ret " + PeerResults.LingGenCannotPay], Pool());
+    }
+
+    [Fact]
+    public void An_element_steps_for_its_energy_breaks_through_at_its_pool_level_with_its_crystal_and_stops_at_its_top()
+    {
+        LogIn();
+        m_rig.Peer.LingGen.SetEnergy(m_rig.Role, 14, T(0));
+        Assert.Equal(["5800 1 4 1:2,2:1", "5805 ret 0"], Element(1));
+        Assert.Equal(["5805 ret " + PeerResults.LingGenCannotPay], Element(2));
+        Assert.Equal(["5805 ret " + PeerResults.LingGenUnknownElement], Element(7));
+        // The breakthrough asks pool level 2, then five energy and the crystal.
+        m_rig.Peer.LingGen.SetEnergy(m_rig.Role, 30, T(0));
+        Assert.Equal(["5805 ret " + PeerResults.LingGenPoolTooLow], Element(1));
+        m_rig.Peer.LingGen.SetPool(m_rig.Role, 2);
+        Assert.Equal(["5805 ret " + PeerResults.LingGenCannotPay], Element(1));
+        Give(Crystal, 1);
+        Assert.Equal(["2021 bag " + Crystal + "x0", "5800 2 25 1:3,2:1", "5805 ret 0"], Element(1));
+        Assert.Equal(["5805 ret " + PeerResults.LingGenElementTop], Element(1));
+        Assert.Equal("2 25 1:3,2:1", S(m_rig.Peer.LingGen.State(m_rig.Role)));
+    }
+
+    private static string S(LingGenState s) => $"{s.Level} {s.LingQi} " + string.Join(",", s.Elements.Select(e => e.FiveEleType + ":" + e.FiveEleLevel));
+
+    [Fact]
+    public void The_pool_rises_for_its_stones_at_its_role_level_stops_at_its_top_and_the_root_outlives_a_restart()
+    {
+        LogIn();
+        Give(Stone, 7);
+        Assert.Equal(["2021 bag " + Stone + "x5", "5800 2 " + SampleLingGen.LingQi + " 1:1,2:1", "5803 ret 0"], Pool());
+        // Level 2 asks role level 30.
+        Assert.Equal(["5803 ret " + PeerResults.LingChiRoleTooLow], Pool());
+        m_rig.Peer.LingGen.SetPool(m_rig.Role, 3);
+        Assert.Equal(["5803 ret " + PeerResults.LingChiAtTop], Pool());
+
+        m_rig.Restart();
+        Assert.Equal(["5800 3 " + SampleLingGen.LingQi + " 1:1,2:1", "5801 " + SampleLingGen.LingQi + " +0 @0"], LogIn());
+    }
+}
