@@ -31,23 +31,7 @@ public class LevelPageActivityBenchmarks
         pkg.Body.NotifyActivityOpenConfig = open;
         ActivityDataMgr.Instance.OnActivityOpenConfig(default, pkg);
 
-        LuckWheelDataMgr wheels = LuckWheelDataMgr.Instance;
-        var param = new CSNotifyTurnTableParamCfg { TurnTableTypeCnt = 3 };
-        var cells = new CSNotifyTurnTableCellCfg();
-        var boxes = new CSNotifyTurnTableBoxCfg();
-        var turns = new CSNotifyTurnTableTurnData { Total = 1, TurnTableTypeCnt = 3 };
-        for (uint w = 1; w <= 3; w++)
-        {
-            param.TurnTableParamCfgList[w - 1] = new CSTurnTableParamCfgEntry { TurnTableType = w, MultyTurnCnt = 10, FreeInterval = 86_400 };
-            for (uint c = 0; c < 8; c++) cells.TurnTableCellList[cells.CellCnt++] = new CSTurnTableCellEntry { TurnTableType = w, CellID = (w * 100) + c };
-            foreach (uint need in new uint[] { 10, 30, 50 }) boxes.TurnTableBoxBootyCfgList[boxes.TurnTableBoxBootyCfgCnt++] = new CSTurnTableBoxBootyCfgEntry { TurnTableType = w, NeedTurnCnt = need };
-            turns.TurnTableList[w - 1] = new CSTurnTableEntry { TurnTableType = w, TotalTurnCnt = 5, LastFreeTime = (uint)(now - 60) };
-        }
-
-        wheels.HandTurnTableParamCfg(param);
-        wheels.HandTurnTableCellList(cells);
-        wheels.HandTurnTableBoxList(boxes);
-        wheels.HandTurnTableData(turns);
+        global::Bench.Shared.WheelSample.Fill(now);
 
         var board = new CSNotifyJiangHuActCfg { CellCnt = 10, ConsumeCnt = 10, RmbToScore = 10, ScoreToCompass = 100 };
         for (uint i = 0; i < 10; i++)
