@@ -111,6 +111,12 @@ public sealed class LocalPeers
         Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
+        // The pass's and the cards' login pushes go before the shop's too.
+        Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
+        Offers.PassOwner = Pass.Push;
+        Gm.AddCommand("addstma", "count", Pass.GmAddStamina);
+        Cards = new CardsPeer(login, Items, Progression.Ledger, Draws, CardTables.Load(packed));
+        Cards.UnlockedChapterOf = role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1;
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
@@ -122,9 +128,6 @@ public sealed class LocalPeers
         Offers.ValueGiftIds = () => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
         Progression.Ledger.Spent += Offers.OnSpent;
         Offers.AttachSpendRanking(Ranks);
-        Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
-        Offers.PassOwner = Pass.Push;
-        Gm.AddCommand("addstma", "count", Pass.GmAddStamina);
         Login = new LoginHttpService(login);
         Images = server.Own(new ImageHttpService(login.Store, login.Options.DataFolder is { } folder ? System.IO.Path.Combine(folder, "images") : null)
         {
@@ -139,6 +142,9 @@ public sealed class LocalPeers
 
     /// <summary>The season pass: levels, stamina and claims; its token is the offers'.</summary>
     public PassPeer Pass { get; }
+
+    /// <summary>The hero cards: copies, bonds, chips and the two draw kinds.</summary>
+    public CardsPeer Cards { get; }
 
     public SettingsPeer Settings { get; }
 

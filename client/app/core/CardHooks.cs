@@ -8,6 +8,13 @@ public static class CardHooks
 {
     public static void Set()
     {
+        // Card chips are currency 7; the function entries re-ask the collection's and the draws' red points.
+        System.Func<ResDef.CurrencyType, uint>? other = PlayerData.ExternalMoney;
+        PlayerData.ExternalMoney = type => type == ResDef.CurrencyType.CURRENCY_CARDCHIP ? (uint)System.Math.Max(0, QunYingDataMgr.Instance.CardChipNum) : other?.Invoke(type) ?? 0;
+        QunYingDataMgr.UpdateEnterRedNote = static type => GameEvent.Get<IFuncOpenLogic>()?.UpdateEnterRedNote(type);
+        FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_QXL] = static () => QunYingDataMgr.Instance.IsCanActiveYFUnlockChapter();
+        FuncOpenMgr.RedNoteOwners[ResDef.FuncType.FUNC_TYPE_JIUSI] = static () => QunYingDataMgr.Instance.IsCanFreeTakeCard() || QunYingDataMgr.Instance.IsCanUseItemTakeCard();
+
         var answers = LevelPageOwners.Answers;
         answers["XiaKeXingDataMgr.IsXiaKeXingOpen"] = static () => XiaKeXingDataMgr.Instance.IsXiaKeXingOpen();
         answers["XiaKeXingDataMgr.GetFristCanGet"] = static () => XiaKeXingDataMgr.Instance.GetFristCanGet() != -1;

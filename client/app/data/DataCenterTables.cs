@@ -15,6 +15,8 @@ public static class DataCenterTables
     {
         yield return Features.Shop.ShopDataMgr.Instance;
         yield return Features.Social.TeamSys.Instance;
+        yield return Features.Cards.QunYingDataMgr.Instance;
+        yield return Features.Cards.QunYingNetMgr.Instance;
         yield return Features.Activities.LuckWheelNetMgr.Instance;
         yield return Features.Appearance.HeadNetMgr.Instance;
         yield return Features.Appearance.WingNetMgr.Instance;
@@ -55,6 +57,7 @@ public static class DataCenterTables
     {
         static () => Features.Social.FriendMgr.Instance.OnLoginData(),
         static () => Features.Welfare.WelfareDataMgr.Instance.OnLoginData(),
+        static () => Features.Cards.QunYingNetMgr.Instance.SendCardDataReq(),
         static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
         static () => Features.Shop.ShopDataMgr.Instance.OnLoginData(),
         static () => Features.Progression.FuncOpenMgr.Instance.ReqFuncOpenData(),
@@ -115,6 +118,7 @@ public static class DataCenterTables
         static () => Features.Progression.SaoDangDataMgr.Instance.OnRoleLogout(),
         static () => Features.Progression.GuaJiDataMgr.Instance.OnRoleLogout(),
         static () => Features.Activities.ActivityDataMgr.Instance.OnRoleLogout(),
+        static () => Features.Cards.QunYingDataMgr.Instance.OnRoleLogout(),
         static () => Features.PlayModes.FiveElementCellar.FiveElementCellarDataMgr.Instance.Clear(),
         static () => Features.Activities.SevenDayHappyDataMgr.Instance.OnRoleLogout(),
     };

@@ -1,10 +1,7 @@
 using System;
-using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using LocalServer;
 using net;
-using TestSupport;
 
 namespace LocalServer.Tests.Cards;
 
@@ -12,53 +9,8 @@ namespace LocalServer.Tests.Cards;
 /// The season pass on the embedded peer: levels and state at login, stamina raising the level, claims of one award and of
 /// every award due, each once; token awards only with the token, which the offers' payment brings.
 /// </summary>
-public sealed class PassPeerTests : IDisposable
+public sealed class PassPeerTests : CardsPeerRig
 {
-    private const string Key = "pass-key";
-    private readonly DataFolder m_data = new();
-    private readonly GameServer m_server;
-    private readonly LoginPeer m_login;
-    private readonly LocalPeers m_peers;
-    private readonly LoopbackClient m_client = new(Key);
-    private readonly List<CSPkg> m_seen = new();
-    private ulong m_roleId;
-
-    public PassPeerTests()
-    {
-        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => new DateTimeOffset(2026, 3, 15, 10, 0, 0, TimeSpan.Zero) }).Start();
-        m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_data.Path });
-        string tables = Path.Combine(RepositoryPaths.Content, "tables");
-        m_peers = LocalPeers.Attach(m_server, m_login, progression: ProgressionTables.Load(tables),
-            shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true },
-            gm: new GmPeerOptions { Enabled = true });
-    }
-
-    public void Dispose()
-    {
-        m_client.Dispose();
-        m_server.Dispose();
-        m_data.Dispose();
-    }
-
-    private void SignIn(string account = "pilgrim")
-    {
-        Assert.True(m_login.Store.SignIn(account, "pw", out uint uin, out string key));
-        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, account, 1, 1, out PeerRole? role));
-        m_roleId = role!.RoleId;
-        m_client.Inspect = pkg =>
-        {
-            byte[] bytes = PeerSession.Pack(pkg);
-            var copy = new CSPkg();
-            Assert.Equal(0, copy.unpack(new ProtoBase.PbReadBuf(bytes, bytes.Length), 1, new ProtoBase.PbStack()));
-            m_seen.Add(copy);
-        };
-        m_client.ConnectTo(m_server);
-        PeerClients.SendLogin(m_client, uin, key);
-        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
-        Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = m_roleId));
-        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
-    }
-
     private CSNotifyXiaKeXingData State => m_seen.Last(p => p.Head.Cmd == CSNotifyXiaKeXingData.CmdId).Body.NotifyXiaKeXingData!;
 
     private (int Ret, CSBootyAwardList Awards, int[] Before) Claim(byte all, uint level, byte type)
@@ -72,23 +24,6 @@ public sealed class PassPeerTests : IDisposable
         m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == CSXiaKeXingAwardRes.CmdId), "the claim's reply");
         CSXiaKeXingAwardRes res = m_seen.Last(p => p.Head.Cmd == CSXiaKeXingAwardRes.CmdId).Body.XiaKeXingAwardRes!;
         return (res.Result.Ret, res.BootyList, m_seen.Skip(from).Select(p => (int)p.Head.Cmd).ToArray());
-    }
-
-    // A developer command's answer; its pushes arrive before it.
-    private string Gm(string input)
-    {
-        int from = m_seen.Count;
-        Assert.True(m_client.Send(CSGMReq.CmdId, fill: p => p.Body.GMReq!.input = input));
-        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == CSGMRes.CmdId), "the command's answer");
-        return m_seen.Last(p => p.Head.Cmd == CSGMRes.CmdId).Body.GMRes!.msg ?? string.Empty;
-    }
-
-    private void Pay(uint goodsId)
-    {
-        string order = m_peers.Shop.CreateOrder(m_roleId, goodsId)!;
-        int from = m_seen.Count;
-        Assert.Equal(ShopPeer.PayOutcome.Paid, m_peers.Shop.CompletePayment(order));
-        m_client.PumpUntil(() => m_seen.Skip(from).Any(p => p.Head.Cmd == CSChargeDataRes.CmdId), "payment pushes");
     }
 
     [Fact]

@@ -59,6 +59,9 @@ public sealed partial class OffersPeerTests : IDisposable
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
         Assert.True(m_client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = m_roleId));
         m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "the login's pushes");
+        // A round trip after the login: every push the login sent has arrived before its reply.
+        Assert.True(m_client.Send(CSTakeCardDataReq.CmdId));
+        m_client.PumpUntil(() => m_seen.Any(p => p.Head.Cmd == CSTakeCardDataRes.CmdId), "the pushes after the login");
     }
 
     private void SetLevel(ushort level) => m_login.Store.Update(m_roleId, r =>

@@ -80,6 +80,9 @@ public sealed class ShopPeerTests : IDisposable
         client.PumpUntil(() => session.Seen.Any(p => p.Head.Cmd == CSActLoginRes.CmdId), "signed in");
         Assert.True(client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role.RoleId));
         client.PumpUntil(() => session.Seen.Any(p => p.Head.Cmd == CSShopRefreshItemNumNotify.CmdId), "logged in");
+        // A round trip after the login: every push the login sent has arrived before its reply.
+        Assert.True(client.Send(CSTakeCardDataReq.CmdId));
+        client.PumpUntil(() => session.Seen.Any(p => p.Head.Cmd == CSTakeCardDataRes.CmdId), "the pushes after the login");
         return session;
     }
 

@@ -122,7 +122,7 @@ internal sealed class TeamRig : System.IDisposable
     /// <summary>Answers a connection's friend and sign-in requests of the role login, the friend list with the given rows.</summary>
     public static void AnswerLoginRequests(ScriptedGameConnection conn, params CSOneFriendData[] friends)
     {
-        foreach ((int ask, int answer) in new[] { (13001, 13002), (13012, 13013), (13016, 13017), (13019, 13020), (13037, 13038), (10765, 10766) })
+        foreach ((int ask, int answer) in new[] { (13001, 13002), (13012, 13013), (13016, 13017), (13019, 13020), (13037, 13038), (10765, 10766), (5101, 5102) })
         {
             foreach (CSPkg sent in conn.Sent.Where(p => p.Head.Cmd == ask).ToList())
             {

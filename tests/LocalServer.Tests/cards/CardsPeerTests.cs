@@ -1,0 +1,176 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.Cards;
+
+/// <summary>
+/// The hero cards on the embedded peer with the sample tables: login pushes, draws by items, money and a free draw on the
+/// role's seeded sequence, the daily limit, a bond activated only when complete and open, copies resolved into chips.
+/// </summary>
+public sealed class CardsPeerTests : CardsPeerRig
+{
+    private const byte Low = 1, High = 2;
+
+    public CardsPeerTests() => m_peers.Cards.Tables = Sample();
+
+    // The sample content's cards, bonds and draw kinds (content/tables), as the packed game reads them.
+    private static CardTables Sample()
+    {
+        var t = new CardTables();
+        byte[] qualities = [2, 2, 3, 3, 4, 4, 5, 5, 6, 6, 3, 4];
+        for (int i = 0; i < qualities.Length; i++) t.Cards[(uint)(i + 1)] = (qualities[i], qualities[i] * 5);
+        (uint, uint, (uint, uint)[])[] bonds =
+        [
+            (101, 1, [(1, 1), (2, 1)]), (102, 1, [(3, 1), (4, 1)]), (103, 1, [(1, 2), (3, 1)]), (104, 2, [(5, 1), (6, 1)]),
+            (105, 2, [(7, 1), (8, 1)]), (106, 2, [(8, 1), (9, 1)]), (107, 3, [(10, 1), (11, 1)]), (108, 3, [(6, 1), (12, 1)]),
+        ];
+        foreach (var (id, chapter, needs) in bonds) t.Bonds[id] = new CardBondRow(id, chapter, needs);
+        t.Draws[Low] = new CardDrawRow(Low, 5, 2, 20, 5201, 600, 3, 30, 2);
+        t.Draws[High] = new CardDrawRow(High, 5, 3, 30, 5202, 86400, 1, 20, 5);
+        return t;
+    }
+
+    private (int Ret, CSTakeCardTakeRes Res, int[] Before) Draw(byte kind, uint count)
+    {
+        List<CSPkg> seen = Ask(CSTakeCardTakeReq.CmdId, CSTakeCardTakeRes.CmdId, p => (p.Body.TakeCardTakeReq!.TakeCardType, p.Body.TakeCardTakeReq.TakeCnt) = (kind, count));
+        CSTakeCardTakeRes res = seen[^1].Body.TakeCardTakeRes!;
+        return (res.Result.Ret, res, seen.Select(p => (int)p.Head.Cmd).ToArray());
+    }
+
+    private int Chips => Last(CSNotifyCardChip.CmdId, b => b.NotifyCardChip).CardChipNum;
+
+    private PeerWallet Wallet => m_peers.Items.Bags.Read(m_roleId, bag => bag.Wallet());
+
+    [Fact]
+    public void Login_pushes_the_whole_card_set_the_whole_bond_set_and_the_chips_and_5101_answers_both_kinds()
+    {
+        SignIn();
+        int cards = m_seen.FindIndex(p => p.Head.Cmd == CSNotifyCardBagCardData.CmdId);
+        int bonds = m_seen.FindIndex(p => p.Head.Cmd == CSNotifyCardActivatedData.CmdId);
+        int chips = m_seen.FindIndex(p => p.Head.Cmd == CSNotifyCardChip.CmdId);
+        Assert.True(cards >= 0 && cards < bonds && bonds < chips, $"{cards} {bonds} {chips}");
+        Assert.Equal((1, (short)0), (m_seen[cards].Body.NotifyCardBagCardData!.SendTotal, m_seen[cards].Body.NotifyCardBagCardData!.CardNum));
+        List<CSPkg> seen = Ask(CSTakeCardDataReq.CmdId, CSTakeCardDataRes.CmdId, _ => { });
+        CSTakeCardDataRes res = seen[^1].Body.TakeCardDataRes!;
+        Assert.Equal(2, res.TakeCardCount);
+        // Each kind's daily free draws are due at once.
+        Assert.Equal([(Low, (byte)3, 0u), (High, (byte)1, 0u)], res.TakeCardDataList.Take(2).Select(d => (d.TakeCardType, d.RemainFreeCount, d.TodayTakeCardCnt)));
+        Assert.All(res.TakeCardDataList.Take(2), d => Assert.NotEqual(0u, d.GetTime));
+    }
+
+    [Fact]
+    public void A_free_draw_then_item_draws_then_money_the_cards_and_chips_pushed_before_the_reply()
+    {
+        SignIn();
+        Gm("addg 1000");
+        m_peers.Draws.SetSeed(m_roleId, CardsPeer.DrawKind + Low, 7);
+
+        // The free draw: nothing spent, one free draw fewer, the next due after the kind's free time.
+        PeerWallet before = Wallet;
+        var free = Draw(Low, 1);
+        Assert.Equal(0, free.Ret);
+        Assert.Equal((2, 1u), (free.Res.TakeCardBaseData.RemainFreeCount, free.Res.TakeCardBaseData.TodayTakeCardCnt));
+        Assert.Equal(before, Wallet);
+        Assert.Equal(2, Chips);
+        Assert.Equal(1, free.Res.AwardList.AwardItemCnt);
+        int[] order = free.Before;
+        Assert.True(Array.IndexOf(order, CSNotifyCardBagCardData.CmdId) < Array.IndexOf(order, CSNotifyCardChip.CmdId)
+            && Array.IndexOf(order, CSNotifyCardChip.CmdId) < Array.IndexOf(order, CSTakeCardTakeRes.CmdId), string.Join(",", order));
+
+        // Five draws: the next free one is not due and no wine is held, so 5 × 20 gold pay.
+        var five = Draw(Low, 5);
+        Assert.Equal(0, five.Ret);
+        Assert.Equal(before.Gold - 100, Wallet.Gold);
+        Assert.Equal(6u, five.Res.TakeCardBaseData.TodayTakeCardCnt);
+        Assert.Equal(12, Chips);
+        Assert.Equal(5, five.Res.AwardList.AwardItemCnt);
+        Assert.All(five.Res.AwardList.AwardItem.Take(5), a => Assert.Equal(8, a.AwardItemType));
+        // The sample's low kind gives qualities 2 to 4 only.
+        Assert.All(five.Res.AwardList.AwardItem.Take(5), a => Assert.InRange(m_peers.Cards.Tables.Cards[(uint)a.AwardItemID].Quality, (byte)2, (byte)4));
+        int held = m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, m_roleId)).Values.Sum();
+        Assert.Equal(6, held);
+        Assert.Equal(PeerResults.ItemCountWrong, Draw(Low, 3).Ret);
+    }
+
+    [Fact]
+    public void The_same_seed_draws_the_same_card_and_a_refused_draw_keeps_the_sequence_where_it_was()
+    {
+        SignIn();
+        m_peers.Draws.SetSeed(m_roleId, CardsPeer.DrawKind + High, 99);
+        var free = Draw(High, 1);
+        Assert.Equal(0, free.Ret);
+        int card = free.Res.AwardList.AwardItem[0].AwardItemID;
+        // Five paid draws cost 150 diamonds: refused while fewer are held, and the sequence does not move.
+        m_peers.Draws.SetSeed(m_roleId, CardsPeer.DrawKind + High, 99);
+        uint diamonds = Wallet.Diamond;
+        if (diamonds >= 150) Assert.StartsWith("usage", Gm("addd 0"), StringComparison.Ordinal);
+        else Assert.Equal(PeerResults.CostNotHeld, Draw(High, 5).Ret);
+        Gm("addd 150");
+        var paid = Draw(High, 5);
+        Assert.Equal(0, paid.Ret);
+        Assert.Equal(card, paid.Res.AwardList.AwardItem[0].AwardItemID);
+        Assert.Equal(diamonds, Wallet.Diamond);
+    }
+
+    [Fact]
+    public void A_bond_activates_once_when_its_cards_are_held_and_its_chapter_is_open()
+    {
+        SignIn();
+        List<CSPkg> Activate(uint id) => Ask(CSCardActivateReq.CmdId, CSCardActivateRes.CmdId, p => p.Body.CardActivateReq!.YuanfenId = id);
+        int Ret(List<CSPkg> seen) => seen[^1].Body.CardActivateRes!.Result.Ret;
+        Assert.Equal(PeerResults.CostNotHeld, Ret(Activate(101)));
+        Assert.Equal(PeerResults.OfferUnknown, Ret(Activate(999)));
+        m_peers.Cards.Store.Database.Change(rows =>
+        {
+            m_peers.Cards.Store.SetCard(rows, m_roleId, 1, 1);
+            m_peers.Cards.Store.SetCard(rows, m_roleId, 2, 1);
+            m_peers.Cards.Store.SetCard(rows, m_roleId, 10, 1);
+            m_peers.Cards.Store.SetCard(rows, m_roleId, 11, 1);
+        });
+        // Bond 107 lies in chapter 3, above the role's open chapter.
+        Assert.Equal(PeerResults.ChapterLocked, Ret(Activate(107)));
+        List<CSPkg> ok = Activate(101);
+        Assert.Equal(0, Ret(ok));
+        CSNotifyCardActivatedData push = ok.Single(p => p.Head.Cmd == CSNotifyCardActivatedData.CmdId).Body.NotifyCardActivatedData!;
+        Assert.Equal((0, (short)1, 101u), (push.SendTotal, push.ActivateNum, push.YuanfenList[0]));
+        Assert.Equal(PeerResults.OfferClaimed, Ret(Activate(101)));
+        Assert.Equal([101u], m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Bonds(rows, m_roleId)));
+    }
+
+    [Fact]
+    public void Resolving_copies_turns_them_into_chips_and_more_than_held_is_refused()
+    {
+        SignIn();
+        m_peers.Cards.Store.Database.Change(rows => m_peers.Cards.Store.SetCard(rows, m_roleId, 9, 4));
+        int Resolve(uint card, short n) => Ask(CSCardResolveReq.CmdId, CSCardResolveRes.CmdId, p =>
+        {
+            CSBagCardData d = p.Body.CardResolveReq!.ResolveCardData;
+            d.CardNum = 1;
+            d.CardData[0] = new CSCardData { CardId = card, CardNum = n };
+        })[^1].Body.CardResolveRes!.Result.Ret;
+        Assert.Equal(PeerResults.CostNotHeld, Resolve(9, 5));
+        Assert.Equal(PeerResults.ItemCountWrong, Resolve(9, 0));
+        Assert.Equal(0, Resolve(9, 3));
+        // Card 9 is of quality 6: 30 chips a copy.
+        Assert.Equal(90, Chips);
+        CSNotifyCardBagCardData left = Last(CSNotifyCardBagCardData.CmdId, b => b.NotifyCardBagCardData);
+        Assert.Equal((9u, (short)1), (left.CardData[0].CardId, left.CardData[0].CardNum));
+    }
+
+    [Fact]
+    public void A_second_role_sees_none_of_the_first_roles_cards()
+    {
+        SignIn();
+        Gm("addg 500");
+        Draw(Low, 1);
+        Draw(Low, 1);
+        ulong first = m_roleId;
+        Assert.True(m_login.Store.SignIn("other", "pw", out uint uin, out _));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "other", 1, 1, out PeerRole? other));
+        Assert.Empty(m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, other!.RoleId)));
+        Assert.Equal(2, m_peers.Cards.Store.Database.Read(rows => m_peers.Cards.Store.Cards(rows, first)).Values.Sum());
+    }
+}
