@@ -111,6 +111,7 @@ public sealed class LocalPeers
         Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
+        SmallActivities = new SmallActivitiesPeer(login, Progression.Ledger);
         // The pass's and the cards' login pushes go before the shop's too.
         Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
         Offers.PassOwner = Pass.Push;
@@ -180,6 +181,9 @@ public sealed class LocalPeers
     public CarnivalPeer Carnival { get; }
 
     public MysticalTreasurePeer Treasure { get; }
+
+    /// <summary>The share, store-review and account-binding awards.</summary>
+    public SmallActivitiesPeer SmallActivities { get; }
 
     public TianFuPeer TianFu { get; }
 

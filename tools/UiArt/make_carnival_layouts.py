@@ -114,3 +114,62 @@ write(OUT, tab_item())
 write(OUT, task_item())
 write(OUT, reward_item())
 write(OUT, preview())
+
+
+# The share, store-review and account-binding windows, the share task row and the award cells.
+def award_cell(name):
+    import json
+    with open(os.path.join(OUT, "BootyAwardItem.json"), encoding="utf-8") as f:
+        tree = json.load(f)
+    tree["name"] = name
+    return tree
+
+
+def small_window(name, title, body):
+    bkg = panel("bkg", (0, 0), (640, 420), "#2A3442", [
+        text("Title", (0, -30), (500, 40), 26, "#FFE9A8", title, anchor=(0.5, 1)),
+        btn("m_btnClose", (-30, -30), (48, 48), RED, [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])], anchor=(1, 1)),
+        node("m_rectAwards", rect((0.5, 0.5), (0, 30), (560, 90)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleCenter"}]),
+    ] + body)
+    return window(name, [node("Mask", full(), [image("#000000A0", None)]), bkg])
+
+
+def label_btn(name, pos, label, color, img=None):
+    kids = [node(img, full(), [image(color)])] if img else []
+    return btn(name, pos, (200, 60), color, kids + [node("Text", full(), [text_comp(label, 22, "#F4F4F4")])], anchor=(0.5, 0))
+
+
+def fb_item():
+    get = btn("m_btnGet", (-90, 0), (150, 56), GREEN, [
+        node("m_imgGet", full(), [image(GREEN)]),
+        text("m_textGet", (0, 0), (140, 50), 20, "#F4F4F4"),
+    ], anchor=(1, 0.5))
+    task = btn("m_btnTask", (-90, 0), (150, 56), BLUE, [node("Text", full(), [text_comp("去完成 Go", 20, "#F4F4F4")])], anchor=(1, 0.5))
+    return node("FBActItem", rect((0.5, 1), (0, 0), (700, 110)), [image("#1E2733")], [
+        node("m_imgBanner", rect((0, 0.5), (60, 0), (100, 100)), [sprite_img("#3B5998", "ui/images/panel.png")]),
+        node("m_imgIcon", rect((0, 0.5), (60, 0), (56, 56)), [sprite_img("#FFFFFF")]),
+        text("m_textTitle", (130, -24), (400, 30), 20, "#E8E8E8", "", "MiddleLeft", anchor=(0, 1)),
+        node("m_rectAwards", rect((0, 0), (130, 8), (380, 60), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
+        task,
+        get,
+    ])
+
+
+def fb_window():
+    bkg = panel("bkg", (0, 0), (760, 520), "#2A3442", [
+        text("Title", (0, -30), (500, 40), 26, "#FFE9A8", "分享有礼 Share", anchor=(0.5, 1)),
+        btn("m_btnClose", (-30, -30), (48, 48), RED, [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])], anchor=(1, 1)),
+        node("m_rectList", rect((0.5, 1), (0, -70), (700, 420), pivot=(0.5, 1)), [{"type": "VerticalLayoutGroup", "spacing": 8}]),
+    ])
+    return window("FBActUI", [node("Mask", full(), [image("#000000A0", None)]), bkg])
+
+
+write(OUT, small_window("PingLunActUI", "评价有礼 Review", [label_btn("m_btnGo", (0, 50), "去评价 Review", GREEN)]))
+write(OUT, small_window("BindAccountActUI", "绑定有礼 Bind account", [
+    label_btn("m_btnBind", (0, 50), "去绑定 Bind", BLUE),
+    label_btn("m_btnGet", (0, 50), "领取 Get", GREEN, "m_imgGet"),
+]))
+write(OUT, fb_window())
+write(OUT, fb_item())
+for cell in ("PingLunActUIItem", "BindAwardItem", "FBActAwardItem"):
+    write(OUT, award_cell(cell))

@@ -6,8 +6,8 @@ using VurGame.Features.Welfare;
 namespace VurGame.App;
 
 /// <summary>
-/// What the timed events answer for other features: the level page's carnival questions and opener, and the
-/// carnival's pushes and requests, which the welfare network module receives and sends.
+/// What the timed events answer for other features: the level page's carnival, review, binding and share questions and openers, the carnival's
+/// pushes and requests, which the welfare network module receives and sends, and the shop's box for a box advert.
 /// </summary>
 public static class TimedEventWiring
 {
@@ -18,10 +18,22 @@ public static class TimedEventWiring
         LevelPageOwners.Answers["SevenDayHappyDataMgr.CheckActivityIsOpen"] = static () => Carnival.CheckActivityIsOpen();
         LevelPageOwners.Answers["SevenDayHappyDataMgr.ShowRed"] = static () => Carnival.ShowRed;
         LevelPageOwners.Openers["SevenDayHappyUI"] = SevenDayHappyUIController.Open;
+        LevelPageOwners.Answers["PingLunActNetMgr.CheckPingLunActOpen"] = static () => PingLunActNetMgr.Instance.CheckPingLunActOpen();
+        LevelPageOwners.Answers["PingLunActNetMgr.CanGetAward"] = static () => PingLunActNetMgr.Instance.CanGetAward();
+        LevelPageOwners.Answers["PingLunActNetMgr.GetAwardTime>=1"] = static () => PingLunActNetMgr.Instance.GetAwardTime >= 1;
+        LevelPageOwners.Answers["BindAccountActNetMgr.IsBindActOpen"] = static () => BindAccountActNetMgr.Instance.IsBindActOpen;
+        LevelPageOwners.Answers["BindAccountActNetMgr.IsGetAwasrd"] = static () => BindAccountActNetMgr.Instance.IsGetAwasrd();
+        LevelPageOwners.Answers["FBActNetMgr.IsFBActOpen"] = static () => FBActNetMgr.Instance.IsFBActOpen;
+        LevelPageOwners.Answers["FBActNetMgr.HaveRedNode"] = static () => FBActNetMgr.Instance.HaveRedNode();
+        LevelPageOwners.Openers["IPingLunActUI.ShowPingLunActUI"] = static () => GameEvent.Get<IPingLunActUI>()?.ShowPingLunActUI();
+        LevelPageOwners.Openers["IBindAccountActUI.ShowBindAccountActUI"] = static () => GameEvent.Get<IBindAccountActUI>()?.ShowBindAccountActUI();
+        LevelPageOwners.Openers["IFBActUI.ShowFBActUI"] = static () => GameEvent.Get<IFBActUI>()?.ShowFBActUI();
         WelfareNetMgr.SevenDayHappy = new CarnivalPushes();
         SevenDayHappyRequests.DrawTask = static (task, row) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(task, row);
         SevenDayHappyRequests.DrawTaskCnt = static cnt => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(cnt);
         SevenDayHappyRequests.BuyGift = static (task, row, gift) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(task, row, gift);
+        // A box advert's reward opens the shop's box window with the box of type 3 for the player's level.
+        ADNetMgr.AdvertBoxOf = static level => Features.Shop.ShopConfigMgr.Instance.GetBuyBoxConfigByLv(3, level);
     }
 
     private sealed class CarnivalPushes : ISevenDayHappyData

@@ -119,6 +119,7 @@ public static class UIControllerTable
             Features.Progression.LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.EntranceRedPointCheck();
             return new Features.Activities.MysticalTreasureUIController();
         };
+        yield return static _ => new Features.Activities.SpringGameActUIController();
         yield return static mgr =>
         {
             // The league ranking's title carries the player's league area.

@@ -37,6 +37,9 @@ public static class DataCenterTables
         yield return Features.Cultivation.TianFuNetMgr.Instance;
         yield return Features.Cultivation.JingMaiNetMgr.Instance;
         yield return Features.Cultivation.LingGenNetMgr.Instance;
+        yield return Features.Activities.PingLunActNetMgr.Instance;
+        yield return Features.Activities.BindAccountActNetMgr.Instance;
+        yield return Features.Activities.FBActNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Companions.FaBaoNetMgr.Instance;
         yield return Features.Companions.BianShenNetMgr.Instance;

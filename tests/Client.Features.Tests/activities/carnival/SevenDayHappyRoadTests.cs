@@ -35,7 +35,8 @@ public sealed class SevenDayHappyRoadTests
 
     private static SevenDayHappyUITaskItem Row(SevenDayHappyUI window, uint sub) => window.TaskItems.Single(r => r!.m_subTaskID == sub)!;
 
-    private static void Reward(ChapterRoadRig rig, string what)
+    /// <summary>Waits for the reward window and closes it.</summary>
+    internal static void Reward(ChapterRoadRig rig, string what)
     {
         rig.Until(() => rig.Window<GetRewardUI>() is not null, what);
         rig.Window<GetRewardUI>()!.Close();

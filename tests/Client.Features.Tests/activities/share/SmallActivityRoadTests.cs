@@ -1,0 +1,75 @@
+using Client.Tests.Battle.Flow;
+using Client.Tests.Support;
+using LocalServer;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Activities;
+using VurGame.Features.Items;
+using VurGame.Features.Progression;
+using VurGame.UI;
+using static Client.Tests.Features.Activities.LuckWheelRoadTests;
+using static Client.Tests.Features.Activities.SevenDayHappyRoadTests;
+
+namespace Client.Tests.Features.Activities;
+
+/// <summary>
+/// The share and account-binding awards by clicks from the level page against the embedded peer, the SDK's answers
+/// injected as the host sends them: a share reported done and its award taken once, a binding reported and its award taken.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class SmallActivityRoadTests
+{
+    private static UIWindowBase OpenBy(ChapterRoadRig rig, FuncType func)
+    {
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons[func].Shown, "the button " + func);
+        Tap(rig, level.Buttons[func].RootObject!);
+        return level;
+    }
+
+    [Fact]
+    public void A_share_reported_by_the_SDK_is_collected_once_and_a_reported_binding_takes_its_award()
+        => FreshClient.Run(typeof(SmallActivityRoadTests), nameof(Road));
+
+    internal static void Road()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.ReachSignedIn("sharer", "pw");
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        SmallActivitiesPeer grants = rig.Peers!.SmallActivities;
+
+        OpenBy(rig, FuncType.FUNC_TYPE_FB_ACT);
+        rig.Until(() => rig.Window<FBActUI>() is { Items.Count: 2 }, "the share window");
+        FBActUI share = rig.Window<FBActUI>()!;
+        FBActItem first = share.Items[0]!;
+        Assert.Equal((FBActType.Share, true, false), (first.Bean!.Type, first.TaskShown, first.GetShown));
+        Assert.Single(first.Awards);
+        Tap(rig, first.RootObject!.Find("m_btnTask")!);
+        Assert.Contains(rig.Desktop.Sdk.Recorder.Calls, c => c.Contains("ReqSpringGameFBAct", System.StringComparison.Ordinal));
+        rig.Desktop.Sdk.Inject("OnFBShareAndThumbUp", "{\"ShareType\":\"1\",\"ShareStatus\":1}");
+        rig.Until(() => grants.State(role, SmallActivitiesPeer.Share).State == 1 && share.Items[0]!.GetShown, "the share done");
+        Tap(rig, share.Items[0]!.RootObject!.Find("m_btnGet")!);
+        // The reply shows nothing; the state push greys the get button.
+        rig.Until(() => share.Items[0]!.GetGrey, "the share collected");
+        Assert.Equal(2, grants.State(role, SmallActivitiesPeer.Share).State);
+        Assert.Null(rig.Window<GetRewardUI>());
+        Tap(rig, share.RootObject!.Find("bkg/m_btnClose")!);
+
+        OpenBy(rig, FuncType.FUNC_TYPE_BIND_ACCOUNT);
+        rig.Until(() => rig.Window<BindAccountActUI>() is not null, "the binding window");
+        BindAccountActUI bind = rig.Window<BindAccountActUI>()!;
+        Assert.True(bind.BindShown && !bind.GetShown);
+        Tap(rig, bind.RootObject!.Find("bkg/m_btnBind")!);
+        Assert.Contains(rig.Desktop.Sdk.Recorder.WithCode(13), n => n.Text == "{\"IsBind\":1}");
+        rig.Desktop.Sdk.Inject("OnBindAccountSuccess", string.Empty);
+        rig.Until(() => bind.GetShown && !bind.BindShown, "the binding reported");
+        Tap(rig, bind.RootObject!.Find("bkg/m_btnGet")!);
+        Reward(rig, "the binding's award");
+        rig.Until(() => rig.Window<BindAccountActUI>() is null, "the binding window closed once taken");
+        Assert.Equal(2, grants.State(role, SmallActivitiesPeer.Binding).State);
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => !level.Buttons[FuncType.FUNC_TYPE_BIND_ACCOUNT].Shown, "the binding button gone");
+    }
+}
