@@ -75,7 +75,7 @@ def task_item():
         text("m_textPrice", (20, 0), (80, 36), 20, "#F4F4F4", "", "MiddleLeft"),
     ], anchor=(1, 0.5))
     return node("SevenDayHappyUITaskItem", rect((0.5, 1), (0, 0), (980, 104)), [image("#1E2733")], [
-        text("m_textTitle", (20, -22), (600, 30), 20, "#E8E8E8", "", "MiddleLeft", anchor=(0, 1)),
+        node("m_textTitle", rect((0, 1), (20, -22), (600, 30), pivot=(0, 0.5)), [text_comp("", 20, "#E8E8E8", "MiddleLeft")]),
         node("m_rectAwards", rect((0, 0), (20, 8), (600, 60), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
         node("m_goObjective", full(), None, [
             text("m_goNotReached", (-90, 0), (150, 40), 20, DIM, "未达成 Not reached", anchor=(1, 0.5)),
@@ -148,7 +148,7 @@ def fb_item():
     return node("FBActItem", rect((0.5, 1), (0, 0), (700, 110)), [image("#1E2733")], [
         node("m_imgBanner", rect((0, 0.5), (60, 0), (100, 100)), [sprite_img("#3B5998", "ui/images/panel.png")]),
         node("m_imgIcon", rect((0, 0.5), (60, 0), (56, 56)), [sprite_img("#FFFFFF")]),
-        text("m_textTitle", (130, -24), (400, 30), 20, "#E8E8E8", "", "MiddleLeft", anchor=(0, 1)),
+        node("m_textTitle", rect((0, 1), (130, -24), (400, 30), pivot=(0, 0.5)), [text_comp("", 20, "#E8E8E8", "MiddleLeft")]),
         node("m_rectAwards", rect((0, 0), (130, 8), (380, 60), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
         task,
         get,
@@ -173,3 +173,8 @@ write(OUT, fb_window())
 write(OUT, fb_item())
 for cell in ("PingLunActUIItem", "BindAwardItem", "FBActAwardItem"):
     write(OUT, award_cell(cell))
+
+# The windows fit the upright screen.
+import subprocess  # noqa: E402
+subprocess.run([sys.executable, os.path.join(os.path.dirname(__file__), "fit_upright.py")] + [os.path.join(OUT, n + ".json") for n in (
+    "SevenDayHappyUI", "FBActUI", "PingLunActUI", "BindAccountActUI")], check=True)
