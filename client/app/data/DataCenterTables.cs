@@ -34,9 +34,11 @@ public static class DataCenterTables
         yield return Features.Social.MailDataMgr.Instance;
         yield return Features.Sect.MenPaiDataMgr.Instance;
         yield return Features.Cultivation.HeroStateNetMgr.Instance;
+        yield return Features.Cultivation.DanYaoNetMgr.Instance;
         yield return Features.Cultivation.TianFuNetMgr.Instance;
         yield return Features.Cultivation.JingMaiNetMgr.Instance;
         yield return Features.Cultivation.LingGenNetMgr.Instance;
+        yield return Features.Cultivation.WuXingLingNetMgr.Instance;
         yield return Features.Activities.PingLunActNetMgr.Instance;
         yield return Features.Activities.BindAccountActNetMgr.Instance;
         yield return Features.Activities.FBActNetMgr.Instance;
