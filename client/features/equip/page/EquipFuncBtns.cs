@@ -50,6 +50,10 @@ public static class EquipFuncBtns
     // The pool or an element can be raised, or else a spiritual-root soul can be fed.
     private static bool LingGenRed() => LingGenSysMgr.Instance.IsNeedRed() || LingGenSysMgr.Instance.CheckSoulPageRedPoint();
 
+    private static bool FaBaoRed() => Companions.FaBaoData.Current?.CheckCanOperate() == true;
+
+    private static bool BianShenRed() => Companions.BianShenData.Current?.CheckCanOperate() == true;
+
     private static bool CanCompound()
         => Open(FuncType.FUNC_TYPE_STONE_COMPOUND) && PlayerEquipData.Current?.CheckCanCombound() == true;
 
@@ -78,13 +82,17 @@ public static class EquipFuncBtns
         new(20510001, "zb_rukou_jingmai", FuncType.FUNC_TYPE_JING_MAI,
             static () => Open(FuncType.FUNC_TYPE_JING_MAI), static () => Raised(FuncType.FUNC_TYPE_JING_MAI, static () => GameEvent.Get<IJingMaiSysUI>()?.ShowJingMaiSysUI()),
             static () => JingMaiSys.Instance.NeedRed(), static () => Open(FuncType.FUNC_TYPE_JING_MAI) && JingMaiSys.Instance.NeedRed()),
-        Absent(20520001, "zb_rukou_fabao", FuncType.FUNC_TYPE_FA_BAO),
+        new(20520001, "zb_rukou_fabao", FuncType.FUNC_TYPE_FA_BAO,
+            static () => Open(FuncType.FUNC_TYPE_FA_BAO), static () => Raised(FuncType.FUNC_TYPE_FA_BAO, static () => GameEvent.Get<Companions.IFaBaoUI>()?.ShowFaBaoUI()),
+            FaBaoRed, FaBaoRed),
         new(20570001, "zb-rukou-longhun", FuncType.FUNC_TYPE_LONGHUN,
             static () => Open(FuncType.FUNC_TYPE_LONGHUN), static () => Raised(FuncType.FUNC_TYPE_LONGHUN, static () => GameEvent.Get<LongHun.ILongHunUI>()?.ShowLongHunUI()), LongHunRed, LongHunRed),
         new(20630002, "zb-rukou-linggen", FuncType.FUNC_TYPE_LINGGEN,
             static () => Open(FuncType.FUNC_TYPE_LINGGEN), Gated(FuncType.FUNC_TYPE_LINGGEN, EquipBtnType.LingGen), LingGenRed,
             static () => Open(FuncType.FUNC_TYPE_LINGGEN) && LingGenRed()),
-        Absent(20680012, "zb-rukou-bianshen", FuncType.FUNC_TYPE_BIANSHEN),
+        new(20680012, "zb-rukou-bianshen", FuncType.FUNC_TYPE_BIANSHEN,
+            static () => Open(FuncType.FUNC_TYPE_BIANSHEN), static () => Raised(FuncType.FUNC_TYPE_BIANSHEN, static () => GameEvent.Get<Companions.IBianShenUI>()?.ShowBianShenUI()),
+            BianShenRed, BianShenRed),
         Absent(20780004, "sy_btn_fuling", FuncType.FUNC_TYPE_SPIRIT),
         Absent(20800010, "zb-rukou-wuxingling", FuncType.FUNC_TYPE_FIVE_ELEM_TOKEN),
     };

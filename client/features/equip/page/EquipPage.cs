@@ -112,6 +112,8 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent(Cultivation.ILingGenUI_Event.UpdateLingGenData, ShowFuncBtns);
         AddUIEvent(Cultivation.ILingGenUI_Event.UpdataLingQi, ShowFuncBtns);
         AddUIEvent(Appearance.ISoulLogic_Event.OnSoulDataChange, ShowFuncBtns);
+        AddUIEvent(Companions.IFaBaoUI_Event.UpdateFaBaoData, ShowFuncBtns);
+        AddUIEvent(Companions.IBianShenUI_Event.UpdateBianShenData, ShowFuncBtns);
         AddUIEvent(Cultivation.IJingMaiSysUI_Event.RefreshJingMaiData, () =>
         {
             ShowFuncBtns();

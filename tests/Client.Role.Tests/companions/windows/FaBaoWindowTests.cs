@@ -3,11 +3,12 @@ using Client.Tests.Features.Equip;
 using Client.Tests.Support;
 using LocalServer;
 using VurGame.Features.Companions;
+using VurGame.Features.Equip;
 
 namespace Client.Tests.Features.Companions.Windows;
 
 /// <summary>
-/// The magic-treasure window over the role page against the peer with the sample content, opened by its show event: a
+/// The magic-treasure window over the role page against the peer with the sample content, opened by the role page's treasure button: a
 /// treasure activated, levelled and sent into battle in the place of one taken out, the refusal of a third and the
 /// peer's rows.
 /// </summary>
@@ -24,7 +25,11 @@ public sealed class FaBaoWindowTests
         using var rig = new EquipRoadRig(attach: (r, source) => companions = new CompanionPeer(r.Login, r.Items, new RoleLedger(r.Items), new CompanionRules(source)));
         rig.SetGold(20000);
         rig.Rig.Until(() => FaBaoData.Current?.GetFaBaoInfos().Count == 5, "the five treasures");
-        VurGame.App.GameEvent.Get<IFaBaoUI>()!.ShowFaBaoUI();
+        // The role page's treasure button, paged to as a player does, lights for the seal and ore in the bag.
+        EquipFuncBtnItem button = rig.Page.FuncBtns[(int)EquipBtnType.FaBao]!;
+        Assert.True(button.RootObject!.ActiveSelf);
+        Assert.True(button.IsRed);
+        rig.ClickFuncBtn(EquipBtnType.FaBao);
         rig.Rig.Until(() => rig.Window<FaBaoUI>() is not null, "the treasure window");
         rig.Rig.Host.Step(2);
         FaBaoUI ui = rig.Window<FaBaoUI>()!;
@@ -32,6 +37,8 @@ public sealed class FaBaoWindowTests
         // Window order: the worn ones, then the active ones, then by type from the largest; the first is selected.
         Assert.Equal([2u, 1u, 5u, 4u, 3u], ui.Items.Select(i => i.FaBaoType));
         Assert.Equal(2u, ui.SelectedType);
+        // The gourd's model loads in the model view (its object named after its file, which the effect waits for).
+        rig.Rig.Until(() => ui.ModelLoaded, "the gourd's model");
         Assert.True(ui.ArrowsShown);
         Assert.Equal("648", ui.FightText);
         var page = (FaBaoBasePageUI)ui.Pages!.GetChildPageByName(nameof(FaBaoBasePageUI))!;

@@ -71,6 +71,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Appearance.HorseUIController),
                     typeof(VurGame.Features.Appearance.WingUIController),
                     typeof(VurGame.Features.Companions.FaBaoUIController),
+                    typeof(VurGame.Features.Companions.BianShenUIController),
                     typeof(VurGame.Features.Shop.ShopUIController),
                     typeof(VurGame.Features.Welfare.WelfareUIController),
                     typeof(VurGame.Features.Welfare.PlayerReturnUIController),

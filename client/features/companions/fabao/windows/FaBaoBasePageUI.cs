@@ -15,10 +15,8 @@ namespace VurGame.Features.Companions;
 [UILayout("ui/FaBaoBasePageUI.json")]
 public sealed partial class FaBaoBasePageUI : ChildPageBase
 {
-    public const int EnoughText = 20230006;
-    public const int ShortText = 20230007;
-    public const int UnloadText = 20100008;
-    public const int FightText = 20300010;
+    public const int UnloadText = CompanionCost.UnloadText;
+    public const int FightText = CompanionCost.FightText;
 
     private readonly List<EquipProTipItem?> m_attrList = new();
     private EquipItem? m_matItem;
@@ -38,11 +36,7 @@ public sealed partial class FaBaoBasePageUI : ChildPageBase
 
     public IReadOnlyList<EquipProTipItem?> AttrLines => m_attrList;
 
-    protected override void OnCreate()
-    {
-        m_matItem = CreateWidgetByType<EquipItem>(m_tfMatItem);
-        if (m_matItem?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
-    }
+    protected override void OnCreate() => m_matItem = CompanionCost.CreateItem(this, m_tfMatItem);
 
     protected override void RegisterEvent()
     {
@@ -56,8 +50,6 @@ public sealed partial class FaBaoBasePageUI : ChildPageBase
     {
         if (ShareData1 is uint type) Refresh(type);
     }
-
-    private string Text(int id, params object?[] args) => UIMgr?.Texts?.GetText(id, args) ?? string.Empty;
 
     /// <summary>Shows the info of a type when the data has one; otherwise nothing changes.</summary>
     public void Refresh(uint type)
@@ -79,7 +71,7 @@ public sealed partial class FaBaoBasePageUI : ChildPageBase
         m_btnFight.Object.SetActive(info.IsActive);
         m_textMoney.Object.SetActive(info.IsActive);
         m_imgMoney.Object.SetActive(info.IsActive);
-        m_textFight.Value = Text(info.IsWear ? UnloadText : FightText);
+        m_textFight.Value = UIMgr?.Texts?.GetText(info.IsWear ? UnloadText : FightText) ?? string.Empty;
         m_goActiveRed.SetActive(FaBaoData.CheckFaBaoCanActive(info));
         m_goLevelUpRed.SetActive(FaBaoData.CheckFaBaoCanLvUp(info));
         m_goFightRed.SetActive(data.CheckFaBaoCanFight(info));
@@ -88,27 +80,13 @@ public sealed partial class FaBaoBasePageUI : ChildPageBase
     private void ShowAttrs(FaBaoInfo info)
     {
         ResAttrImpactData?[] attrs = info.GetFaBaoLevelConfig?.AttrList ?? System.Array.Empty<ResAttrImpactData?>();
-        ResAttrImpactData?[]? next = info.GetNextFaBaoLevelConfig?.AttrList;
         AdjustIconNum(m_attrList, attrs.Length, m_vlayAttr.Object.GetComponent<Engine.UI.RectTransform>());
-        for (int i = 0; i < attrs.Length; i++)
-        {
-            if (m_attrList[i] is not { } line) continue;
-            ResAttrImpactData? e = attrs[i];
-            line.Show(e is { DataType: not 0 });
-            if (e is not { DataType: not 0 }) continue;
-            AttrDataConfig? attr = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(e.DataType);
-            bool percent = attr?.IsShowPercent == 1 || e.AddType != 1;
-            float change = next is not null && i < next.Length && next[i] is { } n ? n.Value : e.Value;
-            line.Init(new EquipProTipItemParam((attr?.AttrName ?? string.Empty) + "：", e.Value, change, info.IsActive, percent, isShowAdd: false, isShowChangeVal: info.IsActive));
-        }
+        CompanionAttrLines.Fill(m_attrList, attrs, info.GetNextFaBaoLevelConfig?.AttrList, info.IsActive);
     }
 
     private void ShowCost(FaBaoInfo info)
     {
-        string name = ItemConfigMgr.Instance.GetGoodsConfig((int)info.ActiveOrLvUpItemID)?.Name ?? string.Empty;
-        m_textMatName.Value = name.Length > 0 ? name + "：" : string.Empty;
-        uint held = ActorHelper.GetItemNum(info.ActiveOrLvUpItemID);
-        m_textMatNum.Value = Text(held >= info.ActiveOrLvUpItemNum ? EnoughText : ShortText, held, info.ActiveOrLvUpItemNum);
+        (m_textMatName.Value, m_textMatNum.Value) = CompanionCost.Texts(UIMgr?.Texts, info.ActiveOrLvUpItemID, info.ActiveOrLvUpItemNum, true);
         m_matItem?.RefreshDataByItemId(info.ActiveOrLvUpItemID, 0);
         m_textMoney.Value = info.LvUpItemMoneyNum.ToString(CultureInfo.InvariantCulture);
         UICommonCfg.SetSprite(m_imgMoney, UICommonCfg.GetCurrencyIconName((CurrencyType)info.LvUpItemMoneyType, false));

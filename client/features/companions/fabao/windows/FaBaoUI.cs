@@ -3,9 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using ResDef;
 using VurGame.App;
-using VurGame.Battle.Presentation.Models;
 using VurGame.Battle.Presentation.WindowModels;
-using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.UI;
 
@@ -20,7 +18,7 @@ namespace VurGame.Features.Companions;
 public sealed partial class FaBaoUI : UIWindow
 {
     public const int CurrencyMask = 1048;
-    public const int PerPage = 4;
+    public const int PerPage = CompanionItemPages.PerPage;
     public const int BaseTabText = 20520002;
 
     private readonly List<FaBaoItem> m_faBaoItems = new();
@@ -48,6 +46,9 @@ public sealed partial class FaBaoUI : UIWindow
     /// <summary>The model shown, 0 before one is.</summary>
     public uint ModelId { get; private set; }
 
+    /// <summary>The shown model has loaded in the model view.</summary>
+    public bool ModelLoaded => CompanionModelView.Loaded(m_model, ModelId) is not null;
+
     public bool EffectMade => m_effect is not null;
 
     public SwitchPageMgr? Pages => m_switchPageMgr;
@@ -59,7 +60,7 @@ public sealed partial class FaBaoUI : UIWindow
         m_switchPageMgr.BindChildPage<FaBaoBasePageUI>(0, UIMgr?.GetText(BaseTabText) ?? string.Empty);
         m_switchPageMgr.CreatTab<FaBaoTabItem>(0);
         CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer)?.SetShowType(CurrencyMask);
-        m_model = CreateWidget<UIActorWidget>(m_goModel);
+        m_model = CreateWidget<UIActorWidget>(m_goModel.Find("ModelView"));
         m_model?.ChangeLocalPos(0f, 0f, 0f);
     }
 
@@ -95,7 +96,7 @@ public sealed partial class FaBaoUI : UIWindow
         List<FaBaoInfo> infos = FaBaoData.Current?.GetFaBaoInfos() ?? new List<FaBaoInfo>();
         FaBaoData.SortFaBaoUI(infos);
         int n = infos.Count;
-        m_maxPageIdx = System.Math.Max(1, (n + PerPage - 1) / PerPage);
+        m_maxPageIdx = CompanionItemPages.PageCount(n);
         m_curPageIdx = System.Math.Clamp(m_curPageIdx, 1, m_maxPageIdx);
         while (m_faBaoItems.Count < n && CreateWidgetByType<FaBaoItem>(m_hlayItems.Object.GetComponent<Engine.UI.RectTransform>()) is { } made)
         {
@@ -122,7 +123,7 @@ public sealed partial class FaBaoUI : UIWindow
     private void ShowPage()
     {
         int n = FaBaoData.Current?.GetFaBaoInfos().Count ?? 0;
-        for (int i = 0; i < m_faBaoItems.Count; i++) m_faBaoItems[i].Show(i < n && i / PerPage == m_curPageIdx - 1);
+        for (int i = 0; i < m_faBaoItems.Count; i++) m_faBaoItems[i].Show(i < n && CompanionItemPages.OnPage(i, m_curPageIdx));
     }
 
     private bool ItemRed(int i) => i >= 0 && i < m_faBaoItems.Count && m_faBaoItems[i].GetRedState();
@@ -131,11 +132,8 @@ public sealed partial class FaBaoUI : UIWindow
     public void RefreshArrowReds()
     {
         int n = FaBaoData.Current?.GetFaBaoInfos().Count ?? 0;
-        bool left = false, right = false;
-        for (int i = 0; i < System.Math.Min(n, PerPage * (m_curPageIdx - 1)); i++) left |= ItemRed(i);
-        for (int i = PerPage * m_curPageIdx; i < n; i++) right |= ItemRed(i);
-        m_goLeftRed.SetActive(left);
-        m_goRightRed.SetActive(right);
+        m_goLeftRed.SetActive(CompanionItemPages.LeftRed(m_curPageIdx, n, ItemRed));
+        m_goRightRed.SetActive(CompanionItemPages.RightRed(m_curPageIdx, n, ItemRed));
     }
 
     private void OnClickLeftBtn()
@@ -159,7 +157,7 @@ public sealed partial class FaBaoUI : UIWindow
     {
         RemoveEffect();
         m_curSelectFaBaoType = type;
-        m_switchPageMgr?.SetShareParam(1, type);
+        m_switchPageMgr?.SetShareParam(0, type);
         GameEvent.Get<IFaBaoUI>()?.SetCurSelectFaBao(type);
         RefreshModel(type);
         foreach (FaBaoItem item in m_faBaoItems) item.Refresh(type);
@@ -170,20 +168,15 @@ public sealed partial class FaBaoUI : UIWindow
     public void RefreshModel(uint type)
     {
         if (FaBaoConfigMgr.Instance.GetFaBaoBaseConfig(type) is not { } row || m_model is null) return;
-        m_model.UpdateMonsterModel(row.ModelID, true);
+        CompanionModelView.Show(m_model, row.ModelID, row.FaBaoUIPosY);
         ModelId = row.ModelID;
-        if (ActorLookTables.Current.Models.GetModelConfig(row.ModelID) is { } model) m_model.ChangeScale(model.UIScale * 200f);
-        m_model.ChangeLocalPos(0f, row.FaBaoUIPosY, 0f);
     }
 
     // The effect waits for the model: the model object carries the last part of the model file once it is loaded.
     protected override void OnUpdate()
     {
         if (m_effect is not null || FaBaoConfigMgr.Instance.GetFaBaoBaseConfig(m_curSelectFaBaoType) is not { } row) return;
-        string file = ActorLookTables.Current.Models.GetModelConfig(row.ModelID)?.ModelFile ?? string.Empty;
-        if (file.Length == 0) return;
-        string name = file[(file.LastIndexOf('/') + 1)..];
-        if (m_model?.GetModelGo(ModelType.MainModelType) is { } go && go.Name == name) m_effect = ActorHelper.CreateFaBaoEffect(go, m_curSelectFaBaoType);
+        if (CompanionModelView.Loaded(m_model, row.ModelID) is { } go) m_effect = ActorHelper.CreateFaBaoEffect(go, m_curSelectFaBaoType);
     }
 
     private void RemoveEffect()

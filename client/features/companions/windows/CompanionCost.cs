@@ -1,0 +1,32 @@
+using VurGame.App;
+using VurGame.Features.Items;
+using VurGame.UI;
+
+namespace VurGame.Features.Companions;
+
+/// <summary>The cost of a companion step as its pages show it: the item's widget, its name and the held / needed count.</summary>
+public static class CompanionCost
+{
+    public const int EnoughText = 20230006;
+    public const int ShortText = 20230007;
+    public const int UnloadText = 20100008;
+    public const int FightText = 20300010;
+
+    /// <summary>The item widget of a cost, made in its node at the node's origin.</summary>
+    public static EquipItem? CreateItem(UIWindowBase owner, Engine.UI.RectTransform? node)
+    {
+        System.ArgumentNullException.ThrowIfNull(owner);
+        EquipItem? item = owner.CreateWidgetByType<EquipItem>(node);
+        if (item?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        return item;
+    }
+
+    /// <summary>The goods name (with "：" after a name when asked) and the count text, green when held, red when short.</summary>
+    public static (string Name, string Count) Texts(IUITextSource? texts, uint itemId, uint needed, bool colon)
+    {
+        string name = ItemConfigMgr.Instance.GetGoodsConfig((int)itemId)?.Name ?? string.Empty;
+        if (colon && name.Length > 0) name += "：";
+        uint held = ActorHelper.GetItemNum(itemId);
+        return (name, texts?.GetText(held >= needed ? EnoughText : ShortText, new object?[] { held, needed }) ?? string.Empty);
+    }
+}
