@@ -94,7 +94,9 @@ public sealed class LocalPeers
             _ => default,
         };
         Companions = new CompanionPeer(login, Items, Progression.Ledger, companions);
-        Level.Companions = Companions.BattleOf;
+        // Chapters fight with the role's own companions; a peer whose tables know no transformation keeps the stage's
+        // default forms.
+        if (Companions.Rules.KnowsBianShen) Level.Companions = Companions.BattleOf;
         JingMai = new JingMaiPeer(login, Items);
         Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
         HeroState = new HeroStatePeer(login, Items) { UnlockedChapter = role => Progression.Store.Progress(role).Unlocked[0] };

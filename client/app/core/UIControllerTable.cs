@@ -152,6 +152,7 @@ public static class UIControllerTable
         yield return static _ => new Features.Appearance.WingUIController();
         yield return static _ => new Features.Companions.FaBaoUIController();
         yield return static _ => new Features.Companions.BianShenUIController();
+        yield return static _ => new Features.Companions.SpiritUIController();
         yield return static _ =>
         {
             // The shop page is the home screen's shop button's page; the level page's discount-shop button opens shop 4.

@@ -349,4 +349,36 @@ public sealed class CompanionPeerTests : IDisposable
         Assert.Equal([1], run.BianShenList.Take(run.BianShenCount).Select(e => e.BianShenType));
         Assert.Equal([1u, 2u], b.WearFaBaoList.Take(b.WearFaBaoCount));
     }
+
+    [Fact]
+    public void A_role_whose_store_holds_no_transformation_starts_a_chapter_with_none_not_the_stage_defaults()
+    {
+        LogIn();
+        LevelPeer level = m_rig.Peer.Features.Level;
+        level.Companions = _ => new CompanionBattle([], [], new CSLevelActorSpiritData());
+        CSActorBattleData d = level.BattleDataOf(m_rig.Peer.Login.Store.GetRoleById(m_rig.Role), new LevelProgress(m_rig.Role, 1, 1, 0, 0));
+        Assert.Equal(0, d.PlayerData.BaseData.BianShenCount);
+        Assert.Equal(0, d.PlayerData.ActorRunData.BianShenCount);
+        Assert.Equal(0, d.PlayerData.BaseData.WearFaBaoCount);
+    }
+
+    [Fact]
+    public void A_peer_whose_tables_know_no_transformation_leaves_chapters_to_the_stage_defaults()
+    {
+        string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "companions-none-" + Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(folder);
+        try
+        {
+            using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+            var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = folder });
+            LocalPeers bare = LocalPeers.Attach(server, login, companions: new CompanionRules(new VurGame.Config.FolderConfigSource(folder)));
+            Assert.False(bare.Companions.Rules.KnowsBianShen);
+            Assert.Null(bare.Level.Companions);
+            Assert.NotNull(m_rig.Peer.Features.Level.Companions);
+        }
+        finally
+        {
+            System.IO.Directory.Delete(folder, true);
+        }
+    }
 }

@@ -85,6 +85,9 @@ public sealed class CompanionRules
 
     public FaBaoParamConfig? FaBaoParam { get; }
 
+    /// <summary>The tables know transformations; without them the store has nothing a chapter could fight with.</summary>
+    public bool KnowsBianShen => m_bianShen.Count > 0;
+
     /// <summary>How many treasures may be worn at once (0 without the parameter row).</summary>
     public int FightFaBaoCnt => (int)(FaBaoParam?.FightFaBaoCnt ?? 0);
 

@@ -43,7 +43,7 @@ public sealed class LevelPeerOptions
     /// <summary>The combat moves in the role's two move slots: the heads-up display's two skill buttons.</summary>
     public uint[] Moves { get; set; } = { 1101, 1104 };
 
-    /// <summary>The transformations the role owns (type, star level); each starts a stage with <see cref="BianShenUses"/> uses.</summary>
+    /// <summary>The transformations (type, star level) of a peer without a companion store; each starts a stage with <see cref="BianShenUses"/> uses.</summary>
     public (int Type, uint StarLevel)[] BianShens { get; set; } = { (1, 1), (2, 1) };
 
     public int BianShenUses { get; set; } = 1;
@@ -292,9 +292,7 @@ public sealed partial class LevelPeer
 
         // KEPT: the uses start afresh with each stage; the peer does not carry the ones spent.
         CSLevelActorRunData run = d.PlayerData.ActorRunData;
-        // A role whose companion store holds no transformation (one made before the store knew its sample) fights with
-        // the stage's default forms, as before the store existed.
-        if (Companions?.Invoke(p.RoleId) is { BianShen.Count: > 0 } c)
+        if (Companions?.Invoke(p.RoleId) is { } c)
         {
             // The role's own: every owned transformation, the worn ones fighting; worn treasures; the fighting spirit.
             foreach ((int type, uint star, bool worn) in c.BianShen)

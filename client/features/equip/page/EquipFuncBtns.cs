@@ -54,6 +54,8 @@ public static class EquipFuncBtns
 
     private static bool BianShenRed() => Companions.BianShenData.Current?.CheckCanOperate() == true;
 
+    private static bool SpiritRed() => Companions.SpiritData.Current?.CheckCanOperate() == true;
+
     private static bool CanCompound()
         => Open(FuncType.FUNC_TYPE_STONE_COMPOUND) && PlayerEquipData.Current?.CheckCanCombound() == true;
 
@@ -93,7 +95,9 @@ public static class EquipFuncBtns
         new(20680012, "zb-rukou-bianshen", FuncType.FUNC_TYPE_BIANSHEN,
             static () => Open(FuncType.FUNC_TYPE_BIANSHEN), static () => Raised(FuncType.FUNC_TYPE_BIANSHEN, static () => GameEvent.Get<Companions.IBianShenUI>()?.ShowBianShenUI()),
             BianShenRed, BianShenRed),
-        Absent(20780004, "sy_btn_fuling", FuncType.FUNC_TYPE_SPIRIT),
+        new(20780004, "sy_btn_fuling", FuncType.FUNC_TYPE_SPIRIT,
+            static () => Open(FuncType.FUNC_TYPE_SPIRIT), static () => Raised(FuncType.FUNC_TYPE_SPIRIT, static () => GameEvent.Get<Companions.ISpiritUI>()?.ShowSpiritUI()),
+            SpiritRed, SpiritRed),
         Absent(20800010, "zb-rukou-wuxingling", FuncType.FUNC_TYPE_FIVE_ELEM_TOKEN),
     };
 

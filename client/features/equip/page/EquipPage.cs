@@ -114,6 +114,7 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent(Appearance.ISoulLogic_Event.OnSoulDataChange, ShowFuncBtns);
         AddUIEvent(Companions.IFaBaoUI_Event.UpdateFaBaoData, ShowFuncBtns);
         AddUIEvent(Companions.IBianShenUI_Event.UpdateBianShenData, ShowFuncBtns);
+        AddUIEvent(Companions.ISpiritUI_Event.SpiritDataChange, ShowFuncBtns);
         AddUIEvent(Cultivation.IJingMaiSysUI_Event.RefreshJingMaiData, () =>
         {
             ShowFuncBtns();

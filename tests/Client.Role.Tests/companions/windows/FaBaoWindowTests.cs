@@ -76,5 +76,57 @@ public sealed class FaBaoWindowTests
 
         Assert.Equal("1:3:1 2:1:0 3:2:1", string.Join(" ", companions!.FaBao(rig.RoleId).Select(f => f.FaBaoType + ":" + f.Level + ":" + f.IsWear)));
         Assert.Equal(2, FaBaoData.Current!.GetFightingFaBaoNum());
+
+        // The mirror's skills: position 1 activates through its window, position 2 waits for treasure level 3, and
+        // position 4 has no level rows, so it hides.
+        rig.ClickWidget(ui.Pages.GetTab(FaBaoUI.SkillTab)!);
+        var skills = (FaBaoSkillPageUI)ui.Pages.GetChildPageByName(nameof(FaBaoSkillPageUI))!;
+        rig.Rig.Until(() => skills.Shown?.FaBaoType == 3u, "the mirror's skills");
+        Assert.Equal([true, true, true, false], skills.Items.Select(i => i!.RootObject!.ActiveSelf));
+        FaBaoSkillItem first = skills.Items[0]!;
+        Assert.Equal(("Thunder toll", false, "Treasure skill: strikes the nearest foe with thunder for 10% of your attack."), (first.Texts.Name, first.Texts.LevelShown, first.Texts.Desc));
+        Assert.Equal((false, true), first.Buttons);
+        Assert.Equal((false, true), first.Reds);
+        Assert.False(skills.Items[1]!.CanActive);
+        rig.Rig.Tips.Clear();
+        // The items share their names, so their buttons are clicked as objects.
+        ClickIn(rig, skills.Items[1]!, "m_btnActive");
+        Assert.Contains("Opens at treasure level 3", rig.Rig.Tips);
+        Assert.Null(rig.Window<FaBaoSkillActiveUI>());
+
+        ClickIn(rig, first, "m_btnActive");
+        rig.Rig.Until(() => rig.Window<FaBaoSkillActiveUI>() is not null, "the activation window");
+        FaBaoSkillActiveUI activate = rig.Window<FaBaoSkillActiveUI>()!;
+        Assert.Equal(("Treasure skill: strikes the nearest foe with thunder for 10% of your attack.", "Skill scroll", "<color=#0AE600>5</color>/1"), activate.Texts);
+        rig.Click(activate, "m_rectRoot/m_btnActive");
+        rig.Rig.Until(() => FaBaoData.CheckFaBaoSkillActive(FaBaoData.Current!.GetFaBaoInfo(3), 1), "position 1 active");
+        Assert.Null(rig.Window<FaBaoSkillActiveUI>());
+        rig.Rig.Until(() => first.Buttons == (true, false), "the level-up button");
+        Assert.Equal((" Lv.1", true), (first.Texts.Level, first.Texts.LevelShown));
+        Assert.Equal("<color=#0AE600>4</color>/1", first.CostText);
+
+        // Level 2 needs the treasure at 2, which the mirror is; level 3 needs 3: the tip, nothing sent.
+        ClickIn(rig, first, "m_btnLevelUp");
+        rig.Rig.Until(() => FaBaoData.GetFaBaoSkillLv(FaBaoData.Current!.GetFaBaoInfo(3), 1) == 2, "position 1 at level 2");
+        rig.Rig.Until(() => first.Texts.Level == " Lv.2", "the item at level 2");
+        rig.Rig.Tips.Clear();
+        ClickIn(rig, first, "m_btnLevelUp");
+        rig.Rig.Host.Step(2);
+        Assert.Contains("Needs treasure level 3", rig.Rig.Tips);
+        Assert.Equal(2u, FaBaoData.GetFaBaoSkillLv(FaBaoData.Current!.GetFaBaoInfo(3), 1));
+
+        // The active position's detail: this level and the next.
+        rig.ClickWidget(first);
+        rig.Rig.Until(() => rig.Window<FaBaoSkillDetailUI>() is not null, "the detail window");
+        FaBaoSkillDetailUI detail = rig.Window<FaBaoSkillDetailUI>()!;
+        Assert.Equal(("Thunder toll Lv.2", "Treasure skill: strikes the nearest foe with thunder for 20% of your attack.", "Treasure skill: strikes the nearest foe with thunder for 30% of your attack."), detail.Texts);
+        Assert.Equal((false, true), detail.Shown);
+        Assert.Equal("3:2:1.2", string.Join(" ", companions.FaBao(rig.RoleId).Where(f => f.FaBaoType == 3).Select(f => f.FaBaoType + ":" + f.Level + ":" + string.Join(",", f.FaBaoSkillList.Take(f.FaBaoSkillCnt).Select(k => k.SkillPos + "." + k.Level)))));
+    }
+
+    private static void ClickIn(EquipRoadRig rig, VurGame.UI.UIWindowBase item, string child)
+    {
+        rig.Rig.Until(() => rig.Window<VurGame.UI.WaitingUI>() is null, "busy overlay gone");
+        rig.Rig.Host.Click(item.RootObject!.Find(child)!);
     }
 }

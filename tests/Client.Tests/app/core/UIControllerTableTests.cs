@@ -72,6 +72,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Appearance.WingUIController),
                     typeof(VurGame.Features.Companions.FaBaoUIController),
                     typeof(VurGame.Features.Companions.BianShenUIController),
+                    typeof(VurGame.Features.Companions.SpiritUIController),
                     typeof(VurGame.Features.Shop.ShopUIController),
                     typeof(VurGame.Features.Welfare.WelfareUIController),
                     typeof(VurGame.Features.Welfare.PlayerReturnUIController),

@@ -127,7 +127,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null);
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null, companions: PeerCompanions());
         Http ??= Peers.AddServices(new HttpHost()).Start();
     }
 
@@ -139,8 +139,11 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         level?.Invoke(m_levelOptions);
         Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
-        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null);
+        Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null, companions: PeerCompanions());
     }
+
+    // The role's treasures, spirits and transformations by the game's tables, so chapters fight with its own forms.
+    private static CompanionRules PeerCompanions() => new(new BuiltTables());
 
     // Talent draws, levels and refines by the game's tables, as the running game's peer reads them.
     private static TianFuRules PeerTianFu() => new(new BuiltTables());

@@ -20,6 +20,8 @@ public sealed partial class FaBaoUI : UIWindow
     public const int CurrencyMask = 1048;
     public const int PerPage = CompanionItemPages.PerPage;
     public const int BaseTabText = 20520002;
+    public const int SkillTabText = 20520003;
+    public const int SkillTab = 1;
 
     private readonly List<FaBaoItem> m_faBaoItems = new();
     private SwitchPageMgr? m_switchPageMgr;
@@ -58,6 +60,7 @@ public sealed partial class FaBaoUI : UIWindow
         NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageRoot, this);
         m_switchPageMgr.BindChildPage<FaBaoBasePageUI>(0, UIMgr?.GetText(BaseTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<FaBaoSkillPageUI>(SkillTab, UIMgr?.GetText(SkillTabText) ?? string.Empty);
         m_switchPageMgr.CreatTab<FaBaoTabItem>(0);
         CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer)?.SetShowType(CurrencyMask);
         m_model = CreateWidget<UIActorWidget>(m_goModel.Find("ModelView"));
@@ -190,6 +193,7 @@ public sealed partial class FaBaoUI : UIWindow
         FaBaoData? d = FaBaoData.Current;
         FaBaoInfo? info = d?.GetFaBaoInfo(m_curSelectFaBaoType);
         m_switchPageMgr?.SetTabRedNode(0, d is not null && (FaBaoData.CheckFaBaoCanActive(info) || d.CheckFaBaoCanFight(info) || FaBaoData.CheckFaBaoCanLvUp(info)));
+        m_switchPageMgr?.SetTabRedNode(SkillTab, FaBaoData.CheckSkillCanActive(info) || FaBaoData.CheckSkillCanLvUp(info));
     }
 
     private void OnClickCloseBtn() => Close();

@@ -3,12 +3,17 @@ using VurGame.UI;
 
 namespace VurGame.Features.Companions;
 
-/// <summary>Opens the magic-treasure window on its show event.</summary>
+/// <summary>Opens the magic-treasure window and its skill windows on their show events.</summary>
 public sealed class FaBaoUIController : IUiController
 {
     private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
 
-    public void RegUIMessage() => GameEvent.AddListener(IFaBaoUI_Event.ShowFaBaoUI, ShowFaBaoUI);
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(IFaBaoUI_Event.ShowFaBaoUI, ShowFaBaoUI);
+        GameEvent.AddListener<FaBaoSkillParam>(IFaBaoUI_Event.ShowFaBaoSkillDetailUI, p => Mgr?.ShowWindow<FaBaoSkillDetailUI>()?.Init(p));
+        GameEvent.AddListener<FaBaoSkillParam>(IFaBaoUI_Event.ShowFaBaoSkillActiveUI, p => Mgr?.ShowWindow<FaBaoSkillActiveUI>()?.Init(p));
+    }
 
     public static void ShowFaBaoUI() => Mgr?.ShowWindow<FaBaoUI>();
 }

@@ -26,22 +26,20 @@ public sealed partial class BianShenUI : UIWindow
     public const int BaseTab = 0;
     public const int BreakTab = 2;
 
-    private readonly List<BianShenItem> m_bianShenItems = new();
+    private readonly CompanionItemBar<BianShenItem> m_bar = new();
     private readonly List<SceneObject> m_goEffList = new();
     private SwitchPageMgr? m_switchPageMgr;
     private UIActorWidget? m_modelWidget;
-    private int m_curPageIdx = 1;
-    private int m_maxPageIdx = 1;
     private uint m_curSelectBianShenType;
     private bool m_showEffect = true;
 
     public override bool IsFullScreen => true;
 
-    public IReadOnlyList<BianShenItem> Items => m_bianShenItems;
+    public IReadOnlyList<BianShenItem> Items => m_bar.Items;
 
     public uint SelectedType => m_curSelectBianShenType;
 
-    public int CurPage => m_curPageIdx;
+    public int CurPage => m_bar.CurPage;
 
     public string FightText => m_textFight.Value;
 
@@ -88,7 +86,7 @@ public sealed partial class BianShenUI : UIWindow
     protected override void OnCreate()
     {
         ShowItem();
-        if (m_bianShenItems.Count > 0 && BianShenData.Current?.GetBianShenInfos().Count > 0) Select(m_bianShenItems[0].BianShenType);
+        if (BianShenData.Current?.GetBianShenInfos() is { Count: > 0 } infos) Select(infos[0].BianShenType);
         RefreshTabReds();
         GameEvent.Get<ICommUI>()?.ShowEquipPageModel(false);
     }
@@ -105,20 +103,8 @@ public sealed partial class BianShenUI : UIWindow
         List<BianShenInfo> infos = BianShenData.Current?.GetBianShenInfos() ?? new List<BianShenInfo>();
         BianShenData.SortBianShenUI(infos);
         int n = infos.Count;
-        m_maxPageIdx = CompanionItemPages.PageCount(n);
-        m_curPageIdx = System.Math.Clamp(m_curPageIdx, 1, m_maxPageIdx);
-        while (m_bianShenItems.Count < n && CreateWidgetByType<BianShenItem>(m_hlayItems.Object.GetComponent<Engine.UI.RectTransform>()) is { } made)
-        {
-            made.BindClickEvent(OnClickItem);
-            m_bianShenItems.Add(made);
-        }
-
-        for (int i = 0; i < m_bianShenItems.Count; i++)
-        {
-            if (i < n) m_bianShenItems[i].Init(infos[i]);
-            m_bianShenItems[i].Refresh(m_curSelectBianShenType);
-            m_bianShenItems[i].Show(i < n && CompanionItemPages.OnPage(i, m_curPageIdx));
-        }
+        m_bar.Build(this, m_hlayItems.Object.GetComponent<Engine.UI.RectTransform>(), infos, static (item, info) => item.Init(info), OnClickItem);
+        foreach (BianShenItem item in m_bar.Items) item.Refresh(m_curSelectBianShenType);
 
         m_textFight.Value = (BianShenData.Current?.GetFight() ?? 0).ToString(CultureInfo.InvariantCulture);
         bool arrows = n > CompanionItemPages.PerPage;
@@ -127,32 +113,25 @@ public sealed partial class BianShenUI : UIWindow
         RefreshArrowReds();
     }
 
-    private void ShowPage()
-    {
-        int n = BianShenData.Current?.GetBianShenInfos().Count ?? 0;
-        for (int i = 0; i < m_bianShenItems.Count; i++) m_bianShenItems[i].Show(i < n && CompanionItemPages.OnPage(i, m_curPageIdx));
-        RefreshArrowReds();
-    }
-
-    private bool ItemRed(int i) => i >= 0 && i < m_bianShenItems.Count && m_bianShenItems[i].GetRedState();
+    private bool ItemRed(int i) => i >= 0 && i < m_bar.Items.Count && m_bar.Items[i].GetRedState();
 
     public void RefreshArrowReds()
     {
         int n = BianShenData.Current?.GetBianShenInfos().Count ?? 0;
-        m_goLeftRed.SetActive(CompanionItemPages.LeftRed(m_curPageIdx, n, ItemRed));
-        m_goRightRed.SetActive(CompanionItemPages.RightRed(m_curPageIdx, n, ItemRed));
+        m_goLeftRed.SetActive(CompanionItemPages.LeftRed(m_bar.CurPage, n, ItemRed));
+        m_goRightRed.SetActive(CompanionItemPages.RightRed(m_bar.CurPage, n, ItemRed));
     }
 
     private void OnClickLeftBtn()
     {
-        m_curPageIdx = System.Math.Max(1, m_curPageIdx - 1);
-        ShowPage();
+        m_bar.Left();
+        RefreshArrowReds();
     }
 
     private void OnClickRightBtn()
     {
-        m_curPageIdx = System.Math.Min(m_maxPageIdx, m_curPageIdx + 1);
-        ShowPage();
+        m_bar.Right();
+        RefreshArrowReds();
     }
 
     private void OnClickItem(BianShenItem item) => Select(item.BianShenType);
@@ -165,7 +144,7 @@ public sealed partial class BianShenUI : UIWindow
         m_switchPageMgr?.SetShareParam(0, type);
         GameEvent.Get<IBianShenUI>()?.SetCurSelectBianShen(type);
         RefreshModel(type);
-        foreach (BianShenItem item in m_bianShenItems) item.Refresh(type);
+        foreach (BianShenItem item in m_bar.Items) item.Refresh(type);
         RefreshTabReds();
     }
 
