@@ -1,3 +1,4 @@
+using System.Linq;
 using Client.Tests.Features.Equip;
 using Client.Tests.Support;
 using Engine.Rendering;
@@ -44,6 +45,7 @@ public sealed class CompanionWindowShotTests
         Texture shot = EquipWindowShotTests.Shot(rig, "companion-treasure.png");
         int green = ShotChecks.CountIn(shot, view, Green);
         Assert.True(green > 200, $"the gourd's green on the model view: {green}");
+        AssertNoRawTags(treasure.RootObject!);
         rig.Click(treasure, "m_rectContainer/m_btnClose");
         rig.Rig.Until(() => rig.Window<FaBaoUI>() is null, "the treasure window closed");
 
@@ -52,6 +54,7 @@ public sealed class CompanionWindowShotTests
         shot = EquipWindowShotTests.Shot(rig, "companion-transformation.png");
         int cyan = ShotChecks.CountIn(shot, ModelView(form.RootObject!), Cyan);
         Assert.True(cyan > 200, $"the guard's cyan on the model view: {cyan}");
+        AssertNoRawTags(form.RootObject!);
         rig.Click(form, "m_rectContainer/m_btnClose");
         rig.Rig.Until(() => rig.Window<BianShenUI>() is null, "the transformation window closed");
 
@@ -62,6 +65,7 @@ public sealed class CompanionWindowShotTests
         int gold = ShotChecks.CountIn(shot, view, Gold);
         int blue = ShotChecks.CountIn(shot, view, Blue);
         Assert.True(gold > 100 && gold > 3 * blue, $"the fox's gold rim: {gold} gold, {blue} blue");
+        AssertNoRawTags(spirit.RootObject!);
         rig.ClickWidget(spirit.Items[1]);
         Assert.Equal(2u, spirit.SelectedId);
         shot = EquipWindowShotTests.Shot(rig, "companion-spirit-crane.png");
@@ -69,6 +73,10 @@ public sealed class CompanionWindowShotTests
         blue = ShotChecks.CountIn(shot, view, Blue);
         Assert.True(blue > 100 && blue > 3 * gold, $"the crane's blue rim: {blue} blue, {gold} gold");
     }
+
+    // The counts are coloured by tags, which only a rich text draws as colour.
+    private static void AssertNoRawTags(Engine.Core.SceneObject root)
+        => Assert.Empty(root.GetComponentsInChildren<Text>(true).Where(t => t.PlainText.Contains("<color", System.StringComparison.Ordinal)).Select(t => t.Object.Path));
 
     private static T Open<T>(EquipRoadRig rig, EquipBtnType button)
         where T : VurGame.UI.UIWindow
