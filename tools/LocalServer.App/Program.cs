@@ -37,6 +37,7 @@ try
     PlayModeRows.Apply(peers.PlayModes, tables);
     peers.TianFu.Incense = SampleTianFu.Incense;
     peers.Souls.Goods = SampleSouls.Goods;
+    peers.Pets.Goods = SamplePets.Goods;
     SocialSample.Apply(peers.Social, login, tables);
     http = StartUp.Serve(peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)), options.ResolvedHttpPort);
 }

@@ -3,7 +3,7 @@ namespace LocalServer;
 /// <summary>The feature peers the local server runs beside its login peer, attached in one place for every host of it.</summary>
 public sealed class LocalPeers
 {
-    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null)
+    private LocalPeers(GameServer server, LoginPeer login, LevelPeerOptions? level, ProgressionPeerOptions? progression, ItemPeerOptions? items, LongHunRules? longHun, GmPeerOptions? gm, ShopPeerOptions? shop, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null, EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null, PetRules? pets = null)
     {
         Level = new LevelPeer(login, level);
         Progression = new ProgressionPeer(login, progression);
@@ -72,6 +72,8 @@ public sealed class LocalPeers
         Horse = new MountPeer(login, Items, Progression.Ledger, MountKind.Horse, MountTables.Horse(packed));
         Wing = new MountPeer(login, Items, Progression.Ledger, WingKind.Wing, MountTables.Wing(packed)) { Seed = new MountState(1, 0, 0, true) };
         Souls = new SoulPeer(login, Items, Progression.Ledger, souls);
+        Draws = new PeerDraws(login.Database);
+        Pets = new PetPeer(login, Items, Progression.Ledger, Draws, Progression.Reached, pets);
         // Another player's details show the worn wing: the worn wing fashion, else the wing level's appearance.
         Social.WingOf = role =>
         {
@@ -98,6 +100,7 @@ public sealed class LocalPeers
         // default forms.
         if (Companions.Rules.KnowsBianShen) Level.Companions = Companions.BattleOf;
         JingMai = new JingMaiPeer(login, Items);
+        Social.PetsOf = Pets.Detail;
         Social.JingMaiOf = role => JingMai.Detail(role, Progression.Reached(role).Contains((uint)ResDef.FuncType.FUNC_TYPE_JING_MAI));
         HeroState = new HeroStatePeer(login, Items) { UnlockedChapter = role => Progression.Store.Progress(role).Unlocked[0] };
         RedNodes = new RedNodePeer(login);
@@ -109,7 +112,6 @@ public sealed class LocalPeers
         Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
         // The offers' login pushes go before the shop's, as every feature's do: the shop's last push ends a role login.
         Offers = new OffersPeer(login, Progression.Ledger);
-        Draws = new PeerDraws(login.Database);
         Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
@@ -195,6 +197,8 @@ public sealed class LocalPeers
 
     public MountPeer Wing { get; }
 
+    public PetPeer Pets { get; }
+
     public JingMaiPeer JingMai { get; }
 
     public CompanionPeer Companions { get; }
@@ -227,8 +231,8 @@ public sealed class LocalPeers
     /// <summary>Attaches the feature peers to the servers.</summary>
     public static LocalPeers Attach(GameServer server, LoginPeer login, LevelPeerOptions? level = null, ProgressionPeerOptions? progression = null, ItemPeerOptions? items = null,
         LongHunRules? longHun = null, GmPeerOptions? gm = null, ShopPeerOptions? shop = null, TianFuRules? tianFu = null, WuXueRules? wuXue = null, HeadPeerOptions? head = null,
-        EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null)
-        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls, companions, sect);
+        EquipRules? equip = null, SoulRules? souls = null, CompanionRules? companions = null, SectRules? sect = null, PetRules? pets = null)
+        => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls, companions, sect, pets);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);

@@ -142,6 +142,33 @@ public static class PeerResults
     /// <summary>The items or the currency of the step are not held.</summary>
     public const int MountCannotPay = 967;
 
+    /// <summary>No pet of that GID is the role's.</summary>
+    public const int PetUnknown = 1240;
+
+    /// <summary>The fight slot is not a slot, or its function is not reached.</summary>
+    public const int PetSlotClosed = 1241;
+
+    /// <summary>The pet is locked.</summary>
+    public const int PetLocked = 1242;
+
+    /// <summary>The pet is at level 1 and has nothing to reset.</summary>
+    public const int PetAtFirstLevel = 1243;
+
+    /// <summary>The pet is at its grade's highest level or past the level-up rows.</summary>
+    public const int PetLevelTop = 1244;
+
+    /// <summary>The goods or the currency of the pet's step are not held.</summary>
+    public const int PetCannotPay = 1245;
+
+    /// <summary>A quality-up names no pet and no good.</summary>
+    public const int PetNothingToSwallow = 1246;
+
+    /// <summary>The pet is at the top grade.</summary>
+    public const int PetGradeTop = 1247;
+
+    /// <summary>A quality-up names the main pet, a pet twice, a locked pet or a good that is no quality-up good.</summary>
+    public const int PetBadMaterial = 1248;
+
     /// <summary>The role's gold or diamonds do not cover the price.</summary>
     public const int NotEnoughCurrency = 670;
 
@@ -562,6 +589,7 @@ public static class PeerResults
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
         OfferUnknown, OfferNotBought, OfferClaimed, OfferLevelTooLow, OfferNotReached, OfferClosed,
         SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed, MountAtTop, MountRoleTooLow, MountLevelTooLow, MountCannotPay,
+        PetUnknown, PetSlotClosed, PetLocked, PetAtFirstLevel, PetLevelTop, PetCannotPay, PetNothingToSwallow, PetGradeTop, PetBadMaterial,
         CompanionUnknown, CompanionOwned, CompanionNotOwned, CompanionAtTop, CompanionRoleTooLow, CompanionLevelTooLow, CompanionFightFull,
         CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked,
         SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed,

@@ -46,6 +46,9 @@ public sealed partial class SocialPeer
     /// <summary>A role's sect and office, as its detail reply carries them; none leaves them 0.</summary>
     public Func<ulong, (uint Sect, uint Office)>? SectOf { get; set; }
 
+    /// <summary>A role's pets and fight slots, as its detail reply carries them; none leaves them out.</summary>
+    public Func<ulong, CSPetDataRes>? PetsOf { get; set; }
+
     /// <summary>The meridian score and open state a role's detail shows, when a meridian peer runs.</summary>
     public Func<ulong, CSJingMaiData>? JingMaiOf { get; set; }
 
@@ -83,6 +86,7 @@ public sealed partial class SocialPeer
             shown.PvpData.DivisionID = DivisionOf(other);
             if (WuXueOf is { } arts) shown.WuXueData = arts(other);
             if (WingOf is { } wing) shown.WingData.WingID = wing(other);
+            if (PetsOf is { } pets) shown.PetData = pets(other);
             if (JingMaiOf is { } meridians) shown.JingMaiData = meridians(other);
             if (SectOf is { } sect) (shown.MenPaieData.MenPaiID, shown.MenPaieData.OfficeLevel) = sect(other);
         }
