@@ -138,7 +138,8 @@ public static class UIControllerTable
             Features.Appearance.FashionOwners.IsFuncOpen = static f => Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(f);
             Features.Progression.HomePages.RoleDotRed = static () => (Features.Progression.FuncOpenMgr.Instance.CheckFuncOpen(ResDef.FuncType.FUNC_TYPE_YIGUI)
                 && DataCenterSys.Instance.CurPlayerData?.FashionData is { } fashions && (fashions.CheckAllCanActive() || fashions.CheckHaveCanUpStar()))
-                || Features.Appearance.HorseSys.Instance.CheckAllPageRed() || Features.Appearance.WingDataMgr.Instance.CheckAllPageRed();
+                || Features.Appearance.HorseSys.Instance.CheckAllPageRed() || Features.Appearance.WingDataMgr.Instance.CheckAllPageRed()
+                || DataCenterSys.Instance.CurPlayerData?.PetData.CheckPetCanFight() == true;
             return new Features.Appearance.FashionUIController();
         };
         yield return static _ =>
@@ -153,6 +154,12 @@ public static class UIControllerTable
         yield return static _ => new Features.Companions.FaBaoUIController();
         yield return static _ => new Features.Companions.BianShenUIController();
         yield return static _ => new Features.Companions.SpiritUIController();
+        yield return static _ =>
+        {
+            // A closed fight slot shows its function's opening hint.
+            Features.Appearance.PetOwners.NotOpenTips = static f => Features.Progression.FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)f)?.NotOpenTipsDesc ?? string.Empty;
+            return new Features.Appearance.PetUIController();
+        };
         yield return static _ =>
         {
             // The shop page is the home screen's shop button's page; the level page's discount-shop button opens shop 4.

@@ -29,4 +29,30 @@ public abstract class CellRowGroup<TCell> : UILoopItemWidget
     public void ShowItem(int slot) => GetItem(slot)?.Show(true);
 
     public void HideItem(int slot) => GetItem(slot)?.Show(false);
+
+    /// <summary>
+    /// Row r shows the entries from r times the cell count on: each cell told its entry index, filled, bound to the click
+    /// with the index as its parameter and shown; cells past the end hidden.
+    /// </summary>
+    public void FillRow<TData>(int row, IReadOnlyList<TData> list, Action<TCell, TData> init, Action<UILoopItemWidget> click)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(init);
+        UpdateItem(row);
+        for (int k = 0; k < m_cells.Count; k++)
+        {
+            int e = (row * m_cells.Count) + k;
+            TCell cell = m_cells[k];
+            if (e >= list.Count)
+            {
+                cell.Show(false);
+                continue;
+            }
+
+            cell.UpdateItem(e);
+            init(cell, list[e]);
+            cell.BindClickEvent(click, e);
+            cell.Show(true);
+        }
+    }
 }

@@ -75,7 +75,8 @@ public sealed class PlayerDetailPartsRoadTests
 
         ui.Pets.Slots[2]!.RootObject!.GetComponent<Button>()!.OnClick.Invoke();
         PetTipUI tip = rig.Window<PetTipUI>()!;
-        Assert.Equal((2u, "pet2", "Lv.2", false), (tip.Pet!.PetID, tip.NameText, tip.LevelText, tip.ButtonsShown));
+        // The tip names the pet through its prefix-and-name text, which these tables leave out.
+        Assert.Equal((2u, "id:20300017", "Lv.2", false), (tip.Pet!.PetID, tip.NameText, tip.LevelText, tip.ButtonsShown));
         tip.Close();
 
         // Learned arts only, installed first; the never-learned move has no entry.

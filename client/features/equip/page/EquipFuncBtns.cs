@@ -45,6 +45,11 @@ public static class EquipFuncBtns
         => Open(FuncType.FUNC_TYPE_YIGUI) && VurGame.App.DataCenterSys.Instance.CurPlayerData?.FashionData is { } f
             && (f.CheckFashionNodeCanActive() || f.CheckFashionNodeHaveCanUpStar() || (withBonds && f.BYuanFenShowRed));
 
+    // The pet button shows with a pet and opens the pet window ungated; its red point needs the pet function.
+    private static int PetCount() => VurGame.App.DataCenterSys.Instance.CurPlayerData?.PetData.GetPetCnt() ?? 0;
+
+    private static bool PetRed() => Open(FuncType.FUNC_TYPE_PET) && VurGame.App.DataCenterSys.Instance.CurPlayerData?.PetData.CheckPetCanFight() == true;
+
     private static bool LongHunRed() => Open(FuncType.FUNC_TYPE_LONGHUN) && LongHun.PlayerLongHunData.Current?.CheckCanOperare() == true;
 
     // The pool or an element can be raised, or else a spiritual-root soul can be fed.
@@ -69,7 +74,8 @@ public static class EquipFuncBtns
         new(20210006, "zb-rukou-jingjie", FuncType.FUNC_TYPE_JINGJIE,
             static () => Open(FuncType.FUNC_TYPE_JINGJIE), static () => Raised(FuncType.FUNC_TYPE_JINGJIE, static () => GameEvent.Get<IHeroStateUI>()?.ShowHeroStateUI(true)),
             static () => HeroSateData.Instance.NeedRed(), static () => Open(FuncType.FUNC_TYPE_JINGJIE) && HeroSateData.Instance.NeedRed()),
-        Absent(20100033, "zb-rukou-chongwu", FuncType.FUNC_TYPE_PET),
+        new(20100033, "zb-rukou-chongwu", FuncType.FUNC_TYPE_PET,
+            static () => PetCount() >= 1, static () => OpenWindow?.Invoke(EquipBtnType.Pet), PetRed, PetRed),
         new(20100034, "zb-rukou-baoshihecheng", FuncType.FUNC_TYPE_STONE_COMPOUND,
             static () => Open(FuncType.FUNC_TYPE_STONE_COMPOUND), Gated(FuncType.FUNC_TYPE_STONE_COMPOUND, EquipBtnType.StoneCompound), CanCompound, CanCompound),
         new(20100052, "zb-rukou-fenjie", FuncType.FUNC_TYPE_NONE,

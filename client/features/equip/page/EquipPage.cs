@@ -111,6 +111,9 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent(Cultivation.IHeroStateUI_Event.HeroStateUIUpdate, ShowFuncBtns);
         AddUIEvent(Cultivation.ILingGenUI_Event.UpdateLingGenData, ShowFuncBtns);
         AddUIEvent(Cultivation.ILingGenUI_Event.UpdataLingQi, ShowFuncBtns);
+        AddUIEvent(Appearance.IPetUI_Event.UpdatePetData, ShowFuncBtns);
+        AddUIEvent(Appearance.IHorseLogic_Event.OnHorseDataChange, ShowFuncBtns);
+        AddUIEvent(Appearance.IWingUI_Event.OnWingDataChange, ShowFuncBtns);
         AddUIEvent(Appearance.ISoulLogic_Event.OnSoulDataChange, ShowFuncBtns);
         AddUIEvent(Companions.IFaBaoUI_Event.UpdateFaBaoData, ShowFuncBtns);
         AddUIEvent(Companions.IBianShenUI_Event.UpdateBianShenData, ShowFuncBtns);

@@ -1,0 +1,32 @@
+using System;
+using ResDef;
+
+namespace VurGame.Features.Appearance;
+
+/// <summary>What the pet windows ask of other features, set by the composition root.</summary>
+public static class PetOwners
+{
+    /// <summary>The not-open hint of a function's row; empty until set.</summary>
+    public static Func<FuncType, string> NotOpenTips { get; set; } = static _ => string.Empty;
+}
+
+/// <summary>The pet windows' texts by id.</summary>
+internal static class PetTexts
+{
+    public static string Get(int id) => VurGame.App.GameAppContext.Current?.GetText(id) ?? string.Empty;
+
+    public static string Format(int id, params object?[] args) => VurGame.App.GameAppContext.Current?.GetText(id, args) ?? string.Empty;
+}
+
+/// <summary>Widgets the pet cells place over their own node.</summary>
+internal static class PetCellParts
+{
+    /// <summary>A widget of its own layout made as the first child of a node, at the node's origin.</summary>
+    public static T? CreateFirstChild<T>(VurGame.UI.UIWindowBase owner, Engine.UI.RectTransform? parent) where T : VurGame.UI.UIWindowWidget, new()
+    {
+        T? widget = owner.CreateWidgetByType<T>(parent);
+        widget?.RootObject?.SetAsFirstSibling();
+        if (widget?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        return widget;
+    }
+}
