@@ -26,7 +26,7 @@ def model_anchor(name, pos, size, color=None):
                 [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))])
 
 def mark(name, anchor, pos, size, color, label):
-    return hidden(node(name, rect(anchor, pos, size), [image(color, None, False)], [text("Text", (0, 0), size, 14, "#FFFFFF", label)]))
+    return hidden(node(name, rect(anchor, pos, size), [image(color, None, False)], [text("Text", (0, 0), size, 12, "#FFFFFF", label)]))
 
 def slider(name, pos, size, fill="#2E86C1"):
     return node(name, rect((0.5, 0.5), pos, size), [image("#1B2631", None), {"type": "Slider", "interactable": False, "fillRect": "Fill"}],
@@ -37,10 +37,10 @@ def pet_item():
     return node("PetItem", rect((0.5, 0.5), (0, 0), (100, 100)), None, [
         hidden(node("m_goPrefix", rect((0, 1), (30, -12), (56, 22)), [image("#1C2833C0", None, False)],
                     [text("m_textPrefix", (0, 0), (56, 22), 14, "#FFFFFF")])),
-        mark("m_goFighting", (1, 1), (-16, -14), (30, 24), "#C0392B", "战"),
-        mark("m_goVariation", (0, 0), (16, 14), (30, 24), "#8E44AD", "变"),
-        mark("m_goRare", (0, 0), (16, 14), (30, 24), "#D68910", "稀"),
-        mark("m_goLock", (1, 0), (-14, 14), (24, 24), "#566573", "锁"),
+        mark("m_goFighting", (1, 1), (-22, -12), (44, 22), "#C0392B", "Fight"),
+        mark("m_goVariation", (0, 0), (22, 12), (44, 22), "#8E44AD", "Var."),
+        mark("m_goRare", (0, 0), (22, 12), (44, 22), "#D68910", "Rare"),
+        mark("m_goLock", (1, 0), (-22, 12), (44, 22), "#566573", "Lock"),
     ])
 
 def pet_fight_item():
@@ -112,7 +112,7 @@ def pet_tip_ui():
         text("m_textPower", (80, -70), (120, 30), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0.5, 1)),
         text("GrowLabel", (-40, -105), (100, 30), 18, DIM, "成长 Growth", "MiddleLeft", anchor=(0.5, 1)),
         text("m_textGrowVal", (80, -105), (120, 30), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0.5, 1)),
-        button("m_btnLock", (-40, -40), (44, 44), "锁", "#566573", 18, anchor=(1, 1)),
+        button("m_btnLock", (-110, -40), (90, 44), "锁 Lock", "#566573", 16, anchor=(1, 1)),
         close_btn("m_btnClose", (1, 1), (-10, 10)),
     ])
     progress = node("Progress", rect((0.5, 1), (0, -190), (480, 30)), None, [

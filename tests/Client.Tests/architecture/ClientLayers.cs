@@ -57,7 +57,6 @@ public static class ClientLayers
         new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Companions.SpiritData", "the role page's spirit button lights on the spirits' red points"),
         new("VurGame.Features.Equip.EquipFuncBtns", "VurGame.Features.Appearance.PlayerPetData", "the role page's pet button shows with a pet and lights on the fight-slot red point"),
         new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Appearance.PetUI", "the role page's pet button opens the pet window"),
-        new("VurGame.Features.Equip.EquipPage", "VurGame.Features.Appearance", "the role page asks its pet, mount and wing buttons again on those features' events"),
         new("VurGame.Features.Progression", "VurGame.Features.Appearance.PlayerHeadItem", "the level page's role panel shows the portrait, the road to the personal settings"),
         new("VurGame.Features.Progression.LevelPageRoleInfoUI", "VurGame.Features.Appearance.HeadDataMgr", "the level page's role panel shows the portrait's red point"),
         new("VurGame.Features.Progression", "VurGame.Features.Shop.GiftBagData", "the target-gift window shows the shop's goods of an offer"),

@@ -16,6 +16,11 @@ public sealed class MountWindowShotTests
     // The bay horse's browns, lit or shaded.
     private static bool Brown(Color32 c) => c.R > c.G + 12 && c.G > c.B + 8 && c.R is > 30 and < 170 && c.B < 80;
 
+    private static bool White(Color32 c) => c.R > 230 && c.G > 230 && c.B > 230;
+
+    // The rising arrow's green.
+    private static bool Green(Color32 c) => c.G > c.R + 60 && c.G > c.B + 40;
+
     // The cloud wings' yellow.
     private static bool Yellow(Color32 c) => c.R > 150 && c.G > 130 && c.B + 70 < c.G;
 
@@ -35,6 +40,13 @@ public sealed class MountWindowShotTests
             int brown = ShotChecks.CountIn(shot, model, Brown);
             Assert.True(brown > 800, $"the horse's brown on the model view: {brown}");
             Assert.True(ShotChecks.CountIn(shot, model, Yellow) < 50);
+            // The attribute lines' arrow is the green rising arrow, not a blank box.
+            RectF arrow = ((MountBaseInfoPage)horse.Pages[1]).AttrLines[0]!.Arrow!.Object.GetComponent<RectTransform>()!.ScreenRect;
+            int white = ShotChecks.CountIn(shot, arrow, White);
+            int green = ShotChecks.CountIn(shot, arrow, Green);
+            Assert.True(white < 10 && green > 20, $"the arrow's white {white} and green {green}");
+            RectF next = ((MountBaseInfoPage)horse.Pages[1]).AttrLines[0]!.ChangeLabel!.Object.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(next.X >= arrow.X + arrow.Width, $"the next value {next.X} starts past the arrow's end {arrow.X + arrow.Width}");
             rig.Click(horse, "m_rectContainer/m_btnClose");
             rig.Rig.Until(() => rig.Window<HorseMainUI>() is null, "the mount window closed");
 

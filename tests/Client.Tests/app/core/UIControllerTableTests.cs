@@ -73,6 +73,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Companions.FaBaoUIController),
                     typeof(VurGame.Features.Companions.BianShenUIController),
                     typeof(VurGame.Features.Companions.SpiritUIController),
+                    typeof(VurGame.Features.Appearance.PetUIController),
                     typeof(VurGame.Features.Shop.ShopUIController),
                     typeof(VurGame.Features.Welfare.WelfareUIController),
                     typeof(VurGame.Features.Welfare.PlayerReturnUIController),
