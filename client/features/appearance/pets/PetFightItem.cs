@@ -20,13 +20,15 @@ public sealed partial class PetFightItem : UIEventItem<PetFightItem>
     private PetItem? m_petItem;
     private PET_FIGHT_SLOT m_curSlot;
     private PetInfo? m_petInfo;
-    private PetInfo? m_selectChangeInfo;
+    // MEND: change mode keeps the waiting pet's GID, since a whole set clears the records held.
+    private uint m_selectChangeGid;
 
     public PET_FIGHT_SLOT Slot => m_curSlot;
 
     public PetInfo? Pet => m_petInfo;
 
-    public PetInfo? SelectChangeInfo => m_selectChangeInfo;
+    /// <summary>The pet waiting to be put in a slot, looked up by its GID; null when none.</summary>
+    public PetInfo? SelectChangeInfo => m_selectChangeGid == 0 ? null : MountRules.Player?.PetData.GetPetInfoByGID(m_selectChangeGid);
 
     public PetItem? Cell => m_petItem;
 
@@ -46,11 +48,12 @@ public sealed partial class PetFightItem : UIEventItem<PetFightItem>
         BindClickEvent(static s => s.OnClickBtn());
     }
 
-    protected override void RegisterEvent() => AddUIEvent<uint>(IPetUI_Event.ShowSelectPetChange, gid => m_selectChangeInfo = MountRules.Player?.PetData.GetPetInfoByGID(gid));
+    protected override void RegisterEvent()
+        => AddUIEvent<uint>(IPetUI_Event.ShowSelectPetChange, gid => m_selectChangeGid = MountRules.Player?.PetData.GetPetInfoByGID(gid) is null ? 0 : gid);
 
     protected override void OnDestroy()
     {
-        m_selectChangeInfo = null;
+        m_selectChangeGid = 0;
         m_changeTween.Stop();
     }
 
@@ -80,9 +83,9 @@ public sealed partial class PetFightItem : UIEventItem<PetFightItem>
     public void OnClickBtn()
     {
         if (!MountUIOwners.CheckFuncOpen(Gate(m_curSlot), true)) return;
-        if (m_selectChangeInfo is { } waiting)
+        if (m_selectChangeGid != 0)
         {
-            PetNetMgr.Instance.PetFightReq(waiting.PetGID, m_curSlot);
+            PetNetMgr.Instance.PetFightReq(m_selectChangeGid, m_curSlot);
             return;
         }
 
@@ -109,6 +112,6 @@ public sealed partial class PetFightItem : UIEventItem<PetFightItem>
     {
         m_goChange.SetActive(false);
         CancelTween();
-        m_selectChangeInfo = null;
+        m_selectChangeGid = 0;
     }
 }

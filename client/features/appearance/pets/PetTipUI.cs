@@ -46,6 +46,7 @@ public sealed partial class PetTipUI : UIWindow
     private EquipProperty? m_basePro;
     private PetInfo? m_petInfo;
     private uint m_petGid;
+    private bool m_lookAgain;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
@@ -117,12 +118,21 @@ public sealed partial class PetTipUI : UIWindow
             ShowMaterial(true);
             ShowBottomInfo();
         });
-        // MEND: a whole set clears the records held, so the shown pet is found again by the GID kept; gone, the tip closes.
+        // MEND: a whole set clears the records held, so the shown pet is found again by the GID kept. A set raises the
+        // event before its pets are in, so a pet not found is looked for once more at the frame's end; gone, the tip closes.
         AddUIEvent(IPetUI_Event.UpdatePetData, () =>
         {
             if (Pets?.GetPetInfoByGID(m_petGid) is { } pet) Init(pet, true);
-            else if (m_petGid != 0) Close();
+            else m_lookAgain = m_petGid != 0;
         });
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!m_lookAgain) return;
+        m_lookAgain = false;
+        if (Pets?.GetPetInfoByGID(m_petGid) is { } pet) Init(pet, true);
+        else Close();
     }
 
     private void ReShow(uint gid)
