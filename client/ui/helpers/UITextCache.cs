@@ -17,6 +17,7 @@ public static class UITextCache
 
     private static readonly string?[] s_numbers = new string?[SmallNumbers];
     private static readonly string?[] s_times = new string?[SmallNumbers];
+    private static readonly string?[] s_levels = new string?[SmallNumbers];
     // Per thread: clients of tests run side by side on threads of their own (the number arrays only ever take equal texts).
     [System.ThreadStatic]
     private static Dictionary<(string Name, string Color), string>? s_colored;
@@ -28,6 +29,10 @@ public static class UITextCache
     /// <summary>The count as "x" and the number.</summary>
     public static string Times(long n)
         => n is >= 0 and < SmallNumbers ? s_times[n] ??= Format(n) : Format(n);
+
+    /// <summary>The level as "Lv." and the number.</summary>
+    public static string Level(long n)
+        => n is >= 0 and < SmallNumbers ? s_levels[n] ??= "Lv." + n.ToString(CultureInfo.InvariantCulture) : "Lv." + n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The name in its quality's colour tag, as <see cref="UICommonCfg.GetColorDesc"/> writes it (keyed by the colour's text, so new texts give new names).</summary>
     public static string ColoredName(string name, int quality)

@@ -31,8 +31,8 @@ public abstract class CellRowGroup<TCell> : UILoopItemWidget
     public void HideItem(int slot) => GetItem(slot)?.Show(false);
 
     /// <summary>
-    /// Row r shows the entries from r times the cell count on: each cell told its entry index, filled, bound to the click
-    /// with the index as its parameter and shown; cells past the end hidden.
+    /// Row r shows the entries from r times the cell count on: each cell told its entry index (which the click reads),
+    /// filled, bound to the click and shown; cells past the end hidden.
     /// </summary>
     public void FillRow<TData>(int row, IReadOnlyList<TData> list, Action<TCell, TData> init, Action<UILoopItemWidget> click)
     {
@@ -51,7 +51,8 @@ public abstract class CellRowGroup<TCell> : UILoopItemWidget
 
             cell.UpdateItem(e);
             init(cell, list[e]);
-            cell.BindClickEvent(click, e);
+            // PERF: the click reads the cell's entry index, so nothing is boxed per shown cell.
+            cell.BindClickEvent(click);
             cell.Show(true);
         }
     }

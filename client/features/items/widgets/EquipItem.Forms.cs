@@ -43,7 +43,7 @@ public partial class EquipItem
 
         SetIcon(icon);
         SetQuality(quality);
-        SetTextNumStr("Lv." + level.ToString(CultureInfo.InvariantCulture));
+        SetTextNumStr(UITextCache.Level(level));
         m_textNum?.Object.SetActive(true);
     }
 
