@@ -194,12 +194,13 @@ public sealed class ChatRoadTests
             Until(rig, board, () => rig.Window<PlayerDetailUI>()?.RoleId == alpha, "alpha's detail window");
             PlayerDetailUI detail = rig.Window<PlayerDetailUI>()!;
             OtherPlayerData shown = detail.Data!;
-            // The peer keeps no pets, sect, wing, meridian or treasures yet: those parts of the detail arrive empty, and
-            // their sections show their empty state: no pet or treasure section, no wing panel, the sect line's "none".
+            // A new role has its starting pets but no sect, wing, meridian or treasures: the pet section shows them, the
+            // other sections their empty state: no treasure section, no wing panel, the sect line's "none".
             Assert.Equal((0u, 0u, 0u, 0u, false, 0), (shown.MenPaiID, shown.WingFashionID, shown.FaBaoIDLeft, shown.FaBaoIDRight, shown.IsOpenJingMai, shown.JingMaiScore));
-            Assert.Empty(shown.PetData.GetAllPetInfos(true));
+            Assert.NotEmpty(shown.PetData.GetAllPetInfos(true));
             Assert.Empty(shown.FaBaoData.GetFaBaoInfos() ?? []);
-            Assert.False(detail.Pets!.IsVisible || detail.FaBao!.IsVisible || detail.Appearance!.Panels[3]!.IsVisible);
+            Assert.True(detail.Pets!.IsVisible);
+            Assert.False(detail.FaBao!.IsVisible || detail.Appearance!.Panels[3]!.IsVisible);
             Assert.True(detail.BaseInfo!.IsVisible && detail.Appearance.IsVisible);
             Assert.Contains(GameAppContext.Current!.GetText(PlayerBaseInfoPage.NoMenPaiText), detail.BaseInfo.MenPaiLine, StringComparison.Ordinal);
             rig.Click(detail, "m_rectRoot/m_hlayButtons/m_btnChat");

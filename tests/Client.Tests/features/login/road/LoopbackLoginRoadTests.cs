@@ -55,6 +55,8 @@ public sealed class LoopbackLoginRoadTests
             Social = new SocialPeer(Login, Items);
             var ledger = new RoleLedger(Items);
             Welfare = new WelfarePeer(Login, ledger, static _ => false, static (_, _) => null);
+            // A role login asks for its hero cards' draw records too.
+            Cards = new CardsPeer(Login, Items, ledger, new PeerDraws(Login.Database), CardTables.Load(new VurGame.Config.FolderConfigSource(PeerFiles.Root)));
             Settings.Ledger = ledger;
             Settings.GrantExp = (session, role, exp) => Progression.Progress(session, role, exp: exp);
             LoginHttp = new LoginHttpService(Login);
@@ -104,6 +106,8 @@ public sealed class LoopbackLoginRoadTests
         public SocialPeer Social { get; }
 
         public WelfarePeer Welfare { get; }
+
+        public CardsPeer Cards { get; }
 
         public SettingsPeer Settings { get; }
 
