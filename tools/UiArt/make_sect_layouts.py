@@ -133,5 +133,58 @@ office = N("MenPaiUpOfficeUI", R(**STRETCH), CANVAS, [
     ]),
 ])
 
-for node in (talk, gift, teach, encounter, office):
+def bar(y, width, text_name):
+    return N("m_imgProBg", R(pos=(0,y), size=(width,30)), [img("#141820")], [
+        N("m_rectProBar", R((0,0.5), pos=(0,0), size=(width,30), pivot=(0,0.5)), [img("#3FA34D", raycast=False)]),
+        N(text_name, R(**STRETCH), [txt("", 20, "#FFFFFF")]),
+    ])
+
+xiulian = N("MenPaiXiuLianUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("bkg", R(size=(600,860)), [img(PANEL)], [
+        N("Title", R(pos=(0,390), size=(400,50)), [txt("修炼 Cultivation", 30, "#FFE38A")]),
+        N("m_rectModel", R(pos=(0,160), size=(320,380)), [img("#1E2633")], [
+            N("UIModelRoot", R((0.5,0), pos=(0,10), size=(10,10), pivot=(0.5,0))),
+            N("effect", R(**STRETCH)),
+        ]),
+        N("LeftCaption", R(pos=(-120,-70), size=(200,36)), [txt("今日剩余 Left today", 20, "#C8C8C8", "MiddleRight")]),
+        N("m_textLeft", R(pos=(40,-70), size=(100,36)), [txt("", 22, "#FFE38A", "MiddleLeft")]),
+        N("m_textXiuWei", R(pos=(0,-120), size=(500,36)), [txt("", 22, "#E6E0D2")]),
+        bar(-200, 460, "m_textTime"),
+        N("m_btnSelf", R(pos=(-120,-320), size=(200,70)), [img("#3C6E47"), BTN], [
+            N("Caption", R((0,1),(1,1),(0,-16),(0,30)), [txt("独自修炼 Alone", 18, "#F4F4F4")]),
+            N("m_richSelfPrice", R((0,0),(1,0),(0,18),(0,30)), [{"type": "RichTextItem", "fontSize": 20, "fontColor": "#FFE38A", "iconSize": 26, "pivot": "Center"}]),
+        ]),
+        button("m_btnShiFu", (120,-320), (200,70), "师父传功 Master", "#2E86C1"),
+        button("m_btnGet", (0,-320), (220,70), "领取 Claim", "#B9770E"),
+        close(),
+    ]),
+])
+
+def task_cell():
+    return N("m_itemTask", R((0,1), pos=(0,0), size=(560,190), pivot=(0,1)), [img("#26313D")], [
+        N("Name", R((0,1), pos=(150,-24), size=(280,34)), [txt("", 22, "#FFE38A", "MiddleLeft")]),
+        N("Desc", R((0,1), pos=(150,-58), size=(280,30)), [txt("", 17, "#E6E0D2", "MiddleLeft")]),
+        N("Office", R((0,1), pos=(150,-90), size=(280,30)), [txt("", 17, "#C8C8C8", "MiddleLeft", rich=True)]),
+        N("Time", R((0,1), pos=(150,-120), size=(280,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+        N("Rewards", R((0,0), pos=(190,40), size=(360,80)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
+        button("BtnStart", (-80,0), (130,60), "开始 Start", anchor=(1,0.5)),
+        button("BtnGet", (-80,0), (130,60), "领取 Claim", "#B9770E", anchor=(1,0.5)),
+        N("Bar", R((1,0.5), pos=(-90,0), size=(160,28)), [img("#141820")], [
+            N("Fill", R((0,0.5), pos=(0,0), size=(160,28), pivot=(0,0.5)), [img("#3FA34D", raycast=False)]),
+            N("Text", R(**STRETCH), [txt("", 17, "#FFFFFF")]),
+        ]),
+    ], active=False)
+
+task = N("MenPaiTaskUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("bkg", R(size=(620,900)), [img(PANEL)], [
+        N("Title", R(pos=(0,410), size=(400,50)), [txt("门派任务 Sect tasks", 30, "#FFE38A")]),
+        N("m_textOffice", R(pos=(0,360), size=(500,36)), [txt("", 22, "#F4F4F4")]),
+        N("m_rectList", R(pos=(0,-30), size=(580,740)), [{"type": "VerticalLayoutGroup", "spacing": 10, "childAlignment": "UpperCenter"}], [task_cell()]),
+        close(),
+    ]),
+])
+
+for node in (talk, gift, teach, encounter, office, xiulian, task):
     save(os.path.join(OUT, node["name"] + ".json"), node)

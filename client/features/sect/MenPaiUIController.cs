@@ -29,6 +29,8 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiFengluUI, new Action(ShowMenPaiFengluUI));
         bus.AddListener(IMenPaiUI_Event.CloseMenPaiFengluUI, new Action(CloseMenPaiFengluUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiExchangeUI, new Action<ExchangeShopType>(ShowExchangeUI));
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiTaskUI, new Action(ShowMenPaiTaskUI));
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiXiulianUI, new Action(ShowMenPaiXiulianUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiNpcUI, new Action<uint>(ShowMenPaiNpcUI));
         bus.AddListener(IMenPaiUI_Event.ShowXiulianTeachUI, new Action(ShowXiulianTeachUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiUpOfficeUI, new Action(ShowMenPaiUpOfficeUI));
@@ -48,6 +50,10 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
     public void CloseMenPaiFengluUI() => m_mgr.CloseWindow<MenPaiFengluUI>();
 
     public void ShowExchangeUI(ExchangeShopType type) => m_mgr.ShowWindow<MenPaiExchangeUI>()?.Init(type);
+
+    public void ShowMenPaiTaskUI() => m_mgr.ShowWindow<MenPaiTaskUI>();
+
+    public void ShowMenPaiXiulianUI() => m_mgr.ShowWindow<MenPaiXiuLianUI>();
 
     public void ShowMenPaiNpcUI(uint npcId) => m_mgr.ShowWindow<MenPaiNpcTalkUI>()?.InitUI(npcId);
 

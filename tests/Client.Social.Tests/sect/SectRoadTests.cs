@@ -26,6 +26,7 @@ public sealed class SectRoadTests
     {
         private readonly TempFolder m_peer = new();
         private readonly TempFolder m_tables = new();
+        private long m_shift;
 
         public Road(ushort level = 20)
         {
@@ -95,6 +96,16 @@ public sealed class SectRoadTests
             Click(page.JoinPage!.Cards[0]!);
             Rig.Until(() => page.MainPage is { } m && m.RootObject!.ActiveSelf, "the main page");
             return page.MainPage!;
+        }
+
+        /// <summary>Moves the peer's clock and the client's server clock on together, as a time push would.</summary>
+        public void MoveClock(long seconds)
+        {
+            m_shift += seconds;
+            long shift = m_shift;
+            Rig.Server.Options.Clock = () => DateTimeOffset.UtcNow.AddSeconds(shift);
+            TimeUtil.SetServerTime((ulong)(TimeUtil.GetServerSeconds() + seconds), TimeUtil.ServerTimeGreenwich);
+            Rig.Host.StepSeconds(1.1);
         }
 
         /// <summary>Puts goods in the role's bag on the peer and pushes the change.</summary>

@@ -61,7 +61,7 @@ public sealed class SectPeerTests : IDisposable
             new MenPaiOfficeConfig { MenPaiID = 1, OfficeLevel = 2, NeedGongXian = 10, DailyFengLuBootyID = 901, DailyXiuLianCnt = 2, SelfXiuLianMoneyType = 2 },
             new MenPaiOfficeConfig { MenPaiID = 1, OfficeLevel = 3, NeedGongXian = 20, DailyFengLuBootyID = 901, DailyXiuLianCnt = 2, SelfXiuLianMoneyType = 2 },
         }), "MenPaiOfficeConfig");
-        t.Add(ResTableFile.Write(new[] { new MenPaiTaskConfig { TaskID = 31, MenPaiID = 1, MinOffice = 2, TaskTime = 60, BootyID = 902 } }), "MenPaiTaskConfig");
+        t.Add(ResTableFile.Write(new[] { new MenPaiTaskConfig { TaskID = 31, MenPaiID = 1, MinOffice = 2, TaskTime = 60, BootyID = 902 }, new MenPaiTaskConfig { TaskID = 32, MenPaiID = 1, MinOffice = 1, TaskTime = 60, BootyID = 902 } }), "MenPaiTaskConfig");
         t.Add(ResTableFile.Write(new[]
         {
             new MenPaiNpcHaoGanConfig { HaoGanDuLv = 1, NeedHaoGanDu = 10 },
@@ -267,6 +267,12 @@ public sealed class SectPeerTests : IDisposable
         List<string> FinishTask() => Send(CSMenPaiFinishTaskReq.CmdId, b => b.MenPaiFinishTaskReq!.TaskID = 31);
         Assert.Equal(["4816 ret " + PeerResults.SectOfficeStep], StartTask());
         Send(CSMenPaiUpOfficeReq.CmdId, b => b.MenPaiUpOfficeReq!.DesOfficeLv = 2);
+        Assert.Equal(["4800 task 31", "4816 ret 0"], StartTask());
+        // The running task again is refused; another one gives it up and runs from now.
+        Assert.Equal(["4816 ret " + PeerResults.SectBusy], StartTask());
+        s_now += 30;
+        Assert.Equal(["4800 task 32", "4816 ret 0"], Send(CSMenPaiStartTaskReq.CmdId, b => b.MenPaiStartTaskReq!.TaskID = 32));
+        Assert.Equal((32u, (uint)s_now), (m_rig.Peer.Sect.State(m_rig.Role).TaskId, m_rig.Peer.Sect.State(m_rig.Role).TaskStart));
         Assert.Equal(["4800 task 31", "4816 ret 0"], StartTask());
         s_now += 59;
         Assert.Equal(["4818 ret " + PeerResults.SectNotReady], FinishTask());

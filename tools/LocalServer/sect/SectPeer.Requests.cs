@@ -170,8 +170,9 @@ public sealed partial class SectPeer
         SectState s = State(roleId);
         if (s.MenPaiId == 0) return PeerResults.SectNotMember;
         if (Rules.Task(taskId) is not { } task || task.MenPaiID != s.MenPaiId) return PeerResults.SectUnknown;
-        if (s.TaskId != 0) return PeerResults.SectBusy;
+        if (s.TaskId == taskId) return PeerResults.SectBusy;
         if (task.MinOffice > s.Office) return PeerResults.SectOfficeStep;
+        // Another running task is given up: the new one runs from now.
         m_store.Change(rows => Save(rows, roleId, s with { TaskId = taskId, TaskStart = Now() }));
         PushData(session, roleId, SectParts.Task);
         return 0;

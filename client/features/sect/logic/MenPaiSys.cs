@@ -32,6 +32,9 @@ public sealed partial class MenPaiSys : Singleton<MenPaiSys>
     /// <summary>The discount of a privilege (1 − value, at least 0) and whether it is held; none held until the shop answers.</summary>
     public static Func<PrivilegeType, (float Discount, bool Has)> PrivilegeDiscount { get; set; } = static _ => (1f, false);
 
+    /// <summary>A privilege's value as a fraction (value / 10000) and whether it is held; none held until the shop answers.</summary>
+    public static Func<PrivilegeType, (float Value, bool Has)> PrivilegeFloatVal { get; set; } = static _ => (0f, false);
+
     /// <summary>How many of an item the player holds.</summary>
     public static Func<uint, uint> ItemNum { get; set; } = static id => ActorHelper.GetItemNum(id);
 
