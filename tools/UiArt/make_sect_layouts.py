@@ -186,5 +186,102 @@ task = N("MenPaiTaskUI", R(**STRETCH), CANVAS, [
     ]),
 ])
 
-for node in (talk, gift, teach, encounter, office, xiulian, task):
+def tab(name, pos, size, label):
+    return N(name, R(pos=pos, size=size), [img("#34495E"), BTN], [
+        N("Select", R(**STRETCH), [img("#C9A227", raycast=False)], active=False),
+        N("Text", R(**STRETCH), [txt(label, 20, "#F4F4F4")]),
+    ])
+
+xialv_main = N("XiaLvMainUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("m_imgBg", R(size=(640,1040)), [img(PANEL)], [
+        tab("m_btnTab0", (-110,480), (200,56), "红颜 Companions"),
+        tab("m_btnTab1", (110,480), (200,56), "双修 Dual"),
+        N("m_rectPages", R(pos=(0,-20), size=(620,920))),
+        button("m_btnBack", (-40,-30), (70,50), "X", "#922B21", anchor=(1,1)),
+    ]),
+])
+
+def npc_cell():
+    return N("m_itemNpc", R((0,1), pos=(0,0), size=(580,120), pivot=(0,1)), [img("#26313D")], [
+        N("Icon", R((0,0.5), pos=(60,0), size=(90,90)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("Name", R((0,0.5), pos=(210,34), size=(180,30)), [txt("", 20, "#FFE38A", "MiddleLeft")]),
+        N("Sect", R((0,0.5), pos=(390,34), size=(160,30)), [txt("", 17, "#C8C8C8", "MiddleLeft")]),
+        N("Desc", R((0,0.5), pos=(270,0), size=(300,30)), [txt("", 16, "#E6E0D2", "MiddleLeft")]),
+        N("LvIcon", R((0,0.5), pos=(135,-34), size=(30,30)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("LvName", R((0,0.5), pos=(210,-34), size=(120,30)), [txt("", 17, "#FFFFFF", "MiddleLeft")]),
+        N("Bar", R((0,0.5), pos=(360,-34), size=(160,22)), [img("#141820")], [
+            N("Fill", R((0,0.5), pos=(0,0), size=(160,22), pivot=(0,0.5)), [img("#D0508A", raycast=False)]),
+            N("Text", R(**STRETCH), [txt("", 15, "#FFFFFF")]),
+        ]),
+        button("BtnVisit", (-60,0), (100,56), "拜访 Visit", anchor=(1,0.5), font=17),
+        N("NotMet", R((1,0.5), pos=(-60,0), size=(100,40)), [txt("未结识 Not met", 16, "#9AA4B0")]),
+    ], active=False)
+
+xialv_page = N("XiaLvPage", R((0,0),(1,1),(0,0),(0,0)), None, [
+    tab("Tab0", (-225,420), (140,50), "全部 All"),
+    tab("Tab1", (-75,420), (140,50), ""),
+    tab("Tab2", (75,420), (140,50), ""),
+    tab("Tab3", (225,420), (140,50), ""),
+    N("m_rectList", R(pos=(0,60), size=(580,640)), [{"type": "VerticalLayoutGroup", "spacing": 8}], [npc_cell()]),
+    N("m_scrollFeed", R(pos=(0,-340), size=(580,200)), [img("#141820"), {"type": "ScrollView", "content": "Viewport/m_rectFeed", "viewport": "Viewport", "horizontal": False, "inertia": False}], [
+        N("Viewport", R(**STRETCH), [{"type": "RectMask"}], [
+            N("m_rectFeed", R((0,1),(1,1),(0,0),(0,0),(0.5,1)), None, [
+                N("m_textFeed", R((0,1),(1,1),(0,0),(-16,0),(0.5,1)), [txt("", 17, "#E6E0D2", "UpperLeft", wrap=True)]),
+            ]),
+        ]),
+    ]),
+    button("m_btnRule", (-40,-40), (60,50), "?", "#5D6D7E", anchor=(1,1)),
+])
+
+def mate_cell():
+    return N("m_itemMate", R((0,0.5), pos=(0,0), size=(100,100), pivot=(0,0.5)), [img("#26313D"), BTN], [
+        N("Icon", R(pos=(0,0), size=(80,80)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("Select", R(**STRETCH), [img("#C9A22780", raycast=False)], active=False),
+    ], active=False)
+
+shuangxiu_page = N("ShuangXiuPage", R((0,0),(1,1),(0,0),(0,0)), None, [
+    N("m_goSelectPanel", R(**STRETCH), None, [
+        N("LeftCaption", R(pos=(-160,420), size=(200,36)), [txt("今日剩余 Left today", 20, "#C8C8C8", "MiddleRight")]),
+        N("m_textLeft", R(pos=(0,420), size=(100,36)), [txt("", 22, "#FFE38A", "MiddleLeft")]),
+        N("m_textCapacity", R(pos=(170,420), size=(240,36)), [txt("", 20, "#F4F4F4")]),
+        N("m_rectMates", R(pos=(0,320), size=(580,110)), [{"type": "HorizontalLayoutGroup", "spacing": 10, "childAlignment": "MiddleLeft"}], [mate_cell()]),
+        N("m_imgNpc", R(pos=(0,120), size=(200,200)), [img("#FFFFFF", sprite="ui/images/disc.png", raycast=False)]),
+        N("m_textName", R(pos=(0,-10), size=(400,40)), [txt("", 26, "#FFE38A")]),
+        N("m_textSect", R(pos=(0,-50), size=(400,32)), [txt("", 20, "#C8C8C8")]),
+        N("m_textDesc", R(pos=(0,-100), size=(540,50)), [txt("", 18, "#E6E0D2", wrap=True)]),
+        N("m_textTianFu", R(pos=(0,-160), size=(540,50)), [txt("", 18, "#FFD27F", wrap=True)]),
+        button("m_btnStart", (0,-260), (220,70), "双修 Dual cultivate", "#B9770E"),
+        N("m_textReason", R(pos=(0,-260), size=(540,40)), [txt("", 20, "#FF8A80")], active=False),
+        button("m_btnRemove", (-160,-380), (180,60), "远离 Send away", "#922B21"),
+        button("m_btnRecord", (160,-380), (180,60), "记录 Records", "#5D6D7E"),
+    ]),
+    N("m_goScenePanel", R(**STRETCH), None, [
+        N("Line1", R(pos=(0,300), size=(540,44)), [txt("", 26, "#FFE38A")]),
+        N("Line2", R(pos=(0,250), size=(540,44)), [txt("", 26, "#FFE38A")]),
+        N("Line3", R(pos=(0,200), size=(540,44)), [txt("", 26, "#FFE38A")]),
+        N("Line4", R(pos=(0,150), size=(540,44)), [txt("", 26, "#FFE38A")]),
+        N("m_goEffect", R(pos=(0,0), size=(400,200))),
+        N("m_rectRewards", R(pos=(0,-150), size=(560,130)), [{"type": "HorizontalLayoutGroup", "spacing": 10, "childAlignment": "MiddleCenter"}]),
+        button("m_btnFinish", (0,-340), (220,64), "完成 Done"),
+    ], active=False),
+])
+
+record = N("ShuangXiuRecordUI", R(**STRETCH), CANVAS, [
+    mask(),
+    N("bkg", R(size=(560,640)), [img(PANEL)], [
+        N("Title", R(pos=(0,280), size=(400,50)), [txt("双修记录 Records", 28, "#FFE38A")]),
+        N("m_scrollRecord", R(pos=(0,-20), size=(500,500)), [img("#141820"), {"type": "ScrollView", "content": "Viewport/m_rectRecord", "viewport": "Viewport", "horizontal": False, "inertia": False}], [
+            N("Viewport", R(**STRETCH), [{"type": "RectMask"}], [
+                N("m_rectRecord", R((0,1),(1,1),(0,0),(0,0),(0.5,1)), None, [
+                    N("m_textRecord", R((0,1),(1,1),(0,0),(-16,0),(0.5,1)), [txt("", 18, "#E6E0D2", "UpperLeft", wrap=True)]),
+                ]),
+            ]),
+        ]),
+        N("m_goEmpty", R(pos=(0,0), size=(400,60)), None, [N("Text", R(**STRETCH), [txt("暂无记录 No records yet", 22, "#9AA4B0")])], active=False),
+        close(),
+    ]),
+])
+
+for node in (talk, gift, teach, encounter, office, xiulian, task, xialv_main, xialv_page, shuangxiu_page, record):
     save(os.path.join(OUT, node["name"] + ".json"), node)

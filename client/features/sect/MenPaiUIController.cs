@@ -24,6 +24,7 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
     {
         HomePages.Makers[GameMainButton.BtnMenPai] = static (owner, parent) => owner.CreateWidgetByType<MenPaiPage>(parent);
         HomePages.RedNotes[GameMainButton.BtnMenPai] = MenPaiPage.HomeRed;
+        FuncEntries.Register(ResDef.FuncType.FUNC_TYPE_HONGYAN, () => m_mgr.ShowWindow<XiaLvMainUI>()?.Init(XiaLvMainTabType.xialvType));
         IUIEventBus bus = m_mgr.EventBus;
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiDonateUI, new Action(ShowMenPaiDonateUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiFengluUI, new Action(ShowMenPaiFengluUI));

@@ -300,11 +300,11 @@ public sealed class SectPeerTests : IDisposable
         // NPC 11 takes no companion (type 0); NPC 12 at level 1 takes the male role.
         List<string> Make(uint npc) => Send(CSMakeXiaLvReq.CmdId, b => b.MakeXiaLvReq!.MenPaiNpcID = npc);
         Assert.Equal(["4827 ret " + PeerResults.SectCompanionRefused], Make(11));
-        Assert.Equal(["4800 npcs 11:0/7,12:1/2x g2 talk 2 qingan 1 shuangxiu 0", "4827 ret 0"], Make(12));
+        Assert.Equal(["4800 npcs 11:0/7,12:1/2x g2 s talk 2 qingan 1 shuangxiu 0", "4827 ret 0"], Make(12));
         List<string> Dual() => Send(CSXiaLvShuangXiuReq.CmdId, b => b.XiaLvShuangXiuReq!.MenPaiNpcID = 12);
-        Assert.Equal(["2021 gold 1002 diamond 102", "4800 npcs 11:0/7,12:1/2x g2 s talk 2 qingan 1 shuangxiu 1; records 12:9", "4829 ret 0"], Dual());
+        Assert.Equal(["2021 gold 1002 diamond 102", "4800 npcs 11:0/7,12:1/2x g2 talk 2 qingan 1 shuangxiu 1; records 12:9", "4829 ret 0"], Dual());
         Assert.Equal(["4829 ret " + PeerResults.SectDailyUsed], Dual());
-        Assert.Equal(["4800 npcs 11:0/7,12:0/0 g2 s talk 2 qingan 1 shuangxiu 1", "4831 ret 0"], Send(CSXiaLvRmvReq.CmdId, b => b.XiaLvRmvReq!.MenPaiNpcID = 12));
+        Assert.Equal(["4800 npcs 11:0/7,12:0/0 g2 talk 2 qingan 1 shuangxiu 1", "4831 ret 0"], Send(CSXiaLvRmvReq.CmdId, b => b.XiaLvRmvReq!.MenPaiNpcID = 12));
         Assert.Equal(["4829 ret " + PeerResults.SectCompanionRefused], Dual());
     }
 

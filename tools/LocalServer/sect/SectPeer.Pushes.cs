@@ -155,7 +155,8 @@ public sealed partial class SectPeer
                 TodaySendGiftCnt = DailyOf(rows, roleId, "gift", npc.NpcID, day),
                 TodayTalkCnt = DailyOf(rows, roleId, "talk", npc.NpcID, day),
                 IsXiaLv = (byte)(companion ? 1 : 0),
-                TodayShuangXiu = (byte)Math.Min(1u, DailyOf(rows, roleId, "shuangxiu", npc.NpcID, day)),
+                // 1: a companion still free for today's dual cultivation.
+                TodayShuangXiu = (byte)(companion && DailyOf(rows, roleId, "shuangxiu", npc.NpcID, day) == 0 ? 1 : 0),
                 LastShuangXiuTime = last,
             };
         }

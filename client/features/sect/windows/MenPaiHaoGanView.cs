@@ -37,8 +37,7 @@ public sealed class MenPaiHaoGanView(Image badge, Text name, RectTransform bar, 
         uint favour = entry?.HaoGanDu ?? 0;
         if (MenPaiCfgMgr.Instance.GetHaoGanCfg(level + 1) is not { } row) return;
         UICommonCfg.SetSprite(badge, row.Icon ?? string.Empty);
-        name.Value = row.HaoGanName ?? string.Empty;
-        DUIUitl.SetGradientColor(name.Rect, Color(row.TopColor), Color(row.BottomColor), Color32.White, Color32.White, false, 0, 0);
+        SetLevelName(name, row);
         float part = row.NeedHaoGanDu == 0 ? (fullAtTop ? 1f : 0f) : System.MathF.Min(1f, (float)favour / row.NeedHaoGanDu);
         bar.SizeDelta = new Vector2(m_proBarMaxWidth * part, bar.SizeDelta.Y);
         progress.Value = favour.ToString(CultureInfo.InvariantCulture) + "/" + row.NeedHaoGanDu.ToString(CultureInfo.InvariantCulture);
@@ -63,6 +62,13 @@ public sealed class MenPaiHaoGanView(Image badge, Text name, RectTransform bar, 
     public void StopEffect()
     {
         foreach (Engine.Effects.ParticleSystem ps in effect.GetComponentsInChildren<Engine.Effects.ParticleSystem>(true)) ps.Stop(true, clear: true);
+    }
+
+    /// <summary>A favour level's name with its vertical gradient, white at the sides.</summary>
+    public static void SetLevelName(Text text, MenPaiNpcHaoGanConfig row)
+    {
+        text.Value = row.HaoGanName ?? string.Empty;
+        DUIUitl.SetGradientColor(text.Rect, Color(row.TopColor), Color(row.BottomColor), Color32.White, Color32.White, false, 0, 0);
     }
 
     private static Color32 Color(string? text) => string.IsNullOrEmpty(text) ? Color32.White : UICommonCfg.ParseColor(text, text[0] == '#' ? 1 : 0);

@@ -1,0 +1,105 @@
+using System.Linq;
+using Client.Tests.Support;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.Features.Sect;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Sect;
+
+/// <summary>
+/// Companions by clicks against the peer: an NPC of the role's body type at the companion favour is asked from its
+/// talk window; the world page's companions place opens the companions window with it first; the dual-cultivation tab
+/// shows it with its talent, starts once a day, plays the scene (verse, effect, rewards from 3 s every 0.2 s), keeps
+/// the record, and sends the companion away.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class SectCompanionRoadTests
+{
+    [Fact]
+    public void A_companion_is_made_from_its_talk_window_listed_in_the_companions_window_dual_cultivated_once_and_sent_away()
+        => FreshClient.Run(typeof(SectCompanionRoadTests), nameof(CompanionRoad));
+
+    internal static void CompanionRoad()
+    {
+        using var road = new SectRoadTests.Road();
+        MenPaiMainUI main = road.JoinFirst();
+        road.Rig.Host.StepSeconds(3.5);
+        bool male = DataCenterSys.Instance.CurPlayerData!.BodyType == net.RoleBodyType.ROLE_BODY_MALE;
+        (uint npc, string slot, string name) = male ? (103u, "m_goNpcs/Npc3", "Sister Lan") : (104u, "m_goNpcs/Npc4", "Brother Hu");
+        road.Sect.SetFavour(road.RoleId, npc, 3, 0);
+
+        // The talk pushes the favour; the companion button asks.
+        road.Click(main, slot);
+        MenPaiNpcTalkUI talk = road.Rig.Window<MenPaiNpcTalkUI>()!;
+        road.Click(talk, talk.FuncPath(1)!);
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetNcpData(npc) is { HaoGanDuLv: 3 }, "the pushed favour");
+        road.Rig.Tips.Clear();
+        road.Click(talk, talk.FuncPath(8)!);
+        road.Rig.Until(() => road.Rig.Tips.Contains("You are companions now"), "the companion's tip");
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 1, "the companion pushed");
+        road.Click(talk, "bkg/m_btnClose");
+
+        // The world page's companions place: the companion tab, the rules first, the met NPC on top.
+        road.Rig.Click(road.Home, GameMainButtons.PathOf(GameMainButton.BtnJiangHu));
+        road.Rig.Host.StepSeconds(1.0);
+        var world = (JiangHuPage)road.Home.GetChildPage(GameMainButton.BtnJiangHu)!;
+        road.Click(world.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_HONGYAN));
+        XiaLvMainUI window = road.Rig.Window<XiaLvMainUI>()!;
+        road.Rig.Until(() => road.Rig.Window<CommonRuleUI>() is not null, "the companion rules");
+        road.Click(road.Rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        XiaLvPage list = window.CompanionPage!;
+        Assert.Equal(XiaLvMainTabType.xialvType, window.CurTab);
+        XiaLvItem first = list.Items[0]!;
+        Assert.Equal((npc, name, true), (first.NpcId, first.NameText, first.VisitShown));
+        Assert.All(list.Items.Skip(1), i => Assert.False(i!.VisitShown));
+        Assert.All(list.Items, i => Assert.Equal(male ? 1u : 2u, MenPaiCfgMgr.Instance.GetNpcCfg(i!.NpcId)!.XiaLvType));
+        // Level 3 lists on the second page: the line names the level that opens the talent.
+        Assert.Equal(("Opens at Confidant", "2/200"), (first.DescText, first.BarText));
+
+        // The dual-cultivation tab: the companion selected, one left today; the start plays the scene.
+        road.Click(window, "m_imgBg/m_btnTab1");
+        ShuangXiuPage dual = window.DualPage!;
+        Assert.Equal(XiaLvMainTabType.shuangxiuType, window.CurTab);
+        Assert.Equal((npc, "1", true), (dual.CurNpcId, dual.LeftText, dual.StartShown));
+        Assert.Equal("Companions 1/2", dual.CapacityLine);
+        road.Click(dual, "m_goSelectPanel/m_btnStart");
+        road.Rig.Until(() => dual.SceneShown, "the scene");
+        Assert.Equal(3, dual.Rewards.Count);
+        Assert.NotNull(dual.Effect);
+        string[] verse = male
+            ? ["Two lotus on one stem", "the pond holds the moon", "the wind does not part them", "the dawn finds them still"]
+            : ["The crane rests on the pine", "snow on the old branch", "ten winters pass in silence", "the song returns in spring"];
+        Assert.Equal(verse, Enumerable.Range(0, 4).Select(dual.VerseLine));
+        road.Rig.Host.StepSeconds(2.8);
+        Assert.Equal(0, dual.Revealed);
+        road.Rig.Host.StepSeconds(0.3);
+        Assert.Equal(1, dual.Revealed);
+        road.Rig.Host.StepSeconds(0.2);
+        Assert.Equal(2, dual.Revealed);
+        road.Rig.Host.StepSeconds(0.2);
+        Assert.Equal(3, dual.Revealed);
+        Assert.Equal(1u, road.Sect.Daily(road.RoleId, "shuangxiu"));
+
+        // Done: today's count used up.
+        road.Click(dual, "m_goScenePanel/m_btnFinish");
+        Assert.False(dual.SceneShown);
+        Assert.Equal(("0", false, "No dual cultivation left today"), (dual.LeftText, dual.StartShown, dual.ReasonText));
+        road.Click(dual, "m_goSelectPanel/m_btnRecord");
+        ShuangXiuRecordUI records = road.Rig.Window<ShuangXiuRecordUI>()!;
+        Assert.False(records.EmptyShown);
+        Assert.Equal("Cultivated with " + name + ": +150 cultivation", records.RecordText);
+        road.Click(records, "bkg/m_btnClose");
+
+        // Sent away after the confirmation: the tab empties back to the companions.
+        road.Click(dual, "m_goSelectPanel/m_btnRemove");
+        ButtonTipTitleConfirmUI confirm = road.Rig.Window<ButtonTipTitleConfirmUI>()!;
+        road.Rig.Host.Step(1);
+        road.Rig.Host.Click(confirm.Buttons[1].Object);
+        road.Rig.Host.Step(2);
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 0, "the companion sent away");
+        Assert.Empty(road.Sect.Companions(road.RoleId));
+        road.Rig.Until(() => window.CurTab == XiaLvMainTabType.xialvType, "back on the companions");
+    }
+}
