@@ -89,9 +89,13 @@ public sealed class SectRoadTests
             return Page!;
         }
 
-        /// <summary>From the home screen: the sect page, its first card joined, until the main page shows.</summary>
+        /// <summary>
+        /// From the home screen: the sect page, its first card joined, until the main page shows; both clocks first
+        /// moved to 06:00 server-local, an hour past the sect's day start, so the road's clock moves stay in one day.
+        /// </summary>
         public MenPaiMainUI JoinFirst()
         {
+            MoveClockTo(6 * 3600);
             MenPaiPage page = OpenPage();
             Click(page.JoinPage!.Cards[0]!);
             Rig.Until(() => page.MainPage is { } m && m.RootObject!.ActiveSelf, "the main page");
@@ -106,6 +110,14 @@ public sealed class SectRoadTests
             Rig.Server.Options.Clock = () => DateTimeOffset.UtcNow.AddSeconds(shift);
             TimeUtil.SetServerTime((ulong)(TimeUtil.GetServerSeconds() + seconds), TimeUtil.ServerTimeGreenwich);
             Rig.Host.StepSeconds(1.1);
+        }
+
+        /// <summary>Moves both clocks forward to the next given second of the server-local day.</summary>
+        public void MoveClockTo(int localSecondOfDay)
+        {
+            long local = Rig.Server.Options.Clock().ToUnixTimeSeconds() + Rig.Server.Options.ZoneOffset;
+            long delta = ((localSecondOfDay - (local % 86_400)) + 86_400) % 86_400;
+            if (delta != 0) MoveClock(delta);
         }
 
         /// <summary>Puts goods in the role's bag on the peer and pushes the change.</summary>
