@@ -73,7 +73,8 @@ public sealed class SectCultivationRoadTests
         long elapsed = MenPaiSys.Now() - MenPaiDataMgr.Instance.GetXiuLianData()!.StartXiuLianTime;
         Assert.InRange(elapsed, 600, 640);
         long left = 3600 - elapsed;
-        Assert.Equal($"00:{left / 60:00}:{left % 60:00}", xiulian.TimeText);
+        // The label ticks once a second: it shows this second's time left or the one before.
+        Assert.Contains(xiulian.TimeText, new[] { left, left + 1 }.Select(l => $"00:{l / 60:00}:{l % 60:00}"));
         Assert.InRange(xiulian.BarPart, (elapsed - 1) / 3600f, (elapsed + 1) / 3600f);
         Assert.False(main.XiulianRedShown);
         road.MoveClock(3001);
@@ -134,7 +135,7 @@ public sealed class SectCultivationRoadTests
         road.Rig.Until(() => sweep.BarShown, "the running sweep");
         Assert.Equal((false, false, true), (sweep.StartShown, sweep.GetShown, guard.StartShown));
         long taskLeft = 600 - (MenPaiSys.Now() - MenPaiDataMgr.Instance.GetTaskData()!.StartTaskTime);
-        Assert.Equal($"{taskLeft / 60:00}:{taskLeft % 60:00}", sweep.LeftText);
+        Assert.Contains(sweep.LeftText, new[] { taskLeft, taskLeft + 1 }.Select(l => $"{l / 60:00}:{l % 60:00}"));
 
         // Another task while the sweep runs: given up only on confirmation.
         road.Click(guard, "BtnStart");
