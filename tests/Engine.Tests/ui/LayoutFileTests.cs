@@ -43,7 +43,8 @@ public sealed class LayoutFileTests
         LayoutInstance l = host.Engine.Layouts.Instantiate(path, holder);
         host.Step(3);
         Assert.NotNull(l.Root.GetComponentInParent<Canvas>() ?? l.Root.GetComponentInChildren<Canvas>());
-        if (text.Contains("\"type\": \"Image\"", StringComparison.Ordinal) || text.Contains("\"type\": \"Text\"", StringComparison.Ordinal))
+        // A layout with a shown image or text draws it (a cell of marks that all start hidden draws nothing yet).
+        if (l.Root.GetComponentInChildren<Graphic>() is not null)
         {
             Assert.True(host.Engine.Ui.GraphicCount > 0);
         }
