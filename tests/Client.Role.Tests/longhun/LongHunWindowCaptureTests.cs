@@ -12,7 +12,7 @@ using VurGame.Config;
 using VurGame.Features.LongHun;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
-using static Client.Tests.Support.ShotPixels;
+using static Client.Tests.Support.ShotChecks;
 
 namespace Client.Tests.Features.LongHun;
 

@@ -10,7 +10,7 @@ using TestSupport;
 using VurGame.App;
 using VurGame.Features.Sect;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
-using static Client.Tests.Support.ShotPixels;
+using static Client.Tests.Support.ShotChecks;
 
 namespace Client.Tests.Features.Sect;
 

@@ -27,6 +27,9 @@ public static class ShotChecks
         return n;
     }
 
+    /// <summary>A pixel whose channels spread more than <paramref name="spread"/> apart: a colour, not a grey.</summary>
+    public static bool Saturated(Color32 c, int spread) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > spread;
+
     /// <summary>Share of an object's screen rectangle drawn in the colour of its own image.</summary>
     public static double Covered(Texture shot, SceneObject obj)
     {

@@ -17,7 +17,7 @@ namespace Client.Tests.Features.Shop.Offers;
 [Collection(ProcessStateCollection.Name)]
 public sealed class BuyXiaKeLingCaptureTests
 {
-    private static bool Saturated(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 30;
+    private static bool Saturated(Color32 c) => ShotChecks.Saturated(c, 30);
 
     [Theory]
     [InlineData(false)]

@@ -47,7 +47,7 @@ public sealed class OfferPictureTests
 
     private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
-    private static bool Saturated(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 40;
+    private static bool Saturated(Color32 c) => ShotChecks.Saturated(c, 40);
 
     /// <summary>The panel lies between the screen's sides.</summary>
     private static void AssertInside(Texture shot, SceneObject panel)

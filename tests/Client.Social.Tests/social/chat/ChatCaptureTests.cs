@@ -13,7 +13,7 @@ using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
-using static Client.Tests.Support.ShotPixels;
+using static Client.Tests.Support.ShotChecks;
 
 namespace Client.Tests.Features.Social.Chat;
 

@@ -15,7 +15,7 @@ using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.UI;
 using static Client.Tests.Features.Login.LoginWindowCaptureTests;
-using static Client.Tests.Support.ShotPixels;
+using static Client.Tests.Support.ShotChecks;
 using LevelDifficultType = ResDef.LevelDifficultType;
 
 namespace Client.Tests.Features.Social.Team;
@@ -28,7 +28,7 @@ public sealed class TeamRankCaptureTests
 
     internal static ScriptedGameConnection Conn => SocialCaptureStart.Conn;
 
-    private static bool Saturated(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60;
+    private static bool Saturated(Color32 c) => ShotChecks.Saturated(c, 60);
 
     private static bool Greyish(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 24;
 
