@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the charge offers' layouts of content/ui that this script owns: the first-charge window and its award cell,
-the pass token window and its privilege row."""
+the cumulative-charge list and its row. The pass token window and its row are laid out by hand in content/ui."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from layouts import node, rect, full, image, text_comp, text, panel, button, window, scroll, write  # noqa: E402
@@ -49,29 +49,6 @@ def first_charge():
     return window("FirstChargeUI", [mask(), root])
 
 
-def xiakeling():
-    buy = node("m_btnBuy", rect((0.5, 0), (0, 60), (260, 70)), [image(GREEN), {"type": "Button"}], [
-        node("m_imgPriceIcon", rect((0.5, 0.5), (-80, 0), (36, 36)), [image(GOLD, None, False)]),
-        text("m_textPrice", (20, 0), (170, 60), 26, "#F4F4F4"),
-        text("m_textBought", (0, 0), (240, 60), 26, DIM, "已购买 Bought"),
-    ])
-    root = panel("m_rectRoot", (0, 0), (680, 600), "#2A3442", [
-        text("Title", (0, -36), (400, 50), 30, "#FFE9A8", "侠客令 Hero Token", anchor=(0.5, 1)),
-        scroll("m_scrollList", (0, 20), (640, 380), "m_tfContent", (0, 380),
-               layout={"type": "VerticalLayoutGroup", "spacing": 8}),
-        buy,
-        close_btn(),
-    ])
-    return window("BuyXiaKeLingUI", [mask(), root])
-
-
-def xiakeling_row():
-    return node("BuyXiaKeLingUIItem", rect((0.5, 1), (0, 0), (600, 70), pivot=(0.5, 1)), [image("#1E2733")], [
-        node("m_imgIcon", rect((0, 0.5), (50, 0), (56, 56)), [image("#FFFFFF")]),
-        text("m_textDesc", (60, 0), (460, 60), 22, "#E8E8E8", "", "MiddleLeft"),
-    ])
-
-
 def rich_text(name, pos, size, font=22, anchor=(0.5, 0.5)):
     comp = text_comp("", font, "#FFFFFF")
     comp["richText"] = True
@@ -115,7 +92,5 @@ def total_item():
 if __name__ == "__main__":
     write(OUT, first_charge())
     write(OUT, award_cell("FirstChargeUIItem"))
-    write(OUT, xiakeling())
-    write(OUT, xiakeling_row())
     write(OUT, list_page("TotalChargGiftUI"))
     write(OUT, total_item())
