@@ -8,6 +8,11 @@ from layouts import node, rect, full, image, text, button, window, write  # noqa
 GOLD, DIM, RED, GREEN, BLUE, DARK = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#1E2733"
 
 
+
+def rich_text(n):
+    n["components"][0]["richText"] = True
+    return n
+
 def solid(color, raycast=True):
     return image(color, None, raycast)
 
@@ -36,7 +41,8 @@ def main_ui():
         node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [solid("#000000")]),
         node("m_rectContainer", full(), None, [
             text("Title", (0, -125), (300, 50), 32, GOLD, "龙魂 Dragon soul", anchor=(0.5, 1)),
-            node("m_goModel", rect((0.5, 1), (0, -410), (360, 360)), [solid("#263445", False)]),
+            node("m_goModel", rect((0.5, 1), (0, -410), (360, 360)), [solid("#263445", False)],
+                 [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))]),
             node("m_tfPos", rect((0.5, 1), (0, -410), (640, 420)), None,
                  [node("pos%d" % (i + 1), rect((0.5, 0.5), p, (120, 120))) for i, p in enumerate(POSITIONS)]),
             node("m_hlayFight", rect((0.5, 1), (0, -640), (300, 40)), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleCenter"}], [
@@ -70,7 +76,7 @@ def base_page():
         node("m_goMaterial", rect((0.5, 0), (0, 130), (560, 90)), [solid("#263445")], [
             node("m_tfMatItem", rect((0.5, 0.5), (-220, 0), (80, 80))),
             text("m_textMatName", (-90, 16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft"),
-            text("m_textMatNum", (-90, -16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft"),
+            rich_text(text("m_textMatNum", (-90, -16), (180, 30), 20, "#FFFFFF", "", "MiddleLeft")),
             node("m_imgMoney", rect((0.5, 0.5), (120, 0), (36, 36)), [solid("#FFFFFF", False)]),
             text("m_textMoney", (200, 0), (110, 30), 22, "#FFFFFF", "", "MiddleLeft"),
         ]),
@@ -128,7 +134,7 @@ def tips_widget():
             ]),
             node("m_btnLock", rect((0.5, 1), (122, -122), (40, 40)), [solid("#FFFFFF"), {"type": "Button"}]),
         ]),
-        node("m_goStar", rect((0.5, 1), (0, 0), (300, 30)), None, [text("m_textStar", (0, 0), (280, 30), 20, GOLD, "")]),
+        node("m_goStar", rect((0.5, 1), (0, 0), (300, 30)), None, []),
         section("m_goBasePro", "Base", "m_tfBaseRoot", [text("m_textReforge", (100, -4), (80, 26), 16, "#FF5521", "reforged", anchor=(0.5, 1))]),
         section("m_goAddPro", "Extra", "m_tfAddRoot"),
         section("m_goStonePro", "Stones", "m_tfStoneRoot"),

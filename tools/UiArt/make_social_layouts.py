@@ -45,15 +45,15 @@ def row(name, height, add_friend=False):
 def page(name, children):
     return N(name, R((0,1),(1,1),(0,-140),(0,90),(0.5,1)), None, children, active=False)
 
-tab = N("m_goTab", R((0,0.5), pos=(80,0), size=(150,60)), [img("#00000000", raycast=True)], [
+tab = N("m_goTab", R((0,0.5), pos=(75,0), size=(140,60)), [img("#00000000", raycast=True)], [
     N("SelectNode", R(**STRETCH), [img("#C9A227")], [N("SelectText", R(**STRETCH), [txt("", 20, "#2A1E05")])]),
     N("NoSelectNode", R(**STRETCH), [img("#34495E")], [N("NoSelectText", R(**STRETCH), [txt("", 20, "#E8E8E8")])]),
     red(),
 ], active=False)
 
 friend = N("FriendUI", R(**STRETCH), CANVAS, [
-    N("m_btnMask", R(**STRETCH), [img("#000000B0", raycast=True), BTN]),
-    N("Panel", R(pos=(0,-20), size=(680,1120)), [img("#1B222B", raycast=True)], [
+    N("m_btnMask", R(**STRETCH), [img("#00000000", raycast=True), BTN]),
+    N("Panel", R(pos=(0,-20), size=(640,1120)), [img("#1B222B", raycast=True)], [
         N("m_textTitle", R((0.5,1), pos=(0,-40), size=(400,50)), [txt("", 30, "#FFE9A8")]),
         button("m_btnClose", (-50,-40), (80,56), "关闭 Close", "#922B21", anchor=(1,1)),
         N("m_rectTabs", R((0,1),(1,1),(0,-100),(-20,60)), None, [tab]),
@@ -139,7 +139,7 @@ content = N("MailContentUI", R(**STRETCH), CANVAS, [
             ]),
         ]),
         N("m_goReward", R((0.5,0), pos=(0,200), size=(600,150)), [img("#26313D")], [
-            N("m_rectRewards", R(**STRETCH), [{"type": "HorizontalLayoutGroup", "spacing": 8}]),
+            N("m_rectRewards", R(**STRETCH), [{"type": "HorizontalLayoutGroup", "spacing": 8, "childAlignment": "MiddleLeft", "paddingLeftRight": [20, 20]}]),
         ], active=False),
         button("m_btnGet", (120,70), (200,64), "领取 Claim", "#B9770E", anchor=(0.5,0)),
         button("m_btnBack", (-120,70), (200,64), "返回 Back", "#5D6D7E", anchor=(0.5,0)),
