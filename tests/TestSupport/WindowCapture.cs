@@ -1,3 +1,5 @@
+using Engine.Backends;
+using Engine.Backends.Headless;
 using Engine.Backends.Raylib;
 using Engine.Core;
 using Engine.Rendering;
@@ -26,16 +28,19 @@ public static class WindowCapture
     /// <summary>
     /// Builds a scene in a fresh window and runs frames, taking a screenshot after each frame for which
     /// <paramref name="shootNow"/> (given the engine and the number of shots taken) is true, until <paramref name="shots"/>
-    /// are taken.
+    /// are taken. With <paramref name="steppedClock"/> the clock moves a sixtieth of a second a frame whatever the
+    /// machine's load, for pictures of a moment in an animation.
     /// </summary>
     /// <exception cref="InvalidOperationException">No window can be opened, the screen cannot be read, or the shots were not all taken within <paramref name="maxFrames"/>.</exception>
-    public static Texture[] CaptureSeries(Action<GameEngine> build, Func<GameEngine, int, bool> shootNow, int shots, int maxFrames = 3000, int width = 576, int height = 1024)
+    public static Texture[] CaptureSeries(Action<GameEngine> build, Func<GameEngine, int, bool> shootNow, int shots, int maxFrames = 3000, int width = 576, int height = 1024, bool steppedClock = false)
     {
         ArgumentNullException.ThrowIfNull(build);
         ArgumentNullException.ThrowIfNull(shootNow);
         string dir = Path.Combine(Path.GetTempPath(), "window-capture", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        var backend = new RaylibBackend(new WindowOptions { Width = width, Height = height, Resizable = false, Audio = false });
+        IEngineBackend backend = steppedClock
+            ? new SteppedWindowBackend(new HeadlessBackend(width, height))
+            : new RaylibBackend(new WindowOptions { Width = width, Height = height, Resizable = false, Audio = false });
         try
         {
             using var engine = new GameEngine(new EngineOptions

@@ -91,7 +91,7 @@ public sealed class SkinnedWindowTests
             bool shoot = taken == 0 ? phase < 0.1f : phase is > 0.75f and < 0.98f;
             if (shoot) phases.Add(phase);
             return shoot;
-        }, shots: 2);
+        }, shots: 2, steppedClock: true);
 
         Assert.Equal("Bend", anim!.CurrentStateName);
         Vector3 bar = DemoScene.BarPosition;
