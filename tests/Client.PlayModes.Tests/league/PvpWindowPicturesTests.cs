@@ -16,8 +16,9 @@ namespace Client.Tests.Features.PlayModes.League;
 /// </summary>
 public sealed class PvpWindowPicturesTests
 {
-    // The hunter has met the other by then even when its game starts seconds late; the kill (blows of 400) comes well after.
-    private const int Frame = 240;
+    // The hunter has met the other by then even when a loaded machine starts its game seconds late; the kill (blows of
+    // 150 against 2200 life) comes well after.
+    private const int Frame = 400;
 
     // The bar over one's own hero is green, over an enemy blue.
     private static readonly Color32 OwnBar = new(62, 214, 73, 255);
@@ -89,7 +90,7 @@ public sealed class PvpWindowPicturesTests
     [Fact]
     public async Task Both_windows_show_the_battle_with_both_fighters_at_one_frame()
     {
-        using var rig = new LeagueProcesses(400);
+        using var rig = new LeagueProcesses(150);
         string[] users = ["north", "south"];
         string[] files = users.Select(u => rig.PathOf(u + ".png")).ToArray();
         (int Code, string Output)[] ran = await Task.WhenAll(users.Select((user, i) =>
