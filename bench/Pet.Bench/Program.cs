@@ -58,7 +58,8 @@ internal static class Program
         Action scrolled = UiFrames.Scroller(scroll, 0.004f);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle pets: {ui.Shown.Count}, models {ui.PetModelIds}"));
         UiFrames.Measure(engine, sys, bench.Frames, mode + " pet window still", null);
-        UiFrames.Run(engine, sys, 240, scrolled);
+        // A whole pass down and back, so every row the grid recycles has been made once.
+        UiFrames.Run(engine, sys, 500, scrolled);
         UiFrames.Measure(engine, sys, bench.Frames, mode + " pet grid scrolled", scrolled);
         UiFrames.CountAllocating(engine, sys, bench.Frames, mode + " still", null);
         UiFrames.CountAllocating(engine, sys, bench.Frames, mode + " scrolling", scrolled);

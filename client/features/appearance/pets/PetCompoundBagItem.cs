@@ -49,7 +49,14 @@ public sealed class PetCompoundBagItem : UILoopItemWidget
 /// <summary>A row of the compound window's material grid: four cells from "itemRoot".</summary>
 public sealed class PetCompoundBagItemGroup : CellRowGroup<PetCompoundBagItem>
 {
+    private Func<PetItemInfo, bool>? m_chosen;
+    private Action<PetCompoundBagItem, PetItemInfo>? m_init;
+
     /// <summary>Fills row r with its entries, each told whether it is chosen; cells past the end hidden.</summary>
     public void Fill(int row, IReadOnlyList<PetItemInfo> list, Func<PetItemInfo, bool> chosen, Action<UILoopItemWidget> click)
-        => FillRow(row, list, (cell, entry) => cell.Init(entry, chosen(entry)), click);
+    {
+        // PERF: one kept fill per row, so a row scrolled into view allocates nothing.
+        m_chosen = chosen;
+        FillRow(row, list, m_init ??= (cell, entry) => cell.Init(entry, m_chosen!(entry)), click);
+    }
 }

@@ -45,6 +45,8 @@ public sealed partial class PetCompoundUI : UIWindow
     private readonly PetInfo m_preview = new();
     private UILoopListViewWidget<PetCompoundBagItemGroup>? m_loopListViewWidget;
     private SceneObject? m_goEffect;
+    private System.Func<PetItemInfo, bool>? m_chosen;
+    private System.Action<UILoopItemWidget>? m_onClick;
 
     public PetInfo? CurPet => m_curPetInfo;
 
@@ -256,7 +258,7 @@ public sealed partial class PetCompoundUI : UIWindow
     {
         if (index < 0 || index * RowCells >= m_allPetItemInfoList.Count) return null;
         if (m_loopListViewWidget?.CreateItem(m_itemGroup) is not { } row) return null;
-        row.Fill(index, m_allPetItemInfoList, Chosen, OnClick);
+        row.Fill(index, m_allPetItemInfoList, m_chosen ??= Chosen, m_onClick ??= OnClick);
         return row.LoopItem;
     }
 

@@ -33,6 +33,7 @@ public sealed partial class PetUI : UIWindow
     private PetFightItem? m_secondFightItem;
     private PetItem? m_selectChangeItem;
     private float m_modelYaw;
+    private System.Action<UILoopItemWidget>? m_onClickPetItem;
 
     public override bool IsFullScreen => true;
 
@@ -202,7 +203,7 @@ public sealed partial class PetUI : UIWindow
     {
         if (index < 0 || index * RowCells >= m_allPetInfoList.Count) return null;
         if (m_loopListViewWidget?.CreateItem(m_itemGroup) is not { } row) return null;
-        row.Fill(index, m_allPetInfoList, OnClickPetItem);
+        row.Fill(index, m_allPetInfoList, m_onClickPetItem ??= OnClickPetItem);
         return row.LoopItem;
     }
 

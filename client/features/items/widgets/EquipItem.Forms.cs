@@ -12,7 +12,7 @@ public partial class EquipItem
     private void Show(uint id)
     {
         RootObject?.SetActive(true);
-        if (RootObject is { } go) go.Name = string.Format(CultureInfo.InvariantCulture, "EquipItem[{0}]", id);
+        if (RootObject is { } go) go.Name = ItemSlotTexts.ObjectName(id);
         m_goHasGet?.SetActive(false);
         m_goType?.SetActive(false);
     }
