@@ -36,12 +36,17 @@ public sealed class GuiContext
     public void Label(RectF rect, string text) => Label(rect, text, Color32.White);
 
     /// <summary>A centred label in a colour.</summary>
-    public void Label(RectF rect, string text, Color32 color)
+    public void Label(RectF rect, string text, Color32 color) => Label(rect, text, text, color);
+
+    /// <summary>A centred label of characters in a colour: its command carries glyphs, no text.</summary>
+    public void Label(RectF rect, ReadOnlySpan<char> text, Color32 color) => Label(rect, text, null, color);
+
+    private void Label(RectF rect, ReadOnlySpan<char> chars, string? text, Color32 color)
     {
-        if (Font is null || string.IsNullOrEmpty(text)) return;
+        if (Font is null || chars.IsEmpty) return;
         if (_used == _layouts.Count) _layouts.Add(new TextLayout());
         TextLayout layout = _layouts[_used++];
-        layout.Build(Font, text, FontSize, rect.Width, rect.Height, TextAlignment.MiddleCenter, true);
+        layout.Build(Font, chars, FontSize, rect.Width, rect.Height, TextAlignment.MiddleCenter, true);
         _list.Add(new DrawCommand { Kind = DrawKind.Text, Rect = rect, Color = color, Font = Font, TextLayout = layout, Text = text, SortingOrder = int.MaxValue });
     }
 

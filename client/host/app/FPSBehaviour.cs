@@ -32,13 +32,12 @@ public sealed class FPSBehaviour : Component
     private float accum;
     private int frames;
     private Color32 color = Color32.White;
-    private string sFPS = string.Empty;
     private string m_customText = string.Empty;
     private readonly FpsLineText m_text = new();
     private WaitRealSeconds? m_wait;
 
     /// <summary>The line shown.</summary>
-    public string Line => sFPS;
+    public string Line => m_text.Line;
 
     /// <summary>The colour of the line.</summary>
     public Color32 LineColor => color;
@@ -118,7 +117,6 @@ public sealed class FPSBehaviour : Component
             t.Add("GP(").Add(DResources.GetGoPoolObjectCount()).Add('-').Add(DResources.GetCacheResourceCount()).Add('-')
                 .Add(DResources.GetDelayFreeObjectCount()).Add('-').Add(DResources.GetFreedDelayCount()).Add(')');
             t.Add(m_customText).End();
-            sFPS = t.Line;
             color = RateColor(rate);
             accum = 0;
             frames = 0;

@@ -4,8 +4,8 @@ using System.Globalization;
 namespace VurGame.Host;
 
 /// <summary>
-/// The frame-rate panel's line composed in a buffer of its own: a new string only when the text differs from the one
-/// shown. PERF: the panel measures twice a second in development builds; an unchanged line allocates nothing.
+/// The frame-rate panel's line composed in a buffer of its own and kept as characters: a string only when the line is
+/// read. PERF: the panel measures twice a second in development builds and draws its label from the characters.
 /// </summary>
 internal sealed class FpsLineText
 {
@@ -13,12 +13,6 @@ internal sealed class FpsLineText
 
     private readonly char[] m_buffer = new char[512];
     private int m_length;
-
-    /// <summary>The line composed last; the same string while the text stays the same.</summary>
-    public string Line { get; private set; } = string.Empty;
-
-    /// <summary>The line with the panel's quality after it, as drawn.</summary>
-    public string Label { get; private set; } = string.Empty;
 
     private int m_labelQuality = -1;
 
@@ -60,17 +54,37 @@ internal sealed class FpsLineText
     public void End()
     {
         ReadOnlySpan<char> text = m_buffer.AsSpan(0, m_length);
-        if (!text.SequenceEqual(Line)) Line = new string(text);
+        if (text.SequenceEqual(m_shown.AsSpan(0, m_shownLength))) return;
+        text.CopyTo(m_shown);
+        m_shownLength = m_length;
+        m_line = null;
+        m_labelQuality = -1;
     }
 
-    /// <summary>The drawn label for this quality, made again only when the line or the quality changed.</summary>
-    public string LabelOf(int quality)
+    /// <summary>The line composed last, made a string when read; the same string while the text stays the same.</summary>
+    public string Line => m_line ??= new string(m_shown, 0, m_shownLength);
+
+    /// <summary>
+    /// The drawn label for this quality (the line, "/" and the quality) as characters, composed again only when the
+    /// line or the quality changed. PERF: the panel draws it without a string.
+    /// </summary>
+    public ReadOnlySpan<char> LabelOf(int quality)
     {
-        if (ReferenceEquals(m_labelLine, Line) && quality == m_labelQuality) return Label;
-        (m_labelLine, m_labelQuality) = (Line, quality);
-        Label = Line + "/" + quality.ToString(CultureInfo.InvariantCulture);
-        return Label;
+        if (quality != m_labelQuality)
+        {
+            m_shown.AsSpan(0, m_shownLength).CopyTo(m_label);
+            m_label[m_shownLength] = '/';
+            quality.TryFormat(m_label.AsSpan(m_shownLength + 1), out int n, default, CultureInfo.InvariantCulture);
+            m_labelLength = m_shownLength + 1 + n;
+            m_labelQuality = quality;
+        }
+
+        return m_label.AsSpan(0, m_labelLength);
     }
 
-    private string? m_labelLine;
+    private readonly char[] m_shown = new char[512];
+    private readonly char[] m_label = new char[512 + 12];
+    private int m_shownLength;
+    private int m_labelLength;
+    private string? m_line;
 }

@@ -34,7 +34,7 @@ public sealed class DiagnosticsTests
         Assert.StartsWith("60.0Q(2-0-45)M(C", fps.Line);
         Assert.EndsWith("GP(0-0-0-0)x", fps.Line);
         Assert.Equal(new Color32(128, 128, 128, 255), fps.LineColor);
-        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == fps.Line + "/2");
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c) == fps.Line + "/2");
 
         // The quality figure follows the engine's level.
         host.Engine.Quality.DecreaseLevel();
@@ -75,7 +75,7 @@ public sealed class DiagnosticsTests
         Assert.True(same > 150, same + " frames kept the line");
         Assert.Equal(0, bytes);
         Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == "AudioMgr_bgm: 1");
-        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == fps.Line + "/2");
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c) == fps.Line + "/2");
 
         // A changed figure shows at the next measurement.
         board.SetDebugInfo("AudioMgr", "AudioMgr_bgm", "2");
@@ -84,6 +84,34 @@ public sealed class DiagnosticsTests
         Assert.EndsWith("GP(0-0-0-0)B:30", fps.Line);
         Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == "AudioMgr_bgm: 2");
     }
+
+    [Fact]
+    public void A_changed_line_is_drawn_without_a_string_while_nobody_reads_it()
+    {
+        using var host = new HeadlessHost();
+        FPSBehaviour fps = host.Engine.CreateObject("fps").AddComponent<FPSBehaviour>();
+        string[] customs = ["B:0", "B:1", "B:2", "B:3", "B:4", "B:5"];
+        fps.SetCustomShowText("B:9");
+        host.Engine.Time.TargetFrameRate = 45;
+        host.StepSeconds(2);
+
+        long bytes = 0;
+        foreach (string custom in customs)
+        {
+            fps.SetCustomShowText(custom);
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            host.StepSeconds(0.6);
+            bytes += System.GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c).EndsWith("GP(0-0-0-0)" + custom + "/2", System.StringComparison.Ordinal));
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.EndsWith("GP(0-0-0-0)B:5", fps.Line);
+    }
+
+    // The characters a text command draws (spaces are not drawn).
+    private static string Glyphs(DrawCommand c)
+        => c.Kind == DrawKind.Text && c.TextLayout is { } layout ? new string(layout.Glyphs.Select(g => (char)g.Codepoint).ToArray()) : string.Empty;
 
     [Fact]
     public void The_display_window_follows_a_drag()
