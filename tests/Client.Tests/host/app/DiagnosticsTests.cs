@@ -94,6 +94,13 @@ public sealed class DiagnosticsTests
         fps.SetCustomShowText("B:9");
         host.Engine.Time.TargetFrameRate = 45;
         host.StepSeconds(2);
+        // One round of the same texts first: a code point or a line length met for the first time may grow the font's
+        // code point cache or the label's layout once.
+        foreach (string custom in customs)
+        {
+            fps.SetCustomShowText(custom);
+            host.StepSeconds(0.6);
+        }
 
         long bytes = 0;
         foreach (string custom in customs)
