@@ -1,13 +1,21 @@
 using System.Globalization;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Companions;
 
-/// <summary>One magic treasure: its name, "LV." with its level, the worn mark, and in the treasure window the selection mark and red point.</summary>
+/// <summary>
+/// One magic treasure: the icon of its activation item, its name, "LV." with its level, the worn mark, and in the
+/// treasure window the selection mark and red point.
+/// </summary>
 [UILayout("ui/FaBaoItem.json")]
 public sealed partial class FaBaoItem : UIEventItem<FaBaoItem>
 {
+    public const float IconScale = 0.64f;
+
+    private EquipItem? m_icon;
+
     public uint FaBaoType { get; private set; }
 
     /// <summary>Whether the viewer owns the treasure.</summary>
@@ -23,6 +31,15 @@ public sealed partial class FaBaoItem : UIEventItem<FaBaoItem>
 
     public bool RedShown => m_goRed.ActiveSelf;
 
+    /// <summary>The icon widget, showing the type's activation item.</summary>
+    public EquipItem? Icon => m_icon;
+
+    protected override void BindMemberProperty()
+    {
+        m_icon = CompanionCost.CreateItem(this, m_tfIcon);
+        m_icon?.SetItemScale(IconScale);
+    }
+
     protected override void RegisterEvent()
     {
         AddUIEvent(IFaBaoUI_Event.UpdateFaBaoData, RefreshRed);
@@ -34,7 +51,9 @@ public sealed partial class FaBaoItem : UIEventItem<FaBaoItem>
     {
         FaBaoType = treasure.FaBaoType;
         IsSelf = isSelf;
-        m_textName.Value = FaBaoConfigMgr.Instance.GetFaBaoBaseConfig(treasure.FaBaoType)?.FaBaoName ?? string.Empty;
+        FaBaoBaseConfigRow(treasure.FaBaoType, out string name, out uint itemId);
+        m_textName.Value = name;
+        m_icon?.RefreshDataByItemId(itemId, 0);
         m_textLevel.Value = "LV." + treasure.Level.ToString(CultureInfo.InvariantCulture);
         m_goWear.SetActive(treasure.IsWear);
         m_goSelect.SetActive(false);
@@ -56,4 +75,12 @@ public sealed partial class FaBaoItem : UIEventItem<FaBaoItem>
     }
 
     public void RefreshRed() => m_goRed.SetActive(GetRedState());
+
+    // Without a base row: no name and item 0.
+    private static void FaBaoBaseConfigRow(uint type, out string name, out uint itemId)
+    {
+        ResDef.FaBaoBaseConfig? row = FaBaoConfigMgr.Instance.GetFaBaoBaseConfig(type);
+        name = row?.FaBaoName ?? string.Empty;
+        itemId = row?.ActivateItemID ?? 0;
+    }
 }

@@ -13,12 +13,16 @@ public static class CompanionCost
     public const int FightText = 20300010;
 
     /// <summary>The item widget of a cost, made in its node at the node's origin.</summary>
-    public static EquipItem? CreateItem(UIWindowBase owner, Engine.UI.RectTransform? node)
+    public static EquipItem? CreateItem(UIWindowBase owner, Engine.UI.RectTransform? node) => CreateWidgetAt<EquipItem>(owner, node);
+
+    /// <summary>A widget of its own layout made in a node at the node's origin.</summary>
+    public static T? CreateWidgetAt<T>(UIWindowBase owner, Engine.UI.RectTransform? node)
+        where T : UIWindowWidget, new()
     {
         System.ArgumentNullException.ThrowIfNull(owner);
-        EquipItem? item = owner.CreateWidgetByType<EquipItem>(node);
-        if (item?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
-        return item;
+        T? widget = owner.CreateWidgetByType<T>(node);
+        if (widget?.transform is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        return widget;
     }
 
     /// <summary>The goods name (with "：" after a name when asked) and the count text, green when held, red when short.</summary>

@@ -11,8 +11,8 @@ namespace VurGame.Features.Companions;
 
 /// <summary>
 /// The magic-treasure window: every type in the item bar (four a page, paged with the arrows), the selected type's
-/// model with its effect, the fight value of the last push, the currency bar (gold, diamonds, crystal) and the base
-/// page; the role page's model hides meanwhile.
+/// model with its effect, the fight value of the last push, the currency bar (gold, diamonds, crystal) and the base,
+/// skill, infusion and wishing pages, the last two behind the infusion function; the role page's model hides meanwhile.
 /// </summary>
 [UILayout("ui/FaBaoUI.json")]
 public sealed partial class FaBaoUI : UIWindow
@@ -22,6 +22,10 @@ public sealed partial class FaBaoUI : UIWindow
     public const int BaseTabText = 20520002;
     public const int SkillTabText = 20520003;
     public const int SkillTab = 1;
+    public const int FuHunTab = 2;
+    public const int QiHunTab = 3;
+    public const int FuHunTabText = 20520008;
+    public const int QiHunTabText = 20520009;
 
     private readonly List<FaBaoItem> m_faBaoItems = new();
     private SwitchPageMgr? m_switchPageMgr;
@@ -55,12 +59,18 @@ public sealed partial class FaBaoUI : UIWindow
 
     public SwitchPageMgr? Pages => m_switchPageMgr;
 
+    /// <summary>The model and the item bar show (the wishing page hides them).</summary>
+    public bool BarShown => m_goModel.ActiveSelf && m_hlayItems.Object.ActiveSelf;
+
     protected override void BindMemberProperty()
     {
         NotchLayout.Apply(m_goNotchTop, m_rectContainer);
-        m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageRoot, this);
+        m_switchPageMgr = new GatedSwitchPageMgr(m_tfTabNode, m_tfPageRoot, this, CanSwitch);
         m_switchPageMgr.BindChildPage<FaBaoBasePageUI>(0, UIMgr?.GetText(BaseTabText) ?? string.Empty);
         m_switchPageMgr.BindChildPage<FaBaoSkillPageUI>(SkillTab, UIMgr?.GetText(SkillTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<FaBaoFuHunPageUI>(FuHunTab, UIMgr?.GetText(FuHunTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<FaBaoQiHunPageUI>(QiHunTab, UIMgr?.GetText(QiHunTabText) ?? string.Empty);
+        m_switchPageMgr.AddSwitchAction((_, tab) => ShowBar(tab != QiHunTab));
         m_switchPageMgr.CreatTab<FaBaoTabItem>(0);
         CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer)?.SetShowType(CurrencyMask);
         m_model = CreateWidget<UIActorWidget>(m_goModel.Find("ModelView"));
@@ -73,8 +83,14 @@ public sealed partial class FaBaoUI : UIWindow
         {
             ShowItem();
             RefreshBaseRed();
+            RefreshFunHunRed();
         });
-        AddUIEvent(IFaBaoUI_Event.UpdateFaBaoHunLingData, ShowItem);
+        AddUIEvent(IFaBaoUI_Event.UpdateFaBaoHunLingData, () =>
+        {
+            ShowItem();
+            RefreshFunHunRed();
+            RefreshQiHunRed();
+        });
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshBaseRed);
         AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerGoldChange, (_, _) => RefreshBaseRed());
     }
@@ -84,6 +100,8 @@ public sealed partial class FaBaoUI : UIWindow
         ShowItem();
         if (m_faBaoItems.Count > 0) Select(m_faBaoItems[0].FaBaoType);
         RefreshBaseRed();
+        RefreshFunHunRed();
+        RefreshQiHunRed();
         GameEvent.Get<ICommUI>()?.ShowEquipPageModel(false);
     }
 
@@ -117,9 +135,22 @@ public sealed partial class FaBaoUI : UIWindow
         ShowPage();
         m_textFight.Value = (FaBaoData.Current?.FaBaoBagData?.FightVal ?? 0).ToString(CultureInfo.InvariantCulture);
         bool arrows = n > PerPage;
+        m_btnLeft.Object.SetActive(arrows && m_hlayItems.Object.ActiveSelf);
+        m_btnRight.Object.SetActive(arrows && m_hlayItems.Object.ActiveSelf);
+        RefreshArrowReds();
+    }
+
+    // The infusion and wishing tabs open with the infusion function; a closed one shows its tip.
+    private static bool CanSwitch(int tab) => tab is not (FuHunTab or QiHunTab) || CompanionGates.IsOpen(FuncType.FUNC_TYPE_FABAO_FUHUN, true);
+
+    // The wishing page hides the model and the item bar; the other pages show them.
+    private void ShowBar(bool show)
+    {
+        m_goModel.SetActive(show);
+        m_hlayItems.Object.SetActive(show);
+        bool arrows = show && (FaBaoData.Current?.GetFaBaoInfos().Count ?? 0) > PerPage;
         m_btnLeft.Object.SetActive(arrows);
         m_btnRight.Object.SetActive(arrows);
-        RefreshArrowReds();
     }
 
     // The items of the current page show; the others wait.
@@ -195,6 +226,12 @@ public sealed partial class FaBaoUI : UIWindow
         m_switchPageMgr?.SetTabRedNode(0, d is not null && (FaBaoData.CheckFaBaoCanActive(info) || d.CheckFaBaoCanFight(info) || FaBaoData.CheckFaBaoCanLvUp(info)));
         m_switchPageMgr?.SetTabRedNode(SkillTab, FaBaoData.CheckSkillCanActive(info) || FaBaoData.CheckSkillCanLvUp(info));
     }
+
+    /// <summary>The infusion tab: a free place in an active treasure and a soul spirit in the bag.</summary>
+    public void RefreshFunHunRed() => m_switchPageMgr?.SetTabRedNode(FuHunTab, FaBaoData.Current?.CheckFuHunPageRed() == true);
+
+    /// <summary>The wishing tab: a ten-wish item held.</summary>
+    public void RefreshQiHunRed() => m_switchPageMgr?.SetTabRedNode(QiHunTab, FaBaoData.CheckQiHunItemHasLeft());
 
     private void OnClickCloseBtn() => Close();
 

@@ -1,0 +1,320 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using ResDef;
+using VurGame.App;
+using VurGame.UI;
+
+namespace VurGame.Features.Companions;
+
+/// <summary>
+/// Soul-spirit compounding: the main soul spirit and the quality its chosen material reaches, the points bar, the
+/// bag's other soul spirits as candidates (four a row) with ticks, the one-key choice by quality and the compound
+/// button. The server decides the result.
+/// </summary>
+[UILayout("ui/FaBaoHunLingCompoundUI.json")]
+public sealed partial class FaBaoHunLingCompoundUI : UIWindow
+{
+    public const int RowCells = 4;
+    public const int DescText = 20520023;
+    public const int AlreadyMaxText = 20520020;
+    public const int ReachesTopText = 20300027;
+    public const int ChoiceFullText = 20520021;
+    public const int NothingChosenText = 20520022;
+    public const int MaxQualityText = 20300031;
+    public const int OneKeyNameText = 20520018;
+    public const int OneKeyTipText = 20520019;
+    public const uint SwallowEffect = 40;
+
+    /// <summary>Only soul spirits below this level go to the one-key choice.</summary>
+    public const uint OneKeyLevelBelow = 2;
+
+    private readonly List<FaBaoHunLingInfo> m_allHunLingItemInfoList = new();
+    private readonly List<uint> m_listSelectPetData = new();
+    private readonly int m_maxSelectPetNum = FaBaoNetMgr.MaxQualityUpCount;
+    private FaBaoHunLingInfo? m_curPetInfo;
+    private FaBaoFuHunCondiItem? m_leftPetItem;
+    private FaBaoFuHunCondiItem? m_rightPetItem;
+    private UILoopListViewWidget<FaBaoHunLingCompoundItemGroup>? m_loopListViewWidget;
+    private SceneObject m_itemGroup = null!;
+    private SceneObject? m_goEffect;
+
+    public FaBaoHunLingInfo? Main => m_curPetInfo;
+
+    public IReadOnlyList<FaBaoHunLingInfo> Candidates => m_allHunLingItemInfoList;
+
+    public IReadOnlyList<uint> Chosen => m_listSelectPetData;
+
+    public FaBaoFuHunCondiItem? LeftCell => m_leftPetItem;
+
+    public FaBaoFuHunCondiItem? RightCell => m_rightPetItem;
+
+    public IEnumerable<FaBaoHunLingCompoundItemGroup> Rows => m_loopListViewWidget?.GetItemList() ?? new List<FaBaoHunLingCompoundItemGroup>();
+
+    public (string Value, bool ValueShown, string Max, bool MaxShown, float Slider) Progress
+        => (m_textProValue.Value, m_textProValue.Object.ActiveSelf, m_textMaxQuality.Value, m_textMaxQuality.Object.ActiveSelf, m_sliderPro.Value);
+
+    public SceneObject? SwallowEffectObject => m_goEffect;
+
+    protected override void BindMemberProperty()
+    {
+        m_leftPetItem = CompanionCost.CreateWidgetAt<FaBaoFuHunCondiItem>(this, m_goLeftPet.GetComponent<RectTransform>());
+        m_rightPetItem = CompanionCost.CreateWidgetAt<FaBaoFuHunCondiItem>(this, m_goRightPet.GetComponent<RectTransform>());
+        m_itemGroup = BindObject("m_rectRoot/m_scrollPet/Viewport/m_itemGroup");
+        m_itemGroup.SetActive(false);
+        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<FaBaoHunLingCompoundItemGroup>>(m_scrollPet.Object);
+        m_loopListViewWidget?.LoopRectView.InitListView(0, OnGetItemByIndex);
+        m_textDes.Value = UIMgr?.GetText(DescText) ?? string.Empty;
+        bool outline = GameAppContext.Current?.Area != Config.LocalAreaType.KR;
+        SetOutline(m_textMaxQuality, outline);
+        SetOutline(m_textDes, outline);
+    }
+
+    private static void SetOutline(Text text, bool on)
+    {
+        if (text.Object.GetComponent<Engine.UI.Effects.Outline>() is { } o) o.Enabled = on;
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IFaBaoUI_Event.UpdateFaBaoHunLingData, ShowAllPets);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, ShowAllPets);
+        AddUIEvent<bool, FaBaoHunLingInfo>(IFaBaoUI_Event.HunLingCompoundResult, (_, info) =>
+        {
+            m_listSelectPetData.Clear();
+            if (info is null) return;
+            m_curPetInfo = info;
+            ShowAllPets();
+            PlaySwallowEffect();
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_goEffect is not null && SceneObject.Exists(m_goEffect)) UIMgr?.Effects.DestroyGoUiEffect(m_goEffect);
+        m_goEffect = null;
+    }
+
+    /// <summary>Takes a main soul spirit; without one the window closes at once.</summary>
+    public void Init(FaBaoHunLingInfo? info)
+    {
+        if (info is null)
+        {
+            Close();
+            return;
+        }
+
+        m_curPetInfo = info;
+        ShowAllPets();
+    }
+
+    /// <summary>The candidates (copies of the bag's other soul spirits, sorted) and everything drawn from them.</summary>
+    public void ShowAllPets()
+    {
+        m_allHunLingItemInfoList.Clear();
+        if (m_curPetInfo is not { } main) return;
+        foreach (FaBaoHunLingInfo info in FaBaoData.Current?.GetAllFaBaoHunLingInfo() ?? new List<FaBaoHunLingInfo>())
+        {
+            if (info.GID != main.GID) m_allHunLingItemInfoList.Add(new FaBaoHunLingInfo(info));
+        }
+
+        FaBaoData.SortHunLingInfos(m_allHunLingItemInfoList);
+        Redraw();
+    }
+
+    private void Redraw()
+    {
+        RefreshLeftPet();
+        RefreshRightPet();
+        RefreshProgress();
+        RefreshGrid();
+    }
+
+    /// <summary>The main soul spirit's points and, for each chosen GID the bag still holds, its points and its quality's gift.</summary>
+    public uint GetAllPoint() => m_curPetInfo is { } main ? CountPoints(main, m_listSelectPetData) : 0;
+
+    public static uint CountPoints(FaBaoHunLingInfo main, IReadOnlyList<uint> chosen)
+    {
+        System.ArgumentNullException.ThrowIfNull(main);
+        System.ArgumentNullException.ThrowIfNull(chosen);
+        uint points = main.Score;
+        FaBaoData? data = FaBaoData.Current;
+        for (int i = 0; i < chosen.Count; i++)
+        {
+            if (data?.GetFaBaoHunLingInfo(chosen[i]) is not { } e) continue;
+            points += e.Score + (uint)System.Math.Max(0, FaBaoConfigMgr.Instance.GetFaBaoHunLingUpQualityConfig((int)e.Quality)?.ProvideScore ?? 0);
+        }
+
+        return points;
+    }
+
+    private void RefreshLeftPet() => m_leftPetItem?.RefreshByTunShi(m_curPetInfo);
+
+    /// <summary>
+    /// KEPT: the preview is one quality above the step the points reach, so it shows the next quality already with
+    /// nothing chosen; at the top it keeps the main's own row.
+    /// </summary>
+    public uint PreviewId()
+    {
+        if (m_curPetInfo is not { } main) return 0;
+        int quality = (int)main.Quality;
+        int target = FaBaoConfigMgr.Instance.GetPetComposeCfgByQuaUpPoint((int)GetAllPoint(), quality) is { } row ? row.ColorQuality : quality;
+        if (target == quality && target > FaBaoConfigMgr.MaxQuality) target = FaBaoConfigMgr.MaxQuality;
+        uint id = FaBaoConfigMgr.Instance.GetNextQualityHunLingID(main.FaBaoSpiritID, target);
+        return id != 0 ? id : main.FaBaoSpiritID;
+    }
+
+    private void RefreshRightPet()
+    {
+        if (m_curPetInfo is not { } main) return;
+        var preview = new FaBaoHunLingInfo(main);
+        preview.UpdateInfo(main.GID, main.Level, PreviewId());
+        m_rightPetItem?.RefreshByTunShi(preview);
+    }
+
+    private void RefreshProgress()
+    {
+        if (m_curPetInfo is not { } main) return;
+        uint points = GetAllPoint();
+        int need = FaBaoConfigMgr.Instance.GetFaBaoHunLingUpQualityConfig((int)main.Quality)?.NeedScore ?? 1;
+        m_sliderPro.Value = need <= 0 ? 1f : System.Math.Min(1f, (float)points / need);
+        m_textProValue.Value = points.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+        m_textMaxQuality.Object.SetActive(false);
+        m_textProValue.Object.SetActive(true);
+        if ((int)main.Quality < FaBaoConfigMgr.MaxQuality) return;
+        m_textMaxQuality.Value = UIMgr?.GetText(MaxQualityText) ?? string.Empty;
+        m_sliderPro.Value = 1f;
+        m_textMaxQuality.Object.SetActive(true);
+        m_textProValue.Object.SetActive(false);
+    }
+
+    private void RefreshGrid()
+    {
+        int rows = (m_allHunLingItemInfoList.Count + RowCells - 1) / RowCells;
+        m_loopListViewWidget?.LoopRectView.SetListItemCount(rows, false);
+        m_loopListViewWidget?.LoopRectView.RefreshAllShownItem();
+    }
+
+    private bool IsChosen(FaBaoHunLingInfo info) => m_listSelectPetData.Contains(info.GID);
+
+    private LoopListItem? OnGetItemByIndex(LoopListView view, int index)
+    {
+        if (index < 0 || index * RowCells >= m_allHunLingItemInfoList.Count) return null;
+        if (m_loopListViewWidget?.CreateItem(m_itemGroup) is not { } row) return null;
+        row.Fill(index, m_allHunLingItemInfoList, IsChosen, OnClick);
+        return row.LoopItem;
+    }
+
+    public void OnClick(UILoopItemWidget cell)
+    {
+        System.ArgumentNullException.ThrowIfNull(cell);
+        if (m_curPetInfo is { } main && (int)main.Quality >= FaBaoConfigMgr.MaxQuality)
+        {
+            GameTips.Show(AlreadyMaxText);
+            return;
+        }
+
+        ClickPet(cell.Index >= 0 && cell.Index < m_allHunLingItemInfoList.Count ? m_allHunLingItemInfoList[cell.Index].GID : 0);
+    }
+
+    /// <summary>
+    /// Chooses or unchooses a bag soul spirit: a chosen one leaves the choice; another joins unless the points already
+    /// reach gold; at 200 chosen nothing changes, not even for a chosen one.
+    /// </summary>
+    public void ClickPet(uint gid)
+    {
+        if (m_curPetInfo is not { } main || FaBaoData.Current?.GetFaBaoHunLingInfo(gid) is null) return;
+        if (m_listSelectPetData.Count >= m_maxSelectPetNum)
+        {
+            GameTips.Show(ChoiceFullText, m_maxSelectPetNum.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (m_listSelectPetData.Remove(gid))
+        {
+            Redraw();
+            return;
+        }
+
+        if (FaBaoConfigMgr.Instance.CheckIsMaxQualityAndPrefix((int)GetAllPoint(), (int)main.Quality))
+        {
+            GameTips.Show(ReachesTopText);
+            return;
+        }
+
+        AddSelectPet(gid);
+    }
+
+    public void AddSelectPet(uint gid)
+    {
+        m_listSelectPetData.Add(gid);
+        Redraw();
+    }
+
+    private void OnClickOneKeyBtn() => GameEvent.Get<ICommUI>()?.ShowCommonChooseUI(new CommonChooseParam
+    {
+        m_textName = UIMgr?.GetText(OneKeyNameText),
+        m_textTip = UIMgr?.GetText(OneKeyTipText),
+        m_notChooseTips = (Config.TextDefine)OneKeyNameText,
+        m_ChooseType = CommonChooseType.ChooseFaBaoHunLing,
+        m_saveChoose = true,
+        OkBtnCb = OneKeyChoose,
+    });
+
+    /// <summary>
+    /// Chooses, quality by quality in the given order, every candidate of that quality below level 2 in candidate
+    /// order, with no gold check. MEND: the request carries at most 200, so the choice stops at 200 with the full tip.
+    /// </summary>
+    public void OneKeyChoose(List<int> qualities)
+    {
+        System.ArgumentNullException.ThrowIfNull(qualities);
+        m_listSelectPetData.Clear();
+        bool full = false;
+        foreach (int quality in qualities)
+        {
+            foreach (FaBaoHunLingInfo info in m_allHunLingItemInfoList)
+            {
+                if (info.GID == 0 || (int)info.Quality != quality || info.Level >= OneKeyLevelBelow) continue;
+                if (m_listSelectPetData.Count >= m_maxSelectPetNum)
+                {
+                    full = true;
+                    break;
+                }
+
+                m_listSelectPetData.Add(info.GID);
+            }
+
+            Redraw();
+        }
+
+        if (full) GameTips.Show(ChoiceFullText, m_maxSelectPetNum.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void OnClickCompoundBtn()
+    {
+        if (m_curPetInfo is not { } main) return;
+        if (m_listSelectPetData.Count == 0)
+        {
+            GameTips.Show(NothingChosenText);
+            return;
+        }
+
+        FaBaoNetMgr.Instance.FaBaoHunLingQualityUpReq(main.GID, m_listSelectPetData);
+    }
+
+    /// <summary>The swallow effect over the preview, made once and replayed; nothing without its row.</summary>
+    public void PlaySwallowEffect()
+    {
+        if (UIMgr is not { } mgr || mgr.Services.Get<Config.CommonEffectConfigMgr>()?.GetCommonEffectConfig(SwallowEffect) is null) return;
+        m_goEffect ??= mgr.Effects.CreateUIEffectGoById(SwallowEffect, m_goRightEff, true);
+        if (m_goEffect is null) return;
+        m_goEffect.SetActive(false);
+        m_goEffect.SetActive(true);
+        if (m_goEffect.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        m_goEffect.GetComponent<UIEffectSortingLayer>()?.ResetLayer();
+    }
+
+    private void OnClickCloseBtn() => Close();
+}
