@@ -77,9 +77,9 @@ public sealed class EmojiRelayRoadTests
         results[user + ":role"] = BattleSys.LoggedInRoleId.ToString(CultureInfo.InvariantCulture);
         signedIn.Signal();
         rig.Until(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleCoreSys.Instance.IsInRelayBattle && rig.Window<BattleMainUI>() is not null, "relay level entered");
-        // The room runs once both are ready: its frames come and the waiting window is gone.
+        // The room runs once both are ready: its frames come and the waiting window and the level's cover are gone.
         var start = System.Diagnostics.Stopwatch.StartNew();
-        while (BattleCoreSys.Instance.GetFrameID() < 30 || rig.Window<WaitOtherUI>() is not null)
+        while (BattleCoreSys.Instance.GetFrameID() < 30 || rig.Window<WaitOtherUI>() is not null || rig.Window<LevelTransitionUI>() is not null)
         {
             if (start.Elapsed > TimeSpan.FromSeconds(30)) throw new StepLimitException("the room never started");
             rig.StepFrame();
