@@ -108,6 +108,7 @@ public sealed class LocalPeers
         Sect = new SectPeer(login, Items, Progression.Ledger, sect);
         Sect.UnlockedChapterOf = role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 0;
         Ranks.SectOf = role => Sect.State(role).MenPaiId;
+        WuXue.SectGate = Sect.WuXueGate;
         Social.SectOf = role => Sect.State(role) is var s ? (s.MenPaiId, s.MenPaiId == 0 ? 0 : s.Office) : default;
         Gm.AddCommand("qiyu", "role id [seconds]", (_, args) => Sect.QiYuCommand(args));
         // The offers' login pushes go before the shop's, as every feature's do: the shop's last push ends a role login.

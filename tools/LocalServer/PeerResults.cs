@@ -564,6 +564,9 @@ public static class PeerResults
     /// <summary>The encounter is not open for the role (answered, expired, never offered), or the option is not 1 or 2.</summary>
     public const int SectEncounterClosed = 4859;
 
+    /// <summary>A sect's martial art asked for outside that sect or below the office it needs.</summary>
+    public const int SectWuXueOffice = 4860;
+
     /// <summary>Every code a game-port reply can carry.</summary>
     public static IReadOnlyList<int> GameCodes { get; } =
     [
@@ -592,7 +595,7 @@ public static class PeerResults
         PetUnknown, PetSlotClosed, PetLocked, PetAtFirstLevel, PetLevelTop, PetCannotPay, PetNothingToSwallow, PetGradeTop, PetBadMaterial,
         CompanionUnknown, CompanionOwned, CompanionNotOwned, CompanionAtTop, CompanionRoleTooLow, CompanionLevelTooLow, CompanionFightFull,
         CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked,
-        SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed,
+        SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed, SectWuXueOffice,
     ];
 
     /// <summary>Every "ret" the sign-in service can answer besides 0.</summary>

@@ -34,6 +34,7 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiXiulianUI, new Action(ShowMenPaiXiulianUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiNpcUI, new Action<uint>(ShowMenPaiNpcUI));
         bus.AddListener(IMenPaiUI_Event.ShowXiulianTeachUI, new Action(ShowXiulianTeachUI));
+        bus.AddListener(IMenPaiUI_Event.ShowMenPaiGongFaUI, new Action<uint>(ShowMenPaiGongFaUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiUpOfficeUI, new Action(ShowMenPaiUpOfficeUI));
         bus.AddListener(IMenPaiUI_Event.CloseMenPaiUpOfficeUI, new Action(CloseMenPaiUpOfficeUI));
         bus.AddListener(IMenPaiUI_Event.ShowMenPaiEncouterUI, new Action(ShowMenPaiEncouterUI));
@@ -59,6 +60,8 @@ public sealed class MenPaiUIController(UIManager mgr) : IUiController
     public void ShowMenPaiNpcUI(uint npcId) => m_mgr.ShowWindow<MenPaiNpcTalkUI>()?.InitUI(npcId);
 
     public void ShowXiulianTeachUI() => m_mgr.ShowWindow<MenPaiNpcTeachUI>();
+
+    public void ShowMenPaiGongFaUI(uint menpaiId) => m_mgr.ShowWindow<MenPaiGongFaUI>()?.InitUI(menpaiId);
 
     /// <summary>The highest office shows its tip instead of a window.</summary>
     public void ShowMenPaiUpOfficeUI()

@@ -34,7 +34,8 @@ public sealed class SectPeerTests : IDisposable
     /// <summary>
     /// Sect 1 (offices 1 to 3, rises cost 0, 10, 20; leaving 15) and a locked sect 2; NPCs 11 (leader), 12 (a male
     /// companion, talent 7) and 21 of sect 2; donation 1 (100 gold for 10, twice a day), 2 (10 diamonds for 5, no limit);
-    /// task 31 (60 s, office 2); favour levels 1 (10), 2 (10), 3 (top); talk lines of weight 0 and 5; gift 2001 (6 favour).
+    /// task 31 (60 s, office 2); favour levels 1 (10), 2 (10), 3 (top); talk lines of weight 0 and 5; gift 2001 (6 favour);
+    /// the sect art 101 taught from office 2.
     /// </summary>
     private static SectRules Rules()
     {
@@ -75,6 +76,7 @@ public sealed class SectPeerTests : IDisposable
             new MenPaiTalkConfig { TalkID = 3, MenPaiNpcID = 11, FuncType = 2, Weight = 5, Text = "bow", HaoGanDu = 1 },
         }), "MenPaiTalkConfig");
         t.Add(ResTableFile.Write(new[] { new MenPaiNpcGiftConfig { ItemID = 2001, HaoGanDu = 6, BootyID = 903 } }), "MenPaiNpcGiftConfig");
+        t.Add(ResTableFile.Write(new[] { new MenPaiWuXueConfig { WuXueID = 101, MenPaiID = 1, NeedOffice = 2 } }), "MenPaiWuXueConfig");
         t.Add(ResTableFile.Write(new[] { new MenPaiNpcTianFuConfig { TianFuID = 7, BootyID = 904 } }), "MenPaiNpcTianFuConfig");
         var option = new MenPaiQiYuOption { NeedMoneyType = 2, NeedMoneyCnt = 50, HaoGanDu = 4, BootyID = 903 };
         t.Add(ResTableFile.Write(new[] { new MenPaiQiYuConfig { QiYuID = 41, NpcID = 11, Options = [new MenPaiQiYuOption(), option] } }), "MenPaiQiYuConfig");
@@ -82,6 +84,14 @@ public sealed class SectPeerTests : IDisposable
         t.Add(ResTableFile.Write(new[] { new FuncParamConfig { FuncID = 1, FuncVal = 18000 } }), "FuncParamConfig");
         t.Add(ResTableFile.Write(new[] { new PlayerExpConfig { Level = 1, SelfXiuLianAddXiuWei = 7, TeachXiuLianAddXiuWei = 20, ShuangXiuXiuWei = 9 } }), "PlayerExpConfig");
         return new SectRules(t);
+    }
+
+    /// <summary>Arts 101 (a new role's) and 104, both learned as sect arts.</summary>
+    private static WuXueRules Arts()
+    {
+        var t = new MemoryTables();
+        t.Add(ResTableFile.Write(new[] { new WuXueBaseConfig { WuXueID = 101, WuXueType = 1, ActiveType = 1 }, new WuXueBaseConfig { WuXueID = 104, WuXueType = 1, ActiveType = 1 } }), "WuXueBaseConfig");
+        return new WuXueRules(t);
     }
 
     private static ItemRules Goods()
@@ -104,7 +114,7 @@ public sealed class SectPeerTests : IDisposable
         {
             Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = static () => DateTimeOffset.FromUnixTimeSeconds(s_now) }).Start();
             Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = Goods() }, sect: Rules());
+            Features = LocalPeers.Attach(Server, Login, items: new ItemPeerOptions { Rules = Goods() }, sect: Rules(), wuXue: Arts());
         }
 
         public GameServer Server { get; }
@@ -124,7 +134,7 @@ public sealed class SectPeerTests : IDisposable
     {
         CSJoinMenPaiRes.CmdId, CSLeaveMenPaiRes.CmdId, CSMenPaiDonateRes.CmdId, CSMenPaiUpOfficeRes.CmdId, CSMenPaiGetOfficeAwardRes.CmdId, CSMenPaiStartXiuLianRes.CmdId,
         CSMenPaiFinishXiuLianRes.CmdId, CSMenPaiStartTaskRes.CmdId, CSMenPaiFinishTaskRes.CmdId, CSMenPaiSendNpcGiftRes.CmdId, CSMenPaiNpcTalkRes.CmdId, CSMenPaiNpcQingAnRes.CmdId,
-        CSMakeXiaLvRes.CmdId, CSXiaLvShuangXiuRes.CmdId, CSXiaLvRmvRes.CmdId, CSMenPaiQiYuSelectRes.CmdId,
+        CSMakeXiaLvRes.CmdId, CSXiaLvShuangXiuRes.CmdId, CSXiaLvRmvRes.CmdId, CSMenPaiQiYuSelectRes.CmdId, CSStudyWuXueRes.CmdId,
     };
 
     private static string? Describe(CSPkg pkg)
@@ -180,6 +190,7 @@ public sealed class SectPeerTests : IDisposable
         CSMakeXiaLvRes.CmdId => b.MakeXiaLvRes!.Result.Ret,
         CSXiaLvShuangXiuRes.CmdId => b.XiaLvShuangXiuRes!.Result.Ret,
         CSXiaLvRmvRes.CmdId => b.XiaLvRmvRes!.Result.Ret,
+        CSStudyWuXueRes.CmdId => b.StudyWuXueRes!.Result.Ret,
         _ => b.MenPaiQiYuSelectRes!.Result.Ret,
     };
 
@@ -243,6 +254,21 @@ public sealed class SectPeerTests : IDisposable
         Donate(1);
         Assert.Equal(["4821 0", "4800 base 1/3; events 1:1,2:2,2:3", "4808 ret 0"], Up(3));
         Assert.Equal(["4808 ret " + PeerResults.SectOfficeStep], Up(4));
+    }
+
+    [Fact]
+    public void A_sects_art_is_learned_only_inside_that_sect_from_the_office_it_names()
+    {
+        LogIn();
+        List<string> Study(uint id) => Send(CSStudyWuXueReq.CmdId, b => b.StudyWuXueReq!.WuXueID = id);
+        Assert.Equal(["5002 ret " + PeerResults.SectWuXueOffice], Study(101));
+        Join(1);
+        Assert.Equal(["5002 ret " + PeerResults.SectWuXueOffice], Study(101));
+        Send(CSMenPaiUpOfficeReq.CmdId, b => b.MenPaiUpOfficeReq!.DesOfficeLv = 2);
+        // Past the sect's gate the martial arts' own rules answer: a new role knows the art already.
+        Assert.Equal(["5002 ret " + PeerResults.WuXueLearned], Study(101));
+        // An art no sect teaches is not the sect's to refuse.
+        Assert.Equal("5002 ret 0", Study(104)[^1]);
     }
 
     [Fact]

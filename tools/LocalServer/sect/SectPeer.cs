@@ -176,6 +176,13 @@ public sealed partial class SectPeer
     public void SetFavour(ulong roleId, uint npcId, uint level, uint favour)
         => m_store.Change(rows => SaveFavour(rows, roleId, npcId, new NpcFavour(level, favour)));
 
+    /// <summary>Sets a member's office (tests); the caller pushes it.</summary>
+    public void SetOffice(ulong roleId, uint office) => m_store.Change(rows =>
+    {
+        SectState s = StateOf(rows, roleId);
+        if (s.MenPaiId != 0) Save(rows, roleId, s with { Office = office });
+    });
+
     /// <summary>A role's companions' NPC ids in id order.</summary>
     public List<uint> Companions(ulong roleId) => m_store.Read(rows => CompanionsOf(rows, roleId));
 

@@ -41,6 +41,7 @@ public sealed class SectRules
 
         foreach (MenPaiNpcTianFuConfig r in util.ReadResBin<MenPaiNpcTianFuConfig>() ?? new()) m_talents.TryAdd(unchecked((byte)r.TianFuID), r);
         foreach (MenPaiQiYuConfig r in util.ReadResBin<MenPaiQiYuConfig>() ?? new()) m_encounters.TryAdd(r.QiYuID, r);
+        WuXue.AddRange(util.ReadResBin<MenPaiWuXueConfig>() ?? new());
         Params = util.ReadOneConfig<MenPaiParamConfig>() ?? new MenPaiParamConfig { XiuLianTime = 3600, DailyShuangXiuCnt = 1, DailyTalkCnt = 3, DailyNpcTalkCnt = 3 };
         foreach (FuncParamConfig r in util.ReadResBin<FuncParamConfig>() ?? new())
         {
@@ -56,6 +57,9 @@ public sealed class SectRules
     public List<MenPaiNpcConfig> Npcs { get; } = new();
 
     public List<MenPaiOfficeConfig> Offices { get; } = new();
+
+    /// <summary>The martial arts the sects teach, with the office each needs.</summary>
+    public List<MenPaiWuXueConfig> WuXue { get; } = new();
 
     public List<MenPaiTalkConfig> Talks { get; } = new();
 

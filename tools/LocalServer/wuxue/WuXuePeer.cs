@@ -39,6 +39,9 @@ public sealed class WuXuePeer
 
     public WuXueRules Rules { get; }
 
+    /// <summary>The sect's word on learning one of its arts (role, art): 0, or the refusal's code.</summary>
+    public Func<ulong, uint, int>? SectGate { get; set; }
+
     private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
 
     /// <summary>A role's arts in the order they were learned.</summary>
@@ -202,6 +205,7 @@ public sealed class WuXuePeer
             code = Paid(roleId, (bag, c, rows) =>
             {
                 if (Rules.Base(id) is not { } row) throw new PeerRefusal(PeerResults.WuXueUnknown);
+                if (row.ActiveType == (int)WuXueActiveType.MenPaiActive && SectGate?.Invoke(roleId, id) is int gate and not 0) throw new PeerRefusal(gate);
                 if (LevelOf(rows, roleId, id) != 0) throw new PeerRefusal(PeerResults.WuXueLearned);
                 switch ((WuXueActiveType)row.ActiveType)
                 {
