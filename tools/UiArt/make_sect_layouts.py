@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the sect NPC, gift, teaching, encounter and office layouts of content/ui."""
+"""Writes the sect NPC, gift, teaching, encounter, office and martial-arts layouts of content/ui."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from layout_nodes import R, N, STRETCH, img, txt, BTN, save  # noqa: E402
@@ -283,5 +283,38 @@ record = N("ShuangXiuRecordUI", R(**STRETCH), CANVAS, [
     ]),
 ])
 
-for node in (talk, gift, teach, encounter, office, xiulian, task, xialv_main, xialv_page, shuangxiu_page, record):
+def gongfa_cell():
+    """One sect martial art: its art cell, name, kind, office line, learned mark and learn button; the body opens the details."""
+    return N("m_goItem", R((0.5,1), pos=(0,0), size=(580,130), pivot=(0.5,1)), [img("#34404F"), BTN], [
+        N("m_tfWuXue", R((0,0.5), pos=(70,0), size=(100,100))),
+        N("m_textName", R((0,0.5), pos=(270,30), size=(200,34)), [txt("", 24, "#FFE38A")]),
+        N("m_textKind", R((0,0.5), pos=(270,-4), size=(200,28)), [txt("", 18, "#C8D2DC")]),
+        N("m_textOffice", R((0,0.5), pos=(270,-36), size=(200,28)), [txt("", 18, "#E8C27A", rich=True)]),
+        N("m_goLearned", R((1,0.5), pos=(-80,0), size=(120,44)), [img("#555F6B", raycast=False)], [N("Text", R(**STRETCH), [txt("已学 Learned", 20, "#F4F4F4")])]),
+        button("m_btnLearn", (-80,0), (120,48), "学习 Learn", anchor=(1,0.5)),
+    ])
+
+gongfa = N("MenPaiGongFaUI", R(**STRETCH), CANVAS, [
+    N("m_btnMask", R(**STRETCH), [img("#000000A0", sprite="ui/images/panel.png", sliced=False), BTN]),
+    N("bkg", R(size=(620,800)), [img(PANEL)], [
+        N("Title", R(pos=(0,360), size=(400,50)), [txt("门派武学 Sect martial arts", 28, "#FFE38A")]),
+        N("m_goScrollRect", R((0.5,0), pos=(0,40), size=(600,640), pivot=(0.5,0)),
+          [{"type": "ScrollView", "content": "Mask/m_tfItemRoot", "viewport": "Mask", "movementType": "Clamped", "inertia": False}, {"type": "LoopListView", "itemPadding": 6}], [
+            N("Mask", R(**STRETCH), [{"type": "Image", "color": "#00000001"}, {"type": "RectMask"}], [
+                gongfa_cell(),
+                N("m_tfItemRoot", R((0.5,1), pos=(0,0), size=(580,0), pivot=(0.5,1))),
+            ]),
+        ]),
+        N("m_goTips", R(pos=(0,0), size=(540,300)), [img("#1E2630")], [
+            N("m_tfTipsWuXue", R(pos=(-190,70), size=(100,100))),
+            N("m_textTipsName", R(pos=(50,96), size=(330,36)), [txt("", 24, "#FFE38A", "MiddleLeft")]),
+            N("m_textTipsKind", R(pos=(50,54), size=(330,30)), [txt("", 18, "#C8D2DC", "MiddleLeft")]),
+            N("m_textTipsDesc", R(pos=(0,-60), size=(480,140)), [txt("", 20, "#F4F4F4", "UpperLeft", wrap=True)]),
+            button("m_btnTipsClose", (-24,-24), (40,40), "X", "#922B21", anchor=(1,1)),
+        ], active=False),
+        close(),
+    ]),
+])
+
+for node in (talk, gift, teach, encounter, office, xiulian, task, xialv_main, xialv_page, shuangxiu_page, record, gongfa):
     save(os.path.join(OUT, node["name"] + ".json"), node)

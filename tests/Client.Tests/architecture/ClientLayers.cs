@@ -113,6 +113,8 @@ public static class ClientLayers
         new("VurGame.Features.Sect", "VurGame.Features.Progression.HomePages", "the sect page is the home screen's page of the sect button"),
         new("VurGame.Features.Sect", "VurGame.Features.Progression.GameMainButton", "the sect page is the home screen's page of the sect button"),
         new("VurGame.Features.Sect.MenPaiUIController", "VurGame.Features.Progression.GameMainUI", "the home screen's sect mark follows the sect's red changes"),
+        new("VurGame.Features.Sect.MenPaiGongFaUIItem", "VurGame.Features.Cultivation", "a sect martial art's cell is the martial-arts cell, learned by the martial-arts study request and marked by the player's martial arts"),
+        new("VurGame.Features.Sect.MenPaiGongFaTipsUI", "VurGame.Features.Cultivation", "a sect martial art's details are the martial-arts cell, kind and level-1 description"),
         new("VurGame.Features.Cultivation.HeroStateUI", "VurGame.Features.Progression.GameMainUI", "the realm window's challenge button switches the home screen to its challenge page"),
         new("VurGame.Features.Equip", "VurGame.Features.Progression.GameMainButton", "the role page is the home screen's page of the role button"),
         new("VurGame.Features.Equip", "VurGame.Features.Shop.ShopNetMsgMgr", "the item tip's use button sends the shop's item use"),
