@@ -68,7 +68,7 @@ def grid(name, pos, size, row_size, cells, cell_children, step, anchor=(0.5, 0))
     ])
 
 def pet_ui():
-    pets = grid("m_scrollPet", (0, 225), (540, 330), (540, 108), 5,
+    pets = grid("m_scrollPet", (0, 255), (540, 336), (540, 108), 5,
                 lambda: [hidden(node("New", rect((1, 1), (-10, -10), (16, 16)), [image("#E74C3C", None, False)]))], 106)
     change = hidden(node("m_goSelectChange", rect((0.5, 0), (0, 390), (540, 260)), [image("#2A3442")], [
         text("Hint", (0, 90), (500, 36), 20, GOLD, "点击出战位替换 Pick a slot"),
@@ -89,8 +89,8 @@ def pet_ui():
         node("m_tfCurrency", rect((1, 1), (-150, -40), (280, 50))),
         pets,
         change,
-        text("m_textCnt", (-170, 185), (200, 36), 20, DIM, "", "MiddleLeft", anchor=(0.5, 0)),
-        button("m_btnCompound", (170, 140), (200, 60), "升品 Raise", ORANGE, 22, anchor=(0.5, 0)),
+        text("m_textCnt", (-170, 45), (200, 36), 20, DIM, "", "MiddleLeft", anchor=(0.5, 0)),
+        button("m_btnCompound", (170, 45), (200, 60), "升品 Raise", ORANGE, 22, anchor=(0.5, 0)),
     ])
     return window("PetUI", [
         node("Background", full(), [image("#17202A", None)]),
@@ -150,7 +150,7 @@ def pet_tip_ui():
     return window("PetTipUI", [node("Mask", full(), [image("#000000B4", None)]), root])
 
 def pet_compound_ui():
-    material = grid("m_scrollPet", (0, 190), (460, 360), (440, 108), 4,
+    material = grid("m_scrollPet", (0, 375), (460, 480), (440, 108), 4,
                     lambda: [hidden(node("Tick", rect((1, 1), (-14, -14), (24, 24)), [image("#27AE60", None, False)]))], 110)
     root = panel("m_rectRoot", (0, 0), (520, 980), "#2A3442", [
         text("Title", (0, -35), (300, 40), 26, GOLD, "升品 Raise", anchor=(0.5, 1)),

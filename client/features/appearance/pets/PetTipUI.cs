@@ -240,7 +240,7 @@ public sealed partial class PetTipUI : UIWindow
             bool has = cur.TalentSkill is { } c && i < c.Length && c[i] != 0;
             line.ShowProperty(talent.Desc ?? string.Empty);
             line.SetColor(has ? OwnedTalent : MissingTalent);
-            foreach (Engine.UI.Effects.Shadow s in line.RootObject?.GetComponents<Engine.UI.Effects.Shadow>() ?? new List<Engine.UI.Effects.Shadow>()) s.Enabled = has;
+            line.EnableShadow(has);
         }
     }
 

@@ -16,12 +16,14 @@ namespace Client.Tests.Features.Appearance.Pets;
 [Collection(ProcessStateCollection.Name)]
 public sealed class PetRoadTests
 {
-    internal static (EquipRoadRig Rig, PetPeer Pets, PeerDraws Draws) Start(ushort level = 20, TestSupport.HeadlessHost? host = null)
+    /// <summary>The rig with the pet peer; <paramref name="tables"/> may change the packed tables before either side reads the pet ones.</summary>
+    internal static (EquipRoadRig Rig, PetPeer Pets, PeerDraws Draws) Start(ushort level = 20, TestSupport.HeadlessHost? host = null, System.Action<VurGame.Config.FolderConfigSource>? tables = null)
     {
         PetPeer? pets = null;
         PeerDraws? draws = null;
         var rig = new EquipRoadRig(level, host: host, attach: (r, source) =>
         {
+            if (tables is not null) tables((VurGame.Config.FolderConfigSource)source);
             draws = new PeerDraws(r.Login.Database);
             pets = new PetPeer(r.Login, r.Items, new RoleLedger(r.Items), draws, r.Progression.Reached, new PetRules(source)) { Goods = SamplePets.Goods };
         });

@@ -1,0 +1,83 @@
+using System.Linq;
+using Client.Tests.Support;
+using Engine.UI.Effects;
+using LocalServer;
+using ResDef;
+using VurGame.Features.Appearance;
+
+namespace Client.Tests.Features.Appearance.Pets;
+
+/// <summary>
+/// The pet tip opened from the pet window's grid: its attribute lines as the grade row and the attribute definitions
+/// write them, and its talents from the top grade's row, lit where the current grade has one.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PetTipCaseTests
+{
+    // The tortoise's grade (1, 1) takes the case's attributes: (type, add type, value, per level) each.
+    private static ResAttrLvImpactData[] Attrs(float[] flat)
+        => Enumerable.Range(0, 6).Select(i => 4 * i < flat.Length
+            ? new ResAttrLvImpactData { DataType = (short)flat[4 * i], AddType = (byte)flat[(4 * i) + 1], Value = flat[(4 * i) + 2], LvAddValue = flat[(4 * i) + 3] }
+            : new ResAttrLvImpactData()).ToArray();
+
+    public static TheoryData<string, float[], ushort, float, string, string[]> AttrCases => new()
+    {
+        // 120.7 + 10.5 × 3 = 152.2, grown × 1.25 × the tortoise's 1.0 = 190.25; both floored.
+        { "whole attributes floored, the grown value after", [1, 1, 120.7f, 10.5f, 2, 1, 12, 1], 3, 1.25f, "生命 HP：152(grown 190)", ["攻击 Attack：15"] },
+        { "a percent attribute at 0.05 and level 0", [3, 1, 0.05f, 0], 0, 1f, "暴击 Critical：5%(grown 5%)", [] },
+        // Critical by its definition, attack by its add type; the empty entry hidden; id 22 has no definition.
+        { "added lines in percent by definition or add type", [1, 1, 100, 0, 3, 1, 0.01f, 0, 2, 2, 0.1f, 0, 0, 0, 0, 0, 22, 1, 7.9f, 0], 1, 2f, "生命 HP：100(grown 200)", ["暴击 Critical：1%", "攻击 Attack：10%", "7"] },
+        { "an attribute without a definition has no name", [22, 1, 12, 0], 2, 1f, "12(grown 12)", [] },
+        { "an empty first attribute leaves the base line empty", [0, 0, 0, 0, 2, 1, 5, 0], 1, 1f, "", ["攻击 Attack：5"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AttrCases))]
+    public void The_tip_writes_the_base_line_with_its_grown_value_and_the_added_lines_as_their_definitions_say(string kase, float[] attrs, ushort level, float grow, string baseText, string[] added)
+        => FreshClient.Run(typeof(PetTipCaseTests), nameof(AttrLines), kase, attrs, level, grow, baseText, added);
+
+    internal static void AttrLines(string kase, float[] attrs, ushort level, float grow, string baseText, string[] added)
+    {
+        using var rig = new PetCaseRig(tables: t => PetCaseRig.Rewrite<PetQualityConfig>(t, rows =>
+            rows.Single(r => r is { PetID: SamplePets.Tortoise, Quality: 1, Prefix: 1 }).Attr = Attrs(attrs)));
+        rig.Push(0, 0, PetCaseRig.Pet(1, SamplePets.Tortoise, level: level, grow: grow));
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(rig.Open(), 1));
+        Assert.Equal(baseText, tip.BaseText);
+        Assert.True(tip.AddLines.Count == PetTipUI.AddLineCount, kase);
+        Assert.Equal(added, tip.AddLines.Where(l => l!.IsVisible).Select(l => l!.Text));
+    }
+
+    public static TheoryData<string, byte, byte, uint[]?, uint[], bool[]> TalentCases => new()
+    {
+        { "grade (1, 1) has none: the top grade's four, dark", 1, 1, null, [30011, 30012, 30013, 30014], [false, false, false, false] },
+        { "grade (3, 2) has the first two", 3, 2, null, [30011, 30012, 30013, 30014], [true, true, false, false] },
+        { "the top grade has all four", 7, 4, null, [30011, 30012, 30013, 30014], [true, true, true, true] },
+        // (3, 1) has 30011 and 30012: the second position is hidden, the third not had.
+        { "a top-grade id 0 hides its line; having goes by position", 3, 1, [30011, 0, 30013, 30014], [30011, 30013, 30014], [true, false, false] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TalentCases))]
+    public void The_tip_lists_the_top_grades_talents_lit_with_shadow_and_outline_where_the_pet_has_them(string kase, byte quality, byte prefix, uint[]? top, uint[] shown, bool[] had)
+        => FreshClient.Run(typeof(PetTipCaseTests), nameof(Talents), kase, quality, prefix, top, shown, had);
+
+    internal static void Talents(string kase, byte quality, byte prefix, uint[]? top, uint[] shown, bool[] had)
+    {
+        using var rig = new PetCaseRig(tables: top is null ? null : t => PetCaseRig.Rewrite<PetQualityConfig>(t, rows =>
+            rows.Single(r => r is { PetID: SamplePets.Fox, Quality: 7, Prefix: 4 }).TalentSkill = top));
+        rig.Push(0, 0, PetCaseRig.Pet(1, SamplePets.Fox, quality, prefix, level: 2));
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(rig.Open(), 1));
+        Assert.True(tip.TalentLines.Count == PetTipUI.TalentCount, kase);
+        var lines = tip.TalentLines.Where(l => l!.IsVisible).Select(l => l!).ToList();
+        Assert.Equal(shown.Select(id => PetConfigMgr.Instance.GetPetTalentConfig(id)!.Desc), lines.Select(l => l.Text));
+        for (int i = 0; i < lines.Count; i++)
+        {
+            Engine.UI.Text text = lines[i].RootObject!.GetComponent<Engine.UI.Text>()!;
+            Assert.Equal(had[i] ? PetTipUI.OwnedTalent : PetTipUI.MissingTalent, text.Color);
+            Shadow[] effects = lines[i].RootObject!.GetComponents<Shadow>().ToArray();
+            Assert.Contains(effects, e => e is Outline);
+            Assert.Contains(effects, e => e is not Outline);
+            Assert.All(effects, e => Assert.Equal(had[i], e.Enabled));
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Linq;
+using Client.Tests.Support;
+using Engine.UI.Controls;
+using LocalServer;
+using net;
+using VurGame.Features.Appearance;
+
+namespace Client.Tests.Features.Appearance.Pets;
+
+/// <summary>
+/// The pet window over pushed sets: the idle grid's rows of five and the count of every pet, the closed second slot
+/// with its hint, and the marks of the pet cell in the grid, a slot and the compound window's material.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PetWindowCaseTests
+{
+    public static TheoryData<int, int, int, int, string> GridCases => new()
+    {
+        { 11, 0, 3, 1, "Bag 11/200" },
+        { 10, 2, 2, 5, "Bag 12/200" },
+        { 6, 1, 2, 1, "Bag 7/200" },
+        { 1, 2, 1, 1, "Bag 3/200" },
+        { 0, 2, 0, 0, "Bag 2/200" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GridCases))]
+    public void The_grid_shows_the_idle_pets_five_to_a_row_and_the_count_every_pet(int idle, int fighting, int rows, int lastRowShown, string count)
+        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Grid), idle, fighting, rows, lastRowShown, count);
+
+    internal static void Grid(int idle, int fighting, int rows, int lastRowShown, string count)
+    {
+        using var rig = new PetCaseRig();
+        // The fighting pets first (GIDs 1 and 2), then the idle ones, all tortoises of levels rising with the GID.
+        int all = idle + fighting;
+        CSPetEntry[] pets = Enumerable.Range(1, all).Select(g => PetCaseRig.Pet((uint)g, SamplePets.Tortoise, level: (ushort)g)).ToArray();
+        rig.Push(fighting > 0 ? 1u : 0u, fighting > 1 ? 2u : 0u, pets);
+        PetUI ui = rig.Open();
+        Assert.Equal(count, ui.CountShown);
+        Assert.Equal(idle, ui.Shown.Count);
+        Assert.DoesNotContain(ui.Shown, p => p.PetGID <= fighting);
+        LoopListView list = ui.RootObject!.Find("m_rectContainer/m_scrollPet")!.GetComponent<LoopListView>()!;
+        Assert.Equal(rows, list.ItemTotalCount);
+        var shownRows = ui.Rows.Where(r => r.RootObject!.ActiveInHierarchy && r.Index < rows).OrderBy(r => r.Index).ToList();
+        Assert.Equal(Enumerable.Range(0, rows), shownRows.Select(r => r.Index));
+        // Every cell in grid order shows the sorted idle pets; the last row hides the cells past the end.
+        Assert.Equal(ui.Shown.Select(p => p.PetGID), shownRows.SelectMany(r => r.Cells).Where(c => c.IsVisible).Select(c => c.Cell!.Info!.PetGID));
+        if (rows > 0)
+        {
+            PetBagItemGroup last = shownRows[^1];
+            Assert.Equal(PetUI.RowCells, last.Count);
+            Assert.Equal(lastRowShown, last.Cells.Count(c => c.IsVisible));
+            // The last pet's cell takes a click: its tip.
+            PetBagItem end = last.Cells.Last(c => c.IsVisible);
+            rig.Rig.ClickWidget(end);
+            rig.Rig.Rig.Until(() => rig.Rig.Window<PetTipUI>() is not null, "the last pet's tip");
+            Assert.Equal(ui.Shown[^1].PetGID, rig.Rig.Window<PetTipUI>()!.Pet!.PetGID);
+        }
+    }
+
+    public static TheoryData<string, ushort, uint, bool, bool, bool, string?, string> SlotCases => new()
+    {
+        { "the second slot closed at level 12: its lock and hint, no cell; a click only tips", 12, 0, false, true, false, "Opens at level 15", "Opens at level 15" },
+        { "closed with a pet in it and in change mode: still no cell, and the click sends nothing", 12, 2, true, true, false, "Opens at level 15", "Opens at level 15" },
+        { "open at level 15 and empty: the empty image and its tip", 15, 0, false, false, true, null, "No pet in this slot: pick one from your pets" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlotCases))]
+    public void The_second_slot_shows_its_gate_and_a_click_on_it_sends_nothing_while_closed(string kase, ushort level, uint second, bool change, bool locked, bool empty, string? hint, string tip)
+        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Slot), kase, level, second, change, locked, empty, hint, tip);
+
+    internal static void Slot(string kase, ushort level, uint second, bool change, bool locked, bool empty, string? hint, string tip)
+    {
+        using var rig = new PetCaseRig(level);
+        rig.Push(1, second, PetCaseRig.Pet(1, SamplePets.Fox), PetCaseRig.Pet(2, SamplePets.Crane), PetCaseRig.Pet(3, SamplePets.Tortoise));
+        PetUI ui = rig.Open();
+        PetFightItem slot = ui.SecondSlot!;
+        Assert.True((slot.LockShown, slot.DefaultShown) == (locked, empty), kase);
+        Assert.False(slot.Cell!.IsVisible);
+        Assert.Null(slot.Pet);
+        if (hint is not null) Assert.Equal(hint, slot.NeedLvText);
+        if (change)
+        {
+            // Both slots taken: the idle tortoise's fight button turns on change mode.
+            rig.Rig.Click(rig.Tip(PetRoadTests.Cell(ui, 3)), "m_rectRoot/m_goBtn/m_btnFight");
+            rig.Rig.Rig.Until(() => ui.ChangeMode, "change mode");
+        }
+
+        rig.NoTips();
+        rig.Rig.ClickWidget(slot);
+        rig.Rig.Rig.Until(() => rig.TipLines().Length > 0, "the slot's tip");
+        rig.Rig.Rig.Host.Step(2);
+        Assert.Equal(new[] { tip }, rig.TipLines());
+        Assert.Equal(0, rig.SentOf(CSPetFightReq.CmdId));
+        Assert.Null(rig.Rig.Window<PetTipUI>());
+    }
+
+    public enum Place
+    {
+        Grid,
+        Slot,
+        Material,
+    }
+
+    public static TheoryData<string, uint, byte, bool, bool, Place, string, bool[]> MarkCases => new()
+    {
+        // marks: prefix, fighting, variant, rare, lock
+        { "a rare fox in the grid", SamplePets.Fox, 1, false, false, Place.Grid, "Ordinary", [true, false, false, true, false] },
+        { "a varied rare fox shows only the variant mark", SamplePets.Fox, 2, true, false, Place.Grid, "Fine", [true, false, true, false, false] },
+        { "a varied crane", SamplePets.Crane, 3, true, false, Place.Grid, "Rare", [true, false, true, false, false] },
+        { "a locked tortoise in the grid shows its lock", SamplePets.Tortoise, 4, false, true, Place.Grid, "Peerless", [true, false, false, false, true] },
+        { "a locked fighting tortoise in its slot shows its lock and no fighting mark", SamplePets.Tortoise, 4, false, true, Place.Slot, "Peerless", [true, false, false, false, true] },
+        { "a fighting rare fox among the material shows the fighting mark", SamplePets.Fox, 2, false, false, Place.Material, "Fine", [true, true, false, true, false] },
+        { "a fighting varied crane among the material", SamplePets.Crane, 1, true, false, Place.Material, "Ordinary", [true, true, true, false, false] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MarkCases))]
+    public void The_pet_cell_shows_its_prefix_and_the_marks_its_place_allows(string kase, uint petId, byte prefix, bool varied, bool locked, Place place, string prefixText, bool[] marks)
+        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Marks), kase, petId, prefix, varied, locked, place, prefixText, marks);
+
+    internal static void Marks(string kase, uint petId, byte prefix, bool varied, bool locked, Place place, string prefixText, bool[] marks)
+    {
+        using var rig = new PetCaseRig();
+        // The pet of the case is GID 1; GID 2, a plain tortoise, is the compound window's pet.
+        rig.Push(place == Place.Grid ? 0u : 1u, 0, PetCaseRig.Pet(1, petId, 2, prefix, varied: varied, locked: locked), PetCaseRig.Pet(2, SamplePets.Tortoise));
+        PetUI ui = rig.Open();
+        PetItem cell = place switch
+        {
+            Place.Grid => PetRoadTests.Cell(ui, 1).Cell!,
+            Place.Slot => ui.FirstSlot!.Cell!,
+            _ => PetCaseRig.Material(rig.Compound(ui, 2), 1).PetCell!,
+        };
+        Assert.True(cell.IsVisible && cell.Info?.PetGID == 1, kase);
+        (bool p, bool f, bool v, bool r, bool l) = cell.Marks;
+        Assert.Equal(marks, new[] { p, f, v, r, l });
+        Assert.Equal(prefixText, cell.PrefixText);
+        Assert.Equal("Lv.1", cell.Slot!.NumText);
+    }
+}
