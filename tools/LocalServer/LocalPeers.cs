@@ -87,6 +87,7 @@ public sealed class LocalPeers
             return Wing.Tables.Level(w.Level)?.Look ?? 0;
         };
         LingGen = new LingGenPeer(login, Items);
+        DanYao = new DanYaoPeer(login, Items);
         // The souls' caps and gates read their owner's level and wake-up level (the spiritual root's is its pool level).
         Souls.OwnerOf = (role, owner) => owner switch
         {
@@ -207,6 +208,8 @@ public sealed class LocalPeers
     public HeroStatePeer HeroState { get; }
 
     public LingGenPeer LingGen { get; }
+
+    public DanYaoPeer DanYao { get; }
 
     public WuXuePeer WuXue { get; }
 

@@ -318,6 +318,27 @@ public static class PeerResults
     /// <summary>The role has no such element.</summary>
     public const int LingGenUnknownElement = 5816;
 
+    /// <summary>The tables know no such pill.</summary>
+    public const int DanYaoUnknown = 12721;
+
+    /// <summary>A batch of the pill is already cooking or waiting to be collected.</summary>
+    public const int DanYaoCooking = 12722;
+
+    /// <summary>The materials of the batch are not held.</summary>
+    public const int DanYaoCannotPay = 12723;
+
+    /// <summary>No batch of the pill, or it is still cooking.</summary>
+    public const int DanYaoNotReady = 12724;
+
+    /// <summary>The pill is eaten up to the cap of the role level, or none is held.</summary>
+    public const int DanYaoAtCap = 12725;
+
+    /// <summary>No pill can be eaten.</summary>
+    public const int DanYaoNothingToEat = 12726;
+
+    /// <summary>A count of 0, below 0 or beyond a stack.</summary>
+    public const int DanYaoBadCount = 12727;
+
     /// <summary>A role cannot apply to be its own friend.</summary>
     public const int FriendApplySelf = 690;
 
@@ -584,6 +605,7 @@ public static class PeerResults
         JingMaiChainEnd, JingMaiLevelTooLow, JingMaiCannotPay, JingMaiNotFull, JingMaiExtraTop,
         RealmLevelTooLow, RealmCannotPay, RealmNotNow, RealmChapterNotCleared,
         LingChiAtTop, LingChiRoleTooLow, LingGenCannotPay, LingGenElementTop, LingGenPoolTooLow, LingGenUnknownElement,
+        DanYaoUnknown, DanYaoCooking, DanYaoCannotPay, DanYaoNotReady, DanYaoAtCap, DanYaoNothingToEat, DanYaoBadCount,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,
         ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,

@@ -19,6 +19,16 @@ def ring(rgb, inner, r=28):
     return px
 
 
+def plate(rgb, r=10):
+    # A filled square with rounded corners, lighter at its top.
+    def px(x, y):
+        dx, dy = max(0, abs(x - C) - (C - r)), max(0, abs(y - C) - (C - r))
+        a = cover(math.hypot(dx, dy) - r)
+        k = 1.15 - 0.3 * y / 63
+        return (min(255, int(rgb[0] * k)), min(255, int(rgb[1] * k)), min(255, int(rgb[2] * k)), int(255 * a))
+    return px
+
+
 def hollow(rgb, r=26, w=5):
     return lambda x, y: (*rgb, int(255 * cover(abs(math.hypot(x - C, y - C) - r) - w / 2)))
 
@@ -42,6 +52,19 @@ entries = [
     # The spiritual root's spirit stone and root crystal.
     ("item_5330", ring((90, 220, 180), (220, 255, 240), 22)),
     ("item_5331", ring((230, 90, 200), (255, 215, 245), 22)),
+    # The pills' herb and root, the cooking list's name plates by grade and the five-element tokens.
+    ("item_5343", ring((110, 200, 80), (225, 250, 210), 22)),
+    ("item_5344", ring((190, 120, 60), (245, 220, 190), 22)),
+    ("dl_bk_lvse", plate((60, 150, 70))),
+    ("dl_bk_lanse", plate((50, 110, 190))),
+    ("dl_bk_huangse", plate((200, 160, 40))),
+    ("dl_bk_zise", plate((140, 70, 180))),
+    ("dl_bk_hongse", plate((190, 50, 50))),
+    ("icon_wxl_jin", ring((212, 212, 212), (250, 250, 250))),
+    ("icon_wxl_mu", ring((76, 175, 80), (210, 245, 210))),
+    ("icon_wxl_shui", ring((58, 142, 230), (200, 225, 250))),
+    ("icon_wxl_huo", ring((229, 83, 60), (250, 205, 195))),
+    ("icon_wx_tu", ring((192, 138, 62), (240, 220, 185))),
 ]
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")

@@ -25,7 +25,7 @@ public sealed class DanYaoDataMgr : BaseLogicSys<DanYaoDataMgr>
 
     private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
 
-    private static int RoleLevel => (int)Math.Min(Player?.Level ?? 0, int.MaxValue);
+    internal static int RoleLevel => (int)Math.Min(Player?.Level ?? 0, int.MaxValue);
 
     private static bool Open() => FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_DAN_YAO);
 

@@ -110,6 +110,8 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent(Cultivation.ITianFuUI_Event.UpdateTianFuData, ShowFuncBtns);
         AddUIEvent(Cultivation.IHeroStateUI_Event.HeroStateUIUpdate, ShowFuncBtns);
         AddUIEvent(Cultivation.ILingGenUI_Event.UpdateLingGenData, ShowFuncBtns);
+        AddUIEvent(Cultivation.IDanYaoUI_Event.UpdateDanYao, ShowFuncBtns);
+        AddUIEvent(Cultivation.IDanYaoUI_Event.RefreshCookingRed, ShowFuncBtns);
         AddUIEvent(Cultivation.ILingGenUI_Event.UpdataLingQi, ShowFuncBtns);
         AddUIEvent(Appearance.IPetUI_Event.UpdatePetData, ShowFuncBtns);
         AddUIEvent(Appearance.IHorseLogic_Event.OnHorseDataChange, ShowFuncBtns);

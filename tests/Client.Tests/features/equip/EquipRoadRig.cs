@@ -107,10 +107,9 @@ internal sealed class EquipRoadRig : IDisposable
         Rig.Host.Step(2);
     }
 
-    /// <summary>Clicks a path under a widget's own object.</summary>
     /// <summary>
     /// Clicks a button of the role page's function row, first paging the row with its right arrow, as a player does,
-    /// while the button lies on a later page.
+    /// while the button lies on a later page, and dragging the row when a page leaves it half shown.
     /// </summary>
     public void ClickFuncBtn(EquipBtnType type)
     {
@@ -119,6 +118,15 @@ internal sealed class EquipRoadRig : IDisposable
         {
             Click(Page, "FuncNode/m_btnRight");
             Rig.Host.Step(2);
+        }
+
+        // The arrows' pages can stop with a button half shown at the row's edge: the row is dragged toward it.
+        Engine.Core.SceneObject row = Page.RootObject!.Find("FuncNode/m_goFuncScroll")!;
+        for (int drag = 0; drag < 8 && !Hittable(button.RootObject!); drag++)
+        {
+            float dx = TestSupport.HeadlessHost.ScreenCenter(button.RootObject!).X > TestSupport.HeadlessHost.ScreenCenter(row).X ? -60f : 60f;
+            Rig.Host.Drag(row.Path, dx, 0f);
+            Rig.Host.StepSeconds(0.5);
         }
 
         ClickWidget(button);
