@@ -97,6 +97,334 @@ def pass_window():
     return window("XiaKeXingMainUI", [node("Mask", full(), [image("#000000A0", None)]), root])
 
 
+
+def solid(color, raycast=True):
+    return image(color, None, raycast)
+
+
+def tab_item(name):
+    def face(n, label, color, tcolor):
+        return node(n, full(), [image(color)], [node(label, rect((0.5, 0.5), (0, 0), (140, 44)), [text_comp("", 20, tcolor)])])
+    return node(name, rect((0.5, 0.5), (0, 0), (140, 50)), [solid("#00000001")], [
+        face("SelectNode", "SelectText", "#8E6B3A", "#FFFFFF"),
+        face("NoSelectNode", "NoSelectText", "#3A4656", "#B8C0CC"),
+        node("m_goRedNote", rect((1, 1), (-10, -10), (20, 20)), [solid("#E03C31", False)]),
+    ])
+
+
+def vlay(spacing=6, align="UpperCenter"):
+    return {"type": "VerticalLayoutGroup", "spacing": spacing, "childAlignment": align}
+
+
+def grid(cell, spacing, columns, align="UpperLeft"):
+    return {"type": "GridLayoutGroup", "cellSize": list(cell), "spacing": list(spacing), "columns": columns, "childAlignment": align}
+
+
+def slider(name, pos, size, anchor=(0.5, 0.5)):
+    return node(name, rect(anchor, pos, size), [solid("#0D141C", False), {"type": "Slider", "minValue": 0, "maxValue": 1, "value": 0, "interactable": False, "fillRect": "FillArea/Fill"}], [
+        node("FillArea", full(), None, [node("Fill", full(), [solid("#2ECC71", False)])]),
+    ])
+
+
+def plain_scroll(name, r, content_name, layout, children):
+    return node(name, r, [{"type": "ScrollView", "content": "Viewport/" + content_name, "viewport": "Viewport", "movementType": "Clamped", "inertia": False}],
+                [node("Viewport", full(), [solid("#00000001"), {"type": "RectMask"}],
+                      [node(content_name, rect((0, 1), (0, 0), (0, 0), (1, 1), (0.5, 1)), [layout] if layout else None, children)])])
+
+
+def card_item():
+    """One hero card: quality ground, picture, quality frame, the name plate and the copies held."""
+    return node("CardItem", rect((0.5, 0.5), (0, 0), (120, 160)), None, [
+        node("m_imgBg", full(), [image("#FFFFFF", None, False)]),
+        node("m_imgIcon", rect((0.5, 0.5), (0, 10), (96, 120)), [image("#FFFFFF", None, False)]),
+        node("m_imgFrame", full(), [image("#FFFFFF", None, False)]),
+        node("m_goName", rect((0.5, 0), (0, 16), (116, 30)), None, [
+            node("m_imgName", full(), [solid("#000000A0", False)]),
+            text("m_textName", (0, 0), (116, 30), 18, "#FFFFFF"),
+        ]),
+        rich_text("m_textNum", (-6, -6), (100, 26), 21, "#FFFFFF", "", "UpperRight", anchor=(1, 1)),
+    ])
+
+
+def collection_window():
+    money = node("m_rectMoney", rect((0.5, 1), (0, -100), (320, 50)), None)
+    return window("QunYingLuUI", [
+        node("Mask", full(), [solid("#101722")]),
+        node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [solid("#000000")]),
+        node("m_rectContainer", full(), None, [
+            text("m_textTitle", (0, -40), (300, 50), 32, GOLD, "", anchor=(0.5, 1)),
+            button("m_btnClose", (-40, -40), (56, 56), "X", RED, 26, anchor=(1, 1)),
+            money,
+            node("m_rectTabs", rect((0.5, 0), (0, 40), (600, 56)), [hlay(8)]),
+            node("m_rectPageRoot", rect((0, 0), (0, -30), (0, -260), (1, 1))),
+        ]),
+    ])
+
+
+def chapter_page():
+    info_item = hidden(node("m_goInfoItem", rect((0.5, 0.5), (0, 0), (190, 30)), [hlay(2, "MiddleLeft")], [
+        text("m_textTitle", (0, 0), (100, 30), 20, "#C8C8C8", "", "MiddleLeft"),
+        text("m_textNum", (0, 0), (80, 30), 20, "#2FFF00", "", "MiddleLeft"),
+    ]))
+    chapter = hidden(node("m_goChapterItem", rect((0.5, 1), (0, 0), (600, 130)), [image(DARK), {"type": "Button"}], [
+        node("m_imgIcon", rect((0, 0.5), (70, 0), (100, 100)), [image("#FFFFFF", None, False)]),
+        text("m_textName", (150, 30), (300, 40), 26, "#FFE9A8", "", "MiddleLeft", anchor=(0, 0.5)),
+        slider("m_sliderProgress", (300, -20), (300, 20), anchor=(0, 0.5)),
+        rich_text("m_textProgress", (480, -20), (100, 30), 20, "#FFFFFF", "", anchor=(0, 0.5)),
+        node("m_goComplete", rect((1, 0.5), (-60, 0), (90, 40)), [solid(GREEN, False)], [node("Text", full(), [text_comp("已完成 Done", 16, "#FFFFFF")])]),
+        node("m_goLock", rect((1, 0.5), (-60, 0), (90, 40)), [solid("#5D6D7E", False)], [node("Text", full(), [text_comp("未开启 Locked", 16, "#FFFFFF")])]),
+        node("m_goRed", rect((1, 1), (-12, -12), (22, 22)), [solid("#E74C3C", False)]),
+    ]))
+    return node("QunYingChapterUI", full(), None, [
+        panel("Totals", (0, -90), (620, 170), "#1E2733", [
+            text("FightCaption", (-220, 60), (120, 34), 22, DIM, "战力 Fight"),
+            text("m_textFight", (-100, 60), (140, 34), 24, GOLD, "", "MiddleLeft"),
+            text("JiFenCaption", (80, 60), (120, 34), 22, DIM, "缘分 Points"),
+            text("m_textJiFen", (200, 60), (120, 34), 24, GOLD, "", "MiddleLeft"),
+            node("m_tfInfo", rect((0.5, 0.5), (0, -20), (600, 100)), [grid((190, 30), (5, 4), 3)], [info_item]),
+        ], anchor=(0.5, 1)),
+        plain_scroll("m_scrollChapter", rect((0, 0), (0, -95), (-20, -190), (1, 1)), "m_tfChapterList", vlay(8), [chapter]),
+    ])
+
+
+def level_info_window():
+    line = hidden(node("m_goLine", rect((0.5, 0.5), (0, 0), (180, 28)), [dict(text_comp("", 18, "#FFFFFF", "MiddleLeft"), richText=True)]))
+    line_en = hidden(node("m_goLineEn", rect((0.5, 0.5), (0, 0), (400, 26)), [dict(text_comp("", 18, "#FFFFFF", "MiddleLeft"), richText=True)]))
+    card = hidden(node("m_goCard", rect((0.5, 0.5), (0, 0), (120, 160)), [solid("#00000001"), {"type": "Button"}]))
+    bond = hidden(node("m_goBondItem", rect((0.5, 1), (0, 0), (600, 300)), [image(DARK)], [
+        text("m_textTitle", (20, -22), (560, 34), 22, "#FFE9A8", "", "MiddleLeft", anchor=(0, 1)),
+        node("m_tfCards", rect((0, 1), (250, -120), (480, 160)), [hlay(6, "MiddleLeft")], [card]),
+        node("m_tfAttr", rect((0, 0), (110, 50), (200, 90)), [vlay(2, "UpperLeft")], [line]),
+        node("m_tfAttrEn", rect((0, 0), (220, 40), (420, 70)), [vlay(2, "UpperLeft")], [line_en]),
+        button("m_btnActive", (-70, 40), (120, 50), "激活 Activate", GREEN, 20, anchor=(1, 0)),
+        node("m_goActived", rect((1, 0), (-70, 40), (120, 50)), [solid("#5D6D7E", False)], [node("Text", full(), [text_comp("已激活 Active", 18, "#2FFF00")])]),
+    ]))
+    attr = hidden(node("m_goChapterAttr", rect((0.5, 0.5), (0, 0), (200, 30)), [dict(text_comp("", 20, "#FFFFFF", "MiddleLeft"), richText=True)]))
+    return window("QunYingLevelInfoUI", [
+        node("Mask", full(), [solid("#101722")]),
+        node("m_goNotchTop", rect((0, 1), (0, 0), (0, 50), (1, 1), (0.5, 1)), [solid("#000000")]),
+        node("m_rectContainer", full(), None, [
+            text("m_textTitle", (0, -40), (400, 50), 32, GOLD, "", anchor=(0.5, 1)),
+            button("m_btnClose", (-40, -40), (56, 56), "X", RED, 26, anchor=(1, 1)),
+            panel("ChapterAttr", (0, -130), (620, 90), "#1E2733", [
+                text("m_textChapterAttrTitle", (0, 24), (600, 30), 22, "#FFFFFF", "章节加成 Chapter bonus"),
+                node("m_tfChapterAttr", rect((0.5, 0.5), (0, -14), (600, 34)), [hlay(10)], [attr]),
+            ], anchor=(0.5, 1)),
+            plain_scroll("m_scrollBond", rect((0, 0), (0, -90), (-20, -200), (1, 1)), "m_tfBondList", vlay(8), [bond]),
+        ]),
+    ])
+
+
+def bag_page():
+    return node("QunYingBagUI", full(), None, [
+        node("m_rectTabs", rect((0.5, 1), (-60, -30), (500, 50)), [hlay(4)]),
+        node("m_toggleHad", rect((1, 1), (-50, -30), (44, 44)), [solid("#1E2733"), {"type": "Toggle", "isOn": False, "checkmark": "Checkmark"}], [
+            node("Checkmark", full(6), [solid(GOLD, False)]),
+            text("Label", (-70, 0), (100, 30), 16, "#E8E8E8", "已拥有 Held"),
+        ]),
+        node("m_rectPageRoot", rect((0, 0), (0, -35), (0, -70), (1, 1))),
+    ])
+
+
+def bag_list_page():
+    item = hidden(node("m_goBagItem", rect((0.5, 0.5), (0, 0), (120, 160)), [solid("#00000001"), {"type": "Button"}]))
+    return node("QunYingBagUIPage", full(), None, [
+        plain_scroll("m_scrollBag", rect((0, 0), (0, 0), (-20, -10), (1, 1)), "m_tfBagList", grid((120, 160), (20, 16), 4, "UpperCenter"), [item]),
+    ])
+
+
+def card_tip_window():
+    skill = hidden(node("m_goSkill", rect((0.5, 1), (0, 0), (560, 60)), None, [
+        text("m_textName", (10, -15), (540, 30), 22, GOLD, "", "MiddleLeft", anchor=(0, 1)),
+        node("m_textDesc", rect((0, 1), (280, -45), (540, 30), pivot=(0.5, 1)), [text_comp("", 18, "#E8E8E8", "UpperLeft", True)]),
+    ]))
+    bond = hidden(node("m_goYuanfen", rect((0.5, 0.5), (0, 0), (170, 30)), [text_comp("", 20, "#E8E8E8", "MiddleLeft")]))
+    return window("CardInfoTipUI", [
+        node("Mask", full(), [solid("#000000B4")]),
+        panel("m_rectRoot", (0, 0), (600, 900), "#2A3442", [
+            text("m_textTitle", (0, -36), (500, 50), 30, "#FFFFFF", "", anchor=(0.5, 1)),
+            close_btn(),
+            node("m_tfCard", rect((0, 1), (100, -170), (120, 160))),
+            node("m_textDesc", rect((0, 1), (390, -100), (360, 150), pivot=(0.5, 1)), [text_comp("", 18, "#E8E8E8", "UpperLeft", True)]),
+            text("SkillCaption", (20, -280), (200, 34), 22, DIM, "技能 Skills", "MiddleLeft", anchor=(0, 1)),
+            node("m_tfSkills", rect((0.5, 1), (0, -310), (560, 300), pivot=(0.5, 1)), [vlay(6)], [skill]),
+            text("YuanfenCaption", (20, -640), (160, 34), 22, DIM, "缘分 Bonds", "MiddleLeft", anchor=(0, 1)),
+            node("m_textYuanfenCount", rect((0, 1), (177, -640), (120, 34)), [dict(text_comp("", 22, "#FFFFFF"), richText=True)]),
+            node("m_gridYuanfen", rect((0.5, 1), (0, -670), (560, 120), pivot=(0.5, 1)), [grid((170, 30), (10, 6), 3)], [bond]),
+            button("m_btnResolve", (0, 60), (180, 60), "分解 Resolve", ORANGE, 22, anchor=(0.5, 0)),
+        ]),
+    ])
+
+
+def resolve_window():
+    return window("CardResolveUI", [
+        node("Mask", full(), [solid("#000000B4")]),
+        panel("m_rectRoot", (0, 0), (560, 640), "#2A3442", [
+            text("Title", (0, -36), (400, 50), 30, "#FFE9A8", "分解 Resolve", anchor=(0.5, 1)),
+            close_btn(),
+            node("m_tfCard", rect((0.5, 1), (0, -170), (120, 160))),
+            text("m_textName", (0, -280), (500, 34), 24, "#FFFFFF", "", anchor=(0.5, 1)),
+            rich_text("m_textYuanfen", (0, -318), (500, 30), 20, "#E8E8E8", "", anchor=(0.5, 1)),
+            button("m_btnDown", (-160, -380), (60, 56), "-", BLUE, 30, anchor=(0.5, 1)),
+            node("m_inputNum", rect((0.5, 1), (0, -380), (200, 56)), [solid("#0F141A"), {"type": "InputField", "textComponent": "Text", "placeholder": "Hint"}], [
+                node("Text", full(), [text_comp("", 24, "#FFFFFF")]),
+                node("Hint", full(), [text_comp("数量 Count", 20, "#7F8C8D")]),
+            ]),
+            button("m_btnUp", (160, -380), (60, 56), "+", BLUE, 30, anchor=(0.5, 1)),
+            button("m_btnMax", (240, -380), (80, 56), "最大 Max", BLUE, 18, anchor=(0.5, 1)),
+            text("m_textChip", (0, -450), (500, 30), 20, "#E8E8E8", "", anchor=(0.5, 1)),
+            text("m_textGain", (0, -490), (500, 30), 22, GOLD, "", anchor=(0.5, 1)),
+            button("m_btnResolve", (0, 60), (200, 64), "分解 Resolve", ORANGE, 24, anchor=(0.5, 0)),
+        ]),
+    ])
+
+
+
+def rich_text(name, pos, size, font=22, color="#E8E8E8", value="", align="MiddleCenter", anchor=(0.5, 0.5)):
+    n = text(name, pos, size, font, color, value, align, anchor)
+    n["components"][0]["richText"] = True
+    return n
+
+
+def cost(prefix, pos, label=None):
+    """A cost line: icon and amount."""
+    return node(prefix, rect((0.5, 0.5), pos, (150, 32)), [hlay(4)], [
+        node(prefix.replace("m_go", "m_img"), rect((0.5, 0.5), (0, 0), (30, 30)), [image("#FFFFFF", None, False)]),
+        text(prefix.replace("m_go", "m_text"), (0, 0), (80, 30), 20, "#FFFFFF", label or "", "MiddleLeft"),
+    ])
+
+
+def draw_block(kind, y, caption, color):
+    k = kind
+    one = node("m_btnDrinkOne_" + k, rect((0.5, 0.5), (-150, -30), (240, 110)), [image(color), {"type": "Button"}], [
+        text("Caption", (0, 30), (220, 34), 22, "#FFFFFF", "喝一次 Draw one"),
+        cost("m_go" + k + "OneItem", (0, -20)),
+        cost("m_go" + k + "OneMoney", (0, -20)),
+        hidden(node("m_go" + k + "Free", rect((0.5, 0.5), (0, -20), (150, 32)), None, [text("Text", (0, 0), (150, 32), 20, "#2FFF00", "免费 Free")])),
+        hidden(node("m_go" + k + "OneRed", rect((1, 1), (-10, -10), (22, 22)), [solid("#E74C3C", False)])),
+    ])
+    five = node("m_btnDrinkFive_" + k, rect((0.5, 0.5), (150, -30), (240, 110)), [image(color), {"type": "Button"}], [
+        text("m_text" + k + "FiveLabel", (0, 30), (220, 34), 22, "#FFFFFF", "喝五次 Draw five"),
+        node("FiveCost", rect((0.5, 0.5), (0, -20), (230, 32)), [hlay(6)], [cost("m_go" + k + "FiveItem", (0, 0)), cost("m_go" + k + "FiveMoney", (0, 0))]),
+        hidden(node("m_go" + k + "FiveRed", rect((1, 1), (-10, -10), (22, 22)), [solid("#E74C3C", False)])),
+    ])
+    return panel(k + "Block", (0, y), (600, 240), DARK, [
+        text("Caption", (0, 90), (400, 40), 26, "#FFE9A8", caption),
+        text("m_text" + k + "Tip", (0, 50), (560, 30), 20, "#E8E8E8"),
+        one, five,
+    ], anchor=(0.5, 1))
+
+
+def wine_page():
+    counters = node("m_gridCounters", rect((0.5, 1), (0, -40), (560, 30)), [grid((180, 30), (4, 4), 3, "MiddleCenter")], [
+        node("ChipCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "碎片 Chips", "MiddleLeft"), text("m_textChip", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
+        node("XiakeCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "侠客酒 Wine", "MiddleLeft"), text("m_textXiake", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
+        node("YingxiongCell", rect(), [hlay(4, "MiddleLeft")], [text("Caption", (0, 0), (60, 30), 18, DIM, "英雄酒 Fine", "MiddleLeft"), text("m_textYingxiong", (0, 0), (60, 30), 20, GOLD, "", "MiddleLeft")]),
+    ])
+    return node("QunYingWineUI", full(), None, [
+        button("m_btnRule", (40, -40), (56, 56), "?", BLUE, 26, anchor=(0, 1)),
+        text("m_textTopTip", (0, -80), (560, 30), 20, DIM, "每次喝酒获得碎片 Each draw gives chips", anchor=(0.5, 1)),
+        counters,
+        draw_block("Normal", -230, "侠客酒 Common wine", GREEN),
+        draw_block("High", -490, "英雄酒 Fine wine", PURPLE),
+        node("m_toggleJumpAnim", rect((0, 0), (60, 60), (44, 44)), [solid("#1E2733"), {"type": "Toggle", "isOn": False, "checkmark": "Checkmark"}], [
+            node("Checkmark", full(6), [solid(GOLD, False)]),
+            text("Label", (110, 0), (160, 30), 18, "#E8E8E8", "跳过动画 Skip"),
+        ]),
+        node("m_btnBuyXiakeLing", rect((1, 0), (-140, 60), (240, 60)), [image(ORANGE), {"type": "Button"}], [text("m_textXiaKeLing", (0, 0), (230, 56), 18, "#FFFFFF")]),
+    ])
+
+
+def wine_rules_window():
+    return window("WinePropertyDetailUI", [
+        node("Mask", full(), [solid("#000000B4")]),
+        panel("m_rectRoot", (0, 0), (600, 860), "#2A3442", [
+            close_btn(),
+            node("m_rectTabs", rect((0.5, 1), (0, -40), (500, 56)), [hlay(8)]),
+            node("m_rectPageRoot", rect((0, 0), (0, -40), (-20, -100), (1, 1))),
+        ]),
+    ])
+
+
+def wine_rule_page():
+    return node("WineRulePage", full(), None, [
+        node("m_textRule", rect((0.5, 1), (0, -10), (560, 700), pivot=(0.5, 1)), [text_comp("", 20, "#E8E8E8", "UpperLeft", True)]),
+    ])
+
+
+def wine_chance_page():
+    cell = node("m_goCell", rect((0.5, 0.5), (0, 0), (90, 30)), [text_comp("", 18, "#E8E8E8")])
+    row = hidden(node("m_goRow", rect((0.5, 1), (0, 0), (560, 36)), None, [
+        text("m_textTitle", (0, 0), (560, 36), 22, GOLD),
+        node("m_tfHeader", full(), [hlay(2)], [cell]),
+        node("m_tfContent", full(), [hlay(2)]),
+    ]))
+    return node("WinePropertyChildPage", full(), None, [
+        plain_scroll("m_scrollRows", rect((0, 0), (0, 0), (-10, -10), (1, 1)), "m_tfRows", vlay(4), [row]),
+    ])
+
+
+def award_window():
+    item = hidden(node("m_goItem", rect((0.5, 0.5), (0, 0), (120, 160)), None, [node("m_tfEffect", rect((0.5, 0.5), (0, 0), (120, 160)))]))
+    return window("QunYingAwardUI", [
+        node("Mask", full(), [solid("#000000C8")]),
+        node("m_goFiveLight", rect((0.5, 0.5), (0, 40), (520, 520)), [solid("#F5D76E30", False)]),
+        node("m_goOneLight", rect((0.5, 0.5), (0, 40), (260, 320)), [solid("#F5D76E40", False)]),
+        node("m_tfAward", rect((0.5, 0.5), (0, 40), (600, 600)), None, [item]),
+        node("m_goChip", rect((0.5, 0.5), (0, 0), (200, 40)), [hlay(6)], [
+            node("Icon", rect((0.5, 0.5), (0, 0), (34, 34)), [solid("#8E44AD", False)]),
+            text("m_textChip", (0, 0), (120, 36), 24, GOLD, "", "MiddleLeft"),
+        ]),
+        node("m_btnAgain", rect((0.5, 0), (-130, 120), (220, 90)), [image(GREEN), {"type": "Button"}], [
+            text("Caption", (0, 22), (200, 34), 22, "#FFFFFF", "再来 Again"),
+            node("Costs", rect((0.5, 0.5), (0, -18), (210, 32)), [hlay(6)], [cost("m_goAgainItem", (0, 0)), cost("m_goAgainMoney", (0, 0))]),
+        ]),
+        button("m_btnGet", (130, 120), (220, 90), "收下 Collect", ORANGE, 24, anchor=(0.5, 0)),
+    ])
+
+
+def change_page():
+    good = hidden(node("m_goGood", rect((0.5, 0.5), (0, 0), (180, 250)), [image(DARK)], [
+        node("m_btnImagebg", full(), [solid("#00000001"), {"type": "Button"}]),
+        node("m_tfIcon", rect((0.5, 1), (0, -90), (120, 160))),
+        text("m_textName", (0, -185), (176, 30), 20, "#FFFFFF", "", anchor=(0.5, 1)),
+        cost("m_goCost", (0, -100)),
+        hidden(node("m_goSoldOut", rect((0.5, 0), (0, 24), (140, 32)), [solid("#5D6D7E", False)], [text("Text", (0, 0), (140, 32), 18, "#FFFFFF", "已售罄 Sold out")])),
+        hidden(node("m_goNeed", rect((0, 1), (30, -16), (56, 26)), [solid("#C0392B", False)], [text("Text", (0, 0), (56, 26), 14, "#FFFFFF", "需要 Need")])),
+    ]))
+    return node("QunYingChangeUI", full(), None, [
+        node("Top", rect((0.5, 1), (0, -40), (600, 60)), [image(DARK)], [
+            node("ChipCell", rect((0, 0.5), (90, 0), (160, 40)), [hlay(4, "MiddleLeft")], [
+                node("Icon", rect((0.5, 0.5), (0, 0), (30, 30)), [solid("#8E44AD", False)]),
+                text("m_textChip", (0, 0), (110, 36), 22, GOLD, "", "MiddleLeft"),
+            ]),
+            text("m_textRefreshTime", (0, 0), (200, 36), 20, "#E8E8E8"),
+            node("m_btnRefresh", rect((1, 0.5), (-90, 0), (170, 50)), [image(BLUE), {"type": "Button"}], [
+                text("Caption", (-40, 0), (80, 40), 18, "#FFFFFF", "刷新 Refresh"),
+                node("m_imgRefreshCost", rect((0.5, 0.5), (20, 0), (26, 26)), [image("#FFFFFF", None, False)]),
+                text("m_textRefreshCost", (55, 0), (50, 36), 18, "#FFFFFF", "", "MiddleLeft"),
+            ]),
+        ]),
+        plain_scroll("m_scrollGoods", rect((0, 0), (0, -50), (-20, -100), (1, 1)), "m_tfGoods", grid((180, 250), (14, 14), 3, "UpperCenter"), [good]),
+    ])
+
+
 if __name__ == "__main__":
     write(OUT, pass_window())
     write(OUT, award_slot("XiaKeXingMainUIItem"))
+    write(OUT, card_item())
+    write(OUT, tab_item("QunYingTabItem"))
+    write(OUT, tab_item("QunYingBagTabItem"))
+    write(OUT, collection_window())
+    write(OUT, chapter_page())
+    write(OUT, level_info_window())
+    write(OUT, bag_page())
+    write(OUT, bag_list_page())
+    write(OUT, card_tip_window())
+    write(OUT, resolve_window())
+    write(OUT, wine_page())
+    write(OUT, wine_rules_window())
+    write(OUT, wine_rule_page())
+    write(OUT, wine_chance_page())
+    write(OUT, award_window())
+    write(OUT, change_page())

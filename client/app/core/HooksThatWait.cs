@@ -13,8 +13,6 @@ public static class HooksThatWait
     {
         ["BattleSys.SkillEditorCamera"] = "skill editor: set when the skill editor starts, never in a game start",
         ["JiangHuPage.Places[FUNC_TYPE_CHAOTING]"] = "court: its feature",
-        ["JiangHuPage.Places[FUNC_TYPE_JIUSI]"] = "cards: the tavern page of the heroes window",
-        ["JiangHuPage.Places[FUNC_TYPE_QXL]"] = "cards: the heroes window",
         ["LevelPageOwners.Answers[AnnCelebrationDataMgr.CheckCanGetFestivalExchange]"] = "events: the anniversary celebration",
         ["LevelPageOwners.Answers[AnnCelebrationDataMgr.IsNeedFestivalSignRed]"] = "events: the anniversary celebration",
         ["LevelPageOwners.Answers[AnnCelebrationDataMgr.IsNeedLevelLimitGiftRed]"] = "events: the anniversary celebration",

@@ -192,5 +192,6 @@ public static class UIControllerTable
         };
         yield return static _ => new OffersUIController();
         yield return static _ => new Features.Cards.XiaKeXingUIController();
+        yield return static mgr => new Features.Cards.QunYingLuUIController(mgr);
     }
 }

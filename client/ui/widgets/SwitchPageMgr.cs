@@ -132,6 +132,7 @@ public class SwitchPageMgr(RectTransform? grid, RectTransform? childPageParent, 
     private readonly Dictionary<int, List<string>> m_switchPageDic = new();
     private readonly List<string> m_childPageNames = new();
     private readonly Dictionary<string, ChildPageBase> m_childPageDic = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> m_childPageRes = new(StringComparer.Ordinal);
     private readonly Dictionary<int, SwitchTabItem> m_tabDic = new();
     private readonly Dictionary<int, string> m_tabName = new();
     private readonly List<int> m_idList = new();
@@ -148,8 +149,12 @@ public class SwitchPageMgr(RectTransform? grid, RectTransform? childPageParent, 
         => BindChildPage(childID, typeof(T).Name, static () => new T(), tabName);
 
     /// <summary>Binds a page made by <paramref name="make"/> under its name (also its resource's name) to a tab with its caption.</summary>
-    public void BindChildPage(int childID, string name, Func<ChildPageBase> make, string tabName)
+    public void BindChildPage(int childID, string name, Func<ChildPageBase> make, string tabName) => BindChildPage(childID, name, make, tabName, name);
+
+    /// <summary>Binds a page made by <paramref name="make"/> under its name, made from a resource of another name (one layout for several pages).</summary>
+    public void BindChildPage(int childID, string name, Func<ChildPageBase> make, string tabName, string resName)
     {
+        m_childPageRes[name] = resName;
         if (!m_idList.Contains(childID)) m_idList.Add(childID);
         if (!m_childPageDic.ContainsKey(name))
         {
@@ -192,7 +197,7 @@ public class SwitchPageMgr(RectTransform? grid, RectTransform? childPageParent, 
             foreach (string name in pages)
             {
                 ChildPageBase page = m_childPageDic[name];
-                if (page.RootObject is null && page.CreateByPath("UI/" + name, m_uiWindow, m_childPageParent, true)) page.InitData(m_shareData);
+                if (page.RootObject is null && page.CreateByPath("UI/" + m_childPageRes.GetValueOrDefault(name, name), m_uiWindow, m_childPageParent, true)) page.InitData(m_shareData);
             }
 
             foreach (string name in m_childPageNames)

@@ -12,6 +12,9 @@ internal static class CardTables
 {
     public const uint LowItem = 5201, HighItem = 5202;
 
+    /// <summary>The peer's view of the card tables the game packs (the sample's).</summary>
+    public static LocalServer.CardTables Packed() => LocalServer.CardTables.Load(new VurGame.Config.FolderConfigSource(TestSupport.RepositoryPaths.BuiltGame));
+
     public static ResAttrImpactData[] Attrs(params (short Type, byte Add, float Value)[] a)
         => Enumerable.Range(0, 5).Select(i => i < a.Length ? new ResAttrImpactData { DataType = a[i].Type, AddType = a[i].Add, Value = a[i].Value } : new ResAttrImpactData()).ToArray();
 

@@ -314,7 +314,7 @@ public sealed class ShopPeerTests : IDisposable
         Session s = SignIn();
         CSQueryExchangeShopRes list = s.Ask(CSQueryExchangeShopReq.CmdId, CSQueryExchangeShopRes.CmdId, p => p.Body.QueryExchangeShopReq!.Type = 2)[^1].Body.QueryExchangeShopRes!;
         CSExchangeShopAllItemData items = list.ExchangeShopData.AllItemData;
-        Assert.Equal([(3u, 2001u, 5u, 10u)], items.ExchangeShopItemData.Take(items.ExchangeShopItemCnt).Select(i => (i.ExchangeShopItemNO, i.ItemID, i.ItemCnt, i.BuyLimitCnt)));
+        Assert.Equal([(3u, 2001u, 5u, 10u), (4u, 4u, 1u, 1u), (5u, 6u, 1u, 1u), (6u, 8u, 1u, 1u), (7u, 10u, 1u, 1u)], items.ExchangeShopItemData.Take(items.ExchangeShopItemCnt).Select(i => (i.ExchangeShopItemNO, i.ItemID, i.ItemCnt, i.BuyLimitCnt)));
 
         // Without card chips the purchase is refused and nothing is counted.
         List<CSPkg> seen = s.Ask(CSExchangeShopBuyReq.CmdId, CSExchangeShopBuyRes.CmdId, p => (p.Body.ExchangeShopBuyReq!.ExchangeShopItemNO, p.Body.ExchangeShopBuyReq.Type) = (3, 2));
@@ -323,7 +323,7 @@ public sealed class ShopPeerTests : IDisposable
 
         // The sect exchange's refresh costs contribution, which the role does not hold either.
         Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 1)[^1]));
-        // A type without refresh rows of its own pays the table's last row, here contribution as well.
+        // The card exchange's refresh costs chips, which the role does not hold either.
         Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 2)[^1]));
     }
 

@@ -5,7 +5,7 @@ namespace LocalServer;
 /// <summary>A role's state of one draw kind: the day it counts, draws that day, free draws left and when the next is due.</summary>
 public readonly record struct CardDrawState(long Day, uint Today, int FreeLeft, uint GetTime);
 
-/// <summary>The card collection's tables in the store: copies ("role_hero_cards"), activated bonds, chips and draw state per kind.</summary>
+/// <summary>The card collection's tables in the store: copies ("role_hero_cards"), activated bonds and draw state per kind (chips are the bag's counted currency).</summary>
 public sealed class CardStore
 {
     private readonly PeerStore m_db;
@@ -14,7 +14,6 @@ public sealed class CardStore
     {
         m_db = db.Define("role_hero_cards", "role_id INTEGER NOT NULL, card_id INTEGER NOT NULL, num INTEGER NOT NULL, PRIMARY KEY (role_id, card_id)")
             .Define("role_hero_bonds", "role_id INTEGER NOT NULL, bond_id INTEGER NOT NULL, PRIMARY KEY (role_id, bond_id)")
-            .Define("role_hero_chips", "role_id INTEGER NOT NULL PRIMARY KEY, chips INTEGER NOT NULL")
             .Define("role_hero_draws", "role_id INTEGER NOT NULL, kind INTEGER NOT NULL, day INTEGER NOT NULL, today INTEGER NOT NULL, free_left INTEGER NOT NULL, get_time INTEGER NOT NULL, PRIMARY KEY (role_id, kind)");
     }
 
@@ -35,11 +34,6 @@ public sealed class CardStore
 
     public void AddBond(StoreRows rows, ulong roleId, uint bondId) => rows.Execute(
         "INSERT INTO role_hero_bonds (role_id, bond_id) VALUES ($r, $b) ON CONFLICT DO NOTHING", ("$r", (long)roleId), ("$b", (long)bondId));
-
-    public int Chips(StoreRows rows, ulong roleId) => (int)(rows.Scalar<long?>("SELECT chips FROM role_hero_chips WHERE role_id = $r", ("$r", (long)roleId)) ?? 0);
-
-    public void SetChips(StoreRows rows, ulong roleId, int chips) => rows.Execute(
-        "INSERT INTO role_hero_chips (role_id, chips) VALUES ($r, $c) ON CONFLICT (role_id) DO UPDATE SET chips = $c", ("$r", (long)roleId), ("$c", (long)chips));
 
     public CardDrawState? Draw(StoreRows rows, ulong roleId, byte kind)
     {

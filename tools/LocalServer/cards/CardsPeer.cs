@@ -44,10 +44,10 @@ public sealed class CardsPeer
             .Set(CSCardResolveReq.CmdId, OnResolve);
         login.RoleLoggedIn += (session, role) =>
         {
-            var (cards, bonds, chips) = Store.Database.Read(rows => (Store.Cards(rows, role.RoleId), Store.Bonds(rows, role.RoleId), Store.Chips(rows, role.RoleId)));
+            var (cards, bonds) = Store.Database.Read(rows => (Store.Cards(rows, role.RoleId), Store.Bonds(rows, role.RoleId)));
             PushCards(session, 1, cards);
             PushBonds(session, 1, bonds);
-            PushChips(session, chips);
+            PushChips(session, Chips(role.RoleId));
         };
     }
 
@@ -83,12 +83,39 @@ public sealed class CardsPeer
         session.Send(push);
     }
 
-    private static void PushChips(PeerSession session, int chips)
+    private static void PushChips(PeerSession session, uint chips) => PeerCurrencies.Push(session, PeerCurrencies.CardChips, chips);
+
+    /// <summary>The role's chips: the counted currency the exchange shop spends too.</summary>
+    public uint Chips(ulong roleId)
     {
-        CSPkg push = session.NewPackage(CSNotifyCardChip.CmdId);
-        push.Body.NotifyCardChip!.CardChipNum = chips;
-        session.Send(push);
+        m_items.EnsureBag(roleId);
+        return m_items.Bags.Read(roleId, bag => bag.Currency(PeerCurrencies.CardChips));
     }
+
+    // Chips gained, on the counter and pushed (14011).
+    private void GainChips(PeerSession session, ulong roleId, int chips)
+    {
+        if (chips <= 0) return;
+        var gain = new CSBootyAwardList { AwardItemCnt = 1 };
+        gain.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, AwardItemCnt = chips };
+        m_ledger.Settle(session, roleId, [], gain);
+    }
+
+    /// <summary>Copies of a card bought elsewhere (the card exchange): kept and pushed.</summary>
+    public void GrantCards(PeerSession session, ulong roleId, uint cardId, uint count)
+    {
+        var got = new Dictionary<uint, int>();
+        Store.Database.Change(rows =>
+        {
+            Dictionary<uint, int> held = Store.Cards(rows, roleId);
+            got[cardId] = (int)Math.Min(int.MaxValue, held.GetValueOrDefault(cardId) + (long)count);
+            Store.SetCard(rows, roleId, cardId, got[cardId]);
+        });
+        PushCards(session, 0, got);
+    }
+
+    /// <summary>Whether an id is a card of the tables.</summary>
+    public bool IsCard(uint id) => Tables.Cards.ContainsKey(id);
 
     // The kind's state on the peer's day: a new day gives the daily free draws again, due at once.
     private CardDrawState DayState(StoreRows rows, ulong roleId, CardDrawRow row)
@@ -161,7 +188,6 @@ public sealed class CardsPeer
         commit();
         int gained = count * row.Chips;
         var drawn = new Dictionary<uint, int>();
-        int chips = 0;
         CardDrawState next = free ? s with { Today = s.Today + 1, FreeLeft = s.FreeLeft - 1, GetTime = now + row.FreeSeconds } : s with { Today = s.Today + (uint)count };
         Store.Database.Change(rows =>
         {
@@ -174,12 +200,10 @@ public sealed class CardsPeer
                 Store.SetCard(rows, roleId, id, held[id]);
             }
 
-            chips = Store.Chips(rows, roleId) + gained;
-            Store.SetChips(rows, roleId, chips);
             Store.SetDraw(rows, roleId, row.Kind, next);
         });
         PushCards(session, 0, drawn);
-        PushChips(session, chips);
+        GainChips(session, roleId, gained);
         res.TakeCardBaseData = Record(row.Kind, next);
         CSBootyAwardList list = res.AwardList;
         foreach (int p in picks.Take(list.AwardItem.Length))
@@ -251,7 +275,7 @@ public sealed class CardsPeer
 
         if (code == 0 && take.Count == 0) code = PeerResults.ItemCountWrong;
         var left = new Dictionary<uint, int>();
-        int chips = 0, gained = 0;
+        int gained = 0;
         if (code == 0)
         {
             Store.Database.Change(rows =>
@@ -269,16 +293,13 @@ public sealed class CardsPeer
                     Store.SetCard(rows, roleId, id, left[id]);
                     gained += count * Tables.Cards[id].Resolve;
                 }
-
-                chips = Store.Chips(rows, roleId) + gained;
-                Store.SetChips(rows, roleId, chips);
             });
         }
 
         if (code == 0)
         {
             PushCards(session, 0, left);
-            PushChips(session, chips);
+            GainChips(session, roleId, gained);
             res.BootyList.AwardItem[res.BootyList.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, AwardItemCnt = gained };
         }
 

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using net;
 using ResDef;
 using BootyItemType = ResDef.BootyItemType;
@@ -9,6 +11,12 @@ public sealed partial class ShopPeer
 {
     // Exchange shops keep their bought counts and refreshes apart from the currency shops.
     private const int ExchangeKey = 1000;
+
+    /// <summary>
+    /// Goods another peer keeps, by exchange shop type: the reward kind of the goods it takes and its grant (after the
+    /// price is paid, before the reply); goods it does not take are goods as in any shop.
+    /// </summary>
+    public Dictionary<byte, (int Kind, Func<uint, bool> Takes, Action<PeerSession, ulong, uint, uint> Grant)> ExchangeKeepers { get; } = new();
 
     private void OnQueryExchange(PeerSession session, CSPkg request)
     {
@@ -59,13 +67,15 @@ public sealed partial class ShopPeer
         {
             int key = ExchangeKey + req.Type;
             if (row.BuyLimitCnt != 0 && Store.Bought(rows, roleId, key, row.ShopItemNO) >= row.BuyLimitCnt) return PeerResults.ShopLimitReached;
-            CSBootyAwardList gain = Gains((int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, row.ItemID, row.ItemCount);
-            int code = m_ledger.Settle(session, roleId, [ShopRules.CostOf(row.CurrencyType, row.CurrencyCount)], gain);
+            bool kept = ExchangeKeepers.TryGetValue(req.Type, out var keeper) && keeper.Takes(row.ItemID);
+            CSBootyAwardList gain = Gains(kept ? keeper.Kind : (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, row.ItemID, row.ItemCount);
+            int code = m_ledger.Settle(session, roleId, [ShopRules.CostOf(row.CurrencyType, row.CurrencyCount)], kept ? new CSBootyAwardList() : gain);
             if (code != 0) return code;
             Store.AddBought(rows, roleId, key, row.ShopItemNO, 1);
             res.BootyAwardList = gain;
             return 0;
         });
+        if (res.Result.Ret == 0 && found is ExchangeRow bought && ExchangeKeepers.TryGetValue(req.Type, out var k) && k.Takes(bought.ItemID)) k.Grant(session, roleId, bought.ItemID, bought.ItemCount);
         if (res.Result.Ret == 0) PushExchange(session, roleId, req.Type);
         session.Send(reply);
     }
