@@ -3,7 +3,6 @@ using System.Globalization;
 using net;
 using ResDef;
 using VurGame.App;
-using VurGame.Features.Shop;
 using VurGame.UI;
 
 namespace VurGame.Features.Cards;
@@ -36,7 +35,7 @@ public sealed partial class QunYingChangeUI : ChildPageBase
 
     protected override void RegisterEvent()
     {
-        AddUIEvent<CSQueryExchangeShopRes>(IShopLogicEvent_Event.OnExchangeShopChange, Refresh);
+        AddUIEvent<CSQueryExchangeShopRes>(VurGame.Features.Shop.IShopLogicEvent_Event.OnExchangeShopChange, Refresh);
         AddUIEvent(IQunYingLuUI_Event.RefreshCardChip, SetSuiPian);
     }
 
@@ -46,7 +45,7 @@ public sealed partial class QunYingChangeUI : ChildPageBase
         SendRefrshShopReq();
     }
 
-    public void SendRefrshShopReq() => ShopNetMsgMgr.Instance.QueryExchangeShopReq(ShopType);
+    public void SendRefrshShopReq() => CardShopOwners.QueryExchangeShop?.Invoke(ShopType);
 
     /// <summary>Takes a record of the card shop; other shops' records are ignored.</summary>
     public void Refresh(CSQueryExchangeShopRes res)
@@ -74,21 +73,20 @@ public sealed partial class QunYingChangeUI : ChildPageBase
 
     private void SetRefrshTime() => m_textRefreshTime.Value = TimeUtil.GetFormatTimeAuto(m_curShopRes?.RefreshTime ?? 0);
 
-    private ExchangeShopRefreshConfig? RefreshRow() => ShopConfigMgr.Instance.GetExchangeShopRefrshCfg(ShopType, m_curShopRes?.ExchangeShopData.RefreshCount ?? 0);
+    private (CurrencyType Currency, uint Cost)? RefreshRow() => CardShopOwners.RefreshCost?.Invoke(ShopType, m_curShopRes?.ExchangeShopData.RefreshCount ?? 0);
 
     private void SetRefreshCost()
     {
         if (RefreshRow() is not { } row) return;
-        UICommonCfg.SetSprite(m_imgRefreshCost, UICommonCfg.GetCurrencyIconName((CurrencyType)row.CurrencyType, false));
-        m_textRefreshCost.Value = row.CostCount.ToString(CultureInfo.InvariantCulture);
+        UICommonCfg.SetSprite(m_imgRefreshCost, UICommonCfg.GetCurrencyIconName(row.Currency, false));
+        m_textRefreshCost.Value = row.Cost.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnClickRefreshBtn()
     {
         if (m_curShopRes is null || RefreshRow() is not { } row) return;
-        var currency = (CurrencyType)row.CurrencyType;
-        if (!ActorHelper.CheckCurrencyEnough(currency, row.CostCount, true)) return;
-        ActorHelper.ShowConfirmUICostDiamond(currency, row.CostCount, static () => ShopNetMsgMgr.Instance.ExchangeShopRefreshReq(ShopType), null);
+        if (!ActorHelper.CheckCurrencyEnough(row.Currency, row.Cost, true)) return;
+        ActorHelper.ShowConfirmUICostDiamond(row.Currency, row.Cost, static () => CardShopOwners.RefreshExchange?.Invoke(ShopType), null);
     }
 }
 
@@ -169,7 +167,7 @@ public sealed partial class QunYingChangeItem : UIWindowWidget
         p.m_arrBtnIcon[1] = "button_erji_lv";
         p.m_arrBtnName[1] = CardTexts.Text(20010001);
         uint no = good.ExchangeShopItemNO;
-        p.m_arrBtnAction[1] = () => ShopNetMsgMgr.Instance.ExchangeShopBuyReq(no, QunYingChangeUI.ShopType);
+        p.m_arrBtnAction[1] = () => CardShopOwners.BuyExchange?.Invoke(no, QunYingChangeUI.ShopType);
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(p);
     }
 }

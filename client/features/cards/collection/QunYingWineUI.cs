@@ -8,7 +8,6 @@ using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
 using VurGame.Features.Progression;
-using VurGame.Features.Shop;
 using VurGame.UI;
 
 namespace VurGame.Features.Cards;
@@ -125,7 +124,7 @@ public sealed partial class QunYingWineUI : ChildPageBase
         m_textChip.Value = UITextCache.Number(QunYingDataMgr.Instance.CardChipNum);
         if (DataCenterSys.Instance.CurPlayerData is { } player)
         {
-            float v = PrivilegeDataMgr.Instance.GetPrivilegeFloatVal((int)ResDef.PrivilegeType.PRIVILEGE_TAKE_CARD, out bool has);
+            (float v, bool has) = CardShopOwners.Privilege?.Invoke((int)ResDef.PrivilegeType.PRIVILEGE_TAKE_CARD) ?? (1f, false);
             CardConfigMgr cfg = CardConfigMgr.Instance;
             if (cfg.GetTakeCardCfgById(TakeCardType.TAKE_CARD_TYPE_LOW) is { } low)
             {
