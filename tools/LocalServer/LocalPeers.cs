@@ -116,6 +116,9 @@ public sealed class LocalPeers
         Offers = new OffersPeer(login, Progression.Ledger);
         Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
+        Snatch = new SnatchTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
+        Snatch.Edition = () => PlayModes.Options.Activities.Find(a => a.ActivityType == SnatchTreasurePeer.Activity)?.ActivityTypeParam ?? 0;
+        Progression.Ledger.Spent += Snatch.OnSpent;
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         SmallActivities = new SmallActivitiesPeer(login, Progression.Ledger);
         // The pass's and the cards' login pushes go before the shop's too.
@@ -130,6 +133,7 @@ public sealed class LocalPeers
         Charge = new ChargeHttpService(Shop);
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
+        Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
         Offers.ActivityOpen = PlayModes.IsActivityOpen;
@@ -189,6 +193,9 @@ public sealed class LocalPeers
     public CarnivalPeer Carnival { get; }
 
     public MysticalTreasurePeer Treasure { get; }
+
+    /// <summary>Treasure snatching: its cells and rounds, each role's tickets and numbers.</summary>
+    public SnatchTreasurePeer Snatch { get; }
 
     /// <summary>The share, store-review and account-binding awards.</summary>
     public SmallActivitiesPeer SmallActivities { get; }

@@ -120,6 +120,14 @@ public static class UIControllerTable
             Features.Progression.LevelPageOwners.Answers["MysticalTreasureDataMgr.EntranceRedPointCheck"] = static () => Features.Activities.MysticalTreasureDataMgr.Instance.EntranceRedPointCheck();
             return new Features.Activities.MysticalTreasureUIController();
         };
+        yield return static _ =>
+        {
+            // The level page's two snatching buttons: their red point the tickets to fetch, their taps the edition's window.
+            Features.Progression.LevelPageOwners.Answers["SnatchTreasureDataMgr.CheckCanOperate"] = static () => Features.Activities.SnatchTreasureDataMgr.Instance.CheckCanOperate();
+            Features.Progression.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(338)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CHAREG_SNATCH_TREASURE);
+            Features.Progression.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(339)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CONSUM_SNATCH_TREASURE);
+            return new Features.Activities.SnatchTreasureUIController();
+        };
         yield return static _ => new Features.Activities.SpringGameActUIController();
         yield return static mgr =>
         {

@@ -51,6 +51,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         yield return (2028, HandleSvrTime);
         yield return (4037, (r, p) => WithRole(r, p, typeof(CSNotifyPlayerSuiJiaoYin), d => d.UpdateSuiJiaoYin(p!.Body.NotifyPlayerSuiJiaoYin!.SuiJiaoYin)));
         yield return (6933, (r, p) => WithRole(r, p, typeof(CSNotifyLongHunLongShi), d => d.UpdateLongShi(p!.Body.NotifyLongHunLongShi!.LongShi)));
+        yield return (10144, (r, p) => WithRole(r, p, typeof(CSNotifyDuoBaoActPlayerData), d => HandleDuoBaoActPlayerData(d, p!.Body.NotifyDuoBaoActPlayerData!)));
         yield return (4600, (r, p) => WithRole(r, p, typeof(CSNotifyRedNodeData), d => d.EquipData.UpdateNewEquipItemGid(p!.Body.NotifyRedNodeData!)));
         yield return (4910, HandleFashionYuanFenData);
         yield return (5000, HandleWuXueData);
@@ -435,6 +436,13 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
         d.WuXueData.UpdateWuXueData(pkg!.Body.NotifyWuXueData!);
         GameEvent.Get<VurGame.Features.Cultivation.IWuXueUI>()?.UpdateWuXueData();
     });
+
+    private static void HandleDuoBaoActPlayerData(PlayerData player, CSNotifyDuoBaoActPlayerData push)
+    {
+        player.UpdateDuoBaoTicket(push.DuoBaoTicket);
+        player.UpdateDuoBaoPoint(push.DuoBaoPoint);
+        Features.Activities.SnatchTreasureDataMgr.Instance.UpdateActPlayerData(push);
+    }
 
     private void WithRole(CSMsgResult result, CSPkg? pkg, Type type, Action<PlayerData> apply)
     {

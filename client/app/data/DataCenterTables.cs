@@ -44,6 +44,8 @@ public static class DataCenterTables
         yield return Features.Activities.FBActNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Companions.FaBaoNetMgr.Instance;
+        yield return Features.Activities.SnatchTreasureNetMgr.Instance;
+        yield return Features.Activities.SnatchTreasureDataMgr.Instance;
         yield return Features.Companions.BianShenNetMgr.Instance;
         yield return Features.Activities.MysticalTreasureNetMgr.Instance;
         yield return Features.Companions.SpiritNetMgr.Instance;
@@ -66,6 +68,7 @@ public static class DataCenterTables
         static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
         static () => Features.Shop.ShopDataMgr.Instance.OnLoginData(),
         static () => Features.Progression.FuncOpenMgr.Instance.ReqFuncOpenData(),
+        static () => Features.Activities.SnatchTreasureDataMgr.Instance.OnLoginData(),
     };
 
     /// <summary>
