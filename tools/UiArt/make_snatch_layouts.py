@@ -44,8 +44,8 @@ def grid(cell, columns, spacing=(8, 8)):
     return {"type": "GridLayoutGroup", "cellSize": list(cell), "spacing": list(spacing), "columns": columns}
 
 
-def counter(icon, label, value, x, y):
-    return [sprite(icon, (x - 60, y), (36, 36), (0.5, 1)), text(label + "Label", (x - 4, y + 12), (90, 22), 16, DIM, "", "MiddleLeft", anchor=(0.5, 1)),
+def counter(icon, label, caption, value, x, y):
+    return [sprite(icon, (x - 60, y), (36, 36), (0.5, 1)), text(label + "Label", (x + 20, y + 14), (120, 20), 14, DIM, caption, "MiddleLeft", anchor=(0.5, 1)),
             text(value, (x + 20, y - 8), (120, 30), 22, "#FFFFFF", "", "MiddleLeft", anchor=(0.5, 1))]
 
 
@@ -57,11 +57,12 @@ def main_window():
         text("m_textTip", (-24, -128), (460, 26), 16, GOLD, "", "MiddleLeft", anchor=(0.5, 1)),
         node("m_btnTip", rect((1, 1), (-36, -128), (40, 40)), [image("#50607A"), {"type": "Button"}], [node("Text", full(), [text_comp("?", 22, "#F4F4F4")])]),
     ]
-    counts = (counter("m_imgTicket", "Ticket", "m_textTicket", -170, -168) + counter("m_imgPoint", "Point", "m_textPoint", 0, -168)
-              + counter("m_imgFetch", "Fetch", "m_textFetch", 170, -168))
+    counts = (counter("m_imgTicket", "Ticket", "夺宝券 Tickets", "m_textTicket", -170, -176) + counter("m_imgPoint", "Point", "积分 Points", "m_textPoint", 0, -176)
+              + counter("m_imgFetch", "Fetch", "待领取 To fetch", "m_textFetch", 170, -176))
+    counts[3] = node("m_imgPoint", rect((0.5, 1), (-60, -176), (32, 32)), [{"type": "Image", "color": GOLD, "sprite": "ui/images/disc.png"}])
     add = node("m_btnAdd", rect((0.5, 1), (250, -186), (36, 36)), [image(GREEN), {"type": "Button"}], [node("Text", full(), [text_comp("+", 24, "#F4F4F4")])])
-    cells = scroll("m_scrollCells", (0, -20), (540, 560), "m_rectCells", (0, 560), layout=vlay(8))
-    rewards_label = text("NextLabel", (0, 232), (520, 24), 18, DIM, "下期奖励 Coming prizes")
+    cells = scroll("m_scrollCells", (0, 40), (540, 520), "m_rectCells", (0, 520), layout=vlay(8))
+    rewards_label = text("NextLabel", (0, 232), (520, 24), 18, DIM, "下期奖励 Coming prizes", anchor=(0.5, 0))
     rewards = node("m_rectRewards", rect((0.5, 0), (0, 170), (540, 96)), [hlay(6)])
     get = node("m_btnGet", rect((0.5, 0), (-180, 70), (160, 64)), [image(GREEN), {"type": "Button"}], [
         node("Text", full(), [text_comp("领取 Fetch", 22, "#F4F4F4")]),
