@@ -65,6 +65,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Activities.LuckWheelUIController),
                     typeof(VurGame.Features.Activities.SevenDayHappyUIController),
                     typeof(VurGame.Features.Activities.MysticalTreasureUIController),
+                    typeof(VurGame.Features.Activities.SnatchTreasureUIController),
                     typeof(VurGame.Features.Activities.SpringGameActUIController),
                     typeof(VurGame.Features.Social.PlayerRankUIController),
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),
