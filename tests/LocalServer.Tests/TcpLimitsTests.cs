@@ -220,6 +220,17 @@ public sealed class TcpLimitsTests : IDisposable
         using TcpClient silent = Connect(server.Port);
         using TcpClient beating = Connect(server.Port);
         byte[] packet = Heartbeat();
+        // The beating session sends its heartbeats all along, however long a loaded machine takes over the others.
+        using var stop = new CancellationTokenSource();
+        var beats = new Thread(() =>
+        {
+            for (ushort i = 0; !stop.IsCancellationRequested; i++)
+            {
+                beating.GetStream().Write(Heartbeat(i));
+                Thread.Sleep(100);
+            }
+        }) { IsBackground = true };
+        beats.Start();
         var watch = Stopwatch.StartNew();
         bool closed = false;
         try
@@ -240,14 +251,11 @@ public sealed class TcpLimitsTests : IDisposable
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), "closed before the whole package dripped in");
         Assert.Equal(1, server.Refusals.Count("package not whole within 400 ms"));
 
-        for (int i = 0; i < 25; i++)
-        {
-            beating.GetStream().Write(Heartbeat((ushort)i));
-            Thread.Sleep(100);
-        }
-
+        Thread.Sleep(2500);
         Assert.True(ClosedWithin(silent, TimeSpan.FromSeconds(5)));
         Assert.Equal(1, server.Refusals.Count("idle for 1500 ms"));
+        stop.Cancel();
+        beats.Join();
         Assert.True(Answers(beating));
     }
 

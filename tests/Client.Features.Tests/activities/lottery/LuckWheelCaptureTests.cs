@@ -69,7 +69,9 @@ public sealed class LuckWheelCaptureTests
 
         // The lit cell shows its white select frame; an unlit one far less white.
         LuckWheelItem lit = page.Cells[0]!;
-        LuckWheelItem dark = new[] { 2, 6, 1, 7 }.Select(i => page.Cells[i]!).First(c => c.SelectAlpha == 0f);
+        // A long frame on a loaded machine may leave a trail fading on several cells: the darkest of them is compared.
+        LuckWheelItem dark = new[] { 2, 6, 1, 7 }.Select(i => page.Cells[i]!).MinBy(c => c.SelectAlpha)!;
+        Assert.True(dark.SelectAlpha < 0.1f, "a cell far from the lit one is dark: " + dark.SelectAlpha);
         RectF l = RectOf(lit.RootObject!), d = RectOf(dark.RootObject!);
         int litWhite = ShotChecks.CountIn(shot, l, Bright), darkWhite = ShotChecks.CountIn(shot, d, Bright);
         Assert.True(litWhite > l.Width * l.Height * 0.6f && darkWhite < d.Width * d.Height * 0.2f, $"the lit cell white: {litWhite} against {darkWhite} of {l.Width * l.Height}");
