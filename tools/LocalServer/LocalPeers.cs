@@ -88,6 +88,7 @@ public sealed class LocalPeers
         };
         LingGen = new LingGenPeer(login, Items);
         DanYao = new DanYaoPeer(login, Items);
+        WuXingLing = new WuXingLingPeer(login, Items);
         // The souls' caps and gates read their owner's level and wake-up level (the spiritual root's is its pool level).
         Souls.OwnerOf = (role, owner) => owner switch
         {
@@ -219,6 +220,8 @@ public sealed class LocalPeers
     public LingGenPeer LingGen { get; }
 
     public DanYaoPeer DanYao { get; }
+
+    public WuXingLingPeer WuXingLing { get; }
 
     public WuXuePeer WuXue { get; }
 

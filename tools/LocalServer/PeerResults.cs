@@ -318,6 +318,15 @@ public static class PeerResults
     /// <summary>The role has no such element.</summary>
     public const int LingGenUnknownElement = 5816;
 
+    /// <summary>No such element, or no row of its level.</summary>
+    public const int TokenUnknown = 7621;
+
+    /// <summary>The token is at its top level.</summary>
+    public const int TokenAtTop = 7622;
+
+    /// <summary>The step's items or currency are not held.</summary>
+    public const int TokenCannotPay = 7623;
+
     /// <summary>The tables know no such pill.</summary>
     public const int DanYaoUnknown = 12721;
 
@@ -605,6 +614,7 @@ public static class PeerResults
         JingMaiChainEnd, JingMaiLevelTooLow, JingMaiCannotPay, JingMaiNotFull, JingMaiExtraTop,
         RealmLevelTooLow, RealmCannotPay, RealmNotNow, RealmChapterNotCleared,
         LingChiAtTop, LingChiRoleTooLow, LingGenCannotPay, LingGenElementTop, LingGenPoolTooLow, LingGenUnknownElement,
+        TokenUnknown, TokenAtTop, TokenCannotPay,
         DanYaoUnknown, DanYaoCooking, DanYaoCannotPay, DanYaoNotReady, DanYaoAtCap, DanYaoNothingToEat, DanYaoBadCount,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,

@@ -65,6 +65,7 @@ entries = [
     ("icon_wxl_shui", ring((58, 142, 230), (200, 225, 250))),
     ("icon_wxl_huo", ring((229, 83, 60), (250, 205, 195))),
     ("icon_wx_tu", ring((192, 138, 62), (240, 220, 185))),
+    ("item_5350", ring((250, 215, 90), (255, 250, 215), 22)),
 ]
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")

@@ -63,6 +63,7 @@ public static class UIControllerTable
         yield return static mgr => new Features.Cultivation.JingMaiSysUIContoller(mgr);
         yield return static mgr => new Features.Cultivation.HeroStateUIController(mgr);
         yield return static mgr => new Features.Cultivation.DanYaoUIController(mgr);
+        yield return static mgr => new Features.Cultivation.WuXingLingUIController(mgr);
         yield return static mgr => new Features.LongHun.LongHunUIController(mgr);
         yield return static _ => new Features.PlayModes.WorldBoss.WorldBossUIController();
         yield return static _ =>

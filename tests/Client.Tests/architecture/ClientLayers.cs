@@ -130,6 +130,7 @@ public static class ClientLayers
         new("VurGame.Features.Cultivation", "VurGame.Features.Appearance.WingMainUISoulPageItemAttr", "soul feeding serves the spiritual root: its soul page shows the soul pages' attribute line"),
         new("VurGame.Features.Equip", "VurGame.Features.Cultivation.HeroSateData", "the role page's realm button reads the realm data's red point"),
         new("VurGame.Features.Equip", "VurGame.Features.Cultivation.DanYaoDataMgr", "the role page's pill button reads the pill data's eating and cooking red points"),
+        new("VurGame.Features.Equip", "VurGame.Features.Cultivation.WuXingLingData", "the role page's token button reads the tokens' red point"),
         new("VurGame.Features.Equip.EquipPage", "VurGame.Features.Cultivation.JingMaiTitleLook", "the role page styles the player's title as the title window does"),
         new("VurGame.Features.Equip.EquipUIController", "VurGame.Features.Cultivation.TianFuOwners", "the equipment windows answer the talent page's attribute details with the attribute window's talent mode"),
         new("VurGame.Features.Companions.CompanionGates", "VurGame.Features.Progression.FuncOpenMgr", "the companion rules and red points ask the function gates"),

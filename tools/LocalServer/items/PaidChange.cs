@@ -47,6 +47,24 @@ public static class PaidChange
         }
     }
 
+    /// <summary>Takes gold or diamonds into a change; false, taking nothing, for another currency or when too few are held.</summary>
+    public static bool PayCurrency(BagChange c, uint type, uint count)
+    {
+        if (count == 0) return true;
+        PeerWallet w = c.Wallet;
+        switch ((ResDef.CurrencyType)type)
+        {
+            case ResDef.CurrencyType.CURRENCY_GOLD when w.Gold >= count:
+                c.Wallet = w with { Gold = w.Gold - count };
+                return true;
+            case ResDef.CurrencyType.CURRENCY_DIAMOND when w.Diamond >= count:
+                c.Wallet = w with { Diamond = w.Diamond - count };
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>
     /// Puts a new role's sample goods in its bag, only those the item tables know (a peer with other tables hands out
     /// nothing it cannot describe); the change, to push.

@@ -140,22 +140,7 @@ public sealed class JingMaiPeer
 
     private int Paid(ulong roleId, Action<BagRows, BagChange, StoreRows> change, out BagChange? paid) => PaidChange.Run(m_items, m_store, roleId, change, out paid);
 
-    private static bool PayCurrency(BagChange c, byte type, uint count)
-    {
-        if (count == 0) return true;
-        PeerWallet w = c.Wallet;
-        switch ((CurrencyType)type)
-        {
-            case CurrencyType.CURRENCY_GOLD when w.Gold >= count:
-                c.Wallet = w with { Gold = w.Gold - count };
-                return true;
-            case CurrencyType.CURRENCY_DIAMOND when w.Diamond >= count:
-                c.Wallet = w with { Diamond = w.Diamond - count };
-                return true;
-            default:
-                return false;
-        }
-    }
+    private static bool PayCurrency(BagChange c, byte type, uint count) => PaidChange.PayCurrency(c, type, count);
 
     private void OnLvUp(PeerSession session, CSPkg request)
     {

@@ -87,6 +87,7 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
         GameAppContext? ctx = GameAppContext.Current;
         if (ctx is null || !ctx.DevelopmentBuild) return;
         if (ctx.Engine.Input.GetKeyDown(Key.F1)) GameEvent.Get<ICommUI>()?.ShowGmPannel();
+        if (ctx.Engine.Input.GetKeyDown(Key.F10)) GameEvent.Get<Features.Cultivation.IWuXingLingUI>()?.ShowWuXingLingUI();
     }
 
     public int GetJiggleControlPrecise() => 1;

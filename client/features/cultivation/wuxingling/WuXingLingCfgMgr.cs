@@ -10,6 +10,7 @@ public sealed class WuXingLingCfgMgr : Singleton<WuXingLingCfgMgr>
 {
     private readonly ResDictionary<ulong, FiveElemTokenLevelConfig> m_lvCfgDic;
     private readonly ResDictionary<int, FiveElemResonanceConfig> m_resonanceCfgDic;
+    private readonly ResDictionary<uint, RandomSkillLibraryConfig> m_skillCfgDic;
     private int? m_minGongMingLv;
 
     public WuXingLingCfgMgr()
@@ -21,6 +22,7 @@ public sealed class WuXingLingCfgMgr : Singleton<WuXingLingCfgMgr>
     {
         m_lvCfgDic = Dict<ulong, FiveElemTokenLevelConfig>(util, static r => Key(r.Type, r.Level));
         m_resonanceCfgDic = Dict<int, FiveElemResonanceConfig>(util, static r => r.Level);
+        m_skillCfgDic = Dict<uint, RandomSkillLibraryConfig>(util, static r => r.ID);
     }
 
     private static ulong Key(int type, int level) => ResBinUtil.Make64Key(unchecked((uint)type), unchecked((uint)level));
@@ -42,4 +44,7 @@ public sealed class WuXingLingCfgMgr : Singleton<WuXingLingCfgMgr>
     public FiveElemTokenLevelConfig? GetTokenLevelCfg(int type, int level) => Find(m_lvCfgDic, Key(type, level));
 
     public FiveElemResonanceConfig? GetResonanceCfg(int level) => Find(m_resonanceCfgDic, level);
+
+    /// <summary>The random-skill library row describing a resonance level's effect.</summary>
+    public RandomSkillLibraryConfig? GetSkillCfg(uint skillId) => Find(m_skillCfgDic, skillId);
 }

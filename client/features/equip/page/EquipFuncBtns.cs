@@ -55,6 +55,9 @@ public static class EquipFuncBtns
     // The pool or an element can be raised, or else a spiritual-root soul can be fed.
     private static bool LingGenRed() => LingGenSysMgr.Instance.IsNeedRed() || LingGenSysMgr.Instance.CheckSoulPageRedPoint();
 
+    // Some element's next step can be paid now (the token rules ask no gate).
+    private static bool WuXingLingRed() => VurGame.App.DataCenterSys.Instance.CurPlayerData?.WuXingLingData.CheckWuXingLingRed() == true;
+
     private static bool FaBaoRed() => Companions.FaBaoData.Current?.CheckCanOperate() == true;
 
     private static bool BianShenRed() => Companions.BianShenData.Current?.CheckCanOperate() == true;
@@ -106,7 +109,9 @@ public static class EquipFuncBtns
         new(20780004, "sy_btn_fuling", FuncType.FUNC_TYPE_SPIRIT,
             static () => Open(FuncType.FUNC_TYPE_SPIRIT), static () => Raised(FuncType.FUNC_TYPE_SPIRIT, static () => GameEvent.Get<Companions.ISpiritUI>()?.ShowSpiritUI()),
             SpiritRed, SpiritRed),
-        Absent(20800010, "zb-rukou-wuxingling", FuncType.FUNC_TYPE_FIVE_ELEM_TOKEN),
+        new(20800010, "zb-rukou-wuxingling", FuncType.FUNC_TYPE_FIVE_ELEM_TOKEN,
+            static () => Open(FuncType.FUNC_TYPE_FIVE_ELEM_TOKEN), static () => Raised(FuncType.FUNC_TYPE_FIVE_ELEM_TOKEN, static () => GameEvent.Get<IWuXingLingUI>()?.ShowWuXingLingUI()),
+            WuXingLingRed, static () => Open(FuncType.FUNC_TYPE_FIVE_ELEM_TOKEN) && WuXingLingRed()),
     };
 
     /// <summary>The rule of a button type.</summary>

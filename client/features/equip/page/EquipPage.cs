@@ -112,6 +112,7 @@ public sealed partial class EquipPage : HomeChildPage
         AddUIEvent(Cultivation.ILingGenUI_Event.UpdateLingGenData, ShowFuncBtns);
         AddUIEvent(Cultivation.IDanYaoUI_Event.UpdateDanYao, ShowFuncBtns);
         AddUIEvent(Cultivation.IDanYaoUI_Event.RefreshCookingRed, ShowFuncBtns);
+        AddUIEvent(Cultivation.IWuXingLingUI_Event.OnWuXingLingDataChange, ShowFuncBtns);
         AddUIEvent(Cultivation.ILingGenUI_Event.UpdataLingQi, ShowFuncBtns);
         AddUIEvent(Appearance.IPetUI_Event.UpdatePetData, ShowFuncBtns);
         AddUIEvent(Appearance.IHorseLogic_Event.OnHorseDataChange, ShowFuncBtns);

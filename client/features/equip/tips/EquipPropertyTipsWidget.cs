@@ -667,9 +667,9 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
         GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
     }
 
-    // The five-element token window belongs to the cultivation feature, which has none yet.
     private void OnClickWuXingLingComposeBtn()
     {
+        if (m_goodsInfo is { } info) GameEvent.Get<Cultivation.IWuXingLingUI>()?.ShowWuXingLingComposeUI(info.ItemID);
     }
 
     private void OnClickUseBtn()

@@ -54,6 +54,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Cultivation.JingMaiSysUIContoller),
                     typeof(VurGame.Features.Cultivation.HeroStateUIController),
                     typeof(VurGame.Features.Cultivation.DanYaoUIController),
+                    typeof(VurGame.Features.Cultivation.WuXingLingUIController),
                     typeof(VurGame.Features.LongHun.LongHunUIController),
                     typeof(VurGame.Features.PlayModes.WorldBoss.WorldBossUIController),
                     typeof(VurGame.Features.Progression.TargetGiftUIController),
