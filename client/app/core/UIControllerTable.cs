@@ -63,7 +63,18 @@ public static class UIControllerTable
         yield return static mgr => new Features.Cultivation.JingMaiSysUIContoller(mgr);
         yield return static mgr => new Features.Cultivation.HeroStateUIController(mgr);
         yield return static mgr => new Features.Cultivation.DanYaoUIController(mgr);
-        yield return static mgr => new Features.Cultivation.WuXingLingUIController(mgr);
+        yield return static mgr =>
+        {
+            // The token bag opens the goods' tips with their buttons, and the compose window sends the equipment's item compose.
+            Features.Cultivation.WuXingLingOwners.ShowTips = (info, y) =>
+            {
+                Features.Equip.EquipPropertyTipsUI? tips = mgr.ShowWindow<Features.Equip.EquipPropertyTipsUI>();
+                tips?.Init(info, true);
+                tips?.SetPosY(y);
+            };
+            Features.Cultivation.WuXingLingOwners.Compose = static (id, n) => Features.Equip.EquipNetMgr.Instance.ItemComboundReq(id, n);
+            return new Features.Cultivation.WuXingLingUIController(mgr);
+        };
         yield return static mgr => new Features.LongHun.LongHunUIController(mgr);
         yield return static _ => new Features.PlayModes.WorldBoss.WorldBossUIController();
         yield return static _ =>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using VurGame.App;
-using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using VurGame.UI;
 
@@ -82,7 +81,7 @@ public sealed partial class WuXingLingStoneComposeUI : UIWindow
     private void OnClickUseBtn()
     {
         if (m_curGoodsNum < m_srcItemNum) GameTips.Show(ShortTip);
-        else EquipNetMgr.Instance.ItemComboundReq(m_chipID, (int)System.Math.Min(m_composeNum, int.MaxValue));
+        else WuXingLingOwners.Compose(m_chipID, (int)System.Math.Min(m_composeNum, int.MaxValue));
     }
 
     private void OnClickCloseBtn() => Close();

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using Engine.Core;
 using ResDef;
-using VurGame.Features.Equip;
 using VurGame.Features.Items;
 using VurGame.UI;
 
@@ -67,9 +66,7 @@ public sealed partial class WuXingLingUIBagPage : ChildPageBase
     private void OnClickBagItem(WuXingLingUIBagPageItem cell)
     {
         if (cell.EventParam1 is not int index || index >= m_allGoodsInfos.Count) return;
-        EquipPropertyTipsUI? tips = UIMgr?.ShowWindow<EquipPropertyTipsUI>();
-        tips?.Init(m_allGoodsInfos[index], true);
-        tips?.SetPosY(TipsY);
+        WuXingLingOwners.ShowTips(m_allGoodsInfos[index], TipsY);
     }
 }
 
