@@ -13,13 +13,7 @@ public static class HooksThatWait
     {
         ["BattleSys.SkillEditorCamera"] = "skill editor: set when the skill editor starts, never in a game start",
         ["JiangHuPage.Places[FUNC_TYPE_CHAOTING]"] = "court: its feature",
-        ["LevelPageOwners.Answers[AnnCelebrationDataMgr.CheckCanGetFestivalExchange]"] = "events: the anniversary celebration",
-        ["LevelPageOwners.Answers[AnnCelebrationDataMgr.IsNeedFestivalSignRed]"] = "events: the anniversary celebration",
-        ["LevelPageOwners.Answers[AnnCelebrationDataMgr.IsNeedLevelLimitGiftRed]"] = "events: the anniversary celebration",
         ["LevelPageOwners.Answers[FireworksDataMgr.CheckCanOperate]"] = "events: the fireworks",
-        ["LevelPageOwners.Answers[SpringActivityDataMgr.CheckCanGetFestivalExchange]"] = "events: the spring festival",
-        ["LevelPageOwners.Answers[SpringActivityDataMgr.CheckNeedReceive]"] = "events: the spring festival",
-        ["LevelPageOwners.Answers[SpringActivityDataMgr.IsNeedFestivalSignRed]"] = "events: the spring festival",
         ["LevelPageOwners.Answers[WealthActDataMgr.isNeedRedPoint]"] = "events: the fortune event",
         ["LevelPageOwners.Answers[XiaYiDataMgr.CheckCanOperate]"] = "events: the chivalry event",
         ["LevelPageOwners.Fallback"] = "kept at false: what an owner no feature registers answers",

@@ -1,6 +1,7 @@
 using net;
 using VurGame.Features.Activities;
 using VurGame.Features.Progression;
+using VurGame.Features.Shop;
 using VurGame.Features.Welfare;
 
 namespace VurGame.App;
@@ -32,6 +33,17 @@ public static class TimedEventWiring
         SevenDayHappyRequests.DrawTask = static (task, row) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(task, row);
         SevenDayHappyRequests.DrawTaskCnt = static cnt => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(cnt);
         SevenDayHappyRequests.BuyGift = static (task, row, gift) => WelfareNetMgr.Instance.ReqBuyCarnivalGift(task, row, gift);
+        LevelPageOwners.Answers["SpringActivityDataMgr.CheckNeedReceive"] = static () => SpringActivityDataMgr.Instance.CheckNeedReceive();
+        LevelPageOwners.Answers["SpringActivityDataMgr.IsNeedFestivalSignRed"] = static () => SpringActivityDataMgr.Instance.IsNeedFestivalSignRed();
+        LevelPageOwners.Answers["SpringActivityDataMgr.CheckCanGetFestivalExchange"] = static () => SpringActivityDataMgr.Instance.CheckCanGetFestivalExchange();
+        LevelPageOwners.Answers["AnnCelebrationDataMgr.IsNeedLevelLimitGiftRed"] = static () => AnnCelebrationDataMgr.Instance.IsNeedLevelLimitGiftRed();
+        LevelPageOwners.Answers["AnnCelebrationDataMgr.IsNeedFestivalSignRed"] = static () => AnnCelebrationDataMgr.Instance.IsNeedFestivalSignRed();
+        LevelPageOwners.Answers["AnnCelebrationDataMgr.CheckCanGetFestivalExchange"] = static () => AnnCelebrationDataMgr.Instance.CheckCanGetFestivalExchange();
+        // The catalogue hands the festivals their goods: 13 the spring gifts, 14 the week card, 11 the anniversary's super gifts.
+        ShopGoodsOwners.SpringUpdateSuperGiftShopData = static g => SpringActivityDataMgr.Instance.UpdateSuperGiftShopData(g);
+        ShopGoodsOwners.UpdateSignActShopData = static g => SpringActivityDataMgr.Instance.UpdateSignActShopData(g);
+        ShopGoodsOwners.AnnUpdateSuperGiftShopData = static g => AnnCelebrationDataMgr.Instance.UpdateSuperGiftShopData(g);
+        AnnCelebrationDataMgr.LastLogout = static () => (uint)ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
         // A box advert's reward opens the shop's box window with the box of type 3 for the player's level.
         ADNetMgr.AdvertBoxOf = static level => Features.Shop.ShopConfigMgr.Instance.GetBuyBoxConfigByLv(3, level);
     }

@@ -49,6 +49,7 @@ public static class DataCenterTables
         yield return Features.Companions.BianShenNetMgr.Instance;
         yield return Features.Activities.MysticalTreasureNetMgr.Instance;
         yield return Features.Companions.SpiritNetMgr.Instance;
+        yield return Features.Activities.SpringActivityNetMgr.Instance;
         yield return Features.Activities.ADDataMgr.Instance;
         yield return Features.Social.PlayerRankNetMgr.Instance;
         yield return Features.Welfare.PlayerReturnNetMgr.Instance;
@@ -56,6 +57,7 @@ public static class DataCenterTables
         yield return Features.Shop.SuperVipNetMgr.Instance;
         yield return Features.Shop.GrowthFundNetMgr.Instance;
         yield return Features.Shop.ZhongShenCardNetMgr.Instance;
+        yield return Features.Activities.AnnCelebrationNetMgr.Instance;
         yield return Features.Cards.XiaKeXingDataMgr.Instance;
     }
 
@@ -129,6 +131,8 @@ public static class DataCenterTables
         static () => Features.Cards.QunYingDataMgr.Instance.OnRoleLogout(),
         static () => Features.PlayModes.FiveElementCellar.FiveElementCellarDataMgr.Instance.Clear(),
         static () => Features.Activities.SevenDayHappyDataMgr.Instance.OnRoleLogout(),
+        static () => Features.Activities.SpringActivityDataMgr.Instance.OnRoleLogout(),
+        static () => Features.Activities.AnnCelebrationDataMgr.Instance.OnRoleLogout(),
     };
 
     /// <summary>Passes a world-boss broadcast (type 4) to the world-boss data.</summary>
