@@ -43,6 +43,9 @@ public static class TimedEventWiring
         ShopGoodsOwners.SpringUpdateSuperGiftShopData = static g => SpringActivityDataMgr.Instance.UpdateSuperGiftShopData(g);
         ShopGoodsOwners.UpdateSignActShopData = static g => SpringActivityDataMgr.Instance.UpdateSignActShopData(g);
         ShopGoodsOwners.AnnUpdateSuperGiftShopData = static g => AnnCelebrationDataMgr.Instance.UpdateSuperGiftShopData(g);
+        FestivalShop.RefreshCatalogue = static () => ShopDataMgr.Instance.UpdateDataFromSrv();
+        FestivalShop.ChargeRecord = static id => ShopDataMgr.Instance.GetChargeDataEntry(id);
+        FestivalShop.Buy = static id => ShopNetMsgMgr.Instance.ChargeCheckReq(id);
         AnnCelebrationDataMgr.LastLogout = static () => (uint)ClientSaveData.Instance.GetSaveData<Features.Login.LoginSaveData>().m_lastLoginTime;
         // A box advert's reward opens the shop's box window with the box of type 3 for the player's level.
         ADNetMgr.AdvertBoxOf = static level => Features.Shop.ShopConfigMgr.Instance.GetBuyBoxConfigByLv(3, level);

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using net;
 using VurGame.App;
-using VurGame.Features.Shop;
 using static VurGame.Features.Activities.SpringActivityDataMgr;
 
 namespace VurGame.Features.Activities;
@@ -35,7 +34,7 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
     private readonly List<CSFestivalExchangeCfgEntry> m_festivalExchangeCfg = new();
     private readonly Dictionary<uint, uint> m_festivalExchangeDataDic = new();
     private readonly List<uint> m_curListGiftIds = new();
-    private readonly Dictionary<uint, GiftBagData> m_listChaoZhiGoodsDatas = new();
+    private readonly Dictionary<uint, FestivalOffer> m_listChaoZhiGoodsDatas = new();
 
     /// <summary>Today's server-local date.</summary>
     public static Func<DateTime> Today { get; set; } = static () => TimeUtil.GetSvrDateTime(false);
@@ -135,7 +134,7 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
     }
 
     /// <summary>The catalogue's goods of type 11.</summary>
-    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => m_listChaoZhiGoodsDatas[goods.GoodsID] = new GiftBagData(goods);
+    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => m_listChaoZhiGoodsDatas[goods.GoodsID] = new FestivalOffer(goods);
 
     public List<CSFestivalSignActCfgEntry> FestivalSignActCfgList() => m_festivalSignActCfgs;
 
@@ -182,17 +181,17 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
     }
 
     /// <summary>The super gifts the catalogue delivered, by sort value.</summary>
-    public List<GiftBagData> GetChaozhiGiftData()
+    public List<FestivalOffer> GetChaozhiGiftData()
     {
-        var list = new List<GiftBagData>();
+        var list = new List<FestivalOffer>();
         foreach (uint id in m_curListGiftIds)
         {
-            if (m_listChaoZhiGoodsDatas.TryGetValue(id, out GiftBagData? offer)) list.Add(offer);
+            if (m_listChaoZhiGoodsDatas.TryGetValue(id, out FestivalOffer? offer)) list.Add(offer);
         }
 
         list.Sort(static (a, b) => a.SortVal.CompareTo(b.SortVal));
         return list;
     }
 
-    public GiftBagData? GetChaoZhiGiftBagDatas(uint goodsId) => m_listChaoZhiGoodsDatas.GetValueOrDefault(goodsId);
+    public FestivalOffer? GetChaoZhiFestivalOffers(uint goodsId) => m_listChaoZhiGoodsDatas.GetValueOrDefault(goodsId);
 }

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using net;
 using VurGame.App;
-using VurGame.Features.Shop;
 
 namespace VurGame.Features.Activities;
 
@@ -39,11 +38,11 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
     private CSXinChunWishAwardData m_festivalWishData = new();
     private readonly List<CSCumuGiftEntryCfg> m_festivalWishGiftCfgs = new();
     private readonly List<CSXinChunLimitGiftCfgEntry> m_curGiftList = new();
-    private readonly Dictionary<uint, GiftBagData> m_listChaoZhiGoodsDatas = new();
+    private readonly Dictionary<uint, FestivalOffer> m_listChaoZhiGoodsDatas = new();
     private readonly List<CSXinChunWeekCardCfgEntry> m_festivalSignActCfgs = new();
     private CSNotifyXinChunWeekCardData m_festivalSignData = new();
     private readonly Dictionary<uint, uint> m_festivalSignDataDic = new();
-    private readonly Dictionary<uint, GiftBagData> m_lisSignActGoodsDatas = new();
+    private readonly Dictionary<uint, FestivalOffer> m_lisSignActGoodsDatas = new();
     private uint m_signActGoodId;
     private readonly List<CSXinChunJiziCfgEntry> m_festivalExchangeCfg = new();
     private readonly Dictionary<uint, uint> m_festivalExchangeDataDic = new();
@@ -168,10 +167,10 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
     }
 
     /// <summary>The catalogue's goods of type 13.</summary>
-    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => m_listChaoZhiGoodsDatas[goods.GoodsID] = new GiftBagData(goods);
+    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => m_listChaoZhiGoodsDatas[goods.GoodsID] = new FestivalOffer(goods);
 
     /// <summary>The catalogue's goods of type 14.</summary>
-    public void UpdateSignActShopData(CSGoodsInfoEntry goods) => m_lisSignActGoodsDatas[goods.GoodsID] = new GiftBagData(goods);
+    public void UpdateSignActShopData(CSGoodsInfoEntry goods) => m_lisSignActGoodsDatas[goods.GoodsID] = new FestivalOffer(goods);
 
     public CSXinChunWishAwardCfg GetWishCfg() => m_festivalWishCfgs;
 
@@ -219,19 +218,19 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
     public bool CheckNeedReceive() => m_festivalWishData.IsReveive == 1;
 
     /// <summary>The limited gifts the catalogue delivered, by sort value.</summary>
-    public List<GiftBagData> GetChaozhiGiftData()
+    public List<FestivalOffer> GetChaozhiGiftData()
     {
-        var list = new List<GiftBagData>();
+        var list = new List<FestivalOffer>();
         foreach (CSXinChunLimitGiftCfgEntry e in m_curGiftList)
         {
-            if (m_listChaoZhiGoodsDatas.TryGetValue(e.BagID, out GiftBagData? offer)) list.Add(offer);
+            if (m_listChaoZhiGoodsDatas.TryGetValue(e.BagID, out FestivalOffer? offer)) list.Add(offer);
         }
 
         list.Sort(static (a, b) => a.SortVal.CompareTo(b.SortVal));
         return list;
     }
 
-    public GiftBagData? GetChaoZhiGiftBagDatas(uint goodsId) => m_listChaoZhiGoodsDatas.GetValueOrDefault(goodsId);
+    public FestivalOffer? GetChaoZhiFestivalOffers(uint goodsId) => m_listChaoZhiGoodsDatas.GetValueOrDefault(goodsId);
 
     public List<CSXinChunWeekCardCfgEntry> FestivalSignActCfgList() => m_festivalSignActCfgs;
 
@@ -243,9 +242,9 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
 
     public CSXinChunWeekCardCfgEntry? GetXinChunWeekCardCfgEntry(uint day) => m_festivalSignActCfgs.Find(e => e.Days == day);
 
-    public GiftBagData? GetSignActShopData(uint goodsId) => m_lisSignActGoodsDatas.GetValueOrDefault(goodsId);
+    public FestivalOffer? GetSignActShopData(uint goodsId) => m_lisSignActGoodsDatas.GetValueOrDefault(goodsId);
 
-    public GiftBagData? GeCurtSignActShopData() => GetSignActShopData(m_signActGoodId);
+    public FestivalOffer? GeCurtSignActShopData() => GetSignActShopData(m_signActGoodId);
 
     public bool CheckHasBuySignCard() => m_festivalSignData.IsBuyWeekCard != 0;
 

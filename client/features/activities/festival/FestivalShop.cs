@@ -1,0 +1,51 @@
+using System;
+using net;
+
+namespace VurGame.Features.Activities;
+
+/// <summary>One catalogue goods as the festivals show it: price, shown prices, discount, limits and contents.</summary>
+public sealed class FestivalOffer
+{
+    public uint GoodsID;
+    public int SortVal;
+    public string Name = string.Empty;
+    public int Price;
+    public int GreatValue;
+    public CSBootyAwardList BootyList = new();
+    public int DailyLimitNum;
+    public int HisLimitNum;
+    public string ShowPrice1 = string.Empty;
+    public string ShowPrice2 = string.Empty;
+
+    public FestivalOffer()
+    {
+    }
+
+    /// <summary>The offer of one catalogue goods; its contents are a copy.</summary>
+    public FestivalOffer(CSGoodsInfoEntry goods)
+    {
+        GoodsID = goods.GoodsID;
+        SortVal = goods.SortID;
+        Name = goods.Name ?? string.Empty;
+        Price = goods.Price;
+        GreatValue = goods.DiscountRate;
+        BootyList = SpringActivityDataMgr.Copy(goods.BootyList);
+        DailyLimitNum = goods.DailyLimitNum;
+        HisLimitNum = goods.HisLimitNum;
+        ShowPrice1 = goods.ShowPrice1 ?? string.Empty;
+        ShowPrice2 = goods.ShowPrice2 ?? string.Empty;
+    }
+}
+
+/// <summary>What the festivals ask of the shop, answered by the app: a fresh catalogue, a goods' charge record, a real-money purchase.</summary>
+public static class FestivalShop
+{
+    /// <summary>Asks the server for the goods catalogue again.</summary>
+    public static Action RefreshCatalogue { get; set; } = static () => { };
+
+    /// <summary>A goods' charge record (purchases in all and today), none before the first purchase.</summary>
+    public static Func<uint, CSChargeDataEntry?> ChargeRecord { get; set; } = static _ => null;
+
+    /// <summary>Starts the real-money purchase of a goods.</summary>
+    public static Action<uint> Buy { get; set; } = static _ => { };
+}
