@@ -122,6 +122,8 @@ public sealed class LocalPeers
         Progression.Ledger.Spent += Snatch.OnSpent;
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         SmallActivities = new SmallActivitiesPeer(login, Progression.Ledger);
+        Spring = new SpringFestivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, id => Shop!.Options.Rules.BootyList(id));
+        Anniversary = new AnniversaryPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
         // The pass's and the cards' login pushes go before the shop's too.
         Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
         Offers.PassOwner = Pass.Push;
@@ -137,6 +139,7 @@ public sealed class LocalPeers
         Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
+        Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, Shop.Options.Rules.BootyList(goods.BootyID));
         Offers.ActivityOpen = PlayModes.IsActivityOpen;
         Offers.ActivityEnd = PlayModes.ActivityEnd;
         Offers.ValueGiftIds = () => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
@@ -200,6 +203,12 @@ public sealed class LocalPeers
 
     /// <summary>The share, store-review and account-binding awards.</summary>
     public SmallActivitiesPeer SmallActivities { get; }
+
+    /// <summary>The spring festival: wish, week card, words, limited and cumulative gifts.</summary>
+    public SpringFestivalPeer Spring { get; }
+
+    /// <summary>The anniversary: sign-in days, super and limited gifts, words.</summary>
+    public AnniversaryPeer Anniversary { get; }
 
     public TianFuPeer TianFu { get; }
 

@@ -1,0 +1,239 @@
+using System;
+using System.Collections.Generic;
+using net;
+
+namespace LocalServer;
+
+/// <summary>
+/// The anniversary (activities 31 sign-in, 32 super gifts, 33 limited gifts, 34 collect words) of data/Festivals.json:
+/// its days, super-gift goods ids, limited gifts and tiers with the role's state pushed at login and after each change.
+/// Day n opens n − 1 whole days after activity 31 opened and is signed once; a limited gift is bought with its currency up to
+/// its count; a tier is exchanged up to its count. The super gifts are the shop's goods of type 11, bought through its
+/// pay road. Kept in "festival_anniversary".
+/// </summary>
+public sealed class AnniversaryPeer
+{
+    public const int SignIn = 31;
+    public const int SuperGifts = 32;
+    public const int LimitGifts = 33;
+    public const int Words = 34;
+
+    private const int SignKind = 1;
+    private const int GiftKind = 2;
+    private const int WordKind = 3;
+
+    private readonly LoginPeer m_login;
+    private readonly RoleLedger m_ledger;
+    private readonly PeerStore m_store;
+    private readonly Func<int, bool> m_activityOpen;
+    private readonly Func<int, uint> m_activityStart;
+
+    public AnniversaryPeer(LoginPeer login, RoleLedger ledger, Func<int, bool> activityOpen, Func<int, uint> activityStart, FestivalRules rules)
+    {
+        m_login = login;
+        m_ledger = ledger;
+        m_activityOpen = activityOpen;
+        m_activityStart = activityStart;
+        Rules = rules;
+        m_store = login.Database.Define("festival_anniversary", "role_id INTEGER NOT NULL, kind INTEGER NOT NULL, key INTEGER NOT NULL, val INTEGER NOT NULL, PRIMARY KEY (role_id, kind, key)");
+        login.RoleLoggedIn += (session, role) => PushAll(session, role.RoleId);
+        login.Server.Handlers
+            .Set(CSAnniFestivalSignActSignReq.CmdId, OnSign)
+            .Set(CSAnniLevelLimitGiftBuyReq.CmdId, OnBuy)
+            .Set(CSAnniFestivalExchangeReq.CmdId, OnExchange);
+    }
+
+    public FestivalRules Rules { get; }
+
+    private static (string, object?) Role(ulong roleId) => ("$r", (long)roleId);
+
+    public uint Get(ulong roleId, int kind, long key) => m_store.Read(rows => rows.List(
+        "SELECT val FROM festival_anniversary WHERE role_id = $r AND kind = $k AND key = $y", r => (uint)r.GetInt64(0), Role(roleId), ("$k", (long)kind), ("$y", key))) is [uint v, ..] ? v : 0;
+
+    private void Put(ulong roleId, int kind, long key, long val) => m_store.Change(rows => rows.Execute(
+        "INSERT OR REPLACE INTO festival_anniversary (role_id, kind, key, val) VALUES ($r, $k, $y, $v)", Role(roleId), ("$k", (long)kind), ("$y", key), ("$v", val)));
+
+    public uint Bought(ulong roleId, uint tier) => Get(roleId, GiftKind, tier);
+
+    public uint Exchanged(ulong roleId, uint tier) => Get(roleId, WordKind, tier);
+
+    /// <summary>A day's state: 1 signed, 2 open (its peer day of the event reached), 3 not yet.</summary>
+    public byte DayState(ulong roleId, uint day)
+    {
+        if (Get(roleId, SignKind, day) != 0) return 1;
+        long eventDay = (((long)m_login.Server.Options.Clock().ToUnixTimeSeconds() - m_activityStart(SignIn)) / 86_400) + 1;
+        return eventDay >= day ? (byte)2 : (byte)3;
+    }
+
+    private void PushAll(PeerSession session, ulong roleId)
+    {
+        if (m_activityOpen(SignIn))
+        {
+            CSPkg cfg = session.NewPackage(CSNotifyAnniFestivalSignActCfg.CmdId);
+            CSNotifyAnniFestivalSignActCfg c = cfg.Body.NotifyAnniFestivalSignActCfg!;
+            foreach (CSFestivalSignActCfgEntry e in Rules.AnnDays)
+            {
+                if (c.ConfigCnt < c.ConfigList.Length) c.ConfigList[c.ConfigCnt++] = e;
+            }
+
+            session.Send(cfg);
+            PushSigns(session, roleId);
+        }
+
+        if (m_activityOpen(SuperGifts))
+        {
+            CSPkg ids = session.NewPackage(CSNotifyAnniChaoZhiLiBaoActCfg.CmdId);
+            CSNotifyAnniChaoZhiLiBaoActCfg c = ids.Body.NotifyAnniChaoZhiLiBaoActCfg!;
+            foreach (uint id in Rules.AnnSuperGifts)
+            {
+                if (c.GoodCnt < c.GoodIDList.Length) c.GoodIDList[c.GoodCnt++] = id;
+            }
+
+            session.Send(ids);
+        }
+
+        if (m_activityOpen(LimitGifts))
+        {
+            CSPkg cfg = session.NewPackage(CSNotifyAnniLevelLimitGiftCfg.CmdId);
+            CSNotifyAnniLevelLimitGiftCfg c = cfg.Body.NotifyAnniLevelLimitGiftCfg!;
+            foreach (CSLevelLimitGiftCfgEntry e in Rules.AnnGifts)
+            {
+                if (c.GiftCnt < c.GiftDataList.Length) c.GiftDataList[c.GiftCnt++] = e;
+            }
+
+            session.Send(cfg);
+            PushBought(session, roleId);
+        }
+
+        if (m_activityOpen(Words))
+        {
+            CSPkg cfg = session.NewPackage(CSAnniFestivalExchangeCfg.CmdId);
+            CSAnniFestivalExchangeCfg c = cfg.Body.AnniFestivalExchangeCfg!;
+            foreach (CSFestivalExchangeCfgEntry e in Rules.AnnWords)
+            {
+                if (c.ConfigCnt < c.ConfigList.Length) c.ConfigList[c.ConfigCnt++] = e;
+            }
+
+            session.Send(cfg);
+            PushExchanged(session, roleId);
+        }
+    }
+
+    private void PushSigns(PeerSession session, ulong roleId)
+    {
+        CSPkg pkg = session.NewPackage(CSNotifyAnniFestivalSignActData.CmdId);
+        CSNotifyAnniFestivalSignActData d = pkg.Body.NotifyAnniFestivalSignActData!;
+        foreach (CSFestivalSignActCfgEntry e in Rules.AnnDays)
+        {
+            if (d.GiftCnt < d.FestivalSignActGiftList.Length) d.FestivalSignActGiftList[d.GiftCnt++] = new CSFestivalSignActGiftEntry { Days = e.Days, State = DayState(roleId, e.Days) };
+        }
+
+        session.Send(pkg);
+    }
+
+    private void PushBought(PeerSession session, ulong roleId)
+    {
+        CSPkg pkg = session.NewPackage(CSNotifyAnniLevelLimitGiftData.CmdId);
+        CSNotifyAnniLevelLimitGiftData d = pkg.Body.NotifyAnniLevelLimitGiftData!;
+        foreach (CSLevelLimitGiftCfgEntry e in Rules.AnnGifts)
+        {
+            if (d.GiftCnt < d.LevelLimitGiftList.Length) d.LevelLimitGiftList[d.GiftCnt++] = new CSLevelLimitGiftEntry { DangWei = e.DangWei, BuyCnt = Bought(roleId, e.DangWei) };
+        }
+
+        session.Send(pkg);
+    }
+
+    private void PushExchanged(PeerSession session, ulong roleId)
+    {
+        CSPkg pkg = session.NewPackage(CSAnniFestivalExchangeData.CmdId);
+        CSAnniFestivalExchangeData d = pkg.Body.AnniFestivalExchangeData!;
+        foreach (CSFestivalExchangeCfgEntry e in Rules.AnnWords)
+        {
+            if (d.GiftCnt < d.GiftList.Length) d.GiftList[d.GiftCnt++] = new CSFestivalExchangeDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) };
+        }
+
+        session.Send(pkg);
+    }
+
+    private int Gate(PeerSession session, int activity, out ulong roleId)
+    {
+        roleId = m_login.RoleOf(session);
+        if (roleId == 0) return PeerResults.NotLoggedIn;
+        return m_activityOpen(activity) ? 0 : SpringFestivalPeer.ActivityClosed;
+    }
+
+    private void OnSign(PeerSession session, CSPkg request)
+    {
+        int day = request.Body.AnniFestivalSignActSignReq!.SignDay;
+        CSPkg reply = session.NewReply(request, CSAnniFestivalSignActSignRes.CmdId);
+        CSAnniFestivalSignActSignRes res = reply.Body.AnniFestivalSignActSignRes!;
+        res.SignDay = day;
+        int code = Gate(session, SignIn, out ulong roleId);
+        CSFestivalSignActCfgEntry? cfg = Rules.AnnDays.Find(d => d.Days == (uint)day);
+        if (code == 0 && (cfg is null || DayState(roleId, (uint)day) != 2)) code = SpringFestivalPeer.NotReached;
+        if (code == 0)
+        {
+            // The day is marked first, so a resent request finds it signed.
+            Put(roleId, SignKind, day, 1);
+            if ((code = m_ledger.Settle(session, roleId, [], cfg!.BootyAwardList)) != 0) Put(roleId, SignKind, day, 0);
+        }
+
+        if (code == 0)
+        {
+            res.BootyAwardList = cfg!.BootyAwardList;
+            PushSigns(session, roleId);
+        }
+
+        res.Result.Ret = code;
+        session.Send(reply);
+    }
+
+    private void OnBuy(PeerSession session, CSPkg request)
+    {
+        uint tier = request.Body.AnniLevelLimitGiftBuyReq!.DangWei;
+        CSPkg reply = session.NewReply(request, CSAnniLevelLimitGiftBuyRes.CmdId);
+        CSAnniLevelLimitGiftBuyRes res = reply.Body.AnniLevelLimitGiftBuyRes!;
+        int code = Gate(session, LimitGifts, out ulong roleId);
+        CSLevelLimitGiftCfgEntry? cfg = Rules.AnnGifts.Find(g => g.DangWei == tier);
+        uint bought = Bought(roleId, tier);
+        if (code == 0 && (cfg is null || bought >= cfg.MaxBuyCnt)) code = SpringFestivalPeer.NotReached;
+        if (code == 0) code = m_ledger.Settle(session, roleId, [ShopRules.CostOf((int)cfg!.CurrencyType, cfg.CurrencyCnt)], cfg.BootyAwardList);
+        if (code == 0)
+        {
+            Put(roleId, GiftKind, tier, bought + 1);
+            res.BootyAwardList = cfg!.BootyAwardList;
+            PushBought(session, roleId);
+        }
+
+        res.Result.Ret = code;
+        session.Send(reply);
+    }
+
+    private void OnExchange(PeerSession session, CSPkg request)
+    {
+        uint tier = request.Body.AnniFestivalExchangeReq!.DangWei;
+        CSPkg reply = session.NewReply(request, CSAnniFestivalExchangeRes.CmdId);
+        CSAnniFestivalExchangeRes res = reply.Body.AnniFestivalExchangeRes!;
+        res.DangWei = unchecked((int)tier);
+        int code = Gate(session, Words, out ulong roleId);
+        CSFestivalExchangeCfgEntry? cfg = Rules.AnnWords.Find(t => t.DangWei == tier);
+        uint done = Exchanged(roleId, tier);
+        if (code == 0 && (cfg is null || done >= cfg.ExchangeCnt)) code = SpringFestivalPeer.NotReached;
+        if (code == 0)
+        {
+            var costs = new List<LedgerLine>();
+            for (int i = 0; i < Math.Min(cfg!.ConsumeCnt, (uint)cfg.ConsumeList.Length); i++) costs.Add(LedgerLine.Goods(cfg.ConsumeList[i].ItemID, cfg.ConsumeList[i].ItemCnt));
+            code = m_ledger.Settle(session, roleId, costs, cfg.BootyAwardList);
+        }
+
+        if (code == 0)
+        {
+            Put(roleId, WordKind, tier, done + 1);
+            res.BootyAwardList = cfg!.BootyAwardList;
+            PushExchanged(session, roleId);
+        }
+
+        res.Result.Ret = code;
+        session.Send(reply);
+    }
+}
