@@ -23,6 +23,7 @@ options.Game.LogSink = Console.WriteLine;
 GameServer? server = null;
 HttpHost? http = null;
 using var relay = new RelayRoomHost();
+System.Threading.Timer? clock = null;
 try
 {
     server = StartUp.Listen(options.Game);
@@ -39,6 +40,12 @@ try
     peers.Souls.Goods = SampleSouls.Goods;
     peers.Pets.Goods = SamplePets.Goods;
     SocialSample.Apply(peers.Social, login, tables);
+    // Each second the schedule's crossed boundaries push the open-activity list again and the snatching rounds move on.
+    clock = new System.Threading.Timer(_ =>
+    {
+        peers.PlayModes.Tick();
+        peers.Snatch.Tick();
+    }, null, 1000, 1000);
     http = StartUp.Serve(peers.AddServices(new HttpHost(options.ResolvedHttpPort, options.Http, Console.WriteLine)), options.ResolvedHttpPort);
 }
 catch (Exception ex) when (StartUp.Reason(ex) is { } reason)
@@ -48,6 +55,7 @@ catch (Exception ex) when (StartUp.Reason(ex) is { } reason)
     return 1;
 }
 
+using (clock)
 using (server)
 using (http)
 {

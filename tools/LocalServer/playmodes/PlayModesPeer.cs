@@ -51,6 +51,7 @@ public sealed partial class PlayModesPeer
     private readonly LoginPeer m_login;
     private readonly DateTimeOffset m_start;
     private readonly ConcurrentDictionary<ulong, RoleModes> m_roles = new();
+    private readonly ConcurrentDictionary<int, string> m_pushedPhase = new();
     private readonly ItemPeer? m_items;
 
     private sealed class RoleModes
@@ -86,6 +87,7 @@ public sealed partial class PlayModesPeer
             .Set(CSBuyBossBattleCountReq.CmdId, OnBuyWorldBoss);
         RegCellar(login.Server);
         RegMiJing(login.Server);
+        login.Server.SessionClosed += session => m_pushedPhase.TryRemove(session.Id, out _);
         login.RoleLoggedIn += (session, role) =>
         {
             PushActivities(session);
@@ -127,8 +129,42 @@ public sealed partial class PlayModesPeer
 
     private uint At(int offset) => (uint)Math.Max(0, m_start.ToUnixTimeSeconds() + offset);
 
+    /// <summary>Where the peer's clock stands against each schedule row: before, open, lingering or past.</summary>
+    private string Phase()
+    {
+        uint now = Now();
+        var phase = new char[Options.Activities.Count];
+        for (int i = 0; i < phase.Length; i++)
+        {
+            ActivityRow row = Options.Activities[i];
+            uint end = At(row.EndOffset);
+            phase[i] = !row.NoLimit && now < At(row.OpenOffset) ? '0' : row.NoLimit || now <= end ? '1' : now <= end + row.Delay ? '2' : '3';
+        }
+
+        return new string(phase);
+    }
+
+    /// <summary>
+    /// Pushes the open-activity list again to every signed-in session whose last list was sent before the clock
+    /// crossed a row's opening, end or lingering end; the count of sessions pushed.
+    /// </summary>
+    public int Tick()
+    {
+        string phase = Phase();
+        int pushed = 0;
+        foreach (PeerSession session in m_login.Server.Sessions)
+        {
+            if (m_login.RoleOf(session) == 0 || (m_pushedPhase.TryGetValue(session.Id, out string? last) && last == phase)) continue;
+            PushActivities(session);
+            pushed++;
+        }
+
+        return pushed;
+    }
+
     private void PushActivities(PeerSession session)
     {
+        m_pushedPhase[session.Id] = Phase();
         CSPkg push = session.NewPackage(CSNotifyActivityOpenConfig.CmdId);
         CSNotifyActivityOpenConfig data = push.Body.NotifyActivityOpenConfig!;
         int n = Math.Min(Options.Activities.Count, data.ActivityList.Length);
