@@ -31,7 +31,6 @@ public sealed class WuXueTwoClientRoadTests
 {
     private const uint Fragment = 7201;
     private const uint FallingLeaf = 202;
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(120);
 
     [Fact]
     public void A_move_one_player_slots_shows_in_use_in_that_players_details_on_the_other_client()
@@ -64,53 +63,10 @@ public sealed class WuXueTwoClientRoadTests
         };
 
         var board = new ConcurrentDictionary<string, string>();
-        var errors = new ConcurrentQueue<Exception>();
-        Thread Client(string method, params object[] extra) => new(() =>
-        {
-            try
-            {
-                FreshContext.Run(typeof(WuXueTwoClientRoadTests), method, FreshContext.OwnAssembly, [http.Base.TrimEnd('/'), board, .. extra]);
-            }
-            catch (Exception e)
-            {
-                errors.Enqueue(e);
-                board["failed"] = method;
-            }
-        }) { IsBackground = true, Name = "martial-arts client " + method };
-
-        Thread[] clients = [Client(nameof(Fighter), setLevel, give), Client(nameof(Viewer))];
-        foreach (Thread t in clients) t.Start();
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
-        Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
+        TwoClientRoads.Run(typeof(WuXueTwoClientRoadTests), http.Base, board, (nameof(Fighter), [setLevel, give]), (nameof(Viewer), []));
         ulong fighter = ulong.Parse(board["fighter:role"], CultureInfo.InvariantCulture);
         Assert.Equal(FallingLeaf, peers.WuXue.Slot(fighter, 1));
         Assert.Equal("Falling Leaf Lv.1", board["viewer:detail"]);
-    }
-
-    private static void Await(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key)
-    {
-        rig.Host.StepUntilReal(() => board.ContainsKey(key) || board.ContainsKey("failed"), Wait, key, TimeSpan.FromSeconds(1));
-        if (!board.ContainsKey(key)) throw new InvalidOperationException("the other client failed before " + key);
-    }
-
-    private static bool UnderFinger(ChapterRoadRig rig, Engine.Core.SceneObject obj)
-    {
-        (float x, float y) = TestSupport.HeadlessHost.ScreenCenter(obj);
-        for (Engine.Core.SceneObject? o = rig.Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
-        {
-            if (o == obj) return true;
-        }
-
-        return false;
-    }
-
-    private static ChatUI OpenChat(ChapterRoadRig rig)
-    {
-        GameMainUI home = rig.Window<GameMainUI>()!;
-        rig.Click(home, "m_homeChat/" + home.HomeChat!.RootObject!.Name);
-        rig.Until(() => rig.Window<ChatUI>() is not null, "chat window");
-        rig.Host.Step(2);
-        return rig.Window<ChatUI>()!;
     }
 
     /// <summary>Learns Falling Leaf from its fragments by clicks, slots it on the left over Thunder Cut, and says so in the world.</summary>
@@ -139,14 +95,9 @@ public sealed class WuXueTwoClientRoadTests
         Assert.Equal("Replace", ChapterRigClicks.SlotLeft(rig, page, FallingLeaf));
 
         // A world line from the home screen's chat strip.
-        ChatUI chat = OpenChat(rig);
-        string bar = "m_rectContent/m_rectInput/" + chat.InputBar!.RootObject!.Name;
-        rig.Click(chat, bar + "/m_inputChat");
-        rig.Host.Type("my new move");
-        rig.Click(chat, bar + "/m_btnSend");
-        rig.Until(() => chat.MessageList!.ShownRows.Any(r => r.Line.chatText == "my new move"), "the own world line");
+        TwoClientRoads.Say(rig, TwoClientRoads.OpenChat(rig), "my new move");
         board["fighter:spoke"] = "1";
-        Await(rig, board, "viewer:done");
+        TwoClientRoads.Await(rig, board, "viewer:done");
     }
 
     /// <summary>Opens the fighter's details from its world line and reads the slotted move.</summary>
@@ -155,9 +106,9 @@ public sealed class WuXueTwoClientRoadTests
         using var folder = new TempFolder();
         using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
         rig.ReachSignedIn("viewer", "pw", "Viewer");
-        Await(rig, board, "fighter:spoke");
+        TwoClientRoads.Await(rig, board, "fighter:spoke");
         ulong fighter = ulong.Parse(board["fighter:role"], CultureInfo.InvariantCulture);
-        ChatUI chat = OpenChat(rig);
+        ChatUI chat = TwoClientRoads.OpenChat(rig);
         rig.Until(() => chat.MessageList!.ShownRows.Any(r => r.Line.chatText == "my new move"), "the fighter's world line");
         ChatItem row = chat.MessageList!.ShownRows.Single(r => r.Line.chatText == "my new move");
         ChapterRigClicks.Tap(rig, row.OtherItem!.Head!.RootObject!.Find("m_btnIcon")!);
@@ -170,7 +121,7 @@ public sealed class WuXueTwoClientRoadTests
         Assert.Equal(WuXueInstallPos.WUXUE_INSTALL_POS_LEFT, detail.Data!.WuXueData.GetWuXueInfoByWuXueID(FallingLeaf)!.WuXueInstallPos);
         // The moves sit below the inner arts: the window's list is dragged up until the move's cell is under the finger.
         Engine.Core.SceneObject cell = detail.ZhaoShi.Items.First(i => i!.Entry!.WuXueID == FallingLeaf)!.RootObject!;
-        for (int i = 0; i < 10 && !UnderFinger(rig, cell); i++)
+        for (int i = 0; i < 10 && !TwoClientRoads.UnderFinger(rig, cell); i++)
         {
             rig.Host.Drag(detail.RootObject!.Find("m_rectRoot/m_scrollView")!.Path, 0f, -150f);
             rig.Host.StepSeconds(0.5);

@@ -69,19 +69,12 @@ internal static class MountCostNode
 
     /// <summary>
     /// An attribute line under a node. The lines never choose their arrow, so the line's template arrow is the rising
-    /// one; the shared line's own template has none and would draw a blank box, and lays its next value over the arrow.
+    /// one; the shared line's own template has none and would draw a blank box.
     /// </summary>
     public static EquipProTipItem? Line(UIWindowBase owner, SceneObject? node)
     {
         EquipProTipItem? line = owner.CreateWidgetByType<EquipProTipItem>(node?.GetComponent<RectTransform>());
-        if (line?.Arrow is not { } arrow) return line;
-        UICommonCfg.SetSprite(arrow, EquipProTipItem.ArrowUp);
-        // The next value starts past the arrow.
-        if (arrow.Rect is { } a && line.ChangeLabel?.Object.GetComponent<RectTransform>() is { } c)
-        {
-            c.AnchoredPosition = new System.Numerics.Vector2(a.AnchoredPosition.X + (a.SizeDelta.X / 2f) + 4f + (c.SizeDelta.X / 2f), c.AnchoredPosition.Y);
-        }
-
+        if (line?.Arrow is { } arrow) UICommonCfg.SetSprite(arrow, EquipProTipItem.ArrowUp);
         return line;
     }
 }

@@ -20,9 +20,9 @@ internal sealed class PetCaseRig : IDisposable
 {
     private readonly List<int> m_sent = new();
 
-    public PetCaseRig(ushort level = 20, Action<FolderConfigSource>? tables = null)
+    public PetCaseRig(ushort level = 20, Action<FolderConfigSource>? tables = null, TestSupport.HeadlessHost? host = null)
     {
-        (Rig, Peer, _) = PetRoadTests.Start(level, tables: tables);
+        (Rig, Peer, _) = PetRoadTests.Start(level, host, tables);
         Rig.Rig.Server.Received += (_, pkg) =>
         {
             lock (m_sent) m_sent.Add(pkg.Head.Cmd);

@@ -29,7 +29,6 @@ namespace Client.Tests.Features.Appearance.Pets;
 public sealed class PetTwoClientRoadTests
 {
     private const string Line = "my crane fights now";
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(120);
 
     [Fact]
     public void Another_player_sees_the_fighting_pets_and_the_wing_in_the_details_and_the_pets_tip()
@@ -53,61 +52,11 @@ public sealed class PetTwoClientRoadTests
         };
 
         var board = new ConcurrentDictionary<string, string>();
-        var errors = new ConcurrentQueue<Exception>();
-        Thread Client(string method, params object[] extra) => new(() =>
-        {
-            try
-            {
-                FreshContext.Run(typeof(PetTwoClientRoadTests), method, FreshContext.OwnAssembly, [http.Base.TrimEnd('/'), board, .. extra]);
-            }
-            catch (Exception e)
-            {
-                errors.Enqueue(e);
-                board["failed"] = method;
-            }
-        }) { IsBackground = true, Name = "pet client " + method };
-
-        Thread[] clients = [Client(nameof(Keeper), setLevel), Client(nameof(Viewer))];
-        foreach (Thread t in clients) t.Start();
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
-        Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
+        TwoClientRoads.Run(typeof(PetTwoClientRoadTests), http.Base, board, (nameof(Keeper), [setLevel]), (nameof(Viewer), []));
         ulong keeper = ulong.Parse(board["keeper:role"], CultureInfo.InvariantCulture);
         Assert.Equal((1u, 2u), peers.Pets.Slots(keeper));
         Assert.Equal(peers.Social.WingOf!(keeper).ToString(CultureInfo.InvariantCulture), board["viewer:wing"]);
         Assert.Equal("Varied·Peerless·Cloud Crane Lv.3", board["viewer:tip"]);
-    }
-
-    private static void Await(ChapterRoadRig rig, ConcurrentDictionary<string, string> board, string key)
-    {
-        rig.Host.StepUntilReal(() => board.ContainsKey(key) || board.ContainsKey("failed"), Wait, key, TimeSpan.FromSeconds(1));
-        if (!board.ContainsKey(key)) throw new InvalidOperationException("the other client failed before " + key);
-    }
-
-    private static bool UnderFinger(ChapterRoadRig rig, Engine.Core.SceneObject obj)
-    {
-        (float x, float y) = HeadlessHost.ScreenCenter(obj);
-        for (Engine.Core.SceneObject? o = rig.Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
-        {
-            if (o == obj) return true;
-        }
-
-        return false;
-    }
-
-    private static void Tap(ChapterRoadRig rig, Engine.Core.SceneObject obj)
-    {
-        rig.Until(() => rig.Window<WaitingUI>() is null, "busy overlay gone");
-        rig.Host.Click(obj);
-        rig.Host.Step(2);
-    }
-
-    private static ChatUI OpenChat(ChapterRoadRig rig)
-    {
-        GameMainUI home = rig.Window<GameMainUI>()!;
-        rig.Click(home, "m_homeChat/" + home.HomeChat!.RootObject!.Name);
-        rig.Until(() => rig.Window<ChatUI>() is not null, "chat window");
-        rig.Host.Step(2);
-        return rig.Window<ChatUI>()!;
     }
 
     /// <summary>Home → the role page → its pet button → the crane's tip → fight, into the free second slot; then a world line.</summary>
@@ -130,17 +79,17 @@ public sealed class PetTwoClientRoadTests
         var page = (EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
         page.ShowFuncBtns();
         Engine.Core.SceneObject button = page.FuncBtns[(int)EquipBtnType.Pet]!.RootObject!;
-        for (int i = 0; i < 4 && !UnderFinger(rig, button); i++)
+        for (int i = 0; i < 4 && !TwoClientRoads.UnderFinger(rig, button); i++)
         {
-            Tap(rig, page.RootObject!.Find("FuncNode/m_btnRight")!);
+            TwoClientRoads.Tap(rig, page.RootObject!.Find("FuncNode/m_btnRight")!);
             rig.Host.StepSeconds(0.5);
         }
 
-        Tap(rig, button);
+        TwoClientRoads.Tap(rig, button);
         rig.Until(() => rig.Window<PetUI>() is not null, "the pet window");
         rig.Host.Step(2);
         PetUI ui = rig.Window<PetUI>()!;
-        Tap(rig, PetRoadTests.Cell(ui, 2).RootObject!);
+        TwoClientRoads.Tap(rig, PetRoadTests.Cell(ui, 2).RootObject!);
         rig.Until(() => rig.Window<PetTipUI>() is not null, "the crane's tip");
         rig.Host.Step(1);
         rig.Click(rig.Window<PetTipUI>()!, "m_rectRoot/m_goBtn/m_btnFight");
@@ -148,14 +97,9 @@ public sealed class PetTwoClientRoadTests
         rig.Click(ui, "m_rectContainer/m_btnClose");
         rig.Until(() => rig.Window<PetUI>() is null, "the pet window closed");
 
-        ChatUI chat = OpenChat(rig);
-        string bar = "m_rectContent/m_rectInput/" + chat.InputBar!.RootObject!.Name;
-        rig.Click(chat, bar + "/m_inputChat");
-        rig.Host.Type(Line);
-        rig.Click(chat, bar + "/m_btnSend");
-        rig.Until(() => chat.MessageList!.ShownRows.Any(r => r.Line.chatText == Line), "the own world line");
+        TwoClientRoads.Say(rig, TwoClientRoads.OpenChat(rig), Line);
         board["keeper:spoke"] = "1";
-        Await(rig, board, "viewer:done");
+        TwoClientRoads.Await(rig, board, "viewer:done");
     }
 
     /// <summary>Opens the keeper's details from its world line: the pets, the wing on the model, the crane's tip.</summary>
@@ -164,12 +108,12 @@ public sealed class PetTwoClientRoadTests
         using var folder = new TempFolder();
         using var rig = new ChapterRoadRig(folder.Path, peerHttpBase: httpBase);
         rig.ReachSignedIn("viewer", "pw", "Viewer");
-        Await(rig, board, "keeper:spoke");
+        TwoClientRoads.Await(rig, board, "keeper:spoke");
         ulong keeper = ulong.Parse(board["keeper:role"], CultureInfo.InvariantCulture);
-        ChatUI chat = OpenChat(rig);
+        ChatUI chat = TwoClientRoads.OpenChat(rig);
         rig.Until(() => chat.MessageList!.ShownRows.Any(r => r.Line.chatText == Line), "the keeper's world line");
         ChatItem row = chat.MessageList!.ShownRows.Single(r => r.Line.chatText == Line);
-        Tap(rig, row.OtherItem!.Head!.RootObject!.Find("m_btnIcon")!);
+        TwoClientRoads.Tap(rig, row.OtherItem!.Head!.RootObject!.Find("m_btnIcon")!);
         rig.Until(() => rig.Window<PlayerDetailUI>() is { } d && d.RoleId == keeper && d.Pets!.IsVisible, "the keeper's details with its pets");
         rig.Host.Step(3);
         PlayerDetailUI detail = rig.Window<PlayerDetailUI>()!;
@@ -185,13 +129,13 @@ public sealed class PetTwoClientRoadTests
 
         // The crane's cell sits below the model: the window's list is dragged up until it is under the finger.
         Engine.Core.SceneObject cell = detail.Pets.Slots[1]!.RootObject!;
-        for (int i = 0; i < 10 && !UnderFinger(rig, cell); i++)
+        for (int i = 0; i < 10 && !TwoClientRoads.UnderFinger(rig, cell); i++)
         {
             rig.Host.Drag(detail.RootObject!.Find("m_rectRoot/m_scrollView")!.Path, 0f, -150f);
             rig.Host.StepSeconds(0.5);
         }
 
-        Tap(rig, cell);
+        TwoClientRoads.Tap(rig, cell);
         rig.Until(() => rig.Window<PetTipUI>() is not null, "the crane's tip");
         PetTipUI tip = rig.Window<PetTipUI>()!;
         Assert.Equal(2u, tip.Pet!.PetGID);

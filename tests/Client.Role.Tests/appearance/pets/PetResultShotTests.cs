@@ -1,0 +1,63 @@
+using System.Linq;
+using Client.Tests.Features.Equip;
+using Client.Tests.Support;
+using Engine.Rendering;
+using Engine.UI;
+using LocalServer;
+using TestSupport;
+using VurGame.Features.Appearance;
+using VurGame.Features.Items;
+
+namespace Client.Tests.Features.Appearance.Pets;
+
+/// <summary>
+/// The compound result in the real window under Xvfb, reached by clicks: each changed line's old value, its rising
+/// arrow and its new value side by side, the new value clear of the arrow.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PetResultShotTests
+{
+    private static bool White(Color32 c) => c.R > 200 && c.G > 200 && c.B > 200;
+
+    // The rising arrow's green.
+    private static bool Green(Color32 c) => c.G > c.R + 60 && c.G > c.B + 20;
+
+    // The new value's colour, 00FF9C.
+    private static bool Mint(Color32 c) => c.R < 90 && c.G > 180 && c.B is > 100 and < 200;
+
+    private static RectF Rect(Engine.Core.SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Fact]
+    public void The_result_lines_show_the_old_value_the_arrow_and_the_new_value_apart()
+        => FreshClient.Run(typeof(PetResultShotTests), nameof(Shown));
+
+    internal static void Shown()
+    {
+        using var rig = new PetCaseRig(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        PetUI ui = rig.Open();
+        // The crane swallows the essence: (2, 4) to a higher grade.
+        PetCompoundUI compound = rig.Compound(ui, 2);
+        uint essence = compound.Entries.Single(e => e.PetItemType == PetQualityUpType.ItemType).Gid;
+        rig.Rig.ClickWidget(PetCaseRig.Material(compound, essence));
+        rig.Rig.Rig.Host.Step(1);
+        rig.Rig.Click(compound, "m_rectRoot/m_btnCompound");
+        rig.Rig.Rig.Until(() => rig.Rig.Window<PetCompoundResultUI>() is not null, "the result window");
+        rig.Rig.Rig.Host.Step(3);
+        PetCompoundResultUI result = rig.Rig.Window<PetCompoundResultUI>()!;
+        EquipProTipItem[] lines = result.Lines.Where(l => l!.IsVisible).Select(l => l!).ToArray();
+        Assert.NotEmpty(lines);
+        Texture shot = EquipWindowShotTests.Shot(rig.Rig, "pet-compound-result.png");
+        foreach (EquipProTipItem line in lines)
+        {
+            RectF arrow = Rect(line.Arrow!.Object);
+            RectF next = Rect(line.ChangeLabel!.Object);
+            RectF old = Rect(line.RootObject!.Find("m_textVal")!);
+            string what = line.NameText + " " + line.ValText + " → " + line.ChangeText;
+            Assert.True(old.X + old.Width <= arrow.X && arrow.X + arrow.Width <= next.X, $"{what}: old, arrow and new value in a row apart");
+            Assert.True(ShotChecks.CountIn(shot, old, White) > 10, $"{what}: the old value drawn");
+            Assert.True(ShotChecks.CountIn(shot, arrow, Green) > 20, $"{what}: the rising arrow drawn");
+            // The new value's glyphs start past the arrow, in its own colour.
+            Assert.True(ShotChecks.CountIn(shot, next, Mint) > 10, $"{what}: the new value drawn");
+        }
+    }
+}
