@@ -122,7 +122,7 @@ public sealed class LocalPeers
         Progression.Ledger.Spent += Snatch.OnSpent;
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         SmallActivities = new SmallActivitiesPeer(login, Progression.Ledger);
-        Spring = new SpringFestivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, id => Shop!.Options.Rules.BootyList(id));
+        Spring = new SpringFestivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
         Anniversary = new AnniversaryPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
         // The pass's and the cards' login pushes go before the shop's too.
         Pass = new PassPeer(login, Progression.Ledger, Offers.HasPassToken);
@@ -139,7 +139,7 @@ public sealed class LocalPeers
         Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
-        Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, Shop.Options.Rules.BootyList(goods.BootyID));
+        Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, FestivalBooty(goods.BootyID));
         Offers.ActivityOpen = PlayModes.IsActivityOpen;
         Offers.ActivityEnd = PlayModes.ActivityEnd;
         Offers.ValueGiftIds = () => System.Linq.Enumerable.Select(Shop.Options.Catalogue.Goods.FindAll(g => g.GoodType == 4), g => g.GoodsID);
@@ -260,5 +260,19 @@ public sealed class LocalPeers
         => new(server, login, level, progression, items, longHun, gm, shop, tianFu, wuXue, head, equip, souls, companions, sect, pets);
 
     /// <summary>Adds the http services (login, images, orders and payments) to a host that is not started yet.</summary>
+    // A reward id's rows: the shop's, else the item tables' (a peer whose shop has no rules of its own).
+    private net.CSBootyAwardList FestivalBooty(uint bootyId)
+    {
+        net.CSBootyAwardList list = Shop.Options.Rules.BootyList(bootyId);
+        if (list.AwardItemCnt > 0) return list;
+        foreach (ResDef.BootyConfig row in Items.Rules.Booty((int)bootyId))
+        {
+            if (list.AwardItemCnt >= list.AwardItem.Length) break;
+            list.AwardItem[list.AwardItemCnt++] = new net.CSBootyAwardItem { AwardItemType = row.ItemType, AwardItemID = row.ItemID, AwardItemCnt = row.ItemCnt };
+        }
+
+        return list;
+    }
+
     public HttpHost AddServices(HttpHost http) => http.Add(Login).Add(Images).Add(Charge).Limit(Login.Gate.Hashes, LoginHttpService.BusyReply);
 }

@@ -36,6 +36,8 @@ public static class TimedEventWiring
         LevelPageOwners.Answers["SpringActivityDataMgr.CheckNeedReceive"] = static () => SpringActivityDataMgr.Instance.CheckNeedReceive();
         LevelPageOwners.Answers["SpringActivityDataMgr.IsNeedFestivalSignRed"] = static () => SpringActivityDataMgr.Instance.IsNeedFestivalSignRed();
         LevelPageOwners.Answers["SpringActivityDataMgr.CheckCanGetFestivalExchange"] = static () => SpringActivityDataMgr.Instance.CheckCanGetFestivalExchange();
+        LevelPageOwners.Openers["ISpringActivityUI.ShowSpringActivityUI"] = static () => GameEvent.Get<ISpringActivityUI>()?.ShowSpringActivityUI();
+        LevelPageOwners.Openers["IAnniversaryCelebrationUI.ShowAnnCelebrationUI(0)"] = static () => GameEvent.Get<IAnniversaryCelebrationUI>()?.ShowAnnCelebrationUI(AnniversaryCelebrationType.AnnCelebration_SignIn);
         LevelPageOwners.Answers["AnnCelebrationDataMgr.IsNeedLevelLimitGiftRed"] = static () => AnnCelebrationDataMgr.Instance.IsNeedLevelLimitGiftRed();
         LevelPageOwners.Answers["AnnCelebrationDataMgr.IsNeedFestivalSignRed"] = static () => AnnCelebrationDataMgr.Instance.IsNeedFestivalSignRed();
         LevelPageOwners.Answers["AnnCelebrationDataMgr.CheckCanGetFestivalExchange"] = static () => AnnCelebrationDataMgr.Instance.CheckCanGetFestivalExchange();

@@ -141,6 +141,8 @@ public static class UIControllerTable
             return new Features.Activities.SnatchTreasureUIController();
         };
         yield return static _ => new Features.Activities.SpringGameActUIController();
+        yield return static _ => new Features.Activities.SpringActivityUIController();
+        yield return static _ => new Features.Activities.AnnCelebrationUIController();
         yield return static mgr =>
         {
             // The league ranking's title carries the player's league area.

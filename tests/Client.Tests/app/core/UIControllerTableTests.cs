@@ -68,6 +68,8 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Activities.MysticalTreasureUIController),
                     typeof(VurGame.Features.Activities.SnatchTreasureUIController),
                     typeof(VurGame.Features.Activities.SpringGameActUIController),
+                    typeof(VurGame.Features.Activities.SpringActivityUIController),
+                    typeof(VurGame.Features.Activities.AnnCelebrationUIController),
                     typeof(VurGame.Features.Social.PlayerRankUIController),
                     typeof(VurGame.Features.Appearance.HeadSettingUIController),
                     typeof(VurGame.Features.Appearance.FashionUIController),

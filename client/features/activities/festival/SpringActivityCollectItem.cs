@@ -1,0 +1,86 @@
+using System.Collections.Generic;
+using System.Globalization;
+using net;
+using VurGame.App;
+using VurGame.UI;
+
+namespace VurGame.Features.Activities;
+
+/// <summary>One word tier: its words with the held counts, the exchanges left and the exchange button; its box shows the rewards.</summary>
+[UILayout("ui/SpringActivityCollectItem.json")]
+public sealed partial class SpringActivityCollectItem : UIWindowWidget
+{
+    public const string BoxSprite = "icon_bx_bx";
+
+    private readonly List<SpringActivityCollectNeedItem?> m_collectWordsNeedItems = new();
+    private CSXinChunJiziCfgEntry? m_entry;
+    private SpringActCollectWordsUIBoxTip? m_luckWheelBoxTip;
+    private bool m_isCanGet;
+    private bool m_isDone;
+
+    public IReadOnlyList<SpringActivityCollectNeedItem?> Needs => m_collectWordsNeedItems;
+
+    public uint Tier => m_entry?.DangWei ?? 0;
+
+    public bool IsCanGet => m_isCanGet;
+
+    public bool IsDone => m_isDone;
+
+    public bool GetGrey => m_imgGet.Object.GetComponent<UIImageGray>()?.Gray == true;
+
+    public string ProgressText => m_textProgress.Value;
+
+    public void SetTier(CSXinChunJiziCfgEntry tier, SpringActCollectWordsUIBoxTip? tip)
+    {
+        m_entry = tier;
+        m_luckWheelBoxTip = tip;
+        int n = SpringActivityDataMgr.Count(tier.ConsumeCnt, tier.ConsumeList.Length);
+        AdjustIconNum(m_collectWordsNeedItems, n, m_rectNeeds);
+        long needed = 0, covered = 0;
+        for (int i = 0; i < n; i++)
+        {
+            CSXinChunJiziConsumeEntry need = tier.ConsumeList[i];
+            needed += need.ItemCnt;
+            if (m_collectWordsNeedItems[i] is { } cell) covered += cell.SetNeed(need.ItemID, need.ItemCnt, FestivalWords.HeldFormat);
+        }
+
+        m_isCanGet = covered == needed;
+        uint done = SpringActivityDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei);
+        m_isDone = done >= tier.ExchangeCnt;
+        UISpriteHelper.SetGray(m_imgGet, m_isDone || !m_isCanGet);
+        m_textProgress.Value = FestivalWords.Left(done, tier.ExchangeCnt);
+        UICommonCfg.SetSprite(m_imgBox, BoxSprite);
+    }
+
+    private void OnClickBoxBtn()
+    {
+        if (m_entry is not null) m_luckWheelBoxTip?.ShowBox(m_entry.BootyAwardList);
+    }
+
+    private void OnClickGetBtn()
+    {
+        if (m_entry is null || !m_isCanGet) return;
+        if (m_isDone)
+        {
+            GameTips.Show(FestivalText.SoldOut);
+            return;
+        }
+
+        SpringActivityNetMgr.Instance.SendFestivalExchangeExchangeReq(m_entry.DangWei);
+    }
+}
+
+/// <summary>The word tiers' progress texts.</summary>
+public static class FestivalWords
+{
+    public const string HeldFormat = "<color=#DAA520>{0}</color>/{1}";
+    public const string AnnHeldFormat = "<color=#FFE064>{0}</color>/{1}";
+
+    /// <summary>
+    /// The exchanges left over the allowed: 0 in red once exhausted, else the rest in green, both unsigned.
+    /// KEPT: the red form only at equality, so an over-used tier reads its unsigned wrap in green.
+    /// </summary>
+    public static string Left(uint done, uint allowed) => done == allowed
+        ? string.Format(CultureInfo.InvariantCulture, "<color=#CF2020>{0}</color>/{1}", 0, allowed)
+        : string.Format(CultureInfo.InvariantCulture, "<color=#13B62B>{0}</color>/{1}", unchecked(allowed - done), allowed);
+}

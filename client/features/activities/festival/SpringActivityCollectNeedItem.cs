@@ -1,0 +1,50 @@
+using System.Globalization;
+using Engine.UI;
+using Engine.UI.Controls;
+using VurGame.Features.Items;
+
+namespace VurGame.Features.Activities;
+
+/// <summary>One word a tier needs: its icon (count hidden) and the held count over the need; its tap shows the word's tip.</summary>
+public sealed class SpringActivityCollectNeedItem : RewardItem
+{
+    private Text? m_textProgress;
+    private GoodsInfo? m_goodsInfo;
+
+    public string ProgressText => m_textProgress?.Value ?? string.Empty;
+
+    public bool HasTip => m_goodsInfo is not null;
+
+    protected override void BindMemberProperty()
+    {
+        base.BindMemberProperty();
+        m_textProgress = RootObject?.FindDeep("m_textProgress")?.GetComponent<Text>();
+        if (RootObject?.FindDeep("animeNode") is { } area && area.GetOrAddComponent<Button>() is { } press)
+        {
+            press.Transition = Transition.None;
+            press.OnClick.AddListener(OnClickItem);
+        }
+    }
+
+    /// <summary>Shows a word and answers its covered count, at most the need.</summary>
+    public uint SetNeed(uint itemId, uint need, string format)
+    {
+        m_goodsInfo = null;
+        if (ItemConfigMgr.Instance.GetGoodsConfig((int)itemId) is not null)
+        {
+            m_goodsInfo = new GoodsInfo();
+            m_goodsInfo.UpdateData(itemId, 0, 0);
+            InitItem(itemId, 0, ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOODS);
+            ActiveNum(false);
+        }
+
+        uint owned = SpringActivityDataMgr.ItemNum(itemId) ?? 0u;
+        if (m_textProgress is not null) m_textProgress.Value = string.Format(CultureInfo.InvariantCulture, format, owned, need);
+        return System.Math.Min(owned, need);
+    }
+
+    private void OnClickItem()
+    {
+        if (m_goodsInfo is not null) EquipItem.CommonClickFunc(m_goodsInfo);
+    }
+}
