@@ -19,21 +19,14 @@ public sealed partial class FaBaoHunLingCompoundUI : UIWindow
 {
     public const int RowCells = 4;
     public const int DescText = 20520023;
-    public const int AlreadyMaxText = 20520020;
-    public const int ReachesTopText = 20300027;
-    public const int ChoiceFullText = 20520021;
     public const int NothingChosenText = 20520022;
     public const int MaxQualityText = 20300031;
     public const int OneKeyNameText = 20520018;
     public const int OneKeyTipText = 20520019;
     public const uint SwallowEffect = 40;
 
-    /// <summary>Only soul spirits below this level go to the one-key choice.</summary>
-    public const uint OneKeyLevelBelow = 2;
-
     private readonly List<FaBaoHunLingInfo> m_allHunLingItemInfoList = new();
-    private readonly List<uint> m_listSelectPetData = new();
-    private readonly int m_maxSelectPetNum = FaBaoNetMgr.MaxQualityUpCount;
+    private readonly FaBaoHunLingChoice m_listSelectPetData = new();
     private FaBaoHunLingInfo? m_curPetInfo;
     private FaBaoFuHunCondiItem? m_leftPetItem;
     private FaBaoFuHunCondiItem? m_rightPetItem;
@@ -45,7 +38,7 @@ public sealed partial class FaBaoHunLingCompoundUI : UIWindow
 
     public IReadOnlyList<FaBaoHunLingInfo> Candidates => m_allHunLingItemInfoList;
 
-    public IReadOnlyList<uint> Chosen => m_listSelectPetData;
+    public IReadOnlyList<uint> Chosen => m_listSelectPetData.Chosen;
 
     public FaBaoFuHunCondiItem? LeftCell => m_leftPetItem;
 
@@ -132,45 +125,15 @@ public sealed partial class FaBaoHunLingCompoundUI : UIWindow
         RefreshGrid();
     }
 
-    /// <summary>The main soul spirit's points and, for each chosen GID the bag still holds, its points and its quality's gift.</summary>
-    public uint GetAllPoint() => m_curPetInfo is { } main ? CountPoints(main, m_listSelectPetData) : 0;
-
-    public static uint CountPoints(FaBaoHunLingInfo main, IReadOnlyList<uint> chosen)
-    {
-        System.ArgumentNullException.ThrowIfNull(main);
-        System.ArgumentNullException.ThrowIfNull(chosen);
-        uint points = main.Score;
-        FaBaoData? data = FaBaoData.Current;
-        for (int i = 0; i < chosen.Count; i++)
-        {
-            if (data?.GetFaBaoHunLingInfo(chosen[i]) is not { } e) continue;
-            points += e.Score + (uint)System.Math.Max(0, FaBaoConfigMgr.Instance.GetFaBaoHunLingUpQualityConfig((int)e.Quality)?.ProvideScore ?? 0);
-        }
-
-        return points;
-    }
+    public uint GetAllPoint() => m_curPetInfo is { } main ? m_listSelectPetData.Points(main, FaBaoData.Current) : 0;
 
     private void RefreshLeftPet() => m_leftPetItem?.RefreshByTunShi(m_curPetInfo);
-
-    /// <summary>
-    /// KEPT: the preview is one quality above the step the points reach, so it shows the next quality already with
-    /// nothing chosen; at the top it keeps the main's own row.
-    /// </summary>
-    public uint PreviewId()
-    {
-        if (m_curPetInfo is not { } main) return 0;
-        int quality = (int)main.Quality;
-        int target = FaBaoConfigMgr.Instance.GetPetComposeCfgByQuaUpPoint((int)GetAllPoint(), quality) is { } row ? row.ColorQuality : quality;
-        if (target == quality && target > FaBaoConfigMgr.MaxQuality) target = FaBaoConfigMgr.MaxQuality;
-        uint id = FaBaoConfigMgr.Instance.GetNextQualityHunLingID(main.FaBaoSpiritID, target);
-        return id != 0 ? id : main.FaBaoSpiritID;
-    }
 
     private void RefreshRightPet()
     {
         if (m_curPetInfo is not { } main) return;
         var preview = new FaBaoHunLingInfo(main);
-        preview.UpdateInfo(main.GID, main.Level, PreviewId());
+        preview.UpdateInfo(main.GID, main.Level, m_listSelectPetData.PreviewId(main, FaBaoData.Current));
         m_rightPetItem?.RefreshByTunShi(preview);
     }
 
@@ -197,7 +160,7 @@ public sealed partial class FaBaoHunLingCompoundUI : UIWindow
         m_loopListViewWidget?.LoopRectView.RefreshAllShownItem();
     }
 
-    private bool IsChosen(FaBaoHunLingInfo info) => m_listSelectPetData.Contains(info.GID);
+    private bool IsChosen(FaBaoHunLingInfo info) => m_listSelectPetData.Chosen.Contains(info.GID);
 
     private LoopListItem? OnGetItemByIndex(LoopListView view, int index)
     {
@@ -210,47 +173,12 @@ public sealed partial class FaBaoHunLingCompoundUI : UIWindow
     public void OnClick(UILoopItemWidget cell)
     {
         System.ArgumentNullException.ThrowIfNull(cell);
-        if (m_curPetInfo is { } main && (int)main.Quality >= FaBaoConfigMgr.MaxQuality)
-        {
-            GameTips.Show(AlreadyMaxText);
-            return;
-        }
-
-        ClickPet(cell.Index >= 0 && cell.Index < m_allHunLingItemInfoList.Count ? m_allHunLingItemInfoList[cell.Index].GID : 0);
-    }
-
-    /// <summary>
-    /// Chooses or unchooses a bag soul spirit: a chosen one leaves the choice; another joins unless the points already
-    /// reach gold; at 200 chosen nothing changes, not even for a chosen one.
-    /// </summary>
-    public void ClickPet(uint gid)
-    {
-        if (m_curPetInfo is not { } main || FaBaoData.Current?.GetFaBaoHunLingInfo(gid) is null) return;
-        if (m_listSelectPetData.Count >= m_maxSelectPetNum)
-        {
-            GameTips.Show(ChoiceFullText, m_maxSelectPetNum.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-
-        if (m_listSelectPetData.Remove(gid))
-        {
-            Redraw();
-            return;
-        }
-
-        if (FaBaoConfigMgr.Instance.CheckIsMaxQualityAndPrefix((int)GetAllPoint(), (int)main.Quality))
-        {
-            GameTips.Show(ReachesTopText);
-            return;
-        }
-
-        AddSelectPet(gid);
-    }
-
-    public void AddSelectPet(uint gid)
-    {
-        m_listSelectPetData.Add(gid);
-        Redraw();
+        if (m_curPetInfo is not { } main) return;
+        uint gid = cell.Index >= 0 && cell.Index < m_allHunLingItemInfoList.Count ? m_allHunLingItemInfoList[cell.Index].GID : 0;
+        (bool changed, int tip) = m_listSelectPetData.Click(main, gid, FaBaoData.Current);
+        if (tip == FaBaoHunLingChoice.ChoiceFullText) GameTips.Show(tip, m_listSelectPetData.Max.ToString(CultureInfo.InvariantCulture));
+        else if (tip != 0) GameTips.Show(tip);
+        if (changed) Redraw();
     }
 
     private void OnClickOneKeyBtn() => GameEvent.Get<ICommUI>()?.ShowCommonChooseUI(new CommonChooseParam
@@ -263,45 +191,23 @@ public sealed partial class FaBaoHunLingCompoundUI : UIWindow
         OkBtnCb = OneKeyChoose,
     });
 
-    /// <summary>
-    /// Chooses, quality by quality in the given order, every candidate of that quality below level 2 in candidate
-    /// order, with no gold check. MEND: the request carries at most 200, so the choice stops at 200 with the full tip.
-    /// </summary>
     public void OneKeyChoose(List<int> qualities)
     {
-        System.ArgumentNullException.ThrowIfNull(qualities);
-        m_listSelectPetData.Clear();
-        bool full = false;
-        foreach (int quality in qualities)
-        {
-            foreach (FaBaoHunLingInfo info in m_allHunLingItemInfoList)
-            {
-                if (info.GID == 0 || (int)info.Quality != quality || info.Level >= OneKeyLevelBelow) continue;
-                if (m_listSelectPetData.Count >= m_maxSelectPetNum)
-                {
-                    full = true;
-                    break;
-                }
-
-                m_listSelectPetData.Add(info.GID);
-            }
-
-            Redraw();
-        }
-
-        if (full) GameTips.Show(ChoiceFullText, m_maxSelectPetNum.ToString(CultureInfo.InvariantCulture));
+        bool full = m_listSelectPetData.OneKey(m_allHunLingItemInfoList, qualities);
+        Redraw();
+        if (full) GameTips.Show(FaBaoHunLingChoice.ChoiceFullText, m_listSelectPetData.Max.ToString(CultureInfo.InvariantCulture));
     }
 
     private void OnClickCompoundBtn()
     {
         if (m_curPetInfo is not { } main) return;
-        if (m_listSelectPetData.Count == 0)
+        if (m_listSelectPetData.Chosen.Count == 0)
         {
             GameTips.Show(NothingChosenText);
             return;
         }
 
-        FaBaoNetMgr.Instance.FaBaoHunLingQualityUpReq(main.GID, m_listSelectPetData);
+        FaBaoNetMgr.Instance.FaBaoHunLingQualityUpReq(main.GID, m_listSelectPetData.Chosen);
     }
 
     /// <summary>The swallow effect over the preview, made once and replayed; nothing without its row.</summary>
