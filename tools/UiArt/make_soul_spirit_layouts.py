@@ -171,7 +171,7 @@ def compound_cell():
     ]
 
 def compound_ui():
-    grid = loop_rows("m_scrollPet", (0, 190), (460, 360), 4, 110, lambda: (None, compound_cell()), (100, 130), anchor=(0.5, 0))
+    grid = loop_rows("m_scrollPet", (0, 420), (460, 400), 4, 110, lambda: (None, compound_cell()), (100, 130), anchor=(0.5, 0))
     root = panel("m_rectRoot", (0, 0), (520, 1000), "#2A3442", [
         text("Title", (0, -35), (300, 40), 26, GOLD, "魂灵合成 Compound", anchor=(0.5, 1)),
         close_btn(),

@@ -74,6 +74,52 @@ public sealed class CompanionWindowShotTests
         Assert.True(blue > 100 && blue > 3 * gold, $"the crane's blue rim: {blue} blue, {gold} gold");
     }
 
+    // The points bar's blue fill and its dark ground.
+    private static bool Fill(Color32 c) => c.B > 150 && c.G > 100 && c.R < 90;
+
+    private static bool Ground(Color32 c) => c.R < 45 && c.G < 55 && c.B < 65;
+
+    [Fact]
+    public void The_compounding_window_fills_its_points_bar_to_the_chosen_share_and_ticks_the_chosen_soul_spirit()
+        => FreshClient.Run(typeof(CompanionWindowShotTests), nameof(Compounding));
+
+    internal static void Compounding()
+    {
+        using var rig = new EquipRoadRig(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)),
+            attach: (r, source) => _ = new CompanionPeer(r.Login, r.Items, new RoleLedger(r.Items), new CompanionRules(source)));
+        rig.Rig.Until(() => FaBaoData.Current?.GetFaBaoHunLingBagData().Count == 8, "the soul spirits");
+        FaBaoUI treasure = Open<FaBaoUI>(rig, EquipBtnType.FaBao);
+        rig.ClickWidget(treasure.Pages!.GetTab(FaBaoUI.FuHunTab)!);
+        rig.ClickWidget(treasure.Items.Single(i => i.FaBaoType == 1));
+        var page = (FaBaoFuHunPageUI)treasure.Pages.GetChildPageByName(nameof(FaBaoFuHunPageUI))!;
+        rig.Rig.Until(() => page.Slots.Count == 3 && page.Slots[0]!.Filled, "the bell's blue soul");
+        // The infusion page: two worn soul spirits with their resonance marks, the third place free.
+        Texture shot = EquipWindowShotTests.Shot(rig, "companion-infusion.png");
+        ShotChecks.AssertShown(shot, page.Slots[0]!.RootObject!.Find("Active/GongMing")!, 0.5);
+        ShotChecks.AssertShown(shot, page.Slots[2]!.RootObject!.Find("NoActive/BtnAdd")!, 0.5);
+        rig.Rig.Host.Click(page.Slots[0]!.RootObject!.Find("Active/BtnDesc")!);
+        rig.Rig.Until(() => rig.Window<FabaoHunLingTipsUI>() is not null, "the tip");
+        EquipWindowShotTests.Shot(rig, "companion-soul-tip.png");
+        rig.Click(rig.Window<FabaoHunLingTipsUI>()!, "m_rectRoot/m_btnDevour");
+        rig.Rig.Until(() => rig.Window<FaBaoHunLingCompoundUI>() is not null, "the compounding window");
+        FaBaoHunLingCompoundUI compound = rig.Window<FaBaoHunLingCompoundUI>()!;
+        rig.Rig.Host.Step(3);
+        // The blue candidate first: 30 of the 60 points blue needs.
+        FaBaoHunLingCompoundItem first = compound.Rows.SelectMany(r => r.Cells).First(c => c.Index == 0 && c.RootObject!.ActiveSelf);
+        rig.ClickWidget(first);
+        Assert.Equal("30/60", compound.Progress.Value);
+        shot = EquipWindowShotTests.Shot(rig, "companion-compounding.png");
+        RectF bar = compound.RootObject!.Find("m_rectRoot/Progress/m_sliderPro")!.GetComponent<RectTransform>()!.ScreenRect;
+        var left = new RectF(bar.X + 2, bar.Y + 2, bar.Width * 0.4f - 2, bar.Height - 4);
+        var right = new RectF(bar.X + bar.Width * 0.6f, bar.Y + 2, bar.Width * 0.4f - 2, bar.Height - 4);
+        int area = (int)(left.Width * left.Height);
+        int filled = ShotChecks.CountIn(shot, left, Fill), ground = ShotChecks.CountIn(shot, right, Ground);
+        Assert.True(filled > area * 0.8 && ground > area * 0.8, $"the bar's left part blue ({filled} of {area}) and its right part dark ({ground})");
+        Assert.Equal(0, ShotChecks.CountIn(shot, right, Fill));
+        ShotChecks.AssertShown(shot, first.RootObject!.Find("Tick")!, 0.8);
+        AssertNoRawTags(compound.RootObject!);
+    }
+
     // The counts are coloured by tags, which only a rich text draws as colour.
     private static void AssertNoRawTags(Engine.Core.SceneObject root)
         => Assert.Empty(root.GetComponentsInChildren<Text>(true).Where(t => t.PlainText.Contains("<color", System.StringComparison.Ordinal)).Select(t => t.Object.Path));
