@@ -92,4 +92,86 @@ public sealed class BianShenWindowTests
 
         Assert.Equal("1:1:2:1 2:1:1:0 3:2:0:1", string.Join(" ", companions!.BianShen(rig.RoleId).OrderBy(b => b.BianShenType).Select(b => b.BianShenType + ":" + b.Level + ":" + b.StarLevel + ":" + b.IsWear)));
     }
+
+    [Fact]
+    public void A_forms_skill_is_levelled_through_its_window_once_the_form_is_levelled_by_clicks_against_the_peer()
+        => FreshClient.Run(typeof(BianShenWindowTests), nameof(SkillWindows));
+
+    internal static void SkillWindows()
+    {
+        CompanionPeer? companions = null;
+        using var rig = new EquipRoadRig(attach: (r, source) => companions = new CompanionPeer(r.Login, r.Items, new RoleLedger(r.Items), new CompanionRules(source)));
+        rig.SetGold(20000);
+        rig.Rig.Until(() => BianShenData.Current?.GetBianShenInfos().Count == 5, "the five forms");
+        rig.ClickFuncBtn(EquipBtnType.BianShen);
+        rig.Rig.Until(() => rig.Window<BianShenUI>() is not null, "the transformation window");
+        rig.Rig.Host.Step(2);
+        BianShenUI ui = rig.Window<BianShenUI>()!;
+        // The items show each form's activation token.
+        Assert.All(ui.Items, i => Assert.NotEqual(0u, i.Icon!.CurInfo?.ItemID ?? 0u));
+
+        // The guard at one star: position 1 needs no star (no button, no star line), 2 is open at one star, 3 waits for two.
+        rig.ClickWidget(ui.Pages!.GetTab(BianShenUI.SkillTab)!);
+        var skills = (BianShenSkillPageUI)ui.Pages.GetChildPageByName(nameof(BianShenSkillPageUI))!;
+        rig.Rig.Until(() => skills.Shown?.BianShenType == 1u, "the guard's skills");
+        Assert.Equal([true, true, true, true, true], skills.Items.Select(i => i!.RootObject!.ActiveSelf));
+        BianShenSkillItem second = skills.Items[1]!;
+        Assert.Equal(("Spirit guard art 2", " Lv.1", true, "Level 1 of the art"), second.Texts);
+        Assert.Equal([(false, false), (true, false), (false, true)], skills.Items.Take(3).Select(i => i!.Shown));
+        Assert.Equal("Opens at 2 stars", skills.Items[2]!.NeedStar);
+        Assert.Equal("<color=#0AE600>5</color>/1", second.CostText);
+        // Level 2 of the art needs the form at level 2: no red point yet.
+        Assert.False(second.RedShown);
+
+        // Its level-up window: this level and the next; the form's level is short, so only the tip.
+        Press(rig, second, "m_btnLevelUp");
+        rig.Rig.Until(() => rig.Window<BianShenSkillUpLvUI>() is not null, "the skill level-up window");
+        BianShenSkillUpLvUI up = rig.Window<BianShenSkillUpLvUI>()!;
+        Assert.Equal(("Level 1 of the art", "Level 2 of the art", "Skill page", "<color=#0AE600>5</color>/1"), up.Texts);
+        rig.Rig.Tips.Clear();
+        rig.Click(up, "m_rectRoot/m_btnUpLv");
+        rig.Rig.Host.Step(2);
+        Assert.Contains("Needs form level 2", rig.Rig.Tips);
+        rig.Click(up, "m_rectRoot/m_btnClose");
+        rig.Rig.Until(() => rig.Window<BianShenSkillUpLvUI>() is null, "the level-up window closed");
+
+        // The guard to level 2 on the base page; back on the skill page the position lights.
+        rig.ClickWidget(ui.Pages.GetTab(BianShenUI.BaseTab)!);
+        var basePage = (BianShenBasePageUI)ui.Pages.GetChildPageByName(nameof(BianShenBasePageUI))!;
+        rig.Click(basePage, "m_btnLevelUp");
+        rig.Rig.Until(() => BianShenData.Current!.GetBianShenInfo(1)!.Level == 2, "the guard at level 2");
+        rig.ClickWidget(ui.Pages.GetTab(BianShenUI.SkillTab)!);
+        rig.Rig.Until(() => skills.Items[1]!.RedShown, "the skill's red point");
+        Assert.True(ui.Pages.GetTab(BianShenUI.SkillTab)!.RedShown());
+
+        // The window stays open after the level-up and shows the new level.
+        second = skills.Items[1]!;
+        Press(rig, second, "m_btnLevelUp");
+        rig.Rig.Until(() => rig.Window<BianShenSkillUpLvUI>() is not null, "the skill level-up window again");
+        up = rig.Window<BianShenSkillUpLvUI>()!;
+        rig.Click(up, "m_rectRoot/m_btnUpLv");
+        rig.Rig.Until(() => BianShenData.GetBianShenSkillLv(BianShenData.Current!.GetBianShenInfo(1), 2) == 2, "the art at level 2");
+        rig.Rig.Until(() => up.Texts.Cur == "Level 2 of the art", "the window at level 2");
+        Assert.Equal(("Level 2 of the art", "Level 3 of the art", "Skill page", "<color=#0AE600>4</color>/1"), up.Texts);
+        Assert.Same(up, rig.Window<BianShenSkillUpLvUI>());
+        rig.Click(up, "m_rectRoot/m_btnClose");
+        rig.Rig.Until(() => rig.Window<BianShenSkillUpLvUI>() is null, "the level-up window closed again");
+
+        // The unlocked position's detail; a locked one opens nothing.
+        rig.ClickWidget(skills.Items[2]!);
+        rig.Rig.Host.Step(2);
+        Assert.Null(rig.Window<BianShenSkillDetailUI>());
+        rig.ClickWidget(skills.Items[1]!);
+        rig.Rig.Until(() => rig.Window<BianShenSkillDetailUI>() is not null, "the detail window");
+        BianShenSkillDetailUI detail = rig.Window<BianShenSkillDetailUI>()!;
+        Assert.Equal(("Spirit guard art 2 Lv.2", "Level 2 of the art", "Level 3 of the art"), detail.Texts);
+        Assert.Equal((false, true), detail.Shown);
+        Assert.Equal("1.1 2.2", string.Join(" ", companions!.BianShen(rig.RoleId).Single(b => b.BianShenType == 1).BianShenSkillList.Take(2).Select(k => k.SkillPos + "." + k.Level)));
+    }
+
+    private static void Press(EquipRoadRig rig, VurGame.UI.UIWindowBase item, string child)
+    {
+        rig.Rig.Until(() => rig.Window<VurGame.UI.WaitingUI>() is null, "busy overlay gone");
+        rig.Rig.Host.Click(item.RootObject!.Find(child)!);
+    }
 }

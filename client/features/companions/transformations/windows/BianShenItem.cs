@@ -1,14 +1,28 @@
 using System.Globalization;
 using VurGame.App;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace VurGame.Features.Companions;
 
-/// <summary>One transformation in the window's bar: its name, "LV." with its level, the fighting mark, the selection mark and red point.</summary>
+/// <summary>
+/// One transformation in the window's bar: the icon of its activation item, its name, "LV." with its level, the
+/// fighting mark, the selection mark and red point.
+/// </summary>
 [UILayout("ui/BianShenItem.json")]
 public sealed partial class BianShenItem : UIEventItem<BianShenItem>
 {
+    private EquipItem? m_icon;
+
     public uint BianShenType { get; private set; }
+
+    public EquipItem? Icon => m_icon;
+
+    protected override void BindMemberProperty()
+    {
+        m_icon = CompanionCost.CreateItem(this, m_tfIcon);
+        m_icon?.SetItemScale(FaBaoItem.IconScale);
+    }
 
     public string NameText => m_textName.Value;
 
@@ -32,6 +46,7 @@ public sealed partial class BianShenItem : UIEventItem<BianShenItem>
         System.ArgumentNullException.ThrowIfNull(info);
         BianShenType = info.BianShenType;
         m_textName.Value = info.BianShenName;
+        m_icon?.RefreshDataByItemId(BianShenConfigMgr.Instance.GetBianShenBaseConfig(info.BianShenType)?.ActivateItemID ?? 0, 0);
         m_textLevel.Value = "LV." + info.Level.ToString(CultureInfo.InvariantCulture);
         m_goWear.SetActive(info.IsWear);
         RefreshRed();

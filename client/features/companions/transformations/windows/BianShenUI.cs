@@ -14,16 +14,18 @@ namespace VurGame.Features.Companions;
 /// <summary>
 /// The transformation window: every type in the item bar (four a page, paged with the arrows), the selected type's
 /// model, turned by dragging, with its own effect, the client's fight value, the currency bar (gold, diamonds) and the
-/// base and break pages; the role page's model hides meanwhile.
+/// base, skill and break pages; the role page's model hides meanwhile.
 /// </summary>
 [UILayout("ui/BianShenUI.json")]
 public sealed partial class BianShenUI : UIWindow
 {
     public const int CurrencyMask = 24;
     public const int BaseTabText = 20680001;
+    public const int SkillTabText = 20680002;
     public const int BreakTabText = 20680003;
     public const int RuleText = 20680005;
     public const int BaseTab = 0;
+    public const int SkillTab = 1;
     public const int BreakTab = 2;
 
     private readonly CompanionItemBar<BianShenItem> m_bar = new();
@@ -64,6 +66,7 @@ public sealed partial class BianShenUI : UIWindow
         NotchLayout.Apply(m_goNotchTop, m_rectContainer);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageRoot, this);
         m_switchPageMgr.BindChildPage<BianShenBasePageUI>(BaseTab, UIMgr?.GetText(BaseTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<BianShenSkillPageUI>(SkillTab, UIMgr?.GetText(SkillTabText) ?? string.Empty);
         m_switchPageMgr.BindChildPage<BianShenBreakPageUI>(BreakTab, UIMgr?.GetText(BreakTabText) ?? string.Empty);
         m_switchPageMgr.CreatTab<BianShenTabItem>(BaseTab);
         CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer)?.SetShowType(CurrencyMask);
@@ -183,12 +186,13 @@ public sealed partial class BianShenUI : UIWindow
         m_showEffect = true;
     }
 
-    /// <summary>Tab 0: the selected type can activate, fight or level up; the break tab: it can break.</summary>
+    /// <summary>Tab 0: the selected type can activate, fight or level up; the skill tab: a skill can level up; the break tab: it can break.</summary>
     public void RefreshTabReds()
     {
         BianShenData? d = BianShenData.Current;
         BianShenInfo? info = d?.GetBianShenInfo(m_curSelectBianShenType);
         m_switchPageMgr?.SetTabRedNode(BaseTab, d is not null && (BianShenData.CheckBianShenCanActive(info) || d.CheckBianShenCanFight(info) || BianShenData.CheckBianShenCanLvUp(info)));
+        m_switchPageMgr?.SetTabRedNode(SkillTab, BianShenData.CheckSkillCanLvUp(info));
         m_switchPageMgr?.SetTabRedNode(BreakTab, BianShenData.CheckBianShenCanBreak(info));
     }
 
