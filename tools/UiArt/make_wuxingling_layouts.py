@@ -83,7 +83,7 @@ def base_page():
         ]),
         text("m_textGongMingTitle", (0, -330), (520, 28), 20, GOLD, anchor=(0.5, 1)),
         node("m_textGongMingAttr", rect((0.5, 1), (-40, -380), (440, 60)), [text_comp("", 17, "#E8E8E8", "MiddleLeft", True)]),
-        button("m_btnXiangQing", (-40, -380), (90, 40), "详情 Details", BLUE, 14, anchor=(1, 1)),
+        button("m_btnXiangQing", (-50, -380), (90, 40), "详情 Details", BLUE, 14, anchor=(1, 1)),
     ])
 
 
