@@ -50,7 +50,8 @@ def feed(name, content, rect):
     ])
 
 def line():
-    return N("m_itemMsg", R((0,1),(1,1),(0,0),(0,34)), None, [
+    """One feed line, as wide as the feed less its margin: a layout group keeps a child's own width."""
+    return N("m_itemMsg", R((0,1),(0,1),(0,0),(564,34)), None, [
         N("Text", R((0,0),(1,1),(0,0),(-16,0)), [txt("", 18, "#E6E0D2", "MiddleLeft"), {"type": "Outline", "color": "#000000"}]),
     ])
 
@@ -261,7 +262,7 @@ shuangxiu_page = N("ShuangXiuPage", R((0,0),(1,1),(0,0),(0,0)), None, [
         N("Line2", R(pos=(0,250), size=(540,44)), [txt("", 26, "#FFE38A")]),
         N("Line3", R(pos=(0,200), size=(540,44)), [txt("", 26, "#FFE38A")]),
         N("Line4", R(pos=(0,150), size=(540,44)), [txt("", 26, "#FFE38A")]),
-        N("m_goEffect", R(pos=(0,0), size=(400,200))),
+        N("m_goEffect", R(pos=(0,-50), size=(400,200))),
         N("m_rectRewards", R(pos=(0,-150), size=(560,130)), [{"type": "HorizontalLayoutGroup", "spacing": 10, "childAlignment": "MiddleCenter"}]),
         button("m_btnFinish", (0,-340), (220,64), "完成 Done"),
     ], active=False),

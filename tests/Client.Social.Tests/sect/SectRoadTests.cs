@@ -28,12 +28,12 @@ public sealed class SectRoadTests
         private readonly TempFolder m_tables = new();
         private long m_shift;
 
-        public Road(ushort level = 20)
+        public Road(ushort level = 20, HeadlessHost? host = null)
         {
             TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(m_tables.Path, "Config", "ResBin"), "en");
             var source = new FolderConfigSource(m_tables.Path);
             var util = new ResBinUtil(source, BLoggerConfigLog.Instance);
-            Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path,
+            Rig = new LoopbackLoginRoadTests.Rig(m_peer.Path, host: host,
                 progression: new ProgressionPeerOptions { Functions = FuncOpenRows.Load(Path.Combine(RepositoryPaths.Content, "tables", "FuncOpenConfig.json")) },
                 items: new ItemPeerOptions { Rules = new ItemRules(source) },
                 texts: new TextConfigMgr(util, new LocalizationManager(util, LocalAreaType.US)));

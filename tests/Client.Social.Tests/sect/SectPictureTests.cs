@@ -1,0 +1,140 @@
+using System;
+using System.Linq;
+using Client.Tests.Features.Login;
+using Client.Tests.Support;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Progression;
+using VurGame.Features.Sect;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Sect;
+
+/// <summary>
+/// The sect's windows in the real window under Xvfb, reached by clicks against the peer and checked by their pixels:
+/// the cultivation window's meditating model, the main page's three red marks, and the dual-cultivation scene's verse
+/// with its rewards revealed one by one.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class SectPictureTests
+{
+    private static readonly Color32 RedMark = new(0xE0, 0x30, 0x30, 255);
+    private static readonly Color32 Verse = new(0xFF, 0xE3, 0x8A, 255);
+
+    // The sect windows' dark panel; a model or a reward draws over it.
+    private static bool Panel(Color32 c) => Math.Abs(c.R - 0x2A) < 14 && Math.Abs(c.G - 0x34) < 14 && Math.Abs(c.B - 0x42) < 14;
+
+    private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static Texture Shot(SectRoadTests.Road road, string name)
+    {
+        road.Rig.Host.Step(3);
+        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Host.WindowBackend!).Screenshot(), name);
+    }
+
+    [Fact]
+    public void The_cultivation_window_draws_its_model_and_the_main_page_lights_its_three_marks()
+        => FreshClient.Run(typeof(SectPictureTests), nameof(MarksAndModel));
+
+    internal static void MarksAndModel()
+    {
+        using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        MenPaiMainUI main = road.JoinFirst();
+        road.Rig.Host.StepSeconds(3.5);
+
+        // A cultivation alone: the player meditating over the window's panel.
+        road.Click(main, "m_btnXiulian");
+        MenPaiXiuLianUI xiulian = road.Rig.Window<MenPaiXiuLianUI>()!;
+        road.Click(xiulian, "bkg/m_btnSelf");
+        road.Rig.Until(() => xiulian.BarShown, "the running cultivation");
+        Texture shot = Shot(road, "sect-cultivation.png");
+        RectF model = RectOf(xiulian.Model!.ModelImage!.Object);
+        int drawn = (int)(model.Width * model.Height) - ShotChecks.CountIn(shot, model, Panel);
+        Assert.True(drawn > 1500, $"the model draws {drawn} pixels over the panel at {model}");
+        road.Click(xiulian, "bkg/m_btnClose");
+
+        // A task of the first office; an hour on, both it and the cultivation are done; the salary waits too.
+        road.Click(main, "m_btnTask");
+        MenPaiTaskUI tasks = road.Rig.Window<MenPaiTaskUI>()!;
+        road.Click(tasks.Items[0]!, "BtnStart");
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetDoingTaskId() != 0, "the running task");
+        road.Click(tasks, "bkg/m_btnClose");
+        road.MoveClock(3601);
+        // The marks follow the sect's one-second timer: a few game seconds, however slowly the window draws.
+        road.Rig.Host.StepSeconds(2.5);
+        road.Rig.Until(() => main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown, "the three marks");
+        shot = Shot(road, "sect-main-marks.png");
+        foreach (string mark in new[] { "m_btnXiulian/m_goXiulianRed", "m_btnTask/m_goTaskRed", "m_btnFenglu/m_goFengluRed" })
+        {
+            RectF r = RectOf(main.RootObject!.Find(mark)!);
+            int red = ShotChecks.CountIn(shot, r, c => WindowCapture.Near(RedMark, c, 30));
+            Assert.True(red > r.Width * r.Height / 3, $"{mark}: {red} red pixels of {r.Width * r.Height} at {r}");
+        }
+
+        // The feed's lines run across the feed, not down a sliver of it.
+        RectF first = RectOf(main.Lines[0]!.RootObject!);
+        Assert.True(first.Width > 400, "the first line's width " + first.Width);
+        int light = ShotChecks.CountIn(shot, first with { Width = first.Width / 2 }, c => c.R > 170 && c.G > 170 && c.B > 150);
+        int farther = ShotChecks.CountIn(shot, first with { X = first.X + 150, Width = first.Width / 4 }, c => c.R > 170 && c.G > 170 && c.B > 150);
+        Assert.True(light > 150 && farther > 50, $"the first line's letters: {light} in its left half, {farther} past 150 px");
+
+        // Taking the salary puts its mark out in the picture too.
+        road.Click(main, "m_btnFenglu");
+        road.Click(road.Rig.Window<MenPaiFengluUI>()!, "bkg/m_btnGet");
+        road.Rig.Until(() => road.Rig.Window<MenPaiFengluUI>() is null && !main.FengluRedShown, "the salary taken");
+        if (road.Rig.Window<VurGame.Features.Items.GetRewardUI>() is { } reward) reward.Close();
+        shot = Shot(road, "sect-main-marks-after-salary.png");
+        RectF salary = RectOf(main.RootObject!.Find("m_btnFenglu/m_goFengluRed")!);
+        Assert.True(ShotChecks.CountIn(shot, salary, c => WindowCapture.Near(RedMark, c, 30)) < salary.Width * salary.Height / 10, "the salary's mark out");
+    }
+
+    [Fact]
+    public void The_dual_cultivation_scene_shows_its_verse_and_reveals_its_rewards_one_by_one()
+        => FreshClient.Run(typeof(SectPictureTests), nameof(DualScene));
+
+    internal static void DualScene()
+    {
+        using var road = new SectRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        MenPaiMainUI main = road.JoinFirst();
+        road.Rig.Host.StepSeconds(3.5);
+        bool male = DataCenterSys.Instance.CurPlayerData!.BodyType == net.RoleBodyType.ROLE_BODY_MALE;
+        (uint npc, string slot) = male ? (103u, "m_goNpcs/Npc3") : (104u, "m_goNpcs/Npc4");
+        road.Sect.SetFavour(road.RoleId, npc, 3, 0);
+        road.Click(main, slot);
+        MenPaiNpcTalkUI talk = road.Rig.Window<MenPaiNpcTalkUI>()!;
+        road.Click(talk, talk.FuncPath(1)!);
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetNcpData(npc) is { HaoGanDuLv: 3 }, "the pushed favour");
+        road.Click(talk, talk.FuncPath(8)!);
+        road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 1, "the companion pushed");
+        road.Click(talk, "bkg/m_btnClose");
+
+        road.Rig.Click(road.Home, GameMainButtons.PathOf(GameMainButton.BtnJiangHu));
+        road.Rig.Host.StepSeconds(1.0);
+        var world = (JiangHuPage)road.Home.GetChildPage(GameMainButton.BtnJiangHu)!;
+        road.Click(world.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_HONGYAN));
+        XiaLvMainUI window = road.Rig.Window<XiaLvMainUI>()!;
+        road.Rig.Until(() => road.Rig.Window<CommonRuleUI>() is not null, "the companion rules");
+        road.Click(road.Rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        road.Click(window, "m_imgBg/m_btnTab1");
+        ShuangXiuPage dual = window.DualPage!;
+        road.Click(dual, "m_goSelectPanel/m_btnStart");
+        road.Rig.Until(() => dual.SceneShown && dual.Rewards.Count == 3, "the scene");
+
+        // 3.25 s into the scene: the four verse lines in gold, the rewards of 3.0 and 3.2 s drawn, the third not yet.
+        road.Rig.Host.StepSeconds(3.25);
+        Assert.Equal(2, dual.Revealed);
+        Texture shot = Shot(road, "sect-dual-scene.png");
+        for (int i = 1; i <= 4; i++)
+        {
+            RectF line = RectOf(dual.RootObject!.Find("m_goScenePanel/Line" + i)!);
+            Assert.True(ShotChecks.CountIn(shot, line, c => WindowCapture.Near(Verse, c, 40)) > 60, $"verse line {i} drawn in gold at {line}");
+        }
+
+        int[] drawn = dual.Rewards.Select(r => RectOf(r!.RootObject!)).Select(r => (int)(r.Width * r.Height) - ShotChecks.CountIn(shot, r, Panel)).ToArray();
+        Assert.True(drawn[0] > 800 && drawn[1] > 800, $"the first two rewards drawn: {string.Join(", ", drawn)}");
+        Assert.True(drawn[2] < drawn[0] / 4, $"the third reward not yet: {string.Join(", ", drawn)}");
+    }
+}
