@@ -51,7 +51,7 @@ def feed(name, content, rect):
 
 def line():
     """One feed line, as wide as the feed less its margin: a layout group keeps a child's own width."""
-    return N("m_itemMsg", R((0,1),(0,1),(0,0),(564,34)), None, [
+    return N("m_itemMsg", R((0,1),(0,1),(0,0),(564,34),(0,1)), None, [
         N("Text", R((0,0),(1,1),(0,0),(-16,0)), [txt("", 18, "#E6E0D2", "MiddleLeft"), {"type": "Outline", "color": "#000000"}]),
     ])
 

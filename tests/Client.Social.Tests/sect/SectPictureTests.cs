@@ -63,9 +63,9 @@ public sealed class SectPictureTests
         road.Rig.Until(() => MenPaiDataMgr.Instance.GetDoingTaskId() != 0, "the running task");
         road.Click(tasks, "bkg/m_btnClose");
         road.MoveClock(3601);
-        // The marks follow the sect's one-second timer: a few game seconds, however slowly the window draws.
-        road.Rig.Host.StepSeconds(2.5);
-        road.Rig.Until(() => main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown, "the three marks");
+        // The marks follow the sect's one-second timer: game seconds stepped, however slowly the window draws.
+        for (int i = 0; i < 40 && !(main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown); i++) road.Rig.Host.StepSeconds(0.5);
+        Assert.True(main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown, $"the three marks: {main.XiulianRedShown} {main.TaskRedShown} {main.FengluRedShown}");
         shot = Shot(road, "sect-main-marks.png");
         foreach (string mark in new[] { "m_btnXiulian/m_goXiulianRed", "m_btnTask/m_goTaskRed", "m_btnFenglu/m_goFengluRed" })
         {
