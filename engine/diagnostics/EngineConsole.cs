@@ -29,6 +29,9 @@ public interface ILogSink
 
     /// <summary>A logger's line, which carries its own level name; valid only during the call.</summary>
     void WriteLine(LogType type, ReadOnlySpan<char> text, bool echo);
+
+    /// <summary>A plain entry given as characters, as <see cref="Write"/> takes it; valid only during the call.</summary>
+    void WritePlain(LogType type, ReadOnlySpan<char> text) => Write(new LogEntry(type, text.ToString(), string.Empty));
 }
 
 /// <summary>The engine console: plain, warning, error and exception channels with subscribers.</summary>
@@ -77,6 +80,9 @@ public sealed class EngineConsole
 
     /// <summary>Writes a plain entry.</summary>
     public void Log(string text) => Write(new LogEntry(LogType.Log, text, string.Empty));
+
+    /// <summary>Writes a plain entry given as characters; it becomes a string only for a subscriber.</summary>
+    public void Log(ReadOnlySpan<char> text) => WritePlain(LogType.Log, text);
 
     /// <summary>Writes a warning.</summary>
     public void LogWarning(string text) => Write(new LogEntry(LogType.Warning, text, string.Empty));
@@ -133,6 +139,25 @@ public sealed class EngineConsole
             if (exceptionsOnly && type != LogType.Exception) continue;
             line ??= text.ToString();
             Call(listener, new LogEntry(type, line, string.Empty, OwnLevel: true, Echo: echo));
+        }
+    }
+
+    private void WritePlain(LogType type, ReadOnlySpan<char> text)
+    {
+        if (WriteToStandardStreams)
+        {
+            TextWriter w = StreamOf(type);
+            w.Write(Prefix(type));
+            w.WriteLine(text);
+        }
+
+        foreach (ILogSink sink in _sinks) sink.WritePlain(type, text);
+        string? line = null;
+        foreach ((Action<LogEntry> listener, bool exceptionsOnly) in _subscribers)
+        {
+            if (exceptionsOnly && type != LogType.Exception) continue;
+            line ??= text.ToString();
+            Call(listener, new LogEntry(type, line, string.Empty));
         }
     }
 

@@ -49,6 +49,23 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Appends a plain entry given as characters with the time and its channel, as <see cref="Write"/> does.</summary>
+    public void WritePlain(LogType type, ReadOnlySpan<char> text)
+    {
+        lock (_gate)
+        {
+            if (_writer is null) return;
+            Span<char> stamp = stackalloc char[24];
+            DateTime.Now.TryFormat(stamp, out int n, "yy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            _writer.Write(stamp[..n]);
+            _writer.Write(' ');
+            _writer.Write(ChannelName(type));
+            _writer.Write(' ');
+            _writer.WriteLine(text);
+            FlushAndRoll();
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
@@ -58,6 +75,15 @@ public sealed class LogFileSink : ILogSink, IDisposable
             _writer = null;
         }
     }
+
+    private static string ChannelName(LogType type) => type switch
+    {
+        LogType.Log => nameof(LogType.Log),
+        LogType.Warning => nameof(LogType.Warning),
+        LogType.Error => nameof(LogType.Error),
+        LogType.Exception => nameof(LogType.Exception),
+        _ => type.ToString(),
+    };
 
     private void FlushAndRoll()
     {

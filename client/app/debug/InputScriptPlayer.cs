@@ -30,6 +30,7 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
     private bool m_pressed;
     private readonly HashSet<Key> m_held = new();
     private int m_frames;
+    private char[] m_doneLine = new char[128];
 
     /// <summary>Every command ran.</summary>
     public bool Finished => m_index >= steps.Count;
@@ -50,7 +51,7 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
         if (m_started < 0) m_started = now;
         if (Run(step))
         {
-            Engine.Console.Log(Prefix + "done " + step.Line.ToString(CultureInfo.InvariantCulture) + ": " + step.Text);
+            LogDone(step);
             m_index++;
             m_started = -1;
             m_pressed = false;
@@ -61,6 +62,21 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
 
         if (now - m_started <= limitSeconds) return;
         Fail("line " + step.Line.ToString(CultureInfo.InvariantCulture) + " timed out: " + step.Text + " (windows shown: " + ScriptTargets.Shown() + ")");
+    }
+
+    // PERF: "script: done N: command" is composed in a kept buffer and logged as characters, a string only for a listener.
+    private void LogDone(InputScriptStep step)
+    {
+        const string done = Prefix + "done ";
+        int need = done.Length + 11 + 2 + step.Text.Length;
+        if (m_doneLine.Length < need) m_doneLine = new char[need * 2];
+        Span<char> line = m_doneLine;
+        done.CopyTo(line);
+        step.Line.TryFormat(line[done.Length..], out int n, default, CultureInfo.InvariantCulture);
+        n += done.Length;
+        ": ".CopyTo(line[n..]);
+        step.Text.CopyTo(line[(n + 2)..]);
+        Engine.Console.Log(line[..(n + 2 + step.Text.Length)]);
     }
 
     private void Fail(string message)

@@ -29,6 +29,56 @@ public sealed class EngineConsoleTests
     }
 
     [Fact]
+    public void A_plain_entry_of_characters_is_printed_filed_and_heard_as_the_same_entry_of_a_string()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "console-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var stdout = new StringWriter();
+            var console = new EngineConsole { Out = stdout };
+            var heard = new List<LogEntry>();
+            console.EntryLogged += heard.Add;
+            using (var file = new LogFileSink(Path.Combine(folder, "log.txt")))
+            {
+                console.AddSink(file);
+                console.Log("script: done 12: click A/b");
+                console.Log("script: done 12: click A/b".AsSpan());
+            }
+
+            Assert.Equal(["script: done 12: click A/b", "script: done 12: click A/b"], stdout.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+            string[] filed = File.ReadAllLines(Path.Combine(folder, "log.txt"));
+            Assert.Equal(2, filed.Length);
+            Assert.All(filed, l => Assert.Matches(@"^\d\d-\d\d-\d\d \d\d:\d\d:\d\d Log script: done 12: click A/b$", l));
+            Assert.Equal(heard[0], heard[1]);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_plain_entry_of_characters_to_a_file_without_listeners_allocates_nothing()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "console-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var console = new EngineConsole { Out = TextWriter.Null };
+            using var file = new LogFileSink(Path.Combine(folder, "log.txt"));
+            console.AddSink(file);
+            char[] line = "script: done 7: frames 30".ToCharArray();
+            console.Log(line);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) console.Log(line);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_removed_subscriber_or_sink_hears_no_more()
     {
         var console = new EngineConsole { WriteToStandardStreams = false };
