@@ -67,6 +67,75 @@ public sealed class ShopDataTests
         Assert.Equal(new[] { "catalogue", "catalogue" }, world.Log);
     }
 
+    [Fact]
+    public void A_later_catalogue_fills_the_views_of_its_goods_again_with_nothing_left_of_the_last_contents()
+        => FreshClient.Run(typeof(ShopDataTests), nameof(Refill));
+
+    internal static void Refill()
+    {
+        using var world = new ShopWorld();
+        ShopDataMgr data = ShopDataMgr.Instance;
+        ShopDataMgr.UnlockedNormalChapter = static () => 9;
+        CSGoodsInfoEntry gift = Booty(ShopWorld.Goods(2001, 2, price: 6, sort: 1), (1, 101, 5, 3), (2, 102, 7, 4));
+        ShopWorld.Catalogue(gift, ShopWorld.Goods(2001, 2, sort: 2, name: "twice"), ShopWorld.Goods(1001, 1, price: 30));
+        List<GiftBagData> gifts = data.GetCurGiftBagDatas();
+        Assert.Equal(["g", "twice"], gifts.Select(g => g.Name));
+        Assert.NotSame(gifts[0], gifts[1]);
+        DiamondGoodsData pack = Assert.Single(data.GetCurDiamondGoodsDatas());
+
+        ShopWorld.Catalogue(Booty(ShopWorld.Goods(2001, 2, price: 12, name: "new"), (3, 103, 9, 0)), ShopWorld.Goods(1001, 1, price: 60));
+        GiftBagData again = Assert.Single(data.GetCurGiftBagDatas());
+        Assert.Same(gifts[0], again);
+        Assert.Equal(("new", 12), (again.Name, again.Price));
+        Assert.Equal(1, again.BootyList.AwardItemCnt);
+        Assert.Equal((3, 103, 9), (again.BootyList.AwardItem[0].AwardItemType, again.BootyList.AwardItem[0].AwardItemID, again.BootyList.AwardItem[0].AwardItemCnt));
+        Assert.Equal([0, 0, 0], again.BootyList.AwardItem[0].AwardItemParam);
+        // Past the count the list is as a new one: the second entry of the last contents is gone.
+        Assert.Equal((0, 0, 0), (again.BootyList.AwardItem[1].AwardItemType, again.BootyList.AwardItem[1].AwardItemID, again.BootyList.AwardItem[1].AwardItemCnt));
+        Assert.Equal([0, 0, 0], again.BootyList.AwardItem[1].AwardItemParam);
+        Assert.Same(pack, Assert.Single(data.GetCurDiamondGoodsDatas()));
+        Assert.Equal(60, pack.Price);
+    }
+
+    [Fact]
+    public void A_catalogue_like_the_last_one_is_applied_without_allocating()
+        => FreshClient.Run(typeof(ShopDataTests), nameof(AppliedAgain));
+
+    internal static void AppliedAgain()
+    {
+        using var world = new ShopWorld();
+        CSGoodsInfoEntry[] goods =
+        [
+            ShopWorld.Goods(1001, 1), ShopWorld.Goods(1002, 1, price: 30), Booty(ShopWorld.Goods(2001, 2), (1, 101, 5, 3), (2, 102, 7, 4)),
+            Booty(ShopWorld.Goods(4001, 4), (1, 101, 1, 0)), Booty(ShopWorld.Goods(7102, 5), (2, 102, 2, 0)),
+        ];
+        var res = new CSQueryGoodsInfoRes { GoodsCount = (uint)goods.Length };
+        for (int i = 0; i < goods.Length; i++) res.GoodsList[i] = goods[i];
+        ShopDataMgr.Instance.UpdateData(res);
+        ShopDataMgr.Instance.UpdateData(res);
+        world.Log.Clear();
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        ShopDataMgr.Instance.UpdateData(res);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["catalogue"], world.Log);
+        Assert.Equal(2, ShopDataMgr.Instance.GetCurDiamondGoodsDatas().Count);
+        Assert.Equal(7, ShopDataMgr.Instance.GetCurGiftBagDatas()[0].BootyList.AwardItem[1].AwardItemCnt);
+    }
+
+    // Contents of a goods: (type, id, count, first parameter) per entry.
+    private static CSGoodsInfoEntry Booty(CSGoodsInfoEntry goods, params (int Type, int Id, int Count, int Param)[] entries)
+    {
+        goods.BootyList.AwardItemCnt = entries.Length;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            CSBootyAwardItem item = goods.BootyList.AwardItem[i];
+            (item.AwardItemType, item.AwardItemID, item.AwardItemCnt, item.AwardItemParam[0]) = entries[i];
+        }
+
+        return goods;
+    }
+
     public static TheoryData<int, int, int, (uint Id, int Buy, int Today)[], bool> Gifts => new()
     {
         // daily limit, lifetime limit, chapter, charge records -> offered

@@ -24,7 +24,10 @@ public sealed class DiamondGoodsData
     {
     }
 
-    public DiamondGoodsData(CSGoodsInfoEntry goods)
+    public DiamondGoodsData(CSGoodsInfoEntry goods) => Set(goods);
+
+    /// <summary>Fills this view from one catalogue goods.</summary>
+    public void Set(CSGoodsInfoEntry goods)
     {
         GoodsID = goods.GoodsID;
         SortVal = goods.SortID;

@@ -11,7 +11,9 @@ public sealed class GiftBagData
     public string Desc = string.Empty;
     public int Price;
     public int GreatValue;
-    public CSBootyAwardList BootyList = new();
+
+    /// <summary>The contents; this view's own list, filled again in place.</summary>
+    public readonly CSBootyAwardList BootyList = new();
     public int DailyLimitNum;
     public int HisLimitNum;
     public int UnlockChapter;
@@ -25,7 +27,10 @@ public sealed class GiftBagData
     }
 
     /// <summary>The view of one catalogue goods; its contents are a copy.</summary>
-    public GiftBagData(CSGoodsInfoEntry goods)
+    public GiftBagData(CSGoodsInfoEntry goods) => Set(goods);
+
+    /// <summary>Fills this view from one catalogue goods, its contents copied into its own list.</summary>
+    public void Set(CSGoodsInfoEntry goods)
     {
         GoodsID = goods.GoodsID;
         SortVal = goods.SortID;
@@ -33,7 +38,7 @@ public sealed class GiftBagData
         Desc = goods.Desc ?? string.Empty;
         Price = goods.Price;
         GreatValue = goods.DiscountRate;
-        BootyList = CopyBooty(goods.BootyList);
+        CopyBooty(goods.BootyList, BootyList);
         DailyLimitNum = goods.DailyLimitNum;
         HisLimitNum = goods.HisLimitNum;
         UnlockChapter = goods.ChapterLimit;
@@ -52,7 +57,7 @@ public sealed class GiftBagData
         target.Desc = source.Desc;
         target.Price = source.Price;
         target.GreatValue = source.GreatValue;
-        target.BootyList = CopyBooty(source.BootyList);
+        CopyBooty(source.BootyList, target.BootyList);
         target.DailyLimitNum = source.DailyLimitNum;
         target.HisLimitNum = source.HisLimitNum;
         target.UnlockChapter = source.UnlockChapter;
@@ -62,21 +67,23 @@ public sealed class GiftBagData
         target.DiscountRate = source.DiscountRate;
     }
 
-    // PERF: a field-by-field copy; a catalogue builds one per gift and the codec's round trip is several times dearer.
-    internal static CSBootyAwardList CopyBooty(CSBootyAwardList? source)
+    // PERF: a field-by-field copy into a list of the view's own, its entries kept: a catalogue fills the same entries
+    // again; entries past the count are left as a new list has them.
+    internal static void CopyBooty(CSBootyAwardList? source, CSBootyAwardList into)
     {
-        var copy = new CSBootyAwardList();
-        if (source is null) return copy;
-        int n = System.Math.Clamp(source.AwardItemCnt, 0, System.Math.Min(source.AwardItem.Length, copy.AwardItem.Length));
-        copy.AwardItemCnt = n;
-        for (int i = 0; i < n; i++)
+        int was = System.Math.Clamp(into.AwardItemCnt, 0, into.AwardItem.Length);
+        int n = source is null ? 0 : System.Math.Clamp(source.AwardItemCnt, 0, System.Math.Min(source.AwardItem.Length, into.AwardItem.Length));
+        into.AwardItemCnt = n;
+        for (int i = 0; i < System.Math.Max(n, was); i++)
         {
-            if (source.AwardItem[i] is not CSBootyAwardItem from) continue;
-            var to = new CSBootyAwardItem { AwardItemType = from.AwardItemType, AwardItemID = from.AwardItemID, AwardItemCnt = from.AwardItemCnt };
-            System.Array.Copy(from.AwardItemParam, to.AwardItemParam, System.Math.Min(from.AwardItemParam.Length, to.AwardItemParam.Length));
-            copy.AwardItem[i] = to;
+            CSBootyAwardItem to = into.AwardItem[i] ??= new CSBootyAwardItem();
+            CSBootyAwardItem? from = i < n ? source!.AwardItem[i] : null;
+            to.AwardItemType = from?.AwardItemType ?? 0;
+            to.AwardItemID = from?.AwardItemID ?? 0;
+            to.AwardItemCnt = from?.AwardItemCnt ?? 0;
+            int copied = from is null ? 0 : System.Math.Min(from.AwardItemParam.Length, to.AwardItemParam.Length);
+            if (copied > 0) System.Array.Copy(from!.AwardItemParam, to.AwardItemParam, copied);
+            System.Array.Clear(to.AwardItemParam, copied, to.AwardItemParam.Length - copied);
         }
-
-        return copy;
     }
 }

@@ -33,6 +33,10 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
     /// <summary>A charge-success push arrived since the role logged in.</summary>
     public bool m_chargeReturn;
 
+    private readonly Dictionary<uint, (GiftBagData View, int Catalogue)> m_giftViews = new();
+    private readonly Dictionary<uint, (DiamondGoodsData View, int Catalogue)> m_diamondViews = new();
+    private int m_catalogue;
+
     private readonly List<int> m_hasBuyGoodIndexList = new();
     private CSShopRefreshItemNumNotify? m_svrData;
     private ChargeMgr? m_chargeMgr;
@@ -124,22 +128,25 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
         m_listGiftBagDatas.Clear();
         m_listDiamondGoodsDatas.Clear();
         m_listChaoZhiGoodsDatas.Clear();
+        m_catalogue++;
         ShopGoodsOwners.BeginCatalogue();
-        foreach (CSGoodsInfoEntry goods in Goods())
+        int count = (int)System.Math.Min(m_svrGoodsInfo.GoodsCount, (uint)m_svrGoodsInfo.GoodsList.Length);
+        for (int i = 0; i < count; i++)
         {
+            if (m_svrGoodsInfo.GoodsList[i] is not CSGoodsInfoEntry goods) continue;
             switch (goods.GoodType)
             {
                 case 1:
-                    m_listDiamondGoodsDatas.Add(new DiamondGoodsData(goods));
+                    m_listDiamondGoodsDatas.Add(View(m_diamondViews, goods, static (v, g) => v.Set(g)));
                     break;
                 case 2:
-                    m_listGiftBagDatas.Add(new GiftBagData(goods));
+                    m_listGiftBagDatas.Add(View(m_giftViews, goods, static (v, g) => v.Set(g)));
                     break;
                 case 4:
-                    m_listChaoZhiGoodsDatas[goods.GoodsID] = new GiftBagData(goods);
+                    m_listChaoZhiGoodsDatas[goods.GoodsID] = View(m_giftViews, goods, static (v, g) => v.Set(g));
                     break;
                 case 5:
-                    m_listTargetGiftGoodsDatas[goods.GoodsID] = new GiftBagData(goods);
+                    m_listTargetGiftGoodsDatas[goods.GoodsID] = View(m_giftViews, goods, static (v, g) => v.Set(g));
                     break;
                 default:
                     ShopGoodsOwners.Hand(goods);
@@ -205,6 +212,19 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
     }
 
     public void ClearHasBuyGoodIndexList() => m_hasBuyGoodIndexList.Clear();
+
+    // PERF: the views of the goods are kept by goods id and filled again by the next catalogue; a goods id met twice
+    // in one catalogue gets a view of its own the second time.
+    private T View<T>(Dictionary<uint, (T View, int Catalogue)> views, CSGoodsInfoEntry goods, System.Action<T, CSGoodsInfoEntry> set)
+        where T : class, new()
+    {
+        T view;
+        if (!views.TryGetValue(goods.GoodsID, out (T View, int Catalogue) kept)) views[goods.GoodsID] = (view = new T(), m_catalogue);
+        else if (kept.Catalogue == m_catalogue) view = new T();
+        else views[goods.GoodsID] = (view = kept.View, m_catalogue);
+        set(view, goods);
+        return view;
+    }
 
     private IEnumerable<CSGoodsInfoEntry> Goods()
     {

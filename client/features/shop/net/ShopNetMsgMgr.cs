@@ -13,6 +13,7 @@ namespace VurGame.Features.Shop;
 public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 {
     private bool m_inited;
+    private CSPkg? m_queryGoodsPkg;
 
     /// <summary>Registers the shop's pushes; once, from the shop data's start.</summary>
     public void Init()
@@ -79,7 +80,8 @@ public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     /// <summary>Asks for the goods catalogue (4307); the shop data's standing handler stores it, this handler only reports a refusal.</summary>
     public void QueryGoodsInfoReq()
     {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CSQueryGoodsInfoReq.CmdId);
+        // PERF: one request package, sent again under a new echo (it has no field the sender sets).
+        CSPkg pkg = ProtoUtil.ReuseCSMsg(ref m_queryGoodsPkg, CSQueryGoodsInfoReq.CmdId);
         // KEPT: a refused catalogue shows its text twice, once from the standing handler and once here.
         GameClient.Instance.SendCSMsg(pkg, CSQueryGoodsInfoRes.CmdId, static (result, reply) =>
             Accepted(result, reply, static b => b.QueryGoodsInfoRes, static r => r.Result, out CSQueryGoodsInfoRes _));

@@ -88,7 +88,8 @@ public sealed partial class WelfareDataMgr
 
     private static void KeepGoods(Dictionary<uint, CSGoodsInfoEntry> into, CSGoodsInfoEntry goods)
     {
-        CSGoodsInfoEntry? copy = null;
+        // PERF: a goods held already is copied into again in place.
+        CSGoodsInfoEntry? copy = into.GetValueOrDefault(goods.GoodsID);
         if (ProtoUtil.Copy(goods, ref copy) is { } kept) into[kept.GoodsID] = kept;
     }
 

@@ -77,9 +77,10 @@ public sealed class PrivilegeCardDataMgr : BaseLogicSys<PrivilegeCardDataMgr>
     public void HandPrivilegeCardShopData(CSGoodsInfoEntry goods)
     {
         if (goods.Param1 == 0) return;
-        CSGoodsInfoEntry? copy = null;
-        copy = ProtoUtil.Copy(goods, ref copy);
         PrivilegeCard card = GetOrAdd((uint)goods.Param1);
+        // PERF: the term's goods held already is copied into again in place.
+        CSGoodsInfoEntry? copy = goods.Param2 == MonthTerm ? card.m_yuekaEntry : goods.Param2 == SeasonTerm ? card.m_jikaEntry : null;
+        copy = ProtoUtil.Copy(goods, ref copy);
         if (goods.Param2 == MonthTerm) card.m_yuekaEntry = copy;
         else if (goods.Param2 == SeasonTerm) card.m_jikaEntry = copy;
         GameEvent.Get<IWelfareUI>()?.UpdatePrivilegeCard();

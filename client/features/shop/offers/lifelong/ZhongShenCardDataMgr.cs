@@ -53,7 +53,8 @@ public sealed class ZhongShenCardDataMgr : BaseLogicSys<ZhongShenCardDataMgr>
 
     public void HandCardShopData(CSGoodsInfoEntry goods)
     {
-        CSGoodsInfoEntry? copy = null;
+        // PERF: the card's goods held already is copied into again in place.
+        CSGoodsInfoEntry? copy = m_cardShopDictionary.Get((uint)goods.Param1);
         if (ProtoUtil.Copy(goods, ref copy) is { } entry) m_cardShopDictionary.Set((uint)goods.Param1, entry);
         GameEvent.Get<IWelfareUI>()?.UpdateZhongShenCard();
     }
