@@ -81,4 +81,33 @@ public sealed class XiaKeXingNetTests
         Assert.True(data.CheckDataValid());
         Assert.False(data.IsXiaKeXingOpen());
     }
+
+    public static TheoryData<string> FailedStatePushes => new() { "network error", "time-out", "no package", "no state in the package" };
+
+    [Theory]
+    [MemberData(nameof(FailedStatePushes))]
+    public void A_failed_or_empty_state_push_changes_nothing_of_the_held_state(string push)
+        => FreshClient.Run(typeof(XiaKeXingNetTests), nameof(FailedPush), push);
+
+    internal static void FailedPush(string push)
+    {
+        using var world = new ScriptedNetWorld();
+        XiaKeXingDataMgr data = XiaKeXingDataMgr.Instance;
+        data.Init();
+        world.Conn.Deliver(CSNotifyXiaKeXingData.CmdId, 0, p => p.Body.NotifyXiaKeXingData = PassPushes.State(level: 2, bought: true, stamina: 60));
+        int changes = 0;
+        GameEvent.AddListener(IXiaKeXingLogic_Event.OnXiaKeXingDataChange, () => changes++);
+        var other = new CSPkg();
+        other.Body.NotifyXiaKeXingData = PassPushes.State(level: 7, stamina: 5);
+        (CSMsgResult result, CSPkg? pkg) = push switch
+        {
+            "network error" => (CSMsgResult.NetworkError, other),
+            "time-out" => (CSMsgResult.MsgTimeOut, other),
+            "no package" => (CSMsgResult.NoError, (CSPkg?)null),
+            _ => (CSMsgResult.NoError, new CSPkg()),
+        };
+        GameClient.Instance.Dispatcher.NotifyCmdHandle(CSNotifyXiaKeXingData.CmdId, result, pkg);
+        Assert.Equal((2u, 60u, true, true), (data.GetSelfXiaKeXingLv(), data.GetXiaKeStma(), data.HaveBuyXiaKeLing(), data.IsXiaKeXingOpen()));
+        Assert.Equal(0, changes);
+    }
 }
