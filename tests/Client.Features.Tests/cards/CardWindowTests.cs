@@ -1,0 +1,154 @@
+using System.Linq;
+using Client.Tests.Support;
+using ResDef;
+using VurGame.App;
+using VurGame.Features.Cards;
+
+namespace Client.Tests.Features.Cards;
+
+/// <summary>The collection's windows headless over the small card tables: chapters, bonds, bag tabs, tip and resolving.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class CardWindowTests
+{
+    private static QunYingLuUI Open(CardWindowRig rig, QunYingLuType page)
+    {
+        QunYingLuUIController.Show(page);
+        rig.Host.Step(2);
+        return rig.Mgr.GetWindow<QunYingLuUI>()!;
+    }
+
+    [Fact]
+    public void The_chapter_page_shows_progress_of_open_chapters_locks_the_others_and_a_chapter_without_bonds_has_no_progress()
+        => FreshClient.Run(typeof(CardWindowTests), nameof(Chapters));
+
+    internal static void Chapters()
+    {
+        using var rig = new CardWindowRig();
+        QunYingDataMgr data = QunYingDataMgr.Instance;
+        data.UpdataCard(CardWindowRig.Cards((1, 1), (2, 1), (3, 2)));
+        data.UpdataActivedYuanfen(CardWindowRig.Bonds(11));
+        QunYingLuUI ui = Open(rig, QunYingLuType.eQunYingPage);
+        var page = (QunYingChapterUI)ui.Pages!.GetChildPageByName(nameof(QunYingChapterUI))!;
+        QunYingChapterItem one = page.Chapters[0]!, two = page.Chapters[1]!, three = page.Chapters[2]!;
+        // Chapter 1: bond 11 of three activated, bond 12 done and waiting: the slider at a third and the red point.
+        Assert.Equal(("<color=#2FFF00>1</color>/3", (true, false, false, true)), (one.ProgressText, one.Marks));
+        Assert.Equal(1f / 3f, one.Progress, 4);
+        Assert.True(ui.TabRed(QunYingLuType.eQunYingPage));
+        // Chapter 2 is locked: no slider, the lock mark, and a touch says so.
+        Assert.Equal((false, false, true, false), two.Marks);
+        two.OnClickClickLevelBtn();
+        Assert.Equal("Two is locked", rig.Tips.Last());
+        Assert.Null(rig.Mgr.GetWindow<QunYingLevelInfoUI>());
+        // Chapter 3 has no bonds: neither slider nor complete mark.
+        Assert.Equal((false, false, true, false), three.Marks);
+        Assert.Equal("<color=#ffffff>0</color>/0", three.ProgressText);
+        // The totals: attribute 5 of bond 11 (20) and attribute 1 (100), points 10; fight 20 × 0.3 + 100 × 0.1.
+        Assert.Equal([("Guard：", "20"), ("HP：", "100")], page.Totals.Select(t => (t.TitleText, t.NumText)));
+        Assert.Equal(("16", "10"), (page.FightText, page.JiFenText));
+    }
+
+    [Fact]
+    public void The_bond_window_lists_waiting_bonds_first_then_done_then_by_index_and_lights_the_chapter_title_when_all_are_active()
+        => FreshClient.Run(typeof(CardWindowTests), nameof(BondWindow));
+
+    internal static void BondWindow()
+    {
+        using var rig = new CardWindowRig();
+        QunYingDataMgr data = QunYingDataMgr.Instance;
+        data.UpdataCard(CardWindowRig.Cards((1, 1), (2, 1), (3, 2)));
+        data.UpdataActivedYuanfen(CardWindowRig.Bonds(11));
+        GameEvent.Get<IQunYingLuUI>()!.ShowQunYingLevelInfoUI(1);
+        rig.Host.Step(2);
+        QunYingLevelInfoUI ui = rig.Mgr.GetWindow<QunYingLevelInfoUI>()!;
+        // 12 is done and waits, 13 needs a card the table lacks, 11 is active.
+        Assert.Equal([12u, 13u, 11u], ui.Bonds.Select(b => b.Bond!.YuanfenId));
+        Assert.Equal([(true, false, false), (true, true, false), (false, false, true)], ui.Bonds.Select(b => b.Look));
+        QunYingLevelInfoItem twelve = ui.Bonds.First();
+        Assert.Equal("(card 3)", twelve.TitleText[twelve.TitleText.IndexOf('(')..]);
+        Assert.Equal(["Guard<color=#2FFF00>+1500%</color>", "Points<color=#2FFF00>+7</color>"], twelve.Lines.Select(l => l.TextValue));
+        Assert.Equal(["<color=#04FDA4>2</color>/2"], twelve.Cards.Select(c => c.Picture!.NumText));
+        Assert.Equal(QunYingLevelInfoUI.DimTitle, ui.ChapterAttrTitleColor);
+        Assert.Equal(["<color=#B5B5B5>Attack+100</color>"], ui.ChapterAttrs.Select(a => a.TextValue));
+    }
+
+    [Theory]
+    [InlineData(0, false, new uint[] { 4, 1, 5, 3, 2, 6 })]
+    [InlineData(0, true, new uint[] { 4, 1 })]
+    [InlineData(2, false, new uint[] { 1, 6 })]
+    [InlineData(2, true, new uint[] { 1 })]
+    [InlineData(5, false, new uint[] { 4 })]
+    [InlineData(6, true, new uint[0])]
+    public void The_bag_lists_held_cards_first_then_by_sort_id_on_the_quality_tab_and_the_held_only_toggle(int quality, bool heldOnly, uint[] shown)
+        => FreshClient.Run(typeof(CardWindowTests), nameof(Bag), quality, heldOnly, shown);
+
+    internal static void Bag(int quality, bool heldOnly, uint[] shown)
+    {
+        using var rig = new CardWindowRig();
+        // Sort ids: card 1 → 5, 2 → 4, 3 → 3, 4 → 2, 5 → 1, 6 → 9; cards 1 and 4 are held.
+        QunYingDataMgr.Instance.UpdataCard(CardWindowRig.Cards((1, 2), (4, 1)));
+        QunYingLuUI ui = Open(rig, QunYingLuType.eQunYingBag);
+        var bag = (QunYingBagUI)ui.Pages!.GetChildPageByName(nameof(QunYingBagUI))!;
+        bag.Pages!.SwichPage(quality);
+        bag.HeldOnly.IsOn = heldOnly;
+        rig.Host.Step(1);
+        Assert.Equal(shown, bag.Page(quality)!.ShownItems.Select(i => i.Card!.CardId));
+        Assert.All(bag.Page(quality)!.ShownItems, i => Assert.Equal(!i.Card!.isHave, i.Picture!.Grey));
+    }
+
+    [Fact]
+    public void The_card_tip_counts_active_bonds_in_full_width_brackets_and_hides_resolving_for_rewards()
+        => FreshClient.Run(typeof(CardWindowTests), nameof(Tip));
+
+    internal static void Tip()
+    {
+        using var rig = new CardWindowRig();
+        QunYingDataMgr data = QunYingDataMgr.Instance;
+        data.UpdataCard(CardWindowRig.Cards((1, 1), (2, 1)));
+        GameEvent.Get<IQunYingLuUI>()!.ShowCardInfoTipUI(1, false);
+        rig.Host.Step(2);
+        CardInfoTipUI tip = rig.Mgr.GetWindow<CardInfoTipUI>()!;
+        Assert.Equal(("（<color=#ffffff>0</color>/2）", false), (tip.YuanfenCountText, tip.ResolveShown));
+        data.UpdataActivedYuanfen(CardWindowRig.Bonds(11));
+        GameEvent.Get<IQunYingLuUI>()!.ShowCardInfoTipUI(1, true);
+        rig.Host.Step(2);
+        Assert.Equal(("（<color=#2FFF00>1</color>/2）", true), (tip.YuanfenCountText, tip.ResolveShown));
+        Assert.Equal([CardInfoTipUIYuanfenItem.ActiveColor], tip.Yuanfens.Take(1).Select(y => y.TextColor));
+        // A card the set lacks closes the tip.
+        GameEvent.Get<IQunYingLuUI>()!.ShowCardInfoTipUI(77, true);
+        rig.Host.Step(2);
+        Assert.Null(rig.Mgr.GetWindow<CardInfoTipUI>());
+    }
+
+    [Fact]
+    public void Resolving_starts_at_the_copies_held_keeps_the_count_within_them_and_shows_the_chips_it_gives()
+        => FreshClient.Run(typeof(CardWindowTests), nameof(Resolve));
+
+    internal static void Resolve()
+    {
+        using var rig = new CardWindowRig();
+        QunYingDataMgr data = QunYingDataMgr.Instance;
+        data.UpdataCard(CardWindowRig.Cards((3, 3)));
+        data.UpdatateCardChipNum(40);
+        GameEvent.Get<IQunYingLuUI>()!.ShowCardResolveUI(3);
+        rig.Host.Step(2);
+        CardResolveUI ui = rig.Mgr.GetWindow<CardResolveUI>()!;
+        // Three copies of a card giving 5 chips each: 15.
+        Assert.Equal((3, "3", "gain 15", "chips 40", false), (ui.CurNum, ui.InputText, ui.GainLabel, ui.ChipLabel, ui.ResolveGrey));
+        ui.SetValueChange("0");
+        Assert.Equal((1, "1", "gain 5"), (ui.CurNum, ui.InputText, ui.GainLabel));
+        Assert.Equal("at least one", rig.Tips.Last());
+        ui.SetValueChange("9");
+        Assert.Equal((3, "3"), (ui.CurNum, ui.InputText));
+        ui.SetValueChange("x");
+        Assert.Equal((3, "gain 15"), (ui.CurNum, ui.GainLabel));
+        // A push with fewer copies fills the window again.
+        data.UpdataCard(CardWindowRig.Cards((3, 2)));
+        rig.Host.Step(1);
+        Assert.Equal((2, "gain 10"), (ui.CurNum, ui.GainLabel));
+        // Without a copy the button is grey and typing does nothing.
+        data.UpdataCard(CardWindowRig.Cards());
+        rig.Host.Step(1);
+        ui.SetValueChange("2");
+        Assert.Equal((0, "0", true), (ui.CurNum, ui.InputText, ui.ResolveGrey));
+    }
+}
