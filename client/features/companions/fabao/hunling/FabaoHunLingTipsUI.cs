@@ -46,7 +46,7 @@ public sealed partial class FabaoHunLingTipsUI : UIWindow
 
     public IReadOnlyList<FabaoHunLingTipsItem?> SpecLines => m_specItemList;
 
-    public (bool GongMing, bool Spec) Sections => (m_goAddPro.ActiveSelf, m_goSpecPro.ActiveSelf);
+    public (bool GongMing, bool Exclusive) Sections => (m_goAddPro.ActiveSelf, m_goSpecPro.ActiveSelf);
 
     protected override void BindMemberProperty()
     {
