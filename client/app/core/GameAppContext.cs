@@ -84,13 +84,16 @@ public sealed class GameAppContext
 /// <summary>Short tips over the window system of the current context; nothing when there is none.</summary>
 public static class GameTips
 {
-    /// <summary>Tips shown while no window system exists (kept for headless inspection).</summary>
+    static GameTips() => UIManager.TipAsked += static text => Shown?.Invoke(text);
+
+    /// <summary>Every tip asked for, through here or straight from the window system (for inspection).</summary>
     public static event Action<string>? Shown;
 
     public static void Show(string text)
     {
-        Shown?.Invoke(text);
-        GameAppContext.Current?.Ui?.Mgr.ShowTipMsg(text);
+        UIManager? ui = GameAppContext.Current?.Ui?.Mgr;
+        if (ui is null) Shown?.Invoke(text);
+        else ui.ShowTipMsg(text);
     }
 
     public static void Show(int textId) => Show(GameAppContext.Current?.GetText(textId) ?? Missing(textId));

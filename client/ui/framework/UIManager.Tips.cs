@@ -7,9 +7,13 @@ namespace VurGame.UI;
 
 public sealed partial class UIManager
 {
+    /// <summary>Raised with every tip text asked for, before it is shown (for inspection).</summary>
+    public static event Action<string>? TipAsked;
+
     /// <summary>Shows a transient tip; the text is never used as a format string.</summary>
     public void ShowTipMsg(string tex)
     {
+        TipAsked?.Invoke(tex ?? string.Empty);
         TipUI? tip = ShowWindow<TipUI>();
         if (tip is null) return;
         Engine.Console.Log(tex ?? string.Empty);

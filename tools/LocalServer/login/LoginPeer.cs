@@ -134,7 +134,7 @@ public sealed class LoginPeer
     private void OnRandomName(PeerSession session, CSPkg request)
     {
         CSPkg reply = session.NewReply(request, CSQueryRandNameRes.CmdId);
-        reply.Body.QueryRandNameRes!.Name = RandomNames.Next(request.Body.QueryRandNameReq!.BodyType);
+        reply.Body.QueryRandNameRes!.Name = RandomNames.Next(request.Body.QueryRandNameReq!.BodyType, name => Store.IsNameTaken(name, 0));
         session.Send(reply);
     }
 
@@ -267,16 +267,40 @@ public sealed class LoginPeer
     }
 }
 
-/// <summary>Random role names from two syllable lists per body type.</summary>
+/// <summary>Random role names from two syllable lists per body type, offered only while no role holds them.</summary>
 public static class RandomNames
 {
+    private const int RandomTries = 16;
+
     private static readonly string[] s_family = { "李", "王", "张", "赵", "林", "萧", "慕容", "欧阳" };
     private static readonly string[] s_male = { "逍遥", "长风", "无忌", "寻欢", "惊鸿", "凌云" };
     private static readonly string[] s_female = { "若雪", "灵儿", "紫嫣", "清影", "婉儿", "月华" };
 
-    public static string Next(byte bodyType)
+    public static string Next(byte bodyType) => Next(bodyType, static _ => false);
+
+    /// <summary>A free name: a few random picks, then the first free pair, then a pair with a number after it.</summary>
+    public static string Next(byte bodyType, Func<string, bool> isTaken)
     {
         string[] given = bodyType == 2 ? s_female : s_male;
-        return s_family[Random.Shared.Next(s_family.Length)] + given[Random.Shared.Next(given.Length)];
+        for (int i = 0; i < RandomTries; i++)
+        {
+            string name = s_family[Random.Shared.Next(s_family.Length)] + given[Random.Shared.Next(given.Length)];
+            if (!isTaken(name)) return name;
+        }
+
+        foreach (string family in s_family)
+        {
+            foreach (string name in given)
+            {
+                if (!isTaken(family + name)) return family + name;
+            }
+        }
+
+        string stem = s_family[Random.Shared.Next(s_family.Length)] + given[Random.Shared.Next(given.Length)];
+        for (int n = 2; ; n++)
+        {
+            string name = stem + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!isTaken(name)) return name;
+        }
     }
 }
