@@ -25,18 +25,27 @@ public sealed class CardCaptureTests
     internal static void Ring()
     {
         QunYingAwardUI? ui = null;
-        Texture shot = Keep(WindowCapture.Capture(engine => CardWindowRig.Build(engine), frames: 90, eachFrame: _ =>
+        int settled = 0;
+        // Shot once the five have slid onto the ring and the sign-in tips of the rig have gone, whatever the machine's load.
+        Texture shot = Keep(WindowCapture.CaptureSeries(engine => CardWindowRig.Build(engine), (_, _) =>
         {
-            if (ui is not null) return;
-            var res = new CSTakeCardTakeRes { TakeCardType = 1 };
-            res.TakeCardBaseData.TakeCardType = 1;
-            // Cards 1 to 5: qualities 2 (green), 3 (blue), 4 (purple), 5 (orange) and 6 (red).
-            for (int i = 0; i < 5; i++) res.AwardList.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 8, AwardItemID = i + 1, AwardItemCnt = 1 };
-            res.AwardList.AwardItem[5] = new CSBootyAwardItem { AwardItemType = 9, AwardItemCnt = 10 };
-            res.AwardList.AwardItemCnt = 6;
-            ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<QunYingAwardUI>();
-            ui!.Init(res);
-        }), "card-ring.png");
+            if (ui is null)
+            {
+                var res = new CSTakeCardTakeRes { TakeCardType = 1 };
+                res.TakeCardBaseData.TakeCardType = 1;
+                // Cards 1 to 5: qualities 2 (green), 3 (blue), 4 (purple), 5 (orange) and 6 (red).
+                for (int i = 0; i < 5; i++) res.AwardList.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 8, AwardItemID = i + 1, AwardItemCnt = 1 };
+                res.AwardList.AwardItem[5] = new CSBootyAwardItem { AwardItemType = 9, AwardItemCnt = 10 };
+                res.AwardList.AwardItemCnt = 6;
+                ui = GameAppContext.Current!.Ui!.Mgr.ShowWindow<QunYingAwardUI>();
+                ui!.Init(res);
+                return false;
+            }
+
+            bool placed = ui.Items.Count() == 5 && ui.Items.Select((it, i) => System.Numerics.Vector2.Distance(it.transform!.AnchoredPosition, QunYingAwardUI.Ring[i])).All(d => d < 0.5f);
+            settled = placed ? settled + 1 : 0;
+            return settled > 150;
+        }, 1)[0], "card-ring.png");
 
         (int R, int G, int B)[] frames = [(70, 190, 90), (70, 140, 235), (165, 85, 225), (240, 150, 45), (225, 60, 55)];
         QunYingAwardUIItem[] items = ui!.Items.ToArray();
@@ -63,16 +72,18 @@ public sealed class CardCaptureTests
     internal static void Chapters()
     {
         QunYingChapterItem? first = null;
-        Texture shot = Keep(WindowCapture.Capture(engine => CardWindowRig.Build(engine), frames: 20, eachFrame: _ =>
+        int frames = 0;
+        Texture shot = Keep(WindowCapture.CaptureSeries(engine => CardWindowRig.Build(engine), (_, _) =>
         {
-            if (first is not null) return;
+            if (first is not null) return ++frames > 150;
             QunYingDataMgr data = QunYingDataMgr.Instance;
             data.UpdataCard(CardWindowRig.Cards((1, 1), (2, 1), (3, 2)));
             data.UpdataActivedYuanfen(CardWindowRig.Bonds(11));
             QunYingLuUIController.Show(QunYingLuType.eQunYingPage);
             var ui = GameAppContext.Current!.Ui!.Mgr.GetWindow<QunYingLuUI>();
             first = (ui?.Pages?.GetChildPageByName(nameof(QunYingChapterUI)) as QunYingChapterUI)?.Chapters[0];
-        }), "card-chapters.png");
+            return false;
+        }, 1)[0], "card-chapters.png");
 
         Assert.NotNull(first);
         RectF bar = first!.RootObject!.Find("m_sliderProgress")!.GetComponent<RectTransform>()!.ScreenRect;
