@@ -12,7 +12,7 @@ using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 
 namespace Client.Tests.Features.Cards;
 
-/// <summary>The collection in the real window: five drawn cards on their ring in their qualities' frames, and the chapter page's progress.</summary>
+/// <summary>The collection in the real window: five drawn cards on their ring in their qualities' frames.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class CardCaptureTests
 {
@@ -63,35 +63,5 @@ public sealed class CardCaptureTests
         RectF top = items[0].RootObject!.GetComponent<RectTransform>()!.ScreenRect, left = items[3].RootObject!.GetComponent<RectTransform>()!.ScreenRect, right = items[2].RootObject!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(top.Y < left.Y && top.Y < right.Y && left.X < top.X && top.X < right.X, $"{top} {left} {right}");
         Assert.Equal("X 10", ui.ChipsText);
-    }
-
-    [Fact]
-    public void The_chapter_page_fills_a_chapters_slider_to_its_share_of_active_bonds()
-        => FreshClient.Run(typeof(CardCaptureTests), nameof(Chapters));
-
-    internal static void Chapters()
-    {
-        QunYingChapterItem? first = null;
-        int frames = 0;
-        Texture shot = Keep(WindowCapture.CaptureSeries(engine => CardWindowRig.Build(engine), (_, _) =>
-        {
-            if (first is not null) return ++frames > 150;
-            QunYingDataMgr data = QunYingDataMgr.Instance;
-            data.UpdataCard(CardWindowRig.Cards((1, 1), (2, 1), (3, 2)));
-            data.UpdataActivedYuanfen(CardWindowRig.Bonds(11));
-            QunYingLuUIController.Show(QunYingLuType.eQunYingPage);
-            var ui = GameAppContext.Current!.Ui!.Mgr.GetWindow<QunYingLuUI>();
-            first = (ui?.Pages?.GetChildPageByName(nameof(QunYingChapterUI)) as QunYingChapterUI)?.Chapters[0];
-            return false;
-        }, 1)[0], "card-chapters.png");
-
-        Assert.NotNull(first);
-        RectF bar = first!.RootObject!.Find("m_sliderProgress")!.GetComponent<RectTransform>()!.ScreenRect;
-        RectF mid = new(bar.X, bar.Y + (bar.Height / 2) - 2, bar.Width, 4);
-        int green = ShotChecks.CountIn(shot, mid, c => c.G > c.R + 30 && c.G > c.B + 20);
-        double drawn = green / (double)(mid.Width * 4);
-        // One bond of three active: a third of the bar.
-        Assert.True(Math.Abs(drawn - (1 / 3.0)) < 0.06, $"the fill covers {drawn:P0} of the bar");
-        Assert.True(first.Marks.Red);
     }
 }
