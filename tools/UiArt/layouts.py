@@ -59,3 +59,13 @@ def write(folder, tree):
     with open(path, "w", encoding="utf-8") as f:
         json.dump(tree, f, indent=1, ensure_ascii=False)
         f.write("\n")
+
+def hidden(n):
+    n["active"] = False
+    return n
+
+def vlay(spacing=0, align="UpperCenter"):
+    return {"type": "VerticalLayoutGroup", "spacing": spacing, "childAlignment": align}
+
+def hlay(spacing=0, align="MiddleCenter"):
+    return {"type": "HorizontalLayoutGroup", "spacing": spacing, "childAlignment": align}

@@ -3,7 +3,7 @@
 tip and compounding windows and their lines."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from layouts import node, rect, full, image, text, panel, button, window, write  # noqa: E402
+from layouts import node, rect, full, image, text, panel, button, window, write, hidden, vlay, hlay  # noqa: E402
 
 GOLD, DIM, RED, GREEN, BLUE, ORANGE = "#F5D76E", "#9AA4B0", "#7B241C", "#3C6E47", "#2F5C8A", "#B9770E"
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
@@ -12,16 +12,6 @@ SLOT = (110, 140)
 def outlined(n):
     n["components"].append({"type": "Outline"})
     return n
-
-def hidden(n):
-    n["active"] = False
-    return n
-
-def vlay(spacing=0, align="UpperCenter"):
-    return {"type": "VerticalLayoutGroup", "spacing": spacing, "childAlignment": align}
-
-def hlay(spacing=0, align="MiddleCenter"):
-    return {"type": "HorizontalLayoutGroup", "spacing": spacing, "childAlignment": align}
 
 def close_btn(anchor=(1, 1), pos=(-30, -30)):
     return button("m_btnClose", pos, (50, 50), "X", RED, 24, anchor=anchor)

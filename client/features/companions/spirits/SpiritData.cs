@@ -184,4 +184,11 @@ public sealed partial class SpiritData
         System.ArgumentNullException.ThrowIfNull(row);
         return GetSpiritSkillSlotEntry(row.SkillSlot) is { } e ? e.State : row.IsNeedUnlock != 0 ? (byte)0 : (byte)1;
     }
+
+    /// <summary>The slot state rule over the role's data, or over the row alone while there is none.</summary>
+    public static byte SlotState(SpiritData? data, SpiritSkillSlotConfig row)
+    {
+        System.ArgumentNullException.ThrowIfNull(row);
+        return data?.GetSlotState(row) ?? (row.IsNeedUnlock != 0 ? (byte)0 : (byte)1);
+    }
 }

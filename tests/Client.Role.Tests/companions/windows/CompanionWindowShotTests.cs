@@ -125,13 +125,7 @@ public sealed class CompanionWindowShotTests
         => Assert.Empty(root.GetComponentsInChildren<Text>(true).Where(t => t.PlainText.Contains("<color", System.StringComparison.Ordinal)).Select(t => t.Object.Path));
 
     private static T Open<T>(EquipRoadRig rig, EquipBtnType button)
-        where T : VurGame.UI.UIWindow
-    {
-        rig.ClickFuncBtn(button);
-        rig.Rig.Until(() => rig.Window<T>() is not null, typeof(T).Name);
-        rig.Rig.Host.Step(3);
-        return rig.Window<T>()!;
-    }
+        where T : VurGame.UI.UIWindow => CompanionRoad.Open<T>(rig, button);
 
     private static RectF ModelView(Engine.Core.SceneObject window)
         => window.Find("m_rectContainer/m_goModel")!.GetComponent<RectTransform>()!.ScreenRect;

@@ -22,8 +22,12 @@ public sealed partial class SpiritUI : UIWindow
     public const int BaseTabText = 20780005;
     public const int BreakTabText = 20680003;
     public const int RuleText = 20780007;
+    public const int SkillTabText = 20680002;
+    public const int FormatTabText = 20780006;
     public const int BaseTab = 0;
     public const int BreakTab = 1;
+    public const int SkillTab = 2;
+    public const int FormatTab = 3;
 
     private readonly CompanionItemBar<SpiritItem> m_bar = new();
     private readonly List<SceneObject> m_goEffList = new();
@@ -56,6 +60,7 @@ public sealed partial class SpiritUI : UIWindow
         m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageRoot, this);
         m_switchPageMgr.BindChildPage<SpiritBasePageUI>(BaseTab, UIMgr?.GetText(BaseTabText) ?? string.Empty);
         m_switchPageMgr.BindChildPage<SpiritBreakPageUI>(BreakTab, UIMgr?.GetText(BreakTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<SpiritSkillPageUI>(SkillTab, UIMgr?.GetText(SkillTabText) ?? string.Empty);
         m_switchPageMgr.CreatTab<SpiritTabItem>(BaseTab);
         CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer)?.SetShowType(CurrencyMask);
         m_modelWidget = CreateWidget<UIActorWidget>(m_goModel.Find("ModelView"));
@@ -180,12 +185,13 @@ public sealed partial class SpiritUI : UIWindow
         m_textStep.Value = cfg.GetSpiritUpStarLvConfig(m_curSelectSpiritId, 1)?.StarName ?? string.Empty;
     }
 
-    /// <summary>The family's marks: base, break and skill pages, whatever spirit is selected.</summary>
+    /// <summary>The family's marks: base, break and skill pages, whatever spirit is selected; the formation tab has none.</summary>
     public void RefreshRed()
     {
         SpiritData? d = SpiritData.Current;
         m_switchPageMgr?.SetTabRedNode(BaseTab, d?.CheckBasePageRed() == true);
         m_switchPageMgr?.SetTabRedNode(BreakTab, d?.CheckBreakPageRed() == true);
+        m_switchPageMgr?.SetTabRedNode(SkillTab, d?.CheckSkillPageRed() == true);
     }
 
     private void OnClickCloseBtn() => Close();

@@ -1,0 +1,29 @@
+using System;
+using Client.Tests.Features.Equip;
+using LocalServer;
+using VurGame.Features.Equip;
+using VurGame.UI;
+
+namespace Client.Tests.Features.Companions.Windows;
+
+/// <summary>The role page's road rig with the companions peer over the game's tables, and a companion window opened by its button.</summary>
+internal static class CompanionRoad
+{
+    public static (EquipRoadRig Rig, Func<CompanionPeer> Peer) Start(TestSupport.HeadlessHost? host = null)
+    {
+        CompanionPeer? companions = null;
+        var rig = new EquipRoadRig(host: host, attach: (r, source) => companions = new CompanionPeer(r.Login, r.Items, new RoleLedger(r.Items), new CompanionRules(source)));
+        return (rig, () => companions!);
+    }
+
+    /// <summary>Clicks the role page's button of a companion window and waits for the window.</summary>
+    public static T Open<T>(EquipRoadRig rig, EquipBtnType button)
+        where T : UIWindow
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        rig.ClickFuncBtn(button);
+        rig.Rig.Until(() => rig.Window<T>() is not null, typeof(T).Name);
+        rig.Rig.Host.Step(3);
+        return rig.Window<T>()!;
+    }
+}
