@@ -47,6 +47,7 @@ public sealed class HomeEntryRoadTests
         game.Until(() => level.Buttons[FuncType.FUNC_TYPE_CUSTOM_BOSS].Shown && level.Buttons[FuncType.FUNC_TYPE_WUXINGDUNGEON].Shown, "the activity buttons the peer opened");
         Assert.Equal("CustomBossMainUI", Press(game, tips, level.Buttons[FuncType.FUNC_TYPE_CUSTOM_BOSS].RootObject!.Path));
         Assert.Equal("FiveElementCellarUI", Press(game, tips, level.Buttons[FuncType.FUNC_TYPE_WUXINGDUNGEON].RootObject!.Path));
+        failures.AddRange(CrowdedButtons(game, level));
 
         foreach ((FuncType type, MainLevelPageBtnBase button) in level.Buttons.Where(b => b.Value.Shown).ToArray())
         {
@@ -87,6 +88,31 @@ public sealed class HomeEntryRoadTests
         GameTips.Shown -= tips.Add;
         return string.Join("\n", failures);
     }
+
+    /// <summary>Shown feature buttons that reach past the screen or over the chapter picture and the buttons below it.</summary>
+    private static IEnumerable<string> CrowdedButtons(GameRestartRoadTests.GameRun game, MainLevelPage level)
+    {
+        game.Host.Step(2);
+        float width = game.Host.Backend.ScreenWidth, height = game.Host.Backend.ScreenHeight;
+        var page = new List<(string Name, Engine.Rendering.RectF Rect)>();
+        foreach (string name in new[] { "m_btnSelectChapter", "m_btnEnter", "m_btnIdleReward", "m_btnSaoDang" })
+        {
+            if (level.RootObject!.Find(name) is { ActiveInHierarchy: true } obj) page.Add((name, ScreenRect(obj)));
+        }
+
+        foreach ((FuncType type, MainLevelPageBtnBase button) in level.Buttons.Where(b => b.Value.Shown))
+        {
+            Engine.Rendering.RectF rect = ScreenRect(button.RootObject!);
+            if (rect.X < 0 || rect.Y < 0 || rect.XMax > width || rect.YMax > height) yield return "level page " + type + " reaches past the screen at " + rect;
+            foreach ((string name, Engine.Rendering.RectF other) in page)
+            {
+                Engine.Rendering.RectF overlap = rect.Intersect(other);
+                if (overlap.Width > 1 && overlap.Height > 1) yield return "level page " + type + " lies over " + name + " (" + overlap + ")";
+            }
+        }
+    }
+
+    private static Engine.Rendering.RectF ScreenRect(Engine.Core.SceneObject obj) => obj.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
 
     private static IEnumerable<Engine.Core.SceneObject> Ancestors(Engine.Core.SceneObject obj)
     {
