@@ -38,6 +38,7 @@ public static class LogicSystemTable
         yield return (21, Features.PlayModes.WorldBoss.WorldBossDataMgr.Instance);
         yield return (22, Features.Shop.SuperVipDataMgr.Instance);
         yield return (23, Features.Cultivation.DanYaoDataMgr.Instance);
+        yield return (23, Features.Activities.FireworksDataMgr.Instance);
         yield return (24, Features.Activities.LuckWheelDataMgr.Instance);
         yield return (25, Features.PlayModes.League.PvpSys.Instance);
         yield return (26, Features.PlayModes.League.PvpDataMgr.Instance);

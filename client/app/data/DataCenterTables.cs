@@ -42,6 +42,7 @@ public static class DataCenterTables
         yield return Features.Activities.PingLunActNetMgr.Instance;
         yield return Features.Activities.BindAccountActNetMgr.Instance;
         yield return Features.Activities.FBActNetMgr.Instance;
+        yield return Features.Activities.FireworksNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Companions.FaBaoNetMgr.Instance;
         yield return Features.Activities.SnatchTreasureNetMgr.Instance;
@@ -70,6 +71,7 @@ public static class DataCenterTables
         static () => Features.Appearance.HeadDataMgr.Instance.OnLoginData(),
         static () => Features.Shop.ShopDataMgr.Instance.OnLoginData(),
         static () => Features.Progression.FuncOpenMgr.Instance.ReqFuncOpenData(),
+        static () => Features.Activities.FireworksDataMgr.Instance.OnLoginData(),
         static () => Features.Activities.SnatchTreasureDataMgr.Instance.OnLoginData(),
     };
 

@@ -44,4 +44,23 @@ public sealed class ActivityRePushTests : ChancePeerRig
         m_now = m_now.AddDays(1);
         TickAndWait(1);
     }
+
+    [Fact]
+    public void A_type_is_open_while_any_of_its_rows_runs_and_its_times_are_the_running_rows()
+    {
+        var rows = m_peers.PlayModes.Options.Activities;
+        ActivityRow running = rows.First(r => r.ActivityType == MysticalTreasurePeer.Activity);
+        rows.Remove(running);
+        rows.Add(running);
+        uint now = (uint)m_now.ToUnixTimeSeconds();
+        Assert.Equal(MysticalTreasurePeer.Activity, rows.First(r => r.ActivityType == MysticalTreasurePeer.Activity && r.EndOffset < 0).ActivityType);
+        Assert.True(m_peers.PlayModes.IsActivityOpen(MysticalTreasurePeer.Activity));
+        Assert.Equal(now + (uint)running.EndOffset, m_peers.PlayModes.ActivityEnd(MysticalTreasurePeer.Activity));
+        Assert.Equal(now + (uint)running.OpenOffset, m_peers.PlayModes.ActivityStart(MysticalTreasurePeer.Activity));
+        // With the running row gone only the ended rows are left: closed, and the times the first row's.
+        rows.Remove(running);
+        ActivityRow first = rows.First(r => r.ActivityType == MysticalTreasurePeer.Activity);
+        Assert.False(m_peers.PlayModes.IsActivityOpen(MysticalTreasurePeer.Activity));
+        Assert.Equal((uint)(now + first.EndOffset), m_peers.PlayModes.ActivityEnd(MysticalTreasurePeer.Activity));
+    }
 }

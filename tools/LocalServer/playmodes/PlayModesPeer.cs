@@ -284,19 +284,27 @@ public sealed partial class PlayModesPeer
 
     private bool CustomBossOpen() => IsActivityOpen(36);
 
-    /// <summary>Whether the schedule's first row of an activity type runs now.</summary>
+    private bool RowOpen(ActivityRow row, uint now) => row.NoLimit || (At(row.OpenOffset) <= now && now <= At(row.EndOffset));
+
+    /// <summary>Whether some row of an activity type runs now.</summary>
     public bool IsActivityOpen(int activityType)
     {
         uint now = Now();
-        ActivityRow? row = Options.Activities.Find(a => a.ActivityType == activityType);
-        return row is not null && (row.NoLimit || (At(row.OpenOffset) <= now && now <= At(row.EndOffset)));
+        return Options.Activities.Exists(a => a.ActivityType == activityType && RowOpen(a, now));
     }
 
-    /// <summary>The opening second of the schedule's first row of an activity type; 0 without one.</summary>
-    public uint ActivityStart(int activityType) => Options.Activities.Find(a => a.ActivityType == activityType) is { } row ? At(row.OpenOffset) : 0;
+    // The row that runs now, else the type's first row.
+    private ActivityRow? RowOf(int activityType)
+    {
+        uint now = Now();
+        return Options.Activities.Find(a => a.ActivityType == activityType && RowOpen(a, now)) ?? Options.Activities.Find(a => a.ActivityType == activityType);
+    }
 
-    /// <summary>The end second of the schedule's first row of an activity type; 0 without one.</summary>
-    public uint ActivityEnd(int activityType) => Options.Activities.Find(a => a.ActivityType == activityType) is { } row ? At(row.EndOffset) : 0;
+    /// <summary>The opening second of the type's running row (else its first row); 0 without one.</summary>
+    public uint ActivityStart(int activityType) => RowOf(activityType) is { } row ? At(row.OpenOffset) : 0;
+
+    /// <summary>The end second of the type's running row (else its first row); 0 without one.</summary>
+    public uint ActivityEnd(int activityType) => RowOf(activityType) is { } row ? At(row.EndOffset) : 0;
 
     private void OnCustomBossCustom(PeerSession session, CSPkg request)
     {
