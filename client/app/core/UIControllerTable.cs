@@ -140,6 +140,13 @@ public static class UIControllerTable
             Features.Progression.LevelPageOwners.Openers["ISnatchTreasureUI.ShowSnatchTreasureUI(339)"] = static () => GameEvent.Get<Features.Activities.ISnatchTreasureUI>()?.ShowSnatchTreasureUI(ResDef.FuncType.FUNC_CONSUM_SNATCH_TREASURE);
             return new Features.Activities.SnatchTreasureUIController();
         };
+        yield return static _ =>
+        {
+            // The level page's fireworks button: its red point the fireworks data's, its tap the fireworks window.
+            Features.Progression.LevelPageOwners.Answers["FireworksDataMgr.CheckCanOperate"] = static () => Features.Activities.FireworksDataMgr.Instance.CheckCanOperate();
+            Features.Progression.LevelPageOwners.Openers["IFireworksUI.ShowFireworksUI"] = static () => GameEvent.Get<Features.Activities.IFireworksUI>()?.ShowFireworksUI();
+            return new Features.Activities.FireworksUIController();
+        };
         yield return static _ => new Features.Activities.SpringGameActUIController();
         yield return static _ => new Features.Activities.SpringActivityUIController();
         yield return static _ => new Features.Activities.AnnCelebrationUIController();

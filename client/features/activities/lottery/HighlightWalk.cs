@@ -64,35 +64,98 @@ public sealed class HighlightWalk
         m_isTurning = true;
         m_pieceList.Clear();
         m_playIdx = 0;
-        int passes = 0, laps = 0;
-        bool slowing = false;
-        float wait = 0f;
+        var pace = new Pace();
         while (true)
         {
-            if (c == 0)
+            bool slowing = AddStep(c, c == 0, ref pace);
+            if (slowing && c == t && pace.Laps == m_loopTimes)
             {
-                if (slowing) laps++;
-                passes++;
-            }
-
-            slowing = passes >= m_startLoopTime;
-            float w = m_startDur;
-            if (slowing)
-            {
-                wait += m_durationVal;
-                w = wait;
-            }
-
-            m_pieceList.Add(new StepData { index = c, waitTime = w });
-            if (slowing && c == t && laps == m_loopTimes)
-            {
-                for (int i = 0; i < Flashes; i++) m_pieceList.Add(new StepData { index = t, waitTime = FlashWait });
-                m_start = false;
+                AddFlashes(t);
                 return s;
             }
 
             c = GetRightIndex(c + 1, n);
         }
+    }
+
+    // Where a walk's build stands: passes counted, laps of the slow phase, whether slowing, the slow steps' wait.
+    private struct Pace
+    {
+        public int Passes;
+        public int Laps;
+        public bool Slowing;
+        public float Wait;
+    }
+
+    /// <summary>Adds a step on a cell; a counted step adds a pass (and a lap once slowing). Returns whether the step is slow.</summary>
+    private bool AddStep(int cell, bool counts, ref Pace pace)
+    {
+        if (counts)
+        {
+            if (pace.Slowing) pace.Laps++;
+            pace.Passes++;
+        }
+
+        pace.Slowing = pace.Passes >= m_startLoopTime;
+        float w = m_startDur;
+        if (pace.Slowing)
+        {
+            pace.Wait += m_durationVal;
+            w = pace.Wait;
+        }
+
+        m_pieceList.Add(new StepData { index = cell, waitTime = w });
+        return pace.Slowing;
+    }
+
+    private void AddFlashes(int target)
+    {
+        for (int i = 0; i < Flashes; i++) m_pieceList.Add(new StepData { index = target, waitTime = FlashWait });
+        m_start = false;
+    }
+
+    /// <summary>The jumping walk's cell source: any uniform integer below the bound.</summary>
+    public static Func<int, int> PickJump { get; set; } = static n => Random.Shared.Next(n);
+
+    /// <summary>
+    /// A random cell of <paramref name="n"/>, never <paramref name="last"/> again when there are two or more; 0 below
+    /// two. The pick is kept in <paramref name="last"/>.
+    /// </summary>
+    public static int GetRandomIndex(int n, ref int last)
+    {
+        int pick = 0;
+        if (n >= 2)
+        {
+            do pick = PickJump(n);
+            while (pick == last);
+        }
+
+        last = pick;
+        return pick;
+    }
+
+    /// <summary>
+    /// Builds a walk that jumps between random cells, 25 steps or more before the passes count, then slows and ends
+    /// with the flashes of the target. The first cell is drawn and returned (to light at once); the walk's first step
+    /// repeats it.
+    /// </summary>
+    public int BuildJumping(int n, ref int last)
+    {
+        m_isTurning = true;
+        int p = GetRandomIndex(n, ref last);
+        int first = p;
+        m_pieceList.Clear();
+        m_playIdx = 0;
+        var pace = new Pace();
+        while (m_start)
+        {
+            int cell = p;
+            p = GetRandomIndex(n, ref last);
+            if (AddStep(cell, m_pieceList.Count >= 25, ref pace) && pace.Laps == m_loopTimes) break;
+        }
+
+        AddFlashes(m_targetIndex);
+        return first;
     }
 
     /// <summary>One frame of playback: at most one step shown (its cell in <paramref name="cell"/>); the frame after the last step ends the walk.</summary>

@@ -26,9 +26,9 @@ public sealed partial class SnatchTreasureUI : UIWindow
     private readonly List<RewardItemEx?> m_rewardItems = new();
     private FuncType m_funcType;
     private Engine.Core.SceneObject? m_goRed;
-    private GameTimer? m_gameTimer;
-    private bool m_inited;
-    private float m_recoverTime;
+    private readonly ActivityCountdown m_countdown;
+
+    public SnatchTreasureUI() => m_countdown = new ActivityCountdown(SnatchTreasureDataMgr.Activity, TimerName, SnatchTreasureText.ActivityTime, t => m_textTime.Value = t);
 
     private static SnatchTreasureDataMgr Data => SnatchTreasureDataMgr.Instance;
 
@@ -42,7 +42,7 @@ public sealed partial class SnatchTreasureUI : UIWindow
 
     public IReadOnlyList<RewardItemEx?> Rewards => m_rewardItems;
 
-    public bool TimerRunning => m_gameTimer is not null;
+    public bool TimerRunning => m_countdown.Running;
 
     public (string Ticket, string Point, string Fetch) Counts => (m_textTicket.Value, m_textPoint.Value, m_textFetch.Value);
 
@@ -60,7 +60,7 @@ public sealed partial class SnatchTreasureUI : UIWindow
 
     protected override void OnDestroy()
     {
-        StopTimer();
+        m_countdown.Release();
         if (m_goRed is not null) UIMgr?.Effects.DestroyGoUiEffect(m_goRed);
         m_goRed = null;
         m_snatchTreasureItems.Clear();
@@ -116,66 +116,12 @@ public sealed partial class SnatchTreasureUI : UIWindow
         m_goRedNode.SetActive(Data.GetSnatchTreasureToFetchTicket() != 0);
     }
 
-    public void StartTimer()
-    {
-        StopTimer();
-        ActivityDataMgr act = ActivityDataMgr.Instance;
-        long now = ActivityDataMgr.Now();
-        if (act.IsActivityDelayDisappear(SnatchTreasureDataMgr.Activity))
-        {
-            if (act.GetDelayActivityEntry(SnatchTreasureDataMgr.Activity) is { } linger)
-            {
-                m_recoverTime = (float)((long)linger.EndTime + linger.DelayTime - now);
-                m_inited = true;
-            }
-        }
-        else if (act.GetActivityEntry(SnatchTreasureDataMgr.Activity) is { } entry)
-        {
-            m_recoverTime = (float)((long)entry.EndTime - now);
-            m_inited = true;
-        }
-
-        if (m_recoverTime <= 0f)
-        {
-            m_textTime.Value = SnatchTreasureText.Of(SnatchTreasureText.Ended);
-            return;
-        }
-
-        DrawTime();
-        m_gameTimer = GameTimerMgr.Instance.CreateLoopTimer(TimerName, 1f, UpdateTime);
-    }
-
-    private void DrawTime()
-    {
-        int text = ActivityDataMgr.Instance.IsActivityDelayDisappear(SnatchTreasureDataMgr.Activity) ? SnatchTreasureText.Lingering : SnatchTreasureText.ActivityTime;
-        m_textTime.Value = SnatchTreasureText.Of(text, TimeUtil.GetFormatTime((long)m_recoverTime, FormatTimeType.ChineseDayHourMinSecType, " : "));
-    }
+    public void StartTimer() => m_countdown.Start();
 
     /// <summary>One second of the countdown; at its end the ended text and the timer's stop.</summary>
-    public void UpdateTime()
-    {
-        if (!m_inited)
-        {
-            StopTimer();
-            return;
-        }
+    public void UpdateTime() => m_countdown.Tick();
 
-        m_recoverTime -= 1f;
-        if (m_recoverTime <= 0f)
-        {
-            m_textTime.Value = SnatchTreasureText.Of(SnatchTreasureText.Ended);
-            StopTimer();
-            return;
-        }
-
-        DrawTime();
-    }
-
-    public void StopTimer()
-    {
-        GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
-        m_gameTimer = null;
-    }
+    public void StopTimer() => m_countdown.Stop();
 
     private void OnClickAddBtn()
     {
