@@ -328,6 +328,30 @@ public sealed class ShopPeerTests : IDisposable
         Assert.Equal(PeerResults.CostNotHeld, Ret(s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 2)[^1]));
     }
 
+    [Fact]
+    public void A_card_exchange_refresh_costs_the_row_of_the_refreshes_already_made_which_the_page_shows_before_it()
+    {
+        ShopRules rules = m_peers.Shop.Options.Rules;
+        rules.Refreshes.RemoveAll(r => r.ShopType == 2);
+        rules.Refreshes.AddRange([new RefreshRow(2, 0, 20, PeerCurrencies.CardChips), new RefreshRow(2, 1, 30, PeerCurrencies.CardChips), new RefreshRow(2, 2, 45, PeerCurrencies.CardChips)]);
+        Session s = SignIn();
+        Give(s.RoleId, PeerCurrencies.CardChips, 200);
+        uint RefreshCount(List<CSPkg> seen) => seen.Last(p => p.Head.Cmd == CSQueryExchangeShopRes.CmdId).Body.QueryExchangeShopRes!.ExchangeShopData.RefreshCount;
+        Assert.Equal(0u, RefreshCount(s.Ask(CSQueryExchangeShopReq.CmdId, CSQueryExchangeShopRes.CmdId, p => p.Body.QueryExchangeShopReq!.Type = 2)));
+
+        // Rows 0, 1 and 2, then the last row again past the table's end.
+        uint chips = 200;
+        uint[] costs = [20, 30, 45, 45];
+        for (int i = 0; i < costs.Length; i++)
+        {
+            List<CSPkg> seen = s.Ask(CSExchangeShopRefreshReq.CmdId, CSExchangeShopRefreshRes.CmdId, p => p.Body.ExchangeShopRefreshReq!.Type = 2);
+            Assert.Equal(0, Ret(seen[^1]));
+            chips -= costs[i];
+            Assert.Equal(chips, Counted(s.RoleId, PeerCurrencies.CardChips));
+            Assert.Equal((uint)(i + 1), RefreshCount(seen));
+        }
+    }
+
     private uint Counted(ulong roleId, int currencyType) => m_peers.Items.Bags.Read(roleId, bag => bag.Currency(currencyType));
 
     private void Give(ulong roleId, int currencyType, uint count) => m_peers.Items.Bags.Change(roleId, bag =>

@@ -89,8 +89,9 @@ public sealed partial class ShopPeer
         int code = roleId == 0 ? PeerResults.NotLoggedIn : Store.Change(rows =>
         {
             int key = ExchangeKey + type;
+            // The row keyed by the refreshes already made is the one the client shows as the next refresh's cost.
             uint count = Store.RefreshCount(rows, roleId, key);
-            if (Rules.RefreshOf(type, count + 1) is RefreshRow cost)
+            if (Rules.RefreshOf(type, count) is RefreshRow cost)
             {
                 int paid = m_ledger.Settle(session, roleId, [ShopRules.CostOf(cost.CurrencyType, cost.CostCount)], new CSBootyAwardList());
                 if (paid != 0) return paid;
