@@ -171,6 +171,9 @@ public sealed class Tween
             case TweenApply.RectScale:
                 _rect!.Scale = Vector2.Lerp(new Vector2(_from.X, _from.Y), new Vector2(_to.X, _to.Y), t);
                 break;
+            case TweenApply.RectRotation:
+                _rect!.Rotation = _from.X + (_to.X - _from.X) * t;
+                break;
             case TweenApply.LocalX:
                 Owner!.Transform.LocalPosition = Owner.Transform.LocalPosition with { X = _from.X + (_to.X - _from.X) * t };
                 break;
@@ -191,6 +194,7 @@ internal enum TweenApply
     RectX,
     RectY,
     RectScale,
+    RectRotation,
     LocalX,
     LocalY,
     LocalScale,

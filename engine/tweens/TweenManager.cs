@@ -73,8 +73,7 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetComponent<RectTransform>() is { } rt)
         {
-            float from = rt.Rotation;
-            return Add(new Tween(target, duration, t => rt.Rotation = from + (toDegrees - from) * t));
+            return Add(new Tween(target, duration, TweenApply.RectRotation, rt, new Vector3(rt.Rotation, 0f, 0f), new Vector3(toDegrees, 0f, 0f)));
         }
 
         Vector3 e0 = target.Transform.LocalEulerAngles;

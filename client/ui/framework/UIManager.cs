@@ -114,8 +114,12 @@ public sealed partial class UIManager
         T? window = m_typeToInst.TryGetValue(typeName, out UIWindow? w) ? w as T : null;
         if (window is null)
         {
-            window = new T();
-            if (!CreateWindowByType(window, typeName)) return null;
+            window = TakeKept(typeName) as T;
+            if (window is null)
+            {
+                window = new T();
+                if (!CreateWindowByType(window, typeName)) return null;
+            }
         }
 
         ShowWindow(window, -1);
@@ -256,15 +260,7 @@ public sealed partial class UIManager
         go.Name = typeName;
         window.AllocWindowId(this);
         m_typeToInst[typeName] = window;
-        if (go.GetComponent<RectTransform>() is { } rt)
-        {
-            rt.AnchoredPosition = System.Numerics.Vector2.Zero;
-            rt.Scale = System.Numerics.Vector2.One;
-        }
-
-        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        go.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        PlaceAtOrigin(go);
         if (window.Create(this, go))
         {
             UIDebugBehaviour.AddUIDebug(go);
@@ -277,6 +273,19 @@ public sealed partial class UIManager
         if (m_typeToInst.TryGetValue(typeName, out UIWindow? held) && ReferenceEquals(held, window)) m_typeToInst.Remove(typeName);
         if (go.IsAlive) go.Destroy();
         return false;
+    }
+
+    private static void PlaceAtOrigin(SceneObject go)
+    {
+        if (go.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+            rt.Scale = System.Numerics.Vector2.One;
+        }
+
+        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        go.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        go.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 
     private void ShowWindow(UIWindow window, int showIndex)
@@ -343,7 +352,8 @@ public sealed partial class UIManager
         if (m_typeToInst.TryGetValue(typeName, out UIWindow? held) && ReferenceEquals(held, window)) m_typeToInst.Remove(typeName);
         m_allWindow.Remove(window.WindowId);
         GetUIWindowStack(window).m_windowList.Remove(window.WindowId);
-        window.Destroy();
+        if (window.TryPark()) m_kept[typeName] = window;
+        else window.Destroy();
         m_tmpWindowListDirty = true;
     }
 }

@@ -46,6 +46,13 @@ public abstract class UIWindow : UIWindowBase
     /// <summary>False keeps the window open when all windows are closed outside a logout.</summary>
     public virtual bool IsCanClear() => true;
 
+    /// <summary>
+    /// True keeps the closed window's object for the next opening of its class (new id, events subscribed again,
+    /// <see cref="UIWindowBase.OnRecycle"/> resets its state at the close; <see cref="UIWindowBase.OnCreate"/> and
+    /// <see cref="UIWindowBase.OnFirstVisible"/> run once). Only a window without widgets is kept.
+    /// </summary>
+    protected virtual bool KeepForReuse => false;
+
     /// <summary>This window's id.</summary>
     public uint WindowId => m_windowId;
 
@@ -73,6 +80,23 @@ public abstract class UIWindow : UIWindowBase
 
     /// <summary>Takes the next window id from the manager's counter (0 is never handed out).</summary>
     internal void AllocWindowId(UIManager mgr) => m_windowId = mgr.NextWindowId();
+
+    /// <summary>Closes the window into the manager's keep when it can be reopened; false when it must be destroyed.</summary>
+    internal bool TryPark()
+    {
+        if (!KeepForReuse || !m_hooksRan || m_destroyed || m_listChild is { Count: > 0 } || !SceneObject.Exists(m_go)) return false;
+        Park();
+        return true;
+    }
+
+    /// <summary>Opens a kept window again under a new id; false when its object is gone.</summary>
+    internal bool TryReopen(UIManager mgr)
+    {
+        if (!m_destroyed || !SceneObject.Exists(m_go)) return false;
+        AllocWindowId(mgr);
+        Reopen();
+        return true;
+    }
 
     /// <summary>Creates the window on its instantiated resource; the window stays hidden.</summary>
     public bool Create(UIManager uiMgr, SceneObject uiGo)

@@ -117,6 +117,31 @@ public abstract partial class UIWindowBase : UIBase
         m_transform = null;
     }
 
+    /// <summary>
+    /// Closes the node but keeps its object for a later <see cref="Reopen"/>: subscriptions removed, hidden without
+    /// <see cref="OnHidden"/>, then <see cref="OnRecycle"/> in place of <see cref="OnDestroy"/>. Reads as destroyed until reopened.
+    /// </summary>
+    private protected void Park()
+    {
+        if (m_destroyed) return;
+        ClearAllRegistEvent();
+        m_visible = false;
+        m_go?.SetActive(false);
+        MarkListChanged();
+        m_destroyed = true;
+        OnRecycle();
+    }
+
+    /// <summary>Opens a parked node again: created, hidden, its events subscribed anew.</summary>
+    private protected void Reopen()
+    {
+        m_destroyed = false;
+        RegisterEvent();
+    }
+
+    /// <summary>At each close of a node kept for reuse: put its state back as it was made.</summary>
+    protected virtual void OnRecycle() { }
+
     /// <summary>Destroys every child in attach order.</summary>
     public void DestroyAllChild()
     {

@@ -71,6 +71,18 @@ public sealed partial class TipUI : UIWindow
     }
 
     /// <inheritdoc />
+    protected override bool KeepForReuse => true;
+
+    /// <inheritdoc />
+    protected override void OnRecycle()
+    {
+        m_waitTip.Clear();
+        SetLine(string.Empty);
+        m_status = TipUIStatus.Init;
+        m_statusTime = Now;
+    }
+
+    /// <inheritdoc />
     protected override void OnUpdate() => RefreshTip();
 
     private void RefreshTip()

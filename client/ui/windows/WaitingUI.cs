@@ -113,5 +113,19 @@ public sealed partial class WaitingUI : UIWindow
     }
 
     /// <inheritdoc />
+    protected override bool KeepForReuse => true;
+
+    /// <inheritdoc />
+    protected override void OnRecycle()
+    {
+        m_spin?.Kill();
+        m_spin = null;
+        m_pending.Clear();
+        m_funcID = 0;
+        m_labelTip.Value = m_defaultTip;
+        m_goUIElem.SetActive(false);
+    }
+
+    /// <inheritdoc />
     protected override void OnDestroy() => m_spin?.Kill();
 }

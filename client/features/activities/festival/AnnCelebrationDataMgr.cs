@@ -134,7 +134,7 @@ public sealed class AnnCelebrationDataMgr : BaseLogicSys<AnnCelebrationDataMgr>
     }
 
     /// <summary>The catalogue's goods of type 11.</summary>
-    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => m_listChaoZhiGoodsDatas[goods.GoodsID] = new FestivalOffer(goods);
+    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => FestivalOffer.Keep(m_listChaoZhiGoodsDatas, goods);
 
     public List<CSFestivalSignActCfgEntry> FestivalSignActCfgList() => m_festivalSignActCfgs;
 

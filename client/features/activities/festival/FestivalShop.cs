@@ -22,18 +22,30 @@ public sealed class FestivalOffer
     }
 
     /// <summary>The offer of one catalogue goods; its contents are a copy.</summary>
-    public FestivalOffer(CSGoodsInfoEntry goods)
+    public FestivalOffer(CSGoodsInfoEntry goods) => Set(goods);
+
+    /// <summary>Takes the fields of a catalogue goods; the contents are copied into the list held.</summary>
+    public void Set(CSGoodsInfoEntry goods)
     {
         GoodsID = goods.GoodsID;
         SortVal = goods.SortID;
         Name = goods.Name ?? string.Empty;
         Price = goods.Price;
         GreatValue = goods.DiscountRate;
-        BootyList = SpringActivityDataMgr.Copy(goods.BootyList);
+        CSBootyAwardList? into = BootyList;
+        BootyList = ProtoUtil.Copy(goods.BootyList, ref into) ?? new CSBootyAwardList();
         DailyLimitNum = goods.DailyLimitNum;
         HisLimitNum = goods.HisLimitNum;
         ShowPrice1 = goods.ShowPrice1 ?? string.Empty;
         ShowPrice2 = goods.ShowPrice2 ?? string.Empty;
+    }
+
+    /// <summary>The catalogue goods' offer in a map by goods id, the one held filled again in place.</summary>
+    internal static void Keep(System.Collections.Generic.Dictionary<uint, FestivalOffer> offers, CSGoodsInfoEntry goods)
+    {
+        // PERF: a catalogue like the last one allocates none of its offers or contents again.
+        if (offers.TryGetValue(goods.GoodsID, out FestivalOffer? held)) held.Set(goods);
+        else offers[goods.GoodsID] = new FestivalOffer(goods);
     }
 }
 

@@ -167,10 +167,10 @@ public sealed class SpringActivityDataMgr : BaseLogicSys<SpringActivityDataMgr>
     }
 
     /// <summary>The catalogue's goods of type 13.</summary>
-    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => m_listChaoZhiGoodsDatas[goods.GoodsID] = new FestivalOffer(goods);
+    public void UpdateSuperGiftShopData(CSGoodsInfoEntry goods) => FestivalOffer.Keep(m_listChaoZhiGoodsDatas, goods);
 
     /// <summary>The catalogue's goods of type 14.</summary>
-    public void UpdateSignActShopData(CSGoodsInfoEntry goods) => m_lisSignActGoodsDatas[goods.GoodsID] = new FestivalOffer(goods);
+    public void UpdateSignActShopData(CSGoodsInfoEntry goods) => FestivalOffer.Keep(m_lisSignActGoodsDatas, goods);
 
     public CSXinChunWishAwardCfg GetWishCfg() => m_festivalWishCfgs;
 

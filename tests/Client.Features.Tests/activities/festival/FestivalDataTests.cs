@@ -163,6 +163,48 @@ public sealed class FestivalDataTests
         Assert.Equal([1101u], Ann.GetChaozhiGiftData().Select(g => g.GoodsID));
     }
 
+    private static CSGoodsInfoEntry Goods(uint id, byte type, int sort, params int[] items)
+    {
+        CSGoodsInfoEntry g = Goods(id, type, sort);
+        g.BootyList.AwardItemCnt = items.Length;
+        for (int i = 0; i < items.Length; i++) g.BootyList.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = items[i], AwardItemCnt = 1 };
+        return g;
+    }
+
+    [Fact]
+    public void A_later_catalogue_refills_the_festival_offers_it_names_in_place_with_a_copy_of_its_contents()
+        => FreshClient.Run(typeof(FestivalDataTests), nameof(CatalogueAgain));
+
+    internal static void CatalogueAgain()
+    {
+        using ScriptedNetWorld world = World();
+        TimedEventWiring.Register();
+        var res = new CSQueryGoodsInfoRes { GoodsCount = 3 };
+        res.GoodsList[0] = Goods(1301, 13, 2, 501, 502, 503);
+        res.GoodsList[1] = Goods(1401, 14, 1, 601);
+        res.GoodsList[2] = Goods(1101, 11, 1, 701, 702);
+        ShopDataMgr.Instance.UpdateData(res);
+        FestivalOffer limited = Spring.GetChaoZhiFestivalOffers(1301)!;
+        FestivalOffer week = Spring.GetSignActShopData(1401)!;
+
+        var again = new CSQueryGoodsInfoRes { GoodsCount = 2 };
+        again.GoodsList[0] = Goods(1301, 13, 5, 509);
+        again.GoodsList[0].Name = "renamed";
+        again.GoodsList[1] = Goods(1101, 11, 4);
+        ShopDataMgr.Instance.UpdateData(again);
+        again.GoodsList[0].BootyList.AwardItem[0].AwardItemID = 1;
+
+        Assert.Same(limited, Spring.GetChaoZhiFestivalOffers(1301));
+        Assert.Equal(("renamed", 5, 1, 509), (limited.Name, limited.SortVal, limited.BootyList.AwardItemCnt, limited.BootyList.AwardItem[0].AwardItemID));
+        Assert.Same(week, Spring.GetSignActShopData(1401));
+        Assert.Equal(601, week.BootyList.AwardItem[0].AwardItemID);
+        var super = new CSNotifyAnniChaoZhiLiBaoActCfg { GoodCnt = 1 };
+        super.GoodIDList[0] = 1101;
+        world.Conn.Deliver(CSNotifyAnniChaoZhiLiBaoActCfg.CmdId, 0, p => p.Body.NotifyAnniChaoZhiLiBaoActCfg = super);
+        FestivalOffer anniversary = Assert.Single(Ann.GetChaozhiGiftData());
+        Assert.Equal((4, 0), (anniversary.SortVal, anniversary.BootyList.AwardItemCnt));
+    }
+
     [Theory]
     // Previous logout (server seconds), today's server-local date, activity 33 open, page opened -> reminder.
     [InlineData(0L, "2026-12-29", true, false, true)]

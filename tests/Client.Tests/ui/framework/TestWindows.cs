@@ -32,7 +32,7 @@ public static class TestLayouts
 
     public static void AddAll(Support.UIFixture f)
     {
-        foreach (string n in new[] { "TraceWindow", "WinA", "WinB", "WinC", "TopWin", "KeepWin", "UpdWin" }) f.AddLayout("UI/" + n, Window);
+        foreach (string n in new[] { "TraceWindow", "WinA", "WinB", "WinC", "TopWin", "KeepWin", "UpdWin", "ReusedWin" }) f.AddLayout("UI/" + n, Window);
         f.AddLayout("UI/NoCanvasWin", NoCanvas);
         f.AddLayout("UI/TraceWidget", Widget);
         f.AddLayout("UI/PlainWidget", Widget);
@@ -82,6 +82,20 @@ public sealed class KeepWin : UIWindow
 {
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
     public override bool IsCanClear() => false;
+}
+
+/// <summary>A window kept closed for its next opening; its state is a counter set back at each close.</summary>
+public sealed class ReusedWin : TraceWindow
+{
+    public int State { get; set; }
+
+    protected override bool KeepForReuse => true;
+
+    protected override void OnRecycle()
+    {
+        Trace.Add("OnRecycle");
+        State = 0;
+    }
 }
 
 public sealed class FullWin : UIWindow

@@ -47,6 +47,63 @@ public sealed class WindowLifecycleTests
     }
 
     [Fact]
+    public void A_window_kept_for_reuse_reopens_as_the_same_object_under_a_new_id_with_its_events_bound_again_and_its_state_reset()
+    {
+        using UIFixture f = TestLayouts.Fixture();
+        ReusedWin first = f.Mgr.ShowWindow<ReusedWin>()!;
+        Engine.Core.SceneObject go = first.RootObject!;
+        first.State = 5;
+        first.Trace.Clear();
+        first.Close();
+        Assert.Equal(new[] { "OnRecycle" }, first.Trace);
+        Assert.Equal(0, first.State);
+        Assert.True(first.IsDestroyed);
+        Assert.False(go.ActiveSelf);
+        Assert.Null(f.Mgr.GetWindow<ReusedWin>());
+        Assert.Equal((0, 0, 1), (f.Mgr.WindowCount, f.Bus.SubscriptionCount, f.Mgr.KeptWindowCount));
+        f.Bus.Raise(7);
+        Assert.Equal(0, first.Pings);
+
+        first.Trace.Clear();
+        ReusedWin second = f.Mgr.ShowWindow<ReusedWin>()!;
+        Assert.Same(first, second);
+        Assert.Same(go, second.RootObject);
+        Assert.Equal((2u, 0), (second.WindowId, f.Mgr.KeptWindowCount));
+        Assert.Equal(new[] { "RegisterEvent", "OnVisible" }, second.Trace);
+        Assert.True(go.ActiveSelf && second.IsVisible && !second.IsDestroyed);
+        Assert.Equal(UIManager.NormalBaseOrder, second.SortingOrder);
+        Assert.Same(second, f.Mgr.GetWindowById(2));
+        f.Bus.Raise(7);
+        f.Bus.Raise(8, 5);
+        Assert.Equal(6, second.Pings);
+
+        f.Mgr.CloseAllWindow();
+        Assert.Equal((0, 0, 1), (f.Mgr.WindowCount, f.Bus.SubscriptionCount, f.Mgr.KeptWindowCount));
+    }
+
+    [Fact]
+    public void A_window_kept_for_reuse_is_destroyed_when_it_holds_widgets_and_built_anew_when_its_object_died()
+    {
+        using UIFixture f = TestLayouts.Fixture();
+        ReusedWin withWidget = f.Mgr.ShowWindow<ReusedWin>()!;
+        withWidget.CreateWidgetByType<TraceWidget>(withWidget.FindChild("Slot"));
+        withWidget.Close();
+        Assert.Null(withWidget.RootObject);
+        Assert.Equal((0, 0), (f.Mgr.KeptWindowCount, f.Bus.SubscriptionCount));
+
+        ReusedWin plain = f.Mgr.ShowWindow<ReusedWin>()!;
+        Assert.NotSame(withWidget, plain);
+        Engine.Core.SceneObject go = plain.RootObject!;
+        plain.Close();
+        go.Destroy();
+        f.Frame();
+        ReusedWin fresh = f.Mgr.ShowWindow<ReusedWin>()!;
+        Assert.NotSame(plain, fresh);
+        Assert.Equal("OnFirstVisible", fresh.Trace[4]);
+        Assert.Equal(0, f.Mgr.KeptWindowCount);
+    }
+
+    [Fact]
     public void A_resource_without_a_canvas_fails_creation_without_running_any_hook()
     {
         using UIFixture f = TestLayouts.Fixture();

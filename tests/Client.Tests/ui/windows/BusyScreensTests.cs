@@ -71,6 +71,33 @@ public sealed class BusyScreensTests
     }
 
     [Fact]
+    public void The_overlay_opened_again_after_its_close_starts_over_hidden_with_its_default_text_and_blocks_input_again()
+    {
+        using var f = new UIFixture();
+        var c = new WaittingUIController(f.Mgr);
+        c.ShowWaitUITip(1, "first");
+        c.ShowWaitUITip(2, "second");
+        WaitingUI w = f.Mgr.GetWindow<WaitingUI>()!;
+        f.Seconds(1.5);
+        Assert.True(w.ElementsShown);
+        c.FinWaitUI(0);
+        Assert.Null(f.Mgr.GetWindow<WaitingUI>());
+        Assert.NotEqual("ModalSprite", f.Engine.Ui.Events.Raycast(288, 512)?.Name);
+
+        c.ShowWaitUI(3);
+        WaitingUI again = f.Mgr.GetWindow<WaitingUI>()!;
+        Assert.Equal((3u, "请稍候 Please wait…", false), (again.FuncID, again.TipText, again.ElementsShown));
+        Assert.Equal(new[] { 3u }, again.PendingKeys);
+        Assert.Equal("ModalSprite", f.Engine.Ui.Events.Raycast(288, 512)!.Name);
+        f.Seconds(0.5);
+        Assert.False(again.ElementsShown);
+        f.Seconds(0.6);
+        Assert.True(again.ElementsShown);
+        f.Seconds(9.0);
+        Assert.Null(f.Mgr.GetWindow<WaitingUI>());
+    }
+
+    [Fact]
     public void The_load_action_runs_after_a_fifth_of_a_second_unscaled_and_the_screen_closes_after_the_finish()
     {
         using var f = new UIFixture();

@@ -38,6 +38,28 @@ public sealed class TipUITests
     }
 
     [Fact]
+    public void A_tip_window_closed_with_lines_waiting_opens_again_with_only_the_new_line_shown_for_its_whole_second()
+    {
+        using var f = new UIFixture();
+        f.Mgr.ShowTipMsg("one");
+        f.Mgr.ShowTipMsg("two");
+        f.Seconds(0.5);
+        f.Mgr.CloseWindow<TipUI>();
+        Assert.Null(f.Mgr.GetWindow<TipUI>());
+        f.Seconds(0.7);
+
+        f.Mgr.ShowTipMsg("three");
+        TipUI tip = f.Mgr.GetWindow<TipUI>()!;
+        Assert.False(tip.IsDestroyed);
+        Assert.Equal(("three", TipUIStatus.Show), (tip.CurrentText, tip.Status));
+        Assert.Empty(tip.Waiting);
+        f.Seconds(0.9);
+        Assert.Equal("three", tip.CurrentText);
+        f.Seconds(0.2);
+        Assert.Null(f.Mgr.GetWindow<TipUI>());
+    }
+
+    [Fact]
     public void A_text_already_waiting_is_dropped_but_a_text_on_screen_can_queue_again()
     {
         using var f = new UIFixture();
