@@ -11,6 +11,10 @@ def hidden(n):
     n["active"] = False
     return n
 
+def outlined(n):
+    n["components"].append({"type": "Outline"})
+    return n
+
 def hlay(spacing=0, align="MiddleCenter"):
     return {"type": "HorizontalLayoutGroup", "spacing": spacing, "childAlignment": align}
 
@@ -121,18 +125,18 @@ def pet_tip_ui():
         hidden(text("m_textMaxQuality", (0, 0), (480, 22), 16, GOLD)),
     ])
     lists = node("Lists", rect((0.5, 1), (0, -215), (500, 380), pivot=(0.5, 1)), [vlay(2)], [
-        text("BaseTitle", (0, 0), (480, 28), 18, GOLD, "基础属性 Base", "MiddleLeft"),
+        outlined(text("BaseTitle", (0, 0), (480, 28), 18, GOLD, "基础属性 Base", "MiddleLeft")),
         node("m_vlayBase", rect((0.5, 1), (0, 0), (480, 28)), [vlay(0)], [prop_line("m_textProperty")]),
-        text("AddTitle", (0, 0), (480, 28), 18, GOLD, "附加属性 Added", "MiddleLeft"),
+        outlined(text("AddTitle", (0, 0), (480, 28), 18, GOLD, "附加属性 Added", "MiddleLeft")),
         node("m_vlayAdd", rect((0.5, 1), (0, 0), (480, 110)), [vlay(0)]),
-        text("SkillTitle", (0, 0), (480, 28), 18, GOLD, "天赋 Talents", "MiddleLeft"),
+        outlined(text("SkillTitle", (0, 0), (480, 28), 18, GOLD, "天赋 Talents", "MiddleLeft")),
         node("m_vlaySkill", rect((0.5, 1), (0, 0), (480, 90)), [vlay(0)], [prop_line("m_textSkill", True)]),
-        text("VariationTitle", (0, 0), (480, 28), 18, GOLD, "变异 Variation", "MiddleLeft"),
-        text("m_textVariation", (0, 0), (480, 26), 16, "#FFFFFF", "", "MiddleLeft"),
+        outlined(text("VariationTitle", (0, 0), (480, 28), 18, GOLD, "变异 Variation", "MiddleLeft")),
+        outlined(text("m_textVariation", (0, 0), (480, 26), 16, "#FFFFFF", "", "MiddleLeft")),
     ])
     material = node("m_goMaterial", rect((0.5, 0), (0, 150), (480, 70)), None, [
         node("m_tfMaterial", rect((0, 0.5), (40, 0), (70, 70))),
-        text("m_textMaterialNum", (40, 0), (360, 30), 18, "#FFFFFF", "", "MiddleLeft"),
+        outlined(text("m_textMaterialNum", (40, 0), (360, 30), 18, "#FFFFFF", "", "MiddleLeft")),
     ])
     buttons = node("m_goBtn", rect((0.5, 0), (0, 55), (520, 70)), None, [
         button("m_btnReset", (-195, 0), (116, 56), "重置 Reset", BLUE, 18),
@@ -163,9 +167,9 @@ def pet_compound_ui():
         node("Progress", rect((0.5, 1), (0, -255), (440, 26)), None, [
             slider("m_sliderPro", (0, 0), (440, 22)),
             text("m_textProValue", (0, 0), (440, 22), 16, "#FFFFFF"),
-            hidden(text("m_textMaxQuality", (0, 0), (440, 22), 16, GOLD)),
+            hidden(outlined(text("m_textMaxQuality", (0, 0), (440, 22), 16, GOLD))),
         ]),
-        text("m_textDes", (0, -300), (460, 50), 16, DIM, "", anchor=(0.5, 1), wrap=True),
+        outlined(text("m_textDes", (0, -300), (460, 50), 16, DIM, "", anchor=(0.5, 1), wrap=True)),
         material,
         button("m_btnOneKey", (-110, 85), (180, 60), "一键 One key", BLUE, 20, anchor=(0.5, 0)),
         button("m_btnCompound", (110, 85), (180, 60), "升品 Raise", ORANGE, 20, anchor=(0.5, 0)),

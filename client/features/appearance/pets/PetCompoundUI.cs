@@ -91,6 +91,7 @@ public sealed partial class PetCompoundUI : UIWindow
         m_loopListViewWidget = CreateWidget<UILoopListViewWidget<PetCompoundBagItemGroup>>(m_scrollPet.Object);
         m_loopListViewWidget?.LoopRectView.InitListView(0, OnGetItemByIndex);
         m_textDes.Value = PetTexts.Get(DesText);
+        PetOutlines.OffInKorean(m_textMaxQuality.Object, m_textDes.Object);
     }
 
     protected override void RegisterEvent()

@@ -30,3 +30,16 @@ internal static class PetCellParts
         return widget;
     }
 }
+
+/// <summary>The pet windows' outlined texts, switched off in the Korean edition.</summary>
+internal static class PetOutlines
+{
+    public static void OffInKorean(params Engine.Core.SceneObject?[] texts)
+    {
+        if (VurGame.App.GameAppContext.Current?.Area != VurGame.Config.LocalAreaType.KR) return;
+        foreach (Engine.Core.SceneObject? text in texts)
+        {
+            if (text?.GetComponent<Engine.UI.Effects.Outline>() is { } outline) outline.Enabled = false;
+        }
+    }
+}

@@ -95,6 +95,8 @@ public sealed partial class PetTipUI : UIWindow
         m_materialItem = CreateWidgetByType<EquipItem>(m_tfMaterial);
         m_textProperty.Object.SetActive(false);
         m_textSkill.Object.SetActive(false);
+        PetOutlines.OffInKorean(BindObject("m_rectRoot/Lists/BaseTitle"), BindObject("m_rectRoot/Lists/AddTitle"), BindObject("m_rectRoot/Lists/SkillTitle"),
+            BindObject("m_rectRoot/Lists/VariationTitle"), m_textVariation.Object, m_textMaterialNum.Object);
     }
 
     protected override void RegisterEvent()

@@ -8,8 +8,8 @@ using VurGame.UI;
 namespace Client.Tests.Features.Appearance.Pets;
 
 /// <summary>
-/// The compound window opened from a pet's tip: the limit of ten goods, which tips before anything else, and the
-/// one-key choice through the shared choice window.
+/// The compound window opened from a pet's tip: the limit of ten goods, which tips before anything else, the order of
+/// the refusals and questions a pet click meets, and the one-key choice through the shared choice window.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class PetCompoundCaseTests
@@ -120,4 +120,79 @@ public sealed class PetCompoundCaseTests
     }
 
     private static byte Quality(uint gid) => Material.Single(m => m.Gid == gid).Quality;
+
+    private const string Fighting = "This pet is fighting. Swallow it anyway?";
+    private const string Rare = "This is a rare pet. Swallow it anyway?";
+    private const string Varied = "This is a varied pet. Swallow it anyway?";
+    private const string ReachesTop = "The chosen material already reaches the highest grade";
+
+    // Beside the raised tortoise (GID 1): 2 plain, 3 fighting in slot 1, 4 a rare fox, 5 a varied crane, 6 a varied
+    // fox, 7 a varied fox fighting in slot 2, 8 a plain tortoise whose swallowed total alone reaches the top from (7, 3).
+    private static net.CSPetEntry[] QuestionPets(byte quality, byte prefix, uint score) =>
+    [
+        PetCaseRig.Pet(1, SamplePets.Tortoise, quality, prefix, score: score),
+        PetCaseRig.Pet(2, SamplePets.Tortoise),
+        PetCaseRig.Pet(3, SamplePets.Tortoise),
+        PetCaseRig.Pet(4, SamplePets.Fox),
+        PetCaseRig.Pet(5, SamplePets.Crane, varied: true),
+        PetCaseRig.Pet(6, SamplePets.Fox, varied: true),
+        PetCaseRig.Pet(7, SamplePets.Fox, varied: true),
+        Swallowed(PetCaseRig.Pet(8, SamplePets.Tortoise), 10000),
+    ];
+
+    private static net.CSPetEntry Swallowed(net.CSPetEntry pet, uint total)
+    {
+        pet.TotalScore = total;
+        return pet;
+    }
+
+    public static TheoryData<string, byte, byte, uint, uint[], uint, string?, string?, bool, uint[]> QuestionCases => new()
+    {
+        // kase, raised grade and own points, chosen before, clicked, question, tip, answer yes, chosen after
+        { "a plain pet is taken at once", 1, 1, 0, [], 2, null, null, false, [2] },
+        { "a fighting pet asks first; yes takes it", 1, 1, 0, [], 3, Fighting, null, true, [3] },
+        { "a fighting pet answered no stays out", 1, 1, 0, [], 3, Fighting, null, false, [] },
+        { "a rare pet asks", 1, 1, 0, [2], 4, Rare, null, true, [2, 4] },
+        { "a varied pet asks", 1, 1, 0, [], 5, Varied, null, true, [5] },
+        { "rare before varied", 1, 1, 0, [], 6, Rare, null, true, [6] },
+        { "fighting before rare and varied", 1, 1, 0, [], 7, Fighting, null, true, [7] },
+        { "the raised pet's own points reach the top: refused before any question", 7, 3, 155, [], 7, null, ReachesTop, false, [] },
+        { "reaching the top refuses a plain pet too", 7, 3, 155, [], 2, null, ReachesTop, false, [] },
+        { "the choice before the click counts: a pet that reaches the top is still taken", 7, 3, 0, [], 8, null, null, false, [8] },
+        { "once the choice reaches the top the next pet is refused", 7, 3, 0, [8], 2, null, ReachesTop, false, [8] },
+        { "a chosen pet is let go even when the choice reaches the top", 7, 3, 0, [8], 8, null, null, false, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuestionCases))]
+    public void A_pet_click_meets_the_top_grade_then_fighting_rare_and_varied_questions_in_order(string kase, byte quality, byte prefix, uint score, uint[] before, uint clicked, string? question, string? tip, bool yes, uint[] after)
+        => FreshClient.Run(typeof(PetCompoundCaseTests), nameof(Questions), kase, quality, prefix, score, before, clicked, question, tip, yes, after);
+
+    internal static void Questions(string kase, byte quality, byte prefix, uint score, uint[] before, uint clicked, string? question, string? tip, bool yes, uint[] after)
+    {
+        using var rig = new PetCaseRig();
+        rig.Push(3, 7, QuestionPets(quality, prefix, score));
+        PetCompoundUI ui = rig.Compound(rig.Open(), 1);
+        foreach (uint gid in before) rig.Rig.ClickWidget(PetCaseRig.Material(ui, gid));
+        rig.Rig.Rig.Host.Step(1);
+        Assert.Equal(before, ui.ChosenPets);
+        rig.NoTips();
+
+        rig.Rig.ClickWidget(PetCaseRig.Material(ui, clicked));
+        rig.Rig.Rig.Host.Step(2);
+        Assert.Equal(tip is null ? [] : new[] { tip }, rig.TipLines());
+        ButtonTipTitleConfirmUI? asked = rig.Rig.Window<ButtonTipTitleConfirmUI>();
+        Assert.True(question == asked?.Param?.m_content, kase + ": asked " + asked?.Param?.m_content);
+        if (asked is not null)
+        {
+            // Nothing is taken until the answer.
+            Assert.Equal(before, ui.ChosenPets);
+            rig.Rig.Rig.Host.Click(asked.Buttons[yes ? 1 : 0].Object);
+            rig.Rig.Rig.Until(() => rig.Rig.Window<ButtonTipTitleConfirmUI>() is null, "the question answered");
+            rig.Rig.Rig.Host.Step(1);
+        }
+
+        Assert.Equal(after, ui.ChosenPets);
+        Assert.Equal(after.Contains(clicked), PetCaseRig.Material(ui, clicked).TickShown);
+    }
 }

@@ -8,8 +8,8 @@ using VurGame.Features.Appearance;
 namespace Client.Tests.Features.Appearance.Pets;
 
 /// <summary>
-/// The pet window over pushed sets: the idle grid's rows of five and the count of every pet, the closed second slot
-/// with its hint, and the marks of the pet cell in the grid, a slot and the compound window's material.
+/// The pet window over pushed sets: the idle grid's rows of five and the count of every pet, the closed slots with
+/// their hints, the outlines the Korean edition switches off, and the marks of the pet cell in the grid, a slot and the compound window's material.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class PetWindowCaseTests
@@ -58,24 +58,26 @@ public sealed class PetWindowCaseTests
         }
     }
 
-    public static TheoryData<string, ushort, uint, bool, bool, bool, string?, string> SlotCases => new()
+    public static TheoryData<string, bool, ushort, uint, bool, bool, bool, string?, string> SlotCases => new()
     {
-        { "the second slot closed at level 12: its lock and hint, no cell; a click only tips", 12, 0, false, true, false, "Opens at level 15", "Opens at level 15" },
-        { "closed with a pet in it and in change mode: still no cell, and the click sends nothing", 12, 2, true, true, false, "Opens at level 15", "Opens at level 15" },
-        { "open at level 15 and empty: the empty image and its tip", 15, 0, false, false, true, null, "No pet in this slot: pick one from your pets" },
+        { "the first slot closed at level 5 with the fox fighting in it: lock and hint, no cell; a click only tips", true, 5, 0, false, true, false, "Opens at level 10", "Opens at level 10" },
+        { "the first slot closed in change mode: the click sends nothing", true, 5, 2, true, true, false, "Opens at level 10", "Opens at level 10" },
+        { "the second slot closed at level 12: its lock and hint, no cell; a click only tips", false, 12, 0, false, true, false, "Opens at level 15", "Opens at level 15" },
+        { "closed with a pet in it and in change mode: still no cell, and the click sends nothing", false, 12, 2, true, true, false, "Opens at level 15", "Opens at level 15" },
+        { "open at level 15 and empty: the empty image and its tip", false, 15, 0, false, false, true, null, "No pet in this slot: pick one from your pets" },
     };
 
     [Theory]
     [MemberData(nameof(SlotCases))]
-    public void The_second_slot_shows_its_gate_and_a_click_on_it_sends_nothing_while_closed(string kase, ushort level, uint second, bool change, bool locked, bool empty, string? hint, string tip)
-        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Slot), kase, level, second, change, locked, empty, hint, tip);
+    public void A_slot_shows_its_gate_and_a_click_on_it_sends_nothing_while_closed(string kase, bool first, ushort level, uint second, bool change, bool locked, bool empty, string? hint, string tip)
+        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Slot), kase, first, level, second, change, locked, empty, hint, tip);
 
-    internal static void Slot(string kase, ushort level, uint second, bool change, bool locked, bool empty, string? hint, string tip)
+    internal static void Slot(string kase, bool first, ushort level, uint second, bool change, bool locked, bool empty, string? hint, string tip)
     {
         using var rig = new PetCaseRig(level);
         rig.Push(1, second, PetCaseRig.Pet(1, SamplePets.Fox), PetCaseRig.Pet(2, SamplePets.Crane), PetCaseRig.Pet(3, SamplePets.Tortoise));
         PetUI ui = rig.Open();
-        PetFightItem slot = ui.SecondSlot!;
+        PetFightItem slot = first ? ui.FirstSlot! : ui.SecondSlot!;
         Assert.True((slot.LockShown, slot.DefaultShown) == (locked, empty), kase);
         Assert.False(slot.Cell!.IsVisible);
         Assert.Null(slot.Pet);
@@ -138,4 +140,36 @@ public sealed class PetWindowCaseTests
         Assert.Equal(prefixText, cell.PrefixText);
         Assert.Equal("Lv.1", cell.Slot!.NumText);
     }
+
+    private static readonly string[] TipOutlined =
+    [
+        "m_rectRoot/Lists/BaseTitle", "m_rectRoot/Lists/AddTitle", "m_rectRoot/Lists/SkillTitle", "m_rectRoot/Lists/VariationTitle",
+        "m_rectRoot/Lists/m_textVariation", "m_rectRoot/m_goMaterial/m_textMaterialNum",
+    ];
+
+    private static readonly string[] CompoundOutlined = ["m_rectRoot/Progress/m_textMaxQuality", "m_rectRoot/m_textDes"];
+
+    [Theory]
+    [InlineData(VurGame.Config.LocalAreaType.CN, true)]
+    [InlineData(VurGame.Config.LocalAreaType.US, true)]
+    [InlineData(VurGame.Config.LocalAreaType.KR, false)]
+    public void The_Korean_edition_draws_the_tip_titles_variation_material_and_compound_hints_without_outline(VurGame.Config.LocalAreaType area, bool outlined)
+        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(Outlines), area, outlined);
+
+    internal static void Outlines(VurGame.Config.LocalAreaType area, bool outlined)
+    {
+        using var rig = new PetCaseRig();
+        rig.Rig.Rig.Context.Area = area;
+        rig.Push(0, 0, PetCaseRig.Pet(1, SamplePets.Fox), PetCaseRig.Pet(2, SamplePets.Tortoise));
+        PetUI ui = rig.Open();
+        PetTipUI tip = rig.Tip(PetRoadTests.Cell(ui, 2));
+        Assert.Equal(TipOutlined.Select(_ => outlined), TipOutlined.Select(path => Outline(tip, path).Enabled));
+        rig.Rig.Click(tip, "m_rectRoot/m_goBtn/m_btnQualityUp");
+        rig.Rig.Rig.Until(() => rig.Rig.Window<PetCompoundUI>() is not null, "the compound window");
+        PetCompoundUI compound = rig.Rig.Window<PetCompoundUI>()!;
+        Assert.Equal(CompoundOutlined.Select(_ => outlined), CompoundOutlined.Select(path => Outline(compound, path).Enabled));
+    }
+
+    private static Engine.UI.Effects.Outline Outline(VurGame.UI.UIWindowBase window, string path)
+        => window.FindChildComponent<Engine.UI.Effects.Outline>(path) ?? throw new Xunit.Sdk.XunitException("no outline at " + path);
 }
