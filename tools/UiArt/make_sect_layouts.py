@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the sect NPC, gift, teaching, encounter, office and martial-arts layouts of content/ui."""
+"""Writes the sect main page and the sect NPC, gift, teaching, encounter, office and martial-arts layouts of content/ui."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from layout_nodes import R, N, STRETCH, img, txt, BTN, save  # noqa: E402
@@ -54,6 +54,47 @@ def line():
     return N("m_itemMsg", R((0,1),(0,1),(0,0),(564,34),(0,1)), None, [
         N("Text", R((0,0),(1,1),(0,0),(-16,0)), [txt("", 18, "#E6E0D2", "MiddleLeft"), {"type": "Outline", "color": "#000000"}]),
     ])
+
+BROWN, CREAM, RED_MARK = "#8E6B3A", "#F0E6D2", "#E03030"
+
+def main_button(name, pos, label, color=BROWN, red=None):
+    """A main-page function button, anchored to the page's bottom, with its red mark at the upper right."""
+    children = [N("Text", R(**STRETCH), [{"type": "Text", "text": label, "fontSize": 20, "color": CREAM, "alignment": "MiddleCenter"}])]
+    if red:
+        children.append(N(red, R((1,1), pos=(-8,-8), size=(22,22)), [img(RED_MARK)]))
+    return N(name, R((0.5,0), pos=pos, size=(140,64)), [img(color), BTN], children)
+
+def main_npc(i, x):
+    return N("Npc%d" % i, R(pos=(x,0), size=(110,150)), [img("#2E3B4E"), BTN], [
+        N("Icon", R(pos=(0,15), size=(90,90)), [{"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]),
+        N("Name", R(pos=(0,-55), size=(110,30)), [{"type": "Text", "text": "", "fontSize": 18, "color": "#FFE38A", "alignment": "MiddleCenter"}]),
+    ])
+
+# The sect page's main page inside the home carousel: the header sits below the home currency bar (about 90 units
+# high at the top of the screen), the five NPCs by sort order with the leader in the middle, the feed, the buttons.
+HEADER = -130
+main_page = N("MenPaiMainUI", R(**STRETCH), None, [
+    N("m_textName", R((0.5,1), pos=(0,HEADER), size=(400,56)), [{"type": "Text", "text": "", "fontSize": 34, "color": "#FFE38A", "alignment": "MiddleCenter"}]),
+    N("m_btnInfo", R((0.5,1), pos=(220,HEADER), size=(60,56)), [img(BROWN), BTN], [
+        N("Text", R(**STRETCH), [{"type": "Text", "text": "i", "fontSize": 22, "color": CREAM, "alignment": "MiddleCenter"}])]),
+    N("GongXianCaption", R((0.5,1), pos=(-200,HEADER-52), size=(200,36)), [{"type": "Text", "text": "门派贡献 Contribution", "fontSize": 18, "color": "#A0A8B0", "alignment": "MiddleCenter"}]),
+    N("m_textGongXian", R((0.5,1), pos=(-40,HEADER-52), size=(160,36)), [{"type": "Text", "text": "0", "fontSize": 22, "color": "#FFFFFF", "alignment": "MiddleLeft"}]),
+    N("m_goNpcs", R((0.5,1), pos=(0,HEADER-162), size=(600,160)), None, [main_npc(1, 0), main_npc(2, -240), main_npc(3, 240), main_npc(4, -120), main_npc(5, 120)]),
+    feed("m_scrollFeed", "m_rectFeed", R(pos=(0,-35), size=(580,240))),
+    line(),
+    main_button("m_btnDonate", (-225,330), "捐献 Donate"),
+    main_button("m_btnTask", (-75,330), "任务 Tasks", red="m_goTaskRed"),
+    main_button("m_btnFenglu", (75,330), "俸禄 Salary", red="m_goFengluRed"),
+    main_button("m_btnXiulian", (225,330), "修炼 Cultivate", red="m_goXiulianRed"),
+    main_button("m_btnEncouter", (-150,250), "奇遇 Encounter", "#5B3A8E", red="EncouterRed"),
+    main_button("m_btnLeave", (150,250), "退出 Leave", "#7B241C"),
+    N("m_goInfo", R(size=(520,420)), [img(PANEL)], [
+        N("m_textInfoName", R(pos=(0,170), size=(460,50)), [{"type": "Text", "text": "", "fontSize": 28, "color": "#FFE38A", "alignment": "MiddleCenter"}]),
+        N("m_textDesc", R(pos=(0,20), size=(460,220)), [{"type": "Text", "text": "", "fontSize": 20, "color": CREAM, "alignment": "UpperLeft", "wrap": True}]),
+        N("m_btnCloseInfo", R(pos=(0,-170), size=(200,56)), [img(BROWN), BTN], [
+            N("Text", R(**STRETCH), [{"type": "Text", "text": "关闭 Close", "fontSize": 22, "color": CREAM, "alignment": "MiddleCenter"}])]),
+    ]),
+])
 
 talk = N("MenPaiNpcTalkUI", R(**STRETCH), CANVAS, [
     mask(),
@@ -317,5 +358,5 @@ gongfa = N("MenPaiGongFaUI", R(**STRETCH), CANVAS, [
     ]),
 ])
 
-for node in (talk, gift, teach, encounter, office, xiulian, task, xialv_main, xialv_page, shuangxiu_page, record, gongfa):
+for node in (main_page, talk, gift, teach, encounter, office, xiulian, task, xialv_main, xialv_page, shuangxiu_page, record, gongfa):
     save(os.path.join(OUT, node["name"] + ".json"), node)

@@ -15,8 +15,8 @@ namespace Client.Tests.Features.Sect;
 
 /// <summary>
 /// The sect's windows in the real window under Xvfb, reached by clicks against the peer and checked by their pixels:
-/// the cultivation window's meditating model, the main page's three red marks, and the dual-cultivation scene's verse
-/// with its rewards revealed one by one.
+/// the cultivation window's meditating model, the main page's three red marks and its sect name clear of the home
+/// currency bar, and the dual-cultivation scene's verse with its rewards revealed one by one.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SectPictureTests
@@ -67,6 +67,12 @@ public sealed class SectPictureTests
         for (int i = 0; i < 40 && !(main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown); i++) road.Rig.Host.StepSeconds(0.5);
         Assert.True(main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown, $"the three marks: {main.XiulianRedShown} {main.TaskRedShown} {main.FengluRedShown}");
         shot = Shot(road, "sect-main-marks.png");
+        // The sect's name stands clear of the home screen's currency bar above it, its letters drawn.
+        RectF name = RectOf(main.RootObject!.Find("m_textName")!);
+        RectF bar = RectOf(road.Home.CurrencyBar!.RootObject!);
+        Assert.True(name.Intersect(bar).Width * name.Intersect(bar).Height == 0, $"the name at {name} under the currency bar at {bar}");
+        int letters = ShotChecks.CountIn(shot, name, c => WindowCapture.Near(Verse, c, 40));
+        Assert.True(letters > 300, $"the name's letters: {letters} pixels at {name}");
         foreach (string mark in new[] { "m_btnXiulian/m_goXiulianRed", "m_btnTask/m_goTaskRed", "m_btnFenglu/m_goFengluRed" })
         {
             RectF r = RectOf(main.RootObject!.Find(mark)!);

@@ -183,6 +183,13 @@ public sealed partial class SectPeer
         if (s.MenPaiId != 0) Save(rows, roleId, s with { Office = office });
     });
 
+    /// <summary>Makes an NPC a role's companion or drops it (tests); the caller pushes it.</summary>
+    public void SetCompanion(ulong roleId, uint npcId, bool companion) => m_store.Change(rows => rows.Execute(
+        companion
+            ? "INSERT INTO sect_companions (role_id, npc_id, last_shuangxiu) VALUES ($r, $n, 0) ON CONFLICT DO NOTHING"
+            : "DELETE FROM sect_companions WHERE role_id = $r AND npc_id = $n",
+        Role(roleId), ("$n", (long)npcId)));
+
     /// <summary>A role's companions' NPC ids in id order.</summary>
     public List<uint> Companions(ulong roleId) => m_store.Read(rows => CompanionsOf(rows, roleId));
 
