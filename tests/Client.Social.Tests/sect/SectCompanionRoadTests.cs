@@ -42,13 +42,7 @@ public sealed class SectCompanionRoadTests
         road.Click(talk, "bkg/m_btnClose");
 
         // The world page's companions place: the companion tab, the rules first, the met NPC on top.
-        road.Rig.Click(road.Home, GameMainButtons.PathOf(GameMainButton.BtnJiangHu));
-        road.Rig.Host.StepSeconds(1.0);
-        var world = (JiangHuPage)road.Home.GetChildPage(GameMainButton.BtnJiangHu)!;
-        road.Click(world.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_HONGYAN));
-        XiaLvMainUI window = road.Rig.Window<XiaLvMainUI>()!;
-        road.Rig.Until(() => road.Rig.Window<CommonRuleUI>() is not null, "the companion rules");
-        road.Click(road.Rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        XiaLvMainUI window = road.OpenCompanions();
         XiaLvPage list = window.CompanionPage!;
         Assert.Equal(XiaLvMainTabType.xialvType, window.CurTab);
         XiaLvItem first = list.Items[0]!;

@@ -26,13 +26,7 @@ public sealed class SectDualCaseTests
         road.Sect.SetCompanion(road.RoleId, Hu, true);
         road.Sect.PushData(road.Session, road.RoleId, LocalServer.SectParts.Npcs);
         road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 2, "the two companions pushed");
-        road.Rig.Click(road.Home, GameMainButtons.PathOf(GameMainButton.BtnJiangHu));
-        road.Rig.Host.StepSeconds(1.0);
-        var world = (JiangHuPage)road.Home.GetChildPage(GameMainButton.BtnJiangHu)!;
-        road.Click(world.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_HONGYAN));
-        XiaLvMainUI window = road.Rig.Window<XiaLvMainUI>()!;
-        road.Rig.Until(() => road.Rig.Window<CommonRuleUI>() is not null, "the companion rules");
-        road.Click(road.Rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        XiaLvMainUI window = road.OpenCompanions();
         road.Click(window, "m_imgBg/m_btnTab1");
         return window.DualPage!;
     }

@@ -117,13 +117,7 @@ public sealed class SectPictureTests
         road.Rig.Until(() => MenPaiDataMgr.Instance.GetXiaLvList().Count == 1, "the companion pushed");
         road.Click(talk, "bkg/m_btnClose");
 
-        road.Rig.Click(road.Home, GameMainButtons.PathOf(GameMainButton.BtnJiangHu));
-        road.Rig.Host.StepSeconds(1.0);
-        var world = (JiangHuPage)road.Home.GetChildPage(GameMainButton.BtnJiangHu)!;
-        road.Click(world.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_HONGYAN));
-        XiaLvMainUI window = road.Rig.Window<XiaLvMainUI>()!;
-        road.Rig.Until(() => road.Rig.Window<CommonRuleUI>() is not null, "the companion rules");
-        road.Click(road.Rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+        XiaLvMainUI window = road.OpenCompanions();
         road.Click(window, "m_imgBg/m_btnTab1");
         ShuangXiuPage dual = window.DualPage!;
         road.Click(dual, "m_goSelectPanel/m_btnStart");

@@ -105,6 +105,19 @@ public sealed class SectRoadTests
             return page.MainPage!;
         }
 
+        /// <summary>From the home screen: the world page's companions place, its rules closed; the companions window.</summary>
+        public XiaLvMainUI OpenCompanions()
+        {
+            Rig.Click(Home, GameMainButtons.PathOf(GameMainButton.BtnJiangHu));
+            Rig.Host.StepSeconds(1.0);
+            var world = (JiangHuPage)Home.GetChildPage(GameMainButton.BtnJiangHu)!;
+            Click(world.Items.Single(i => i.GetFuncType() == ResDef.FuncType.FUNC_TYPE_HONGYAN));
+            XiaLvMainUI window = Rig.Window<XiaLvMainUI>()!;
+            Rig.Until(() => Rig.Window<CommonRuleUI>() is not null, "the companion rules");
+            Click(Rig.Window<CommonRuleUI>()!, "m_rectRoot/m_btnClose");
+            return window;
+        }
+
         /// <summary>Moves the peer's clock and the client's server clock on together, as a time push would.</summary>
         public void MoveClock(long seconds)
         {
