@@ -53,6 +53,8 @@ public sealed class LocalPeers
             Progression.Stamina.Set(role, checked(Progression.Stamina.Read(role, r.Level, now).Stma + amount), now);
             if (session is not null) login.PushBaseData(session, r);
         };
+        // The schedule's turns take each other's place on the server clock; "turn" moves it to the next.
+        Gm.AddCommand("turn", "[n]", (session, args) => PlayModes.TurnCommand(session, args, Gm.ShiftClock));
         Gm.AddCommand("mail", "role item count", (_, args) => Social.MailCommand(args));
         // The leader's accepted chapter change is the team's; the rankings read the roles' chapter records.
         Progression.SelectChanged += Social.ChapterChanged;
@@ -154,6 +156,9 @@ public sealed class LocalPeers
     }
 
     public LevelPeer Level { get; }
+
+    /// <summary>Moves the server clock to the start of a schedule turn (not at all while it runs), as "turn" does.</summary>
+    public void MoveToTurn(int turn) => Gm.ShiftClock(PlayModes.SecondsToTurn(turn));
 
     public OffersPeer Offers { get; }
 

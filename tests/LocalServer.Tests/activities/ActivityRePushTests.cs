@@ -25,11 +25,11 @@ public sealed class ActivityRePushTests : ChancePeerRig
         CSActivityOpenEntry snatch = m_seen.Single(p => p.Head.Cmd == CSNotifyActivityOpenConfig.CmdId).Body.NotifyActivityOpenConfig!.ActivityList
             .First(e => e is not null && e.ActivityType == SnatchTreasurePeer.Activity);
         Assert.Equal((1, 86400u), (snatch.ActivityTypeParam, snatch.DelayTime));
-        // The mystical treasure: running, ended an hour ago and lingering a day, and ended long ago.
+        // The mystical treasure: running, and ended an hour ago and lingering a day; a board long gone is not listed.
         uint now = (uint)m_now.ToUnixTimeSeconds();
         CSActivityOpenEntry[] boards = m_seen.Single(p => p.Head.Cmd == CSNotifyActivityOpenConfig.CmdId).Body.NotifyActivityOpenConfig!.ActivityList
             .Where(e => e is not null && e.ActivityType == MysticalTreasurePeer.Activity).ToArray();
-        Assert.Equal(["open", "lingering", "gone"], boards.Select(e => now <= e.EndTime ? "open" : now <= e.EndTime + e.DelayTime ? "lingering" : "gone"));
+        Assert.Equal(["open", "lingering"], boards.Select(e => now <= e.EndTime ? "open" : now <= e.EndTime + e.DelayTime ? "lingering" : "gone"));
         Assert.True(m_peers.PlayModes.IsActivityOpen(MysticalTreasurePeer.Activity));
         // An hour on: every row stands where it stood.
         m_now = m_now.AddHours(1);
@@ -62,5 +62,42 @@ public sealed class ActivityRePushTests : ChancePeerRig
         ActivityRow first = rows.First(r => r.ActivityType == MysticalTreasurePeer.Activity);
         Assert.False(m_peers.PlayModes.IsActivityOpen(MysticalTreasurePeer.Activity));
         Assert.Equal((uint)(now + first.EndOffset), m_peers.PlayModes.ActivityEnd(MysticalTreasurePeer.Activity));
+    }
+
+    [Fact]
+    public void The_turn_command_moves_the_clock_to_the_festivals_and_the_list_goes_again_with_their_rows_alone()
+    {
+        SignIn();
+        var clock = m_server.Options.Clock;
+        m_peers.Gm.Options.Enabled = true;
+        CSActivityOpenEntry[] first = LastList();
+        Assert.DoesNotContain(first, e => e.ActivityType is >= 31 and <= 34 or >= 39 and <= 42);
+        Assert.Contains(first, e => e.ActivityType == SnatchTreasurePeer.Activity);
+        Assert.Equal(1, m_peers.PlayModes.CurrentTurn());
+        // Each row goes under its place in the schedule.
+        Assert.All(first, e => Assert.Equal(e.ActivityType, m_peers.PlayModes.Options.Activities[e.ActivityID - 1].ActivityType));
+
+        int lists = Lists();
+        PeerSession session = m_server.Sessions.Single();
+        Assert.Equal("schedule turn 2 of 2 runs", m_peers.Gm.Answer(session, "turn"));
+        m_client.PumpUntil(() => Lists() > lists, "the list again");
+        Assert.Equal(8 * 86400, clock().ToUnixTimeSeconds() - m_now.ToUnixTimeSeconds());
+        CSActivityOpenEntry[] festival = LastList();
+        Assert.Equal([31, 32, 33, 34, 39, 40, 41, 42], festival.Select(e => e.ActivityType).Where(t => t is >= 31 and <= 42));
+        Assert.DoesNotContain(festival, e => e.ActivityType == SnatchTreasurePeer.Activity);
+        // The anniversary opened a day and an hour before its turn's start.
+        uint now = (uint)clock().ToUnixTimeSeconds();
+        Assert.Equal(now - 90000, festival.First(e => e.ActivityType == 31).OpenTime);
+        Assert.True(m_peers.PlayModes.IsActivityOpen(31) && !m_peers.PlayModes.IsActivityOpen(SnatchTreasurePeer.Activity));
+
+        Assert.Equal("usage: turn [1-2]", m_peers.Gm.Answer(session, "turn 3"));
+        Assert.Equal("schedule turn 1 of 2 runs", m_peers.Gm.Answer(session, "turn 1"));
+        Assert.Equal(16 * 86400, clock().ToUnixTimeSeconds() - m_now.ToUnixTimeSeconds());
+    }
+
+    private CSActivityOpenEntry[] LastList()
+    {
+        CSNotifyActivityOpenConfig list = m_seen.Last(p => p.Head.Cmd == CSNotifyActivityOpenConfig.CmdId).Body.NotifyActivityOpenConfig!;
+        return list.ActivityList.Take(list.ActivityCount).ToArray();
     }
 }

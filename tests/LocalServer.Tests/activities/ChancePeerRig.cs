@@ -24,7 +24,14 @@ public abstract class ChancePeerRig : IDisposable
     protected string m_key = string.Empty;
     private string m_name = string.Empty;
 
-    protected ChancePeerRig() => Start();
+    private readonly int m_turn;
+
+    /// <summary>A rig whose peer clock stands at the start of a schedule turn (0: at the peer's start).</summary>
+    protected ChancePeerRig(int turn = 0)
+    {
+        m_turn = turn;
+        Start();
+    }
 
     private void Start()
     {
@@ -33,6 +40,7 @@ public abstract class ChancePeerRig : IDisposable
         string tables = Path.Combine(RepositoryPaths.Content, "tables");
         m_peers = LocalPeers.Attach(m_server, m_login, progression: ProgressionTables.Load(tables),
             shop: new ShopPeerOptions { Catalogue = ShopCatalogue.Load(), Rules = ShopRules.Load(tables), Development = true });
+        if (m_turn > 0) m_peers.MoveToTurn(m_turn);
     }
 
     public void Dispose()

@@ -13,6 +13,12 @@ namespace LocalServer.Tests.Activities;
 /// </summary>
 public sealed class FestivalPeerTests : ChancePeerRig
 {
+    /// <summary>The festivals run in the schedule's second turn.</summary>
+    public FestivalPeerTests()
+        : base(turn: 2)
+    {
+    }
+
     private SpringFestivalPeer Spring => m_peers.Spring;
 
     private AnniversaryPeer Ann => m_peers.Anniversary;

@@ -16,7 +16,7 @@ public sealed class ActivityScheduleTests
         // The welfare families a new role finds open: the daily sign-in and the island gift.
         Assert.All(new[] { 3, 15 }, t => Assert.Contains(rows, r => r.ActivityType == t && r.OpenOffset < 0 && r.EndOffset > 0));
         Assert.All(rows.Take(3), r => Assert.True(r.OpenOffset < 0 && r.EndOffset > 0));
-        Assert.Equal(new ActivityRow(43, -7200, -3600, 86400), rows[3]);
+        Assert.Equal(new ActivityRow(43, -7200, -3600, 86400, Turn: 1), rows[3]);
     }
 
     [Fact]

@@ -122,6 +122,9 @@ public sealed partial class GmPeer
         return SeeTime(r);
     }
 
+    /// <summary>Moves the server clock on by some seconds (back when negative).</summary>
+    public void ShiftClock(long seconds) => System.Threading.Interlocked.Add(ref m_clockShiftSeconds, seconds);
+
     private string NextHour(GmRequest r)
     {
         System.Threading.Interlocked.Add(ref m_clockShiftSeconds, 3600);

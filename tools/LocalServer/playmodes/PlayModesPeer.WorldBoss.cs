@@ -54,10 +54,9 @@ public sealed partial class PlayModesPeer
     {
         PushWorldBoss(session);
         PushWorldBossPlayer(session, roleId);
-        ActivityRow? row = Options.Activities.Find(a => a.ActivityType == ActivityWorldBoss);
         CSPkg time = session.NewPackage(CSNotifyWorldBossActTime.CmdId);
-        time.Body.NotifyWorldBossActTime!.OpenTime = row is null ? 0 : (int)At(row.OpenOffset);
-        time.Body.NotifyWorldBossActTime.EndTime = row is null ? 0 : (int)At(row.EndOffset);
+        time.Body.NotifyWorldBossActTime!.OpenTime = (int)ActivityStart(ActivityWorldBoss);
+        time.Body.NotifyWorldBossActTime.EndTime = (int)ActivityEnd(ActivityWorldBoss);
         session.Send(time);
     }
 
@@ -89,12 +88,7 @@ public sealed partial class PlayModesPeer
         session.Send(push);
     }
 
-    private bool WorldBossOpen()
-    {
-        uint now = Now();
-        ActivityRow? row = Options.Activities.Find(a => a.ActivityType == ActivityWorldBoss);
-        return row is not null && At(row.OpenOffset) <= now && now <= At(row.EndOffset);
-    }
+    private bool WorldBossOpen() => IsActivityOpen(ActivityWorldBoss);
 
     /// <summary>One more battle for the ladder price, up to the daily cap; the wallet pays and the counts are pushed before the reply.</summary>
     private void OnBuyWorldBoss(PeerSession session, CSPkg request)

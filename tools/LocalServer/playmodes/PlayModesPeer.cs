@@ -8,10 +8,10 @@ using net;
 namespace LocalServer;
 
 /// <summary>
-/// One sample activity of the schedule, its times in seconds relative to the peer's start, its sub-kind, and whether it
-/// opens with no time limit (written with opening time 0).
+/// One sample activity of the schedule, its times in seconds relative to the peer's start (or to its turn's start), its
+/// sub-kind, whether it opens with no time limit (written with opening time 0), and its turn (0: every turn).
 /// </summary>
-public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset, uint Delay, int ActivityTypeParam = 0, bool NoLimit = false);
+public sealed record ActivityRow(int ActivityType, int OpenOffset, int EndOffset, uint Delay, int ActivityTypeParam = 0, bool NoLimit = false, int Turn = 0);
 
 /// <summary>What the play-mode side of the peer serves.</summary>
 public sealed class PlayModesPeerOptions
@@ -21,6 +21,9 @@ public sealed class PlayModesPeerOptions
 
     /// <summary>The activities of the open-activity list: the schedule file's rows.</summary>
     public List<ActivityRow> Activities { get; set; } = LoadActivities(ScheduleFile);
+
+    /// <summary>The length of one turn of the schedule: eight days, a week's run and a day of lingering.</summary>
+    public long TurnSeconds { get; set; } = 8 * 86400;
 
     /// <summary>City-defence attempts a role may buy a day.</summary>
     public int XyBuyDailyMax { get; set; } = 5;
@@ -127,20 +130,15 @@ public sealed partial class PlayModesPeer
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
-    private uint At(int offset) => (uint)Math.Max(0, m_start.ToUnixTimeSeconds() + offset);
+    /// <summary>A schedule row's times and phase now.</summary>
+    private RowTimes Times(ActivityRow row) =>
+        ScheduleTurns.At(row, m_start.ToUnixTimeSeconds(), Now(), ScheduleTurns.Count(Options.Activities), Options.TurnSeconds);
 
     /// <summary>Where the peer's clock stands against each schedule row: before, open, lingering or past.</summary>
     private string Phase()
     {
-        uint now = Now();
         var phase = new char[Options.Activities.Count];
-        for (int i = 0; i < phase.Length; i++)
-        {
-            ActivityRow row = Options.Activities[i];
-            uint end = At(row.EndOffset);
-            phase[i] = !row.NoLimit && now < At(row.OpenOffset) ? '0' : row.NoLimit || now <= end ? '1' : now <= end + row.Delay ? '2' : '3';
-        }
-
+        for (int i = 0; i < phase.Length; i++) phase[i] = (char)('0' + (int)Times(Options.Activities[i]).Phase);
         return new string(phase);
     }
 
@@ -167,13 +165,17 @@ public sealed partial class PlayModesPeer
         m_pushedPhase[session.Id] = Phase();
         CSPkg push = session.NewPackage(CSNotifyActivityOpenConfig.CmdId);
         CSNotifyActivityOpenConfig data = push.Body.NotifyActivityOpenConfig!;
-        int n = Math.Min(Options.Activities.Count, data.ActivityList.Length);
-        data.ActivityCount = n;
-        for (int i = 0; i < n; i++)
+        // The rows open or lingering now, each under its place in the schedule.
+        int n = 0;
+        for (int i = 0; i < Options.Activities.Count && n < data.ActivityList.Length; i++)
         {
             ActivityRow row = Options.Activities[i];
-            data.ActivityList[i] = new CSActivityOpenEntry { ActivityID = i + 1, ActivityType = row.ActivityType, ActivityTypeParam = row.ActivityTypeParam, OpenTime = row.NoLimit ? 0 : At(row.OpenOffset), EndTime = At(row.EndOffset), DelayTime = row.Delay };
+            RowTimes times = Times(row);
+            if (!times.Listed) continue;
+            data.ActivityList[n++] = new CSActivityOpenEntry { ActivityID = i + 1, ActivityType = row.ActivityType, ActivityTypeParam = row.ActivityTypeParam, OpenTime = row.NoLimit ? 0 : times.Open, EndTime = times.End, DelayTime = row.Delay };
         }
+
+        data.ActivityCount = n;
 
         session.Send(push);
     }
@@ -284,27 +286,31 @@ public sealed partial class PlayModesPeer
 
     private bool CustomBossOpen() => IsActivityOpen(36);
 
-    private bool RowOpen(ActivityRow row, uint now) => row.NoLimit || (At(row.OpenOffset) <= now && now <= At(row.EndOffset));
+    /// <summary>Whether a schedule row of an activity type runs now.</summary>
+    public bool IsActivityOpen(int activityType) => Current(activityType) is { } times && times.Phase == RowPhase.Open;
 
-    /// <summary>Whether some row of an activity type runs now.</summary>
-    public bool IsActivityOpen(int activityType)
+    /// <summary>The opening second of an activity type's row listed now, else of its first row; 0 without one.</summary>
+    public uint ActivityStart(int activityType) => Current(activityType)?.Open ?? 0;
+
+    /// <summary>The end second of an activity type's row listed now, else of its first row; 0 without one.</summary>
+    public uint ActivityEnd(int activityType) => Current(activityType)?.End ?? 0;
+
+    /// <summary>The times of an activity type's first row open now, else its first one lingering, else its first row.</summary>
+    private RowTimes? Current(int activityType)
     {
-        uint now = Now();
-        return Options.Activities.Exists(a => a.ActivityType == activityType && RowOpen(a, now));
+        RowTimes? first = null;
+        RowTimes? lingering = null;
+        foreach (ActivityRow row in Options.Activities)
+        {
+            if (row.ActivityType != activityType) continue;
+            RowTimes times = Times(row);
+            if (times.Phase == RowPhase.Open) return times;
+            if (times.Phase == RowPhase.Lingering) lingering ??= times;
+            first ??= times;
+        }
+
+        return lingering ?? first;
     }
-
-    // The row that runs now, else the type's first row.
-    private ActivityRow? RowOf(int activityType)
-    {
-        uint now = Now();
-        return Options.Activities.Find(a => a.ActivityType == activityType && RowOpen(a, now)) ?? Options.Activities.Find(a => a.ActivityType == activityType);
-    }
-
-    /// <summary>The opening second of the type's running row (else its first row); 0 without one.</summary>
-    public uint ActivityStart(int activityType) => RowOf(activityType) is { } row ? At(row.OpenOffset) : 0;
-
-    /// <summary>The end second of the type's running row (else its first row); 0 without one.</summary>
-    public uint ActivityEnd(int activityType) => RowOf(activityType) is { } row ? At(row.EndOffset) : 0;
 
     private void OnCustomBossCustom(PeerSession session, CSPkg request)
     {

@@ -31,11 +31,8 @@ public sealed class AnniversaryRoadTests
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path);
-        // The open-activity list carries 32 rows: the anniversary's, late in the schedule, go first here.
-        var schedule = rig.Peers!.PlayModes.Options.Activities;
-        var festival = schedule.FindAll(r => r.ActivityType is >= 31 and <= 34);
-        schedule.RemoveAll(r => r.ActivityType is >= 31 and <= 34);
-        schedule.InsertRange(0, festival);
+        // The festivals run in the schedule's second turn: the clock moves there before signing in.
+        rig.Peers!.MoveToTurn(2);
         rig.ReachSignedIn("celebrant", "pw");
         rig.Until(() => Data.FestivalSignActCfgList().Count == 5 && Data.LevelLimitGiftCfgs().Count == 3, "the anniversary");
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;

@@ -50,11 +50,8 @@ public sealed class SpringActivityRoadTests
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path, development: true);
         rig.Peers!.Shop.Options.Development = true;
-        // The open-activity list carries 32 rows: the spring festival's, last in the schedule, go first here.
-        var schedule = rig.Peers.PlayModes.Options.Activities;
-        var festival = schedule.FindAll(r => r.ActivityType is 39 or 40 or 41 or 42);
-        schedule.RemoveAll(r => r.ActivityType is 39 or 40 or 41 or 42);
-        schedule.InsertRange(0, festival);
+        // The festivals run in the schedule's second turn: the clock moves there before signing in.
+        rig.Peers!.MoveToTurn(2);
         rig.ReachSignedIn("lantern", "pw");
         rig.Until(() => Data.GetWishCfg().AwardCnt == 8, "the wish's options");
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
