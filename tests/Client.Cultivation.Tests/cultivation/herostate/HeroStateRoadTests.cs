@@ -33,8 +33,6 @@ public sealed class HeroStateRoadTests
                 UnlockedChapter = role => r.Progression.Store.Progress(role).Unlocked[0],
             });
             Peer.Roll = () => m_rolls.Count > 0 ? m_rolls.Dequeue() : 0.0;
-            // The currency icons through the currency table, as the game's start-up sets them.
-            VurGame.Features.Items.ItemCurrencyLookups.Register(Rig.Rig.Context.Ui!.Mgr.Services);
             Rig.Rig.Until(() => HeroSateData.Instance.Data?.XiuWei == SampleHeroState.XiuWei, "the realm push of the login");
         }
 

@@ -8,7 +8,11 @@ using VurGame.Features.Cultivation;
 
 namespace Client.Tests.Features.Cultivation.WuXingLing;
 
-/// <summary>The token window in the real window under Xvfb: the five element slots in their colours, the selected one framed, checked by their pixels.</summary>
+/// <summary>
+/// The token window in the real window under Xvfb: the five element slots in their colours, the selected one framed,
+/// the title clear of the currency bar, the gold cost's coin, and an attribute line's value, arrow and next value
+/// apart, checked by their pixels.
+/// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class WuXingLingWindowShotTests
 {
@@ -38,8 +42,31 @@ public sealed class WuXingLingWindowShotTests
             Assert.True(i == 0 ? gold > frame.Width * frame.Height * 0.05 : gold <= frame.Width * frame.Height * 0.01, $"element {i + 1}'s frame shows {gold} gold pixels");
         }
 
-        ShotChecks.AssertShown(shot, Road(window).RootObject!.Find("m_btnUpLevel")!, 0.3);
+        WuXingLingUIBasePage page = Road(window);
+        ShotChecks.AssertShown(shot, page.RootObject!.Find("m_btnUpLevel")!, 0.3);
+
+        // The title below the bar of gold, diamonds and dragon stones, its letters drawn in gold.
+        RectF title = Rect(window.RootObject!.Find("m_rectContainer/Title")!);
+        RectF bar = Rect(window.RootObject!.Find("m_rectContainer/CurrencyDisplayBlock")!);
+        Assert.True(title.Y >= bar.YMax || title.YMax <= bar.Y, $"title {title} clear of the currency bar {bar}");
+        Assert.True(ShotChecks.CountIn(shot, title, c => Near(c, 0xF5, 0xD7, 0x6E)) > 40, "the title's letters drawn");
+
+        // The step's gold cost shows the coin of the shared currency icons, not a blank white square.
+        RectF coin = Rect(page.RootObject!.Find("m_goMaterialNode/m_imgNeedIcon")!);
+        Assert.True(ShotChecks.CountIn(shot, coin, c => Near(c, 255, 200, 40)) > coin.Width * coin.Height * 0.4, "the gold coin drawn");
+        Assert.True(ShotChecks.CountIn(shot, coin, c => c.R > 245 && c.G > 245 && c.B > 245) < coin.Width * coin.Height * 0.05, "no white square");
+
+        // Attack at level 0: its value 0, the rising arrow, then the level-1 value 20 past the arrow.
+        VurGame.Features.Items.EquipProTipItem line = page.AttrLines[0]!;
+        RectF old = Rect(line.RootObject!.Find("m_textVal")!);
+        RectF arrow = Rect(line.Arrow!.Object);
+        RectF next = Rect(line.ChangeLabel!.Object);
+        Assert.True(old.XMax <= arrow.X && arrow.XMax <= next.X, $"value {old}, arrow {arrow} and next value {next} in a row apart");
+        Assert.True(ShotChecks.CountIn(shot, arrow, c => c.G > c.R + 60 && c.G > c.B + 20) > 20, "the rising arrow drawn");
+        Assert.True(ShotChecks.CountIn(shot, next, c => c.G > c.R + 60) > 10, "the next value drawn");
     }
+
+    private static RectF Rect(Engine.Core.SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
     private static WuXingLingUIBasePage Road(WuXingLingUI window) => WuXingLingRoadTests.Road.Base(window);
 }

@@ -38,6 +38,8 @@ internal sealed class EquipRoadRig : IDisposable
         Rig.Fashion.Rules = new FashionRules(source);
         // The sprites of the content, as the game sets them up.
         UICommonCfg.Init(new UISpriteHelper(Rig.Host.Engine), Rig.Context.Ui!.Mgr.Texts);
+        // The currency icons through the currency table.
+        ItemCurrencyLookups.Register(Rig.Context.Ui!.Mgr.Services);
         // The goods decomposition the game's start-up sets on the window services.
         Rig.Context.Ui!.Mgr.Services.Set<IGoodsDecomposer>(new GoodsDecomposer());
         Rig.Context.Ui!.Mgr.Services.Set(new CommonEffectConfigMgr(util));
