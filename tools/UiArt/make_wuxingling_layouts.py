@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the five-element token layouts of content/ui: the window with its five element slots and tabs, the element
-item, the token page, the bag page with its row of five cells, the compose window and the resonance window."""
+item, the token page, the bag page with its recycled list of rows of five cells, the compose window and the resonance window."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from layouts import node, rect, full, image, text, text_comp, button, window, write  # noqa: E402
@@ -89,7 +89,7 @@ def base_page():
 
 
 def bag_row():
-    return node("WuXingLingUIBagPageItemGroup", rect((0.5, 1), (0, 0), (520, 100)), None, [
+    return node("m_itemGroup", rect((0.5, 1), (0, 0), (520, 100)), [solid("#00000000")], [
         node("itemRoot", full(), [{"type": "HorizontalLayoutGroup", "spacing": 8}], [
             node("Cell%d" % i, rect((0, 0.5), (0, 0), (96, 96))) for i in range(5)
         ]),
@@ -97,10 +97,14 @@ def bag_row():
 
 
 def bag_page():
+    # The recycled list places its rows itself: the content node has no layout of its own.
     return node("WuXingLingUIBagPage", full(), None, [
-        node("m_scrollEquip", rect((0.5, 1), (0, -10), (540, 300), pivot=(0.5, 1)), [{"type": "ScrollView", "content": "Viewport/m_gridEquipContent", "viewport": "Viewport"}], [
+        node("m_scrollEquip", rect((0.5, 1), (0, -10), (540, 300), pivot=(0.5, 1)), [
+            {"type": "ScrollView", "content": "Viewport/Content", "viewport": "Viewport", "movementType": "Clamped", "inertia": False},
+            {"type": "LoopListView", "itemPadding": 6}], [
             node("Viewport", full(), [{"type": "RectMask"}], [
-                node("m_gridEquipContent", rect((0, 1), (0, 0), (0, 300), (1, 1), (0.5, 1)), [{"type": "GridLayoutGroup", "cellSize": [520, 100], "spacing": [0, 6], "columns": 1}]),
+                bag_row(),
+                node("Content", rect((0.5, 0.5), (0, 0), (0, 0))),
             ]),
         ]),
         hidden(text("m_goEmpty", (0, -60), (400, 40), 20, DIM, "没有五行灵 No tokens held", anchor=(0.5, 1))),
@@ -143,5 +147,5 @@ def gongming_ui():
 
 if __name__ == "__main__":
     out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "ui")
-    for tree in (tab_item(), wuxingling_ui(), base_page(), bag_row(), bag_page(), compose_ui(), gongming_ui()):
+    for tree in (tab_item(), wuxingling_ui(), base_page(), bag_page(), compose_ui(), gongming_ui()):
         write(out, tree)

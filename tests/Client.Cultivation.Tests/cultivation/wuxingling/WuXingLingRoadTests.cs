@@ -107,8 +107,8 @@ public sealed class WuXingLingRoadTests
         var bag = (WuXingLingUIBagPage)window.Pages.GetChildPageByName(nameof(WuXingLingUIBagPage))!;
         Assert.Equal(new[] { Shard }, bag.Goods.Select(g => g.ItemID));
         Assert.False(bag.EmptyShown);
-        Assert.Equal(new[] { true, false, false, false, false }, bag.Rows[0]!.Cells.Select(c => c!.RootObject!.ActiveSelf));
-        rig.ClickWidget(bag.Rows[0]!.Cells[0]!);
+        Assert.Equal(new[] { true, false, false, false, false }, bag.ShownRow(0)!.Cells.Select(c => c.RootObject!.ActiveSelf));
+        rig.ClickWidget(bag.ShownRow(0)!.Cells[0]);
         rig.Rig.Until(() => rig.Window<EquipPropertyTipsUI>()?.Current is not null, "the shard's tips");
         rig.Rig.Host.Step(1);
         rig.Rig.Press(HomeRoads.ButtonNamed(rig.Window<EquipPropertyTipsUI>()!.Current!.RootObject!, "m_btnWuXingLingCompose"));
