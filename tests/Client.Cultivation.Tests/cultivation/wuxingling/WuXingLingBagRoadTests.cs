@@ -23,9 +23,7 @@ public sealed class WuXingLingBagRoadTests
     {
         using var road = new WuXingLingRoadTests.Road();
         WuXingLingUI window = road.Open();
-        road.Rig.ClickWidget(window.Pages!.GetTab(WuXingLingUI.BagTab)!);
-        road.Rig.Rig.Host.Step(2);
-        var bag = (WuXingLingUIBagPage)window.Pages.GetChildPageByName(nameof(WuXingLingUIBagPage))!;
+        WuXingLingUIBagPage bag = road.OpenBag(window);
 
         // Ten stacks of whole tokens (999 to a stack) beside the shards' one.
         Change(road, (bag_, c) => road.Rig.Rig.Items.Grant(bag_, c, (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, WuXingLingRoadTests.Token, (9 * 999) + 1));

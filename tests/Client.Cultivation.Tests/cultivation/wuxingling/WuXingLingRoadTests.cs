@@ -51,6 +51,25 @@ public sealed class WuXingLingRoadTests
 
         public static WuXingLingUIBasePage Base(WuXingLingUI window) => (WuXingLingUIBasePage)window.Pages!.GetChildPageByName(nameof(WuXingLingUIBasePage))!;
 
+        /// <summary>The compose window by the shards' cell of the bag page and its tips' compose button.</summary>
+        public WuXingLingStoneComposeUI OpenCompose(WuXingLingUIBagPage bag)
+        {
+            Rig.ClickWidget(bag.ShownRow(0)!.Cells[0]);
+            Rig.Rig.Until(() => Rig.Window<EquipPropertyTipsUI>()?.Current is not null, "the shard's tips");
+            Rig.Rig.Host.Step(1);
+            Rig.Rig.Press(HomeRoads.ButtonNamed(Rig.Window<EquipPropertyTipsUI>()!.Current!.RootObject!, "m_btnWuXingLingCompose"));
+            Rig.Rig.Until(() => Rig.Window<WuXingLingStoneComposeUI>() is not null, "the compose window");
+            return Rig.Window<WuXingLingStoneComposeUI>()!;
+        }
+
+        /// <summary>The bag page by its tab.</summary>
+        public WuXingLingUIBagPage OpenBag(WuXingLingUI window)
+        {
+            Rig.ClickWidget(window.Pages!.GetTab(WuXingLingUI.BagTab)!);
+            Rig.Rig.Host.Step(2);
+            return (WuXingLingUIBagPage)window.Pages.GetChildPageByName(nameof(WuXingLingUIBagPage))!;
+        }
+
         public void Settle() => Rig.Rig.Until(() => Rig.Window<WaitingUI>() is null, "busy overlay gone");
 
         public void Dispose() => Rig.Dispose();
@@ -102,18 +121,11 @@ public sealed class WuXingLingRoadTests
         rig.Rig.Host.Step(2);
 
         // The bag page lists the shards; their tips' compose button opens the compose window.
-        rig.ClickWidget(window.Pages!.GetTab(WuXingLingUI.BagTab)!);
-        rig.Rig.Host.Step(2);
-        var bag = (WuXingLingUIBagPage)window.Pages.GetChildPageByName(nameof(WuXingLingUIBagPage))!;
+        WuXingLingUIBagPage bag = road.OpenBag(window);
         Assert.Equal(new[] { Shard }, bag.Goods.Select(g => g.ItemID));
         Assert.False(bag.EmptyShown);
         Assert.Equal(new[] { true, false, false, false, false }, bag.ShownRow(0)!.Cells.Select(c => c.RootObject!.ActiveSelf));
-        rig.ClickWidget(bag.ShownRow(0)!.Cells[0]);
-        rig.Rig.Until(() => rig.Window<EquipPropertyTipsUI>()?.Current is not null, "the shard's tips");
-        rig.Rig.Host.Step(1);
-        rig.Rig.Press(HomeRoads.ButtonNamed(rig.Window<EquipPropertyTipsUI>()!.Current!.RootObject!, "m_btnWuXingLingCompose"));
-        rig.Rig.Until(() => rig.Window<WuXingLingStoneComposeUI>() is not null, "the compose window");
-        WuXingLingStoneComposeUI compose = rig.Window<WuXingLingStoneComposeUI>()!;
+        WuXingLingStoneComposeUI compose = road.OpenCompose(bag);
         Assert.Equal((1u, 2u, "3/7", "1"), compose.Shown);
         rig.Click(compose, "Panel/m_btnMax");
         Assert.Equal((2u, 2u, "6/7", "2"), compose.Shown);

@@ -34,6 +34,7 @@ public sealed partial class WuXingLingStoneComposeUI : UIWindow
         m_fullItem = CreateWidgetByType<EquipItem>(FindChild("Panel/m_itemFull"));
         m_dbtnAdd.onClick.AddListener(OnClickAddBtn);
         m_dbtnSubtract.onClick.AddListener(OnClickSubtractBtn);
+        m_inputBuyNum.OnEndEdit.AddListener(OnEndEditNum);
     }
 
     protected override void RegisterEvent() => AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, () => InitGoods(m_chipID));
@@ -62,6 +63,23 @@ public sealed partial class WuXingLingStoneComposeUI : UIWindow
         m_chipItem?.SetTextNumStr(((ulong)count * m_srcItemNum).ToString(CultureInfo.InvariantCulture) + "/" + m_curGoodsNum.ToString(CultureInfo.InvariantCulture));
         m_fullItem?.SetTextNumState(true);
         m_fullItem?.SetTextNumStr(count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// A typed count, read when editing ends: above the affordable number it falls to it with the add button's tip,
+    /// below 1 it rises to 1 with the subtract button's tip, text that is no whole number gives 1.
+    /// </summary>
+    private void OnEndEditNum(string value)
+    {
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long typed))
+        {
+            UpdateUseNum(1);
+            return;
+        }
+
+        if (typed > m_maxComposeNum) GameTips.Show(ShortTip);
+        else if (typed < 1) GameTips.Show(OneTip);
+        UpdateUseNum(typed < 1 ? 1u : (uint)System.Math.Min(typed, uint.MaxValue));
     }
 
     private void OnClickMaxBtn() => UpdateUseNum(m_maxComposeNum);
