@@ -26,4 +26,13 @@ internal static class CompanionRoad
         rig.Rig.Host.Step(3);
         return rig.Window<T>()!;
     }
+
+    /// <summary>Clicks a child of one widget among siblings of the same name (a path would find the first of them).</summary>
+    public static void Press(EquipRoadRig rig, UIWindowBase widget, string child)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        ArgumentNullException.ThrowIfNull(widget);
+        rig.Rig.Until(() => rig.Window<WaitingUI>() is null, "busy overlay gone");
+        rig.Rig.Host.Click(widget.RootObject!.Find(child)!);
+    }
 }

@@ -61,6 +61,7 @@ public sealed partial class SpiritUI : UIWindow
         m_switchPageMgr.BindChildPage<SpiritBasePageUI>(BaseTab, UIMgr?.GetText(BaseTabText) ?? string.Empty);
         m_switchPageMgr.BindChildPage<SpiritBreakPageUI>(BreakTab, UIMgr?.GetText(BreakTabText) ?? string.Empty);
         m_switchPageMgr.BindChildPage<SpiritSkillPageUI>(SkillTab, UIMgr?.GetText(SkillTabText) ?? string.Empty);
+        m_switchPageMgr.BindChildPage<SpiritFormatPageUI>(FormatTab, UIMgr?.GetText(FormatTabText) ?? string.Empty);
         m_switchPageMgr.CreatTab<SpiritTabItem>(BaseTab);
         CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer)?.SetShowType(CurrencyMask);
         m_modelWidget = CreateWidget<UIActorWidget>(m_goModel.Find("ModelView"));
@@ -192,9 +193,12 @@ public sealed partial class SpiritUI : UIWindow
         m_switchPageMgr?.SetTabRedNode(BaseTab, d?.CheckBasePageRed() == true);
         m_switchPageMgr?.SetTabRedNode(BreakTab, d?.CheckBreakPageRed() == true);
         m_switchPageMgr?.SetTabRedNode(SkillTab, d?.CheckSkillPageRed() == true);
+        m_switchPageMgr?.SetTabRedNode(FormatTab, false);
     }
 
     private void OnClickCloseBtn() => Close();
+
+    private void OnClickDetailBtn() => UIMgr?.ShowWindow<SpiritAttrDetailUI>()?.RefreshCurSpiritInfo(m_curSelectSpiritId);
 
     private void OnClickTipBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(UIMgr?.GetText(RuleText) ?? string.Empty);
 }
