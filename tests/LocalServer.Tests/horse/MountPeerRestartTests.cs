@@ -1,0 +1,78 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+using ResDef;
+
+namespace LocalServer.Tests.Horse;
+
+/// <summary>
+/// The mount, wing and soul sides of the peer over a restart: a ride, a wing taken off and the states and souls a
+/// role has reached come back whole in the next login's pushes.
+/// </summary>
+public sealed class MountPeerRestartTests : IDisposable
+{
+    private const string Key = "mount-key";
+
+    private readonly RolePeerRig<Peer> m_rig = new(Key, "rider", folder => new Peer(folder), Describe);
+
+    public void Dispose() => m_rig.Dispose();
+
+    internal sealed class Peer : IRolePeer
+    {
+        public Peer(string folder)
+        {
+            Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
+            Features = LocalPeers.Attach(Server, Login);
+        }
+
+        public GameServer Server { get; }
+
+        public LoginPeer Login { get; }
+
+        public LocalPeers Features { get; }
+
+        public void Dispose() => Server.Dispose();
+    }
+
+    private static string Soul(CSSoulEntry s) => s.SoulID + ":" + s.SoulType + " L" + s.Level + " fed " + s.UsedItemCnt;
+
+    internal static string? Describe(CSPkg pkg)
+    {
+        CSPkgBody b = pkg.Body;
+        return pkg.Head.Cmd switch
+        {
+            CSNotifyHorseData.CmdId => "5401 L" + b.NotifyHorseData!.Level + " awake " + b.NotifyHorseData.AwakeLevel + " fight " + b.NotifyHorseData.FightVal,
+            CSNotifyHorseIsRiding.CmdId => "5402 riding " + b.NotifyHorseIsRiding!.IsRiding,
+            CSWingData.CmdId => "5601 L" + b.WingData!.Level + " awake " + b.WingData.AwakeLevel + " fight " + b.WingData.FightVal,
+            CSNotifyHorseIsEquip.CmdId => "5602 worn " + b.NotifyHorseIsEquip!.IsEquip,
+            CSNotifySoulData.CmdId => "6201 whole " + b.NotifySoulData!.IsTotal + " " + string.Join(" ", b.NotifySoulData.SoulList.Take(b.NotifySoulData.SoulCnt).Select(Soul)),
+            CSHorseRideOnRes.CmdId => "5406 ret " + b.HorseRideOnRes!.Result.Ret,
+            CSWingEquipUnloadRes.CmdId => "5606 ret " + b.WingEquipUnloadRes!.Result.Ret,
+            _ => null,
+        };
+    }
+
+    private List<string> LogIn() => m_rig.LogIn(seen => seen.Any(l => l.StartsWith("6201", StringComparison.Ordinal)), "the soul set");
+
+    [Fact]
+    public void Rides_wings_levels_and_fed_souls_outlive_a_restart()
+    {
+        LogIn();
+        m_rig.Peer.Features.Horse.SetState(m_rig.Role, new MountState(3, 2, 400, false));
+        m_rig.Peer.Features.Wing.SetState(m_rig.Role, new MountState(2, 1, 250, true));
+        m_rig.Peer.Features.Souls.SetSoul(m_rig.Role, new CSSoulEntry { SoulID = 7001, SoulType = (byte)ResSoulType.SOUL_RES_HORSE, Level = 2, UsedItemCnt = 5 });
+        Assert.Equal(["5402 riding 1", "5406 ret 0"], m_rig.Exchange(CSHorseRideOnReq.CmdId, CSHorseRideOnRes.CmdId));
+        Assert.Equal(["5602 worn 0", "5606 ret 0"], m_rig.Exchange(CSWingEquipUnloadReq.CmdId, CSWingEquipUnloadRes.CmdId));
+
+        m_rig.Restart();
+        List<string> seen = LogIn();
+        Assert.Contains("5401 L3 awake 2 fight 400", seen);
+        Assert.Contains("5402 riding 1", seen);
+        Assert.Contains("5601 L2 awake 1 fight 250", seen);
+        Assert.Contains("5602 worn 0", seen);
+        Assert.Contains(seen, l => l.StartsWith("6201 whole 1 ", StringComparison.Ordinal) && l.Contains("7001:" + (byte)ResSoulType.SOUL_RES_HORSE + " L2 fed 5", StringComparison.Ordinal));
+    }
+}
