@@ -172,4 +172,37 @@ public sealed class PetWindowCaseTests
 
     private static Engine.UI.Effects.Outline Outline(VurGame.UI.UIWindowBase window, string path)
         => window.FindChildComponent<Engine.UI.Effects.Outline>(path) ?? throw new Xunit.Sdk.XunitException("no outline at " + path);
+
+    public static TheoryData<string, uint, uint, bool, uint> CompoundButtonCases => new()
+    {
+        // the tortoises 1 (quality 1), 2 (quality 3) and 3 (quality 2); the fight slots; all pets gone after opening
+        { "the pet of slot 1", 3, 1, false, 3 },
+        { "slot 1 empty: the pet of slot 2", 0, 1, false, 1 },
+        { "both slots empty: the first pet in the sorted order", 0, 0, false, 2 },
+        { "no pet left: the window does not stay", 0, 0, true, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CompoundButtonCases))]
+    public void The_pet_windows_compound_button_raises_the_first_slots_pet_else_the_seconds_else_the_first_sorted(string kase, uint first, uint second, bool gone, uint raised)
+        => FreshClient.Run(typeof(PetWindowCaseTests), nameof(CompoundButton), kase, first, second, gone, raised);
+
+    internal static void CompoundButton(string kase, uint first, uint second, bool gone, uint raised)
+    {
+        using var rig = new PetCaseRig();
+        rig.Push(first, second, PetCaseRig.Pet(1, SamplePets.Tortoise, 1), PetCaseRig.Pet(2, SamplePets.Tortoise, 3), PetCaseRig.Pet(3, SamplePets.Tortoise, 2));
+        PetUI ui = rig.Open();
+        if (gone)
+        {
+            CSPkg pkg = rig.Rig.Session.NewPackage(CSPetDataRes.CmdId);
+            rig.Rig.Session.Send(pkg);
+            rig.Rig.Rig.Until(() => rig.Pets.GetPetCnt() == 0, "the pets gone");
+            rig.Rig.Rig.Host.Step(1);
+        }
+
+        rig.Rig.Click(ui, "m_rectContainer/m_btnCompound");
+        rig.Rig.Rig.Host.Step(2);
+        PetCompoundUI? compound = rig.Rig.Window<PetCompoundUI>();
+        Assert.True(raised == (compound?.CurPet?.PetGID ?? 0), kase + ": raised " + compound?.CurPet?.PetGID);
+    }
 }
