@@ -20,12 +20,19 @@ public sealed class WorldBossRoadTests
     public void The_world_entry_opens_the_boss_a_bought_battle_is_paid_and_a_fallen_stage_is_news()
         => FreshClient.Run(typeof(WorldBossRoadTests), nameof(Road));
 
+    /// <summary>A signed-in rig over the world boss's tables and parameters.</summary>
+    internal static (LoopbackLoginRoadTests.Rig Rig, PlayModesPeer Modes) BossRig(string folder)
+    {
+        var made = PlayModesRoadTests.Rig(folder, WorldBossTests.World(),
+            new FuncParamConfig { FuncID = 163, FuncVal = 2 }, new FuncParamConfig { FuncID = 164, FuncVal = 3 }, new FuncParamConfig { FuncID = 165, FuncVal = 165 });
+        WorldBossCfgMgr.Reset();
+        return made;
+    }
+
     internal static void Road()
     {
         using var peer = new TempFolder();
-        var (rig, modes) = PlayModesRoadTests.Rig(peer.Path, WorldBossTests.World(),
-            new FuncParamConfig { FuncID = 163, FuncVal = 2 }, new FuncParamConfig { FuncID = 164, FuncVal = 3 }, new FuncParamConfig { FuncID = 165, FuncVal = 165 });
-        WorldBossCfgMgr.Reset();
+        var (rig, modes) = BossRig(peer.Path);
         using (rig)
         {
             rig.ReachSignedIn("slayer", "pw");
