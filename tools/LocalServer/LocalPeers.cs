@@ -119,6 +119,7 @@ public sealed class LocalPeers
         Offers = new OffersPeer(login, Progression.Ledger);
         Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
+        Fireworks = new FireworksPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen, PlayModes.IsActivityLingering);
         Snatch = new SnatchTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Snatch.Edition = () => PlayModes.Options.Activities.Find(a => a.ActivityType == SnatchTreasurePeer.Activity)?.ActivityTypeParam ?? 0;
         Progression.Ledger.Spent += Snatch.OnSpent;
@@ -202,6 +203,9 @@ public sealed class LocalPeers
     public CarnivalPeer Carnival { get; }
 
     public MysticalTreasurePeer Treasure { get; }
+
+    /// <summary>The fireworks event: each role's lit fireworks, stages taken and tasks' progress.</summary>
+    public FireworksPeer Fireworks { get; }
 
     /// <summary>Treasure snatching: its cells and rounds, each role's tickets and numbers.</summary>
     public SnatchTreasurePeer Snatch { get; }

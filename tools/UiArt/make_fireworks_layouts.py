@@ -66,7 +66,7 @@ def main_window():
     bar = node("Bar", rect((0.5, 1), (0, -246), (500, 14)), [image(DARK)], [
         node("m_imgProgress", full(), [{"type": "Image", "color": GOLD, "imageType": "Filled", "fillMethod": "Horizontal", "fillOrigin": "Left", "fillAmount": 0}])])
     stage = node("m_rectStage", rect((0.5, 1), (0, -330), (540, 140)))
-    pool = scroll("m_scrollPool", (0, 40), (540, 260), "m_rectPool", (0, 260), layout=grid((96, 110), 5, (10, 10)))
+    pool = scroll("m_scrollPool", (0, -70), (540, 250), "m_rectPool", (0, 250), layout=grid((96, 110), 5, (10, 10)))
     skip = node("m_toggleSkip", rect((0, 0), (110, 150), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
         node("Box", rect((0, 0.5), (18, 0), (32, 32)), [image("#3A4656")], [
             node("Check", rect((0.5, 0.5), (0, 0), (24, 24)), [{"type": "Image", "color": GOLD, "sprite": "ui/images/tick.png"}])]),

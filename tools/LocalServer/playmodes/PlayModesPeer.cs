@@ -312,6 +312,9 @@ public sealed partial class PlayModesPeer
         return lingering ?? first;
     }
 
+    /// <summary>Whether an activity type has no row open and one that has ended and still lingers.</summary>
+    public bool IsActivityLingering(int activityType) => Current(activityType) is { } times && times.Phase == RowPhase.Lingering;
+
     private void OnCustomBossCustom(PeerSession session, CSPkg request)
     {
         ulong roleId = m_login.RoleOf(session);

@@ -46,6 +46,17 @@ public sealed class LuckWheelRoadTests
         return rig.Window<LuckWheelUI>()!;
     }
 
+    /// <summary>Home → a level page button → the window it opens.</summary>
+    internal static T OpenFrom<T>(ChapterRoadRig rig, FuncType func, string what)
+        where T : UIWindow, new()
+    {
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons[func].Shown, "the button of " + what);
+        Tap(rig, level.Buttons[func].RootObject!);
+        rig.Until(() => rig.Window<T>() is not null, what);
+        return rig.Window<T>()!;
+    }
+
     /// <summary>Waits for a page's walk to start and end.</summary>
     internal static void Walk(ChapterRoadRig rig, LuckWheelPanelBase page)
     {
