@@ -182,7 +182,8 @@ public sealed class FireworksRoadTests
         GameTips.Shown += tips.Add;
         try
         {
-            rig.Server!.Options.Clock = static () => System.DateTimeOffset.UtcNow.AddDays(7).AddHours(2);
+            System.Func<System.DateTimeOffset> clock = rig.Server!.Options.Clock;
+            rig.Server.Options.Clock = () => clock().AddDays(7).AddHours(2);
             LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/m_btnPlayTen");
             rig.Until(() => tips.Contains("Expired"), "the draw refused");
             rig.Host.Step(5);
