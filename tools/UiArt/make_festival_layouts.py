@@ -95,7 +95,8 @@ def sign_item():
         text("m_textDay", (0, -18), (160, 26), 18, "#FFE9A8", anchor=(0.5, 1)),
         node("m_rectReward", rect((0.5, 0.5), (0, -6), (80, 80))),
         node("m_tfEffect", rect((0.5, 0.5), (0, -6), (100, 100))),
-        text("m_goTaken", (0, 14), (160, 24), 18, "#8CF08C", "已领取 Taken", anchor=(0.5, 0)),
+        # The taken line lies across the greyed reward, clear of its name below.
+        text("m_goTaken", (0, -6), (160, 24), 18, "#8CF08C", "已领取 Taken"),
     ])
 
 
