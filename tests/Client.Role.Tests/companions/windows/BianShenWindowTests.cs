@@ -37,7 +37,7 @@ public sealed class BianShenWindowTests
         Assert.Equal([1u, 2u, 3u, 4u, 5u], ui.Items.Select(i => i.BianShenType));
         Assert.Equal(1u, ui.SelectedType);
         Assert.True(ui.ArrowsShown);
-        Assert.Equal(14u, ui.ModelId);
+        Assert.Equal(6401u, ui.ModelId);
         rig.Rig.Until(() => ui.ModelLoaded, "the guard's model");
         Assert.Equal(BianShenData.Current!.GetFight().ToString(System.Globalization.CultureInfo.InvariantCulture), ui.FightText);
         var basePage = (BianShenBasePageUI)ui.Pages!.GetChildPageByName(nameof(BianShenBasePageUI))!;
