@@ -30,12 +30,17 @@ def spot(i):
     return (-240 + col * 160, -190 + row * 120)
 
 
+def hidden(n):
+    n["active"] = False
+    return n
+
+
 def point(i):
     x, y = spot(i)
     return node("Point%d" % (i + 1), rect((0.5, 0.5), (x, y), (110, 100)), None, [
         node("State", rect((0.5, 0.5), (0, 12), (64, 64)), [{"type": "Image", "color": "#FFFFFF"}, {"type": "Button"}]),
         text("StateName", (0, -38), (150, 26), 18, "#CFDFD3"),
-        node("Red", rect((0.5, 0.5), (28, 38), (18, 18)), [solid("#E03C31", False)]),
+        hidden(node("Red", rect((0.5, 0.5), (28, 38), (18, 18)), [solid("#E03C31", False)])),
     ])
 
 

@@ -22,9 +22,9 @@ public sealed class JingMaiRoadTests
 {
     internal sealed class Road : IDisposable
     {
-        public Road(ushort level = 20)
+        public Road(ushort level = 20, TestSupport.HeadlessHost? host = null)
         {
-            Rig = new EquipRoadRig(level: level, attach: (r, tables) => Peer = new JingMaiPeer(r.Login, r.Items, new JingMaiRules(tables)));
+            Rig = new EquipRoadRig(level: level, host: host, attach: (r, tables) => Peer = new JingMaiPeer(r.Login, r.Items, new JingMaiRules(tables)));
             Rig.Rig.Server.Received += (_, pkg) =>
             {
                 lock (Sent) Sent.Add(pkg.Head.Cmd);

@@ -53,18 +53,21 @@ public sealed partial class JingMaiSysUI : UIWindow
             m_jingMaiItems.Add(CreateWidget<JingMaiItem>(child));
         }
 
-        int i = 0;
+        // Point nodes past the meridian rows stay hidden, and so do the lines toward them.
+        int drawn = 0;
         foreach (JingMaiBaseConfig row in JingMaiCfgMgr.Instance.GetJingMaiBaseCfg())
         {
-            if (i >= m_jingMaiItems.Count) break;
-            m_jingMaiItems[i++]?.Init(row);
+            if (drawn >= m_jingMaiItems.Count) break;
+            m_jingMaiItems[drawn++]?.Init(row);
         }
 
+        for (int i = drawn; i < m_jingMaiItems.Count; i++) m_jingMaiItems[i]?.RootObject?.SetActive(false);
         m_jingMaiLines.Clear();
         foreach (SceneObject child in m_rectLineNode.Object.Children)
         {
             JingMaiLine? line = CreateWidget<JingMaiLine>(child);
             line?.Init();
+            child.SetActive(m_jingMaiLines.Count + 1 < drawn);
             m_jingMaiLines.Add(line);
         }
 

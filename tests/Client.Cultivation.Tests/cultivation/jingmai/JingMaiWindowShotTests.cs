@@ -1,0 +1,72 @@
+using System;
+using Client.Tests.Features.Login;
+using Client.Tests.Support;
+using Engine.Rendering;
+using Engine.UI;
+using TestSupport;
+using VurGame.Features.Cultivation;
+
+namespace Client.Tests.Features.Cultivation.JingMai;
+
+/// <summary>
+/// The meridian window in the real window under Xvfb, reached by clicks: the opened first point lit, the next two
+/// empty rings, the point nodes past the sample's three meridians not drawn, the first line a third filled and the
+/// gold coins of both opening costs, checked by their pixels.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class JingMaiWindowShotTests
+{
+    private static RectF Rect(Engine.Core.SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static bool Yellow(Color32 c) => c.R > 200 && c.G > 160 && c.B < 120;
+
+    private static bool White(Color32 c) => c.R > 245 && c.G > 245 && c.B > 245;
+
+    private static bool Orange(Color32 c) => Math.Abs(c.R - 0xE8) < 30 && Math.Abs(c.G - 0xA3) < 30 && Math.Abs(c.B - 0x3B) < 40;
+
+    [Fact]
+    public void The_meridian_window_draws_its_lit_and_empty_points_hides_the_unused_ones_and_shows_the_gold_cost()
+        => FreshClient.Run(typeof(JingMaiWindowShotTests), nameof(Shot));
+
+    internal static void Shot()
+    {
+        using var road = new JingMaiRoadTests.Road(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        JingMaiSysUI window = road.Open();
+        // The gold the rig gave flies its gain effect over the screen's middle; the picture waits for it to end.
+        road.Rig.Rig.Host.StepUntil(() => road.Rig.Rig.Host.Engine.Scenes.Persistent.FindRoot("UIRoot")?.Find("Canvas/TopEffectUI/m_rectTopAnchors/GoldGain")?.ActiveInHierarchy != true, 600, "the gold gain gone");
+        road.Rig.Rig.Host.StepSeconds(0.5);
+        Texture shot = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Rig.Host.WindowBackend!).Screenshot(), "jingmai-window.png");
+
+        Engine.Core.SceneObject points = window.RootObject!.Find("m_rectContainer/m_rectStateNode")!;
+        RectF lit = Rect(points.Find("Point1/State")!);
+        Assert.True(ShotChecks.CountIn(shot, lit, Yellow) > lit.Width * lit.Height * 0.25, "the opened first point lit yellow");
+        for (int i = 2; i <= 3; i++)
+        {
+            RectF ring = Rect(points.Find("Point" + i + "/State")!);
+            Assert.True(ShotChecks.CountIn(shot, ring, c => c.R > 120 && Math.Abs(c.R - c.B) < 30 && Math.Abs(c.R - c.G) < 30) > 60, $"point {i} an empty grey ring");
+            Assert.Equal(0, ShotChecks.CountIn(shot, ring, Yellow));
+        }
+
+        // Points 4 to 16 have no meridian: the ground shows where they lie, not white squares.
+        for (int i = 4; i <= 16; i++)
+        {
+            Engine.Core.SceneObject node = points.Find("Point" + i)!;
+            Assert.False(node.ActiveSelf, $"point {i} hidden");
+            RectF spot = Rect(node.Find("State")!);
+            Assert.True(ShotChecks.CountIn(shot, spot, White) < 10, $"point {i} draws no white square");
+        }
+
+        // The first line a third filled, toward the second point.
+        RectF line = Rect(window.RootObject!.Find("m_rectContainer/m_rectLineNode/Line1")!);
+        RectF first = line with { Width = line.Width / 3 - 2 }, rest = line with { X = line.X + (line.Width / 2), Width = line.Width / 2 };
+        Assert.True(ShotChecks.CountIn(shot, first, Orange) > first.Width * first.Height * 0.2, "the first third of the line filled");
+        Assert.True(ShotChecks.CountIn(shot, rest, Orange) < rest.Width * rest.Height * 0.1, "the rest of the line empty");
+        Assert.False(window.RootObject!.Find("m_rectContainer/m_rectLineNode/Line3")!.ActiveSelf, "no line past the last meridian");
+
+        foreach (string cost in new[] { "m_btnDatong/m_imgDatongCost", "m_btnDatongTen/m_imgDatongTenCost" })
+        {
+            RectF coin = Rect(window.RootObject!.Find("m_rectContainer/" + cost)!);
+            Assert.True(ShotChecks.CountIn(shot, coin, c => Math.Abs(c.R - 255) < 40 && Math.Abs(c.G - 200) < 40 && Math.Abs(c.B - 40) < 40) > coin.Width * coin.Height * 0.4, cost + " shows the gold coin");
+        }
+    }
+}
