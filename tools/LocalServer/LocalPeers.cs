@@ -120,6 +120,7 @@ public sealed class LocalPeers
         Wheel = new LuckWheelPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Treasure = new MysticalTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Fireworks = new FireworksPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen, PlayModes.IsActivityLingering);
+        Wealth = new WealthPeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen, PlayModes.ActivityEnd);
         Snatch = new SnatchTreasurePeer(login, Progression.Ledger, Draws, PlayModes.IsActivityOpen);
         Snatch.Edition = () => PlayModes.Options.Activities.Find(a => a.ActivityType == SnatchTreasurePeer.Activity)?.ActivityTypeParam ?? 0;
         Progression.Ledger.Spent += Snatch.OnSpent;
@@ -140,6 +141,7 @@ public sealed class LocalPeers
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
         Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
+        Shop.GoodsPaid += (session, role, goods) => Wealth.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnPaid(session, role, (int)goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Welfare.OnBagPaid(session, role, goods.GoodType, goods.GoodsID);
         Shop.GoodsPaid += (session, role, goods) => Spring.OnPaid(session, role, goods, FestivalBooty(goods.BootyID));
@@ -206,6 +208,9 @@ public sealed class LocalPeers
 
     /// <summary>The fireworks event: each role's lit fireworks, stages taken and tasks' progress.</summary>
     public FireworksPeer Fireworks { get; }
+
+    /// <summary>The wealth draw: each role's stages done and charge, the last draws of all roles.</summary>
+    public WealthPeer Wealth { get; }
 
     /// <summary>Treasure snatching: its cells and rounds, each role's tickets and numbers.</summary>
     public SnatchTreasurePeer Snatch { get; }

@@ -49,6 +49,7 @@ public static class LogicSystemTable
         yield return (29, Features.Cultivation.TianFuDataMgr.Instance);
         yield return (30, Features.Appearance.WingDataMgr.Instance);
         yield return (31, Features.Cultivation.LingGenSysMgr.Instance);
+        yield return (31, Features.Activities.WealthActDataMgr.Instance);
         yield return (32, Features.Shop.GrowthFundDataMgr.Instance);
         yield return (33, Features.Social.PlayerRankDataMgr.Instance);
         yield return (34, Features.Shop.PrivilegeCardDataMgr.Instance);

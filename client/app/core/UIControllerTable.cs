@@ -147,6 +147,13 @@ public static class UIControllerTable
             Features.Progression.LevelPageOwners.Openers["IFireworksUI.ShowFireworksUI"] = static () => GameEvent.Get<Features.Activities.IFireworksUI>()?.ShowFireworksUI();
             return new Features.Activities.FireworksUIController();
         };
+        yield return static _ =>
+        {
+            // The level page's wealth button: its red point the wealth data's, its tap the wealth window.
+            Features.Progression.LevelPageOwners.Answers["WealthActDataMgr.isNeedRedPoint"] = static () => Features.Activities.WealthActDataMgr.Instance.isNeedRedPoint();
+            Features.Progression.LevelPageOwners.Openers["IWealthActUI.ShowWealthActUI"] = static () => GameEvent.Get<Features.Activities.IWealthActUI>()?.ShowWealthActUI();
+            return new Features.Activities.WealthActUIController();
+        };
         yield return static _ => new Features.Activities.SpringGameActUIController();
         yield return static _ => new Features.Activities.SpringActivityUIController();
         yield return static _ => new Features.Activities.AnnCelebrationUIController();

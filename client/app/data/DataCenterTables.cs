@@ -43,6 +43,7 @@ public static class DataCenterTables
         yield return Features.Activities.BindAccountActNetMgr.Instance;
         yield return Features.Activities.FBActNetMgr.Instance;
         yield return Features.Activities.FireworksNetMgr.Instance;
+        yield return Features.Activities.WealthActNetMgr.Instance;
         yield return Features.LongHun.LongHunNetMgr.Instance;
         yield return Features.Companions.FaBaoNetMgr.Instance;
         yield return Features.Activities.SnatchTreasureNetMgr.Instance;

@@ -161,6 +161,7 @@ public static class ClientLayers
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Login.WorldDirMgr", "world names come from the server directory"),
         new("VurGame.Features.PlayModes.League", "VurGame.Features.Login.WorldInfo", "world names come from the server directory"),
         new("VurGame.Features.Activities.SnatchTreasureItem", "VurGame.Features.Login.WorldDirMgr", "a cell names its last winner's world from the server directory"),
+        new("VurGame.Features.Activities.ZhaoCaiChanceUI", "VurGame.Features.Social.RankTabItem", "the wealth odds window's stage tabs are the ranking window's tab button"),
         new("VurGame.Features.Activities.SnatchTreasureItem", "VurGame.Features.Login.WorldInfo", "a cell names its last winner's world from the server directory"),
         new("VurGame.Features.PlayerDetail", "VurGame.Features", "the player detail window shows each feature's part of a player; no feature uses it back"),
         new("VurGame.Features.Social.OtherPlayerData", "VurGame.Features.Appearance.PlayerFashionData", "another player's record holds its fashions"),

@@ -68,6 +68,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Activities.MysticalTreasureUIController),
                     typeof(VurGame.Features.Activities.SnatchTreasureUIController),
                     typeof(VurGame.Features.Activities.FireworksUIController),
+                    typeof(VurGame.Features.Activities.WealthActUIController),
                     typeof(VurGame.Features.Activities.SpringGameActUIController),
                     typeof(VurGame.Features.Activities.SpringActivityUIController),
                     typeof(VurGame.Features.Activities.AnnCelebrationUIController),
