@@ -137,6 +137,31 @@ public sealed class SnatchTreasureRoadTests
     }
 
     [Fact]
+    public void The_consume_editions_tickets_from_diamonds_spent_are_fetched_by_clicks_once()
+        => FreshClient.Run(typeof(SnatchTreasureRoadTests), nameof(ConsumeFetch));
+
+    internal static void ConsumeFetch()
+    {
+        using var peer = new TempFolder();
+        using ChapterRoadRig rig = SignedIn(peer.Path, edition: 2);
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        SnatchTreasureUI window = Open(rig, FuncType.FUNC_CONSUM_SNATCH_TREASURE);
+        Assert.Equal(("50", "0", "0"), window.Counts);
+        // 250 diamonds spent elsewhere on the peer: two tickets wait, the 50 left over count towards the next.
+        rig.Peers!.Progression.Ledger!.Settle(LuckWheelRoadTests.Session(rig), role, [], LuckWheelRoadTests.Diamonds(1000));
+        rig.Peers.Progression.Ledger.Settle(LuckWheelRoadTests.Session(rig), role, [LedgerLine.Diamonds(250)], new net.CSBootyAwardList());
+        rig.Until(() => window.Counts.Fetch == "2" && window.RedShown && level.Buttons[FuncType.FUNC_CONSUM_SNATCH_TREASURE].RedShown, "two tickets to fetch");
+        LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/m_btnGet");
+        rig.Until(() => window.Counts == ("52", "0", "0") && !window.RedShown, "the fetched tickets");
+        Assert.False(level.Buttons[FuncType.FUNC_CONSUM_SNATCH_TREASURE].RedShown);
+        // A second fetch finds nothing and grants nothing.
+        LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/m_btnGet");
+        rig.Host.Step(5);
+        Assert.Equal("52", window.Counts.Ticket);
+    }
+
+    [Fact]
     public void Past_the_end_the_peer_refuses_an_entry_with_the_ended_text_and_no_result_opens()
         => FreshClient.Run(typeof(SnatchTreasureRoadTests), nameof(Ended));
 
