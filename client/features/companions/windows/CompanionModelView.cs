@@ -1,3 +1,4 @@
+using System;
 using Engine.Core;
 using VurGame.Battle.Presentation.Models;
 using VurGame.Battle.Presentation.WindowModels;
@@ -24,7 +25,8 @@ public static class CompanionModelView
     {
         string file = ActorLookTables.Current.Models.GetModelConfig(modelId)?.ModelFile ?? string.Empty;
         if (file.Length == 0) return null;
-        string name = file[(file.LastIndexOf('/') + 1)..];
-        return model?.GetModelGo(ModelType.MainModelType) is { } go && go.Name == name ? go : null;
+        // PERF: the windows ask every frame until the effect is made; the name is compared without cutting a string.
+        ReadOnlySpan<char> name = file.AsSpan(file.LastIndexOf('/') + 1);
+        return model?.GetModelGo(ModelType.MainModelType) is { } go && MemoryExtensions.SequenceEqual(name, go.Name.AsSpan()) ? go : null;
     }
 }

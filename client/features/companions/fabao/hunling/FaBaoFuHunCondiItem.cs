@@ -106,11 +106,40 @@ public sealed class FaBaoFuHunCondiItem : UILoopItemWidget
         m_ImgGonMing?.SetActive(gongMing);
     }
 
-    public static string LevelText(uint level) => "LV." + level.ToString(CultureInfo.InvariantCulture);
+    // Kept per thread: windows of parallel test hosts fill their rows side by side.
+    [System.ThreadStatic]
+    private static string?[]? s_levelTexts;
+    [System.ThreadStatic]
+    private static System.Collections.Generic.Dictionary<float, string>? s_aptitudeLines;
+    [System.ThreadStatic]
+    private static IUITextSource? s_aptitudeTexts;
+
+    // PERF: the bag's rows are filled again as they scroll into view; the level and aptitude texts are made once each.
+    public static string LevelText(uint level)
+    {
+        string?[] kept = s_levelTexts ??= new string?[128];
+        return level < kept.Length ? kept[level] ??= "LV." + level.ToString(CultureInfo.InvariantCulture) : "LV." + level.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The aptitude line of a soul spirit, its number in the shortest single-precision form.</summary>
     public static string AptitudeLine(IUITextSource? texts, float aptitude)
-        => texts?.GetText(AptitudeText, new object?[] { SoulSpiritText.Number(aptitude) }) ?? string.Empty;
+    {
+        if (texts is null) return string.Empty;
+        System.Collections.Generic.Dictionary<float, string> lines = s_aptitudeLines ??= new();
+        if (!ReferenceEquals(texts, s_aptitudeTexts) || lines.Count >= 1024)
+        {
+            lines.Clear();
+            s_aptitudeTexts = texts;
+        }
+
+        if (!lines.TryGetValue(aptitude, out string? line))
+        {
+            line = texts.GetText(AptitudeText, new object?[] { SoulSpiritText.Number(aptitude) }) ?? string.Empty;
+            lines[aptitude] = line;
+        }
+
+        return line;
+    }
 
     private void OnClickAddBtn() => UIMgr?.ShowWindow<FaBaoFuHunChooseUI>()?.Refresh(unchecked((int)m_faBaoType));
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Core;
@@ -28,6 +29,11 @@ public sealed partial class FaBaoQiHunPageUI : ChildPageBase
     private List<CSFaBaoSpiritEntry> m_allGoodsInfos = Empty;
     private UILoopListViewWidget<FaBaoFuHunCondiItemGroup>? m_loopListViewWidget;
     private SceneObject m_itemGroup = null!;
+    private readonly Action<FaBaoFuHunCondiItem, CSFaBaoSpiritEntry> m_fillCell;
+    private static readonly Action<UILoopItemWidget> s_clickBagItem = OnClickBagItem;
+
+    // PERF: the cell fill is made once, not captured anew for every row the list shows.
+    public FaBaoQiHunPageUI() => m_fillCell = (cell, entry) => cell.Refresh(m_faBaoType, entry);
 
     public IReadOnlyList<CSFaBaoSpiritEntry> Shown => m_allGoodsInfos;
 
@@ -126,7 +132,7 @@ public sealed partial class FaBaoQiHunPageUI : ChildPageBase
     {
         if (index < 0 || index * RowCells >= m_allGoodsInfos.Count) return null;
         if (m_loopListViewWidget?.CreateItem(m_itemGroup) is not { } row) return null;
-        row.FillRow(index, m_allGoodsInfos, (cell, entry) => cell.Refresh(m_faBaoType, entry), OnClickBagItem);
+        row.FillRow(index, m_allGoodsInfos, m_fillCell, s_clickBagItem);
         return row.LoopItem;
     }
 
