@@ -59,6 +59,7 @@ internal static class Program
         using (backend)
         {
             using GameEngine engine = CreateEngine(backend, options, AppContext.BaseDirectory, script is not null);
+            StartJitProfile(engine.Paths.PersistentDataPath);
             StartMarks.Mark("engine made");
             using GameSession session = GameSession.Open(engine, options, AppContext.BaseDirectory);
             StartMarks.Mark("session open");
@@ -101,6 +102,24 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// PERF: the methods compiled in a start are recorded under the user's data folder and compiled on other cores
+    /// ahead of their first call in the next start (the runtime's multi-core start-up compilation).
+    /// </summary>
+    private static void StartJitProfile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("start.jitprofile");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("start-up compile profile not kept: " + ex.Message);
+        }
     }
 
     /// <summary>The backend the options ask for: the headless one on real time, or the window.</summary>

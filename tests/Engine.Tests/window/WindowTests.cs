@@ -88,6 +88,16 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("frames run: 60", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_start_keeps_the_methods_it_compiled_in_the_user_data_folder_for_the_next_start()
+    {
+        string user = Path.Combine(_dir, "user");
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "30", "--user-data", user);
+        Assert.True(code == 0, output);
+        var profile = new FileInfo(Path.Combine(user, "start.jitprofile"));
+        Assert.True(profile.Exists && profile.Length > 0, "no start-up compile profile in " + user);
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--bogus")]
