@@ -39,7 +39,8 @@ public static class FestivalText
     public static string Shortest(double n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A real-money price as shown: × 0.01 in the editions whose prices are in hundredths.</summary>
-    public static double ShownPrice(int price, bool hundredths) => hundredths ? price * 0.01 : price;
+    // Divided rather than multiplied by 0.01: 2999 × 0.01 is 29.990000000000002, 2999 / 100 is 29.99.
+    public static double ShownPrice(int price, bool hundredths) => hundredths ? price / 100.0 : price;
 
     /// <summary>The discount rate in tenths: 75 gives 7.5, 80 gives 8.</summary>
     public static string Discount(int greatValue) => Shortest(greatValue / 10.0);
