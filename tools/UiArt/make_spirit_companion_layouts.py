@@ -13,6 +13,10 @@ ICON = (100, 100)
 def grid(cell, spacing, columns, align="UpperCenter"):
     return {"type": "GridLayoutGroup", "cellSize": list(cell), "spacing": list(spacing), "columns": columns, "childAlignment": align}
 
+def rich(n):
+    n["components"][0]["richText"] = True
+    return n
+
 def close_btn():
     return button("m_btnClose", (-36, -36), (56, 56), "X", RED, 24, anchor=(1, 1))
 
@@ -91,7 +95,7 @@ def skill_up_lv_ui():
         text("m_textNext", (0, -350), (440, 64), 18, "#00FF9C", "", "UpperLeft", anchor=(0.5, 1), wrap=True),
         node("m_goMaterialNode", rect((0.5, 0), (0, 200), (440, 90)), [image("#22303F")], [
             text("m_textMaterialName", (60, 16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft"),
-            text("m_textMaterialNum", (60, -16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft"),
+            rich(text("m_textMaterialNum", (60, -16), (260, 30), 18, "#FFFFFF", "", "MiddleLeft")),
         ]),
         button("m_btnUnWear", (-120, 70), (200, 70), "卸下 Take off", BLUE, 22, anchor=(0.5, 0)),
         button("m_btnUpLv", (120, 70), (200, 70), "升级 Level up", GREEN, 22, anchor=(0.5, 0)),
@@ -111,8 +115,8 @@ def format_page():
 def format_item():
     return node("SpiritFormatItem", rect((0.5, 1), (0, 0), (620, 150), pivot=(0.5, 1)), [image("#22303F")], [
         text("m_textTitle", (16, -22), (280, 32), 22, GOLD, "", "MiddleLeft", anchor=(0, 1)),
-        text("m_textCond", (16, -70), (290, 56), 15, "#FFFFFF", "", "UpperLeft", anchor=(0, 1), wrap=True),
-        text("m_textAdd", (16, -118), (290, 40), 15, "#FFFFFF", "", "UpperLeft", anchor=(0, 1), wrap=True),
+        rich(text("m_textCond", (16, -70), (290, 56), 15, "#FFFFFF", "", "UpperLeft", anchor=(0, 1), wrap=True)),
+        rich(text("m_textAdd", (16, -118), (290, 40), 15, "#FFFFFF", "", "UpperLeft", anchor=(0, 1), wrap=True)),
         node("m_hlayItem", rect((1, 0.5), (-160, 0), (310, 140)), [hlay(6)]),
     ])
 

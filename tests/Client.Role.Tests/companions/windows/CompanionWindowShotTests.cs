@@ -12,7 +12,8 @@ namespace Client.Tests.Features.Companions.Windows;
 
 /// <summary>
 /// The companion windows in the real window under Xvfb, opened from the role page: the gourd treasure, the spirit
-/// guard form, and the player in the fox's warm rim and then the crane's cold one, by their colours on the model view.
+/// guard form, and the player in the fox's warm rim and then the crane's cold one, by their colours on the model view;
+/// the spirit skill and formation pages.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class CompanionWindowShotTests
@@ -118,6 +119,37 @@ public sealed class CompanionWindowShotTests
         Assert.Equal(0, ShotChecks.CountIn(shot, right, Fill));
         ShotChecks.AssertShown(shot, first.RootObject!.Find("Tick")!, 0.8);
         AssertNoRawTags(compound.RootObject!);
+    }
+
+    [Fact]
+    public void The_spirit_skill_page_draws_its_open_and_locked_slots_and_the_formation_page_its_places()
+        => FreshClient.Run(typeof(CompanionWindowShotTests), nameof(SpiritPages));
+
+    internal static void SpiritPages()
+    {
+        using var rig = new EquipRoadRig(host: new HeadlessHost(window: b => new SteppedWindowBackend(b)),
+            attach: (r, source) => _ = new CompanionPeer(r.Login, r.Items, new RoleLedger(r.Items), new CompanionRules(source)));
+        rig.Rig.Until(() => SpiritData.Current?.GetSpiritSkillBagEntries().Count == 2, "the skill bag");
+        SpiritUI spirit = Open<SpiritUI>(rig, EquipBtnType.Spirit);
+        rig.ClickWidget(spirit.Pages!.GetTab(SpiritUI.SkillTab)!);
+        var skills = (SpiritSkillPageUI)spirit.Pages.GetChildPageByName(nameof(SpiritSkillPageUI))!;
+        rig.Rig.Until(() => skills.Items.Count == 4, "the four slots");
+        rig.Rig.Host.Step(3);
+        Texture shot = EquipWindowShotTests.Shot(rig, "companion-spirit-skills.png");
+        // The fourth slot's lock in its colour; the open ones show no lock.
+        ShotChecks.AssertShown(shot, skills.Items[3]!.RootObject!.Find("m_imgLock")!, 0.5);
+        Assert.False(skills.Items[0]!.RootObject!.Find("m_imgLock")!.ActiveSelf);
+        Assert.False(skills.Items[3]!.RootObject!.Find("m_imgAdd")!.ActiveSelf);
+
+        rig.ClickWidget(spirit.Pages.GetTab(SpiritUI.FormatTab)!);
+        var formats = (SpiritFormatPageUI)spirit.Pages.GetChildPageByName(nameof(SpiritFormatPageUI))!;
+        rig.Rig.Until(() => formats.Items.Count == 2, "the two formations");
+        rig.Rig.Host.Step(3);
+        shot = EquipWindowShotTests.Shot(rig, "companion-spirit-formations.png");
+        // The empty third place of the three talents shows its add ground; the five elements' places too.
+        ShotChecks.AssertShown(shot, formats.Items[0]!.Places[2]!.RootObject!.Find("m_imgAdd")!, 0.5);
+        ShotChecks.AssertShown(shot, formats.Items[1]!.Places[0]!.RootObject!.Find("m_imgAdd")!, 0.5);
+        AssertNoRawTags(spirit.RootObject!);
     }
 
     // The counts are coloured by tags, which only a rich text draws as colour.
