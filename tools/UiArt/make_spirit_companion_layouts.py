@@ -114,9 +114,9 @@ def format_page():
 
 def format_item():
     return node("SpiritFormatItem", rect((0.5, 1), (0, 0), (620, 150), pivot=(0.5, 1)), [image("#22303F")], [
-        text("m_textTitle", (16, -22), (280, 32), 22, GOLD, "", "MiddleLeft", anchor=(0, 1)),
-        rich(text("m_textCond", (16, -70), (290, 56), 15, "#FFFFFF", "", "UpperLeft", anchor=(0, 1), wrap=True)),
-        rich(text("m_textAdd", (16, -118), (290, 40), 15, "#FFFFFF", "", "UpperLeft", anchor=(0, 1), wrap=True)),
+        text("m_textTitle", (156, -22), (280, 32), 22, GOLD, "", "MiddleLeft", anchor=(0, 1)),
+        rich(text("m_textCond", (161, -70), (290, 56), 15, "#FFFFFF", "", "UpperLeft", anchor=(0, 1), wrap=True)),
+        rich(text("m_textAdd", (161, -118), (290, 40), 15, "#FFFFFF", "", "UpperLeft", anchor=(0, 1), wrap=True)),
         node("m_hlayItem", rect((1, 0.5), (-160, 0), (310, 140)), [hlay(6)]),
     ])
 
