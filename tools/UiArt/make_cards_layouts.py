@@ -409,6 +409,118 @@ def change_page():
     ])
 
 
+def xiayi_window():
+    return window("XiaYiUI", [
+        node("Mask", full(), [solid("#000000A0")]),
+        panel("m_rectRoot", (0, 0), (600, 1000), "#2A3442", [
+            text("Title", (0, -36), (400, 50), 30, "#FFE9A8", "侠义 Task points", anchor=(0.5, 1)),
+            text("m_textTime", (0, -80), (560, 30), 20, GOLD, "", anchor=(0.5, 1)),
+            node("m_rectTabs", rect((0.5, 1), (0, -130), (540, 56)), [hlay(8)]),
+            node("m_rectPageRoot", rect((0, 0), (0, -80), (-20, -180), (1, 1))),
+            close_btn(),
+        ]),
+    ])
+
+
+def xiayi_road_page():
+    strip = node("Strip", rect((0.5, 0.5), (0, -40), (560, 110)), [solid("#00000001"), {"type": "RectMask"}], [
+        node("m_tfBoxContent", rect((0, 0.5), (80, 0), (0, 100), pivot=(0, 0.5)), [hlay(0, "MiddleLeft")]),
+    ])
+    boxes = panel("BoxPanel", (0, -130), (580, 220), DARK, [
+        node("m_imgPoint", rect((0, 1), (40, -30), (36, 36)), [image(GOLD, None, False)]),
+        text("m_textPoint", (110, -30), (100, 36), 24, GOLD, "", "MiddleLeft", anchor=(0, 1)),
+        slider("m_sliderProgress", (0, 30), (520, 18)),
+        strip,
+    ], anchor=(0.5, 1))
+    return node("XiaYiRoadPage", full(), None, [
+        boxes,
+        plain_scroll("m_scrollTask", rect((0, 0), (0, -125), (-20, -250), (1, 1)), "m_tfTaskList", vlay(8), None),
+        node("m_tfTip", full()),
+    ])
+
+
+def xiayi_road_item():
+    get = node("m_btnGet", rect((1, 0.5), (-80, 0), (130, 56)), [image(GREEN), {"type": "Button"}], [
+        text("m_textGet", (0, 0), (126, 50), 20, "#FFFFFF"),
+        node("m_goRed", rect((1, 1), (-8, -8), (20, 20)), [solid("#E74C3C", False)]),
+    ])
+    return node("XiaYiRoadItem", rect((0.5, 1), (0, 0), (580, 110)), [image(DARK)], [
+        node("m_imgQuality", rect((0, 0.5), (50, 0), (80, 80)), [image(PURPLE, None, False)]),
+        node("m_imgIcon", rect((0, 0.5), (50, 0), (64, 64)), [image("#FFFFFF", None, False)]),
+        text("m_textDesc", (110, 24), (300, 34), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0, 0.5)),
+        text("m_textPoint", (420, 24), (80, 34), 20, GOLD, "", "MiddleLeft", anchor=(0, 0.5)),
+        slider("m_sliderProgress", (250, -22), (280, 16), anchor=(0, 0.5)),
+        text("m_textProgress", (440, -22), (90, 30), 18, "#E8E8E8", "", anchor=(0, 0.5)),
+        get,
+        node("m_goTaken", rect((1, 0.5), (-80, 0), (120, 44)), [solid("#5D6D7E", False)], [node("Text", full(), [text_comp("已领取 Taken", 18, "#2FFF00")])]),
+    ])
+
+
+def xiayi_box_item():
+    return node("XiaYiBoxItem", rect((0.5, 0.5), (0, 0), (150, 100)), None, [
+        node("m_btnBox", rect((1, 0.5), (-36, 6), (64, 64)), [solid("#00000001"), {"type": "Button"}], [
+            node("m_imgBox", full(), [image("#FFFFFF", None, False)]),
+        ]),
+        text("m_textPoint", (-36, -40), (80, 24), 18, "#FFFFFF", "", anchor=(1, 0.5)),
+        node("m_tfEffect", rect((1, 0.5), (-36, 6), (64, 64))),
+        node("m_goOpened", rect((1, 0.5), (-36, 6), (64, 64)), [solid("#000000A0", False)]),
+        node("m_goRed", rect((1, 0.5), (-8, 34), (18, 18)), [solid("#E74C3C", False)]),
+    ])
+
+
+def xiayi_box_tip():
+    return node("XiaYiBoxTip", full(), None, [
+        node("m_btnClose", full(), [solid("#00000001"), {"type": "Button"}]),
+        node("m_rectPanel", rect((0.5, 1), (0, -330), (300, 240)), [image("#1B2430")], [
+            node("m_imgArrow", rect((0.5, 1), (0, 12), (28, 24)), [solid("#1B2430", False)]),
+            node("m_rectItems", rect((0.5, 0.5), (0, 0), (280, 220)), [vlay(4)]),
+        ]),
+    ])
+
+
+def xiayi_rank_row(name):
+    return hidden(node(name, rect((0.5, 1), (0, 0), (560, 100), pivot=(0.5, 1)), [image(DARK), {"type": "Button"}], [
+        node("m_goRank", rect((0, 0.5), (50, 0), (80, 80)), None, [
+            node("m_imgTopRank", full(), [image(GOLD, None, False)]),
+            node("m_imgRank", full(), [image("#3A4656", None, False)], [text("m_textRank", (0, 0), (80, 60), 28, "#FFFFFF")]),
+            text("m_textNoRank", (0, 0), (90, 60), 18, DIM),
+        ]),
+        node("m_goPlayer", rect((0.5, 0.5), (-20, 0), (300, 90)), None, [
+            node("m_tfHead", rect((0, 0.5), (40, 0), (76, 76))),
+            text("m_textName", (90, 18), (200, 32), 22, "#FFFFFF", "", "MiddleLeft", anchor=(0, 0.5)),
+            text("m_textSect", (90, -18), (200, 30), 18, DIM, "", "MiddleLeft", anchor=(0, 0.5)),
+        ]),
+        node("m_goValue", rect((1, 0.5), (-70, 0), (120, 60)), None, [text("m_textValue", (0, 0), (120, 40), 24, GOLD)]),
+        node("m_goEmpty", full(), None, [text("Tip", (0, 0), (500, 40), 20, DIM, "虚位以待 Waiting for a player")]),
+    ]))
+
+
+def xiayi_rank_page():
+    return node("XiaYiRankPage", full(), None, [
+        loop_scroll("m_scrollRank", (0, 50), (560, 600), xiayi_rank_row("m_goItem"), padding=6),
+        xiayi_rank_row("m_goSelfItem"),
+        node("m_tfSelf", rect((0.5, 0), (0, 60), (560, 100))),
+    ])
+
+
+def xiayi_reward_page():
+    return node("XiaYiRewardPage", full(), None, [
+        plain_scroll("m_scrollReward", rect((0, 0), (0, 0), (-20, -10), (1, 1)), "m_tfContent", vlay(8), None),
+    ])
+
+
+def xiayi_reward_item():
+    return node("XiaYiRewardItem", rect((0.5, 1), (0, 0), (560, 120)), [image(DARK)], [
+        node("m_imgBg", full(), [image("#243041", None, False)]),
+        node("m_imgTopRank", rect((0, 0.5), (60, 0), (80, 80)), [image(GOLD, None, False)]),
+        node("m_goBand", rect((0, 0.5), (60, 0), (110, 60)), None, [
+            text("m_textBand", (0, 8), (110, 36), 24, "#FFFFFF"),
+            text("m_textRankLabel", (0, -20), (110, 24), 16, DIM, "名 Rank"),
+        ]),
+        node("m_tfAwards", rect((0, 0.5), (340, 0), (380, 100)), [hlay(6, "MiddleLeft")]),
+    ])
+
+
 if __name__ == "__main__":
     write(OUT, pass_window())
     write(OUT, award_slot("XiaKeXingMainUIItem"))
@@ -428,3 +540,12 @@ if __name__ == "__main__":
     write(OUT, wine_chance_page())
     write(OUT, award_window())
     write(OUT, change_page())
+    write(OUT, xiayi_window())
+    write(OUT, tab_item("XiaYiTabItem"))
+    write(OUT, xiayi_road_page())
+    write(OUT, xiayi_road_item())
+    write(OUT, xiayi_box_item())
+    write(OUT, xiayi_box_tip())
+    write(OUT, xiayi_rank_page())
+    write(OUT, xiayi_reward_page())
+    write(OUT, xiayi_reward_item())

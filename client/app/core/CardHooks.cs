@@ -25,8 +25,15 @@ public static class CardHooks
         var answers = LevelPageOwners.Answers;
         answers["XiaKeXingDataMgr.IsXiaKeXingOpen"] = static () => XiaKeXingDataMgr.Instance.IsXiaKeXingOpen();
         answers["XiaKeXingDataMgr.GetFristCanGet"] = static () => XiaKeXingDataMgr.Instance.GetFristCanGet() != -1;
+        answers["XiaYiDataMgr.CheckCanOperate"] = static () => XiaYiDataMgr.Instance.CheckCanOperate();
 
         var openers = LevelPageOwners.Openers;
         openers["IXiaKeXingUI.ShowXiaKeXingMainUI"] = static () => GameEvent.Get<IXiaKeXingUI>()?.ShowXiaKeXingMainUI();
+        openers["IXiaYiUI.ShowXiaYiUI"] = static () => GameEvent.Get<IXiaYiUI>()?.ShowXiaYiUI();
+
+        // The task-points ranking asks the ranking service; its own row names the player's sect.
+        XiaYiRankOwners.Request = static (rank, top, reply) => Features.Social.PlayerRankNetMgr.Instance.PlayerRankReq(rank, top, reply);
+        XiaYiRankOwners.MaxShow = static rank => Features.Social.RankConfigMgr.Instance.GetRankCfgById(rank) is { } cfg ? cfg.MaxShow : 0;
+        XiaYiRankItem.OwnSectId = static () => Features.Sect.MenPaiDataMgr.Instance.GetCurMenPaiId();
     }
 }

@@ -228,6 +228,7 @@ public static class UIControllerTable
         };
         yield return static _ => new OffersUIController();
         yield return static _ => new Features.Cards.XiaKeXingUIController();
+        yield return static _ => new Features.Cards.XiaYiUIController();
         yield return static mgr => new Features.Cards.QunYingLuUIController(mgr);
     }
 }

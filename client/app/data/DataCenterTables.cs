@@ -54,6 +54,8 @@ public static class DataCenterTables
         yield return Features.Activities.SpringActivityNetMgr.Instance;
         yield return Features.Activities.ADDataMgr.Instance;
         yield return Features.Social.PlayerRankNetMgr.Instance;
+        yield return Features.Cards.XiaYiDataMgr.Instance;
+        yield return Features.Cards.XiaYiNetMgr.Instance;
         yield return Features.Welfare.PlayerReturnNetMgr.Instance;
         yield return Features.Shop.PrivilegeDataMgr.Instance;
         yield return Features.Shop.SuperVipNetMgr.Instance;

@@ -46,6 +46,9 @@ internal sealed class CardWindowRig : IDisposable
             T(20290001, 0, "Chapters"), T(20290002, 0, "Tavern"), T(20290003, 0, "Bag"), T(20290004, 0, "Exchange"), T(20290005, 0, "Chapters"),
             T(20290006, 1, "Bonds {0}"), T(20290008, 1, "{0} is locked"), T(20290009, 0, "Points"), T(20290010, 0, "not done"), T(20290011, 0, "at least one"),
             T(20290012, 1, "chips {0}"), T(20290013, 1, "gain {0}"),
+            T(20220005, 0, "Claim"), T(20220006, 0, "Not done"), T(20250011, 0, "Unranked"), T(20250012, 1, "Sect {0}"), T(20010003, 0, "No sect"),
+            T(20620001, 0, "Tasks"), T(20620002, 0, "Ranking"), T(20620003, 0, "Awards"), T(20620004, 1, "Left {0}"), T(20460015, 1, "Lingers {0}"),
+            T(20260003, 0, "Ended"), T(20010059, 4, "{0}d{1}h{2}m{3}s"),
         };
         var chapters = Enumerable.Range(1, 3).Select(c => new ChapterConfig { ChapterID = c, Difficult = 1, ChapterType = 1, Name = "C" + c, IconName = "func_open_302", StageCount = 3, StartCostStma = 5 }).ToArray();
         var functions = new[] { 109u, 110u }.Select(f => new FuncOpenConfig { FuncID = f, FuncName = "f" + f, NotOpenTipsDesc = "closed " + f }).ToArray();

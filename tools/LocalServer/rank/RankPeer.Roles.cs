@@ -52,20 +52,7 @@ public sealed partial class RankPeer
         for (int i = 0; i < ranked.Count && i < top; i++)
         {
             (PeerRole role, (uint _, int[] values)) = ranked[i];
-            CSRoleBaseData b = m_login.BaseDataOf(role);
-            var entry = new CSPlayerRankData { SpecParamCnt = values.Length };
-            for (int v = 0; v < values.Length; v++) entry.SpecParam[v] = values[v];
-            entry.BaseData.RoleID = role.RoleId;
-            entry.BaseData.RoleName = role.Name;
-            entry.BaseData.Level = b.Level;
-            entry.BaseData.FightVal = b.FightVal;
-            entry.BaseData.BodyType = (byte)b.BodyType;
-            entry.BaseData.Head = (ushort)b.Head;
-            entry.BaseData.HeadSex = b.HeadSex;
-            entry.BaseData.HeadFrame = b.HeadFrame;
-            entry.BaseData.HeadURL = b.HeadURL;
-            entry.BaseData.MenPaiID = SectOf(role.RoleId);
-            res.RankList[res.RankCnt++] = entry;
+            res.RankList[res.RankCnt++] = Entry(role, values);
         }
 
         int place = ranked.FindIndex(x => x.Role.RoleId == self);
@@ -76,6 +63,25 @@ public sealed partial class RankPeer
             res.SelfData.SpecParamCnt = own.Length;
             for (int v = 0; v < own.Length; v++) res.SelfData.SpecParam[v] = own[v];
         }
+    }
+
+    /// <summary>A role's line of a ranking: its shown data, its sect and the ranking's values.</summary>
+    internal CSPlayerRankData Entry(PeerRole role, int[] values)
+    {
+        CSRoleBaseData b = m_login.BaseDataOf(role);
+        var entry = new CSPlayerRankData { SpecParamCnt = values.Length };
+        for (int v = 0; v < values.Length; v++) entry.SpecParam[v] = values[v];
+        entry.BaseData.RoleID = role.RoleId;
+        entry.BaseData.RoleName = role.Name;
+        entry.BaseData.Level = b.Level;
+        entry.BaseData.FightVal = b.FightVal;
+        entry.BaseData.BodyType = (byte)b.BodyType;
+        entry.BaseData.Head = (ushort)b.Head;
+        entry.BaseData.HeadSex = b.HeadSex;
+        entry.BaseData.HeadFrame = b.HeadFrame;
+        entry.BaseData.HeadURL = b.HeadURL;
+        entry.BaseData.MenPaiID = SectOf(role.RoleId);
+        return entry;
     }
 
     private void PushConsumeTiers(PeerSession session, PeerRole role)

@@ -87,6 +87,7 @@ public sealed class UIControllerTableTests
                     typeof(VurGame.Features.Sect.MenPaiUIController),
                     typeof(VurGame.Features.Shop.OffersUIController),
                     typeof(VurGame.Features.Cards.XiaKeXingUIController),
+                    typeof(VurGame.Features.Cards.XiaYiUIController),
                     typeof(VurGame.Features.Cards.QunYingLuUIController),
                 },
                 rig.Context.Ui!.Controllers.Select(c => c.GetType()).ToArray());

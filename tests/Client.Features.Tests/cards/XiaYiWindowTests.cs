@@ -1,0 +1,202 @@
+using System.Linq;
+using Client.Tests.Support;
+using net;
+using VurGame.App;
+using VurGame.Config;
+using VurGame.Features.Cards;
+using VurGame.UI;
+using static Client.Tests.Features.Cards.TaskPointsPushes;
+
+namespace Client.Tests.Features.Cards;
+
+/// <summary>The task-points window headless: countdown, task rows, the box strip and its tip, the ranking and the rank awards.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class XiaYiWindowTests
+{
+    private static XiaYiUI Open(CardWindowRig rig)
+    {
+        GameEvent.Get<IXiaYiUI>()!.ShowXiaYiUI();
+        rig.Host.Step(2);
+        return rig.Mgr.GetWindow<XiaYiUI>()!;
+    }
+
+    private static T Page<T>(XiaYiUI ui, int tab, CardWindowRig rig)
+        where T : ChildPageBase
+    {
+        ui.Pages!.SwichPage(tab);
+        rig.Host.Step(2);
+        return (T)ui.Pages.GetChildPageByName(typeof(T).Name)!;
+    }
+
+    [Theory]
+    [InlineData("open", "Left 0d00h01m30s", true)]
+    [InlineData("lingering", "Lingers 0d00h01m30s", true)]
+    [InlineData("none", "Ended", false)]
+    public void The_countdown_runs_to_the_end_or_through_the_lingering_and_without_an_entry_shows_the_ended_text(string phase, string text, bool running)
+        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Countdown), phase, text, running);
+
+    internal static void Countdown(string phase, string text, bool running)
+    {
+        using var rig = new CardWindowRig();
+        Phase(phase);
+        XiaYiUI ui = Open(rig);
+        Assert.Equal((text, running, running ? 90f : 0f), (ui.TimeText, ui.TimerRunning, ui.SecondsLeft));
+        if (!running) return;
+        ui.UpdateTime();
+        Assert.EndsWith("01m29s", ui.TimeText, System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_road_shows_one_row_a_chain_claimable_first_with_its_caption_red_node_and_button_and_a_taken_one_without_a_button()
+        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Rows));
+
+    internal static void Rows()
+    {
+        using var rig = new CardWindowRig();
+        Phase("open");
+        XiaYiDataMgr data = XiaYiDataMgr.Instance;
+        data.UpdateXiaYiTaskCfg(Steps((11, 1, 1), (12, 1, 1), (21, 2, 2), (31, 3, 3)));
+        // Chain 1 fully taken (11 then 12), 21 completed and waiting, 31 at 1 of 3.
+        data.UpdateXiaYiTaskData(Tasks(true, (11, 3, 5, 1), (12, 3, 5, 1), (21, 3, 5, 0), (31, 1, 0, 0)));
+        XiaYiUI ui = Open(rig);
+        var road = (XiaYiRoadPage)ui.Pages!.GetChildPageByName(nameof(XiaYiRoadPage))!;
+        XiaYiRoadItem[] rows = road.Rows.Select(r => r!).ToArray();
+        Assert.Equal([21u, 31u, 12u], rows.Select(r => r.Entry!.TaskID));
+        Assert.Equal((true, false, "Claim", true, false), rows[0].Look);
+        Assert.Equal((true, true, "Not done", false, false), rows[1].Look);
+        Assert.False(rows[2].Look.Button);
+        Assert.True(rows[2].Look.Taken);
+        Assert.Equal(("task 31", "X10", "1/3"), (rows[1].Desc, rows[1].PointText, rows[1].ProgressText));
+        Assert.Equal(1f / 3f, rows[1].Progress, 4);
+        Assert.True(ui.Pages.GetTab(XiaYiUI.RoadTab)!.RedShown());
+
+        // The incomplete row sends nothing (the rig is not connected: a send would show the connection tip).
+        int tips = rig.Tips.Count;
+        rows[1].GetButton.OnClick.Invoke();
+        Assert.Equal(tips, rig.Tips.Count);
+        rows[0].GetButton.OnClick.Invoke();
+        Assert.Equal(tips + 1, rig.Tips.Count);
+
+        // Once taken (the next push), the row goes last and the red point goes out.
+        data.UpdateXiaYiTaskData(Tasks(false, (21, 3, 5, 1)));
+        Assert.Equal([31u, 12u, 21u], road.Rows.Select(r => r!.Entry!.TaskID));
+        Assert.False(ui.Pages.GetTab(XiaYiUI.RoadTab)!.RedShown());
+    }
+
+    [Fact]
+    public void Boxes_of_100_200_and_400_take_112_5_112_5_and_225_of_450_and_the_strip_starts_at_80_less_the_first_boxs_share()
+        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Strip));
+
+    internal static void Strip()
+    {
+        using var rig = new CardWindowRig();
+        Phase("open");
+        XiaYiDataMgr data = XiaYiDataMgr.Instance;
+        data.UpdateXiaYiReward(Boxes(150, (100, 5, 1), (200, 0, 0), (400, 0, 0)));
+        XiaYiUI ui = Open(rig);
+        var road = (XiaYiRoadPage)ui.Pages!.GetChildPageByName(nameof(XiaYiRoadPage))!;
+        Assert.Equal([112.5f, 112.5f, 225f], road.Boxes.Select(b => b!.RootObject!.GetComponent<Engine.UI.RectTransform>()!.SizeDelta.X));
+        Assert.Equal(80f - 112.5f, road.StripX);
+        Assert.Equal(("150", 0.375f), (road.PointText, road.Progress));
+        Assert.Equal([XiaYiBoxItem.OpenedSprite, XiaYiBoxItem.ClosedSprite, XiaYiBoxItem.ClosedSprite], road.Boxes.Select(b => b!.Picture));
+        Assert.Equal([(true, false), (false, false), (false, false)], road.Boxes.Select(b => b!.Look));
+
+        // A box below its threshold shows its content in the tip instead of a request.
+        int tips = rig.Tips.Count;
+        road.Boxes[2]!.BoxButton.OnClick.Invoke();
+        Assert.Equal(tips, rig.Tips.Count);
+        Assert.True(road.Tip!.RootObject!.ActiveSelf);
+        Assert.Single(road.Tip.Items);
+        Assert.Equal(XiaYiBoxTip.PanelXOf(road.Tip.PanelX), road.Tip.PanelX);
+
+        // Reached: a red node, and a tap claims.
+        data.UpdateXiaYiReward(Boxes(250, (100, 5, 1), (200, 6, 0), (400, 0, 0)));
+        Assert.Equal((false, true), road.Boxes[1]!.Look);
+        road.Boxes[1]!.BoxButton.OnClick.Invoke();
+        Assert.Equal(tips + 1, rig.Tips.Count);
+    }
+
+    [Theory]
+    [InlineData(170f, 60f, 160f)]
+    [InlineData(160f, 60f, 160f)]
+    [InlineData(159f, 0f, 159f)]
+    [InlineData(-200f, 0f, -160f)]
+    [InlineData(0f, 0f, 0f)]
+    public void The_tips_arrow_moves_right_from_160_and_its_panel_stays_within_160_either_side(float x, float arrow, float panel)
+        => Assert.Equal((arrow, panel), (XiaYiBoxTip.ArrowXOf(x), XiaYiBoxTip.PanelXOf(x)));
+
+    private static CSGetPlayerRankRes Ranking(ushort self, params (ulong Role, string Name, int Points)[] rows)
+    {
+        var res = new CSGetPlayerRankRes { RankTypeID = 115 };
+        foreach (var (role, name, points) in rows)
+        {
+            var entry = new CSPlayerRankData { SpecParamCnt = 1 };
+            entry.SpecParam[0] = points;
+            entry.BaseData.RoleID = role;
+            entry.BaseData.RoleName = name;
+            res.RankList[res.RankCnt++] = entry;
+        }
+
+        res.SelfData.Ranking = self;
+        res.SelfData.SpecParamCnt = 1;
+        res.SelfData.SpecParam[0] = 7;
+        return res;
+    }
+
+    [Fact]
+    public void A_short_ranking_ends_with_a_placeholder_the_unranked_self_row_says_so_and_a_second_reply_replaces_the_rows()
+        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Rank));
+
+    internal static void Rank()
+    {
+        using var rig = new CardWindowRig();
+        // The ranking's configuration shows three places.
+        XiaYiRankOwners.MaxShow = static id => id == 115 ? 3 : 0;
+        XiaYiUI ui = Open(rig);
+        XiaYiRankPage page = Page<XiaYiRankPage>(ui, XiaYiUI.RankTab, rig);
+        page.RefreshRankData(Ranking(0, (7, "Ann", 300), (8, "Bo", 200)));
+        rig.Host.Step(2);
+        Assert.Equal(3, page.ItemCount);
+        XiaYiRankItem[] shown = page.List!.GetItemList().OrderBy(i => i.Index).ToArray();
+        Assert.Equal(("Ann", "300", (true, false, false, true, false)), (shown[0].NameText, shown[0].ValueText, shown[0].Look));
+        Assert.Equal((false, true, null), (shown[2].Look.Parts, shown[2].Look.Empty, shown[2].Player));
+        XiaYiRankItem self = page.Self!;
+        Assert.Equal(("Unranked", "Me", "7", "No sect"), (self.NoRankLabel, self.NameText, self.ValueText, self.SectLabel));
+        Assert.True(self.Look.NoRank);
+
+        // MEND: the second reply's order is the one shown, and a player gone from it is gone from the page.
+        page.RefreshRankData(Ranking(2, (9, "Cy", 500), (7, "Ann", 400), (10, "Di", 100)));
+        rig.Host.Step(2);
+        Assert.Equal(["Cy", "Ann", "Di"], page.Rows.Select(r => r.BaseData.RoleName));
+        Assert.Equal(3, page.ItemCount);
+        Assert.Equal(["Cy", "Ann", "Di"], page.List!.GetItemList().Where(i => i.Player is not null).OrderBy(i => i.Index).Select(i => i.NameText));
+        Assert.Equal((true, false, false), (self.Look.Medal, self.Look.Number, self.Look.NoRank));
+    }
+
+    [Theory]
+    [InlineData(LocalAreaType.CN, true)]
+    [InlineData(LocalAreaType.KR, false)]
+    [InlineData(LocalAreaType.VN, false)]
+    public void Rank_bands_show_a_single_places_badge_or_first_last_and_their_label_except_in_KR_and_VN(LocalAreaType area, bool label)
+        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Bands), area, label);
+
+    internal static void Bands(LocalAreaType area, bool label)
+    {
+        using var rig = new CardWindowRig();
+        GameAppContext.Current!.Area = area;
+        var push = new CSXiaYiRankAwardConfigNotify { ConfigCnt = 3 };
+        push.ConfigList[0] = new CSXiaYiRankAwardEntry { MinRank = 1, MaxRank = 1 };
+        push.ConfigList[1] = new CSXiaYiRankAwardEntry { MinRank = 5, MaxRank = 5 };
+        push.ConfigList[2] = new CSXiaYiRankAwardEntry { MinRank = 4, MaxRank = 20 };
+        push.ConfigList[2].BootyAwardList.AwardItemCnt = 2;
+        XiaYiDataMgr.Instance.UpdateXiaYiRankReward(push);
+        XiaYiUI ui = Open(rig);
+        XiaYiRewardPage page = Page<XiaYiRewardPage>(ui, XiaYiUI.RewardTab, rig);
+        XiaYiRewardItem[] bands = page.Items.Select(i => i!).ToArray();
+        Assert.Equal([UICommonCfg.GetRankImg(1), UICommonCfg.GetRankImg(5), null], bands.Select(b => b.Badge));
+        Assert.Equal(UICommonCfg.GetRankImg(4), UICommonCfg.GetRankImg(5));
+        Assert.Equal(("4-20", 2), (bands[2].BandText, bands[2].Awards.Count));
+        Assert.Equal((false, true, label), bands[2].Look);
+        Assert.Equal((true, false), (bands[1].Look.Medal, bands[1].Look.Band));
+    }
+}

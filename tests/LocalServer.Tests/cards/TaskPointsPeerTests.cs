@@ -1,0 +1,122 @@
+using System.Collections.Generic;
+using System.Linq;
+using LocalServer;
+using net;
+
+namespace LocalServer.Tests.Cards;
+
+/// <summary>
+/// The task points on the embedded peer: the four pushes at login, progress to completion, each task's award and each
+/// box opened once, tasks only while the activity runs and boxes also while it lingers, and ranking 115 with the rivals.
+/// </summary>
+public sealed class TaskPointsPeerTests : CardsPeerRig
+{
+    private int Claim(int cmd, int reply, uint value, out List<CSPkg> seen)
+    {
+        seen = Ask(cmd, reply, p =>
+        {
+            if (cmd == CSDrawnXiaYiTaskAwardReq.CmdId) p.Body.DrawnXiaYiTaskAwardReq!.TaskID = value;
+            else p.Body.DrawnXiaYiAwardReq!.XiaYiPoint = value;
+        });
+        CSPkg last = seen[^1];
+        return cmd == CSDrawnXiaYiTaskAwardReq.CmdId ? last.Body.DrawnXiaYiTaskAwardRes!.Result.Ret : last.Body.DrawnXiaYiAwardRes!.Result.Ret;
+    }
+
+    private int Task(uint id) => Claim(CSDrawnXiaYiTaskAwardReq.CmdId, CSDrawnXiaYiTaskAwardRes.CmdId, id, out _);
+
+    private int Box(uint points) => Claim(CSDrawnXiaYiAwardReq.CmdId, CSDrawnXiaYiAwardRes.CmdId, points, out _);
+
+    private CSXiaYiAwardDataNotify Boxes => Last(CSXiaYiAwardDataNotify.CmdId, b => b.XiaYiAwardDataNotify);
+
+    [Fact]
+    public void Login_pushes_the_steps_the_whole_task_list_the_boxes_with_the_total_and_the_rank_bands()
+    {
+        SignIn();
+        CSNotifyXiaYiTaskCfg steps = Last(CSNotifyXiaYiTaskCfg.CmdId, b => b.NotifyXiaYiTaskCfg);
+        Assert.Equal([101u, 102u, 103u, 201u, 202u, 203u, 301u, 302u, 303u], steps.CfgList.Take(steps.CfgCnt).Select(s => s.TaskID));
+        Assert.Equal([(byte)1, (byte)1, (byte)1], steps.CfgList.Take(3).Select(s => s.ClassifySubType));
+        CSNotifyXiaYiTaskData tasks = Last(CSNotifyXiaYiTaskData.CmdId, b => b.NotifyXiaYiTaskData);
+        Assert.Equal((1, 0), (tasks.FullList, tasks.TaskCnt));
+        Assert.Equal((0u, 4u), (Boxes.XiaYiPoint, Boxes.AwardCnt));
+        Assert.Equal([100u, 200u, 400u, 600u], Boxes.AwardList.Take(4).Select(b => b.XiaYiPoint));
+        Assert.All(Boxes.AwardList.Take(4), b => Assert.Equal((0u, (byte)0), (b.CompleteTime, b.HaveDrawn)));
+        CSXiaYiRankAwardConfigNotify bands = Last(CSXiaYiRankAwardConfigNotify.CmdId, b => b.XiaYiRankAwardConfigNotify);
+        Assert.Equal([(1, 1), (2, 3), (4, 20)], bands.ConfigList.Take((int)bands.ConfigCnt).Select(b => (b.MinRank, b.MaxRank)));
+    }
+
+    [Fact]
+    public void A_completed_task_is_claimed_once_for_its_award_and_points_and_a_reached_box_is_opened_once_each_change_pushed_first()
+    {
+        SignIn();
+        Assert.Equal(PeerResults.OfferNotReached, Task(101));
+        Assert.StartsWith("task 101 progress 1", Gm("xiayi 101 1"), System.StringComparison.Ordinal);
+        CSXiaYiTaskDataEntry done = Last(CSNotifyXiaYiTaskData.CmdId, b => b.NotifyXiaYiTaskData).TaskList[0];
+        Assert.Equal((101u, 1, true, (byte)0), (done.TaskID, done.Progress, done.CompleteTime != 0, done.HaveDrawn));
+
+        Assert.Equal(0, Claim(CSDrawnXiaYiTaskAwardReq.CmdId, CSDrawnXiaYiTaskAwardRes.CmdId, 101, out List<CSPkg> seen));
+        int[] order = seen.Select(p => (int)p.Head.Cmd).ToArray();
+        Assert.True(System.Array.IndexOf(order, CSNotifyXiaYiTaskData.CmdId) < System.Array.IndexOf(order, CSXiaYiAwardDataNotify.CmdId));
+        Assert.Equal(CSDrawnXiaYiTaskAwardRes.CmdId, order[^1]);
+        CSNotifyXiaYiTaskData change = seen.Last(p => p.Head.Cmd == CSNotifyXiaYiTaskData.CmdId).Body.NotifyXiaYiTaskData!;
+        Assert.Equal((0, 1, (byte)1), (change.FullList, change.TaskCnt, change.TaskList[0].HaveDrawn));
+        Assert.Equal(1000, seen[^1].Body.DrawnXiaYiTaskAwardRes!.BootyAwardList.AwardItem[0].AwardItemCnt);
+        Assert.Equal(50u, Boxes.XiaYiPoint);
+        Assert.Equal(PeerResults.OfferClaimed, Task(101));
+        Assert.Equal(PeerResults.OfferUnknown, Task(999));
+
+        // 50 points: box 100 is not reached; task 102 (three chapters) brings the total to 150.
+        Assert.Equal(PeerResults.OfferNotReached, Box(100));
+        Gm("xiayi 102 3");
+        Assert.Equal(0, Task(102));
+        Assert.Equal((150u, true, (byte)0), (Boxes.XiaYiPoint, Boxes.AwardList[0].CompleteTime != 0, Boxes.AwardList[0].HaveDrawn));
+        Assert.Equal(0u, Boxes.AwardList[1].CompleteTime);
+        Assert.Equal(0, Box(100));
+        Assert.Equal((byte)1, Boxes.AwardList[0].HaveDrawn);
+        Assert.Equal(PeerResults.OfferClaimed, Box(100));
+        Assert.Equal(PeerResults.OfferUnknown, Box(150));
+        Assert.Equal([100u], m_peers.TaskPoints.Opened(m_roleId));
+    }
+
+    [Theory]
+    [InlineData(-100, 0u, PeerResults.OfferClosed, PeerResults.OfferClosed)]
+    [InlineData(-100, 86400u, PeerResults.OfferClosed, 0)]
+    public void After_its_end_no_task_is_claimed_and_a_reached_box_only_while_the_activity_lingers(int endOffset, uint delay, int task, int box)
+    {
+        SignIn();
+        Gm("xiayi 101 1");
+        Gm("xiayi 102 3");
+        Assert.Equal(0, Task(101));
+        Assert.Equal(0, Task(102));
+        List<ActivityRow> rows = m_peers.PlayModes.Options.Activities;
+        int at = rows.FindIndex(r => r.ActivityType == TaskPointsPeer.Activity);
+        rows[at] = rows[at] with { OpenOffset = -7200, EndOffset = endOffset, Delay = delay };
+        Gm("xiayi 103 5");
+        Assert.Equal(task, Task(103));
+        Assert.Equal(box, Box(100));
+    }
+
+    [Fact]
+    public void Ranking_115_lists_the_rivals_and_the_roles_by_points_and_a_second_role_sees_nothing_of_the_first()
+    {
+        SignIn();
+        CSGetPlayerRankRes Rank() => Ask(CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (115, 20))[^1].Body.GetPlayerRankRes!;
+        CSGetPlayerRankRes before = Rank();
+        Assert.Equal((4, (ushort)0, 0), (before.RankCnt, before.SelfData.Ranking, before.SelfData.SpecParam[0]));
+
+        Gm("xiayi 101 1");
+        Gm("xiayi 102 3");
+        Task(101);
+        Task(102);
+        CSGetPlayerRankRes after = Rank();
+        Assert.Equal([520, 380, 240, 150, 90], after.RankList.Take(after.RankCnt).Select(r => r.SpecParam[0]));
+        Assert.Equal((m_roleId, (ushort)4, 150), (after.RankList[3].BaseData.RoleID, after.SelfData.Ranking, after.SelfData.SpecParam[0]));
+
+        Assert.True(m_login.Store.SignIn("second", "pw", out uint uin, out _));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "second", 1, 1, out PeerRole? other));
+        Assert.Empty(m_peers.TaskPoints.Records(other!.RoleId));
+        Assert.Empty(m_peers.TaskPoints.Opened(other.RoleId));
+        var res = new CSGetPlayerRankRes();
+        m_peers.TaskPoints.FillRanking(m_peers.Ranks, other.RoleId, 20, res);
+        Assert.Equal(((ushort)0, 0, 5), (res.SelfData.Ranking, res.SelfData.SpecParam[0], res.RankCnt));
+    }
+}
