@@ -447,10 +447,10 @@ def xiayi_road_item():
     return node("XiaYiRoadItem", rect((0.5, 1), (0, 0), (580, 110)), [image(DARK)], [
         node("m_imgQuality", rect((0, 0.5), (50, 0), (80, 80)), [image(PURPLE, None, False)]),
         node("m_imgIcon", rect((0, 0.5), (50, 0), (64, 64)), [image("#FFFFFF", None, False)]),
-        text("m_textDesc", (110, 24), (300, 34), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0, 0.5)),
-        text("m_textPoint", (420, 24), (80, 34), 20, GOLD, "", "MiddleLeft", anchor=(0, 0.5)),
-        slider("m_sliderProgress", (250, -22), (280, 16), anchor=(0, 0.5)),
-        text("m_textProgress", (440, -22), (90, 30), 18, "#E8E8E8", "", anchor=(0, 0.5)),
+        text("m_textDesc", (220, 24), (220, 34), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0, 0.5)),
+        text("m_textProgress", (375, 24), (90, 30), 18, "#E8E8E8", "", anchor=(0, 0.5)),
+        text("m_textPoint", (150, -22), (70, 30), 20, GOLD, "", "MiddleLeft", anchor=(0, 0.5)),
+        slider("m_sliderProgress", (300, -22), (220, 16), anchor=(0, 0.5)),
         get,
         node("m_goTaken", rect((1, 0.5), (-80, 0), (120, 44)), [solid("#5D6D7E", False)], [node("Text", full(), [text_comp("已领取 Taken", 18, "#2FFF00")])]),
     ])

@@ -61,6 +61,9 @@ public sealed class TaskPointsPeerTests : CardsPeerRig
         Assert.Equal((0, 1, (byte)1), (change.FullList, change.TaskCnt, change.TaskList[0].HaveDrawn));
         Assert.Equal(1000, seen[^1].Body.DrawnXiaYiTaskAwardRes!.BootyAwardList.AwardItem[0].AwardItemCnt);
         Assert.Equal(50u, Boxes.XiaYiPoint);
+        // The task's points are the pass's stamina too, pushed before the reply.
+        Assert.Equal((1u, 50u), m_peers.Pass.State(m_roleId));
+        Assert.True(System.Array.IndexOf(order, CSNotifyXiaKeXingData.CmdId) is >= 0 and var at && at < order.Length - 1);
         Assert.Equal(PeerResults.OfferClaimed, Task(101));
         Assert.Equal(PeerResults.OfferUnknown, Task(999));
 

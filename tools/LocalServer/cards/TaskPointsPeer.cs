@@ -50,6 +50,9 @@ public sealed class TaskPointsPeer
 
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
+    /// <summary>A claimed task's points, after its pushes and before its reply (the pass takes them as stamina).</summary>
+    public event Action<PeerSession, ulong, uint>? PointsGained;
+
     /// <summary>A role's task records: progress, completion time (0 while open) and when its award was taken (0 not yet).</summary>
     public List<(uint TaskId, int Progress, uint CompleteTime, uint DrawnTime)> Records(ulong roleId) => m_login.Database.Read(rows => rows.List(
         "SELECT task_id, progress, complete_time, drawn FROM role_xiayi_tasks WHERE role_id = $r ORDER BY task_id",
@@ -223,6 +226,7 @@ public sealed class TaskPointsPeer
                 m_login.Database.Change(rows => rows.Execute("UPDATE role_xiayi_tasks SET drawn = $n WHERE role_id = $r AND task_id = $t", ("$r", (long)roleId), ("$t", (long)taskId), ("$n", (long)Now())));
                 PushTasks(session, roleId, [taskId]);
                 PushBoxes(session, roleId);
+                PointsGained?.Invoke(session, roleId, task.Points);
                 res.BootyAwardList = grant;
             }
         }

@@ -49,10 +49,13 @@ public sealed partial class XiaYiUI : UIWindow
 
     protected override void OnDestroy() => StopTimer();
 
+    /// <summary>The road tab's red point while a task or a box can be claimed; the other tabs never show one.</summary>
     public void RefreshTabRed()
     {
         XiaYiDataMgr data = XiaYiDataMgr.Instance;
         m_switchPageMgr?.SetTabRedNode(RoadTab, data.CanGetTaskReward() || data.CanGetXiaYiReward());
+        m_switchPageMgr?.SetTabRedNode(RankTab, false);
+        m_switchPageMgr?.SetTabRedNode(RewardTab, false);
     }
 
     private static ActivityDataMgr Activities => ActivityDataMgr.Instance;
