@@ -31,10 +31,11 @@ def star_node():
 
 # --- windows and widgets -------------------------------------------------------------------------------------------
 
-def model_node(name, pos, size):
+def model_node(name, pos, size, pointer=False):
+    # A pointer target under the model lets a drag over it turn the model.
     return node(name, rect((0.5, 0.5), pos, size), None, [
         node("m_rectMainModel", full(), [image("#2C3E50", None, False)]),
-        node("m_rectMainActorModel", full(), None, [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))]),
+        node("m_rectMainActorModel", full(), [image("#00000000", None)] if pointer else None, [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))]),
     ])
 
 def label(name, pos, size, font=20, color="#E8E8E8", value="", align="MiddleCenter", anchor=(0.5, 0.5)):
@@ -105,7 +106,7 @@ def fashion_item_tips_ui():
         ]),
         text("m_textActiveWay", (0, -190), (560, 60), 16, "#E8E8E8", "", "UpperLeft", anchor=(0.5, 1), wrap=True),
     ])
-    middle = node("middleNode", rect((0.5, 0.5), (0, 40), (600, 360)), None, [model_node("ModelNode", (0, 0), (360, 360))])
+    middle = node("middleNode", rect((0.5, 0.5), (0, 40), (600, 360)), None, [model_node("ModelNode", (0, 0), (360, 360), pointer=True)])
     bottom = node("bottomNode", rect((0.5, 0), (0, 40), (600, 260), pivot=(0.5, 0)), None, [
         node("imgGetWay", rect((0.5, 1), (0, -30), (560, 50)), [image("#33404F")], [text("m_textGetWay", (0, 0), (540, 50), 16, "#E8E8E8", "", "MiddleLeft", wrap=True)]),
         node("m_vlayProperty", rect((0.5, 1), (0, -70), (480, 110), pivot=(0.5, 1)), [vlay(4)]),
@@ -204,7 +205,7 @@ def fashion_ui():
         text("Title", (210, -40), (260, 50), 30, GOLD, "时装 Fashion", align="MiddleLeft", anchor=(0, 1)),
         node("m_goModelNode", rect((0.5, 1), (0, -330), (680, 460)), None, [
             node("m_rectMainModel", full(), [image("#22303F", None)]),
-            node("m_rectMainActorModel", full(), None, [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))]),
+            node("m_rectMainActorModel", full(), [image("#00000000", None)], [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))]),
         ]),
         node("m_btnYuanFen", rect((1, 1), (-70, -140), (100, 60)), [image("#7F5538"), {"type": "Button"}], [
             text("Text", (0, 0), (100, 60), 20, "#FFFFFF", "缘分 Bonds"),

@@ -24,8 +24,9 @@ def vlay(spacing=0, align="UpperCenter"):
 def close_btn(name="m_btnClose", anchor=(0, 1), pos=(40, -40)):
     return button(name, pos, (50, 50), "X", RED, 24, anchor=anchor)
 
-def model_anchor(name, pos, size, color=None):
-    comps = [image(color, None, False)] if color else None
+def model_anchor(name, pos, size, color=None, pointer=False):
+    # A pointer target (clear unless coloured) lets a drag over the model turn it.
+    comps = [image(color or "#00000000", None, pointer)] if color or pointer else None
     return node(name, rect((0.5, 0.5), pos, size), comps,
                 [node("UIModelRoot", rect((0.5, 0), (0, 20), (10, 10), pivot=(0.5, 0)))])
 
@@ -84,7 +85,7 @@ def pet_ui():
         close_btn(),
         text("Title", (210, -40), (260, 50), 26, GOLD, "宠物 Pets", "MiddleLeft", anchor=(0, 1)),
         node("m_rectModels", rect((0.5, 1), (0, -290), (540, 340)), [image("#22303F")], [
-            model_anchor("m_tfMainModel", (0, 0), (220, 330)),
+            model_anchor("m_tfMainModel", (0, 0), (220, 330), pointer=True),
             model_anchor("m_tfLeftPetModel", (-180, -40), (170, 240)),
             model_anchor("m_tfRightPetModel", (180, -40), (170, 240)),
         ]),

@@ -37,7 +37,8 @@ public sealed class UIActorModelView
         m_imageGo.SiblingIndex = ReferenceEquals(modelRoot.Parent, widgetRect.Object) ? modelRoot.SiblingIndex : 0;
         m_imageGo.Layer = widgetRect.Object.Layer;
         Image = m_imageGo.AddComponent<RawImage>();
-        Image.RaycastTarget = false;
+        // The picture takes pointer input exactly when the widget's own object does: its layout decides.
+        Image.RaycastTarget = widgetRect.Object.GetComponent<Graphic>() is { RaycastTarget: true };
 
         m_cameraGo = engine.CreateObject("UIModelCamera", widgetRect.Object);
         Camera = m_cameraGo.AddComponent(new Camera

@@ -69,6 +69,11 @@ public sealed class FashionRoadTests
             ui.Taps.Select(t => t!.Kind));
         Assert.True(ui.Taps[0]!.Chosen);
 
+        // A drag over the model turns it against the pointer.
+        float yaw = ui.ModelYaw;
+        rig.Rig.Host.Drag(ui.RootObject!.Path + "/m_rectContainer/m_goModelNode/m_rectMainActorModel", 60, 0);
+        Assert.InRange(ui.ModelYaw, yaw - 60f, yaw - 30f);
+
         // By gold: the scholar robe's price, the activation window with its sounds, the robe worn after the record.
         FashionItem scholar = Item(ui, 8001);
         Assert.True(scholar.Shows("exchange"));

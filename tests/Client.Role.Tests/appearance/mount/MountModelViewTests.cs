@@ -9,14 +9,14 @@ namespace Client.Tests.Features.Appearance.Mounts;
 
 /// <summary>
 /// The mount window's model view against the peer: the current mount at its model's scale times 200, turned by the
-/// window's parameter, a fashion tried on in its place and taken off again, and the try-on cleared when
+/// window's parameter and by a drag over it, a fashion tried on in its place and taken off again, and the try-on cleared when
 /// the fashion page is left.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class MountModelViewTests
 {
     [Fact]
-    public void The_mount_shows_at_its_scale_turned_by_its_parameter_and_a_tried_on_fashion_until_the_page_is_left()
+    public void The_mount_shows_at_its_scale_turned_by_its_parameter_and_a_drag_and_a_tried_on_fashion_until_the_page_is_left()
         => FreshClient.Run(typeof(MountModelViewTests), nameof(ModelView));
 
     internal static void ModelView()
@@ -30,6 +30,11 @@ public sealed class MountModelViewTests
             AssertShows(ui, current);
             // The sample's parameter 174 turns the mount by 30 degrees.
             Assert.Equal(30f, ui.ModelYaw);
+
+            // A drag over the model turns it against the pointer, by no more than the pointer moved.
+            Assert.True(ui.ModelWidget!.ModelImage!.RaycastTarget);
+            rig.Rig.Host.Drag(ui.ModelWidget.ModelImage.Object.Path, 80, 0);
+            Assert.InRange(ui.ModelYaw, 30f - 80f, 30f - 40f);
 
             MountRoadRig.Tab(rig, ui, 4);
             var page = (MountFashionPage)ui.Pages[4];

@@ -78,6 +78,10 @@ public sealed class PetRoadTests
             Assert.True(ui.SecondSlot.DefaultShown && !ui.SecondSlot.LockShown);
             Assert.Equal((21u, 0u), ui.PetModelIds);
 
+            // A drag over the player's model turns it against the pointer.
+            rig.Rig.Host.Drag(ui.Models.Main!.ModelImage!.Object.Path, -60, 0);
+            Assert.InRange(ui.ModelYaw, 30f, 60f);
+
             // The crane to slot 2: the tip's fight button with slot 1 taken.
             PetTipUI tip = Tip(rig, Cell(ui, 2));
             Assert.Equal("Fight", tip.FightLabel);
