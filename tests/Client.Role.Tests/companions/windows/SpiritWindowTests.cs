@@ -40,6 +40,11 @@ public sealed class SpiritWindowTests
         Assert.Equal(("Azure fox", "LV.2", "0 star"), (ui.NameLine.Name, ui.NameLine.Level, ui.NameLine.Star));
         rig.Rig.Until(() => ui.ModelWidget?.GoModel is not null, "the player's model");
 
+        // A drag over the model turns it about the vertical axis.
+        System.Numerics.Quaternion facing = ui.ModelWidget!.GoModelTrans!.Rotation;
+        rig.Rig.Host.Drag(ui.ModelWidget.ModelImage!.Object.Path, 60, 0);
+        Assert.NotEqual(facing, ui.ModelWidget.GoModelTrans!.Rotation);
+
         // The break page: the level reaches the star's, no star gem is held, so the two star stones pay.
         rig.ClickWidget(ui.Pages!.GetTab(SpiritUI.BreakTab)!);
         var breakPage = (SpiritBreakPageUI)ui.Pages.GetChildPageByName(nameof(SpiritBreakPageUI))!;
