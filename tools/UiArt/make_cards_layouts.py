@@ -446,7 +446,8 @@ def xiayi_road_item():
     ])
     return node("XiaYiRoadItem", rect((0.5, 1), (0, 0), (580, 110)), [image(DARK)], [
         node("m_imgQuality", rect((0, 0.5), (50, 0), (80, 80)), [image(PURPLE, None, False)]),
-        node("m_imgIcon", rect((0, 0.5), (50, 0), (64, 64)), [image("#FFFFFF", None, False)]),
+        # The task points' own mark: a gold coin.
+        node("m_imgIcon", rect((0, 0.5), (50, 0), (64, 64)), [{"type": "Image", "color": "#F5C542", "sprite": "ui/images/disc.png", "raycastTarget": False}]),
         text("m_textDesc", (220, 24), (220, 34), 20, "#FFFFFF", "", "MiddleLeft", anchor=(0, 0.5)),
         text("m_textProgress", (375, 24), (90, 30), 18, "#E8E8E8", "", anchor=(0, 0.5)),
         text("m_textPoint", (150, -22), (70, 30), 20, GOLD, "", "MiddleLeft", anchor=(0, 0.5)),
