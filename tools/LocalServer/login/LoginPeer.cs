@@ -276,8 +276,6 @@ public static class RandomNames
     private static readonly string[] s_male = { "逍遥", "长风", "无忌", "寻欢", "惊鸿", "凌云" };
     private static readonly string[] s_female = { "若雪", "灵儿", "紫嫣", "清影", "婉儿", "月华" };
 
-    public static string Next(byte bodyType) => Next(bodyType, static _ => false);
-
     /// <summary>A free name: a few random picks, then the first free pair, then a pair with a number after it.</summary>
     public static string Next(byte bodyType, Func<string, bool> isTaken)
     {
