@@ -2,7 +2,7 @@
 """Writes the home atlas of content/config/SpriteConfig: home buttons, lock, difficulty backgrounds, function icons."""
 import json, math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from atlas import cover, write_grid_atlas  # noqa: E402
+from atlas import badge, cover, write_grid_atlas  # noqa: E402
 
 def diamond(rgb):
     return lambda x, y: (*rgb, int(255 * cover(abs(x - 31.5) + abs(y - 31.5) - 28)))
@@ -41,9 +41,11 @@ entries = [
     ("jh_img_unopen1", rounded((80, 80, 100), 8)),
 ]
 palette = [(90, 170, 240), (240, 140, 60), (120, 200, 90), (230, 90, 150), (200, 200, 80), (120, 120, 230)]
+# Function icons: a light mark on a coloured badge, the marks taken in turn so neighbours differ.
+marks = ["ring", "bolt", "wave", "fist", "blade"]
 for i, fid in enumerate((1, 2, 3, 4, 5, 6, 106, 107, 201, 203, 204, 208, 301, 302, 303, 306, 308, 309, 312, 328, 330, 101, 102, 103, 108)):
     rgb = palette[i % len(palette)]
-    entries.append(("func_icon_%d" % fid, rounded(rgb, 16)))
+    entries.append(("func_icon_%d" % fid, badge(rgb, marks[i % len(marks)])))
     entries.append(("func_open_%d" % fid, disc(rgb)))
 # Target-gift buttons of the level page: chapter gift, level gift.
 entries.append(("sy_btn_xianshilibao", rounded((230, 80, 80), 20)))

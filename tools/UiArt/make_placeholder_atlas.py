@@ -3,7 +3,7 @@
 icons, the latency indicator's pictures, the function icons the home atlas lacks and a few battle-page buttons."""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
-from atlas import cover, write_grid_atlas  # noqa: E402
+from atlas import badge, cover, write_grid_atlas  # noqa: E402
 
 
 def landscape(sky, hill, sun):
@@ -21,34 +21,6 @@ def landscape(sky, hill, sun):
             return (*sun, 255)
         t = y / 63.0
         return tuple(int(c * (1 - 0.3 * t)) for c in sky) + (255,)
-    return px
-
-
-def badge(rgb, mark):
-    """A rounded square with a light mark: "blade", "fist", "star", "ring", "bolt", "wave"."""
-    def inside_mark(x, y):
-        dx, dy = x - 31.5, y - 31.5
-        if mark == "blade":
-            return abs(dx + dy) < 4 and abs(dx - dy) < 36
-        if mark == "fist":
-            return math.hypot(dx, dy) < 13
-        if mark == "star":
-            a = math.atan2(dy, dx)
-            return math.hypot(dx, dy) < 10 + 8 * abs(math.cos(2.5 * a))
-        if mark == "ring":
-            return 9 < math.hypot(dx, dy) < 15
-        if mark == "bolt":
-            return abs(dx - 0.5 * dy) < 4 and abs(dy) < 20
-        return abs(dy - 6 * math.sin(dx / 5.0)) < 3.5 and abs(dx) < 22
-
-    def px(x, y):
-        ddx, ddy = max(0, abs(x - 31.5) - 19.5), max(0, abs(y - 31.5) - 19.5)
-        a = int(255 * cover(math.hypot(ddx, ddy) - 12 + 1))
-        if a == 0:
-            return (0, 0, 0, 0)
-        if inside_mark(x, y):
-            return (245, 240, 225, a)
-        return (*rgb, a)
     return px
 
 
