@@ -134,12 +134,14 @@ public sealed class LocalPeers
         Gm.AddCommand("addstma", "count", Pass.GmAddStamina);
         Cards = new CardsPeer(login, Items, Progression.Ledger, Draws, CardTables.Load(packed));
         Cards.UnlockedChapterOf = role => Progression.Store.Progress(role).Unlocked is { Length: > 0 } u ? u[0] : 1;
-        // The task points: progress by the developer panel and by won chapters (the first chain), ranking 115; a claimed
-        // task's points are the pass's stamina too.
+        // The task points: progress by the developer panel, won chapters, cards drawn and stamina spent, ranking 115; a
+        // claimed task's points are the pass's stamina too.
         TaskPoints = new TaskPointsPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, t => PlayModes.IsActivityOpen(t) || PlayModes.IsActivityLingering(t));
         Ranks.Set(net.CSRankIDCommonList.RANKID_PLAYER_XIAYI, (self, top, res) => TaskPoints.FillRanking(Ranks, self, top, res));
         Gm.AddCommand("xiayi", "task count", TaskPoints.GmAdvance);
-        Level.ChapterWon += (session, role, _, _, _) => TaskPoints.OnChapterWon(session, role);
+        Level.ChapterWon += (session, role, _, _, _) => TaskPoints.OnAction(session, role, TaskPointsAction.ChapterWon, 1);
+        Cards.Drawn += (session, role, count) => TaskPoints.OnAction(session, role, TaskPointsAction.CardDrawn, count);
+        Progression.StaminaSpent += (session, role, stma) => TaskPoints.OnAction(session, role, TaskPointsAction.StaminaSpent, (int)System.Math.Min(stma, int.MaxValue));
         TaskPoints.PointsGained += (session, role, points) => Pass.AddStamina(session, role, points);
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         // The card exchange's cards are the collection's copies.

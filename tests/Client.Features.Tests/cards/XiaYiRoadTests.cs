@@ -1,5 +1,6 @@
 using System.Linq;
 using Client.Tests.Battle.Flow;
+using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
 using LocalServer;
 using ResDef;
@@ -14,7 +15,8 @@ namespace Client.Tests.Features.Cards;
 
 /// <summary>
 /// The task points by clicks from the level page against the embedded peer: a completed task claimed from its row, a
-/// reached box opened, and the ranking tab with the player among the rivals and pinned below them.
+/// reached box opened, and the ranking tab with the player among the rivals and pinned below them; a card drawn on the
+/// collection's draw page moves the drawing chain's step.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class XiaYiRoadTests
@@ -90,5 +92,48 @@ public sealed class XiaYiRoadTests
         Assert.Equal("4-20", awards.Items[2]!.BandText);
         Tap(rig, ui, "m_rectRoot/m_btnClose");
         rig.Until(() => rig.Window<XiaYiUI>() is null, "the window closed");
+    }
+
+    [Fact]
+    public void A_card_drawn_by_clicks_moves_the_drawing_step_which_the_task_window_then_offers()
+        => FreshClient.Run(typeof(XiaYiRoadTests), nameof(DrawRoad));
+
+    internal static void DrawRoad()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Peers!.Cards.Tables = CardTables.Packed();
+        rig.ReachSignedIn("drawer", "pw");
+        XiaYiDataMgr data = XiaYiDataMgr.Instance;
+        QunYingDataMgr cards = QunYingDataMgr.Instance;
+        rig.Until(() => data.TaskCfgs.Count == 9 && cards.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_LOW) is not null, "the task points and the draw state");
+        Assert.Null(data.GetXiaYiTaskData(201));
+
+        // The free common draw from the world page's tavern, its rules closed first.
+        rig.OpenWorldPlace(FuncType.FUNC_TYPE_JIUSI);
+        rig.Until(() => rig.Window<QunYingLuUI>() is { Pages.CurrentChildID: 1 } && rig.Window<WinePropertyDetailUI>() is not null, "the draw page with its rules");
+        QunYingLuUI collection = rig.Window<QunYingLuUI>()!;
+        Tap(rig, rig.Window<WinePropertyDetailUI>()!, "m_rectRoot/m_btnClose");
+        var wine = (QunYingWineUI)collection.Pages!.GetChildPageByName(nameof(QunYingWineUI))!;
+        rig.Until(() => rig.Window<WinePropertyDetailUI>() is null && WineCost.IsFree(cards.GetTakeCardData(TakeCardType.TAKE_CARD_TYPE_LOW), TimeUtil.GetServerSeconds()), "the free draw due");
+        Tap(rig, wine.RootObject!.Find("NormalBlock/m_btnDrinkOne_Normal")!);
+        rig.Until(() => rig.Window<QunYingAwardUI>() is { Cards.Count: 1 }, "the drawn card");
+        Tap(rig, rig.Window<QunYingAwardUI>()!, "m_btnGet");
+        rig.Until(() => data.GetXiaYiTaskData(201) is { Progress: 1, CompleteTime: not 0 } && data.GetXiaYiTaskData(202) is { Progress: 1, CompleteTime: 0 }, "the drawing steps moved");
+        Tap(rig, collection, "m_rectContainer/m_btnClose");
+        rig.Until(() => rig.Window<QunYingLuUI>() is null && rig.Window<QunYingAwardUI>() is null, "the collection closed");
+
+        // Back on the level page: the task-points button is red and its window offers the drawing step.
+        rig.Click(rig.Window<GameMainUI>()!, GameMainButtons.PathOf(GameMainButton.BtnChallenge));
+        rig.Host.StepSeconds(1);
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons.TryGetValue(FuncType.FUNC_TYPE_XIAYI, out var b) && b.Shown && b.RedShown, "the task-points button red");
+        Tap(rig, level.Buttons[FuncType.FUNC_TYPE_XIAYI].RootObject!);
+        rig.Until(() => rig.Window<XiaYiUI>() is not null, "the task-points window");
+        var road = (XiaYiRoadPage)rig.Window<XiaYiUI>()!.Pages!.GetChildPageByName(nameof(XiaYiRoadPage))!;
+        XiaYiRoadItem drawing = road.Rows.First(r => r!.Entry!.ClassifySubType == 2)!;
+        Assert.Equal((201u, "1/1", true), (drawing.Entry!.TaskID, drawing.ProgressText, drawing.CanGet));
+        Assert.Same(drawing, road.Rows[0]);
+        Assert.Equal("0/1", road.Rows.First(r => r!.Entry!.ClassifySubType == 1)!.ProgressText);
     }
 }

@@ -17,7 +17,7 @@ public sealed class CardsPeerTests : CardsPeerRig
     public CardsPeerTests() => m_peers.Cards.Tables = Sample();
 
     // The sample content's cards, bonds and draw kinds (content/tables), as the packed game reads them.
-    private static CardTables Sample()
+    internal static CardTables Sample()
     {
         var t = new CardTables();
         byte[] qualities = [2, 2, 3, 3, 4, 4, 5, 5, 6, 6, 3, 4];

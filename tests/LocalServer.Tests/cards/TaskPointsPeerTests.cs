@@ -7,7 +7,8 @@ namespace LocalServer.Tests.Cards;
 
 /// <summary>
 /// The task points on the embedded peer: the four pushes at login, progress to completion, each task's award and each
-/// box opened once, tasks only while the activity runs and boxes also while it lingers, and ranking 115 with the rivals.
+/// box opened once, tasks only while the activity runs and boxes also while it lingers, progress by cards drawn and
+/// stamina spent, and ranking 115 with the rivals.
 /// </summary>
 public sealed class TaskPointsPeerTests : CardsPeerRig
 {
@@ -96,6 +97,56 @@ public sealed class TaskPointsPeerTests : CardsPeerRig
         Gm("xiayi 103 5");
         Assert.Equal(task, Task(103));
         Assert.Equal(box, Box(100));
+    }
+
+    // A granted draw of the common kind or the first chapter's start (6 stamina in the sample tables); the commands seen.
+    private int[] Act(string action)
+    {
+        m_peers.Cards.Tables = CardsPeerTests.Sample();
+        List<CSPkg> seen = action switch
+        {
+            "draw 1" or "draw 5" => Ask(CSTakeCardTakeReq.CmdId, CSTakeCardTakeRes.CmdId, p => (p.Body.TakeCardTakeReq!.TakeCardType, p.Body.TakeCardTakeReq.TakeCnt) = (1, action == "draw 1" ? 1u : 5u)),
+            _ => Ask(CSStartChapterReq.CmdId, CSStartChapterRes.CmdId, p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 1)),
+        };
+        // The start's stage may follow its reply in the same pump.
+        int at = seen.FindIndex(p => p.Head.Cmd is CSTakeCardTakeRes.CmdId or CSStartChapterRes.CmdId);
+        CSPkg reply = seen[at];
+        Assert.Equal(0, reply.Head.Cmd == CSTakeCardTakeRes.CmdId ? reply.Body.TakeCardTakeRes!.Result.Ret : reply.Body.StartChapterRes!.Result.Ret);
+        return seen.Take(at + 1).Select(p => (int)p.Head.Cmd).ToArray();
+    }
+
+    [Theory]
+    // what the role does → the tasks it moves, their progress, those it completes
+    [InlineData("draw 1", new uint[] { 201, 202, 203 }, 1, new uint[] { 201 })]
+    [InlineData("draw 5", new uint[] { 201, 202, 203 }, 5, new uint[] { 201, 202 })]
+    [InlineData("start", new uint[] { 301, 302, 303 }, 6, new uint[0])]
+    public void Cards_drawn_and_stamina_spent_move_the_tasks_that_count_them_pushed_as_a_change_set_before_the_reply(string action, uint[] moved, int progress, uint[] completed)
+    {
+        SignIn();
+        int[] order = Act(action);
+        int change = System.Array.LastIndexOf(order, CSNotifyXiaYiTaskData.CmdId);
+        Assert.InRange(change, 0, order.Length - 2);
+        CSNotifyXiaYiTaskData set = m_seen.Last(p => p.Head.Cmd == CSNotifyXiaYiTaskData.CmdId).Body.NotifyXiaYiTaskData!;
+        Assert.Equal(0, set.FullList);
+        Assert.Equal(moved.Select(id => (id, progress)), set.TaskList.Take(set.TaskCnt).Select(t => (t.TaskID, t.Progress)));
+        Assert.Equal(completed, set.TaskList.Take(set.TaskCnt).Where(t => t.CompleteTime != 0).Select(t => t.TaskID));
+        // Only the tasks of that action have records.
+        Assert.Equal(moved, m_peers.TaskPoints.Records(m_roleId).Select(r => r.TaskId));
+
+        // A second time adds to the same tasks.
+        Act(action);
+        Assert.All(m_peers.TaskPoints.Records(m_roleId), r => Assert.Equal(2 * progress, r.Progress));
+    }
+
+    [Fact]
+    public void Outside_the_activity_a_draw_moves_no_task_and_pushes_no_change()
+    {
+        SignIn();
+        List<ActivityRow> rows = m_peers.PlayModes.Options.Activities;
+        int at = rows.FindIndex(r => r.ActivityType == TaskPointsPeer.Activity);
+        rows[at] = rows[at] with { OpenOffset = -7200, EndOffset = -100, Delay = 86400 };
+        Assert.DoesNotContain(CSNotifyXiaYiTaskData.CmdId, Act("draw 5"));
+        Assert.Empty(m_peers.TaskPoints.Records(m_roleId));
     }
 
     [Fact]

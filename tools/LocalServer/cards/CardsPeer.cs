@@ -59,6 +59,9 @@ public sealed class CardsPeer
     /// <summary>The highest normal level chapter the role has unlocked (the progression sets it).</summary>
     public Func<ulong, int> UnlockedChapterOf { get; set; } = static _ => 1;
 
+    /// <summary>A granted draw's card count, after its pushes and before its reply.</summary>
+    public event Action<PeerSession, ulong, int>? Drawn;
+
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
 
     private void PushCards(PeerSession session, byte total, IReadOnlyDictionary<uint, int> cards)
@@ -204,6 +207,7 @@ public sealed class CardsPeer
         });
         PushCards(session, 0, drawn);
         GainChips(session, roleId, gained);
+        Drawn?.Invoke(session, roleId, count);
         res.TakeCardBaseData = Record(row.Kind, next);
         CSBootyAwardList list = res.AwardList;
         foreach (int p in picks.Take(list.AwardItem.Length))

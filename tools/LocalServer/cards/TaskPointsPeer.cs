@@ -9,7 +9,7 @@ namespace LocalServer;
 /// The task-points activity (23): at login the steps (10125), the whole task list (10124), the boxes with the total
 /// (10126) and the rank bands (10131); progress by a hook ("role_xiayi_tasks"), a completed task's award and points
 /// claimed once while the activity runs (10127 → 10128), a reached box opened once while it runs or lingers
-/// ("role_xiayi_boxes", 10129 → 10130); ranking 115 over the world's roles and the simulated rivals. Each change is
+/// ("role_xiayi_boxes", 10129 → 10130); each task counts one action: won chapters, cards drawn or stamina spent; ranking 115 over the world's roles and the simulated rivals. Each change is
 /// pushed as a change set before its reply; a refusal has its code and changes nothing.
 /// </summary>
 public sealed class TaskPointsPeer
@@ -83,11 +83,15 @@ public sealed class TaskPointsPeer
         return 0;
     }
 
-    /// <summary>A won chapter is one more for every step of the first chain.</summary>
-    public void OnChapterWon(PeerSession? session, ulong roleId)
+    /// <summary>
+    /// Counts an action for every task that counts it, while the activity runs: won chapters, cards drawn, stamina
+    /// spent. The change set is pushed when a session is given.
+    /// </summary>
+    public void OnAction(PeerSession? session, ulong roleId, TaskPointsAction action, int amount)
     {
-        uint[] steps = Tasks.Where(t => t.Chain == 1).Select(t => t.TaskId).ToArray();
-        foreach (uint id in steps) Advance(null, roleId, id, 1);
+        if (roleId == 0 || amount <= 0 || !m_open(Activity)) return;
+        uint[] steps = Tasks.Where(t => t.Action == action).Select(t => t.TaskId).ToArray();
+        foreach (uint id in steps) Advance(null, roleId, id, amount);
         if (session is not null && steps.Length > 0) PushTasks(session, roleId, steps);
     }
 

@@ -2,8 +2,16 @@ using System.Collections.Generic;
 
 namespace LocalServer;
 
-/// <summary>One task: its chain, order number, text, target, the points it adds and its award.</summary>
-public sealed record TaskPointsTask(uint TaskId, byte Chain, int SortNo, string Desc, uint Target, uint Points, OfferAward[] Award);
+/// <summary>What a task counts.</summary>
+public enum TaskPointsAction
+{
+    ChapterWon,
+    CardDrawn,
+    StaminaSpent,
+}
+
+/// <summary>One task: its chain, order number, text, what it counts, target, the points it adds and its award.</summary>
+public sealed record TaskPointsTask(uint TaskId, byte Chain, int SortNo, string Desc, TaskPointsAction Action, uint Target, uint Points, OfferAward[] Award);
 
 /// <summary>One point box: its threshold and content.</summary>
 public sealed record TaskPointsBox(uint Points, OfferAward[] Award);
@@ -21,15 +29,15 @@ public static class TaskPointsRows
 
     public static IReadOnlyList<TaskPointsTask> Tasks { get; } =
     [
-        new(101, 1, 1, "Win 1 chapter", 1, 50, [new(Gold, 0, 1000)]),
-        new(102, 1, 1, "Win 3 chapters", 3, 100, [new(Gold, 0, 2000)]),
-        new(103, 1, 1, "Win 5 chapters", 5, 150, [new(Diamond, 0, 20)]),
-        new(201, 2, 2, "Draw 1 card", 1, 50, [new(Gold, 0, 1000)]),
-        new(202, 2, 2, "Draw 5 cards", 5, 100, [new(Diamond, 0, 10)]),
-        new(203, 2, 2, "Draw 10 cards", 10, 150, [new(Goods, 3002, 1)]),
-        new(301, 3, 3, "Spend 100 stamina", 100, 50, [new(Gold, 0, 1000)]),
-        new(302, 3, 3, "Spend 300 stamina", 300, 100, [new(Gold, 0, 3000)]),
-        new(303, 3, 3, "Spend 600 stamina", 600, 150, [new(Diamond, 0, 30)]),
+        new(101, 1, 1, "Win 1 chapter", TaskPointsAction.ChapterWon, 1, 50, [new(Gold, 0, 1000)]),
+        new(102, 1, 1, "Win 3 chapters", TaskPointsAction.ChapterWon, 3, 100, [new(Gold, 0, 2000)]),
+        new(103, 1, 1, "Win 5 chapters", TaskPointsAction.ChapterWon, 5, 150, [new(Diamond, 0, 20)]),
+        new(201, 2, 2, "Draw 1 card", TaskPointsAction.CardDrawn, 1, 50, [new(Gold, 0, 1000)]),
+        new(202, 2, 2, "Draw 5 cards", TaskPointsAction.CardDrawn, 5, 100, [new(Diamond, 0, 10)]),
+        new(203, 2, 2, "Draw 10 cards", TaskPointsAction.CardDrawn, 10, 150, [new(Goods, 3002, 1)]),
+        new(301, 3, 3, "Spend 100 stamina", TaskPointsAction.StaminaSpent, 100, 50, [new(Gold, 0, 1000)]),
+        new(302, 3, 3, "Spend 300 stamina", TaskPointsAction.StaminaSpent, 300, 100, [new(Gold, 0, 3000)]),
+        new(303, 3, 3, "Spend 600 stamina", TaskPointsAction.StaminaSpent, 600, 150, [new(Diamond, 0, 30)]),
     ];
 
     public static IReadOnlyList<TaskPointsBox> Boxes { get; } =

@@ -124,6 +124,9 @@ public sealed class ProgressionPeer
     /// <summary>The roles' stamina, which sweeps are charged.</summary>
     public RoleStamina Stamina { get; }
 
+    /// <summary>Stamina a chapter start or a sweep took, after its push and before the reply.</summary>
+    public event Action<PeerSession, ulong, uint>? StaminaSpent;
+
     /// <summary>The bag and wallet that sweeps are charged to and credited in; without one a sweep only answers.</summary>
     public RoleLedger? Ledger { get; set; }
 
@@ -490,6 +493,7 @@ public sealed class ProgressionPeer
         {
             if (!Stamina.TryTake(roleId, role?.Level ?? 1, Now(), cost.StartCostStma)) return PeerResults.CostNotHeld;
             if (role is not null) m_login.PushBaseData(session, role);
+            StaminaSpent?.Invoke(session, roleId, cost.StartCostStma);
             return 0;
         }
 
@@ -510,7 +514,12 @@ public sealed class ProgressionPeer
             if (ret != 0) return ret;
         }
 
-        if (stma > 0 && Stamina.TryTake(roleId, level, Now(), stma) && role is not null) m_login.PushBaseData(session, role);
+        if (stma > 0 && Stamina.TryTake(roleId, level, Now(), stma))
+        {
+            if (role is not null) m_login.PushBaseData(session, role);
+            StaminaSpent?.Invoke(session, roleId, stma);
+        }
+
         return 0;
     }
 
