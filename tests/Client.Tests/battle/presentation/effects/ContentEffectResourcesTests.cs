@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using System.Numerics;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Rendering3D;
@@ -177,6 +178,25 @@ public sealed class ContentEffectResourcesTests
         Assert.NotSame(made[0], made[1]);
         Assert.Equal(Look(built), Look(made[0]!));
         Assert.Equal(Look(built), Look(made[1]!));
+    }
+    // The effect system sets a shown layout's root to scale 1, so a layout's own size lives below its root.
+    [Theory]
+    [InlineData("Effect/Loot/coin", 0.3f, 0.05f)]
+    [InlineData("Effect/Loot/coin_fly", 0.3f, 0.05f)]
+    [InlineData("Effect/Loot/orb_exp", 0.3f, 0.3f)]
+    [InlineData("Effect/Loot/orb_recover_fly", 0.3f, 0.3f)]
+    public void A_loot_effect_shown_at_scale_one_draws_its_model_at_the_layout_s_size(string path, float width, float height)
+    {
+        var (w, _) = Make();
+        using (w)
+        {
+            ulong id = w.World(path);
+            w.Frame();
+            MeshRenderer mesh = Shown(w, id).GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single();
+            Matrix4x4 m = mesh.Object.Transform.LocalToWorld;
+            Assert.Equal(width, new Vector3(m.M11, m.M12, m.M13).Length(), 3);
+            Assert.Equal(height, new Vector3(m.M21, m.M22, m.M23).Length(), 3);
+        }
     }
 }
 
