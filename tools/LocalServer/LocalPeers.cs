@@ -24,7 +24,6 @@ public sealed class LocalPeers
         Settings = new SettingsPeer(login);
         Items = new ItemPeer(login, items);
         Level.Items = Items;
-        Progression.RerollLevelUpOffer = Level.RerollLevelUpOffer;
         Progression.Ledger = new RoleLedger(Items);
         Achieve.Ledger = Progression.Ledger;
         Settings.Ledger = Progression.Ledger;
@@ -126,6 +125,7 @@ public sealed class LocalPeers
         Progression.Ledger.Spent += Snatch.OnSpent;
         Carnival = new CarnivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd);
         SmallActivities = new SmallActivitiesPeer(login, Progression.Ledger);
+        Adverts = new AdvertPeer(login, Progression.Ledger) { RerollLevelUpOffer = Level.RerollLevelUpOffer };
         Spring = new SpringFestivalPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, PlayModes.ActivityEnd, FestivalBooty);
         Anniversary = new AnniversaryPeer(login, Progression.Ledger, PlayModes.IsActivityOpen, PlayModes.ActivityStart, Spring.Rules);
         // The pass's and the cards' login pushes go before the shop's too.
@@ -147,6 +147,8 @@ public sealed class LocalPeers
         // The card exchange's cards are the collection's copies.
         Shop.ExchangeKeepers[2] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards);
         Charge = new ChargeHttpService(Shop);
+        // The box advert opens the shop's advert box of the role's level.
+        Adverts.BoxReward = level => Shop.Options.Rules.BoxOf(AdvertPeer.ShopBoxType, level) is BoxRow box ? Shop.Options.Rules.BootyList(box.BootyID) : null;
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);
         Shop.GoodsPaid += Offers.OnPaid;
         Shop.GoodsPaid += (session, role, goods) => Snatch.OnPaid(session, role, (uint)System.Math.Max(0, goods.Price));
@@ -229,6 +231,9 @@ public sealed class LocalPeers
 
     /// <summary>The share, store-review and account-binding awards.</summary>
     public SmallActivitiesPeer SmallActivities { get; }
+
+    /// <summary>The rewarded adverts: views left and waits of the home page, the shop's box and the battle's skills.</summary>
+    public AdvertPeer Adverts { get; }
 
     /// <summary>The spring festival: wish, week card, words, limited and cumulative gifts.</summary>
     public SpringFestivalPeer Spring { get; }

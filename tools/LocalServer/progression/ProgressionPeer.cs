@@ -22,14 +22,6 @@ public sealed class ProgressionPeerOptions
 
     public int StagesOf(int chapter, int difficult) => StageCounts.TryGetValue((chapter, difficult), out int n) ? n : StageCount;
 
-    /// <summary>Views of the main advert a role has, and the cool-down after a view in seconds.</summary>
-    public int AdvertViews { get; set; } = 3;
-
-    public uint AdvertInterval { get; set; } = 300;
-
-    /// <summary>Views of the random-skill advert a role has; each re-rolls an open level-up choice.</summary>
-    public int RandomSkillAdvertViews { get; set; } = 2;
-
     /// <summary>The achievements the peer counts and the reward lines they grant; none by default.</summary>
     public IReadOnlyList<AchieveRow> Achievements { get; set; } = [];
 
@@ -96,8 +88,7 @@ public sealed class ProgressionPeer
             .Set(CSTeamChangeSelectChapterReq.CmdId, OnChangeSelectChapter)
             .Set(CSFetchGuaJiAwardReq.CmdId, OnFetchIdle)
             .Set(CSExchangeExtraStmaReq.CmdId, OnExchangeStamina)
-            .Set(CSLevelSaoDangReq.CmdId, OnSweep)
-            .Set(CSWatchAdRewardReq.CmdId, OnWatchAd);
+            .Set(CSLevelSaoDangReq.CmdId, OnSweep);
         login.FinGuideOf = roleId => Store.Progress(roleId).FinGuide;
         login.RoleLoginParts.Add(FillLevelData);
         login.RoleLoginParts.Add(FillIdleData);
@@ -106,18 +97,11 @@ public sealed class ProgressionPeer
             (data.Stma, data.LastAddStmaTime) = Stamina.Read(roleId, data.Level, Now());
             data.Exp = Store.Exp(roleId);
         });
-        login.RoleLoggedIn += (session, role) =>
-        {
-            PushForceGuides(session, role.RoleId);
-            PushAdverts(session, role.RoleId);
-        };
+        login.RoleLoggedIn += (session, role) => PushForceGuides(session, role.RoleId);
         login.RoleChanged += (session, role) => PushNewFunctions(session, role.RoleId);
     }
 
     public ProgressionPeerOptions Options { get; }
-
-    /// <summary>A role's open level-up choice drawn again (the level side's); none answers that no choice is open.</summary>
-    public Func<ulong, CSLevelEventData?> RerollLevelUpOffer { get; set; } = static _ => null;
 
     public ProgressionStore Store { get; }
 
@@ -533,72 +517,5 @@ public sealed class ProgressionPeer
         return costs;
     }
 
-    // Views of the main advert per role in this run of the peer: views left and the time of the last view.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<ulong, (int Left, uint Last)> m_adverts = new();
-
-    // Views of the random-skill advert per role: views left and views watched.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<ulong, (int Left, int Watched)> m_skillAdverts = new();
-
     private uint Now() => (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
-
-    private void PushAdverts(PeerSession session, ulong roleId)
-    {
-        (int left, uint last) = m_adverts.GetOrAdd(roleId, _ => (Options.AdvertViews, 0));
-        (int skillLeft, int watched) = m_skillAdverts.GetOrAdd(roleId, _ => (Options.RandomSkillAdvertViews, 0));
-        CSPkg push = session.NewPackage(CSNotifyAdData.CmdId);
-        CSNotifyAdData data = push.Body.NotifyAdData!;
-        data.AdTypeCount = 2;
-        var entry = new CSAdTypeDataEntry { AdType = 1, LastWatchTime = last, LeftWatchNum = left, IsActive = 1, NextInterval = Options.AdvertInterval, AdName = "main" };
-        entry.NextBootyList.AwardItemCnt = 1;
-        entry.NextBootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 3, AwardItemID = 3, AwardItemCnt = 20 };
-        data.AdTypeDataList[0] = entry;
-        data.AdTypeDataList[1] = new CSAdTypeDataEntry
-        {
-            AdType = (int)AdType.AD_TYPE_RANDOM_SKILL, LeftWatchNum = skillLeft, BattleWatchNum = watched, WatchNum = watched, IsActive = 1, AdName = "random_skill",
-        };
-        session.Send(push);
-    }
-
-    /// <summary>
-    /// A view of the main advert is granted while views are left and the cool-down has passed; a view of the random-skill
-    /// advert while views are left and a level-up choice is open, its reply carrying the choice drawn again. The records
-    /// follow the reply.
-    /// </summary>
-    private void OnWatchAd(PeerSession session, CSPkg request)
-    {
-        int type = request.Body.WatchAdRewardReq!.AdType;
-        ulong roleId = m_login.RoleOf(session);
-        CSPkg reply = session.NewReply(request, CSWatchAdRewardRes.CmdId);
-        CSWatchAdRewardRes res = reply.Body.WatchAdRewardRes!;
-        res.AdType = type;
-        if (roleId == 0) res.Result.Ret = PeerResults.NotLoggedIn;
-        else if (type == (int)AdType.AD_TYPE_RANDOM_SKILL) res.Result.Ret = WatchSkillAdvert(roleId, res);
-        else res.Result.Ret = WatchMainAdvert(type, roleId, res);
-        session.Send(reply);
-        if (res.Result.Ret == 0)
-        {
-            PushAdverts(session, roleId);
-        }
-    }
-
-    private int WatchMainAdvert(int type, ulong roleId, CSWatchAdRewardRes res)
-    {
-        (int left, uint last) = m_adverts.GetOrAdd(roleId, _ => (Options.AdvertViews, 0));
-        uint now = Now();
-        if (type != 1 || left <= 0 || (last != 0 && now < last + Options.AdvertInterval)) return PeerResults.AdvertNotReady;
-        m_adverts[roleId] = (left - 1, now);
-        res.BootyList.AwardItemCnt = 1;
-        res.BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 3, AwardItemID = 3, AwardItemCnt = 20 };
-        return 0;
-    }
-
-    private int WatchSkillAdvert(ulong roleId, CSWatchAdRewardRes res)
-    {
-        (int left, int watched) = m_skillAdverts.GetOrAdd(roleId, _ => (Options.RandomSkillAdvertViews, 0));
-        if (left <= 0) return PeerResults.AdvertNotReady;
-        if (RerollLevelUpOffer(roleId) is not CSLevelEventData fresh) return PeerResults.LevelEventNotOffered;
-        m_skillAdverts[roleId] = (left - 1, watched + 1);
-        res.EventData = fresh;
-        return 0;
-    }
 }
