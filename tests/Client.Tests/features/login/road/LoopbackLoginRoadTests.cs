@@ -57,6 +57,8 @@ public sealed class LoopbackLoginRoadTests
             Welfare = new WelfarePeer(Login, ledger, static _ => false, static (_, _) => null);
             // A role login asks for its hero cards' draw records too.
             Cards = new CardsPeer(Login, Items, ledger, new PeerDraws(Login.Database), CardTables.Load(new VurGame.Config.FolderConfigSource(PeerFiles.Root)));
+            // The home page's advert button shows with the advert records of a role login.
+            Adverts = new AdvertPeer(Login, ledger);
             Settings.Ledger = ledger;
             Settings.GrantExp = (session, role, exp) => Progression.Progress(session, role, exp: exp);
             LoginHttp = new LoginHttpService(Login);
@@ -108,6 +110,8 @@ public sealed class LoopbackLoginRoadTests
         public WelfarePeer Welfare { get; }
 
         public CardsPeer Cards { get; }
+
+        public AdvertPeer Adverts { get; }
 
         public SettingsPeer Settings { get; }
 

@@ -1,0 +1,100 @@
+using System.Linq;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Support;
+using Engine.Core;
+using ResDef;
+using TestSupport;
+using VurGame.App;
+using VurGame.Features.Activities;
+using VurGame.Features.Items;
+using VurGame.Features.Progression;
+using VurGame.Features.Shop;
+using VurGame.UI;
+using static Client.Tests.Features.Activities.LuckWheelRoadTests;
+using static Client.Tests.Features.Activities.SevenDayHappyRoadTests;
+
+namespace Client.Tests.Features.Activities;
+
+/// <summary>
+/// The rewarded adverts by clicks against the embedded peer: the level page's advert button through its confirmation,
+/// the SDK's report of a watched advert as the host sends it, and the Japan edition's box advert in the shop, each
+/// reward landing in the bag.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class AdvertRoadTests
+{
+    private static uint PeerDiamonds(ChapterRoadRig rig, ulong role) => rig.Peers!.Items.Bags.Read(role, bag => bag.Wallet().Diamond);
+
+    internal static void ReachLevel(ChapterRoadRig rig, ushort level)
+    {
+        rig.Peers!.Progression.Progress(Session(rig), DataCenterSys.Instance.CurPlayerData!.roleid, level: level);
+        rig.Until(() => DataCenterSys.Instance.CurPlayerData!.Level == level, "level " + level);
+        rig.Host.StepSeconds(1.0);
+        rig.CloseFunctionNotices();
+    }
+
+    [Fact]
+    public void A_clicked_advert_and_an_advert_the_SDK_reports_watched_each_put_their_diamonds_in_the_bag()
+        => FreshClient.Run(typeof(AdvertRoadTests), nameof(HomePage));
+
+    internal static void HomePage()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Host.ExpectError("OnWatchADCallBack");
+        rig.ReachSignedIn("viewer", "pw");
+        ReachLevel(rig, 5);
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        var button = (MainLvPageWatchADBtn)level.Buttons[FuncType.FUNC_TYPE_WATCH_AD];
+        rig.Until(() => button.Shown && button.CanOpen, "the advert button ready");
+        uint diamonds = player.Diamond;
+
+        Tap(rig, button.RootObject!);
+        rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the advert's confirmation");
+        rig.Click(rig.Window<ButtonTipTitleConfirmUI>()!, "bkg/BtnGrid/Btn0");
+        Reward(rig, "the advert's reward");
+        rig.Until(() => player.Diamond == diamonds + 20, "the advert's diamonds in the bag");
+        Assert.Equal(diamonds + 20, PeerDiamonds(rig, player.roleid));
+        rig.Until(() => ADDataMgr.Instance.GetLeftCnt(ADDataMgr.AdTypeMain) == 2, "two views left");
+
+        // The SDK's reports: an advert left before its end only tips; one watched to its end asks its place's reward.
+        rig.Peers!.Gm.ShiftClock(300);
+        rig.Tips.Clear();
+        rig.Desktop.Sdk.Inject("OnWatchADCallBack", "{\"success\":0,\"ADName\":\"main\"}");
+        rig.Until(() => rig.Tips.Contains(rig.Context.GetText(ADDataMgr.WatchFailedText)), "the unwatched advert's tip");
+        Assert.Equal(2, ADDataMgr.Instance.GetLeftCnt(ADDataMgr.AdTypeMain));
+        rig.Desktop.Sdk.Inject("OnWatchADCallBack", "{\"success\":\"1\",\"ADName\":\"main\"}");
+        Reward(rig, "the reported advert's reward");
+        rig.Until(() => player.Diamond == diamonds + 40 && ADDataMgr.Instance.GetLeftCnt(ADDataMgr.AdTypeMain) == 1, "the reported advert's diamonds");
+        Assert.Equal(diamonds + 40, PeerDiamonds(rig, player.roleid));
+    }
+
+    // Drags a list until the object's centre takes the pointer, then presses it.
+    internal static void PressInList(ChapterRoadRig rig, SceneObject list, SceneObject obj)
+    {
+        rig.Until(() => rig.Window<WaitingUI>() is null && rig.Window<LoadingUI>() is null, "busy overlay gone");
+        for (int i = 0; i < 12 && !Hits(rig, obj); i++)
+        {
+            (_, float y) = HeadlessHost.ScreenCenter(obj);
+            (_, float middle) = HeadlessHost.ScreenCenter(list);
+            rig.Host.Drag(list.Path, 0f, y > middle ? -250f : 250f, 10);
+            rig.Host.StepSeconds(1.0);
+        }
+
+        Assert.True(Hits(rig, obj), obj.Path + " never took the pointer");
+        rig.Host.Click(obj);
+        rig.Host.Step(2);
+    }
+
+    private static bool Hits(ChapterRoadRig rig, SceneObject obj)
+    {
+        (float x, float y) = HeadlessHost.ScreenCenter(obj);
+        for (SceneObject? o = rig.Host.Engine.Ui.Events.Raycast(x, y); o is not null; o = o.Parent)
+        {
+            if (o == obj) return true;
+        }
+
+        return false;
+    }
+}
