@@ -62,6 +62,9 @@ public sealed class GameAppContext
     /// <summary>Folder of files the client keeps for the user (the protected sign-in record lives here).</summary>
     public string UserDataFolder { get; set; } = string.Empty;
 
+    /// <summary>The one instance pool of content effects that windows and battles share; made by <see cref="ContentEffectPool.Install"/>.</summary>
+    public VurGame.Battle.Presentation.Effects.ContentEffectResources? Effects { get; internal set; }
+
     /// <summary>The current context; set by <see cref="GameLogicMain"/> (tests set their own).</summary>
     public static GameAppContext? Current { get; set; }
 

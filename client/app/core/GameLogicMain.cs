@@ -31,6 +31,8 @@ public static class GameLogicMain
     private static void BeginInit(GameAppContext context)
     {
         GameAppContext.Current = context;
+        // Before the first window: the windows' model effects come from the same pool the battles use.
+        ContentEffectPool.Install(context);
         VurPlatform.Init(context.Bridge, false);
         GameTime.Bind(new EngineFrameClock(context.Engine.Time));
         GameTime.StartFrame();

@@ -28,11 +28,12 @@ public static partial class ActorHelper
 
     /// <summary>
     /// Makes an effect under a parent on the parent's layer; on a dummy point of the parent's (a known point name with a
-    /// matching descendant) it sits at the point's origin with the scale, else where it was made, unscaled.
+    /// matching descendant) it sits at the point's origin with the scale, else where it was made, unscaled. Its particles
+    /// take its world scale.
     /// </summary>
     public static SceneObject? CreateEffect(SceneObject? goParent, string effPath, float effScale, string? dummyPoint)
     {
-        if (goParent is null || DResources.AllocInstance(effPath, goParent) is not { } effect)
+        if (goParent is null || Alloc(effPath, goParent) is not { } effect)
         {
             return null;
         }
@@ -52,8 +53,16 @@ public static partial class ActorHelper
             }
         }
 
+        // Particles are sized in world units: the effect's world scale (a window model's is large) sizes them.
+        Matrix4x4 world = effect.Transform.LocalToWorld;
+        float scale = new Vector3(world.M11, world.M12, world.M13).Length();
+        foreach (Engine.Effects.ParticleSystem p in effect.GetComponentsInChildren<Engine.Effects.ParticleSystem>(includeInactive: true)) p.UniformScale = scale;
         return effect;
     }
+
+    // The running context's content effect pool; the resource service where no pool is installed.
+    private static SceneObject? Alloc(string effPath, SceneObject goParent)
+        => GameAppContext.Current?.Effects is { } pool ? pool.AllocInstance(effPath, goParent) : DResources.AllocInstance(effPath, goParent);
 
     /// <summary>The effects of a fashion kind's row (battle paths inside a battle, window paths elsewhere); nothing without a row.</summary>
     public static List<SceneObject>? CreateFashionKindEffectByEffID(SceneObject? goParent, uint effectID)

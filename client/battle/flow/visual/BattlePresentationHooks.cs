@@ -19,12 +19,11 @@ public static class BattlePresentationHooks
 {
     public static void Install()
     {
-        // One instance pool for the effects and the objects the battle's visuals make without a parent.
-        ContentEffectResources? instances = GameAppContext.Current?.Engine is { } engine ? new ContentEffectResources(engine) : null;
+        // The context's one instance pool serves the effects and the objects the battle's visuals make without a parent.
+        ContentEffectResources? instances = GameAppContext.Current is { } context ? ContentEffectPool.Install(context) : null;
         ModelLoader.Current = instances is null ? new ContentModelLoader() : new ContentModelLoader(instances);
         HitVisualServices.Current = new BattleHitServices();
         EffectSys.Instance.LineCast = PresentationCoreUtil.Raycast;
-        if (instances is not null) EffectSys.Instance.Resources = instances;
         HpBar.LoggedInRoleId = static () => BattleSys.LoggedInRoleId;
         PlayerPickUpBar.CollectTime = static id => PvpConfigMgr.Instance.GetCollectItemCfg(id)?.CollectTime.ToFloat();
         PlayerPickUpBar.BattleTime = static () => BattleSys.HasInstance ? BattleSys.Instance.GetBattleTime() : 0f;

@@ -1,6 +1,7 @@
 using System.Linq;
 using Client.Tests.Features.Equip;
 using Client.Tests.Support;
+using Engine.Effects;
 using Engine.Rendering;
 using Engine.UI;
 using LocalServer;
@@ -24,6 +25,16 @@ public sealed class CompanionWindowShotTests
     // The spirit guard's pale cyan.
     private static bool Cyan(Color32 c) => c.B > 150 && c.G > 140 && c.R + 30 < c.B;
 
+    // The treasures' violet glow.
+    private static bool Violet(Color32 c) => c.R > 120 && c.B > 170 && c.G + 60 < c.B;
+
+    // The transformations' golden glow (the guard's red sash has no green).
+    private static bool Glow(Color32 c) => c.R > 190 && c.G > 110 && c.B + 90 < c.R;
+
+    // The window's own effects on its model (the model's own self effect is another object).
+    private static System.Collections.Generic.List<ParticleSystem> Particles(VurGame.UI.UIWindow window)
+        => window.RootObject!.GetComponentsInChildren<ParticleSystem>(true).Where(static p => p.UniformScale > 1f).ToList();
+
     // The fox's warm gold rim.
     private static bool Gold(Color32 c) => c.R > 170 && c.G > 120 && c.B + 80 < c.G;
 
@@ -42,19 +53,31 @@ public sealed class CompanionWindowShotTests
 
         FaBaoUI treasure = Open<FaBaoUI>(rig, EquipBtnType.FaBao);
         rig.Rig.Until(() => treasure.ModelLoaded, "the gourd");
+        rig.Rig.Until(() => treasure.EffectMade, "the gourd's effect");
+        ParticleSystem aura = Assert.Single(Particles(treasure));
+        rig.Rig.Host.Step(30);
         RectF view = ModelView(treasure.RootObject!);
         Texture shot = EquipWindowShotTests.Shot(rig, "companion-treasure.png");
         int green = ShotChecks.CountIn(shot, view, Green);
         Assert.True(green > 200, $"the gourd's green on the model view: {green}");
+        int violet = ShotChecks.CountIn(shot, view, Violet);
+        Assert.True(violet > 150, $"the gourd's violet glow on the model view: {violet}");
+        // Made once: the window stops retrying.
+        Assert.Same(aura, Assert.Single(Particles(treasure)));
         AssertNoRawTags(treasure.RootObject!);
         rig.Click(treasure, "m_rectContainer/m_btnClose");
         rig.Rig.Until(() => rig.Window<FaBaoUI>() is null, "the treasure window closed");
 
         BianShenUI form = Open<BianShenUI>(rig, EquipBtnType.BianShen);
         rig.Rig.Until(() => form.ModelLoaded, "the spirit guard");
+        rig.Rig.Until(() => form.EffectCount == 1, "the guard's glow");
+        rig.Rig.Host.Step(30);
         shot = EquipWindowShotTests.Shot(rig, "companion-transformation.png");
         int cyan = ShotChecks.CountIn(shot, ModelView(form.RootObject!), Cyan);
         Assert.True(cyan > 200, $"the guard's cyan on the model view: {cyan}");
+        int glow = ShotChecks.CountIn(shot, ModelView(form.RootObject!), Glow);
+        Assert.True(glow > 150, $"the guard's golden glow on the model view: {glow}");
+        Assert.Equal(1, form.EffectCount);
         AssertNoRawTags(form.RootObject!);
         rig.Click(form, "m_rectContainer/m_btnClose");
         rig.Rig.Until(() => rig.Window<BianShenUI>() is null, "the transformation window closed");

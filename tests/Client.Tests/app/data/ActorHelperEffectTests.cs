@@ -9,6 +9,8 @@ using ResDef;
 using TestSupport;
 using VurGame.App;
 using VurGame.Assets.Resources;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Presentation.Effects;
 using VurGame.Battle.Presentation.Models;
 
 namespace Client.Tests.App.Data;
@@ -43,6 +45,9 @@ public sealed class ActorHelperEffectTests
     {
         using var host = new HeadlessHost();
         IResources? before = DResources.Imp;
+        // No context, so no content effect pool: the effects come from the resource service.
+        GameAppContext? context = GameAppContext.Current;
+        GameAppContext.Current = null;
         IResources fake = DispatchProxy.Create<IResources, FakeResources>();
         var res = (FakeResources)(object)fake;
         res.Engine = host.Engine;
@@ -61,6 +66,7 @@ public sealed class ActorHelperEffectTests
         {
             DResources.RegistImp(before!);
             ActorLookTables.Current = null!;
+            GameAppContext.Current = context;
         }
     }
 
@@ -79,6 +85,41 @@ public sealed class ActorHelperEffectTests
             Assert.Equal(Vector3.One, off.Transform.LocalScale);
             Assert.Null(ActorHelper.CreateEffect(model, "Effect/missing", 1f, "DM_ACTOR_BIND"));
             Assert.Null(ActorHelper.CreateEffect(null, "Effect/a", 1f, null));
+        });
+
+    [Fact]
+    public void With_the_contexts_pool_installed_effects_are_copies_of_the_content_layouts_and_the_battle_keeps_that_pool()
+        => With((host, res, model) =>
+        {
+            IEffectResources was = EffectSys.Instance.Resources;
+            IModelLoader loader = ModelLoader.Current;
+            var context = new GameAppContext(host.Engine, new TestBridge());
+            GameAppContext.Current = context;
+            try
+            {
+                ContentEffectResources pool = ContentEffectPool.Install(context);
+                Assert.Same(pool, ContentEffectPool.Install(context));
+                Assert.Same(pool, EffectSys.Instance.Resources);
+
+                // A window's model is drawn large; the particles grow with it.
+                model.Transform.LocalScale = new Vector3(200f);
+                SceneObject glow = ActorHelper.CreateEffect(model, "Effect/Common/eff_bianshen01", 0.6f, "DM_ACTOR_BIND")!;
+                Assert.Equal(("DM_ACTOR_BIND", new Vector3(0.6f), 18), (glow.Parent!.Name, glow.Transform.LocalScale, glow.Layer));
+                Assert.True(glow.ActiveInHierarchy);
+                Assert.Equal(120f, glow.GetComponent<Engine.Effects.ParticleSystem>()!.UniformScale, 3);
+                Assert.Null(ActorHelper.CreateEffect(model, "Effect/Common/none", 1f, null));
+                Assert.Equal(1, pool.MadeCount);
+                Assert.Empty(res.Paths);
+
+                BattlePresentationHooks.Install();
+                Assert.Same(pool, EffectSys.Instance.Resources);
+                Assert.Same(pool, context.Effects);
+            }
+            finally
+            {
+                EffectSys.Instance.Resources = was;
+                ModelLoader.Current = loader;
+            }
         });
 
     [Fact]
