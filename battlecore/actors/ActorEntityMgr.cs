@@ -45,6 +45,7 @@ public sealed class ActorEntityMgr : BattleSystem
     {
         for (int i = 0; i < m_listSide.Length; i++) m_listSide[i] = new List<ActorEntity>();
         m_actorPhysics = new ActorPhysics(this);
+        if (ReusesActors) Context.reuse?.TakeMonsters(m_spareMonsters);
         return true;
     }
 
@@ -280,6 +281,14 @@ public sealed class ActorEntityMgr : BattleSystem
     public override void OnDestroy()
     {
         for (int i = 0; i < m_listActor.Count; i++) m_listActor[i].Destroy();
+        // The owner's next battle on this context takes the monsters as this battle takes its own destroyed ones.
+        BattleReuse? reuse = ReusesActors ? Context.reuse : null;
+        if (reuse is not null)
+        {
+            for (int i = 0; i < m_spareMonsters.Count; i++) reuse.Keep(m_spareMonsters[i]);
+            for (int i = 0; i < m_listActor.Count; i++)
+                if (m_listActor[i] is MonsterEntity && !ContainsRef(m_spareMonsters, m_listActor[i])) reuse.Keep(m_listActor[i]);
+        }
         m_listActor.Clear();
         m_actorPool.Clear();
         m_listPlayer.Clear();

@@ -30,5 +30,21 @@ public sealed partial class BattleContext
 
     partial void OnCreateWorld() => world = new PhyWorld(BattleLayer.WalkerLayer);
 
+    partial void OnRenew()
+    {
+        OnCreateWorld();
+        battleLevel = null!;
+        m_randomItemSums.Clear();
+        m_worldBossParam = null;
+        m_customBossParam = null;
+        m_wuxingBossParam = null;
+        actorMgr = null!;
+        agentMgr = null!;
+        damageHelper = null!;
+        bulletMgr = null!;
+        shootUtil = null!;
+        repeatWaitFree.Clear();
+    }
+
     partial void OnDestroyWorld() => world.Destroy();
 }

@@ -16,7 +16,16 @@ public sealed class FixedRandom
         m_generator = new MersenneTwister(unchecked((uint)seed));
     }
 
-    public int Seed { get; }
+    /// <summary>Seeded again: as a new source of that seed, nothing drawn.</summary>
+    internal void Reseed(int seed)
+    {
+        Seed = seed;
+        m_generator.Seed(unchecked((uint)seed));
+        DrawCount = 0;
+        LastDraw = 0;
+    }
+
+    public int Seed { get; private set; }
 
     /// <summary>How many 32-bit numbers have been drawn since seeding.</summary>
     public long DrawCount { get; private set; }

@@ -20,15 +20,15 @@ public sealed partial class BattleContext
 
     public Battle? battle { get; internal set; }
     public readonly FixedRandom random;
-    public readonly int randomSeed;
-    public readonly FixedNum monsterWeakHpRatio;
+    public int randomSeed { get; private set; }
+    public FixedNum monsterWeakHpRatio { get; private set; }
 
     public FTimerMgr timerMgr { get; internal set; } = null!;
     public BattleContextGlobalAttr globalAttr { get; internal set; } = null!;
     public BattleInput? input { get; internal set; }
     public BattleLevelLogic? logic { get; internal set; }
     public readonly EntityVisualFactory visualFactory = new();
-    /// <summary>The battle's object pools: nothing pooled crosses to another battle.</summary>
+    /// <summary>The battle's object pools: nothing pooled crosses to a battle of another context.</summary>
     public readonly FMemPoolMgr pools = new();
     /// <summary>The battle's pools of visual event parameters.</summary>
     public readonly EntityVisualParamPool visualParams = new();
@@ -54,11 +54,43 @@ public sealed partial class BattleContext
         random = new FixedRandom(randSeed);
         monsterWeakHpRatio = FixedNum.FromRaw(monsterWeakenHpRatioRaw);
         OnCreateWorld();
+        SetFrameRate(fps);
+    }
+
+    /// <summary>
+    /// The context of an ended battle made what the constructor leaves for the next battle of its owner: every field
+    /// as new, the random source seeded again; its pools and the parts its owner keeps stay.
+    /// </summary>
+    internal void Renew(int fps, int randSeed, long monsterWeakenHpRatioRaw)
+    {
+        randomSeed = randSeed;
+        random.Reseed(randSeed);
+        monsterWeakHpRatio = FixedNum.FromRaw(monsterWeakenHpRatioRaw);
+        time = FixedNum.Zero;
+        battle = null;
+        timerMgr = null!;
+        globalAttr = null!;
+        input = null;
+        logic = null;
+        IsPvpBattle = false;
+        IsMiJingBattle = false;
+        IsBattleFinish = false;
+        isStepDebugBattle = false;
+        m_nextSkillGID = 1;
+        OnRenew();
+        SetFrameRate(fps);
+    }
+
+    private void SetFrameRate(int fps)
+    {
         deltaTime = FixedNum.One / fps;
         IsSkillEditor = false;
         this.fps = fps;
         BLogger.Info("create battle context, fps:{0}, weakHpRatio:{1}", fps, monsterWeakHpRatio.ToFloat());
     }
+
+    /// <summary>The other parts' fields back to their new values, the collision world made again.</summary>
+    partial void OnRenew();
 
     /// <summary>The next skill-play global id, starting at 1.</summary>
     public uint AllocNextSkillGID() => m_nextSkillGID++;

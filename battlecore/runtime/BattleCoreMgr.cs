@@ -21,7 +21,9 @@ public static class BattleCoreMgr
     /// the battle takes what its owner's previous battle gave back (battles of one owner run one at a time).
     /// </summary>
     public static BattleContext CreateContext(int fps, int randSeed, long monsterWeakenHpRatio, IBattleCoreDriver? driver = null, BattleReuse? reuse = null) =>
-        new(fps, randSeed, monsterWeakenHpRatio, driver ?? s_hostDriver, reuse);
+        reuse is null
+            ? new(fps, randSeed, monsterWeakenHpRatio, driver ?? s_hostDriver)
+            : reuse.TakeContext(fps, randSeed, monsterWeakenHpRatio, driver ?? s_hostDriver);
 
     /// <summary>A battle on the context, or nothing when a system fails to initialise.</summary>
     public static Battle? CreateBattle(BattleContext context)
@@ -37,11 +39,16 @@ public static class BattleCoreMgr
         return battle;
     }
 
-    /// <summary>Destroys the battle, then empties every object pool of the battle.</summary>
+    /// <summary>
+    /// Destroys the battle, then empties every object pool of the battle; a context with an owner goes back to it
+    /// with its pools for the owner's next battle.
+    /// </summary>
     public static void DestroyBattle(Battle battle)
     {
         battle.Destroy();
-        battle.Context.pools.ClearAllPool();
+        BattleContext context = battle.Context;
+        if (context.reuse is null) context.pools.ClearAllPool();
+        else context.reuse.Give(context);
     }
 
     public static bool IsDebugMode() => false;

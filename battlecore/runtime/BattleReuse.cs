@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using BattleCore.Level;
 
 namespace BattleCore;
@@ -10,6 +11,8 @@ namespace BattleCore;
 public sealed class BattleReuse
 {
     private LevelLogicInfo? m_logicInfo;
+    private BattleContext? m_context;
+    private readonly List<ActorEntity> m_monsters = new();
 
     /// <summary>The level grid the last battle gave back, or a new one.</summary>
     internal LevelLogicInfo TakeLogicInfo()
@@ -20,4 +23,39 @@ public sealed class BattleReuse
     }
 
     internal void Give(LevelLogicInfo info) => m_logicInfo = info;
+
+    /// <summary>
+    /// The context of the owner's last ended battle, renewed, when it has the same driver; otherwise a new one (the
+    /// monsters kept from a context of another driver are dropped with it).
+    /// </summary>
+    internal BattleContext TakeContext(int fps, int randSeed, long monsterWeakenHpRatioRaw, IBattleCoreDriver? driver)
+    {
+        BattleContext? kept = m_context;
+        m_context = null;
+        if (kept is not null && ReferenceEquals(kept.driver, driver))
+        {
+            kept.Renew(fps, randSeed, monsterWeakenHpRatioRaw);
+            return kept;
+        }
+
+        m_monsters.Clear();
+        return new BattleContext(fps, randSeed, monsterWeakenHpRatioRaw, driver, this);
+    }
+
+    /// <summary>The context of a destroyed battle, with its pools, for the owner's next battle.</summary>
+    internal void Give(BattleContext context)
+    {
+        context.pools.EndBattle();
+        m_context = context;
+    }
+
+    /// <summary>The destroyed monsters of the last battle, oldest first, moved into <paramref name="spares"/>.</summary>
+    internal void TakeMonsters(List<ActorEntity> spares)
+    {
+        spares.AddRange(m_monsters);
+        m_monsters.Clear();
+    }
+
+    /// <summary>A destroyed monster of the ending battle, kept for the next.</summary>
+    internal void Keep(ActorEntity monster) => m_monsters.Add(monster);
 }

@@ -15,6 +15,8 @@ public interface FMemPoolObject
 public interface FMemPoolBase
 {
     void ClearPool();
+
+    void EndBattle();
 }
 
 /// <summary>
@@ -99,6 +101,14 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
         m_objPool.Add(obj);
     }
 
+    /// <summary>The battle has ended: no holder is left, and only the free objects remain made.</summary>
+    public void EndBattle()
+    {
+        m_reserved = 0;
+        m_made = m_objPool.Count;
+        m_returnable = m_objPool.Count;
+    }
+
     public void ClearPool()
     {
         BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
@@ -133,6 +143,15 @@ public sealed class FMemPoolMgr
         m_bySlot[slot] = pool;
         m_listPool.Add(pool);
         return pool;
+    }
+
+    /// <summary>Keeps every registered pool's free objects for a battle of the same context.</summary>
+    public void EndBattle()
+    {
+        for (int i = 0; i < m_listPool.Count; i++)
+        {
+            m_listPool[i].EndBattle();
+        }
     }
 
     /// <summary>Empties every registered pool in registration order; they stay registered.</summary>

@@ -6,6 +6,7 @@ using Client.Tests.Support;
 using net;
 using ProtoBase;
 using VurGame.Battle.Flow;
+using CoreBattle = BattleCore.Battle;
 
 namespace Client.Tests.Battle.Flow;
 
@@ -38,11 +39,12 @@ public sealed class StageBattleCheckerTests
     }
 
     /// <summary>A whole check with every frame hashed: its result and the hashes.</summary>
-    private static (CSBattleCheckResult Result, List<ulong> Hashes) Traced(StageBattleChecker checker, CSLevelFinStageClientData data)
+    private static (CSBattleCheckResult Result, List<ulong> Hashes) Traced(StageBattleChecker checker, CSLevelFinStageClientData data, Action<CoreBattle>? started = null)
     {
         checker.TracesFrames = true;
-        CSBattleCheckResult started = checker.Start(data, null, out StageBattleReplay? replay);
-        Assert.True(replay is not null, "the check did not start: " + started);
+        CSBattleCheckResult code = checker.Start(data, null, out StageBattleReplay? replay);
+        Assert.True(replay is not null, "the check did not start: " + code);
+        started?.Invoke(replay.Battle);
         using (replay)
         {
             while (replay.Step())
@@ -102,6 +104,49 @@ public sealed class StageBattleCheckerTests
             int differs = fresh.hashes.Zip(after.hashes).TakeWhile(p => p.First == p.Second).Count();
             Assert.True(differs == fresh.hashes.Count, what + ": frame " + (differs + 1) + " differs");
         }
+
+        // One worker's checker takes different records in turn, its battles on one context with the monsters and
+        // pooled objects of the battles before: each record runs as on a new checker.
+        CSLevelFinStageClientData longer = Rewritten(Seeded(stored, 77), s => s.TotalRunFrameCount += 600);
+        CSLevelFinStageClientData boss = OnMap(stored, 102);
+        var freshOf = new Dictionary<CSLevelFinStageClientData, (CSBattleCheckResult Result, List<ulong> Hashes)>
+        {
+            [stored] = fresh,
+            [longer] = Traced(new StageBattleChecker(), Copy(longer)),
+            [boss] = Traced(new StageBattleChecker(), Copy(boss)),
+        };
+        var turns = new StageBattleChecker();
+        // Each monster object by the turn that first made it.
+        var madeIn = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        BattleContext? firstContext = null;
+        int turn = 0, fromEarlierChecks = 0;
+        foreach ((string what, CSLevelFinStageClientData data) in new[]
+                 {
+                     ("the stage", stored), ("another seed", longer), ("the boss map", boss), ("the stage again", stored),
+                     ("the boss map again", boss), ("another seed again", longer), ("the stage a third time", stored),
+                 })
+        {
+            turn++;
+            void Made(ActorEntity a)
+            {
+                if (a is not MonsterEntity) return;
+                if (!madeIn.TryAdd(a, turn) && madeIn[a] < turn) fromEarlierChecks++;
+            }
+
+            (CSBattleCheckResult result, List<ulong> hashes) = Traced(turns, Copy(data), battle =>
+            {
+                firstContext ??= battle.Context;
+                Assert.Same(firstContext, battle.Context);
+                foreach (ActorEntity a in battle.Context.actorMgr.AllActors) Made(a);
+                battle.Context.actorMgr.OnActorCreate += Made;
+            });
+            Assert.True(freshOf[data].Result == result, what + ": " + result);
+            Assert.True(freshOf[data].Hashes.Count == hashes.Count, what + ": " + hashes.Count + " frames hashed, not " + freshOf[data].Hashes.Count);
+            int same = freshOf[data].Hashes.Zip(hashes).TakeWhile(p => p.First == p.Second).Count();
+            Assert.True(same == hashes.Count, what + ": frame " + (same + 1) + " differs");
+        }
+
+        Assert.True(fromEarlierChecks > 10, "monsters taken again from earlier checks: " + fromEarlierChecks);
 
         // The peer copies each request into the copy of a request answered before.
         foreach (CSLevelFinStageClientData earlier in new[] { Rewritten(Seeded(stored, 77), s => s.TotalRunFrameCount += 600), OnMap(stored, 102) })
