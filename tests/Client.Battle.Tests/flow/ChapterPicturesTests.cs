@@ -25,7 +25,8 @@ public sealed class ChapterPicturesTests
     public void Loading_stage_one_the_open_gate_the_boss_and_the_result_show_what_they_should()
         => FreshClient.Run(typeof(ChapterPicturesTests), nameof(Pictures));
 
-    private static int Count(Texture shot, Vector3 at, float half, Func<Color32, bool> match)
+    /// <summary>The pixels within <paramref name="half"/> of a screen point that match.</summary>
+    internal static int Count(Texture shot, Vector3 at, float half, Func<Color32, bool> match)
     {
         int n = 0;
         for (int y = Math.Max(0, (int)(at.Y - half)); y < Math.Min(shot.Height, (int)(at.Y + half)); y++)
