@@ -65,6 +65,33 @@ public sealed class WealthPeerTests : ChancePeerRig
     }
 
     [Fact]
+    public void A_second_role_starts_at_the_first_stage_with_its_own_purse_and_sees_the_first_ones_draw_only_in_the_shared_list()
+    {
+        SignIn("first");
+        Wealth.Draws.ForceNext(m_roleId, WealthPeer.DrawKind, 3);
+        Assert.Equal(0, Res(Input()).Result.Ret);
+        Wealth.AddCharged(null, m_roleId, 1000);
+        ulong first = m_roleId;
+        m_client.Dispose();
+        m_client = new LoopbackClient(Key);
+        m_seen.Clear();
+        SignIn("second", 500);
+        CSNotifyZhaoCaiActData d = m_seen.Single(p => p.Head.Cmd == 10108).Body.NotifyZhaoCaiActData!;
+        Assert.Equal((100u, 0u, 0u, (short)0, (byte)0), (d.MoneyCnt, d.CumuMoneyNum, d.RequiredChargeMoney, d.DangWeiFinished, d.IsAllDangWeiFinished));
+        Assert.Equal(["first"], m_seen.Single(p => p.Head.Cmd == 10109).Body.NotifyZhaoCaiActRecords!.RecordList.Take(1).Select(r => r.RoleName));
+        Assert.Equal((0, 0u), Wealth.State(m_roleId));
+        Assert.Equal(500u, Diamonds());
+
+        // The second role's input pays from its own purse and moves only its own stage.
+        Wealth.Draws.ForceNext(m_roleId, WealthPeer.DrawKind, 0);
+        Assert.Equal(0, Res(Input()).Result.Ret);
+        Assert.Equal(1, Wealth.State(m_roleId).Stage);
+        Assert.Equal(1, Wealth.State(first).Stage);
+        // The first role's charge unlocks nothing for the second.
+        Assert.Equal(WealthPeer.ChargeShort, Res(Input()).Result.Ret);
+    }
+
+    [Fact]
     public void Past_the_end_an_input_gets_the_ended_code_and_pays_nothing()
     {
         SignIn();
