@@ -20,6 +20,7 @@ internal static class MainScene
             PlatformName = EmbeddedLoginPeer.PlatformName,
             Version = root.Config.Version,
             ShowFps = root.Config.showFps,
+            Area = root.Config.LocalAreaType,
         });
         if (quitAtLogin) main.Object.AddComponent<QuitAtLogin>();
         if (uiGallery && e.DevelopmentBuild) main.Object.AddComponent<UiGallery>();

@@ -35,7 +35,7 @@ def cost_group(name, icon, label):
     ])
 
 
-def wheel_window():
+def draw_buttons():
     one = node("m_btnOne", rect((0.5, 0), (-110, 66), (180, 76)), [image(GREEN), {"type": "Button"}], [
         text("Label", (0, 14), (170, 30), 22, "#F4F4F4", "抽一次 Draw 1"),
         cost_group("m_goOneCost", "m_imgOneCost", "m_textOneCost"),
@@ -45,23 +45,38 @@ def wheel_window():
         text("m_textTenLabel", (0, 14), (170, 30), 22, "#F4F4F4"),
         cost_group("m_goTenCost", "m_imgTenCost", "m_textTenCost"),
     ])
-    skip = node("m_toggleSkip", rect((0, 0), (110, 134), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
+    return node("Draws", rect((0.5, 0), (0, 0), (0, 0)), None, [one, ten])
+
+
+def skip_toggle():
+    return node("m_toggleSkip", rect((0, 0), (110, 134), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
         node("Box", rect((0, 0.5), (18, 0), (32, 32)), [image("#3A4656")], [
             node("Check", rect((0.5, 0.5), (0, 0), (24, 24)), [sprite_img(GOLD, "ui/images/tick.png")])]),
         text("Label", (110, 0), (160, 32), 20, "#E8E8E8", "跳过动画 Skip", "MiddleLeft", anchor=(0, 0.5)),
     ])
+
+
+def close_button():
+    return node("m_btnClose", rect((1, 1), (-32, -32), (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])])
+
+
+def chance_button():
+    return node("m_btnTip", rect((0, 1), (32, -32), (48, 48)), [image("#50607A"), {"type": "Button"}], [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])])
+
+
+def wheel_window():
     # Upright: title and times on top, the tabs in a row under them, the page, then the draw buttons.
     bkg = panel("bkg", (0, 0), (W, H), "#2A3442", [
         text("Title", (0, -34), (360, 44), 30, "#FFE9A8", "幸运转盘 Lucky Wheel", anchor=(0.5, 1)),
-        node("m_btnClose", rect((1, 1), (-32, -32), (48, 48)), [image(RED), {"type": "Button"}], [node("Text", full(), [text_comp("X", 22, "#F4F4F4")])]),
+        close_button(),
         node("m_rectTabs", rect((0.5, 1), (0, -148), (540, 56)), [hlay(6)]),
         node("m_rectPageRoot", rect((0.5, 0.5), (0, -30), (540, 700))),
         text("m_textTime", (0, -75), (520, 28), 20, "#E8E8E8", "", anchor=(0.5, 1)),
         text("m_textFreeTime", (150, 134), (240, 26), 18, "#8CF08C", "", anchor=(0.5, 0)),
         text("m_textChargeTip", (0, -103), (520, 26), 18, GOLD, "", anchor=(0.5, 1)),
-        node("m_btnTip", rect((0, 1), (32, -32), (48, 48)), [image("#50607A"), {"type": "Button"}], [node("Text", full(), [text_comp("?", 24, "#F4F4F4")])]),
-        node("Draws", rect((0.5, 0), (0, 0), (0, 0)), None, [one, ten]),
-        skip,
+        chance_button(),
+        draw_buttons(),
+        skip_toggle(),
         node("m_rectBoxTip", full()),
     ])
     return window("LuckWheelUI", [mask(), bkg])
@@ -144,10 +159,10 @@ def box_tip_item():
     ])
 
 
-def tab():
-    return node("WheelTabItem", rect((0.5, 0.5), (0, 0), (172, 56)), [image("#33404F")], [
-        node("SelectNode", full(), [image("#4E6A8A")], [node("SelectText", full(), [text_comp("", 22, "#FFE9A8")])]),
-        node("NoSelectNode", full(), [image("#33404F")], [node("NoSelectText", full(), [text_comp("", 22, "#C8C8C8")])]),
+def tab(name="WheelTabItem", on="#4E6A8A", off="#33404F"):
+    return node(name, rect((0.5, 0.5), (0, 0), (172, 56)), [image(off)], [
+        node("SelectNode", full(), [image(on)], [node("SelectText", full(), [text_comp("", 22, "#FFE9A8")])]),
+        node("NoSelectNode", full(), [image(off)], [node("NoSelectText", full(), [text_comp("", 22, "#C8C8C8")])]),
         node("m_goRedNote", rect((1, 1), (-10, -10), (16, 16)), [sprite_img("#E04040", DISC)]),
     ])
 
@@ -161,14 +176,15 @@ def chance():
     return window("LuckWheelChanceUI", [mask(), bkg])
 
 
-write(OUT, wheel_window())
-write(OUT, wheel_page("LuckWheelPanelBase"))
-write(OUT, wheel_page("DarenWheelPanel"))
-write(OUT, wheel_page("ChargeWheelPanel", [text("TurnsTip", (-100, -336), (320, 28), 20, GOLD, "")]))
-write(OUT, cell())
-write(OUT, record())
-write(OUT, box())
-write(OUT, box_tip())
-write(OUT, box_tip_item())
-write(OUT, tab())
-write(OUT, chance())
+if __name__ == "__main__":
+    write(OUT, wheel_window())
+    write(OUT, wheel_page("LuckWheelPanelBase"))
+    write(OUT, wheel_page("DarenWheelPanel"))
+    write(OUT, wheel_page("ChargeWheelPanel", [text("TurnsTip", (-100, -336), (320, 28), 20, GOLD, "")]))
+    write(OUT, cell())
+    write(OUT, record())
+    write(OUT, box())
+    write(OUT, box_tip())
+    write(OUT, box_tip_item())
+    write(OUT, tab())
+    write(OUT, chance())

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Globalization;
 using System.Numerics;
 using net;
 using ResDef;
@@ -14,26 +13,21 @@ namespace VurGame.Features.Activities;
 /// draw result runs the highlight walk to the first hit cell and then shows the rewards with a draw-again offer.
 /// </summary>
 [UILayout("ui/LuckWheelPanelBase.json")]
-public partial class LuckWheelPanelBase : ChildPageBase
+public partial class LuckWheelPanelBase : LuckWheelPageBase
 {
-    public uint m_curTurnTableType;
     protected readonly List<LuckWheelItem?> m_LuckWheelItems = new();
-    protected readonly List<LuckWheelBox?> m_luckWheelBoxes = new();
-    protected readonly List<LuckWheelAwardInfo?> m_luckWheelAwardInfos = new();
     protected bool m_isJumpAnima;
     protected CSTurntableTurnRes? m_curTurnResult;
     protected readonly List<uint> m_hitCellList = new();
     public readonly HighlightWalk m_walk = new(0.01f, 0.005f, 3, 1);
 
-    private static LuckWheelDataMgr Data => LuckWheelDataMgr.Instance;
-
     public IReadOnlyList<LuckWheelItem?> Cells => m_LuckWheelItems;
 
-    public IReadOnlyList<LuckWheelBox?> Boxes => m_luckWheelBoxes;
+    protected override Engine.UI.RectTransform BoxRow => m_rectBoxes;
 
-    public IReadOnlyList<LuckWheelAwardInfo?> Records => m_luckWheelAwardInfos;
+    protected override Engine.UI.RectTransform RecordList => m_rectRecords;
 
-    public float Progress => m_imgProgress.FillAmount;
+    protected override Engine.UI.Image ProgressBar => m_imgProgress;
 
     public bool IsTurning => m_walk.m_isTurning;
 
@@ -56,8 +50,6 @@ public partial class LuckWheelPanelBase : ChildPageBase
     }
 
     private bool SkipSwitch => ShareData1 is bool on && on;
-
-    private LuckWheelBoxTip? BoxTip => ShareData2 as LuckWheelBoxTip;
 
     public void Refresh()
     {
@@ -86,31 +78,6 @@ public partial class LuckWheelPanelBase : ChildPageBase
                 if (go.GetComponent<Engine.UI.RectTransform>() is { } rt) rt.AnchoredPosition = Vector2.Zero;
             }
         }
-    }
-
-    public void SetBox()
-    {
-        List<CSTurnTableBoxBootyCfgEntry>? boxes = Data.GetCurBoxBootyCfgList(m_curTurnTableType);
-        int n = boxes?.Count ?? 0;
-        AdjustIconNum(m_luckWheelBoxes, n, m_rectBoxes);
-        for (int i = 0; i < n; i++) m_luckWheelBoxes[i]?.SetValue(boxes![i], i, BoxTip);
-        SetProgress();
-    }
-
-    /// <summary>Draws made over the last box's count; a wheel without boxes shows an empty bar.</summary>
-    public void SetProgress()
-    {
-        List<CSTurnTableBoxBootyCfgEntry>? boxes = Data.GetCurBoxBootyCfgList(m_curTurnTableType);
-        float total = Data.GetCurTurnTableTurnData(m_curTurnTableType).TotalTurnCnt;
-        m_imgProgress.FillAmount = boxes is { Count: > 0 } && boxes[^1].NeedTurnCnt != 0 ? System.Math.Clamp(total / boxes[^1].NeedTurnCnt, 0f, 1f) : 0f;
-    }
-
-    public void SetAwardInfo()
-    {
-        List<CSBootyAwardItem>? records = Data.GetAwardItemsInfo(m_curTurnTableType);
-        int n = records?.Count ?? 0;
-        AdjustIconNum(m_luckWheelAwardInfos, n, m_rectRecords);
-        for (int i = 0; i < n; i++) m_luckWheelAwardInfos[i]?.SetValue(records![i]);
     }
 
     public void SetTargetList(CSTurntableTurnRes res)
@@ -170,32 +137,7 @@ public partial class LuckWheelPanelBase : ChildPageBase
     public void SetAwardUI()
     {
         if (m_curTurnResult is not { } res) return;
-        bool multi = res.BootyAwardList.AwardItemCnt > 1;
-        if (m_isJumpAnima || multi)
-        {
-            AwardWindow = UIMgr?.ShowWindow<CommonAwardUI>();
-            AwardWindow?.SetValue(res.BootyAwardList);
-            if (Data.GetCurTurnTableParamCfg(m_curTurnTableType) is { } cfg && AwardWindow is { } award)
-            {
-                bool charge = m_curTurnTableType == LuckWheelDataMgr.Charge;
-                string cost = charge
-                    ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Data.ChargeTurnsLeft(), multi ? cfg.MultyTurnCnt : 1)
-                    : (multi ? cfg.CostMoneyCntMulty : cfg.CostMoneyCntOnce).ToString(CultureInfo.InvariantCulture);
-                string tip = LuckWheelText.Of(LuckWheelText.DrawAgain, multi ? cfg.MultyTurnCnt : 1);
-                bool skip = m_isJumpAnima;
-                award.SetCostBtn((CurrencyType)cfg.CostMoneyType, cost, () =>
-                {
-                    if (multi) OnClickPlayTenBtn();
-                    else OnClickPlayOneBtn();
-                    if (!skip) CloseAward();
-                }, tip, !charge);
-            }
-        }
-        else
-        {
-            GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false);
-        }
-
+        AwardWindow = LuckWheelResult.Show(UIMgr, res, m_curTurnTableType, m_isJumpAnima, OnClickPlayOneBtn, OnClickPlayTenBtn);
         m_curTurnResult = null;
         SetAwardInfo();
     }

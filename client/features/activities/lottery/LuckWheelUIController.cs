@@ -1,9 +1,10 @@
 using VurGame.App;
+using VurGame.Config;
 using VurGame.UI;
 
 namespace VurGame.Features.Activities;
 
-/// <summary>Opens the wheel window on its event (the level page's wheel button raises it).</summary>
+/// <summary>Opens the wheel window on its event (the level page's wheel button raises it): the Japan edition for a Japan build.</summary>
 public sealed class LuckWheelUIController : IUiController
 {
     private static UIManager? Mgr => GameAppContext.Current?.Ui?.Mgr;
@@ -13,5 +14,9 @@ public sealed class LuckWheelUIController : IUiController
         GameEvent.AddListener(ILuckWheelUI_Event.ShowLuckWheelUI, static () => Open());
     }
 
-    private static void Open() => Mgr?.ShowWindow<LuckWheelUI>();
+    private static void Open()
+    {
+        if (GameAppContext.Current?.Area == LocalAreaType.JP) Mgr?.ShowWindow<LuckWheelUI_Japan>();
+        else Mgr?.ShowWindow<LuckWheelUI>();
+    }
 }
