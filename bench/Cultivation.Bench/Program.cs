@@ -28,6 +28,9 @@ internal static class Program
 
     private static uint s_exp;
 
+    // One received push, filled again for each practice as the network's receive buffer is.
+    private static CSPkg? s_push;
+
     private static int Body(UiBench bench)
     {
         (GameEngine engine, UISys sys) = bench;
@@ -113,7 +116,7 @@ internal static class Program
     // The realm push a practice brings: five more experience in level 1 (it fills at 30 and starts over here).
     private static void Push()
     {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CSJingJieDataNotify.CmdId);
+        CSPkg pkg = s_push ??= ProtoUtil.BuildCSMsg(CSJingJieDataNotify.CmdId);
         CSJingJieDataNotify d = pkg.Body.JingJieDataNotify!;
         (d.Level, d.State, d.Exp, d.XiuWei) = (1, 2, s_exp, 100_000);
         s_exp = (s_exp + 5) % 30;

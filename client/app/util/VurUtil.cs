@@ -17,23 +17,26 @@ public static class VurUtil
     public static bool CheckHaveError(CSMsgResult result, CSPkg? pkg, System.Type msgType)
     {
         bool stop = false;
-        string tip = (GameAppContext.Current?.GetText(TextDefine.ID_LABEL_NETWORK_ERROR) ?? string.Empty) + msgType.Name;
         if (pkg is null)
         {
-            GameTips.Show(tip);
+            GameTips.Show(NetworkErrorTip(msgType));
             DLogger.Error("package {0} null!", msgType);
             stop = true;
         }
 
         if (result != CSMsgResult.NoError)
         {
-            GameTips.Show(tip);
+            GameTips.Show(NetworkErrorTip(msgType));
             DLogger.Error("package {0} error!", msgType);
             stop = true;
         }
 
         return stop;
     }
+
+    // Made only for a failed message: a handler's every good message passes without a string.
+    private static string NetworkErrorTip(System.Type msgType)
+        => (GameAppContext.Current?.GetText(TextDefine.ID_LABEL_NETWORK_ERROR) ?? string.Empty) + msgType.Name;
 
     /// <summary>Draws <paramref name="count"/> items by weight with the engine's random source.</summary>
     public static List<T> RandomItem<T>(IReadOnlyList<T> list, uint count, System.Func<T, uint> weight, bool putBack = false)

@@ -38,7 +38,8 @@ public sealed class HeroSateData : Singleton<HeroSateData>
     /// <summary>Keeps a private copy of the push, resolves its rows and raises the update.</summary>
     public void UpHeroStateData(CSJingJieDataNotify dataNotify)
     {
-        m_cSJingJieDataNotify = new CSJingJieDataNotify { XiuWei = dataNotify.XiuWei, Exp = dataNotify.Exp, State = dataNotify.State, Level = dataNotify.Level };
+        CSJingJieDataNotify copy = m_cSJingJieDataNotify ??= new CSJingJieDataNotify();
+        (copy.XiuWei, copy.Exp, copy.State, copy.Level) = (dataNotify.XiuWei, dataNotify.Exp, dataNotify.State, dataNotify.Level);
         LoadData();
         GameEvent.Get<IHeroStateUI>()?.HeroStateUIUpdate();
     }

@@ -39,19 +39,56 @@ public static class HeroStateLooks
     /// </summary>
     public static (int Blanks, int Marker) Separator(int lines) => lines % 2 == 1 ? (3, 1) : (2, 0);
 
+    /// <summary>Room enough for a value or cost text.</summary>
+    public const int TextRoom = 64;
+
     /// <summary>"+" and the value: times 100 in general format with "%" for a rate or a percent attribute, else floored.</summary>
     public static string ValueText(ResAttrImpactData data, AttrDataConfig def)
     {
-        string v = data.AddType != 1 || def.IsShowPercent == 1
-            ? (data.Value * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%"
-            : MathF.Floor(data.Value).ToString(CultureInfo.InvariantCulture);
-        return "+" + v;
+        Span<char> buf = stackalloc char[TextRoom];
+        return buf[..ValueText(data.AddType, data.Value, def, buf)].ToString();
+    }
+
+    /// <summary>The value text written into <paramref name="dest"/>; the count of characters written.</summary>
+    public static int ValueText(byte addType, float value, AttrDataConfig def, Span<char> dest)
+    {
+        dest[0] = '+';
+        int n = 1;
+        if (addType != 1 || def.IsShowPercent == 1)
+        {
+            (value * 100f).TryFormat(dest[n..], out int w, "G7", CultureInfo.InvariantCulture);
+            n += w;
+            dest[n++] = '%';
+        }
+        else
+        {
+            MathF.Floor(value).TryFormat(dest[n..], out int w, default, CultureInfo.InvariantCulture);
+            n += w;
+        }
+
+        return n;
     }
 
     /// <summary>"held/need" with the held count red when short, green when enough.</summary>
     public static string CostText(long held, long need)
     {
-        string h = held.ToString(CultureInfo.InvariantCulture), n = need.ToString(CultureInfo.InvariantCulture);
-        return held < need ? "<color=#FD0704>" + h + "</color>/" + n : "<color=#04FDA4>" + h + "</color>/" + n;
+        Span<char> buf = stackalloc char[TextRoom];
+        return buf[..CostText(held, need, buf)].ToString();
+    }
+
+    /// <summary>The cost text written into <paramref name="dest"/>; the count of characters written.</summary>
+    public static int CostText(long held, long need, Span<char> dest)
+    {
+        int n = Put(dest, 0, held < need ? "<color=#FD0704>" : "<color=#04FDA4>");
+        held.TryFormat(dest[n..], out int w, default, CultureInfo.InvariantCulture);
+        n = Put(dest, n + w, "</color>/");
+        need.TryFormat(dest[n..], out w, default, CultureInfo.InvariantCulture);
+        return n + w;
+    }
+
+    private static int Put(Span<char> dest, int at, ReadOnlySpan<char> text)
+    {
+        text.CopyTo(dest[at..]);
+        return at + text.Length;
     }
 }

@@ -241,4 +241,91 @@ public sealed class HeroStateRoadTests
         Assert.Equal(5f / 30f, window.Experience, 3);
         Assert.False(window.StateItems[0]!.MoveEffect!.ActiveSelf);
     }
+
+    [Fact]
+    public void Pushes_fill_the_lines_and_ring_again_in_place_and_a_second_practice_gathers_and_flies_again()
+        => FreshClient.Run(typeof(HeroStateRoadTests), nameof(Refilled));
+
+    // The shown lines in order; every other line object made for the panel hidden.
+    private static void Lines(HeroStateUI window, (string, string)[] texts, bool[] next)
+    {
+        Assert.Equal(texts, window.Infos.Select(i => i!.Texts).ToArray());
+        Assert.Equal(next, window.Infos.Select(i => i!.NextShown).ToArray());
+        Engine.Core.SceneObject panel = window.Infos[0]!.RootObject!.Parent!;
+        Assert.Equal(window.Infos.Select(i => i!.RootObject!), panel.Children.Where(c => c.ActiveSelf));
+    }
+
+    // Canvas distance between two objects' centres.
+    private static float Apart(Engine.Core.SceneObject a, Engine.Core.SceneObject b)
+    {
+        Engine.Rendering.RectF ra = a.GetComponent<Engine.UI.RectTransform>()!.CanvasRect, rb = b.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+        return System.Numerics.Vector2.Distance(new(ra.CenterX, ra.CenterY), new(rb.CenterX, rb.CenterY));
+    }
+
+    internal static void Refilled()
+    {
+        using var road = new Road();
+        EquipRoadRig rig = road.Rig;
+        HeroStateUI window = road.Open();
+        void Show(uint level, byte state, uint exp)
+        {
+            road.Peer.SetState(rig.RoleId, new CSJingJieDataNotify { Level = level, State = state, Exp = exp, XiuWei = 900 });
+            road.Peer.Push(rig.Session, rig.RoleId);
+            rig.Rig.Until(() => State() == $"{level}:{state}:{exp}:900", "the pushed realm " + level + ":" + state);
+        }
+
+        (string, string) hp = ("生命 HP", "+200"), atk = ("攻击 Attack", "+20"), blank = ("", "");
+        (string, string)[] first = { hp, blank, blank, blank, hp, atk };
+        bool[] firstNext = { false, false, true, false, false, false };
+        Lines(window, first, firstNext);
+        HeroStateInfoItem line0 = window.Infos[0]!;
+
+        // The last level: its three attributes and no increases; the lines past them hidden.
+        Show(4, 1, 0);
+        Lines(window, new[] { ("生命 HP", "+800"), ("攻击 Attack", "+50"), ("暴击 Critical", "+8%") }, new bool[3]);
+        Assert.Same(line0, window.Infos[0]);
+
+        // Three attributes, three blanks marked on the second, three increases: lines made beyond the first six.
+        Show(3, 2, 10);
+        Lines(window, new[] { ("生命 HP", "+600"), ("攻击 Attack", "+30"), ("暴击 Critical", "+5%"), blank, blank, blank, hp, atk, ("暴击 Critical", "+3%") },
+            new[] { false, false, false, false, true, false, false, false, false });
+
+        // Back to the first level: a line that showed an attribute is blank again, the marker where the first fill had it.
+        Show(1, 2, 5);
+        Lines(window, first, firstNext);
+        Assert.Equal("5/30", window.Texts.Exp);
+
+        // The ring keeps the current state's own effect across a push of the same state and moves it with the state.
+        Engine.Core.SceneObject effect = window.StateItems[1]!.StateEffect!;
+        Show(1, 2, 10);
+        Assert.Same(effect, window.StateItems[1]!.StateEffect);
+        Assert.Equal(("Calm", "Exp+7"), window.StateItems[1]!.Texts);
+        Show(1, 3, 10);
+        Assert.Null(window.StateItems[1]!.StateEffect);
+        Assert.False(effect.IsAlive);
+        Assert.Equal((21u, true), (window.StateItems[2]!.EffectId, window.StateItems[2]!.StateEffect is { IsAlive: true }));
+        Assert.True(window.StateItems[3]!.TextsShown, "the next state named");
+
+        // Two practices: each gathers on the current state and flies from it to the bar.
+        int flown = 0;
+        rig.Rig.Context.Ui!.Mgr.EventBus.AddListener(IHeroStateUI_Event.HeroStateSliderAddExp, new Action(() => flown++));
+        HeroStateUIItem current = window.StateItems[2]!;
+        for (int n = 1; n <= 2; n++)
+        {
+            rig.Click(window, "m_rectContainer/m_btnPractive");
+            rig.Rig.Until(() => current.GatherEffect is { IsAlive: true, ActiveSelf: true } && current.MoveEffect is not { ActiveSelf: true }, "gathering " + n);
+            rig.Rig.Until(() => current.MoveEffect is { ActiveSelf: true }, "the flight " + n);
+            // Each flight starts from the state (the second one not where the first ended) and ends on the bar.
+            Assert.True(Apart(current.MoveEffect!, current.GatherEffect!) < 5f, "flight " + n + " from the state");
+            rig.Rig.Until(() => flown == n, "at the bar " + n);
+            rig.Rig.Host.Step(1);
+            Assert.False(current.MoveEffect!.ActiveSelf);
+            Assert.True(Apart(current.MoveEffect, window.SliderEffect!) < 2f, "flight " + n + " on the bar");
+            Assert.True(Apart(current.GatherEffect!, window.SliderEffect!) > 50f, "the state away from the bar");
+            road.Settle();
+        }
+
+        rig.Rig.Host.StepSeconds(1.0);
+        Assert.Equal((float)Road.Data.Exp / 30f, window.Experience, 3);
+    }
 }

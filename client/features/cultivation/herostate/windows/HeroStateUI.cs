@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.UI;
@@ -42,6 +43,7 @@ public sealed partial class HeroStateUI : UIWindow
     private double m_RefreshTime;
     private bool m_isInit = true;
     private readonly List<HeroStateInfoItem?> m_heroStateInfoItems = new();
+    private readonly List<HeroStateInfoItem?> m_linePool = new();
     private readonly List<HeroStateUIItem?> m_stateItems = new();
     private UIActorWidget? m_mainActorModel;
     private TipWidget? m_tipWidget;
@@ -79,6 +81,8 @@ public sealed partial class HeroStateUI : UIWindow
     private static bool IsGrey(Engine.UI.Controls.Button b) => b.Object.GetComponent<UIImageGray>() is { Gray: true };
 
     private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
+
+    private static string Text(int id) => GameAppContext.Current?.GetText(id) ?? string.Empty;
 
     private static string Text(int id, params object?[] args) => GameAppContext.Current?.GetText(id, args) ?? string.Empty;
 
@@ -152,50 +156,70 @@ public sealed partial class HeroStateUI : UIWindow
         if (m_cSJingJieDataNotify is not { } rec || m_jingJieLevelConfig is not { } level || m_JingJieMajorConfig is not { } major) return;
         ClaerTextInfo();
         m_textName.Value = major.Name ?? string.Empty;
-        m_textLevel.Value = "(" + (level.Name ?? string.Empty) + ")";
+        SetLevelText(level.Name ?? string.Empty);
         RefreshBar(rec, level);
-        m_textExperienceValue.Value = rec.Exp.ToString(CultureInfo.InvariantCulture) + "/" + level.Exp.ToString(CultureInfo.InvariantCulture);
+        SetExpText(rec.Exp, level.Exp);
         foreach (ResAttrImpactData a in level.Attr)
         {
-            if (a.DataType != 0 && a.Value != 0) AddLine(a, false);
+            if (a.DataType != 0 && a.Value != 0) AddLine(a.DataType, a.AddType, a.Value, false);
         }
 
-        if (HeroStateConfigDataMgr.Instance.GetJingJieLevelConfig(level.Level + 1) is not { } next) return;
-        (int blanks, int marker) = HeroStateLooks.Separator(m_heroStateInfoItems.Count);
-        for (int i = 0; i < blanks; i++)
+        if (HeroStateConfigDataMgr.Instance.GetJingJieLevelConfig(level.Level + 1) is { } next)
         {
-            HeroStateInfoItem? line = AddLine(new ResAttrImpactData(), false);
-            if (i == marker) line?.SetValue(new ResAttrImpactData(), true);
+            (int blanks, int marker) = HeroStateLooks.Separator(m_heroStateInfoItems.Count);
+            for (int i = 0; i < blanks; i++) AddLine(0, 0, 0f, i == marker);
+            for (int j = 0; j < next.Attr.Length; j++)
+            {
+                ResAttrImpactData n = next.Attr[j];
+                if (n.DataType == 0) continue;
+                float d = n.Value - (j < level.Attr.Length ? level.Attr[j].Value : 0f);
+                if (d > 0) AddLine(n.DataType, n.AddType, d, false);
+            }
         }
 
-        for (int j = 0; j < next.Attr.Length; j++)
-        {
-            ResAttrImpactData n = next.Attr[j];
-            if (n.DataType == 0) continue;
-            float d = n.Value - (j < level.Attr.Length ? level.Attr[j].Value : 0f);
-            if (d > 0) AddLine(new ResAttrImpactData { DataType = n.DataType, AddType = n.AddType, Value = d }, false);
-        }
+        // Lines of an earlier fill past this one's stay made, hidden.
+        for (int i = m_heroStateInfoItems.Count; i < m_linePool.Count; i++) m_linePool[i]?.RootObject?.SetActive(false);
     }
 
-    private HeroStateInfoItem? AddLine(ResAttrImpactData data, bool isNextTitle)
+    private void SetLevelText(string name)
     {
-        HeroStateInfoItem? line = CreateWidgetByTemplate<HeroStateInfoItem>(m_goTextItem, m_tfInfoPanel, true);
-        line?.SetValue(data, isNextTitle);
+        Span<char> buf = stackalloc char[name.Length + 2];
+        buf[0] = '(';
+        name.AsSpan().CopyTo(buf[1..]);
+        buf[^1] = ')';
+        m_textLevel.SetChars(buf);
+    }
+
+    private void SetExpText(uint exp, uint full)
+    {
+        Span<char> buf = stackalloc char[24];
+        exp.TryFormat(buf, out int n, default, CultureInfo.InvariantCulture);
+        buf[n++] = '/';
+        full.TryFormat(buf[n..], out int w, default, CultureInfo.InvariantCulture);
+        m_textExperienceValue.SetChars(buf[..(n + w)]);
+    }
+
+    // The next line of this fill: a line made before when there is one, else a new one from the template.
+    private void AddLine(short dataType, byte addType, float value, bool isNextTitle)
+    {
+        int at = m_heroStateInfoItems.Count;
+        HeroStateInfoItem? line = at < m_linePool.Count ? m_linePool[at] : null;
+        if (at >= m_linePool.Count)
+        {
+            line = CreateWidgetByTemplate<HeroStateInfoItem>(m_goTextItem, m_tfInfoPanel, true);
+            m_linePool.Add(line);
+        }
+        else
+        {
+            line?.RootObject?.SetActive(true);
+        }
+
+        line?.SetValue(dataType, addType, value, isNextTitle);
         m_heroStateInfoItems.Add(line);
-        return line;
     }
 
-    public void ClaerTextInfo()
-    {
-        for (int i = m_heroStateInfoItems.Count - 1; i >= 0; i--)
-        {
-            HeroStateInfoItem? line = m_heroStateInfoItems[i];
-            if (line?.RootObject is { } go && go.IsAlive) go.Destroy();
-            line?.Destroy();
-        }
-
-        m_heroStateInfoItems.Clear();
-    }
+    /// <summary>Empties the shown lines; their objects are kept for the next fill.</summary>
+    public void ClaerTextInfo() => m_heroStateInfoItems.Clear();
 
     public void RefreshBtn()
     {
@@ -255,7 +279,7 @@ public sealed partial class HeroStateUI : UIWindow
             CostSprite = UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_XIUWEI, false);
             UICommonCfg.SetSprite(m_imgCost, CostSprite);
             m_textCostName.Value = UICommonCfg.GetCurrencyName(CurrencyType.CURRENCY_XIUWEI);
-            m_textCostValue.Value = HeroStateLooks.CostText(rec.XiuWei, state.ConsumeXiuWei);
+            SetCostText(rec.XiuWei, state.ConsumeXiuWei);
             m_goAutoPractiveTip.SetActive(rec.XiuWei >= state.ConsumeXiuWei);
         }
 
@@ -273,7 +297,7 @@ public sealed partial class HeroStateUI : UIWindow
     private void SetItemCost(PlayerData? player, uint itemId, int need)
     {
         long held = player?.GetItemCountByItemId(itemId) ?? 0;
-        m_textCostValue.Value = HeroStateLooks.CostText(held, need);
+        SetCostText(held, need);
         UISpriteHelper.SetGray(m_btnBreak.Object.GetComponent<Image>()!, held < need);
         m_goBreakTip.SetActive(held >= need);
         if (Items.ItemConfigMgr.Instance.GetGoodsConfig(unchecked((int)itemId)) is { } goods)
@@ -284,6 +308,12 @@ public sealed partial class HeroStateUI : UIWindow
         }
 
         StopAuto();
+    }
+
+    private void SetCostText(long held, long need)
+    {
+        Span<char> buf = stackalloc char[HeroStateLooks.TextRoom];
+        m_textCostValue.SetChars(buf[..HeroStateLooks.CostText(held, need, buf)]);
     }
 
     private static void FitWidth(Text text) => text.Rect?.SetSizeWithCurrentAnchors(0, text.PreferredWidth);

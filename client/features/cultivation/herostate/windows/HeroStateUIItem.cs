@@ -1,5 +1,9 @@
+using System;
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweens;
 using Engine.UI;
 using ResDef;
 using VurGame.App;
@@ -17,15 +21,20 @@ public sealed partial class HeroStateUIItem : UIWindowWidget
 {
     public const float GatherSeconds = 0.15f;
     public const float FlySeconds = 0.3f;
+    private const int TextExp = 20210005;
 
     private UIEffectSortingLayer? m_effectSortingLayer;
     private uint m_effectId;
     private bool m_isCurState;
     private bool m_isJumpAnim;
-    private Vector3 m_sliderLocalPos;
+    private RectTransform? m_bar;
     private SceneObject? m_goEffect;
     private SceneObject? m_goExpJuHeEffect;
     private SceneObject? m_goExpShowEffect;
+    private uint m_goEffectId;
+    private Step m_step;
+    private float m_stepLeft;
+    private Vector2 m_flyTo;
 
     public bool IsCurrent => m_isCurState;
 
@@ -53,10 +62,7 @@ public sealed partial class HeroStateUIItem : UIWindowWidget
         AddUIEvent(IHeroStateUI_Event.HeroStateAddExp, CretaAddExpEffect);
     }
 
-    protected override void OnDestroy()
-    {
-        if (RootObject is { } root) root.Engine.Tweens.KillTarget(root);
-    }
+    protected override void OnDestroy() => m_step = Step.None;
 
     public void IsJumpAnim(bool isJump) => m_isJumpAnim = isJump;
 
@@ -71,17 +77,28 @@ public sealed partial class HeroStateUIItem : UIWindowWidget
 
     public static Vector3 GetPos(int index) => HeroStateLooks.RingPos(index);
 
-    public void SetValue(bool isCur, bool isNext, JingJieStateConfig? cfg, Vector3 vector)
+    /// <summary>Shows a state of the ring; <paramref name="bar"/> is where the experience of a practice flies to.</summary>
+    public void SetValue(bool isCur, bool isNext, JingJieStateConfig? cfg, RectTransform? bar)
     {
         if (cfg is null) return;
-        m_sliderLocalPos = vector;
+        m_bar = bar;
         m_isCurState = isCur;
         SetSprite(isCur ? cfg.ID : 0);
         m_textStateName.Value = cfg.Name ?? string.Empty;
-        m_textAdd.Value = (GameAppContext.Current?.GetText(20210005) ?? string.Empty) + "+" + cfg.Exp.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetAddText(GameAppContext.Current?.GetText(TextExp) ?? string.Empty, cfg.Exp);
         m_textStateName.Object.SetActive(isCur || isNext);
         m_textAdd.Object.SetActive(isCur || isNext);
         CretaEffect();
+    }
+
+    private void SetAddText(string label, long exp)
+    {
+        Span<char> buf = stackalloc char[label.Length + 24];
+        label.AsSpan().CopyTo(buf);
+        int n = label.Length;
+        buf[n++] = '+';
+        exp.TryFormat(buf[n..], out int w, default, CultureInfo.InvariantCulture);
+        m_textAdd.SetChars(buf[..(n + w)]);
     }
 
     public void SetSprite(int index)
@@ -93,42 +110,79 @@ public sealed partial class HeroStateUIItem : UIWindowWidget
         m_textStateName.Color = UICommonCfg.ParseColor(color, 1);
     }
 
+    /// <summary>The current state's own effect; one already shown for the same state stays.</summary>
     public void CretaEffect()
     {
+        if (m_isCurState && m_goEffect is { IsAlive: true } && m_goEffectId == m_effectId) return;
         Destroy(ref m_goEffect);
-        if (m_isCurState) m_goEffect = Create(m_effectId);
+        m_goEffectId = 0;
+        if (!m_isCurState) return;
+        m_goEffect = Create(m_effectId);
+        m_goEffectId = m_effectId;
     }
 
+    /// <summary>After a practice the current state gathers experience; 0.15 s later it flies to the bar for 0.3 s.</summary>
     public void CretaAddExpEffect()
     {
         if (m_isCurState) PlaySound(SysEffectSoundID.SysSoundHeroStateXiuLian);
-        if (m_isJumpAnim || !m_isCurState || RootObject is not { } root) return;
-        m_goExpJuHeEffect = Replace(m_goExpJuHeEffect, HeroStateLooks.GatherEffect);
-        root.Engine.Tweens.Delay(GatherSeconds, () =>
-        {
-            if (Alive) CreateMoveEffect();
-        }, root);
+        if (m_isJumpAnim || !m_isCurState || RootObject is null) return;
+        m_goExpJuHeEffect = Replay(m_goExpJuHeEffect, HeroStateLooks.GatherEffect);
+        m_step = Step.Gathering;
+        m_stepLeft = GatherSeconds;
     }
 
     public void CreateMoveEffect()
     {
-        if (RootObject is not { } root) return;
-        m_goExpShowEffect = Replace(m_goExpShowEffect, HeroStateLooks.FlyEffect);
-        if (m_goExpShowEffect is not { } fly) return;
-        root.Engine.Tweens.Move(fly, m_sliderLocalPos, FlySeconds);
-        root.Engine.Tweens.Delay(FlySeconds, () =>
+        m_step = Step.None;
+        if (RootObject is null) return;
+        m_goExpShowEffect = Replay(m_goExpShowEffect, HeroStateLooks.FlyEffect);
+        if (m_goExpShowEffect?.GetComponent<RectTransform>() is null) return;
+        // From this state's centre to the bar's, in the effect root's own units.
+        RectF from = m_tfEffectRoot.CanvasRect;
+        RectF to = m_bar?.CanvasRect ?? from;
+        float scale = MathF.Max(m_tfEffectRoot.LossyScale, 1e-6f);
+        m_flyTo = new Vector2(to.CenterX - from.CenterX, to.CenterY - from.CenterY) / scale;
+        m_step = Step.Flying;
+        m_stepLeft = FlySeconds;
+    }
+
+    // The gathering's wait and the flight run on the game clock while this item lives (a closed window drops them).
+    protected override void OnUpdate()
+    {
+        if (m_step == Step.None || !Alive || RootObject is not { } root) return;
+        m_stepLeft -= root.Engine.Time.DeltaTime;
+        if (m_step == Step.Gathering)
         {
-            if (!Alive) return;
-            GameEvent.Get<IHeroStateUI>()?.HeroStateSliderAddExp();
-            if (m_goExpShowEffect is { IsAlive: true } e) e.SetActive(false);
-        }, root);
+            if (m_stepLeft <= 0f) CreateMoveEffect();
+            return;
+        }
+
+        if (m_goExpShowEffect is not { IsAlive: true } fly || fly.GetComponent<RectTransform>() is not { } rt)
+        {
+            m_step = Step.None;
+            return;
+        }
+
+        float t = m_stepLeft <= 0f ? 1f : 1f - m_stepLeft / FlySeconds;
+        rt.AnchoredPosition = m_flyTo * Easing.Evaluate(Ease.OutQuad, t);
+        if (m_stepLeft > 0f) return;
+        m_step = Step.None;
+        GameEvent.Get<IHeroStateUI>()?.HeroStateSliderAddExp();
+        if (m_goExpShowEffect is { IsAlive: true } e) e.SetActive(false);
     }
 
     private bool Alive => !IsDestroyed && RootObject is { IsAlive: true };
 
-    private SceneObject? Replace(SceneObject? old, uint effectId)
+    // The effect shown again from its start: the one made before when it still lives, else a new one.
+    private SceneObject? Replay(SceneObject? current, uint effectId)
     {
-        Destroy(ref old);
+        if (current is { IsAlive: true } && current.Parent == m_tfEffectRoot.Object)
+        {
+            HeroStateEffects.Replay(current);
+            return current;
+        }
+
+        Destroy(ref current);
         return Create(effectId);
     }
 
@@ -149,5 +203,12 @@ public sealed partial class HeroStateUIItem : UIWindowWidget
     private static void PlaySound(SysEffectSoundID id)
     {
         if (AudioSys.HasInstance) AudioSys.GameMgr?.PlayUISoundEffect(id);
+    }
+
+    private enum Step
+    {
+        None,
+        Gathering,
+        Flying,
     }
 }
