@@ -49,6 +49,7 @@ internal static class StageBench
         double[] last = new double[passes.Length];
         int frames = 0, seen = 0;
         rig.Host.Engine.Splits = splits;
+        double begun = SinceStart();
         rig.Fight(() =>
         {
             if (splits.Frames > seen && frames < MaxFrames)
@@ -76,6 +77,7 @@ internal static class StageBench
             return rig.Level.Status == LevelStatus.StatusFinStage;
         }, "stage 1 accepted", TimeSpan.FromSeconds(300));
         rig.Host.Engine.Splits = null;
+        double ended = SinceStart();
 
         long all = frameBytes.Take(frames).Sum();
         int zero = frameBytes.Take(frames).Count(b => b == 0), small = frameBytes.Take(frames).Count(b => b is > 0 and < 256);
@@ -83,6 +85,8 @@ internal static class StageBench
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{10}, fought to its result at 576x1024: {0} frames, {1:N1} bytes a frame ({2:N0} in all); frames allocating 0 B: {3}, under 256 B: {4}, 256 B-4 KB: {5}, 4 KB or more: {6}; kills {7}, relives {8}, level-up choices {9}",
             frames, frames > 0 ? (double)all / frames : 0, all, zero, small, mid, big, kills, rig.Relives, rig.Choices, which));
+        // To cut an allocation trace of the whole process (its clock starts about when the process does) to the fight.
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  trace window: {0:F2}-{1:F2} s after the process's start", begun, ended));
         // The input record's entries: a frame entry for each frame an actor had commands, a copy of each command.
         int entries = 0, cmds = 0;
         foreach (InputCmdDataPlayerSet set in battle.InputSet.m_allPlayerSet)
@@ -112,6 +116,8 @@ internal static class StageBench
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive", f, frameBytes[f], framePass[f], monsters[f]));
         }
     }
+
+    private static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     private static int Alive(BattleCore.Battle battle)
     {

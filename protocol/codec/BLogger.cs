@@ -88,6 +88,11 @@ public static class BLogger
         if (s_mask.Info && _idLogHandler is not null) Log(BLogLevel.INFO, message, arg0, arg1);
     }
 
+    public static void Info<T0, T1, T2>(string message, T0 arg0, T1 arg1, T2 arg2)
+    {
+        if (s_mask.Info && _idLogHandler is not null) Log(BLogLevel.INFO, message, arg0, arg1, arg2);
+    }
+
     public static void Warning<T0>(string message, T0 arg0)
     {
         if (s_mask.Warning && _idLogHandler is not null) Log(BLogLevel.WARNING, message, arg0);

@@ -16,6 +16,12 @@ public static class ProtoUtil
     /// <inheritdoc cref="ProtoUtilCore{TPkg, TMiniPkg, TBody}.ReuseCSMsg"/>
     public static CSPkg ReuseCSMsg(ref CSPkg? cached, int cmdID) => s_core.ReuseCSMsg(ref cached, cmdID);
 
+    /// <inheritdoc cref="ProtoUtilCore{TPkg, TMiniPkg, TBody}.ReuseBlankCSMsg"/>
+    public static CSPkg ReuseBlankCSMsg(ref CSPkg? cached, int cmdID) => s_core.ReuseBlankCSMsg(ref cached, cmdID);
+
+    /// <inheritdoc cref="ProtoUtilCore{TPkg, TMiniPkg, TBody}.KeepBlankCSMsg"/>
+    public static CSPkg KeepBlankCSMsg(ref CSPkg? cached, int cmdID) => s_core.KeepBlankCSMsg(ref cached, cmdID);
+
     /// <summary>The full package at the cursor, read into the cached package of its id; null on failure.</summary>
     public static CSPkg? UnpackCSMsg(PbReadBuf srcBuff) => s_core.UnpackCSMsg(srcBuff);
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using ProtoBase;
 using VurGame;
@@ -19,6 +20,8 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
 
     private readonly Dictionary<ushort, TMiniPkg> m_miniPkgCache = new();
     private readonly Dictionary<ushort, TPkg> m_pkgCache = new();
+    // The encoding of a new package of each id reused blank.
+    private readonly Dictionary<ushort, byte[]> m_blanks = new();
     private readonly PbStack m_stack = new();
     private readonly PbStack stack = new();
     private readonly PbWriteBuf writeBuf = new(CopyBufferSize);
@@ -28,13 +31,53 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
     /// <summary>A new request package of <paramref name="cmdID"/> with the next echo number.</summary>
     public TPkg BuildCSMsg(int cmdID)
     {
+        TPkg pkg = NewPkg(cmdID);
+        pkg.Head.Echo = GetNextSequeue();
+        return pkg;
+    }
+
+    private static TPkg NewPkg(int cmdID)
+    {
         var pkg = new TPkg();
         pkg.Head.create();
         pkg.Head.Cmd = unchecked((ushort)cmdID);
         pkg.Head.Ver = 0;
-        pkg.Head.Echo = GetNextSequeue();
         pkg.Body.create(cmdID);
         return pkg;
+    }
+
+    /// <summary>
+    /// The package in <paramref name="cached"/> set back to what a new package of <paramref name="cmdID"/> sends (read
+    /// again from a new one's encoding, its objects kept), under the next echo number; a new one kept there the first
+    /// time. For a large request whose senders set only what they use.
+    /// </summary>
+    public TPkg ReuseBlankCSMsg(ref TPkg? cached, int cmdID)
+    {
+        TPkg pkg = KeepBlankCSMsg(ref cached, cmdID);
+        pkg.Head.Echo = GetNextSequeue();
+        return pkg;
+    }
+
+    /// <summary>As <see cref="ReuseBlankCSMsg"/> without taking an echo number: makes the package ahead of its first send.</summary>
+    public TPkg KeepBlankCSMsg(ref TPkg? cached, int cmdID)
+    {
+        ushort cmd = unchecked((ushort)cmdID);
+        if (cached is not null && cached.Head.Cmd == cmd && m_blanks.TryGetValue(cmd, out byte[]? blank))
+        {
+            stack.Clear();
+            readBuf.set(blank, blank.Length);
+            if (!Check(cached.unpack(readBuf, 0, stack))) return cached;
+        }
+
+        TPkg pkg = NewPkg(cmdID);
+        if (!m_blanks.ContainsKey(cmd))
+        {
+            stack.Clear();
+            writeBuf.clearUsedData();
+            if (!Check(pkg.pack(writeBuf, 0, stack))) m_blanks.Add(cmd, writeBuf.getBeginPtr().AsSpan(0, writeBuf.getUsedSize()).ToArray());
+        }
+
+        return cached = pkg;
     }
 
     /// <summary>

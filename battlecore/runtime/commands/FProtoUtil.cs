@@ -23,6 +23,9 @@ public static class FProtoUtil
 
     [ThreadStatic] private static Scratch? t_scratch;
 
+    /// <summary>Makes this thread's copy buffer now (a battle's start), not at its first copy in a frame.</summary>
+    public static void Warm() => t_scratch ??= new Scratch();
+
     /// <summary>A new command of a type with its body member created.</summary>
     public static BattleFrameCmd BuildFrameCmdData(FrameCmdType type)
     {

@@ -76,13 +76,12 @@ public sealed partial class InputCmdDataSet
         moveFrameCount = 0;
         int room = destBuf.getTotalSize() - destBuf.getUsedSize();
         // MEND: the record is written into a scratch first, so a failure leaves nothing broken behind.
-        var scratch = new PbWriteBuf(new byte[room > 0 ? room : 0], room);
-        var head = new InputFrameSaveData
-        {
-            Version = Version,
-            TotalRunFrameCount = m_runTotalFrameCount,
-            PlayerCount = (byte)m_allPlayerSet.Count,
-        };
+        WriteReuse w = t_write ??= new WriteReuse();
+        PbWriteBuf scratch = w.Scratch(room);
+        InputFrameSaveData head = w.head;
+        head.Version = Version;
+        head.TotalRunFrameCount = m_runTotalFrameCount;
+        head.PlayerCount = (byte)m_allPlayerSet.Count;
         m_stack.Clear();
         int ret = head.pack(scratch, 1, m_stack);
         if (ret != 0)
@@ -112,7 +111,11 @@ public sealed partial class InputCmdDataSet
 
     private int WritePlayer(PbWriteBuf buf, InputCmdDataPlayerSet set, ref int moveFrameCount)
     {
-        var part = new InputFrameOnePlayerData { ActorID = set.m_actorId };
+        WriteReuse w = t_write!;
+        InputFrameOnePlayerData part = w.part;
+        part.ActorID = set.m_actorId;
+        part.MoveFrameHead.NodeCount = 0;
+        part.MoveFrameHead.NodeTotalSize = 0;
         int other = 0;
         for (int f = 0; f < set.FrameCount; f++)
         {
@@ -139,7 +142,9 @@ public sealed partial class InputCmdDataSet
         if (ret != 0) return ret;
         int q = buf.getUsedSize();
 
-        var node = new InputMoveFrameNode();
+        InputMoveFrameNode node = w.node;
+        node.StartFrame = 0;
+        node.FrameCount = 0;
         int nodeAt = -1;
         for (int f = 0; f < set.FrameCount; f++)
         {
@@ -176,9 +181,31 @@ public sealed partial class InputCmdDataSet
     /// <summary>Writes a record again in place at a position, leaving the cursor where it was.</summary>
     private int Rewrite(PbWriteBuf buf, int at, ProtoBaseStruct record)
     {
-        var patch = new PbWriteBuf(buf.getBeginPtr(), buf.getTotalSize());
+        PbWriteBuf patch = t_write!.patch;
+        patch.set(buf.getBeginPtr(), buf.getTotalSize());
         if (patch.reserve(at) != 0) return PbError.PB_ERR_WRITE_BUFF_INSUFFIX;
         return record.pack(patch, 1, m_stack);
+    }
+
+    // PERF: what a written record passes through, kept by the thread (a stage's result writes one).
+    [ThreadStatic] private static WriteReuse? t_write;
+
+    private sealed class WriteReuse
+    {
+        public readonly InputFrameSaveData head = new();
+        public readonly InputFrameOnePlayerData part = new();
+        public readonly InputMoveFrameNode node = new();
+        public readonly PbWriteBuf patch = new();
+        private readonly PbWriteBuf m_scratch = new();
+        private byte[] m_bytes = Array.Empty<byte>();
+
+        public PbWriteBuf Scratch(int room)
+        {
+            if (room < 0) room = 0;
+            if (m_bytes.Length < room) m_bytes = new byte[room];
+            m_scratch.set(m_bytes, room);
+            return m_scratch;
+        }
     }
 
     private static void CopyInto(BattleFrameCmd src, BattleFrameCmd dest)

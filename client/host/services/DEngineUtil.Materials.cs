@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
@@ -76,13 +78,27 @@ public static partial class DEngineUtil
         return null;
     }
 
+    // PERF: a controller is read-only data shared by its animators: a path is read and parsed once per resource service.
+    private static readonly Dictionary<string, AnimatorController> s_controllers = new(StringComparer.Ordinal);
+    private static IResources? s_controllersOf;
+
     // A controller file is a text resource; one that does not parse as a controller is not one.
     private static AnimatorController? LoadController(string path)
     {
-        if (string.IsNullOrEmpty(path) || DResources.LoadResourceAsset(path, AssetKind.Text) is not { } asset) return null;
+        if (string.IsNullOrEmpty(path)) return null;
+        if (!ReferenceEquals(s_controllersOf, DResources.Imp))
+        {
+            s_controllers.Clear();
+            s_controllersOf = DResources.Imp;
+        }
+
+        if (s_controllers.TryGetValue(path, out AnimatorController? kept)) return kept;
+        if (DResources.LoadResourceAsset(path, AssetKind.Text) is not { } asset) return null;
         try
         {
-            return AnimationFile.ParseController(asset.Text, path);
+            AnimatorController controller = AnimationFile.ParseController(asset.Text, path);
+            s_controllers[path] = controller;
+            return controller;
         }
         catch (AnimationFormatException)
         {

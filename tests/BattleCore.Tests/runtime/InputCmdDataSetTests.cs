@@ -77,6 +77,24 @@ public class InputCmdDataSetTests
     }
 
     [Fact]
+    public void A_record_written_after_a_larger_one_is_the_same_bytes_and_its_second_write_allocates_nothing()
+    {
+        Write(Record(4, 300, f => f % 4 == 0 ? new[] { Move((ushort)f), Skill(f) } : f % 7 == 0 ? Array.Empty<BattleFrameCmd>() : new[] { Move(1) }));
+        var degrees = new Dictionary<uint, ushort> { [5] = 100, [6] = 200, [7] = 300, [9] = 9000 };
+        InputCmdDataSet set = Record(2, 9, f => degrees.TryGetValue(f, out ushort d) ? new[] { Move(d) } : Array.Empty<BattleFrameCmd>());
+        Assert.Equal(Convert.FromHexString(
+            "00000001" + "00000009" + "01" +
+            "00000002" + "00000000" + "00000002" + "00000014" +
+            "00000005" + "0003" + "0064" + "00C8" + "012C" +
+            "00000009" + "0001" + "2328"), Write(set));
+
+        var buf = new PbWriteBuf(new byte[64], 64);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(set.ToSerilizeData(buf, out _));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_run_of_65536_move_frames_splits_into_nodes_of_65535_and_1()
     {
         InputCmdDataSet set = Record(2, 65536, f => new[] { Move((ushort)(f % 36000)) });

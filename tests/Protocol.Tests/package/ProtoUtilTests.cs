@@ -54,6 +54,47 @@ public sealed class ProtoUtilTests : IDisposable
     }
 
     [Fact]
+    public void A_package_reused_blank_is_the_same_object_and_sends_what_a_new_one_sends()
+    {
+        TpPkg? kept = null;
+        TpPkg first = m_util.ReuseBlankCSMsg(ref kept, 9103);
+        Assert.Same(kept, first);
+        first.Body.TpListNotify!.Cnt = 3;
+        first.Body.TpListNotify.List[0] = 5;
+        first.Body.TpListNotify.List[1] = 6;
+        first.Body.TpListNotify.List[2] = 7;
+
+        TpPkg second = m_util.ReuseBlankCSMsg(ref kept, 9103);
+        Assert.Same(first, second);
+        Assert.Equal(2u, second.Head.Echo);
+        TpPkg fresh = m_util.BuildCSMsg(9103);
+        fresh.Head.Echo = second.Head.Echo;
+        Assert.Equal(Wire.Pack(fresh), Wire.Pack(second));
+
+        second.Body.TpListNotify!.Cnt = 1;
+        second.Body.TpListNotify.List[0] = 9;
+        fresh.Body.TpListNotify!.Cnt = 1;
+        fresh.Body.TpListNotify.List[0] = 9;
+        Assert.Equal(Wire.Pack(fresh), Wire.Pack(second));
+    }
+
+    [Fact]
+    public void A_blank_package_made_ahead_takes_no_echo_and_another_id_replaces_it()
+    {
+        TpPkg? kept = null;
+        TpPkg made = m_util.KeepBlankCSMsg(ref kept, 9101);
+        Assert.Equal(0u, made.Head.Echo);
+        made.Body.TpFlagReq!.Flag = 4;
+
+        Assert.Same(made, m_util.ReuseBlankCSMsg(ref kept, 9101));
+        Assert.Equal((1u, (byte)0), (made.Head.Echo, made.Body.TpFlagReq!.Flag));
+        TpPkg other = m_util.ReuseBlankCSMsg(ref kept, 9103);
+        Assert.NotSame(made, other);
+        Assert.Same(other, kept);
+        Assert.Equal((9103, 2u), (other.Head.Cmd, other.Head.Echo));
+    }
+
+    [Fact]
     public void Arrivals_of_one_id_share_one_package_and_other_ids_get_their_own()
     {
         TpPkg? a = m_util.UnpackCSMsg(Reader(Flag(1)));

@@ -20,6 +20,7 @@ public sealed partial class LevelMgr
     private float m_statusTime;
     private int m_timeoutRetryCount;
     private CSPkg? m_waitReqPkg;
+    private CSPkg? m_heldCopy;
     private readonly LevelMapCreater m_mapCreater = new();
     private GameTimer? m_delayOpenGateTimer;
     private ResDef.MapConfig? m_mapCfg;
@@ -190,6 +191,7 @@ public sealed partial class LevelMgr
         }
 
         if (!BattleCoreSys.Instance.InitBattle(m_mapCfg, param, battleParam, false, relayParam, visitParam)) return false;
+        LevelNetMsgMgr.Instance.PrepareFinStage();
         foreach (string gm in BattleSys.Instance.GetBattleGMList()) BattleCoreSys.Instance.SendBattleGm(gm);
         return true;
     }
@@ -216,11 +218,8 @@ public sealed partial class LevelMgr
         HoldRequest(csPkg);
     }
 
-    private void HoldRequest(CSPkg? sent)
-    {
-        m_waitReqPkg = null;
-        if (sent is not null) ProtoUtil.Copy(sent, ref m_waitReqPkg);
-    }
+    // PERF: the held copy is one package, filled again by each request held (the finish request is large).
+    private void HoldRequest(CSPkg? sent) => m_waitReqPkg = sent is null ? null : ProtoUtil.Copy(sent, ref m_heldCopy);
 
     public void OpenNextStage()
     {

@@ -85,9 +85,16 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         return pkg;
     }
 
+    // PERF: the finish and fail requests (with the input record's room) are kept and set back to blank for each send.
+    private CSPkg? m_finStagePkg;
+    private CSPkg? m_failStagePkg;
+
+    /// <summary>Makes the finish request ahead (a level's start), so that the stage's last frame builds none.</summary>
+    public void PrepareFinStage() => ProtoUtil.KeepBlankCSMsg(ref m_finStagePkg, CSLevelFinStageReq.CmdId);
+
     public CSPkg? FinStageReq()
     {
-        CSPkg pkg = Build(CSLevelFinStageReq.CmdId);
+        CSPkg pkg = ProtoUtil.ReuseBlankCSMsg(ref m_finStagePkg, CSLevelFinStageReq.CmdId);
         CSLevelFinStageClientData data = pkg.Body.LevelFinStageReq!.ClientData;
         if (!BattleCoreSys.Instance.FillCSLevelStartParam(data.StartParam, data.InputData, data.PlayerRunCheckData, out _))
         {
@@ -102,7 +109,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 
     public CSPkg? SendStageFailReq()
     {
-        CSPkg pkg = Build(CSLevelFailStageReq.CmdId);
+        CSPkg pkg = ProtoUtil.ReuseBlankCSMsg(ref m_failStagePkg, CSLevelFailStageReq.CmdId);
         CSLevelFinStageClientData data = pkg.Body.LevelFailStageReq!.ClientData;
         FillVersion(data);
         if (!BattleCoreSys.Instance.FillCSLevelStartParam(data.StartParam, data.InputData, data.PlayerRunCheckData, out _))

@@ -24,7 +24,9 @@ public sealed partial class BattleCoreSys
         totalMoveFrame = 0;
         if (battle is null || startParam is null) return false;
         BattleHelper.ConvertInputParamToCsParam(startParam, battle.Context, csParam);
-        var buf = new PbWriteBuf(csInputData.Data, csInputData.Data.Length);
+        ReadBack r = t_readBack ??= new ReadBack();
+        PbWriteBuf buf = r.write;
+        buf.set(csInputData.Data, csInputData.Data.Length);
         if (!battle.InputSet.ToSerilizeData(buf, out totalMoveFrame))
         {
             DLogger.Error("save serilize data failed");
@@ -32,8 +34,8 @@ public sealed partial class BattleCoreSys
         }
 
         csInputData.DataSize = buf.getUsedSize();
-        var back = new InputCmdDataSet();
-        if (!back.FromSerilizeData(new PbReadBuf(csInputData.Data, csInputData.DataSize)) || !back.Compare(battle.InputSet))
+        r.read.set(csInputData.Data, csInputData.DataSize);
+        if (!r.set.FromSerilizeData(r.read) || !r.set.Compare(battle.InputSet))
         {
             // KEPT: a record that does not read back equal is logged; the request is still filled.
             DLogger.EditorFatal("Compare input set failed");
@@ -41,6 +43,16 @@ public sealed partial class BattleCoreSys
 
         FillCheckData(battle.GetCurrSnap(), checkData);
         return true;
+    }
+
+    // PERF: the record's buffers and its read-back set, kept by the thread (a stage's result fills one request).
+    [ThreadStatic] private static ReadBack? t_readBack;
+
+    private sealed class ReadBack
+    {
+        public readonly PbWriteBuf write = new();
+        public readonly PbReadBuf read = new();
+        public readonly InputCmdDataSet set = new();
     }
 
     /// <summary>Only the start parameters of the running battle.</summary>

@@ -34,10 +34,13 @@ public static class BattlePreload
             DResources.PreloadResourceAsset(buff.EndEffect?.Effect);
         }
 
+        Engine.Core.GameEngine? engine = GameAppContext.Current?.Engine;
+        ContentModelLoader? content = engine is null ? null : ModelLoader.Current as ContentModelLoader;
         foreach (uint id in meta.m_modelIdList)
         {
             if (looks.Models.FindModelConfig(id) is not ResDef.ModelConfig model) continue;
             DResources.PreloadResourceAsset(model.ModelFile);
+            content?.Prepare(engine!, model.ModelFile);
             DResources.PreloadResourceAsset(model.HitEffect);
             DResources.PreloadResourceAsset(model.StepVisualEffect);
         }

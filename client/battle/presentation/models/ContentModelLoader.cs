@@ -74,14 +74,30 @@ public sealed class ContentModelLoader : IModelLoader
         m_batch.Clear();
     }
 
-    private SceneObject? Instantiate(string path, SceneObject parent)
+    /// <summary>Whether a path's model file was read (or found missing) already.</summary>
+    public bool HasRead(string path) => m_assets.ContainsKey(path);
+
+    /// <summary>Reads and parses a path's model file now (a level's start), not at its first load in a frame.</summary>
+    public void Prepare(GameEngine engine, string? path)
     {
-        GameEngine engine = parent.Engine;
+        if (!string.IsNullOrEmpty(path)) Loaded(engine, path);
+    }
+
+    private (ModelAsset Asset, AnimatorController? Controller)? Loaded(GameEngine engine, string path)
+    {
         if (!m_assets.TryGetValue(path, out var loaded))
         {
             loaded = Read(engine, path);
             m_assets[path] = loaded;
         }
+
+        return loaded;
+    }
+
+    private SceneObject? Instantiate(string path, SceneObject parent)
+    {
+        GameEngine engine = parent.Engine;
+        var loaded = Loaded(engine, path);
 
         if (loaded is not { } a) return InstantiateLayout(engine, path, parent);
         if (m_pool.Take(path, parent) is { } reused) return reused;

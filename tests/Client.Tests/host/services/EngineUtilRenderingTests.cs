@@ -104,8 +104,15 @@ public sealed class EngineUtilRenderingTests
         Animator active = host.Engine.CreateObject("On", actor).AddComponent<Animator>();
         Assert.True(DEngineUtil.SetAnimatorController(actor, path));
         Assert.NotNull(active.RuntimeAnimatorController);
+        // The path was read once: both animators share its controller, until another resource service stands.
+        Assert.Same(inactive.RuntimeAnimatorController, active.RuntimeAnimatorController);
         host.Step();
         Assert.Equal("Idle", active.CurrentStateName);
+        AnimatorController first = active.RuntimeAnimatorController!;
+        BaseClsTemplate<IResources>.RegistImp(new AssetSystem(host.Engine, new GameCoreConfig { UseAssetBundle = false }, new XxteaBundleCipher(XxteaBundleCipher.DefaultBundleKey), BLoggerConfigLog.Instance).Resources);
+        Assert.True(DEngineUtil.SetAnimatorController(off, path));
+        Assert.NotSame(first, inactive.RuntimeAnimatorController);
+        Assert.Equal("humanoid", inactive.RuntimeAnimatorController!.Name);
 
         // A missing resource and a text that is not a controller are refused with the warning; no animator: false.
         Assert.False(DEngineUtil.SetAnimatorController(actor, "models/anims/missing"));

@@ -72,6 +72,21 @@ public sealed class ContentModelLoaderTests
         return loaded!;
     }
 
+    [Fact]
+    public void A_prepared_path_is_read_ahead_of_its_first_load_and_then_loads_as_any_other()
+    {
+        using var host = new HeadlessHost();
+        var loader = new ContentModelLoader();
+        loader.Prepare(host.Engine, Bandit);
+        loader.Prepare(host.Engine, "");
+        loader.Prepare(host.Engine, null);
+
+        Assert.True(loader.HasRead(Bandit));
+        Assert.False(loader.HasRead("models/monster_wolf"));
+        SceneObject loaded = Load(loader, host.Engine.CreateObject("Model"));
+        Assert.Equal("fighter.anim", loaded.GetComponent<Animator>()!.RuntimeAnimatorController!.Name);
+    }
+
     private static List<SceneObject> Tree(SceneObject root)
     {
         var all = new List<SceneObject> { root };
