@@ -20,10 +20,10 @@ public sealed class DanYaoPeerTests : IDisposable
     private const uint Root = 5344;
     private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000);
 
-    private readonly RolePeerRig<Peer> m_rig;
+    private readonly RolePeerRig<ItemSidePeer<DanYaoPeer>> m_rig;
     private long m_seconds;
 
-    public DanYaoPeerTests() => m_rig = new(Key, "furnace", folder => new Peer(folder, () => Start.AddSeconds(m_seconds)), Describe);
+    public DanYaoPeerTests() => m_rig = new(Key, "furnace", folder => new ItemSidePeer<DanYaoPeer>(Key, folder, ItemSideLines.Goods(Herb, Root, 11, 12, 13), (login, items) => new DanYaoPeer(login, items, Rules()), () => Start.AddSeconds(m_seconds)), Describe);
 
     public void Dispose() => m_rig.Dispose();
 
@@ -53,33 +53,7 @@ public sealed class DanYaoPeerTests : IDisposable
         return new DanYaoRules(t);
     }
 
-    private static ItemRules Goods()
-    {
-        var source = new MemoryTables();
-        source.Add(ResTableFile.Write(new uint[] { Herb, Root, 11, 12, 13 }.Select(id => new GoodsConfig { ItemID = id, MaxStack = 999 }).ToArray()), "GoodsConfig");
-        return new ItemRules(source);
-    }
 
-    private sealed class Peer : IRolePeer
-    {
-        public Peer(string folder, Func<DateTimeOffset> clock)
-        {
-            Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = clock }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Items = new ItemPeer(Login, new ItemPeerOptions { Rules = Goods() });
-            DanYao = new DanYaoPeer(Login, Items, Rules());
-        }
-
-        public GameServer Server { get; }
-
-        public LoginPeer Login { get; }
-
-        public ItemPeer Items { get; }
-
-        public DanYaoPeer DanYao { get; }
-
-        public void Dispose() => Server.Dispose();
-    }
 
     private static string? Describe(CSPkg pkg)
     {
@@ -95,9 +69,7 @@ public sealed class DanYaoPeerTests : IDisposable
                 + string.Join(",", b.DanYaoFinishComposeRes.BootyList.AwardItem.Take(b.DanYaoFinishComposeRes.BootyList.AwardItemCnt).Select(a => a.AwardItemID + "x" + a.AwardItemCnt)),
             CSDanYaoUseItemRes.CmdId => "12707 ret " + b.DanYaoUseItemRes!.Result.Ret,
             CSDanYaoUseAllRes.CmdId => "12709 ret " + b.DanYaoUseAllRes!.Result.Ret,
-            CSNotifyRoleDataDirty.CmdId when b.NotifyRoleDataDirty!.RoleData.HaveBagData == 1
-                => "2021 bag " + string.Join(",", b.NotifyRoleDataDirty.RoleData.BagData.ItemData.Take(b.NotifyRoleDataDirty.RoleData.BagData.ItemCnt).Select(i => i.ItemID + "x" + i.StackCnt)),
-            _ => null,
+            _ => ItemSideLines.Bag(pkg),
         };
     }
 
@@ -141,7 +113,7 @@ public sealed class DanYaoPeerTests : IDisposable
         Assert.Equal(["2021 bag " + Herb + "x0", "12705 0 12x1@1805 del ", "12702 ret 0"], Cook(12, 1));
         Assert.Equal(["2021 bag 12x1", "12705 0  del 12", "12704 ret 0 12x1"], Collect(12));
         Assert.Equal(["2021 bag " + Root + "x0", "12705 0 13x1@1805 del ", "12702 ret 0"], Cook(13, 1));
-        Assert.Equal([new DanYaoBatch(13, 1, T(1805))], m_rig.Peer.DanYao.Batches(m_rig.Role));
+        Assert.Equal([new DanYaoBatch(13, 1, T(1805))], m_rig.Peer.Side.Batches(m_rig.Role));
     }
 
     [Fact]

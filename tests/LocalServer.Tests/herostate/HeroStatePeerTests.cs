@@ -20,9 +20,9 @@ public sealed class HeroStatePeerTests : IDisposable
     private const uint Core = 812;
 
     private readonly Queue<double> m_rolls = new();
-    private readonly RolePeerRig<Peer> m_rig;
+    private readonly RolePeerRig<ItemSidePeer<HeroStatePeer>> m_rig;
 
-    public HeroStatePeerTests() => m_rig = new(Key, "realm", folder => new Peer(folder, m_rolls), Describe);
+    public HeroStatePeerTests() => m_rig = new(Key, "realm", folder => new ItemSidePeer<HeroStatePeer>(Key, folder, ItemSideLines.Goods(Pill, Core), (login, items) => new HeroStatePeer(login, items, Rules(), () => m_rolls.Count > 0 ? m_rolls.Dequeue() : 0.0)), Describe);
 
     public void Dispose() => m_rig.Dispose();
 
@@ -54,33 +54,7 @@ public sealed class HeroStatePeerTests : IDisposable
         return new HeroStateRules(t);
     }
 
-    private static ItemRules Goods()
-    {
-        var source = new MemoryTables();
-        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = Pill, MaxStack = 999 }, new GoodsConfig { ItemID = Core, MaxStack = 999 } }), "GoodsConfig");
-        return new ItemRules(source);
-    }
 
-    private sealed class Peer : IRolePeer
-    {
-        public Peer(string folder, Queue<double> rolls)
-        {
-            Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Items = new ItemPeer(Login, new ItemPeerOptions { Rules = Goods() });
-            HeroState = new HeroStatePeer(Login, Items, Rules(), () => rolls.Count > 0 ? rolls.Dequeue() : 0.0);
-        }
-
-        public GameServer Server { get; }
-
-        public LoginPeer Login { get; }
-
-        public ItemPeer Items { get; }
-
-        public HeroStatePeer HeroState { get; }
-
-        public void Dispose() => Server.Dispose();
-    }
 
     private static string? Describe(CSPkg pkg)
     {
@@ -91,9 +65,7 @@ public sealed class HeroStatePeerTests : IDisposable
             CSJingJiePracticeRes.CmdId => "12302 ret " + b.JingJiePracticeRes!.Result.Ret,
             CSJingJieTupoRes.CmdId => "12304 ret " + b.JingJieTupoRes!.Result.Ret,
             CSJingJiePojingRes.CmdId => "12306 ret " + b.JingJiePojingRes!.Result.Ret,
-            CSNotifyRoleDataDirty.CmdId when b.NotifyRoleDataDirty!.RoleData.HaveBagData == 1
-                => "2021 bag " + string.Join(",", b.NotifyRoleDataDirty.RoleData.BagData.ItemData.Take(b.NotifyRoleDataDirty.RoleData.BagData.ItemCnt).Select(i => i.ItemID + "x" + i.StackCnt)),
-            _ => null,
+            _ => ItemSideLines.Bag(pkg),
         };
     }
 
@@ -107,7 +79,7 @@ public sealed class HeroStatePeerTests : IDisposable
     private List<string> Major() => m_rig.Exchange(CSJingJiePojingReq.CmdId, CSJingJiePojingRes.CmdId);
 
     private void Set(uint level, byte state, uint exp, uint xiuwei = 1000)
-        => m_rig.Peer.HeroState.SetState(m_rig.Role, new CSJingJieDataNotify { Level = level, State = state, Exp = exp, XiuWei = xiuwei });
+        => m_rig.Peer.Side.SetState(m_rig.Role, new CSJingJieDataNotify { Level = level, State = state, Exp = exp, XiuWei = xiuwei });
 
     private void Give(uint item, uint count) => m_rig.Peer.Items.Bags.Change(m_rig.Role, bag =>
     {
@@ -154,7 +126,7 @@ public sealed class HeroStatePeerTests : IDisposable
         Set(4, 1, 0);
         // The last realm's level is the top: nothing to practise.
         Assert.Equal(["12302 ret " + PeerResults.RealmNotNow], Practise());
-        Assert.Equal("4:1:0:1000", S(m_rig.Peer.HeroState.State(m_rig.Role)));
+        Assert.Equal("4:1:0:1000", S(m_rig.Peer.Side.State(m_rig.Role)));
     }
 
     private static string S(CSJingJieDataNotify d) => $"{d.Level}:{d.State}:{d.Exp}:{d.XiuWei}";
@@ -174,7 +146,7 @@ public sealed class HeroStatePeerTests : IDisposable
         Set(3, 3, 10);
         Give(Core, 1);
         Assert.Equal(["12306 ret " + PeerResults.RealmChapterNotCleared], Major());
-        m_rig.Peer.HeroState.UnlockedChapter = _ => 2;
+        m_rig.Peer.Side.UnlockedChapter = _ => 2;
         Assert.Equal(["2021 bag " + Core + "x0", "12300 4:1:0:1000", "12306 ret 0"], Major());
 
         m_rig.Restart();

@@ -20,10 +20,10 @@ public sealed class LingGenPeerTests : IDisposable
     private const uint Crystal = 902;
     private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000);
 
-    private readonly RolePeerRig<Peer> m_rig;
+    private readonly RolePeerRig<ItemSidePeer<LingGenPeer>> m_rig;
     private long m_seconds;
 
-    public LingGenPeerTests() => m_rig = new(Key, "root", folder => new Peer(folder, () => Start.AddSeconds(m_seconds)), Describe);
+    public LingGenPeerTests() => m_rig = new(Key, "root", folder => new ItemSidePeer<LingGenPeer>(Key, folder, ItemSideLines.Goods(Stone, Crystal), (login, items) => new LingGenPeer(login, items, Rules()), () => Start.AddSeconds(m_seconds)), Describe);
 
     public void Dispose() => m_rig.Dispose();
 
@@ -58,33 +58,7 @@ public sealed class LingGenPeerTests : IDisposable
         return new LingGenRules(t);
     }
 
-    private static ItemRules Goods()
-    {
-        var source = new MemoryTables();
-        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = Stone, MaxStack = 999 }, new GoodsConfig { ItemID = Crystal, MaxStack = 999 } }), "GoodsConfig");
-        return new ItemRules(source);
-    }
 
-    private sealed class Peer : IRolePeer
-    {
-        public Peer(string folder, Func<DateTimeOffset> clock)
-        {
-            Server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = clock }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Items = new ItemPeer(Login, new ItemPeerOptions { Rules = Goods() });
-            LingGen = new LingGenPeer(Login, Items, Rules());
-        }
-
-        public GameServer Server { get; }
-
-        public LoginPeer Login { get; }
-
-        public ItemPeer Items { get; }
-
-        public LingGenPeer LingGen { get; }
-
-        public void Dispose() => Server.Dispose();
-    }
 
     private static string? Describe(CSPkg pkg)
     {
@@ -96,9 +70,7 @@ public sealed class LingGenPeerTests : IDisposable
             CSNotifyPlayerLingQiData.CmdId => $"5801 {b.NotifyPlayerLingQiData!.LingQi} +{b.NotifyPlayerLingQiData.GenLingQi} @{b.NotifyPlayerLingQiData.LastGenLingQiTime - T(0)}",
             CSPlayerUpLingChiRes.CmdId => "5803 ret " + b.PlayerUpLingChiRes!.Result.Ret,
             CSPlayerUpLingChiFiveEleRes.CmdId => "5805 ret " + b.PlayerUpLingChiFiveEleRes!.Result.Ret,
-            CSNotifyRoleDataDirty.CmdId when b.NotifyRoleDataDirty!.RoleData.HaveBagData == 1
-                => "2021 bag " + string.Join(",", b.NotifyRoleDataDirty.RoleData.BagData.ItemData.Take(b.NotifyRoleDataDirty.RoleData.BagData.ItemCnt).Select(i => i.ItemID + "x" + i.StackCnt)),
-            _ => null,
+            _ => ItemSideLines.Bag(pkg),
         };
     }
 
@@ -120,7 +92,7 @@ public sealed class LingGenPeerTests : IDisposable
     public void A_role_login_pushes_the_new_root_whole_then_its_energy_and_generations_come_by_whole_intervals_up_to_the_capacity()
     {
         Assert.Equal(["5800 1 " + SampleLingGen.LingQi + " 1:1,2:1", "5801 " + SampleLingGen.LingQi + " +0 @0"], LogIn());
-        m_rig.Peer.LingGen.SetEnergy(m_rig.Role, 0, T(0));
+        m_rig.Peer.Side.SetEnergy(m_rig.Role, 0, T(0));
         // 59 s: none due; the refused raise carries nothing else.
         m_seconds = 59;
         Assert.Equal(["5803 ret " + PeerResults.LingGenCannotPay], Pool());
@@ -138,19 +110,19 @@ public sealed class LingGenPeerTests : IDisposable
     public void An_element_steps_for_its_energy_breaks_through_at_its_pool_level_with_its_crystal_and_stops_at_its_top()
     {
         LogIn();
-        m_rig.Peer.LingGen.SetEnergy(m_rig.Role, 14, T(0));
+        m_rig.Peer.Side.SetEnergy(m_rig.Role, 14, T(0));
         Assert.Equal(["5800 1 4 1:2,2:1", "5805 ret 0"], Element(1));
         Assert.Equal(["5805 ret " + PeerResults.LingGenCannotPay], Element(2));
         Assert.Equal(["5805 ret " + PeerResults.LingGenUnknownElement], Element(7));
         // The breakthrough asks pool level 2, then five energy and the crystal.
-        m_rig.Peer.LingGen.SetEnergy(m_rig.Role, 30, T(0));
+        m_rig.Peer.Side.SetEnergy(m_rig.Role, 30, T(0));
         Assert.Equal(["5805 ret " + PeerResults.LingGenPoolTooLow], Element(1));
-        m_rig.Peer.LingGen.SetPool(m_rig.Role, 2);
+        m_rig.Peer.Side.SetPool(m_rig.Role, 2);
         Assert.Equal(["5805 ret " + PeerResults.LingGenCannotPay], Element(1));
         Give(Crystal, 1);
         Assert.Equal(["2021 bag " + Crystal + "x0", "5800 2 25 1:3,2:1", "5805 ret 0"], Element(1));
         Assert.Equal(["5805 ret " + PeerResults.LingGenElementTop], Element(1));
-        Assert.Equal("2 25 1:3,2:1", S(m_rig.Peer.LingGen.State(m_rig.Role)));
+        Assert.Equal("2 25 1:3,2:1", S(m_rig.Peer.Side.State(m_rig.Role)));
     }
 
     private static string S(LingGenState s) => $"{s.Level} {s.LingQi} " + string.Join(",", s.Elements.Select(e => e.FiveEleType + ":" + e.FiveEleLevel));
@@ -163,7 +135,7 @@ public sealed class LingGenPeerTests : IDisposable
         Assert.Equal(["2021 bag " + Stone + "x5", "5800 2 " + SampleLingGen.LingQi + " 1:1,2:1", "5803 ret 0"], Pool());
         // Level 2 asks role level 30.
         Assert.Equal(["5803 ret " + PeerResults.LingChiRoleTooLow], Pool());
-        m_rig.Peer.LingGen.SetPool(m_rig.Role, 3);
+        m_rig.Peer.Side.SetPool(m_rig.Role, 3);
         Assert.Equal(["5803 ret " + PeerResults.LingChiAtTop], Pool());
 
         m_rig.Restart();

@@ -18,9 +18,9 @@ public sealed class WuXingLingPeerTests : IDisposable
     private const string Key = "wuxingling-key";
     private const uint Essence = 5350;
 
-    private readonly RolePeerRig<Peer> m_rig;
+    private readonly RolePeerRig<ItemSidePeer<WuXingLingPeer>> m_rig;
 
-    public WuXingLingPeerTests() => m_rig = new(Key, "tokens", folder => new Peer(folder), Describe);
+    public WuXingLingPeerTests() => m_rig = new(Key, "tokens", folder => new ItemSidePeer<WuXingLingPeer>(Key, folder, ItemSideLines.Goods(Essence), (login, items) => new WuXingLingPeer(login, items, Rules())), Describe);
 
     public void Dispose() => m_rig.Dispose();
 
@@ -39,33 +39,7 @@ public sealed class WuXingLingPeerTests : IDisposable
         return new WuXingLingRules(t);
     }
 
-    private static ItemRules Goods()
-    {
-        var source = new MemoryTables();
-        source.Add(ResTableFile.Write(new[] { new GoodsConfig { ItemID = Essence, MaxStack = 999 } }), "GoodsConfig");
-        return new ItemRules(source);
-    }
 
-    private sealed class Peer : IRolePeer
-    {
-        public Peer(string folder)
-        {
-            Server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
-            Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = folder });
-            Items = new ItemPeer(Login, new ItemPeerOptions { Rules = Goods() });
-            Tokens = new WuXingLingPeer(Login, Items, Rules());
-        }
-
-        public GameServer Server { get; }
-
-        public LoginPeer Login { get; }
-
-        public ItemPeer Items { get; }
-
-        public WuXingLingPeer Tokens { get; }
-
-        public void Dispose() => Server.Dispose();
-    }
 
     private static string? Describe(CSPkg pkg)
     {
@@ -75,9 +49,7 @@ public sealed class WuXingLingPeerTests : IDisposable
             CSNotifyFiveElemTokenData.CmdId when b.NotifyFiveElemTokenData is { } d
                 => $"7600 {d.IsAll} r{d.ResonanceLevel} f{d.FightVal} " + string.Join(",", d.TokenList.Take((int)d.TokenCnt).Select(e => e.Type + ":" + e.Level)),
             CSFiveElemTokenUpLevelRes.CmdId => "7602 ret " + b.FiveElemTokenUpLevelRes!.Result.Ret,
-            CSNotifyRoleDataDirty.CmdId when b.NotifyRoleDataDirty!.RoleData.HaveBagData == 1
-                => "2021 bag " + string.Join(",", b.NotifyRoleDataDirty.RoleData.BagData.ItemData.Take(b.NotifyRoleDataDirty.RoleData.BagData.ItemCnt).Select(i => i.ItemID + "x" + i.StackCnt)),
-            _ => null,
+            _ => ItemSideLines.Bag(pkg),
         };
     }
 
@@ -117,7 +89,7 @@ public sealed class WuXingLingPeerTests : IDisposable
         Assert.Contains("7600 0 r1 f150 5:1", Up(5));
         Up(1);
         Assert.Equal(["7602 ret " + PeerResults.TokenAtTop], Up(1));
-        Assert.Equal(new[] { 2, 1, 1, 1, 1 }, m_rig.Peer.Tokens.Levels(m_rig.Role));
+        Assert.Equal(new[] { 2, 1, 1, 1, 1 }, m_rig.Peer.Side.Levels(m_rig.Role));
 
         m_rig.Restart();
         Assert.Equal(["7600 1 r1 f160 1:2,2:1,3:1,4:1,5:1"], LogIn());
