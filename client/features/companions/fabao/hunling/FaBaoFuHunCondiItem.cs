@@ -19,6 +19,7 @@ public sealed class FaBaoFuHunCondiItem : UILoopItemWidget
     public const float PreviewScale = 1.4f;
 
     private EquipItem? m_equipItem;
+    private readonly CompanionItemIcon m_icon = new();
     private SceneObject m_goActive = null!;
     private SceneObject m_goNoActive = null!;
     private Text m_textLv = null!;
@@ -100,7 +101,7 @@ public sealed class FaBaoFuHunCondiItem : UILoopItemWidget
 
         m_soulID = soulId;
         m_GID = gid;
-        m_equipItem?.RefreshDataByItemId(FaBaoConfigMgr.Instance.GetFaBaoHunLingConfig(soulId)?.ItemID ?? 0, 0);
+        m_icon.Show(m_equipItem, FaBaoConfigMgr.Instance.GetFaBaoHunLingConfig(soulId)?.ItemID ?? 0);
         m_textLv.Value = LevelText(level);
         m_textDesc.Value = AptitudeLine(UIMgr?.Texts, aptitude);
         m_ImgGonMing?.SetActive(gongMing);

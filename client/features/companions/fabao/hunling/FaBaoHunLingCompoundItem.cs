@@ -14,6 +14,7 @@ public sealed class FaBaoHunLingCompoundItem : UILoopItemWidget
     private Text? m_textDesc;
     private Text? m_textLv;
     private EquipItem? m_item;
+    private readonly CompanionItemIcon m_icon = new();
     private uint m_soulID;
     private uint m_GID;
 
@@ -42,7 +43,7 @@ public sealed class FaBaoHunLingCompoundItem : UILoopItemWidget
         if (info is null) return;
         m_soulID = info.FaBaoSpiritID;
         m_GID = info.GID;
-        m_item?.RefreshDataByItemId(info.GetFaBaoSpiritConfig?.ItemID ?? 0, 0);
+        m_icon.Show(m_item, info.GetFaBaoSpiritConfig?.ItemID ?? 0);
         if (m_textDesc is not null) m_textDesc.Value = FaBaoFuHunCondiItem.AptitudeLine(UIMgr?.Texts, info.Quilification);
         if (m_textLv is not null) m_textLv.Value = FaBaoFuHunCondiItem.LevelText(info.Level);
     }
@@ -51,6 +52,6 @@ public sealed class FaBaoHunLingCompoundItem : UILoopItemWidget
 /// <summary>A row of the compounding grid: four candidates from "itemRoot".</summary>
 public sealed class FaBaoHunLingCompoundItemGroup : CellRowGroup<FaBaoHunLingCompoundItem>
 {
-    public void Fill(int row, IReadOnlyList<FaBaoHunLingInfo> list, Func<FaBaoHunLingInfo, bool> chosen, Action<UILoopItemWidget> click)
-        => FillRow(row, list, (cell, info) => cell.Init(info, chosen(info)), click);
+    public void Fill(int row, IReadOnlyList<FaBaoHunLingInfo> list, Action<FaBaoHunLingCompoundItem, FaBaoHunLingInfo> fill, Action<UILoopItemWidget> click)
+        => FillRow(row, list, fill, click);
 }

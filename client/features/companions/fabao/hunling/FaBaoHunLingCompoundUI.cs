@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Core;
@@ -33,6 +34,15 @@ public sealed partial class FaBaoHunLingCompoundUI : UIWindow
     private UILoopListViewWidget<FaBaoHunLingCompoundItemGroup>? m_loopListViewWidget;
     private SceneObject m_itemGroup = null!;
     private SceneObject? m_goEffect;
+    private readonly Action<FaBaoHunLingCompoundItem, FaBaoHunLingInfo> m_fillCell;
+    private readonly Action<UILoopItemWidget> m_clickCell;
+
+    // PERF: the cell fill and click are made once, not captured anew for every row the grid shows.
+    public FaBaoHunLingCompoundUI()
+    {
+        m_fillCell = (cell, info) => cell.Init(info, IsChosen(info));
+        m_clickCell = OnClick;
+    }
 
     public FaBaoHunLingInfo? Main => m_curPetInfo;
 
@@ -166,7 +176,7 @@ public sealed partial class FaBaoHunLingCompoundUI : UIWindow
     {
         if (index < 0 || index * RowCells >= m_allHunLingItemInfoList.Count) return null;
         if (m_loopListViewWidget?.CreateItem(m_itemGroup) is not { } row) return null;
-        row.Fill(index, m_allHunLingItemInfoList, IsChosen, OnClick);
+        row.Fill(index, m_allHunLingItemInfoList, m_fillCell, m_clickCell);
         return row.LoopItem;
     }
 
