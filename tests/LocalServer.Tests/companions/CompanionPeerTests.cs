@@ -150,6 +150,10 @@ public sealed class CompanionPeerTests : IDisposable
             Send(CSActivateFaBaoSkillReq.CmdId, CSActivateFaBaoSkillRes.CmdId, b => (b.ActivateFaBaoSkillReq!.FaBaoType, b.ActivateFaBaoSkillReq.SkillPos) = (1, 2)));
         Assert.Equal(["2021 bag 9603x2", "6800 total 0 1:4w[1.2,2.1](1,2) fight 72", "6812 ret 0"],
             Send(CSFaBaoSkillUpLvReq.CmdId, CSFaBaoSkillUpLvRes.CmdId, b => (b.FaBaoSkillUpLvReq!.FaBaoType, b.FaBaoSkillUpLvReq.SkillPos) = (1, 1)));
+
+        // A restarted peer pushes the treasures as they were left.
+        m_rig.Restart();
+        Assert.Contains("6800 total 1 1:4w[1.2,2.1](1,2) 2:1[]() 3:1w[]() fight 72", LogIn());
     }
 
     public static TheoryData<string, int, int, Action<CSPkgBody>, int> Refusals => new()
@@ -312,6 +316,16 @@ public sealed class CompanionPeerTests : IDisposable
         Assert.Equal((1, 1u, 3u, 2u), (battle.Spirit.IsWear, battle.Spirit.Spirit.SpiritID, battle.Spirit.Spirit.Level, battle.Spirit.Spirit.StarLevel));
         Assert.Equal([1], battle.Spirit.FormatIdList.Take(battle.Spirit.FormatCnt));
         Assert.Equal(0u, battle.Spirit.SkillCnt);
+
+        // A restarted peer pushes the spirits, slots, skills and formations as they were left.
+        m_rig.Restart();
+        Assert.Equal(
+        [
+            "7500 all 1 1:3*2w,2:1*1,3:1*0",
+            "7501 all 1 1:1:0.0:0,2:1:0.0:0,3:1:0.0:0,4:1:0.0:120",
+            "7502 all 1 up 5002.1,5001.2,5003.1 gone ",
+            "7503 all 1 1[1,2,3] 2[1]",
+        ], LogIn().Where(l => l.StartsWith("75", StringComparison.Ordinal)));
     }
 
     [Fact]
