@@ -70,21 +70,81 @@ public sealed class AdvertRoadTests
         Assert.Equal(diamonds + 40, PeerDiamonds(rig, player.roleid));
     }
 
+    [Fact]
+    public void The_Japan_editions_box_advert_opens_the_shops_advert_box_into_the_bag()
+        => FreshClient.Run(typeof(AdvertRoadTests), nameof(ShopBox));
+
+    internal static void ShopBox()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        // The shop's boxes as the game's peer reads them.
+        rig.Peers!.Shop.Options.Rules = LocalServer.ShopRules.Load(System.IO.Path.Combine(RepositoryPaths.Content, "tables"));
+        // The edition is set once the role is asked for (the sign-in pages of that area are not this road's) and before
+        // the home screen, whose shop page makes its box group of the edition's kind once.
+        rig.SignIn("boxer", "pw");
+        rig.Until(() => rig.Window<VurGame.Features.Login.UserPrivacyUI>() is not null, "agreement page");
+        rig.Click(rig.Window<VurGame.Features.Login.UserPrivacyUI>()!, "imgBottom/m_btnAgree");
+        VurGame.Features.Login.MainLoginUI login = rig.Window<VurGame.Features.Login.MainLoginUI>()!;
+        rig.Until(() => login.IsServerButtonShown && login.IsNotifyShown, "directory and notice");
+        rig.Click(login, "Notify/m_btnClose");
+        rig.Click(login, "m_btnStart");
+        rig.Until(() => rig.Window<VurGame.Features.Login.InputRoleNameUI>() is { NameText.Length: > 0 }, "role window with a random name");
+        rig.Click(rig.Window<VurGame.Features.Login.InputRoleNameUI>()!, "Frame/m_btnCommit");
+        rig.Context.Area = VurGame.Config.LocalAreaType.JP;
+        rig.Until(() => rig.Window<GameMainUI>()?.LevelPage is not null, "home screen");
+        rig.Until(() => ADDataMgr.Instance.GetCfgData(ShopADBoxUIItem_JP.AD_TYPE_BOX) is not null, "the advert records");
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        uint gold = player.Gold;
+
+        GameMainUI home = rig.Window<GameMainUI>()!;
+        rig.Click(home, GameMainButtons.PathOf(GameMainButton.BtnShop));
+        rig.Host.StepSeconds(0.5);
+        var page = (ShopPage)home.GetChildPage(GameMainButton.BtnShop)!;
+        rig.Until(() => page.Groups(ShopGroupType.TYPE_BOX).OfType<ShopGroupADBoxUI_JP>().FirstOrDefault()?.AdCell is { WatchShown: true }, "the advert box cell");
+        ShopADBoxUIItem_JP cell = page.Groups(ShopGroupType.TYPE_BOX).OfType<ShopGroupADBoxUI_JP>().Single().AdCell!;
+        Assert.True(cell.RedShown);
+        Assert.Equal(rig.Context.GetText(20070017, 2, 2), cell.LeftText);
+        PressInList(rig, page.RootObject!.Find("m_scrollPage")!, cell.RootObject!.Find("m_btnWatch")!);
+
+        // The Japan edition's open-box window.
+        rig.Until(() => rig.Window<ShopOpenBoxUI_JP>() is not null, "the opened advert box");
+        rig.Until(() => player.Gold == gold + 200, "the box's gold in the bag");
+        Assert.Equal(gold + 200, rig.Peers!.Items.Bags.Read(player.roleid, bag => bag.Wallet().Gold));
+        // The new records: one view left, the wait counting down.
+        rig.Until(() => cell.TimeShown && !cell.RedShown, "the box's wait");
+        Assert.Equal(rig.Context.GetText(20070017, 1, 2), cell.LeftText);
+    }
+
     // Drags a list until the object's centre takes the pointer, then presses it.
     internal static void PressInList(ChapterRoadRig rig, SceneObject list, SceneObject obj)
     {
         rig.Until(() => rig.Window<WaitingUI>() is null && rig.Window<LoadingUI>() is null, "busy overlay gone");
+        Settle(rig, obj);
         for (int i = 0; i < 12 && !Hits(rig, obj); i++)
         {
             (_, float y) = HeadlessHost.ScreenCenter(obj);
             (_, float middle) = HeadlessHost.ScreenCenter(list);
             rig.Host.Drag(list.Path, 0f, y > middle ? -250f : 250f, 10);
-            rig.Host.StepSeconds(1.0);
+            Settle(rig, obj);
         }
 
         Assert.True(Hits(rig, obj), obj.Path + " never took the pointer");
         rig.Host.Click(obj);
         rig.Host.Step(2);
+    }
+
+    // Steps until the object stands still on the screen (a dragged list coasts for a while).
+    private static void Settle(ChapterRoadRig rig, SceneObject obj)
+    {
+        (float X, float Y) last = (float.NaN, float.NaN);
+        for (int i = 0; i < 600; i++)
+        {
+            rig.Host.Step(5);
+            (float X, float Y) now = HeadlessHost.ScreenCenter(obj);
+            if (now == last) return;
+            last = now;
+        }
     }
 
     private static bool Hits(ChapterRoadRig rig, SceneObject obj)
