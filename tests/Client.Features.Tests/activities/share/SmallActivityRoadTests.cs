@@ -15,7 +15,8 @@ namespace Client.Tests.Features.Activities;
 
 /// <summary>
 /// The share and account-binding awards by clicks from the level page against the embedded peer, the SDK's answers
-/// injected as the host sends them: a share reported done and its award taken once, a binding reported and its award taken.
+/// injected as the host sends them: a share reported done and its award taken once, a binding reported and its award taken,
+/// the store review claimed after its wait with its window closed.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SmallActivityRoadTests
@@ -71,5 +72,41 @@ public sealed class SmallActivityRoadTests
         Assert.Equal(2, grants.State(role, SmallActivitiesPeer.Binding).State);
         MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
         rig.Until(() => !level.Buttons[FuncType.FUNC_TYPE_BIND_ACCOUNT].Shown, "the binding button gone");
+    }
+
+    [Fact]
+    public void A_store_review_clicked_and_closed_at_once_still_claims_its_award_five_seconds_later()
+        => FreshClient.Run(typeof(SmallActivityRoadTests), nameof(Review));
+
+    internal static void Review()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.ReachSignedIn("reviewer", "pw");
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        SmallActivitiesPeer grants = rig.Peers!.SmallActivities;
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        // The review opens from level 10.
+        Assert.False(level.Buttons[FuncType.FUNC_TYPE_PINGLUN_ACT].Shown);
+        AdvertRoadTests.ReachLevel(rig, 10);
+        uint diamonds = player.Diamond;
+
+        OpenBy(rig, FuncType.FUNC_TYPE_PINGLUN_ACT);
+        rig.Until(() => rig.Window<PingLunActUI>() is { Awards.Count: 1 }, "the review window");
+        PingLunActUI review = rig.Window<PingLunActUI>()!;
+        float clicked = rig.Host.Engine.Time.Time;
+        Tap(rig, review.RootObject!.Find("bkg/m_btnGo")!);
+        Assert.Contains("RequestStoreReview", rig.Desktop.Sdk.Recorder.Calls);
+        Tap(rig, review.RootObject!.Find("bkg/m_btnClose")!);
+        rig.Until(() => rig.Window<PingLunActUI>() is null, "the review window closed");
+
+        // The claim waits five seconds of game time, the window long gone.
+        rig.Until(() => rig.Host.Engine.Time.Time >= clicked + 4.8f, "most of the wait");
+        Assert.Equal(0, grants.State(player.roleid, SmallActivitiesPeer.Review).State);
+        Reward(rig, "the review's award");
+        Assert.True(rig.Host.Engine.Time.Time >= clicked + 5f);
+        rig.Until(() => player.Diamond == diamonds + 50, "the review's diamonds");
+        Assert.Equal(2, grants.State(player.roleid, SmallActivitiesPeer.Review).State);
+        rig.Until(() => !level.Buttons[FuncType.FUNC_TYPE_PINGLUN_ACT].Shown, "the review button gone");
     }
 }
