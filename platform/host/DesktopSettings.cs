@@ -23,4 +23,7 @@ public sealed class DesktopSettings
 
     /// <summary>Hosts whose https pages a purchase may open in the system browser as its payment page; none by default.</summary>
     public IReadOnlyList<string> WebPaymentHosts { get; init; } = Array.Empty<string>();
+
+    /// <summary>The https address of the game's social-network page, opened from the level page in the INDO edition; none by default.</summary>
+    public string SocialPageUrl { get; init; } = string.Empty;
 }

@@ -41,6 +41,9 @@ public sealed class GameAppContext
     /// <summary>Hosts whose https pages a purchase may open as its web payment page; none by default.</summary>
     public System.Collections.Generic.IReadOnlyList<string> WebPaymentHosts { get; set; } = System.Array.Empty<string>();
 
+    /// <summary>The address of the game's social-network page (the INDO edition's share button opens it in the browser); none by default.</summary>
+    public string SocialPageUrl { get; set; } = string.Empty;
+
     /// <summary>Whether the local configuration asks for the frame-rate panel (no "hide_fps").</summary>
     public bool ShowFps { get; set; } = true;
 

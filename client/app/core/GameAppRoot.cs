@@ -86,6 +86,7 @@ public static class GameAppRoot
             CheckVersionUrl = start.CheckVersionUrl,
             DevelopmentBuild = engine.DevelopmentBuild,
             WebPaymentHosts = host.Settings.WebPaymentHosts,
+            SocialPageUrl = host.Settings.SocialPageUrl,
             // The development build shows the frame-rate panel whatever the shipped configuration says.
             ShowFps = start.ShowFps || engine.DevelopmentBuild,
             UserDataFolder = engine.Paths.PersistentDataPath,

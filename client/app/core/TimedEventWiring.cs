@@ -29,6 +29,7 @@ public static class TimedEventWiring
         LevelPageOwners.Openers["IPingLunActUI.ShowPingLunActUI"] = static () => GameEvent.Get<IPingLunActUI>()?.ShowPingLunActUI();
         LevelPageOwners.Openers["IBindAccountActUI.ShowBindAccountActUI"] = static () => GameEvent.Get<IBindAccountActUI>()?.ShowBindAccountActUI();
         LevelPageOwners.Openers["IFBActUI.ShowFBActUI"] = static () => GameEvent.Get<IFBActUI>()?.ShowFBActUI();
+        LevelPageOwners.Openers["Browser.FacebookPage"] = static () => SocialPage.Open(GameAppContext.Current);
         WelfareNetMgr.SevenDayHappy = new CarnivalPushes();
         SevenDayHappyRequests.DrawTask = static (task, row) => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskAward(task, row);
         SevenDayHappyRequests.DrawTaskCnt = static cnt => WelfareNetMgr.Instance.ReqDrawnCarnivalTaskCntAward(cnt);

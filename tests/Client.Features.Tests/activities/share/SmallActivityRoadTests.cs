@@ -109,4 +109,34 @@ public sealed class SmallActivityRoadTests
         Assert.Equal(2, grants.State(player.roleid, SmallActivitiesPeer.Review).State);
         rig.Until(() => !level.Buttons[FuncType.FUNC_TYPE_PINGLUN_ACT].Shown, "the review button gone");
     }
+
+    [Fact]
+    public void In_the_INDO_edition_the_share_button_hands_the_social_page_to_the_browser_and_opens_no_window()
+        => FreshClient.Run(typeof(SmallActivityRoadTests), nameof(SocialPageRoad));
+
+    internal static void SocialPageRoad()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.ReachSignedIn("indo", "pw");
+        rig.Context.Area = VurGame.Config.LocalAreaType.INDO;
+        var browser = (Client.Tests.Features.Login.Road.NoUrlOpener)rig.Desktop.UrlOpener;
+        string unavailable = rig.Context.GetText(SocialPage.LinkUnavailableText);
+        // The sign-in's agreement and notice pages went the same way.
+        browser.Asked.Clear();
+
+        // An edition without the page's address says the link cannot be opened.
+        OpenBy(rig, FuncType.FUNC_TYPE_FB_ACT);
+        Assert.Contains(unavailable, rig.Tips);
+        Assert.Empty(browser.Asked);
+
+        rig.Context.SocialPageUrl = "https://social.example/wuxia";
+        rig.Tips.Clear();
+        OpenBy(rig, FuncType.FUNC_TYPE_FB_ACT);
+        rig.Host.Step(5);
+        Assert.Equal(["https://social.example/wuxia"], browser.Asked);
+        Assert.Null(rig.Window<FBActUI>());
+        // The desktop test's browser opens nothing, so the tip follows.
+        Assert.Contains(unavailable, rig.Tips);
+    }
 }

@@ -317,5 +317,12 @@ public sealed class LoopbackLoginRoadTests
 
 internal sealed class NoUrlOpener : Platform.Host.IUrlOpener
 {
-    public bool Open(string url) => false;
+    /// <summary>The addresses the game asked to open, in order.</summary>
+    public System.Collections.Generic.List<string> Asked { get; } = new();
+
+    public bool Open(string url)
+    {
+        Asked.Add(url);
+        return false;
+    }
 }
