@@ -37,15 +37,18 @@ public sealed partial class AnnCelebrationSignInUI : ChildPageBase
         _ => 1,
     };
 
+    /// <summary>Sorts the days in place: open to sign first, signed last, each group by day.</summary>
+    public static void Sort(List<CSFestivalSignActCfgEntry> days, System.Func<uint, uint> stateOf) => days.Sort((a, b) =>
+    {
+        int g = Group(stateOf(a.Days)).CompareTo(Group(stateOf(b.Days)));
+        return g != 0 ? g : a.Days.CompareTo(b.Days);
+    });
+
     public void ShowList()
     {
         AnnCelebrationDataMgr data = AnnCelebrationDataMgr.Instance;
         List<CSFestivalSignActCfgEntry> days = data.FestivalSignActCfgList();
-        days.Sort((a, b) =>
-        {
-            int g = Group(data.GetFestivalSignStateByDay(a.Days)).CompareTo(Group(data.GetFestivalSignStateByDay(b.Days)));
-            return g != 0 ? g : a.Days.CompareTo(b.Days);
-        });
+        Sort(days, data.GetFestivalSignStateByDay);
         AdjustIconNum(m_items, days.Count, m_rectList);
         for (int i = 0; i < days.Count; i++) m_items[i]?.SetEntry(days[i]);
     }

@@ -1,0 +1,68 @@
+using System.Collections.Generic;
+using System.Linq;
+using Client.Tests.Battle.Flow;
+using Client.Tests.Support;
+using net;
+using TestSupport;
+using VurGame.Features.Activities;
+using static Client.Tests.Features.Activities.LuckWheelRoadTests;
+
+namespace Client.Tests.Features.Activities;
+
+/// <summary>The festival pages' rules: the anniversary's sign-in order by day states, the week card's six listed days and its day 7.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class FestivalWindowTests
+{
+    [Theory]
+    // States of days 1 to 5 (1 signed, 2 open to sign, 3 not yet) -> the days in their shown order.
+    [InlineData("1,2,3,2,1", "2,4,3,1,5")]
+    [InlineData("3,3,2,1,2", "3,5,1,2,4")]
+    [InlineData("1,1,1,1,1", "1,2,3,4,5")]
+    public void The_sign_in_days_show_the_open_ones_first_and_the_signed_ones_last_each_by_day(string states, string order)
+    {
+        uint[] state = states.Split(',').Select(uint.Parse).ToArray();
+        // Pushed out of day order.
+        var days = new List<CSFestivalSignActCfgEntry>(new uint[] { 4, 1, 5, 3, 2 }.Select(d => new CSFestivalSignActCfgEntry { Days = d }));
+        AnnCelebrationSignInUI.Sort(days, day => state[day - 1]);
+        Assert.Equal(order, string.Join(",", days.Select(d => d.Days)));
+    }
+
+    private static CSNotifyXinChunWeekCardCfg WeekCard(uint[] days)
+    {
+        var cfg = new CSNotifyXinChunWeekCardCfg { BagID = 9001, ConfigCnt = days.Length };
+        for (int i = 0; i < days.Length; i++)
+        {
+            var award = new CSBootyAwardList { AwardItemCnt = 1 };
+            award.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 3, AwardItemCnt = (int)(10 * days[i]) };
+            cfg.ConfigList[i] = new CSXinChunWeekCardCfgEntry { Days = days[i], BootyAwardList = award };
+        }
+
+        return cfg;
+    }
+
+    [Theory]
+    // The configuration's days in their order -> the six listed days.
+    [InlineData(new uint[] { 1, 2, 3, 4, 5, 6, 7 }, "1,2,3,4,5,6")]
+    [InlineData(new uint[] { 3, 1, 7, 2, 8, 4, 5, 6 }, "3,1,7,2,8,4")]
+    public void The_week_card_lists_its_first_six_entries_in_order_and_day_7_apart_wherever_it_stands(uint[] days, string listed)
+        => FreshClient.Run(typeof(FestivalWindowTests), nameof(Listed), days, listed);
+
+    internal static void Listed(uint[] days, string listed)
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Peers!.MoveToTurn(2);
+        rig.ReachSignedIn("card-days", "pw");
+        SpringActivityUI window = SpringActivityRoadTests.Open(rig);
+        Tap(rig, window.Pages!.GetTab((int)SpringActivityPageType.SpringActivitySign)!.RootObject!);
+        var sign = (SpringActivitySignPageUI)window.Pages.GetChildPageByName(nameof(SpringActivitySignPageUI))!;
+        rig.Until(() => sign.Days.Count == 6 && sign.DaySeven!.RootObject!.ActiveSelf, "the peer's week card");
+
+        SpringActivityDataMgr.Instance.UpdateSignActCfg(WeekCard(days));
+        Assert.Equal(listed, string.Join(",", sign.Days.Select(d => d!.Entry!.Days)));
+        Assert.All(sign.Days, d => Assert.True(d!.RootObject!.ActiveSelf));
+        Assert.Equal(7u, sign.DaySeven!.Entry!.Days);
+        Assert.Equal(70, sign.DaySeven.Entry.BootyAwardList.AwardItem[0].AwardItemCnt);
+        Assert.True(sign.DaySeven.RootObject!.ActiveSelf);
+    }
+}
