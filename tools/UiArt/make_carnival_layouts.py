@@ -75,7 +75,7 @@ def task_item():
         text("m_textPrice", (20, 0), (80, 36), 20, "#F4F4F4", "", "MiddleLeft"),
     ], anchor=(1, 0.5))
     return node("SevenDayHappyUITaskItem", rect((0.5, 1), (0, 0), (980, 104)), [image("#1E2733")], [
-        node("m_textTitle", rect((0, 1), (20, -22), (600, 30), pivot=(0, 0.5)), [text_comp("", 20, "#E8E8E8", "MiddleLeft")]),
+        node("m_textTitle", rect((0, 1), (20, -22), (600, 30), pivot=(0, 0.5)), [dict(text_comp("", 20, "#E8E8E8", "MiddleLeft"), richText=True)]),
         node("m_rectAwards", rect((0, 0), (20, 8), (600, 60), pivot=(0, 0)), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleLeft"}]),
         node("m_goObjective", full(), None, [
             text("m_goNotReached", (-90, 0), (150, 40), 20, DIM, "未达成 Not reached", anchor=(1, 0.5)),

@@ -74,6 +74,10 @@ public sealed class SevenDayHappyRoadTests
         Tap(rig, window.DayItems[2].RootObject!);
         Assert.Equal((3, 31), (window.CurSelectDay, window.CurSelectTaskID));
         Assert.True(Row(window, 1).NotReachedShown);
+        // The unreached count is coloured by markup, so the title draws rich text.
+        Engine.UI.Text title = Row(window, 1).RootObject!.Find("m_textTitle")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Contains("<color=", title.Value, System.StringComparison.Ordinal);
+        Assert.True(title.RichText);
         carnival.AddProgress(Session(rig), role, 31, 1, 1);
         rig.Until(() => Row(window, 1).DrawShown, "the draw button");
         Assert.True(window.DayItems[2].RedShown);
