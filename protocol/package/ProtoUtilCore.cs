@@ -92,6 +92,17 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
         return cached;
     }
 
+    /// <summary>
+    /// Makes the cached package of an arriving command id ahead, its body member made, so that the first arrival makes
+    /// none; an id outside the command table is ignored.
+    /// </summary>
+    public void PrepareArrival(int cmdID)
+    {
+        ushort id = unchecked((ushort)cmdID);
+        if (!TBody.IsCommand(id) || m_pkgCache.ContainsKey(id)) return;
+        m_pkgCache.Add(id, NewPkg(cmdID));
+    }
+
     /// <inheritdoc cref="UnpackCSMsg(PbReadBuf, out int)"/>
     public TPkg? UnpackCSMsg(PbReadBuf srcBuff) => UnpackCSMsg(srcBuff, out _);
 

@@ -35,6 +35,9 @@ public sealed class LevelMonsterMgr
     /// <summary>Number of distinct wave numbers of the level data.</summary>
     public int WaveCount => m_waveCount;
 
+    /// <summary>The monsters of every wave of the level's data.</summary>
+    public int MonsterTotal { get; private set; }
+
     /// <summary>Monsters created and not yet dead, in creation order.</summary>
     public IReadOnlyList<ActorEntity> Monsters => m_monsters;
 
@@ -69,6 +72,7 @@ public sealed class LevelMonsterMgr
             wave.Add(data);
         }
         m_waveCount = m_dicMonsters.Count;
+        MonsterTotal = monsters.Count;
         LevelModeRules.SendWaveEvent(m_ownLogic, 0, 0, FixedNum.Zero, false);
     }
 

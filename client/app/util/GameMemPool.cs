@@ -75,6 +75,20 @@ public sealed class GameMemPool : Singleton<GameMemPool>
         return Alloc<T>();
     }
 
+    /// <summary>New objects of T made idle (each handed out and taken back once) until <paramref name="count"/> are, at most <see cref="MaxIdle"/>.</summary>
+    public void Reserve<T>(int count)
+        where T : class, IMemPoolObject, new()
+    {
+        List<IMemPoolObject> list = ListOf(typeof(T).Name);
+        while (list.Count < count && list.Count <= MaxIdle)
+        {
+            var made = new T();
+            made.InitFromPool();
+            made.Destroy();
+            list.Add(made);
+        }
+    }
+
     /// <summary>Takes an object back after its <see cref="IMemPoolObject.Destroy"/>; a full pool drops it with an error.</summary>
     public void Free(IMemPoolObject? obj)
     {

@@ -36,6 +36,12 @@ public sealed class LootPhaseTests : System.IDisposable
         }
 
         public void Destroy(ulong effectId) => Live.Remove(effectId);
+
+        public readonly List<string> Reserved = new();
+
+        public void Reserve(string path, int count) => Reserved.Add(path + " " + count);
+
+        public void ReserveEffects(int count) => Reserved.Add("effects " + count);
     }
 
     private readonly FakeEffects m_effects = new();
@@ -61,7 +67,13 @@ public sealed class LootPhaseTests : System.IDisposable
         m_mgr.StartLevel();
     }
 
-    public void Dispose() => LevelBootyObjMgr.ResetInstance();
+    private readonly System.Func<int, uint> m_currencyItemId = LevelBootyObjMgr.CurrencyItemId;
+
+    public void Dispose()
+    {
+        LevelBootyObjMgr.CurrencyItemId = m_currencyItemId;
+        LevelBootyObjMgr.ResetInstance();
+    }
 
     private void Frame(float seconds)
     {
@@ -71,6 +83,22 @@ public sealed class LootPhaseTests : System.IDisposable
 
     private static LevelDropParam Drop(int gold = 0, int recover = 0, int item = 0, bool boss = false) =>
         new() { DropGold = (uint)gold, RecoverNum = recover, itemID = item, itemNum = item == 0 ? 0 : 1, IsBoss = boss, dropPos = FixedVector3.zero };
+
+    [Theory]
+    [InlineData(4, 3u, false, "Effect/Booty/2 24|Effect/Booty/2_fly 24|Effect/Booty/10 3|Effect/Booty/10_fly 3|effects 28")]
+    [InlineData(4, null, true, "Effect/Booty/2 4|Effect/Booty/2_fly 4|effects 5")]
+    [InlineData(30, 500u, false, "Effect/Booty/2 128|Effect/Booty/2_fly 128|Effect/Booty/10 128|Effect/Booty/10_fly 128|effects 257")]
+    [InlineData(0, 3u, false, "")]
+    public void A_level_start_makes_its_coins_and_orbs_ahead_for_every_monster_of_its_waves(int monsters, uint? addExp, bool multi, string reserved)
+    {
+        LevelBootyObjMgr.CurrencyItemId = static type => (uint)type;
+        m_mgr.LevelMonsterCount = () => monsters;
+        m_addExp = addExp;
+        m_multi = multi;
+        m_effects.Reserved.Clear();
+        m_mgr.StartLevel();
+        Assert.Equal(reserved, string.Join("|", m_effects.Reserved));
+    }
 
     [Fact]
     public void The_first_object_of_a_burst_drops_at_once_and_the_i_th_after_the_interval_times_i()

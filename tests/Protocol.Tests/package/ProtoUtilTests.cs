@@ -95,6 +95,23 @@ public sealed class ProtoUtilTests : IDisposable
     }
 
     [Fact]
+    public void The_first_arrival_of_an_id_prepared_ahead_makes_nothing()
+    {
+        Assert.NotNull(m_util.UnpackCSMsg(Reader(Flag(1))));
+        m_util.PrepareArrival(9103);
+        m_util.PrepareArrival(9100);
+        byte[] bytes = Wire.Pack(m_util.BuildCSMsg(9103));
+        PbReadBuf buf = Reader(bytes);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        TpPkg? pkg = m_util.UnpackCSMsg(buf);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(pkg!.Body.TpListNotify);
+        Assert.Null(m_util.UnpackCSMsg(Reader(Wire.Pack(m_util.BuildCSMsg(9100))), out int result));
+        Assert.Equal(PbError.PB_ERR_PKG_UNKNOWN_CMD, result);
+    }
+
+    [Fact]
     public void Arrivals_of_one_id_share_one_package_and_other_ids_get_their_own()
     {
         TpPkg? a = m_util.UnpackCSMsg(Reader(Flag(1)));

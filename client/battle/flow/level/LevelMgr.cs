@@ -192,6 +192,9 @@ public sealed partial class LevelMgr
 
         if (!BattleCoreSys.Instance.InitBattle(m_mapCfg, param, battleParam, false, relayParam, visitParam)) return false;
         LevelNetMsgMgr.Instance.PrepareFinStage();
+        // PERF: the held copy is made ahead in the finish request's shape (its reply's package too), not at the stage's end.
+        if (m_heldCopy is null) ProtoUtil.KeepBlankCSMsg(ref m_heldCopy, CSLevelFinStageReq.CmdId);
+        ProtoUtil.PrepareArrival(CSLevelFinStageRes.CmdId);
         foreach (string gm in BattleSys.Instance.GetBattleGMList()) BattleCoreSys.Instance.SendBattleGm(gm);
         return true;
     }

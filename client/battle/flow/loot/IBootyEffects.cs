@@ -14,6 +14,16 @@ public interface IBootyEffects
     void SetPosition(ulong effectId, Vector3 position);
 
     void Destroy(ulong effectId);
+
+    /// <summary>Makes ahead what <paramref name="count"/> effects of a path at once need; nothing by default.</summary>
+    void Reserve(string path, int count)
+    {
+    }
+
+    /// <summary>Makes ahead the bookkeeping of <paramref name="count"/> effects at once; nothing by default.</summary>
+    void ReserveEffects(int count)
+    {
+    }
 }
 
 /// <summary>Loot effects through the effect system: world effects that live until destroyed.</summary>
@@ -42,5 +52,15 @@ public sealed class EffectSysBootyEffects : IBootyEffects
     public void Destroy(ulong effectId)
     {
         if (effectId != 0 && EffectSys.HasInstance) EffectSys.Instance.DestroyEffect(effectId, true);
+    }
+
+    public void Reserve(string path, int count)
+    {
+        if (EffectSys.HasInstance) EffectSys.Instance.ReserveInstances(path, count);
+    }
+
+    public void ReserveEffects(int count)
+    {
+        if (EffectSys.HasInstance) EffectSys.Instance.ReserveEffects(count);
     }
 }

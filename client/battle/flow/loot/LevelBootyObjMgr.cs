@@ -138,6 +138,10 @@ public sealed partial class LevelBootyObjMgr
 
     public Transform? GetGoodsTrans(ulong id) => m_dicGoodsTran.GetValueOrDefault(id);
 
+    /// <summary>The monsters of the running level's waves in all; the battle's own by default.</summary>
+    public Func<int> LevelMonsterCount { get; set; } = static () =>
+        BattleCoreSys.HasInstance && BattleCoreSys.Instance.CurrBattle?.Logic is BattleCore.Level.NormalLevelLogic level ? level.MonsterMgr.MonsterTotal : 0;
+
     public void StartLevel()
     {
         m_isLevelClear = false;
@@ -145,6 +149,39 @@ public sealed partial class LevelBootyObjMgr
         m_dorpExpCount = 0;
         m_isInLevel = true;
         EventCount = 0;
+        ReserveDrops();
+    }
+
+    /// <summary>The most coins a kill drops alone (one in a battle of several players).</summary>
+    public const int MaxCoinsPerKill = 6;
+
+    /// <summary>The most objects of one kind the level's start makes ahead.</summary>
+    public const int MaxReservedPerKind = 128;
+
+    // PERF: a level's coins and orbs are made at its start: each of its monsters' coins may lie on the ground until the
+    // level is cleared and then all fly at once, and its experience orbs add up to the level's experience at most.
+    private void ReserveDrops()
+    {
+        int monsters = LevelMonsterCount();
+        if (monsters <= 0) return;
+        int coins = Math.Min(monsters * (IsMultiBattle() ? 1 : MaxCoinsPerKill), MaxReservedPerKind);
+        int orbs = (int)Math.Min(LevelAddExp() ?? 0u, (uint)MaxReservedPerKind);
+        ReserveDrop(CurrencyItem(CurrencyKind.Gold), coins);
+        ReserveDrop(CurrencyItem(CurrencyKind.Exp), orbs);
+        Effects.ReserveEffects(coins + orbs + 1);
+        m_allBootyObjDatas.EnsureCapacity(coins + orbs);
+        m_droppingObjDatas.EnsureCapacity(coins + orbs);
+        m_doneObjDatas.EnsureCapacity(coins + orbs);
+        m_flyingObjDatas.EnsureCapacity(coins + orbs);
+        m_delayBootyObjDatas.EnsureCapacity(coins + orbs);
+        while (m_freeObjDatas.Count < Math.Min(coins + orbs, MaxFreeObjDatas)) m_freeObjDatas.Push(new BootyObjData());
+    }
+
+    private void ReserveDrop(uint modelId, int count)
+    {
+        if (count <= 0 || ModelFile(modelId) is not { File.Length: > 0 } model) return;
+        Effects.Reserve(model.File, count);
+        Effects.Reserve(FlyPath(model.File), count);
     }
 
     public void LeaveLevel()
@@ -218,7 +255,7 @@ public sealed partial class LevelBootyObjMgr
             DropSoundAndShake(false);
         }
 
-        int coins = IsMultiBattle() ? 1 : RandomInt(5, 7);
+        int coins = IsMultiBattle() ? 1 : RandomInt(5, MaxCoinsPerKill + 1);
         if (m_doneObjDatas.Count > (ctx?.GetIntParam(FuncIdDef.StartCtrlLevelBootyObjCount) ?? int.MaxValue))
         {
             coins = (int)(coins * (ctx?.GetFloatParam(FuncIdDef.StartCtrlLevelBootyObjProb) ?? 1f));

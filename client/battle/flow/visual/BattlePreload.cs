@@ -17,6 +17,7 @@ public static class BattlePreload
 
     public static void Preload(BattleCacheMetaData meta)
     {
+        Presentation.Hud.DamageTips.Reserve();
         foreach (string path in meta.m_templatePathList) DResources.PreloadResourceAsset(path);
 
         s_sounds ??= new SoundConfigMgr(GameAppContext.Current?.Tables);

@@ -17,6 +17,11 @@ public interface IEffectResources
 
     /// <summary>Destroys an instantiated object (or returns it to the instance pool).</summary>
     void DestroyObject(SceneObject obj);
+
+    /// <summary>Makes instances of a path ahead, so that as many can be out at once without one made then; nothing by default.</summary>
+    void Reserve(string path, int count)
+    {
+    }
 }
 
 /// <summary>Templates through the resource service.</summary>
@@ -65,6 +70,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     private readonly ConditionalWeakTable<SceneObject, Made> m_made = new();
     private readonly List<ParticleSystem> m_particles = new();
     private readonly Dictionary<string, SceneObject> m_templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> m_reserved = new(StringComparer.Ordinal);
     private SceneObject? m_root;
 
     /// <summary>Instances made so far, as copies of their path's template (reused ones not counted).</summary>
@@ -92,12 +98,36 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     public void DestroyObject(SceneObject obj)
     {
         if (!SceneObject.Exists(obj)) return;
-        if (!m_made.TryGetValue(obj, out Made? made) || !m_idle.TryGetValue(made.Path, out Stack<SceneObject>? idle) || idle.Count >= MaxIdlePerPath)
+        if (!m_made.TryGetValue(obj, out Made? made) || !m_idle.TryGetValue(made.Path, out Stack<SceneObject>? idle) || idle.Count >= IdleLimit(made.Path))
         {
             obj.Destroy();
             return;
         }
 
+        Park(obj, idle);
+    }
+
+    /// <summary>
+    /// Instances of the path made and kept idle until <paramref name="count"/> are, and the path's idle limit raised to
+    /// it; a path without a layout reserves nothing.
+    /// </summary>
+    public void Reserve(string path, int count)
+    {
+        if (count <= 0) return;
+        if (count > m_reserved.GetValueOrDefault(path)) m_reserved[path] = count;
+        int idle = IdleCount(path);
+        for (int i = idle; i < count; i++)
+        {
+            SceneObject? go = Make(path, Root());
+            if (go is null) return;
+            Park(go, m_idle[path]);
+        }
+    }
+
+    private int IdleLimit(string path) => Math.Max(MaxIdlePerPath, m_reserved.GetValueOrDefault(path));
+
+    private void Park(SceneObject obj, Stack<SceneObject> idle)
+    {
         obj.SetActive(false);
         obj.SetParent(Root());
         idle.Push(obj);

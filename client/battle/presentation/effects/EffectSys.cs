@@ -157,6 +157,32 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         }
     }
 
+    /// <summary>Makes a path's instances ahead (a level's start), so that as many effects of it can show at once without one made then.</summary>
+    public void ReserveInstances(string? path, int count)
+    {
+        if (!string.IsNullOrEmpty(path) && count > 0) Resources.Reserve(path, count);
+    }
+
+    /// <summary>Makes ahead the holders and records of as many more effects as now live, and the room to list them.</summary>
+    public void ReserveEffects(int count)
+    {
+        if (count <= 0) return;
+        if (m_effectRoot is null || !SceneObject.Exists(m_effectRoot.Object)) OnInit();
+        if (Engine is not null && m_effectRoot is not null)
+        {
+            while (m_listEffectTransPool.Count < count)
+            {
+                SceneObject spare = NewHolder(Engine, m_effectRoot);
+                spare.SetActive(false);
+                m_listEffectTransPool.Add(spare.Transform);
+            }
+        }
+
+        MemPool.Reserve<EffectObject>(count);
+        m_allEffect.EnsureCapacity(m_allEffect.Count + count);
+        m_listAllEffect.EnsureCapacity(m_listAllEffect.Count + count);
+    }
+
     internal ulong AllocEffectId() => m_nextEffectId++;
 
     internal Transform AllocEffectObject()

@@ -59,6 +59,9 @@ public sealed class DamageTips : IMemPoolObject
         return tips;
     }
 
+    /// <summary>Makes the first block of pooled numbers with their parts ahead (a level's start), not at the first hit.</summary>
+    public static void Reserve() => HudContext.Current.MemPool.Reserve<DamageTips>(PoolBlock);
+
     public void InitFromPool()
     {
         if (m_go is not null && SceneObject.Exists(m_go)) return;

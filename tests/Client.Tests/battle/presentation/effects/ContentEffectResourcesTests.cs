@@ -99,6 +99,36 @@ public sealed class ContentEffectResourcesTests
     }
 
     [Fact]
+    public void A_reserve_past_the_idle_limit_makes_its_instances_ahead_and_keeps_them_all_when_they_end()
+    {
+        var (w, res) = Make();
+        using (w)
+        {
+            int n = ContentEffectResources.MaxIdlePerPath + 10;
+            w.Sys.ReserveInstances(Hit, n);
+            w.Sys.ReserveInstances(Hit, 3);
+            w.Sys.ReserveInstances("Effect/Hit/no_such_effect", 4);
+            Assert.Equal((n, n), (res.MadeCount, res.IdleCount(Hit)));
+            w.Sys.ReserveEffects(n);
+            Assert.True(w.Sys.FreeHolderCount >= n);
+
+            var ids = new ulong[n];
+            for (int round = 0; round < 2; round++)
+            {
+                long before = System.GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < n; i++) ids[i] = w.World(Hit, duration: 0.25f);
+                long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.Equal((n, 0), (res.MadeCount, res.IdleCount(Hit)));
+                // The second time nothing at all is made (the first grows the world's lists of drawn parts).
+                if (round == 1) Assert.Equal(0, bytes);
+                RunOut(w, ids[^1]);
+                w.Frame();
+                Assert.Equal(n, res.IdleCount(Hit));
+            }
+        }
+    }
+
+    [Fact]
     public void Idle_instances_gone_with_their_scene_are_not_handed_out()
     {
         var (w, res) = Make();
