@@ -32,7 +32,7 @@ public sealed partial class BattleContext
 
     partial void OnRenew()
     {
-        OnCreateWorld();
+        world.Reset();
         battleLevel = null!;
         m_randomItemSums.Clear();
         m_worldBossParam = null;

@@ -53,7 +53,8 @@ public sealed class Body
         {
             if (_bodyType == value) return;
             _bodyType = value;
-            ForEachFixture(f => f.Refilter(_world.BroadPhase));
+            if (FixtureList is null) return;
+            foreach (Fixture f in FixtureList) f.Refilter(_world.BroadPhase);
         }
     }
 
@@ -73,23 +74,36 @@ public sealed class Body
         }
     }
 
+    // PERF: plain loops; a lambda over the fixtures was a closure per set.
     public bool IsSensor
     {
-        set => ForEachFixture(f => f._isSensor = value);
+        set
+        {
+            if (FixtureList is null) return;
+            foreach (Fixture f in FixtureList) f._isSensor = value;
+        }
     }
 
     public int CollisionCategories
     {
-        set => ForEachFixture(f =>
+        set
         {
-            f._collisionCategories = value;
-            f.Refilter(_world.BroadPhase);
-        });
+            if (FixtureList is null) return;
+            foreach (Fixture f in FixtureList)
+            {
+                f._collisionCategories = value;
+                f.Refilter(_world.BroadPhase);
+            }
+        }
     }
 
     public int CollisionTag
     {
-        set => ForEachFixture(f => f.CollisionTag = value);
+        set
+        {
+            if (FixtureList is null) return;
+            foreach (Fixture f in FixtureList) f.CollisionTag = value;
+        }
     }
 
     /// <summary>Moving keeps the rotation.</summary>
@@ -121,11 +135,5 @@ public sealed class Body
     {
         if (FixtureList is null) return;
         foreach (Fixture f in FixtureList) f.Synchronize(_world.BroadPhase, _xf);
-    }
-
-    private void ForEachFixture(System.Action<Fixture> action)
-    {
-        if (FixtureList is null) return;
-        foreach (Fixture f in FixtureList) action(f);
     }
 }

@@ -22,10 +22,20 @@ public sealed class DynamicTree<T>
 
     public DynamicTree()
     {
-        _root = NullNode;
         _nodeCapacity = 16;
-        _nodeCount = 0;
         _nodes = new TreeNode<T>[_nodeCapacity];
+        Reset();
+    }
+
+    /// <summary>
+    /// Empty, with every node free in index order as in a new tree: the next leaves take the ids a new tree gives
+    /// them (a new tree's growth hands out the following indices in the same order). The node array is kept.
+    /// </summary>
+    public void Reset()
+    {
+        _root = NullNode;
+        _nodeCount = 0;
+        Array.Clear(_nodes);
         for (int i = 0; i < _nodeCapacity - 1; i++)
         {
             _nodes[i].ParentOrNext = i + 1;
@@ -34,6 +44,8 @@ public sealed class DynamicTree<T>
         _nodes[_nodeCapacity - 1].ParentOrNext = NullNode;
         _nodes[_nodeCapacity - 1].Height = -1;
         _freeList = 0;
+        _raycastStack.Clear();
+        _queryStack.Clear();
     }
 
     /// <summary>The root node, −1 when empty.</summary>

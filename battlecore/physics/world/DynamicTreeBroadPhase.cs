@@ -8,6 +8,13 @@ public sealed class DynamicTreeBroadPhase : IBroadPhase
 
     public int ProxyCount => _proxyCount;
 
+    /// <summary>No proxy left, as new; the tree keeps its node array.</summary>
+    public void Reset()
+    {
+        _tree.Reset();
+        _proxyCount = 0;
+    }
+
     /// <summary>The tree, for inspection.</summary>
     public DynamicTree<FixtureProxy> Tree => _tree;
 

@@ -138,6 +138,13 @@ public sealed class PhyWorld
     /// <summary>Removes every body.</summary>
     public void Destroy() => m_world.Clear();
 
+    /// <summary>Empty as a new world, for the next battle of its context.</summary>
+    internal void Reset()
+    {
+        m_world.Reset();
+        m_ground.body = null;
+    }
+
     private static PhyShape ShapeOf(MergeShape mergeShape)
     {
         var vs = mergeShape.m_vertex;

@@ -100,6 +100,27 @@ public sealed class World
         ProcessRemovedBodies();
     }
 
+    /// <summary>
+    /// Emptied to what the constructor leaves: no body, the body and fixture ids counted from the start again and the
+    /// broad phase as new, its node array kept.
+    /// </summary>
+    public void Reset()
+    {
+        Clear();
+        BroadPhase.Reset();
+        _nextBodyId = 0;
+        _nextFixtureId = 0;
+        _rayCastCallback = null;
+        _exceptTag = 0;
+        m_sweepInput = default;
+        m_output.Reset();
+        Enabled = true;
+        BodyAdded = null;
+        BodyRemoved = null;
+        FixtureAdded = null;
+        FixtureRemoved = null;
+    }
+
     /// <summary>Empties the world; it can be filled again.</summary>
     public void Clear()
     {

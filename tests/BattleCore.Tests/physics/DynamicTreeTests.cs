@@ -61,6 +61,53 @@ public class DynamicTreeTests
         Assert.True(tree.NodeCapacity >= tree.NodeCount);
     }
 
+    /// <summary>Seeded adds and removes; the ids given in order.</summary>
+    private static List<int> Churn(DynamicTree<int> tree, int seed, int steps)
+    {
+        var random = new FixedRandom(seed);
+        var live = new List<int>();
+        var given = new List<int>();
+        for (int step = 0; step < steps; step++)
+        {
+            if (live.Count > 0 && random.Range(0, 3) == 0)
+            {
+                int k = random.Range(0, live.Count);
+                tree.RemoveProxy(live[k]);
+                live.RemoveAt(k);
+                continue;
+            }
+
+            int id = tree.AddProxy(Box(random.Range(0, 100), random.Range(0, 100), random.Range(1, 5)), step);
+            live.Add(id);
+            given.Add(id);
+        }
+
+        return given;
+    }
+
+    [Theory]
+    [InlineData(5, 40)]
+    [InlineData(300, 600)]
+    public void A_reset_tree_gives_the_ids_and_shape_a_new_tree_gives(int before, int after)
+    {
+        var used = new DynamicTree<int>();
+        Churn(used, 11, before);
+        used.Reset();
+        Assert.Equal(DynamicTree<int>.NullNode, used.Root);
+        Assert.Equal(0, used.NodeCount);
+
+        var fresh = new DynamicTree<int>();
+        Assert.Equal(Churn(fresh, 7, after), Churn(used, 7, after));
+        Assert.Equal(fresh.Root, used.Root);
+        Assert.Equal(fresh.NodeCount, used.NodeCount);
+        for (int i = 0; i < fresh.NodeCapacity; i++)
+        {
+            TreeNode<int> a = fresh.GetNode(i), b = used.GetNode(i);
+            if (a.Height < 0) continue;
+            Assert.Equal((a.ParentOrNext, a.Child1, a.Child2, a.Height, a.AABB, a.UserData), (b.ParentOrNext, b.Child1, b.Child2, b.Height, b.AABB, b.UserData));
+        }
+    }
+
     // Verifies parent links, heights, boxes and balance below a node; collects the leaves.
     private static int Check(DynamicTree<int> tree, int index, int parent, HashSet<int> leaves)
     {
