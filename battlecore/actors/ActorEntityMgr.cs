@@ -21,6 +21,8 @@ public sealed class ActorEntityMgr : BattleSystem
     // PERF: destroyed monsters kept for the next monsters of this battle, oldest first; a kept actor stays as its
     // destroy left it until it is taken, and is taken only when no live actor or bullet still points at it.
     private readonly List<ActorEntity> m_spareMonsters = new();
+    // The players of the context's last battle (players are never destroyed within a battle).
+    private readonly List<ActorEntity> m_sparePlayers = new();
 
     /// <summary>Whether destroyed monsters are reused for later ones (on by default; off runs every creation anew).</summary>
     public bool ReusesActors = true;
@@ -45,7 +47,7 @@ public sealed class ActorEntityMgr : BattleSystem
     {
         for (int i = 0; i < m_listSide.Length; i++) m_listSide[i] = new List<ActorEntity>();
         m_actorPhysics = new ActorPhysics(this);
-        if (ReusesActors) Context.reuse?.TakeMonsters(m_spareMonsters);
+        if (ReusesActors) Context.reuse?.TakeActors(m_spareMonsters, m_sparePlayers);
         return true;
     }
 
@@ -56,7 +58,7 @@ public sealed class ActorEntityMgr : BattleSystem
         uint id = ++m_nextActorId;
         ActorEntity? actor = createData.m_actorType switch
         {
-            ActorEntityType.eGamePlayer => new PlayerEntity(Context),
+            ActorEntityType.eGamePlayer => TakeSpare(m_sparePlayers, 0) ?? new PlayerEntity(Context),
             ActorEntityType.eMonster => TakeSpare(m_spareMonsters, createData.m_monsterID) ?? new MonsterEntity(Context),
             ActorEntityType.ePet => new PetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
@@ -288,11 +290,14 @@ public sealed class ActorEntityMgr : BattleSystem
             for (int i = 0; i < m_spareMonsters.Count; i++) reuse.Keep(m_spareMonsters[i]);
             for (int i = 0; i < m_listActor.Count; i++)
                 if (m_listActor[i] is MonsterEntity && !ContainsRef(m_spareMonsters, m_listActor[i])) reuse.Keep(m_listActor[i]);
+            for (int i = 0; i < m_listActor.Count; i++)
+                if (m_listActor[i] is PlayerEntity) reuse.KeepPlayer(m_listActor[i]);
         }
         m_listActor.Clear();
         m_actorPool.Clear();
         m_listPlayer.Clear();
         m_spareMonsters.Clear();
+        m_sparePlayers.Clear();
         for (int i = 0; i < m_listSide.Length; i++) m_listSide[i]?.Clear();
     }
 }

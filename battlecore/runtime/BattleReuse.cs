@@ -13,6 +13,7 @@ public sealed class BattleReuse
     private LevelLogicInfo? m_logicInfo;
     private BattleContext? m_context;
     private readonly List<ActorEntity> m_monsters = new();
+    private readonly List<ActorEntity> m_players = new();
 
     /// <summary>The level grid the last battle gave back, or a new one.</summary>
     internal LevelLogicInfo TakeLogicInfo()
@@ -39,6 +40,7 @@ public sealed class BattleReuse
         }
 
         m_monsters.Clear();
+        m_players.Clear();
         return new BattleContext(fps, randSeed, monsterWeakenHpRatioRaw, driver, this);
     }
 
@@ -49,13 +51,18 @@ public sealed class BattleReuse
         m_context = context;
     }
 
-    /// <summary>The destroyed monsters of the last battle, oldest first, moved into <paramref name="spares"/>.</summary>
-    internal void TakeMonsters(List<ActorEntity> spares)
+    /// <summary>The destroyed monsters and players of the last battle, oldest first, moved into the spare lists.</summary>
+    internal void TakeActors(List<ActorEntity> monsters, List<ActorEntity> players)
     {
-        spares.AddRange(m_monsters);
+        monsters.AddRange(m_monsters);
         m_monsters.Clear();
+        players.AddRange(m_players);
+        m_players.Clear();
     }
 
     /// <summary>A destroyed monster of the ending battle, kept for the next.</summary>
     internal void Keep(ActorEntity monster) => m_monsters.Add(monster);
+
+    /// <summary>A destroyed player of the ending battle, kept for the next.</summary>
+    internal void KeepPlayer(ActorEntity player) => m_players.Add(player);
 }

@@ -30,6 +30,21 @@ public sealed partial class PlayerEntity : ActorEntity, IPlayerAttackSource
 
     public override ActorEntityType ActorType => ActorEntityType.eGamePlayer;
 
+    // A player is taken again only by the next battle of a context with an owner (a checker's).
+    protected override bool KeepsPartsForReuse => Context.reuse is not null && Context.actorMgr.ReusesActors;
+
+    protected override void OnResetForReuse()
+    {
+        m_roleId = 0;
+        m_attackID = 0;
+        m_weaponSkillId = 0;
+        m_mainBulletPath = "";
+        m_weaponBulletPath = "";
+        m_weaponType = 0;
+        m_petList.Clear();
+        m_shadowPlayerList.Clear();
+    }
+
     public override int GetTypeId() => 1;
 
     public PlayerCreateParam Param => CreateData.m_playerParam!;

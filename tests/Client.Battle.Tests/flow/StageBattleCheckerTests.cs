@@ -116,10 +116,10 @@ public sealed class StageBattleCheckerTests
             [boss] = Traced(new StageBattleChecker(), Copy(boss)),
         };
         var turns = new StageBattleChecker();
-        // Each monster object by the turn that first made it.
+        // Each actor object by the turn that first made it.
         var madeIn = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
         BattleContext? firstContext = null;
-        int turn = 0, fromEarlierChecks = 0;
+        int turn = 0, fromEarlierChecks = 0, heroesAgain = 0;
         foreach ((string what, CSLevelFinStageClientData data) in new[]
                  {
                      ("the stage", stored), ("another seed", longer), ("the boss map", boss), ("the stage again", stored),
@@ -129,8 +129,9 @@ public sealed class StageBattleCheckerTests
             turn++;
             void Made(ActorEntity a)
             {
-                if (a is not MonsterEntity) return;
-                if (!madeIn.TryAdd(a, turn) && madeIn[a] < turn) fromEarlierChecks++;
+                if (madeIn.TryAdd(a, turn) || madeIn[a] == turn) return;
+                if (a is MonsterEntity) fromEarlierChecks++;
+                if (a is PlayerEntity) heroesAgain++;
             }
 
             (CSBattleCheckResult result, List<ulong> hashes) = Traced(turns, Copy(data), battle =>
@@ -147,6 +148,7 @@ public sealed class StageBattleCheckerTests
         }
 
         Assert.True(fromEarlierChecks > 10, "monsters taken again from earlier checks: " + fromEarlierChecks);
+        Assert.Equal(6, heroesAgain);
 
         // The peer copies each request into the copy of a request answered before.
         foreach (CSLevelFinStageClientData earlier in new[] { Rewritten(Seeded(stored, 77), s => s.TotalRunFrameCount += 600), OnMap(stored, 102) })
