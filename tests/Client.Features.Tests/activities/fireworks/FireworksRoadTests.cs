@@ -82,7 +82,7 @@ public sealed class FireworksRoadTests
         Assert.Equal(["icon_bx1", "icon_bx2", "icon_bx3", "icon_bx5"], window.Boxes.Select(b => b!.Picture));
         Assert.Equal(0.15f, window.Progress, 3);
         Assert.False(window.SkipAnimation);
-        Assert.StartsWith("Today's offer ends in ", window.TimeText);
+        Assert.StartsWith("Time left: ", window.TimeText);
 
         // Without fireworks the draw is refused on the client.
         var tips = new List<string>();

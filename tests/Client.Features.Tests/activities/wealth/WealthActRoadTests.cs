@@ -48,7 +48,7 @@ public sealed class WealthActRoadTests
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         WealthActUI window = Open(rig);
         Assert.True(window.TimerRunning);
-        Assert.StartsWith("Today's offer ends in ", window.TimeText);
+        Assert.StartsWith("Time left: ", window.TimeText);
         Assert.Equal("Charge 0 to unlock this stage: <color=#0AE600>0</color>/0", window.ChargeTip);
         Assert.Equal("Put in 100[icon_diamond] and get 1.2 to 3.5 times back, up to 350[icon_diamond]", window.ReturnTip);
         Assert.Equal((true, false, "100", false), window.Input);
