@@ -26,6 +26,9 @@ public sealed class CommonUIAnimationMgr
     private readonly UIWindow? m_uiWindow;
     private readonly Action? m_callAction;
     private readonly List<CommonUIAnimationItem> animationList = new();
+    // Every item made, so an object animated again keeps its item.
+    private readonly List<CommonUIAnimationItem> m_made = new();
+    private readonly Action<int> m_onItemDone;
     private int curIndexTime;
 
     /// <summary>A manager for a window with a completion action.</summary>
@@ -33,6 +36,7 @@ public sealed class CommonUIAnimationMgr
     {
         m_uiWindow = window;
         m_callAction = callAction;
+        m_onItemDone = CallBack;
     }
 
     /// <summary>Items added and not yet completed.</summary>
@@ -47,13 +51,17 @@ public sealed class CommonUIAnimationMgr
         m_LimitNum = LimitNum;
     }
 
-    /// <summary>Makes an object of the window an animated item placed at its start; nothing past the limit.</summary>
+    /// <summary>
+    /// Makes an object of the window an animated item placed at its start (the same item again for an object animated
+    /// before); nothing past the limit.
+    /// </summary>
     public CommonUIAnimationItem? SetAnimatioinItem(SceneObject? template, SceneObject? childParent, UIANIMATIONTYPE type, bool islastOne)
     {
         if (template is null || !template.IsAlive || m_uiWindow is null || animationList.Count >= m_LimitNum) return null;
         m_childParent = childParent;
-        CommonUIAnimationItem? item = m_uiWindow.CreateWidget<CommonUIAnimationItem>(template, true);
+        CommonUIAnimationItem? item = MadeFor(template) ?? m_uiWindow.CreateWidget<CommonUIAnimationItem>(template, true);
         if (item is null) return null;
+        if (!m_made.Contains(item)) m_made.Add(item);
         animationList.Add(item);
         if (item.m_rectTransform is not { } rt) return item;
         var end = new Vector3(rt.AnchoredPosition, 0f);
@@ -65,8 +73,19 @@ public sealed class CommonUIAnimationMgr
             UIANIMATIONTYPE.ANIMAT_TOUP => end with { Y = end.Y - m_Distance },
             _ => end,
         };
-        item.SetValue(origin, end, islastOne, CallBack, animationList.Count);
+        item.SetValue(origin, end, islastOne, m_onItemDone, animationList.Count);
         return item;
+    }
+
+    private CommonUIAnimationItem? MadeFor(SceneObject template)
+    {
+        m_made.RemoveAll(static i => i.IsDestroyed);
+        foreach (CommonUIAnimationItem i in m_made)
+        {
+            if (ReferenceEquals(i.RootObject, template)) return i;
+        }
+
+        return null;
     }
 
     /// <summary>Starts the first group, or every item.</summary>
@@ -115,6 +134,10 @@ public class CommonUIAnimationItem : UIWindowWidget
     public Action<int>? m_call;
     public int m_index;
     public bool m_move;
+    private float m_speed;
+    private bool m_earlyDone;
+    private float m_span;
+    private Engine.Core.RoutineHandle? m_routine;
 
     /// <inheritdoc />
     protected override void OnCreate() => m_rectTransform = RootObject?.GetComponent<Engine.UI.RectTransform>();
@@ -134,7 +157,12 @@ public class CommonUIAnimationItem : UIWindowWidget
     public virtual void StartAnimation()
     {
         m_move = true;
-        UIMgr?.StartGlobalRoutine(Move());
+        m_speed = 0.5f;
+        m_earlyDone = false;
+        m_span = Vector3.Distance(m_origin, m_end);
+        // PERF: one routine for the item's life, idle between slides: a slide started again allocates nothing.
+        if (m_routine is { IsRunning: true }) Step();
+        else m_routine = UIMgr?.StartGlobalRoutine(Move());
     }
 
     /// <summary>A pop-in: from nothing to 1.2 and back to 1.</summary>
@@ -142,31 +170,39 @@ public class CommonUIAnimationItem : UIWindowWidget
 
     private System.Collections.IEnumerator Move()
     {
-        float s = 0.5f;
-        bool earlyDone = false;
-        float span = Vector3.Distance(m_origin, m_end);
-        while (true)
+        while (!IsDestroyed && m_rectTransform is { IsAlive: true })
         {
-            if (!m_move || IsDestroyed || m_rectTransform is not { IsAlive: true } rt) yield break;
-            s += (0.1f - s) * 0.1f;
-            var pos = new Vector3(rt.AnchoredPosition, 0f);
-            pos += (m_end - pos) * s;
-            rt.AnchoredPosition = new Vector2(pos.X, pos.Y);
-            float d = Vector3.Distance(pos, m_end);
-            if (d < 0.12f * span && !m_isLastOne && !earlyDone)
-            {
-                earlyDone = true;
-                m_call?.Invoke(m_index);
-            }
-
-            if (d < 0.5f)
-            {
-                m_move = false;
-                if (m_isLastOne) m_call?.Invoke(m_index);
-                yield break;
-            }
-
+            if (m_move) Step();
             yield return null;
+        }
+
+        m_move = false;
+    }
+
+    // One frame of the slide: a tenth closer each time, the next item called once within 12% of the way, done within half a unit.
+    private void Step()
+    {
+        if (IsDestroyed || m_rectTransform is not { IsAlive: true } rt)
+        {
+            m_move = false;
+            return;
+        }
+
+        m_speed += (0.1f - m_speed) * 0.1f;
+        var pos = new Vector3(rt.AnchoredPosition, 0f);
+        pos += (m_end - pos) * m_speed;
+        rt.AnchoredPosition = new Vector2(pos.X, pos.Y);
+        float d = Vector3.Distance(pos, m_end);
+        if (d < 0.12f * m_span && !m_isLastOne && !m_earlyDone)
+        {
+            m_earlyDone = true;
+            m_call?.Invoke(m_index);
+        }
+
+        if (d < 0.5f)
+        {
+            m_move = false;
+            if (m_isLastOne) m_call?.Invoke(m_index);
         }
     }
 

@@ -111,7 +111,7 @@ internal sealed class CardWindowRig : IDisposable
     public void Dispose()
     {
         // The rig has no level, skill or sound tables, and attribute 7 is left without a definition on purpose.
-        string[] expected = ["load audio clip failed", "get player exp config failed", "get config SkillBaseConfg fail", "get config AttrDataConfig fail id 7!"];
+        string[] expected = ["load audio clip failed", "PlayWorldSoundEffect failed", "get player exp config failed", "get config SkillBaseConfg fail", "get config AttrDataConfig fail id 7!"];
         string[] errors = m_log.At(DLogLevel.ERROR).Where(e => !expected.Any(x => e.StartsWith(x, StringComparison.Ordinal))).ToArray();
         Host.Dispose();
         m_log.Dispose();

@@ -1,12 +1,15 @@
 using System.Linq;
 using Client.Tests.Support;
+using Engine.Core;
+using net;
 using ResDef;
 using VurGame.App;
+using VurGame.Config;
 using VurGame.Features.Cards;
 
 namespace Client.Tests.Features.Cards;
 
-/// <summary>The collection's windows headless over the small card tables: chapters, bonds, bag tabs, tip and resolving.</summary>
+/// <summary>The collection's windows headless over the small card tables: chapters, bonds, bag tabs, tip, resolving and a draw result shown again.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class CardWindowTests
 {
@@ -150,5 +153,50 @@ public sealed class CardWindowTests
         rig.Host.Step(1);
         ui.SetValueChange("2");
         Assert.Equal((0, "0", true), (ui.CurNum, ui.InputText, ui.ResolveGrey));
+    }
+
+    [Fact]
+    public void A_result_shown_again_keeps_its_cards_and_their_effects_and_slides_them_onto_the_ring_once_more()
+        => FreshClient.Run(typeof(CardWindowTests), nameof(ShownAgain));
+
+    internal static void ShownAgain()
+    {
+        using var rig = new CardWindowRig();
+        var (util, _, _) = Tables.Reader(CardTables.All().Append(("CommonEffectConfig", Tables.File(
+            new CommonEffectConfig { ID = QunYingAwardUI.CardEffect, EffectPath = "Effect/UI/Highlight", Scale = 2f }))).ToArray());
+        rig.Mgr.Services.Set(new CommonEffectConfigMgr(util));
+        QunYingDataMgr.Instance.UpdataCard(CardWindowRig.Cards((1, 1), (2, 1), (3, 1), (4, 1), (5, 1)));
+        static CSTakeCardTakeRes Result(params int[] cards)
+        {
+            var res = new CSTakeCardTakeRes { TakeCardType = 1 };
+            foreach (int id in cards) res.AwardList.AwardItem[res.AwardList.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, AwardItemID = id, AwardItemCnt = 1 };
+            return res;
+        }
+
+        QunYingAwardUI ui = rig.Mgr.ShowWindow<QunYingAwardUI>()!;
+        ui.Init(Result(1, 2, 3, 4, 5));
+        rig.Host.Step(240);
+        QunYingAwardUIItem[] items = ui.Items.ToArray();
+        SceneObject[] effects = items.Select(i => i.Effect!).ToArray();
+        Assert.All(effects, e => Assert.Equal(new System.Numerics.Vector3(2f, 2f, 2f), e.Transform.LocalScale));
+        int widgets = ui.Children.Count;
+
+        // Another five: the same cells and effects, started again from the left of the ring.
+        ui.Init(Result(5, 4, 3, 2, 1));
+        Assert.Equal(items, ui.Items);
+        Assert.Equal(effects, ui.Items.Select(i => i.Effect!));
+        Assert.All(effects, e => Assert.True(e.IsAlive && e.ActiveSelf && e.Transform.LocalScale.X == 2f));
+        Assert.True(items[0].transform!.AnchoredPosition.X < QunYingAwardUI.Ring[0].X - 300f, items[0].transform!.AnchoredPosition.ToString());
+        Assert.Equal([5u, 4u, 3u, 2u, 1u], items.Select(i => i.Picture!.Card!.CardId));
+        rig.Host.Step(240);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.True(System.Numerics.Vector2.Distance(QunYingAwardUI.Ring[i], items[i].transform!.AnchoredPosition) < 0.5f, i + ": " + items[i].transform!.AnchoredPosition));
+        Assert.Equal(widgets, ui.Children.Count);
+
+        // One card: the first cell alone, in the centre, its effect kept.
+        ui.Init(Result(3));
+        Assert.Equal([items[0]], ui.Items);
+        Assert.Same(effects[0], items[0].Effect);
+        rig.Host.Step(240);
+        Assert.True(items[0].transform!.AnchoredPosition.Length() < 0.5f, items[0].transform!.AnchoredPosition.ToString());
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class QunYingAwardUI : UIWindow
     private TakeCardType m_curTakeCardType;
     private readonly List<CardEntry> m_cardEntries = new();
     private int m_spnum;
+    private int m_chipsShown = -1;
     private bool m_isUseItem;
     private uint m_itemCount;
     private CurrencyType m_CostType;
@@ -105,7 +106,9 @@ public sealed partial class QunYingAwardUI : UIWindow
 
     private void SetSuipian()
     {
-        m_textChip.Value = "X " + m_spnum.ToString(CultureInfo.InvariantCulture);
+        // The same count keeps its text: a result shown again allocates nothing.
+        if (m_chipsShown != m_spnum) m_textChip.Value = "X " + m_spnum.ToString(CultureInfo.InvariantCulture);
+        m_chipsShown = m_spnum;
         if (m_goChip.GetComponent<Engine.UI.RectTransform>() is { } rt) rt.AnchoredPosition = m_cardEntries.Count == 1 ? new Vector2(0, -150) : Vector2.Zero;
     }
 
@@ -114,7 +117,7 @@ public sealed partial class QunYingAwardUI : UIWindow
     {
         SetCost();
         m_goAgainMoney.SetActive(m_CostNum > 0);
-        m_textAgainMoney.Value = m_CostNum.ToString(CultureInfo.InvariantCulture);
+        m_textAgainMoney.Value = m_CostNum >= 0 ? UITextCache.Number(m_CostNum) : m_CostNum.ToString(CultureInfo.InvariantCulture);
     }
 
     private void SetCost()
@@ -136,7 +139,7 @@ public sealed partial class QunYingAwardUI : UIWindow
 
         WineCost multi = WineCost.Multi(row, m_itemCount);
         m_CostNum = multi.Price;
-        if (m_isUseItem) m_textAgainItem.Value = multi.ItemsShown.ToString(CultureInfo.InvariantCulture);
+        if (m_isUseItem) m_textAgainItem.Value = UITextCache.Number(multi.ItemsShown);
     }
 
     private void SetIcon()
@@ -192,12 +195,16 @@ public sealed partial class QunYingAwardUI : UIWindow
     private void OnClickGetBtn() => Close();
 }
 
-/// <summary>One drawn card: its picture on the ring place of its index, with effect 38 above the window.</summary>
+/// <summary>
+/// One drawn card: its picture on the ring place of its index, with effect 38 above the window, made once and started
+/// again from its beginning on each result.
+/// </summary>
 [UILayout("ui/QunYingAwardUI.json", "m_tfAward/m_goItem")]
 public sealed partial class QunYingAwardUIItem : UIWindowWidget
 {
     private CardItem? m_cardItem;
     private SceneObject? m_effect;
+    private readonly List<Engine.Effects.ParticleSystem> m_particles = new();
 
     public CardItem? Picture => m_cardItem;
 
@@ -214,8 +221,21 @@ public sealed partial class QunYingAwardUIItem : UIWindowWidget
         m_cardItem?.SetIcon(card);
         if (transform is { } rt) rt.AnchoredPosition = five && index is >= 0 and < 5 ? QunYingAwardUI.Ring[index] : Vector2.Zero;
         if (UIMgr is not { } mgr) return;
-        mgr.Effects.DestroyGoUiEffect(m_effect);
-        m_effect = mgr.Effects.CreateUIEffectGoById(QunYingAwardUI.CardEffect, m_tfEffect.Object);
+        if (m_effect is { IsAlive: true } shown)
+        {
+            // PERF: the effect made for the first result plays again from its start, as a new one would.
+            shown.SetActive(false);
+            shown.SetActive(true);
+            foreach (Engine.Effects.ParticleSystem p in m_particles) p.Simulate(0f, withChildren: false, restart: true);
+        }
+        else
+        {
+            mgr.Effects.DestroyGoUiEffect(m_effect);
+            m_effect = mgr.Effects.CreateUIEffectGoById(QunYingAwardUI.CardEffect, m_tfEffect.Object);
+            m_particles.Clear();
+            m_effect?.GetComponentsInChildren(m_particles, includeInactive: true);
+        }
+
         if (m_effect is not null) m_tfEffect.Object.GetOrAddComponent<UIEffectSortingLayer>().ResetLayer();
     }
 }

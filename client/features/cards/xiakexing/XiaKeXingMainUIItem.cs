@@ -30,7 +30,8 @@ public sealed class XiaKeXingMainUIItem : RewardItemEx
     private CSBootyAwardItem? m_award;
     private bool m_claimable;
     private bool m_special;
-    private BootyBaseShowData? m_tokenShow;
+    // The slot's own show data, filled anew each time: a row refilled while the list scrolls allocates nothing.
+    private BootyBaseShowData? m_show;
 
     /// <summary>What shows: token border, taken, claimable, lock, special node.</summary>
     public (bool LingPai, bool Got, bool CanGet, bool Lock, bool Special) Look =>
@@ -92,7 +93,10 @@ public sealed class XiaKeXingMainUIItem : RewardItemEx
             m_award = first;
             ActiveNum(true);
             EnableIcon(true);
-            InitItem(first);
+            m_show ??= new BootyBaseShowData();
+            m_show.Reset();
+            m_show.GenData(first);
+            InitItem(m_show);
         }
 
         m_goLingPai?.SetActive(token);
@@ -109,12 +113,12 @@ public sealed class XiaKeXingMainUIItem : RewardItemEx
         m_special = true;
         m_claimable = false;
         m_award = null;
-        m_tokenShow ??= new BootyBaseShowData();
-        m_tokenShow.Reset();
-        m_tokenShow.Icon = TokenIcon;
-        m_tokenShow.Quality = ColorQuality.COLOR_HONG;
-        m_tokenShow.QualityIconName = UICommonCfg.GetItemQualityImgName((int)ColorQuality.COLOR_HONG);
-        InitItem(m_tokenShow);
+        m_show ??= new BootyBaseShowData();
+        m_show.Reset();
+        m_show.Icon = TokenIcon;
+        m_show.Quality = ColorQuality.COLOR_HONG;
+        m_show.QualityIconName = UICommonCfg.GetItemQualityImgName((int)ColorQuality.COLOR_HONG);
+        InitItem(m_show);
         ActiveNum(false);
         EnableIcon(false);
         m_goLingPai?.SetActive(false);
