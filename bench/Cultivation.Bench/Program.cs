@@ -14,15 +14,22 @@ namespace Cultivation.Bench;
 /// the current state's effect and the area effect, measured still, then with one practice a second as auto practice
 /// makes them (the practice reply's gathering and flight, the realm push, the bar routine). "--headless" measures the
 /// engine side alone; otherwise the Raylib window draws it. "--linggen" measures the spiritual-root window's pool page
-/// instead: still with its bar running, then with an energy generation a second (the "+n" pop-up and the bar again).
+/// instead: still with its bar running, then with an energy generation a second (the "+n" pop-up and the bar again);
+/// "--jingmai" the meridian window over 16 meridians (<see cref="MeridianBench"/>), "--tokens" the token bag
+/// scrolled (<see cref="TokenBagBench"/>).
 /// </summary>
 internal static class Program
 {
     private const int FramesPerPractice = 60;
 
-    private static int Main(string[] args) => Array.IndexOf(args, "--linggen") >= 0
-        ? UiBench.RunGame(args, "Cultivation.Bench", "spiritual root bench", RootBody)
-        : UiBench.RunGame(args, "Cultivation.Bench", "hero realm bench", Body);
+    private static int Main(string[] args)
+    {
+        if (Array.IndexOf(args, "--jingmai") >= 0) return UiBench.RunGame(args, "Cultivation.Bench", "meridian bench", MeridianBench.Body, MeridianBench.Tables);
+        if (Array.IndexOf(args, "--tokens") >= 0) return UiBench.RunGame(args, "Cultivation.Bench", "token bag bench", TokenBagBench.Body);
+        return Array.IndexOf(args, "--linggen") >= 0
+            ? UiBench.RunGame(args, "Cultivation.Bench", "spiritual root bench", RootBody)
+            : UiBench.RunGame(args, "Cultivation.Bench", "hero realm bench", Body);
+    }
 
     private static uint s_lingqi = 30;
 
