@@ -29,19 +29,20 @@ internal sealed class CardWindowRig : IDisposable
 
     private static TextConfig T(int id, short args, string content) => new() { ID = (uint)id, ArgNum = args, Content = content };
 
-    public CardWindowRig(ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH)
+    /// <summary>A rig in a language, the given texts taking the place of the rig's own of the same ids.</summary>
+    public CardWindowRig(ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, params TextConfig[] texts)
     {
         Host.ExpectError("|");
-        Build(Host.Engine, language);
+        Build(Host.Engine, language, texts);
         DLogger.SetLogHandler(m_log);
         GameTips.Shown += t => Tips.Add(t);
         Host.Step(2);
     }
 
-    public static void Build(GameEngine engine, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH)
+    public static void Build(GameEngine engine, ResLanguageType language = ResLanguageType.RES_LANGUAGE_TYPE_CH, params TextConfig[] own)
     {
         JsonSetup.Ensure();
-        var texts = new[]
+        TextConfig[] texts = new[]
         {
             T(20290001, 0, "Chapters"), T(20290002, 0, "Tavern"), T(20290003, 0, "Bag"), T(20290004, 0, "Exchange"), T(20290005, 0, "Chapters"),
             T(20290006, 1, "Bonds {0}"), T(20290008, 1, "{0} is locked"), T(20290009, 0, "Points"), T(20290010, 0, "not done"), T(20290011, 0, "at least one"),
@@ -49,7 +50,7 @@ internal sealed class CardWindowRig : IDisposable
             T(20220005, 0, "Claim"), T(20220006, 0, "Not done"), T(20250011, 0, "Unranked"), T(20250012, 1, "Sect {0}"), T(20010003, 0, "No sect"),
             T(20620001, 0, "Tasks"), T(20620002, 0, "Ranking"), T(20620003, 0, "Awards"), T(20620004, 1, "Left {0}"), T(20460015, 1, "Lingers {0}"),
             T(20260003, 0, "Ended"), T(20010059, 4, "{0}d{1}h{2}m{3}s"),
-        };
+        }.Where(t => !own.Any(o => o.ID == t.ID)).Concat(own).ToArray();
         var chapters = Enumerable.Range(1, 3).Select(c => new ChapterConfig { ChapterID = c, Difficult = 1, ChapterType = 1, Name = "C" + c, IconName = "func_open_302", StageCount = 3, StartCostStma = 5 }).ToArray();
         var functions = new[] { 109u, 110u }.Select(f => new FuncOpenConfig { FuncID = f, FuncName = "f" + f, NotOpenTipsDesc = "closed " + f }).ToArray();
         var tables = CardTables.All().Concat(new (string, byte[])[]

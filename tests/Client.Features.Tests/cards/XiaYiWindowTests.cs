@@ -1,6 +1,9 @@
 using System.Linq;
+using System.Numerics;
 using Client.Tests.Support;
+using Engine.Rendering;
 using net;
+using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Cards;
@@ -9,7 +12,10 @@ using static Client.Tests.Features.Cards.TaskPointsPushes;
 
 namespace Client.Tests.Features.Cards;
 
-/// <summary>The task-points window headless: countdown, task rows, the box strip and its tip, the ranking and the rank awards.</summary>
+/// <summary>
+/// The task-points window headless: countdown, task rows, the box strip and its tip, the ranking and the rank awards,
+/// and the window in the EN and VN editions with their texts.
+/// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class XiaYiWindowTests
 {
@@ -198,5 +204,84 @@ public sealed class XiaYiWindowTests
         Assert.Equal(("4-20", 2), (bands[2].BandText, bands[2].Awards.Count));
         Assert.Equal((false, true, label), bands[2].Look);
         Assert.Equal((true, false), (bands[1].Look.Medal, bands[1].Look.Band));
+    }
+
+    // The window's texts in English as the game ships them, and in Vietnamese.
+    private static readonly string[] English =
+        ["Tasks", "Ranking", "Rank awards", "Time left: {0}", "Ended; shown for {0}", "Expired", "{0} days {1} h {2} min {3} s", "Claim", "Not reached", "Not ranked", "Sect: {0}", "None"];
+
+    private static readonly string[] Vietnamese =
+        ["Đường hiệp nghĩa", "Xếp hạng", "Thưởng xếp hạng", "Thời gian còn: {0}", "Đã kết thúc, còn hiện {0}", "Đã hết hạn", "{0} ngày {1} giờ {2} phút {3} giây", "Nhận", "Chưa đạt", "Chưa xếp hạng", "Môn phái: {0}", "Không có"];
+
+    private static readonly int[] Ids = [20620001, 20620002, 20620003, 20620004, 20460015, 20260003, 20010059, 20220005, 20220006, 20250011, 20250012, 20010003];
+
+    [Theory]
+    [InlineData(LocalAreaType.US, ResLanguageType.RES_LANGUAGE_TYPE_EN)]
+    [InlineData(LocalAreaType.VN, ResLanguageType.RES_LANGUAGE_TYPE_VN)]
+    public void In_the_EN_and_VN_editions_every_page_shows_the_editions_texts_and_each_text_fits_its_place_on_the_screen(LocalAreaType area, ResLanguageType language)
+        => FreshClient.Run(typeof(XiaYiWindowTests), nameof(Edition), area, language);
+
+    internal static void Edition(LocalAreaType area, ResLanguageType language)
+    {
+        string[] words = area == LocalAreaType.VN ? Vietnamese : English;
+        TextConfig[] texts = Ids.Select((id, i) => new TextConfig { ID = (uint)id, ArgNum = (short)words[i].Count(c => c == '{'), Content = words[i] }).ToArray();
+        using var rig = new CardWindowRig(language, texts);
+        GameAppContext.Current!.Area = area;
+        Phase("open");
+        XiaYiDataMgr data = XiaYiDataMgr.Instance;
+        data.UpdateXiaYiTaskCfg(Steps((11, 1, 1), (21, 2, 2), (31, 3, 3)));
+        data.UpdateXiaYiTaskData(Tasks(true, (11, 3, 5, 0), (21, 1, 0, 0), (31, 3, 5, 1)));
+        data.UpdateXiaYiReward(Boxes(150, (100, 5, 0), (200, 0, 0), (400, 0, 0)));
+        var bands = new CSXiaYiRankAwardConfigNotify { ConfigCnt = 2 };
+        bands.ConfigList[0] = new CSXiaYiRankAwardEntry { MinRank = 1, MaxRank = 1 };
+        bands.ConfigList[1] = new CSXiaYiRankAwardEntry { MinRank = 4, MaxRank = 20 };
+        data.UpdateXiaYiRankReward(bands);
+        XiaYiRankOwners.MaxShow = static id => id == 115 ? 3 : 0;
+        XiaYiUI ui = Open(rig);
+
+        // The tabs and the countdown in the edition's words.
+        Assert.Equal(words[..3], Enumerable.Range(0, 3).Select(t => Caption(ui.Pages!.GetTab(t)!.RootObject!)));
+        Assert.Equal(words[3].Replace("{0}", string.Format(System.Globalization.CultureInfo.InvariantCulture, words[6], 0, "00", "01", "30"), System.StringComparison.Ordinal), ui.TimeText);
+        var road = (XiaYiRoadPage)ui.Pages!.GetChildPageByName(nameof(XiaYiRoadPage))!;
+        Assert.Equal([words[7], words[8]], road.Rows.Where(r => r!.Look.Button).Select(r => r!.Look.Caption));
+        Fits(rig, ui, "the road");
+
+        XiaYiRankPage rank = Page<XiaYiRankPage>(ui, XiaYiUI.RankTab, rig);
+        var res = new CSGetPlayerRankRes { RankTypeID = 115, RankCnt = 1 };
+        res.RankList[0] = new CSPlayerRankData { SpecParamCnt = 1 };
+        res.RankList[0].SpecParam[0] = 300;
+        res.RankList[0].BaseData.RoleID = 7;
+        res.RankList[0].BaseData.RoleName = "Ann";
+        res.SelfData.SpecParamCnt = 1;
+        rank.RefreshRankData(res);
+        rig.Host.Step(2);
+        Assert.Equal((words[9], words[11]), (rank.Self!.NoRankLabel, rank.Self.SectLabel));
+        Fits(rig, ui, "the ranking");
+
+        XiaYiRewardPage awards = Page<XiaYiRewardPage>(ui, XiaYiUI.RewardTab, rig);
+        Assert.Equal(area != LocalAreaType.VN, awards.Items[1]!.Look.RankLabel);
+        Fits(rig, ui, "the rank awards");
+    }
+
+    private static string Caption(Engine.Core.SceneObject tab)
+        => string.Join("|", tab.GetComponentsInChildren<Engine.UI.Text>(includeInactive: false).Select(t => t.Value).Where(v => v.Length > 0).Distinct());
+
+    // Every shown text of the window on the screen and within its own place: its one line as wide as its width at most,
+    // or its wrapped lines as tall as its height.
+    private static void Fits(CardWindowRig rig, XiaYiUI ui, string what)
+    {
+        float width = rig.Host.Backend.ScreenWidth, height = rig.Host.Backend.ScreenHeight;
+        var faults = new System.Collections.Generic.List<string>();
+        foreach (Engine.UI.Text t in ui.RootObject!.GetComponentsInChildren<Engine.UI.Text>(includeInactive: false))
+        {
+            if (t.Value.Length == 0 || !t.Object.ActiveInHierarchy || t.Rect is not { } rt) continue;
+            RectF r = rt.ScreenRect;
+            if (r.X < -0.5f || r.XMax > width + 0.5f || r.Y < -0.5f || r.YMax > height + 0.5f) faults.Add($"{t.Object.Path} \"{t.Value}\" off the screen {r}");
+            Vector2 size = rt.Size;
+            if (!t.Wrap && t.PreferredWidth > size.X + 0.5f) faults.Add($"{t.Object.Path} \"{t.Value}\" {t.PreferredWidth} wide in {size.X}");
+            if (t.Wrap && t.PreferredHeight > size.Y + 0.5f) faults.Add($"{t.Object.Path} \"{t.Value}\" {t.PreferredHeight} tall in {size.Y}");
+        }
+
+        Assert.True(faults.Count == 0, what + ": " + string.Join("; ", faults));
     }
 }
