@@ -190,6 +190,9 @@ public sealed partial class InputCmdDataSet
     // PERF: what a written record passes through, kept by the thread (a stage's result writes one).
     [ThreadStatic] private static WriteReuse? t_write;
 
+    /// <summary>Makes this thread's write scratch for a record of up to <paramref name="room"/> bytes now (a battle's start), not at its result.</summary>
+    public static void WarmWrite(int room) => (t_write ??= new WriteReuse()).Scratch(room);
+
     private sealed class WriteReuse
     {
         public readonly InputFrameSaveData head = new();

@@ -84,6 +84,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         // PERF: room for the frame hashes of five minutes up front, so that stepping does not grow the list.
         battle.StateTrace.Reserve(BattleCoreUtil.FixedFps * 300);
         FProtoUtil.Warm();
+        WarmFill();
 
         BattleInput input;
         if (relayParam?.m_client is BattleClient client && relayParam.m_relaySource is RelayFrameDataSet source)

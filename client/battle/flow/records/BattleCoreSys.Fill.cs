@@ -48,6 +48,13 @@ public sealed partial class BattleCoreSys
     // PERF: the record's buffers and its read-back set, kept by the thread (a stage's result fills one request).
     [ThreadStatic] private static ReadBack? t_readBack;
 
+    /// <summary>Makes what a result's fill passes through now (a battle's start): the record's scratch and the read-back set.</summary>
+    public static void WarmFill()
+    {
+        t_readBack ??= new ReadBack();
+        InputCmdDataSet.WarmWrite(InputCmdDataSet.MaxRecordBytes);
+    }
+
     private sealed class ReadBack
     {
         public readonly PbWriteBuf write = new();
