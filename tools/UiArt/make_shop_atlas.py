@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the shop atlas of content/config/SpriteConfig: the two gift-bag themes' banners and entry backgrounds."""
+"""Writes the shop atlas of content/config/SpriteConfig: the two gift-bag themes' banners and entry backgrounds, and the
+ranking rows' backgrounds."""
 import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from atlas import write_grid_atlas  # noqa: E402
@@ -14,11 +15,25 @@ def banner(rgb, edge):
     return px
 
 
+def rank_row(rgb, edge):
+    """A ranking row: a dark fill in the rank's hue with a light line along its top and bottom (it stretches sideways)."""
+    def px(x, y):
+        if y < 3 or y > 60:
+            return (*edge, 255)
+        return (*rgb, 255)
+    return px
+
+
 entries = [
     ("sc_winflag_green", banner((38, 150, 70), (150, 220, 150))),
     ("sc_winflag_orange", banner((230, 120, 30), (250, 200, 120))),
     ("sc_bk07", banner((24, 70, 40), (90, 160, 100))),
     ("sc_bk06", banner((110, 50, 10), (200, 130, 60))),
+    # Ranking rows: first (gold), second (silver), third (bronze), the others.
+    ("cz_bk_diyi", rank_row((92, 72, 24), (230, 190, 70))),
+    ("cz_bk_dier", rank_row((62, 68, 80), (190, 200, 215))),
+    ("cz_bk_disan", rank_row((84, 52, 32), (205, 130, 80))),
+    ("cz_bk_qita", rank_row((36, 44, 56), (70, 84, 100))),
 ]
 
 out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "content", "config", "SpriteConfig")

@@ -78,6 +78,38 @@ public sealed partial class ShippedSpriteTests
         Assert.Empty(missing);
     }
 
+    // The shared look-ups of quality frames, stars and rank pictures, over every value they tell apart.
+    public static TheoryData<string> LookUps() => new()
+    {
+        nameof(UICommonCfg.GetItemQualityImgName), nameof(UICommonCfg.GetCircleQualityImgName), nameof(UICommonCfg.GetSkillQualityImgName),
+        nameof(UICommonCfg.GetEquipTipQualityImgName), nameof(UICommonCfg.GetTianFuQualityBgIcon), nameof(UICommonCfg.GetCardQualityImgBgName),
+        nameof(UICommonCfg.GetCardQualityBKName), nameof(UICommonCfg.GetEquipStarImageName), nameof(UICommonCfg.GetLongHunStarImageName),
+        nameof(UICommonCfg.GetRankImg), nameof(UICommonCfg.GetRankBgImg),
+    };
+
+    [Theory]
+    [MemberData(nameof(LookUps))]
+    public void Every_sprite_a_shared_look_up_hands_out_is_in_the_sprite_map(string lookUp)
+    {
+        Func<int, string> f = lookUp switch
+        {
+            nameof(UICommonCfg.GetItemQualityImgName) => UICommonCfg.GetItemQualityImgName,
+            nameof(UICommonCfg.GetCircleQualityImgName) => UICommonCfg.GetCircleQualityImgName,
+            nameof(UICommonCfg.GetSkillQualityImgName) => UICommonCfg.GetSkillQualityImgName,
+            nameof(UICommonCfg.GetEquipTipQualityImgName) => UICommonCfg.GetEquipTipQualityImgName,
+            nameof(UICommonCfg.GetTianFuQualityBgIcon) => UICommonCfg.GetTianFuQualityBgIcon,
+            nameof(UICommonCfg.GetCardQualityImgBgName) => UICommonCfg.GetCardQualityImgBgName,
+            nameof(UICommonCfg.GetCardQualityBKName) => UICommonCfg.GetCardQualityBKName,
+            nameof(UICommonCfg.GetEquipStarImageName) => UICommonCfg.GetEquipStarImageName,
+            nameof(UICommonCfg.GetLongHunStarImageName) => UICommonCfg.GetLongHunStarImageName,
+            nameof(UICommonCfg.GetRankImg) => UICommonCfg.GetRankImg,
+            _ => UICommonCfg.GetRankBgImg,
+        };
+        HashSet<string> map = SpriteMap();
+        string[] missing = Enumerable.Range(0, 9).Select(f).Where(n => !map.Contains(n)).Distinct().ToArray();
+        Assert.True(missing.Length == 0, "missing: " + string.Join(", ", missing));
+    }
+
     // Rows whose picture a window always draws: an item slot, the level page's chapter picture.
     [Theory]
     [InlineData("GoodsConfig", "ItemID", "IconName_Man")]
