@@ -14,7 +14,7 @@ PAGE_Y, PAGE_H = -220, 260
 
 def wheel():
     return node("m_goWheel", rect((0.5, 0.5), (0, WHEEL_Y), (WHEEL, WHEEL)), None, [
-        node("m_imgDisc", full(), [sprite_img("#4A3A5E", DISC)]),
+        node("Disc", full(), [sprite_img("#4A3A5E", DISC)]),
         ring(8, RADIUS, 0, 0),
         node("m_rectResult", rect((0.5, 0.5), (0, 0), (110, 110)), [sprite_img("#2A1E38", DISC)]),
         node("Pointer", rect((0.5, 1), (0, 6), (28, 36)), [image("#E04040")]),

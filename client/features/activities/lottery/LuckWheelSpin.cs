@@ -9,7 +9,7 @@ namespace VurGame.Features.Activities;
 
 /// <summary>
 /// The Japan wheel's spin: the controller whose trigger "PlaywheelTurn" plays four turns easing out over three
-/// seconds, held until 3.5 s, then back at rest; and the ring laid out at the wheel's animated angle.
+/// seconds, held until 3.5 s, then back at rest; and the ring's slots moved round the middle to the wheel's animated angle.
 /// </summary>
 public sealed class LuckWheelSpin
 {
@@ -21,14 +21,12 @@ public sealed class LuckWheelSpin
     private static AnimatorController? s_controller;
 
     private readonly SceneObject m_wheel;
-    private readonly RectTransform? m_disc;
     private readonly List<(RectTransform Slot, Vector2 At)> m_slots = new();
     private float m_applied;
 
-    public LuckWheelSpin(SceneObject wheel, RectTransform ring, RectTransform? disc)
+    public LuckWheelSpin(SceneObject wheel, RectTransform ring)
     {
         m_wheel = wheel;
-        m_disc = disc;
         for (int i = 0; i < ring.Object.ChildCount; i++)
         {
             if (ring.Object.GetChild(i).GetComponent<RectTransform>() is { } slot) m_slots.Add((slot, slot.AnchoredPosition));
@@ -54,7 +52,7 @@ public sealed class LuckWheelSpin
 
     public void Play() => Animator.SetTrigger(Trigger);
 
-    /// <summary>Moves the ring's slots round the middle and turns the disc to the wheel's angle.</summary>
+    /// <summary>Moves the ring's slots round the middle to the wheel's angle.</summary>
     public void Apply()
     {
         float angle = Angle;
@@ -62,7 +60,6 @@ public sealed class LuckWheelSpin
         m_applied = angle;
         float r = angle * (MathF.PI / 180f), cos = MathF.Cos(r), sin = MathF.Sin(r);
         foreach ((RectTransform slot, Vector2 rest) in m_slots) slot.AnchoredPosition = new Vector2(rest.X * cos - rest.Y * sin, rest.X * sin + rest.Y * cos);
-        if (m_disc is not null) m_disc.Rotation = angle;
     }
 
     private static AnimatorController Build()

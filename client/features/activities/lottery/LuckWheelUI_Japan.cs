@@ -55,7 +55,7 @@ public sealed partial class LuckWheelUI_Japan : LuckWheelWindow
     protected override void OnCreate()
     {
         NotchLayout.Apply(m_goTopBar, m_rectContainer);
-        m_animWheelTurn = new LuckWheelSpin(m_goWheel, m_rectRing, m_imgDisc.Rect);
+        m_animWheelTurn = new LuckWheelSpin(m_goWheel, m_rectRing);
         CreateChildPage();
         m_toggleSkip.SetIsOnWithoutNotify(false);
         Data.m_isJumpAnima_Japan = false;

@@ -13,7 +13,10 @@ using static Client.Tests.Features.Login.LoginWindowCaptureTests;
 
 namespace Client.Tests.Features.Activities;
 
-/// <summary>The wheel window in the real upright window mid-walk: whole on the screen, its cells, boxes and buttons drawn, the highlighted cell lit.</summary>
+/// <summary>
+/// The wheel windows in the real upright window: the standard one mid-walk, whole on the screen with its cells, boxes and
+/// buttons drawn and the highlighted cell lit; the Japan one mid-spin with its cells turned round the disc and the drawn reward in the middle.
+/// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class LuckWheelCaptureTests
 {
@@ -76,4 +79,71 @@ public sealed class LuckWheelCaptureTests
         int litWhite = ShotChecks.CountIn(shot, l, Bright), darkWhite = ShotChecks.CountIn(shot, d, Bright);
         Assert.True(litWhite > l.Width * l.Height * 0.6f && darkWhite < d.Width * d.Height * 0.2f, $"the lit cell white: {litWhite} against {darkWhite} of {l.Width * l.Height}");
     }
+
+    [Fact]
+    public void The_Japan_wheel_mid_spin_shows_its_cells_turned_round_the_disc_and_the_drawn_reward_in_the_middle()
+        => FreshClient.Run(typeof(LuckWheelCaptureTests), nameof(JapanMidSpin));
+
+    internal static void JapanMidSpin()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(window: b => new SteppedWindowBackend(b)));
+        rig.ReachSignedIn("spinpainter", "pw");
+        rig.Context.Area = VurGame.Config.LocalAreaType.JP;
+        LuckWheelDataMgr data = LuckWheelDataMgr.Instance;
+        rig.Until(() => data.GetCurTableCellList(1) is { Count: 8 } && data.ChargeLadder is not null, "the wheels");
+        LuckWheelUI_Japan window = LuckWheelRoadTests.OpenFrom<LuckWheelUI_Japan>(rig, ResDef.FuncType.FUNC_TYPE_WHEEL, "the Japan wheel window");
+        SceneObject root = window.RootObject!;
+        SceneObject wheel = root.Find("m_rectContainer/bkg/m_goWheel")!;
+        RectF wheelRect = RectOf(wheel);
+        (float cx, float cy) = (wheelRect.X + wheelRect.Width / 2, wheelRect.Y + wheelRect.Height / 2);
+        float[] rest = window.Cells.Select(c => Bearing(RectOf(c!.RootObject!), cx, cy)).ToArray();
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        rig.Peers!.Draws.ForceNext(role, LuckWheelPeer.DrawKind, 5);
+        Assert.True(window.IsFree);
+        LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/Draws/m_btnOne");
+        rig.Until(() => window.IsTurning, "the free draw's spin");
+        // Past the reveal, still turning, well away from rest.
+        rig.Until(() => window.ResultShown && window.IsTurning && Math.Abs(window.Spin!.Angle) is > 30f and < 330f, "the drawn reward shown mid-spin");
+        rig.Host.Step();
+        Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "lucky-wheel-japan-spin.png");
+        Assert.True(window.IsTurning);
+
+        AssertOnScreen(shot, root.Find("m_rectContainer/bkg")!, "the window");
+        foreach (string button in new[] { "m_btnClose", "m_btnTip", "Draws/m_btnOne", "Draws/m_btnTen", "m_toggleSkip" })
+            AssertOnScreen(shot, root.Find("m_rectContainer/bkg/" + button)!, button);
+        Assert.True(ShotChecks.Covered(shot, root.Find("m_rectContainer/bkg/Draws/m_btnOne")!) > 0.4, "the draw button drawn");
+        foreach (int w in new[] { 1, 2, 3 }) AssertOnScreen(shot, window.Pages!.GetTab(w)!.RootObject!, "tab " + w);
+        AssertOnScreen(shot, wheel, "the wheel");
+
+        // The eight cells still lie round the middle at the ring's radius, all turned by the same angle away from rest.
+        float turned = Bearing(RectOf(window.Cells[0]!.RootObject!), cx, cy) - rest[0];
+        Assert.InRange(Math.Abs(Wrap(turned)), 20f, 180f);
+        for (int i = 0; i < 8; i++)
+        {
+            RectF c = RectOf(window.Cells[i]!.RootObject!);
+            AssertOnScreen(shot, window.Cells[i]!.RootObject!, "cell " + i);
+            float dx = c.X + c.Width / 2 - cx, dy = c.Y + c.Height / 2 - cy;
+            Assert.InRange(MathF.Sqrt(dx * dx + dy * dy), wheelRect.Width * 0.33f, wheelRect.Width * 0.42f);
+            Assert.InRange(Wrap(Bearing(c, cx, cy) - rest[i] - turned), -2f, 2f);
+            // Each cell draws its frame ring and icon over the disc.
+            Assert.True(ShotChecks.CountIn(shot, c, p => !Disc(p)) > c.Width * c.Height * 0.3f, "cell " + i + " drawn over the disc");
+        }
+
+        // Between the middle and the cells the disc shows; the drawn reward sits in the middle.
+        RectF middle = RectOf(window.ResultItem!.RootObject!);
+        Assert.InRange(middle.X + middle.Width / 2 - cx, -2f, 2f);
+        Assert.InRange(middle.Y + middle.Height / 2 - cy, -2f, 2f);
+        Assert.True(ShotChecks.CountIn(shot, middle, p => !Disc(p)) > middle.Width * middle.Height * 0.5f, "the drawn reward drawn");
+        float band = wheelRect.Width * 0.205f;
+        var between = new RectF(cx - 6, cy - band - 6, 12, 12);
+        Assert.True(ShotChecks.CountIn(shot, between, Disc) > 100, "the disc between the middle and the top cell");
+    }
+
+    private static bool Disc(Color32 c) => Math.Abs(c.R - 0x4A) < 24 && Math.Abs(c.G - 0x3A) < 24 && Math.Abs(c.B - 0x5E) < 24;
+
+    // Screen bearing of a rectangle's middle round a point, in degrees.
+    private static float Bearing(RectF r, float cx, float cy) => MathF.Atan2(r.Y + r.Height / 2 - cy, r.X + r.Width / 2 - cx) * 180f / MathF.PI;
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 }

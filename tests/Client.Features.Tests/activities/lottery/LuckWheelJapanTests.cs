@@ -120,6 +120,9 @@ public sealed class LuckWheelJapanTests
         Assert.NotNull(rig.Window<GetRewardUI>());
         Assert.False(window.HasPendingResult);
         Assert.Single(page.Records);
+        // The free draw used: the next one in a day (the client's clock may trail the peer's by a few seconds).
+        Assert.False(window.IsFree);
+        Assert.InRange(window.FreeSeconds, 86_000f, 86_410f);
         rig.Window<GetRewardUI>()!.Close();
         rig.Until(() => window.Spin.Animator.CurrentStateName == "Idle", "the wheel at rest");
         rig.Host.Step(2);
