@@ -66,7 +66,7 @@ def main_window():
     bar = node("Bar", rect((0.5, 1), (0, -246), (500, 14)), [image(DARK)], [
         node("m_imgProgress", full(), [{"type": "Image", "color": GOLD, "imageType": "Filled", "fillMethod": "Horizontal", "fillOrigin": "Left", "fillAmount": 0}])])
     stage = node("m_rectStage", rect((0.5, 1), (0, -330), (540, 140)))
-    pool = scroll("m_scrollPool", (0, -70), (540, 250), "m_rectPool", (0, 250), layout=grid((96, 110), 5, (10, 10)))
+    pool = scroll("m_scrollPool", (0, -85), (540, 280), "m_rectPool", (0, 280), layout=grid((96, 110), 5, (10, 24)))
     skip = node("m_toggleSkip", rect((0, 0), (110, 150), (200, 36)), [{"type": "Image", "color": "#00000001"}, {"type": "Toggle", "isOn": False, "checkmark": "Box/Check"}], [
         node("Box", rect((0, 0.5), (18, 0), (32, 32)), [image("#3A4656")], [
             node("Check", rect((0.5, 0.5), (0, 0), (24, 24)), [{"type": "Image", "color": GOLD, "sprite": "ui/images/tick.png"}])]),
@@ -92,7 +92,7 @@ def pool_cell():
             node("m_imgIcon", rect((0.5, 0.5), (0, 0), (72, 72)), [{"type": "Image", "color": "#FFFFFF", "sprite": DISC}]),
             hidden(node("m_goCardType", full(), None, [node("m_imgCard", rect((0.5, 0.5), (0, 0), (84, 84)), [image("#FFFFFF")])])),
             text("m_textNum", (-30, 14), (60, 24), 16, "#FFFFFF", "", "LowerRight", anchor=(1, 0)),
-            text("m_textName", (0, -11), (110, 22), 14, "#E8E8E8", "", anchor=(0.5, 0)),
+            node("m_textName", rect((0.5, 0), (0, -11), (110, 22)), [dict(text_comp("", 14, "#E8E8E8"), richText=True)]),
             node("m_tfEffectRoot", full()),
         ]),
         node("m_imgSelect", full(), [{"type": "Image", "color": "#FFFFFF00", "sprite": "ui/images/panel.png", "border": [12, 12, 12, 12], "imageType": "Sliced", "raycastTarget": False}]),

@@ -23,9 +23,9 @@ public sealed class FireworksRoadTests
 {
     private static FireworksDataMgr Data => FireworksDataMgr.Instance;
 
-    internal static ChapterRoadRig SignedIn(string peerFolder, string user = "lighter")
+    internal static ChapterRoadRig SignedIn(string peerFolder, string user = "lighter", TestSupport.HeadlessHost? host = null)
     {
-        var rig = new ChapterRoadRig(peerFolder);
+        var rig = new ChapterRoadRig(peerFolder, host: host);
         // The fireworks run in the schedule's second turn: the clock moves there before signing in.
         rig.Peers!.MoveToTurn(2);
         rig.ReachSignedIn(user, "pw");

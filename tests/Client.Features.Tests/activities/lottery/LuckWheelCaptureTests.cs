@@ -20,14 +20,30 @@ namespace Client.Tests.Features.Activities;
 [Collection(ProcessStateCollection.Name)]
 public sealed class LuckWheelCaptureTests
 {
-    private static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+    internal static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
-    private static bool Bright(Color32 c) => c.R > 200 && c.G > 200 && c.B > 200;
+    internal static bool Bright(Color32 c) => c.R > 200 && c.G > 200 && c.B > 200;
 
-    private static void AssertOnScreen(Texture shot, SceneObject o, string what)
+    internal static void AssertOnScreen(Texture shot, SceneObject o, string what)
     {
         RectF r = RectOf(o);
         Assert.True(r.Width > 10 && r.X >= 0 && r.XMax <= shot.Width && r.Y >= 0 && r.YMax <= shot.Height, what + " on the screen: " + r);
+    }
+
+    /// <summary>No two rectangles overlap.</summary>
+    internal static void AssertApart(RectF[] cells)
+    {
+        for (int i = 0; i < cells.Length; i++)
+            for (int j = i + 1; j < cells.Length; j++) Assert.True(cells[i].Intersect(cells[j]).Width <= 0 || cells[i].Intersect(cells[j]).Height <= 0, $"cells {i} and {j} apart");
+    }
+
+    /// <summary>The lit cell shows its white select frame over most of it; a dark one far less white.</summary>
+    internal static void AssertLit(Texture shot, GlowRewardItem lit, GlowRewardItem dark)
+    {
+        Assert.True(dark.SelectAlpha < 0.1f, "a cell far from the lit one is dark: " + dark.SelectAlpha);
+        RectF l = RectOf(lit.RootObject!), d = RectOf(dark.RootObject!);
+        int litWhite = ShotChecks.CountIn(shot, l, Bright), darkWhite = ShotChecks.CountIn(shot, d, Bright);
+        Assert.True(litWhite > l.Width * l.Height * 0.6f && darkWhite < d.Width * d.Height * 0.2f, $"the lit cell white: {litWhite} against {darkWhite} of {l.Width * l.Height}");
     }
 
     [Fact]
@@ -63,8 +79,7 @@ public sealed class LuckWheelCaptureTests
         Assert.Equal(8, page.Cells.Count);
         RectF[] cells = page.Cells.Select(c => RectOf(c!.RootObject!)).ToArray();
         foreach (LuckWheelItem? c in page.Cells) AssertOnScreen(shot, c!.RootObject!, "cell " + c.m_CellId);
-        for (int i = 0; i < cells.Length; i++)
-            for (int j = i + 1; j < cells.Length; j++) Assert.True(cells[i].Intersect(cells[j]).Width <= 0 || cells[i].Intersect(cells[j]).Height <= 0, $"cells {i} and {j} apart");
+        AssertApart(cells);
         Assert.Equal(3, page.Boxes.Count);
         foreach (LuckWheelBox? b in page.Boxes) AssertOnScreen(shot, b!.RootObject!, "a box");
         RectF lastBox = RectOf(page.Boxes[2]!.RootObject!);
@@ -74,10 +89,7 @@ public sealed class LuckWheelCaptureTests
         LuckWheelItem lit = page.Cells[0]!;
         // A long frame on a loaded machine may leave a trail fading on several cells: the darkest of them is compared.
         LuckWheelItem dark = new[] { 2, 6, 1, 7 }.Select(i => page.Cells[i]!).MinBy(c => c.SelectAlpha)!;
-        Assert.True(dark.SelectAlpha < 0.1f, "a cell far from the lit one is dark: " + dark.SelectAlpha);
-        RectF l = RectOf(lit.RootObject!), d = RectOf(dark.RootObject!);
-        int litWhite = ShotChecks.CountIn(shot, l, Bright), darkWhite = ShotChecks.CountIn(shot, d, Bright);
-        Assert.True(litWhite > l.Width * l.Height * 0.6f && darkWhite < d.Width * d.Height * 0.2f, $"the lit cell white: {litWhite} against {darkWhite} of {l.Width * l.Height}");
+        AssertLit(shot, lit, dark);
     }
 
     [Fact]

@@ -22,9 +22,9 @@ public sealed class WealthActRoadTests
 {
     private static WealthActDataMgr Data => WealthActDataMgr.Instance;
 
-    internal static ChapterRoadRig SignedIn(string peerFolder)
+    internal static ChapterRoadRig SignedIn(string peerFolder, HeadlessHost? host = null)
     {
-        var rig = new ChapterRoadRig(peerFolder);
+        var rig = new ChapterRoadRig(peerFolder, host: host);
         // The wealth draw runs in the schedule's second turn: the clock moves there before signing in.
         rig.Peers!.MoveToTurn(2);
         rig.ReachSignedIn("banker", "pw");
