@@ -199,4 +199,27 @@ public sealed class CardWindowTests
         rig.Host.Step(240);
         Assert.True(items[0].transform!.AnchoredPosition.Length() < 0.5f, items[0].transform!.AnchoredPosition.ToString());
     }
+
+    [Theory]
+    // language → the bond grid's cell and spacing, a comma after every bond name but the last
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_CH, 170f, 30f, 10f, 6f, false)]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_EN, 220f, 30f, 5f, 15f, false)]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_VN, 220f, 30f, 5f, 5f, true)]
+    public void The_card_tips_bond_grid_widens_in_EN_and_VN_and_VN_puts_commas_between_the_names(ResLanguageType language, float cellX, float cellY, float spaceX, float spaceY, bool commas)
+        => FreshClient.Run(typeof(CardWindowTests), nameof(TipEdition), language, cellX, cellY, spaceX, spaceY, commas);
+
+    internal static void TipEdition(ResLanguageType language, float cellX, float cellY, float spaceX, float spaceY, bool commas)
+    {
+        using var rig = new CardWindowRig(language);
+        QunYingDataMgr.Instance.UpdataCard(CardWindowRig.Cards((1, 1)));
+        GameEvent.Get<IQunYingLuUI>()!.ShowCardInfoTipUI(1, false);
+        rig.Host.Step(2);
+        CardInfoTipUI tip = rig.Mgr.GetWindow<CardInfoTipUI>()!;
+        Assert.Equal((new System.Numerics.Vector2(cellX, cellY), new System.Numerics.Vector2(spaceX, spaceY)), (tip.YuanfenGrid.CellSize, tip.YuanfenGrid.Spacing));
+        // Card 1 is in bonds 11 and 13.
+        string[] names = tip.Yuanfens.Select(y => y.TextValue).ToArray();
+        Assert.Equal(2, names.Length);
+        Assert.Equal([commas, false], names.Select(n => n.EndsWith(',')));
+        Assert.Equal(177f, tip.YuanfenCountPosition.X);
+    }
 }
