@@ -3,8 +3,12 @@ using System.Linq;
 using Client.Tests.Battle.Flow;
 using Client.Tests.Support;
 using net;
+using ResDef;
 using TestSupport;
+using VurGame.App;
+using VurGame.Config;
 using VurGame.Features.Activities;
+using VurGame.Features.Progression;
 using static Client.Tests.Features.Activities.LuckWheelRoadTests;
 
 namespace Client.Tests.Features.Activities;
@@ -64,5 +68,38 @@ public sealed class FestivalWindowTests
         Assert.Equal(7u, sign.DaySeven!.Entry!.Days);
         Assert.Equal(70, sign.DaySeven.Entry.BootyAwardList.AwardItem[0].AwardItemCnt);
         Assert.True(sign.DaySeven.RootObject!.ActiveSelf);
+    }
+
+    [Theory]
+    // The edition, the language -> the first super gift's price (600 hundredths) and whether its discount takes the VN size.
+    [InlineData(LocalAreaType.CN, ResLanguageType.RES_LANGUAGE_TYPE_EN, "600", false)]
+    [InlineData(LocalAreaType.VN, ResLanguageType.RES_LANGUAGE_TYPE_VN, "6", true)]
+    [InlineData(LocalAreaType.TW, ResLanguageType.RES_LANGUAGE_TYPE_EN, "6", false)]
+    [InlineData(LocalAreaType.CN, ResLanguageType.RES_LANGUAGE_TYPE_VN, "600", true)]
+    public void The_super_gifts_show_prices_in_hundredths_in_TW_and_VN_and_the_VN_language_sizes_the_discount(LocalAreaType area, ResLanguageType language, string price, bool vnSize)
+        => FreshClient.Run(typeof(FestivalWindowTests), nameof(SuperGifts), area, language, price, vnSize);
+
+    internal static void SuperGifts(LocalAreaType area, ResLanguageType language, string price, bool vnSize)
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Peers!.MoveToTurn(2);
+        rig.ReachSignedIn("gift-reader", "pw");
+        rig.Context.Area = area;
+        rig.Context.Texts!.Localization.CurrentLanguageType = language;
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons[FuncType.FUNC_TYPE_ANNIVERSARY_CELEBRATION].Shown, "the anniversary button");
+        Tap(rig, level.Buttons[FuncType.FUNC_TYPE_ANNIVERSARY_CELEBRATION].RootObject!);
+        rig.Until(() => rig.Window<AnniversaryCelebrationUI>() is not null, "the anniversary window");
+        AnniversaryCelebrationUI window = rig.Window<AnniversaryCelebrationUI>()!;
+        Tap(rig, window.Pages!.GetTab(1)!.RootObject!);
+        var super = (AnnCelebrationSuperGiftUI)window.Pages.GetChildPageByName(nameof(AnnCelebrationSuperGiftUI))!;
+        rig.Until(() => super.Items.Count == 2, "two super gifts");
+        AnnCelSuperGiftUIItem first = super.Items[0]!;
+        Assert.Equal(1101u, first.Offer!.GoodsID);
+        Assert.Equal(rig.Context.GetText(FestivalText.Price, price), first.PriceText);
+        Assert.Equal(vnSize, first.DiscountFontSize == AnnCelebrationSuperGiftUI.VnDiscountFontSize);
+        // The discount reads the same in every language: 60 tenths.
+        Assert.Equal("6", first.DiscountText);
     }
 }
