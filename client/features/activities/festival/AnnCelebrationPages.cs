@@ -7,7 +7,7 @@ public static class AnnCelebrationPages
 {
     public static FestivalCountDown? Start(string timerName, int activity, Engine.UI.Text text)
     {
-        var countDown = new FestivalCountDown(timerName, FestivalText.TimeLeft, t => text.Value = t);
+        var countDown = new FestivalCountDown(timerName, FestivalText.TimeLeft, text);
         if (ActivityDataMgr.Instance.GetActivityEntry(activity) is not { } entry) return countDown;
         countDown.Start(entry.EndTime, ActivityDataMgr.Now());
         return countDown;

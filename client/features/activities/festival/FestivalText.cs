@@ -13,6 +13,9 @@ public static class FestivalText
     public const int SoldOut = 20260008;
     public const int Price = 20070006;
     public const int SpringTimeLeft = 20790006;
+
+    /// <summary>"{0} days {1} h {2} min {3} s", the time left's own text.</summary>
+    public const int DayHourMinSec = 20010059;
     public const int SpringHelp = 20790009;
     public const int SpringWordsRule = 20790005;
     public const int CurDay = 20790012;

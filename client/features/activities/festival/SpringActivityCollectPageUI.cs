@@ -32,7 +32,7 @@ public sealed partial class SpringActivityCollectPageUI : ChildPageBase
     protected override void OnCreate()
     {
         EnsureTip();
-        m_countDown = new FestivalCountDown(TimerName, FestivalText.TimeLeft, t => m_textLeftTime.Value = t);
+        m_countDown = new FestivalCountDown(TimerName, FestivalText.TimeLeft, m_textLeftTime);
         if (ActivityDataMgr.Instance.GetActivityEntry(SpringActivityDataMgr.CollectActivity) is { } entry) m_countDown.Start(entry.EndTime, ActivityDataMgr.Now());
         Refresh();
         SpringActivityNetMgr.Instance.XinChunJiziCfgReq();

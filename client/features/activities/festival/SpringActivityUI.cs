@@ -47,7 +47,7 @@ public sealed partial class SpringActivityUI : UIWindow
 
     protected override void OnCreate()
     {
-        m_countDown = new FestivalCountDown(TimerName, FestivalText.SpringTimeLeft, t => m_textLeftTime.Value = t);
+        m_countDown = new FestivalCountDown(TimerName, FestivalText.SpringTimeLeft, m_textLeftTime);
         m_switchPageMgr = new SwitchPageMgr(m_rectTabs, m_rectPageRoot, this);
         m_switchPageMgr.AddSwitchAction(OnSwitch);
         foreach ((SpringActivityPageType page, int activity, int caption, string name, Func<ChildPageBase> make) in s_pages)

@@ -102,4 +102,33 @@ public sealed class FestivalWindowTests
         // The discount reads the same in every language: 60 tenths.
         Assert.Equal("6", first.DiscountText);
     }
+
+    private static string Formatted(int textId, FestivalCountDown count)
+        => GameAppContext.Current!.GetText(textId, TimeUtil.GetFormatTime(count.Remaining, FormatTimeType.ChineseDayHourMinSecType, string.Empty));
+
+    [Fact]
+    public void The_windows_and_the_word_pages_time_left_read_as_their_formatted_texts_second_by_second()
+        => FreshClient.Run(typeof(FestivalWindowTests), nameof(TimeLeft));
+
+    internal static void TimeLeft()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Peers!.MoveToTurn(2);
+        rig.ReachSignedIn("time-reader", "pw");
+        SpringActivityUI window = SpringActivityRoadTests.Open(rig);
+        Tap(rig, window.Pages!.GetTab((int)SpringActivityPageType.SpringActivityCollect)!.RootObject!);
+        var words = (SpringActivityCollectPageUI)window.Pages.GetChildPageByName(nameof(SpringActivityCollectPageUI))!;
+        rig.Until(() => words.CountDown is { Running: true } && window.CountDown is { Running: true }, "both counting down");
+        for (int i = 0; i < 3; i++)
+        {
+            float before = window.CountDown!.Remaining;
+            Assert.Equal(Formatted(FestivalText.SpringTimeLeft, window.CountDown), window.LeftTime);
+            Assert.Equal(Formatted(FestivalText.TimeLeft, words.CountDown!), words.LeftTime);
+            rig.Host.StepSeconds(1.0);
+            Assert.Equal(before - 1f, window.CountDown.Remaining);
+        }
+
+        Assert.NotEqual(rig.Context.GetText(FestivalText.Ended), window.LeftTime);
+    }
 }
