@@ -5,6 +5,7 @@ using Client.Tests.Support;
 using net;
 using ResDef;
 using TestSupport;
+using VurGame.UI;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Activities;
@@ -130,5 +131,50 @@ public sealed class FestivalWindowTests
         }
 
         Assert.NotEqual(rig.Context.GetText(FestivalText.Ended), window.LeftTime);
+    }
+
+    [Fact]
+    public void A_limited_gift_asks_for_its_cost_first_and_is_bought_only_on_confirming()
+        => FreshClient.Run(typeof(FestivalWindowTests), nameof(Confirmed));
+
+    internal static void Confirmed()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.Peers!.MoveToTurn(2);
+        rig.ReachSignedIn("confirmer", "pw");
+        rig.Until(() => AnnCelebrationDataMgr.Instance.LevelLimitGiftCfgs().Count == 3, "the anniversary");
+        // A build that asks before diamonds are spent: the game's parameters with the confirmation switched on.
+        var rows = new List<FuncParamConfig>(rig.Context.Tables!.ReadResBin<FuncParamConfig>()!) { new() { FuncID = (int)FuncIdDef.IsOpenConfirmUICostDiamond, FuncVal = 1 } };
+        rig.Context.Params = new ParamConfigMgr(Tables.Reader(("FuncParamConfig", Tables.File(rows.ToArray()))).Util);
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        uint diamonds = player.Diamond;
+
+        MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
+        rig.Until(() => level.Buttons[FuncType.FUNC_TYPE_ANNIVERSARY_CELEBRATION].Shown, "the anniversary button");
+        Tap(rig, level.Buttons[FuncType.FUNC_TYPE_ANNIVERSARY_CELEBRATION].RootObject!);
+        rig.Until(() => rig.Window<AnniversaryCelebrationUI>() is not null, "the anniversary window");
+        AnniversaryCelebrationUI window = rig.Window<AnniversaryCelebrationUI>()!;
+        Tap(rig, window.Pages!.GetTab(2)!.RootObject!);
+        var gifts = (AnnCelebrationLimitGiftUI)window.Pages.GetChildPageByName(nameof(AnnCelebrationLimitGiftUI))!;
+        AnnCelLimitGiftUIItem keys = gifts.Items.Single(i => i!.Gift!.DangWei == 2)!;
+
+        // Cancelled: nothing bought.
+        Tap(rig, keys.RootObject!.Find("m_btnGet")!);
+        rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the cost's confirmation");
+        Assert.Equal(rig.Context.GetText(TextDefine.ID_LABEL_CONFIRM_CONTENT_COST_DIAMOND, 50u), rig.Window<ButtonTipTitleConfirmUI>()!.Param!.m_content);
+        Tap(rig, rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[0].Object);
+        rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is null, "the confirmation cancelled");
+        rig.Host.Step(10);
+        Assert.Equal(0u, rig.Peers.Anniversary.Bought(player.roleid, 2));
+        Assert.Equal(diamonds, player.Diamond);
+
+        // Confirmed: bought for its 50 diamonds.
+        Tap(rig, keys.RootObject!.Find("m_btnGet")!);
+        rig.Until(() => rig.Window<ButtonTipTitleConfirmUI>() is not null, "the cost's confirmation again");
+        Tap(rig, rig.Window<ButtonTipTitleConfirmUI>()!.Buttons[1].Object);
+        SevenDayHappyRoadTests.Reward(rig, "the key pack");
+        rig.Until(() => player.Diamond == diamonds - 50, "the key pack paid");
+        Assert.Equal(1u, rig.Peers.Anniversary.Bought(player.roleid, 2));
     }
 }
