@@ -8,7 +8,8 @@ def cover(d):
 
 
 def badge(rgb, mark):
-    """A rounded square with a light mark: "blade", "fist", "star", "ring", "bolt", "wave"."""
+    """A rounded square with a light mark: "blade", "fist", "star", "ring", "bolt", "wave", or one that leaves the middle
+    in the badge's colour: "dots", "rhomb", "frame", "arcs"."""
     def inside_mark(x, y):
         dx, dy = x - 31.5, y - 31.5
         if mark == "blade":
@@ -22,6 +23,14 @@ def badge(rgb, mark):
             return 9 < math.hypot(dx, dy) < 15
         if mark == "bolt":
             return abs(dx - 0.5 * dy) < 4 and abs(dy) < 20
+        if mark == "dots":
+            return any(math.hypot(dx - cx, dy - cy) < 5 for cx, cy in ((13, 0), (-13, 0), (0, 13), (0, -13)))
+        if mark == "rhomb":
+            return 12 < abs(dx) + abs(dy) < 17
+        if mark == "frame":
+            return 10 < max(abs(dx), abs(dy)) < 14
+        if mark == "arcs":
+            return 10 < math.hypot(dx, dy) < 15 and abs(dx) > 5
         return abs(dy - 6 * math.sin(dx / 5.0)) < 3.5 and abs(dx) < 22
 
     def px(x, y):

@@ -41,8 +41,8 @@ entries = [
     ("jh_img_unopen1", rounded((80, 80, 100), 8)),
 ]
 palette = [(90, 170, 240), (240, 140, 60), (120, 200, 90), (230, 90, 150), (200, 200, 80), (120, 120, 230)]
-# Function icons: a light mark on a coloured badge, the marks taken in turn so neighbours differ.
-marks = ["ring", "bolt", "wave", "fist", "blade"]
+# Function icons: a light mark round the middle of a coloured badge, the marks taken in turn so neighbours differ.
+marks = ["ring", "dots", "rhomb", "frame", "arcs"]
 for i, fid in enumerate((1, 2, 3, 4, 5, 6, 106, 107, 201, 203, 204, 208, 301, 302, 303, 306, 308, 309, 312, 328, 330, 101, 102, 103, 108)):
     rgb = palette[i % len(palette)]
     entries.append(("func_icon_%d" % fid, badge(rgb, marks[i % len(marks)])))
