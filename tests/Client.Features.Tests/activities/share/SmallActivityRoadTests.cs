@@ -74,15 +74,19 @@ public sealed class SmallActivityRoadTests
         rig.Until(() => !level.Buttons[FuncType.FUNC_TYPE_BIND_ACCOUNT].Shown, "the binding button gone");
     }
 
-    [Fact]
-    public void A_store_review_clicked_and_closed_at_once_still_claims_its_award_five_seconds_later()
-        => FreshClient.Run(typeof(SmallActivityRoadTests), nameof(Review));
+    [Theory]
+    // The edition -> the seconds the claim waits.
+    [InlineData(VurGame.Config.LocalAreaType.CN, 5f)]
+    [InlineData(VurGame.Config.LocalAreaType.TW, 1f)]
+    public void A_store_review_clicked_and_closed_at_once_still_claims_its_award_after_the_editions_wait(VurGame.Config.LocalAreaType area, float wait)
+        => FreshClient.Run(typeof(SmallActivityRoadTests), nameof(Review), area, wait);
 
-    internal static void Review()
+    internal static void Review(VurGame.Config.LocalAreaType area, float wait)
     {
         using var peer = new TempFolder();
         using var rig = new ChapterRoadRig(peer.Path);
         rig.ReachSignedIn("reviewer", "pw");
+        rig.Context.Area = area;
         PlayerData player = DataCenterSys.Instance.CurPlayerData!;
         SmallActivitiesPeer grants = rig.Peers!.SmallActivities;
         MainLevelPage level = rig.Window<GameMainUI>()!.LevelPage!;
@@ -100,11 +104,13 @@ public sealed class SmallActivityRoadTests
         Tap(rig, review.RootObject!.Find("bkg/m_btnClose")!);
         rig.Until(() => rig.Window<PingLunActUI>() is null, "the review window closed");
 
-        // The claim waits five seconds of game time, the window long gone.
-        rig.Until(() => rig.Host.Engine.Time.Time >= clicked + 4.8f, "most of the wait");
+        // The claim waits its seconds of game time, the window long gone.
+        rig.Until(() => rig.Host.Engine.Time.Time >= clicked + wait - 0.2f, "most of the wait");
         Assert.Equal(0, grants.State(player.roleid, SmallActivitiesPeer.Review).State);
         Reward(rig, "the review's award");
-        Assert.True(rig.Host.Engine.Time.Time >= clicked + 5f);
+        float claimed = rig.Host.Engine.Time.Time;
+        // Not before its wait, and well before the other edition's.
+        Assert.InRange(claimed, clicked + wait, clicked + wait + 3f);
         rig.Until(() => player.Diamond == diamonds + 50, "the review's diamonds");
         Assert.Equal(2, grants.State(player.roleid, SmallActivitiesPeer.Review).State);
         rig.Until(() => !level.Buttons[FuncType.FUNC_TYPE_PINGLUN_ACT].Shown, "the review button gone");
