@@ -12,7 +12,7 @@ namespace Lottery.Bench;
 /// <summary>
 /// The wheel window over a signed-in player with the lucky wheel's activity open and three wheels of 8 cells held:
 /// frames of the first wheel's highlight walk played back to back, a new walk as soon as one ends. "--headless" measures
-/// the engine side alone; otherwise the Raylib window draws it.
+/// the engine side alone; otherwise the Raylib window draws it. Then the Japan edition's wheel spun back to back.
 /// </summary>
 internal static class Program
 {
@@ -45,6 +45,30 @@ internal static class Program
         UiFrames.Measure(engine, sys, bench.Frames, bench.Mode + " walks", spin);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"walks started: {walks} ({page.m_walk.m_pieceList.Count} steps the last)"));
         UiFrames.CountAllocating(engine, sys, bench.Frames, bench.Mode + " walks", spin);
+
+        // The Japan edition on a Japan build: its wheel spun back to back, a new spin as soon as one is over.
+        sys.Mgr.CloseWindow<LuckWheelUI>();
+        GameAppContext.Current!.Area = VurGame.Config.LocalAreaType.JP;
+        GameEvent.Get<ILuckWheelUI>()!.ShowLuckWheelUI();
+        UiFrames.Run(engine, sys, 60, null);
+        if (sys.Mgr.GetWindow<LuckWheelUI_Japan>() is not { } japan)
+        {
+            Console.Error.WriteLine("no Japan wheel window");
+            return 1;
+        }
+
+        int spins = 0;
+        Action turn = () =>
+        {
+            if (japan.IsTurning) return;
+            spins++;
+            japan.SetWheelTurn();
+        };
+        UiFrames.Run(engine, sys, 240, turn);
+        spins = 0;
+        UiFrames.Measure(engine, sys, bench.Frames, bench.Mode + " spins", turn);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"spins started: {spins}"));
+        UiFrames.CountAllocating(engine, sys, bench.Frames, bench.Mode + " spins", turn);
         return 0;
     }
 
