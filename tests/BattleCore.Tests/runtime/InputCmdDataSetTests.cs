@@ -6,6 +6,7 @@ using Xunit;
 
 namespace BattleCore.Tests;
 
+[Collection(LogLevelCollection.Name)]
 public class InputCmdDataSetTests
 {
     internal static BattleFrameCmd Move(ushort degree)
@@ -87,11 +88,10 @@ public class InputCmdDataSetTests
             "00000002" + "00000000" + "00000002" + "00000014" +
             "00000005" + "0003" + "0064" + "00C8" + "012C" +
             "00000009" + "0001" + "2328"), Write(set));
-
         var buf = new PbWriteBuf(new byte[64], 64);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.True(set.ToSerilizeData(buf, out _));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        bool written = false;
+        Assert.Equal(0, LogLevelCollection.AllocatedWithInfoOff(() => written = set.ToSerilizeData(buf, out _)));
+        Assert.True(written);
     }
 
     [Fact]

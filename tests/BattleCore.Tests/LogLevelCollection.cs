@@ -1,0 +1,33 @@
+using System;
+using VurGame;
+using Xunit;
+
+namespace BattleCore.Tests;
+
+/// <summary>
+/// Tests that count a thread's allocations on a path that writes an info line: they run apart from the others and with
+/// info lines off, since a test that captures lines turns every level on for the whole assembly.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LogLevelCollection
+{
+    public const string Name = "Log level";
+
+    /// <summary>The bytes <paramref name="run"/> allocates on this thread with info lines off.</summary>
+    public static long AllocatedWithInfoOff(Action run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        uint level = BLogger.Level;
+        BLogger.SetLevel(level & ~(uint)BLogLevel.INFO);
+        try
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        finally
+        {
+            BLogger.SetLevel(level);
+        }
+    }
+}
