@@ -69,6 +69,8 @@ internal static class MeridianBench
         Dispatch(push);
         JingMaiSysUI? window = sys.Mgr.ShowWindow<JingMaiSysUI>();
         UiFrames.Run(engine, sys, 60, null);
+        // The home window the sign-in opens paces the game at its own rate; the bench measures unpaced.
+        engine.Time.TargetFrameRate = 0;
         int shown = 0;
         foreach (JingMaiItem? p in window?.Points ?? []) shown += p?.RootObject?.ActiveSelf == true ? 1 : 0;
         if (window is null || shown != Meridians || JingMaiSys.Instance.GetCurJingMai().JingMaiID != Meridians)

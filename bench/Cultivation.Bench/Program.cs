@@ -51,6 +51,8 @@ internal static class Program
         }
 
         UiFrames.Run(engine, sys, 120, null);
+        // The home window the sign-in opens paces the game at its own rate; the bench measures unpaced.
+        engine.Time.TargetFrameRate = 0;
         string mode = bench.Mode;
         UiFrames.Measure(engine, sys, bench.Frames, mode + " realm window still", null);
         UiFrames.CountAllocating(engine, sys, bench.Frames, mode + " realm window still", null);
@@ -77,6 +79,8 @@ internal static class Program
         PushEnergy(0);
         LingGenSysUI? window = sys.Mgr.ShowWindow<LingGenSysUI>();
         UiFrames.Run(engine, sys, 120, null);
+        // The home window the sign-in opens paces the game at its own rate; the bench measures unpaced.
+        engine.Time.TargetFrameRate = 0;
         if (window?.Pages?.GetChildPageByName(nameof(LingChiPage)) is not LingChiPage pool || pool.Elements.Count != 5)
         {
             Console.Error.WriteLine("the spiritual-root window did not open with its five elements");

@@ -29,6 +29,8 @@ internal static class TokenBagBench
         WuXingLingUI? window = sys.Mgr.ShowWindow<WuXingLingUI>();
         window?.Pages?.SwichPage(WuXingLingUI.BagTab);
         UiFrames.Run(engine, sys, 60, null);
+        // The home window the sign-in opens paces the game at its own rate; the bench measures unpaced.
+        engine.Time.TargetFrameRate = 0;
         if (window?.Pages?.GetChildPageByName(nameof(WuXingLingUIBagPage)) is not WuXingLingUIBagPage bag || bag.Goods.Count != Stacks || bag.List is null)
         {
             Console.Error.WriteLine("the token bag did not open on the bench's " + Stacks.ToString(CultureInfo.InvariantCulture) + " stacks");

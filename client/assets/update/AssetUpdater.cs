@@ -41,14 +41,19 @@ public sealed class AssetUpdater
             c.VerCheckUrl, c.PlatformName, m_host.GetStatisticsName(), c.Version, c.IsAssetLua ? 1 : 0, c.CltStage, repairClient ? "1" : "0", m_host.GetPackageID());
     }
 
+    /// <summary>The tries of the last version check that timed out.</summary>
+    public int CheckTimedOutTries { get; private set; }
+
     public IEnumerator CheckUpdate(bool repairClient, IStartupUI? startUI)
     {
         m_svrVerInfo = null;
+        CheckTimedOutTries = 0;
         string url = GetCheckVersionUrl(repairClient);
         m_log.Info("version check:{0}", Engine.Net.WebRequests.IsAllowedAddress(url) ? url.Split('?')[0] : url);
         m_version.VersionCheckWasHttps = url.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
         WebRequestEx web = WebRequestEx.Init(m_engine, CheckTimeout, CheckTries);
         yield return web.Request(url);
+        CheckTimedOutTries = web.TimedOutAttempts;
         if (web.isTimeOut)
         {
             m_version.m_error = m_version.Texts.GetText(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_TIMEOUT);

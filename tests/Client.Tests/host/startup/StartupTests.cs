@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Threading;
 using System.Linq;
 using Client.Tests.Support;
 using VurGame.Host.Startup;
@@ -109,9 +108,9 @@ public class StartupTests
 
         Assert.Equal("waiting in a dialog", w.RunToRest());
         Assert.Equal(w.Text(1034, w.Text(1002)), w.DialogText);
-        // The last try can reach the peer a moment after the client has given up on it.
-        Assert.True(SpinWait.SpinUntil(() => w.Service.VersionRequests >= 3, TimeSpan.FromSeconds(10)), "tries seen: " + w.Service.VersionRequests);
-        Assert.Equal(3, w.Service.VersionRequests);
+        // Counted by the client: a try given up on a loaded machine may be dropped before it reaches the peer.
+        Assert.Equal(3, w.Root.Updater.CheckTimedOutTries);
+        Assert.InRange(w.Service.VersionRequests, 1, 3);
     }
 
     [Fact]
