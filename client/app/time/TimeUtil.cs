@@ -289,6 +289,12 @@ public static class TimeUtil
             return null;
         }
 
+        if (string.IsNullOrEmpty(format))
+        {
+            Span<char> chars = stackalloc char[256];
+            if (TryWriteTimeLeftFormat(chars, timeLeft, param, ignoreFirstZero, out int n)) return new string(chars[..n]);
+        }
+
         ulong days = timeLeft / 86400u;
         ulong hours = timeLeft % 86400u / 3600u;
         ulong minutes = timeLeft % 3600u / 60u;
@@ -318,6 +324,56 @@ public static class TimeUtil
         }
 
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// Writes <see cref="GetTimeLeftFormat"/>'s text of the time without a number format; false when it does not fit.
+    /// </summary>
+    public static bool TryWriteTimeLeftFormat(Span<char> destination, uint timeLeft, DateFormatParam param, bool ignoreFirstZero, out int written)
+    {
+        ArgumentNullException.ThrowIfNull(param);
+        written = 0;
+        ulong days = timeLeft / 86400u;
+        ulong carry = (param.mask & DateFormatParam.Day) != 0 ? 0 : days * 24;
+        bool any = false;
+        bool ok = true;
+        if ((param.mask & DateFormatParam.Day) != 0 && !(ignoreFirstZero && days == 0))
+        {
+            ok = Put(destination, ref written, days, 1, param.strDay);
+            any = true;
+        }
+
+        ok = ok && LeftPart(destination, ref written, param.mask, DateFormatParam.Hour, ref carry, timeLeft % 86400u / 3600u, 60, param.strHour, ignoreFirstZero, ref any);
+        ok = ok && LeftPart(destination, ref written, param.mask, DateFormatParam.Minute, ref carry, timeLeft % 3600u / 60u, 60, param.strMin, ignoreFirstZero, ref any);
+        if (ok && (param.mask & DateFormatParam.Second) != 0) ok = Put(destination, ref written, carry + timeLeft % 60u, 2, param.strSec);
+        if (!ok) written = 0;
+        return ok;
+    }
+
+    private static bool LeftPart(Span<char> destination, ref int written, uint mask, uint bit, ref ulong carry, ulong part, ulong toNext,
+        string unit, bool ignoreFirstZero, ref bool any)
+    {
+        ulong shown = carry + part;
+        carry = 0;
+        if ((mask & bit) == 0)
+        {
+            carry = shown * toNext;
+            return true;
+        }
+
+        if (ignoreFirstZero && shown == 0 && !any) return true;
+        any = true;
+        return Put(destination, ref written, shown, 2, unit);
+    }
+
+    // A number of at least minDigits digits and its unit.
+    private static bool Put(Span<char> destination, ref int written, ulong value, int minDigits, string unit)
+    {
+        Span<char> rest = destination[written..];
+        if (!value.TryFormat(rest, out int n, minDigits == 2 ? "D2" : default, CultureInfo.InvariantCulture) || n + unit.Length > rest.Length) return false;
+        unit.AsSpan().CopyTo(rest[n..]);
+        written += n + unit.Length;
+        return true;
     }
 
     public static string GetSpanTimeFormat(uint time, bool showHourMin)

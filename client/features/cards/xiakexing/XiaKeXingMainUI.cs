@@ -136,7 +136,7 @@ public sealed partial class XiaKeXingMainUI : UIWindow
         m_timeFormat.strHour = Text(HourText);
         m_timeFormat.strMin = Text(MinuteText);
         m_timeFormat.strSec = Text(SecondText);
-        m_textTime.Value = TimeUtil.GetTimeLeftFormat((uint)System.Math.Min(left, uint.MaxValue), m_timeFormat, null, true) ?? string.Empty;
+        TimeLabel.SetTimeLeftFormat(m_textTime, (uint)System.Math.Min(left, uint.MaxValue), m_timeFormat, true);
     }
 
     private LoopListItem? OnGetItemByIndex(LoopListView view, int index)

@@ -159,6 +159,13 @@ public sealed class TimeUtilTests : IDisposable
         var param = new DateFormatParam { mask = mask, strDay = "d", strHour = "h", strMin = "m", strSec = "s" };
 
         Assert.Equal(expected, TimeUtil.GetTimeLeftFormat(left, param, format, ignoreFirstZero));
+        if (format.Length > 0) return;
+        // Written into a label's characters: the same text, or nothing at all when it does not fit.
+        Span<char> chars = stackalloc char[32];
+        Assert.True(TimeUtil.TryWriteTimeLeftFormat(chars, left, param, ignoreFirstZero, out int n));
+        Assert.Equal(expected, new string(chars[..n]));
+        Assert.False(TimeUtil.TryWriteTimeLeftFormat(chars[..(expected.Length - 1)], left, param, ignoreFirstZero, out n));
+        Assert.Equal(0, n);
     }
 
     [Theory]
