@@ -44,9 +44,29 @@ public sealed class FaBaoWindowTests
         var page = (FaBaoBasePageUI)ui.Pages!.GetChildPageByName(nameof(FaBaoBasePageUI))!;
         Assert.Equal(("Gourd", "1"), page.Texts);
 
-        // The mirror: to the second page, selected, activated with its seal, levelled with an ore and 100 gold.
+        // The arrows' reds: the mirror's seal lights the right one on page 1; on page 2 the left one lights for the
+        // red treasures of page 1.
+        Assert.True(ui.Items[4].RedShown);
+        Assert.Equal((false, true), ui.ArrowReds);
         rig.Click(ui, "m_rectContainer/m_btnRight");
         Assert.Equal(2, ui.CurPage);
+        Assert.Contains(ui.Items.Take(4), i => i.RedShown);
+        Assert.Equal((true, false), ui.ArrowReds);
+        Assert.Equal([false, false, false, false, true], ui.Items.Select(i => i.RootObject!.ActiveSelf));
+
+        // The scroll bar dragged to its start shows the first four and lights the right arrow for the mirror; to its end
+        // the last four, and the left arrow for the red first one.
+        string scrollbar = ui.RootObject!.Path + "/m_rectContainer/m_sliderItems";
+        rig.Rig.Host.Drag(scrollbar, -2000, 0);
+        Assert.Equal([true, true, true, true, false], ui.Items.Select(i => i.RootObject!.ActiveSelf));
+        Assert.Equal((false, true), ui.ArrowReds);
+        rig.Rig.Host.Drag(scrollbar, 2000, 0);
+        Assert.Equal([false, true, true, true, true], ui.Items.Select(i => i.RootObject!.ActiveSelf));
+        Assert.True(ui.Items[0].RedShown);
+        Assert.Equal((true, false), ui.ArrowReds);
+        Assert.Equal(2, ui.CurPage);
+
+        // The mirror: on the second page, selected, activated with its seal, levelled with an ore and 100 gold.
         rig.ClickWidget(ui.Items.Single(i => i.FaBaoType == 3));
         Assert.Equal(3u, ui.SelectedType);
         Assert.Equal(("Mirror", "1"), page.Texts);

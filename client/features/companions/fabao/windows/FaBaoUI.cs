@@ -27,27 +27,25 @@ public sealed partial class FaBaoUI : UIWindow
     public const int FuHunTabText = 20520008;
     public const int QiHunTabText = 20520009;
 
-    private readonly List<FaBaoItem> m_faBaoItems = new();
+    private readonly CompanionItemBar<FaBaoItem> m_bar = new(static item => item.GetRedState());
     private SwitchPageMgr? m_switchPageMgr;
     private UIActorWidget? m_model;
     private SceneObject? m_effect;
-    private int m_curPageIdx = 1;
-    private int m_maxPageIdx = 1;
     private uint m_curSelectFaBaoType;
 
     public override bool IsFullScreen => true;
 
-    public IReadOnlyList<FaBaoItem> Items => m_faBaoItems;
+    public IReadOnlyList<FaBaoItem> Items => m_bar.Items;
 
     public uint SelectedType => m_curSelectFaBaoType;
 
-    public int CurPage => m_curPageIdx;
+    public int CurPage => m_bar.CurPage;
 
     public string FightText => m_textFight.Value;
 
     public bool ArrowsShown => m_btnLeft.Object.ActiveSelf;
 
-    public (bool Left, bool Right) ArrowReds => (m_goLeftRed.ActiveSelf, m_goRightRed.ActiveSelf);
+    public (bool Left, bool Right) ArrowReds => m_bar.Reds;
 
     /// <summary>The model shown, 0 before one is.</summary>
     public uint ModelId { get; private set; }
@@ -75,6 +73,7 @@ public sealed partial class FaBaoUI : UIWindow
         CreateWidgetByType<CurrencyDisplayBlock>(m_rectContainer)?.SetShowType(CurrencyMask);
         m_model = CreateWidget<UIActorWidget>(m_goModel.Find("ModelView"));
         m_model?.ChangeLocalPos(0f, 0f, 0f);
+        m_bar.Bind(m_sliderItems, m_goLeftRed, m_goRightRed);
     }
 
     protected override void RegisterEvent()
@@ -98,7 +97,7 @@ public sealed partial class FaBaoUI : UIWindow
     protected override void OnCreate()
     {
         ShowItem();
-        if (m_faBaoItems.Count > 0) Select(m_faBaoItems[0].FaBaoType);
+        if (FaBaoData.Current?.GetFaBaoInfos() is { Count: > 0 } infos) Select(infos[0].FaBaoType);
         RefreshBaseRed();
         RefreshFunHunRed();
         RefreshQiHunRed();
@@ -116,28 +115,10 @@ public sealed partial class FaBaoUI : UIWindow
     {
         List<FaBaoInfo> infos = FaBaoData.Current?.GetFaBaoInfos() ?? new List<FaBaoInfo>();
         FaBaoData.SortFaBaoUI(infos);
-        int n = infos.Count;
-        m_maxPageIdx = CompanionItemPages.PageCount(n);
-        m_curPageIdx = System.Math.Clamp(m_curPageIdx, 1, m_maxPageIdx);
-        while (m_faBaoItems.Count < n && CreateWidgetByType<FaBaoItem>(m_hlayItems.Object.GetComponent<Engine.UI.RectTransform>()) is { } made)
-        {
-            made.BindClickEvent(OnClickItem);
-            m_faBaoItems.Add(made);
-        }
-
-        for (int i = 0; i < m_faBaoItems.Count; i++)
-        {
-            bool used = i < n;
-            if (used) m_faBaoItems[i].Init(infos[i], true);
-            m_faBaoItems[i].Refresh(m_curSelectFaBaoType);
-        }
-
-        ShowPage();
+        m_bar.Build(this, m_hlayItems.Object.GetComponent<Engine.UI.RectTransform>(), infos, static (item, info) => item.Init(info, true), OnClickItem);
+        foreach (FaBaoItem item in m_bar.Items) item.Refresh(m_curSelectFaBaoType);
         m_textFight.Value = (FaBaoData.Current?.FaBaoBagData?.FightVal ?? 0).ToString(CultureInfo.InvariantCulture);
-        bool arrows = n > PerPage;
-        m_btnLeft.Object.SetActive(arrows && m_hlayItems.Object.ActiveSelf);
-        m_btnRight.Object.SetActive(arrows && m_hlayItems.Object.ActiveSelf);
-        RefreshArrowReds();
+        ShowArrows(m_hlayItems.Object.ActiveSelf);
     }
 
     // The infusion and wishing tabs open with the infusion function; a closed one shows its tip.
@@ -148,41 +129,21 @@ public sealed partial class FaBaoUI : UIWindow
     {
         m_goModel.SetActive(show);
         m_hlayItems.Object.SetActive(show);
-        bool arrows = show && (FaBaoData.Current?.GetFaBaoInfos().Count ?? 0) > PerPage;
-        m_btnLeft.Object.SetActive(arrows);
-        m_btnRight.Object.SetActive(arrows);
+        ShowArrows(show);
     }
 
-    // The items of the current page show; the others wait.
-    private void ShowPage()
+    // The arrows and the scroll bar show past one page while the bar shows.
+    private void ShowArrows(bool barShown)
     {
-        int n = FaBaoData.Current?.GetFaBaoInfos().Count ?? 0;
-        for (int i = 0; i < m_faBaoItems.Count; i++) m_faBaoItems[i].Show(i < n && CompanionItemPages.OnPage(i, m_curPageIdx));
+        bool paged = barShown && m_bar.Paged;
+        m_btnLeft.Object.SetActive(paged);
+        m_btnRight.Object.SetActive(paged);
+        m_sliderItems.Object.SetActive(paged);
     }
 
-    private bool ItemRed(int i) => i >= 0 && i < m_faBaoItems.Count && m_faBaoItems[i].GetRedState();
+    private void OnClickLeftBtn() => m_bar.Left();
 
-    /// <summary>The left arrow lights for a red item before the page, the right one for a red item after it.</summary>
-    public void RefreshArrowReds()
-    {
-        int n = FaBaoData.Current?.GetFaBaoInfos().Count ?? 0;
-        m_goLeftRed.SetActive(CompanionItemPages.LeftRed(m_curPageIdx, n, ItemRed));
-        m_goRightRed.SetActive(CompanionItemPages.RightRed(m_curPageIdx, n, ItemRed));
-    }
-
-    private void OnClickLeftBtn()
-    {
-        m_curPageIdx = System.Math.Max(1, m_curPageIdx - 1);
-        ShowPage();
-        RefreshArrowReds();
-    }
-
-    private void OnClickRightBtn()
-    {
-        m_curPageIdx = System.Math.Min(m_maxPageIdx, m_curPageIdx + 1);
-        ShowPage();
-        RefreshArrowReds();
-    }
+    private void OnClickRightBtn() => m_bar.Right();
 
     private void OnClickItem(FaBaoItem item) => Select(item.FaBaoType);
 
@@ -194,7 +155,7 @@ public sealed partial class FaBaoUI : UIWindow
         m_switchPageMgr?.SetShareParam(0, type);
         GameEvent.Get<IFaBaoUI>()?.SetCurSelectFaBao(type);
         RefreshModel(type);
-        foreach (FaBaoItem item in m_faBaoItems) item.Refresh(type);
+        foreach (FaBaoItem item in m_bar.Items) item.Refresh(type);
         RefreshBaseRed();
     }
 

@@ -68,8 +68,7 @@ public sealed partial class SpiritUI : UIWindow
         m_modelWidget?.ChangeLocalPos(0f, 0f, 0f);
         if (m_modelWidget?.ModelImage is { RaycastTarget: true } && RootObject is { } root) UIDragRotate.Attach(root, () => m_modelWidget.GoModelTrans);
         // Spirit items carry no red point, so the arrows never light.
-        m_goLeftRed.SetActive(false);
-        m_goRightRed.SetActive(false);
+        m_bar.Bind(m_sliderItems, m_goLeftRed, m_goRightRed);
     }
 
     protected override void RegisterEvent()
@@ -103,13 +102,12 @@ public sealed partial class SpiritUI : UIWindow
     {
         List<SpiritInfo> infos = SpiritData.Current?.GetSpiritInfos() ?? new List<SpiritInfo>();
         SpiritData.SortSpiritUI(infos);
-        int n = infos.Count;
         m_bar.Build(this, m_hlayItems.Object.GetComponent<Engine.UI.RectTransform>(), infos, static (item, info) => item.Init(info), OnClickItem);
         foreach (SpiritItem item in m_bar.Items) item.Refresh(m_curSelectSpiritId);
 
-        bool arrows = n > CompanionItemPages.PerPage;
-        m_btnLeft.Object.SetActive(arrows);
-        m_btnRight.Object.SetActive(arrows);
+        m_btnLeft.Object.SetActive(m_bar.Paged);
+        m_btnRight.Object.SetActive(m_bar.Paged);
+        m_sliderItems.Object.SetActive(m_bar.Paged);
     }
 
     private void OnClickLeftBtn() => m_bar.Left();

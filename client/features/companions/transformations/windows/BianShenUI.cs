@@ -28,7 +28,7 @@ public sealed partial class BianShenUI : UIWindow
     public const int SkillTab = 1;
     public const int BreakTab = 2;
 
-    private readonly CompanionItemBar<BianShenItem> m_bar = new();
+    private readonly CompanionItemBar<BianShenItem> m_bar = new(static item => item.GetRedState());
     private readonly List<SceneObject> m_goEffList = new();
     private SwitchPageMgr? m_switchPageMgr;
     private UIActorWidget? m_modelWidget;
@@ -47,7 +47,7 @@ public sealed partial class BianShenUI : UIWindow
 
     public bool ArrowsShown => m_btnLeft.Object.ActiveSelf;
 
-    public (bool Left, bool Right) ArrowReds => (m_goLeftRed.ActiveSelf, m_goRightRed.ActiveSelf);
+    public (bool Left, bool Right) ArrowReds => m_bar.Reds;
 
     /// <summary>The model shown, 0 before one is.</summary>
     public uint ModelId { get; private set; }
@@ -73,6 +73,7 @@ public sealed partial class BianShenUI : UIWindow
         m_modelWidget = CreateWidget<UIActorWidget>(m_goModel.Find("ModelView"));
         m_modelWidget?.ChangeLocalPos(0f, 0f, 0f);
         if (m_modelWidget?.ModelImage is { RaycastTarget: true } && RootObject is { } root) UIDragRotate.Attach(root, () => m_modelWidget.GoModelTrans);
+        m_bar.Bind(m_sliderItems, m_goLeftRed, m_goRightRed);
     }
 
     protected override void RegisterEvent()
@@ -105,37 +106,18 @@ public sealed partial class BianShenUI : UIWindow
     {
         List<BianShenInfo> infos = BianShenData.Current?.GetBianShenInfos() ?? new List<BianShenInfo>();
         BianShenData.SortBianShenUI(infos);
-        int n = infos.Count;
         m_bar.Build(this, m_hlayItems.Object.GetComponent<Engine.UI.RectTransform>(), infos, static (item, info) => item.Init(info), OnClickItem);
         foreach (BianShenItem item in m_bar.Items) item.Refresh(m_curSelectBianShenType);
 
         m_textFight.Value = (BianShenData.Current?.GetFight() ?? 0).ToString(CultureInfo.InvariantCulture);
-        bool arrows = n > CompanionItemPages.PerPage;
-        m_btnLeft.Object.SetActive(arrows);
-        m_btnRight.Object.SetActive(arrows);
-        RefreshArrowReds();
+        m_btnLeft.Object.SetActive(m_bar.Paged);
+        m_btnRight.Object.SetActive(m_bar.Paged);
+        m_sliderItems.Object.SetActive(m_bar.Paged);
     }
 
-    private bool ItemRed(int i) => i >= 0 && i < m_bar.Items.Count && m_bar.Items[i].GetRedState();
+    private void OnClickLeftBtn() => m_bar.Left();
 
-    public void RefreshArrowReds()
-    {
-        int n = BianShenData.Current?.GetBianShenInfos().Count ?? 0;
-        m_goLeftRed.SetActive(CompanionItemPages.LeftRed(m_bar.CurPage, n, ItemRed));
-        m_goRightRed.SetActive(CompanionItemPages.RightRed(m_bar.CurPage, n, ItemRed));
-    }
-
-    private void OnClickLeftBtn()
-    {
-        m_bar.Left();
-        RefreshArrowReds();
-    }
-
-    private void OnClickRightBtn()
-    {
-        m_bar.Right();
-        RefreshArrowReds();
-    }
+    private void OnClickRightBtn() => m_bar.Right();
 
     private void OnClickItem(BianShenItem item) => Select(item.BianShenType);
 
