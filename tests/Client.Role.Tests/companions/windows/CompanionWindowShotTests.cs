@@ -13,8 +13,8 @@ namespace Client.Tests.Features.Companions.Windows;
 
 /// <summary>
 /// The companion windows in the real window under Xvfb, opened from the role page: the gourd treasure, the spirit
-/// guard form, and the player in the fox's warm rim and then the crane's cold one, by their colours on the model view;
-/// the spirit skill and formation pages.
+/// guard form, and the player in the fox's warm rim, the crane's cold one and the tortoise's jade mist, by their colours
+/// on the model view; the spirit skill and formation pages.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class CompanionWindowShotTests
@@ -96,7 +96,36 @@ public sealed class CompanionWindowShotTests
         gold = ShotChecks.CountIn(shot, view, Gold);
         blue = ShotChecks.CountIn(shot, view, Blue);
         Assert.True(blue > 100 && blue > 3 * gold, $"the crane's blue rim: {blue} blue, {gold} gold");
+        // Neither the fox nor the crane has an effect; the tortoise's jade mist is made on the player's model once.
+        Assert.Equal(0, spirit.EffectCount);
+        int jadeBefore = ShotChecks.CountIn(shot, view, Jade);
+        rig.ClickWidget(spirit.Items[2]);
+        Assert.Equal(3u, spirit.SelectedId);
+        rig.Rig.Until(() => spirit.EffectCount == 1, "the tortoise's mist");
+        Engine.Core.SceneObject body = spirit.ModelWidget!.GetModelGo(VurGame.Battle.Presentation.Models.ModelType.MainModelType)!;
+        Assert.True(Under(spirit.Effects[0], body), "the mist on the player's model");
+        rig.Rig.Host.Step(30);
+        Assert.Equal(1, spirit.EffectCount);
+        shot = EquipWindowShotTests.Shot(rig, "companion-spirit-tortoise.png");
+        int jade = ShotChecks.CountIn(shot, view, Jade);
+        Assert.True(jade > 150 && jadeBefore < 20, $"the tortoise's jade mist: {jade} jade, {jadeBefore} with the crane");
+        rig.ClickWidget(spirit.Items[0]);
+        rig.Rig.Host.Step(5);
+        Assert.Equal(0, spirit.EffectCount);
     }
+
+    private static bool Under(Engine.Core.SceneObject o, Engine.Core.SceneObject root)
+    {
+        for (Engine.Core.SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p == root) return true;
+        }
+
+        return false;
+    }
+
+    // The tortoise's jade mist.
+    private static bool Jade(Color32 c) => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 20;
 
     // The points bar's blue fill and its dark ground.
     private static bool Fill(Color32 c) => c.B > 150 && c.G > 100 && c.R < 90;

@@ -50,6 +50,9 @@ public sealed partial class SpiritUI : UIWindow
 
     public int EffectCount => m_goEffList.Count;
 
+    /// <summary>The effect objects made on the player's model for the selected spirit.</summary>
+    public IReadOnlyList<SceneObject> Effects => m_goEffList;
+
     public UIActorWidget? ModelWidget => m_modelWidget;
 
     public SwitchPageMgr? Pages => m_switchPageMgr;
