@@ -27,11 +27,7 @@ public sealed class EquipWindowShotTests
         Assert.Empty(raw);
     }
 
-    internal static Texture Shot(EquipRoadRig rig, string name)
-    {
-        rig.Rig.Host.Step(3);
-        return LoginWindowCaptureTests.Keep(((SteppedWindowBackend)rig.Rig.Host.WindowBackend!).Screenshot(), name);
-    }
+    internal static Texture Shot(EquipRoadRig rig, string name) => rig.Shot(name);
 
     [Fact]
     public void The_role_page_the_compared_tip_the_star_tab_and_a_decomposition_selection_draw_their_key_elements()
@@ -45,7 +41,7 @@ public sealed class EquipWindowShotTests
 
         // The role page: the model area and the bag list's viewport (the home screen's currency bar lies over its top,
         // its chat strip over a band of its lower half).
-        Texture pageShot = Shot(rig, "equip-role-page.png");
+        Texture pageShot = rig.Shot("equip-role-page.png");
         ShotChecks.AssertShown(pageShot, root.Find("m_goModel")!, 0.6);
         ShotChecks.AssertShown(pageShot, root.Find("m_goBagScroll/Viewport")!, 0.3);
 
@@ -53,7 +49,7 @@ public sealed class EquipWindowShotTests
         GoodsInfo robe = rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).First(i => i.ItemID == 5002);
         page.OnClickBagItem(page.ShownGoods.ToList().FindIndex(g => g.ItemGID == robe.ItemGID));
         EquipPropertyTipsUI tips = rig.Window<EquipPropertyTipsUI>()!;
-        Texture tipShot = Shot(rig, "equip-compared-tip.png");
+        Texture tipShot = rig.Shot("equip-compared-tip.png");
         ShotChecks.AssertShown(tipShot, tips.Current!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
         ShotChecks.AssertShown(tipShot, tips.Other!.RootObject!.Find("m_goTop/m_imgTopBg")!, 0.3);
         Assert.True(tips.Other.RootObject!.GetComponent<RectTransform>()!.ScreenRect.X < tips.Current.RootObject!.GetComponent<RectTransform>()!.ScreenRect.X);
@@ -67,7 +63,7 @@ public sealed class EquipWindowShotTests
         rig.CloseRules();
         forge.ShowChooseTapInfo(EquipForgeType.UpStar);
         forge.ShowUpStarInfo();
-        Texture starShot = Shot(rig, "equip-star-tab.png");
+        Texture starShot = rig.Shot("equip-star-tab.png");
         SceneObject forgeRoot = forge.RootObject!;
         ShotChecks.AssertShown(starShot, forgeRoot.Find("m_rectContainer/Header")!, 0.4);
         ShotChecks.AssertShown(starShot, forgeRoot.Find("m_rectContainer/Panel/m_goUpStar/m_btnUpStar")!, 0.3);
@@ -80,7 +76,7 @@ public sealed class EquipWindowShotTests
         EquipDecomposeUI window = rig.Window<EquipDecomposeUI>()!;
         rig.CloseRules();
         window.OnClickEntry(0);
-        Texture decShot = Shot(rig, "equip-decompose-selection.png");
+        Texture decShot = rig.Shot("equip-decompose-selection.png");
         DecomposeBagEquipItem first = window.ShownCells.First();
         Assert.True(first.Selected);
         ShotChecks.AssertShown(decShot, window.RootObject!.Find("m_rectContainer/m_btnDecompose")!, 0.4);
@@ -93,7 +89,7 @@ public sealed class EquipWindowShotTests
         GoodsInfo blade = rig.Bag.GetItemListByType(ItemType.ITEM_EQUIP).First(i => i.ItemID == 9501);
         page.OnClickBagItem(page.ShownGoods.ToList().FindIndex(g => g.ItemGID == blade.ItemGID));
         tips = rig.Window<EquipPropertyTipsUI>()!;
-        Texture needShot = Shot(rig, "equip-tip-requirement.png");
+        Texture needShot = rig.Shot("equip-tip-requirement.png");
         Text need = tips.Current!.RootObject!.FindDeep("m_textNeed")!.GetComponent<Text>()!;
         Assert.Equal("Requires: Level 20", need.PlainText);
         RectF r = need.Object.GetComponent<RectTransform>()!.ScreenRect;

@@ -191,6 +191,13 @@ internal sealed class EquipRoadRig : IDisposable
         return Window<EquipDecomposeUI>()!;
     }
 
+    /// <summary>The window three frames on, kept under <paramref name="name"/> with the other captures.</summary>
+    public Engine.Rendering.Texture Shot(string name)
+    {
+        Rig.Host.Step(3);
+        return Login.LoginWindowCaptureTests.Keep(((SteppedWindowBackend)Rig.Host.WindowBackend!).Screenshot(), name);
+    }
+
     public void Dispose()
     {
         Rig.Dispose();

@@ -46,7 +46,7 @@ public sealed class PetResultShotTests
         PetCompoundResultUI result = rig.Rig.Window<PetCompoundResultUI>()!;
         EquipProTipItem[] lines = result.Lines.Where(l => l!.IsVisible).Select(l => l!).ToArray();
         Assert.NotEmpty(lines);
-        Texture shot = EquipWindowShotTests.Shot(rig.Rig, "pet-compound-result.png");
+        Texture shot = rig.Rig.Shot("pet-compound-result.png");
         foreach (EquipProTipItem line in lines)
         {
             RectF arrow = Rect(line.Arrow!.Object);

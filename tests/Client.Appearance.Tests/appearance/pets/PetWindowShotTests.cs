@@ -38,7 +38,7 @@ public sealed class PetWindowShotTests
             rig.Click(rig.Window<PetTipUI>()!, "m_rectRoot/m_goBtn/m_btnFight");
             rig.Rig.Until(() => ui.PetModelIds == (21u, 22u), "the crane in slot 2");
             rig.Rig.Host.Step(3);
-            Texture shot = EquipWindowShotTests.Shot(rig, "pet-window.png");
+            Texture shot = rig.Shot("pet-window.png");
             (var main, var left, var right) = ui.Models;
             int orange = ShotChecks.CountIn(shot, Rect(left!.ModelImage!.Object), Orange);
             int blue = ShotChecks.CountIn(shot, Rect(right!.ModelImage!.Object), Blue);

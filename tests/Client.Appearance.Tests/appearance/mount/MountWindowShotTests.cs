@@ -36,7 +36,7 @@ public sealed class MountWindowShotTests
             HorseMainUI horse = MountRoadRig.Open<HorseMainUI>(rig, EquipBtnType.Horse);
             rig.Rig.Host.Step(3);
             RectF model = horse.ModelWidget!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
-            Texture shot = EquipWindowShotTests.Shot(rig, "mount-window.png");
+            Texture shot = rig.Shot("mount-window.png");
             int brown = ShotChecks.CountIn(shot, model, Brown);
             Assert.True(brown > 800, $"the horse's brown on the model view: {brown}");
             Assert.True(ShotChecks.CountIn(shot, model, Yellow) < 50);
@@ -53,7 +53,7 @@ public sealed class MountWindowShotTests
             WingMainUI wing = MountRoadRig.Open<WingMainUI>(rig, EquipBtnType.Wing);
             rig.Rig.Host.Step(3);
             model = wing.ModelWidget!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
-            shot = EquipWindowShotTests.Shot(rig, "wing-window.png");
+            shot = rig.Shot("wing-window.png");
             int yellow = ShotChecks.CountIn(shot, model, Yellow);
             Assert.True(yellow > 300, $"the wings' yellow on the role: {yellow}");
         }

@@ -30,7 +30,7 @@ public sealed class FashionWindowShotTests
         RectF model = ui.Model!.ModelImage!.Object.GetComponent<RectTransform>()!.ScreenRect;
 
         // As the player stands: neither colour on the model.
-        Texture plain = EquipWindowShotTests.Shot(rig, "fashion-window-plain.png");
+        Texture plain = rig.Shot("fashion-window-plain.png");
         int purpleBefore = Count(plain, model, Purple), orangeBefore = Count(plain, model, Orange);
 
         // The phantom robe from the cloth tab, then the hunter bow from the bow tab: both on the model at once.
@@ -39,7 +39,7 @@ public sealed class FashionWindowShotTests
         rig.Rig.Until(() => ui.Taps[2]!.Chosen, "the bow tab");
         rig.ClickWidget(FashionRoadTests.Item(ui, 8401));
         Assert.Equal((8401u, 8003u), ui.ModelParts);
-        Texture tried = EquipWindowShotTests.Shot(rig, "fashion-window-tried-on.png");
+        Texture tried = rig.Shot("fashion-window-tried-on.png");
         int purple = Count(tried, model, Purple), orange = Count(tried, model, Orange);
         Assert.True(purple > purpleBefore + 1500, $"the robe's purple on the model: {purpleBefore} then {purple}");
         Assert.True(orange > orangeBefore + 600, $"the bow's orange on the model: {orangeBefore} then {orange}");
