@@ -38,12 +38,8 @@ public sealed class BianShenWindowTests
         Assert.Equal(1u, ui.SelectedType);
         Assert.True(ui.ArrowsShown);
         // The fifth form's token lights the right arrow; on page 2 the left one lights for the red forms of page 1.
-        Assert.True(ui.Items[4].RedShown);
-        Assert.Equal((false, true), ui.ArrowReds);
-        rig.Click(ui, "m_rectContainer/m_btnRight");
+        CompanionRoad.PageRight(rig, ui, i => ui.Items[i].RedShown, () => ui.ArrowReds);
         Assert.Equal(2, ui.CurPage);
-        Assert.Contains(ui.Items.Take(4), i => i.RedShown);
-        Assert.Equal((true, false), ui.ArrowReds);
         rig.Click(ui, "m_rectContainer/m_btnLeft");
         Assert.Equal((false, true), ui.ArrowReds);
         Assert.Equal(6401u, ui.ModelId);

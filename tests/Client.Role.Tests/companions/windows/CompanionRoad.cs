@@ -27,6 +27,22 @@ internal static class CompanionRoad
         return rig.Window<T>()!;
     }
 
+    /// <summary>
+    /// A bar of five whose fifth item is red: the right arrow lights on page 1; the right arrow turns to page 2, where the
+    /// left one lights for the red items of page 1.
+    /// </summary>
+    public static void PageRight(EquipRoadRig rig, UIWindowBase window, Func<int, bool> itemRed, Func<(bool Left, bool Right)> arrowReds)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        ArgumentNullException.ThrowIfNull(itemRed);
+        ArgumentNullException.ThrowIfNull(arrowReds);
+        Assert.True(itemRed(4));
+        Assert.Equal((false, true), arrowReds());
+        rig.Click(window, "m_rectContainer/m_btnRight");
+        Assert.True(itemRed(0) || itemRed(1) || itemRed(2) || itemRed(3));
+        Assert.Equal((true, false), arrowReds());
+    }
+
     /// <summary>Clicks a child of one widget among siblings of the same name (a path would find the first of them).</summary>
     public static void Press(EquipRoadRig rig, UIWindowBase widget, string child)
     {

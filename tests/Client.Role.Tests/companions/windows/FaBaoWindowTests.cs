@@ -46,12 +46,8 @@ public sealed class FaBaoWindowTests
 
         // The arrows' reds: the mirror's seal lights the right one on page 1; on page 2 the left one lights for the
         // red treasures of page 1.
-        Assert.True(ui.Items[4].RedShown);
-        Assert.Equal((false, true), ui.ArrowReds);
-        rig.Click(ui, "m_rectContainer/m_btnRight");
+        CompanionRoad.PageRight(rig, ui, i => ui.Items[i].RedShown, () => ui.ArrowReds);
         Assert.Equal(2, ui.CurPage);
-        Assert.Contains(ui.Items.Take(4), i => i.RedShown);
-        Assert.Equal((true, false), ui.ArrowReds);
         Assert.Equal([false, false, false, false, true], ui.Items.Select(i => i.RootObject!.ActiveSelf));
 
         // The scroll bar dragged to its start shows the first four and lights the right arrow for the mirror; to its end
