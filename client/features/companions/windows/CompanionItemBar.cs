@@ -24,6 +24,9 @@ public sealed class CompanionItemBar<TItem>
     private bool m_byArrow;
     private int m_count;
 
+    // The first item a dragged scroll bar shows; -1 while the arrows' page shows.
+    private int m_dragFirst = -1;
+
     /// <param name="red">An item's red point; null when the items carry none.</param>
     public CompanionItemBar(Func<TItem, bool>? red = null)
     {
@@ -69,7 +72,7 @@ public sealed class CompanionItemBar<TItem>
         }
 
         for (int i = 0; i < m_items.Count && i < m_count; i++) init(m_items[i], infos[i]);
-        ShowPage();
+        Show();
         RefreshReds();
     }
 
@@ -91,7 +94,8 @@ public sealed class CompanionItemBar<TItem>
 
     private void Turned(bool left)
     {
-        ShowPage();
+        m_dragFirst = -1;
+        Show();
         if (m_scrollbar is not null)
         {
             m_byArrow = true;
@@ -105,19 +109,25 @@ public sealed class CompanionItemBar<TItem>
     // Dragged, the bar shows the four items at the value; set by an arrow, it keeps the arrow's page.
     private void OnScrolled(float v)
     {
-        if (!m_byArrow) ShowFrom(CompanionItemPages.FirstShownAt(v, m_count));
+        if (!m_byArrow)
+        {
+            m_dragFirst = CompanionItemPages.FirstShownAt(v, m_count);
+            Show();
+        }
+
         (bool left, bool right) = CompanionItemPages.RedsAt(v, m_count, m_redAt);
         SetReds(left, right);
     }
 
-    private void ShowPage()
+    // The arrows' page, or the four from where the scroll bar was dragged (within a shorter list after a rebuild).
+    private void Show()
     {
-        for (int i = 0; i < m_items.Count; i++) m_items[i].Show(i < m_count && CompanionItemPages.OnPage(i, CurPage));
-    }
-
-    private void ShowFrom(int first)
-    {
-        for (int i = 0; i < m_items.Count; i++) m_items[i].Show(i < m_count && i >= first && i < first + CompanionItemPages.PerPage);
+        int first = Math.Min(m_dragFirst, Math.Max(0, m_count - CompanionItemPages.PerPage));
+        for (int i = 0; i < m_items.Count; i++)
+        {
+            bool shown = m_dragFirst < 0 ? CompanionItemPages.OnPage(i, CurPage) : i >= first && i < first + CompanionItemPages.PerPage;
+            m_items[i].Show(i < m_count && shown);
+        }
     }
 
     private bool ItemRed(int i) => m_red is not null && i >= 0 && i < m_items.Count && m_red(m_items[i]);

@@ -70,6 +70,8 @@ public sealed class FaBaoWindowTests
         rig.Click(page, "m_btnActive");
         rig.Rig.Until(() => FaBaoData.Current!.GetFaBaoInfo(3)!.IsActive, "the mirror active");
         rig.Rig.Until(() => page.Buttons == (false, true, true), "the level and battle buttons");
+        // The list rebuilt by the push keeps the four the scroll bar showed.
+        Assert.Equal([false, true, true, true, true], ui.Items.Select(i => i.RootObject!.ActiveSelf));
         rig.Click(page, "m_btnLevelUp");
         rig.Rig.Until(() => FaBaoData.Current!.GetFaBaoInfo(3)!.Level == 2, "the mirror at level 2");
         Assert.Equal(("Mirror", "2"), page.Texts);
