@@ -10,8 +10,6 @@ namespace ProtoBase;
 /// </summary>
 public static class FastXXTEA
 {
-    private const uint Delta = 0x9E3779B9u;
-
     /// <summary>Packs bytes into ⌈length / 4⌉ little-endian words (a missing last byte counts as 0); with <paramref name="IncludeLength"/> one more word holds the byte length.</summary>
     public static uint[] ToUInt32Array(byte[] Data, bool IncludeLength)
     {
@@ -65,23 +63,7 @@ public static class FastXXTEA
         // PERF: the bytes are mixed in place as words (little-endian: on a big-endian host they are turned first and back after).
         Span<uint> v = MemoryMarshal.Cast<byte, uint>(data[..(n << 2)]);
         if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(v, v);
-        int q = 6 + 52 / n;
-        uint z = v[n - 1], y, sum = 0;
-        while (q-- > 0)
-        {
-            sum += Delta;
-            uint e = (sum >> 2) & 3;
-            int p;
-            for (p = 0; p < n - 1; p++)
-            {
-                y = v[p + 1];
-                z = v[p] += Mx(sum, y, z, p, e, k);
-            }
-
-            y = v[0];
-            z = v[n - 1] += Mx(sum, y, z, p, e, k);
-        }
-
+        XxteaRounds.Encipher<uint, ScalarWord>(ref MemoryMarshal.GetReference(v), n, k);
         if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(v, v);
     }
 
@@ -94,33 +76,14 @@ public static class FastXXTEA
         Key(key, k);
         Span<uint> v = MemoryMarshal.Cast<byte, uint>(data[..(n << 2)]);
         if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(v, v);
-        int q = 6 + 52 / n;
-        uint sum = (uint)q * Delta, z, y = v[0];
-        while (sum != 0)
-        {
-            uint e = (sum >> 2) & 3;
-            int p;
-            for (p = n - 1; p > 0; p--)
-            {
-                z = v[p - 1];
-                y = v[p] -= Mx(sum, y, z, p, e, k);
-            }
-
-            z = v[n - 1];
-            y = v[0] -= Mx(sum, y, z, p, e, k);
-            sum -= Delta;
-        }
-
+        XxteaRounds.Decipher<uint, ScalarWord>(ref MemoryMarshal.GetReference(v), n, k);
         if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(v, v);
     }
 
-    // A key of fewer than four words works as if the missing words were 0; words after the fourth are never used.
-    private static void Key(ReadOnlySpan<uint> key, Span<uint> k)
+    /// <summary>A key of fewer than four words works as if the missing words were 0; words after the fourth are never used.</summary>
+    internal static void Key(ReadOnlySpan<uint> key, Span<uint> k)
     {
         k.Clear();
         key[..Math.Min(4, key.Length)].CopyTo(k);
     }
-
-    private static uint Mx(uint sum, uint y, uint z, int p, uint e, ReadOnlySpan<uint> k) =>
-        (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(int)(((uint)p & 3) ^ e)] ^ z));
 }

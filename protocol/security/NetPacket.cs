@@ -90,6 +90,20 @@ public static class NetPacket
     /// </summary>
     public static int Build(NetPacketCipher cipher, ReadOnlySpan<byte> package, Span<byte> dest, ushort seq, ReadOnlySpan<uint> blockKey, uint lightKey)
     {
+        int length = BuildPlain(cipher, package, dest, seq);
+        if (length < 0) return -1;
+        Span<byte> body = dest[SecHeadLen..length];
+        if (cipher == NetPacketCipher.Block) FastXXTEA.Encipher(body, blockKey);
+        else Xor(body, lightKey);
+        return length;
+    }
+
+    /// <summary>
+    /// Builds a packet as <see cref="Build"/> does but leaves it plain: <see cref="EncipherAll"/> enciphers it later,
+    /// together with the packets framed behind it.
+    /// </summary>
+    public static int BuildPlain(NetPacketCipher cipher, ReadOnlySpan<byte> package, Span<byte> dest, ushort seq)
+    {
         int length = PacketLength(cipher, package.Length);
         if (length > MaxPacketLength || length > dest.Length) return -1;
         BinaryPrimitives.WriteUInt16BigEndian(dest, (ushort)cipher);
@@ -97,10 +111,59 @@ public static class NetPacket
         BinaryPrimitives.WriteUInt32BigEndian(dest[4..], Crc32.Compute(package));
         BinaryPrimitives.WriteUInt16BigEndian(dest[8..], seq);
         package.CopyTo(dest[SecPkgPartLen..]);
-        Span<byte> body = dest[SecHeadLen..length];
-        if (cipher == NetPacketCipher.Block) FastXXTEA.Encipher(body, blockKey);
-        else Xor(body, lightKey);
         return length;
+    }
+
+    /// <summary>
+    /// Enciphers in place the plain packets that fill <paramref name="packets"/> end to end, as <see cref="BuildPlain"/>
+    /// framed them: each gets the bytes <see cref="Build"/> gives it. Bytes that are not whole packets are refused before
+    /// the first is touched.
+    /// </summary>
+    public static void EncipherAll(Span<byte> packets, ReadOnlySpan<uint> blockKey, uint lightKey)
+    {
+        for (int at = 0; at < packets.Length;)
+        {
+            int left = packets.Length - at;
+            int p = left < SecHeadLen ? 0 : BinaryPrimitives.ReadUInt16BigEndian(packets[(at + 2)..]);
+            ushort magic = left < SecHeadLen ? (ushort)0 : BinaryPrimitives.ReadUInt16BigEndian(packets[at..]);
+            if (p < SecHeadLen || p > left || magic is not (MagicBlock or MagicLight)) throw new ArgumentException("bytes at " + at + " are not a whole packet", nameof(packets));
+            at += p;
+        }
+
+        Span<uint> key = stackalloc uint[4];
+        FastXXTEA.Key(blockKey, key);
+        var run = new BlockRun(packets, stackalloc int[XxteaLanes.Lanes], key, encipher: true);
+        for (int at = 0; at < packets.Length;)
+        {
+            int p = BinaryPrimitives.ReadUInt16BigEndian(packets[(at + 2)..]);
+            if (BinaryPrimitives.ReadUInt16BigEndian(packets[at..]) == MagicBlock) run.Add(at + SecHeadLen, p - SecHeadLen);
+            else Xor(packets.Slice(at + SecHeadLen, p - SecHeadLen), lightKey);
+            at += p;
+        }
+
+        run.Flush();
+    }
+
+    /// <summary>
+    /// Deciphers in place the whole packets at the start of the held bytes, up to the first that <see cref="Cut"/> would
+    /// not decipher (not yet whole, or with a head it refuses); returns their bytes. <see cref="CutDeciphered"/> then
+    /// checks each of them.
+    /// </summary>
+    public static int DecipherAll(Span<byte> held, int receiveBufferLength, ReadOnlySpan<uint> blockKey, uint lightKey)
+    {
+        Span<uint> key = stackalloc uint[4];
+        FastXXTEA.Key(blockKey, key);
+        var run = new BlockRun(held, stackalloc int[XxteaLanes.Lanes], key, encipher: false);
+        int at = 0;
+        while (Head(held[at..], receiveBufferLength, out ushort magic, out int p) == NetPacketStatus.Packet)
+        {
+            if (magic == MagicBlock) run.Add(at + SecHeadLen, p - SecHeadLen);
+            else Xor(held.Slice(at + SecHeadLen, p - SecHeadLen), lightKey);
+            at += p;
+        }
+
+        run.Flush();
+        return at;
     }
 
     /// <summary>
@@ -109,18 +172,39 @@ public static class NetPacket
     /// </summary>
     public static NetPacketCut Cut(Span<byte> held, int receiveBufferLength, ReadOnlySpan<uint> blockKey, uint lightKey)
     {
-        if (held.Length < MinHeldBytes) return new(NetPacketStatus.NeedMore, 0, 0, 0, 0, 0);
-        ushort magic = BinaryPrimitives.ReadUInt16BigEndian(held);
-        int p = BinaryPrimitives.ReadUInt16BigEndian(held[2..]);
-        if (magic is not (MagicBlock or MagicLight)) return new(NetPacketStatus.BadMagic, p, magic, 0, 0, 0);
-        if (p < MinHeldBytes || p >= receiveBufferLength) return new(NetPacketStatus.BadLength, p, magic, 0, 0, 0);
-        if (held.Length < p) return new(NetPacketStatus.NeedMore, p, magic, 0, 0, 0);
-        if (magic == MagicLight && (p & 3) != 0) return new(NetPacketStatus.BadLightBody, p, magic, 0, 0, 0);
-
+        NetPacketStatus head = Head(held, receiveBufferLength, out ushort magic, out int p);
+        if (head != NetPacketStatus.Packet) return new(head, p, magic, 0, 0, 0);
         Span<byte> body = held[SecHeadLen..p];
         if (magic == MagicBlock) FastXXTEA.Decipher(body, blockKey);
         else Xor(body, lightKey);
+        return Check(held, magic, p);
+    }
 
+    /// <summary>What <see cref="Cut"/> finds at the start of bytes that <see cref="DecipherAll"/> deciphered: the same, without deciphering again.</summary>
+    public static NetPacketCut CutDeciphered(ReadOnlySpan<byte> held, int receiveBufferLength)
+    {
+        NetPacketStatus head = Head(held, receiveBufferLength, out ushort magic, out int p);
+        return head == NetPacketStatus.Packet ? Check(held, magic, p) : new(head, p, magic, 0, 0, 0);
+    }
+
+    // Packet when a whole packet with a head Cut takes is held; the magic and length are 0 until a head is held.
+    private static NetPacketStatus Head(ReadOnlySpan<byte> held, int receiveBufferLength, out ushort magic, out int p)
+    {
+        magic = 0;
+        p = 0;
+        if (held.Length < MinHeldBytes) return NetPacketStatus.NeedMore;
+        magic = BinaryPrimitives.ReadUInt16BigEndian(held);
+        p = BinaryPrimitives.ReadUInt16BigEndian(held[2..]);
+        if (magic is not (MagicBlock or MagicLight)) return NetPacketStatus.BadMagic;
+        if (p < MinHeldBytes || p >= receiveBufferLength) return NetPacketStatus.BadLength;
+        if (held.Length < p) return NetPacketStatus.NeedMore;
+        if (magic == MagicLight && (p & 3) != 0) return NetPacketStatus.BadLightBody;
+        return NetPacketStatus.Packet;
+    }
+
+    // The checksum of a deciphered packet.
+    private static NetPacketCut Check(ReadOnlySpan<byte> held, ushort magic, int p)
+    {
         uint expected = BinaryPrimitives.ReadUInt32BigEndian(held[4..]);
         ushort cmd = BinaryPrimitives.ReadUInt16BigEndian(held[12..]);
         bool fits = false;

@@ -259,6 +259,26 @@ public sealed class SendRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_line_a_handler_writes_stays_between_the_packages_of_its_read()
+    {
+        GameServer server = Start();
+        server.Handlers.Set(CSHeatBeatReq.CmdId, static (_, request) =>
+        {
+            if (request.Body.HeatBeatReq!.HeatEchoTime == 1f) throw new InvalidOperationException("odd beat");
+        });
+        using TcpClient tcp = Connect(server);
+        // One write: the three packages are dispatched from one read.
+        tcp.GetStream().Write(Enumerable.Range(0, 3).SelectMany(i => Heartbeat((ushort)i, 0, i)).ToArray());
+
+        PeerSession session = SessionOf(server);
+        Until(() => server.Log.Any(l => l.EndsWith("seq 2", StringComparison.Ordinal)), "the third package's line");
+        string head = "session " + session.Id + ": ";
+        Assert.Equal(
+            new[] { "recv HeatBeatReq (2009) seq 0", "recv HeatBeatReq (2009) seq 1", "handler of HeatBeatReq failed: odd beat", "recv HeatBeatReq (2009) seq 2" },
+            server.Log.Where(l => l.StartsWith(head, StringComparison.Ordinal)).Select(l => l[head.Length..]).Where(l => !l.StartsWith("connected", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_package_that_fails_to_decode_is_logged_with_its_command_sequence_number_and_code()
     {
         GameServer server = Start();

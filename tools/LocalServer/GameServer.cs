@@ -115,9 +115,9 @@ public sealed class GameServer : IDisposable
     }
 
     /// <summary>The line of a package received (formatted when the log is read, or at once for <see cref="GameServerOptions.LogPackages"/>).</summary>
-    internal void WriteReceived(int session, ushort cmd, ushort seq)
+    internal void WriteReceived(int session, ushort cmd, ushort seq, long stamp)
     {
-        m_log.Received(session, cmd, seq);
+        m_log.Received(session, cmd, seq, stamp);
         if (Options.LogPackages) Options.LogSink?.Invoke(PeerLog.ReceivedLine(session, cmd, seq));
     }
 

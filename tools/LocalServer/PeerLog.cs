@@ -10,7 +10,8 @@ namespace LocalServer;
 /// <summary>
 /// The peer's latest log lines. PERF: a package's line is kept as its raw fields and formatted only when the log is
 /// read, and adding shares nothing between threads: each thread writes its own ring of the latest lines, stamped with
-/// the monotonic clock, and a read merges the rings in stamp order and keeps the latest.
+/// the monotonic clock (a read's packages with the read's one stamp), and a read merges the rings in stamp order and keeps
+/// the latest.
 /// </summary>
 internal sealed class PeerLog
 {
@@ -40,6 +41,7 @@ internal sealed class PeerLog
     {
         public Slot[] Slots = new Slot[size];
         public long Added;
+        public long Stamp;
     }
 
     [ThreadStatic]
@@ -54,13 +56,13 @@ internal sealed class PeerLog
     public PeerLog(int capacity) => m_capacity = Math.Max(1, capacity);
 
     /// <summary>A line as it stands.</summary>
-    public void Add(string line) => Put(Kind.Line, line, 0, 0, 0, 0, 0);
+    public void Add(string line) => Put(Kind.Line, line, 0, 0, 0, 0, 0, Stopwatch.GetTimestamp());
 
-    /// <summary>A package received and decoded.</summary>
-    public void Received(int session, ushort cmd, ushort seq) => Put(Kind.Received, null, session, cmd, cmd, seq, 0);
+    /// <summary>A package received and decoded, stamped with the time its read came back (<see cref="Stopwatch.GetTimestamp"/>).</summary>
+    public void Received(int session, ushort cmd, ushort seq, long stamp) => Put(Kind.Received, null, session, cmd, cmd, seq, 0, stamp);
 
     /// <summary>A package whose decoding failed: the command the package object names, the packet's command, the code.</summary>
-    public void UnpackFailed(int session, ushort nameCmd, ushort packetCmd, ushort seq, int ret) => Put(Kind.UnpackFailed, null, session, nameCmd, packetCmd, seq, ret);
+    public void UnpackFailed(int session, ushort nameCmd, ushort packetCmd, ushort seq, int ret) => Put(Kind.UnpackFailed, null, session, nameCmd, packetCmd, seq, ret, Stopwatch.GetTimestamp());
 
     /// <summary>The line of a received package.</summary>
     public static string ReceivedLine(int session, ushort cmd, ushort seq) => Format(Kind.Received, session, cmd, cmd, seq, 0);
@@ -106,9 +108,13 @@ internal sealed class PeerLog
         return ring;
     }
 
-    private void Put(Kind kind, string? line, int session, ushort nameCmd, ushort cmd, ushort seq, int ret)
+    // A record is never stamped before the one written before it in its ring: a read's packages share the read's stamp
+    // and a line their handlers write between them stays between them.
+    private void Put(Kind kind, string? line, int session, ushort nameCmd, ushort cmd, ushort seq, int ret, long stamp)
     {
         Ring ring = Mine();
+        stamp = Math.Max(stamp, ring.Stamp);
+        ring.Stamp = stamp;
         long n = ring.Added + 1;
         Slot[] slots = ring.Slots;
         if (n > slots.Length && slots.Length < m_capacity)
@@ -123,7 +129,7 @@ internal sealed class PeerLog
         ref Slot slot = ref slots[(n - 1) % slots.Length];
         Volatile.Write(ref slot.Number, -n);
         Interlocked.MemoryBarrier();
-        slot.Stamp = Stopwatch.GetTimestamp();
+        slot.Stamp = stamp;
         slot.Kind = kind;
         slot.Line = line;
         slot.Session = session;

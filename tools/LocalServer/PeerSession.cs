@@ -1,6 +1,7 @@
 using System;
 using System.Buffers;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.IO;
 using System.Net;
 using System.Net.Sockets;
@@ -24,6 +25,9 @@ public sealed class PeerSession : IDisposable
     private readonly NetworkStream m_stream;
     private readonly uint[] m_blockKey;
     private const int FirstBuffer = 1024;
+
+    // A read that fills its buffer doubles the next one up to this, so one read takes every pending package.
+    private const int MaxReadBuffer = 64 * 1024;
 
     [ThreadStatic]
     private static PbWriteBuf? t_packBuffer;
@@ -51,6 +55,11 @@ public sealed class PeerSession : IDisposable
     private readonly long m_opened = Environment.TickCount64;
     private bool m_loggedIn;
     private long m_packageBegun;
+    private int m_readSize = FirstBuffer;
+
+    // When the packages being dispatched were read (the monotonic clock), and the server time of their replies once asked.
+    private long m_readStamp;
+    private long m_readServerTime = -1;
 
     internal PeerSession(GameServer server, TcpClient tcp, int id, IPAddress? address)
     {
@@ -101,9 +110,10 @@ public sealed class PeerSession : IDisposable
     }
 
     /// <summary>
-    /// The session's one reused reply package, its head set as <see cref="NewReply"/> sets it. Only for a handler on the
-    /// session's own thread that sets every field of the member and sends it at once: the member keeps its last values,
-    /// and the package is the same object at the next call.
+    /// The session's one reused reply package, its head set as <see cref="NewReply"/> sets it but with the server time of
+    /// the read the request came in (the clock is read once a read). Only for a handler on the session's own thread that
+    /// sets every field of the member and sends it at once: the member keeps its last values, and the package is the same
+    /// object at the next call.
     /// </summary>
     public CSPkg ReusedReply(CSPkg request, int cmd)
     {
@@ -111,8 +121,16 @@ public sealed class PeerSession : IDisposable
         pkg.Head.Cmd = (ushort)cmd;
         pkg.create();
         pkg.Head.Echo = request.Head.Echo;
-        pkg.Head.SvrTime = (uint)Server.Options.Clock().ToUnixTimeSeconds();
+        pkg.Head.SvrTime = ReadServerTime();
         return pkg;
+    }
+
+    // The server time of the read being dispatched, taken at its first ask; outside a dispatch the clock's own.
+    private uint ReadServerTime()
+    {
+        if (!ReferenceEquals(t_dispatching, this)) return (uint)Server.Options.Clock().ToUnixTimeSeconds();
+        if (m_readServerTime < 0) m_readServerTime = (uint)Server.Options.Clock().ToUnixTimeSeconds();
+        return (uint)m_readServerTime;
     }
 
     /// <summary>Packs a package into bytes (its head's length and version filled in).</summary>
@@ -196,7 +214,8 @@ public sealed class PeerSession : IDisposable
         }
     }
 
-    // Frames one package behind those not yet written (the caller holds m_sendLock); a packet's padding is zeros.
+    // Frames one package behind those not yet written (the caller holds m_sendLock); a packet's padding is zeros. PERF: the
+    // packets stay plain until written, so the write enciphers them all at once.
     private void Frame(ReadOnlySpan<byte> package, NetPacketCipher cipher)
     {
         int length = NetPacket.PacketLength(cipher, package.Length);
@@ -204,7 +223,7 @@ public sealed class PeerSession : IDisposable
         Room(length);
         Span<byte> dest = m_out.AsSpan(m_outCount, length);
         dest[(NetPacket.SecPkgPartLen + package.Length)..].Clear();
-        int built = NetPacket.Build(cipher, package, dest, m_sendSeq, m_blockKey, Server.Options.LightKey);
+        int built = NetPacket.BuildPlain(cipher, package, dest, m_sendSeq);
         if (built < 0) throw new InvalidOperationException("package of " + package.Length + " bytes cannot be framed");
         m_sendSeq++;
         m_outCount += built;
@@ -254,7 +273,11 @@ public sealed class PeerSession : IDisposable
         m_outCount = 0;
         try
         {
-            if (count > 0 && (always || IsOpen)) m_stream.Write(held, 0, count);
+            if (count > 0 && (always || IsOpen))
+            {
+                NetPacket.EncipherAll(held.AsSpan(0, count), m_blockKey, Server.Options.LightKey);
+                m_stream.Write(held, 0, count);
+            }
         }
         finally
         {
@@ -314,26 +337,32 @@ public sealed class PeerSession : IDisposable
                 {
                     // Waits for bytes without a buffer.
                     await m_stream.ReadAsync(Memory<byte>.Empty, stop).ConfigureAwait(false);
-                    held = ArrayPool<byte>.Shared.Rent(FirstBuffer);
+                    held = ArrayPool<byte>.Shared.Rent(m_readSize);
                 }
 
                 int n = await m_stream.ReadAsync(held.AsMemory(count), stop).ConfigureAwait(false);
                 if (n == 0) break;
                 count += n;
+                m_readStamp = Stopwatch.GetTimestamp();
+                m_readServerTime = -1;
+                if (count == held.Length && m_readSize < MaxReadBuffer) m_readSize = Math.Min(MaxReadBuffer, held.Length * 2);
                 Interlocked.Exchange(ref m_lastByte, Environment.TickCount64);
                 if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, Environment.TickCount64);
                 int used = 0;
                 bool dispatched = false;
+                // PERF: every whole packet of the read is deciphered at once before the first is dispatched.
+                int deciphered = NetPacket.DecipherAll(held.AsSpan(0, count), limit, m_blockKey, Server.Options.LightKey);
                 t_dispatching = this;
                 try
                 {
                     while (true)
                     {
-                        NetPacketCut cut = NetPacket.Cut(held.AsSpan(used, count - used), limit, m_blockKey, Server.Options.LightKey);
+                        Span<byte> rest = held.AsSpan(used, count - used);
+                        NetPacketCut cut = used < deciphered ? NetPacket.CutDeciphered(rest, limit) : NetPacket.Cut(rest, limit, m_blockKey, Server.Options.LightKey);
                         if (cut.Status == NetPacketStatus.NeedMore)
                         {
                             dispatched = used > 0;
-                            held = Room(held, used, ref count, cut.Length);
+                            held = Room(held, used, ref count, Math.Max(cut.Length, m_readSize));
                             used = 0;
                             break;
                         }
@@ -381,12 +410,12 @@ public sealed class PeerSession : IDisposable
         Close();
     }
 
-    // Moves the bytes not yet dispatched to the front and makes room for the package begun (its length when known).
-    private static byte[] Room(byte[] held, int used, ref int count, int packageLength)
+    // Moves the bytes not yet dispatched to the front and makes room for the package begun and the next read.
+    private static byte[] Room(byte[] held, int used, ref int count, int room)
     {
         count -= used;
         if (used > 0) Buffer.BlockCopy(held, used, held, 0, count);
-        int need = Math.Max(packageLength, count + 1);
+        int need = Math.Max(room, count + 1);
         if (need <= held.Length && count < held.Length) return held;
         byte[] bigger = ArrayPool<byte>.Shared.Rent(Math.Max(need, held.Length * 2));
         Buffer.BlockCopy(held, 0, bigger, 0, count);
@@ -409,7 +438,7 @@ public sealed class PeerSession : IDisposable
             return;
         }
 
-        Server.WriteReceived(Id, cmd, seq);
+        Server.WriteReceived(Id, cmd, seq, m_readStamp);
         Server.OnReceived(this, m_request);
         PeerHandler? handler = Server.Handlers.Get(cmd);
         if (handler is null) return;

@@ -25,31 +25,86 @@ public sealed class XxteaTests
         Assert.Equal(plain, Wire.ToHex(data));
     }
 
+    // The published corrected block TEA on words, as written out in its description.
+    private static void Reference(uint[] v, uint[] k, bool encipher)
+    {
+        const uint delta = 0x9E3779B9u;
+        int n = v.Length, q = 6 + 52 / n;
+        uint z = v[n - 1], y = v[0], sum = encipher ? 0 : (uint)q * delta;
+        int p;
+        if (encipher)
+        {
+            while (q-- > 0)
+            {
+                sum += delta;
+                uint e = (sum >> 2) & 3;
+                for (p = 0; p < n - 1; p++)
+                {
+                    y = v[p + 1];
+                    z = v[p] += (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(p & 3) ^ e] ^ z));
+                }
+
+                y = v[0];
+                z = v[n - 1] += (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(p & 3) ^ e] ^ z));
+            }
+
+            return;
+        }
+
+        while (sum != 0)
+        {
+            uint e = (sum >> 2) & 3;
+            for (p = n - 1; p > 0; p--)
+            {
+                z = v[p - 1];
+                y = v[p] -= (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(p & 3) ^ e] ^ z));
+            }
+
+            z = v[n - 1];
+            y = v[0] -= (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(p & 3) ^ e] ^ z));
+            sum -= delta;
+        }
+    }
+
     [Fact]
     public void Two_zero_words_under_a_zero_key_match_the_reference_check()
     {
         // The published check works on a 2-word message, which the whole-block form never builds; run the same rounds on words.
         uint[] v = { 0, 0 };
-        uint[] k = { 0, 0, 0, 0 };
-        const uint delta = 0x9E3779B9u;
-        int n = v.Length, q = 6 + 52 / n;
-        uint z = v[n - 1], y, sum = 0;
-        while (q-- > 0)
-        {
-            sum += delta;
-            uint e = (sum >> 2) & 3;
-            int p;
-            for (p = 0; p < n - 1; p++)
-            {
-                y = v[p + 1];
-                z = v[p] += (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(p & 3) ^ e] ^ z));
-            }
+        Reference(v, new uint[4], encipher: true);
+        Assert.Equal(new uint[] { 0x053704AB, 0x575D8C80 }, v);
+        Reference(v, new uint[4], encipher: false);
+        Assert.Equal(new uint[2], v);
+    }
 
-            y = v[0];
-            z = v[n - 1] += (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(p & 3) ^ e] ^ z));
+    [Theory]
+    [InlineData(8)]
+    [InlineData(12)]
+    [InlineData(16)]
+    [InlineData(32)]
+    [InlineData(36)]
+    [InlineData(48)]
+    [InlineData(1024)]
+    [InlineData(1030)]
+    [InlineData(4096)]
+    public void Each_block_size_enciphers_as_the_word_by_word_reference_and_back(int length)
+    {
+        uint[] key = Key("0123456789abcdef");
+        byte[] data = Enumerable.Range(0, length).Select(i => (byte)(i * 37 + 11)).ToArray();
+        byte[] plain = data.ToArray();
+        int whole = length / 16 * 16;
+        byte[] expected = plain.ToArray();
+        if (whole > 0)
+        {
+            uint[] words = FastXXTEA.ToUInt32Array(plain[..whole], false);
+            Reference(words, key, encipher: true);
+            for (int i = 0; i < words.Length; i++) FastXXTEA.Uint2Byte(words[i], expected, i * 4);
         }
 
-        Assert.Equal(new uint[] { 0x053704AB, 0x575D8C80 }, v);
+        FastXXTEA.Encipher(data, key);
+        Assert.Equal(Wire.ToHex(expected), Wire.ToHex(data));
+        FastXXTEA.Decipher(data, key);
+        Assert.Equal(Wire.ToHex(plain), Wire.ToHex(data));
     }
 
     [Theory]
