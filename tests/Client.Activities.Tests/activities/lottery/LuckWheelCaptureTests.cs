@@ -115,8 +115,10 @@ public sealed class LuckWheelCaptureTests
         Assert.True(window.IsFree);
         LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/Draws/m_btnOne");
         rig.Until(() => window.IsTurning, "the free draw's spin");
-        // Past the reveal, still turning, well away from rest.
-        rig.Until(() => window.ResultShown && window.IsTurning && Math.Abs(window.Spin!.Angle) is > 30f and < 330f, "the drawn reward shown mid-spin");
+        // Past the reveal, still turning, well away from rest. The draw's reply is in, so whole frames of game time: the
+        // peer's pace (short frames kept near the wall's) would take the reveal's second past the wait's limit on a
+        // loaded machine.
+        rig.Host.StepUntil(() => window.ResultShown && window.IsTurning && Math.Abs(window.Spin!.Angle) is > 30f and < 330f, 180, "the drawn reward shown mid-spin");
         rig.Host.Step();
         Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "lucky-wheel-japan-spin.png");
         Assert.True(window.IsTurning);
