@@ -212,6 +212,23 @@ public sealed class PresentationContentTests : IDisposable
     }
 
     [Fact]
+    public void A_one_model_look_wears_no_cloth_while_a_player_body_wears_the_default_robe()
+    {
+        // Treasures and transformations in their windows show as monsters: the body type 0 row is found, without a model.
+        var monster = new ActorDisplayInfo(null);
+        monster.SetMonsterDisplay(Looks.GetFaBaoBaseConfig(1)!.ModelID);
+        Assert.Null(monster.ClothModelCfg);
+        var form = new ActorDisplayInfo(null);
+        form.SetBianShenDisplay(Looks.GetBianShenBaseConfig(1)!.ModelID);
+        Assert.Null(form.ClothModelCfg);
+
+        var hero = new ActorDisplayInfo(null);
+        hero.SetPlayerDisplay((int)RoleBodyType.ROLE_BODY_MALE, 0, Sword, 0, 0, 0, 0, 0, 0);
+        Assert.NotNull(hero.ClothModelCfg);
+        Assert.DoesNotContain(m_log.Problems, l => l.Contains("PlayerModelPair", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_mounts_weapons_wing_treasures_pet_and_transformation_resolve_to_model_files_of_their_own_and_their_effects_exist()
     {
         var mountFiles = new HashSet<string>();
