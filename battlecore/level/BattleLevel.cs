@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using BattleCore.Level;
 using BattleCore.Physics2D;
 using VurGame;
@@ -27,13 +28,32 @@ public sealed class BattleLevel : BattleSystem
         }
 
         m_colliderData = data;
+        List<KeptCollider>? kept = null;
+        if (Context.reuse?.TakeColliders(data, out kept) == true)
+        {
+            // PERF: an owner's later battle on the map adds the colliders its first one made, as they were made.
+            for (int i = 0; i < kept!.Count; i++)
+            {
+                PhyWorldObject again = Context.world.AddAgain(kept[i]);
+                if (again.name == GateCloseName) m_goGateCollider = again;
+            }
+            return true;
+        }
+
         uint source = 1;
         foreach (LevelCollider collider in data.m_collider)
         {
             PhyWorldObject go;
             try
             {
-                go = Context.world.AddMergeShape(BattleLevelUtil.ConvertToPhyShape(source, collider));
+                MergeShape shape = BattleLevelUtil.ConvertToPhyShape(source, collider);
+                if (kept is null) go = Context.world.AddMergeShape(shape);
+                else
+                {
+                    KeptCollider made = Context.world.AddKeptMergeShape(shape);
+                    kept.Add(made);
+                    go = made.go;
+                }
             }
             catch (ArgumentException e)
             {

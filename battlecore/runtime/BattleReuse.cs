@@ -14,6 +14,7 @@ public sealed class BattleReuse
     private BattleContext? m_context;
     private readonly List<ActorEntity> m_monsters = new();
     private readonly List<ActorEntity> m_players = new();
+    private readonly Dictionary<LevelColliderData, List<Physics2D.KeptCollider>> m_colliders = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The level grid the last battle gave back, or a new one.</summary>
     internal LevelLogicInfo TakeLogicInfo()
@@ -41,7 +42,20 @@ public sealed class BattleReuse
 
         m_monsters.Clear();
         m_players.Clear();
+        m_colliders.Clear();
         return new BattleContext(fps, randSeed, monsterWeakenHpRatioRaw, driver, this);
+    }
+
+    /// <summary>
+    /// The colliders an earlier battle made from this map's collider set, in the order made (true); otherwise false
+    /// and an empty list that the battle fills as it makes them.
+    /// </summary>
+    internal bool TakeColliders(LevelColliderData data, out List<Physics2D.KeptCollider> colliders)
+    {
+        if (m_colliders.TryGetValue(data, out colliders!)) return true;
+        colliders = new List<Physics2D.KeptCollider>(data.m_collider.Count);
+        m_colliders[data] = colliders;
+        return false;
     }
 
     /// <summary>The context of a destroyed battle, with its pools, for the owner's next battle.</summary>

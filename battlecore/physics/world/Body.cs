@@ -18,6 +18,21 @@ public sealed class Body
     internal Body(World world, FixedVector2 position, FixedVector2 forward, object? userData, int bodyId)
     {
         _world = world;
+        Place(position, forward, userData, bodyId);
+    }
+
+    /// <summary>A body taken out of its world made what the constructor makes, its fixture list emptied and kept.</summary>
+    internal void Renew(FixedVector2 position, FixedVector2 forward, object? userData, int bodyId, List<Fixture> fixtures)
+    {
+        _bodyType = BodyType.Static;
+        _enabled = true;
+        fixtures.Clear();
+        FixtureList = fixtures;
+        Place(position, forward, userData, bodyId);
+    }
+
+    private void Place(FixedVector2 position, FixedVector2 forward, object? userData, int bodyId)
+    {
         _xf = new PhyTransform(position, forward);
         _sweepCenter = position;
         FixedNum angle = FixedMath.Atan2(forward.y, forward.x);
@@ -25,10 +40,10 @@ public sealed class Body
         _sweepXf = new PhyTransform(position, FixedMath.Cos(_sweepAngle), FixedMath.Sin(_sweepAngle));
         UserData = userData;
         BodyId = bodyId;
-        world.AddBody(this);
+        _world.AddBody(this);
     }
 
-    public int BodyId { get; }
+    public int BodyId { get; private set; }
 
     /// <summary>The owning collider object.</summary>
     public object? UserData { get; set; }
@@ -41,9 +56,15 @@ public sealed class Body
     public Fixture CreateFixture(PhyShape shape, object? userData = null)
     {
         var fixture = new Fixture(this, shape, userData, _world.NextFixtureId());
+        AddFixture(fixture);
+        return fixture;
+    }
+
+    /// <summary>Enters a fixture of this body: its proxies into the broad phase when enabled, then the list.</summary>
+    internal void AddFixture(Fixture fixture)
+    {
         if (_enabled) fixture.CreateProxies(_world.BroadPhase, _xf);
         FixtureList!.Add(fixture);
-        return fixture;
     }
 
     public BodyType BodyType

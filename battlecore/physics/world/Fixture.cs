@@ -32,7 +32,28 @@ public sealed class Fixture
 
     public object? UserData { get; private set; }
 
-    public int FixtureId { get; }
+    public int FixtureId { get; private set; }
+
+    /// <summary>
+    /// A destroyed fixture made what the constructor makes from a shape, with the copy and proxy records it had
+    /// (a shape is never changed once made).
+    /// </summary>
+    internal void Renew(PhyShape copy, FixtureProxy[] proxies, int fixtureId)
+    {
+        FixtureId = fixtureId;
+        UserData = null;
+        _collisionCategories = 1;
+        CollisionTag = 0;
+        Shape = copy;
+        _isSensor = false;
+        for (int i = 0; i < proxies.Length; i++)
+        {
+            proxies[i].AABB = default;
+            proxies[i].ProxyId = DynamicTree<FixtureProxy>.NullNode;
+        }
+        Proxies = proxies;
+        ProxyCount = 0;
+    }
 
     internal void Initialize(PhyShape shape, bool isSensor)
     {

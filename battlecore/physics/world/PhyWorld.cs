@@ -28,6 +28,27 @@ public sealed class PhyWorld
             mergeShape.m_layer, mergeShape.m_tag);
     }
 
+    /// <summary>
+    /// Adds a merged outline as <see cref="AddMergeShape(MergeShape)"/> does; its objects are kept for
+    /// <see cref="AddAgain"/> in a later world of the same owner.
+    /// </summary>
+    internal KeptCollider AddKeptMergeShape(MergeShape mergeShape)
+        => new(AddMergeShape(mergeShape), mergeShape.m_center, mergeShape.m_forward, mergeShape.m_layer, mergeShape.m_tag);
+
+    /// <summary>A kept collider added again, each step as <see cref="AddShape"/> takes it: the same ids, boxes and filter.</summary>
+    internal PhyWorldObject AddAgain(KeptCollider kept)
+    {
+        PhyWorldObject go = kept.Renew(m_world);
+        Body body = kept.body;
+        body.IsSensor = false;
+        body.CollisionCategories = 1 << (kept.layer & 31);
+        body.CollisionTag = kept.tag;
+        go.body = body;
+        go.layer = kept.layer;
+        m_world.ProcessAddedBodies();
+        return go;
+    }
+
     /// <summary>Adds a rectangle of full size <paramref name="size"/> turned to <paramref name="forward"/>.</summary>
     public PhyWorldObject AddBoxCollider(string name, FixedVector2 centerPos, FixedVector2 forward, FixedVector2 size,
         int layer, BodyType bodyType, int tag)

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using BattleCore;
+using BattleCore.Level;
 using Client.Tests.Support;
 using net;
 using ProtoBase;
@@ -38,12 +39,13 @@ public sealed class StageBattleCheckerTests
         return data;
     }
 
-    /// <summary>A whole check with every frame hashed: its result and the hashes.</summary>
-    private static (CSBattleCheckResult Result, List<ulong> Hashes) Traced(StageBattleChecker checker, CSLevelFinStageClientData data, Action<CoreBattle>? started = null)
+    /// <summary>A whole check with every frame hashed: its result, the hashes and the collision world at the start.</summary>
+    private static (CSBattleCheckResult Result, List<ulong> Hashes, string World) Traced(StageBattleChecker checker, CSLevelFinStageClientData data, Action<CoreBattle>? started = null)
     {
         checker.TracesFrames = true;
         CSBattleCheckResult code = checker.Start(data, null, out StageBattleReplay? replay);
         Assert.True(replay is not null, "the check did not start: " + code);
+        string world = World(replay.Battle);
         started?.Invoke(replay.Battle);
         using (replay)
         {
@@ -51,9 +53,15 @@ public sealed class StageBattleCheckerTests
             {
             }
 
-            return (replay.Result(), replay.Battle.StateTrace.Hashes.ToList());
+            return (replay.Result(), replay.Battle.StateTrace.Hashes.ToList(), world);
         }
     }
+
+    /// <summary>Every body of the battle's collision world: its ids, place, filter, shape and tree proxies.</summary>
+    private static string World(CoreBattle battle) => string.Join("\n", battle.Context.world.m_world.BodyList.Select(b =>
+        $"{b.BodyId} {((BattleCore.Physics2D.PhyWorldObject)b.UserData!).name} {b.Position.x.RawValue},{b.Position.y.RawValue} {b.Forward.x.RawValue},{b.Forward.y.RawValue}: "
+        + string.Join("; ", b.FixtureList!.Select(f => $"{f.FixtureId} {f.CollisionCategories} {f.CollisionTag} {f.IsSensor} {f.Shape!.ShapeType} "
+            + string.Join(" ", f.Proxies.Take(f.ProxyCount).Select(p => $"{p.ProxyId}[{p.AABB.LowerBound.x.RawValue},{p.AABB.LowerBound.y.RawValue},{p.AABB.UpperBound.x.RawValue},{p.AABB.UpperBound.y.RawValue}]"))))));
 
     internal static void AfterOthers()
     {
@@ -61,8 +69,9 @@ public sealed class StageBattleCheckerTests
         using var rig = new ChapterRoadRig(peer.Path);
         CSLevelFinStageClientData stored = StoredStageCheckTests.StageOneRecord(rig, "checker");
 
-        (CSBattleCheckResult result, List<ulong> hashes) fresh = Traced(new StageBattleChecker(), Copy(stored));
+        (CSBattleCheckResult result, List<ulong> hashes, string world) fresh = Traced(new StageBattleChecker(), Copy(stored));
         Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, fresh.result);
+        Assert.Contains(LevelCollider.GateCloseName, fresh.world);
         Assert.True(fresh.hashes.Count > 100, "frames hashed: " + fresh.hashes.Count);
 
         // What ran on the checker before the record: each leaves its own battle's parts behind.
@@ -77,6 +86,15 @@ public sealed class StageBattleCheckerTests
                 using (half!)
                 {
                     for (int i = 0; i < 200; i++) Assert.True(half!.Step());
+                }
+            }),
+            ("a check whose gate opened", c =>
+            {
+                Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, c.Start(Copy(stored), null, out StageBattleReplay? opened));
+                using (opened!)
+                {
+                    opened!.Battle.Logic!.OpenGate();
+                    for (int i = 0; i < 100; i++) Assert.True(opened.Step());
                 }
             }),
             ("a start on a map that does not exist", c => Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, c.Run(OnMap(stored, 9999)))),
@@ -98,8 +116,9 @@ public sealed class StageBattleCheckerTests
         {
             var checker = new StageBattleChecker();
             run(checker);
-            (CSBattleCheckResult result, List<ulong> hashes) after = Traced(checker, Copy(stored));
+            (CSBattleCheckResult result, List<ulong> hashes, string world) after = Traced(checker, Copy(stored));
             Assert.True(fresh.result == after.result, what + ": " + after.result);
+            Assert.True(fresh.world == after.world, what + ": the collision world at the start\n" + after.world + "\nnot\n" + fresh.world);
             Assert.True(fresh.hashes.Count == after.hashes.Count, what + ": " + after.hashes.Count + " frames hashed, not " + fresh.hashes.Count);
             int differs = fresh.hashes.Zip(after.hashes).TakeWhile(p => p.First == p.Second).Count();
             Assert.True(differs == fresh.hashes.Count, what + ": frame " + (differs + 1) + " differs");
@@ -109,7 +128,7 @@ public sealed class StageBattleCheckerTests
         // pooled objects of the battles before: each record runs as on a new checker.
         CSLevelFinStageClientData longer = Rewritten(Seeded(stored, 77), s => s.TotalRunFrameCount += 600);
         CSLevelFinStageClientData boss = OnMap(stored, 102);
-        var freshOf = new Dictionary<CSLevelFinStageClientData, (CSBattleCheckResult Result, List<ulong> Hashes)>
+        var freshOf = new Dictionary<CSLevelFinStageClientData, (CSBattleCheckResult Result, List<ulong> Hashes, string World)>
         {
             [stored] = fresh,
             [longer] = Traced(new StageBattleChecker(), Copy(longer)),
@@ -134,7 +153,7 @@ public sealed class StageBattleCheckerTests
                 if (a is PlayerEntity) heroesAgain++;
             }
 
-            (CSBattleCheckResult result, List<ulong> hashes) = Traced(turns, Copy(data), battle =>
+            (CSBattleCheckResult result, List<ulong> hashes, string world) = Traced(turns, Copy(data), battle =>
             {
                 firstContext ??= battle.Context;
                 Assert.Same(firstContext, battle.Context);
@@ -142,6 +161,7 @@ public sealed class StageBattleCheckerTests
                 battle.Context.actorMgr.OnActorCreate += Made;
             });
             Assert.True(freshOf[data].Result == result, what + ": " + result);
+            Assert.True(freshOf[data].World == world, what + ": the collision world at the start\n" + world + "\nnot\n" + freshOf[data].World);
             Assert.True(freshOf[data].Hashes.Count == hashes.Count, what + ": " + hashes.Count + " frames hashed, not " + freshOf[data].Hashes.Count);
             int same = freshOf[data].Hashes.Zip(hashes).TakeWhile(p => p.First == p.Second).Count();
             Assert.True(same == hashes.Count, what + ": frame " + (same + 1) + " differs");
@@ -156,7 +176,7 @@ public sealed class StageBattleCheckerTests
             CSLevelFinStageClientData? reused = earlier;
             LocalServer.PeerCopy.Copy(stored, ref reused);
             Assert.Same(earlier, reused);
-            (CSBattleCheckResult result, List<ulong> hashes) again = Traced(new StageBattleChecker(), reused!);
+            (CSBattleCheckResult result, List<ulong> hashes, string world) again = Traced(new StageBattleChecker(), reused!);
             Assert.Equal(fresh.result, again.result);
             Assert.Equal(fresh.hashes, again.hashes);
         }
