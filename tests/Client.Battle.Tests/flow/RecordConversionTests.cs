@@ -178,6 +178,27 @@ public sealed class RecordConversionTests
     }
 
     [Fact]
+    public void A_loot_list_written_again_lists_what_a_new_list_lists()
+    {
+        var many = new BattlePlayRuntimeData { m_gold = 0, m_bootAwardCfgs = new List<BootyConfig>() };
+        for (int i = 0; i < 5; i++) many.m_bootAwardCfgs.Add(new BootyConfig { ItemID = 8000 + i, ItemCnt = 7, ItemType = 2, ItemParam = new[] { 1, 2, 3 } });
+        var few = new BattlePlayRuntimeData { m_gold = 300, m_bootAwardCfgs = new List<BootyConfig> { new() { ItemID = 9001, ItemCnt = 2, ItemType = 1, ItemParam = new[] { 5 } } } };
+        var used = new CSBootyAwardList();
+        BattleCoreSys.SetStageBootyList(many, used);
+        BattleCoreSys.SetStageBootyList(few, used);
+        var fresh = new CSBootyAwardList();
+        BattleCoreSys.SetStageBootyList(few, fresh);
+        Assert.Equal(fresh.AwardItemCnt, used.AwardItemCnt);
+        for (int i = 0; i < fresh.AwardItemCnt; i++)
+        {
+            CSBootyAwardItem a = fresh.AwardItem[i]!, b = used.AwardItem[i]!;
+            Assert.Equal((a.AwardItemType, a.AwardItemID, a.AwardItemCnt), (b.AwardItemType, b.AwardItemID, b.AwardItemCnt));
+            Assert.Equal(a.AwardItemParam, b.AwardItemParam);
+        }
+        Assert.Equal(new[] { 5, 0, 0 }, used.AwardItem[1]!.AwardItemParam);
+    }
+
+    [Fact]
     public void KEPT_PvP_players_are_listed_by_kills_then_fewer_deaths_then_the_earlier_last_kill_then_role()
     {
         var snap = new BattleRuntimeCheckSnap { m_playerCount = 4 };

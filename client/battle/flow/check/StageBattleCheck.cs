@@ -32,6 +32,9 @@ public sealed class StageBattleChecker
     private CheckDriver? m_driver;
     private StageBattleReplay? m_live;
 
+    /// <summary>The room the checks' results list a player's loot in.</summary>
+    internal CSBootyAwardList Booty { get; } = new();
+
     /// <summary>Whether the battles hash every frame's state (off: a check compares the end state only).</summary>
     public bool TracesFrames { get; set; }
 
@@ -142,7 +145,7 @@ public sealed class StageBattleReplay : IDisposable
     }
 
     /// <summary>The end state against the reported one.</summary>
-    public CSBattleCheckResult Result() => BattleNativeStepDebugger.CheckResult(m_battle, m_set, m_reported);
+    public CSBattleCheckResult Result() => BattleNativeStepDebugger.CheckResult(m_battle, m_set, m_reported, m_owner.Booty);
 
     public void Dispose()
     {

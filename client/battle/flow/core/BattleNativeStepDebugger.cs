@@ -15,7 +15,8 @@ public sealed class BattleNativeStepDebugger
     private readonly byte[] m_stepInputBuff = new byte[1024];
 
     /// <summary>Compares the battle's outcome with the record's, in order, and answers the first difference.</summary>
-    public static CSBattleCheckResult CheckResult(CoreBattle battle, InputCmdDataSet inputDataSet, CSBattlePlayerRunCheckData checkData)
+    /// <param name="booty">Room for a player's loot list, written over for each player; a new one when none.</param>
+    public static CSBattleCheckResult CheckResult(CoreBattle battle, InputCmdDataSet inputDataSet, CSBattlePlayerRunCheckData checkData, CSBootyAwardList? booty = null)
     {
         BattleRuntimeCheckSnap snap = battle.GetCurrSnap();
         uint frame = battle.BattleStep?.CurrFrameId ?? battle.m_currFrameId;
@@ -54,7 +55,7 @@ public sealed class BattleNativeStepDebugger
             if (p.Shield != r.Shield)
                 return Fail("check simulate shield failed:{0},{1} role:{2}", p.Shield, r.Shield, role, CSBattleCheckResult.CS_BATTLE_CHECK_PLAYER_SHILED);
 
-            var booty = new CSBootyAwardList();
+            booty ??= new CSBootyAwardList();
             BattleCoreSys.SetStageBootyList(p, booty);
             if (booty.AwardItemCnt != r.BootyAwardList.AwardItemCnt)
                 return Fail("check award num failed:{0},{1} role:{2}", booty.AwardItemCnt, r.BootyAwardList.AwardItemCnt, role, CSBattleCheckResult.CS_BATTLE_CHECK_PLAYER_AWARD_COUNT);

@@ -95,26 +95,34 @@ public sealed partial class BattleCoreSys
         }
     }
 
-    /// <summary>Gold first as one gold item, then the loot entries while fewer than 32 items are listed.</summary>
+    /// <summary>
+    /// Gold first as one gold item, then the loot entries while fewer than 32 items are listed; each listed entry
+    /// is written over in full.
+    /// </summary>
     public static void SetStageBootyList(BattlePlayRuntimeData p, CSBootyAwardList list)
     {
         list.AwardItemCnt = 0;
         if (p.m_gold > 0)
         {
-            list.AwardItem[list.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = p.m_gold };
+            SetItem(list, (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, p.m_gold, null);
         }
 
         for (int i = 0; i < p.GetBootyCnt() && list.AwardItemCnt < MaxAwardItems; i++)
         {
             if (!p.GetBootyInfo(i, out int id, out int cnt, out int type, out int[]? param)) continue;
-            var item = new CSBootyAwardItem { AwardItemID = id, AwardItemCnt = cnt, AwardItemType = type };
-            if (param is not null)
-            {
-                for (int k = 0; k < 3 && k < param.Length; k++) item.AwardItemParam[k] = param[k];
-            }
-
-            list.AwardItem[list.AwardItemCnt++] = item;
+            SetItem(list, type, id, cnt, param);
         }
+    }
+
+    // PERF: the list's own entry is filled (a check compares a list per player).
+    private static void SetItem(CSBootyAwardList list, int type, int id, int cnt, int[]? param)
+    {
+        CSBootyAwardItem item = list.AwardItem[list.AwardItemCnt++] ??= new CSBootyAwardItem();
+        item.AwardItemType = type;
+        item.AwardItemID = id;
+        item.AwardItemCnt = cnt;
+        int[] into = item.AwardItemParam;
+        for (int k = 0; k < into.Length; k++) into[k] = param is not null && k < 3 && k < param.Length ? param[k] : 0;
     }
 
     private static void SetBianShenCheckList(BattlePlayRuntimeData p, CSBattlePlayerRunData run)
