@@ -14,6 +14,7 @@ public sealed class BattleReuse
     private BattleContext? m_context;
     private readonly List<ActorEntity> m_monsters = new();
     private readonly List<ActorEntity> m_players = new();
+    private readonly List<LevelItemEntity> m_items = new();
     private readonly Dictionary<LevelColliderData, List<Physics2D.KeptCollider>> m_colliders = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The level grid the last battle gave back, or a new one.</summary>
@@ -42,6 +43,7 @@ public sealed class BattleReuse
 
         m_monsters.Clear();
         m_players.Clear();
+        m_items.Clear();
         m_colliders.Clear();
         return new BattleContext(fps, randSeed, monsterWeakenHpRatioRaw, driver, this);
     }
@@ -72,6 +74,23 @@ public sealed class BattleReuse
         m_monsters.Clear();
         players.AddRange(m_players);
         m_players.Clear();
+    }
+
+    /// <summary>A map item of the ending battle, released, kept for the next.</summary>
+    internal void Keep(LevelItemEntity item) => m_items.Add(item);
+
+    /// <summary>The oldest kept map item of exactly this kind, set back to new; none when there is none.</summary>
+    internal T? TakeItem<T>() where T : LevelItemEntity
+    {
+        for (int i = 0; i < m_items.Count; i++)
+        {
+            if (m_items[i].GetType() != typeof(T)) continue;
+            var item = (T)m_items[i];
+            m_items.RemoveAt(i);
+            item.ResetForReuse();
+            return item;
+        }
+        return null;
     }
 
     /// <summary>A destroyed monster of the ending battle, kept for the next.</summary>

@@ -32,6 +32,20 @@ public class LevelItemEntity : Entity
         OnInit();
     }
 
+    /// <summary>A destroyed item of its owner's earlier battle on the same context made what its constructor leaves.</summary>
+    internal void ResetForReuse()
+    {
+        ResetEntity();
+        m_itemCfg = null;
+        m_data = null;
+        OnResetForReuse();
+    }
+
+    /// <summary>The kind's own fields back to their new values.</summary>
+    protected virtual void OnResetForReuse()
+    {
+    }
+
     /// <summary>Releases the visual and runs <see cref="OnDestroy"/>.</summary>
     public void Destroy()
     {

@@ -27,9 +27,9 @@ public sealed class LevelItemMgr
             if (cfg == null) continue;
             LevelItemEntity item = cfg.Type switch
             {
-                TypeWheel => new WheelTrapEntity(context),
-                TypeSpikeTrap => new JianciTrapEntity(context),
-                _ => new LevelItemEntity(context),
+                TypeWheel => context.reuse?.TakeItem<WheelTrapEntity>() ?? new WheelTrapEntity(context),
+                TypeSpikeTrap => context.reuse?.TakeItem<JianciTrapEntity>() ?? new JianciTrapEntity(context),
+                _ => context.reuse?.TakeItem<LevelItemEntity>() ?? new LevelItemEntity(context),
             };
             LevelLogicInfo? info = m_logic.GetLogicInfo();
             if (info != null) item.transform.position = info.ConvGridPosToMapPos(data.m_Position, true);
@@ -53,9 +53,15 @@ public sealed class LevelItemMgr
         }
     }
 
+    /// <summary>Releases every item; with an owner the items are kept for its next battle.</summary>
     public void DestroyAll()
     {
-        for (int i = 0; i < m_itemList.Count; i++) m_itemList[i].Destroy();
+        BattleReuse? reuse = m_logic.Context.reuse;
+        for (int i = 0; i < m_itemList.Count; i++)
+        {
+            m_itemList[i].Destroy();
+            reuse?.Keep(m_itemList[i]);
+        }
         m_itemList.Clear();
     }
 }

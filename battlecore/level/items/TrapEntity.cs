@@ -13,12 +13,19 @@ public abstract class TrapEntity : LevelItemEntity
     protected readonly List<ActorEntity> m_listHit = new();
     private readonly ActorBoxOverlapInput m_box = new();
     protected FTimer? m_updateTimer;
+    private System.Action? m_update;
 
     protected TrapEntity(BattleContext context) : base(context)
     {
     }
 
-    public override void OnInit() => m_updateTimer = Context.timerMgr.CreateLoopFrameTimer("trap update timer", UpdateTrap);
+    public override void OnInit() => m_updateTimer = Context.timerMgr.CreateLoopFrameTimer("trap update timer", m_update ??= UpdateTrap);
+
+    protected override void OnResetForReuse()
+    {
+        m_listHit.Clear();
+        m_updateTimer = null;
+    }
 
     public override void OnDestroy()
     {
@@ -76,6 +83,14 @@ public sealed class WheelTrapEntity : TrapEntity
     {
     }
 
+    protected override void OnResetForReuse()
+    {
+        base.OnResetForReuse();
+        m_maxVal = m_curVal = m_speed = m_direct = FixedNum.Zero;
+        m_isHoriz = false;
+        m_initPos = default;
+    }
+
     /// <summary>Distance travelled from the placed position.</summary>
     public FixedNum CurVal => m_curVal;
 
@@ -122,6 +137,13 @@ public sealed class JianciTrapEntity : TrapEntity
     }
 
     public bool IsVisible => m_isVisible;
+
+    protected override void OnResetForReuse()
+    {
+        base.OnResetForReuse();
+        m_isVisible = false;
+        m_chgInterval = m_nextChgTime = FixedNum.Zero;
+    }
 
     public override void OnInit()
     {

@@ -39,7 +39,7 @@ public sealed class StageBattleCheckerTests
         return data;
     }
 
-    /// <summary>A whole check with every frame hashed: its result, the hashes and the collision world at the start.</summary>
+    /// <summary>A whole check with every frame hashed: its result, the hashes, the collision world at the start and the map items at the end.</summary>
     private static (CSBattleCheckResult Result, List<ulong> Hashes, string World) Traced(StageBattleChecker checker, CSLevelFinStageClientData data, Action<CoreBattle>? started = null)
     {
         checker.TracesFrames = true;
@@ -53,9 +53,15 @@ public sealed class StageBattleCheckerTests
             {
             }
 
-            return (replay.Result(), replay.Battle.StateTrace.Hashes.ToList(), world);
+            return (replay.Result(), replay.Battle.StateTrace.Hashes.ToList(), world + "\n" + Items(replay.Battle));
         }
     }
+
+    /// <summary>Every map item of a stage: its kind, place and the state of a trap.</summary>
+    private static string Items(CoreBattle battle) => battle.Logic is NormalLevelLogic logic
+        ? string.Join("\n", logic.ItemMgr.Items.Select(i => $"{i.GetType().Name} {i.ItemID} {i.GridPos.x.RawValue},{i.GridPos.y.RawValue} "
+            + $"{i.transform.position.x.RawValue},{i.transform.position.z.RawValue} {(i as JianciTrapEntity)?.IsVisible} {(i as WheelTrapEntity)?.CurVal.RawValue}"))
+        : "";
 
     /// <summary>Every body of the battle's collision world: its ids, place, filter, shape and tree proxies.</summary>
     private static string World(CoreBattle battle) => string.Join("\n", battle.Context.world.m_world.BodyList.Select(b =>
@@ -118,7 +124,7 @@ public sealed class StageBattleCheckerTests
             run(checker);
             (CSBattleCheckResult result, List<ulong> hashes, string world) after = Traced(checker, Copy(stored));
             Assert.True(fresh.result == after.result, what + ": " + after.result);
-            Assert.True(fresh.world == after.world, what + ": the collision world at the start\n" + after.world + "\nnot\n" + fresh.world);
+            Assert.True(fresh.world == after.world, what + ": the collision world at the start or the map items at the end\n" + after.world + "\nnot\n" + fresh.world);
             Assert.True(fresh.hashes.Count == after.hashes.Count, what + ": " + after.hashes.Count + " frames hashed, not " + fresh.hashes.Count);
             int differs = fresh.hashes.Zip(after.hashes).TakeWhile(p => p.First == p.Second).Count();
             Assert.True(differs == fresh.hashes.Count, what + ": frame " + (differs + 1) + " differs");
@@ -138,7 +144,7 @@ public sealed class StageBattleCheckerTests
         // Each actor object by the turn that first made it.
         var madeIn = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
         BattleContext? firstContext = null;
-        int turn = 0, fromEarlierChecks = 0, heroesAgain = 0;
+        int turn = 0, fromEarlierChecks = 0, heroesAgain = 0, itemsAgain = 0;
         foreach ((string what, CSLevelFinStageClientData data) in new[]
                  {
                      ("the stage", stored), ("another seed", longer), ("the boss map", boss), ("the stage again", stored),
@@ -158,10 +164,14 @@ public sealed class StageBattleCheckerTests
                 firstContext ??= battle.Context;
                 Assert.Same(firstContext, battle.Context);
                 foreach (ActorEntity a in battle.Context.actorMgr.AllActors) Made(a);
+                foreach (LevelItemEntity item in ((NormalLevelLogic)battle.Logic!).ItemMgr.Items)
+                {
+                    if (!madeIn.TryAdd(item, turn) && madeIn[item] != turn) itemsAgain++;
+                }
                 battle.Context.actorMgr.OnActorCreate += Made;
             });
             Assert.True(freshOf[data].Result == result, what + ": " + result);
-            Assert.True(freshOf[data].World == world, what + ": the collision world at the start\n" + world + "\nnot\n" + freshOf[data].World);
+            Assert.True(freshOf[data].World == world, what + ": the collision world at the start or the map items at the end\n" + world + "\nnot\n" + freshOf[data].World);
             Assert.True(freshOf[data].Hashes.Count == hashes.Count, what + ": " + hashes.Count + " frames hashed, not " + freshOf[data].Hashes.Count);
             int same = freshOf[data].Hashes.Zip(hashes).TakeWhile(p => p.First == p.Second).Count();
             Assert.True(same == hashes.Count, what + ": frame " + (same + 1) + " differs");
@@ -169,6 +179,7 @@ public sealed class StageBattleCheckerTests
 
         Assert.True(fromEarlierChecks > 10, "monsters taken again from earlier checks: " + fromEarlierChecks);
         Assert.Equal(6, heroesAgain);
+        Assert.True(itemsAgain > 6, "map items taken again from earlier checks: " + itemsAgain);
 
         // The peer copies each request into the copy of a request answered before.
         foreach (CSLevelFinStageClientData earlier in new[] { Rewritten(Seeded(stored, 77), s => s.TotalRunFrameCount += 600), OnMap(stored, 102) })
