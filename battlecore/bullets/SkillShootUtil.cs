@@ -9,10 +9,15 @@ public sealed class SkillShootUtil : IBattleContextHost
     private const int KeptScratches = 2;
 
     private readonly BattleContext m_context;
-    private readonly List<ShootPointFireScratch> m_freeScratch = new();
+    private readonly List<ShootPointFireScratch> m_freeScratch;
     private int m_scratchRoom;
 
-    public SkillShootUtil(BattleContext context) => m_context = context;
+    public SkillShootUtil(BattleContext context)
+    {
+        m_context = context;
+        // PERF: an owner's battles, one after another, share the free scratches (each is cleared when handed back).
+        m_freeScratch = context.reuse?.FireScratches ?? new List<ShootPointFireScratch>();
+    }
 
     public BattleContext Context => m_context;
 

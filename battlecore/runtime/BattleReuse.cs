@@ -17,6 +17,9 @@ public sealed class BattleReuse
     private readonly List<LevelItemEntity> m_items = new();
     private readonly Dictionary<LevelColliderData, List<Physics2D.KeptCollider>> m_colliders = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The free shoot-point fire scratches of the owner's battles.</summary>
+    internal List<ShootPointFireScratch> FireScratches { get; } = new();
+
     /// <summary>The level grid the last battle gave back, or a new one.</summary>
     internal LevelLogicInfo TakeLogicInfo()
     {
