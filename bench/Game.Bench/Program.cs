@@ -17,7 +17,8 @@ namespace Game.Bench;
 /// first stage of chapter 1 from its first wave through the level-up choice to the stage's end. Each stage's frames after its warm-up: time and bytes.
 /// "--headless" runs without a window (else under a display, e.g. xvfb-run); "--unpaced" lifts the game's frame-rate cap;
 /// "--screens" stops before the chapter stage; "--frame-bytes" lists each measured frame that allocated, with the bytes of
-/// each pass that allocated. "--start N" times N starts of the executable to its login window instead.
+/// each pass that allocated. "--start N" times N starts of the game's own executable (its output folder, compiled ahead
+/// as its run leaves it) to its login window instead.
 /// </summary>
 internal static class Program
 {
@@ -45,7 +46,7 @@ internal static class Program
                 return 2;
             }
 
-            return StartRuns.Run(built, runs, headless);
+            return StartRuns.Run(StartRuns.GameOutput() ?? built, runs, headless);
         }
 
         string userData = Path.Combine(Path.GetTempPath(), "game-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));

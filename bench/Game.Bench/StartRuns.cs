@@ -4,6 +4,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using System.Reflection;
+using System.Reflection.PortableExecutable;
 
 namespace Game.Bench;
 
@@ -13,8 +15,20 @@ namespace Game.Bench;
 /// </summary>
 internal static class StartRuns
 {
+    /// <summary>The game project's own output folder, named at the bench's build; null when it holds no game.</summary>
+    public static string? GameOutput()
+    {
+        foreach (AssemblyMetadataAttribute a in typeof(StartRuns).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+        {
+            if (a.Key == "GameOutput" && a.Value is { } dir && File.Exists(Path.Combine(dir, "Game.dll"))) return dir;
+        }
+
+        return null;
+    }
+
     public static int Run(string built, int runs, bool headless)
     {
+        Console.WriteLine("game: " + built + (CompiledAhead(Path.Combine(built, "Client.dll")) ? " (compiled ahead)" : " (IL only)"));
         string userData = Path.Combine(Path.GetTempPath(), "game-bench-start-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var marks = new Dictionary<string, List<double>>(StringComparer.Ordinal);
         var order = new List<string>();
@@ -62,6 +76,14 @@ internal static class StartRuns
 
             list.Add(t);
         }
+    }
+
+    // A ReadyToRun image carries a native header beside its IL.
+    private static bool CompiledAhead(string assembly)
+    {
+        using FileStream file = File.OpenRead(assembly);
+        using var pe = new PEReader(file);
+        return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 
     private static string RunGame(string built, string userData, bool headless)
