@@ -10,53 +10,54 @@ namespace Game;
 internal sealed class GameSession : IDisposable
 {
     private readonly DesktopHost m_host;
-    private readonly EmbeddedLoginPeer? m_login;
-    private readonly VersionPeer? m_versionPeer;
+    private readonly PeerStarts m_peers;
 
-    private GameSession(DesktopHost host, EmbeddedLoginPeer? login, VersionPeer? versionPeer, string firstScene)
+    private GameSession(DesktopHost host, PeerStarts peers, string firstScene)
     {
         m_host = host;
-        m_login = login;
-        m_versionPeer = versionPeer;
+        m_peers = peers;
         FirstScene = firstScene;
     }
 
     /// <summary>The scene to load first.</summary>
     public string FirstScene { get; }
 
-    /// <summary>Wires the game into the engine; the packaged files (tables, bundles, configuration) are under <paramref name="baseFolder"/>.</summary>
-    public static GameSession Open(GameEngine engine, GameArguments options, string baseFolder)
+    /// <summary>
+    /// Wires the game into the engine; the packaged files (tables, bundles, configuration) are under <paramref name="baseFolder"/>.
+    /// The session owns <paramref name="peers"/>, begun ahead by the caller; without them it begins its own.
+    /// </summary>
+    public static GameSession Open(GameEngine engine, GameArguments options, string baseFolder, PeerStarts? peers = null)
     {
+        peers ??= PeerStarts.Begin(options, baseFolder, engine.Paths.StreamingAssetsPath, engine.Paths.PersistentDataPath, engine.DevelopmentBuild);
         // The base libraries log through the engine console: handler first, then the level mask.
         VurGame.BLogger.SetLogHandler(new VurGame.Host.EngineLogHandler(engine.Console));
         VurGame.BLogger.SetLevel((uint)VurGame.BLogLevel.ALL);
         VurGame.UnsafeBitConvert.BitMode = VurGame.ProtoUnsafeBitMode.UnSafeModeAlign;
-        var host = new DesktopHost(engine);
-        EmbeddedLoginPeer? login = null;
+        DesktopHost? host = null;
         try
         {
+            host = new DesktopHost(engine);
             StartScreen.Register(engine);
             Demo.DemoScene.Register(engine, view: options.DemoView);
+            if (peers.VersionFailure is { } failure) engine.Console.LogWarning("local version peer not started: " + failure);
             // The editor scenes sign in nowhere: no login peer, no start-up.
-            login = options.Editor == EditorScene.None ? EmbeddedLoginPeer.StartBeside(engine.Paths.PersistentDataPath, options.Server, options.ServerKey, engine.DevelopmentBuild, baseFolder) : null;
-            VersionPeer? versionPeer = options.Demo3D || login is null ? null : StartupWiring.Start(engine, host, login, baseFolder, options.QuitAtLogin, options.UiGallery);
+            if (!options.Demo3D && peers.Login is { } login) StartupWiring.Start(engine, host, login, peers.Version, baseFolder, options.QuitAtLogin, options.UiGallery);
             string scene = options.Demo3D ? Demo.DemoScene.SceneName
                 : options.Editor != EditorScene.None ? EditorScenes.Register(engine, host, options.Editor, baseFolder)
                 : VurGame.Host.Startup.ZUvazStartup.SceneName;
-            return new GameSession(host, login, versionPeer, scene);
+            return new GameSession(host, peers, scene);
         }
         catch
         {
-            login?.Dispose();
-            host.Dispose();
+            peers.Dispose();
+            host?.Dispose();
             throw;
         }
     }
 
     public void Dispose()
     {
-        m_versionPeer?.Dispose();
-        m_login?.Dispose();
+        m_peers.Dispose();
         m_host.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using Engine.Backends;
 using Engine.Backends.Headless;
 using Engine.Backends.Raylib;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Game;
 
@@ -45,6 +46,11 @@ internal static class Program
             return 1;
         }
 
+        string baseFolder = AppContext.BaseDirectory;
+        var paths = new AppPaths(ContentFolderOf(baseFolder), options.UserData ?? AppPaths.DefaultUserDataFolder(EngineOptions.DefaultGameName));
+        StartJitProfile(paths.PersistentDataPath);
+        // PERF: the embedded peers start on workers beside the window's and the engine's making.
+        using PeerStarts peers = PeerStarts.Begin(options, baseFolder, paths.StreamingAssetsPath, paths.PersistentDataPath, IsDevelopment(options, script is not null));
         IEngineBackend backend;
         try
         {
@@ -58,10 +64,9 @@ internal static class Program
 
         using (backend)
         {
-            using GameEngine engine = CreateEngine(backend, options, AppContext.BaseDirectory, script is not null);
-            StartJitProfile(engine.Paths.PersistentDataPath);
+            using GameEngine engine = CreateEngine(backend, options, baseFolder, script is not null);
             StartMarks.Mark("engine made");
-            using GameSession session = GameSession.Open(engine, options, AppContext.BaseDirectory);
+            using GameSession session = GameSession.Open(engine, options, baseFolder, peers);
             StartMarks.Mark("session open");
             VurGame.App.InputScriptPlayer? player = null;
             if (script is not null)
@@ -132,9 +137,14 @@ internal static class Program
     internal static GameEngine CreateEngine(IEngineBackend backend, GameArguments options, string baseFolder, bool scripted) => new(new EngineOptions
     {
         Backend = backend,
-        ContentFolder = Path.Combine(baseFolder, "content"),
+        ContentFolder = ContentFolderOf(baseFolder),
         UserDataFolder = options.UserData,
-        // The 3D demo, the editor scenes and the gallery are developer views: asking for one switches the development build on.
-        DevelopmentBuild = options.Demo3D || options.Editor != EditorScene.None || options.Development || options.UiGallery || scripted,
+        DevelopmentBuild = IsDevelopment(options, scripted),
     });
+
+    private static string ContentFolderOf(string baseFolder) => Path.Combine(baseFolder, "content");
+
+    // The 3D demo, the editor scenes and the gallery are developer views: asking for one switches the development build on.
+    private static bool IsDevelopment(GameArguments options, bool scripted) =>
+        options.Demo3D || options.Editor != EditorScene.None || options.Development || options.UiGallery || scripted;
 }

@@ -15,7 +15,10 @@ public sealed class EngineOptions
     public string? UserDataFolder { get; init; }
 
     /// <summary>Game name, used for the default user data folder.</summary>
-    public string GameName { get; init; } = "WuxiaGame";
+    public string GameName { get; init; } = DefaultGameName;
+
+    /// <summary>The game name when none is given.</summary>
+    public const string DefaultGameName = "WuxiaGame";
 
     /// <summary>Content path of the font texts use by default.</summary>
     public string DefaultFont { get; init; } = "fonts/WenQuanYiMicroHei.ttf";

@@ -57,33 +57,51 @@ public sealed class WebRequest : IRoutineWaitable, IDisposable
 
     internal void Fail(string error) => Finish(0, Array.Empty<byte>(), error);
 
-    internal async Task RunAsync(HttpClient client, Func<HttpRequestMessage> make, TimeSpan timeout, long maxBytes, string? saveTo)
+    internal Task RunAsync(HttpClient client, Func<HttpRequestMessage> make, TimeSpan timeout, long maxBytes, string? saveTo) => RunAsync(timeout, async (o, token) =>
     {
-        int status = 0;
-        byte[] body = Array.Empty<byte>();
-        string error = string.Empty;
+        using HttpRequestMessage msg = make();
+        using HttpResponseMessage reply = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        o.Status = (int)reply.StatusCode;
+        if (reply.Content.Headers.ContentLength > maxBytes)
+        {
+            o.Error = TooLarge(maxBytes);
+            return;
+        }
+
+        (o.Body, o.Error) = await ReadBodyAsync(reply, maxBytes, saveTo, token).ConfigureAwait(false);
+        if (o.Error.Length == 0 && !reply.IsSuccessStatusCode) o.Error = "HTTP/1.1 " + o.Status + " " + reply.ReasonPhrase;
+    });
+
+    // The in-process reply ends as an HTTP reply of the same status and body ends: same cap, time-out and error texts.
+    internal Task RunLocalAsync(LocalAnswer answer, Uri address, TimeSpan timeout, long maxBytes) => RunAsync(timeout, async (o, token) =>
+    {
+        LocalReply reply = await answer(address, token).ConfigureAwait(false);
+        o.Status = reply.StatusCode;
+        if (reply.Body.LongLength > maxBytes)
+        {
+            o.Error = TooLarge(maxBytes);
+            return;
+        }
+
+        o.Body = reply.Body;
+        if (reply.StatusCode is < 200 or > 299) o.Error = "HTTP/1.1 " + reply.StatusCode + " " + reply.ReasonPhrase;
+    });
+
+    // Runs one reply within the time-out; the outcome becomes visible on the main thread, an abandoned request's never.
+    private async Task RunAsync(TimeSpan timeout, Func<Outcome, CancellationToken, Task> reply)
+    {
+        var outcome = new Outcome();
         try
         {
             using var timed = CancellationTokenSource.CreateLinkedTokenSource(_cts.Token);
             timed.CancelAfter(timeout);
-            using HttpRequestMessage msg = make();
             try
             {
-                using HttpResponseMessage reply = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, timed.Token).ConfigureAwait(false);
-                status = (int)reply.StatusCode;
-                if (reply.Content.Headers.ContentLength > maxBytes)
-                {
-                    error = TooLarge(maxBytes);
-                }
-                else
-                {
-                    (body, error) = await ReadBodyAsync(reply, maxBytes, saveTo, timed.Token).ConfigureAwait(false);
-                    if (error.Length == 0 && !reply.IsSuccessStatusCode) error = "HTTP/1.1 " + status + " " + reply.ReasonPhrase;
-                }
+                await reply(outcome, timed.Token).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (!_cts.IsCancellationRequested)
             {
-                error = "Request timeout";
+                outcome.Error = "Request timeout";
             }
         }
         catch (OperationCanceledException)
@@ -92,18 +110,25 @@ public sealed class WebRequest : IRoutineWaitable, IDisposable
         }
         catch (HttpRequestException ex)
         {
-            error = ex.HttpRequestError.ToString();
+            outcome.Error = ex.HttpRequestError.ToString();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            error = ex.Message;
+            outcome.Error = ex.Message;
         }
         catch (ObjectDisposedException)
         {
             return;
         }
 
-        _main.Post(() => Finish(status, body, error));
+        _main.Post(() => Finish(outcome.Status, outcome.Body, outcome.Error));
+    }
+
+    private sealed class Outcome
+    {
+        public int Status;
+        public byte[] Body = Array.Empty<byte>();
+        public string Error = string.Empty;
     }
 
     private static string TooLarge(long maxBytes) => "reply larger than " + maxBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes";
@@ -151,6 +176,8 @@ public sealed class WebRequests : IDisposable
 {
     private readonly HttpClient _client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = Timeout.InfiniteTimeSpan };
     private readonly MainThreadQueue _main;
+    private readonly Lock _localLock = new();
+    private LocalRoute[] _local = [];
 
     internal WebRequests(MainThreadQueue main) => _main = main;
 
@@ -162,7 +189,17 @@ public sealed class WebRequests : IDisposable
 
     /// <summary>Starts a GET whose reply body may hold at most <paramref name="maxBytes"/> bytes.</summary>
     public WebRequest Get(string url, TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
-        => Start(url, timeout, () => new HttpRequestMessage(HttpMethod.Get, url), maxBytes);
+    {
+        if (LocalAnswerOf(url) is not { } answer || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || !IsAllowedAddress(url))
+        {
+            return Start(url, timeout, () => new HttpRequestMessage(HttpMethod.Get, url), maxBytes);
+        }
+
+        var req = new WebRequest(url, _main);
+        TimeSpan limit = timeout ?? DefaultTimeout;
+        _ = Task.Run(() => req.RunLocalAsync(answer, address, limit, maxBytes));
+        return req;
+    }
 
     /// <summary>Starts a GET whose reply body is streamed into a file (written whole or not at all), refused past <paramref name="maxBytes"/>.</summary>
     public WebRequest Download(string url, string filePath, long maxBytes, TimeSpan? timeout = null)
@@ -207,6 +244,46 @@ public sealed class WebRequests : IDisposable
 
             return message;
         });
+    }
+
+    /// <summary>
+    /// GETs of <paramref name="address"/> (whatever their query) are answered by <paramref name="answer"/> in-process
+    /// instead of over HTTP, on a worker as a reply would arrive, with the same cap, time-out and error texts; other
+    /// requests, and downloads and posts to it, still go over HTTP. Disposing the result stops it.
+    /// </summary>
+    public IDisposable AnswerInProcess(string address, LocalAnswer answer)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(address);
+        ArgumentNullException.ThrowIfNull(answer);
+        var route = new LocalRoute(this, address, answer);
+        lock (_localLock) _local = [.. _local, route];
+        return route;
+    }
+
+    private LocalAnswer? LocalAnswerOf(string url)
+    {
+        LocalRoute[] routes = Volatile.Read(ref _local);
+        if (routes.Length == 0) return null;
+        int query = url.IndexOf('?', StringComparison.Ordinal);
+        ReadOnlySpan<char> address = query < 0 ? url : url.AsSpan(0, query);
+        foreach (LocalRoute route in routes)
+        {
+            if (address.SequenceEqual(route.Address)) return route.Answer;
+        }
+
+        return null;
+    }
+
+    private sealed class LocalRoute(WebRequests owner, string address, LocalAnswer answer) : IDisposable
+    {
+        public string Address => address;
+
+        public LocalAnswer Answer => answer;
+
+        public void Dispose()
+        {
+            lock (owner._localLock) owner._local = Array.FindAll(owner._local, r => r != this);
+        }
     }
 
     /// <summary>Whether an address may be requested (absolute http or https).</summary>

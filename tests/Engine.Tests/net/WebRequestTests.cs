@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.WebUtilities;
 using Engine.Net;
 using Engine.Rendering;
 using WebRequest = Engine.Net.WebRequest;
@@ -20,17 +21,21 @@ public sealed class WebRequestTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
+    // The pages, as the server sends them and as an in-process answer makes them.
+    private static (int Status, byte[] Body) Page(string path, string? n) => path switch
+    {
+        "/hello" => (200, Encoding.UTF8.GetBytes("你好 hello")),
+        "/png" => (200, Png.Encode(2, 1, [255, 0, 0, 255, 0, 0, 255, 255])),
+        "/big" => (200, new byte[int.Parse(n!, System.Globalization.CultureInfo.InvariantCulture)]),
+        "/missing" => (404, Encoding.UTF8.GetBytes("nope")),
+        _ => (200, Encoding.UTF8.GetBytes("nope")),
+    };
+
     private async Task Serve(HttpContext ctx, string received)
     {
         string path = ctx.Request.Path.Value ?? "";
-        byte[] body = path switch
-        {
-            "/hello" => Encoding.UTF8.GetBytes("你好 hello"),
-            "/png" => Png.Encode(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]),
-            "/big" => new byte[int.Parse(ctx.Request.Query["n"]!, System.Globalization.CultureInfo.InvariantCulture)],
-            _ => Encoding.UTF8.GetBytes("nope"),
-        };
-        if (path == "/missing") ctx.Response.StatusCode = 404;
+        (int status, byte[] body) = Page(path, ctx.Request.Query["n"]);
+        ctx.Response.StatusCode = status;
         if (path == "/slow")
         {
             try { await Task.Delay(3000, _server.Stopping); }
@@ -38,6 +43,18 @@ public sealed class WebRequestTests : IDisposable
         }
         if (ctx.Request.Query["len"] == "1") ctx.Response.ContentLength = body.Length;
         await ctx.Response.Body.WriteAsync(body, ctx.RequestAborted);
+    }
+
+    private static Task<LocalReply> Local(Uri address, CancellationToken cancel)
+    {
+        (int status, byte[] body) = Page(address.AbsolutePath, QueryHelpers.ParseQuery(address.Query).TryGetValue("n", out var n) ? n.ToString() : null);
+        return Task.FromResult(new LocalReply(status, ReasonPhrases.GetReasonPhrase(status), body));
+    }
+
+    private static (int Status, string Error, string Text) Ended(HeadlessHost host, WebRequest req)
+    {
+        host.StepUntilReal(() => req.IsDone, TimeSpan.FromSeconds(10));
+        return (req.StatusCode, req.Error, req.Text);
     }
 
     [Fact]
@@ -146,5 +163,67 @@ public sealed class WebRequestTests : IDisposable
         WebRequest req = host.Engine.Web.Get(url);
         Assert.True(req.IsDone);
         Assert.Equal("unsupported address", req.Error);
+    }
+
+    [Theory]
+    [InlineData("hello?token=1", WebRequests.DefaultMaxBytes)]
+    [InlineData("missing", WebRequests.DefaultMaxBytes)]
+    [InlineData("big?n=1001&len=1", 1000)]
+    [InlineData("big?n=1001", 1000)]
+    public void A_get_answered_in_process_ends_as_the_same_reply_over_http_ends_and_never_reaches_the_server(string page, long cap)
+    {
+        using var overHttp = new HeadlessHost();
+        var http = Ended(overHttp, overHttp.Engine.Web.Get(_base + page, maxBytes: cap));
+        using var host = new HeadlessHost();
+        string address = _base + page.Split('?')[0];
+        using IDisposable route = host.Engine.Web.AnswerInProcess(address, Local);
+        int served = _server.Requests.Count;
+
+        var local = Ended(host, host.Engine.Web.Get(_base + page, maxBytes: cap));
+
+        Assert.Equal(http, local);
+        Assert.Equal(served, _server.Requests.Count);
+    }
+
+    [Fact]
+    public void The_answer_gets_the_address_with_its_query_and_its_time_out_ends_the_request_as_over_http()
+    {
+        using var host = new HeadlessHost();
+        Uri? asked = null;
+        using IDisposable route = host.Engine.Web.AnswerInProcess(_base + "slow", async (address, cancel) =>
+        {
+            asked = address;
+            await Task.Delay(Timeout.Infinite, cancel);
+            return default;
+        });
+
+        var ended = Ended(host, host.Engine.Web.Get(_base + "slow?a=1&b=2", TimeSpan.FromMilliseconds(200)));
+
+        Assert.Equal((0, "Request timeout", ""), ended);
+        Assert.Equal(_base + "slow?a=1&b=2", asked!.AbsoluteUri);
+    }
+
+    [Fact]
+    public void Other_addresses_downloads_posts_and_gets_after_the_route_is_gone_go_over_http()
+    {
+        using var host = new HeadlessHost();
+        IDisposable route = host.Engine.Web.AnswerInProcess(_base + "hello", (_, _) => Task.FromResult(new LocalReply(200, "OK", "local"u8.ToArray())));
+        string file = Path.Combine(Path.GetTempPath(), "local-answer-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal("local", Ended(host, host.Engine.Web.Get(_base + "hello")).Text);
+            Assert.Equal("nope", Ended(host, host.Engine.Web.Get(_base + "hello/more")).Text);
+            Assert.Equal("nope", Ended(host, host.Engine.Web.Get(_base + "hell")).Text);
+            Assert.Equal("", Ended(host, host.Engine.Web.Download(_base + "hello", file, 1000)).Error);
+            Assert.Equal("你好 hello", File.ReadAllText(file));
+            Assert.Equal("你好 hello", Ended(host, host.Engine.Web.Post(_base + "hello", new WebForm())).Text);
+            route.Dispose();
+            Assert.Equal("你好 hello", Ended(host, host.Engine.Web.Get(_base + "hello")).Text);
+            Assert.Equal(["/hello/more", "/hell", "/hello", "/hello", "/hello"], _server.Requests.Select(r => r.Url.Split('?')[0]));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }
