@@ -3,7 +3,7 @@ using System;
 namespace ProtoBase;
 
 /// <summary>
-/// Collects the block-cipher bodies of packets lying in one buffer and ciphers them in runs of up to eight of one word
+/// Collects the block-cipher bodies of packets lying in one buffer and ciphers them in runs of up to sixteen of one word
 /// count side by side (<see cref="XxteaLanes"/>); a body alone, or without vector hardware, goes through <see cref="FastXXTEA"/>.
 /// </summary>
 internal ref struct BlockRun
@@ -16,7 +16,7 @@ internal ref struct BlockRun
     private int m_words;
 
     /// <param name="data">The buffer the bodies lie in.</param>
-    /// <param name="starts">Room for <see cref="XxteaLanes.Lanes"/> offsets.</param>
+    /// <param name="starts">Room for <see cref="XxteaLanes.MaxLanes"/> offsets.</param>
     /// <param name="key">The four key words.</param>
     /// <param name="encipher">Enciphers, or deciphers.</param>
     public BlockRun(Span<byte> data, Span<int> starts, ReadOnlySpan<uint> key, bool encipher)
@@ -32,7 +32,7 @@ internal ref struct BlockRun
     {
         int words = (length >> 4) << 2;
         if (words == 0) return;
-        if (m_count > 0 && (words != m_words || m_count == XxteaLanes.Lanes)) Flush();
+        if (m_count > 0 && (words != m_words || m_count == XxteaLanes.MaxLanes)) Flush();
         m_words = words;
         m_starts[m_count++] = start;
     }

@@ -132,7 +132,7 @@ public static class NetPacket
 
         Span<uint> key = stackalloc uint[4];
         FastXXTEA.Key(blockKey, key);
-        var run = new BlockRun(packets, stackalloc int[XxteaLanes.Lanes], key, encipher: true);
+        var run = new BlockRun(packets, stackalloc int[XxteaLanes.MaxLanes], key, encipher: true);
         for (int at = 0; at < packets.Length;)
         {
             int p = BinaryPrimitives.ReadUInt16BigEndian(packets[(at + 2)..]);
@@ -153,7 +153,7 @@ public static class NetPacket
     {
         Span<uint> key = stackalloc uint[4];
         FastXXTEA.Key(blockKey, key);
-        var run = new BlockRun(held, stackalloc int[XxteaLanes.Lanes], key, encipher: false);
+        var run = new BlockRun(held, stackalloc int[XxteaLanes.MaxLanes], key, encipher: false);
         int at = 0;
         while (Head(held[at..], receiveBufferLength, out ushort magic, out int p) == NetPacketStatus.Packet)
         {

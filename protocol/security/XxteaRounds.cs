@@ -6,7 +6,7 @@ namespace ProtoBase;
 
 /// <summary>The word arithmetic of the XXTEA rounds: one message's words, or the words of several side by side.</summary>
 internal interface IXxteaWord<T>
-    where T : struct
+    where T : unmanaged
 {
     static abstract T Splat(uint value);
 
@@ -56,7 +56,7 @@ internal static class XxteaRounds
 
     /// <summary>Enciphers the <paramref name="n"/> words from <paramref name="v"/> in place under four key words.</summary>
     public static void Encipher<T, TWord>(ref T v, int n, ReadOnlySpan<uint> key)
-        where T : struct
+        where T : unmanaged
         where TWord : IXxteaWord<T>
     {
         int q = Count(n);
@@ -87,7 +87,7 @@ internal static class XxteaRounds
 
     /// <summary>Deciphers what <see cref="Encipher"/> enciphered.</summary>
     public static void Decipher<T, TWord>(ref T v, int n, ReadOnlySpan<uint> key)
-        where T : struct
+        where T : unmanaged
         where TWord : IXxteaWord<T>
     {
         uint sum = (uint)Count(n) * Delta;
@@ -116,11 +116,11 @@ internal static class XxteaRounds
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static T Step<T, TWord>(ref T word, T sum, T y, T z, T k)
-        where T : struct
+        where T : unmanaged
         where TWord : IXxteaWord<T> => word = TWord.Add(word, TWord.Mx(sum, y, z, k));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static T Unstep<T, TWord>(ref T word, T sum, T y, T z, T k)
-        where T : struct
+        where T : unmanaged
         where TWord : IXxteaWord<T> => word = TWord.Subtract(word, TWord.Mx(sum, y, z, k));
 }
