@@ -39,6 +39,7 @@ internal static class XxteaLanes
         else Run<LanePair, LanePairWord>(data, starts, words, key, encipher: false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Run<T, TWord>(Span<byte> data, ReadOnlySpan<int> starts, int words, ReadOnlySpan<uint> key, bool encipher)
         where T : unmanaged
         where TWord : IXxteaWord<T>
@@ -53,6 +54,7 @@ internal static class XxteaLanes
     }
 
     // Word i of message j goes to lane j of word i's vectors; unused lanes stay 0.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Gather(ReadOnlySpan<byte> data, ReadOnlySpan<int> starts, int words, Span<uint> lanes, int width)
     {
         for (int j = 0; j < starts.Length; j++)
@@ -62,6 +64,7 @@ internal static class XxteaLanes
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Scatter(ReadOnlySpan<uint> lanes, Span<byte> data, ReadOnlySpan<int> starts, int words, int width)
     {
         for (int j = 0; j < starts.Length; j++)

@@ -45,7 +45,8 @@ internal readonly struct LaneWord : IXxteaWord<Vector256<uint>>
 
 /// <summary>
 /// The XXTEA rounds over a message of n words, n a multiple of 4. PERF: word p's key word (p &amp; 3) ^ e then repeats
-/// every four words, so each round picks its four key words once and the words are mixed four at a time.
+/// every four words, so each round picks its four key words once and the words are mixed four at a time. The rounds are
+/// compiled optimised at their first call: their instrumented first tiers ran several times slower for seconds.
 /// </summary>
 internal static class XxteaRounds
 {
@@ -55,6 +56,7 @@ internal static class XxteaRounds
     public static int Count(int n) => 6 + 52 / n;
 
     /// <summary>Enciphers the <paramref name="n"/> words from <paramref name="v"/> in place under four key words.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Encipher<T, TWord>(ref T v, int n, ReadOnlySpan<uint> key)
         where T : unmanaged
         where TWord : IXxteaWord<T>
@@ -86,6 +88,7 @@ internal static class XxteaRounds
     }
 
     /// <summary>Deciphers what <see cref="Encipher"/> enciphered.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Decipher<T, TWord>(ref T v, int n, ReadOnlySpan<uint> key)
         where T : unmanaged
         where TWord : IXxteaWord<T>
