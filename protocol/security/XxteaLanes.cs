@@ -2,6 +2,7 @@ using System;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace ProtoBase;
 
@@ -55,8 +56,14 @@ internal static class XxteaLanes
 
     // Word i of message j goes to lane j of word i's vectors; unused lanes stay 0.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Gather(ReadOnlySpan<byte> data, ReadOnlySpan<int> starts, int words, Span<uint> lanes, int width)
+    private static void Gather(Span<byte> data, ReadOnlySpan<int> starts, int words, Span<uint> lanes, int width)
     {
+        if (Avx2.IsSupported && words % Lanes == 0)
+        {
+            Transposed(data, starts, words, lanes, width, gather: true);
+            return;
+        }
+
         for (int j = 0; j < starts.Length; j++)
         {
             ReadOnlySpan<uint> message = MemoryMarshal.Cast<byte, uint>(data.Slice(starts[j], words * 4));
@@ -65,14 +72,68 @@ internal static class XxteaLanes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Scatter(ReadOnlySpan<uint> lanes, Span<byte> data, ReadOnlySpan<int> starts, int words, int width)
+    private static void Scatter(Span<uint> lanes, Span<byte> data, ReadOnlySpan<int> starts, int words, int width)
     {
+        if (Avx2.IsSupported && words % Lanes == 0)
+        {
+            Transposed(data, starts, words, lanes, width, gather: false);
+            return;
+        }
+
         for (int j = 0; j < starts.Length; j++)
         {
             Span<uint> message = MemoryMarshal.Cast<byte, uint>(data.Slice(starts[j], words * 4));
             for (int i = 0; i < message.Length; i++) message[i] = lanes[(i * width) + j];
         }
     }
+
+    // PERF: eight words of eight messages go in or out of their lanes as one 8 x 8 transpose of vectors.
+    private static void Transposed(Span<byte> data, ReadOnlySpan<int> starts, int words, Span<uint> lanes, int width, bool gather)
+    {
+        Span<Vector256<uint>> m = stackalloc Vector256<uint>[Lanes];
+        for (int group = 0; group * Lanes < starts.Length; group++)
+        {
+            ReadOnlySpan<int> mine = starts.Slice(group * Lanes, Math.Min(Lanes, starts.Length - (group * Lanes)));
+            for (int block = 0; block < words; block += Lanes)
+            {
+                for (int r = 0; r < Lanes; r++)
+                {
+                    m[r] = gather
+                        ? r < mine.Length ? Vector256.Create<uint>(MemoryMarshal.Cast<byte, uint>(data.Slice(mine[r] + (block * 4), 32))) : Vector256<uint>.Zero
+                        : Vector256.Create<uint>(lanes.Slice(((block + r) * width) + (group * Lanes), Lanes));
+                }
+
+                Transpose(m);
+                for (int r = 0; r < Lanes; r++)
+                {
+                    if (gather) m[r].CopyTo(lanes.Slice(((block + r) * width) + (group * Lanes), Lanes));
+                    else if (r < mine.Length) m[r].CopyTo(MemoryMarshal.Cast<byte, uint>(data.Slice(mine[r] + (block * 4), 32)));
+                }
+            }
+        }
+    }
+
+    // Row r's word c becomes row c's word r.
+    private static void Transpose(Span<Vector256<uint>> m)
+    {
+        Vector256<uint> t0 = Avx2.UnpackLow(m[0], m[1]), t1 = Avx2.UnpackHigh(m[0], m[1]);
+        Vector256<uint> t2 = Avx2.UnpackLow(m[2], m[3]), t3 = Avx2.UnpackHigh(m[2], m[3]);
+        Vector256<uint> t4 = Avx2.UnpackLow(m[4], m[5]), t5 = Avx2.UnpackHigh(m[4], m[5]);
+        Vector256<uint> t6 = Avx2.UnpackLow(m[6], m[7]), t7 = Avx2.UnpackHigh(m[6], m[7]);
+        Vector256<uint> u0 = Pairs(t0, t2, low: true), u1 = Pairs(t0, t2, low: false), u2 = Pairs(t1, t3, low: true), u3 = Pairs(t1, t3, low: false);
+        Vector256<uint> u4 = Pairs(t4, t6, low: true), u5 = Pairs(t4, t6, low: false), u6 = Pairs(t5, t7, low: true), u7 = Pairs(t5, t7, low: false);
+        m[0] = Avx2.Permute2x128(u0, u4, 0x20);
+        m[1] = Avx2.Permute2x128(u1, u5, 0x20);
+        m[2] = Avx2.Permute2x128(u2, u6, 0x20);
+        m[3] = Avx2.Permute2x128(u3, u7, 0x20);
+        m[4] = Avx2.Permute2x128(u0, u4, 0x31);
+        m[5] = Avx2.Permute2x128(u1, u5, 0x31);
+        m[6] = Avx2.Permute2x128(u2, u6, 0x31);
+        m[7] = Avx2.Permute2x128(u3, u7, 0x31);
+    }
+
+    private static Vector256<uint> Pairs(Vector256<uint> a, Vector256<uint> b, bool low) =>
+        (low ? Avx2.UnpackLow(a.AsUInt64(), b.AsUInt64()) : Avx2.UnpackHigh(a.AsUInt64(), b.AsUInt64())).AsUInt32();
 }
 
 /// <summary>A word of sixteen messages: lanes 0 to 7 in the first vector, 8 to 15 in the second.</summary>

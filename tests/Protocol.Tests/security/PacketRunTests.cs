@@ -64,6 +64,8 @@ public sealed class PacketRunTests
     [InlineData("B20x3,B40x3,B20x1,B52x2")]
     [InlineData("B1000x8")]
     [InlineData("B1000x12")]
+    [InlineData("B52x11")]
+    [InlineData("B1018x16")]
     [InlineData("B1010x3,B1200x2")]
     [InlineData("L7x5,L20x1")]
     public void A_run_ciphers_as_each_packet_alone_and_cuts_back(string layout)
