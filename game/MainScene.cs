@@ -16,7 +16,7 @@ internal static class MainScene
         VurGame.Host.GameMain main = GameAppRoot.CreateGameMain(e, host, root, new GameAppStart
         {
             Tables = root.Tables,
-            PlatformInfoText = login.PlatformInfo,
+            PlatformInfoSource = () => login.PlatformInfo,
             PlatformName = EmbeddedLoginPeer.PlatformName,
             Version = root.Config.Version,
             ShowFps = root.Config.showFps,

@@ -1,3 +1,4 @@
+using System;
 using Engine.Core;
 using Platform.Host;
 using VurGame.Assets;
@@ -17,6 +18,12 @@ public sealed class GameAppStart
 
     /// <summary>The platform configuration text; null reads the packaged "Config/PlatformInfo.bytes".</summary>
     public string? PlatformInfoText { get; set; }
+
+    /// <summary>
+    /// Gives the platform configuration text in place of <see cref="PlatformInfoText"/> when the logic first reads it:
+    /// login services still starting answer once they listen, so the logic's start need not wait for them.
+    /// </summary>
+    public Func<string>? PlatformInfoSource { get; set; }
 
     public string PlatformName { get; set; } = "dev";
 
@@ -90,8 +97,8 @@ public static class GameAppRoot
             // The development build shows the frame-rate panel whatever the shipped configuration says.
             ShowFps = start.ShowFps || engine.DevelopmentBuild,
             UserDataFolder = engine.Paths.PersistentDataPath,
-            LoadTextResource = path => path == PlatformConfigMgr.ResourcePath && start.PlatformInfoText is not null
-                ? start.PlatformInfoText
+            LoadTextResource = path => path == PlatformConfigMgr.ResourcePath && (start.PlatformInfoSource?.Invoke() ?? start.PlatformInfoText) is { } info
+                ? info
                 : engine.Content.ReadText(path + ".bytes"),
         };
         context.Dialogs = new UiAppDialogs(ui);

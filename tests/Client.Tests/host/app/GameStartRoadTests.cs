@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Client.Tests.Features.Login.Road;
 using Client.Tests.Support;
@@ -25,6 +26,7 @@ public sealed class GameStartRoadTests
         world.Host.ExpectError("|");
         using var desktop = new DesktopHost(world.Host.Engine, urlOpener: new NoUrlOpener());
         int hostInits = 0;
+        int platformAsked = 0;
         ZUvazStartup.Register(world.Host.Engine, () => world.Root.Services, "SceneMain", () =>
         {
             hostInits++;
@@ -33,7 +35,11 @@ public sealed class GameStartRoadTests
         world.Host.Engine.Scenes.Register("SceneMain", e => GameAppRoot.CreateGameMain(e, desktop, world.Root, new GameAppStart
         {
             Tables = world.Root.Tables,
-            PlatformInfoText = LoginHttpService.PlatformInfo("http://127.0.0.1:9", "dev", "key", "dev"),
+            PlatformInfoSource = () =>
+            {
+                platformAsked++;
+                return LoginHttpService.PlatformInfo("http://127.0.0.1:9", "dev", "key", "dev");
+            },
             Version = world.Root.Config.Version,
         }));
 
@@ -50,6 +56,12 @@ public sealed class GameStartRoadTests
         IJson json = DJson.Imp!;
 
         world.RunUntil(() => GameAppContext.Current?.Ui?.Mgr.GetWindow<MainLoginUI>() is not null, "the login window");
+
+        // The login window opened without the platform configuration (the login services may still be starting); it is
+        // read from its source when the logic first asks for it.
+        Assert.Equal(0, platformAsked);
+        Assert.StartsWith("http://127.0.0.1:9/", PlatformConfigMgr.Instance.AuthUrl, StringComparison.Ordinal);
+        Assert.Equal(1, platformAsked);
 
         // The entry object ran the driver of the logic entry point, and a second host start changed no slot.
         GameMain main = world.Host.Engine.Scenes.FindRoot(GameAppRoot.GameMainName)!.GetComponent<GameMain>()!;
