@@ -18,6 +18,8 @@ public sealed class ActorEntityMgr : BattleSystem
     public event Action<ActorEntity>? OnActorDieAction;
     public event Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
     private uint m_nextActorId = 1;
+    // Set while monsters are made ahead: their creation is not announced.
+    private bool m_premaking;
     // PERF: destroyed monsters kept for the next monsters of this battle, oldest first; a kept actor stays as its
     // destroy left it until it is taken, and is taken only when no live actor or bullet still points at it.
     private readonly List<ActorEntity> m_spareMonsters = new();
@@ -100,11 +102,45 @@ public sealed class ActorEntityMgr : BattleSystem
             // PERF: shoot-point fires and assist lists keep room for every actor, so that hits allocate nothing.
             Context.shootUtil?.ReserveFireScratch(m_listActor.Count);
             ReserveAssists();
-            OnActorCreate?.Invoke(actor);
+            if (!m_premaking) OnActorCreate?.Invoke(actor);
             return actor;
         }
         DestroyActor(actor);
         return null;
+    }
+
+    /// <summary>
+    /// Makes monsters of one kind ahead, at a level's start, until <paramref name="count"/> destroyed ones of that kind
+    /// wait to be reused (those already kept count), so that the level's waves take made monsters. Each is created and
+    /// destroyed at once, unseen by the battle: no creation is announced, the ids are given back and the random
+    /// source is put back where it stood.
+    /// </summary>
+    public void PremakeMonsters(uint monsterId, int count)
+    {
+        if (!ReusesActors || m_premaking) return;
+        for (int i = 0; i < m_spareMonsters.Count && count > 0; i++)
+            if (m_spareMonsters[i].CreateData?.m_monsterID == monsterId) count--;
+        if (count <= 0) return;
+        uint nextId = m_nextActorId;
+        FixedRandom random = Context.random;
+        long draws = random.DrawCount;
+        m_premaking = true;
+        try
+        {
+            for (; count > 0; count--)
+            {
+                var actor = new MonsterEntity(Context);
+                // A kind that cannot be created is destroyed by its registration (and kept like any other).
+                if (Register(actor, ++m_nextActorId, ActorEntityCreateData.CreateMonsterCreateData(monsterId, ActorEntitySide.SideDef), false) is null) break;
+                DestroyActor(actor);
+            }
+        }
+        finally
+        {
+            m_premaking = false;
+            m_nextActorId = nextId;
+            if (random.DrawCount != draws) random.RedrawTo(draws);
+        }
     }
 
     // An actor's assist list can hold every other actor.

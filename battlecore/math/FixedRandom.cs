@@ -27,6 +27,13 @@ public sealed class FixedRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>Back to where it stood after <paramref name="count"/> draws since seeding: seeded again and drawn up to it.</summary>
+    internal void RedrawTo(long count)
+    {
+        Reseed(Seed);
+        while (DrawCount < count) NextUInt();
+    }
+
     /// <summary>How many 32-bit numbers have been drawn since seeding.</summary>
     public long DrawCount { get; private set; }
 

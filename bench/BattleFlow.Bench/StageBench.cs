@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.Globalization;
 using System.Linq;
 using BattleCore;
@@ -46,10 +47,12 @@ internal static class StageBench
         long[] frameBytes = new long[MaxFrames];
         FramePass[] framePass = new FramePass[MaxFrames];
         int[] monsters = new int[MaxFrames];
+        long[] stamps = new long[MaxFrames];
         double[] last = new double[passes.Length];
         int frames = 0, seen = 0;
         rig.Host.Engine.Splits = splits;
         double begun = SinceStart();
+        long begunStamp = Stopwatch.GetTimestamp();
         rig.Fight(() =>
         {
             if (splits.Frames > seen && frames < MaxFrames)
@@ -70,6 +73,7 @@ internal static class StageBench
 
                 frameBytes[frames] = bytes;
                 monsters[frames] = Alive(battle);
+                stamps[frames] = Stopwatch.GetTimestamp();
                 frames++;
                 seen = splits.Frames;
             }
@@ -113,7 +117,8 @@ internal static class StageBench
 
         foreach (int f in Enumerable.Range(0, frames).OrderByDescending(f => frameBytes[f]).Take(listed).Order())
         {
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive", f, frameBytes[f], framePass[f], monsters[f]));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive, at {4:F2} s", f, frameBytes[f], framePass[f], monsters[f],
+                begun + Stopwatch.GetElapsedTime(begunStamp, stamps[f]).TotalSeconds));
         }
     }
 

@@ -47,6 +47,7 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
         m_monsterMgr.Init(m_levelData!.m_Monsters, m_mapCfg!.RefreshTime);
         m_itemMgr.Init(m_levelData.m_Obstacles);
         CreateStartPlayers();
+        m_monsterMgr.PremakeMonsters();
         return true;
     }
 

@@ -76,6 +76,51 @@ public sealed class LevelMonsterMgr
         LevelModeRules.SendWaveEvent(m_ownLogic, 0, 0, FixedNum.Zero, false);
     }
 
+    /// <summary>
+    /// Makes the level's monsters ahead, as many of each kind as its waves hold (at most <see cref="PremadePerKind"/>),
+    /// so that a wave's spawn takes made monsters; after the level's players, before its first frame.
+    /// </summary>
+    public void PremakeMonsters()
+    {
+        for (int i = 0; i < m_waveCount; i++)
+        {
+            if (!m_dicMonsters.TryGetValue(i + 1, out List<MonsterData>? wave)) continue;
+            for (int j = 0; j < wave.Count; j++)
+            {
+                uint id = wave[j].m_Id;
+                if (FirstOfKind(id, i + 1, j)) Context.actorMgr.PremakeMonsters(id, CountOfKind(id));
+            }
+        }
+    }
+
+    /// <summary>The most monsters of one kind made ahead.</summary>
+    public const int PremadePerKind = 32;
+
+    // Whether no earlier entry of the waves (by wave, then order) has this kind.
+    private bool FirstOfKind(uint id, int waveNo, int at)
+    {
+        for (int w = 1; w <= waveNo; w++)
+        {
+            if (!m_dicMonsters.TryGetValue(w, out List<MonsterData>? wave)) continue;
+            int end = w == waveNo ? at : wave.Count;
+            for (int k = 0; k < end; k++)
+                if (wave[k].m_Id == id) return false;
+        }
+        return true;
+    }
+
+    private int CountOfKind(uint id)
+    {
+        int n = 0;
+        for (int w = 1; w <= m_waveCount; w++)
+        {
+            if (!m_dicMonsters.TryGetValue(w, out List<MonsterData>? wave)) continue;
+            for (int k = 0; k < wave.Count; k++)
+                if (wave[k].m_Id == id && n < PremadePerKind) n++;
+        }
+        return n;
+    }
+
     /// <summary>Starts the next wave: at once, or for the first of several waves once a player has walked in.</summary>
     private void SpawnMonsterByWave()
     {

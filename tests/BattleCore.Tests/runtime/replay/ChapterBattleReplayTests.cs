@@ -223,6 +223,27 @@ public class ChapterBattleReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_stage_fought_with_its_monsters_made_at_the_start_hashes_every_frame_as_with_monsters_made_at_each_wave()
+    {
+        // The fight makes the waves' monsters ahead: one of each entry of the waves, destroyed and waiting.
+        UseTables();
+        Battle ahead = NewBattle(new BattleRuntimeInput(), new BattleStep());
+        var logic = (NormalLevelLogic)ahead.Logic!;
+        Assert.Equal(logic.MonsterMgr.MonsterTotal, ahead.Context.actorMgr.SpareCount);
+        Assert.Single(ahead.Context.actorMgr.AllActors);
+        Assert.Equal(0L, ahead.Context.random.DrawCount);
+
+        Fought fight = Fight();
+        Assert.True(fight.FinishFrame > 0, fight.Report());
+        var (fresh, step) = Replay(fight.Record, reusesActors: false);
+        Assert.Equal(0, fresh.Context.actorMgr.SpareCount);
+        ReplayCheckResult check = BattleReplayCheck.Run(fresh, step, Hashes(fight.Battle, fight.FinishFrame));
+        Assert.True(check.Matches, check.Report);
+        Assert.Equal(fight.FinishFrame, check.FramesRun);
+        Assert.Equal(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(fight.Battle, fresh));
+    }
+
+    [Fact]
     public void A_replay_that_hashes_no_frame_ends_in_the_same_state()
     {
         Fought fight = Fight();
