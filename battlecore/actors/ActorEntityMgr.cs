@@ -4,6 +4,9 @@ using VurGame;
 
 namespace BattleCore;
 
+/// <summary>A monster kind and how many of it a level makes ahead.</summary>
+public readonly record struct PremadeKind(uint MonsterId, int Count);
+
 /// <summary>The battle system that owns, numbers, updates and removes every actor.</summary>
 public sealed class ActorEntityMgr : BattleSystem
 {
@@ -110,33 +113,37 @@ public sealed class ActorEntityMgr : BattleSystem
     }
 
     /// <summary>
-    /// Makes monsters of one kind ahead, at a level's start, until <paramref name="count"/> destroyed ones of that kind
-    /// wait to be reused (those already kept count), so that the level's waves take made monsters. Each is created and
-    /// destroyed at once, unseen by the battle: no creation is announced, the ids are given back and the random
-    /// source is put back where it stood.
+    /// Makes monsters ahead, at a level's start, until as many destroyed ones of each kind as asked wait to be reused
+    /// (those already kept count), so that the level's waves take made monsters. All are created, then all destroyed,
+    /// unseen by the battle: no creation is announced, the ids are given back and the random source is put back where
+    /// it stood. Every list sized by the actors alive keeps room for them all.
     /// </summary>
-    public void PremakeMonsters(uint monsterId, int count)
+    public void PremakeMonsters(List<PremadeKind> kinds)
     {
         if (!ReusesActors || m_premaking) return;
-        for (int i = 0; i < m_spareMonsters.Count && count > 0; i++)
-            if (m_spareMonsters[i].CreateData?.m_monsterID == monsterId) count--;
-        if (count <= 0) return;
         uint nextId = m_nextActorId;
         FixedRandom random = Context.random;
         long draws = random.DrawCount;
+        int live = m_listActor.Count;
         m_premaking = true;
         try
         {
-            for (; count > 0; count--)
+            for (int k = 0; k < kinds.Count; k++)
             {
-                var actor = new MonsterEntity(Context);
-                // A kind that cannot be created is destroyed by its registration (and kept like any other).
-                if (Register(actor, ++m_nextActorId, ActorEntityCreateData.CreateMonsterCreateData(monsterId, ActorEntitySide.SideDef), false) is null) break;
-                DestroyActor(actor);
+                int count = kinds[k].Count;
+                uint kind = kinds[k].MonsterId;
+                for (int i = 0; i < m_spareMonsters.Count && count > 0; i++)
+                    if (m_spareMonsters[i].CreateData?.m_monsterID == kind) count--;
+                for (; count > 0; count--)
+                {
+                    // A kind that cannot be created is destroyed by its registration (and kept like any other).
+                    if (Register(new MonsterEntity(Context), ++m_nextActorId, ActorEntityCreateData.CreateMonsterCreateData(kind, ActorEntitySide.SideDef), false) is null) break;
+                }
             }
         }
         finally
         {
+            while (m_listActor.Count > live) DestroyActor(m_listActor[live]);
             m_premaking = false;
             m_nextActorId = nextId;
             if (random.DrawCount != draws) random.RedrawTo(draws);

@@ -17,6 +17,7 @@ public sealed class LevelMonsterMgr
     private readonly List<ActorEntity> m_monsters = new();
     // Looked up by wave number only, never walked.
     private readonly Dictionary<int, List<MonsterData>> m_dicMonsters = new();
+    private readonly List<PremadeKind> m_premade = new();
     private FTimer? m_freshTimer;
     private FTimer? m_CheckPosTimer;
     private int m_waveIndex;
@@ -82,44 +83,28 @@ public sealed class LevelMonsterMgr
     /// </summary>
     public void PremakeMonsters()
     {
-        for (int i = 0; i < m_waveCount; i++)
+        m_premade.Clear();
+        for (int w = 1; w <= m_waveCount; w++)
         {
-            if (!m_dicMonsters.TryGetValue(i + 1, out List<MonsterData>? wave)) continue;
-            for (int j = 0; j < wave.Count; j++)
-            {
-                uint id = wave[j].m_Id;
-                if (FirstOfKind(id, i + 1, j)) Context.actorMgr.PremakeMonsters(id, CountOfKind(id));
-            }
+            if (!m_dicMonsters.TryGetValue(w, out List<MonsterData>? wave)) continue;
+            for (int j = 0; j < wave.Count; j++) CountKind(wave[j].m_Id);
         }
+        Context.actorMgr.PremakeMonsters(m_premade);
+    }
+
+    private void CountKind(uint id)
+    {
+        for (int i = 0; i < m_premade.Count; i++)
+        {
+            if (m_premade[i].MonsterId != id) continue;
+            if (m_premade[i].Count < PremadePerKind) m_premade[i] = new PremadeKind(id, m_premade[i].Count + 1);
+            return;
+        }
+        m_premade.Add(new PremadeKind(id, 1));
     }
 
     /// <summary>The most monsters of one kind made ahead.</summary>
     public const int PremadePerKind = 32;
-
-    // Whether no earlier entry of the waves (by wave, then order) has this kind.
-    private bool FirstOfKind(uint id, int waveNo, int at)
-    {
-        for (int w = 1; w <= waveNo; w++)
-        {
-            if (!m_dicMonsters.TryGetValue(w, out List<MonsterData>? wave)) continue;
-            int end = w == waveNo ? at : wave.Count;
-            for (int k = 0; k < end; k++)
-                if (wave[k].m_Id == id) return false;
-        }
-        return true;
-    }
-
-    private int CountOfKind(uint id)
-    {
-        int n = 0;
-        for (int w = 1; w <= m_waveCount; w++)
-        {
-            if (!m_dicMonsters.TryGetValue(w, out List<MonsterData>? wave)) continue;
-            for (int k = 0; k < wave.Count; k++)
-                if (wave[k].m_Id == id && n < PremadePerKind) n++;
-        }
-        return n;
-    }
 
     /// <summary>Starts the next wave: at once, or for the first of several waves once a player has walked in.</summary>
     private void SpawnMonsterByWave()
