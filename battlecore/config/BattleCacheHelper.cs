@@ -12,6 +12,8 @@ public sealed class BattleCacheMetaData
     public readonly List<int> m_soundList = new();
     public readonly List<int> m_buffList = new();
     public readonly List<uint> m_modelIdList = new();
+    // How many of each model of m_modelIdList (same index) the level's monsters may show at once.
+    public readonly List<int> m_modelInstanceList = new();
 
     public void AddTemplatePath(string? path)
     {
@@ -28,9 +30,19 @@ public sealed class BattleCacheMetaData
         if (buffId > 0 && !m_buffList.Contains(buffId)) m_buffList.Add(buffId);
     }
 
-    public void AddModelId(uint modelId)
+    public void AddModelId(uint modelId) => AddModelId(modelId, 0);
+
+    /// <summary>A model once, with the instances of it the level's monsters may show at once added up.</summary>
+    public void AddModelId(uint modelId, int instances)
     {
-        if (!m_modelIdList.Contains(modelId)) m_modelIdList.Add(modelId);
+        int at = m_modelIdList.IndexOf(modelId);
+        if (at < 0)
+        {
+            m_modelIdList.Add(modelId);
+            m_modelInstanceList.Add(instances);
+            return;
+        }
+        m_modelInstanceList[at] += instances;
     }
 }
 
@@ -64,20 +76,30 @@ public static class BattleCacheHelper
         LevelData? level = BattleLevelConfigMgr.LoadLevelData(BattleCoreMgr.HostDriver, map.LevelCfgPath ?? "");
         if (level == null) return;
         var seen = new List<uint>();
+        var counts = new List<int>();
         for (int i = 0; i < level.m_Monsters.Count; i++)
         {
             uint id = level.m_Monsters[i].m_Id;
-            if (!seen.Contains(id)) seen.Add(id);
+            int at = seen.IndexOf(id);
+            if (at < 0)
+            {
+                seen.Add(id);
+                counts.Add(1);
+            }
+            else if (counts[at] < LevelMonsterMgr.PremadePerKind)
+            {
+                counts[at]++;
+            }
         }
-        for (int i = 0; i < seen.Count; i++) WalkMonster(meta, seen[i]);
+        for (int i = 0; i < seen.Count; i++) WalkMonster(meta, seen[i], counts[i]);
     }
 
-    private static void WalkMonster(BattleCacheMetaData meta, uint monsterId)
+    private static void WalkMonster(BattleCacheMetaData meta, uint monsterId, int count)
     {
         if (monsterId == 0 || !MergeMonsterId.Add(monsterId)) return;
         MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(monsterId);
         if (cfg == null) return;
-        meta.AddModelId(cfg.ModelID);
+        meta.AddModelId(cfg.ModelID, count);
         for (int i = 0; i < cfg.Skills.Length; i++) CollectSkillMeta(meta, cfg.Skills[i]);
     }
 

@@ -28,6 +28,8 @@ public static class BattlePreload
         }
 
         ActorLookTables looks = ActorLookTables.Current;
+        // The level's own buffs (its waves', its monsters' born ones) show as they are given.
+        looks.LoadBuffTables();
         foreach (int id in meta.m_buffList)
         {
             if (looks.GetBuffVisualConfig(id) is not BuffVisualConfig buff) continue;
@@ -37,11 +39,12 @@ public static class BattlePreload
 
         Engine.Core.GameEngine? engine = GameAppContext.Current?.Engine;
         ContentModelLoader? content = engine is null ? null : ModelLoader.Current as ContentModelLoader;
-        foreach (uint id in meta.m_modelIdList)
+        for (int i = 0; i < meta.m_modelIdList.Count; i++)
         {
-            if (looks.Models.FindModelConfig(id) is not ResDef.ModelConfig model) continue;
+            if (looks.Models.FindModelConfig(meta.m_modelIdList[i]) is not ResDef.ModelConfig model) continue;
             DResources.PreloadResourceAsset(model.ModelFile);
             content?.Prepare(engine!, model.ModelFile);
+            if (i < meta.m_modelInstanceList.Count) content?.Prewarm(engine!, model.ModelFile, meta.m_modelInstanceList[i]);
             DResources.PreloadResourceAsset(model.HitEffect);
             DResources.PreloadResourceAsset(model.StepVisualEffect);
         }

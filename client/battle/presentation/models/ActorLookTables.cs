@@ -99,6 +99,13 @@ public sealed class ActorLookTables
     public ModelSpecialDisplayConfig? GetSpecialDisplayConfig(uint modelId, uint spiritId) =>
         Find(m_specialDisplays, ResBinUtil.Make64Key(modelId, spiritId), false);
 
+    /// <summary>Reads the buff and buff visual tables now (a level's start), not at a buff's first show in a frame.</summary>
+    public void LoadBuffTables()
+    {
+        _ = m_buffs.RawList;
+        _ = m_buffVisuals.RawList;
+    }
+
     /// <summary>The visual record of a buff, none when the buff or its visual record is missing.</summary>
     public BuffVisualConfig? GetBuffVisualConfig(int buffId) =>
         Find(m_buffs, buffId, false) is { } buff ? Find(m_buffVisuals, buff.BuffVisualID, false) : null;

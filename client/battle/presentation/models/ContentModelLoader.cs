@@ -4,6 +4,7 @@ using System.IO;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Models;
+using Engine.Rendering3D;
 using Engine.UI.Layouts;
 
 namespace VurGame.Battle.Presentation.Models;
@@ -83,6 +84,51 @@ public sealed class ContentModelLoader : IModelLoader
         if (!string.IsNullOrEmpty(path)) Loaded(engine, path);
     }
 
+    /// <summary>
+    /// Makes instances of a path's model file now (a level's start) until <paramref name="count"/> wait idle (at most
+    /// the pool's limit), each renderer with its own copy of its look made, so that a load in a frame takes a made one.
+    /// </summary>
+    public void Prewarm(GameEngine engine, string? path, int count)
+    {
+        if (string.IsNullOrEmpty(path) || Loaded(engine, path) is not { } a) return;
+        for (int i = m_pool.IdleCount(path); i < count && i < ModelInstancePool.MaxIdlePerPath; i++)
+        {
+            SceneObject go = New(engine, path, a, m_pool.Root(engine));
+            go.GetComponentsInChildren(m_renderers, includeInactive: true);
+            foreach (MeshRenderer r in m_renderers) _ = r.Material;
+            m_renderers.Clear();
+            if (m_pool.Release(go)) continue;
+            go.Destroy();
+            return;
+        }
+    }
+
+    private readonly List<MeshRenderer> m_renderers = new();
+
+    /// <summary>
+    /// Makes ahead, at a level's start, an idle instance for each load queued so far (the start's actors), so that
+    /// the first frame's pump takes made ones.
+    /// </summary>
+    public void PrewarmPending(GameEngine engine)
+    {
+        for (int i = 0; i < m_pending.Count; i++)
+        {
+            string path = m_pending[i].Path;
+            int wanted = 0;
+            for (int j = 0; j < m_pending.Count; j++)
+                if (string.Equals(m_pending[j].Path, path, StringComparison.Ordinal)) wanted++;
+            Prewarm(engine, path, wanted);
+        }
+    }
+
+    private SceneObject New(GameEngine engine, string path, (ModelAsset Asset, AnimatorController? Controller) a, SceneObject parent)
+    {
+        SceneObject go = a.Asset.Instantiate(engine, parent, active: false);
+        if (a.Controller is not null) go.AddComponent<Animator>().RuntimeAnimatorController = a.Controller;
+        m_pool.Track(path, go);
+        return go;
+    }
+
     private (ModelAsset Asset, AnimatorController? Controller)? Loaded(GameEngine engine, string path)
     {
         if (!m_assets.TryGetValue(path, out var loaded))
@@ -101,10 +147,7 @@ public sealed class ContentModelLoader : IModelLoader
 
         if (loaded is not { } a) return InstantiateLayout(engine, path, parent);
         if (m_pool.Take(path, parent) is { } reused) return reused;
-        SceneObject go = a.Asset.Instantiate(engine, parent, active: false);
-        if (a.Controller is not null) go.AddComponent<Animator>().RuntimeAnimatorController = a.Controller;
-        m_pool.Track(path, go);
-        return go;
+        return New(engine, path, a, parent);
     }
 
     private static SceneObject? InstantiateLayout(GameEngine engine, string path, SceneObject parent)

@@ -63,7 +63,8 @@ public sealed class ModelInstancePool
         return true;
     }
 
-    private SceneObject Root(GameEngine engine)
+    /// <summary>The inactive object idle instances wait under; made on first use.</summary>
+    public SceneObject Root(GameEngine engine)
     {
         if (SceneObject.Exists(m_root)) return m_root!;
         m_root = engine.CreateObject("ModelPool");
