@@ -21,6 +21,8 @@ public sealed class ContentModelLoader : IModelLoader
 {
     private readonly VurGame.Battle.Presentation.Effects.ContentEffectResources? m_worldInstances;
     private readonly Dictionary<string, (ModelAsset Asset, AnimatorController? Controller)?> m_assets = new(StringComparer.Ordinal);
+    // PERF: a model file is read once an engine, whichever of its loaders (the windows' or the battle's) reads it first.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEngine, Dictionary<string, (ModelAsset Asset, AnimatorController? Controller)?>> s_read = new();
     private List<(string Path, Action<SceneObject?> Done, SceneObject Parent, BAsyncOper Oper, uint Id)> m_pending = new();
     private List<(string Path, Action<SceneObject?> Done, SceneObject Parent, BAsyncOper Oper, uint Id)> m_batch = new();
     private readonly ModelInstancePool m_pool = new();
@@ -133,7 +135,13 @@ public sealed class ContentModelLoader : IModelLoader
     {
         if (!m_assets.TryGetValue(path, out var loaded))
         {
-            loaded = Read(engine, path);
+            Dictionary<string, (ModelAsset Asset, AnimatorController? Controller)?> read = s_read.GetValue(engine, static _ => new(StringComparer.Ordinal));
+            if (!read.TryGetValue(path, out loaded))
+            {
+                loaded = Read(engine, path);
+                read[path] = loaded;
+            }
+
             m_assets[path] = loaded;
         }
 

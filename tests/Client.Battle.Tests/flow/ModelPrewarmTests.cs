@@ -1,0 +1,78 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Core;
+using Engine.Rendering3D;
+using TestSupport;
+using VurGame;
+using VurGame.Battle.Presentation.Models;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>Model instances a level's start makes ahead, and model files read once for every loader of an engine.</summary>
+public sealed class ModelPrewarmTests
+{
+    private const string Bandit = "models/monster_bandit";
+
+    private static SceneObject? Load(ContentModelLoader loader, SceneObject parent, string path = Bandit)
+    {
+        var oper = new BAsyncOper();
+        oper.Begin();
+        SceneObject? loaded = null;
+        loader.AllocInstanceAsync(path, go => loaded = go, parent, oper);
+        loader.Pump();
+        return loaded;
+    }
+
+    private static List<MeshRenderer> Renderers(SceneObject go) => go.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+
+    [Fact]
+    public void Instances_made_ahead_are_the_ones_the_loads_take_each_renderer_with_its_own_look_already()
+    {
+        using var host = new HeadlessHost();
+        var loader = new ContentModelLoader();
+        loader.Prewarm(host.Engine, Bandit, 3);
+        // Topped up to the count asked, never past it; a path without a model file makes nothing.
+        loader.Prewarm(host.Engine, Bandit, 2);
+        loader.Prewarm(host.Engine, "models/no_such_model", 2);
+        loader.Prewarm(host.Engine, null, 2);
+        Assert.Equal(3, loader.IdleCount(Bandit));
+        Assert.Equal(0, loader.IdleCount("models/no_such_model"));
+
+        SceneObject parent = host.Engine.CreateObject("Model");
+        var taken = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject go = Load(loader, parent)!;
+            Assert.Same(parent, go.Parent);
+            Assert.False(go.ActiveSelf);
+            List<MeshRenderer> renderers = Renderers(go);
+            Assert.NotEmpty(renderers);
+            Assert.All(renderers, r => Assert.True(r.HasInstance));
+            taken.Add(go);
+        }
+
+        Assert.Equal(0, loader.IdleCount(Bandit));
+        Assert.Equal(3, taken.Distinct().Count());
+        // A fourth load makes a new one, as without the prewarm.
+        SceneObject fourth = Load(loader, parent)!;
+        Assert.DoesNotContain(fourth, taken);
+        Assert.All(Renderers(fourth), r => Assert.False(r.HasInstance));
+    }
+
+    [Fact]
+    public void A_model_file_one_loader_read_is_shared_by_the_other_loaders_of_its_engine_and_not_by_another_engine()
+    {
+        using var host = new HeadlessHost();
+        var windows = new ContentModelLoader();
+        var battle = new ContentModelLoader();
+        windows.Prepare(host.Engine, Bandit);
+        SceneObject a = Load(windows, host.Engine.CreateObject("A"))!;
+        SceneObject b = Load(battle, host.Engine.CreateObject("B"))!;
+        Assert.True(battle.HasRead(Bandit));
+        Assert.Equal(Renderers(a).Select(r => r.SharedMaterial), Renderers(b).Select(r => r.SharedMaterial));
+
+        using var other = new HeadlessHost();
+        SceneObject c = Load(new ContentModelLoader(), other.Engine.CreateObject("C"))!;
+        Assert.Empty(Renderers(a).Select(r => r.SharedMaterial).Intersect(Renderers(c).Select(r => r.SharedMaterial)));
+    }
+}
