@@ -19,7 +19,7 @@ public sealed partial class Battle
     private bool m_hasProcessBattleFin;
     // Made on first use: a replay records nothing.
     private InputCmdDataSet? m_inputSet;
-    private readonly BattleRuntimeCheckSnap m_snap = new();
+    private readonly BattleRuntimeCheckSnap m_snap;
 
     /// <summary>Id of the frame being or last simulated.</summary>
     public uint m_currFrameId { get; private set; }
@@ -29,7 +29,11 @@ public sealed partial class Battle
     internal Battle(BattleContext context)
     {
         m_context = context;
+        m_snap = context.reuse?.TakeSnap() ?? new BattleRuntimeCheckSnap();
     }
+
+    /// <summary>The outcome snapshot as last refreshed.</summary>
+    internal BattleRuntimeCheckSnap Snap => m_snap;
 
     public BattleContext Context => m_context;
     public BattleStep? BattleStep => m_step;

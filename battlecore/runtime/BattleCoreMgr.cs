@@ -48,7 +48,11 @@ public static class BattleCoreMgr
         battle.Destroy();
         BattleContext context = battle.Context;
         if (context.reuse is null) context.pools.ClearAllPool();
-        else context.reuse.Give(context);
+        else
+        {
+            context.reuse.Give(context);
+            context.reuse.Keep(battle.Snap);
+        }
     }
 
     public static bool IsDebugMode() => false;

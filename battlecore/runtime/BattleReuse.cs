@@ -17,6 +17,20 @@ public sealed class BattleReuse
     private readonly List<LevelItemEntity> m_items = new();
     private readonly Dictionary<LevelColliderData, List<Physics2D.KeptCollider>> m_colliders = new(ReferenceEqualityComparer.Instance);
 
+    private BattleRuntimeCheckSnap? m_snap;
+
+    /// <summary>The outcome snapshot of the owner's last destroyed battle, set back to new; none when there is none.</summary>
+    internal BattleRuntimeCheckSnap? TakeSnap()
+    {
+        BattleRuntimeCheckSnap? snap = m_snap;
+        m_snap = null;
+        snap?.Reset();
+        return snap;
+    }
+
+    /// <summary>The outcome snapshot of a destroyed battle, for the owner's next battle.</summary>
+    internal void Keep(BattleRuntimeCheckSnap snap) => m_snap = snap;
+
     /// <summary>The free shoot-point fire scratches of the owner's battles.</summary>
     internal List<ShootPointFireScratch> FireScratches { get; } = new();
 

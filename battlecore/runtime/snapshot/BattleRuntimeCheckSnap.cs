@@ -56,6 +56,28 @@ public sealed class BattlePlayRuntimeData
     public readonly BattleBianShenExtraData?[] m_bianShenExtraDatas = new BattleBianShenExtraData?[2];
     public readonly List<uint> LearnBianShenSkillIdList = new();
 
+    /// <summary>Every field back to what a new record holds, its lists emptied.</summary>
+    internal void Reset()
+    {
+        m_roleID = 0;
+        m_actorID = 0;
+        m_HP = m_MP = m_autoReliveNum = m_totalReliveNum = Shield = NoDeathCount = m_damage = m_gold = TotalUseZhaoShiNum = 0;
+        m_bootAwardCfgs = null;
+        HavePvpExtraData = false;
+        BattlePlayRuntimePvpExtraData pvp = m_pvpExtraData;
+        pvp.KillCnt = pvp.DiedCnt = pvp.Level = pvp.LastKillTime = pvp.AssistCnt = 0;
+        HaveMiJingleExtraData = false;
+        BattleMiJingExtraData miJing = m_miJingExtraData;
+        miJing.MiJingMaxWave = miJing.MiJingScore = miJing.MiJingPlayerLevel = miJing.MiJingCurScore = miJing.ZhaoShiSkillCount = 0;
+        System.Array.Clear(miJing.CurEquipZhaoShi);
+        miJing.CollectItemRecord.Clear();
+        miJing.SkillList.Clear();
+        HaveBianShenExtraData = false;
+        BianShenExtraDataCount = 0;
+        System.Array.Clear(m_bianShenExtraDatas);
+        LearnBianShenSkillIdList.Clear();
+    }
+
     public int GetBootyCnt() => m_bootAwardCfgs?.Count ?? 0;
 
     /// <summary>A drop record by index; false with zeros and no parameters outside the list.</summary>
@@ -92,6 +114,14 @@ public sealed partial class BattleRuntimeCheckSnap
     public BattleRuntimeCheckSnap()
     {
         for (int i = 0; i < MaxPlayers; i++) m_playerData[i] = new BattlePlayRuntimeData();
+    }
+
+    /// <summary>Back to what a new snapshot holds.</summary>
+    internal void Reset()
+    {
+        m_monsterCount = 0;
+        m_playerCount = 0;
+        for (int i = 0; i < MaxPlayers; i++) m_playerData[i].Reset();
     }
 
     public void Refresh(BattleContext context)
