@@ -15,6 +15,7 @@ public sealed class BattleReuse
     private readonly List<ActorEntity> m_monsters = new();
     private readonly List<ActorEntity> m_players = new();
     private readonly List<LevelItemEntity> m_items = new();
+    private const int KeptMaps = 32;
     private readonly Dictionary<LevelColliderData, List<Physics2D.KeptCollider>> m_colliders = new(ReferenceEqualityComparer.Instance);
 
     private BattleRuntimeCheckSnap? m_snap;
@@ -72,6 +73,8 @@ public sealed class BattleReuse
     internal bool TakeColliders(LevelColliderData data, out List<Physics2D.KeptCollider> colliders)
     {
         if (m_colliders.TryGetValue(data, out colliders!)) return true;
+        // A driver that hands out a new collider set each time would otherwise grow the kept maps without end.
+        if (m_colliders.Count >= KeptMaps) m_colliders.Clear();
         colliders = new List<Physics2D.KeptCollider>(data.m_collider.Count);
         m_colliders[data] = colliders;
         return false;
