@@ -130,7 +130,7 @@ internal static class Program
     /// <summary>The backend the options ask for: the headless one on real time, or the window.</summary>
     /// <exception cref="InvalidOperationException">No window could open.</exception>
     internal static IEngineBackend CreateBackend(GameArguments options) => options.Headless
-        ? new HeadlessBackend(options.Width, options.Height) { RealTime = true }
+        ? new HeadlessBackend(options.Width, options.Height) { RealTime = true, Audio = new Engine.Audio.SilentAudioDevice() }
         : new RaylibBackend(new WindowOptions { Width = options.Width, Height = options.Height, Title = "Wuxia", Audio = !options.NoAudio });
 
     /// <summary>The engine over the packaged content under <paramref name="baseFolder"/>.</summary>

@@ -17,8 +17,8 @@ namespace Game.Bench;
 /// first stage of chapter 1 from its first wave through the level-up choice to the stage's end. Each stage's frames after its warm-up: time and bytes.
 /// "--headless" runs without a window (else under a display, e.g. xvfb-run); "--unpaced" lifts the game's frame-rate cap;
 /// "--screens" stops before the chapter stage; "--frame-bytes" lists each measured frame that allocated, with the bytes of
-/// each pass that allocated. "--start N" times N starts of the game's own executable (its output folder, compiled ahead
-/// as its run leaves it) to its login window instead.
+/// each pass that allocated; "--alloc-types" the types each such frame allocated. "--start N" times N starts of the game's
+/// own executable (its output folder, compiled ahead as its run leaves it) to its login window instead.
 /// </summary>
 internal static class Program
 {
@@ -28,6 +28,7 @@ internal static class Program
         bool unpaced = Array.IndexOf(args, "--unpaced") >= 0;
         bool stage = Array.IndexOf(args, "--screens") < 0;
         bool frameBytes = Array.IndexOf(args, "--frame-bytes") >= 0;
+        using AllocTypes? types = Array.IndexOf(args, "--alloc-types") >= 0 ? new AllocTypes() : null;
         int frames = 600;
         int at = Array.IndexOf(args, "--frames");
         if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
@@ -55,7 +56,7 @@ internal static class Program
         IReadOnlyList<InputScriptStep> steps = InputScript.Parse(Road.Write(plan, frames, stage).Text);
         try
         {
-            return Run(options, built, plan, steps, unpaced, frameBytes);
+            return Run(options, built, plan, steps, unpaced, frameBytes, types);
         }
         finally
         {
@@ -63,7 +64,7 @@ internal static class Program
         }
     }
 
-    private static int Run(GameArguments options, string built, ScriptPlan plan, IReadOnlyList<InputScriptStep> steps, bool unpaced, bool frameBytes)
+    private static int Run(GameArguments options, string built, ScriptPlan plan, IReadOnlyList<InputScriptStep> steps, bool unpaced, bool frameBytes, AllocTypes? types)
     {
         IEngineBackend backend;
         try
@@ -96,12 +97,15 @@ internal static class Program
                 splits?.Reset();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
+                long wallFrom = DateTime.UtcNow.Ticks;
                 engine.RunFrame();
+                long wallTo = DateTime.UtcNow.Ticks;
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (stage is not { Reported: true }) continue;
                 if (!stats.TryGetValue(stage, out StageStats? s)) stats[stage] = s = new StageStats(stage.Name);
                 s.Add(bytes, ms);
+                if (types is not null && bytes > 0) types.Frame(stage.Name + " line " + player.Line.ToString(CultureInfo.InvariantCulture), wallFrom, wallTo, bytes);
                 if (splits is not null && bytes > 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0}, script line {1}: {2} bytes:{3}", stage.Name, player.Line, bytes, PassBytes(splits)));
             }
 
@@ -112,6 +116,7 @@ internal static class Program
                 Console.WriteLine(mode + " " + (stats.TryGetValue(stage, out StageStats? s) ? s.ToString() : stage.Name + ": not reached"));
             }
 
+            types?.Print();
             if (player.Failed) return 3;
         }
 

@@ -10,45 +10,85 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class Tween
 {
-    private readonly Action<float>? _apply;
+    private Action<float>? _apply;
     // PERF: the common moves and scales apply from these fields, without a closure and its delegate per tween.
-    private readonly TweenApply _kind;
-    private readonly RectTransform? _rect;
-    private readonly Vector3 _from;
-    private readonly Vector3 _to;
-    private Ease _ease = Ease.OutQuad;
-    private int _loops = 1;
+    private TweenApply _kind;
+    private RectTransform? _rect;
+    private Vector3 _from;
+    private Vector3 _to;
+    private Ease _ease;
+    private int _loops;
     private LoopType _loopType;
     private Action? _onComplete;
+    private Action<int>? _onCompleteWith;
+    private int _completeValue;
     private float _delay;
+    private float _startDelay;
     private float _elapsed;
     private int _loopsDone;
 
-    internal Tween(SceneObject? owner, float duration, Action<float>? apply)
-    {
-        Owner = owner;
-        Duration = MathF.Max(0f, duration);
-        _apply = apply;
-    }
+    internal Tween() { }
 
-    internal Tween(SceneObject owner, float duration, TweenApply kind, RectTransform? rect, Vector3 from, Vector3 to)
+    /// <summary>Sets every field as a new tween has them; a pooled tween is started again through this.</summary>
+    internal Tween Start(SceneObject? owner, float duration, TweenApply kind, Action<float>? apply, RectTransform? rect, Vector3 from, Vector3 to)
     {
         Owner = owner;
         Duration = MathF.Max(0f, duration);
         _kind = kind;
+        _apply = apply;
         _rect = rect;
         _from = from;
         _to = to;
+        _ease = Ease.OutQuad;
+        _loops = 1;
+        _loopType = LoopType.Restart;
+        _onComplete = null;
+        _onCompleteWith = null;
+        _completeValue = 0;
+        _delay = 0f;
+        _startDelay = 0f;
+        _elapsed = 0f;
+        _loopsDone = 0;
+        IsActive = true;
+        TweenId = 0;
+        IsUnscaled = false;
+        Recycled = false;
+        return this;
+    }
+
+    /// <summary>Back to its start with its settings kept.</summary>
+    internal void Rewind()
+    {
+        _delay = _startDelay;
+        _elapsed = 0f;
+        _loopsDone = 0;
+        IsActive = true;
+    }
+
+    /// <summary>True while the manager holds the tween in its lists.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Drops what an ended pooled tween still refers to.</summary>
+    internal void Clear()
+    {
+        Owner = null;
+        _apply = null;
+        _rect = null;
+        _onComplete = null;
+        _onCompleteWith = null;
     }
 
     /// <summary>The object the tween is bound to; absent for free-standing delayed calls.</summary>
-    public SceneObject? Owner { get; }
+    public SceneObject? Owner { get; private set; }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>True until the tween completes or is killed.</summary>
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive { get; private set; }
+
+    /// <summary>True when the tween goes back to its manager's pool once it ends.</summary>
+    internal bool Recycled { get; private set; }
 
     /// <summary>The id to kill by (0: none).</summary>
     public int TweenId { get; private set; }
@@ -88,7 +128,7 @@ public sealed class Tween
     /// <summary>Waits before the first loop.</summary>
     public Tween SetDelay(float seconds)
     {
-        _delay = MathF.Max(0f, seconds);
+        _delay = _startDelay = MathF.Max(0f, seconds);
         return this;
     }
 
@@ -96,6 +136,26 @@ public sealed class Tween
     public Tween OnComplete(Action action)
     {
         _onComplete = action;
+        _onCompleteWith = null;
+        return this;
+    }
+
+    /// <summary>Runs once with <paramref name="value"/> when the last loop ends: a kept delegate serves every tween.</summary>
+    public Tween OnComplete(Action<int> action, int value)
+    {
+        _onComplete = null;
+        _onCompleteWith = action;
+        _completeValue = value;
+        return this;
+    }
+
+    /// <summary>
+    /// Hands the tween back to its manager's pool once it ends (completed, killed or its owner gone), to be started
+    /// again as another tween: the caller keeps no reference to it.
+    /// </summary>
+    public Tween Recycle()
+    {
+        Recycled = true;
         return this;
     }
 
@@ -107,7 +167,7 @@ public sealed class Tween
         if (!complete || !OwnerAlive) return;
         int lastLoop = _loops < 0 ? 0 : _loops - 1;
         Apply(_loopType == LoopType.PingPong && lastLoop % 2 == 1 ? 0f : 1f);
-        _onComplete?.Invoke();
+        Complete();
     }
 
     private bool OwnerAlive => Owner is null || Owner.IsAlive;
@@ -141,7 +201,7 @@ public sealed class Tween
             {
                 Apply(reverse ? 0f : 1f);
                 IsActive = false;
-                _onComplete?.Invoke();
+                Complete();
                 return false;
             }
 
@@ -153,6 +213,12 @@ public sealed class Tween
         float eased = Easing.Evaluate(_ease, t);
         Apply(back ? 1f - eased : eased);
         return true;
+    }
+
+    private void Complete()
+    {
+        if (_onCompleteWith is not null) _onCompleteWith(_completeValue);
+        else _onComplete?.Invoke();
     }
 
     private void Apply(float t)

@@ -10,17 +10,22 @@ public sealed class TweenManager
     private readonly GameEngine _engine;
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
+    // Ended tweens marked for reuse; nobody else refers to them.
+    private readonly Stack<Tween> _free = new();
 
     internal TweenManager(GameEngine engine) => _engine = engine;
 
     /// <summary>Tweens still running.</summary>
     public int Count => _tweens.Count + _added.Count;
 
+    /// <summary>Ended tweens kept for the next ones started.</summary>
+    public int Pooled => _free.Count;
+
     /// <summary>A float from one value to another; each step hands the current value to <paramref name="onStep"/>.</summary>
     public Tween Value(SceneObject? owner, float from, float to, float duration, Action<float> onStep)
     {
         ArgumentNullException.ThrowIfNull(onStep);
-        return Add(new Tween(owner, duration, t => onStep(from + (to - from) * t)));
+        return Add(owner, duration, t => onStep(from + (to - from) * t));
     }
 
     /// <summary>Moves a UI object's anchored x (or a plain object's local x).</summary>
@@ -29,10 +34,10 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetComponent<RectTransform>() is { } rt)
         {
-            return Add(new Tween(target, duration, TweenApply.RectX, rt, new Vector3(rt.AnchoredPosition.X, 0f, 0f), new Vector3(to, 0f, 0f)));
+            return Add(target, duration, TweenApply.RectX, rt, new Vector3(rt.AnchoredPosition.X, 0f, 0f), new Vector3(to, 0f, 0f));
         }
 
-        return Add(new Tween(target, duration, TweenApply.LocalX, null, new Vector3(target.Transform.LocalPosition.X, 0f, 0f), new Vector3(to, 0f, 0f)));
+        return Add(target, duration, TweenApply.LocalX, null, new Vector3(target.Transform.LocalPosition.X, 0f, 0f), new Vector3(to, 0f, 0f));
     }
 
     /// <summary>Moves a UI object's anchored y (or a plain object's local y).</summary>
@@ -41,10 +46,10 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetComponent<RectTransform>() is { } rt)
         {
-            return Add(new Tween(target, duration, TweenApply.RectY, rt, new Vector3(0f, rt.AnchoredPosition.Y, 0f), new Vector3(0f, to, 0f)));
+            return Add(target, duration, TweenApply.RectY, rt, new Vector3(0f, rt.AnchoredPosition.Y, 0f), new Vector3(0f, to, 0f));
         }
 
-        return Add(new Tween(target, duration, TweenApply.LocalY, null, new Vector3(0f, target.Transform.LocalPosition.Y, 0f), new Vector3(0f, to, 0f)));
+        return Add(target, duration, TweenApply.LocalY, null, new Vector3(0f, target.Transform.LocalPosition.Y, 0f), new Vector3(0f, to, 0f));
     }
 
     /// <summary>Moves an object's world position.</summary>
@@ -52,7 +57,7 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(target);
         Vector3 from = target.Transform.Position;
-        return Add(new Tween(target, duration, t => target.Transform.Position = Vector3.Lerp(from, to, t)));
+        return Add(target, duration, t => target.Transform.Position = Vector3.Lerp(from, to, t));
     }
 
     /// <summary>Scales a UI object's rectangle (or a plain object's local scale).</summary>
@@ -61,10 +66,10 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetComponent<RectTransform>() is { } rt)
         {
-            return Add(new Tween(target, duration, TweenApply.RectScale, rt, new Vector3(rt.Scale, 0f), to));
+            return Add(target, duration, TweenApply.RectScale, rt, new Vector3(rt.Scale, 0f), to);
         }
 
-        return Add(new Tween(target, duration, TweenApply.LocalScale, null, target.Transform.LocalScale, to));
+        return Add(target, duration, TweenApply.LocalScale, null, target.Transform.LocalScale, to);
     }
 
     /// <summary>Turns a UI object's rectangle (or a plain object) about the view axis to an angle in degrees.</summary>
@@ -73,11 +78,17 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetComponent<RectTransform>() is { } rt)
         {
-            return Add(new Tween(target, duration, TweenApply.RectRotation, rt, new Vector3(rt.Rotation, 0f, 0f), new Vector3(toDegrees, 0f, 0f)));
+            return Add(target, duration, TweenApply.RectRotation, rt, new Vector3(rt.Rotation, 0f, 0f), new Vector3(toDegrees, 0f, 0f));
         }
 
+        return RotatePlainZ(target, toDegrees, duration);
+    }
+
+    // Apart, so the rectangle's path makes no closure: the captured parameters' holder is made at its method's entry.
+    private Tween RotatePlainZ(SceneObject target, float toDegrees, float duration)
+    {
         Vector3 e0 = target.Transform.LocalEulerAngles;
-        return Add(new Tween(target, duration, t => target.Transform.LocalEulerAngles = e0 with { Z = e0.Z + (toDegrees - e0.Z) * t }));
+        return Add(target, duration, t => target.Transform.LocalEulerAngles = e0 with { Z = e0.Z + (toDegrees - e0.Z) * t });
     }
 
     /// <summary>Fades a graphic's colour alpha to a value 0..1.</summary>
@@ -85,59 +96,77 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(target);
         float from = target.Color.A / 255f;
-        return Add(new Tween(target.Object, duration, t =>
+        return Add(target.Object, duration, t =>
         {
             float a = Math.Clamp(from + (to - from) * t, 0f, 1f);
             target.Color = target.Color with { A = (byte)MathF.Round(a * 255f) };
-        }));
+        });
     }
 
     /// <summary>Calls an action after some seconds (scaled unless made unscaled); bound to an owner when given.</summary>
     public Tween Delay(float seconds, Action action, SceneObject? owner = null)
     {
         ArgumentNullException.ThrowIfNull(action);
-        return Add(new Tween(owner, seconds, null)).SetEase(Ease.Linear).OnComplete(action);
+        return Add(owner, seconds, null).SetEase(Ease.Linear).OnComplete(action);
     }
 
     /// <summary>Kills every tween with an id; with <paramref name="complete"/> each jumps to its end and runs its completion.</summary>
     public int Kill(int id, bool complete = false)
     {
-        int n = 0;
-        foreach (Tween t in _tweens.ToArray())
-        {
-            if (t.IsActive && t.TweenId == id)
-            {
-                t.Kill(complete);
-                n++;
-            }
-        }
-
-        foreach (Tween t in _added.ToArray())
-        {
-            if (t.IsActive && t.TweenId == id)
-            {
-                t.Kill(complete);
-                n++;
-            }
-        }
-
+        // Tweens started by a completion are not visited: the counts are taken first.
+        int n = 0, running = _tweens.Count, added = _added.Count;
+        for (int i = 0; i < running; i++) n += KillIf(_tweens[i], id, complete);
+        for (int i = 0; i < added; i++) n += KillIf(_added[i], id, complete);
         return n;
     }
 
     /// <summary>Kills every tween bound to an object.</summary>
     public void KillTarget(SceneObject target, bool complete = false)
     {
-        foreach (Tween t in _tweens.ToArray()) if (t.Owner == target) t.Kill(complete);
-        foreach (Tween t in _added.ToArray()) if (t.Owner == target) t.Kill(complete);
+        int running = _tweens.Count, added = _added.Count;
+        for (int i = 0; i < running; i++) if (_tweens[i].Owner == target) _tweens[i].Kill(complete);
+        for (int i = 0; i < added; i++) if (_added[i].Owner == target) _added[i].Kill(complete);
+    }
+
+    private static int KillIf(Tween t, int id, bool complete)
+    {
+        if (!t.IsActive || t.TweenId != id) return 0;
+        t.Kill(complete);
+        return 1;
+    }
+
+    /// <summary>
+    /// Starts a tween of this manager again from its start values, with its settings (ease, loops, delay, id, completion)
+    /// kept: a running one from its start, an ended or killed one as if new. For an owner that keeps its tween.
+    /// </summary>
+    public Tween Restart(Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.Recycled) throw new InvalidOperationException("a recycled tween belongs to the pool");
+        tween.Rewind();
+        if (!tween.Listed) Add(tween);
+        return tween;
     }
 
     private bool _inPass;
+
+    private Tween Add(SceneObject? owner, float duration, Action<float>? apply)
+        => Add(owner, duration, TweenApply.Action, null, default, default, apply);
+
+    private Tween Add(SceneObject owner, float duration, TweenApply kind, RectTransform? rect, Vector3 from, Vector3 to)
+        => Add(owner, duration, kind, rect, from, to, null);
+
+    private Tween Add(SceneObject? owner, float duration, TweenApply kind, RectTransform? rect, Vector3 from, Vector3 to, Action<float>? apply)
+    {
+        return Add((_free.Count > 0 ? _free.Pop() : new Tween()).Start(owner, duration, kind, apply, rect, from, to));
+    }
 
     private Tween Add(Tween t)
     {
         // Started during the pass, it runs from the next frame.
         if (_inPass) _added.Add(t);
         else _tweens.Add(t);
+        t.Listed = true;
         return t;
     }
 
@@ -161,15 +190,25 @@ public sealed class TweenManager
         for (int i = 0; i < _tweens.Count; i++)
         {
             if (_tweens[i].IsActive) _tweens[w++] = _tweens[i];
+            else Ended(_tweens[i]);
         }
 
         _tweens.RemoveRange(w, _tweens.Count - w);
         for (int i = 0; i < _added.Count; i++)
         {
             if (_added[i].IsActive) _tweens.Add(_added[i]);
+            else Ended(_added[i]);
         }
 
         _added.Clear();
         _inPass = false;
+    }
+
+    private void Ended(Tween t)
+    {
+        t.Listed = false;
+        if (!t.Recycled) return;
+        t.Clear();
+        _free.Push(t);
     }
 }

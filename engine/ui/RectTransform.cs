@@ -146,8 +146,20 @@ public sealed class RectTransform : Component
     /// <summary>World corners in canvas units: 0 lower left, 1 upper left, 2 upper right, 3 lower right.</summary>
     public Vector2[] GetWorldCorners()
     {
+        var corners = new Vector2[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The world corners written into four places, in <see cref="GetWorldCorners()"/>'s order.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("four corners", nameof(corners));
         RectF r = CanvasRect;
-        return [new(r.X, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.Y)];
+        corners[0] = new(r.X, r.Y);
+        corners[1] = new(r.X, r.YMax);
+        corners[2] = new(r.XMax, r.YMax);
+        corners[3] = new(r.XMax, r.Y);
     }
 
     /// <summary>Lays this rectangle out in a parent rectangle (canvas units).</summary>

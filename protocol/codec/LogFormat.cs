@@ -20,7 +20,7 @@ public readonly struct LogArgs<T0>(T0 a0) : ILogArgs
     public int Count => 1;
 
     public bool TryWrite(int index, Span<char> destination, out int written)
-        => destination.TryWrite(CultureInfo.InvariantCulture, $"{a0}", out written);
+        => LogFormat.TryWriteArg(a0, destination, out written);
 
     public object?[] Boxed() => [a0];
 }
@@ -30,8 +30,8 @@ public readonly struct LogArgs<T0, T1>(T0 a0, T1 a1) : ILogArgs
     public int Count => 2;
 
     public bool TryWrite(int index, Span<char> destination, out int written) => index == 0
-        ? destination.TryWrite(CultureInfo.InvariantCulture, $"{a0}", out written)
-        : destination.TryWrite(CultureInfo.InvariantCulture, $"{a1}", out written);
+        ? LogFormat.TryWriteArg(a0, destination, out written)
+        : LogFormat.TryWriteArg(a1, destination, out written);
 
     public object?[] Boxed() => [a0, a1];
 }
@@ -42,10 +42,10 @@ public readonly struct LogArgs<T0, T1, T2, T3>(T0 a0, T1 a1, T2 a2, T3 a3) : ILo
 
     public bool TryWrite(int index, Span<char> destination, out int written) => index switch
     {
-        0 => destination.TryWrite(CultureInfo.InvariantCulture, $"{a0}", out written),
-        1 => destination.TryWrite(CultureInfo.InvariantCulture, $"{a1}", out written),
-        2 => destination.TryWrite(CultureInfo.InvariantCulture, $"{a2}", out written),
-        _ => destination.TryWrite(CultureInfo.InvariantCulture, $"{a3}", out written),
+        0 => LogFormat.TryWriteArg(a0, destination, out written),
+        1 => LogFormat.TryWriteArg(a1, destination, out written),
+        2 => LogFormat.TryWriteArg(a2, destination, out written),
+        _ => LogFormat.TryWriteArg(a3, destination, out written),
     };
 
     public object?[] Boxed() => [a0, a1, a2, a3];
@@ -103,6 +103,21 @@ public static class LogFormat
 
         written = at;
         return LogFormatResult.Written;
+    }
+
+    /// <summary>
+    /// One argument as the invariant culture writes it. PERF: compiled optimised at once, so a number is written
+    /// without boxing from its first call (a line logged every few seconds would run unoptimised code for minutes).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static bool TryWriteArg<T>(T value, Span<char> destination, out int written)
+    {
+        if (typeof(T).IsValueType && value is ISpanFormattable)
+        {
+            return ((ISpanFormattable)value).TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+        }
+
+        return destination.TryWrite(CultureInfo.InvariantCulture, $"{value}", out written);
     }
 
     /// <summary>Writes the level's name as a line starts with it.</summary>

@@ -33,9 +33,9 @@ public static class OfferHooks
         answers["GrowthFundDataMgr.IsDoneAllFunds"] = static () => GrowthFundDataMgr.Instance.IsDoneAllFunds();
         answers["GrowthFundDataMgr.IsNeedRed"] = static () => GrowthFundDataMgr.Instance.IsNeedRed();
         answers["GrowthFundDataMgr.FirstClickBtnShowRed"] = static () => GrowthFundDataMgr.Instance.FirstClickBtnShowRed();
-        answers["PrivilegeCardDataMgr.GetPrivilegeCardList"] = static () => PrivilegeCardDataMgr.Instance.GetPrivilegeCardList().Count > 0;
+        answers["PrivilegeCardDataMgr.GetPrivilegeCardList"] = static () => PrivilegeCardDataMgr.Instance.PrivilegeCardCount > 0;
         answers["PrivilegeCardDataMgr.IsNeedRed"] = static () => PrivilegeCardDataMgr.Instance.IsNeedRed();
-        answers["ZhongShenCardDataMgr.GetCardActCfgEntries"] = static () => ZhongShenCardDataMgr.Instance.GetCardActCfgEntries().Count > 0;
+        answers["ZhongShenCardDataMgr.GetCardActCfgEntries"] = static () => ZhongShenCardDataMgr.Instance.CardActCfgCount > 0;
         answers["ZhongShenCardDataMgr.IsNeedRed"] = static () => ZhongShenCardDataMgr.Instance.IsNeedRed();
         answers["PlayerRankDataMgr.m_consumeRankRedpoint"] = static () => Features.Social.PlayerRankDataMgr.Instance.m_consumeRankRedpoint;
         answers["XiaKeXingDataMgr.HaveBuyXiaKeLing"] = static () => Features.Cards.XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing();

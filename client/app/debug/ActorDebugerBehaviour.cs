@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using Engine.Core;
 using Engine.Gui;
 using Engine.Rendering;
@@ -14,17 +13,32 @@ public sealed class ActorCmptDebugKeyInfo
     public string val = "";
     private string? m_lineName;
     private string? m_lineVal;
-    private string m_line = "";
+    // PERF: "name: value" is written into these characters when a part changes; a string only when asked for.
+    private char[] m_chars = new char[32];
+    private int m_length;
+    private string? m_line;
 
-    /// <summary>"name: value", made again only when the name or the value changed.</summary>
-    public string Line
+    /// <summary>"name: value".</summary>
+    public string Line => m_line ??= new string(LineChars);
+
+    /// <summary>"name: value" as characters, written again only when the name or the value changed.</summary>
+    public ReadOnlySpan<char> LineChars
     {
         get
         {
-            if (ReferenceEquals(m_lineName, m_name) && ReferenceEquals(m_lineVal, val)) return m_line;
-            (m_lineName, m_lineVal) = (m_name, val);
-            m_line = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", m_name, val);
-            return m_line;
+            if (!ReferenceEquals(m_lineName, m_name) || !ReferenceEquals(m_lineVal, val))
+            {
+                (m_lineName, m_lineVal) = (m_name, val);
+                m_length = m_name.Length + 2 + val.Length;
+                if (m_chars.Length < m_length) m_chars = new char[Math.Max(m_length, m_chars.Length * 2)];
+                m_name.CopyTo(m_chars);
+                m_chars[m_name.Length] = ':';
+                m_chars[m_name.Length + 1] = ' ';
+                val.CopyTo(m_chars.AsSpan(m_name.Length + 2));
+                m_line = null;
+            }
+
+            return m_chars.AsSpan(0, m_length);
         }
     }
 }
@@ -135,7 +149,7 @@ public sealed class ActorDebugerBehaviour : Component
             y += 16f;
             foreach (ActorCmptDebugKeyInfo k in c.m_info)
             {
-                gui.Label(new RectF(20f, y, 400f, 16f), k.Line, Color32.White);
+                gui.Label(new RectF(20f, y, 400f, 16f), k.LineChars, Color32.White);
                 y += 16f;
             }
         }

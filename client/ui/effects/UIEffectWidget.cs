@@ -19,6 +19,8 @@ public class UIEffectWidget : UIWindowWidget
 
     protected UIEffectSortingLayer? m_sortingLayer;
     protected ScrollView? m_scrollRect;
+    // PERF: the renderers of each walk are gathered into this list, kept with the widget.
+    private readonly System.Collections.Generic.List<Renderer> m_renderers = new();
 
     /// <summary>The sorting component, once made.</summary>
     public UIEffectSortingLayer? SortingLayer => m_sortingLayer;
@@ -45,13 +47,16 @@ public class UIEffectWidget : UIWindowWidget
             return;
         }
 
-        foreach (Renderer renderer in go.GetComponentsInChildren<Renderer>())
+        go.GetComponentsInChildren(m_renderers);
+        foreach (Renderer renderer in m_renderers)
         {
             if (renderer.IsActiveAndEnabled)
             {
                 renderer.GetMaterial(0).DisableKeyword(ClipRectKeyword);
             }
         }
+
+        m_renderers.Clear();
 
         UIMgr?.Effects.DestroyGoUiEffect(go);
     }
@@ -91,9 +96,11 @@ public class UIEffectWidget : UIWindowWidget
             return;
         }
 
-        Vector2[] corners = viewport.GetWorldCorners();
+        System.Span<Vector2> corners = stackalloc Vector2[4];
+        viewport.GetWorldCorners(corners);
         var clip = new Vector4(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
-        foreach (Renderer renderer in root.GetComponentsInChildren<Renderer>())
+        root.GetComponentsInChildren(m_renderers);
+        foreach (Renderer renderer in m_renderers)
         {
             if (renderer.IsActiveAndEnabled)
             {
@@ -102,6 +109,8 @@ public class UIEffectWidget : UIWindowWidget
                 material.SetVector(ClipRectId, clip);
             }
         }
+
+        m_renderers.Clear();
     }
 
     /// <inheritdoc />

@@ -16,7 +16,8 @@ public sealed partial class UIManager
         TipAsked?.Invoke(tex ?? string.Empty);
         TipUI? tip = ShowWindow<TipUI>();
         if (tip is null) return;
-        Engine.Console.Log(tex ?? string.Empty);
+        // PERF: as characters, the console's line path that allocates nothing.
+        Engine.Console.Log((tex ?? string.Empty).AsSpan());
         tip.ShowNewTip(tex ?? string.Empty);
     }
 

@@ -148,5 +148,6 @@ public static partial class UICommonCfg
 
     private static string Text(int id) => s_texts?.GetText(id) ?? string.Empty;
 
-    private static string Format(int id, string arg) => s_texts?.GetText(id, new object?[] { arg }) ?? arg;
+    // PERF: kept by the text cache, so a list's prices and counts are formatted once.
+    private static string Format(int id, string arg) => s_texts is { } texts ? UITextCache.Formatted(texts, id, arg) : arg;
 }

@@ -99,9 +99,11 @@ public sealed partial class WaitingUI : UIWindow
     protected override void OnVisible()
     {
         m_uiLastShowTime = Now;
-        m_spin?.Kill();
         if (m_spriteRotIcon.GetComponent<RectTransform>() is { } rt) rt.Rotation = 0f;
-        m_spin = m_spriteRotIcon.Engine.Tweens.RotateZ(m_spriteRotIcon, -720f, 0.6f).SetEase(Ease.Linear).SetLoops(-1).SetUnscaled();
+        TweenManager tweens = m_spriteRotIcon.Engine.Tweens;
+        // The spin is kept with the window and started again at each showing.
+        if (m_spin is null) m_spin = tweens.RotateZ(m_spriteRotIcon, -720f, 0.6f).SetEase(Ease.Linear).SetLoops(-1).SetUnscaled();
+        else tweens.Restart(m_spin);
     }
 
     /// <inheritdoc />
@@ -119,7 +121,6 @@ public sealed partial class WaitingUI : UIWindow
     protected override void OnRecycle()
     {
         m_spin?.Kill();
-        m_spin = null;
         m_pending.Clear();
         m_funcID = 0;
         m_labelTip.Value = m_defaultTip;

@@ -46,8 +46,10 @@ public sealed class HeadlessBackend : IEngineBackend
     /// <summary>The draw list of the last frame.</summary>
     public DrawList LastFrame { get; } = new();
 
-    /// <summary>The recording audio device.</summary>
+    /// <summary>The recording audio device, the backend's audio unless another is given.</summary>
     public RecordingAudioDevice RecordingAudio { get; } = new();
+
+    private readonly IAudioDevice? _audio;
 
     /// <inheritdoc />
     public bool IsHeadless => true;
@@ -55,8 +57,12 @@ public sealed class HeadlessBackend : IEngineBackend
     /// <inheritdoc />
     public IClock Clock => _clock;
 
-    /// <inheritdoc />
-    public IAudioDevice Audio => RecordingAudio;
+    /// <summary>The audio device; the recording one unless another is given (a long run keeps no call log).</summary>
+    public IAudioDevice Audio
+    {
+        get => _audio ?? RecordingAudio;
+        init => _audio = value;
+    }
 
     /// <inheritdoc />
     public int ScreenWidth { get; private set; }

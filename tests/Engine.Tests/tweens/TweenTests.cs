@@ -121,4 +121,116 @@ public sealed class TweenTests
         Assert.Equal(0.9375f, Easing.Evaluate(Ease.OutQuart, 0.5f));
         Assert.Equal(0.5f, Easing.Evaluate(Ease.Linear, 0.5f));
     }
+
+    public enum EndBy
+    {
+        Completing,
+        Killing,
+        OwnerDestroyed,
+    }
+
+    [Theory]
+    [InlineData(EndBy.Completing, true, 1)]
+    [InlineData(EndBy.Killing, true, 1)]
+    [InlineData(EndBy.OwnerDestroyed, true, 1)]
+    [InlineData(EndBy.Completing, false, 0)]
+    [InlineData(EndBy.Killing, false, 0)]
+    public void An_ended_recycled_tween_is_handed_back_and_started_again_as_new(EndBy end, bool recycled, int pooled)
+    {
+        (HeadlessHost host, SceneObject obj, RectTransform rt) = Setup();
+        using (host)
+        {
+            SceneObject other = host.Engine.CreateObject("U");
+            RectTransform otherRt = other.AddComponent<RectTransform>();
+            int done = 0;
+            Tween first = host.Engine.Tweens.MoveLocalX(obj, 60f, 0.1f).SetEase(Ease.Linear).SetId(7).SetLoops(3).SetDelay(0.5f)
+                .SetUnscaled().OnComplete(() => done++);
+            if (recycled) first.Recycle();
+            host.Step();
+            switch (end)
+            {
+                case EndBy.Completing:
+                    host.Step(200);
+                    break;
+                case EndBy.Killing:
+                    first.Kill();
+                    host.Step();
+                    break;
+                default:
+                    obj.Destroy();
+                    host.Step();
+                    break;
+            }
+
+            Assert.Equal(pooled, host.Engine.Tweens.Pooled);
+            Assert.Equal(end == EndBy.Completing ? 1 : 0, done);
+
+            // Whatever it is made from, the next tween keeps none of the first one's settings.
+            Tween next = host.Engine.Tweens.MoveLocalX(other, 30f, 1f);
+            Assert.Equal(recycled, ReferenceEquals(first, next));
+            Assert.Same(other, next.Owner);
+            Assert.Equal(0, next.TweenId);
+            Assert.False(next.IsUnscaled);
+            Assert.True(next.IsActive);
+            Assert.Equal(0, host.Engine.Tweens.Pooled);
+            host.Step(31);
+            Assert.True(otherRt.AnchoredPosition.X is > 20f and < 25f, $"half-way on the default ease: {otherRt.AnchoredPosition.X}");
+            host.Step(40);
+            Assert.Equal(30f, otherRt.AnchoredPosition.X);
+            Assert.Equal(end == EndBy.Completing ? 1 : 0, done);
+        }
+    }
+
+    [Fact]
+    public void A_completion_with_a_value_gets_the_value_its_tween_was_given()
+    {
+        (HeadlessHost host, SceneObject obj, _) = Setup();
+        using (host)
+        {
+            var got = new List<int>();
+            Action<int> kept = got.Add;
+            host.Engine.Tweens.Scale(obj, Vector3.One, 0.1f).OnComplete(kept, 3).Recycle();
+            host.Engine.Tweens.Scale(obj, Vector3.One, 0.2f).OnComplete(kept, 5).Recycle();
+            host.Step(30);
+            Assert.Equal([3, 5], got);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_kept_tween_restarted_runs_again_from_its_start(bool killFirst, bool stepBetween)
+    {
+        (HeadlessHost host, SceneObject obj, RectTransform rt) = Setup();
+        using (host)
+        {
+            int done = 0;
+            Tween t = host.Engine.Tweens.MoveLocalX(obj, 60f, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
+            host.Step(31);
+            if (killFirst) t.Kill();
+            if (stepBetween) host.Step(5);
+            Assert.Same(t, host.Engine.Tweens.Restart(t));
+            Assert.True(t.IsActive);
+            Assert.Equal(1, host.Engine.Tweens.Count);
+            host.Step(31);
+            Assert.True(rt.AnchoredPosition.X is > 25f and < 35f, $"half-way again: {rt.AnchoredPosition.X}");
+            host.Step(40);
+            Assert.Equal(60f, rt.AnchoredPosition.X);
+            Assert.Equal(1, done);
+            Assert.Equal(0, host.Engine.Tweens.Count);
+            Assert.Equal(0, host.Engine.Tweens.Pooled);
+        }
+    }
+
+    [Fact]
+    public void A_recycled_tween_cannot_be_restarted()
+    {
+        (HeadlessHost host, SceneObject obj, _) = Setup();
+        using (host)
+        {
+            Tween t = host.Engine.Tweens.MoveLocalX(obj, 60f, 1f).Recycle();
+            Assert.Throws<InvalidOperationException>(() => host.Engine.Tweens.Restart(t));
+        }
+    }
 }

@@ -33,6 +33,7 @@ public sealed partial class GameMainUI : UIWindow
 
     private int m_curIndex = -1;
     private int m_lastIndex = -1;
+    private Action<int>? m_onRaised;
     private float m_cellSize;
     private float m_btnSize;
     private readonly List<HomeChildPage> m_listHomeChilds = new();
@@ -412,13 +413,13 @@ public sealed partial class GameMainUI : UIWindow
     {
         Engine.Core.GameEngine engine = UIMgr!.Engine;
         SceneObject btn = m_btnDic[type].Object;
-        engine.Tweens.MoveLocalY(btn, RestY, TweenTime);
+        engine.Tweens.MoveLocalY(btn, RestY, TweenTime).Recycle();
         Image icon = m_btnImgDic[type];
         if (!GameMainButtons.GetBtnLockStateByType(type))
         {
             // MEND: the names of the buttons passed over were hidden, so the bar lost some labels and kept others
             // (locked ones, those not passed); every button keeps its name.
-            engine.Tweens.Scale(icon.Object, new Vector3(OpenScale, OpenScale, 1f), TweenTime);
+            engine.Tweens.Scale(icon.Object, new Vector3(OpenScale, OpenScale, 1f), TweenTime).Recycle();
         }
 
         icon.Color = new Color32(255, 255, 255, 204);
@@ -427,18 +428,21 @@ public sealed partial class GameMainUI : UIWindow
     private void RaiseButton(GameMainButton type)
     {
         Engine.Core.GameEngine engine = UIMgr!.Engine;
-        engine.Tweens.MoveLocalY(m_btnDic[type].Object, CurrentY, TweenTime);
+        engine.Tweens.MoveLocalY(m_btnDic[type].Object, CurrentY, TweenTime).Recycle();
         Image icon = m_btnImgDic[type];
-        int current = m_curIndex;
-        engine.Tweens.Scale(icon.Object, new Vector3(CurrentScale, CurrentScale, 1f), TweenTime).OnComplete(() =>
-        {
-            for (int i = 0; i < m_listHomeChilds.Count; i++)
-            {
-                m_listHomeChilds[i].OnCenterOnEnd(i == current);
-            }
-        });
+        m_onRaised ??= OnRaised;
+        engine.Tweens.Scale(icon.Object, new Vector3(CurrentScale, CurrentScale, 1f), TweenTime).OnComplete(m_onRaised, m_curIndex).Recycle();
         icon.Color = Color32.White;
         m_btnTextDic[type].Object.SetActive(true);
+    }
+
+    // The pages told which one the raise ended on: the page current when it started.
+    private void OnRaised(int current)
+    {
+        for (int i = 0; i < m_listHomeChilds.Count; i++)
+        {
+            m_listHomeChilds[i].OnCenterOnEnd(i == current);
+        }
     }
 
     private void OnClickBtn(GameMainButton type)

@@ -54,9 +54,12 @@ public sealed class ShopConfigMgr
     }
 
     /// <summary>For each box type in order of first appearance, its row for the level; types without one are left out.</summary>
-    public List<BuyBoxConfig> GetAllBoxConfigsByLv(uint level)
+    public List<BuyBoxConfig> GetAllBoxConfigsByLv(uint level) => GetAllBoxConfigsByLv(level, new List<BuyBoxConfig>());
+
+    /// <summary>The box rows for the level, written into <paramref name="result"/> (cleared first).</summary>
+    public List<BuyBoxConfig> GetAllBoxConfigsByLv(uint level, List<BuyBoxConfig> result)
     {
-        var result = new List<BuyBoxConfig>();
+        result.Clear();
         foreach (uint type in m_dicBuyBoxCfg.Data.Keys)
         {
             if (GetBuyBoxConfigByLv(unchecked((int)type), level) is { } row) result.Add(row);
@@ -82,9 +85,12 @@ public sealed class ShopConfigMgr
     }
 
     /// <summary>The gold offers of a kind whose level range holds the level, in table order.</summary>
-    public List<ShopGoldConfig> GetShopConfigsByTypeAndLv(int shopItemType, int level)
+    public List<ShopGoldConfig> GetShopConfigsByTypeAndLv(int shopItemType, int level) => GetShopConfigsByTypeAndLv(shopItemType, level, new List<ShopGoldConfig>());
+
+    /// <summary>The gold offers of a kind for the level, written into <paramref name="result"/> (cleared first).</summary>
+    public List<ShopGoldConfig> GetShopConfigsByTypeAndLv(int shopItemType, int level, List<ShopGoldConfig> result)
     {
-        var result = new List<ShopGoldConfig>();
+        result.Clear();
         foreach (ShopGoldConfig row in GetRaw(m_dicShopGoldCfg))
         {
             if (row.ShopItemType == shopItemType && row.levelMin <= level && row.levelMax >= level) result.Add(row);

@@ -43,9 +43,12 @@ public sealed partial class ShopDataMgr
     /// The gift bags on offer now: not at a daily or lifetime limit by their charge record, their chapter unlocked;
     /// sorted by sort value (equal values keep no defined order).
     /// </summary>
-    public List<GiftBagData> GetCurGiftBagDatas()
+    public List<GiftBagData> GetCurGiftBagDatas() => GetCurGiftBagDatas(new List<GiftBagData>());
+
+    /// <summary>The gift bags on offer now, written into <paramref name="result"/> (cleared first).</summary>
+    public List<GiftBagData> GetCurGiftBagDatas(List<GiftBagData> result)
     {
-        var result = new List<GiftBagData>();
+        result.Clear();
         int chapter = UnlockedNormalChapter();
         foreach (GiftBagData gift in m_listGiftBagDatas)
         {
@@ -62,9 +65,13 @@ public sealed partial class ShopDataMgr
     }
 
     /// <summary>A new list of every diamond pack sorted by sort value.</summary>
-    public List<DiamondGoodsData> GetCurDiamondGoodsDatas()
+    public List<DiamondGoodsData> GetCurDiamondGoodsDatas() => GetCurDiamondGoodsDatas(new List<DiamondGoodsData>(m_listDiamondGoodsDatas.Count));
+
+    /// <summary>Every diamond pack sorted by sort value, written into <paramref name="result"/> (cleared first).</summary>
+    public List<DiamondGoodsData> GetCurDiamondGoodsDatas(List<DiamondGoodsData> result)
     {
-        var result = new List<DiamondGoodsData>(m_listDiamondGoodsDatas);
+        result.Clear();
+        result.AddRange(m_listDiamondGoodsDatas);
         result.Sort(static (a, b) => a.SortVal.CompareTo(b.SortVal));
         return result;
     }

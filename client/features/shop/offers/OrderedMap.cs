@@ -19,6 +19,9 @@ internal sealed class OrderedMap<T>
 
     public T? Get(uint key) => m_values.GetValueOrDefault(key);
 
+    /// <summary>The value of the key added <paramref name="index"/>-th.</summary>
+    public T ValueAt(int index) => m_values[m_keys[index]];
+
     public List<T> Values()
     {
         var list = new List<T>(m_keys.Count);

@@ -62,6 +62,7 @@ public class ShopGroupBoxUI_JP : ShopGroupBoxUI
 public sealed class ShopGroupADBoxUI_JP : ShopGroupBoxUI_JP
 {
     private ShopADBoxUIItem_JP? m_adBoxUiItem;
+    private readonly List<BuyBoxConfig> m_sorted = new();
 
     public ShopADBoxUIItem_JP? AdCell => m_adBoxUiItem;
 
@@ -73,7 +74,9 @@ public sealed class ShopGroupADBoxUI_JP : ShopGroupBoxUI_JP
 
     public override void UpdateUI(List<BuyBoxConfig> rows)
     {
-        var sorted = new List<BuyBoxConfig>(rows);
+        List<BuyBoxConfig> sorted = m_sorted;
+        sorted.Clear();
+        sorted.AddRange(rows);
         // KEPT: a stable order by box type (rows of one type never meet at one level).
         sorted.Sort(static (a, b) => a.BoxType.CompareTo(b.BoxType));
         for (int i = 0; i < m_boxItemList.Count; i++) m_boxItemList[i].Show(false);

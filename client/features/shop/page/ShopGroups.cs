@@ -113,11 +113,15 @@ public sealed partial class ShopGiftBagUIItem : UIWindowWidget
 
     public string Background { get; private set; } = string.Empty;
 
+    private readonly BootyBaseShowData m_show = new();
+
     public void UpdateUI(CSBootyAwardItem award, string background)
     {
         Background = background;
         UICommonCfg.SetSprite(m_imgBG, background);
-        BootyBaseShowData show = BootyHelper.GetBaseShowData(award);
+        BootyBaseShowData show = m_show;
+        show.Reset();
+        show.GenData(award);
         UICommonCfg.SetSprite(m_imgIcon, show.Icon);
         m_textNum.Value = ShopTexts.X(show.Num);
     }
@@ -142,6 +146,7 @@ public sealed class ShopGroupDiamondUI : ShopGroupCommonUI
     public const int MaxShown = 6;
 
     private readonly List<ShopDiamondUIItem?> m_itemList = new();
+    private readonly List<DiamondGoodsData> m_shown = new();
 
     public IReadOnlyList<ShopDiamondUIItem?> Cells => m_itemList;
 
@@ -150,7 +155,9 @@ public sealed class ShopGroupDiamondUI : ShopGroupCommonUI
     public void UpdateUI(List<DiamondGoodsData> packs)
     {
         int n = System.Math.Min(MaxShown, packs.Count);
-        List<DiamondGoodsData> shown = packs.GetRange(0, n);
+        List<DiamondGoodsData> shown = m_shown;
+        shown.Clear();
+        for (int i = 0; i < n; i++) shown.Add(packs[i]);
         AdjustIconNum(m_itemList, n, CellRoot);
         int recommend = ShopDataMgr.Instance.GetRecommendIndex(shown);
         for (int i = 0; i < n; i++)

@@ -22,15 +22,23 @@ public sealed partial class ShopPage : HomeChildPage
 
     private readonly Dictionary<ShopGroupType, List<ShopGroupItemBase>> m_dicAllGroup = new();
     private readonly Dictionary<int, RectTransform> m_rectCache = new();
+    // PERF: the rows of each refresh are written into these, kept with the page.
+    private readonly List<GiftBagData> m_bags = new();
+    private readonly List<BuyBoxConfig> m_boxRows = new();
+    private readonly List<DiamondGoodsData> m_packs = new();
+    private readonly List<ShopGoldConfig> m_goldRows = new();
     private GameTimer? m_gameTimer;
+    // Kept and set again for each request; pending from the ask to the next frame's request.
     private GameTimer? m_onceGameTimer;
+    private bool m_requestPending;
+    private System.Action? m_onRequest;
     private Vector2 m_tempV2;
     private ShopGroupType m_targetType;
 
     /// <summary>The red point of the home screen's shop button: a box type with a red point.</summary>
     public static bool ShopRed() => ShopDataMgr.Instance.CheckShopPageRedPoint();
 
-    public bool RequestPending => m_onceGameTimer is not null;
+    public bool RequestPending => m_requestPending;
 
     public Vector2 LastCentredPosition => m_tempV2;
 
@@ -86,6 +94,7 @@ public sealed partial class ShopPage : HomeChildPage
         GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
         GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
         m_gameTimer = m_onceGameTimer = null;
+        m_requestPending = false;
     }
 
     public override void OnCenterOn(bool isSelf)
@@ -105,12 +114,16 @@ public sealed partial class ShopPage : HomeChildPage
     /// <summary>One catalogue request on the next frame, however often it is asked for within this one.</summary>
     public void MakeDataDirty()
     {
-        if (m_onceGameTimer is not null) return;
-        m_onceGameTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(OnceTimerName, () =>
-        {
-            m_onceGameTimer = null;
-            ShopDataMgr.Instance.UpdateDataFromSrv();
-        });
+        if (m_requestPending) return;
+        m_requestPending = true;
+        m_onRequest ??= RequestCatalogue;
+        m_onceGameTimer = GameTimerMgr.Instance.RestartOnceFrameTimer(m_onceGameTimer, OnceTimerName, m_onRequest);
+    }
+
+    private void RequestCatalogue()
+    {
+        m_requestPending = false;
+        ShopDataMgr.Instance.UpdateDataFromSrv();
     }
 
     private void OnTimer()
@@ -162,7 +175,7 @@ public sealed partial class ShopPage : HomeChildPage
 
     private void RefreshGiftBags()
     {
-        List<GiftBagData> bags = ShopDataMgr.Instance.GetCurGiftBagDatas();
+        List<GiftBagData> bags = ShopDataMgr.Instance.GetCurGiftBagDatas(m_bags);
         for (int i = 0; i < bags.Count; i++) GroupAt<ShopGroupGiftBagUI>(ShopGroupType.TYPE_GIFT_BAG, i)?.UpdateUI(bags[i]);
         HideFrom(ShopGroupType.TYPE_GIFT_BAG, bags.Count);
     }
@@ -170,7 +183,7 @@ public sealed partial class ShopPage : HomeChildPage
     private void RefreshBox()
     {
         if (!ShopDataMgr.Instance.IsBoxSystemOpen() || DataCenterSys.Instance.CurPlayerData is not { } player) return;
-        List<BuyBoxConfig> rows = ShopConfigMgr.Instance.GetAllBoxConfigsByLv(player.Level);
+        List<BuyBoxConfig> rows = ShopConfigMgr.Instance.GetAllBoxConfigsByLv(player.Level, m_boxRows);
         List<ShopGroupItemBase> list = ListOf(ShopGroupType.TYPE_BOX);
         ShopGroupBoxUI? group;
         if (list.Count > 0)
@@ -198,7 +211,7 @@ public sealed partial class ShopPage : HomeChildPage
 
     private void RefreshDiamond()
     {
-        List<DiamondGoodsData> packs = ShopDataMgr.Instance.GetCurDiamondGoodsDatas();
+        List<DiamondGoodsData> packs = ShopDataMgr.Instance.GetCurDiamondGoodsDatas(m_packs);
         if (packs.Count == 0)
         {
             HideFrom(ShopGroupType.TYPE_DIAMOND, 0);
@@ -211,7 +224,7 @@ public sealed partial class ShopPage : HomeChildPage
     private void RefreshGold()
     {
         int level = ShopWindowOwners.GuaJiBtnOpen() ? ActorHelper.GetCurUnlockChapterID(1, 1) : 0;
-        List<ShopGoldConfig> rows = ShopConfigMgr.Instance.GetShopConfigsByTypeAndLv((int)ShopItemType.SHOP_ITEM_TYPE_GOLD, level);
+        List<ShopGoldConfig> rows = ShopConfigMgr.Instance.GetShopConfigsByTypeAndLv((int)ShopItemType.SHOP_ITEM_TYPE_GOLD, level, m_goldRows);
         if (rows.Count == 0)
         {
             HideFrom(ShopGroupType.TYPE_GOLD, 0);
@@ -246,8 +259,11 @@ public sealed partial class ShopPage : HomeChildPage
     private float ContentHeight()
     {
         float sum = 0f;
-        foreach (Engine.Core.SceneObject child in m_rectContent.Object.Children)
+        // PERF: by index: the children's list through its interface would box an enumerator.
+        IReadOnlyList<Engine.Core.SceneObject> children = m_rectContent.Object.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Engine.Core.SceneObject child = children[i];
             if (child.ActiveSelf && RectOf(child) is { } r) sum += r.SizeDelta.Y + Spacing;
         }
 
@@ -260,8 +276,10 @@ public sealed partial class ShopPage : HomeChildPage
         List<ShopGroupItemBase> list = ListOf(type);
         if (list.Count == 0 || list[0].RootObject is not { } target) return;
         float sum = 0f;
-        foreach (Engine.Core.SceneObject child in m_rectContent.Object.Children)
+        IReadOnlyList<Engine.Core.SceneObject> children = m_rectContent.Object.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Engine.Core.SceneObject child = children[i];
             if (child == target) break;
             if (child.ActiveSelf && RectOf(child) is { } r) sum += r.SizeDelta.Y + Spacing;
         }

@@ -22,7 +22,7 @@ internal static class ShopTexts
     /// <summary>A real-money price: text 20070006 with the price, or one of the display prices outside the base area.</summary>
     public static string Money(int price, string showPrice1, string showPrice2)
     {
-        string text = T((int)TextDefine.ID_LABEL_SHOP_MONEY, price);
+        string text = GameAppContext.Current?.Texts is { } texts ? UITextCache.Formatted(texts, (int)TextDefine.ID_LABEL_SHOP_MONEY, price) : string.Empty;
         GameAppContext.Current?.Texts?.Localization.GetMoneyShowText(ref text, showPrice1, showPrice2);
         return text;
     }

@@ -8,6 +8,20 @@ namespace Client.Tests.Host.App;
 public sealed class DiagnosticsTests
 {
     [Theory]
+    [InlineData("bgm", "1", "2")]
+    [InlineData("a key whose line is longer than its first buffer", "12345", "")]
+    [InlineData("", "", "x")]
+    public void A_debug_keys_line_in_characters_reads_as_its_string_form_and_follows_its_value(string name, string value, string next)
+    {
+        var key = new VurGame.App.ActorCmptDebugKeyInfo { m_name = name, val = value };
+        Assert.Equal(name + ": " + value, key.LineChars.ToString());
+        Assert.Equal(name + ": " + value, key.Line);
+        key.val = next;
+        Assert.Equal(name + ": " + next, key.LineChars.ToString());
+        Assert.Equal(name + ": " + next, key.Line);
+    }
+
+    [Theory]
     [InlineData(44.96f, 1, "45.0Q(0-0-45)M(C12)A(3)GP(1-2-3-4)dev")]
     [InlineData(20f, 0, "20Q(0-0-45)M(C12)A(3)GP(1-2-3-4)dev")]
     [InlineData(1.5f, 15, "1.5000000000Q(0-0-45)M(C12)A(3)GP(1-2-3-4)dev")]
@@ -74,7 +88,8 @@ public sealed class DiagnosticsTests
 
         Assert.True(same > 150, same + " frames kept the line");
         Assert.Equal(0, bytes);
-        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == "AudioMgr_bgm: 1");
+        // Drawn as characters: the glyphs, a space having none.
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c) == "AudioMgr_bgm:1");
         Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c) == fps.Line + "/2");
 
         // A changed figure shows at the next measurement.
@@ -82,7 +97,7 @@ public sealed class DiagnosticsTests
         fps.SetCustomShowText("B:30");
         host.StepSeconds(1.2);
         Assert.EndsWith("GP(0-0-0-0)B:30", fps.Line);
-        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => c.Text == "AudioMgr_bgm: 2");
+        Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c) == "AudioMgr_bgm:2");
     }
 
     [Fact]

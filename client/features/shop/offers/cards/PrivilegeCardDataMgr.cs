@@ -88,6 +88,9 @@ public sealed class PrivilegeCardDataMgr : BaseLogicSys<PrivilegeCardDataMgr>
 
     public List<PrivilegeCard> GetPrivilegeCardList() => new(m_privilegeCards);
 
+    /// <summary>How many cards are known.</summary>
+    public int PrivilegeCardCount => m_privilegeCards.Count;
+
     /// <summary>
     /// The first card with days left decides (lit while its daily award is unclaimed); without one, lit when the last
     /// logout fell on an earlier date than today's server date.

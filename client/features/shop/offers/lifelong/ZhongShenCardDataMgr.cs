@@ -61,6 +61,9 @@ public sealed class ZhongShenCardDataMgr : BaseLogicSys<ZhongShenCardDataMgr>
 
     public List<CSLifeLongCardActCfgEntry> GetCardActCfgEntries() => m_cardCfgDictionary.Values();
 
+    /// <summary>How many card configurations are known.</summary>
+    public int CardActCfgCount => m_cardCfgDictionary.Count;
+
     public CSLifeLongCardActCfgEntry? GetCardActCfgEntry(uint type) => m_cardCfgDictionary.Get(type);
 
     public CSLifeLongCardActDataEntry? GetCardActData(uint type) => m_cardDataDictionary.Get(type);
@@ -80,8 +83,9 @@ public sealed class ZhongShenCardDataMgr : BaseLogicSys<ZhongShenCardDataMgr>
     /// <summary>The first state with an unclaimed award decides; else the once-a-day hint on the last logout's date.</summary>
     public bool IsNeedRed()
     {
-        foreach (CSLifeLongCardActDataEntry data in m_cardDataDictionary.Values())
+        for (int i = 0; i < m_cardDataDictionary.Count; i++)
         {
+            CSLifeLongCardActDataEntry data = m_cardDataDictionary.ValueAt(i);
             if ((data.IsActive == 1 && data.IsAwardDaily == 0) || data.IsAward == 0) return true;
         }
 
