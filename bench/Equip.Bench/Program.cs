@@ -47,10 +47,13 @@ internal static class Program
         ScrollView scroll = page.RootObject!.Find("m_goBagScroll")!.GetComponent<ScrollView>()!;
         Action scrolled = UiFrames.Scroller(scroll, 0.02f);
 
-        // The page standing still first: what a frame costs without the list moving.
+        // The page standing still first: what a frame costs without the list moving (after frames of warm-up, as the scroll has).
+        UiFrames.Run(engine, sys, 120, null);
         UiFrames.Measure(engine, sys, frames, mode + " page still", null);
+        UiFrames.CountAllocating(engine, sys, frames, mode + " page still", null);
         UiFrames.Run(engine, sys, 120, scrolled);
         UiFrames.Measure(engine, sys, frames, mode + " scrolling the bag", scrolled);
+        UiFrames.CountAllocating(engine, sys, frames, mode + " scrolling the bag", scrolled);
         return 0;
     }
 
