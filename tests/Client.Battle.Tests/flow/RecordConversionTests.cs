@@ -178,6 +178,30 @@ public sealed class RecordConversionTests
     }
 
     [Fact]
+    public void A_start_record_set_back_to_blank_and_filled_again_keeps_its_player_entries_and_packs_what_a_new_record_packs()
+    {
+        // The first fill carries every part a player can have; the second a bare player, whose entry must not keep any of it.
+        var rich = new StartLevelParam { LevelType = 2, m_mapID = 101, m_levelID = 1001 };
+        rich.AddPlayerCreateParam(Player(1));
+        rich.AddPlayerCreateParam(Player(2));
+        var bare = new StartLevelParam { LevelType = 2, m_mapID = 101, m_levelID = 1001 };
+        bare.AddPlayerCreateParam(new PlayerCreateParam { roleId = 77, roleName = "bare" });
+
+        CSBattleLevelStartParam? used = new();
+        BattleHelper.ConvertInputParamToCsParam(rich, 5, 0, 30, used);
+        CSBattleLevelPlayData first = used.PlayerData[0];
+        // As the kept finish request is set back before each fill.
+        Assert.NotNull(ProtoUtil.Copy(new CSBattleLevelStartParam(), ref used));
+        BattleHelper.ConvertInputParamToCsParam(bare, 5, 0, 30, used!);
+        var fresh = new CSBattleLevelStartParam();
+        BattleHelper.ConvertInputParamToCsParam(bare, 5, 0, 30, fresh);
+
+        Assert.Same(first, used!.PlayerData[0]);
+        Assert.Equal(Pack(fresh.PlayerData[0]), Pack(used.PlayerData[0]));
+        Assert.Equal(1, used.PlayerCount);
+    }
+
+    [Fact]
     public void A_loot_list_written_again_lists_what_a_new_list_lists()
     {
         var many = new BattlePlayRuntimeData { m_gold = 0, m_bootAwardCfgs = new List<BootyConfig>() };

@@ -90,7 +90,16 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     private CSPkg? m_failStagePkg;
 
     /// <summary>Makes the finish request ahead (a level's start), so that the stage's last frame builds none.</summary>
-    public void PrepareFinStage() => ProtoUtil.KeepBlankCSMsg(ref m_finStagePkg, CSLevelFinStageReq.CmdId);
+    public void PrepareFinStage()
+    {
+        CSPkg pkg = ProtoUtil.KeepBlankCSMsg(ref m_finStagePkg, CSLevelFinStageReq.CmdId);
+        // Its players' entries too: the finish sets each back to new in place.
+        CSBattleLevelPlayData[] players = pkg.Body.LevelFinStageReq!.ClientData.StartParam.PlayerData;
+        int count = Math.Min(BattleSys.Instance.GetPlayerCnt(), players.Length);
+        for (int i = 0; i < count; i++) BattleHelper.BlankPlayData(ref players[i]);
+        // The run-data report the hero's first hit sends.
+        ProtoUtil.KeepBlankCSMsg(ref m_runDataPkg, CSReportLevelRunDataReq.CmdId);
+    }
 
     public CSPkg? FinStageReq()
     {

@@ -87,12 +87,25 @@ public static partial class BattleHelper
         cs.PlayerCount = Math.Min(param.GetPlayerCnt(), MaxPlayers);
         for (int i = 0; i < cs.PlayerCount; i++)
         {
-            var entry = new CSBattleLevelPlayData();
-            cs.PlayerData[i] = entry;
+            CSBattleLevelPlayData entry = BlankPlayData(ref cs.PlayerData[i]);
             PlayerToCs(param.GetPlayerParam(i), entry);
         }
 
         return true;
+    }
+
+    // Never written: the state a new player entry has, copied over a kept one.
+    private static readonly CSBattleLevelPlayData s_blankPlayData = new();
+
+    /// <summary>
+    /// A player entry as a new one is, in the slot's own entry where it has one (set back from a new one's encoding:
+    /// every field and count as new, so the fill packs nothing of its last fill), else a new one put there.
+    /// </summary>
+    public static CSBattleLevelPlayData BlankPlayData(ref CSBattleLevelPlayData slot)
+    {
+        CSBattleLevelPlayData? kept = slot;
+        if (kept is not null && ProtoUtil.Copy(s_blankPlayData, ref kept) is { } reset) return slot = reset;
+        return slot = new CSBattleLevelPlayData();
     }
 
     public static WorldBossParam WorldBossParamFromCs(CSBattleLevelWorldBossData cs)

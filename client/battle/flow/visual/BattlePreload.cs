@@ -18,6 +18,7 @@ public static class BattlePreload
     public static void Preload(BattleCacheMetaData meta)
     {
         Presentation.Hud.DamageTips.Reserve();
+        Presentation.Hud.ActorTargetVisual.Reserve(Presentation.Effects.EffectSys.Instance);
         foreach (string path in meta.m_templatePathList) DResources.PreloadResourceAsset(path);
 
         s_sounds ??= new SoundConfigMgr(GameAppContext.Current?.Tables);

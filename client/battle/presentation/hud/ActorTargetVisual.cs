@@ -32,14 +32,24 @@ public sealed class ActorTargetVisual
         return pos;
     }
 
+    private const string FootEffect = "Effect/Common/eff_biaoji_01";
+    private const string HeadEffect = "Effect/Common/eff_biaoji_02";
+
+    /// <summary>Makes the marks' effects ahead (a level's start), so that the first target's marks make none.</summary>
+    public static void Reserve(EffectSys effects)
+    {
+        effects.ReserveInstances(FootEffect, 1);
+        effects.ReserveInstances(HeadEffect, 1);
+    }
+
     public void ShowFootEffect(IEffectActor target)
     {
-        m_footEffect = Show(m_footEffect, "Effect/Common/eff_biaoji_01", CreateEffectPos(DummyPoint.DM_ACTOR_S_ROOT, target));
+        m_footEffect = Show(m_footEffect, FootEffect, CreateEffectPos(DummyPoint.DM_ACTOR_S_ROOT, target));
         m_footEffect?.SetToGround();
     }
 
     public void ShowHeadEffect(IEffectActor target)
-        => m_headEffect = Show(m_headEffect, "Effect/Common/eff_biaoji_02", CreateEffectPos(DummyPoint.DM_ACTOR_S_HEAD, target));
+        => m_headEffect = Show(m_headEffect, HeadEffect, CreateEffectPos(DummyPoint.DM_ACTOR_S_HEAD, target));
 
     public void HideSelectEffect()
     {
