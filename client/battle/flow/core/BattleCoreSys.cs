@@ -130,10 +130,6 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
             return false;
         }
 
-        // PERF: the models the start asked for are made now, not in the first frame.
-        if (GameAppContext.Current?.Engine is { } engine && Presentation.Models.ModelLoader.Current is Presentation.Models.ContentModelLoader content)
-            content.PrewarmPending(engine);
-
         if (stepDebug)
         {
             m_nativeDebugger = new BattleNativeStepDebugger();

@@ -107,22 +107,6 @@ public sealed class ContentModelLoader : IModelLoader
 
     private readonly List<MeshRenderer> m_renderers = new();
 
-    /// <summary>
-    /// Makes ahead, at a level's start, an idle instance for each load queued so far (the start's actors), so that
-    /// the first frame's pump takes made ones.
-    /// </summary>
-    public void PrewarmPending(GameEngine engine)
-    {
-        for (int i = 0; i < m_pending.Count; i++)
-        {
-            string path = m_pending[i].Path;
-            int wanted = 0;
-            for (int j = 0; j < m_pending.Count; j++)
-                if (string.Equals(m_pending[j].Path, path, StringComparison.Ordinal)) wanted++;
-            Prewarm(engine, path, wanted);
-        }
-    }
-
     private SceneObject New(GameEngine engine, string path, (ModelAsset Asset, AnimatorController? Controller) a, SceneObject parent)
     {
         SceneObject go = a.Asset.Instantiate(engine, parent, active: false);
