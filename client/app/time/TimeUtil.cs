@@ -289,47 +289,27 @@ public static class TimeUtil
             return null;
         }
 
-        if (string.IsNullOrEmpty(format))
+        Span<char> chars = stackalloc char[256];
+        if (TryWriteTimeLeftFormat(chars, timeLeft, param, format, ignoreFirstZero, out int n)) return new string(chars[..n]);
+        // Long units or a long number format: a buffer as large as the text needs.
+        for (int size = 1024; ; size *= 4)
         {
-            Span<char> chars = stackalloc char[256];
-            if (TryWriteTimeLeftFormat(chars, timeLeft, param, ignoreFirstZero, out int n)) return new string(chars[..n]);
+            char[] buffer = new char[size];
+            if (TryWriteTimeLeftFormat(buffer, timeLeft, param, format, ignoreFirstZero, out n)) return new string(buffer, 0, n);
         }
-
-        ulong days = timeLeft / 86400u;
-        ulong hours = timeLeft % 86400u / 3600u;
-        ulong minutes = timeLeft % 3600u / 60u;
-        ulong seconds = timeLeft % 60u;
-        var sb = new StringBuilder();
-        bool written = false;
-        ulong carry = 0;
-
-        if ((param.mask & DateFormatParam.Day) != 0)
-        {
-            if (!(ignoreFirstZero && days == 0))
-            {
-                sb.Append(Wrap(format, days.ToString(CultureInfo.InvariantCulture))).Append(param.strDay);
-                written = true;
-            }
-        }
-        else
-        {
-            carry = days * 24;
-        }
-
-        carry = LeftPart(sb, param.mask, DateFormatParam.Hour, carry + hours, 60, param.strHour, format, ignoreFirstZero, ref written);
-        carry = LeftPart(sb, param.mask, DateFormatParam.Minute, carry + minutes, 60, param.strMin, format, ignoreFirstZero, ref written);
-        if ((param.mask & DateFormatParam.Second) != 0)
-        {
-            sb.Append(Wrap(format, D2((long)(carry + seconds)))).Append(param.strSec);
-        }
-
-        return sb.ToString();
     }
 
     /// <summary>
     /// Writes <see cref="GetTimeLeftFormat"/>'s text of the time without a number format; false when it does not fit.
     /// </summary>
     public static bool TryWriteTimeLeftFormat(Span<char> destination, uint timeLeft, DateFormatParam param, bool ignoreFirstZero, out int written)
+        => TryWriteTimeLeftFormat(destination, timeLeft, param, null, ignoreFirstZero, out written);
+
+    /// <summary>
+    /// Writes <see cref="GetTimeLeftFormat"/>'s text of the time, each number wrapped in <paramref name="format"/> when
+    /// one is given; false (nothing written) when it does not fit. Hidden parts carry into the next smaller one shown.
+    /// </summary>
+    public static bool TryWriteTimeLeftFormat(Span<char> destination, uint timeLeft, DateFormatParam param, string? format, bool ignoreFirstZero, out int written)
     {
         ArgumentNullException.ThrowIfNull(param);
         written = 0;
@@ -339,19 +319,19 @@ public static class TimeUtil
         bool ok = true;
         if ((param.mask & DateFormatParam.Day) != 0 && !(ignoreFirstZero && days == 0))
         {
-            ok = Put(destination, ref written, days, 1, param.strDay);
+            ok = Put(destination, ref written, days, 1, param.strDay, format);
             any = true;
         }
 
-        ok = ok && LeftPart(destination, ref written, param.mask, DateFormatParam.Hour, ref carry, timeLeft % 86400u / 3600u, 60, param.strHour, ignoreFirstZero, ref any);
-        ok = ok && LeftPart(destination, ref written, param.mask, DateFormatParam.Minute, ref carry, timeLeft % 3600u / 60u, 60, param.strMin, ignoreFirstZero, ref any);
-        if (ok && (param.mask & DateFormatParam.Second) != 0) ok = Put(destination, ref written, carry + timeLeft % 60u, 2, param.strSec);
+        ok = ok && LeftPart(destination, ref written, param.mask, DateFormatParam.Hour, ref carry, timeLeft % 86400u / 3600u, 60, param.strHour, format, ignoreFirstZero, ref any);
+        ok = ok && LeftPart(destination, ref written, param.mask, DateFormatParam.Minute, ref carry, timeLeft % 3600u / 60u, 60, param.strMin, format, ignoreFirstZero, ref any);
+        if (ok && (param.mask & DateFormatParam.Second) != 0) ok = Put(destination, ref written, carry + timeLeft % 60u, 2, param.strSec, format);
         if (!ok) written = 0;
         return ok;
     }
 
     private static bool LeftPart(Span<char> destination, ref int written, uint mask, uint bit, ref ulong carry, ulong part, ulong toNext,
-        string unit, bool ignoreFirstZero, ref bool any)
+        string unit, string? format, bool ignoreFirstZero, ref bool any)
     {
         ulong shown = carry + part;
         carry = 0;
@@ -363,14 +343,27 @@ public static class TimeUtil
 
         if (ignoreFirstZero && shown == 0 && !any) return true;
         any = true;
-        return Put(destination, ref written, shown, 2, unit);
+        return Put(destination, ref written, shown, 2, unit, format);
     }
 
-    // A number of at least minDigits digits and its unit.
-    private static bool Put(Span<char> destination, ref int written, ulong value, int minDigits, string unit)
+    // A number of at least minDigits digits, wrapped in the number format when there is one, and its unit.
+    private static bool Put(Span<char> destination, ref int written, ulong value, int minDigits, string unit, string? format)
     {
         Span<char> rest = destination[written..];
-        if (!value.TryFormat(rest, out int n, minDigits == 2 ? "D2" : default, CultureInfo.InvariantCulture) || n + unit.Length > rest.Length) return false;
+        string? digits = minDigits == 2 ? "D2" : null;
+        int n;
+        if (string.IsNullOrEmpty(format))
+        {
+            if (!value.TryFormat(rest, out n, digits, CultureInfo.InvariantCulture)) return false;
+        }
+        else
+        {
+            string wrapped = Wrap(format, value.ToString(digits, CultureInfo.InvariantCulture));
+            if (!wrapped.TryCopyTo(rest)) return false;
+            n = wrapped.Length;
+        }
+
+        if (n + unit.Length > rest.Length) return false;
         unit.AsSpan().CopyTo(rest[n..]);
         written += n + unit.Length;
         return true;
@@ -400,23 +393,6 @@ public static class TimeUtil
     }
 
     public static string GetRecentTimeString(uint sendTime) => Text(TextRecentPrefix) + GetSpanTimeFormat(sendTime, false);
-
-    private static ulong LeftPart(StringBuilder sb, uint mask, uint bit, ulong shown, ulong toNext, string unit, string? format,
-        bool ignoreFirstZero, ref bool written)
-    {
-        if ((mask & bit) == 0)
-        {
-            return shown * toNext;
-        }
-
-        if (!(ignoreFirstZero && shown == 0 && !written))
-        {
-            sb.Append(Wrap(format, D2((long)shown))).Append(unit);
-            written = true;
-        }
-
-        return 0;
-    }
 
     private static int LocalDayNumber(long utcSeconds)
         => (int)(TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(utcSeconds), LocalZone).Date.Ticks / TimeSpan.TicksPerDay);

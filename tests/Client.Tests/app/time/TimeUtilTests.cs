@@ -154,18 +154,28 @@ public sealed class TimeUtilTests : IDisposable
     [InlineData(93_784u, 12u, false, "", "1d02h")]
     [InlineData(93_784u, 48u, false, "", "1563m04s")]
     [InlineData(93_784u, 60u, false, "[{0}]", "[1]d[02]h[03]m[04]s")]
+    [InlineData(3_601u, 56u, true, "<{0}>", "<01>h<00>m<01>s")]
+    [InlineData(61u, 24u, false, "{1}", "{1}h{1}m")]
     public void Remaining_time_carries_hidden_parts_into_the_next_smaller(uint left, uint mask, bool ignoreFirstZero, string format, string expected)
     {
         var param = new DateFormatParam { mask = mask, strDay = "d", strHour = "h", strMin = "m", strSec = "s" };
 
         Assert.Equal(expected, TimeUtil.GetTimeLeftFormat(left, param, format, ignoreFirstZero));
-        if (format.Length > 0) return;
         // Written into a label's characters: the same text, or nothing at all when it does not fit.
         Span<char> chars = stackalloc char[32];
-        Assert.True(TimeUtil.TryWriteTimeLeftFormat(chars, left, param, ignoreFirstZero, out int n));
+        Assert.True(TimeUtil.TryWriteTimeLeftFormat(chars, left, param, format, ignoreFirstZero, out int n));
         Assert.Equal(expected, new string(chars[..n]));
-        Assert.False(TimeUtil.TryWriteTimeLeftFormat(chars[..(expected.Length - 1)], left, param, ignoreFirstZero, out n));
+        Assert.False(TimeUtil.TryWriteTimeLeftFormat(chars[..(expected.Length - 1)], left, param, format, ignoreFirstZero, out n));
         Assert.Equal(0, n);
+        if (format.Length > 0) return;
+        Assert.True(TimeUtil.TryWriteTimeLeftFormat(chars, left, param, ignoreFirstZero, out n));
+        Assert.Equal(expected, new string(chars[..n]));
+
+        // Units too long for the first buffer still give the whole text.
+        string unit = new('u', 300);
+        var longUnits = new DateFormatParam { mask = mask, strDay = unit, strHour = unit, strMin = unit, strSec = unit };
+        string expectedLong = expected.Replace("d", unit).Replace("h", unit).Replace("m", unit).Replace("s", unit);
+        Assert.Equal(expectedLong, TimeUtil.GetTimeLeftFormat(left, longUnits, format, ignoreFirstZero));
     }
 
     [Theory]
