@@ -40,9 +40,46 @@ public static class PackedSets
         return packer;
     }
 
+    private const string Prefix = "startup-sets-";
+
+    // The test host ends without a chance to clean up: a later one takes away the sets of processes gone.
+    private static void SweepStale()
+    {
+        foreach (string dir in Directory.EnumerateDirectories(Path.GetTempPath(), Prefix + "*"))
+        {
+            string name = Path.GetFileName(dir);
+            int dash = name.IndexOf('-', Prefix.Length);
+            if (dash < 0 || !int.TryParse(name.AsSpan(Prefix.Length, dash - Prefix.Length), out int pid) || Running(pid)) continue;
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static bool Running(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     private static string Build()
     {
-        string root = Path.Combine(Path.GetTempPath(), "startup-sets-" + Guid.NewGuid().ToString("N"));
+        SweepStale();
+        string root = Path.Combine(Path.GetTempPath(), Prefix + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
         TablePacker.Packer.PackFolder(Path.Combine(RepositoryPaths.Content, "tables"), Path.Combine(root, "tables", "Config", "ResBin"), "en");
         string tables = Path.Combine(root, "tables");
         AssetPackerTool.WriteChanged(Path.Combine(root, "pkg1"), Pack("1", null, tables).Output.Select(p => (p.Key, p.Value)));
