@@ -67,6 +67,13 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
         _ = soundType;
     }
 
+    /// <summary>Decodes the clips of a sound now (a level's start), so that its first play loads nothing.</summary>
+    public void PreloadSound(int soundId)
+    {
+        if (Config.GetSoundItemCfg(soundId) is not SoundItemConfig item) return;
+        foreach (SoundBaseConfig row in item.m_listList) if (!string.IsNullOrEmpty(row.SoundName)) Assets.PreloadClip(row.SoundName);
+    }
+
     /// <summary>1 plays the click, 2 the button click; other values nothing.</summary>
     public void OnClickSound(int clickAudioType)
     {

@@ -30,6 +30,14 @@ public sealed class EngineAudioAssets : IAudioAssets
             onLoaded(clip);
         }, oper);
 
+    public void PreloadClip(string path)
+    {
+        if (string.IsNullOrEmpty(path) || m_loaded.ContainsKey(path) || m_failed.Contains(path)) return;
+        AudioClip? clip = Decode(path, DResources.LoadResourceAsset(path, AssetKind.Any));
+        if (clip is not null) m_loaded[path] = clip;
+        else m_failed.Add(path);
+    }
+
     public bool HasFailed(string path) => m_failed.Contains(path);
 
     public bool TryGetLoadedClip(string path, [NotNullWhen(true)] out AudioClip? clip) => m_loaded.TryGetValue(path, out clip);

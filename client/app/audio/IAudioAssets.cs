@@ -17,6 +17,11 @@ public interface IAudioAssets
         return false;
     }
 
+    /// <summary>Loads and decodes a clip now (a level's start), so that its first play finds it loaded.</summary>
+    void PreloadClip(string path)
+    {
+    }
+
     /// <summary>Whether a load of this clip failed before: it is not asked for again.</summary>
     bool HasFailed(string path) => false;
 

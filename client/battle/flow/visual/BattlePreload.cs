@@ -28,6 +28,14 @@ public static class BattlePreload
             foreach (SoundBaseConfig row in sound.m_listList) DResources.PreloadResourceAsset(row.SoundName);
         }
 
+        // Decoded now, with the loot's drop and pick-up sounds: a first play in a frame decodes nothing.
+        if (AudioSys.HasInstance)
+        {
+            foreach (int id in meta.m_soundList) AudioSys.Instance.PreloadSound(id);
+            AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundDropLevelBooty);
+            AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundGetLevelBooty);
+        }
+
         ActorLookTables looks = ActorLookTables.Current;
         // The level's own buffs (its waves', its monsters' born ones) show as they are given.
         looks.LoadBuffTables();

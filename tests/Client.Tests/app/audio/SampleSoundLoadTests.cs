@@ -48,4 +48,27 @@ public sealed class SampleSoundLoadTests
         Assert.Null(Assert.Single(loaded));
         Assert.True(audio.HasFailed(path + "_missing"));
     }
+
+    [Fact]
+    public void A_sound_preloaded_at_a_level_start_is_decoded_and_kept_at_once_and_a_missing_one_fails_once()
+        => FreshClient.Run(typeof(SampleSoundLoadTests), nameof(Preload));
+
+    internal static void Preload()
+    {
+        using var host = new HeadlessHost();
+        var assets = new AssetSystem(host.Engine, new GameCoreConfig { UseAssetBundle = false }, new XxteaBundleCipher(XxteaBundleCipher.DefaultBundleKey), BLoggerConfigLog.Instance);
+        BaseClsTemplate<IResources>.RegistImp(assets.Resources);
+        var audio = new EngineAudioAssets(host.Engine);
+        audio.PreloadClip("Media/Sound/booty_get");
+        audio.PreloadClip("Media/Sound/booty_get_missing");
+
+        // No frame ran: the clip is there for the first play.
+        Assert.True(audio.TryGetLoadedClip("Media/Sound/booty_get", out AudioClip? clip));
+        Assert.NotNull(clip);
+        Assert.False(audio.TryGetLoadedClip("Media/Sound/booty_get_missing", out _));
+        Assert.True(audio.HasFailed("Media/Sound/booty_get_missing"));
+        audio.PreloadClip("Media/Sound/booty_get");
+        Assert.True(audio.TryGetLoadedClip("Media/Sound/booty_get", out AudioClip? again));
+        Assert.Same(clip, again);
+    }
 }
