@@ -23,7 +23,7 @@ public sealed class EquipWeaponShotTests
         RectF area = rig.Page.RootObject!.Find("m_goModel")!.GetComponent<RectTransform>()!.ScreenRect;
         // The hand that holds the sword: the model's left quarter, beside the body.
         var model = new RectF(area.X, area.Y, area.Width / 4f, area.Height);
-        Texture shot = EquipWindowShotTests.Shot(rig, "equip-role-page-sword.png");
+        Texture shot = rig.Shot("equip-role-page-sword.png");
         int steel = ShotChecks.CountIn(shot, model, Steel);
         Assert.True(steel > 1000, "the blade's steel beside the body: " + steel);
     }

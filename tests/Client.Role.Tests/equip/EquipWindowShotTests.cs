@@ -27,8 +27,6 @@ public sealed class EquipWindowShotTests
         Assert.Empty(raw);
     }
 
-    internal static Texture Shot(EquipRoadRig rig, string name) => rig.Shot(name);
-
     [Fact]
     public void The_role_page_the_compared_tip_the_star_tab_and_a_decomposition_selection_draw_their_key_elements()
         => FreshClient.Run(typeof(EquipWindowShotTests), nameof(Shots));

@@ -57,7 +57,7 @@ public sealed class CompanionWindowShotTests
         ParticleSystem aura = Assert.Single(Particles(treasure));
         rig.Rig.Host.Step(30);
         RectF view = ModelView(treasure.RootObject!);
-        Texture shot = EquipWindowShotTests.Shot(rig, "companion-treasure.png");
+        Texture shot = rig.Shot("companion-treasure.png");
         int green = ShotChecks.CountIn(shot, view, Green);
         Assert.True(green > 200, $"the gourd's green on the model view: {green}");
         int violet = ShotChecks.CountIn(shot, view, Violet);
@@ -72,7 +72,7 @@ public sealed class CompanionWindowShotTests
         rig.Rig.Until(() => form.ModelLoaded, "the spirit guard");
         rig.Rig.Until(() => form.EffectCount == 1, "the guard's glow");
         rig.Rig.Host.Step(30);
-        shot = EquipWindowShotTests.Shot(rig, "companion-transformation.png");
+        shot = rig.Shot("companion-transformation.png");
         int cyan = ShotChecks.CountIn(shot, ModelView(form.RootObject!), Cyan);
         Assert.True(cyan > 200, $"the guard's cyan on the model view: {cyan}");
         int glow = ShotChecks.CountIn(shot, ModelView(form.RootObject!), Glow);
@@ -85,14 +85,14 @@ public sealed class CompanionWindowShotTests
         SpiritUI spirit = Open<SpiritUI>(rig, EquipBtnType.Spirit);
         rig.Rig.Until(() => spirit.ModelWidget?.GoModel is not null, "the player's model");
         view = ModelView(spirit.RootObject!);
-        shot = EquipWindowShotTests.Shot(rig, "companion-spirit-fox.png");
+        shot = rig.Shot("companion-spirit-fox.png");
         int gold = ShotChecks.CountIn(shot, view, Gold);
         int blue = ShotChecks.CountIn(shot, view, Blue);
         Assert.True(gold > 100 && gold > 3 * blue, $"the fox's gold rim: {gold} gold, {blue} blue");
         AssertNoRawTags(spirit.RootObject!);
         rig.ClickWidget(spirit.Items[1]);
         Assert.Equal(2u, spirit.SelectedId);
-        shot = EquipWindowShotTests.Shot(rig, "companion-spirit-crane.png");
+        shot = rig.Shot("companion-spirit-crane.png");
         gold = ShotChecks.CountIn(shot, view, Gold);
         blue = ShotChecks.CountIn(shot, view, Blue);
         Assert.True(blue > 100 && blue > 3 * gold, $"the crane's blue rim: {blue} blue, {gold} gold");
@@ -106,7 +106,7 @@ public sealed class CompanionWindowShotTests
         Assert.True(Under(spirit.Effects[0], body), "the mist on the player's model");
         rig.Rig.Host.Step(30);
         Assert.Equal(1, spirit.EffectCount);
-        shot = EquipWindowShotTests.Shot(rig, "companion-spirit-tortoise.png");
+        shot = rig.Shot("companion-spirit-tortoise.png");
         int jade = ShotChecks.CountIn(shot, view, Jade);
         Assert.True(jade > 150 && jadeBefore < 20, $"the tortoise's jade mist: {jade} jade, {jadeBefore} with the crane");
         rig.ClickWidget(spirit.Items[0]);
@@ -147,12 +147,12 @@ public sealed class CompanionWindowShotTests
         var page = (FaBaoFuHunPageUI)treasure.Pages.GetChildPageByName(nameof(FaBaoFuHunPageUI))!;
         rig.Rig.Until(() => page.Slots.Count == 3 && page.Slots[0]!.Filled, "the bell's blue soul");
         // The infusion page: two worn soul spirits with their resonance marks, the third place free.
-        Texture shot = EquipWindowShotTests.Shot(rig, "companion-infusion.png");
+        Texture shot = rig.Shot("companion-infusion.png");
         ShotChecks.AssertShown(shot, page.Slots[0]!.RootObject!.Find("Active/GongMing")!, 0.5);
         ShotChecks.AssertShown(shot, page.Slots[2]!.RootObject!.Find("NoActive/BtnAdd")!, 0.5);
         rig.Rig.Host.Click(page.Slots[0]!.RootObject!.Find("Active/BtnDesc")!);
         rig.Rig.Until(() => rig.Window<FabaoHunLingTipsUI>() is not null, "the tip");
-        EquipWindowShotTests.Shot(rig, "companion-soul-tip.png");
+        rig.Shot("companion-soul-tip.png");
         rig.Click(rig.Window<FabaoHunLingTipsUI>()!, "m_rectRoot/m_btnDevour");
         rig.Rig.Until(() => rig.Window<FaBaoHunLingCompoundUI>() is not null, "the compounding window");
         FaBaoHunLingCompoundUI compound = rig.Window<FaBaoHunLingCompoundUI>()!;
@@ -161,7 +161,7 @@ public sealed class CompanionWindowShotTests
         FaBaoHunLingCompoundItem first = compound.Rows.SelectMany(r => r.Cells).First(c => c.Index == 0 && c.RootObject!.ActiveSelf);
         rig.ClickWidget(first);
         Assert.Equal("30/60", compound.Progress.Value);
-        shot = EquipWindowShotTests.Shot(rig, "companion-compounding.png");
+        shot = rig.Shot("companion-compounding.png");
         RectF bar = compound.RootObject!.Find("m_rectRoot/Progress/m_sliderPro")!.GetComponent<RectTransform>()!.ScreenRect;
         var left = new RectF(bar.X + 2, bar.Y + 2, bar.Width * 0.4f - 2, bar.Height - 4);
         var right = new RectF(bar.X + bar.Width * 0.6f, bar.Y + 2, bar.Width * 0.4f - 2, bar.Height - 4);
@@ -187,7 +187,7 @@ public sealed class CompanionWindowShotTests
         var skills = (SpiritSkillPageUI)spirit.Pages.GetChildPageByName(nameof(SpiritSkillPageUI))!;
         rig.Rig.Until(() => skills.Items.Count == 4, "the four slots");
         rig.Rig.Host.Step(3);
-        Texture shot = EquipWindowShotTests.Shot(rig, "companion-spirit-skills.png");
+        Texture shot = rig.Shot("companion-spirit-skills.png");
         // The fourth slot's lock in its colour; the open ones show no lock.
         ShotChecks.AssertShown(shot, skills.Items[3]!.RootObject!.Find("m_imgLock")!, 0.5);
         Assert.False(skills.Items[0]!.RootObject!.Find("m_imgLock")!.ActiveSelf);
@@ -197,7 +197,7 @@ public sealed class CompanionWindowShotTests
         var formats = (SpiritFormatPageUI)spirit.Pages.GetChildPageByName(nameof(SpiritFormatPageUI))!;
         rig.Rig.Until(() => formats.Items.Count == 2, "the two formations");
         rig.Rig.Host.Step(3);
-        shot = EquipWindowShotTests.Shot(rig, "companion-spirit-formations.png");
+        shot = rig.Shot("companion-spirit-formations.png");
         // The empty third place of the three talents shows its add ground; the five elements' places too.
         ShotChecks.AssertShown(shot, formats.Items[0]!.Places[2]!.RootObject!.Find("m_imgAdd")!, 0.5);
         ShotChecks.AssertShown(shot, formats.Items[1]!.Places[0]!.RootObject!.Find("m_imgAdd")!, 0.5);
