@@ -14,6 +14,7 @@ public sealed partial class LocalizationManager
     private readonly ResBinUtil m_util;
     private readonly IConfigPreferences? m_prefs;
     private readonly LocalAreaType m_area;
+    private readonly string m_areaName;
     private readonly Func<string> m_sdkCountryInfo;
     private readonly VoiceImSettings m_voiceIm;
     private readonly ResDictionary<string, UIAtlasConvConfig> m_atlasDict;
@@ -28,6 +29,7 @@ public sealed partial class LocalizationManager
         m_voiceIm = voiceIm ?? new VoiceImSettings();
         m_util = util;
         m_area = area;
+        m_areaName = area.ToString();
         m_prefs = prefs;
         m_sdkCountryInfo = sdkCountryInfo ?? (() => "");
         m_atlasDict = new ResDictionary<string, UIAtlasConvConfig>(util);
@@ -127,14 +129,15 @@ public sealed partial class LocalizationManager
 
     private bool UseDollarPrice()
     {
-        string info = m_sdkCountryInfo() ?? "";
-        if (info.Length == 0)
+        // "COUNTRY|rest": the local price only for exactly two parts whose first names the build's area.
+        ReadOnlySpan<char> info = m_sdkCountryInfo();
+        int bar = info.IndexOf('|');
+        if (bar < 0 || info[(bar + 1)..].Contains('|'))
         {
             return true;
         }
 
-        string[] parts = info.Split('|');
-        return parts.Length != 2 || parts[0] != m_area.ToString();
+        return !info[..bar].SequenceEqual(m_areaName);
     }
 
     private void UpdateLanguage()

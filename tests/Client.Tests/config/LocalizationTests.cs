@@ -85,6 +85,8 @@ public class LocalizationTests
     [InlineData(LocalAreaType.KR, "", "dollar")]
     [InlineData(LocalAreaType.KR, "KR", "dollar")]
     [InlineData(LocalAreaType.KR, "KR|x|y", "dollar")]
+    [InlineData(LocalAreaType.KR, "KR|", "local")]
+    [InlineData(LocalAreaType.KR, "|KR", "dollar")]
     [InlineData(LocalAreaType.CN, "CN|x", "shown")]
     public void Shops_show_the_dollar_price_unless_the_sdk_reports_the_builds_country(LocalAreaType area, string country, string expected)
     {
