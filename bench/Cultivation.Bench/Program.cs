@@ -38,6 +38,8 @@ internal static class Program
     // One received push, filled again for each practice as the network's receive buffer is.
     private static CSPkg? s_push;
 
+    private static CSPkg? s_energyPush;
+
     private static int Body(UiBench bench)
     {
         (GameEngine engine, UISys sys) = bench;
@@ -118,7 +120,7 @@ internal static class Program
     private static void PushEnergy(uint gained)
     {
         s_lingqi = (s_lingqi + gained) % 100;
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CSNotifyPlayerLingQiData.CmdId);
+        CSPkg pkg = s_energyPush ??= ProtoUtil.BuildCSMsg(CSNotifyPlayerLingQiData.CmdId);
         CSNotifyPlayerLingQiData d = pkg.Body.NotifyPlayerLingQiData!;
         (d.LingQi, d.GenLingQi, d.LastGenLingQiTime) = (s_lingqi, gained, (uint)TimeUtil.GetServerSeconds());
         GameClient.Instance.Dispatcher.NotifyCmdHandle(CSNotifyPlayerLingQiData.CmdId, CSMsgResult.NoError, pkg);
