@@ -15,6 +15,8 @@ public sealed class ActorEntityCreateData
     public bool m_hasBornPos;
     public FixedVector3 m_bornPos;
     public FixedVector3 m_bornForward;
+    // Made by the actor manager for one actor alone, so that its next life may write it again.
+    internal bool m_keptByActor;
 
     public static ActorEntityCreateData CreatePlayerCreateData(PlayerCreateParam param, ActorEntitySide side) =>
         new() { m_actorType = ActorEntityType.eGamePlayer, m_side = side, m_playerParam = param };
@@ -24,6 +26,20 @@ public sealed class ActorEntityCreateData
 
     public static ActorEntityCreateData CreateMonsterCreateData(uint monsterID, ActorEntitySide side) =>
         new() { m_actorType = ActorEntityType.eMonster, m_side = side, m_monsterID = monsterID };
+
+    /// <summary>Writes every field again as <see cref="CreateMonsterCreateData(uint, ActorEntitySide)"/> leaves it.</summary>
+    public void SetMonster(uint monsterID, ActorEntitySide side, MonsterCreateParam? param = null)
+    {
+        m_side = side;
+        m_actorType = ActorEntityType.eMonster;
+        m_monsterID = param != null ? param.m_monsterID : monsterID;
+        m_playerParam = null;
+        m_monsterParam = param;
+        m_petParam = null;
+        m_hasBornPos = false;
+        m_bornPos = default;
+        m_bornForward = default;
+    }
 
     public static ActorEntityCreateData CreateMonsterCreateData(MonsterCreateParam param, ActorEntitySide side) =>
         new() { m_actorType = ActorEntityType.eMonster, m_side = side, m_monsterParam = param, m_monsterID = param.m_monsterID };

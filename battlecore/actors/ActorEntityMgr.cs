@@ -63,8 +63,8 @@ public sealed class ActorEntityMgr : BattleSystem
         uint id = ++m_nextActorId;
         ActorEntity? actor = createData.m_actorType switch
         {
-            ActorEntityType.eGamePlayer => TakeSpare(m_sparePlayers, 0) ?? new PlayerEntity(Context),
-            ActorEntityType.eMonster => TakeSpare(m_spareMonsters, createData.m_monsterID) ?? new MonsterEntity(Context),
+            ActorEntityType.eGamePlayer => TakeSpare(m_sparePlayers, 0, out _) ?? new PlayerEntity(Context),
+            ActorEntityType.eMonster => TakeSpare(m_spareMonsters, createData.m_monsterID, out _) ?? new MonsterEntity(Context),
             ActorEntityType.ePet => new PetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
             _ => null,
@@ -76,6 +76,23 @@ public sealed class ActorEntityMgr : BattleSystem
             return null;
         }
         return Register(actor, id, createData, isStartActor);
+    }
+
+    /// <summary>
+    /// Builds a monster as <see cref="CreateActorEntity(ActorEntityCreateData, bool)"/> does from new creation data of
+    /// that kind (and parameters); a reused monster's creation data of its last life is written again instead.
+    /// </summary>
+    public ActorEntity? CreateMonster(uint monsterId, ActorEntitySide side, bool isStartActor, MonsterCreateParam? param = null,
+        FixedVector3? bornPos = null, FixedVector3 bornForward = default)
+    {
+        uint kind = param != null ? param.m_monsterID : monsterId;
+        ActorEntityCreateData? kept = null;
+        ActorEntity? spare = (uint)side < (uint)ActorEntitySide.SideCnt ? TakeSpare(m_spareMonsters, kind, out kept) : null;
+        ActorEntityCreateData data = kept ?? new ActorEntityCreateData { m_keptByActor = true };
+        data.SetMonster(monsterId, side, param);
+        if (bornPos is { } pos) data.SetBornPos(pos, bornForward);
+        if (!CheckSide(data)) return null;
+        return Register(spare ?? new MonsterEntity(Context), ++m_nextActorId, data, isStartActor);
     }
 
     /// <summary>Enters an actor made by the caller; the id is used up even when creation fails.</summary>
@@ -137,7 +154,9 @@ public sealed class ActorEntityMgr : BattleSystem
                 for (; count > 0; count--)
                 {
                     // A kind that cannot be created is destroyed by its registration (and kept like any other).
-                    if (Register(new MonsterEntity(Context), ++m_nextActorId, ActorEntityCreateData.CreateMonsterCreateData(kind, ActorEntitySide.SideDef), false) is null) break;
+                    var data = ActorEntityCreateData.CreateMonsterCreateData(kind, ActorEntitySide.SideDef);
+                    data.m_keptByActor = true;
+                    if (Register(new MonsterEntity(Context), ++m_nextActorId, data, false) is null) break;
                 }
             }
         }
@@ -170,9 +189,11 @@ public sealed class ActorEntityMgr : BattleSystem
     }
 
     // The oldest spare of the same monster configuration nothing live points at (its AI tree and prepared parts fit),
-    // else the oldest of any, reset to a new actor's state; null when there is none.
-    private ActorEntity? TakeSpare(List<ActorEntity> spares, uint monsterId)
+    // else the oldest of any, reset to a new actor's state; null when there is none. The creation data of its last
+    // life is handed out when the manager made it for that actor alone.
+    private ActorEntity? TakeSpare(List<ActorEntity> spares, uint monsterId, out ActorEntityCreateData? lastData)
     {
+        lastData = null;
         if (!ReusesActors) return null;
         int any = -1;
         for (int i = 0; i < spares.Count; i++)
@@ -189,6 +210,7 @@ public sealed class ActorEntityMgr : BattleSystem
         if (any < 0) return null;
         ActorEntity taken = spares[any];
         spares.RemoveAt(any);
+        if (taken.CreateData is { m_keptByActor: true } last) lastData = last;
         taken.ResetForReuse();
         return taken;
     }

@@ -16,6 +16,16 @@ public sealed partial class BattleContext
     /// </summary>
     internal readonly System.Collections.Generic.List<uint> m_randomItemSums = new();
 
+    /// <summary>The rows a drop package rolls, one list for each depth of packages within packages.</summary>
+    internal readonly System.Collections.Generic.List<BootyConfig>[] m_packageRolls = NewPackageRolls();
+
+    private static System.Collections.Generic.List<BootyConfig>[] NewPackageRolls()
+    {
+        var rolls = new System.Collections.Generic.List<BootyConfig>[LevelBootyHelper.MaxPackageDepth];
+        for (int i = 0; i < rolls.Length; i++) rolls[i] = new();
+        return rolls;
+    }
+
     public WorldBossParam? m_worldBossParam;
     public CustomBossParam? m_customBossParam;
     public WuXingBossParam? m_wuxingBossParam;
@@ -35,6 +45,7 @@ public sealed partial class BattleContext
         world.Reset();
         battleLevel = null!;
         m_randomItemSums.Clear();
+        for (int i = 0; i < m_packageRolls.Length; i++) m_packageRolls[i].Clear();
         m_worldBossParam = null;
         m_customBossParam = null;
         m_wuxingBossParam = null;

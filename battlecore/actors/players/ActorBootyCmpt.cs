@@ -16,6 +16,8 @@ public sealed class ActorBootyCmpt : ActorEntityCmpt
     /// <summary>Every drop rolled for the player, in rolling order; never reset.</summary>
     public readonly List<BootyConfig> BootyAwardCfg = new();
     private readonly List<FixedNum> m_recoveryItemList = new();
+    // One death's rolls of one booty id, emptied for each.
+    private readonly List<BootyConfig> m_rolled = new();
     private int m_playerLv;
     private readonly Action<ActorEntity> m_onActorDie;
 
@@ -23,6 +25,27 @@ public sealed class ActorBootyCmpt : ActorEntityCmpt
 
     /// <summary>No recovery pickup is pending.</summary>
     public bool NoRecoveryItem => m_recoveryItemList.Count == 0;
+
+    /// <summary>Makes room for the drops of a level's monsters of a kind, so that their deaths allocate nothing.</summary>
+    public void ReserveDrops(MonsterCfg cfg, int count)
+    {
+        uint[]? bootyIds = cfg.BootyId;
+        // A death's drop events: its rolled items, its gold and its recovery pickups.
+        int drops = (cfg.GoldNum != 0 ? 1 : 0) + (cfg.RecoverNum != 0 ? 1 : 0);
+        for (int b = 0; bootyIds != null && b < bootyIds.Length; b++)
+        {
+            if (bootyIds[b] == 0) continue;
+            int rows = LevelBootyHelper.MostRolls(Context, unchecked((int)bootyIds[b]));
+            m_rolled.EnsureCapacity(rows);
+            m_reserved += rows * count;
+            drops += rows;
+        }
+        BootyAwardCfg.EnsureCapacity(m_reserved);
+        Context.visualParams.Prepare<LevelDropParam>((int)EntityVisualEvent.LEVEL_SHOW_DROP, drops);
+    }
+
+    // The drops reserved for so far.
+    private int m_reserved;
 
     protected override void OnAdded()
     {
@@ -56,7 +79,9 @@ public sealed class ActorBootyCmpt : ActorEntityCmpt
             for (int b = 0; b < bootyIds.Length; b++)
             {
                 if (bootyIds[b] == 0) continue;
-                List<BootyConfig>? list = LevelBootyHelper.RandomBooty(Context, m_playerLv, unchecked((int)bootyIds[b]));
+                List<BootyConfig>? list = m_rolled;
+                list.Clear();
+                LevelBootyHelper.RandomBooty(Context, m_playerLv, unchecked((int)bootyIds[b]), list);
                 list = LevelBootyHelper.CheckBootyItem(Context, m_playerLv, ref list);
                 if (list == null || list.Count == 0) continue;
                 BootyAwardCfg.AddRange(list);

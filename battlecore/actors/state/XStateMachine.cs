@@ -19,6 +19,8 @@ public abstract class XStateMachine : ActorEntityCmpt
         states ??= new List<SMBaseState>();
         OnCreate();
         initializeStateMachine();
+        // PERF: room for this life's states when its actor is reused, made with the machine rather than in a frame.
+        m_spareStates ??= new List<SMBaseState>(states.Count);
         _currentState?.OnEnter(null);
     }
 

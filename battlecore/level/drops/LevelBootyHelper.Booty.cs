@@ -15,44 +15,57 @@ public static partial class LevelBootyHelper
     /// </summary>
     public const int MaxPackageDepth = 8;
 
-    private static readonly Func<BootyConfig, bool> PutBackOnce = _ => true;
-    private static readonly Func<BootyConfig, bool> NoPutBack = _ => false;
-
     private static readonly Func<int, List<BootyConfig>?> TableRows = id => BootyCfgMgr.Instance.GetBootyConfigByBootyID(id);
     private static readonly Func<int, GoodsConfig?> TableGoods = id => ItemConfigMgr.Instance.GetGoodsConfig(id);
+
+    // A row weighs its chance while the level is within its bounds; type 2 puts picked rows back, type 3 does not.
+    private readonly struct BootyWeights(int level, bool putBack) : IRollWeights<BootyConfig>
+    {
+        public uint Weight(BootyConfig row) => IsEligible(row, level) ? (uint)row.RandParam : 0u;
+
+        public bool PutBack(BootyConfig row) => putBack;
+    }
 
     /// <summary>The rows rolled for <paramref name="bootyId"/> at player level <paramref name="level"/> (the table's row objects).</summary>
     public static List<BootyConfig> RandomBooty(BattleContext context, int level, int bootyId)
         => RandomBooty(context, level, TableRows(bootyId));
 
+    /// <summary>The rows rolled for <paramref name="bootyId"/>, appended to <paramref name="result"/>.</summary>
+    public static void RandomBooty(BattleContext context, int level, int bootyId, List<BootyConfig> result)
+        => RandomBooty(context, level, TableRows(bootyId), result);
+
     /// <summary>The rolls of one booty id's rows.</summary>
     internal static List<BootyConfig> RandomBooty(BattleContext context, int level, List<BootyConfig>? rows)
     {
-        if (rows is null || rows.Count == 0) return new List<BootyConfig>();
+        var result = new List<BootyConfig>();
+        RandomBooty(context, level, rows, result);
+        return result;
+    }
+
+    private static void RandomBooty(BattleContext context, int level, List<BootyConfig>? rows, List<BootyConfig> result)
+    {
+        if (rows is null || rows.Count == 0) return;
 
         BootyConfig first = rows[0];
         switch (first.BootyType)
         {
             case 1:
             {
-                var result = new List<BootyConfig>();
                 FixedNum chanceBase = FixedNum.FromInt(BootyCfgMgr.ProbabilityBase);
-                foreach (BootyConfig row in rows)
+                for (int i = 0; i < rows.Count; i++)
                 {
+                    BootyConfig row = rows[i];
                     // An ineligible row draws nothing.
                     if (!IsEligible(row, level)) continue;
                     FixedNum draw = context.random.Range(FixedNum.Zero, chanceBase);
                     if (draw < FixedNum.FromInt(row.RandParam)) result.Add(row);
                 }
-                return result;
+                return;
             }
             case 2:
             case 3:
-                return RandomItem(context, rows, (uint)first.AwardCnt,
-                    row => IsEligible(row, level) ? (uint)row.RandParam : 0u,
-                    first.BootyType == 2 ? PutBackOnce : NoPutBack);
-            default:
-                return new List<BootyConfig>();
+                RandomItem(context, rows, (uint)first.AwardCnt, new BootyWeights(level, first.BootyType == 2), result);
+                return;
         }
     }
 
@@ -80,14 +93,36 @@ public static partial class LevelBootyHelper
             if (depth >= MaxPackageDepth) continue;
 
             int packageId = goods.Func.ArrFuncParam[0];
+            // PERF: each depth rolls into its own list of the battle's, emptied for every roll.
+            List<BootyConfig> rolled = context.m_packageRolls[depth];
             for (int n = 0; n < row.ItemCnt; n++)
             {
-                List<BootyConfig> rolled = RandomBooty(context, level, rowsOf(packageId));
+                rolled.Clear();
+                RandomBooty(context, level, rowsOf(packageId), rolled);
                 Expand(context, level, rolled, depth + 1, rowsOf, goodsOf);
                 list.AddRange(rolled);
             }
+            rolled.Clear();
             list.RemoveAt(i);
         }
+    }
+
+    /// <summary>
+    /// The most rows one roll of <paramref name="bootyId"/> yields (packages not expanded), reading its rows and their
+    /// goods, so that a level's start loads the tables its deaths read and sizes the battle's roll for them.
+    /// </summary>
+    public static int MostRolls(BattleContext context, int bootyId)
+    {
+        List<BootyConfig>? rows = TableRows(bootyId);
+        if (rows is null || rows.Count == 0) return 0;
+        context.m_randomItemSums.EnsureCapacity(rows.Count);
+        for (int i = 0; i < rows.Count; i++) TableGoods(rows[i].ItemID);
+        return rows[0].BootyType switch
+        {
+            1 => rows.Count,
+            2 or 3 => rows[0].AwardCnt > 0 ? rows[0].AwardCnt : 0,
+            _ => 0,
+        };
     }
 
     /// <summary>Within the row's level bounds; a bound below 1 is no bound.</summary>

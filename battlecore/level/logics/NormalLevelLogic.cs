@@ -89,28 +89,43 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
             m_monsterMgr.OnActorDie(actor);
             return;
         }
-        BLogger.Info("player is died, Frame[{0}]", m_battle!.m_currFrameId);
+        OnPlayerDie(actor);
+    }
+
+    private void OnPlayerDie(ActorEntity actor)
+    {
+        if (BLogger.IsLevelOn(BLogLevel.INFO)) BLogger.Info("player is died, Frame[{0}]", m_battle!.m_currFrameId);
         if (actor.ActorData.AutoReliveCnt < 1)
         {
             SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, true, false);
             return;
         }
         // KEPT: one shared timer; a second death within 2 seconds replaces the first player's relive.
-        if (m_autoReliveTimer != null) m_context.timerMgr.DestroyTimer(m_autoReliveTimer);
-        m_autoReliveTimer = m_context.timerMgr.CreateOnceTimer("auto relive timer", FixedNum.Two, () =>
-        {
-            RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
-            actor.ActorData.AutoReliveCnt--;
-            SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true, false);
-        });
+        m_context.timerMgr.ReleaseTimer(ref m_autoReliveTimer);
+        m_reliveActor = actor;
+        m_autoReliveTimer = m_context.timerMgr.CreateOnceTimer("auto relive timer", FixedNum.Two, m_autoRelive ??= AutoRelive);
+    }
+
+    // PERF: the relive timer's call made once; the player it relives waits beside it.
+    private ActorEntity? m_reliveActor;
+    private System.Action? m_autoRelive;
+
+    private void AutoRelive()
+    {
+        ActorEntity actor = m_reliveActor!;
+        m_reliveActor = null;
+        m_context.timerMgr.ReleaseTimer(ref m_autoReliveTimer);
+        RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
+        actor.ActorData.AutoReliveCnt--;
+        SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true, false);
     }
 
     protected override void OnDestroy()
     {
         m_monsterMgr.DestroyAll();
         m_itemMgr.DestroyAll();
-        if (m_autoReliveTimer != null) m_context.timerMgr.DestroyTimer(m_autoReliveTimer);
-        m_autoReliveTimer = null;
+        m_context.timerMgr.ReleaseTimer(ref m_autoReliveTimer);
+        m_reliveActor = null;
         m_context.reuse?.Give(m_info);
     }
 

@@ -26,7 +26,17 @@ public sealed class LevelMonsterMgr
     private bool m_haveSpawned;
     private bool m_hasSendStartBattleEvent;
 
-    public LevelMonsterMgr(BattleLevelLogic logic) => m_ownLogic = logic;
+    // PERF: the timers' calls made once; the wave a refresh timer was armed in waits beside it.
+    private readonly System.Action m_checkPlayerPos;
+    private readonly System.Action m_refresh;
+    private int m_refreshWave;
+
+    public LevelMonsterMgr(BattleLevelLogic logic)
+    {
+        m_ownLogic = logic;
+        m_checkPlayerPos = CheckPlayerPos;
+        m_refresh = OnRefresh;
+    }
 
     private BattleContext Context => m_ownLogic.Context;
 
@@ -90,6 +100,29 @@ public sealed class LevelMonsterMgr
             for (int j = 0; j < wave.Count; j++) CountKind(wave[j].m_Id);
         }
         Context.actorMgr.PremakeMonsters(m_premade);
+        ReserveDrops();
+        // The wave timers: the player-position check and the refresh, one of each at a time.
+        if (m_waveCount > 0) Context.timerMgr.Prepare(2);
+    }
+
+    // Room in every player's drop lists for all the level's monsters.
+    private void ReserveDrops()
+    {
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int p = 0; p < players.Count; p++)
+        {
+            ActorBootyCmpt? booty = players[p].GetCmpt<ActorBootyCmpt>();
+            if (booty == null) continue;
+            for (int w = 1; w <= m_waveCount; w++)
+            {
+                if (!m_dicMonsters.TryGetValue(w, out List<MonsterData>? wave)) continue;
+                for (int j = 0; j < wave.Count; j++)
+                {
+                    MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(wave[j].m_Id);
+                    if (cfg != null) booty.ReserveDrops(cfg, 1);
+                }
+            }
+        }
     }
 
     private void CountKind(uint id)
@@ -114,7 +147,7 @@ public sealed class LevelMonsterMgr
         m_haveSpawned = false;
         if (m_waveIndex == 1 && m_waveCount >= 2)
         {
-            m_CheckPosTimer = Context.timerMgr.CreateLoopFrameTimer("Check Spawn Monster", CheckPlayerPos);
+            m_CheckPosTimer = Context.timerMgr.CreateLoopFrameTimer("Check Spawn Monster", m_checkPlayerPos);
             return;
         }
         SpawnMonsters();
@@ -132,11 +165,7 @@ public sealed class LevelMonsterMgr
             if (cell.y > third)
             {
                 SpawnMonsters();
-                if (m_CheckPosTimer != null)
-                {
-                    Context.timerMgr.DestroyTimer(m_CheckPosTimer);
-                    m_CheckPosTimer = null;
-                }
+                Context.timerMgr.ReleaseTimer(ref m_CheckPosTimer);
                 return;
             }
         }
@@ -159,8 +188,7 @@ public sealed class LevelMonsterMgr
     {
         MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(data.m_Id);
         if (cfg == null) return;
-        var createData = ActorEntityCreateData.CreateMonsterCreateData(data.m_Id, ActorEntitySide.SideDef);
-        ActorEntity? monster = Context.actorMgr.CreateActorEntity(createData, false);
+        ActorEntity? monster = Context.actorMgr.CreateMonster(data.m_Id, ActorEntitySide.SideDef, false);
         if (monster == null) return;
 
         PlaceSpawned(monster, cfg, m_ownLogic.GetLogicInfo(), data.m_Position);
@@ -213,13 +241,16 @@ public sealed class LevelMonsterMgr
     {
         if (m_waveIndex > m_waveCount) return;
         int curWave = m_waveIndex;
-        if (m_freshTimer != null) Context.timerMgr.DestroyTimer(m_freshTimer);
-        m_freshTimer = Context.timerMgr.CreateOnceTimer("Refresh Monster", m_refreshTime, () =>
-        {
-            m_freshTimer = null;
-            if (curWave >= m_waveIndex) SpawnMonsterByWave();
-        });
+        Context.timerMgr.ReleaseTimer(ref m_freshTimer);
+        m_refreshWave = curWave;
+        m_freshTimer = Context.timerMgr.CreateOnceTimer("Refresh Monster", m_refreshTime, m_refresh);
         LevelModeRules.SendWaveEvent(m_ownLogic, m_waveCount, curWave, curWave < m_waveCount ? m_refreshTime : FixedNum.Zero, false);
+    }
+
+    private void OnRefresh()
+    {
+        Context.timerMgr.ReleaseTimer(ref m_freshTimer);
+        if (m_refreshWave >= m_waveIndex) SpawnMonsterByWave();
     }
 
     public void OnActorCreate(ActorEntity actor)
@@ -265,9 +296,7 @@ public sealed class LevelMonsterMgr
 
     private void DestroyTimers()
     {
-        if (m_freshTimer != null) Context.timerMgr.DestroyTimer(m_freshTimer);
-        if (m_CheckPosTimer != null) Context.timerMgr.DestroyTimer(m_CheckPosTimer);
-        m_freshTimer = null;
-        m_CheckPosTimer = null;
+        Context.timerMgr.ReleaseTimer(ref m_freshTimer);
+        Context.timerMgr.ReleaseTimer(ref m_CheckPosTimer);
     }
 }

@@ -46,7 +46,12 @@ public sealed class EntityVisualEventCache
     /// <summary>Queues an event (merging into a queued one of the same id when asked), flushing when asked.</summary>
     public void SendVisualEvent(int eventId, object? param, bool canMerge, bool sendNow)
     {
-        if (m_ownEntity.visual == null) return;
+        if (m_ownEntity.visual == null)
+        {
+            // MEND: an event nobody hears gives its parameter back at once, so that the next one takes it.
+            m_paramPool.FreeEventParam(eventId, param);
+            return;
+        }
         bool merged = false;
         if (canMerge)
         {

@@ -42,6 +42,20 @@ public sealed class EntityVisualParamPool
 
     public T CreateEventParam<T>(EntityVisualEvent eventId) where T : class, new() => CreateEventParam<T>((int)eventId);
 
+    /// <summary>Makes ahead (while a battle is set up) free parameters of an event until at least that many wait.</summary>
+    public void Prepare<T>(int eventId, int count) where T : class, new()
+    {
+        if (!m_dictPoolCache.TryGetValue(eventId, out List<object>? pool))
+        {
+            pool = new List<object>(count);
+            m_dictPoolCache[eventId] = pool;
+        }
+        int free = 0;
+        for (int i = 0; i < pool.Count; i++)
+            if (pool[i] is T) free++;
+        for (; free < count; free++) pool.Add(new T());
+    }
+
     /// <summary>Returns a parameter to its event's pool when the event has one.</summary>
     public void FreeEventParam(int eventId, object? param)
     {

@@ -18,7 +18,6 @@ public sealed class SkillSummonNpcHandle : SkillShootBaseHandle<SkillElemSummonN
     /// <summary>Creates <paramref name="count"/> monsters at random points of a square around <paramref name="pos"/>, short of walls.</summary>
     public static void SummonNpc(BattleContext context, uint npcId, int count, FixedNum range, FixedVector3 pos, ActorEntitySide side)
     {
-        var createData = ActorEntityCreateData.CreateMonsterCreateData(npcId, side);
         var list = t_listResult ??= new FMultiList<ActorEntity>();
         context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(side), list);
         ActorEntity? summonTarget = null;
@@ -60,8 +59,8 @@ public sealed class SkillSummonNpcHandle : SkillShootBaseHandle<SkillElemSummonN
                 cand = pos;
             }
             var forward = summonTarget != null ? summonTarget.Position - cand : FixedVector3.forward;
-            createData.SetBornPos(cand, forward);
-            var actor = context.actorMgr.CreateActorEntity(createData, false);
+            // Each summon its own creation data: a reused monster's is written again for its next life.
+            var actor = context.actorMgr.CreateMonster(npcId, side, false, null, cand, forward);
             if (actor == null) continue;
             actor.transform.SetScale(monster.ModelScale);
             actor.Target = summonTarget;

@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Collections.Generic;
 using BattleCore;
 using Xunit;
@@ -195,6 +196,40 @@ public class VisualBridgeTests
         trap.Cache.SendVisualEvent(1008, true, true, true);
         Assert.Equal(0, trap.Cache.Count);
         Assert.Null(trap.EventParam.GetCurrentParam(1008));
+
+        // The dropped event's parameter goes back to its pool at once: a battle nobody watches makes no new ones.
+        const int wave = (int)EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE;
+        var sent = trap.Params.CreateEventParam<WaveParam>(wave);
+        trap.Cache.SendVisualEvent(wave, sent, false, false);
+        Assert.Same(sent, trap.Params.CreateEventParam<WaveParam>(wave));
+    }
+
+    [Fact]
+    public void Parameters_prepared_for_an_event_are_the_ones_its_senders_take()
+    {
+        var (e, _, _, _) = WithVisual();
+        const int wave = (int)EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE;
+        e.Params.Prepare<WaveParam>(wave, 2);
+        e.Params.Prepare<WaveParam>(wave, 2);
+        e.Pools.Get<EntityVisualEventNode>().Prepare(2);
+        var first = e.Params.CreateEventParam<WaveParam>(wave);
+        var second = e.Params.CreateEventParam<WaveParam>(wave);
+        Assert.NotSame(first, second);
+        SendBoth(e, first, second);
+        // The second frame of two such events takes the same two and allocates nothing.
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        var again = e.Params.CreateEventParam<WaveParam>(wave);
+        var againToo = e.Params.CreateEventParam<WaveParam>(wave);
+        SendBoth(e, again, againToo);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { first, second }.ToHashSet(), new[] { again, againToo }.ToHashSet());
+    }
+
+    private static void SendBoth(TestEntity e, WaveParam a, WaveParam b)
+    {
+        e.Cache.SendVisualEvent((int)EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, a, false, false);
+        e.Cache.SendVisualEvent((int)EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, b, false, false);
+        e.Cache.Flush();
     }
 
     [Fact]

@@ -75,13 +75,15 @@ public class ChapterBattleReplayTests : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    internal static Battle NewBattle(BattleInput input, BattleStep step, bool reusesActors = true)
+    internal static Battle NewBattle(BattleInput input, BattleStep step, bool reusesActors = true, bool records = true)
     {
         BattleCoreMgr.RegDriver(TestBattle.Driver);
         BattleContext ctx = BattleCoreMgr.CreateContext(30, Seed, 0);
         Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
         ctx.actorMgr.ReusesActors = reusesActors;
-        Assert.True(battle.StartLevel(NewBattleParam(), input, step));
+        StartLevelParam param = NewBattleParam();
+        param.m_needRecordInputSet = records;
+        Assert.True(battle.StartLevel(param, input, step));
         return battle;
     }
 
@@ -184,11 +186,11 @@ public class ChapterBattleReplayTests : IDisposable
         return new Fought(battle, InputCmdDataSetTests.Write(battle.InputSet), finish, swings);
     }
 
-    internal static (Battle Battle, BattleVisitStep Step) Replay(byte[] record, bool reusesActors = true)
+    internal static (Battle Battle, BattleVisitStep Step) Replay(byte[] record, bool reusesActors = true, bool records = true)
     {
         UseTables();
         var (input, step) = RecordReplay.From(record);
-        return (NewBattle(input, step, reusesActors), step);
+        return (NewBattle(input, step, reusesActors, records), step);
     }
 
     private static List<ulong> Hashes(Battle battle, uint frames) => battle.StateTrace.Hashes.Take((int)frames).ToList();

@@ -37,6 +37,31 @@ public class SkillSummonNpcHandleTests
         }
     }
 
+    [Fact]
+    public void Each_summon_keeps_creation_data_of_its_own_so_that_reusing_one_leaves_the_others_as_made()
+    {
+        var world = new KindsWorld();
+        AddPlayer(world, new FixedVector3(0, 0, 10));
+        int before = world.Actors.GetAllActorsBySide(ActorEntitySide.SideDef).Count;
+        SkillSummonNpcHandle.SummonNpc(world.Context, KindsWorld.Grunt, 2, FixedNum.One, FixedVector3.zero, ActorEntitySide.SideDef);
+        var monsters = world.Actors.GetAllActorsBySide(ActorEntitySide.SideDef);
+        ActorEntity first = monsters[before], second = monsters[before + 1];
+        Assert.NotSame(first.CreateData, second.CreateData);
+        Assert.Equal(first.Position, first.CreateData.m_bornPos);
+        Assert.Equal(second.Position, second.CreateData.m_bornPos);
+
+        // The first dies and comes back as a plain monster of its kind: the second's data stays its own.
+        FixedVector3 secondBorn = second.CreateData.m_bornPos;
+        Level.Logics.ChapterWorld.Kill(null, first);
+        first.m_waitDestroyTime = FixedNum.Zero;
+        world.Actors.CallFrameTick();
+        ActorEntity again = world.Actors.CreateMonster(KindsWorld.Grunt, ActorEntitySide.SideDef, false)!;
+        Assert.Same(first, again);
+        Assert.False(again.CreateData.m_hasBornPos);
+        Assert.True(second.CreateData.m_hasBornPos);
+        Assert.Equal(secondBorn, second.CreateData.m_bornPos);
+    }
+
     [Theory]
     // count, range → draws
     [InlineData(2, 1, 4)]
