@@ -13,7 +13,24 @@ public static class FixedMath
     public static FixedNum Sqrt(FixedNum value)
     {
         if (value.RawValue <= 0) return FixedNum.Zero;
+        long d = value.RawValue - FixedNum.OneRaw;
+        if ((ulong)(d + NearOne) < 2 * NearOne) return FixedNum.FromRaw(RootNearOne(d));
         return FixedNum.FromRaw((long)ShiftedRoot((ulong)value.RawValue));
+    }
+
+    private const long NearOne = 1L << 16;
+
+    /// <summary>
+    /// Floor of √((2³² + d)·2³²) for |d| below 2¹⁶, the lengths of vectors already of unit length. PERF: with
+    /// k = ⌊d/2⌋ and c = 2³² + k, c² minus the radicand is k² + 2³²(2k − d): for an odd d it is at most
+    /// zero and (c + 1)² lies above, so c is the root; for an even d it is k², so c − 1 is, unless k is zero.
+    /// </summary>
+    internal static long RootNearOne(long d)
+    {
+        long k = d >> 1;
+        long even = ~d & 1;
+        long nonZero = (k | -k) >>> 63;
+        return FixedNum.OneRaw + k - (even & nonZero);
     }
 
     /// <summary>

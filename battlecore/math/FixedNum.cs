@@ -111,18 +111,20 @@ public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<Fixe
         if (!X86Base.X64.IsSupported) return DivRawPortable(a, b);
         if (b == 0) return -OneRaw;
         // PERF: one hardware 128-by-64 division of the magnitudes; the quotient fits 64 bits when the
-        // numerator's high half is below the divisor, else it saturates anyway.
-        ulong ua = a < 0 ? unchecked((ulong)-a) : (ulong)a;
-        ulong ub = b < 0 ? unchecked((ulong)-b) : (ulong)b;
-        bool negative = (a ^ b) < 0;
+        // numerator's high half is below the divisor, else it saturates anyway. Signs, magnitudes and
+        // the rounding step are taken without branches (the signs of directions are not predictable).
+        long sa = a >> 63, sb = b >> 63, sign = sa ^ sb;
+        ulong ua = unchecked((ulong)((a ^ sa) - sa));
+        ulong ub = unchecked((ulong)((b ^ sb) - sb));
         ulong high = ua >> FractionBits;
-        if (high >= ub) return negative ? long.MinValue + 1 : long.MaxValue;
+        if (high >= ub) return sign != 0 ? long.MinValue + 1 : long.MaxValue;
 #pragma warning disable SYSLIB5004 // the 128-by-64 division instruction; the portable path stays for other machines
         (ulong q, ulong rem) = X86Base.X64.DivRem(ua << FractionBits, high, ub);
 #pragma warning restore SYSLIB5004
-        if (rem >= ub - rem && q != ulong.MaxValue) q++;
-        if (q > long.MaxValue) return negative ? long.MinValue + 1 : long.MaxValue;
-        return negative ? -(long)q : (long)q;
+        // Halves and more round up; a quotient of all ones stays (it saturates below).
+        q += (rem >= ub - rem ? 1UL : 0UL) & (q != ulong.MaxValue ? 1UL : 0UL);
+        if (q > long.MaxValue) return sign != 0 ? long.MinValue + 1 : long.MaxValue;
+        return ((long)q ^ sign) - sign;
     }
 
     /// <summary>

@@ -84,12 +84,62 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
 
     public static FixedQuaternion LookRotation(FixedVector3 forward, FixedVector3 up)
     {
+        if (forward.y.RawValue == 0 && up == FixedVector3.up) return LookRotationLevel(forward.x, forward.z);
+        return LookRotationOfBasis(forward, up);
+    }
+
+    /// <summary>The look rotation through its basis, every term worked out.</summary>
+    internal static FixedQuaternion LookRotationOfBasis(FixedVector3 forward, FixedVector3 up)
+    {
         FixedVector3 f = forward.normalized;
         if (f == FixedVector3.zero) return identity;
         FixedVector3 r = FixedVector3.Cross(up, f).normalized;
         if (r == FixedVector3.zero) r = FixedVector3.right;
         FixedVector3 u = FixedVector3.Cross(f, r);
         return FromBasis(r, u, f);
+    }
+
+    /// <summary>
+    /// The look rotation of a level direction (x, 0, z) with +y as up. PERF: the products with zero and one
+    /// and the quotients of zero are left out; every term left is the one the general road works out, so
+    /// the result is the same bit for bit. Forward is (fx, 0, fz), right (rx, 0, rz), up (0, uy, 0).
+    /// </summary>
+    private static FixedQuaternion LookRotationLevel(FixedNum x, FixedNum z)
+    {
+        FixedNum len = FixedMath.Sqrt(x * x + z * z);
+        if (len.RawValue == 0) return identity;
+        FixedNum fx = x / len, fz = z / len;
+        if (fx.RawValue == 0 && fz.RawValue == 0) return identity;
+        FixedNum rl = FixedMath.Sqrt(fz * fz + fx * fx);
+        FixedNum rx = FixedNum.One, rz = FixedNum.Zero;
+        if (rl.RawValue != 0)
+        {
+            rx = fz / rl;
+            rz = -fx / rl;
+            if (rx.RawValue == 0 && rz.RawValue == 0)
+            {
+                rx = FixedNum.One;
+                rz = FixedNum.Zero;
+            }
+        }
+        FixedNum uy = fz * rx - fx * rz;
+        FixedNum trace = rx + uy + fz;
+        if (trace.RawValue > 0)
+        {
+            // Above one, so s is at least two and the zero terms' quotients are zero.
+            FixedNum s = FixedMath.Sqrt(trace + FixedNum.One) * 2;
+            return LevelNormalized((fx - rz) / s, s / 4);
+        }
+        FixedVector3 r = new(rx, FixedNum.Zero, rz);
+        return FromBasis(r, new FixedVector3(FixedNum.Zero, uy, FixedNum.Zero), new FixedVector3(fx, FixedNum.Zero, fz));
+    }
+
+    /// <summary>(0, y, 0, w) normalised, as <see cref="normalized"/> does it.</summary>
+    private static FixedQuaternion LevelNormalized(FixedNum y, FixedNum w)
+    {
+        FixedNum len = FixedMath.Sqrt(y * y + w * w);
+        if (len.RawValue == 0) return identity;
+        return new FixedQuaternion(FixedNum.Zero, y / len, FixedNum.Zero, w / len);
     }
 
     /// <summary>The rotation of the basis whose columns are right, up and forward.</summary>

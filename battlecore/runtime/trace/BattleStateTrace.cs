@@ -18,14 +18,14 @@ public sealed class BattleStateTrace
 
     private readonly List<ulong> m_hashes = new();
     private readonly uint[] m_keptFrame = new uint[KeptFrames];
-    private readonly List<BattleStateValue>[] m_kept = new List<BattleStateValue>[KeptFrames];
-    private List<BattleStateValue>? m_current;
+    private readonly KeptFrameValues[] m_kept = new KeptFrameValues[KeptFrames];
+    private KeptFrameValues? m_current;
     private ulong m_hash;
     private uint m_frameId;
 
     public BattleStateTrace()
     {
-        for (int i = 0; i < KeptFrames; i++) m_kept[i] = new List<BattleStateValue>();
+        for (int i = 0; i < KeptFrames; i++) m_kept[i] = new KeptFrameValues();
     }
 
     /// <summary>Makes room for the hashes of a number of frames ahead (a battle's time limit), so that frames allocate nothing.</summary>
@@ -41,7 +41,7 @@ public sealed class BattleStateTrace
         {
             // PERF: room for one more actor at a time would make new lists for every actor born; it doubles instead.
             int room = m_kept[i].Capacity;
-            if (values > room) m_kept[i].Capacity = values > room * 2 ? values : room * 2;
+            if (values > room) m_kept[i].Reserve(values > room * 2 ? values : room * 2);
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class BattleStateTrace
     /// <summary>Adds a named value to the frame's hash.</summary>
     public void Add(string name, long value)
     {
-        m_current!.Add(new BattleStateValue(name, value));
+        m_current!.Add(name, value);
         m_hash = StateHash.Mix(m_hash, value);
     }
 

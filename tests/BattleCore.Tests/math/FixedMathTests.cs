@@ -60,6 +60,12 @@ public class FixedMathTests
             for (long d = -2; d <= 2; d++) Check((1L << shift) + d);
         }
         for (long d = 0; d < 1000; d++) Check(long.MaxValue - d);
+        // The lengths of unit vectors take their own road: every value within 2^16 of one and past both ends.
+        for (long d = -(1L << 16) - 4; d <= (1L << 16) + 4; d++)
+        {
+            Check(FixedNum.OneRaw + d);
+            Assert.Equal((long)FixedMath.ShiftedRoot((ulong)(FixedNum.OneRaw + d)), FixedMath.Sqrt(FixedNum.FromRaw(FixedNum.OneRaw + d)).RawValue);
+        }
     }
 
     [Fact]

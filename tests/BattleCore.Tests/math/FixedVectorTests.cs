@@ -76,6 +76,35 @@ public class FixedVectorTests
         Assert.Equal(new FixedQuaternion(FixedNum.FromRaw(x), FixedNum.FromRaw(y), FixedNum.FromRaw(z), FixedNum.FromRaw(w)), q);
     }
 
+    [Fact]
+    public void A_level_look_rotation_is_the_one_its_basis_gives_bit_for_bit()
+    {
+        static void Check(long x, long z)
+        {
+            var d = new FixedVector3(FixedNum.FromRaw(x), FixedNum.Zero, FixedNum.FromRaw(z));
+            Assert.True(FixedQuaternion.LookRotationOfBasis(d, FixedVector3.up) == FixedQuaternion.LookRotation(d, FixedVector3.up), $"({x}, 0, {z})");
+        }
+        // Every turn of a circle (each quadrant and the backward half, where the basis's trace is not positive),
+        // at unit, tiny and large lengths, the axes, and vectors that are already unit length.
+        var rng = new System.Random(11);
+        for (int i = 0; i < 4000; i++)
+        {
+            double a = rng.NextDouble() * 2 * System.Math.PI;
+            double len = System.Math.Pow(2, rng.Next(-30, 20));
+            Check((long)(System.Math.Cos(a) * len * 4294967296.0), (long)(System.Math.Sin(a) * len * 4294967296.0));
+            FixedVector3 unit = new FixedVector3(FixedNum.FromRaw((long)(System.Math.Cos(a) * 4294967296.0)), FixedNum.Zero,
+                FixedNum.FromRaw((long)(System.Math.Sin(a) * 4294967296.0))).normalized;
+            Check(unit.x.RawValue, unit.z.RawValue);
+        }
+        foreach (long v in new[] { 0L, 1L, -1L, 3L, FixedNum.OneRaw, -FixedNum.OneRaw, 1L << 40, -(1L << 40) })
+        {
+            Check(v, 0);
+            Check(0, v);
+            Check(v, v);
+            Check(v, -v);
+        }
+    }
+
     [Theory]
     [InlineData(1, 0, 0)]
     [InlineData(-3, 0, 4)]

@@ -1,0 +1,50 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+
+namespace BattleCore;
+
+/// <summary>
+/// The named values of one kept frame, names and values in arrays of their own. PERF: a frame writes its
+/// name only where the slot held another one, so the frames of a steady battle store no references.
+/// </summary>
+internal sealed class KeptFrameValues : IReadOnlyList<BattleStateValue>
+{
+    private string[] m_names = [];
+    private long[] m_values = [];
+    private int m_count;
+
+    public int Count => m_count;
+
+    public int Capacity => m_values.Length;
+
+    public BattleStateValue this[int index] =>
+        (uint)index < (uint)m_count ? new BattleStateValue(m_names[index], m_values[index]) : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void Clear() => m_count = 0;
+
+    /// <summary>Room for this many values; what is kept stays.</summary>
+    public void Reserve(int values)
+    {
+        if (values <= m_values.Length) return;
+        Array.Resize(ref m_names, values);
+        Array.Resize(ref m_values, values);
+    }
+
+    public void Add(string name, long value)
+    {
+        int n = m_count;
+        if (n == m_values.Length) Reserve(n == 0 ? 16 : n * 2);
+        string[] names = m_names;
+        if (!ReferenceEquals(names[n], name)) names[n] = name;
+        m_values[n] = value;
+        m_count = n + 1;
+    }
+
+    public IEnumerator<BattleStateValue> GetEnumerator()
+    {
+        for (int i = 0; i < m_count; i++) yield return this[i];
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
