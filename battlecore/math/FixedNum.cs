@@ -110,6 +110,8 @@ public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<Fixe
     {
         if (!X86Base.X64.IsSupported) return DivRawPortable(a, b);
         if (b == 0) return -OneRaw;
+        // PERF: a zero numerator (the height of a level vector) is its own quotient.
+        if (a == 0) return 0;
         // PERF: one hardware 128-by-64 division of the magnitudes; the quotient fits 64 bits when the
         // numerator's high half is below the divisor, else it saturates anyway. Signs, magnitudes and
         // the rounding step are taken without branches (the signs of directions are not predictable).

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using System.Text;
 
@@ -60,14 +61,13 @@ public sealed class BattleStateTrace
     }
 
     /// <summary>Adds a named value to the frame's hash.</summary>
-    public void Add(string name, long value)
-    {
-        m_current!.Add(name, value);
-        m_hash = StateHash.Mix(m_hash, value);
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add(string name, long value) => m_current!.Add(name, value);
 
     public void EndFrame()
     {
+        // PERF: the frame's values are mixed in one loop at its end, the hash held in a register.
+        m_hash = m_current!.Mix(m_hash);
         // Frames are hashed in order; a frame id beyond the list is the next one.
         if (m_frameId == m_hashes.Count + 1) m_hashes.Add(m_hash);
         m_current = null;

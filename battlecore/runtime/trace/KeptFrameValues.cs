@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 
 namespace BattleCore;
 
@@ -31,6 +32,7 @@ internal sealed class KeptFrameValues : IReadOnlyList<BattleStateValue>
         Array.Resize(ref m_values, values);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(string name, long value)
     {
         int n = m_count;
@@ -39,6 +41,14 @@ internal sealed class KeptFrameValues : IReadOnlyList<BattleStateValue>
         if (!ReferenceEquals(names[n], name)) names[n] = name;
         m_values[n] = value;
         m_count = n + 1;
+    }
+
+    /// <summary>The hash mixed on with every value in order.</summary>
+    public ulong Mix(ulong hash)
+    {
+        ReadOnlySpan<long> values = m_values.AsSpan(0, m_count);
+        for (int i = 0; i < values.Length; i++) hash = StateHash.Mix(hash, values[i]);
+        return hash;
     }
 
     public IEnumerator<BattleStateValue> GetEnumerator()
