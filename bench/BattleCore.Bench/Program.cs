@@ -52,7 +52,7 @@ internal static class Program
         int frames = 200000, replays = 12, perThread = 4;
         if (!Option(args, "--frames", ref frames) || !Option(args, "--replays", ref replays) || !Option(args, "--per-thread", ref perThread))
         {
-            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--per-thread N] [--replay-only] [--scaling-only] [--hashes FILE]");
+            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--per-thread N] [--replay-only] [--scaling-only] [--hashes FILE] [--each]");
             return 2;
         }
         int at = Array.IndexOf(args, "--hashes");
@@ -64,7 +64,7 @@ internal static class Program
             Report("empty battle loop (local step)", frames, EmptyLoop(frames + 2000));
             Report("relay step (one frame arriving and running per host frame)", frames, RelayLoop(frames + 2000));
         }
-        ReplayReport(scalingOnly ? 0 : replays, hashes, perThread);
+        ReplayReport(scalingOnly ? 0 : replays, hashes, perThread, Array.IndexOf(args, "--each") >= 0);
         return 0;
     }
 
@@ -130,11 +130,11 @@ internal static class Program
     /// The recorded three-minute battle of 30 actors, replayed from its record twelve times unless told
     /// (each must end on the recorded run's last hash). Two figures: the third replay, while the JIT is
     /// still moving methods up its tiers, and the steady state, the median time of the last five
-    /// replays (with the most bytes any of them allocated). "--hashes FILE" writes the recorded run's
+    /// replays (with the most bytes any of them allocated); "--each" prints every replay's time too. "--hashes FILE" writes the recorded run's
     /// hash of every frame, one a line, to compare two builds frame by frame. Then the same record
     /// checked on 1, 4 and every core at once ("--per-thread N" replays each, 4 unless told).
     /// </summary>
-    private static void ReplayReport(int replays, string? hashFile, int perThread)
+    private static void ReplayReport(int replays, string? hashFile, int perThread, bool each)
     {
         var driver = new BattleActors.Bench.BenchDriver();
         ReplayBench.LoadContent(driver);
@@ -152,6 +152,8 @@ internal static class Program
             if (r.LastHash != recorded || r.FramesRun != ReplayBench.Frames) throw new InvalidOperationException("the replay differs from the recorded battle");
             runs[i] = (r.Ticks, r.Bytes);
         }
+        if (each)
+            Console.WriteLine("each replay (ms): " + string.Join(" ", runs.Select(x => (x.Ticks * 1000.0 / Stopwatch.Frequency).ToString("F1", CultureInfo.InvariantCulture))));
         if (replays >= 3) ReplayLine(record.Length, "third replay", runs[2].Ticks, runs[2].Bytes);
         if (replays >= 1)
         {
