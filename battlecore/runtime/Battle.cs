@@ -114,6 +114,8 @@ public sealed partial class Battle
         m_context.input = input;
         m_step = step;
         m_needRecordInputSet = startParam.m_needRecordInputSet;
+        // PERF: the record is made with the level, not in its first frame.
+        if (m_needRecordInputSet) m_inputSet ??= new InputCmdDataSet();
         m_context.IsSkillEditor = startParam.LevelType == 1;
         m_context.CopyBossParams(startParam);
         bool created = false;
@@ -192,6 +194,8 @@ public sealed partial class Battle
         }
         m_listSystem.Clear();
         m_context.DestroyWorld();
+        // The record's entries go to the thread's store for the next battle's record.
+        m_inputSet?.Release();
     }
 
     /// <summary>Destroys the level system ahead of the others.</summary>

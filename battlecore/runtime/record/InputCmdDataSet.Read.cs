@@ -9,16 +9,15 @@ public sealed partial class InputCmdDataSet
     private const int MaxStepCmds = 10;
 
     /// <summary>
-    /// Replaces the record's content with the record read at the cursor. The entries of the content replaced are
-    /// taken again by this read (a checker reading record after record into one set allocates nothing once warm);
-    /// each taken entry is as a new one would be.
+    /// Replaces the record's content with the record read at the cursor. The entries of the content replaced go back
+    /// to the thread's store and are taken again by this read (a checker reading record after record into one set
+    /// allocates nothing once warm); each taken entry is as a new one would be.
     /// </summary>
     public bool FromSerilizeData(PbReadBuf srcBuf)
     {
         m_reuse ??= new ReadReuse();
-        m_reuse.Recycle(m_allPlayerSet);
-        m_allPlayerSet.Clear();
-        m_currPlayerSet = null;
+        Release();
+        InputCmdStore store = InputCmdStore.Current;
         m_stack.Clear();
         InputFrameSaveData head = m_reuse.head;
         if (head.unpack(srcBuf, 1, m_stack) != 0) return false;
@@ -26,10 +25,10 @@ public sealed partial class InputCmdDataSet
         m_runTotalFrameCount = head.TotalRunFrameCount;
         for (int i = 0; i < head.PlayerCount; i++)
         {
-            InputCmdDataPlayerSet set = m_reuse.TakeSet();
-            if (!ReadPlayer(srcBuf, set))
+            InputCmdDataPlayerSet set = store.TakeSet(0);
+            if (!ReadPlayer(srcBuf, set, store))
             {
-                m_reuse.Recycle(set);
+                store.Give(set);
                 BLogger.Error("player set FromSerilizeData failed");
                 return false;
             }
@@ -38,7 +37,7 @@ public sealed partial class InputCmdDataSet
         return true;
     }
 
-    private bool ReadPlayer(PbReadBuf buf, InputCmdDataPlayerSet set)
+    private bool ReadPlayer(PbReadBuf buf, InputCmdDataPlayerSet set, InputCmdStore store)
     {
         ReadReuse reuse = m_reuse!;
         set.Clear();
@@ -52,6 +51,8 @@ public sealed partial class InputCmdDataSet
             return false;
         }
         InputMoveFrameNode node = reuse.node;
+        // Others are listed by frame: a move frame that also has others takes an entry with room for them.
+        int next = 0;
         for (int n = 0; n < part.MoveFrameHead.NodeCount && buf.getLeftSize() >= 1; n++)
         {
             int ret = node.unpack(buf, 1, m_stack);
@@ -65,9 +66,11 @@ public sealed partial class InputCmdDataSet
             for (int k = 0; k < node.FrameCount; k++)
             {
                 if (buf.readUInt16(out ushort degree) != 0) return false;
-                BattleFrameCmd move = reuse.TakeCmd((byte)FrameCmdType.FRAME_CMD_MOVE) ?? FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
+                BattleFrameCmd move = store.TakeCmd((byte)FrameCmdType.FRAME_CMD_MOVE) ?? FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
                 move.Data.Move!.MoveDegree = degree;
-                InputCmdFrameData entry = reuse.TakeFrame(node.StartFrame + (uint)k);
+                uint frameId = node.StartFrame + (uint)k;
+                while (next < part.OtherFrameCount && part.OtherFrameData[next].FrameID < frameId) next++;
+                InputCmdFrameData entry = store.TakeFrame(frameId, next < part.OtherFrameCount && part.OtherFrameData[next].FrameID == frameId);
                 entry.AddCmd(move);
                 set.m_frameData.Add(entry);
             }
@@ -75,8 +78,8 @@ public sealed partial class InputCmdDataSet
         for (int i = 0; i < part.OtherFrameCount; i++)
         {
             BattleOtherFrameCmd other = part.OtherFrameData[i];
-            BattleFrameCmd? copy = FProtoUtil.Copy(other.Cmd, reuse.TakeCmd(other.Cmd.Type));
-            if (copy != null) set.FindOrInsert(other.FrameID, reuse).AddCmd(copy);
+            BattleFrameCmd? copy = FProtoUtil.Copy(other.Cmd, store.TakeCmd(other.Cmd.Type));
+            if (copy != null) set.FindOrInsert(other.FrameID, store).AddCmd(copy);
         }
         return true;
     }

@@ -1,75 +1,32 @@
-using System.Collections.Generic;
-
 namespace BattleCore;
 
 public sealed partial class InputCmdDataSet
 {
     private ReadReuse? m_reuse;
 
-    /// <summary>
-    /// What a read takes instead of new objects: the codec records it reads into (every field read is written) and
-    /// the entries of the record read before. A command goes back to the free list of its type, so a taken command
-    /// has only its own type's body made, as a new copy of that type would.
-    /// </summary>
-    internal sealed class ReadReuse
+    /// <summary>The codec records a read reads into (every field read is written); the entries come from the thread's store.</summary>
+    private sealed class ReadReuse
     {
-        private const int CmdTypes = 8;
-
         public readonly InputFrameSaveData head = new();
         public readonly InputFrameOnePlayerData part = new();
         public readonly InputMoveFrameNode node = new();
-        private readonly List<InputCmdDataPlayerSet> m_sets = new();
-        private readonly List<InputCmdFrameData> m_frames = new();
-        private readonly List<BattleFrameCmd>[] m_cmds = new List<BattleFrameCmd>[CmdTypes];
+    }
 
-        /// <summary>Takes back every set with its frames and commands.</summary>
-        public void Recycle(List<InputCmdDataPlayerSet> sets)
-        {
-            for (int i = 0; i < sets.Count; i++) Recycle(sets[i]);
-        }
+    /// <summary>
+    /// Makes now (a battle's start) what <paramref name="records"/> records of <paramref name="frames"/> frames take
+    /// on this thread: their player sets, a frame entry and a move for each frame, and room for the other commands
+    /// a record can hold.
+    /// </summary>
+    public static void WarmRecords(int frames, int records) => InputCmdStore.Current.Reserve(frames, MaxOtherCmds, records);
 
-        public void Recycle(InputCmdDataPlayerSet set)
-        {
-            for (int f = 0; f < set.m_frameData.Count; f++)
-            {
-                InputCmdFrameData frame = set.m_frameData[f];
-                if (frame.m_moveCmd != null) Recycle(frame.m_moveCmd);
-                for (int c = 0; c < frame.m_listOtherCmd.Count; c++) Recycle(frame.m_listOtherCmd[c]);
-                frame.m_moveCmd = null;
-                frame.m_listOtherCmd.Clear();
-                m_frames.Add(frame);
-            }
-            set.Clear();
-            set.m_actorId = 0;
-            m_sets.Add(set);
-        }
-
-        private void Recycle(BattleFrameCmd cmd)
-        {
-            if (cmd.Type >= CmdTypes) return;
-            (m_cmds[cmd.Type] ??= new List<BattleFrameCmd>()).Add(cmd);
-        }
-
-        public InputCmdDataPlayerSet TakeSet() => Take(m_sets) ?? new InputCmdDataPlayerSet(0);
-
-        public InputCmdFrameData TakeFrame(uint frameId)
-        {
-            InputCmdFrameData? frame = Take(m_frames);
-            if (frame == null) return new InputCmdFrameData(frameId);
-            frame.m_frameId = frameId;
-            return frame;
-        }
-
-        /// <summary>A command of this type read before, or none.</summary>
-        public BattleFrameCmd? TakeCmd(byte type) => type < CmdTypes && m_cmds[type] is { } free ? Take(free) : null;
-
-        private static T? Take<T>(List<T> free) where T : class
-        {
-            int last = free.Count - 1;
-            if (last < 0) return null;
-            T item = free[last];
-            free.RemoveAt(last);
-            return item;
-        }
+    /// <summary>Empties the record, giving its entries back to the thread's store for the next record.</summary>
+    public void Release()
+    {
+        InputCmdStore store = InputCmdStore.Current;
+        for (int i = 0; i < m_allPlayerSet.Count; i++) store.Give(m_allPlayerSet[i]);
+        m_allPlayerSet.Clear();
+        m_currPlayerSet = null;
+        m_currFrameId = 0;
+        m_runTotalFrameCount = 0;
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class InputCmdDataSet
     private const int MaxOtherCmds = 100;
     private const int MaxNodeFrames = 65535;
 
-    public readonly List<InputCmdDataPlayerSet> m_allPlayerSet = new();
+    public readonly List<InputCmdDataPlayerSet> m_allPlayerSet = new(MaxStepPlayers);
     public uint m_runTotalFrameCount;
     public uint m_currFrameId;
     private InputCmdDataPlayerSet? m_currPlayerSet;
@@ -37,7 +37,7 @@ public sealed partial class InputCmdDataSet
         InputCmdDataPlayerSet? set = FindSet(actorId);
         if (set == null)
         {
-            set = new InputCmdDataPlayerSet(actorId);
+            set = InputCmdStore.Current.TakeSet(actorId);
             m_allPlayerSet.Add(set);
         }
         set.m_currFrameId = frameId;
@@ -45,11 +45,12 @@ public sealed partial class InputCmdDataSet
         m_currPlayerSet = set;
     }
 
-    /// <summary>Adds a copy of a command to the current actor's frame.</summary>
+    /// <summary>Adds a copy of a command to the current actor's frame, made in a command of the thread's store.</summary>
     public void AddCmd(BattleFrameCmd cmd)
     {
-        BattleFrameCmd? copy = FProtoUtil.Copy(cmd);
-        if (copy != null) m_currPlayerSet?.AddRecordedCmd(copy);
+        InputCmdStore store = InputCmdStore.Current;
+        BattleFrameCmd? copy = FProtoUtil.Copy(cmd, store.TakeCmd(cmd.Type));
+        if (copy != null) m_currPlayerSet?.AddRecordedCmd(copy, store);
     }
 
     public void EndFrameInput()

@@ -54,23 +54,24 @@ public sealed class InputCmdDataPlayerSet
         return first;
     }
 
-    internal void AddRecordedCmd(BattleFrameCmd cmd)
+    internal void AddRecordedCmd(BattleFrameCmd cmd, InputCmdStore store)
     {
         if (m_currFrame == null)
         {
-            m_currFrame = new InputCmdFrameData(m_currFrameId);
+            // A frame's other commands come before its move.
+            m_currFrame = store.TakeFrame(m_currFrameId, cmd.Type != (byte)FrameCmdType.FRAME_CMD_MOVE);
             m_frameData.Add(m_currFrame);
         }
         m_currFrame.AddCmd(cmd);
     }
 
     /// <summary>The entry of a frame id, inserted in order when there is none.</summary>
-    internal InputCmdFrameData FindOrInsert(uint frameId, InputCmdDataSet.ReadReuse reuse)
+    internal InputCmdFrameData FindOrInsert(uint frameId, InputCmdStore store)
     {
         int i = m_popped;
         while (i < m_frameData.Count && m_frameData[i].m_frameId < frameId) i++;
         if (i < m_frameData.Count && m_frameData[i].m_frameId == frameId) return m_frameData[i];
-        InputCmdFrameData entry = reuse.TakeFrame(frameId);
+        InputCmdFrameData entry = store.TakeFrame(frameId, true);
         m_frameData.Insert(i, entry);
         return entry;
     }

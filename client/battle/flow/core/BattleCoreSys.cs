@@ -81,10 +81,11 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         m_currBattle = battle;
         m_currStartParam = param;
         BattleCoreUtil.CurrBattle = battle;
-        // PERF: room for the frame hashes of five minutes up front, so that stepping does not grow the list.
-        battle.StateTrace.Reserve(BattleCoreUtil.FixedFps * 300);
+        // PERF: room for the frame hashes and the input record of five minutes up front, so that stepping grows nothing.
+        int frames = BattleCoreUtil.FixedFps * 300;
+        battle.StateTrace.Reserve(frames);
         FProtoUtil.Warm();
-        WarmFill();
+        WarmFill(frames);
 
         BattleInput input;
         if (relayParam?.m_client is BattleClient client && relayParam.m_relaySource is RelayFrameDataSet source)

@@ -40,6 +40,8 @@ public sealed partial class BattleCoreSys
             // KEPT: a record that does not read back equal is logged; the request is still filled.
             DLogger.EditorFatal("Compare input set failed");
         }
+        // The read-back's entries go back to the thread's store at once, for the next record.
+        r.set.Release();
 
         FillCheckData(battle.GetCurrSnap(), checkData);
         return true;
@@ -48,11 +50,15 @@ public sealed partial class BattleCoreSys
     // PERF: the record's buffers and its read-back set, kept by the thread (a stage's result fills one request).
     [ThreadStatic] private static ReadBack? t_readBack;
 
-    /// <summary>Makes what a result's fill passes through now (a battle's start): the record's scratch and the read-back set.</summary>
-    public static void WarmFill()
+    /// <summary>
+    /// Makes what the record and a result's fill pass through now (a battle's start): the entries of the record and of
+    /// its read-back for <paramref name="frames"/> frames, the record's scratch and the read-back set.
+    /// </summary>
+    public static void WarmFill(int frames)
     {
         t_readBack ??= new ReadBack();
         InputCmdDataSet.WarmWrite(InputCmdDataSet.MaxRecordBytes);
+        InputCmdDataSet.WarmRecords(frames, 2);
     }
 
     private sealed class ReadBack
@@ -76,22 +82,20 @@ public sealed partial class BattleCoreSys
         for (int i = 0; i < checkData.PlayerCount; i++)
         {
             BattlePlayRuntimeData p = snap.m_playerData[i];
-            var run = new CSBattlePlayerRunData
-            {
-                AutoReliveNum = p.m_autoReliveNum,
-                TotalReliveNum = p.m_totalReliveNum,
-                Shield = p.Shield,
-                NoDeathCount = p.NoDeathCount,
-                HP = p.m_HP,
-                MP = p.m_MP,
-                RoleID = p.m_roleID,
-                Damage = p.m_damage,
-                ZhaoShiTotalUseCount = p.TotalUseZhaoShiNum,
-            };
+            // PERF: the slot's own entry, set back to new, is filled (a result fills one request).
+            CSBattlePlayerRunData run = BattleHelper.BlankRunData(ref checkData.PlayerRunData[i]);
+            run.AutoReliveNum = p.m_autoReliveNum;
+            run.TotalReliveNum = p.m_totalReliveNum;
+            run.Shield = p.Shield;
+            run.NoDeathCount = p.NoDeathCount;
+            run.HP = p.m_HP;
+            run.MP = p.m_MP;
+            run.RoleID = p.m_roleID;
+            run.Damage = p.m_damage;
+            run.ZhaoShiTotalUseCount = p.TotalUseZhaoShiNum;
             SetStageBootyList(p, run.BootyAwardList);
             SetBianShenCheckList(p, run);
             if (p.HaveMiJingleExtraData) SetMiJingCheckList(p.m_miJingExtraData, run.MiJingData);
-            checkData.PlayerRunData[i] = run;
         }
     }
 

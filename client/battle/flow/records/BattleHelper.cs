@@ -1,6 +1,7 @@
 using System;
 using BattleCore;
 using net;
+using ProtoBase;
 
 namespace VurGame.Battle.Flow;
 
@@ -94,18 +95,25 @@ public static partial class BattleHelper
         return true;
     }
 
-    // Never written: the state a new player entry has, copied over a kept one.
+    // Never written: the states new entries have, copied over kept ones.
     private static readonly CSBattleLevelPlayData s_blankPlayData = new();
+    private static readonly CSBattlePlayerRunData s_blankRunData = new();
+
+    /// <summary>A start record's player entry as a new one is, in the slot's own entry where it has one.</summary>
+    public static CSBattleLevelPlayData BlankPlayData(ref CSBattleLevelPlayData slot) => Blank(ref slot, s_blankPlayData);
+
+    /// <summary>An outcome's player entry as a new one is, in the slot's own entry where it has one.</summary>
+    public static CSBattlePlayerRunData BlankRunData(ref CSBattlePlayerRunData slot) => Blank(ref slot, s_blankRunData);
 
     /// <summary>
-    /// A player entry as a new one is, in the slot's own entry where it has one (set back from a new one's encoding:
-    /// every field and count as new, so the fill packs nothing of its last fill), else a new one put there.
+    /// A record as a new one is, in the slot's own record where it has one (set back from a new one's encoding:
+    /// every field and count as new, so a fill packs nothing of its last fill), else a new one put there.
     /// </summary>
-    public static CSBattleLevelPlayData BlankPlayData(ref CSBattleLevelPlayData slot)
+    private static T Blank<T>(ref T slot, T blank) where T : class, ProtoBaseStruct, new()
     {
-        CSBattleLevelPlayData? kept = slot;
-        if (kept is not null && ProtoUtil.Copy(s_blankPlayData, ref kept) is { } reset) return slot = reset;
-        return slot = new CSBattleLevelPlayData();
+        T? kept = slot;
+        if (kept is not null && ProtoUtil.Copy(blank, ref kept) is { } reset) return slot = reset;
+        return slot = new T();
     }
 
     public static WorldBossParam WorldBossParamFromCs(CSBattleLevelWorldBossData cs)
