@@ -126,7 +126,7 @@ public class InputCmdDataSetTests
         Assert.Equal(1001u, Assert.Single(f2.m_listOtherCmd).Data.Skill!.SkillID);
     }
 
-    private static BattleFrameCmd Gm(string text)
+    internal static BattleFrameCmd Gm(string text)
     {
         BattleFrameCmd c = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_GM);
         c.Data.Gm!.GmString = text;
@@ -134,7 +134,7 @@ public class InputCmdDataSetTests
     }
 
     /// <summary>Every frame of every player: id, the move, and each other command's type, body members made and values.</summary>
-    private static string Shape(InputCmdDataSet set)
+    internal static string Shape(InputCmdDataSet set)
     {
         var parts = new List<string> { set.TotalRunFrameCount + " frames" };
         foreach (InputCmdDataPlayerSet p in set.m_allPlayerSet)

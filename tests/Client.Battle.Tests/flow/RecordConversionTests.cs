@@ -201,6 +201,46 @@ public sealed class RecordConversionTests
         Assert.Equal(1, used.PlayerCount);
     }
 
+    private static byte[] Pack(CSBattlePlayerRunCheckData cs)
+    {
+        var buf = new PbWriteBuf(new byte[64 * 1024], 64 * 1024);
+        Assert.Equal(0, cs.pack(buf, 1, new PbStack()));
+        return buf.getBeginPtr().AsSpan(0, buf.getUsedSize()).ToArray();
+    }
+
+    [Fact]
+    public void An_outcome_filled_again_keeps_its_player_entries_and_packs_what_a_new_outcome_packs()
+    {
+        // The first fill carries loot, shapeshifts, their skills and a secret realm's record; the second none of them.
+        var rich = new BattleRuntimeCheckSnap { m_playerCount = 2, m_monsterCount = 9 };
+        for (int i = 0; i < 2; i++)
+        {
+            BattlePlayRuntimeData p = rich.m_playerData[i];
+            (p.m_roleID, p.m_HP, p.m_MP, p.m_gold, p.m_damage, p.Shield) = (500u + (uint)i, 90, 40, 700, 1234, 3);
+            p.m_bootAwardCfgs = new List<BootyConfig> { new() { ItemID = 8001, ItemCnt = 2, ItemType = 1, ItemParam = new[] { 4, 5, 6 } } };
+            p.BianShenExtraDataCount = 1;
+            p.m_bianShenExtraDatas[0] = new BattleBianShenExtraData { BianShenType = 2, LeftBianShenCount = 1, AddBianShenCount = 3 };
+            p.LearnBianShenSkillIdList.Add(121);
+            p.HaveMiJingleExtraData = true;
+            p.m_miJingExtraData.MiJingScore = 400;
+            p.m_miJingExtraData.SkillList.Add(161);
+            p.m_miJingExtraData.CollectItemRecord.Add(new PlayerCollectItemRecore(8501, 3) { CollectTimes = 1 });
+        }
+        var bare = new BattleRuntimeCheckSnap { m_playerCount = 1, m_monsterCount = 2 };
+        (bare.m_playerData[0].m_roleID, bare.m_playerData[0].m_HP) = (77, 5);
+
+        var used = new CSBattlePlayerRunCheckData();
+        BattleCoreSys.FillCheckData(rich, used);
+        CSBattlePlayerRunData first = used.PlayerRunData[0];
+        BattleCoreSys.FillCheckData(bare, used);
+        var fresh = new CSBattlePlayerRunCheckData();
+        BattleCoreSys.FillCheckData(bare, fresh);
+
+        Assert.Same(first, used.PlayerRunData[0]);
+        Assert.Equal(Pack(fresh), Pack(used));
+        Assert.Equal(77UL, used.PlayerRunData[0].RoleID);
+    }
+
     [Fact]
     public void A_loot_list_written_again_lists_what_a_new_list_lists()
     {
