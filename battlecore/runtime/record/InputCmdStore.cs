@@ -34,7 +34,7 @@ internal sealed class InputCmdStore
     {
         int room = frames * records;
         int roomy = others * records;
-        if (m_sets.Capacity < m_sets.Count + records) m_sets.Capacity = m_sets.Count + records;
+        m_sets.EnsureCapacity(records);
         while (m_sets.Count < records) m_sets.Add(new InputCmdDataPlayerSet(0));
         for (int i = 0; i < m_sets.Count; i++) m_sets[i].m_frameData.EnsureCapacity(frames);
         m_frames.EnsureCapacity(room);
