@@ -38,6 +38,9 @@ public abstract partial class ActorEntity : Entity
     private ActorEntityEventDispatcher? m_event;
     // One component per type, in add order; looked up by the exact type it was added under (a dozen at most).
     private readonly List<ActorEntityCmpt> m_listCmpt = new();
+    // PERF: the components the frame calls, in add order: those with a tick of their own, and the others until their
+    // first frame; the frame reads no component it passes over.
+    private readonly List<ActorEntityCmpt> m_tickCmpt = new();
     // PERF: a reused actor's components of its last life, taken again by AddCmpt of the same type when their type
     // can be set back to new (ActorEntityCmpt.ResetForReuse).
     private readonly List<ActorEntityCmpt> m_spareCmpt = new();
@@ -78,6 +81,7 @@ public abstract partial class ActorEntity : Entity
         m_haveTriggleGate = false;
         m_event = null;
         m_listCmpt.Clear();
+        m_tickCmpt.Clear();
         m_isDestroyAlling = false;
         SkillCaster = null;
         OnResetForReuse();
@@ -153,6 +157,7 @@ public abstract partial class ActorEntity : Entity
         cmpt.m_noFrameTick = ActorEntityCmptTick<T>.LeftToBase;
         cmpt.BeforeAddToActor(this);
         m_listCmpt.Add(cmpt);
+        m_tickCmpt.Add(cmpt);
         if (visual != null) cmpt.OnVisualReady();
         return cmpt;
     }
@@ -231,12 +236,13 @@ public abstract partial class ActorEntity : Entity
     internal void CallFrameTick()
     {
         if (IsDestroyed || m_isDestroyAlling) return;
-        for (int i = 0; i < m_listCmpt.Count; i++)
+        for (int i = 0; i < m_tickCmpt.Count;)
         {
-            var c = m_listCmpt[i];
-            // PERF: after its first frame a component whose tick is the base's empty one is passed over.
-            if (c.m_noFrameTick && c.m_callStart) continue;
+            var c = m_tickCmpt[i];
             c.CallFrameTick();
+            // After its first frame a component whose tick is the base's empty one leaves the frame's list.
+            if (c.m_noFrameTick && c.m_callStart && i < m_tickCmpt.Count && ReferenceEquals(m_tickCmpt[i], c)) m_tickCmpt.RemoveAt(i);
+            else i++;
         }
     }
 
@@ -259,6 +265,7 @@ public abstract partial class ActorEntity : Entity
             for (int i = 0; i < m_listCmpt.Count; i++) m_spareCmpt.Add(m_listCmpt[i]);
         }
         m_listCmpt.Clear();
+        m_tickCmpt.Clear();
         IsDestroyed = true;
         m_isDestroyAlling = false;
         DestoryVisual();
