@@ -99,6 +99,43 @@ public class ActorEntityTests
         Assert.Equal(["first", "tick", "tick"], late.Log);
     }
 
+    private sealed class QuietFirst : ActorEntityCmpt
+    {
+        public List<string>? Log;
+        protected override void OnFirstFrame() => Log!.Add("quiet first");
+    }
+
+    private sealed class QuietSecond : ActorEntityCmpt
+    {
+        public List<string>? Log;
+        protected override void OnFirstFrame() => Log!.Add("quiet second");
+    }
+
+    [Fact]
+    public void Components_without_a_tick_get_their_first_frame_once_in_add_order_between_the_ticking_ones()
+    {
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var log = new List<string>();
+        actor.AddCmpt<QuietFirst>()!.Log = log;
+        var probe = actor.AddCmpt<Probe>()!;
+        // The second quiet one comes during the probe's first tick, and the late ticker after it.
+        probe.OnTick = p =>
+        {
+            log.Add("probe tick");
+            if (p.OwnActor.GetCmpt<QuietSecond>() != null) return;
+            p.OwnActor.AddCmpt<QuietSecond>()!.Log = log;
+            p.OwnActor.AddCmpt<Late>();
+        };
+        world.Frame();
+        Assert.Equal(["quiet first", "probe tick", "quiet second"], log);
+        Assert.Equal(["first", "tick"], actor.GetCmpt<Late>()!.Log);
+        world.Frame();
+        world.Frame();
+        Assert.Equal(["quiet first", "probe tick", "quiet second", "probe tick", "probe tick"], log);
+        Assert.Equal(["first", "tick", "tick", "tick"], actor.GetCmpt<Late>()!.Log);
+    }
+
     [Fact]
     public void A_component_added_later_is_told_of_the_visual_at_once_only_when_there_is_one()
     {
