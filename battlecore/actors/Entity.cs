@@ -86,12 +86,19 @@ public sealed class EntityTransform
 
     public EntityTransform(Entity owner) => entity = owner;
 
+    // PERF: the owner's move agent keeps a copy of the plane position beside the other agents' of its side, for the
+    // contact scans that read every agent's position; every write of the position goes through Moved.
+    internal MoveAgent? m_agent;
+
+    private void Moved() => m_agent?.PlaneMoved(m_position.x, m_position.z);
+
     /// <summary>Back to a new transform's values, without a visual event.</summary>
     internal void Reset()
     {
         m_sourcePosition = FixedVector3.zero;
         m_position2d = FixedVector2.zero;
         m_position = FixedVector3.zero;
+        Moved();
         m_rotation = FixedQuaternion.identity;
         m_scale = FixedVector3.one;
         m_forward = FixedVector3.zero;
@@ -112,6 +119,7 @@ public sealed class EntityTransform
             if (value == m_position) return;
             m_position = value;
             m_position2d = new FixedVector2(value.x, value.z);
+            Moved();
             Changed();
         }
     }
@@ -195,6 +203,7 @@ public sealed class EntityTransform
     {
         m_position = pos;
         m_position2d = new FixedVector2(pos.x, pos.z);
+        Moved();
         rotation = FixedQuaternion.LookRotation(initForward, FixedVector3.up);
         entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, null, true, true);
     }

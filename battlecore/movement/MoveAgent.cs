@@ -67,6 +67,8 @@ public sealed class MoveAgent : IBattleContextHost
         m_ownActor = actor;
         m_config = actor.ConfigData;
         m_trans = actor.transform;
+        m_trans.m_agent = this;
+        m_config.m_agent = this;
         m_battleSide = battleSide;
         m_enemySide = enemySide;
         m_pushChanged = moveChanged;
@@ -75,13 +77,57 @@ public sealed class MoveAgent : IBattleContextHost
         m_agentMgr.AddAgent(this);
     }
 
-    public void Destroy() => m_agentMgr?.RmvAgent(this);
+    public void Destroy()
+    {
+        m_agentMgr?.RmvAgent(this);
+        Unlink();
+    }
+
+    private void Unlink()
+    {
+        if (m_trans != null && ReferenceEquals(m_trans.m_agent, this)) m_trans.m_agent = null;
+        if (m_config != null && ReferenceEquals(m_config.m_agent, this)) m_config.m_agent = null;
+    }
+
+    // The side list holding this agent's spot, and its index there.
+    private MoveAgentList? m_spotList;
+    private int m_spot;
+
+    internal void BindSpot(MoveAgentList? list, int at)
+    {
+        m_spotList = list;
+        m_spot = at;
+        if (list == null) return;
+        FixedVector3 p = m_trans.position;
+        ref AgentSpot spot = ref list.m_spots[at];
+        spot.x = p.x;
+        spot.z = p.z;
+        spot.radius = m_config.RuntimeCapusRadius;
+    }
+
+    internal void MoveSpot(int at) => m_spot = at;
+
+    internal void PlaneMoved(FixedNum x, FixedNum z)
+    {
+        if (m_spotList == null) return;
+        ref AgentSpot spot = ref m_spotList.m_spots[m_spot];
+        spot.x = x;
+        spot.z = z;
+    }
+
+    internal void RadiusChanged(FixedNum radius)
+    {
+        if (m_spotList != null) m_spotList.m_spots[m_spot].radius = radius;
+    }
 
     /// <summary>Back to a new agent's values, for an actor taken again in its battle (after <see cref="Destroy"/>).</summary>
     internal void Reset()
     {
         m_param.Reset();
         m_pushChanged = null;
+        Unlink();
+        m_spotList = null;
+        m_spot = 0;
         m_trans = null!;
         m_battleSide = default;
         m_enemySide = default;
@@ -378,12 +424,13 @@ public sealed class MoveAgent : IBattleContextHost
         for (int s = 0; s < sides.Count; s++)
         {
             if (!battleSide.IsMatch(sides[s].m_battleSide)) continue;
-            List<MoveAgent> agents = sides[s].m_listAgent;
-            for (int i = NextInReach(agents, 0, currPos, r, flockDistanceScale); i >= 0; i = NextInReach(agents, i + 1, currPos, r, flockDistanceScale))
+            MoveAgentList side = sides[s];
+            List<MoveAgent> agents = side.m_listAgent;
+            for (int i = NextInReach(side, 0, currPos, r, flockDistanceScale); i >= 0; i = NextInReach(side, i + 1, currPos, r, flockDistanceScale))
             {
                 var o = agents[i];
-                FixedVector3 p = o.m_trans.position;
-                var v = new FixedVector3(p.x - currPos.x, FixedNum.Zero, p.z - currPos.z).normalized;
+                ref readonly AgentSpot spot = ref side.m_spots[i];
+                var v = new FixedVector3(spot.x - currPos.x, FixedNum.Zero, spot.z - currPos.z).normalized;
                 FixedNum d = FixedVector3.Dot(v, moveDir);
                 if (d < AheadDot) continue;
                 if (canPushOther && o.m_canBePushMoved)
@@ -407,21 +454,23 @@ public sealed class MoveAgent : IBattleContextHost
     /// <summary>
     /// The first agent from <paramref name="start"/> on that is another blocking agent within the
     /// scaled reach of both radii in the plane (the height term's square is zero); -1 when none is.
+    /// PERF: the reach is tested on the side's spots first, the agent read only for those in reach.
     /// </summary>
-    private int NextInReach(List<MoveAgent> agents, int start, FixedVector3 currPos, FixedNum r, FixedNum scale)
+    private int NextInReach(MoveAgentList side, int start, FixedVector3 currPos, FixedNum r, FixedNum scale)
     {
         bool unitScale = scale.RawValue == FixedNum.OneRaw;
         // The loop calls nothing, so the list cannot change under it.
-        ReadOnlySpan<MoveAgent> list = CollectionsMarshal.AsSpan(agents);
-        for (int i = start; i < list.Length; i++)
+        ReadOnlySpan<MoveAgent> list = CollectionsMarshal.AsSpan(side.m_listAgent);
+        ReadOnlySpan<AgentSpot> spots = side.m_spots.AsSpan(0, list.Length);
+        for (int i = start; i < spots.Length; i++)
         {
-            var o = list[i];
-            if (ReferenceEquals(o, this) || !o.m_canBlockOther) continue;
-            FixedVector3 p = o.m_trans.position;
-            FixedNum sum = r + o.m_config.RuntimeCapusRadius;
+            ref readonly AgentSpot spot = ref spots[i];
+            FixedNum sum = r + spot.radius;
             // A product with one is the value itself, but for the not-set mark, which saturates.
             FixedNum reach = unitScale ? (sum.RawValue == long.MinValue ? FixedNum.MinValue : sum) : sum * scale;
-            if (!MoveUtil.PlaneFartherThan(p.x - currPos.x, p.z - currPos.z, reach)) return i;
+            if (MoveUtil.PlaneFartherThan(spot.x - currPos.x, spot.z - currPos.z, reach)) continue;
+            var o = list[i];
+            if (!ReferenceEquals(o, this) && o.m_canBlockOther) return i;
         }
         return -1;
     }

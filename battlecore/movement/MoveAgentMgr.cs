@@ -2,13 +2,41 @@ using System.Collections.Generic;
 
 namespace BattleCore;
 
+/// <summary>An agent's plane position and radius, kept beside the other agents' of its side.</summary>
+internal struct AgentSpot
+{
+    public FixedNum x;
+    public FixedNum z;
+    public FixedNum radius;
+}
+
 /// <summary>The agents of one side in registration order.</summary>
 public sealed class MoveAgentList
 {
     public readonly ActorEntitySide m_battleSide;
     public readonly List<MoveAgent> m_listAgent = new();
+    // PERF: each agent's spot at its index in the list, written when its position or radius changes, so that a
+    // contact scan walks one array instead of three objects per agent.
+    internal AgentSpot[] m_spots = new AgentSpot[8];
 
     public MoveAgentList(ActorEntitySide side) => m_battleSide = side;
+
+    internal void Add(MoveAgent agent)
+    {
+        m_listAgent.Add(agent);
+        int at = m_listAgent.Count - 1;
+        if (at == m_spots.Length) System.Array.Resize(ref m_spots, at * 2);
+        agent.BindSpot(this, at);
+    }
+
+    internal void RemoveAt(int at)
+    {
+        m_listAgent[at].BindSpot(null, 0);
+        m_listAgent.RemoveAt(at);
+        int count = m_listAgent.Count;
+        System.Array.Copy(m_spots, at + 1, m_spots, at, count - at);
+        for (int i = at; i < count; i++) m_listAgent[i].MoveSpot(i);
+    }
 }
 
 /// <summary>The battle's move agents grouped by side, for contact scans; it does no frame work.</summary>
@@ -27,7 +55,7 @@ public sealed class MoveAgentMgr : BattleSystem
             list = new MoveAgentList(agent.BattleSide);
             m_listAgent.Add(list);
         }
-        list.m_listAgent.Add(agent);
+        list.Add(agent);
     }
 
     public void RmvAgent(MoveAgent agent)
@@ -39,7 +67,7 @@ public sealed class MoveAgentMgr : BattleSystem
         {
             if (ReferenceEquals(agents[i], agent))
             {
-                agents.RemoveAt(i);
+                list.RemoveAt(i);
                 return;
             }
         }

@@ -17,8 +17,16 @@ public sealed class ActorConfigData
     public bool m_defaultNoCollider;
     public bool m_hasColliderDamage;
     public object? m_colliderDamageAttr;
+    // PERF: the owner's move agent keeps a copy of the runtime radius for the contact scans; every write goes through RadiusSet.
+    internal MoveAgent? m_agent;
 
     public ActorConfigData() => Reset();
+
+    private void RadiusSet(FixedNum value)
+    {
+        m_runtimeCapusRadius = value;
+        m_agent?.RadiusChanged(value);
+    }
 
     /// <summary>Every value as a new actor starts with it (the constructor runs this too).</summary>
     public void Reset()
@@ -27,7 +35,7 @@ public sealed class ActorConfigData
         m_walkRadius = FixedNum.Tenth * 3;
         m_moveRotSpeed = 360;
         m_aimRotSpeed = 360;
-        m_runtimeCapusRadius = FixedNum.Zero;
+        RadiusSet(FixedNum.Zero);
         m_actorScale = FixedNum.One;
         m_capusRadius = FixedNum.Zero;
         m_capusHeight = FixedNum.Zero;
@@ -42,7 +50,7 @@ public sealed class ActorConfigData
     public FixedNum RuntimeCapusRadius
     {
         get => m_runtimeCapusRadius;
-        set => m_runtimeCapusRadius = value;
+        set => RadiusSet(value);
     }
 
     public FixedNum CapusRadius
@@ -50,7 +58,7 @@ public sealed class ActorConfigData
         set
         {
             m_capusRadius = value;
-            m_runtimeCapusRadius = value * m_actorScale;
+            RadiusSet(value * m_actorScale);
         }
     }
 
@@ -59,7 +67,7 @@ public sealed class ActorConfigData
     {
         set
         {
-            if (value != m_actorScale) m_runtimeCapusRadius = m_capusRadius * m_actorScale;
+            if (value != m_actorScale) RadiusSet(m_capusRadius * m_actorScale);
         }
     }
 

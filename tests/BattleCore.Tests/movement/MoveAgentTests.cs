@@ -169,6 +169,40 @@ public class MoveAgentTests
     }
 
     [Fact]
+    public void The_contact_scan_sees_an_agent_where_it_was_put_at_its_present_radius_after_agents_before_it_left()
+    {
+        var w = new ActorWorld();
+        var walker = Add(w, FixedVector3.zero);
+        var first = Add(w, new FixedVector3(20, 0, 0));
+        var blocker = Add(w, new FixedVector3(10, 0, 0));
+        walker.Agent.m_needFlockWithSelfSide = true;
+        first.Agent.m_canBlockOther = true;
+        blocker.Agent.m_canBlockOther = true;
+        bool Deflected()
+        {
+            var dir = new FixedVector3(0, 0, 1);
+            Assert.True(walker.Agent.CheckColliderActor(FixedVector3.zero, ref dir, FixedNum.Tenth, FixedNum.One, out bool changed, out _, out _));
+            return changed;
+        }
+        Assert.False(Deflected());
+        blocker.OwnActor.transform.position = new FixedVector3(0, 0, FixedNum.One / 2);
+        Assert.True(Deflected());
+        // Both radii a half: one and a half ahead is out of reach until the blocker grows.
+        blocker.OwnActor.transform.position = new FixedVector3(0, 0, FixedNum.One * 3 / 2);
+        Assert.False(Deflected());
+        blocker.OwnActor.ConfigData.CapusRadius = FixedNum.One * 6 / 5;
+        Assert.True(Deflected());
+        // The agent before it leaves the side; the blocker's place in the list moves up.
+        first.OwnActor.Destroy();
+        Assert.True(Deflected());
+        blocker.OwnActor.transform.position = new FixedVector3(0, 0, 5);
+        Assert.False(Deflected());
+        first = Add(w, new FixedVector3(0, 0, FixedNum.One / 2));
+        first.Agent.m_canBlockOther = true;
+        Assert.True(Deflected());
+    }
+
+    [Fact]
     public void A_target_within_a_tenth_finishes_the_move_at_once()
     {
         var w = new ActorWorld();
