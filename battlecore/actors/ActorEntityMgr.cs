@@ -50,8 +50,9 @@ public sealed class ActorEntityMgr : BattleSystem
 
     public override bool OnInit()
     {
-        for (int i = 0; i < m_listSide.Length; i++) m_listSide[i] = new List<ActorEntity>();
-        m_actorPhysics = new ActorPhysics(this);
+        // A renewed manager keeps its emptied side lists and its physics queries.
+        for (int i = 0; i < m_listSide.Length; i++) m_listSide[i] ??= new List<ActorEntity>();
+        m_actorPhysics ??= new ActorPhysics(this);
         if (ReusesActors) Context.reuse?.TakeActors(m_spareMonsters, m_sparePlayers);
         return true;
     }
@@ -343,6 +344,26 @@ public sealed class ActorEntityMgr : BattleSystem
                 i++;
             }
         }
+    }
+
+    internal override bool Renew()
+    {
+        OnActorCreate = null;
+        OnActorDieAction = null;
+        OnActorKillAction = null;
+        m_nextActorId = 1;
+        m_premaking = false;
+        ReusesActors = true;
+        m_actorPool.Clear();
+        m_listActor.Clear();
+        for (int i = 0; i < m_listSide.Length; i++) m_listSide[i]?.Clear();
+        m_listPlayer.Clear();
+        m_listDiedActor.Clear();
+        m_spareMonsters.Clear();
+        m_sparePlayers.Clear();
+        m_listResult.Clear();
+        m_actorPhysics?.Renew();
+        return true;
     }
 
     public override void OnDestroy()

@@ -13,10 +13,10 @@ public sealed partial class Battle
 {
     partial void OnCreateActorSystems()
     {
-        var actors = new ActorEntityMgr();
+        var actors = Renewed<ActorEntityMgr>();
         Context.actorMgr = actors;
         AddSystem(actors);
-        var agents = new MoveAgentMgr();
+        var agents = Renewed<MoveAgentMgr>();
         Context.agentMgr = agents;
         AddSystem(agents);
         OnCreateCombatHelpers();

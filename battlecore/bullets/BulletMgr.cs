@@ -201,6 +201,14 @@ public sealed partial class BulletMgr : BattleSystem
     }
 
     public override void OnDestroy() => ClearBullet();
+
+    internal override bool Renew()
+    {
+        m_listBullet.Clear();
+        m_listDelayDestroy.Clear();
+        m_preparedBullets = 0;
+        return true;
+    }
 }
 
 /// <summary>Takes bullets from their pools and binds them to the battle.</summary>
@@ -278,8 +286,8 @@ public sealed partial class Battle
 {
     partial void OnCreateBulletSystem()
     {
-        Context.shootUtil = new SkillShootUtil(Context);
-        var bullets = new BulletMgr();
+        Context.shootUtil = m_spareShootUtil?.Renewed() ?? new SkillShootUtil(Context);
+        var bullets = Renewed<BulletMgr>();
         Context.bulletMgr = bullets;
         AddSystem(bullets);
     }

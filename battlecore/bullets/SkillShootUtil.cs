@@ -21,6 +21,13 @@ public sealed class SkillShootUtil : IBattleContextHost
 
     public BattleContext Context => m_context;
 
+    /// <summary>A kept utility of an owner's ended battle on the same context, set back to new.</summary>
+    internal SkillShootUtil Renewed()
+    {
+        m_scratchRoom = 0;
+        return this;
+    }
+
     /// <summary>Scratch for one shoot-point fire, handed back by <see cref="ReturnFireScratch"/> when the fire ends.</summary>
     public ShootPointFireScratch RentFireScratch()
     {

@@ -9,7 +9,7 @@ public sealed partial class Battle
 
     partial void OnCreateLevelSystem()
     {
-        m_battleLevel = new BattleLevel();
+        m_battleLevel = Renewed<BattleLevel>();
         m_context.battleLevel = m_battleLevel;
         AddSystem(m_battleLevel);
     }

@@ -77,4 +77,11 @@ public sealed class BattleLevel : BattleSystem
     public override void OnDestroy()
     {
     }
+
+    internal override bool Renew()
+    {
+        m_colliderData = null;
+        m_goGateCollider = null;
+        return true;
+    }
 }

@@ -43,6 +43,8 @@ public sealed class MoveAgentList
 public sealed class MoveAgentMgr : BattleSystem
 {
     private readonly List<MoveAgentList> m_listAgent = new();
+    // The side lists of the owner's earlier battles, emptied, taken again as a side's first agent comes.
+    private readonly List<MoveAgentList> m_spareLists = new();
 
     /// <summary>The side lists in the order their first agents came.</summary>
     internal List<MoveAgentList> SideLists => m_listAgent;
@@ -52,7 +54,7 @@ public sealed class MoveAgentMgr : BattleSystem
         var list = FindListBySide(agent.BattleSide);
         if (list == null)
         {
-            list = new MoveAgentList(agent.BattleSide);
+            list = TakeSpare(agent.BattleSide) ?? new MoveAgentList(agent.BattleSide);
             m_listAgent.Add(list);
         }
         list.Add(agent);
@@ -71,6 +73,29 @@ public sealed class MoveAgentMgr : BattleSystem
                 return;
             }
         }
+    }
+
+    private MoveAgentList? TakeSpare(ActorEntitySide side)
+    {
+        for (int i = 0; i < m_spareLists.Count; i++)
+        {
+            if (m_spareLists[i].m_battleSide != side) continue;
+            MoveAgentList list = m_spareLists[i];
+            m_spareLists.RemoveAt(i);
+            return list;
+        }
+        return null;
+    }
+
+    internal override bool Renew()
+    {
+        for (int i = 0; i < m_listAgent.Count; i++)
+        {
+            m_listAgent[i].m_listAgent.Clear();
+            m_spareLists.Add(m_listAgent[i]);
+        }
+        m_listAgent.Clear();
+        return true;
     }
 
     public MoveAgentList? FindListBySide(ActorEntitySide side)

@@ -20,6 +20,10 @@ public sealed partial class Battle
     // Made on first use: a replay records nothing.
     private InputCmdDataSet? m_inputSet;
     private readonly BattleRuntimeCheckSnap m_snap;
+    // A battle its owner keeps: the systems and helpers of its last run, in order, each renewed by the next run.
+    private readonly List<BattleSystem> m_spareSystems = new();
+    private SkillDamageHelper? m_spareDamageHelper;
+    private SkillShootUtil? m_spareShootUtil;
 
     /// <summary>Id of the frame being or last simulated.</summary>
     public uint m_currFrameId { get; private set; }
@@ -29,7 +33,36 @@ public sealed partial class Battle
     internal Battle(BattleContext context)
     {
         m_context = context;
-        m_snap = context.reuse?.TakeSnap() ?? new BattleRuntimeCheckSnap();
+        m_snap = new BattleRuntimeCheckSnap();
+    }
+
+    /// <summary>
+    /// A destroyed battle of an owner set back to what a new one on its (renewed) context holds; its systems are
+    /// renewed as <see cref="CreateSystems"/> takes them.
+    /// </summary>
+    internal void Renew()
+    {
+        m_step = null;
+        m_logic = null;
+        m_needRecordInputSet = false;
+        m_hasProcessBattleFin = false;
+        m_inputSet = null;
+        m_snap.Reset();
+        m_currFrameId = 0;
+        GmMgr = null!;
+        m_battleLevel = null!;
+        m_listSystem.Clear();
+        OnRenewTrace();
+    }
+
+    /// <summary>The trace part back to new.</summary>
+    partial void OnRenewTrace();
+
+    // The kept system at this place of the order, renewed, when it is of the kind; otherwise a new one.
+    private T Renewed<T>() where T : BattleSystem, new()
+    {
+        int at = m_listSystem.Count;
+        return at < m_spareSystems.Count && m_spareSystems[at] is T kept && kept.Renew() ? kept : new T();
     }
 
     /// <summary>The outcome snapshot as last refreshed.</summary>
@@ -54,17 +87,20 @@ public sealed partial class Battle
 
     internal void CreateSystems()
     {
-        var globalAttr = new BattleContextGlobalAttr();
+        var globalAttr = Renewed<BattleContextGlobalAttr>();
         m_context.globalAttr = globalAttr;
         AddSystem(globalAttr);
-        var timers = new FTimerMgr();
+        var timers = Renewed<FTimerMgr>();
         m_context.timerMgr = timers;
         AddSystem(timers);
         OnCreateLevelSystem();
         OnCreateActorSystems();
         OnCreateBulletSystem();
-        GmMgr = new BattleGmMgr();
+        GmMgr = Renewed<BattleGmMgr>();
         AddSystem(GmMgr);
+        m_spareSystems.Clear();
+        m_spareDamageHelper = null;
+        m_spareShootUtil = null;
     }
 
     /// <summary>The level system, third in the order.</summary>
@@ -191,6 +227,12 @@ public sealed partial class Battle
         for (int i = 0; i < m_listSystem.Count; i++)
         {
             m_listSystem[i].Destroy();
+        }
+        if (m_context.reuse is not null)
+        {
+            m_spareSystems.AddRange(m_listSystem);
+            m_spareDamageHelper = m_context.damageHelper;
+            m_spareShootUtil = m_context.shootUtil;
         }
         m_listSystem.Clear();
         m_context.DestroyWorld();

@@ -58,6 +58,13 @@ public sealed class BattleContextGlobalAttr : BattleSystem
         }
     }
 
+    internal override bool Renew()
+    {
+        m_listAttr.Clear();
+        m_attrData.m_bulletDecSpeed = FixedNum.Zero;
+        return true;
+    }
+
     public override void OnFrameTick()
     {
         FixedNum now = Context.time;

@@ -28,7 +28,7 @@ public static class BattleCoreMgr
     /// <summary>A battle on the context, or nothing when a system fails to initialise.</summary>
     public static Battle? CreateBattle(BattleContext context)
     {
-        var battle = new Battle(context);
+        Battle battle = context.reuse?.TakeBattle(context) ?? new Battle(context);
         battle.CreateSystems();
         if (!battle.InitSystems())
         {
@@ -41,7 +41,7 @@ public static class BattleCoreMgr
 
     /// <summary>
     /// Destroys the battle, then empties every object pool of the battle; a context with an owner goes back to it
-    /// with its pools for the owner's next battle.
+    /// with its pools and the battle object for the owner's next battle.
     /// </summary>
     public static void DestroyBattle(Battle battle)
     {
@@ -51,7 +51,7 @@ public static class BattleCoreMgr
         else
         {
             context.reuse.Give(context);
-            context.reuse.Keep(battle.Snap);
+            context.reuse.Keep(battle);
         }
     }
 

@@ -18,19 +18,20 @@ public sealed class BattleReuse
     private const int KeptMaps = 32;
     private readonly Dictionary<LevelColliderData, List<Physics2D.KeptCollider>> m_colliders = new(ReferenceEqualityComparer.Instance);
 
-    private BattleRuntimeCheckSnap? m_snap;
+    private Battle? m_battle;
 
-    /// <summary>The outcome snapshot of the owner's last destroyed battle, set back to new; none when there is none.</summary>
-    internal BattleRuntimeCheckSnap? TakeSnap()
+    /// <summary>The owner's last destroyed battle on this context, set back to new; none when there is none.</summary>
+    internal Battle? TakeBattle(BattleContext context)
     {
-        BattleRuntimeCheckSnap? snap = m_snap;
-        m_snap = null;
-        snap?.Reset();
-        return snap;
+        Battle? kept = m_battle;
+        m_battle = null;
+        if (kept is null || !ReferenceEquals(kept.Context, context)) return null;
+        kept.Renew();
+        return kept;
     }
 
-    /// <summary>The outcome snapshot of a destroyed battle, for the owner's next battle.</summary>
-    internal void Keep(BattleRuntimeCheckSnap snap) => m_snap = snap;
+    /// <summary>A destroyed battle with its systems, its snapshot and its trace, for the owner's next battle.</summary>
+    internal void Keep(Battle battle) => m_battle = battle;
 
     /// <summary>The free shoot-point fire scratches of the owner's battles.</summary>
     internal List<ShootPointFireScratch> FireScratches { get; } = new();
@@ -63,6 +64,7 @@ public sealed class BattleReuse
         m_players.Clear();
         m_items.Clear();
         m_colliders.Clear();
+        m_battle = null;
         return new BattleContext(fps, randSeed, monsterWeakenHpRatioRaw, driver, this);
     }
 

@@ -27,5 +27,11 @@ public abstract class BattleSystem
 
     public void Destroy() => OnDestroy();
 
+    /// <summary>
+    /// A destroyed system set back to what a new one holds, for its owner's next battle (<see cref="BattleReuse"/>);
+    /// false for a kind that is made anew instead.
+    /// </summary>
+    internal virtual bool Renew() => false;
+
     public void CallFrameTick() => OnFrameTick();
 }

@@ -18,6 +18,9 @@ public sealed class ActorPhysics
 
     public ActorPhysics(ActorEntityMgr owner) => m_ownMgr = owner;
 
+    /// <summary>Holds no actor of an ended battle.</summary>
+    internal void Renew() => m_listResult.Clear();
+
     public static int GetActorWalkColliderMask(bool ignoreBox, bool ignoreWater) =>
         ActorEntityLayer.GetActorWalkColliderLayerMask(ignoreBox, ignoreWater);
 

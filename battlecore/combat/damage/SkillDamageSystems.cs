@@ -8,5 +8,6 @@ public sealed partial class BattleContext
 
 public sealed partial class Battle
 {
-    partial void OnCreateCombatHelpers() => Context.damageHelper = new SkillDamageHelper(Context);
+    // PERF: a kept helper holds no state of its battle (its attribute scratch is written before every read).
+    partial void OnCreateCombatHelpers() => Context.damageHelper = m_spareDamageHelper ?? new SkillDamageHelper(Context);
 }

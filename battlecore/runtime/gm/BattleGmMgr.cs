@@ -38,6 +38,13 @@ public sealed class BattleGmMgr : BattleSystem
         return true;
     }
 
+    internal override bool Renew()
+    {
+        m_commendList.Clear();
+        m_cmdHandle = null;
+        return true;
+    }
+
     public void HandleClientGM(string text, object? actor)
     {
         string trimmed = text.Trim();

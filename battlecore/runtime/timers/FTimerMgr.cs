@@ -22,6 +22,8 @@ public sealed class FTimerMgr : BattleSystem
     private readonly List<FTimer> m_releasedInUpdate = new();
     private bool m_updating;
     private int m_prepared;
+    // Timers handed back in the owner's earlier battles, taken by the next battle's preparing before new ones are made.
+    private readonly List<FTimer> m_spare = new();
 
     private FixedNum Now => Context.time;
 
@@ -119,7 +121,37 @@ public sealed class FTimerMgr : BattleSystem
         m_prepared += count;
         m_free.EnsureCapacity(m_prepared);
         m_releasedInUpdate.EnsureCapacity(m_prepared);
-        for (int i = 0; i < count; i++) m_free.Add(new FTimer { m_owner = this, m_released = true });
+        for (int i = 0; i < count; i++)
+        {
+            int last = m_spare.Count - 1;
+            FTimer t;
+            if (last >= 0)
+            {
+                t = m_spare[last];
+                m_spare.RemoveAt(last);
+            }
+            else
+            {
+                t = new FTimer { m_owner = this, m_released = true };
+            }
+            m_free.Add(t);
+        }
+    }
+
+    internal override bool Renew()
+    {
+        // Only handed-back timers are kept: nothing holds them. Those still armed at the end are left to their holders.
+        m_spare.AddRange(m_free);
+        m_spare.AddRange(m_releasedInUpdate);
+        m_free.Clear();
+        m_releasedInUpdate.Clear();
+        m_runningList.Clear();
+        m_frameUpdateList.Clear();
+        m_frameOnceUpdateList.Clear();
+        m_exeList.Clear();
+        m_updating = false;
+        m_prepared = 0;
+        return true;
     }
 
     private FTimer New(string source, Action action, FTimerType type)

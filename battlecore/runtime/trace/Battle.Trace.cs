@@ -4,6 +4,12 @@ public sealed partial class Battle
 {
     private readonly BattleStateTrace m_stateTrace = new();
 
+    partial void OnRenewTrace()
+    {
+        m_stateTrace.Reset();
+        TracesStates = true;
+    }
+
     /// <summary>The per-frame state hashes of this battle.</summary>
     public BattleStateTrace StateTrace => m_stateTrace;
 

@@ -46,6 +46,17 @@ public sealed class BattleStateTrace
         }
     }
 
+    /// <summary>Back to a new trace's state; the room made stays.</summary>
+    internal void Reset()
+    {
+        m_hashes.Clear();
+        System.Array.Clear(m_keptFrame);
+        for (int i = 0; i < KeptFrames; i++) m_kept[i].Clear();
+        m_current = null;
+        m_hash = 0;
+        m_frameId = 0;
+    }
+
     /// <summary>The hash after each frame, index 0 for frame 1.</summary>
     public IReadOnlyList<ulong> Hashes => m_hashes;
 

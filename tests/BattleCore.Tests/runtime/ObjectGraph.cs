@@ -215,6 +215,37 @@ internal static class ObjectGraph
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Every field of an object and of its parts (the items of its lists too) given a value a new one does not hold;
+    /// each list and map one more entry.
+    /// </summary>
+    public static void Dirty(object o)
+    {
+        foreach (FieldInfo f in FieldsOf(o.GetType()))
+        {
+            Type t = f.FieldType;
+            object? v = f.GetValue(o);
+            if (t == typeof(int)) f.SetValue(o, 7);
+            else if (t == typeof(uint)) f.SetValue(o, 7u);
+            else if (t == typeof(ulong)) f.SetValue(o, 7ul);
+            else if (t == typeof(bool)) f.SetValue(o, true);
+            else if (t == typeof(string)) f.SetValue(o, "dirty");
+            else if (t == typeof(FixedNum)) f.SetValue(o, FixedNum.FromRaw(7));
+            else if (v is null) f.SetValue(o, Activator.CreateInstance(t));
+            else if (v is Array a) a.SetValue(RuntimeHelpers.GetUninitializedObject(t.GetElementType()!), 0);
+            else if (v is System.Collections.IList list)
+            {
+                list.Add(New(t.GetGenericArguments()[0]));
+                foreach (object? item in list)
+                    if (item is not null && !item.GetType().IsValueType && !IsLeaf(item.GetType())) Dirty(item);
+            }
+            else if (v is System.Collections.IDictionary map) map[New(t.GetGenericArguments()[0])] = New(t.GetGenericArguments()[1]);
+            else if (!t.IsValueType) Dirty(v);
+        }
+
+        static object New(Type t) => t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(t)! : RuntimeHelpers.GetUninitializedObject(t);
+    }
+
     private static string Show(object? o) => o switch
     {
         null => "null",

@@ -1,8 +1,5 @@
 using System;
-using System.Collections;
 using System.Collections.Generic;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using BattleCore;
 using Xunit;
 
@@ -25,27 +22,9 @@ public class SnapshotTests
     public void A_snapshot_set_back_to_new_holds_what_a_new_one_holds()
     {
         var used = new BattleRuntimeCheckSnap { m_monsterCount = 3, m_playerCount = 2 };
-        foreach (BattlePlayRuntimeData p in used.m_playerData) Dirty(p);
+        foreach (BattlePlayRuntimeData p in used.m_playerData) Tests.Runtime.ObjectGraph.Dirty(p);
         used.Reset();
         Assert.Null(Tests.Runtime.ObjectGraph.FirstDifference(new BattleRuntimeCheckSnap(), used, _ => false));
-    }
-
-    // Every field of a record and of its parts given a value a new one does not hold.
-    private static void Dirty(object o)
-    {
-        foreach (FieldInfo f in Tests.Runtime.ObjectGraph.FieldsOf(o.GetType()))
-        {
-            Type t = f.FieldType;
-            object? v = f.GetValue(o);
-            if (t == typeof(int)) f.SetValue(o, 7);
-            else if (t == typeof(uint)) f.SetValue(o, 7u);
-            else if (t == typeof(ulong)) f.SetValue(o, 7ul);
-            else if (t == typeof(bool)) f.SetValue(o, true);
-            else if (v is null) f.SetValue(o, Activator.CreateInstance(t));
-            else if (v is Array a) a.SetValue(RuntimeHelpers.GetUninitializedObject(t.GetElementType()!), 0);
-            else if (v is IList list) list.Add(t.GetGenericArguments()[0].IsValueType ? Activator.CreateInstance(t.GetGenericArguments()[0]) : RuntimeHelpers.GetUninitializedObject(t.GetGenericArguments()[0]));
-            else Dirty(v);
-        }
     }
 
     [Fact]

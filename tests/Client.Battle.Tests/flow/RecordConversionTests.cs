@@ -131,6 +131,36 @@ public sealed class RecordConversionTests
         Assert.Equal(sent == 0 ? 0 : 1, cs.BaseData.PetCount);
     }
 
+    private static CSBattleLevelStartParam Start(uint map, params PlayerCreateParam[] players)
+    {
+        var param = new StartLevelParam { LevelType = 2, m_mapID = map, m_levelID = map * 10, m_progress = (int)map % 3, m_isAutoFinish = map % 2 == 0 };
+        foreach (PlayerCreateParam p in players) param.AddPlayerCreateParam(p);
+        var cs = new CSBattleLevelStartParam();
+        BattleHelper.ConvertInputParamToCsParam(param, 5, 0, 30, cs);
+        return cs;
+    }
+
+    [Fact]
+    public void A_start_set_filled_again_in_place_holds_what_a_new_fill_holds_whatever_its_last_battle_changed()
+    {
+        PlayerCreateParam bare = new() { roleId = 3, weaponID = 5001 };
+        var room = new StartParamRoom();
+        foreach (CSBattleLevelStartParam cs in new[] { Start(101, Player(1), Player(2)), Start(102, bare), Start(103, Player(3), bare, Player(4)), Start(104) })
+        {
+            StartLevelParam again = BattleHelper.CreateBattleParam(cs, room);
+            Assert.Same(room.Param, again);
+            string? differs = BattleCore.Tests.Runtime.ObjectGraph.FirstDifference(BattleHelper.CreateBattleParam(cs), again, _ => false);
+            Assert.True(differs is null, differs);
+            // The battle writes into its players' entries (forms used up, skills learnt): the next fill starts from new all the same.
+            foreach (PlayerCreateParam p in again.m_playerCreateParam) BattleCore.Tests.Runtime.ObjectGraph.Dirty(p);
+            again.m_needRecordInputSet = true;
+            again.m_worldBossParam = new WorldBossParam();
+            again.m_customBossParam = new CustomBossParam();
+            again.m_wuxingBossParam = new WuXingBossParam();
+            again.SkillEditorParam = new SkillEditorRunParam();
+        }
+    }
+
     [Fact]
     public void A_seventh_player_is_cut_from_the_wire_form()
     {

@@ -163,6 +163,8 @@ public sealed class StageBattleCheckerTests
             {
                 firstContext ??= battle.Context;
                 Assert.Same(firstContext, battle.Context);
+                string? differs = AgainstNew(battle, data);
+                Assert.True(differs is null, what + ": at the start " + differs);
                 foreach (ActorEntity a in battle.Context.actorMgr.AllActors) Made(a);
                 foreach (LevelItemEntity item in ((NormalLevelLogic)battle.Logic!).ItemMgr.Items)
                 {
@@ -199,6 +201,46 @@ public sealed class StageBattleCheckerTests
         worker.Join();
         Assert.NotSame(StageBattleChecker.ForThisThread, other);
         Assert.Same(StageBattleChecker.ForThisThread, StageBattleChecker.ForThisThread);
+    }
+
+    // What differs between a kept battle and a new one by design besides the reused actors' parts: the parts kept for
+    // later battles and free lists, room made ahead, scratch written before each use, and the driver's wrapper.
+    private static readonly HashSet<string> s_notCompared = new(BattleCore.Tests.Runtime.ReusedFields.ActorParts)
+    {
+        "BattleContext.reuse", "BattleContext.driver", "BattleContext.pools", "EntityVisualParamPool.m_dictPoolCache",
+        "InputCmdDataSet.m_reuse", "Battle.m_spareSystems", "FTimerMgr.m_spare", "MoveAgentMgr.m_spareLists",
+        "ActorEntityMgr.m_sparePlayers", "BulletMgr.m_preparedBullets", "FTimerMgr.m_prepared", "SkillShootUtil.m_scratchRoom",
+        // A kept collision tree keeps its node array, the nodes past a new tree's free in order (the proxies are compared apart).
+        "DynamicTree`1._nodeCapacity", "DynamicTree`1._nodes",
+        // Scratch: whatever the last of the start's unseen steps (monsters made ahead) wrote.
+        "ActorEntityMgr.m_directHpDamage", "ActorEntityMgr.m_directHpImpact", "SkillDamageHelper.m_attackAttr", "PhyWorld.m_castResult",
+        "LevelLogicInfo.m_tempNodeList", "World.m_circleShape", "World.m_sweepInput", "World.m_output", "World._rayCastCallback",
+        "World._exceptTag", "ActorPhysics.m_raycastInput", "ActorPhysics.m_spherecastInput", "ActorPhysics.m_sphereOverlapInput",
+        "ActorPhysics.m_rangeOverlapInput",
+        // A new battle's monsters made ahead leave their side's agent list behind, empty: the lists are compared side by side.
+        "MoveAgentMgr.m_listAgent",
+    };
+
+    /// <summary>The first difference between a started battle and the same record's battle started on a new checker.</summary>
+    private static string? AgainstNew(CoreBattle battle, CSLevelFinStageClientData data)
+    {
+        var checker = new StageBattleChecker { TracesFrames = true };
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, checker.Start(Copy(data), null, out StageBattleReplay? fresh));
+        // A box query keeps its corners' offsets for the size and facing it last had: written in full before each query.
+        static bool Skipped(System.Reflection.FieldInfo f) =>
+            f.DeclaringType == typeof(ActorBoxOverlapInput) || s_notCompared.Contains(f.DeclaringType!.Name + "." + f.Name);
+        using (fresh!)
+        {
+            string? differs = BattleCore.Tests.Runtime.ObjectGraph.FirstDifference(fresh!.Battle, battle, Skipped);
+            foreach (ActorEntitySide side in Enum.GetValues<ActorEntitySide>())
+            {
+                differs ??= BattleCore.Tests.Runtime.ObjectGraph.FirstDifference(Agents(fresh.Battle, side), Agents(battle, side), Skipped) is { } d ? side + "'s agents: " + d : null;
+            }
+
+            return differs;
+        }
+
+        static List<MoveAgent> Agents(CoreBattle battle, ActorEntitySide side) => battle.Context.agentMgr.FindListBySide(side)?.m_listAgent ?? new List<MoveAgent>();
     }
 
     private static CSLevelFinStageClientData Seeded(CSLevelFinStageClientData stored, int add)

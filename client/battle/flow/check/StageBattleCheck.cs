@@ -19,9 +19,9 @@ public static class StageBattleCheck
 }
 
 /// <summary>
-/// The checks of one thread, one at a time: the input record read into one set, the level grid and the map's layout
-/// and colliders handed from battle to battle. Each battle is otherwise made anew and reaches the same end as on a
-/// new checker.
+/// The checks of one thread, one at a time: the input record read into one set, the start parameters filled into one
+/// set, the battle with its context, systems, actors, level grid and the map's layout and colliders handed from battle
+/// to battle, each set back to new. Each battle reaches the same end as on a new checker.
 /// </summary>
 public sealed class StageBattleChecker
 {
@@ -29,6 +29,7 @@ public sealed class StageBattleChecker
 
     private readonly InputCmdDataSet m_set = new();
     private readonly BattleReuse m_reuse = new();
+    private readonly StartParamRoom m_param = new();
     private CheckDriver? m_driver;
     private StageBattleReplay? m_live;
 
@@ -68,7 +69,7 @@ public sealed class StageBattleChecker
             return CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID;
         }
 
-        StartLevelParam param = BattleHelper.CreateBattleParam(data.StartParam);
+        StartLevelParam param = BattleHelper.CreateBattleParam(data.StartParam, m_param);
         param.m_needRecordInputSet = false;
         int fps = data.StartParam.Fps > 0 ? data.StartParam.Fps : BattleCoreUtil.NormalFps;
         BattleContext ctx = BattleCoreMgr.CreateContext(fps, data.StartParam.RandomSeed, data.StartParam.MonsterHpWeakenRatio, Driver(), m_reuse);
@@ -132,7 +133,7 @@ public sealed class StageBattleReplay : IDisposable
     /// <summary>The recorded frames to run.</summary>
     public uint Frames => m_total;
 
-    /// <summary>The battle being checked.</summary>
+    /// <summary>The battle being checked; after <see cref="Dispose"/> it belongs to the checker's next check.</summary>
     public CoreBattle Battle => m_battle;
 
     /// <summary>Runs the next recorded frame; false once the record is played out, the battle has finished or the step stands still.</summary>

@@ -10,7 +10,10 @@ public static class BattleAttrUtil
     public const int MaxZhaoShiAttr = 20;
 
     /// <summary>Wire to core: the integers copied, every other field a fixed-point raw value; the move attributes added.</summary>
-    public static void CSAttrToBattleAttr(CSActorBattleAttrData src, ActorAttrData dst)
+    public static void CSAttrToBattleAttr(CSActorBattleAttrData src, ActorAttrData dst) => CSAttrToBattleAttr(src, dst, null);
+
+    /// <summary>The same, the move attributes' entries taken from the room where it has spare ones.</summary>
+    internal static void CSAttrToBattleAttr(CSActorBattleAttrData src, ActorAttrData dst, StartParamRoom? room)
     {
         dst.MaxHP = src.MaxHP;
         dst.MaxMP = src.MaxMP;
@@ -69,7 +72,7 @@ public static class BattleAttrUtil
         {
             CSZhaoShiBattleAttrData? a = src.ZhaoShiAttrList[i];
             if (a is null) continue;
-            dst.m_zhaoListAtrrList.Add(new ZhaoShiBattleAttrData(a.ZhaoShiID, a.AttrID, FixedNum.FromRaw(a.Value)));
+            dst.m_zhaoListAtrrList.Add(StartParamRoom.Attr(room, a.ZhaoShiID, a.AttrID, FixedNum.FromRaw(a.Value)));
         }
     }
 

@@ -163,29 +163,32 @@ public static partial class BattleHelper
     }
 
     /// <summary>Wire entry to creation parameters: the inverse of <see cref="PlayerToCs"/>.</summary>
-    public static PlayerCreateParam GetPlayerCreateParamFromCSPlayerData(CSBattleLevelPlayData cs)
+    public static PlayerCreateParam GetPlayerCreateParamFromCSPlayerData(CSBattleLevelPlayData cs) => FillPlayer(cs, null);
+
+    // Into a new player entry, or one of the room's set back to new.
+    private static PlayerCreateParam FillPlayer(CSBattleLevelPlayData cs, StartParamRoom? room)
     {
         CSLevelActorBaseData b = cs.BaseData;
         CSLevelActorRunData r = cs.ActorRunData;
-        var p = new PlayerCreateParam
-        {
-            roleId = b.RoleID,
-            roleName = b.RoleName ?? string.Empty,
-            playerLv = b.PlayerLevel,
-            clothID = b.ClothID,
-            weaponID = b.WeaponID,
-            horse = CSHorseToPlayerHorse(b.Horse),
-            bodyType = b.BodyType,
-            equipSuitStar = b.EquipSuitStarLv,
-            wingData = new PlayerWingData { WingID = b.WingData.WingID, FashionStar = b.WingData.FashionStar },
-            ReturnPlayerEffectID = b.ReturnActEffectID,
-            AutoReliveNum = r.AutoReliveNum,
-            Shield = r.Shield,
-            NoDeathCount = r.NoDeathCount,
-            HP = r.Hp,
-            MP = r.Mp,
-            TotalUseZhaoShiNum = r.ZhaoShiTotalUseCount,
-        };
+        PlayerCreateParam p = StartParamRoom.Player(room);
+        p.roleId = b.RoleID;
+        p.roleName = b.RoleName ?? string.Empty;
+        p.playerLv = b.PlayerLevel;
+        p.clothID = b.ClothID;
+        p.weaponID = b.WeaponID;
+        p.horse.HorseID = b.Horse.HorseID;
+        p.horse.FashionStar = b.Horse.FashionStar;
+        p.bodyType = b.BodyType;
+        p.equipSuitStar = b.EquipSuitStarLv;
+        p.wingData.WingID = b.WingData.WingID;
+        p.wingData.FashionStar = b.WingData.FashionStar;
+        p.ReturnPlayerEffectID = b.ReturnActEffectID;
+        p.AutoReliveNum = r.AutoReliveNum;
+        p.Shield = r.Shield;
+        p.NoDeathCount = r.NoDeathCount;
+        p.HP = r.Hp;
+        p.MP = r.Mp;
+        p.TotalUseZhaoShiNum = r.ZhaoShiTotalUseCount;
 
         CSLevelActorMiJingData m = r.MiJingData;
         p.MiJingData.MiJingCurWave = m.MiJingMaxWave;
@@ -197,7 +200,7 @@ public static partial class BattleHelper
         for (int i = 0; i < Math.Clamp(m.CollectItemRecordCount, 0, MaxCollectItems); i++)
         {
             if (m.CollectItemRecordList[i] is CollectItemRecordEntry c)
-                p.MiJingData.CollectItemRecord.Add(new PlayerCollectItemRecore(c.ItemId, c.TimesLimit) { CollectTimes = c.CollectTimes });
+                p.MiJingData.CollectItemRecord.Add(StartParamRoom.Collect(room, c.ItemId, c.TimesLimit, c.CollectTimes));
         }
 
         for (int i = 0; i < Math.Clamp(m.SubSkillCount, 0, MaxSubSkills); i++)
@@ -208,7 +211,7 @@ public static partial class BattleHelper
         PlaceSlots(b.ZhaoShiSkillList, Math.Clamp(b.ZhaoShiSkillCount, 0, MaxZhaoShiSlots), p.m_zhaoShiList);
         for (int i = 0; i < Math.Clamp(b.ZhaoShiTotalCount, 0, MaxZhaoShiTotal); i++)
         {
-            if (b.ZhaoShiTotalList[i] is ZhaoShiSkillEntry z) p.AddZhaoShiData(z.ZhaoShiID, z.Level, (uint)z.SkillID);
+            if (b.ZhaoShiTotalList[i] is ZhaoShiSkillEntry z) p.m_allZhaoShiList.Add(StartParamRoom.ZhaoShi(room, z.ZhaoShiID, z.Level, (uint)z.SkillID));
         }
 
         for (int i = 0; i < Math.Clamp(cs.SkillCount, 0, MaxSkills); i++)
@@ -222,12 +225,14 @@ public static partial class BattleHelper
         for (int i = 0; i < Math.Clamp(b.PetCount, 0, MaxPets); i++)
         {
             if (b.PetData[i] is not CSLevelPetData pet) continue;
-            var pp = new PetCreateParam
-            {
-                m_level = pet.Level, m_petID = pet.PetID, m_prefix = pet.Prefix, m_quality = pet.Quality,
-                m_isVaried = pet.IsVaried == 1, m_normalSkillID = pet.NormalSkillID,
-            };
-            BattleAttrUtil.CSAttrToBattleAttr(pet.AttrData, pp.m_attrData);
+            PetCreateParam pp = StartParamRoom.Pet(room);
+            pp.m_level = pet.Level;
+            pp.m_petID = pet.PetID;
+            pp.m_prefix = pet.Prefix;
+            pp.m_quality = pet.Quality;
+            pp.m_isVaried = pet.IsVaried == 1;
+            pp.m_normalSkillID = pet.NormalSkillID;
+            BattleAttrUtil.CSAttrToBattleAttr(pet.AttrData, pp.m_attrData, room);
             for (int k = 0; k < Math.Clamp(pet.SubSkillCount, 0, MaxSubSkills); k++) pp.AddSubSkill(pet.SubSkillList[k]);
             p.AddPetParam(pp);
         }
@@ -237,7 +242,9 @@ public static partial class BattleHelper
         for (int i = 0; i < Math.Clamp(b.BianShenCount, 0, MaxBianShen); i++)
         {
             if (b.BianShenList[i] is not CSBianShenBaseEntry e) continue;
-            var entry = new BianShenEntry { m_bianShenType = e.BianShenType, m_bianShenStarLv = e.StarLevel };
+            BianShenEntry entry = StartParamRoom.BianShen(room);
+            entry.m_bianShenType = e.BianShenType;
+            entry.m_bianShenStarLv = e.StarLevel;
             for (int k = 0; k < Math.Clamp(e.BianShenSkillCount, 0, MaxBianShenSkills); k++)
             {
                 if (e.BianShenSkillList[k] != 0) entry.AddSkillId(e.BianShenSkillList[k]);
@@ -264,10 +271,10 @@ public static partial class BattleHelper
         p.ShadowData.CurShadowEntry.SpiritID = sp.Spirit.SpiritID;
         p.ShadowData.CurShadowEntry.SpiritLevel = sp.Spirit.Level;
         p.ShadowData.CurShadowEntry.StarLevel = sp.Spirit.StarLevel;
-        BattleAttrUtil.CSAttrToBattleAttr(sp.Spirit.AttrData, p.ShadowData.CurShadowEntry.m_attrData);
+        BattleAttrUtil.CSAttrToBattleAttr(sp.Spirit.AttrData, p.ShadowData.CurShadowEntry.m_attrData, room);
         for (int i = 0; i < Math.Min((int)sp.SkillCnt, MaxSpiritSkills); i++)
         {
-            if (sp.SkillList[i] is CSLevelSpiritSkillEntry s && s.SkillID != 0) p.ShadowData.SkillList.Add(new ShadowSkillEntry { SkillID = s.SkillID, SkillLevel = s.Level });
+            if (sp.SkillList[i] is CSLevelSpiritSkillEntry s && s.SkillID != 0) p.ShadowData.SkillList.Add(StartParamRoom.ShadowSkill(room, s.SkillID, s.Level));
         }
 
         for (int i = 0; i < Math.Clamp(sp.FormatCnt, 0, MaxFormats); i++)
@@ -275,7 +282,7 @@ public static partial class BattleHelper
             if (sp.FormatIdList[i] != 0) p.ShadowData.FormatIdList.Add(sp.FormatIdList[i]);
         }
 
-        BattleAttrUtil.CSAttrToBattleAttr(cs.AttrData, p.m_baseAttrData);
+        BattleAttrUtil.CSAttrToBattleAttr(cs.AttrData, p.m_baseAttrData, room);
         return p;
     }
 

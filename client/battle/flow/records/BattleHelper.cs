@@ -29,23 +29,25 @@ public static partial class BattleHelper
     public const int MaxBossBuffs = 20;
 
     /// <summary>Wire to core (used by the step debugger and the replay of a stored record).</summary>
-    public static StartLevelParam CreateBattleParam(CSBattleLevelStartParam cs)
+    public static StartLevelParam CreateBattleParam(CSBattleLevelStartParam cs) => Fill(cs, new StartLevelParam(), null);
+
+    /// <summary>The same, written over the room's set (its last fill set back to new first).</summary>
+    public static StartLevelParam CreateBattleParam(CSBattleLevelStartParam cs, StartParamRoom room) => Fill(cs, room.Blank(), room);
+
+    private static StartLevelParam Fill(CSBattleLevelStartParam cs, StartLevelParam param, StartParamRoom? room)
     {
-        var param = new StartLevelParam
-        {
-            LevelType = cs.BattleType,
-            m_mapID = cs.MapID,
-            m_levelID = cs.LevelID,
-            m_progress = cs.Progress,
-            m_isAutoFinish = cs.IsAutoFin == 1,
-        };
+        param.LevelType = cs.BattleType;
+        param.m_mapID = cs.MapID;
+        param.m_levelID = cs.LevelID;
+        param.m_progress = cs.Progress;
+        param.m_isAutoFinish = cs.IsAutoFin == 1;
         if (cs.HasWorldBossData != 0) param.m_worldBossParam = WorldBossParamFromCs(cs.WorldBossData);
         if (cs.HasCustomBossData != 0) param.m_customBossParam = CustomBossParamFromCs(cs.CustomBossData);
         if (cs.HasWuXingDungeonData != 0) param.m_wuxingBossParam = WuXingBossParamFromCs(cs.WuXingDungeonData);
         int count = Math.Clamp(cs.PlayerCount, 0, MaxPlayers);
         for (int i = 0; i < count; i++)
         {
-            if (cs.PlayerData[i] is CSBattleLevelPlayData p) param.AddPlayerCreateParam(GetPlayerCreateParamFromCSPlayerData(p));
+            if (cs.PlayerData[i] is CSBattleLevelPlayData p) param.AddPlayerCreateParam(FillPlayer(p, room));
         }
 
         return param;

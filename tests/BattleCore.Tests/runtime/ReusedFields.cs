@@ -1,0 +1,26 @@
+using System.Collections.Generic;
+
+namespace BattleCore.Tests.Runtime;
+
+/// <summary>Fields, as "Type.field", in which a battle with reused parts differs from a new one by design.</summary>
+internal static class ReusedFields
+{
+    // The reuse itself, free lists (every object is set again when taken), and ids that only name things to the
+    // presentation, taken from process-wide counters.
+    public static readonly HashSet<string> ActorParts =
+    [
+        "ActorEntityMgr.m_spareMonsters", "ActorEntityMgr.ReusesActors",
+        "FMemPool`1.m_objPool", "SkillShootUtil.m_freeScratch",
+        "SkillElementHandle.m_handleGID", "SkillElementRepeatHandle.m_handleGID", "CollectItemEntity.GID",
+        // A reused actor's parts of its last life waiting to be taken again, and a listener made once per component.
+        "ActorEntity.m_spareCmpt", "XStateMachine.m_spareStates", "SkillEntityImpactCmpt.m_displayBackOff", "AICmpt.m_spareTask",
+        "MonsterEntity.m_defaultAttrSet", "MonsterEntity.m_extAddAttrSet", "MonsterEntity.m_paramAddAttrSet",
+        // What was made ready ahead stays made (its objects wait in the battle's pools), and free entries.
+        "BuffManger.m_preparedBuffs", "ActorAttrImpactMgr.m_freeEffect",
+        // A reused caster's handle sets waiting for a cast (each handle set back by its Init when taken), its
+        // spare cooldown records (both fields set when taken), the count that only sizes a spare list, and the
+        // handles whose bullet reservations it gives back at its actor's end.
+        "SkillCaster.m_handleCache", "SkillCaster.m_spareHandleLists", "SkillCaster.m_spareCDInfo", "SkillCaster.m_allCDInfo",
+        "SkillCaster.m_preparedSets", "SkillCaster.m_preparedHandles",
+    ];
+}
