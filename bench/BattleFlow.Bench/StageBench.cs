@@ -90,7 +90,7 @@ internal static class StageBench
             "{10}, fought to its result at 576x1024: {0} frames, {1:N1} bytes a frame ({2:N0} in all); frames allocating 0 B: {3}, under 256 B: {4}, 256 B-4 KB: {5}, 4 KB or more: {6}; kills {7}, relives {8}, level-up choices {9}",
             frames, frames > 0 ? (double)all / frames : 0, all, zero, small, mid, big, kills, rig.Relives, rig.Choices, which));
         // To cut an allocation trace of the whole process (its clock starts about when the process does) to the fight.
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  trace window: {0:F2}-{1:F2} s after the process's start", begun, ended));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  trace window: {0:F2}-{1:F2} s after the process's start ({2:O} UTC)", begun, ended, System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()));
         // The input record's entries: a frame entry for each frame an actor had commands, a copy of each command.
         int entries = 0, cmds = 0;
         foreach (InputCmdDataPlayerSet set in battle.InputSet.m_allPlayerSet)
@@ -117,8 +117,8 @@ internal static class StageBench
 
         foreach (int f in Enumerable.Range(0, frames).OrderByDescending(f => frameBytes[f]).Take(listed).Order())
         {
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive, at {4:F2} s", f, frameBytes[f], framePass[f], monsters[f],
-                begun + Stopwatch.GetElapsedTime(begunStamp, stamps[f]).TotalSeconds));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive, at {4:F3}-{5:F3} s", f, frameBytes[f], framePass[f], monsters[f],
+                begun + Stopwatch.GetElapsedTime(begunStamp, f > 0 ? stamps[f - 1] : begunStamp).TotalSeconds, begun + Stopwatch.GetElapsedTime(begunStamp, stamps[f]).TotalSeconds));
         }
     }
 

@@ -27,6 +27,13 @@ public sealed class UiMesh
         Indices.Clear();
     }
 
+    /// <summary>Room for this many more vertices and triangles, so that adding them allocates nothing.</summary>
+    public void Reserve(int vertices, int triangles)
+    {
+        Vertices.EnsureCapacity(Vertices.Count + vertices);
+        Indices.EnsureCapacity(Indices.Count + 3 * triangles);
+    }
+
     /// <summary>Adds a vertex and returns its index.</summary>
     public int AddVert(Vector2 position, Color32 color, Vector2 uv)
     {

@@ -16,6 +16,7 @@ public sealed class Material
     private readonly Dictionary<int, RenderTexture?> _renderTextures = new();
     private readonly HashSet<string> _keywords;
     private int _queue = -1;
+    private const int CopyRoom = 4;
 
     /// <summary>Makes a material of a shader with white colour.</summary>
     public Material(Shader shader, string name = "material")
@@ -35,12 +36,17 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(source);
         Shader = source.Shader;
         Name = source.Name + " (Instance)";
-        _floats = new(source._floats);
-        _colors = new(source._colors);
-        _vectors = new(source._vectors);
+        // PERF: a copy is made to be changed, so it has room for a few values and keywords the source lacks.
+        _floats = new(source._floats.Count + CopyRoom);
+        _colors = new(source._colors.Count + CopyRoom);
+        _vectors = new(source._vectors.Count + CopyRoom);
+        Fill(_floats, source._floats);
+        Fill(_colors, source._colors);
+        Fill(_vectors, source._vectors);
         _textures = new(source._textures);
         _renderTextures = new(source._renderTextures);
-        _keywords = new(source._keywords, StringComparer.Ordinal);
+        _keywords = new(source._keywords.Count + CopyRoom, StringComparer.Ordinal);
+        _keywords.UnionWith(source._keywords);
         _queue = source._queue;
     }
 

@@ -18,17 +18,21 @@ public static class ImageMeshes
         mesh.AddQuad(V(screen, uv, 0, 0), V(screen, uv, 0, v1), V(screen, uv, u1, v1), V(screen, uv, u1, 0));
     }
 
+    private const int RadialMaxRays = 96;
+
     /// <summary>A fan about the centre covering an amount of a full turn from an origin edge.</summary>
     public static void Radial(UiMesh mesh, RectF screen, RectF uv, float amount, FillOrigin origin, bool clockwise)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        // PERF: room for a full turn at once, so that a growing sweep (a cooldown) does not grow the mesh step by step.
+        mesh.Reserve(RadialMaxRays + 1, RadialMaxRays);
         if (amount <= 0f) return;
         // Angles in canvas space (y up), 0 along +x.
         float start = origin switch { FillOrigin.Bottom => -90f, FillOrigin.Right => 0f, FillOrigin.Top => 90f, _ => 180f };
         float sweep = 360f * amount * (clockwise ? -1f : 1f);
         int centre = mesh.AddVert(Pos(screen, 0.5f, 0.5f), Color32.White, Uv(uv, 0.5f, 0.5f));
         // PERF: a ray every 5 degrees plus the corners the sweep passes keeps the edge exact.
-        Span<float> angles = stackalloc float[96];
+        Span<float> angles = stackalloc float[RadialMaxRays];
         int n = 0;
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / 5f));
         for (int i = 0; i <= steps; i++) angles[n++] = start + sweep * i / steps;

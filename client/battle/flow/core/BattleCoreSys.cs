@@ -131,6 +131,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
             return false;
         }
 
+        // PERF: the start's actors' models are made now, not in the first frame.
+        BattlePreload.PrewarmStartActors();
+
         if (stepDebug)
         {
             m_nativeDebugger = new BattleNativeStepDebugger();

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using BattleCore;
 using ResDef;
 using VurGame.App;
@@ -14,12 +15,21 @@ namespace VurGame.Battle.Flow;
 public static class BattlePreload
 {
     private static SoundConfigMgr? s_sounds;
+    // Idle instances each model path was given at this level's start, so that the start's actors add theirs on top.
+    private static readonly Dictionary<string, int> s_prewarmed = new(System.StringComparer.Ordinal);
+    private static readonly List<string> s_paths = new();
 
     public static void Preload(BattleCacheMetaData meta)
     {
         Presentation.Hud.DamageTips.Reserve();
         Presentation.Hud.ActorTargetVisual.Reserve(Presentation.Effects.EffectSys.Instance);
-        foreach (string path in meta.m_templatePathList) DResources.PreloadResourceAsset(path);
+        Presentation.Visuals.BulletVisualFactory.Reserve();
+        foreach (string path in meta.m_templatePathList)
+        {
+            DResources.PreloadResourceAsset(path);
+            // Built and copied once now: a first effect or bullet of the path in a frame takes the copy.
+            Presentation.Effects.EffectSys.Instance.ReserveInstances(path, 1);
+        }
 
         s_sounds ??= new SoundConfigMgr(GameAppContext.Current?.Tables);
         foreach (int id in meta.m_soundList)
@@ -48,14 +58,45 @@ public static class BattlePreload
 
         Engine.Core.GameEngine? engine = GameAppContext.Current?.Engine;
         ContentModelLoader? content = engine is null ? null : ModelLoader.Current as ContentModelLoader;
+        s_prewarmed.Clear();
         for (int i = 0; i < meta.m_modelIdList.Count; i++)
         {
             if (looks.Models.FindModelConfig(meta.m_modelIdList[i]) is not ResDef.ModelConfig model) continue;
             DResources.PreloadResourceAsset(model.ModelFile);
             content?.Prepare(engine!, model.ModelFile);
-            if (i < meta.m_modelInstanceList.Count) content?.Prewarm(engine!, model.ModelFile, meta.m_modelInstanceList[i]);
+            if (i < meta.m_modelInstanceList.Count && !string.IsNullOrEmpty(model.ModelFile))
+            {
+                s_prewarmed[model.ModelFile] = s_prewarmed.GetValueOrDefault(model.ModelFile) + meta.m_modelInstanceList[i];
+                content?.Prewarm(engine!, model.ModelFile, s_prewarmed[model.ModelFile]);
+            }
+
             DResources.PreloadResourceAsset(model.HitEffect);
+            Presentation.Effects.EffectSys.Instance.ReserveHitEffect(model.HitEffect);
             DResources.PreloadResourceAsset(model.StepVisualEffect);
         }
+    }
+
+    /// <summary>
+    /// After a level's start made its actors: an idle instance for each model their displays will ask for in the first
+    /// frame, on top of what the level's monsters were given.
+    /// </summary>
+    public static void PrewarmStartActors()
+    {
+        if (GameAppContext.Current?.Engine is not { } engine || ModelLoader.Current is not ContentModelLoader content || !Presentation.Actors.ActorManager.HasInstance) return;
+        s_paths.Clear();
+        foreach (Presentation.Actors.GameActor actor in Presentation.Actors.ActorManager.Instance.GetAllActors())
+        {
+            if (actor.Display is not { } display) continue;
+            display.CollectPendingPaths(s_paths);
+            Presentation.Effects.EffectSys.Instance.ReserveHitEffect(display.DisplayInfo?.BodyModelConfig?.HitEffect);
+        }
+
+        foreach (string path in s_paths)
+        {
+            s_prewarmed[path] = s_prewarmed.GetValueOrDefault(path) + 1;
+            content.Prewarm(engine, path, s_prewarmed[path]);
+        }
+
+        s_paths.Clear();
     }
 }

@@ -163,6 +163,16 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         if (!string.IsNullOrEmpty(path) && count > 0) Resources.Reserve(path, count);
     }
 
+    /// <summary>Hit effects of one path made ahead: as many as may show at once, at most <see cref="MaxHitReserve"/>.</summary>
+    public void ReserveHitEffect(string? path)
+    {
+        int limit = GetEffectLimitCnt(EffectNumLimitType.HitEffect);
+        ReserveInstances(path, limit > 0 ? Math.Min(limit, MaxHitReserve) : MaxHitReserve);
+    }
+
+    /// <summary>Hit effects of a path made ahead when their count is not limited lower.</summary>
+    public const int MaxHitReserve = 8;
+
     /// <summary>Makes ahead the holders and records of as many more effects as now live, and the room to list them.</summary>
     public void ReserveEffects(int count)
     {

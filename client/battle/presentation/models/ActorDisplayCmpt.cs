@@ -155,6 +155,19 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         MarkModelDirty();
     }
 
+    /// <summary>The paths its parts will ask the loader for at its next frame.</summary>
+    public void CollectPendingPaths(List<string> into)
+    {
+        if (!m_modelDirty) return;
+        for (int i = 0; i < m_allModel.Count; i++)
+        {
+            ActorModelInterface part = m_allModel[i];
+            if (!part.IsDirty) continue;
+            string path = part.GetModelResPath();
+            if (path.Length > 0 && path != part.CurResPath) into.Add(path);
+        }
+    }
+
     public ActorModelInterface? GetModel(ModelType type) =>
         type > ModelType.NoneModelType && type < ModelType.MaxModelType ? m_actorModels[(int)type] : null;
 

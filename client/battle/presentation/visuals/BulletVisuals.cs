@@ -307,6 +307,15 @@ public static class BulletVisualFactory
         return visual;
     }
 
+    /// <summary>A block of each kind's visuals made ahead (a level's start), so that the first bullets of a kind make none.</summary>
+    public static void Reserve()
+    {
+        GameMemPool.Instance.Reserve<FlyBulletVisual>(PoolBlock);
+        GameMemPool.Instance.Reserve<RayBulletVisual>(PoolBlock);
+        GameMemPool.Instance.Reserve<ShootPointBulletVisual>(PoolBlock);
+        GameMemPool.Instance.Reserve<LightChainBulletVisual>(PoolBlock);
+    }
+
     public static IEntityVisual? CreateFlyBulletVisual(int typeId, IVisualEntity entity) => Create<FlyBullet, FlyBulletVisual>(entity);
 
     public static IEntityVisual? CreateRayBulletVisual(int typeId, IVisualEntity entity) => Create<RayBullet, RayBulletVisual>(entity);

@@ -24,6 +24,8 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     private System.Action<int>? m_onAnimChanged;
     private System.Action<int>? m_onAnimScaleChanged;
     private System.Action<int>? m_onCreateRepeatMgr;
+    // PERF: the last actor's repeat manager, handed to this actor's first one instead of a new one.
+    private SkillRepeatVisualMgr? m_keptRepeatMgr;
 
     public SkillCasterVisualCmpt() => ResetState();
 
@@ -34,6 +36,7 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
         m_listRunning.Clear();
         m_dictSkillPlay.Clear();
         RepeatInterface = null;
+        if (RepeatMgr is not null) m_keptRepeatMgr = RepeatMgr;
         RepeatMgr = null;
     }
 
@@ -99,7 +102,10 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     {
         if (Param(eventId) is not EntityVisualSkillCreateRepeatMgrParam { visualInter: { } visual }) return;
         RepeatInterface = visual;
-        RepeatMgr = new SkillRepeatVisualMgr(OwnActor);
+        SkillRepeatVisualMgr? kept = m_keptRepeatMgr;
+        m_keptRepeatMgr = null;
+        kept?.Rebind(OwnActor);
+        RepeatMgr = kept ?? new SkillRepeatVisualMgr(OwnActor);
         RepeatMgr.Init(visual);
     }
 }

@@ -40,26 +40,63 @@ public sealed class HitWallTriggerDataVisual
 public class SkillRepeatVisualMgr
 {
     private bool m_destroy;
-    private readonly GameActor m_ownActor;
+    private GameActor m_ownActor;
     private readonly List<SkillRepeatHandleVisual> m_listHandle = new();
+    // PERF: the core's callbacks, made once a manager, handed to each interface it is bound to.
+    private readonly System.Action<uint, uint, SkillElemEffect> m_onCreateEffectHandle;
+    private readonly System.Action<uint, uint, SkillElemSound> m_onCreateSoundHandle;
+    private readonly System.Action<uint, uint, SkillElemHideObj> m_onCreateHideObjHandle;
+    private readonly System.Action<uint, uint> m_onDestroyHandle;
+    private readonly System.Action m_onSelfDestroy;
+    private readonly System.Action<uint, uint, SkillShootTargetData> m_onShootTarget;
+    private readonly System.Action<uint, uint> m_onTranslateFinish;
+    private readonly System.Action<uint, uint, HitWallTriggerData> m_onHitScene;
+    private readonly System.Action<uint, uint> m_onSelfTrigger;
+    private SkillRepeatVisualInterface? m_bound;
 
-    public SkillRepeatVisualMgr(GameActor owner) => m_ownActor = owner;
+    public SkillRepeatVisualMgr(GameActor owner)
+    {
+        m_ownActor = owner;
+        m_onCreateEffectHandle = OnCreateEffectHandle;
+        m_onCreateSoundHandle = OnCreateSoundHandle;
+        m_onCreateHideObjHandle = OnCreateHideObjHandle;
+        m_onDestroyHandle = OnDestroyHandle;
+        m_onSelfDestroy = OnSelfDestroy;
+        m_onShootTarget = OnShootTarget;
+        m_onTranslateFinish = OnTranslateFinish;
+        m_onHitScene = OnHitScene;
+        m_onSelfTrigger = OnSelfTrigger;
+    }
 
     public bool IsDestroyed => m_destroy;
 
     public IReadOnlyList<SkillRepeatHandleVisual> Handles => m_listHandle;
 
+    /// <summary>
+    /// The manager handed to another actor as a new one would be: no handles, not destroyed; the interface it was bound
+    /// to no longer reaches it.
+    /// </summary>
+    public void Rebind(GameActor owner)
+    {
+        if (m_bound is not null && ReferenceEquals(m_bound.OnSelfDestroy, m_onSelfDestroy)) m_bound.Clear();
+        m_bound = null;
+        m_ownActor = owner;
+        m_destroy = false;
+        m_listHandle.Clear();
+    }
+
     public void Init(SkillRepeatVisualInterface visual)
     {
-        visual.OnCreateEffectHandle = OnCreateEffectHandle;
-        visual.OnCreateSoundHandle = OnCreateSoundHandle;
-        visual.OnCreateHideObjHandle = OnCreateHideObjHandle;
-        visual.OnDestroyHandle = OnDestroyHandle;
-        visual.OnSelfDestroy = OnSelfDestroy;
-        visual.OnShootTarget = OnShootTarget;
-        visual.OnTranslateFinish = OnTranslateFinish;
-        visual.OnHitScene = OnHitScene;
-        visual.OnSelfTrigger = OnSelfTrigger;
+        m_bound = visual;
+        visual.OnCreateEffectHandle = m_onCreateEffectHandle;
+        visual.OnCreateSoundHandle = m_onCreateSoundHandle;
+        visual.OnCreateHideObjHandle = m_onCreateHideObjHandle;
+        visual.OnDestroyHandle = m_onDestroyHandle;
+        visual.OnSelfDestroy = m_onSelfDestroy;
+        visual.OnShootTarget = m_onShootTarget;
+        visual.OnTranslateFinish = m_onTranslateFinish;
+        visual.OnHitScene = m_onHitScene;
+        visual.OnSelfTrigger = m_onSelfTrigger;
     }
 
     public void OnCreateEffectHandle(uint handleId, uint skillId, SkillElemEffect elem) => AddHandle(skillId, new SkillRepeatEffectHandleVisual(handleId, elem));
