@@ -72,6 +72,9 @@ public class Image : Graphic
     /// <inheritdoc />
     protected internal override void AfterClone(Core.CloneMap map) => _mesh = new UiMesh();
 
+    /// <summary>Room in the mesh for a full radial fill now, so that a fill drawn later (a cooldown) allocates nothing.</summary>
+    public void ReserveFillMesh() => ImageMeshes.ReserveRadial(_mesh);
+
     /// <inheritdoc />
     protected internal override void Draw(DrawList list, in GraphicPlacement p)
     {

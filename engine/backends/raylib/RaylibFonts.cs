@@ -30,18 +30,26 @@ internal sealed class RaylibFonts : IDisposable
         _pages.Clear();
     }
 
-    private static Font? Load(FontAsset font, int size, int page)
+    // PERF: a page at a new size (a number popping larger) is loaded without managed garbage: code points on the stack, the file through pointers.
+    private static unsafe Font? Load(FontAsset font, int size, int page)
     {
-        var cps = new List<int>(256);
+        Span<int> cps = stackalloc int[256];
+        int n = 0;
         // Control characters are never drawn; code point 0 also upsets the atlas packer.
         for (int cp = Math.Max(page << 8, 32); cp < (page + 1) << 8; cp++)
         {
-            if (font.Metrics.HasGlyph(cp)) cps.Add(cp);
+            if (font.Metrics.HasGlyph(cp)) cps[n++] = cp;
         }
 
-        if (cps.Count == 0) return null;
-        int[] arr = cps.ToArray();
-        Font f = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", font.Bytes, size, arr, arr.Length);
+        if (n == 0) return null;
+        Font f;
+        fixed (byte* type = ".ttf\0"u8)
+        fixed (byte* data = font.Bytes)
+        fixed (int* points = cps)
+        {
+            f = Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)type, data, font.Bytes.Length, size, points, n);
+        }
+
         if (!Raylib_cs.Raylib.IsFontValid(f)) return null;
         Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         return f;

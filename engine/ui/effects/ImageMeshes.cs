@@ -20,12 +20,14 @@ public static class ImageMeshes
 
     private const int RadialMaxRays = 96;
 
+    /// <summary>Room for a full turn at once, so that a growing sweep (a cooldown) does not grow the mesh step by step.</summary>
+    public static void ReserveRadial(UiMesh mesh) => mesh.Reserve(RadialMaxRays + 1, RadialMaxRays);
+
     /// <summary>A fan about the centre covering an amount of a full turn from an origin edge.</summary>
     public static void Radial(UiMesh mesh, RectF screen, RectF uv, float amount, FillOrigin origin, bool clockwise)
     {
         ArgumentNullException.ThrowIfNull(mesh);
-        // PERF: room for a full turn at once, so that a growing sweep (a cooldown) does not grow the mesh step by step.
-        mesh.Reserve(RadialMaxRays + 1, RadialMaxRays);
+        ReserveRadial(mesh);
         if (amount <= 0f) return;
         // Angles in canvas space (y up), 0 along +x.
         float start = origin switch { FillOrigin.Bottom => -90f, FillOrigin.Right => 0f, FillOrigin.Top => 90f, _ => 180f };

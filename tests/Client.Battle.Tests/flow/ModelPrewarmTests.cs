@@ -76,3 +76,30 @@ public sealed class ModelPrewarmTests
         Assert.Empty(Renderers(a).Select(r => r.SharedMaterial).Intersect(Renderers(c).Select(r => r.SharedMaterial)));
     }
 }
+
+/// <summary>A chapter stage's first frames take the models its start made: the hero's and the first wave's.</summary>
+[Collection(Client.Tests.Support.ProcessStateCollection.Name)]
+public sealed class StageStartModelsTests
+{
+    [Fact]
+    public void The_hero_and_the_first_wave_show_models_the_level_start_made()
+        => Client.Tests.Support.FreshClient.Run(typeof(StageStartModelsTests), nameof(FirstWave));
+
+    internal static void FirstWave()
+    {
+        using var peer = new Client.Tests.Support.TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path);
+        rig.ReachSignedIn("prewarm", "pw");
+        rig.Until(() => rig.Window<VurGame.Features.Progression.GameMainUI>()?.LevelPage?.SelectChapterID == 1, "home on chapter 1");
+        rig.Click(rig.Window<VurGame.Features.Progression.GameMainUI>()!, ChapterRoadRig.EnterButton);
+        rig.Until(() => rig.Level.Status == VurGame.Battle.Flow.LevelStatus.StatusLoaded && rig.Window<VurGame.Battle.Windows.BattleMainUI>() is not null, "stage 1 loaded");
+        // The role page's models of the home screen come from the same loader, made before the stage.
+        var loader = Assert.IsType<ContentModelLoader>(ModelLoader.Current);
+        int before = loader.MadeOnLoad;
+        var actors = VurGame.Battle.Presentation.Actors.ActorManager.Instance;
+        rig.Fight(() => actors.GetAllActors().Count(a => a.GetActorType() == VurGame.Battle.Presentation.Actors.ActorType.eMonster && a.Display.GetModelGo(ModelType.MainModelType) is not null) >= 3,
+            "the first wave shown");
+        Assert.NotNull(actors.CtrlActor!.Display.GetModelGo(ModelType.MainModelType));
+        Assert.Equal(before, loader.MadeOnLoad);
+    }
+}

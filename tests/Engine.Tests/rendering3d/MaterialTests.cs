@@ -48,6 +48,34 @@ public sealed class MaterialTests
         Assert.Equal(Vector4.UnitX, renderers[0].Material.Color);
     }
 
+    [Fact]
+    public void A_renderers_own_copy_takes_a_few_new_values_and_keywords_without_allocating()
+    {
+        var shared = new Material(Shader.Lit, "skin");
+        shared.SetFloat(Shader.PropertyToID("_Cutoff"), 0.5f);
+        int flash = Shader.PropertyToID("_HighLightBias"), colour = Shader.PropertyToID("_HighLightColor"), rim = Shader.PropertyToID("_RimRange");
+        // Warmed on one copy, counted on a fresh one: a hit flash's first values on a made model.
+        Flash(new Material(shared), flash, colour, rim);
+        var own = new Material(shared);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        Flash(own, flash, colour, rim);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.7f, own.GetFloat(flash));
+        Assert.True(own.IsKeywordEnabled(ShaderIds.HighlightOn));
+        Assert.False(shared.IsKeywordEnabled(ShaderIds.HighlightOn));
+        Assert.Equal(0.5f, own.GetFloat(Shader.PropertyToID("_Cutoff")));
+    }
+
+    private static void Flash(Material m, int flash, int colour, int rim)
+    {
+        m.SetFloat(flash, 0.7f);
+        m.SetFloat(rim, 2f);
+        m.SetVector(colour, Vector4.One);
+        m.SetColor(colour, Vector4.One);
+        m.DisableKeyword("HIGHLIGHT_OFF");
+        m.EnableKeyword(ShaderIds.HighlightOn);
+    }
+
     [Theory]
     [InlineData("Game/Lit", null, ShaderProgram.Lit)]
     [InlineData("Game/Lit", ShaderIds.GrayOn, ShaderProgram.Grey)]

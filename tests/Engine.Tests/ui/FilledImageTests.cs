@@ -53,6 +53,27 @@ public sealed class FilledImageTests
         Assert.InRange(share, 0.01f, 1.001f);
     }
 
+    [Fact]
+    public void A_radial_fill_sweeping_to_a_full_turn_allocates_nothing_after_its_first_sweep()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Layouts.InstantiateText("radial", RadialLayout);
+        Image img = host.Find("Root/Dial").GetComponent<Image>()!;
+        img.FillAmount = 0.01f;
+        host.Step(3);
+        long allocated = 0;
+        for (int step = 1; step <= 20; step++)
+        {
+            img.FillAmount = step / 20f;
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            allocated += System.GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.True(img.LastMesh.TriangleCount >= 72);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0.25f)]
     [InlineData(FillMethod.Vertical, 0.6f)]

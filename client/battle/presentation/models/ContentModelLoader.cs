@@ -60,6 +60,9 @@ public sealed class ContentModelLoader : IModelLoader
         else m_worldInstances.DestroyObject(obj);
     }
 
+    /// <summary>Instances of model files a load had to make because none made ahead was idle.</summary>
+    public int MadeOnLoad { get; private set; }
+
     /// <summary>Idle instances of a model path held now.</summary>
     public int IdleCount(string path) => m_pool.IdleCount(path);
 
@@ -139,6 +142,7 @@ public sealed class ContentModelLoader : IModelLoader
 
         if (loaded is not { } a) return InstantiateLayout(engine, path, parent);
         if (m_pool.Take(path, parent) is { } reused) return reused;
+        MadeOnLoad++;
         return New(engine, path, a, parent);
     }
 

@@ -39,7 +39,11 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
 
     public bool IconGray => m_imgIcon.Object.GetComponent<UIImageGray>()?.Gray == true;
 
-    protected override void BindMemberProperty() => BindClickEvent(static item => item.OnClickSkillItem());
+    protected override void BindMemberProperty()
+    {
+        BindClickEvent(static item => item.OnClickSkillItem());
+        m_imgCd.ReserveFillMesh();
+    }
 
     private static bool NoEnergyRule => BattleSys.Instance.IsPvp || BattleSys.Instance.IsMiJing;
 
