@@ -23,7 +23,8 @@ internal static class StageBench
     public static void Run(int listed)
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b)));
+        // The game's own silent device: the recording one logs every call and keeps every voice sounding.
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
         rig.EnterStageOne("stage");
         uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(releaseMask);

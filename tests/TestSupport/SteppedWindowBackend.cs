@@ -18,11 +18,13 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
 {
     private readonly HeadlessBackend m_steps;
     private readonly RaylibBackend m_window;
+    private readonly IAudioDevice? m_audio;
 
-    /// <summary>Opens the window at the size of the headless backend.</summary>
-    public SteppedWindowBackend(HeadlessBackend steps)
+    /// <summary>Opens the window at the size of the headless backend; its audio device unless another is given.</summary>
+    public SteppedWindowBackend(HeadlessBackend steps, IAudioDevice? audio = null)
     {
         m_steps = steps;
+        m_audio = audio;
         m_window = new RaylibBackend(new WindowOptions { Width = steps.ScreenWidth, Height = steps.ScreenHeight, Resizable = false, Audio = false });
     }
 
@@ -33,7 +35,7 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     public IClock Clock => m_steps.Clock;
 
     /// <inheritdoc />
-    public IAudioDevice Audio => m_steps.Audio;
+    public IAudioDevice Audio => m_audio ?? m_steps.Audio;
 
     /// <inheritdoc />
     public int ScreenWidth => m_window.ScreenWidth;

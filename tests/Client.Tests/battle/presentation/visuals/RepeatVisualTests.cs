@@ -101,6 +101,40 @@ public sealed class RepeatVisualTests
     }
 
     [Fact]
+    public void A_manager_handed_to_another_actor_starts_empty_and_its_old_interface_no_longer_reaches_it()
+    {
+        using var w = new PresentationWorld();
+        MonsterEntity firstEntity = w.Core.Monster();
+        GameActor first = w.Visual(firstEntity)!, second = w.Visual(w.Core.Monster())!;
+        var old = new SkillRepeatVisualInterface();
+        var mgr = new SkillRepeatVisualMgr(first);
+        mgr.Init(old);
+        old.OnCreateEffectHandle!(11, 900, Effect(SkillEffectPosMode.SKILL_EFFECT_CASTER_POS));
+        old.OnSelfDestroy!();
+        Assert.True(mgr.IsDestroyed);
+
+        mgr.Rebind(second);
+        var fresh = new SkillRepeatVisualInterface();
+        mgr.Init(fresh);
+        Assert.False(mgr.IsDestroyed);
+        Assert.Empty(mgr.Handles);
+        Assert.Null(old.OnCreateEffectHandle);
+        Assert.Null(old.OnSelfTrigger);
+        // The new actor's effects are placed at the new actor.
+        fresh.OnCreateEffectHandle!(12, 901, Effect(SkillEffectPosMode.SKILL_EFFECT_CASTER_POS));
+        int before = w.Effects.Paths.Count;
+        fresh.OnSelfTrigger!(12, 901);
+        Assert.Equal(before + 1, w.Effects.Paths.Count);
+        Assert.Single(mgr.Handles);
+
+        // An interface bound to another manager since is left alone.
+        var other = new SkillRepeatVisualMgr(first);
+        other.Init(fresh);
+        mgr.Rebind(first);
+        Assert.NotNull(fresh.OnSelfTrigger);
+    }
+
+    [Fact]
     public void A_variant_without_a_lifetime_lives_five_seconds_and_a_destroyed_or_unknown_handle_shows_nothing()
     {
         using var w = new PresentationWorld();
