@@ -91,8 +91,9 @@ public sealed class MoveAgentMgr : BattleSystem
     {
         for (int i = 0; i < m_listAgent.Count; i++)
         {
-            m_listAgent[i].m_listAgent.Clear();
-            m_spareLists.Add(m_listAgent[i]);
+            MoveAgentList list = m_listAgent[i];
+            while (list.m_listAgent.Count > 0) list.RemoveAt(list.m_listAgent.Count - 1);
+            m_spareLists.Add(list);
         }
         m_listAgent.Clear();
         return true;

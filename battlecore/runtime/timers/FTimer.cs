@@ -28,6 +28,24 @@ public sealed class FTimer
     internal bool m_released;
     public FTimerType m_type { get; internal set; }
 
+    /// <summary>Back to what a timer made ahead by <paramref name="owner"/> holds: free, unlinked, nothing to call.</summary>
+    internal void ResetAsFree(FTimerMgr owner)
+    {
+        m_next = null;
+        m_prev = null;
+        m_list = null;
+        m_sourceName = "";
+        m_callAction = null;
+        m_destroyed = false;
+        m_loop = false;
+        m_interval = FixedNum.Zero;
+        m_triggerTime = FixedNum.Zero;
+        m_inExeQueue = false;
+        m_owner = owner;
+        m_released = true;
+        m_type = FTimerType.TimerTime;
+    }
+
     /// <summary>True for no timer or a destroyed one.</summary>
     public static bool IsNull(FTimer? timer) => timer == null || timer.m_destroyed;
 }

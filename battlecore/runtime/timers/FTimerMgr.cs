@@ -129,6 +129,7 @@ public sealed class FTimerMgr : BattleSystem
             {
                 t = m_spare[last];
                 m_spare.RemoveAt(last);
+                t.ResetAsFree(this);
             }
             else
             {
