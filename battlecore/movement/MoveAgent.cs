@@ -458,19 +458,28 @@ public sealed class MoveAgent : IBattleContextHost
     /// </summary>
     private int NextInReach(MoveAgentList side, int start, FixedVector3 currPos, FixedNum r, FixedNum scale)
     {
-        bool unitScale = scale.RawValue == FixedNum.OneRaw;
         // The loop calls nothing, so the list cannot change under it.
         ReadOnlySpan<MoveAgent> list = CollectionsMarshal.AsSpan(side.m_listAgent);
         ReadOnlySpan<AgentSpot> spots = side.m_spots.AsSpan(0, list.Length);
+        FixedNum x = currPos.x, z = currPos.z;
+        if (scale.RawValue == FixedNum.OneRaw)
+        {
+            for (int i = start; i < spots.Length; i++)
+            {
+                ref readonly AgentSpot spot = ref spots[i];
+                FixedNum sum = r + spot.radius;
+                // A product with one is the value itself, but for the not-set mark, which saturates.
+                if (sum.RawValue == long.MinValue) sum = FixedNum.MinValue;
+                if (MoveUtil.PlaneFartherThan(spot.x - x, spot.z - z, sum)) continue;
+                if (!ReferenceEquals(list[i], this) && list[i].m_canBlockOther) return i;
+            }
+            return -1;
+        }
         for (int i = start; i < spots.Length; i++)
         {
             ref readonly AgentSpot spot = ref spots[i];
-            FixedNum sum = r + spot.radius;
-            // A product with one is the value itself, but for the not-set mark, which saturates.
-            FixedNum reach = unitScale ? (sum.RawValue == long.MinValue ? FixedNum.MinValue : sum) : sum * scale;
-            if (MoveUtil.PlaneFartherThan(spot.x - currPos.x, spot.z - currPos.z, reach)) continue;
-            var o = list[i];
-            if (!ReferenceEquals(o, this) && o.m_canBlockOther) return i;
+            if (MoveUtil.PlaneFartherThan(spot.x - x, spot.z - z, (r + spot.radius) * scale)) continue;
+            if (!ReferenceEquals(list[i], this) && list[i].m_canBlockOther) return i;
         }
         return -1;
     }

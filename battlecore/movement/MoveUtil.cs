@@ -40,14 +40,13 @@ public static class MoveUtil
     {
         const long Limit = 1L << 46, Margin = 1L << 16;
         long x = dx.RawValue, z = dz.RawValue, r = reach.RawValue;
-        if ((ulong)(x + Limit) < 2 * Limit && (ulong)(z + Limit) < 2 * Limit && (ulong)r < Limit)
+        // Both offsets in [−2^46, 2^46) and the reach in [0, 2^46), read from the high bits at once.
+        if (((((ulong)(x + Limit) | (ulong)(z + Limit)) >> 47) | ((ulong)r >> 46)) == 0)
         {
-            // The larger magnitude of the two offsets, without branches on their signs.
-            long sx = x >> 63, sz = z >> 63;
-            long ax = (x ^ sx) - sx, az = (z ^ sz) - sz;
-            long diff = ax - az;
-            long larger = ax - (diff & (diff >> 63));
-            if (larger >= r + Margin) return true;
+            // An offset at least t = reach + margin away on either side: o + t − 1 then lies outside [0, 2t − 1),
+            // wrapping below zero; neither sum can overflow in these ranges. No branch on the offsets' signs.
+            ulong t = (ulong)(r + Margin), w = 2 * t - 1;
+            if (((ulong)x + t - 1 >= w) | ((ulong)z + t - 1 >= w)) return true;
         }
         return dx * dx + dz * dz > reach * reach;
     }

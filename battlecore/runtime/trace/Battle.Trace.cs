@@ -1,3 +1,5 @@
+using System;
+
 namespace BattleCore;
 
 public sealed partial class Battle
@@ -53,18 +55,21 @@ public sealed partial class Battle
         {
             ActorEntity a = actors[i];
             FixedVector3 p = a.Position;
-            t.Add("actor", a.ActorID);
-            t.Add("x", p.x.RawValue);
-            t.Add("y", p.y.RawValue);
-            t.Add("z", p.z.RawValue);
-            t.Add("facing", StateHash.Of(a.transform.rotation));
-            t.Add("hp", a.ActorData.HP);
-            t.Add("mp", a.ActorData.MP);
-            t.Add("shield", a.ActorData.Shield);
-            t.Add("state", (long)a.CurrState);
+            ActorData data = a.ActorData;
             ActorEntity? target = a.Target;
-            t.Add("target", target == null ? 0 : target.ActorID);
-            t.Add("buffs", a.BuffMgr == null ? 0 : a.BuffMgr.HashState());
+            // PERF: the eleven slots written in place, in the order of the names.
+            Span<long> v = t.Next("actor", "x", "y", "z", "facing", "hp", "mp", "shield", "state", "target", "buffs");
+            v[10] = a.BuffMgr == null ? 0 : a.BuffMgr.HashState();
+            v[0] = a.ActorID;
+            v[1] = p.x.RawValue;
+            v[2] = p.y.RawValue;
+            v[3] = p.z.RawValue;
+            v[4] = StateHash.Of(a.transform.rotation);
+            v[5] = data.HP;
+            v[6] = data.MP;
+            v[7] = data.Shield;
+            v[8] = (long)a.CurrState;
+            v[9] = target == null ? 0 : target.ActorID;
         }
         OnTraceFrame(t);
         t.Add("level", c.logic == null ? 0 : c.logic.HashState());

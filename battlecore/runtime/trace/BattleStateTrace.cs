@@ -75,6 +75,9 @@ public sealed class BattleStateTrace
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(string name, long value) => m_current!.Add(name, value);
 
+    /// <summary>The slots of the frame's next named values, in order: the caller writes every one of them.</summary>
+    public System.Span<long> Next(params scoped System.ReadOnlySpan<string> names) => m_current!.Next(names);
+
     public void EndFrame()
     {
         // PERF: the frame's values are mixed in one loop at its end, the hash held in a register.

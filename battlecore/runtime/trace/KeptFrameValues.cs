@@ -43,6 +43,20 @@ internal sealed class KeptFrameValues : IReadOnlyList<BattleStateValue>
         m_count = n + 1;
     }
 
+    /// <summary>The slots of the next values, named in order; the caller writes every one of them.</summary>
+    public Span<long> Next(scoped ReadOnlySpan<string> names)
+    {
+        int n = m_count, end = n + names.Length;
+        if (end > m_values.Length) Reserve(end > n * 2 ? end : n * 2);
+        Span<string> kept = m_names.AsSpan(n, names.Length);
+        for (int i = 0; i < kept.Length; i++)
+        {
+            if (!ReferenceEquals(kept[i], names[i])) kept[i] = names[i];
+        }
+        m_count = end;
+        return m_values.AsSpan(n, names.Length);
+    }
+
     /// <summary>The hash mixed on with every value in order.</summary>
     public ulong Mix(ulong hash)
     {
