@@ -3,6 +3,15 @@ namespace BattleCore;
 public sealed partial class Battle
 {
     private BattleLevel m_battleLevel = null!;
+    // The level logic of the owner's last battle, taken again by its next battle of the same kind.
+    private BattleLevelLogic? m_spareLogic;
+
+    private T? KeptLogic<T>() where T : BattleLevelLogic
+    {
+        BattleLevelLogic? kept = m_spareLogic;
+        m_spareLogic = null;
+        return kept is T logic && logic.Renew() ? logic : null;
+    }
 
     /// <summary>The level's static collision system.</summary>
     public BattleLevel BattleLevel => m_battleLevel;
@@ -18,6 +27,7 @@ public sealed partial class Battle
 
     partial void OnCreateLevelLogic(int levelType, ref BattleLevelLogic? logic)
     {
+        if ((LevelLogicType)levelType != LevelLogicType.NormalLevelType) m_spareLogic = null;
         switch ((LevelLogicType)levelType)
         {
             case LevelLogicType.SkillEditorType:
@@ -26,7 +36,7 @@ public sealed partial class Battle
                 break;
             case LevelLogicType.NormalLevelType:
                 SetModeFlags(false, false);
-                logic = new Level.NormalLevelLogic(m_context);
+                logic = KeptLogic<Level.NormalLevelLogic>() ?? new Level.NormalLevelLogic(m_context);
                 break;
             case LevelLogicType.PVPLevelType:
                 SetModeFlags(true, false);

@@ -26,6 +26,14 @@ public abstract partial class BattleLevelLogic : Entity
 
     partial void OnBaseInit() => m_battleLogicData.Reset();
 
+    partial void OnBaseRenew()
+    {
+        ResetEntity();
+        CreateVisual();
+        m_battleLogicData.Reset();
+        m_curLevelBaseCfg = null;
+    }
+
     /// <summary>The level's base configuration row, looked up by the start parameters' level id; none when absent.</summary>
     protected LevelBaseConfig? m_curLevelBaseCfg;
 

@@ -231,6 +231,7 @@ public sealed partial class Battle
         if (m_context.reuse is not null)
         {
             m_spareSystems.AddRange(m_listSystem);
+            m_spareLogic = m_logic;
             m_spareDamageHelper = m_context.damageHelper;
             m_spareShootUtil = m_context.shootUtil;
         }

@@ -62,6 +62,23 @@ public abstract partial class BattleLevelLogic
         OnDestroy();
     }
 
+    /// <summary>
+    /// A destroyed logic of its owner's last battle set back to what a new one on the context holds, for the owner's
+    /// next battle; false for a kind that is made anew instead.
+    /// </summary>
+    internal bool Renew()
+    {
+        if (!OnRenew()) return false;
+        m_battle = null;
+        m_mapId = 0;
+        m_startParam = null;
+        OnBaseRenew();
+        return true;
+    }
+
+    /// <summary>The kind's own fields back to new; false when the kind cannot be renewed.</summary>
+    private protected virtual bool OnRenew() => false;
+
     /// <summary>Called once, when the battle finish is processed.</summary>
     public virtual void OnAfterBattleWin()
     {
@@ -100,4 +117,6 @@ public abstract partial class BattleLevelLogic
     partial void OnBaseUpdate();
 
     partial void OnBaseDestroy();
+
+    partial void OnBaseRenew();
 }

@@ -184,7 +184,10 @@ internal static class CheckBench
         {
             runner.Run(() =>
             {
-                _ = copies.Value;
+                // A peer's workers are long-lived: each thread builds its checker in a first check before the round is timed.
+                CSLevelFinStageClientData? copy = copies.Value;
+                PeerCopy.Copy(record, ref copy);
+                StageBattleCheck.Run(copy!);
                 ready.Signal();
                 go.Wait();
             });

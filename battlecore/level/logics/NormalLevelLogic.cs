@@ -17,6 +17,9 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
     private LevelMonsterMgr m_monsterMgr = null!;
     private LevelItemMgr m_itemMgr = null!;
     private FTimer? m_autoReliveTimer;
+    // Made once: a renewed logic listens to the renewed actor manager again with the same handlers.
+    private System.Action<ActorEntity>? m_onActorCreate;
+    private System.Action<ActorEntity>? m_onActorDie;
 
     protected override void OnHashState(ref StateHash h) => m_monsterMgr?.HashState(ref h);
 
@@ -32,11 +35,22 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
 
     protected override bool OnInit()
     {
-        m_monsterMgr = new LevelMonsterMgr(this);
-        m_itemMgr = new LevelItemMgr(this);
+        // A renewed logic keeps its emptied wave and item managers.
+        m_monsterMgr ??= new LevelMonsterMgr(this);
+        m_itemMgr ??= new LevelItemMgr(this);
         m_info = m_context.reuse?.TakeLogicInfo() ?? new LevelLogicInfo();
-        m_context.actorMgr.OnActorCreate += OnActorCreate;
-        m_context.actorMgr.OnActorDieAction += OnActorDie;
+        m_context.actorMgr.OnActorCreate += m_onActorCreate ??= OnActorCreate;
+        m_context.actorMgr.OnActorDieAction += m_onActorDie ??= OnActorDie;
+        return true;
+    }
+
+    private protected override bool OnRenew()
+    {
+        m_mapCfg = null;
+        m_levelData = null;
+        m_info = null!;
+        m_monsterMgr?.Renew();
+        m_autoReliveTimer = null;
         return true;
     }
 

@@ -18,6 +18,9 @@ public sealed class LevelMonsterMgr
     // Looked up by wave number only, never walked.
     private readonly Dictionary<int, List<MonsterData>> m_dicMonsters = new();
     private readonly List<PremadeKind> m_premade = new();
+    // The wave lists in use in the order made, and those of the owner's earlier battles, emptied, taken again.
+    private readonly List<List<MonsterData>> m_waveLists = new();
+    private readonly List<List<MonsterData>> m_spareWaves = new();
     private FTimer? m_freshTimer;
     private FTimer? m_CheckPosTimer;
     private int m_waveIndex;
@@ -70,14 +73,15 @@ public sealed class LevelMonsterMgr
         m_waveIndex = 0;
         m_haveSpawned = true;
         m_monsters.Clear();
-        m_dicMonsters.Clear();
+        GiveBackWaves();
         DestroyTimers();
         for (int i = 0; i < monsters.Count; i++)
         {
             MonsterData data = monsters[i];
             if (!m_dicMonsters.TryGetValue(data.m_Wave, out List<MonsterData>? wave))
             {
-                wave = new List<MonsterData>();
+                wave = TakeSpareWave() ?? new List<MonsterData>();
+                m_waveLists.Add(wave);
                 m_dicMonsters[data.m_Wave] = wave;
             }
             wave.Add(data);
@@ -286,6 +290,43 @@ public sealed class LevelMonsterMgr
         }
         for (int i = 0; i < m_monsters.Count; i++) m_monsters[i].GetCmpt<AICmpt>()?.PauseAI();
         return true;
+    }
+
+    private void GiveBackWaves()
+    {
+        for (int i = 0; i < m_waveLists.Count; i++)
+        {
+            m_waveLists[i].Clear();
+            m_spareWaves.Add(m_waveLists[i]);
+        }
+        m_waveLists.Clear();
+        m_dicMonsters.Clear();
+    }
+
+    private List<MonsterData>? TakeSpareWave()
+    {
+        int last = m_spareWaves.Count - 1;
+        if (last < 0) return null;
+        List<MonsterData> wave = m_spareWaves[last];
+        m_spareWaves.RemoveAt(last);
+        return wave;
+    }
+
+    /// <summary>Back to a new manager's state for the owner's next battle (the timers went with the last battle's timer system).</summary>
+    internal void Renew()
+    {
+        m_monsters.Clear();
+        GiveBackWaves();
+        m_premade.Clear();
+        m_freshTimer = null;
+        m_CheckPosTimer = null;
+        m_waveIndex = 0;
+        m_waveCount = 0;
+        m_refreshTime = FixedNum.Zero;
+        m_haveSpawned = false;
+        m_hasSendStartBattleEvent = false;
+        m_refreshWave = 0;
+        MonsterTotal = 0;
     }
 
     public void DestroyAll()
