@@ -8,7 +8,7 @@ public sealed partial class InputCmdDataSet
     private sealed class ReadReuse
     {
         public readonly InputFrameSaveData head = new();
-        public readonly InputFrameOnePlayerData part = new();
+        public readonly InputFrameOnePlayerData part = WithBodies(new InputFrameOnePlayerData());
         public readonly InputMoveFrameNode node = new();
     }
 
@@ -18,6 +18,9 @@ public sealed partial class InputCmdDataSet
     /// a record can hold.
     /// </summary>
     public static void WarmRecords(int frames, int records) => InputCmdStore.Current.Reserve(frames, MaxOtherCmds, records);
+
+    /// <summary>Makes the codec records a read of this record reads into now, not at its first read.</summary>
+    public void WarmRead() => m_reuse ??= new ReadReuse();
 
     /// <summary>Empties the record, giving its entries back to the thread's store for the next record.</summary>
     public void Release()

@@ -16,6 +16,7 @@ public sealed partial class InputCmdDataSet
     public const int MaxRecordBytes = 204800;
     private const int MaxOtherCmds = 100;
     private const int MaxNodeFrames = 65535;
+    internal const int CmdTypes = 8;
 
     public readonly List<InputCmdDataPlayerSet> m_allPlayerSet = new(MaxStepPlayers);
     public uint m_runTotalFrameCount;
@@ -197,7 +198,7 @@ public sealed partial class InputCmdDataSet
     private sealed class WriteReuse
     {
         public readonly InputFrameSaveData head = new();
-        public readonly InputFrameOnePlayerData part = new();
+        public readonly InputFrameOnePlayerData part = WithBodies(new InputFrameOnePlayerData());
         public readonly InputMoveFrameNode node = new();
         public readonly PbWriteBuf patch = new();
         private readonly PbWriteBuf m_scratch = new();
@@ -210,6 +211,16 @@ public sealed partial class InputCmdDataSet
             m_scratch.set(m_bytes, room);
             return m_scratch;
         }
+    }
+
+    /// <summary>A player part whose other-command slots have every type's body made, so a copy or read into one makes none.</summary>
+    private static InputFrameOnePlayerData WithBodies(InputFrameOnePlayerData part)
+    {
+        foreach (BattleOtherFrameCmd slot in part.OtherFrameData)
+        {
+            for (int type = 0; type < CmdTypes; type++) slot.Cmd.Data.create(type);
+        }
+        return part;
     }
 
     private static void CopyInto(BattleFrameCmd src, BattleFrameCmd dest)

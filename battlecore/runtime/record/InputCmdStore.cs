@@ -11,7 +11,7 @@ namespace BattleCore;
 /// </summary>
 internal sealed class InputCmdStore
 {
-    private const int CmdTypes = 8;
+    private const int CmdTypes = InputCmdDataSet.CmdTypes;
     private const int OtherCmdRoom = 4;
 
     [ThreadStatic] private static InputCmdStore? t_store;

@@ -56,7 +56,7 @@ public sealed partial class BattleCoreSys
     /// </summary>
     public static void WarmFill(int frames)
     {
-        t_readBack ??= new ReadBack();
+        (t_readBack ??= new ReadBack()).set.WarmRead();
         InputCmdDataSet.WarmWrite(InputCmdDataSet.MaxRecordBytes);
         InputCmdDataSet.WarmRecords(frames, 2);
     }
