@@ -207,28 +207,43 @@ public sealed class RecordConversionTests
         Assert.Equal(9030, list.AwardItem[31]!.AwardItemID);
     }
 
-    [Fact]
-    public void A_start_record_set_back_to_blank_and_filled_again_keeps_its_player_entries_and_packs_what_a_new_record_packs()
+    /// <summary>A second player after a full one: bare, or with every part but fewer of its lists' entries.</summary>
+    private static PlayerCreateParam Second(string kind)
     {
-        // The first fill carries every part a player can have; the second a bare player, whose entry must not keep any of it.
+        if (kind == "bare") return new PlayerCreateParam { roleId = 77, roleName = "bare" };
+        PlayerCreateParam p = Player(3);
+        p.GetPetParam(0).m_subSkillList.Clear();
+        p.m_allBianShenList[0].m_allSkillIdList.Clear();
+        p.m_allBianShenList[0].m_isFighting = false;
+        return p;
+    }
+
+    [Theory]
+    [InlineData("bare")]
+    [InlineData("fewer entries")]
+    public void A_start_record_set_back_to_blank_and_filled_again_keeps_its_player_entries_and_packs_what_a_new_record_packs(string second)
+    {
+        // The first fill carries every part a player can have; the second must not keep any of it.
         var rich = new StartLevelParam { LevelType = 2, m_mapID = 101, m_levelID = 1001 };
         rich.AddPlayerCreateParam(Player(1));
         rich.AddPlayerCreateParam(Player(2));
-        var bare = new StartLevelParam { LevelType = 2, m_mapID = 101, m_levelID = 1001 };
-        bare.AddPlayerCreateParam(new PlayerCreateParam { roleId = 77, roleName = "bare" });
+        var next = new StartLevelParam { LevelType = 2, m_mapID = 101, m_levelID = 1001 };
+        next.AddPlayerCreateParam(Second(second));
 
         CSBattleLevelStartParam? used = new();
         BattleHelper.ConvertInputParamToCsParam(rich, 5, 0, 30, used);
         CSBattleLevelPlayData first = used.PlayerData[0];
+        CSLevelPetData pet = first.BaseData.PetData[0];
         // As the kept finish request is set back before each fill.
         Assert.NotNull(ProtoUtil.Copy(new CSBattleLevelStartParam(), ref used));
-        BattleHelper.ConvertInputParamToCsParam(bare, 5, 0, 30, used!);
+        BattleHelper.ConvertInputParamToCsParam(next, 5, 0, 30, used!);
         var fresh = new CSBattleLevelStartParam();
-        BattleHelper.ConvertInputParamToCsParam(bare, 5, 0, 30, fresh);
+        BattleHelper.ConvertInputParamToCsParam(next, 5, 0, 30, fresh);
 
         Assert.Same(first, used!.PlayerData[0]);
         Assert.Equal(Pack(fresh.PlayerData[0]), Pack(used.PlayerData[0]));
         Assert.Equal(1, used.PlayerCount);
+        if (second != "bare") Assert.Same(pet, used.PlayerData[0].BaseData.PetData[0]);
     }
 
     private static byte[] Pack(CSBattlePlayerRunCheckData cs)

@@ -97,6 +97,10 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         CSBattleLevelPlayData[] players = pkg.Body.LevelFinStageReq!.ClientData.StartParam.PlayerData;
         int count = Math.Min(BattleSys.Instance.GetPlayerCnt(), players.Length);
         for (int i = 0; i < count; i++) BattleHelper.BlankPlayData(ref players[i]);
+        // And the outcome's player entries and the smaller records the fill sets back.
+        CSBattlePlayerRunData[] runs = pkg.Body.LevelFinStageReq.ClientData.PlayerRunCheckData.PlayerRunData;
+        for (int i = 0; i < count && i < runs.Length; i++) BattleHelper.BlankRunData(ref runs[i]);
+        BattleHelper.WarmBlanks();
         // The run-data report the hero's first hit sends.
         ProtoUtil.KeepBlankCSMsg(ref m_runDataPkg, CSReportLevelRunDataReq.CmdId);
     }

@@ -134,10 +134,8 @@ public sealed partial class BattleCoreSys
         for (int i = 0; i < p.BianShenExtraDataCount && i < p.m_bianShenExtraDatas.Length && run.BianShenCount < BattleHelper.MaxRunBianShen; i++)
         {
             if (p.m_bianShenExtraDatas[i] is not BattleBianShenExtraData e) continue;
-            run.BianShenCheckDataList[run.BianShenCount++] = new CSBianShenCheckDataEntry
-            {
-                BianShenType = e.BianShenType, LeftBianShenCount = e.LeftBianShenCount, AddBianShenCount = e.AddBianShenCount,
-            };
+            CSBianShenCheckDataEntry c = BattleHelper.Blank(ref run.BianShenCheckDataList[run.BianShenCount++]);
+            (c.BianShenType, c.LeftBianShenCount, c.AddBianShenCount) = (e.BianShenType, e.LeftBianShenCount, e.AddBianShenCount);
         }
 
         foreach (uint s in p.LearnBianShenSkillIdList)
@@ -156,14 +154,15 @@ public sealed partial class BattleCoreSys
         for (int i = 0; i < m.ZhaoShiSkillCount && i < m.CurEquipZhaoShi.Length; i++)
         {
             if (m.CurEquipZhaoShi[i] is not ZhaoShiEntry z || z.m_id == 0 || cs.ZhaoShiSkillCount >= BattleHelper.MaxZhaoShiSlots) continue;
-            cs.ZhaoShiSkillList[cs.ZhaoShiSkillCount++] = new ZhaoShiSkillEntry { ZhaoShiID = z.m_id, Level = z.m_level, SkillID = (int)z.m_skillID, Pos = i + 1 };
+            BattleHelper.Entry(ref cs.ZhaoShiSkillList[cs.ZhaoShiSkillCount++], z, i + 1);
         }
 
         foreach (PlayerCollectItemRecore c in m.CollectItemRecord)
         {
             if (cs.CollectItemRecordCount >= BattleHelper.MaxCollectItems) break;
             if (c.ItemId == 0) continue;
-            cs.CollectItemRecordList[cs.CollectItemRecordCount++] = new CollectItemRecordEntry { ItemId = c.ItemId, CollectTimes = c.CollectTimes, TimesLimit = c.TimesLimit };
+            CollectItemRecordEntry e = BattleHelper.Blank(ref cs.CollectItemRecordList[cs.CollectItemRecordCount++]);
+            (e.ItemId, e.CollectTimes, e.TimesLimit) = (c.ItemId, c.CollectTimes, c.TimesLimit);
         }
 
         cs.SubSkillCount = Math.Min(m.SkillList.Count, BattleHelper.MaxSubSkills);

@@ -51,14 +51,14 @@ public static partial class BattleHelper
         {
             ZhaoShiEntry z = p.m_zhaoShiList[k];
             if (z.m_id == 0 || b.ZhaoShiSkillCount >= MaxZhaoShiSlots) continue;
-            b.ZhaoShiSkillList[b.ZhaoShiSkillCount++] = Entry(z, k + 1);
+            Entry(ref b.ZhaoShiSkillList[b.ZhaoShiSkillCount++], z, k + 1);
         }
 
         b.ZhaoShiTotalCount = 0;
         foreach (ZhaoShiEntry z in p.m_allZhaoShiList)
         {
             if (z.m_id == 0 || b.ZhaoShiTotalCount >= MaxZhaoShiTotal) continue;
-            b.ZhaoShiTotalList[b.ZhaoShiTotalCount++] = Entry(z, 0);
+            Entry(ref b.ZhaoShiTotalList[b.ZhaoShiTotalCount++], z, 0);
         }
 
         for (int k = 0; k < p.GetEquipBuffCnt() && b.EquipBuffCount < MaxEquipBuffs; k++) b.EquipBuffList[b.EquipBuffCount++] = p.GetEquipBuffID(k);
@@ -66,18 +66,16 @@ public static partial class BattleHelper
         for (int k = 0; k < p.GetPetCnt() && b.PetCount < MaxPets; k++)
         {
             PetCreateParam pet = p.GetPetParam(k);
-            var petCs = new CSLevelPetData
-            {
-                Level = pet.m_level, PetID = pet.m_petID, Prefix = pet.m_prefix, Quality = pet.m_quality,
-                IsVaried = (byte)(pet.m_isVaried ? 1 : 0), NormalSkillID = pet.m_normalSkillID,
-            };
+            CSLevelPetData petCs = Blank(ref b.PetData[b.PetCount]);
+            (petCs.Level, petCs.PetID, petCs.Prefix, petCs.Quality) = (pet.m_level, pet.m_petID, pet.m_prefix, pet.m_quality);
+            (petCs.IsVaried, petCs.NormalSkillID) = ((byte)(pet.m_isVaried ? 1 : 0), pet.m_normalSkillID);
             foreach (int s in pet.m_subSkillList)
             {
                 if (petCs.SubSkillCount < MaxSubSkills) petCs.SubSkillList[petCs.SubSkillCount++] = s;
             }
 
             BattleAttrUtil.BattleAttrToCSAttr(pet.m_attrData, petCs.AttrData);
-            b.PetData[b.PetCount++] = petCs;
+            b.PetCount++;
         }
 
         for (int k = 0; k < p.GetFabaoCnt() && b.WearFaBaoCount < MaxFaBao; k++) b.WearFaBaoList[b.WearFaBaoCount++] = p.GetFabaoID(k);
@@ -86,21 +84,18 @@ public static partial class BattleHelper
         {
             if (bs.m_bianShenType != 0 && b.BianShenCount < MaxBianShen)
             {
-                var e = new CSBianShenBaseEntry { BianShenType = bs.m_bianShenType, StarLevel = bs.m_bianShenStarLv };
+                CSBianShenBaseEntry e = Blank(ref b.BianShenList[b.BianShenCount++]);
+                (e.BianShenType, e.StarLevel) = (bs.m_bianShenType, bs.m_bianShenStarLv);
                 foreach (uint s in bs.m_allSkillIdList)
                 {
                     if (e.BianShenSkillCount < MaxBianShenSkills) e.BianShenSkillList[e.BianShenSkillCount++] = s;
                 }
-
-                b.BianShenList[b.BianShenCount++] = e;
             }
 
             if (bs.m_isFighting && r.BianShenCount < MaxRunBianShen)
             {
-                r.BianShenList[r.BianShenCount++] = new CSBianShenDataEntry
-                {
-                    BianShenType = bs.m_bianShenType, LeftBianShenCount = bs.m_leftBianShenCount, AddBianShenCount = bs.m_addBianShenCount,
-                };
+                CSBianShenDataEntry e = Blank(ref r.BianShenList[r.BianShenCount++]);
+                (e.BianShenType, e.LeftBianShenCount, e.AddBianShenCount) = (bs.m_bianShenType, bs.m_leftBianShenCount, bs.m_addBianShenCount);
             }
         }
 
@@ -113,7 +108,12 @@ public static partial class BattleHelper
         BattleAttrUtil.BattleAttrToCSAttr(p.m_baseAttrData, cs.AttrData);
     }
 
-    private static ZhaoShiSkillEntry Entry(ZhaoShiEntry z, int pos) => new() { ZhaoShiID = z.m_id, Level = z.m_level, Pos = pos, SkillID = (int)z.m_skillID };
+    /// <summary>A move's entry filled in the slot's own entry, set back to new first.</summary>
+    internal static void Entry(ref ZhaoShiSkillEntry slot, ZhaoShiEntry z, int pos)
+    {
+        ZhaoShiSkillEntry e = Blank(ref slot);
+        (e.ZhaoShiID, e.Level, e.Pos, e.SkillID) = (z.m_id, z.m_level, pos, (int)z.m_skillID);
+    }
 
     private static void MiJingToCs(PlayerMiJingData m, CSLevelActorMiJingData cs)
     {
@@ -121,21 +121,22 @@ public static partial class BattleHelper
         cs.MiJingScore = m.MiJingScore;
         cs.MiJingPlayerLevel = m.MiJingPlayerLevel;
         cs.MiJingCurScore = m.MiJingCurScore;
-        for (int i = 0; i < cs.ZhaoShiSkillList.Length; i++) cs.ZhaoShiSkillList[i] = new ZhaoShiSkillEntry();
+        for (int i = 0; i < cs.ZhaoShiSkillList.Length; i++) Blank(ref cs.ZhaoShiSkillList[i]);
         int slots = Math.Min(m.ZhaoShiSkillCount, m.CurEquipZhaoShi.Length);
         for (int i = 0; i < slots; i++)
         {
             ZhaoShiEntry z = m.CurEquipZhaoShi[i];
             if (z.m_id == 0 || cs.ZhaoShiSkillCount >= MaxZhaoShiSlots) continue;
             // KEPT: the slot goes out as count + 1 and comes back at Pos - 1, so a gap moves a move.
-            cs.ZhaoShiSkillList[cs.ZhaoShiSkillCount] = Entry(z, cs.ZhaoShiSkillCount + 1);
+            Entry(ref cs.ZhaoShiSkillList[cs.ZhaoShiSkillCount], z, cs.ZhaoShiSkillCount + 1);
             cs.ZhaoShiSkillCount++;
         }
 
         foreach (PlayerCollectItemRecore c in m.CollectItemRecord)
         {
             if (c.ItemId == 0 || cs.CollectItemRecordCount >= MaxCollectItems) continue;
-            cs.CollectItemRecordList[cs.CollectItemRecordCount++] = new CollectItemRecordEntry { ItemId = c.ItemId, TimesLimit = c.TimesLimit, CollectTimes = c.CollectTimes };
+            CollectItemRecordEntry e = Blank(ref cs.CollectItemRecordList[cs.CollectItemRecordCount++]);
+            (e.ItemId, e.TimesLimit, e.CollectTimes) = (c.ItemId, c.TimesLimit, c.CollectTimes);
         }
 
         foreach (int s in m.SkillList)

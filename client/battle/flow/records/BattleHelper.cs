@@ -97,25 +97,40 @@ public static partial class BattleHelper
         return true;
     }
 
-    // Never written: the states new entries have, copied over kept ones.
-    private static readonly CSBattleLevelPlayData s_blankPlayData = new();
-    private static readonly CSBattlePlayerRunData s_blankRunData = new();
-
     /// <summary>A start record's player entry as a new one is, in the slot's own entry where it has one.</summary>
-    public static CSBattleLevelPlayData BlankPlayData(ref CSBattleLevelPlayData slot) => Blank(ref slot, s_blankPlayData);
+    public static CSBattleLevelPlayData BlankPlayData(ref CSBattleLevelPlayData slot) => Blank(ref slot);
 
     /// <summary>An outcome's player entry as a new one is, in the slot's own entry where it has one.</summary>
-    public static CSBattlePlayerRunData BlankRunData(ref CSBattlePlayerRunData slot) => Blank(ref slot, s_blankRunData);
+    public static CSBattlePlayerRunData BlankRunData(ref CSBattlePlayerRunData slot) => Blank(ref slot);
 
     /// <summary>
     /// A record as a new one is, in the slot's own record where it has one (set back from a new one's encoding:
     /// every field and count as new, so a fill packs nothing of its last fill), else a new one put there.
     /// </summary>
-    private static T Blank<T>(ref T slot, T blank) where T : class, ProtoBaseStruct, new()
+    public static T Blank<T>(ref T slot) where T : class, ProtoBaseStruct, new()
     {
         T? kept = slot;
-        if (kept is not null && ProtoUtil.Copy(blank, ref kept) is { } reset) return slot = reset;
+        if (kept is not null && ProtoUtil.Copy(BlankOf<T>.Value, ref kept) is { } reset) return slot = reset;
         return slot = new T();
+    }
+
+    /// <summary>Makes the new states of the records a result's fill sets back now (a level's start), not at its first use.</summary>
+    public static void WarmBlanks()
+    {
+        _ = BlankOf<CSBattleLevelPlayData>.Value;
+        _ = BlankOf<CSBattlePlayerRunData>.Value;
+        _ = BlankOf<ZhaoShiSkillEntry>.Value;
+        _ = BlankOf<CSLevelPetData>.Value;
+        _ = BlankOf<CSBianShenBaseEntry>.Value;
+        _ = BlankOf<CSBianShenDataEntry>.Value;
+        _ = BlankOf<CSBianShenCheckDataEntry>.Value;
+        _ = BlankOf<CollectItemRecordEntry>.Value;
+    }
+
+    // Never written: the state a new record of the type has, copied over kept ones.
+    private static class BlankOf<T> where T : class, new()
+    {
+        public static readonly T Value = new();
     }
 
     public static WorldBossParam WorldBossParamFromCs(CSBattleLevelWorldBossData cs)
