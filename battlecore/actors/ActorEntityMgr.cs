@@ -123,6 +123,7 @@ public sealed class ActorEntityMgr : BattleSystem
             // PERF: shoot-point fires and assist lists keep room for every actor, so that hits allocate nothing.
             Context.shootUtil?.ReserveFireScratch(m_listActor.Count);
             ReserveAssists();
+            m_listDiedActor.EnsureCapacity(m_listActor.Count);
             if (!m_premaking) OnActorCreate?.Invoke(actor);
             return actor;
         }

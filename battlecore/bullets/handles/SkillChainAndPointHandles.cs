@@ -158,6 +158,13 @@ public sealed class SkillClearComm : IBattleContextHost
         m_elemData = elem;
     }
 
+    /// <summary>Back to what its constructor leaves.</summary>
+    public void Reset()
+    {
+        m_context = null!;
+        m_elemData = null!;
+    }
+
     public void Trigger(ActorEntity? caster)
     {
         if (caster == null || m_elemData.m_clearType != SkillElemClearType.ClearBullet) return;

@@ -88,6 +88,7 @@ public sealed class LevelMonsterMgr
         }
         m_waveCount = m_dicMonsters.Count;
         MonsterTotal = monsters.Count;
+        m_monsters.EnsureCapacity(monsters.Count);
         LevelModeRules.SendWaveEvent(m_ownLogic, 0, 0, FixedNum.Zero, false);
     }
 

@@ -29,6 +29,8 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     private readonly List<SkillCDInfo> m_allCDInfo = new();
     private readonly UseActiveSkillEventParam m_tempUseSkillEventParam = new();
     private SkillRepeatMgr m_repeatSkillMgr = null!;
+    // The last life's repeat manager, destroyed with nothing of it left flying, renewed by the next life.
+    private SkillRepeatMgr? m_keptRepeatMgr;
     private System.Action<ActorStateID, ActorStateID>? m_onActorStateChange;
 
     public IReadOnlyList<SkillPlayData> RunningPlays => m_listRunPlay;
@@ -43,15 +45,25 @@ public sealed partial class SkillCaster : ActorEntityCmpt
 
     protected override void OnAdded()
     {
-        m_repeatSkillMgr = new SkillRepeatMgr(OwnActor);
+        SkillRepeatMgr? kept = m_keptRepeatMgr;
+        m_keptRepeatMgr = null;
+        if (kept is { IsDestroyed: true } && ReferenceEquals(kept.OwnActor, OwnActor))
+        {
+            kept.Renew();
+            m_repeatSkillMgr = kept;
+        }
+        else
+        {
+            m_repeatSkillMgr = new SkillRepeatMgr(OwnActor);
+        }
         m_buffMgr = OwnActor.BuffMgr;
         m_moveCmpt = OwnActor.GetCmpt<ActorMoveCmpt>();
         m_mainSkillId = 0;
         AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChange ??= OnActorStateChange);
     }
 
-    // A reused monster's caster: its handle sets and cooldown records kept for the next life; a new repeat
-    // manager each life (the last one may outlive its actor while its bullets fly).
+    // A reused monster's caster: its handle sets and cooldown records kept for the next life, and its repeat
+    // manager when it is destroyed (one that outlives its actor while its bullets fly is left to them).
     protected override bool ResetForReuse()
     {
         m_buffMgr = null;
@@ -66,6 +78,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         m_tempUseSkillEventParam.isZhaoShi = false;
         m_tempUseSkillEventParam.haveDest = false;
         m_tempUseSkillEventParam.destPos = FixedVector3.zero;
+        m_keptRepeatMgr = m_repeatSkillMgr is { IsDestroyed: true } last ? last : null;
         m_repeatSkillMgr = null!;
         ResetPrepared();
         return true;

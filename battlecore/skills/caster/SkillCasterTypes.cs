@@ -46,9 +46,18 @@ public sealed class GCDData
 public sealed class SkillGCDMgr
 {
     private readonly List<GCDData> m_gcdDatas = new();
+    // Groups of the owner's last lives, taken again by its next records.
+    private readonly List<GCDData> m_spareDatas = new();
     private readonly BattleContext m_context;
 
     public SkillGCDMgr(BattleContext context) => m_context = context;
+
+    /// <summary>Forgets every group, as a new manager has none.</summary>
+    public void Reset()
+    {
+        m_spareDatas.AddRange(m_gcdDatas);
+        m_gcdDatas.Clear();
+    }
 
     public GCDData? GetGCDData(uint groupId)
     {
@@ -73,6 +82,20 @@ public sealed class SkillGCDMgr
         }
         var cfg = SkillConfigMgr.Instance.GetSkillGCDCfg(groupId);
         if (cfg == null) return;
-        m_gcdDatas.Add(new GCDData { GroupID = groupId, CDTime = cfg.CD, LastCastTime = m_context.time });
+        GCDData added;
+        if (m_spareDatas.Count > 0)
+        {
+            added = m_spareDatas[^1];
+            m_spareDatas.RemoveAt(m_spareDatas.Count - 1);
+        }
+        else
+        {
+            added = new GCDData();
+            m_spareDatas.EnsureCapacity(m_gcdDatas.Count + 1);
+        }
+        added.GroupID = groupId;
+        added.CDTime = cfg.CD;
+        added.LastCastTime = m_context.time;
+        m_gcdDatas.Add(added);
     }
 }

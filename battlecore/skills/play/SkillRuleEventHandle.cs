@@ -26,6 +26,15 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
         m_lastTriggerTime = FixedNum.Zero;
     }
 
+    /// <summary>Back to what its constructor leaves; the selection record, set whole at each use, stays.</summary>
+    public void Reset()
+    {
+        m_context = null!;
+        m_skillId = 0;
+        m_lastTriggerTime = FixedNum.Zero;
+        m_selectShootData?.Reset(0);
+    }
+
     public SkillTriggleShootData GetSelectShootData() => m_selectShootData ??= new SkillTriggleShootData();
 
     /// <summary>Runs the element's rule; false when the caster is gone or the rule did not run.</summary>

@@ -82,6 +82,24 @@ public abstract class SkillElementRepeatHandle : IBattleContextHost
         OnDestroy();
     }
 
+    /// <summary>Sets a destroyed handle back to what its constructor leaves, for its actor's next life.</summary>
+    internal void ResetForReuse()
+    {
+        m_context = null!;
+        m_ownPlayData = null;
+        m_repeatMgr = null;
+        m_skillId = 0;
+        m_damageAttr = null;
+        m_handleGID = 0;
+        m_maxStartBattleCount = 0;
+        m_currStartBattleCount = 0;
+        m_currStartBattleTimer = null;
+        OnResetForReuse();
+    }
+
+    /// <summary>The kind's own fields back to their new values.</summary>
+    protected virtual void OnResetForReuse() { }
+
     public bool IsInGCD() => m_ownPlayData != null && m_ownPlayData.IsInGCD();
 
     /// <summary>Arms the first firing after the delay, waiting one more delay unit per skill armed before it.</summary>

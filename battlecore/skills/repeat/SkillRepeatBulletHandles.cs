@@ -268,6 +268,8 @@ public sealed class SkillRepeatClearHandle : SkillTemplateRepeatHandle<SkillElem
 
     protected override void OnInit() => m_comm.Init(m_context, m_elemData);
 
+    protected override void OnResetForReuse() => m_comm.Reset();
+
     public override void OnShootTarget(ActorEntity? caster, SkillTriggleShootData data) => m_comm.Trigger(caster);
 
     public override void OnHitScene(ActorEntity? caster, HitWallTriggerData r) => m_comm.Trigger(caster);

@@ -26,6 +26,12 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
 
     protected override void OnInit() => m_comm.Init(m_context, m_skillId);
 
+    protected override void OnResetForReuse()
+    {
+        m_comm.Reset();
+        m_shootData.Reset(0);
+    }
+
     private bool IsRaiseType => m_elemData.m_eventType == SkillRuleEventType.RuleSelectRandomEnemy || m_elemData.m_eventType == SkillRuleEventType.RuleSelfTrigger;
 
     private void Record(bool ran)

@@ -14,6 +14,9 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     private readonly List<SkillRepeatPlayData> m_listRepeat = new();
     // Built ahead by PrepareRepeatSkill; hears nothing until its skill's first cast moves it to m_listRepeat.
     private readonly List<SkillRepeatPlayData> m_listPrepared = new();
+    // PERF: the parts of the actor's last lives, destroyed or never cast, taken again by the next life's preparing.
+    private readonly List<SkillRepeatPlayData> m_sparePlays = new();
+    private int m_builtPlays;
     private readonly ActorEntity m_ownActor;
     public readonly SkillRepeatVisualInterface VisualInter = new();
     private readonly bool m_hasCreateVisual = false;
@@ -33,6 +36,34 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     {
         m_ownActor = actor;
         GCDMgr = new SkillGCDMgr(actor.Context);
+        m_checkCanDestroy = CheckCanDestroy;
+        // The wait for the last bullets at the actor's end takes a made timer.
+        actor.Context.timerMgr?.Prepare(1);
+    }
+
+    /// <summary>
+    /// Sets a destroyed manager (its actor's last life ended and no bullet of it flies) back to what its constructor
+    /// leaves, for the same actor's next life; its repeat parts wait to be prepared again.
+    /// </summary>
+    internal void Renew()
+    {
+        m_destroy = false;
+        m_checkDestoryTimer = null;
+        m_bulletRefCount = 0;
+        m_mainSkillId = 0;
+        m_listGlobaOnShootHandle.Clear();
+        m_listGlobaKillTargetHandle.Clear();
+        m_listPlaySkillHandle.Clear();
+        m_listGlobalOnKilledHandle.Clear();
+        m_listGlobalBeHitHandle.Clear();
+        GCDMgr.Reset();
+        VisualInter.Clear();
+        var r = m_hitWallTriggerData;
+        r.shootId = 0;
+        r.wallLayer = 0;
+        r.hitPos = default;
+        r.hitNormal = default;
+        r.hitInDir = default;
     }
 
     public BattleContext Context => m_ownActor.Context;
@@ -64,9 +95,23 @@ public sealed class SkillRepeatMgr : IBattleContextHost
         if (FindRepeatPlayData(skillId) != null) return;
         for (int i = 0; i < m_listPrepared.Count; i++)
             if (m_listPrepared[i].m_skillId == skillId) return;
-        m_listPrepared.Add(BuildRepeatSkill(skillId, dispId, disp));
+        m_listPrepared.Add(TakeSpare(skillId, dispId, disp) ?? BuildRepeatSkill(skillId, dispId, disp));
         int room = m_listRepeat.Count + m_listPrepared.Count;
         if (m_listRepeat.Capacity < room) m_listRepeat.Capacity = room;
+    }
+
+    // A part of a last life built from the same definition, set back to new.
+    private SkillRepeatPlayData? TakeSpare(uint skillId, int dispId, SkillDispData disp)
+    {
+        for (int i = 0; i < m_sparePlays.Count; i++)
+        {
+            var play = m_sparePlays[i];
+            if (play.m_skillId != skillId || play.m_skillDispId != dispId || !ReferenceEquals(play.DispData, disp)) continue;
+            m_sparePlays.RemoveAt(i);
+            play.ResetForReuse();
+            return play;
+        }
+        return null;
     }
 
     // A prepared part built from another definition (a reloaded or merged one) is dropped.
@@ -85,6 +130,9 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     private SkillRepeatPlayData BuildRepeatSkill(uint skillId, int dispId, SkillDispData disp)
     {
         var play = new SkillRepeatPlayData(this, skillId, dispId, disp);
+        // Room among the spares for every part built, so that the actor's end allocates nothing.
+        m_builtPlays++;
+        m_sparePlays.EnsureCapacity(m_builtPlays);
         Add(play, disp.m_allRuleEvent, static e => new SkillRepeatRuleEventHandle(e));
         Add(play, disp.m_allElemShootPoint, static e => new SkillRepeatShootPointHandle(e));
         Add(play, disp.m_allElemBullet, static e => new SkillRepeatBulletHandle(e));
@@ -284,7 +332,12 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     public void Destroy()
     {
         m_destroy = true;
-        for (int i = 0; i < m_listRepeat.Count; i++) m_listRepeat[i].Destroy();
+        for (int i = 0; i < m_listRepeat.Count; i++)
+        {
+            m_listRepeat[i].Destroy();
+            KeepSpare(m_listRepeat[i]);
+        }
+        for (int i = 0; i < m_listPrepared.Count; i++) KeepSpare(m_listPrepared[i]);
         m_listRepeat.Clear();
         m_listPrepared.Clear();
         // KEPT: nothing sets the visual flag, so the presentation never hears of the destruction.
@@ -295,6 +348,13 @@ public sealed class SkillRepeatMgr : IBattleContextHost
         }
     }
 
+    private void KeepSpare(SkillRepeatPlayData play)
+    {
+        for (int i = 0; i < m_sparePlays.Count; i++)
+            if (ReferenceEquals(m_sparePlays[i], play)) return;
+        m_sparePlays.Add(play);
+    }
+
     public void DestoryFromActor()
     {
         if (m_bulletRefCount < 1)
@@ -302,15 +362,16 @@ public sealed class SkillRepeatMgr : IBattleContextHost
             Destroy();
             return;
         }
-        m_checkDestoryTimer = Context.timerMgr.CreateLoopFrameTimer("RepeatMgr", CheckCanDestroy);
+        m_checkDestoryTimer = Context.timerMgr.CreateLoopFrameTimer("RepeatMgr", m_checkCanDestroy);
         Context.repeatWaitFree.Add(this);
     }
+
+    private readonly System.Action m_checkCanDestroy;
 
     private void CheckCanDestroy()
     {
         if (m_bulletRefCount >= 1) return;
-        Context.timerMgr.DestroyTimer(m_checkDestoryTimer);
-        m_checkDestoryTimer = null;
+        Context.timerMgr.ReleaseTimer(ref m_checkDestoryTimer);
         Context.repeatWaitFree.Remove(this);
         Destroy();
     }

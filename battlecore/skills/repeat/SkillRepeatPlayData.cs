@@ -19,6 +19,8 @@ public sealed class SkillRepeatPlayData : IBattleContextHost
     private readonly List<SkillElementRepeatHandle> m_listSelfTriggerHandle = new();
     private readonly List<SkillElementRepeatHandle> m_listStartBattleHandle = new();
     private SkillShootPointNumLimit? m_shareShootlimit;
+    // The shared limit of the part's last life, emptied, taken again by its next first use.
+    private SkillShootPointNumLimit? m_keptShareLimit;
 
     public SkillRepeatPlayData(SkillRepeatMgr mgr, uint skillId, int dispId, SkillDispData disp)
     {
@@ -81,6 +83,7 @@ public sealed class SkillRepeatPlayData : IBattleContextHost
         for (int i = 0; i < m_listHandle.Count; i++) m_listHandle[i].Init(Context, this, baseCfg);
     }
 
+    /// <summary>Ends the part; its handles stay listed, destroyed, for <see cref="ResetForReuse"/>.</summary>
     public void Destroy()
     {
         m_stackCount = 0;
@@ -90,7 +93,29 @@ public sealed class SkillRepeatPlayData : IBattleContextHost
             if (h.GetTriggerType() == SkillElemTriggerType.TriggerGlobalRepeat) m_repeatMgr.RegisterGlobal(h, false);
             h.Destroy();
         }
-        m_listHandle.Clear();
+        ClearRoutes();
+    }
+
+    /// <summary>
+    /// Sets a part of the actor's last life (destroyed, or prepared and never cast) back to what its building
+    /// leaves, its handles kept and each set back to new, for the next life's cast of the same definition.
+    /// </summary>
+    internal void ResetForReuse()
+    {
+        m_stackCount = 1;
+        m_gcdId = 0;
+        ClearRoutes();
+        for (int i = 0; i < m_listHandle.Count; i++) m_listHandle[i].ResetForReuse();
+        if (m_shareShootlimit != null)
+        {
+            m_shareShootlimit.Destroy();
+            m_keptShareLimit = m_shareShootlimit;
+            m_shareShootlimit = null;
+        }
+    }
+
+    private void ClearRoutes()
+    {
         m_listShootHandle.Clear();
         m_listTranslateHandle.Clear();
         m_listHitSceneHandle.Clear();
@@ -107,7 +132,8 @@ public sealed class SkillRepeatPlayData : IBattleContextHost
     {
         if (m_shareShootlimit == null)
         {
-            m_shareShootlimit = new SkillShootPointNumLimit();
+            m_shareShootlimit = m_keptShareLimit ?? new SkillShootPointNumLimit();
+            m_keptShareLimit = null;
             m_shareShootlimit.SetHitDuration(duration);
         }
         return m_shareShootlimit;

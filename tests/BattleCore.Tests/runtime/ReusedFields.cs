@@ -10,7 +10,7 @@ internal static class ReusedFields
     public static readonly HashSet<string> ActorParts =
     [
         "ActorEntityMgr.m_spareMonsters", "ActorEntityMgr.ReusesActors",
-        "FMemPool`1.m_objPool", "SkillShootUtil.m_freeScratch",
+        "FMemPool`1.m_objPool", "SkillShootUtil.m_freeScratch", "FTimerMgr.m_free", "FTimerMgr.m_releasedInUpdate", "FTimerMgr.m_prepared",
         "SkillElementHandle.m_handleGID", "SkillElementRepeatHandle.m_handleGID", "CollectItemEntity.GID",
         // A reused actor's parts of its last life waiting to be taken again, and a listener made once per component.
         "ActorEntity.m_spareCmpt", "XStateMachine.m_spareStates", "SkillEntityImpactCmpt.m_displayBackOff", "AICmpt.m_spareTask",
@@ -22,5 +22,10 @@ internal static class ReusedFields
         // handles whose bullet reservations it gives back at its actor's end.
         "SkillCaster.m_handleCache", "SkillCaster.m_spareHandleLists", "SkillCaster.m_spareCDInfo", "SkillCaster.m_allCDInfo",
         "SkillCaster.m_preparedSets", "SkillCaster.m_preparedHandles",
+        // A renewed repeat manager's parts of earlier lives waiting to be prepared again (each set back when taken),
+        // the count that only sizes their list, its spare cooldown groups, a kept shared limit (emptied, its time
+        // set when taken) and scratch records set whole at each use.
+        "SkillRepeatMgr.m_sparePlays", "SkillRepeatMgr.m_builtPlays", "SkillGCDMgr.m_spareDatas",
+        "SkillRepeatPlayData.m_keptShareLimit", "SkillTriggleShootData.m_ownEntries", "SkillRuleEventHandleComm.m_selectShootData",
     ];
 }
