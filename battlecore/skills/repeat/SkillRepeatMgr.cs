@@ -84,7 +84,7 @@ public sealed class SkillRepeatMgr : IBattleContextHost
     public void CreateRepeatSkill(uint skillId, int dispId, SkillDispData disp, SkillBaseConfg baseCfg)
     {
         if (FindRepeatPlayData(skillId) != null) return;
-        var play = TakePrepared(skillId, dispId, disp) ?? BuildRepeatSkill(skillId, dispId, disp);
+        var play = TakePrepared(skillId, dispId, disp) ?? TakeSpare(skillId, dispId, disp) ?? BuildRepeatSkill(skillId, dispId, disp);
         play.Activate(baseCfg);
         m_listRepeat.Add(play);
     }
@@ -122,7 +122,9 @@ public sealed class SkillRepeatMgr : IBattleContextHost
             var play = m_listPrepared[i];
             if (play.m_skillId != skillId) continue;
             m_listPrepared.RemoveAt(i);
-            return play.m_skillDispId == dispId && ReferenceEquals(play.DispData, disp) ? play : null;
+            if (play.m_skillDispId == dispId && ReferenceEquals(play.DispData, disp)) return play;
+            KeepSpare(play);
+            return null;
         }
         return null;
     }

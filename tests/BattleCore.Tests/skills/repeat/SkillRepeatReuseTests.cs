@@ -80,6 +80,21 @@ public class SkillRepeatReuseTests
         Assert.True(d == null, d);
     }
 
+    [Fact]
+    public void A_skill_cast_unprepared_in_the_next_life_takes_its_last_lifes_part_set_back_to_new()
+    {
+        var world = new ActorWorld();
+        var r = new RepeatActor(world);
+        SkillRepeatPlayData last = Live(r, world.Add(ActorEntitySide.SideDef));
+        r.Mgr.Renew();
+        r.Build(Skill, s_disp);
+        var fresh = new SkillRepeatMgr(r.Actor);
+        fresh.CreateRepeatSkill(Skill, (int)Skill, s_disp, RepeatElems.Cfg(Skill));
+        Assert.Same(last, r.Mgr.FindRepeatPlayData(Skill));
+        string? d = ObjectGraph.FirstDifference(fresh, r.Mgr, ActorReuseTests.NotCompared);
+        Assert.True(d == null, d);
+    }
+
     // What a renewed manager would keep of the last life if one of its fields were not set back.
     public static TheoryData<string> Leftovers => new()
     {
