@@ -35,15 +35,10 @@ internal static class CheckBench
         double single = 0;
         foreach (int workers in new[] { 1 }.Concat(workerCounts.Length > 0 ? workerCounts : new[] { cores }).Distinct())
         {
-            int gcs = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
-            TimeSpan paused = GC.GetTotalPauseDuration();
             using var sampled = allocTypes && workers == 1 ? new AllocationTypes() : null;
             sampled?.Start();
-            (double seconds, Phases[] checks) = Round(record, workers, perWorker);
+            (double seconds, Phases[] checks, int gcs, int gen1, TimeSpan paused) = Round(record, workers, perWorker);
             sampled?.Stop();
-            gcs = GC.CollectionCount(0) - gcs;
-            gen1 = GC.CollectionCount(1) - gen1;
-            paused = GC.GetTotalPauseDuration() - paused;
             double perSecond = checks.Length / seconds;
             if (workers == 1) single = perSecond;
             uint frames = checks[0].Frames;
@@ -69,7 +64,7 @@ internal static class CheckBench
 
         if (processes <= 0) return;
         // The same count of workers again beside the processes, so that both see the same minute of the machine.
-        (double again, _) = Round(record, processes, perWorker);
+        (double again, _, _, _, _) = Round(record, processes, perWorker);
         double inProcess = processes * perWorker / again;
         string loadBefore = Load();
         double separate = CheckProcesses.Round(record, processes, perWorker);
@@ -169,7 +164,8 @@ internal static class CheckBench
         return v[v.Length / 2];
     }
 
-    public static (double Seconds, Phases[] Checks) Round(CSLevelFinStageClientData record, int workers, int perWorker)
+    /// <summary>A timed round of checks; the collections (all, and of gen 1 or 2) and their pauses counted from its start, after the workers' first checks.</summary>
+    public static (double Seconds, Phases[] Checks, int Gcs, int Gen1, TimeSpan Paused) Round(CSLevelFinStageClientData record, int workers, int perWorker)
     {
         int battles = workers * perWorker;
         using var runner = new WorkerPoolRunner(workers);
@@ -194,6 +190,8 @@ internal static class CheckBench
         }
 
         ready.Wait();
+        int gcs = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
+        TimeSpan paused = GC.GetTotalPauseDuration();
         go.Set();
         var checks = new Phases[battles];
         Exception? failed = null;
@@ -221,6 +219,6 @@ internal static class CheckBench
         done.Wait();
         double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
         if (failed is not null) throw new InvalidOperationException("a check failed", failed);
-        return (seconds, checks);
+        return (seconds, checks, GC.CollectionCount(0) - gcs, GC.CollectionCount(1) - gen1, GC.GetTotalPauseDuration() - paused);
     }
 }

@@ -22,6 +22,13 @@ public abstract class BattleInput
     {
     }
 
+    /// <summary>The base's fields back to a new source's, for another battle.</summary>
+    protected void ResetInput()
+    {
+        m_context = null;
+        m_listCmdMgr.Clear();
+    }
+
     /// <summary>Adds the command manager of an actor; managers stay for the whole battle.</summary>
     public BattleCmdMgr CreatePlayerCmdMgr(uint actorId)
     {

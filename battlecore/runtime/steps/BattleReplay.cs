@@ -10,6 +10,13 @@ public sealed class BattleVisitStep : BattleStep
 
     public void BindSource(InputCmdDataSet record) => m_cmdSet = record;
 
+    /// <summary>As a new step, for another replay.</summary>
+    public void Reset()
+    {
+        ResetStep();
+        m_cmdSet = null;
+    }
+
     public override void UpdateStep()
     {
         if (m_ownBattle == null || !m_ownBattle.IsStartBattle() || m_cmdSet == null) return;
@@ -25,6 +32,13 @@ public sealed class BattleSimulateInput : BattleInput
     private InputCmdDataSet? m_input;
 
     public void BindRelayData(InputCmdDataSet record) => m_input = record;
+
+    /// <summary>As a new source, for another replay.</summary>
+    public void Reset()
+    {
+        ResetInput();
+        m_input = null;
+    }
 
     public override void CollectInput(uint frameId)
     {

@@ -34,6 +34,16 @@ public class BattleStep
 
     public void SetLateStepAction(Action<uint>? action) => m_lateStep = action;
 
+    /// <summary>The base's fields back to a new step's, for another battle.</summary>
+    protected void ResetStep()
+    {
+        m_ownBattle = null;
+        m_currFrame = 0;
+        m_lastFrameTime = 0;
+        m_lateStep = null;
+        HoldAfterFrame = 0;
+    }
+
     /// <summary>While set (not 0), no frame past it runs; the frames due meanwhile run once it is cleared.</summary>
     public uint HoldAfterFrame { get; set; }
 

@@ -30,6 +30,9 @@ public sealed class StageBattleChecker
     private readonly InputCmdDataSet m_set = new();
     private readonly BattleReuse m_reuse = new();
     private readonly StartParamRoom m_param = new();
+    private readonly PbReadBuf m_read = new();
+    private readonly BattleSimulateInput m_input = new();
+    private readonly BattleVisitStep m_step = new();
     private CheckDriver? m_driver;
     private StageBattleReplay? m_live;
 
@@ -63,7 +66,11 @@ public sealed class StageBattleChecker
         if (m_live is not null) throw new InvalidOperationException("a check of this checker is still running");
         replay = null;
         if ((battleVersion ?? BattleCoreMgr.GetBattleVersion()) != data.BattleVersion) return CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL;
-        if (data.InputData.DataSize <= 0 || !m_set.FromSerilizeData(new PbReadBuf(data.InputData.Data, data.InputData.DataSize)))
+        m_read.set(data.InputData.Data, data.InputData.DataSize);
+        bool parsed = data.InputData.DataSize > 0 && m_set.FromSerilizeData(m_read);
+        // The record's bytes are the caller's: the reader lets go of them.
+        m_read.set(null, 0);
+        if (!parsed)
         {
             BLogger.Error("parse input data failed");
             return CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID;
@@ -77,9 +84,11 @@ public sealed class StageBattleChecker
         if (battle is null) return CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED;
         // PERF: the end state is compared, never the frames' hashes.
         battle.TracesStates = TracesFrames;
-        var input = new BattleSimulateInput();
+        BattleSimulateInput input = m_input;
+        input.Reset();
         input.BindRelayData(m_set);
-        var step = new BattleVisitStep();
+        BattleVisitStep step = m_step;
+        step.Reset();
         step.BindSource(m_set);
         if (!battle.StartLevel(param, input, step))
         {
