@@ -53,6 +53,9 @@ public sealed class GameClient : Singleton<GameClient>
         GameAppContext? context = GameAppContext.Current;
         m_connectWatcher = new ClientConnectWatcher(this);
         m_heartBeatHandler = OnHeartBeatRes;
+        // PERF: the heartbeat's package and its reply's are made with the client, not at the first beat in a frame.
+        ProtoUtil.KeepBlankCSMsg(ref m_heartBeatPkg, HeartBeatReq);
+        ProtoUtil.PrepareArrival(HeartBeatRes);
         if (context?.Params is ParamConfigMgr param)
         {
             float interval = param.GetFloatParam(FuncIdDef.GameClientHeatBeatDurTime);

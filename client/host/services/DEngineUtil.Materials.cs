@@ -25,7 +25,10 @@ public static partial class DEngineUtil
     public static void SetRendererOrder(SceneObject? obj, string sortingLayerName, int sortingOrder, int renderQueue)
     {
         if (!SceneObject.Exists(obj)) return;
-        foreach (Renderer r in obj!.GetComponentsInChildren<Renderer>(includeInactive: true))
+        // PERF: the renderers are found into a kept list (an effect grounded again on each new target).
+        List<Renderer> found = t_renderers ??= new List<Renderer>();
+        obj!.GetComponentsInChildren(found, includeInactive: true);
+        foreach (Renderer r in found)
         {
             if (renderQueue != 0)
             {
@@ -35,7 +38,11 @@ public static partial class DEngineUtil
             r.SortingLayerName = sortingLayerName;
             r.SortingOrder = sortingOrder;
         }
+
+        found.Clear();
     }
+
+    [ThreadStatic] private static List<Renderer>? t_renderers;
 
     /// <summary>Colour 0xRRGGBB with alpha 255 on every sprite renderer under the object, inactive ones included.</summary>
     public static void SetSpriteRendererColor(SceneObject? obj, uint color)

@@ -24,6 +24,7 @@ public static class BattlePreload
         Presentation.Hud.DamageTips.Reserve();
         Presentation.Hud.ActorTargetVisual.Reserve(Presentation.Effects.EffectSys.Instance);
         Presentation.Visuals.BulletVisualFactory.Reserve();
+        GameMemPool.Instance.Reserve<Presentation.Visuals.SkillPlayDataVisual>(Presentation.Visuals.SkillPlayDataVisual.Reserved);
         foreach (string path in meta.m_templatePathList)
         {
             DResources.PreloadResourceAsset(path);

@@ -8,6 +8,11 @@ public sealed class ActorTargetVisual
 {
     public EffectObject? m_headEffect;
     public EffectObject? m_footEffect;
+    // PERF: the marks' places are kept and pointed at each new target.
+    private EffectPos? m_footPos;
+    private EffectPos? m_headPos;
+    private EffectVisualDummyParam? m_footPoint;
+    private EffectVisualDummyParam? m_headPoint;
 
     /// <summary>The effect system the marks live in.</summary>
     public EffectSys Effects { get; set; } = EffectSys.Instance;
@@ -44,12 +49,20 @@ public sealed class ActorTargetVisual
 
     public void ShowFootEffect(IEffectActor target)
     {
-        m_footEffect = Show(m_footEffect, FootEffect, CreateEffectPos(DummyPoint.DM_ACTOR_S_ROOT, target));
+        m_footEffect = Show(m_footEffect, FootEffect, Place(ref m_footPos, ref m_footPoint, DummyPoint.DM_ACTOR_S_ROOT, target));
         m_footEffect?.SetToGround();
     }
 
     public void ShowHeadEffect(IEffectActor target)
-        => m_headEffect = Show(m_headEffect, HeadEffect, CreateEffectPos(DummyPoint.DM_ACTOR_S_HEAD, target));
+        => m_headEffect = Show(m_headEffect, HeadEffect, Place(ref m_headPos, ref m_headPoint, DummyPoint.DM_ACTOR_S_HEAD, target));
+
+    private static EffectPos Place(ref EffectPos? pos, ref EffectVisualDummyParam? point, DummyPoint at, IEffectActor target)
+    {
+        point ??= new EffectVisualDummyParam(new SkillDummyParam { m_pos = at });
+        pos ??= new EffectPos();
+        pos.Init(target, point);
+        return pos;
+    }
 
     public void HideSelectEffect()
     {

@@ -122,12 +122,26 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
     private GameActor? m_casterActor;
     // PERF: room for a play's handles from the start: a record first used by a skill of more handles makes none.
     private readonly List<SkillHandleVisual> m_listHandle = new(HandleRoom);
-    private System.Action<uint, SkillElemEffect>? m_onCreateEffect;
-    private System.Action<uint, SkillElemLineEffect>? m_onCreateLineEffect;
-    private System.Action<uint, SkillElemSound>? m_onCreateSound;
-    private System.Action<uint>? m_onHandleStart;
-    private System.Action<uint>? m_onHandleStop;
-    private System.Action<uint>? m_onHandleDestroy;
+    // PERF: the six callbacks are made with the record (so with a reserve at a level's start), once.
+    private readonly System.Action<uint, SkillElemEffect> m_onCreateEffect;
+    private readonly System.Action<uint, SkillElemLineEffect> m_onCreateLineEffect;
+    private readonly System.Action<uint, SkillElemSound> m_onCreateSound;
+    private readonly System.Action<uint> m_onHandleStart;
+    private readonly System.Action<uint> m_onHandleStop;
+    private readonly System.Action<uint> m_onHandleDestroy;
+
+    public SkillPlayDataVisual()
+    {
+        m_onCreateEffect = (id, e) => AddHandle(SkillEffectHandleVisual.Take(id, e));
+        m_onCreateLineEffect = (id, e) => AddHandle(SkillLineEffectHandleVisual.Take(id, e));
+        m_onCreateSound = (id, e) => AddHandle(SkillSoundHandleVisual.Take(id, e));
+        m_onHandleStart = OnHandleStart;
+        m_onHandleStop = OnHandleStop;
+        m_onHandleDestroy = OnHandleDestroy;
+    }
+
+    /// <summary>Play records made ahead (a level's start): as many skills as may show at once make none.</summary>
+    public const int Reserved = 8;
 
     public GameActor? CasterActor => m_casterActor;
 
@@ -154,13 +168,12 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
 
     public void InitVisualInter(SkillPlayVisualInterface inter)
     {
-        // PERF: the six callbacks are made once per pooled play record, and the handles come from their pools.
-        inter.OnCreateEffectHandle = m_onCreateEffect ??= (id, e) => AddHandle(SkillEffectHandleVisual.Take(id, e));
-        inter.OnCreateLineEffectHandle = m_onCreateLineEffect ??= (id, e) => AddHandle(SkillLineEffectHandleVisual.Take(id, e));
-        inter.OnCreateSoundHandle = m_onCreateSound ??= (id, e) => AddHandle(SkillSoundHandleVisual.Take(id, e));
-        inter.OnHandleStart = m_onHandleStart ??= OnHandleStart;
-        inter.OnHandleStop = m_onHandleStop ??= OnHandleStop;
-        inter.OnHandleDestroy = m_onHandleDestroy ??= OnHandleDestroy;
+        inter.OnCreateEffectHandle = m_onCreateEffect;
+        inter.OnCreateLineEffectHandle = m_onCreateLineEffect;
+        inter.OnCreateSoundHandle = m_onCreateSound;
+        inter.OnHandleStart = m_onHandleStart;
+        inter.OnHandleStop = m_onHandleStop;
+        inter.OnHandleDestroy = m_onHandleDestroy;
     }
 
     public void AddHandle(SkillHandleVisual handle)

@@ -393,6 +393,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
     private const int EnergyLabelsKept = 4096;
 
+    private const int EnergyLabelsMadeAtOnce = 256;
+
     private string[]? m_energyLabels;
 
     private int m_energyLabelsMax = -1;
@@ -405,6 +407,11 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         {
             m_energyLabels = new string[max + 1];
             m_energyLabelsMax = max;
+            // A small maximum's texts are all made with it, so that the fight's casts make none.
+            if (max <= EnergyLabelsMadeAtOnce)
+            {
+                for (int i = 0; i <= max; i++) m_energyLabels[i] = FormatEnergy(i, max);
+            }
         }
 
         return m_energyLabels![cur] ??= FormatEnergy(cur, max);

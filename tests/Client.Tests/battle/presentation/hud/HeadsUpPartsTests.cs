@@ -118,6 +118,14 @@ public sealed class HeadsUpPartsTests
         Assert.Same(foot, marks.m_footEffect);
         Assert.Same(b, foot.m_followPos!.m_target);
         Assert.Same(b, head.m_followPos!.m_target);
+        Assert.Equal(BattleCore.DummyPoint.DM_ACTOR_S_HEAD, head.m_followPos.m_dmParam!.m_pos);
+        // Warmed by the two changes above: pointing the marks at another target makes nothing.
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        marks.OnActorTargetChange(a);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(a, foot.m_followPos!.m_target);
+        Assert.Equal(BattleCore.DummyPoint.DM_ACTOR_S_ROOT, foot.m_followPos.m_dmParam!.m_pos);
+        marks.OnActorTargetChange(b);
 
         marks.OnActorTargetChange(null);
         Assert.False(foot.m_effectGo!.ActiveSelf);
