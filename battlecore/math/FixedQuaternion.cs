@@ -22,8 +22,8 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
 
     /// <summary>The rotation applied to (0, 0, 1).</summary>
     /// <remarks>
-    /// PERF: the vector product with the zero terms left out; a product with zero is exactly zero, so
-    /// this equals <c>this * FixedVector3.forward</c> bit for bit.
+    /// PERF: the vector product with the zero terms left out and the products with one taken as they come out; a
+    /// product with zero is exactly zero, so this equals <c>this * FixedVector3.forward</c> bit for bit.
     /// </remarks>
     public readonly FixedVector3 Forward
     {
@@ -34,7 +34,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
             FixedNum xz = x * z2, yz = y * z2;
             FixedNum wx = w * x2, wy = w * y2;
             FixedNum one = FixedNum.One;
-            return new FixedVector3((xz + wy) * one, (yz - wx) * one, (one - (xx + yy)) * one);
+            return new FixedVector3(FixedNum.TimesOne(xz + wy), FixedNum.TimesOne(yz - wx), FixedNum.TimesOne(one - (xx + yy)));
         }
     }
 

@@ -28,7 +28,15 @@ public readonly struct FixedRotation
     }
 
     /// <summary>The vector turned by the rotation.</summary>
-    public FixedVector3 Apply(FixedVector3 v) => new(
+    public FixedVector3 Apply(FixedVector3 v)
+    {
+        // PERF: a level vector's height terms are products with zero, zero themselves.
+        if (v.y.RawValue != 0) return ApplyFull(v);
+        return new(m00 * v.x + m02 * v.z, m10 * v.x + m12 * v.z, m20 * v.x + m22 * v.z);
+    }
+
+    /// <summary>The vector turned by the rotation, every term worked out.</summary>
+    internal FixedVector3 ApplyFull(FixedVector3 v) => new(
         m00 * v.x + m01 * v.y + m02 * v.z,
         m10 * v.x + m11 * v.y + m12 * v.z,
         m20 * v.x + m21 * v.y + m22 * v.z);

@@ -467,10 +467,7 @@ public sealed class MoveAgent : IBattleContextHost
             for (int i = start; i < spots.Length; i++)
             {
                 ref readonly AgentSpot spot = ref spots[i];
-                FixedNum sum = r + spot.radius;
-                // A product with one is the value itself, but for the not-set mark, which saturates.
-                if (sum.RawValue == long.MinValue) sum = FixedNum.MinValue;
-                if (MoveUtil.PlaneFartherThan(spot.x - x, spot.z - z, sum)) continue;
+                if (MoveUtil.PlaneFartherThan(spot.x - x, spot.z - z, FixedNum.TimesOne(r + spot.radius))) continue;
                 if (!ReferenceEquals(list[i], this) && list[i].m_canBlockOther) return i;
             }
             return -1;

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using BattleCore;
 using Xunit;
@@ -60,6 +61,14 @@ public class FixedNumTests
                 Assert.True(ReferenceMul(a, b) == got, $"{a} * {b}: {got}, expected {ReferenceMul(a, b)}");
             }
         }
+    }
+
+    [Fact]
+    public void A_product_with_one_taken_as_it_comes_out_is_the_product()
+    {
+        // The not-set mark, long.MinValue, is the one value the product moves.
+        foreach (long a in Samples().Append(long.MinValue))
+            Assert.Equal((FixedNum.FromRaw(a) * FixedNum.One).RawValue, FixedNum.TimesOne(FixedNum.FromRaw(a)).RawValue);
     }
 
     [Fact]

@@ -105,6 +105,28 @@ public class FixedVectorTests
         }
     }
 
+    [Fact]
+    public void A_rotation_turns_a_level_vector_as_its_full_matrix_product_does()
+    {
+        var rng = new System.Random(13);
+        for (int i = 0; i < 4000; i++)
+        {
+            FixedQuaternion q = i % 2 == 0
+                ? FixedQuaternion.Euler(rng.Next(-180, 180), rng.Next(-180, 180), rng.Next(-180, 180))
+                : new FixedQuaternion(FixedNum.FromRaw(rng.NextInt64(-(1L << 33), 1L << 33)), FixedNum.FromRaw(rng.NextInt64(-(1L << 33), 1L << 33)),
+                    FixedNum.FromRaw(rng.NextInt64(-(1L << 33), 1L << 33)), FixedNum.FromRaw(rng.NextInt64(-(1L << 33), 1L << 33)));
+            var turn = new FixedRotation(q);
+            var v = new FixedVector3(FixedNum.FromRaw(rng.NextInt64(-(1L << 40), 1L << 40)), FixedNum.Zero, FixedNum.FromRaw(rng.NextInt64(-(1L << 40), 1L << 40)));
+            Assert.Equal(turn.ApplyFull(v), turn.Apply(v));
+        }
+        // The turns the contact scans take, on the axes.
+        foreach (FixedRotation turn in new[] { MoveUtil.TurnLeftRotation, MoveUtil.TurnRightRotation })
+        {
+            foreach (FixedVector3 v in new[] { FixedVector3.forward, FixedVector3.right, -FixedVector3.forward, new FixedVector3(3, 0, -4) })
+                Assert.Equal(turn.ApplyFull(v), turn.Apply(v));
+        }
+    }
+
     [Theory]
     [InlineData(1, 0, 0)]
     [InlineData(-3, 0, 4)]
