@@ -63,6 +63,14 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
     public GameTimer RestartLoopTimer(GameTimer? timer, string source, float interval, Action callback)
         => TryRearm(timer, GameTimerType.TimerTime, callback) ? InsertLoop(m_runningList, timer!, m_gameTime(), interval) : Replace(timer, CreateLoopTimer(source, interval, callback));
 
+    /// <summary>A once timer on the game clock set again from now; the given object (pending, fired or destroyed) re-armed in place when it can be.</summary>
+    public GameTimer RestartOnceTimer(GameTimer? timer, string source, float elapse, Action callback)
+    {
+        if (!TryRearm(timer, GameTimerType.TimerTime, callback)) return Replace(timer, CreateOnceTimer(source, elapse, callback));
+        timer!.m_loop = false;
+        return Insert(m_runningList, timer, m_gameTime() + elapse);
+    }
+
     /// <summary>An every-update timer started again; the given object re-armed in place when it can be.</summary>
     public GameTimer RestartLoopFrameTimer(GameTimer? timer, string source, Action callback)
         => TryRearm(timer, GameTimerType.TimerFrameUpdate, callback) ? AppendTo(m_frameUpdateList, timer!) : Replace(timer, CreateLoopFrameTimer(source, callback));

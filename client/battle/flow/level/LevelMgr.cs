@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using BattleCore;
 using net;
@@ -23,6 +24,13 @@ public sealed partial class LevelMgr
     private CSPkg? m_heldCopy;
     private readonly LevelMapCreater m_mapCreater = new();
     private GameTimer? m_delayOpenGateTimer;
+    // PERF: the result's two timers and their callbacks are kept and set again at each result.
+    private Action? m_openGateLater;
+    private GameTimer? m_levelResultTimer;
+    private Action? m_showLevelResult;
+    private BattleRunData? m_resultRun;
+    private int m_resultLv;
+    private uint m_resultExp;
     private ResDef.MapConfig? m_mapCfg;
     private bool m_isGateOpen;
     private bool m_gateTriggered;
@@ -296,9 +304,8 @@ public sealed partial class LevelMgr
             EventMgr.ProcessFinStageInfo(p);
             if (BattleSys.Instance.GetRunData(p.RoleID) is BattleRunData run)
             {
-                int lv = p.ActorLevel;
-                uint exp = unchecked((uint)p.ActorExp);
-                GameTimerMgr.Instance.CreateOnceTimer("level result exp", 0.5f, () => run.OnLevelResult(lv, exp));
+                (m_resultRun, m_resultLv, m_resultExp) = (run, p.ActorLevel, unchecked((uint)p.ActorExp));
+                m_levelResultTimer = GameTimerMgr.Instance.RestartOnceTimer(m_levelResultTimer, "level result exp", 0.5f, m_showLevelResult ??= ShowLevelResult);
             }
 
             break;
@@ -307,8 +314,14 @@ public sealed partial class LevelMgr
         LevelBootyObjMgr.Instance.OnFinStage();
         float delay = GameAppContext.Current?.GetFloatParam(FuncIdDef.OpenGateDelayTime) ?? 0f;
         if (EventMgr.HaveLearnSkillEvent()) delay += GameAppContext.Current?.GetFloatParam(FuncIdDef.ShowLvUpSelectSkillDelay) ?? 0f;
-        GameTimerMgr.Instance.DestroyTimer(m_delayOpenGateTimer);
-        m_delayOpenGateTimer = GameTimerMgr.Instance.CreateOnceTimer("openGateDelay.", delay, () => OpenGate(true));
+        m_delayOpenGateTimer = GameTimerMgr.Instance.RestartOnceTimer(m_delayOpenGateTimer, "openGateDelay.", delay, m_openGateLater ??= () => OpenGate(true));
+    }
+
+    private void ShowLevelResult()
+    {
+        BattleRunData? run = m_resultRun;
+        m_resultRun = null;
+        run?.OnLevelResult(m_resultLv, m_resultExp);
     }
 
     public void OpenGate(bool open)
@@ -413,8 +426,8 @@ public sealed partial class LevelMgr
     {
         StopDoorAudio();
         LevelEventEffects.Destroy(ref m_openGateEffId);
+        // The gate's timer object is kept for the next result to set again.
         GameTimerMgr.Instance.DestroyTimer(m_delayOpenGateTimer);
-        m_delayOpenGateTimer = null;
         GameTimerMgr.Instance.DestroyTimer(m_checkReliveTimer);
         m_checkReliveTimer = null;
         m_mapCreater.SafeDestroy();

@@ -140,6 +140,32 @@ public sealed class GameTimerMgrTests
     }
 
     [Fact]
+    public void A_once_timer_set_again_keeps_its_object_and_fires_once_at_its_new_time_whether_pending_fired_destroyed_or_looping()
+    {
+        GameTimer t = m_mgr.RestartOnceTimer(null, "gate", 1f, Note("a"));
+        // Set again while pending: only the latest callback, at the latest time.
+        Assert.Same(t, m_mgr.RestartOnceTimer(t, "gate", 2f, Note("b")));
+        Frame(1.5f);
+        Assert.Empty(m_calls);
+        Frame(2f);
+        Frame(5f);
+        Assert.Equal(new[] { "b" }, m_calls);
+
+        // Fired, then destroyed and set again: the same object fires once more.
+        m_mgr.DestroyTimer(t);
+        Assert.Same(t, m_mgr.RestartOnceTimer(t, "gate", 0.5f, Note("c")));
+        Frame(5.5f);
+        Frame(9f);
+        // A loop timer's object set again as a once timer fires once.
+        GameTimer loop = m_mgr.CreateLoopTimer("loop", 1f, Note("loop"));
+        Assert.Same(loop, m_mgr.RestartOnceTimer(loop, "gate", 0.5f, Note("d")));
+        Frame(9.5f);
+        Frame(12f);
+        Assert.Equal(new[] { "b", "c", "d" }, m_calls);
+        Assert.Equal(0, m_mgr.RunningCount);
+    }
+
+    [Fact]
     public void A_next_frame_timer_set_again_keeps_its_object_and_runs_once_whether_pending_fired_or_destroyed()
     {
         GameTimer t = m_mgr.RestartOnceFrameTimer(null, "layout", Note("a"));
