@@ -27,11 +27,8 @@ public abstract class TrapEntity : LevelItemEntity
         m_updateTimer = null;
     }
 
-    public override void OnDestroy()
-    {
-        if (m_updateTimer == null || m_updateTimer.m_destroyed) return;
-        Context.timerMgr.DestroyTimer(m_updateTimer);
-    }
+    // The timer goes back to the timers' free list: the next trap, or the owner's next battle, takes it again.
+    public override void OnDestroy() => Context.timerMgr.ReleaseTimer(ref m_updateTimer);
 
     protected virtual void OnUpdate()
     {

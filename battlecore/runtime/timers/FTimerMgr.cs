@@ -121,22 +121,18 @@ public sealed class FTimerMgr : BattleSystem
         m_prepared += count;
         m_free.EnsureCapacity(m_prepared);
         m_releasedInUpdate.EnsureCapacity(m_prepared);
-        for (int i = 0; i < count; i++)
-        {
-            int last = m_spare.Count - 1;
-            FTimer t;
-            if (last >= 0)
-            {
-                t = m_spare[last];
-                m_spare.RemoveAt(last);
-                t.ResetAsFree(this);
-            }
-            else
-            {
-                t = new FTimer { m_owner = this, m_released = true };
-            }
-            m_free.Add(t);
-        }
+        for (int i = 0; i < count; i++) m_free.Add(TakeSpare() ?? new FTimer { m_owner = this, m_released = true });
+    }
+
+    // A timer handed back in an earlier battle, as one made ahead; none when none is kept.
+    private FTimer? TakeSpare()
+    {
+        int last = m_spare.Count - 1;
+        if (last < 0) return null;
+        FTimer t = m_spare[last];
+        m_spare.RemoveAt(last);
+        t.ResetAsFree(this);
+        return t;
     }
 
     internal override bool Renew()
@@ -169,6 +165,11 @@ public sealed class FTimerMgr : BattleSystem
             t.m_interval = FixedNum.Zero;
             t.m_triggerTime = FixedNum.Zero;
             t.m_inExeQueue = false;
+        }
+        else if (TakeSpare() is FTimer kept)
+        {
+            t = kept;
+            t.m_released = false;
         }
         else
         {
