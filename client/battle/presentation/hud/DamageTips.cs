@@ -60,7 +60,14 @@ public sealed class DamageTips : IMemPoolObject
     }
 
     /// <summary>Makes the first block of pooled numbers with their parts ahead (a level's start), not at the first hit.</summary>
-    public static void Reserve() => HudContext.Current.MemPool.Reserve<DamageTips>(PoolBlock);
+    public static void Reserve()
+    {
+        HudContext.Current.MemPool.Reserve<DamageTips>(PoolBlock);
+        DamgeTipsCtrl.Reserve(ActorsReserved);
+    }
+
+    /// <summary>Actors a level's start makes room for numbers over at once.</summary>
+    public const int ActorsReserved = 16;
 
     public void InitFromPool()
     {

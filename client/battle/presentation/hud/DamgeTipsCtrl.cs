@@ -16,6 +16,13 @@ public static class DamgeTipsCtrl
     private static readonly List<DamageTips> m_allDamageTips = new(64);
     private static readonly Stack<List<DamageTips>> s_freeLists = new();
 
+    /// <summary>Room made ahead (a level's start) for numbers over this many actors at once.</summary>
+    public static void Reserve(int actors)
+    {
+        m_dicDamageTips.EnsureCapacity(actors);
+        while (s_freeLists.Count < actors) s_freeLists.Push(new List<DamageTips>(MAX_COUNT + 1));
+    }
+
     public static void AddTips(IHudActor actor, DamageTips tips)
     {
         if (!m_dicDamageTips.TryGetValue(actor, out List<DamageTips>? list))

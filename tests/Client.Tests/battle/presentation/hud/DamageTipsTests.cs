@@ -142,6 +142,23 @@ public sealed class DamageTipsTests
     }
 
     [Fact]
+    public void Numbers_over_as_many_new_actors_as_the_start_made_room_for_allocate_nothing()
+    {
+        using var w = new HudWorld(0.25f);
+        DamageInfo hit = Hit(4_321);
+        DamageTips.CreateDamageTips(new HudActor(w.Host.Engine, Vector3.Zero), hit, 0);
+        w.Frame(6);
+        DamageTips.Reserve();
+        var actors = new HudActor[4];
+        for (int i = 0; i < actors.Length; i++) actors[i] = new HudActor(w.Host.Engine, new Vector3(i, 0, 0));
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        foreach (HudActor a in actors) DamageTips.CreateDamageTips(a, hit, 0);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(actors, a => Assert.Equal(1, DamgeTipsCtrl.GetTipsNum(a)));
+    }
+
+    [Fact]
     public void A_new_number_takes_the_slot_of_its_index_in_the_current_list()
     {
         using var w = new HudWorld(0.25f);
