@@ -25,6 +25,22 @@ public sealed class ColliderDamageCmpt : ActorEntityCmpt
         m_checkColliderTimer = Context.timerMgr.CreateLoopTimer("ColliderDamageCmpt", interval, m_checkCollider);
     }
 
+    // A reused player's component of its last life: every field as new (the timer went with the last life).
+    protected override bool ResetForReuse()
+    {
+        m_checkColliderTimer = null;
+        m_hitInfo.skillID = 0;
+        m_hitInfo.hitType = default;
+        m_hitInfo.ReleaseActors();
+        m_dmgInfo.Reset();
+        m_dmgInfo.impactDir = FixedVector3.zero;
+        m_dmgInfo.sourceType = DamageSourceType.SourceNone;
+        m_impactData.m_damageType = SkillHitDamageType.Bullet;
+        m_impactData.m_ImpactType = SkillImpactType.HIT_RECOVERY;
+        m_listResult.Clear();
+        return true;
+    }
+
     protected internal override void OnDestroy()
     {
         Context.timerMgr.DestroyTimer(m_checkColliderTimer);

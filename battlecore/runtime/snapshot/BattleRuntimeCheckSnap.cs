@@ -19,7 +19,8 @@ public sealed class BattleMiJingExtraData
     public int MiJingPlayerLevel;
     public int MiJingCurScore;
     public int ZhaoShiSkillCount;
-    public readonly ZhaoShiEntry?[] CurEquipZhaoShi = new ZhaoShiEntry?[2];
+    // PERF: the entries are made with the record and written again by each refresh up to the count.
+    public readonly ZhaoShiEntry?[] CurEquipZhaoShi = [new ZhaoShiEntry(), new ZhaoShiEntry()];
     public readonly List<PlayerCollectItemRecore> CollectItemRecord = new();
     public readonly List<int> SkillList = new();
 }
@@ -53,8 +54,10 @@ public sealed class BattlePlayRuntimeData
     public readonly BattleMiJingExtraData m_miJingExtraData = new();
     public bool HaveBianShenExtraData;
     public int BianShenExtraDataCount;
-    public readonly BattleBianShenExtraData?[] m_bianShenExtraDatas = new BattleBianShenExtraData?[2];
-    public readonly List<uint> LearnBianShenSkillIdList = new();
+    // PERF: the entries are made with the record and written again by each refresh up to the count.
+    public readonly BattleBianShenExtraData?[] m_bianShenExtraDatas = [new BattleBianShenExtraData(), new BattleBianShenExtraData()];
+    public readonly List<uint> LearnBianShenSkillIdList = new(LearnedRoom);
+    private const int LearnedRoom = 4;
 
     /// <summary>Every field back to what a new record holds, its lists emptied.</summary>
     internal void Reset()
@@ -69,12 +72,15 @@ public sealed class BattlePlayRuntimeData
         HaveMiJingleExtraData = false;
         BattleMiJingExtraData miJing = m_miJingExtraData;
         miJing.MiJingMaxWave = miJing.MiJingScore = miJing.MiJingPlayerLevel = miJing.MiJingCurScore = miJing.ZhaoShiSkillCount = 0;
-        System.Array.Clear(miJing.CurEquipZhaoShi);
+        foreach (ZhaoShiEntry? z in miJing.CurEquipZhaoShi) z?.Clear();
         miJing.CollectItemRecord.Clear();
         miJing.SkillList.Clear();
         HaveBianShenExtraData = false;
         BianShenExtraDataCount = 0;
-        System.Array.Clear(m_bianShenExtraDatas);
+        foreach (BattleBianShenExtraData? b in m_bianShenExtraDatas)
+        {
+            if (b != null) b.BianShenType = b.LeftBianShenCount = b.AddBianShenCount = 0;
+        }
         LearnBianShenSkillIdList.Clear();
     }
 

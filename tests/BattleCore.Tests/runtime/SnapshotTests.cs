@@ -28,6 +28,30 @@ public class SnapshotTests
     }
 
     [Fact]
+    public void A_new_battles_first_refresh_of_a_transforming_player_allocates_nothing()
+    {
+        long Refresh()
+        {
+            var (battle, _, _) = Start();
+            CommandTestActor player = CommandTestActor.Add(battle);
+            player.ActorData.BianShenEntrys[0] = new BianShenEntry { m_bianShenType = 2, m_leftBianShenCount = 1 };
+            player.ActorData.BianShenEntrys[1] = new BianShenEntry { m_bianShenType = 3 };
+            player.ActorData.m_learnBianShenSkillIdList.Add(71);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            battle.RefreshSnap();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            BattlePlayRuntimeData data = battle.GetCurrSnap().m_playerData[0];
+            Assert.Equal(2, data.BianShenExtraDataCount);
+            Assert.Equal(3, data.m_bianShenExtraDatas[1]!.BianShenType);
+            Assert.Equal([71u], data.LearnBianShenSkillIdList);
+            return bytes;
+        }
+
+        Refresh();
+        Assert.Equal(0, Refresh());
+    }
+
+    [Fact]
     public void Only_the_first_six_players_appear_and_living_monsters_are_counted()
     {
         var (battle, _, _) = Start();
