@@ -85,6 +85,7 @@ public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<Fixe
     public static bool operator >=(FixedNum a, FixedNum b) => a.RawValue >= b.RawValue;
 
     /// <summary>Exactly <c>a * One</c>: the value itself, but for the not-set mark, which saturates.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static FixedNum TimesOne(FixedNum a) => a.RawValue == long.MinValue ? MinValue : a;
 
     /// <summary>Floor of the exact 128-bit product, saturated to the raw range.</summary>
