@@ -65,10 +65,18 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
 
     /// <summary>A once timer on the game clock set again from now; the given object (pending, fired or destroyed) re-armed in place when it can be.</summary>
     public GameTimer RestartOnceTimer(GameTimer? timer, string source, float elapse, Action callback)
+        => RearmOnce(timer, GameTimerType.TimerTime, m_runningList, m_gameTime() + elapse, callback) ?? Replace(timer, CreateOnceTimer(source, elapse, callback));
+
+    /// <summary>The same on the unscaled clock.</summary>
+    public GameTimer RestartUnscaleOnceTimer(GameTimer? timer, string source, float elapse, Action callback)
+        => RearmOnce(timer, GameTimerType.TimerUnscaledTime, m_unscaleRunningList, m_unscaledTime() + elapse, callback)
+            ?? Replace(timer, CreateUnscaleOnceTimer(source, elapse, callback));
+
+    private GameTimer? RearmOnce(GameTimer? timer, GameTimerType type, GameTimerList list, float trigger, Action callback)
     {
-        if (!TryRearm(timer, GameTimerType.TimerTime, callback)) return Replace(timer, CreateOnceTimer(source, elapse, callback));
+        if (!TryRearm(timer, type, callback)) return null;
         timer!.m_loop = false;
-        return Insert(m_runningList, timer, m_gameTime() + elapse);
+        return Insert(list, timer, trigger);
     }
 
     /// <summary>An every-update timer started again; the given object re-armed in place when it can be.</summary>

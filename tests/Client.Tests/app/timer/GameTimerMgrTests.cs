@@ -139,12 +139,17 @@ public sealed class GameTimerMgrTests
         Assert.Equal(1, m_mgr.FrameLateUpdateCount);
     }
 
-    [Fact]
-    public void A_once_timer_set_again_keeps_its_object_and_fires_once_at_its_new_time_whether_pending_fired_destroyed_or_looping()
+    private GameTimer RestartOnce(bool unscaled, GameTimer? t, float elapse, Action callback) =>
+        unscaled ? m_mgr.RestartUnscaleOnceTimer(t, "gate", elapse, callback) : m_mgr.RestartOnceTimer(t, "gate", elapse, callback);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_once_timer_set_again_keeps_its_object_and_fires_once_at_its_new_time_whether_pending_fired_destroyed_or_looping(bool unscaled)
     {
-        GameTimer t = m_mgr.RestartOnceTimer(null, "gate", 1f, Note("a"));
+        GameTimer t = RestartOnce(unscaled, null, 1f, Note("a"));
         // Set again while pending: only the latest callback, at the latest time.
-        Assert.Same(t, m_mgr.RestartOnceTimer(t, "gate", 2f, Note("b")));
+        Assert.Same(t, RestartOnce(unscaled, t, 2f, Note("b")));
         Frame(1.5f);
         Assert.Empty(m_calls);
         Frame(2f);
@@ -153,16 +158,16 @@ public sealed class GameTimerMgrTests
 
         // Fired, then destroyed and set again: the same object fires once more.
         m_mgr.DestroyTimer(t);
-        Assert.Same(t, m_mgr.RestartOnceTimer(t, "gate", 0.5f, Note("c")));
+        Assert.Same(t, RestartOnce(unscaled, t, 0.5f, Note("c")));
         Frame(5.5f);
         Frame(9f);
         // A loop timer's object set again as a once timer fires once.
-        GameTimer loop = m_mgr.CreateLoopTimer("loop", 1f, Note("loop"));
-        Assert.Same(loop, m_mgr.RestartOnceTimer(loop, "gate", 0.5f, Note("d")));
+        GameTimer loop = unscaled ? m_mgr.CreateUnscaleLoopTimer("loop", 1f, Note("loop")) : m_mgr.CreateLoopTimer("loop", 1f, Note("loop"));
+        Assert.Same(loop, RestartOnce(unscaled, loop, 0.5f, Note("d")));
         Frame(9.5f);
         Frame(12f);
         Assert.Equal(new[] { "b", "c", "d" }, m_calls);
-        Assert.Equal(0, m_mgr.RunningCount);
+        Assert.Equal(0, unscaled ? m_mgr.UnscaledRunningCount : m_mgr.RunningCount);
     }
 
     [Fact]

@@ -12,7 +12,9 @@ namespace VurGame.Battle.Flow;
 public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
 {
     private readonly Queue<CSLevelEventData> m_toLearnSkills = new();
+    // PERF: the delay's timer object (kept destroyed between offers) and its callback are set again for each offer.
     private GameTimer? m_checkLearnSkillTimer;
+    private System.Action? m_checkLearnSkill;
     private bool m_isLearning;
     private uint m_learningGid;
 
@@ -27,7 +29,8 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
         if (BattleSys.Instance.IsPvp && BattleCoreSys.Instance.IsTraceReadyStatus) return;
         m_toLearnSkills.Enqueue(learnData);
         if (!GameTimer.IsNull(m_checkLearnSkillTimer)) return;
-        m_checkLearnSkillTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("check learn skill timer", FloatParam(FuncIdDef.ShowLvUpSelectSkillDelay), OnCheckLearnSkill);
+        m_checkLearnSkillTimer = GameTimerMgr.Instance.RestartUnscaleOnceTimer(m_checkLearnSkillTimer, "check learn skill timer",
+            FloatParam(FuncIdDef.ShowLvUpSelectSkillDelay), m_checkLearnSkill ??= OnCheckLearnSkill);
     }
 
     private void OnCheckLearnSkill()
@@ -41,7 +44,6 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
         }
 
         GameTimerMgr.Instance.DestroyTimer(m_checkLearnSkillTimer);
-        m_checkLearnSkillTimer = null;
     }
 
     private void OnLearnSkillSuccess()
@@ -73,7 +75,6 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
     public override void Clear()
     {
         GameTimerMgr.Instance.DestroyTimer(m_checkLearnSkillTimer);
-        m_checkLearnSkillTimer = null;
         m_isLearning = false;
         m_toLearnSkills.Clear();
     }
