@@ -34,14 +34,15 @@ public sealed class BattleGmMgr : BattleSystem
 
     public override bool OnInit()
     {
-        m_cmdHandle = new BattleGmHandle();
+        // A renewed system keeps its handle, emptied.
+        m_cmdHandle ??= new BattleGmHandle();
         return true;
     }
 
     internal override bool Renew()
     {
         m_commendList.Clear();
-        m_cmdHandle = null;
+        if (m_cmdHandle is not null) m_cmdHandle.m_currActor = null;
         return true;
     }
 
