@@ -59,7 +59,11 @@ public sealed class BattleMiJingLevelLogic : BattleModeLevelLogic
         if (!SetUpMap(CollectItemWaveType.MiJingWaveType)) return false;
 
         StartParamPlayer();
-        if (!m_startParam!.m_isAutoFinish) m_monsterMgr.Init(GetLevelMonsterDatas(), m_mijingStartData);
+        if (!m_startParam!.m_isAutoFinish)
+        {
+            m_monsterMgr.Init(GetLevelMonsterDatas(), m_mijingStartData);
+            m_monsterMgr.PremakeMonsters();
+        }
 
         int prepare = MiJingConfigMgr.Instance.GetIntParam(MiJingFuncID.MiJingPrepareTime);
         SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_BEGIN_COUNT_DOWN, prepare, true, false);

@@ -113,6 +113,27 @@ public sealed class LevelMiJingMonsterMgr
         m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_MIJING_SCORE_CHANGE, carried != null ? carried.MiJingCurScore : 0, false, false);
     }
 
+    private readonly List<PremadeKind> m_premade = new();
+
+    /// <summary>
+    /// Makes the stage's monsters ahead, as many of each kind as the waves to come spawn (a point's monsters each), at
+    /// most <see cref="LevelMonsterMgr.PremadePerKind"/>, so that the spawns take made monsters; after the players.
+    /// </summary>
+    public void PremakeMonsters()
+    {
+        m_premade.Clear();
+        for (int key = 1; key <= m_waveCount; key++)
+        {
+            if (!m_dicMonsters.TryGetValue(key, out List<LevelMonsterData>? group)) continue;
+            for (int j = 0; j < group.Count; j++)
+            {
+                int points = group[j].m_spawnSamePosMonNum > 1 ? group[j].m_spawnSamePosMonNum : 1;
+                LevelMonsterMgr.CountKind(m_premade, group[j].m_monsterData.m_Id, points);
+            }
+        }
+        Context.actorMgr.PremakeMonsters(m_premade);
+    }
+
     public void StartSpawn() => SpawnNextWave();
 
     private void SpawnNextWave()

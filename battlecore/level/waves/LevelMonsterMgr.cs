@@ -102,7 +102,7 @@ public sealed class LevelMonsterMgr
         for (int w = 1; w <= m_waveCount; w++)
         {
             if (!m_dicMonsters.TryGetValue(w, out List<MonsterData>? wave)) continue;
-            for (int j = 0; j < wave.Count; j++) CountKind(wave[j].m_Id);
+            for (int j = 0; j < wave.Count; j++) CountKind(m_premade, wave[j].m_Id, 1);
         }
         Context.actorMgr.PremakeMonsters(m_premade);
         ReserveDrops();
@@ -130,15 +130,17 @@ public sealed class LevelMonsterMgr
         }
     }
 
-    private void CountKind(uint id)
+    /// <summary>Counts <paramref name="add"/> more monsters of a kind to make ahead, at most <see cref="PremadePerKind"/>.</summary>
+    internal static void CountKind(List<PremadeKind> premade, uint id, int add)
     {
-        for (int i = 0; i < m_premade.Count; i++)
+        for (int i = 0; i < premade.Count; i++)
         {
-            if (m_premade[i].MonsterId != id) continue;
-            if (m_premade[i].Count < PremadePerKind) m_premade[i] = new PremadeKind(id, m_premade[i].Count + 1);
+            if (premade[i].MonsterId != id) continue;
+            int count = premade[i].Count + add;
+            premade[i] = new PremadeKind(id, count < PremadePerKind ? count : PremadePerKind);
             return;
         }
-        m_premade.Add(new PremadeKind(id, 1));
+        premade.Add(new PremadeKind(id, add < PremadePerKind ? add : PremadePerKind));
     }
 
     /// <summary>The most monsters of one kind made ahead.</summary>

@@ -26,7 +26,7 @@ internal sealed class ChapterWorld
     public readonly bool Started;
     public readonly List<(int Id, object? Param)> LevelEvents = new();
 
-    public ChapterWorld(StartLevelParam param, int seed = 1, uint mapId = 101, int levelType = 2, bool withMapRow = true)
+    public ChapterWorld(StartLevelParam param, int seed = 1, uint mapId = 101, int levelType = 2, bool withMapRow = true, bool reusesActors = true)
     {
         UseTables(withMapRow);
         foreach (LevelPacker.LevelSource s in s_sources.Values)
@@ -38,6 +38,7 @@ internal sealed class ChapterWorld
         Context = BattleCoreMgr.CreateContext(30, seed, 0);
         Context.visualFactory.RegVisualFactory((int)EntityTypeDefine.BattleLevelLogic, (_, e) => new LogicVisual(this, e), (_, _) => { });
         Battle = BattleCoreMgr.CreateBattle(Context)!;
+        Context.actorMgr.ReusesActors = reusesActors;
         param.LevelType = levelType;
         param.m_mapID = mapId;
         param.m_needRecordInputSet = true;

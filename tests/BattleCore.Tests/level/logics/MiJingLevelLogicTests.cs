@@ -8,13 +8,13 @@ namespace BattleCore.Tests.Level.Logics;
 
 public class MiJingLevelLogicTests
 {
-    private static ChapterWorld Realm(PlayerMiJingData? carried = null, int seed = 1, bool autoFinish = false)
+    private static ChapterWorld Realm(PlayerMiJingData? carried = null, int seed = 1, bool autoFinish = false, bool reusesActors = true)
     {
         PlayerCreateParam p = Player(301);
         if (carried != null) p.MiJingData = carried;
         var param = new StartLevelParam { m_levelID = 3001, m_progress = 1, m_isAutoFinish = autoFinish };
         param.AddPlayerCreateParam(p);
-        var w = new ChapterWorld(param, seed, mapId: 301, levelType: 4);
+        var w = new ChapterWorld(param, seed, mapId: 301, levelType: 4, reusesActors: reusesActors);
         Assert.True(w.Started);
         return w;
     }
@@ -169,9 +169,9 @@ public class MiJingLevelLogicTests
         Assert.Empty(w.Monsters);
     }
 
-    private static (BattleRuntimeCheckSnap Snap, List<ulong> Hashes, uint Finish) PlayScripted(int seed)
+    private static (BattleRuntimeCheckSnap Snap, List<ulong> Hashes, uint Finish) PlayScripted(int seed, bool reusesActors = true)
     {
-        var w = Realm(new PlayerMiJingData { MiJingPlayerLevel = 1, MiJingScore = 10 }, seed);
+        var w = Realm(new PlayerMiJingData { MiJingPlayerLevel = 1, MiJingScore = 10 }, seed, reusesActors: reusesActors);
         uint finish = 0;
         for (uint f = 1; f <= 3000 && finish == 0; f++)
         {
@@ -198,5 +198,25 @@ public class MiJingLevelLogicTests
         BattleMiJingExtraData realm = first.Snap.m_playerData[0].m_miJingExtraData;
         Assert.Equal(3, realm.MiJingMaxWave);
         Assert.True(realm.MiJingScore > 10);
+    }
+
+    [Fact]
+    public void The_realm_makes_its_waves_monsters_at_its_start_and_fights_as_with_monsters_made_at_each_spawn()
+    {
+        var ahead = Realm(new PlayerMiJingData { MiJingPlayerLevel = 1, MiJingScore = 10 }, 31);
+        // Waves 1 and 2: two points of three kind-10 monsters and three of one; the boss wave one boss.
+        Assert.True(ahead.Context.actorMgr.SpareCount >= 3, $"{ahead.Context.actorMgr.SpareCount} made ahead");
+        Assert.Single(ahead.Context.actorMgr.AllActors);
+        // Unseen by the battle: the random source stands where a start without them leaves it.
+        var plain = Realm(new PlayerMiJingData { MiJingPlayerLevel = 1, MiJingScore = 10 }, 31, reusesActors: false);
+        Assert.Equal(0, plain.Context.actorMgr.SpareCount);
+        Assert.Equal(plain.Context.random.DrawCount, ahead.Context.random.DrawCount);
+
+        var made = PlayScripted(31);
+        var fresh = PlayScripted(31, reusesActors: false);
+        Assert.NotEqual(0u, made.Finish);
+        Assert.Equal(fresh.Finish, made.Finish);
+        Assert.Equal(fresh.Hashes, made.Hashes);
+        Assert.True(VurObjectCompare.Compare(fresh.Snap, made.Snap, null, out string error), error);
     }
 }
