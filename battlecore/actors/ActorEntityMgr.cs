@@ -135,9 +135,10 @@ public sealed class ActorEntityMgr : BattleSystem
     /// Makes monsters ahead, at a level's start, until as many destroyed ones of each kind as asked wait to be reused
     /// (those already kept count), so that the level's waves take made monsters. All are created, then all destroyed,
     /// unseen by the battle: no creation is announced, the ids are given back and the random source is put back where
-    /// it stood. Every list sized by the actors alive keeps room for them all.
+    /// it stood. Every list sized by the actors alive keeps room for them all; <paramref name="prepare"/> readies each
+    /// made monster further before it is destroyed.
     /// </summary>
-    public void PremakeMonsters(List<PremadeKind> kinds)
+    public void PremakeMonsters(List<PremadeKind> kinds, Action<ActorEntity>? prepare = null)
     {
         if (!ReusesActors || m_premaking) return;
         uint nextId = m_nextActorId;
@@ -158,7 +159,8 @@ public sealed class ActorEntityMgr : BattleSystem
                     // A kind that cannot be created is destroyed by its registration (and kept like any other).
                     var data = ActorEntityCreateData.CreateMonsterCreateData(kind, ActorEntitySide.SideDef);
                     data.m_keptByActor = true;
-                    if (Register(new MonsterEntity(Context), ++m_nextActorId, data, false) is null) break;
+                    if (Register(new MonsterEntity(Context), ++m_nextActorId, data, false) is not { } made) break;
+                    prepare?.Invoke(made);
                 }
             }
         }

@@ -132,15 +132,43 @@ public sealed partial class BuffManger
         m_preparedItems.Add(new BufferItem());
         Context.pools.Get<BufferItem>().ExpectReturns(1);
         Context.timerMgr.Prepare(TimersOf(config));
+        ReserveEntriesOf(config);
+        int room = m_listBuff.Count + m_preparedBuffs.Count;
+        m_listBuff.EnsureCapacity(room);
+        m_allBuff.EnsureCapacity(room);
+    }
+
+    /// <summary>
+    /// Makes ahead, while the battle is set up, what one later addition of this buff to this actor would allocate,
+    /// with its item among the battle's free ones (kept there when the actor is reused): room in this manager's lists
+    /// and attribute entries, the item and its timers. Changes no state.
+    /// </summary>
+    public void PrepareAddition(int buffId)
+    {
+        BuffConfigClient? config = BuffConfigMgr.Instance.GetBuffConfig(buffId);
+        if (config == null) return;
+        FMemPool<BufferItem> pool = Context.pools.Get<BufferItem>();
+        pool.Prepare(pool.Reserve(1));
+        Context.timerMgr.Prepare(TimersOf(config));
+        ReserveEntriesOf(config);
+        m_spawnRoom++;
+        int room = m_listBuff.Count + m_preparedBuffs.Count + m_spawnRoom;
+        m_listBuff.EnsureCapacity(room);
+        m_allBuff.EnsureCapacity(room);
+    }
+
+    // Room in the attribute entries for the buff's first row.
+    private void ReserveEntriesOf(BuffConfigClient config)
+    {
         ResAttrImpactData[] records = config.FindAttr(1).AttrData;
         int entries = 0;
         for (int i = 0; i < records.Length; i++)
             if (records[i].DataType != 0) entries++;
         m_impactMgr.ReserveEntries(entries);
-        int room = m_listBuff.Count + m_preparedBuffs.Count;
-        m_listBuff.EnsureCapacity(room);
-        m_allBuff.EnsureCapacity(room);
     }
+
+    // The additions made ready by PrepareAddition, sizing the lists only.
+    private int m_spawnRoom;
 
     public bool AddBuff(int buffId, ActorEntity? caster, bool dontCalcAttrAndDot, int stackNum) =>
         AddBuff(buffId, caster, dontCalcAttrAndDot, stackNum, FixedNum.Zero);

@@ -39,6 +39,29 @@ public sealed class LevelMonsterMgr
         m_ownLogic = logic;
         m_checkPlayerPos = CheckPlayerPos;
         m_refresh = OnRefresh;
+        m_prepareSpawn = PrepareSpawnBuffs;
+    }
+
+    private readonly System.Action<ActorEntity> m_prepareSpawn;
+
+    // The buffs a spawn adds (born, several waves', a custom boss's) made ready on a monster made ahead.
+    private void PrepareSpawnBuffs(ActorEntity monster)
+    {
+        BuffManger? buffs = monster.BuffMgr;
+        if (buffs == null || monster is not MonsterEntity { Cfg: { } cfg }) return;
+        uint[]? born = cfg.BornBuffID;
+        for (int i = 0; born != null && i < born.Length; i++)
+            if (born[i] != 0) buffs.PrepareAddition(unchecked((int)born[i]));
+        if (m_waveCount > 1 && buffs.CanBeSelect())
+        {
+            buffs.PrepareAddition(unchecked((int)MultiWaveBuffA));
+            buffs.PrepareAddition(unchecked((int)MultiWaveBuffB));
+        }
+        CustomBossParam? custom = Context.m_customBossParam;
+        if (custom == null) return;
+        int count = custom.BuffCnt < custom.BuffList.Length ? custom.BuffCnt : custom.BuffList.Length;
+        for (int i = 0; i < count; i++)
+            if (custom.BuffList[i] != 0) buffs.PrepareAddition(unchecked((int)custom.BuffList[i]));
     }
 
     private BattleContext Context => m_ownLogic.Context;
@@ -104,7 +127,7 @@ public sealed class LevelMonsterMgr
             if (!m_dicMonsters.TryGetValue(w, out List<MonsterData>? wave)) continue;
             for (int j = 0; j < wave.Count; j++) CountKind(m_premade, wave[j].m_Id, 1);
         }
-        Context.actorMgr.PremakeMonsters(m_premade);
+        Context.actorMgr.PremakeMonsters(m_premade, m_prepareSpawn);
         ReserveDrops();
         // The wave timers: the player-position check and the refresh, one of each at a time.
         if (m_waveCount > 0) Context.timerMgr.Prepare(2);

@@ -16,7 +16,7 @@ internal static class ReusedFields
         "ActorEntity.m_spareCmpt", "XStateMachine.m_spareStates", "SkillEntityImpactCmpt.m_displayBackOff", "AICmpt.m_spareTask",
         "MonsterEntity.m_defaultAttrSet", "MonsterEntity.m_extAddAttrSet", "MonsterEntity.m_paramAddAttrSet",
         // What was made ready ahead stays made (its objects wait in the battle's pools), and free entries.
-        "BuffManger.m_preparedBuffs", "ActorAttrImpactMgr.m_freeEffect",
+        "BuffManger.m_preparedBuffs", "BuffManger.m_spawnRoom", "ActorAttrImpactMgr.m_freeEffect",
         // A reused caster's handle sets waiting for a cast (each handle set back by its Init when taken), its
         // spare cooldown records (both fields set when taken), the count that only sizes a spare list, and the
         // handles whose bullet reservations it gives back at its actor's end.
