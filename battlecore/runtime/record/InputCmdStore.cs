@@ -81,7 +81,7 @@ internal sealed class InputCmdStore
 
     public InputCmdDataPlayerSet TakeSet(uint actorId)
     {
-        InputCmdDataPlayerSet set = Take(m_sets) ?? new InputCmdDataPlayerSet(0);
+        InputCmdDataPlayerSet set = Spares.TakeLast(m_sets) ?? new InputCmdDataPlayerSet(0);
         set.m_actorId = actorId;
         return set;
     }
@@ -89,21 +89,12 @@ internal sealed class InputCmdStore
     /// <summary>A frame entry of the id; one with room for other commands when it will hold some.</summary>
     public InputCmdFrameData TakeFrame(uint frameId, bool others)
     {
-        InputCmdFrameData? frame = others ? Take(m_roomyFrames) ?? Take(m_frames) : Take(m_frames) ?? Take(m_roomyFrames);
+        InputCmdFrameData? frame = others ? Spares.TakeLast(m_roomyFrames) ?? Spares.TakeLast(m_frames) : Spares.TakeLast(m_frames) ?? Spares.TakeLast(m_roomyFrames);
         if (frame == null) return new InputCmdFrameData(frameId);
         frame.m_frameId = frameId;
         return frame;
     }
 
     /// <summary>A free command of this type, or none.</summary>
-    public BattleFrameCmd? TakeCmd(byte type) => type < CmdTypes && m_cmds[type] is { } free ? Take(free) : null;
-
-    private static T? Take<T>(List<T> free) where T : class
-    {
-        int last = free.Count - 1;
-        if (last < 0) return null;
-        T item = free[last];
-        free.RemoveAt(last);
-        return item;
-    }
+    public BattleFrameCmd? TakeCmd(byte type) => type < CmdTypes && m_cmds[type] is { } free ? Spares.TakeLast(free) : null;
 }

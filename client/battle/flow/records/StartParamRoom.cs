@@ -139,24 +139,15 @@ public sealed class StartParamRoom
         from.Clear();
     }
 
-    private static T? Take<T>(List<T> spares) where T : class
-    {
-        int last = spares.Count - 1;
-        if (last < 0) return null;
-        T taken = spares[last];
-        spares.RemoveAt(last);
-        return taken;
-    }
+    internal static PlayerCreateParam Player(StartParamRoom? room) => (room is null ? null : Spares.TakeLast(room.m_players)) ?? new PlayerCreateParam();
 
-    internal static PlayerCreateParam Player(StartParamRoom? room) => (room is null ? null : Take(room.m_players)) ?? new PlayerCreateParam();
+    internal static PetCreateParam Pet(StartParamRoom? room) => (room is null ? null : Spares.TakeLast(room.m_pets)) ?? new PetCreateParam();
 
-    internal static PetCreateParam Pet(StartParamRoom? room) => (room is null ? null : Take(room.m_pets)) ?? new PetCreateParam();
-
-    internal static BianShenEntry BianShen(StartParamRoom? room) => (room is null ? null : Take(room.m_bianShen)) ?? new BianShenEntry();
+    internal static BianShenEntry BianShen(StartParamRoom? room) => (room is null ? null : Spares.TakeLast(room.m_bianShen)) ?? new BianShenEntry();
 
     internal static ZhaoShiEntry ZhaoShi(StartParamRoom? room, int id, int level, uint skillId)
     {
-        ZhaoShiEntry z = (room is null ? null : Take(room.m_zhaoShi)) ?? new ZhaoShiEntry();
+        ZhaoShiEntry z = (room is null ? null : Spares.TakeLast(room.m_zhaoShi)) ?? new ZhaoShiEntry();
         z.m_id = id;
         z.m_level = level;
         z.m_skillID = skillId;
@@ -165,7 +156,7 @@ public sealed class StartParamRoom
 
     internal static PlayerCollectItemRecore Collect(StartParamRoom? room, uint itemId, uint timesLimit, uint times)
     {
-        PlayerCollectItemRecore? r = room is null ? null : Take(room.m_collects);
+        PlayerCollectItemRecore? r = room is null ? null : Spares.TakeLast(room.m_collects);
         if (r is null) return new PlayerCollectItemRecore(itemId, timesLimit) { CollectTimes = times };
         r.ItemId = itemId;
         r.TimesLimit = timesLimit;
@@ -175,7 +166,7 @@ public sealed class StartParamRoom
 
     internal static ShadowSkillEntry ShadowSkill(StartParamRoom? room, uint skillId, uint level)
     {
-        ShadowSkillEntry s = (room is null ? null : Take(room.m_shadowSkills)) ?? new ShadowSkillEntry();
+        ShadowSkillEntry s = (room is null ? null : Spares.TakeLast(room.m_shadowSkills)) ?? new ShadowSkillEntry();
         s.SkillID = skillId;
         s.SkillLevel = level;
         return s;
@@ -183,7 +174,7 @@ public sealed class StartParamRoom
 
     internal static ZhaoShiBattleAttrData Attr(StartParamRoom? room, int zhaoShiId, int attrId, FixedNum value)
     {
-        ZhaoShiBattleAttrData? a = room is null ? null : Take(room.m_attrs);
+        ZhaoShiBattleAttrData? a = room is null ? null : Spares.TakeLast(room.m_attrs);
         if (a is null) return new ZhaoShiBattleAttrData(zhaoShiId, attrId, value);
         a.ZhaoShiID = zhaoShiId;
         a.AttrID = attrId;
