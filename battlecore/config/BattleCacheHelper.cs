@@ -158,7 +158,11 @@ public static class BattleCacheHelper
             meta.AddTemplatePath(d?.m_bulletEffect3?.m_prefabPath);
             meta.AddTemplatePath(d?.m_bulletEffect4?.m_prefabPath);
         }
-        foreach (SkillElemLightChain c in disp.m_allElemLightChain ?? []) meta.AddTemplatePath(c.m_chainData?.m_startEffect?.m_prefabPath);
+        foreach (SkillElemLightChain c in disp.m_allElemLightChain ?? [])
+        {
+            meta.AddTemplatePath(c.m_chainData?.m_startEffect?.m_prefabPath);
+            meta.AddTemplatePath(c.m_chainData?.m_lightingEffect?.m_prefabPath);
+        }
         foreach (SkillElemLineEffect l in disp.m_allElemLineEffect ?? []) meta.AddTemplatePath(l.m_effectInfo?.m_prefabPath);
         foreach (SkillElemShootPoint s in disp.m_allElemShootPoint ?? []) meta.AddTemplatePath(s.m_effectInfo?.m_prefabPath);
         foreach (SkillElemSound s in disp.m_allElemSound ?? []) meta.AddSound(s.m_audioConfig?.m_soundResId ?? 0);

@@ -38,6 +38,7 @@ public class BattleCacheHelperTests
         SkillTestTables.AddDisp(87103, new SkillDispData
         {
             m_allElemBullet = [new SkillElemBullet { m_bulletData = { m_bulletEffect = { m_prefabPath = "Fx/Hit" }, m_bulletEffect2 = { m_prefabPath = "Fx/Arrow" } } }],
+            m_allElemLightChain = [new SkillElemLightChain { m_chainData = { m_startEffect = { m_prefabPath = "Fx/ChainStart" }, m_lightingEffect = { m_prefabPath = "Fx/Lightning" } } }],
         });
 
         using var log = new LogCapture();
@@ -51,7 +52,7 @@ public class BattleCacheHelperTests
         Assert.Equal(new uint[] { 501, 0 }, meta.m_modelIdList);
         Assert.Equal(new[] { 5, 6, 9 }, meta.m_buffList);
         Assert.Equal(new[] { 12 }, meta.m_soundList);
-        Assert.Equal(new[] { "Fx/Hit", "Fx/Glow", "Fx/Arrow", "Bullet/Nu" }, meta.m_templatePathList);
+        Assert.Equal(new[] { "Fx/Hit", "Fx/Glow", "Fx/Arrow", "Fx/ChainStart", "Fx/Lightning", "Bullet/Nu" }, meta.m_templatePathList);
         Assert.True(log.Has(VurGame.BLogLevel.ERROR, "invalid skil config: 77102"));
         Assert.True(log.Has(VurGame.BLogLevel.ERROR, "load skill disp failed, skill id: 77102"));
 

@@ -96,10 +96,17 @@ public sealed class StageStartModelsTests
         // The role page's models of the home screen come from the same loader, made before the stage.
         var loader = Assert.IsType<ContentModelLoader>(ModelLoader.Current);
         int before = loader.MadeOnLoad;
+        int wrappersBefore = ShaderSelector.MadeOnModel;
         var actors = VurGame.Battle.Presentation.Actors.ActorManager.Instance;
+        // Each monster the level made ahead has its actor object waiting.
+        int madeAhead = actors.MadeMonsterCount;
+        Assert.True(madeAhead >= 3, $"{madeAhead} monster actors made ahead");
         rig.Fight(() => actors.GetAllActors().Count(a => a.GetActorType() == VurGame.Battle.Presentation.Actors.ActorType.eMonster && a.Display.GetModelGo(ModelType.MainModelType) is not null) >= 3,
             "the first wave shown");
         Assert.NotNull(actors.CtrlActor!.Display.GetModelGo(ModelType.MainModelType));
         Assert.Equal(before, loader.MadeOnLoad);
+        Assert.Equal(wrappersBefore, ShaderSelector.MadeOnModel);
+        int spawned = actors.GetAllActors().Count(a => a.GetActorType() == VurGame.Battle.Presentation.Actors.ActorType.eMonster);
+        Assert.Equal(madeAhead - spawned, actors.MadeMonsterCount);
     }
 }

@@ -132,7 +132,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         }
 
         // PERF: the start's actors' models are made now, not in the first frame.
-        BattlePreload.PrewarmStartActors();
+        BattlePreload.PrewarmStartActors(battle.Context.actorMgr.SpareCount);
 
         if (stepDebug)
         {

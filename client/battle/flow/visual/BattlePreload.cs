@@ -18,6 +18,8 @@ public static class BattlePreload
     // Idle instances each model path was given at this level's start, so that the start's actors add theirs on top.
     private static readonly Dictionary<string, int> s_prewarmed = new(System.StringComparer.Ordinal);
     private static readonly List<string> s_paths = new();
+    // The renderers and parts of the models made ahead at this level's start, and the most renderers one has.
+    private static int s_renderers, s_parts, s_perPart;
 
     public static void Preload(BattleCacheMetaData meta)
     {
@@ -60,6 +62,7 @@ public static class BattlePreload
         Engine.Core.GameEngine? engine = GameAppContext.Current?.Engine;
         ContentModelLoader? content = engine is null ? null : ModelLoader.Current as ContentModelLoader;
         s_prewarmed.Clear();
+        s_renderers = s_parts = s_perPart = 0;
         for (int i = 0; i < meta.m_modelIdList.Count; i++)
         {
             if (looks.Models.FindModelConfig(meta.m_modelIdList[i]) is not ResDef.ModelConfig model) continue;
@@ -69,21 +72,41 @@ public static class BattlePreload
             {
                 s_prewarmed[model.ModelFile] = s_prewarmed.GetValueOrDefault(model.ModelFile) + meta.m_modelInstanceList[i];
                 content?.Prewarm(engine!, model.ModelFile, s_prewarmed[model.ModelFile]);
+                if (content is not null) CountParts(content, model.ModelFile, meta.m_modelInstanceList[i]);
             }
 
             DResources.PreloadResourceAsset(model.HitEffect);
             Presentation.Effects.EffectSys.Instance.ReserveHitEffect(model.HitEffect);
             DResources.PreloadResourceAsset(model.StepVisualEffect);
         }
+
+        ReserveForModels(content);
+    }
+
+    private static void CountParts(ContentModelLoader content, string path, int instances)
+    {
+        int renderers = content.RendererCount(path);
+        s_renderers += renderers * instances;
+        s_parts += instances;
+        s_perPart = System.Math.Max(s_perPart, renderers);
+    }
+
+    // The models made ahead bring their shading wrappers, their load slots and, for monsters, their actor objects.
+    private static void ReserveForModels(ContentModelLoader? content)
+    {
+        Presentation.Models.ShaderSelector.Reserve(s_renderers, s_parts, s_perPart);
+        content?.ReserveLoads(s_parts);
     }
 
     /// <summary>
     /// After a level's start made its actors: an idle instance for each model their displays will ask for in the first
     /// frame, on top of what the level's monsters were given.
     /// </summary>
-    public static void PrewarmStartActors()
+    public static void PrewarmStartActors(int spareMonsters)
     {
         if (GameAppContext.Current?.Engine is not { } engine || ModelLoader.Current is not ContentModelLoader content || !Presentation.Actors.ActorManager.HasInstance) return;
+        // A monster made ahead by the battle gets its actor object now: a spawn takes it.
+        Presentation.Actors.ActorManager.Instance.ReserveMonsters(spareMonsters);
         s_paths.Clear();
         foreach (Presentation.Actors.GameActor actor in Presentation.Actors.ActorManager.Instance.GetAllActors())
         {
@@ -96,8 +119,16 @@ public static class BattlePreload
         {
             s_prewarmed[path] = s_prewarmed.GetValueOrDefault(path) + 1;
             content.Prewarm(engine, path, s_prewarmed[path]);
+            CountParts(content, path, 1);
+        }
+
+        foreach (Presentation.Actors.GameActor actor in Presentation.Actors.ActorManager.Instance.GetAllActors())
+        {
+            if (actor.Display?.GetModel(Presentation.Models.ModelType.MainModelType) is not { IsDirty: true } body || actor.Display.DisplayInfo is not { } info) continue;
+            content.PrepareController(body.GetModelResPath(), Presentation.Models.ActorMainModel.AnimPath(info));
         }
 
         s_paths.Clear();
+        ReserveForModels(content);
     }
 }

@@ -13,6 +13,9 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
     private readonly Dictionary<uint, GameActor> m_dictAllActor = new();
     private readonly Dictionary<ulong, GameActor> m_dictRoleIDActor = new();
     private GameActor? m_ctrlActor;
+    // Monster actors made ahead and never used: a spawn takes one instead of making it. A destroyed actor is never
+    // handed out again, as others may hold it and must read it as destroyed.
+    private readonly Stack<GameMonster> m_madeMonsters = new();
 
     public Action<GameActor>? OnActorCreate;
     public Action<GameActor>? OnActorDestory;
@@ -23,6 +26,16 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
     public GameActor? CtrlActor => m_ctrlActor;
 
     public int ActorCount => m_dictAllActor.Count;
+
+    /// <summary>Monster actors made ahead and waiting for a spawn.</summary>
+    public int MadeMonsterCount => m_madeMonsters.Count;
+
+    /// <summary>Makes monster actors now until <paramref name="count"/> wait for their spawns.</summary>
+    public void ReserveMonsters(int count)
+    {
+        m_madeMonsters.EnsureCapacity(count);
+        while (m_madeMonsters.Count < count) m_madeMonsters.Push(new GameMonster());
+    }
 
     public override bool OnInit()
     {
@@ -42,7 +55,7 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
         GameActor? actor = typeId switch
         {
             (int)EntityTypeDefine.EntityHero => new GamePlayer(),
-            (int)EntityTypeDefine.EntityMonster => new GameMonster(),
+            (int)EntityTypeDefine.EntityMonster => m_madeMonsters.TryPop(out GameMonster? made) ? made : new GameMonster(),
             (int)EntityTypeDefine.EntityPet => new GamePet(),
             (int)EntityTypeDefine.EntityShadowPlayer => new GameShadowPlayer(),
             _ => null,

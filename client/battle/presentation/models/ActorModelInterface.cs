@@ -29,10 +29,15 @@ public abstract class ActorModelInterface
     protected ModelType m_modelType;
     protected uint m_effectID;
     protected readonly System.Collections.Generic.List<SceneObject> m_goEffList = new();
-    // PERF: the completion of a load is a kept request (path, operation and callback), made again only while one is in flight.
+    // PERF: the completion of a load is a kept request (path, operation and callback), made with the part and made again
+    // only while one is in flight.
     private LoadRequest? m_idleLoad;
 
-    protected ActorModelInterface() => ResetPart();
+    protected ActorModelInterface()
+    {
+        m_idleLoad = new LoadRequest(this);
+        ResetPart();
+    }
 
     public bool IsDirty { get; set; }
 

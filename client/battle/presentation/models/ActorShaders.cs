@@ -142,6 +142,11 @@ public sealed class ShaderRenderer
 
     public ShaderRenderer(MeshRenderer renderer) => Bind(renderer);
 
+    // Made ahead, bound when a model takes it.
+    internal ShaderRenderer()
+    {
+    }
+
     /// <summary>Wraps a renderer as a new wrapper does (the normal shader); a selector hands its kept wrappers to new models.</summary>
     public void Bind(MeshRenderer renderer)
     {

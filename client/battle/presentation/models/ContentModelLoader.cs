@@ -101,6 +101,7 @@ public sealed class ContentModelLoader : IModelLoader
             SceneObject go = New(engine, path, a, m_pool.Root(engine));
             go.GetComponentsInChildren(m_renderers, includeInactive: true);
             foreach (MeshRenderer r in m_renderers) _ = r.Material;
+            m_rendererCounts[path] = m_renderers.Count;
             m_renderers.Clear();
             if (m_pool.Release(go)) continue;
             go.Destroy();
@@ -109,6 +110,26 @@ public sealed class ContentModelLoader : IModelLoader
     }
 
     private readonly List<MeshRenderer> m_renderers = new();
+    private readonly Dictionary<string, int> m_rendererCounts = new(StringComparer.Ordinal);
+
+    /// <summary>The renderers an instance of a path has, known once one was made ahead; else 0.</summary>
+    public int RendererCount(string path) => m_rendererCounts.GetValueOrDefault(path);
+
+    /// <summary>
+    /// Gives the idle instance of a path the next load takes the animation controller its taker will set (a level's
+    /// start), so that the load's own setting binds arrays of the same shape.
+    /// </summary>
+    public void PrepareController(string path, string controllerPath)
+    {
+        if (controllerPath.Length > 0 && m_pool.PeekIdle(path) is { } go) Host.DEngineUtil.SetAnimatorController(go, controllerPath);
+    }
+
+    /// <summary>Room for <paramref name="count"/> loads waiting at once, made now (a level's start).</summary>
+    public void ReserveLoads(int count)
+    {
+        m_pending.EnsureCapacity(count);
+        m_batch.EnsureCapacity(count);
+    }
 
     private SceneObject New(GameEngine engine, string path, (ModelAsset Asset, AnimatorController? Controller) a, SceneObject parent)
     {

@@ -51,6 +51,10 @@ public sealed class ModelInstancePool
         return null;
     }
 
+    /// <summary>The idle instance of a path the next take hands out; none when there is none.</summary>
+    public SceneObject? PeekIdle(string path) =>
+        m_idle.TryGetValue(path, out Stack<SceneObject>? idle) && idle.TryPeek(out SceneObject? go) ? go : null;
+
     /// <summary>Keeps a tracked instance for its path, brought back to its made state; false when the caller must destroy it.</summary>
     public bool Release(SceneObject go)
     {

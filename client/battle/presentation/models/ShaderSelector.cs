@@ -22,16 +22,49 @@ public sealed class ShaderSelector : ActorCmpt
     // Nothing sets the shadow state; it stays in the rule.
     private readonly bool m_shadowStatus = false;
     private bool m_xRayStatus;
-    private readonly Dictionary<ModelType, List<ShaderRenderer>> m_dicCacheRenders = new();
-    private readonly List<ModelType> m_order = new();
+    // Room for the parts an actor shows at once, made with the component.
+    private readonly Dictionary<ModelType, List<ShaderRenderer>> m_dicCacheRenders = new(PartRoom);
+    private readonly List<ModelType> m_order = new(PartRoom);
     private int m_sortOrder;
-    // PERF: wrappers and their lists of models gone, kept for the next models (of this actor or of the next one).
-    private readonly Stack<List<ShaderRenderer>> m_idleLists = new();
-    private readonly Stack<ShaderRenderer> m_idleRenderers = new();
-    private readonly List<MeshRenderer> m_found = new();
+    // PERF: wrappers and their lists of models gone, kept for the next models of any actor of this thread; a level's
+    // start makes what its actors' models will take (Reserve).
+    [System.ThreadStatic] private static Stack<List<ShaderRenderer>>? t_idleLists;
+    [System.ThreadStatic] private static Stack<ShaderRenderer>? t_idleRenderers;
+    [System.ThreadStatic] private static List<MeshRenderer>? t_found;
     private System.Action<ModelType>? m_onModelCreate;
     private System.Action<ModelType>? m_onModelDestroy;
     private System.Action<IEnvLightConfig?>? m_onRefreshRender;
+
+    private const int PartRoom = 7;
+
+    private static Stack<List<ShaderRenderer>> IdleLists => t_idleLists ??= new Stack<List<ShaderRenderer>>();
+
+    private static Stack<ShaderRenderer> IdleRenderers => t_idleRenderers ??= new Stack<ShaderRenderer>();
+
+    private static List<MeshRenderer> Found => t_found ??= new List<MeshRenderer>();
+
+    [System.ThreadStatic] private static int t_madeOnModel;
+
+    /// <summary>Wrappers and lists this thread's selectors had to make for a model because none was idle.</summary>
+    public static int MadeOnModel => t_madeOnModel;
+
+    /// <summary>Idle wrappers and lists of this thread's selectors.</summary>
+    public static (int Renderers, int Lists) IdleCounts => (IdleRenderers.Count, IdleLists.Count);
+
+    /// <summary>
+    /// Makes ahead, for this thread's selectors, idle wrappers until <paramref name="renderers"/> wait, idle lists of
+    /// <paramref name="perList"/> until <paramref name="lists"/> wait, with room to keep them all and to find a model's renderers.
+    /// </summary>
+    public static void Reserve(int renderers, int lists, int perList)
+    {
+        Stack<ShaderRenderer> idle = IdleRenderers;
+        idle.EnsureCapacity(renderers);
+        while (idle.Count < renderers) idle.Push(new ShaderRenderer());
+        Stack<List<ShaderRenderer>> idleLists = IdleLists;
+        idleLists.EnsureCapacity(lists);
+        while (idleLists.Count < lists) idleLists.Push(new List<ShaderRenderer>(perList));
+        Found.EnsureCapacity(perList);
+    }
 
     public ShaderSelector() => ResetState();
 
@@ -47,15 +80,15 @@ public sealed class ShaderSelector : ActorCmpt
         foreach (ModelType t in m_order) Keep(m_dicCacheRenders[t]);
         m_dicCacheRenders.Clear();
         m_order.Clear();
-        m_found.Clear();
         m_sortOrder = 0;
     }
 
-    private void Keep(List<ShaderRenderer> list)
+    private static void Keep(List<ShaderRenderer> list)
     {
-        for (int i = 0; i < list.Count; i++) m_idleRenderers.Push(list[i]);
+        Stack<ShaderRenderer> idle = IdleRenderers;
+        for (int i = 0; i < list.Count; i++) idle.Push(list[i]);
         list.Clear();
-        m_idleLists.Push(list);
+        IdleLists.Push(list);
     }
 
     public int Order => m_sortOrder;
@@ -151,7 +184,7 @@ public sealed class ShaderSelector : ActorCmpt
     private void OnModelCreate(ModelType type)
     {
         SceneObject? go = OwnActor.Display.GetModelGo(type);
-        List<MeshRenderer> found = m_found;
+        List<MeshRenderer> found = Found;
         found.Clear();
         go?.GetComponentsInChildren(found, true);
         if (found.Count == 0)
@@ -168,11 +201,21 @@ public sealed class ShaderSelector : ActorCmpt
             return;
         }
 
-        List<ShaderRenderer> list = m_idleLists.Count > 0 ? m_idleLists.Pop() : new List<ShaderRenderer>(found.Count);
+        if (!IdleLists.TryPop(out List<ShaderRenderer>? list))
+        {
+            list = new List<ShaderRenderer>(found.Count);
+            t_madeOnModel++;
+        }
+
         for (int i = 0; i < found.Count; i++)
         {
-            if (m_idleRenderers.TryPop(out ShaderRenderer? kept)) kept.Bind(found[i]);
-            else kept = new ShaderRenderer(found[i]);
+            if (IdleRenderers.TryPop(out ShaderRenderer? kept)) kept.Bind(found[i]);
+            else
+            {
+                kept = new ShaderRenderer(found[i]);
+                t_madeOnModel++;
+            }
+
             list.Add(kept);
         }
 

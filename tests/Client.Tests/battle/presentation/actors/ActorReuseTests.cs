@@ -343,8 +343,10 @@ public sealed class ActorReuseTests
         }
     }
 
-    [Fact]
-    public void Once_warm_a_monster_that_dies_and_one_of_its_kind_that_spawns_allocate_only_the_new_actor_object()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_warm_a_monster_that_dies_and_one_of_its_kind_that_spawns_allocate_only_the_new_actor_object_or_none_made_ahead(bool madeAhead)
     {
         (PresentationWorld w, ReusingLoader loader) = World();
         using (w)
@@ -360,6 +362,7 @@ public sealed class ActorReuseTests
             long least = long.MaxValue;
             for (int run = 0; run < 3; run++)
             {
+                if (madeAhead) ActorManager.Instance.ReserveMonsters(10);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 10; i++)
                 {
@@ -377,7 +380,26 @@ public sealed class ActorReuseTests
 
             // The actor object itself stays new for each life: others may hold the dead one, which must read as destroyed
             // (about 10 KB a life when every part was new).
-            Assert.Equal(10 * shell, least);
+            Assert.Equal(madeAhead ? 0 : 10 * shell, least);
+            Assert.Equal(0, ActorManager.Instance.MadeMonsterCount);
+        }
+    }
+
+    [Fact]
+    public void A_monster_made_ahead_is_taken_by_a_spawn_and_shows_as_one_made_then()
+    {
+        (PresentationWorld w, ReusingLoader loader) = World();
+        using (w)
+        {
+            MonsterEntity[] m = Monsters(w, 2);
+            ActorManager.Instance.ReserveMonsters(1);
+            ActorManager.Instance.ReserveMonsters(1);
+            Assert.Equal(1, ActorManager.Instance.MadeMonsterCount);
+            GameActor ahead = Spawn(w, loader, m[0]);
+            Assert.Equal(0, ActorManager.Instance.MadeMonsterCount);
+            GameActor made = Spawn(w, loader, m[1]);
+            Assert.Equal(string.Join("\n", Look(made)), string.Join("\n", Look(ahead)));
+            Assert.Equal("", string.Join("\n", FieldDifferences(made, ahead)));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Linq;
+using System.Reflection;
 using BattleCore.Tests.Actors.Players;
 using Client.Tests.Support;
 using Engine.Rendering3D;
@@ -40,6 +41,43 @@ public sealed class ShaderSelectorTests
         Assert.Equal(ActorShaderMgr.ActorBrdf, body.Material.Shader.Name);
         Assert.True(body.Material.IsKeywordEnabled(ShaderKeywordDefine.HighLightOff));
         Assert.False(body.ReceiveShadows);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_model_takes_idle_wrappers_each_exactly_as_a_new_one_binds(bool keptFromAnXRayedModel)
+    {
+        using var w = new PresentationWorld();
+        if (keptFromAnXRayedModel)
+        {
+            GameActor first = w.Visual(w.Core.Monster())!;
+            w.Frame();
+            w.Loader.CompleteAll();
+            first.GetCmpt<ShaderSelector>()!.SetXRayShader(true);
+            // The part's model made again: its x-rayed wrappers are kept as they are.
+            ActorEventHelper.SendModelCreated(first, ModelType.MainModelType);
+        }
+        else
+        {
+            // New wrappers on top of whatever this thread's selectors keep.
+            (int renderers, int lists) = ShaderSelector.IdleCounts;
+            ShaderSelector.Reserve(renderers + 4, lists + 1, 4);
+        }
+
+        (int idleBefore, int listsBefore) = ShaderSelector.IdleCounts;
+        GameActor m = w.Visual(w.Core.Monster())!;
+        w.Frame();
+        w.Loader.CompleteAll();
+        var taken = m.GetCmpt<ShaderSelector>()!.Renderers(ModelType.MainModelType)!;
+        Assert.NotEmpty(taken);
+        Assert.Equal((idleBefore - taken.Count, listsBefore - 1), ShaderSelector.IdleCounts);
+        FieldInfo[] fields = typeof(ShaderRenderer).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        foreach (ShaderRenderer r in taken)
+        {
+            var made = new ShaderRenderer((MeshRenderer)r.renderer);
+            Assert.All(fields, f => Assert.Equal(f.GetValue(made), f.GetValue(r)));
+        }
     }
 
     [Fact]
