@@ -43,13 +43,16 @@ public sealed class LightChainBullet : Bullet
     private FixedNum m_impcatMinInteravl;
     private FixedNum m_startFlyTime;
     private FixedVector3 m_startPos;
-    private readonly List<LightChainNode> m_listChain = new();
+    // Room for a chain of the usual jumps; a longer one grows them once.
+    private const int LinkRoom = 8;
+    private const int MaxPreparedLinks = 32;
+    private readonly List<LightChainNode> m_listChain = new(LinkRoom);
     private ActorEntity? m_firstSelectActor;
     private ChainBulletStatus m_status;
     private FixedNum m_statusTime;
     private FixedNum m_damageRatio;
     private FMemPool<LightChainBullet>? m_memPool;
-    private readonly List<ActorEntity> m_reflectedList = new();
+    private readonly List<ActorEntity> m_reflectedList = new(LinkRoom);
     private readonly FMultiList<ActorEntity> m_listResult = new();
     private readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceLightChain };
 
@@ -58,6 +61,13 @@ public sealed class LightChainBullet : Bullet
     public override int GetTypeId() => 5;
 
     public IReadOnlyList<LightChainNode> Links => m_listChain;
+
+    /// <summary>The most links a chain of this jump count makes: the first, then one per jump while fewer than the count.</summary>
+    public static int MostLinks(FixedNum reflectCount)
+    {
+        int n = reflectCount > FixedNum.Zero ? FixedNum.Floor(reflectCount).AsInt() + 1 : 1;
+        return n < MaxPreparedLinks ? n : MaxPreparedLinks;
+    }
 
     public int HitActorCount => m_hitActorCount;
 

@@ -201,8 +201,11 @@ public sealed partial class PlayerEntity : ActorEntity, IPlayerAttackSource
         for (int i = 0; i < p.EquipBuffList.Count; i++) BuffMgr!.AddCreationBuff(p.EquipBuffList[i], this);
         ProcessHorseSkill(p.horse);
         if (!Context.IsPvpBattle) ProcessBianShenSkill(p);
-        // PERF: the main attack, with the sub-skills applied, is made ready (see SkillCaster.PrepareSkill).
+        // PERF: the main attack, with the sub-skills applied, and the moves in the slots are made ready (see SkillCaster.PrepareSkill).
         SkillCaster!.PrepareSkill(m_attackID);
+        ZhaoShiEntry[] slots = p.m_zhaoShiList;
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i].m_skillID != 0) SkillCaster.PrepareSkill(slots[i].m_skillID);
         Context.input?.CreatePlayerCmdMgr(ActorID);
     }
 

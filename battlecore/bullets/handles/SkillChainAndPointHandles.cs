@@ -15,7 +15,17 @@ public sealed class SkillLightChainHandle : SkillShootBaseHandle<SkillElemLightC
     public SkillLightChainHandle(SkillElemLightChain elemData) : base(elemData) => m_fireForFullSeq = FireForFullSeq;
 
     // Two per element: one still jumping while the next cast fires.
-    public override void PrepareAhead(BattleContext context, bool giveBack) => BulletFactory.Prepare<LightChainBullet>(context, 2, giveBack);
+    private const int PreparedChains = 2;
+
+    public override void PrepareAhead(BattleContext context, bool giveBack)
+    {
+        BulletFactory.Prepare<LightChainBullet>(context, PreparedChains, giveBack);
+        // Their links: the first and one per jump.
+        var nodes = context.pools.Get<LightChainNode>();
+        int count = PreparedChains * LightChainBullet.MostLinks(m_elemData.m_chainData.m_reflectCount);
+        if (giveBack) nodes.Unreserve(count);
+        else nodes.Prepare(nodes.Reserve(count));
+    }
 
     public override string? CheckElementConfig(out string? errorField)
     {

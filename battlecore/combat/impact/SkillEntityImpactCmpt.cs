@@ -16,7 +16,8 @@ public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
     private FixedNum m_lastImpactTime;
     private ActorMoveCmpt? m_moveCmpt;
     /// <summary>The actors that damaged this one since the last kill with a live caster, in first-damage order.</summary>
-    public readonly List<ActorEntity> assistList = new();
+    // Room for the usual helpers of a kill (the players and their pets).
+    public readonly List<ActorEntity> assistList = new(4);
     private readonly SkillEntityImpactVisualInter m_visualInter = new();
     private FixedNum m_lastBackoffTime;
     private FTimer? m_backoffTimer;

@@ -245,6 +245,31 @@ public class ChapterBattleReplayTests : IDisposable
         Assert.Equal(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(fight.Battle, fresh));
     }
 
+    [Theory]
+    [InlineData(0u, 0u, 0)]
+    [InlineData(1002u, 0u, 1)]
+    [InlineData(1002u, 1003u, 2)]
+    [InlineData(1001u, 0u, 0)]
+    public void The_moves_in_the_players_slots_are_made_ready_at_the_start_as_the_main_attack_is(uint first, uint second, int more)
+    {
+        UseTables();
+        BattleCoreMgr.RegDriver(TestBattle.Driver);
+        int Prepared(uint a, uint b)
+        {
+            BattleContext ctx = BattleCoreMgr.CreateContext(30, Seed, 0);
+            Battle battle = BattleCoreMgr.CreateBattle(ctx)!;
+            StartLevelParam param = NewBattleParam();
+            PlayerCreateParam hero = param.GetPlayerParam(0);
+            hero.m_zhaoShiList[0].m_skillID = a;
+            hero.m_zhaoShiList[1].m_skillID = b;
+            Assert.True(battle.StartLevel(param, new BattleRuntimeInput(), new BattleStep()));
+            return ctx.pools.Get<SkillPlayData>().FreeCount;
+        }
+
+        // One play each for the pool; the main attack (1001) is made ready already.
+        Assert.Equal(Prepared(0, 0) + more, Prepared(first, second));
+    }
+
     [Fact]
     public void A_replay_that_hashes_no_frame_ends_in_the_same_state()
     {

@@ -29,6 +29,17 @@ public class SkillCasterPrepareTests
         SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = Volley, SkillDispID = 8818 });
     }
 
+    // A chain skill of its own id per jump count: definitions are cached by id.
+    private static uint ChainSkill(FixedNum jumps, int links)
+    {
+        uint id = 700 + (uint)links;
+        var chain = new SkillElemLightChain { m_triggleStart = { m_eventType = SkillTriggleEvent.TimeEvent, m_eventTime = FixedNum.Tenth } };
+        chain.m_chainData.m_reflectCount = jumps;
+        SkillTestTables.AddDisp((int)id + 8000, new SkillDispData { m_allElemAnimation = [SkillTestTables.Animation(FixedNum.One / 2)], m_allElemLightChain = [chain] });
+        SkillTestTables.AddSkill(new SkillBaseConfg { SkillID = id, SkillDispID = id + 8000 });
+        return id;
+    }
+
     private static (ActorWorld World, TestActor Actor, SkillCaster Caster) Caster()
     {
         Skills();
@@ -95,6 +106,33 @@ public class SkillCasterPrepareTests
         Assert.Equal(plays + 1, pools.Get<SkillPlayData>().FreeCount);
         Assert.Equal(zones + 2, pools.Get<ShootPointBullet>().FreeCount);
         Assert.Equal(flies + 2, pools.Get<FlyBullet>().FreeCount);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2.5, 3)]
+    [InlineData(3, 4)]
+    [InlineData(1000, 32)]
+    public void Preparing_a_light_chain_puts_the_links_of_its_two_chains_in_their_pool_for_each_living_caster(double jumps, int links)
+    {
+        var (w, first, caster) = Caster();
+        uint chain = ChainSkill(FixedNum.FromFloat((float)jumps), links);
+        Assert.Equal(links, LightChainBullet.MostLinks(FixedNum.FromFloat((float)jumps)));
+        FMemPool<LightChainNode> nodes = w.Context.pools.Get<LightChainNode>();
+        int before = nodes.FreeCount;
+
+        caster.PrepareSkill(chain);
+        caster.PrepareSkill(chain);
+        Assert.Equal(before + 2 * links, nodes.FreeCount);
+        Assert.Equal(before + 2, w.Context.pools.Get<LightChainBullet>().FreeCount);
+
+        // A destroyed caster's links pass to the next; a second living caster makes its own.
+        first.Destroy();
+        WithCaster(w).SkillCaster!.PrepareSkill(chain);
+        Assert.Equal(before + 2 * links, nodes.FreeCount);
+        WithCaster(w).SkillCaster!.PrepareSkill(chain);
+        Assert.Equal(before + 4 * links, nodes.FreeCount);
     }
 
     [Fact]
