@@ -22,6 +22,15 @@ internal static class CheckBench
 {
     private const int ThreeMinutes = 180 * 30;
 
+    // The checks' log file, removed when the process ends.
+    private static readonly TempFolder s_logFolder = RemovedAtExit(new TempFolder());
+
+    private static TempFolder RemovedAtExit(TempFolder folder)
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        return folder;
+    }
+
     public static void Run(int perWorker, int[] workerCounts, int processes, bool allocTypes)
     {
         CSLevelFinStageClientData record = Record();
@@ -85,6 +94,12 @@ internal static class CheckBench
         uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(releaseMask);
         VurGame.BLogger.SetLevel(releaseMask);
+        // Into a console with the game's log file and no listener, as the game's process logs; the rig's host console
+        // kept every line for its test.
+        var console = new Engine.Diagnostics.EngineConsole { WriteToStandardStreams = false };
+        console.AddSink(new Engine.Diagnostics.LogFileSink(Path.Combine(s_logFolder.Path, "console.log")));
+        VurGame.App.DLogger.SetLogHandler(new VurGame.App.GameLogHandler(console));
+        VurGame.BLogger.SetLogHandler(new VurGame.Host.EngineLogHandler(console));
         long began = Stopwatch.GetTimestamp();
         CSBattleCheckResult first = StageBattleCheck.Run(Copy(record));
         double cold = Stopwatch.GetElapsedTime(began).TotalMilliseconds;

@@ -25,6 +25,13 @@ public interface BIDLogHandler
     void Log(BLogEvent dLogEvent);
 }
 
+/// <summary>A handler that also takes a line as characters, so that a line of plain holes is written without a string.</summary>
+public interface BIDLogLineHandler : BIDLogHandler
+{
+    /// <summary>The line is valid only during the call.</summary>
+    void Log(BLogLevel level, ReadOnlySpan<char> line);
+}
+
 /// <summary>The process-wide logger of the base libraries.</summary>
 public static class BLogger
 {
@@ -76,41 +83,41 @@ public static class BLogger
         }
     }
 
-    // PERF: one- and two-argument lines box their arguments only when they are written (level on and a handler set):
-    // a battle's failed lookups and the pools' counts cost nothing where the level drops them.
+    // PERF: lines with one to three arguments cost nothing while their level is off, and are written into a kept
+    // room without boxing or strings when the handler takes characters (a battle's repeated refusals and lookups).
     public static void Info<T0>(string message, T0 arg0)
     {
-        if (s_mask.Info && _idLogHandler is not null) Log(BLogLevel.INFO, message, arg0);
+        if (s_mask.Info && _idLogHandler is not null) Write(BLogLevel.INFO, message, new LogArgs<T0>(arg0));
     }
 
     public static void Info<T0, T1>(string message, T0 arg0, T1 arg1)
     {
-        if (s_mask.Info && _idLogHandler is not null) Log(BLogLevel.INFO, message, arg0, arg1);
+        if (s_mask.Info && _idLogHandler is not null) Write(BLogLevel.INFO, message, new LogArgs<T0, T1>(arg0, arg1));
     }
 
     public static void Info<T0, T1, T2>(string message, T0 arg0, T1 arg1, T2 arg2)
     {
-        if (s_mask.Info && _idLogHandler is not null) Log(BLogLevel.INFO, message, arg0, arg1, arg2);
+        if (s_mask.Info && _idLogHandler is not null) Write(BLogLevel.INFO, message, new LogArgs<T0, T1, T2>(arg0, arg1, arg2));
     }
 
     public static void Warning<T0>(string message, T0 arg0)
     {
-        if (s_mask.Warning && _idLogHandler is not null) Log(BLogLevel.WARNING, message, arg0);
+        if (s_mask.Warning && _idLogHandler is not null) Write(BLogLevel.WARNING, message, new LogArgs<T0>(arg0));
     }
 
     public static void Warning<T0, T1>(string message, T0 arg0, T1 arg1)
     {
-        if (s_mask.Warning && _idLogHandler is not null) Log(BLogLevel.WARNING, message, arg0, arg1);
+        if (s_mask.Warning && _idLogHandler is not null) Write(BLogLevel.WARNING, message, new LogArgs<T0, T1>(arg0, arg1));
     }
 
     public static void Error<T0>(string message, T0 arg0)
     {
-        if (s_mask.Error && _idLogHandler is not null) Log(BLogLevel.ERROR, message, arg0);
+        if (s_mask.Error && _idLogHandler is not null) Write(BLogLevel.ERROR, message, new LogArgs<T0>(arg0));
     }
 
     public static void Error<T0, T1>(string message, T0 arg0, T1 arg1)
     {
-        if (s_mask.Error && _idLogHandler is not null) Log(BLogLevel.ERROR, message, arg0, arg1);
+        if (s_mask.Error && _idLogHandler is not null) Write(BLogLevel.ERROR, message, new LogArgs<T0, T1>(arg0, arg1));
     }
 
     /// <summary>Logs at FATAL and raises; does nothing at all while FATAL is off.</summary>
@@ -181,6 +188,19 @@ public static class BLogger
         {
             return message;
         }
+    }
+
+    private static void Write<TArgs>(BLogLevel level, string msg, in TArgs args)
+        where TArgs : struct, ILogArgs
+    {
+        if (_idLogHandler is BIDLogLineHandler lines && LogLineRoom.TryHand((uint)level, null, Clock(), msg, args, new LineTo(lines, level))) return;
+        // A format with alignments or format strings, a line too long, or one logged by the handler meanwhile, as a string.
+        Log(level, msg, args.Boxed());
+    }
+
+    private readonly struct LineTo(BIDLogLineHandler handler, BLogLevel level) : ILogLineTaker
+    {
+        public void Take(ReadOnlySpan<char> line) => handler.Log(level, line);
     }
 
     private static void Log(BLogLevel level, string msg, params object?[] args)

@@ -36,6 +36,20 @@ public readonly struct LogArgs<T0, T1>(T0 a0, T1 a1) : ILogArgs
     public object?[] Boxed() => [a0, a1];
 }
 
+public readonly struct LogArgs<T0, T1, T2>(T0 a0, T1 a1, T2 a2) : ILogArgs
+{
+    public int Count => 3;
+
+    public bool TryWrite(int index, Span<char> destination, out int written) => index switch
+    {
+        0 => LogFormat.TryWriteArg(a0, destination, out written),
+        1 => LogFormat.TryWriteArg(a1, destination, out written),
+        _ => LogFormat.TryWriteArg(a2, destination, out written),
+    };
+
+    public object?[] Boxed() => [a0, a1, a2];
+}
+
 public readonly struct LogArgs<T0, T1, T2, T3>(T0 a0, T1 a1, T2 a2, T3 a3) : ILogArgs
 {
     public int Count => 4;

@@ -47,14 +47,6 @@ public static class DLogger
     private static IDLogHandler? _idLogHandler;
     private static bool m_editorMode;
 
-    private const int MaxLine = 1 << 16;
-
-    [ThreadStatic]
-    private static char[]? t_line;
-
-    [ThreadStatic]
-    private static bool t_writing;
-
     /// <summary>Real seconds since application start; the logic entry point binds it to the engine clock.</summary>
     public static Func<float> RealTime { get; set; } = static () => 0f;
 
@@ -237,54 +229,14 @@ public static class DLogger
     private static void Write<TArgs>(DLogLevel level, string msg, in TArgs args)
         where TArgs : struct, ILogArgs
     {
-        if (_idLogHandler is IDLogLineHandler lines && !t_writing)
-        {
-            char[] buffer = t_line ??= new char[256];
-            float realTime = RealTime();
-            DateTime now = Clock();
-            LogFormatResult result;
-            int length;
-            while ((result = TryCompose(buffer, level, realTime, now, msg, args, out length)) == LogFormatResult.TooShort && buffer.Length < MaxLine)
-            {
-                t_line = buffer = new char[buffer.Length * 2];
-            }
-
-            if (result == LogFormatResult.Written)
-            {
-                // A handler that logs again meanwhile takes the string path: the buffer is in use.
-                t_writing = true;
-                try
-                {
-                    lines.Log(level, buffer.AsSpan(0, length), RealTime());
-                }
-                finally
-                {
-                    t_writing = false;
-                }
-
-                return;
-            }
-        }
-
-        // A format with alignments or format strings, or a line too long, as a string.
+        if (_idLogHandler is IDLogLineHandler lines && LogLineRoom.TryHand((uint)level, RealTime(), Clock(), msg, args, new LineTo(lines, level))) return;
+        // A format with alignments or format strings, a line too long, or one logged by the handler meanwhile, as a string.
         Log(level, msg, args.Boxed());
     }
 
-    private static LogFormatResult TryCompose<TArgs>(Span<char> buffer, DLogLevel level, float realTime, DateTime now, string msg, in TArgs args, out int length)
-        where TArgs : struct, ILogArgs
+    private readonly struct LineTo(IDLogLineHandler handler, DLogLevel level) : ILogLineTaker
     {
-        length = 0;
-        if (!LogFormat.TryWriteLevel(buffer, (uint)level, out int n) || n + 1 >= buffer.Length) return LogFormatResult.TooShort;
-        buffer[n++] = '|';
-        if (!realTime.TryFormat(buffer[n..], out int w, "G7", CultureInfo.InvariantCulture) || n + w + 1 >= buffer.Length) return LogFormatResult.TooShort;
-        n += w;
-        buffer[n++] = '|';
-        if (!LogFormat.TryWriteStamp(buffer[n..], now, out w) || n + w + 1 >= buffer.Length) return LogFormatResult.TooShort;
-        n += w;
-        buffer[n++] = '|';
-        LogFormatResult result = LogFormat.TryFormat(buffer[n..], msg, args, out w);
-        length = n + w;
-        return result;
+        public void Take(ReadOnlySpan<char> line) => handler.Log(level, line, RealTime());
     }
 
     /// <summary>Level, real seconds since start, local time, then the message.</summary>

@@ -1,30 +1,24 @@
+using System;
 using Engine.Diagnostics;
 
 namespace VurGame.Host;
 
 /// <summary>Writes the lines of the base libraries' logger to the engine console, a channel per level.</summary>
-public sealed class EngineLogHandler : BIDLogHandler
+public sealed class EngineLogHandler : BIDLogLineHandler
 {
     private readonly EngineConsole m_console;
 
     public EngineLogHandler(EngineConsole console) => m_console = console;
 
-    public void Log(BLogEvent dLogEvent)
+    public void Log(BLogEvent dLogEvent) => m_console.LogLine(ChannelOf(dLogEvent.Level), dLogEvent.Message);
+
+    public void Log(BLogLevel level, ReadOnlySpan<char> line) => m_console.LogLine(ChannelOf(level), line);
+
+    private static LogType ChannelOf(BLogLevel level) => level switch
     {
-        switch (dLogEvent.Level)
-        {
-            // KEPT: INFO shares the error channel with ERROR and FATAL.
-            case BLogLevel.INFO:
-            case BLogLevel.ERROR:
-            case BLogLevel.FATAL:
-                m_console.LogLine(LogType.Error, dLogEvent.Message);
-                break;
-            case BLogLevel.WARNING:
-                m_console.LogLine(LogType.Warning, dLogEvent.Message);
-                break;
-            default:
-                m_console.LogLine(LogType.Log, dLogEvent.Message);
-                break;
-        }
-    }
+        // KEPT: INFO shares the error channel with ERROR and FATAL.
+        BLogLevel.INFO or BLogLevel.ERROR or BLogLevel.FATAL => LogType.Error,
+        BLogLevel.WARNING => LogType.Warning,
+        _ => LogType.Log,
+    };
 }

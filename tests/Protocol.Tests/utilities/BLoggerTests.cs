@@ -136,6 +136,71 @@ public sealed class BLoggerTests : IDisposable
         Assert.Empty(m_handler.Lines);
     }
 
+    public static TheoryData<string, object?, object?, object?> Formats => new()
+    {
+        { "skill is in cd {0}", 1003u, null, null },
+        { "{1} before {0}", 1.5f, -3L, null },
+        { "start learn horse skill, horseId:{0}, fashionStar:{1}, Skill:{2}", 7u, (byte)2, 90012 },
+        { "{{braces}} {0}}}", BLogLevel.ERROR, 'c', null },
+        { "null: [{0}] [{1}]", null, true, "x" },
+        { "aligned {0,5}|{1:D3}", 7, 8, null },
+        { "hole {2} past the arguments", 3, 4, null },
+        { "lone } brace {0}", 3, 4, null },
+        { "long {0}", new string('x', 5000), null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void A_line_handed_as_characters_reads_as_the_array_form_writes_it(string format, object? a0, object? a1, object? a2)
+    {
+        var lines = new LineHandler();
+        BLogger.SetLogHandler(lines);
+        BLogger.SetLevel(31);
+        lines.Lines.Clear();
+        lines.Levels.Clear();
+
+        BLogger.Warning(format, a0);
+        BLogger.Error(format, a0, a1);
+        BLogger.Info(format, a0, a1, a2);
+
+        string Line(string level, params object?[] args) => level + "|24-03-05 14:05:09|" + BLogger.FormatSafe(format, args);
+        Assert.Equal([Line("WARNING", a0), Line("ERROR", a0, a1), Line("INFO", a0, a1, a2)], lines.Lines);
+        Assert.Equal([BLogLevel.WARNING, BLogLevel.ERROR, BLogLevel.INFO], lines.Levels);
+    }
+
+    [Fact]
+    public void A_line_logged_while_a_line_is_handed_over_is_handed_as_a_string()
+    {
+        var lines = new LineHandler { Again = true };
+        BLogger.SetLevel(31);
+        BLogger.SetLogHandler(lines);
+
+        BLogger.Warning("skill is in cd {0}", 1003u);
+
+        Assert.Equal(["ERROR|24-03-05 14:05:09|heard 42"], lines.Strings);
+        Assert.Equal("WARNING|24-03-05 14:05:09|skill is in cd 1003", lines.Lines[^1]);
+    }
+
+    [Fact]
+    public void Lines_handed_as_characters_allocate_nothing_once_warm()
+    {
+        var lines = new LineHandler { Keeps = false };
+        BLogger.SetLevel(20);
+        BLogger.SetLogHandler(lines);
+        static void Refusals(int i)
+        {
+            BLogger.Warning("skill is in cd {0}", (uint)i);
+            BLogger.Warning("w {0} {1}", 1.5f, i);
+        }
+
+        Refusals(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Refusals(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(202, lines.Count);
+        Assert.Empty(lines.Strings);
+    }
+
     [Fact]
     public void A_missing_handler_is_refused_and_the_old_one_kept()
     {
@@ -144,6 +209,37 @@ public sealed class BLoggerTests : IDisposable
         m_handler.Lines.Clear();
         BLogger.Info("still here");
         Assert.Single(m_handler.Lines);
+    }
+
+    private sealed class LineHandler : BIDLogLineHandler
+    {
+        public List<string> Lines { get; } = new();
+
+        public List<BLogLevel> Levels { get; } = new();
+
+        public List<string> Strings { get; } = new();
+
+        public bool Keeps { get; init; } = true;
+
+        public bool Again { get; init; }
+
+        public int Count { get; private set; }
+
+        public void Log(BLogEvent dLogEvent)
+        {
+            Strings.Add(dLogEvent.Message);
+            Lines.Add(dLogEvent.Message);
+            Levels.Add(dLogEvent.Level);
+        }
+
+        public void Log(BLogLevel level, ReadOnlySpan<char> line)
+        {
+            Count++;
+            if (Again) BLogger.Error("heard {0}", 42);
+            if (!Keeps) return;
+            Lines.Add(line.ToString());
+            Levels.Add(level);
+        }
     }
 
     private sealed class RecordingHandler : BIDLogHandler

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine.Diagnostics;
 using VurGame;
@@ -21,9 +22,11 @@ public class EngineLogHandlerTests
         var entries = new List<LogEntry>();
         console.EntryLogged += entries.Add;
 
-        new EngineLogHandler(console).Log(new BLogEvent(level, "WARNING|24-03-05 14:05:09|text", 0f));
+        var handler = new EngineLogHandler(console);
+        handler.Log(new BLogEvent(level, "WARNING|24-03-05 14:05:09|text", 0f));
+        handler.Log(level, "WARNING|24-03-05 14:05:09|chars".AsSpan());
 
-        LogEntry entry = Assert.Single(entries);
-        Assert.Equal((channel, "WARNING|24-03-05 14:05:09|text"), (entry.Type, entry.Text));
+        Assert.Equal([(channel, "WARNING|24-03-05 14:05:09|text", true), (channel, "WARNING|24-03-05 14:05:09|chars", true)],
+            entries.ConvertAll(e => (e.Type, e.Text, e.OwnLevel)));
     }
 }
