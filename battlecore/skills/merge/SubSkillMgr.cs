@@ -67,18 +67,9 @@ public sealed class SubSkillMgr
         m_mainSkillDisp = null;
         if (m_mainSkillId == 0) return;
         if (m_subSkillList.Count == 0 && string.IsNullOrEmpty(m_mainBulletPath)) return;
-        var source = SkillDispConfigMgr.Instance.GetSkillDispData(m_mainSkillDispId);
-        if (source == null)
-        {
-            BLogger.EditorFatal("Invalid main skilldisp: {0}", m_mainSkillDispId);
-            return;
-        }
-        var copy = new SkillDispData();
-        SkillDispMerge.CloneSkillDisp(copy, source, m_mainBulletPath);
-        for (int i = 0; i < m_subSkillList.Count; i++)
-            SkillDispMerge.MergeDispData(copy, m_subSkillList[i].m_subSkillId, m_subSkillList[i].m_stackNum, null);
-        m_mainSkillDisp = copy;
-        m_caster?.ReloadSkillDisp(m_mainSkillId);
+        // PERF: the same inputs give the same merged definition in every battle (see MergedSkillDisps).
+        m_mainSkillDisp = MergedSkillDisps.Get(m_mainSkillDispId, m_mainBulletPath, m_subSkillList);
+        if (m_mainSkillDisp != null) m_caster?.ReloadSkillDisp(m_mainSkillId);
     }
 
     public SkillDispData? TryGetMainDispData(int dispId) => dispId == m_mainSkillDispId ? m_mainSkillDisp : null;
