@@ -28,13 +28,19 @@ public sealed class ActorEntityCreateData
         new() { m_actorType = ActorEntityType.eMonster, m_side = side, m_monsterID = monsterID };
 
     /// <summary>Writes every field again as <see cref="CreateMonsterCreateData(uint, ActorEntitySide)"/> leaves it.</summary>
-    public void SetMonster(uint monsterID, ActorEntitySide side, MonsterCreateParam? param = null)
+    public void SetMonster(uint monsterID, ActorEntitySide side, MonsterCreateParam? param = null) =>
+        Set(ActorEntityType.eMonster, side, param != null ? param.m_monsterID : monsterID, null, param);
+
+    /// <summary>Writes every field again as <see cref="CreatePlayerCreateData"/> leaves it.</summary>
+    public void SetPlayer(PlayerCreateParam param, ActorEntitySide side) => Set(ActorEntityType.eGamePlayer, side, 0, param, null);
+
+    private void Set(ActorEntityType type, ActorEntitySide side, uint monsterID, PlayerCreateParam? player, MonsterCreateParam? monster)
     {
         m_side = side;
-        m_actorType = ActorEntityType.eMonster;
-        m_monsterID = param != null ? param.m_monsterID : monsterID;
-        m_playerParam = null;
-        m_monsterParam = param;
+        m_actorType = type;
+        m_monsterID = monsterID;
+        m_playerParam = player;
+        m_monsterParam = monster;
         m_petParam = null;
         m_hasBornPos = false;
         m_bornPos = default;

@@ -96,6 +96,21 @@ public sealed class ActorEntityMgr : BattleSystem
         return Register(spare ?? new MonsterEntity(Context), ++m_nextActorId, data, isStartActor);
     }
 
+    /// <summary>
+    /// Builds a player as <see cref="CreateActorEntity(ActorEntityCreateData, bool)"/> does from new player creation
+    /// data born at <paramref name="bornPos"/>; a reused player's creation data of its last life is written again instead.
+    /// </summary>
+    public ActorEntity? CreatePlayer(PlayerCreateParam param, ActorEntitySide side, bool isStartActor, FixedVector3 bornPos, FixedVector3 bornForward)
+    {
+        ActorEntityCreateData? kept = null;
+        ActorEntity? spare = (uint)side < (uint)ActorEntitySide.SideCnt ? TakeSpare(m_sparePlayers, 0, out kept) : null;
+        ActorEntityCreateData data = kept ?? new ActorEntityCreateData { m_keptByActor = true };
+        data.SetPlayer(param, side);
+        data.SetBornPos(bornPos, bornForward);
+        if (!CheckSide(data)) return null;
+        return Register(spare ?? new PlayerEntity(Context), ++m_nextActorId, data, isStartActor);
+    }
+
     /// <summary>Enters an actor made by the caller; the id is used up even when creation fails.</summary>
     public ActorEntity? CreateActorEntity(ActorEntity actor, ActorEntityCreateData createData, bool isStartActor) =>
         CheckSide(createData) ? Register(actor, ++m_nextActorId, createData, isStartActor) : null;

@@ -23,7 +23,7 @@ public sealed class BattleLevel : BattleSystem
         LevelColliderData? data = BattleLevelConfigMgr.LoadLevelCollider(Context.driver, mapId, Context.IsSkillEditor);
         if (data is null)
         {
-            BLogger.Error("read collider path failed: {0}", "Level_" + mapId);
+            BLogger.Error("read collider path failed: {0}", BattleLevelConfigMgr.ColliderFileName(mapId));
             return false;
         }
 

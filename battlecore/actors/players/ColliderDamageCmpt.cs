@@ -41,11 +41,8 @@ public sealed class ColliderDamageCmpt : ActorEntityCmpt
         return true;
     }
 
-    protected internal override void OnDestroy()
-    {
-        Context.timerMgr.DestroyTimer(m_checkColliderTimer);
-        m_checkColliderTimer = null;
-    }
+    // The timer is handed back, so that a later battle of the owner's takes it again.
+    protected internal override void OnDestroy() => Context.timerMgr.ReleaseTimer(ref m_checkColliderTimer);
 
     private void CheckCollider()
     {

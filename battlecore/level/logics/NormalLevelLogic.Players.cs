@@ -19,9 +19,7 @@ public sealed partial class NormalLevelLogic
         {
             PlayerCreateParam param = players[i];
             FixedVector3 born = GetBornPos(i, players.Count);
-            var createData = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
-            createData.SetBornPos(born, forward);
-            if (m_context.actorMgr.CreateActorEntity(createData, true) is not PlayerEntity player)
+            if (m_context.actorMgr.CreatePlayer(param, ActorEntitySide.SideAtk, true, born, forward) is not PlayerEntity player)
             {
                 BLogger.Error("create actor failed");
                 continue;

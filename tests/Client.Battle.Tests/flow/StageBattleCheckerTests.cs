@@ -144,6 +144,7 @@ public sealed class StageBattleCheckerTests
         // Each actor object by the turn that first made it.
         var madeIn = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
         BattleContext? firstContext = null;
+        ActorEntityCreateData? heroData = null;
         int turn = 0, fromEarlierChecks = 0, heroesAgain = 0, itemsAgain = 0;
         foreach ((string what, CSLevelFinStageClientData data) in new[]
                  {
@@ -163,6 +164,10 @@ public sealed class StageBattleCheckerTests
             {
                 firstContext ??= battle.Context;
                 Assert.Same(firstContext, battle.Context);
+                // The hero's creation data is written again in each later battle.
+                ActorEntityCreateData created = battle.Context.actorMgr.GetPlayerEntityList()[0].CreateData;
+                heroData ??= created;
+                Assert.Same(heroData, created);
                 string? differs = AgainstNew(battle, data);
                 Assert.True(differs is null, what + ": at the start " + differs);
                 foreach (ActorEntity a in battle.Context.actorMgr.AllActors) Made(a);
@@ -177,6 +182,16 @@ public sealed class StageBattleCheckerTests
             Assert.True(freshOf[data].Hashes.Count == hashes.Count, what + ": " + hashes.Count + " frames hashed, not " + freshOf[data].Hashes.Count);
             int same = freshOf[data].Hashes.Zip(hashes).TakeWhile(p => p.First == p.Second).Count();
             Assert.True(same == hashes.Count, what + ": frame " + (same + 1) + " differs");
+        }
+
+        // One replay per checker, handed out again by each start once the last is done with.
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, turns.Start(Copy(stored), null, out StageBattleReplay? one));
+        one!.Dispose();
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, turns.Start(Copy(stored), null, out StageBattleReplay? next));
+        Assert.Same(one, next);
+        using (next!)
+        {
+            Assert.True(next!.Step());
         }
 
         Assert.True(fromEarlierChecks > 10, "monsters taken again from earlier checks: " + fromEarlierChecks);

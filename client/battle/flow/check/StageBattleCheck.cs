@@ -35,6 +35,7 @@ public sealed class StageBattleChecker
     private readonly BattleVisitStep m_step = new();
     private CheckDriver? m_driver;
     private StageBattleReplay? m_live;
+    private StageBattleReplay? m_replay;
 
     /// <summary>The room the checks' results list a player's loot in.</summary>
     internal CSBootyAwardList Booty { get; } = new();
@@ -96,7 +97,10 @@ public sealed class StageBattleChecker
             return CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED;
         }
 
-        replay = m_live = new StageBattleReplay(this, battle, m_set, step, data.PlayerRunCheckData);
+        // PERF: one replay per checker, handed out again by each start.
+        m_replay ??= new StageBattleReplay(this, m_set, step);
+        m_replay.Begin(battle, data.PlayerRunCheckData);
+        replay = m_live = m_replay;
         return CSBattleCheckResult.CS_BATTLE_CHECK_OK;
     }
 
@@ -118,25 +122,31 @@ public sealed class StageBattleChecker
 /// <summary>
 /// One check's battle in its three phases: <see cref="StageBattleChecker.Start"/> (record parse, battle creation,
 /// level start), <see cref="Step"/> once per recorded frame, <see cref="Result"/> (the end state against the reported one).
+/// A checker has one replay, handed out again by its next start: it is done with at <see cref="Dispose"/>.
 /// </summary>
 public sealed class StageBattleReplay : IDisposable
 {
     private readonly StageBattleChecker m_owner;
-    private readonly CoreBattle m_battle;
     private readonly InputCmdDataSet m_set;
     private readonly BattleVisitStep m_step;
-    private readonly CSBattlePlayerRunCheckData m_reported;
-    private readonly uint m_total;
-    private bool m_disposed;
+    private CoreBattle m_battle = null!;
+    private CSBattlePlayerRunCheckData m_reported = null!;
+    private uint m_total;
+    private bool m_disposed = true;
 
-    internal StageBattleReplay(StageBattleChecker owner, CoreBattle battle, InputCmdDataSet set, BattleVisitStep step, CSBattlePlayerRunCheckData reported)
+    internal StageBattleReplay(StageBattleChecker owner, InputCmdDataSet set, BattleVisitStep step)
     {
         m_owner = owner;
-        m_battle = battle;
         m_set = set;
         m_step = step;
+    }
+
+    internal void Begin(CoreBattle battle, CSBattlePlayerRunCheckData reported)
+    {
+        m_battle = battle;
         m_reported = reported;
-        m_total = set.TotalRunFrameCount;
+        m_total = m_set.TotalRunFrameCount;
+        m_disposed = false;
     }
 
     /// <summary>The recorded frames to run.</summary>
