@@ -56,6 +56,8 @@ public class DeterminismScanTests
         ["bullets/Bullet.cs:s_emptyRow"] = "the empty damage row, read like the table's rows and never written",
         ["level/items/TrapEntity.cs:s_touchSides"] = "an immutable side filter",
         ["level/collect/CollectItemEntity.cs:s_touchSides"] = "an immutable side filter",
+        ["skills/merge/MergedSkillDisps.cs:s_kept"] = "merged main-skill definitions, made once per inputs under a lock and only read, as the definitions they come from",
+        ["level/BattleLevelConfigMgr.cs:s_colliderFiles"] = "map file names, made once per map id and only read",
     };
 
     // Types whose static read-only fields cannot change: values and immutable references.
