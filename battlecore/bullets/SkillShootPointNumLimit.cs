@@ -13,11 +13,24 @@ public sealed class SkillShootPointNumRecord : FLinkNode<SkillShootPointNumRecor
 public static class SkillShootPointNumRecordPool
 {
     [ThreadStatic] private static FLinkList<SkillShootPointNumRecord>? t_pool;
+    // Records this thread has made, free or in use.
+    [ThreadStatic] private static int t_made;
+
+    /// <summary>Makes records ahead (a battle's start and its new actors) until this thread has made <paramref name="count"/>.</summary>
+    public static void Reserve(int count)
+    {
+        var pool = t_pool ??= new FLinkList<SkillShootPointNumRecord>();
+        for (; t_made < count; t_made++) pool.AddTail(new SkillShootPointNumRecord());
+    }
 
     public static SkillShootPointNumRecord Alloc()
     {
         var head = t_pool?.m_head;
-        if (head == null) return new SkillShootPointNumRecord();
+        if (head == null)
+        {
+            t_made++;
+            return new SkillShootPointNumRecord();
+        }
         t_pool!.Remove(head);
         return head;
     }

@@ -55,6 +55,8 @@ public sealed class SkillShootUtil : IBattleContextHost
         m_scratchRoom = actors;
         while (m_freeScratch.Count < KeptScratches) m_freeScratch.Add(new ShootPointFireScratch());
         for (int i = 0; i < m_freeScratch.Count; i++) m_freeScratch[i].Reserve(actors);
+        // Hit records for every actor struck by two shoot points at once.
+        SkillShootPointNumRecordPool.Reserve(2 * actors);
     }
 
     /// <summary>The living, collidable actors of the matched sides inside the test shape, in side-list order.</summary>

@@ -20,6 +20,8 @@ public class ChapterBattleReplayTests : IDisposable
     private const int Seed = 20261227;
     private const uint MaxFrames = 5400;
     private const uint SwordSkill = 1001;
+    // The game's room: five minutes of frames.
+    private const int GameFrames = 30 * 300;
     private static readonly FixedNum s_reach = FixedNum.Two;
 
     // The shared driver's tables and skills as the class found them, put back when it ends.
@@ -140,13 +142,23 @@ public class ChapterBattleReplayTests : IDisposable
         }
     }
 
-    /// <summary>The recorded fight, played by the host's controls until the stage ends.</summary>
-    internal static Fought Fight()
+    /// <summary>
+    /// The recorded fight, played by the host's controls until the stage ends. With <paramref name="bytesByFrame"/> the
+    /// start makes room as the game's does (five minutes of hashes and input record, the copy scratch) and each frame's
+    /// bytes on this thread are listed there, the frames that allocate nothing left out.
+    /// </summary>
+    internal static Fought Fight(StringBuilder? bytesByFrame = null)
     {
         UseTables();
         var input = new BattleRuntimeInput();
         var step = new BattleStep();
         Battle battle = NewBattle(input, step);
+        if (bytesByFrame != null)
+        {
+            battle.StateTrace.Reserve(GameFrames);
+            FProtoUtil.Warm();
+            InputCmdDataSet.WarmRecords(GameFrames, 2);
+        }
         BattleContext ctx = battle.Context;
         ActorEntity player = ctx.actorMgr.GetPlayerEntityList()[0];
         uint finish = 0, nextSwing = 0;
@@ -180,7 +192,10 @@ public class ChapterBattleReplayTests : IDisposable
                 }
             }
             lastPos = player.Position;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             step.StepNext();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) bytesByFrame?.Append($" frame {f}: {bytes} B;");
             if (ctx.IsBattleFinish) finish = f;
         }
         return new Fought(battle, InputCmdDataSetTests.Write(battle.InputSet), finish, swings);

@@ -1,11 +1,12 @@
 using System;
 using System.Text;
+using System.Threading;
 using VurGame;
 using Xunit;
 
 namespace BattleCore.Tests.Runtime.Replay;
 
-/// <summary>The recorded chapter stage replayed after a warm-up replay: its frames, waves, deaths and drops allocate nothing.</summary>
+/// <summary>The chapter stage's frames, waves, deaths and drops allocate nothing, in a thread's first fight as in a replay.</summary>
 [Collection(LogLevelCollection.Name)]
 public class ChapterFrameAllocationTests : IDisposable
 {
@@ -39,6 +40,43 @@ public class ChapterFrameAllocationTests : IDisposable
         return (total, frames.ToString(), step.CurrFrameId);
     }
 
+    // Lines a capture formats are left out: the finish's info line, and the error line each spawn writes because the
+    // sample stage's monsters have no AI task.
+    private static T Quiet<T>(Func<T> run)
+    {
+        uint level = BLogger.Level;
+        BLogger.SetLevel(level & ~(uint)(BLogLevel.INFO | BLogLevel.ERROR));
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            BLogger.SetLevel(level);
+        }
+    }
+
+    private static T OnNewThread<T>(Func<T> run)
+    {
+        T result = default!;
+        Exception? failed = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                result = run();
+            }
+            catch (Exception e)
+            {
+                failed = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failed != null) throw new InvalidOperationException("the fight failed", failed);
+        return result;
+    }
+
     [Fact]
     public void The_stage_replayed_a_second_time_allocates_nothing_from_its_first_wave_to_its_result()
     {
@@ -46,23 +84,26 @@ public class ChapterFrameAllocationTests : IDisposable
         Assert.True(fight.FinishFrame > 0, fight.Report());
         ReplayCounted(fight.Record);
 
-        // Lines a capture formats are left out: the finish's info line, and the error line each spawn writes because the
-        // sample stage's monsters have no AI task.
-        uint level = BLogger.Level;
-        BLogger.SetLevel(level & ~(uint)(BLogLevel.INFO | BLogLevel.ERROR));
-        long total;
-        string frames;
-        uint finish;
-        try
-        {
-            (total, frames, finish) = ReplayCounted(fight.Record);
-        }
-        finally
-        {
-            BLogger.SetLevel(level);
-        }
+        var (total, frames, finish) = Quiet(() => ReplayCounted(fight.Record));
 
         Assert.Equal(fight.FinishFrame, finish);
         Assert.True(total == 0, $"{total} B in the frames:{frames}");
+    }
+
+    [Fact]
+    public void A_threads_first_fight_allocates_nothing_in_its_frames_from_its_first_wave_to_its_result()
+    {
+        // The process's shared code runs once elsewhere first (type set-up, the tables' copies); the counted fight's
+        // thread keeps nothing of it, so what the fight takes must come from its own start.
+        Assert.True(OnNewThread(() => ChapterBattleReplayTests.Fight()).FinishFrame > 0);
+
+        var (fight, frames) = OnNewThread(() => Quiet(() =>
+        {
+            var sb = new StringBuilder();
+            return (ChapterBattleReplayTests.Fight(sb), sb.ToString());
+        }));
+
+        Assert.True(fight.FinishFrame > 0, fight.Report());
+        Assert.True(frames.Length == 0, $"the frames:{frames}");
     }
 }
