@@ -146,14 +146,24 @@ internal static class Program
             if (hashFile != null) System.IO.File.WriteAllLines(hashFile, frameHashes.Select(h => h.ToString(CultureInfo.InvariantCulture)));
         });
         var runs = new (long Ticks, long Bytes)[replays];
+        var onCore = new (long Nanoseconds, int Core)[replays];
         for (int i = 0; i < replays; i++)
         {
+            long before = each ? ThreadSched.OnCpuNanoseconds() : -1;
             var r = ReplayBench.Replay(record);
+            if (each) onCore[i] = (before < 0 ? -1 : ThreadSched.OnCpuNanoseconds() - before, ThreadSched.Core());
             if (r.LastHash != recorded || r.FramesRun != ReplayBench.Frames) throw new InvalidOperationException("the replay differs from the recorded battle");
             runs[i] = (r.Ticks, r.Bytes);
         }
         if (each)
+        {
             Console.WriteLine("each replay (ms): " + string.Join(" ", runs.Select(x => (x.Ticks * 1000.0 / Stopwatch.Frequency).ToString("F1", CultureInfo.InvariantCulture))));
+            // A replay as slow on the core as on the clock ran slow on the core itself (work beside it on the same
+            // hardware), not waiting for it.
+            if (onCore[0].Nanoseconds >= 0)
+                Console.WriteLine("each replay's time on a core (ms, with the replay's set-up, at the core it ended on): " +
+                    string.Join(" ", onCore.Select(x => (x.Nanoseconds / 1e6).ToString("F1", CultureInfo.InvariantCulture) + "@" + x.Core.ToString(CultureInfo.InvariantCulture))));
+        }
         if (replays >= 3) ReplayLine(record.Length, "third replay", runs[2].Ticks, runs[2].Bytes);
         if (replays >= 1)
         {
