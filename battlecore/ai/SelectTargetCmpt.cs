@@ -8,6 +8,14 @@ public sealed class SelectTargetCmpt : ActorEntityCmpt
     private FixedNum m_lastCheckTime;
     private readonly FMultiList<ActorEntity> m_listResult = new();
 
+    // A reused player's component of its last life: every field as new.
+    protected override bool ResetForReuse()
+    {
+        m_lastCheckTime = FixedNum.Zero;
+        m_listResult.Clear();
+        return true;
+    }
+
     protected override void OnFrameTick()
     {
         var owner = OwnActor;

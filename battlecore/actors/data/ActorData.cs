@@ -26,6 +26,8 @@ public sealed class ActorData : ActorEntityCmpt
     public readonly List<uint> m_learnBianShenSkillIdList = new();
     /// <summary>A player's two fighting transformation slots; null until the player fills them.</summary>
     public readonly BianShenEntry?[] BianShenEntrys = new BianShenEntry?[2];
+    // A reused actor's slot entries of its last life, handed out again (set back to new) by NewBianShenEntry.
+    private readonly List<BianShenEntry> m_spareBianShen = new();
     private int m_totalUseZhaoShiNum;
     private readonly Action m_markBaseDirty;
     private readonly Action m_markRuntimeDirty;
@@ -56,9 +58,24 @@ public sealed class ActorData : ActorEntityCmpt
         m_shiled = 0;
         m_noDeathCount = 0;
         m_learnBianShenSkillIdList.Clear();
+        for (int i = 0; i < BianShenEntrys.Length; i++)
+        {
+            if (BianShenEntrys[i] is { } kept) m_spareBianShen.Add(kept);
+        }
         Array.Clear(BianShenEntrys);
         m_totalUseZhaoShiNum = 0;
         return true;
+    }
+
+    /// <summary>A slot entry as a new one is: one of the actor's last life set back, else a new one.</summary>
+    public BianShenEntry NewBianShenEntry()
+    {
+        int last = m_spareBianShen.Count - 1;
+        if (last < 0) return new BianShenEntry();
+        BianShenEntry entry = m_spareBianShen[last];
+        m_spareBianShen.RemoveAt(last);
+        entry.Reset();
+        return entry;
     }
 
     private static void ResetAttr(ActorAttrData attr, ActorAttrData none)

@@ -11,6 +11,9 @@ public sealed class ActorAddMpCmpt : ActorEntityCmpt
 
     protected override void OnAdded() => AddEventListener(ActorEntityEventType.KillEntity, m_onKillEntity);
 
+    // A reused player's component of its last life: nothing but its listener, made once.
+    protected override bool ResetForReuse() => true;
+
     private void OnKillEntity(ActorEntity victim)
     {
         if (victim == null || victim.ActorType != ActorEntityType.eMonster) return;

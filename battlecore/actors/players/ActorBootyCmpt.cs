@@ -56,6 +56,18 @@ public sealed class ActorBootyCmpt : ActorEntityCmpt
 
     protected internal override void OnDestroy() => Context.actorMgr.OnActorDieAction -= m_onActorDie;
 
+    // A reused player's component of its last life: every field as new, the lists' room kept.
+    protected override bool ResetForReuse()
+    {
+        Gold = 0;
+        BootyAwardCfg.Clear();
+        m_recoveryItemList.Clear();
+        m_rolled.Clear();
+        m_playerLv = 0;
+        m_reserved = 0;
+        return true;
+    }
+
     protected override void OnFrameTick()
     {
         if (m_recoveryItemList.Count == 0) return;

@@ -18,8 +18,27 @@ public sealed class BianShenCmpt : ActorEntityCmpt
     private readonly FixedNum m_internalTime = FixedNum.One;
     private FTimer? m_bossBuffStartTimer;
     private readonly Action m_updateTime;
+    private readonly Action<uint> m_onStart;
+    private readonly Action m_onEnd;
 
-    public BianShenCmpt() => m_updateTime = UpdateTime;
+    public BianShenCmpt()
+    {
+        m_updateTime = UpdateTime;
+        m_onStart = OnActorBianShenStart;
+        m_onEnd = OnActorBianShenEnd;
+    }
+
+    // A reused player's component of its last life: every field as new (the timer went with the last life).
+    protected override bool ResetForReuse()
+    {
+        m_bianShenType = 0;
+        m_bianShenUnDeadBuffId = 0;
+        m_duringSkillList.Clear();
+        m_inited = false;
+        m_bianShenTime = 3;
+        m_bossBuffStartTimer = null;
+        return true;
+    }
 
     /// <summary>The current form; 0 when not transformed.</summary>
     public uint BianShenType => m_bianShenType;
@@ -33,8 +52,8 @@ public sealed class BianShenCmpt : ActorEntityCmpt
 
     protected override void OnAdded()
     {
-        AddEventListener<uint>(ActorEntityEventType.ActorBianShenStart, OnActorBianShenStart);
-        AddEventListener(ActorEntityEventType.ActorBianShenEnd, OnActorBianShenEnd);
+        AddEventListener(ActorEntityEventType.ActorBianShenStart, m_onStart);
+        AddEventListener(ActorEntityEventType.ActorBianShenEnd, m_onEnd);
         m_bianShenUnDeadBuffId = BianShenCfgMgr.Instance.GetFloatParam(BianShenFuncID.BianShenUnDeadBuffID).AsInt();
     }
 
@@ -78,7 +97,7 @@ public sealed class BianShenCmpt : ActorEntityCmpt
     private void StartTimer()
     {
         m_inited = true;
-        Context.timerMgr.DestroyTimer(m_bossBuffStartTimer);
+        Context.timerMgr.ReleaseTimer(ref m_bossBuffStartTimer);
         m_bossBuffStartTimer = Context.timerMgr.CreateLoopTimer("BianShenStart timer", m_internalTime, m_updateTime);
     }
 
@@ -102,11 +121,8 @@ public sealed class BianShenCmpt : ActorEntityCmpt
         ActorBianShenEnd();
     }
 
-    private void DestroyTimer()
-    {
-        Context.timerMgr.DestroyTimer(m_bossBuffStartTimer);
-        m_bossBuffStartTimer = null;
-    }
+    // The timer is handed back, so that a later one of the battle's takes it again.
+    private void DestroyTimer() => Context.timerMgr.ReleaseTimer(ref m_bossBuffStartTimer);
 
     private void ActorBianShenEnd()
     {

@@ -17,6 +17,18 @@ public sealed class BianShenEntry
     /// <summary>The form's transformation-skill ids, without repeats.</summary>
     public readonly List<uint> m_allSkillIdList = new();
 
+    /// <summary>Every field as a new entry has it.</summary>
+    public void Reset()
+    {
+        m_bianShenType = 0;
+        m_leftBianShenCount = 0;
+        m_bianShenStarLv = 0;
+        m_isFighting = false;
+        m_addBianShenCount = 0;
+        m_maxTotalUseZhaoShiNum = 0;
+        m_allSkillIdList.Clear();
+    }
+
     public void AddSkillId(uint skillId)
     {
         if (!m_allSkillIdList.Contains(skillId)) m_allSkillIdList.Add(skillId);

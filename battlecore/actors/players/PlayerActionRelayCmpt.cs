@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace BattleCore;
@@ -5,14 +6,26 @@ namespace BattleCore;
 /// <summary>Records a player's position and facing every frame, its state changes and its destination casts for its shadows.</summary>
 public sealed class PlayerActionRelayCmpt : ActorEntityCmpt
 {
+    private readonly Action<uint, UseActiveSkillEventParam> m_onUseActiveSkill;
+    private readonly Action<ActorStateID, ActorStateID> m_onActorStateChanged;
+
+    public PlayerActionRelayCmpt()
+    {
+        m_onUseActiveSkill = OnUseActiveSkill;
+        m_onActorStateChanged = OnActorStateChanged;
+    }
+
     private PlayerEntity? Player => OwnActor as PlayerEntity;
 
     protected override void OnAdded()
     {
         if (Player == null) return;
-        AddEventListener<uint, UseActiveSkillEventParam>(ActorEntityEventType.UseActiveSkill, OnUseActiveSkill);
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChanged);
+        AddEventListener(ActorEntityEventType.UseActiveSkill, m_onUseActiveSkill);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChanged);
     }
+
+    // A reused player's component of its last life: nothing but its listeners, made once.
+    protected override bool ResetForReuse() => true;
 
     protected override void OnFrameTick()
     {

@@ -133,20 +133,22 @@ public sealed partial class PlayerEntity : ActorEntity, IPlayerAttackSource
         data.Shield = p.Shield;
         data.NoDeathCount = p.NoDeathCount;
         data.TotalUseZhaoShiNum = p.TotalUseZhaoShiNum;
-        SetBianShenData(p.GetFightingBianShenData());
+        SetBianShenData(p.m_allBianShenList);
         if (data.HP == 0) ActorEntityHelper.SendStateEvent(this, ActorStateEvent.Actor_Die, null);
         return InitBodyAndWeapon(this, p, out m_weaponType);
     }
 
     // Two slots: fighting forms beyond the second are not carried.
-    private void SetBianShenData(List<BianShenEntry> fighting)
+    private void SetBianShenData(List<BianShenEntry> all)
     {
         BianShenEntry?[] slots = ActorData.BianShenEntrys;
-        for (int i = 0; i < slots.Length; i++) slots[i] = new BianShenEntry();
-        for (int i = 0; i < fighting.Count && i < slots.Length; i++)
+        for (int i = 0; i < slots.Length; i++) slots[i] = ActorData.NewBianShenEntry();
+        // The fighting forms in order, as PlayerCreateParam.GetFightingBianShenData lists them.
+        for (int i = 0, n = 0; i < all.Count && n < slots.Length; i++)
         {
-            BianShenEntry src = fighting[i];
-            BianShenEntry dst = slots[i]!;
+            BianShenEntry src = all[i];
+            if (!src.m_isFighting) continue;
+            BianShenEntry dst = slots[n++]!;
             dst.m_bianShenType = src.m_bianShenType;
             dst.m_leftBianShenCount = src.m_leftBianShenCount;
             dst.m_addBianShenCount = src.m_addBianShenCount;

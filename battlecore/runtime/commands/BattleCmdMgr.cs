@@ -5,8 +5,8 @@ namespace BattleCore;
 /// <summary>The command queue of one controlled actor: the frame's move runner and the others in order.</summary>
 public sealed class BattleCmdMgr
 {
-    private readonly BattleContext m_context;
-    public readonly uint m_actorId;
+    private BattleContext m_context;
+    public uint m_actorId { get; private set; }
     private readonly List<BattleCmdRun> m_listCmd = new();
     private BattleCmdRun? m_moveCmd;
 
@@ -14,6 +14,15 @@ public sealed class BattleCmdMgr
     {
         m_context = context;
         m_actorId = actorId;
+    }
+
+    /// <summary>As a new manager of the actor, for another battle of its source.</summary>
+    internal void Renew(BattleContext context, uint actorId)
+    {
+        m_context = context;
+        m_actorId = actorId;
+        m_listCmd.Clear();
+        m_moveCmd = null;
     }
 
     /// <summary>
@@ -29,9 +38,14 @@ public sealed class BattleCmdMgr
 
     private void Prepare<T>(FrameCmdType type) where T : BattleCmdRunTemplate<T>, new()
     {
-        var runner = new T();
-        runner.PrepareFor(type);
-        m_context.pools.Get<T>().Prepare(runner);
+        FMemPool<T> pool = m_context.pools.Get<T>();
+        // A kept battle context's pool has the runners of its earlier battles: only those missing are made.
+        for (int missing = pool.Reserve(1); missing > 0; missing--)
+        {
+            var runner = new T();
+            runner.PrepareFor(type);
+            pool.Prepare(runner);
+        }
     }
 
     public int PendingCount => m_listCmd.Count + (m_moveCmd == null ? 0 : 1);

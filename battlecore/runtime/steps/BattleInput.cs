@@ -7,6 +7,8 @@ public abstract class BattleInput
 {
     protected BattleContext? m_context;
     private readonly List<BattleCmdMgr> m_listCmdMgr = new();
+    // The managers of a reset source's earlier battles, taken again by its next battle's actors.
+    private readonly List<BattleCmdMgr> m_spareCmdMgrs = new();
 
     public BattleContext Context => m_context!;
 
@@ -26,13 +28,25 @@ public abstract class BattleInput
     protected void ResetInput()
     {
         m_context = null;
+        m_spareCmdMgrs.AddRange(m_listCmdMgr);
         m_listCmdMgr.Clear();
     }
 
     /// <summary>Adds the command manager of an actor; managers stay for the whole battle.</summary>
     public BattleCmdMgr CreatePlayerCmdMgr(uint actorId)
     {
-        var mgr = new BattleCmdMgr(Context, actorId);
+        BattleCmdMgr mgr;
+        int last = m_spareCmdMgrs.Count - 1;
+        if (last >= 0)
+        {
+            mgr = m_spareCmdMgrs[last];
+            m_spareCmdMgrs.RemoveAt(last);
+            mgr.Renew(Context, actorId);
+        }
+        else
+        {
+            mgr = new BattleCmdMgr(Context, actorId);
+        }
         mgr.PrepareRunners();
         m_listCmdMgr.Add(mgr);
         return mgr;
