@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace VurGame.App;
@@ -19,6 +20,9 @@ public sealed class GameMemPool : Singleton<GameMemPool>
 
     private readonly Dictionary<string, List<IMemPoolObject>> m_objPool = new();
     private readonly List<string> m_order = new();
+    // PERF: each type's list found by the type: a type's name comes from a runtime cache a collection may drop, and
+    // read again after one it is made again.
+    private readonly Dictionary<Type, List<IMemPoolObject>> m_byType = new();
 
     public GameMemPool()
     {
@@ -35,7 +39,7 @@ public sealed class GameMemPool : Singleton<GameMemPool>
     public T Alloc<T>()
         where T : class, IMemPoolObject, new()
     {
-        List<IMemPoolObject> list = ListOf(typeof(T).Name);
+        List<IMemPoolObject> list = ListOf(typeof(T));
         T obj;
         if (list.Count == 0)
         {
@@ -60,7 +64,7 @@ public sealed class GameMemPool : Singleton<GameMemPool>
     public T AllocGrowing<T>(int block)
         where T : class, IMemPoolObject, new()
     {
-        List<IMemPoolObject> list = ListOf(typeof(T).Name);
+        List<IMemPoolObject> list = ListOf(typeof(T));
         if (list.Count == 0)
         {
             for (int i = 0; i < block && list.Count <= MaxIdle; i++)
@@ -79,7 +83,7 @@ public sealed class GameMemPool : Singleton<GameMemPool>
     public void Reserve<T>(int count)
         where T : class, IMemPoolObject, new()
     {
-        List<IMemPoolObject> list = ListOf(typeof(T).Name);
+        List<IMemPoolObject> list = ListOf(typeof(T));
         while (list.Count < count && list.Count <= MaxIdle)
         {
             var made = new T();
@@ -97,8 +101,7 @@ public sealed class GameMemPool : Singleton<GameMemPool>
             return;
         }
 
-        string name = obj.GetType().Name;
-        List<IMemPoolObject> list = ListOf(name);
+        List<IMemPoolObject> list = ListOf(obj.GetType());
         obj.Destroy();
         if (list.Count <= MaxIdle)
         {
@@ -106,18 +109,21 @@ public sealed class GameMemPool : Singleton<GameMemPool>
             return;
         }
 
-        DLogger.Error("MemPool is full for type: {0}, count:{1}", name, list.Count);
+        DLogger.Error("MemPool is full for type: {0}, count:{1}", obj.GetType().Name, list.Count);
     }
 
-    private List<IMemPoolObject> ListOf(string name)
+    private List<IMemPoolObject> ListOf(Type type)
     {
-        if (!m_objPool.TryGetValue(name, out List<IMemPoolObject>? list))
+        if (m_byType.TryGetValue(type, out List<IMemPoolObject>? list)) return list;
+        string name = type.Name;
+        if (!m_objPool.TryGetValue(name, out list))
         {
             list = new List<IMemPoolObject>();
             m_objPool.Add(name, list);
             m_order.Add(name);
         }
 
+        m_byType.Add(type, list);
         return list;
     }
 

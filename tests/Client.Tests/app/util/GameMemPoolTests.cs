@@ -50,9 +50,10 @@ public sealed class GameMemPoolTests
         var pool = new GameMemPool();
         Probe first = pool.AllocGrowing<Probe>(8);
         Assert.Equal(7, pool.IdleCount<Probe>());
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 7; i++) Assert.NotSame(first, pool.AllocGrowing<Probe>(8));
-        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, WarmBytes.Of(() =>
+        {
+            for (int i = 0; i < 7; i++) Assert.NotSame(first, pool.AllocGrowing<Probe>(8));
+        }));
         Assert.Equal(0, pool.IdleCount<Probe>());
         Assert.Equal((2, 1), (first.Inits, first.Destroys));
         pool.AllocGrowing<Probe>(8);

@@ -157,9 +157,10 @@ public sealed class ContentEffectResourcesTests
         using (w)
         {
             for (int i = 0; i < 3; i++) RunOut(w, w.World(Hit, duration: 0.25f));
-            long before = System.GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 10; i++) RunOut(w, w.World(Hit, duration: 0.25f));
-            Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, Client.Tests.Support.WarmBytes.Of(() =>
+            {
+                for (int i = 0; i < 10; i++) RunOut(w, w.World(Hit, duration: 0.25f));
+            }));
             Assert.Equal(1, res.MadeCount);
         }
     }

@@ -134,10 +134,11 @@ public sealed class DamageTipsTests
         Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
 
         // Three at once: the third is a part of the ready block that has never been laid out.
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 3; i++) DamageTips.CreateDamageTips(actor, hit, 0);
-        w.Frame();
-        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, WarmBytes.Of(() =>
+        {
+            for (int i = 0; i < 3; i++) DamageTips.CreateDamageTips(actor, hit, 0);
+            w.Frame();
+        }));
         Assert.Equal(3, DamgeTipsCtrl.GetTipsNum());
     }
 
@@ -152,9 +153,10 @@ public sealed class DamageTipsTests
         var actors = new HudActor[4];
         for (int i = 0; i < actors.Length; i++) actors[i] = new HudActor(w.Host.Engine, new Vector3(i, 0, 0));
 
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
-        foreach (HudActor a in actors) DamageTips.CreateDamageTips(a, hit, 0);
-        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, WarmBytes.Of(() =>
+        {
+            foreach (HudActor a in actors) DamageTips.CreateDamageTips(a, hit, 0);
+        }));
         Assert.All(actors, a => Assert.Equal(1, DamgeTipsCtrl.GetTipsNum(a)));
     }
 
