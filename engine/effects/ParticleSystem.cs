@@ -198,6 +198,24 @@ public sealed class ParticleSystem : Renderer, IWorldDrawable
         Play();
     }
 
+    /// <summary>
+    /// Every system under an object, hidden ones too, as when just made: its particles gone, and playing from its start
+    /// where it plays on awake; <paramref name="scratch"/> is the caller's list for the walk, left empty.
+    /// </summary>
+    public static void RestartAllAsMade(SceneObject root, System.Collections.Generic.List<ParticleSystem> scratch)
+    {
+        System.ArgumentNullException.ThrowIfNull(root);
+        System.ArgumentNullException.ThrowIfNull(scratch);
+        root.GetComponentsInChildren(scratch, includeInactive: true);
+        foreach (ParticleSystem p in scratch)
+        {
+            p.Stop(withChildren: false, clear: true);
+            if (p.PlayOnAwake) p.Simulate(0f, withChildren: false, restart: true);
+        }
+
+        scratch.Clear();
+    }
+
     /// <inheritdoc />
     protected internal override void OnCreated()
     {

@@ -9,19 +9,31 @@ using VurGame.Config;
 namespace VurGame.UI;
 
 /// <summary>
-/// Creates effect objects of windows from a resource path or a common-effect id under a parent node, and destroys them
-/// again. The common-effect table and the localisation are found in the manager's services.
+/// Creates effect objects of windows from a resource path or a common-effect id under a parent node, and takes them
+/// back again, kept idle per path for the next effect of the path. The common-effect table and the localisation are
+/// found in the manager's services.
 /// </summary>
 public sealed class UIEffectHelper
 {
     private readonly UIManager _mgr;
     private readonly Dictionary<int, SceneObject> m_dicNodeInstEff = new();
+    private readonly UIEffectPool m_pool;
 
     /// <summary>A helper over a window manager's resources and services.</summary>
-    public UIEffectHelper(UIManager mgr) => _mgr = mgr ?? throw new ArgumentNullException(nameof(mgr));
+    public UIEffectHelper(UIManager mgr)
+    {
+        _mgr = mgr ?? throw new ArgumentNullException(nameof(mgr));
+        m_pool = new UIEffectPool(mgr.Engine);
+    }
 
     /// <summary>Effects made here and not yet destroyed through <see cref="DestroyGoUiEffect"/>.</summary>
     public int Count => m_dicNodeInstEff.Count;
+
+    /// <summary>Effects made from their resources so far (those taken again from the idle ones not counted).</summary>
+    public int MadeCount { get; private set; }
+
+    /// <summary>Idle effects of a resource path (its localised one while resources are translated).</summary>
+    public int IdleCount(string path) => m_pool.IdleCount(path);
 
     /// <summary>
     /// Instantiates an effect resource (its localised path while texts and resources are translated) and puts it under
@@ -31,9 +43,17 @@ public sealed class UIEffectHelper
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (_mgr.Services.Get<LocalizationManager>() is { NeedTranslate: true } loc) path = loc.GetResTransPath(path);
-        SceneObject? go = _mgr.Resources.AllocInstance(path, null);
-        if (go is null) return null;
-        go.SetParent(parent);
+        // PERF: an effect given back is taken again rather than made from its resource.
+        SceneObject? go = m_pool.Take(path, parent);
+        if (go is null)
+        {
+            go = _mgr.Resources.AllocInstance(path, null);
+            if (go is null) return null;
+            MadeCount++;
+            m_pool.Adopt(go, path);
+            go.SetParent(parent);
+        }
+
         go.Transform.LocalScale = Vector3.One;
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = Quaternion.Identity;
@@ -61,11 +81,14 @@ public sealed class UIEffectHelper
         return go;
     }
 
-    /// <summary>Destroys an effect made here, detached from its parent; anything else is left alone.</summary>
+    /// <summary>
+    /// Takes an effect made here off its parent, kept idle for the next effect of its path or destroyed past the idle
+    /// limit; anything else is left alone.
+    /// </summary>
     public void DestroyGoUiEffect(SceneObject? go)
     {
         if (go is null || !m_dicNodeInstEff.Remove(go.InstanceId)) return;
-        if (!go.IsAlive) return;
+        if (!go.IsAlive || m_pool.Give(go)) return;
         go.SetParent(null);
         go.Destroy();
     }

@@ -177,17 +177,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
         return null;
     }
 
-    private void Rewind(SceneObject go)
-    {
-        go.GetComponentsInChildren(m_particles, includeInactive: true);
-        foreach (ParticleSystem p in m_particles)
-        {
-            p.Stop(withChildren: false, clear: true);
-            if (p.PlayOnAwake) p.Simulate(0f, withChildren: false, restart: true);
-        }
-
-        m_particles.Clear();
-    }
+    private void Rewind(SceneObject go) => ParticleSystem.RestartAllAsMade(go, m_particles);
 
     private SceneObject Root()
     {

@@ -302,7 +302,9 @@ public sealed class HeroStateRoadTests
         Assert.Equal(("Calm", "Exp+7"), window.StateItems[1]!.Texts);
         Show(1, 3, 10);
         Assert.Null(window.StateItems[1]!.StateEffect);
-        Assert.False(effect.IsAlive);
+        // Taken off and kept idle for the next effect of its path.
+        Assert.False(effect.ActiveInHierarchy);
+        Assert.NotSame(window.StateItems[1]!.RootObject, effect.Parent?.Parent);
         Assert.Equal((21u, true), (window.StateItems[2]!.EffectId, window.StateItems[2]!.StateEffect is { IsAlive: true }));
         Assert.True(window.StateItems[3]!.TextsShown, "the next state named");
 

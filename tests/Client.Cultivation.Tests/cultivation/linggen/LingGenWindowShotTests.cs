@@ -48,5 +48,25 @@ public sealed class LingGenWindowShotTests
         var empty = new RectF(bar.X + (bar.Width * Math.Min(1f, fill + 0.1f)), bar.Y, bar.Width * 0.05f, bar.Height);
         Assert.True(ShotChecks.CountIn(shot, filled, Blue) > filled.Width * filled.Height * 0.6, "the filled part of the bar");
         Assert.True(ShotChecks.CountIn(shot, empty, Blue) < empty.Width * empty.Height * 0.2, "the part past the fraction");
+
+        // The elements drawn again (as an energy change asks) take their idle effects back from the window's idle
+        // ones and look as they did.
+        var idle = new SceneObject?[5];
+        for (int i = 0; i < 5; i++) idle[i] = pool.Elements[i]!.IdleEffect;
+        foreach (LingChiItem? item in pool.Elements) item!.InitUI();
+        road.Rig.Rig.Host.Step(2);
+        Texture again = LoginWindowCaptureTests.Keep(((SteppedWindowBackend)road.Rig.Rig.Host.WindowBackend!).Screenshot(), "linggen-pool-page-redrawn.png");
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Same(idle[i], pool.Elements[i]!.IdleEffect);
+            RectF r = pool.Elements[i]!.RootObject!.GetComponent<RectTransform>()!.ScreenRect;
+            int changed = 0;
+            for (int y = Math.Max(0, (int)r.Y); y < Math.Min(shot.Height, (int)r.YMax); y++)
+            {
+                for (int x = Math.Max(0, (int)r.X); x < Math.Min(shot.Width, (int)r.XMax); x++) changed += shot.GetPixel(x, y).Equals(again.GetPixel(x, y)) ? 0 : 1;
+            }
+
+            Assert.True(changed == 0, $"element {i + 1} drawn again changed {changed} pixels");
+        }
     }
 }

@@ -12,7 +12,7 @@ namespace Client.Tests.Features.Login;
 public sealed class LoginEffectsTests
 {
     [Fact]
-    public void The_login_window_puts_its_four_effects_under_their_anchors_and_destroys_them_with_itself()
+    public void The_login_window_puts_its_four_effects_under_their_anchors_and_gives_them_back_with_itself()
         => FreshClient.Run(typeof(LoginEffectsTests), nameof(Effects));
 
     internal static void Effects()
@@ -44,7 +44,9 @@ public sealed class LoginEffectsTests
             var made = new[] { login.BackgroundEffects[0], login.LogoEffect, login.StartEffect };
             rig.Context.Ui.Mgr.CloseWindow<MainLoginUI>();
             rig.Host.Step(1);
-            Assert.All(made, e => Assert.False(e.IsAlive));
+            // Kept idle for the window's next opening, under no window.
+            Assert.All(made, e => Assert.False(e.ActiveInHierarchy));
+            Assert.All(made, e => Assert.Equal("UIEffectPool", e.Parent!.Name));
         }
     }
 }

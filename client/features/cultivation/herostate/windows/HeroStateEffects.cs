@@ -18,13 +18,6 @@ public static class HeroStateEffects
         if (effect.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = Vector2.Zero;
         effect.SetActive(false);
         effect.SetActive(true);
-        effect.GetComponentsInChildren(s_particles, includeInactive: true);
-        foreach (ParticleSystem p in s_particles)
-        {
-            p.Stop(withChildren: false, clear: true);
-            if (p.PlayOnAwake) p.Simulate(0f, withChildren: false, restart: true);
-        }
-
-        s_particles.Clear();
+        ParticleSystem.RestartAllAsMade(effect, s_particles);
     }
 }
