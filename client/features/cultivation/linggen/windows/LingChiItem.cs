@@ -30,6 +30,12 @@ public sealed class LingChiItem : UIEventItem<LingChiItem>
     private SceneObject? m_goEffectHit;
     private FiveElemLevelConfig? m_curConfig;
     private FiveElemLevelConfig? m_nextConfig;
+    // PERF: the rows the lines were last drawn from, and the step's cost line in both colours of those rows: an energy
+    // change draws the widget again with the same rows.
+    private FiveElemLevelConfig? m_drawnConfig;
+    private FiveElemLevelConfig? m_drawnNext;
+    private string? m_costShort;
+    private string? m_costEnough;
 
     public FiveElemLevelConfig? Current => m_curConfig;
 
@@ -78,21 +84,11 @@ public sealed class LingChiItem : UIEventItem<LingChiItem>
     {
         if (m_curConfig is not { } cur) return;
         if (m_textItem is not null) m_textItem.Value = cur.LevelName ?? string.Empty;
-        List<ResAttrImpactData> attrs = LingGenCfgMgr.GetLingsAttrImpacts(cur);
-        AdjustIconNum(m_lingChiTextItems, attrs.Count + (m_nextConfig is null ? 0 : 1), m_tfAtr, m_itemAtr);
-        for (int i = 0; i < attrs.Count; i++) m_lingChiTextItems[i]?.SetText(attrs[i]);
-        if (m_nextConfig is { } next && m_lingChiTextItems[attrs.Count] is { } last)
+        if (!ReferenceEquals(cur, m_drawnConfig) || !ReferenceEquals(m_nextConfig, m_drawnNext)) DrawLines(cur);
+        if (m_nextConfig is { } next && next.TuPoLevel <= cur.TuPoLevel && m_lingChiTextItems[^1] is { } last)
         {
-            last.RootObject?.SetActive(true);
-            if (next.TuPoLevel > cur.TuPoLevel)
-            {
-                last.SetText(UIMgr?.GetText(BreakText) ?? string.Empty);
-            }
-            else
-            {
-                string cost = LingGenLooks.Colored(cur.ConsumeLingQi, LingGenSysMgr.Instance.GetLingQiCount() < (long)cur.ConsumeLingQi);
-                last.SetText(UIMgr?.Texts?.GetText(CostText, new object?[] { cost }) ?? cost);
-            }
+            bool shortOf = LingGenSysMgr.Instance.GetLingQiCount() < (long)cur.ConsumeLingQi;
+            last.SetText(shortOf ? m_costShort ??= CostLine(cur, true) : m_costEnough ??= CostLine(cur, false));
         }
 
         LingGenSysMgr sys = LingGenSysMgr.Instance;
@@ -100,6 +96,27 @@ public sealed class LingChiItem : UIEventItem<LingChiItem>
         Effects?.DestroyGoUiEffect(m_goEffectNormal);
         m_goEffectNormal = Effects?.CreateUIEffectGoById(LingGenLooks.IdleEffect(cur.Type), m_tfEffect?.Object, true);
         m_normalEffectSortingLayer?.ResetLayer();
+    }
+
+    // The attribute lines of the rows, and the breakthrough line or a place for the cost line below them.
+    private void DrawLines(FiveElemLevelConfig cur)
+    {
+        List<ResAttrImpactData> attrs = LingGenCfgMgr.GetLingsAttrImpacts(cur);
+        AdjustIconNum(m_lingChiTextItems, attrs.Count + (m_nextConfig is null ? 0 : 1), m_tfAtr, m_itemAtr);
+        for (int i = 0; i < attrs.Count; i++) m_lingChiTextItems[i]?.SetText(attrs[i]);
+        if (m_nextConfig is { } next && m_lingChiTextItems[attrs.Count] is { } last)
+        {
+            last.RootObject?.SetActive(true);
+            if (next.TuPoLevel > cur.TuPoLevel) last.SetText(UIMgr?.GetText(BreakText) ?? string.Empty);
+        }
+
+        (m_drawnConfig, m_drawnNext, m_costShort, m_costEnough) = (cur, m_nextConfig, null, null);
+    }
+
+    private string CostLine(FiveElemLevelConfig cur, bool shortOf)
+    {
+        string cost = LingGenLooks.Colored(cur.ConsumeLingQi, shortOf);
+        return UIMgr?.Texts?.GetText(CostText, new object?[] { cost }) ?? cost;
     }
 
     /// <summary>Drops any hit effect, then plays the element's own when the level-up was of this element.</summary>

@@ -27,6 +27,9 @@ public sealed partial class LingChiPage : ChildPageBase
     public const string PopupTimerName = "LingChiPage2";
     public const string FlyTimerName = "LingChiFlyEff";
 
+    // Pop-up texts kept, for the few gains a level's generations bring.
+    private const int MaxAddTexts = 16;
+
     private readonly List<LingChiItem?> m_lingChiItems = new();
     private readonly List<RewardItemEx?> m_cailiaoItems = new();
     private SceneObject m_itemCailiao = null!;
@@ -41,6 +44,14 @@ public sealed partial class LingChiPage : ChildPageBase
     private SceneObject? m_goEffectCenter;
     private SceneObject? m_goEffectFly;
     private UIEffectSortingLayer? m_centerEffectSortingLayer;
+    // PERF: what a generation shows again is kept: the energy texts of the level's row by count, the pop-up's texts by
+    // gain, the bar's step, the pop-up's timer object and its end.
+    private readonly Dictionary<uint, string> m_lingQiTexts = new();
+    private readonly Dictionary<int, string> m_addTexts = new();
+    private LingChiLevelConfig? m_lingQiTextsOf;
+    private System.Action<float>? m_onFill;
+    private System.Action? m_onPopupEnd;
+    private GameTimer? m_popupTimer;
 
     public IReadOnlyList<LingChiItem?> Elements => m_lingChiItems;
 
@@ -125,7 +136,22 @@ public sealed partial class LingChiPage : ChildPageBase
 
     public void InitLingQi()
     {
-        if (m_curCfg is { } row) m_textLingqi.Value = Format(LingQiText, LingGenSysMgr.Instance.GetLingQiCount(), row.MaxLingQi);
+        if (m_curCfg is not { } row) return;
+        if (!ReferenceEquals(row, m_lingQiTextsOf))
+        {
+            m_lingQiTexts.Clear();
+            m_lingQiTextsOf = row;
+        }
+
+        uint count = LingGenSysMgr.Instance.GetLingQiCount();
+        if (!m_lingQiTexts.TryGetValue(count, out string? text))
+        {
+            text = Format(LingQiText, count, row.MaxLingQi);
+            // Counts past the row's capacity are not kept.
+            if (count <= row.MaxLingQi) m_lingQiTexts.Add(count, text);
+        }
+
+        m_textLingqi.Value = text;
     }
 
     /// <summary>The materials of the current level with their counts, the red mark and the raise button's grey state.</summary>
@@ -181,10 +207,11 @@ public sealed partial class LingChiPage : ChildPageBase
         m_left = (float)((double)m_intervaerl + m_startTime - now);
         m_imgProgress.FillAmount = System.Math.Clamp(m_cur, 0f, 1f);
         if (RootObject is not { } root) return;
-        m_teewDescr = root.Engine.Tweens.Value(root, m_imgProgress.FillAmount, 1f, System.Math.Max(0f, m_left), v =>
+        m_onFill ??= v =>
         {
             if (!IsDestroyed) m_imgProgress.FillAmount = v;
-        });
+        };
+        m_teewDescr = root.Engine.Tweens.Value(root, m_imgProgress.FillAmount, 1f, System.Math.Max(0f, m_left), m_onFill);
     }
 
     /// <summary>A generation: the bar again and "+n" for 0.65 s from the first of a run of pushes.</summary>
@@ -192,13 +219,20 @@ public sealed partial class LingChiPage : ChildPageBase
     {
         InitAnimation();
         m_tfAddAnim.Object.SetActive(true);
-        m_textAddNum.Value = "+" + lingQi.ToString(CultureInfo.InvariantCulture);
-        m_timer ??= GameTimerMgr.Instance.CreateOnceTimer(PopupTimerName, PopupSeconds, () =>
+        if (!m_addTexts.TryGetValue(lingQi, out string? add))
+        {
+            add = "+" + lingQi.ToString(CultureInfo.InvariantCulture);
+            if (m_addTexts.Count < MaxAddTexts) m_addTexts.Add(lingQi, add);
+        }
+
+        m_textAddNum.Value = add;
+        m_onPopupEnd ??= () =>
         {
             m_tfAddAnim.Object.SetActive(false);
             GameTimerMgr.Instance.DestroyTimer(m_timer);
             m_timer = null;
-        });
+        };
+        if (m_timer is null) m_timer = m_popupTimer = GameTimerMgr.Instance.RestartOnceTimer(m_popupTimer, PopupTimerName, PopupSeconds, m_onPopupEnd);
     }
 
     /// <summary>The element's fly effect turned toward its widget; a second later every widget is asked to play its hit.</summary>

@@ -1,0 +1,49 @@
+using Client.Tests.Support;
+using LocalServer;
+using net;
+using VurGame.Features.Cultivation;
+
+namespace Client.Tests.Features.Cultivation.LingGen;
+
+/// <summary>The pool page open over the sample's root: once each energy count has shown, an energy change redraws it without allocating.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class LingGenPushAllocationTests
+{
+    [Fact]
+    public void A_warm_energy_change_redraws_the_page_s_energy_its_elements_and_their_idle_effects_without_allocating()
+        => FreshClient.Run(typeof(LingGenPushAllocationTests), nameof(Push));
+
+    internal static void Push()
+    {
+        using var road = new LingGenRoadTests.Road();
+        LingChiPage pool = LingGenRoadTests.Road.Pool(road.Open());
+        var data = new CSNotifyPlayerLingQiData { GenLingQi = 10 };
+        uint energy = SampleLingGen.LingQi;
+        void Generation()
+        {
+            energy = (energy + 10) % 100;
+            (data.LingQi, data.LastGenLingQiTime) = (energy, (uint)VurGame.App.TimeUtil.GetServerSeconds());
+            LingGenSysMgr.Instance.HandLingQiCount(data);
+        }
+
+        // Every count of the cycle once, as a page open for a while has shown them.
+        for (int i = 0; i < 10; i++)
+        {
+            Generation();
+            road.Rig.Rig.Host.Step(1);
+        }
+
+        // What the energy event asks of the page: its energy text, and each element drawn again with its idle effect.
+        var idle = new Engine.Core.SceneObject?[5];
+        for (int i = 0; i < 5; i++) idle[i] = pool.Elements[i]!.IdleEffect;
+        Assert.Equal(0, WarmBytes.Of(() =>
+        {
+            for (int n = 0; n < 3; n++)
+            {
+                pool.InitLingQi();
+                for (int i = 0; i < 5; i++) pool.Elements[i]!.InitUI();
+            }
+        }));
+        for (int i = 0; i < 5; i++) Assert.Same(idle[i], pool.Elements[i]!.IdleEffect);
+    }
+}
