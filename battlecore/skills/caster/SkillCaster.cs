@@ -21,6 +21,8 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     private uint m_mainSkillId;
     private FixedNum m_mainSkillBaseDurTime;
     private SubSkillMgr? m_subSkillMgr;
+    // A reused caster's sub-skill manager of its last life, taken again (set back to new) by CreateSubSkillMgr.
+    private SubSkillMgr? m_keptSubSkillMgr;
     // Looked up by skill id only, never walked.
     private readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
     // Cooldown records made ahead by PrepareSkill, taken by each skill's first cooldown.
@@ -73,6 +75,7 @@ public sealed partial class SkillCaster : ActorEntityCmpt
         m_waitNextSkillPlayData.Clear();
         m_mainSkillId = 0;
         m_mainSkillBaseDurTime = FixedNum.Zero;
+        m_keptSubSkillMgr = m_subSkillMgr ?? m_keptSubSkillMgr;
         m_subSkillMgr = null;
         ReturnCDInfo();
         m_tempUseSkillEventParam.isZhaoShi = false;
@@ -434,7 +437,13 @@ public sealed partial class SkillCaster : ActorEntityCmpt
     /// <summary>Drops the skill's repeat part so that its next cast rebuilds it from the current definition.</summary>
     public void ReloadSkillDisp(uint skillId) => m_repeatSkillMgr.DestroyRepeatSkill(skillId);
 
-    public void CreateSubSkillMgr() => m_subSkillMgr ??= new SubSkillMgr(this);
+    public void CreateSubSkillMgr()
+    {
+        if (m_subSkillMgr != null) return;
+        m_subSkillMgr = m_keptSubSkillMgr ?? new SubSkillMgr(this);
+        m_keptSubSkillMgr = null;
+        m_subSkillMgr.Reset();
+    }
 
     public void TriggleEvent(SkillPlayData play, SkillTriggleEvent triggerEvent) => DoTriggleEvent(play, triggerEvent);
 

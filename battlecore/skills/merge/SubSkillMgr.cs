@@ -28,6 +28,16 @@ public sealed class SubSkillMgr
 
     public SkillDispData? MainSkillDisp => m_mainSkillDisp;
 
+    /// <summary>Every field as a new manager of the same caster has it.</summary>
+    public void Reset()
+    {
+        m_mainSkillId = 0;
+        m_mainBulletPath = null;
+        m_mainSkillDispId = 0;
+        m_mainSkillDisp = null;
+        m_subSkillList.Clear();
+    }
+
     public void SetMainSkillId(uint mainSkillId, string? mainBulletPath)
     {
         m_mainSkillId = mainSkillId;

@@ -145,7 +145,7 @@ public sealed class StageBattleCheckerTests
         var madeIn = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
         BattleContext? firstContext = null;
         ActorEntityCreateData? heroData = null;
-        var heroParts = new HashSet<ActorEntityCmpt>(ReferenceEqualityComparer.Instance);
+        var heroParts = new HashSet<object>(ReferenceEqualityComparer.Instance);
         // The command runners free at a record's start, by record: a kept context's pools do not grow from check to check.
         var runnersAt = new Dictionary<CSLevelFinStageClientData, (int Moves, int Skills)>();
         int turn = 0, fromEarlierChecks = 0, heroesAgain = 0, itemsAgain = 0;
@@ -173,8 +173,9 @@ public sealed class StageBattleCheckerTests
                 Assert.Same(heroData, created);
                 // The hero's components are its first battle's, each set back to new.
                 PlayerEntity hero = (PlayerEntity)battle.Context.actorMgr.GetPlayerEntityList()[0];
-                if (heroParts.Count == 0) heroParts.UnionWith(hero.Components);
-                foreach (ActorEntityCmpt part in hero.Components) Assert.True(heroParts.Contains(part), what + ": the hero's " + part.GetType().Name + " was made anew");
+                object[] parts = [.. hero.Components, hero.SkillCaster!.SubSkillMgr!];
+                if (heroParts.Count == 0) heroParts.UnionWith(parts);
+                foreach (object part in parts) Assert.True(heroParts.Contains(part), what + ": the hero's " + part.GetType().Name + " was made anew");
                 var runners = (battle.Context.pools.Get<BattleCmdMoveRun>().FreeCount, battle.Context.pools.Get<BattleCmdSkillRun>().FreeCount);
                 if (!runnersAt.TryAdd(data, runners)) Assert.True(runnersAt[data] == runners, what + ": free runners " + runners + ", not " + runnersAt[data]);
                 string? differs = AgainstNew(battle, data);
