@@ -4,7 +4,15 @@ public abstract partial class Bullet
 {
     // PERF: the bullet's own hit and shoot records, refilled for every hit.
     private readonly HitInfo m_hitInfo = new();
-    private readonly SkillTriggleShootData m_hitShootData = new();
+    // Room for the one target of a hit, made with the bullet (ahead of use when the bullet is prepared).
+    private readonly SkillTriggleShootData m_hitShootData = OneTargetShot();
+
+    private static SkillTriggleShootData OneTargetShot()
+    {
+        var shot = new SkillTriggleShootData();
+        shot.Reserve(1);
+        return shot;
+    }
 
     /// <summary>
     /// The impact of one hit on a living actor: the damage computed into <paramref name="damageInfo"/> unless the

@@ -80,6 +80,7 @@ public sealed class LevelLogicInfo
             }
         }
         m_findPath.Init(width, height, blocked);
+        m_tempNodeList!.EnsureCapacity(m_findPath.SearchRoom);
     }
 
     public FixedVector2 GetMapSize() => m_mapSize;

@@ -145,6 +145,24 @@ public class LevelGridTests
     }
 
     [Fact]
+    public void A_levels_first_search_around_a_wall_allocates_nothing_when_it_fits_the_room_made_with_the_grid()
+    {
+        (uint, int, int)[] wall = [(Rock, 3, 1), (Rock, 3, 2), (Rock, 3, 3), (Rock, 3, 4)];
+        // Shared code runs once on another grid first; the counted grid searches for the first time.
+        Path(Grid(6, 6, wall), 1, 1, 5, 1);
+        LevelLogicInfo info = Grid(6, 6, wall);
+        var path = new List<FixedVector3>(36);
+        FixedVector3 from = info.ConvGridPosToMapPos(V(1, 1), true), to = info.ConvGridPosToMapPos(V(5, 1), true);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        info.FindPath(from, to, path);
+        long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains((3, 5), Cells(info, path));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_path_walks_around_obstacles_and_appends_to_the_callers_list()
     {
         LevelLogicInfo info = Grid(5, 5, (Rock, 3, 1), (Rock, 3, 2), (Water, 3, 3), (Rock, 3, 4));
