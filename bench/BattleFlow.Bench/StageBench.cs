@@ -29,12 +29,28 @@ internal static class StageBench
         uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(releaseMask);
         VurGame.BLogger.SetLevel(releaseMask);
-        Measure(rig, "stage 1, the chapter's first fight", listed);
-        rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "stage 2 loaded", TimeSpan.FromSeconds(300));
-        Measure(rig, "stage 2 (the boss), after stage 1", listed);
+        Measure(rig, "stage 1, the chapter's first fight", listed, Finished(rig));
+        // The reply's frames to the next stage's start: the level-up choice, the gate, the cover (its load is not a fight).
+        Measure(rig, "stage 1's reply to stage 2's start", listed, () => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, Screen(rig));
+        Measure(rig, "stage 2 (the boss), after stage 1", listed, Finished(rig));
+        int resultFrames = 0;
+        Measure(rig, "stage 2's reply and its result", listed, () => rig.Window<VurGame.Battle.Windows.BattleResultUI>() is not null && ++resultFrames > ResultFrames, Screen(rig));
     }
 
-    private static void Measure(ChapterRoadRig rig, string which, int listed)
+    // Frames the result window is measured after it opened.
+    private const int ResultFrames = 300;
+
+    private static Func<bool> Finished(ChapterRoadRig rig) => () => rig.Level.Status == LevelStatus.StatusFinStage;
+
+    // What the player sees: the windows that follow a stage's reply.
+    private static Func<string> Screen(ChapterRoadRig rig) => () =>
+        rig.Window<VurGame.Features.Progression.LevelUpUI>() is not null ? "role level-up"
+        : rig.Window<VurGame.Battle.Windows.BattleResultUI>() is not null ? "result"
+        : (rig.Window<VurGame.Battle.Windows.NewLevelUpRandomSkillUI>() ?? (object?)rig.Window<VurGame.Battle.Windows.NewLevelUpRandomSkillUI_JP>()) is not null ? "level-up choice"
+        : rig.Window<VurGame.Battle.Windows.LevelTransitionUI>() is not null ? "cover"
+        : rig.Level.Status.ToString();
+
+    private static void Measure(ChapterRoadRig rig, string which, int listed, Func<bool> done, Func<string>? screen = null)
     {
         BattleCore.Battle battle = BattleCoreSys.Instance.CurrBattle!;
         int kills = 0;
@@ -48,6 +64,7 @@ internal static class StageBench
         long[] frameBytes = new long[MaxFrames];
         FramePass[] framePass = new FramePass[MaxFrames];
         int[] monsters = new int[MaxFrames];
+        string[] screens = new string[MaxFrames];
         long[] stamps = new long[MaxFrames];
         double[] last = new double[passes.Length];
         int frames = 0, seen = 0;
@@ -74,13 +91,14 @@ internal static class StageBench
 
                 frameBytes[frames] = bytes;
                 monsters[frames] = Alive(battle);
+                screens[frames] = screen?.Invoke() ?? string.Empty;
                 stamps[frames] = Stopwatch.GetTimestamp();
                 frames++;
                 seen = splits.Frames;
             }
 
-            return rig.Level.Status == LevelStatus.StatusFinStage;
-        }, "stage 1 accepted", TimeSpan.FromSeconds(300));
+            return done();
+        }, which, TimeSpan.FromSeconds(300));
         rig.Host.Engine.Splits = null;
         double ended = SinceStart();
 
@@ -107,6 +125,17 @@ internal static class StageBench
             if (b > 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0}: {1:N1} bytes a frame", p, b));
         }
 
+        // The screens in turn: each stretch's frames, bytes and the bytes after its first frame.
+        for (int from = 0; screen is not null && from < frames;)
+        {
+            int to = from;
+            while (to < frames && screens[to] == screens[from]) to++;
+            long first = frameBytes[from], rest = frameBytes.Skip(from + 1).Take(to - from - 1).Sum();
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0}: frames {1}-{2}, first frame {3:N0} B, then {4:N0} B in {5} frames ({6} at 0 B)",
+                screens[from], from, to - 1, first, rest, to - from - 1, frameBytes.Skip(from + 1).Take(to - from - 1).Count(b => b == 0)));
+            from = to;
+        }
+
         // The fight in tenths: where in the stage the bytes fall.
         int tenth = Math.Max(1, frames / 10);
         for (int from = 0; from < frames; from += tenth)
@@ -118,8 +147,8 @@ internal static class StageBench
 
         foreach (int f in Enumerable.Range(0, frames).OrderByDescending(f => frameBytes[f]).Take(listed).Order())
         {
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive, at {4:F3}-{5:F3} s", f, frameBytes[f], framePass[f], monsters[f],
-                begun + Stopwatch.GetElapsedTime(begunStamp, f > 0 ? stamps[f - 1] : begunStamp).TotalSeconds, begun + Stopwatch.GetElapsedTime(begunStamp, stamps[f]).TotalSeconds));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive{6}, at {4:F3}-{5:F3} s", f, frameBytes[f], framePass[f], monsters[f],
+                begun + Stopwatch.GetElapsedTime(begunStamp, f > 0 ? stamps[f - 1] : begunStamp).TotalSeconds, begun + Stopwatch.GetElapsedTime(begunStamp, stamps[f]).TotalSeconds, screen is null ? string.Empty : ", " + screens[f]));
         }
     }
 

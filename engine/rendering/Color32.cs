@@ -22,8 +22,15 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A)
     public static bool TryParse(string? text, out Color32 color)
     {
         color = default;
-        if (text is null || text.Length is not (7 or 9) || text[0] != '#') return false;
-        if (!uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
+        return text is not null && TryParse(text.AsSpan(), out color);
+    }
+
+    /// <summary>As <see cref="TryParse(string?, out Color32)"/>, from characters.</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out Color32 color)
+    {
+        color = default;
+        if (text.Length is not (7 or 9) || text[0] != '#') return false;
+        if (!uint.TryParse(text[1..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
         if (text.Length == 7) v = (v << 8) | 0xFF;
         color = new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;

@@ -16,6 +16,12 @@ public static class RichTextMarkup
     [ThreadStatic]
     private static Dictionary<string, (string Plain, Color32?[] Colors)>? s_stripped;
 
+    [ThreadStatic]
+    private static StringBuilder? t_plain;
+
+    [ThreadStatic]
+    private static Stack<Color32>? t_stack;
+
     /// <summary>
     /// As <see cref="Strip"/>, keeping each tagged text's result: PERF: list cells that show a few coloured names in
     /// turn allocate nothing once each name was seen.
@@ -24,7 +30,7 @@ public static class RichTextMarkup
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(colors);
-        Dictionary<string, (string Plain, Color32?[] Colors)> cache = s_stripped ??= new Dictionary<string, (string, Color32?[])>(StringComparer.Ordinal);
+        Dictionary<string, (string Plain, Color32?[] Colors)> cache = s_stripped ??= new Dictionary<string, (string, Color32?[])>(CachedTexts, StringComparer.Ordinal);
         if (cache.TryGetValue(text, out (string Plain, Color32?[] Colors) hit))
         {
             colors.Clear();
@@ -58,8 +64,11 @@ public static class RichTextMarkup
             return text;
         }
 
-        var plain = new StringBuilder(text.Length);
-        var stack = new Stack<Color32>();
+        // PERF: the builder and the colour stack are kept per thread; only the plain text is new.
+        StringBuilder plain = t_plain ??= new StringBuilder();
+        Stack<Color32> stack = t_stack ??= new Stack<Color32>();
+        plain.Clear();
+        stack.Clear();
         int sizes = 0;
         int i = 0;
         while (i < text.Length)
@@ -119,9 +128,8 @@ public static class RichTextMarkup
     /// <summary>Reads a tag colour: "#RGB…" hex of 6 or 8 digits, or one of the names red, green, blue, white, black, yellow.</summary>
     public static bool TryColor(ReadOnlySpan<char> value, out Color32 color)
     {
-        string v = value.ToString();
-        if (Color32.TryParse(v, out color)) return true;
-        color = v switch
+        if (Color32.TryParse(value, out color)) return true;
+        color = value switch
         {
             "red" => new Color32(255, 0, 0, 255),
             "green" => new Color32(0, 128, 0, 255),
@@ -131,6 +139,6 @@ public static class RichTextMarkup
             "yellow" => new Color32(255, 255, 0, 255),
             _ => default,
         };
-        return v is "red" or "green" or "blue" or "white" or "black" or "yellow";
+        return value is "red" or "green" or "blue" or "white" or "black" or "yellow";
     }
 }

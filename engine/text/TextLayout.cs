@@ -38,9 +38,15 @@ public readonly record struct PlacedGlyph(int Codepoint, float X, float Y)
 /// <summary>Text laid out into lines of placed glyphs.</summary>
 public sealed class TextLayout
 {
-    private readonly List<PlacedGlyph> _glyphs = new();
-    private readonly List<(int Start, int Count, float Width)> _lines = new();
-    private readonly List<int> _cps = new();
+    // PERF: room for a short text from the start (the lists' own first step), so that a label's first drawing grows nothing.
+    private const int FirstRoom = 4;
+
+    private readonly List<PlacedGlyph> _glyphs = new(FirstRoom);
+    private readonly List<(int Start, int Count, float Width)> _lines = new(FirstRoom);
+    private readonly List<int> _cps = new(FirstRoom);
+
+    /// <summary>The code points a text may have without growing the layout.</summary>
+    public int Room => Math.Min(_glyphs.Capacity, _cps.Capacity);
 
     /// <summary>Glyphs in reading order.</summary>
     public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;

@@ -45,7 +45,15 @@ public class Text : Graphic
         {
             _value = value ?? string.Empty;
             _charCount = -1;
+            ReserveFor(_value.Length);
         }
+    }
+
+    // PERF: the layout grows when a text is given (as a window fills its labels on showing), not at its first drawing.
+    private void ReserveFor(int length)
+    {
+        if (length > _layout.Room) _layout.Reserve(length);
+        if (RichText && length > _runColors.Capacity) _runColors.EnsureCapacity(length);
     }
 
     /// <summary>
@@ -62,6 +70,7 @@ public class Text : Graphic
 
         if (text.SequenceEqual(Shown)) return;
         if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, 32)];
+        ReserveFor(text.Length);
         text.CopyTo(_chars);
         _charCount = text.Length;
         _charsVersion++;
@@ -120,6 +129,7 @@ public class Text : Graphic
         _chars = Array.Empty<char>();
         _runColors = new List<Color32?>();
         _glyphColors = Array.Empty<Color32>();
+        ReserveFor(_value.Length);
     }
 
     /// <summary>

@@ -52,12 +52,28 @@ public sealed class UiSystem
             RectTransform? rt = c.Object.GetComponent<RectTransform>();
             rt?.SetRoot(rootRect, new RectF(0, 0, w, h), _stamp);
 
-            Group group = Rent(c.SortingOrder, seq++);
+            Group group = Rent(c.SortingOrder, seq++, c.Object);
             Visit(c.Object, rt, rootRect, 1f, sf, h, group, default, false, ref seq);
+        }
+
+        // Groups left over from a frame with more canvases hold nothing of a window that may be gone.
+        for (int i = seq; i < _pool.Count && _pool[i].Canvas is not null; i++)
+        {
+            _pool[i].Items.Clear();
+            _pool[i].Canvas = null;
         }
 
         // Stable: equal orders keep creation (visit) order.
         SortGroups();
+        int placed = 0, room = 0;
+        foreach (Group g in _groups)
+        {
+            placed += g.Items.Count;
+            room += g.Items.Capacity;
+        }
+
+        // PERF: as the groups, the whole list takes room for all of them at once.
+        if (placed > _items.Capacity) _items.EnsureCapacity(room);
         foreach (Group g in _groups) _items.AddRange(g.Items);
         foreach (Controls.ScrollView sv in _scrolls) sv.LayoutDone();
     }
@@ -79,7 +95,7 @@ public sealed class UiSystem
         }
     }
 
-    private Group Rent(int order, int seq)
+    private Group Rent(int order, int seq, SceneObject canvas)
     {
         // PERF: groups are reused frame to frame.
         Group g;
@@ -92,6 +108,7 @@ public sealed class UiSystem
 
         g.Order = order;
         g.Seq = seq;
+        g.Canvas = canvas;
         g.Items.Clear();
         _groups.Add(g);
         return g;
@@ -157,6 +174,7 @@ public sealed class UiSystem
                 RectF screen = own?.PlacedScreenRect ?? new RectF(rect.X * sf, screenH - rect.YMax * sf, rect.Width * sf, rect.Height * sf);
                 // PERF: a graphic well outside its mask (a list row scrolled away) is neither drawn nor hit.
                 if (hasClip && FarOutside(screen, clip)) continue;
+                if (group.Items.Count == group.Items.Capacity) group.Items.EnsureCapacity(Math.Max(group.Items.Count + 1, Graphics(group.Canvas!)));
                 group.Items.Add(new Item(g, screen, clip, hasClip, group.Order, sf * scale));
             }
             else if (comp is RectMask m && !maskSeen && !m.IsDestroyed)
@@ -194,11 +212,30 @@ public sealed class UiSystem
             if (nested is { Enabled: true, OverrideSorting: true })
             {
                 nested.ScaleFactor = sf;
-                target = Rent(nested.SortingOrder, seq++);
+                target = Rent(nested.SortingOrder, seq++, child);
             }
 
             Visit(child, childRect, rect, scale, sf, screenH, target, clip, hasClip, ref seq);
         }
+    }
+
+    // PERF: a canvas's list grows once to hold every graphic below it, shown or hidden (a window's parts shown later,
+    // pooled labels), rather than step by step at each new peak of the fight.
+    private static int Graphics(SceneObject obj)
+    {
+        int n = 0;
+        if (obj.UiParts > 0)
+        {
+            IReadOnlyList<Component> comps = obj.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Graphic) n++;
+            }
+        }
+
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++) n += Graphics(children[i]);
+        return n;
     }
 
     /// <summary>
@@ -220,6 +257,7 @@ public sealed class UiSystem
     {
         public int Order { get; set; }
         public int Seq { get; set; }
+        public SceneObject? Canvas { get; set; }
         public List<Item> Items { get; } = new();
     }
 }

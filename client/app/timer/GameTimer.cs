@@ -25,7 +25,7 @@ public sealed class GameTimer
     internal bool m_inExeQueue;
     internal bool m_inOnceBatch;
 
-    internal GameTimer(string sourceName, GameTimerType type, Action callAction)
+    internal GameTimer(string sourceName, GameTimerType type, Action? callAction)
     {
         m_sourceName = sourceName;
         m_type = type;

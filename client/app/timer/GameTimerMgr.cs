@@ -50,6 +50,12 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
 
     public override void OnSingletonLateFrame() => LatePass();
 
+    /// <summary>
+    /// A timer object of the kind that is not armed (as a destroyed one): PERF: an owner makes it ahead and arms it later
+    /// with a Restart method, so that its first arming makes no object.
+    /// </summary>
+    public static GameTimer Idle(string source, GameTimerType type) => new(source, type, null) { m_destroyed = true };
+
     public GameTimer CreateOnceTimer(string source, float elapse, Action callback)
         => Insert(m_runningList, new GameTimer(source, GameTimerType.TimerTime, callback), m_gameTime() + elapse);
 

@@ -121,13 +121,32 @@ public static partial class DEngineUtil
         UnscaleUpdateParticle(obj, delta);
     }
 
+    // PERF: the found components go into a kept list of the thread (windows advance theirs every frame); a call made
+    // while the list is in use (an animator's event advancing another window) finds into a list of its own.
+    [ThreadStatic]
+    private static List<Animator>? t_animators;
+
+    [ThreadStatic]
+    private static List<ParticleSystem>? t_particles;
+
     /// <summary>Advances every active and enabled animator under the object (active children only).</summary>
     public static void UnscaleUpdateAnimator(SceneObject? obj, float delta)
     {
         if (!SceneObject.Exists(obj)) return;
-        foreach (Animator animator in obj!.GetComponentsInChildren<Animator>(includeInactive: false))
+        List<Animator> found = t_animators ?? new List<Animator>();
+        t_animators = null;
+        try
         {
-            if (animator.IsActiveAndEnabled) animator.Update(delta);
+            obj!.GetComponentsInChildren(found, includeInactive: false);
+            for (int i = 0; i < found.Count; i++)
+            {
+                if (found[i].IsActiveAndEnabled) found[i].Update(delta);
+            }
+        }
+        finally
+        {
+            found.Clear();
+            t_animators = found;
         }
     }
 
@@ -135,9 +154,20 @@ public static partial class DEngineUtil
     public static void UnscaleUpdateParticle(SceneObject? obj, float delta)
     {
         if (!SceneObject.Exists(obj)) return;
-        foreach (ParticleSystem particles in obj!.GetComponentsInChildren<ParticleSystem>(includeInactive: false))
+        List<ParticleSystem> found = t_particles ?? new List<ParticleSystem>();
+        t_particles = null;
+        try
         {
-            if (particles.Object.ActiveInHierarchy) particles.Simulate(delta, withChildren: false, restart: false);
+            obj!.GetComponentsInChildren(found, includeInactive: false);
+            for (int i = 0; i < found.Count; i++)
+            {
+                if (found[i].Object.ActiveInHierarchy) found[i].Simulate(delta, withChildren: false, restart: false);
+            }
+        }
+        finally
+        {
+            found.Clear();
+            t_particles = found;
         }
     }
 }

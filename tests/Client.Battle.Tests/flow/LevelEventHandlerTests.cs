@@ -157,6 +157,43 @@ public sealed class LevelEventHandlerTests
     }
 
     [Fact]
+    public void A_later_level_takes_the_first_levels_event_records_and_each_reads_as_a_new_copy()
+        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(KeptRecords));
+
+    internal static void KeptRecords()
+    {
+        using var rig = new Rig();
+        rig.World.Host.Engine.Time.TimeScale = 0f;
+        // The first level's events list more skills than the later level's.
+        rig.Events.StartEventGroup(Data(5, 1, 11, 12, 13, 14, 15));
+        rig.Events.StartEventGroup(Data(1, 2, 21, 22, 23));
+        CSLevelEventData[] first = rig.Events.Started.ToArray();
+        rig.World.Host.StepSeconds(0.6);
+        rig.Events.OnLeaveLevel();
+        Assert.Empty(rig.Events.Started);
+
+        (CSLevelEventData Given, CSLevelEventData Alone)[] later = { (Data(5, 3, 31, 32, 33), Data(5, 3, 31, 32, 33)), (Data(1, 4, 41), Data(1, 4, 41)) };
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        foreach ((CSLevelEventData given, _) in later) rig.Events.StartEventGroup(given);
+        long made = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 0; i < later.Length; i++)
+        {
+            CSLevelEventData kept = rig.Events.Started[i];
+            Assert.Same(first[i], kept);
+            Assert.NotSame(later[i].Given, kept);
+            Assert.Equal((later[i].Alone.EventGID, later[i].Alone.EventType, later[i].Alone.SkillCount), (kept.EventGID, kept.EventType, kept.SkillCount));
+            Assert.Equal(later[i].Alone.SkillList, kept.SkillList);
+        }
+
+        Assert.Equal(0, made);
+        rig.World.Host.StepSeconds(0.6);
+        rig.Events.OnEnterGateTrigger(true, rig.Events.Started[1]);
+        Assert.Equal(new[] { "level up 1", "level up 3", "box 4 1 [41]" }, rig.Log);
+        rig.Events.OnLeaveLevel();
+        rig.World.Host.Engine.Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void A_refused_level_up_choice_lets_the_next_offer_open_and_a_stale_refusal_changes_nothing()
         => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(RefusedLevelUp));
 

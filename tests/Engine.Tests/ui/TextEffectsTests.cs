@@ -72,6 +72,28 @@ public sealed class TextEffectsTests
     }
 
     [Theory]
+    [InlineData("<color=#FF0000>left open", "<size=20>x</size>y")]
+    [InlineData("<color=red>ab<color=#00FF00>cd", "<color=#0000FF>e</color>f")]
+    public void A_strip_after_one_that_left_tags_open_answers_as_on_its_own_and_makes_only_its_plain_text(string first, string second)
+    {
+        var alone = new List<Color32?>();
+        string plain = RichTextMarkup.Strip(second, alone);
+        RichTextMarkup.Strip(first, new List<Color32?>());
+        var after = new List<Color32?>(16);
+        Assert.Equal(plain, RichTextMarkup.Strip(second, after));
+        Assert.Equal(alone, after);
+
+        // Warm: the builder and the colour stack of the thread are kept, so a strip makes its plain text and nothing else.
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        string again = RichTextMarkup.Strip(second, after);
+        long stripped = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        before = System.GC.GetAllocatedBytesForCurrentThread();
+        string copy = new(again.AsSpan());
+        Assert.Equal(System.GC.GetAllocatedBytesForCurrentThread() - before, stripped);
+        Assert.Equal(plain, copy);
+    }
+
+    [Theory]
     [InlineData("<color=#ff0000", "<color=#ff0000")]
     [InlineData("<size=big>x</size>", "<size=big>x</size>")]
     [InlineData("<size=>x", "<size=>x")]

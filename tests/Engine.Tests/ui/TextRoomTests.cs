@@ -59,11 +59,55 @@ public sealed class TextRoomTests
         Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(shown.Length - 1, host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == fresh.Object).TextLayout!.Glyphs.Count);
 
-        // The same first drawing without room grows the label's lists.
-        bare.Value = shown;
+        // The same text without room made grows the label's lists when it is given.
         before = System.GC.GetAllocatedBytesForCurrentThread();
+        bare.Value = shown;
         host.Step();
         Assert.NotEqual(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData("7S", false)]
+    [InlineData("1/2", false)]
+    [InlineData("Two spirits guard you and strike nearby foes.", true)]
+    public void A_label_given_its_text_before_it_is_drawn_or_a_short_one_draws_it_the_first_time_without_allocating(string shown, bool givenEarlier)
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = host.Engine.CreateObject("Root");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().ReferenceHeight = 0;
+        Engine.UI.Text warm = Label(host, root, "Warm", effects: false);
+        warm.Value = shown;
+        Engine.UI.Text fresh = Label(host, root, "Fresh", effects: false);
+        fresh.Object.SetActive(false);
+        host.Step(3);
+        if (givenEarlier) fresh.Value = shown;
+        host.Step();
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        if (!givenEarlier) fresh.Value = shown;
+        fresh.Object.SetActive(true);
+        host.Step();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Engine.Rendering.DrawCommand drawn = host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == fresh.Object);
+        Engine.Rendering.DrawCommand reference = host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == warm.Object);
+        Assert.Equal(reference.TextLayout!.Glyphs.Select(g => (g.Codepoint, g.X, g.Y)), drawn.TextLayout!.Glyphs.Select(g => (g.Codepoint, g.X, g.Y)));
+    }
+
+    [Theory]
+    [InlineData("A long first line that wraps\nand a second", "ab")]
+    [InlineData("ab", "A long first line that wraps\nand a second")]
+    public void A_layout_built_again_lays_out_as_a_new_one(string first, string second)
+    {
+        using var host = new HeadlessHost();
+        FontAsset font = host.Engine.Ui.DefaultFont!;
+        var kept = new TextLayout();
+        kept.Build(font, first, 20, 120, 80, TextAlignment.MiddleCenter, true);
+        kept.Build(font, second, 20, 120, 80, TextAlignment.MiddleCenter, true);
+        var fresh = new TextLayout();
+        fresh.Build(font, second, 20, 120, 80, TextAlignment.MiddleCenter, true);
+        Assert.Equal(fresh.Glyphs, kept.Glyphs);
+        Assert.Equal((fresh.LineCount, fresh.PreferredWidth, fresh.PreferredHeight), (kept.LineCount, kept.PreferredWidth, kept.PreferredHeight));
     }
 
     [Fact]

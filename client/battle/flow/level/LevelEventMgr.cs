@@ -37,9 +37,26 @@ public sealed class LevelEventMgr
     private bool m_needLeave;
     private readonly BAsyncOper m_loadModelOper = new();
     private readonly List<CSLevelEventData> m_started = new();
+    // PERF: the event copies are kept records, taken in turn and all given back when the level is left (until then the
+    // handlers and the gate's trigger read them); each record's gate call is made once with it.
+    private readonly List<CSLevelEventData> m_records = new();
+    private readonly List<Action<ActorEntity>> m_recordEnter = new();
+    private readonly List<Action<ActorEntity>> m_enterScratch = new();
+    private bool m_entering;
+
+    /// <summary>The most events one player's finish reply carries.</summary>
+    public static readonly int EventsPerReply = new CSFinStagePlayerData().EventList.Length;
 
     public LevelEventMgr()
     {
+        m_npcTriggerEnter.Capacity = EventsPerReply;
+        m_enterScratch.Capacity = EventsPerReply;
+        m_started.Capacity = EventsPerReply;
+        while (m_records.Count < EventsPerReply) AddRecord();
+        m_showNpc = ShowNpcNow;
+        m_leaveNpc = LeaveNpcNow;
+        m_npcShowTimer = GameTimerMgr.Idle("LevelEventMgr.npcShow", GameTimerType.TimerTime);
+        m_npcLeaveTimer = GameTimerMgr.Idle("LevelEventMgr.npcLeave", GameTimerType.TimerTime);
         Add(1, new LevelEventHandleOpenBox());
         Add(2, new LevelEventHandleEvil());
         Add(3, new LevelEventHandleShop());
@@ -78,11 +95,22 @@ public sealed class LevelEventMgr
         }
     }
 
+    private void AddRecord()
+    {
+        int slot = m_records.Count;
+        m_records.Add(new CSLevelEventData());
+        m_recordEnter.Add(entity => OnEnterGateTrigger(entity, m_records[slot]));
+    }
+
     public void StartEventGroup(CSLevelEventData learnData)
     {
-        CSLevelEventData? data = null;
-        ProtoUtil.Copy(learnData, ref data);
-        if (data is null || GetHandle(data.EventType) is not { } handle) return;
+        int slot = m_started.Count;
+        if (slot == m_records.Count) AddRecord();
+        CSLevelEventData? data = m_records[slot];
+        if (ProtoUtil.Copy(learnData, ref data) is null || GetHandle(data!.EventType) is not { } handle) return;
+        // The copy writes the listed skills only: the rest of the list is set back as a new record has it.
+        int listed = Math.Clamp(data.SkillCount, 0, data.SkillList.Length);
+        Array.Clear(data.SkillList, listed, data.SkillList.Length - listed);
         m_started.Add(data);
         handle.OnStartEventGroup(data);
         LevelEventNpcParam npc = handle.GetNpcParam();
@@ -102,7 +130,7 @@ public sealed class LevelEventMgr
                 m_npcTriggerInside.Clear();
             }
 
-            m_npcTriggerEnter.Add(entity => OnEnterGateTrigger(entity, data));
+            m_npcTriggerEnter.Add(m_recordEnter[slot]);
             collider.SetActive(true);
         }
     }
@@ -140,27 +168,37 @@ public sealed class LevelEventMgr
         if (needEffect && NpcEffectPos is { } at) LevelEventEffects.Play(LevelEventEffects.NpcAppear, at);
         m_npcShowSucc = false;
         m_needLeave = false;
+        // PERF: one show waits at a time: its values wait in fields, its timer object and call are kept.
+        (m_showModel, m_showScale, m_showEffect, m_showAlways, m_showEvent) = (modelId, scale, needEffect, alwaysShowNpc, eventType);
+        m_npcShowTimer = GameTimerMgr.Instance.RestartOnceTimer(m_npcShowTimer, "LevelEventMgr.npcShow", NpcDelay, m_showNpc);
+    }
+
+    private readonly Action m_showNpc, m_leaveNpc;
+    private int m_showModel, m_showEvent;
+    private Vector3 m_showScale;
+    private bool m_showEffect, m_showAlways, m_leaveEffect;
+
+    private void ShowNpcNow()
+    {
         GameTimerMgr.Instance.DestroyTimer(m_npcShowTimer);
-        m_npcShowTimer = GameTimerMgr.Instance.CreateOnceTimer("LevelEventMgr.npcShow", NpcDelay, () =>
-        {
-            m_npcShowTimer = null;
-            CreateNpcModel(modelId, scale, eventType);
-            m_npcShowSucc = true;
-            if (m_needLeave && !alwaysShowNpc) NpcLeave(needEffect);
-        });
+        CreateNpcModel(m_showModel, m_showScale, m_showEvent);
+        m_npcShowSucc = true;
+        if (m_needLeave && !m_showAlways) NpcLeave(m_showEffect);
     }
 
     public void NpcLeave(bool needEffect)
     {
+        m_leaveEffect = needEffect;
+        m_npcLeaveTimer = GameTimerMgr.Instance.RestartOnceTimer(m_npcLeaveTimer, "LevelEventMgr.npcLeave", NpcDelay, m_leaveNpc);
+    }
+
+    private void LeaveNpcNow()
+    {
         GameTimerMgr.Instance.DestroyTimer(m_npcLeaveTimer);
-        m_npcLeaveTimer = GameTimerMgr.Instance.CreateOnceTimer("LevelEventMgr.npcLeave", NpcDelay, () =>
-        {
-            m_npcLeaveTimer = null;
-            m_needLeave = true;
-            if (!m_npcShowSucc) return;
-            if (needEffect && NpcEffectPos is { } at) LevelEventEffects.Play(LevelEventEffects.NpcAppear, at);
-            DestroyNpcModel();
-        });
+        m_needLeave = true;
+        if (!m_npcShowSucc) return;
+        if (m_leaveEffect && NpcEffectPos is { } at) LevelEventEffects.Play(LevelEventEffects.NpcAppear, at);
+        DestroyNpcModel();
     }
 
     public void CreateNpcModel(int modelId, Vector3 scale, int eventType)
@@ -249,15 +287,30 @@ public sealed class LevelEventMgr
         }
 
         if (!m_npcTriggerInside.Add(actor.ActorID)) return;
-        foreach (Action<ActorEntity> enter in m_npcTriggerEnter.ToArray()) enter(actor);
+        // The calls as they stood: a call may start another event group. PERF: into a kept list unless one is walking it.
+        List<Action<ActorEntity>> calls = m_entering ? new List<Action<ActorEntity>>() : m_enterScratch;
+        calls.Clear();
+        calls.AddRange(m_npcTriggerEnter);
+        bool outer = !m_entering;
+        m_entering = true;
+        try
+        {
+            foreach (Action<ActorEntity> enter in calls) enter(actor);
+        }
+        finally
+        {
+            if (outer)
+            {
+                m_entering = false;
+                m_enterScratch.Clear();
+            }
+        }
     }
 
     public void OnLeaveLevel()
     {
         GameTimerMgr.Instance.DestroyTimer(m_npcShowTimer);
         GameTimerMgr.Instance.DestroyTimer(m_npcLeaveTimer);
-        m_npcShowTimer = null;
-        m_npcLeaveTimer = null;
         foreach (LevelEventHandleBase h in m_eventHandles.Values) h.Clear();
         DestroyNpcModel();
         m_npcTriggerEnter.Clear();

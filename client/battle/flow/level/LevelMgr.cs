@@ -53,7 +53,15 @@ public sealed partial class LevelMgr
 
     public Engine.Core.SceneObject? NpcColliderGo => m_mapCreater.NpcColliderGo;
 
-    public void Init() => EventMgr.Init(this);
+    public void Init()
+    {
+        EventMgr.Init(this);
+        // The result's timers and calls are made with the level manager: the first result makes none.
+        m_openGateLater ??= () => OpenGate(true);
+        m_showLevelResult ??= ShowLevelResult;
+        m_levelResultTimer ??= GameTimerMgr.Idle("level result exp", GameTimerType.TimerTime);
+        m_delayOpenGateTimer ??= GameTimerMgr.Idle("openGateDelay.", GameTimerType.TimerTime);
+    }
 
     public LevelStatus Status
     {

@@ -200,6 +200,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
     protected override void RegisterEvent()
     {
+        m_waveTick ??= WaveTick;
+        m_cdTimer ??= GameTimerMgr.Idle("Monster Refresh CountDown", GameTimerType.TimerTime);
         AddUIEvent<int>(IBattleLogic_Event.OnStartLevel, OnStartLevel);
         AddUIEvent(IBattleUI_Event.RefreshBattleUIGold, RefreshGold);
         AddUIEvent<bool, bool>(IBattleLogic_Event.ShowBossHpBar, ShowBossOrHeroLvNode);
@@ -393,13 +395,14 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
     private const int EnergyLabelsKept = 4096;
 
-    private const int EnergyLabelsMadeAtOnce = 256;
-
     private string[]? m_energyLabels;
 
     private int m_energyLabelsMax = -1;
 
-    /// <summary>The energy label; PERF: the texts of one maximum are made once each, as a cast moves the energy often.</summary>
+    /// <summary>
+    /// The energy label; PERF: the texts of one maximum are all made with it, each stripped of its tags once (while the
+    /// label's cache holds them), so that the fight's casts make none.
+    /// </summary>
     private string EnergyLabel(int cur, int max)
     {
         if (cur < 0 || cur > max || max >= EnergyLabelsKept) return FormatEnergy(cur, max);
@@ -407,14 +410,15 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         {
             m_energyLabels = new string[max + 1];
             m_energyLabelsMax = max;
-            // A small maximum's texts are all made with it, so that the fight's casts make none.
-            if (max <= EnergyLabelsMadeAtOnce)
+            var colors = new System.Collections.Generic.List<Engine.Rendering.Color32?>();
+            for (int i = 0; i <= max; i++)
             {
-                for (int i = 0; i <= max; i++) m_energyLabels[i] = FormatEnergy(i, max);
+                m_energyLabels[i] = FormatEnergy(i, max);
+                if (max < Engine.Text.RichTextMarkup.CachedTexts / 2) Engine.Text.RichTextMarkup.StripCached(m_energyLabels[i], colors);
             }
         }
 
-        return m_energyLabels![cur] ??= FormatEnergy(cur, max);
+        return m_energyLabels![cur];
     }
 
     private static string FormatEnergy(int cur, int max) =>
@@ -477,8 +481,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     public void ShowMonsterWaveInfo(int totalWave, int curWave, float countDown, bool isBoss)
     {
         if (m_curChapterType == 5) return;
+        // PERF: the count-down's timer object and its call are kept from wave to wave.
         GameTimerMgr.Instance.DestroyTimer(m_cdTimer);
-        m_cdTimer = null;
         if (totalWave == curWave || totalWave < 2)
         {
             m_goWave.SetActive(false);
@@ -486,27 +490,44 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         }
 
         m_goWave.SetActive(true);
-        m_textWave.Value = curWave.ToString(CultureInfo.InvariantCulture) + "/" + totalWave.ToString(CultureInfo.InvariantCulture);
+        Span<char> wave = stackalloc char[24];
+        curWave.TryFormat(wave, out int n, default, CultureInfo.InvariantCulture);
+        wave[n++] = '/';
+        totalWave.TryFormat(wave[n..], out int m, default, CultureInfo.InvariantCulture);
+        m_textWave.SetChars(wave[..(n + m)]);
         m_waveCountDown = countDown;
         ShowWaveCountDown();
-        if (countDown > 0f)
-        {
-            m_cdTimer = GameTimerMgr.Instance.CreateLoopTimer("Monster Refresh CountDown", 1f, () =>
-            {
-                m_waveCountDown -= 1f;
-                if (m_waveCountDown < 0f)
-                {
-                    m_waveCountDown = 0f;
-                    GameTimerMgr.Instance.DestroyTimer(m_cdTimer);
-                    m_cdTimer = null;
-                }
-
-                ShowWaveCountDown();
-            });
-        }
+        if (countDown > 0f) m_cdTimer = GameTimerMgr.Instance.RestartLoopTimer(m_cdTimer, "Monster Refresh CountDown", 1f, m_waveTick!);
     }
 
-    private void ShowWaveCountDown() => m_textWaveCountDown.Value = m_waveCountDown.ToString(CultureInfo.InvariantCulture) + (UIMgr?.GetText(20010047) ?? string.Empty);
+    private Action? m_waveTick;
+
+    private void WaveTick()
+    {
+        m_waveCountDown -= 1f;
+        if (m_waveCountDown < 0f)
+        {
+            m_waveCountDown = 0f;
+            GameTimerMgr.Instance.DestroyTimer(m_cdTimer);
+        }
+
+        ShowWaveCountDown();
+    }
+
+    private void ShowWaveCountDown()
+    {
+        string unit = UIMgr?.GetText(20010047) ?? string.Empty;
+        if (unit.Length > 64)
+        {
+            m_textWaveCountDown.Value = m_waveCountDown.ToString(CultureInfo.InvariantCulture) + unit;
+            return;
+        }
+
+        Span<char> text = stackalloc char[32 + unit.Length];
+        m_waveCountDown.TryFormat(text, out int n, default, CultureInfo.InvariantCulture);
+        unit.AsSpan().CopyTo(text[n..]);
+        m_textWaveCountDown.SetChars(text[..(n + unit.Length)]);
+    }
 
     public void ShowBossOrHeroLvNode(bool isShowBossHpBar, bool isNeedShowBossAnim)
     {

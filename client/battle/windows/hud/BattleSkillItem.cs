@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using BattleCore;
 using SkillBaseConfg = ResDef.SkillBaseConfg;
@@ -76,6 +77,7 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
                 m_goEmpty.SetActive(false);
                 m_goCost.SetActive(true);
                 m_textCost.Value = m_cfg.CostMP.ToString(CultureInfo.InvariantCulture);
+                MakeSecondsTexts(m_cfg.SkillCD);
             }
         }
 
@@ -117,6 +119,13 @@ public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
     }
 
     private static readonly string?[] s_cdTexts = new string?[100];
+
+    // PERF: the texts of a cooldown's seconds are made when the button takes its skill, not as the count-down shows them.
+    private static void MakeSecondsTexts(float cooldown)
+    {
+        int last = Math.Min(s_cdTexts.Length - 1, (int)MathF.Ceiling(cooldown));
+        for (int i = 0; i <= last; i++) SecondsText(i);
+    }
 
     /// <summary>Whole seconds left as the button shows them ("9S").</summary>
     public static string SecondsText(int second)

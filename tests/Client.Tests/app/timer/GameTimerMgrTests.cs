@@ -139,6 +139,35 @@ public sealed class GameTimerMgrTests
         Assert.Equal(1, m_mgr.FrameLateUpdateCount);
     }
 
+    [Theory]
+    [InlineData(GameTimerType.TimerTime)]
+    [InlineData(GameTimerType.TimerUnscaledTime)]
+    public void A_timer_made_idle_ahead_fires_nothing_until_set_and_then_once_in_the_same_object(GameTimerType type)
+    {
+        GameTimer idle = GameTimerMgr.Idle("ahead", type);
+        Assert.True(GameTimer.IsNull(idle));
+        Frame(1f);
+        Assert.Empty(m_calls);
+        Assert.Equal(0, m_mgr.RunningCount + m_mgr.UnscaledRunningCount);
+        // Destroying an idle timer changes nothing.
+        m_mgr.DestroyTimer(idle);
+
+        bool unscaled = type == GameTimerType.TimerUnscaledTime;
+        Assert.Same(idle, RestartOnce(unscaled, idle, 1f, Note("a")));
+        Assert.False(GameTimer.IsNull(idle));
+        Frame(1.5f);
+        Assert.Empty(m_calls);
+        Frame(2f);
+        Frame(4f);
+        Assert.Equal(new[] { "a" }, m_calls);
+        GameTimer loop = m_mgr.RestartLoopTimer(GameTimerMgr.Idle("loop", GameTimerType.TimerTime), "loop", 1f, Note("loop"));
+        Frame(5f);
+        Frame(6f);
+        m_mgr.DestroyTimer(loop);
+        Frame(9f);
+        Assert.Equal(new[] { "a", "loop", "loop" }, m_calls);
+    }
+
     private GameTimer RestartOnce(bool unscaled, GameTimer? t, float elapse, Action callback) =>
         unscaled ? m_mgr.RestartUnscaleOnceTimer(t, "gate", elapse, callback) : m_mgr.RestartOnceTimer(t, "gate", elapse, callback);
 

@@ -11,7 +11,7 @@ namespace VurGame.Battle.Flow;
 /// </summary>
 public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
 {
-    private readonly Queue<CSLevelEventData> m_toLearnSkills = new();
+    private readonly Queue<CSLevelEventData> m_toLearnSkills = new(LevelEventMgr.EventsPerReply);
     // PERF: the delay's timer object (kept destroyed between offers) and its callback are set again for each offer.
     private GameTimer? m_checkLearnSkillTimer;
     private System.Action? m_checkLearnSkill;
@@ -22,7 +22,12 @@ public sealed class LevelEventHandleLevelUpSkill : LevelEventHandleBase
 
     public int QueuedCount => m_toLearnSkills.Count;
 
-    protected override void InitSub() => GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, OnLearnSkillSuccess);
+    protected override void InitSub()
+    {
+        GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, OnLearnSkillSuccess);
+        m_checkLearnSkill = OnCheckLearnSkill;
+        m_checkLearnSkillTimer = GameTimerMgr.Idle("check learn skill timer", GameTimerType.TimerUnscaledTime);
+    }
 
     public override void OnStartEventGroup(CSLevelEventData learnData)
     {

@@ -1,0 +1,83 @@
+using Engine.Core;
+using Engine.UI;
+using TestSupport;
+
+namespace Engine.Tests.UI;
+
+public sealed class CanvasRoomTests
+{
+    private static SceneObject Canvas(HeadlessHost host, string name, int order)
+    {
+        SceneObject root = host.Engine.CreateObject(name);
+        root.AddComponent<RectTransform>();
+        Canvas c = root.AddComponent<Canvas>();
+        c.ReferenceHeight = 0;
+        c.SortingOrder = order;
+        return root;
+    }
+
+    private static SceneObject Picture(HeadlessHost host, SceneObject parent, string name)
+    {
+        SceneObject o = host.Engine.CreateObject(name, parent);
+        o.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(10, 10);
+        o.AddComponent<Image>();
+        return o;
+    }
+
+    [Theory]
+    [InlineData(3, 40)]
+    [InlineData(1, 100)]
+    public void Graphics_of_a_canvas_shown_later_are_placed_without_growing_its_lists(int shownFirst, int hidden)
+    {
+        using var host = new HeadlessHost();
+        SceneObject hud = Canvas(host, "Hud", 0);
+        SceneObject top = Canvas(host, "Top", 5);
+        for (int i = 0; i < shownFirst; i++) Picture(host, hud, "Shown" + i);
+        SceneObject panel = host.Engine.CreateObject("Panel", hud);
+        panel.AddComponent<RectTransform>();
+        panel.SetActive(false);
+        for (int i = 0; i < hidden; i++) Picture(host, panel, "Hidden" + i);
+        Picture(host, top, "Over");
+        host.Engine.Ui.Refresh();
+        host.Engine.Ui.Refresh();
+
+        panel.SetActive(true);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        host.Engine.Ui.Refresh();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(shownFirst + hidden + 1, host.Engine.Ui.GraphicCount);
+    }
+
+    [Fact]
+    public void A_canvas_gone_is_held_by_no_list_and_the_canvases_after_it_are_placed_as_new()
+    {
+        using var host = new HeadlessHost();
+        SceneObject first = Canvas(host, "First", 0);
+        Picture(host, first, "F");
+        System.WeakReference gone = Closed(host);
+        host.Engine.Ui.Refresh();
+        Assert.Equal(1, host.Engine.Ui.GraphicCount);
+        System.GC.Collect();
+        System.GC.WaitForPendingFinalizers();
+        System.GC.Collect();
+        Assert.False(gone.IsAlive);
+        SceneObject third = Canvas(host, "Third", 2);
+        Picture(host, third, "T");
+        host.Engine.Ui.Refresh();
+        Assert.Equal(2, host.Engine.Ui.GraphicCount);
+    }
+
+    // A canvas of five pictures placed, then destroyed: a weak handle to one of its pictures.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static System.WeakReference Closed(HeadlessHost host)
+    {
+        SceneObject second = Canvas(host, "Second", 1);
+        for (int i = 0; i < 5; i++) Picture(host, second, "P" + i);
+        host.Engine.Ui.Refresh();
+        Assert.Equal(6, host.Engine.Ui.GraphicCount);
+        var gone = new System.WeakReference(second.Children[0].GetComponent<Image>());
+        second.Destroy();
+        host.Step(2);
+        return gone;
+    }
+}
