@@ -14,6 +14,8 @@ public sealed partial class LevelNetMsgMgr
     public IReadOnlyCollection<uint> ChoicesSent => m_choicesSent;
 
     /// <summary>The choice of entry <paramref name="skillIdx"/> of a level event's offer.</summary>
+    private CSPkg? m_selectPkg;
+
     public void SelectLevelEventReq(uint eventGid, int skillIdx)
     {
         // MEND: one request per choice. A second tap before the answer is dropped: the server refuses it, and the refusal
@@ -24,7 +26,8 @@ public sealed partial class LevelNetMsgMgr
             return;
         }
 
-        CSPkg pkg = Build(CSSelectLevelEventReq.CmdId);
+        // PERF: the request is kept: both its fields are set before each send, which packs it.
+        CSPkg pkg = ProtoUtil.ReuseCSMsg(ref m_selectPkg, CSSelectLevelEventReq.CmdId);
         pkg.Body.SelectLevelEventReq!.EventGID = unchecked((int)eventGid);
         pkg.Body.SelectLevelEventReq.SkillIdx = skillIdx;
         if (!GameClient.Instance.SendCSMsg(pkg, CSSelectLevelEventRes.CmdId, (result, reply) => HandleSelectLevelEventRes(result, reply, eventGid)))

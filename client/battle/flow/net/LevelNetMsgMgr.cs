@@ -101,8 +101,9 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         CSBattlePlayerRunData[] runs = pkg.Body.LevelFinStageReq.ClientData.PlayerRunCheckData.PlayerRunData;
         for (int i = 0; i < count && i < runs.Length; i++) BattleHelper.BlankRunData(ref runs[i]);
         BattleHelper.WarmBlanks();
-        // The run-data report the hero's first hit sends.
+        // The run-data report the hero's first hit sends, and the level-up choice's request.
         ProtoUtil.KeepBlankCSMsg(ref m_runDataPkg, CSReportLevelRunDataReq.CmdId);
+        ProtoUtil.KeepBlankCSMsg(ref m_selectPkg, CSSelectLevelEventReq.CmdId);
     }
 
     public CSPkg? FinStageReq()

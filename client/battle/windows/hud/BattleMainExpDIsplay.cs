@@ -21,6 +21,7 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
     private readonly List<BattleMainExpDIsplayAnimItem> m_animItems = new();
     private readonly List<BattleMainExpDIsplayItem?> m_battleMainExpDIsplayItem = new();
     private readonly List<StepData> m_animationData = new();
+    private Func<int, int>? m_curTotal;
     private SceneObject? m_goExpJuHeEffect;
     private int m_curlevel;
     private int m_curLevelExp;
@@ -105,6 +106,13 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
     public static List<StepData> BuildSteps(AddExpParam param, Func<int, int> totalOf)
     {
         var steps = new List<StepData>();
+        AddSteps(param, totalOf, steps);
+        return steps;
+    }
+
+    /// <summary>As <see cref="BuildSteps"/>, added to the end of a list.</summary>
+    public static void AddSteps(AddExpParam param, Func<int, int> totalOf, List<StepData> steps)
+    {
         int total = totalOf(param.OldLv);
         int end = param.Count > 0 ? total : param.TargetVal;
         for (int i = param.BeginVal; i < end; i++) steps.Add(new StepData(i + 1 == total, 0, i));
@@ -114,8 +122,6 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
             int n = w == param.Count ? param.TargetVal : t;
             for (int j = 0; j < n; j++) steps.Add(new StepData(j + 1 == t, w, j));
         }
-
-        return steps;
     }
 
     /// <summary>Animates an experience change.</summary>
@@ -137,10 +143,11 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
             return;
         }
 
-        List<StepData> steps = BuildSteps(param, GetCurTotal);
-        m_animationData.AddRange(steps);
+        // PERF: the steps go straight into the kept queue, through a call made once.
+        int queued = m_animationData.Count;
+        AddSteps(param, m_curTotal ??= GetCurTotal, m_animationData);
         m_curlevel = param.OldLv + param.Count;
-        if (steps.Count > 0) m_curLevelExp = steps[^1].TargetIndex + 1;
+        if (m_animationData.Count > queued) m_curLevelExp = m_animationData[^1].TargetIndex + 1;
         StartAnimation();
     }
 

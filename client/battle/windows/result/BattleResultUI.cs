@@ -162,19 +162,10 @@ public partial class BattleResultUI : UIWindow
         ShowExpText();
         GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
         m_onceGameTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultUIExp", BarDelay, StartBar);
-    }
-
-    private void StartBar()
-    {
-        m_onceGameTimer = null;
-        if (m_pBarAnimeID != 0) ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
-        m_pBarAnimeID = ProgressBarAnime.Instance.StartProgressBarAnime(new ProgressBarAnimeParam
+        // PERF: the bar's animator, its request and calls are made as the window shows, not when the bar starts.
+        _ = ProgressBarAnime.Instance;
+        m_barParam ??= new ProgressBarAnimeParam
         {
-            PBarImage = m_imgExp,
-            MaxWidth = m_barMaxWidth,
-            BeginValue = m_exp.Begin,
-            TargetValue = m_exp.Target,
-            Count = m_exp.Wraps,
             isUnscale = true,
             CBWhenNext = _ =>
             {
@@ -190,7 +181,18 @@ public partial class BattleResultUI : UIWindow
                 ShowExpText();
                 CheckLevel();
             },
-        });
+        };
+    }
+
+    private ProgressBarAnimeParam? m_barParam;
+
+    private void StartBar()
+    {
+        m_onceGameTimer = null;
+        if (m_pBarAnimeID != 0) ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
+        ProgressBarAnimeParam p = m_barParam!;
+        (p.PBarImage, p.MaxWidth, p.BeginValue, p.TargetValue, p.Count) = (m_imgExp, m_barMaxWidth, m_exp.Begin, m_exp.Target, m_exp.Wraps);
+        m_pBarAnimeID = ProgressBarAnime.Instance.StartProgressBarAnime(p);
     }
 
     private void ShowExpText() => m_textExp.Value = m_exp.MaxLevel
