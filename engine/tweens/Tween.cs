@@ -57,6 +57,15 @@ public sealed class Tween
     }
 
     /// <summary>Back to its start with its settings kept.</summary>
+    /// <summary>A value tween's ends and seconds set anew, for a start again.</summary>
+    internal void Retarget(float from, float to, float duration)
+    {
+        if (_kind != TweenApply.Value) throw new InvalidOperationException("only a value tween takes new values");
+        _from = new Vector3(from, 0f, 0f);
+        _to = new Vector3(to, 0f, 0f);
+        Duration = MathF.Max(0f, duration);
+    }
+
     internal void Rewind()
     {
         _delay = _startDelay;
@@ -228,6 +237,9 @@ public sealed class Tween
             case TweenApply.Action:
                 _apply?.Invoke(t);
                 break;
+            case TweenApply.Value:
+                _apply?.Invoke(_from.X + (_to.X - _from.X) * t);
+                break;
             case TweenApply.RectX:
                 _rect!.AnchoredPosition = _rect.AnchoredPosition with { X = _from.X + (_to.X - _from.X) * t };
                 break;
@@ -257,6 +269,7 @@ public sealed class Tween
 internal enum TweenApply
 {
     Action,
+    Value,
     RectX,
     RectY,
     RectScale,

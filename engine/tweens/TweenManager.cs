@@ -25,7 +25,8 @@ public sealed class TweenManager
     public Tween Value(SceneObject? owner, float from, float to, float duration, Action<float> onStep)
     {
         ArgumentNullException.ThrowIfNull(onStep);
-        return Add(owner, duration, t => onStep(from + (to - from) * t));
+        // PERF: the ends are kept in the tween, not in a closure made for each tween.
+        return Add(owner, duration, TweenApply.Value, null, new Vector3(from, 0f, 0f), new Vector3(to, 0f, 0f), onStep);
     }
 
     /// <summary>Moves a UI object's anchored x (or a plain object's local x).</summary>
@@ -146,6 +147,18 @@ public sealed class TweenManager
         tween.Rewind();
         if (!tween.Listed) Add(tween);
         return tween;
+    }
+
+    /// <summary>
+    /// <see cref="Restart(Tween)"/> for a tween of <see cref="Value"/>, from and to new values over new seconds.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The tween is recycled or not a value tween.</exception>
+    public Tween Restart(Tween tween, float from, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.Recycled) throw new InvalidOperationException("a recycled tween belongs to the pool");
+        tween.Retarget(from, to, duration);
+        return Restart(tween);
     }
 
     private bool _inPass;

@@ -223,14 +223,46 @@ public sealed class TweenTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_kept_value_tween_restarted_over_new_values_runs_from_the_new_start_to_the_new_end_on_the_new_time_without_allocating(bool killFirst, bool stepBetween)
+    {
+        (HeadlessHost host, SceneObject obj, _) = Setup();
+        using (host)
+        {
+            float got = -1f;
+            Action<float> onStep = v => got = v;
+            Tween t = host.Engine.Tweens.Value(obj, 0f, 1f, 1f, onStep).SetEase(Ease.Linear);
+            host.Step(31);
+            Assert.Equal(0.5f, got, 1);
+            for (int round = 0; round < 2; round++)
+            {
+                if (killFirst) t.Kill();
+                if (stepBetween) host.Step(5);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.Same(t, host.Engine.Tweens.Restart(t, 10f, 20f, 2f));
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                host.Step(61);
+                Assert.Equal(15f, got, 0);
+                host.Step(70);
+                Assert.Equal(20f, got);
+                Assert.False(t.IsActive);
+            }
+        }
+    }
+
     [Fact]
-    public void A_recycled_tween_cannot_be_restarted()
+    public void A_recycled_tween_cannot_be_restarted_nor_a_moving_one_given_values()
     {
         (HeadlessHost host, SceneObject obj, _) = Setup();
         using (host)
         {
             Tween t = host.Engine.Tweens.MoveLocalX(obj, 60f, 1f).Recycle();
             Assert.Throws<InvalidOperationException>(() => host.Engine.Tweens.Restart(t));
+            Tween move = host.Engine.Tweens.MoveLocalX(obj, 60f, 1f);
+            Assert.Throws<InvalidOperationException>(() => host.Engine.Tweens.Restart(move, 0f, 1f, 1f));
         }
     }
 }

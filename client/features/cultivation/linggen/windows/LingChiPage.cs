@@ -190,8 +190,8 @@ public sealed partial class LingChiPage : ChildPageBase
     /// </summary>
     public void InitAnimation()
     {
+        // PERF: the bar's tween is kept and started again.
         m_teewDescr?.Kill();
-        m_teewDescr = null;
         m_intervaerl = LingGenCfgMgr.Instance.GetLingChiGenTimeIntervel();
         m_startTime = LingGenSysMgr.Instance.GetGenLingQiTime();
         int now = TimeUtil.GetServerSeconds();
@@ -211,7 +211,10 @@ public sealed partial class LingChiPage : ChildPageBase
         {
             if (!IsDestroyed) m_imgProgress.FillAmount = v;
         };
-        m_teewDescr = root.Engine.Tweens.Value(root, m_imgProgress.FillAmount, 1f, System.Math.Max(0f, m_left), m_onFill);
+        float seconds = System.Math.Max(0f, m_left);
+        m_teewDescr = m_teewDescr is { } kept
+            ? root.Engine.Tweens.Restart(kept, m_imgProgress.FillAmount, 1f, seconds)
+            : root.Engine.Tweens.Value(root, m_imgProgress.FillAmount, 1f, seconds, m_onFill);
     }
 
     /// <summary>A generation: the bar again and "+n" for 0.65 s from the first of a run of pushes.</summary>
@@ -226,10 +229,10 @@ public sealed partial class LingChiPage : ChildPageBase
         }
 
         m_textAddNum.Value = add;
+        // A once timer ends itself after its call: destroyed inside it, it only wrote a debug line.
         m_onPopupEnd ??= () =>
         {
             m_tfAddAnim.Object.SetActive(false);
-            GameTimerMgr.Instance.DestroyTimer(m_timer);
             m_timer = null;
         };
         if (m_timer is null) m_timer = m_popupTimer = GameTimerMgr.Instance.RestartOnceTimer(m_popupTimer, PopupTimerName, PopupSeconds, m_onPopupEnd);
