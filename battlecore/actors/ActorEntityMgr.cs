@@ -18,7 +18,13 @@ public sealed class ActorEntityMgr : BattleSystem
     private readonly List<ActorEntity> m_listDiedActor = new();
     private ActorPhysics m_actorPhysics = null!;
     public event Action<ActorEntity>? OnActorCreate;
-    public event Action<ActorEntity>? OnActorDieAction;
+    private readonly KeptDelegateChain<Action<ActorEntity>> m_onActorDie = new();
+
+    public event Action<ActorEntity>? OnActorDieAction
+    {
+        add => m_onActorDie.Add(value);
+        remove => m_onActorDie.Remove(value);
+    }
     public event Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
     private uint m_nextActorId = 1;
     // Set while monsters are made ahead: their creation is not announced.
@@ -327,7 +333,7 @@ public sealed class ActorEntityMgr : BattleSystem
     internal void OnActorDied(ActorEntity actor)
     {
         if (actor.ActorType != ActorEntityType.eGamePlayer && !ContainsRef(m_listDiedActor, actor)) m_listDiedActor.Add(actor);
-        OnActorDieAction?.Invoke(actor);
+        m_onActorDie.Value?.Invoke(actor);
     }
 
     internal void OnActorRelive(ActorEntity actor) => RemoveFirst(m_listDiedActor, actor);
@@ -367,7 +373,7 @@ public sealed class ActorEntityMgr : BattleSystem
     internal override bool Renew()
     {
         OnActorCreate = null;
-        OnActorDieAction = null;
+        m_onActorDie.Renew();
         OnActorKillAction = null;
         m_nextActorId = 1;
         m_premaking = false;

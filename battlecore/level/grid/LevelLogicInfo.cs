@@ -60,8 +60,10 @@ public sealed class LevelLogicInfo
             m_blocked = new bool[width + 1, height + 1];
         }
 
-        foreach (ObstacleData obstacle in obstacles)
+        // PERF: by index, so that no enumerator is boxed.
+        for (int i = 0; i < obstacles.Count; i++)
         {
+            ObstacleData obstacle = obstacles[i];
             int? type = itemTypeOf(obstacle.m_Id);
             if (type is null) continue;
             int column = FixedNum.Floor(obstacle.m_Position.x).AsInt();
