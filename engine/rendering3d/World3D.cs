@@ -85,6 +85,15 @@ public sealed class World3D
         }
     }
 
+    /// <summary>Room for <paramref name="more"/> renderers, drawables, animators and emitters enabled beyond those now (a level's start).</summary>
+    public void Reserve(int more)
+    {
+        _renderers.EnsureCapacity(_renderers.Count + more);
+        _drawables.EnsureCapacity(_drawables.Count + more);
+        _animators.EnsureCapacity(_animators.Count + more);
+        _emitters.EnsureCapacity(_emitters.Count + more);
+    }
+
     internal void Register(Camera c) => AddOnce(_cameras, c);
 
     internal void Unregister(Camera c) => _cameras.Remove(c);

@@ -81,7 +81,16 @@ public static class BattlePreload
         }
 
         ReserveForModels(content);
+        // The gate's opening effects (before a boss stage and before any other) are made now, not when a gate opens.
+        foreach (uint gate in GateEffects) Presentation.Effects.EffectSys.Instance.ReserveInstances(looks.GetCommonEffectConfig(gate)?.EffectPath, 1);
+        // Room in the world's lists for what the fight will enable.
+        engine?.World.Reserve(WorldRoom);
     }
+
+    private static readonly uint[] GateEffects = { 2u, 12u };
+
+    // Renderers, drawables, animators and emitters a fight may enable beyond those of the level's start.
+    private const int WorldRoom = 256;
 
     private static void CountParts(ContentModelLoader content, string path, int instances)
     {

@@ -26,7 +26,8 @@ public static class AnimatorParamDefine
 /// <summary>An actor's animation controllers, driven alike; every value set is remembered and replayed on a controller that joins.</summary>
 public sealed class ActorAnimatorAgent
 {
-    private readonly List<Animator> m_listAnimator = new();
+    // Room for a body's, weapon's and mount's animators, made with the agent.
+    private readonly List<Animator> m_listAnimator = new(4);
     // PERF: room for every parameter from the start, so that a value first set in a fight makes no room.
     private readonly Dictionary<int, bool> m_boolMap = new(AnimatorParamDefine.Count);
     private readonly Dictionary<int, int> m_intMap = new(AnimatorParamDefine.Count);

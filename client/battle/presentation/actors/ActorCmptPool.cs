@@ -39,6 +39,12 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
         else
         {
             cmpt = new T();
+            // PERF: a new component comes with its two frame hooks' timers, stopped, for its first requests to re-arm.
+            string name = cmpt.GetType().FullName!;
+            cmpt.m_updateTimer = m_timerMgr.CreateLoopFrameTimer(name, cmpt.m_onFrame ??= cmpt.OnCmptFrame);
+            m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
+            cmpt.m_lateUpdateTimer = m_timerMgr.CreateLoopFrameLateTimer(name, cmpt.m_onLateFrame ??= cmpt.OnCmptLateFrame);
+            m_timerMgr.DestroyTimer(cmpt.m_lateUpdateTimer);
         }
 
         AddToList(ref m_listStartCmptHead, cmpt);

@@ -68,7 +68,8 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     private readonly HashSet<string> m_missing = new(StringComparer.Ordinal);
     // What each instance made here was made from, with its layer and scale as made; dropped with the instance.
     private readonly ConditionalWeakTable<SceneObject, Made> m_made = new();
-    private readonly List<ParticleSystem> m_particles = new();
+    // Room for an effect's emitters, made with the resources.
+    private readonly List<ParticleSystem> m_particles = new(16);
     private readonly Dictionary<string, SceneObject> m_templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> m_reserved = new(StringComparer.Ordinal);
     private SceneObject? m_root;

@@ -171,7 +171,7 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     }
 
     /// <summary>Hit effects of a path made ahead when their count is not limited lower.</summary>
-    public const int MaxHitReserve = 8;
+    public const int MaxHitReserve = 16;
 
     /// <summary>Makes ahead the holders and records of as many more effects as now live, and the room to list them.</summary>
     public void ReserveEffects(int count)

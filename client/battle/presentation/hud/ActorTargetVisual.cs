@@ -8,11 +8,11 @@ public sealed class ActorTargetVisual
 {
     public EffectObject? m_headEffect;
     public EffectObject? m_footEffect;
-    // PERF: the marks' places are kept and pointed at each new target.
-    private EffectPos? m_footPos;
-    private EffectPos? m_headPos;
-    private EffectVisualDummyParam? m_footPoint;
-    private EffectVisualDummyParam? m_headPoint;
+    // PERF: the marks' places are made with the marks and pointed at each new target.
+    private readonly EffectPos m_footPos = new();
+    private readonly EffectPos m_headPos = new();
+    private readonly EffectVisualDummyParam m_footPoint = new(new SkillDummyParam { m_pos = DummyPoint.DM_ACTOR_S_ROOT });
+    private readonly EffectVisualDummyParam m_headPoint = new(new SkillDummyParam { m_pos = DummyPoint.DM_ACTOR_S_HEAD });
 
     /// <summary>The effect system the marks live in.</summary>
     public EffectSys Effects { get; set; } = EffectSys.Instance;
@@ -49,17 +49,15 @@ public sealed class ActorTargetVisual
 
     public void ShowFootEffect(IEffectActor target)
     {
-        m_footEffect = Show(m_footEffect, FootEffect, Place(ref m_footPos, ref m_footPoint, DummyPoint.DM_ACTOR_S_ROOT, target));
+        m_footEffect = Show(m_footEffect, FootEffect, Place(m_footPos, m_footPoint, target));
         m_footEffect?.SetToGround();
     }
 
     public void ShowHeadEffect(IEffectActor target)
-        => m_headEffect = Show(m_headEffect, HeadEffect, Place(ref m_headPos, ref m_headPoint, DummyPoint.DM_ACTOR_S_HEAD, target));
+        => m_headEffect = Show(m_headEffect, HeadEffect, Place(m_headPos, m_headPoint, target));
 
-    private static EffectPos Place(ref EffectPos? pos, ref EffectVisualDummyParam? point, DummyPoint at, IEffectActor target)
+    private static EffectPos Place(EffectPos pos, EffectVisualDummyParam point, IEffectActor target)
     {
-        point ??= new EffectVisualDummyParam(new SkillDummyParam { m_pos = at });
-        pos ??= new EffectPos();
         pos.Init(target, point);
         return pos;
     }

@@ -40,6 +40,8 @@ public sealed class DamageTips : IMemPoolObject
     private const int MaxFormatted = 2048;
     private static readonly System.Collections.Generic.Dictionary<(int Format, string Value), string> s_formatted = new();
     private static Func<int, object?, string>? s_formattedBy;
+    // Room a level's start makes for the texts of its first numbers.
+    private const int FormattedReserved = 256;
 
     /// <summary>The shared root under the root canvas.</summary>
     public static RectTransform? DamageTipRoot => HudContext.Current.SharedRoot("UI/DamageTipRoot");
@@ -64,6 +66,7 @@ public sealed class DamageTips : IMemPoolObject
     {
         HudContext.Current.MemPool.Reserve<DamageTips>(PoolBlock);
         DamgeTipsCtrl.Reserve(ActorsReserved);
+        s_formatted.EnsureCapacity(FormattedReserved);
     }
 
     /// <summary>Actors a level's start makes room for numbers over at once.</summary>

@@ -14,10 +14,17 @@ public static class ActorModelEffects
     /// The effect of a path made under the parent, active and on the parent's layer; at the named point below the
     /// parent (zero position, identity rotation, uniform scale) when there is one, else where it was made, unscaled.
     /// </summary>
+    // The effect loads complete at once: the made object lands here, through one kept callback and operation.
+    [System.ThreadStatic] private static SceneObject? t_made;
+    [System.ThreadStatic] private static VurGame.BAsyncOper? t_oper;
+    private static readonly System.Action<SceneObject?> s_onMade = static go => t_made = go;
+
     public static SceneObject? CreateEffect(SceneObject goParent, string effPath, float effScale, string? dummyPoint)
     {
-        SceneObject? made = null;
-        EffectSys.Instance.Resources.AllocInstanceAsync(effPath, go => made = go, goParent, new VurGame.BAsyncOper());
+        t_made = null;
+        EffectSys.Instance.Resources.AllocInstanceAsync(effPath, s_onMade, goParent, t_oper ??= new VurGame.BAsyncOper());
+        SceneObject? made = t_made;
+        t_made = null;
         if (made is null) return null;
         made.SetActive(true);
         DEngineUtil.SetLayer(made, goParent.Layer, 0);

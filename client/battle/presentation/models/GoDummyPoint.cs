@@ -19,7 +19,9 @@ public sealed class GoDummyListenData
 public sealed class GoDummyPoint
 {
     private Transform? m_goRootTrans;
-    private readonly Dictionary<DummyPoint, Transform?> m_dummyCacheMap = new();
+    // Room for the points a fight asks for, made with the part.
+    private readonly Dictionary<DummyPoint, Transform?> m_dummyCacheMap = new(PointRoom);
+    private const int PointRoom = 8;
     private readonly List<GoDummyListenData> m_listChangedListen = new();
 
     public Transform? Root => m_goRootTrans;

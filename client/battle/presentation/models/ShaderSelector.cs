@@ -62,6 +62,7 @@ public sealed class ShaderSelector : ActorCmpt
         while (idle.Count < renderers) idle.Push(new ShaderRenderer());
         Stack<List<ShaderRenderer>> idleLists = IdleLists;
         idleLists.EnsureCapacity(lists);
+        foreach (List<ShaderRenderer> kept in idleLists) kept.EnsureCapacity(perList);
         while (idleLists.Count < lists) idleLists.Push(new List<ShaderRenderer>(perList));
         Found.EnsureCapacity(perList);
     }

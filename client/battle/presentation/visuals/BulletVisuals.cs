@@ -24,11 +24,13 @@ public abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject
     private readonly EntityTransformBinder m_entityBinder = new();
     private bool m_effectVisible;
     private GameTimer? m_setEffectVisibleTimer;
-    private Action<SceneObject?>? m_onBulletGo;
+    private readonly Action<SceneObject?> m_onBulletGo;
     private Action? m_onShowEffect;
 
-    /// <summary>The completion that adds a loaded object to the bullet, made once per pooled visual.</summary>
-    protected Action<SceneObject?> OnBulletGo => m_onBulletGo ??= AddBulletGo;
+    protected BulletVisual() => m_onBulletGo = AddBulletGo;
+
+    /// <summary>The completion that adds a loaded object to the bullet, made with the pooled visual.</summary>
+    protected Action<SceneObject?> OnBulletGo => m_onBulletGo;
 
     public T? Entity { get; private set; }
 
@@ -140,11 +142,11 @@ public sealed class FlyBulletVisual : BulletVisual<FlyBullet>
 /// <summary>A ray bullet: one effect whose line runs from the ray's source to its head.</summary>
 public sealed class RayBulletVisual : BulletVisual<RayBullet>
 {
-    private LineRenderTransformBinder? m_lineRenderBinder;
+    // PERF: made with the pooled visual, not at its first bullet.
+    private readonly LineRenderTransformBinder m_lineRenderBinder = new();
 
     protected override IEntityTransformBinder CreateTransformBinder()
     {
-        m_lineRenderBinder ??= new LineRenderTransformBinder();
         m_lineRenderBinder.Create(Entity!.transform, BattleCoreUtil.SmoothDeltaTime);
         return m_lineRenderBinder;
     }
@@ -242,18 +244,29 @@ public sealed class LightChainNodeVisual : IMemPoolObject
 /// <summary>A light chain: one lightning node per chain node the core creates.</summary>
 public sealed class LightChainBulletVisual : BulletVisual<LightChainBullet>
 {
-    private readonly List<LightChainNodeVisual> m_listNode = new();
-    private Action<uint, FixedVector3>? m_onCreateNode;
-    private Action<uint, FixedVector3>? m_onUpdateNode;
+    // Room for a chain's nodes and its two callbacks, made with the pooled visual.
+    private readonly List<LightChainNodeVisual> m_listNode = new(NodeRoom);
+    private readonly Action<uint, FixedVector3> m_onCreateNode;
+    private readonly Action<uint, FixedVector3> m_onUpdateNode;
+    private static readonly Action s_noStartEffect = static () => { };
+
+    /// <summary>Lightning nodes a chain shows at once without making room.</summary>
+    public const int NodeRoom = 8;
+
+    public LightChainBulletVisual()
+    {
+        m_onCreateNode = CreateLightNode;
+        m_onUpdateNode = UpdateNodePos;
+    }
 
     public IReadOnlyList<LightChainNodeVisual> Nodes => m_listNode;
 
     protected override void OnCreate()
     {
         LightChainVisualInterface inter = Entity!.VisualInter;
-        inter.CreateLightNode = m_onCreateNode ??= CreateLightNode;
-        inter.CreateStartEffect = static () => { };
-        inter.UpdateNodePos = m_onUpdateNode ??= UpdateNodePos;
+        inter.CreateLightNode = m_onCreateNode;
+        inter.CreateStartEffect = s_noStartEffect;
+        inter.UpdateNodePos = m_onUpdateNode;
     }
 
     private void CreateLightNode(uint nodeId, FixedVector3 start)
@@ -314,6 +327,7 @@ public static class BulletVisualFactory
         GameMemPool.Instance.Reserve<RayBulletVisual>(PoolBlock);
         GameMemPool.Instance.Reserve<ShootPointBulletVisual>(PoolBlock);
         GameMemPool.Instance.Reserve<LightChainBulletVisual>(PoolBlock);
+        GameMemPool.Instance.Reserve<LightChainNodeVisual>(LightChainBulletVisual.NodeRoom);
     }
 
     public static IEntityVisual? CreateFlyBulletVisual(int typeId, IVisualEntity entity) => Create<FlyBullet, FlyBulletVisual>(entity);

@@ -8,8 +8,11 @@ namespace VurGame.Battle.Presentation.Visuals;
 /// <summary>The skill plays of an actor: one record per running play, the skill animation index and speed.</summary>
 public sealed class SkillCasterVisualCmpt : ActorCmpt
 {
-    private readonly List<SkillPlayDataVisual> m_listRunning = new();
-    private readonly Dictionary<uint, SkillPlayDataVisual> m_dictSkillPlay = new();
+    // Room for the plays a caster runs at once, made with the component.
+    private readonly List<SkillPlayDataVisual> m_listRunning = new(PlayRoom);
+    private readonly Dictionary<uint, SkillPlayDataVisual> m_dictSkillPlay = new(PlayRoom);
+
+    private const int PlayRoom = 8;
 
     public IReadOnlyList<SkillPlayDataVisual> Running => m_listRunning;
 

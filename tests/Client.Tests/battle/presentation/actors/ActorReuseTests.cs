@@ -60,9 +60,41 @@ internal sealed class LoggingReusableCmptB : LoggingReusableCmpt
     protected override string Tag => "b";
 }
 
+/// <summary>A component made new each time, with both frame hooks.</summary>
+internal sealed class HookedCmpt : ActorCmpt
+{
+    public int m_frames;
+
+    protected override void OnCmptFrame() => m_frames++;
+}
+
 [Collection(ProcessStateCollection.Name)]
 public sealed class ActorReuseTests
 {
+    [Fact]
+    public void A_new_components_first_frame_hooks_take_the_timers_it_was_made_with_and_run()
+    {
+        (PresentationWorld w, ReusingLoader _) = World();
+        using (w)
+        {
+            ActorCmptPool pool = ActorCmptPool.Instance;
+            HookedCmpt warm = pool.AllocCmpt<HookedCmpt>();
+            pool.RequestLoopUpdate(warm);
+            pool.RequestLoopLateUpdate(warm);
+            pool.FreeCmpt(warm);
+            HookedCmpt made = pool.AllocCmpt<HookedCmpt>();
+            Assert.NotSame(warm, made);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            pool.RequestLoopUpdate(made);
+            pool.RequestLoopLateUpdate(made);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            w.Frame();
+            w.Frame();
+            Assert.True(made.m_frames >= 1, $"{made.m_frames} frames");
+            pool.FreeCmpt(made);
+        }
+    }
+
     /// <summary>A loader that hands a released instance of a path out again (the content loader's pool stands behind the real one).</summary>
     private sealed class ReusingLoader : IModelLoader
     {
