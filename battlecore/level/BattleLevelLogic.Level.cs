@@ -94,8 +94,10 @@ public abstract partial class BattleLevelLogic : Entity
         data.TotalReliveCnt++;
         ActorEntityHelper.SendStateEvent(actor, ActorStateEvent.Actor_Relive, null);
         ActorEntityHelper.DirectAddHp(actor, (FixedNum.FromInt(data.AttrData.MaxHP) * hpPercent).AsInt());
-        VurGame.BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}",
-            actor.ActorID, m_battle!.m_currFrameId, hpPercent, data.HP);
+        // PERF: four values are boxed into the line only when it is written.
+        if (VurGame.BLogger.IsLevelOn(VurGame.BLogLevel.INFO))
+            VurGame.BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}",
+                actor.ActorID, m_battle!.m_currFrameId, hpPercent, data.HP);
         LevelActorCalls.AddBuff(actor, (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), actor);
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, actor, true, false);
     }

@@ -62,6 +62,7 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
         m_itemMgr.Init(m_levelData.m_Obstacles);
         CreateStartPlayers();
         m_monsterMgr.PremakeMonsters();
+        PrepareRelive();
         return true;
     }
 
@@ -123,6 +124,16 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
     // PERF: the relive timer's call made once; the player it relives waits beside it.
     private ActorEntity? m_reliveActor;
     private System.Action? m_autoRelive;
+
+    // What a relive takes, made at the start: the timer's call, and the undead buff on each start player.
+    private void PrepareRelive()
+    {
+        m_autoRelive ??= AutoRelive;
+        int undead = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId);
+        if (undead == 0) return;
+        List<ActorEntity> players = m_context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++) players[i].BuffMgr?.PrepareAddition(undead);
+    }
 
     private void AutoRelive()
     {

@@ -40,12 +40,12 @@ public class ChapterFrameAllocationTests : IDisposable
         return (total, frames.ToString(), step.CurrFrameId);
     }
 
-    // Lines a capture formats are left out: the finish's info line, and the error line each spawn writes because the
-    // sample stage's monsters have no AI task.
+    // Lines a capture formats are left out: the finish's info line, the error line each spawn writes because the
+    // sample stage's monsters have no AI task, and warnings (a cast refused in its cooldown) another test may turn on.
     private static T Quiet<T>(Func<T> run)
     {
         uint level = BLogger.Level;
-        BLogger.SetLevel(level & ~(uint)(BLogLevel.INFO | BLogLevel.ERROR));
+        BLogger.SetLevel(level & ~(uint)(BLogLevel.INFO | BLogLevel.ERROR | BLogLevel.WARNING));
         try
         {
             return run();
