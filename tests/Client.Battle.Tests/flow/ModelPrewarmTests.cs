@@ -60,6 +60,27 @@ public sealed class ModelPrewarmTests
     }
 
     [Fact]
+    public void A_models_animation_receiver_is_made_with_the_instance_and_kept_through_a_release()
+    {
+        using var host = new HeadlessHost();
+        var loader = new ContentModelLoader();
+        SceneObject parent = host.Engine.CreateObject("Model");
+        SceneObject go = Load(loader, parent)!;
+        Engine.Animation.Animator animator = go.GetComponentInChildren<Engine.Animation.Animator>(includeInactive: true)!;
+        var receiver = animator.Object.GetComponent<VurGame.Battle.Presentation.Actors.AnimEventBehaviour>();
+        Assert.NotNull(receiver);
+        // An actor's animator hands its events through it while it shows the model.
+        System.Action<int> handler = static _ => { };
+        receiver.AddEventHandle(handler);
+        receiver.RemoveEventHandle(handler);
+        loader.Destroy(go);
+        SceneObject again = Load(loader, parent)!;
+        Assert.Same(go, again);
+        Assert.Same(receiver, again.GetComponentInChildren<Engine.Animation.Animator>(includeInactive: true)!.Object.GetComponent<VurGame.Battle.Presentation.Actors.AnimEventBehaviour>());
+        Assert.Equal(0, receiver.m_handleCount);
+    }
+
+    [Fact]
     public void A_model_file_one_loader_read_is_shared_by_the_other_loaders_of_its_engine_and_not_by_another_engine()
     {
         using var host = new HeadlessHost();

@@ -110,6 +110,7 @@ public sealed class ContentModelLoader : IModelLoader
     }
 
     private readonly List<MeshRenderer> m_renderers = new();
+    private readonly List<Animator> m_animators = new();
     private readonly Dictionary<string, int> m_rendererCounts = new(StringComparer.Ordinal);
 
     /// <summary>The renderers an instance of a path has, known once one was made ahead; else 0.</summary>
@@ -135,6 +136,11 @@ public sealed class ContentModelLoader : IModelLoader
     {
         SceneObject go = a.Asset.Instantiate(engine, parent, active: false);
         if (a.Controller is not null) go.AddComponent<Animator>().RuntimeAnimatorController = a.Controller;
+        // PERF: the receiver an actor's animator hands its events through is part of the made instance, so that the pool
+        // does not take it off at each release and the next show add it again.
+        go.GetComponentsInChildren(m_animators, includeInactive: true);
+        foreach (Animator animator in m_animators) Host.DEngineUtil.AddBehaviour<Actors.AnimEventBehaviour>(animator.Object);
+        m_animators.Clear();
         m_pool.Track(path, go);
         return go;
     }
