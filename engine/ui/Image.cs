@@ -75,6 +75,9 @@ public class Image : Graphic
     /// <summary>Room in the mesh for a full radial fill now, so that a fill drawn later (a cooldown) allocates nothing.</summary>
     public void ReserveFillMesh() => ImageMeshes.ReserveRadial(_mesh);
 
+    /// <summary>Room in the mesh for the picture drawn turned (a quad), so that its first turn allocates nothing.</summary>
+    public void ReserveQuadMesh() => _mesh.Reserve(4, 2);
+
     /// <inheritdoc />
     protected internal override void Draw(DrawList list, in GraphicPlacement p)
     {

@@ -53,7 +53,10 @@ public class Text : Graphic
     private void ReserveFor(int length)
     {
         if (length > _layout.Room) _layout.Reserve(length);
-        if (RichText && length > _runColors.Capacity) _runColors.EnsureCapacity(length);
+        if (!RichText) return;
+        if (length > _runColors.Capacity) _runColors.EnsureCapacity(length);
+        // Four corner colours a glyph: the tags make the text longer than its glyphs, so this is enough.
+        if (_glyphColors.Length < length * 4) _glyphColors = new Color32[length * 4];
     }
 
     /// <summary>

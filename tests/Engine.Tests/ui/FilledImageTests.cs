@@ -131,6 +131,27 @@ public sealed class FilledImageTests
         Assert.Equal(r.YMax, first.Y, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_image_with_room_for_a_turned_quad_turns_the_first_time_without_allocating(bool reserved)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Layouts.InstantiateText("radial", RadialLayout);
+        SceneObject dial = host.Find("Root/Dial");
+        Image img = dial.GetComponent<Image>()!;
+        img.Type = ImageType.Simple;
+        if (reserved) img.ReserveQuadMesh();
+        host.Step(3);
+
+        dial.GetComponent<RectTransform>()!.Rotation = 30f;
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        long made = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(reserved, made == 0);
+        Assert.Equal((4, 2), (img.LastMesh.Vertices.Count, img.LastMesh.TriangleCount));
+    }
+
     internal static bool Inside(UiMesh m, Vector2 p)
     {
         for (int i = 0; i < m.Indices.Count; i += 3)

@@ -67,18 +67,21 @@ public sealed class TextRoomTests
     }
 
     [Theory]
-    [InlineData("7S", false)]
-    [InlineData("1/2", false)]
-    [InlineData("Two spirits guard you and strike nearby foes.", true)]
-    public void A_label_given_its_text_before_it_is_drawn_or_a_short_one_draws_it_the_first_time_without_allocating(string shown, bool givenEarlier)
+    [InlineData("7S", false, false)]
+    [InlineData("1/2", false, false)]
+    [InlineData("Two spirits guard you and strike nearby foes.", true, false)]
+    [InlineData("<color=#FFFFFF><size=40>270</size></color>/300", true, true)]
+    public void A_label_given_its_text_before_it_is_drawn_or_a_short_one_draws_it_the_first_time_without_allocating(string shown, bool givenEarlier, bool rich)
     {
         using var host = new HeadlessHost();
         SceneObject root = host.Engine.CreateObject("Root");
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().ReferenceHeight = 0;
         Engine.UI.Text warm = Label(host, root, "Warm", effects: false);
+        warm.RichText = rich;
         warm.Value = shown;
         Engine.UI.Text fresh = Label(host, root, "Fresh", effects: false);
+        fresh.RichText = rich;
         fresh.Object.SetActive(false);
         host.Step(3);
         if (givenEarlier) fresh.Value = shown;
@@ -92,6 +95,7 @@ public sealed class TextRoomTests
         Engine.Rendering.DrawCommand drawn = host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == fresh.Object);
         Engine.Rendering.DrawCommand reference = host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == warm.Object);
         Assert.Equal(reference.TextLayout!.Glyphs.Select(g => (g.Codepoint, g.X, g.Y)), drawn.TextLayout!.Glyphs.Select(g => (g.Codepoint, g.X, g.Y)));
+        Assert.Equal(reference.GlyphColors?.Take(reference.TextLayout.Glyphs.Count * 4), drawn.GlyphColors?.Take(drawn.TextLayout.Glyphs.Count * 4));
     }
 
     [Theory]

@@ -143,6 +143,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
         m_touchView = new TouchMove(m_rectTouch, FindChildComponent<RectTransform>("m_rectContainer/m_rectTouch/TouchBG/TouchButton"),
             FindChildObject("m_rectContainer/m_rectTouch/TouchBG/ContainerArrow"));
+        // The stick's arrow turns with the drag, drawn as a turned quad: its room made with the window.
+        FindChildComponent<Image>("m_rectContainer/m_rectTouch/TouchBG/ContainerArrow")?.ReserveQuadMesh();
         m_bossAnimator = m_goBoss.GetOrAddComponent<Animator>();
         m_leftSkillItem = CreateSkillItem(m_rectLeftSkill);
         m_rightSkillItem = CreateSkillItem(m_rectRightSkill);
