@@ -45,18 +45,18 @@ public class Text : Graphic
         {
             _value = value ?? string.Empty;
             _charCount = -1;
-            ReserveFor(_value.Length);
+            ReserveFor(_value.Length, RichText && _value.Contains("<color=", StringComparison.Ordinal));
         }
     }
 
     // PERF: the layout grows when a text is given (as a window fills its labels on showing), not at its first drawing.
-    private void ReserveFor(int length)
+    private void ReserveFor(int length, bool coloured = false)
     {
         if (length > _layout.Room) _layout.Reserve(length);
         if (!RichText) return;
         if (length > _runColors.Capacity) _runColors.EnsureCapacity(length);
-        // Four corner colours a glyph: the tags make the text longer than its glyphs, so this is enough.
-        if (_glyphColors.Length < length * 4) _glyphColors = new Color32[length * 4];
+        // Four corner colours a glyph of a coloured text: the tags make the text longer than its glyphs, so this is enough.
+        if (coloured && _glyphColors.Length < length * 4) _glyphColors = new Color32[length * 4];
     }
 
     /// <summary>
@@ -132,7 +132,7 @@ public class Text : Graphic
         _chars = Array.Empty<char>();
         _runColors = new List<Color32?>();
         _glyphColors = Array.Empty<Color32>();
-        ReserveFor(_value.Length);
+        ReserveFor(_value.Length, RichText && _value.Contains("<color=", StringComparison.Ordinal));
     }
 
     /// <summary>
