@@ -7,6 +7,12 @@ public class BattleRuntimeInput : BattleInput
 {
     private readonly BattleFrameCmd m_moveCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
     private readonly BattleFrameCmd m_gmCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_GM);
+    // PERF: one kept command per type; what takes a command copies it (a runner, or the relay's pending batch).
+    private readonly BattleFrameCmd m_skillCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SKILL);
+    private readonly BattleFrameCmd m_bianShenCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_BIANSHEN_START);
+    private readonly BattleFrameCmd m_randomSkillCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL);
+    private readonly BattleFrameCmd m_reliveCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_RELIVE);
+    private readonly BattleFrameCmd m_bossHpCmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SET_WORLDBOSS_HP);
     private ActorEntity? m_moveActor;
     private bool m_currTouch;
     private ushort m_currDirDegree100;
@@ -37,7 +43,7 @@ public class BattleRuntimeInput : BattleInput
     public void SendSkillCmd(ActorEntity? actor, uint skillId)
     {
         if (!HasActor(actor)) return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SKILL);
+        BattleFrameCmd cmd = m_skillCmd;
         cmd.Data.Skill!.SkillID = skillId;
         AddInputCmd(cmd, actor);
     }
@@ -45,7 +51,7 @@ public class BattleRuntimeInput : BattleInput
     public void SendBianShenCmd(ActorEntity? actor, uint bianShenType)
     {
         if (!HasActor(actor)) return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_BIANSHEN_START);
+        BattleFrameCmd cmd = m_bianShenCmd;
         cmd.Data.BianShen!.BianShenType = bianShenType;
         AddInputCmd(cmd, actor);
     }
@@ -53,7 +59,7 @@ public class BattleRuntimeInput : BattleInput
     public void SendSelectRandomSkillCmd(ActorEntity? actor, uint eventGid, int skillId)
     {
         if (!HasActor(actor)) return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL);
+        BattleFrameCmd cmd = m_randomSkillCmd;
         cmd.Data.SelectRandomSkill!.EventGID = eventGid;
         cmd.Data.SelectRandomSkill.SkillID = skillId;
         AddInputCmd(cmd, actor);
@@ -61,7 +67,7 @@ public class BattleRuntimeInput : BattleInput
 
     public void SendReliveCmd(ActorEntity? actor, byte reliveType)
     {
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_RELIVE);
+        BattleFrameCmd cmd = m_reliveCmd;
         cmd.Data.Relive!.ReliveType = reliveType;
         AddInputCmd(cmd, actor);
     }
@@ -71,7 +77,7 @@ public class BattleRuntimeInput : BattleInput
     {
         var players = Context.actorMgr.GetPlayerEntityList();
         if (players.Count == 0) return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SET_WORLDBOSS_HP);
+        BattleFrameCmd cmd = m_bossHpCmd;
         cmd.Data.SetWorldBossHP!.CurrHP = currHp;
         AddInputCmd(cmd, players[0]);
     }

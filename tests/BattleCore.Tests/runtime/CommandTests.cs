@@ -118,6 +118,25 @@ public class CommandTests
     }
 
     [Fact]
+    public void Two_skills_of_one_frame_run_with_their_own_ids_and_a_warm_tap_allocates_nothing()
+    {
+        var (battle, input, step, logic, actor) = Start(record: false);
+        input.SendSkillCmd(actor, 11);
+        input.SendSkillCmd(actor, 12);
+        step.StepNext();
+        Assert.Equal(new[] { $"skill {actor.ActorID} 11", $"skill {actor.ActorID} 12" }, logic.Hooks);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        input.SendSkillCmd(actor, 13);
+        input.SendSkillCmd(actor, 14);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        step.StepNext();
+        Assert.Equal(0, bytes);
+        Assert.Equal($"skill {actor.ActorID} 14", logic.Hooks[^1]);
+        Assert.Equal($"skill {actor.ActorID} 13", logic.Hooks[^2]);
+    }
+
+    [Fact]
     public void The_world_boss_hp_goes_to_the_first_world_boss_and_nothing_happens_without_one()
     {
         var (battle, input, step, _, _) = Start();
