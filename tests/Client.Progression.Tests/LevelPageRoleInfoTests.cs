@@ -47,6 +47,10 @@ public sealed class LevelPageRoleInfoTests
         Assert.Equal(!gradient, Shows(panel));
     }
 
+    // A dropped window effect is destroyed or kept idle for its path, hidden under no window.
+    private static bool Held(Engine.Core.SceneObject effect) =>
+        effect.IsAlive && (effect.ActiveInHierarchy || effect.Parent?.Name != "UIEffectPool");
+
     private static bool Shows(LevelPageRoleInfoUI panel) => panel.m_rectTfName!.Object.GetComponent<Gradient>() is { Enabled: true };
 
     [Fact]
@@ -68,7 +72,7 @@ public sealed class LevelPageRoleInfoTests
         Engine.Core.SceneObject effect = page.PictureEffect!;
         Assert.Equal((false, "m_tfEffectRoot"), (page.PictureShown, effect.Parent!.Name));
         page.RefreshBySelect(1, LevelDifficultType.DifficultNormal);
-        Assert.Equal((true, null, false), (page.PictureShown, page.PictureEffect, effect.IsAlive));
+        Assert.Equal((true, null, false), (page.PictureShown, page.PictureEffect, Held(effect)));
     }
 
     [Fact]
@@ -93,7 +97,7 @@ public sealed class LevelPageRoleInfoTests
         Assert.Null(select.CardEffect(0));
         // The elite list has no chapters: the card that showed chapter 2 is gone, and its effect with it.
         select.OnClickDiffcultBtn(LevelDifficultType.DifficultElite);
-        Assert.Equal((1, false), (select.Cards.Count, effect.IsAlive));
+        Assert.Equal((1, false), (select.Cards.Count, Held(effect)));
         select.Close();
         host.Step(1);
 
@@ -102,6 +106,6 @@ public sealed class LevelPageRoleInfoTests
         Engine.Core.SceneObject chapterEffect = window.EffectObject!;
         Assert.Equal("m_tfEffectRoot", chapterEffect.Parent!.Name);
         window.InitUI(1, LevelDifficultType.DifficultNormal);
-        Assert.Equal((null, false), (window.EffectObject, chapterEffect.IsAlive));
+        Assert.Equal((null, false), (window.EffectObject, Held(chapterEffect)));
     }
 }
