@@ -59,6 +59,11 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
     private GameTimer? m_frameTimer;
     private uint m_countAnime = 1;
     private readonly Dictionary<uint, ProgressBarAnimeData> m_pBarAnimeDatas = new();
+    // PERF: ended records are kept for the next starts; one replaced during a tick is given back after it, as the
+    // tick still tells records apart by reference.
+    private readonly Stack<ProgressBarAnimeData> m_free = new();
+    private readonly List<ProgressBarAnimeData> m_replaced = new();
+    private bool m_ticking;
 
     public ProgressBarAnime()
         : this(static () => GameTime.time, static () => GameTime.unscaledTime)
@@ -110,22 +115,36 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
             rect.SizeDelta = m_tempVct2;
         }
 
-        m_pBarAnimeDatas[id] = new ProgressBarAnimeData
+        ProgressBarAnimeData data = m_free.Count > 0 ? m_free.Pop() : new ProgressBarAnimeData();
+        data.PBarRect = rect;
+        data.Height = height;
+        data.MaxWidth = w;
+        data.CurCount = 0;
+        data.SumCount = param.Count;
+        data.BeginTime = param.isUnscale ? m_unscaledTime() : m_gameTime();
+        data.SumTime = param.SumTime;
+        data.BegintVal = b * w;
+        data.SumVal = SumVal(param.Count, b, t, w);
+        data.isUnscale = param.isUnscale;
+        data.CallBack = param.CB;
+        data.CBWhenNext = param.CBWhenNext;
+        data.ShouldDestory = false;
+        if (m_pBarAnimeDatas.TryGetValue(id, out ProgressBarAnimeData? replaced))
         {
-            PBarRect = rect,
-            Height = height,
-            MaxWidth = w,
-            CurCount = 0,
-            SumCount = param.Count,
-            BeginTime = param.isUnscale ? m_unscaledTime() : m_gameTime(),
-            SumTime = param.SumTime,
-            BegintVal = b * w,
-            SumVal = SumVal(param.Count, b, t, w),
-            isUnscale = param.isUnscale,
-            CallBack = param.CB,
-            CBWhenNext = param.CBWhenNext,
-        };
+            if (m_ticking) m_replaced.Add(replaced);
+            else Give(replaced);
+        }
+
+        m_pBarAnimeDatas[id] = data;
         return id;
+    }
+
+    private void Give(ProgressBarAnimeData data)
+    {
+        data.PBarRect = null;
+        data.CallBack = null;
+        data.CBWhenNext = null;
+        m_free.Push(data);
     }
 
     /// <summary>The signed width an animation travels for its laps.</summary>
@@ -148,6 +167,21 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
 
     /// <summary>One step of every animation alive at its start.</summary>
     public void Tick()
+    {
+        m_ticking = true;
+        try
+        {
+            TickAnimations();
+        }
+        finally
+        {
+            m_ticking = false;
+            for (int i = 0; i < m_replaced.Count; i++) Give(m_replaced[i]);
+            m_replaced.Clear();
+        }
+    }
+
+    private void TickAnimations()
     {
         // Callbacks may start or continue animations: those join from the next tick on.
         m_tickIds.Clear();
@@ -219,6 +253,7 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
             if (m_pBarAnimeDatas.TryGetValue(m_tempList[i], out ProgressBarAnimeData? data) && ReferenceEquals(data, m_tempData[i]))
             {
                 m_pBarAnimeDatas.Remove(m_tempList[i]);
+                Give(data);
             }
         }
     }

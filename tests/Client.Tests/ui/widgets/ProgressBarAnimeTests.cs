@@ -149,6 +149,51 @@ public sealed class ProgressBarAnimeTests
     }
 
     [Fact]
+    public void An_end_callback_continuing_its_bar_and_starting_another_keeps_both_and_warm_starts_allocate_nothing()
+    {
+        var (anime, clock, bar, host) = Setup();
+        using (host)
+        {
+            var other = host.Engine.CreateObject("Other");
+            other.AddComponent<RectTransform>().SizeDelta = new Vector2(0f, 12f);
+            Image second = other.AddComponent<Image>();
+            var calls = new List<string>();
+            uint otherId = 0;
+            var continued = new ProgressBarAnimeParam { PBarImage = bar, MaxWidth = 100f, TargetValue = 0.25f, SumTime = 1f, CB = _ => calls.Add("continued end") };
+            var started = new ProgressBarAnimeParam { PBarImage = second, MaxWidth = 100f, TargetValue = 1f, SumTime = 1f, CB = _ => calls.Add("other end") };
+            uint id = 0;
+            id = anime.StartProgressBarAnime(new ProgressBarAnimeParam
+            {
+                PBarImage = bar, MaxWidth = 100f, TargetValue = 1f, SumTime = 0.5f,
+                CB = _ =>
+                {
+                    continued.LastId = id;
+                    anime.StartProgressBarAnime(continued);
+                    otherId = anime.StartProgressBarAnime(started);
+                },
+            });
+            clock.Game = 0.5f;
+            anime.Tick();
+            Assert.True(anime.IsRunning(id) && anime.IsRunning(otherId));
+            clock.Game = 1.5f;
+            anime.Tick();
+            Assert.Equal(new[] { "continued end", "other end" }, calls);
+            Assert.Equal((25f, 100f, 0), (W(bar), W(second), anime.Count));
+
+            // Ended records are taken again: a whole start-to-end cycle of two bars makes nothing new.
+            var a = new ProgressBarAnimeParam { PBarImage = bar, MaxWidth = 100f, TargetValue = 1f, SumTime = 1f };
+            var b = new ProgressBarAnimeParam { PBarImage = second, MaxWidth = 100f, TargetValue = 0f, SumTime = 1f };
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            anime.StartProgressBarAnime(a);
+            anime.StartProgressBarAnime(b);
+            clock.Game = 3f;
+            anime.Tick();
+            long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((0L, 0, 100f, 0f), (bytes, anime.Count, W(bar), W(second)));
+        }
+    }
+
+    [Fact]
     public void A_stopped_animation_goes_at_the_next_tick_without_callbacks_and_the_bar_keeps_its_width()
     {
         var (anime, clock, bar, host) = Setup();
