@@ -56,7 +56,6 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Back to its start with its settings kept.</summary>
     /// <summary>A value tween's ends and seconds set anew, for a start again.</summary>
     internal void Retarget(float from, float to, float duration)
     {
@@ -66,6 +65,7 @@ public sealed class Tween
         Duration = MathF.Max(0f, duration);
     }
 
+    /// <summary>Back to its start with its settings kept.</summary>
     internal void Rewind()
     {
         _delay = _startDelay;
