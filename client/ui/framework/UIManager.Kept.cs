@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace VurGame.UI;
 
@@ -11,6 +12,32 @@ public sealed partial class UIManager
 
     /// <summary>Number of closed windows kept for reuse.</summary>
     public int KeptWindowCount => m_kept.Count;
+
+    /// <summary>
+    /// Builds a window of class T ahead, closed, into the kept windows, so that its next <see cref="ShowWindow{T}"/> only
+    /// reopens it: its layout made, its hooks up to <see cref="UIWindowBase.OnCreate"/> run and its object hidden, with
+    /// <see cref="UIWindow.OnOpen"/> and the showing left for the opening. True when one is open, kept or built now;
+    /// false when the class keeps no closed window or its window cannot be made.
+    /// </summary>
+    public bool BuildKept<T>() where T : UIWindow, new()
+    {
+        string typeName = typeof(T).Name;
+        if (m_typeToInst.ContainsKey(typeName)) return true;
+        if (m_kept.TryGetValue(typeName, out UIWindow? kept) && kept is T && SceneObject.Exists(kept.RootObject)) return true;
+        T window = new();
+        if (!window.KeepsForReuse || !CreateWindowByType(window, typeName)) return false;
+        m_typeToInst.Remove(typeName);
+        m_allWindow.Remove(window.WindowId);
+        m_tmpWindowListDirty = true;
+        if (window.TryPark())
+        {
+            m_kept[typeName] = window;
+            return true;
+        }
+
+        window.Destroy();
+        return false;
+    }
 
     private UIWindow? TakeKept(string typeName)
     {

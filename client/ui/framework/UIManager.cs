@@ -120,6 +120,8 @@ public sealed partial class UIManager
                 window = new T();
                 if (!CreateWindowByType(window, typeName)) return null;
             }
+
+            window.RunOpen();
         }
 
         ShowWindow(window, -1);

@@ -48,10 +48,21 @@ public abstract class UIWindow : UIWindowBase
 
     /// <summary>
     /// True keeps the closed window's object for the next opening of its class (new id, events subscribed again,
-    /// <see cref="UIWindowBase.OnRecycle"/> resets its state at the close; <see cref="UIWindowBase.OnCreate"/> and
-    /// <see cref="UIWindowBase.OnFirstVisible"/> run once). Only a window without widgets is kept.
+    /// <see cref="UIWindowBase.OnRecycle"/> resets its state and its widgets' at the close; <see cref="UIWindowBase.OnCreate"/>
+    /// and <see cref="UIWindowBase.OnFirstVisible"/> run once, <see cref="OnOpen"/> at each opening). Only a window holding
+    /// no widgets but those made at its creation is kept.
     /// </summary>
     protected virtual bool KeepForReuse => false;
+
+    /// <summary>Whether a closed window of this class is kept for its next opening.</summary>
+    internal bool KeepsForReuse => KeepForReuse;
+
+    /// <summary>At each opening by the manager, after creation or after being taken from the kept windows, before it shows.</summary>
+    protected virtual void OnOpen() { }
+
+    internal void RunOpen() => OnOpen();
+
+    private int m_childAddsAtCreate;
 
     /// <summary>This window's id.</summary>
     public uint WindowId => m_windowId;
@@ -84,7 +95,7 @@ public abstract class UIWindow : UIWindowBase
     /// <summary>Closes the window into the manager's keep when it can be reopened; false when it must be destroyed.</summary>
     internal bool TryPark()
     {
-        if (!KeepForReuse || !m_hooksRan || m_destroyed || m_listChild is { Count: > 0 } || !SceneObject.Exists(m_go)) return false;
+        if (!KeepForReuse || !m_hooksRan || m_destroyed || m_childAdds != m_childAddsAtCreate || !SceneObject.Exists(m_go)) return false;
         Park();
         return true;
     }
@@ -116,6 +127,7 @@ public abstract class UIWindow : UIWindowBase
         m_canvas.OverrideSorting = true;
         m_hooksRan = true;
         RunCreateHooks();
+        m_childAddsAtCreate = m_childAdds;
         SetModalState(GetModalType());
         LocalizeSprites(uiMgr, uiGo);
         return true;

@@ -129,17 +129,42 @@ public abstract partial class UIWindowBase : UIBase
         m_go?.SetActive(false);
         MarkListChanged();
         m_destroyed = true;
+        RecycleChildren();
         OnRecycle();
     }
 
-    /// <summary>Opens a parked node again: created, hidden, its events subscribed anew.</summary>
+    /// <summary>Opens a parked node again: created, hidden, its events (and its widgets' events) subscribed anew.</summary>
     private protected void Reopen()
     {
         m_destroyed = false;
         RegisterEvent();
+        RegisterChildEvents();
     }
 
-    /// <summary>At each close of a node kept for reuse: put its state back as it was made.</summary>
+    // A parked node's widgets stay created with it: their subscriptions go and their state is set back, depth first.
+    private void RecycleChildren()
+    {
+        if (m_listChild is null) return;
+        for (int i = 0; i < m_listChild.Count; i++)
+        {
+            UIWindowBase child = m_listChild[i];
+            child.ClearAllRegistEvent();
+            child.RecycleChildren();
+            child.OnRecycle();
+        }
+    }
+
+    private void RegisterChildEvents()
+    {
+        if (m_listChild is null) return;
+        for (int i = 0; i < m_listChild.Count; i++)
+        {
+            m_listChild[i].RegisterEvent();
+            m_listChild[i].RegisterChildEvents();
+        }
+    }
+
+    /// <summary>At each close of a node kept for reuse (and of its widgets): put its state back as it was made.</summary>
     protected virtual void OnRecycle() { }
 
     /// <summary>Destroys every child in attach order.</summary>
@@ -155,8 +180,12 @@ public abstract partial class UIWindowBase : UIBase
     {
         m_listChild ??= new List<UIWindowBase>();
         m_listChild.Add(child);
+        m_childAdds++;
         MarkListChanged();
     }
+
+    /// <summary>Children attached since creation began.</summary>
+    private protected int m_childAdds;
 
     /// <summary>Detaches a child; ignored while this node is destroyed.</summary>
     public void RmvChild(UIWindowBase child)

@@ -4,18 +4,31 @@ using VurGame.UI;
 
 namespace VurGame.Battle.Windows;
 
-/// <summary>A battle event window: it ends the hero's touch movement when it opens and freezes a single-player battle while it exists.</summary>
+/// <summary>A battle event window: it ends the hero's touch movement when it opens and freezes a single-player battle while it is open.</summary>
 public abstract class BattleEventWindow : UIWindow
 {
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
-    protected override void OnCreate()
+    private bool m_holdsPause;
+
+    protected override void OnOpen()
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
         BattleSys.Instance.IsPause = true;
+        m_holdsPause = true;
     }
 
-    protected override void OnDestroy() => BattleSys.Instance.IsPause = false;
+    protected override void OnRecycle() => ReleasePause();
+
+    protected override void OnDestroy() => ReleasePause();
+
+    // Only an opened window lets the battle go on again: one built ahead and parked never paused it.
+    private void ReleasePause()
+    {
+        if (!m_holdsPause) return;
+        m_holdsPause = false;
+        BattleSys.Instance.IsPause = false;
+    }
 
     /// <summary>Scales the window's frame in from <paramref name="from"/> to 1 in 0.2 s on real time.</summary>
     protected void ScaleIn(Engine.Core.SceneObject frame, float from)

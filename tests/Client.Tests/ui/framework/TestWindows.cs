@@ -32,10 +32,11 @@ public static class TestLayouts
 
     public static void AddAll(Support.UIFixture f)
     {
-        foreach (string n in new[] { "TraceWindow", "WinA", "WinB", "WinC", "TopWin", "KeepWin", "UpdWin", "ReusedWin" }) f.AddLayout("UI/" + n, Window);
+        foreach (string n in new[] { "TraceWindow", "WinA", "WinB", "WinC", "TopWin", "KeepWin", "UpdWin", "ReusedWin", "AheadWin" }) f.AddLayout("UI/" + n, Window);
         f.AddLayout("UI/NoCanvasWin", NoCanvas);
         f.AddLayout("UI/TraceWidget", Widget);
         f.AddLayout("UI/PlainWidget", Widget);
+        f.AddLayout("UI/KeptWidget", Widget);
     }
 }
 
@@ -96,6 +97,45 @@ public sealed class ReusedWin : TraceWindow
         Trace.Add("OnRecycle");
         State = 0;
     }
+}
+
+/// <summary>A kept window with a widget made at its creation; it counts its openings.</summary>
+public sealed class AheadWin : TraceWindow
+{
+    public static AheadWin? Last { get; private set; }
+    public KeptWidget Part { get; private set; } = null!;
+    public int Opens { get; private set; }
+
+    protected override bool KeepForReuse => true;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Last = this;
+        Part = CreateWidgetByType<KeptWidget>(FindChild("Slot"))!;
+    }
+
+    protected override void OnOpen()
+    {
+        Trace.Add("OnOpen");
+        Opens++;
+    }
+
+    protected override void OnRecycle() => Trace.Add("OnRecycle");
+}
+
+/// <summary>A widget of a kept window: one subscription counting its events, its recycles traced.</summary>
+public sealed class KeptWidget : UIWindowWidget
+{
+    public List<string> Trace { get; } = new();
+    public int Pings { get; private set; }
+    protected override void RegisterEvent()
+    {
+        Trace.Add("RegisterEvent");
+        AddUIEvent(99, () => Pings++);
+    }
+
+    protected override void OnRecycle() => Trace.Add("OnRecycle");
 }
 
 public sealed class FullWin : UIWindow

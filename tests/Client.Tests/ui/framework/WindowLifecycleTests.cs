@@ -104,6 +104,55 @@ public sealed class WindowLifecycleTests
     }
 
     [Fact]
+    public void A_window_built_ahead_waits_closed_with_its_widgets_and_its_opening_only_reopens_it()
+    {
+        using UIFixture f = TestLayouts.Fixture();
+        Assert.True(f.Mgr.BuildKept<AheadWin>());
+        AheadWin built = AheadWin.Last!;
+        Assert.Equal(new[] { "ScriptGenerator", "BindMemberProperty", "RegisterEvent", "OnCreate", "OnRecycle" }, built.Trace);
+        Assert.Equal(new[] { "RegisterEvent", "OnRecycle" }, built.Part.Trace);
+        Assert.Equal((0, 1, 0, 0), (f.Mgr.WindowCount, f.Mgr.KeptWindowCount, f.Bus.SubscriptionCount, built.Opens));
+        Assert.False(built.RootObject!.ActiveSelf);
+        Assert.Null(f.Mgr.GetWindow<AheadWin>());
+        f.Bus.Raise(7);
+        f.Bus.Raise(99);
+        Assert.Equal((0, 0), (built.Pings, built.Part.Pings));
+
+        Assert.True(f.Mgr.BuildKept<AheadWin>());
+        Assert.Same(built, AheadWin.Last);
+
+        built.Trace.Clear();
+        built.Part.Trace.Clear();
+        AheadWin shown = f.Mgr.ShowWindow<AheadWin>()!;
+        Assert.Same(built, shown);
+        Assert.Equal(new[] { "RegisterEvent", "OnOpen", "OnFirstVisible", "OnVisible" }, shown.Trace);
+        Assert.Equal(new[] { "RegisterEvent" }, shown.Part.Trace);
+        Assert.True(shown.RootObject!.ActiveSelf && shown.IsVisible && shown.Part.IsVisible);
+        Assert.Equal((1, 0, 3, 1), (f.Mgr.WindowCount, f.Mgr.KeptWindowCount, f.Bus.SubscriptionCount, shown.Opens));
+        f.Bus.Raise(7);
+        f.Bus.Raise(99);
+        Assert.Equal((1, 1), (shown.Pings, shown.Part.Pings));
+        Assert.True(f.Mgr.BuildKept<AheadWin>());
+        Assert.Equal((1, 0), (f.Mgr.WindowCount, f.Mgr.KeptWindowCount));
+
+        shown.Part.Trace.Clear();
+        shown.Close();
+        Assert.Equal(new[] { "OnRecycle" }, shown.Part.Trace);
+        Assert.Equal((0, 1, 0), (f.Mgr.WindowCount, f.Mgr.KeptWindowCount, f.Bus.SubscriptionCount));
+        Assert.Same(shown, f.Mgr.ShowWindow<AheadWin>());
+        Assert.Equal(2, shown.Opens);
+    }
+
+    [Fact]
+    public void A_class_that_keeps_no_closed_window_is_not_built_ahead()
+    {
+        using UIFixture f = TestLayouts.Fixture();
+        Assert.False(f.Mgr.BuildKept<TraceWindow>());
+        Assert.Equal((0, 0, 0), (f.Mgr.WindowCount, f.Mgr.KeptWindowCount, f.Bus.SubscriptionCount));
+        Assert.Equal("OnFirstVisible", f.Mgr.ShowWindow<TraceWindow>()!.Trace[4]);
+    }
+
+    [Fact]
     public void A_resource_without_a_canvas_fails_creation_without_running_any_hook()
     {
         using UIFixture f = TestLayouts.Fixture();
