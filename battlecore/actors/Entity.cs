@@ -100,6 +100,8 @@ public sealed class EntityTransform
         m_position = FixedVector3.zero;
         Moved();
         m_rotation = FixedQuaternion.identity;
+        m_rotationHash = 0;
+        m_rotationHashKnown = false;
         m_scale = FixedVector3.one;
         m_forward = FixedVector3.zero;
         m_forwardKnown = false;
@@ -144,7 +146,26 @@ public sealed class EntityTransform
         {
             m_rotation = value;
             m_forwardKnown = false;
+            m_rotationHashKnown = false;
             Changed();
+        }
+    }
+
+    // PERF: the rotation's hash for the frame's trace, worked out once per rotation.
+    private long m_rotationHash;
+    private bool m_rotationHashKnown;
+
+    /// <summary>The hash of the rotation, as <see cref="StateHash.Of(FixedQuaternion)"/> gives it.</summary>
+    public long RotationHash
+    {
+        get
+        {
+            if (!m_rotationHashKnown)
+            {
+                m_rotationHash = StateHash.Of(m_rotation);
+                m_rotationHashKnown = true;
+            }
+            return m_rotationHash;
         }
     }
 

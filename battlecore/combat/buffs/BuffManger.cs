@@ -26,9 +26,25 @@ public sealed partial class BuffManger
     /// <summary>The buffs in the order they were added.</summary>
     public List<BufferItem> GetAllBuffItem() => m_listBuff;
 
-    /// <summary>The hash of the buffs in order: id, stacks, time kind, expiry, raised value and damage over time.</summary>
-    public long HashState()
+    // PERF: the last hash, kept until a buff, its expiry or its damage over time changes or the list does.
+    private long m_hash;
+    private bool m_hashKnown;
+
+    internal void BuffChanged() => m_hashKnown = false;
+
+    private void ForgetHash()
     {
+        m_hash = 0;
+        m_hashKnown = false;
+    }
+
+    /// <summary>
+    /// The hash of the buffs in order: id, stacks, time kind, expiry, raised value and damage over time. With
+    /// <paramref name="reuse"/> the last one is answered while nothing it reads has changed.
+    /// </summary>
+    public long HashState(bool reuse = false)
+    {
+        if (reuse && m_hashKnown) return m_hash;
         var h = new StateHash();
         for (int i = 0; i < m_listBuff.Count; i++)
         {
@@ -43,7 +59,9 @@ public sealed partial class BuffManger
             h.Add(b.m_dot.DotVal);
         }
         h.Add(m_listBuff.Count);
-        return h.Value;
+        m_hash = h.Value;
+        m_hashKnown = true;
+        return m_hash;
     }
 
     /// <summary>The buff of an id, or none.</summary>
@@ -62,6 +80,7 @@ public sealed partial class BuffManger
     // battle's pools, from where a new manager's additions would take them too.
     protected override bool ResetForReuse()
     {
+        ForgetHash();
         m_allBuff.Clear();
         m_listBuff.Clear();
         Array.Clear(m_buffStateParam);
@@ -113,6 +132,7 @@ public sealed partial class BuffManger
     {
         for (int i = 0; i < m_listBuff.Count; i++) Context.pools.Get<BufferItem>().Free(m_listBuff[i]);
         m_listBuff.Clear();
+        ForgetHash();
         m_allBuff.Clear();
         m_preparedItems.Clear();
         m_stateMgr.Destroy();
@@ -192,6 +212,7 @@ public sealed partial class BuffManger
         item.Create(OwnActor, caster, this, buffId, config, dontCalcAttrAndDot, stackNum, promoteVal);
         m_allBuff[buffId] = item;
         m_listBuff.Add(item);
+        m_hashKnown = false;
         RefreshBuffAttr();
         UpdateBuffState();
         ActorEntityEventHelper.SendActorBuffAdd(OwnActor, item);
@@ -257,6 +278,7 @@ public sealed partial class BuffManger
             Context.pools.Get<BufferItem>().Free(item);
             m_allBuff.Remove(id);
             m_listBuff.RemoveAt(i);
+            m_hashKnown = false;
         }
         // KEPT: the attribute set is not rebuilt, so the cleared buffs' attributes stay until the next buff change.
         UpdateBuffState();
@@ -272,6 +294,7 @@ public sealed partial class BuffManger
         Context.pools.Get<BufferItem>().Free(item);
         m_allBuff.Remove(id);
         m_listBuff.Remove(item);
+        m_hashKnown = false;
     }
 
     private void RefreshBuffAttr()

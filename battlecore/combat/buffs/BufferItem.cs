@@ -5,9 +5,26 @@ namespace BattleCore;
 /// <summary>One buff held by an actor: its configuration, stack count, expiry timer, damage over time and function.</summary>
 public sealed class BufferItem : FMemPoolObject
 {
-    public int BuffStackNum;
-    public int BuffID;
-    public BuffTimeType m_timeType;
+    private int m_stackNum;
+    private int m_buffId;
+    private BuffTimeType m_time;
+    private FixedNum m_promote;
+
+    // Every value the holder's hash reads is set through here, so the holder knows its hash is stale.
+    public int BuffStackNum { get => m_stackNum; set => Set(ref m_stackNum, value); }
+
+    public int BuffID { get => m_buffId; set => Set(ref m_buffId, value); }
+
+    public BuffTimeType m_timeType { get => m_time; set => Set(ref m_time, value); }
+
+    public FixedNum m_promteVal { get => m_promote; set => Set(ref m_promote, value); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        m_buffMgr?.BuffChanged();
+    }
+
     public BuffConfigClient? m_clientConfig;
     public BuffConfig? m_baseConfig;
     public BuffAttrConfig? m_attrConfig;
@@ -15,11 +32,17 @@ public sealed class BufferItem : FMemPoolObject
     private readonly Action m_buffExpired;
     private FTimer? m_durTimer;
     private BuffManger? m_buffMgr;
-    public readonly BuffDot m_dot = new();
+    public readonly BuffDot m_dot;
     public BuffBaseFunc? m_buffFunc;
-    public FixedNum m_promteVal;
 
-    public BufferItem() => m_buffExpired = DestroyBuffFromTimer;
+    public BufferItem()
+    {
+        m_buffExpired = DestroyBuffFromTimer;
+        m_dot = new BuffDot(this);
+    }
+
+    /// <summary>The holder's hash is stale: a value it reads (here, in the expiry or in the damage over time) changed.</summary>
+    internal void Changed() => m_buffMgr?.BuffChanged();
 
     /// <summary>The holder's battle context.</summary>
     public BattleContext Context => m_buffMgr!.Context;
@@ -38,6 +61,7 @@ public sealed class BufferItem : FMemPoolObject
 
     public void Destroy()
     {
+        Changed();
         EndDurTimer();
         m_dot.Destroy();
         m_buffFunc?.Destroy();
@@ -62,6 +86,7 @@ public sealed class BufferItem : FMemPoolObject
         if (m_baseConfig.TimeType == (byte)BuffTimeType.BUFF_TIME_DURING) SetDurtime(m_attrConfig.DurTime);
         m_promteVal = promoteVal;
         m_dot.Init(target, caster, buffId, m_attrConfig.DotDamageData, m_attrConfig.DotTickConfig, dontCalcAttrAndDot, promoteVal);
+        Changed();
         if (m_attrConfig.FuncData.FuncId >= 1)
         {
             BuffBaseFunc? func = BuffFuncFactory.CreateFunc(m_attrConfig.FuncData.FuncId);
@@ -106,6 +131,7 @@ public sealed class BufferItem : FMemPoolObject
         EndDurTimer();
         if (m_baseConfig!.TimeType != (byte)BuffTimeType.BUFF_TIME_DURING) return;
         m_durTimer = Context.timerMgr.CreateOnceTimer("BuffExpire", durTime, m_buffExpired);
+        Changed();
     }
 
     /// <summary>Makes the buff expire in the next timer update.</summary>
@@ -113,6 +139,7 @@ public sealed class BufferItem : FMemPoolObject
     {
         EndDurTimer();
         m_durTimer = Context.timerMgr.CreateOnceFrameTimer("BuffExpire", m_buffExpired);
+        Changed();
     }
 
     /// <summary>Tells the presentation that the buff's function acted.</summary>
@@ -121,12 +148,14 @@ public sealed class BufferItem : FMemPoolObject
     private void EndDurTimer()
     {
         if (m_durTimer == null) return;
+        Changed();
         if (m_buffMgr != null) m_buffMgr.Context.timerMgr.ReleaseTimer(ref m_durTimer);
         else m_durTimer = null;
     }
 
     private void DestroyBuffFromTimer()
     {
+        Changed();
         if (m_buffMgr != null) m_buffMgr.Context.timerMgr.ReleaseTimer(ref m_durTimer);
         else m_durTimer = null;
         m_buffMgr?.RmvBuff(BuffID);

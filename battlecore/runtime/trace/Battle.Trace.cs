@@ -50,6 +50,7 @@ public sealed partial class Battle
         t.Add("skillGID", c.NextSkillGID);
         t.Add("actorId", c.actorMgr.NextActorId);
         t.Add("timers", c.timerMgr.HashState());
+        bool reuse = t.ReusesUnchanged;
         var actors = c.actorMgr.AllActors;
         for (int i = 0; i < actors.Count; i++)
         {
@@ -59,12 +60,12 @@ public sealed partial class Battle
             ActorEntity? target = a.Target;
             // PERF: the eleven slots written in place, in the order of the names.
             Span<long> v = t.Next("actor", "x", "y", "z", "facing", "hp", "mp", "shield", "state", "target", "buffs");
-            v[10] = a.BuffMgr == null ? 0 : a.BuffMgr.HashState();
+            v[10] = a.BuffMgr == null ? 0 : a.BuffMgr.HashState(reuse);
             v[0] = a.ActorID;
             v[1] = p.x.RawValue;
             v[2] = p.y.RawValue;
             v[3] = p.z.RawValue;
-            v[4] = StateHash.Of(a.transform.rotation);
+            v[4] = reuse ? a.transform.RotationHash : StateHash.Of(a.transform.rotation);
             v[5] = data.HP;
             v[6] = data.MP;
             v[7] = data.Shield;

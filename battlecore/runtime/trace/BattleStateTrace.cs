@@ -29,6 +29,12 @@ public sealed class BattleStateTrace
         for (int i = 0; i < KeptFrames; i++) m_kept[i] = new KeptFrameValues();
     }
 
+    /// <summary>
+    /// Whether a part whose values cannot have changed since it was last hashed (an actor's buffs, its rotation) gives
+    /// its last hash again (the default); off, every part is hashed afresh each frame, with the same hashes.
+    /// </summary>
+    public bool ReusesUnchanged { get; set; } = true;
+
     /// <summary>Makes room for the hashes of a number of frames ahead (a battle's time limit), so that frames allocate nothing.</summary>
     public void Reserve(int frames)
     {

@@ -34,4 +34,22 @@ public class ThreeMinuteReplayTests
         Assert.Equal(ReplayBench.Frames, replay.FramesRun);
         Assert.Equal(recorded, replay.LastHash);
     }
+
+    [Fact]
+    public void Every_frame_hashes_alike_whether_unchanged_parts_give_their_last_hash_or_are_hashed_afresh()
+    {
+        using var content = BenchContent.Use();
+        (byte[] record, _) = ReplayBench.Record();
+        var reused = new ReplayBench.ReplayRun(record, ReplayBench.Seed);
+        var fresh = new ReplayBench.ReplayRun(record, ReplayBench.Seed);
+        fresh.Battle.StateTrace.ReusesUnchanged = false;
+        while (reused.StepFrame() && fresh.StepFrame())
+        {
+        }
+        Assert.Equal(ReplayBench.Frames, fresh.FramesRun);
+        Assert.Equal(0u, BattleStateTrace.FirstDifference(reused.Battle.StateTrace, fresh.Battle.StateTrace));
+        Assert.Equal(reused.Hashes.Count, fresh.Hashes.Count);
+        reused.Destroy();
+        fresh.Destroy();
+    }
 }

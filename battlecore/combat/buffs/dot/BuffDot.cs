@@ -22,7 +22,14 @@ public sealed class BuffDot
     private readonly SkillImpactSource m_source = new();
     private bool m_dontCalcDot;
 
-    public BuffDot() => m_dot = Dot;
+    // The buff item it belongs to, told when a value of its holder's hash changes here.
+    private readonly BufferItem? m_item;
+
+    public BuffDot(BufferItem? item = null)
+    {
+        m_dot = Dot;
+        m_item = item;
+    }
 
     /// <summary>The amount of one tick, fixed at set-up.</summary>
     public int DotVal => m_dotVal;
@@ -44,6 +51,7 @@ public sealed class BuffDot
     public void Init(ActorEntity target, ActorEntity? caster, int buffId, SkillAttrDamageData damageConfig, BuffDotTickConfig tickConfig,
         bool dontCalcDot, FixedNum promoteVal)
     {
+        m_item?.Changed();
         m_caster = caster;
         m_target = target;
         m_source.m_buffId = buffId;
@@ -150,6 +158,7 @@ public sealed class BuffDot
         }
         if (tickConfig.TickWhenAdd != 0) Dot();
         m_dotTimer = target.Context.timerMgr.CreateLoopTimer("BuffDot", tickConfig.TickTime, m_dot);
+        m_item?.Changed();
     }
 
     private void Set(int dotVal, SkillImpactType impactType, bool isAtk)
@@ -181,6 +190,7 @@ public sealed class BuffDot
 
     public void Destroy()
     {
+        m_item?.Changed();
         if (m_dotTimer != null)
         {
             if (m_target != null) m_target.Context.timerMgr.ReleaseTimer(ref m_dotTimer);
