@@ -42,9 +42,10 @@ public sealed partial class BuffManger
     /// The hash of the buffs in order: id, stacks, time kind, expiry, raised value and damage over time. With
     /// <paramref name="reuse"/> the last one is answered while nothing it reads has changed.
     /// </summary>
-    public long HashState(bool reuse = false)
+    public long HashState(bool reuse = false) => reuse && m_hashKnown ? m_hash : Rehash();
+
+    private long Rehash()
     {
-        if (reuse && m_hashKnown) return m_hash;
         var h = new StateHash();
         for (int i = 0; i < m_listBuff.Count; i++)
         {

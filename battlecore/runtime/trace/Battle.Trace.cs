@@ -24,6 +24,8 @@ public sealed partial class Battle
     // The named values of a frame: eleven of the battle, eleven per actor.
     private const int TraceBattleValues = 11;
     private const int TraceActorValues = 11;
+    // The names of an actor's values, one block for every actor of every frame.
+    private readonly string[] m_actorNames = ["actor", "x", "y", "z", "facing", "hp", "mp", "shield", "state", "target", "buffs"];
 
     /// <summary>Makes room in the trace for the named values of a frame with this many actors.</summary>
     internal void ReserveTraceValues(int actors)
@@ -59,7 +61,7 @@ public sealed partial class Battle
             ActorData data = a.ActorData;
             ActorEntity? target = a.Target;
             // PERF: the eleven slots written in place, in the order of the names.
-            Span<long> v = t.Next("actor", "x", "y", "z", "facing", "hp", "mp", "shield", "state", "target", "buffs");
+            Span<long> v = t.Next(m_actorNames);
             v[10] = a.BuffMgr == null ? 0 : a.BuffMgr.HashState(reuse);
             v[0] = a.ActorID;
             v[1] = p.x.RawValue;

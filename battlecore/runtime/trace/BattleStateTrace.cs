@@ -81,8 +81,11 @@ public sealed class BattleStateTrace
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(string name, long value) => m_current!.Add(name, value);
 
-    /// <summary>The slots of the frame's next named values, in order: the caller writes every one of them.</summary>
-    public System.Span<long> Next(params scoped System.ReadOnlySpan<string> names) => m_current!.Next(names);
+    /// <summary>
+    /// The slots of the frame's next named values, in order, named by a block of at most 16 names kept by the caller
+    /// (the same array each frame): the caller writes every one of them.
+    /// </summary>
+    public System.Span<long> Next(string[] names) => m_current!.Next(names);
 
     public void EndFrame()
     {

@@ -7,12 +7,18 @@ namespace BattleCore;
 
 /// <summary>
 /// The named values of one kept frame, names and values in arrays of their own. PERF: a frame writes its
-/// name only where the slot held another one, so the frames of a steady battle store no references.
+/// name only where the slot held another one, so the frames of a steady battle store no references; a block of
+/// names (an actor's) is marked where it starts, so a block found there again is not compared name by name.
 /// </summary>
 internal sealed class KeptFrameValues : IReadOnlyList<BattleStateValue>
 {
+    /// <summary>The longest block of names.</summary>
+    public const int MaxBlock = 16;
+
     private string[] m_names = [];
     private long[] m_values = [];
+    // The block whose names the slots from here on hold, or none.
+    private string[]?[] m_blockAt = [];
     private int m_count;
 
     public int Count => m_count;
@@ -30,6 +36,7 @@ internal sealed class KeptFrameValues : IReadOnlyList<BattleStateValue>
         if (values <= m_values.Length) return;
         Array.Resize(ref m_names, values);
         Array.Resize(ref m_values, values);
+        Array.Resize(ref m_blockAt, values);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -37,24 +44,36 @@ internal sealed class KeptFrameValues : IReadOnlyList<BattleStateValue>
     {
         int n = m_count;
         if (n == m_values.Length) Reserve(n == 0 ? 16 : n * 2);
-        string[] names = m_names;
-        if (!ReferenceEquals(names[n], name)) names[n] = name;
+        if (!ReferenceEquals(m_names[n], name)) Name(n, name);
         m_values[n] = value;
         m_count = n + 1;
     }
 
-    /// <summary>The slots of the next values, named in order; the caller writes every one of them.</summary>
-    public Span<long> Next(scoped ReadOnlySpan<string> names)
+    /// <summary>The slots of the next values, named in order by a block of at most <see cref="MaxBlock"/> names; the caller writes every one of them.</summary>
+    public Span<long> Next(string[] names)
     {
+        if (names.Length > MaxBlock) throw new ArgumentException("more names than a block holds", nameof(names));
+        if (names.Length == 0) return [];
         int n = m_count, end = n + names.Length;
         if (end > m_values.Length) Reserve(end > n * 2 ? end : n * 2);
-        Span<string> kept = m_names.AsSpan(n, names.Length);
-        for (int i = 0; i < kept.Length; i++)
+        if (!ReferenceEquals(m_blockAt[n], names))
         {
-            if (!ReferenceEquals(kept[i], names[i])) kept[i] = names[i];
+            for (int i = 0; i < names.Length; i++)
+            {
+                if (!ReferenceEquals(m_names[n + i], names[i])) Name(n + i, names[i]);
+            }
+            m_blockAt[n] = names;
         }
         m_count = end;
         return m_values.AsSpan(n, names.Length);
+    }
+
+    // A slot takes another name: no block that holds the slot keeps its mark.
+    private void Name(int slot, string name)
+    {
+        m_names[slot] = name;
+        int from = slot >= MaxBlock - 1 ? slot - (MaxBlock - 1) : 0;
+        Array.Clear(m_blockAt, from, slot - from + 1);
     }
 
     /// <summary>The hash mixed on with every value in order.</summary>

@@ -237,8 +237,8 @@ public sealed class StageBattleCheckerTests
         "ActorEntityMgr.m_sparePlayers", "BulletMgr.m_preparedBullets", "FTimerMgr.m_prepared", "SkillShootUtil.m_scratchRoom",
         // A kept collision tree keeps its node array, the nodes past a new tree's free in order (the proxies are compared apart).
         "DynamicTree`1._nodeCapacity", "DynamicTree`1._nodes",
-        // A kept frame's value room: read only up to its count.
-        "KeptFrameValues.m_names", "KeptFrameValues.m_values",
+        // A kept frame's value room, read only up to its count, and its names' block marks, which only spare name writes.
+        "KeptFrameValues.m_names", "KeptFrameValues.m_values", "KeptFrameValues.m_blockAt",
         // Scratch: whatever the last of the start's unseen steps (monsters made ahead) wrote.
         "ActorEntityMgr.m_directHpDamage", "ActorEntityMgr.m_directHpImpact", "SkillDamageHelper.m_attackAttr", "PhyWorld.m_castResult",
         "LevelLogicInfo.m_tempNodeList", "World.m_circleShape", "World.m_sweepInput", "World.m_output", "World._rayCastCallback",
