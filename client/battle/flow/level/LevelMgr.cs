@@ -21,7 +21,8 @@ public sealed partial class LevelMgr
     private float m_statusTime;
     private int m_timeoutRetryCount;
     private CSPkg? m_waitReqPkg;
-    private CSPkg? m_heldCopy;
+    // One held copy per request kind held (finish, fail, the chapter's finish, the next stage), each filled again in its shape.
+    private readonly CSPkg?[] m_heldCopies = new CSPkg?[HeldKinds.Length];
     private readonly LevelMapCreater m_mapCreater = new();
     private GameTimer? m_delayOpenGateTimer;
     // PERF: the result's two timers and their callbacks are kept and set again at each result.
@@ -208,8 +209,12 @@ public sealed partial class LevelMgr
 
         if (!BattleCoreSys.Instance.InitBattle(m_mapCfg, param, battleParam, false, relayParam, visitParam)) return false;
         LevelNetMsgMgr.Instance.PrepareFinStage();
-        // PERF: the held copy is made ahead in the finish request's shape (its reply's package too), not at the stage's end.
-        if (m_heldCopy is null) ProtoUtil.KeepBlankCSMsg(ref m_heldCopy, CSLevelFinStageReq.CmdId);
+        // PERF: the held copies are made ahead in their requests' shapes (the finish reply's package too), not at the stage's end.
+        for (int i = 0; i < HeldKinds.Length; i++)
+        {
+            if (m_heldCopies[i] is null) ProtoUtil.KeepBlankCSMsg(ref m_heldCopies[i], HeldKinds[i]);
+        }
+
         ProtoUtil.PrepareArrival(CSLevelFinStageRes.CmdId);
         foreach (string gm in BattleSys.Instance.GetBattleGMList()) BattleCoreSys.Instance.SendBattleGm(gm);
         return true;
@@ -237,8 +242,21 @@ public sealed partial class LevelMgr
         HoldRequest(csPkg);
     }
 
-    // PERF: the held copy is one package, filled again by each request held (the finish request is large).
-    private void HoldRequest(CSPkg? sent) => m_waitReqPkg = sent is null ? null : ProtoUtil.Copy(sent, ref m_heldCopy);
+    private static readonly int[] HeldKinds = [CSLevelFinStageReq.CmdId, CSLevelFailStageReq.CmdId, CSFinChapterReq.CmdId, CSLevelOpenNextStageReq.CmdId];
+
+    // PERF: a held request is copied into the held copy of its kind, filled again by each request of that kind (the
+    // finish and fail requests are large); another kind takes the last slot.
+    private void HoldRequest(CSPkg? sent)
+    {
+        if (sent is null)
+        {
+            m_waitReqPkg = null;
+            return;
+        }
+
+        int slot = Array.IndexOf(HeldKinds, (int)sent.Head.Cmd);
+        m_waitReqPkg = ProtoUtil.Copy(sent, ref m_heldCopies[slot < 0 ? HeldKinds.Length - 1 : slot]);
+    }
 
     public void OpenNextStage()
     {

@@ -80,7 +80,8 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 
     public CSPkg FinChapterReq()
     {
-        CSPkg pkg = Build(CSFinChapterReq.CmdId);
+        // PERF: the request has no field a sender sets; one package is sent again.
+        CSPkg pkg = ProtoUtil.ReuseCSMsg(ref m_finChapterPkg, CSFinChapterReq.CmdId);
         GameClient.Instance.SendCSMsg(pkg);
         return pkg;
     }
@@ -88,22 +89,36 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     // PERF: the finish and fail requests (with the input record's room) are kept and set back to blank for each send.
     private CSPkg? m_finStagePkg;
     private CSPkg? m_failStagePkg;
+    private CSPkg? m_finChapterPkg;
+    private CSFinChapterRes? m_finChapterCopy;
 
-    /// <summary>Makes the finish request ahead (a level's start), so that the stage's last frame builds none.</summary>
+    /// <summary>
+    /// Makes the finish and fail requests ahead (a level's start), so that the stage's last frame builds none; the
+    /// chapter's finish request and the replies of both too.
+    /// </summary>
     public void PrepareFinStage()
     {
-        CSPkg pkg = ProtoUtil.KeepBlankCSMsg(ref m_finStagePkg, CSLevelFinStageReq.CmdId);
-        // Its players' entries too: the finish sets each back to new in place.
-        CSBattleLevelPlayData[] players = pkg.Body.LevelFinStageReq!.ClientData.StartParam.PlayerData;
-        int count = Math.Min(BattleSys.Instance.GetPlayerCnt(), players.Length);
-        for (int i = 0; i < count; i++) BattleHelper.BlankPlayData(ref players[i]);
-        // And the outcome's player entries and the smaller records the fill sets back.
-        CSBattlePlayerRunData[] runs = pkg.Body.LevelFinStageReq.ClientData.PlayerRunCheckData.PlayerRunData;
-        for (int i = 0; i < count && i < runs.Length; i++) BattleHelper.BlankRunData(ref runs[i]);
+        int count = BattleSys.Instance.GetPlayerCnt();
+        PrepareClientData(ProtoUtil.KeepBlankCSMsg(ref m_finStagePkg, CSLevelFinStageReq.CmdId).Body.LevelFinStageReq!.ClientData, count);
+        PrepareClientData(ProtoUtil.KeepBlankCSMsg(ref m_failStagePkg, CSLevelFailStageReq.CmdId).Body.LevelFailStageReq!.ClientData, count);
         BattleHelper.WarmBlanks();
+        m_finChapterPkg ??= ProtoUtil.BuildCSMsg(CSFinChapterReq.CmdId);
+        m_finChapterCopy ??= new CSFinChapterRes();
+        ProtoUtil.PrepareArrival(CSLevelFailStageRes.CmdId);
+        ProtoUtil.PrepareArrival(CSFinChapterRes.CmdId);
         // The run-data report the hero's first hit sends, and the level-up choice's request.
         ProtoUtil.KeepBlankCSMsg(ref m_runDataPkg, CSReportLevelRunDataReq.CmdId);
         ProtoUtil.KeepBlankCSMsg(ref m_selectPkg, CSSelectLevelEventReq.CmdId);
+    }
+
+    // The players' entries: the fill sets each back to new in place, the outcome's too.
+    private static void PrepareClientData(CSLevelFinStageClientData data, int players)
+    {
+        CSBattleLevelPlayData[] starts = data.StartParam.PlayerData;
+        int count = Math.Min(players, starts.Length);
+        for (int i = 0; i < count; i++) BattleHelper.BlankPlayData(ref starts[i]);
+        CSBattlePlayerRunData[] runs = data.PlayerRunCheckData.PlayerRunData;
+        for (int i = 0; i < count && i < runs.Length; i++) BattleHelper.BlankRunData(ref runs[i]);
     }
 
     public CSPkg? FinStageReq()
@@ -280,8 +295,8 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 
         LevelMgr level = BattleSys.Instance.GetLevelMgr();
         if (level.IsInBattleScene) level.Status = LevelStatus.StatusWaitExitHome;
-        CSFinChapterRes? copy = null;
-        ProtoUtil.Copy(res, ref copy);
+        // The windows keep what they show from the copy, which the next chapter's reply fills again.
+        CSFinChapterRes? copy = ProtoUtil.Copy(res, ref m_finChapterCopy);
         GameEvent.Get<IBattleUI>()?.ShowBattleResultUI(copy ?? res);
         GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
     }

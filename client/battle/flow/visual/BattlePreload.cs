@@ -47,6 +47,8 @@ public static class BattlePreload
             foreach (int id in meta.m_soundList) AudioSys.Instance.PreloadSound(id);
             AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundDropLevelBooty);
             AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundGetLevelBooty);
+            // The result's and the role level-up's: any level may end in the result.
+            foreach (SysEffectSoundID id in ResultSounds) AudioSys.Instance.PreloadSound((int)id);
         }
 
         ActorLookTables looks = ActorLookTables.Current;
@@ -88,6 +90,9 @@ public static class BattlePreload
     }
 
     private static readonly uint[] GateEffects = { 2u, 12u };
+
+    private static readonly SysEffectSoundID[] ResultSounds =
+        { SysEffectSoundID.SysSoundBattleResult, SysEffectSoundID.SysSoundLevelUp1, SysEffectSoundID.SysSoundLevelUp2 };
 
     // Renderers, drawables, animators and emitters a fight may enable beyond those of the level's start.
     private const int WorldRoom = 256;
