@@ -69,6 +69,43 @@ public sealed class LevelTransitionTests
     }
 
     [Fact]
+    public void A_level_holds_each_kind_of_request_as_sent_and_its_first_hold_of_each_allocates_nothing()
+        => FreshClient.Run(typeof(LevelTransitionTests), nameof(HeldKinds));
+
+    internal static void HeldKinds()
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = Start(conn);
+        int[] kinds = [CSLevelFinStageReq.CmdId, CSLevelFailStageReq.CmdId, CSFinChapterReq.CmdId, CSLevelOpenNextStageReq.CmdId];
+        CSPkg[] sent = kinds.Select(ProtoUtil.BuildCSMsg).ToArray();
+        sent[0].Body.LevelFinStageReq!.ClientData.BattleVersion = 7;
+        sent[1].Body.LevelFailStageReq!.ClientData.LastTime = 9;
+        LevelMgr Prepared()
+        {
+            var level = new LevelMgr();
+            level.Init();
+            level.PrepareHeldCopies();
+            return level;
+        }
+
+        // A first level runs the paths once; a second one's first holds of each kind build nothing.
+        LevelMgr warm = Prepared();
+        foreach (CSPkg pkg in sent) warm.SetWaitFinStageReq(pkg);
+        LevelMgr level = Prepared();
+        Assert.Equal(0, WarmBytes.Of(() =>
+        {
+            foreach (CSPkg pkg in sent) level.SetWaitFinStageReq(pkg);
+        }));
+        foreach (CSPkg pkg in sent)
+        {
+            level.SetWaitFinStageReq(pkg);
+            Assert.NotSame(pkg, level.WaitReqPkg);
+            Assert.Equal(pkg.Head.Cmd, level.WaitReqPkg!.Head.Cmd);
+            Assert.Equal(ScriptedGameConnection.BodyHex(pkg), ScriptedGameConnection.BodyHex(level.WaitReqPkg));
+        }
+    }
+
+    [Fact]
     public void A_held_request_is_resent_unchanged_at_the_first_frame_past_the_time_out_never_while_not_entered_and_at_once_after()
         => FreshClient.Run(typeof(LevelTransitionTests), nameof(Resend));
 

@@ -209,12 +209,7 @@ public sealed partial class LevelMgr
 
         if (!BattleCoreSys.Instance.InitBattle(m_mapCfg, param, battleParam, false, relayParam, visitParam)) return false;
         LevelNetMsgMgr.Instance.PrepareFinStage();
-        // PERF: the held copies are made ahead in their requests' shapes (the finish reply's package too), not at the stage's end.
-        for (int i = 0; i < HeldKinds.Length; i++)
-        {
-            if (m_heldCopies[i] is null) ProtoUtil.KeepBlankCSMsg(ref m_heldCopies[i], HeldKinds[i]);
-        }
-
+        PrepareHeldCopies();
         ProtoUtil.PrepareArrival(CSLevelFinStageRes.CmdId);
         foreach (string gm in BattleSys.Instance.GetBattleGMList()) BattleCoreSys.Instance.SendBattleGm(gm);
         return true;
@@ -243,6 +238,15 @@ public sealed partial class LevelMgr
     }
 
     private static readonly int[] HeldKinds = [CSLevelFinStageReq.CmdId, CSLevelFailStageReq.CmdId, CSFinChapterReq.CmdId, CSLevelOpenNextStageReq.CmdId];
+
+    /// <summary>Makes the held copies in their requests' shapes (a level's start), so that holding one at the stage's end builds none.</summary>
+    public void PrepareHeldCopies()
+    {
+        for (int i = 0; i < HeldKinds.Length; i++)
+        {
+            if (m_heldCopies[i] is null) ProtoUtil.KeepBlankCSMsg(ref m_heldCopies[i], HeldKinds[i]);
+        }
+    }
 
     // PERF: a held request is copied into the held copy of its kind, filled again by each request of that kind (the
     // finish and fail requests are large); another kind takes the last slot.
