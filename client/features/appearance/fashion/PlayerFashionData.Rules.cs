@@ -73,29 +73,30 @@ public sealed partial class PlayerFashionData
         => info.FashionCfgData?.FashionType is FashionType.HorseFashionType or FashionType.WingFashionType;
 
     /// <summary>Some fashion other than a mount or wing can be activated with goods.</summary>
-    public bool CheckFashionNodeCanActive() => Any(m_dictFashionInfoMaps.Values, info => !IsMountOrWing(info) && CheckCanActiveByGood(info));
+    public bool CheckFashionNodeCanActive() => AnyInfo(false, static (d, info) => d.CheckCanActiveByGood(info));
 
     /// <summary>Some fashion can be activated with goods (the test itself leaves out mounts and wings).</summary>
-    public bool CheckAllCanActive() => Any(m_dictFashionInfoMaps.Values, CheckCanActiveByGood);
+    public bool CheckAllCanActive() => AnyInfo(true, static (d, info) => d.CheckCanActiveByGood(info));
 
     /// <summary>Some fashion other than a mount or wing can rise a star.</summary>
-    public bool CheckFashionNodeHaveCanUpStar() => Any(m_dictFashionInfoMaps.Values, info => !IsMountOrWing(info) && info.IsCanUpStar());
+    public bool CheckFashionNodeHaveCanUpStar() => AnyInfo(false, static (_, info) => info.IsCanUpStar());
 
     /// <summary>Some fashion, mounts and wings included, can rise a star.</summary>
-    public bool CheckHaveCanUpStar() => Any(m_dictFashionInfoMaps.Values, static info => info.IsCanUpStar());
+    public bool CheckHaveCanUpStar() => AnyInfo(true, static (_, info) => info.IsCanUpStar());
 
     public bool CheckCanActiveByFashionType(FashionType fashionType)
-        => GetFashionInfosByFashionType(fashionType) is { } list && Any(list, CheckCanActiveByGood);
+        => GetFashionInfosByFashionType(fashionType) is { } list && ListSearch.Exists(list, this, static (info, d) => d.CheckCanActiveByGood(info));
 
     public bool CheckCanUpStarByFashionType(FashionType fashionType)
-        => GetFashionInfosByFashionType(fashionType) is { } list && Any(list, static info => info.IsCanUpStar());
+        => GetFashionInfosByFashionType(fashionType) is { } list && ListSearch.Exists(list, 0, static (info, _) => info.IsCanUpStar());
 
-    // Red points scan on demand; nothing is cached.
-    private static bool Any(IEnumerable<FashionInfo> infos, System.Func<FashionInfo, bool> test)
+    // Red points scan on demand; nothing is cached. By index, as the values' enumerator would be boxed.
+    private bool AnyInfo(bool mountsAndWings, System.Func<PlayerFashionData, FashionInfo, bool> test)
     {
-        foreach (FashionInfo info in infos)
+        for (int i = 0; i < m_dictFashionInfoMaps.Count; i++)
         {
-            if (test(info))
+            FashionInfo info = m_dictFashionInfoMaps.GetAt(i).Value;
+            if ((mountsAndWings || !IsMountOrWing(info)) && test(this, info))
             {
                 return true;
             }

@@ -42,16 +42,7 @@ internal static class MountRules
     }
 
     /// <summary>Some soul row of the owner can be fed now.</summary>
-    public static bool SoulPageRed(ResSoulType owner)
-    {
-        if (SoulCfgMgr.Instance.GetSoulBaseCfgs((int)owner) is not { } rows) return false;
-        foreach (SoulBaseConfig row in rows)
-        {
-            if (SoulSys.Instance.CheckSoulCanUp(row)) return true;
-        }
-
-        return false;
-    }
+    public static bool SoulPageRed(ResSoulType owner) => SoulSys.Instance.AnyCanUp(owner);
 
     public static bool IsFuncOpen(FuncType type) => FashionOwners.IsFuncOpen(type);
 }

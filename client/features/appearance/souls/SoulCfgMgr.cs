@@ -31,6 +31,10 @@ public sealed class SoulCfgMgr : Singleton<SoulCfgMgr>
     public List<SoulBaseConfig>? GetSoulBaseCfgs(int soulType)
         => soulType is >= 0 and <= byte.MaxValue && m_soulBaseCfgDicList.Get((byte)soulType) is { } rows ? new List<SoulBaseConfig>(rows) : null;
 
+    /// <summary>An owner's soul rows as the table holds them (read, never changed), or null when it has none.</summary>
+    public IReadOnlyList<SoulBaseConfig>? SoulBaseRows(int soulType)
+        => soulType is >= 0 and <= byte.MaxValue ? m_soulBaseCfgDicList.Get((byte)soulType) : null;
+
     /// <summary>The first soul row of the table with the id, or null.</summary>
     public SoulBaseConfig? GetSoulBaseCfg(int soulID)
     {

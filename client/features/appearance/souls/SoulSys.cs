@@ -70,4 +70,16 @@ public sealed class SoulSys : BaseLogicSys<SoulSys>
     public bool CheckSoulCanUp(SoulBaseConfig baseCfg)
         => !IsCntLimit(baseCfg.SoulID) && !IsLvLimit(baseCfg.SoulID)
             && ActorHelper.CheckItemEnough(unchecked((uint)baseCfg.ItemID), 1, false, false);
+
+    /// <summary>Some soul row of the owner can be fed now.</summary>
+    public bool AnyCanUp(ResSoulType owner)
+    {
+        if (SoulCfgMgr.Instance.SoulBaseRows((int)owner) is not { } rows) return false;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (CheckSoulCanUp(rows[i])) return true;
+        }
+
+        return false;
+    }
 }

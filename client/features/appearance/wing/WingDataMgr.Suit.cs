@@ -11,12 +11,13 @@ public sealed partial class WingDataMgr
     /// </summary>
     public uint GetCurWingSuitLevel()
     {
-        if (SoulCfgMgr.Instance.GetSoulBaseCfgs((int)ResSoulType.SOUL_RES_WING) is not { } rows) return 1;
+        if (SoulCfgMgr.Instance.SoulBaseRows((int)ResSoulType.SOUL_RES_WING) is not { } rows) return 1;
         SoulDataMgr data = SoulSys.Instance.GetDataMgr();
         uint value = 1;
         bool first = true;
-        foreach (SoulBaseConfig row in rows)
+        for (int i = 0; i < rows.Count; i++)
         {
+            SoulBaseConfig row = rows[i];
             if (row.IsAwakeSoul >= 1) continue;
             if (data.GetSoulData(row.SoulID) is not { } soul) return 1;
             if (first || soul.Level < value) value = soul.Level;

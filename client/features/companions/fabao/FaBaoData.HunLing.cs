@@ -61,9 +61,9 @@ public sealed partial class FaBaoData
         m_faBaoHunLingBagInfos.RemoveAll(i => i.GID == entry.GID);
     }
 
-    public CSFaBaoSpiritEntry? GetFaBaoBagHunLingEntryByGID(uint gid) => m_faBaoHunLingBagEntries.Find(e => e.GID == gid);
+    public CSFaBaoSpiritEntry? GetFaBaoBagHunLingEntryByGID(uint gid) => ListSearch.Find(m_faBaoHunLingBagEntries, gid, static (e, g) => e.GID == g);
 
-    public FaBaoHunLingInfo? GetFaBaoHunLingInfo(uint gid) => m_faBaoHunLingBagInfos.Find(i => i.GID == gid);
+    public FaBaoHunLingInfo? GetFaBaoHunLingInfo(uint gid) => ListSearch.Find(m_faBaoHunLingBagInfos, gid, static (i, g) => i.GID == g);
 
     /// <summary>The record of a GID: the worn spirits of every treasure first (list order), then the bag.</summary>
     public CSFaBaoSpiritEntry? GetFaBaoHunLingEntry(uint gid) => WornEntry(gid) ?? GetFaBaoBagHunLingEntryByGID(gid);

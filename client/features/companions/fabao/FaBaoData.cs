@@ -72,12 +72,12 @@ public sealed partial class FaBaoData
         m_faBaoBagInfos.Clear();
     }
 
-    public FaBaoInfo? GetFaBaoInfo(uint faBaoType) => m_faBaoBagInfos.Find(i => i.FaBaoType == faBaoType);
+    public FaBaoInfo? GetFaBaoInfo(uint faBaoType) => ListSearch.Find(m_faBaoBagInfos, faBaoType, static (i, t) => i.FaBaoType == t);
 
     /// <summary>The info list itself (the window sorts it in place).</summary>
     public List<FaBaoInfo> GetFaBaoInfos() => m_faBaoBagInfos;
 
-    public CSFaBaoEntry? GetFaBaoDataEntry(uint faBaoType) => m_faBaoBagEntries.Find(e => e.FaBaoType == faBaoType);
+    public CSFaBaoEntry? GetFaBaoDataEntry(uint faBaoType) => ListSearch.Find(m_faBaoBagEntries, faBaoType, static (e, t) => e.FaBaoType == t);
 
     /// <summary>The last treasure push; its fight value is that of all treasures.</summary>
     public CSNotifyFaBaoData? FaBaoBagData => m_faBaoBagData;
@@ -140,7 +140,7 @@ public sealed partial class FaBaoData
 
     public bool CheckFaBaoCanActive() => m_faBaoBagInfos.Exists(static i => CheckFaBaoCanActive(i));
 
-    public bool CheckFaBaoCanFight() => m_faBaoBagInfos.Exists(CheckFaBaoCanFight);
+    public bool CheckFaBaoCanFight() => ListSearch.Exists(m_faBaoBagInfos, this, static (i, d) => d.CheckFaBaoCanFight(i));
 
     public bool CheckFaBaoCanLvUp() => m_faBaoBagInfos.Exists(static i => CheckFaBaoCanLvUp(i));
 

@@ -55,7 +55,7 @@ public sealed class SpiritConfigMgr : Singleton<SpiritConfigMgr>
 
     public SpiritSkillSlotConfig? GetSpiritSkillSlotConfig(int slot) => Find(m_slot, slot, true);
 
-    public IEnumerable<SpiritSkillSlotConfig> GetSpiritSkillSlotConfigs() => m_slot.Data.Values;
+    public OrderedDictionary<int, SpiritSkillSlotConfig>.ValueCollection GetSpiritSkillSlotConfigs() => m_slot.Data.Values;
 
     public SpiritSkillSlotUnlockConfig? GetSpiritSkillSlotUnlockConfig(uint itemId) => Find(m_unlock, itemId, true);
 

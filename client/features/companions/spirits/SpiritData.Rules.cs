@@ -27,7 +27,7 @@ public sealed partial class SpiritData
 
     public bool CheckSpiritCanActive() => m_spiritBagInfos.Exists(static i => CheckSpiritCanActive(i));
 
-    public bool CheckSpiritCanFight() => m_spiritBagInfos.Exists(CheckSpiritCanFight);
+    public bool CheckSpiritCanFight() => ListSearch.Exists(m_spiritBagInfos, this, static (i, d) => d.CheckSpiritCanFight(i));
 
     public bool CheckSpiritCanLvUp() => m_spiritBagInfos.Exists(static i => CheckSpiritCanLvUp(i));
 

@@ -138,18 +138,18 @@ public sealed partial class SpiritData
         }
     }
 
-    public SpiritInfo? GetSpiritInfo(uint spiritId) => m_spiritBagInfos.Find(i => i.SpiritId == spiritId);
+    public SpiritInfo? GetSpiritInfo(uint spiritId) => ListSearch.Find(m_spiritBagInfos, spiritId, static (i, id) => i.SpiritId == id);
 
     /// <summary>The live info list (the window sorts it in place).</summary>
     public List<SpiritInfo> GetSpiritInfos() => m_spiritBagInfos;
 
-    public CSSpiritSkillSlotEntry? GetSpiritSkillSlotEntry(int slot) => m_spiritSkillSlotEntries.Find(e => e.SkillSlot == slot);
+    public CSSpiritSkillSlotEntry? GetSpiritSkillSlotEntry(int slot) => ListSearch.Find(m_spiritSkillSlotEntries, slot, static (e, s) => e.SkillSlot == s);
 
-    public CSSpiritSkillEntry? GetSpiritSkillBagEntry(uint skillId) => m_spiritSkillBagEntries.Find(e => e.SkillID == skillId);
+    public CSSpiritSkillEntry? GetSpiritSkillBagEntry(uint skillId) => ListSearch.Find(m_spiritSkillBagEntries, skillId, static (e, id) => e.SkillID == id);
 
     public List<CSSpiritSkillEntry> GetSpiritSkillBagEntries() => m_spiritSkillBagEntries;
 
-    public CSSpiritFormatEntry? GetSpiritFormatEntry(int formatId) => m_spiritFormatEntries.Find(e => e.FormatID == formatId);
+    public CSSpiritFormatEntry? GetSpiritFormatEntry(int formatId) => ListSearch.Find(m_spiritFormatEntries, formatId, static (e, id) => e.FormatID == id);
 
     public ActorAttrImpactMgr GetAttrFormatAdditionImpactMgr() => m_impcatFormatAdditionMgr;
 
@@ -164,7 +164,7 @@ public sealed partial class SpiritData
 
     /// <summary>The bag holds the skill or some slot holds it.</summary>
     public bool CheckSpiritSkillIsActive(uint skillId)
-        => GetSpiritSkillBagEntry(skillId) is not null || m_spiritSkillSlotEntries.Exists(e => e.Skill?.SkillID == skillId);
+        => GetSpiritSkillBagEntry(skillId) is not null || ListSearch.Exists(m_spiritSkillSlotEntries, skillId, static (e, id) => e.Skill?.SkillID == id);
 
     /// <summary>Window order, in place: worn, then active, then the smaller id.</summary>
     public static void SortSpiritUI(List<SpiritInfo> infos)

@@ -64,12 +64,12 @@ public sealed class BianShenData
         m_bianShenBagInfos.Clear();
     }
 
-    public BianShenInfo? GetBianShenInfo(uint type) => m_bianShenBagInfos.Find(i => i.BianShenType == type);
+    public BianShenInfo? GetBianShenInfo(uint type) => ListSearch.Find(m_bianShenBagInfos, type, static (i, t) => i.BianShenType == t);
 
     /// <summary>The info list itself (the window sorts it in place).</summary>
     public List<BianShenInfo> GetBianShenInfos() => m_bianShenBagInfos;
 
-    public CSBianShenEntry? GetBianShenDataEntry(uint type) => m_bianShenBagEntries.Find(e => e.BianShenType == type);
+    public CSBianShenEntry? GetBianShenDataEntry(uint type) => ListSearch.Find(m_bianShenBagEntries, type, static (e, t) => e.BianShenType == t);
 
     public int GetFightingBianShenNum()
     {
@@ -165,7 +165,7 @@ public sealed class BianShenData
 
     public bool CheckBianShenCanActive() => m_bianShenBagInfos.Exists(static i => CheckBianShenCanActive(i));
 
-    public bool CheckBianShenCanFight() => m_bianShenBagInfos.Exists(CheckBianShenCanFight);
+    public bool CheckBianShenCanFight() => ListSearch.Exists(m_bianShenBagInfos, this, static (i, d) => d.CheckBianShenCanFight(i));
 
     public bool CheckBianShenCanLvUp() => m_bianShenBagInfos.Exists(static i => CheckBianShenCanLvUp(i));
 

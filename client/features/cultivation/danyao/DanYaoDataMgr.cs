@@ -108,9 +108,9 @@ public sealed class DanYaoDataMgr : BaseLogicSys<DanYaoDataMgr>
         GameEvent.Get<IDanYaoUI>()?.UpdateDanYao();
     }
 
-    public CSDanYaoComposeEntry? GetComposeEntry(uint id) => m_composeEntries.Find(b => b.DanYaoItemID == id);
+    public CSDanYaoComposeEntry? GetComposeEntry(uint id) => ListSearch.Find(m_composeEntries, id, static (b, i) => b.DanYaoItemID == i);
 
-    public CSDanYaoUseEntry? GetUseEntry(uint id) => m_useEntries.Find(u => u.DanYaoItemID == id);
+    public CSDanYaoUseEntry? GetUseEntry(uint id) => ListSearch.Find(m_useEntries, id, static (u, i) => u.DanYaoItemID == i);
 
     public uint GetStartComposeTime(uint id) => GetComposeEntry(id)?.StartComposeTime ?? 0;
 
@@ -192,9 +192,10 @@ public sealed class DanYaoDataMgr : BaseLogicSys<DanYaoDataMgr>
 
     public bool CheckCanEatingByType(int nType)
     {
-        foreach (DanYaoConfig row in Cfg.GetDanYaoCfgListByType(nType))
+        // Over the table's own rows: a list of the type's rows would be made for each question.
+        foreach (DanYaoConfig row in Cfg.GetDanYaoCfgList())
         {
-            if (CheckCanEatingById(row.DanYaoItemID)) return true;
+            if (row.Type == (long)nType && CheckCanEatingById(row.DanYaoItemID)) return true;
         }
 
         return false;

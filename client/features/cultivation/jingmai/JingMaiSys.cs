@@ -13,6 +13,9 @@ namespace VurGame.Features.Cultivation;
 /// </summary>
 public sealed class JingMaiSys : BaseLogicSys<JingMaiSys>
 {
+    // Read-only stand-in for the red questions while there is no entry.
+    private static readonly CSJingMaiEntry s_default = DefaultEntry();
+
     private readonly Dictionary<uint, CSJingMaiEntry> m_jingmaiDic = new();
 
     public uint CurMaiLuo { get; set; }
@@ -55,10 +58,18 @@ public sealed class JingMaiSys : BaseLogicSys<JingMaiSys>
     public CSJingMaiEntry? GetJingMaiById(uint id) => m_jingmaiDic.GetValueOrDefault(id);
 
     /// <summary>The entry being opened: the one with the highest id, or the default entry.</summary>
-    public CSJingMaiEntry GetCurJingMai()
+    public CSJingMaiEntry GetCurJingMai() => Highest() ?? DefaultEntry();
+
+    // The stored entry with the highest id, or null without entries.
+    private CSJingMaiEntry? Highest()
     {
-        List<CSJingMaiEntry> list = GetJingMaiList();
-        return list[^1];
+        CSJingMaiEntry? top = null;
+        foreach (CSJingMaiEntry e in m_jingmaiDic.Values)
+        {
+            if (top is null || e.JingMaiID > top.JingMaiID) top = e;
+        }
+
+        return top;
     }
 
     /// <summary>A new list of every entry by ascending id; the default entry alone when there is none.</summary>
@@ -86,7 +97,7 @@ public sealed class JingMaiSys : BaseLogicSys<JingMaiSys>
 
     private bool CanUp(long times)
     {
-        CSJingMaiEntry cur = GetCurJingMai();
+        CSJingMaiEntry cur = Highest() ?? s_default;
         JingMaiCfgMgr cfg = JingMaiCfgMgr.Instance;
         if (cfg.GetJingMaiLevelCfgById(cur.JingMaiID, cur.JingMaiLv) is not { } row) return false;
         // The last meridian of the chain never shows the opening red point.
@@ -101,16 +112,21 @@ public sealed class JingMaiSys : BaseLogicSys<JingMaiSys>
     public bool JingMaiIsCanPeiYang()
     {
         JingMaiCfgMgr cfg = JingMaiCfgMgr.Instance;
-        foreach (CSJingMaiEntry e in GetJingMaiList())
+        if (m_jingmaiDic.Count == 0) return CanPeiYang(cfg, s_default);
+        foreach (CSJingMaiEntry e in m_jingmaiDic.Values)
         {
-            if (cfg.GetJingMaiLevelCfgById(e.JingMaiID, e.JingMaiLv) is not { } row) continue;
-            JingMaiExtraLevelConfig? extra = cfg.GetJingMaiExtraLevelCfgById(e.JingMaiID, e.JingMaiExtraLv)
-                ?? cfg.GetJingMaiExtraLevelCfgById(e.JingMaiID, e.JingMaiExtraLv + 1);
-            if (extra is null) continue;
-            if (ExtraHeld(extra) && row.LvFull == 1 && extra.ExtraLvFull != 1) return true;
+            if (CanPeiYang(cfg, e)) return true;
         }
 
         return false;
+    }
+
+    private static bool CanPeiYang(JingMaiCfgMgr cfg, CSJingMaiEntry e)
+    {
+        if (cfg.GetJingMaiLevelCfgById(e.JingMaiID, e.JingMaiLv) is not { } row) return false;
+        JingMaiExtraLevelConfig? extra = cfg.GetJingMaiExtraLevelCfgById(e.JingMaiID, e.JingMaiExtraLv)
+            ?? cfg.GetJingMaiExtraLevelCfgById(e.JingMaiID, e.JingMaiExtraLv + 1);
+        return extra is not null && ExtraHeld(extra) && row.LvFull == 1 && extra.ExtraLvFull != 1;
     }
 
     /// <summary>The extra row's item and currency are held.</summary>

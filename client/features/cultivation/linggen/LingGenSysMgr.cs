@@ -123,14 +123,5 @@ public sealed class LingGenSysMgr : BaseLogicSys<LingGenSysMgr>
 
     /// <summary>Past the gate, the first spiritual-root soul that can be fed now.</summary>
     public bool CheckSoulPageRedPoint()
-    {
-        if (!FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_LINGGEN)) return false;
-        if (SoulCfgMgr.Instance.GetSoulBaseCfgs((int)ResSoulType.SOUL_RES_LINGGEN) is not { } rows) return false;
-        foreach (SoulBaseConfig row in rows)
-        {
-            if (SoulSys.Instance.CheckSoulCanUp(row)) return true;
-        }
-
-        return false;
-    }
+        => FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_LINGGEN) && SoulSys.Instance.AnyCanUp(ResSoulType.SOUL_RES_LINGGEN);
 }

@@ -209,7 +209,7 @@ public sealed partial class TianFuDataMgr
     public bool CheckCanUpLv(TianFuInfo? info)
         => info is not null && !info.IsMaxLv && ActorHelper.CheckCurrencyEnough(info.GetCurrencyType(), info.GetUpLevelNeedNum(), false);
 
-    public bool CheckQiHunPageRed() => m_equipInfos.Exists(CheckCanUpLv);
+    public bool CheckQiHunPageRed() => ListSearch.Exists(m_equipInfos, this, static (i, d) => d.CheckCanUpLv(i));
 
     public bool CheckCanOperate() => CheckQiYuanPageRed() || CheckQiHunPageRed();
 

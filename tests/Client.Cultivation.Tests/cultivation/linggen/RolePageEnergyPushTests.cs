@@ -1,0 +1,60 @@
+using Client.Tests.Support;
+using LocalServer;
+using net;
+using VurGame.Features.Cultivation;
+
+namespace Client.Tests.Features.Cultivation.LingGen;
+
+/// <summary>
+/// The role page redraws its function buttons and their red points on each energy push: once warm, a push allocates
+/// nothing, with the page on top and beneath the spiritual-root window, and the buttons show as before.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class RolePageEnergyPushTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_warm_energy_push_allocates_nothing_and_keeps_the_role_page_s_buttons(bool windowOpen)
+        => FreshClient.Run(typeof(RolePageEnergyPushTests), nameof(Push), windowOpen);
+
+    internal static void Push(bool windowOpen)
+    {
+        using var road = new LingGenRoadTests.Road();
+        if (windowOpen) road.Open();
+        VurGame.Features.Equip.EquipPage page = road.Rig.Page;
+        string Buttons()
+        {
+            var text = new System.Text.StringBuilder();
+            foreach (VurGame.Features.Equip.EquipFuncBtnItem? b in page.FuncBtns)
+            {
+                text.Append(b!.Type).Append(b.RootObject!.ActiveSelf ? '+' : '-').Append(b.IsRed ? "r " : " ");
+            }
+
+            return text.Append(page.MaxBtnPageNum).Append(page.RightRedShown).ToString();
+        }
+
+        string before = Buttons();
+        var data = new CSNotifyPlayerLingQiData { GenLingQi = 10 };
+        uint energy = SampleLingGen.LingQi;
+        void Generation()
+        {
+            energy = (energy + 10) % 100;
+            (data.LingQi, data.LastGenLingQiTime) = (energy, (uint)VurGame.App.TimeUtil.GetServerSeconds());
+            LingGenSysMgr.Instance.HandLingQiCount(data);
+        }
+
+        // Every count of the cycle once, as a page open for a while has shown them.
+        for (int i = 0; i < 10; i++)
+        {
+            Generation();
+            road.Rig.Rig.Host.Step(1);
+        }
+
+        Assert.Equal(0, WarmBytes.Of(() =>
+        {
+            for (int n = 0; n < 3; n++) Generation();
+        }));
+        Assert.Equal(before, Buttons());
+    }
+}
