@@ -1,6 +1,4 @@
 using Client.Tests.Support;
-using LocalServer;
-using net;
 using VurGame.Features.Cultivation;
 
 namespace Client.Tests.Features.Cultivation.LingGen;
@@ -17,21 +15,8 @@ public sealed class LingGenPushAllocationTests
     {
         using var road = new LingGenRoadTests.Road();
         LingChiPage pool = LingGenRoadTests.Road.Pool(road.Open());
-        var data = new CSNotifyPlayerLingQiData { GenLingQi = 10 };
-        uint energy = SampleLingGen.LingQi;
-        void Generation()
-        {
-            energy = (energy + 10) % 100;
-            (data.LingQi, data.LastGenLingQiTime) = (energy, (uint)VurGame.App.TimeUtil.GetServerSeconds());
-            LingGenSysMgr.Instance.HandLingQiCount(data);
-        }
-
         // Every count of the cycle once, as a page open for a while has shown them.
-        for (int i = 0; i < 10; i++)
-        {
-            Generation();
-            road.Rig.Rig.Host.Step(1);
-        }
+        road.EveryEnergyCount();
 
         // What the energy event asks of the page: its energy text, and each element drawn again with its idle effect.
         var idle = new Engine.Core.SceneObject?[5];

@@ -65,6 +65,26 @@ public sealed class LingGenRoadTests
             return Rig.Window<LingGenSysUI>()!;
         }
 
+        private readonly net.CSNotifyPlayerLingQiData m_energy = new() { GenLingQi = 10, LingQi = SampleLingGen.LingQi };
+
+        /// <summary>An energy push of the next count of a cycle of ten (+10 each, modulo 100).</summary>
+        public void EnergyPush()
+        {
+            m_energy.LingQi = (m_energy.LingQi + 10) % 100;
+            m_energy.LastGenLingQiTime = (uint)TimeUtil.GetServerSeconds();
+            LingGenSysMgr.Instance.HandLingQiCount(m_energy);
+        }
+
+        /// <summary>Every count of the cycle pushed once, a frame each, as a page open for a while has shown them.</summary>
+        public void EveryEnergyCount()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                EnergyPush();
+                Rig.Rig.Host.Step(1);
+            }
+        }
+
         public static LingChiPage Pool(LingGenSysUI window) => (LingChiPage)window.Pages!.GetChildPageByName(nameof(LingChiPage))!;
 
         public void Settle() => Rig.Rig.Until(() => Rig.Window<WaitingUI>() is null, "busy overlay gone");

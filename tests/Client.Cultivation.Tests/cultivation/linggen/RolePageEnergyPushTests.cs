@@ -1,7 +1,5 @@
 using Client.Tests.Support;
-using LocalServer;
-using net;
-using VurGame.Features.Cultivation;
+using VurGame.Features.Equip;
 
 namespace Client.Tests.Features.Cultivation.LingGen;
 
@@ -22,11 +20,11 @@ public sealed class RolePageEnergyPushTests
     {
         using var road = new LingGenRoadTests.Road();
         if (windowOpen) road.Open();
-        VurGame.Features.Equip.EquipPage page = road.Rig.Page;
+        EquipPage page = road.Rig.Page;
         string Buttons()
         {
             var text = new System.Text.StringBuilder();
-            foreach (VurGame.Features.Equip.EquipFuncBtnItem? b in page.FuncBtns)
+            foreach (EquipFuncBtnItem? b in page.FuncBtns)
             {
                 text.Append(b!.Type).Append(b.RootObject!.ActiveSelf ? '+' : '-').Append(b.IsRed ? "r " : " ");
             }
@@ -35,25 +33,10 @@ public sealed class RolePageEnergyPushTests
         }
 
         string before = Buttons();
-        var data = new CSNotifyPlayerLingQiData { GenLingQi = 10 };
-        uint energy = SampleLingGen.LingQi;
-        void Generation()
-        {
-            energy = (energy + 10) % 100;
-            (data.LingQi, data.LastGenLingQiTime) = (energy, (uint)VurGame.App.TimeUtil.GetServerSeconds());
-            LingGenSysMgr.Instance.HandLingQiCount(data);
-        }
-
-        // Every count of the cycle once, as a page open for a while has shown them.
-        for (int i = 0; i < 10; i++)
-        {
-            Generation();
-            road.Rig.Rig.Host.Step(1);
-        }
-
+        road.EveryEnergyCount();
         Assert.Equal(0, WarmBytes.Of(() =>
         {
-            for (int n = 0; n < 3; n++) Generation();
+            for (int n = 0; n < 3; n++) road.EnergyPush();
         }));
         Assert.Equal(before, Buttons());
     }
