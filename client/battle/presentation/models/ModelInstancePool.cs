@@ -11,7 +11,8 @@ namespace VurGame.Battle.Presentation.Models;
 /// <summary>
 /// Released model instances kept, inactive under a pool root, per path (at most <see cref="MaxIdlePerPath"/> a path)
 /// and handed out again as they were made: every object's placement, layer, active state and sibling order, no child or
-/// component added since, renderers back to their state and the shared look, animators started afresh. An instance
+/// component added since, renderers back to their state and the shared look, animators back to their made controller
+/// and started afresh. An instance
 /// whose own objects or components were taken away or destroyed is not kept.
 /// </summary>
 public sealed class ModelInstancePool
@@ -89,7 +90,7 @@ public sealed class ModelInstancePool
         private readonly Vector3[] m_scales;
         private readonly Component[][] m_components;
         private readonly (MeshRenderer Renderer, bool Enabled, bool Visible, int Order)[] m_renderers;
-        private readonly (Animator Animator, bool Enabled, float Speed)[] m_animators;
+        private readonly (Animator Animator, bool Enabled, float Speed, AnimatorController? Controller)[] m_animators;
 
         public Made(string path, SceneObject root)
         {
@@ -108,7 +109,7 @@ public sealed class ModelInstancePool
             m_scales = new Vector3[n];
             m_components = new Component[n][];
             var renderers = new List<(MeshRenderer, bool, bool, int)>();
-            var animators = new List<(Animator, bool, float)>();
+            var animators = new List<(Animator, bool, float, AnimatorController?)>();
             for (int i = 0; i < n; i++)
             {
                 SceneObject o = m_objects[i];
@@ -124,7 +125,7 @@ public sealed class ModelInstancePool
                 {
                     comps[c] = o.Components[c];
                     if (comps[c] is MeshRenderer r) renderers.Add((r, r.Enabled, r.Visible, r.SortingOrder));
-                    else if (comps[c] is Animator a) animators.Add((a, a.Enabled, a.Speed));
+                    else if (comps[c] is Animator a) animators.Add((a, a.Enabled, a.Speed, a.RuntimeAnimatorController));
                 }
 
                 m_components[i] = comps;
@@ -199,10 +200,12 @@ public sealed class ModelInstancePool
                 if (r.HasInstance && r.SharedMaterial is { } shared) r.Material.CopyFrom(shared);
             }
 
-            foreach ((Animator a, bool enabled, float speed) in m_animators)
+            foreach ((Animator a, bool enabled, float speed, AnimatorController? controller) in m_animators)
             {
                 a.Enabled = enabled;
                 a.Speed = speed;
+                // A user that gave the instance its own controller (a hero's weapon moves) does not pass it to the next.
+                if (!ReferenceEquals(a.RuntimeAnimatorController, controller)) a.RuntimeAnimatorController = controller;
             }
         }
 
@@ -216,7 +219,7 @@ public sealed class ModelInstancePool
 
         public void RestartAnimators()
         {
-            foreach ((Animator a, _, _) in m_animators)
+            foreach ((Animator a, _, _, _) in m_animators)
             {
                 if (a.RuntimeAnimatorController is not null) a.Rebind();
             }

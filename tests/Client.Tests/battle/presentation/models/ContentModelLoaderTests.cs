@@ -155,6 +155,33 @@ public sealed class ContentModelLoaderTests
         Assert.Equal(Look(Load(new ContentModelLoader(), parent)), Look(again));
     }
 
+    // A hero's body is given the controller of his weapon; a monster of the same model keeps the file's own.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("models/anims/bending_bar.anim.json")]
+    public void A_model_given_another_controller_by_its_user_comes_back_with_the_next_user_s_or_the_file_s(string? secondOwn)
+    {
+        using var host = new HeadlessHost();
+        SceneObject parent = host.Engine.CreateObject("Model");
+        var loader = new ContentModelLoader();
+        AnimatorController Controller(string file) => AnimationFile.ParseController(System.IO.File.ReadAllText(System.IO.Path.Combine(RepositoryPaths.Content, file)), file);
+        SceneObject first = Load(loader, parent);
+        Animator anim = first.GetComponent<Animator>()!;
+        AnimatorController? fileOwn = anim.RuntimeAnimatorController;
+        anim.RuntimeAnimatorController = Controller("models/anims/humanoid.anim.json");
+        first.SetActive(true);
+        host.Step(3);
+        first.SetParent(null);
+        loader.Destroy(first);
+
+        SceneObject second = Load(loader, parent);
+        Assert.Same(first, second);
+        AnimatorController? expected = fileOwn;
+        if (secondOwn is not null) anim.RuntimeAnimatorController = expected = Controller(secondOwn);
+        Assert.Same(expected, anim.RuntimeAnimatorController);
+        Assert.Equal(expected!.States[expected.DefaultState].Name, anim.CurrentStateName);
+    }
+
     [Fact]
     public void A_model_that_lost_a_part_or_came_from_elsewhere_is_destroyed_not_kept()
     {
