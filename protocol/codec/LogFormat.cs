@@ -15,6 +15,20 @@ public interface ILogArgs
     object?[] Boxed();
 }
 
+/// <summary>No arguments: the text is written as it stands, braces and all, as string formatting leaves it.</summary>
+public readonly struct LogText : ILogArgs
+{
+    public int Count => 0;
+
+    public bool TryWrite(int index, Span<char> destination, out int written)
+    {
+        written = 0;
+        return false;
+    }
+
+    public object?[] Boxed() => [];
+}
+
 public readonly struct LogArgs<T0>(T0 a0) : ILogArgs
 {
     public int Count => 1;
@@ -85,6 +99,13 @@ public static class LogFormat
         where TArgs : struct, ILogArgs
     {
         written = 0;
+        if (args.Count == 0)
+        {
+            if (!format.AsSpan().TryCopyTo(destination)) return LogFormatResult.TooShort;
+            written = format.Length;
+            return LogFormatResult.Written;
+        }
+
         int at = 0;
         for (int i = 0; i < format.Length; i++)
         {

@@ -104,6 +104,30 @@ public static class DLogger
     // PERF: lines with one, two or four arguments cost nothing while their level is off, and a line of plain holes is
     // written into a kept buffer without boxing or strings when the handler takes characters (the pools' and timers'
     // periodic counts).
+    /// <summary>A text without arguments, written as it stands.</summary>
+    public static void Debug(string msg)
+    {
+        if (s_mask.Debug && _idLogHandler is not null) Write(DLogLevel.DEBUG, msg, default(LogText));
+    }
+
+    /// <inheritdoc cref="Debug(string)"/>
+    public static void Info(string msg)
+    {
+        if (s_mask.Info && _idLogHandler is not null) Write(DLogLevel.INFO, msg, default(LogText));
+    }
+
+    /// <inheritdoc cref="Debug(string)"/>
+    public static void Warning(string msg)
+    {
+        if (s_mask.Warning && _idLogHandler is not null) Write(DLogLevel.WARNING, msg, default(LogText));
+    }
+
+    /// <inheritdoc cref="Debug(string)"/>
+    public static void Error(string msg)
+    {
+        if (s_mask.Error && _idLogHandler is not null) Write(DLogLevel.ERROR, msg, default(LogText));
+    }
+
     public static void Debug<T0>(string msg, T0 arg0)
     {
         if (s_mask.Debug && _idLogHandler is not null) Write(DLogLevel.DEBUG, msg, new LogArgs<T0>(arg0));

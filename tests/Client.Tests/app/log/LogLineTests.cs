@@ -116,6 +116,55 @@ public sealed class LogLineTests : IDisposable
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
 
+    public static TheoryData<DLogLevel, string> Texts => new()
+    {
+        { DLogLevel.DEBUG, "timer self destroy" },
+        { DLogLevel.INFO, "{0} stays {{as}} it is}" },
+        { DLogLevel.WARNING, "lone } brace" },
+        { DLogLevel.ERROR, "[pool] {1" },
+    };
+
+    // A text without arguments goes out as it stands, and, once warm, as characters without a string of its own.
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void A_text_without_arguments_is_written_as_it_stands_and_allocates_nothing(DLogLevel level, string text)
+    {
+        void Write()
+        {
+            switch (level)
+            {
+                case DLogLevel.DEBUG: DLogger.Debug(text); break;
+                case DLogLevel.INFO: DLogger.Info(text); break;
+                case DLogLevel.WARNING: DLogger.Warning(text); break;
+                default: DLogger.Error(text); break;
+            }
+        }
+
+        Write();
+        string name = level.ToString();
+        Assert.Equal([name + "|83.25|24-05-03 14:07:09|" + text], m_sink.Lines);
+
+        var console = new EngineConsole { WriteToStandardStreams = false };
+        console.AddSink(new NullSink());
+        DLogger.SetLogHandler(new GameLogHandler(console));
+        Write();
+        Assert.Equal(0, WarmBytes.Of(() =>
+        {
+            for (int i = 0; i < 10; i++) Write();
+        }));
+    }
+
+    private sealed class NullSink : ILogSink
+    {
+        public void Write(LogEntry entry)
+        {
+        }
+
+        public void WriteLine(LogType type, ReadOnlySpan<char> text, bool echo)
+        {
+        }
+    }
+
     private static void WriteCounts(int times)
     {
         for (int i = 0; i < times; i++)
