@@ -39,10 +39,17 @@ public sealed class ChancePictureTests
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         rig.Peers!.Fireworks.AddLit(role + 1000, 99);
         rig.Peers.Draws.ForceNext(role, FireworksPeer.DrawKind, 4);
-        LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/m_btnPlayOne");
-        // The walk ends flashing the drawn cell, top right, clear of the purse's gains flying up the middle.
+        // The walk ends flashing the drawn cell, top right, clear of the purse's gains flying up the middle. Its jumps go
+        // between cells 0 and 1, so the others are dark when it reaches cell 4; jumps of its own choosing may have lit
+        // every cell within the last fifth of a second.
         FireworksTotalItem lit = window.Cells[4]!;
-        rig.Until(() => window.IsTurning && lit.SelectAlpha > 0.9f, "the drawn cell lit by the walk");
+        int jumps = 0;
+        using (PickCells(_ => jumps++ % 2))
+        {
+            LuckWheelRoadTests.Tap(rig, window, "m_rectContainer/bkg/m_btnPlayOne");
+            rig.Until(() => window.IsTurning && lit.SelectAlpha > 0.9f, "the drawn cell lit by the walk");
+        }
+
         Texture shot = Shot(rig, "fireworks-walk.png");
         Assert.True(window.IsTurning);
 

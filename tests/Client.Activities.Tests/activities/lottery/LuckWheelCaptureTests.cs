@@ -46,6 +46,19 @@ public sealed class LuckWheelCaptureTests
         Assert.True(litWhite > l.Width * l.Height * 0.6f && darkWhite < d.Width * d.Height * 0.2f, $"the lit cell white: {litWhite} against {darkWhite} of {l.Width * l.Height}");
     }
 
+    /// <summary>Walks started meanwhile draw their start and jump cells from <paramref name="pick"/>; disposing gives the draws back.</summary>
+    internal static IDisposable PickCells(Func<int, int> pick)
+    {
+        (Func<int, int> start, Func<int, int> jump) = (HighlightWalk.PickStart, HighlightWalk.PickJump);
+        HighlightWalk.PickStart = HighlightWalk.PickJump = pick;
+        return new Restore(() => (HighlightWalk.PickStart, HighlightWalk.PickJump) = (start, jump));
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     [Fact]
     public void The_wheel_window_fits_the_upright_screen_and_lights_the_walked_cell()
         => FreshClient.Run(typeof(LuckWheelCaptureTests), nameof(MidWalk));
@@ -61,9 +74,15 @@ public sealed class LuckWheelCaptureTests
         LuckWheelPanelBase page = window.CurrentPage!;
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         rig.Peers!.Draws.ForceNext(role, LuckWheelPeer.DrawKind, 5);
-        LuckWheelRoadTests.Tap(rig, window, "bkg/Draws/m_btnOne");
-        // The top cell lit: the cells low in the middle may lie under a currency gain flying up.
-        rig.Until(() => page.IsTurning && page.Cells.Count == 8 && page.Cells[0]!.SelectAlpha > 0.9f, "the top cell lit mid-walk");
+        // The walk starts on cell 3, so cells 1 and 2 are still dark when it first reaches the top cell. From a start of
+        // its own choosing (cell 1, one time in eight) every cell would still be fading there.
+        using (PickCells(static _ => 3))
+        {
+            LuckWheelRoadTests.Tap(rig, window, "bkg/Draws/m_btnOne");
+            // The top cell lit: the cells low in the middle may lie under a currency gain flying up.
+            rig.Until(() => page.IsTurning && page.Cells.Count == 8 && page.Cells[0]!.SelectAlpha > 0.9f, "the top cell lit mid-walk");
+        }
+
         Texture shot = Keep(((SteppedWindowBackend)rig.Host.WindowBackend!).Screenshot(), "lucky-wheel-walk.png");
         Assert.True(page.IsTurning);
 
@@ -87,7 +106,6 @@ public sealed class LuckWheelCaptureTests
 
         // The lit cell shows its white select frame; an unlit one far less white.
         LuckWheelItem lit = page.Cells[0]!;
-        // A long frame on a loaded machine may leave a trail fading on several cells: the darkest of them is compared.
         LuckWheelItem dark = new[] { 2, 6, 1, 7 }.Select(i => page.Cells[i]!).MinBy(c => c.SelectAlpha)!;
         AssertLit(shot, lit, dark);
     }
