@@ -65,6 +65,18 @@ public sealed class AudioSystem
         return source;
     }
 
+    /// <summary>
+    /// Makes ahead idle sources until <paramref name="count"/> wait (at most the kept limit), and room to list as many
+    /// more alive: that many sources asked for later make nothing.
+    /// </summary>
+    public void ReserveSources(int count)
+    {
+        count = Math.Min(count, MaxFreeSources);
+        _sources.EnsureCapacity(_sources.Count + count);
+        _freeSources.EnsureCapacity(count);
+        while (_freeSources.Count < count) _freeSources.Push(new AudioSource(this));
+    }
+
     /// <summary>Stops a source and forgets it; its holder must not use it again.</summary>
     public void DestroySource(AudioSource source)
     {

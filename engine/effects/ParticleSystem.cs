@@ -141,24 +141,36 @@ public sealed class ParticleSystem : Renderer, IWorldDrawable
     /// <summary>Starts playing (from the start of a cycle when it was stopped).</summary>
     public void Play(bool withChildren = true)
     {
-        ForEach(withChildren, static p =>
-        {
-            if (p.IsPlaying) return;
-            p.IsPlaying = true;
-            p.Time = 0;
-            p._burstDone = false;
-            p._emitDebt = 0;
-        });
+        ForEach(withChildren, s_play);
     }
+
+    // PERF: the walks' calls are made with the type (a first play comes long before a first stop), not in a frame.
+    private static readonly Action<ParticleSystem> s_play = static p =>
+    {
+        if (p.IsPlaying) return;
+        p.IsPlaying = true;
+        p.Time = 0;
+        p._burstDone = false;
+        p._emitDebt = 0;
+    };
 
     /// <summary>Stops emitting; alive particles carry on unless <paramref name="clear"/>.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        ForEach(withChildren, clear ? static p => { p.IsPlaying = false; p.ParticleCount = 0; } : static p => p.IsPlaying = false);
+        ForEach(withChildren, clear ? s_stopAndClear : s_stop);
     }
 
+    private static readonly Action<ParticleSystem> s_stop = static p => p.IsPlaying = false;
+    private static readonly Action<ParticleSystem> s_stopAndClear = static p =>
+    {
+        p.IsPlaying = false;
+        p.ParticleCount = 0;
+    };
+
     /// <summary>Removes every particle.</summary>
-    public void Clear(bool withChildren = true) => ForEach(withChildren, static p => p.ParticleCount = 0);
+    public void Clear(bool withChildren = true) => ForEach(withChildren, s_clear);
+
+    private static readonly Action<ParticleSystem> s_clear = static p => p.ParticleCount = 0;
 
     /// <summary>
     /// Advances by <paramref name="seconds"/> (in steps of at most 1/30 s); with <paramref name="restart"/> it first

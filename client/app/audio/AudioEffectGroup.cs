@@ -36,6 +36,13 @@ public sealed class AudioEffectGroup
 
     public AudioPlayData PlayLoop(GameAudioMixType mixType, SoundItemConfig item) => Start(mixType, item, false, default, null);
 
+    /// <summary>Room for <paramref name="count"/> plays at once, and for as many ending in one frame.</summary>
+    public void Reserve(int count)
+    {
+        m_listPlayData.EnsureCapacity(count);
+        m_listToDel.EnsureCapacity(count);
+    }
+
     /// <summary>Stops and releases a play this group owns.</summary>
     public void StopAudio(AudioPlayData data)
     {

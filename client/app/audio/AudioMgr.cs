@@ -143,6 +143,14 @@ public sealed class AudioMgr
         }
     }
 
+    /// <summary>The world and UI effect groups made, with room for <paramref name="count"/> plays at once.</summary>
+    public void Reserve(int count)
+    {
+        m_dictPlayData.EnsureCapacity(count);
+        GetGroup(AudioEffectGroupType.WorldEffect).Reserve(count);
+        GetGroup(AudioEffectGroupType.UIEffect).Reserve(count);
+    }
+
     /// <summary>The effect group of a type, made on first use.</summary>
     public AudioEffectGroup GetGroup(AudioEffectGroupType type)
     {

@@ -15,6 +15,20 @@ public sealed class AudioPlayDataPool
 
     public int FreeCount => m_free.Count;
 
+    /// <summary>Records made ahead until <paramref name="count"/> wait (at most <see cref="MaxKept"/>).</summary>
+    public void Reserve(int count)
+    {
+        count = System.Math.Min(count, MaxKept);
+        m_free.EnsureCapacity(count);
+        m_freeSet.EnsureCapacity(count);
+        while (m_free.Count < count)
+        {
+            var data = new AudioPlayData(m_sys);
+            m_free.Push(data);
+            m_freeSet.Add(data);
+        }
+    }
+
     public AudioPlayData Alloc()
     {
         AudioPlayData data = m_free.Count > 0 ? m_free.Pop() : new AudioPlayData(m_sys);

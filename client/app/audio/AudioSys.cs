@@ -74,6 +74,21 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
         foreach (SoundBaseConfig row in item.m_listList) if (!string.IsNullOrEmpty(row.SoundName)) Assets.PreloadClip(row.SoundName);
     }
 
+    /// <summary>
+    /// Makes ahead (a level's start) what <paramref name="count"/> effect sounds playing at once take: their records,
+    /// groups, sources and the mixer groups of skills and of the UI's effects, so that a first play makes nothing.
+    /// </summary>
+    public void ReserveEffects(int count)
+    {
+        if (count <= 0) return;
+        MixMgr.GetGroup(GameAudioMixType.Skill);
+        MixMgr.GetGroup(GameAudioMixType.UIEffect);
+        MixMgr.GetGroup(GameAudioMixType.UIButton);
+        Pool.Reserve(count);
+        GameAudioMgr.Reserve(count);
+        Assets.ReserveSources(count);
+    }
+
     /// <summary>1 plays the click, 2 the button click; other values nothing.</summary>
     public void OnClickSound(int clickAudioType)
     {

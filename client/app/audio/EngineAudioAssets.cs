@@ -52,6 +52,8 @@ public sealed class EngineAudioAssets : IAudioAssets
 
     public void DestroySource(AudioSource source) => m_engine.Audio.DestroySource(source);
 
+    public void ReserveSources(int count) => m_engine.Audio.ReserveSources(count);
+
     public void CreateListenerAndRoot()
     {
         if (m_engine.Scenes.FindRoot("Audio Listener") is null)

@@ -31,6 +31,11 @@ public interface IAudioAssets
     /// <summary>Makes a sound source.</summary>
     AudioSource CreateSource();
 
+    /// <summary>Makes ahead what <paramref name="count"/> sources asked for later need; nothing by default.</summary>
+    void ReserveSources(int count)
+    {
+    }
+
     /// <summary>Stops and destroys a source.</summary>
     void DestroySource(AudioSource source);
 

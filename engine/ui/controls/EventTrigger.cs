@@ -29,8 +29,8 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
     IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private List<(EventTriggerType Type, Action<PointerEventData> Action)> _entries = new();
-    // PERF: the entries as an array, made again only after a change (a stick's drag fires every frame); an event walks
-    // the array it started with.
+    // PERF: the entries as an array, made again with each change (a stick's drag fires every frame), so that no
+    // event makes it; an event walks the array it started with.
     private (EventTriggerType Type, Action<PointerEventData> Action)[]? _firing;
 
     /// <summary>Number of entries.</summary>
@@ -40,7 +40,7 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
     public void Add(EventTriggerType type, Action<PointerEventData> action)
     {
         _entries.Add((type, action ?? throw new ArgumentNullException(nameof(action))));
-        _firing = null;
+        _firing = _entries.ToArray();
     }
 
     /// <summary>Removes every entry.</summary>

@@ -46,12 +46,8 @@ public static class ImageMeshes
         }
 
         Span<float> sorted = angles[..n];
-        if (sweep > 0) sorted.Sort();
-        else
-        {
-            sorted.Sort();
-            sorted.Reverse();
-        }
+        SortRays(sorted);
+        if (sweep < 0) sorted.Reverse();
 
         int prev = -1;
         foreach (float a in sorted)
@@ -63,6 +59,19 @@ public static class ImageMeshes
             int cur = mesh.AddVert(Pos(screen, u, v), Color32.White, Uv(uv, u, v));
             if (prev >= 0) mesh.AddTriangle(centre, prev, cur);
             prev = cur;
+        }
+    }
+
+    // PERF: the rays come in order but for a few corners, so an insertion sort is short and, unlike the runtime's
+    // sort, makes no sort helper the first time.
+    private static void SortRays(Span<float> rays)
+    {
+        for (int i = 1; i < rays.Length; i++)
+        {
+            float a = rays[i];
+            int j = i - 1;
+            for (; j >= 0 && rays[j] > a; j--) rays[j + 1] = rays[j];
+            rays[j + 1] = a;
         }
     }
 

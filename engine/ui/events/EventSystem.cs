@@ -13,6 +13,18 @@ public sealed class EventSystem
     private readonly Stack<PointerState> _freePointers = new();
     private readonly List<List<Component>> _handlerLists = new();
     private int _executing;
+    // PERF: the handlers' calls are made with the system, not at the first event of each kind in a frame.
+    private readonly Action<ISelectHandler, object?> _deselect = static (h, _) => h.OnDeselect();
+    private readonly Action<ISelectHandler, object?> _select = static (h, _) => h.OnSelect();
+    private readonly Action<ILongPressHandler, PointerEventData> _longPress = static (h, d) => h.OnLongPress(d);
+    private readonly Action<IPointerDownHandler, PointerEventData> _pointerDown = static (h, d) => h.OnPointerDown(d);
+    private readonly Action<IBeginDragHandler, PointerEventData> _beginDrag = static (h, d) => h.OnBeginDrag(d);
+    private readonly Action<IDragHandler, PointerEventData> _drag = static (h, d) => h.OnDrag(d);
+    private readonly Action<IPointerUpHandler, PointerEventData> _pointerUp = static (h, d) => h.OnPointerUp(d);
+    private readonly Action<IEndDragHandler, PointerEventData> _endDrag = static (h, d) => h.OnEndDrag(d);
+    private readonly Action<IPointerClickHandler, PointerEventData> _pointerClick = static (h, d) => h.OnPointerClick(d);
+    private readonly Action<IPointerExitHandler, PointerEventData> _pointerExit = static (h, d) => h.OnPointerExit(d);
+    private readonly Action<IPointerEnterHandler, PointerEventData> _pointerEnter = static (h, d) => h.OnPointerEnter(d);
 
     internal EventSystem(GameEngine engine, UiSystem ui)
     {
@@ -38,8 +50,8 @@ public sealed class EventSystem
         if (obj == Selected) return;
         SceneObject? old = Selected;
         Selected = obj;
-        if (SceneObject.Exists(old)) Execute<ISelectHandler, object?>(old!, null, static (h, _) => h.OnDeselect());
-        if (SceneObject.Exists(obj)) Execute<ISelectHandler, object?>(obj!, null, static (h, _) => h.OnSelect());
+        if (SceneObject.Exists(old)) Execute(old!, null, _deselect);
+        if (SceneObject.Exists(obj)) Execute(obj!, null, _select);
     }
 
     internal void Process()
@@ -63,7 +75,7 @@ public sealed class EventSystem
             if (s.Data.Dragging || s.LongPressed || s.LongPressTarget is null) continue;
             if (now - s.PressTime < LongPressSeconds) continue;
             s.LongPressed = true;
-            if (s.LongPressTarget.IsAlive) Execute<ILongPressHandler, PointerEventData>(s.LongPressTarget, s.Data, static (h, d) => h.OnLongPress(d));
+            if (s.LongPressTarget.IsAlive) Execute(s.LongPressTarget, s.Data, _longPress);
         }
     }
 
@@ -81,7 +93,7 @@ public sealed class EventSystem
         s.DragTarget = FindHandler<IDragHandler>(hit);
         s.LongPressTarget = FindHandler<ILongPressHandler>(hit);
         Hover(s, hit);
-        if (s.DownTarget is not null) Execute<IPointerDownHandler, PointerEventData>(s.DownTarget, s.Data, static (h, d) => h.OnPointerDown(d));
+        if (s.DownTarget is not null) Execute(s.DownTarget, s.Data, _pointerDown);
     }
 
     private void Move(PointerEvent e)
@@ -100,11 +112,11 @@ public sealed class EventSystem
             {
                 d.Dragging = true;
                 s.ClickTarget = null;
-                Execute<IBeginDragHandler, PointerEventData>(s.DragTarget, d, static (h, d) => h.OnBeginDrag(d));
+                Execute(s.DragTarget, d, _beginDrag);
             }
         }
 
-        if (d.Dragging && s.DragTarget is { IsAlive: true }) Execute<IDragHandler, PointerEventData>(s.DragTarget, d, static (h, d) => h.OnDrag(d));
+        if (d.Dragging && s.DragTarget is { IsAlive: true }) Execute(s.DragTarget, d, _drag);
     }
 
     private void Up(PointerEvent e)
@@ -121,12 +133,12 @@ public sealed class EventSystem
         d.DeltaY = e.Y - d.Y;
         d.X = e.X;
         d.Y = e.Y;
-        if (s.DownTarget is { IsAlive: true }) Execute<IPointerUpHandler, PointerEventData>(s.DownTarget, d, static (h, d) => h.OnPointerUp(d));
+        if (s.DownTarget is { IsAlive: true }) Execute(s.DownTarget, d, _pointerUp);
         // A release over the object is not a leave: the mouse pointer is still there.
         s.HoverTarget = null;
         if (d.Dragging)
         {
-            if (s.DragTarget is { IsAlive: true }) Execute<IEndDragHandler, PointerEventData>(s.DragTarget, d, static (h, d) => h.OnEndDrag(d));
+            if (s.DragTarget is { IsAlive: true }) Execute(s.DragTarget, d, _endDrag);
             return;
         }
 
@@ -134,7 +146,7 @@ public sealed class EventSystem
         // The release must still be over the same handler.
         if (FindHandler<IPointerClickHandler>(Raycast(e.X, e.Y)) == s.ClickTarget)
         {
-            Execute<IPointerClickHandler, PointerEventData>(s.ClickTarget, d, static (h, d) => h.OnPointerClick(d));
+            Execute(s.ClickTarget, d, _pointerClick);
         }
     }
 
@@ -163,8 +175,8 @@ public sealed class EventSystem
         SceneObject? old = s.HoverTarget;
         s.HoverTarget = now;
         PointerEventData d = s.Data;
-        if (old is { IsAlive: true }) Execute<IPointerExitHandler, PointerEventData>(old, d, static (h, d) => h.OnPointerExit(d));
-        if (now is { IsAlive: true }) Execute<IPointerEnterHandler, PointerEventData>(now, d, static (h, d) => h.OnPointerEnter(d));
+        if (old is { IsAlive: true }) Execute(old, d, _pointerExit);
+        if (now is { IsAlive: true }) Execute(now, d, _pointerEnter);
     }
 
     private static bool IsAncestor(SceneObject ancestor, SceneObject of)

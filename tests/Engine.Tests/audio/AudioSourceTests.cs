@@ -78,4 +78,29 @@ public sealed class AudioSourceTests
         next.Play();
         Assert.Equal(1f, host.Backend.RecordingAudio.Voices.Values.Single().Volume);
     }
+
+    [Fact]
+    public void Sources_reserved_ahead_are_handed_out_as_new_ones_without_allocating()
+    {
+        using var warm = new HeadlessHost();
+        warm.ExpectError("default font missing");
+        warm.Engine.Audio.ReserveSources(1);
+        warm.Engine.Audio.CreateSource();
+
+        using var host = new HeadlessHost();
+        host.ExpectError("default font missing");
+        host.Engine.Audio.ReserveSources(3);
+        var made = new AudioSource[3];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < made.Length; i++) made[i] = host.Engine.Audio.CreateSource();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 3), (bytes, host.Engine.Audio.SourceCount));
+        Assert.Equal(3, made.Distinct().Count());
+        foreach (AudioSource s in made)
+        {
+            Assert.Equal((null, false, 0f, default(System.Numerics.Vector3), null, 1f, false, false),
+                (s.Clip, s.Loop, s.SpatialBlend, s.Position, s.OutputGroup, s.Volume, s.Mute, s.IsPlaying));
+        }
+    }
 }

@@ -38,4 +38,31 @@ public sealed class EventTriggerTests
         host.Click("Root/Pad");
         Assert.Equal(new[] { "PointerEnter", "PointerDown", "PointerUp", "PointerClick" }, seen);
     }
+
+    [Fact]
+    public void An_event_after_its_entries_changed_walks_them_all_without_allocating()
+    {
+        using var host = new HeadlessHost(400, 400);
+        var data = new Engine.UI.Events.PointerEventData();
+        int entered = 0;
+        Action<Engine.UI.Events.PointerEventData> enter = _ => entered++;
+        // The same calls once on another trigger: the code has run before the count.
+        EventTrigger warm = host.Engine.CreateObject("warm").AddComponent<EventTrigger>();
+        warm.Add(EventTriggerType.PointerEnter, enter);
+        warm.OnPointerEnter(data);
+
+        EventTrigger t = host.Engine.CreateObject("pad").AddComponent<EventTrigger>();
+        t.Add(EventTriggerType.PointerEnter, enter);
+        t.Add(EventTriggerType.Drag, _ => entered += 100);
+        entered = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.OnPointerEnter(data);
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        t.Add(EventTriggerType.PointerEnter, enter);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        t.OnPointerEnter(data);
+        long afterChange = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0L, 3), (first, afterChange, entered));
+    }
 }

@@ -29,6 +29,11 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
     /// <summary>The camera's yaw in degrees; none without a battle camera.</summary>
     public static Func<float?> CameraYaw { get; set; } = static () => BattleSys.HasInstance && BattleSys.Instance.GetCameraMgr()?.Camera is not null ? 0f : null;
 
+    // PERF: a type initializer of its own runs with the system's creation, not at the first stick drag of a fight.
+    static InPutSys()
+    {
+    }
+
     public override void OnUpdate()
     {
         if (GameRuntime.IsSkillEditor || BattleSys.HasInstance && BattleSys.Instance.GetLevelMgr().IsLoadedStatus) UpdateManualMove();

@@ -49,7 +49,13 @@ public static class BattlePreload
             AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundGetLevelBooty);
             // The result's and the role level-up's: any level may end in the result.
             foreach (SysEffectSoundID id in ResultSounds) AudioSys.Instance.PreloadSound((int)id);
+            // Every sound of the level may be playing at once, the loot's two with them.
+            AudioSys.Instance.ReserveEffects(meta.m_soundList.Count + LootSounds);
         }
+
+        // A running play takes a handle for its sound: as many as plays shown at once, when the level has sounds.
+        Presentation.Visuals.SkillSoundHandleVisual.Reserve(System.Math.Min(meta.m_soundList.Count, Presentation.Visuals.SkillPlayDataVisual.Reserved));
+        MakeFirstUses();
 
         ActorLookTables looks = ActorLookTables.Current;
         // The level's own buffs (its waves', its monsters' born ones) show as they are given.
@@ -93,6 +99,25 @@ public static class BattlePreload
 
     private static readonly SysEffectSoundID[] ResultSounds =
         { SysEffectSoundID.SysSoundBattleResult, SysEffectSoundID.SysSoundLevelUp1, SysEffectSoundID.SysSoundLevelUp2 };
+    // The loot's drop and pick-up sounds.
+    private const int LootSounds = 2;
+
+    // What a fight's first hit, shot, drag or removal from a list would make once a process (type initializers, the
+    // equality comparers of the lists' removals and look-ups), made here instead.
+    private static void MakeFirstUses()
+    {
+        _ = Presentation.Effects.EffectNumLimitParam.HitEffect;
+        _ = Presentation.Visuals.ShootPointEffectNumCtrl.MaxNum;
+        _ = Presentation.Visuals.ShootPointEffectNumCtrl.Instance;
+        _ = InPutSys.CameraYaw;
+        _ = EqualityComparer<Presentation.Actors.IEntityTransformBinder>.Default;
+        _ = EqualityComparer<Presentation.Hud.DamageTips>.Default;
+        _ = EqualityComparer<(int, string)>.Default;
+        _ = EqualityComparer<Presentation.Visuals.SkillPlayDataVisual>.Default;
+        _ = EqualityComparer<Presentation.Visuals.SkillHandleVisual>.Default;
+        _ = EqualityComparer<Presentation.Effects.EffectObject>.Default;
+        _ = EqualityComparer<BootyObjData>.Default;
+    }
 
     // Renderers, drawables, animators and emitters a fight may enable beyond those of the level's start.
     private const int WorldRoom = 256;
@@ -121,6 +146,8 @@ public static class BattlePreload
         if (GameAppContext.Current?.Engine is not { } engine || ModelLoader.Current is not ContentModelLoader content || !Presentation.Actors.ActorManager.HasInstance) return;
         // A monster made ahead by the battle gets its actor object now: a spawn takes it.
         Presentation.Actors.ActorManager.Instance.ReserveMonsters(spareMonsters);
+        // Each actor and bullet visual moves by a binder.
+        Presentation.Actors.EntityTransformBinderPool.Reserve(Presentation.Actors.ActorManager.Instance.GetAllActors().Count + spareMonsters + Presentation.Visuals.BulletVisualFactory.Reserved);
         s_paths.Clear();
         foreach (Presentation.Actors.GameActor actor in Presentation.Actors.ActorManager.Instance.GetAllActors())
         {

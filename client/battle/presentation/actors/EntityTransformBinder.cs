@@ -187,6 +187,13 @@ public static class EntityTransformBinderPool
 
     public static int Count => m_listBinder.Count;
 
+    /// <summary>Room for <paramref name="count"/> binders moving at once, and for as many done in one pass.</summary>
+    public static void Reserve(int count)
+    {
+        m_listBinder.EnsureCapacity(count);
+        m_listToDel.EnsureCapacity(count);
+    }
+
     public static void AddBinder(IEntityTransformBinder binder)
     {
         if (binder.InPool) return;

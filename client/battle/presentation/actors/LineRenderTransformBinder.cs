@@ -10,8 +10,10 @@ namespace VurGame.Battle.Presentation.Actors;
 /// <summary>Moves the two end points of line objects after an entity (source to position) or after targets set by the caller.</summary>
 public sealed class LineRenderTransformBinder : IEntityTransformBinder
 {
-    private readonly List<ILineRenderController> m_listTrans = new();
-    private readonly List<SceneObject> m_listOwner = new();
+    // Room for a line effect's renderers (the lists' own first step), made with the binder.
+    private readonly List<ILineRenderController> m_listTrans = new(LineRoom);
+    private readonly List<SceneObject> m_listOwner = new(LineRoom);
+    private const int LineRoom = 4;
     private bool m_created;
     private bool m_entityMode;
     private EntityTransform? m_entityTrans;

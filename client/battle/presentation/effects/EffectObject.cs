@@ -275,9 +275,12 @@ public sealed class EffectObject : IMemPoolObject
 
     private void DoSetGround()
     {
-        DEngineUtil.SetRendererOrder(m_effectGo, "MapBackground", 101, 2000);
+        Ground(m_effectGo);
         m_needSetGround = false;
     }
+
+    /// <summary>Draws an effect's object on the ground, under the actors (its renderers take their own materials).</summary>
+    public static void Ground(SceneObject? obj) => DEngineUtil.SetRendererOrder(obj, "MapBackground", 101, 2000);
 
     private void SetEffectActive(bool active)
     {

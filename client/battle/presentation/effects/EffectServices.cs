@@ -22,6 +22,9 @@ public interface IEffectResources
     void Reserve(string path, int count)
     {
     }
+
+    /// <summary>As <see cref="Reserve(string, int)"/>, each new instance then set up as its effects will show it.</summary>
+    void Reserve(string path, int count, Action<SceneObject> prepare) => Reserve(path, count);
 }
 
 /// <summary>Templates through the resource service.</summary>
@@ -112,7 +115,9 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
     /// Instances of the path made and kept idle until <paramref name="count"/> are, and the path's idle limit raised to
     /// it; a path without a layout reserves nothing.
     /// </summary>
-    public void Reserve(string path, int count)
+    public void Reserve(string path, int count) => Reserve(path, count, null);
+
+    public void Reserve(string path, int count, Action<SceneObject>? prepare)
     {
         if (count <= 0) return;
         if (count > m_reserved.GetValueOrDefault(path)) m_reserved[path] = count;
@@ -121,6 +126,7 @@ public sealed class ContentEffectResources(GameEngine engine) : IEffectResources
         {
             SceneObject? go = Make(path, Root());
             if (go is null) return;
+            prepare?.Invoke(go);
             Park(go, m_idle[path]);
         }
     }

@@ -163,6 +163,12 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         if (!string.IsNullOrEmpty(path) && count > 0) Resources.Reserve(path, count);
     }
 
+    /// <summary>Instances of a path made ahead, each then set up as its effects will show it (e.g. grounded).</summary>
+    public void ReserveInstances(string? path, int count, Action<SceneObject> prepare)
+    {
+        if (!string.IsNullOrEmpty(path) && count > 0) Resources.Reserve(path, count, prepare);
+    }
+
     /// <summary>Hit effects of one path made ahead: as many as may show at once, at most <see cref="MaxHitReserve"/>.</summary>
     public void ReserveHitEffect(string? path)
     {

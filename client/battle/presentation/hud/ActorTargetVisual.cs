@@ -41,9 +41,12 @@ public sealed class ActorTargetVisual
     private const string HeadEffect = "Effect/Common/eff_biaoji_02";
 
     /// <summary>Makes the marks' effects ahead (a level's start), so that the first target's marks make none.</summary>
+    private static readonly System.Action<Engine.Core.SceneObject> s_ground = EffectObject.Ground;
+
     public static void Reserve(EffectSys effects)
     {
-        effects.ReserveInstances(FootEffect, 1);
+        // Grounded now: its renderers' own materials are made at the start, not at the first target.
+        effects.ReserveInstances(FootEffect, 1, s_ground);
         effects.ReserveInstances(HeadEffect, 1);
     }
 

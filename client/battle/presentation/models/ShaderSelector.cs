@@ -225,11 +225,7 @@ public sealed class ShaderSelector : ActorCmpt
         else m_order.Add(type);
         m_dicCacheRenders[type] = list;
         RefreshRenderShader(list);
-        ForEachMaterial(list, static (m, _) =>
-        {
-            m.DisableKeyword(ShaderKeywordDefine.HighLightOn);
-            m.EnableKeyword(ShaderKeywordDefine.HighLightOff);
-        }, 0);
+        ForEachMaterial(list, s_highLightOff, 0);
         ApplyOrder();
         ActorEventHelper.SendShaderReady(OwnActor, type);
     }
@@ -252,12 +248,12 @@ public sealed class ShaderSelector : ActorCmpt
 
     public void SetMatValue(ModelType type, int id, float value)
     {
-        if (m_dicCacheRenders.TryGetValue(type, out List<ShaderRenderer>? list)) ForEachMaterial(list, static (m, v) => m.SetFloat(v.id, v.f), (id, f: value));
+        if (m_dicCacheRenders.TryGetValue(type, out List<ShaderRenderer>? list)) ForEachMaterial(list, s_setFloat, (id, value));
     }
 
     public void SetMatValue(ModelType type, int id, Vector3 value)
     {
-        if (m_dicCacheRenders.TryGetValue(type, out List<ShaderRenderer>? list)) ForEachMaterial(list, static (m, v) => m.SetVector(v.id, new Vector4(v.c, 0f)), (id, c: value));
+        if (m_dicCacheRenders.TryGetValue(type, out List<ShaderRenderer>? list)) ForEachMaterial(list, s_setVector, (id, value));
     }
 
     public void SetAllMatFloatVal(int id, float value)
@@ -272,12 +268,12 @@ public sealed class ShaderSelector : ActorCmpt
 
     public void EnableKeyword(string keyword)
     {
-        foreach (ModelType t in m_order) ForEachMaterial(m_dicCacheRenders[t], static (m, k) => m.EnableKeyword(k), keyword);
+        foreach (ModelType t in m_order) ForEachMaterial(m_dicCacheRenders[t], s_enableKeyword, keyword);
     }
 
     public void DisableKeyword(string keyword)
     {
-        foreach (ModelType t in m_order) ForEachMaterial(m_dicCacheRenders[t], static (m, k) => m.DisableKeyword(k), keyword);
+        foreach (ModelType t in m_order) ForEachMaterial(m_dicCacheRenders[t], s_disableKeyword, keyword);
     }
 
     /// <summary>The spirit rim values on every material of a part.</summary>
@@ -308,6 +304,17 @@ public sealed class ShaderSelector : ActorCmpt
             }
         }
     }
+
+    // PERF: the material calls are made with the type (at a level's start), not at a first hit's flash.
+    private static readonly System.Action<Material, (int Id, float Value)> s_setFloat = static (m, v) => m.SetFloat(v.Id, v.Value);
+    private static readonly System.Action<Material, (int Id, Vector3 Value)> s_setVector = static (m, v) => m.SetVector(v.Id, new Vector4(v.Value, 0f));
+    private static readonly System.Action<Material, string> s_enableKeyword = static (m, k) => m.EnableKeyword(k);
+    private static readonly System.Action<Material, string> s_disableKeyword = static (m, k) => m.DisableKeyword(k);
+    private static readonly System.Action<Material, int> s_highLightOff = static (m, _) =>
+    {
+        m.DisableKeyword(ShaderKeywordDefine.HighLightOn);
+        m.EnableKeyword(ShaderKeywordDefine.HighLightOff);
+    };
 
     private static void ForEachMaterial<TArg>(List<ShaderRenderer> list, System.Action<Material, TArg> action, TArg arg)
     {

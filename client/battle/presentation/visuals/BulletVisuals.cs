@@ -321,6 +321,9 @@ public static class BulletVisualFactory
     }
 
     /// <summary>A block of each kind's visuals made ahead (a level's start), so that the first bullets of a kind make none.</summary>
+    /// <summary>Bullet visuals <see cref="Reserve"/> makes ahead, light-chain nodes included.</summary>
+    public const int Reserved = 4 * PoolBlock + LightChainBulletVisual.NodeRoom;
+
     public static void Reserve()
     {
         GameMemPool.Instance.Reserve<FlyBulletVisual>(PoolBlock);

@@ -229,6 +229,9 @@ public sealed class SkillSoundHandleVisual : SkillHandleVisual
 
     public override void Release() => s_pool.Give(this);
 
+    /// <summary>Handles made ahead (a level's start) until <paramref name="count"/> wait: that many plays' sounds make none.</summary>
+    public static void Reserve(int count) => s_pool.Reserve(count, static () => new SkillSoundHandleVisual(0, new SkillElemSound()));
+
     protected override void OnStart(SkillPlayDataVisual play)
     {
         if (CasterActor != null) HitVisualServices.Current.PlaySkillSound(m_elemData.m_audioConfig.m_soundResId, CasterActor!.Position);
@@ -398,6 +401,13 @@ internal sealed class SkillHandlePool<T>
     private readonly Stack<T> m_free = new();
 
     public bool TryTake([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? handle) => m_free.TryPop(out handle);
+
+    /// <summary>Idle handles made until <paramref name="count"/> wait (at most <see cref="MaxIdle"/>), with room to keep them all.</summary>
+    public void Reserve(int count, System.Func<T> make)
+    {
+        m_free.EnsureCapacity(MaxIdle);
+        while (m_free.Count < System.Math.Min(count, MaxIdle)) m_free.Push(make());
+    }
 
     public void Give(T handle)
     {

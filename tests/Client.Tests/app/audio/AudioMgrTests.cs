@@ -198,6 +198,30 @@ public sealed class AudioMgrTests
     }
 
     [Fact]
+    public void Effects_reserved_at_a_levels_start_are_taken_by_the_next_plays_which_play_as_new_ones()
+    {
+        using var f = new AudioFixture(s_uiRows);
+        foreach (string name in new[] { "s/pop", "s/click" }) f.Assets.Kept[name] = f.Host.Engine.Audio.Decode(name + ".wav", "RIFF"u8.ToArray())!;
+        f.Sys.ReserveEffects(3);
+        Assert.Equal(3, f.Sys.Pool.FreeCount);
+        Assert.NotNull(f.Mgr.m_listGroup[(int)AudioEffectGroupType.WorldEffect - 1]);
+        Assert.NotNull(f.Mgr.m_listGroup[(int)AudioEffectGroupType.UIEffect - 1]);
+
+        uint[] plays =
+        {
+            f.Mgr.PlayWorldSoundEffect(GameAudioMixType.Skill, 238, new Vector3(5, 0, 0)),
+            f.Mgr.PlayWorldSoundEffect(GameAudioMixType.Skill, 238, new Vector3(0, 0, 5)),
+            f.Mgr.PlayUISoundEffect(SysEffectSoundID.SysSoundClick),
+        };
+        Assert.Equal(0, f.Sys.Pool.FreeCount);
+        Assert.Equal(new[] { 1u, 2u, 3u }, plays);
+        Assert.All(plays, gid => Assert.Equal(AudioPlayStatus.Playing, f.Mgr.m_dictPlayData[gid].m_status));
+        Assert.Equal(new (string?, float, float)[] { ("Scene/Skill", 1f, 0.5f), ("Scene/Skill", 1f, 0.5f), ("UI/Button", 0f, 0.8f) },
+            f.Assets.Sources.Select(s => (s.OutputGroup?.Path, s.SpatialBlend, s.Volume)).ToArray());
+        Assert.Equal(["s/pop.wav", "s/pop.wav", "s/click.wav"], f.Sounding);
+    }
+
+    [Fact]
     public void A_world_sound_is_spatial_at_its_position_and_follows_its_object()
     {
         using var f = new AudioFixture(s_uiRows);
