@@ -42,6 +42,11 @@ public sealed class DamageTips : IMemPoolObject
     private static Func<int, object?, string>? s_formattedBy;
     // Room a level's start makes for the texts of its first numbers.
     private const int FormattedReserved = 256;
+    // Whether a format shows its number as it is ("{0}"): its text is then the number's own, made for no number.
+    private static readonly System.Collections.Generic.Dictionary<int, bool> s_plain = new();
+    // The formats the numbers are shown in.
+    private static readonly int[] s_formats = { 20110001, 20110002, 20110003, 20110004, 20110005, 20110006, 20110007, 20110008 };
+    private const string Probe = "\uE000";
 
     /// <summary>The shared root under the root canvas.</summary>
     public static RectTransform? DamageTipRoot => HudContext.Current.SharedRoot("UI/DamageTipRoot");
@@ -67,6 +72,8 @@ public sealed class DamageTips : IMemPoolObject
         HudContext.Current.MemPool.Reserve<DamageTips>(PoolBlock);
         DamgeTipsCtrl.Reserve(ActorsReserved);
         s_formatted.EnsureCapacity(FormattedReserved);
+        HudContext ctx = HudContext.Current;
+        foreach (int format in s_formats) IsPlain(ctx, format);
     }
 
     /// <summary>Actors a level's start makes room for numbers over at once.</summary>
@@ -165,12 +172,7 @@ public sealed class DamageTips : IMemPoolObject
 
     private static string Formatted(HudContext ctx, int format, string value)
     {
-        if (!ReferenceEquals(s_formattedBy, ctx.FormatText) || s_formatted.Count >= MaxFormatted)
-        {
-            s_formatted.Clear();
-            s_formattedBy = ctx.FormatText;
-        }
-
+        if (IsPlain(ctx, format)) return value;
         if (!s_formatted.TryGetValue((format, value), out string? text))
         {
             text = ctx.FormatText(format, value);
@@ -178,6 +180,24 @@ public sealed class DamageTips : IMemPoolObject
         }
 
         return text;
+    }
+
+    private static bool IsPlain(HudContext ctx, int format)
+    {
+        if (!ReferenceEquals(s_formattedBy, ctx.FormatText) || s_formatted.Count >= MaxFormatted)
+        {
+            s_formatted.Clear();
+            s_plain.Clear();
+            s_formattedBy = ctx.FormatText;
+        }
+
+        if (!s_plain.TryGetValue(format, out bool plain))
+        {
+            plain = ctx.FormatText(format, Probe) == Probe;
+            s_plain[format] = plain;
+        }
+
+        return plain;
     }
 
     private static (string Value, int Format, bool Crit) Choose(DamageInfo d, HudContext ctx)

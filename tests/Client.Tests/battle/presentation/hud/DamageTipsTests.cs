@@ -161,6 +161,30 @@ public sealed class DamageTipsTests
     }
 
     [Fact]
+    public void Numbers_in_a_format_that_shows_them_as_they_are_take_their_own_texts_and_new_ones_allocate_nothing()
+    {
+        using var w = new HudWorld(0.25f);
+        // The game's plain damage format is "{0}"; the crit's adds colour and a word.
+        w.Ctx.FormatText = static (id, arg) => id == 20110001 ? (string)arg! : id + ":" + arg;
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        DamageTips.Reserve();
+        // Warm: as many numbers at once, drawn and gone back to the pool.
+        DamageInfo warm = Hit(4_321);
+        for (int i = 0; i < 3; i++) DamageTips.CreateDamageTips(actor, warm, 0);
+        w.Frame(6);
+
+        DamageInfo[] hits = { Hit(1_001), Hit(1_002), Hit(1_003) };
+        var shown = new string?[hits.Length];
+        long bytes = WarmBytes.Of(() =>
+        {
+            for (int i = 0; i < hits.Length; i++) shown[i] = DamageTips.CreateDamageTips(actor, hits[i], 0)!.m_text!.Value;
+        });
+        Assert.Equal(0, bytes);
+        for (int i = 0; i < shown.Length; i++) Assert.Same(HudNumbers.Text(1_001 + i), shown[i]);
+        Assert.Equal("20110002:12", DamageTips.CreateDamageTips(actor, new DamageInfo { damage = 12, isCrit = true }, 0)!.m_text!.Value);
+    }
+
+    [Fact]
     public void A_new_number_takes_the_slot_of_its_index_in_the_current_list()
     {
         using var w = new HudWorld(0.25f);
