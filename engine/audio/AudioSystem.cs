@@ -10,7 +10,8 @@ public sealed class AudioSystem
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _sources = new();
     // PERF: destroyed sources are kept, set back to new, for the next one asked for (a click's sound asks each time).
-    private readonly Stack<AudioSource> _freeSources = new();
+    // PERF: room for the most kept, so that a release never grows it.
+    private readonly Stack<AudioSource> _freeSources = new(MaxFreeSources);
     private const int MaxFreeSources = 64;
 
     internal AudioSystem(IAudioDevice device, ContentStore content)

@@ -23,6 +23,12 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit after the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
+    /// <summary>The list of this canvas's graphics made ahead (<see cref="UiSystem.Reserve"/>); a copy makes its own.</summary>
+    internal UiSystem.Group? ReservedGroup { get; set; }
+
+    /// <inheritdoc />
+    protected internal override void AfterClone(Core.CloneMap map) => ReservedGroup = null;
+
     /// <summary>True when no ancestor carries a canvas.</summary>
     public bool IsRoot => Object.Parent?.GetComponentInParent<Canvas>() is null;
 

@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly List<Group> _pool = new();
     private readonly List<Controls.ScrollView> _scrolls = new();
     private long _stamp;
+    private int _pooled;
 
     internal UiSystem(GameEngine engine)
     {
@@ -38,6 +39,7 @@ public sealed class UiSystem
         _groups.Clear();
         _roots.Clear();
         _scrolls.Clear();
+        _pooled = 0;
         int w = _engine.Screen.Width, h = _engine.Screen.Height;
         _stamp = RectTransform.NextStamp();
         FindRoots(_engine.Scenes.Active.Roots);
@@ -52,12 +54,12 @@ public sealed class UiSystem
             RectTransform? rt = c.Object.GetComponent<RectTransform>();
             rt?.SetRoot(rootRect, new RectF(0, 0, w, h), _stamp);
 
-            Group group = Rent(c.SortingOrder, seq++, c.Object);
+            Group group = Rent(c.SortingOrder, seq++, c);
             Visit(c.Object, rt, rootRect, 1f, sf, h, group, default, false, ref seq);
         }
 
         // Groups left over from a frame with more canvases hold nothing of a window that may be gone.
-        for (int i = seq; i < _pool.Count && _pool[i].Canvas is not null; i++)
+        for (int i = _pooled; i < _pool.Count && _pool[i].Canvas is not null; i++)
         {
             _pool[i].Items.Clear();
             _pool[i].Canvas = null;
@@ -95,20 +97,22 @@ public sealed class UiSystem
         }
     }
 
-    private Group Rent(int order, int seq, SceneObject canvas)
+    private Group Rent(int order, int seq, Canvas canvas)
     {
-        // PERF: groups are reused frame to frame.
+        // PERF: groups are reused frame to frame; a canvas given room ahead takes its own.
         Group g;
-        if (seq < _pool.Count) g = _pool[seq];
+        if (canvas.ReservedGroup is { } own) g = own;
+        else if (_pooled < _pool.Count) g = _pool[_pooled++];
         else
         {
             g = new Group();
             _pool.Add(g);
+            _pooled++;
         }
 
         g.Order = order;
         g.Seq = seq;
-        g.Canvas = canvas;
+        g.Canvas = canvas.Object;
         g.Items.Clear();
         _groups.Add(g);
         return g;
@@ -212,7 +216,7 @@ public sealed class UiSystem
             if (nested is { Enabled: true, OverrideSorting: true })
             {
                 nested.ScaleFactor = sf;
-                target = Rent(nested.SortingOrder, seq++, child);
+                target = Rent(nested.SortingOrder, seq++, nested);
             }
 
             Visit(child, childRect, rect, scale, sf, screenH, target, clip, hasClip, ref seq);
@@ -251,9 +255,31 @@ public sealed class UiSystem
     /// <summary>The least margin, in screen pixels, kept around a graphic before it counts as outside its mask.</summary>
     public const float CullMargin = 64f;
 
-    private readonly record struct Item(Graphic Graphic, RectF Screen, RectF Clip, bool HasClip, int Order, float Scale);
+    /// <summary>
+    /// Makes room ahead for the canvases under an object not shown yet (a window built closed): each canvas takes a list
+    /// of its own for its graphics, and the frame's lists grow by them, so that its first showing allocates nothing here.
+    /// </summary>
+    public void Reserve(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        int canvases = 0, graphics = 0;
+        foreach (Canvas c in root.GetComponentsInChildren<Canvas>(includeInactive: true))
+        {
+            int n = Graphics(c.Object);
+            Group g = c.ReservedGroup ??= new Group();
+            g.Items.EnsureCapacity(n);
+            canvases++;
+            graphics += n;
+        }
 
-    private sealed class Group
+        _groups.EnsureCapacity(_groups.Count + canvases);
+        if (_items.Capacity < _items.Count + graphics) _items.Capacity = _items.Count + graphics;
+        foreach (Layout.LayoutGroup lg in root.GetComponentsInChildren<Layout.LayoutGroup>(includeInactive: true)) lg.ReserveChildren();
+    }
+
+    internal readonly record struct Item(Graphic Graphic, RectF Screen, RectF Clip, bool HasClip, int Order, float Scale);
+
+    internal sealed class Group
     {
         public int Order { get; set; }
         public int Seq { get; set; }

@@ -7,8 +7,9 @@ public sealed class AudioPlayDataPool
 {
     public const int MaxKept = 201;
 
-    private readonly Stack<AudioPlayData> m_free = new();
-    private readonly HashSet<AudioPlayData> m_freeSet = new();
+    // PERF: room for the most kept, so that a release never grows them.
+    private readonly Stack<AudioPlayData> m_free = new(MaxKept);
+    private readonly HashSet<AudioPlayData> m_freeSet = new(MaxKept);
     private readonly AudioSys m_sys;
 
     internal AudioPlayDataPool(AudioSys sys) => m_sys = sys;

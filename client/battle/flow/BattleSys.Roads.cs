@@ -273,6 +273,7 @@ public sealed partial class BattleSys
             return;
         }
 
+        if (a.Visit is null) GameEvent.Get<IBattleUI>()?.PrepareLevelWindows();
         if (m_levelMgr.IsInBattleScene) comm?.OnLevelLoaded();
         else comm?.OnLoadFinish();
     }

@@ -18,6 +18,7 @@ public sealed class BattleUIController : IUiController
     public void RegUIMessage()
     {
         GameEvent.AddListener(IBattleUI_Event.ShowBattleMainUI, ShowBattleMainUI);
+        GameEvent.AddListener(IBattleUI_Event.PrepareLevelWindows, PrepareLevelWindows);
         GameEvent.AddListener(IBattleUI_Event.ShowPauseUI, ShowPauseUI);
         GameEvent.AddListener<CSFinChapterRes>(IBattleUI_Event.ShowBattleResultUI, ShowBattleResultUI);
         GameEvent.AddListener(IBattleUI_Event.CloseBattleResultUI, CloseBattleResultUI);
@@ -110,18 +111,39 @@ public sealed class BattleUIController : IUiController
 
     public void ShowMysteriousLadyBossUI(uint gid, int skillCnt, int[] skillList) => m_host.Show<MysteriousLadyBossUI>()?.Init(gid, skillCnt, skillList);
 
-    public void ShowRandomSkillUI(CSLevelEventData data)
+    /// <summary>
+    /// A level's start: the level-up choice its replies would open now with the tip of the skill learnt, and the cover
+    /// when a stage follows, are built, closed, so that their openings only fill them.
+    /// </summary>
+    public void PrepareLevelWindows()
     {
-        BattleSys? b = BattleSys.Instance;
+        if (BattleSys.Instance.GetNextLevelBaseCfg() is not null) m_host.BuildKept<LevelTransitionUI>();
+        switch (BattleWindowRules.RandomSkillWindowFor(RandomSkillStateNow()))
+        {
+            case "NewLevelUpRandomSkillUI": m_host.BuildKept<NewLevelUpRandomSkillUI>(); break;
+            case "NewLevelUpRandomSkillUI_JP": m_host.BuildKept<NewLevelUpRandomSkillUI_JP>(); break;
+            default: return;
+        }
+
+        m_host.BuildKept<ChooseRandomSkillTipUI>();
+    }
+
+    private static BattleWindowRules.RandomSkillState RandomSkillStateNow()
+    {
+        BattleSys b = BattleSys.Instance;
         bool inBattle = b.IsInBattle;
-        var state = new BattleWindowRules.RandomSkillState(
+        return new BattleWindowRules.RandomSkillState(
             inBattle,
             inBattle && b.GetLevelMgr().Status == LevelStatus.StatusWaitExitHome,
             b.GetCurChapterCfg()?.ChapterType ?? 0,
             GameAppContext.Current?.Area == Config.LocalAreaType.JP,
             BattleWindowGates.AdvertsLeft(BattleWindowGates.AdTypeRandomSkill),
             BattleWindowGates.IsFuncOpen(BattleWindowGates.FuncWatchAdRandomSkill));
-        switch (BattleWindowRules.RandomSkillWindowFor(state))
+    }
+
+    public void ShowRandomSkillUI(CSLevelEventData data)
+    {
+        switch (BattleWindowRules.RandomSkillWindowFor(RandomSkillStateNow()))
         {
             case null: break;
             case "NewLevelUpRandomSkillUI": m_host.Show<NewLevelUpRandomSkillUI>()?.Init(data); break;

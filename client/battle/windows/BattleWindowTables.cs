@@ -58,5 +58,8 @@ public static class BattleWindowTables
     }
 
     /// <summary>The library row of a random-skill id, or none.</summary>
+    /// <summary>Reads the random-skill library now.</summary>
+    public static void LoadLibrary() => Skills?.LoadRandomSkillLibrary();
+
     public static RandomSkillLibraryConfig? GetLibrary(int id) => id <= 0 ? null : Skills?.GetRandomSkillLibraryConfigById((uint)id);
 }

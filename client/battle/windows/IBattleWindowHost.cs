@@ -13,6 +13,9 @@ public interface IBattleWindowHost
     /// <summary>The open window of the class, or none.</summary>
     T? Get<T>() where T : UIWindow;
 
+    /// <summary>Builds a window of the class now, closed, for its next opening; false when the class keeps none.</summary>
+    bool BuildKept<T>() where T : UIWindow, new();
+
     /// <summary>Closes the window of that class name; nothing when it is not open.</summary>
     void Close(string windowName);
 
@@ -30,6 +33,8 @@ public sealed class UiBattleWindowHost : IBattleWindowHost
     public T? Show<T>() where T : UIWindow, new() => Mgr?.ShowWindow<T>();
 
     public T? Get<T>() where T : UIWindow => Mgr?.GetWindow<T>();
+
+    public bool BuildKept<T>() where T : UIWindow, new() => Mgr?.BuildKept<T>() ?? false;
 
     public void Close(string windowName) => Mgr?.CloseWindow(windowName);
 

@@ -32,6 +32,7 @@ public sealed partial class UIManager
         if (window.TryPark())
         {
             m_kept[typeName] = window;
+            Engine.Ui.Reserve(window.RootObject!);
             return true;
         }
 
@@ -39,11 +40,16 @@ public sealed partial class UIManager
         return false;
     }
 
+    /// <summary>The closed window of class T kept for its next opening, or null.</summary>
+    public T? GetKeptWindow<T>() where T : UIWindow => m_kept.TryGetValue(typeof(T).Name, out UIWindow? w) ? w as T : null;
+
     private UIWindow? TakeKept(string typeName)
     {
         if (!m_kept.Remove(typeName, out UIWindow? window)) return null;
         if (!window.TryReopen(this)) return null;
         m_typeToInst[typeName] = window;
+        // Last under its stack, as a window made now: canvases of one order draw in the order they were opened.
+        window.RootObject!.SetAsLastSibling();
         PlaceAtOrigin(window.RootObject!);
         m_allWindow.Set(window.WindowId, window);
         m_tmpWindowListDirty = true;

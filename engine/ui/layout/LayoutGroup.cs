@@ -75,6 +75,9 @@ public abstract class LayoutGroup : Component
     [ThreadStatic]
     private static Stack<List<LayoutGroup>>? s_spare;
 
+    /// <summary>Makes room for every child now, so that a first layout after the group is shown allocates nothing.</summary>
+    public void ReserveChildren() => _children.EnsureCapacity(Object.Children.Count);
+
     /// <summary>Lays the children out now.</summary>
     public void Rebuild()
     {

@@ -31,6 +31,12 @@ public sealed class BattleUIControllerTests
             return null;
         }
 
+        public bool BuildKept<T>() where T : UIWindow, new()
+        {
+            Calls.Add("build " + typeof(T).Name);
+            return true;
+        }
+
         public void Close(string windowName) => Calls.Add("close " + windowName);
 
         public void Absent(string windowName) => Calls.Add("absent " + windowName);
@@ -62,6 +68,7 @@ public sealed class BattleUIControllerTests
         ["ShowWorldBossMainUI off"] = (ui => ui.ShowWorldBossMainUI(false), new[] { "close WorldBossMainUI" }),
         ["ShowMiJingMainUI"] = (ui => ui.ShowMiJingMainUI(), Array.Empty<string>()),
         ["ChooseRandomSkillId without a row"] = (ui => ui.ChooseRandomSkillId(999), Array.Empty<string>()),
+        ["PrepareLevelWindows"] = (ui => ui.PrepareLevelWindows(), new[] { "build NewLevelUpRandomSkillUI", "build ChooseRandomSkillTipUI" }),
         ["ShowRandomSkillUI outside a battle"] = (ui => ui.ShowRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
         ["RefreshRandomSkillUI"] = (ui => ui.RefreshRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
         ["ShowMysteriousLadyBossUI"] = (ui => ui.ShowMysteriousLadyBossUI(3, 1, new[] { 2701 }), new[] { "show MysteriousLadyBossUI" }),

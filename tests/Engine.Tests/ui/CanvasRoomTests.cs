@@ -49,6 +49,38 @@ public sealed class CanvasRoomTests
     }
 
     [Fact]
+    public void A_closed_window_given_room_ahead_shows_without_growing_the_lists_and_a_copy_of_it_takes_its_own()
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = Canvas(host, "Root", 0);
+        Picture(host, root, "Base");
+        SceneObject window = host.Engine.CreateObject("Window", root);
+        window.AddComponent<RectTransform>();
+        Canvas own = window.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = 10;
+        SceneObject list = host.Engine.CreateObject("List", window);
+        list.AddComponent<RectTransform>();
+        list.AddComponent<Engine.UI.Layout.VerticalLayoutGroup>();
+        for (int i = 0; i < 60; i++) Picture(host, list, "Row" + i);
+        window.SetActive(false);
+        host.Step(3);
+
+        host.Engine.Ui.Reserve(window);
+        window.SetActive(true);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal((0L, 61), (System.GC.GetAllocatedBytesForCurrentThread() - before, host.Engine.Ui.GraphicCount));
+
+        SceneObject copy = host.Engine.Clone(window, root);
+        host.Step();
+        Assert.Equal(121, host.Engine.Ui.GraphicCount);
+        copy.SetActive(false);
+        host.Step();
+        Assert.Equal(61, host.Engine.Ui.GraphicCount);
+    }
+
+    [Fact]
     public void A_canvas_gone_is_held_by_no_list_and_the_canvases_after_it_are_placed_as_new()
     {
         using var host = new HeadlessHost();

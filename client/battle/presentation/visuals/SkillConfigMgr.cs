@@ -95,6 +95,9 @@ public sealed class SkillConfigMgr
         return unchecked((uint)dispId);
     }
 
+    /// <summary>Reads the random-skill library now (a window built ahead), not at its first look-up.</summary>
+    public void LoadRandomSkillLibrary() => _ = m_dictRandomSkillLibraryConfig.RawList;
+
     public RandomSkillLibraryConfig? GetRandomSkillLibraryConfigById(uint id)
     {
         if (m_dictRandomSkillLibraryConfig.TryGetValue(id, out RandomSkillLibraryConfig? row)) return row;

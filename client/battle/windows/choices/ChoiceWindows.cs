@@ -167,7 +167,9 @@ public sealed partial class EvilRandomSkillUI : BattleEventWindow, IBattleEventC
 public sealed partial class ChooseRandomSkillTipUI : UIWindow
 {
     public const float ShowSeconds = 3f;
-    private GameTimer? m_timer;
+    // PERF: the window is kept between tips; its timer object and call are made once with it.
+    private GameTimer m_timer = GameTimerMgr.Idle("ChooseRandomSkillTipUI", GameTimerType.TimerTime);
+    private System.Action? m_expire;
 
     public string NameText => m_textName.Value;
 
@@ -175,23 +177,24 @@ public sealed partial class ChooseRandomSkillTipUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
+    protected override bool KeepForReuse => true;
+
     public void ShowDes(string? name, string? desc)
     {
         m_textName.Value = name ?? string.Empty;
         m_textDes.Value = desc ?? string.Empty;
-        m_timer ??= GameTimerMgr.Instance.CreateLoopTimer("ChooseRandomSkillTipUI", ShowSeconds, () =>
-        {
-            GameTimerMgr.Instance.DestroyTimer(m_timer);
-            m_timer = null;
-            Close();
-        });
+        if (GameTimer.IsNull(m_timer)) m_timer = GameTimerMgr.Instance.RestartOnceTimer(m_timer, "ChooseRandomSkillTipUI", ShowSeconds, m_expire ??= Expire);
     }
 
-    protected override void OnDestroy()
+    private void Expire()
     {
         GameTimerMgr.Instance.DestroyTimer(m_timer);
-        m_timer = null;
+        Close();
     }
+
+    protected override void OnRecycle() => GameTimerMgr.Instance.DestroyTimer(m_timer);
+
+    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(m_timer);
 }
 
 /// <summary>The open-box event: one entry per skill of the box; a click sends the pick (4111); the flow closes the window.</summary>

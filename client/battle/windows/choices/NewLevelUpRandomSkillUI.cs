@@ -18,12 +18,18 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
     public const float AnimTime = 1f;
     public const float ContentStep = 170f;
     public const int ShowNum = 20;
+    public const int OfferCount = 3;
     public const int TextTitleFirst = 20060002, TextTitle = 20060001, TextTitleXy = 20060006;
 
     private readonly List<NewLvUpSkillItem?> m_listItem = new();
     private uint m_loopSound;
     private uint m_gid;
     private bool m_chosen;
+    // PERF: the window is kept between offers and levels; its calls are made once with it.
+    private System.Action? m_close;
+    private System.Action<float>? m_spinStep;
+    private System.Action? m_spinEnd;
+    private System.Action<NewLvUpSkillItem>? m_clickSkill;
 
     /// <summary>The engine's cosmetic random for the filler entries: [min, max). Tests inject their own.</summary>
     public static Func<int, int, int> RandomRangeInt { get; set; } = Host.DEngineUtil.RandomRangeInt;
@@ -41,15 +47,49 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
 
     public float ContentY => m_tfContent.AnchoredPosition.Y;
 
-    protected override void RegisterEvent() => AddUIEvent(IBattleUI_Event.OnLearnSkillSuccess, Close);
+    protected override void RegisterEvent() => AddUIEvent(IBattleUI_Event.OnLearnSkillSuccess, m_close ??= Close);
+
+    protected override bool KeepForReuse => true;
+
+    /// <summary>The entries, the library table and the spin's sound are made with the window, ahead of its first offer.</summary>
+    protected override void OnCreate()
+    {
+        AdjustIconNum(m_listItem, ShowNum, m_tfContent, m_goItem);
+        BattleWindowTables.LoadLibrary();
+        if (AudioSys.HasInstance) AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundSelectSkill2);
+        m_spinStep = v => m_tfContent.AnchoredPosition = new System.Numerics.Vector2(35f, ContentStep * v);
+        m_spinEnd = () => AudioSys.GameMgr.StopAudioClip(m_loopSound);
+        m_clickSkill = OnClickSkill;
+        // The three offered entries take their clicks (and their buttons) now.
+        for (int i = 0; i < OfferCount && i < m_listItem.Count; i++) m_listItem[i]?.BindClickEvent(m_clickSkill);
+    }
+
+    /// <summary>At each close: the spin stopped with its sound, the battle let go on.</summary>
+    protected override void OnRecycle()
+    {
+        if (RootObject is { } go)
+        {
+            go.Engine.Tweens.KillTarget(go);
+            go.Engine.Tweens.KillTarget(m_rectList.Object);
+        }
+
+        StopLoopSound();
+        base.OnRecycle();
+    }
+
+    private void StopLoopSound()
+    {
+        if (m_loopSound != 0) AudioSys.GameMgr.StopAudioClip(m_loopSound);
+        m_loopSound = 0;
+    }
 
     public void Init(CSLevelEventData data)
     {
         LevelMgr level = BattleSys.Instance.GetLevelMgr();
-        if (data.SkillCount != 3 || level.Status == LevelStatus.StatusWaitExitHome)
+        if (data.SkillCount != OfferCount || level.Status == LevelStatus.StatusWaitExitHome)
         {
             // MEND: an offer that is not of three skills is logged, and the level-up queue goes on without it.
-            if (data.SkillCount != 3)
+            if (data.SkillCount != OfferCount)
             {
                 DLogger.Error("level up skill offer of {0} skills, gid {1}", data.SkillCount, data.EventGID);
                 level.EventMgr.ReleaseLearnSkill();
@@ -68,21 +108,13 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
         for (int i = 0; i < m_listItem.Count; i++)
         {
             if (m_listItem[i] is not { } item) continue;
-            if (i < 3)
-            {
-                item.RefreshData(data.SkillList[i]);
-                item.BindClickEvent(OnClickSkill, i, data.SkillList[i]);
-            }
-            else
-            {
-                item.RefreshData(FillerId(own));
-            }
+            item.RefreshData(i < OfferCount ? data.SkillList[i] : FillerId(own));
         }
 
         m_tfContent.AnchoredPosition = new System.Numerics.Vector2(35f, ContentStep * (ShowNum - 1));
-        RootObject?.Engine.Tweens.Value(RootObject, ShowNum - 1, 0f, AnimTime, v => m_tfContent.AnchoredPosition = new System.Numerics.Vector2(35f, ContentStep * v))
+        RootObject?.Engine.Tweens.Value(RootObject, ShowNum - 1, 0f, AnimTime, m_spinStep!)
             .SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled()
-            .OnComplete(() => AudioSys.GameMgr.StopAudioClip(m_loopSound));
+            .OnComplete(m_spinEnd!);
         m_textTitle.Value = UIMgr?.GetText(BattleSys.Instance.GetCurChapterCfg()?.ChapterType == 2 ? TextTitleXy
             : (own?.m_heroLv ?? 1) <= 1 ? TextTitleFirst : TextTitle) ?? string.Empty;
         RefreshOther();
@@ -105,12 +137,12 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
         if (m_chosen) return;
         m_chosen = true;
         item.OnClick();
-        LevelNetMsgMgr.Instance.SelectLevelEventReq(m_gid, (int)item.EventParam1!);
+        LevelNetMsgMgr.Instance.SelectLevelEventReq(m_gid, m_listItem.IndexOf(item));
     }
 
     protected override void OnDestroy()
     {
-        if (m_loopSound != 0) AudioSys.GameMgr.StopAudioClip(m_loopSound);
+        StopLoopSound();
         base.OnDestroy();
     }
 }

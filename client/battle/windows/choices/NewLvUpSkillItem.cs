@@ -43,4 +43,6 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
 
     /// <summary>Shows the chosen mark.</summary>
     public void OnClick() => m_goChosen.SetActive(true);
+
+    protected override void OnRecycle() => m_goChosen.SetActive(false);
 }

@@ -141,6 +141,13 @@ public sealed class WindowLifecycleTests
         Assert.Equal((0, 1, 0), (f.Mgr.WindowCount, f.Mgr.KeptWindowCount, f.Bus.SubscriptionCount));
         Assert.Same(shown, f.Mgr.ShowWindow<AheadWin>());
         Assert.Equal(2, shown.Opens);
+
+        // Reopened after a window made since, it stands last under its stack as a new one would.
+        shown.Close();
+        WinA later = f.Mgr.ShowWindow<WinA>()!;
+        f.Mgr.ShowWindow<AheadWin>();
+        Assert.Same(later.RootObject!.Parent, shown.RootObject!.Parent);
+        Assert.True(shown.RootObject.SiblingIndex > later.RootObject.SiblingIndex);
     }
 
     [Fact]
