@@ -42,10 +42,18 @@ public abstract class Entity : IBattleContextHost, IVisualEntity
 
     public void SendVisualEvent(int eventId, object? param, bool canMerged, bool syncSend)
     {
-        m_visualEventCache?.SendVisualEvent(eventId, param, canMerged, syncSend);
+        EntityVisualEventCache? cache = m_visualEventCache;
+        if (cache == null) return;
+        // PERF: an event nobody hears is dropped here, as the queue would drop it (a battle checked with no presentation).
+        if (visual == null) cache.Drop(eventId, param);
+        else cache.SendVisualEvent(eventId, param, canMerged, syncSend);
     }
 
-    public void FlushVisualEvent() => m_visualEventCache?.Flush();
+    public void FlushVisualEvent()
+    {
+        EntityVisualEventCache? cache = m_visualEventCache;
+        if (cache != null && cache.Count != 0) cache.Flush();
+    }
 
     public void CreateVisual()
     {

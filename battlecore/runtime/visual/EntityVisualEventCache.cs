@@ -48,8 +48,7 @@ public sealed class EntityVisualEventCache
     {
         if (m_ownEntity.visual == null)
         {
-            // MEND: an event nobody hears gives its parameter back at once, so that the next one takes it.
-            m_paramPool.FreeEventParam(eventId, param);
+            Drop(eventId, param);
             return;
         }
         bool merged = false;
@@ -79,6 +78,12 @@ public sealed class EntityVisualEventCache
             m_listEvent.Add(node);
         }
         if (sendNow) Flush();
+    }
+
+    /// <summary>MEND: an event nobody hears gives its parameter back at once, so that the next one takes it.</summary>
+    public void Drop(int eventId, object? param)
+    {
+        if (param != null) m_paramPool.FreeEventParam(eventId, param);
     }
 
     /// <summary>
