@@ -190,7 +190,18 @@ public abstract partial class ActorEntity : Entity
     /// <summary>Marks a component destroyed; it stays in the list and keeps running.</summary>
     public void FreeCmpt(ActorEntityCmpt cmpt) => cmpt.m_destroy = true; // KEPT: the mark is all it does.
 
-    public ActorEntityEventDispatcher Event => m_event ??= m_context.pools.Get<ActorEntityEventDispatcher>().Alloc();
+    public ActorEntityEventDispatcher Event => m_event ??= TakeEvent();
+
+    // PERF: an actor kept for reuse keeps its event bus, emptied, with the registrations its next life takes again.
+    private ActorEntityEventDispatcher? m_spareEvent;
+
+    private ActorEntityEventDispatcher TakeEvent()
+    {
+        ActorEntityEventDispatcher? kept = m_spareEvent;
+        if (kept == null) return m_context.pools.Get<ActorEntityEventDispatcher>().Alloc();
+        m_spareEvent = null;
+        return kept;
+    }
 
     public void AddSkillCaster() => SkillCaster = AddCmpt<SkillCaster>();
 
@@ -271,7 +282,15 @@ public abstract partial class ActorEntity : Entity
         DestoryVisual();
         if (m_event != null)
         {
-            m_context.pools.Get<ActorEntityEventDispatcher>().Free(m_event);
+            if (KeepsPartsForReuse)
+            {
+                m_event.DestroyAllEventListener();
+                m_spareEvent = m_event;
+            }
+            else
+            {
+                m_context.pools.Get<ActorEntityEventDispatcher>().Free(m_event);
+            }
             m_event = null;
         }
     }

@@ -89,6 +89,8 @@ public sealed partial class BuffManger
         m_stateMgr.Reset();
         m_listToDel.Clear();
         m_preparedItems.Clear();
+        // MEND: the room counts this life's additions made ready; kept, it grew with every reuse of the actor.
+        m_spawnRoom = 0;
         VisualInter.OnBuffAdd = null;
         VisualInter.OnBuffRmv = null;
         VisualInter.OnBuffTriggerEffect = null;

@@ -13,10 +13,10 @@ internal static class ReusedFields
         "FMemPool`1.m_objPool", "SkillShootUtil.m_freeScratch", "FTimerMgr.m_free", "FTimerMgr.m_releasedInUpdate", "FTimerMgr.m_prepared",
         "SkillElementHandle.m_handleGID", "SkillElementRepeatHandle.m_handleGID", "CollectItemEntity.GID",
         // A reused actor's parts of its last life waiting to be taken again, and a listener made once per component.
-        "ActorEntity.m_spareCmpt", "XStateMachine.m_spareStates", "SkillEntityImpactCmpt.m_displayBackOff", "AICmpt.m_spareTask",
+        "ActorEntity.m_spareCmpt", "ActorEntity.m_spareEvent", "XStateMachine.m_spareStates", "SkillEntityImpactCmpt.m_displayBackOff", "AICmpt.m_spareTask",
         "MonsterEntity.m_defaultAttrSet", "MonsterEntity.m_extAddAttrSet", "MonsterEntity.m_paramAddAttrSet",
         // What was made ready ahead stays made (its objects wait in the battle's pools), and free entries.
-        "BuffManger.m_preparedBuffs", "BuffManger.m_spawnRoom", "ActorAttrImpactMgr.m_freeEffect",
+        "BuffManger.m_preparedBuffs", "ActorAttrImpactMgr.m_freeEffect",
         // A reused caster's handle sets waiting for a cast (each handle set back by its Init when taken), its
         // spare cooldown records (both fields set when taken), the count that only sizes a spare list, and the
         // handles whose bullet reservations it gives back at its actor's end.

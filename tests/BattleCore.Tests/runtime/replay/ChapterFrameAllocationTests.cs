@@ -1,6 +1,6 @@
 using System;
 using System.Text;
-using System.Threading;
+using BattleCore.Tests.Runtime;
 using VurGame;
 using Xunit;
 
@@ -56,27 +56,6 @@ public class ChapterFrameAllocationTests : IDisposable
         }
     }
 
-    private static T OnNewThread<T>(Func<T> run)
-    {
-        T result = default!;
-        Exception? failed = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                result = run();
-            }
-            catch (Exception e)
-            {
-                failed = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        if (failed != null) throw new InvalidOperationException("the fight failed", failed);
-        return result;
-    }
-
     [Fact]
     public void The_stage_replayed_a_second_time_allocates_nothing_from_its_first_wave_to_its_result()
     {
@@ -95,9 +74,9 @@ public class ChapterFrameAllocationTests : IDisposable
     {
         // The process's shared code runs once elsewhere first (type set-up, the tables' copies); the counted fight's
         // thread keeps nothing of it, so what the fight takes must come from its own start.
-        Assert.True(OnNewThread(() => ChapterBattleReplayTests.Fight()).FinishFrame > 0);
+        Assert.True(FreshThread.Run(() => ChapterBattleReplayTests.Fight()).FinishFrame > 0);
 
-        var (fight, frames) = OnNewThread(() => Quiet(() =>
+        var (fight, frames) = FreshThread.Run(() => Quiet(() =>
         {
             var sb = new StringBuilder();
             return (ChapterBattleReplayTests.Fight(sb), sb.ToString());
