@@ -131,6 +131,13 @@ public abstract partial class Bullet : Entity, FMemPoolObject
         m_sceneExceptTag = 0;
     }
 
+    /// <summary>Room in the hit lists for <paramref name="actors"/> in the bullet's way at once.</summary>
+    internal void ReserveHits(int actors)
+    {
+        if (m_listInHitActor.Capacity < actors) m_listInHitActor.Capacity = actors;
+        if (m_listHitTemp.Capacity < actors) m_listHitTemp.Capacity = actors;
+    }
+
     public void SetDelayDestroyTime(FixedNum time) => m_needDelayDestroyTime = time;
 
     /// <summary>Adds the bullet to a hash: kind, skill, shot, caster, target, place, rotation, flags and times.</summary>

@@ -51,6 +51,28 @@ public sealed partial class BulletMgr : BattleSystem
 
     private int m_preparedBullets;
 
+    /// <summary>The actors a bullet's hit lists have room for: all the level holds at once, once it is known.</summary>
+    internal int HitRoom { get; private set; }
+
+    /// <summary>
+    /// Room in the hit lists of the bullets made ahead, and of those made later, for <paramref name="actors"/> struck at
+    /// once (a level's start players and the monsters it makes ahead).
+    /// </summary>
+    internal void ReserveHits(int actors)
+    {
+        if (actors <= HitRoom) return;
+        HitRoom = actors;
+        ReserveHits(Context.pools.Get<FlyBullet>());
+        ReserveHits(Context.pools.Get<RayBullet>());
+        ReserveHits(Context.pools.Get<LightChainBullet>());
+        ReserveHits(Context.pools.Get<ShootPointBullet>());
+    }
+
+    private void ReserveHits<T>(FMemPool<T> pool) where T : Bullet, new()
+    {
+        for (int i = 0; i < pool.FreeCount; i++) pool.FreeAt(i).ReserveHits(HitRoom);
+    }
+
     /// <summary>Keeps room in the bullet lists for bullets made ahead while the battle is set up.</summary>
     internal void ReserveBullets(int count)
     {
@@ -207,6 +229,7 @@ public sealed partial class BulletMgr : BattleSystem
         m_listBullet.Clear();
         m_listDelayDestroy.Clear();
         m_preparedBullets = 0;
+        HitRoom = 0;
         return true;
     }
 }
@@ -231,6 +254,7 @@ public static class BulletFactory
         {
             var b = new T();
             b.InitEntity(context);
+            b.ReserveHits(context.bulletMgr.HitRoom);
             pool.Prepare(b);
         }
         context.bulletMgr.ReserveBullets(make);

@@ -32,7 +32,36 @@ public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
         m_onCreateBullet = OnCreateBullet;
         m_fireForDirSeq = FireForDirSeq;
         m_fireForFullSeq = FireForFullSeq;
+        // PERF: room for every ray a cast fires, so that the first cast does not grow the list.
+        if (elemData.m_bulletData.m_bulletType == SkillBulletType.RayBullet) m_listBindBullet.Capacity = BulletsPerCast(elemData.m_bulletData);
     }
+
+    // The most bullets one cast fires: every direction of the fire group, once or for each timed repeat; at most MostBound.
+    internal static int BulletsPerCast(SkillBulletData data)
+    {
+        var group = data.m_fireGroup;
+        int perFire = 0;
+        switch (group.m_groupType)
+        {
+            case SkillBulletFireGroupType.DirFixed:
+                var dirs = group.m_fixedDir ?? [];
+                for (int i = 0; i < dirs.Length; i++)
+                {
+                    int par = group.m_fixDirParallelBulletNum != null && i < group.m_fixDirParallelBulletNum.Length ? group.m_fixDirParallelBulletNum[i] : 1;
+                    perFire += (par > 1 ? par : 1) * GetFixedDirDegreeList(dirs[i]).Length;
+                }
+                break;
+            case SkillBulletFireGroupType.DirAuto:
+                int count = group.m_autoDegreeCount > 0 ? group.m_autoDegreeCount : 0;
+                perFire = count * (group.m_autoParallelBulletCount > 1 ? group.m_autoParallelBulletCount : 1);
+                break;
+        }
+        long all = (long)perFire * (data.m_seqTimeBulletNum > 1 ? data.m_seqTimeBulletNum : 1);
+        return all < MostBound ? (int)all : MostBound;
+    }
+
+    // A table's counts beyond this are not reserved ahead.
+    private const int MostBound = 64;
 
     public IReadOnlyList<Bullet> BoundBullets => m_listBindBullet;
 

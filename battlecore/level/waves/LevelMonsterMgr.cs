@@ -128,6 +128,9 @@ public sealed class LevelMonsterMgr
             for (int j = 0; j < wave.Count; j++) CountKind(m_premade, wave[j].m_Id, 1);
         }
         Context.actorMgr.PremakeMonsters(m_premade, m_prepareSpawn);
+        int actors = Context.actorMgr.GetPlayerEntityList().Count;
+        for (int i = 0; i < m_premade.Count; i++) actors += m_premade[i].Count;
+        Context.bulletMgr.ReserveHits(actors);
         ReserveDrops();
         // The wave timers: the player-position check and the refresh, one of each at a time.
         if (m_waveCount > 0) Context.timerMgr.Prepare(2);

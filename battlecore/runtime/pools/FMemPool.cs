@@ -37,6 +37,9 @@ public sealed class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, 
     /// <summary>Free objects waiting for reuse.</summary>
     public int FreeCount => m_objPool.Count;
 
+    /// <summary>A free object, to make room in it ahead of use; it stays free.</summary>
+    public T FreeAt(int index) => m_objPool[index];
+
     /// <summary>Makes room for objects made elsewhere (ahead of use) that will be returned to this pool.</summary>
     public void ExpectReturns(int count)
     {

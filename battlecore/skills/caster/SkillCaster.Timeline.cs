@@ -116,7 +116,17 @@ public sealed partial class SkillCaster
         }
         m_repeatSkillMgr.PrepareRepeatSkill(skillId, (int)cfg.SkillDispID, disp);
         if (m_listRunPlay.Capacity < 4) m_listRunPlay.Capacity = 4;
+        PrepareCastVisualParams(Context.visualParams);
     }
+
+    // A cast's and its end's visual parameters go back once delivered: one in use, one more sent during its delivery.
+    private static void PrepareCastVisualParams(EntityVisualParamPool pool)
+    {
+        pool.Prepare<EntityVisualSkillPlayParam>((int)EntityVisualEvent.ACTOR_SKILL_PLAY, CastVisualParams);
+        pool.Prepare<EntityVisualSkillDestroyParam>((int)EntityVisualEvent.ACTOR_SKILL_DESTROY, CastVisualParams);
+    }
+
+    private const int CastVisualParams = 2;
 
     // What this life made ready; the handle sets themselves stay for the next life.
     private readonly System.Collections.Generic.List<SkillDispData> m_preparedDisps = new();
