@@ -49,10 +49,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        int frames = 200000, replays = 12, perThread = 4;
-        if (!Option(args, "--frames", ref frames) || !Option(args, "--replays", ref replays) || !Option(args, "--per-thread", ref perThread))
+        int frames = 200000, replays = 12, perThread = 4, tracePairs = 0;
+        if (!Option(args, "--frames", ref frames) || !Option(args, "--replays", ref replays) || !Option(args, "--per-thread", ref perThread)
+            || !Option(args, "--trace-pairs", ref tracePairs))
         {
-            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--per-thread N] [--replay-only] [--scaling-only] [--hashes FILE] [--each]");
+            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--per-thread N] [--replay-only] [--scaling-only] [--hashes FILE] [--each] [--trace-pairs N]");
             return 2;
         }
         int at = Array.IndexOf(args, "--hashes");
@@ -64,7 +65,7 @@ internal static class Program
             Report("empty battle loop (local step)", frames, EmptyLoop(frames + 2000));
             Report("relay step (one frame arriving and running per host frame)", frames, RelayLoop(frames + 2000));
         }
-        ReplayReport(scalingOnly ? 0 : replays, hashes, perThread, Array.IndexOf(args, "--each") >= 0);
+        ReplayReport(scalingOnly ? 0 : replays, hashes, perThread, Array.IndexOf(args, "--each") >= 0, tracePairs);
         return 0;
     }
 
@@ -132,9 +133,10 @@ internal static class Program
     /// still moving methods up its tiers, and the steady state, the median time of the last five
     /// replays (with the most bytes any of them allocated); "--each" prints every replay's time too. "--hashes FILE" writes the recorded run's
     /// hash of every frame, one a line, to compare two builds frame by frame. Then the same record
-    /// checked on 1, 4 and every core at once ("--per-thread N" replays each, 4 unless told).
+    /// checked on 1, 4 and every core at once ("--per-thread N" replays each, 4 unless told). "--trace-pairs N" compares
+    /// the trace's kept parts with every part hashed afresh in N pairs of replays first.
     /// </summary>
-    private static void ReplayReport(int replays, string? hashFile, int perThread, bool each)
+    private static void ReplayReport(int replays, string? hashFile, int perThread, bool each, int tracePairs)
     {
         var driver = new BattleActors.Bench.BenchDriver();
         ReplayBench.LoadContent(driver);
@@ -172,6 +174,7 @@ internal static class Program
             ReplayLine(record.Length, string.Format(CultureInfo.InvariantCulture, "median of replays {0} to {1}", first + 1, replays),
                 ticks[ticks.Length / 2], runs[first..].Max(x => x.Bytes));
         }
+        if (tracePairs > 0) TracePairs.Report(record, recorded, tracePairs);
         ScalingBench.Report(record, frameHashes, perThread);
         BattleCoreMgr.RegDriver(s_driver);
     }
