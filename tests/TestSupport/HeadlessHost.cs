@@ -14,6 +14,7 @@ namespace TestSupport;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly Engine.Audio.IAudioDevice? _audio;
     private readonly List<LogEntry> _log = new();
     private readonly List<string> _expected = new();
     private readonly bool _ownsFolder;
@@ -26,14 +27,16 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="window">When given, the engine runs on the backend it makes over the headless one (e.g. a real window
     /// that still takes its clock and input from the headless backend); the host disposes it.</param>
     public HeadlessHost(int width = 576, int height = 1024, string? userDataFolder = null, string? contentFolder = null, bool developmentBuild = false,
-        Func<HeadlessBackend, IEngineBackend>? window = null)
+        Func<HeadlessBackend, IEngineBackend>? window = null, Engine.Audio.IAudioDevice? audio = null)
     {
         _developmentBuild = developmentBuild;
         _window = window;
+        _audio = audio;
         _ownsFolder = userDataFolder is null;
         UserDataFolder = userDataFolder ?? Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N"));
         ContentFolder = contentFolder ?? RepositoryPaths.Content;
-        Backend = new HeadlessBackend(width, height);
+        // A device given (a long fight) keeps no log of its calls, unlike the recording one.
+        Backend = new HeadlessBackend(width, height) { Audio = audio! };
         Engine = Start();
     }
 
@@ -193,7 +196,7 @@ public sealed class HeadlessHost : IDisposable
         Engine.Dispose();
         _windowBackend?.Dispose();
         whileStopped?.Invoke();
-        Backend = new HeadlessBackend(Backend.ScreenWidth, Backend.ScreenHeight);
+        Backend = new HeadlessBackend(Backend.ScreenWidth, Backend.ScreenHeight) { Audio = _audio! };
         Engine = Start();
     }
 

@@ -180,6 +180,8 @@ public abstract partial class UIWindowBase : UIBase
     {
         m_listChild ??= new List<UIWindowBase>();
         m_listChild.Add(child);
+        // PERF: room to walk every child is made as it joins, not at the node's first frame.
+        (m_listUpdateChild ??= new List<UIWindowBase>()).EnsureCapacity(m_listChild.Count);
         m_childAdds++;
         MarkListChanged();
     }

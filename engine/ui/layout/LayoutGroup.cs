@@ -122,6 +122,10 @@ public abstract class LayoutGroup : Component
     /// <inheritdoc />
     protected internal override void OnStart() => Rebuild();
 
+    // PERF: room for the children is made as the group is enabled (a window's showing), not at its first layout.
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => _children.EnsureCapacity(Object.ChildCount);
+
     /// <inheritdoc />
     protected internal override void OnLateUpdate() => Rebuild();
 

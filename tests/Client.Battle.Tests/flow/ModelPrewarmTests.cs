@@ -26,6 +26,30 @@ public sealed class ModelPrewarmTests
     private static List<MeshRenderer> Renderers(SceneObject go) => go.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
 
     [Fact]
+    public void An_instance_made_ahead_takes_a_part_on_itself_and_on_each_attachment_point_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var loader = new ContentModelLoader();
+        const string hero = "models/player_male";
+        loader.Prewarm(host.Engine, hero, 1);
+        SceneObject go = Load(loader, host.Engine.CreateObject("Model"), hero)!;
+        var points = new List<SceneObject> { go };
+        for (BattleCore.DummyPoint p = BattleCore.DummyPoint.DM_ACTOR_S_BREAST; p < BattleCore.DummyPoint.DM_MAX; p++)
+        {
+            if (VurGame.Host.DEngineUtil.FindChildByName(go, VurGame.Battle.Presentation.Actors.GameActor.GetDummyPointName(p)) is { } point) points.Add(point);
+        }
+
+        Assert.True(points.Count > 1, "the model has attachment points");
+        SceneObject[] parts = points.Select((_, i) => host.Engine.CreateObject("part" + i)).ToArray();
+        int[] before = points.Select(p => p.ChildCount).ToArray();
+        Assert.Equal(0, Client.Tests.Support.WarmBytes.Of(() =>
+        {
+            for (int i = 0; i < parts.Length; i++) parts[i].SetParent(points[i], false);
+        }));
+        Assert.Equal(before.Select(c => c + 1), points.Select(p => p.ChildCount));
+    }
+
+    [Fact]
     public void Instances_made_ahead_are_the_ones_the_loads_take_each_renderer_with_its_own_look_already()
     {
         using var host = new HeadlessHost();

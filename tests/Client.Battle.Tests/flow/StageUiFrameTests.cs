@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Engine.Diagnostics;
 using VurGame.Battle.Flow;
 
@@ -15,29 +16,59 @@ public sealed class StageUiFrameTests
     internal static void Fought()
     {
         using var peer = new Client.Tests.Support.TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path);
+        // The game's silent device: the recording one logs every call.
+        using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(audio: new Engine.Audio.SilentAudioDevice()));
         rig.EnterStageOne("stageui");
+        // The game's release build writes warnings and worse (the rig writes every line).
+        uint release = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
+        VurGame.App.DLogger.SetLevel(release);
+        VurGame.BLogger.SetLevel(release);
         Measure(rig, "stage 1");
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "stage 2 loaded", TimeSpan.FromSeconds(240));
         // The boss's stage after it: its wave shows the HUD's hidden parts past the first stage's peak.
         Measure(rig, "stage 2");
     }
 
+    // The passes whose every frame of a fight allocates nothing: all but the update calls (where the battle steps),
+    // the late ones (where its input is sent) and the events (where a tap casts).
+    private static readonly FramePass[] s_met =
+    {
+        FramePass.Input, FramePass.Start, FramePass.UiLayout, FramePass.Physics, FramePass.Routines, FramePass.Tweens,
+        FramePass.WorldDraw, FramePass.UiRelayout, FramePass.UiDraw, FramePass.Present,
+    };
+
     private static void Measure(ChapterRoadRig rig, string stage)
     {
         var splits = new FrameSplits();
+        var totals = new double[s_met.Length];
+        // Each frame's pass that allocated: "frame N Pass B".
+        var allocating = new List<string>();
+        int waves = 0, seen = 0;
         rig.Host.Engine.Splits = splits;
-        int waves = 0;
         rig.Fight(() =>
         {
+            if (splits.Frames > seen)
+            {
+                for (int p = 0; p < s_met.Length; p++)
+                {
+                    double total = splits.MeanBytes(s_met[p]) * splits.Frames;
+                    long bytes = (long)Math.Round(total - totals[p]);
+                    totals[p] = total;
+                    if (bytes != 0) allocating.Add(stage + " frame " + splits.Frames + " " + s_met[p] + " " + bytes);
+                }
+
+                seen = splits.Frames;
+            }
+
             waves = Math.Max(waves, rig.Window<VurGame.Battle.Windows.BattleMainUI>()?.WaveText.Length ?? 0);
             return rig.Level.Status == LevelStatus.StatusFinStage;
         }, stage + " accepted", TimeSpan.FromSeconds(240));
         rig.Host.Engine.Splits = null;
 
-        // The whole fight: waves shown, monsters' bars and hit numbers coming and going, the skill buttons' cooldowns.
+        // The whole fight: waves shown, monsters' bars and hit numbers coming and going, the skill buttons' cooldowns,
+        // the stick dragged, the first hits' flashes, sounds and loot.
         Assert.True(splits.Frames > 300, stage + ": " + splits.Frames + " frames");
         Assert.True(waves > 0, stage + ": the wave count shown");
-        Assert.Equal((stage, 0.0, 0.0), (stage, splits.MeanBytes(FramePass.UiLayout) * splits.Frames, splits.MeanBytes(FramePass.UiRelayout) * splits.Frames));
+        Assert.True(allocating.Count == 0, string.Join("; ", allocating));
     }
 }

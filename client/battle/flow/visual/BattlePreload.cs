@@ -97,6 +97,9 @@ public static class BattlePreload
 
     private static readonly uint[] GateEffects = { 2u, 12u };
 
+    private static readonly BattleCore.DummyPoint[] PlacedPoints =
+        { BattleCore.DummyPoint.DM_ACTOR_S_HEAD, BattleCore.DummyPoint.DM_ACTOR_S_BREAST, BattleCore.DummyPoint.DM_ACTOR_S_ROOT };
+
     private static readonly SysEffectSoundID[] ResultSounds =
         { SysEffectSoundID.SysSoundBattleResult, SysEffectSoundID.SysSoundLevelUp1, SysEffectSoundID.SysSoundLevelUp2 };
     // The loot's drop and pick-up sounds.
@@ -160,11 +163,16 @@ public static class BattlePreload
         {
             s_prewarmed[path] = s_prewarmed.GetValueOrDefault(path) + 1;
             content.Prewarm(engine, path, s_prewarmed[path]);
+            content.PrepareAttachRoom(path);
             CountParts(content, path, 1);
         }
 
         foreach (Presentation.Actors.GameActor actor in Presentation.Actors.ActorManager.Instance.GetAllActors())
         {
+            // The actor's model root has room for all its parts, each loaded in a first frame, and its placed points
+            // (head, breast, feet) for a part shown on them.
+            if (actor.Display is { } shown) actor.GoModel?.ReserveChildren((actor.GoModel?.ChildCount ?? 0) + shown.AllModels.Count);
+            foreach (BattleCore.DummyPoint placed in PlacedPoints) actor.GetDummyPoint(placed)?.Object.ReserveChildren((actor.GetDummyPoint(placed)?.Object.ChildCount ?? 0) + 1);
             if (actor.Display?.GetModel(Presentation.Models.ModelType.MainModelType) is not { IsDirty: true } body || actor.Display.DisplayInfo is not { } info) continue;
             content.PrepareController(body.GetModelResPath(), Presentation.Models.ActorMainModel.AnimPath(info));
         }

@@ -19,9 +19,14 @@ public sealed class ActorAnimator : ActorCmpt
     private readonly ActorAnimatorAgent m_agent = new();
     private System.Action<ModelType>? m_onModelShow;
     private System.Action<ModelType>? m_onModelDestroy;
-    private System.Action<int>? m_onAnimEvent;
+    // PERF: made with the component, so that a component made ahead (a level's start) makes none at its first model.
+    private readonly System.Action<int> m_onAnimEvent;
 
-    public ActorAnimator() => ResetState();
+    public ActorAnimator()
+    {
+        m_onAnimEvent = OnAnimEventHandle;
+        ResetState();
+    }
 
     public bool WeaponHasAnim { get; set; }
 
@@ -97,11 +102,11 @@ public sealed class ActorAnimator : ActorCmpt
     }
 
     private void AddEventHandle(Animator animator) =>
-        DEngineUtil.AddBehaviour<AnimEventBehaviour>(animator.Object).AddEventHandle(m_onAnimEvent ??= OnAnimEventHandle);
+        DEngineUtil.AddBehaviour<AnimEventBehaviour>(animator.Object).AddEventHandle(m_onAnimEvent);
 
     private void RemoveEventHandle(Animator animator)
     {
-        if (animator.IsAlive && animator.Object.GetComponent<AnimEventBehaviour>() is { } b) b.RemoveEventHandle(m_onAnimEvent ??= OnAnimEventHandle);
+        if (animator.IsAlive && animator.Object.GetComponent<AnimEventBehaviour>() is { } b) b.RemoveEventHandle(m_onAnimEvent);
     }
 
     private void OnModelShow(ModelType type)

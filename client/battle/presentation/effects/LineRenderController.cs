@@ -15,6 +15,8 @@ public sealed class LineRenderController : Component, ILineRenderController
     /// <summary>Whether the component has started (nothing is applied before).</summary>
     public bool m_started;
 
+    private const int PointRoom = 4;
+
     /// <summary>The points, in order.</summary>
     public List<Vector3> m_listPoint = new();
 
@@ -55,7 +57,9 @@ public sealed class LineRenderController : Component, ILineRenderController
     protected override Component CloneComponent()
     {
         var c = (LineRenderController)base.CloneComponent();
-        c.m_listPoint = new List<Vector3>(m_listPoint);
+        // PERF: a copy has room for its two ends and more (the list's own first step), not grown at its first points.
+        c.m_listPoint = new List<Vector3>(System.Math.Max(m_listPoint.Count, PointRoom));
+        c.m_listPoint.AddRange(m_listPoint);
         c.m_lineRender = null;
         c.m_started = false;
         return c;

@@ -101,6 +101,7 @@ public sealed class ContentModelLoader : IModelLoader
             SceneObject go = New(engine, path, a, m_pool.Root(engine));
             go.GetComponentsInChildren(m_renderers, includeInactive: true);
             foreach (MeshRenderer r in m_renderers) _ = r.Material;
+            GoDummyPoint.ReserveAttachRoom(go);
             m_rendererCounts[path] = m_renderers.Count;
             m_renderers.Clear();
             if (m_pool.Release(go)) continue;
@@ -123,6 +124,15 @@ public sealed class ContentModelLoader : IModelLoader
     public void PrepareController(string path, string controllerPath)
     {
         if (controllerPath.Length > 0 && m_pool.PeekIdle(path) is { } go) Host.DEngineUtil.SetAnimatorController(go, controllerPath);
+    }
+
+    /// <summary>
+    /// Gives the idle instance of a path the next load takes room on its attachment points for the parts shown on them
+    /// (a level's start), as an instance made ahead has.
+    /// </summary>
+    public void PrepareAttachRoom(string path)
+    {
+        if (m_pool.PeekIdle(path) is { } go) GoDummyPoint.ReserveAttachRoom(go);
     }
 
     /// <summary>Room for <paramref name="count"/> loads waiting at once, made now (a level's start).</summary>

@@ -64,6 +64,19 @@ public sealed class GoDummyPoint
 
     public Transform? GetDummyPoint(string name) => GetDummyPoint(GetDummyPointByName(name));
 
+    /// <summary>
+    /// Room on a model made ahead (a level's start) and on each attachment point below it for a part or effect attached
+    /// there, so that a first weapon, treasure or effect shown on it makes none.
+    /// </summary>
+    public static void ReserveAttachRoom(SceneObject model)
+    {
+        model.ReserveChildren(model.ChildCount + 1);
+        for (DummyPoint p = DummyPoint.DM_ACTOR_S_BREAST; p < DummyPoint.DM_MAX; p++)
+        {
+            if (DEngineUtil.FindChildByName(model, GameActor.GetDummyPointName(p)) is { } point) point.ReserveChildren(point.ChildCount + 1);
+        }
+    }
+
     /// <summary>The point of a name, none for an unknown one.</summary>
     public static DummyPoint GetDummyPointByName(string? name)
     {

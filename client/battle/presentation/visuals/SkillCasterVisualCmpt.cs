@@ -183,7 +183,8 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
     {
         handle.Init(this);
         m_listHandle.Add(handle);
-        DLogger.Debug("add skill handle: {0}, type:{1}", handle.m_skillHandleGID, handle.GetType().FullName);
+        // The type is named only when the line is written (a type's first full name makes its text).
+        DLogger.Debug("add skill handle: {0}, type:{1}", handle.m_skillHandleGID, handle.GetType());
     }
 
     public SkillHandleVisual? FindHandle(uint id)
@@ -216,7 +217,7 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
             return;
         }
 
-        DLogger.Debug("destroy skill handle: {0}, type:{1}", id, h.GetType().FullName);
+        DLogger.Debug("destroy skill handle: {0}, type:{1}", id, h.GetType());
         h.Destroy();
         m_listHandle.Remove(h);
         h.Release();

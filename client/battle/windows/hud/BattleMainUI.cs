@@ -232,6 +232,10 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         if (!boss) m_goBoss.SetActive(false);
         ShowBossOrHeroLvNode(boss, boss);
         m_goWave.SetActive(false);
+        // PERF: the wave texts have room for what they show (the waves as "3/20", the seconds with their unit) from
+        // the window's making, not from the first wave.
+        m_textWave.Reserve(WaveRoom);
+        m_textWaveCountDown.Reserve(WaveRoom + (UIMgr?.GetText(20010047)?.Length ?? 0));
         if (Battle.GetCurChapterCfg() is not { } chapter)
         {
             m_goControlsHint.SetActive(false);
@@ -515,6 +519,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
         ShowWaveCountDown();
     }
+
+    // Characters of the wave count (two numbers and a slash) and of the count-down's seconds.
+    private const int WaveRoom = 12;
 
     private void ShowWaveCountDown()
     {

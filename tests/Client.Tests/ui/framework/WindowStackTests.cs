@@ -101,6 +101,23 @@ public sealed class WindowStackTests
     }
 
     [Fact]
+    public void A_windows_first_update_walks_the_widgets_made_with_it_without_allocating()
+    {
+        using UIFixture f = TestLayouts.Fixture();
+        // The walk once on another window: its code has run before the count.
+        UpdWin warm = f.Mgr.ShowWindow<UpdWin>()!;
+        warm.CreateWidgetByType<TraceWidget>(warm.FindChild("Slot"));
+        warm.Update();
+        warm.Close();
+
+        TraceWindow w = f.Mgr.ShowWindow<TraceWindow>()!;
+        var widgets = new TraceWidget[5];
+        for (int i = 0; i < widgets.Length; i++) widgets[i] = w.CreateWidgetByType<TraceWidget>(w.FindChild("Slot"))!;
+        Assert.Equal(0, WarmBytes.Of(() => w.Update()));
+        Assert.All(widgets, wd => Assert.Equal(1, wd.Updates));
+    }
+
+    [Fact]
     public void A_widget_without_update_leaves_the_walk_until_something_below_changes()
     {
         using UIFixture f = TestLayouts.Fixture();
