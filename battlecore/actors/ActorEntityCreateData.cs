@@ -17,6 +17,16 @@ public sealed class ActorEntityCreateData
     public FixedVector3 m_bornForward;
     // Made by the actor manager for one actor alone, so that its next life may write it again.
     internal bool m_keptByActor;
+    // The monster parameters such data owns, written again from a spawner's record for each life.
+    private MonsterCreateParam? m_ownMonsterParam;
+
+    /// <summary>This data's own copy of a spawner's parameters, which the spawner may then write again.</summary>
+    internal MonsterCreateParam OwnMonsterParam(MonsterCreateParam from)
+    {
+        MonsterCreateParam own = m_ownMonsterParam ??= new MonsterCreateParam();
+        own.CopyFrom(from);
+        return own;
+    }
 
     public static ActorEntityCreateData CreatePlayerCreateData(PlayerCreateParam param, ActorEntitySide side) =>
         new() { m_actorType = ActorEntityType.eGamePlayer, m_side = side, m_playerParam = param };

@@ -4,8 +4,8 @@ using VurGame;
 
 namespace BattleCore;
 
-/// <summary>A monster kind and how many of it a level makes ahead.</summary>
-public readonly record struct PremadeKind(uint MonsterId, int Count);
+/// <summary>A monster kind and how many of it a level makes ahead, made with the parameters its spawns give, if any.</summary>
+public readonly record struct PremadeKind(uint MonsterId, int Count, MonsterCreateParam? Param = null);
 
 /// <summary>The battle system that owns, numbers, updates and removes every actor.</summary>
 public sealed class ActorEntityMgr : BattleSystem
@@ -87,7 +87,8 @@ public sealed class ActorEntityMgr : BattleSystem
 
     /// <summary>
     /// Builds a monster as <see cref="CreateActorEntity(ActorEntityCreateData, bool)"/> does from new creation data of
-    /// that kind (and parameters); a reused monster's creation data of its last life is written again instead.
+    /// that kind (and parameters); a reused monster's creation data of its last life is written again instead. The
+    /// parameters are copied into the creation data's own record, so the caller may write its record again.
     /// </summary>
     public ActorEntity? CreateMonster(uint monsterId, ActorEntitySide side, bool isStartActor, MonsterCreateParam? param = null,
         FixedVector3? bornPos = null, FixedVector3 bornForward = default)
@@ -96,7 +97,7 @@ public sealed class ActorEntityMgr : BattleSystem
         ActorEntityCreateData? kept = null;
         ActorEntity? spare = (uint)side < (uint)ActorEntitySide.SideCnt ? TakeSpare(m_spareMonsters, kind, out kept) : null;
         ActorEntityCreateData data = kept ?? new ActorEntityCreateData { m_keptByActor = true };
-        data.SetMonster(monsterId, side, param);
+        data.SetMonster(monsterId, side, param != null ? data.OwnMonsterParam(param) : null);
         if (bornPos is { } pos) data.SetBornPos(pos, bornForward);
         if (!CheckSide(data)) return null;
         return Register(spare ?? new MonsterEntity(Context), ++m_nextActorId, data, isStartActor);
@@ -178,8 +179,9 @@ public sealed class ActorEntityMgr : BattleSystem
                 for (; count > 0; count--)
                 {
                     // A kind that cannot be created is destroyed by its registration (and kept like any other).
-                    var data = ActorEntityCreateData.CreateMonsterCreateData(kind, ActorEntitySide.SideDef);
-                    data.m_keptByActor = true;
+                    var data = new ActorEntityCreateData { m_keptByActor = true };
+                    MonsterCreateParam? param = kinds[k].Param;
+                    data.SetMonster(kind, ActorEntitySide.SideDef, param != null ? data.OwnMonsterParam(param) : null);
                     if (Register(new MonsterEntity(Context), ++m_nextActorId, data, false) is not { } made) break;
                     prepare?.Invoke(made);
                 }

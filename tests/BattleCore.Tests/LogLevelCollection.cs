@@ -30,4 +30,23 @@ public sealed class LogLevelCollection
             BLogger.SetLevel(level);
         }
     }
+
+    /// <summary>
+    /// Runs with the lines a capture formats left out: info lines, the error line each spawn of the sample stages
+    /// writes (their monsters have no AI task), and warnings (a cast refused in its cooldown) another test may turn on.
+    /// </summary>
+    public static T Quiet<T>(Func<T> run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        uint level = BLogger.Level;
+        BLogger.SetLevel(level & ~(uint)(BLogLevel.INFO | BLogLevel.ERROR | BLogLevel.WARNING));
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            BLogger.SetLevel(level);
+        }
+    }
 }

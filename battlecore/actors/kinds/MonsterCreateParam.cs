@@ -12,4 +12,16 @@ public sealed class MonsterCreateParam
     public int m_wave;
     /// <summary>Read by the level logic.</summary>
     public bool m_isBoss;
+
+    /// <summary>Writes every field as <paramref name="from"/> holds it.</summary>
+    public void CopyFrom(MonsterCreateParam from)
+    {
+        m_monsterID = from.m_monsterID;
+        m_atkAddRate = from.m_atkAddRate;
+        m_hpAddRate = from.m_hpAddRate;
+        m_damageReduceRate = from.m_damageReduceRate;
+        m_fiveDamageRate = from.m_fiveDamageRate;
+        m_wave = from.m_wave;
+        m_isBoss = from.m_isBoss;
+    }
 }

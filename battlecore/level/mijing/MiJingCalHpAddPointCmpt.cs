@@ -19,6 +19,12 @@ public sealed class MiJingCalHpAddPointCmpt : ActorEntityCmpt
 
     protected override void OnAdded() => AddEventListener(ActorEntityEventType.ActorHpChg, m_onHpChg);
 
+    protected override bool ResetForReuse()
+    {
+        m_lastHpPercent = FixedNum.One;
+        return true;
+    }
+
     protected internal override void OnDestroy() => OwnActor.Event.RemoveEventListener((int)ActorEntityEventType.ActorHpChg, m_onHpChg);
 
     private void OnHpChg(FixedNum hp, bool decreased)

@@ -11,18 +11,31 @@ public sealed class LevelMiJingMonsterMgr
 {
     private sealed class MiJingBossBuffData
     {
-        public readonly int m_buffID;
-        public readonly int m_buffGap;
+        public int m_buffID;
+        public int m_buffGap;
         public FixedNum m_startTime;
         public int m_addBuffNum;
 
-        public MiJingBossBuffData(int buffId, int gap, FixedNum startTime, int count)
+        public MiJingBossBuffData Set(int buffId, int gap, FixedNum startTime, int count)
         {
             m_buffID = buffId;
             m_buffGap = gap;
             m_startTime = startTime;
             m_addBuffNum = count;
+            return this;
         }
+    }
+
+    // A point that spawns several monsters one interval apart: its data, the monsters spawned so far, its timer and
+    // the timer's call, made once.
+    private sealed class SamePosPoint
+    {
+        public LevelMonsterData? m_data;
+        public int m_spawned;
+        public FTimer? m_timer;
+        public readonly System.Action m_spawnNext;
+
+        public SamePosPoint(LevelMiJingMonsterMgr owner) => m_spawnNext = () => owner.SpawnNextAt(this);
     }
 
     private readonly BattleLevelLogic m_ownLogic;
@@ -31,12 +44,14 @@ public sealed class LevelMiJingMonsterMgr
     private readonly Dictionary<int, List<LevelMonsterData>> m_dicMonsters = new();
     private FTimer? m_freshTimer;
     private FTimer? m_CheckPosTimer;
-    private readonly Dictionary<int, FTimer> m_spawnSamePosTimerDic = new();
-    private readonly List<FTimer> m_spawnSamePosTimerList = new();
-    private readonly Dictionary<int, int> m_spawnSamePosNumDic = new();
+    // By a point's place in its wave.
+    private readonly List<SamePosPoint> m_samePosPoints = new();
     private FTimer? m_bossBuffStartTimer;
     private FTimer? m_bossBuffUpdateTimer;
-    private readonly List<MiJingBossBuffData> m_bossBuffDatas = new();
+    private readonly List<MiJingBossBuffData> m_bossBuffDatas = new(BossBuffs);
+    // PERF: the furious buffs' entries, taken again by each boss.
+    private readonly MiJingBossBuffData[] m_bossBuffEntries = [new(), new(), new()];
+    private const int BossBuffs = 3;
     private ActorEntity? m_boss;
     private int m_waveIndex;
     private int m_waveCount;
@@ -45,12 +60,29 @@ public sealed class LevelMiJingMonsterMgr
     private bool m_hasSendStartBattleEvent;
     private readonly System.Action m_bossBuffStart;
     private readonly System.Action m_bossBuffUpdate;
+    private readonly System.Action m_refresh;
+    // The wave the refresh timer was armed in.
+    private int m_freshWave;
+    // PERF: a spawn's parameters, copied by the monster's creation data.
+    private readonly MonsterCreateParam m_spawnParam = new();
 
     public LevelMiJingMonsterMgr(BattleLevelLogic logic)
     {
         m_ownLogic = logic;
         m_bossBuffStart = OnBossBuffStart;
         m_bossBuffUpdate = OnBossBuffUpdate;
+        m_refresh = OnRefresh;
+        m_preparePremade = PreparePremade;
+    }
+
+    private readonly System.Action<ActorEntity> m_preparePremade;
+
+    // A monster made ahead gets what a spawn adds: the realm's health-score part (a spawn's logic is the realm's by
+    // then) and its spawn buffs made ready.
+    private void PreparePremade(ActorEntity monster)
+    {
+        monster.AddCmpt<MiJingCalHpAddPointCmpt>();
+        LevelMonsterMgr.PrepareSpawnBuffs(monster, m_waveCount, null);
     }
 
     private BattleContext Context => m_ownLogic.Context;
@@ -91,7 +123,7 @@ public sealed class LevelMiJingMonsterMgr
         m_startWaveIndex = carried != null ? carried.MiJingCurWave : 0;
         m_monsters.Clear();
         m_dicMonsters.Clear();
-        m_spawnSamePosNumDic.Clear();
+        for (int i = 0; i < m_samePosPoints.Count; i++) m_samePosPoints[i].m_spawned = 0;
         m_bossBuffDatas.Clear();
         DestroyTimer(ref m_freshTimer);
         DestroyTimer(ref m_CheckPosTimer);
@@ -114,6 +146,14 @@ public sealed class LevelMiJingMonsterMgr
     }
 
     private readonly List<PremadeKind> m_premade = new();
+    // The parameters each kind made ahead is made with, by its place in the kinds.
+    private readonly List<MonsterCreateParam> m_premadeParams = new();
+
+    private MonsterCreateParam PremadeParam(int kind)
+    {
+        while (m_premadeParams.Count <= kind) m_premadeParams.Add(new MonsterCreateParam());
+        return m_premadeParams[kind];
+    }
 
     /// <summary>
     /// Makes the stage's monsters ahead, as many of each kind as the waves to come spawn (a point's monsters each), at
@@ -122,16 +162,30 @@ public sealed class LevelMiJingMonsterMgr
     public void PremakeMonsters()
     {
         m_premade.Clear();
+        int points = 0;
         for (int key = 1; key <= m_waveCount; key++)
         {
             if (!m_dicMonsters.TryGetValue(key, out List<LevelMonsterData>? group)) continue;
             for (int j = 0; j < group.Count; j++)
             {
-                int points = group[j].m_spawnSamePosMonNum > 1 ? group[j].m_spawnSamePosMonNum : 1;
-                LevelMonsterMgr.CountKind(m_premade, group[j].m_monsterData.m_Id, points);
+                int spawns = group[j].m_spawnSamePosMonNum > 1 ? group[j].m_spawnSamePosMonNum : 1;
+                int kinds = m_premade.Count;
+                LevelMonsterMgr.CountKind(m_premade, group[j].m_monsterData.m_Id, spawns);
+                // A kind is made with the parameters of its first spawn, so that its made parts are a spawn's.
+                if (m_premade.Count > kinds) FillSpawnParam(PremadeParam(kinds), group[j].m_monsterData);
+                if (spawns > 1 && j + 1 > points) points = j + 1;
             }
         }
-        Context.actorMgr.PremakeMonsters(m_premade);
+        for (int i = 0; i < m_premade.Count; i++) m_premade[i] = m_premade[i] with { Param = m_premadeParams[i] };
+        Context.actorMgr.PremakeMonsters(m_premade, m_preparePremade);
+        int monsters = 0;
+        for (int i = 0; i < m_premade.Count; i++) monsters += m_premade[i].Count;
+        m_monsters.EnsureCapacity(monsters);
+        Context.bulletMgr.ReserveHits(Context.actorMgr.GetPlayerEntityList().Count + monsters);
+        ReserveCounts(monsters);
+        // The points' calls and timers, and one timer each for the refresh and the boss's two.
+        while (m_samePosPoints.Count < points) m_samePosPoints.Add(new SamePosPoint(this));
+        Context.timerMgr.Prepare(points + 3);
     }
 
     public void StartSpawn() => SpawnNextWave();
@@ -160,17 +214,19 @@ public sealed class LevelMiJingMonsterMgr
         if (m_waveIndex > m_waveCount) return;
         DestroyTimer(ref m_freshTimer);
         FixedNum refresh = group != null && group.Count > 0 ? group[0].m_refreshTime : FixedNum.Zero;
-        int curWave = m_waveIndex;
-        m_freshTimer = Context.timerMgr.CreateOnceTimer("Refresh Monster", refresh, () =>
-        {
-            m_freshTimer = null;
-            if (curWave >= m_waveIndex) SpawnNextWave();
-        });
+        m_freshWave = m_waveIndex;
+        m_freshTimer = Context.timerMgr.CreateOnceTimer("Refresh Monster", refresh, m_refresh);
         int abs = CurAbsoluteWave;
         LevelModeRules.SendWaveEvent(m_ownLogic, m_waveCount, abs, m_waveIndex < m_waveCount ? refresh : FixedNum.Zero, IsBossWave(abs));
         // KEPT: empty keys run this too, so the carried wave can pass the last real wave.
         BattleMiJingPlayerInfo? info = m_ownLogic.GetBattleLogicData().m_battleMiJingLevelData.BattleMiJingPlayerInfo;
         if (info != null) info.MaxWave = abs;
+    }
+
+    private void OnRefresh()
+    {
+        Context.timerMgr.ReleaseTimer(ref m_freshTimer);
+        if (m_freshWave >= m_waveIndex) SpawnNextWave();
     }
 
     private void SpawnPoint(LevelMonsterData data, int index)
@@ -180,30 +236,27 @@ public sealed class LevelMiJingMonsterMgr
             SpawnMonster(data);
             return;
         }
-        if (m_spawnSamePosTimerDic.TryGetValue(index, out FTimer? running))
-        {
-            Context.timerMgr.DestroyTimer(running);
-            m_spawnSamePosTimerDic.Remove(index);
-        }
-        m_spawnSamePosNumDic[index] = 1;
+        while (m_samePosPoints.Count <= index) m_samePosPoints.Add(new SamePosPoint(this));
+        SamePosPoint point = m_samePosPoints[index];
+        Context.timerMgr.ReleaseTimer(ref point.m_timer);
+        point.m_spawned = 1;
+        point.m_data = data;
         SpawnMonster(data);
         if (IsBossWave(CurAbsoluteWave)) return;
-        FTimer? timer = null;
-        timer = Context.timerMgr.CreateLoopTimer("spawnSamePosMonster timer", data.m_spawnMonNumSamePosTime, () =>
+        point.m_timer = Context.timerMgr.CreateLoopTimer("spawnSamePosMonster timer", data.m_spawnMonNumSamePosTime, point.m_spawnNext);
+    }
+
+    private void SpawnNextAt(SamePosPoint point)
+    {
+        LevelMonsterData data = point.m_data!;
+        point.m_spawned++;
+        if (point.m_spawned <= data.m_spawnSamePosMonNum)
         {
-            int count = m_spawnSamePosNumDic[index] + 1;
-            m_spawnSamePosNumDic[index] = count;
-            if (count <= data.m_spawnSamePosMonNum)
-            {
-                SpawnMonster(data);
-                return;
-            }
-            m_spawnSamePosNumDic[index] = 0;
-            Context.timerMgr.DestroyTimer(timer);
-            m_spawnSamePosTimerDic.Remove(index);
-        });
-        m_spawnSamePosTimerDic[index] = timer;
-        m_spawnSamePosTimerList.Add(timer);
+            SpawnMonster(data);
+            return;
+        }
+        point.m_spawned = 0;
+        Context.timerMgr.ReleaseTimer(ref point.m_timer);
     }
 
     private void SpawnMonster(LevelMonsterData data)
@@ -211,17 +264,7 @@ public sealed class LevelMiJingMonsterMgr
         MonsterData md = data.m_monsterData;
         MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(md.m_Id);
         if (cfg == null) return;
-        var param = new MonsterCreateParam { m_monsterID = md.m_Id, m_wave = md.m_Wave };
-        MiJingMonsterConfig? wave = MiJingConfigMgr.Instance.GetMiJingMonsterCfg(unchecked((uint)md.m_Wave));
-        if (wave != null)
-        {
-            param.m_atkAddRate = wave.AtkRate;
-            param.m_damageReduceRate = wave.DamageReduce;
-            param.m_fiveDamageRate = wave.FiveEleAtkRate;
-            param.m_hpAddRate = wave.HpRate;
-            param.m_isBoss = md.m_Wave != 0 && wave.IsBoss == 1;
-        }
-        ActorEntity? monster = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(param, ActorEntitySide.SideDef), false);
+        ActorEntity? monster = Context.actorMgr.CreateMonster(md.m_Id, ActorEntitySide.SideDef, false, FillSpawnParam(m_spawnParam, md));
         if (monster == null) return;
 
         LevelMonsterMgr.PlaceSpawned(monster, cfg, m_ownLogic.GetLogicInfo(), md.m_Position);
@@ -238,6 +281,20 @@ public sealed class LevelMiJingMonsterMgr
             LevelActorCalls.AddBuff(monster, LevelMonsterMgr.MultiWaveBuffA, null);
             LevelActorCalls.AddBuff(monster, LevelMonsterMgr.MultiWaveBuffB, null);
         }
+    }
+
+    // A spawn's kind, wave and the wave's rates, every field written.
+    private static MonsterCreateParam FillSpawnParam(MonsterCreateParam param, MonsterData md)
+    {
+        param.m_monsterID = md.m_Id;
+        param.m_wave = md.m_Wave;
+        MiJingMonsterConfig? wave = MiJingConfigMgr.Instance.GetMiJingMonsterCfg(unchecked((uint)md.m_Wave));
+        param.m_atkAddRate = wave != null ? wave.AtkRate : FixedNum.Zero;
+        param.m_damageReduceRate = wave != null ? wave.DamageReduce : FixedNum.Zero;
+        param.m_fiveDamageRate = wave != null ? wave.FiveEleAtkRate : FixedNum.Zero;
+        param.m_hpAddRate = wave != null ? wave.HpRate : FixedNum.Zero;
+        param.m_isBoss = wave != null && md.m_Wave != 0 && wave.IsBoss == 1;
+        return param;
     }
 
     // PERF: the tip values, boxed once.
@@ -264,11 +321,11 @@ public sealed class LevelMiJingMonsterMgr
         MiJingMonsterConfig cfg = m_bossCfg!;
         ActorEntity? boss = m_boss;
         FixedNum now = Context.time;
-        for (int k = 0; k < 3; k++)
+        for (int k = 0; k < BossBuffs; k++)
         {
             int buffId = k < cfg.FuriousBuffID.Length ? cfg.FuriousBuffID[k] : 0;
             int gap = k < cfg.FuriousBuffGap.Length ? cfg.FuriousBuffGap[k] : 0;
-            m_bossBuffDatas.Add(new MiJingBossBuffData(buffId, gap, now, 0));
+            m_bossBuffDatas.Add(m_bossBuffEntries[k].Set(buffId, gap, now, 0));
             if (boss != null) LevelActorCalls.AddBuff(boss, unchecked((uint)buffId), null);
         }
         m_bossBuffUpdateTimer = Context.timerMgr.CreateLoopTimer("BossBuffUpdate timer", FixedNum.One, m_bossBuffUpdate);
@@ -339,8 +396,22 @@ public sealed class LevelMiJingMonsterMgr
         SendRemainCount();
     }
 
-    private void SendRemainCount() =>
-        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_MIJING_REMAIN_MONSTER_CNT, m_monsters.Count, false, false);
+    private void SendRemainCount()
+    {
+        int n = m_monsters.Count;
+        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_MIJING_REMAIN_MONSTER_CNT, n < m_countBoxes.Length ? m_countBoxes[n] : n, false, false);
+    }
+
+    // PERF: the remaining counts the stage can show, boxed once at its start.
+    private object[] m_countBoxes = [];
+
+    private void ReserveCounts(int most)
+    {
+        if (m_countBoxes.Length > most) return;
+        var boxes = new object[most + 1];
+        for (int i = 0; i < boxes.Length; i++) boxes[i] = i < m_countBoxes.Length ? m_countBoxes[i] : i;
+        m_countBoxes = boxes;
+    }
 
     /// <summary>A player's kill of a monster pays its library kill score times the wave's rate.</summary>
     public void OnActorkill(ActorEntity killer, ActorEntity victim)
@@ -372,18 +443,18 @@ public sealed class LevelMiJingMonsterMgr
         m_monsters.Clear();
         DestroyTimer(ref m_freshTimer);
         DestroyTimer(ref m_CheckPosTimer);
-        for (int i = 0; i < m_spawnSamePosTimerList.Count; i++) Context.timerMgr.DestroyTimer(m_spawnSamePosTimerList[i]);
-        m_spawnSamePosTimerList.Clear();
-        m_spawnSamePosTimerDic.Clear();
-        m_spawnSamePosNumDic.Clear();
+        for (int i = 0; i < m_samePosPoints.Count; i++)
+        {
+            SamePosPoint point = m_samePosPoints[i];
+            Context.timerMgr.ReleaseTimer(ref point.m_timer);
+            point.m_spawned = 0;
+            point.m_data = null;
+        }
         m_bossBuffDatas.Clear();
         DestroyTimer(ref m_bossBuffStartTimer);
         DestroyTimer(ref m_bossBuffUpdateTimer);
     }
 
-    private void DestroyTimer(ref FTimer? timer)
-    {
-        if (timer != null) Context.timerMgr.DestroyTimer(timer);
-        timer = null;
-    }
+    // Each timer here has one holder: it is handed back for a later one.
+    private void DestroyTimer(ref FTimer? timer) => Context.timerMgr.ReleaseTimer(ref timer);
 }

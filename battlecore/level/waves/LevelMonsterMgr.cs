@@ -44,20 +44,21 @@ public sealed class LevelMonsterMgr
 
     private readonly System.Action<ActorEntity> m_prepareSpawn;
 
-    // The buffs a spawn adds (born, several waves', a custom boss's) made ready on a monster made ahead.
-    private void PrepareSpawnBuffs(ActorEntity monster)
+    private void PrepareSpawnBuffs(ActorEntity monster) => PrepareSpawnBuffs(monster, m_waveCount, Context.m_customBossParam);
+
+    /// <summary>The buffs a spawn adds (born, several waves', a custom boss's) made ready on a monster made ahead.</summary>
+    internal static void PrepareSpawnBuffs(ActorEntity monster, int waveCount, CustomBossParam? custom)
     {
         BuffManger? buffs = monster.BuffMgr;
         if (buffs == null || monster is not MonsterEntity { Cfg: { } cfg }) return;
         uint[]? born = cfg.BornBuffID;
         for (int i = 0; born != null && i < born.Length; i++)
             if (born[i] != 0) buffs.PrepareAddition(unchecked((int)born[i]));
-        if (m_waveCount > 1 && buffs.CanBeSelect())
+        if (waveCount > 1 && buffs.CanBeSelect())
         {
             buffs.PrepareAddition(unchecked((int)MultiWaveBuffA));
             buffs.PrepareAddition(unchecked((int)MultiWaveBuffB));
         }
-        CustomBossParam? custom = Context.m_customBossParam;
         if (custom == null) return;
         int count = custom.BuffCnt < custom.BuffList.Length ? custom.BuffCnt : custom.BuffList.Length;
         for (int i = 0; i < count; i++)

@@ -8,7 +8,7 @@ namespace BattleCore.Tests.Level.Logics;
 
 public class MiJingLevelLogicTests
 {
-    private static ChapterWorld Realm(PlayerMiJingData? carried = null, int seed = 1, bool autoFinish = false, bool reusesActors = true)
+    internal static ChapterWorld Realm(PlayerMiJingData? carried = null, int seed = 1, bool autoFinish = false, bool reusesActors = true)
     {
         PlayerCreateParam p = Player(301);
         if (carried != null) p.MiJingData = carried;

@@ -40,22 +40,6 @@ public class ChapterFrameAllocationTests : IDisposable
         return (total, frames.ToString(), step.CurrFrameId);
     }
 
-    // Lines a capture formats are left out: the finish's info line, the error line each spawn writes because the
-    // sample stage's monsters have no AI task, and warnings (a cast refused in its cooldown) another test may turn on.
-    private static T Quiet<T>(Func<T> run)
-    {
-        uint level = BLogger.Level;
-        BLogger.SetLevel(level & ~(uint)(BLogLevel.INFO | BLogLevel.ERROR | BLogLevel.WARNING));
-        try
-        {
-            return run();
-        }
-        finally
-        {
-            BLogger.SetLevel(level);
-        }
-    }
-
     [Fact]
     public void The_stage_replayed_a_second_time_allocates_nothing_from_its_first_wave_to_its_result()
     {
@@ -63,7 +47,7 @@ public class ChapterFrameAllocationTests : IDisposable
         Assert.True(fight.FinishFrame > 0, fight.Report());
         ReplayCounted(fight.Record);
 
-        var (total, frames, finish) = Quiet(() => ReplayCounted(fight.Record));
+        var (total, frames, finish) = LogLevelCollection.Quiet(() => ReplayCounted(fight.Record));
 
         Assert.Equal(fight.FinishFrame, finish);
         Assert.True(total == 0, $"{total} B in the frames:{frames}");
@@ -76,7 +60,7 @@ public class ChapterFrameAllocationTests : IDisposable
         // thread keeps nothing of it, so what the fight takes must come from its own start.
         Assert.True(FreshThread.Run(() => ChapterBattleReplayTests.Fight()).FinishFrame > 0);
 
-        var (fight, frames) = FreshThread.Run(() => Quiet(() =>
+        var (fight, frames) = FreshThread.Run(() => LogLevelCollection.Quiet(() =>
         {
             var sb = new StringBuilder();
             return (ChapterBattleReplayTests.Fight(sb), sb.ToString());
