@@ -15,11 +15,15 @@ public sealed class AddExpParam
     {
     }
 
-    public AddExpParam(int oldLv, int beginVal, int targetVal, int newLv)
+    public AddExpParam(int oldLv, int beginVal, int targetVal, int newLv) => Set(oldLv, beginVal, targetVal, newLv);
+
+    /// <summary>Fills the record again (a sender's kept record, read by its listeners during the call).</summary>
+    public AddExpParam Set(int oldLv, int beginVal, int targetVal, int newLv)
     {
         OldLv = oldLv;
         BeginVal = beginVal;
         TargetVal = targetVal;
         Count = newLv - oldLv;
+        return this;
     }
 }

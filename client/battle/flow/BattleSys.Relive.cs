@@ -78,7 +78,15 @@ public sealed partial class BattleSys
         }
     }
 
-    private BattleRunData? FindRun(ulong roleId) => m_listRunData.Find(r => r.GetRoleID() == roleId);
+    private BattleRunData? FindRun(ulong roleId)
+    {
+        foreach (BattleRunData run in m_listRunData)
+        {
+            if (run.GetRoleID() == roleId) return run;
+        }
+
+        return null;
+    }
 
     public void LearnSkill(ulong roleId, CSNotifyLearnSkill n)
     {

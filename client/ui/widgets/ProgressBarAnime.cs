@@ -78,6 +78,19 @@ public sealed class ProgressBarAnime : Singleton<ProgressBarAnime>
         m_unscaledTime = unscaledTime;
     }
 
+    /// <summary>
+    /// Room for <paramref name="bars"/> animations at once (a window's bars, as it shows): their records and the tick's
+    /// lists, so that their starts and ticks allocate nothing.
+    /// </summary>
+    public void Reserve(int bars)
+    {
+        for (int i = m_free.Count + m_pBarAnimeDatas.Count; i < bars; i++) m_free.Push(new ProgressBarAnimeData());
+        m_pBarAnimeDatas.EnsureCapacity(bars);
+        m_tickIds.EnsureCapacity(bars);
+        m_tempList.EnsureCapacity(bars);
+        m_tempData.EnsureCapacity(bars);
+    }
+
     /// <summary>Animations alive.</summary>
     public int Count => m_pBarAnimeDatas.Count;
 

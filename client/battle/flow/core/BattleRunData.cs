@@ -123,9 +123,12 @@ public sealed class BattleRunData
 
     public void AddDropGold(uint gold) => Gold += gold;
 
+    private readonly AddExpParam m_expChange = new();
+
     public void OnLevelResult(int level, uint exp)
     {
-        if (m_isMainPlayer) GameEvent.Get<IBattleUI>()?.OnInsideExpChange(new AddExpParam(m_heroLv, unchecked((int)m_exp), unchecked((int)exp), level));
+        // PERF: the change is one kept record, filled again for each result.
+        if (m_isMainPlayer) GameEvent.Get<IBattleUI>()?.OnInsideExpChange(m_expChange.Set(m_heroLv, unchecked((int)m_exp), unchecked((int)exp), level));
         m_heroLv = level;
         m_exp = exp;
     }

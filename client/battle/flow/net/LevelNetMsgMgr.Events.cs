@@ -15,6 +15,7 @@ public sealed partial class LevelNetMsgMgr
 
     /// <summary>The choice of entry <paramref name="skillIdx"/> of a level event's offer.</summary>
     private CSPkg? m_selectPkg;
+    private CSSelectLevelEventRes? m_selectCopy;
 
     public void SelectLevelEventReq(uint eventGid, int skillIdx)
     {
@@ -53,8 +54,8 @@ public sealed partial class LevelNetMsgMgr
 
         if (!BattleSys.Instance.IsInBattle) return;
         IBattleUI? ui = GameEvent.Get<IBattleUI>();
-        CSSelectLevelEventRes? copy = null;
-        ProtoUtil.Copy(res, ref copy);
+        // The listeners read the copy during the call; the next choice's reply fills it again.
+        CSSelectLevelEventRes? copy = ProtoUtil.Copy(res, ref m_selectCopy);
         ui?.OnLevelEventSuccess((LevelEventType)res.EventType, copy ?? res);
         if (res.EventType == (int)LevelEventType.LevelEventEvil) ui?.OnLearnEvilSkillSuccess();
         else if (res.EventType == (int)LevelEventType.LevelEventLevelUpSkill) ui?.OnLearnSkillSuccess();

@@ -109,6 +109,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         // The run-data report the hero's first hit sends, and the level-up choice's request.
         ProtoUtil.KeepBlankCSMsg(ref m_runDataPkg, CSReportLevelRunDataReq.CmdId);
         ProtoUtil.KeepBlankCSMsg(ref m_selectPkg, CSSelectLevelEventReq.CmdId);
+        m_selectCopy ??= new CSSelectLevelEventRes();
     }
 
     // The players' entries: the fill sets each back to new in place, the outcome's too.

@@ -163,7 +163,7 @@ public partial class BattleResultUI : UIWindow
         GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
         m_onceGameTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultUIExp", BarDelay, StartBar);
         // PERF: the bar's animator, its request and calls are made as the window shows, not when the bar starts.
-        _ = ProgressBarAnime.Instance;
+        ProgressBarAnime.Instance.Reserve(1);
         m_barParam ??= new ProgressBarAnimeParam
         {
             isUnscale = true,

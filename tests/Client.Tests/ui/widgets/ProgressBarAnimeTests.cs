@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.UI;
+using Client.Tests.Support;
 using TestSupport;
 using VurGame.UI;
 
@@ -190,6 +191,30 @@ public sealed class ProgressBarAnimeTests
             anime.Tick();
             long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal((0L, 0, 100f, 0f), (bytes, anime.Count, W(bar), W(second)));
+        }
+    }
+
+    [Fact]
+    public void An_animator_with_room_for_its_bars_runs_their_first_starts_and_ticks_without_allocating()
+    {
+        // Another animator runs the paths first; the measured one is new and has only its room.
+        var (warm, warmClock, warmBar, warmHost) = Setup();
+        using (warmHost) Play(warm, warmClock, warmBar, new ProgressBarAnimeParam { MaxWidth = 100f, TargetValue = 1f, Count = 1 }, 0.25f);
+        var (anime, clock, bar, host) = Setup();
+        using (host)
+        {
+            anime.Reserve(1);
+            var p = new ProgressBarAnimeParam { PBarImage = bar, MaxWidth = 100f, BeginValue = 0.5f, TargetValue = 0.25f, Count = 1, SumTime = 1f, isUnscale = true };
+            long bytes = WarmBytes.Of(() =>
+            {
+                uint id = anime.StartProgressBarAnime(p);
+                for (int i = 0; i < 5 && anime.IsRunning(id); i++)
+                {
+                    clock.Unscaled += 0.25f;
+                    anime.Tick();
+                }
+            });
+            Assert.Equal((0L, 0, 25f), (bytes, anime.Count, W(bar)));
         }
     }
 
