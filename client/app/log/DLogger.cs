@@ -173,6 +173,11 @@ public static class DLogger
         if (s_mask.Error && _idLogHandler is not null) Write(DLogLevel.ERROR, msg, new LogArgs<T0, T1>(arg0, arg1));
     }
 
+    public static void Error<T0, T1, T2, T3>(string msg, T0 arg0, T1 arg1, T2 arg2, T3 arg3)
+    {
+        if (s_mask.Error && _idLogHandler is not null) Write(DLogLevel.ERROR, msg, new LogArgs<T0, T1, T2, T3>(arg0, arg1, arg2, arg3));
+    }
+
     public static void Warning(string msg, params object?[]? args)
     {
         if (s_mask.Warning)

@@ -36,8 +36,12 @@ public sealed class ScriptedGameConnection : IGameConnection
 
     public void SetSimpleEncKey(uint key) => SimpleKey = key;
 
+    /// <summary>False drops what is sent unread (an allocation test's periodic sends).</summary>
+    public bool KeepSent { get; set; } = true;
+
     public bool SendCsMsg(PbWriteBuf buff, bool simpleEnc)
     {
+        if (!KeepSent) return true;
         var pkg = new CSPkg();
         var reader = new PbReadBuf(buff.getBeginPtr()![..buff.getUsedSize()], buff.getUsedSize());
         if (pkg.unpack(reader, 1, new PbStack()) != 0)

@@ -27,10 +27,13 @@ public partial class BattleResultUI : UIWindow
     private readonly List<RewardItem?> m_rewardItemList = new();
     private float m_barMaxWidth;
     private bool m_inited;
+    private bool m_paused;
     private uint m_pBarAnimeID;
     private float m_lastTime;
     private bool m_bDrag;
-    private GameTimer? m_onceGameTimer;
+    // The bar's start, a second after the window fills: one timer object kept with the window and armed again.
+    private GameTimer? m_barTimer;
+    private System.Action? m_startBar;
     private uint m_previousLevel;
     private bool m_haveShowLevelUp;
     private uint m_soundId;
@@ -61,6 +64,16 @@ public partial class BattleResultUI : UIWindow
 
     public override bool IsFixedUI() => true;
 
+    // PERF: built closed at a level's start and kept: its openings fill it without building it.
+    protected override bool KeepForReuse => true;
+
+    // Reward cells made with the window: the gold, the experience and the current chapter's own reward rows.
+    private static int RewardRoom()
+    {
+        ChapterConfig? chapter = BattleSys.HasInstance ? BattleSys.Instance.GetCurChapterCfg() : null;
+        return 2 + (chapter is null ? 0 : BootyConfigMgr.Instance.GetBootyConfigByBootyID(chapter.BootyID)?.Count ?? 0);
+    }
+
     protected override void BindMemberProperty()
     {
         m_barMaxWidth = m_imgExp.Rect?.SizeDelta.X ?? 0f;
@@ -70,8 +83,6 @@ public partial class BattleResultUI : UIWindow
 
     protected override void OnCreate()
     {
-        m_lastTime = GameTime.unscaledTime;
-        BattleSys.Instance.IsPause = true;
         EventTrigger trigger = m_rectReward.Object.GetOrAddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerDown, _ => m_bDrag = false);
         trigger.Add(EventTriggerType.Drag, _ => m_bDrag = true);
@@ -79,8 +90,25 @@ public partial class BattleResultUI : UIWindow
         {
             if (!m_bDrag) OnClickCloseBtn();
         });
+        m_barTimer = GameTimerMgr.Idle("BattleResultUIExp", GameTimerType.TimerUnscaledTime);
+        m_startBar = StartBar;
+        AdjustIconNum(m_rewardItemList, RewardRoom(), m_tfRewards, m_goRewardTemplate);
+        HideFrom(m_rewardItemList, 0);
+        ProgressBarAnime.Instance.Reserve(1);
+    }
+
+    protected override void OnOpen()
+    {
+        m_lastTime = GameTime.unscaledTime;
+        BattleSys.Instance.IsPause = true;
+        m_paused = true;
         m_inited = true;
         m_soundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundBattleResult);
+    }
+
+    private static void HideFrom(List<RewardItem?> cells, int shown)
+    {
+        for (int i = shown; i < cells.Count; i++) cells[i]?.RootObject?.SetActive(false);
     }
 
     protected override void OnUpdate()
@@ -100,14 +128,16 @@ public partial class BattleResultUI : UIWindow
         bool xy = chapter is { ChapterType: 2 };
         m_previousLevel = level;
         m_shownLevel = level;
+        // A kept window: each group shown or hidden anew for this chapter.
+        m_goExpGroup.SetActive(!xy);
+        m_goDefeatGroup.SetActive(!xy);
+        m_textChapter.Object.SetActive(!xy);
+        m_goRankGroup.SetActive(xy);
+        m_textXyChapter.Object.SetActive(xy);
         if (xy)
         {
-            m_goExpGroup.SetActive(false);
-            m_goDefeatGroup.SetActive(false);
-            m_textChapter.Object.SetActive(false);
             m_textTitle.Value = UIMgr?.GetText(TextTitleXy) ?? string.Empty;
             m_textXyChapter.Value = chapter!.Name ?? string.Empty;
-            m_goRankGroup.SetActive(true);
             m_textRank.Object.SetActive(res.DefeatGlobal != 0);
             m_textNoRank.Object.SetActive(res.DefeatGlobal == 0);
             if (res.DefeatGlobal != 0) m_textRank.Value = res.DefeatGlobal.ToString(CultureInfo.InvariantCulture);
@@ -115,8 +145,6 @@ public partial class BattleResultUI : UIWindow
         }
         else
         {
-            m_goRankGroup.SetActive(false);
-            m_textXyChapter.Object.SetActive(false);
             m_textTitle.Value = UIMgr?.GetText(TextTitleNormal) ?? string.Empty;
             m_textChapter.Value = res.Chapter.ChapterID.ToString(CultureInfo.InvariantCulture);
             m_textLevel.Value = level.ToString(CultureInfo.InvariantCulture);
@@ -132,14 +160,17 @@ public partial class BattleResultUI : UIWindow
         }
 
         int count = System.Math.Clamp(res.BootyAwardList.AwardItemCnt, 0, res.BootyAwardList.AwardItem.Length);
-        AdjustIconNum(m_rewardItemList, count, m_tfRewards, m_goRewardTemplate);
+        // The cells made with the window are shown or hidden; more rewards than they hold make more.
+        if (count > m_rewardItemList.Count) AdjustIconNum(m_rewardItemList, count, m_tfRewards, m_goRewardTemplate);
         for (int i = 0; i < count; i++)
         {
             CSBootyAwardItem award = res.BootyAwardList.AwardItem[i];
             if (m_rewardItemList[i] is not { } item) continue;
             item.InitItem(award);
-            if (award.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_EXP && award.AwardItemCnt == 0) item.RootObject?.SetActive(false);
+            item.RootObject?.SetActive(!(award.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_EXP && award.AwardItemCnt == 0));
         }
+
+        HideFrom(m_rewardItemList, count);
 
         bool record = bestStage < res.Stage;
         m_goNewRecord.SetActive(record);
@@ -160,10 +191,8 @@ public partial class BattleResultUI : UIWindow
         DLogger.Error("[BattleResultUI]. beginLv:{0}. beginVal:{1}. endVal{2}. addExp{3}", level, m_exp.Begin, m_exp.Target, (long)exp + gained);
         SetBar(m_exp.Begin * m_barMaxWidth);
         ShowExpText();
-        GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
-        m_onceGameTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultUIExp", BarDelay, StartBar);
-        // PERF: the bar's animator, its request and calls are made as the window shows, not when the bar starts.
-        ProgressBarAnime.Instance.Reserve(1);
+        m_barTimer = GameTimerMgr.Instance.RestartUnscaleOnceTimer(m_barTimer, "BattleResultUIExp", BarDelay, m_startBar ??= StartBar);
+        // PERF: the bar's request and calls are made as the window shows, not when the bar starts.
         m_barParam ??= new ProgressBarAnimeParam
         {
             isUnscale = true,
@@ -188,7 +217,6 @@ public partial class BattleResultUI : UIWindow
 
     private void StartBar()
     {
-        m_onceGameTimer = null;
         if (m_pBarAnimeID != 0) ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
         ProgressBarAnimeParam p = m_barParam!;
         (p.PBarImage, p.MaxWidth, p.BeginValue, p.TargetValue, p.Count) = (m_imgExp, m_barMaxWidth, m_exp.Begin, m_exp.Target, m_exp.Wraps);
@@ -232,23 +260,35 @@ public partial class BattleResultUI : UIWindow
             return;
         }
 
-        GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
-        m_onceGameTimer = null;
+        GameTimerMgr.Instance.DestroyTimer(m_barTimer);
         if (m_pBarAnimeID != 0) ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
         m_pBarAnimeID = 0;
         Close();
         BattleSys.Instance.LeaveBattle();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => EndShowing();
+
+    // Closed into the kept windows: what one opening set goes, so the next opens as a new window.
+    protected override void OnRecycle()
     {
-        BattleSys.Instance.IsPause = false;
+        EndShowing();
+        m_haveShowLevelUp = false;
+        m_bDrag = false;
+        m_exp = default;
+    }
+
+    // Only a window that paused the battle lets it go: the build ahead closes one that never opened.
+    private void EndShowing()
+    {
+        if (m_paused) BattleSys.Instance.IsPause = false;
+        m_paused = false;
         m_inited = false;
-        GameTimerMgr.Instance.DestroyTimer(m_onceGameTimer);
-        m_onceGameTimer = null;
+        GameTimerMgr.Instance.DestroyTimer(m_barTimer);
         if (m_pBarAnimeID != 0) ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
         m_pBarAnimeID = 0;
         if (m_soundId != 0) AudioSys.GameMgr.StopAudioClip(m_soundId);
+        m_soundId = 0;
         GameEvent.Get<ILevelUpUI>()?.CloseLevelUpUI();
     }
 }

@@ -15,6 +15,9 @@ public sealed class BattleResultUIMulti : BattleResultUI
     private Engine.UI.RectTransform? m_tfPlayers;
     private Engine.Core.SceneObject? m_goPlayerTemplate;
 
+    // Its player rows are made at each filling: closed, it goes.
+    protected override bool KeepForReuse => false;
+
     protected override void BindMemberProperty()
     {
         base.BindMemberProperty();

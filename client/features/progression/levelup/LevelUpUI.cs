@@ -25,6 +25,9 @@ public sealed partial class LevelUpUI : UIWindow
     private readonly List<RewardItem?> m_rewardItemList = new();
     private uint m_loopSoundId;
     private float m_lastTime;
+    private bool m_opened;
+    // The sums' scratch: each item's place in the summed list.
+    private readonly Dictionary<uint, int> m_sumAt = new();
 
     public string TitleValue => m_textTitle.Value;
 
@@ -38,13 +41,34 @@ public sealed partial class LevelUpUI : UIWindow
     // MEND: a top window, so that it shows over the battle result (a top window too) that raises it and keeps it open.
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
+    // PERF: built closed at a level's start and kept: its openings fill it without building it.
+    protected override bool KeepForReuse => true;
+
+    // Reward cells made with the window: those of the player's next level.
+    protected override void OnCreate()
+    {
+        uint level = DataCenterSys.Instance.CurPlayerData?.Level ?? 1;
+        SumRewards(level, level + 1, Summed, m_sumAt);
+        Summed.EnsureCapacity(Summed.Count + 4);
+        AdjustIconNum(m_rewardItemList, Summed.Count, m_rectItemRoot);
+        ShowCells(0);
+        Summed.Clear();
+    }
+
+    protected override void OnOpen()
+    {
+        m_opened = true;
+        m_lastTime = 0f;
+    }
+
     public void InitUI(uint oldLv, uint newLv)
     {
         m_textTitle.Value = GameAppContext.Current?.GetText(TitleText, newLv) ?? string.Empty;
-        m_textLevel.Value = newLv.ToString(CultureInfo.InvariantCulture);
-        Summed.Clear();
-        Summed.AddRange(SumRewards(oldLv, newLv));
-        AdjustIconNum(m_rewardItemList, Summed.Count, m_rectItemRoot);
+        m_textLevel.Value = UITextCache.Number(newLv);
+        SumRewards(oldLv, newLv, Summed, m_sumAt);
+        // The cells made with the window are shown or hidden; more rewards than they hold make more.
+        if (Summed.Count > m_rewardItemList.Count) AdjustIconNum(m_rewardItemList, Summed.Count, m_rectItemRoot);
+        ShowCells(Summed.Count);
         for (int i = 0; i < Summed.Count; i++) m_rewardItemList[i]?.InitItem(Summed[i].ItemId, Summed[i].Count, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
         if (AudioSys.HasInstance)
         {
@@ -53,28 +77,39 @@ public sealed partial class LevelUpUI : UIWindow
         }
     }
 
+    private void ShowCells(int shown)
+    {
+        for (int i = 0; i < m_rewardItemList.Count; i++) m_rewardItemList[i]?.RootObject?.SetActive(i < shown);
+    }
+
     /// <summary>The reward rows of levels old to new − 1 summed by item (a row without an item counts as its type's item).</summary>
     public static List<(uint ItemId, int Count)> SumRewards(uint oldLv, uint newLv)
     {
-        var order = new List<uint>();
-        var sums = new Dictionary<uint, int>();
+        var sums = new List<(uint ItemId, int Count)>();
+        SumRewards(oldLv, newLv, sums, new Dictionary<uint, int>());
+        return sums;
+    }
+
+    /// <summary>As <see cref="SumRewards(uint, uint)"/> into a given list, in order of first appearance, with a scratch map.</summary>
+    public static void SumRewards(uint oldLv, uint newLv, List<(uint ItemId, int Count)> sums, Dictionary<uint, int> at)
+    {
+        sums.Clear();
+        at.Clear();
         for (uint level = oldLv; level < newLv; level++)
         {
             if (PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level) is not { } row) continue;
-            foreach (BootyConfig booty in BootyConfigMgr.Instance.GetBootyConfigByBootyID((int)row.BootyAward) ?? [])
+            if (BootyConfigMgr.Instance.GetBootyConfigByBootyID((int)row.BootyAward) is not { } rows) continue;
+            foreach (BootyConfig booty in rows)
             {
                 uint key = booty.ItemID != 0 ? (uint)booty.ItemID : ItemConfigMgr.Instance.GetItemIdByBootyItemType((uint)booty.ItemType);
-                if (!sums.ContainsKey(key))
+                if (at.TryGetValue(key, out int i)) sums[i] = (key, sums[i].Count + booty.ItemCnt);
+                else
                 {
-                    order.Add(key);
-                    sums[key] = 0;
+                    at[key] = sums.Count;
+                    sums.Add((key, booty.ItemCnt));
                 }
-
-                sums[key] += booty.ItemCnt;
             }
         }
-
-        return order.ConvertAll(k => (k, sums[k]));
     }
 
     protected override void OnUpdate()
@@ -84,11 +119,17 @@ public sealed partial class LevelUpUI : UIWindow
         m_lastTime = now;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => EndShowing();
+
+    // Closed into the kept windows (and once after the build ahead, which opened nothing).
+    protected override void OnRecycle() => EndShowing();
+
+    private void EndShowing()
     {
         if (m_loopSoundId != 0 && AudioSys.HasInstance) AudioSys.GameMgr.StopAudioClip(m_loopSoundId);
         m_loopSoundId = 0;
-        AskForReview();
+        if (m_opened) AskForReview();
+        m_opened = false;
     }
 
     private void OnClickCloseBtn() => Close();

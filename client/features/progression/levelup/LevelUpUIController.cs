@@ -12,5 +12,6 @@ public sealed class LevelUpUIController : IUiController
     {
         GameEvent.AddListener<uint, uint>(ILevelUpUI_Event.ShowLevelUpUI, static (oldLevel, newLevel) => Mgr?.ShowWindow<LevelUpUI>()?.InitUI(oldLevel, newLevel));
         GameEvent.AddListener(ILevelUpUI_Event.CloseLevelUpUI, static () => Mgr?.CloseWindow<LevelUpUI>());
+        GameEvent.AddListener(ILevelUpUI_Event.BuildLevelUpUI, static () => Mgr?.BuildKept<LevelUpUI>());
     }
 }

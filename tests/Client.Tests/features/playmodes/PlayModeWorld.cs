@@ -38,13 +38,16 @@ internal sealed class PlayModeWorld : IDisposable
 
     /// <summary>As above; with <paramref name="windowTexts"/> the window manager answers the texts too (else it shows them empty).</summary>
     public static PlayModeWorld Start(ScriptedGameConnection? connection, IReadOnlyDictionary<int, string> texts, bool windowTexts, params (string Name, byte[] Bytes)[] tables)
+        => Start(new HeadlessHost(), connection, texts, windowTexts, tables);
+
+    /// <summary>As above on a given host (e.g. one drawing into a window).</summary>
+    public static PlayModeWorld Start(HeadlessHost host, ScriptedGameConnection? connection, IReadOnlyDictionary<int, string> texts, bool windowTexts, params (string Name, byte[] Bytes)[] tables)
     {
         JsonSetup.Ensure();
         var rows = new List<TextConfig>();
         foreach (KeyValuePair<int, string> t in texts) rows.Add(new TextConfig { ID = (uint)t.Key, ArgNum = (short)System.Text.RegularExpressions.Regex.Matches(t.Value, @"\{\d+\}").Count, Content = t.Value });
         var all = new List<(string, byte[])>(tables) { ("TextConfig", Tables.File(rows.ToArray())) };
         var (util, _, _) = Tables.Reader(all.ToArray());
-        var host = new HeadlessHost();
         host.ExpectError("|");
         var context = new GameAppContext(host.Engine, new TestBridge())
         {
