@@ -68,9 +68,7 @@ public sealed class BattleUIController : IUiController
 
     public void ShowBattleResultUI(CSFinChapterRes resData)
     {
-        LevelCfgMgr cfg = LevelCfgMgr.Instance;
-        var ids = new BattleWindowRules.SpecialChapters(cfg.SpecialChapterId(7), cfg.SpecialChapterId(3), cfg.SpecialChapterId(6), cfg.SpecialChapterId(5));
-        switch (BattleWindowRules.ResultWindowFor(resData.Chapter.ChapterID, resData.PlayerCount, ids))
+        switch (BattleWindowRules.ResultWindowFor(resData.Chapter.ChapterID, resData.PlayerCount, SpecialChapters()))
         {
             case "BattleResultUI": m_host.Show<BattleResultUI>()?.InitUI(resData); break;
             case "BattleResultUIMulti": m_host.Show<BattleResultUIMulti>()?.InitUI(resData); break;
@@ -78,6 +76,12 @@ public sealed class BattleUIController : IUiController
             case "CustomBossResultUI" or "WorldBossResultUI" or "MiJingResultUI" or "FiveElementCellarBossResultUI": break;
             case string other: m_host.Absent(other); break;
         }
+    }
+
+    private static BattleWindowRules.SpecialChapters SpecialChapters()
+    {
+        LevelCfgMgr cfg = LevelCfgMgr.Instance;
+        return new BattleWindowRules.SpecialChapters(cfg.SpecialChapterId(7), cfg.SpecialChapterId(3), cfg.SpecialChapterId(6), cfg.SpecialChapterId(5));
     }
 
     public void CloseBattleResultUI()
@@ -112,11 +116,13 @@ public sealed class BattleUIController : IUiController
     public void ShowMysteriousLadyBossUI(uint gid, int skillCnt, int[] skillList) => m_host.Show<MysteriousLadyBossUI>()?.Init(gid, skillCnt, skillList);
 
     /// <summary>
-    /// A level's start: the level-up choice its replies would open now with the tip of the skill learnt, and the cover
-    /// when a stage follows, are built, closed, so that their openings only fill them.
+    /// A level's start: the level-up choice its replies would open now with the tip of the skill learnt, the cover
+    /// when a stage follows, and the chapter's result with the role's level-up are built, closed, so that their
+    /// openings only fill them.
     /// </summary>
     public void PrepareLevelWindows()
     {
+        PrepareResultWindows();
         if (BattleSys.Instance.GetNextLevelBaseCfg() is not null) m_host.BuildKept<LevelTransitionUI>();
         switch (BattleWindowRules.RandomSkillWindowFor(RandomSkillStateNow()))
         {
@@ -126,6 +132,14 @@ public sealed class BattleUIController : IUiController
         }
 
         m_host.BuildKept<ChooseRandomSkillTipUI>();
+    }
+
+    // Any level may end in its chapter's result (a won last stage, a lost or left one).
+    private void PrepareResultWindows()
+    {
+        BattleSys b = BattleSys.Instance;
+        if (BattleWindowRules.ResultWindowFor(b.GetCurChapterCfg()?.ChapterID ?? 0, b.GetPlayerCnt(), SpecialChapters()) != nameof(BattleResultUI)) return;
+        if (m_host.BuildKept<BattleResultUI>()) GameEvent.Get<ILevelUpUI>()?.BuildLevelUpUI();
     }
 
     private static BattleWindowRules.RandomSkillState RandomSkillStateNow()

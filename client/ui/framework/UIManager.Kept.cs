@@ -21,7 +21,7 @@ public sealed partial class UIManager
     /// </summary>
     public bool BuildKept<T>() where T : UIWindow, new()
     {
-        string typeName = typeof(T).Name;
+        string typeName = WindowName<T>.Value;
         if (m_typeToInst.ContainsKey(typeName)) return true;
         if (m_kept.TryGetValue(typeName, out UIWindow? kept) && kept is T && SceneObject.Exists(kept.RootObject)) return true;
         T window = new();
@@ -41,7 +41,13 @@ public sealed partial class UIManager
     }
 
     /// <summary>The closed window of class T kept for its next opening, or null.</summary>
-    public T? GetKeptWindow<T>() where T : UIWindow => m_kept.TryGetValue(typeof(T).Name, out UIWindow? w) ? w as T : null;
+    public T? GetKeptWindow<T>() where T : UIWindow => m_kept.TryGetValue(WindowName<T>.Value, out UIWindow? w) ? w as T : null;
+
+    // PERF: a class's name read once: the runtime's own name cache goes with a collection.
+    private static class WindowName<T>
+    {
+        public static readonly string Value = typeof(T).Name;
+    }
 
     private UIWindow? TakeKept(string typeName)
     {

@@ -110,7 +110,7 @@ public sealed partial class UIManager
     /// <summary>Opens the window of class T, or brings the open one to the top of its stack.</summary>
     public T? ShowWindow<T>() where T : UIWindow, new()
     {
-        string typeName = typeof(T).Name;
+        string typeName = WindowName<T>.Value;
         T? window = m_typeToInst.TryGetValue(typeName, out UIWindow? w) ? w as T : null;
         if (window is null)
         {
@@ -129,10 +129,10 @@ public sealed partial class UIManager
     }
 
     /// <summary>The open window of class T, or null.</summary>
-    public T? GetWindow<T>() where T : UIWindow => m_typeToInst.TryGetValue(typeof(T).Name, out UIWindow? w) ? w as T : null;
+    public T? GetWindow<T>() where T : UIWindow => m_typeToInst.TryGetValue(WindowName<T>.Value, out UIWindow? w) ? w as T : null;
 
     /// <summary>Closes the window of class T.</summary>
-    public void CloseWindow<T>() where T : UIWindow => CloseWindow(typeof(T).Name);
+    public void CloseWindow<T>() where T : UIWindow => CloseWindow(WindowName<T>.Value);
 
     /// <summary>Closes the window registered under a type name; nothing when none.</summary>
     public void CloseWindow(string typeName)

@@ -68,7 +68,7 @@ public sealed class BattleUIControllerTests
         ["ShowWorldBossMainUI off"] = (ui => ui.ShowWorldBossMainUI(false), new[] { "close WorldBossMainUI" }),
         ["ShowMiJingMainUI"] = (ui => ui.ShowMiJingMainUI(), Array.Empty<string>()),
         ["ChooseRandomSkillId without a row"] = (ui => ui.ChooseRandomSkillId(999), Array.Empty<string>()),
-        ["PrepareLevelWindows"] = (ui => ui.PrepareLevelWindows(), new[] { "build NewLevelUpRandomSkillUI", "build ChooseRandomSkillTipUI" }),
+        ["PrepareLevelWindows"] = (ui => ui.PrepareLevelWindows(), new[] { "build BattleResultUI", "build NewLevelUpRandomSkillUI", "build ChooseRandomSkillTipUI" }),
         ["ShowRandomSkillUI outside a battle"] = (ui => ui.ShowRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
         ["RefreshRandomSkillUI"] = (ui => ui.RefreshRandomSkillUI(new CSLevelEventData()), new[] { "show NewLevelUpRandomSkillUI" }),
         ["ShowMysteriousLadyBossUI"] = (ui => ui.ShowMysteriousLadyBossUI(3, 1, new[] { 2701 }), new[] { "show MysteriousLadyBossUI" }),

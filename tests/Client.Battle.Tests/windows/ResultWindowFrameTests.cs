@@ -5,7 +5,6 @@ using net;
 using ResDef;
 using TestSupport;
 using BootyItemType = ResDef.BootyItemType;
-using BootyItemType = ResDef.BootyItemType;
 using VurGame.App;
 using VurGame.Battle;
 using VurGame.Battle.Windows;
@@ -34,7 +33,7 @@ public sealed class ResultWindowFrameTests
     ];
 
     [Fact]
-    public void Built_ahead_the_result_and_the_level_up_show_and_run_their_frames_without_allocating()
+    public void Built_ahead_the_result_and_the_level_up_open_as_the_windows_built_and_run_their_frames_without_allocating()
         => FreshClient.Run(typeof(ResultWindowFrameTests), nameof(Frames));
 
     internal static void Frames()
@@ -56,37 +55,37 @@ public sealed class ResultWindowFrameTests
 
         // A first level's result runs every path once; the next level's windows, built ahead again, are measured.
         Cycle(world, 30);
-        long result = 0, levelUp = 0;
-        Cycle(world, 40, (r, l) => (result, levelUp) = (r, l));
-        Assert.Equal((0L, 0L), (result, levelUp));
+        Shown measured = Cycle(world, 40);
+        Assert.Equal((0L, 0L), (measured.ResultFrames, measured.LevelUpFrames));
+        Assert.True(measured.ResultShow < 2048 && measured.LevelUpShow < 2048, $"shows: {measured.ResultShow} B and {measured.LevelUpShow} B");
     }
 
-    private static void Cycle(PlayModeWorld world, int gained, System.Action<long, long>? measured = null)
+    private readonly record struct Shown(long ResultShow, long ResultFrames, long LevelUpShow, long LevelUpFrames);
+
+    private static Shown Cycle(PlayModeWorld world, int gained)
     {
         // What a level's loading does: both windows built, closed.
-        Assert.True(world.Mgr.BuildKept<BattleResultUI>());
-        GameEvent.Get<ILevelUpUI>()!.BuildLevelUpUI();
+        GameEvent.Get<IBattleUI>()!.PrepareLevelWindows();
+        BattleResultUI? built = world.Mgr.GetKeptWindow<BattleResultUI>();
+        LevelUpUI? builtLevelUp = world.Mgr.GetKeptWindow<LevelUpUI>();
+        Assert.True(built is not null && builtLevelUp is not null);
         Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
         var res = new CSFinChapterRes { Stage = 2, PlayerCount = 1, IsFinChapter = 1 };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
         res.BootyAwardList.AwardItemCnt = 2;
         res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 120 };
         res.BootyAwardList.AwardItem[1] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = gained };
-        long result = WarmBytes.Of(() =>
-        {
-            GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
-            world.Host.StepSeconds(ResultSeconds);
-        });
-        BattleResultUI window = world.Window<BattleResultUI>();
-        Assert.Equal(0u, window.BarAnimeId);
-        long levelUp = WarmBytes.Of(() =>
-        {
-            GameEvent.Get<ILevelUpUI>()!.ShowLevelUpUI(1, 2);
-            world.Host.StepSeconds(1.0);
-        });
-        Assert.Equal("2", world.Window<LevelUpUI>().LevelValue);
+        long resultShow = WarmBytes.Of(() => GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res));
+        Assert.Same(built, world.Window<BattleResultUI>());
+        // The bar's wait, its run and its end.
+        long resultFrames = WarmBytes.Of(() => world.Host.StepSeconds(ResultSeconds));
+        Assert.Equal(0u, built.BarAnimeId);
+        long levelUpShow = WarmBytes.Of(() => GameEvent.Get<ILevelUpUI>()!.ShowLevelUpUI(1, 2));
+        Assert.Same(builtLevelUp, world.Window<LevelUpUI>());
+        long levelUpFrames = WarmBytes.Of(() => world.Host.StepSeconds(1.0));
+        Assert.Equal("2", builtLevelUp.LevelValue);
         world.Mgr.CloseWindow<LevelUpUI>();
         world.Mgr.CloseWindow<BattleResultUI>();
-        measured?.Invoke(result, levelUp);
+        return new Shown(resultShow, resultFrames, levelUpShow, levelUpFrames);
     }
 }

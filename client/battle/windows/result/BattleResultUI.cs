@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.UI.Controls;
@@ -67,11 +68,17 @@ public partial class BattleResultUI : UIWindow
     // PERF: built closed at a level's start and kept: its openings fill it without building it.
     protected override bool KeepForReuse => true;
 
-    // Reward cells made with the window: the gold, the experience and the current chapter's own reward rows.
-    private static int RewardRoom()
+    // Reward cells made with the window: the gold, the experience and the current chapter's own reward rows, each
+    // shown once now so that their icons are loaded with the window.
+    private void MakeRewardCells()
     {
         ChapterConfig? chapter = BattleSys.HasInstance ? BattleSys.Instance.GetCurChapterCfg() : null;
-        return 2 + (chapter is null ? 0 : BootyConfigMgr.Instance.GetBootyConfigByBootyID(chapter.BootyID)?.Count ?? 0);
+        List<BootyConfig>? rows = chapter is null ? null : BootyConfigMgr.Instance.GetBootyConfigByBootyID(chapter.BootyID);
+        AdjustIconNum(m_rewardItemList, 2 + (rows?.Count ?? 0), m_tfRewards, m_goRewardTemplate);
+        m_rewardItemList[0]?.InitItem(0, 0, BootyItemType.BOOTY_ITEM_TYPE_GOLD);
+        m_rewardItemList[1]?.InitItem(0, 0, BootyItemType.BOOTY_ITEM_TYPE_EXP);
+        for (int i = 0; rows is not null && i < rows.Count; i++) m_rewardItemList[2 + i]?.InitItem(rows[i]);
+        HideFrom(m_rewardItemList, 0);
     }
 
     protected override void BindMemberProperty()
@@ -92,8 +99,7 @@ public partial class BattleResultUI : UIWindow
         });
         m_barTimer = GameTimerMgr.Idle("BattleResultUIExp", GameTimerType.TimerUnscaledTime);
         m_startBar = StartBar;
-        AdjustIconNum(m_rewardItemList, RewardRoom(), m_tfRewards, m_goRewardTemplate);
-        HideFrom(m_rewardItemList, 0);
+        MakeRewardCells();
         ProgressBarAnime.Instance.Reserve(1);
     }
 
@@ -124,7 +130,7 @@ public partial class BattleResultUI : UIWindow
         int bestStage = player?.GetMaxPassStage(res.Chapter.Difficult, res.Chapter.ChapterID) ?? 0;
         uint exp = player?.Exp ?? 0, level = player?.Level ?? 1;
         ChapterConfig? chapter = LevelCfgMgr.Instance.GetChapterCfg(res.Chapter.ChapterID, res.Chapter.Difficult);
-        m_textStage.Value = res.Stage.ToString(CultureInfo.InvariantCulture);
+        SetFigure(m_textStage, res.Stage);
         bool xy = chapter is { ChapterType: 2 };
         m_previousLevel = level;
         m_shownLevel = level;
@@ -140,14 +146,14 @@ public partial class BattleResultUI : UIWindow
             m_textXyChapter.Value = chapter!.Name ?? string.Empty;
             m_textRank.Object.SetActive(res.DefeatGlobal != 0);
             m_textNoRank.Object.SetActive(res.DefeatGlobal == 0);
-            if (res.DefeatGlobal != 0) m_textRank.Value = res.DefeatGlobal.ToString(CultureInfo.InvariantCulture);
+            if (res.DefeatGlobal != 0) SetFigure(m_textRank, res.DefeatGlobal);
             else m_textNoRank.Value = UIMgr?.GetText(TextNoRank) ?? string.Empty;
         }
         else
         {
             m_textTitle.Value = UIMgr?.GetText(TextTitleNormal) ?? string.Empty;
-            m_textChapter.Value = res.Chapter.ChapterID.ToString(CultureInfo.InvariantCulture);
-            m_textLevel.Value = level.ToString(CultureInfo.InvariantCulture);
+            SetFigure(m_textChapter, res.Chapter.ChapterID);
+            SetFigure(m_textLevel, level);
             if (PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level) is not null) StartExp(res, level, exp);
             else
             {
@@ -156,7 +162,11 @@ public partial class BattleResultUI : UIWindow
                 DLogger.Error("[BattleResultUI]. isMaxLv.");
             }
 
-            m_textDefeat.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", res.DefeatGlobal);
+            Span<char> chars = stackalloc char[24];
+            var defeat = new CharWriter(chars);
+            defeat.Num(res.DefeatGlobal);
+            defeat.Add("%");
+            m_textDefeat.SetChars(chars[..defeat.Length]);
         }
 
         int count = System.Math.Clamp(res.BootyAwardList.AwardItemCnt, 0, res.BootyAwardList.AwardItem.Length);
@@ -206,7 +216,7 @@ public partial class BattleResultUI : UIWindow
             {
                 m_pBarAnimeID = 0;
                 if (DataCenterSys.Instance.CurPlayerData is null) return;
-                m_textLevel.Value = m_shownLevel.ToString(CultureInfo.InvariantCulture);
+                SetFigure(m_textLevel, m_shownLevel);
                 ShowExpText();
                 CheckLevel();
             },
@@ -223,9 +233,30 @@ public partial class BattleResultUI : UIWindow
         m_pBarAnimeID = ProgressBarAnime.Instance.StartProgressBarAnime(p);
     }
 
-    private void ShowExpText() => m_textExp.Value = m_exp.MaxLevel
-        ? UIMgr?.GetText(TextMaxLevel) ?? string.Empty
-        : m_exp.CurExp.ToString(CultureInfo.InvariantCulture) + "/" + m_exp.LastRowExp.ToString(CultureInfo.InvariantCulture);
+    private void ShowExpText()
+    {
+        if (m_exp.MaxLevel)
+        {
+            m_textExp.Value = UIMgr?.GetText(TextMaxLevel) ?? string.Empty;
+            return;
+        }
+
+        // PERF: the figures are written as characters, not a string each change.
+        Span<char> chars = stackalloc char[48];
+        var text = new CharWriter(chars);
+        text.Num(m_exp.CurExp);
+        text.Add("/");
+        text.Num(m_exp.LastRowExp);
+        m_textExp.SetChars(chars[..text.Length]);
+    }
+
+    private static void SetFigure(Engine.UI.Text label, long value)
+    {
+        Span<char> chars = stackalloc char[24];
+        var text = new CharWriter(chars);
+        text.Num(value);
+        label.SetChars(chars[..text.Length]);
+    }
 
     private void SetBar(float width)
     {

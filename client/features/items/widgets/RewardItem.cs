@@ -105,10 +105,12 @@ public class RewardItem : UIWindowWidget
     /// <summary>Shows an entry of a server reward list; nothing for none.</summary>
     public void InitItem(CSBootyAwardItem? data)
     {
-        if (data is not null)
-        {
-            InitItem(BootyHelper.GetBaseShowData(data));
-        }
+        if (data is null) return;
+        // PERF: the cell's own show data, filled anew.
+        m_showData ??= new BootyBaseShowData();
+        m_showData.Reset();
+        m_showData.GenData(data);
+        InitItem(m_showData);
     }
 
     /// <summary>Shows a row of the reward table; nothing for none.</summary>

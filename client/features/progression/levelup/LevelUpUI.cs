@@ -48,6 +48,9 @@ public sealed partial class LevelUpUI : UIWindow
     protected override void OnCreate()
     {
         uint level = DataCenterSys.Instance.CurPlayerData?.Level ?? 1;
+        // The next level's texts are kept now, for its showing.
+        _ = Title(level + 1);
+        _ = UITextCache.Number(level + 1);
         SumRewards(level, level + 1, Summed, m_sumAt);
         Summed.EnsureCapacity(Summed.Count + 4);
         AdjustIconNum(m_rewardItemList, Summed.Count, m_rectItemRoot);
@@ -63,7 +66,7 @@ public sealed partial class LevelUpUI : UIWindow
 
     public void InitUI(uint oldLv, uint newLv)
     {
-        m_textTitle.Value = GameAppContext.Current?.GetText(TitleText, newLv) ?? string.Empty;
+        m_textTitle.Value = Title(newLv);
         m_textLevel.Value = UITextCache.Number(newLv);
         SumRewards(oldLv, newLv, Summed, m_sumAt);
         // The cells made with the window are shown or hidden; more rewards than they hold make more.
@@ -76,6 +79,8 @@ public sealed partial class LevelUpUI : UIWindow
             m_loopSoundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundLevelUp2);
         }
     }
+
+    private static string Title(uint level) => GameAppContext.Current?.Texts is { } texts ? UITextCache.Formatted(texts, TitleText, (int)level) : string.Empty;
 
     private void ShowCells(int shown)
     {
