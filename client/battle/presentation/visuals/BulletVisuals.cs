@@ -250,6 +250,11 @@ public sealed class LightChainBulletVisual : BulletVisual<LightChainBullet>
     private readonly Action<uint, FixedVector3> m_onUpdateNode;
     private static readonly Action s_noStartEffect = static () => { };
 
+    // PERF: a type initializer of its own runs before the first visual is made (a level's start), not at a first chain.
+    static LightChainBulletVisual()
+    {
+    }
+
     /// <summary>Lightning nodes a chain shows at once without making room.</summary>
     public const int NodeRoom = 8;
 

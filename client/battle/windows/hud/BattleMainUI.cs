@@ -235,6 +235,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         // PERF: the wave texts have room for what they show (the waves as "3/20", the seconds with their unit) from
         // the window's making, not from the first wave.
         m_textWave.Reserve(WaveRoom);
+        m_textGold.Reserve(WaveRoom);
         m_textWaveCountDown.Reserve(WaveRoom + (UIMgr?.GetText(20010047)?.Length ?? 0));
         if (Battle.GetCurChapterCfg() is not { } chapter)
         {
@@ -355,7 +356,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_touchView?.OnUpdate();
         if (m_goldDrity)
         {
-            m_textGold.Value = (Battle.GetRunData(0)?.Gold ?? 0).ToString(CultureInfo.InvariantCulture);
+            // PERF: the gold's text is a kept number's (each pick-up changes it), not a new string each time.
+            m_textGold.Value = VurGame.Battle.Presentation.Hud.HudNumbers.Text(Battle.GetRunData(0)?.Gold ?? 0);
             m_goldDrity = false;
         }
 
@@ -520,7 +522,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         ShowWaveCountDown();
     }
 
-    // Characters of the wave count (two numbers and a slash) and of the count-down's seconds.
+    // Characters of the wave count (two numbers and a slash), of the count-down's seconds and of the gold.
     private const int WaveRoom = 12;
 
     private void ShowWaveCountDown()
