@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System;
 using Engine.Core;
 using Engine.Rendering;
@@ -63,6 +64,7 @@ public abstract class UIWindow : UIWindowBase
     internal void RunOpen() => OnOpen();
 
     private int m_childAddsAtCreate;
+    private readonly List<Canvas> m_canvases = new();
 
     /// <summary>This window's id.</summary>
     public uint WindowId => m_windowId;
@@ -84,7 +86,11 @@ public abstract class UIWindow : UIWindowBase
         {
             if (m_canvas is null || m_canvas.SortingOrder == value || m_go is null) return;
             int old = m_canvas.SortingOrder;
-            foreach (Canvas c in m_go.GetComponentsInChildren<Canvas>(includeInactive: true)) c.SortingOrder = value + c.SortingOrder - old;
+            // PERF: the canvases found into a kept list of the window.
+            m_canvases.Clear();
+            m_go.GetComponentsInChildren(m_canvases, includeInactive: true);
+            foreach (Canvas c in m_canvases) c.SortingOrder = value + c.SortingOrder - old;
+            m_canvases.Clear();
             if (m_visible) _OnSortingOrderChg();
         }
     }

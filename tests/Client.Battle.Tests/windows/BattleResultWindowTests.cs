@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using Client.Tests.Features.PlayModes;
 using Client.Tests.Support;
 using net;
@@ -89,6 +90,39 @@ public sealed class BattleResultWindowTests
             result.OnClickCloseBtn();
             Assert.Null(world.Mgr.GetWindow<BattleResultUI>());
             Assert.Null(world.Mgr.GetWindow<LevelUpUI>());
+        }
+    }
+
+    [Fact]
+    public void Kept_and_opened_for_the_next_reply_the_window_runs_its_bar_and_its_level_check_again()
+        => FreshClient.Run(typeof(BattleResultWindowTests), nameof(Reopened));
+
+    internal static void Reopened()
+    {
+        (PlayModeWorld world, ScriptedGameConnection conn, BattleResultUI first) = Open(1, 50, 100);
+        using (world)
+        {
+            Record(conn, CSNotifyRoleDataDirty.CmdId, 2, 50);
+            world.Host.StepSeconds(2.2);
+            Assert.NotNull(world.Mgr.GetWindow<LevelUpUI>());
+            world.Mgr.CloseWindow<LevelUpUI>();
+            first.OnClickCloseBtn();
+            Assert.Same(first, world.Mgr.GetKeptWindow<BattleResultUI>());
+
+            // The next chapter's reply: the same window, filled from level 2 with 50 of 200 and 200 gained, rising again to 3.
+            var res = new CSFinChapterRes { Stage = 3, PlayerCount = 1, IsFinChapter = 1 };
+            (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
+            res.BootyAwardList.AwardItemCnt = 1;
+            res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = 200 };
+            GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res);
+            BattleResultUI again = world.Window<BattleResultUI>();
+            Assert.Same(first, again);
+            Assert.Equal((25, 0u, "2", "50/300", "3"), (Percent(again), again.BarAnimeId, again.LevelText, again.ExpText, again.StageText));
+            Assert.Equal(1, again.Rewards.Count(r => r?.RootObject?.ActiveSelf == true));
+            Record(conn, CSNotifyRoleDataDirty.CmdId, 3, 50);
+            world.Host.StepSeconds(2.2);
+            Assert.Equal(("3", "50/300"), (again.LevelText, again.ExpText));
+            Assert.Equal("3", world.Window<LevelUpUI>().LevelValue);
         }
     }
 

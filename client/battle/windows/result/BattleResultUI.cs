@@ -101,6 +101,7 @@ public partial class BattleResultUI : UIWindow
         m_startBar = StartBar;
         MakeRewardCells();
         ProgressBarAnime.Instance.Reserve(1);
+        m_barParam = NewBarParam();
     }
 
     protected override void OnOpen()
@@ -202,26 +203,28 @@ public partial class BattleResultUI : UIWindow
         SetBar(m_exp.Begin * m_barMaxWidth);
         ShowExpText();
         m_barTimer = GameTimerMgr.Instance.RestartUnscaleOnceTimer(m_barTimer, "BattleResultUIExp", BarDelay, m_startBar ??= StartBar);
-        // PERF: the bar's request and calls are made as the window shows, not when the bar starts.
-        m_barParam ??= new ProgressBarAnimeParam
-        {
-            isUnscale = true,
-            CBWhenNext = _ =>
-            {
-                if (!m_inited) return;
-                m_shownLevel++;
-                ShowExpText();
-            },
-            CB = _ =>
-            {
-                m_pBarAnimeID = 0;
-                if (DataCenterSys.Instance.CurPlayerData is null) return;
-                SetFigure(m_textLevel, m_shownLevel);
-                ShowExpText();
-                CheckLevel();
-            },
-        };
+        m_barParam ??= NewBarParam();
     }
+
+    // PERF: the bar's request and calls are made with the window, not when the bar starts.
+    private ProgressBarAnimeParam NewBarParam() => new()
+    {
+        isUnscale = true,
+        CBWhenNext = _ =>
+        {
+            if (!m_inited) return;
+            m_shownLevel++;
+            ShowExpText();
+        },
+        CB = _ =>
+        {
+            m_pBarAnimeID = 0;
+            if (DataCenterSys.Instance.CurPlayerData is null) return;
+            SetFigure(m_textLevel, m_shownLevel);
+            ShowExpText();
+            CheckLevel();
+        },
+    };
 
     private ProgressBarAnimeParam? m_barParam;
 
