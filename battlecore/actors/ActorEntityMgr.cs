@@ -206,12 +206,12 @@ public sealed class ActorEntityMgr : BattleSystem
     private bool DestroyActor(ActorEntity actor)
     {
         if (actor.IsDestroyed) return false;
-        RemoveFirst(m_listSide[(int)actor.ActorEntitySide], actor);
+        RefLists.Remove(m_listSide[(int)actor.ActorEntitySide], actor);
         actor.Destroy();
         m_actorPool.Remove(actor.ActorID);
-        RemoveFirst(m_listActor, actor);
-        RemoveFirst(m_listPlayer, actor);
-        if (ReusesActors && actor is MonsterEntity && !ContainsRef(m_spareMonsters, actor)) m_spareMonsters.Add(actor);
+        RefLists.Remove(m_listActor, actor);
+        RefLists.Remove(m_listPlayer, actor);
+        if (ReusesActors && actor is MonsterEntity && !RefLists.Contains(m_spareMonsters, actor)) m_spareMonsters.Add(actor);
         return true;
     }
 
@@ -264,25 +264,6 @@ public sealed class ActorEntityMgr : BattleSystem
     }
 
     // By reference: a destroyed actor equals every other destroyed actor.
-    private static void RemoveFirst(List<ActorEntity> list, ActorEntity actor)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (ReferenceEquals(list[i], actor))
-            {
-                list.RemoveAt(i);
-                return;
-            }
-        }
-    }
-
-    private static bool ContainsRef(List<ActorEntity> list, ActorEntity actor)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], actor)) return true;
-        return false;
-    }
-
     public List<ActorEntity> GetAllActorsBySide(ActorEntitySide side) => m_listSide[(int)side];
 
     public void GetAllActorsBySide(ActorEntitySideFilter filter, FMultiList<ActorEntity> listResult)
@@ -334,11 +315,11 @@ public sealed class ActorEntityMgr : BattleSystem
 
     internal void OnActorDied(ActorEntity actor)
     {
-        if (actor.ActorType != ActorEntityType.eGamePlayer && !ContainsRef(m_listDiedActor, actor)) m_listDiedActor.Add(actor);
+        if (actor.ActorType != ActorEntityType.eGamePlayer && !RefLists.Contains(m_listDiedActor, actor)) m_listDiedActor.Add(actor);
         m_onActorDie.Value?.Invoke(actor);
     }
 
-    internal void OnActorRelive(ActorEntity actor) => RemoveFirst(m_listDiedActor, actor);
+    internal void OnActorRelive(ActorEntity actor) => RefLists.Remove(m_listDiedActor, actor);
 
     public void OnActorKill(ActorEntity killer, ActorEntity victim, List<ActorEntity>? assistList) =>
         OnActorKillAction?.Invoke(killer, victim, assistList);
@@ -401,7 +382,7 @@ public sealed class ActorEntityMgr : BattleSystem
         {
             for (int i = 0; i < m_spareMonsters.Count; i++) reuse.Keep(m_spareMonsters[i]);
             for (int i = 0; i < m_listActor.Count; i++)
-                if (m_listActor[i] is MonsterEntity && !ContainsRef(m_spareMonsters, m_listActor[i])) reuse.Keep(m_listActor[i]);
+                if (m_listActor[i] is MonsterEntity && !RefLists.Contains(m_spareMonsters, m_listActor[i])) reuse.Keep(m_listActor[i]);
             for (int i = 0; i < m_listActor.Count; i++)
                 if (m_listActor[i] is PlayerEntity) reuse.KeepPlayer(m_listActor[i]);
         }

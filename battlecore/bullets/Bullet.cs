@@ -179,7 +179,7 @@ public abstract partial class Bullet : Entity, FMemPoolObject
         ActorEntity? added = null;
         for (int i = 0; i < current.Count; i++)
         {
-            if (!ContainsRef(m_listInHitActor, current[i]))
+            if (!RefLists.Contains(m_listInHitActor, current[i]))
             {
                 added = current[i];
                 break;
@@ -187,7 +187,7 @@ public abstract partial class Bullet : Entity, FMemPoolObject
         }
         for (int i = 0; i < m_listInHitActor.Count;)
         {
-            if (ContainsRef(current, m_listInHitActor[i]))
+            if (RefLists.Contains(current, m_listInHitActor[i]))
             {
                 i++;
                 continue;
@@ -199,13 +199,6 @@ public abstract partial class Bullet : Entity, FMemPoolObject
         }
         if (added != null) m_listInHitActor.Add(added);
         return added;
-    }
-
-    private static bool ContainsRef(List<ActorEntity> list, ActorEntity a)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], a)) return true;
-        return false;
     }
 
     public bool RaycastActor(FixedVector3 start, FixedVector3 dir, out ActorEntityHitInfo hit, FixedNum dist)

@@ -27,6 +27,11 @@ public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
     private readonly System.Action m_fireForDirSeq;
     private readonly System.Action m_fireForFullSeq;
 
+    // The direction tables are made with the first handle (at a level's start), not at its first fire.
+    static SkillBulletHandle()
+    {
+    }
+
     public SkillBulletHandle(SkillElemBullet elemData) : base(elemData)
     {
         m_onCreateBullet = OnCreateBullet;

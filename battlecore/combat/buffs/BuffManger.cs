@@ -296,7 +296,7 @@ public sealed partial class BuffManger
         if (BLogger.IsLevelOn(BLogLevel.INFO)) BLogger.Info("remove buff: {0}", id);
         Context.pools.Get<BufferItem>().Free(item);
         m_allBuff.Remove(id);
-        m_listBuff.Remove(item);
+        RefLists.Remove(m_listBuff, item);
         m_hashKnown = false;
     }
 

@@ -173,7 +173,7 @@ public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
         actor.SkillCaster?.RepeatTriggerMgr.TriggerBeHitEvent(caster, damage);
         if (caster == null) return;
         caster.TotalDamage += damage.damage;
-        if (!assistList.Contains(caster)) assistList.Add(caster);
+        if (!RefLists.Contains(assistList, caster)) assistList.Add(caster);
     }
 
     private void ProcessImpactEffect(DamageInfo damage, SkillImpactData impactData)

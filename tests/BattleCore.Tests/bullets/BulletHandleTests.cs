@@ -123,6 +123,33 @@ public class BulletHandleTests
         Assert.Equal(fired, made.Count);
     }
 
+    // Fixed directions with their parallel counts, or an auto group's count and parallel count, then the timed repeats.
+    [Theory]
+    [InlineData(new[] { SkillFixedBulletDir.DirForward }, new[] { 1 }, 0, 0, 0)]
+    [InlineData(new[] { SkillFixedBulletDir.DirLeftRight }, new[] { 3 }, 0, 0, 0)]
+    [InlineData(new[] { SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirLeftRight }, new[] { 2 }, 0, 0, 3)]
+    [InlineData(null, null, 5, 2, 0)]
+    [InlineData(null, null, 4, 1, 2)]
+    public void A_casts_room_for_its_rays_holds_every_bullet_its_fire_group_and_repeats_fire(
+        SkillFixedBulletDir[]? dirs, int[]? parallel, int autoCount, int autoParallel, int repeats)
+    {
+        var w = new BulletWorld();
+        var elem = BulletWorld.Bullet(d => d.m_seqTimeBulletNum = repeats);
+        var g = elem.m_bulletData.m_fireGroup;
+        g.m_groupType = dirs != null ? SkillBulletFireGroupType.DirFixed : SkillBulletFireGroupType.DirAuto;
+        g.m_fixedDir = dirs;
+        g.m_fixDirParallelBulletNum = parallel;
+        g.m_autoDegreeCount = autoCount;
+        g.m_autoParallelBulletCount = autoParallel;
+        elem.m_bulletData.m_parallelBulletDist = 1;
+
+        int fired = 0;
+        for (int volley = 0; volley < (repeats > 1 ? repeats : 1); volley++) fired += FireGroup(w, elem, FixedVector3.forward).Count;
+
+        Assert.True(fired > 0);
+        Assert.Equal(fired, SkillBulletHandle.BulletsPerCast(elem.m_bulletData));
+    }
+
     [Fact]
     public void A_bullet_skill_cast_fires_its_volley_and_its_sequence_with_growing_range()
     {
