@@ -98,6 +98,8 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
         }
 
         m_curLevelExp = exp;
+        // PERF: room in the step queue for this level's points and the next level's, which a level result queues.
+        m_animationData.EnsureCapacity(m_animationData.Count + points + GetCurTotal(level + 1));
         AdjustIconNum(m_battleMainExpDIsplayItem, Math.Max(0, points), m_tfPearls, m_goPearl);
         for (int i = 0; i < m_battleMainExpDIsplayItem.Count; i++) m_battleMainExpDIsplayItem[i]?.SetValue(i < exp);
     }
