@@ -123,6 +123,19 @@ public sealed class PlayerPickUpBar
 
     public static RectTransform? PickUpBarRoot => HudContext.Current.SharedRoot("UI/PlayerPickUpBarNode");
 
+    // PERF: the 101 progress texts are made with the type, not one a frame while an item is collected.
+    private static readonly string[] s_percents = MakePercents();
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", i);
+        return texts;
+    }
+
+    private static string Percent(int value)
+        => (uint)value < (uint)s_percents.Length ? s_percents[value] : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", value);
+
     public void OnCmptCreate(IPickUpActor actor)
     {
         m_entity = actor;
@@ -164,7 +177,7 @@ public sealed class PlayerPickUpBar
         if (progress <= 1f)
         {
             if (m_imgProgress is not null) m_imgProgress.FillAmount = progress;
-            if (m_textProgress is not null) m_textProgress.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", (int)(progress * 100f));
+            if (m_textProgress is not null) m_textProgress.Value = Percent((int)(progress * 100f));
             return;
         }
 

@@ -62,6 +62,33 @@ public sealed class HeadsUpPartsTests
     }
 
     [Fact]
+    public void A_collections_progress_shows_each_percent_without_allocating()
+    {
+        using var w = new HudWorld();
+        float battleTime = 10f;
+        PlayerPickUpBar.BattleTime = () => battleTime;
+        PlayerPickUpBar.CollectTime = id => id == 3 ? 4f : null;
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero) { CollectItem = 3, CollectBegin = 10f };
+        var bar = new PlayerPickUpBar();
+        bar.OnCmptCreate(actor);
+        bar.HandPickUpItem();
+        bar.OnCmptLateFrame();
+
+        var shown = new string[3];
+        long bytes = WarmBytes.Of(() =>
+        {
+            for (int i = 0; i < shown.Length; i++)
+            {
+                battleTime = 11f + i;
+                bar.OnCmptLateFrame();
+                shown[i] = bar.m_textProgress!.Value;
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(["25%", "50%", "75%"], shown);
+    }
+
+    [Fact]
     public void A_four_second_collection_shows_half_after_two_seconds_and_hides_after_four()
     {
         using var w = new HudWorld();
