@@ -26,6 +26,10 @@ internal sealed class InputCmdStore
 
     public int FreeFrames => m_frames.Count + m_roomyFrames.Count;
 
+    // PERF: entries made for takers while none was free; the free lists keep room for all of them to come back.
+    private int m_madeSets, m_madeFrames;
+    private readonly int[] m_madeCmds = new int[CmdTypes];
+
     /// <summary>
     /// Makes what <paramref name="records"/> records of one player each need for <paramref name="frames"/> frames
     /// with a move and up to <paramref name="others"/> other commands of each type, less what is free already.
@@ -81,7 +85,12 @@ internal sealed class InputCmdStore
 
     public InputCmdDataPlayerSet TakeSet(uint actorId)
     {
-        InputCmdDataPlayerSet set = Spares.TakeLast(m_sets) ?? new InputCmdDataPlayerSet(0);
+        InputCmdDataPlayerSet? set = Spares.TakeLast(m_sets);
+        if (set == null)
+        {
+            set = new InputCmdDataPlayerSet(0);
+            m_sets.EnsureCapacity(++m_madeSets);
+        }
         set.m_actorId = actorId;
         return set;
     }
@@ -90,11 +99,25 @@ internal sealed class InputCmdStore
     public InputCmdFrameData TakeFrame(uint frameId, bool others)
     {
         InputCmdFrameData? frame = others ? Spares.TakeLast(m_roomyFrames) ?? Spares.TakeLast(m_frames) : Spares.TakeLast(m_frames) ?? Spares.TakeLast(m_roomyFrames);
-        if (frame == null) return new InputCmdFrameData(frameId);
+        if (frame == null)
+        {
+            // It comes back to either list, by whether it then holds room for other commands.
+            m_madeFrames++;
+            m_frames.EnsureCapacity(m_madeFrames);
+            m_roomyFrames.EnsureCapacity(m_madeFrames);
+            return new InputCmdFrameData(frameId);
+        }
         frame.m_frameId = frameId;
         return frame;
     }
 
-    /// <summary>A free command of this type, or none.</summary>
-    public BattleFrameCmd? TakeCmd(byte type) => type < CmdTypes && m_cmds[type] is { } free ? Spares.TakeLast(free) : null;
+    /// <summary>A free command of this type, or none: then the caller makes one, which its type's list keeps room for.</summary>
+    public BattleFrameCmd? TakeCmd(byte type)
+    {
+        if (type >= CmdTypes) return null;
+        List<BattleFrameCmd> free = m_cmds[type] ??= new List<BattleFrameCmd>();
+        BattleFrameCmd? cmd = Spares.TakeLast(free);
+        if (cmd == null) free.EnsureCapacity(++m_madeCmds[type]);
+        return cmd;
+    }
 }

@@ -127,4 +127,22 @@ public class InputCmdStoreTests
         }
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_record_read_on_a_new_thread_gives_its_entries_back_without_growing_the_free_lists()
+    {
+        byte[] bytes = Write(Stage(2));
+        long GivenBack()
+        {
+            var back = new InputCmdDataSet();
+            Assert.True(back.FromSerilizeData(new PbReadBuf(bytes, bytes.Length)));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            back.Release();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The first thread runs the code once; the counted one starts with an empty store of its own.
+        Runtime.FreshThread.Run(GivenBack);
+        Assert.Equal(0, Runtime.FreshThread.Run(GivenBack));
+    }
 }
