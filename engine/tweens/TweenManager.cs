@@ -21,6 +21,13 @@ public sealed class TweenManager
     /// <summary>Ended tweens kept for the next ones started.</summary>
     public int Pooled => _free.Count;
 
+    /// <summary>Makes <paramref name="count"/> more idle tweens now (for a window built ahead that will run them), so that starting them makes none.</summary>
+    public void Reserve(int count)
+    {
+        for (int i = 0; i < count; i++) _free.Push(new Tween());
+        if (_tweens.Capacity < _tweens.Count + _free.Count) _tweens.Capacity = _tweens.Count + _free.Count;
+    }
+
     /// <summary>A float from one value to another; each step hands the current value to <paramref name="onStep"/>.</summary>
     public Tween Value(SceneObject? owner, float from, float to, float duration, Action<float> onStep)
     {

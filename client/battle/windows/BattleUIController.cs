@@ -117,13 +117,14 @@ public sealed class BattleUIController : IUiController
 
     /// <summary>
     /// A level's start: the level-up choice its replies would open now with the tip of the skill learnt, the cover
-    /// when a stage follows, and the chapter's result with the role's level-up are built, closed, so that their
-    /// openings only fill them.
+    /// when a stage follows, the merchant when the chapter has one, and the chapter's result with the role's level-up
+    /// are built, closed, so that their openings only fill them.
     /// </summary>
     public void PrepareLevelWindows()
     {
         PrepareResultWindows();
         if (BattleSys.Instance.GetNextLevelBaseCfg() is not null) m_host.BuildKept<LevelTransitionUI>();
+        if (Features.Items.BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter) > 0) m_host.BuildKept<MysteriousLadyBossUI>();
         switch (BattleWindowRules.RandomSkillWindowFor(RandomSkillStateNow()))
         {
             case "NewLevelUpRandomSkillUI": m_host.BuildKept<NewLevelUpRandomSkillUI>(); break;

@@ -34,6 +34,6 @@ public abstract class BattleEventWindow : UIWindow
     protected void ScaleIn(Engine.Core.SceneObject frame, float from)
     {
         frame.Transform.LocalScale = new System.Numerics.Vector3(from, from, 1f);
-        frame.Engine.Tweens.Scale(frame, System.Numerics.Vector3.One, 0.2f).SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled();
+        frame.Engine.Tweens.Scale(frame, System.Numerics.Vector3.One, 0.2f).SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled().Recycle();
     }
 }

@@ -60,6 +60,8 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
         m_spinStep = v => m_tfContent.AnchoredPosition = new System.Numerics.Vector2(35f, ContentStep * v);
         m_spinEnd = () => AudioSys.GameMgr.StopAudioClip(m_loopSound);
         m_clickSkill = OnClickSkill;
+        // The list's scale and its spin.
+        RootObject?.Engine.Tweens.Reserve(2);
         // The three offered entries take their clicks (and their buttons) now.
         for (int i = 0; i < OfferCount && i < m_listItem.Count; i++) m_listItem[i]?.BindClickEvent(m_clickSkill);
     }
@@ -101,7 +103,8 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
 
         m_gid = data.EventGID;
         m_chosen = false;
-        if (RootObject is { } go) go.Engine.Tweens.Scale(m_rectList.Object, System.Numerics.Vector3.One, 0.2f).SetUnscaled();
+        // PERF: the tweens go back to the pool when they end; the window keeps no handle to them.
+        if (RootObject is { } go) go.Engine.Tweens.Scale(m_rectList.Object, System.Numerics.Vector3.One, 0.2f).SetUnscaled().Recycle();
         m_loopSound = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundSelectSkill2);
         AdjustIconNum(m_listItem, ShowNum, m_tfContent, m_goItem);
         BattleRunData? own = BattleSys.Instance.GetRunData(0);
@@ -114,7 +117,7 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
         m_tfContent.AnchoredPosition = new System.Numerics.Vector2(35f, ContentStep * (ShowNum - 1));
         RootObject?.Engine.Tweens.Value(RootObject, ShowNum - 1, 0f, AnimTime, m_spinStep!)
             .SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled()
-            .OnComplete(m_spinEnd!);
+            .OnComplete(m_spinEnd!).Recycle();
         m_textTitle.Value = UIMgr?.GetText(BattleSys.Instance.GetCurChapterCfg()?.ChapterType == 2 ? TextTitleXy
             : (own?.m_heroLv ?? 1) <= 1 ? TextTitleFirst : TextTitle) ?? string.Empty;
         RefreshOther();

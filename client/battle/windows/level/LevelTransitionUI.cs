@@ -45,6 +45,7 @@ public sealed partial class LevelTransitionUI : UIWindow
         m_fadedIn = FadedIn;
         m_fadedOut = FadedOut;
         m_setAlpha = SetAlpha;
+        m_imgCover.Object.Engine.Tweens.Reserve(1);
     }
 
     /// <summary>Fades the cover in from clear; the action runs when it is fully up.</summary>

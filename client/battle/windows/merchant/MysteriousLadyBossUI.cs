@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using ResDef;
 using VurGame.App;
+using VurGame.Battle.Flow;
 using VurGame.Features.Items;
 using VurGame.Features.Shop;
 using VurGame.UI;
@@ -21,6 +22,9 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
     private int m_curLadyBossEventID;
     private ItemAttributeData? m_chooseBuyItemData;
     private int m_chooseBuyItemIndex = -1;
+    // PERF: the window is kept between merchants; its click call and the entries' index boxes are made with it.
+    private readonly List<object> m_boxedIndex = new();
+    private System.Action<SkillItem>? m_itemClick;
 
     public IReadOnlyList<SkillItem?> Items => m_randomSkillItems;
 
@@ -32,6 +36,35 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
     {
         AddUIEvent(IShopUI_Event.BuyGoldSuccessRes, BuyGoldSuccessRes);
         AddUIEvent(IShopUI_Event.BuyItemSuccessRes, BuyItemSuccessRes);
+    }
+
+    protected override bool KeepForReuse => true;
+
+    /// <summary>Made with the window: the currency bar and an entry for each good the chapter's merchants sell at most.</summary>
+    protected override void OnCreate()
+    {
+        m_currencyBar = CreateWidgetByType<CurrencyDisplayBlock>(m_rectCurrency);
+        m_currencyBar?.NoClickCB();
+        m_itemClick = ItemOnClick;
+        // The frame's scale-in.
+        m_goFrame.Engine.Tweens.Reserve(1);
+        Room(BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter));
+    }
+
+    private void Room(int goods)
+    {
+        if (m_randomSkillItems.Count < goods) AdjustIconNum(m_randomSkillItems, goods, m_tfGrid, m_goItem);
+        for (int i = m_boxedIndex.Count; i < m_randomSkillItems.Count; i++) m_boxedIndex.Add(i);
+    }
+
+    /// <summary>At each close: the bought list cleared, the pick forgotten, the battle let go on.</summary>
+    protected override void OnRecycle()
+    {
+        m_goFrame.Engine.Tweens.KillTarget(m_goFrame);
+        ShopDataMgr.Instance.ClearHasBuyGoodIndexList();
+        m_chooseBuyItemData = null;
+        m_chooseBuyItemIndex = -1;
+        base.OnRecycle();
     }
 
     protected override void OnDestroy()
@@ -50,11 +83,6 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
         }
 
         ScaleIn(m_goFrame, 0.4f);
-        if (m_currencyBar is null)
-        {
-            m_currencyBar = CreateWidgetByType<CurrencyDisplayBlock>(m_rectCurrency);
-            m_currencyBar?.NoClickCB();
-        }
 
         // MEND: a merchant id without a row is logged and the window closes (the battle goes on).
         if (BootyConfigMgr.Instance.GetMysteriousLadyBossConfig(skillList[0]) is not { } row)
@@ -71,11 +99,19 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
             if (goods is { GoodID: not 0 }) m_attrList.Add(goods);
         }
 
-        AdjustIconNum(m_randomSkillItems, m_attrList.Count, m_tfGrid, m_goItem);
-        for (int i = 0; i < m_attrList.Count; i++)
+        // Entries past this merchant's goods are hidden (the row lays out only the shown ones).
+        Room(m_attrList.Count);
+        for (int i = 0; i < m_randomSkillItems.Count; i++)
         {
-            m_randomSkillItems[i]?.RefrashData(m_attrList[i]);
-            m_randomSkillItems[i]?.BindClickEvent(ItemOnClick, m_attrList[i], i);
+            if (m_randomSkillItems[i] is not { } item) continue;
+            if (i >= m_attrList.Count)
+            {
+                item.RootObject?.SetActive(false);
+                continue;
+            }
+
+            item.RefrashData(m_attrList[i]);
+            item.BindClickEvent(m_itemClick, m_attrList[i], m_boxedIndex[i]);
         }
     }
 

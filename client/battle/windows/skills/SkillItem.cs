@@ -167,5 +167,12 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
         if (bought) UICommonCfg.SetSprite(m_imgQuality, "quality_gray");
     }
 
+    /// <summary>A kept window's entry closes clear of its shop marks.</summary>
+    protected override void OnRecycle()
+    {
+        m_goBought.SetActive(false);
+        m_goChoose.SetActive(false);
+    }
+
     protected override void OnDestroy() => GameEvent.Get<IBattleUI>()?.CloseSkillTipUI();
 }

@@ -38,6 +38,25 @@ public sealed class BootyConfigMgr : Singleton<BootyConfigMgr>
         return null;
     }
 
+    /// <summary>The most goods one merchant of a chapter sells; 0 when the chapter has no merchant.</summary>
+    public int MostMerchantGoods(int chapterId)
+    {
+        int most = 0;
+        foreach (MysteriousLadyBossConfig row in m_dictMysteriousLadyBossConfig.Data.Values)
+        {
+            if (row.ChapertId != chapterId) continue;
+            int n = 0;
+            foreach (ItemAttributeData? goods in row.AttrItemData)
+            {
+                if (goods is { GoodID: not 0 }) n++;
+            }
+
+            most = System.Math.Max(most, n);
+        }
+
+        return most;
+    }
+
     /// <summary>The boss row of an event; a miss is logged.</summary>
     public MysteriousLadyBossConfig? GetMysteriousLadyBossConfig(int eventId)
         => Find(m_dictMysteriousLadyBossConfig, eventId, logMiss: true);
