@@ -95,6 +95,26 @@ public sealed class IdleAndLevelUpWindowTests
             new BootyConfig { BootyID = 3, ItemType = 1, ItemID = 8002, ItemCnt = 9 })),
         ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 2, BootyType = 4, ItemId = 2 })));
 
+    [Fact]
+    public void A_level_without_a_reward_adds_nothing_and_logs_no_missing_reward()
+        => FreshClient.Run(typeof(IdleAndLevelUpWindowTests), nameof(LevelUpWithoutReward));
+
+    // Reward 0 is a level's "no reward": the window, built for a new player's next level too, never looks it up.
+    internal static void LevelUpWithoutReward() => With(300f, 1e9f, _ =>
+    {
+        var log = (RecordingLog)GameAppContext.Current!.Tables!.Log;
+        LevelUpUI ui = GameAppContext.Current.Ui!.Mgr.ShowWindow<LevelUpUI>()!;
+        ui.InitUI(1, 4);
+        Assert.Equal(new[] { (8001u, 2) }, ui.Summed);
+        Assert.DoesNotContain(log.Errors, l => l.Contains("BootyConfig", System.StringComparison.Ordinal));
+    },
+        ("PlayerExpConfig", Tables.File(
+            new PlayerExpConfig { Level = 1, BootyAward = 0 }, new PlayerExpConfig { Level = 2, BootyAward = 2 },
+            new PlayerExpConfig { Level = 3, BootyAward = 0 }, new PlayerExpConfig { Level = 4, BootyAward = 3 })),
+        ("BootyConfig", Tables.File(
+            new BootyConfig { BootyID = 2, ItemType = 1, ItemID = 8001, ItemCnt = 2 },
+            new BootyConfig { BootyID = 3, ItemType = 1, ItemID = 8002, ItemCnt = 9 })));
+
     [Theory]
     [InlineData("{\"is_comment\":0}", true)]
     [InlineData("{\"is_comment\":2}", true)]

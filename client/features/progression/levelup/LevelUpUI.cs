@@ -102,7 +102,8 @@ public sealed partial class LevelUpUI : UIWindow
         at.Clear();
         for (uint level = oldLv; level < newLv; level++)
         {
-            if (PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level) is not { } row) continue;
+            // A level without a reward names reward 0.
+            if (PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level) is not { BootyAward: not 0 } row) continue;
             if (BootyConfigMgr.Instance.GetBootyConfigByBootyID((int)row.BootyAward) is not { } rows) continue;
             foreach (BootyConfig booty in rows)
             {
