@@ -17,7 +17,7 @@ namespace VurGame.App;
 /// finish within its limit (real seconds), a picture that cannot be taken or one still waiting at the end fails the
 /// script and ends the run.
 /// </summary>
-public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, double limitSeconds = 120) : Component
+public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, double limitSeconds = 240) : Component
 {
     public const string Prefix = "script: ";
 

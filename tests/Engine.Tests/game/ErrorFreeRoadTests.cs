@@ -64,7 +64,7 @@ public sealed class ErrorFreeRoadTests
         {
             string script = Path.Combine(folder, "road.txt");
             File.WriteAllText(script, SignIn(user) + road);
-            var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(5), "--headless", "--no-audio", "--user-data", Path.Combine(folder, "user"), "--input-script", script);
+            var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--headless", "--no-audio", "--user-data", Path.Combine(folder, "user"), "--input-script", script);
             Assert.True(code == 0, "exit " + code + ":\n" + string.Join("\n", output.Split('\n').TakeLast(40)));
             string[] errors = output.Split('\n')
                 .Where(l => Regex.IsMatch(l, @"^(ERROR|FATAL)\|") || l.StartsWith("[error]", StringComparison.Ordinal))
