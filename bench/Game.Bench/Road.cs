@@ -41,8 +41,8 @@ internal static class Road
             "wait BattleMainUI", "frames 30");
         plan.Measure("chapter 1 stage 1, fighting to the level-up choice", null, "fight until NewLevelUpRandomSkillUI");
         plan.Measure("chapter 1 stage 1, the level-up choice", null, "frames 80", "click NewLevelUpRandomSkillUI m_goItem");
-        // The script's fight knows no merchant: the stage is measured to its end, where the merchant's window opens.
-        plan.Measure("chapter 1 stage 1, fighting on to the stage's end", null, "fight until MysteriousLadyBossUI");
+        // The script's fight walks to no merchant: the stage is measured to its end, where the cover to stage 2 shows.
+        plan.Measure("chapter 1 stage 1, fighting on to the stage's end", null, "fight until LevelTransitionUI");
         return plan.Play("frames 60", "quit");
     }
 
