@@ -124,7 +124,12 @@ public sealed class BattleUIController : IUiController
     {
         PrepareResultWindows();
         if (BattleSys.Instance.GetNextLevelBaseCfg() is not null) m_host.BuildKept<LevelTransitionUI>();
-        if (Features.Items.BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter) > 0) m_host.BuildKept<MysteriousLadyBossUI>();
+        if (Features.Items.BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter) > 0)
+        {
+            m_host.BuildKept<MysteriousLadyBossUI>();
+            Features.Shop.ShopNetMsgMgr.Instance.PrepareBuyItem();
+        }
+
         switch (BattleWindowRules.RandomSkillWindowFor(RandomSkillStateNow()))
         {
             case "NewLevelUpRandomSkillUI": m_host.BuildKept<NewLevelUpRandomSkillUI>(); break;

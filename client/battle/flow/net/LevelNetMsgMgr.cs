@@ -106,6 +106,11 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         m_finChapterCopy ??= new CSFinChapterRes();
         ProtoUtil.PrepareArrival(CSLevelFailStageRes.CmdId);
         ProtoUtil.PrepareArrival(CSFinChapterRes.CmdId);
+        // The reply's: the level-up choice's answer, the skill it teaches, the next stage's opening and its answer.
+        ProtoUtil.PrepareArrival(CSSelectLevelEventRes.CmdId);
+        ProtoUtil.PrepareArrival(CSNotifyLearnSkill.CmdId);
+        ProtoUtil.PrepareArrival(CSLevelOpenNextStageRes.CmdId);
+        ProtoUtil.KeepBlankCSMsg(ref m_openNextPkg, CSLevelOpenNextStageReq.CmdId);
         // The run-data report the hero's first hit sends, and the level-up choice's request.
         ProtoUtil.KeepBlankCSMsg(ref m_runDataPkg, CSReportLevelRunDataReq.CmdId);
         ProtoUtil.KeepBlankCSMsg(ref m_selectPkg, CSSelectLevelEventReq.CmdId);
@@ -158,9 +163,12 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         data.LastTime = (uint)BattleCoreSys.Instance.GetBattleTime();
     }
 
+    private CSPkg? m_openNextPkg;
+
     public CSPkg OpenNextStage()
     {
-        CSPkg pkg = Build(CSLevelOpenNextStageReq.CmdId);
+        // PERF: one request, sent blank again; the level keeps a copy of it while it waits.
+        CSPkg pkg = ProtoUtil.ReuseBlankCSMsg(ref m_openNextPkg, CSLevelOpenNextStageReq.CmdId);
         GameClient.Instance.SendCSMsg(pkg, CSLevelOpenNextStageRes.CmdId, HandlOpenNextStageRes);
         return pkg;
     }

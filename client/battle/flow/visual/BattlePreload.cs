@@ -49,8 +49,10 @@ public static class BattlePreload
             AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundGetLevelBooty);
             // The result's and the role level-up's: any level may end in the result.
             foreach (SysEffectSoundID id in ResultSounds) AudioSys.Instance.PreloadSound((int)id);
-            // Every sound of the level may be playing at once, the loot's two with them.
-            AudioSys.Instance.ReserveEffects(meta.m_soundList.Count + LootSounds);
+            // A cleared stage opens its gate.
+            foreach (SysEffectSoundID id in GateSounds) AudioSys.Instance.PreloadSound((int)id);
+            // Every sound of the level may be playing at once, the loot's two and the gate's with them.
+            AudioSys.Instance.ReserveEffects(meta.m_soundList.Count + LootSounds + GateSounds.Length);
         }
 
         // A running play takes a handle for its sound: as many as plays shown at once, when the level has sounds.
@@ -102,6 +104,7 @@ public static class BattlePreload
 
     private static readonly SysEffectSoundID[] ResultSounds =
         { SysEffectSoundID.SysSoundBattleResult, SysEffectSoundID.SysSoundLevelUp1, SysEffectSoundID.SysSoundLevelUp2 };
+    private static readonly SysEffectSoundID[] GateSounds = { SysEffectSoundID.SysSoundOpenDoor, SysEffectSoundID.SysSoundOpenDorrLoop };
     // The loot's drop and pick-up sounds.
     private const int LootSounds = 2;
 

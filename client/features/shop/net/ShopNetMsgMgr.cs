@@ -14,6 +14,7 @@ public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 {
     private bool m_inited;
     private CSPkg? m_queryGoodsPkg;
+    private CSPkg? m_bossBuyPkg;
 
     /// <summary>Registers the shop's pushes; once, from the shop data's start.</summary>
     public void Init()
@@ -100,10 +101,18 @@ public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
         });
     }
 
+    /// <summary>Makes the boss-event shop's request and its reply's package ahead (a level with a merchant starts), so that a purchase builds neither.</summary>
+    public void PrepareBuyItem()
+    {
+        ProtoUtil.KeepBlankCSMsg(ref m_bossBuyPkg, CSBossBuyItemReq.CmdId);
+        ProtoUtil.PrepareArrival(CSBossBuyItemRes.CmdId);
+    }
+
     /// <summary>Buys goods <paramref name="buyIdx"/> of the boss-event shop (4312); a good reply marks it bought and announces it.</summary>
     public void BuyItemReq(int bossEventId, int buyIdx)
     {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CSBossBuyItemReq.CmdId);
+        // PERF: the request is kept: both its fields are set before each send, which packs it.
+        CSPkg pkg = ProtoUtil.ReuseCSMsg(ref m_bossBuyPkg, CSBossBuyItemReq.CmdId);
         CSBossBuyItemReq req = pkg.Body.BossBuyItemReq!;
         req.BossEventID = bossEventId;
         req.BuyIdx = buyIdx;
