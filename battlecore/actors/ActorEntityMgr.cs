@@ -196,11 +196,16 @@ public sealed class ActorEntityMgr : BattleSystem
         }
     }
 
-    // An actor's assist list can hold every other actor.
+    // An actor's assist list can hold every other actor, and its move agent's translation scratch every actor.
     private void ReserveAssists()
     {
         int others = m_listActor.Count - 1;
-        for (int i = 0; i < m_listActor.Count; i++) m_listActor[i].GetCmpt<SkillEntityImpactCmpt>()?.assistList.EnsureCapacity(others);
+        for (int i = 0; i < m_listActor.Count; i++)
+        {
+            ActorEntity actor = m_listActor[i];
+            actor.GetCmpt<SkillEntityImpactCmpt>()?.assistList.EnsureCapacity(others);
+            actor.GetCmpt<ActorMoveCmpt>()?.Agent.ReserveActors(m_listActor.Count);
+        }
     }
 
     private bool DestroyActor(ActorEntity actor)

@@ -77,6 +77,9 @@ public sealed class MoveAgent : IBattleContextHost
         m_agentMgr.AddAgent(this);
     }
 
+    /// <summary>Room in the translation's scratch for <paramref name="actors"/> in its way at once.</summary>
+    internal void ReserveActors(int actors) => m_listTempActor.EnsureCapacity(actors);
+
     public void Destroy()
     {
         m_agentMgr?.RmvAgent(this);

@@ -24,7 +24,8 @@ internal static class StageBench
     {
         using var peer = new TempFolder();
         // The game's own silent device: the recording one logs every call and keeps every voice sounding.
-        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
+        // The host keeps only errors: the game's process makes no text of the warnings it writes to its log file.
+        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice()), logFrom: LogType.Error));
         rig.EnterStageOne("stage");
         uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(releaseMask);

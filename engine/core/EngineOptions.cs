@@ -29,6 +29,9 @@ public sealed class EngineOptions
     /// <summary>Subscribed to the console before anything is loaded, so start-up warnings reach it.</summary>
     public Action<Diagnostics.LogEntry>? ConsoleListener { get; init; }
 
+    /// <summary>The lightest kind of entry the listener is given (every kind unless set).</summary>
+    public Diagnostics.LogType ConsoleListenerFrom { get; init; } = Diagnostics.LogType.Log;
+
     /// <summary>Development features (debug drawing, developer scenes) on.</summary>
     public bool DevelopmentBuild { get; init; }
 

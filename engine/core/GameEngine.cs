@@ -32,7 +32,7 @@ public sealed class GameEngine : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Backend = options.Backend;
         Console = new EngineConsole { WriteToStandardStreams = options.LogToStandardStreams };
-        if (options.ConsoleListener is not null) Console.EntryLogged += options.ConsoleListener;
+        if (options.ConsoleListener is not null) Console.AddListener(options.ConsoleListener, options.ConsoleListenerFrom);
         Paths = new AppPaths(options.ContentFolder, options.UserDataFolder ?? AppPaths.DefaultUserDataFolder(options.GameName));
         if (options.LogToFile)
         {

@@ -38,23 +38,29 @@ public interface ILogSink
 public sealed class EngineConsole
 {
     // PERF: the listener arrays are replaced on a change, never copied per entry.
-    private (Action<LogEntry> Listener, bool ExceptionsOnly)[] _subscribers = [];
+    private (Action<LogEntry> Listener, LogType From)[] _subscribers = [];
     private ILogSink[] _sinks = [];
     private readonly object _gate = new();
 
     /// <summary>Raised for every entry, on the thread that logged it.</summary>
     public event Action<LogEntry> EntryLogged
     {
-        add => Subscribe(value, exceptionsOnly: false);
-        remove => Unsubscribe(value, exceptionsOnly: false);
+        add => Subscribe(value, LogType.Log);
+        remove => Unsubscribe(value, LogType.Log);
     }
 
     /// <summary>Raised for exception entries only, on the thread that logged it.</summary>
     public event Action<LogEntry> ExceptionLogged
     {
-        add => Subscribe(value, exceptionsOnly: true);
-        remove => Unsubscribe(value, exceptionsOnly: true);
+        add => Subscribe(value, LogType.Exception);
+        remove => Unsubscribe(value, LogType.Exception);
     }
+
+    /// <summary>
+    /// Calls <paramref name="listener"/> for the entries of <paramref name="from"/> and graver kinds, on the thread that
+    /// logged each; a logger's lighter lines given as characters are not made into texts for it.
+    /// </summary>
+    public void AddListener(Action<LogEntry> listener, LogType from) => Subscribe(listener, from);
 
     /// <summary>Whether entries are also written to standard output and standard error.</summary>
     public bool WriteToStandardStreams { get; set; } = true;
@@ -123,9 +129,9 @@ public sealed class EngineConsole
         }
 
         foreach (ILogSink sink in _sinks) sink.Write(entry);
-        foreach ((Action<LogEntry> listener, bool exceptionsOnly) in _subscribers)
+        foreach ((Action<LogEntry> listener, LogType from) in _subscribers)
         {
-            if (!exceptionsOnly || entry.Type == LogType.Exception) Call(listener, entry);
+            if (entry.Type >= from) Call(listener, entry);
         }
     }
 
@@ -134,9 +140,9 @@ public sealed class EngineConsole
         if (WriteToStandardStreams && !echo) StreamOf(type).WriteLine(text);
         foreach (ILogSink sink in _sinks) sink.WriteLine(type, text, echo);
         string? line = null;
-        foreach ((Action<LogEntry> listener, bool exceptionsOnly) in _subscribers)
+        foreach ((Action<LogEntry> listener, LogType from) in _subscribers)
         {
-            if (exceptionsOnly && type != LogType.Exception) continue;
+            if (type < from) continue;
             line ??= text.ToString();
             Call(listener, new LogEntry(type, line, string.Empty, OwnLevel: true, Echo: echo));
         }
@@ -153,9 +159,9 @@ public sealed class EngineConsole
 
         foreach (ILogSink sink in _sinks) sink.WritePlain(type, text);
         string? line = null;
-        foreach ((Action<LogEntry> listener, bool exceptionsOnly) in _subscribers)
+        foreach ((Action<LogEntry> listener, LogType from) in _subscribers)
         {
-            if (exceptionsOnly && type != LogType.Exception) continue;
+            if (type < from) continue;
             line ??= text.ToString();
             Call(listener, new LogEntry(type, line, string.Empty));
         }
@@ -168,16 +174,16 @@ public sealed class EngineConsole
         catch (Exception) { }
     }
 
-    private void Subscribe(Action<LogEntry> listener, bool exceptionsOnly)
+    private void Subscribe(Action<LogEntry> listener, LogType from)
     {
-        lock (_gate) _subscribers = [.. _subscribers, (listener, exceptionsOnly)];
+        lock (_gate) _subscribers = [.. _subscribers, (listener, from)];
     }
 
-    private void Unsubscribe(Action<LogEntry> listener, bool exceptionsOnly)
+    private void Unsubscribe(Action<LogEntry> listener, LogType from)
     {
         lock (_gate)
         {
-            int at = Array.FindIndex(_subscribers, s => s.Listener == listener && s.ExceptionsOnly == exceptionsOnly);
+            int at = Array.FindIndex(_subscribers, s => s.Listener == listener && s.From == from);
             if (at >= 0) _subscribers = [.. _subscribers.AsSpan(0, at), .. _subscribers.AsSpan(at + 1)];
         }
     }

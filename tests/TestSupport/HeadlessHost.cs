@@ -20,16 +20,20 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsFolder;
     private readonly bool _developmentBuild;
     private readonly Func<HeadlessBackend, IEngineBackend>? _window;
+    private readonly LogType _logFrom;
     private IEngineBackend? _windowBackend;
     private bool _disposed;
 
     /// <summary>Starts a host; a user-data folder is made unless one is given (then it is kept).</summary>
     /// <param name="window">When given, the engine runs on the backend it makes over the headless one (e.g. a real window
     /// that still takes its clock and input from the headless backend); the host disposes it.</param>
+    /// <param name="logFrom">The lightest kind of console entry the host keeps (errors and exceptions are always checked
+    /// when kept); a long fight that logs many warnings keeps only errors, as the game's own process makes no text of them.</param>
     public HeadlessHost(int width = 576, int height = 1024, string? userDataFolder = null, string? contentFolder = null, bool developmentBuild = false,
-        Func<HeadlessBackend, IEngineBackend>? window = null, Engine.Audio.IAudioDevice? audio = null)
+        Func<HeadlessBackend, IEngineBackend>? window = null, Engine.Audio.IAudioDevice? audio = null, LogType logFrom = LogType.Log)
     {
         _developmentBuild = developmentBuild;
+        _logFrom = logFrom;
         _window = window;
         _audio = audio;
         _ownsFolder = userDataFolder is null;
@@ -235,6 +239,7 @@ public sealed class HeadlessHost : IDisposable
             {
                 lock (_log) { _log.Add(e); }
             },
+            ConsoleListenerFrom = _logFrom,
         });
         return engine;
     }

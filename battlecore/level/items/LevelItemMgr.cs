@@ -39,6 +39,15 @@ public sealed class LevelItemMgr
         }
     }
 
+    /// <summary>Room in every trap's hit list for <paramref name="actors"/> standing on it at once (a level's start).</summary>
+    public void ReserveHits(int actors)
+    {
+        for (int i = 0; i < m_itemList.Count; i++)
+        {
+            if (m_itemList[i] is TrapEntity trap) trap.ReserveHits(actors);
+        }
+    }
+
     /// <summary>Releases the item and removes it from the list; an item not in the list is only released.</summary>
     public void DestroyItem(LevelItemEntity entity)
     {

@@ -30,6 +30,8 @@ public abstract class TrapEntity : LevelItemEntity
     // The timer goes back to the timers' free list: the next trap, or the owner's next battle, takes it again.
     public override void OnDestroy() => Context.timerMgr.ReleaseTimer(ref m_updateTimer);
 
+    internal void ReserveHits(int actors) => m_listHit.EnsureCapacity(actors);
+
     protected virtual void OnUpdate()
     {
     }

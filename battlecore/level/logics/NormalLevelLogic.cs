@@ -62,6 +62,8 @@ public sealed partial class NormalLevelLogic : BattleLevelLogic
         m_itemMgr.Init(m_levelData.m_Obstacles);
         CreateStartPlayers();
         m_monsterMgr.PremakeMonsters();
+        // PERF: a trap's hits have room for the level's actors, known once its monsters are made ahead.
+        m_itemMgr.ReserveHits(m_context.bulletMgr.HitRoom);
         PrepareRelive();
         return true;
     }

@@ -43,6 +43,16 @@ public sealed class EntityVisualEventCache
 
     public int Count => m_listEvent.Count;
 
+    /// <summary>
+    /// Makes ahead (a level's start) the event nodes of <paramref name="entities"/> shown at once, each with a busy
+    /// frame's events queued, so that a frame's events take made nodes; a kept context's pool makes only those it lacks.
+    /// </summary>
+    public static void ReserveNodes(FMemPoolMgr pools, int entities)
+    {
+        FMemPool<EntityVisualEventNode> pool = pools.Get<EntityVisualEventNode>();
+        pool.Prepare(pool.Reserve(entities * QueueRoom));
+    }
+
     /// <summary>Queues an event (merging into a queued one of the same id when asked), flushing when asked.</summary>
     public void SendVisualEvent(int eventId, object? param, bool canMerge, bool sendNow)
     {

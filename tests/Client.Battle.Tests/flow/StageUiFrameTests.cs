@@ -16,8 +16,9 @@ public sealed class StageUiFrameTests
     internal static void Fought()
     {
         using var peer = new Client.Tests.Support.TempFolder();
-        // The game's silent device: the recording one logs every call.
-        using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(audio: new Engine.Audio.SilentAudioDevice()));
+        // The game's silent device: the recording one logs every call. The host keeps only errors: the game's process
+        // makes no text of the warnings it writes to its log file (the monsters' casts refused in their cooldowns).
+        using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(audio: new Engine.Audio.SilentAudioDevice(), logFrom: LogType.Error));
         rig.EnterStageOne("stageui");
         // The game's release build writes warnings and worse (the rig writes every line).
         uint release = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
@@ -43,7 +44,11 @@ public sealed class StageUiFrameTests
         var totals = new double[s_met.Length];
         // Each frame's pass that allocated: "frame N Pass B".
         var allocating = new List<string>();
-        int waves = 0, seen = 0;
+        int waves = 0, seen = 0, kills = 0, casts = rig.Casts;
+        BattleCoreSys.Instance.CurrBattle!.Context.actorMgr.OnActorDieAction += a =>
+        {
+            if (a.ActorType == BattleCore.ActorEntityType.eMonster) kills++;
+        };
         rig.Host.Engine.Splits = splits;
         rig.Fight(() =>
         {
@@ -65,10 +70,13 @@ public sealed class StageUiFrameTests
         }, stage + " accepted", TimeSpan.FromSeconds(240));
         rig.Host.Engine.Splits = null;
 
-        // The whole fight: waves shown, monsters' bars and hit numbers coming and going, the skill buttons' cooldowns,
-        // the stick dragged, the first hits' flashes, sounds and loot.
+        // The whole fight from its first wave to its end: waves shown and spawned, monsters' bars and hit numbers coming
+        // and going, deaths and drops, the skill buttons tapped and cooling down, the stick dragged, the first hits'
+        // flashes, sounds and loot, and the level's end.
         Assert.True(splits.Frames > 300, stage + ": " + splits.Frames + " frames");
         Assert.True(waves > 0, stage + ": the wave count shown");
+        Assert.True(kills > 0, stage + ": no monster fell");
+        Assert.True(rig.Casts > casts, stage + ": no skill tapped");
         Assert.True(allocating.Count == 0, string.Join("; ", allocating));
     }
 }

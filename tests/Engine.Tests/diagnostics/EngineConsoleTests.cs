@@ -78,6 +78,31 @@ public sealed class EngineConsoleTests
         }
     }
 
+    // A listener of errors and worse (a long fight's test host) hears those and makes no text of the lighter lines.
+    [Fact]
+    public void A_listener_from_errors_hears_errors_and_exceptions_and_lighter_lines_make_no_text_for_it()
+    {
+        var console = new EngineConsole { WriteToStandardStreams = false };
+        var heard = new List<(LogType, string)>();
+        console.AddListener(e => heard.Add((e.Type, e.Text)), LogType.Error);
+        char[] warning = "WARNING|1|24-05-03 02:07:09|skill is in cd 7".ToCharArray();
+        console.LogLine(LogType.Warning, warning);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            console.LogLine(LogType.Warning, warning);
+            console.LogLine(LogType.Log, warning);
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        console.LogWarning("plain warning");
+        console.LogLine(LogType.Error, "ERROR|1|24-05-03 02:07:09|e".AsSpan());
+        console.LogException(new InvalidOperationException("boom"));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal([(LogType.Error, "ERROR|1|24-05-03 02:07:09|e"), (LogType.Exception, "System.InvalidOperationException: boom")], heard);
+    }
+
     [Fact]
     public void A_removed_subscriber_or_sink_hears_no_more()
     {

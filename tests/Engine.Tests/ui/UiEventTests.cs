@@ -54,4 +54,32 @@ public sealed class UiEventTests
         e.Invoke(2);
         Assert.Equal(new[] { 1, 2, -2 }, calls);
     }
+
+    // A button's first tap in a fight calls its click for the first time: that call makes nothing.
+    [Fact]
+    public void An_events_first_call_allocates_nothing()
+    {
+        int calls = 0;
+        Action count = () => calls++;
+        Action<int> add = v => calls += v;
+        // Another event of each kind called first: the calls' code is compiled before the count.
+        var warm = new UiEvent();
+        warm.AddListener(count);
+        warm.Invoke();
+        var warmValued = new UiEvent<int>();
+        warmValued.AddListener(add);
+        warmValued.Invoke(1);
+        var e = new UiEvent();
+        e.AddListener(count);
+        var valued = new UiEvent<int>();
+        valued.AddListener(add);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        e.Invoke();
+        valued.Invoke(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(5, calls);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -133,6 +133,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
 
         // PERF: the start's actors' models are made now, not in the first frame.
         BattlePreload.PrewarmStartActors(battle.Context.actorMgr.SpareCount);
+        // The visual events of the level's actors, its start ones and the monsters made ahead, each busy in one frame.
+        EntityVisualEventCache.ReserveNodes(battle.Context.pools, battle.Context.actorMgr.AllActors.Count + battle.Context.actorMgr.SpareCount);
 
         if (stepDebug)
         {

@@ -246,6 +246,11 @@ public sealed partial class LevelMgr
         {
             if (m_heldCopies[i] is null) ProtoUtil.KeepBlankCSMsg(ref m_heldCopies[i], HeldKinds[i]);
         }
+
+        // The finish and fail copies take the level's start parameters now: a copy read again into them keeps their
+        // texts (the players' names) instead of making them at the stage's end.
+        if (m_heldCopies[0]?.Body.LevelFinStageReq is { } fin) BattleCoreSys.Instance.FillCsInputData(fin.ClientData.StartParam);
+        if (m_heldCopies[1]?.Body.LevelFailStageReq is { } fail) BattleCoreSys.Instance.FillCsInputData(fail.ClientData.StartParam);
     }
 
     // PERF: a held request is copied into the held copy of its kind, filled again by each request of that kind (the
