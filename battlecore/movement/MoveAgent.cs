@@ -51,6 +51,7 @@ public sealed class MoveAgent : IBattleContextHost
     private FixedVector3 m_aimDir;
     private FixedQuaternion m_aimRotation;
     private bool m_aimKnown;
+    private readonly NearAgents m_near = new();
 
     public BattleContext Context => m_ownActor!.Context;
 
@@ -116,11 +117,14 @@ public sealed class MoveAgent : IBattleContextHost
         ref AgentSpot spot = ref m_spotList.m_spots[m_spot];
         spot.x = x;
         spot.z = z;
+        m_spotList.Moved(m_spot);
     }
 
     internal void RadiusChanged(FixedNum radius)
     {
-        if (m_spotList != null) m_spotList.m_spots[m_spot].radius = radius;
+        if (m_spotList == null) return;
+        m_spotList.m_spots[m_spot].radius = radius;
+        m_spotList.Mark();
     }
 
     /// <summary>Back to a new agent's values, for an actor taken again in its battle (after <see cref="Destroy"/>).</summary>
@@ -163,6 +167,7 @@ public sealed class MoveAgent : IBattleContextHost
         m_aimDir = FixedVector3.zero;
         m_aimRotation = default;
         m_aimKnown = false;
+        m_near.Forget();
     }
 
     // ----- path moves -----
@@ -429,7 +434,12 @@ public sealed class MoveAgent : IBattleContextHost
             if (!battleSide.IsMatch(sides[s].m_battleSide)) continue;
             MoveAgentList side = sides[s];
             List<MoveAgent> agents = side.m_listAgent;
-            for (int i = NextInReach(side, 0, currPos, r, flockDistanceScale); i >= 0; i = NextInReach(side, i + 1, currPos, r, flockDistanceScale))
+            // PERF: a scan of the agent's own side that moves nobody walks its near list (see NearAgents).
+            ReadOnlySpan<int> near = default;
+            bool nearOnly = !canPushOther && UsesNearList(side, currPos, r, flockDistanceScale, out near);
+            int next = 0;
+            for (int i = nearOnly ? NextNear(side, near, ref next, currPos, r) : NextInReach(side, 0, currPos, r, flockDistanceScale); i >= 0;
+                i = nearOnly ? NextNear(side, near, ref next, currPos, r) : NextInReach(side, i + 1, currPos, r, flockDistanceScale))
             {
                 var o = agents[i];
                 ref readonly AgentSpot spot = ref side.m_spots[i];
@@ -452,6 +462,29 @@ public sealed class MoveAgent : IBattleContextHost
             }
         }
         return true;
+    }
+
+    /// <summary>The agent's near list of its own side, when it scans from its own spot at the reach scale of one.</summary>
+    private bool UsesNearList(MoveAgentList side, FixedVector3 currPos, FixedNum r, FixedNum scale, out ReadOnlySpan<int> near)
+    {
+        near = default;
+        if (!ReferenceEquals(side, m_spotList) || scale.RawValue != FixedNum.OneRaw || !m_agentMgr.UsesNearLists) return false;
+        ref readonly AgentSpot spot = ref side.m_spots[m_spot];
+        return spot.x == currPos.x && spot.z == currPos.z && m_near.TryGet(side, m_spot, r, out near);
+    }
+
+    /// <summary>The next agent of the near list from <paramref name="next"/> on that blocks within reach, as <see cref="NextInReach"/> finds it; -1 when none does.</summary>
+    private int NextNear(MoveAgentList side, ReadOnlySpan<int> near, ref int next, FixedVector3 currPos, FixedNum r)
+    {
+        List<MoveAgent> list = side.m_listAgent;
+        while (next < near.Length)
+        {
+            int i = near[next++];
+            ref readonly AgentSpot spot = ref side.m_spots[i];
+            if (MoveUtil.PlaneFartherThan(spot.x - currPos.x, spot.z - currPos.z, FixedNum.TimesOne(r + spot.radius))) continue;
+            if (!ReferenceEquals(list[i], this) && list[i].m_canBlockOther) return i;
+        }
+        return -1;
     }
 
     /// <summary>

@@ -18,6 +18,10 @@ public sealed class MoveAgentList
     // PERF: each agent's spot at its index in the list, written when its position or radius changes, so that a
     // contact scan walks one array instead of three objects per agent.
     internal AgentSpot[] m_spots = new AgentSpot[8];
+    // Each agent's plane position when the side last marked its agents, and how many times it has (see NearAgents).
+    internal long[] m_markX = new long[8];
+    internal long[] m_markZ = new long[8];
+    internal int m_markRound = 1;
 
     public MoveAgentList(ActorEntitySide side) => m_battleSide = side;
 
@@ -25,8 +29,14 @@ public sealed class MoveAgentList
     {
         m_listAgent.Add(agent);
         int at = m_listAgent.Count - 1;
-        if (at == m_spots.Length) System.Array.Resize(ref m_spots, at * 2);
+        if (at == m_spots.Length)
+        {
+            System.Array.Resize(ref m_spots, at * 2);
+            System.Array.Resize(ref m_markX, at * 2);
+            System.Array.Resize(ref m_markZ, at * 2);
+        }
         agent.BindSpot(this, at);
+        Mark();
     }
 
     internal void RemoveAt(int at)
@@ -36,6 +46,26 @@ public sealed class MoveAgentList
         int count = m_listAgent.Count;
         System.Array.Copy(m_spots, at + 1, m_spots, at, count - at);
         for (int i = at; i < count; i++) m_listAgent[i].MoveSpot(i);
+        Mark();
+    }
+
+    /// <summary>The agent at <paramref name="at"/> moved in the plane: the agents are marked again when it left its mark's slack.</summary>
+    internal void Moved(int at)
+    {
+        ref readonly AgentSpot spot = ref m_spots[at];
+        if (NearAgents.Drifted(spot.x.RawValue - m_markX[at]) || NearAgents.Drifted(spot.z.RawValue - m_markZ[at])) Mark();
+    }
+
+    /// <summary>Every agent's present plane position becomes its mark, and every near list is made again.</summary>
+    internal void Mark()
+    {
+        int count = m_listAgent.Count;
+        for (int i = 0; i < count; i++)
+        {
+            m_markX[i] = m_spots[i].x.RawValue;
+            m_markZ[i] = m_spots[i].z.RawValue;
+        }
+        m_markRound++;
     }
 }
 
@@ -45,6 +75,12 @@ public sealed class MoveAgentMgr : BattleSystem
     private readonly List<MoveAgentList> m_listAgent = new();
     // The side lists of the owner's earlier battles, emptied, taken again as a side's first agent comes.
     private readonly List<MoveAgentList> m_spareLists = new();
+
+    /// <summary>
+    /// Whether an agent's contact scans of its own side walk its near list (the default, see NearAgents); off, every
+    /// scan walks the whole side, with the same outcomes.
+    /// </summary>
+    public bool UsesNearLists { get; set; } = true;
 
     /// <summary>The side lists in the order their first agents came.</summary>
     internal List<MoveAgentList> SideLists => m_listAgent;

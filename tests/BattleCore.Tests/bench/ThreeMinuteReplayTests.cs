@@ -35,14 +35,18 @@ public class ThreeMinuteReplayTests
         Assert.Equal(recorded, replay.LastHash);
     }
 
-    [Fact]
-    public void Every_frame_hashes_alike_whether_unchanged_parts_give_their_last_hash_or_are_hashed_afresh()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Every_frame_hashes_alike_whether_unchanged_parts_give_their_last_hash_and_contact_scans_walk_near_lists_or_not(
+        bool reusesUnchanged, bool usesNearLists)
     {
         using var content = BenchContent.Use();
         (byte[] record, _) = ReplayBench.Record();
         var reused = new ReplayBench.ReplayRun(record, ReplayBench.Seed);
         var fresh = new ReplayBench.ReplayRun(record, ReplayBench.Seed);
-        fresh.Battle.StateTrace.ReusesUnchanged = false;
+        fresh.Battle.StateTrace.ReusesUnchanged = reusesUnchanged;
+        fresh.Battle.Context.agentMgr.UsesNearLists = usesNearLists;
         while (reused.StepFrame() && fresh.StepFrame())
         {
         }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using BattleCore.Physics2D;
 using BattleCore.Tests.Actors;
 using Xunit;
@@ -200,6 +201,146 @@ public class MoveAgentTests
         first = Add(w, new FixedVector3(0, 0, FixedNum.One / 2));
         first.Agent.m_canBlockOther = true;
         Assert.True(Deflected());
+    }
+
+    /// <summary>
+    /// A crowd of one side that flocks, walking to shared points in turn: one agent grows, one leaves and one comes
+    /// midway, and some are pushed far in one step.
+    /// </summary>
+    private static List<Walker> Crowd(ActorWorld w, int count, FixedNum spacing)
+    {
+        var crowd = new List<Walker>();
+        for (int i = 0; i < count; i++) crowd.Add(Flocker(w, new FixedVector3(i % 5 * spacing, 0, i / 5 * spacing)));
+        return crowd;
+    }
+
+    private static Walker Flocker(ActorWorld w, FixedVector3 pos)
+    {
+        var walker = Add(w, pos);
+        walker.Agent.m_needFlockWithSelfSide = true;
+        walker.Agent.m_canBlockOther = true;
+        return walker;
+    }
+
+    [Theory]
+    [InlineData(12, 10, 1)]
+    [InlineData(20, 6, 2)]
+    [InlineData(25, 14, 3)]
+    public void A_crowd_walks_alike_whether_its_contact_scans_walk_near_lists_or_the_whole_side(int count, int spacingTenths, int seed)
+    {
+        var near = new ActorWorld();
+        var whole = new ActorWorld();
+        whole.Context.agentMgr.UsesNearLists = false;
+        FixedNum spacing = FixedNum.Tenth * spacingTenths;
+        List<Walker> a = Crowd(near, count, spacing), b = Crowd(whole, count, spacing);
+        var rng = new Random(seed);
+        int held = 0;
+        for (int f = 0; f < 300; f++)
+        {
+            if (f % 25 == 0)
+            {
+                var target = new FixedVector3(FixedNum.FromRaw(rng.NextInt64(-2L << 32, 6L << 32)), 0, FixedNum.FromRaw(rng.NextInt64(-2L << 32, 6L << 32)));
+                for (int i = 0; i < a.Count; i++)
+                {
+                    PathTo(a[i], target);
+                    PathTo(b[i], target);
+                }
+            }
+            if (f == 60)
+            {
+                a[3].OwnActor.ConfigData.CapusRadius = FixedNum.One;
+                b[3].OwnActor.ConfigData.CapusRadius = FixedNum.One;
+            }
+            if (f == 90 || f == 200)
+            {
+                // Far in one step, as a knock-back puts it, and back into the crowd.
+                var to = f == 90 ? new FixedVector3(30, 0, 30) : new FixedVector3(2, 0, 2);
+                a[5].OwnActor.transform.position = to;
+                b[5].OwnActor.transform.position = to;
+            }
+            if (f == 120)
+            {
+                a[1].OwnActor.Destroy();
+                b[1].OwnActor.Destroy();
+                a.RemoveAt(1);
+                b.RemoveAt(1);
+            }
+            if (f == 150)
+            {
+                a.Add(Flocker(near, new FixedVector3(1, 0, 1)));
+                b.Add(Flocker(whole, new FixedVector3(1, 0, 1)));
+            }
+            var before = new List<FixedVector3>();
+            foreach (Walker walker in a) before.Add(walker.OwnActor.Position);
+            near.Frame();
+            whole.Frame();
+            for (int i = 0; i < a.Count; i++)
+            {
+                Assert.Equal(b[i].OwnActor.Position, a[i].OwnActor.Position);
+                Assert.Equal(b[i].OwnActor.transform.rotation, a[i].OwnActor.transform.rotation);
+                if (!a[i].Agent.IsMoveFinished() && a[i].OwnActor.Position == before[i]) held++;
+            }
+        }
+        // The crowd pressed together: agents were held in place by the agents around them.
+        Assert.True(held > 0);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(-1, 0)]
+    [InlineData(0, -1)]
+    public void An_agent_walking_in_along_one_axis_is_seen_in_reach_as_a_scan_of_the_whole_side_sees_it(int x, int z)
+    {
+        var near = new ActorWorld();
+        var whole = new ActorWorld();
+        whole.Context.agentMgr.UsesNearLists = false;
+        var from = new FixedVector3(8 * x, 0, 8 * z);
+        Walker stillA = Flocker(near, FixedVector3.zero), stillB = Flocker(whole, FixedVector3.zero);
+        Walker comingA = Flocker(near, from), comingB = Flocker(whole, from);
+        PathTo(comingA, FixedVector3.zero);
+        PathTo(comingB, FixedVector3.zero);
+        // The still agent looks across the way the other comes in.
+        var across = new FixedVector3(-x - z, 0, x - z).normalized;
+        bool Deflected(Walker w)
+        {
+            var dir = across;
+            Assert.True(w.Agent.CheckColliderActor(FixedVector3.zero, ref dir, FixedNum.Tenth, FixedNum.One, out bool changed, out _, out _));
+            return changed;
+        }
+        int seen = 0;
+        for (int f = 0; f < 120; f++)
+        {
+            bool a = Deflected(stillA);
+            Assert.Equal(Deflected(stillB), a);
+            if (a) seen++;
+            near.Frame();
+            whole.Frame();
+            Assert.Equal(comingB.OwnActor.Position, comingA.OwnActor.Position);
+        }
+        Assert.True(seen > 0);
+    }
+
+    [Fact]
+    public void An_agent_far_off_that_grows_into_reach_is_seen_at_once_as_a_scan_of_the_whole_side_sees_it()
+    {
+        var near = new ActorWorld();
+        var whole = new ActorWorld();
+        whole.Context.agentMgr.UsesNearLists = false;
+        Walker stillA = Flocker(near, FixedVector3.zero), stillB = Flocker(whole, FixedVector3.zero);
+        Walker bigA = Flocker(near, new FixedVector3(0, 0, 7)), bigB = Flocker(whole, new FixedVector3(0, 0, 7));
+        bool Deflected(Walker w)
+        {
+            var dir = new FixedVector3(0, 0, 1);
+            Assert.True(w.Agent.CheckColliderActor(FixedVector3.zero, ref dir, FixedNum.Tenth, FixedNum.One, out bool changed, out _, out _));
+            return changed;
+        }
+        Assert.False(Deflected(stillA));
+        Assert.False(Deflected(stillB));
+        bigA.OwnActor.ConfigData.CapusRadius = 7;
+        bigB.OwnActor.ConfigData.CapusRadius = 7;
+        Assert.True(Deflected(stillB));
+        Assert.True(Deflected(stillA));
     }
 
     [Fact]

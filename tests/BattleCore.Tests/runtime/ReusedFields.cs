@@ -27,5 +27,8 @@ internal static class ReusedFields
         // set when taken) and scratch records set whole at each use.
         "SkillRepeatMgr.m_sparePlays", "SkillRepeatMgr.m_builtPlays", "SkillGCDMgr.m_spareDatas",
         "SkillRepeatPlayData.m_keptShareLimit", "SkillTriggleShootData.m_ownEntries", "SkillRuleEventHandleComm.m_selectShootData",
+        // A side's marks and each agent's near list follow the agents that came and went (made ahead or taken again);
+        // a scan answers alike whichever marks stand.
+        "MoveAgentList.m_markX", "MoveAgentList.m_markZ", "MoveAgentList.m_markRound", "MoveAgent.m_near",
     ];
 }

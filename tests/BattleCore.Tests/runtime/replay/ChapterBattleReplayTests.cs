@@ -272,6 +272,18 @@ public class ChapterBattleReplayTests : IDisposable
         Assert.Equal(fight.FinishFrame, check.FramesRun);
     }
 
+    [Fact]
+    public void The_stage_replayed_with_contact_scans_over_whole_sides_hashes_every_frame_as_the_fight()
+    {
+        Fought fight = Fight();
+        Assert.True(fight.FinishFrame > 0, fight.Report());
+        var (fresh, step) = Replay(fight.Record);
+        fresh.Context.agentMgr.UsesNearLists = false;
+        ReplayCheckResult check = BattleReplayCheck.Run(fresh, step, Hashes(fight.Battle, fight.FinishFrame));
+        Assert.True(check.Matches, check.Report);
+        Assert.Equal(fight.FinishFrame, check.FramesRun);
+    }
+
     [Theory]
     [InlineData(0u, 0u, 0)]
     [InlineData(1002u, 0u, 1)]
