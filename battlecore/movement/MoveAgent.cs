@@ -52,6 +52,13 @@ public sealed class MoveAgent : IBattleContextHost
     private FixedQuaternion m_aimRotation;
     private bool m_aimKnown;
     private readonly NearAgents m_near = new();
+    // PERF: the direction last worked out toward an agent in reach, by its index (mod 8), with the plane offset it was
+    // worked out from: a crowd held in place asks the same directions frame after frame. A direction is a function of
+    // the offset alone (the zero offset's, zero, is where every entry starts).
+    private const int SeenDirections = 8;
+    private readonly long[] m_seenX = new long[SeenDirections];
+    private readonly long[] m_seenZ = new long[SeenDirections];
+    private readonly FixedVector3[] m_seenDir = new FixedVector3[SeenDirections];
 
     public BattleContext Context => m_ownActor!.Context;
 
@@ -168,6 +175,9 @@ public sealed class MoveAgent : IBattleContextHost
         m_aimRotation = default;
         m_aimKnown = false;
         m_near.Forget();
+        Array.Clear(m_seenX);
+        Array.Clear(m_seenZ);
+        Array.Clear(m_seenDir);
     }
 
     // ----- path moves -----
@@ -443,7 +453,7 @@ public sealed class MoveAgent : IBattleContextHost
             {
                 var o = agents[i];
                 ref readonly AgentSpot spot = ref side.m_spots[i];
-                var v = new FixedVector3(spot.x - currPos.x, FixedNum.Zero, spot.z - currPos.z).normalized;
+                var v = DirectionTo(i, spot.x - currPos.x, spot.z - currPos.z);
                 FixedNum d = FixedVector3.Dot(v, moveDir);
                 if (d < AheadDot) continue;
                 if (canPushOther && o.m_canBePushMoved)
@@ -462,6 +472,18 @@ public sealed class MoveAgent : IBattleContextHost
             }
         }
         return true;
+    }
+
+    /// <summary>Exactly <c>new FixedVector3(dx, 0, dz).normalized</c>, the direction toward the agent at <paramref name="at"/>.</summary>
+    private FixedVector3 DirectionTo(int at, FixedNum dx, FixedNum dz)
+    {
+        int k = at & (SeenDirections - 1);
+        if (m_seenX[k] == dx.RawValue && m_seenZ[k] == dz.RawValue) return m_seenDir[k];
+        var v = new FixedVector3(dx, FixedNum.Zero, dz).normalized;
+        m_seenX[k] = dx.RawValue;
+        m_seenZ[k] = dz.RawValue;
+        m_seenDir[k] = v;
+        return v;
     }
 
     /// <summary>The agent's near list of its own side, when it scans from its own spot at the reach scale of one.</summary>

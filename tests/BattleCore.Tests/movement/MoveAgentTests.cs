@@ -343,6 +343,41 @@ public class MoveAgentTests
         Assert.True(Deflected(stillA));
     }
 
+    private static FixedVector3 TurnedAside(Walker walker)
+    {
+        var dir = new FixedVector3(0, 0, 1);
+        Assert.True(walker.Agent.CheckColliderActor(FixedVector3.zero, ref dir, FixedNum.Tenth, FixedNum.One, out bool changed, out _, out _));
+        Assert.True(changed);
+        return dir;
+    }
+
+    // The way a walker at the origin heading +z turns aside from one agent at the offset, in a world of its own.
+    private static FixedVector3 TurnedAsideAlone(FixedVector3 other)
+    {
+        var w = new ActorWorld();
+        Walker walker = Flocker(w, FixedVector3.zero);
+        Flocker(w, other);
+        return TurnedAside(walker);
+    }
+
+    [Fact]
+    public void A_direction_kept_for_an_agent_serves_only_the_offset_it_was_worked_out_from()
+    {
+        // The walker first, then nine agents far off: the second and the tenth of the side share a kept direction.
+        var w = new ActorWorld();
+        Walker walker = Flocker(w, FixedVector3.zero);
+        var others = new List<Walker>();
+        for (int i = 1; i <= 9; i++) others.Add(Flocker(w, new FixedVector3(20 + i * 3, 0, 20)));
+        var left = new FixedVector3(-FixedNum.One / 4, 0, FixedNum.One / 2);
+        var right = new FixedVector3(FixedNum.One / 3, 0, FixedNum.One * 2 / 3);
+        others[0].OwnActor.transform.position = left;
+        Assert.Equal(TurnedAsideAlone(left), TurnedAside(walker));
+        others[0].OwnActor.transform.position = new FixedVector3(40, 0, 40);
+        others[8].OwnActor.transform.position = right;
+        Assert.Equal(TurnedAsideAlone(right), TurnedAside(walker));
+        Assert.NotEqual(TurnedAsideAlone(left), TurnedAsideAlone(right));
+    }
+
     [Fact]
     public void A_target_within_a_tenth_finishes_the_move_at_once()
     {
