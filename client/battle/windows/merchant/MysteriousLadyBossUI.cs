@@ -32,10 +32,16 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
 
     public CurrencyDisplayBlock? CurrencyBar => m_currencyBar;
 
+    private System.Action? m_boughtGold;
+    private System.Action? m_boughtItem;
+
     protected override void RegisterEvent()
     {
-        AddUIEvent(IShopUI_Event.BuyGoldSuccessRes, BuyGoldSuccessRes);
-        AddUIEvent(IShopUI_Event.BuyItemSuccessRes, BuyItemSuccessRes);
+        // PERF: the handlers are made once with the window and subscribed again at each opening.
+        m_boughtGold ??= BuyGoldSuccessRes;
+        m_boughtItem ??= BuyItemSuccessRes;
+        AddUIEvent(IShopUI_Event.BuyGoldSuccessRes, m_boughtGold);
+        AddUIEvent(IShopUI_Event.BuyItemSuccessRes, m_boughtItem);
     }
 
     protected override bool KeepForReuse => true;
@@ -49,12 +55,20 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
         // The frame's scale-in.
         m_goFrame.Engine.Tweens.Reserve(1);
         Room(BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter));
+        int nameRoom = BootyConfigMgr.Instance.LongestMerchantGoodsName(BattleSys.Instance.CurrChapter);
+        foreach (SkillItem? item in m_randomSkillItems) item?.ReserveGoods(nameRoom);
     }
 
     private void Room(int goods)
     {
         if (m_randomSkillItems.Count < goods) AdjustIconNum(m_randomSkillItems, goods, m_tfGrid, m_goItem);
-        for (int i = m_boxedIndex.Count; i < m_randomSkillItems.Count; i++) m_boxedIndex.Add(i);
+        if (m_attrList.Capacity < goods) m_attrList.Capacity = goods;
+        for (int i = m_boxedIndex.Count; i < m_randomSkillItems.Count; i++)
+        {
+            m_boxedIndex.Add(i);
+            // The entry's click hook is made with it: an opening only gives the entry its goods.
+            m_randomSkillItems[i]?.BindClickEvent(m_itemClick);
+        }
     }
 
     /// <summary>At each close: the bought list cleared, the pick forgotten, the battle let go on.</summary>

@@ -151,13 +151,33 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
         }
 
         m_textCount.Object.SetActive(true);
-        m_textCount.Value = "X" + attrData.GoodNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetTimes(m_textCount, attrData.GoodNum);
         m_textCost.Object.SetActive(true);
-        m_textCost.Value = "X" + attrData.CurrencyNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetTimes(m_textCost, attrData.CurrencyNum);
         bool enough = ActorHelper.CheckCurrencyEnough((CurrencyType)attrData.CurrencyType, attrData.CurrencyNum, false);
         m_textCost.Color = enough ? Color32.White : new Color32(255, 64, 64, 255);
         m_imgCost.Object.SetActive(true);
         UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)attrData.CurrencyType, false));
+    }
+
+    /// <summary>Makes the goods texts' room ahead (a merchant's entry, made with its window): a name of up to this many code points.</summary>
+    public void ReserveGoods(int nameRoom)
+    {
+        m_textName.Reserve(nameRoom);
+        m_textCount.Reserve(TimesRoom);
+        m_textCost.Reserve(TimesRoom);
+    }
+
+    // "X" and a count's ten digits at most.
+    private const int TimesRoom = 11;
+
+    // "X" and the number, written into the label's own characters.
+    private static void SetTimes(Engine.UI.Text label, uint number)
+    {
+        Span<char> chars = stackalloc char[12];
+        chars[0] = 'X';
+        number.TryFormat(chars[1..], out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        label.SetChars(chars[..(written + 1)]);
     }
 
     /// <summary>Marks a shop good bought or not by its goods index.</summary>

@@ -39,22 +39,29 @@ public sealed class BootyConfigMgr : Singleton<BootyConfigMgr>
     }
 
     /// <summary>The most goods one merchant of a chapter sells; 0 when the chapter has no merchant.</summary>
-    public int MostMerchantGoods(int chapterId)
+    public int MostMerchantGoods(int chapterId) => MerchantGoods(chapterId).Most;
+
+    /// <summary>The longest name of the goods a chapter's merchants sell (0 when none): their entries' room.</summary>
+    public int LongestMerchantGoodsName(int chapterId) => MerchantGoods(chapterId).LongestName;
+
+    private (int Most, int LongestName) MerchantGoods(int chapterId)
     {
-        int most = 0;
+        int most = 0, longest = 0;
         foreach (MysteriousLadyBossConfig row in m_dictMysteriousLadyBossConfig.Data.Values)
         {
             if (row.ChapertId != chapterId) continue;
             int n = 0;
             foreach (ItemAttributeData? goods in row.AttrItemData)
             {
-                if (goods is { GoodID: not 0 }) n++;
+                if (goods is not { GoodID: not 0 }) continue;
+                n++;
+                longest = System.Math.Max(longest, ItemConfigDataMgr.Instance.GetItemConfig(goods.GoodID)?.ItemName.Length ?? 0);
             }
 
             most = System.Math.Max(most, n);
         }
 
-        return most;
+        return (most, longest);
     }
 
     /// <summary>The boss row of an event; a miss is logged.</summary>

@@ -87,24 +87,47 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         m_goAnimeNode?.SetActive(false);
     }
 
+    // PERF: the handlers are made once with the bar: a kept window's bar subscribes the same ones at each opening.
+    private Action? m_refreshLevel;
+    private Action? m_refreshStma;
+    private Action<uint, uint>[]? m_amountChanged;
+    private Action<CurrencyType, uint, uint>? m_currencyChanged;
+    private Action<bool, int, Action?>? m_playUseStma;
+
+    // The amounts' change events in the order of their handlers.
+    private static readonly int[] s_amountEvents =
+    {
+        IActorLogicEvent_Event.OnMainPlayerGoldChange, IActorLogicEvent_Event.OnMainPlayerDiamondChange, IActorLogicEvent_Event.OnMainPlayerQiHunChange,
+        IActorLogicEvent_Event.OnMainPlayerSuiJiaoYinChange, IActorLogicEvent_Event.OnMainPlayerQiYuanZhenQiChange, IActorLogicEvent_Event.OnMainPlayerQiHunZhenQiChange,
+        IActorLogicEvent_Event.OnMainPlayerLongShiChange,
+    };
+
     protected override void RegisterEvent()
     {
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, RefreshLevel);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerExpChange, RefreshLevel);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSTMAChange, RefreshStma);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLastAddStmaTimeChange, RefreshStma);
-        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerGoldChange, (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD));
-        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerDiamondChange, (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND));
-        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerQiHunChange, (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN));
-        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerSuiJiaoYinChange, (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_SUIJIAOYIN));
-        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerQiYuanZhenQiChange, (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIYUAN_ZHENQI));
-        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerQiHunZhenQiChange, (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN_ZHENQI));
-        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerLongShiChange, (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_LONG_SHI));
-        AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (type, _, _) =>
+        m_refreshLevel ??= RefreshLevel;
+        m_refreshStma ??= RefreshStma;
+        m_amountChanged ??= new Action<uint, uint>[]
+        {
+            (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD),
+            (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND),
+            (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN),
+            (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_SUIJIAOYIN),
+            (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIYUAN_ZHENQI),
+            (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN_ZHENQI),
+            (_, _) => RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_LONG_SHI),
+        };
+        m_currencyChanged ??= (type, _, _) =>
         {
             if (type == CurrencyType.CURRENCY_SPIRIT_CRYSTAL) RefreshAmount(TopDisplayItemType.TOP_DIS_ITEM_TYPE_FABAO_HUNLING_JIEJING);
-        });
-        AddUIEvent<bool, int, Action?>(ICommUI_Event.PlayUseStmaAnime, PlayUseStmaAnime);
+        };
+        m_playUseStma ??= PlayUseStmaAnime;
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, m_refreshLevel);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerExpChange, m_refreshLevel);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSTMAChange, m_refreshStma);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLastAddStmaTimeChange, m_refreshStma);
+        for (int i = 0; i < s_amountEvents.Length; i++) AddUIEvent(s_amountEvents[i], m_amountChanged[i]);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, m_currencyChanged);
+        AddUIEvent(ICommUI_Event.PlayUseStmaAnime, m_playUseStma);
     }
 
     protected override void OnCreate()

@@ -1,0 +1,58 @@
+using System.Linq;
+using Client.Tests.Support;
+using ResDef;
+using VurGame.App;
+using VurGame.Battle;
+using VurGame.Battle.Flow;
+using VurGame.Battle.Windows;
+using VurGame.Config;
+using VurGame.UI;
+
+namespace Client.Tests.Battle.Flow;
+
+/// <summary>The in-level merchant of a chapter stage, built closed at the level's start: what its first opening allocates.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class MerchantOpeningTests
+{
+    [Fact]
+    public void The_merchant_built_at_the_levels_start_opens_with_its_goods_and_without_allocating()
+        => FreshClient.Run(typeof(MerchantOpeningTests), nameof(Opened));
+
+    internal static void Opened()
+    {
+        using var peer = new TempFolder();
+        using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(576, 1024, window: b => new TestSupport.SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
+        rig.EnterStageOne("merchantopen");
+        var merchants = new ResDictionary<int, MysteriousLadyBossConfig>(GameAppContext.Current!.Tables!);
+        merchants.Init(static r => r.LadyBossEventID);
+        MysteriousLadyBossConfig row = merchants.Data.Values.First(r => r.ChapertId == BattleSys.Instance.CurrChapter);
+        ItemAttributeData[] goods = row.AttrItemData.Where(g => g is { GoodID: not 0 }).Select(g => g!).ToArray();
+        Assert.True(goods.Length >= 2);
+        UIManager mgr = GameAppContext.Current.Ui!.Mgr;
+        MysteriousLadyBossUI? built = mgr.GetKeptWindow<MysteriousLadyBossUI>();
+        Assert.NotNull(built);
+
+        int[] offer = { row.LadyBossEventID };
+        IBattleUI ui = GameEvent.Get<IBattleUI>()!;
+        long open = WarmBytes.Of(() => ui.ShowMysteriousLadyBossUI(7, 1, offer));
+        MysteriousLadyBossUI shown = rig.Window<MysteriousLadyBossUI>()!;
+        Assert.Same(built, shown);
+        Assert.Equal(goods.Select(g => (g.GoodID, g.GoodNum, g.CurrencyNum)), shown.Goods.Select(g => (g.GoodID, g.GoodNum, g.CurrencyNum)));
+        for (int i = 0; i < goods.Length; i++)
+        {
+            SkillItem item = shown.Items[i]!;
+            Assert.Equal(("X" + goods[i].GoodNum, "X" + goods[i].CurrencyNum), (item.CountText, item.CostText));
+            Assert.Same(shown.Goods[i], item.EventParam1);
+            Assert.Equal(i, item.EventParam2);
+        }
+
+        // The first opening's entries, texts and subscriptions were made with the window: a few first uses of under
+        // 200 B are left (it took 5.1 KB); a second opening allocates nothing.
+        Assert.InRange(open, 0L, 512L);
+        mgr.CloseWindow<MysteriousLadyBossUI>();
+        Assert.Null(rig.Window<MysteriousLadyBossUI>());
+        Assert.Equal(0L, WarmBytes.Of(() => ui.ShowMysteriousLadyBossUI(7, 1, offer)));
+        Assert.Same(built, rig.Window<MysteriousLadyBossUI>());
+        mgr.CloseWindow<MysteriousLadyBossUI>();
+    }
+}
