@@ -6,6 +6,7 @@ using VurGame.Battle;
 using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 using VurGame.Config;
+using VurGame.Features.Items;
 using VurGame.UI;
 
 namespace Client.Tests.Battle.Flow;
@@ -15,7 +16,7 @@ namespace Client.Tests.Battle.Flow;
 public sealed class MerchantOpeningTests
 {
     [Fact]
-    public void The_merchant_built_at_the_levels_start_opens_with_its_goods_and_without_allocating()
+    public void The_merchant_built_at_the_levels_start_opens_with_its_goods_without_allocating_and_its_bar_counts_only_while_open()
         => FreshClient.Run(typeof(MerchantOpeningTests), nameof(Opened));
 
     internal static void Opened()
@@ -31,12 +32,15 @@ public sealed class MerchantOpeningTests
         UIManager mgr = GameAppContext.Current.Ui!.Mgr;
         MysteriousLadyBossUI? built = mgr.GetKeptWindow<MysteriousLadyBossUI>();
         Assert.NotNull(built);
+        // Closed, its currency bar is not among the bars shown, which play the gains' effects.
+        Assert.Equal(0u, CurrencyDiplayBlockMgr.Instance.BlockCount);
 
         int[] offer = { row.LadyBossEventID };
         IBattleUI ui = GameEvent.Get<IBattleUI>()!;
         long open = WarmBytes.Of(() => ui.ShowMysteriousLadyBossUI(7, 1, offer));
         MysteriousLadyBossUI shown = rig.Window<MysteriousLadyBossUI>()!;
         Assert.Same(built, shown);
+        Assert.Equal(1u, CurrencyDiplayBlockMgr.Instance.BlockCount);
         Assert.Equal(goods.Select(g => (g.GoodID, g.GoodNum, g.CurrencyNum)), shown.Goods.Select(g => (g.GoodID, g.GoodNum, g.CurrencyNum)));
         for (int i = 0; i < goods.Length; i++)
         {
@@ -51,6 +55,7 @@ public sealed class MerchantOpeningTests
         Assert.InRange(open, 0L, 512L);
         mgr.CloseWindow<MysteriousLadyBossUI>();
         Assert.Null(rig.Window<MysteriousLadyBossUI>());
+        Assert.Equal(0u, CurrencyDiplayBlockMgr.Instance.BlockCount);
         Assert.Equal(0L, WarmBytes.Of(() => ui.ShowMysteriousLadyBossUI(7, 1, offer)));
         Assert.Same(built, rig.Window<MysteriousLadyBossUI>());
         mgr.CloseWindow<MysteriousLadyBossUI>();

@@ -102,8 +102,17 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         IActorLogicEvent_Event.OnMainPlayerLongShiChange,
     };
 
+    // Closed with a window kept for its next opening: not counted among the bars alive until it opens again.
+    private bool m_parked;
+
     protected override void RegisterEvent()
     {
+        if (m_parked)
+        {
+            m_parked = false;
+            CurrencyDiplayBlockMgr.Instance.Add();
+        }
+
         m_refreshLevel ??= RefreshLevel;
         m_refreshStma ??= RefreshStma;
         m_amountChanged ??= new Action<uint, uint>[]
@@ -148,6 +157,14 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
     {
         CurrencyDiplayBlockMgr.Instance.Destroy();
         FinishUseStmaAnime();
+    }
+
+    // MEND: a bar of a closed window kept for reuse no longer counts as shown, so currency gains play no effect for it.
+    protected override void OnRecycle()
+    {
+        if (m_parked) return;
+        m_parked = true;
+        CurrencyDiplayBlockMgr.Instance.Destroy();
     }
 
     /// <summary>Shows exactly the items whose bit (1 &lt;&lt; type) is set.</summary>
