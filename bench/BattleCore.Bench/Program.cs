@@ -49,11 +49,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        int frames = 200000, replays = 12, perThread = 4, tracePairs = 0;
+        int frames = 200000, replays = 12, perThread = 4, tracePairs = 0, nearFrames = 0;
         if (!Option(args, "--frames", ref frames) || !Option(args, "--replays", ref replays) || !Option(args, "--per-thread", ref perThread)
-            || !Option(args, "--trace-pairs", ref tracePairs))
+            || !Option(args, "--trace-pairs", ref tracePairs) || !Option(args, "--near-frames", ref nearFrames))
         {
-            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--per-thread N] [--replay-only] [--scaling-only] [--hashes FILE] [--each] [--trace-pairs N]");
+            Console.Error.WriteLine("usage: BattleCore.Bench [--frames N] [--replays N] [--per-thread N] [--replay-only] [--scaling-only] [--hashes FILE] [--each] [--trace-pairs N] [--near-frames N]");
             return 2;
         }
         int at = Array.IndexOf(args, "--hashes");
@@ -65,7 +65,7 @@ internal static class Program
             Report("empty battle loop (local step)", frames, EmptyLoop(frames + 2000));
             Report("relay step (one frame arriving and running per host frame)", frames, RelayLoop(frames + 2000));
         }
-        ReplayReport(scalingOnly ? 0 : replays, hashes, perThread, Array.IndexOf(args, "--each") >= 0, tracePairs);
+        ReplayReport(scalingOnly ? 0 : replays, hashes, perThread, Array.IndexOf(args, "--each") >= 0, tracePairs, nearFrames);
         return 0;
     }
 
@@ -134,9 +134,10 @@ internal static class Program
     /// replays (with the most bytes any of them allocated); "--each" prints every replay's time too. "--hashes FILE" writes the recorded run's
     /// hash of every frame, one a line, to compare two builds frame by frame. Then the same record
     /// checked on 1, 4 and every core at once ("--per-thread N" replays each, 4 unless told). "--trace-pairs N" compares
-    /// the trace's kept parts with every part hashed afresh in N pairs of replays first.
+    /// the trace's kept parts with every part hashed afresh in N pairs of replays first; "--near-frames N" the contact
+    /// scans' near lists with whole-side scans, frame by frame in N replays.
     /// </summary>
-    private static void ReplayReport(int replays, string? hashFile, int perThread, bool each, int tracePairs)
+    private static void ReplayReport(int replays, string? hashFile, int perThread, bool each, int tracePairs, int nearFrames)
     {
         var driver = new BattleActors.Bench.BenchDriver();
         ReplayBench.LoadContent(driver);
@@ -175,6 +176,7 @@ internal static class Program
                 ticks[ticks.Length / 2], runs[first..].Max(x => x.Bytes));
         }
         if (tracePairs > 0) TracePairs.Report(record, recorded, tracePairs);
+        if (nearFrames > 0) NearFrames.Report(record, recorded, nearFrames);
         ScalingBench.Report(record, frameHashes, perThread);
         BattleCoreMgr.RegDriver(s_driver);
     }
