@@ -121,6 +121,8 @@ public sealed class FTimerMgr : BattleSystem
         m_prepared += count;
         m_free.EnsureCapacity(m_prepared);
         m_releasedInUpdate.EnsureCapacity(m_prepared);
+        // The next battle's renew hands both free lists over to the spares: room for them now, not in its start.
+        m_spare.EnsureCapacity(m_free.Capacity + m_releasedInUpdate.Capacity);
         for (int i = 0; i < count; i++) m_free.Add(TakeSpare() ?? new FTimer { m_owner = this, m_released = true });
     }
 

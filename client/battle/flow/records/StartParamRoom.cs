@@ -12,13 +12,13 @@ public sealed class StartParamRoom
     // Never written: what a new attribute set holds.
     private static readonly ActorAttrData s_newAttr = new();
 
-    private readonly List<PlayerCreateParam> m_players = new();
-    private readonly List<PetCreateParam> m_pets = new();
-    private readonly List<ZhaoShiEntry> m_zhaoShi = new();
-    private readonly List<BianShenEntry> m_bianShen = new();
-    private readonly List<PlayerCollectItemRecore> m_collects = new();
-    private readonly List<ShadowSkillEntry> m_shadowSkills = new();
-    private readonly List<ZhaoShiBattleAttrData> m_attrs = new();
+    private readonly Kept<PlayerCreateParam> m_players = new();
+    private readonly Kept<PetCreateParam> m_pets = new();
+    private readonly Kept<ZhaoShiEntry> m_zhaoShi = new();
+    private readonly Kept<BianShenEntry> m_bianShen = new();
+    private readonly Kept<PlayerCollectItemRecore> m_collects = new();
+    private readonly Kept<ShadowSkillEntry> m_shadowSkills = new();
+    private readonly Kept<ZhaoShiBattleAttrData> m_attrs = new();
 
     /// <summary>The set the fills write.</summary>
     public StartLevelParam Param { get; } = new();
@@ -40,7 +40,7 @@ public sealed class StartParamRoom
         for (int i = 0; i < p.m_playerCreateParam.Count; i++)
         {
             Blank(p.m_playerCreateParam[i]);
-            m_players.Add(p.m_playerCreateParam[i]);
+            m_players.Give(p.m_playerCreateParam[i]);
         }
 
         p.m_playerCreateParam.Clear();
@@ -79,11 +79,11 @@ public sealed class StartParamRoom
             pet.m_normalSkillID = 0;
             Blank(pet.m_attrData);
             pet.m_subSkillList.Clear();
-            m_pets.Add(pet);
+            m_pets.Give(pet);
         }
 
         p.m_petList.Clear();
-        Give(p.m_allZhaoShiList, m_zhaoShi);
+        m_zhaoShi.Give(p.m_allZhaoShiList);
         p.m_fabaoList.Clear();
         foreach (BianShenEntry b in p.m_allBianShenList)
         {
@@ -94,7 +94,7 @@ public sealed class StartParamRoom
             b.m_addBianShenCount = 0;
             b.m_maxTotalUseZhaoShiNum = 0;
             b.m_allSkillIdList.Clear();
-            m_bianShen.Add(b);
+            m_bianShen.Give(b);
         }
 
         p.m_allBianShenList.Clear();
@@ -111,7 +111,7 @@ public sealed class StartParamRoom
         m.MiJingCurScore = 0;
         m.ZhaoShiSkillCount = 0;
         foreach (ZhaoShiEntry z in m.CurEquipZhaoShi) z.Clear();
-        Give(m.CollectItemRecord, m_collects);
+        m_collects.Give(m.CollectItemRecord);
         m.SkillList.Clear();
     }
 
@@ -122,32 +122,28 @@ public sealed class StartParamRoom
         s.CurShadowEntry.SpiritLevel = 0;
         s.CurShadowEntry.StarLevel = 0;
         Blank(s.CurShadowEntry.m_attrData);
-        Give(s.SkillList, m_shadowSkills);
+        m_shadowSkills.Give(s.SkillList);
         s.FormatIdList.Clear();
     }
 
     private void Blank(ActorAttrData a)
     {
         a.Set(s_newAttr);
-        Give(a.m_zhaoListAtrrList, m_attrs);
+        m_attrs.Give(a.m_zhaoListAtrrList);
         a.m_dictZhaoShiAttr.Clear();
     }
 
-    private static void Give<T>(List<T> from, List<T> spares)
-    {
-        spares.AddRange(from);
-        from.Clear();
-    }
+    internal static PlayerCreateParam Player(StartParamRoom? room) => Take(room?.m_players);
 
-    internal static PlayerCreateParam Player(StartParamRoom? room) => (room is null ? null : Spares.TakeLast(room.m_players)) ?? new PlayerCreateParam();
+    internal static PetCreateParam Pet(StartParamRoom? room) => Take(room?.m_pets);
 
-    internal static PetCreateParam Pet(StartParamRoom? room) => (room is null ? null : Spares.TakeLast(room.m_pets)) ?? new PetCreateParam();
+    internal static BianShenEntry BianShen(StartParamRoom? room) => Take(room?.m_bianShen);
 
-    internal static BianShenEntry BianShen(StartParamRoom? room) => (room is null ? null : Spares.TakeLast(room.m_bianShen)) ?? new BianShenEntry();
+    private static T Take<T>(Kept<T>? kept) where T : class, new() => kept?.Take() ?? kept?.Made(new T()) ?? new T();
 
     internal static ZhaoShiEntry ZhaoShi(StartParamRoom? room, int id, int level, uint skillId)
     {
-        ZhaoShiEntry z = (room is null ? null : Spares.TakeLast(room.m_zhaoShi)) ?? new ZhaoShiEntry();
+        ZhaoShiEntry z = Take(room?.m_zhaoShi);
         z.m_id = id;
         z.m_level = level;
         z.m_skillID = skillId;
@@ -156,8 +152,8 @@ public sealed class StartParamRoom
 
     internal static PlayerCollectItemRecore Collect(StartParamRoom? room, uint itemId, uint timesLimit, uint times)
     {
-        PlayerCollectItemRecore? r = room is null ? null : Spares.TakeLast(room.m_collects);
-        if (r is null) return new PlayerCollectItemRecore(itemId, timesLimit) { CollectTimes = times };
+        PlayerCollectItemRecore? r = room?.m_collects.Take();
+        if (r is null) return room?.m_collects.Made(new PlayerCollectItemRecore(itemId, timesLimit) { CollectTimes = times }) ?? new PlayerCollectItemRecore(itemId, timesLimit) { CollectTimes = times };
         r.ItemId = itemId;
         r.TimesLimit = timesLimit;
         r.CollectTimes = times;
@@ -166,7 +162,7 @@ public sealed class StartParamRoom
 
     internal static ShadowSkillEntry ShadowSkill(StartParamRoom? room, uint skillId, uint level)
     {
-        ShadowSkillEntry s = (room is null ? null : Spares.TakeLast(room.m_shadowSkills)) ?? new ShadowSkillEntry();
+        ShadowSkillEntry s = Take(room?.m_shadowSkills);
         s.SkillID = skillId;
         s.SkillLevel = level;
         return s;
@@ -174,11 +170,37 @@ public sealed class StartParamRoom
 
     internal static ZhaoShiBattleAttrData Attr(StartParamRoom? room, int zhaoShiId, int attrId, FixedNum value)
     {
-        ZhaoShiBattleAttrData? a = room is null ? null : Spares.TakeLast(room.m_attrs);
-        if (a is null) return new ZhaoShiBattleAttrData(zhaoShiId, attrId, value);
+        ZhaoShiBattleAttrData? a = room?.m_attrs.Take();
+        if (a is null) return room?.m_attrs.Made(new ZhaoShiBattleAttrData(zhaoShiId, attrId, value)) ?? new ZhaoShiBattleAttrData(zhaoShiId, attrId, value);
         a.ZhaoShiID = zhaoShiId;
         a.AttrID = attrId;
         a.Value = value;
         return a;
+    }
+
+    /// <summary>
+    /// Spares of one kind. PERF: the list keeps room for every entry made for the room, so that the entries a fill took
+    /// go back without growing it (a checker's second check).
+    /// </summary>
+    private sealed class Kept<T> where T : class
+    {
+        private readonly List<T> m_spares = new();
+        private int m_made;
+
+        public T? Take() => Spares.TakeLast(m_spares);
+
+        public T Made(T made)
+        {
+            m_spares.EnsureCapacity(++m_made);
+            return made;
+        }
+
+        public void Give(T one) => m_spares.Add(one);
+
+        public void Give(List<T> from)
+        {
+            m_spares.AddRange(from);
+            from.Clear();
+        }
     }
 }
