@@ -176,6 +176,16 @@ public sealed class WorldDrawList
         _opCount = 0;
     }
 
+    /// <summary>Room for <paramref name="commands"/> commands in a frame, sorted and copied, made now (a level's start) rather than in a busier frame.</summary>
+    public void Reserve(int commands)
+    {
+        if (_items.Length < commands) Array.Resize(ref _items, commands);
+        if (_keys.Length >= commands) return;
+        _keys = new long[commands];
+        _order = new int[commands];
+        _scratch = new WorldCommand[commands];
+    }
+
     /// <summary>Opens a pass; commands added until the next pass belong to it.</summary>
     public int BeginPass(in CameraPass pass)
     {
@@ -268,6 +278,8 @@ public sealed class WorldDrawList
     {
         ArgumentNullException.ThrowIfNull(target);
         target.Clear();
+        // The copy keeps the room of its source, grown once after a reserve rather than in a busier frame.
+        if (target._items.Length < _items.Length) Array.Resize(ref target._items, _items.Length);
         foreach (ref readonly CameraPass p in Passes)
         {
             int first = p.FirstCommand, n = p.CommandCount;

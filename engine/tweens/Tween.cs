@@ -261,6 +261,9 @@ public sealed class Tween
             case TweenApply.LocalScale:
                 Owner!.Transform.LocalScale = Vector3.Lerp(_from, _to, t);
                 break;
+            case TweenApply.Position:
+                Owner!.Transform.Position = Vector3.Lerp(_from, _to, t);
+                break;
         }
     }
 }
@@ -277,4 +280,5 @@ internal enum TweenApply
     LocalX,
     LocalY,
     LocalScale,
+    Position,
 }

@@ -64,8 +64,7 @@ public sealed class TweenManager
     public Tween Move(SceneObject target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        Vector3 from = target.Transform.Position;
-        return Add(target, duration, t => target.Transform.Position = Vector3.Lerp(from, to, t));
+        return Add(target, duration, TweenApply.Position, null, target.Transform.Position, to);
     }
 
     /// <summary>Scales a UI object's rectangle (or a plain object's local scale).</summary>

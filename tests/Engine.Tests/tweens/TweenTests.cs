@@ -265,4 +265,26 @@ public sealed class TweenTests
             Assert.Throws<InvalidOperationException>(() => host.Engine.Tweens.Restart(move, 0f, 1f, 1f));
         }
     }
+
+    [Fact]
+    public void A_world_move_from_the_pool_makes_nothing_and_runs_from_where_the_object_was_to_its_target()
+    {
+        (HeadlessHost host, SceneObject obj, _) = Setup();
+        using (host)
+        {
+            SceneObject plain = host.Engine.CreateObject("Plain");
+            plain.Transform.Position = new Vector3(10f, 0f, -4f);
+            host.Engine.Tweens.Reserve(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Engine.Tweens.Move(plain, new Vector3(30f, 20f, 0f), 1f).SetEase(Ease.Linear).Recycle();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            host.Step(31);
+            Assert.Equal(20f, plain.Transform.Position.X, 0);
+            Assert.Equal(10f, plain.Transform.Position.Y, 0);
+            Assert.Equal(-2f, plain.Transform.Position.Z, 0);
+            host.Step(40);
+            Assert.Equal(new Vector3(30f, 20f, 0f), plain.Transform.Position);
+            Assert.Equal(1, host.Engine.Tweens.Pooled);
+        }
+    }
 }
