@@ -91,6 +91,7 @@ internal static class StageBench
                 }
 
                 frameBytes[frames] = bytes;
+                s_mostCommands = Math.Max(s_mostCommands, rig.Host.Engine.DrawList.World.Count);
                 monsters[frames] = Alive(battle);
                 screens[frames] = screen?.Invoke() ?? string.Empty;
                 stamps[frames] = Stopwatch.GetTimestamp();
@@ -119,6 +120,8 @@ internal static class StageBench
             foreach (InputCmdFrameData f in set.m_frameData) cmds += f.m_listOtherCmd.Count + (f.m_moveCmd != null ? 1 : 0);
         }
 
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  most world commands in a frame: {0}", s_mostCommands));
+        s_mostCommands = 0;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  input record: {0} frame entries, {1} commands", entries, cmds));
         foreach (FramePass p in passes)
         {
@@ -152,6 +155,9 @@ internal static class StageBench
                 begun + Stopwatch.GetElapsedTime(begunStamp, f > 0 ? stamps[f - 1] : begunStamp).TotalSeconds, begun + Stopwatch.GetElapsedTime(begunStamp, stamps[f]).TotalSeconds, screen is null ? string.Empty : ", " + screens[f]));
         }
     }
+
+    // The most commands the world's draw list held in a measured frame (its room is made at the level's start).
+    private static int s_mostCommands;
 
     private static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
 

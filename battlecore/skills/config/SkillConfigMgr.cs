@@ -121,6 +121,9 @@ public sealed class SkillConfigMgr
         return cfg;
     }
 
+    /// <summary>Reads the random skills' library now (a level's start), not at the first skill learnt from it.</summary>
+    public void LoadRandomSkillLibrary() => _ = m_dictRandomSkillLibraryConfig.RawList;
+
     public List<RandomSkillConfig>? GetRandomSkillCfgList(uint chapterId, uint difficulty) =>
         m_dictRandomSkillCfgList.Get(ResBinUtil.Make64Key(chapterId, difficulty));
 

@@ -61,5 +61,19 @@ public static class BattleWindowTables
     /// <summary>Reads the random-skill library now.</summary>
     public static void LoadLibrary() => Skills?.LoadRandomSkillLibrary();
 
+    /// <summary>The longest name and description of the library's rows, in characters.</summary>
+    public static (int Name, int Desc) LongestLibraryTexts()
+    {
+        int name = 0, desc = 0;
+        if (Skills is not { } skills) return (name, desc);
+        foreach (RandomSkillLibraryConfig row in skills.RandomSkillLibraryRows)
+        {
+            name = System.Math.Max(name, row.Name?.Length ?? 0);
+            desc = System.Math.Max(desc, row.Desc?.Length ?? 0);
+        }
+
+        return (name, desc);
+    }
+
     public static RandomSkillLibraryConfig? GetLibrary(int id) => id <= 0 ? null : Skills?.GetRandomSkillLibraryConfigById((uint)id);
 }

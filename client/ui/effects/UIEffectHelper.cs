@@ -42,7 +42,7 @@ public sealed class UIEffectHelper
     public SceneObject? CreateUIEffectGo(string? path, SceneObject? parent, bool top = false)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (_mgr.Services.Get<LocalizationManager>() is { NeedTranslate: true } loc) path = loc.GetResTransPath(path);
+        path = Translated(path);
         // PERF: an effect given back is taken again rather than made from its resource.
         SceneObject? go = m_pool.Take(path, parent);
         if (go is null)
@@ -67,6 +67,24 @@ public sealed class UIEffectHelper
         go.SetActive(true);
         m_dicNodeInstEff[go.InstanceId] = go;
         return go;
+    }
+
+    private string Translated(string path)
+        => _mgr.Services.Get<LocalizationManager>() is { NeedTranslate: true } loc ? loc.GetResTransPath(path) : path;
+
+    /// <summary>
+    /// Makes effects of a common-effect id now and keeps them idle, up to <paramref name="count"/> (and the idle limit)
+    /// with those idle already, so that as many shown at once later are taken rather than made.
+    /// </summary>
+    public void ReserveById(uint effectId, int count)
+    {
+        string? path = _mgr.Services.Get<CommonEffectConfigMgr>()?.GetCommonEffectConfig(effectId)?.EffectPath;
+        if (string.IsNullOrEmpty(path)) return;
+        int make = Math.Min(count, UIEffectPool.MaxIdlePerPath) - m_pool.IdleCount(Translated(path));
+        if (make <= 0) return;
+        var made = new List<SceneObject>(make);
+        for (int i = 0; i < make && CreateUIEffectGo(path, null) is { } go; i++) made.Add(go);
+        foreach (SceneObject go in made) DestroyGoUiEffect(go);
     }
 
     /// <summary>Creates the effect of a common-effect id, scaled by the row's scale; none without a row or resource.</summary>

@@ -134,6 +134,9 @@ public abstract class UIWindow : UIWindowBase
         m_hooksRan = true;
         RunCreateHooks();
         m_childAddsAtCreate = m_childAdds;
+        // PERF: the sorting's kept list has room for the window's canvases from its making, not from its first showing.
+        uiGo.GetComponentsInChildren(m_canvases, includeInactive: true);
+        m_canvases.Clear();
         SetModalState(GetModalType());
         LocalizeSprites(uiMgr, uiGo);
         return true;

@@ -95,6 +95,7 @@ public static class BattlePreload
         foreach (uint gate in GateEffects) Presentation.Effects.EffectSys.Instance.ReserveInstances(looks.GetCommonEffectConfig(gate)?.EffectPath, 1);
         // Room in the world's lists for what the fight will enable.
         engine?.World.Reserve(WorldRoom);
+        engine?.DrawList.World.Reserve(WorldCommands);
     }
 
     private static readonly uint[] GateEffects = { 2u, 12u };
@@ -123,10 +124,16 @@ public static class BattlePreload
         _ = EqualityComparer<Presentation.Visuals.SkillHandleVisual>.Default;
         _ = EqualityComparer<Presentation.Effects.EffectObject>.Default;
         _ = EqualityComparer<BootyObjData>.Default;
+        // The random skills' library, read at the first skill learnt from a level-up choice.
+        BattleCore.SkillConfigMgr.Instance.LoadRandomSkillLibrary();
     }
 
     // Renderers, drawables, animators and emitters a fight may enable beyond those of the level's start.
     private const int WorldRoom = 256;
+
+    // World commands a frame of the level may write: its models' parts, particles and bands (a fight's frames write
+    // up to about 170, the level result's flying pearls add a trail of up to 64 segments each).
+    private const int WorldCommands = 1024;
 
     private static void CountParts(ContentModelLoader content, string path, int instances)
     {

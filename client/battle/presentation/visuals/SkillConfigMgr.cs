@@ -98,6 +98,9 @@ public sealed class SkillConfigMgr
     /// <summary>Reads the random-skill library now (a window built ahead), not at its first look-up.</summary>
     public void LoadRandomSkillLibrary() => _ = m_dictRandomSkillLibraryConfig.RawList;
 
+    /// <summary>The random-skill library's rows in table order.</summary>
+    public IReadOnlyList<RandomSkillLibraryConfig> RandomSkillLibraryRows => m_dictRandomSkillLibraryConfig.RawList;
+
     public RandomSkillLibraryConfig? GetRandomSkillLibraryConfigById(uint id)
     {
         if (m_dictRandomSkillLibraryConfig.TryGetValue(id, out RandomSkillLibraryConfig? row)) return row;

@@ -179,6 +179,14 @@ public sealed partial class ChooseRandomSkillTipUI : UIWindow
 
     protected override bool KeepForReuse => true;
 
+    /// <summary>The labels have room for the library's longest name and description before the first skill learnt.</summary>
+    protected override void OnCreate()
+    {
+        (int name, int desc) = BattleWindowTables.LongestLibraryTexts();
+        m_textName.Reserve(name);
+        m_textDes.Reserve(desc, ChoiceTexts.DescLines);
+    }
+
     public void ShowDes(string? name, string? desc)
     {
         m_textName.Value = name ?? string.Empty;

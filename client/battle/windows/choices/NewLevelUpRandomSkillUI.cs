@@ -56,6 +56,9 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
     {
         AdjustIconNum(m_listItem, ShowNum, m_tfContent, m_goItem);
         BattleWindowTables.LoadLibrary();
+        (int name, int desc) = BattleWindowTables.LongestLibraryTexts();
+        foreach (NewLvUpSkillItem? item in m_listItem) item?.ReserveTexts(name, desc);
+        m_textTitle.Reserve(ChoiceTexts.Longest(UIMgr, TextTitleXy, TextTitleFirst, TextTitle));
         if (AudioSys.HasInstance) AudioSys.Instance.PreloadSound((int)SysEffectSoundID.SysSoundSelectSkill2);
         m_spinStep = v => m_tfContent.AnchoredPosition = new System.Numerics.Vector2(35f, ContentStep * v);
         m_spinEnd = () => AudioSys.GameMgr.StopAudioClip(m_loopSound);
@@ -140,7 +143,18 @@ public partial class NewLevelUpRandomSkillUI : BattleEventWindow, IBattleEventCh
         if (m_chosen) return;
         m_chosen = true;
         item.OnClick();
-        LevelNetMsgMgr.Instance.SelectLevelEventReq(m_gid, m_listItem.IndexOf(item));
+        LevelNetMsgMgr.Instance.SelectLevelEventReq(m_gid, IndexOf(item));
+    }
+
+    // PERF: by reference; the list's own search makes the entries' equality comparer at the first tap.
+    private int IndexOf(NewLvUpSkillItem item)
+    {
+        for (int i = 0; i < m_listItem.Count; i++)
+        {
+            if (ReferenceEquals(m_listItem[i], item)) return i;
+        }
+
+        return -1;
     }
 
     protected override void OnDestroy()

@@ -23,6 +23,14 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
         m_goChosen.SetActive(false);
     }
 
+    /// <summary>Room in the entry's labels for a name and a description of these lengths, made before its first offer.</summary>
+    public void ReserveTexts(int name, int desc)
+    {
+        m_textEntryName.Reserve(name);
+        m_textEntryDes.Reserve(desc, ChoiceTexts.DescLines);
+        m_skillItem?.ReserveName(name);
+    }
+
     public void RefreshData(int skillId)
     {
         SkillId = skillId;

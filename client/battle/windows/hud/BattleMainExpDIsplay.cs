@@ -22,6 +22,10 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
     private readonly List<BattleMainExpDIsplayItem?> m_battleMainExpDIsplayItem = new();
     private readonly List<StepData> m_animationData = new();
     private Func<int, int>? m_curTotal;
+    private Action? m_actionBack;
+    private Action? m_startAnimation;
+    // The most pearls of a row the tweens made ahead serve.
+    private int m_tweensFor;
     private SceneObject? m_goExpJuHeEffect;
     private int m_curlevel;
     private int m_curLevelExp;
@@ -104,6 +108,45 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
         for (int i = 0; i < m_battleMainExpDIsplayItem.Count; i++) m_battleMainExpDIsplayItem[i]?.SetValue(i < exp);
     }
 
+    // Levels walked at most for the rows a result may still fill.
+    private const int MostRows = 1000;
+
+    /// <summary>
+    /// Makes ahead what a level result from <paramref name="level"/> up to the top row may show at once: a flying pearl
+    /// with its trail and a light for the most pearls of a row, the level-filled effect, their tweens, and room for a
+    /// step per point of the rows.
+    /// </summary>
+    public void PrepareFlights(int level)
+    {
+        int most = 0, steps = 0;
+        for (int lv = level; lv < level + MostRows && RowPoints(lv) is int points; lv++)
+        {
+            most = Math.Max(most, points);
+            steps += points;
+        }
+
+        m_animationData.EnsureCapacity(m_animationData.Count + steps);
+        m_curTotal ??= GetCurTotal;
+        m_actionBack ??= ActionBack;
+        m_startAnimation ??= StartAnimation;
+        while (m_animItems.Count < most && MakeFlyingPearl() is { } fly) fly.MakeTrail();
+        if (UIMgr?.Effects is { } effects)
+        {
+            effects.ReserveById(EffectLight, most);
+            effects.ReserveById(EffectLevelFilled, 1);
+            // Taken once under their nodes and given back: the nodes keep room for them.
+            foreach (BattleMainExpDIsplayItem? pearl in m_battleMainExpDIsplayItem) pearl?.MakeLightRoom(effects);
+            if (m_goExpJuHeEffect is null) effects.DestroyGoUiEffect(effects.CreateUIEffectGoById(EffectLevelFilled, m_tfEffect.Object));
+        }
+
+        // A flight's move and landing, its pearl's lighting, and the refill after a full row.
+        if (most > m_tweensFor) RootObject?.Engine.Tweens.Reserve(3 * (most - m_tweensFor) + (m_tweensFor == 0 ? 1 : 0));
+        m_tweensFor = Math.Max(m_tweensFor, most);
+    }
+
+    private static int? RowPoints(int level)
+        => IsPvp ? BattleCore.PvpConfigMgr.Instance.GetPvpLevelUpCfg(level)?.Exp : BattleLevelTables.GetBattleLvUpConfig(level)?.Exp;
+
     /// <summary>The steps of an experience change, given the points of each level.</summary>
     public static List<StepData> BuildSteps(AddExpParam param, Func<int, int> totalOf)
     {
@@ -163,7 +206,7 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
                 BattleMainExpDIsplayAnimItem? fly = TakeFlyingPearl();
                 bool move = step.Wave == 0 || IsPvp;
                 fly?.StartAnimation(move, target);
-                target.StartAnimation(move, step.Full ? ActionBack : null);
+                target.StartAnimation(move, step.Full ? m_actionBack ??= ActionBack : null);
                 if (step.Full)
                 {
                     m_animationData.RemoveAt(0);
@@ -182,6 +225,11 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
             if (a.RootObject is { IsAlive: true, ActiveSelf: false }) return a;
         }
 
+        return MakeFlyingPearl();
+    }
+
+    private BattleMainExpDIsplayAnimItem? MakeFlyingPearl()
+    {
         var item = new BattleMainExpDIsplayAnimItem();
         if (!item.CreateByTemplate(this, m_goFly, m_tfAnim, false)) return null;
         m_animItems.Add(item);
@@ -194,7 +242,7 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
         m_goExpJuHeEffect = UIMgr?.Effects.CreateUIEffectGoById(EffectLevelFilled, m_tfEffect.Object);
         LevelFills++;
         InitExp(m_curlevel, 0);
-        RootObject?.Engine.Tweens.Delay(RefillSeconds, StartAnimation, RootObject);
+        RootObject?.Engine.Tweens.Delay(RefillSeconds, m_startAnimation ??= StartAnimation, RootObject).Recycle();
     }
 
     /// <summary>Level-filled shows so far.</summary>
@@ -218,8 +266,25 @@ public sealed partial class BattleMainExpDIsplay : UIWindowWidget
 public sealed partial class BattleMainExpDIsplayItem : UIWindowWidget
 {
     private SceneObject? m_goExpJuHeEffect;
+    private Action? m_light;
+    private Action? m_lightThenFilled;
+    // The row's level-filled call, the same for every pearl of the row.
+    private Action? m_filled;
 
     public bool IsLit => m_goLit.ActiveSelf;
+
+    // The lighting calls are made with the pearl, not at its first flight.
+    protected override void BindMemberProperty()
+    {
+        m_light = () => Light(null);
+        m_lightThenFilled = () => Light(m_filled);
+    }
+
+    /// <summary>Takes a light under the pearl and gives it back, so that its node has room for one.</summary>
+    public void MakeLightRoom(UIEffectHelper effects)
+    {
+        if (m_goExpJuHeEffect is null && RootObject is { IsAlive: true }) effects.DestroyGoUiEffect(effects.CreateUIEffectGoById(BattleMainExpDIsplay.EffectLight, m_goLit));
+    }
 
     public void SetValue(bool lit)
     {
@@ -231,8 +296,16 @@ public sealed partial class BattleMainExpDIsplayItem : UIWindowWidget
     /// <summary>Lights the pearl 0.3 s later when its point flies, at once otherwise; then the callback once.</summary>
     public void StartAnimation(bool move, Action? callback)
     {
-        if (move) RootObject?.Engine.Tweens.Delay(BattleMainExpDIsplay.FlySeconds, () => Light(callback), RootObject);
-        else Light(callback);
+        if (!move)
+        {
+            Light(callback);
+            return;
+        }
+
+        if (callback is not null) m_filled = callback;
+        Action? lit = callback is null ? m_light : m_lightThenFilled;
+        if (lit is null) return;
+        RootObject?.Engine.Tweens.Delay(BattleMainExpDIsplay.FlySeconds, lit, RootObject).Recycle();
     }
 
     private void Light(Action? callback)
@@ -250,6 +323,18 @@ public sealed partial class BattleMainExpDIsplayItem : UIWindowWidget
 public sealed partial class BattleMainExpDIsplayAnimItem : UIWindowWidget
 {
     private SceneObject? m_goExpShowEffect;
+    private Action? m_land;
+
+    // The landing call is made with the pearl, not at its first flight.
+    protected override void BindMemberProperty() => m_land = Land;
+
+    /// <summary>Makes the pearl's trail now, hidden, rather than at its first flight.</summary>
+    public void MakeTrail()
+    {
+        if (m_goExpShowEffect is not null || RootObject is not { IsAlive: true } go) return;
+        m_goExpShowEffect = UIMgr?.Effects.CreateUIEffectGoById(BattleMainExpDIsplay.EffectTrail, go);
+        m_goExpShowEffect?.SetActive(false);
+    }
 
     public void StartAnimation(bool move, BattleMainExpDIsplayItem target)
     {
@@ -260,16 +345,18 @@ public sealed partial class BattleMainExpDIsplayAnimItem : UIWindowWidget
             if (m_goExpShowEffect is null) m_goExpShowEffect = UIMgr?.Effects.CreateUIEffectGoById(BattleMainExpDIsplay.EffectTrail, go);
             else m_goExpShowEffect.SetActive(true);
             go.SetActive(true);
-            go.Engine.Tweens.Move(go, to.Transform.Position, BattleMainExpDIsplay.FlySeconds);
-            go.Engine.Tweens.Delay(BattleMainExpDIsplay.FlySeconds, () =>
-            {
-                if (!go.IsAlive) return;
-                m_goExpShowEffect?.SetActive(false);
-                go.SetActive(false);
-            }, go);
+            go.Engine.Tweens.Move(go, to.Transform.Position, BattleMainExpDIsplay.FlySeconds).Recycle();
+            go.Engine.Tweens.Delay(BattleMainExpDIsplay.FlySeconds, m_land!, go).Recycle();
             return;
         }
 
+        go.SetActive(false);
+    }
+
+    private void Land()
+    {
+        if (RootObject is not { IsAlive: true } go) return;
+        m_goExpShowEffect?.SetActive(false);
         go.SetActive(false);
     }
 }

@@ -228,6 +228,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_level = own?.m_heroLv ?? 1;
         RefreshPauseBtn();
         m_battleMainExpDIsplay?.InitExp(m_level, (int)(own?.m_exp ?? 0));
+        m_battleMainExpDIsplay?.PrepareFlights(m_level);
         bool boss = Battle.GetLevelMgr().IsBossLevel;
         if (!boss) m_goBoss.SetActive(false);
         ShowBossOrHeroLvNode(boss, boss);

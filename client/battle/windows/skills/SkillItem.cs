@@ -48,6 +48,9 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
     public bool IconGray => m_imgIcon.Object.GetComponent<UIImageGray>()?.Gray == true;
 
     /// <summary>Shows a library entry; an id without a row, or one hidden from the skill windows, switches the widget off.</summary>
+    /// <summary>Room in the name's label for a name of this length, made before the item first shows one.</summary>
+    public void ReserveName(int length) => m_textName.Reserve(length);
+
     public void RefreshData(int librarySkillId, bool isShowName, bool isShowQuality, bool showTip)
     {
         RandomSkillLibraryConfig? row = BattleWindowTables.GetLibrary(librarySkillId);
