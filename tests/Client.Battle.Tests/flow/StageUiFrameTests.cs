@@ -10,7 +10,7 @@ namespace Client.Tests.Battle.Flow;
 public sealed class StageUiFrameTests
 {
     [Fact]
-    public void The_chapters_stages_fought_to_their_replies_lay_their_windows_out_in_every_frame_without_allocating()
+    public void The_chapters_stages_fought_to_their_replies_allocate_nothing_in_any_pass_of_any_frame()
         => Client.Tests.Support.FreshClient.Run(typeof(StageUiFrameTests), nameof(Fought));
 
     internal static void Fought()
@@ -24,24 +24,23 @@ public sealed class StageUiFrameTests
         uint release = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(release);
         VurGame.BLogger.SetLevel(release);
-        Measure(rig, "stage 1");
+        Measure(rig, "stage 1", s_laidOut);
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "stage 2 loaded", TimeSpan.FromSeconds(240));
-        // The boss's stage after it: its wave shows the HUD's hidden parts past the first stage's peak.
-        Measure(rig, "stage 2");
+        // The boss's stage after it: its wave shows the HUD's hidden parts past the first stage's peak. The process's
+        // first fight has run: every pass but the update calls allocates nothing, the late ones and the taps' too.
+        Measure(rig, "stage 2", Without(FramePass.Update));
     }
 
-    // The passes whose every frame of a fight allocates nothing: all but the update calls (where the battle steps),
-    // the late ones (where its input is sent) and the events (where a tap casts).
-    private static readonly FramePass[] s_met =
-    {
-        FramePass.Input, FramePass.Start, FramePass.UiLayout, FramePass.Physics, FramePass.Routines, FramePass.Tweens,
-        FramePass.WorldDraw, FramePass.UiRelayout, FramePass.UiDraw, FramePass.Present,
-    };
+    // The process's first fight: every pass but the update calls and the late ones, where the process's first uses
+    // still make what they use (a cast's parts, a first hit's, the level's end).
+    private static readonly FramePass[] s_laidOut = Without(FramePass.Update, FramePass.LateUpdate);
 
-    private static void Measure(ChapterRoadRig rig, string stage)
+    private static FramePass[] Without(params FramePass[] left) => Array.FindAll(Enum.GetValues<FramePass>(), p => Array.IndexOf(left, p) < 0);
+
+    private static void Measure(ChapterRoadRig rig, string stage, FramePass[] passes)
     {
         var splits = new FrameSplits();
-        var totals = new double[s_met.Length];
+        var totals = new double[passes.Length];
         // Each frame's pass that allocated: "frame N Pass B".
         var allocating = new List<string>();
         int waves = 0, seen = 0, kills = 0, casts = rig.Casts;
@@ -54,12 +53,12 @@ public sealed class StageUiFrameTests
         {
             if (splits.Frames > seen)
             {
-                for (int p = 0; p < s_met.Length; p++)
+                for (int p = 0; p < passes.Length; p++)
                 {
-                    double total = splits.MeanBytes(s_met[p]) * splits.Frames;
+                    double total = splits.MeanBytes(passes[p]) * splits.Frames;
                     long bytes = (long)Math.Round(total - totals[p]);
                     totals[p] = total;
-                    if (bytes != 0) allocating.Add(stage + " frame " + splits.Frames + " " + s_met[p] + " " + bytes);
+                    if (bytes != 0) allocating.Add(stage + " frame " + splits.Frames + " " + passes[p] + " " + bytes);
                 }
 
                 seen = splits.Frames;
