@@ -54,6 +54,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window: no display available (set DISPLAY or run under xvfb-run)");
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(180, 320);
+        RaylibPrelink.DrawingCalls();
         IAudioDevice audio = new SilentAudioDevice();
         if (options.Audio)
         {
