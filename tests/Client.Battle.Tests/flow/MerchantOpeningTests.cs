@@ -59,5 +59,18 @@ public sealed class MerchantOpeningTests
         Assert.Equal(0L, WarmBytes.Of(() => ui.ShowMysteriousLadyBossUI(7, 1, offer)));
         Assert.Same(built, rig.Window<MysteriousLadyBossUI>());
         mgr.CloseWindow<MysteriousLadyBossUI>();
+
+        // Closed, its bar hears no gold change: the next opening shows the gold the player holds then.
+        PlayerData p = DataCenterSys.Instance.CurPlayerData!;
+        uint gold = p.Gold + 1234;
+        p.UpdateRoleBaseData(new net.CSRoleBaseData
+        {
+            RoleID = p.roleid, RoleName = p.roleName, Level = (ushort)p.Level, Exp = p.Exp, Stma = p.Stma, LastAddStmaTime = p.LastAddStmaTime,
+            Gold = gold, Diamond = p.Diamond, BodyType = (int)p.BodyType,
+        }, false);
+        ui.ShowMysteriousLadyBossUI(7, 1, offer);
+        string expected = GameAppContext.Current.Texts?.GetThousandFormatStr(gold) ?? gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected, built.CurrencyBar!.GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD)!.ValText);
+        mgr.CloseWindow<MysteriousLadyBossUI>();
     }
 }

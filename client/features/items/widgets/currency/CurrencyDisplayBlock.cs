@@ -111,6 +111,7 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         {
             m_parked = false;
             CurrencyDiplayBlockMgr.Instance.Add();
+            RefreshMissed();
         }
 
         m_refreshLevel ??= RefreshLevel;
@@ -198,9 +199,26 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
 
     private void RebuildLayout() => Engine.UI.Layout.LayoutGroup.ForceRebuildLayoutImmediate(m_rectTrfLayout);
 
+    // What the bar shows, so a kept bar that heard no changes while closed shows again only what changed meanwhile.
+    private readonly uint[] m_shownAmounts = new uint[(int)TopDisplayItemType.MAX];
+    private (uint Level, uint Exp) m_shownLevel;
+    private (uint Stma, uint Time, uint Level) m_shownStma;
+
+    private void RefreshMissed()
+    {
+        if (Player is not { } player) return;
+        if (m_shownLevel != (player.Level, player.Exp)) RefreshLevel();
+        if (m_shownStma != (player.Stma, player.LastAddStmaTime, player.Level)) RefreshStma();
+        for (var type = TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD; type < TopDisplayItemType.MAX; type++)
+        {
+            if (Amount(player, type) != m_shownAmounts[(int)type]) RefreshAmount(type);
+        }
+    }
+
     private void RefreshLevel()
     {
         if (Player is not { } player || GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_EXP) is not { } item) return;
+        m_shownLevel = (player.Level, player.Exp);
         item.SetIconText(player.Level.ToString(CultureInfo.InvariantCulture));
         if (PlayerExpConfigMgr.Instance.GetPlayerExpConfig(player.Level) is { } row) item.SetProgress(player.Exp, row.Exp);
     }
@@ -208,6 +226,7 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
     private void RefreshStma()
     {
         if (Player is not { } player || GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA) is not { } item) return;
+        m_shownStma = (player.Stma, player.LastAddStmaTime, player.Level);
         uint limit = StmaLimit(player.Level);
         item.SetProgress(player.Stma, limit);
         item.SetVal(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", player.Stma, limit));
@@ -227,19 +246,22 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
     private void RefreshAmount(TopDisplayItemType type)
     {
         if (Player is not { } player || GetItem(type) is not { } item) return;
-        uint amount = type switch
-        {
-            TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD => player.Gold,
-            TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND => player.Diamond,
-            TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN => player.QiHun,
-            TopDisplayItemType.TOP_DIS_ITEM_TYPE_SUIJIAOYIN => player.SuiJiaoYin,
-            TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIYUAN_ZHENQI => player.QiYuanZhenQi,
-            TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN_ZHENQI => player.QiHunZhenQi,
-            TopDisplayItemType.TOP_DIS_ITEM_TYPE_LONG_SHI => player.LongShi,
-            _ => player.HunLingJieJing,
-        };
+        uint amount = Amount(player, type);
+        m_shownAmounts[(int)type] = amount;
         item.SetVal(GameAppContext.Current?.Texts?.GetThousandFormatStr(amount) ?? amount.ToString(CultureInfo.InvariantCulture));
     }
+
+    private static uint Amount(PlayerData player, TopDisplayItemType type) => type switch
+    {
+        TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD => player.Gold,
+        TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND => player.Diamond,
+        TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN => player.QiHun,
+        TopDisplayItemType.TOP_DIS_ITEM_TYPE_SUIJIAOYIN => player.SuiJiaoYin,
+        TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIYUAN_ZHENQI => player.QiYuanZhenQi,
+        TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN_ZHENQI => player.QiHunZhenQi,
+        TopDisplayItemType.TOP_DIS_ITEM_TYPE_LONG_SHI => player.LongShi,
+        _ => player.HunLingJieJing,
+    };
 
     private void ClickCB(TopDisplayItemType type)
     {
