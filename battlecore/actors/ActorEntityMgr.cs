@@ -138,7 +138,12 @@ public sealed class ActorEntityMgr : BattleSystem
         // PERF: the trace keeps room for every actor's values, so frames allocate nothing for it.
         Context.battle?.ReserveTraceValues(m_listActor.Count);
         m_listSide[(int)createData.m_side].Add(actor);
-        if (actor.ActorType == ActorEntityType.eGamePlayer) m_listPlayer.Add(actor);
+        if (actor.ActorType == ActorEntityType.eGamePlayer)
+        {
+            m_listPlayer.Add(actor);
+            // PERF: the next battle on this context takes its players back into the spares: room for them now.
+            m_sparePlayers.EnsureCapacity(m_listPlayer.Count);
+        }
         actor.IsStartActor = isStartActor;
         if (actor.Create(createData))
         {

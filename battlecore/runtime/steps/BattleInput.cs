@@ -46,6 +46,8 @@ public abstract class BattleInput
         else
         {
             mgr = new BattleCmdMgr(Context, actorId);
+            // PERF: the spares have room for every manager made, so that a reset hands them over without growing.
+            m_spareCmdMgrs.EnsureCapacity(m_listCmdMgr.Count + m_spareCmdMgrs.Count + 1);
         }
         mgr.PrepareRunners();
         m_listCmdMgr.Add(mgr);
