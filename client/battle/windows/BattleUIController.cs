@@ -124,11 +124,7 @@ public sealed class BattleUIController : IUiController
     {
         PrepareResultWindows();
         if (BattleSys.Instance.GetNextLevelBaseCfg() is not null) m_host.BuildKept<LevelTransitionUI>();
-        if (Features.Items.BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter) > 0)
-        {
-            m_host.BuildKept<MysteriousLadyBossUI>();
-            Features.Shop.ShopNetMsgMgr.Instance.PrepareBuyItem();
-        }
+        if (Features.Items.BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter) > 0) m_host.BuildKept<MysteriousLadyBossUI>();
 
         switch (BattleWindowRules.RandomSkillWindowFor(RandomSkillStateNow()))
         {

@@ -57,6 +57,8 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
         Room(BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter));
         int nameRoom = BootyConfigMgr.Instance.LongestMerchantGoodsName(BattleSys.Instance.CurrChapter);
         foreach (SkillItem? item in m_randomSkillItems) item?.ReserveGoods(nameRoom);
+        // A purchase's request and its answer's package, made with the window.
+        ShopNetMsgMgr.Instance.PrepareBuyItem();
     }
 
     private void Room(int goods)
