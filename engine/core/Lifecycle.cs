@@ -58,10 +58,8 @@ internal sealed class Lifecycle
 
         List<Component> comps = _compCopies[_depth];
         List<SceneObject> children = _childCopies[_depth];
-        comps.Clear();
-        comps.AddRange(obj.Components);
-        children.Clear();
-        children.AddRange(obj.ChildList);
+        CopyInto(obj.ComponentList, comps);
+        CopyInto(obj.ChildList, children);
         _depth++;
         try
         {
@@ -73,6 +71,14 @@ internal sealed class Lifecycle
             comps.Clear();
             children.Clear();
         }
+    }
+
+    // PERF: by index, not AddRange: its cast of the source goes through the runtime's process-wide cast cache, and the
+    // thread whose miss finds that table full pays its next, larger one (3 KB to 96 KB), now and then beside other threads.
+    private static void CopyInto<T>(List<T> from, List<T> to)
+    {
+        to.Clear();
+        for (int i = 0; i < from.Count; i++) to.Add(from[i]);
     }
 
     private void Walk(SceneObject obj, bool active, List<Component> comps, List<SceneObject> children)
