@@ -24,7 +24,7 @@ public sealed class LevelUpChoiceFrameTests
     {
         using var peer = new TempFolder();
         // In the stepped window with a silent device, as the game runs without sound: the headless device keeps a log of its calls.
-        using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(576, 1024, window: b => new TestSupport.SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
+        using var rig = ChapterRoadRig.InSteppedWindow(peer.Path);
         rig.EnterStageOne("replyopen");
         UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
         NewLevelUpRandomSkillUI? built = mgr.GetKeptWindow<NewLevelUpRandomSkillUI>();

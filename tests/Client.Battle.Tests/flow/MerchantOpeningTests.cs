@@ -22,7 +22,7 @@ public sealed class MerchantOpeningTests
     internal static void Opened()
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(576, 1024, window: b => new TestSupport.SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
+        using var rig = ChapterRoadRig.InSteppedWindow(peer.Path);
         rig.EnterStageOne("merchantopen");
         var merchants = new ResDictionary<int, MysteriousLadyBossConfig>(GameAppContext.Current!.Tables!);
         merchants.Init(static r => r.LadyBossEventID);

@@ -30,7 +30,7 @@ public sealed class StageReplyFrameTests
     internal static void Reply()
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(576, 1024, window: b => new TestSupport.SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
+        using var rig = ChapterRoadRig.InSteppedWindow(peer.Path);
         rig.EnterStageOne("replyworld");
         // As a release build logs: warnings and worse (a debug line is a string made in its frame).
         uint release = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);

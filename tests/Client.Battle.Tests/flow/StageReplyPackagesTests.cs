@@ -27,7 +27,7 @@ public sealed class StageReplyPackagesTests
     internal static void Started()
     {
         using var peer = new TempFolder();
-        using var rig = new ChapterRoadRig(peer.Path, host: new TestSupport.HeadlessHost(576, 1024, window: b => new TestSupport.SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
+        using var rig = ChapterRoadRig.InSteppedWindow(peer.Path);
         rig.EnterStageOne("replypkgs");
 
         foreach ((int cmd, Action<CSPkgBody> fill) in ReplyArrivals)

@@ -52,6 +52,10 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     /// <param name="peerHttpBase">The login address of a peer started elsewhere; none starts the rig's own.</param>
     /// <param name="martialArts">The rig's own peer reads the martial-art tables, so chapters start with the role's slotted moves.</param>
+    /// <summary>A rig whose 576x1024 window steps its frames with the silent audio device, as the frame-allocation tests count them.</summary>
+    public static ChapterRoadRig InSteppedWindow(string peerFolder)
+        => new(peerFolder, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
+
     public ChapterRoadRig(string peerFolder, Action<LevelPeerOptions>? level = null, bool development = false, HeadlessHost? host = null, string? peerHttpBase = null, bool martialArts = false)
         : base(host ?? new HeadlessHost(developmentBuild: development))
     {
