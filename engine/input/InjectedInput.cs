@@ -7,8 +7,8 @@ namespace Engine.Input;
 public sealed class InjectedInput
 {
     private readonly List<PointerEvent> _pointers = new();
-    private readonly List<Key> _down = new();
-    private readonly List<Key> _up = new();
+    private readonly List<Key> _down = new(Keyboard.AtOnce);
+    private readonly List<Key> _up = new(Keyboard.AtOnce);
     private readonly List<int> _text = new();
     private readonly List<string> _dropped = new();
     private float _wheel;

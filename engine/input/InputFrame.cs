@@ -4,10 +4,10 @@ namespace Engine.Input;
 public sealed class InputFrame
 {
     /// <summary>Keys that went down, in order.</summary>
-    public List<Key> KeysDown { get; } = new();
+    public List<Key> KeysDown { get; } = new(Keyboard.AtOnce);
 
     /// <summary>Keys that went up, in order.</summary>
-    public List<Key> KeysUp { get; } = new();
+    public List<Key> KeysUp { get; } = new(Keyboard.AtOnce);
 
     /// <summary>Pointer events in order.</summary>
     public List<PointerEvent> Pointers { get; } = new();

@@ -5,9 +5,9 @@ namespace Engine.Input;
 /// <summary>Input of the current frame: keys held and pressed once per press, touches, typed text, wheel.</summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _down = new();
-    private readonly HashSet<Key> _up = new();
+    private readonly HashSet<Key> _held = new(Keyboard.AtOnce);
+    private readonly HashSet<Key> _down = new(Keyboard.AtOnce);
+    private readonly HashSet<Key> _up = new(Keyboard.AtOnce);
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, (float X, float Y)> _fingers = new();
     private readonly StringBuilder _text = new();

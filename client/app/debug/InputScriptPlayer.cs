@@ -28,7 +28,7 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
     private int m_index;
     private double m_started = -1;
     private bool m_pressed;
-    private readonly HashSet<Key> m_held = new();
+    private readonly HashSet<Key> m_held = new(Keyboard.AtOnce);
     private int m_frames;
     private char[] m_doneLine = new char[128];
 
@@ -54,9 +54,8 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
             LogDone(step);
             m_index++;
             m_started = -1;
-            m_pressed = false;
             m_frames = 0;
-            (m_clickX, m_clickY, m_moving) = (float.NaN, float.NaN, 0);
+            ResetClick();
             return;
         }
 
@@ -135,6 +134,14 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
                     return true;
                 }
 
+                if (Target(Merchant, MerchantLeave) is not null)
+                {
+                    // The chapter's merchant opens when the hero walks into it and holds the battle: leave it.
+                    Release();
+                    if (Click(Merchant, MerchantLeave)) ResetClick();
+                    return false;
+                }
+
                 StickChase.KeysToward(m_want);
                 Hold(m_want);
                 return false;
@@ -189,6 +196,13 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
         return false;
     }
 
+    private void ResetClick()
+    {
+        m_pressed = false;
+        (m_clickX, m_clickY, m_moving) = (float.NaN, float.NaN, 0);
+    }
+
+    private const string Merchant = "MysteriousLadyBossUI", MerchantLeave = "m_goFrame/m_btnHomePage";
     private const int StillFrames = 60;
     private float m_clickX = float.NaN, m_clickY = float.NaN;
     private int m_moving;

@@ -50,6 +50,29 @@ public sealed class TouchAndAxisTests
     }
 
     [Fact]
+    public void A_fights_keys_held_together_for_the_first_time_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        // One key down and up first, so every path has run once.
+        host.Backend.KeyDown(Key.J);
+        host.Step();
+        host.Backend.KeyUp(Key.J);
+        for (int i = 0; i < 3; i++) host.Step();
+        Key[] keys = [Key.W, Key.A, Key.S, Key.D, Key.J, Key.K];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Key k in keys) host.Backend.KeyDown(k);
+        host.Step();
+        bool held = host.Engine.Input.GetKey(Key.K) && host.Engine.Input.GetKeyDown(Key.W);
+        host.Step();
+        foreach (Key k in keys) host.Backend.KeyUp(k);
+        host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(held);
+        Assert.True(host.Engine.Input.GetKeyUp(Key.D));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_scroll_wheel_axis_lasts_one_frame_and_unknown_axes_read_zero()
     {
         using var host = new HeadlessHost();
