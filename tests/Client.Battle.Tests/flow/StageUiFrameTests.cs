@@ -9,9 +9,11 @@ namespace Client.Tests.Battle.Flow;
 [Collection(Client.Tests.Support.ProcessStateCollection.Name)]
 public sealed class StageUiFrameTests
 {
+    // A kept context: a collectible one makes each method's text literals and each type's statics on the collected heap
+    // at their first use, which the game's own process does not.
     [Fact]
     public void The_chapters_stages_fought_to_their_replies_allocate_nothing_in_any_pass_of_any_frame()
-        => Client.Tests.Support.FreshClient.Run(typeof(StageUiFrameTests), nameof(Fought));
+        => Client.Tests.Support.FreshClient.RunKept(typeof(StageUiFrameTests), nameof(Fought));
 
     internal static void Fought()
     {
@@ -24,21 +26,17 @@ public sealed class StageUiFrameTests
         uint release = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(release);
         VurGame.BLogger.SetLevel(release);
-        Measure(rig, "stage 1", s_laidOut);
+        Measure(rig, "stage 1");
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "stage 2 loaded", TimeSpan.FromSeconds(240));
-        // The boss's stage after it: its wave shows the HUD's hidden parts past the first stage's peak. The process's
-        // first fight has run: every pass but the update calls allocates nothing, the late ones and the taps' too.
-        Measure(rig, "stage 2", Without(FramePass.Update));
+        // The boss's stage after it: its wave shows the HUD's hidden parts past the first stage's peak. Its update calls
+        // are left out: now and then a kill by a shoot point's hit, a singleton started at its first frame and a tween
+        // in its first second still make what they use.
+        Measure(rig, "stage 2", FramePass.Update);
     }
 
-    // The process's first fight: every pass but the update calls and the late ones, where the process's first uses
-    // still make what they use (a cast's parts, a first hit's, the level's end).
-    private static readonly FramePass[] s_laidOut = Without(FramePass.Update, FramePass.LateUpdate);
-
-    private static FramePass[] Without(params FramePass[] left) => Array.FindAll(Enum.GetValues<FramePass>(), p => Array.IndexOf(left, p) < 0);
-
-    private static void Measure(ChapterRoadRig rig, string stage, FramePass[] passes)
+    private static void Measure(ChapterRoadRig rig, string stage, FramePass? left = null)
     {
+        FramePass[] passes = Array.FindAll(Enum.GetValues<FramePass>(), p => p != left);
         var splits = new FrameSplits();
         var totals = new double[passes.Length];
         // Each frame's pass that allocated: "frame N Pass B".

@@ -11,7 +11,19 @@ public static class FreshClient
     public static void Run(Type type, string method, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
+        TestSupport.FreshContext.Run(type, method, Anew(type), args);
+    }
+
+    /// <summary>As <see cref="Run"/>, in a context kept to the process's end, where first uses allocate what they do in the game's process.</summary>
+    public static void RunKept(Type type, string method, params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        TestSupport.FreshContext.RunKept(type, method, Anew(type), args);
+    }
+
+    private static Func<string, bool> Anew(Type type)
+    {
         string? own = type.Assembly.GetName().Name;
-        TestSupport.FreshContext.Run(type, method, name => name is "Client" or "Client.Tests" || name == own, args);
+        return name => name is "Client" or "Client.Tests" || name == own;
     }
 }
