@@ -260,6 +260,7 @@ public sealed partial class UIManager
         SceneObject? go = Resources.AllocInstance(resPath, stack.m_parentTrans?.Object)
             ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "CreateWindowByType failed, typeName:{0}, resPath:{1}", typeName, resPath));
         go.Name = typeName;
+        window.m_typeName = typeName;
         window.AllocWindowId(this);
         m_typeToInst[typeName] = window;
         PlaceAtOrigin(go);
@@ -350,7 +351,7 @@ public sealed partial class UIManager
 
     private void DestroyWindowObject(UIWindow window)
     {
-        string typeName = window.GetType().Name;
+        string typeName = window.m_typeName ??= window.GetType().Name;
         if (m_typeToInst.TryGetValue(typeName, out UIWindow? held) && ReferenceEquals(held, window)) m_typeToInst.Remove(typeName);
         m_allWindow.Remove(window.WindowId);
         GetUIWindowStack(window).m_windowList.Remove(window.WindowId);

@@ -69,6 +69,9 @@ public abstract class UIWindow : UIWindowBase
     /// <summary>This window's id.</summary>
     public uint WindowId => m_windowId;
 
+    // The class's name the manager keys the window by, read once: after a collection the runtime makes a type's name again.
+    internal string? m_typeName;
+
     /// <summary>The window's own visibility.</summary>
     public bool Visible => m_visible;
 

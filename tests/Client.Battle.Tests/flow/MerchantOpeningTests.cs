@@ -58,7 +58,8 @@ public sealed class MerchantOpeningTests
         Assert.Equal(0u, CurrencyDiplayBlockMgr.Instance.BlockCount);
         Assert.Equal(0L, WarmBytes.Of(() => ui.ShowMysteriousLadyBossUI(7, 1, offer)));
         Assert.Same(built, rig.Window<MysteriousLadyBossUI>());
-        mgr.CloseWindow<MysteriousLadyBossUI>();
+        // Closing reads the class's name it was kept by, not the type's again, which a collection drops.
+        Assert.Equal(0L, WarmBytes.Of(mgr.CloseWindow<MysteriousLadyBossUI>));
 
         // Closed, its bar hears no gold change: the next opening shows the gold the player holds then.
         PlayerData p = DataCenterSys.Instance.CurPlayerData!;

@@ -28,15 +28,13 @@ public sealed class StageUiFrameTests
         VurGame.BLogger.SetLevel(release);
         Measure(rig, "stage 1");
         rig.Fight(() => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, "stage 2 loaded", TimeSpan.FromSeconds(240));
-        // The boss's stage after it: its wave shows the HUD's hidden parts past the first stage's peak. Its update calls
-        // are left out: now and then a kill by a shoot point's hit, a singleton started at its first frame and a tween
-        // in its first second still make what they use.
-        Measure(rig, "stage 2", FramePass.Update);
+        // The boss's stage after it: its wave shows the HUD's hidden parts past the first stage's peak.
+        Measure(rig, "stage 2");
     }
 
-    private static void Measure(ChapterRoadRig rig, string stage, FramePass? left = null)
+    private static void Measure(ChapterRoadRig rig, string stage)
     {
-        FramePass[] passes = Array.FindAll(Enum.GetValues<FramePass>(), p => p != left);
+        FramePass[] passes = Enum.GetValues<FramePass>();
         var splits = new FrameSplits();
         var totals = new double[passes.Length];
         // Each frame's pass that allocated: "frame N Pass B".

@@ -16,6 +16,8 @@ public abstract class ActorCmpt
     internal GameTimer? m_lateUpdateTimer;
     internal Action? m_onFrame;
     internal Action? m_onLateFrame;
+    // The kind's name its timers carry, read once: after a collection the runtime makes a type's name again.
+    internal string? m_kindName;
     internal bool m_needLoopUpdate;
     internal bool m_needLoopLateUpdate;
     internal bool m_callStart;

@@ -40,7 +40,7 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
         {
             cmpt = new T();
             // PERF: a new component comes with its two frame hooks' timers, stopped, for its first requests to re-arm.
-            string name = cmpt.GetType().FullName!;
+            string name = KindName(cmpt);
             cmpt.m_updateTimer = m_timerMgr.CreateLoopFrameTimer(name, cmpt.m_onFrame ??= cmpt.OnCmptFrame);
             m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
             cmpt.m_lateUpdateTimer = m_timerMgr.CreateLoopFrameLateTimer(name, cmpt.m_onLateFrame ??= cmpt.OnCmptLateFrame);
@@ -100,10 +100,12 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
 
     // PERF: a component stopping and requesting its frame hook again re-arms its one timer and callback.
     public void RequestLoopUpdate(ActorCmpt cmpt) =>
-        cmpt.m_updateTimer = m_timerMgr.RestartLoopFrameTimer(cmpt.m_updateTimer, cmpt.GetType().FullName!, cmpt.m_onFrame ??= cmpt.OnCmptFrame);
+        cmpt.m_updateTimer = m_timerMgr.RestartLoopFrameTimer(cmpt.m_updateTimer, KindName(cmpt), cmpt.m_onFrame ??= cmpt.OnCmptFrame);
 
     public void RequestLoopLateUpdate(ActorCmpt cmpt) =>
-        cmpt.m_lateUpdateTimer = m_timerMgr.RestartLoopFrameLateTimer(cmpt.m_lateUpdateTimer, cmpt.GetType().FullName!, cmpt.m_onLateFrame ??= cmpt.OnCmptLateFrame);
+        cmpt.m_lateUpdateTimer = m_timerMgr.RestartLoopFrameLateTimer(cmpt.m_lateUpdateTimer, KindName(cmpt), cmpt.m_onLateFrame ??= cmpt.OnCmptLateFrame);
+
+    private static string KindName(ActorCmpt cmpt) => cmpt.m_kindName ??= cmpt.GetType().FullName!;
 
     /// <summary>Stops the frame hook; the stopped timer is kept for the next request to re-arm.</summary>
     public void StopLoopUpdate(ActorCmpt cmpt) => m_timerMgr.DestroyTimer(cmpt.m_updateTimer);
@@ -122,7 +124,7 @@ public sealed class ActorCmptPool : BehaviourSingleton<ActorCmptPool>
             AddToList(ref m_listCmptHead, cmpt);
             if (cmpt.m_needLoopUpdate)
             {
-                DLogger.Debug("add to loop update: {0}", cmpt.GetType().FullName);
+                DLogger.Debug("add to loop update: {0}", KindName(cmpt));
                 RequestLoopUpdate(cmpt);
             }
 

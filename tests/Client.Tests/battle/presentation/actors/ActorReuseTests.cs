@@ -84,10 +84,12 @@ public sealed class ActorReuseTests
             pool.FreeCmpt(warm);
             HookedCmpt made = pool.AllocCmpt<HookedCmpt>();
             Assert.NotSame(warm, made);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            pool.RequestLoopUpdate(made);
-            pool.RequestLoopLateUpdate(made);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            // Counted after a collection, which drops the type's name the timers were made with.
+            Assert.Equal(0, WarmBytes.Of(() =>
+            {
+                pool.RequestLoopUpdate(made);
+                pool.RequestLoopLateUpdate(made);
+            }));
             w.Frame();
             w.Frame();
             Assert.True(made.m_frames >= 1, $"{made.m_frames} frames");
