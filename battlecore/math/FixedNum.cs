@@ -134,6 +134,14 @@ public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<Fixe
     }
 
     /// <summary>
+    /// Exactly <c>a / b</c>. PERF: a divisor of exactly one (the length of most vectors already of unit length)
+    /// gives the dividend itself without the division; only the not-set mark's quotient by one differs from it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static FixedNum DivNearOne(FixedNum a, FixedNum b) =>
+        b.RawValue == OneRaw && a.RawValue != long.MinValue ? a : new(DivRaw(a.RawValue, b.RawValue));
+
+    /// <summary>
     /// Exactly <c>a / FromInt(m)</c> for a whole m from 2 up: the quotient of the raw value by m,
     /// rounded to nearest with halves away from zero (the 2^32 scales cancel, and no quotient by 2 or
     /// more can saturate). PERF: with a constant m the division becomes a multiplication.

@@ -108,14 +108,14 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     {
         FixedNum len = FixedMath.Sqrt(x * x + z * z);
         if (len.RawValue == 0) return identity;
-        FixedNum fx = x / len, fz = z / len;
+        FixedNum fx = FixedNum.DivNearOne(x, len), fz = FixedNum.DivNearOne(z, len);
         if (fx.RawValue == 0 && fz.RawValue == 0) return identity;
         FixedNum rl = FixedMath.Sqrt(fz * fz + fx * fx);
         FixedNum rx = FixedNum.One, rz = FixedNum.Zero;
         if (rl.RawValue != 0)
         {
-            rx = fz / rl;
-            rz = -fx / rl;
+            rx = FixedNum.DivNearOne(fz, rl);
+            rz = FixedNum.DivNearOne(-fx, rl);
             if (rx.RawValue == 0 && rz.RawValue == 0)
             {
                 rx = FixedNum.One;
@@ -128,7 +128,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
         {
             // Above one, so s is at least two and the zero terms' quotients are zero.
             FixedNum s = FixedMath.Sqrt(trace + FixedNum.One) * 2;
-            return LevelNormalized((fx - rz) / s, s / 4);
+            return LevelNormalized((fx - rz) / s, FixedNum.DivByWhole(s, 4));
         }
         FixedVector3 r = new(rx, FixedNum.Zero, rz);
         return FromBasis(r, new FixedVector3(FixedNum.Zero, uy, FixedNum.Zero), new FixedVector3(fx, FixedNum.Zero, fz));
@@ -139,7 +139,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     {
         FixedNum len = FixedMath.Sqrt(y * y + w * w);
         if (len.RawValue == 0) return identity;
-        return new FixedQuaternion(FixedNum.Zero, y / len, FixedNum.Zero, w / len);
+        return new FixedQuaternion(FixedNum.Zero, FixedNum.DivNearOne(y, len), FixedNum.Zero, FixedNum.DivNearOne(w, len));
     }
 
     /// <summary>The rotation of the basis whose columns are right, up and forward.</summary>
@@ -179,7 +179,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
         {
             FixedNum len = FixedMath.Sqrt(Dot(this, this));
             if (len.RawValue == 0) return identity;
-            return new FixedQuaternion(x / len, y / len, z / len, w / len);
+            return new FixedQuaternion(FixedNum.DivNearOne(x, len), FixedNum.DivNearOne(y, len), FixedNum.DivNearOne(z, len), FixedNum.DivNearOne(w, len));
         }
     }
 
@@ -233,6 +233,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     /// <summary>Turns from toward to by at most maxDegrees; the target itself when it is within reach.</summary>
     public static FixedQuaternion RotateTowards(FixedQuaternion from, FixedQuaternion to, FixedNum maxDegrees)
     {
+        if (maxDegrees >= BeyondAnyAngle) return to;
         // PERF: the arc cosine of the angle serves the blend too.
         FixedNum dot = Dot(from, to);
         FixedNum half = HalfAngle(dot);
@@ -246,7 +247,13 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     /// by at most maxDegrees, applied to (0, 0, 1).
     /// </summary>
     public static FixedVector3 RotateTowards(FixedVector3 from, FixedVector3 to, FixedNum maxDegrees) =>
-        RotateTowards(LookRotation(from), LookRotation(to), maxDegrees).Forward;
+        maxDegrees >= BeyondAnyAngle ? LookRotation(to).Forward : RotateTowards(LookRotation(from), LookRotation(to), maxDegrees).Forward;
+
+    /// <summary>
+    /// Above every angle <see cref="Angle"/> can answer: half of it is an arc cosine, at most π, so the angle stays
+    /// within a rounding of 360 degrees; a turn by this much or more reaches its target from any rotation.
+    /// </summary>
+    private static readonly FixedNum BeyondAnyAngle = 361;
 
     /// <summary>Composition: the right rotation first, then the left.</summary>
     public static FixedQuaternion operator *(FixedQuaternion l, FixedQuaternion r) => new(

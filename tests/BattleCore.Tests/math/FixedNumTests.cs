@@ -146,6 +146,22 @@ public class FixedNumTests
         }
     }
 
+    [Theory]
+    [InlineData(1L << 32)]
+    [InlineData((1L << 32) + 1)]
+    [InlineData((1L << 32) - 1)]
+    [InlineData(-(1L << 32))]
+    [InlineData(2L << 32)]
+    [InlineData(0L)]
+    [InlineData(long.MinValue)]
+    public void The_division_that_passes_over_a_divisor_of_one_matches_the_full_division(long divisor)
+    {
+        foreach (long a in EdgeSamples())
+        {
+            Assert.Equal((FixedNum.FromRaw(a) / FixedNum.FromRaw(divisor)).RawValue, FixedNum.DivNearOne(FixedNum.FromRaw(a), FixedNum.FromRaw(divisor)).RawValue);
+        }
+    }
+
     [Fact]
     public void Dividing_by_a_whole_number_matches_the_full_division_by_it()
     {

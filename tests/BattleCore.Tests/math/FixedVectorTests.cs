@@ -189,6 +189,34 @@ public class FixedVectorTests
     }
 
     [Fact]
+    public void No_angle_between_rotations_reaches_361_degrees_so_a_turn_of_that_much_reaches_the_target()
+    {
+        // Rotate-towards answers the target for a step of 361 degrees or more without working out the angle.
+        var rng = new System.Random(1230);
+        long[] edges = { 0, 1, -1, 1L << 32, -(1L << 32), 1L << 31, long.MaxValue, long.MinValue, long.MinValue + 1, 3037000499L, -3037000500L };
+        for (int i = 0; i < 20000; i++)
+        {
+            long Pick() => rng.Next(4) switch
+            {
+                0 => edges[rng.Next(edges.Length)],
+                1 => rng.NextInt64(),
+                _ => rng.NextInt64(-(1L << 33), 1L << 33),
+            };
+            FixedQuaternion Any() => new(FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()));
+            FixedQuaternion from = Any(), to = rng.Next(2) == 0 ? Any() : new FixedQuaternion(-from.x, -from.y, -from.z, -from.w);
+            FixedNum angle = FixedQuaternion.Angle(from, to);
+            Assert.True(angle < 361, $"angle {angle} between {from} and {to}");
+            // Steps on both sides of the bound turn as the blend by the step over the angle does.
+            FixedNum step = FixedNum.FromRaw(rng.NextInt64(90L << 32, 400L << 32));
+            FixedQuaternion expected = angle.RawValue == 0 || angle <= step ? to : FixedQuaternion.SlerpUnclamped(from, to, step / angle);
+            Assert.Equal(expected, FixedQuaternion.RotateTowards(from, to, step));
+            var a = new FixedVector3(FixedNum.FromRaw(Pick()), FixedNum.Zero, FixedNum.FromRaw(Pick()));
+            var b = new FixedVector3(FixedNum.FromRaw(Pick()), FixedNum.FromRaw(rng.Next(2) == 0 ? 0 : Pick()), FixedNum.FromRaw(Pick()));
+            Assert.True(FixedQuaternion.Angle(FixedQuaternion.LookRotation(a), FixedQuaternion.LookRotation(b)) < 361);
+        }
+    }
+
+    [Fact]
     public void Rotate_towards_is_the_blend_by_the_step_over_the_angle_for_rotations_near_and_far_apart()
     {
         var rng = new System.Random(1228);
