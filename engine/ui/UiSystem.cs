@@ -16,6 +16,8 @@ public sealed class UiSystem
     private readonly List<Controls.ScrollView> _scrolls = new();
     private long _stamp;
     private int _pooled;
+    // Canvases given a group of their own ahead: the frame's list of groups keeps room for them beside the pool's.
+    private int _reserved;
 
     internal UiSystem(GameEngine engine)
     {
@@ -108,6 +110,7 @@ public sealed class UiSystem
             g = new Group();
             _pool.Add(g);
             _pooled++;
+            _groups.EnsureCapacity(_pool.Count + _reserved);
         }
 
         g.Order = order;
@@ -258,21 +261,27 @@ public sealed class UiSystem
     /// <summary>
     /// Makes room ahead for the canvases under an object not shown yet (a window built closed): each canvas takes a list
     /// of its own for its graphics, and the frame's lists grow by them, so that its first showing allocates nothing here.
+    /// An object whose own canvas has its room already is left as it is.
     /// </summary>
     public void Reserve(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        int canvases = 0, graphics = 0;
+        if (root.Canvases > 0 && root.GetComponent<Canvas>() is { ReservedGroup: not null }) return;
+        int graphics = 0;
         foreach (Canvas c in root.GetComponentsInChildren<Canvas>(includeInactive: true))
         {
             int n = Graphics(c.Object);
-            Group g = c.ReservedGroup ??= new Group();
-            g.Items.EnsureCapacity(n);
-            canvases++;
+            if (c.ReservedGroup is null)
+            {
+                c.ReservedGroup = new Group();
+                _reserved++;
+            }
+
+            c.ReservedGroup.Items.EnsureCapacity(n);
             graphics += n;
         }
 
-        _groups.EnsureCapacity(_groups.Count + canvases);
+        _groups.EnsureCapacity(_pool.Count + _reserved);
         if (_items.Capacity < _items.Count + graphics) _items.Capacity = _items.Count + graphics;
         foreach (Layout.LayoutGroup lg in root.GetComponentsInChildren<Layout.LayoutGroup>(includeInactive: true)) lg.ReserveChildren();
     }

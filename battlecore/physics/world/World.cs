@@ -12,8 +12,9 @@ public delegate FixedNum RayCastHandler(Fixture fixture, FixedVector2 point, Fix
 /// </summary>
 public sealed class World
 {
-    private readonly List<Body> _bodyAddList = new();
-    private readonly List<Body> _bodyRemoveList = new();
+    // PERF: room for a frame's bodies coming and going (the gate's opening removes its blocks), so none grows mid-level.
+    private readonly List<Body> _bodyAddList = new(8);
+    private readonly List<Body> _bodyRemoveList = new(8);
     private readonly TreeRayCastCallback _rayCastCallbackWrapper;
     private readonly TreeCircleCastCallback _circleCastCallbackWrapper;
     private RayCastHandler? _rayCastCallback;

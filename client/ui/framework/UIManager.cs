@@ -355,7 +355,13 @@ public sealed partial class UIManager
         if (m_typeToInst.TryGetValue(typeName, out UIWindow? held) && ReferenceEquals(held, window)) m_typeToInst.Remove(typeName);
         m_allWindow.Remove(window.WindowId);
         GetUIWindowStack(window).m_windowList.Remove(window.WindowId);
-        if (window.TryPark()) m_kept[typeName] = window;
+        if (window.TryPark())
+        {
+            m_kept[typeName] = window;
+            // Its canvases keep their own room: shown again over a new peak of windows (the busy overlay over a
+            // battle's), it would grow the frame's shared room.
+            Engine.Ui.Reserve(window.RootObject!);
+        }
         else window.Destroy();
         m_tmpWindowListDirty = true;
     }

@@ -60,6 +60,20 @@ public sealed class EventChoiceTests
         Assert.Null(f.Mgr.GetWindow<NewLevelUpRandomSkillUI>());
         Assert.Same(evil, f.Mgr.GetWindow<EvilRandomSkillUI>());
         Assert.DoesNotContain(4u, LevelNetMsgMgr.Instance.ChoicesSent);
+
+        // The other answer is its event's, and the answer handlers given back serve the next choice with its own event.
+        CSPkg other = conn.Sent.Last(p => p.Head.Cmd == CSSelectLevelEventReq.CmdId);
+        conn.Deliver(CSSelectLevelEventRes.CmdId, other.Head.Echo, p => p.Body.SelectLevelEventRes!.Result.Ret = 7);
+        Assert.Null(f.Mgr.GetWindow<EvilRandomSkillUI>());
+        GameEvent.Get<IBattleUI>()!.ShowRandomSkillUI(Offer(6, 14, 15, 16));
+        NewLevelUpRandomSkillUI next = f.Mgr.GetWindow<NewLevelUpRandomSkillUI>()!;
+        next.OnClickSkill(next.Items[0]!);
+        Assert.Equal(new uint[] { 6 }, LevelNetMsgMgr.Instance.ChoicesSent);
+        CSPkg third = conn.Sent.Last(p => p.Head.Cmd == CSSelectLevelEventReq.CmdId);
+        conn.Deliver(CSSelectLevelEventRes.CmdId, third.Head.Echo, p => p.Body.SelectLevelEventRes!.Result.Ret = 7);
+        Assert.Null(f.Mgr.GetWindow<NewLevelUpRandomSkillUI>());
+        Assert.Empty(LevelNetMsgMgr.Instance.ChoicesSent);
+        Assert.Equal(3, tips.Count);
     });
 
     [Fact]

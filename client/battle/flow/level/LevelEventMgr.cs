@@ -32,7 +32,8 @@ public sealed class LevelEventMgr
     private readonly Dictionary<int, LevelEventHandleBase> m_eventHandles = new();
     private readonly List<Action<ActorEntity>> m_npcTriggerEnter = new();
     private SceneObject? m_npcTriggerGo;
-    private readonly HashSet<uint> m_npcTriggerInside = new();
+    // PERF: room ahead: the hero walking into the event NPC's area first adds here in the middle of a fight.
+    private readonly HashSet<uint> m_npcTriggerInside = new(4);
     private bool m_npcShowSucc;
     private bool m_needLeave;
     private readonly BAsyncOper m_loadModelOper = new();

@@ -8,7 +8,11 @@ namespace VurGame.Battle.Flow;
 /// <summary>The level events' choices (4111 → 4112) and the battle emoji: send (4164 → 4165), unlock (4168 → 4169), pushes 4166 and 4167.</summary>
 public sealed partial class LevelNetMsgMgr
 {
-    private readonly HashSet<uint> m_choicesSent = new();
+    // PERF: room ahead; the first choice of the process would grow it at the tap.
+    private readonly HashSet<uint> m_choicesSent = new(4);
+
+    // PERF: a sent choice's answer handler, kept with its event for the next choice (a closure a send otherwise).
+    private readonly Stack<SentChoice> m_spareChoices = new(2);
 
     /// <summary>The level events whose choice is sent and not yet answered.</summary>
     public IReadOnlyCollection<uint> ChoicesSent => m_choicesSent;
@@ -31,8 +35,44 @@ public sealed partial class LevelNetMsgMgr
         CSPkg pkg = ProtoUtil.ReuseCSMsg(ref m_selectPkg, CSSelectLevelEventReq.CmdId);
         pkg.Body.SelectLevelEventReq!.EventGID = unchecked((int)eventGid);
         pkg.Body.SelectLevelEventReq.SkillIdx = skillIdx;
-        if (!GameClient.Instance.SendCSMsg(pkg, CSSelectLevelEventRes.CmdId, (result, reply) => HandleSelectLevelEventRes(result, reply, eventGid)))
+        SentChoice sent = m_spareChoices.Count > 0 ? m_spareChoices.Pop() : new SentChoice(this);
+        sent.EventGid = eventGid;
+        sent.Pending = true;
+        if (!GameClient.Instance.SendCSMsg(pkg, CSSelectLevelEventRes.CmdId, sent.Answered))
+        {
             m_choicesSent.Remove(eventGid);
+            // A send that failed at once may have answered already.
+            if (sent.Pending) GiveBack(sent);
+        }
+    }
+
+    /// <summary>A spare answer handler made ahead (a level's start), so that the first choice makes none.</summary>
+    private void PrepareChoice()
+    {
+        if (m_spareChoices.Count == 0) m_spareChoices.Push(new SentChoice(this));
+    }
+
+    private void OnChoiceAnswered(SentChoice sent, CSMsgResult result, CSPkg? pkg)
+    {
+        if (!sent.Pending) return;
+        uint eventGid = sent.EventGid;
+        GiveBack(sent);
+        HandleSelectLevelEventRes(result, pkg, eventGid);
+    }
+
+    private void GiveBack(SentChoice sent)
+    {
+        sent.Pending = false;
+        m_spareChoices.Push(sent);
+    }
+
+    private sealed class SentChoice
+    {
+        public uint EventGid;
+        public bool Pending;
+        public readonly CSMsgDelegate Answered;
+
+        public SentChoice(LevelNetMsgMgr owner) => Answered = (result, reply) => owner.OnChoiceAnswered(this, result, reply);
     }
 
     private void HandleSelectLevelEventRes(CSMsgResult result, CSPkg? pkg, uint eventGid)

@@ -115,6 +115,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         ProtoUtil.KeepBlankCSMsg(ref m_runDataPkg, CSReportLevelRunDataReq.CmdId);
         ProtoUtil.KeepBlankCSMsg(ref m_selectPkg, CSSelectLevelEventReq.CmdId);
         m_selectCopy ??= new CSSelectLevelEventRes();
+        PrepareChoice();
     }
 
     // The players' entries: the fill sets each back to new in place, the outcome's too.

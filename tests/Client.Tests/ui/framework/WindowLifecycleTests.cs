@@ -82,6 +82,27 @@ public sealed class WindowLifecycleTests
     }
 
     [Fact]
+    public void A_window_kept_at_its_close_reopens_over_more_windows_than_ever_shown_without_growing_the_frames_layout()
+    {
+        using UIFixture f = TestLayouts.Fixture();
+        Engine.UI.UiSystem ui = f.Mgr.Engine.Ui;
+        f.Mgr.ShowWindow<ReusedWin>();
+        ui.Refresh();
+        f.Mgr.GetWindow<ReusedWin>()!.Close();
+        f.Mgr.ShowWindow<TraceWindow>();
+        f.Mgr.ShowWindow<AheadWin>();
+        ui.Refresh();
+        ui.Refresh();
+
+        // A peak of canvases shown at once (the busy overlay over a battle's windows).
+        f.Mgr.ShowWindow<ReusedWin>();
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        ui.Refresh();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(f.Mgr.GetWindow<ReusedWin>()!.IsVisible);
+    }
+
+    [Fact]
     public void A_window_kept_for_reuse_is_destroyed_when_it_holds_widgets_and_built_anew_when_its_object_died()
     {
         using UIFixture f = TestLayouts.Fixture();
