@@ -170,19 +170,23 @@ public class FixedVectorTests
         Assert.Equal(FixedQuaternion.Yaw(45) * FixedQuaternion.Euler(30, 0, 0) * FixedQuaternion.Euler(0, 0, 60), e);
     }
 
+    // Raw values for the sweeps: the edges of the raw range and of its squares, any value, or a modest one.
+    private static readonly long[] s_edges = { 0, 1, -1, 1L << 32, -(1L << 32), 1L << 31, long.MaxValue, long.MinValue, long.MinValue + 1, 3037000499L, -3037000500L };
+
+    private static long PickRaw(System.Random rng) => rng.Next(4) switch
+    {
+        0 => s_edges[rng.Next(s_edges.Length)],
+        1 => rng.NextInt64(),
+        _ => rng.NextInt64(-(1L << 33), 1L << 33),
+    };
+
     [Fact]
     public void The_forward_shortcut_equals_the_full_rotation_of_the_forward_axis_for_any_rotation()
     {
         var rng = new System.Random(1227);
-        long[] edges = { 0, 1, -1, 1L << 32, -(1L << 32), 1L << 31, long.MaxValue, long.MinValue, long.MinValue + 1, 3037000499L, -3037000500L };
         for (int i = 0; i < 20000; i++)
         {
-            long Pick() => rng.Next(4) switch
-            {
-                0 => edges[rng.Next(edges.Length)],
-                1 => rng.NextInt64(),
-                _ => rng.NextInt64(-(1L << 33), 1L << 33),
-            };
+            long Pick() => PickRaw(rng);
             var q = new FixedQuaternion(FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()));
             Assert.Equal(q * FixedVector3.forward, q.Forward);
         }
@@ -193,15 +197,9 @@ public class FixedVectorTests
     {
         // Rotate-towards answers the target for a step of 361 degrees or more without working out the angle.
         var rng = new System.Random(1230);
-        long[] edges = { 0, 1, -1, 1L << 32, -(1L << 32), 1L << 31, long.MaxValue, long.MinValue, long.MinValue + 1, 3037000499L, -3037000500L };
         for (int i = 0; i < 20000; i++)
         {
-            long Pick() => rng.Next(4) switch
-            {
-                0 => edges[rng.Next(edges.Length)],
-                1 => rng.NextInt64(),
-                _ => rng.NextInt64(-(1L << 33), 1L << 33),
-            };
+            long Pick() => PickRaw(rng);
             FixedQuaternion Any() => new(FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()), FixedNum.FromRaw(Pick()));
             FixedQuaternion from = Any(), to = rng.Next(2) == 0 ? Any() : new FixedQuaternion(-from.x, -from.y, -from.z, -from.w);
             FixedNum angle = FixedQuaternion.Angle(from, to);
