@@ -110,7 +110,10 @@ public sealed class DiagnosticsTests
         host.Engine.Time.TargetFrameRate = 45;
         host.StepSeconds(2);
         // One round of the same texts first: a code point or a line length met for the first time may grow the font's
-        // code point cache or the label's layout once.
+        // code point cache or the label's layout once. A longer line with every digit first: the rate and the managed
+        // megabytes in the line change with the machine (a digit not drawn yet, a figure one digit longer).
+        fps.SetCustomShowText("B:0123456789-0123456789");
+        host.StepSeconds(0.6);
         foreach (string custom in customs)
         {
             fps.SetCustomShowText(custom);
