@@ -142,7 +142,7 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
                     return false;
                 }
 
-                StickChase.KeysToward(m_want);
+                m_chase.KeysToward(m_want);
                 Hold(m_want);
                 return false;
             case "print":
@@ -231,6 +231,7 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
         }
     }
 
+    private readonly StickChase m_chase = new();
     private readonly List<Key> m_want = new(4);
     private readonly List<Key> m_letGo = new(4);
 

@@ -5,48 +5,122 @@ using VurGame.Battle.Flow;
 
 namespace VurGame.App;
 
-/// <summary>The stick keys that steer the controlled hero toward the nearest living enemy.</summary>
-public static class StickChase
+/// <summary>
+/// The stick keys that walk the controlled hero along the level's path toward the nearest living enemy, or into the
+/// open gate once none is left. The path is found again every <see cref="Repath"/> asks, so a wall between the hero
+/// and its target is walked around rather than pushed against.
+/// </summary>
+public sealed class StickChase
 {
     /// <summary>Near enough for the hero's own strikes: the keys are let go within this distance.</summary>
     public const float Reach = 1.5f;
 
-    /// <summary>D/A along x and W/S along z toward the enemy, or into the open gate once none is left; none when near
-    /// the enemy, dead or out of a battle.</summary>
-    public static IReadOnlyCollection<Key> KeysToward()
-    {
-        var keys = new List<Key>(2);
-        KeysToward(keys);
-        return keys;
-    }
+    /// <summary>Asks between two path searches.</summary>
+    public const int Repath = 10;
 
-    /// <summary>The same keys put in <paramref name="keys"/>, cleared first.</summary>
-    public static void KeysToward(List<Key> keys)
+    // A path point nearer than this is passed; a key is held once the direction leans this far along its axis (sin 22.5°).
+    private const float Passed = 0.5f;
+    private const float Lean = 0.38f;
+
+    // Less than this walked over a search's asks with keys held is being caught.
+    private const float Stuck = 0.25f;
+
+    private readonly List<FixedVector3> m_path = new(128);
+    private readonly PathFinder m_find;
+    private BattleLevelLogic? m_logic;
+    private FixedVector3? m_waypoint;
+    private int m_asks;
+    private int m_pushes;
+    private bool m_straight;
+    private FixedVector3 m_searchedAt;
+
+    /// <summary>Appends the walkable path's points from one position to another.</summary>
+    public delegate void PathFinder(FixedVector3 from, FixedVector3 to, List<FixedVector3> path);
+
+    public StickChase() => m_find = (from, to, path) => m_logic?.FindPath(from, to, ref path);
+
+    /// <summary>The keys toward the next point of the path, put in <paramref name="keys"/> (cleared first); none when
+    /// near the enemy, dead or out of a battle.</summary>
+    public void KeysToward(List<Key> keys)
     {
         keys.Clear();
-        if (BattleCoreSys.Instance.GetCurrCtrlEntity() is not { IsDied: false } hero || BattleCoreSys.Instance.CurrBattle is not { } battle) return;
-        float dx, dz;
-        if (battle.Context.actorMgr.FindNearActor(hero.Position, ActorEntityHelper.GetEnemySide(hero), FixedNum.Zero, hero) is { } enemy)
+        if (BattleCoreSys.Instance.GetCurrCtrlEntity() is not { IsDied: false } hero || BattleCoreSys.Instance.CurrBattle is not { } battle)
         {
-            dx = (enemy.Position.x - hero.Position.x).ToFloat();
-            dz = (enemy.Position.z - hero.Position.z).ToFloat();
-            if (dx * dx + dz * dz <= Reach * Reach) return;
+            m_waypoint = null;
+            m_logic = null;
+            return;
+        }
+
+        FixedVector3 at = hero.Position;
+        FixedVector3 target;
+        if (battle.Context.actorMgr.FindNearActor(at, ActorEntityHelper.GetEnemySide(hero), FixedNum.Zero, hero) is { } enemy)
+        {
+            target = enemy.Position;
+            if (Flat(target, at).LengthSquared() <= Reach * Reach) return;
         }
         else if (BattleSys.Instance.GetLevelMgr() is { IsGateOpen: true } level && level.MapCreater.GateOpenArea is { } gate)
         {
             // A little past the gate's centre, so the hero walks through it.
-            dx = gate.Centre.X - hero.Position.x.ToFloat();
-            dz = gate.Centre.Y + 1f - hero.Position.z.ToFloat();
+            target = new FixedVector3(FixedNum.FromFloat(gate.Centre.X), at.y, FixedNum.FromFloat(gate.Centre.Y + 1f));
         }
         else
         {
+            m_waypoint = null;
+            m_logic = null;
             return;
         }
 
-        if (dx > 0.5f) keys.Add(Key.D);
-        if (dx < -0.5f) keys.Add(Key.A);
-        if (dz > 0.5f) keys.Add(Key.W);
-        if (dz < -0.5f) keys.Add(Key.S);
-        return;
+        m_logic = battle.Logic;
+        KeysToward(at, target, m_find, keys);
     }
+
+    /// <summary>
+    /// The keys from <paramref name="at"/> toward the next point of the path to <paramref name="target"/> that
+    /// <paramref name="find"/> appends (straight at the target when it finds none), put in <paramref name="keys"/>.
+    /// A hero that held keys through a whole search's asks and barely moved is caught on something the path does not
+    /// know (a corner, a body): it heads straight at the target until the next search, then takes the path again.
+    /// </summary>
+    public void KeysToward(FixedVector3 at, FixedVector3 target, PathFinder find, List<Key> keys)
+    {
+        keys.Clear();
+        bool search = m_asks++ % Repath == 0;
+        if (search)
+        {
+            bool stuck = m_pushes == Repath && Flat(at, m_searchedAt).LengthSquared() < Stuck * Stuck;
+            m_straight = stuck && !m_straight;
+            m_searchedAt = at;
+            m_pushes = 0;
+        }
+
+        if (search || m_waypoint is not { } w || Flat(w, at).LengthSquared() < Passed * Passed)
+        {
+            m_path.Clear();
+            find(at, target, m_path);
+            m_waypoint = null;
+            foreach (FixedVector3 point in m_path)
+            {
+                if (Flat(point, at).LengthSquared() > Passed * Passed)
+                {
+                    m_waypoint = point;
+                    break;
+                }
+            }
+        }
+
+        System.Numerics.Vector2 dir = Flat(m_straight ? target : m_waypoint ?? target, at);
+        float length = dir.Length();
+        if (length < 1e-3f) return;
+        dir /= length;
+        if (dir.X > Lean) keys.Add(Key.D);
+        if (dir.X < -Lean) keys.Add(Key.A);
+        if (dir.Y > Lean) keys.Add(Key.W);
+        if (dir.Y < -Lean) keys.Add(Key.S);
+        m_pushes++;
+    }
+
+    /// <summary>Walking straight at the target since the last search, the path having held the hero in place.</summary>
+    public bool Straight => m_straight;
+
+    private static System.Numerics.Vector2 Flat(FixedVector3 to, FixedVector3 from) =>
+        new((to.x - from.x).ToFloat(), (to.z - from.z).ToFloat());
 }

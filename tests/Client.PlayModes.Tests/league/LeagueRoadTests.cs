@@ -188,11 +188,14 @@ public sealed class LeagueRoadTests
     private static void Chase(ChapterRoadRig rig, Func<bool> over)
     {
         var held = new HashSet<Key>();
+        var chase = new StickChase();
+        var keys = new List<Key>(4);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!over())
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(40)) throw new StepLimitException("the kill not reached: frame " + BattleCoreSys.Instance.GetFrameID());
-            var want = new HashSet<Key>(StickChase.KeysToward());
+            chase.KeysToward(keys);
+            var want = new HashSet<Key>(keys);
             foreach (Key k in held.Except(want).ToArray()) rig.Host.Backend.KeyUp(k);
             foreach (Key k in want.Except(held).ToArray()) rig.Host.Backend.KeyDown(k);
             held = want;
