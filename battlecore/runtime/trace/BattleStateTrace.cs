@@ -21,8 +21,12 @@ public sealed class BattleStateTrace
     private readonly uint[] m_keptFrame = new uint[KeptFrames];
     private readonly KeptFrameValues[] m_kept = new KeptFrameValues[KeptFrames];
     private KeptFrameValues? m_current;
-    private ulong m_hash;
     private uint m_frameId;
+    // PERF: a frame's hash is a chain of multiplications of its own, so the frames whose hashes nobody has read yet are
+    // mixed three at a time, their chains side by side; reading the hashes mixes those still waiting first.
+    private const int Batch = 3;
+    private readonly KeptFrameValues[] m_waiting = new KeptFrameValues[Batch];
+    private int m_waitingCount;
 
     public BattleStateTrace()
     {
@@ -59,17 +63,26 @@ public sealed class BattleStateTrace
         System.Array.Clear(m_keptFrame);
         for (int i = 0; i < KeptFrames; i++) m_kept[i].Clear();
         m_current = null;
-        m_hash = 0;
+        System.Array.Clear(m_waiting);
+        m_waitingCount = 0;
         m_frameId = 0;
     }
 
     /// <summary>The hash after each frame, index 0 for frame 1.</summary>
-    public IReadOnlyList<ulong> Hashes => m_hashes;
+    public IReadOnlyList<ulong> Hashes
+    {
+        get
+        {
+            MixWaiting();
+            return m_hashes;
+        }
+    }
 
     public void BeginFrame(uint frameId)
     {
+        // A frame out of turn may take the kept slot of a waiting one.
+        if (frameId != NextHashed) MixWaiting();
         m_frameId = frameId;
-        m_hash = StateHash.Offset;
         int slot = (int)(frameId % KeptFrames);
         m_keptFrame[slot] = frameId;
         m_current = m_kept[slot];
@@ -89,11 +102,31 @@ public sealed class BattleStateTrace
 
     public void EndFrame()
     {
-        // PERF: the frame's values are mixed in one loop at its end, the hash held in a register.
-        m_hash = m_current!.Mix(m_hash);
-        // Frames are hashed in order; a frame id beyond the list is the next one.
-        if (m_frameId == m_hashes.Count + 1) m_hashes.Add(m_hash);
+        KeptFrameValues current = m_current!;
         m_current = null;
+        // Frames are hashed in order; only the next one is.
+        if (m_frameId != NextHashed) return;
+        m_waiting[m_waitingCount++] = current;
+        if (m_waitingCount == Batch) MixWaiting();
+    }
+
+    // The id of the frame whose hash comes next.
+    private long NextHashed => (long)m_hashes.Count + m_waitingCount + 1;
+
+    private void MixWaiting()
+    {
+        if (m_waitingCount == Batch)
+        {
+            KeptFrameValues.MixThree(m_waiting[0], m_waiting[1], m_waiting[2], out ulong a, out ulong b, out ulong c);
+            m_hashes.Add(a);
+            m_hashes.Add(b);
+            m_hashes.Add(c);
+        }
+        else
+        {
+            for (int i = 0; i < m_waitingCount; i++) m_hashes.Add(m_waiting[i].Mix(StateHash.Offset));
+        }
+        m_waitingCount = 0;
     }
 
     /// <summary>The named values of a frame while it is among the last kept, else nothing.</summary>
@@ -106,6 +139,8 @@ public sealed class BattleStateTrace
     /// <summary>The first frame whose hash differs between two runs, or 0 when one is a prefix of the other.</summary>
     public static uint FirstDifference(BattleStateTrace a, BattleStateTrace b)
     {
+        a.MixWaiting();
+        b.MixWaiting();
         int n = a.m_hashes.Count < b.m_hashes.Count ? a.m_hashes.Count : b.m_hashes.Count;
         for (int i = 0; i < n; i++)
         {

@@ -77,11 +77,35 @@ internal sealed class KeptFrameValues : IReadOnlyList<BattleStateValue>
     }
 
     /// <summary>The hash mixed on with every value in order.</summary>
-    public ulong Mix(ulong hash)
+    public ulong Mix(ulong hash) => Mix(hash, m_values.AsSpan(0, m_count));
+
+    private static ulong Mix(ulong hash, ReadOnlySpan<long> values)
     {
-        ReadOnlySpan<long> values = m_values.AsSpan(0, m_count);
         for (int i = 0; i < values.Length; i++) hash = StateHash.Mix(hash, values[i]);
         return hash;
+    }
+
+    /// <summary>
+    /// Each of three frames' hashes, each mixed from the start value with its values in order. PERF: the three chains
+    /// of multiplications run side by side in one loop over the values the frames have in common.
+    /// </summary>
+    public static void MixThree(KeptFrameValues first, KeptFrameValues second, KeptFrameValues third, out ulong a, out ulong b, out ulong c)
+    {
+        ReadOnlySpan<long> x = first.m_values.AsSpan(0, first.m_count);
+        ReadOnlySpan<long> y = second.m_values.AsSpan(0, second.m_count);
+        ReadOnlySpan<long> z = third.m_values.AsSpan(0, third.m_count);
+        int n = x.Length < y.Length ? x.Length : y.Length;
+        if (z.Length < n) n = z.Length;
+        ulong ha = StateHash.Offset, hb = StateHash.Offset, hc = StateHash.Offset;
+        for (int i = 0; i < n; i++)
+        {
+            ha = StateHash.Mix(ha, x[i]);
+            hb = StateHash.Mix(hb, y[i]);
+            hc = StateHash.Mix(hc, z[i]);
+        }
+        a = Mix(ha, x[n..]);
+        b = Mix(hb, y[n..]);
+        c = Mix(hc, z[n..]);
     }
 
     public IEnumerator<BattleStateValue> GetEnumerator()

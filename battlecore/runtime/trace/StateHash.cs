@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace BattleCore;
 
 /// <summary>
@@ -50,6 +52,7 @@ public struct StateHash
         return h.Value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static ulong Mix(ulong h, long value)
     {
         // PERF: one round of a 64-bit multiply-rotate mix per value (two multiplies), not eight byte steps.
