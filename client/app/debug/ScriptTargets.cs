@@ -12,11 +12,11 @@ public static class ScriptTargets
     /// <summary>The shown window of the class name, if any.</summary>
     public static UIWindow? Window(string name)
     {
-        // PERF: a plain walk; a script asks every frame while it waits.
+        // PERF: a plain walk by the name kept with each window; a script asks every frame while it waits.
         if (GameAppContext.Current?.Ui?.Mgr.GetAllWindowList() is not { } all) return null;
         foreach (UIWindow w in all)
         {
-            if (w.RootObject is not null && w.GetType().Name == name) return w;
+            if (w.RootObject is not null && w.TypeName == name) return w;
         }
 
         return null;

@@ -351,7 +351,7 @@ public sealed partial class UIManager
 
     private void DestroyWindowObject(UIWindow window)
     {
-        string typeName = window.m_typeName ??= window.GetType().Name;
+        string typeName = window.TypeName;
         if (m_typeToInst.TryGetValue(typeName, out UIWindow? held) && ReferenceEquals(held, window)) m_typeToInst.Remove(typeName);
         m_allWindow.Remove(window.WindowId);
         GetUIWindowStack(window).m_windowList.Remove(window.WindowId);

@@ -72,6 +72,9 @@ public abstract class UIWindow : UIWindowBase
     // The class's name the manager keys the window by, read once: after a collection the runtime makes a type's name again.
     internal string? m_typeName;
 
+    /// <summary>The window's class name, made once.</summary>
+    internal string TypeName => m_typeName ??= GetType().Name;
+
     /// <summary>The window's own visibility.</summary>
     public bool Visible => m_visible;
 
