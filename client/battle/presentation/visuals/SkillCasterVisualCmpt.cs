@@ -183,8 +183,7 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
     {
         handle.Init(this);
         m_listHandle.Add(handle);
-        // The type is named only when the line is written (a type's first full name makes its text).
-        DLogger.Debug("add skill handle: {0}, type:{1}", handle.m_skillHandleGID, handle.GetType());
+        DLogger.Debug("add skill handle: {0}, type:{1}", handle.m_skillHandleGID, handle.KindName);
     }
 
     public SkillHandleVisual? FindHandle(uint id)
@@ -217,7 +216,7 @@ public sealed class SkillPlayDataVisual : IMemPoolObject
             return;
         }
 
-        DLogger.Debug("destroy skill handle: {0}, type:{1}", id, h.GetType());
+        DLogger.Debug("destroy skill handle: {0}, type:{1}", id, h.KindName);
         h.Destroy();
         m_listHandle.Remove(h);
         h.Release();

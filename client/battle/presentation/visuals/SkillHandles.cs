@@ -19,9 +19,16 @@ public enum SkillHandleVisualStatus
 /// <summary>One element handle of a play: init, then at most one start, stops at most once, destroyed last.</summary>
 public abstract class SkillHandleVisual
 {
-    protected SkillHandleVisual(uint id) => m_skillHandleGID = id;
+    protected SkillHandleVisual(uint id)
+    {
+        m_skillHandleGID = id;
+        KindName = GetType().FullName!;
+    }
 
     public uint m_skillHandleGID { get; private set; }
+
+    /// <summary>The class's full name for the log, read once: after a collection the runtime makes a type's name again.</summary>
+    public string KindName { get; }
 
     public SkillHandleVisualStatus Status { get; private set; }
 

@@ -119,4 +119,48 @@ public sealed class SkillCastVisualTests
         Assert.Empty(play.Handles);
         Assert.Equal(SkillHandleVisualStatus.ELEM_STATUS_STOP, handle.Status);
     }
+
+    // The game on a desktop writes its debug lines: the handle's class is named by a kept text, as after a collection
+    // the runtime makes a type's name again.
+    [Fact]
+    public void A_handles_add_and_destroy_lines_name_its_class_and_allocate_nothing_after_a_collection()
+    {
+        var play = new SkillPlayDataVisual { m_skillId = 42 };
+        var h = new RecordingHandle();
+        h.Calls.Capacity = 16;
+        string kind = typeof(RecordingHandle).FullName!;
+        using (var log = new LogCapture())
+        {
+            play.AddHandle(h);
+            play.OnHandleDestroy(7);
+            Assert.Equal(["add skill handle: 7, type:" + kind, "destroy skill handle: 7, type:" + kind], log.At(VurGame.App.DLogLevel.DEBUG));
+        }
+
+        var lines = new LineCount();
+        VurGame.App.DLogger.SetLogHandler(lines);
+        try
+        {
+            play.AddHandle(h);
+            play.OnHandleDestroy(7);
+            Assert.Equal(0, WarmBytes.Of(() =>
+            {
+                play.AddHandle(h);
+                play.OnHandleDestroy(7);
+            }));
+            Assert.Equal(4, lines.Count);
+        }
+        finally
+        {
+            new LogCapture().Dispose();
+        }
+    }
+
+    private sealed class LineCount : VurGame.App.IDLogLineHandler
+    {
+        public int Count { get; private set; }
+
+        public void Log(VurGame.App.DLogEvent logEvent) => Count++;
+
+        public void Log(VurGame.App.DLogLevel level, System.ReadOnlySpan<char> line, float time) => Count++;
+    }
 }
