@@ -9,7 +9,8 @@ public sealed class DEventDelegateData
     private readonly int m_eventType;
     private readonly List<Delegate> m_listExist = new();
     private readonly List<Delegate> m_addList = new();
-    private readonly List<Delegate> m_deleteList = new();
+    // PERF: room ahead: a window closing on its own event takes its listener off in the middle of the dispatch.
+    private readonly List<Delegate> m_deleteList = new(4);
     private bool m_isExcute;
     private bool m_dirty;
 

@@ -75,6 +75,24 @@ public sealed class EventBusTests
         Assert.Equal(new[] { "first", "second", "first" }, m_calls);
     }
 
+    // A window closing on its own event (the level-up choice on its answer) takes its listener off mid-dispatch.
+    [Fact]
+    public void A_listener_taking_itself_off_during_its_first_dispatch_allocates_nothing_and_is_gone_after()
+    {
+        m_calls.Capacity = 4;
+        Action? self = null;
+        var closing = new Owner(m_calls, "closing", () => m_bus.RemoveListener(m_id, self!));
+        self = closing.Call;
+        m_bus.AddListener(m_id, self);
+        m_bus.AddListener(m_id, (Action)new Owner(m_calls, "other").Call);
+
+        Assert.Equal(0, WarmBytes.Of(() => m_bus.Send(m_id)));
+        m_bus.Send(m_id);
+
+        Assert.Equal(new[] { "closing", "other", "other" }, m_calls);
+        Assert.Equal(new[] { "other" }, Names(m_bus.Find(m_id)!.Listeners));
+    }
+
     [Fact]
     public void Removing_then_adding_again_during_dispatch_leaves_the_handler_removed()
     {
