@@ -226,6 +226,34 @@ public sealed class BattleRunDataTests
         });
     }
 
+    // A level-up choice's skill is learnt in the middle of a fight.
+    [Fact]
+    public void Every_skill_of_the_chapters_pool_is_learnt_without_allocating()
+        => FreshClient.Run(typeof(BattleRunDataTests), nameof(LearntWithoutRoom));
+
+    internal static void LearntWithoutRoom()
+    {
+        using PlayModeWorld world = SignedIn(new ScriptedGameConnection());
+        WithCoreTables(() =>
+        {
+            var warm = new BattleRunData();
+            warm.InitData(Chapter, Entry(Other));
+            warm.AddSkill(30, false);
+
+            var run = new BattleRunData();
+            run.InitData(Chapter, Entry(Other, 40));
+            Assert.Equal(0, WarmBytes.Of(() =>
+            {
+                run.AddSkill(30, false);
+                run.AddSkill(10, false);
+                run.AddSkill(20, false);
+                run.AddSkill(10, false);
+            }));
+            Assert.Equal(new uint[] { 40, 30, 10, 20, 10 }, run.GetSkillList());
+            Assert.Empty(run.RandomSkillPool);
+        });
+    }
+
     [Fact]
     public void An_attribute_push_sets_the_maximum_mp_by_41_and_the_maximum_hp_by_1_and_ignores_other_ids_and_items_past_its_count()
         => FreshClient.Run(typeof(BattleRunDataTests), nameof(AttributePush));

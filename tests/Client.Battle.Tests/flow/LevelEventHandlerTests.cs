@@ -59,7 +59,7 @@ public sealed class LevelEventHandlerTests
             GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowLevelEventOpenBoxUI, (g, n, s) => Log.Add($"box {g} {n} {L(s)}"));
             GameEvent.AddListener(IBattleUI_Event.CloseLevelEventOpenBoxUI, () => Log.Add("close box"));
             GameEvent.AddListener<uint, int>(IBattleUI_Event.ShowEvilRandomSkillUI, (g, s) => Log.Add($"evil {g} {s}"));
-            GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowMysteriousLadyBossUI, (g, n, s) => Log.Add($"merchant {g} {n} {L(s)}"));
+            GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowMysteriousLadyBossUI, (g, n, s) => Log.Add($"merchant {g} {n} {L(s[..n])}"));
             GameEvent.AddListener<CSLevelEventData>(IBattleUI_Event.ShowRandomSkillUI, d => Log.Add($"level up {d.EventGID}"));
             GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowXyQuickLearnSkill, (g, n, s) => Log.Add($"xy {g} {n} {L(s)}"));
             GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowWorldBossLearnSkill, (g, n, s) => Log.Add($"boss {g} {n} {L(s)}"));
@@ -124,6 +124,28 @@ public sealed class LevelEventHandlerTests
         // The event fires once: the collider goes out.
         Assert.False(rig.Collider.ActiveSelf);
         rig.Events.OnLeaveLevel();
+    }
+
+    // The hero walks into the merchant in the middle of a fight.
+    [Fact]
+    public void The_merchants_visit_hands_on_its_records_own_offer_with_its_count()
+        => FreshClient.Run(typeof(LevelEventHandlerTests), nameof(MerchantVisit));
+
+    internal static void MerchantVisit()
+    {
+        using PlayModeWorld world = PlayModeWorld.Start(new ScriptedGameConnection(), new Dictionary<int, string>());
+        var heard = new List<(uint Gid, int Count, int[] List)>();
+        GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowMysteriousLadyBossUI, (g, n, s) => heard.Add((g, n, s)));
+        var shop = new LevelEventHandleShop();
+        CSLevelEventData data = Data(3, 7, 2701);
+        shop.OnEnterGateTrigger(data);
+        data.SkillCount = data.SkillList.Length + 5;
+        shop.OnEnterGateTrigger(data);
+
+        // The record's list goes out with its count (held to the list), never a copy made at the visit.
+        Assert.Equal(new[] { (7u, 1), (7u, data.SkillList.Length) }, heard.Select(h => (h.Gid, h.Count)));
+        Assert.All(heard, h => Assert.Same(data.SkillList, h.List));
+        Assert.Equal(2701, heard[0].List[0]);
     }
 
     [Fact]

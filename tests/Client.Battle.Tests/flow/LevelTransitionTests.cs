@@ -106,6 +106,30 @@ public sealed class LevelTransitionTests
     }
 
     [Fact]
+    public void A_later_stages_gate_opens_the_next_stage_without_allocating()
+        => FreshClient.Run(typeof(LevelTransitionTests), nameof(NextStageAgain));
+
+    internal static void NextStageAgain()
+    {
+        var conn = new ScriptedGameConnection();
+        using PlayModeWorld world = Start(conn);
+        // The release build's log: the sends' traffic lines are debug ones.
+        DLogger.SetLevel((uint)(DLogLevel.WARNING | DLogLevel.FATAL));
+        var level = new LevelMgr();
+        level.Init();
+        level.PrepareHeldCopies();
+        // The first stage's gate: the request sent, held and answered.
+        level.OpenNextStage();
+        conn.Deliver(CSLevelOpenNextStageRes.CmdId, conn.Sent[^1].Head.Echo, _ => { });
+        Assert.Equal(LevelStatus.StatusWaitGoNext, level.Status);
+
+        conn.KeepSent = false;
+        Assert.Equal(0, WarmBytes.Of(level.OpenNextStage));
+        Assert.Equal(LevelStatus.StatusWaitGoNext, level.Status);
+        Assert.Equal(CSLevelOpenNextStageReq.CmdId, level.WaitReqPkg!.Head.Cmd);
+    }
+
+    [Fact]
     public void A_held_request_is_resent_unchanged_at_the_first_frame_past_the_time_out_never_while_not_entered_and_at_once_after()
         => FreshClient.Run(typeof(LevelTransitionTests), nameof(Resend));
 

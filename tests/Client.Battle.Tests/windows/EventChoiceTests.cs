@@ -111,4 +111,19 @@ public sealed class EventChoiceTests
         GameEvent.Get<IBattleUI>()!.CloseAllBattleUI(false);
         Assert.Null(f.Mgr.GetWindow<LevelUpRandomSkillUI>());
     });
+
+    [Fact]
+    public void The_learnt_skills_tip_built_ahead_shows_its_first_skill_without_allocating()
+        => FreshClient.RunKept(typeof(EventChoiceTests), nameof(TipShown));
+
+    internal static void TipShown() => BattleWindowContext.Run([], (f, _) =>
+    {
+        var host = new UiBattleWindowHost();
+        Assert.True(host.BuildKept<ChooseRandomSkillTipUI>());
+        ChooseRandomSkillTipUI tip = host.Show<ChooseRandomSkillTipUI>()!;
+        // Texts the labels' room holds (no library here): only the showing itself is counted.
+        Assert.Equal(0, WarmBytes.Of(() => tip.ShowDes(string.Empty, null)));
+        Assert.Equal(string.Empty, tip.NameText);
+        Assert.Same(tip, f.Mgr.GetWindow<ChooseRandomSkillTipUI>());
+    }, timers: true);
 }

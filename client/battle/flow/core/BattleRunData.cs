@@ -37,6 +37,8 @@ public sealed class BattleRunData
         m_heroLv = data.ActorLevel;
         m_exp = unchecked((uint)data.ActorExp);
         ReliveCnt = data.ReliveCnt;
+        // PERF: room for as many skills as a player's record holds: a choice's learnt skill is added in the middle of a fight.
+        m_skillList.EnsureCapacity(BattleHelper.MaxSkills);
         for (int i = 0; i < System.Math.Clamp(data.PlayerData.SkillCount, 0, BattleHelper.MaxSkills); i++) AddSkill((int)data.PlayerData.SkillList[i], true);
         Gold = unchecked((uint)data.Gold);
     }

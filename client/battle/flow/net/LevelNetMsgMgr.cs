@@ -15,6 +15,8 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 
     private Action<int, int, int>? m_startChaperCb;
     private readonly CSMsgDelegate m_startChapterRes;
+    // PERF: the next stage's answer handler, made once: a method's handler is made again at each send.
+    private readonly CSMsgDelegate m_openNextStageRes;
     // MEND: the 4101 handler runs once per package although it is both registered and the reply handler.
     private CSPkg? m_lastStartChapterPkg;
     private int m_lastStartChapterFrame = -1;
@@ -22,6 +24,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     public LevelNetMsgMgr()
     {
         m_startChapterRes = HandleStartChapterRes;
+        m_openNextStageRes = HandlOpenNextStageRes;
         GameClient c = GameClient.Instance;
         c.RegCmdHandle(CSNotifyLevelAttrKvData.CmdId, HandleNotifyAttrKvData);
         c.RegCmdHandle(CSNotifyUnFinishLevelData.CmdId, HandleNotifyUnfinishLevelData);
@@ -170,7 +173,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     {
         // PERF: one request, sent blank again; the level keeps a copy of it while it waits.
         CSPkg pkg = ProtoUtil.ReuseBlankCSMsg(ref m_openNextPkg, CSLevelOpenNextStageReq.CmdId);
-        GameClient.Instance.SendCSMsg(pkg, CSLevelOpenNextStageRes.CmdId, HandlOpenNextStageRes);
+        GameClient.Instance.SendCSMsg(pkg, CSLevelOpenNextStageRes.CmdId, m_openNextStageRes);
         return pkg;
     }
 

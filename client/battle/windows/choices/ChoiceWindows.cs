@@ -179,9 +179,10 @@ public sealed partial class ChooseRandomSkillTipUI : UIWindow
 
     protected override bool KeepForReuse => true;
 
-    /// <summary>The labels have room for the library's longest name and description before the first skill learnt.</summary>
+    /// <summary>The labels have room for the library's longest name and description before the first skill learnt; the close's call is made too.</summary>
     protected override void OnCreate()
     {
+        m_expire = Expire;
         (int name, int desc) = BattleWindowTables.LongestLibraryTexts();
         m_textName.Reserve(name);
         m_textDes.Reserve(desc, ChoiceTexts.DescLines);

@@ -36,11 +36,9 @@ public sealed class LevelEventHandleShop : LevelEventNpcHandle
 {
     protected override FuncIdDef ModelParam => FuncIdDef.ShopEventModelID;
 
+    // PERF: the record's own list with its count: the hero walks in in the middle of a fight.
     public override void OnEnterGateTrigger(CSLevelEventData data)
-    {
-        int[] skills = Skills(data);
-        GameEvent.Get<IBattleUI>()?.ShowMysteriousLadyBossUI(data.EventGID, skills.Length, skills);
-    }
+        => GameEvent.Get<IBattleUI>()?.ShowMysteriousLadyBossUI(data.EventGID, Math.Clamp(data.SkillCount, 0, data.SkillList.Length), data.SkillList);
 }
 
 /// <summary>Event 9: the novice guide's end, at the evil master's model: the guide's reward window.</summary>
