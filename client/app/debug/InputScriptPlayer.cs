@@ -142,6 +142,20 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
                     return false;
                 }
 
+                if (Target(Choice, ChoiceFirst) is not null)
+                {
+                    // A level-up choice holds the battle too: the first offered skill, once the list has spun to rest.
+                    Release();
+                    if (++m_choiceFrames > ChoiceSpin && Click(Choice, ChoiceFirst))
+                    {
+                        ResetClick();
+                        m_choiceFrames = 0;
+                    }
+
+                    return false;
+                }
+
+                m_choiceFrames = 0;
                 m_chase.KeysToward(m_want);
                 Hold(m_want);
                 return false;
@@ -203,6 +217,9 @@ public sealed class InputScriptPlayer(IReadOnlyList<InputScriptStep> steps, doub
     }
 
     private const string Merchant = "MysteriousLadyBossUI", MerchantLeave = "m_goFrame/m_btnHomePage";
+    private const string Choice = "NewLevelUpRandomSkillUI", ChoiceFirst = "m_goItem";
+    private const int ChoiceSpin = 90;
+    private int m_choiceFrames;
     private const int StillFrames = 60;
     private float m_clickX = float.NaN, m_clickY = float.NaN;
     private int m_moving;

@@ -6,8 +6,8 @@ using VurGame.Battle.Flow;
 namespace VurGame.App;
 
 /// <summary>
-/// The stick keys that walk the controlled hero along the level's path toward the nearest living enemy, or into the
-/// open gate once none is left. The path is found again every <see cref="Repath"/> asks, so a wall between the hero
+/// The stick keys that walk the controlled hero along the level's path toward the nearest living enemy, into the
+/// open gate once none is left, or to the map's middle before the first wave. The path is found again every <see cref="Repath"/> asks, so a wall between the hero
 /// and its target is walked around rather than pushed against.
 /// </summary>
 public sealed class StickChase
@@ -62,6 +62,14 @@ public sealed class StickChase
         {
             // A little past the gate's centre, so the hero walks through it.
             target = new FixedVector3(FixedNum.FromFloat(gate.Centre.X), at.y, FixedNum.FromFloat(gate.Centre.Y + 1f));
+        }
+        else if (battle.Logic?.GetLogicInfo() is { } grid)
+        {
+            // No enemy yet: a level of several waves starts its first once a player walks into the map, so the
+            // hero walks to its middle and waits there.
+            FixedVector2 size = grid.GetMapSize();
+            target = grid.ConvGridPosToMapPos(new FixedVector2(size.x / FixedNum.FromInt(2), size.y / FixedNum.FromInt(2)), true);
+            if (Flat(target, at).LengthSquared() <= Reach * Reach) return;
         }
         else
         {
