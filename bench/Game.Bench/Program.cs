@@ -14,7 +14,8 @@ namespace Game.Bench;
 /// <summary>
 /// The real game (its composition root, the embedded peer, the start-up) played by an input script as a new player
 /// plays it: the login window, sign-in, the home screen idle and between pages, the role page's bag scrolled, and the
-/// first stage of chapter 1 from its first wave through the level-up choice to the stage's end. Each stage's frames after its warm-up: time and bytes.
+/// chapter 1: its first stage from the first wave through the level-up choice to the stage's end, the boss stage to the
+/// chapter's result, and the result with the role's level-up. Each stage's frames after its warm-up: time and bytes.
 /// "--headless" runs without a window (else under a display, e.g. xvfb-run); "--unpaced" lifts the game's frame-rate cap;
 /// "--screens" stops before the chapter stage; "--frame-bytes" lists each measured frame that allocated, with the bytes of
 /// each pass that allocated; "--alloc-types" the types each such frame allocated. "--start N" times N starts of the game's

@@ -5,7 +5,7 @@ using Engine.UI.Controls;
 
 namespace Game.Bench;
 
-/// <summary>The road the bench plays: a new account from the login window to the end of chapter 1's first stage.</summary>
+/// <summary>The road the bench plays: a new account from the login window through chapter 1 to its result and home.</summary>
 internal static class Road
 {
     public static ScriptPlan Write(ScriptPlan plan, int frames, bool stage)
@@ -43,7 +43,11 @@ internal static class Road
         plan.Measure("chapter 1 stage 1, the level-up choice", null, "frames 80", "click NewLevelUpRandomSkillUI m_goItem");
         // The script's fight walks to no merchant: the stage is measured to its end, where the cover to stage 2 shows.
         plan.Measure("chapter 1 stage 1, fighting on to the stage's end", null, "fight until LevelTransitionUI");
-        return plan.Play("frames 60", "quit");
+        // The cover and the boss stage's start (a level's start) unmeasured; the fight then runs to the chapter's result.
+        plan.Play("frames 240");
+        plan.Measure("chapter 1 stage 2 (the boss), fighting to the result", null, "fight until BattleResultUI");
+        plan.Measure("chapter 1's result and the role's level-up", null, "frames 300");
+        return plan.Play("click LevelUpUI bkg/m_btnClose", "click BattleResultUI Frame/m_btnClose", "wait GameMainUI", "frames 60", "quit");
     }
 
     private static string[] Swipes() =>
