@@ -113,6 +113,27 @@ public sealed class AchieveInfoTests
     });
 
     [Fact]
+    public void A_warm_change_push_copies_its_entries_and_sets_the_cards_again_without_allocating()
+        => FreshClient.Run(typeof(AchieveInfoTests), nameof(WarmChange));
+
+    internal static void WarmChange() => With((mgr, log) =>
+    {
+        CSAchieveEntry[] full = Entries((11, 1, false), (21, 5, false));
+        CSAchieveEntry[] change = Entries((11, 1, true), (21, 5, true), (31, 1, false));
+        // The same change once before, then the full list again: every path has run (after a collection, as the measure
+        // starts with one: what the collection lets go is made again in the warming).
+        WarmBytes.Of(() => mgr.Update(full, full.Length));
+        mgr.UpdateIncrement(change, change.Length);
+        mgr.Update(full, full.Length);
+        Assert.Equal(0, WarmBytes.Of(() => mgr.UpdateIncrement(change, change.Length)));
+        // Taken cards give way to the next of their series.
+        Assert.Equal(new uint[] { 12, 14 }, Shown(mgr, ResAchieveClassType.ACHIEVE_CLASS_LEVEL));
+        Assert.Equal(new uint[] { 22 }, Shown(mgr, ResAchieveClassType.ACHIEVE_CLASS_PERSONAL));
+        Assert.Equal(new uint[] { 31 }, Shown(mgr, ResAchieveClassType.ACHIEVE_CLASS_PVP));
+        Assert.Equal(4, log.Count);
+    });
+
+    [Fact]
     public void A_locked_chapter_card_sorts_after_unlocked_ones_and_never_lights_a_red_point_and_the_league_lights_quick_take()
         => FreshClient.Run(typeof(AchieveInfoTests), nameof(LockAndRed));
 
@@ -194,3 +215,4 @@ public sealed class AchieveInfoTests
         public void ShowLongHunEquipTips(uint itemId, int yOffset, bool activeCloseBtn, bool activeLock, bool showBtn) => Shown.Add(itemId);
     }
 }
+

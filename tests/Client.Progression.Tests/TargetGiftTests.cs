@@ -126,6 +126,29 @@ public sealed class TargetGiftTests
         { 2, 3600, Now, 2, "Pass chapter 1", "Ends in 0d 01h 00m 00s", (false, true, true), false },
     };
 
+    [Fact]
+    public void A_push_is_copied_into_the_held_offers_without_allocating_and_a_shorter_one_holds_only_its_own()
+        => FreshClient.Run(typeof(TargetGiftTests), nameof(HeldCopy));
+
+    internal static void HeldCopy()
+    {
+        WelfareDataMgr data = WelfareDataMgr.Instance;
+        CSNotifyTargetGiftData first = Push(false, (1, 2, 7102, 60, 0));
+        CSNotifyTargetGiftData next = Push(false, (1, 2, 7102, 30, 0), (2, 1, 7201, 60, 0));
+        // Both pushes once before: every path has run (after a collection, as the measure starts with one).
+        WarmBytes.Of(() => data.UpdateTargetGiftData(first));
+        data.UpdateTargetGiftData(next);
+        data.UpdateTargetGiftData(first);
+        Assert.Equal(0, WarmBytes.Of(() => data.UpdateTargetGiftData(next)));
+        Assert.Equal((7102u, 7201u, 130), (data.GetTargetGiftEntry(1)!.GoodID, data.GetTargetGiftEntry(2)!.GoodID, data.GetTargetGiftEntry(1)!.DelayTime));
+        // The held offers are a copy: a later change to the push does not reach them.
+        next.TargetGiftList[1].GoodID = 1;
+        Assert.Equal(7201u, data.GetTargetGiftEntry(2)!.GoodID);
+        data.UpdateTargetGiftData(Push(false, (2, 1, 7201, 60, 0)));
+        Assert.Null(data.GetTargetGiftEntry(1));
+        Assert.Equal(7201u, data.GetTargetGiftEntry(2)!.GoodID);
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void The_window_shows_the_target_the_time_left_the_price_or_bought_look_and_scrolls_only_past_four_awards(

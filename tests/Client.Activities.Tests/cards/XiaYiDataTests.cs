@@ -48,6 +48,30 @@ public sealed class XiaYiDataTests
     }
 
     [Fact]
+    public void A_warm_change_set_to_held_tasks_copies_into_their_records_without_allocating()
+        => FreshClient.Run(typeof(XiaYiDataTests), nameof(WarmChangeSet));
+
+    internal static void WarmChangeSet()
+    {
+        BusSetup.EnsureInit();
+        XiaYiDataMgr data = XiaYiDataMgr.Instance;
+        data.UpdateXiaYiTaskCfg(Steps(Chains));
+        CSNotifyXiaYiTaskData full = Tasks(true, (11, 1, 0, 0), (12, 1, 0, 0), (21, 0, 0, 0));
+        CSNotifyXiaYiTaskData change = Tasks(false, (11, 3, 7, 1), (21, 2, 0, 0));
+        // The same change set once before, then the whole list again: every path has run (after a collection, as the
+        // measure starts with one: what the collection lets go is made again in the warming).
+        WarmBytes.Of(() => data.UpdateXiaYiTaskData(full));
+        data.UpdateXiaYiTaskData(change);
+        data.UpdateXiaYiTaskData(full);
+        Assert.Equal(0, WarmBytes.Of(() => data.UpdateXiaYiTaskData(change)));
+        Assert.Equal([(11u, 3, 7u, (byte)1), (12u, 1, 0u, (byte)0), (21u, 2, 0u, (byte)0)], data.TaskDatas.Select(t => (t.TaskID, t.Progress, t.CompleteTime, t.HaveDrawn)));
+        Assert.Equal(12u, data.GetCurShowXiaYiTaskCfg(1)!.TaskID);
+        // The records are the manager's own: a later change to the push does not reach them.
+        change.TaskList[0].Progress = 9;
+        Assert.Equal(3, data.GetXiaYiTaskData(11)!.Progress);
+    }
+
+    [Fact]
     public void A_change_set_overwrites_or_appends_and_never_deletes_while_a_whole_list_replaces_and_new_steps_wait_for_the_next_task_push()
         => FreshClient.Run(typeof(XiaYiDataTests), nameof(ChangeSets));
 

@@ -67,10 +67,12 @@ public sealed class XiaYiDataMgr : DataCenterModule<XiaYiDataMgr>
         if (push.FullList == 1) m_xiaYiTaskDatas.Clear();
         for (int i = 0; i < n; i++)
         {
-            if (Copied(push.TaskList[i]) is not { } kept) continue;
-            int at = push.FullList == 1 ? -1 : m_xiaYiTaskDatas.FindIndex(t => t.TaskID == kept.TaskID);
-            if (at >= 0) m_xiaYiTaskDatas[at] = kept;
-            else m_xiaYiTaskDatas.Add(kept);
+            if (push.TaskList[i] is not { } record) continue;
+            // A change to a held task is copied into its record; a new task gets a record of its own.
+            int at = push.FullList == 1 ? -1 : TaskAt(record.TaskID);
+            CSXiaYiTaskDataEntry? kept = at >= 0 ? m_xiaYiTaskDatas[at] : null;
+            if (ProtoUtil.Copy(record, ref kept) is not { } copied) continue;
+            if (at < 0) m_xiaYiTaskDatas.Add(copied);
         }
 
         RefreshCurShowTaskCfgs();
@@ -138,6 +140,16 @@ public sealed class XiaYiDataMgr : DataCenterModule<XiaYiDataMgr>
         entry.ShowProgress = step.ShowProgress;
         entry.MaxProgress = step.MaxProgress;
         entry.XiaYiPoint = step.XiaYiPoint;
+    }
+
+    private int TaskAt(uint taskId)
+    {
+        for (int i = 0; i < m_xiaYiTaskDatas.Count; i++)
+        {
+            if (m_xiaYiTaskDatas[i].TaskID == taskId) return i;
+        }
+
+        return -1;
     }
 
     public CSXiaYiTaskDataEntry? GetXiaYiTaskData(uint taskId)

@@ -15,6 +15,8 @@ public sealed class AchieveInfoMgr : DataCenterModule<AchieveInfoMgr>
     private readonly Dictionary<uint, AchieveInfo> m_achieveInfos = new();
     private readonly List<AchieveInfo> m_tableOrder = new();
     private readonly Dictionary<ResAchieveClassType, List<AchieveInfo>> m_achievesDic = new();
+    // Each class's card list, kept across refreshes and filled again by each.
+    private readonly Dictionary<ResAchieveClassType, List<AchieveInfo>> m_keptLists = new();
 
     private bool m_built;
 
@@ -111,16 +113,35 @@ public sealed class AchieveInfoMgr : DataCenterModule<AchieveInfoMgr>
             if (info.m_achieveEntry is null) continue;
             if (!m_achievesDic.TryGetValue(info.Classify, out List<AchieveInfo>? list))
             {
-                m_achievesDic[info.Classify] = new List<AchieveInfo> { info };
+                if (!m_keptLists.TryGetValue(info.Classify, out list))
+                {
+                    list = new List<AchieveInfo>();
+                    m_keptLists.Add(info.Classify, list);
+                }
+
+                list.Clear();
+                list.Add(info);
+                m_achievesDic[info.Classify] = list;
                 continue;
             }
 
-            int at = list.FindIndex(a => a.m_baseConfig.ClassifySubType == info.m_baseConfig.ClassifySubType);
+            int at = SeriesAt(list, info);
             if (at < 0) list.Add(info);
             else if (list[at].HaveDrawn) list[at] = info;
         }
 
         GameEvent.Get<IAchieveUI>()?.OnAchieveChanged();
+    }
+
+    // The card of the same series as the one given, or -1.
+    private static int SeriesAt(List<AchieveInfo> list, AchieveInfo info)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].m_baseConfig.ClassifySubType == info.m_baseConfig.ClassifySubType) return i;
+        }
+
+        return -1;
     }
 
     public bool IsCanGetAward(ResAchieveClassType type) => AchieveInfos(type)?.Exists(static a => a.IsDone && a.Unlock) == true;

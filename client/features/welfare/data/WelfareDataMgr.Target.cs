@@ -35,8 +35,9 @@ public sealed partial class WelfareDataMgr
     {
         m_isFirstEnterGame = data.IsLogIn != 0;
         CheckChangeType(data);
-        CSNotifyTargetGiftData? copy = null;
-        m_notifyTargetGiftData = ProtoUtil.Copy(data, ref copy) ?? new CSNotifyTargetGiftData();
+        // Copied into the held record: the offers past the count are never read.
+        CSNotifyTargetGiftData? held = m_notifyTargetGiftData;
+        m_notifyTargetGiftData = ProtoUtil.Copy(data, ref held) ?? new CSNotifyTargetGiftData();
     }
 
     private void CheckChangeType(CSNotifyTargetGiftData data)
