@@ -222,7 +222,7 @@ public sealed class DataCenterSys : BaseLogicSys<DataCenterSys>
             player.UpdateRoleBaseData(roleData.BaseData, isDirty);
         }
 
-        foreach (Action<PlayerData, CSRoleData, bool> part in DataCenterTables.RoleDataParts.Values)
+        foreach (Action<PlayerData, CSRoleData, bool> part in DataCenterTables.RoleDataParts)
         {
             part(player, roleData, isDirty);
         }

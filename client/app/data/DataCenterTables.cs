@@ -79,47 +79,48 @@ public static class DataCenterTables
     };
 
     /// <summary>
-    /// The parts of a role record after its base data, by their place: 1 bag, 2 equipment, 3 chapter progress,
-    /// 4 box purchases, 5 idle rewards (the appearance part follows the attributes). Each feature adds its part with one line.
+    /// The parts of a role record after its base data, in their order: bag, equipment, chapter progress, box purchases,
+    /// idle rewards (the appearance part follows the attributes). Each feature adds its part with one line.
     /// </summary>
-    public static SortedDictionary<int, Action<PlayerData, CSRoleData, bool>> RoleDataParts { get; } = new()
-    {
-        [1] = static (player, data, isDirty) =>
+    // PERF: an array, walked without an enumerator each role push.
+    public static Action<PlayerData, CSRoleData, bool>[] RoleDataParts { get; } =
+    [
+        static (player, data, isDirty) =>
         {
             if (data.HaveBagData != 0 && data.BagData is not null)
             {
                 player.UpdateBagItemData(data.BagData, isDirty);
             }
         },
-        [2] = static (player, data, _) =>
+        static (player, data, _) =>
         {
             if (data.HaveEquipData != 0 && data.EquipData is not null)
             {
                 player.UpdataEquipData(data.EquipData);
             }
         },
-        [3] = static (player, data, _) =>
+        static (player, data, _) =>
         {
             if (data.HaveLevelData != 0 && data.LevelData is not null)
             {
                 player.UpdataLevelData(data.LevelData);
             }
         },
-        [4] = static (_, data, _) =>
+        static (_, data, _) =>
         {
             if (data.HaveBuyBoxData != 0 && data.BuyBoxData is not null)
             {
                 Features.Shop.ShopDataMgr.Instance.UpdateBuyBoxData(data.BuyBoxData);
             }
         },
-        [5] = static (_, data, _) =>
+        static (_, data, _) =>
         {
             if (data.HaveGuaJiData != 0 && data.GuaJiData is not null)
             {
                 Features.Progression.GuaJiDataMgr.Instance.UpdateGuaJiData(data.GuaJiData);
             }
         },
-    };
+    ];
 
     /// <summary>Records a red node on the server (request 4601); the bag records its new equipment so.</summary>
     public static void RecordRedNode(int nodeType, uint param) => Features.Equip.EquipNetMgr.Instance.RecordRedNodeReq(nodeType, param);

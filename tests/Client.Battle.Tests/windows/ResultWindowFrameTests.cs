@@ -7,6 +7,7 @@ using TestSupport;
 using BootyItemType = ResDef.BootyItemType;
 using VurGame.App;
 using VurGame.Battle;
+using VurGame.Battle.Flow;
 using VurGame.Battle.Windows;
 using VurGame.Features.Progression;
 
@@ -58,6 +59,85 @@ public sealed class ResultWindowFrameTests
         Shown measured = Cycle(world, 40);
         Assert.Equal((0L, 0L), (measured.ResultFrames, measured.LevelUpFrames));
         Assert.True(measured.ResultShow < 2048 && measured.LevelUpShow < 2048, $"shows: {measured.ResultShow} B and {measured.LevelUpShow} B");
+    }
+
+    // The play modes' own chapters: the result's showing asks each mode whether the chapter is its own.
+    private static readonly (string, byte[])[] ModeRows =
+    [
+        Rows[0], Rows[1],
+        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" },
+            new ChapterConfig { ChapterID = 301, Difficult = 1, ChapterType = 3, Name = "Boss" }, new ChapterConfig { ChapterID = 501, Difficult = 1, ChapterType = 5, Name = "Secret" },
+            new ChapterConfig { ChapterID = 601, Difficult = 1, ChapterType = 6, Name = "Own boss" }, new ChapterConfig { ChapterID = 701, Difficult = 1, ChapterType = 7, Name = "Cellar" })),
+    ];
+
+    [Fact]
+    public void At_a_chapter_s_end_the_modes_chapters_a_role_push_of_no_parts_and_a_longer_result_than_before_show_without_allocating()
+        => FreshClient.RunKept(typeof(ResultWindowFrameTests), nameof(LongerResult));
+
+    internal static void LongerResult()
+    {
+        var conn = new ScriptedGameConnection();
+        // The window's own texts, as the game's table has them.
+        var texts = new Dictionary<int, string>
+        {
+            [BattleResultUI.TextTitleNormal] = "Chapter cleared", [BattleResultUI.TextTitleXy] = "Defence over", [BattleResultUI.TextRecordNormal] = "New best stage",
+            [BattleResultUI.TextRecordXy] = "New best wave", [BattleResultUI.TextNoRank] = "No rank", [BattleResultUI.TextMaxLevel] = "Top level",
+            [LevelUpUI.TitleText] = "Level {0}!",
+            // The reward names' quality colours.
+            [20010021] = "FFFFFF", [20010022] = "7CFC00", [20010023] = "1E90FF", [20010024] = "BA55D3", [20010025] = "FFA500", [20010026] = "FF4500", [20010072] = "FFD700",
+        };
+        using PlayModeWorld world = PlayModeWorld.Start(new HeadlessHost(window: b => new SteppedWindowBackend(b)), conn, texts, windowTexts: true, ModeRows);
+        conn.Deliver(CSRoleLoginRes.CmdId, 0, p =>
+        {
+            CSRoleData data = p.Body.RoleLoginRes!.RoleData;
+            data.HaveBaseData = 1;
+            data.BaseData = new CSRoleBaseData { RoleID = Role, RoleName = "Me", Level = 1, Exp = 50, IsFinGuide = 1 };
+        });
+        world.Step();
+        world.Host.Engine.Time.TimeScale = 0f;
+        conn.KeepSent = false;
+        world.Host.StepSeconds(12.0);
+
+        // The result's showing asks each play mode for its chapter: the first look-ups keep what they find without growing.
+        LevelCfgMgr cfg = LevelCfgMgr.Instance;
+        Assert.Equal(0, WarmBytes.Of(() => _ = cfg.WorldBossChapterID + cfg.MiJingChapterID + cfg.CustomBossChapterID + cfg.CustomWuXingBossChapterID));
+        Assert.Equal((301, 501, 601, 701), (cfg.WorldBossChapterID, cfg.MiJingChapterID, cfg.CustomBossChapterID, cfg.CustomWuXingBossChapterID));
+
+        // The role pushes that end a chapter carry parts that did not change: the walk over the parts allocates nothing.
+        var nothing = new CSRoleData();
+        Assert.Equal(0, WarmBytes.Of(() => DataCenterSys.Instance.ProcessRoleData(nothing, true)));
+
+        // The lines a release build writes (warnings and worse).
+        DLogger.SetLevel((uint)(DLogLevel.WARNING | DLogLevel.FATAL));
+        // A short result first; the next level's, built ahead again, shows longer figures and a count past the kept ones.
+        Show(world, stage: 2, gold: 5, out _);
+        world.Mgr.CloseWindow<LevelUpUI>();
+        world.Mgr.CloseWindow<BattleResultUI>();
+        Assert.Equal(0, Show(world, stage: 1234, gold: 123_456, out BattleResultUI built));
+        Assert.Equal(("1234", "x123456", "80/100"), (built.StageText, built.Rewards[0]!.NumText, built.ExpText));
+
+        // The role's level-up, built ahead with the result, shows the next level and its reward at its first opening
+        // with room made for them (one first use of 88 B is left in this world, none in the game's process).
+        LevelUpUI levelUp = world.Mgr.GetKeptWindow<LevelUpUI>()!;
+        long levelUpShow = WarmBytes.Of(() => GameEvent.Get<ILevelUpUI>()!.ShowLevelUpUI(1, 2));
+        Assert.True(levelUpShow <= 88, $"the level-up's first opening: {levelUpShow} B");
+        Assert.Same(levelUp, world.Window<LevelUpUI>());
+        Assert.Equal(("Level 2!", "2", "x50"), (levelUp.TitleValue, levelUp.LevelValue, levelUp.Rewards[0]!.NumText));
+        Assert.True(levelUp.Rewards[0]!.RootObject!.ActiveSelf);
+    }
+
+    private static long Show(PlayModeWorld world, int stage, int gold, out BattleResultUI built)
+    {
+        GameEvent.Get<IBattleUI>()!.PrepareLevelWindows();
+        built = world.Mgr.GetKeptWindow<BattleResultUI>()!;
+        var res = new CSFinChapterRes { Stage = stage, PlayerCount = 1, IsFinChapter = 1 };
+        (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
+        res.BootyAwardList.AwardItemCnt = 2;
+        res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = gold };
+        res.BootyAwardList.AwardItem[1] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = 30 };
+        long bytes = WarmBytes.Of(() => GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res));
+        Assert.Same(built, world.Window<BattleResultUI>());
+        return bytes;
     }
 
     private readonly record struct Shown(long ResultShow, long ResultFrames, long LevelUpShow, long LevelUpFrames);

@@ -12,7 +12,8 @@ public sealed partial class LevelCfgMgr
     public const int ChapterTypeCustomBoss = 6;
     public const int ChapterTypeWuXing = 7;
 
-    private readonly Dictionary<int, ChapterConfig?> m_firstOfType = new();
+    // Room for every play mode's type: the first look-ups (the chapter result asks all of them) add without growing it.
+    private readonly Dictionary<int, ChapterConfig?> m_firstOfType = new(8);
     private List<XyRankBootyConfig>? m_xyRankBooty;
 
     /// <summary>The first chapter row of a type in table order, or none.</summary>

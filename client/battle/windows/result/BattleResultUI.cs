@@ -24,6 +24,8 @@ public partial class BattleResultUI : UIWindow
     public const int TextTitleNormal = 20040008, TextTitleXy = 20040009, TextRecordNormal = 20040010, TextRecordXy = 20040011;
     public const int TextNoRank = 20280012, TextMaxLevel = 20490009;
     public const float BarDelay = 1f;
+    // The labels' room for a figure, and for the experience's "current/row".
+    private const int FigureRoom = 12, ExpRoom = 2 * FigureRoom + 1;
 
     private readonly List<RewardItem?> m_rewardItemList = new();
     private float m_barMaxWidth;
@@ -40,6 +42,7 @@ public partial class BattleResultUI : UIWindow
     private uint m_soundId;
     private uint m_shownLevel;
     private ResultExp m_exp;
+    private Func<uint, uint?>? m_rowExp;
 
     public float BarWidth => m_imgExp.Rect?.SizeDelta.X ?? 0f;
 
@@ -78,6 +81,7 @@ public partial class BattleResultUI : UIWindow
         m_rewardItemList[0]?.InitItem(0, 0, BootyItemType.BOOTY_ITEM_TYPE_GOLD);
         m_rewardItemList[1]?.InitItem(0, 0, BootyItemType.BOOTY_ITEM_TYPE_EXP);
         for (int i = 0; rows is not null && i < rows.Count; i++) m_rewardItemList[2 + i]?.InitItem(rows[i]);
+        foreach (RewardItem? cell in m_rewardItemList) cell?.ReserveNum(FigureRoom + 1);
         HideFrom(m_rewardItemList, 0);
     }
 
@@ -99,9 +103,27 @@ public partial class BattleResultUI : UIWindow
         });
         m_barTimer = GameTimerMgr.Idle("BattleResultUIExp", GameTimerType.TimerUnscaledTime);
         m_startBar = StartBar;
+        m_rowExp = RowExp;
+        ReserveTexts();
         MakeRewardCells();
         ProgressBarAnime.Instance.Reserve(1);
         m_barParam = NewBarParam();
+    }
+
+    // PERF: each label makes room with the window for the longest text it shows, so that its first showing grows none.
+    private void ReserveTexts()
+    {
+        m_textStage.Reserve(FigureRoom);
+        m_textChapter.Reserve(FigureRoom);
+        m_textLevel.Reserve(FigureRoom);
+        m_textRank.Reserve(FigureRoom);
+        m_textDefeat.Reserve(FigureRoom);
+        m_textExp.Reserve(Math.Max(ExpRoom, ChoiceTexts.Longest(UIMgr, TextMaxLevel)));
+        m_textTitle.Reserve(ChoiceTexts.Longest(UIMgr, TextTitleNormal, TextTitleXy));
+        m_textNewRecord.Reserve(ChoiceTexts.Longest(UIMgr, TextRecordNormal, TextRecordXy));
+        m_textNoRank.Reserve(ChoiceTexts.Longest(UIMgr, TextNoRank));
+        ChapterConfig? chapter = BattleSys.HasInstance ? BattleSys.Instance.GetCurChapterCfg() : null;
+        m_textXyChapter.Reserve(chapter?.Name?.Length ?? 0);
     }
 
     protected override void OnOpen()
@@ -198,13 +220,15 @@ public partial class BattleResultUI : UIWindow
             if (res.BootyAwardList.AwardItem[i] is { AwardItemType: (int)BootyItemType.BOOTY_ITEM_TYPE_EXP } e) gained = e.AwardItemCnt;
         }
 
-        m_exp = ResultExp.Compute(level, exp, gained, static l => PlayerExpConfigMgr.Instance.GetPlayerExpConfig(l)?.Exp);
+        m_exp = ResultExp.Compute(level, exp, gained, m_rowExp ??= RowExp);
         DLogger.Error("[BattleResultUI]. beginLv:{0}. beginVal:{1}. endVal{2}. addExp{3}", level, m_exp.Begin, m_exp.Target, (long)exp + gained);
         SetBar(m_exp.Begin * m_barMaxWidth);
         ShowExpText();
         m_barTimer = GameTimerMgr.Instance.RestartUnscaleOnceTimer(m_barTimer, "BattleResultUIExp", BarDelay, m_startBar ??= StartBar);
         m_barParam ??= NewBarParam();
     }
+
+    private static uint? RowExp(uint level) => PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level)?.Exp;
 
     // PERF: the bar's request and calls are made with the window, not when the bar starts.
     private ProgressBarAnimeParam NewBarParam() => new()

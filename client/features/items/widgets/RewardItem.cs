@@ -1,9 +1,11 @@
+using System;
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Controls;
 using net;
 using ResDef;
+using VurGame.App;
 using VurGame.Battle.Presentation.Effects;
 using VurGame.UI;
 using BootyItemType = ResDef.BootyItemType;
@@ -77,7 +79,12 @@ public class RewardItem : UIWindowWidget
 
         if (m_textNum is not null)
         {
-            m_textNum.Value = UITextCache.Times(showData.Num);
+            // PERF: "x" and the count written as characters: any count shows without a text of its own.
+            Span<char> chars = stackalloc char[24];
+            var times = new CharWriter(chars);
+            times.Add("x");
+            times.Num(showData.Num);
+            m_textNum.SetChars(chars[..times.Length]);
         }
 
         if (m_imgQuality is not null)
@@ -131,6 +138,9 @@ public class RewardItem : UIWindowWidget
         m_showData.GenData(itemId, num, bootyType);
         InitItem(m_showData);
     }
+
+    /// <summary>Makes room in the count's label for a count of up to this many characters ("x" included).</summary>
+    public void ReserveNum(int length) => m_textNum?.Reserve(length);
 
     public void ActiveNum(bool isActive) => m_textNum?.Object.SetActive(isActive);
 

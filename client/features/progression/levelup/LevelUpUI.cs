@@ -48,12 +48,14 @@ public sealed partial class LevelUpUI : UIWindow
     protected override void OnCreate()
     {
         uint level = DataCenterSys.Instance.CurPlayerData?.Level ?? 1;
-        // The next level's texts are kept now, for its showing.
-        _ = Title(level + 1);
-        _ = UITextCache.Number(level + 1);
+        // The next level's texts are kept now, and their labels make room for them, for its showing.
+        m_textTitle.Reserve(Title(level + 1).Length);
+        m_textLevel.Reserve(UITextCache.Number(level + 1).Length);
         SumRewards(level, level + 1, Summed, m_sumAt);
         Summed.EnsureCapacity(Summed.Count + 4);
         AdjustIconNum(m_rewardItemList, Summed.Count, m_rectItemRoot);
+        // Each cell shows its reward once now, hidden, so that its first showing grows nothing.
+        ShowRewards();
         ShowCells(0);
         Summed.Clear();
     }
@@ -72,12 +74,17 @@ public sealed partial class LevelUpUI : UIWindow
         // The cells made with the window are shown or hidden; more rewards than they hold make more.
         if (Summed.Count > m_rewardItemList.Count) AdjustIconNum(m_rewardItemList, Summed.Count, m_rectItemRoot);
         ShowCells(Summed.Count);
-        for (int i = 0; i < Summed.Count; i++) m_rewardItemList[i]?.InitItem(Summed[i].ItemId, Summed[i].Count, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
+        ShowRewards();
         if (AudioSys.HasInstance)
         {
             AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundLevelUp1);
             m_loopSoundId = AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundLevelUp2);
         }
+    }
+
+    private void ShowRewards()
+    {
+        for (int i = 0; i < Summed.Count; i++) m_rewardItemList[i]?.InitItem(Summed[i].ItemId, Summed[i].Count, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
     }
 
     private static string Title(uint level) => GameAppContext.Current?.Texts is { } texts ? UITextCache.Formatted(texts, TitleText, (int)level) : string.Empty;
