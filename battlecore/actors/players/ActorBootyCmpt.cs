@@ -41,11 +41,14 @@ public sealed class ActorBootyCmpt : ActorEntityCmpt
             drops += rows;
         }
         BootyAwardCfg.EnsureCapacity(m_reserved);
-        Context.visualParams.Prepare<LevelDropParam>((int)EntityVisualEvent.LEVEL_SHOW_DROP, drops);
+        // The drops' events wait for the frame's end: deaths in one frame hold a parameter for each of their drops.
+        m_reservedShown += drops * count;
+        Context.visualParams.Prepare<LevelDropParam>((int)EntityVisualEvent.LEVEL_SHOW_DROP, m_reservedShown);
     }
 
-    // The drops reserved for so far.
+    // The drops reserved for so far: rolled rows, and drop events of every kind.
     private int m_reserved;
+    private int m_reservedShown;
 
     protected override void OnAdded()
     {
@@ -65,6 +68,7 @@ public sealed class ActorBootyCmpt : ActorEntityCmpt
         m_rolled.Clear();
         m_playerLv = 0;
         m_reserved = 0;
+        m_reservedShown = 0;
         return true;
     }
 

@@ -42,6 +42,9 @@ public sealed class EntityVisualParamPool
 
     public T CreateEventParam<T>(EntityVisualEvent eventId) where T : class, new() => CreateEventParam<T>((int)eventId);
 
+    /// <summary>Free parameters waiting in an event's pool.</summary>
+    public int FreeCount(int eventId) => m_dictPoolCache.TryGetValue(eventId, out List<object>? pool) ? pool.Count : 0;
+
     /// <summary>Makes ahead (while a battle is set up) free parameters of an event until at least that many wait.</summary>
     public void Prepare<T>(int eventId, int count) where T : class, new()
     {

@@ -32,6 +32,25 @@ public class PlayerCombatCmptTests
         Assert.Equal((0, 0u, 3), (drops[3].itemID, drops[3].DropGold, drops[3].RecoverNum));
     }
 
+    // A wave's monsters falling in one frame show their drops at its end, with parameters made at the level's start.
+    [Fact]
+    public void Deaths_in_one_frame_show_their_drops_with_the_parameters_reserved_for_them()
+    {
+        using var world = new PlayersWorld();
+        var booty = world.Player()!.GetBootyMgr()!;
+        booty.ReserveDrops(MonsterCfgMgr.Instance.GetMonsterCfg(PlayersWorld.Grunt)!, 3);
+        const int drop = (int)EntityVisualEvent.LEVEL_SHOW_DROP;
+        int made = world.Context.visualParams.FreeCount(drop);
+        MonsterEntity[] wave = [world.Monster(), world.Monster(), world.Monster()];
+
+        foreach (MonsterEntity m in wave) Kill(m);
+        world.Frame();
+
+        Assert.Equal(12, world.LogicEvents.Count(e => e.Event == drop));
+        Assert.True(made >= 12, made + " made ahead");
+        Assert.Equal(made, world.Context.visualParams.FreeCount(drop));
+    }
+
     [Fact]
     public void Recovery_pickups_stay_pending_until_one_second_after_the_kill()
     {
