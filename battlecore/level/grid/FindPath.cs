@@ -12,10 +12,8 @@ public sealed class FindPath
     public readonly List<NodeItem> m_openSet = new();
     public readonly HashSet<NodeItem> m_closeSet = new(ReferenceEqualityComparer.Instance);
     private List<NodeItem>? m_tempNeibourhood = new(4);
-    // PERF: a search over this many cells (or the whole grid, if smaller) grows nothing.
-    private const int SearchCells = 64;
-
-    /// <summary>The cells a search has room for from the start: its open and closed sets, and a path through all of them.</summary>
+    /// <summary>The cells a search has room for from the start (the whole grid: a search across the map, as a walk to
+    /// its far side or its gate, grows nothing): its open and closed sets, and a path through all of them.</summary>
     public int SearchRoom { get; private set; }
 
     /// <summary>A new grid, or the grid of the same size set up again: every node as a new one.</summary>
@@ -26,7 +24,7 @@ public sealed class FindPath
         m_tempNeibourhood?.Clear();
         if (grid is not null && grid.w == w && grid.h == h) grid.Reset(obstacles);
         else grid = new Grid(w, h, obstacles);
-        SearchRoom = w * h < SearchCells ? w * h : SearchCells;
+        SearchRoom = w * h;
         m_openSet.EnsureCapacity(SearchRoom);
         m_closeSet.EnsureCapacity(SearchRoom);
     }

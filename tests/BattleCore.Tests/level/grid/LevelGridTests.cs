@@ -144,21 +144,25 @@ public class LevelGridTests
         Assert.Equal(new[] { (1, 2), (2, 2) }, Cells(info, path));
     }
 
-    [Fact]
-    public void A_levels_first_search_around_a_wall_allocates_nothing_when_it_fits_the_room_made_with_the_grid()
+    [Theory]
+    [InlineData(6, 6)]
+    [InlineData(21, 30)] // a chapter map: the search crosses most of it
+    public void A_levels_first_search_around_a_wall_allocates_nothing_in_the_room_made_with_the_grid(int width, int height)
     {
-        (uint, int, int)[] wall = [(Rock, 3, 1), (Rock, 3, 2), (Rock, 3, 3), (Rock, 3, 4)];
+        // A wall down the middle column, open only in the top row: the path goes up, over and down.
+        int middle = width / 2;
+        (uint, int, int)[] wall = Enumerable.Range(1, height - 2).Select(row => (Rock, middle, row)).ToArray();
         // Shared code runs once on another grid first; the counted grid searches for the first time.
-        Path(Grid(6, 6, wall), 1, 1, 5, 1);
-        LevelLogicInfo info = Grid(6, 6, wall);
-        var path = new List<FixedVector3>(36);
-        FixedVector3 from = info.ConvGridPosToMapPos(V(1, 1), true), to = info.ConvGridPosToMapPos(V(5, 1), true);
+        Path(Grid(width, height, wall), 1, 1, width - 1, 1);
+        LevelLogicInfo info = Grid(width, height, wall);
+        var path = new List<FixedVector3>(width * height);
+        FixedVector3 from = info.ConvGridPosToMapPos(V(1, 1), true), to = info.ConvGridPosToMapPos(V(width - 1, 1), true);
 
         long before = System.GC.GetAllocatedBytesForCurrentThread();
         info.FindPath(from, to, path);
         long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Contains((3, 5), Cells(info, path));
+        Assert.Contains((middle, height - 1), Cells(info, path));
         Assert.Equal(0, bytes);
     }
 
