@@ -13,7 +13,9 @@ public sealed class TrueTypeMetrics
     private readonly int _numHMetrics;
     private readonly int _cmap;
     private readonly int _cmapFormat;
-    private readonly Dictionary<int, int> _glyphCache = new();
+    // PERF: room for the characters a game's texts use, so a window showing characters never drawn before (a result's
+    // first draw) grows nothing.
+    private readonly Dictionary<int, int> _glyphCache = new(GlyphRoom);
     private int _loca;
     private int _glyf;
     private bool _longLoca;
@@ -29,6 +31,9 @@ public sealed class TrueTypeMetrics
         Descent = descent;
         LineGap = lineGap;
     }
+
+    /// <summary>The code points whose glyph indices are kept from the start.</summary>
+    public const int GlyphRoom = 4096;
 
     /// <summary>Ascent in font units (positive).</summary>
     public int Ascent { get; }

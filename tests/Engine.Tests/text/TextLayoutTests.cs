@@ -20,6 +20,18 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void Characters_looked_up_for_the_first_time_allocate_nothing_within_the_kept_room()
+    {
+        using var host = new HeadlessHost();
+        TrueTypeMetrics m = host.Engine.Ui.DefaultFont!.Metrics;
+        m.GlyphIndex('A');
+        // The common Chinese block, as a game's texts bring new characters in window by window.
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int c = 0x4E00; c < 0x4E00 + 3000; c++) m.GlyphIndex(c);
+        Assert.Equal(0L, System.GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Chinese_glyphs_are_wider_than_narrow_latin_ones()
     {
         Assert.True(Font.Advance('武', 24) > Font.Advance('i', 24));
