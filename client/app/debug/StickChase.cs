@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using BattleCore;
+using BattleCore.Level;
 using Engine.Input;
 using VurGame.Battle.Flow;
 
@@ -63,10 +64,11 @@ public sealed class StickChase
             // A little past the gate's centre, so the hero walks through it.
             target = new FixedVector3(FixedNum.FromFloat(gate.Centre.X), at.y, FixedNum.FromFloat(gate.Centre.Y + 1f));
         }
-        else if (battle.Logic?.GetLogicInfo() is { } grid)
+        else if (battle.Logic is NormalLevelLogic chapter && !AnyLivingEnemy(battle, hero) && chapter.GetLogicInfo() is { } grid)
         {
-            // No enemy yet: a level of several waves starts its first once a player walks into the map, so the
-            // hero walks to its middle and waits there.
+            // No monster at all yet: a chapter level of several waves starts its first once a player walks into the
+            // map, so the hero walks to its middle and waits there. Elsewhere (another player not yet come, an enemy
+            // that cannot be chosen yet) the hero waits where it stands.
             FixedVector2 size = grid.GetMapSize();
             target = grid.ConvGridPosToMapPos(new FixedVector2(size.x / FixedNum.FromInt(2), size.y / FixedNum.FromInt(2)), true);
             if (Flat(target, at).LengthSquared() <= Reach * Reach) return;
@@ -128,6 +130,21 @@ public sealed class StickChase
 
     /// <summary>Walking straight at the target since the last search, the path having held the hero in place.</summary>
     public bool Straight => m_straight;
+
+    private static bool AnyLivingEnemy(BattleCore.Battle battle, ActorEntity hero)
+    {
+        for (int side = 0; side < (int)ActorEntitySide.SideCnt; side++)
+        {
+            if (side == (int)hero.ActorEntitySide) continue;
+            List<ActorEntity> actors = battle.Context.actorMgr.GetAllActorsBySide((ActorEntitySide)side);
+            for (int i = 0; i < actors.Count; i++)
+            {
+                if (!actors[i].IsDied) return true;
+            }
+        }
+
+        return false;
+    }
 
     private static System.Numerics.Vector2 Flat(FixedVector3 to, FixedVector3 from) =>
         new((to.x - from.x).ToFloat(), (to.z - from.z).ToFloat());

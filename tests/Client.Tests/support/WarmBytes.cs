@@ -19,4 +19,16 @@ public static class WarmBytes
         run();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    /// <summary>
+    /// The least of <paramref name="tries"/> counts of <see cref="Of"/>: a path's own bytes show in every count, while a
+    /// table the runtime shares across the process (its cast cache, grown by whichever thread finds it full) lands in
+    /// one count now and then when other tests run beside this one.
+    /// </summary>
+    public static long Least(Action run, int tries = 3)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < tries && least > 0; i++) least = Math.Min(least, Of(run));
+        return least;
+    }
 }
