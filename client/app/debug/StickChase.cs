@@ -7,8 +7,9 @@ using VurGame.Battle.Flow;
 namespace VurGame.App;
 
 /// <summary>
-/// The stick keys that walk the controlled hero along the level's path toward the nearest living enemy, into the
-/// open gate once none is left, or to the map's middle before the first wave. The path is found again every <see cref="Repath"/> asks, so a wall between the hero
+/// The stick keys that walk the controlled hero of a chapter level along the level's path toward the nearest living
+/// enemy, into the open gate once none is left, or to the map's middle before the first wave; in arenas and play modes
+/// straight at the nearest enemy. The path is found again every <see cref="Repath"/> asks, so a wall between the hero
 /// and its target is walked around rather than pushed against.
 /// </summary>
 public sealed class StickChase
@@ -80,6 +81,15 @@ public sealed class StickChase
             return;
         }
 
+        if (battle.Logic is not NormalLevelLogic)
+        {
+            // Arenas and play modes: straight at the target, each axis's key while it is half a unit off.
+            m_waypoint = null;
+            m_logic = null;
+            StraightKeys(at, target, keys);
+            return;
+        }
+
         m_logic = battle.Logic;
         KeysToward(at, target, m_find, keys);
     }
@@ -130,6 +140,15 @@ public sealed class StickChase
 
     /// <summary>Walking straight at the target since the last search, the path having held the hero in place.</summary>
     public bool Straight => m_straight;
+
+    private static void StraightKeys(FixedVector3 at, FixedVector3 target, List<Key> keys)
+    {
+        System.Numerics.Vector2 d = Flat(target, at);
+        if (d.X > Passed) keys.Add(Key.D);
+        if (d.X < -Passed) keys.Add(Key.A);
+        if (d.Y > Passed) keys.Add(Key.W);
+        if (d.Y < -Passed) keys.Add(Key.S);
+    }
 
     private static bool AnyLivingEnemy(BattleCore.Battle battle, ActorEntity hero)
     {
