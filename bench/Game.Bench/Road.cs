@@ -27,6 +27,11 @@ internal static class Road
                 "filled InputRoleNameUI Frame/m_inputName",
                 "click InputRoleNameUI Frame/m_btnCommit",
                 "wait GameMainUI",
+                // A new role's home greets it with the first-charge offer, then the daily gift.
+                "wait FirstChargeUI",
+                "click FirstChargeUI m_btnClose",
+                "wait FestivalActivityGiftUI",
+                "click FestivalActivityGiftUI m_btnClose",
                 "frames 300")
             .Measure("home idle", null, "frames " + n);
         // Once round the pages unmeasured, then again measured.

@@ -4,8 +4,8 @@ using Engine.Tests.Window;
 namespace Engine.Tests.Game;
 
 /// <summary>
-/// The built game on its embedded peer, played by a script as a new player plays: sign-in, then the home pages, or
-/// chapter 1 up to its first level-up choice. Nothing it asks for may be missing: no line may be logged as an error.
+/// The built game on its embedded peer, played by a script as a new player plays: sign-in and the home's greetings
+/// (the first-charge offer, the daily gift), then the home pages, or chapter 1 up to its first level-up choice. Nothing it asks for may be missing: no line may be logged as an error.
 /// </summary>
 public sealed class ErrorFreeRoadTests
 {
@@ -25,6 +25,10 @@ public sealed class ErrorFreeRoadTests
         filled InputRoleNameUI Frame/m_inputName
         click InputRoleNameUI Frame/m_btnCommit
         wait GameMainUI
+        wait FirstChargeUI
+        click FirstChargeUI m_btnClose
+        wait FestivalActivityGiftUI
+        click FestivalActivityGiftUI m_btnClose
         frames 30
 
         """;

@@ -14,9 +14,11 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
     private int m_idx;
     private bool m_bNeedReCheck;
     private bool m_drity;
+    private readonly System.Action<FuncOpenTypeList> m_onFuncListChange;
 
     public UnlockUIController()
     {
+        m_onFuncListChange = _ => MakeDrity();
         Add(new UnlockChapterProgress());
         Add(new UnlockFuncProgress());
         Add(new ShowFirstChargeProgress());
@@ -62,6 +64,9 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         GameEvent.AddListener(ICommUI_Event.MainUIShowed, Check);
         // The player model's level push asks for a run through its level event.
         GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerLevelChange, Check);
+        // Steps read which functions are open, and the list can come after the home screen or the level push that
+        // started a run (the login's list answers a request sent as the home screen opens): a changed list asks again.
+        GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, m_onFuncListChange);
         return true;
     }
 

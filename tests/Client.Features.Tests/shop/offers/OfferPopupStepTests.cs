@@ -13,7 +13,7 @@ namespace Client.Tests.Features.Shop.Offers;
 
 /// <summary>
 /// The popup queue's first-charge and daily-gift steps on a fake clock: the novice-guide login's skip, the saved flag,
-/// the drawn award, the day boundary in the device's zone and daily data that arrives after the check.
+/// the drawn award, the day boundary in the device's zone and daily data or a function list that arrives after the check.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class OfferPopupStepTests
@@ -114,6 +114,32 @@ public sealed class OfferPopupStepTests
         Assert.Empty(q.Shown);
         Assert.False(q.Ctl.IsInProgress);
         Assert.Equal(flag, q.Save.IsNeedShowFirstCharge);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_function_list_arriving_after_the_check_runs_the_queue_again_and_shows_the_first_charge(bool loginList)
+        => FreshClient.Run(typeof(OfferPopupStepTests), nameof(LateFunctions), loginList);
+
+    // The login's list answers a request sent as the home screen opens; a later list opens functions by a level push.
+    internal static void LateFunctions(bool loginList)
+    {
+        using var rig = new ShopWindowRig();
+        var q = new Queue();
+        if (loginList) FuncOpenMgr.Instance.OnRoleLogout();
+        Activities(Noon + 86_400, ShowFirstChargeProgress.FirstChargeActivity);
+        q.Ctl.Check();
+        q.Ctl.OnUpdate();
+        Assert.Empty(q.Shown);
+        Assert.False(q.Ctl.IsInProgress);
+
+        var open = new CSGuideFuncOpenedRes { FuncOpenedCnt = 1 };
+        open.FuncOpenedList[0] = 307;
+        FuncOpenMgr.Instance.CheckOpenList(open);
+        Assert.Empty(q.Shown);
+        q.Ctl.OnUpdate();
+        Assert.Equal(["first FirstCharge"], q.Shown);
     }
 
     [Fact]
