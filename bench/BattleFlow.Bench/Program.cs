@@ -80,8 +80,10 @@ internal static class WindowBench
     public static void Run(int frames, bool deaths, int settle, bool traceWindow, bool frameBytes)
     {
         using var peer = new TempFolder();
-        // The hero outlives the measure; the monsters keep at him.
-        using var rig = new ChapterRoadRig(peer.Path, o => o.MaxHp = Hp, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b)));
+        // The hero outlives the measure; the monsters keep at him. The game's own silent device: the window's default one
+        // records every call as a line of text (the hero's swing sound, 400 B a second).
+        using var rig = new ChapterRoadRig(peer.Path, o => o.MaxHp = Hp,
+            host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice())));
         rig.EnterStageOne("window");
         BattleCore.Battle battle = BattleCoreSys.Instance.CurrBattle!;
         ActorEntityMgr actors = battle.Context.actorMgr;
