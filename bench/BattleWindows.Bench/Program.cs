@@ -4,6 +4,7 @@ using System.Globalization;
 using Client.Tests.Battle.Flow;
 using Client.Tests.Support;
 using Engine.Diagnostics;
+using TestSupport;
 using VurGame.App;
 using VurGame.Battle.Flow;
 using VurGame.Battle.Presentation.Actors;
@@ -25,7 +26,8 @@ foreach (string a in args)
 }
 
 using var peer = new TempFolder();
-using var rig = new ChapterRoadRig(peer.Path, o => o.MaxHp = 50_000_000);
+// The game's silent device: the headless default records every call as a line of text.
+using var rig = new ChapterRoadRig(peer.Path, o => o.MaxHp = 50_000_000, host: new HeadlessHost(audio: new Engine.Audio.SilentAudioDevice()));
 rig.ReachSignedIn("bencher", "s3cret pass");
 rig.EnterFirstStage();
 rig.Fight(() => BattleSys.Instance.GetCurProcess() == 1 && rig.Level.Status == LevelStatus.StatusLoaded && Boss() is not null, "the boss", TimeSpan.FromSeconds(180));
