@@ -97,9 +97,23 @@ public readonly partial struct FixedNum : IEquatable<FixedNum>, IComparable<Fixe
         long high = (long)Bmi2.X64.MultiplyNoFlags((ulong)a, (ulong)b) - ((a >> 63) & b) - ((b >> 63) & a);
         ulong low = unchecked((ulong)a * (ulong)b);
         long result = (high << FractionBits) | (long)(low >> FractionBits);
-        // The shifted product fits when the high half is the sign extension of the result.
-        if ((high >> 31) == (result >> 63) && result != long.MinValue) return result;
+        // The shifted product fits when the high half is the sign extension of the result (a 32-bit value) and is
+        // not the lowest raw value. PERF: a high half above the lowest 32-bit value fits at once.
+        if ((ulong)(high + int.MaxValue) < uint.MaxValue) return result;
+        if (high == int.MinValue && result != long.MinValue) return result;
         return high < 0 ? long.MinValue + 1 : long.MaxValue;
+    }
+
+    /// <summary>Exactly <c>a * a</c>. PERF: the product of the magnitude with itself needs no sign steps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static FixedNum Square(FixedNum a)
+    {
+        if (!Bmi2.X64.IsSupported) return a * a;
+        long v = a.RawValue, sign = v >> 63;
+        ulong m = unchecked((ulong)((v ^ sign) - sign));
+        ulong high = Bmi2.X64.MultiplyNoFlags(m, m);
+        if (high > int.MaxValue) return new(long.MaxValue);
+        return new((long)((high << FractionBits) | (unchecked(m * m) >> FractionBits)));
     }
 
     internal static long MulRawPortable(long a, long b)

@@ -106,11 +106,11 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     /// </summary>
     private static FixedQuaternion LookRotationLevel(FixedNum x, FixedNum z)
     {
-        FixedNum len = FixedMath.Sqrt(x * x + z * z);
+        FixedNum len = FixedMath.Sqrt(FixedNum.Square(x) + FixedNum.Square(z));
         if (len.RawValue == 0) return identity;
         FixedNum fx = FixedNum.DivNearOne(x, len), fz = FixedNum.DivNearOne(z, len);
         if (fx.RawValue == 0 && fz.RawValue == 0) return identity;
-        FixedNum rl = FixedMath.Sqrt(fz * fz + fx * fx);
+        FixedNum rl = FixedMath.Sqrt(FixedNum.Square(fz) + FixedNum.Square(fx));
         FixedNum rx = FixedNum.One, rz = FixedNum.Zero;
         if (rl.RawValue != 0)
         {
@@ -137,7 +137,7 @@ public struct FixedQuaternion : IEquatable<FixedQuaternion>
     /// <summary>(0, y, 0, w) normalised, as <see cref="normalized"/> does it.</summary>
     private static FixedQuaternion LevelNormalized(FixedNum y, FixedNum w)
     {
-        FixedNum len = FixedMath.Sqrt(y * y + w * w);
+        FixedNum len = FixedMath.Sqrt(FixedNum.Square(y) + FixedNum.Square(w));
         if (len.RawValue == 0) return identity;
         return new FixedQuaternion(FixedNum.Zero, FixedNum.DivNearOne(y, len), FixedNum.Zero, FixedNum.DivNearOne(w, len));
     }

@@ -17,7 +17,7 @@ public struct FixedVector2 : IEquatable<FixedVector2>
     public static FixedVector2 zero => default;
     public static FixedVector2 one => new(FixedNum.One, FixedNum.One);
 
-    public readonly FixedNum sqrMagnitude => x * x + y * y;
+    public readonly FixedNum sqrMagnitude => FixedNum.Square(x) + FixedNum.Square(y);
     public readonly FixedNum magnitude => FixedMath.Sqrt(sqrMagnitude);
 
     /// <summary>The unit vector; a zero vector stays zero.</summary>

@@ -22,7 +22,7 @@ public struct FixedVector3 : IEquatable<FixedVector3>
     public static FixedVector3 forward => new(FixedNum.Zero, FixedNum.Zero, FixedNum.One);
     public static FixedVector3 right => new(FixedNum.One, FixedNum.Zero, FixedNum.Zero);
 
-    public readonly FixedNum sqrMagnitude => x * x + y * y + z * z;
+    public readonly FixedNum sqrMagnitude => FixedNum.Square(x) + FixedNum.Square(y) + FixedNum.Square(z);
     public readonly FixedNum magnitude => FixedMath.Sqrt(sqrMagnitude);
 
     /// <summary>The unit vector; a zero vector stays zero.</summary>

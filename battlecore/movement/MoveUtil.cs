@@ -48,6 +48,6 @@ public static class MoveUtil
             ulong t = (ulong)(r + Margin), w = 2 * t - 1;
             if (((ulong)x + t - 1 >= w) | ((ulong)z + t - 1 >= w)) return true;
         }
-        return dx * dx + dz * dz > reach * reach;
+        return FixedNum.Square(dx) + FixedNum.Square(dz) > FixedNum.Square(reach);
     }
 }

@@ -112,6 +112,40 @@ public class FixedNumTests
         }
     }
 
+    [Theory]
+    // Products whose high half is the lowest 32-bit value: the lowest raw value saturates, the ones above it do not.
+    [InlineData(long.MinValue, 1L << 32)]
+    [InlineData(-(1L << 62), 1L << 33)]
+    [InlineData(-(1L << 62) + 1, 1L << 33)]
+    [InlineData(-(1L << 62) + (1L << 31), 1L << 33)]
+    [InlineData(1L << 62, -(1L << 33) + 1)]
+    [InlineData(-(1L << 61), 1L << 34)]
+    [InlineData(-(1L << 61) + 1, (1L << 34) - 1)]
+    // Just inside and outside the 32-bit high half at both ends.
+    [InlineData((1L << 62) - 1, 1L << 33)]
+    [InlineData(1L << 62, 1L << 33)]
+    [InlineData(-(1L << 62) - 1, 1L << 33)]
+    [InlineData(long.MaxValue, long.MaxValue)]
+    [InlineData(long.MinValue, long.MinValue)]
+    public void A_product_at_the_bound_of_the_high_half_matches_the_big_integer_reference(long a, long b)
+    {
+        Assert.Equal(ReferenceMul(a, b), FixedNum.MulRaw(a, b));
+        Assert.Equal(ReferenceMul(a, b), FixedNum.MulRaw(b, a));
+        Assert.Equal(ReferenceMul(-a, b), FixedNum.MulRaw(-a, b));
+    }
+
+    [Fact]
+    public void A_square_is_the_product_of_the_value_with_itself()
+    {
+        var s = new System.Collections.Generic.List<long>(EdgeSamples()) { 3037000499L << 16, 3037000500L << 16, -(3037000500L << 16), 1L << 47 | 1 };
+        foreach (long a in s)
+        {
+            long expected = ReferenceMul(a, a);
+            long got = FixedNum.Square(FixedNum.FromRaw(a)).RawValue;
+            Assert.True(expected == got, $"{a} squared: {got}, expected {expected}");
+        }
+    }
+
     [Fact]
     public void Both_division_paths_match_the_big_integer_reference_at_the_edges()
     {
