@@ -45,7 +45,10 @@ public class Text : Graphic
         {
             _value = value ?? string.Empty;
             _charCount = -1;
-            ReserveFor(_value.Length, RichText && _value.Contains("<color=", StringComparison.Ordinal));
+            bool coloured = RichText && _value.Contains("<color=", StringComparison.Ordinal);
+            ReserveFor(_value.Length, coloured);
+            // PERF: a coloured text loses its tags when given (a window filled hidden as it is built), not at its first drawing.
+            if (coloured) Strip();
         }
     }
 

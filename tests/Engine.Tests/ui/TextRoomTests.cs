@@ -98,6 +98,34 @@ public sealed class TextRoomTests
         Assert.Equal(reference.GlyphColors?.Take(reference.TextLayout.Glyphs.Count * 4), drawn.GlyphColors?.Take(drawn.TextLayout.Glyphs.Count * 4));
     }
 
+    [Fact]
+    public void A_coloured_text_given_to_a_hidden_label_is_drawn_in_its_colour_the_first_time_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = host.Engine.CreateObject("Root");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().ReferenceHeight = 0;
+        // A name no other label drew (tags are stripped once a thread); its characters warm the font in a plain label.
+        string name = "Gold " + System.Guid.NewGuid().ToString("N")[..6];
+        Engine.UI.Text warm = Label(host, root, "Warm", effects: false);
+        warm.Value = name;
+        Engine.UI.Text cell = Label(host, root, "Cell", effects: false);
+        cell.RichText = true;
+        cell.Object.SetActive(false);
+        host.Step(3);
+        // A cell filled hidden, as a window built ahead fills its cells.
+        cell.Value = "<color=#4FA8FF>" + name + "</color>";
+        host.Step();
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        cell.Object.SetActive(true);
+        host.Step();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Engine.Rendering.DrawCommand drawn = host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == cell.Object);
+        Assert.Equal(name.Replace(" ", "", System.StringComparison.Ordinal), string.Concat(drawn.TextLayout!.Glyphs.Select(g => (char)g.Codepoint)));
+        Assert.All(drawn.GlyphColors!.Take(drawn.TextLayout.Glyphs.Count * 4), c => Assert.Equal(new Engine.Rendering.Color32(0x4F, 0xA8, 0xFF, 255), c));
+    }
+
     [Theory]
     [InlineData("A long first line that wraps\nand a second", "ab")]
     [InlineData("ab", "A long first line that wraps\nand a second")]
