@@ -5,9 +5,11 @@ namespace Engine.Input;
 /// <summary>Input of the current frame: keys held and pressed once per press, touches, typed text, wheel.</summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> _held = new(Keyboard.AtOnce);
-    private readonly HashSet<Key> _down = new(Keyboard.AtOnce);
-    private readonly HashSet<Key> _up = new(Keyboard.AtOnce);
+    // PERF: the keys' comparer is given, so that it is made with the input: the runtime makes it for the process at the
+    // first key a set compares, which would be a press in the middle of a fight.
+    private readonly HashSet<Key> _held = new(Keyboard.AtOnce, EqualityComparer<Key>.Default);
+    private readonly HashSet<Key> _down = new(Keyboard.AtOnce, EqualityComparer<Key>.Default);
+    private readonly HashSet<Key> _up = new(Keyboard.AtOnce, EqualityComparer<Key>.Default);
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, (float X, float Y)> _fingers = new();
     private readonly StringBuilder _text = new();

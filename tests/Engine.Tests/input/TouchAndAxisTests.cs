@@ -83,4 +83,31 @@ public sealed class TouchAndAxisTests
         Assert.Equal(0f, host.Engine.Input.GetAxis("Mouse ScrollWheel"));
         Assert.Equal(0f, host.Engine.Input.GetAxis("Jump"));
     }
+
+    [Fact]
+    public void Keys_held_together_and_let_go_in_turn_allocate_nothing_from_the_process_s_first_press()
+        => FreshContext.RunKept(typeof(TouchAndAxisTests), nameof(KeysInTurn), static name => name is "Engine" or "TestSupport" or "Engine.Tests");
+
+    internal static void KeysInTurn()
+    {
+        using var host = new HeadlessHost();
+        // The frames' own first uses.
+        host.Step(10);
+        (Key Key, bool Down)[] presses = [(Key.D, true), (Key.W, true), (Key.D, false), (Key.A, true), (Key.W, false), (Key.A, false)];
+        bool[] held = new bool[presses.Length];
+        long[] bytes = new long[presses.Length];
+        for (int i = 0; i < presses.Length; i++)
+        {
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            if (presses[i].Down) host.Backend.KeyDown(presses[i].Key);
+            else host.Backend.KeyUp(presses[i].Key);
+            host.Step();
+            held[i] = host.Engine.Input.GetKey(presses[i].Key);
+            bytes[i] = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The bytes of each press's frame: the process makes the keys' comparer when a set first looks a key up.
+        Assert.Equal(new long[presses.Length], bytes);
+        Assert.Equal(presses.Select(p => p.Down), held);
+    }
 }
