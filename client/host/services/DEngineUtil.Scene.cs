@@ -129,6 +129,21 @@ public static partial class DEngineUtil
     [ThreadStatic]
     private static List<ParticleSystem>? t_particles;
 
+    /// <summary>
+    /// Makes the thread's lists of <see cref="UnscaleUpdate"/> with room for every animator and particle system under the
+    /// object, hidden ones too: a window built ahead advances its first frame without making them.
+    /// </summary>
+    public static void ReserveUnscale(SceneObject? obj)
+    {
+        if (!SceneObject.Exists(obj)) return;
+        List<Animator> animators = t_animators ??= new List<Animator>();
+        obj!.GetComponentsInChildren(animators, includeInactive: true);
+        animators.Clear();
+        List<ParticleSystem> particles = t_particles ??= new List<ParticleSystem>();
+        obj.GetComponentsInChildren(particles, includeInactive: true);
+        particles.Clear();
+    }
+
     /// <summary>Advances every active and enabled animator under the object (active children only).</summary>
     public static void UnscaleUpdateAnimator(SceneObject? obj, float delta)
     {

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Client.Tests.Features.PlayModes;
 using Client.Tests.Support;
+using Engine.Diagnostics;
 using net;
 using ResDef;
 using TestSupport;
@@ -61,11 +62,14 @@ public sealed class ResultWindowFrameTests
         Assert.True(measured.ResultShow < 2048 && measured.LevelUpShow < 2048, $"shows: {measured.ResultShow} B and {measured.LevelUpShow} B");
     }
 
-    // The play modes' own chapters: the result's showing asks each mode whether the chapter is its own.
+    // The play modes' own chapters: the result's showing asks each mode whether the chapter is its own. The first
+    // chapter's reward row (more gold) gets a cell with the window; gold's name is in its quality's colour.
     private static readonly (string, byte[])[] ModeRows =
     [
         Rows[0], Rows[1],
-        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First" },
+        ("GoodsConfig", Tables.File(new GoodsConfig { ItemID = 2, Name = "Gold", Quality = 2, ItemType = 2 })),
+        ("CurrencyTypeConfig", Tables.File(new CurrencyTypeConfig { CurrencyType = 2, BootyType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, ItemId = 2 })),
+        ("ChapterConfig", Tables.File(new ChapterConfig { ChapterID = 1, Difficult = 1, ChapterType = 1, Name = "First", BootyID = 502 },
             new ChapterConfig { ChapterID = 301, Difficult = 1, ChapterType = 3, Name = "Boss" }, new ChapterConfig { ChapterID = 501, Difficult = 1, ChapterType = 5, Name = "Secret" },
             new ChapterConfig { ChapterID = 601, Difficult = 1, ChapterType = 6, Name = "Own boss" }, new ChapterConfig { ChapterID = 701, Difficult = 1, ChapterType = 7, Name = "Cellar" })),
     ];
@@ -109,12 +113,24 @@ public sealed class ResultWindowFrameTests
 
         // The lines a release build writes (warnings and worse).
         DLogger.SetLevel((uint)(DLogLevel.WARNING | DLogLevel.FATAL));
+        // The level's chapter, whose reward rows the result's build makes cells for.
+        Assert.True(BattleSys.Instance.ChangeChapter(1, 1, 0));
         // A short result first; the next level's, built ahead again, shows longer figures and a count past the kept ones.
-        Show(world, stage: 2, gold: 5, out _);
+        Show(world, stage: 2, gold: 5, row: false, out _);
         world.Mgr.CloseWindow<LevelUpUI>();
         world.Mgr.CloseWindow<BattleResultUI>();
-        Assert.Equal(0, Show(world, stage: 1234, gold: 123_456, out BattleResultUI built));
+        // The reward of the chapter's own row comes in the cell made for it with the window.
+        Assert.Equal(0, Show(world, stage: 1234, gold: 123_456, row: true, out BattleResultUI built));
         Assert.Equal(("1234", "x123456", "80/100"), (built.StageText, built.Rewards[0]!.NumText, built.ExpText));
+        // Its first frames draw the cells as the build filled them (the names in their colours) and advance its effects;
+        // the renderer's own buffers, grown here for this world's biggest picture yet, are left out.
+        var splits = new FrameSplits();
+        world.Host.Engine.Splits = splits;
+        world.Host.StepSeconds(0.5);
+        world.Host.Engine.Splits = null;
+        Assert.All(System.Enum.GetValues<FramePass>(), p => Assert.Equal((p, 0.0), (p, p == FramePass.Present ? 0.0 : splits.MeanBytes(p))));
+        Assert.Matches("^<color=#[0-9A-F]{6}>Gold</color>$", built.Rewards[0]!.NameText);
+        Assert.Equal(("x80", built.Rewards[0]!.NameText), (built.Rewards[2]!.NumText, built.Rewards[2]!.NameText));
 
         // The role's level-up, built ahead with the result, shows the next level and its reward at its first opening
         // with room made for them (one first use of 88 B is left in this world, none in the game's process).
@@ -126,15 +142,16 @@ public sealed class ResultWindowFrameTests
         Assert.True(levelUp.Rewards[0]!.RootObject!.ActiveSelf);
     }
 
-    private static long Show(PlayModeWorld world, int stage, int gold, out BattleResultUI built)
+    private static long Show(PlayModeWorld world, int stage, int gold, bool row, out BattleResultUI built)
     {
         GameEvent.Get<IBattleUI>()!.PrepareLevelWindows();
         built = world.Mgr.GetKeptWindow<BattleResultUI>()!;
         var res = new CSFinChapterRes { Stage = stage, PlayerCount = 1, IsFinChapter = 1 };
         (res.Chapter.ChapterID, res.Chapter.Difficult) = (1, 1);
-        res.BootyAwardList.AwardItemCnt = 2;
+        res.BootyAwardList.AwardItemCnt = row ? 3 : 2;
         res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = gold };
         res.BootyAwardList.AwardItem[1] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = 30 };
+        res.BootyAwardList.AwardItem[2] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 80 };
         long bytes = WarmBytes.Of(() => GameEvent.Get<IBattleUI>()!.ShowBattleResultUI(res));
         Assert.Same(built, world.Window<BattleResultUI>());
         return bytes;

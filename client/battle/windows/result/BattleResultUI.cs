@@ -106,6 +106,8 @@ public partial class BattleResultUI : UIWindow
         m_rowExp = RowExp;
         ReserveTexts();
         MakeRewardCells();
+        // The window advances its effects itself while the battle is paused.
+        Host.DEngineUtil.ReserveUnscale(RootObject);
         ProgressBarAnime.Instance.Reserve(1);
         m_barParam = NewBarParam();
     }

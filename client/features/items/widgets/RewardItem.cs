@@ -123,10 +123,13 @@ public class RewardItem : UIWindowWidget
     /// <summary>Shows a row of the reward table; nothing for none.</summary>
     public void InitItem(BootyConfig? cfg)
     {
-        if (cfg is not null)
-        {
-            InitItem(BootyHelper.GetBaseShowData(cfg));
-        }
+        if (cfg is null) return;
+        // PERF: the cell's own show data, as for the other entries: a window's cells filled from its table rows as it
+        // is built are filled again from the server's list without making any.
+        m_showData ??= new BootyBaseShowData();
+        m_showData.Reset();
+        m_showData.GenData(cfg);
+        InitItem(m_showData);
     }
 
     /// <summary>Shows an item id (or a reward id of its kind) with a count.</summary>
