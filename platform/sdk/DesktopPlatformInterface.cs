@@ -49,8 +49,28 @@ public sealed class DesktopPlatformInterface
     {
         message ??= string.Empty;
         Recorder.AddNotice(new Notice(type, message, _engine.Time.FrameCount));
-        _engine.Console.Log(string.Create(CultureInfo.InvariantCulture, $"sdk notice {type} ({message.Length} chars)"));
+        _engine.Console.Log(NoticeLine(type, message.Length));
     }
+
+    // "sdk notice {type} ({length} chars)" written by hand (the interpolated form boxed its numbers at a level-up, 48 B).
+    private ReadOnlySpan<char> NoticeLine(int type, int length)
+    {
+        Span<char> line = _noticeLine;
+        int at = Put(line, 0, "sdk notice ");
+        type.TryFormat(line[at..], out int n, default, CultureInfo.InvariantCulture);
+        at = Put(line, at + n, " (");
+        length.TryFormat(line[at..], out n, default, CultureInfo.InvariantCulture);
+        return line[..Put(line, at + n, " chars)")];
+    }
+
+    private static int Put(Span<char> line, int at, string text)
+    {
+        text.CopyTo(line[at..]);
+        return at + text.Length;
+    }
+
+    // A notice's log line, written as characters (a level-up's notices come in a frame).
+    private readonly char[] _noticeLine = new char[64];
 
     /// <summary>No SDK exit dialog: 1 (not handled).</summary>
     public int ExitGame()

@@ -9,7 +9,8 @@ public readonly record struct Notice(int Code, string Text, int Frame);
 /// <summary>Keeps the numbered notices and the other outward SDK calls, in order.</summary>
 public sealed class NoticeRecorder
 {
-    private readonly List<Notice> _notices = new();
+    // PERF: room for a long session's notices ahead (a level-up's notice grew the list in the frame).
+    private readonly List<Notice> _notices = new(1024);
     private readonly List<string> _calls = new();
 
     /// <summary>Notices in order.</summary>

@@ -29,6 +29,22 @@ public sealed class SdkTests
     }
 
     [Fact]
+    public void A_session_s_notices_are_recorded_and_logged_without_allocating_once_warm()
+    {
+        // The game's process logs errors only to its listeners; plain lines go to its file as characters.
+        using var h = new HeadlessHost(logFrom: Engine.Diagnostics.LogType.Error);
+        using var host = new DesktopHost(h.Engine);
+        host.Sdk.DealMessage(5, "1");
+        const string level = "2";
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) host.Sdk.DealMessage(5, level);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.Equal(101, host.Sdk.Recorder.Notices.Count);
+        Assert.Equal(new Notice(5, level, 0), host.Sdk.Recorder.Notices[^1]);
+    }
+
+    [Fact]
     public void Without_the_sdk_the_outward_calls_answer_their_desktop_values()
     {
         using var h = new HeadlessHost();
