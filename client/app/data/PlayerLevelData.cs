@@ -76,12 +76,14 @@ public sealed class PlayerLevelData
     public readonly Dictionary<int, ChapterGroupInfo> m_customBossChapterGroupInfos = new();
     public readonly Dictionary<int, ChapterGroupInfo> m_wuxingBossChapterGroupInfos = new();
     private readonly Dictionary<(int Chapter, int Difficult), int> m_chapterTypes = new();
+    private readonly Dictionary<int, ChapterGroupInfo>[] m_allGroupMaps;
 
     public int LeadStudentBootyCount;
 
     /// <summary>Groups over the chapter rows given (the chapter table when none are given).</summary>
     public PlayerLevelData(IReadOnlyList<ChapterConfig>? chapters = null)
     {
+        m_allGroupMaps = [m_normalChapterGroupInfos, m_xyChapterGroupInfos, m_worldBossChapterGroupInfos, m_customBossChapterGroupInfos, m_wuxingBossChapterGroupInfos];
         chapters ??= GameAppContext.Current?.Tables?.ReadResBin<ChapterConfig>() ?? new List<ChapterConfig>();
         foreach (ChapterConfig row in chapters)
         {
@@ -122,7 +124,7 @@ public sealed class PlayerLevelData
     /// <summary>Every chapter record back to 0; the unlocked chapters stay.</summary>
     public void ResetData()
     {
-        foreach (Dictionary<int, ChapterGroupInfo> map in new[] { m_normalChapterGroupInfos, m_xyChapterGroupInfos, m_worldBossChapterGroupInfos, m_customBossChapterGroupInfos, m_wuxingBossChapterGroupInfos })
+        foreach (Dictionary<int, ChapterGroupInfo> map in m_allGroupMaps)
         {
             foreach (ChapterGroupInfo group in map.Values)
             {

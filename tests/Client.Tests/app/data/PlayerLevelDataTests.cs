@@ -76,7 +76,9 @@ public sealed class PlayerLevelDataTests
         Assert.Equal((4, 7, 6, 2, 1), Counters(levels.GetChapterInfo(1, 2)!));
         Assert.Equal(3, levels.LeadStudentBootyCount);
 
-        levels.InitData(Record(System.Array.Empty<(int, int, int)>(), new[] { (3, 1, 1) }));
+        // A later record (the push at a chapter's end) is applied in place.
+        CSLevelData later = Record(System.Array.Empty<(int, int, int)>(), new[] { (3, 1, 1) });
+        Assert.Equal(0, WarmBytes.Least(() => levels.InitData(later)));
         Assert.Equal((2, 9), (levels.GetChapterGroupInfo(3, 1)!.UnlockChapterID, levels.GetChapterGroupInfo(1, 2)!.UnlockChapterID));
         Assert.Equal((0, 0, 0, 0, 0), Counters(levels.GetChapterInfo(1, 2)!));
         Assert.Equal(1, levels.GetChapterInfo(1, 3)!.MaxPassStage);
