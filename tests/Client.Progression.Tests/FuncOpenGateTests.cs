@@ -26,7 +26,7 @@ public sealed class FuncOpenGateTests
     }
 
     // Runs a body with a gate over a small function table, recording the announcements and tips.
-    internal static void With(System.Action<FuncOpenMgr, List<string>> body)
+    internal static void With(System.Action<FuncOpenMgr, List<string>> body, bool record = true)
     {
         using var host = new HeadlessHost();
         var (util, _, _) = Tables.Reader(("FuncOpenConfig", Tables.File(
@@ -35,8 +35,12 @@ public sealed class FuncOpenGateTests
         GameAppContext.Current = new GameAppContext(host.Engine, new TestBridge()) { Tables = util };
         BusSetup.EnsureInit();
         var log = new List<string>();
-        GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.OnFuncOpen, t => log.Add("open " + (int)t));
-        GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, l => log.Add("change [" + string.Join(",", l.Data) + "]"));
+        if (record)
+        {
+            GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.OnFuncOpen, t => log.Add("open " + (int)t));
+            GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, l => log.Add("change [" + string.Join(",", l.Data) + "]"));
+        }
+
         FuncOpenMgr.ShowTip = t => log.Add("tip " + t);
         try
         {
@@ -130,6 +134,40 @@ public sealed class FuncOpenGateTests
         gate.AddTransform(FuncType.FUNC_TYPE_JUESE, b);
         Assert.Same(b, gate.GetTransform(FuncType.FUNC_TYPE_JUESE));
     });
+
+    [Fact]
+    public void A_later_change_holds_through_its_event_while_a_listener_takes_another_list_and_a_warm_one_allocates_nothing()
+        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(KeptChange));
+
+    internal static void KeptChange() => With((gate, _) =>
+    {
+        // Each gate's first change after its login list (a chapter's end): the least of three gates (a table the runtime
+        // shares across the process lands in one count now and then).
+        CSGuideFuncOpenedRes login = List(1), more = List(1, 2, 3, 4);
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            var fresh = new FuncOpenMgr();
+            fresh.CheckOpenList(login);
+            least = System.Math.Min(least, WarmBytes.Of(() => fresh.CheckOpenList(more)));
+            Assert.Equal(new uint[] { 1, 2, 3, 4 }, fresh.OpenFuncList);
+        }
+
+        Assert.Equal(0, least);
+        gate.CheckOpenList(login);
+
+        // A listener of one change takes a list itself: each listener of the outer change still reads the outer types.
+        CSGuideFuncOpenedRes inner = List(20), outer = List(16, 17);
+        var seen = new List<string>();
+        GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, l =>
+        {
+            if (l.Data.Contains(16)) gate.CheckOpenList(inner);
+        });
+        GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, l => seen.Add(string.Join(",", l.Data)));
+        gate.CheckOpenList(outer);
+        Assert.Equal(["20", "16,17"], seen);
+        Assert.Equal(new uint[] { 1, 16, 17, 20 }, gate.OpenFuncList);
+    }, record: false);
 
     [Fact]
     public void A_closed_world_entry_has_no_red_point_whatever_its_owner_says()

@@ -186,5 +186,8 @@ public sealed class ShopNetTests
         Assert.Equal(["01", "04", "05"], world.Conn.Sent.ConvertAll(ScriptedGameConnection.BodyHex));
         changed([6]);
         Assert.Equal(3, world.Conn.Sent.Count);
+        // The gate's change lists of other functions are read without an enumerator's box.
+        var others = new System.Collections.Generic.List<uint> { 6, 7 };
+        Assert.Equal(0, WarmBytes.Least(() => changed(others)));
     }
 }

@@ -14,9 +14,17 @@ namespace VurGame.Features.Progression;
 /// </summary>
 public sealed class FuncOpenMgr : DataCenterModule<FuncOpenMgr>
 {
+    // PERF: room for every function type (about 150), so an opening never grows the list.
+    private const int FunctionRoom = 256;
+    // The most types one list carries.
+    private const int ListRoom = 128;
+
     private bool m_initOpenList;
-    private readonly List<uint> m_openFuncList = new();
-    private readonly List<uint> m_tempList = new();
+    private readonly List<uint> m_openFuncList = new(FunctionRoom);
+    // A later list's additions, one kept payload per change in progress (a listener may take a list itself); the first
+    // is made with the gate, so the first change after login (a chapter's end) makes none.
+    private readonly List<FuncOpenTypeList> m_changes = new(4) { new FuncOpenTypeList(ListRoom) };
+    private int m_changeDepth;
     private readonly Dictionary<FuncType, RectTransform> m_curTransforms = new();
 
     /// <summary>The opened types in order of arrival.</summary>
@@ -55,7 +63,6 @@ public sealed class FuncOpenMgr : DataCenterModule<FuncOpenMgr>
     {
         m_initOpenList = false;
         m_openFuncList.Clear();
-        m_tempList.Clear();
         m_curTransforms.Clear();
     }
 
@@ -92,24 +99,39 @@ public sealed class FuncOpenMgr : DataCenterModule<FuncOpenMgr>
             return;
         }
 
-        m_tempList.Clear();
+        if (m_changeDepth == m_changes.Count)
+        {
+            m_changes.Add(new FuncOpenTypeList(ListRoom));
+        }
+
+        FuncOpenTypeList change = m_changes[m_changeDepth];
+        List<uint> added = change.Data;
+        added.Clear();
         for (int i = 0; i < count; i++)
         {
             uint type = res.FuncOpenedList![i];
-            if (!m_openFuncList.Contains(type) && !m_tempList.Contains(type))
+            if (!m_openFuncList.Contains(type) && !added.Contains(type))
             {
-                m_tempList.Add(type);
+                added.Add(type);
             }
         }
 
-        m_openFuncList.AddRange(m_tempList);
+        m_openFuncList.AddRange(added);
         IFuncOpenLogic? events = GameEvent.Get<IFuncOpenLogic>();
-        foreach (uint type in m_tempList)
+        m_changeDepth++;
+        try
         {
-            events?.OnFuncOpen((FuncType)type);
-        }
+            for (int i = 0; i < added.Count; i++)
+            {
+                events?.OnFuncOpen((FuncType)added[i]);
+            }
 
-        events?.OnFuncOpenDataChange(new FuncOpenTypeList(m_tempList));
+            events?.OnFuncOpenDataChange(change);
+        }
+        finally
+        {
+            m_changeDepth--;
+        }
     }
 
     public bool CheckFuncOpen(FuncType funcType, bool showTips = false) => CheckFuncOpenUint((uint)funcType, showTips);

@@ -87,9 +87,9 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
 
     private void OnFuncOpenDataChange(IReadOnlyList<uint> changed)
     {
-        foreach (uint type in changed)
+        for (int i = 0; i < changed.Count; i++)
         {
-            if (type == (uint)FuncType.FUNC_TYPE_JIANGHU) GetShopItemReq();
+            if (changed[i] == (uint)FuncType.FUNC_TYPE_JIANGHU) GetShopItemReq();
         }
     }
 
