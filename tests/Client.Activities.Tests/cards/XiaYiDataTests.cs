@@ -72,6 +72,33 @@ public sealed class XiaYiDataTests
     }
 
     [Fact]
+    public void A_first_change_to_tasks_not_held_yet_takes_records_made_with_the_chains_without_allocating()
+        => FreshClient.Run(typeof(XiaYiDataTests), nameof(FirstProgress));
+
+    internal static void FirstProgress()
+    {
+        BusSetup.EnsureInit();
+        XiaYiDataMgr data = XiaYiDataMgr.Instance;
+        data.UpdateXiaYiTaskCfg(Steps(Chains));
+        // One task's progress, then a change to it: the paths have run.
+        data.UpdateXiaYiTaskData(Tasks(false, (11, 1, 0, 0)));
+        CSNotifyXiaYiTaskData again = Tasks(false, (11, 2, 0, 0));
+        WarmBytes.Of(() => data.UpdateXiaYiTaskData(again));
+        // Chapters' ends each move a task never moved before: the least of three (a table the runtime shares across
+        // the process lands in one count now and then).
+        CSNotifyXiaYiTaskData[] firsts = [Tasks(false, (12, 1, 0, 0)), Tasks(false, (21, 4, 9, 0)), Tasks(false, (22, 1, 0, 0))];
+        long least = long.MaxValue;
+        foreach (CSNotifyXiaYiTaskData first in firsts) least = System.Math.Min(least, WarmBytes.Of(() => data.UpdateXiaYiTaskData(first)));
+        Assert.Equal(0, least);
+        Assert.Equal([(11u, 2), (12u, 1), (21u, 4), (22u, 1)], data.TaskDatas.Select(t => (t.TaskID, t.Progress)));
+        // Completed, not taken: chain 2 still shows its first step.
+        Assert.Equal(21u, data.GetCurShowXiaYiTaskCfg(2)!.TaskID);
+        // The records are the manager's own.
+        firsts[1].TaskList[0].Progress = 7;
+        Assert.Equal(4, data.GetXiaYiTaskData(21)!.Progress);
+    }
+
+    [Fact]
     public void A_change_set_overwrites_or_appends_and_never_deletes_while_a_whole_list_replaces_and_new_steps_wait_for_the_next_task_push()
         => FreshClient.Run(typeof(XiaYiDataTests), nameof(ChangeSets));
 

@@ -16,6 +16,9 @@ public sealed class XiaYiDataMgr : DataCenterModule<XiaYiDataMgr>
     private List<CSXiaYiTaskCfgEntry> m_xiaYiTaskCfgs = new();
     private readonly Dictionary<byte, CSXiaYiTaskCfgEntry> m_curShowTaskCfgDict = new();
     private List<CSXiaYiTaskDataEntry> m_xiaYiTaskDatas = new();
+    // PERF: blank records made with the chains' push, one for each step no record holds yet, so a task's first
+    // progress (a chapter's end) takes one instead of making it and growing the list.
+    private readonly List<CSXiaYiTaskDataEntry> m_blankTaskDatas = new();
     private List<CSXiaYiAwardEntry> m_xiaYiRewards = new();
     private List<CSXiaYiRankAwardEntry> m_xiaYiRankRewards = new();
     private uint m_xiaYiPoint;
@@ -56,6 +59,10 @@ public sealed class XiaYiDataMgr : DataCenterModule<XiaYiDataMgr>
             if (Copied(push.CfgList[i]) is { } kept) m_xiaYiTaskCfgs.Add(kept);
         }
 
+        int room = m_xiaYiTaskCfgs.Count;
+        m_xiaYiTaskDatas.EnsureCapacity(room);
+        m_blankTaskDatas.EnsureCapacity(room);
+        for (int i = m_xiaYiTaskDatas.Count + m_blankTaskDatas.Count; i < room; i++) m_blankTaskDatas.Add(new CSXiaYiTaskDataEntry());
         Changed();
     }
 
@@ -70,7 +77,7 @@ public sealed class XiaYiDataMgr : DataCenterModule<XiaYiDataMgr>
             if (push.TaskList[i] is not { } record) continue;
             // A change to a held task is copied into its record; a new task gets a record of its own.
             int at = push.FullList == 1 ? -1 : TaskAt(record.TaskID);
-            CSXiaYiTaskDataEntry? kept = at >= 0 ? m_xiaYiTaskDatas[at] : null;
+            CSXiaYiTaskDataEntry? kept = at >= 0 ? m_xiaYiTaskDatas[at] : TakeBlank();
             if (ProtoUtil.Copy(record, ref kept) is not { } copied) continue;
             if (at < 0) m_xiaYiTaskDatas.Add(copied);
         }
@@ -140,6 +147,15 @@ public sealed class XiaYiDataMgr : DataCenterModule<XiaYiDataMgr>
         entry.ShowProgress = step.ShowProgress;
         entry.MaxProgress = step.MaxProgress;
         entry.XiaYiPoint = step.XiaYiPoint;
+    }
+
+    private CSXiaYiTaskDataEntry? TakeBlank()
+    {
+        int last = m_blankTaskDatas.Count - 1;
+        if (last < 0) return null;
+        CSXiaYiTaskDataEntry blank = m_blankTaskDatas[last];
+        m_blankTaskDatas.RemoveAt(last);
+        return blank;
     }
 
     private int TaskAt(uint taskId)
