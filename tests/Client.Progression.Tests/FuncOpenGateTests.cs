@@ -170,6 +170,30 @@ public sealed class FuncOpenGateTests
     }, record: false);
 
     [Fact]
+    public void A_function_announced_with_its_hint_waits_in_the_popup_queue_without_allocating()
+        => FreshClient.Run(typeof(FuncOpenGateTests), nameof(QueuedHint));
+
+    internal static void QueuedHint() => With((gate, _) =>
+    {
+        // Each step's first announcement (a chapter's end): the least of three fresh steps; the ones before hear the
+        // later announcements too, within their room.
+        gate.CheckOpenList(List(1));
+        var steps = new List<UnlockFuncProgress>();
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            var step = new UnlockFuncProgress();
+            step.Init();
+            steps.Add(step);
+            least = System.Math.Min(least, WarmBytes.Of(() => GameEvent.Get<IFuncOpenLogic>()!.OnFuncOpen((FuncType)3)));
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal([3u, 3u, 3u], steps[0].Waiting);
+        Assert.Equal([3u], steps[2].Waiting);
+    }, record: false);
+
+    [Fact]
     public void A_closed_world_entry_has_no_red_point_whatever_its_owner_says()
         => FreshClient.Run(typeof(FuncOpenGateTests), nameof(RedPoint));
 

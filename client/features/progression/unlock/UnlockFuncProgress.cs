@@ -7,7 +7,8 @@ namespace VurGame.Features.Progression;
 /// <summary>The function step: announced functions with an opening hint, one window after another in order.</summary>
 public sealed class UnlockFuncProgress : UnlockProgress
 {
-    private readonly Queue<uint> m_waitToShowQueue = new();
+    // PERF: room for the functions one change opens with a hint, so an opening (a chapter's end) grows nothing.
+    private readonly Queue<uint> m_waitToShowQueue = new(32);
 
     public IReadOnlyCollection<uint> Waiting => m_waitToShowQueue;
 
