@@ -39,8 +39,9 @@ public abstract partial class ActorEntity : Entity
     // One component per type, in add order; looked up by the exact type it was added under (a dozen at most).
     private readonly List<ActorEntityCmpt> m_listCmpt = new();
     // PERF: the components the frame calls, in add order: those with a tick of their own, and the others until their
-    // first frame; the frame reads no component it passes over.
-    private readonly List<ActorEntityCmpt> m_tickCmpt = new();
+    // first frame; the frame reads no component it passes over. A bare array and count, read by the frame loop directly.
+    private ActorEntityCmpt?[] m_tickCmpt = new ActorEntityCmpt?[8];
+    private int m_tickCount;
     // PERF: a reused actor's components of its last life, taken again by AddCmpt of the same type when their type
     // can be set back to new (ActorEntityCmpt.ResetForReuse).
     private readonly List<ActorEntityCmpt> m_spareCmpt = new();
@@ -81,7 +82,7 @@ public abstract partial class ActorEntity : Entity
         m_haveTriggleGate = false;
         m_event = null;
         m_listCmpt.Clear();
-        m_tickCmpt.Clear();
+        ClearTicks();
         m_isDestroyAlling = false;
         SkillCaster = null;
         OnResetForReuse();
@@ -157,7 +158,7 @@ public abstract partial class ActorEntity : Entity
         cmpt.m_noFrameTick = ActorEntityCmptTick<T>.LeftToBase;
         cmpt.BeforeAddToActor(this);
         m_listCmpt.Add(cmpt);
-        m_tickCmpt.Add(cmpt);
+        AddTick(cmpt);
         if (visual != null) cmpt.OnVisualReady();
         return cmpt;
     }
@@ -247,14 +248,33 @@ public abstract partial class ActorEntity : Entity
     internal void CallFrameTick()
     {
         if (IsDestroyed || m_isDestroyAlling) return;
-        for (int i = 0; i < m_tickCmpt.Count;)
+        for (int i = 0; i < m_tickCount;)
         {
-            var c = m_tickCmpt[i];
+            var c = m_tickCmpt[i]!;
             c.CallFrameTick();
             // After its first frame a component whose tick is the base's empty one leaves the frame's list.
-            if (c.m_noFrameTick && c.m_callStart && i < m_tickCmpt.Count && ReferenceEquals(m_tickCmpt[i], c)) m_tickCmpt.RemoveAt(i);
+            if (c.m_noFrameTick && c.m_callStart && i < m_tickCount && ReferenceEquals(m_tickCmpt[i], c)) RemoveTick(i);
             else i++;
         }
+    }
+
+    private void AddTick(ActorEntityCmpt cmpt)
+    {
+        if (m_tickCount == m_tickCmpt.Length) Array.Resize(ref m_tickCmpt, m_tickCount * 2);
+        m_tickCmpt[m_tickCount++] = cmpt;
+    }
+
+    private void RemoveTick(int at)
+    {
+        m_tickCount--;
+        if (at < m_tickCount) Array.Copy(m_tickCmpt, at + 1, m_tickCmpt, at, m_tickCount - at);
+        m_tickCmpt[m_tickCount] = null;
+    }
+
+    private void ClearTicks()
+    {
+        Array.Clear(m_tickCmpt, 0, m_tickCount);
+        m_tickCount = 0;
     }
 
     public void Destroy()
@@ -276,7 +296,7 @@ public abstract partial class ActorEntity : Entity
             for (int i = 0; i < m_listCmpt.Count; i++) m_spareCmpt.Add(m_listCmpt[i]);
         }
         m_listCmpt.Clear();
-        m_tickCmpt.Clear();
+        ClearTicks();
         IsDestroyed = true;
         m_isDestroyAlling = false;
         DestoryVisual();

@@ -136,6 +136,89 @@ public class ActorEntityTests
         Assert.Equal(["first", "tick", "tick", "tick"], actor.GetCmpt<Late>()!.Log);
     }
 
+    private interface ILogged
+    {
+        List<string>? Log { set; }
+    }
+
+    private sealed class Ticking<TTag> : ActorEntityCmpt, ILogged
+    {
+        public List<string>? Log { get; set; }
+        public System.Action<ActorEntity>? OnFirstTick;
+        protected override void OnFirstFrame() => Log!.Add("first " + Name);
+        protected override void OnFrameTick()
+        {
+            Log!.Add("tick " + Name);
+            var add = OnFirstTick;
+            OnFirstTick = null;
+            add?.Invoke(OwnActor);
+        }
+        private static string Name => typeof(TTag).Name;
+    }
+
+    private sealed class Quiet<TTag> : ActorEntityCmpt, ILogged
+    {
+        public List<string>? Log { get; set; }
+        protected override void OnFirstFrame() => Log!.Add("quiet " + typeof(TTag).Name);
+    }
+
+    // Ticking and quiet components of distinct types, in the order they are added.
+    private static readonly System.Func<ActorEntity, ActorEntityCmpt?>[] s_adders =
+    [
+        a => a.AddCmpt<Ticking<byte>>(), a => a.AddCmpt<Quiet<byte>>(), a => a.AddCmpt<Ticking<short>>(),
+        a => a.AddCmpt<Quiet<short>>(), a => a.AddCmpt<Ticking<int>>(), a => a.AddCmpt<Quiet<int>>(),
+        a => a.AddCmpt<Ticking<long>>(), a => a.AddCmpt<Quiet<long>>(), a => a.AddCmpt<Ticking<char>>(),
+        a => a.AddCmpt<Quiet<char>>(), a => a.AddCmpt<Ticking<bool>>(), a => a.AddCmpt<Quiet<bool>>(),
+    ];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void Components_added_before_a_frame_and_during_a_tick_run_in_add_order_and_the_quiet_ones_leave(int before)
+    {
+        // The rest of the components come from the first one's first tick; with those every actor begins with, the
+        // frame list's first room fills before the frame or during that tick.
+        var world = new ActorWorld();
+        var actor = world.Add();
+        var log = new List<string>();
+        var expected = new List<string>();
+        var ticks = new List<string>();
+        void Add(ActorEntity a, int i)
+        {
+            ActorEntityCmpt c = s_adders[i](a)!;
+            ((ILogged)c).Log = log;
+            string name = c.GetType().GetGenericArguments()[0].Name;
+            if (i % 2 == 1)
+            {
+                expected.Add("quiet " + name);
+                return;
+            }
+            expected.Add("first " + name);
+            expected.Add("tick " + name);
+            ticks.Add("tick " + name);
+        }
+        for (int i = 0; i < before; i++) Add(actor, i);
+        actor.GetCmpt<Ticking<byte>>()!.OnFirstTick = a =>
+        {
+            for (int i = before; i < s_adders.Length; i++) Add(a, i);
+        };
+        world.Frame();
+        Assert.Equal(expected, log);
+        for (int frame = 0; frame < 2; frame++)
+        {
+            log.Clear();
+            world.Frame();
+            Assert.Equal(ticks, log);
+        }
+        actor.Destroy();
+        log.Clear();
+        world.Frame();
+        Assert.Empty(log);
+    }
+
     [Fact]
     public void A_component_added_later_is_told_of_the_visual_at_once_only_when_there_is_one()
     {
