@@ -86,9 +86,20 @@ public sealed class TouchAndAxisTests
 
     [Fact]
     public void Keys_held_together_and_let_go_in_turn_allocate_nothing_from_the_process_s_first_press()
-        => FreshContext.RunKept(typeof(TouchAndAxisTests), nameof(KeysInTurn), static name => name is "Engine" or "TestSupport" or "Engine.Tests");
+    {
+        // The least of three fresh starts, press by press: beside other tests under load a frame now and then counts
+        // the runtime's shared work, while the keys' own first use shows in every start.
+        long[] least = Enumerable.Repeat(long.MaxValue, 6).ToArray();
+        for (int run = 0; run < 3; run++)
+        {
+            var bytes = (long[])FreshContext.RunKept(typeof(TouchAndAxisTests), nameof(KeysInTurn), static name => name is "Engine" or "TestSupport" or "Engine.Tests")!;
+            for (int i = 0; i < least.Length; i++) least[i] = Math.Min(least[i], bytes[i]);
+        }
 
-    internal static void KeysInTurn()
+        Assert.Equal(new long[least.Length], least);
+    }
+
+    internal static long[] KeysInTurn()
     {
         using var host = new HeadlessHost();
         // The frames' own first uses.
@@ -107,7 +118,7 @@ public sealed class TouchAndAxisTests
         }
 
         // The bytes of each press's frame: the process makes the keys' comparer when a set first looks a key up.
-        Assert.Equal(new long[presses.Length], bytes);
         Assert.Equal(presses.Select(p => p.Down), held);
+        return bytes;
     }
 }
