@@ -65,7 +65,7 @@ public sealed class SectPictureTests
         road.MoveClock(3601);
         // The marks follow the sect's one-second timer: game seconds stepped, however slowly the window draws.
         for (int i = 0; i < 40 && !(main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown); i++) road.Rig.Host.StepSeconds(0.5);
-        Assert.True(main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown, $"the three marks: {main.XiulianRedShown} {main.TaskRedShown} {main.FengluRedShown}");
+        Assert.True(main.XiulianRedShown && main.TaskRedShown && main.FengluRedShown, $"the three marks: {main.XiulianRedShown} {main.TaskRedShown} {main.FengluRedShown}; client {TimeUtil.GetServerSeconds()} peer {road.Rig.Server.Options.Clock().ToUnixTimeSeconds()} start {MenPaiDataMgr.Instance.GetXiuLianData()?.StartXiuLianTime}");
         shot = Shot(road, "sect-main-marks.png");
         // The sect's name stands clear of the home screen's currency bar above it, its letters drawn.
         RectF name = RectOf(main.RootObject!.Find("m_textName")!);

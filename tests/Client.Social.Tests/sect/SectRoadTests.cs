@@ -118,13 +118,16 @@ public sealed class SectRoadTests
             return window;
         }
 
-        /// <summary>Moves the peer's clock and the client's server clock on together, as a time push would.</summary>
+        /// <summary>
+        /// Moves the peer's clock on and sets the client's server clock to it, as a time push would: the client's clock
+        /// runs with the stepped frames and the peer's with the wall clock, so under load the client's falls behind.
+        /// </summary>
         public void MoveClock(long seconds)
         {
             m_shift += seconds;
             long shift = m_shift;
             Rig.Server.Options.Clock = () => DateTimeOffset.UtcNow.AddSeconds(shift);
-            TimeUtil.SetServerTime((ulong)(TimeUtil.GetServerSeconds() + seconds), TimeUtil.ServerTimeGreenwich);
+            TimeUtil.SetServerTime((ulong)Rig.Server.Options.Clock().ToUnixTimeSeconds(), TimeUtil.ServerTimeGreenwich);
             Rig.Host.StepSeconds(1.1);
         }
 
