@@ -11,6 +11,7 @@ using System.Linq;
 internal sealed class AllocationTypes : EventListener
 {
     private readonly ConcurrentDictionary<string, long> m_bytes = new();
+    private readonly ConcurrentQueue<(DateTime At, string Type, long Thread)> m_ticks = new();
     private volatile bool m_on;
 
     public void Start() => m_on = true;
@@ -28,8 +29,19 @@ internal sealed class AllocationTypes : EventListener
         if (!m_on || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
         int type = e.PayloadNames!.IndexOf("TypeName"), amount = e.PayloadNames.IndexOf("AllocationAmount64");
         if (type < 0 || amount < 0) return;
+        m_ticks.Enqueue((e.TimeStamp.ToUniversalTime(), (string?)e.Payload[type] ?? "?", e.OSThreadId));
         m_bytes.AddOrUpdate((string?)e.Payload[type] ?? "?", Convert.ToInt64(e.Payload[amount], CultureInfo.InvariantCulture), (_, b) => b + Convert.ToInt64(e.Payload[amount], CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The sampled types whose tick fell between the two times (UTC) on the thread, with their counts.</summary>
+    public string Between(DateTime from, DateTime to, long thread)
+        => string.Join(", ", m_ticks.Where(t => t.At >= from && t.At <= to && t.Thread == thread).GroupBy(t => t.Type).Select(g => g.Count() + " " + g.Key));
+
+    /// <summary>The calling thread's id as the system knows it (the events name that one).</summary>
+    public static long OsThread() => gettid();
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int gettid();
 
     /// <summary>The types that took most, with their share of the sampled bytes.</summary>
     public void Print(int top)

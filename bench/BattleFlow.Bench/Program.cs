@@ -22,7 +22,8 @@ using VurGame.Battle.Flow;
 // measured frames that allocated, with their bytes and the pass that allocated most. "--processes N" (all cores by
 // default, 0 for none) ends the check with N separate one-worker processes checking at once beside N workers of one;
 // "--alloc-types" lists the types the runtime's allocation sampling saw in the one-worker round. "--stage" alone fights
-// stage 1 from its first wave to its result, mortal, and gives the bytes of its frames ("--listed N": the N largest).
+// stage 1 from its first wave to its result, mortal, and gives the bytes of its frames ("--listed N": the N largest);
+// with "--frail" the hero has 120 life, so it falls and relives; "--alloc-types" names the sampled types of the listed frames.
 bool check = args.Contains("--check") || !args.Contains("--window");
 bool window = args.Contains("--window") || !args.Contains("--check");
 int checksPerWorker = Option("--checks", 200);
@@ -53,7 +54,7 @@ if (child >= 0)
 
 if (args.Contains("--stage"))
 {
-    StageBench.Run(Option("--listed", 20));
+    StageBench.Run(Option("--listed", 20), args.Contains("--frail"), args.Contains("--alloc-types"));
     return 0;
 }
 

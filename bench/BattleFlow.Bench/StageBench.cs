@@ -20,20 +20,31 @@ internal static class StageBench
 {
     private const int MaxFrames = 20_000;
 
-    public static void Run(int listed)
+    // The runtime's allocation sampling: a type named about every 100 KB, printed beside the listed frames.
+    private static AllocationTypes? s_sampled;
+
+    public static void Run(int listed, bool frail, bool sampled)
     {
+        using AllocationTypes? types = s_sampled = sampled ? new AllocationTypes() : null;
+        types?.Start();
         using var peer = new TempFolder();
         // The game's own silent device: the recording one logs every call and keeps every voice sounding.
         // The host keeps only errors: the game's process makes no text of the warnings it writes to its log file.
-        using var rig = new ChapterRoadRig(peer.Path, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice()), logFrom: LogType.Error));
+        using var rig = new ChapterRoadRig(peer.Path, frail ? o => o.MaxHp = 120 : null, host: new HeadlessHost(576, 1024, window: b => new SteppedWindowBackend(b, new Engine.Audio.SilentAudioDevice()), logFrom: LogType.Error));
         rig.EnterStageOne("stage");
         uint releaseMask = (uint)(VurGame.App.DLogLevel.WARNING | VurGame.App.DLogLevel.FATAL);
         VurGame.App.DLogger.SetLevel(releaseMask);
         VurGame.BLogger.SetLevel(releaseMask);
-        Measure(rig, "stage 1, the chapter's first fight", listed, Finished(rig));
-        // The reply's frames to the next stage's start: the level-up choice, the gate, the cover (its load is not a fight).
-        Measure(rig, "stage 1's reply to stage 2's start", listed, () => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, Screen(rig));
-        Measure(rig, "stage 2 (the boss), after stage 1", listed, Finished(rig));
+        // A frail hero's chapter may end in its defeat, the result then opening from the fight.
+        Func<bool> result = () => rig.Window<VurGame.Battle.Windows.BattleResultUI>() is not null;
+        Measure(rig, "stage 1, the chapter's first fight", listed, () => Finished(rig)() || result(), frail ? Screen(rig) : null);
+        if (!result())
+        {
+            // The reply's frames to the next stage's start: the level-up choice, the gate, the cover (its load is not a fight).
+            Measure(rig, "stage 1's reply to stage 2's start", listed, () => rig.Level.Status == LevelStatus.StatusLoaded && BattleSys.Instance.GetCurProcess() == 1, Screen(rig));
+            Measure(rig, "stage 2 (the boss), after stage 1", listed, () => Finished(rig)() || result(), frail ? Screen(rig) : null);
+        }
+
         int resultFrames = 0;
         Measure(rig, "stage 2's reply and its result", listed, () => rig.Window<VurGame.Battle.Windows.BattleResultUI>() is not null && ++resultFrames > ResultFrames, Screen(rig));
     }
@@ -49,6 +60,8 @@ internal static class StageBench
         : rig.Window<VurGame.Battle.Windows.BattleResultUI>() is not null ? "result"
         : (rig.Window<VurGame.Battle.Windows.NewLevelUpRandomSkillUI>() ?? (object?)rig.Window<VurGame.Battle.Windows.NewLevelUpRandomSkillUI_JP>()) is not null ? "level-up choice"
         : rig.Window<VurGame.Battle.Windows.LevelTransitionUI>() is not null ? "cover"
+        : rig.Window<VurGame.Battle.Windows.ReliveUI>() is not null ? "relive"
+        : BattleCoreSys.Instance.GetCurrCtrlEntity() is { IsDied: true } ? "fallen"
         : rig.Level.Status.ToString();
 
     private static void Measure(ChapterRoadRig rig, string which, int listed, Func<bool> done, Func<string>? screen = null)
@@ -67,6 +80,7 @@ internal static class StageBench
         int[] monsters = new int[MaxFrames];
         string[] screens = new string[MaxFrames];
         long[] stamps = new long[MaxFrames];
+        DateTime[] utc = new DateTime[MaxFrames];
         double[] last = new double[passes.Length];
         int frames = 0, seen = 0;
         rig.Host.Engine.Splits = splits;
@@ -95,6 +109,7 @@ internal static class StageBench
                 monsters[frames] = Alive(battle);
                 screens[frames] = screen?.Invoke() ?? string.Empty;
                 stamps[frames] = Stopwatch.GetTimestamp();
+                utc[frames] = DateTime.UtcNow;
                 frames++;
                 seen = splits.Frames;
             }
@@ -149,8 +164,11 @@ internal static class StageBench
                 from, to - 1, (double)frameBytes.Skip(from).Take(to - from).Sum() / (to - from), monsters.Skip(from).Take(to - from).Min(), monsters.Skip(from).Take(to - from).Max()));
         }
 
+        // The sampling's events come on their own thread a little after the allocation.
+        if (s_sampled is not null) System.Threading.Thread.Sleep(1500);
         foreach (int f in Enumerable.Range(0, frames).OrderByDescending(f => frameBytes[f]).Take(listed).Order())
         {
+            if (s_sampled is not null && f > 0) Console.WriteLine("    sampled: " + s_sampled.Between(utc[f - 1], utc[f], AllocationTypes.OsThread()));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:N0} bytes, most in {2}, {3} monsters alive{6}, at {4:F3}-{5:F3} s", f, frameBytes[f], framePass[f], monsters[f],
                 begun + Stopwatch.GetElapsedTime(begunStamp, f > 0 ? stamps[f - 1] : begunStamp).TotalSeconds, begun + Stopwatch.GetElapsedTime(begunStamp, stamps[f]).TotalSeconds, screen is null ? string.Empty : ", " + screens[f]));
         }

@@ -77,6 +77,25 @@ public sealed partial class TextConfigMgr
         return FormatOrSelf(text, args);
     }
 
+    /// <summary>
+    /// Writes a text of one argument with its figure into the characters, as the text formatted with that figure reads;
+    /// false, nothing written, for a missing text, another argument count, colour markup, a placeholder other than a
+    /// plain "{0}", or too little room. PERF: a text that changes with a count is shown without a string each time.
+    /// </summary>
+    public bool TryWriteText(int id, long figure, Span<char> destination, out int written)
+    {
+        written = 0;
+        if (!m_allText.TryGetValue(id, out TextConfig? row) || row.ArgNum != 1 || row.Content is not { } text) return false;
+        if (text.Contains("<cid=", StringComparison.Ordinal)) return false;
+        int at = text.IndexOf("{0}", StringComparison.Ordinal);
+        if (at < 0 || text.AsSpan(0, at).IndexOfAny('{', '}') >= 0 || text.AsSpan(at + 3).IndexOfAny('{', '}') >= 0) return false;
+        ReadOnlySpan<char> before = text.AsSpan(0, at), after = text.AsSpan(at + 3);
+        if (!before.TryCopyTo(destination) || !figure.TryFormat(destination[at..], out int digits, default, CultureInfo.InvariantCulture)
+            || !after.TryCopyTo(destination[(at + digits)..])) return false;
+        written = at + digits + after.Length;
+        return true;
+    }
+
     /// <summary>The refusal text of a server result; colour markup is kept on this path.</summary>
     public string GetText(ProtoResult result)
     {

@@ -46,9 +46,16 @@ public class Text : Graphic
             _value = value ?? string.Empty;
             _charCount = -1;
             bool coloured = RichText && _value.Contains("<color=", StringComparison.Ordinal);
-            ReserveFor(_value.Length, coloured);
-            // PERF: a coloured text loses its tags when given (a window filled hidden as it is built), not at its first drawing.
-            if (coloured) Strip();
+            if (!coloured)
+            {
+                ReserveFor(_value.Length);
+                return;
+            }
+
+            // PERF: a coloured text loses its tags when given (a window filled hidden as it is built), not at its first
+            // drawing; its glyphs are laid out and coloured in room for the text without them.
+            Strip();
+            ReserveFor(_plain.Length, coloured: true);
         }
     }
 
@@ -58,7 +65,7 @@ public class Text : Graphic
         if (length > _layout.Room) _layout.Reserve(length);
         if (!RichText) return;
         if (length > _runColors.Capacity) _runColors.EnsureCapacity(length);
-        // Four corner colours a glyph of a coloured text: the tags make the text longer than its glyphs, so this is enough.
+        // Four corner colours a glyph of a coloured text.
         if (coloured && _glyphColors.Length < length * 4) _glyphColors = new Color32[length * 4];
     }
 
@@ -148,6 +155,8 @@ public class Text : Graphic
         _moved.Reserve(codepoints, lines);
         if (_chars.Length < codepoints * 2) _chars = new char[codepoints * 2];
         _runColors.EnsureCapacity(codepoints);
+        // A coloured text's four corner colours a glyph.
+        if (_glyphColors.Length < codepoints * 4) _glyphColors = new Color32[codepoints * 4];
     }
 
     private void Strip()

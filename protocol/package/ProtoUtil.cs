@@ -23,7 +23,7 @@ public static class ProtoUtil
     public static CSPkg KeepBlankCSMsg(ref CSPkg? cached, int cmdID) => s_core.KeepBlankCSMsg(ref cached, cmdID);
 
     /// <inheritdoc cref="ProtoUtilCore{TPkg, TMiniPkg, TBody}.PrepareArrival"/>
-    public static void PrepareArrival(int cmdID) => s_core.PrepareArrival(cmdID);
+    public static CSPkg? PrepareArrival(int cmdID) => s_core.PrepareArrival(cmdID);
 
     /// <summary>The full package at the cursor, read into the cached package of its id; null on failure.</summary>
     public static CSPkg? UnpackCSMsg(PbReadBuf srcBuff) => s_core.UnpackCSMsg(srcBuff);

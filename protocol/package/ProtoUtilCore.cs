@@ -94,13 +94,16 @@ public sealed class ProtoUtilCore<TPkg, TMiniPkg, TBody>
 
     /// <summary>
     /// Makes the cached package of an arriving command id ahead, its body member made, so that the first arrival makes
-    /// none; an id outside the command table is ignored.
+    /// none; the cached package, made now or before, or null for an id outside the command table.
     /// </summary>
-    public void PrepareArrival(int cmdID)
+    public TPkg? PrepareArrival(int cmdID)
     {
         ushort id = unchecked((ushort)cmdID);
-        if (!TBody.IsCommand(id) || m_pkgCache.ContainsKey(id)) return;
-        m_pkgCache.Add(id, NewPkg(cmdID));
+        if (!TBody.IsCommand(id)) return null;
+        if (m_pkgCache.TryGetValue(id, out TPkg? cached)) return cached;
+        TPkg pkg = NewPkg(cmdID);
+        m_pkgCache.Add(id, pkg);
+        return pkg;
     }
 
     /// <inheritdoc cref="UnpackCSMsg(PbReadBuf, out int)"/>

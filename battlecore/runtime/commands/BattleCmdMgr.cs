@@ -27,12 +27,14 @@ public sealed class BattleCmdMgr
 
     /// <summary>
     /// Makes ahead, while the battle is set up, a runner for a move and one for a skill command (the
-    /// commands of most frames), with room for a frame's commands, so that the first ones allocate nothing.
+    /// commands of most frames) and one for a relive (a fallen hero's), with room for a frame's commands, so that
+    /// the first ones allocate nothing.
     /// </summary>
     internal void PrepareRunners()
     {
         Prepare<BattleCmdMoveRun>(FrameCmdType.FRAME_CMD_MOVE);
         Prepare<BattleCmdSkillRun>(FrameCmdType.FRAME_CMD_SKILL);
+        Prepare<BattleCmdReliveRun>(FrameCmdType.FRAME_CMD_RELIVE);
         m_listCmd.EnsureCapacity(4);
     }
 

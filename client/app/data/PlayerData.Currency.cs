@@ -100,7 +100,9 @@ public sealed partial class PlayerData
         param.m_arrBtnName[0] = context.GetText(TextDefine.ID_LABEL_COMM_CANCEL);
         param.m_arrBtnIcon[1] = "button_erji_lv";
         param.m_arrBtnName[1] = context.GetText(TextDefine.ID_LABEL_COMM_CONFIRM);
-        param.m_arrBtnAction[1] = () => confirmAction?.Invoke();
+        // PERF: the action itself, not a lambda over it: a captured parameter's closure is made at the method's entry,
+        // on the paths that confirm at once too.
+        param.m_arrBtnAction[1] = confirmAction;
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 

@@ -118,6 +118,12 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
     public GameTimer CreateUnscaleLoopTimer(string source, float interval, Action callback)
         => InsertLoop(m_unscaleRunningList, new GameTimer(source, GameTimerType.TimerUnscaledTime, callback), m_unscaledTime(), interval);
 
+    /// <summary>A loop timer on the unscaled clock started again from now; the given object re-armed in place when it can be.</summary>
+    public GameTimer RestartUnscaleLoopTimer(GameTimer? timer, string source, float interval, Action callback)
+        => TryRearm(timer, GameTimerType.TimerUnscaledTime, callback)
+            ? InsertLoop(m_unscaleRunningList, timer!, m_unscaledTime(), interval)
+            : Replace(timer, CreateUnscaleLoopTimer(source, interval, callback));
+
     public GameTimer CreateLoopFrameTimer(string source, Action callback)
         => AppendTo(m_frameUpdateList, new GameTimer(source, GameTimerType.TimerFrameUpdate, callback));
 

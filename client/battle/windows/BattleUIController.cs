@@ -117,12 +117,14 @@ public sealed class BattleUIController : IUiController
 
     /// <summary>
     /// A level's start: the level-up choice its replies would open now with the tip of the skill learnt, the cover
-    /// when a stage follows, the merchant when the chapter has one, and the chapter's result with the role's level-up
-    /// are built, closed, so that their openings only fill them.
+    /// when a stage follows, the merchant when the chapter has one, the relive window when it allows relives, and the
+    /// chapter's result with the role's level-up are built, closed, so that their openings only fill them.
     /// </summary>
     public void PrepareLevelWindows()
     {
         PrepareResultWindows();
+        // The league's controller keeps its own relive window.
+        if (!BattleSys.Instance.IsPvp && (BattleSys.Instance.GetCurChapterCfg()?.MaxReliveCount ?? 0) > 0) m_host.BuildKept<ReliveUI>();
         if (BattleSys.Instance.GetNextLevelBaseCfg() is not null) m_host.BuildKept<LevelTransitionUI>();
         if (Features.Items.BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter) > 0) m_host.BuildKept<MysteriousLadyBossUI>();
 

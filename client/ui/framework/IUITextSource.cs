@@ -15,6 +15,16 @@ public interface IUITextSource
 
     /// <summary>The refusal text of a server result.</summary>
     string GetText(ProtoResult result);
+
+    /// <summary>
+    /// A text of one argument written with its figure into the characters, as <see cref="GetText(int, object?[])"/>
+    /// formats it; false, nothing written, where the source cannot (the caller then formats the string).
+    /// </summary>
+    bool TryWriteText(int id, long figure, Span<char> destination, out int written)
+    {
+        written = 0;
+        return false;
+    }
 }
 
 /// <summary>Texts from the text table.</summary>
@@ -30,4 +40,7 @@ public sealed class TextConfigUITexts(TextConfigMgr texts) : IUITextSource
 
     /// <inheritdoc />
     public string GetText(ProtoResult result) => _texts.GetText(result);
+
+    /// <inheritdoc />
+    public bool TryWriteText(int id, long figure, Span<char> destination, out int written) => _texts.TryWriteText(id, figure, destination, out written);
 }

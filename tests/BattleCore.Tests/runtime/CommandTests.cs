@@ -136,6 +136,24 @@ public class CommandTests
         Assert.Equal($"skill {actor.ActorID} 13", logic.Hooks[^2]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_relive_allocates_nothing_from_the_battle_s_start_and_again_later(bool record)
+    {
+        var (_, input, step, logic, actor) = Start(record);
+        for (int i = 0; i < 2; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            input.SendReliveCmd(actor, 0);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            step.StepNext();
+            Assert.Equal((i, 0L), (i, bytes));
+        }
+
+        Assert.Equal(2, logic.Hooks.Count);
+    }
+
     [Fact]
     public void The_world_boss_hp_goes_to_the_first_world_boss_and_nothing_happens_without_one()
     {

@@ -62,6 +62,24 @@ public class TextConfigTests
         Assert.Equal($"invalid string arg num, strId[{LevelText}] config num[1] input num[2]", Assert.Single(log.Errors));
     }
 
+    [Theory]
+    [InlineData(LevelText, 7, 32, "Level 7")]
+    [InlineData(20010027, 1234, 32, "1234万")]
+    [InlineData(LevelText, -12, 32, "Level -12")]
+    [InlineData(LevelText, 7, 7, "Level 7")]
+    [InlineData(LevelText, 7, 6, null)]
+    [InlineData(ColourText, 7, 32, null)]
+    [InlineData(Refusal, 7, 32, null)]
+    [InlineData(12345, 7, 32, null)]
+    public void A_one_figure_text_is_written_as_its_format_reads_or_refused(int id, long figure, int room, string? expected)
+    {
+        var (texts, _) = Make();
+        Span<char> chars = stackalloc char[room];
+        bool written = texts.TryWriteText(id, figure, chars, out int n);
+        Assert.Equal(expected, written ? chars[..n].ToString() : null);
+        if (written) Assert.Equal(texts.GetText(id, figure), expected);
+    }
+
     [Fact]
     public void Missing_text_reads_as_its_id_without_a_log()
     {

@@ -95,17 +95,20 @@ public sealed class ProtoUtilTests : IDisposable
     }
 
     [Fact]
-    public void The_first_arrival_of_an_id_prepared_ahead_makes_nothing()
+    public void The_first_arrival_of_an_id_prepared_ahead_makes_nothing_in_the_package_handed_out()
     {
         Assert.NotNull(m_util.UnpackCSMsg(Reader(Flag(1))));
-        m_util.PrepareArrival(9103);
-        m_util.PrepareArrival(9100);
+        // The prepared package is the one arrivals fill (a caller can set what they will read), the same when asked again.
+        TpPkg? prepared = m_util.PrepareArrival(9103);
+        Assert.Same(prepared, m_util.PrepareArrival(9103));
+        Assert.Null(m_util.PrepareArrival(9100));
         byte[] bytes = Wire.Pack(m_util.BuildCSMsg(9103));
         PbReadBuf buf = Reader(bytes);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         TpPkg? pkg = m_util.UnpackCSMsg(buf);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(prepared, pkg);
         Assert.NotNull(pkg!.Body.TpListNotify);
         Assert.Null(m_util.UnpackCSMsg(Reader(Wire.Pack(m_util.BuildCSMsg(9100))), out int result));
         Assert.Equal(PbError.PB_ERR_PKG_UNKNOWN_CMD, result);

@@ -91,7 +91,16 @@ public sealed partial class LevelCfgMgr
 
     public CollectItemConfig? GetCollectItemCfg(uint itemId) => m_collectItems.GetValueOrDefault(itemId);
 
-    public ReliveCostConfig? GetReliveCost(int count) => m_relive.Find(r => r.ReliveCnt == count);
+    public ReliveCostConfig? GetReliveCost(int count)
+    {
+        // PERF: a loop, not a search with a closure of the count (a relive window's opening).
+        foreach (ReliveCostConfig r in m_relive)
+        {
+            if (r.ReliveCnt == count) return r;
+        }
+
+        return null;
+    }
 
     /// <summary>
     /// The water row whose nine-character key matches: "_" in a row key matches any cell; the lengths must agree.

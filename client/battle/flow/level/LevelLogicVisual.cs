@@ -123,7 +123,7 @@ public sealed class LevelLogicVisual : IEntityVisual
     {
         if (!Presentation.Actors.ActorManager.HasInstance || !Presentation.Effects.EffectSys.HasInstance) return;
         Presentation.Actors.GameActor? actor = Presentation.Actors.ActorManager.Instance.GetActorByEntity(revived);
-        if (actor == null || Presentation.Models.ActorLookTables.Current.GetCommonEffectConfig(1) is not { } cfg) return;
+        if (actor == null || Presentation.Models.ActorLookTables.Current.GetCommonEffectConfig(BattlePreload.ReliveEffect) is not { } cfg) return;
         Presentation.Effects.EffectSys.Instance.CreateWorldPosEffect(cfg.EffectPath, null, actor.Position, actor.Forward, cfg.Scale, cfg.DurTime, cfg.DelayDestroyTime, 0f);
     }
 

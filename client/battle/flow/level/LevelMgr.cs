@@ -38,6 +38,7 @@ public sealed partial class LevelMgr
     private uint m_loopSoundId;
     private ulong m_openGateEffId;
     private GameTimer? m_checkReliveTimer;
+    private System.Action? m_checkRelive;
     private long m_monsterWeakenHpRatio;
     private int m_refusedCount;
     private bool m_gaveUp;
@@ -62,6 +63,9 @@ public sealed partial class LevelMgr
         m_showLevelResult ??= ShowLevelResult;
         m_levelResultTimer ??= GameTimerMgr.Idle("level result exp", GameTimerType.TimerTime);
         m_delayOpenGateTimer ??= GameTimerMgr.Idle("openGateDelay.", GameTimerType.TimerTime);
+        // So is the relive check after the hero's death.
+        m_checkRelive ??= CheckRelive;
+        m_checkReliveTimer ??= GameTimerMgr.Idle("Check player relive", GameTimerType.TimerTime);
     }
 
     public LevelStatus Status
@@ -439,9 +443,8 @@ public sealed partial class LevelMgr
     public void ShowReliveUI()
     {
         if (IsBattleFinished) return;
-        GameTimerMgr.Instance.DestroyTimer(m_checkReliveTimer);
         float delay = GameAppContext.Current?.GetFloatParam(FuncIdDef.ReliveUIDelayShow) ?? 0f;
-        m_checkReliveTimer = GameTimerMgr.Instance.CreateOnceTimer("Check player relive", delay, CheckRelive);
+        m_checkReliveTimer = GameTimerMgr.Instance.RestartOnceTimer(m_checkReliveTimer, "Check player relive", delay, m_checkRelive ??= CheckRelive);
     }
 
     public void CheckRelive()
@@ -463,8 +466,8 @@ public sealed partial class LevelMgr
         LevelEventEffects.Destroy(ref m_openGateEffId);
         // The gate's timer object is kept for the next result to set again.
         GameTimerMgr.Instance.DestroyTimer(m_delayOpenGateTimer);
+        // Its object is kept for the next death to set again.
         GameTimerMgr.Instance.DestroyTimer(m_checkReliveTimer);
-        m_checkReliveTimer = null;
         m_mapCreater.SafeDestroy();
         if (LevelBootyObjMgr.HasInstance) LevelBootyObjMgr.Instance.LeaveLevel();
         EventMgr.OnLeaveLevel();

@@ -59,16 +59,31 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 
     public void RequestContinueChapter() => GameClient.Instance.SendCSMsg(Build(CSContinueChapterReq.CmdId), CSStartChapterRes.CmdId, null);
 
+    // PERF: the relive request and its reply's handler are kept; the handler answers the last request's callback.
+    private CSPkg? m_relivePkg;
+    private CSMsgDelegate? m_reliveRes;
+    private CSMsgDelegate? m_onReliveRes;
+
+    /// <summary>Makes the relive request and its reply's package ahead, so that a death's first relive makes neither.</summary>
+    public void PrepareRelive()
+    {
+        ProtoUtil.KeepBlankCSMsg(ref m_relivePkg, CSLevelReliveReq.CmdId);
+        ProtoUtil.PrepareArrival(CSLevelReliveRes.CmdId);
+        m_reliveRes ??= ReliveRes;
+    }
+
     /// <summary>The relive request; the caller's callback runs only when the relive is granted (a refusal shows its tip).</summary>
     public void ReliveReq(int stage, int mapID, CSMsgDelegate onReliveRes)
     {
-        CSPkg pkg = Build(CSLevelReliveReq.CmdId);
+        // Both fields are set before each send, which packs the package.
+        CSPkg pkg = ProtoUtil.ReuseCSMsg(ref m_relivePkg, CSLevelReliveReq.CmdId);
         pkg.Body.LevelReliveReq!.Stage = stage;
         pkg.Body.LevelReliveReq.MapID = mapID;
-        GameClient.Instance.SendCSMsg(pkg, CSLevelReliveRes.CmdId, (result, res) => ReliveRes(result, res, onReliveRes));
+        m_onReliveRes = onReliveRes;
+        GameClient.Instance.SendCSMsg(pkg, CSLevelReliveRes.CmdId, m_reliveRes ??= ReliveRes);
     }
 
-    private static void ReliveRes(CSMsgResult result, CSPkg? pkg, CSMsgDelegate onReliveRes)
+    private void ReliveRes(CSMsgResult result, CSPkg? pkg)
     {
         if (Failed(result, pkg, typeof(CSLevelReliveRes))) return;
         CSLevelReliveRes res = pkg!.Body.LevelReliveRes!;
@@ -78,7 +93,13 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
             return;
         }
 
-        onReliveRes(result, pkg);
+        m_onReliveRes?.Invoke(result, pkg);
+    }
+
+    private static void NameFirstPlayer(CSFinChapterRes? res, string name)
+    {
+        if (res is null || name.Length == 0 || res.PlayerStatDataList.Length == 0) return;
+        res.PlayerStatDataList[0].RoleName = name;
     }
 
     public CSPkg FinChapterReq()
@@ -108,7 +129,11 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         m_finChapterPkg ??= ProtoUtil.BuildCSMsg(CSFinChapterReq.CmdId);
         m_finChapterCopy ??= new CSFinChapterRes();
         ProtoUtil.PrepareArrival(CSLevelFailStageRes.CmdId);
-        ProtoUtil.PrepareArrival(CSFinChapterRes.CmdId);
+        // The chapter's reply names the role: given its name now, the first reply after a sign-in reads it into the
+        // same string and its copy keeps it, making none.
+        string name = DataCenterSys.Instance.CurPlayerData?.roleName ?? string.Empty;
+        NameFirstPlayer(ProtoUtil.PrepareArrival(CSFinChapterRes.CmdId)?.Body.FinChapterRes, name);
+        NameFirstPlayer(m_finChapterCopy, name);
         // The reply's: the level-up choice's answer, the skill it teaches, the next stage's opening and its answer.
         ProtoUtil.PrepareArrival(CSSelectLevelEventRes.CmdId);
         ProtoUtil.PrepareArrival(CSNotifyLearnSkill.CmdId);

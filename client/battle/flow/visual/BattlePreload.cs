@@ -91,14 +91,21 @@ public static class BattlePreload
         }
 
         ReserveForModels(content);
-        // The gate's opening effects (before a boss stage and before any other) are made now, not when a gate opens.
+        // The gate's opening effects (before a boss stage and before any other) and the relive's are made now, not
+        // when a gate opens or a fallen hero rises.
         foreach (uint gate in GateEffects) Presentation.Effects.EffectSys.Instance.ReserveInstances(looks.GetCommonEffectConfig(gate)?.EffectPath, 1);
+        Presentation.Effects.EffectSys.Instance.ReserveInstances(looks.GetCommonEffectConfig(ReliveEffect)?.EffectPath, 1);
+        // The risen hero's undead buff shows its looks.
+        Presentation.Visuals.BuffVisualItem.ReserveLooks(BattleCore.ParamConfigMgr.Instance.GetIntParam(BattleCore.FuncIdDef.UnDeadBuffId));
         // Room in the world's lists for what the fight will enable.
         engine?.World.Reserve(WorldRoom);
         engine?.DrawList.World.Reserve(WorldCommands);
     }
 
     private static readonly uint[] GateEffects = { 2u, 12u };
+
+    // The common effect a relived hero rises in.
+    internal const uint ReliveEffect = 1u;
 
     private static readonly BattleCore.DummyPoint[] PlacedPoints =
         { BattleCore.DummyPoint.DM_ACTOR_S_HEAD, BattleCore.DummyPoint.DM_ACTOR_S_BREAST, BattleCore.DummyPoint.DM_ACTOR_S_ROOT };

@@ -13,7 +13,8 @@ public sealed class BuffVisualItem : IMemPoolObject
 {
     private BuffVisualConfig? m_visualConfig;
     private int m_buffID;
-    private readonly List<ulong> m_effectList = new();
+    // Room for a buff's looping effects from the item's making.
+    private readonly List<ulong> m_effectList = new(4);
     private bool m_visible = true;
     private GameActor? m_ownActor;
 
@@ -36,6 +37,23 @@ public sealed class BuffVisualItem : IMemPoolObject
         CreateBuffEndEffect();
         m_visualConfig = null;
         m_ownActor = null;
+    }
+
+    /// <summary>
+    /// Makes a buff's looks ahead (a level's start): an idle item and an instance of each of its effects and of its end
+    /// effect, so that its first showing makes none; a buff without looks is left alone.
+    /// </summary>
+    public static void ReserveLooks(int buffId)
+    {
+        if (buffId == 0 || ActorLookTables.Current.GetBuffVisualConfig(buffId) is not { } config) return;
+        GameMemPool.Instance.Reserve<BuffVisualItem>(1);
+        foreach (BuffEffectDef? def in config.Effect)
+        {
+            if (string.IsNullOrEmpty(def?.Effect)) break;
+            EffectSys.Instance.ReserveInstances(def.Effect, 1);
+        }
+
+        if (config.EndEffect?.Effect is { Length: > 0 } end) EffectSys.Instance.ReserveInstances(end, 1);
     }
 
     public void CreateBuffVisualEffect(int buffId, GameActor owner, BuffVisualConfig config)
@@ -104,7 +122,8 @@ public sealed class BuffVisualItem : IMemPoolObject
 /// </summary>
 public sealed class BuffVisualCmpt : ActorCmpt
 {
-    private readonly List<BuffVisualItem> m_listBuffVisual = new();
+    // Room for an actor's few shown buffs from the component's making.
+    private readonly List<BuffVisualItem> m_listBuffVisual = new(4);
     private readonly BuffVisualHighLightData m_rimShaderEffect = new();
     private BuffMangerVisualInter? m_inter;
     private System.Action<int>? m_onBind;

@@ -37,43 +37,87 @@ public sealed partial class ReliveUI : UIWindow
 
     public bool GivenUp => m_givenUp;
 
-    public bool TimerRunning => m_timer is not null;
+    public bool TimerRunning => !GameTimer.IsNull(m_timer);
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override bool IsFixedUI() => true;
 
-    protected override void OnCreate() => BattleSys.Instance.IsPause = true;
+    // Built at a level's start when its chapter allows relives, and kept between deaths.
+    protected override bool KeepForReuse => true;
+
+    private System.Action? m_quickBuyShown;
+    private System.Action? m_quickBuyClosed;
+    private System.Action? m_tick;
+    private CSMsgDelegate? m_reliveRes;
+    private System.Action? m_sendRelive;
+    private bool m_pausing;
+
+    // Room laid out with the window for its figures and one-figure texts.
+    private const int TextRoom = 48;
+
+    protected override void OnCreate()
+    {
+        m_tick = Tick;
+        m_reliveRes = OnReliveRes;
+        m_sendRelive = SendRelive;
+        foreach (Engine.UI.Text label in new[] { m_textTime, m_textLeft, m_textFree, m_textCost }) label.Reserve(TextRoom);
+        m_timer = GameTimerMgr.Idle("update relive ui", GameTimerType.TimerUnscaledTime);
+        LevelNetMsgMgr.Instance.PrepareRelive();
+    }
+
+    protected override void OnOpen()
+    {
+        m_givenUp = false;
+        m_pauseCntDown = false;
+        m_pausing = true;
+        BattleSys.Instance.IsPause = true;
+    }
 
     protected override void RegisterEvent()
     {
-        AddUIEvent(IShopUI_Event.OnQuickBuyUIShow, () => m_pauseCntDown = true);
-        AddUIEvent(IShopUI_Event.OnQuickBuyUIClose, () => m_pauseCntDown = false);
+        m_quickBuyShown ??= () => m_pauseCntDown = true;
+        m_quickBuyClosed ??= () => m_pauseCntDown = false;
+        AddUIEvent(IShopUI_Event.OnQuickBuyUIShow, m_quickBuyShown);
+        AddUIEvent(IShopUI_Event.OnQuickBuyUIClose, m_quickBuyClosed);
     }
 
     public void Init()
     {
         m_totalCntDown = GameAppContext.Current?.GetIntParam(Config.FuncIdDef.ReliveMaxWaitTime) ?? 10;
-        m_textTime.Value = m_totalCntDown.ToString(CultureInfo.InvariantCulture);
-        m_textLeft.Value = UIMgr?.Texts?.GetText(TextLeftRelive, new object?[] { BattleSys.Instance.GetLeftReliveCnt() }) ?? string.Empty;
+        SetFigure(m_textTime, m_totalCntDown);
+        SetText(m_textLeft, TextLeftRelive, BattleSys.Instance.GetLeftReliveCnt());
         freeReliveCnt = DataCenterSys.Instance.CurPlayerData?.FreeReliveCnt ?? 0;
         if (freeReliveCnt > 0)
         {
             m_btnFreeRelive.Object.SetActive(true);
             m_btnRelive.Object.SetActive(false);
             m_costNum = 0;
-            m_textFree.Value = UIMgr?.Texts?.GetText(TextFreeRelive, new object?[] { freeReliveCnt }) ?? string.Empty;
+            SetText(m_textFree, TextFreeRelive, freeReliveCnt);
         }
         else
         {
             m_btnFreeRelive.Object.SetActive(false);
             m_btnRelive.Object.SetActive(true);
             m_costNum = (int)(LevelCfgMgr.Instance.GetReliveCost(BattleSys.Instance.GetReliveCnt() + 1)?.Diamond ?? 0);
-            m_textCost.Value = m_costNum.ToString(CultureInfo.InvariantCulture);
+            SetFigure(m_textCost, m_costNum);
         }
 
-        GameTimerMgr.Instance.DestroyTimer(m_timer);
-        m_timer = GameTimerMgr.Instance.CreateUnscaleLoopTimer("update relive ui", 1f, Tick);
+        m_timer = GameTimerMgr.Instance.RestartUnscaleLoopTimer(m_timer, "update relive ui", 1f, m_tick ??= Tick);
+    }
+
+    // PERF: the figures are written as characters, not a string each second.
+    private static void SetFigure(Engine.UI.Text label, long value)
+    {
+        System.Span<char> chars = stackalloc char[24];
+        if (value.TryFormat(chars, out int n, default, CultureInfo.InvariantCulture)) label.SetChars(chars[..n]);
+    }
+
+    private void SetText(Engine.UI.Text label, int textId, long figure)
+    {
+        System.Span<char> chars = stackalloc char[128];
+        if (UIMgr?.Texts is { } texts && texts.TryWriteText(textId, figure, chars, out int n)) label.SetChars(chars[..n]);
+        else label.Value = UIMgr?.Texts?.GetText(textId, new object?[] { figure }) ?? string.Empty;
     }
 
     /// <summary>One real-time second: nothing while held; at 0 the battle is given up.</summary>
@@ -83,7 +127,7 @@ public sealed partial class ReliveUI : UIWindow
         m_totalCntDown--;
         if (m_totalCntDown > 0)
         {
-            m_textTime.Value = m_totalCntDown.ToString(CultureInfo.InvariantCulture);
+            SetFigure(m_textTime, m_totalCntDown);
             return;
         }
 
@@ -96,7 +140,6 @@ public sealed partial class ReliveUI : UIWindow
         if (m_givenUp) return;
         m_givenUp = true;
         GameTimerMgr.Instance.DestroyTimer(m_timer);
-        m_timer = null;
         BattleSys.Instance.StopBattle(true);
     }
 
@@ -109,32 +152,22 @@ public sealed partial class ReliveUI : UIWindow
         if (m_givenUp) return;
         if (!ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, (uint)m_costNum, true)) return;
         if (freeReliveCnt > 0) SendRelive();
-        else ActorHelper.ShowConfirmUICostDiamond(CurrencyType.CURRENCY_DIAMOND, (uint)m_costNum, SendRelive, null);
+        else ActorHelper.ShowConfirmUICostDiamond(CurrencyType.CURRENCY_DIAMOND, (uint)m_costNum, m_sendRelive ??= SendRelive, null);
     }
 
     private void SendRelive()
     {
         BattleSys b = BattleSys.Instance;
-        LevelNetMsgMgr.Instance.ReliveReq(b.GetCurProcess(), b.GetLevelMgr().GetCurMapId(), (result, pkg) =>
-        {
-            if (VurUtil.CheckHaveError(result, pkg, typeof(CSLevelReliveRes))) return;
-            CSLevelReliveRes res = pkg!.Body.LevelReliveRes!;
-            if (res.Result.Ret != 0)
-            {
-                GameTips.Show(res.Result);
-                return;
-            }
-
-            OnReliveGranted();
-        });
+        LevelNetMsgMgr.Instance.ReliveReq(b.GetCurProcess(), b.GetLevelMgr().GetCurMapId(), m_reliveRes ??= OnReliveRes);
     }
+
+    // The request's own handler shows a refusal; this runs for a granted relive only.
+    private void OnReliveRes(CSMsgResult result, CSPkg? pkg) => OnReliveGranted();
 
     private void OnReliveGranted()
     {
-        GameTimer? timer = m_timer;
-        m_timer = null;
+        GameTimerMgr.Instance.DestroyTimer(m_timer);
         BattleSys.Instance.TryRelive(0);
-        GameTimerMgr.Instance.DestroyTimer(timer);
     }
 
     public void OnClickCloseBtn()
@@ -144,10 +177,24 @@ public sealed partial class ReliveUI : UIWindow
         GiveUp();
     }
 
+    // At each close: the count-down stopped and the battle let go on.
+    protected override void OnRecycle()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_timer);
+        Unpause();
+        base.OnRecycle();
+    }
+
     protected override void OnDestroy()
     {
-        BattleSys.Instance.IsPause = false;
         GameTimerMgr.Instance.DestroyTimer(m_timer);
-        m_timer = null;
+        Unpause();
+    }
+
+    private void Unpause()
+    {
+        if (!m_pausing) return;
+        m_pausing = false;
+        BattleSys.Instance.IsPause = false;
     }
 }

@@ -158,6 +158,9 @@ public sealed class PlayerCurrencyTests
 
         p.ShowConfirmUICostDiamond(CurrencyType.CURRENCY_DIAMOND, 7, confirm, close);
         Assert.Equal(new[] { "close", "confirm" }, order);
+        // Confirmed at once, the spending makes nothing of its own (a relive's tap).
+        Action nothing = static () => { };
+        Assert.Equal(0, WarmBytes.Least(() => p.ShowConfirmUICostDiamond(CurrencyType.CURRENCY_DIAMOND, 7, nothing, nothing)));
 
         var (util, _, _) = Tables.Reader(("FuncParamConfig", Tables.File(new FuncParamConfig { FuncID = (int)FuncIdDef.IsOpenConfirmUICostDiamond, FuncVal = 1 })));
         rig.Context.Params = new ParamConfigMgr(util);

@@ -185,6 +185,31 @@ public sealed class DamageTipsTests
     }
 
     [Fact]
+    public void Coloured_numbers_on_pooled_parts_that_showed_only_plain_ones_allocate_nothing()
+    {
+        using var w = new HudWorld(0.25f);
+        // The game's formats: the plain damage as it is, a heal in its colour tag.
+        w.Ctx.FormatText = static (id, arg) => id == 20110006 ? "<color=#40FF60>+" + arg + "</color>" : (string)arg!;
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        DamageTips.Reserve();
+        // Warm: a heal of the amount shown once, and plain numbers on more parts of the pool.
+        DamageInfo heal = new() { damage = -120 };
+        DamageTips.CreateDamageTips(actor, heal, 0);
+        w.Frame(6);
+        for (int i = 0; i < 6; i++) DamageTips.CreateDamageTips(actor, Hit(4_321), 0);
+        w.Frame(6);
+
+        // The heal on each part in turn: a part's first coloured text is given and stripped in the room made with the
+        // part (its layout, its glyphs' colours), not in room for the text with its tags.
+        for (int i = 0; i < 6; i++)
+        {
+            long made = WarmBytes.Of(() => DamageTips.CreateDamageTips(actor, heal, 0));
+            Assert.Equal((i, 0L), (i, made));
+            w.Frame();
+        }
+    }
+
+    [Fact]
     public void A_new_number_takes_the_slot_of_its_index_in_the_current_list()
     {
         using var w = new HudWorld(0.25f);
