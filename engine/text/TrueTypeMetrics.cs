@@ -70,6 +70,13 @@ public sealed class TrueTypeMetrics
     public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
 
     /// <summary>
+    /// Whether the font has a glyph for the code point, looked up without keeping the answer: for probing a whole page of
+    /// code points (an atlas), which would fill the kept room with characters no text shows.
+    /// </summary>
+    public bool HasGlyphUnkept(int codepoint)
+        => _glyphCache.TryGetValue(codepoint, out int g) ? g != 0 : (_cmapFormat == 12 ? Format12(codepoint) : Format4(codepoint)) != 0;
+
+    /// <summary>
     /// The ink box of a code point's outline in font units, y up from the baseline; false when the font lacks the glyph,
     /// the glyph has no outline (a space) or the font has no outline tables.
     /// </summary>

@@ -38,7 +38,7 @@ internal sealed class RaylibFonts : IDisposable
         // Control characters are never drawn; code point 0 also upsets the atlas packer.
         for (int cp = Math.Max(page << 8, 32); cp < (page + 1) << 8; cp++)
         {
-            if (font.Metrics.HasGlyph(cp)) cps[n++] = cp;
+            if (font.Metrics.HasGlyphUnkept(cp)) cps[n++] = cp;
         }
 
         if (n == 0) return null;

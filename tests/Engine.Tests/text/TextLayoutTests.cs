@@ -32,6 +32,23 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void Pages_of_code_points_probed_for_an_atlas_answer_as_kept_lookups_and_keep_nothing()
+    {
+        using var host = new HeadlessHost();
+        TrueTypeMetrics m = host.Engine.Ui.DefaultFont!.Metrics;
+        m.HasGlyphUnkept('A');
+        // Forty pages of the Chinese blocks, as an atlas loads one for each new page a text draws from.
+        int found = 0;
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int c = 0x4E00; c < 0x4E00 + 40 * 256; c++) found += m.HasGlyphUnkept(c) ? 1 : 0;
+        Assert.Equal(0L, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        int kept = 0;
+        for (int c = 0x4E00; c < 0x4E00 + 40 * 256; c++) kept += m.HasGlyph(c) ? 1 : 0;
+        Assert.Equal(kept, found);
+        Assert.True(found > 9000, found + " glyphs");
+    }
+
+    [Fact]
     public void Chinese_glyphs_are_wider_than_narrow_latin_ones()
     {
         Assert.True(Font.Advance('武', 24) > Font.Advance('i', 24));
