@@ -89,6 +89,14 @@ public class Text : Graphic
         _charsVersion++;
     }
 
+    /// <summary>Shows a whole number in invariant digits, written into the label's own characters (see <see cref="SetChars"/>).</summary>
+    public void SetFigure(long value)
+    {
+        Span<char> chars = stackalloc char[20];
+        value.TryFormat(chars, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetChars(chars[..n]);
+    }
+
     // The characters shown: the buffer's while a text set from characters has not been read as a string.
     private ReadOnlySpan<char> Shown => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _value.AsSpan();
 

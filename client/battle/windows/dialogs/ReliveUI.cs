@@ -1,4 +1,3 @@
-using System.Globalization;
 using net;
 using ResDef;
 using VurGame.App;
@@ -85,7 +84,7 @@ public sealed partial class ReliveUI : UIWindow
     public void Init()
     {
         m_totalCntDown = GameAppContext.Current?.GetIntParam(Config.FuncIdDef.ReliveMaxWaitTime) ?? 10;
-        SetFigure(m_textTime, m_totalCntDown);
+        m_textTime.SetFigure(m_totalCntDown);
         SetText(m_textLeft, TextLeftRelive, BattleSys.Instance.GetLeftReliveCnt());
         freeReliveCnt = DataCenterSys.Instance.CurPlayerData?.FreeReliveCnt ?? 0;
         if (freeReliveCnt > 0)
@@ -100,17 +99,10 @@ public sealed partial class ReliveUI : UIWindow
             m_btnFreeRelive.Object.SetActive(false);
             m_btnRelive.Object.SetActive(true);
             m_costNum = (int)(LevelCfgMgr.Instance.GetReliveCost(BattleSys.Instance.GetReliveCnt() + 1)?.Diamond ?? 0);
-            SetFigure(m_textCost, m_costNum);
+            m_textCost.SetFigure(m_costNum);
         }
 
         m_timer = GameTimerMgr.Instance.RestartUnscaleLoopTimer(m_timer, "update relive ui", 1f, m_tick ??= Tick);
-    }
-
-    // PERF: the figures are written as characters, not a string each second.
-    private static void SetFigure(Engine.UI.Text label, long value)
-    {
-        System.Span<char> chars = stackalloc char[24];
-        if (value.TryFormat(chars, out int n, default, CultureInfo.InvariantCulture)) label.SetChars(chars[..n]);
     }
 
     private void SetText(Engine.UI.Text label, int textId, long figure)
@@ -127,7 +119,7 @@ public sealed partial class ReliveUI : UIWindow
         m_totalCntDown--;
         if (m_totalCntDown > 0)
         {
-            SetFigure(m_textTime, m_totalCntDown);
+            m_textTime.SetFigure(m_totalCntDown);
             return;
         }
 

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using Engine.UI.Controls;
 using Engine.UI.Events;
 using BootyItemType = ResDef.BootyItemType;
@@ -155,7 +154,7 @@ public partial class BattleResultUI : UIWindow
         int bestStage = player?.GetMaxPassStage(res.Chapter.Difficult, res.Chapter.ChapterID) ?? 0;
         uint exp = player?.Exp ?? 0, level = player?.Level ?? 1;
         ChapterConfig? chapter = LevelCfgMgr.Instance.GetChapterCfg(res.Chapter.ChapterID, res.Chapter.Difficult);
-        SetFigure(m_textStage, res.Stage);
+        m_textStage.SetFigure(res.Stage);
         bool xy = chapter is { ChapterType: 2 };
         m_previousLevel = level;
         m_shownLevel = level;
@@ -171,14 +170,14 @@ public partial class BattleResultUI : UIWindow
             m_textXyChapter.Value = chapter!.Name ?? string.Empty;
             m_textRank.Object.SetActive(res.DefeatGlobal != 0);
             m_textNoRank.Object.SetActive(res.DefeatGlobal == 0);
-            if (res.DefeatGlobal != 0) SetFigure(m_textRank, res.DefeatGlobal);
+            if (res.DefeatGlobal != 0) m_textRank.SetFigure(res.DefeatGlobal);
             else m_textNoRank.Value = UIMgr?.GetText(TextNoRank) ?? string.Empty;
         }
         else
         {
             m_textTitle.Value = UIMgr?.GetText(TextTitleNormal) ?? string.Empty;
-            SetFigure(m_textChapter, res.Chapter.ChapterID);
-            SetFigure(m_textLevel, level);
+            m_textChapter.SetFigure(res.Chapter.ChapterID);
+            m_textLevel.SetFigure(level);
             if (PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level) is not null) StartExp(res, level, exp);
             else
             {
@@ -246,7 +245,7 @@ public partial class BattleResultUI : UIWindow
         {
             m_pBarAnimeID = 0;
             if (DataCenterSys.Instance.CurPlayerData is null) return;
-            SetFigure(m_textLevel, m_shownLevel);
+            m_textLevel.SetFigure(m_shownLevel);
             ShowExpText();
             CheckLevel();
         },
@@ -277,14 +276,6 @@ public partial class BattleResultUI : UIWindow
         text.Add("/");
         text.Num(m_exp.LastRowExp);
         m_textExp.SetChars(chars[..text.Length]);
-    }
-
-    private static void SetFigure(Engine.UI.Text label, long value)
-    {
-        Span<char> chars = stackalloc char[24];
-        var text = new CharWriter(chars);
-        text.Num(value);
-        label.SetChars(chars[..text.Length]);
     }
 
     private void SetBar(float width)
