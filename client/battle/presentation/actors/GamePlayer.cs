@@ -82,11 +82,15 @@ public sealed class GamePlayer : GameActor
 
     public void CreateFootEffect()
     {
-        var pos = new EffectPos();
-        pos.Init(this, new EffectVisualDummyParam(DummyPoint.DM_ACTOR_S_ROOT, System.Numerics.Vector3.Zero));
-        m_effectId = EffectSys.Instance.CreateFollowingEffect("Effect/Common/eff_xuanzhong01", pos, System.Numerics.Quaternion.Identity, 1f, 0f, 0f, false, false, null);
+        s_footAt.Init(this, s_foot);
+        m_effectId = EffectSys.Instance.CreateFollowingEffect("Effect/Common/eff_xuanzhong01", s_footAt, System.Numerics.Quaternion.Identity, 1f, 0f, 0f, false, false, null);
+        s_footAt.Clear();
         EffectSys.Instance.GetEffectObject(m_effectId)?.SetToGround();
     }
+
+    // PERF: the foot ring's place, filled for each ring; the effect copies it into its own.
+    private static readonly EffectVisualDummyParam s_foot = new(DummyPoint.DM_ACTOR_S_ROOT, System.Numerics.Vector3.Zero);
+    private static readonly EffectPos s_footAt = new();
 }
 
 /// <summary>A copy of a player fighting beside it: six parts and the spirit effect, see-through when it has a spirit.</summary>

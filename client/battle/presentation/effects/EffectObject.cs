@@ -20,6 +20,8 @@ public sealed class EffectObject : IMemPoolObject
     public EffectObjectType m_effectType;
     public EffectNumLimitType NumLimitType;
     public EffectPos? m_followPos;
+    // PERF: the followed place is copied in, so callers fill one place of their own for every effect they make.
+    private readonly EffectPos m_ownFollowPos = new();
     public Quaternion m_followLocalRot = Quaternion.Identity;
     public bool m_syncRotation;
     public EffectPos? m_connectHeadPos;
@@ -49,6 +51,7 @@ public sealed class EffectObject : IMemPoolObject
     {
         m_effectType = EffectObjectType.WorldPosType;
         m_followPos = null;
+        m_ownFollowPos.Clear();
         m_connectHeadPos = null;
         m_connectTailPos = null;
         m_followLocalRot = Quaternion.Identity;
@@ -97,6 +100,7 @@ public sealed class EffectObject : IMemPoolObject
         m_created = false;
         m_lineRender = null;
         m_followPos = null;
+        m_ownFollowPos.Clear();
         m_connectHeadPos = null;
         m_connectTailPos = null;
     }
@@ -107,7 +111,15 @@ public sealed class EffectObject : IMemPoolObject
 
     public void SetDelayDestroyTime(float delay) => m_delayDestroyTime = delay;
 
-    public void SetEffectPos(EffectPos? effectPos) => m_followPos = effectPos;
+    /// <summary>Follows the place as it is now; later changes to <paramref name="effectPos"/> need another call.</summary>
+    public void SetEffectPos(EffectPos? effectPos) => m_followPos = Own(effectPos);
+
+    private EffectPos? Own(EffectPos? effectPos)
+    {
+        if (effectPos is null || ReferenceEquals(effectPos, m_ownFollowPos)) return effectPos;
+        m_ownFollowPos.CopyFrom(effectPos);
+        return m_ownFollowPos;
+    }
 
     public static string GetEffectName(string path) => path;
 
@@ -231,7 +243,7 @@ public sealed class EffectObject : IMemPoolObject
         m_syncRotation = syncRot;
         if (syncRot) m_followLocalRot = localRot;
         else m_trans!.LocalRotation = localRot;
-        m_followPos = effectPos;
+        m_followPos = Own(effectPos);
         m_effectPath = path;
         m_trans!.LocalScale = new Vector3(scale);
     }

@@ -14,11 +14,15 @@ public sealed class EffectPos
 
     public EffectVisualDummyParam? m_dmParam;
 
+    // PERF: the point and offset of the named and the skill forms and of a copy, filled in place (a place is reused
+    // for many effects, and a pooled effect's own place is made with it).
+    private readonly EffectVisualDummyParam m_ownParam = new();
+
     public void Init(IEffectActor? actor, SkillDummyParam param)
     {
         m_isActorPos = true;
         m_target = actor;
-        m_dmParam = new EffectVisualDummyParam(param);
+        m_dmParam = m_ownParam.Set(param);
     }
 
     public void Init(IEffectActor? actor, EffectVisualDummyParam? param)
@@ -40,7 +44,15 @@ public sealed class EffectPos
 
         m_isActorPos = true;
         m_target = actor;
-        m_dmParam = new EffectVisualDummyParam(point, new Vector3(offsetX, offsetY, offsetZ));
+        m_dmParam = m_ownParam.Set(point, new Vector3(offsetX, offsetY, offsetZ));
+    }
+
+    /// <summary>Takes another place's values: its actor, and its point and offset as they are now (not its later changes).</summary>
+    public void CopyFrom(EffectPos other)
+    {
+        m_isActorPos = other.m_isActorPos;
+        m_target = other.m_target;
+        m_dmParam = other.m_dmParam is { } param ? m_ownParam.Set(param.m_pos, param.m_posOffset) : null;
     }
 
     public void Clear()

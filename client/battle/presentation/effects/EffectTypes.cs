@@ -51,7 +51,10 @@ public sealed class EffectNumLimitParam
 /// <summary>An attachment point of an actor's model and an offset in its axes.</summary>
 public sealed class EffectVisualDummyParam
 {
-    public DummyPoint m_pos = DummyPoint.DM_ACTOR_S_BREAST;
+    /// <summary>The point of a parameter that names none.</summary>
+    public const DummyPoint DefaultPoint = DummyPoint.DM_ACTOR_S_BREAST;
+
+    public DummyPoint m_pos = DefaultPoint;
 
     public Vector3 m_posOffset;
 
@@ -59,16 +62,18 @@ public sealed class EffectVisualDummyParam
     {
     }
 
-    public EffectVisualDummyParam(SkillDummyParam skill)
-    {
-        m_pos = skill.m_pos;
-        m_posOffset = new Vector3(skill.m_posOffset.x.ToFloat(), skill.m_posOffset.y.ToFloat(), skill.m_posOffset.z.ToFloat());
-    }
+    public EffectVisualDummyParam(SkillDummyParam skill) => Set(skill);
 
-    public EffectVisualDummyParam(DummyPoint pos, Vector3 offset)
+    public EffectVisualDummyParam(DummyPoint pos, Vector3 offset) => Set(pos, offset);
+
+    public EffectVisualDummyParam Set(SkillDummyParam skill) =>
+        Set(skill.m_pos, new Vector3(skill.m_posOffset.x.ToFloat(), skill.m_posOffset.y.ToFloat(), skill.m_posOffset.z.ToFloat()));
+
+    public EffectVisualDummyParam Set(DummyPoint pos, Vector3 offset)
     {
         m_pos = pos;
         m_posOffset = offset;
+        return this;
     }
 }
 

@@ -88,11 +88,15 @@ public sealed class BuffVisualItem : IMemPoolObject
         m_effectList.Clear();
     }
 
+    // PERF: filled for each buff effect; the effect copies it into its own place.
+    private static readonly EffectPos s_at = new();
+
     public static ulong CreateBuffEffect(GameActor actor, BuffEffectDef def, float duration)
     {
-        var pos = new EffectPos();
-        pos.Init(actor, def.EffectDummy ?? "", def.OffsetX, def.OffsetY, def.OffsetZ);
-        return EffectSys.Instance.CreateFollowingEffect(def.Effect, pos, System.Numerics.Quaternion.Identity, 1f, duration, 0f, def.EffectSyncRotate != 0, false, null);
+        s_at.Init(actor, def.EffectDummy ?? "", def.OffsetX, def.OffsetY, def.OffsetZ);
+        ulong id = EffectSys.Instance.CreateFollowingEffect(def.Effect, s_at, System.Numerics.Quaternion.Identity, 1f, duration, 0f, def.EffectSyncRotate != 0, false, null);
+        s_at.Clear();
+        return id;
     }
 
     public void CreateBuffEndEffect()

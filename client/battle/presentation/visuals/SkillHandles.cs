@@ -196,13 +196,16 @@ public sealed class SkillLineEffectHandleVisual : SkillHandleVisual
     {
         SkillElemLineEffect e = m_elemData;
         int mask = e.m_checkRaycast ? ActorLayer.GetSceneColliderLayerMask(e.m_raycastMask) : 0;
-        var pos = new EffectPos();
-        pos.Init(CasterActor, e.m_dummyParam);
+        s_at.Init(CasterActor, e.m_dummyParam);
         Quaternion rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, e.m_rotateDegree.ToFloat() * System.MathF.PI / 180f);
         SkillEffectInfo info = e.m_effectInfo;
-        m_lineEffectId = EffectSys.Instance.CreateLineRenderEffect(info.m_prefabPath, pos, rot, info.m_scale.ToFloat(), info.m_lifeTime.ToFloat(),
+        m_lineEffectId = EffectSys.Instance.CreateLineRenderEffect(info.m_prefabPath, s_at, rot, info.m_scale.ToFloat(), info.m_lifeTime.ToFloat(),
             info.m_delayDestroyTime.ToFloat(), true, mask, e.m_maxCheckReflectCount, e.m_maxDistance.ToFloat(), false, null);
+        s_at.Clear();
     }
+
+    // PERF: filled for each line; the effect copies it into its own place.
+    private static readonly EffectPos s_at = new();
 
     protected override void OnStop() => DestroyLine();
 
@@ -251,7 +254,8 @@ public sealed class SkillEffectHandleComm
     private readonly List<SkillEffectInfo> m_listEffectInfo = new();
     private SkillElemEffect? m_elemData;
     private SkillEffectPosition? m_posData;
-    private EffectVisualDummyParam? m_posDummyParam;
+    // PERF: a pooled handle's point, filled in place at each play.
+    private readonly EffectVisualDummyParam m_posDummyParam = new();
     private float m_mustLifeTime;
 
     public IReadOnlyList<SkillEffectInfo> Variants => m_listEffectInfo;
@@ -260,13 +264,20 @@ public sealed class SkillEffectHandleComm
     {
         m_elemData = elem;
         m_posData = elem.m_position;
-        m_posDummyParam = m_posData.m_dummyParam is { } d ? new EffectVisualDummyParam(d) : new EffectVisualDummyParam();
+        if (m_posData.m_dummyParam is { } d) m_posDummyParam.Set(d);
+        else m_posDummyParam.Set(EffectVisualDummyParam.DefaultPoint, Vector3.Zero);
         m_mustLifeTime = mustLifeTime;
         m_listEffectInfo.Clear();
-        foreach (SkillEffectInfo info in (SkillEffectInfo[])[elem.m_effectInfo, elem.m_effectInfo2, elem.m_effectInfo3, elem.m_effectInfo4, elem.m_effectInfo5])
-        {
-            if (!string.IsNullOrEmpty(info.m_prefabPath)) m_listEffectInfo.Add(info);
-        }
+        AddVariant(elem.m_effectInfo);
+        AddVariant(elem.m_effectInfo2);
+        AddVariant(elem.m_effectInfo3);
+        AddVariant(elem.m_effectInfo4);
+        AddVariant(elem.m_effectInfo5);
+    }
+
+    private void AddVariant(SkillEffectInfo info)
+    {
+        if (!string.IsNullOrEmpty(info.m_prefabPath)) m_listEffectInfo.Add(info);
     }
 
     public void Destroy() => m_listEffectInfo.Clear();
@@ -301,17 +312,21 @@ public sealed class SkillEffectHandleComm
 
     public ulong CreateActorFollowEffect(GameActor actor, SkillEffectInfo info, Quaternion rotation)
     {
-        var pos = new EffectPos();
-        pos.Init(actor, m_posDummyParam);
-        return EffectSys.Instance.CreateFollowingEffect(info.m_prefabPath, pos, rotation, info.m_scale.ToFloat(), GetEffectTime(info),
+        s_at.Init(actor, m_posDummyParam);
+        ulong id = EffectSys.Instance.CreateFollowingEffect(info.m_prefabPath, s_at, rotation, info.m_scale.ToFloat(), GetEffectTime(info),
             info.m_delayDestroyTime.ToFloat(), m_posData?.m_syncRotateWithDummy ?? false, false,
             EffectNumLimitParam.SkillEffect(actor.IsCtrlActor));
+        s_at.Clear();
+        return id;
     }
+
+    // PERF: filled for each follow effect; the effect copies it into its own place.
+    private static readonly EffectPos s_at = new();
 
     public ulong CreateCasterWorldEffect(GameActor? caster)
     {
         if (caster == null || SelectEffectInfo() is not { } info) return 0;
-        Transform? dummy = caster!.GetDummyPoint(m_posDummyParam!.m_pos);
+        Transform? dummy = caster!.GetDummyPoint(m_posDummyParam.m_pos);
         if (dummy is null) return 0;
         return CreateWorldPosEffect(info, EffectUtil.GetEffectPos(dummy, m_posDummyParam), GetCasterRotation(Dir, caster), caster.IsBoss);
     }
@@ -319,7 +334,7 @@ public sealed class SkillEffectHandleComm
     public ulong CreateCasterFollowEffect(GameActor? caster)
     {
         if (caster == null || SelectEffectInfo() is not { } info) return 0;
-        if (caster!.GetDummyPoint(m_posDummyParam!.m_pos) is null) return 0;
+        if (caster!.GetDummyPoint(m_posDummyParam.m_pos) is null) return 0;
         return CreateActorFollowEffect(caster, info, GetCasterRotation(Dir, caster));
     }
 
@@ -355,7 +370,7 @@ public sealed class SkillEffectHandleComm
             return;
         }
 
-        if (info is null || t!.GetDummyPoint(m_posDummyParam!.m_pos) is null) return;
+        if (info is null || t!.GetDummyPoint(m_posDummyParam.m_pos) is null) return;
         CreateActorFollowEffect(t, info, GetTargetRotation(Dir, caster, t));
     }
 
@@ -376,7 +391,7 @@ public sealed class SkillEffectHandleComm
             return;
         }
 
-        Transform? dummy = t!.GetDummyPoint(m_posDummyParam!.m_pos);
+        Transform? dummy = t!.GetDummyPoint(m_posDummyParam.m_pos);
         if (dummy is null)
         {
             DLogger.Error("SkillId[{0}] target[{1}] effect failed, find dummy failed: {2}", skillId, t.GetActorName(), m_posDummyParam.m_pos);

@@ -129,6 +129,36 @@ public sealed class ContentEffectResourcesTests
     }
 
     [Fact]
+    public void Follow_effects_placed_through_one_refilled_place_make_nothing_once_their_instances_are_reserved()
+    {
+        var (w, res) = Make();
+        using (w)
+        {
+            const int n = 8;
+            var actor = new FakeActor(w.Host.Engine);
+            var at = new EffectPos();
+            w.Sys.ReserveInstances(Hit, n);
+            w.Sys.ReserveEffects(n);
+            var ids = new ulong[n];
+            for (int round = 0; round < 2; round++)
+            {
+                long before = System.GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < n; i++)
+                {
+                    at.Init(actor, "DM_ACTOR_S_BREAST", 0f, i, 0f);
+                    ids[i] = w.Sys.CreateFollowingEffect(Hit, at, Quaternion.Identity, 1f, 0.25f, 0f, false, false, null);
+                }
+
+                long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.Equal(n, res.MadeCount);
+                if (round == 1) Assert.Equal(0, bytes);
+                RunOut(w, ids[^1]);
+                w.Frame();
+            }
+        }
+    }
+
+    [Fact]
     public void Idle_instances_gone_with_their_scene_are_not_handed_out()
     {
         var (w, res) = Make();

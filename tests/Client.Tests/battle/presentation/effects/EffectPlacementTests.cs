@@ -128,6 +128,35 @@ public sealed class EffectPlacementTests
     }
 
     [Fact]
+    public void A_follow_effect_keeps_the_place_it_was_given_when_the_caller_fills_that_place_again()
+    {
+        using var w = new EffectWorld();
+        var a = new FakeActor(w.Host.Engine);
+        var b = new FakeActor(w.Host.Engine);
+        a.Root.Transform.Position = new Vector3(3, 0, 4);
+        b.Root.Transform.Position = new Vector3(-2, 0, 0);
+        var at = new EffectPos();
+        at.Init(a, "DM_ACTOR_S_BREAST", 0, 0, 1);
+        ulong first = w.Sys.CreateFollowingEffect("Effect/Buff/eff_buff01", at, Vector3.UnitZ, 1f, 0f, 0f, false, false);
+        at.Init(b, "DM_ACTOR_S_BREAST", 0, 2, 0);
+        ulong second = w.Sys.CreateFollowingEffect("Effect/Buff/eff_buff01", at, Vector3.UnitZ, 1f, 0f, 0f, false, false);
+        at.Clear();
+        w.Loader.CompleteAll();
+        w.Frame();
+        Near(new Vector3(3, 1, 5), w.Sys.GetEffectTransform(first)!.Position);
+        Near(new Vector3(-2, 3, 0), w.Sys.GetEffectTransform(second)!.Position);
+
+        // Moved to another place only when told again.
+        EffectObject e = w.Sys.GetEffectObject(first)!;
+        at.Init(b, "DM_ACTOR_S_BREAST", 0, 0, 0);
+        w.Frame();
+        Near(new Vector3(3, 1, 5), e.m_trans!.Position);
+        e.SetEffectPos(at);
+        w.Frame();
+        Near(new Vector3(-2, 1, 0), e.m_trans.Position);
+    }
+
+    [Fact]
     public void With_rotation_sync_the_local_rotation_is_applied_after_the_attachment_rotation()
     {
         using var w = new EffectWorld();
