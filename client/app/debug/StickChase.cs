@@ -20,6 +20,9 @@ public sealed class StickChase
     /// <summary>Asks between two path searches.</summary>
     public const int Repath = 10;
 
+    /// <summary>The most searches a detour along a wall lasts.</summary>
+    public const int LongestDetour = 32;
+
     // A path point nearer than this is passed; a key is held once the direction leans this far along its axis (sin 22.5°).
     private const float Passed = 0.5f;
     private const float Lean = 0.38f;
@@ -33,8 +36,15 @@ public sealed class StickChase
     private FixedVector3? m_waypoint;
     private int m_asks;
     private int m_pushes;
-    private bool m_straight;
+    private Way m_way;
+    private int m_detours;
+    private int m_detourSearches;
+    private System.Numerics.Vector2 m_detourDir;
+    private bool m_detourBegun;
     private FixedVector3 m_searchedAt;
+
+    /// <summary>How the keys head: along the path, or, after a search that found the hero caught, a detour.</summary>
+    public enum Way { Path, Straight, Left, Right, BackLeft, BackRight }
 
     /// <summary>Appends the walkable path's points from one position to another.</summary>
     public delegate void PathFinder(FixedVector3 from, FixedVector3 to, List<FixedVector3> path);
@@ -58,7 +68,11 @@ public sealed class StickChase
         if (battle.Context.actorMgr.FindNearActor(at, ActorEntityHelper.GetEnemySide(hero), FixedNum.Zero, hero) is { } enemy)
         {
             target = enemy.Position;
-            if (Flat(target, at).LengthSquared() <= Reach * Reach) return;
+            if (Flat(target, at).LengthSquared() <= Reach * Reach)
+            {
+                Reached();
+                return;
+            }
         }
         else if (BattleSys.Instance.GetLevelMgr() is { IsGateOpen: true } level && level.MapCreater.GateOpenArea is { } gate)
         {
@@ -98,7 +112,12 @@ public sealed class StickChase
     /// The keys from <paramref name="at"/> toward the next point of the path to <paramref name="target"/> that
     /// <paramref name="find"/> appends (straight at the target when it finds none), put in <paramref name="keys"/>.
     /// A hero that held keys through a whole search's asks and barely moved is caught on something the path does not
-    /// know (a corner, a body): it heads straight at the target until the next search, then takes the path again.
+    /// know (a corner, a body, a wall or rail the level's cells leave out). It takes a detour, then the path again: first
+    /// straight at the target for a search, then the path's way as it was turned a quarter left, a quarter right, back
+    /// and left, back and right, a search each, then each of those for two searches, then four, up to
+    /// <see cref="LongestDetour"/>: a wall the path keeps leading into is walked along both ways, each time further, and
+    /// a pocket left backwards, until its end is passed. A detour caught in its turn ends at that search; the turns start
+    /// again once the target is reached (<see cref="Reached"/>).
     /// </summary>
     public void KeysToward(FixedVector3 at, FixedVector3 target, PathFinder find, List<Key> keys)
     {
@@ -107,7 +126,18 @@ public sealed class StickChase
         if (search)
         {
             bool stuck = m_pushes == Repath && Flat(at, m_searchedAt).LengthSquared() < Stuck * Stuck;
-            m_straight = stuck && !m_straight;
+            if (m_way != Way.Path)
+            {
+                if (stuck || --m_detourSearches == 0) m_way = Way.Path;
+            }
+            else if (stuck)
+            {
+                int n = m_detours++;
+                m_way = n == 0 ? Way.Straight : Way.Left + (n - 1) % 4;
+                m_detourSearches = n == 0 ? 1 : System.Math.Min(1 << System.Math.Min((n - 1) / 4, 30), LongestDetour);
+                m_detourBegun = true;
+            }
+
             m_searchedAt = at;
             m_pushes = 0;
         }
@@ -127,7 +157,15 @@ public sealed class StickChase
             }
         }
 
-        System.Numerics.Vector2 dir = Flat(m_straight ? target : m_waypoint ?? target, at);
+        System.Numerics.Vector2 dir = Flat(m_way == Way.Straight ? target : m_waypoint ?? target, at);
+        if (m_way > Way.Straight)
+        {
+            // The way turned when the detour began, kept through it.
+            if (m_detourBegun) m_detourDir = Turned(dir, m_way);
+            m_detourBegun = false;
+            dir = m_detourDir;
+        }
+
         float length = dir.Length();
         if (length < 1e-3f) return;
         dir /= length;
@@ -138,8 +176,27 @@ public sealed class StickChase
         m_pushes++;
     }
 
+    /// <summary>The target is reached: a detour ends, and the next time the hero is caught the detours begin afresh.</summary>
+    public void Reached()
+    {
+        m_detours = 0;
+        m_way = Way.Path;
+    }
+
     /// <summary>Walking straight at the target since the last search, the path having held the hero in place.</summary>
-    public bool Straight => m_straight;
+    public bool Straight => m_way == Way.Straight;
+
+    /// <summary>How the keys head until the next search.</summary>
+    public Way Heading => m_way;
+
+    // A quarter turn left or right, three eighths left or right (back and to the side); y is north, x east.
+    private static System.Numerics.Vector2 Turned(System.Numerics.Vector2 d, Way way) => way switch
+    {
+        Way.Left => new(-d.Y, d.X),
+        Way.Right => new(d.Y, -d.X),
+        Way.BackLeft => new(-(d.X + d.Y), d.X - d.Y),
+        _ => new(d.Y - d.X, -(d.X + d.Y)),
+    };
 
     private static void StraightKeys(FixedVector3 at, FixedVector3 target, List<Key> keys)
     {

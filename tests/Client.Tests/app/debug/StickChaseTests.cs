@@ -26,7 +26,11 @@ public sealed class StickChaseTests
 
     /// <summary>Walks a point by the held keys, a fifth of a unit a frame, stopping at blocked cells; the frames it took
     /// to come within reach, or none.</summary>
-    private static int? Walk(LevelLogicInfo grid, StickChase.PathFinder find, FixedVector3 from, FixedVector3 to, int frames)
+    private static int? Walk(LevelLogicInfo grid, StickChase.PathFinder find, FixedVector3 from, FixedVector3 to, int frames) =>
+        Walk((_, next) => grid.CheckPosIsValid(next.x, next.z, false), find, from, to, frames);
+
+    /// <summary>As above, a step taken only where <paramref name="free"/> lets it from the point to the next.</summary>
+    private static int? Walk(System.Func<FixedVector3, FixedVector3, bool> free, StickChase.PathFinder find, FixedVector3 from, FixedVector3 to, int frames)
     {
         var chase = new StickChase();
         var keys = new List<Key>(4);
@@ -41,7 +45,7 @@ public sealed class StickChaseTests
             if (x == 0 && z == 0) return null;
             float step = 0.2f / System.MathF.Sqrt(x * x + z * z);
             var next = new FixedVector3(at.x + FixedNum.FromFloat(x * step), at.y, at.z + FixedNum.FromFloat(z * step));
-            if (grid.CheckPosIsValid(next.x, next.z, false)) at = next;
+            if (free(at, next)) at = next;
         }
 
         return null;
@@ -53,8 +57,9 @@ public sealed class StickChaseTests
         LevelLogicInfo grid = Walled();
         FixedVector3 hero = Cell(grid, 10, 8), enemy = Cell(grid, 10, 22);
 
-        Assert.Null(Walk(grid, static (_, _, _) => { }, hero, enemy, 2000));
-        Assert.NotNull(Walk(grid, grid.FindPath, hero, enemy, 2000));
+        // Without a path only the detours get round, after well over twice the path's frames.
+        Assert.Null(Walk(grid, static (_, _, _) => { }, hero, enemy, 300));
+        Assert.NotNull(Walk(grid, grid.FindPath, hero, enemy, 300));
     }
 
     [Theory]
@@ -113,5 +118,62 @@ public sealed class StickChaseTests
         }
 
         Assert.Equal([(false, Key.W), (true, Key.D), (false, Key.W)], seen);
+    }
+
+    [Fact]
+    public void A_wall_the_cells_leave_out_is_walked_along_until_its_end_is_passed()
+    {
+        // Open cells, so the path leads straight through a wall across rows 14 and 15 from column 4 to 16; its nearer
+        // end lies six columns off. A chase that tried only the path and the straight line stood at it.
+        var grid = new LevelLogicInfo();
+        grid.Init(21, 30, [], _ => null);
+        FixedVector3 hero = Cell(grid, 10, 8), enemy = Cell(grid, 10, 22);
+        float wallZ = (Cell(grid, 10, 14).z.ToFloat() + Cell(grid, 10, 15).z.ToFloat()) / 2;
+        float west = Cell(grid, 4, 14).x.ToFloat() - 0.5f, east = Cell(grid, 16, 14).x.ToFloat() + 0.5f;
+        bool Free(FixedVector3 at, FixedVector3 next)
+        {
+            float x = next.x.ToFloat();
+            bool crosses = (at.z.ToFloat() < wallZ) != (next.z.ToFloat() < wallZ);
+            return grid.CheckPosIsValid(next.x, next.z, false) && !(crosses && x > west && x < east);
+        }
+
+        Assert.NotNull(Walk(Free, grid.FindPath, hero, enemy, 4000));
+    }
+
+    [Fact]
+    public void Detours_turn_left_right_back_left_and_back_right_by_turns_each_round_twice_as_long_as_the_last()
+    {
+        // The path north holds the hero in place; every detour walks freely. The ways taken at each search, in order.
+        var target = new FixedVector3(FixedNum.FromInt(10), FixedNum.Zero, FixedNum.Zero);
+        static void North(FixedVector3 from, FixedVector3 to, List<FixedVector3> path) =>
+            path.Add(new FixedVector3(from.x, FixedNum.Zero, from.z + FixedNum.FromInt(2)));
+        var chase = new StickChase();
+        var keys = new List<Key>();
+        var ways = new List<StickChase.Way>();
+        FixedVector3 at = FixedVector3.zero;
+        for (int ask = 0; ask < StickChase.Repath * 30; ask++)
+        {
+            chase.KeysToward(at, target, North, keys);
+            if (ask % StickChase.Repath == 0) ways.Add(chase.Heading);
+            if (chase.Heading == StickChase.Way.Path) continue;
+            float x = (keys.Contains(Key.D) ? 1 : 0) - (keys.Contains(Key.A) ? 1 : 0);
+            float z = (keys.Contains(Key.W) ? 1 : 0) - (keys.Contains(Key.S) ? 1 : 0);
+            at = new FixedVector3(at.x + FixedNum.FromFloat(x / 5), at.y, at.z + FixedNum.FromFloat(z / 5));
+        }
+
+        const StickChase.Way P = StickChase.Way.Path, S = StickChase.Way.Straight, L = StickChase.Way.Left, R = StickChase.Way.Right,
+            BL = StickChase.Way.BackLeft, BR = StickChase.Way.BackRight;
+        Assert.Equal([P, S, P, L, P, R, P, BL, P, BR, P, L, L, P, R, R, P, BL, BL, P, BR, BR, P, L, L, L, L, P, R, R], ways);
+
+        // Reaching the target ends the detour, and the turns start again from the straight one.
+        chase.Reached();
+        ways.Clear();
+        for (int ask = 0; ask < StickChase.Repath * 2; ask++)
+        {
+            chase.KeysToward(FixedVector3.zero, target, North, keys);
+            if (ask % StickChase.Repath == 0) ways.Add(chase.Heading);
+        }
+
+        Assert.Equal([P, S], ways);
     }
 }
