@@ -24,6 +24,14 @@ internal sealed class Lifecycle
     public void Added(Component c)
     {
         _all.Add(c);
+        // PERF: a component waits for its start at most once, so the start queues have room for every live component
+        // from its making: a frame that first shows many pooled instances (a stage end's flying coins) grows neither.
+        if (_pendingStart.Capacity < _all.Count)
+        {
+            _pendingStart.EnsureCapacity(_all.Capacity);
+            _startBuffer.EnsureCapacity(_all.Capacity);
+        }
+
         ComponentHooks hooks = ComponentHooksOf.Get(c.GetType());
         if ((hooks & ComponentHooks.Update) != 0) _updates.Add(c);
         if ((hooks & ComponentHooks.LateUpdate) != 0) _lateUpdates.Add(c);

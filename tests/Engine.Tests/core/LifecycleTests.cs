@@ -171,4 +171,39 @@ public sealed class LifecycleTests
         host.Step();
         Assert.Equal(["r.pause True", "r.update", "r.late", "r.pause False", "r.update", "r.late"], log);
     }
+
+    // A component with no per-frame hooks, as a pooled effect's parts.
+    private sealed class Part : Component
+    {
+        public bool HasStarted { get; private set; }
+
+        protected override void OnStart() => HasStarted = true;
+    }
+
+    [Fact]
+    public void Many_pooled_objects_shown_for_the_first_time_in_one_frame_queue_their_starts_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        // Made hidden, as a pool makes its instances ahead: their components wait to be created until shown.
+        var pooled = new List<SceneObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            SceneObject o = host.Engine.CreateObject("Coin" + i);
+            o.SetActive(false);
+            o.AddComponent<Part>();
+            pooled.Add(o);
+        }
+
+        SceneObject warm = host.Engine.CreateObject("Warm");
+        warm.SetActive(false);
+        warm.AddComponent<Part>();
+        warm.SetActive(true);
+        host.Step();
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        foreach (SceneObject o in pooled) o.SetActive(true);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        host.Step();
+        Assert.All(pooled, static o => Assert.True(o.GetComponent<Part>()!.HasStarted));
+    }
 }
