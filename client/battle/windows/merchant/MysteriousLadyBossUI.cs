@@ -25,6 +25,9 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
     // PERF: the window is kept between merchants; its click call and the entries' index boxes are made with it.
     private readonly List<object> m_boxedIndex = new();
     private System.Action<SkillItem>? m_itemClick;
+    // The confirmed purchase's call, made with the window, and the goods it buys (the one clicked).
+    private System.Action? m_buyConfirmed;
+    private int m_confirmIndex = -1;
 
     public IReadOnlyList<SkillItem?> Items => m_randomSkillItems;
 
@@ -52,6 +55,7 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
         m_currencyBar = CreateWidgetByType<CurrencyDisplayBlock>(m_rectCurrency);
         m_currencyBar?.NoClickCB();
         m_itemClick = ItemOnClick;
+        m_buyConfirmed = BuyConfirmed;
         // The frame's scale-in.
         m_goFrame.Engine.Tweens.Reserve(1);
         Room(BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter));
@@ -65,6 +69,7 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
     {
         if (m_randomSkillItems.Count < goods) AdjustIconNum(m_randomSkillItems, goods, m_tfGrid, m_goItem);
         if (m_attrList.Capacity < goods) m_attrList.Capacity = goods;
+        ShopDataMgr.Instance.ReserveBought(goods);
         for (int i = m_boxedIndex.Count; i < m_randomSkillItems.Count; i++)
         {
             m_boxedIndex.Add(i);
@@ -144,8 +149,11 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
 
         var type = (CurrencyType)goods.CurrencyType;
         if (!ActorHelper.CheckCurrencyEnough(type, goods.CurrencyNum, true)) return;
-        ActorHelper.ShowConfirmUICostDiamond(type, goods.CurrencyNum, () => ShopNetMsgMgr.Instance.BuyItemReq(m_curLadyBossEventID, index), null);
+        m_confirmIndex = index;
+        ActorHelper.ShowConfirmUICostDiamond(type, goods.CurrencyNum, m_buyConfirmed, null);
     }
+
+    private void BuyConfirmed() => ShopNetMsgMgr.Instance.BuyItemReq(m_curLadyBossEventID, m_confirmIndex);
 
     /// <summary>
     /// Gold was bought. MEND: only a gold-priced purchase clicked in this window and still unbought goes out again, and

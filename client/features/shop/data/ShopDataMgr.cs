@@ -213,6 +213,9 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
 
     public void ClearHasBuyGoodIndexList() => m_hasBuyGoodIndexList.Clear();
 
+    /// <summary>Room in the bought list for a shop of <paramref name="goods"/> goods, made with its window.</summary>
+    public void ReserveBought(int goods) => m_hasBuyGoodIndexList.EnsureCapacity(goods);
+
     // PERF: the views of the goods are kept by goods id and filled again by the next catalogue; a goods id met twice
     // in one catalogue gets a view of its own the second time.
     private T View<T>(Dictionary<uint, (T View, int Catalogue)> views, CSGoodsInfoEntry goods, System.Action<T, CSGoodsInfoEntry> set)
