@@ -7,9 +7,9 @@ using VurGame.Battle.Flow;
 namespace VurGame.App;
 
 /// <summary>
-/// The stick keys that walk the controlled hero of a chapter level along the level's path toward the nearest living
-/// enemy, into the open gate once none is left, or to the map's middle before the first wave; in arenas and play modes
-/// straight at the nearest enemy. The path is found again every <see cref="Repath"/> asks, so a wall between the hero
+/// The stick keys that walk the controlled hero of a chapter level along the level's path toward its enemy (see
+/// <see cref="Quarry"/>), into the open gate once none is left, or to the map's middle before the first wave; in arenas
+/// and play modes straight at the enemy. The path is found again every <see cref="Repath"/> asks, so a wall between the hero
 /// and its target is walked around rather than pushed against.
 /// </summary>
 public sealed class StickChase
@@ -65,7 +65,7 @@ public sealed class StickChase
 
         FixedVector3 at = hero.Position;
         FixedVector3 target;
-        if (battle.Context.actorMgr.FindNearActor(at, ActorEntityHelper.GetEnemySide(hero), FixedNum.Zero, hero) is { } enemy)
+        if (Quarry(hero, battle.Context.actorMgr) is { } enemy)
         {
             target = enemy.Position;
             if (Flat(target, at).LengthSquared() <= Reach * Reach)
@@ -106,6 +106,17 @@ public sealed class StickChase
 
         m_logic = battle.Logic;
         KeysToward(at, target, m_find, keys);
+    }
+
+    /// <summary>
+    /// The enemy to walk to: the hero's own target while that is a living enemy it may choose, as its strikes go there
+    /// (standing by a nearer one, the hero swung at its target out of reach); else the nearest living enemy.
+    /// </summary>
+    public static ActorEntity? Quarry(ActorEntity hero, ActorEntityMgr actors)
+    {
+        ActorEntitySideFilter enemies = ActorEntityHelper.GetEnemySide(hero);
+        if (hero.Target is { } aim && enemies.IsMatch(aim.ActorEntitySide) && ActorEntityHelper.CanBeSelectAsTarget(aim)) return aim;
+        return actors.FindNearActor(hero.Position, enemies, FixedNum.Zero, hero);
     }
 
     /// <summary>

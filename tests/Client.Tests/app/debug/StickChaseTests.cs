@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using BattleCore;
 using BattleCore.Level;
+using BattleCore.Tests.Actors;
 using Engine.Input;
 using VurGame.App;
 using Xunit;
@@ -175,5 +176,26 @@ public sealed class StickChaseTests
         }
 
         Assert.Equal([P, S], ways);
+    }
+
+    [Theory]
+    [InlineData("far enemy", "far enemy")]   // standing by the near one, the hero swung at this one out of reach
+    [InlineData("nothing", "near enemy")]
+    [InlineData("dead enemy", "near enemy")]
+    [InlineData("ally", "near enemy")]
+    public void The_chase_walks_to_the_heros_own_target_while_it_is_a_living_enemy_else_to_the_nearest(string aim, string expected)
+    {
+        var world = new ActorWorld();
+        var hero = world.Add(ActorEntitySide.SideAtk, setup: a => a.Type = ActorEntityType.eGamePlayer);
+        var actors = new Dictionary<string, ActorEntity>
+        {
+            ["near enemy"] = world.Add(ActorEntitySide.SideDef, new FixedVector3(1, 0, 0)),
+            ["far enemy"] = world.Add(ActorEntitySide.SideDef, new FixedVector3(5, 0, 0)),
+            ["dead enemy"] = world.Add(ActorEntitySide.SideDef, new FixedVector3(3, 0, 0), a => a.StateBeforeAttr = ActorStateID.Die),
+            ["ally"] = world.Add(ActorEntitySide.SideAtk, new FixedVector3(4, 0, 0)),
+        };
+        hero.Target = actors.GetValueOrDefault(aim);
+
+        Assert.Same(actors[expected], StickChase.Quarry(hero, world.Actors));
     }
 }
