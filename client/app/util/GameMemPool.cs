@@ -23,6 +23,9 @@ public sealed class GameMemPool : Singleton<GameMemPool>
     // PERF: each type's list found by the type: a type's name comes from a runtime cache a collection may drop, and
     // read again after one it is made again.
     private readonly Dictionary<Type, List<IMemPoolObject>> m_byType = new();
+    // PERF: objects made of each type: its idle list has room for all of them (up to the idle limit), so taking them
+    // back never grows it (a buff's looks freed past the list's last peak, 88 B).
+    private readonly Dictionary<Type, int> m_made = new();
 
     public GameMemPool()
     {
@@ -43,7 +46,7 @@ public sealed class GameMemPool : Singleton<GameMemPool>
         T obj;
         if (list.Count == 0)
         {
-            obj = new T();
+            obj = Make<T>(list);
         }
         else
         {
@@ -69,7 +72,7 @@ public sealed class GameMemPool : Singleton<GameMemPool>
         {
             for (int i = 0; i < block && list.Count <= MaxIdle; i++)
             {
-                var made = new T();
+                T made = Make<T>(list);
                 made.InitFromPool();
                 made.Destroy();
                 list.Add(made);
@@ -86,11 +89,20 @@ public sealed class GameMemPool : Singleton<GameMemPool>
         List<IMemPoolObject> list = ListOf(typeof(T));
         while (list.Count < count && list.Count <= MaxIdle)
         {
-            var made = new T();
+            T made = Make<T>(list);
             made.InitFromPool();
             made.Destroy();
             list.Add(made);
         }
+    }
+
+    private T Make<T>(List<IMemPoolObject> list)
+        where T : class, IMemPoolObject, new()
+    {
+        ref int made = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(m_made, typeof(T), out _);
+        made++;
+        if (list.Capacity < made && list.Capacity <= MaxIdle) list.EnsureCapacity(Math.Min(made, MaxIdle + 1));
+        return new T();
     }
 
     /// <summary>Takes an object back after its <see cref="IMemPoolObject.Destroy"/>; a full pool drops it with an error.</summary>

@@ -59,4 +59,21 @@ public sealed class GameMemPoolTests
         pool.AllocGrowing<Probe>(8);
         Assert.Equal(7, pool.IdleCount<Probe>());
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(37)]
+    [InlineData(GameMemPool.MaxIdle + 1)]
+    public void Every_object_made_is_taken_back_without_growing_the_idle_list(int count)
+    {
+        var pool = new GameMemPool();
+        pool.Reserve<Probe>(1);
+        Probe[] held = Enumerable.Range(0, count).Select(_ => pool.Alloc<Probe>()).ToArray();
+        long bytes = WarmBytes.Of(() =>
+        {
+            foreach (Probe p in held) pool.Free(p);
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(System.Math.Min(count, GameMemPool.MaxIdle + 1), pool.IdleCount<Probe>());
+    }
 }
