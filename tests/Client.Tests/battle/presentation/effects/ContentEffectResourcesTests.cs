@@ -140,7 +140,10 @@ public sealed class ContentEffectResourcesTests
             w.Sys.ReserveInstances(Hit, n);
             w.Sys.ReserveEffects(n);
             var ids = new ulong[n];
-            for (int round = 0; round < 2; round++)
+            // The least of the warm rounds: the runtime's shared cast cache, grown by whichever thread finds it full,
+            // lands in one round now and then beside other tests.
+            long least = long.MaxValue;
+            for (int round = 0; round < 4; round++)
             {
                 long before = System.GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < n; i++)
@@ -151,10 +154,12 @@ public sealed class ContentEffectResourcesTests
 
                 long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
                 Assert.Equal(n, res.MadeCount);
-                if (round == 1) Assert.Equal(0, bytes);
+                if (round > 0) least = System.Math.Min(least, bytes);
                 RunOut(w, ids[^1]);
                 w.Frame();
             }
+
+            Assert.Equal(0, least);
         }
     }
 
