@@ -237,19 +237,24 @@ public sealed class TweenTests
             Tween t = host.Engine.Tweens.Value(obj, 0f, 1f, 1f, onStep).SetEase(Ease.Linear);
             host.Step(31);
             Assert.Equal(0.5f, got, 1);
-            for (int round = 0; round < 2; round++)
+            // The least of the rounds: the runtime's shared cast cache, grown by whichever thread finds it full, lands
+            // in one round now and then (6.9-7.9 KB); a restart's own bytes would show in every round.
+            long least = long.MaxValue;
+            for (int round = 0; round < 3; round++)
             {
                 if (killFirst) t.Kill();
                 if (stepBetween) host.Step(5);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Assert.Same(t, host.Engine.Tweens.Restart(t, 10f, 20f, 2f));
-                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
                 host.Step(61);
                 Assert.Equal(15f, got, 0);
                 host.Step(70);
                 Assert.Equal(20f, got);
                 Assert.False(t.IsActive);
             }
+
+            Assert.Equal(0, least);
         }
     }
 
