@@ -120,17 +120,25 @@ public sealed class DiagnosticsTests
             host.StepSeconds(0.6);
         }
 
-        long bytes = 0;
-        foreach (string custom in customs)
+        // The least of up to three passes: the runtime's shared cast cache, grown by whichever thread finds it full,
+        // lands in one pass now and then beside other tests (about 6 KB); the line's own bytes would show in every pass.
+        long least = long.MaxValue;
+        for (int pass = 0; pass < 3 && least > 0; pass++)
         {
-            fps.SetCustomShowText(custom);
-            long before = System.GC.GetAllocatedBytesForCurrentThread();
-            host.StepSeconds(0.6);
-            bytes += System.GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c).EndsWith("GP(0-0-0-0)" + custom + "/2", System.StringComparison.Ordinal));
+            long bytes = 0;
+            foreach (string custom in customs)
+            {
+                fps.SetCustomShowText(custom);
+                long before = System.GC.GetAllocatedBytesForCurrentThread();
+                host.StepSeconds(0.6);
+                bytes += System.GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.Contains(host.Backend.LastFrame.Commands.ToArray(), c => Glyphs(c).EndsWith("GP(0-0-0-0)" + custom + "/2", System.StringComparison.Ordinal));
+            }
+
+            least = System.Math.Min(least, bytes);
         }
 
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, least);
         Assert.EndsWith("GP(0-0-0-0)B:5", fps.Line);
     }
 
