@@ -200,12 +200,18 @@ public sealed class BuffVisualCmpt : ActorCmpt
 
     private BuffVisualItem? Find(int buffId)
     {
-        foreach (BuffVisualItem item in m_listBuffVisual)
+        int at = IndexOf(buffId);
+        return at < 0 ? null : m_listBuffVisual[at];
+    }
+
+    private int IndexOf(int buffId)
+    {
+        for (int i = 0; i < m_listBuffVisual.Count; i++)
         {
-            if (item.BuffID == buffId) return item;
+            if (m_listBuffVisual[i].BuffID == buffId) return i;
         }
 
-        return null;
+        return -1;
     }
 
     public void AddBuffDispEffect(int buffId)
@@ -226,8 +232,11 @@ public sealed class BuffVisualCmpt : ActorCmpt
 
     public void RmvBuffDispEffect(int buffId)
     {
-        if (Find(buffId) is not { } item) return;
-        m_listBuffVisual.Remove(item);
+        int at = IndexOf(buffId);
+        if (at < 0) return;
+        BuffVisualItem item = m_listBuffVisual[at];
+        // PERF: removed by its place: List.Remove makes the item type's default comparer at its first removal.
+        m_listBuffVisual.RemoveAt(at);
         if (item.Config?.HaveHighLight != 0) RefreshBuffRimEffect();
         GameMemPool.Instance.Free(item);
     }

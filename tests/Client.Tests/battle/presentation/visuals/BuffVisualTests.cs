@@ -4,8 +4,11 @@ using System.Numerics;
 using BattleCore;
 using BattleCore.Tests.Actors.Players;
 using Client.Tests.Support;
+using Engine.Rendering3D;
+using VurGame.App;
 using ResDef;
 using VurGame.Battle.Presentation.Actors;
+using VurGame.Battle.Presentation.Models;
 using VurGame.Battle.Presentation.Visuals;
 using BuffConfig = ResDef.BuffConfig;
 
@@ -21,7 +24,9 @@ public sealed class BuffVisualTests
         ("BuffConfig", Tables.File(
             new BuffConfig { BuffID = 1, BuffVisualID = 11 },
             new BuffConfig { BuffID = 2, BuffVisualID = 12 },
-            new BuffConfig { BuffID = 3, BuffVisualID = 13 })),
+            new BuffConfig { BuffID = 3, BuffVisualID = 13 },
+            new BuffConfig { BuffID = 4, BuffVisualID = 14 },
+            new BuffConfig { BuffID = 5, BuffVisualID = 15 })),
         ("BuffVisualConfig", Tables.File(
             new BuffVisualConfig
             {
@@ -33,7 +38,18 @@ public sealed class BuffVisualTests
                 BuffVisualID = 12, Effect = [Def("Effect/aura"), Def("Effect/aura2")], EndEffect = Def(""), HaveHighLight = 1,
                 HighLight = new BuffVisualHighLight { HitFlashColorB = 1, HitFlashBias = 0.4f }, TriggerEffect = Def(""),
             },
-            new BuffVisualConfig { BuffVisualID = 13, Effect = [Def(""), Def("Effect/never")], EndEffect = Def(""), HighLight = new BuffVisualHighLight(), TriggerEffect = Def("") })),
+            new BuffVisualConfig { BuffVisualID = 13, Effect = [Def(""), Def("Effect/never")], EndEffect = Def(""), HighLight = new BuffVisualHighLight(), TriggerEffect = Def("") },
+            // Rims alone (an undead state's glow): no effects.
+            new BuffVisualConfig
+            {
+                BuffVisualID = 14, Effect = [Def(""), Def("")], EndEffect = Def(""), HaveHighLight = 1,
+                HighLight = new BuffVisualHighLight { HitFlashColorG = 1, HitFlashBias = 0.3f }, TriggerEffect = Def(""),
+            },
+            new BuffVisualConfig
+            {
+                BuffVisualID = 15, Effect = [Def(""), Def("")], EndEffect = Def(""), HaveHighLight = 1,
+                HighLight = new BuffVisualHighLight { HitFlashColorR = 1, HitFlashBias = 0.1f }, TriggerEffect = Def(""),
+            })),
     ];
 
     private static (PresentationWorld W, GameActor Actor, BuffVisualCmpt Buffs, List<Vector3?> Rims) World()
@@ -77,6 +93,63 @@ public sealed class BuffVisualTests
             buffs.OnVisibleChanged(false);
             buffs.RmvBuffDispEffect(1);
             Assert.Equal("Effect/ring_end", w.Effects.Paths.Last());
+        }
+    }
+
+    // Whether every material has the one keyword on and the other off.
+    private static bool All(Material[] materials, string on, string off)
+    {
+        foreach (Material m in materials)
+        {
+            if (!m.IsKeywordEnabled(on) || m.IsKeywordEnabled(off)) return false;
+        }
+
+        return true;
+    }
+
+    [Fact]
+    public void A_highlighted_buff_made_ahead_turns_the_rim_on_and_off_without_allocating_after_its_first_round()
+    {
+        var w = new PresentationWorld(extraTables: BuffTables());
+        using (w)
+        {
+            GameActor a = w.Visual(w.Core.Monster())!;
+            w.Frame();
+            w.Loader.CompleteAll();
+            w.Frame();
+            BuffVisualItem.ReserveLooks(4);
+            BuffVisualItem.ReserveLooks(5);
+            BuffVisualCmpt buffs = a.GetCmpt<BuffVisualCmpt>()!;
+            Material[] materials = a.GetCmpt<ShaderSelector>()!.Renderers(ModelType.MainModelType)!.Select(r => ((MeshRenderer)r.renderer).Material).ToArray();
+            Assert.NotEmpty(materials);
+            var lit = new List<bool>();
+
+            // Rim on, handed to the newer buff, back, off; the items back to the pool.
+            void Round()
+            {
+                buffs.AddBuffDispEffect(4);
+                buffs.AddBuffDispEffect(5);
+                buffs.RmvBuffDispEffect(5);
+                lit.Add(All(materials, ShaderKeywordDefine.HighLightOn, ShaderKeywordDefine.HighLightOff));
+                buffs.RmvBuffDispEffect(4);
+                lit.Add(All(materials, ShaderKeywordDefine.HighLightOff, ShaderKeywordDefine.HighLightOn));
+            }
+
+            // The lines a release build writes.
+            uint level = DLogger.Level;
+            DLogger.SetLevel((uint)(DLogLevel.WARNING | DLogLevel.FATAL));
+            Round();
+            lit.Capacity = 64;
+            long least = WarmBytes.Least(() =>
+            {
+                Round();
+                Round();
+            });
+            DLogger.SetLevel(level);
+
+            Assert.Equal(0, least);
+            Assert.All(lit, Assert.True);
+            Assert.Empty(buffs.Items);
         }
     }
 
