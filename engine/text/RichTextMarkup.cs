@@ -17,14 +17,14 @@ public static class RichTextMarkup
     private static Dictionary<string, (string Plain, Color32?[] Colors)>? s_stripped;
 
     [ThreadStatic]
-    private static StringBuilder? t_plain;
+    private static char[]? t_plain;
 
     [ThreadStatic]
     private static Stack<Color32>? t_stack;
 
     /// <summary>
-    /// As <see cref="Strip"/>, keeping each tagged text's result: PERF: list cells that show a few coloured names in
-    /// turn allocate nothing once each name was seen.
+    /// As <see cref="Strip(string, List{Color32?})"/>, keeping each tagged text's result: PERF: list cells that show a
+    /// few coloured names in turn allocate nothing once each name was seen.
     /// </summary>
     public static string StripCached(string text, List<Color32?> colors)
     {
@@ -49,11 +49,12 @@ public static class RichTextMarkup
     /// <summary>Strips the tags; the colour of each remaining code point (null where none is open) goes into <paramref name="colors"/>.</summary>
     public static string Strip(string text, List<Color32?> colors)
     {
+        ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(colors);
-        colors.Clear();
         // PERF: a text without tags is its own plain text (numbers and labels changing every frame allocate nothing).
-        if (!text.Contains("<color=", StringComparison.Ordinal) && !text.Contains("<size=", StringComparison.Ordinal))
+        if (!HasTags(text))
         {
+            colors.Clear();
             for (int k = 0; k < text.Length;)
             {
                 Rune.DecodeFromUtf16(text.AsSpan(k), out _, out int used);
@@ -64,55 +65,74 @@ public static class RichTextMarkup
             return text;
         }
 
-        // PERF: the builder and the colour stack are kept per thread; only the plain text is new.
-        StringBuilder plain = t_plain ??= new StringBuilder();
+        // PERF: the characters and the colour stack are kept per thread; only the plain text is new.
+        char[] plain = t_plain ??= new char[Math.Max(64, text.Length)];
+        if (plain.Length < text.Length) plain = t_plain = new char[text.Length];
+        int n = Strip(text, plain, colors);
+        return new string(plain, 0, n);
+    }
+
+    /// <summary>Whether a text holds a colour or size tag (a text without one is its own plain text).</summary>
+    public static bool HasTags(ReadOnlySpan<char> text) =>
+        text.IndexOf("<color=", StringComparison.Ordinal) >= 0 || text.IndexOf("<size=", StringComparison.Ordinal) >= 0;
+
+    /// <summary>
+    /// As <see cref="Strip(string, List{Color32?})"/>, from characters into characters: the plain text's length is
+    /// returned. <paramref name="plain"/> needs room for the whole text (the plain text is never longer).
+    /// </summary>
+    public static int Strip(ReadOnlySpan<char> text, Span<char> plain, List<Color32?> colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (plain.Length < text.Length) throw new ArgumentException("the plain text needs room for the whole text", nameof(plain));
+        colors.Clear();
         Stack<Color32> stack = t_stack ??= new Stack<Color32>();
-        plain.Clear();
         stack.Clear();
         int sizes = 0;
-        int i = 0;
+        int i = 0, n = 0;
         while (i < text.Length)
         {
-            if (text.AsSpan(i).StartsWith("<color=", StringComparison.Ordinal))
+            ReadOnlySpan<char> rest = text[i..];
+            if (rest.StartsWith("<color=", StringComparison.Ordinal))
             {
-                int close = text.IndexOf('>', i);
-                if (close > 0 && TryColor(text.AsSpan(i + 7, close - i - 7), out Color32 c))
+                int close = rest.IndexOf('>');
+                if (close > 0 && TryColor(rest[7..close], out Color32 c))
                 {
                     stack.Push(c);
-                    i = close + 1;
+                    i += close + 1;
                     continue;
                 }
             }
-            else if (text.AsSpan(i).StartsWith("</color>", StringComparison.Ordinal) && stack.Count > 0)
+            else if (rest.StartsWith("</color>", StringComparison.Ordinal) && stack.Count > 0)
             {
                 stack.Pop();
                 i += 8;
                 continue;
             }
-            else if (text.AsSpan(i).StartsWith("<size=", StringComparison.Ordinal))
+            else if (rest.StartsWith("<size=", StringComparison.Ordinal))
             {
-                int close = text.IndexOf('>', i);
-                if (close > i + 6 && IsWholeNumber(text.AsSpan(i + 6, close - i - 6)))
+                int close = rest.IndexOf('>');
+                if (close > 6 && IsWholeNumber(rest[6..close]))
                 {
                     sizes++;
-                    i = close + 1;
+                    i += close + 1;
                     continue;
                 }
             }
-            else if (text.AsSpan(i).StartsWith("</size>", StringComparison.Ordinal) && sizes > 0)
+            else if (rest.StartsWith("</size>", StringComparison.Ordinal) && sizes > 0)
             {
                 sizes--;
                 i += 7;
                 continue;
             }
 
-            Rune.DecodeFromUtf16(text.AsSpan(i), out Rune r, out int used);
-            plain.Append(text, i, used);
+            Rune.DecodeFromUtf16(rest, out _, out int used);
+            rest[..used].CopyTo(plain[n..]);
+            n += used;
             colors.Add(stack.Count > 0 ? stack.Peek() : null);
             i += used;
         }
 
-        return plain.ToString();
+        return n;
     }
 
     private static bool IsWholeNumber(ReadOnlySpan<char> value)

@@ -21,6 +21,10 @@ public class Text : Graphic
     private char[] _chars = Array.Empty<char>();
     private int _charCount = -1;
     private int _charsVersion;
+    // A rich text set from characters loses its tags into a buffer of its own (none: the characters are plain).
+    private char[] _plainChars = Array.Empty<char>();
+    private int _plainCount = -1;
+    private bool _charsRich;
     private (string? V, int Chars, float Px, float W, float H, TextAlignment A, bool Wrap, float Ls, FontAsset? F, bool Rich) _built;
     private (string V, bool Rich) _stripped;
     private string _plain = string.Empty;
@@ -71,22 +75,38 @@ public class Text : Graphic
 
     /// <summary>
     /// Shows a text given as characters, copied into the label's own buffer: a text that changes often (a clock, a
-    /// count-down) is shown without a string each time. Reading <see cref="Value"/> makes the string.
+    /// count-down, a coloured number) is shown without a string each time; a rich text's tags are read from the
+    /// characters. Reading <see cref="Value"/> makes the string.
     /// </summary>
     public void SetChars(ReadOnlySpan<char> text)
     {
-        if (RichText)
-        {
-            if (!text.SequenceEqual(_value)) Value = text.ToString();
-            return;
-        }
-
         if (text.SequenceEqual(Shown)) return;
         if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, 32)];
-        ReserveFor(text.Length);
         text.CopyTo(_chars);
         _charCount = text.Length;
         _charsVersion++;
+        StripChars();
+    }
+
+    // PERF: a rich text given as characters loses its tags from them: its plain characters and their colours are
+    // written in room the label keeps, no string made.
+    private void StripChars()
+    {
+        ReadOnlySpan<char> text = _chars.AsSpan(0, _charCount);
+        _charsRich = RichText;
+        // The tags stripped last from a string no longer stand for the colours.
+        _stripped = default;
+        if (!RichText || !RichTextMarkup.HasTags(text))
+        {
+            _plainCount = -1;
+            _runColors.Clear();
+            ReserveFor(text.Length);
+            return;
+        }
+
+        if (_plainChars.Length < text.Length) _plainChars = new char[Math.Max(text.Length, 32)];
+        _plainCount = RichTextMarkup.Strip(text, _plainChars, _runColors);
+        ReserveFor(_plainCount, coloured: true);
     }
 
     /// <summary>Shows a whole number in invariant digits, written into the label's own characters (see <see cref="SetChars"/>).</summary>
@@ -148,6 +168,7 @@ public class Text : Graphic
         _stripped = default;
         if (_charCount >= 0) _ = Value;
         _chars = Array.Empty<char>();
+        _plainChars = Array.Empty<char>();
         _runColors = new List<Color32?>();
         _glyphColors = Array.Empty<Color32>();
         ReserveFor(_value.Length, RichText && _value.Contains("<color=", StringComparison.Ordinal));
@@ -162,6 +183,7 @@ public class Text : Graphic
         _layout.Reserve(codepoints, lines);
         _moved.Reserve(codepoints, lines);
         if (_chars.Length < codepoints * 2) _chars = new char[codepoints * 2];
+        if (_plainChars.Length < codepoints * 2) _plainChars = new char[codepoints * 2];
         _runColors.EnsureCapacity(codepoints);
         // A coloured text's four corner colours a glyph.
         if (_glyphColors.Length < codepoints * 4) _glyphColors = new Color32[codepoints * 4];
@@ -171,13 +193,8 @@ public class Text : Graphic
     {
         if (_charCount >= 0)
         {
-            if (!RichText)
-            {
-                _runColors.Clear();
-                return;
-            }
-
-            _ = Value;
+            if (_charsRich != RichText) StripChars();
+            return;
         }
 
         if (_stripped.V == _value && _stripped.Rich == RichText && _stripped.V is not null) return;
@@ -187,7 +204,7 @@ public class Text : Graphic
     }
 
     // The text without its tags as characters.
-    private ReadOnlySpan<char> Plain => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _plain.AsSpan();
+    private ReadOnlySpan<char> Plain => _charCount < 0 ? _plain.AsSpan() : _plainCount >= 0 ? _plainChars.AsSpan(0, _plainCount) : _chars.AsSpan(0, _charCount);
 
     private TextLayout Measure(float width)
     {

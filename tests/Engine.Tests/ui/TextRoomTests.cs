@@ -180,4 +180,76 @@ public sealed class TextRoomTests
         host.Step();
         Assert.All(host.Backend.LastFrame.Commands.ToArray().Where(c => c.Owner == clock.Object), c => Assert.Equal("done", c.Text));
     }
+
+    // The glyphs a label drew last frame: code points, places and corner colours (none: the label's colour).
+    private static (int, float, float)[] Glyphs(HeadlessHost host, Engine.UI.Text label, out Engine.Rendering.Color32[]? colors)
+    {
+        Engine.Rendering.DrawCommand c = host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == label.Object);
+        colors = c.GlyphColors?.Take(c.TextLayout!.Glyphs.Count * 4).ToArray();
+        return c.TextLayout!.Glyphs.Select(g => (g.Codepoint, g.X, g.Y)).ToArray();
+    }
+
+    [Theory]
+    [InlineData("<color=#40FF60>+120</color>")]
+    [InlineData("<color=#ff0000>a<color=#00ff00>b</color>c</color>d")]
+    [InlineData("<color=#FFFFFF><size=40>270</size></color>/300")]
+    [InlineData("<color=nope>x</color> <color=#ff0000")]
+    [InlineData("plain 12")]
+    public void A_rich_text_set_from_characters_draws_as_the_same_text_given_as_a_string_and_allocates_nothing(string shown)
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = host.Engine.CreateObject("Root");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().ReferenceHeight = 0;
+        Engine.UI.Text given = Label(host, root, "Given", effects: false);
+        given.RichText = true;
+        given.Value = shown;
+        Engine.UI.Text written = Label(host, root, "Written", effects: false);
+        written.RichText = true;
+        written.Reserve(48);
+        written.Value = "0";
+        host.Step(3);
+
+        System.Span<char> chars = stackalloc char[64];
+        shown.CopyTo(chars);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        written.SetChars(chars[..shown.Length]);
+        host.Step();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Glyphs(host, given, out Engine.Rendering.Color32[]? colors), Glyphs(host, written, out Engine.Rendering.Color32[]? writtenColors));
+        Assert.Equal(colors, writtenColors);
+        Assert.Equal(given.PreferredWidth, written.PreferredWidth);
+        Assert.Equal((shown, given.PlainText), (written.Value, written.PlainText));
+    }
+
+    [Fact]
+    public void A_label_set_from_characters_follows_its_rich_text_switch_and_a_string_given_again_takes_its_own_colours()
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = host.Engine.CreateObject("Root");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().ReferenceHeight = 0;
+        Engine.UI.Text label = Label(host, root, "Label", effects: false);
+        const string red = "<color=#FF0000>ab</color>", green = "<color=#00FF00>cd</color>";
+
+        // Shown with its tags as text, then coloured once rich text is on.
+        label.SetChars(red);
+        host.Step();
+        Assert.Equal(red.Length, Glyphs(host, label, out _).Length);
+        label.RichText = true;
+        host.Step();
+        Assert.Equal(2, Glyphs(host, label, out Engine.Rendering.Color32[]? colors).Length);
+        Assert.Equal(new Engine.Rendering.Color32(255, 0, 0, 255), colors![0]);
+
+        // A string stripped before, given again after other characters, is drawn in its own colour.
+        label.Value = green;
+        host.Step();
+        label.SetChars(red);
+        host.Step();
+        label.Value = green;
+        host.Step();
+        Assert.Equal("cd", label.PlainText);
+        Glyphs(host, label, out colors);
+        Assert.Equal(new Engine.Rendering.Color32(0, 255, 0, 255), colors![0]);
+    }
 }
