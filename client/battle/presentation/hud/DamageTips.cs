@@ -42,11 +42,18 @@ public sealed class DamageTips : IMemPoolObject
     private static Func<int, object?, string>? s_formattedBy;
     // Room a level's start makes for the texts of its first numbers.
     private const int FormattedReserved = 256;
-    // Whether a format shows its number as it is ("{0}"): its text is then the number's own, made for no number.
-    private static readonly System.Collections.Generic.Dictionary<int, bool> s_plain = new();
+    // What a format writes around its number, learnt from probe numbers: a format that shows it as it is ("{0}") gives
+    // the number's own text, made for no number; one that writes it once as it is, between a fixed text before and
+    // after (a colour tag), is written as characters into the label for any number; any other is formatted.
+    private static readonly System.Collections.Generic.Dictionary<int, Around> s_around = new();
     // The formats the numbers are shown in.
     private static readonly int[] s_formats = { 20110001, 20110002, 20110003, 20110004, 20110005, 20110006, 20110007, 20110008 };
     private const string Probe = "\uE000";
+    private const string ProbeTwice = "\uE000\uE000";
+    // The most characters a number's text is written in without a string.
+    private const int WrittenRoom = 128;
+
+    private readonly record struct Around(bool Plain, string? Before, string? After);
 
     /// <summary>The shared root under the root canvas.</summary>
     public static RectTransform? DamageTipRoot => HudContext.Current.SharedRoot("UI/DamageTipRoot");
@@ -73,7 +80,7 @@ public sealed class DamageTips : IMemPoolObject
         DamgeTipsCtrl.Reserve(ActorsReserved);
         s_formatted.EnsureCapacity(FormattedReserved);
         HudContext ctx = HudContext.Current;
-        foreach (int format in s_formats) IsPlain(ctx, format);
+        foreach (int format in s_formats) AroundOf(ctx, format);
     }
 
     /// <summary>Actors a level's start makes room for numbers over at once.</summary>
@@ -128,9 +135,12 @@ public sealed class DamageTips : IMemPoolObject
         if (m_text is not null) m_text.FontSize = 38;
         if (m_textFiveEle is not null) m_textFiveEle.FontSize = 36;
         (string value, int format, bool crit) = Choose(damage, ctx);
-        string text = value == "0" ? string.Empty : Formatted(ctx, format, value);
-        if (damage.isBlockDamage) text = ctx.FormatText(20040026, text);
-        if (m_text is not null) m_text.Value = text;
+        if (m_text is not null && (damage.isBlockDamage || value == "0" || !TryWrite(ctx, format, value, m_text)))
+        {
+            string text = value == "0" ? string.Empty : Formatted(ctx, format, value);
+            if (damage.isBlockDamage) text = ctx.FormatText(20040026, text);
+            m_text.Value = text;
+        }
         if (m_textFiveEle is not null)
         {
             m_textFiveEle.Enabled = damage.isHaveFiveEleDamage;
@@ -170,9 +180,25 @@ public sealed class DamageTips : IMemPoolObject
         if (m_rectTrans is not null) m_rectTrans.Scale = new Vector2(scale.X, scale.Y);
     }
 
+    // PERF: a number's text in a format that writes it between fixed texts goes into the label as characters: a new
+    // number (a heal of an amount not shown before) makes no string.
+    private static bool TryWrite(HudContext ctx, int format, string value, Text label)
+    {
+        Around around = AroundOf(ctx, format);
+        if (around.Plain || around.Before is not { } before || around.After is not { } after) return false;
+        int length = before.Length + value.Length + after.Length;
+        if (length > WrittenRoom) return false;
+        Span<char> chars = stackalloc char[WrittenRoom];
+        before.CopyTo(chars);
+        value.CopyTo(chars[before.Length..]);
+        after.CopyTo(chars[(before.Length + value.Length)..]);
+        label.SetChars(chars[..length]);
+        return true;
+    }
+
     private static string Formatted(HudContext ctx, int format, string value)
     {
-        if (IsPlain(ctx, format)) return value;
+        if (AroundOf(ctx, format).Plain) return value;
         if (!s_formatted.TryGetValue((format, value), out string? text))
         {
             text = ctx.FormatText(format, value);
@@ -182,22 +208,33 @@ public sealed class DamageTips : IMemPoolObject
         return text;
     }
 
-    private static bool IsPlain(HudContext ctx, int format)
+    private static Around AroundOf(HudContext ctx, int format)
     {
         if (!ReferenceEquals(s_formattedBy, ctx.FormatText) || s_formatted.Count >= MaxFormatted)
         {
             s_formatted.Clear();
-            s_plain.Clear();
+            s_around.Clear();
             s_formattedBy = ctx.FormatText;
         }
 
-        if (!s_plain.TryGetValue(format, out bool plain))
+        if (!s_around.TryGetValue(format, out Around around))
         {
-            plain = ctx.FormatText(format, Probe) == Probe;
-            s_plain[format] = plain;
+            around = Learn(ctx, format);
+            s_around[format] = around;
         }
 
-        return plain;
+        return around;
+    }
+
+    // The probe written once, and a longer one written the same way: the format puts its number as it is at one place.
+    private static Around Learn(HudContext ctx, int format)
+    {
+        string once = ctx.FormatText(format, Probe);
+        if (once == Probe) return new Around(true, string.Empty, string.Empty);
+        int at = once.IndexOf(Probe, StringComparison.Ordinal);
+        if (at < 0 || once.IndexOf(Probe, at + Probe.Length, StringComparison.Ordinal) >= 0) return default;
+        string before = once[..at], after = once[(at + Probe.Length)..];
+        return ctx.FormatText(format, ProbeTwice) == before + ProbeTwice + after ? new Around(false, before, after) : default;
     }
 
     private static (string Value, int Format, bool Crit) Choose(DamageInfo d, HudContext ctx)

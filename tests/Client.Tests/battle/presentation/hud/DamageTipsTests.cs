@@ -1,3 +1,6 @@
+using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
 using System.Numerics;
 using BattleCore;
 using Client.Tests.Support;
@@ -207,6 +210,75 @@ public sealed class DamageTipsTests
             Assert.Equal((i, 0L), (i, made));
             w.Frame();
         }
+    }
+
+    // The game's number formats.
+    private static readonly Dictionary<int, string> s_gameFormats = new()
+    {
+        [20110001] = "{0}",
+        [20110002] = "<color=#FFD700>Crit {0}</color>",
+        [20110003] = "<color=#7CF0FF>{0}</color>",
+        [20110004] = "<color=#B070FF>{0}</color>",
+        [20110005] = "<color=#FF8040>{0}</color>",
+        [20110006] = "<color=#40FF60>+{0}</color>",
+        [20110007] = "<color=#C0C0C0>{0}</color>",
+        [20110008] = "<color=#4090FF>+{0} MP</color>",
+    };
+
+    private static DamageInfo Shown(string kind, int amount) => kind switch
+    {
+        "heal" => new DamageInfo { damage = -amount },
+        "crit" => new DamageInfo { damage = amount, isCrit = true },
+        "magic" => new DamageInfo { damage = amount, magicType = 1 },
+        _ => new DamageInfo { damage = 1, addMP = amount },
+    };
+
+    [Theory]
+    [InlineData("heal", 20110006)]
+    [InlineData("crit", 20110002)]
+    [InlineData("magic", 20110003)]
+    [InlineData("mana", 20110008)]
+    public void A_coloured_number_of_an_amount_not_shown_before_allocates_nothing_and_draws_as_its_formatted_text(string kind, int format)
+    {
+        using var w = new HudWorld(0.25f);
+        w.Ctx.FormatText = static (id, arg) => string.Format(CultureInfo.InvariantCulture, s_gameFormats[id], arg);
+        w.Params[FuncIdDef.CritFontScale] = 1.5f;
+        w.Params[FuncIdDef.CritSpeedScale] = 1f;
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        DamageTips.Reserve();
+        // Warm: a number of the kind with every digit, drawn and gone back to the pool.
+        DamageTips.CreateDamageTips(actor, Shown(kind, 1_234_567_890), 0);
+        w.Frame(6);
+
+        // Each round a part of the ready block shows an amount it never showed.
+        DamageInfo[] shown = Enumerable.Range(2_000, 3).Select(a => Shown(kind, a)).ToArray();
+        int round = 0;
+        DamageTips? last = null;
+        Assert.Equal(0, WarmBytes.Least(() =>
+        {
+            last = DamageTips.CreateDamageTips(actor, shown[round++], 0);
+            w.Frame();
+        }));
+
+        // Drawn as the same label given the formatted text as a string: the same glyphs in the same colours.
+        Engine.UI.Text label = last!.m_text!;
+        (int[] Glyphs, Engine.Rendering.Color32[] Colors) written = Drawn(w, label);
+        string text = string.Format(CultureInfo.InvariantCulture, s_gameFormats[format], 2_000 + round - 1);
+        Assert.Equal(text, label.Value);
+        label.Value = text;
+        w.Frame();
+        (int[] Glyphs, Engine.Rendering.Color32[] Colors) given = Drawn(w, label);
+        Assert.Equal(given.Glyphs, written.Glyphs);
+        Assert.Equal(given.Colors, written.Colors);
+        Assert.NotEqual(label.Color, given.Colors[0] with { A = label.Color.A });
+    }
+
+    // The code points and corner colours a label drew last frame.
+    private static (int[] Glyphs, Engine.Rendering.Color32[] Colors) Drawn(HudWorld w, Engine.UI.Text label)
+    {
+        Engine.Rendering.DrawCommand c = w.Host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == label.Object);
+        int n = c.TextLayout!.Glyphs.Count;
+        return (c.TextLayout.Glyphs.Select(g => g.Codepoint).ToArray(), c.GlyphColors![..(n * 4)]);
     }
 
     [Fact]
