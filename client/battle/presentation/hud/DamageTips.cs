@@ -53,7 +53,24 @@ public sealed class DamageTips : IMemPoolObject
     // The most characters a number's text is written in without a string.
     private const int WrittenRoom = 128;
 
-    private readonly record struct Around(bool Plain, string? Before, string? After);
+    // The shield's and survival's words around their number, and the block's around the whole text.
+    private const int ShieldFormat = 20040022;
+    private const int SurvivedFormat = 20040023;
+    private const int BlockFormat = 20040026;
+    private const int NumberProbe = 1234567;
+    private const string NumberProbeText = "1234567";
+
+    private readonly record struct Around(bool Plain, string? Before, string? After)
+    {
+        public bool Writable => Before is not null && After is not null;
+    }
+
+    // What a number shows: its figure or a word, the words around the figure (a format given it as it is, or none), the
+    // number format, and whether it is a crit. A figure of 0 without a word shows nothing.
+    private readonly record struct Shown(long Number, string? Word, int Inner, int Format, bool Crit)
+    {
+        public bool Empty => Word is null && Inner == 0 && Number == 0;
+    }
 
     /// <summary>The shared root under the root canvas.</summary>
     public static RectTransform? DamageTipRoot => HudContext.Current.SharedRoot("UI/DamageTipRoot");
@@ -81,6 +98,9 @@ public sealed class DamageTips : IMemPoolObject
         s_formatted.EnsureCapacity(FormattedReserved);
         HudContext ctx = HudContext.Current;
         foreach (int format in s_formats) AroundOf(ctx, format);
+        AroundOf(ctx, ShieldFormat, number: true);
+        AroundOf(ctx, SurvivedFormat, number: true);
+        AroundOf(ctx, BlockFormat);
     }
 
     /// <summary>Actors a level's start makes room for numbers over at once.</summary>
@@ -134,20 +154,15 @@ public sealed class DamageTips : IMemPoolObject
         HudContext ctx = HudContext.Current;
         if (m_text is not null) m_text.FontSize = 38;
         if (m_textFiveEle is not null) m_textFiveEle.FontSize = 36;
-        (string value, int format, bool crit) = Choose(damage, ctx);
-        if (m_text is not null && (damage.isBlockDamage || value == "0" || !TryWrite(ctx, format, value, m_text)))
-        {
-            string text = value == "0" ? string.Empty : Formatted(ctx, format, value);
-            if (damage.isBlockDamage) text = ctx.FormatText(20040026, text);
-            m_text.Value = text;
-        }
+        Shown shown = Choose(damage, ctx);
+        if (m_text is not null && !TryWrite(ctx, shown, damage.isBlockDamage, m_text)) m_text.Value = TextOf(ctx, shown, damage.isBlockDamage);
         if (m_textFiveEle is not null)
         {
             m_textFiveEle.Enabled = damage.isHaveFiveEleDamage;
-            if (damage.isHaveFiveEleDamage) m_textFiveEle.Value = HudNumbers.Text(damage.fiveEleDamage);
+            if (damage.isHaveFiveEleDamage) m_textFiveEle.SetFigure(damage.fiveEleDamage);
         }
 
-        if (crit && ctx.IsCtrlActor(m_casterActorId)) ctx.ShakeCamera(ctx.CritHitShakeType(m_owner) ?? 3);
+        if (shown.Crit && ctx.IsCtrlActor(m_casterActorId)) ctx.ShakeCamera(ctx.CritHitShakeType(m_owner) ?? 3);
     }
 
     public void OnLateUpdate()
@@ -180,20 +195,51 @@ public sealed class DamageTips : IMemPoolObject
         if (m_rectTrans is not null) m_rectTrans.Scale = new Vector2(scale.X, scale.Y);
     }
 
-    // PERF: a number's text in a format that writes it between fixed texts goes into the label as characters: a new
-    // number (a heal of an amount not shown before) makes no string.
-    private static bool TryWrite(HudContext ctx, int format, string value, Text label)
+    // PERF: a number's text goes into the label as characters, written inside out (the number or word, the shield's or
+    // survival's words around it, the format, the block's words), so a number not shown before makes no string. False
+    // where a format is not one this can write (the text is then formatted).
+    private static bool TryWrite(HudContext ctx, in Shown shown, bool block, Text label)
     {
-        Around around = AroundOf(ctx, format);
-        if (around.Plain || around.Before is not { } before || around.After is not { } after) return false;
-        int length = before.Length + value.Length + after.Length;
-        if (length > WrittenRoom) return false;
+        Around format = AroundOf(ctx, shown.Format);
+        Around inner = shown.Inner == 0 ? new Around(true, string.Empty, string.Empty) : AroundOf(ctx, shown.Inner, number: true);
+        Around blocked = block ? AroundOf(ctx, BlockFormat) : new Around(true, string.Empty, string.Empty);
+        if (!format.Writable || !inner.Writable || !blocked.Writable) return false;
         Span<char> chars = stackalloc char[WrittenRoom];
-        before.CopyTo(chars);
-        value.CopyTo(chars[before.Length..]);
-        after.CopyTo(chars[(before.Length + value.Length)..]);
-        label.SetChars(chars[..length]);
+        var w = new Writer(chars);
+        bool fits = w.Put(blocked.Before);
+        if (!shown.Empty) fits = fits && w.Put(format.Before) && w.Put(inner.Before) && (shown.Word is { } word ? w.Put(word) : w.Put(shown.Number)) && w.Put(inner.After) && w.Put(format.After);
+        fits = fits && w.Put(blocked.After);
+        if (!fits) return false;
+        label.SetChars(chars[..w.Length]);
         return true;
+    }
+
+    // The same text as a string, through the formats themselves.
+    private static string TextOf(HudContext ctx, in Shown shown, bool block)
+    {
+        string text = shown.Empty ? string.Empty
+            : Formatted(ctx, shown.Format, shown.Word ?? (shown.Inner != 0 ? ctx.FormatText(shown.Inner, (int)shown.Number) : Num(shown.Number)));
+        return block ? ctx.FormatText(BlockFormat, text) : text;
+    }
+
+    private ref struct Writer(Span<char> room)
+    {
+        private readonly Span<char> m_room = room;
+        public int Length { get; private set; }
+
+        public bool Put(string? text)
+        {
+            if (text is null || !text.AsSpan().TryCopyTo(m_room[Length..])) return false;
+            Length += text.Length;
+            return true;
+        }
+
+        public bool Put(long number)
+        {
+            if (!number.TryFormat(m_room[Length..], out int written, default, CultureInfo.InvariantCulture)) return false;
+            Length += written;
+            return true;
+        }
     }
 
     private static string Formatted(HudContext ctx, int format, string value)
@@ -208,7 +254,8 @@ public sealed class DamageTips : IMemPoolObject
         return text;
     }
 
-    private static Around AroundOf(HudContext ctx, int format)
+    // A format given a number as it is (number) or its text.
+    private static Around AroundOf(HudContext ctx, int format, bool number = false)
     {
         if (!ReferenceEquals(s_formattedBy, ctx.FormatText) || s_formatted.Count >= MaxFormatted)
         {
@@ -219,7 +266,7 @@ public sealed class DamageTips : IMemPoolObject
 
         if (!s_around.TryGetValue(format, out Around around))
         {
-            around = Learn(ctx, format);
+            around = Learn(ctx, format, number);
             s_around[format] = around;
         }
 
@@ -227,38 +274,41 @@ public sealed class DamageTips : IMemPoolObject
     }
 
     // The probe written once, and a longer one written the same way: the format puts its number as it is at one place.
-    private static Around Learn(HudContext ctx, int format)
+    // A format given a number must also write a number in invariant digits (no separators or padding).
+    private static Around Learn(HudContext ctx, int format, bool number)
     {
         string once = ctx.FormatText(format, Probe);
-        if (once == Probe) return new Around(true, string.Empty, string.Empty);
+        if (once == Probe) return number && ctx.FormatText(format, NumberProbe) != NumberProbeText ? default : new Around(true, string.Empty, string.Empty);
         int at = once.IndexOf(Probe, StringComparison.Ordinal);
         if (at < 0 || once.IndexOf(Probe, at + Probe.Length, StringComparison.Ordinal) >= 0) return default;
         string before = once[..at], after = once[(at + Probe.Length)..];
-        return ctx.FormatText(format, ProbeTwice) == before + ProbeTwice + after ? new Around(false, before, after) : default;
+        if (ctx.FormatText(format, ProbeTwice) != before + ProbeTwice + after) return default;
+        if (number && ctx.FormatText(format, NumberProbe) != before + NumberProbeText + after) return default;
+        return new Around(false, before, after);
     }
 
-    private static (string Value, int Format, bool Crit) Choose(DamageInfo d, HudContext ctx)
+    private static Shown Choose(DamageInfo d, HudContext ctx)
     {
-        if (d.addMP >= 1) return (Num(d.addMP), 20110008, false);
-        if (d.m_runtimeOption.m_hitShield > 0) return (ctx.FormatText(20040022, d.m_runtimeOption.m_hitShield), 20110001, false);
-        if (d.m_runtimeOption.m_noDeathBlock >= 1) return (ctx.FormatText(20040023, d.m_runtimeOption.m_noDeathBlock), 20110001, false);
-        if (d.isCrit) return (Num(d.damage), 20110002, true);
-        if (d.isMiss) return ("MISS!", 20110007, false);
-        if (d.damage < 0) return (Num(Math.Abs((long)d.damage)), 20110006, false);
+        if (d.addMP >= 1) return new Shown(d.addMP, null, 0, 20110008, false);
+        if (d.m_runtimeOption.m_hitShield > 0) return new Shown(d.m_runtimeOption.m_hitShield, null, ShieldFormat, 20110001, false);
+        if (d.m_runtimeOption.m_noDeathBlock >= 1) return new Shown(d.m_runtimeOption.m_noDeathBlock, null, SurvivedFormat, 20110001, false);
+        if (d.isCrit) return new Shown(d.damage, null, 0, 20110002, true);
+        if (d.isMiss) return new Shown(0, "MISS!", 0, 20110007, false);
+        if (d.damage < 0) return new Shown(Math.Abs((long)d.damage), null, 0, 20110006, false);
         switch (d.magicType)
         {
-            case 1: return (Num(d.damage), 20110003, false);
-            case 2: return (Num(d.damage), 20110005, false);
-            case 3: return (Num(d.damage), 20110004, false);
-            case not 0: return (Num(d.damage), 20110001, false);
+            case 1: return new Shown(d.damage, null, 0, 20110003, false);
+            case 2: return new Shown(d.damage, null, 0, 20110005, false);
+            case 3: return new Shown(d.damage, null, 0, 20110004, false);
+            case not 0: return new Shown(d.damage, null, 0, 20110001, false);
         }
 
-        if (!d.isHaveFiveEleDamage) return (Num(d.damage), 20110001, false);
+        if (!d.isHaveFiveEleDamage) return new Shown(d.damage, null, 0, 20110001, false);
         long rest = (long)d.damage - d.fiveEleDamage;
-        if (rest >= 0) return (Num(rest), 20110001, false);
+        if (rest >= 0) return new Shown(rest, null, 0, 20110001, false);
         d.isHaveFiveEleDamage = false;
-        return (Num(d.damage), 20110001, false);
+        return new Shown(d.damage, null, 0, 20110001, false);
     }
 
-    private static string Num(long v) => HudNumbers.Text(v);
+    private static string Num(long v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -76,15 +76,10 @@ public abstract class HPBarUI : IMemPoolObject
         if (m_textName is not null) m_textName.Value = text;
     }
 
-    public void SetTextHp(string text)
-    {
-        if (m_textHp is not null) m_textHp.Value = text;
-    }
+    // PERF: the figures are written into the labels' characters: a life changing every hit makes no string.
+    public void SetTextHp(long hp) => m_textHp?.SetFigure(hp);
 
-    public void SetTextLv(string text)
-    {
-        if (m_textLv is not null) m_textLv.Value = text;
-    }
+    public void SetTextLv(long lv) => m_textLv?.SetFigure(lv);
 
     public void ActiveImgLv(bool active) => m_imgLvGo?.SetActive(active);
 

@@ -145,13 +145,13 @@ public sealed class HpBar
         if (!m_isTeamPlayer && hp != m_shownHp)
         {
             m_shownHp = hp;
-            m_barUI.SetTextHp(HudNumbers.Text(hp));
+            m_barUI.SetTextHp(hp);
         }
 
         if (ctx.IsPvp() && e.IsPlayerEntity && e.HeroLevel is { } lv && lv != m_shownLv)
         {
             m_shownLv = lv;
-            m_barUI.SetTextLv(HudNumbers.Text(lv));
+            m_barUI.SetTextLv(lv);
         }
     }
 

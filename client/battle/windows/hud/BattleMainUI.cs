@@ -357,8 +357,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_touchView?.OnUpdate();
         if (m_goldDrity)
         {
-            // PERF: the gold's text is a kept number's (each pick-up changes it), not a new string each time.
-            m_textGold.Value = VurGame.Battle.Presentation.Hud.HudNumbers.Text(Battle.GetRunData(0)?.Gold ?? 0);
+            // PERF: the gold's figure is written into the label's characters (each pick-up changes it), no string made.
+            m_textGold.SetFigure(Battle.GetRunData(0)?.Gold ?? 0);
             m_goldDrity = false;
         }
 

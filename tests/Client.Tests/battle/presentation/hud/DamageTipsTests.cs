@@ -129,7 +129,7 @@ public sealed class DamageTipsTests
     {
         using var w = new HudWorld(0.25f);
         var actor = new HudActor(w.Host.Engine, Vector3.Zero);
-        // A stage's numbers: their texts are made once (larger ones are formatted at each hit).
+        // A stage's number.
         DamageInfo hit = Hit(4_321);
         // Warm: two numbers at once, drawn and gone back to the pool.
         for (int i = 0; i < 2; i++) DamageTips.CreateDamageTips(actor, hit, 0);
@@ -164,7 +164,7 @@ public sealed class DamageTipsTests
     }
 
     [Fact]
-    public void Numbers_in_a_format_that_shows_them_as_they_are_take_their_own_texts_and_new_ones_allocate_nothing()
+    public void Numbers_in_a_format_that_shows_them_as_they_are_allocate_nothing_past_the_kept_number_texts_too()
     {
         using var w = new HudWorld(0.25f);
         // The game's plain damage format is "{0}"; the crit's adds colour and a word.
@@ -176,14 +176,15 @@ public sealed class DamageTipsTests
         for (int i = 0; i < 3; i++) DamageTips.CreateDamageTips(actor, warm, 0);
         w.Frame(6);
 
-        DamageInfo[] hits = { Hit(1_001), Hit(1_002), Hit(1_003) };
-        var shown = new string?[hits.Length];
+        // Numbers whose texts are kept, and larger ones, which were formatted at each hit.
+        DamageInfo[] hits = { Hit(1_001), Hit(1_002), Hit(123_456) };
+        var shown = new DamageTips?[hits.Length];
         long bytes = WarmBytes.Of(() =>
         {
-            for (int i = 0; i < hits.Length; i++) shown[i] = DamageTips.CreateDamageTips(actor, hits[i], 0)!.m_text!.Value;
+            for (int i = 0; i < hits.Length; i++) shown[i] = DamageTips.CreateDamageTips(actor, hits[i], 0);
         });
         Assert.Equal(0, bytes);
-        for (int i = 0; i < shown.Length; i++) Assert.Same(HudNumbers.Text(1_001 + i), shown[i]);
+        Assert.Equal(["1001", "1002", "123456"], shown.Select(t => t!.m_text!.Value));
         Assert.Equal("20110002:12", DamageTips.CreateDamageTips(actor, new DamageInfo { damage = 12, isCrit = true }, 0)!.m_text!.Value);
     }
 
@@ -192,7 +193,7 @@ public sealed class DamageTipsTests
     {
         using var w = new HudWorld(0.25f);
         // The game's formats: the plain damage as it is, a heal in its colour tag.
-        w.Ctx.FormatText = static (id, arg) => id == 20110006 ? "<color=#40FF60>+" + arg + "</color>" : (string)arg!;
+        w.Ctx.FormatText = static (id, arg) => id == 20110006 ? "<color=#40FF60>+" + arg + "</color>" : System.Convert.ToString(arg, CultureInfo.InvariantCulture)!;
         var actor = new HudActor(w.Host.Engine, Vector3.Zero);
         DamageTips.Reserve();
         // Warm: a heal of the amount shown once, and plain numbers on more parts of the pool.
@@ -223,25 +224,51 @@ public sealed class DamageTipsTests
         [20110006] = "<color=#40FF60>+{0}</color>",
         [20110007] = "<color=#C0C0C0>{0}</color>",
         [20110008] = "<color=#4090FF>+{0} MP</color>",
+        [20040022] = "Shield {0}",
+        [20040023] = "Survived {0}",
+        [20040026] = "Blocked {0}",
     };
+
+    private static string GameText(int id, object? arg) => string.Format(CultureInfo.InvariantCulture, s_gameFormats[id], arg);
 
     private static DamageInfo Shown(string kind, int amount) => kind switch
     {
         "heal" => new DamageInfo { damage = -amount },
         "crit" => new DamageInfo { damage = amount, isCrit = true },
         "magic" => new DamageInfo { damage = amount, magicType = 1 },
-        _ => new DamageInfo { damage = 1, addMP = amount },
+        "mana" => new DamageInfo { damage = 1, addMP = amount },
+        "shield" => new DamageInfo { damage = 1, m_runtimeOption = { m_hitShield = amount } },
+        "survived" => new DamageInfo { m_runtimeOption = { m_noDeathBlock = amount } },
+        "blocked" => new DamageInfo { damage = amount, isBlockDamage = true },
+        _ => new DamageInfo { damage = amount },
+    };
+
+    // The text the game's formats give, formatted as strings.
+    private static string Expected(string kind, int amount) => kind switch
+    {
+        "heal" => GameText(20110006, amount.ToString(CultureInfo.InvariantCulture)),
+        "crit" => GameText(20110002, amount.ToString(CultureInfo.InvariantCulture)),
+        "magic" => GameText(20110003, amount.ToString(CultureInfo.InvariantCulture)),
+        "mana" => GameText(20110008, amount.ToString(CultureInfo.InvariantCulture)),
+        "shield" => GameText(20110001, GameText(20040022, amount)),
+        "survived" => GameText(20110001, GameText(20040023, amount)),
+        "blocked" => GameText(20040026, GameText(20110001, amount.ToString(CultureInfo.InvariantCulture))),
+        _ => GameText(20110001, amount.ToString(CultureInfo.InvariantCulture)),
     };
 
     [Theory]
-    [InlineData("heal", 20110006)]
-    [InlineData("crit", 20110002)]
-    [InlineData("magic", 20110003)]
-    [InlineData("mana", 20110008)]
-    public void A_coloured_number_of_an_amount_not_shown_before_allocates_nothing_and_draws_as_its_formatted_text(string kind, int format)
+    [InlineData("heal", true)]
+    [InlineData("crit", true)]
+    [InlineData("magic", true)]
+    [InlineData("mana", true)]
+    [InlineData("shield", false)]
+    [InlineData("survived", false)]
+    [InlineData("blocked", false)]
+    [InlineData("large", false)]
+    public void A_number_of_an_amount_not_shown_before_allocates_nothing_and_draws_as_its_formatted_text(string kind, bool coloured)
     {
         using var w = new HudWorld(0.25f);
-        w.Ctx.FormatText = static (id, arg) => string.Format(CultureInfo.InvariantCulture, s_gameFormats[id], arg);
+        w.Ctx.FormatText = static (id, arg) => GameText(id, arg);
         w.Params[FuncIdDef.CritFontScale] = 1.5f;
         w.Params[FuncIdDef.CritSpeedScale] = 1f;
         var actor = new HudActor(w.Host.Engine, Vector3.Zero);
@@ -250,8 +277,9 @@ public sealed class DamageTipsTests
         DamageTips.CreateDamageTips(actor, Shown(kind, 1_234_567_890), 0);
         w.Frame(6);
 
-        // Each round a part of the ready block shows an amount it never showed.
-        DamageInfo[] shown = Enumerable.Range(2_000, 3).Select(a => Shown(kind, a)).ToArray();
+        // Each round a part of the ready block shows an amount it never showed (past the kept number texts).
+        int first = kind == "large" ? 200_000 : 2_000;
+        DamageInfo[] shown = Enumerable.Range(first, 3).Select(a => Shown(kind, a)).ToArray();
         int round = 0;
         DamageTips? last = null;
         Assert.Equal(0, WarmBytes.Least(() =>
@@ -263,14 +291,30 @@ public sealed class DamageTipsTests
         // Drawn as the same label given the formatted text as a string: the same glyphs in the same colours.
         Engine.UI.Text label = last!.m_text!;
         (int[] Glyphs, Engine.Rendering.Color32[] Colors) written = Drawn(w, label);
-        string text = string.Format(CultureInfo.InvariantCulture, s_gameFormats[format], 2_000 + round - 1);
+        string text = Expected(kind, first + round - 1);
         Assert.Equal(text, label.Value);
         label.Value = text;
         w.Frame();
         (int[] Glyphs, Engine.Rendering.Color32[] Colors) given = Drawn(w, label);
         Assert.Equal(given.Glyphs, written.Glyphs);
         Assert.Equal(given.Colors, written.Colors);
-        Assert.NotEqual(label.Color, given.Colors[0] with { A = label.Color.A });
+        Assert.Equal(coloured, given.Colors.Any(c => c != label.Color with { A = c.A }));
+    }
+
+    [Fact]
+    public void A_format_that_writes_its_number_other_than_as_it_is_is_still_formatted()
+    {
+        using var w = new HudWorld();
+        // A shield format with separators and a block format that shows its text twice.
+        w.Ctx.FormatText = static (id, arg) => id switch
+        {
+            20040022 => string.Format(CultureInfo.InvariantCulture, "Shield {0:N0}", arg),
+            20040026 => string.Format(CultureInfo.InvariantCulture, "{0}/{0}", arg),
+            _ => (string)arg!,
+        };
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero);
+        Assert.Equal("Shield 12,345", DamageTips.CreateDamageTips(actor, new DamageInfo { damage = 1, m_runtimeOption = { m_hitShield = 12_345 } }, 0)!.m_text!.Value);
+        Assert.Equal("10/10", DamageTips.CreateDamageTips(actor, new DamageInfo { damage = 10, isBlockDamage = true }, 0)!.m_text!.Value);
     }
 
     // The code points and corner colours a label drew last frame.
@@ -278,7 +322,7 @@ public sealed class DamageTipsTests
     {
         Engine.Rendering.DrawCommand c = w.Host.Backend.LastFrame.Commands.ToArray().Last(c => c.Owner == label.Object);
         int n = c.TextLayout!.Glyphs.Count;
-        return (c.TextLayout.Glyphs.Select(g => g.Codepoint).ToArray(), c.GlyphColors![..(n * 4)]);
+        return (c.TextLayout.Glyphs.Select(g => g.Codepoint).ToArray(), c.GlyphColors?[..(n * 4)] ?? []);
     }
 
     [Fact]

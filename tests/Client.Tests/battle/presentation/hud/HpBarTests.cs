@@ -174,21 +174,23 @@ public sealed class HpBarTests
         Assert.Equal(next.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.m_barUI.m_textHp.Value);
     }
 
-    [Fact]
-    public void Health_falling_through_numbers_below_ten_thousand_not_shown_before_makes_no_text()
+    [Theory]
+    [InlineData(9_999L)]
+    [InlineData(250_000L)]
+    public void Health_falling_through_numbers_not_shown_before_makes_no_text(long full)
     {
         using var w = new HudWorld();
-        var actor = new HudActor(w.Host.Engine, Vector3.Zero) { CurHp = 9_999, MaxHp = 9_999 };
+        var actor = new HudActor(w.Host.Engine, Vector3.Zero) { CurHp = full, MaxHp = full };
         HpBar bar = Bar(actor);
         bar.OnCmptLateFrame();
         // Three runs through numbers not shown before, the least counted: a stray allocation of the test host is not the bar's.
-        long least = long.MaxValue;
+        long least = long.MaxValue, last = full;
         for (int run = 0; run < 3; run++)
         {
             long before = System.GC.GetAllocatedBytesForCurrentThread();
-            for (long hp = 9_998 - run * 1_000; hp > 9_000 - run * 1_000; hp -= 7)
+            for (long hp = full - 1 - run * 1_000; hp > full - 999 - run * 1_000; hp -= 7)
             {
-                actor.CurHp = hp;
+                actor.CurHp = last = hp;
                 bar.OnCmptLateFrame();
             }
 
@@ -196,6 +198,6 @@ public sealed class HpBarTests
         }
 
         Assert.Equal(0, least);
-        Assert.Equal("7004", bar.m_barUI!.m_textHp!.Value);
+        Assert.Equal(last.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.m_barUI!.m_textHp!.Value);
     }
 }
