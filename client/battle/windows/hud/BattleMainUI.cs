@@ -640,7 +640,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
     private void ShowWorldBossTotal()
     {
-        m_textWorldBossDamage.Value = Battle.CurLevelFightBossAtkValue.ToString(CultureInfo.InvariantCulture);
+        // PERF: each hit changes the total, written into the label's characters.
+        m_textWorldBossDamage.SetFigure(Battle.CurLevelFightBossAtkValue);
         RectTransform rt = m_goWorldBossDamage.GetComponent<RectTransform>()!;
         rt.SizeDelta = new System.Numerics.Vector2(m_textWorldBossDamage.PreferredWidth, rt.SizeDelta.Y);
     }

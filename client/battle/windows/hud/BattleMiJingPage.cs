@@ -82,7 +82,7 @@ public sealed partial class BattleMiJingPage : UIWindowWidget
         m_textMjBoss.Object.SetActive(isBoss);
         m_goMjCdTitle.SetActive(!isBoss);
         m_goMjWave.SetActive(true);
-        m_textMjWave.Value = curWave.ToString(CultureInfo.InvariantCulture);
+        m_textMjWave.SetFigure(curWave);
         if (isBoss)
         {
             m_textMjBoss.Value = UIMgr?.GetText(TextBossComing) ?? string.Empty;
@@ -109,9 +109,10 @@ public sealed partial class BattleMiJingPage : UIWindowWidget
 
     private void WriteCountDown() => m_textMjCd.Value = CountDownLabel(m_countDown, UIMgr?.GetText(TextSeconds) ?? string.Empty);
 
-    public void ShowScore(int score) => m_textMjScore.Value = score.ToString(CultureInfo.InvariantCulture);
+    // PERF: the figures are written into the labels' characters: a kill changes them, no string made.
+    public void ShowScore(int score) => m_textMjScore.SetFigure(score);
 
-    public void ShowRemainMonster(int remainNum) => m_textMjRemain.Value = remainNum.ToString(CultureInfo.InvariantCulture);
+    public void ShowRemainMonster(int remainNum) => m_textMjRemain.SetFigure(remainNum);
 
     /// <summary>A tip replaces the one shown and stays its time on real time (it runs while the battle is paused).</summary>
     public void SetMjJingTipst(MiJingTipsType tipsType)
