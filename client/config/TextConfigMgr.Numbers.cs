@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using System.Text;
 
@@ -60,6 +61,25 @@ public sealed partial class TextConfigMgr
 
     /// <summary>The amount as digits up to 100,000, else in units of ten thousand or in K.</summary>
     public string GetThousandFormatStr(ulong val) => FormatLarge(val, 100_000);
+
+    /// <summary>
+    /// Writes the text of <see cref="GetThousandFormatStr"/> into the characters; false, nothing written, where the
+    /// ten-thousand text is not a plain one-figure text (the string form then) or the room is short.
+    /// </summary>
+    public bool TryWriteThousandFormat(ulong val, Span<char> destination, out int written)
+    {
+        written = 0;
+        if (val <= 100_000) return val.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+        if (m_localization.CurrentLanguageType != ResLanguageType.RES_LANGUAGE_TYPE_EN && m_localization.LocalArea != LocalAreaType.INDO)
+        {
+            return TryWriteText((int)TextDefine.ID_LABEL_COMM_MONEY_WAN, (long)(val / 10_000), destination, out written);
+        }
+
+        if (!(val / 10_000 * 10).TryFormat(destination, out int digits, default, CultureInfo.InvariantCulture) || digits >= destination.Length) return false;
+        destination[digits] = 'K';
+        written = digits + 1;
+        return true;
+    }
 
     /// <summary>The amount as digits up to 1,000,000, else in units of ten thousand or in K.</summary>
     public string GetMillionFormatStr(ulong val) => FormatLarge(val, 1_000_000);

@@ -179,6 +179,39 @@ public class TextConfigTests
     }
 
     [Theory]
+    [InlineData(0ul)]
+    [InlineData(4321ul)]
+    [InlineData(100_000ul)]
+    [InlineData(100_001ul)]
+    [InlineData(123_456ul)]
+    [InlineData(ulong.MaxValue)]
+    public void An_amount_written_into_characters_reads_as_its_thousand_format_and_short_room_writes_nothing(ulong value)
+    {
+        var chars = new char[64];
+        foreach (TextConfigMgr texts in new[] { Make().Texts, Make(ResLanguageType.RES_LANGUAGE_TYPE_EN, LocalAreaType.US).Texts, Make(ResLanguageType.RES_LANGUAGE_TYPE_CH, LocalAreaType.INDO).Texts })
+        {
+            Assert.True(texts.TryWriteThousandFormat(value, chars, out int written));
+            Assert.Equal(texts.GetThousandFormatStr(value), new string(chars, 0, written));
+            Assert.False(texts.TryWriteThousandFormat(value, chars.AsSpan(0, written - 1), out int none));
+            Assert.Equal(0, none);
+        }
+    }
+
+    [Theory]
+    [InlineData("{0}万", true)]
+    [InlineData("<cid=2>{0}</cid>万", false)]
+    [InlineData("{0}{{万}}", false)]
+    public void Only_a_plain_ten_thousand_text_is_written_into_characters(string content, bool written)
+    {
+        var (util, _, _) = Tables.Reader(("TextConfig", Tables.File(Text(20010027, 1, content))));
+        var chinese = new LocalizationManager(util, LocalAreaType.CN) { CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_CH };
+        var texts = new TextConfigMgr(util, chinese);
+        var chars = new char[64];
+        Assert.Equal(written, texts.TryWriteThousandFormat(123_456, chars, out int n));
+        if (written) Assert.Equal(texts.GetThousandFormatStr(123_456), new string(chars, 0, n));
+    }
+
+    [Theory]
     [InlineData(1_000_000ul, "1000000", "1000000")]
     [InlineData(1_234_567ul, "123万", "1230K")]
     public void Large_amounts_up_to_a_million(ulong value, string tenThousands, string thousands)

@@ -248,8 +248,17 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         if (Player is not { } player || GetItem(type) is not { } item) return;
         uint amount = Amount(player, type);
         m_shownAmounts[(int)type] = amount;
-        item.SetVal(GameAppContext.Current?.Texts?.GetThousandFormatStr(amount) ?? amount.ToString(CultureInfo.InvariantCulture));
+        // PERF: the amount is written into the label's characters; a ten-thousand text the writer cannot fill goes as a string.
+        Span<char> chars = stackalloc char[AmountRoom];
+        TextConfigMgr? texts = GameAppContext.Current?.Texts;
+        int written;
+        bool filled = texts is null ? amount.TryFormat(chars, out written, default, CultureInfo.InvariantCulture) : texts.TryWriteThousandFormat(amount, chars, out written);
+        if (filled) item.SetVal(chars[..written]);
+        else item.SetVal(texts?.GetThousandFormatStr(amount) ?? amount.ToString(CultureInfo.InvariantCulture));
     }
+
+    // An amount's characters at most: its ten digits, or a ten-thousand text around its figure.
+    private const int AmountRoom = 64;
 
     private static uint Amount(PlayerData player, TopDisplayItemType type) => type switch
     {

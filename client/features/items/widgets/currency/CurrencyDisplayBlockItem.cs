@@ -80,6 +80,9 @@ public class CurrencyDisplayBlockItem : UIWindowWidget
         if (m_textVal is not null) m_textVal.Value = text;
     }
 
+    /// <summary>The value given as characters, copied into the label (an amount that changes shows no new string).</summary>
+    public void SetVal(ReadOnlySpan<char> text) => m_textVal?.SetChars(text);
+
     /// <summary>The progress width: value over maximum (0 for a maximum of 0), clamped to a full bar.</summary>
     public void SetProgress(uint val, uint maxVal)
     {

@@ -83,6 +83,31 @@ public sealed class CurrencyDisplayBlockTests
     });
 
     [Fact]
+    public void Spent_gold_shows_in_a_made_bar_without_allocating()
+        => FreshClient.Run(typeof(CurrencyDisplayBlockTests), nameof(SpendBytes));
+
+    internal static void SpendBytes() => SignedIn((rig, host) =>
+    {
+        // The home screen's buttons, which also hear currency changes, are closed: only the bar is counted.
+        rig.Context.Ui!.Mgr.CloseWindow<VurGame.Features.Progression.GameMainUI>();
+        PlayerData p = DataCenterSys.Instance.CurPlayerData!;
+        const uint start = 50_000;
+        p.UpdateRoleBaseData(Base(p, start, p.Diamond), true);
+        CurrencyDisplayBlockItem gold = Bar(host).GetItem(TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD)!;
+        CSRoleBaseData[] spends = Enumerable.Range(1, 4).Select(i => Base(p, start - (uint)(i * 300), p.Diamond)).ToArray();
+        var bytes = new long[spends.Length];
+        for (int i = 0; i < spends.Length; i++)
+        {
+            CSRoleBaseData spent = spends[i];
+            bytes[i] = WarmBytes.Of(() => p.UpdateRoleBaseData(spent, true));
+            Assert.Equal(spent.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), gold.ValText);
+        }
+
+        // The label's characters were made with the bar; a change's own bytes would show in every round.
+        Assert.True(bytes.Min() == 0, "bytes of each change: " + string.Join(", ", bytes));
+    });
+
+    [Fact]
     public void Gains_play_one_effect_only_while_a_bar_lives_and_losses_play_none()
         => FreshClient.Run(typeof(CurrencyDisplayBlockTests), nameof(Gains));
 
