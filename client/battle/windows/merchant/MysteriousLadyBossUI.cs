@@ -58,11 +58,13 @@ public sealed partial class MysteriousLadyBossUI : BattleEventWindow
         m_buyConfirmed = BuyConfirmed;
         // The frame's scale-in.
         m_goFrame.Engine.Tweens.Reserve(1);
-        Room(BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter));
+        int most = BootyConfigMgr.Instance.MostMerchantGoods(BattleSys.Instance.CurrChapter);
+        Room(most);
         int nameRoom = BootyConfigMgr.Instance.LongestMerchantGoodsName(BattleSys.Instance.CurrChapter);
         foreach (SkillItem? item in m_randomSkillItems) item?.ReserveGoods(nameRoom);
-        // A purchase's request and its answer's package, made with the window.
+        // A purchase's request and its answer's package, made with the window, and the bag's room for what it buys.
         ShopNetMsgMgr.Instance.PrepareBuyItem();
+        PlayerEquipData.Current?.ReserveNewEntries(most);
     }
 
     private void Room(int goods)

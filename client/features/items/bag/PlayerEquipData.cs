@@ -134,7 +134,7 @@ public sealed partial class PlayerEquipData
                 continue;
             }
 
-            var info = new GoodsInfo();
+            GoodsInfo info = m_spareInfos.Count > 0 ? m_spareInfos.Pop() : new GoodsInfo();
             info.UpdateData(item);
             if (bagData.IsAll == 0 && info.ItemType == ItemType.ITEM_EQUIP)
             {
@@ -146,13 +146,32 @@ public sealed partial class PlayerEquipData
             {
                 if (!m_dictCfgIDItemMaps.TryGetValue(info.ItemID, out List<GoodsInfo>? list))
                 {
-                    list = new List<GoodsInfo>();
+                    list = m_spareLists.Count > 0 ? m_spareLists.Pop() : new List<GoodsInfo>();
                     m_dictCfgIDItemMaps[info.ItemID] = list;
                 }
 
                 list.Add(info);
             }
         }
+    }
+
+    // PERF: records and item-id lists made ahead for entries a change record adds (a purchase in a level), never used before.
+    private readonly Stack<GoodsInfo> m_spareInfos = new();
+    private readonly Stack<List<GoodsInfo>> m_spareLists = new();
+
+    // Room of a spare item-id list: the stacks of one item a purchase adds.
+    private const int SpareListRoom = 4;
+
+    /// <summary>
+    /// Makes room ahead for <paramref name="entries"/> new bag entries (records, their item-id lists, the maps' room), so
+    /// that a change record adding them as goods makes none: a window that sells goods into the bag makes it.
+    /// </summary>
+    public void ReserveNewEntries(int entries)
+    {
+        while (m_spareInfos.Count < entries) m_spareInfos.Push(new GoodsInfo());
+        while (m_spareLists.Count < entries) m_spareLists.Push(new List<GoodsInfo>(SpareListRoom));
+        m_dictGidItemMaps.EnsureCapacity(m_dictGidItemMaps.Count + entries);
+        m_dictCfgIDItemMaps.EnsureCapacity(m_dictCfgIDItemMaps.Count + entries);
     }
 
     // MEND: a role login's whole set is the bag; entries it leaves out (a reconnect after changes missed) leave with their marks.

@@ -66,6 +66,31 @@ public sealed class PlayerEquipDataTests
         Assert.Equal(new uint[] { 3, 5 }, Gids(data.GetAllBagItemDatas()).Order());
     });
 
+    [Theory]
+    [InlineData(TokenChip, 1u)]
+    [InlineData(Jade, 6u)]
+    public void Goods_a_push_adds_after_room_was_made_for_them_are_listed_without_allocating(uint added, uint held)
+        => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(ReservedEntries), added, held);
+
+    internal static void ReservedEntries(uint added, uint held) => Run((_, _) =>
+    {
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            // Three entries of three ids: both maps are full, so one more entry would grow them.
+            var data = new PlayerEquipData();
+            data.UpdateBagItemData(Bag(1, GoodsRecord(1, Jade, 5), GoodsRecord(2, Stone, 3), GoodsRecord(3, Token, 1)), false);
+            data.ReserveNewEntries(1);
+            CSBagData push = Bag(0, GoodsRecord(4, added, 1));
+            least = Math.Min(least, WarmBytes.Of(() => data.UpdateBagItemData(push, true)));
+            Assert.Equal(new uint[] { 1, 2, 3, 4 }, Gids(data.GetAllBagItemDatas()).Order());
+            Assert.Equal(4u, Gids(data.GetBagItemByItemID(added)!).Max());
+            Assert.Equal(held, data.GetItemNum(added));
+        }
+
+        Assert.Equal(0, least);
+    });
+
     [Fact]
     public void A_feed_of_logins_pushes_and_red_nodes_gives_the_exact_bag_and_marks_and_a_second_login_drops_what_it_leaves_out()
         => FreshClient.Run(typeof(PlayerEquipDataTests), nameof(LoginFeed));
