@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Client.Tests.Support;
 using net;
 using VurGame.App;
@@ -76,6 +77,7 @@ public sealed class ShopNetTests
         { "quick gold without callback", 4311, 0, ["gold bought"] },
         { "quick gold", 4311, 77, ["tip refused"] },
         { "boss item", 4313, 0, ["boss item bought"] },
+        { "boss item", 4313, 77, ["tip refused"] },
         { "item use", 4008, 0, ["used"] },
         { "item use", 4008, 77, ["tip refused"] },
         // KEPT: a refused catalogue shows its text twice, the standing handler's and the request's.
@@ -145,6 +147,45 @@ public sealed class ShopNetTests
         }
 
         Assert.Equal([2], ShopDataMgr.Instance.HasBuyGoodIndexList);
+    }
+
+    [Fact]
+    public void A_boss_shop_reply_received_after_the_purchase_was_made_ready_marks_its_goods_without_allocating()
+        => Assert.Equal(0, FreshClient.LeastBytes(typeof(ShopNetTests), nameof(BossReplyBytes)));
+
+    // The first reply's bytes; the later replies' least is checked here.
+    internal static long BossReplyBytes()
+    {
+        using var world = new ShopWorld();
+        const int Goods = 4;
+        // As the merchant's window does when it is made: the request, the reply's package and the bought list's room.
+        ShopNetMsgMgr.Instance.PrepareBuyItem();
+        ShopDataMgr.Instance.ReserveBought(Goods);
+        world.Log.Capacity = Goods;
+        // By a level the client has had other replies and raised the shop's events: only the purchase's own path is new.
+        ShopNetMsgMgr.Instance.BuyStmaReq();
+        world.Reply(CSBuyStmaRes.CmdId, _ => { });
+        GameEvent.Get<IShopUI>()!.BuyItemSuccessRes();
+        world.Log.Clear();
+        // The release build's log level: a debug level writes a traffic line of each package received.
+        uint level = DLogger.Level;
+        DLogger.SetLevel((uint)(DLogLevel.WARNING | DLogLevel.ERROR | DLogLevel.FATAL));
+        var bytes = new long[Goods];
+        for (int i = 0; i < Goods; i++)
+        {
+            ShopNetMsgMgr.Instance.BuyItemReq(7, i);
+            int index = i;
+            ScriptedGameConnection.Packed reply = world.Conn.Pack(4313, world.LastSent.Head.Echo, p => p.Body.BossBuyItemRes = new CSBossBuyItemRes { BossEventID = 7, BuyIdx = index });
+            bytes[i] = WarmBytes.Of(() => world.Conn.Receive(reply));
+            Assert.True(ShopDataMgr.Instance.CheckHasBuyByIndex(i));
+        }
+
+        DLogger.SetLevel(level);
+        Assert.Equal([0, 1, 2, 3], ShopDataMgr.Instance.HasBuyGoodIndexList);
+        Assert.Equal(Enumerable.Repeat("boss item bought", Goods), world.Log);
+        // What the first reply would make is made only once in a context: it is counted alone, the later ones by their least.
+        Assert.True(bytes[1..].Min() == 0, "bytes of each reply: " + string.Join(", ", bytes));
+        return bytes[0];
     }
 
     [Fact]

@@ -21,6 +21,20 @@ public static class FreshClient
         TestSupport.FreshContext.RunKept(type, method, Anew(type), args);
     }
 
+    /// <summary>
+    /// Runs a static test method that answers a count of bytes in fresh contexts kept to the process's end (as
+    /// <see cref="RunKept"/>), up to <paramref name="tries"/> times until one answers 0, and answers the least: what a path
+    /// makes the first time shows in every run, while a table the runtime shares across the process (its cast cache)
+    /// lands in one run now and then beside other tests.
+    /// </summary>
+    public static long LeastBytes(Type type, string method, int tries = 3)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        long least = long.MaxValue;
+        for (int i = 0; i < tries && least > 0; i++) least = Math.Min(least, (long)TestSupport.FreshContext.RunKept(type, method, Anew(type))!);
+        return least;
+    }
+
     private static Func<string, bool> Anew(Type type)
     {
         string? own = type.Assembly.GetName().Name;

@@ -79,7 +79,10 @@ public sealed class ScriptedGameConnection : IGameConnection
     public CSPkg? Last(int cmd) => Sent.FindLast(p => p.Head.Cmd == cmd);
 
     /// <summary>A reply to a sent request (same echo) or a push (echo 0), filled by the test and delivered.</summary>
-    public void Deliver(int cmd, uint echo, Action<CSPkg> fill)
+    public void Deliver(int cmd, uint echo, Action<CSPkg> fill) => Receive(Pack(cmd, echo, fill));
+
+    /// <summary>A package filled by the test and packed now, to be received later (and again) by <see cref="Receive"/>.</summary>
+    public Packed Pack(int cmd, uint echo, Action<CSPkg> fill)
     {
         var pkg = new CSPkg();
         pkg.Head.Cmd = (ushort)cmd;
@@ -92,6 +95,21 @@ public sealed class ScriptedGameConnection : IGameConnection
             throw new InvalidOperationException("the test's package does not encode");
         }
 
-        m_recv?.Invoke(new PbReadBuf(buf.getBeginPtr()![..buf.getUsedSize()], buf.getUsedSize()));
+        return new Packed(buf.getBeginPtr()![..buf.getUsedSize()]);
+    }
+
+    /// <summary>Delivers a package packed ahead, reading it from its start; it builds nothing (an allocation test's answers).</summary>
+    public void Receive(Packed packed)
+    {
+        packed.Reader.set(packed.Bytes, packed.Bytes.Length);
+        m_recv?.Invoke(packed.Reader);
+    }
+
+    /// <summary>A package's bytes as the transport hands them over, with a reader of its own.</summary>
+    public sealed class Packed(byte[] bytes)
+    {
+        public byte[] Bytes { get; } = bytes;
+
+        internal PbReadBuf Reader { get; } = new();
     }
 }

@@ -106,7 +106,11 @@ public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     {
         ProtoUtil.KeepBlankCSMsg(ref m_bossBuyPkg, CSBossBuyItemReq.CmdId);
         ProtoUtil.PrepareArrival(CSBossBuyItemRes.CmdId);
+        m_bossBought ??= BossItemBought;
     }
+
+    // The boss-event shop's reply handler, made once: a lambda's delegate is made the first time it runs.
+    private CSMsgDelegate? m_bossBought;
 
     /// <summary>Buys goods <paramref name="buyIdx"/> of the boss-event shop (4312); a good reply marks it bought and announces it.</summary>
     public void BuyItemReq(int bossEventId, int buyIdx)
@@ -116,12 +120,21 @@ public sealed partial class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
         CSBossBuyItemReq req = pkg.Body.BossBuyItemReq!;
         req.BossEventID = bossEventId;
         req.BuyIdx = buyIdx;
-        GameClient.Instance.SendCSMsg(pkg, CSBossBuyItemRes.CmdId, static (result, reply) =>
+        GameClient.Instance.SendCSMsg(pkg, CSBossBuyItemRes.CmdId, m_bossBought ??= BossItemBought);
+    }
+
+    // PERF: checked here rather than by Accepted, whose body and result calls would be made at the first reply.
+    private static void BossItemBought(CSMsgResult result, CSPkg? reply)
+    {
+        if (VurUtil.CheckHaveError(result, reply, typeof(CSBossBuyItemRes)) || reply!.Body.BossBuyItemRes is not CSBossBuyItemRes res) return;
+        if (res.Result.Ret != 0)
         {
-            if (!Accepted(result, reply, static b => b.BossBuyItemRes, static r => r.Result, out CSBossBuyItemRes res)) return;
-            ShopDataMgr.Instance.AddHasBuyIndex(res.BuyIdx);
-            GameEvent.Get<IShopUI>()?.BuyItemSuccessRes();
-        });
+            GameTips.Show(res.Result);
+            return;
+        }
+
+        ShopDataMgr.Instance.AddHasBuyIndex(res.BuyIdx);
+        GameEvent.Get<IShopUI>()?.BuyItemSuccessRes();
     }
 
     /// <summary>Asks for a shop type's item list (4314); the reply reaches the shop data's standing handler.</summary>
