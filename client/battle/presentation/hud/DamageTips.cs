@@ -42,9 +42,9 @@ public sealed class DamageTips : IMemPoolObject
     private static Func<int, object?, string>? s_formattedBy;
     // Room a level's start makes for the texts of its first numbers.
     private const int FormattedReserved = 256;
-    // What a format writes around its number, learnt from probe numbers: a format that shows it as it is ("{0}") gives
-    // the number's own text, made for no number; one that writes it once as it is, between a fixed text before and
-    // after (a colour tag), is written as characters into the label for any number; any other is formatted.
+    // What a format writes around its number, learnt from probe texts: one that writes it once as it is, between a fixed
+    // text before and after (none for "{0}", a colour tag), is written as characters into the label; any other is
+    // formatted.
     private static readonly System.Collections.Generic.Dictionary<int, Around> s_around = new();
     // The formats the numbers are shown in.
     private static readonly int[] s_formats = { 20110001, 20110002, 20110003, 20110004, 20110005, 20110006, 20110007, 20110008 };
@@ -62,6 +62,9 @@ public sealed class DamageTips : IMemPoolObject
 
     private readonly record struct Around(bool Plain, string? Before, string? After)
     {
+        // A format that writes its number as it is; also where no format applies.
+        public static readonly Around AsItIs = new(true, string.Empty, string.Empty);
+
         public bool Writable => Before is not null && After is not null;
     }
 
@@ -154,7 +157,7 @@ public sealed class DamageTips : IMemPoolObject
         HudContext ctx = HudContext.Current;
         if (m_text is not null) m_text.FontSize = 38;
         if (m_textFiveEle is not null) m_textFiveEle.FontSize = 36;
-        Shown shown = Choose(damage, ctx);
+        Shown shown = Choose(damage);
         if (m_text is not null && !TryWrite(ctx, shown, damage.isBlockDamage, m_text)) m_text.Value = TextOf(ctx, shown, damage.isBlockDamage);
         if (m_textFiveEle is not null)
         {
@@ -201,8 +204,8 @@ public sealed class DamageTips : IMemPoolObject
     private static bool TryWrite(HudContext ctx, in Shown shown, bool block, Text label)
     {
         Around format = AroundOf(ctx, shown.Format);
-        Around inner = shown.Inner == 0 ? new Around(true, string.Empty, string.Empty) : AroundOf(ctx, shown.Inner, number: true);
-        Around blocked = block ? AroundOf(ctx, BlockFormat) : new Around(true, string.Empty, string.Empty);
+        Around inner = shown.Inner == 0 ? Around.AsItIs : AroundOf(ctx, shown.Inner, number: true);
+        Around blocked = block ? AroundOf(ctx, BlockFormat) : Around.AsItIs;
         if (!format.Writable || !inner.Writable || !blocked.Writable) return false;
         Span<char> chars = stackalloc char[WrittenRoom];
         var w = new Writer(chars);
@@ -278,7 +281,7 @@ public sealed class DamageTips : IMemPoolObject
     private static Around Learn(HudContext ctx, int format, bool number)
     {
         string once = ctx.FormatText(format, Probe);
-        if (once == Probe) return number && ctx.FormatText(format, NumberProbe) != NumberProbeText ? default : new Around(true, string.Empty, string.Empty);
+        if (once == Probe) return number && ctx.FormatText(format, NumberProbe) != NumberProbeText ? default : Around.AsItIs;
         int at = once.IndexOf(Probe, StringComparison.Ordinal);
         if (at < 0 || once.IndexOf(Probe, at + Probe.Length, StringComparison.Ordinal) >= 0) return default;
         string before = once[..at], after = once[(at + Probe.Length)..];
@@ -287,7 +290,7 @@ public sealed class DamageTips : IMemPoolObject
         return new Around(false, before, after);
     }
 
-    private static Shown Choose(DamageInfo d, HudContext ctx)
+    private static Shown Choose(DamageInfo d)
     {
         if (d.addMP >= 1) return new Shown(d.addMP, null, 0, 20110008, false);
         if (d.m_runtimeOption.m_hitShield > 0) return new Shown(d.m_runtimeOption.m_hitShield, null, ShieldFormat, 20110001, false);
