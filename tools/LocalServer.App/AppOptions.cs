@@ -2,6 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.CommandLine;
+using System.CommandLine.Help;
+using CommandLines;
 using LocalServer;
 
 namespace LocalServer.App;
@@ -27,7 +30,7 @@ internal sealed class AppOptions
 
     public string DataFolder => Login.DataFolder!;
 
-    public bool Help { get; private set; }
+    public bool Help { get; private init; }
 
     /// <summary>Never the build output: a clean build would lose every account.</summary>
     public static string DefaultDataFolder() =>
@@ -35,191 +38,142 @@ internal sealed class AppOptions
 
     public int ResolvedHttpPort => HttpPort ?? (Game.Port == 0 ? 0 : Game.Port + 1);
 
-    public static string Usage()
-    {
-        var o = new AppOptions();
-        string Seconds(TimeSpan t) => t.TotalSeconds.ToString(CultureInfo.InvariantCulture);
-        SignInLimits s = o.Login.SignIn;
-        return string.Join(Environment.NewLine,
-            "usage: LocalServer.App [options]",
-            "The local game-server peer: the game port (TCP) and its HTTP services (sign-in, directory, pictures, uploads).",
-            "Start the game against it with --server 127.0.0.1:<http port> --server-key <the --key text>;",
-            "the directory announces the game port.",
-            "",
-            "  --port N                          game port (default " + DefaultPort + "; 0: any free port)",
-            "  --http-port N                     HTTP port (default: the game port + 1, so 9001)",
-            "  --key TEXT                        connection key the game must use too (default: empty)",
-            "  --light-key HEX                   light-cipher key, 8 hexadecimal digits (default 0)",
-            "  --data FOLDER                     where the store and uploads are (default " + DefaultDataFolder() + ")",
-            "  --max-connections N               game connections at once (default " + o.Game.MaxConnections + ")",
-            "  --max-connections-per-address N   game connections from one address (default a quarter of --max-connections)",
-            "  --login-timeout SECONDS           time a game connection has to log its account in (default " + Seconds(o.Game.LoginTimeout) + ")",
-            "  --package-timeout SECONDS         time for a begun package to arrive whole (default " + Seconds(o.Game.PackageReadTimeout) + ")",
-            "  --idle-timeout SECONDS            time without a byte before a session closes (default " + Seconds(o.Game.IdleTimeout) + ")",
-            "  --http-max-connections N          HTTP connections at once (default " + o.Http.MaxConcurrentConnections + ")",
-            "  --http-max-connections-per-address N  HTTP connections from one address (default " + o.Http.MaxConnectionsPerAddress + ")",
-            "  --http-keep-alive SECONDS         time an idle HTTP connection stays open (default " + Seconds(o.Http.KeepAliveTimeout) + ")",
-            "  --http-max-body BYTES             largest request body of a form (default " + o.Http.MaxRequestBodySize + "; uploads have their own)",
-            "  --http-max-headers BYTES          largest request head (default " + o.Http.MaxRequestHeadersTotalSize + ")",
-            "  --http-header-timeout SECONDS     time to send a request head (default " + Seconds(o.Http.RequestHeadersTimeout) + ")",
-            "  --http-min-body-rate BYTES        slowest body, bytes per second (default " + o.Http.MinRequestBodyBytesPerSecond + "; 0: none)",
-            "  --signin-hashes N                 password checks at once (default " + s.HashesAtOnce + ")",
-            "  --signin-queue N                  sign-ins waiting for a check before \"busy\" (default " + s.HashQueue + ")",
-            "  --new-accounts-per-minute N       new accounts one address may make a minute (default " + s.NewAccountsPerMinute + ")",
-            "  --failed-signins-per-minute N     wrong passwords one address may send a minute (default " + s.FailedSignInsPerMinute + ")",
-            "  --pictures-max-bytes BYTES        uploaded pictures of all accounts together (default " + o.Login.PicturesMaxBytes + ")",
-            "  --debug                           also print one line per received package",
-            "  --help                            this text");
-    }
+    /// <summary>The help: what each option sets, with its default.</summary>
+    public static string Usage() => OptionReading.Help(CommandLine.Value.Command);
 
     /// <summary>The options, or null with the reason of the first bad one.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
     {
-        var o = new AppOptions();
-        error = string.Empty;
-        for (int i = 0; i < args.Count; i++)
-        {
-            string name = args[i];
-            if (name is "--help" or "-h" or "-?")
-            {
-                o.Help = true;
-                continue;
-            }
-
-            if (name == "--debug")
-            {
-                o.Game.LogPackages = true;
-                continue;
-            }
-
-            bool known = name.StartsWith("--", StringComparison.Ordinal) && IsKnown(name);
-            if (!known)
-            {
-                error = "unknown option " + name + " (see --help)";
-                return null;
-            }
-
-            // A value never starts with "--": "--data --port 1" is a missing value, not a folder named "--port".
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                error = name + " needs a value";
-                return null;
-            }
-
-            string? bad = o.Set(name, args[++i]);
-            if (bad is not null)
-            {
-                error = bad;
-                return null;
-            }
-        }
-
+        (Command command, Action<ParseResult, AppOptions>[] settings) = CommandLine.Value;
+        ParseResult result = OptionReading.Parse(command, args);
+        var o = new AppOptions { Help = result.Action is HelpAction };
+        error = o.Help ? string.Empty : OptionReading.FirstRefusal(result, word => "unknown option " + word + " (see --help)") ?? string.Empty;
+        if (error.Length > 0) return null;
+        foreach (Action<ParseResult, AppOptions> set in settings) set(result, o);
         return o;
     }
 
-    private static bool IsKnown(string name) => new AppOptions().Set(name, null) != "unknown";
+    // The command and, for each option, what its value sets. Checks across options are the command's validators
+    // (command.Validators.Add): each adds its reason with AddError and is reported after the options' own.
+    private static readonly Lazy<(Command Command, Action<ParseResult, AppOptions>[] Settings)> CommandLine = new(Build);
 
-    // Sets one option; the reason when its value is bad ("unknown" for an unknown name when probing with null).
-    private string? Set(string name, string? value)
+    private static (Command, Action<ParseResult, AppOptions>[]) Build()
     {
-        switch (name)
+        var o = new AppOptions();
+        string InSeconds(TimeSpan t) => t.TotalSeconds.ToString(CultureInfo.InvariantCulture);
+        SignInLimits s = o.Login.SignIn;
+        var command = new Command("LocalServer.App", string.Join(Environment.NewLine,
+            "The local game-server peer: the game port (TCP) and its HTTP services (sign-in, directory, pictures, uploads).",
+            "Start the game against it with --server 127.0.0.1:<http port> --server-key <the --key text>;",
+            "the directory announces the game port."));
+        var settings = new List<Action<ParseResult, AppOptions>>();
+        void Add<T>(Option<T> option, Action<AppOptions, T> set)
         {
-            case "--port": return value is null ? null : Port(name, value, v => Game.Port = v);
-            case "--http-port": return value is null ? null : Port(name, value, v => HttpPort = v);
-            case "--key":
-                if (value is not null) Game.BlockKey = value;
-                return null;
-            case "--light-key":
-                if (value is null) return null;
-                if (value.Length is 0 or > 8 || !uint.TryParse(value, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint light))
-                {
-                    return name + " needs up to 8 hexadecimal digits (got \"" + value + "\")";
-                }
-
-                Game.LightKey = light;
-                return null;
-            case "--data":
-                if (value is null) return null;
-                try
-                {
-                    if (value.Trim().Length == 0) return name + " needs a folder";
-                    Login.DataFolder = Path.GetFullPath(value);
-                    return null;
-                }
-                catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
-                {
-                    return name + " needs a folder (got \"" + value + "\")";
-                }
-
-            case "--max-connections": return value is null ? null : Count(name, value, v => Game.MaxConnections = v);
-            case "--max-connections-per-address": return value is null ? null : Count(name, value, v => Game.MaxConnectionsPerAddress = v);
-            case "--login-timeout": return value is null ? null : Seconds(name, value, v => Game.LoginTimeout = v);
-            case "--package-timeout": return value is null ? null : Seconds(name, value, v => Game.PackageReadTimeout = v);
-            case "--idle-timeout": return value is null ? null : Seconds(name, value, v => Game.IdleTimeout = v);
-            case "--http-max-connections": return value is null ? null : Count(name, value, v => Http.MaxConcurrentConnections = v);
-            case "--http-max-connections-per-address": return value is null ? null : Count(name, value, v => Http.MaxConnectionsPerAddress = v);
-            case "--http-keep-alive": return value is null ? null : Seconds(name, value, v => Http.KeepAliveTimeout = v);
-            case "--http-max-body": return value is null ? null : Count(name, value, v => Http.MaxRequestBodySize = v);
-            case "--http-max-headers": return value is null ? null : Count(name, value, v => Http.MaxRequestHeadersTotalSize = v);
-            case "--http-header-timeout": return value is null ? null : Seconds(name, value, v => Http.RequestHeadersTimeout = v);
-            case "--http-min-body-rate":
-                if (value is null) return null;
-                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double rate) || !double.IsFinite(rate) || rate > 1e9)
-                {
-                    return name + " needs a number of bytes per second from 0 to 1000000000 (got \"" + value + "\")";
-                }
-
-                Http.MinRequestBodyBytesPerSecond = rate;
-                return null;
-            case "--signin-hashes": return value is null ? null : Count(name, value, v => Login.SignIn.HashesAtOnce = v);
-            case "--signin-queue": return value is null ? null : Count(name, value, v => Login.SignIn.HashQueue = v);
-            case "--new-accounts-per-minute": return value is null ? null : Count(name, value, v => Login.SignIn.NewAccountsPerMinute = v);
-            case "--failed-signins-per-minute": return value is null ? null : Count(name, value, v => Login.SignIn.FailedSignInsPerMinute = v);
-            case "--pictures-max-bytes":
-                if (value is null) return null;
-                if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long bytes) || bytes < 1)
-                {
-                    return name + " needs a whole number of at least 1 (got \"" + value + "\")";
-                }
-
-                Login.PicturesMaxBytes = bytes;
-                return null;
-            default:
-                return value is null ? "unknown" : "unknown option " + name + " (see --help)";
-        }
-    }
-
-    private static string? Port(string name, string value, Action<int> set)
-    {
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port > 65_535)
-        {
-            return name + " needs a port number 0-65535 (got \"" + value + "\")";
+            command.Options.Add(option);
+            settings.Add((result, options) =>
+            {
+                if (OptionReading.Given(result, option)) set(options, result.GetValue(option)!);
+            });
         }
 
-        set(port);
-        return null;
+        Add(Port("--port", "game port (default " + DefaultPort + "; 0: any free port)"), (a, v) => a.Game.Port = v);
+        Add(Port("--http-port", "HTTP port (default: the game port + 1, so 9001)"), (a, v) => a.HttpPort = v);
+        Add(Value<string>("--key", "TEXT", "connection key the game must use too (default: empty)", AnyText), (a, v) => a.Game.BlockKey = v);
+        Add(Value<uint>("--light-key", "HEX", "light-cipher key, 8 hexadecimal digits (default 0)", LightKey), (a, v) => a.Game.LightKey = v);
+        Add(Value<string>("--data", "FOLDER", "where the store and uploads are (default " + DefaultDataFolder() + ")", Folder), (a, v) => a.Login.DataFolder = v);
+        Add(Count("--max-connections", "game connections at once (default " + o.Game.MaxConnections + ")"), (a, v) => a.Game.MaxConnections = v);
+        Add(Count("--max-connections-per-address", "game connections from one address (default a quarter of --max-connections)"), (a, v) => a.Game.MaxConnectionsPerAddress = v);
+        Add(Seconds("--login-timeout", "time a game connection has to log its account in (default " + InSeconds(o.Game.LoginTimeout) + ")"), (a, v) => a.Game.LoginTimeout = v);
+        Add(Seconds("--package-timeout", "time for a begun package to arrive whole (default " + InSeconds(o.Game.PackageReadTimeout) + ")"), (a, v) => a.Game.PackageReadTimeout = v);
+        Add(Seconds("--idle-timeout", "time without a byte before a session closes (default " + InSeconds(o.Game.IdleTimeout) + ")"), (a, v) => a.Game.IdleTimeout = v);
+        Add(Count("--http-max-connections", "HTTP connections at once (default " + o.Http.MaxConcurrentConnections + ")"), (a, v) => a.Http.MaxConcurrentConnections = v);
+        Add(Count("--http-max-connections-per-address", "HTTP connections from one address (default " + o.Http.MaxConnectionsPerAddress + ")"), (a, v) => a.Http.MaxConnectionsPerAddress = v);
+        Add(Seconds("--http-keep-alive", "time an idle HTTP connection stays open (default " + InSeconds(o.Http.KeepAliveTimeout) + ")"), (a, v) => a.Http.KeepAliveTimeout = v);
+        Add(Count("--http-max-body", "largest request body of a form (default " + o.Http.MaxRequestBodySize + "; uploads have their own)", "BYTES"), (a, v) => a.Http.MaxRequestBodySize = v);
+        Add(Count("--http-max-headers", "largest request head (default " + o.Http.MaxRequestHeadersTotalSize + ")", "BYTES"), (a, v) => a.Http.MaxRequestHeadersTotalSize = v);
+        Add(Seconds("--http-header-timeout", "time to send a request head (default " + InSeconds(o.Http.RequestHeadersTimeout) + ")"), (a, v) => a.Http.RequestHeadersTimeout = v);
+        Add(Value<double>("--http-min-body-rate", "BYTES", "slowest body, bytes per second (default " + o.Http.MinRequestBodyBytesPerSecond + "; 0: none)", BodyRate), (a, v) => a.Http.MinRequestBodyBytesPerSecond = v);
+        Add(Count("--signin-hashes", "password checks at once (default " + s.HashesAtOnce + ")"), (a, v) => a.Login.SignIn.HashesAtOnce = v);
+        Add(Count("--signin-queue", "sign-ins waiting for a check before \"busy\" (default " + s.HashQueue + ")"), (a, v) => a.Login.SignIn.HashQueue = v);
+        Add(Count("--new-accounts-per-minute", "new accounts one address may make a minute (default " + s.NewAccountsPerMinute + ")"), (a, v) => a.Login.SignIn.NewAccountsPerMinute = v);
+        Add(Count("--failed-signins-per-minute", "wrong passwords one address may send a minute (default " + s.FailedSignInsPerMinute + ")"), (a, v) => a.Login.SignIn.FailedSignInsPerMinute = v);
+        Add(Value<long>("--pictures-max-bytes", "BYTES", "uploaded pictures of all accounts together (default " + o.Login.PicturesMaxBytes + ")", PictureBytes), (a, v) => a.Login.PicturesMaxBytes = v);
+        Add(OptionReading.Flag("--debug", "also print one line per received package"), (a, v) => a.Game.LogPackages = v);
+        command.Options.Add(new HelpOption());
+        return (command, settings.ToArray());
     }
 
-    private static string? Count(string name, string value, Action<int> set)
-    {
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+    // The peer's refusals name only the option: "--data needs a value", also for "--data --port 1".
+    private static ValueOption<T> Value<T>(string name, string helpName, string description, ValueReader<T> read) =>
+        new(name, helpName, description, "a value", read, namesTheOption: false);
+
+    private static ValueOption<int> Port(string name, string description) =>
+        Value(name, "N", description, (string text, out int port, out string error) =>
         {
-            return name + " needs a whole number of at least 1 (got \"" + value + "\")";
-        }
+            bool good = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65_535;
+            error = good ? string.Empty : name + " needs a port number 0-65535 (got \"" + text + "\")";
+            return good;
+        });
 
-        set(n);
-        return null;
-    }
+    private static ValueOption<int> Count(string name, string description, string helpName = "N") =>
+        Value(name, helpName, description, (string text, out int n, out string error) =>
+        {
+            bool good = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 1;
+            error = good ? string.Empty : name + " needs a whole number of at least 1 (got \"" + text + "\")";
+            return good;
+        });
 
     // A finite number of seconds from a millisecond to a day: NaN and infinities are refused, not handed to TimeSpan.
-    private static string? Seconds(string name, string value, Action<TimeSpan> set)
-    {
-        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s < MinSeconds || s > MaxSeconds)
+    private static ValueOption<TimeSpan> Seconds(string name, string description) =>
+        Value(name, "SECONDS", description, (string text, out TimeSpan time, out string error) =>
         {
-            return name + " needs a number of seconds from " + MinSeconds.ToString(CultureInfo.InvariantCulture) + " to " + MaxSeconds.ToString(CultureInfo.InvariantCulture) + " (got \"" + value + "\")";
+            bool good = double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= MinSeconds && s <= MaxSeconds;
+            time = good ? TimeSpan.FromSeconds(s) : TimeSpan.Zero;
+            error = good ? string.Empty : name + " needs a number of seconds from " + MinSeconds.ToString(CultureInfo.InvariantCulture) + " to " + MaxSeconds.ToString(CultureInfo.InvariantCulture) + " (got \"" + text + "\")";
+            return good;
+        });
+
+    private static bool AnyText(string text, out string value, out string error)
+    {
+        (value, error) = (text, string.Empty);
+        return true;
+    }
+
+    private static bool LightKey(string text, out uint key, out string error)
+    {
+        key = 0;
+        bool good = text.Length is > 0 and <= 8 && uint.TryParse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out key);
+        error = good ? string.Empty : "--light-key needs up to 8 hexadecimal digits (got \"" + text + "\")";
+        return good;
+    }
+
+    private static bool Folder(string text, out string folder, out string error)
+    {
+        folder = string.Empty;
+        try
+        {
+            error = text.Trim().Length == 0 ? "--data needs a folder" : string.Empty;
+            if (error.Length == 0) folder = Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = "--data needs a folder (got \"" + text + "\")";
         }
 
-        set(TimeSpan.FromSeconds(s));
-        return null;
+        return error.Length == 0;
+    }
+
+    private static bool BodyRate(string text, out double rate, out string error)
+    {
+        bool good = double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out rate) && double.IsFinite(rate) && rate <= 1e9;
+        error = good ? string.Empty : "--http-min-body-rate needs a number of bytes per second from 0 to 1000000000 (got \"" + text + "\")";
+        return good;
+    }
+
+    private static bool PictureBytes(string text, out long bytes, out string error)
+    {
+        bool good = long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out bytes) && bytes >= 1;
+        error = good ? string.Empty : "--pictures-max-bytes needs a whole number of at least 1 (got \"" + text + "\")";
+        return good;
     }
 }
