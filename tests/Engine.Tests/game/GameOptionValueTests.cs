@@ -28,6 +28,11 @@ public sealed class GameOptionValueTests
     [InlineData("--server 127.0.0.1", "--server needs host:port with a port from 1 to 65535 (got 127.0.0.1)")]
     [InlineData("--server 127.0.0.1:70000", "--server needs host:port with a port from 1 to 65535 (got 127.0.0.1:70000)")]
     [InlineData("--server 127.0.0.1:0", "--server needs host:port with a port from 1 to 65535 (got 127.0.0.1:0)")]
+    [InlineData("--user-data a --user-data b", "--user-data is given more than once")]
+    [InlineData("--headless true", "unknown argument: true")]
+    [InlineData("--bogus --frames 0", "unknown argument: --bogus")]
+    [InlineData("--frames 0 --bogus", "--frames needs a positive number up to 2147483647 (got 0)")]
+    [InlineData("--size 640x480 --", "unknown argument: --")]
     public void A_bad_value_is_refused_with_a_message_that_names_it(string args, string expected)
     {
         Assert.False(GameArguments.TryParse(args.Split(' '), offersEditorScenes: false, out _, out string error));
@@ -38,6 +43,7 @@ public sealed class GameOptionValueTests
     [InlineData("--user-data -folder --headless", "-folder", true, 576, 1024)]
     [InlineData("--size 64x64 --user-data u", "u", false, 64, 64)]
     [InlineData("--size 8192x8192", null, false, 8192, 8192)]
+    [InlineData("--user-data @u --headless --headless", "@u", true, 576, 1024)]
     [InlineData("--headless --user-data u --size 640x480", "u", true, 640, 480)]
     public void Good_values_are_taken_and_the_next_option_still_counts(string args, string? userData, bool headless, int width, int height)
     {

@@ -5,10 +5,13 @@ namespace LocalServer.Tests.App;
 
 public sealed class AppCommandLineTests
 {
-    [Fact]
-    public void Help_prints_every_option_and_exits_0_without_starting_a_server()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--bogus 1 -?")]
+    public void Help_prints_every_option_and_exits_0_without_starting_a_server(string args)
     {
-        using var peer = PeerProcess.Run(["--help"], untilPorts: false);
+        using var peer = PeerProcess.Run(args.Split(' '), untilPorts: false);
         Assert.Equal(0, peer.WaitForExit());
         string text = string.Join("\n", peer.Lines);
         foreach (string option in new[] { "--port", "--http-port", "--key", "--light-key", "--data", "--max-connections", "--max-connections-per-address", "--package-timeout", "--idle-timeout", "--http-max-body", "--http-max-headers", "--http-header-timeout", "--http-min-body-rate", "--http-max-connections",
@@ -57,6 +60,8 @@ public sealed class AppCommandLineTests
     [InlineData("--debug 1", "unknown option 1 (see --help)")]
     [InlineData("--port", "--port needs a value")]
     [InlineData("--bogus 1", "unknown option --bogus (see --help)")]
+    [InlineData("--port 1 --port 2", "--port is given more than once")]
+    [InlineData("--port 70000 --bogus", "--port needs a port number 0-65535 (got \"70000\")")]
     public void A_bad_value_exits_2_with_a_one_line_reason(string args, string reason)
     {
         using var peer = PeerProcess.Run(args.Split(' '), untilPorts: false);
