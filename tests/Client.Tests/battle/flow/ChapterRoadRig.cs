@@ -208,6 +208,15 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             while (!done())
             {
                 if (watch.Elapsed > (limit ?? TimeSpan.FromMinutes(5))) throw new StepLimitException(what + " not reached" + WaitDiagnostics);
+
+                // While the peer works on a request (a stage's check on its workers, say) the client's clock stands and
+                // the bot waits, so a check held back under load does not run the request's time-out out.
+                if (HoldClockForReplies && AwaitingReply())
+                {
+                    HeldFrame();
+                    continue;
+                }
+
                 if (Window<ReliveUI>() is ReliveUI relive && Window<VurGame.UI.WaitingUI>() is null)
                 {
                     if (pressed) Host.Backend.TouchEnd(0, cx, cy);
@@ -284,10 +293,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
                     CastSkill(main);
                 }
 
-                // While the peer works on a request (a stage's check on its workers, say) the client's clock stands,
-                // so a check held back under load does not run the request's time-out out.
-                if (HoldClockForReplies && AwaitingReply()) HeldFrame();
-                else StepFrame();
+                StepFrame();
                 m_frames++;
             }
         }
