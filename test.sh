@@ -3,14 +3,29 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
-# Window tests need a display: run under a virtual one when there is none.
-if [ -z "${DISPLAY:-}" ] && [ -z "${GAME_TEST_UNDER_XVFB:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  export GAME_TEST_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
-fi
-
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+xvfb=""
+trap 'rm -f "$log"; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null' EXIT
+
+# Window tests need a display: without one the run takes a virtual display of its own. Xvfb picks a free number
+# itself and prints it once it listens, so two runs on one machine never reach for the same one.
+if [ -z "${DISPLAY:-}" ]; then
+  if ! command -v Xvfb >/dev/null 2>&1; then
+    echo "no display and no Xvfb: install xvfb (apt-get install xvfb) or run from a desktop session" >&2
+    exit 1
+  fi
+  numfifo=$(mktemp -u)
+  mkfifo "$numfifo"
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$numfifo" >/dev/null 2>&1 &
+  xvfb=$!
+  read -r number <"$numfifo"
+  rm -f "$numfifo"
+  if [ -z "${number:-}" ]; then
+    echo "Xvfb did not start: no virtual display for the window tests" >&2
+    exit 1
+  fi
+  export DISPLAY=":$number"
+fi
 
 # Built first, then tested without a build: a test project's build asks its referenced projects for their outputs,
 # which waits while a referenced test project (Client.Tests) runs its tests, so the client's test projects would run
@@ -33,8 +48,8 @@ if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   failed=1
 fi
 
-# Tests that failed are run once more on their own and named, so a test that fails only beside the others' load
-# shows in the log without failing the run; one that fails again counts as failed.
+# Tests that failed are named and run once more on their own, for the report only: a test that passes only when run
+# again is a defect, and the run fails either way.
 # A test host that crashed left its other tests unrun: such a run never passes by running the named failures again.
 aborted=0
 grep -qE "Test Run Aborted|Test host process crashed" "$log" && aborted=1
@@ -52,8 +67,9 @@ if [ "$failed" -gt 0 ] && [ "$aborted" -eq 0 ] && [ -n "$names" ] && [ "$(echo "
   done < <(sed -nE 's/.*Failed:[[:space:]]*([0-9]+),[[:space:]]*Passed:[[:space:]]*([0-9]+),[[:space:]]*Skipped:[[:space:]]*([0-9]+).*/\1 \2 \3/p' "$rerun")
   rm -f "$rerun"
   if [ "$rstatus" -eq 0 ] && [ "$again" -eq 0 ] && [ "$repassed" -gt 0 ]; then
-    passed=$((passed + failed)); failed=0; status=0
-    echo "every one passed when run again"
+    echo "every one passed when run again alone: they fail under load (still counted as failed)"
+  else
+    echo "$again failed again when run alone"
   fi
 fi
 

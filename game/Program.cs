@@ -9,6 +9,12 @@ namespace Game;
 /// <summary>The executable: builds the backend, the engine and the desktop host once, then runs the start scene.</summary>
 internal static class Program
 {
+    /// <summary>What follows the line naming the missing display (exit code 1).</summary>
+    internal const string NoDisplayHelp =
+        "the game needs a desktop session to open its window (DISPLAY is not set or its X server does not answer).\n"
+        + "Run it without a window with --headless (for example: dotnet run --project game -- --headless --frames 600),\n"
+        + "or under a virtual screen: xvfb-run -a dotnet run --project game";
+
     private static int Main(string[] args)
     {
         if (GameArguments.AsksForHelp(args))
@@ -40,9 +46,10 @@ internal static class Program
             }
         }
 
-        if (!options.Headless && !DisplayProbe.HasDisplay())
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            Console.Error.WriteLine(noDisplay);
+            Console.Error.WriteLine(NoDisplayHelp);
             return 1;
         }
 

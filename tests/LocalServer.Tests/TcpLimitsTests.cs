@@ -144,11 +144,15 @@ public sealed class TcpLimitsTests : IDisposable
     [Fact]
     public void A_connection_that_does_not_log_in_within_the_login_time_out_is_closed_though_it_heartbeats()
     {
-        GameServer server = Start(new GameServerOptions { LoginTimeout = TimeSpan.FromMilliseconds(800), IdleTimeout = TimeSpan.FromSeconds(30) });
+        // The peer's clock is the test's: however long a loaded machine takes over the sign-in, no time passes for it.
+        long ticks = 1_000;
+        GameServer server = Start(new GameServerOptions { LoginTimeout = TimeSpan.FromMilliseconds(800), IdleTimeout = TimeSpan.FromSeconds(30), Ticks = () => Interlocked.Read(ref ticks) });
         var login = new LoginPeer(server, new LoginPeerOptions());
         Assert.True(server.RequiresLogin);
         Assert.True(login.Store.SignIn("signed", "pw", out uint uin, out string key));
         using TcpClient beating = Connect(server.Port);
+        beating.ReceiveTimeout = 60_000;
+        Until(() => server.Sessions.Count == 1, "the unsigned session");
         using var signed = new LoopbackClient(Key);
         int logins = 0;
         signed.Inspect = p =>
@@ -160,25 +164,12 @@ public sealed class TcpLimitsTests : IDisposable
         PeerClients.SendLogin(signed, uin, key);
         Pump(signed, () => logins == 1, "account login");
 
-        // Heartbeats every 100 ms: answered, yet the unsigned session goes at its login time-out.
-        bool closed = false;
-        var watch = Stopwatch.StartNew();
-        for (ushort seq = 0; !closed && watch.Elapsed < TimeSpan.FromSeconds(10); seq++)
-        {
-            try
-            {
-                beating.GetStream().Write(Heartbeat(seq));
-                closed = ClosedWithin(beating, TimeSpan.FromMilliseconds(100));
-            }
-            catch (Exception ex) when (ex is System.IO.IOException or SocketException)
-            {
-                closed = true;
-            }
-
-            signed.Frame();
-        }
-
-        Assert.True(closed, "the unsigned session was closed");
+        // Heartbeats just inside the time-out are answered; past it the unsigned session goes though it beats.
+        Interlocked.Exchange(ref ticks, 1_700);
+        Assert.True(Answers(beating), "answered inside the login time-out");
+        Interlocked.Exchange(ref ticks, 1_801);
+        beating.GetStream().Write(Heartbeat(1));
+        Assert.True(ClosedWithin(beating, TimeSpan.FromSeconds(30)), "the unsigned session was closed");
         Assert.Equal(1, server.Refusals.Count("no account login within 800 ms"));
         Assert.True(Answers(signed), "the signed-in session stays");
     }

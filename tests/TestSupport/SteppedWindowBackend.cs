@@ -23,6 +23,7 @@ public sealed class SteppedWindowBackend : IEngineBackend, IRenderTextureReader
     /// <summary>Opens the window at the size of the headless backend; its audio device unless another is given.</summary>
     public SteppedWindowBackend(HeadlessBackend steps, IAudioDevice? audio = null)
     {
+        TestDisplay.Require();
         m_steps = steps;
         m_audio = audio;
         m_window = new RaylibBackend(new WindowOptions { Width = steps.ScreenWidth, Height = steps.ScreenHeight, Resizable = false, Audio = false });

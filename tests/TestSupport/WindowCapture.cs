@@ -36,6 +36,7 @@ public static class WindowCapture
     {
         ArgumentNullException.ThrowIfNull(build);
         ArgumentNullException.ThrowIfNull(shootNow);
+        TestDisplay.Require();
         string dir = Path.Combine(Path.GetTempPath(), "window-capture", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         IEngineBackend backend = steppedClock

@@ -192,7 +192,7 @@ public sealed class GameServer : IDisposable
     // Closes sessions whose begun package is late or that have been silent too long.
     private void CheckTimes()
     {
-        long now = Environment.TickCount64;
+        long now = Options.Ticks();
         foreach (PeerSession session in Sessions)
         {
             string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds,

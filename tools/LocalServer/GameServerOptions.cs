@@ -57,6 +57,9 @@ public sealed class GameServerOptions
     /// <summary>Whether a new connection gets the server-time push 2028 at once.</summary>
     public bool PushTimeOnConnect { get; set; } = true;
 
+    /// <summary>The milliseconds the connection time-outs are measured on (the system's tick count; a test steps its own).</summary>
+    public Func<long> Ticks { get; set; } = static () => Environment.TickCount64;
+
     /// <summary>The server's clock.</summary>
     public Func<DateTimeOffset> Clock { get; set; } = static () => DateTimeOffset.UtcNow;
 

@@ -51,8 +51,8 @@ public sealed class PeerSession : IDisposable
     private byte[]? m_out;
     private int m_outCount;
     private int m_closed;
-    private long m_lastByte = Environment.TickCount64;
-    private readonly long m_opened = Environment.TickCount64;
+    private long m_lastByte;
+    private readonly long m_opened;
     private bool m_loggedIn;
     private long m_packageBegun;
     private int m_readSize = FirstBuffer;
@@ -66,6 +66,7 @@ public sealed class PeerSession : IDisposable
         Server = server;
         Id = id;
         Address = address;
+        m_opened = m_lastByte = server.Options.Ticks();
         m_tcp = tcp;
         m_tcp.NoDelay = true;
         m_stream = tcp.GetStream();
@@ -346,8 +347,8 @@ public sealed class PeerSession : IDisposable
                 m_readStamp = Stopwatch.GetTimestamp();
                 m_readServerTime = -1;
                 if (count == held.Length && m_readSize < MaxReadBuffer) m_readSize = Math.Min(MaxReadBuffer, held.Length * 2);
-                Interlocked.Exchange(ref m_lastByte, Environment.TickCount64);
-                if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, Environment.TickCount64);
+                Interlocked.Exchange(ref m_lastByte, Server.Options.Ticks());
+                if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, Server.Options.Ticks());
                 int used = 0;
                 bool dispatched = false;
                 // PERF: every whole packet of the read is deciphered at once before the first is dispatched.
@@ -395,7 +396,7 @@ public sealed class PeerSession : IDisposable
                 else if (dispatched)
                 {
                     // The bytes left begin the next package: its time starts now, not at its first byte's read.
-                    Interlocked.Exchange(ref m_packageBegun, Environment.TickCount64);
+                    Interlocked.Exchange(ref m_packageBegun, Server.Options.Ticks());
                 }
             }
         }

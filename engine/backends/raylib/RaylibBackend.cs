@@ -42,16 +42,21 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     private int _fps = -1;
     private Vector2 _mouse;
     private bool _mouseDown;
+    private bool _open;
 
     /// <summary>Opens the window.</summary>
-    /// <exception cref="InvalidOperationException">No window can be opened (no display).</exception>
+    /// <exception cref="InvalidOperationException">No window can be opened (no display, or no GL context on it).</exception>
     public RaylibBackend(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
+        // Without a display the window library would go on to GL calls through entries it never loaded.
+        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException("could not open a window: " + problem + " (set DISPLAY or run under xvfb-run)");
+        XConnectionLoss.Install();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
         Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window: no display available (set DISPLAY or run under xvfb-run)");
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window with a GL context on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY"));
+        _open = true;
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(180, 320);
         RaylibPrelink.DrawingCalls();
@@ -154,6 +159,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     /// <inheritdoc />
     public void Render(DrawList list)
     {
+        EnsureOpen();
         list.CopyTo(_last);
         Rl.BeginDrawing();
         DrawAll(list);
@@ -174,6 +180,7 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     public bool CaptureScreen(string pngPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(pngPath);
+        EnsureOpen();
         // Draw the last frame again into the back buffer and read it before it is shown.
         Rl.BeginDrawing();
         DrawAll(_last);
@@ -186,7 +193,11 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     }
 
     /// <summary>Reads a region of a render texture the world drew into (top-left origin), absent when it was never drawn.</summary>
-    public Texture? ReadRenderTexture(Rendering3D.RenderTexture source, RectF region) => _world.Read(source, region);
+    public Texture? ReadRenderTexture(Rendering3D.RenderTexture source, RectF region)
+    {
+        EnsureOpen();
+        return _world.Read(source, region);
+    }
 
     /// <inheritdoc />
     public bool SetClipboardText(string text)
@@ -205,12 +216,20 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     /// <inheritdoc />
     public void Dispose()
     {
+        if (!_open) return;
+        _open = false;
         _world.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _gray.Dispose();
         _audio.Dispose();
         if (Rl.IsWindowReady()) Rl.CloseWindow();
+    }
+
+    // Every GL call needs the window's context: after the window closed none is made.
+    private void EnsureOpen()
+    {
+        if (!_open) throw new InvalidOperationException("the window is closed: nothing can be drawn or read");
     }
 
     private void DrawAll(DrawList list)

@@ -54,7 +54,7 @@ public sealed class PeerRestartRoadTests
 
         rig.RestartPeer(o => o.Runner = null);
         Watch(rig.Server!, true);
-        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted after the restart", System.TimeSpan.FromSeconds(90));
+        rig.Fight(() => rig.Level.Status == LevelStatus.StatusFinStage, "stage 1 accepted after the restart");
 
         // The same role on the same stage; the restarted peer checked the stage once and the held request kept its echo.
         Assert.Equal(role, BattleSys.LoggedInRoleId);

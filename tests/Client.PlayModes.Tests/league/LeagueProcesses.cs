@@ -98,6 +98,7 @@ internal sealed class LeagueProcesses : IDisposable
     /// <summary>Plays the user's script in one game process (its own user data) against the rig's peer; the exit code and everything it wrote.</summary>
     public Task<(int Code, string Output)> Play(string user, string script, TimeSpan limit, params string[] options)
     {
+        if (!options.Contains("--headless")) TestDisplay.Require();
         string file = PathOf(user + ".txt");
         File.WriteAllText(file, script);
         string[] args = [.. options, "--no-audio", "--server", "127.0.0.1:" + m_http.Port, "--server-key", "loop-key", "--user-data", PathOf(user), "--input-script", file];

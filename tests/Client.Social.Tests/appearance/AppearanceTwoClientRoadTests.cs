@@ -55,7 +55,7 @@ public sealed class AppearanceTwoClientRoadTests
 
         Thread[] clients = [Client(nameof(Alpha)), Client(nameof(Bravo))];
         foreach (Thread t in clients) t.Start();
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
         Assert.Equal("done", board["bravo:done"]);
         ulong alpha = ulong.Parse(board["alpha:role"], CultureInfo.InvariantCulture);

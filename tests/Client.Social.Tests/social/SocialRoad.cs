@@ -19,7 +19,8 @@ namespace Client.Tests.Features.Social;
 /// </summary>
 internal static class SocialRoad
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
+    // A last guard only: the waits step frames, and the client's clock stands while a reply is awaited.
+    private static readonly TimeSpan Wait = TimeSpan.FromMinutes(5);
 
     /// <summary>Runs each client method (httpBase, board) on its own thread; the peer's step runs between the board's polls.</summary>
     public static void Run(Type test, string httpBase, ConcurrentDictionary<string, string> board, Action peerStep, params string[] methods)
@@ -46,7 +47,7 @@ internal static class SocialRoad
             Thread.Sleep(10);
         }
 
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
     }
 
@@ -56,7 +57,7 @@ internal static class SocialRoad
         rig.Host.Backend.FrameSeconds = 0.005;
         try
         {
-            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1));
+            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1), rig.ClockHold);
         }
         catch (StepLimitException e)
         {

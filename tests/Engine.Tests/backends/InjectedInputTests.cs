@@ -14,6 +14,7 @@ public sealed class InjectedInputTests
     [InlineData(true)]
     public void Queued_keys_text_wheel_and_touches_reach_the_next_frame_in_order_and_only_once(bool window)
     {
+        if (window) TestSupport.TestDisplay.Require();
         using IEngineBackend backend = window
             ? new RaylibBackend(new WindowOptions { Width = 200, Height = 300, Resizable = false, Audio = false })
             : new HeadlessBackend(200, 300);

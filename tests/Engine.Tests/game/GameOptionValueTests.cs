@@ -1,4 +1,5 @@
 using Game;
+using Engine.Backends.Raylib;
 using Engine.Tests.Window;
 
 namespace Engine.Tests.Game;
@@ -73,14 +74,14 @@ public sealed class GameOptionValueTests
         Assert.Equal(expected, DisplayProbe.HasDisplay(display, _ => answers));
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":12345")]
-    public void Without_a_display_the_game_says_so_and_how_to_run_headless_and_exits_1(string? display)
+    [InlineData(null, "no display: DISPLAY is not set")]
+    [InlineData(":12345", "no display: DISPLAY=:12345 does not answer (no X server on /tmp/.X11-unix/X12345)")]
+    public void Without_a_display_the_game_says_so_and_how_to_run_headless_and_exits_1(string? display, string line)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), environment, "--frames", "2", "--no-audio");
         Assert.Equal(1, code);
-        Assert.Contains("no display found", output, StringComparison.Ordinal);
+        Assert.StartsWith(line + "\n", output, StringComparison.Ordinal);
         Assert.Contains("--headless", output, StringComparison.Ordinal);
         Assert.DoesNotContain("GLFW", output, StringComparison.Ordinal);
     }

@@ -14,7 +14,7 @@ public sealed class AudioDeviceTests : IDisposable
     [Fact]
     public void Opening_the_sound_device_prints_no_sound_library_lines_and_at_most_one_warning()
     {
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "10", "--user-data", Path.Combine(_dir, "user"));
+        var (code, output) = GameProcess.RunWindow(TimeSpan.FromSeconds(60), "--frames", "10", "--user-data", Path.Combine(_dir, "user"));
         Assert.True(code == 0, output);
         Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
         Assert.DoesNotContain("AUDIO:", output, StringComparison.Ordinal);

@@ -22,7 +22,7 @@ public sealed class DemoWindowTests : IDisposable
     private Texture Screenshot(int view)
     {
         string shot = Path.Combine(_dir, "demo" + view + ".png");
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--demo3d", "--demo-view", view.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var (code, output) = GameProcess.RunWindow(TimeSpan.FromSeconds(90), "--demo3d", "--demo-view", view.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--frames", "45", "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
         Assert.True(code == 0, "the demo window failed (is a display available? run under xvfb-run): " + output);
         return Texture.FromPng("shot", File.ReadAllBytes(shot))!;

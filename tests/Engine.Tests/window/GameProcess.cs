@@ -14,6 +14,13 @@ internal static class GameProcess
 
     public static (int Code, string Output) Run(TimeSpan limit, params string[] args) => Run(limit, new Dictionary<string, string?>(), args);
 
+    /// <summary>A run that opens the game's window: without a display the test fails at once with the line naming it.</summary>
+    public static (int Code, string Output) RunWindow(TimeSpan limit, params string[] args)
+    {
+        TestDisplay.Require();
+        return Run(limit, args);
+    }
+
     public static (int Code, string Output) Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         (int code, string output) = GameRun.Run(GameDll(), limit, environment, args);

@@ -20,7 +20,7 @@ public sealed class WindowTests : IDisposable
     private Texture Screenshot()
     {
         string shot = Path.Combine(_dir, "shot.png");
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "240", "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
+        var (code, output) = GameProcess.RunWindow(TimeSpan.FromSeconds(60), "--frames", "240", "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
         Assert.True(code == 0, "the game window failed (is a display available? run under xvfb-run): " + output);
         // Kept with the test output for whoever reads the run.
         string kept = Path.Combine(AppContext.BaseDirectory, "screenshots");

@@ -30,7 +30,8 @@ namespace Client.Tests.Features.Social.Chat;
 [Collection(ProcessStateCollection.Name)]
 public sealed class ChatRoadTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
+    // A last guard only: the waits step frames, and the client's clock stands while a reply is awaited.
+    private static readonly TimeSpan Wait = TimeSpan.FromMinutes(5);
 
     [Fact]
     public void Two_players_chat_in_the_world_and_privately_over_one_peer_by_clicks()
@@ -67,7 +68,7 @@ public sealed class ChatRoadTests
 
         Thread[] clients = [Client(nameof(Alpha)), Client(nameof(Bravo), nameof(BravoAgain))];
         foreach (Thread t in clients) t.Start();
-        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
+        foreach (Thread t in clients) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
         Assert.Equal("done", board["alpha:done"]);
         Assert.Equal("done", board["bravo:done"]);
@@ -79,7 +80,7 @@ public sealed class ChatRoadTests
         rig.Host.Backend.FrameSeconds = 0.005;
         try
         {
-            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1));
+            rig.Host.StepUntilReal(() => condition() || board.ContainsKey("failed"), Wait, what, TimeSpan.FromSeconds(1), rig.ClockHold);
         }
         finally
         {

@@ -61,6 +61,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
     {
         m_peerFolder = peerFolder;
         m_martialArts = martialArts;
+        HoldClockForReplies = true;
         Host.ExpectError("|");
         Host.ExpectError("Client closed");
         Host.ExpectError("[BattleProcessLog]");
@@ -126,9 +127,12 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
     private int m_port;
 
+    // The peer's login time-out runs on the wall's clock: far above a sign-in's need, so a loaded machine does not reach it.
+    private static readonly TimeSpan PeerLoginGuard = TimeSpan.FromMinutes(5);
+
     private void StartPeer()
     {
-        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
+        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port, LoginTimeout = PeerLoginGuard }).Start();
         m_port = Server.Port;
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
         Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null, companions: PeerCompanions());
@@ -141,7 +145,7 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         Server!.Dispose();
         m_levelOptions = new LevelPeerOptions { Checker = m_levelOptions.Checker, Runner = m_levelOptions.Runner, Seed = m_levelOptions.Seed, MaxHp = m_levelOptions.MaxHp, Damage = m_levelOptions.Damage };
         level?.Invoke(m_levelOptions);
-        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port }).Start();
+        Server = new GameServer(new GameServerOptions { BlockKey = "loop-key", Port = m_port, LoginTimeout = PeerLoginGuard }).Start();
         Login = new LoginPeer(Server, new LoginPeerOptions { DataFolder = m_peerFolder });
         Peers = LocalPeers.Attach(Server, Login, m_levelOptions, PeerProgression(), PeerItems(), tianFu: PeerTianFu(), wuXue: m_martialArts ? new WuXueRules(new BuiltTables()) : null, companions: PeerCompanions());
     }
@@ -203,7 +207,16 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
             var watch = System.Diagnostics.Stopwatch.StartNew();
             while (!done())
             {
-                if (watch.Elapsed > (limit ?? TimeSpan.FromSeconds(60))) throw new StepLimitException(what + " not reached" + WaitDiagnostics);
+                if (watch.Elapsed > (limit ?? TimeSpan.FromMinutes(5))) throw new StepLimitException(what + " not reached" + WaitDiagnostics);
+
+                // While the peer works on a request (a stage's check on its workers, say) the client's clock stands and
+                // the bot waits, so a check held back under load does not run the request's time-out out.
+                if (HoldClockForReplies && AwaitingReply())
+                {
+                    HeldFrame();
+                    continue;
+                }
+
                 if (Window<ReliveUI>() is ReliveUI relive && Window<VurGame.UI.WaitingUI>() is null)
                 {
                     if (pressed) Host.Backend.TouchEnd(0, cx, cy);
@@ -282,9 +295,6 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
 
                 StepFrame();
                 m_frames++;
-                // While the peer checks the stage on its workers, game time is held near real time, so a slow check
-                // under load does not run the stage's clock out.
-                if (Level.Status is LevelStatus.StatusWaitFinStage or LevelStatus.StatusWaitGoNext) System.Threading.Thread.Sleep(4);
             }
         }
         finally
@@ -319,6 +329,23 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         m_relayGame += Host.Backend.FrameSeconds;
         double ahead = m_relayGame - m_relayWall.Elapsed.TotalSeconds - 0.25;
         if (ahead > 0) System.Threading.Thread.Sleep((int)Math.Ceiling(ahead * 1000));
+    }
+
+    // A frame that moves no game time, while the peer's threads run.
+    private void HeldFrame()
+    {
+        double frame = Host.Backend.FrameSeconds;
+        Host.Backend.FrameSeconds = 0;
+        try
+        {
+            Host.Step();
+        }
+        finally
+        {
+            Host.Backend.FrameSeconds = frame;
+        }
+
+        System.Threading.Thread.Sleep(1);
     }
 
     private int m_frames;

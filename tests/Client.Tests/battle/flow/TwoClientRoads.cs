@@ -38,7 +38,7 @@ internal static class TwoClientRoads
             }
         }) { IsBackground = true, Name = "client " + c.Method }).ToArray();
         foreach (Thread t in threads) t.Start();
-        foreach (Thread t in threads) Assert.True(t.Join(TimeSpan.FromSeconds(240)), "client finished");
+        foreach (Thread t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(15)), "client finished");
         Assert.True(errors.IsEmpty, string.Join("\n----\n", errors));
     }
 

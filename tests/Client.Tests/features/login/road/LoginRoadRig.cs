@@ -11,7 +11,8 @@ namespace Client.Tests.Features.Login.Road;
 /// <summary>A running client on the headless host, driven through its real windows: waits, clicks and the login road.</summary>
 internal abstract class LoginRoadRig
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+    // A last guard only: the waits step frames, and the client's clock stands while a reply is awaited.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
     // The peer answers on its own threads while frames run far faster than real time: unbounded, a peer held back
     // under load would see its replies and heartbeats time out (3 s, two misses) in game time. A second of lead keeps
@@ -35,6 +36,31 @@ internal abstract class LoginRoadRig
         => VurGame.Features.Progression.UnlockUIController.Instance.Replace(5, new VurGame.Features.Progression.PassThroughProgress());
 
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Whether the client's clock stands while it waits on a reply over an open connection: the peer answers on its own
+    /// threads, which a loaded machine may hold back for seconds, and the client's request time-outs run on its clock.
+    /// Off for a road whose peer leaves requests unanswered on purpose.
+    /// </summary>
+    public bool HoldClockForReplies { get; set; }
+
+    /// <summary>The hold the rig's waits step with (see <see cref="HoldClockForReplies"/>); none when off.</summary>
+    public Func<bool>? ClockHold => HoldClockForReplies ? AwaitingReply : null;
+
+    /// <summary>Whether the client, connected, has a request out whose reply has not come.</summary>
+    public static bool AwaitingReply()
+    {
+        if (!VurGame.App.GameClient.HasInstance) return false;
+        VurGame.App.GameClient client = VurGame.App.GameClient.Instance;
+        if (client.Status is not (VurGame.App.GameClientStatus.StatusLogin or VurGame.App.GameClientStatus.StatusEnter)) return false;
+        VurGame.App.MsgDispatcher dispatcher = client.Dispatcher;
+        for (uint slot = 0; slot < 256; slot++)
+        {
+            if (dispatcher.IsSlotTaken(slot)) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>What a failed wait adds to its message (recent log lines, tips).</summary>
     protected virtual string WaitDiagnostics => "\nconsole: " + string.Join("\n", Host.Log.TakeLast(15).Select(e => e.Text));
@@ -61,7 +87,7 @@ internal abstract class LoginRoadRig
         Host.Backend.FrameSeconds = 0.002;
         try
         {
-            Host.StepUntilReal(condition, Limit, what, GameLead);
+            Host.StepUntilReal(condition, Limit, what, GameLead, ClockHold);
         }
         catch (StepLimitException ex)
         {

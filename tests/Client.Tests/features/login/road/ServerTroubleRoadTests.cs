@@ -37,6 +37,7 @@ public sealed class ServerTroubleRoadTests
         using var peer = new TempFolder();
         using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
         rig.Host.ExpectError("msg timeout");
+        rig.HoldClockForReplies = false;
         rig.Host.ExpectError("heat beat detect timeout");
         rig.SignIn("steady", "pw");
         rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
@@ -119,6 +120,7 @@ public sealed class ServerTroubleRoadTests
         }, null);
         using var rig = new LoopbackLoginRoadTests.Rig(peer.Path, texts: Texts());
         rig.Host.ExpectError("msg timeout");
+        rig.HoldClockForReplies = false;
         rig.Host.ExpectError("login request not answered");
         rig.SignIn("patient", "pw");
         rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
