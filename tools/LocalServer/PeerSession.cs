@@ -462,6 +462,15 @@ public sealed class PeerSession : IDisposable
         return bigger;
     }
 
+    private static readonly PeerHandler s_receive = Receive;
+
+    // A received package: its event, then its handler.
+    private static void Receive(PeerSession session, CSPkg request)
+    {
+        session.Server.OnReceived(session, request);
+        session.Server.Handlers.Get(request.Head.Cmd)?.Invoke(session, request);
+    }
+
     private void Dispatch(byte[] held, int at, NetPacketCut cut)
     {
         // A closed session's requests are refused: the packages left of its last read are not run.
@@ -480,13 +489,11 @@ public sealed class PeerSession : IDisposable
         }
 
         Server.WriteReceived(Id, cmd, seq, m_readStamp);
-        Server.OnReceived(this, m_request);
-        PeerHandler? handler = Server.Handlers.Get(cmd);
-        if (handler is null) return;
         try
         {
-            if (Server.RequestRunner is { } runner) runner(this, m_request, handler);
-            else handler(this, m_request);
+            // The received event's listeners change the store too: they run inside the request with its handler.
+            if (Server.RequestRunner is { } runner) runner(this, m_request, s_receive);
+            else Receive(this, m_request);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
