@@ -52,7 +52,7 @@ public static class RequestScope
     public static T Run<T>(PeerStore store, Func<T> body)
     {
         T result = default!;
-        Run(store, () => result = body());
+        Run(store, () => { result = body(); });
         return result;
     }
 
