@@ -16,14 +16,9 @@ public sealed class RoleRaceTests : IDisposable
     private const int Connections = 4;
     private const int EachSends = 2;
     private static readonly DateTimeOffset s_now = DateTimeOffset.FromUnixTimeSeconds(DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-    private readonly DataFolder m_template = new(), m_oneByOne = new(), m_atOnce = new();
+    private readonly DataFolder m_template = new();
 
-    public void Dispose()
-    {
-        m_template.Dispose();
-        m_oneByOne.Dispose();
-        m_atOnce.Dispose();
-    }
+    public void Dispose() => m_template.Dispose();
 
     /// <summary>A request of the race: its command, its answer and how it is filled for the prepared role.</summary>
     private sealed record Claim(int Cmd, int ReplyCmd, Action<CSPkg> Fill);
@@ -34,88 +29,25 @@ public sealed class RoleRaceTests : IDisposable
     [MemberData(nameof(Claims))]
     public void A_request_sent_at_once_from_several_connections_of_its_role_takes_effect_as_the_same_requests_one_after_another(string name)
     {
-        uint uin;
-        string key;
-        ulong role;
+        RaceRole who;
         Claim claim;
         using (var rig = new RoleRaceRig(m_template.Path, s_now))
         {
-            (uin, key, role) = rig.MakeRole();
+            (uint uin, string key, ulong role) = rig.MakeRole();
+            who = new RaceRole(uin, key, role);
             claim = Prepare(name, rig.Peers, role);
             // The rows a first login makes are the template's.
             using LoopbackClient first = rig.LogIn(uin, key, role);
             first.PumpUntil(() => first.Packages.Contains(CSRoleLoginRes.CmdId), "role login");
         }
 
-        RoleRaceRig.CopyStore(m_template.Path, m_oneByOne.Path);
-        RoleRaceRig.CopyStore(m_template.Path, m_atOnce.Path);
+        RaceOutcome race = RoleRaceRig.Race(m_template.Path, s_now, who, claim.Cmd, claim.Fill, claim.ReplyCmd, Connections, EachSends);
 
-        // One after another: every connection logs in in turn, then the last sends every request, each after the answer to the one before.
-        var states = new List<string>();
-        using (var rig = new RoleRaceRig(m_oneByOne.Path, s_now))
-        {
-            var clients = new List<LoopbackClient>();
-            for (int i = 0; i < Connections; i++)
-            {
-                LoopbackClient c = rig.LogIn(uin, key, role);
-                c.PumpUntil(() => c.Packages.Contains(CSRoleLoginRes.CmdId), "role login");
-                clients.Add(c);
-            }
-
-            LoopbackClient last = clients[^1];
-            // The pushes after the login are in before the first state is read.
-            Assert.True(last.Send(CSHeatBeatReq.CmdId));
-            last.PumpUntil(() => last.Packages.Contains(CSHeatBeatRes.CmdId), "heartbeat");
-            states.Add(RoleRaceRig.Rows(m_oneByOne.Path));
-            for (int i = 0; i < Connections * EachSends; i++)
-            {
-                int before = last.Packages.Count(p => p == claim.ReplyCmd);
-                Assert.True(last.Send(claim.Cmd, fill: claim.Fill));
-                last.PumpUntil(() => last.Packages.Count(p => p == claim.ReplyCmd) > before, name);
-                states.Add(RoleRaceRig.Rows(m_oneByOne.Path));
-            }
-
-            foreach (LoopbackClient c in clients) c.Dispose();
-        }
-
-        Assert.NotEqual(states[0], states[1]);
-
-        // At once: every connection logs in and sends its requests before any answer is read.
-        string atOnce;
-        var log = new List<string>();
-        using (var rig = new RoleRaceRig(m_atOnce.Path, s_now))
-        {
-            var clients = Enumerable.Range(0, Connections).Select(_ =>
-            {
-                var c = new LoopbackClient(RoleRaceRig.Key);
-                c.ConnectTo(rig.Server);
-                return c;
-            }).ToList();
-            foreach (LoopbackClient c in clients)
-            {
-                PeerClients.SendLogin(c, uin, key);
-                Assert.True(c.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role));
-                for (int i = 0; i < EachSends; i++) Assert.True(c.Send(claim.Cmd, fill: claim.Fill));
-            }
-
-            // Each connection is answered every request, or ended by a later login.
-            RoleRaceRig.PumpAll(clients, c => RoleRaceRig.Closed(c) || c.Packages.Count(p => p == claim.ReplyCmd) == EachSends, name);
-            // The connection whose login came last holds the role.
-            Assert.Single(clients, c => !RoleRaceRig.Closed(c));
-            log.AddRange(rig.Server.Log);
-            foreach (LoopbackClient c in clients) c.Dispose();
-        }
-
-        atOnce = RoleRaceRig.Rows(m_atOnce.Path);
-        Assert.DoesNotContain(log, l => l.Contains("failed", StringComparison.Ordinal));
-        Assert.True(states.Contains(atOnce), "the store after the requests at once is no state of the same requests one after another:\n" + Differences(states[^1], atOnce));
-    }
-
-    // The tables whose rows differ, for the message.
-    private static string Differences(string expected, string actual)
-    {
-        string[] e = expected.Split('\n'), a = actual.Split('\n');
-        return string.Join("\n", a.Except(e).Take(6).Select(l => l.Length > 400 ? l[..400] : l));
+        Assert.NotEqual(race.States[0], race.States[1]);
+        // Every request the holder of the role sent was answered.
+        Assert.Equal(EachSends, race.HolderReplies);
+        Assert.DoesNotContain(race.Log, l => l.Contains("failed", StringComparison.Ordinal));
+        Assert.True(race.AtOnceIsAState, "the store after the requests at once is no state of the same requests one after another:\n" + RoleRaceRig.Differences(race.States[^1], race.AtOnce));
     }
 
     // The role's state the request needs (a mail, pass stamina, a returning period) and the request.
