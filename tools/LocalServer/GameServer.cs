@@ -21,7 +21,12 @@ public sealed class GameServer : IDisposable
     private readonly PeerLog m_log;
     private readonly List<IDisposable> m_owned = new();
     private readonly Timer m_clock;
+    private readonly HashSet<Task> m_serving = new();
     private int m_nextId;
+    private int m_stopping;
+
+    // How long a stop waits for a clock tick or a request under way: a last guard, far above either's need.
+    private static readonly TimeSpan StopGuard = TimeSpan.FromSeconds(30);
 
     /// <summary>A peer with the core handlers (heartbeat); <see cref="Start"/> begins listening.</summary>
     public GameServer(GameServerOptions options)
@@ -79,12 +84,40 @@ public sealed class GameServer : IDisposable
         return this;
     }
 
-    /// <summary>Stops listening and closes every session.</summary>
+    /// <summary>Runs each received request's handler (the login side sets it); null runs the handler as it is.</summary>
+    public PeerRequestRunner? RequestRunner { get; set; }
+
+    /// <summary>
+    /// Stops listening, stops the clock (waiting for a tick under way), closes every session and waits for the requests
+    /// under way, then disposes what the server owns (the store last of all), so no close or request reaches a closed store.
+    /// </summary>
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref m_stopping, 1) != 0) return;
         m_stop.Cancel();
-        m_clock.Dispose();
+        using (var ticked = new ManualResetEvent(false))
+        {
+            // MEND: a tick under way used to close a timed-out session after the store was closed.
+            if (m_clock.Dispose(ticked)) ticked.WaitOne(StopGuard);
+        }
+
         m_listener.Stop();
+        foreach (PeerSession session in Sessions) session.Close();
+        Task[] serving;
+        lock (m_serving) serving = [.. m_serving];
+        // A stop from a handler does not wait for its own session's loop.
+        if (!PeerSession.DispatchingOnThisThread)
+        {
+            try
+            {
+                Task.WaitAll(serving, StopGuard);
+            }
+            catch (AggregateException)
+            {
+                // A session loop that failed has ended all the same.
+            }
+        }
+
         foreach (PeerSession session in Sessions) session.Close();
         lock (m_owned)
         {
@@ -143,7 +176,19 @@ public sealed class GameServer : IDisposable
         }
 
         Write("session " + session.Id + ": closed");
-        SessionClosed?.Invoke(session);
+        if (SessionClosed is not { } closed) return;
+        // A close handler's throw is logged: a close on the clock's thread must not end the process.
+        foreach (Delegate handler in closed.GetInvocationList())
+        {
+            try
+            {
+                ((Action<PeerSession>)handler)(session);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                Write("session " + session.Id + ": a close handler failed: " + ex.Message);
+            }
+        }
     }
 
     private async Task AcceptLoop()
@@ -185,7 +230,12 @@ public sealed class GameServer : IDisposable
             }
 
             Write("session " + session.Id + ": connected from " + tcp.Client.RemoteEndPoint);
-            _ = Task.Run(() => Serve(session));
+            Task serve = Task.Run(() => Serve(session));
+            lock (m_serving) m_serving.Add(serve);
+            _ = serve.ContinueWith(done =>
+            {
+                lock (m_serving) m_serving.Remove(done);
+            }, TaskScheduler.Default);
         }
     }
 
@@ -195,6 +245,7 @@ public sealed class GameServer : IDisposable
         long now = Options.Ticks();
         foreach (PeerSession session in Sessions)
         {
+            if (Volatile.Read(ref m_stopping) != 0) return;
             string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds,
                 RequiresLogin ? (long)Options.LoginTimeout.TotalMilliseconds : long.MaxValue);
             if (cause is null) continue;
@@ -205,8 +256,18 @@ public sealed class GameServer : IDisposable
 
     private async Task Serve(PeerSession session)
     {
-        SessionOpened?.Invoke(session);
-        if (Options.PushTimeOnConnect) CoreHandlers.PushServerTime(session);
+        try
+        {
+            SessionOpened?.Invoke(session);
+            if (Options.PushTimeOnConnect) CoreHandlers.PushServerTime(session);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Write("session " + session.Id + ": opening failed: " + ex.Message);
+            session.Close();
+            return;
+        }
+
         await session.RunAsync(m_stop.Token).ConfigureAwait(false);
     }
 }

@@ -7,6 +7,9 @@ namespace LocalServer;
 /// <summary>Answers a received package; the package object is valid only during the call.</summary>
 public delegate void PeerHandler(PeerSession session, CSPkg request);
 
+/// <summary>Runs a received package's handler: the login side orders a role's requests and makes each one store transaction.</summary>
+public delegate void PeerRequestRunner(PeerSession session, CSPkg request, PeerHandler handler);
+
 /// <summary>The peer's answers by command id: each addition is one entry.</summary>
 /// <remarks>PERF: a table indexed by the 16-bit command id, read without a lock on every package.</remarks>
 public sealed class MessageHandlers

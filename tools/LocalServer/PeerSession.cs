@@ -39,6 +39,9 @@ public sealed class PeerSession : IDisposable
     [ThreadStatic]
     private static PeerSession? t_dispatching;
 
+    /// <summary>Whether this thread is dispatching a session's received packages.</summary>
+    internal static bool DispatchingOnThisThread => t_dispatching is not null;
+
     private readonly object m_sendLock = new();
     private readonly CSPkg m_request = new();
     private readonly CSPkg m_reusedReply = new();
@@ -151,7 +154,15 @@ public sealed class PeerSession : IDisposable
     public void Send(CSPkg pkg)
     {
         ReadOnlySpan<byte> package = PackToBuffer(pkg);
-        lock (m_sendLock) Frame(package, SendCipher);
+        // Inside a request the package waits for the request's commit.
+        if (RequestScope.Hold(this, package, SendCipher)) return;
+        SendPacked(package, SendCipher);
+    }
+
+    // Frames a packed package and writes it (at the end of the read on the thread that dispatches this session).
+    internal void SendPacked(ReadOnlySpan<byte> package, NetPacketCipher cipher)
+    {
+        lock (m_sendLock) Frame(package, cipher);
         Written();
     }
 
@@ -159,6 +170,22 @@ public sealed class PeerSession : IDisposable
     public void SendBatch(IEnumerable<CSPkg> packages, NetPacketCipher? cipher = null)
     {
         NetPacketCipher with = cipher ?? SendCipher;
+        if (RequestScope.Holding)
+        {
+            int mark = RequestScope.Mark;
+            try
+            {
+                foreach (CSPkg pkg in packages) RequestScope.Hold(this, PackToBuffer(pkg), with);
+            }
+            catch
+            {
+                RequestScope.Truncate(mark);
+                throw;
+            }
+
+            return;
+        }
+
         lock (m_sendLock)
         {
             (int count, ushort seq) = (m_outCount, m_sendSeq);
@@ -180,6 +207,12 @@ public sealed class PeerSession : IDisposable
     /// <summary>Frames packed packages with a cipher and writes them all in one write.</summary>
     public void SendPackages(IReadOnlyList<byte[]> packages, NetPacketCipher cipher)
     {
+        if (RequestScope.Holding)
+        {
+            for (int i = 0; i < packages.Count; i++) RequestScope.Hold(this, packages[i], cipher);
+            return;
+        }
+
         lock (m_sendLock)
         {
             (int count, ushort seq) = (m_outCount, m_sendSeq);
@@ -198,15 +231,19 @@ public sealed class PeerSession : IDisposable
     }
 
     /// <summary>Writes bytes as they are (for malformed packets), after the packets framed before them.</summary>
-    public void SendRaw(byte[] bytes)
+    public void SendRaw(byte[] bytes) => SendRaw(bytes.AsSpan());
+
+    /// <summary>Writes bytes as they are, after the packets framed before them.</summary>
+    public void SendRaw(ReadOnlySpan<byte> bytes)
     {
         if (!IsOpen) return;
+        if (RequestScope.Hold(this, bytes, default, raw: true)) return;
         try
         {
             lock (m_sendLock)
             {
                 WriteOut(always: false);
-                m_stream.Write(bytes, 0, bytes.Length);
+                m_stream.Write(bytes);
             }
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException)
@@ -289,6 +326,8 @@ public sealed class PeerSession : IDisposable
     /// <summary>Closes the connection.</summary>
     public void Close()
     {
+        // Inside a request the close follows the request's commit and its sends.
+        if (IsOpen && RequestScope.HoldClose(this)) return;
         if (Interlocked.Exchange(ref m_closed, 1) != 0) return;
         if (ReferenceEquals(t_dispatching, this))
         {
@@ -424,8 +463,19 @@ public sealed class PeerSession : IDisposable
         return bigger;
     }
 
+    private static readonly PeerHandler s_receive = Receive;
+
+    // A received package: its event, then its handler.
+    private static void Receive(PeerSession session, CSPkg request)
+    {
+        session.Server.OnReceived(session, request);
+        session.Server.Handlers.Get(request.Head.Cmd)?.Invoke(session, request);
+    }
+
     private void Dispatch(byte[] held, int at, NetPacketCut cut)
     {
+        // A closed session's requests are refused: the packages left of its last read are not run.
+        if (!IsOpen) return;
         ushort seq = (ushort)((held[at + 8] << 8) | held[at + 9]);
         m_receivedSeqs.Add(seq);
         m_read.set(held, at + cut.Length);
@@ -440,12 +490,11 @@ public sealed class PeerSession : IDisposable
         }
 
         Server.WriteReceived(Id, cmd, seq, m_readStamp);
-        Server.OnReceived(this, m_request);
-        PeerHandler? handler = Server.Handlers.Get(cmd);
-        if (handler is null) return;
         try
         {
-            handler(this, m_request);
+            // The received event's listeners change the store too: they run inside the request with its handler.
+            if (Server.RequestRunner is { } runner) runner(this, m_request, s_receive);
+            else Receive(this, m_request);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -33,9 +33,17 @@ public sealed class LoginPeerOptions
     public string PagesFolder { get; set; } = System.IO.Path.Combine(PeerFiles.Root, "content", "web");
 }
 
-/// <summary>The game-server side of login: account and role login, role creation, random names, logout, kick-out.</summary>
+/// <summary>
+/// The game-server side of login: account and role login, role creation, random names, logout, kick-out. It is the
+/// authority over its roles: an account holds at most one game session a role (a newer login ends the older session
+/// with the kick-out for a login elsewhere), and every request runs whole and alone as one store transaction
+/// (<see cref="RequestScope"/>), so no two requests of a role interleave and a crash keeps all of a request or none.
+/// </summary>
 public sealed class LoginPeer
 {
+    /// <summary>The kick-out reason of a session whose account or role logged in elsewhere (the client's "signed in elsewhere").</summary>
+    public const int LoggedInElsewhere = 1;
+
     private readonly ConcurrentDictionary<int, uint> m_sessionUin = new();
     private readonly ConcurrentDictionary<int, ulong> m_sessionRole = new();
 
@@ -50,12 +58,10 @@ public sealed class LoginPeer
         server.SessionClosed += s =>
         {
             m_sessionUin.TryRemove(s.Id, out _);
-            if (m_sessionRole.TryRemove(s.Id, out ulong role))
-            {
-                Store.SetLogoutTime(role, Now());
-                RoleLoggedOut?.Invoke(role);
-            }
+            EndRoleLogin(s);
         };
+        // MEND: requests of one role from several connections ran side by side, each store step its own transaction.
+        server.RequestRunner = RunRequest;
         server.Handlers
             .Set(CSActLoginReq.CmdId, OnActLogin)
             .Set(CSQueryRandNameReq.CmdId, OnRandomName)
@@ -105,6 +111,49 @@ public sealed class LoginPeer
 
     private uint Now() => (uint)Server.Options.Clock().ToUnixTimeSeconds();
 
+    // One request alone and whole: the store is held from its first check to its commit, its sends wait for the commit.
+    private void RunRequest(PeerSession session, CSPkg request, PeerHandler handler) => RequestScope.Run(Database, () =>
+    {
+        // A session ended by a newer login while its request waited: refused, not run.
+        if (session.IsOpen) handler(session, request);
+    });
+
+    // Ends an older session of the account or role: its role's login ends now, the kick-out and the close follow the commit.
+    private void Supersede(PeerSession older)
+    {
+        EndRoleLogin(older);
+        m_sessionUin.TryRemove(older.Id, out _);
+        Server.Write("session " + older.Id + ": logged in elsewhere, closing");
+        KickOut(older, LoggedInElsewhere);
+        older.Close();
+    }
+
+    private void EndRoleLogin(PeerSession session)
+    {
+        if (!m_sessionRole.TryRemove(session.Id, out ulong role)) return;
+        Store.SetLogoutTime(role, Now());
+        RoleLoggedOut?.Invoke(role);
+    }
+
+    // MEND: one account could hold every game connection; it holds one a role it has here (one while it has none).
+    private void BoundAccount(PeerSession session, uint uin)
+    {
+        int bound = 0;
+        foreach (PeerRole role in Store.RolesOf(uin))
+        {
+            if (role.World == Options.WorldId) bound++;
+        }
+
+        List<PeerSession> others = new();
+        foreach (PeerSession other in Server.Sessions)
+        {
+            if (other.Id != session.Id && m_sessionUin.TryGetValue(other.Id, out uint u) && u == uin) others.Add(other);
+        }
+
+        others.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        for (int i = 0; i <= others.Count - Math.Max(1, bound); i++) Supersede(others[i]);
+    }
+
     private void OnActLogin(PeerSession session, CSPkg request)
     {
         CSActLoginReq req = request.Body.ActLoginReq!;
@@ -119,6 +168,7 @@ public sealed class LoginPeer
             return;
         }
 
+        BoundAccount(session, req.Uin);
         m_sessionUin[session.Id] = req.Uin;
         session.IsLoggedIn = true;
         PeerRole? role = Store.GetRole(req.Uin, Options.WorldId);
@@ -182,6 +232,13 @@ public sealed class LoginPeer
             return;
         }
 
+        foreach (PeerSession other in Server.Sessions)
+        {
+            if (other.Id != session.Id && RoleOf(other) == roleId) Supersede(other);
+        }
+
+        // A session that logs in another role ends the login of its last one.
+        if (RoleOf(session) != roleId) EndRoleLogin(session);
         m_sessionRole[session.Id] = roleId;
         res.UinInfo.Uin = uin;
         res.UinInfo.RoleID = roleId;
@@ -254,11 +311,7 @@ public sealed class LoginPeer
 
     private void OnLogout(PeerSession session, CSPkg request)
     {
-        if (m_sessionRole.TryRemove(session.Id, out ulong role))
-        {
-            Store.SetLogoutTime(role, Now());
-            RoleLoggedOut?.Invoke(role);
-        }
+        EndRoleLogin(session);
 
         m_sessionUin.TryRemove(session.Id, out _);
         CSPkg reply = session.NewReply(request, CSActLogoutRes.CmdId);

@@ -51,7 +51,8 @@ public sealed class ChargeHttpService : IHttpService
             : (200, Json(new { ret = 0, OrderID = orderId, goodid = goodId, newItemID = string.Empty }));
     }
 
-    private (int, string) Pay(IQueryCollection q) => m_shop.CompletePayment(q["app_order_id"].ToString()) switch
+    // A payment is one request of the store: its grant, its record and what follows them commit together before the pushes.
+    private (int, string) Pay(IQueryCollection q) => RequestScope.Run(m_shop.Database, () => m_shop.CompletePayment(q["app_order_id"].ToString())) switch
     {
         ShopPeer.PayOutcome.Paid => (200, Json(new { ret = 0 })),
         // The refusals are the answer's status; the publisher's pay callback has no codes of the game's.

@@ -30,6 +30,9 @@ public sealed partial class ShopPeer
     public const int RefreshShopType = 5;
 
     private readonly LoginPeer m_login;
+
+    /// <summary>The peer's store, in which a payment runs as one request.</summary>
+    internal PeerStore Database => m_login.Database;
     private readonly RoleLedger m_ledger;
     private readonly ProgressionPeer m_progression;
     private readonly TargetGiftPeer m_targetGifts;

@@ -19,6 +19,12 @@ public sealed partial class PeerStore : IDisposable
     private readonly Lock m_gate = new();
     private StoreRows? m_open;
 
+    // A request's one transaction: begun at its first change, committed or rolled back when the request ends.
+    private bool m_inRequest;
+    private SqliteTransaction? m_requestTransaction;
+    private PeerStoreException? m_requestFailure;
+    private bool m_disposed;
+
     /// <summary>
     /// A store in a folder (made when missing); null keeps it in memory for the life of the object. A store that cannot be
     /// opened (an empty or damaged file, a read-only one, a folder that is a file) throws a <see cref="PeerStoreException"/>
@@ -67,6 +73,8 @@ public sealed partial class PeerStore : IDisposable
     /// <summary>What a store error means for the file and what to do about it, in one line.</summary>
     public static string Explain(string file, SqliteException ex) => ex.SqliteErrorCode switch
     {
+        // SQLITE_CONSTRAINT: the store is sound; a change met a row it already holds.
+        19 => "a change to the store " + file + " met a row it already holds (" + ex.Message + "); nothing of the change was kept",
         // SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_PERM
         8 or 14 or 3 => "the store " + file + " cannot be written (" + ex.Message + "): give the peer write access to it and its folder, or use another data folder",
         // SQLITE_FULL
@@ -144,22 +152,35 @@ public sealed partial class PeerStore : IDisposable
             }
             catch (SqliteException ex)
             {
-                throw new PeerStoreException(Explain(FilePath ?? ":memory:", ex), ex);
+                throw Failed(ex);
             }
         }
     }
 
     /// <summary>
-    /// Runs a change as one transaction, committed before this returns; a throw rolls it back. Nested changes join the
-    /// outer one. A store that cannot be written throws a <see cref="PeerStoreException"/>.
+    /// Runs a change as one transaction, committed before this returns; a throw rolls it back. A nested change joins the
+    /// outer one as a savepoint (its throw rolls back only its own rows); inside a request (<see cref="InRequest"/>) every
+    /// change joins the request's transaction, committed when the request ends. A store that cannot be written throws
+    /// a <see cref="PeerStoreException"/>.
     /// </summary>
     public T Change<T>(Func<StoreRows, T> change)
     {
         lock (m_gate)
         {
-            if (m_open is not null)
+            if (m_open is not null) return Nested(m_open, change);
+            if (m_inRequest)
             {
-                return change(m_open);
+                try
+                {
+                    m_requestTransaction = m_db.BeginTransaction(deferred: false);
+                }
+                catch (SqliteException ex)
+                {
+                    throw Failed(ex);
+                }
+
+                m_open = new StoreRows(m_db, m_requestTransaction);
+                return Nested(m_open, change);
             }
 
             try
@@ -173,11 +194,109 @@ public sealed partial class PeerStore : IDisposable
             catch (SqliteException ex)
             {
                 // A full disk or a file taken away: the change is rolled back and the caller answers with the store's trouble.
-                throw new PeerStoreException(Explain(FilePath ?? ":memory:", ex), ex);
+                throw Wrap(ex);
             }
             finally
             {
                 m_open = null;
+            }
+        }
+    }
+
+    // A change inside an open transaction, as a savepoint: its throw rolls back its own rows and goes on to the caller.
+    private T Nested<T>(StoreRows rows, Func<StoreRows, T> change)
+    {
+        try
+        {
+            rows.Execute("SAVEPOINT nested");
+        }
+        catch (SqliteException ex)
+        {
+            throw Failed(ex);
+        }
+
+        T result;
+        try
+        {
+            result = change(rows);
+        }
+        catch (Exception thrown)
+        {
+            try
+            {
+                rows.Execute("ROLLBACK TO nested");
+                rows.Execute("RELEASE nested");
+            }
+            catch (SqliteException)
+            {
+                // The outer transaction rolls everything back.
+            }
+
+            if (thrown is SqliteException ex) throw Failed(ex);
+            throw;
+        }
+
+        try
+        {
+            rows.Execute("RELEASE nested");
+        }
+        catch (SqliteException ex)
+        {
+            throw Failed(ex);
+        }
+
+        return result;
+    }
+
+    // A statement failed: inside a request the request ends rolled back whatever its handler makes of the throw.
+    private PeerStoreException Failed(SqliteException ex)
+    {
+        PeerStoreException failure = Wrap(ex);
+        if (m_inRequest) m_requestFailure ??= failure;
+        return failure;
+    }
+
+    private PeerStoreException Wrap(SqliteException ex) => new(Explain(FilePath ?? ":memory:", ex), ex, conflict: ex.SqliteErrorCode == 19);
+
+    /// <summary>
+    /// Runs one request as one transaction: the store is held for the whole of it (so requests run one after another),
+    /// its changes join one transaction begun at the first of them, committed when <paramref name="body"/> returns. A
+    /// throw, or a failed statement the body caught, rolls it all back and throws (<see cref="PeerStoreException.IsConflict"/>
+    /// for a row already held). Inside a request it is the request's part.
+    /// </summary>
+    public void InRequest(Action body)
+    {
+        lock (m_gate)
+        {
+            if (m_inRequest)
+            {
+                body();
+                return;
+            }
+
+            if (m_disposed) throw new PeerStoreException("the store " + (FilePath ?? ":memory:") + " is closed: the peer is stopping");
+            m_inRequest = true;
+            try
+            {
+                body();
+                if (m_requestFailure is { } failed) throw failed;
+                try
+                {
+                    m_requestTransaction?.Commit();
+                }
+                catch (SqliteException ex)
+                {
+                    throw Wrap(ex);
+                }
+            }
+            finally
+            {
+                // A transaction not committed is rolled back as it is disposed.
+                m_requestTransaction?.Dispose();
+                m_requestTransaction = null;
+                m_requestFailure = null;
+                m_open = null;
+                m_inRequest = false;
             }
         }
     }
@@ -201,6 +320,7 @@ public sealed partial class PeerStore : IDisposable
     {
         lock (m_gate)
         {
+            m_disposed = true;
             m_db.Dispose();
         }
     }
