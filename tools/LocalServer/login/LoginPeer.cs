@@ -62,6 +62,8 @@ public sealed class LoginPeer
         };
         // MEND: requests of one role from several connections ran side by side, each store step its own transaction.
         server.RequestRunner = RunRequest;
+        // MEND: a close or a timer took a feature's lock, then the store, while a request held the store and waited for that lock.
+        server.WorkRunner = work => RequestScope.Run(Database, work);
         server.Handlers
             .Set(CSActLoginReq.CmdId, OnActLogin)
             .Set(CSQueryRandNameReq.CmdId, OnRandomName)
