@@ -114,7 +114,14 @@ public sealed class LoginPeer
     private uint Now() => (uint)Server.Options.Clock().ToUnixTimeSeconds();
 
     // One request alone and whole: the store is held from its first check to its commit, its sends wait for the commit.
-    private void RunRequest(PeerSession session, CSPkg request, PeerHandler handler) => RequestScope.Run(Database, () =>
+    // PERF: a request that touches no store (the heartbeat) holds nothing; the received listeners take the scope themselves.
+    private void RunRequest(PeerSession session, CSPkg request, PeerHandler handler)
+    {
+        if (Server.Handlers.IsStoreFree(request.Head.Cmd)) handler(session, request);
+        else RunInStore(session, request, handler);
+    }
+
+    private void RunInStore(PeerSession session, CSPkg request, PeerHandler handler) => RequestScope.Run(Database, () =>
     {
         // A session ended by a newer login while its request waited: refused, not run.
         if (session.IsOpen) handler(session, request);
