@@ -47,6 +47,9 @@ public sealed class LoginPeer
     private readonly ConcurrentDictionary<int, uint> m_sessionUin = new();
     private readonly ConcurrentDictionary<int, ulong> m_sessionRole = new();
 
+    // Sessions a newer login ended, until their close (held for the commit) has run.
+    private readonly ConcurrentDictionary<int, bool> m_superseded = new();
+
     public LoginPeer(GameServer server, LoginPeerOptions options)
     {
         Server = server;
@@ -59,6 +62,7 @@ public sealed class LoginPeer
         {
             m_sessionUin.TryRemove(s.Id, out _);
             EndRoleLogin(s);
+            m_superseded.TryRemove(s.Id, out _);
         };
         // MEND: requests of one role from several connections ran side by side, each store step its own transaction.
         server.RequestRunner = RunRequest;
@@ -123,13 +127,15 @@ public sealed class LoginPeer
 
     private void RunInStore(PeerSession session, CSPkg request, PeerHandler handler) => RequestScope.Run(Database, () =>
     {
-        // A session ended by a newer login while its request waited: refused, not run.
-        if (session.IsOpen) handler(session, request);
+        // A session ended by a newer login while its request waited: refused, not run. Its close follows the newer
+        // login's commit, after the store is free again, so the mark, not the close, refuses a request in between.
+        if (session.IsOpen && !m_superseded.ContainsKey(session.Id)) handler(session, request);
     });
 
     // Ends an older session of the account or role: its role's login ends now, the kick-out and the close follow the commit.
     private void Supersede(PeerSession older)
     {
+        m_superseded[older.Id] = true;
         EndRoleLogin(older);
         m_sessionUin.TryRemove(older.Id, out _);
         Server.Write("session " + older.Id + ": logged in elsewhere, closing");
