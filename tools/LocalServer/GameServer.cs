@@ -108,11 +108,14 @@ public sealed class GameServer : IDisposable
     {
         if (Interlocked.Exchange(ref m_stopping, 1) != 0) return;
         m_stop.Cancel();
-        Write("stopping: waiting for the clock and the requests under way");
         using (var ticked = new ManualResetEvent(false))
         {
             // MEND: a tick under way used to close a timed-out session after the store was closed.
-            if (m_clock.Dispose(ticked)) ticked.WaitOne(StopGuard);
+            if (m_clock.Dispose(ticked))
+            {
+                Write("stopping: waiting for the clock");
+                ticked.WaitOne(StopGuard);
+            }
         }
 
         m_listener.Stop();

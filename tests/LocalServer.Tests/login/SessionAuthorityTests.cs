@@ -146,16 +146,16 @@ public sealed class SessionAuthorityTests : IDisposable
             PackageReadTimeout = TimeSpan.FromMilliseconds(100),
             LogSink = line =>
             {
-                if (line.StartsWith("stopping", StringComparison.Ordinal)) stopping.Set();
+                if (line == "stopping: waiting for the clock") stopping.Set();
+                // The clock's close, before its handlers run (outside any request): held until the stop waits for the
+                // clock, so the handlers (the logout) run while the stop goes on.
+                if (line.StartsWith("session ", StringComparison.Ordinal) && line.EndsWith(": closed", StringComparison.Ordinal))
+                {
+                    onClock.Set();
+                    stopping.Wait(TimeSpan.FromSeconds(20));
+                }
             },
         });
-        // First of the close handlers: on the clock's thread it holds the close until the stop has begun, so the rest
-        // of the close (the logout) runs while the stop waits for the clock.
-        server.SessionClosed += _ =>
-        {
-            onClock.Set();
-            stopping.Wait(TimeSpan.FromSeconds(20));
-        };
         var login = new LoginPeer(server.Start(), new LoginPeerOptions { DataFolder = m_folder.Path });
         Assert.True(login.Store.SignIn("idle", "pw", out uint uin, out string key));
         Assert.Equal(0, login.Store.CreateRole(uin, 1, "idle", 1, 1, out PeerRole? role));
