@@ -24,10 +24,11 @@ internal static class Program
 
     private static async Task<int> Main(string[] args)
     {
-        if (args.Length > 1 && args[0] == "--host") return PeerHost.Run(Key, LightKey, Enum.Parse<NetPacketCipher>(args[1], ignoreCase: true));
+        if (args.Length > 1 && args[0] == "--host") return PeerHost.Run(Key, LightKey, Enum.Parse<NetPacketCipher>(args[1], ignoreCase: true), args.Length > 2 && args[2] == "store");
         int[] counts = [100, 1_000, 5_000];
         NetPacketCipher cipher = NetPacketCipher.Block;
         int seconds = 5, warmup = 2, perBatch = 32;
+        bool store = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -37,13 +38,15 @@ internal static class Program
                 case "--warmup": warmup = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--batch": perBatch = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--cipher": cipher = Enum.Parse<NetPacketCipher>(args[i + 1], ignoreCase: true); break;
+                // "--store on": the peer's login side and store answer too, so each heartbeat passes its request runner.
+                case "--store": store = args[i + 1] == "on"; break;
                 default: throw new ArgumentException("unknown option " + args[i]);
             }
         }
 
         byte[] batch = Batch(perBatch, cipher);
         bool met = true;
-        foreach (int count in counts) met &= await Measure(count, batch, perBatch, cipher, seconds, warmup);
+        foreach (int count in counts) met &= await Measure(count, batch, perBatch, cipher, seconds, warmup, store);
         return met ? 0 : 1;
     }
 
@@ -61,9 +64,9 @@ internal static class Program
         return batch;
     }
 
-    private static async Task<bool> Measure(int count, byte[] batch, int perBatch, NetPacketCipher cipher, int seconds, int warmup)
+    private static async Task<bool> Measure(int count, byte[] batch, int perBatch, NetPacketCipher cipher, int seconds, int warmup, bool store)
     {
-        using Process host = StartHost(cipher);
+        using Process host = StartHost(cipher, store);
         int port = int.Parse(host.StandardOutput.ReadLine()!.Split(' ')[1], CultureInfo.InvariantCulture);
         var clients = new List<LoadClient>();
         using var stop = new CancellationTokenSource();
@@ -130,13 +133,14 @@ internal static class Program
             $"{count,5} connections, {perBatch} a write, {cipher} cipher: {(last.Sent - first.Sent) / wall,12:N0} heartbeats/s sent, {received / wall,12:N0}/s answered; peer {cpu / wall:F2} cores, {received / cpu,12:N0} heartbeats per peer CPU-second ({cpu * 1e6 / received:F3} us each), {(double)(last.Allocated - first.Allocated) / received:F3} B per heartbeat; load {load}"));
     }
 
-    private static Process StartHost(NetPacketCipher cipher)
+    private static Process StartHost(NetPacketCipher cipher, bool store)
     {
         string self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
         start.ArgumentList.Add("--host");
         start.ArgumentList.Add(cipher.ToString());
+        if (store) start.ArgumentList.Add("store");
         return Process.Start(start) ?? throw new InvalidOperationException("the peer's host did not start");
     }
 }

@@ -7,7 +7,7 @@ public static class CoreHandlers
 {
     /// <summary>Adds the heartbeat answer: 2009 is answered by 2010 echoing its time.</summary>
     public static MessageHandlers AddCore(this MessageHandlers handlers) =>
-        handlers.Set(CSHeatBeatReq.CmdId, static (session, request) =>
+        handlers.SetStoreFree(CSHeatBeatReq.CmdId, static (session, request) =>
         {
             // PERF: the heartbeat sets its one field and is sent at once, so the session's reused reply serves.
             CSPkg reply = session.ReusedReply(request, CSHeatBeatRes.CmdId);

@@ -88,6 +88,19 @@ public sealed class GameServer : IDisposable
     public PeerRequestRunner? RequestRunner { get; set; }
 
     /// <summary>
+    /// Runs work that is no received request (a close's handlers, a timer's) as the requests run (the login side sets
+    /// it: one store transaction, ordered with the requests); null runs it as it is.
+    /// </summary>
+    public Action<Action>? WorkRunner { get; set; }
+
+    /// <summary>Runs work that is no received request as the requests run (see <see cref="WorkRunner"/>).</summary>
+    public void RunWork(Action work)
+    {
+        if (WorkRunner is { } runner) runner(work);
+        else work();
+    }
+
+    /// <summary>
     /// Stops listening, stops the clock (waiting for a tick under way), closes every session and waits for the requests
     /// under way, then disposes what the server owns (the store last of all), so no close or request reaches a closed store.
     /// </summary>
@@ -98,7 +111,11 @@ public sealed class GameServer : IDisposable
         using (var ticked = new ManualResetEvent(false))
         {
             // MEND: a tick under way used to close a timed-out session after the store was closed.
-            if (m_clock.Dispose(ticked)) ticked.WaitOne(StopGuard);
+            if (m_clock.Dispose(ticked))
+            {
+                Write("stopping: waiting for the clock");
+                ticked.WaitOne(StopGuard);
+            }
         }
 
         m_listener.Stop();
@@ -182,7 +199,9 @@ public sealed class GameServer : IDisposable
         {
             try
             {
-                ((Action<PeerSession>)handler)(session);
+                // Each handler runs as the requests do (its store changes one transaction, ordered with theirs).
+                var close = (Action<PeerSession>)handler;
+                RunWork(() => close(session));
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {

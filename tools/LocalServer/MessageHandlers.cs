@@ -17,12 +17,26 @@ public sealed class MessageHandlers
     private const int CommandCount = ushort.MaxValue + 1;
 
     private readonly PeerHandler?[] m_handlers = new PeerHandler?[CommandCount];
+    private readonly bool[] m_storeFree = new bool[CommandCount];
 
-    /// <summary>Sets (or replaces) the handler of a command.</summary>
-    public MessageHandlers Set(int cmd, PeerHandler handler)
+    /// <summary>Sets (or replaces) the handler of a command; it runs as one request of the store.</summary>
+    public MessageHandlers Set(int cmd, PeerHandler handler) => Set(cmd, handler, storeFree: false);
+
+    /// <summary>
+    /// Sets (or replaces) the handler of a command that touches no store (the heartbeat): it runs without holding the
+    /// store's request scope, beside the requests of other sessions.
+    /// </summary>
+    public MessageHandlers SetStoreFree(int cmd, PeerHandler handler) => Set(cmd, handler, storeFree: true);
+
+    /// <summary>Whether a command's handler touches no store.</summary>
+    public bool IsStoreFree(int cmd) => (uint)cmd < CommandCount && Volatile.Read(ref m_storeFree[cmd]);
+
+    private MessageHandlers Set(int cmd, PeerHandler handler, bool storeFree)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        Volatile.Write(ref m_handlers[Index(cmd)], handler);
+        int at = Index(cmd);
+        Volatile.Write(ref m_storeFree[at], storeFree);
+        Volatile.Write(ref m_handlers[at], handler);
         return this;
     }
 

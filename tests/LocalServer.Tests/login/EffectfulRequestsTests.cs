@@ -173,10 +173,12 @@ public sealed class EffectfulRequestsTests : IDisposable
             (probing, probed) = (cmd, null);
             Assert.True(client.Send(cmd, fill: fillOf(cmd)));
             Assert.True(RoleRaceRig.Barrier(client), Name(cmd) + " closed the connection");
-            // A request the peer runs outside the store's request scope (the heartbeat) must change nothing.
-            if (probed is null && RoleRaceRig.Rows(store) != before) failed.Add(Name(cmd) + ": ran outside the store's request scope and changed the store");
-            else if (probed is not null && probed != before) changed[cmd] = RoleRaceRig.Differences(before, probed);
+            if (probed is null) failed.Add(Name(cmd) + ": its handler did not run");
+            else if (probed != before) changed[cmd] = RoleRaceRig.Differences(before, probed);
         }
+
+        // A request that holds no store's request scope (the heartbeat) has nothing to roll back: it must change nothing.
+        Assert.Empty(changed.Keys.Where(rig.Server.Handlers.IsStoreFree).Select(Name));
 
         probing = -1;
         foreach (string line in rig.Server.Log.Where(l => l.Contains("failed", StringComparison.Ordinal))) failed.Add(line);

@@ -138,19 +138,24 @@ public sealed class SessionAuthorityTests : IDisposable
     [Fact]
     public void A_session_the_clock_closes_while_the_peer_stops_keeps_its_logout_before_the_store_closes()
     {
-        var server = new GameServer(new GameServerOptions { BlockKey = Key, LoginTimeout = TimeSpan.FromMilliseconds(200), PackageReadTimeout = TimeSpan.FromSeconds(30), IdleTimeout = TimeSpan.FromMilliseconds(200) });
-        using var onClock = new ManualResetEventSlim();
         using var stopping = new ManualResetEventSlim();
-        using var stopped = new ManualResetEventSlim();
-        // First of the close handlers: on the clock's thread it holds the close until the stop has begun, then until
-        // the stop is over; the stop waits for the tick, so that wait ends only at its last guard.
-        server.SessionClosed += _ =>
+        using var onClock = new ManualResetEventSlim();
+        var server = new GameServer(new GameServerOptions
         {
-            if (stopping.IsSet) return;
-            onClock.Set();
-            stopping.Wait(TimeSpan.FromSeconds(20));
-            stopped.Wait(TimeSpan.FromMilliseconds(300));
-        };
+            BlockKey = Key,
+            PackageReadTimeout = TimeSpan.FromMilliseconds(100),
+            LogSink = line =>
+            {
+                if (line == "stopping: waiting for the clock") stopping.Set();
+                // The clock's close, before its handlers run (outside any request): held until the stop waits for the
+                // clock, so the handlers (the logout) run while the stop goes on.
+                if (line.StartsWith("session ", StringComparison.Ordinal) && line.EndsWith(": closed", StringComparison.Ordinal))
+                {
+                    onClock.Set();
+                    stopping.Wait(TimeSpan.FromSeconds(20));
+                }
+            },
+        });
         var login = new LoginPeer(server.Start(), new LoginPeerOptions { DataFolder = m_folder.Path });
         Assert.True(login.Store.SignIn("idle", "pw", out uint uin, out string key));
         Assert.Equal(0, login.Store.CreateRole(uin, 1, "idle", 1, 1, out PeerRole? role));
@@ -160,14 +165,52 @@ public sealed class SessionAuthorityTests : IDisposable
         Assert.True(client.Send(CSRoleLoginReq.CmdId, fill: p => p.Body.RoleLoginReq!.RoleID = role!.RoleId));
         client.PumpUntil(() => client.Packages.Contains(CSRoleLoginRes.CmdId), "role login");
 
-        // The silent session is closed by the clock, then the peer stops.
-        Assert.True(onClock.Wait(TimeSpan.FromSeconds(20)), "the clock closed the idle session");
-        stopping.Set();
+        // A package begun and never ended: the clock closes the session, then the peer stops.
+        byte[] begun = PeerClients.Heartbeat(Key, 7)[..3];
+        Assert.True(client.Socket.Send(begun, 0, begun.Length));
+        client.PumpUntil(() => onClock.IsSet, "the clock closed the session");
         server.Dispose();
-        stopped.Set();
 
+        Assert.True(stopping.IsSet);
         Assert.DoesNotContain(server.Log, l => l.Contains("failed", StringComparison.Ordinal));
         using var store = new AccountStore(m_folder.Path);
         Assert.NotEqual(0u, store.GetRoleById(role!.RoleId)!.LastLogoutTime);
+    }
+
+    [Fact]
+    public void A_heartbeat_is_answered_while_a_request_of_another_session_holds_the_store()
+    {
+        using var server = new GameServer(new GameServerOptions { BlockKey = Key }).Start();
+        var login = new LoginPeer(server, new LoginPeerOptions { DataFolder = m_folder.Path });
+        using var holding = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        // A request that holds the store until the test lets it go.
+        server.Handlers.Set(CSGMReq.CmdId, (session, request) =>
+        {
+            login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM sqlite_master"));
+            holding.Set();
+            release.Wait(TimeSpan.FromSeconds(20));
+            session.Send(session.NewReply(request, CSGMRes.CmdId));
+        });
+        Assert.True(login.Store.SignIn("holder", "pw", out uint uin, out string key));
+        using var holder = new LoopbackClient(Key);
+        holder.ConnectTo(server);
+        PeerClients.SendLogin(holder, uin, key);
+        Assert.True(holder.Send(CSGMReq.CmdId));
+        holder.PumpUntil(() => holding.IsSet, "the request holds the store");
+
+        using var beating = new LoopbackClient(Key);
+        beating.ConnectTo(server);
+        Assert.True(beating.Send(CSHeatBeatReq.CmdId));
+        try
+        {
+            beating.PumpUntil(() => beating.Packages.Contains(CSHeatBeatRes.CmdId), "the heartbeat's answer");
+        }
+        finally
+        {
+            release.Set();
+        }
+
+        holder.PumpUntil(() => holder.Packages.Contains(CSGMRes.CmdId), "the request's answer");
     }
 }

@@ -129,7 +129,7 @@ public sealed class SnatchTreasurePeer
     }
 
     /// <summary>Moves every running cell on to the peer's clock and pushes the cells to the signed-in roles when one changed.</summary>
-    public void Tick()
+    public void Tick() => m_login.Server.RunWork(() =>
     {
         if (!Advance()) return;
         foreach (PeerSession session in m_login.Server.Sessions)
@@ -137,7 +137,7 @@ public sealed class SnatchTreasurePeer
             ulong role = m_login.RoleOf(session);
             if (role != 0 && m_activityOpen(Activity)) PushCells(session, role);
         }
-    }
+    });
 
     /// <summary>Opens the rounds whose pause has passed, adds the simulated roles' tickets and draws the full rounds.</summary>
     private bool Advance()

@@ -126,7 +126,7 @@ public sealed partial class LeaguePeer : IDisposable
                 SendState(r, MatchPlayerStatus.MATCH_PLAYER_STATUS_TEAM);
             }
 
-            team.Deadline = new Timer(_ => OnDeadline(team), null, TimeSpan.FromSeconds(Options.ConfirmSeconds), Timeout.InfiniteTimeSpan);
+            team.Deadline = new Timer(_ => m_login.Server.RunWork(() => OnDeadline(team)), null, TimeSpan.FromSeconds(Options.ConfirmSeconds), Timeout.InfiniteTimeSpan);
         }
     }
 

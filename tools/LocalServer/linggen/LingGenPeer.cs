@@ -176,12 +176,19 @@ public sealed class LingGenPeer
     {
         ulong roleId = m_login.RoleOf(session);
         if (roleId == 0) return;
+        Accrue(session, roleId);
+    }
+
+    // Inside the request it is part of it; on a package that holds no store (the heartbeat) a request of its own.
+    // PERF: its own method, so a session without a role allocates no closure.
+    private void Accrue(PeerSession session, ulong roleId) => m_login.Server.RunWork(() =>
+    {
         lock (m_gate)
         {
             if (m_store.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM linggen_pool WHERE role_id = $r", Role(roleId))) == 0) return;
             if (Generate(roleId, out uint gained)) PushEnergy(session, roleId, gained);
         }
-    }
+    });
 
     private int Gate(PeerSession session, int cmd, out ulong roleId) => PaidChange.Gate(m_login, m_items, session, cmd, id => Ensure(id), out roleId);
 

@@ -47,6 +47,9 @@ public sealed class LoginPeer
     private readonly ConcurrentDictionary<int, uint> m_sessionUin = new();
     private readonly ConcurrentDictionary<int, ulong> m_sessionRole = new();
 
+    // Sessions a newer login ended, until their close (held for the commit) has run.
+    private readonly ConcurrentDictionary<int, bool> m_superseded = new();
+
     public LoginPeer(GameServer server, LoginPeerOptions options)
     {
         Server = server;
@@ -59,9 +62,12 @@ public sealed class LoginPeer
         {
             m_sessionUin.TryRemove(s.Id, out _);
             EndRoleLogin(s);
+            m_superseded.TryRemove(s.Id, out _);
         };
         // MEND: requests of one role from several connections ran side by side, each store step its own transaction.
         server.RequestRunner = RunRequest;
+        // MEND: a close or a timer took a feature's lock, then the store, while a request held the store and waited for that lock.
+        server.WorkRunner = work => RequestScope.Run(Database, work);
         server.Handlers
             .Set(CSActLoginReq.CmdId, OnActLogin)
             .Set(CSQueryRandNameReq.CmdId, OnRandomName)
@@ -112,15 +118,24 @@ public sealed class LoginPeer
     private uint Now() => (uint)Server.Options.Clock().ToUnixTimeSeconds();
 
     // One request alone and whole: the store is held from its first check to its commit, its sends wait for the commit.
-    private void RunRequest(PeerSession session, CSPkg request, PeerHandler handler) => RequestScope.Run(Database, () =>
+    // PERF: a request that touches no store (the heartbeat) holds nothing; the received listeners take the scope themselves.
+    private void RunRequest(PeerSession session, CSPkg request, PeerHandler handler)
     {
-        // A session ended by a newer login while its request waited: refused, not run.
-        if (session.IsOpen) handler(session, request);
+        if (Server.Handlers.IsStoreFree(request.Head.Cmd)) handler(session, request);
+        else RunInStore(session, request, handler);
+    }
+
+    private void RunInStore(PeerSession session, CSPkg request, PeerHandler handler) => RequestScope.Run(Database, () =>
+    {
+        // A session ended by a newer login while its request waited: refused, not run. Its close follows the newer
+        // login's commit, after the store is free again, so the mark, not the close, refuses a request in between.
+        if (session.IsOpen && !m_superseded.ContainsKey(session.Id)) handler(session, request);
     });
 
     // Ends an older session of the account or role: its role's login ends now, the kick-out and the close follow the commit.
     private void Supersede(PeerSession older)
     {
+        m_superseded[older.Id] = true;
         EndRoleLogin(older);
         m_sessionUin.TryRemove(older.Id, out _);
         Server.Write("session " + older.Id + ": logged in elsewhere, closing");

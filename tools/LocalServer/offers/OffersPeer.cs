@@ -65,10 +65,17 @@ public sealed partial class OffersPeer
         m_pushedDay[session.Id] = today;
         ulong roleId = m_login.RoleOf(session);
         if (roleId == 0) return;
+        NewDay(session, roleId);
+    }
+
+    // Inside the request it is part of it; on a package that holds no store (the heartbeat) a request of its own.
+    // PERF: its own method, so a package on the same day allocates no closure.
+    private void NewDay(PeerSession session, ulong roleId) => m_login.Server.RunWork(() =>
+    {
         PushCards(session, roleId);
         PushLifelong(session, roleId);
         DayChanged?.Invoke(session, roleId);
-    }
+    });
 
     /// <summary>A logged-in session's first package on a new day of the peer's clock, after the cards' pushes.</summary>
     public event Action<PeerSession, ulong>? DayChanged;
