@@ -420,7 +420,7 @@ public static class PeerResults
     /// <summary>A chat line is longer than 255 UTF-8 bytes.</summary>
     public const int ChatTextTooLong = 771;
 
-    /// <summary>A chat line is not valid text or holds a control character other than tab.</summary>
+    /// <summary>A chat line is not valid text or holds what a name may not (a control character other than tab, a format or separator character, a run of combining marks).</summary>
     public const int ChatBadCharacter = 772;
 
     /// <summary>A private chat line names no known role.</summary>
@@ -428,6 +428,9 @@ public static class PeerResults
 
     /// <summary>A private chat line is addressed to its own speaker.</summary>
     public const int ChatToSelf = 774;
+
+    /// <summary>A chat line's voice fields are unsound: an id with other than letters, digits, '-' and '_', an address not http(s), a negative duration.</summary>
+    public const int ChatBadVoice = 775;
 
     /// <summary>No head, frame or chat frame of that id (and sex) is in the tables, or not for the role's body type.</summary>
     public const int HeadChoiceUnknown = 850;
@@ -618,7 +621,7 @@ public static class PeerResults
         DanYaoUnknown, DanYaoCooking, DanYaoCannotPay, DanYaoNotReady, DanYaoAtCap, DanYaoNothingToEat, DanYaoBadCount,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,
-        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,
+        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf, ChatBadVoice,
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,

@@ -130,7 +130,7 @@ public sealed class LoginHttpService : IHttpService
             case NameRules.Verdict.TooLong:
                 return Json(new { ret = PeerResults.SignInBadName, info = "account name longer than " + NameRules.AccountNameMaxChars + " characters" });
             case NameRules.Verdict.BadCharacter:
-                return Json(new { ret = PeerResults.SignInBadName, info = "account name with a control character" });
+                return Json(new { ret = PeerResults.SignInBadName, info = "account name with a character a name may not hold" });
         }
 
         System.Net.IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;

@@ -13,6 +13,7 @@ public sealed class SignInGate : IDisposable
 {
     private static readonly IPAddress s_unknown = IPAddress.None;
 
+    private readonly SignInLimits m_limits;
     private readonly MinuteWindow<IPAddress> m_newAccounts;
     private readonly MinuteWindow<IPAddress> m_failures;
     private readonly MinuteWindow<string> m_accountFailures;
@@ -20,9 +21,10 @@ public sealed class SignInGate : IDisposable
     public SignInGate(SignInLimits limits)
     {
         long minute = (long)TimeSpan.FromMinutes(1).TotalMilliseconds;
-        m_newAccounts = new MinuteWindow<IPAddress>(limits.NewAccountsPerMinute, minute, limits.Clock);
-        m_failures = new MinuteWindow<IPAddress>(limits.FailedSignInsPerMinute, minute, limits.Clock);
-        m_accountFailures = new MinuteWindow<string>(limits.FailedSignInsPerMinute, minute, limits.Clock);
+        m_limits = limits;
+        m_newAccounts = new MinuteWindow<IPAddress>(minute, limits.Clock);
+        m_failures = new MinuteWindow<IPAddress>(minute, limits.Clock);
+        m_accountFailures = new MinuteWindow<string>(minute, limits.Clock);
         int perAddress = Math.Max(1, limits.HashesAtOnce / 2);
         PartitionedRateLimiter<HttpContext> fromOne = PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignIn(context)
             ? RateLimitPartition.GetConcurrencyLimiter("from " + AddressOf(context), _ => new ConcurrencyLimiterOptions
@@ -48,7 +50,7 @@ public sealed class SignInGate : IDisposable
     public PartitionedRateLimiter<HttpContext> Hashes { get; }
 
     /// <summary>Whether the address may make one more account now (takes it from the address's share).</summary>
-    public bool MayCreate(IPAddress? address) => m_newAccounts.TryTake(address ?? s_unknown);
+    public bool MayCreate(IPAddress? address) => m_newAccounts.TryTake(address ?? s_unknown, m_limits.NewAccountsPerMinute);
 
     /// <summary>
     /// Holds a failure of the address and of the account before the password is checked, so that sign-ins running at
@@ -57,8 +59,8 @@ public sealed class SignInGate : IDisposable
     public bool TryBegin(IPAddress? address, string account)
     {
         IPAddress from = address ?? s_unknown;
-        if (!m_failures.TryTake(from)) return false;
-        if (m_accountFailures.TryTake(account)) return true;
+        if (!m_failures.TryTake(from, m_limits.FailedSignInsPerMinute)) return false;
+        if (m_accountFailures.TryTake(account, m_limits.FailedSignInsPerMinute)) return true;
         m_failures.GiveBack(from);
         return false;
     }

@@ -15,33 +15,24 @@ public sealed class MinuteWindow<TKey>
     private const int SweepAbove = 4_096;
 
     private readonly Dictionary<TKey, Queue<long>> m_events = new();
-    private readonly int m_limit;
     private readonly long m_window;
     private readonly Func<long> m_clock;
 
-    /// <param name="limit">events a key may hold in the window</param>
     /// <param name="window">the window's length in ticks of <paramref name="clock"/></param>
     /// <param name="clock">a monotonic clock</param>
-    public MinuteWindow(int limit, long window, Func<long> clock)
+    public MinuteWindow(long window, Func<long> clock)
     {
-        m_limit = Math.Max(1, limit);
         m_window = window;
         m_clock = clock;
     }
 
-    /// <summary>Whether the key has room for one more event now (takes nothing).</summary>
-    public bool HasRoom(TKey key)
-    {
-        lock (m_events) return Held(key, m_clock()) < m_limit;
-    }
-
-    /// <summary>Takes one event of the key now when it has room; false when it has none.</summary>
-    public bool TryTake(TKey key)
+    /// <summary>Takes one event of the key now when it holds fewer than <paramref name="limit"/>; false when it holds them all.</summary>
+    public bool TryTake(TKey key, int limit)
     {
         lock (m_events)
         {
             long now = m_clock();
-            if (Held(key, now) >= m_limit) return false;
+            if (Held(key, now) >= Math.Max(1, limit)) return false;
             if (!m_events.TryGetValue(key, out Queue<long>? queue))
             {
                 if (m_events.Count >= SweepAbove) Sweep(now);
