@@ -379,6 +379,27 @@ public sealed class ChatPeerTests : IDisposable
     }
 
     [Fact]
+    public void Another_role_s_detail_carries_what_its_window_shows_and_not_its_purse_or_counters()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        m_peers.Items.EnsureBag(bob.Id);
+        var own = new CSRoleData();
+        m_login.FillRoleData(m_login.Store.GetRoleById(bob.Id)!, own);
+        Assert.True(own.BaseData.Gold > 0 || own.BaseData.Diamond > 0, "bob holds a purse");
+        CSRoleBaseData? shown = null;
+        alice.Client!.Inspect += pkg =>
+        {
+            if (pkg.Head.Cmd == CSRoleDetailRes.CmdId) shown = PeerCopy.Copy(pkg.Body.RoleDetailRes!.RoleData.BaseData, ref shown);
+        };
+        Assert.True(alice.Client.Send(CSRoleDetailReq.CmdId, fill: p => p.Body.RoleDetailReq!.RoleID = bob.Id));
+        alice.Client.PumpUntil(() => shown is not null, "detail");
+        CSRoleBaseData b = own.BaseData;
+        Assert.Equal((b.RoleID, b.RoleNO, b.RoleName, b.Head, b.HeadSex, b.HeadFrame, b.BodyType, b.Level, b.FightVal, b.IsBuyXaiKeLing),
+            (shown!.RoleID, shown.RoleNO, shown.RoleName, shown.Head, shown.HeadSex, shown.HeadFrame, shown.BodyType, shown.Level, shown.FightVal, shown.IsBuyXaiKeLing));
+        Assert.Equal((0u, 0u, 0u, 0u, 0u, 0u, 0u, 0, 0u), (shown.Gold, shown.Diamond, shown.Exp, shown.Stma, shown.ExtraStma, shown.LastAddStmaTime, shown.CreateTime, shown.DailyBuyStmaCount, shown.Merit));
+    }
+
+    [Fact]
     public void An_item_detail_answers_another_role_s_worn_piece_and_refuses_an_unknown_one()
     {
         Role alice = Online("alice"), bob = Online("bob");
