@@ -513,7 +513,7 @@ public static class PeerResults
     /// <summary>The treasure's soul-spirit places or the formation's places are full.</summary>
     public const int CompanionPlaceFull = 7609;
 
-    /// <summary>The transformation's stars are below the skill position's.</summary>
+    /// <summary>The transformation's stars are below the skill position's, or a spirit's below its formation's.</summary>
     public const int CompanionStarTooLow = 7610;
 
     /// <summary>A quality raise named no soul spirit, or one the bag does not hold.</summary>
@@ -521,6 +521,9 @@ public static class PeerResults
 
     /// <summary>The skill slot is locked.</summary>
     public const int CompanionSlotLocked = 7612;
+
+    /// <summary>A spirit's quality is below its formation's.</summary>
+    public const int CompanionQualityTooLow = 7613;
 
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
@@ -629,7 +632,7 @@ public static class PeerResults
         SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed, MountAtTop, MountRoleTooLow, MountLevelTooLow, MountCannotPay,
         PetUnknown, PetSlotClosed, PetLocked, PetAtFirstLevel, PetLevelTop, PetCannotPay, PetNothingToSwallow, PetGradeTop, PetBadMaterial,
         CompanionUnknown, CompanionOwned, CompanionNotOwned, CompanionAtTop, CompanionRoleTooLow, CompanionLevelTooLow, CompanionFightFull,
-        CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked,
+        CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked, CompanionQualityTooLow,
         SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed, SectWuXueOffice,
     ];
 
