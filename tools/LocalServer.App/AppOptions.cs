@@ -114,6 +114,14 @@ internal sealed class AppOptions
             }
         }
 
+        string? share = GameServerOptions.ShareRefusal(o.Game.MaxConnectionsPerAddress, o.Game.MaxConnections, "--max-connections-per-address", "--max-connections")
+            ?? GameServerOptions.ShareRefusal(o.Http.MaxConnectionsPerAddress, o.Http.MaxConcurrentConnections, "--http-max-connections-per-address", "--http-max-connections");
+        if (share is not null)
+        {
+            error = share;
+            return null;
+        }
+
         return o;
     }
 

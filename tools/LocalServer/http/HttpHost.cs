@@ -76,6 +76,11 @@ public sealed class HttpHost : IDisposable
     public HttpHost Start()
     {
         HttpLimits limits = Limits;
+        if (GameServerOptions.ShareRefusal(limits.MaxConnectionsPerAddress, limits.MaxConcurrentConnections, nameof(limits.MaxConnectionsPerAddress), nameof(limits.MaxConcurrentConnections)) is { } share)
+        {
+            throw new ArgumentException(share, nameof(Limits));
+        }
+
         var limiter = m_limiter;
         m_host = new HostBuilder()
             .ConfigureLogging(logging => logging.ClearProviders().SetMinimumLevel(LogLevel.Debug).AddProvider(new RefusalLogger(Refusals)))
