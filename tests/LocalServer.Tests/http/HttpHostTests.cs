@@ -119,7 +119,7 @@ public sealed class HttpHostTests : IDisposable
     [Fact]
     public async Task Connections_past_the_cap_are_closed_at_once()
     {
-        HttpHost http = Start(new HttpLimits { MaxConcurrentConnections = 2 });
+        HttpHost http = Start(new HttpLimits { MaxConcurrentConnections = 2, MaxConnectionsPerAddress = 2 });
         using var first = new TcpClient("127.0.0.1", http.Port);
         using var second = new TcpClient("127.0.0.1", http.Port);
         // Both held connections count once Kestrel has taken them: a request on each shows it.
