@@ -29,12 +29,6 @@ internal sealed class HttpConnections
         m_refusals = refusals;
     }
 
-    /// <summary>The open connections of an address.</summary>
-    public int OpenFrom(IPAddress address)
-    {
-        lock (m_addresses) return m_addresses.TryGetValue(address, out Address? a) ? a.Open : 0;
-    }
-
     /// <summary>The connection middleware: counts the connection while it is open.</summary>
     public async Task Serve(ConnectionContext connection, ConnectionDelegate next)
     {
