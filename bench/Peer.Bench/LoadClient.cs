@@ -7,8 +7,8 @@ using System.Threading.Tasks;
 namespace Peer.Bench;
 
 /// <summary>
-/// One loopback connection that keeps two batches of heartbeats in flight: a batch is one write of
-/// <see cref="PerBatch"/> packets, and the next goes out as soon as a whole batch of replies is in.
+/// One loopback connection that keeps a number of batches of heartbeats in flight (two unless told): a batch is one
+/// write of <see cref="PerBatch"/> packets, and the next goes out as soon as a whole batch of replies is in.
 /// </summary>
 internal sealed class LoadClient : IDisposable
 {
@@ -18,10 +18,13 @@ internal sealed class LoadClient : IDisposable
     private long m_sent;
     private long m_received;
 
-    public LoadClient(byte[] batch, int perBatch)
+    private readonly int m_inFlight;
+
+    public LoadClient(byte[] batch, int perBatch, int inFlight = 2)
     {
         m_batch = batch;
         PerBatch = perBatch;
+        m_inFlight = Math.Max(1, inFlight);
     }
 
     public int PerBatch { get; }
@@ -38,8 +41,7 @@ internal sealed class LoadClient : IDisposable
     {
         try
         {
-            await SendBatch(stop).ConfigureAwait(false);
-            await SendBatch(stop).ConfigureAwait(false);
+            for (int i = 0; i < m_inFlight; i++) await SendBatch(stop).ConfigureAwait(false);
             int have = 0;
             long due = PerBatch;
             while (!stop.IsCancellationRequested)

@@ -60,7 +60,8 @@ public static class RawHttp
         return at < 0 ? string.Empty : reply[(at + 4)..];
     }
 
-    private static bool Complete(MemoryStream reply)
+    /// <summary>Whether a reply's text so far holds its whole head and, with a length, its whole body.</summary>
+    public static bool Complete(MemoryStream reply)
     {
         string text = Encoding.UTF8.GetString(reply.GetBuffer(), 0, (int)reply.Length);
         int at = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);

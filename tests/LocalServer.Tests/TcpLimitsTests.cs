@@ -142,6 +142,20 @@ public sealed class TcpLimitsTests : IDisposable
     }
 
     [Fact]
+    public void A_cap_of_one_address_above_its_total_is_refused_before_anything_listens()
+    {
+        var game = Assert.Throws<ArgumentException>(() => new GameServer(new GameServerOptions { MaxConnections = 10, MaxConnectionsPerAddress = 11 }));
+        Assert.StartsWith("MaxConnectionsPerAddress 11 is above MaxConnections 10", game.Message, StringComparison.Ordinal);
+        using (new GameServer(new GameServerOptions { MaxConnections = 10, MaxConnectionsPerAddress = 10 }))
+        {
+        }
+
+        using var http = new HttpHost(0, new HttpLimits { MaxConcurrentConnections = 10, MaxConnectionsPerAddress = 11 });
+        var web = Assert.Throws<ArgumentException>(() => http.Start());
+        Assert.StartsWith("MaxConnectionsPerAddress 11 is above MaxConcurrentConnections 10", web.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_connection_that_does_not_log_in_within_the_login_time_out_is_closed_though_it_heartbeats()
     {
         // The peer's clock is the test's: however long a loaded machine takes over the sign-in, no time passes for it.
@@ -248,6 +262,63 @@ public sealed class TcpLimitsTests : IDisposable
         stop.Cancel();
         beats.Join();
         Assert.True(Answers(beating));
+    }
+
+    [Fact]
+    public void A_package_whose_rest_waits_in_the_socket_behind_a_long_dispatch_is_not_late_but_one_never_sent_is()
+    {
+        long now = 1_000;
+        GameServer server = Start(new GameServerOptions { PackageReadTimeout = TimeSpan.FromSeconds(10), Ticks = () => Interlocked.Read(ref now) });
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int handled = 0;
+        server.Handlers.Set(CSHeatBeatReq.CmdId, (_, _) =>
+        {
+            if (Interlocked.Increment(ref handled) != 1) return;
+            entered.Set();
+            release.Wait(TimeSpan.FromSeconds(30));
+        });
+        using TcpClient tcp = Connect(server.Port);
+        byte[] first = Heartbeat(0), second = Heartbeat(1);
+        int half = second.Length / 2;
+        tcp.GetStream().Write([.. first, .. second[..half]]);
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the first heartbeat is being handled");
+        // The rest comes at once, but the session is busy past the package's time.
+        tcp.GetStream().Write(second, half, second.Length - half);
+        Interlocked.Add(ref now, 20_000);
+        server.CheckTimes();
+        release.Set();
+        Until(() => Volatile.Read(ref handled) == 2, "the second heartbeat");
+        Assert.Equal(0, server.Refusals.Count("package not whole within 10000 ms"));
+
+        // A package whose rest never comes is late once read and waited for (each step past its time).
+        tcp.GetStream().Write(Heartbeat(2), 0, 5);
+        Until(() =>
+        {
+            Interlocked.Add(ref now, 10_001);
+            server.CheckTimes();
+            return server.Sessions.Count == 0;
+        }, "the late package's session closed");
+        Assert.Equal(1, server.Refusals.Count("package not whole within 10000 ms"));
+    }
+
+    [Fact]
+    public void Silent_connections_are_closed_at_the_login_time_out_and_not_before()
+    {
+        long now = 1_000;
+        GameServer server = Start(new GameServerOptions { LoginTimeout = TimeSpan.FromSeconds(10), Ticks = () => Interlocked.Read(ref now) });
+        _ = new LoginPeer(server, new LoginPeerOptions());
+        TcpClient[] silent = Enumerable.Range(0, 32).Select(_ => Connect(server.Port)).ToArray();
+        Until(() => server.Sessions.Count == 32, "32 sessions");
+        Interlocked.Add(ref now, 10_000);
+        server.CheckTimes();
+        Assert.Equal(32, server.Sessions.Count);
+        Interlocked.Add(ref now, 1);
+        server.CheckTimes();
+        Assert.Empty(server.Sessions);
+        Assert.All(silent, s => Assert.True(ClosedWithin(s, TimeSpan.FromSeconds(5))));
+        Assert.Equal(32, server.Refusals.Count("no account login within 10000 ms"));
+        foreach (TcpClient s in silent) s.Dispose();
     }
 
     [Fact]

@@ -50,6 +50,15 @@ internal sealed class AppOptions
         error = o.Help ? string.Empty : OptionReading.FirstRefusal(result, word => "unknown option " + word + " (see --help)") ?? string.Empty;
         if (error.Length > 0) return null;
         foreach (Action<ParseResult, AppOptions> set in settings) set(result, o);
+
+        string? share = GameServerOptions.ShareRefusal(o.Game.MaxConnectionsPerAddress, o.Game.MaxConnections, "--max-connections-per-address", "--max-connections")
+            ?? GameServerOptions.ShareRefusal(o.Http.MaxConnectionsPerAddress, o.Http.MaxConcurrentConnections, "--http-max-connections-per-address", "--http-max-connections");
+        if (share is not null)
+        {
+            error = share;
+            return null;
+        }
+
         return o;
     }
 

@@ -26,7 +26,8 @@ using var relay = new RelayRoomHost();
 System.Threading.Timer? clock = null;
 try
 {
-    server = StartUp.Listen(options.Game);
+    // The store is opened before the port listens: a store refused at start is said without a "listening" line.
+    server = new GameServer(options.Game);
     var login = new LoginPeer(server, options.Login);
     string tables = Path.Combine(AppContext.BaseDirectory, "content", "tables");
     // Roles progress by the sample tables, as on the game's own peer.
@@ -40,6 +41,7 @@ try
     peers.Souls.Goods = SampleSouls.Goods;
     peers.Pets.Goods = SamplePets.Goods;
     SocialSample.Apply(peers.Social, login, tables);
+    StartUp.Listen(server);
     // Each second the schedule's crossed boundaries push the open-activity list again and the snatching rounds move on.
     clock = new System.Threading.Timer(_ =>
     {

@@ -8,17 +8,15 @@ namespace LocalServer.App;
 /// <summary>The start's steps that can fail for a reason of the machine (a busy port, a store it cannot use), each said in one line.</summary>
 internal static class StartUp
 {
-    public static GameServer Listen(GameServerOptions options)
+    public static GameServer Listen(GameServer server)
     {
-        var server = new GameServer(options);
         try
         {
             return server.Start();
         }
         catch (SocketException ex)
         {
-            server.Dispose();
-            throw new StartFailure("the game port " + options.Port + " cannot be opened (" + ex.Message + "): stop the program that holds it, or choose another with --port", ex);
+            throw new StartFailure("the game port " + server.Options.Port + " cannot be opened (" + ex.Message + "): stop the program that holds it, or choose another with --port", ex);
         }
     }
 

@@ -31,6 +31,11 @@ public sealed class GameServer : IDisposable
     /// <summary>A peer with the core handlers (heartbeat); <see cref="Start"/> begins listening.</summary>
     public GameServer(GameServerOptions options)
     {
+        if (GameServerOptions.ShareRefusal(options.MaxConnectionsPerAddress, options.MaxConnections, nameof(options.MaxConnectionsPerAddress), nameof(options.MaxConnections)) is { } share)
+        {
+            throw new ArgumentException(share, nameof(options));
+        }
+
         Options = options;
         Handlers = new MessageHandlers().AddCore();
         m_listener = new TcpListener(IPAddress.Loopback, options.Port);
@@ -258,8 +263,8 @@ public sealed class GameServer : IDisposable
         }
     }
 
-    // Closes sessions whose begun package is late or that have been silent too long.
-    private void CheckTimes()
+    /// <summary>Closes the sessions due at the time-outs' clock's now (the server's timer calls it a few times a time-out).</summary>
+    public void CheckTimes()
     {
         long now = Options.Ticks();
         foreach (PeerSession session in Sessions)

@@ -33,6 +33,12 @@ public sealed class GameServerOptions
 
     private int? m_perAddress;
 
+    /// <summary>Why a per-address cap cannot go with its total (one address could hold them all), or null when it can.</summary>
+    public static string? ShareRefusal(long perAddress, long? total, string perAddressName, string totalName) =>
+        total is long t && perAddress > t
+            ? perAddressName + " " + perAddress + " is above " + totalName + " " + t + ": one address would leave no room for the others"
+            : null;
+
     /// <summary>
     /// Time a connection has to complete its account login when the server asks for one (<see cref="GameServer.RequiresLogin"/>);
     /// heartbeats do not extend it.
@@ -57,7 +63,7 @@ public sealed class GameServerOptions
     /// <summary>Whether a new connection gets the server-time push 2028 at once.</summary>
     public bool PushTimeOnConnect { get; set; } = true;
 
-    /// <summary>The milliseconds the connection time-outs are measured on (the system's tick count; a test steps its own).</summary>
+    /// <summary>The monotonic clock of the time-outs, in milliseconds (tests step their own and call <see cref="GameServer.CheckTimes"/>).</summary>
     public Func<long> Ticks { get; set; } = static () => Environment.TickCount64;
 
     /// <summary>The server's clock.</summary>

@@ -146,7 +146,7 @@ public sealed class LocalPeers
         Shop = new ShopPeer(login, Progression.Ledger, Progression, TargetGifts, shop ?? new ShopPeerOptions { Catalogue = ShopCatalogue.Load() });
         // The card exchange's cards are the collection's copies.
         Shop.ExchangeKeepers[2] = ((int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_CARD, Cards.IsCard, Cards.GrantCards);
-        Charge = new ChargeHttpService(Shop);
+        Charge = new ChargeHttpService(Shop, login.Store);
         // The box advert opens the shop's advert box of the role's level.
         Adverts.BoxReward = level => Shop.Options.Rules.BoxOf(AdvertPeer.ShopBoxType, level) is BoxRow box ? Shop.Options.Rules.BootyList(box.BootyID) : null;
         Welfare = new WelfarePeer(login, Progression.Ledger, PlayModes.IsActivityOpen, Shop.Options.Rules.LadderOf, activityEnd: PlayModes.ActivityEnd);

@@ -420,7 +420,7 @@ public static class PeerResults
     /// <summary>A chat line is longer than 255 UTF-8 bytes.</summary>
     public const int ChatTextTooLong = 771;
 
-    /// <summary>A chat line is not valid text or holds a control character other than tab.</summary>
+    /// <summary>A chat line is not valid text or holds what a name may not (a control character other than tab, a format or separator character, a run of combining marks).</summary>
     public const int ChatBadCharacter = 772;
 
     /// <summary>A private chat line names no known role.</summary>
@@ -428,6 +428,9 @@ public static class PeerResults
 
     /// <summary>A private chat line is addressed to its own speaker.</summary>
     public const int ChatToSelf = 774;
+
+    /// <summary>A chat line's voice fields are unsound: an id with other than letters, digits, '-' and '_', an address not http(s), a negative duration.</summary>
+    public const int ChatBadVoice = 775;
 
     /// <summary>No head, frame or chat frame of that id (and sex) is in the tables, or not for the role's body type.</summary>
     public const int HeadChoiceUnknown = 850;
@@ -510,7 +513,7 @@ public static class PeerResults
     /// <summary>The treasure's soul-spirit places or the formation's places are full.</summary>
     public const int CompanionPlaceFull = 7609;
 
-    /// <summary>The transformation's stars are below the skill position's.</summary>
+    /// <summary>The transformation's stars are below the skill position's, or a spirit's below its formation's.</summary>
     public const int CompanionStarTooLow = 7610;
 
     /// <summary>A quality raise named no soul spirit, or one the bag does not hold.</summary>
@@ -518,6 +521,9 @@ public static class PeerResults
 
     /// <summary>The skill slot is locked.</summary>
     public const int CompanionSlotLocked = 7612;
+
+    /// <summary>A spirit's quality is below its formation's.</summary>
+    public const int CompanionQualityTooLow = 7613;
 
     /// <summary>The role name is empty (the client's own "enter a name" text).</summary>
     public const int RoleNameEmpty = 20080011;
@@ -618,7 +624,7 @@ public static class PeerResults
         DanYaoUnknown, DanYaoCooking, DanYaoCannotPay, DanYaoNotReady, DanYaoAtCap, DanYaoNothingToEat, DanYaoBadCount,
         WelfareNotClaimable, WelfareClosed, IslandDrawsUsed,
         TextBadCharacter, TextTooLong,
-        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf,
+        ChatChannelRefused, ChatTextTooLong, ChatBadCharacter, ChatUnknownPartner, ChatToSelf, ChatBadVoice,
         HeadChoiceUnknown, HeadChoiceNotOwned, HeadChoiceOwned, PhotoUnknown, PhotoNotVerified, GoodsShort,
         ShopLimitReached, BoxCannotOpen, StaminaBuysUsed,
         FashionNotActive, FashionNotWorn, FashionTopStar, FashionNoStars, FashionBondNotReady, FashionBondTop,
@@ -626,7 +632,7 @@ public static class PeerResults
         SoulUnknown, SoulCapped, SoulOwnerTooLow, SoulNothingToFeed, MountAtTop, MountRoleTooLow, MountLevelTooLow, MountCannotPay,
         PetUnknown, PetSlotClosed, PetLocked, PetAtFirstLevel, PetLevelTop, PetCannotPay, PetNothingToSwallow, PetGradeTop, PetBadMaterial,
         CompanionUnknown, CompanionOwned, CompanionNotOwned, CompanionAtTop, CompanionRoleTooLow, CompanionLevelTooLow, CompanionFightFull,
-        CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked,
+        CompanionNotWorn, CompanionPlaceFull, CompanionStarTooLow, CompanionNothingChosen, CompanionSlotLocked, CompanionQualityTooLow,
         SectNotMember, SectAlreadyMember, SectUnknown, SectLocked, SectDailyUsed, SectOfficeStep, SectBusy, SectNotReady, SectCompanionRefused, SectEncounterClosed, SectWuXueOffice,
     ];
 

@@ -56,6 +56,9 @@ public sealed class PeerSession : IDisposable
     private int m_closed;
     private long m_lastByte;
     private readonly long m_opened;
+
+    // While the session's thread dispatches, the bytes behind its read wait in the socket: no package is late meanwhile.
+    private int m_dispatchingNow;
     private bool m_loggedIn;
     private long m_packageBegun;
     private int m_readSize = FirstBuffer;
@@ -75,6 +78,7 @@ public sealed class PeerSession : IDisposable
         m_stream = tcp.GetStream();
         m_blockKey = NetPacket.KeyWords(server.Options.BlockKey);
         m_receivedSeqs = new LogRing<ushort>(server.Options.SeqRecordCapacity);
+        m_opened = m_lastByte = server.Options.Ticks();
     }
 
     /// <summary>The client's address.</summary>
@@ -360,8 +364,26 @@ public sealed class PeerSession : IDisposable
     {
         if (!IsLoggedIn && now - m_opened > loginTimeout) return "no account login within " + loginTimeout + " ms";
         long begun = Interlocked.Read(ref m_packageBegun);
-        if (begun != 0 && now - begun > packageTimeout) return "package not whole within " + packageTimeout + " ms";
+        // MEND: a package is judged only once the reader has taken what the socket holds; behind a long dispatch its
+        // rest may be waiting there.
+        if (begun != 0 && now - begun > packageTimeout && Volatile.Read(ref m_dispatchingNow) == 0 && !BytesWaiting())
+        {
+            return "package not whole within " + packageTimeout + " ms";
+        }
+
         return now - Interlocked.Read(ref m_lastByte) > idleTimeout ? "idle for " + idleTimeout + " ms" : null;
+    }
+
+    private bool BytesWaiting()
+    {
+        try
+        {
+            return m_tcp.Available > 0;
+        }
+        catch (Exception ex) when (ex is ObjectDisposedException or SocketException)
+        {
+            return false;
+        }
     }
 
     internal async Task RunAsync(CancellationToken stop)
@@ -386,13 +408,15 @@ public sealed class PeerSession : IDisposable
                 m_readStamp = Stopwatch.GetTimestamp();
                 m_readServerTime = -1;
                 if (count == held.Length && m_readSize < MaxReadBuffer) m_readSize = Math.Min(MaxReadBuffer, held.Length * 2);
-                Interlocked.Exchange(ref m_lastByte, Server.Options.Ticks());
-                if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, Server.Options.Ticks());
+                long now = Server.Options.Ticks();
+                Interlocked.Exchange(ref m_lastByte, now);
+                if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, now);
                 int used = 0;
                 bool dispatched = false;
                 // PERF: every whole packet of the read is deciphered at once before the first is dispatched.
                 int deciphered = NetPacket.DecipherAll(held.AsSpan(0, count), limit, m_blockKey, Server.Options.LightKey);
                 t_dispatching = this;
+                Volatile.Write(ref m_dispatchingNow, 1);
                 try
                 {
                     while (true)
@@ -425,6 +449,7 @@ public sealed class PeerSession : IDisposable
 
                 // The replies of every package of this read go out in one write.
                 Flush();
+                Volatile.Write(ref m_dispatchingNow, 0);
 
                 if (count == 0)
                 {

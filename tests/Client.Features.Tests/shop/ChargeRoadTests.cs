@@ -57,7 +57,7 @@ public sealed class ChargeRoadTests
     }
 
     [Fact]
-    public void The_order_goes_to_the_order_service_for_the_checks_answered_goods_with_its_ten_parameters_escaped_in_order()
+    public void The_order_goes_to_the_order_service_for_the_checks_answered_goods_with_its_ten_parameters_escaped_in_order_and_the_login_key_in_its_form()
         => FreshClient.Run(typeof(ChargeRoadTests), nameof(Address));
 
     internal static void Address()
@@ -66,9 +66,11 @@ public sealed class ChargeRoadTests
         world.Bridge.PackageId = 7;
         OrderAnswer(world, 1, null);
         Check(world, answeredGoods: 1002);
-        string url = Assert.Single(world.Http.Requests).Url;
+        (string url, Engine.Net.WebForm? form) = Assert.Single(world.Http.Requests);
         Assert.Equal(ShopWorld.OrderUrl + "?statistics_name=stats&uin=70001&goodid=1002&platformid=3&worldid=0&channel=a+b%2f%c3%a9"
             + "&device_id=device-1&real_channel=dev&pid=7&roleid=0", url);
+        // The sign-in's login key goes in the form of a POST, never in the address.
+        Assert.Equal("k", form?.Field("loginkey"));
     }
 
     public static TheoryData<int, string?, string[], string?> Failures => new()

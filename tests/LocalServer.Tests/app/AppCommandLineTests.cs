@@ -62,6 +62,9 @@ public sealed class AppCommandLineTests
     [InlineData("--bogus 1", "unknown option --bogus (see --help)")]
     [InlineData("--port 1 --port 2", "--port is given more than once")]
     [InlineData("--port 70000 --bogus", "--port needs a port number 0-65535 (got \"70000\")")]
+    [InlineData("--max-connections 100 --max-connections-per-address 101", "--max-connections-per-address 101 is above --max-connections 100: one address would leave no room for the others")]
+    [InlineData("--max-connections-per-address 9000", "--max-connections-per-address 9000 is above --max-connections 8192: one address would leave no room for the others")]
+    [InlineData("--http-max-connections-per-address 5000", "--http-max-connections-per-address 5000 is above --http-max-connections 4096: one address would leave no room for the others")]
     public void A_bad_value_exits_2_with_a_one_line_reason(string args, string reason)
     {
         using var peer = PeerProcess.Run(args.Split(' '), untilPorts: false);

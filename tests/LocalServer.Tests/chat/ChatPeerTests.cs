@@ -151,6 +151,11 @@ public sealed class ChatPeerTests : IDisposable
         { "a control character", 2, "a\u0001b", null, PeerResults.ChatBadCharacter },
         { "a line break", 2, "a\nb", null, PeerResults.ChatBadCharacter },
         { "a lone surrogate", 2, "a\ud800b", null, PeerResults.ChatBadCharacter },
+        { "bytes that were not UTF-8", 2, "a\ufffdb", null, PeerResults.ChatBadCharacter },
+        { "a right-to-left override", 2, "evil\u202Etxt.exe", null, PeerResults.ChatBadCharacter },
+        { "a zero-width space", 3, "hi\u200Bthere", "bob", PeerResults.ChatBadCharacter },
+        { "a line separator", 2, "a\u2028b", null, PeerResults.ChatBadCharacter },
+        { "a run of combining marks", 2, "a" + new string('\u0301', 5), null, PeerResults.ChatBadCharacter },
         { "characters before partner", 3, "a\u0007", "nobody", PeerResults.ChatBadCharacter },
         { "an unknown partner", 3, "hi", "nobody", PeerResults.ChatUnknownPartner },
         { "oneself", 3, "hi", "alice", PeerResults.ChatToSelf },
@@ -168,6 +173,66 @@ public sealed class ChatPeerTests : IDisposable
         var req = new CSChatSpeakReq { ChatType = channel, Text = text, ToRoleID = to };
         Assert.True(expected == m_peers.Chat.Check(R("alice").Id, req), why);
         Assert.Equal(PeerResults.NotLoggedIn, m_peers.Chat.Check(0, req));
+    }
+
+    public static TheoryData<string, string?, string?, int, int> Voices => new()
+    {
+        { "a typed line", "", "", 0, 0 },
+        { "a voice line", "1234567890", "https://voice.example.com/a/b.amr?x=1", 3, 0 },
+        { "plain http", "98", "http://127.0.0.1:9001/v/98.amr", 1, 0 },
+        { "a path in the id", "../../etc/passwd", "", 0, PeerResults.ChatBadVoice },
+        { "a separator in the id", "a\\b", "", 0, PeerResults.ChatBadVoice },
+        { "a dot in the id", "12.amr", "", 0, PeerResults.ChatBadVoice },
+        { "a negative duration", "12", "https://voice.example.com/12", -1, PeerResults.ChatBadVoice },
+        { "a file address", "12", "file:///etc/passwd", 2, PeerResults.ChatBadVoice },
+        { "a script address", "12", "javascript:alert(1)", 2, PeerResults.ChatBadVoice },
+        { "a relative address", "12", "/x/12.amr", 2, PeerResults.ChatBadVoice },
+        { "a space in the address", "12", "https://voice.example.com/a b", 2, PeerResults.ChatBadVoice },
+        { "credentials in the address", "12", "https://me:pw@voice.example.com/12", 2, PeerResults.ChatBadVoice },
+    };
+
+    [Theory]
+    [MemberData(nameof(Voices))]
+    public void A_voice_line_needs_a_plain_id_an_http_address_and_a_duration_of_at_least_0(string why, string? id, string? url, int seconds, int expected)
+    {
+        var req = new CSChatSpeakReq { ChatType = 2, Text = "voice", VoiceID = id, VoiceUrl = url, VoiceTime = seconds };
+        Assert.True(expected == m_peers.Chat.Check(R("alice").Id, req), why);
+    }
+
+    [Fact]
+    public void Lines_past_the_minute_s_share_of_a_role_are_dropped_unanswered_and_logged_once()
+    {
+        long now = 5_000_000;
+        m_peers.Chat.Options.Clock = () => System.Threading.Interlocked.Read(ref now);
+        m_peers.Chat.Options.LinesPerMinute = 5;
+        Role alice = Online("alice"), bob = Online("bob");
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(0, Speak(alice, i % 2 == 0 ? CS_CHAT_TYPE.CS_CHAT_WORLD : CS_CHAT_TYPE.CS_CHAT_PRIATE, "line " + i, bob.Id));
+            System.Threading.Interlocked.Add(ref now, 10_000);
+        }
+
+        Lines((bob, 5));
+        int replies = alice.Replies.Count;
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(alice.Client!.Send(CSChatSpeakReq.CmdId, fill: p => (p.Body.ChatSpeakReq!.ChatType, p.Body.ChatSpeakReq.Text) = (2, "flood")));
+        }
+
+        // A later request's answer shows the flood was handled: no answer, no line, no row.
+        Assert.Equal(0, Exchange(alice, CSChatDelReq.CmdId, CSChatDelRes.CmdId, p => p.Body.ChatDelReq!.RoleID = 1));
+        Assert.Equal(replies + 1, alice.Replies.Count);
+        Settle();
+        Assert.Equal(5, bob.Lines.Count);
+        Assert.Equal(3, m_server.Refusals.Count("chat lines of one role past 5 a minute"));
+        Assert.Single(m_server.Log, l => l.Contains("chat lines of one role", StringComparison.Ordinal));
+        Assert.Equal(0, Speak(bob, CS_CHAT_TYPE.CS_CHAT_WORLD, "others still speak"));
+
+        // A minute after its first line, one more of Alice's lines is taken.
+        System.Threading.Interlocked.Exchange(ref now, 5_000_000 + 60_000);
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "later"));
+        Lines((bob, 7));
+        Assert.Equal(2L, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM chat_private")));
     }
 
     [Fact]
@@ -188,7 +253,7 @@ public sealed class ChatPeerTests : IDisposable
     [Fact]
     public void Every_chat_refusal_is_a_game_code_of_its_own()
     {
-        int[] codes = [PeerResults.ChatChannelRefused, PeerResults.ChatTextTooLong, PeerResults.ChatBadCharacter, PeerResults.ChatUnknownPartner, PeerResults.ChatToSelf];
+        int[] codes = [PeerResults.ChatChannelRefused, PeerResults.ChatTextTooLong, PeerResults.ChatBadCharacter, PeerResults.ChatUnknownPartner, PeerResults.ChatToSelf, PeerResults.ChatBadVoice];
         Assert.Equal(codes.Length, codes.Distinct().Count());
         Assert.All(codes, c => Assert.Contains(c, PeerResults.GameCodes));
     }
@@ -311,6 +376,27 @@ public sealed class ChatPeerTests : IDisposable
         Assert.True(alice.Client.Send(CSRoleDetailReq.CmdId, fill: p => p.Body.RoleDetailReq!.RoleID = m_peers.Chat.Options.SpeakerRoleId));
         alice.Client.PumpUntil(() => ret is not null, "detail");
         Assert.Equal((0, m_peers.Chat.Options.SpeakerName), (ret, name));
+    }
+
+    [Fact]
+    public void Another_role_s_detail_carries_what_its_window_shows_and_not_its_purse_or_counters()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        m_peers.Items.EnsureBag(bob.Id);
+        var own = new CSRoleData();
+        m_login.FillRoleData(m_login.Store.GetRoleById(bob.Id)!, own);
+        Assert.True(own.BaseData.Gold > 0 || own.BaseData.Diamond > 0, "bob holds a purse");
+        CSRoleBaseData? shown = null;
+        alice.Client!.Inspect += pkg =>
+        {
+            if (pkg.Head.Cmd == CSRoleDetailRes.CmdId) shown = PeerCopy.Copy(pkg.Body.RoleDetailRes!.RoleData.BaseData, ref shown);
+        };
+        Assert.True(alice.Client.Send(CSRoleDetailReq.CmdId, fill: p => p.Body.RoleDetailReq!.RoleID = bob.Id));
+        alice.Client.PumpUntil(() => shown is not null, "detail");
+        CSRoleBaseData b = own.BaseData;
+        Assert.Equal((b.RoleID, b.RoleNO, b.RoleName, b.Head, b.HeadSex, b.HeadFrame, b.BodyType, b.Level, b.FightVal, b.IsBuyXaiKeLing),
+            (shown!.RoleID, shown.RoleNO, shown.RoleName, shown.Head, shown.HeadSex, shown.HeadFrame, shown.BodyType, shown.Level, shown.FightVal, shown.IsBuyXaiKeLing));
+        Assert.Equal((0u, 0u, 0u, 0u, 0u, 0u, 0u, 0, 0u), (shown.Gold, shown.Diamond, shown.Exp, shown.Stma, shown.ExtraStma, shown.LastAddStmaTime, shown.CreateTime, shown.DailyBuyStmaCount, shown.Merit));
     }
 
     [Fact]

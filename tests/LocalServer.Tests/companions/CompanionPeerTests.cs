@@ -306,15 +306,23 @@ public sealed class CompanionPeerTests : IDisposable
         // A third spirit fills formation 1; a fourth place is refused; a replacement takes the named one's place.
         Assert.Equal(["2021 bag 9606x1", "7500 all 0 3:1*0", "7505 ret 0"], Send(CSActivateSpiritReq.CmdId, CSActivateSpiritRes.CmdId, b => b.ActivateSpiritReq!.SpiritID = 3));
         Assert.Equal(["7503 all 0 1[1,2,3]", "7523 ret 0"], Send(CSSpiritAddFormatReq.CmdId, CSSpiritAddFormatRes.CmdId, b => (b.SpiritAddFormatReq!.FormatID, b.SpiritAddFormatReq.SpiritID) = (1, 3)));
-        Assert.Equal(["7503 all 0 2[3]", "7523 ret 0"], Send(CSSpiritAddFormatReq.CmdId, CSSpiritAddFormatRes.CmdId, b => (b.SpiritAddFormatReq!.FormatID, b.SpiritAddFormatReq.SpiritID) = (2, 3)));
-        Assert.Equal(["7503 all 0 2[1]", "7523 ret 0"], Send(CSSpiritAddFormatReq.CmdId, CSSpiritAddFormatRes.CmdId, b => (b.SpiritAddFormatReq!.FormatID, b.SpiritAddFormatReq.SpiritID, b.SpiritAddFormatReq.ReplaceSpiritID) = (2, 1, 3)));
+        // Each placed spirit needs its formation row's star level and quality, in its row's count of places.
+        string Place(int format, uint spirit, uint replace = 0) => string.Join(" | ", Send(CSSpiritAddFormatReq.CmdId, CSSpiritAddFormatRes.CmdId,
+            b => (b.SpiritAddFormatReq!.FormatID, b.SpiritAddFormatReq.SpiritID, b.SpiritAddFormatReq.ReplaceSpiritID) = (format, (int)spirit, (int)replace)));
+        Assert.Equal("7523 ret " + N(PeerResults.CompanionStarTooLow), Place(2, 3));
+        Assert.Equal("7523 ret " + N(PeerResults.CompanionQualityTooLow), Place(2, 2));
+        Assert.Equal("7503 all 0 2[1] | 7523 ret 0", Place(2, 1));
+        Assert.Equal("7503 all 0 3[3] | 7523 ret 0", Place(3, 3));
+        Assert.Equal("7503 all 0 3[3,1] | 7523 ret 0", Place(3, 1));
+        Assert.Equal("7523 ret " + N(PeerResults.CompanionQualityTooLow), Place(3, 2, replace: 3));
 
         // One spirit fights at a time; the level side's record carries it with its slot skills and the full formation.
         Assert.Equal(["7500 all 0 1:3*2w", "7507 ret 0"], Send(CSWearSpiritReq.CmdId, CSWearSpiritRes.CmdId, b => b.WearSpiritReq!.SpiritID = 1));
         Assert.Equal(["7507 ret " + N(PeerResults.CompanionFightFull)], Send(CSWearSpiritReq.CmdId, CSWearSpiritRes.CmdId, b => b.WearSpiritReq!.SpiritID = 2));
         CompanionBattle battle = m_rig.Peer.Companions.BattleOf(m_rig.Role);
         Assert.Equal((1, 1u, 3u, 2u), (battle.Spirit.IsWear, battle.Spirit.Spirit.SpiritID, battle.Spirit.Spirit.Level, battle.Spirit.Spirit.StarLevel));
-        Assert.Equal([1], battle.Spirit.FormatIdList.Take(battle.Spirit.FormatCnt));
+        // Formation 2 holds one of its three: only the full ones count.
+        Assert.Equal([1, 3], battle.Spirit.FormatIdList.Take(battle.Spirit.FormatCnt));
         Assert.Equal(0u, battle.Spirit.SkillCnt);
 
         // A restarted peer pushes the spirits, slots, skills and formations as they were left.
@@ -324,7 +332,7 @@ public sealed class CompanionPeerTests : IDisposable
             "7500 all 1 1:3*2w,2:1*1,3:1*0",
             "7501 all 1 1:1:0.0:0,2:1:0.0:0,3:1:0.0:0,4:1:0.0:120",
             "7502 all 1 up 5002.1,5001.2,5003.1 gone ",
-            "7503 all 1 1[1,2,3] 2[1]",
+            "7503 all 1 1[1,2,3] 2[1] 3[3,1]",
         ], LogIn().Where(l => l.StartsWith("75", StringComparison.Ordinal)));
     }
 

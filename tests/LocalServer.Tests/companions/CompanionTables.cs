@@ -61,7 +61,7 @@ internal static class CompanionTables
         }), "FaBaoSpiritWishConfig");
         t.Add(ResTableFile.Write(new[] { 1, 2, 3, 11, 12 }.Select(a => new FaBaoSpiritAttrConfig { AttrID = a, FaBaoType = a > 10 ? 1u : 0u }).ToArray()), "FaBaoSpiritAttrConfig");
         t.Add(ResTableFile.Write(new[] { new SpiritParamConfig { SpiritFuncID = 1, FuncVal = 1 } }), "SpiritParamConfig");
-        t.Add(ResTableFile.Write(new uint[] { 1, 2, 3 }.Select(id => new SpiritBaseConfig { SpiritID = id, ActivateItemID = Seed, ActivateItemCnt = 1 }).ToArray()), "SpiritBaseConfig");
+        t.Add(ResTableFile.Write(new uint[] { 1, 2, 3 }.Select(id => new SpiritBaseConfig { SpiritID = id, Quality = (byte)(id == 1 ? 3 : id == 2 ? 2 : 4), ActivateItemID = Seed, ActivateItemCnt = 1 }).ToArray()), "SpiritBaseConfig");
         t.Add(ResTableFile.Write(new uint[] { 1, 2, 3 }.SelectMany(id => Enumerable.Range(1, 3).Select(l => new SpiritLevelConfig
         {
             SpiritID = id, Level = (uint)l, MinPlayerLv = 1, NeedItemID = Food, NeedItemCnt = 1, NeedMoneyType = 2, NeedMoneyCnt = 50,
@@ -77,7 +77,13 @@ internal static class CompanionTables
         }), "SpiritSkillLvUpConfig");
         t.Add(ResTableFile.Write(Enumerable.Range(1, 4).Select(s => new SpiritSkillSlotConfig { SkillSlot = s, IsNeedUnlock = (byte)(s == 4 ? 1 : 0), NeedUnlockProgress = s == 4 ? 100u : 0 }).ToArray()), "SpiritSkillSlotConfig");
         t.Add(ResTableFile.Write(new[] { new SpiritSkillSlotUnlockConfig { ItemID = SlotKey, Progress = 60 } }), "SpiritSkillSlotUnlockConfig");
-        t.Add(ResTableFile.Write(new[] { 1, 2 }.Select(f => new SpiritFormatConfig { FormatID = f, RequiredSpiritCnt = 3 }).ToArray()), "SpiritFormatConfig");
+        // Formation 2 needs star 1 and quality 3 of each of its three; formation 3 takes two of quality 3.
+        t.Add(ResTableFile.Write(new[]
+        {
+            new SpiritFormatConfig { FormatID = 1, RequiredSpiritCnt = 3 },
+            new SpiritFormatConfig { FormatID = 2, RequiredSpiritCnt = 3, RequiredStarLv = 1, RequiredQuality = 3 },
+            new SpiritFormatConfig { FormatID = 3, RequiredSpiritCnt = 2, RequiredQuality = 3 },
+        }), "SpiritFormatConfig");
         t.Add(ResTableFile.Write(new[] { new BianShenParamConfig { BianShenFuncID = 1, FuncVal = 2 } }), "BianShenParamConfig");
         t.Add(ResTableFile.Write(new uint[] { 1, 2, 3 }.Select(ty => new BianShenBaseConfig { BianShenType = ty, ActivateItemID = Token, ActivateItemCnt = 1 }).ToArray()), "BianShenBaseConfig");
         t.Add(ResTableFile.Write(new uint[] { 1, 2, 3 }.SelectMany(ty => Enumerable.Range(1, 3).Select(l => new BianShenLevelConfig

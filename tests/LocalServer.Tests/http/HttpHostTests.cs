@@ -35,6 +35,25 @@ public sealed class HttpHostTests : IDisposable
             context.Request.Path == "/boom" ? throw new InvalidOperationException("broken handler") : Task.FromResult(false);
     }
 
+    // Holds "/hold" until the gate opens: a connection busy with a request.
+    private sealed class Holding : IHttpService
+    {
+        public TaskCompletionSource Entered { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public TaskCompletionSource Gate { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public async Task<bool> TryHandle(HttpContext context)
+        {
+            if (context.Request.Path != "/hold") return false;
+            Entered.TrySetResult();
+            await Gate.Task;
+            context.Response.StatusCode = 200;
+            return true;
+        }
+    }
+
+    private const string Stop = "GET /login/stop HTTP/1.1\r\nHost: x\r\n\r\n";
+
     private static string Form(int bytes) =>
         "POST /login/auth HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: " + bytes + "\r\n\r\n";
 
@@ -119,7 +138,7 @@ public sealed class HttpHostTests : IDisposable
     [Fact]
     public async Task Connections_past_the_cap_are_closed_at_once()
     {
-        HttpHost http = Start(new HttpLimits { MaxConcurrentConnections = 2 });
+        HttpHost http = Start(new HttpLimits { MaxConcurrentConnections = 2, MaxConnectionsPerAddress = 2, IdleCloseMargin = 0 });
         using var first = new TcpClient("127.0.0.1", http.Port);
         using var second = new TcpClient("127.0.0.1", http.Port);
         // Both held connections count once Kestrel has taken them: a request on each shows it.
@@ -144,5 +163,68 @@ public sealed class HttpHostTests : IDisposable
 
         Assert.Equal(0, read);
         Assert.True(http.Refusals.Count("ConnectionRejected") >= 1);
+    }
+
+    [Fact]
+    public async Task Near_the_total_each_new_connection_closes_an_idle_one_of_the_address_holding_the_most_so_a_new_address_signs_in()
+    {
+        var holding = new Holding();
+        HttpHost http = Start(new HttpLimits { MaxConcurrentConnections = 16, MaxConnectionsPerAddress = 8, IdleCloseMargin = 3 }, holding);
+        var open = new System.Collections.Generic.List<KeptAliveHttp>();
+        async Task<KeptAliveHttp> KeptAlive(int host, bool ask = true)
+        {
+            KeptAliveHttp connection = await KeptAliveHttp.Open(host, http.Port);
+            open.Add(connection);
+            if (ask) Assert.Equal(200, RawHttp.Status(await connection.Ask(Stop)));
+            return connection;
+        }
+
+        try
+        {
+            // 127.0.0.3 idle longest (4), then 127.0.0.2 (7, the first busy with a request), then 127.0.0.4 (2): 13, the settled number.
+            var b = new KeptAliveHttp[4];
+            for (int i = 0; i < b.Length; i++) b[i] = await KeptAlive(3);
+            var a = new KeptAliveHttp[7];
+            a[0] = await KeptAlive(2, ask: false);
+            Task<string> held = a[0].Ask("GET /hold HTTP/1.1\r\nHost: x\r\n\r\n");
+            await holding.Entered.Task;
+            for (int i = 1; i < a.Length; i++) a[i] = await KeptAlive(2);
+            var c = new System.Collections.Generic.List<KeptAliveHttp> { await KeptAlive(4), await KeptAlive(4) };
+            Assert.Equal(0, http.Refusals.Count(HttpHost.IdleClosed));
+
+            // One more: the address holding the most gives up its longest idle one, not its busy one nor an older one of another address.
+            c.Add(await KeptAlive(4));
+            Assert.True(await a[1].Closed());
+            Assert.Equal(1, http.Refusals.Count(HttpHost.IdleClosed));
+
+            // A sign-in of a new address gets in, and closes the next.
+            using KeptAliveHttp live = await KeptAliveHttp.Open(9, http.Port);
+            const string form = "uuid=newcomer&passwd=pw";
+            string signedIn = await live.Ask(Form(form.Length) + form);
+            Assert.Equal(200, RawHttp.Status(signedIn));
+            Assert.Contains("\"ret\":0", RawHttp.Body(signedIn), StringComparison.Ordinal);
+            Assert.True(await a[2].Closed());
+            Assert.Equal(2, http.Refusals.Count(HttpHost.IdleClosed));
+
+            // The address holding the most (5, below its own cap) does not trade its connections: its newcomer is closed
+            // unserved, closing none; one of an address holding two fewer closes the next.
+            KeptAliveHttp refused = await KeptAlive(2, ask: false);
+            Assert.True(await refused.Closed());
+            Assert.Equal((1, 2), (http.Refusals.Count(HttpHost.NearTotal), http.Refusals.Count(HttpHost.IdleClosed)));
+            c.Add(await KeptAlive(4));
+            Assert.True(await a[3].Closed());
+
+            // The busy one gets its answer; every other is still kept alive.
+            holding.Gate.SetResult();
+            Assert.Equal(200, RawHttp.Status(await held));
+            KeptAliveHttp[] others = [.. a[4..], .. b, .. c];
+            foreach (KeptAliveHttp kept in others) Assert.Equal(200, RawHttp.Status(await kept.Ask(Stop)));
+            Assert.Equal(3, http.Refusals.Count(HttpHost.IdleClosed));
+        }
+        finally
+        {
+            holding.Gate.TrySetResult();
+            foreach (KeptAliveHttp connection in open) connection.Dispose();
+        }
     }
 }

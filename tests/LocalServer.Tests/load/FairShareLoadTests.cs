@@ -48,13 +48,13 @@ public sealed class FairShareLoadTests : IDisposable
     private string[] Args(params string[] more) =>
         ["--port", "0", "--http-port", "0", "--data", m_data.Path, "--key", Key, .. more];
 
-    private async Task<Socket?> Open(int port)
+    private async Task<Socket?> Open(int port, IPAddress? from = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         m_sockets.Add(socket);
         try
         {
-            socket.Bind(new IPEndPoint(Flooder, 0));
+            socket.Bind(new IPEndPoint(from ?? Flooder, 0));
             using var wait = CancellationTokenSource.CreateLinkedTokenSource(m_stop.Token);
             wait.CancelAfter(TimeSpan.FromSeconds(30));
             await socket.ConnectAsync(IPAddress.Loopback, port, wait.Token);
@@ -66,27 +66,7 @@ public sealed class FairShareLoadTests : IDisposable
         }
     }
 
-    // Whether the peer closes the socket (a read of 0 or a reset) within the wait.
-    private static async Task<bool> Closed(Socket socket, TimeSpan wait)
-    {
-        byte[] buffer = new byte[4096];
-        using var limit = new CancellationTokenSource(wait);
-        try
-        {
-            while (true)
-            {
-                if (await socket.ReceiveAsync(buffer, SocketFlags.None, limit.Token) == 0) return true;
-            }
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
-    }
+    private static Task<bool> Closed(Socket socket, TimeSpan wait) => KeptAliveHttp.Closed(socket, wait);
 
     // One unsigned game connection that heartbeats every half second: true when the peer kept it at first (its time push came).
     private async Task<bool> UnsignedBeating(int port, ConcurrentBag<Task<bool>> closures)
@@ -152,6 +132,37 @@ public sealed class FairShareLoadTests : IDisposable
             }
             catch (SocketException)
             {
+            }
+            finally
+            {
+                socket.Dispose();
+            }
+        }
+    }
+
+    // Keep-alive connections of one address, each making one ordinary request and staying open, opened again as the peer
+    // closes it; the first round is done once each has its answer or was closed.
+    private async Task KeptAliveAgain(int port, IPAddress from, TaskCompletionSource firstRound)
+    {
+        while (!m_stop.IsCancellationRequested)
+        {
+            Socket? socket = await Open(port, from);
+            if (socket is null)
+            {
+                firstRound.TrySetResult();
+                return;
+            }
+
+            try
+            {
+                await socket.SendAsync(Encoding.ASCII.GetBytes("GET /login/stop HTTP/1.1\r\nHost: x\r\n\r\n"), SocketFlags.None);
+                Task<bool> closed = Closed(socket, TimeSpan.FromMinutes(5));
+                firstRound.TrySetResult();
+                await Task.WhenAny(closed, Task.Delay(Timeout.Infinite, m_stop.Token).ContinueWith(_ => false, TaskScheduler.Default));
+            }
+            catch (SocketException)
+            {
+                firstRound.TrySetResult();
             }
             finally
             {
@@ -269,6 +280,57 @@ public sealed class FairShareLoadTests : IDisposable
             m_stop.Cancel();
             foreach (Socket socket in m_sockets) socket.Dispose();
             await Task.WhenAll(held);
+        }
+    }
+
+    [Fact]
+    public async Task Kept_alive_connections_of_forty_addresses_past_the_HTTP_total_leave_a_new_address_its_sign_ins()
+    {
+        using var peer = PeerProcess.Run(Args());
+        HttpLimits limits = new();
+        int flooders = (int)(limits.MaxConcurrentConnections!.Value / limits.MaxConnectionsPerAddress) + 8;
+
+        // Each flooding address holds its whole share, together past the total, and opens again what the peer closes.
+        var rounds = new List<Task>();
+        var floods = new List<Task>();
+        for (int a = 0; a < flooders; a++)
+        {
+            var from = new IPAddress(new byte[] { 127, 0, 1, (byte)(a + 1) });
+            for (int i = 0; i < limits.MaxConnectionsPerAddress; i++)
+            {
+                var firstRound = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                rounds.Add(firstRound.Task);
+                floods.Add(Task.Run(() => KeptAliveAgain(peer.HttpPort, from, firstRound)));
+            }
+        }
+
+        await Task.WhenAll(rounds);
+        try
+        {
+            // New players of another address, one connection each, one after another while the flood goes on.
+            var answers = new List<int>();
+            for (int i = 0; i < 28; i++)
+            {
+                using HttpClient http = FromAddress.Http(peer.HttpBase, Neighbour, ClientTimeout);
+                try
+                {
+                    answers.Add((await SignIn(http, "newcomer" + i, "pw")).Ret);
+                }
+                catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException)
+                {
+                    answers.Add(-1);
+                }
+            }
+
+            m_output.WriteLine("signed in: " + answers.Count(r => r == 0) + " of " + answers.Count);
+            Assert.All(answers, r => Assert.Equal(0, r));
+            peer.WaitForLine(l => l.StartsWith("refused (" + HttpHost.IdleClosed + ")", StringComparison.Ordinal), "idle connections closed near the total");
+        }
+        finally
+        {
+            m_stop.Cancel();
+            foreach (Socket socket in m_sockets) socket.Dispose();
+            await Task.WhenAll(floods);
         }
     }
 

@@ -21,6 +21,8 @@ public sealed class NameRulesTests
         { "account", "a" + new string('\u0301', NameRules.MaxCombiningMarks + 1), NameRules.Verdict.BadCharacter },
         { "account", "tiếng Việt", NameRules.Verdict.Ok },
         { "account", "line\nfeed", NameRules.Verdict.BadCharacter },
+        { "account", "lone\ud800", NameRules.Verdict.BadCharacter },
+        { "account", "not\ufffdutf8", NameRules.Verdict.BadCharacter },
         { "role", "\u3000 ", NameRules.Verdict.Empty },
         { "role", "  侠客  ", NameRules.Verdict.Ok },
         { "role", "a" + new string('\u0301', 10), NameRules.Verdict.BadCharacter },
@@ -66,6 +68,14 @@ public sealed class NameRulesTests
             Assert.Equal(0, await Ret(client, "spaced"));
             Assert.Equal(PeerResults.SignInNoName, await Ret(client, "   "));
             Assert.Equal(PeerResults.SignInBadName, await Ret(client, SixtyMarks));
+            // A lone surrogate's bytes, as a form carries them: the decoder leaves U+FFFD in their place.
+            using (var raw = new StringContent("uuid=lone%ED%A0%80&passwd=pw", System.Text.Encoding.ASCII, "application/x-www-form-urlencoded"))
+            using (HttpResponseMessage reply = await client.PostAsync("login/auth", raw))
+            using (JsonDocument json = JsonDocument.Parse(await reply.Content.ReadAsStringAsync()))
+            {
+                Assert.Equal(PeerResults.SignInBadName, json.RootElement.GetProperty("ret").GetInt32());
+            }
+
             Assert.Equal(1, login.Store.AccountCount);
         }
     }

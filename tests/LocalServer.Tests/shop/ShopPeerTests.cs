@@ -51,6 +51,10 @@ public sealed class ShopPeerTests : IDisposable
 
         public required ulong RoleId { get; init; }
 
+        public required uint Uin { get; init; }
+
+        public required string LoginKey { get; init; }
+
         public List<CSPkg> Seen { get; } = new();
 
         public List<int> Cmds => Seen.ConvertAll(p => (int)p.Head.Cmd);
@@ -73,7 +77,7 @@ public sealed class ShopPeerTests : IDisposable
         PeerRole role = m_login.Store.GetRole(uin, 1) ?? (m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? made) == 0 ? made! : throw new InvalidOperationException("role"));
         var client = new LoopbackClient(Key);
         m_clients.Add(client);
-        var session = new Session { Client = client, RoleId = role.RoleId };
+        var session = new Session { Client = client, RoleId = role.RoleId, Uin = uin, LoginKey = key };
         client.Inspect = pkg => session.Seen.Add(Copy(pkg));
         client.ConnectTo(m_server);
         PeerClients.SendLogin(client, uin, key);
@@ -227,12 +231,48 @@ public sealed class ShopPeerTests : IDisposable
         Assert.Equal((ret, goodsId), (Ret(reply), reply.Body.ChargeCheckRes!.GoodId));
     }
 
+    private static async Task<string> Order(HttpClient http, uint uin, ulong roleId, uint goodsId, string? key)
+    {
+        string address = "shop/order?uin=" + uin + "&goodid=" + goodsId + "&roleid=" + roleId;
+        if (key is null) return await http.GetStringAsync(address);
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["loginkey"] = key });
+        using HttpResponseMessage reply = await http.PostAsync(address, form);
+        return await reply.Content.ReadAsStringAsync();
+    }
+
+    [Fact]
+    public async Task An_order_needs_the_login_key_of_the_account_that_holds_the_role()
+    {
+        Session s = SignIn(), other = SignIn("other");
+        using var http = new HttpClient { BaseAddress = new Uri(m_http.Base) };
+        (string Why, uint Uin, ulong Role, string? Key)[] refused =
+        [
+            ("no key, as a bare address", s.Uin, s.RoleId, null),
+            ("an empty key", s.Uin, s.RoleId, ""),
+            ("a wrong key", s.Uin, s.RoleId, "not-the-key"),
+            ("another account's key", s.Uin, s.RoleId, other.LoginKey),
+            ("another account's role", s.Uin, other.RoleId, s.LoginKey),
+            ("no account", 0, s.RoleId, s.LoginKey),
+        ];
+        foreach ((string why, uint uin, ulong role, string? key) in refused)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(await Order(http, uin, role, 1001, key));
+            Assert.True(PeerResults.NotLoggedIn == json.RootElement.GetProperty("ret").GetInt32(), why);
+            Assert.Equal("", json.RootElement.GetProperty("OrderID").GetString());
+        }
+
+        Assert.Equal(0L, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM role_orders")));
+        using var taken = System.Text.Json.JsonDocument.Parse(await Order(http, other.Uin, other.RoleId, 1001, other.LoginKey));
+        Assert.Equal(0, taken.RootElement.GetProperty("ret").GetInt32());
+        Assert.Equal(1L, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM role_orders")));
+    }
+
     [Fact]
     public async Task An_order_is_paid_once_with_its_grant_then_the_success_and_the_charge_record()
     {
         Session s = SignIn();
         using var http = new HttpClient { BaseAddress = new Uri(m_http.Base) };
-        string order = await http.GetStringAsync("shop/order?goodid=1001&roleid=" + s.RoleId);
+        string order = await Order(http, s.Uin, s.RoleId, 1001, s.LoginKey);
         using var json = System.Text.Json.JsonDocument.Parse(order);
         Assert.Equal(0, json.RootElement.GetProperty("ret").GetInt32());
         string orderId = json.RootElement.GetProperty("OrderID").GetString()!;

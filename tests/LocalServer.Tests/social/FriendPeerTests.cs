@@ -87,6 +87,11 @@ public sealed class FriendPeerTests
         Pump(ben, () => ben.Count(CSFriendApplyListRes.CmdId) > lists, "the emptied list");
         Assert.Equal(0, ben.Of(CSFriendApplyListRes.CmdId)[^1].Body.FriendApplyListRes!.ApplyCnt);
         Assert.True(peer.Social.AreFriends(cat.Id, ben.Id));
+
+        // With none waiting, an answer to all answers no application, as an answer to one does.
+        Assert.Equal(PeerResults.NoFriendApplication, Answer(ben, 0, ApplyProcEnum.APPLY_PROC_ALLPASS));
+        Assert.Equal(PeerResults.NoFriendApplication, Answer(ben, 0, ApplyProcEnum.APPLY_PROC_ALLREFUSE));
+        Assert.Equal(PeerResults.NoFriendApplication, Answer(ann, cat.Id, ApplyProcEnum.APPLY_PROC_PASS));
     }
 
     [Fact]

@@ -16,11 +16,17 @@ public sealed class ChatPeerOptions
 
     /// <summary>The world line the speaker says to each role after its login; empty says nothing.</summary>
     public string Greeting { get; set; } = "Welcome to the world channel, traveller! Write here and everyone online reads it.";
+
+    /// <summary>Lines one role may speak in a minute, far above what a player types; past them a line is dropped unanswered.</summary>
+    public int LinesPerMinute { get; set; } = 60;
+
+    /// <summary>The monotonic clock the minute is counted by, in milliseconds (tests step their own).</summary>
+    public Func<long> Clock { get; set; } = static () => Environment.TickCount64;
 }
 
 /// <summary>
 /// Chat between the roles of this peer: speak 18001 → 18002 checked in order (logged in, world or private channel,
-/// at most 255 UTF-8 bytes, no control character but tab, a known partner that is not the speaker), world lines to
+/// at most 255 UTF-8 bytes, the name rule's characters (tab aside), sound voice fields, a known partner that is not the speaker), world lines to
 /// every online role in one 18003, private lines to both parties and kept in table <c>chat_private</c> with their read
 /// marks (unread lines pushed after a role's login, ten a push), 18010 read marks, 18011 → 18012 the requester's side
 /// of a conversation deleted, system lines (<see cref="SendSystemLine"/>, the developer command "sysmsg") and a
@@ -35,6 +41,7 @@ public sealed class ChatPeer
     private readonly ItemPeer m_items;
     private readonly SocialPeer m_social;
     private readonly PeerStore m_store;
+    private readonly MinuteWindow<ulong> m_spoken;
 
     public ChatPeer(LoginPeer login, ItemPeer items, SocialPeer social, ChatPeerOptions? options = null)
     {
@@ -43,6 +50,7 @@ public sealed class ChatPeer
         m_social = social;
         Options = options ?? new ChatPeerOptions();
         m_store = login.Database;
+        m_spoken = new MinuteWindow<ulong>((long)TimeSpan.FromMinutes(1).TotalMilliseconds, () => Options.Clock());
         m_store.Define("chat_private",
             "id INTEGER PRIMARY KEY AUTOINCREMENT, sender_id INTEGER NOT NULL, receiver_id INTEGER NOT NULL, time INTEGER NOT NULL, text TEXT NOT NULL, "
             + "voice_id TEXT NOT NULL, voice_url TEXT NOT NULL, voice_time INTEGER NOT NULL, is_read INTEGER NOT NULL, "
@@ -72,6 +80,7 @@ public sealed class ChatPeer
         string text = req.Text ?? string.Empty;
         if (Encoding.UTF8.GetByteCount(text) > MaxTextBytes) return PeerResults.ChatTextTooLong;
         if (!IsCleanText(text)) return PeerResults.ChatBadCharacter;
+        if (!IsVoice(req.VoiceID, req.VoiceUrl, req.VoiceTime)) return PeerResults.ChatBadVoice;
         if (req.ChatType == (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE)
         {
             if (req.ToRoleID == speaker) return PeerResults.ChatToSelf;
@@ -81,31 +90,45 @@ public sealed class ChatPeer
         return 0;
     }
 
-    /// <summary>Valid UTF-16 of valid UTF-8 (no replacement character, no lone surrogate) without control characters but tab.</summary>
-    public static bool IsCleanText(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (c == '\uFFFD') return false;
-            if (char.IsHighSurrogate(c))
-            {
-                if (i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
-                i++;
-                continue;
-            }
+    /// <summary>
+    /// Text the name rule takes (valid UTF-16 of valid UTF-8, no control, format or separator character, no long run of
+    /// combining marks), tab aside.
+    /// </summary>
+    public static bool IsCleanText(string text) => NameRules.IsCleanText(text, tabs: true);
 
-            if (char.IsLowSurrogate(c)) return false;
-            if (char.IsControl(c) && c != '\t') return false;
+    /// <summary>
+    /// Voice fields another client fetches and files: an id of letters, digits, '-' and '_' only (it names a file), an
+    /// absolute http or https address of printable ASCII, a duration of at least 0; empty fields for a typed line.
+    /// </summary>
+    public static bool IsVoice(string? id, string? url, int seconds)
+    {
+        if (seconds < 0) return false;
+        foreach (char c in id ?? string.Empty)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_')) return false;
         }
 
-        return true;
+        if (string.IsNullOrEmpty(url)) return true;
+        foreach (char c in url)
+        {
+            if (c is <= ' ' or > '~') return false;
+        }
+
+        return Uri.TryCreate(url, UriKind.Absolute, out Uri? address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+            && address.Host.Length > 0 && address.UserInfo.Length == 0;
     }
 
     private void OnSpeak(PeerSession session, CSPkg request)
     {
         CSChatSpeakReq req = request.Body.ChatSpeakReq!;
         ulong self = m_login.RoleOf(session);
+        if (self != 0 && !m_spoken.TryTake(self, Options.LinesPerMinute))
+        {
+            // MEND: no refusal code says "too fast", so a flood past the minute's lines is dropped, logged once.
+            m_login.Server.Refusals.Refused("chat lines of one role past " + Options.LinesPerMinute + " a minute", "session " + session.Id + ": chat line dropped");
+            return;
+        }
+
         int code = Check(self, req);
         CSPkg reply = session.NewReply(request, CSChatSpeakRes.CmdId);
         reply.Body.ChatSpeakRes!.Result.Ret = code;

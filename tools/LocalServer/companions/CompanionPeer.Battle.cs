@@ -38,7 +38,8 @@ public sealed partial class CompanionPeer
 
             foreach (CSSpiritFormatEntry f in s.Formats)
             {
-                if (f.SpiritCnt >= FormatPlaces && spirit.FormatCnt < spirit.FormatIdList.Length) spirit.FormatIdList[spirit.FormatCnt++] = f.FormatID;
+                // A formation counts only when exactly its row's count is placed.
+                if (Rules.Format(f.FormatID) is { } row && f.SpiritCnt == PlacesOf(row) && f.SpiritCnt > 0 && spirit.FormatCnt < spirit.FormatIdList.Length) spirit.FormatIdList[spirit.FormatCnt++] = f.FormatID;
             }
         }
 

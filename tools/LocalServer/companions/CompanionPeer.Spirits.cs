@@ -9,12 +9,12 @@ namespace LocalServer;
 /// money with the role at row L's level and a row L + 1; a star rise needs the spirit at star row S's level and a row
 /// S + 1, pays the chosen one of row S's two costs and puts the new star's skill in the skill bag; fighting is held to
 /// <c>FightSpiritCnt</c>. Skills move between the bag and unlocked slots; a locked slot gains its unlock item's points
-/// until it opens; a formation takes up to three owned spirits, a named one replaced in its place.
+/// until it opens; a formation takes its row's count of owned spirits of its star level and quality, a named one replaced in its place.
 /// </summary>
 public sealed partial class CompanionPeer
 {
-    /// <summary>A formation holds at most this many spirits.</summary>
-    public const int FormatPlaces = 3;
+    /// <summary>The places of a formation: its row's <c>RequiredSpiritCnt</c>, within the record's list.</summary>
+    public static int PlacesOf(SpiritFormatConfig row) => Math.Clamp(row.RequiredSpiritCnt, 0, new CSSpiritFormatEntry().SpiritIdList.Length);
 
     private void SetSpirits(MessageHandlers h)
     {
@@ -149,8 +149,11 @@ public sealed partial class CompanionPeer
 
     private int AddFormat(Op op, int formatId, uint spiritId, uint replaceId)
     {
-        if (Rules.Format(formatId) is null) return PeerResults.CompanionUnknown;
-        if (op.State.SpiritOf(spiritId) is null) return PeerResults.CompanionNotOwned;
+        if (Rules.Format(formatId) is not { } row) return PeerResults.CompanionUnknown;
+        if (op.State.SpiritOf(spiritId) is not { } spirit) return PeerResults.CompanionNotOwned;
+        // MEND: each placed spirit needs the formation's star level and quality; the client leaves both to the server.
+        if (spirit.StarLevel < row.RequiredStarLv) return PeerResults.CompanionStarTooLow;
+        if ((Rules.Spirit(spiritId)?.Quality ?? 0) < row.RequiredQuality) return PeerResults.CompanionQualityTooLow;
         if (op.State.FormatOf(formatId) is not { } f)
         {
             f = new CSSpiritFormatEntry { FormatID = formatId };
@@ -167,7 +170,7 @@ public sealed partial class CompanionPeer
         }
         else
         {
-            if (f.SpiritCnt >= Math.Min(FormatPlaces, f.SpiritIdList.Length)) return PeerResults.CompanionPlaceFull;
+            if (f.SpiritCnt >= PlacesOf(row)) return PeerResults.CompanionPlaceFull;
             f.SpiritIdList[f.SpiritCnt++] = (int)spiritId;
         }
 

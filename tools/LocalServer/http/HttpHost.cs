@@ -47,6 +47,12 @@ public sealed class HttpHost : IDisposable
 
     public HttpLimits Limits { get; }
 
+    /// <summary>The cause idle connections closed near the total (<see cref="HttpLimits.IdleCloseMargin"/>) are counted under.</summary>
+    public const string IdleClosed = "idle HTTP connections closed near the total";
+
+    /// <summary>The cause a new connection is refused under near the total when its address holds about as many as any.</summary>
+    public const string NearTotal = "HTTP connections near the total from an address holding about the most";
+
     /// <summary>The refusals so far, by cause.</summary>
     public RefusalLog Refusals { get; }
 
@@ -76,7 +82,13 @@ public sealed class HttpHost : IDisposable
     public HttpHost Start()
     {
         HttpLimits limits = Limits;
+        if (GameServerOptions.ShareRefusal(limits.MaxConnectionsPerAddress, limits.MaxConcurrentConnections, nameof(limits.MaxConnectionsPerAddress), nameof(limits.MaxConcurrentConnections)) is { } share)
+        {
+            throw new ArgumentException(share, nameof(Limits));
+        }
+
         var limiter = m_limiter;
+        var connections = new HttpConnections(limits.MaxConnectionsPerAddress, limits.SettledConnections, Refusals);
         m_host = new HostBuilder()
             .ConfigureLogging(logging => logging.ClearProviders().SetMinimumLevel(LogLevel.Debug).AddProvider(new RefusalLogger(Refusals)))
             .ConfigureServices(services =>
@@ -101,8 +113,7 @@ public sealed class HttpHost : IDisposable
                 .UseKestrel(kestrel =>
                 {
                     kestrel.AddServerHeader = false;
-                    var perAddress = new ConnectionsPerAddress(limits.MaxConnectionsPerAddress, Refusals);
-                    kestrel.Listen(IPAddress.Loopback, m_requestedPort, listen => listen.Use(next => connection => perAddress.Serve(connection, next)));
+                    kestrel.Listen(IPAddress.Loopback, m_requestedPort, listen => listen.Use(next => connection => connections.Serve(connection, next)));
                     KestrelServerLimits k = kestrel.Limits;
                     k.MaxConcurrentConnections = limits.MaxConcurrentConnections;
                     k.KeepAliveTimeout = limits.KeepAliveTimeout;
@@ -116,6 +127,7 @@ public sealed class HttpHost : IDisposable
                 })
                 .Configure(app =>
                 {
+                    app.Use(next => context => connections.Track(context, next));
                     if (limiter is not null) app.UseRateLimiter();
                     app.Run(Dispatch);
                 }))

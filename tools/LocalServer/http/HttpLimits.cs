@@ -11,6 +11,19 @@ public sealed class HttpLimits
     /// <summary>Open connections from one address, well below the total so one address leaves room for the rest; more are closed as they come.</summary>
     public int MaxConnectionsPerAddress { get; set; } = 128;
 
+    /// <summary>
+    /// Once the open connections come within this many of <see cref="MaxConcurrentConnections"/>, each new connection
+    /// closes an idle one (the address holding the most first, its longest idle first), so a new address still gets in
+    /// while kept-alive connections fill the total (null: a sixteenth of the total, at least 1; 0: never).
+    /// </summary>
+    public int? IdleCloseMargin { get; set; }
+
+    /// <summary>The open connections kept before idle ones close, or null when none close.</summary>
+    public long? SettledConnections =>
+        MaxConcurrentConnections is long total && (IdleCloseMargin is int set ? set : Math.Max(1, total / 16)) is long margin and > 0
+            ? Math.Max(0, total - margin)
+            : null;
+
     /// <summary>Time a connection may wait idle between requests before it is closed.</summary>
     public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(5);
 

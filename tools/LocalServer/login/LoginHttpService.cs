@@ -130,14 +130,14 @@ public sealed class LoginHttpService : IHttpService
             case NameRules.Verdict.TooLong:
                 return Json(new { ret = PeerResults.SignInBadName, info = "account name longer than " + NameRules.AccountNameMaxChars + " characters" });
             case NameRules.Verdict.BadCharacter:
-                return Json(new { ret = PeerResults.SignInBadName, info = "account name with a control character" });
+                return Json(new { ret = PeerResults.SignInBadName, info = "account name with a character a name may not hold" });
         }
 
         System.Net.IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;
-        if (!Gate.MayFail(address))
+        if (!Gate.TryBegin(address, name))
         {
-            m_peer.Server.Refusals.Refused("failed sign-ins of one address", "sign-ins from " + address + " wait for their minute");
-            return Json(new { ret = PeerResults.SignInTooOften, info = "too many failed sign-ins from this address: try again in a minute" });
+            m_peer.Server.Refusals.Refused("failed sign-ins of one address or account", "sign-ins from " + address + " wait for their minute");
+            return Json(new { ret = PeerResults.SignInTooOften, info = "too many failed sign-ins: try again in a minute" });
         }
 
         SignInOutcome outcome;
@@ -149,14 +149,17 @@ public sealed class LoginHttpService : IHttpService
         }
         catch (PeerStoreException ex)
         {
+            Gate.Passed(address, name);
             m_peer.Server.Refusals.Refused("store failed", "sign-in: " + ex.Message);
             return Json(new { ret = PeerResults.SignInStoreFailed, info = "the server could not save the sign-in: try again later" });
         }
 
+        // MEND: the failure is held before the password check and kept only for a wrong password, so sign-ins at once
+        // cannot pass the limit between them.
+        if (outcome != SignInOutcome.WrongPassword) Gate.Passed(address, name);
         switch (outcome)
         {
             case SignInOutcome.WrongPassword:
-                Gate.Failed(address);
                 return Json(new { ret = PeerResults.SignInWrongPassword, info = "wrong password" });
             case SignInOutcome.NotCreated:
                 m_peer.Server.Refusals.Refused("new accounts of one address", "sign-ins from " + address + " wait for their minute");

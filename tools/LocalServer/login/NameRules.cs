@@ -58,12 +58,23 @@ public static class NameRules
             : Verdict.Ok;
     }
 
-    private static bool HasBadCharacter(string name)
+    /// <summary>Whether a text holds only what a name may (tab too when <paramref name="tabs"/>), before any length limit.</summary>
+    public static bool IsCleanText(string text, bool tabs = false) => !HasBadCharacter(text, tabs);
+
+    private static bool HasBadCharacter(string name, bool tabs = false)
     {
         int marks = 0;
         for (int i = 0; i < name.Length; i++)
         {
             char c = name[i];
+            // A form or packet decoder leaves U+FFFD where the bytes were not UTF-8 (a lone surrogate among them).
+            if (c == '\uFFFD') return true;
+            if (tabs && c == '\t')
+            {
+                marks = 0;
+                continue;
+            }
+
             if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
             {
                 marks = IsMark(CharUnicodeInfo.GetUnicodeCategory(name, i)) ? marks + 1 : 0;

@@ -7,19 +7,24 @@ namespace LocalServer;
 
 /// <summary>
 /// The sign-in's share of the peer's work, by <see cref="SignInLimits"/>: the password checks at once (half of them for
-/// one address, a short queue each), and per address the new accounts and the failed sign-ins a minute.
+/// one address, a short queue each), and per address the new accounts and per address and per account the failed sign-ins in the last minute.
 /// </summary>
 public sealed class SignInGate : IDisposable
 {
     private static readonly IPAddress s_unknown = IPAddress.None;
 
-    private readonly PartitionedRateLimiter<IPAddress> m_newAccounts;
-    private readonly PartitionedRateLimiter<IPAddress> m_failures;
+    private readonly SignInLimits m_limits;
+    private readonly MinuteWindow<IPAddress> m_newAccounts;
+    private readonly MinuteWindow<IPAddress> m_failures;
+    private readonly MinuteWindow<string> m_accountFailures;
 
     public SignInGate(SignInLimits limits)
     {
-        m_newAccounts = PerMinute(limits.NewAccountsPerMinute);
-        m_failures = PerMinute(limits.FailedSignInsPerMinute);
+        long minute = (long)TimeSpan.FromMinutes(1).TotalMilliseconds;
+        m_limits = limits;
+        m_newAccounts = new MinuteWindow<IPAddress>(minute, limits.Clock);
+        m_failures = new MinuteWindow<IPAddress>(minute, limits.Clock);
+        m_accountFailures = new MinuteWindow<string>(minute, limits.Clock);
         int perAddress = Math.Max(1, limits.HashesAtOnce / 2);
         PartitionedRateLimiter<HttpContext> fromOne = PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignIn(context)
             ? RateLimitPartition.GetConcurrencyLimiter("from " + AddressOf(context), _ => new ConcurrencyLimiterOptions
@@ -45,30 +50,31 @@ public sealed class SignInGate : IDisposable
     public PartitionedRateLimiter<HttpContext> Hashes { get; }
 
     /// <summary>Whether the address may make one more account now (takes it from the address's share).</summary>
-    public bool MayCreate(IPAddress? address)
+    public bool MayCreate(IPAddress? address) => m_newAccounts.TryTake(address ?? s_unknown, m_limits.NewAccountsPerMinute);
+
+    /// <summary>
+    /// Holds a failure of the address and of the account before the password is checked, so that sign-ins running at
+    /// once cannot pass the limit between them; false (holding nothing) when either has no failure left this minute.
+    /// </summary>
+    public bool TryBegin(IPAddress? address, string account)
     {
-        using RateLimitLease lease = m_newAccounts.AttemptAcquire(address ?? s_unknown);
-        return lease.IsAcquired;
+        IPAddress from = address ?? s_unknown;
+        if (!m_failures.TryTake(from, m_limits.FailedSignInsPerMinute)) return false;
+        if (m_accountFailures.TryTake(account, m_limits.FailedSignInsPerMinute)) return true;
+        m_failures.GiveBack(from);
+        return false;
     }
 
-    /// <summary>Whether the address has failed sign-ins left this minute (takes nothing).</summary>
-    public bool MayFail(IPAddress? address)
+    /// <summary>Gives back what <see cref="TryBegin"/> held: the sign-in did not fail.</summary>
+    public void Passed(IPAddress? address, string account)
     {
-        using RateLimitLease lease = m_failures.AttemptAcquire(address ?? s_unknown, 0);
-        return lease.IsAcquired;
-    }
-
-    /// <summary>Counts a failed sign-in of the address.</summary>
-    public void Failed(IPAddress? address)
-    {
-        using RateLimitLease lease = m_failures.AttemptAcquire(address ?? s_unknown);
+        m_failures.GiveBack(address ?? s_unknown);
+        m_accountFailures.GiveBack(account);
     }
 
     public void Dispose()
     {
         Hashes.Dispose();
-        m_newAccounts.Dispose();
-        m_failures.Dispose();
     }
 
     /// <summary>A sign-in request: the one route that runs a password hash.</summary>
@@ -76,15 +82,4 @@ public sealed class SignInGate : IDisposable
         context.Request.Path.Value == LoginHttpService.Prefix + "auth";
 
     private static IPAddress AddressOf(HttpContext context) => context.Connection.RemoteIpAddress ?? s_unknown;
-
-    // A bucket per address that holds a minute's worth and refills a twelfth every five seconds.
-    private static PartitionedRateLimiter<IPAddress> PerMinute(int perMinute) =>
-        PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetTokenBucketLimiter(address, _ => new TokenBucketRateLimiterOptions
-        {
-            TokenLimit = Math.Max(1, perMinute),
-            TokensPerPeriod = Math.Max(1, perMinute / 12),
-            ReplenishmentPeriod = TimeSpan.FromSeconds(5),
-            QueueLimit = 0,
-            AutoReplenishment = true,
-        }));
 }

@@ -17,6 +17,9 @@ public sealed class SignInLimits
     /// <summary>New accounts one address may make a minute.</summary>
     public int NewAccountsPerMinute { get; set; } = 30;
 
-    /// <summary>Failed sign-ins (a wrong password) one address may make a minute.</summary>
+    /// <summary>Failed sign-ins (a wrong password) one address, and one account, may make a minute.</summary>
     public int FailedSignInsPerMinute { get; set; } = 30;
+
+    /// <summary>The clock the minutes are counted by, in milliseconds (monotonic; tests step their own).</summary>
+    public Func<long> Clock { get; set; } = static () => Environment.TickCount64;
 }

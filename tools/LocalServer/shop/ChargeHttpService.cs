@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Concurrent;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -10,7 +11,8 @@ namespace LocalServer;
 
 /// <summary>
 /// The publisher's order and pay services for the local peer, under "/shop/". The order service answers the
-/// create-order address with an open order of the role's goods ({"ret", "OrderID", "goodid", "newItemID"}); tests may
+/// create-order address (a POST whose form carries the account's "loginkey"; the query names the account and its role)
+/// with an open order of the role's goods ({"ret", "OrderID", "goodid", "newItemID"}); tests may
 /// queue the exact answers it gives instead. The pay service completes an order once, only under the development switch.
 /// </summary>
 public sealed class ChargeHttpService : IHttpService
@@ -20,8 +22,13 @@ public sealed class ChargeHttpService : IHttpService
     public const string PayPath = Prefix + "pay";
 
     private readonly ShopPeer m_shop;
+    private readonly AccountStore m_accounts;
 
-    public ChargeHttpService(ShopPeer shop) => m_shop = shop;
+    public ChargeHttpService(ShopPeer shop, AccountStore accounts)
+    {
+        m_shop = shop;
+        m_accounts = accounts;
+    }
 
     /// <summary>Answers the next create-order requests give as they stand (scripted shapes), oldest first.</summary>
     public ConcurrentQueue<string> ScriptedOrderReplies { get; } = new();
@@ -35,16 +42,25 @@ public sealed class ChargeHttpService : IHttpService
         if (path != OrderPath && path != PayPath) return false;
         IQueryCollection q = context.Request.Query;
         Received.Enqueue(path + (context.Request.QueryString.Value ?? string.Empty));
-        (int status, string body) = path == OrderPath ? Order(q) : Pay(q);
+        (int status, string body) = path == OrderPath ? await Order(context.Request).ConfigureAwait(false) : Pay(q);
         await HttpHost.Answer(context, status, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(body)).ConfigureAwait(false);
         return true;
     }
 
-    private (int, string) Order(IQueryCollection q)
+    // MEND: an order is opened only for a role of the account whose login key the form carries (as an upload is).
+    private async Task<(int, string)> Order(HttpRequest request)
     {
         if (ScriptedOrderReplies.TryDequeue(out string? scripted)) return (200, scripted);
+        IQueryCollection q = request.Query;
         ulong.TryParse(q["roleid"], NumberStyles.None, CultureInfo.InvariantCulture, out ulong roleId);
         uint.TryParse(q["goodid"], NumberStyles.None, CultureInfo.InvariantCulture, out uint goodId);
+        uint.TryParse(q["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin);
+        string? key = request.HasFormContentType ? (await FormFields.Read(request).ConfigureAwait(false)).GetValueOrDefault("loginkey") : null;
+        if (uin == 0 || !m_accounts.CheckLoginKey(uin, key) || m_accounts.GetRoleById(roleId) is not { } role || role.Uin != uin)
+        {
+            return (200, Json(new { ret = PeerResults.NotLoggedIn, OrderID = string.Empty, goodid = goodId }));
+        }
+
         string? orderId = m_shop.CreateOrder(roleId, goodId);
         return orderId is null
             ? (200, Json(new { ret = PeerResults.GoodsNotOnSale, OrderID = string.Empty, goodid = goodId }))

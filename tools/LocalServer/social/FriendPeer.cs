@@ -261,7 +261,8 @@ public sealed partial class SocialPeer
             ? m_store.Read(rows => rows.List("SELECT role_id FROM friend_apply WHERE other_id = $o ORDER BY rowid", r => (ulong)r.GetInt64(0), ("$o", (long)self)))
             : Has("friend_apply", req.RoleID, self) ? new List<ulong> { req.RoleID } : new();
         if (code == 0 && req.Proc is < 1 or > 4) code = PeerResults.NoFriendApplication;
-        if (code == 0 && !all && from.Count == 0) code = PeerResults.NoFriendApplication;
+        // MEND: an answer to all with none waiting answered nothing as done.
+        if (code == 0 && from.Count == 0) code = PeerResults.NoFriendApplication;
         if (code == 0 && !all && pass && (CountOf("friends", self) >= Limits.FriendMax || CountOf("friends", req.RoleID) >= Limits.FriendMax)) code = PeerResults.FriendListFull;
         var added = new List<ulong>();
         var refused = new List<ulong>();

@@ -77,7 +77,7 @@ public sealed partial class SocialPeer
             var own = new CSRoleData();
             m_login.FillRoleData(role, own);
             CSPublicRoleData shown = res.RoleData;
-            shown.BaseData = own.BaseData;
+            shown.BaseData = Shown(own.BaseData);
             if (own.HaveEquipData == 1) shown.EquipData = own.EquipData;
             if (own.HaveLevelData == 1) shown.LevelData = own.LevelData;
             if (own.HaveFashionData == 1) shown.FashionData = own.FashionData;
@@ -93,6 +93,24 @@ public sealed partial class SocialPeer
 
         session.Send(reply);
     }
+
+    // MEND: another player gets only the base fields the detail window reads (name, level, portrait, fight value, sign,
+    // season token); the purse, stamina, experience and the role's own counters stay with the role.
+    private static CSRoleBaseData Shown(CSRoleBaseData own) => new()
+    {
+        RoleID = own.RoleID,
+        RoleNO = own.RoleNO,
+        RoleName = own.RoleName,
+        Head = own.Head,
+        HeadSex = own.HeadSex,
+        HeadURL = own.HeadURL,
+        HeadFrame = own.HeadFrame,
+        BodyType = own.BodyType,
+        Level = own.Level,
+        FightVal = own.FightVal,
+        Sign = own.Sign,
+        IsBuyXaiKeLing = own.IsBuyXaiKeLing,
+    };
 
     // The default attribute row as an attribute record (all zero without the row).
     private CSActorAttrData DefaultAttributes()

@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using Engine.Net;
 using net;
 using VurGame.App;
 using VurGame.Config;
@@ -38,7 +39,19 @@ public sealed partial class ChargeMgr
             return;
         }
 
-        DHttpRequest.Request(CreateOrderUrl(baseUrl, goodsId), (result, text) => OnCreateOrder((CSMsgResult)result, text), 0f, false);
+        DHttpRequest.Request(CreateOrderUrl(baseUrl, goodsId), OrderForm(), (result, text) => OnCreateOrder((CSMsgResult)result, text), 0f, false);
+    }
+
+    /// <summary>
+    /// MEND: the order service opens an order only for the signed-in account, so the request is a POST whose form
+    /// carries the sign-in's login key (never the address, which logs and proxies keep).
+    /// </summary>
+    public static WebForm OrderForm()
+    {
+        AuthAccountObject? account = DataCenterSys.HasInstance ? DataCenterSys.Instance.AuthMgr.CurrAuthAccount : null;
+        var form = new WebForm();
+        form.AddField("loginkey", account?.loginkey ?? string.Empty);
+        return form;
     }
 
     /// <summary>The create-order address: ten parameters in their order, each escaped.</summary>

@@ -1,0 +1,115 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Net;
+using System.Net.Http;
+using System.Text.Json;
+using System.Threading.Tasks;
+
+namespace LocalServer.Tests.Login;
+
+/// <summary>Failed sign-ins and new accounts counted in the last minute of a stepped clock, per address and per account.</summary>
+public sealed class SignInGateTests
+{
+    private static readonly IPAddress A = IPAddress.Parse("127.0.0.2"), B = IPAddress.Parse("127.0.0.3");
+
+    private long m_now = 1_000_000;
+
+    private SignInGate Gate(int perMinute = 30) =>
+        new(new SignInLimits { FailedSignInsPerMinute = perMinute, NewAccountsPerMinute = perMinute, Clock = () => m_now });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(200)]
+    [InlineData(1_900)]
+    public void Thirty_failures_of_one_address_in_a_minute_refuse_the_next_whatever_their_pace(int paceMs)
+    {
+        using SignInGate gate = Gate();
+        long first = m_now;
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.True(gate.TryBegin(A, "victim" + i), "failure " + (i + 1));
+            m_now += paceMs;
+        }
+
+        Assert.False(gate.TryBegin(A, "another"));
+        Assert.True(gate.TryBegin(B, "another"), "another address has its own share");
+        m_now = first + 59_999;
+        Assert.False(gate.TryBegin(A, "another"));
+        m_now = first + 60_000;
+        Assert.True(gate.TryBegin(A, "another"), "the first failure left the window");
+    }
+
+    [Fact]
+    public void One_account_takes_thirty_failures_a_minute_from_every_address_together()
+    {
+        using SignInGate gate = Gate();
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.True(gate.TryBegin(IPAddress.Parse("127.0.1." + (i + 1)), "victim"));
+            m_now += 500;
+        }
+
+        Assert.False(gate.TryBegin(B, "victim"));
+        Assert.True(gate.TryBegin(B, "other"), "the refused try held nothing of the address");
+        m_now += 60_000;
+        Assert.True(gate.TryBegin(B, "victim"));
+    }
+
+    [Fact]
+    public void A_sign_in_that_did_not_fail_gives_its_held_failure_back()
+    {
+        using SignInGate gate = Gate(2);
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.True(gate.TryBegin(A, "right"));
+            gate.Passed(A, "right");
+        }
+
+        Assert.True(gate.TryBegin(A, "wrong"));
+        Assert.True(gate.TryBegin(A, "wrong"));
+        Assert.False(gate.TryBegin(A, "wrong"));
+    }
+
+    [Fact]
+    public void New_accounts_of_one_address_stop_at_the_minute_s_share_whatever_their_pace()
+    {
+        using SignInGate gate = Gate(3);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(gate.MayCreate(A));
+            m_now += 15_000;
+        }
+
+        Assert.False(gate.MayCreate(A));
+        m_now += 15_000;
+        Assert.True(gate.MayCreate(A));
+    }
+
+    [Fact]
+    public async Task Over_http_wrong_passwords_past_the_share_answer_try_later_even_when_sent_at_once()
+    {
+        using var server = new GameServer(new GameServerOptions()).Start();
+        var login = new LoginPeer(server, new LoginPeerOptions { SignIn = new SignInLimits { FailedSignInsPerMinute = 3, Clock = () => m_now } });
+        Assert.True(login.Store.SignIn("victim", "right", out _, out _));
+        using HttpHost http = new HttpHost().Add(new LoginHttpService(login)).Start();
+        using var client = new HttpClient { BaseAddress = new Uri(http.Base) };
+
+        int[] together = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Ret(client, "victim", "wrong")));
+        Assert.Equal(3, together.Count(r => r == PeerResults.SignInWrongPassword));
+        Assert.Equal(5, together.Count(r => r == PeerResults.SignInTooOften));
+        Assert.Equal(PeerResults.SignInTooOften, await Ret(client, "victim", "right"));
+
+        m_now += 60_000;
+        Assert.Equal(0, await Ret(client, "victim", "right"));
+        Assert.Equal(PeerResults.SignInWrongPassword, await Ret(client, "victim", "wrong"));
+    }
+
+    private static async Task<int> Ret(HttpClient client, string name, string password)
+    {
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["uuid"] = name, ["passwd"] = password });
+        using HttpResponseMessage reply = await client.PostAsync("login/auth", form);
+        using JsonDocument json = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+        return json.RootElement.GetProperty("ret").GetInt32();
+    }
+}
