@@ -22,6 +22,7 @@ public static class FreshContext
         finally
         {
             context.Unload();
+            Leaks.Watch(context, type, method);
         }
     }
 
@@ -57,11 +58,49 @@ public static class FreshContext
         !name.StartsWith("xunit", StringComparison.OrdinalIgnoreCase) && !name.StartsWith("Microsoft.", StringComparison.Ordinal)
         && !name.StartsWith("System.", StringComparison.Ordinal) && File.Exists(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
 
+    /// <summary>
+    /// With GAME_TEST_FRESH_LEAKS naming a folder, writes at the process's end which unloaded contexts something still
+    /// roots, by test method: a context that stays keeps its copy of the client and all it made.
+    /// </summary>
+    private static class Leaks
+    {
+        private static readonly string? Folder = Environment.GetEnvironmentVariable("GAME_TEST_FRESH_LEAKS");
+        private static readonly System.Collections.Concurrent.ConcurrentQueue<(WeakReference Context, string Name)> Unloaded = new();
+        private static readonly Lock Gate = new();
+
+        public static void Watch(AssemblyLoadContext context, Type type, string method)
+        {
+            if (Folder is null) return;
+            Unloaded.Enqueue((new WeakReference(context), type.Name + "." + method));
+            // The test host is ended without its exit events: the report is written anew every few runs.
+            if (Unloaded.Count % 10 == 0) Write(type.Assembly.GetName().Name!);
+        }
+
+        private static void Write(string tests)
+        {
+            lock (Gate)
+            {
+                for (int i = 0; i < 8; i++)
+                {
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
+                }
+                var seen = Unloaded.ToArray();
+                var alive = seen.Where(u => u.Context.IsAlive).GroupBy(u => u.Name).OrderByDescending(g => g.Count());
+                File.WriteAllLines(Path.Combine(Folder!, $"{tests}-{Environment.ProcessId}.txt"),
+                    [$"unloaded {seen.Length}, still alive {seen.Count(u => u.Context.IsAlive)}, heap {GC.GetTotalMemory(false) >> 20} MB",
+                        .. alive.Select(g => $"{g.Count()} {g.Key}")]);
+            }
+        }
+    }
+
     private sealed class Context(Func<string, bool> loadAnew, bool collectible) : AssemblyLoadContext("fresh", isCollectible: collectible)
     {
         protected override Assembly? Load(AssemblyName name)
         {
-            if (name.Name is null || !loadAnew(name.Name)) return null;
+            // The assertions are loaded anew too: their comparer caches, keyed by type, would keep every context whose
+            // types a test compared loaded to the process's end.
+            if (name.Name is null || (name.Name != "xunit.assert" && !loadAnew(name.Name))) return null;
             return LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"));
         }
     }
