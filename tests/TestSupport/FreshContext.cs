@@ -10,10 +10,15 @@ namespace TestSupport;
 /// </summary>
 public static class FreshContext
 {
+    private static readonly Lock UnloadGate = new();
+    private static readonly List<WeakReference> Unloading = [];
+    private static int s_running;
+
     /// <summary>Runs <paramref name="method"/> of <paramref name="type"/> (whose assembly <paramref name="loadAnew"/> must choose) and answers its result.</summary>
     public static object? Run(Type type, string method, Func<string, bool> loadAnew, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
+        Settle();
         var context = new Context(loadAnew, collectible: true);
         try
         {
@@ -21,8 +26,37 @@ public static class FreshContext
         }
         finally
         {
-            context.Unload();
+            lock (UnloadGate)
+            {
+                context.Unload();
+                Unloading.Add(new WeakReference(context));
+            }
+
+            Interlocked.Decrement(ref s_running);
             Leaks.Watch(context, type, method);
+        }
+    }
+
+    /// <summary>
+    /// Lets the contexts unloaded before go first when no other one runs (the one-at-a-time collections): the runtime
+    /// empties its shared cast cache as an unloaded context goes, and a test that counts a warm path's bytes would count
+    /// the cache's regrowth when that fell between its warm-up and its count.
+    /// </summary>
+    private static void Settle()
+    {
+        if (Interlocked.Increment(ref s_running) != 1) return;
+        lock (UnloadGate)
+        {
+            // A context goes over a few collections (its scout's finalizer, then its loader); one that something still
+            // roots never goes and is not waited for again.
+            for (int i = 0; i < 6 && Unloading.Count > 0; i++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                Unloading.RemoveAll(w => !w.IsAlive);
+            }
+
+            Unloading.Clear();
         }
     }
 
@@ -34,7 +68,15 @@ public static class FreshContext
     public static object? RunKept(Type type, string method, Func<string, bool> loadAnew, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return Invoke(new Context(loadAnew, collectible: false), type, method, args);
+        Settle();
+        try
+        {
+            return Invoke(new Context(loadAnew, collectible: false), type, method, args);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref s_running);
+        }
     }
 
     private static object? Invoke(AssemblyLoadContext context, Type type, string method, object?[] args)
