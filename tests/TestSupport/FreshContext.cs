@@ -13,6 +13,7 @@ public static class FreshContext
     private static readonly Lock UnloadGate = new();
     private static readonly List<WeakReference> Unloading = [];
     private static int s_running;
+    private static int s_unloaded;
 
     /// <summary>Runs <paramref name="method"/> of <paramref name="type"/> (whose assembly <paramref name="loadAnew"/> must choose) and answers its result.</summary>
     public static object? Run(Type type, string method, Func<string, bool> loadAnew, params object?[] args)
@@ -32,6 +33,9 @@ public static class FreshContext
                 Unloading.Add(new WeakReference(context));
             }
 
+            // PERF: an unloaded context and all its client made go only at full collections, which a test host running
+            // many small tests side by side seldom makes on its own: it grew by a copy of the client a test.
+            if (Interlocked.Increment(ref s_unloaded) % 8 == 0) GC.Collect();
             Interlocked.Decrement(ref s_running);
             Leaks.Watch(context, type, method);
         }
