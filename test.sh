@@ -32,9 +32,31 @@ fi
 # one after another instead of side by side.
 dotnet build Game.slnx -c Release --nologo -v q 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+
+# --- Test hosts at once, from memory and cores -------------------------------------------------------------------------
+# The test assemblies run in one test runner, at most $hosts hosts at once, the longest first: each host runs its own
+# tests on every core, and a client test host takes up to about a gigabyte; half the memory free now is theirs.
+# GAME_TEST_HOSTS sets the count; tests/measure-rss.sh -- ./test.sh measures a run's memory (tests/README.md).
+cores=$(nproc 2>/dev/null || echo 4)
+free_kb=$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || echo 8388608)
+hosts=${GAME_TEST_HOSTS:-$(( free_kb / 2 / (1100 * 1024) ))}
+[ "$hosts" -gt $(( (cores + 1) / 2 )) ] && hosts=$(( (cores + 1) / 2 ))
+[ "$hosts" -gt 6 ] && hosts=6
+[ "$hosts" -lt 1 ] && hosts=1
+longest_first="Client.Tests Client.Cultivation.Tests LocalServer.Tests Client.Features.Tests Client.Appearance.Tests
+  Client.Progression.Tests Client.Activities.Tests Client.PlayModes.Tests Client.Social.Tests Client.Role.Tests
+  Client.Battle.Tests Engine.Tests Protocol.Tests BattleCore.Tests Platform.Tests"
+sources=()
+for p in $longest_first $(ls -d tests/*.Tests | xargs -n1 basename); do
+  dll="tests/$p/bin/Release/net10.0/$p.dll"
+  [ -f "$dll" ] && [[ ! " ${sources[*]} " == *" $dll "* ]] && sources+=("$dll")
+done
+echo "test hosts at once: $hosts (cores $cores, free memory $(( free_kb / 1024 )) MB)"
+# -----------------------------------------------------------------------------------------------------------------------
+
 if [ "$status" -eq 0 ]; then
   # --blame names the test that was running if a test host crashes; the console logger gives each failure's message.
-  dotnet test Game.slnx -c Release --no-build --nologo -v q --blame --logger "console;verbosity=minimal" "$@" 2>&1 | tee -a "$log"
+  dotnet test "${sources[@]}" --nologo --blame --logger "console;verbosity=minimal" "$@" -- RunConfiguration.MaxCpuCount="$hosts" 2>&1 | tee -a "$log"
   status=${PIPESTATUS[0]}
 fi
 

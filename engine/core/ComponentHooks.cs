@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -17,9 +17,13 @@ internal enum ComponentHooks
 /// <summary>Which per-frame hooks a type overrides, looked up once per type when its first component is added.</summary>
 internal static class ComponentHooksOf
 {
-    private static readonly ConcurrentDictionary<Type, ComponentHooks> s_byType = new();
+    // The table holds its types weakly: a type of an unloadable assembly (a plugin, a test's fresh client) would
+    // otherwise keep that assembly loaded for the process's life.
+    private static readonly ConditionalWeakTable<Type, StrongBox<ComponentHooks>> s_byType = new();
 
-    public static ComponentHooks Get(Type type) => s_byType.GetOrAdd(type, static t =>
+    public static ComponentHooks Get(Type type) => s_byType.GetValue(type, static t => new StrongBox<ComponentHooks>(Find(t))).Value;
+
+    private static ComponentHooks Find(Type t)
     {
         ComponentHooks h = ComponentHooks.None;
         if (Overrides(t, nameof(Component.OnUpdate), Type.EmptyTypes)) h |= ComponentHooks.Update;
@@ -27,7 +31,7 @@ internal static class ComponentHooksOf
         if (Overrides(t, nameof(Component.OnGui), [typeof(Gui.GuiContext)])) h |= ComponentHooks.Gui;
         if (Overrides(t, nameof(Component.OnSceneGuides), [typeof(Rendering3D.WorldDrawList)])) h |= ComponentHooks.SceneGuides;
         return h;
-    });
+    }
 
     private static bool Overrides(Type t, string name, Type[] parameters)
     {

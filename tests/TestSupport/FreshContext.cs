@@ -10,10 +10,16 @@ namespace TestSupport;
 /// </summary>
 public static class FreshContext
 {
+    private static readonly Lock UnloadGate = new();
+    private static readonly List<WeakReference> Unloading = [];
+    private static int s_running;
+    private static int s_unloaded;
+
     /// <summary>Runs <paramref name="method"/> of <paramref name="type"/> (whose assembly <paramref name="loadAnew"/> must choose) and answers its result.</summary>
     public static object? Run(Type type, string method, Func<string, bool> loadAnew, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
+        Settle();
         var context = new Context(loadAnew, collectible: true);
         try
         {
@@ -21,7 +27,40 @@ public static class FreshContext
         }
         finally
         {
-            context.Unload();
+            lock (UnloadGate)
+            {
+                context.Unload();
+                Unloading.Add(new WeakReference(context));
+            }
+
+            // PERF: an unloaded context and all its client made go only at full collections, which a test host running
+            // many small tests side by side seldom makes on its own: it grew by a copy of the client a test.
+            if (Interlocked.Increment(ref s_unloaded) % 8 == 0) GC.Collect();
+            Interlocked.Decrement(ref s_running);
+            Leaks.Watch(context, type, method);
+        }
+    }
+
+    /// <summary>
+    /// Lets the contexts unloaded before go first when no other one runs (the one-at-a-time collections): the runtime
+    /// empties its shared cast cache as an unloaded context goes, and a test that counts a warm path's bytes would count
+    /// the cache's regrowth when that fell between its warm-up and its count.
+    /// </summary>
+    private static void Settle()
+    {
+        if (Interlocked.Increment(ref s_running) != 1) return;
+        lock (UnloadGate)
+        {
+            // A context goes over a few collections (its scout's finalizer, then its loader); one that something still
+            // roots never goes and is not waited for again.
+            for (int i = 0; i < 6 && Unloading.Count > 0; i++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                Unloading.RemoveAll(w => !w.IsAlive);
+            }
+
+            Unloading.Clear();
         }
     }
 
@@ -33,7 +72,15 @@ public static class FreshContext
     public static object? RunKept(Type type, string method, Func<string, bool> loadAnew, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return Invoke(new Context(loadAnew, collectible: false), type, method, args);
+        Settle();
+        try
+        {
+            return Invoke(new Context(loadAnew, collectible: false), type, method, args);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref s_running);
+        }
     }
 
     private static object? Invoke(AssemblyLoadContext context, Type type, string method, object?[] args)
@@ -57,11 +104,49 @@ public static class FreshContext
         !name.StartsWith("xunit", StringComparison.OrdinalIgnoreCase) && !name.StartsWith("Microsoft.", StringComparison.Ordinal)
         && !name.StartsWith("System.", StringComparison.Ordinal) && File.Exists(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
 
+    /// <summary>
+    /// With GAME_TEST_FRESH_LEAKS naming a folder, writes at the process's end which unloaded contexts something still
+    /// roots, by test method: a context that stays keeps its copy of the client and all it made.
+    /// </summary>
+    private static class Leaks
+    {
+        private static readonly string? Folder = Environment.GetEnvironmentVariable("GAME_TEST_FRESH_LEAKS");
+        private static readonly System.Collections.Concurrent.ConcurrentQueue<(WeakReference Context, string Name)> Unloaded = new();
+        private static readonly Lock Gate = new();
+
+        public static void Watch(AssemblyLoadContext context, Type type, string method)
+        {
+            if (Folder is null) return;
+            Unloaded.Enqueue((new WeakReference(context), type.Name + "." + method));
+            // The test host is ended without its exit events: the report is written anew every few runs.
+            if (Unloaded.Count % 10 == 0) Write(type.Assembly.GetName().Name!);
+        }
+
+        private static void Write(string tests)
+        {
+            lock (Gate)
+            {
+                for (int i = 0; i < 8; i++)
+                {
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
+                }
+                var seen = Unloaded.ToArray();
+                var alive = seen.Where(u => u.Context.IsAlive).GroupBy(u => u.Name).OrderByDescending(g => g.Count());
+                File.WriteAllLines(Path.Combine(Folder!, $"{tests}-{Environment.ProcessId}.txt"),
+                    [$"unloaded {seen.Length}, still alive {seen.Count(u => u.Context.IsAlive)}, heap {GC.GetTotalMemory(false) >> 20} MB",
+                        .. alive.Select(g => $"{g.Count()} {g.Key}")]);
+            }
+        }
+    }
+
     private sealed class Context(Func<string, bool> loadAnew, bool collectible) : AssemblyLoadContext("fresh", isCollectible: collectible)
     {
         protected override Assembly? Load(AssemblyName name)
         {
-            if (name.Name is null || !loadAnew(name.Name)) return null;
+            // The assertions are loaded anew too: their comparer caches, keyed by type, would keep every context whose
+            // types a test compared loaded to the process's end.
+            if (name.Name is null || (name.Name != "xunit.assert" && !loadAnew(name.Name))) return null;
             return LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"));
         }
     }
