@@ -21,6 +21,7 @@ public sealed class GameServer : IDisposable
     private readonly PeerLog m_log;
     private readonly List<IDisposable> m_owned = new();
     private readonly Timer m_clock;
+    private readonly Lock m_checkLock = new();
     private int m_nextId;
 
     /// <summary>A peer with the core handlers (heartbeat); <see cref="Start"/> begins listening.</summary>
@@ -189,17 +190,25 @@ public sealed class GameServer : IDisposable
         }
     }
 
-    // Closes sessions whose begun package is late or that have been silent too long.
-    private void CheckTimes()
+    /// <summary>
+    /// Closes the sessions whose begun package is late or that have been silent too long, by <see cref="GameServerOptions.Ticks"/>;
+    /// the server's timer calls it, and a test that steps its own ticks may too.
+    /// </summary>
+    public void CheckTimes()
     {
-        long now = Options.Ticks();
-        foreach (PeerSession session in Sessions)
+        // One check at a time: a check that overlaps another (a slow timer turn, a test's own) refuses no session twice.
+        lock (m_checkLock)
         {
-            string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds,
-                RequiresLogin ? (long)Options.LoginTimeout.TotalMilliseconds : long.MaxValue);
-            if (cause is null) continue;
-            Refusals.Refused(cause, "closed session " + session.Id);
-            session.Close();
+            long now = Options.Ticks();
+            foreach (PeerSession session in Sessions)
+            {
+                if (!session.IsOpen) continue;
+                string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds,
+                    RequiresLogin ? (long)Options.LoginTimeout.TotalMilliseconds : long.MaxValue);
+                if (cause is null) continue;
+                Refusals.Refused(cause, "closed session " + session.Id);
+                session.Close();
+            }
         }
     }
 

@@ -55,6 +55,7 @@ public sealed class PeerSession : IDisposable
     private readonly long m_opened;
     private bool m_loggedIn;
     private long m_packageBegun;
+    private long m_bytesReceived;
     private int m_readSize = FirstBuffer;
 
     // When the packages being dispatched were read (the monotonic clock), and the server time of their replies once asked.
@@ -82,6 +83,9 @@ public sealed class PeerSession : IDisposable
 
     /// <summary>The session's number, from 1.</summary>
     public int Id { get; }
+
+    /// <summary>The bytes read from the connection so far, counted once each read's times are stamped.</summary>
+    public long BytesReceived => Interlocked.Read(ref m_bytesReceived);
 
     /// <summary>Whether the connection is still open.</summary>
     public bool IsOpen => Volatile.Read(ref m_closed) == 0;
@@ -349,6 +353,7 @@ public sealed class PeerSession : IDisposable
                 if (count == held.Length && m_readSize < MaxReadBuffer) m_readSize = Math.Min(MaxReadBuffer, held.Length * 2);
                 Interlocked.Exchange(ref m_lastByte, Server.Options.Ticks());
                 if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, Server.Options.Ticks());
+                Interlocked.Add(ref m_bytesReceived, n);
                 int used = 0;
                 bool dispatched = false;
                 // PERF: every whole packet of the read is deciphered at once before the first is dispatched.
