@@ -53,6 +53,9 @@ internal sealed record GameArguments
     /// <summary>A development input script played into the window or the headless run (see <see cref="VurGame.App.InputScript"/>).</summary>
     public string? InputScript { get; init; }
 
+    /// <summary>No request times out while its reply is awaited over an open connection (a development build; test runs).</summary>
+    public bool HoldForReplies { get; init; }
+
     /// <summary>The line naming every option, which a refusal prints after its reason.</summary>
     public static string UsageOf(bool offersEditorScenes) => GameCommandLine.Of(offersEditorScenes).Usage();
 

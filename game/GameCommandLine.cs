@@ -30,6 +30,7 @@ internal sealed class GameCommandLine
     private readonly Option<int> m_demoView = Valued<int>("--demo-view", "0|1|2", "0, 1 or 2", "the demo's view: follow camera, or one of two fixed views", ReadDemoView);
     private readonly Option<bool> m_quitAtLogin = Flag("--quit-at-login", "end once the login window has opened (start-up timing)");
     private readonly Option<bool> m_uiGallery = Flag("--ui-gallery", "development build: open the widget gallery and a second role's detail window");
+    private readonly Option<bool> m_holdForReplies = Flag("--hold-for-replies", "development build: no request times out while its reply is awaited over an open connection (test runs on a loaded machine)");
     private readonly Option<string> m_inputScript = Text("--input-script", "file", "a file", "development build: play the file's input commands into the window or the headless run (exit code 3 when one fails)");
     private readonly Option<bool> m_skillEditor = Flag("--skill-editor", "open the skill editor scene (debug builds)");
     private readonly Option<bool> m_levelEditor = Flag("--level-editor", "open the level editor scene (debug builds)");
@@ -39,7 +40,7 @@ internal sealed class GameCommandLine
         m_command = new Command("Game", "The game: it signs in against a peer of its own unless --server names another.")
         {
             m_server, m_serverKey, m_userData, m_dev, m_headless, m_frames, m_screenshot, m_size, m_noAudio, m_demo3D, m_demoView,
-            m_quitAtLogin, m_uiGallery, m_inputScript,
+            m_quitAtLogin, m_uiGallery, m_inputScript, m_holdForReplies,
         };
         if (offersEditorScenes)
         {
@@ -90,6 +91,7 @@ internal sealed class GameCommandLine
             QuitAtLogin = result.GetValue(m_quitAtLogin),
             UiGallery = result.GetValue(m_uiGallery),
             InputScript = result.GetValue(m_inputScript),
+            HoldForReplies = result.GetValue(m_holdForReplies),
             Editor = EditorOf(result),
         };
         return true;

@@ -41,7 +41,7 @@ internal sealed class GameSession : IDisposable
             Demo.DemoScene.Register(engine, view: options.DemoView);
             if (peers.VersionFailure is { } failure) engine.Console.LogWarning("local version peer not started: " + failure);
             // The editor scenes sign in nowhere: no login peer, no start-up.
-            if (!options.Demo3D && peers.Login is { } login) StartupWiring.Start(engine, host, login, peers.Version, baseFolder, options.QuitAtLogin, options.UiGallery);
+            if (!options.Demo3D && peers.Login is { } login) StartupWiring.Start(engine, host, login, peers.Version, baseFolder, options);
             string scene = options.Demo3D ? Demo.DemoScene.SceneName
                 : options.Editor != EditorScene.None ? EditorScenes.Register(engine, host, options.Editor, baseFolder)
                 : VurGame.Host.Startup.ZUvazStartup.SceneName;

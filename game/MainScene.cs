@@ -10,7 +10,7 @@ internal static class MainScene
 {
     public const string SceneName = "SceneMain";
 
-    public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, EmbeddedLoginPeer login, bool quitAtLogin, bool uiGallery = false) => engine.Scenes.Register(SceneName, e =>
+    public static void Register(GameEngine engine, DesktopHost host, StartupRoot root, EmbeddedLoginPeer login, GameArguments options) => engine.Scenes.Register(SceneName, e =>
     {
         StartMarks.Mark("main scene");
         VurGame.Host.GameMain main = GameAppRoot.CreateGameMain(e, host, root, new GameAppStart
@@ -21,9 +21,10 @@ internal static class MainScene
             Version = root.Config.Version,
             ShowFps = root.Config.showFps,
             Area = root.Config.LocalAreaType,
+            HoldForReplies = options.HoldForReplies && e.DevelopmentBuild,
         });
-        if (quitAtLogin) main.Object.AddComponent<QuitAtLogin>();
-        if (uiGallery && e.DevelopmentBuild) main.Object.AddComponent<UiGallery>();
+        if (options.QuitAtLogin) main.Object.AddComponent<QuitAtLogin>();
+        if (options.UiGallery && e.DevelopmentBuild) main.Object.AddComponent<UiGallery>();
     });
 
     /// <summary>Ends the run once the login window is open (start-up timing runs).</summary>

@@ -13,11 +13,11 @@ namespace Game;
 internal static class StartupWiring
 {
     /// <summary>Registers the start-up and main scenes over the packaged files under <paramref name="baseFolder"/>; the version peer, if one began, answers the version check.</summary>
-    public static void Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, VersionPeer? version, string baseFolder, bool quitAtLogin = false, bool uiGallery = false)
+    public static void Start(GameEngine engine, DesktopHost host, EmbeddedLoginPeer login, VersionPeer? version, string baseFolder, GameArguments options)
     {
         var root = new StartupRoot(engine, new DesktopStartupHost(engine, host), baseFolder, XxteaBundleCipher.DefaultBundleKey, BLoggerConfigLog.Instance);
         ZUvazStartup.Register(engine, () => root.Services, MainScene.SceneName, () => VurGame.App.GameAppRoot.InitHost(engine, host, root.Assets));
-        MainScene.Register(engine, host, root, login, quitAtLogin, uiGallery);
+        MainScene.Register(engine, host, root, login, options);
         version?.Attach(engine, root.Config);
     }
 }

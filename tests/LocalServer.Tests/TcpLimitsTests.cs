@@ -13,6 +13,9 @@ namespace LocalServer.Tests;
 public sealed class TcpLimitsTests : IDisposable
 {
     private const string Key = "limits-key";
+
+    // A last guard on waits for the peer's threads, far above the need: a loaded machine may hold them back for seconds.
+    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(60);
     private GameServer? m_server;
 
     public void Dispose() => m_server?.Dispose();
@@ -30,7 +33,7 @@ public sealed class TcpLimitsTests : IDisposable
     {
         var tcp = new TcpClient(new IPEndPoint(IPAddress.Parse(from), 0));
         tcp.Connect(IPAddress.Loopback, port);
-        tcp.ReceiveTimeout = 5000;
+        tcp.ReceiveTimeout = (int)Guard.TotalMilliseconds;
         return tcp;
     }
 
@@ -43,7 +46,7 @@ public sealed class TcpLimitsTests : IDisposable
             byte[] buffer = new byte[4096];
             var watch = Stopwatch.StartNew();
             int total = 0;
-            while (watch.Elapsed < TimeSpan.FromSeconds(5))
+            while (watch.Elapsed < Guard)
             {
                 int n = tcp.GetStream().Read(buffer);
                 if (n == 0) return false;
@@ -84,7 +87,7 @@ public sealed class TcpLimitsTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new Xunit.Sdk.XunitException("not reached: " + what);
+            if (watch.Elapsed > Guard) throw new Xunit.Sdk.XunitException("not reached: " + what);
             Thread.Sleep(10);
         }
     }
@@ -97,8 +100,8 @@ public sealed class TcpLimitsTests : IDisposable
         Until(() => server.Sessions.Count == 3, "three sessions");
         using TcpClient fourth = Connect(server.Port), fifth = Connect(server.Port);
 
-        Assert.True(ClosedWithin(fourth, TimeSpan.FromSeconds(5)));
-        Assert.True(ClosedWithin(fifth, TimeSpan.FromSeconds(5)));
+        Assert.True(ClosedWithin(fourth, Guard));
+        Assert.True(ClosedWithin(fifth, Guard));
         Assert.All(held, h => Assert.True(Answers(h)));
         Assert.Equal(2, server.Refusals.Count("connections at the cap of 3"));
         Assert.Single(server.Log, l => l.StartsWith("refused (connections at the cap", StringComparison.Ordinal));
@@ -119,7 +122,7 @@ public sealed class TcpLimitsTests : IDisposable
         using TcpClient c = Connect(server.Port, "127.0.0.2");
         using TcpClient d = Connect(server.Port, "127.0.0.3");
 
-        Assert.True(ClosedWithin(c, TimeSpan.FromSeconds(5)));
+        Assert.True(ClosedWithin(c, Guard));
         Assert.True(Answers(d));
         Assert.Equal(1, server.Refusals.Count("connections of one address at the cap of 2"));
     }
@@ -135,7 +138,7 @@ public sealed class TcpLimitsTests : IDisposable
         using TcpClient third = Connect(server.Port, "127.0.0.2");
         using TcpClient other = Connect(server.Port, "127.0.0.3");
 
-        Assert.True(ClosedWithin(third, TimeSpan.FromSeconds(5)));
+        Assert.True(ClosedWithin(third, Guard));
         Assert.True(Answers(other));
         Assert.Equal(1, server.Refusals.Count("connections of one address at the cap of 2"));
         foreach (TcpClient h in held) h.Dispose();
@@ -197,7 +200,7 @@ public sealed class TcpLimitsTests : IDisposable
         };
         if (!client.Send(CSHeatBeatReq.CmdId)) return false;
         var watch = Stopwatch.StartNew();
-        while (replies == 0 && watch.Elapsed < TimeSpan.FromSeconds(5))
+        while (replies == 0 && watch.Elapsed < Guard)
         {
             client.Frame();
             Thread.Sleep(5);
@@ -211,7 +214,7 @@ public sealed class TcpLimitsTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new Xunit.Sdk.XunitException("not reached: " + what);
+            if (watch.Elapsed > Guard) throw new Xunit.Sdk.XunitException("not reached: " + what);
             client.Frame();
             Thread.Sleep(5);
         }
@@ -220,48 +223,61 @@ public sealed class TcpLimitsTests : IDisposable
     [Fact]
     public void A_package_dripping_in_slower_than_its_time_out_is_closed_and_a_silent_session_too()
     {
-        GameServer server = Start(new GameServerOptions { PackageReadTimeout = TimeSpan.FromMilliseconds(400), IdleTimeout = TimeSpan.FromMilliseconds(1500) });
-        using TcpClient dripping = Connect(server.Port);
-        using TcpClient silent = Connect(server.Port);
-        using TcpClient beating = Connect(server.Port);
+        // The peer's clock is the test's: each byte is read at a known tick, however long a loaded machine takes over it.
+        long ticks = 1_000;
+        GameServer server = Start(new GameServerOptions { PackageReadTimeout = TimeSpan.FromMilliseconds(400), IdleTimeout = TimeSpan.FromMilliseconds(1500), Ticks = () => Interlocked.Read(ref ticks) });
+        using TcpClient dripping = Open(server, out PeerSession drip), silent = Open(server, out PeerSession quiet), beating = Open(server, out PeerSession beat);
         byte[] packet = Heartbeat();
-        // The beating session sends its heartbeats all along, however long a loaded machine takes over the others.
-        using var stop = new CancellationTokenSource();
-        var beats = new Thread(() =>
+        ushort beats = 0;
+        void Beat()
         {
-            for (ushort i = 0; !stop.IsCancellationRequested; i++)
-            {
-                beating.GetStream().Write(Heartbeat(i));
-                Thread.Sleep(100);
-            }
-        }) { IsBackground = true };
-        beats.Start();
-        var watch = Stopwatch.StartNew();
-        bool closed = false;
-        try
-        {
-            // One byte each 100 ms: every read is fresh, the package never is.
-            for (int i = 0; i < packet.Length && !closed; i++)
-            {
-                dripping.GetStream().Write(packet, i, 1);
-                Thread.Sleep(100);
-                closed = server.Sessions.Count < 3;
-            }
-        }
-        catch (Exception ex) when (ex is System.IO.IOException or SocketException)
-        {
+            long before = beat.BytesReceived;
+            beating.GetStream().Write(Heartbeat(beats++));
+            Until(() => beat.BytesReceived == before + packet.Length, "the heartbeat read");
         }
 
-        Assert.True(ClosedWithin(dripping, TimeSpan.FromSeconds(5)));
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), "closed before the whole package dripped in");
+        void StepTo(long tick)
+        {
+            Interlocked.Exchange(ref ticks, tick);
+            server.CheckTimes();
+        }
+
+        // One byte each 100 ms from tick 1000: every read is fresh, the package is not; strictly past 400 ms it goes.
+        int dripped = 0;
+        while (drip.IsOpen)
+        {
+            Assert.True(dripped < packet.Length, "closed before the whole package dripped in");
+            dripping.GetStream().Write(packet, dripped, 1);
+            Until(() => drip.BytesReceived == dripped + 1, "byte " + dripped);
+            dripped++;
+            Beat();
+            StepTo(1_000 + 100 * dripped);
+        }
+
+        Assert.Equal(5, dripped);
+        Assert.True(ClosedWithin(dripping, Guard));
         Assert.Equal(1, server.Refusals.Count("package not whole within 400 ms"));
 
-        Thread.Sleep(2500);
-        Assert.True(ClosedWithin(silent, TimeSpan.FromSeconds(5)));
+        // The silent session's last byte is its opening at tick 1000: at 2500 it stays, strictly past it goes.
+        Beat();
+        StepTo(2_500);
+        Assert.True(quiet.IsOpen, "silent for just the idle time");
+        StepTo(2_501);
+        Assert.False(quiet.IsOpen);
+        Assert.True(ClosedWithin(silent, Guard));
         Assert.Equal(1, server.Refusals.Count("idle for 1500 ms"));
-        stop.Cancel();
-        beats.Join();
+        Assert.True(beat.IsOpen);
         Assert.True(Answers(beating));
+    }
+
+    // A connection and its session, once the peer has accepted it.
+    private TcpClient Open(GameServer server, out PeerSession session)
+    {
+        int before = server.Sessions.Count;
+        TcpClient tcp = Connect(server.Port);
+        Until(() => server.Sessions.Count == before + 1, "the session");
+        session = server.Sessions[^1];
+        return tcp;
     }
 
     [Fact]
@@ -324,13 +340,15 @@ public sealed class TcpLimitsTests : IDisposable
     [Fact]
     public void A_package_that_arrives_a_byte_at_a_time_within_its_time_is_answered()
     {
-        GameServer server = Start(new GameServerOptions());
-        using TcpClient tcp = Connect(server.Port);
+        // The clock stands: no time-out runs out however slowly a loaded machine reads.
+        GameServer server = Start(new GameServerOptions { Ticks = static () => 1_000 });
+        using TcpClient tcp = Open(server, out PeerSession session);
         byte[] packet = Heartbeat();
         for (int i = 0; i < packet.Length; i++)
         {
+            // Each byte is read on its own before the next is sent.
             tcp.GetStream().Write(packet, i, 1);
-            Thread.Sleep(2);
+            Until(() => session.BytesReceived == i + 1, "byte " + i);
         }
 
         Until(() => server.Log.Any(l => l.Contains("recv HeatBeatReq", StringComparison.Ordinal)), "the package");
@@ -346,7 +364,7 @@ public sealed class TcpLimitsTests : IDisposable
         GameServer server = Start(new GameServerOptions { ReceiveBufferSize = 60_000 });
         using TcpClient tcp = Connect(server.Port);
         tcp.GetStream().Write(head);
-        Assert.True(ClosedWithin(tcp, TimeSpan.FromSeconds(5)));
+        Assert.True(ClosedWithin(tcp, Guard));
         Until(() => server.Refusals.Count(cause) == 1, cause);
     }
 

@@ -22,6 +22,7 @@ public sealed class GameServer : IDisposable
     private readonly List<IDisposable> m_owned = new();
     private readonly Timer m_clock;
     private readonly HashSet<Task> m_serving = new();
+    private readonly Lock m_checkLock = new();
     private int m_nextId;
     private int m_stopping;
 
@@ -263,18 +264,26 @@ public sealed class GameServer : IDisposable
         }
     }
 
-    /// <summary>Closes the sessions due at the time-outs' clock's now (the server's timer calls it a few times a time-out).</summary>
+    /// <summary>
+    /// Closes the sessions whose begun package is late or that have been silent too long, by <see cref="GameServerOptions.Ticks"/>;
+    /// the server's timer calls it, and a test that steps its own ticks may too.
+    /// </summary>
     public void CheckTimes()
     {
-        long now = Options.Ticks();
-        foreach (PeerSession session in Sessions)
+        // One check at a time: a check that overlaps another (a slow timer turn, a test's own) refuses no session twice.
+        lock (m_checkLock)
         {
             if (Volatile.Read(ref m_stopping) != 0) return;
-            string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds,
-                RequiresLogin ? (long)Options.LoginTimeout.TotalMilliseconds : long.MaxValue);
-            if (cause is null) continue;
-            Refusals.Refused(cause, "closed session " + session.Id);
-            session.Close();
+            long now = Options.Ticks();
+            foreach (PeerSession session in Sessions)
+            {
+                if (!session.IsOpen) continue;
+                string? cause = session.LateFor(now, (long)Options.PackageReadTimeout.TotalMilliseconds, (long)Options.IdleTimeout.TotalMilliseconds,
+                    RequiresLogin ? (long)Options.LoginTimeout.TotalMilliseconds : long.MaxValue);
+                if (cause is null) continue;
+                Refusals.Refused(cause, "closed session " + session.Id);
+                session.Close();
+            }
         }
     }
 

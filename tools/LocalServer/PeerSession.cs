@@ -61,6 +61,7 @@ public sealed class PeerSession : IDisposable
     private int m_dispatchingNow;
     private bool m_loggedIn;
     private long m_packageBegun;
+    private long m_bytesReceived;
     private int m_readSize = FirstBuffer;
 
     // When the packages being dispatched were read (the monotonic clock), and the server time of their replies once asked.
@@ -89,6 +90,9 @@ public sealed class PeerSession : IDisposable
 
     /// <summary>The session's number, from 1.</summary>
     public int Id { get; }
+
+    /// <summary>The bytes read from the connection so far, counted once each read's times are stamped.</summary>
+    public long BytesReceived => Interlocked.Read(ref m_bytesReceived);
 
     /// <summary>Whether the connection is still open.</summary>
     public bool IsOpen => Volatile.Read(ref m_closed) == 0;
@@ -411,6 +415,7 @@ public sealed class PeerSession : IDisposable
                 long now = Server.Options.Ticks();
                 Interlocked.Exchange(ref m_lastByte, now);
                 if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, now);
+                Interlocked.Add(ref m_bytesReceived, n);
                 int used = 0;
                 bool dispatched = false;
                 // PERF: every whole packet of the read is deciphered at once before the first is dispatched.

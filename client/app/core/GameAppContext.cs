@@ -44,6 +44,12 @@ public sealed class GameAppContext
     /// <summary>The address of the game's social-network page (the INDO edition's share button opens it in the browser); none by default.</summary>
     public string SocialPageUrl { get; set; } = string.Empty;
 
+    /// <summary>
+    /// No request times out while its reply is awaited over an open connection: a test run's peer, held back by a loaded
+    /// machine, answers late but answers. Off in the player's game.
+    /// </summary>
+    public bool HoldForReplies { get; set; }
+
     /// <summary>Whether the local configuration asks for the frame-rate panel (no "hide_fps").</summary>
     public bool ShowFps { get; set; } = true;
 

@@ -38,6 +38,9 @@ public sealed class GameAppStart
 
     /// <summary>The logic runs as on the editor platform (the editor scenes).</summary>
     public bool EditorPlatform { get; set; }
+
+    /// <summary>No request times out while its reply is awaited over an open connection (test runs of a development build).</summary>
+    public bool HoldForReplies { get; set; }
 }
 
 /// <summary>
@@ -96,6 +99,7 @@ public static class GameAppRoot
             SocialPageUrl = host.Settings.SocialPageUrl,
             // The development build shows the frame-rate panel whatever the shipped configuration says.
             ShowFps = start.ShowFps || engine.DevelopmentBuild,
+            HoldForReplies = start.HoldForReplies,
             UserDataFolder = engine.Paths.PersistentDataPath,
             LoadTextResource = path => path == PlatformConfigMgr.ResourcePath && (start.PlatformInfoSource?.Invoke() ?? start.PlatformInfoText) is { } info
                 ? info

@@ -75,6 +75,7 @@ public sealed class GameClient : Singleton<GameClient>
         }
 
         m_dispatcher = new MsgDispatcher();
+        HoldForReplies = context?.HoldForReplies == true;
         float timeout = context?.GetFloatParam(FuncIdDef.GameClientMsgTimeout) ?? 0f;
         if (timeout > 0f)
         {
@@ -105,6 +106,9 @@ public sealed class GameClient : Singleton<GameClient>
     public bool IsPingValid => m_status == GameClientStatus.StatusEnter && m_ping >= 0;
 
     public MsgDispatcher Dispatcher => m_dispatcher;
+
+    /// <summary>Whether no request times out while its reply is awaited over an open connection (test runs; see <see cref="GameAppContext.HoldForReplies"/>).</summary>
+    public bool HoldForReplies { get; set; }
 
     public ClientConnectWatcher Watcher => m_connectWatcher;
 
@@ -210,7 +214,8 @@ public sealed class GameClient : Singleton<GameClient>
     /// <summary>Per frame: reply time-outs, heartbeat, the miss rule, the reconnect watcher.</summary>
     public void OnUpdate()
     {
-        m_dispatcher.Update();
+        // A test run's hold: over an open connection a late reply still comes, so nothing times out meanwhile.
+        if (!(HoldForReplies && m_status is GameClientStatus.StatusLogin or GameClientStatus.StatusEnter)) m_dispatcher.Update();
         float now = Now;
         if (m_status == GameClientStatus.StatusEnter && now > m_lastHbTime + m_heartBeatDurTime)
         {

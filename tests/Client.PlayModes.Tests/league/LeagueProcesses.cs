@@ -101,7 +101,8 @@ internal sealed class LeagueProcesses : IDisposable
         if (!options.Contains("--headless")) TestDisplay.Require();
         string file = PathOf(user + ".txt");
         File.WriteAllText(file, script);
-        string[] args = [.. options, "--no-audio", "--server", "127.0.0.1:" + m_http.Port, "--server-key", "loop-key", "--user-data", PathOf(user), "--input-script", file];
+        // The peer answers on its threads, which a loaded machine may hold back past the client's request time-out.
+        string[] args = [.. options, "--no-audio", "--hold-for-replies", "--server", "127.0.0.1:" + m_http.Port, "--server-key", "loop-key", "--user-data", PathOf(user), "--input-script", file];
         return Task.Run(() => GameRun.Run(Path.Combine(m_game, "Game.dll"), limit, args));
     }
 

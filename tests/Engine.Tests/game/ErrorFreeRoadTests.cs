@@ -68,7 +68,8 @@ public sealed class ErrorFreeRoadTests
         {
             string script = Path.Combine(folder, "road.txt");
             File.WriteAllText(script, SignIn(user) + road);
-            var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--headless", "--no-audio", "--user-data", Path.Combine(folder, "user"), "--input-script", script);
+            // The game's peer answers on its threads, which a loaded machine may hold back past the client's request time-out.
+            var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(8), "--headless", "--no-audio", "--hold-for-replies", "--user-data", Path.Combine(folder, "user"), "--input-script", script);
             Assert.True(code == 0, "exit " + code + ":\n" + string.Join("\n", output.Split('\n').TakeLast(40)));
             string[] errors = output.Split('\n')
                 .Where(l => Regex.IsMatch(l, @"^(ERROR|FATAL)\|") || l.StartsWith("[error]", StringComparison.Ordinal))

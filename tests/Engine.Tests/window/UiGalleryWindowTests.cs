@@ -22,7 +22,10 @@ public sealed class UiGalleryWindowTests : IDisposable
     public void The_gallery_switch_opens_a_second_roles_detail_window_whose_model_draws_over_its_backdrop()
     {
         string shot = Path.Combine(_dir, "gallery.png");
-        var (code, output) = GameProcess.RunWindow(TimeSpan.FromSeconds(90), "--ui-gallery", "--frames", "300", "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
+        // The picture is of the opened window, however many frames a loaded machine takes over the start-up before it.
+        string script = Path.Combine(_dir, "gallery.txt");
+        File.WriteAllText(script, "wait PlayerDetailUI\nframes 60\nquit\n");
+        var (code, output) = GameProcess.RunWindow(TimeSpan.FromMinutes(5), "--ui-gallery", "--input-script", script, "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
         Assert.True(code == 0, "the game window failed (is a display available? run under xvfb-run): " + output);
         string kept = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(kept);

@@ -15,12 +15,14 @@ public sealed class WindowTests : IDisposable
         catch (IOException) { }
     }
 
-    // The start-up (version check against the embedded peer, bundle loading) runs first: the frames leave it time
-    // to reach the main scene, which opens the login window.
+    // The start-up (version check against the embedded peer, bundle loading) runs first, for as many frames as a loaded
+    // machine takes: the picture is taken once the main scene has opened the login window and it has settled.
     private Texture Screenshot()
     {
         string shot = Path.Combine(_dir, "shot.png");
-        var (code, output) = GameProcess.RunWindow(TimeSpan.FromSeconds(60), "--frames", "240", "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
+        string script = Path.Combine(_dir, "login.txt");
+        File.WriteAllText(script, "wait MainLoginUI\nframes 60\nquit\n");
+        var (code, output) = GameProcess.RunWindow(TimeSpan.FromMinutes(5), "--input-script", script, "--no-audio", "--screenshot", shot, "--user-data", Path.Combine(_dir, "user"));
         Assert.True(code == 0, "the game window failed (is a display available? run under xvfb-run): " + output);
         // Kept with the test output for whoever reads the run.
         string kept = Path.Combine(AppContext.BaseDirectory, "screenshots");

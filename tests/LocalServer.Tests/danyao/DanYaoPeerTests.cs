@@ -31,7 +31,7 @@ public sealed class DanYaoPeerTests : IDisposable
 
     /// <summary>
     /// Pill 11: 3 herbs and 2 roots a pill, 600 s a pill, cap 5 up to role level 39; pill 12: one herb, no time, cap 2;
-    /// pill 13: its only material, 3 roots, in slot 1, no cap row.
+    /// pill 13: its only material, 3 roots, in slot 1, no cap row. Pill 12's cap row ends at the new role's own level 1.
     /// </summary>
     private static DanYaoRules Rules()
     {
@@ -48,7 +48,7 @@ public sealed class DanYaoPeerTests : IDisposable
         t.Add(ResTableFile.Write(new[]
         {
             new DanYaoMaxUseCntConfig { DanYaoItemID = 11, MinLv = 1, MaxLv = 39, MaxUseCnt = 5 },
-            new DanYaoMaxUseCntConfig { DanYaoItemID = 12, MinLv = 1, MaxLv = 39, MaxUseCnt = 2 },
+            new DanYaoMaxUseCntConfig { DanYaoItemID = 12, MinLv = 1, MaxLv = 1, MaxUseCnt = 2 },
         }), "DanYaoMaxUseCntConfig");
         return new DanYaoRules(t);
     }
@@ -102,6 +102,9 @@ public sealed class DanYaoPeerTests : IDisposable
         Assert.Equal(["12702 ret " + PeerResults.DanYaoCooking], Cook(11, 1));
         Assert.Equal(["12702 ret " + PeerResults.DanYaoCannotPay], Cook(13, 2));
         Assert.Equal(["12702 ret " + PeerResults.DanYaoBadCount], Cook(12, 0));
+        // A batch holds up to 999 pills: 999 are refused only for their herbs, 1000 for the count.
+        Assert.Equal(["12702 ret " + PeerResults.DanYaoCannotPay], Cook(12, 999));
+        Assert.Equal(["12702 ret " + PeerResults.DanYaoBadCount], Cook(12, 1000));
         Assert.Equal(["12702 ret " + PeerResults.DanYaoUnknown], Cook(99, 1));
         // 3 × 600 s from second 5: still cooking at 1804, done at 1805.
         m_seconds = 1804;
@@ -109,9 +112,11 @@ public sealed class DanYaoPeerTests : IDisposable
         m_seconds = 1805;
         Assert.Equal(["2021 bag 11x3", "12705 0  del 11", "12704 ret 0 11x3"], Collect(11));
         Assert.Equal(["12704 ret " + PeerResults.DanYaoNotReady + " "], Collect(11));
-        // A pill without time is ready at once; slot 1 alone counts for the third pill.
+        // A pill without time is ready at once, even on a server clock set back since; slot 1 alone counts for the third pill.
         Assert.Equal(["2021 bag " + Herb + "x0", "12705 0 12x1@1805 del ", "12702 ret 0"], Cook(12, 1));
+        m_seconds = 1700;
         Assert.Equal(["2021 bag 12x1", "12705 0  del 12", "12704 ret 0 12x1"], Collect(12));
+        m_seconds = 1805;
         Assert.Equal(["2021 bag " + Root + "x0", "12705 0 13x1@1805 del ", "12702 ret 0"], Cook(13, 1));
         Assert.Equal([new DanYaoBatch(13, 1, T(1805))], m_rig.Peer.Side.Batches(m_rig.Role));
     }
@@ -131,7 +136,8 @@ public sealed class DanYaoPeerTests : IDisposable
         Assert.Equal(["2021 bag 11x2", "12710 0 11:5", "12707 ret 0"], Eat(11, 7));
         Assert.Equal(["12707 ret " + PeerResults.DanYaoAtCap], Eat(11, 1));
         Assert.Equal(["12707 ret " + PeerResults.DanYaoBadCount], Eat(12, -2));
-        // All at once: pill 12 within its cap; pill 13 has no cap row at any level, so none of it.
+        Assert.Equal(["12707 ret " + PeerResults.DanYaoBadCount], Eat(12, 0));
+        // All at once: pill 12 within its cap, the role at its row's top level; pill 13 has no cap row at any level, so none of it.
         Assert.Equal(["2021 bag 12x0", "12710 0 12:1", "12709 ret 0"], EatAll());
         Assert.Equal(["12709 ret " + PeerResults.DanYaoNothingToEat], EatAll());
         m_seconds = 10;

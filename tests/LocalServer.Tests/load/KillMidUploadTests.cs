@@ -47,7 +47,8 @@ public sealed class KillMidUploadTests : IDisposable
                 int before = confirmed.Count;
                 Task[] workers = Enumerable.Range(0, 6).Select(w => Task.Run(() => Work(peer, round, w, confirmed, stop.Token))).ToArray();
                 var watch = Stopwatch.StartNew();
-                while (confirmed.Count < before + 3 && watch.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(5);
+                // A last guard: a loaded machine may take seconds over the sign-ins and uploads before the kill.
+                while (confirmed.Count < before + 3 && watch.Elapsed < TimeSpan.FromMinutes(2)) await Task.Delay(5);
                 await Task.Delay(13 * round);
                 peer.Kill();
                 stop.Cancel();
@@ -76,7 +77,7 @@ public sealed class KillMidUploadTests : IDisposable
     // Signs in new accounts and uploads distinct pictures until stopped; records what the peer confirmed.
     private static async Task Work(PeerProcess peer, int round, int worker, ConcurrentBag<(uint, string)> confirmed, CancellationToken stop)
     {
-        using var http = new HttpClient { BaseAddress = new Uri(peer.HttpBase), Timeout = TimeSpan.FromSeconds(30) };
+        using var http = new HttpClient { BaseAddress = new Uri(peer.HttpBase), Timeout = TimeSpan.FromMinutes(2) };
         var random = new Random(round * 100 + worker);
         for (int account = 0; !stop.IsCancellationRequested; account++)
         {

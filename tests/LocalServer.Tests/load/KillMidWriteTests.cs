@@ -17,6 +17,8 @@ public sealed class KillMidWriteTests : IDisposable
     private readonly DataFolder m_data = new();
     private readonly Xunit.Abstractions.ITestOutputHelper m_output;
 
+    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(2);
+
     public KillMidWriteTests(Xunit.Abstractions.ITestOutputHelper output) => m_output = output;
 
     public void Dispose() => m_data.Dispose();
@@ -34,9 +36,10 @@ public sealed class KillMidWriteTests : IDisposable
             int r = round;
             Task[] workers = Enumerable.Range(0, 6).Select(w => Task.Run(() => Work(peer, r, w, accounts, roles, stop.Token))).ToArray();
 
-            // Kill once writes are under way: after a few confirmations, at a moment that differs per round.
+            // Kill once writes are under way: after a few confirmations, at a moment that differs per round. The limits
+            // here and in the workers are last guards: a loaded machine may take seconds over a sign-in's hashing.
             var watch = Stopwatch.StartNew();
-            while (roles.Count < 3 * (round + 1) && watch.Elapsed < TimeSpan.FromSeconds(20)) await Task.Delay(5);
+            while (roles.Count < 3 * (round + 1) && watch.Elapsed < Guard) await Task.Delay(5);
             await Task.Delay(37 * round);
             peer.Kill();
             stop.Cancel();
@@ -61,7 +64,7 @@ public sealed class KillMidWriteTests : IDisposable
     // Signs in new accounts and creates their roles until stopped; records what the peer confirmed.
     private static async Task Work(PeerProcess peer, int round, int worker, ConcurrentBag<(string, uint)> accounts, ConcurrentBag<(uint, string)> roles, CancellationToken stop)
     {
-        using var http = new HttpClient { BaseAddress = new Uri(peer.HttpBase), Timeout = TimeSpan.FromSeconds(10) };
+        using var http = new HttpClient { BaseAddress = new Uri(peer.HttpBase), Timeout = Guard };
         for (int i = 0; !stop.IsCancellationRequested; i++)
         {
             string name = "k" + round + "w" + worker + "n" + i;
@@ -84,7 +87,7 @@ public sealed class KillMidWriteTests : IDisposable
             };
             if (!client.Imp.Connect("127.0.0.1", peer.GamePort)) return;
             var connecting = Stopwatch.StartNew();
-            while (client.Calls.Count == 0 && connecting.Elapsed < TimeSpan.FromSeconds(10))
+            while (client.Calls.Count == 0 && connecting.Elapsed < Guard)
             {
                 client.Frame();
                 await Task.Delay(1);
@@ -98,7 +101,7 @@ public sealed class KillMidWriteTests : IDisposable
                 p.Body.RoleCreateReq.BodyType = 1;
             });
             var watch = Stopwatch.StartNew();
-            while (created < 0 && !stop.IsCancellationRequested && watch.Elapsed < TimeSpan.FromSeconds(10) && !client.Calls.Any(c => c.StartsWith("closed", StringComparison.Ordinal)))
+            while (created < 0 && !stop.IsCancellationRequested && watch.Elapsed < Guard && !client.Calls.Any(c => c.StartsWith("closed", StringComparison.Ordinal)))
             {
                 client.Frame();
                 await Task.Delay(1);

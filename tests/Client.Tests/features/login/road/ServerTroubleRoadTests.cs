@@ -32,6 +32,27 @@ public sealed class ServerTroubleRoadTests
     public void A_server_that_falls_silent_after_the_login_is_noticed_by_its_missed_heartbeats_and_the_watcher_brings_the_role_back()
         => FreshClient.Run(typeof(ServerTroubleRoadTests), nameof(SilentAfterLogin));
 
+    [Fact]
+    public void A_client_that_holds_for_replies_misses_no_heartbeat_of_a_silent_server_until_the_hold_ends()
+        => FreshClient.Run(typeof(ServerTroubleRoadTests), nameof(HeldAfterLogin));
+
+    internal static void HeldAfterLogin()
+    {
+        using var peer = new TempFolder();
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+        rig.Host.ExpectError("msg timeout");
+        rig.HoldClockForReplies = false;
+        GameClient.Instance.HoldForReplies = true;
+        Silence(rig);
+
+        // Thirty seconds of game time, six times the reply time-out: the beats wait and none is missed.
+        rig.Host.StepSeconds(30);
+        Assert.Equal((0, true), (GameClient.Instance.HeartBeatMisses, GameClient.Instance.IsEntered));
+        Assert.True(LoginRoadRig.AwaitingReply());
+        GameClient.Instance.HoldForReplies = false;
+        rig.Until(() => GameClient.Instance.HeartBeatMisses > 0, "a missed heartbeat once the hold ends");
+    }
+
     internal static void SilentAfterLogin()
     {
         using var peer = new TempFolder();
@@ -39,6 +60,16 @@ public sealed class ServerTroubleRoadTests
         rig.Host.ExpectError("msg timeout");
         rig.HoldClockForReplies = false;
         rig.Host.ExpectError("heat beat detect timeout");
+        PeerSession first = Silence(rig);
+        rig.Until(() => GameClient.Instance.HeartBeatMisses > 0, "a missed heartbeat");
+        rig.Until(() => GameClient.Instance.IsEntered && rig.Server.Sessions.Any(s => s.IsOpen && s != first), "reconnected over a new session");
+        rig.Until(() => rig.Login.RoleOf(rig.Server.Sessions.Single(s => s.IsOpen && s != first)) != 0, "the role logged in again");
+        Assert.NotNull(DataCenterSys.Instance.CurPlayerData);
+    }
+
+    // Signs a new role in to the home screen, then the server keeps the connection open and answers nothing more of it.
+    private static PeerSession Silence(LoopbackLoginRoadTests.Rig rig)
+    {
         rig.SignIn("steady", "pw");
         rig.Until(() => rig.Window<UserPrivacyUI>() is not null, "agreement page");
         rig.Click(rig.Window<UserPrivacyUI>()!, "imgBottom/m_btnAgree");
@@ -51,17 +82,13 @@ public sealed class ServerTroubleRoadTests
         rig.Until(() => rig.Window<GameMainUI>()?.LevelPage is not null, "home screen");
         rig.Until(() => GameClient.Instance.IsPingValid, "heartbeat reply");
 
-        // The server keeps the connection open and answers nothing more of this session.
         PeerSession first = rig.Server.Sessions.Single();
         PeerHandler beat = rig.Server.Handlers.Get(net.CSHeatBeatReq.CmdId)!;
         rig.Server.Handlers.Set(net.CSHeatBeatReq.CmdId, (session, request) =>
         {
             if (session != first) beat(session, request);
         });
-        rig.Until(() => GameClient.Instance.HeartBeatMisses > 0, "a missed heartbeat");
-        rig.Until(() => GameClient.Instance.IsEntered && rig.Server.Sessions.Any(s => s.IsOpen && s != first), "reconnected over a new session");
-        rig.Until(() => rig.Login.RoleOf(rig.Server.Sessions.Single(s => s.IsOpen && s != first)) != 0, "the role logged in again");
-        Assert.NotNull(DataCenterSys.Instance.CurPlayerData);
+        return first;
     }
 
     private static TextConfigMgr Texts()
