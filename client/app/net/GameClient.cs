@@ -116,7 +116,8 @@ public sealed class GameClient : Singleton<GameClient>
 
     public int LastPort => m_lastPort;
 
-    private static float Now => GameTime.unscaledTime;
+    // MEND: the heartbeat runs on the live clock: a frame's snapshot is as old as the frame is long.
+    private static float Now => GameTime.realtimeSinceStartup;
 
     public int GetNetworkType() => GameAppContext.Current?.Bridge.GetNetworkReachability() ?? 0;
 
