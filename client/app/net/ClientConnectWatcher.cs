@@ -2,6 +2,7 @@ using System;
 using VurGame.Config;
 using VurGame.Features.Login;
 using VurGame.Host;
+using VurGame.UI;
 
 namespace VurGame.App;
 
@@ -103,6 +104,7 @@ public sealed class ClientConnectWatcher
         {
             SetStatus(ClientConnectWatcherStatus.StatusReconnectConfirm);
             m_reconnetCnt++;
+            GameEvent.Get<ICommUI>()?.FinWaitUI(GameClient.ConnectWaitKey);
             GameAppContext.Current?.Dialogs.ShowNetDisconnect(m_disconnectReason, OnDialogReconnect, OnDialogRelogin);
             return;
         }

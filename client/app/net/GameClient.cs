@@ -120,7 +120,8 @@ public sealed class GameClient : Singleton<GameClient>
 
     public int LastPort => m_lastPort;
 
-    private static float Now => GameTime.unscaledTime;
+    // MEND: the heartbeat runs on the live clock: a frame's snapshot is as old as the frame is long.
+    private static float Now => GameTime.realtimeSinceStartup;
 
     public int GetNetworkType() => GameAppContext.Current?.Bridge.GetNetworkReachability() ?? 0;
 
@@ -334,8 +335,14 @@ public sealed class GameClient : Singleton<GameClient>
 
     private void OnConnectFail(int reason, string text)
     {
-        GameTips.Show(TextDefine.ID_TIPS_LOGIN_SVR_FAILED);
-        GameEvent.Get<ICommUI>()?.FinWaitUI(ConnectWaitKey);
+        // MEND: a watched reconnection that fails keeps its "reconnecting" overlay and shows no tip: the watcher
+        // times the attempt and then tries again or opens its dialog, which closes the overlay.
+        if (!IsWatchedReconnect)
+        {
+            GameTips.Show(TextDefine.ID_TIPS_LOGIN_SVR_FAILED);
+            GameEvent.Get<ICommUI>()?.FinWaitUI(ConnectWaitKey);
+        }
+
         DLogger.Error("Client connect failed: {0},{1}", reason, text);
         m_status = GameClientStatus.StatusClose;
         m_lastNetErrCode = reason;
@@ -343,12 +350,20 @@ public sealed class GameClient : Singleton<GameClient>
 
     private void OnClosed(int reason, string text)
     {
-        GameTips.Show(TextDefine.ID_TIPS_CONNECTED_CLOSE);
-        GameEvent.Get<ICommUI>()?.FinWaitUI(0);
+        if (!IsWatchedReconnect)
+        {
+            GameTips.Show(TextDefine.ID_TIPS_CONNECTED_CLOSE);
+            GameEvent.Get<ICommUI>()?.FinWaitUI(0);
+        }
+
         DLogger.Error("Client closed: {0}, err:{1}", reason, text);
         m_status = GameClientStatus.StatusClose;
         m_lastNetErrCode = reason;
     }
+
+    // An attempt of the reconnect watcher (automatic or the dialog's) that it still times.
+    private bool IsWatchedReconnect
+        => m_status == GameClientStatus.StatusReconnect && m_connectWatcher.Status == ClientConnectWatcherStatus.StatusReconnectAuto;
 
     private void OnHeartBeatRes(CSMsgResult result, CSPkg? msg)
     {

@@ -17,6 +17,9 @@ public sealed class MsgDispatcher
 
     private readonly CSMsgDelegate?[] m_aMsgHandles = new CSMsgDelegate?[SlotCount];
     private readonly float[] m_fMsgRegTime = new float[SlotCount];
+    private readonly uint[] m_unstamped = new uint[SlotCount];
+    private int m_unstampedCount;
+    private float m_lastScanTime = float.NegativeInfinity;
     private readonly uint[] m_adwMsgRegSeq = new uint[SlotCount];
     private readonly int[] m_aiMsgRegResCmdID = new int[SlotCount];
     private uint m_dwLastCheckIndex;
@@ -31,9 +34,10 @@ public sealed class MsgDispatcher
     private readonly PbReadBuf m_bodyRead = new();
     private readonly PbStack m_stack = new();
 
-    /// <summary>A dispatcher on the unscaled frame time that closes waiting overlays on the event bus.</summary>
+    /// <summary>A dispatcher on the live real time that closes waiting overlays on the event bus.</summary>
+    // MEND: the live clock, not the frame's snapshot: on a long frame the snapshot is seconds old when a request goes out.
     public MsgDispatcher()
-        : this(static () => GameTime.unscaledTime, static echo => GameEvent.Get<ICommUI>()?.FinWaitUI(echo))
+        : this(static () => GameTime.realtimeSinceStartup, static echo => GameEvent.Get<ICommUI>()?.FinWaitUI(echo))
     {
     }
 
@@ -64,7 +68,16 @@ public sealed class MsgDispatcher
         }
 
         m_aMsgHandles[slot] = handler;
-        m_fMsgRegTime[slot] = m_now();
+        // The transport writes the request at its next frame pump; the clock starts at the first scan after that.
+        if (m_unstampedCount < SlotCount)
+        {
+            m_fMsgRegTime[slot] = float.NaN;
+            m_unstamped[m_unstampedCount++] = slot;
+        }
+        else
+        {
+            m_fMsgRegTime[slot] = m_now();
+        }
         m_adwMsgRegSeq[slot] = seq;
         m_aiMsgRegResCmdID[slot] = resCmd;
     }
@@ -189,16 +202,29 @@ public sealed class MsgDispatcher
         }
     }
 
-    /// <summary>The time-out scan: ten slots per frame, each ended when strictly past its time-out.</summary>
+    /// <summary>
+    /// The time-out scan: ten slots per frame, each ended when strictly past its time-out. A request's time counts from
+    /// the first scan after it was queued (the transport has written it by then), and a slot is judged by the time of
+    /// the previous scan: a reply that came before it has been received since, however long the frames are.
+    /// </summary>
     public void Update()
     {
         float now = m_now();
+        float judged = m_lastScanTime;
+        m_lastScanTime = now;
+        for (int i = 0; i < m_unstampedCount; i++)
+        {
+            uint queued = m_unstamped[i];
+            if (float.IsNaN(m_fMsgRegTime[queued])) m_fMsgRegTime[queued] = now;
+        }
+
+        m_unstampedCount = 0;
         float timeout = m_timeout;
         for (int i = 0; i < ScanPerFrame; i++)
         {
             m_dwLastCheckIndex = (m_dwLastCheckIndex + 1) & 0xFF;
             uint slot = m_dwLastCheckIndex;
-            if (m_aMsgHandles[slot] is CSMsgDelegate handler && now > m_fMsgRegTime[slot] + timeout)
+            if (m_aMsgHandles[slot] is CSMsgDelegate handler && judged > m_fMsgRegTime[slot] + timeout)
             {
                 uint seq = m_adwMsgRegSeq[slot];
                 DLogger.Error("msg timeout, resCmdID[{0}], reqSeq[{1}]", m_aiMsgRegResCmdID[slot], seq);

@@ -231,7 +231,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_battleMainExpDIsplay?.PrepareFlights(m_level);
         bool boss = Battle.GetLevelMgr().IsBossLevel;
         if (!boss) m_goBoss.SetActive(false);
-        ShowBossOrHeroLvNode(boss, boss);
+        // MEND: the window is made before its stage's map is read, so the bar's hit points wait for the map's boss-bar
+        // event; read now they were the last stage's map's (none on a map without a boss).
+        ShowBossOrHeroLvNode(boss, boss, readHp: false);
         m_goWave.SetActive(false);
         // PERF: the wave texts have room for what they show (the waves as "3/20", the seconds with their unit) from
         // the window's making, not from the first wave.
@@ -541,7 +543,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         m_textWaveCountDown.SetChars(text[..(n + unit.Length)]);
     }
 
-    public void ShowBossOrHeroLvNode(bool isShowBossHpBar, bool isNeedShowBossAnim)
+    public void ShowBossOrHeroLvNode(bool isShowBossHpBar, bool isNeedShowBossAnim) => ShowBossOrHeroLvNode(isShowBossHpBar, isNeedShowBossAnim, readHp: true);
+
+    private void ShowBossOrHeroLvNode(bool isShowBossHpBar, bool isNeedShowBossAnim, bool readHp)
     {
         if (isShowBossHpBar)
         {
@@ -552,7 +556,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
             }
 
             m_goHeroLv.SetActive(false);
-            InitBossHp();
+            if (readHp) InitBossHp();
+            else m_bossMaxHp = m_bossRemainHp = 1;
             m_showBossHp = true;
         }
         else

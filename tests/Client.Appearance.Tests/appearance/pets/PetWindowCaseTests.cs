@@ -60,11 +60,11 @@ public sealed class PetWindowCaseTests
 
     public static TheoryData<string, bool, ushort, uint, bool, bool, bool, string?, string> SlotCases => new()
     {
-        { "the first slot closed at level 5 with the fox fighting in it: lock and hint, no cell; a click only tips", true, 5, 0, false, true, false, "Opens at level 10", "Opens at level 10" },
-        { "the first slot closed in change mode: the click sends nothing", true, 5, 2, true, true, false, "Opens at level 10", "Opens at level 10" },
-        { "the second slot closed at level 12: its lock and hint, no cell; a click only tips", false, 12, 0, false, true, false, "Opens at level 15", "Opens at level 15" },
-        { "closed with a pet in it and in change mode: still no cell, and the click sends nothing", false, 12, 2, true, true, false, "Opens at level 15", "Opens at level 15" },
-        { "open at level 15 and empty: the empty image and its tip", false, 15, 0, false, false, true, null, "No pet in this slot: pick one from your pets" },
+        { "the first slot closed at level 3 with the fox fighting in it: lock and hint, no cell; a click only tips", true, 3, 0, false, true, false, "Opens at level 4", "Opens at level 4" },
+        { "the first slot closed in change mode: the click sends nothing", true, 3, 2, true, true, false, "Opens at level 4", "Opens at level 4" },
+        { "the second slot closed at level 4: its lock and hint, no cell; a click only tips", false, 4, 0, false, true, false, "Opens at level 5", "Opens at level 5" },
+        { "closed with a pet in it and in change mode: still no cell, and the click sends nothing", false, 4, 2, true, true, false, "Opens at level 5", "Opens at level 5" },
+        { "open at level 5 and empty: the empty image and its tip", false, 5, 0, false, false, true, null, "No pet in this slot: pick one from your pets" },
     };
 
     [Theory]

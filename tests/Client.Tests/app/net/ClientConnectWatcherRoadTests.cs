@@ -19,6 +19,49 @@ public sealed class ClientConnectWatcherRoadTests
     public void A_silent_server_gets_two_timed_attempts_then_the_disconnect_dialog_whose_reconnect_tries_again()
         => FreshClient.Run(typeof(ClientConnectWatcherRoadTests), nameof(SilentServer));
 
+    [Fact]
+    public void The_dialogs_reconnect_against_a_server_still_down_shows_reconnecting_until_the_dialog_comes_back_with_no_tip_over_it()
+        => FreshClient.Run(typeof(ClientConnectWatcherRoadTests), nameof(ServerDown));
+
+    internal static void ServerDown()
+    {
+        using var peer = new TempFolder();
+        using var rig = new LoopbackLoginRoadTests.Rig(peer.Path);
+        rig.Host.ExpectError("UpdateOnReconnectAuto timeout");
+        rig.Host.ExpectError("Client connect failed");
+        rig.Host.ExpectError("Client closed");
+        rig.ReachSignedIn("stranded", "pw");
+        ClientConnectWatcher watcher = GameClient.Instance.Watcher;
+        float now = 1000f;
+        watcher.UnscaledNow = () => now;
+
+        rig.Server.Dispose();
+        rig.Until(() => watcher.Status == ClientConnectWatcherStatus.StatusReconnectAuto, "first automatic attempt");
+        rig.Until(() => GameClient.Instance.Status == GameClientStatus.StatusClose, "the attempt refused");
+        // The refused attempt keeps saying it reconnects while the watcher times it.
+        rig.Host.Step(90);
+        Assert.True(rig.Window<WaitingUI>() is { ElementsShown: true }, "reconnecting overlay during the automatic attempt");
+        now += 3.61f;
+        rig.Until(() => watcher.ReconnectCount == 2, "second automatic attempt");
+        now += 3.61f;
+        rig.Until(() => rig.Window<Tip_NetDisconn>() is not null, "disconnect dialog");
+        rig.Host.Step(1);
+        Assert.Null(rig.Window<WaitingUI>());
+
+        // The player's reconnect while the server is still down: "reconnecting" until the dialog is back, no tip over either.
+        int tips = rig.Tips.Count;
+        rig.Click(rig.Window<Tip_NetDisconn>()!, "m_goContanier/m_btnReconnect");
+        rig.Until(() => GameClient.Instance.Status == GameClientStatus.StatusClose, "the player's attempt refused");
+        rig.Host.Step(90);
+        Assert.Null(rig.Window<Tip_NetDisconn>());
+        Assert.True(rig.Window<WaitingUI>() is { ElementsShown: true } w && w.TipText.Length > 0, "reconnecting overlay during the player's attempt");
+        now += 3.61f;
+        rig.Until(() => rig.Window<Tip_NetDisconn>() is not null, "dialog again");
+        rig.Host.Step(1);
+        Assert.Null(rig.Window<WaitingUI>());
+        Assert.Equal(tips, rig.Tips.Count);
+    }
+
     internal static void SilentServer()
     {
         using var peer = new TempFolder();

@@ -65,33 +65,39 @@ public sealed class MsgDispatcherTests
     }
 
     [Fact]
-    public void Time_outs_are_found_by_a_scan_of_ten_slots_per_frame_strictly_after_the_limit()
+    public void A_request_is_timed_from_the_first_scan_after_it_was_queued_and_judged_by_the_time_of_the_scan_before()
     {
         using var log = new LogCapture();
         m_dispatcher.SetTimeout(5f);
-        m_dispatcher.RegSeqHandle(3, 2010, Note("early"));
-        m_dispatcher.RegSeqHandle(15, 2004, Note("late-slot"));
+        m_dispatcher.RegSeqHandle(15, 2004, Note("answered"));
+        m_dispatcher.RegSeqHandle(21, 2004, Note("late"));
 
-        m_now = 5f;
+        // Queued at 0 and written by the transport's pump before the first scan at 1: both count from 1.
+        m_now = 1f;
+        m_dispatcher.Update();
+        m_now = 6f;
+        m_dispatcher.Update();
+
+        // A frame of 94 s: the scan after it sees the slot of the scan before exactly at its limit, not past it.
+        m_now = 100f;
         m_dispatcher.Update();
         Assert.Empty(m_calls);
 
-        // The first scan covered slots 1 to 10 too early; the second covers 11 to 20.
-        m_now = 5.5f;
-        m_dispatcher.Update();
-        Assert.Equal(new[] { "late-slot:MsgTimeOut" }, m_calls);
-        Assert.Contains("msg timeout, resCmdID[2004], reqSeq[15]", log.At(DLogLevel.ERROR));
+        // The reply that came during the long frame is received after that scan and still meets its request.
+        m_dispatcher.NotifyMsg(Reply(2004, 15));
+        Assert.Equal(new[] { "answered:NoError:15" }, m_calls);
 
-        // Slot 3 comes round again in the 26th scan.
-        for (int frame = 3; frame < 26; frame++)
+        // Slot 21 comes round again in the 28th scan, now judged by a scan past its limit.
+        for (int frame = 4; frame < 28; frame++)
         {
             m_dispatcher.Update();
         }
 
         Assert.Single(m_calls);
         m_dispatcher.Update();
-        Assert.Equal(new[] { "late-slot:MsgTimeOut", "early:MsgTimeOut" }, m_calls);
-        Assert.Equal(new uint[] { 15, 3 }, m_closed);
+        Assert.Equal(new[] { "answered:NoError:15", "late:MsgTimeOut" }, m_calls);
+        Assert.Contains("msg timeout, resCmdID[2004], reqSeq[21]", log.At(DLogLevel.ERROR));
+        Assert.Equal(new uint[] { 15, 21 }, m_closed);
     }
 
     [Fact]
@@ -100,8 +106,10 @@ public sealed class MsgDispatcherTests
         using var log = new LogCapture();
         m_dispatcher.RegSeqHandle(256, 2004, Note("zero"));
         m_now = 100f;
+        m_dispatcher.Update();
+        m_now = 200f;
 
-        for (int frame = 0; frame < 25; frame++)
+        for (int frame = 1; frame < 25; frame++)
         {
             m_dispatcher.Update();
         }

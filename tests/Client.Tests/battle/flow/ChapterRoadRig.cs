@@ -360,7 +360,12 @@ internal sealed class ChapterRoadRig : LoginRoadRig, IDisposable
         if (item?.RootObject is { } go && TryTap(go)) Casts++;
     }
 
+    /// <summary>What the rig's waits show when they fail: the battle's state, the last log lines and tips.</summary>
+    public string Diagnostics => WaitDiagnostics;
+
     /// <summary>A tap through the real event system; false when the object is hidden or a window covers it.</summary>
+    public bool TapIfOnTop(SceneObject go) => TryTap(go);
+
     private bool TryTap(SceneObject go)
     {
         // The object's own rectangle: clones share their template's name, so a path may name the template.
