@@ -61,6 +61,8 @@ public sealed class LocalPeers
         Level.TeamOf = role => Social.TeamOf(role) is { } team && team.Leader == role ? [team.Leader, team.Member] : null;
         Level.CreateRoom = roles => League.Options.CreateRoom?.Invoke(roles);
         Level.CloseRoom = id => League.Options.CloseRoom?.Invoke(id);
+        // Invitations wait for the end of the invitee's guide.
+        Progression.GuideFinished += Social.GuideEnded;
         Ranks.AttachRoleRankings(role => Progression.Store.Progress(role).Unlocked);
         Chat = new ChatPeer(login, Items, Social);
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));

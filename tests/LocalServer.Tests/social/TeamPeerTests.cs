@@ -35,12 +35,14 @@ public sealed class TeamPeerTests : IDisposable
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
-        m_peers = LocalPeers.Attach(m_server, m_login);
+        m_peers = LocalPeers.Attach(m_server, m_login, progression: new ProgressionPeerOptions { NewRolesFinishGuide = false });
         foreach (string name in new[] { "alice", "bob" })
         {
             Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out string key));
             Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
             m_roles[name] = new Role(name, role!.RoleId, uin, key);
+            // Both have played the novice guide (a role still in it gets its invitations when it ends).
+            m_peers.Progression.Store.SetFinGuide(role.RoleId);
         }
     }
 
@@ -99,6 +101,44 @@ public sealed class TeamPeerTests : IDisposable
     {
         CSNotifyTeamPlayerData d = push.Body.NotifyTeamPlayerData!;
         return d.Chapter.ChapterID + "/" + d.Chapter.Difficult + ":" + string.Join(",", d.TeamPlayerData.Take(d.PlayerCount).Select(e => e!.RoleBaseData.RoleName + (e.IsCaptain == 1 ? "*" : "")));
+    }
+
+    [Fact]
+    public void An_invitation_to_a_role_in_the_novice_guide_waits_for_its_end_and_then_gets_its_whole_answer_time()
+    {
+        Assert.True(m_login.Store.SignIn("carol", "pw", out uint uin, out string key));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "carol", 1, 1, out PeerRole? role));
+        m_roles["carol"] = new Role("carol", role!.RoleId, uin, key);
+        Role alice = Online("alice"), bob = Online("carol");
+        Assert.Equal(0, Invite(alice, bob));
+        // Held: bob hears nothing while in the guide, however long it takes.
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds * 3);
+        Exchange(bob, CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (101, 1));
+        Assert.DoesNotContain(bob.Received, x => x.Head.Cmd == CSNotifyInviteBattle.CmdId);
+
+        // The guide's end pushes it; its answer time starts now.
+        Exchange(bob, CSFinGuideReq.CmdId, CSFinGuideRes.CmdId);
+        CSNotifyInviteBattle invite = Await(bob, CSNotifyInviteBattle.CmdId, 1).Body.NotifyInviteBattle!;
+        Assert.Equal(("alice", 1, 2), (invite.InviteRoleBaseData.RoleName, invite.Chapter.ChapterID, invite.Chapter.Difficult));
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds - 1);
+        Assert.Equal(0, Accept(bob, alice));
+        Assert.Equal("1/2:alice*,carol", Team(Await(alice, CSNotifyTeamPlayerData.CmdId, 1)));
+    }
+
+    [Fact]
+    public void A_forced_guide_s_end_gives_the_invitations_its_client_held_their_whole_answer_time_again()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, Invite(alice, bob));
+        Await(bob, CSNotifyInviteBattle.CmdId, 1);
+        // Bob's client holds it behind a forced guide that outlasts the answer time; the guide's end renews it.
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds + 5);
+        Assert.Equal(0, Exchange(bob, CSForceGuideCompleteReq.CmdId, CSForceGuideCompleteRes.CmdId, p => p.Body.ForceGuideCompleteReq!.TypeID = 3)
+            .Body.ForceGuideCompleteRes!.Result.Ret);
+        Assert.True(m_peers.Social.HasInvitation(alice.Id, bob.Id));
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds - 1);
+        Assert.Equal(0, Accept(bob, alice));
+        Assert.Single(bob.Received, x => x.Head.Cmd == CSNotifyInviteBattle.CmdId);
     }
 
     [Fact]
