@@ -104,6 +104,36 @@ public sealed class TeamPeerTests : IDisposable
     }
 
     [Fact]
+    public void The_leader_s_start_sends_both_members_one_relay_stage_and_makes_them_level_mates()
+    {
+        var rooms = new List<ulong[]>();
+        m_peers.League.Options.UseRelay("127.0.0.1", roles =>
+        {
+            rooms.Add([.. roles]);
+            return (7000 + rooms.Count, (uint)rooms.Count, 1);
+        }, static _ => { });
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, Invite(alice, bob));
+        Assert.Equal(0, Accept(bob, alice));
+        Await(bob, CSNotifyTeamPlayerData.CmdId, 1);
+
+        Assert.Equal(0, Exchange(alice, CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
+            p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 2)).Body.StartChapterRes!.Result.Ret);
+        CSLevelNotifyEnterStage a = Await(alice, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!;
+        CSLevelNotifyEnterStage b = Await(bob, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!;
+        Assert.Equal([new[] { alice.Id, bob.Id }], rooms);
+        foreach (CSLevelNotifyEnterStage n in new[] { a, b })
+        {
+            Assert.Equal((1, 2, 0, (byte)1, 7001, 1u), (n.Chapter.ChapterID, n.Chapter.Difficult, n.Stage, n.IsHaveRelayRoomInfo, n.RelayRoomInfo.RelaySvrPort, n.RelayRoomInfo.RoomID));
+            Assert.Equal([alice.Id, bob.Id], n.PlayerData.Take(n.PlayerCnt).Select(d => d.PlayerData.BaseData.RoleID));
+        }
+
+        Assert.Equal(a.RandSeed, b.RandSeed);
+        Assert.Equal([alice.Id, bob.Id], m_peers.Level.RelayMates(bob.Id));
+        Assert.True(m_peers.Social.IsInBattle(bob.Id));
+    }
+
+    [Fact]
     public void An_invitation_to_a_role_in_the_novice_guide_waits_for_its_end_and_then_gets_its_whole_answer_time()
     {
         Assert.True(m_login.Store.SignIn("carol", "pw", out uint uin, out string key));

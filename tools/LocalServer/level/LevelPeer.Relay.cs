@@ -57,6 +57,13 @@ public sealed partial class LevelPeer
         }
 
         ulong[] all = [.. roles];
+        // A first stage starts the chapter afresh (this forgets the roles' earlier level mates too).
+        for (int i = 0; i < all.Length && stageIndex == 0; i++)
+        {
+            ForgetLevelEvents(all[i]);
+            ForgetAnswers(all[i]);
+        }
+
         var level = new RelayStage(all, room.RoomID, chapter, difficult, stageIndex);
         int seed = Options.Seed();
         PeerStage stage = stages[stageIndex];
@@ -74,9 +81,6 @@ public sealed partial class LevelPeer
             progress[i] = stageIndex > 0 && Progress.Get(all[i]) is { } p && p.Chapter == chapter && p.Difficult == difficult
                 ? p with { Stage = stageIndex }
                 : new LevelProgress(all[i], chapter, difficult, stageIndex, 0);
-            if (stageIndex > 0) continue;
-            ForgetLevelEvents(all[i]);
-            ForgetAnswers(all[i]);
         }
 
         for (int i = 0; i < all.Length; i++)
