@@ -107,11 +107,12 @@ public sealed class TeamPeerTests : IDisposable
     public void The_leader_s_start_sends_both_members_one_relay_stage_and_makes_them_level_mates()
     {
         var rooms = new List<ulong[]>();
+        var closed = new List<uint>();
         m_peers.League.Options.UseRelay("127.0.0.1", roles =>
         {
             rooms.Add([.. roles]);
             return (7000 + rooms.Count, (uint)rooms.Count, 1);
-        }, static _ => { });
+        }, closed.Add);
         Role alice = Online("alice"), bob = Online("bob");
         Assert.Equal(0, Invite(alice, bob));
         Assert.Equal(0, Accept(bob, alice));
@@ -131,6 +132,23 @@ public sealed class TeamPeerTests : IDisposable
         Assert.Equal(a.RandSeed, b.RandSeed);
         Assert.Equal([alice.Id, bob.Id], m_peers.Level.RelayMates(bob.Id));
         Assert.True(m_peers.Social.IsInBattle(bob.Id));
+
+        // Both finish the stage; the next opens only once both asked for it, for both, in a room of its own.
+        foreach (Role r in new[] { alice, bob })
+        {
+            Assert.Equal(0, Exchange(r, CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = (uint)a.MapID)
+                .Body.LevelFinStageRes!.Result.Ret);
+        }
+
+        Assert.Equal(0, Exchange(alice, CSLevelOpenNextStageReq.CmdId, CSLevelOpenNextStageRes.CmdId).Body.LevelOpenNextStageRes!.Result.Ret);
+        Assert.Single(rooms);
+        Assert.Equal(0, Exchange(bob, CSLevelOpenNextStageReq.CmdId, CSLevelOpenNextStageRes.CmdId).Body.LevelOpenNextStageRes!.Result.Ret);
+        CSLevelNotifyEnterStage a2 = Await(alice, CSLevelNotifyEnterStage.CmdId, 2).Body.LevelNotifyEnterStage!;
+        CSLevelNotifyEnterStage b2 = Await(bob, CSLevelNotifyEnterStage.CmdId, 2).Body.LevelNotifyEnterStage!;
+        Assert.Equal((1, 2u, (byte)1), (a2.Stage, a2.RelayRoomInfo.RoomID, a2.IsHaveRelayRoomInfo));
+        Assert.Equal((a2.Stage, a2.RelayRoomInfo.RoomID, a2.RandSeed), (b2.Stage, b2.RelayRoomInfo.RoomID, b2.RandSeed));
+        Assert.Equal(2, rooms.Count);
+        Assert.Equal([1u], closed);
     }
 
     [Fact]
