@@ -18,6 +18,10 @@ public sealed class BattleRelayStep : BattleStep
     private float m_statPrevFrameTime;
     private readonly RelaySmoothTimeFrame m_smoothFrame = new();
     private bool m_traceReady;
+    private float m_lastTooManyLogTime = float.NegativeInfinity;
+
+    /// <summary>Host seconds within which later host frames that run too many frames join the logged one's burst.</summary>
+    public const float TooManyLogInterval = 5f;
 
     public void BindSource(BattleClient client, RelayFrameDataSet source)
     {
@@ -78,12 +82,22 @@ public sealed class BattleRelayStep : BattleStep
             RunFrame();
             count++;
         }
-        // PERF: the level is asked first, so that a quiet log builds no arguments.
-        if (count >= 2 && !anyReduced && BLogger.IsLevelOn(BLogLevel.ERROR))
+        // PERF: the level is asked first, so that a quiet log builds no arguments. MEND: a host slower than the battle's
+        // rate runs two frames in many of its frames by the catch-up rule, a line each (some 1,100 a match); the line now
+        // goes out once a burst, a burst being such host frames within the interval of the one logged.
+        if (count >= 2 && !anyReduced && BLogger.IsLevelOn(BLogLevel.ERROR) && StartsBurst())
         {
             BLogger.Error("relay run too many frame: {0}, RealFps:{1}, SmoothWindow:{2}, FrameCountInQueue:{3} CurrFrame:{4} ",
                 count, RealFps, SmoothWindowCount, m_relaySource!.FrameCountInQueue, m_currFrame);
         }
+    }
+
+    private bool StartsBurst()
+    {
+        float now = Context.driver!.GetHostRealTime();
+        if (now - m_lastTooManyLogTime < TooManyLogInterval) return false;
+        m_lastTooManyLogTime = now;
+        return true;
     }
 
     private void RunFrame()

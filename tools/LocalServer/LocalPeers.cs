@@ -57,6 +57,12 @@ public sealed class LocalPeers
         Gm.AddCommand("mail", "role item count", (_, args) => Social.MailCommand(args));
         // The leader's accepted chapter change is the team's; the rankings read the roles' chapter records.
         Progression.SelectChanged += Social.ChapterChanged;
+        // A team leader's start plays the team's chapter in one relay room, opened where the league opens its rooms.
+        Level.TeamOf = role => Social.TeamOf(role) is { } team && team.Leader == role ? [team.Leader, team.Member] : null;
+        Level.CreateRoom = roles => League.Options.CreateRoom?.Invoke(roles);
+        Level.CloseRoom = id => League.Options.CloseRoom?.Invoke(id);
+        // Invitations wait for the end of the invitee's guide.
+        Progression.GuideFinished += Social.GuideEnded;
         Ranks.AttachRoleRankings(role => Progression.Store.Progress(role).Unlocked);
         Chat = new ChatPeer(login, Items, Social);
         Gm.AddCommand("sysmsg", "text", (_, args) => Chat.SysMsgCommand(args));

@@ -1,3 +1,4 @@
+using System.Linq;
 using BattleCore;
 using BattleCore.Relay;
 using Xunit;
@@ -101,6 +102,35 @@ public class BattleRelayStepTests
             step.UpdateStep();
             Assert.Equal(6, step.SmoothWindowCount);
             Assert.InRange(step.CurrFrameId - ranBefore, 1u, 2u);
+        }
+    }
+
+    [Fact]
+    public void A_host_slower_than_the_battle_logs_running_too_many_frames_once_a_burst()
+    {
+        using var log = new LogCapture();
+        var (h, step, queue) = Start();
+        using (h)
+        {
+            // A host at 20 frames per second for 12 seconds; the relay's 30 frames a second arrive one per 1/30 s.
+            uint next = 1;
+            int doubled = 0;
+            for (int hostFrame = 0; hostFrame < 240; hostFrame++)
+            {
+                TestBattle.Driver.FrameCount = hostFrame + 1;
+                h.Now = 10f + hostFrame / 20f;
+                uint due = (uint)((hostFrame + 1) * 30 / 20);
+                if (due >= next) Push(queue, next, due);
+                next = due + 1;
+                uint before = step.CurrFrameId;
+                step.UpdateStep();
+                if (step.CurrFrameId - before >= 2) doubled++;
+            }
+
+            // The catch-up rule keeps the battle up with the relay, two frames in many host frames; one line every five seconds.
+            Assert.True(doubled > 50, doubled + " host frames ran two");
+            Assert.InRange(step.CurrFrameId, 340u, 360u);
+            Assert.InRange(log.Lines.Count(l => l.Message.Contains("relay run too many frame", System.StringComparison.Ordinal)), 1, 3);
         }
     }
 }

@@ -171,6 +171,19 @@ public sealed class SampleContentTests : IDisposable
         Assert.Equal(ArgNums(m_en, "StartupTextConfig").OrderBy(e => e.Key), ArgNums(m_cn, "StartupTextConfig").OrderBy(e => e.Key));
     }
 
+    [Theory]
+    [InlineData(20270007, 0)] // the team slot's label while no invitation is out
+    [InlineData(20270008, 0)] // the team slot's label while one waits for its answer
+    [InlineData(20470021, 0)] // the league ranking's score column (a header: no argument)
+    public void The_team_slot_and_league_ranking_labels_are_there_in_both_languages(uint id, short argNum)
+    {
+        foreach (TempFolder folder in new[] { m_en, m_cn })
+        {
+            Assert.True(ArgNums(folder, "TextConfig").TryGetValue(id, out short args), $"text {id} is missing in {folder.Path}");
+            Assert.Equal(argNum, args);
+        }
+    }
+
     [Fact]
     public void Every_text_has_as_many_placeholders_as_its_argument_count()
     {

@@ -147,25 +147,61 @@ public sealed class LeaguePeerTests : IDisposable
 
     private static string Rows(PvpBattleStatisticResult r) => string.Join(",", r.PlayerData.Take(r.PlayerCount).Select(p => p.RoleID + ":" + p.Rank + ":" + p.ScoreDelta));
 
-    // Alpha's record, as (kills, deaths, damage) of alpha and of beta, and who comes first with which score change.
+    // Alpha's record, as (kills, deaths, damage) of alpha and of beta, and who comes first with which score change; a
+    // draw ranks both first, alpha (the lower role id at equal standing) listed first.
     [Theory]
-    [InlineData(0, 1, 500, 1, 0, 100, "beta", 30, -15)]
-    [InlineData(2, 1, 100, 2, 0, 100, "beta", 30, -15)]
-    [InlineData(0, 0, 900, 0, 0, 300, "alpha", 30, -15)]
-    [InlineData(0, 0, 300, 0, 0, 900, "beta", 30, -15)]
-    [InlineData(0, 0, 0, 0, 0, 0, "alpha", 0, 0)]
-    [InlineData(1, 1, 400, 1, 1, 400, "alpha", 0, 0)]
+    [InlineData(0, 1, 500, 1, 0, 100, "beta", 30, 2, -15)]
+    [InlineData(2, 1, 100, 2, 0, 100, "beta", 30, 2, -15)]
+    [InlineData(0, 0, 900, 0, 0, 300, "alpha", 30, 2, -15)]
+    [InlineData(0, 0, 300, 0, 0, 900, "beta", 30, 2, -15)]
+    [InlineData(0, 0, 0, 0, 0, 0, "alpha", 0, 1, 0)]
+    [InlineData(1, 1, 400, 1, 1, 400, "alpha", 0, 1, 0)]
     public void The_outcome_ranks_by_kills_then_deaths_then_damage_and_an_even_fight_is_a_draw(
-        int aKills, int aDied, uint aDamage, int bKills, int bDied, uint bDamage, string first, int firstDelta, int secondDelta)
+        int aKills, int aDied, uint aDamage, int bKills, int bDied, uint bDamage, string first, int firstDelta, int secondRank, int secondDelta)
     {
         using Player a = SignIn("alpha"), b = SignIn("beta");
         EnterBattle(a, b);
         Finish(a, (a.Role, aKills, aDied, aDamage), (b.Role, bKills, bDied, bDamage));
         PvpBattleStatisticResult r = a.Wait(CSPvpBattleFinRes.CmdId).Body.PvpBattleFinRes!.StatisticResult;
         (ulong winner, ulong other) = first == "alpha" ? (a.Role, b.Role) : (b.Role, a.Role);
-        Assert.Equal(winner + ":1:" + firstDelta + "," + other + ":2:" + secondDelta, Rows(r));
+        Assert.Equal(winner + ":1:" + firstDelta + "," + other + ":" + secondRank + ":" + secondDelta, Rows(r));
         CSPvpNotifyStatisticData stats = a.Wait(CSPvpNotifyStatisticData.CmdId, 2).Body.PvpNotifyStatisticData!;
         Assert.Equal(first == "alpha" && firstDelta > 0 ? 1u : 0u, stats.WinCnt);
+    }
+
+    [Fact]
+    public void A_draw_ranks_both_first_listed_by_standing_and_a_new_champion_reaches_every_online_role_at_once()
+    {
+        using Player a = SignIn("alpha"), b = SignIn("beta"), watcher = SignIn("gamma");
+        Assert.Equal(0, watcher.Wait(CSPvpNotifyAreaInfo.CmdId).Body.PvpNotifyAreaInfo!.HasWuliZhiZun);
+
+        // Beta wins the first battle: the new champion is pushed to the watcher too, who fought none.
+        EnterBattle(a, b);
+        Finish(a, (a.Role, 0, 1), (b.Role, 1, 0));
+        Finish(b, (a.Role, 0, 1), (b.Role, 1, 0));
+        a.Wait(CSPvpBattleFinRes.CmdId);
+        b.Wait(CSPvpBattleFinRes.CmdId);
+        CSPvpNotifyAreaInfo area = watcher.Wait(CSPvpNotifyAreaInfo.CmdId, 2).Body.PvpNotifyAreaInfo!;
+        Assert.Equal((1, b.Role), (area.HasWuliZhiZun, area.WuliZhiZunPlayer.BaseData.RoleID));
+
+        // A 0:0 draw: both rank first, beta (higher in the standing) listed first whichever order the record gives; no
+        // score moves, the champion stays and nobody is told again.
+        a.Send(CSPvpStartMatchReq.CmdId);
+        b.Send(CSPvpStartMatchReq.CmdId);
+        a.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        b.Wait(CSPvpNotifyMatchSucc.CmdId, 2);
+        a.Send(CSPvpConfirmMatchReq.CmdId);
+        b.Send(CSPvpConfirmMatchReq.CmdId);
+        a.Wait(CSPvpNotifyEnterBattle.CmdId, 2);
+        Finish(a, (a.Role, 0, 0), (b.Role, 0, 0));
+        PvpBattleStatisticResult r = a.Wait(CSPvpBattleFinRes.CmdId, 2).Body.PvpBattleFinRes!.StatisticResult;
+        Assert.Equal(b.Role + ":1:0," + a.Role + ":1:0", Rows(r));
+        Assert.Equal(2, watcher.Count(CSPvpNotifyAreaInfo.CmdId));
+
+        // The own line of the ranking carries the score and the world.
+        a.Send(CSGetPlayerRankReq.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (110, 50));
+        CSSelfInfo self = a.Wait(CSGetPlayerRankRes.CmdId).Body.GetPlayerRankRes!.SelfData;
+        Assert.Equal((2, 985, m_login.Options.WorldId), (self.SpecParamCnt, self.SpecParam[0], self.SpecParam[1]));
     }
 
     [Fact]

@@ -35,12 +35,14 @@ public sealed class TeamPeerTests : IDisposable
     {
         m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_folder.Path });
-        m_peers = LocalPeers.Attach(m_server, m_login);
+        m_peers = LocalPeers.Attach(m_server, m_login, progression: new ProgressionPeerOptions { NewRolesFinishGuide = false });
         foreach (string name in new[] { "alice", "bob" })
         {
             Assert.True(m_login.Store.SignIn(name, "pw", out uint uin, out string key));
             Assert.Equal(0, m_login.Store.CreateRole(uin, 1, name, 1, 1, out PeerRole? role));
             m_roles[name] = new Role(name, role!.RoleId, uin, key);
+            // Both have played the novice guide (a role still in it gets its invitations when it ends).
+            m_peers.Progression.Store.SetFinGuide(role.RoleId);
         }
     }
 
@@ -99,6 +101,92 @@ public sealed class TeamPeerTests : IDisposable
     {
         CSNotifyTeamPlayerData d = push.Body.NotifyTeamPlayerData!;
         return d.Chapter.ChapterID + "/" + d.Chapter.Difficult + ":" + string.Join(",", d.TeamPlayerData.Take(d.PlayerCount).Select(e => e!.RoleBaseData.RoleName + (e.IsCaptain == 1 ? "*" : "")));
+    }
+
+    [Fact]
+    public void The_leader_s_start_sends_both_members_one_relay_stage_and_makes_them_level_mates()
+    {
+        var rooms = new List<ulong[]>();
+        var closed = new List<uint>();
+        m_peers.League.Options.UseRelay("127.0.0.1", roles =>
+        {
+            rooms.Add([.. roles]);
+            return (7000 + rooms.Count, (uint)rooms.Count, 1);
+        }, closed.Add);
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, Invite(alice, bob));
+        Assert.Equal(0, Accept(bob, alice));
+        Await(bob, CSNotifyTeamPlayerData.CmdId, 1);
+
+        Assert.Equal(0, Exchange(alice, CSStartChapterReq.CmdId, CSStartChapterRes.CmdId,
+            p => (p.Body.StartChapterReq!.Chapter.ChapterID, p.Body.StartChapterReq.Chapter.Difficult) = (1, 2)).Body.StartChapterRes!.Result.Ret);
+        CSLevelNotifyEnterStage a = Await(alice, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!;
+        CSLevelNotifyEnterStage b = Await(bob, CSLevelNotifyEnterStage.CmdId, 1).Body.LevelNotifyEnterStage!;
+        Assert.Equal([new[] { alice.Id, bob.Id }], rooms);
+        foreach (CSLevelNotifyEnterStage n in new[] { a, b })
+        {
+            Assert.Equal((1, 2, 0, (byte)1, 7001, 1u), (n.Chapter.ChapterID, n.Chapter.Difficult, n.Stage, n.IsHaveRelayRoomInfo, n.RelayRoomInfo.RelaySvrPort, n.RelayRoomInfo.RoomID));
+            Assert.Equal([alice.Id, bob.Id], n.PlayerData.Take(n.PlayerCnt).Select(d => d.PlayerData.BaseData.RoleID));
+        }
+
+        Assert.Equal(a.RandSeed, b.RandSeed);
+        Assert.Equal([alice.Id, bob.Id], m_peers.Level.RelayMates(bob.Id));
+        Assert.True(m_peers.Social.IsInBattle(bob.Id));
+
+        // Both finish the stage; the next opens only once both asked for it, for both, in a room of its own.
+        foreach (Role r in new[] { alice, bob })
+        {
+            Assert.Equal(0, Exchange(r, CSLevelFinStageReq.CmdId, CSLevelFinStageRes.CmdId, p => p.Body.LevelFinStageReq!.ClientData.StartParam.MapID = (uint)a.MapID)
+                .Body.LevelFinStageRes!.Result.Ret);
+        }
+
+        Assert.Equal(0, Exchange(alice, CSLevelOpenNextStageReq.CmdId, CSLevelOpenNextStageRes.CmdId).Body.LevelOpenNextStageRes!.Result.Ret);
+        Assert.Single(rooms);
+        Assert.Equal(0, Exchange(bob, CSLevelOpenNextStageReq.CmdId, CSLevelOpenNextStageRes.CmdId).Body.LevelOpenNextStageRes!.Result.Ret);
+        CSLevelNotifyEnterStage a2 = Await(alice, CSLevelNotifyEnterStage.CmdId, 2).Body.LevelNotifyEnterStage!;
+        CSLevelNotifyEnterStage b2 = Await(bob, CSLevelNotifyEnterStage.CmdId, 2).Body.LevelNotifyEnterStage!;
+        Assert.Equal((1, 2u, (byte)1), (a2.Stage, a2.RelayRoomInfo.RoomID, a2.IsHaveRelayRoomInfo));
+        Assert.Equal((a2.Stage, a2.RelayRoomInfo.RoomID, a2.RandSeed), (b2.Stage, b2.RelayRoomInfo.RoomID, b2.RandSeed));
+        Assert.Equal(2, rooms.Count);
+        Assert.Equal([1u], closed);
+    }
+
+    [Fact]
+    public void An_invitation_to_a_role_in_the_novice_guide_waits_for_its_end_and_then_gets_its_whole_answer_time()
+    {
+        Assert.True(m_login.Store.SignIn("carol", "pw", out uint uin, out string key));
+        Assert.Equal(0, m_login.Store.CreateRole(uin, 1, "carol", 1, 1, out PeerRole? role));
+        m_roles["carol"] = new Role("carol", role!.RoleId, uin, key);
+        Role alice = Online("alice"), bob = Online("carol");
+        Assert.Equal(0, Invite(alice, bob));
+        // Held: bob hears nothing while in the guide, however long it takes.
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds * 3);
+        Exchange(bob, CSGetPlayerRankReq.CmdId, CSGetPlayerRankRes.CmdId, p => (p.Body.GetPlayerRankReq!.RankTypeID, p.Body.GetPlayerRankReq.TopCnt) = (101, 1));
+        Assert.DoesNotContain(bob.Received, x => x.Head.Cmd == CSNotifyInviteBattle.CmdId);
+
+        // The guide's end pushes it; its answer time starts now.
+        Exchange(bob, CSFinGuideReq.CmdId, CSFinGuideRes.CmdId);
+        CSNotifyInviteBattle invite = Await(bob, CSNotifyInviteBattle.CmdId, 1).Body.NotifyInviteBattle!;
+        Assert.Equal(("alice", 1, 2), (invite.InviteRoleBaseData.RoleName, invite.Chapter.ChapterID, invite.Chapter.Difficult));
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds - 1);
+        Assert.Equal(0, Accept(bob, alice));
+        Assert.Equal("1/2:alice*,carol", Team(Await(alice, CSNotifyTeamPlayerData.CmdId, 1)));
+    }
+
+    [Fact]
+    public void A_forced_guide_s_end_gives_the_invitations_its_client_held_their_whole_answer_time_again()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, Invite(alice, bob));
+        Await(bob, CSNotifyInviteBattle.CmdId, 1);
+        // Bob's client holds it behind a forced guide that outlasts the answer time; the guide's end renews it.
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds + 5);
+        Assert.Equal(0, Exchange(bob, CSForceGuideCompleteReq.CmdId, CSForceGuideCompleteRes.CmdId, p => p.Body.ForceGuideCompleteReq!.TypeID = 3)
+            .Body.ForceGuideCompleteRes!.Result.Ret);
+        Assert.True(m_peers.Social.HasInvitation(alice.Id, bob.Id));
+        m_now = m_now.AddSeconds(m_peers.Social.InviteAnswerSeconds - 1);
+        Assert.Equal(0, Accept(bob, alice));
+        Assert.Single(bob.Received, x => x.Head.Cmd == CSNotifyInviteBattle.CmdId);
     }
 
     [Fact]

@@ -117,14 +117,35 @@ public sealed partial class LeaguePeer
         area.WorldCnt = (uint)Math.Min(Options.Worlds.Length, area.WorldList.Length);
         for (int i = 0; i < area.WorldCnt; i++) area.WorldList[i].WorldID = Options.Worlds[i];
         area.EndTime = m_seasonEnd;
+        ulong champion = Champion();
+        area.HasWuliZhiZun = champion == 0 ? (byte)0 : (byte)1;
+        if (champion != 0) FillRankEntry(area.WuliZhiZunPlayer, champion);
+    }
+
+    // Under the lock: the area's champion, the best score of the league among roles that fought this season; 0 for none.
+    private ulong Champion()
+    {
         ulong champion = 0;
         foreach ((ulong r, LeagueRole d) in m_roles)
         {
             if (d.SeasonBattles > 0 && (champion == 0 || PlaceOf(r) == 1)) champion = r;
         }
 
-        area.HasWuliZhiZun = champion == 0 ? (byte)0 : (byte)1;
-        if (champion != 0) FillRankEntry(area.WuliZhiZunPlayer, champion);
+        return champion;
+    }
+
+    // Under the lock. MEND: a new champion reaches every online role at once; the area went out only at role login, so the
+    // league window showed the old champion until a reconnection.
+    private void PushAreaToAll()
+    {
+        foreach (PeerSession s in m_login.Server.Sessions)
+        {
+            ulong role = s.IsOpen ? m_login.RoleOf(s) : 0;
+            if (role == 0) continue;
+            CSPkg push = s.NewPackage(CSPvpNotifyAreaInfo.CmdId);
+            FillArea(push.Body.PvpNotifyAreaInfo!);
+            s.Send(push);
+        }
     }
 
     private void FillRankEntry(CSPlayerRankData entry, ulong roleId)
@@ -145,6 +166,10 @@ public sealed partial class LeaguePeer
             res.RankCnt = (byte)Math.Min(Math.Min(top, ordered.Count), res.RankList.Length);
             for (int i = 0; i < res.RankCnt; i++) FillRankEntry(res.RankList[i], ordered[i]);
             res.SelfData.Ranking = (ushort)(m_roles.ContainsKey(role) ? PlaceOf(role) : 0);
+            if (res.SelfData.Ranking == 0) return;
+            // The own line shows the score and the world, as a row does.
+            res.SelfData.SpecParamCnt = 2;
+            (res.SelfData.SpecParam[0], res.SelfData.SpecParam[1]) = (RoleData(role).Score, m_login.Options.WorldId);
         }
     }
 

@@ -25,8 +25,10 @@ public sealed partial class LeaguePeer
             {
                 if (battle.Outcome is null)
                 {
+                    ulong champion = Champion();
                     battle.Outcome = Settle(battle, request.Body.PvpBattleFinReq!.BattleResult);
                     BattleSettled?.Invoke(battle.Outcome);
+                    if (Champion() != champion) PushAreaToAll();
                 }
                 MarkDone(battle, role);
                 m_battles.Remove(role);
@@ -72,18 +74,23 @@ public sealed partial class LeaguePeer
             if (!ranked.Exists(p => p.RoleID == r)) ranked.Add(new PvpBattlePlayerData { RoleID = r });
         }
 
-        // The outcome follows the fight: more kills, then fewer deaths, then more damage; the record's order between equals.
-        // A fight where every player stands equal on all three is a draw: no score moves and nobody wins.
-        ranked = ranked.OrderByDescending(static p => p.KillCnt).ThenBy(static p => p.DiedCnt).ThenByDescending(static p => p.Damage).ToList();
-        bool draw = ranked.TrueForAll(p => p.KillCnt == ranked[0].KillCnt && p.DiedCnt == ranked[0].DiedCnt && p.Damage == ranked[0].Damage);
+        // The outcome follows the fight: more kills, then fewer deaths, then more damage. MEND: players equal on all three
+        // share a rank (the next rank counts them all), listed by their standing before the battle, so a draw no longer
+        // puts the record's first player first. A fight where every player stands equal is a draw: no score moves and
+        // nobody wins.
+        ranked = ranked.OrderByDescending(static p => p.KillCnt).ThenBy(static p => p.DiedCnt).ThenByDescending(static p => p.Damage)
+            .ThenBy(p => PlaceOf(p.RoleID) is var place and > 0 ? place : int.MaxValue).ThenBy(static p => p.RoleID).ToList();
+        bool draw = ranked.TrueForAll(p => Even(p, ranked[0]));
         uint now = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
         outcome.PlayerCount = Math.Min(ranked.Count, outcome.PlayerData.Length);
+        int rank = 0;
         for (int i = 0; i < outcome.PlayerCount; i++)
         {
             PvpBattlePlayerData p = ranked[i];
-            int delta = draw || Options.ScoreByRank.Length == 0 ? 0 : Options.ScoreByRank[Math.Min(i, Options.ScoreByRank.Length - 1)];
+            if (i == 0 || !Even(p, ranked[i - 1])) rank = i + 1;
+            int delta = draw || Options.ScoreByRank.Length == 0 ? 0 : Options.ScoreByRank[Math.Min(rank - 1, Options.ScoreByRank.Length - 1)];
             PvpBattlePlayerStatisticData s = outcome.PlayerData[i];
-            (s.RoleID, s.Rank, s.ScoreDelta, s.KillCnt, s.DiedCnt, s.AssistCnt, s.Damage) = (p.RoleID, i + 1, delta, p.KillCnt, p.DiedCnt, p.AssistCnt, p.Damage);
+            (s.RoleID, s.Rank, s.ScoreDelta, s.KillCnt, s.DiedCnt, s.AssistCnt, s.Damage) = (p.RoleID, rank, delta, p.KillCnt, p.DiedCnt, p.AssistCnt, p.Damage);
             LeagueRole data = RoleData(p.RoleID);
             data.Score = Math.Max(0, data.Score + delta);
             data.DailyBattles++;
@@ -92,12 +99,12 @@ public sealed partial class LeaguePeer
             data.DailyAssists += Math.Max(0, p.AssistCnt);
             data.DailyDamage = unchecked(data.DailyDamage + p.Damage);
             data.Kills += (uint)Math.Max(0, p.KillCnt);
-            bool won = i == 0 && !draw;
+            bool won = rank == 1 && !draw;
             data.Rank1st += won ? 1u : 0u;
             data.Wins += won ? 1u : 0u;
             data.CumuWin = won ? data.CumuWin + 1 : 0;
             data.MaxCumuWin = Math.Max(data.MaxCumuWin, data.CumuWin);
-            data.History.Insert(0, (p.KillCnt, p.DiedCnt, data.Score, delta, i + 1, now));
+            data.History.Insert(0, (p.KillCnt, p.DiedCnt, data.Score, delta, rank, now));
             if (data.History.Count > 20) data.History.RemoveAt(data.History.Count - 1);
         }
 
@@ -111,6 +118,8 @@ public sealed partial class LeaguePeer
         Persist([.. battle.Roles]);
         return outcome;
     }
+
+    private static bool Even(PvpBattlePlayerData a, PvpBattlePlayerData b) => a.KillCnt == b.KillCnt && a.DiedCnt == b.DiedCnt && a.Damage == b.Damage;
 
     /// <summary>The highest division whose bounds hold the score (and, for rank-bounded ones, the ranking place).</summary>
     private int DivisionOf(int score, int place)

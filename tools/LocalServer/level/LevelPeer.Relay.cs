@@ -8,19 +8,47 @@ namespace LocalServer;
 /// <summary>
 /// A chapter stage several roles play together in one relay room: each gets the one enter-stage notice with every
 /// player's battle data and the room, and they are each other's level mates (emoji go to them) until one of them starts
-/// another chapter.
+/// another chapter. A team leader's start brings the team in this way; the next stage opens for all once every mate
+/// still online has asked for it, in a room of its own.
 /// </summary>
 public sealed partial class LevelPeer
 {
     private readonly ConcurrentDictionary<ulong, ulong[]> m_relayMates = new();
+    private readonly ConcurrentDictionary<ulong, RelayStage> m_relayStages = new();
+    private readonly object m_relayLock = new();
+
+    /// <summary>The roles of a team whose leader starts a chapter, leader first; null for a role that leads none.</summary>
+    public Func<ulong, IReadOnlyList<ulong>?>? TeamOf { get; set; }
+
+    /// <summary>Opens a relay room for the roles of a level; none (or a null room) plays a team's start alone.</summary>
+    public Func<IReadOnlyList<ulong>, CSRoomInfo?>? CreateRoom { get; set; }
+
+    /// <summary>Closes a relay room by its id once its stage is over for every player.</summary>
+    public Action<uint>? CloseRoom { get; set; }
 
     /// <summary>The players of a role's relay level, the role among them; none outside one.</summary>
     public IEnumerable<ulong> RelayMates(ulong role) => m_relayMates.TryGetValue(role, out ulong[]? mates) ? mates : Array.Empty<ulong>();
 
     /// <summary>Starts the first stage of a chapter for signed-in roles together in a relay room; false when a role is not signed in or the chapter is unknown.</summary>
     public bool StartRelayLevel(IReadOnlyList<ulong> roles, CSRoomInfo room, int chapter = 1, int difficult = 1)
+        => StartRelayStage(roles, room, chapter, difficult, 0);
+
+    // The team's roles, each online, when the starter leads a team and a room can be opened; null plays alone.
+    private (ulong[] Roles, CSRoomInfo Room)? TeamStart(ulong role)
     {
-        if (roles.Count == 0 || !Options.Chapters.TryGetValue((chapter, difficult), out PeerStage[]? stages) || stages.Length == 0) return false;
+        if (TeamOf?.Invoke(role) is not { Count: > 1 } team || team[0] != role) return null;
+        foreach (ulong r in team)
+        {
+            if (m_login.SessionOf(r) is null) return null;
+        }
+
+        ulong[] roles = [.. team];
+        return CreateRoom?.Invoke(roles) is { } room ? (roles, room) : null;
+    }
+
+    private bool StartRelayStage(IReadOnlyList<ulong> roles, CSRoomInfo room, int chapter, int difficult, int stageIndex)
+    {
+        if (roles.Count == 0 || !Options.Chapters.TryGetValue((chapter, difficult), out PeerStage[]? stages) || stageIndex >= stages.Length) return false;
         var sessions = new PeerSession[roles.Count];
         for (int i = 0; i < roles.Count; i++)
         {
@@ -28,33 +56,110 @@ public sealed partial class LevelPeer
             sessions[i] = s;
         }
 
-        ulong[] all = new ulong[roles.Count];
-        for (int i = 0; i < all.Length; i++) all[i] = roles[i];
-        int seed = Options.Seed();
-        PeerStage stage = stages[0];
-        for (int i = 0; i < all.Length; i++)
+        ulong[] all = [.. roles];
+        // A first stage starts the chapter afresh (this forgets the roles' earlier level mates too).
+        for (int i = 0; i < all.Length && stageIndex == 0; i++)
         {
             ForgetLevelEvents(all[i]);
+            ForgetAnswers(all[i]);
+        }
+
+        var level = new RelayStage(all, room.RoomID, chapter, difficult, stageIndex);
+        int seed = Options.Seed();
+        PeerStage stage = stages[stageIndex];
+        for (int i = 0; i < all.Length; i++)
+        {
             m_relayMates[all[i]] = all;
-            var progress = new LevelProgress(all[i], chapter, difficult, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE);
+            if (m_relayStages.TryGetValue(all[i], out RelayStage? before)) LeaveRelayStage(all[i], before);
+            m_relayStages[all[i]] = level;
+        }
+
+        // Experience and relives run on from the stage before; a first stage starts afresh.
+        var progress = new LevelProgress[all.Length];
+        for (int i = 0; i < all.Length; i++)
+        {
+            progress[i] = stageIndex > 0 && Progress.Get(all[i]) is { } p && p.Chapter == chapter && p.Difficult == difficult
+                ? p with { Stage = stageIndex }
+                : new LevelProgress(all[i], chapter, difficult, stageIndex, 0);
+        }
+
+        for (int i = 0; i < all.Length; i++)
+        {
             CSPkg push = sessions[i].NewPackage(CSLevelNotifyEnterStage.CmdId);
             CSLevelNotifyEnterStage n = push.Body.LevelNotifyEnterStage!;
             n.Chapter.ChapterID = chapter;
             n.Chapter.Difficult = difficult;
+            n.Stage = stageIndex;
             n.MapID = stage.MapId;
             n.LevelID = (int)stage.LevelId;
             n.RandSeed = seed;
             n.BattleStatus = (int)BattleStatus.BATTLE_STATUS_START_STAGE;
             n.PlayerCnt = Math.Min(all.Length, n.PlayerData.Length);
-            for (int k = 0; k < n.PlayerCnt; k++)
-                n.PlayerData[k] = BattleDataOf(m_login.Store.GetRoleById(all[k]), new LevelProgress(all[k], chapter, difficult, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE));
+            for (int k = 0; k < n.PlayerCnt; k++) n.PlayerData[k] = BattleDataOf(m_login.Store.GetRoleById(all[k]), progress[k]);
             n.StartTime = (uint)m_login.Server.Options.Clock().ToUnixTimeSeconds();
             n.IsHaveRelayRoomInfo = 1;
             n.RelayRoomInfo = new CSRoomInfo { RelaySvrHost = room.RelaySvrHost, RelaySvrPort = room.RelaySvrPort, RoomID = room.RoomID, RoomSeq = room.RoomSeq };
-            Progress.Save(progress with { Map = stage.MapId });
+            Progress.Save(progress[i] with { Map = stage.MapId, Status = (int)BattleStatus.BATTLE_STATUS_START_STAGE });
             sessions[i].Send(push);
         }
 
         return true;
+    }
+
+    // A relay mate asks for the next stage: the last of the mates still online to ask opens it for them all.
+    private bool OpenNextRelayStage(ulong role, LevelProgress p)
+    {
+        if (!m_relayStages.TryGetValue(role, out RelayStage? level) || level.Chapter != p.Chapter || level.Difficult != p.Difficult) return false;
+        List<ulong> online;
+        lock (m_relayLock)
+        {
+            level.WantNext.Add(role);
+            online = level.Roles.FindAll(r => m_login.SessionOf(r) is not null);
+            if (!online.TrueForAll(level.WantNext.Contains) || level.NextOpened) return true;
+            level.NextOpened = true;
+        }
+
+        if (CreateRoom?.Invoke(online) is not { } room || !StartRelayStage(online, room, p.Chapter, p.Difficult, p.Stage + 1))
+        {
+            // No room: each goes on alone.
+            foreach (ulong r in online)
+            {
+                if (m_login.SessionOf(r) is { } s && Progress.Get(r) is { } mine) SendEnterStage(s, mine with { Stage = mine.Stage + 1 });
+            }
+        }
+
+        return true;
+    }
+
+    // The role has left the relay stage (a new stage, a new chapter, the chapter's end): the room closes once all have.
+    private void LeaveRelayStage(ulong role, RelayStage level)
+    {
+        bool last;
+        lock (m_relayLock)
+        {
+            if (!level.Left.Add(role)) return;
+            last = level.Left.Count == level.Roles.Count;
+        }
+
+        if (last) CloseRoom?.Invoke(level.RoomId);
+    }
+
+    // A solo start or the chapter's end takes the role out of its relay level.
+    private void ForgetRelayLevel(ulong role)
+    {
+        m_relayMates.TryRemove(role, out _);
+        if (m_relayStages.TryRemove(role, out RelayStage? level)) LeaveRelayStage(role, level);
+    }
+
+    private sealed class RelayStage(ulong[] roles, uint roomId, int chapter, int difficult, int stage)
+    {
+        public List<ulong> Roles { get; } = [.. roles];
+        public uint RoomId { get; } = roomId;
+        public int Chapter { get; } = chapter;
+        public int Difficult { get; } = difficult;
+        public int Stage { get; } = stage;
+        public HashSet<ulong> WantNext { get; } = new();
+        public HashSet<ulong> Left { get; } = new();
+        public bool NextOpened { get; set; }
     }
 }

@@ -203,10 +203,21 @@ public sealed partial class LevelPeer
 
         ForgetLevelEvents(role);
         ForgetAnswers(role);
+        // A team's leader starts the chapter for the whole team: one relay level, the enter notice to each member.
+        bool answered = false;
+        if (TeamStart(role) is { } team)
+        {
+            session.Send(reply);
+            if (StartRelayStage(team.Roles, team.Room, chapter.ChapterID, chapter.Difficult, 0)) return;
+            // A member gone between the check and the notice: the leader plays alone.
+            CloseRoom?.Invoke(team.Room.RoomID);
+            answered = true;
+        }
 
+        ForgetRelayLevel(role);
         var progress = new LevelProgress(role, chapter.ChapterID, chapter.Difficult, 0, (int)BattleStatus.BATTLE_STATUS_START_STAGE);
         Progress.Save(progress);
-        session.Send(reply);
+        if (!answered) session.Send(reply);
         SendEnterStage(session, progress);
     }
 
@@ -411,7 +422,7 @@ public sealed partial class LevelPeer
         }
 
         Answer(session, request, reply);
-        SendEnterStage(session, p with { Stage = p.Stage + 1 });
+        if (!OpenNextRelayStage(role, p)) SendEnterStage(session, p with { Stage = p.Stage + 1 });
     }
 
     private void OnFailStage(PeerSession session, CSPkg request)
@@ -466,6 +477,7 @@ public sealed partial class LevelPeer
         ChapterFinished?.Invoke(session, role, p, res, won);
         Progress.Clear(role);
         ForgetAnswers(role);
+        ForgetRelayLevel(role);
         if (won) ChapterWon?.Invoke(session, role, p.Chapter, p.Difficult, exp);
         Answer(session, request, reply);
         if (won) ChapterWonAnswered?.Invoke(session, role);

@@ -185,7 +185,11 @@ public sealed class ProgressionPeer
         for (uint type = 1; type <= 10; type++) Store.AddGuide(roleId, type);
         PushForceGuides(session, roleId);
         if (m_login.Store.GetRoleById(roleId) is PeerRole role) m_login.PushBaseData(session, role);
+        GuideFinished?.Invoke(session, roleId);
     }
+
+    /// <summary>Raised when a role's novice guide or one of its forced guides is marked finished, after its answer.</summary>
+    public event Action<PeerSession, ulong>? GuideFinished;
 
     private void OnForceGuideComplete(PeerSession session, CSPkg request)
     {
@@ -200,6 +204,7 @@ public sealed class ProgressionPeer
         CSPkg reply = session.NewReply(request, CSForceGuideCompleteRes.CmdId);
         reply.Body.ForceGuideCompleteRes!.Result.Ret = ret;
         session.Send(reply);
+        if (ret == 0) GuideFinished?.Invoke(session, roleId);
     }
 
     /// <summary>The novice guide finished: the reply, then the role record with the flag (the battle windows' finish uses it too).</summary>
@@ -218,6 +223,7 @@ public sealed class ProgressionPeer
         if (role is not null)
         {
             m_login.PushBaseData(session, role);
+            GuideFinished?.Invoke(session, roleId);
         }
     }
 

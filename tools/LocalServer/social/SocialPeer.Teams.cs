@@ -58,21 +58,52 @@ public sealed partial class SocialPeer
         if (code == 0 && RefusesInvites(req.RoleID)) code = PeerResults.TeamInviteeRefuses;
         if (code == 0 && IsInBattle(req.RoleID)) code = PeerResults.TeamInviteeInBattle;
         if (code == 0 && (TeamOf(req.RoleID) is not null || TeamOf(self) is not null)) code = PeerResults.TeamAlreadyFormed;
+        // MEND: an invitee still in the novice guide could neither see nor answer it, and its answer time ran out unseen;
+        // the invitation waits for the guide's end and its answer time starts when it is pushed.
+        bool held = code == 0 && !m_login.FinGuideOf(req.RoleID);
         if (code == 0)
         {
             m_store.Change(rows => rows.Execute(
                 "INSERT OR REPLACE INTO team_invites (inviter_id, invitee_id, chapter_id, difficult, expires) VALUES ($i, $e, $c, $d, $x)",
-                ("$i", (long)self), ("$e", (long)req.RoleID), ("$c", req.Chapter.ChapterID), ("$d", req.Chapter.Difficult), ("$x", Now() + InviteAnswerSeconds)));
+                ("$i", (long)self), ("$e", (long)req.RoleID), ("$c", req.Chapter.ChapterID), ("$d", req.Chapter.Difficult), ("$x", held ? HeldInvite : Now() + InviteAnswerSeconds)));
         }
 
         CSPkg reply = session.NewReply(request, CSInviteFriendBattleRes.CmdId);
         reply.Body.InviteFriendBattleRes!.Result.Ret = code;
         session.Send(reply);
-        if (code != 0 || m_login.SessionOf(req.RoleID) is not { } invitee || m_login.Store.GetRoleById(self) is not { } inviter) return;
+        if (code != 0 || held || m_login.SessionOf(req.RoleID) is not { } invitee) return;
+        PushInvite(invitee, self, req.Chapter.ChapterID, req.Chapter.Difficult);
+    }
+
+    // The end of an invitation held while its invitee plays the novice guide.
+    private const long HeldInvite = -1;
+
+    /// <summary>
+    /// A guide of the invitee ended (the novice guide or a forced one): its invitations of inviters still online and in no
+    /// team get their whole answer time from now, as its client shows them only now; those held for the novice guide go out.
+    /// </summary>
+    public void GuideEnded(PeerSession session, ulong invitee)
+    {
+        List<(ulong Inviter, int Chapter, int Difficult, bool Held)> open = m_store.Read(rows => rows.List(
+            "SELECT inviter_id, chapter_id, difficult, expires = $h FROM team_invites WHERE invitee_id = $e",
+            r => ((ulong)r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetBoolean(3)), ("$e", (long)invitee), ("$h", HeldInvite)));
+        foreach ((ulong inviter, int chapter, int difficult, bool held) in open)
+        {
+            bool live = m_login.SessionOf(inviter) is not null && TeamOf(inviter) is null && TeamOf(invitee) is null;
+            m_store.Change(rows => live
+                ? rows.Execute("UPDATE team_invites SET expires = $x WHERE inviter_id = $i AND invitee_id = $e", ("$x", Now() + InviteAnswerSeconds), ("$i", (long)inviter), ("$e", (long)invitee))
+                : rows.Execute("DELETE FROM team_invites WHERE inviter_id = $i AND invitee_id = $e", ("$i", (long)inviter), ("$e", (long)invitee)));
+            if (live && held) PushInvite(session, inviter, chapter, difficult);
+        }
+    }
+
+    private void PushInvite(PeerSession invitee, ulong inviterId, int chapter, int difficult)
+    {
+        if (m_login.Store.GetRoleById(inviterId) is not { } inviter) return;
         CSPkg push = invitee.NewPackage(CSNotifyInviteBattle.CmdId);
         push.Body.NotifyInviteBattle!.InviteRoleBaseData = ShowData(inviter);
-        push.Body.NotifyInviteBattle.Chapter.ChapterID = req.Chapter.ChapterID;
-        push.Body.NotifyInviteBattle.Chapter.Difficult = req.Chapter.Difficult;
+        push.Body.NotifyInviteBattle.Chapter.ChapterID = chapter;
+        push.Body.NotifyInviteBattle.Chapter.Difficult = difficult;
         invitee.Send(push);
     }
 

@@ -41,6 +41,7 @@ public abstract class ForceGuideLogicBase
     public void StartGuide()
     {
         OnStartGuide();
+        VurGame.App.GameEvent.Get<IForceGuideLogic>()?.OnForceGuideStart(m_guideType);
         m_ended = false;
         m_nextID = m_firstID;
         NextStep(m_firstID);

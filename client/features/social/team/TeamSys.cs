@@ -56,6 +56,7 @@ public sealed partial class TeamSys : DataCenterModule<TeamSys>
             Instance.OnRefuseInviteBattle(push);
         });
         GameEvent.AddListener<int, LevelDifficultType>(ILevelUI_Event.OnSelectChapter, static (_, _) => Instance.m_cacheInviteCoolTime.Clear());
+        ListenToGuides();
     }
 
     public override void OnRoleLogout()
@@ -64,6 +65,7 @@ public sealed partial class TeamSys : DataCenterModule<TeamSys>
         foreach (TeamInviteData invite in m_inviteDatas.Values) GameTimerMgr.Instance.DestroyTimer(invite.m_timer);
         m_inviteDatas.Clear();
         m_inviteOrder.Clear();
+        ForgetHeldInvites();
         m_urgeCD = 0;
         m_manualRefreshCD = 0;
         m_autoRefreshCD = 0;
@@ -148,6 +150,7 @@ public sealed partial class TeamSys : DataCenterModule<TeamSys>
     /// <summary>The invitation push: stored under the inviter (replacing an earlier one and its timer) with a fresh answer timer.</summary>
     public void OnInviteBattle(CSNotifyInviteBattle push)
     {
+        if (HoldWhileGuideRuns(push)) return;
         TeamInviteData invite = TeamInviteData.From(push);
         ulong inviter = invite.RoleId;
         invite.m_timer = GameTimerMgr.Instance.CreateOnceTimer(InviteTimerName, Param(FuncIdDef.TeamInviteRespondTime), () => OnInviteTimeout(inviter));

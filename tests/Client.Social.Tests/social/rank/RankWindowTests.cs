@@ -5,6 +5,7 @@ using Client.Tests.Support;
 using Engine.Core;
 using net;
 using VurGame.App;
+using VurGame.Features.Progression;
 using VurGame.Features.Social;
 using VurGame.UI;
 
@@ -90,6 +91,31 @@ public sealed class RankWindowTests
         Assert.Null(rig.World.Mgr.GetWindow<PlayerRankUI>());
         Assert.Empty(PlayerRankDataMgr.Instance.GetCurTypeRankList(CSRankIDCommonList.RANKID_PLAYER_LEVEL));
         Assert.Null(PlayerRankDataMgr.Instance.GetCurTypeSelfInfo(CSRankIDCommonList.RANKID_PLAYER_FIGHT));
+    }
+
+    [Fact]
+    public void The_league_s_opener_shows_the_league_ranking_s_players_under_its_score_header()
+        => FreshClient.Run(typeof(RankWindowTests), nameof(League));
+
+    internal static void League()
+    {
+        using var rig = new TeamRig(more: RankFixtures.Config(maxShow: 5));
+        rig.AnswerLogin();
+        LevelPageOwners.Open("IPlayerRankUI.ShowPlayerRankUI(110,false,true)");
+        rig.World.Step(3);
+        PlayerRankUI ui = rig.World.Window<PlayerRankUI>();
+        Assert.Equal((CSRankIDCommonList.RANKID_PVP_SCORE, false), (ui.CurType, ui.SelectorShown));
+        CSGetPlayerRankReq league = rig.Sent(CSGetPlayerRankReq.CmdId).Last(p => p.Body.GetPlayerRankReq!.RankTypeID == 110).Body.GetPlayerRankReq!;
+        Assert.Equal(5, league.TopCnt);
+        foreach (CSPkg asked in rig.Sent(CSGetPlayerRankReq.CmdId).ToList())
+        {
+            int type = asked.Body.GetPlayerRankReq!.RankTypeID;
+            rig.Conn.Deliver(CSGetPlayerRankRes.CmdId, asked.Head.Echo, p => RankFixtures.Reply(p, type, 0, type == 110 ? [(810, 1030), (811, 985)] : [(820, 9)], 2));
+        }
+
+        rig.World.Step(3);
+        Assert.Equal(["r810", "r811"], Rows(ui.Page!).Where(r => r.Player is not null).Select(r => r.NameText));
+        Assert.Equal(Text(20470021), ui.RootObject!.FindDeep("m_textColumn3")!.GetComponent<Engine.UI.Text>()!.Value);
     }
 
     private static string Text(int id) => GameAppContext.Current!.GetText(id);

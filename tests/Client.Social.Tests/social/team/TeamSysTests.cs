@@ -75,6 +75,40 @@ public sealed class TeamSysTests
     }
 
     [Fact]
+    public void An_invitation_that_arrives_during_a_forced_guide_waits_for_its_end_and_then_gets_its_whole_answer_time()
+        => FreshClient.Run(typeof(TeamSysTests), nameof(DuringGuide));
+
+    internal static void DuringGuide()
+    {
+        using var rig = new TeamRig();
+        var guide = VurGame.App.GameEvent.Get<IForceGuideLogic>()!;
+        int changes = 0;
+        VurGame.App.GameEvent.AddListener(ITeamLogic_Event.OnInviteInfoChange, () => changes++);
+        guide.OnForceGuideStart(ResDef.ForceGuideType.FORCE_GUIDE_FORGE);
+        rig.Invitation(Mate, 1, 2);
+        rig.Invitation(Mate, 2, 2);
+
+        // Held through a guide longer than the answer time: not listed, no refusal sent.
+        rig.Seconds(AnswerTime * 3);
+        Assert.Empty(Sys.GetAllInviteList());
+        Assert.Equal((0, 1, 0), (ProgressionOwners.InviteCount(), Sys.HeldInviteCount, changes));
+        Assert.Empty(rig.Sent(CSRefuseInviteBattleReq.CmdId));
+
+        // The guide's end lists the latest one of the inviter with its whole answer time.
+        guide.OnForceGuideFinish(ResDef.ForceGuideType.FORCE_GUIDE_FORGE);
+        Assert.Equal([(Mate, 2)], Sys.GetAllInviteList().Select(i => (i.RoleId, i.ChapterId)));
+        Assert.Equal((1, 0, 1), (ProgressionOwners.InviteCount(), Sys.HeldInviteCount, changes));
+        rig.Seconds(AnswerTime - 1);
+        Assert.Single(Sys.GetAllInviteList());
+        rig.Seconds(2);
+        Assert.Equal([Mate], rig.Sent(CSRefuseInviteBattleReq.CmdId).Select(p => p.Body.RefuseInviteBattleReq!.InviteRoleID));
+
+        // Outside a guide an invitation is listed at once.
+        rig.Invitation(Other, 1, 2);
+        Assert.Equal([Other], Sys.GetAllInviteList().Select(i => i.RoleId));
+    }
+
+    [Fact]
     public void A_sent_invitation_cools_its_role_until_a_team_a_refusal_or_a_chapter_change_ends_it()
         => FreshClient.Run(typeof(TeamSysTests), nameof(Invites));
 
