@@ -54,9 +54,6 @@ public sealed class ErrorFreeRoadTests
         quit
         """;
 
-    // KEPT: the wake-up suit lookup logs each star level it probes without a row, and the sample's suits are sparse.
-    private static readonly string[] s_kept = ["get config ResDef.EquipStarLvSuitConfig failed"];
-
     [Theory]
     [InlineData("pages", HomePages)]
     [InlineData("fighter", FirstStage)]
@@ -72,7 +69,6 @@ public sealed class ErrorFreeRoadTests
             Assert.True(code == 0, "exit " + code + ":\n" + string.Join("\n", output.Split('\n').TakeLast(40)));
             string[] errors = output.Split('\n')
                 .Where(l => Regex.IsMatch(l, @"^(ERROR|FATAL)\|") || l.StartsWith("[error]", StringComparison.Ordinal))
-                .Where(l => !s_kept.Any(k => l.Contains(k, StringComparison.Ordinal)))
                 .Select(l => l.TrimEnd('\r')).ToArray();
             Assert.True(errors.Length == 0, errors.Length + " error lines:\n" + string.Join("\n", errors.Distinct().Take(40)));
         }
