@@ -5,7 +5,7 @@ namespace Engine.Tests.Game;
 
 /// <summary>
 /// The built game on its embedded peer, played by a script as a new player plays: sign-in and the home's greetings
-/// (the first-charge offer, the daily gift), then the home pages, or chapter 1 up to its first level-up choice. Nothing it asks for may be missing: no line may be logged as an error.
+/// (the first-charge offer, the daily gift), then the home pages, or chapter 1 up to its first level-up choice (once after a developer command). Nothing it asks for may be missing: no line may be logged as an error.
 /// </summary>
 public sealed class ErrorFreeRoadTests
 {
@@ -54,10 +54,24 @@ public sealed class ErrorFreeRoadTests
         quit
         """;
 
+    // The developer panel's command (a plain event), then the first stage with the transformation page and mp costs.
+    private const string DeveloperCommand = """
+        key press F1
+        wait GMPanel
+        click GMPanel center/InputText
+        type addg 100
+        key press Enter
+        frames 30
+        click GMPanel BtnClose
+        frames 10
+
+        """ + FirstStage;
+
     [Theory]
     [InlineData("pages", HomePages)]
     [InlineData("fighter", FirstStage)]
-    public void A_new_player_on_the_home_pages_or_in_the_first_stage_of_chapter_1_logs_no_error(string user, string road)
+    [InlineData("developer", DeveloperCommand)]
+    public void A_new_player_on_the_home_pages_with_a_developer_command_or_in_the_first_stage_of_chapter_1_logs_no_error(string user, string road)
     {
         string folder = Path.Combine(Path.GetTempPath(), "error-free-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
