@@ -37,7 +37,8 @@ public sealed class PvpConfigMgr : ParamTableMgr<PvpParamConfig>
     /// <summary>Loads the wave table; its number of wave types.</summary>
     public int PreloadCfgs() => m_dictCollectItemWaveCfgs.Data.Count;
 
-    public PvpLevelUpConfig? GetPvpLevelUpCfg(int lv) => m_dictPvpLevelUpCfgs.Get(lv);
+    /// <summary>The row of a level; none past the top, which is no fault (the top level has no row).</summary>
+    public PvpLevelUpConfig? GetPvpLevelUpCfg(int lv) => m_dictPvpLevelUpCfgs.Get(lv, hideErrorLog: true);
 
     public PvpDieBuffConfig? GetPvpDieBuffCfg(int dieCnt) => m_dictPvpDieBuffCfgs.Get(dieCnt, hideErrorLog: true);
 

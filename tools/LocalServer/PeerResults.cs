@@ -226,6 +226,9 @@ public static class PeerResults
     /// <summary>Idle rewards were collected too recently to collect again.</summary>
     public const int IdleNotReady = 681;
 
+    /// <summary>A mystical-treasure find without a compass (exchanged from treasure score).</summary>
+    public const int TreasureNoCompass = 682;
+
     /// <summary>The piece's quality is too low to re-roll its extra attributes.</summary>
     public const int EquipQualityTooLow = 700;
 
@@ -610,7 +613,7 @@ public static class PeerResults
         UnknownGiftCode, GiftCodeUsed, NoRenameLeft, RoleNameBadCharacter, StageCheckFailed, NoChapter, UnknownChapter, UnknownGuideType, ChapterLocked, AdvertNotReady,
         ItemNotInBag, ItemCountWrong, ItemNotUsable, ChoiceNotOffered, BagFull, NotInTeam, BlackListSelf, LevelEventNotOffered, GoodsNotOnSale, EmojiNotAvailable, UnknownAchieve, AchieveNotDone, AchieveDrawn, RedNodesFull, EquipNotFound, EquipLevelTooLow, EquipCannotPay, EquipAtMax, EquipLocked, WeaponStays,
         EquipWrongMaterial, EquipAboveRole, LeagueBusy, LeagueNoTeam, LeagueNoBattle, LeagueAwardNotReady, RoleNameEmpty, RoleNameTooLong,
-        CostNotHeld, IdleNotReady, CellarNotExploring, CellarCardTaken, CellarBossAlive,
+        CostNotHeld, IdleNotReady, TreasureNoCompass, CellarNotExploring, CellarCardTaken, CellarBossAlive,
         EquipQualityTooLow, NoReRollHeld, HoleClosed, WrongStone, HoleTaken, HoleEmpty, InfusionRefused,
         FriendApplySelf, FriendAlready, FriendListFull, FriendNotFound, NotAFriend, StaminaSendLimit, StaminaTakeLimit, NoStaminaWaiting,
         NoFriendApplication, BlackListFull, FriendBlackListed, NotBlackListed, MailUnknown, MailNothingToClaim,

@@ -56,7 +56,7 @@ public sealed class BattleGmMgr : BattleSystem
             string p = pieces[i].Trim();
             if (p.Length > 0) args.Add(p);
         }
-        BLogger.Error("ClientGM:{0} param count: {1}", trimmed, args.Count);
+        BLogger.Info("ClientGM:{0} param count: {1}", trimmed, args.Count);
         if (pieces.Length == 0) return;
         if (!m_dictCmd.TryGetValue(pieces[0], out HandleGM? handler)) return;
         m_cmdHandle!.m_currActor = actor;

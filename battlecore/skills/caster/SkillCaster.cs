@@ -125,7 +125,8 @@ public sealed partial class SkillCaster : ActorEntityCmpt
             // PERF: refusals are frequent (AI retries in cooldown); their lines are built only when logged.
             if (OwnActor.ActorData.MP < cfg.CostMP && !freeMode)
             {
-                if (BLogger.IsLevelOn(BLogLevel.ERROR)) BLogger.Error("not enough mp {0}", skillId);
+                // Not enough mp is a plain refusal of a cast: info, not error.
+                if (BLogger.IsLevelOn(BLogLevel.INFO)) BLogger.Info("not enough mp {0}", skillId);
                 return;
             }
             if (IsSkillInCD(skillId) && !freeMode)

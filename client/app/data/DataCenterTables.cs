@@ -65,9 +65,12 @@ public static class DataCenterTables
         yield return Features.Cards.XiaKeXingDataMgr.Instance;
     }
 
-    /// <summary>Called in order after each role login (friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
+    /// <summary>Called in order after each role login (chat, friends, welfare, cards, heads, shop, function gates, fireworks, treasure snatch).</summary>
     public static List<Action> LoginFollowUps { get; } = new()
     {
+        // MEND: a reconnection's role login keeps the player data, but its chat starts empty like any login's: the
+        // server sends the lines again, and kept ones were listed twice.
+        static () => Features.Social.ChatSys.Instance.ClearChatMsg(),
         static () => Features.Social.FriendMgr.Instance.OnLoginData(),
         static () => Features.Welfare.WelfareDataMgr.Instance.OnLoginData(),
         static () => Features.Cards.QunYingNetMgr.Instance.SendCardDataReq(),

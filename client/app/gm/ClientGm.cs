@@ -62,7 +62,8 @@ public sealed class ClientGm : Singleton<ClientGm>
             }
         }
 
-        DLogger.Error("ClientGM:{0} param count: {1}", trimmed, args.Count);
+        // A development command run is a plain event: info, not error.
+        DLogger.Info("ClientGM:{0} param count: {1}", trimmed, args.Count);
         if (pieces.Length > 0 && m_dictCmd.TryGetValue(pieces[0], out HandleGM? handler))
         {
             handler(args);
@@ -91,7 +92,7 @@ public sealed class ClientGm : Singleton<ClientGm>
     /// <summary>Executes a developer text: "$" runs it here, anything else goes to the server unanswered here.</summary>
     public static void ExcuteGM(string text)
     {
-        DLogger.Error("input : {0}", text);
+        DLogger.Info("input : {0}", text);
         if (string.IsNullOrEmpty(text))
         {
             return;

@@ -136,7 +136,7 @@ public class BattleFrameLoopTests
         using var log = new LogCapture();
         var (battle, _, _) = TestBattle.Start();
         battle.GmMgr.HandleClientGM(" addhp  100 ", null);
-        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "ClientGM:addhp  100 param count: 1"));
+        Assert.True(log.Has(VurGame.BLogLevel.INFO, "ClientGM:addhp  100 param count: 1"));
         Assert.Null(battle.GmMgr.CmdHandle!.CurrActor);
     }
 }

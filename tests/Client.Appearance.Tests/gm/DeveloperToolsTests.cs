@@ -72,7 +72,6 @@ public sealed class DeveloperToolsTests
 
     internal static void ClientCommands() => With(true, rig =>
     {
-        rig.Host.ExpectError("ClientGM:");
         Assert.False(VurPlatform.IsNotchScreen);
         ClientGm.ExcuteGM("$DebugNScreen");
         Assert.True(VurPlatform.IsNotchScreen);
@@ -114,7 +113,6 @@ public sealed class DeveloperToolsTests
 
     internal static void GuideCommands() => With(true, rig =>
     {
-        rig.Host.ExpectError("ClientGM:");
         rig.ReachSignedIn("guider", "pw");
         var sent = new System.Collections.Generic.List<int>();
         rig.Server.Received += (_, pkg) =>
@@ -152,7 +150,6 @@ public sealed class DeveloperToolsTests
     internal static void TimerSelfTest() => With(true, rig =>
     {
         rig.Host.ExpectError("unit test passed");
-        rig.Host.ExpectError("ClientGM:");
         rig.Host.ExpectError("test error");
         var lines = new System.Collections.Generic.List<string>();
         GmCmdHandle.PanelText = lines.Add;
@@ -232,8 +229,6 @@ public sealed class DeveloperToolsTests
 
     internal static void PanelOutput() => With(true, rig =>
     {
-        rig.Host.ExpectError("ClientGM:");
-        rig.Host.ExpectError("input : ");
         rig.ReachSignedIn("helper", "pw");
         rig.Host.Press(Key.F1);
         GMPanel panel = rig.Window<GMPanel>()!;

@@ -271,6 +271,31 @@ public sealed class SampleContentTests : IDisposable
         Assert.Empty(log.Problems);
     }
 
+    /// <summary>A rate shown as a percent is a fraction (0.05 is 5 %) wherever a table adds it as an amount.</summary>
+    [Fact]
+    public void Every_attribute_amount_of_a_rate_shown_as_a_percent_is_a_fraction_below_one()
+    {
+        var (util, log) = Reader(m_en);
+        var percent = util.ReadResBin<AttrDataConfig>()!.Where(a => a.IsShowPercent == 1).Select(a => (int)a.AttrID).ToHashSet();
+        Assert.Contains((int)BattleCore.ActorAttrDataType.CritAtkRatio, percent);
+        var whole = new List<string>();
+        var amount = new Regex(@"""DataType""\s*:\s*(\d+)\s*,\s*""AddType""\s*:\s*1\s*,\s*""Value""\s*:\s*([0-9.]+)");
+        foreach (string file in Directory.GetFiles(Path.Combine(TestSupport.RepositoryPaths.Content, "tables"), "*.json", SearchOption.AllDirectories))
+        {
+            foreach (Match m in amount.Matches(File.ReadAllText(file)))
+            {
+                if (percent.Contains(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture))
+                    && double.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1)
+                {
+                    whole.Add(Path.GetFileName(file) + ": " + m.Value);
+                }
+            }
+        }
+
+        Assert.Empty(whole);
+        Assert.Empty(log.Problems);
+    }
+
     private static int Placeholders(string? text)
         => Regex.Matches(text ?? "", @"\{(\d+)\}").Select(m => int.Parse(m.Groups[1].Value) + 1).DefaultIfEmpty(0).Max();
 }

@@ -5,7 +5,7 @@ namespace Engine.Tests.Game;
 
 /// <summary>
 /// The built game on its embedded peer, played by a script as a new player plays: sign-in and the home's greetings
-/// (the first-charge offer, the daily gift), then the home pages, or chapter 1 up to its first level-up choice. Nothing it asks for may be missing: no line may be logged as an error.
+/// (the first-charge offer, the daily gift), then the home pages, or chapter 1 up to its first level-up choice (once after a developer command). Nothing it asks for may be missing: no line may be logged as an error.
 /// </summary>
 public sealed class ErrorFreeRoadTests
 {
@@ -54,13 +54,24 @@ public sealed class ErrorFreeRoadTests
         quit
         """;
 
-    // KEPT: the wake-up suit lookup logs each star level it probes without a row, and the sample's suits are sparse.
-    private static readonly string[] s_kept = ["get config ResDef.EquipStarLvSuitConfig failed"];
+    // The developer panel's command (a plain event), then the first stage with the transformation page and mp costs.
+    private const string DeveloperCommand = """
+        key press F1
+        wait GMPanel
+        click GMPanel center/InputText
+        type addg 100
+        key press Enter
+        frames 30
+        click GMPanel BtnClose
+        frames 10
+
+        """ + FirstStage;
 
     [Theory]
     [InlineData("pages", HomePages)]
     [InlineData("fighter", FirstStage)]
-    public void A_new_player_on_the_home_pages_or_in_the_first_stage_of_chapter_1_logs_no_error(string user, string road)
+    [InlineData("developer", DeveloperCommand)]
+    public void A_new_player_on_the_home_pages_with_a_developer_command_or_in_the_first_stage_of_chapter_1_logs_no_error(string user, string road)
     {
         string folder = Path.Combine(Path.GetTempPath(), "error-free-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -73,7 +84,6 @@ public sealed class ErrorFreeRoadTests
             Assert.True(code == 0, "exit " + code + ":\n" + string.Join("\n", output.Split('\n').TakeLast(40)));
             string[] errors = output.Split('\n')
                 .Where(l => Regex.IsMatch(l, @"^(ERROR|FATAL)\|") || l.StartsWith("[error]", StringComparison.Ordinal))
-                .Where(l => !s_kept.Any(k => l.Contains(k, StringComparison.Ordinal)))
                 .Select(l => l.TrimEnd('\r')).ToArray();
             Assert.True(errors.Length == 0, errors.Length + " error lines:\n" + string.Join("\n", errors.Distinct().Take(40)));
         }

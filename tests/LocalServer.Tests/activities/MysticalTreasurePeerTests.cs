@@ -62,11 +62,11 @@ public sealed class MysticalTreasurePeerTests : ChancePeerRig
         Assert.Equal(2, Treasure.Found(m_roleId).Distinct().Count());
         Assert.DoesNotContain(4u, Treasure.Found(m_roleId).Skip(1));
 
-        // No compass left: refused, nothing changes.
+        // No compass left, the diamonds held: refused for the compass, not the price, and nothing changes.
         uint diamonds = Diamonds();
         refused = Find();
         Assert.Equal([10183], Cmds(refused));
-        Assert.Equal(PeerResults.CostNotHeld, Ret(refused));
+        Assert.Equal(PeerResults.TreasureNoCompass, Ret(refused));
         Assert.Equal((2, diamonds), (Treasure.Found(m_roleId).Count, Diamonds()));
     }
 

@@ -19,10 +19,11 @@ public abstract class CardsPeerRig : IDisposable
     protected readonly LoopbackClient m_client = new(Key);
     protected readonly List<CSPkg> m_seen = new();
     protected ulong m_roleId;
+    protected DateTimeOffset m_now = new(2026, 3, 15, 10, 0, 0, TimeSpan.Zero);
 
     protected CardsPeerRig()
     {
-        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => new DateTimeOffset(2026, 3, 15, 10, 0, 0, TimeSpan.Zero) }).Start();
+        m_server = new GameServer(new GameServerOptions { BlockKey = Key, Clock = () => m_now }).Start();
         m_login = new LoginPeer(m_server, new LoginPeerOptions { DataFolder = m_data.Path });
         string tables = Path.Combine(RepositoryPaths.Content, "tables");
         m_peers = LocalPeers.Attach(m_server, m_login, progression: ProgressionTables.Load(tables),

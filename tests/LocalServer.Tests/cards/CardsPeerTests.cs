@@ -141,19 +141,29 @@ public sealed class CardsPeerTests : CardsPeerRig
     }
 
     [Fact]
-    public void Resolving_copies_turns_them_into_chips_and_more_than_held_is_refused()
+    public void Resolving_copies_turns_them_into_chips_pushed_before_the_cards_and_more_than_held_is_refused()
     {
         SignIn();
         m_peers.Cards.Store.Database.Change(rows => m_peers.Cards.Store.SetCard(rows, m_roleId, 9, 4));
-        int Resolve(uint card, short n) => Ask(CSCardResolveReq.CmdId, CSCardResolveRes.CmdId, p =>
+        int[] order = [];
+        int Resolve(uint card, short n)
         {
-            CSBagCardData d = p.Body.CardResolveReq!.ResolveCardData;
-            d.CardNum = 1;
-            d.CardData[0] = new CSCardData { CardId = card, CardNum = n };
-        })[^1].Body.CardResolveRes!.Result.Ret;
+            List<CSPkg> seen = Ask(CSCardResolveReq.CmdId, CSCardResolveRes.CmdId, p =>
+            {
+                CSBagCardData d = p.Body.CardResolveReq!.ResolveCardData;
+                d.CardNum = 1;
+                d.CardData[0] = new CSCardData { CardId = card, CardNum = n };
+            });
+            order = seen.Select(p => (int)p.Head.Cmd).ToArray();
+            return seen[^1].Body.CardResolveRes!.Result.Ret;
+        }
+
         Assert.Equal(PeerResults.CostNotHeld, Resolve(9, 5));
         Assert.Equal(PeerResults.ItemCountWrong, Resolve(9, 0));
         Assert.Equal(0, Resolve(9, 3));
+        // The resolve window redraws its chip count when the card push comes: the chips are already there.
+        int chip = Array.IndexOf(order, CSNotifyCardChip.CmdId);
+        Assert.True(chip >= 0 && chip < Array.IndexOf(order, CSNotifyCardBagCardData.CmdId), string.Join(" ", order));
         // Card 9 is of quality 6: 30 chips a copy.
         Assert.Equal(90, Chips);
         CSNotifyCardBagCardData left = Last(CSNotifyCardBagCardData.CmdId, b => b.NotifyCardBagCardData);

@@ -40,6 +40,18 @@ public sealed class PassPeerTests : CardsPeerRig
         Assert.Equal((1u, 1u, 0u, 0u, (byte)0), (State.IsSysOpen, State.XiaKeLevel, State.XiaKeStma, State.XiaKeAwardCnt, State.IsCurrRoundBought));
     }
 
+    [Fact]
+    public void The_rounds_end_stays_the_same_second_through_later_pushes_and_a_claim()
+    {
+        SignIn();
+        uint end = State.CurrRoundEndTime;
+        Assert.Equal((uint)m_now.ToUnixTimeSeconds() + OffersPeer.PassRoundSeconds, end);
+        m_now = m_now.AddMinutes(6);
+        m_peers.Pass.AddStamina(null, m_roleId, 200);
+        Assert.Equal(0, Claim(0, 2, 0).Ret);
+        Assert.Equal(end, State.CurrRoundEndTime);
+    }
+
     public static TheoryData<uint[], uint, uint> Stamina => new()
     {
         // stamina added in steps -> level, stamina left

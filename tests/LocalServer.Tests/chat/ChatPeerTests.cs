@@ -8,7 +8,7 @@ namespace LocalServer.Tests.Chat;
 
 /// <summary>
 /// Chat over loopback between three roles of one peer: speak refusals in their order, world and private relay,
-/// black-listed speakers, read marks and unread lines after login, deleted conversations, system lines and details.
+/// black-listed speakers, read marks and the history after login, deleted conversations, system lines and details.
 /// </summary>
 public sealed class ChatPeerTests : IDisposable
 {
@@ -312,12 +312,47 @@ public sealed class ChatPeerTests : IDisposable
         Assert.All(bob.Lines, l => Assert.Equal((alice.Id, (byte)0), (l.RoleBaseData.RoleID, l.IsRead)));
         Assert.Equal([10, 3], bob.Pushes);
 
-        // Read marks: once Bob has read Alice's lines, his next login brings none.
+        // Read marks: once Bob has read Alice's lines, his next login brings them again marked read.
         Assert.True(bob.Client!.Send(CSChatIsRead.CmdId, fill: p => p.Body.ChatIsRead!.RoleID = alice.Id));
         bob.Client.PumpUntil(() => m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM chat_private WHERE is_read = 0")) == 0, "read marks");
         Online("bob");
+        Lines((bob, 13));
         Settle();
-        Assert.Empty(bob.Lines);
+        Assert.Equal(13, bob.Lines.Count);
+        Assert.All(bob.Lines, l => Assert.Equal((alice.Id, (byte)1), (l.RoleBaseData.RoleID, l.IsRead)));
+    }
+
+    [Fact]
+    public void A_login_brings_the_newest_world_lines_and_both_sides_of_a_conversation_again_each_once()
+    {
+        Role alice = Online("alice"), bob = Online("bob");
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "hi all"));
+        Assert.Equal(0, Speak(bob, CS_CHAT_TYPE.CS_CHAT_WORLD, "hey"));
+        Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_PRIATE, "psst", bob.Id));
+        Lines((alice, 3), (bob, 3));
+        Offline("alice");
+        Offline("bob");
+
+        m_peers.Chat.Options.Greeting = "welcome";
+        Online("bob");
+        Lines((bob, 4));
+        Settle();
+        Assert.Equal(
+            [("hi all", (byte)2, alice.Id, (byte)0, (byte)0), ("hey", (byte)2, bob.Id, (byte)1, (byte)0), ("psst", (byte)3, alice.Id, (byte)0, (byte)0), ("welcome", (byte)2, m_peers.Chat.Options.SpeakerRoleId, (byte)0, (byte)0)],
+            bob.Lines.Select(l => (l.Text, l.ChatType, l.RoleBaseData.RoleID, l.IsSender, l.IsRead)));
+        Online("alice");
+        Lines((alice, 4));
+        Assert.Equal(("psst", (byte)3, bob.Id, (byte)1, (byte)1), alice.Lines.Select(l => (l.Text, l.ChatType, l.RoleBaseData.RoleID, l.IsSender, l.IsRead)).ElementAt(2));
+
+        // Only the newest world lines are kept.
+        for (int i = 0; i < ChatPeer.WorldLinesKept + 2; i++) Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "line " + i));
+        Assert.Equal(ChatPeer.WorldLinesKept, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM chat_world")));
+        Offline("alice");
+        Online("alice");
+        Lines((alice, ChatPeer.WorldLinesKept + 2));
+        Settle();
+        Assert.Equal(ChatPeer.WorldLinesKept + 2, alice.Lines.Count);
+        Assert.Equal(("line 2", "psst", "welcome"), (alice.Lines[0].Text, alice.Lines[^2].Text, alice.Lines[^1].Text));
     }
 
     [Fact]

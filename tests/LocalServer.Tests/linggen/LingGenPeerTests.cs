@@ -89,7 +89,7 @@ public sealed class LingGenPeerTests : IDisposable
     });
 
     [Fact]
-    public void A_role_login_pushes_the_new_root_whole_then_its_energy_and_generations_come_by_whole_intervals_up_to_the_capacity()
+    public void A_role_login_pushes_the_new_root_whole_then_its_energy_and_generations_come_by_whole_intervals_and_a_full_pool_pushes_none()
     {
         Assert.Equal(["5800 1 " + SampleLingGen.LingQi + " 1:1,2:1", "5801 " + SampleLingGen.LingQi + " +0 @0"], LogIn());
         m_rig.Peer.Side.SetEnergy(m_rig.Role, 0, T(0));
@@ -102,8 +102,17 @@ public sealed class LingGenPeerTests : IDisposable
         // Ten minutes on: only up to the capacity of 25.
         m_seconds = 725;
         Assert.Equal(["5801 25 +5 @720", "5803 ret " + PeerResults.LingGenCannotPay], Pool());
+        // Full: the clock stands at the generation that filled it and nothing is pushed, so the client's bar shows full.
         m_seconds = 900;
-        Assert.Equal(["5801 25 +0 @900", "5803 ret " + PeerResults.LingGenCannotPay], Pool());
+        Assert.Equal(["5803 ret " + PeerResults.LingGenCannotPay], Pool());
+        Assert.Equal((25u, T(720)), (m_rig.Peer.Side.State(m_rig.Role).LingQi, m_rig.Peer.Side.State(m_rig.Role).LastGen));
+        // Spending starts the clock again from that moment: the next generation is one interval later.
+        Assert.Contains("5805 ret 0", Element(1));
+        Assert.Equal((15u, T(900)), (m_rig.Peer.Side.State(m_rig.Role).LingQi, m_rig.Peer.Side.State(m_rig.Role).LastGen));
+        m_seconds = 959;
+        Assert.Equal(["5803 ret " + PeerResults.LingGenCannotPay], Pool());
+        m_seconds = 960;
+        Assert.Equal(["5801 25 +10 @960", "5803 ret " + PeerResults.LingGenCannotPay], Pool());
     }
 
     [Fact]

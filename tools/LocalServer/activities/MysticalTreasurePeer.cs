@@ -131,7 +131,8 @@ public sealed class MysticalTreasurePeer
         (uint score, uint compass) = State(roleId);
         CSJiangHuActConsumeEntry? price = Rules.PriceOf((uint)found.Count + 1);
         if (code == 0 && (found.Count >= Rules.Cells.Count || price is null)) code = PeerResults.ChoiceNotOffered;
-        if (code == 0 && compass == 0) code = PeerResults.CostNotHeld;
+        // MEND: a find without a compass was refused as a price not held, while the window showed the price held.
+        if (code == 0 && compass == 0) code = PeerResults.TreasureNoCompass;
         if (code == 0) code = Find(session, roleId, found, price!, score, compass, res);
         res.Result.Ret = code;
         if (code != 0 || ReplyBeforePush)

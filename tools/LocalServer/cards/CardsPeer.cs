@@ -302,8 +302,9 @@ public sealed class CardsPeer
 
         if (code == 0)
         {
-            PushCards(session, 0, left);
+            // MEND: the chips go before the cards: the resolve window redraws its chip count on the card push only.
             GainChips(session, roleId, gained);
+            PushCards(session, 0, left);
             res.BootyList.AwardItem[res.BootyList.AwardItemCnt++] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, AwardItemCnt = gained };
         }
 

@@ -107,7 +107,7 @@ public sealed class PassPeer
         var (level, stamina) = State(roleId);
         data.IsSysOpen = 1;
         data.CurrRound = OffersPeer.PassRound;
-        data.CurrRoundEndTime = Now() + OffersPeer.PassRoundSeconds;
+        data.CurrRoundEndTime = OffersPeer.PassRoundEnd(m_login.Database, Now());
         data.IsCurrRoundBought = (byte)(m_tokenHeld(roleId) ? 1 : 0);
         data.XiaKeLevel = level;
         data.XiaKeStma = stamina;

@@ -28,11 +28,11 @@ public sealed class ChatPeerOptions
 /// Chat between the roles of this peer: speak 18001 → 18002 checked in order (logged in, world or private channel,
 /// at most 255 UTF-8 bytes, the name rule's characters (tab aside), sound voice fields, a known partner that is not the speaker), world lines to
 /// every online role in one 18003, private lines to both parties and kept in table <c>chat_private</c> with their read
-/// marks (unread lines pushed after a role's login, ten a push), 18010 read marks, 18011 → 18012 the requester's side
+/// marks (a role's history pushed again after its login, ten a push), 18010 read marks, 18011 → 18012 the requester's side
 /// of a conversation deleted, system lines (<see cref="SendSystemLine"/>, the developer command "sysmsg") and a
 /// role's item 4031 → 4032.
 /// </summary>
-public sealed class ChatPeer
+public sealed partial class ChatPeer
 {
     public const int MaxTextBytes = 255;
     public const int LinesPerPush = 10;
@@ -56,6 +56,7 @@ public sealed class ChatPeer
             + "voice_id TEXT NOT NULL, voice_url TEXT NOT NULL, voice_time INTEGER NOT NULL, is_read INTEGER NOT NULL, "
             + "sender_deleted INTEGER NOT NULL DEFAULT 0, receiver_deleted INTEGER NOT NULL DEFAULT 0",
             "receiver_id, is_read", "sender_id, receiver_id");
+        DefineHistory();
         login.Server.Handlers
             .Set(CSChatSpeakReq.CmdId, OnSpeak)
             .Set(CSChatIsRead.CmdId, OnRead)
@@ -143,6 +144,7 @@ public sealed class ChatPeer
     private void RelayWorld(CSRoleBaseShowData speaker, CSChatSpeakReq req)
     {
         uint now = Now();
+        KeepWorldLine(speaker.RoleID, now, req);
         int reached = 0;
         foreach ((PeerSession session, ulong role) in Online())
         {
@@ -253,34 +255,6 @@ public sealed class ChatPeer
         res.Result.Ret = code;
         if (item is not null) res.ItemDetail = item;
         session.Send(reply);
-    }
-
-    /// <summary>The unread private lines of a role, ten a push, and the speaker's greeting.</summary>
-    private void OnRoleLoggedIn(PeerSession session, PeerRole role)
-    {
-        var unread = m_store.Read(rows => rows.List(
-            "SELECT sender_id, time, text, voice_id, voice_url, voice_time FROM chat_private WHERE receiver_id = $r AND is_read = 0 AND receiver_deleted = 0 ORDER BY id",
-            r => (Sender: (ulong)r.GetInt64(0), Time: (uint)r.GetInt64(1), Text: r.GetString(2), VoiceId: r.GetString(3), VoiceUrl: r.GetString(4), VoiceTime: r.GetInt32(5)),
-            ("$r", (long)role.RoleId)));
-        var shown = new Dictionary<ulong, CSRoleBaseShowData>();
-        var lines = new List<CSChatItemData>();
-        foreach (var u in unread)
-        {
-            if (!shown.TryGetValue(u.Sender, out CSRoleBaseShowData? sender))
-            {
-                if (m_login.Store.GetRoleById(u.Sender) is not { } known) continue;
-                sender = ShowData(known);
-                shown.Add(u.Sender, sender);
-            }
-
-            lines.Add(Line(CS_CHAT_TYPE.CS_CHAT_PRIATE, u.Time, sender, u.Text, u.VoiceId, u.VoiceUrl, u.VoiceTime, isSender: false, isRead: false));
-        }
-
-        for (int i = 0; i < lines.Count; i += LinesPerPush) Push(session, lines.Skip(i).Take(LinesPerPush).ToList());
-        if (Options.Greeting.Length > 0)
-        {
-            Push(session, [Line(CS_CHAT_TYPE.CS_CHAT_WORLD, Now(), SpeakerShow(), Options.Greeting, null, null, 0, isSender: false, isRead: false)]);
-        }
     }
 
     private IEnumerable<(PeerSession Session, ulong Role)> Online()

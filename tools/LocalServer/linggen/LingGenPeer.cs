@@ -78,6 +78,11 @@ public sealed class LingGenPeer
         return new LingGenState(level, lingqi, last, elements);
     }
 
+    private bool Full(LingGenState s) => Rules.Pool(s.Level) is { } row && s.LingQi >= row.MaxLingQi;
+
+    // The time of the last generation after a change: now when the pool was full, so its stopped clock starts again.
+    private uint ClockAfter(LingGenState s) => Full(s) ? Now() : s.LastGen;
+
     private static void PutEnergy(StoreRows rows, ulong roleId, uint lingqi, uint lastGen)
         => rows.Execute("UPDATE linggen_energy SET lingqi = $q, last_gen = $t WHERE role_id = $r", Role(roleId), ("$q", (long)lingqi), ("$t", (long)lastGen));
 
@@ -141,7 +146,7 @@ public sealed class LingGenPeer
 
     /// <summary>
     /// The generations due since the last one, each adding the pool row's amount up to its capacity; the time of the
-    /// last generation moves by whole intervals. Answers whether one was due.
+    /// last generation moves by whole intervals; a full pool generates nothing. Answers whether one was due.
     /// </summary>
     public bool Generate(ulong roleId, out uint gained)
     {
@@ -153,6 +158,9 @@ public sealed class LingGenPeer
         bool due = m_store.Change(rows =>
         {
             LingGenState s = StateOf(rows, roleId);
+            // MEND: a full pool's clock stands still (it restarts when energy is spent or the pool grows): it pushed a
+            // "+0" each interval, restarting the client's bar, so a full pool showed a part-filled bar.
+            if (Full(s)) return false;
             if (now < s.LastGen || now - s.LastGen < (uint)interval) return false;
             uint times = (now - s.LastGen) / (uint)interval;
             uint last = s.LastGen + (times * (uint)interval);
@@ -204,7 +212,8 @@ public sealed class LingGenPeer
                 int roleLevel = m_login.Store.GetRoleById(roleId)?.Level ?? 1;
                 code = PaidChange.Run(m_items, m_store, roleId, (bag, c, rows) =>
                 {
-                    int level = StateOf(rows, roleId).Level;
+                    LingGenState s = StateOf(rows, roleId);
+                    int level = s.Level;
                     if (Rules.Pool(level) is not { } row || Rules.Pool(level + 1) is null) throw new PeerRefusal(PeerResults.LingChiAtTop);
                     if (roleLevel < row.RoleLevel) throw new PeerRefusal(PeerResults.LingChiRoleTooLow);
                     foreach (LingChiLevelUpItemInfo item in row.ConsumeItemList)
@@ -212,6 +221,7 @@ public sealed class LingGenPeer
                         if (item is { ID: not 0 } && !BagTake.Goods(bag, c, item.ID, item.Num)) throw new PeerRefusal(PeerResults.LingGenCannotPay);
                     }
 
+                    PutEnergy(rows, roleId, s.LingQi, ClockAfter(s));
                     rows.Execute("UPDATE linggen_pool SET level = $l WHERE role_id = $r", Role(roleId), ("$l", level + 1));
                 }, out paid);
             }
@@ -268,7 +278,7 @@ public sealed class LingGenPeer
         if (s.LingQi < cost) throw new PeerRefusal(PeerResults.LingGenCannotPay);
         bool breakthrough = next.TuPoLevel > cur.TuPoLevel && cur.TupoItemID != 0 && cur.TupoItemNum > 0;
         if (breakthrough && !BagTake.Goods(bag, c, cur.TupoItemID, (uint)cur.TupoItemNum)) throw new PeerRefusal(PeerResults.LingGenCannotPay);
-        PutEnergy(rows, roleId, (uint)(s.LingQi - cost), s.LastGen);
+        PutEnergy(rows, roleId, (uint)(s.LingQi - cost), cost > 0 ? ClockAfter(s) : s.LastGen);
         rows.Execute("UPDATE linggen_elements SET level = $l WHERE role_id = $r AND type = $y", Role(roleId), ("$l", entry.FiveEleLevel + 1), ("$y", type));
     }
 }

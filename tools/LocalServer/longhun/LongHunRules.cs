@@ -80,10 +80,10 @@ public sealed class LongHunRules
     public static (int Quality, int Prefix) NextStep(int quality, int prefix) => prefix <= 3 ? (quality, prefix + 1) : (quality + 1, 1);
 
     /// <summary>
-    /// The re-roll library: attack (2), defence (3) and health (1), each drawn with a value of its range; a draw holds
+    /// The re-roll library: attack (2), guard (5) and health (1), each drawn with a value of its range; a draw holds
     /// the prefix row's number of extra attributes (at least one).
     /// </summary>
-    public static readonly (byte AttrId, int Min, int Max)[] ReRollLibrary = { (2, 5, 30), (3, 4, 24), (1, 50, 300) };
+    public static readonly (byte AttrId, int Min, int Max)[] ReRollLibrary = { (2, 5, 30), (5, 4, 24), (1, 50, 300) };
 
     /// <summary>A piece's fight value as the worn push reports it: each base attribute's value plus its gain per level.</summary>
     public uint Fight(CSLongHunItemEntry piece)

@@ -12,8 +12,23 @@ public sealed partial class OffersPeer
     public const int TokenGoods = 3;
     public const uint PassRound = 1;
 
-    /// <summary>How long the pass's round runs after the peer's clock at each push.</summary>
+    /// <summary>How long the pass's round runs from the first push of the store.</summary>
     public const uint PassRoundSeconds = 30 * 86400;
+
+    private const string PassRoundEndKey = "pass_round_end";
+
+    /// <summary>
+    /// The end of the pass's round: fixed by the store's first push at that clock plus the round's length, so every
+    /// later push (and a restart) counts down to the same second.
+    /// </summary>
+    public static uint PassRoundEnd(PeerStore store, uint now) => store.Change(rows =>
+    {
+        // MEND: the end was the clock of each push plus the round's length, so the countdown jumped at every push.
+        if (rows.Scalar<string>("SELECT value FROM store_meta WHERE key = $k", ("$k", PassRoundEndKey)) is string kept && uint.TryParse(kept, out uint end)) return end;
+        end = now + PassRoundSeconds;
+        store.SetMeta(PassRoundEndKey, end.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return end;
+    });
 
     private void AttachPass()
     {
@@ -45,7 +60,7 @@ public sealed partial class OffersPeer
         CSNotifyXiaKeXingData data = push.Body.NotifyXiaKeXingData!;
         data.IsSysOpen = 1;
         data.CurrRound = PassRound;
-        data.CurrRoundEndTime = Now() + PassRoundSeconds;
+        data.CurrRoundEndTime = PassRoundEnd(Store.Database, Now());
         data.IsCurrRoundBought = (byte)(HasPassToken(roleId) ? 1 : 0);
         data.XiaKeLevel = 1;
         session.Send(push);

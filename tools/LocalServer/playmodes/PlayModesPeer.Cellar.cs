@@ -210,15 +210,17 @@ public sealed partial class PlayModesPeer
         return 0;
     });
 
-    private void OnCellarExplore(PeerSession session, CSPkg request) => Reply(session, request, CSExploreWXDungeonRes.CmdId, b => b.ExploreWXDungeonRes!.Result, (_, c, reply) =>
+    private void OnCellarExplore(PeerSession session, CSPkg request) => Reply(session, request, CSExploreWXDungeonRes.CmdId, b => b.ExploreWXDungeonRes!.Result, (id, c, reply) =>
     {
         int at = request.Body.ExploreWXDungeonReq!.EventIndex;
         if (!c.Exploring) return CellarNotExploring;
         if (c.Items < 1) return CellarNoItem;
         if (at < 0 || at >= c.Events.Count || c.Open[at]) return CellarCardOpen;
+        CSWuXingDungeonEventData e = c.Events[at];
+        // MEND: a reward card's rewards were shown but never kept.
+        if (e.EventType == (byte)WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOOTY && !GrantAwards(session, id, e.BootyAwardList)) return PeerResults.BagFull;
         c.Items--;
         c.Open[at] = true;
-        CSWuXingDungeonEventData e = c.Events[at];
         if (e.EventType == (byte)WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BOSS && c.BossState == 0) c.BossState = 1;
         if (e.EventType == (byte)WXDungeonEventTypeGroup.WX_DUNGEON_EVENT_TYPE_BUFF) c.Buffs.Add(e.EventVal);
         reply.Body.ExploreWXDungeonRes!.EventIndex = at;
@@ -258,16 +260,48 @@ public sealed partial class PlayModesPeer
         if (roleId != 0) PushCellarShow(session, roleId);
     }
 
-    private void OnCellarFinal(PeerSession session, CSPkg request) => Reply(session, request, CSAwardWXDungeonFinalBossRes.CmdId, b => b.AwardWXDungeonFinalBossRes!.Result, (_, c, reply) =>
+    private void OnCellarFinal(PeerSession session, CSPkg request) => Reply(session, request, CSAwardWXDungeonFinalBossRes.CmdId, b => b.AwardWXDungeonFinalBossRes!.Result, (id, c, reply) =>
     {
         if (c.Floor < Cellar.Floors || c.BossState != 2) return CellarBossAlive;
         if (c.FinalAwarded) return CellarCardOpen;
-        c.FinalAwarded = true;
         CSBootyAwardList list = reply.Body.AwardWXDungeonFinalBossRes!.BootyAwardList;
         list.AwardItemCnt = 1;
         list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, AwardItemID = 1002, AwardItemCnt = 200 };
+        // MEND: the final reward was announced but never kept.
+        if (!GrantAwards(session, id, list)) return PeerResults.BagFull;
+        c.FinalAwarded = true;
         return 0;
     });
+
+    /// <summary>Keeps a card's rewards in the role's bag in one change and pushes it; false, keeping nothing, when it cannot.</summary>
+    private bool GrantAwards(PeerSession session, ulong roleId, CSBootyAwardList awards)
+    {
+        if (m_items is null || awards.AwardItemCnt == 0) return true;
+        m_items.EnsureBag(roleId);
+        BagChange change;
+        try
+        {
+            change = m_items.Bags.Change(roleId, bag =>
+            {
+                var c = new BagChange(bag.Wallet());
+                for (int i = 0; i < awards.AwardItemCnt && i < awards.AwardItem.Length; i++)
+                {
+                    CSBootyAwardItem a = awards.AwardItem[i];
+                    m_items.Grant(bag, c, a.AwardItemType, unchecked((uint)a.AwardItemID), unchecked((uint)a.AwardItemCnt));
+                }
+
+                bag.SetWallet(c.Wallet);
+                return c;
+            });
+        }
+        catch (OverflowException)
+        {
+            return false;
+        }
+
+        m_items.Push(session, roleId, change);
+        return true;
+    }
 
     private void OnCellarRecords(PeerSession session, CSPkg request)
     {

@@ -57,5 +57,6 @@ public sealed class WingCfgMgr : Singleton<WingCfgMgr>
         return total;
     }
 
-    private WingAccessoryConfig? Accessory(uint id, uint level) => Find(m_wingAccessoryCfgDic, ResBinUtil.Make64Key(id, level), logMiss: true);
+    // A soul without a row at its level (unfed, past its top, a spiritual-root soul) reads as 0: no error line.
+    private WingAccessoryConfig? Accessory(uint id, uint level) => Find(m_wingAccessoryCfgDic, ResBinUtil.Make64Key(id, level), logMiss: false);
 }

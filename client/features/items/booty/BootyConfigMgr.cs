@@ -26,13 +26,18 @@ public sealed class BootyConfigMgr : Singleton<BootyConfigMgr>
         m_dictMysteriousLadyBossConfig = Dict<int, MysteriousLadyBossConfig>(util, static r => r.LadyBossEventID);
     }
 
-    /// <summary>The rows of a reward id in table order, shared with the table; none, with an error line, for an absent id.</summary>
+    /// <summary>
+    /// The rows of a reward id in table order, shared with the table; none for an absent id, with an error line unless
+    /// the id is 0, which rows use for "no reward".
+    /// </summary>
     public List<BootyConfig>? GetBootyConfigByBootyID(int bootyID)
     {
         if (m_dictBootyConfig.Data.TryGetValue(bootyID, out List<BootyConfig>? rows))
         {
             return rows;
         }
+
+        if (bootyID == 0) return null;
 
         m_log.Error("get config {0} fail id {1}!", typeof(BootyConfig).FullName, bootyID);
         return null;

@@ -34,6 +34,9 @@ public sealed partial class ItemConfigMgr
     /// <summary>The awakening row of a star level; a miss is logged.</summary>
     public EquipStarLvSuitConfig? GetEquipStarLvSuitConfig(uint starLv) => Find(m_dictEquipStarLvSuitCfg, starLv, logMiss: true);
 
+    /// <summary>Whether a star level has a wake-up row: the star walks' probe, where most levels have none (no error line).</summary>
+    public bool HasEquipStarLvSuitConfig(uint starLv) => m_dictEquipStarLvSuitCfg.TryGetValue(starLv, out _, true);
+
     /// <summary>The star-level table holder itself.</summary>
     public ResDictionary<ulong, EquipUpStarLvConfig> GetDictEquipStarLvConfig() => m_dictEquipUpStarLvCfg;
 

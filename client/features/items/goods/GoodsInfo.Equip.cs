@@ -45,14 +45,14 @@ public sealed partial class GoodsInfo
 
     public bool IsMaxEquipLv => Cfg.GetEquipUpLevelCfg(m_level + 1) is null;
 
-    /// <summary>The highest star level below the current one with a wake-up row; 0 when none. Each missed probe logs one error.</summary>
+    /// <summary>The highest star level below the current one with a wake-up row; 0 when none.</summary>
     public uint EquipLastWakeUpStarLv
     {
         get
         {
             for (uint star = m_equipStarLv; star > 0; star--)
             {
-                if (Cfg.GetEquipStarLvSuitConfig(star - 1) is not null)
+                if (Cfg.HasEquipStarLvSuitConfig(star - 1))
                 {
                     return star - 1;
                 }
@@ -63,7 +63,7 @@ public sealed partial class GoodsInfo
     }
 
     /// <summary>The current star level when it has a wake-up row, else the last one below.</summary>
-    public uint EquipWakeUpStarLv => Cfg.GetEquipStarLvSuitConfig(m_equipStarLv) is not null ? m_equipStarLv : EquipLastWakeUpStarLv;
+    public uint EquipWakeUpStarLv => Cfg.HasEquipStarLvSuitConfig(m_equipStarLv) ? m_equipStarLv : EquipLastWakeUpStarLv;
 
     /// <summary>The next star level with a wake-up row, stopping at the maximum star level.</summary>
     public uint EquipNextWakeUpStarLv
@@ -78,7 +78,7 @@ public sealed partial class GoodsInfo
 
             for (uint star = m_equipStarLv + 1; star <= max; star++)
             {
-                if (Cfg.GetEquipStarLvSuitConfig(star) is not null)
+                if (Cfg.HasEquipStarLvSuitConfig(star))
                 {
                     return star;
                 }

@@ -39,9 +39,9 @@ public sealed class HttpConnection : BBehaviourSingleton<HttpConnection>
 
     private IEnumerator RequestRoutine(string url, WebForm? form, DHttpRequest.CallBack? callback, float timeout, bool recordLog)
     {
-        // KEPT: requests without recordLog are logged at error level.
+        // MEND: a request is a plain event; without recordLog it was an error line (every purchase's order wrote one).
         if (recordLog) BLogger.Warning("http request: {0}", WithoutQuery(url));
-        else BLogger.Error("http request: {0}", WithoutQuery(url));
+        else BLogger.Info("http request: {0}", WithoutQuery(url));
 
         WebRequestEx request = WebRequestEx.Init(Engine, timeout < 0.1f ? DefaultTimeout : timeout, Attempts);
         yield return request.Request(url, form);

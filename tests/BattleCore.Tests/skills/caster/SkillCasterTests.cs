@@ -118,7 +118,8 @@ public class SkillCasterTests
         Assert.Equal(ActorStateID.Idle, actor.CurrState);
         Assert.Equal(20, actor.ActorData.MP);
         Assert.False(caster.IsSkillInCD(804));
-        Assert.True(log.Has(VurGame.BLogLevel.ERROR, "not enough mp 804"));
+        Assert.True(log.Has(VurGame.BLogLevel.INFO, "not enough mp 804"));
+        Assert.False(log.Has(VurGame.BLogLevel.ERROR, "not enough mp 804"));
     }
 
     [Fact]

@@ -114,8 +114,9 @@ public sealed class SoulFeedingTests
         Assert.Equal((6u, 2u), (wing.GetSoulItemLimitCnt(201, 3), wing.GetSoulItemLimitLV(201, 3)));
         Assert.Equal(6201u, wing.GetWingModelCfgByFashionID(8201));
         Assert.Empty(log.Errors);
+        // A soul without a step row reads 0 quietly (past its top, a spiritual-root soul); a missing model is an error.
         Assert.Equal((0u, 0u, 0u), (wing.GetWingModelCfgByFashionID(8299), wing.GetSoulItemLimitCnt(201, 9), wing.GetSoulItemLimitLV(301, 1)));
-        Assert.Equal(3, log.Errors.Count());
+        Assert.Single(log.Errors);
     });
 
     public static TheoryData<string, int, string> Requests => new()

@@ -43,7 +43,7 @@ public sealed class ClientGmTests
         (string w, string[] a) = Assert.Single(calls);
         Assert.Equal(word, w);
         Assert.Equal(args, a);
-        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ClientGM:{0} param count: {1}", text.Trim(), args!.Length), log.At(DLogLevel.ERROR));
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ClientGM:{0} param count: {1}", text.Trim(), args!.Length), log.At(DLogLevel.INFO));
     }
 
     [Fact]

@@ -59,10 +59,10 @@ public sealed class GameRestartRoadTests
         game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null, "home screen");
         Assert.Equal(name, game.Window<GameMainUI>()!.LevelPage!.RoleNameText);
 
-        // The level page's enter button keeps the chapter tried last in the role's save record.
+        // The level page's enter button keeps the chapter tried last, of its difficulty, in the role's save record.
         ActorSaveData save = ClientSaveData.Instance.GetSaveData<ActorSaveData>();
         save.LastSelectChapterID = 2;
-        save.LastSelectDifficult = 1;
+        save.LastSelectDifficult = (int)ResDef.LevelDifficultType.DifficultElite;
         save.Save();
         return game.SignedIn();
     }
@@ -81,10 +81,12 @@ public sealed class GameRestartRoadTests
         game.Until(() => game.Window<GameMainUI>()?.LevelPage is not null || game.Window<InputRoleNameUI>() is not null, "signed in");
         Assert.Null(game.Window<InputRoleNameUI>());
 
-        // The selection starts from the saved chapter, which the level page shows.
+        // The selection starts from the saved elite chapter, which the level page shows and keeps.
         game.Until(() => SelectChapterDataMgr.Instance.IsInit, "selection set");
-        Assert.Equal((2, ResDef.LevelDifficultType.DifficultNormal), (SelectChapterDataMgr.Instance.CurSelectChapterId, SelectChapterDataMgr.Instance.CurSelectDiffcult));
+        Assert.Equal((2, ResDef.LevelDifficultType.DifficultElite), (SelectChapterDataMgr.Instance.CurSelectChapterId, SelectChapterDataMgr.Instance.CurSelectDiffcult));
         game.Until(() => game.Window<GameMainUI>()!.LevelPage!.SelectChapterID == 2, "chapter 2 shown");
+        game.Host.Step(60);
+        Assert.Equal((2, ResDef.LevelDifficultType.DifficultElite), (SelectChapterDataMgr.Instance.CurSelectChapterId, SelectChapterDataMgr.Instance.CurSelectDiffcult));
         return game.SignedIn();
     }
 

@@ -72,9 +72,9 @@ public sealed class HttpConnectionTests : IDisposable
         _server.Answer = (_, _) => (500, "");
         _http.Request(_server.Base + "dir?uin=5&token=secret", Record, 0, false);
         _http.Request(_server.Base + "photo?sign=abc", new WebForm(), null, 0, true);
-        WaitReal(() => _answers.Count > 0 && _server.Count == 2 && _log.At(BLogLevel.ERROR).Count() == 3);
+        WaitReal(() => _answers.Count > 0 && _server.Count == 2 && _log.At(BLogLevel.ERROR).Count() == 2);
         _host.Step(3);
-        Assert.Contains("http request: " + _server.Base + "dir", _log.At(BLogLevel.ERROR).First());
+        Assert.Contains("http request: " + _server.Base + "dir", _log.At(BLogLevel.INFO).First());
         Assert.Contains("http request: " + _server.Base + "photo", _log.At(BLogLevel.WARNING).Single());
         Assert.Contains(_log.At(BLogLevel.ERROR), l => l.Contains("http request failed, url:" + _server.Base + "dir, error: ", StringComparison.Ordinal));
         Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("secret", StringComparison.Ordinal) || l.Message.Contains("sign=", StringComparison.Ordinal));

@@ -191,7 +191,7 @@ public sealed class GoodsInfoTests
     });
 
     [Fact]
-    public void Each_missed_wake_up_probe_writes_one_error_line_and_the_top_star_follows_the_piece_shown()
+    public void The_wake_up_probes_write_no_error_line_for_star_levels_without_a_row_and_the_top_star_follows_the_piece_shown()
         => FreshClient.Run(typeof(GoodsInfoTests), nameof(Probes));
 
     internal static void Probes() => Run((_, log) =>
@@ -200,7 +200,9 @@ public sealed class GoodsInfoTests
         info.UpdateData(EquipRecord(1, Sword, star: 5));
         int before = log.Errors.Count();
         Assert.Equal(3u, info.EquipLastWakeUpStarLv);
-        Assert.Equal(new[] { "get config ResDef.EquipStarLvSuitConfig failed, key: 4!" }, log.Errors.Skip(before));
+        Assert.Equal(6u, info.EquipNextWakeUpStarLv);
+        // Star levels 4 and 5 have no row: a normal probe of the walks, no error line.
+        Assert.Empty(log.Errors.Skip(before));
 
         // MEND: the top star worked out for the sword goes when the instance becomes a robe (whose top is 12).
         Assert.Equal(10, info.EquipMaxStarNum);
