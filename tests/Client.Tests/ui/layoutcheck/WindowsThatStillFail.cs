@@ -25,7 +25,6 @@ internal static class WindowsThatStillFail
         ["BianShenUI"] = "outside", // outside button BianShenUI/m_rectContainer/m_tfTabNode/BianShenTabItem at [-54,666 162x50]
         ["BuySTMAUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.CurrencyTypeConfig failed, key: 1!
         ["CardInfoTipUI"] = "outside", // outside "技能 Skills" (Canvas/CardInfoTipUI/m_rectRoot/SkillCaption) at [-54,349 77x20]
-        ["ChatUI"] = "outside", // outside "+" (m_rectInput/ChatInputWidget/m_btnLink/Text) at [405,1014 9x20]
         ["ConsumptionRankUI"] = "white-square", // white-square m_rectRoot/m_tfSelf/ConsumptionRankItemSelf/m_imgRank [39,778 42x42]
         ["CustomBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.BootyConfig fail id 5413!
         ["DanYaoUI"] = "outside", // outside "Vigour bonus +0%" (m_tfContent/DanYaoEatingPageItem/m_hlayPro/m_textProperty) at [499,302 104x15]
@@ -49,7 +48,6 @@ internal static class WindowsThatStillFail
         ["HeadSettingUI"] = "white-square", // white-square HeadSettingUI/headSetting/m_goCost/m_imgCostTYpe [290,219 29x29]
         ["HeroStateUI"] = "error", // error ERROR|26-12-31 13:33:30|get config ResDef.EquipStarLvSuitConfig failed, key: 1!
         ["JingMaiTipsUI"] = "white-square", // white-square Canvas/JingMaiTipsUI/bkg/m_imgIcon [209,703 50x50]
-        ["LongHunEquipAttrTipsUI"] = "on-button unlabelled", // on-button "Empty hole" (EquipProStoneItem/m_vlayPro/EquipDesItem/m_textName) and button LongHunAttrTipsWidg...
         ["LongHunForgeUI"] = "white-square", // white-square Header/m_tfEquipNode/EquipItem/m_imgQuality [27,351 90x90]
         ["MenPaiExchangeUI"] = "white-square", // white-square Canvas/MenPaiExchangeUI/bkg/m_imgCurrency [126,179 36x36]
         ["MenPaiFengluUI"] = "white-square", // white-square MenPaiFengluUI/bkg/Reward1/Icon [162,445 90x90]
@@ -62,7 +60,6 @@ internal static class WindowsThatStillFail
         ["PersonSettingUI"] = "on-button white-square", // on-button "Lv.1" (goPersonInfo/m_tfHeadIcon/PlayerHeadItem/m_textLv) and button goPersonInfo/m_tfHeadIcon/P...
         ["PetCompoundResultUI"] = "white-square", // white-square m_tfPet/PetItem/EquipItem/m_imgQuality [243,314 90x90]
         ["PetCompoundUI"] = "white-square", // white-square m_tfLeftPet/PetItem/EquipItem/m_imgQuality [126,152 90x90]
-        ["PetTipUI"] = "markup", // markup "Pet Treat：<color=#D70000>0</color>/2" (PetTipUI/m_rectRoot/m_goMaterial/m_textMaterialNum)
         ["PetUI"] = "error", // error ERROR|26-12-31 13:33:31|get config ResDef.EquipStarLvSuitConfig failed, key: 1!
         ["PlayerDetailUI"] = "white-square", // white-square Viewport/m_vlayContent/PlayerBaseInfoPage/m_imgSex [153,57 32x32]
         ["PlayerRankUI"] = "outside unlabelled white-square", // unlabelled button PlayerRankUI/bkg/m_goSelector/m_btnArrow
@@ -82,7 +79,6 @@ internal static class WindowsThatStillFail
         ["UnlockNewChapterUI"] = "white-square", // white-square Canvas/UnlockNewChapterUI/Frame/m_imgChapterIcon [171,332 234x198]
         ["UpStarUI"] = "unlabelled white-square", // unlabelled button m_goMaterial/m_goMaterialNode/m_tfMaterial1/EquipItem
         ["UseGoodsUI"] = "unlabelled white-square", // unlabelled button UseGoodsUI/bkg/BtnRoot/m_btnUse
-        ["WelfareUI"] = "markup overlap white-square", // markup "<color=#FFE064>0</color>/2" (CollectWordsUIItem/m_rectNeeds/CollectWordsNeedItem/m_textHave)
         ["WorldBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5421!
         ["WorldBossLearnSkillUI"] = "on-button under-bar unlabelled white-square", // under-bar "选择技能 Choose Skills" (Canvas/WorldBossLearnSkillUI/m_rectRoot/Title)
         ["WorldBossMainUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5420!
