@@ -28,8 +28,9 @@ public sealed class WindowLayoutTests
         try
         {
             // WINDOW_CHECK_REPORT=file writes every finding of every window there, listed or not.
-            string? all = Environment.GetEnvironmentVariable("WINDOW_CHECK_REPORT");
-            string report = (string)FreshContext.Run(typeof(WindowLayoutTests), nameof(ReadEveryWindow), FreshContext.OwnAssembly, userData, all)!;
+            // WINDOW_CHECK_SHOTS=folder draws in the real window too (under the run's display) and keeps a picture a window.
+            string? all = Environment.GetEnvironmentVariable("WINDOW_CHECK_REPORT"), shots = Environment.GetEnvironmentVariable("WINDOW_CHECK_SHOTS");
+            string report = (string)FreshContext.Run(typeof(WindowLayoutTests), nameof(ReadEveryWindow), FreshContext.OwnAssembly, userData, all, shots)!;
             Assert.True(report.Length == 0, report);
         }
         finally
@@ -46,9 +47,10 @@ public sealed class WindowLayoutTests
         .ToArray();
 
     /// <summary>Opens each window in turn, reads its frame and closes it; answers the differences from the list.</summary>
-    internal static string ReadEveryWindow(string userData, string? reportFile)
+    internal static string ReadEveryWindow(string userData, string? reportFile, string? shotsFolder)
     {
-        using var game = new GameRestartRoadTests.GameRun(userData);
+        using var game = new GameRestartRoadTests.GameRun(userData, window: shotsFolder is null ? null : static b => new SteppedWindowBackend(b));
+        if (shotsFolder is not null) Directory.CreateDirectory(shotsFolder);
         HookWiringTests.ReachHome(game);
         game.CloseFunctionNotices();
         game.Host.Step(10);
@@ -69,6 +71,7 @@ public sealed class WindowLayoutTests
                 game.Host.Step(3);
                 if (window?.RootObject is not { } root) findings.Add(new Finding(FindingKind.Error, "did not open"));
                 else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height));
+                game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, type.Name + ".png"));
             }
             catch (Exception ex)
             {
