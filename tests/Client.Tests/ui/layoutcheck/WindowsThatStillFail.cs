@@ -14,6 +14,8 @@ internal static class WindowsThatStillFail
     /// <summary>Windows not opened by the check, with the reason.</summary>
     public static readonly IReadOnlyDictionary<string, string> CannotOpen = new Dictionary<string, string>(StringComparer.Ordinal)
     {
+        // Closes itself once the shop's reply shows no offer held: whether that is inside the frames read depends on the server's thread.
+        ["TargetGiftUI"] = "needs a target gift on offer",
     };
 
     /// <summary>Windows that still show something wrongly: the kinds, space-separated.</summary>
@@ -22,14 +24,12 @@ internal static class WindowsThatStillFail
         ["AddFriendUI"] = "on-button", // on-button "Lv.12" (m_goItem/Head/PlayerHeadItem/m_textLv) and button m_goItem/Head/PlayerHeadItem/m_btnIcon
         ["BattleMainUI"] = "error on-button overlap", // overlap "II" (BattleMainUI/m_rectContainer/m_btnPause/Label) and "<" (BattleMainUI/m_rectContainer/m_btnBac...
         ["BianShenSkillUpLvUI"] = "white-square", // white-square m_goMaterialNode/m_tfMaterialItem/EquipItem/m_imgQuality [90,575 90x90]
-        ["BianShenUI"] = "outside", // outside button BianShenUI/m_rectContainer/m_tfTabNode/BianShenTabItem at [-54,666 162x50]
         ["BuySTMAUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.CurrencyTypeConfig failed, key: 1!
-        ["CardInfoTipUI"] = "outside", // outside "技能 Skills" (Canvas/CardInfoTipUI/m_rectRoot/SkillCaption) at [-54,349 77x20]
         ["ConsumptionRankUI"] = "white-square", // white-square m_rectRoot/m_tfSelf/ConsumptionRankItemSelf/m_imgRank [39,778 42x42]
         ["CustomBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.BootyConfig fail id 5413!
         ["DanYaoUI"] = "outside", // outside "Vigour bonus +0%" (m_tfContent/DanYaoEatingPageItem/m_hlayPro/m_textProperty) at [499,302 104x15]
         ["EquipDecomposeUI"] = "on-button twice under-bar", // under-bar "?" (EquipDecomposeUI/m_rectContainer/m_btnRule/Text)
-        ["EquipForgeUI"] = "on-button outside under-bar white-square", // outside "+" (GoldDisplayBlockItem/m_imgIcon/m_imgCanBuy/Plus) at [-403,52 7x14]
+        ["EquipForgeUI"] = "outside under-bar white-square", // outside "+" (GoldDisplayBlockItem/m_imgIcon/m_imgCanBuy/Plus) at [-403,52 7x14]
         ["EquipPropertyTipsUI"] = "cut white-square", // cut "已重铸 Reforged" (m_tfPanels/EquipPropertyTipsWidget/m_goBasePro/m_textReforge) 88x14 in 72x23
         ["ExChangeGiftUI"] = "unlabelled", // unlabelled button Canvas/ExChangeGiftUI/bkg/m_btnFrame
         ["FaBaoHunLingCompoundUI"] = "white-square", // white-square FaBaoFuHunCondiItem/Icon/EquipItem/m_imgQuality [135,148 72x72]
@@ -43,7 +43,6 @@ internal static class WindowsThatStillFail
         ["FirstChargeUI"] = "on-button unlabelled", // unlabelled button Canvas/FirstChargeUI/m_rectRoot/m_btnToCharge
         ["FiveElementCellarUI"] = "white-square", // white-square m_rectCardParent/FiveElemCellarCardItem/m_imgContent/m_imgCard [63,343 63x63]
         ["FuncOpenUI"] = "white-square", // white-square FuncOpenUI/m_btnBkg/m_goItem/m_imgIcon [230,364 115x115]
-        ["GameMainUI"] = "on-button overlap under-bar", // under-bar "赵长风" (m_rectContent/MainLevelPage/m_tfTopLeftAchorsH/m_textName)
         ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWei...
         ["HeadSettingUI"] = "white-square", // white-square HeadSettingUI/headSetting/m_goCost/m_imgCostTYpe [290,219 29x29]
         ["HeroStateUI"] = "error", // error ERROR|26-12-31 13:33:30|get config ResDef.EquipStarLvSuitConfig failed, key: 1!
@@ -62,14 +61,13 @@ internal static class WindowsThatStillFail
         ["PetCompoundUI"] = "white-square", // white-square m_tfLeftPet/PetItem/EquipItem/m_imgQuality [126,152 90x90]
         ["PetUI"] = "error", // error ERROR|26-12-31 13:33:31|get config ResDef.EquipStarLvSuitConfig failed, key: 1!
         ["PlayerDetailUI"] = "white-square", // white-square Viewport/m_vlayContent/PlayerBaseInfoPage/m_imgSex [153,57 32x32]
-        ["PlayerRankUI"] = "outside unlabelled white-square", // unlabelled button PlayerRankUI/bkg/m_goSelector/m_btnArrow
+        ["PlayerRankUI"] = "unlabelled white-square", // unlabelled button PlayerRankUI/bkg/m_goSelector/m_btnArrow
         ["PvpBattleResultUI"] = "cut", // cut "死亡 Deaths" (Canvas/PvpBattleResultUI/Header/H5) 41x54 in 40x32
         ["QunYingAwardUI"] = "white-square", // white-square m_btnAgain/Costs/m_goAgainItem/m_imgAgainItem [50,919 27x27]
         ["ReliveUIPvp"] = "error", // error ERROR|17.058|26-12-31 13:33:31|can find run data: role info:0, 100003. 
         ["SaoDangUI"] = "error white-square", // white-square SaoDangUI/bkg/m_btnOne/m_imgOneCostType_2 [96,785 23x23]
         ["SelectChapterUI"] = "white-square", // white-square UIRoot/Canvas/SelectChapterUI/m_imgBkg [0,0 576x1024]
         ["ShopUI"] = "on-button overlap under-bar", // under-bar "?" (ShopUI/m_rectContent/m_btnRule/Text)
-        ["SignInUI"] = "on-button", // on-button "Gold" (m_rectDayGrid/SignInAwardItem/ani/m_textName) and button m_scrollDay/Viewport/m_rectDayGr...
         ["SpiritFormatChoseUI"] = "on-button", // on-button "选择灵宠 Choose a spirit" (Canvas/SpiritFormatChoseUI/m_rectRoot/Title) and button m_scrollSpirit/Vi...
         ["SpiritSkillUnlockUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,314 90x90]
         ["SpiritSkillUpLvUI"] = "white-square", // white-square m_rectRoot/m_tfSkillItem/SpiritSkillItem/m_imgQuality [243,287 90x90]
@@ -80,13 +78,12 @@ internal static class WindowsThatStillFail
         ["UpStarUI"] = "unlabelled white-square", // unlabelled button m_goMaterial/m_goMaterialNode/m_tfMaterial1/EquipItem
         ["UseGoodsUI"] = "unlabelled white-square", // unlabelled button UseGoodsUI/bkg/BtnRoot/m_btnUse
         ["WorldBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5421!
-        ["WorldBossLearnSkillUI"] = "on-button under-bar unlabelled white-square", // under-bar "选择技能 Choose Skills" (Canvas/WorldBossLearnSkillUI/m_rectRoot/Title)
+        ["WorldBossLearnSkillUI"] = "unlabelled white-square", // unlabelled button Canvas/WorldBossLearnSkillUI/m_rectRoot/m_btnRerandom
         ["WorldBossMainUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5420!
         ["WuXingLingStoneComposeUI"] = "white-square", // white-square Panel/m_itemChip/EquipItem/m_imgQuality [153,395 90x90]
         ["WuXueDetailUI"] = "white-square", // white-square m_goItemNode/WuXueEquipItem/m_goZhaoShi/m_imgZhaoShiIcon [86,310 81x81]
         ["WuXueItemDetailUI"] = "white-square", // white-square m_goItemNode/WuXueEquipItem/m_goZhaoShi/m_imgZhaoShiIcon [104,355 81x81]
         ["WuXueZhaoShiUseUI"] = "unlabelled", // unlabelled button Canvas/WuXueZhaoShiUseUI/m_rectRoot/m_btnEquip
-        ["XYQuickLearnSkillUI"] = "on-button under-bar", // under-bar "快速学习 Quick Learning" (Canvas/XYQuickLearnSkillUI/m_rectRoot/Title)
         ["XiangYangAwardUI"] = "error", // error ERROR|26-12-31 13:33:32|get config ResDef.BootyConfig fail id 5411!
         ["XiangYangMainUI"] = "white-square", // white-square XiangYangMainUI/m_rectContainer/m_goTodayTopNode/m_imgTopSex [119,155 32x32]
         ["ZhaoCaiChanceUI"] = "unlabelled", // unlabelled button Canvas/ZhaoCaiChanceUI/bkg/m_btnChangePage
