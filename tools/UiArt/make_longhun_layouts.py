@@ -119,8 +119,8 @@ def section(name, head, root, extra=None):
 
 
 def tips_widget():
-    def small(name, label):
-        return node(name, rect((0.5, 0.5), (0, 0), (90, 46)), [image(GREEN), {"type": "Button"}], [node(label, full(), [{"type": "Text", "text": "", "fontSize": 20, "color": "#F4F4F4", "alignment": "MiddleCenter"}])])
+    def small(name, label, value=""):
+        return node(name, rect((0.5, 0.5), (0, 0), (90, 46)), [image(GREEN), {"type": "Button"}], [node(label, full(), [{"type": "Text", "text": value, "fontSize": 20, "color": "#F4F4F4", "alignment": "MiddleCenter"}])])
     return node("LongHunAttrTipsWidget", rect((0.5, 1), (0, 0), (300, 760), pivot=(0.5, 1)), [solid("#1B2631"), {"type": "VerticalLayoutGroup", "spacing": 4}], [
         node("m_goTop", rect((0.5, 1), (0, 0), (300, 150)), None, [
             node("m_imgTopBg", full(), [solid("#2C3E50", False)]),
@@ -144,7 +144,7 @@ def tips_widget():
         ]),
         node("m_goBtn", rect((0.5, 1), (0, 0), (300, 56)), None, [
             node("Row", full(), [{"type": "HorizontalLayoutGroup", "spacing": 6, "childAlignment": "MiddleCenter"}], [
-                small("m_btnWear", "m_textWear"), small("m_btnResolve", "ResolveText"), small("m_btnForge", "ForgeText"),
+                small("m_btnWear", "m_textWear"), small("m_btnResolve", "ResolveText", "Resolve"), small("m_btnForge", "ForgeText", "Forge"),
             ]),
         ]),
     ])

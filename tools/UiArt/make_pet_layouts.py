@@ -15,6 +15,10 @@ def outlined(n):
     n["components"].append({"type": "Outline"})
     return n
 
+def coloured(n):
+    n["components"][0]["richText"] = True
+    return n
+
 def hlay(spacing=0, align="MiddleCenter"):
     return {"type": "HorizontalLayoutGroup", "spacing": spacing, "childAlignment": align}
 
@@ -137,7 +141,7 @@ def pet_tip_ui():
     ])
     material = node("m_goMaterial", rect((0.5, 0), (0, 150), (480, 70)), None, [
         node("m_tfMaterial", rect((0, 0.5), (40, 0), (70, 70))),
-        outlined(text("m_textMaterialNum", (40, 0), (360, 30), 18, "#FFFFFF", "", "MiddleLeft")),
+        outlined(coloured(text("m_textMaterialNum", (40, 0), (360, 30), 18, "#FFFFFF", "", "MiddleLeft"))),
     ])
     buttons = node("m_goBtn", rect((0.5, 0), (0, 55), (520, 70)), None, [
         button("m_btnReset", (-195, 0), (116, 56), "重置 Reset", BLUE, 18),

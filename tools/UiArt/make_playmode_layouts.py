@@ -75,9 +75,10 @@ def xy_quick_learn():
     skill = node("m_goSkillTemplate", rect((0.5, 0.5), (0, 0), (140, 160)), [image("#45566B")], [text("Text", (0, 0), (130, 40), 22, "#FFFFFF")])
     root = panel("m_rectRoot", (0, 0), (540, 640), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "快速学习 Quick Learning", anchor=(0.5, 1)),
-        node("m_rectCurrency", rect((1, 1), (-120, -40), (200, 50))),
-        text("m_textTop", (-130, -100), (240, 34), 22, DIM, anchor=(0.5, 1)),
-        text("m_textStart", (130, -100), (240, 34), 22, DIM, anchor=(0.5, 1)),
+        # The currency bar has a row of its own under the title: it grows to the left with its currencies.
+        node("m_rectCurrency", rect((0.5, 1), (0, -96), (500, 50))),
+        text("m_textTop", (-130, -146), (240, 34), 22, DIM, anchor=(0.5, 1)),
+        text("m_textStart", (130, -146), (240, 34), 22, DIM, anchor=(0.5, 1)),
         node("m_rectSkills", rect((0.5, 0.5), (0, 30), (500, 170)), [{"type": "HorizontalLayoutGroup", "spacing": 12}], [skill]),
         button("m_btnRerandom", (-170, 80), (150, 64), "换一批 Re-roll", BLUE, 22, anchor=(0.5, 0)),
         text("m_textRerandCost", (-170, 130), (150, 30), 20, GOLD, anchor=(0.5, 0)),
@@ -100,8 +101,8 @@ def boss_learn_skill():
     skill = node("m_goSkillTemplate", rect((0.5, 0.5), (0, 0), (140, 160)), [image("#45566B")], [text("Text", (0, 0), (130, 40), 22, "#FFFFFF")])
     root = panel("m_rectRoot", (0, 0), (540, 560), "#2A3442", [
         text("Title", (0, -40), (400, 50), 30, GOLD, "选择技能 Choose Skills", anchor=(0.5, 1)),
-        node("m_rectCurrency", rect((1, 1), (-120, -40), (200, 50))),
-        text("m_textTime", (0, -100), (400, 34), 22, DIM, anchor=(0.5, 1)),
+        node("m_rectCurrency", rect((0.5, 1), (0, -96), (500, 50))),
+        text("m_textTime", (0, -146), (400, 34), 22, DIM, anchor=(0.5, 1)),
         node("m_rectSkills", rect((0.5, 0.5), (0, 20), (500, 170)), [{"type": "HorizontalLayoutGroup", "spacing": 12}], [skill]),
         node("m_btnRerandom", rect((0.5, 0), (-110, 80), (180, 64)), [image(BLUE), {"type": "Button"}], [
             node("m_imgIcon", rect((0, 0.5), (30, 0), (36, 36)), [image("#FFFFFF", None)]),

@@ -13,7 +13,8 @@ public sealed class WelfareWindowRulesTests
     [InlineData(8, 28, true, 2f, 310f)]
     [InlineData(26, 28, false, 3.4f, 520f)]
     [InlineData(0, 28, true, 0f, 0f)]
-    [InlineData(0, 7, true, -1.6f, -230f)]
+    [InlineData(0, 7, true, 0f, 0f)]
+    [InlineData(4, 7, true, 0f, 0f)]
     public void The_sign_in_grid_scrolls_to_the_signed_row(int signed, int items, bool drawable, float position, float offset)
     {
         float p = SignInScroll.Position(signed, items, drawable);

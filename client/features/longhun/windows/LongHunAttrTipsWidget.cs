@@ -5,6 +5,9 @@ using ResDef;
 using VurGame.App;
 using VurGame.Config;
 using VurGame.Features.Items;
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Layout;
 using VurGame.UI;
 
 namespace VurGame.Features.LongHun;
@@ -32,6 +35,9 @@ public sealed partial class LongHunAttrTipsWidget : UIWindowWidget
     public const string Locked = "zb_img_lockpic";
     public const string Unlocked = "zb_img_unlock";
     public const string Inactive = "8f9492";
+
+    // A section's lines start below its head; sections and the panel end a little below their last line.
+    private const float SectionHead = 32f, SectionGap = 6f;
 
     private readonly List<EquipProTipItem?> m_baseProList = new();
     private readonly List<EquipProTipItem?> m_addProList = new();
@@ -140,6 +146,29 @@ public sealed partial class LongHunAttrTipsWidget : UIWindowWidget
         ShowStars();
         ShowBtnInfo();
         m_textReforge.Object.SetActive(m_longHunInfo?.ReforgeReturnLongShi > 0);
+        FitSections();
+    }
+
+    // MEND: each section is as tall as its head and lines, and the panel as its sections: a long list of stones no
+    // longer runs under the sections and the buttons below it.
+    private void FitSections()
+    {
+        Fit(m_goBasePro, m_tfBaseRoot);
+        Fit(m_goAddPro, m_tfAddRoot);
+        Fit(m_goStonePro, m_tfStoneRoot);
+        Fit(m_goSuitPro, m_tfSuitRoot);
+        if (m_go?.GetComponent<VerticalLayoutGroup>() is { } panel && transform is { } rt)
+        {
+            panel.Rebuild();
+            rt.SizeDelta = rt.SizeDelta with { Y = panel.ContentSize.Y + SectionGap };
+        }
+    }
+
+    private static void Fit(SceneObject section, RectTransform root)
+    {
+        if (root.Object.GetComponent<VerticalLayoutGroup>() is not { } lines || section.GetComponent<RectTransform>() is not { } rt) return;
+        lines.Rebuild();
+        rt.SizeDelta = rt.SizeDelta with { Y = SectionHead + lines.ContentSize.Y + SectionGap };
     }
 
     private void ShowTopInfo()

@@ -1,3 +1,5 @@
+using System;
+
 namespace VurGame.Features.Welfare;
 
 /// <summary>Where the sign-in grid (four cells a row) scrolls so that the current row shows.</summary>
@@ -7,7 +9,7 @@ public static class SignInScroll
 
     /// <summary>
     /// The row position for <paramref name="signed"/> days signed of <paramref name="items"/> daily cells: the signed
-    /// row, one back on a full row with nothing drawable, and no further than the last four rows (less 0.4 of a row).
+    /// row, one back on a full row with nothing drawable, and no further than the last four rows (less 0.4 of a row), never above the first row.
     /// </summary>
     public static float Position(int signed, int items, bool canDrawDaily)
     {
@@ -16,7 +18,8 @@ public static class SignInScroll
         int rows = items / PerRow + (items % PerRow != 0 ? 1 : 0);
         float position = row;
         if (rows - row <= 3) position = rows - PerRow + 0.4f;
-        return position;
+        // MEND: a grid of fewer rows than the view would scroll above its own top, leaving the view empty at the top.
+        return MathF.Max(position, 0f);
     }
 
     /// <summary>The grid content's vertical offset: the position in cell heights, plus the top margin once off the top.</summary>

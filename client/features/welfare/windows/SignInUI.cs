@@ -13,7 +13,7 @@ namespace VurGame.Features.Welfare;
 [UILayout("ui/SignInUI.json")]
 public sealed partial class SignInUI : UIWindow
 {
-    public const float CellHeight = 150f;
+    public const float CellHeight = 168f;
     public const float TopMargin = 10f;
 
     private readonly List<SignInAwardItem?> m_dayItems = new();

@@ -1,0 +1,33 @@
+using System;
+using System.Collections.Generic;
+using VurGame.Features.Appearance;
+using VurGame.Features.LongHun;
+using VurGame.UI;
+
+namespace Client.Tests.UI.LayoutCheck;
+
+/// <summary>
+/// How the layout check opens the windows that show one thing given to them (a piece, a pet), as the game opens
+/// them, with sample data from the tables; every other window opens as the manager opens it.
+/// </summary>
+internal static class SampleOpeners
+{
+    // A dragon-soul armour piece and the fox of the sample pets.
+    private const uint SampleLongHun = 7102, SamplePet = 3001;
+
+    public static readonly IReadOnlyDictionary<string, Func<UIManager, UIWindow?>> Openers = new Dictionary<string, Func<UIManager, UIWindow?>>(StringComparer.Ordinal)
+    {
+        [nameof(LongHunEquipAttrTipsUI)] = static mgr =>
+        {
+            var piece = new LongHunInfo();
+            piece.UpdateData(SampleLongHun, 0, 3);
+            return LongHunEquipAttrTipsUI.Open(mgr, piece, 0, true, true, true);
+        },
+        [nameof(PetTipUI)] = static mgr =>
+        {
+            PetTipUI? tip = mgr.ShowWindow<PetTipUI>();
+            tip?.Init(new PetInfo(new net.CSPetEntry { PetGID = 1, PetID = SamplePet, Quality = 3, Prefix = 1, Level = 5, GrowUpVal = 1f }), true);
+            return tip;
+        },
+    };
+}

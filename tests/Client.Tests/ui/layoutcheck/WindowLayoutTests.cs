@@ -1,0 +1,109 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Reflection;
+using Client.Tests.Host.App;
+using Client.Tests.Support;
+using Engine.Diagnostics;
+using TestSupport;
+using VurGame.App;
+using VurGame.UI;
+
+namespace Client.Tests.UI.LayoutCheck;
+
+/// <summary>
+/// Every window the client declares (a window class bound to a layout of its own) opened in the signed-in game at
+/// 576 × 1024 reads right in the frame it draws, or is listed with what it still shows wrongly.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class WindowLayoutTests
+{
+    private const int Width = 576, Height = 1024;
+
+    [Fact]
+    public void Every_declared_window_opened_with_sample_data_reads_right_or_is_listed_with_what_it_shows()
+    {
+        string userData = Path.Combine(Path.GetTempPath(), "window-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // WINDOW_CHECK_REPORT=file writes every finding of every window there, listed or not.
+            // WINDOW_CHECK_SHOTS=folder draws in the real window too (under the run's display) and keeps a picture a window.
+            string? all = Environment.GetEnvironmentVariable("WINDOW_CHECK_REPORT"), shots = Environment.GetEnvironmentVariable("WINDOW_CHECK_SHOTS");
+            string report = (string)FreshContext.Run(typeof(WindowLayoutTests), nameof(ReadEveryWindow), FreshContext.OwnAssembly, userData, all, shots)!;
+            Assert.True(report.Length == 0, report);
+        }
+        finally
+        {
+            StartupWorld.TryDelete(userData);
+        }
+    }
+
+    /// <summary>The declared windows: window classes bound to a layout's top node.</summary>
+    internal static IReadOnlyList<Type> DeclaredWindows() => typeof(UIWindow).Assembly.GetTypes()
+        .Where(static t => t is { IsAbstract: false, IsGenericTypeDefinition: false } && t.IsSubclassOf(typeof(UIWindow))
+            && t.GetCustomAttribute<UILayoutAttribute>() is { Path.Length: 0 } && t.GetConstructor(Type.EmptyTypes) is not null)
+        .OrderBy(static t => t.Name, StringComparer.Ordinal)
+        .ToArray();
+
+    /// <summary>Opens each window in turn, reads its frame and closes it; answers the differences from the list.</summary>
+    internal static string ReadEveryWindow(string userData, string? reportFile, string? shotsFolder)
+    {
+        using var game = new GameRestartRoadTests.GameRun(userData, window: shotsFolder is null ? null : static b => new SteppedWindowBackend(b));
+        if (shotsFolder is not null) Directory.CreateDirectory(shotsFolder);
+        HookWiringTests.ReachHome(game);
+        game.CloseFunctionNotices();
+        game.Host.Step(10);
+        UIManager mgr = GameAppContext.Current!.Ui!.Mgr;
+        var before = new HashSet<UIWindow>(mgr.GetAllWindowList());
+        MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!;
+        var found = new SortedDictionary<string, List<Finding>>(StringComparer.Ordinal);
+        IReadOnlyList<Type> windows = DeclaredWindows();
+        foreach (Type type in windows)
+        {
+            if (WindowsThatStillFail.CannotOpen.ContainsKey(type.Name)) continue;
+            int logged = game.Host.Log.Count;
+            var findings = new List<Finding>();
+            try
+            {
+                UIWindow? window = mgr.GetUIWindowByType(type.Name)
+                    ?? (SampleOpeners.Openers.TryGetValue(type.Name, out Func<UIManager, UIWindow?>? open) ? open(mgr) : show.MakeGenericMethod(type).Invoke(mgr, null) as UIWindow);
+                game.Host.Step(3);
+                if (window?.RootObject is not { } root) findings.Add(new Finding(FindingKind.Error, "did not open"));
+                else findings.AddRange(WindowReading.Read(game.Host.Backend.LastFrame, root, Width, Height));
+                game.Host.WindowBackend?.CaptureScreen(Path.Combine(shotsFolder ?? string.Empty, type.Name + ".png"));
+            }
+            catch (Exception ex)
+            {
+                Exception inner = ex is TargetInvocationException { InnerException: { } i } ? i : ex;
+                findings.Add(new Finding(FindingKind.Error, inner.GetType().Name + ": " + inner.Message));
+            }
+
+            for (int i = logged; i < game.Host.Log.Count; i++)
+            {
+                LogEntry e = game.Host.Log[i];
+                if (e.Type == LogType.Exception || e.Text.StartsWith("ERROR|", StringComparison.Ordinal) || e.Text.StartsWith("FATAL|", StringComparison.Ordinal)
+                    || (e.Type == LogType.Error && !e.Text.Contains('|', StringComparison.Ordinal)))
+                {
+                    findings.Add(new Finding(FindingKind.Error, e.Text.Split('\n')[0]));
+                }
+            }
+
+            foreach (UIWindow w in mgr.GetAllWindowList())
+            {
+                if (!before.Contains(w)) mgr.CloseWindow(w);
+            }
+
+            game.Host.Step(2);
+            if (findings.Count > 0) found[type.Name] = findings;
+        }
+
+        // What each window showed wrongly was written down above: the walk's own errors are findings, not failures.
+        game.Host.ExpectError(string.Empty);
+        if (reportFile is not null) File.WriteAllText(reportFile, windows.Count + " windows\n" + Everything(found) + "\n");
+        return WindowsThatStillFail.Compare(windows.Select(static t => t.Name).ToArray(), found);
+    }
+
+    private static string Everything(SortedDictionary<string, List<Finding>> found)
+        => string.Join("\n", found.Select(static w => w.Key + ": " + string.Join("; ", w.Value.Select(static f => f.Kind + " " + f.Detail))));
+}
