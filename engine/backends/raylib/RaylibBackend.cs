@@ -44,6 +44,9 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
     private bool _mouseDown;
     private bool _open;
 
+    private static readonly SemaphoreSlim s_oneWindow = new(1, 1);
+    private static readonly TimeSpan OneWindowGuard = TimeSpan.FromMinutes(5);
+
     /// <summary>Opens the window.</summary>
     /// <exception cref="InvalidOperationException">No window can be opened (no display, or no GL context on it).</exception>
     public RaylibBackend(WindowOptions? options = null)
@@ -52,10 +55,18 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         // Without a display the window library would go on to GL calls through entries it never loaded.
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException("could not open a window: " + problem + " (set DISPLAY or run under xvfb-run)");
         XConnectionLoss.Install();
+        GlLibraryPin.Pin();
+        // The window library holds one window a process: a second one waits for the first to close.
+        if (!s_oneWindow.Wait(OneWindowGuard)) throw new InvalidOperationException("could not open a window: another window of this process is still open");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
         Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window with a GL context on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!Rl.IsWindowReady())
+        {
+            s_oneWindow.Release();
+            throw new InvalidOperationException("could not open a window with a GL context on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY"));
+        }
+
         _open = true;
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(180, 320);
@@ -223,7 +234,14 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         _fonts.Dispose();
         _gray.Dispose();
         _audio.Dispose();
-        if (Rl.IsWindowReady()) Rl.CloseWindow();
+        try
+        {
+            if (Rl.IsWindowReady()) Rl.CloseWindow();
+        }
+        finally
+        {
+            s_oneWindow.Release();
+        }
     }
 
     // Every GL call needs the window's context: after the window closed none is made.
