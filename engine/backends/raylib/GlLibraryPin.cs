@@ -10,8 +10,7 @@ internal static class GlLibraryPin
 {
     private static readonly string[] Names =
     [
-        "libGLdispatch.so.0", "libGLX.so.0", "libGL.so.1", "libGLX_mesa.so.0", "libEGL.so.1",
-        "/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so", "/usr/lib/aarch64-linux-gnu/dri/swrast_dri.so",
+        "libGLdispatch.so.0", "libGLX.so.0", "libGL.so.1",
     ];
 
     private static int s_pinned;

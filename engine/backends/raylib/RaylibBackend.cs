@@ -60,7 +60,14 @@ public sealed class RaylibBackend : IEngineBackend, IRenderTextureReader
         if (!s_oneWindow.Wait(OneWindowGuard)) throw new InvalidOperationException("could not open a window: another window of this process is still open");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        // HACK: on a virtual display the window's first opening fails now and then right after another window of the
+        // process closed; a second try opens it.
+        for (int attempt = 0; attempt < 3 && !Rl.IsWindowReady(); attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(50 * attempt);
+            Rl.InitWindow(options.Width, options.Height, options.Title);
+        }
+
         if (!Rl.IsWindowReady())
         {
             s_oneWindow.Release();

@@ -344,7 +344,8 @@ public sealed class ChatPeerTests : IDisposable
         Lines((alice, 4));
         Assert.Equal(("psst", (byte)3, bob.Id, (byte)1, (byte)1), alice.Lines.Select(l => (l.Text, l.ChatType, l.RoleBaseData.RoleID, l.IsSender, l.IsRead)).ElementAt(2));
 
-        // Only the newest world lines are kept.
+        // Only the newest world lines are kept (more than a minute's lines of one role may be spoken here).
+        m_peers.Chat.Options.LinesPerMinute = ChatPeer.WorldLinesKept * 2;
         for (int i = 0; i < ChatPeer.WorldLinesKept + 2; i++) Assert.Equal(0, Speak(alice, CS_CHAT_TYPE.CS_CHAT_WORLD, "line " + i));
         Assert.Equal(ChatPeer.WorldLinesKept, m_login.Database.Read(rows => rows.Scalar<long>("SELECT COUNT(*) FROM chat_world")));
         Offline("alice");

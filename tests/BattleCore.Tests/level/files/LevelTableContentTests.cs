@@ -33,7 +33,7 @@ public class LevelTableContentTests
             Assert.True(grid.CheckPosIsValid(N(11), N(1), true), map.LevelCfgPath);
             Assert.True(grid.EmptyGridPos.Count > (int)(map.Width * map.Height) / 2);
         }
-        Assert.Equal(new uint[] { 1001, 1002, 2001, 3001 }, SampleContent.Rows<LevelBaseConfig>().Select(l => l.LevelID));
+        Assert.Equal(new uint[] { 1001, 1002, 1021, 1022, 1023, 1051, 1052, 1053, 2001, 3001 }, SampleContent.Rows<LevelBaseConfig>().Select(l => l.LevelID));
     }
 
     [Fact]

@@ -114,14 +114,15 @@ public sealed class MountRoadTests
 
     internal static void ClosedTab()
     {
-        (EquipRoadRig rig, _, _, _) = MountRoadRig.Start(level: 18);
+        // Mounts open at level 4, their wake-up at 5.
+        (EquipRoadRig rig, _, _, _) = MountRoadRig.Start(level: 4);
         using (rig)
         {
             HorseMainUI ui = MountRoadRig.Open<HorseMainUI>(rig, EquipBtnType.Horse);
             rig.Rig.Tips.Clear();
             MountRoadRig.Tab(rig, ui, 2);
             Assert.Equal(1, ui.CurTabType);
-            Assert.Contains(rig.Rig.Tips, t => t.Contains("19", System.StringComparison.Ordinal));
+            Assert.Contains(rig.Rig.Tips, t => t.Contains('5', System.StringComparison.Ordinal));
             Assert.False(ui.YuanFenShown);
             // Clicking the chosen tab again changes nothing.
             MountRoadRig.Tab(rig, ui, 1);

@@ -75,7 +75,7 @@ public sealed class HeadsUpPartsTests
         bar.OnCmptLateFrame();
 
         var shown = new string[3];
-        long bytes = WarmBytes.Of(() =>
+        long bytes = WarmBytes.Least(() =>
         {
             for (int i = 0; i < shown.Length; i++)
             {
