@@ -220,6 +220,6 @@ public sealed class CardWindowTests
         string[] names = tip.Yuanfens.Select(y => y.TextValue).ToArray();
         Assert.Equal(2, names.Length);
         Assert.Equal([commas, false], names.Select(n => n.EndsWith(',')));
-        Assert.Equal(177f, tip.YuanfenCountPosition.X);
+        Assert.Equal(language == ResLanguageType.RES_LANGUAGE_TYPE_EN ? CardInfoTipUI.EnCountX : 250f, tip.YuanfenCountPosition.X);
     }
 }

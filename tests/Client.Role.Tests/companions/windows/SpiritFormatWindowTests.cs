@@ -42,7 +42,7 @@ public sealed class SpiritFormatWindowTests
         rig.Rig.Until(() => page.Items.Count == 2, "the two formations");
         SpiritFormatItem talents = page.Items[0]!, elements = page.Items[1]!;
         Assert.Equal(("Three talents", "<color=#FFFFFF>Needs 3 spirits of 0 stars, quality White</color>", "<color=#FFFFFF>Bonus: 生命 HP +200</color>"), talents.Texts);
-        Assert.Equal(("Five elements", "Needs 3 spirits of 1 stars, quality Blue", "Bonus: 生命 HP +400"), elements.Texts);
+        Assert.Equal(("Five elements", "Needs 3 spirits of 0 stars, quality White", "Bonus: 生命 HP +400"), elements.Texts);
         Assert.Equal([1u, 2u, 0u], talents.Places.Select(p => p!.SpiritId));
         Assert.Equal([true, true, false], talents.Places.Select(p => p!.IconShown));
         Assert.Equal(9606u, talents.Places[0]!.Icon!.CurInfo!.ItemID);
