@@ -8,6 +8,8 @@ namespace LocalServer;
 /// One request as one store transaction: what it sends and closes, to any session, is held until the transaction
 /// commits and then goes out in order; a throw rolls the store back and drops it all. A request that lost a race for a
 /// row (<see cref="PeerStoreException.IsConflict"/>) runs once more, so its checks see the row and answer with their refusal.
+/// A request first runs beside the others, reading its own snapshot; one that met another writer
+/// (<see cref="PeerStoreException.IsContended"/>) runs once more holding the store from its start.
 /// PERF: the held packages are copied into one buffer of the thread, reused from request to request.
 /// </summary>
 public static class RequestScope
@@ -15,8 +17,11 @@ public static class RequestScope
     [ThreadStatic]
     private static Held? t_held;
 
-    /// <summary>Runs <paramref name="body"/> as one request of <paramref name="store"/> (inside a request: as its part).</summary>
-    public static void Run(PeerStore store, Action body)
+    /// <summary>
+    /// Runs <paramref name="body"/> as one request of <paramref name="store"/> (inside a request: as its part);
+    /// <paramref name="exclusive"/> holds the store from its start (work that may take a feature's lock before the store).
+    /// </summary>
+    public static void Run(PeerStore store, Action body, bool exclusive = false)
     {
         Held held = t_held ??= new Held();
         if (held.Depth > 0)
@@ -30,9 +35,9 @@ public static class RequestScope
             held.Depth = 1;
             try
             {
-                store.InRequest(body);
+                store.InRequest(body, exclusive || attempt > 0);
             }
-            catch (PeerStoreException ex) when (ex.IsConflict && attempt == 0)
+            catch (PeerStoreException ex) when ((ex.IsConflict || ex.IsContended) && attempt == 0)
             {
                 held.Drop();
                 continue;

@@ -36,8 +36,9 @@ public sealed class LoginPeerOptions
 /// <summary>
 /// The game-server side of login: account and role login, role creation, random names, logout, kick-out. It is the
 /// authority over its roles: an account holds at most one game session a role (a newer login ends the older session
-/// with the kick-out for a login elsewhere), and every request runs whole and alone as one store transaction
-/// (<see cref="RequestScope"/>), so no two requests of a role interleave and a crash keeps all of a request or none.
+/// with the kick-out for a login elsewhere), and every request runs whole as one store transaction
+/// (<see cref="RequestScope"/>) and alone among its role's requests (<see cref="RoleLanes"/>), so no two requests of a
+/// role interleave and a crash keeps all of a request or none.
 /// </summary>
 public sealed class LoginPeer
 {
@@ -49,6 +50,7 @@ public sealed class LoginPeer
 
     // Sessions a newer login ended, until their close (held for the commit) has run.
     private readonly ConcurrentDictionary<int, bool> m_superseded = new();
+    private readonly RoleLanes m_lanes = new();
 
     public LoginPeer(GameServer server, LoginPeerOptions options)
     {
@@ -67,7 +69,7 @@ public sealed class LoginPeer
         // MEND: requests of one role from several connections ran side by side, each store step its own transaction.
         server.RequestRunner = RunRequest;
         // MEND: a close or a timer took a feature's lock, then the store, while a request held the store and waited for that lock.
-        server.WorkRunner = work => RequestScope.Run(Database, work);
+        server.WorkRunner = work => RequestScope.Run(Database, work, exclusive: true);
         server.Handlers
             .Set(CSActLoginReq.CmdId, OnActLogin)
             .Set(CSQueryRandNameReq.CmdId, OnRandomName)
@@ -82,6 +84,9 @@ public sealed class LoginPeer
 
     /// <summary>The peer's store, closed with the server; every feature side keeps its tables here.</summary>
     public PeerStore Database { get; }
+
+    /// <summary>The requests waiting now for their role's earlier request (or a login) to end.</summary>
+    public int RequestsWaiting => m_lanes.Waiting;
 
     /// <summary>Accounts and roles.</summary>
     public AccountStore Store { get; }
@@ -117,18 +122,26 @@ public sealed class LoginPeer
 
     private uint Now() => (uint)Server.Options.Clock().ToUnixTimeSeconds();
 
-    // One request alone and whole: the store is held from its first check to its commit, its sends wait for the commit.
+    // One request alone and whole: its role's requests wait for it, its reads and changes are one transaction, its
+    // sends wait for the commit. Requests of other roles run beside it (each on its own snapshot, one writer at a time).
     // PERF: a request that touches no store (the heartbeat) holds nothing; the received listeners take the scope themselves.
     private void RunRequest(PeerSession session, CSPkg request, PeerHandler handler)
     {
-        if (Server.Handlers.IsStoreFree(request.Head.Cmd)) handler(session, request);
+        int cmd = request.Head.Cmd;
+        if (Server.Handlers.IsStoreFree(cmd)) handler(session, request);
+        else if (cmd is CSActLoginReq.CmdId or CSRoleLoginReq.CmdId or CSRoleCreateReq.CmdId or CSActLogoutReq.CmdId)
+        {
+            // A login ends other sessions' role logins: no request of any role runs meanwhile.
+            m_lanes.InAll(() => RunInStore(session, request, handler));
+        }
+        else if (RoleOf(session) is not 0 and ulong role) m_lanes.InLane(role, () => RunInStore(session, request, handler));
         else RunInStore(session, request, handler);
     }
 
     private void RunInStore(PeerSession session, CSPkg request, PeerHandler handler) => RequestScope.Run(Database, () =>
     {
         // A session ended by a newer login while its request waited: refused, not run. Its close follows the newer
-        // login's commit, after the store is free again, so the mark, not the close, refuses a request in between.
+        // login's commit, so the mark, not the close, refuses a request in between.
         if (session.IsOpen && !m_superseded.ContainsKey(session.Id)) handler(session, request);
     });
 

@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
 using System.IO;
 using System.Text.RegularExpressions;
 using System.Threading;
@@ -15,15 +17,25 @@ public sealed partial class PeerStore : IDisposable
 {
     public const string FileName = "peer.db";
 
-    private readonly SqliteConnection m_db;
-    private readonly Lock m_gate = new();
-    private StoreRows? m_open;
+    private readonly string m_connectionString;
 
-    // A request's one transaction: begun at its first change, committed or rolled back when the request ends.
-    private bool m_inRequest;
-    private SqliteTransaction? m_requestTransaction;
-    private PeerStoreException? m_requestFailure;
-    private bool m_disposed;
+    // A store kept in memory lives in its one connection: every change and request of it holds the writer's lock.
+    private readonly SqliteConnection? m_memory;
+
+    // Connections not in use (a file store opens one for each request or read under way, each reading its own snapshot).
+    private readonly ConcurrentBag<SqliteConnection> m_idle = new();
+    private readonly List<SqliteConnection> m_opened = new();
+
+    // SQLite writes one transaction at a time: the one writer of the process holds this from its first change to its commit.
+    private readonly Lock m_writer = new();
+
+    // The write transactions committed so far (under the writer's lock): a snapshot begun at an older count may be stale.
+    private long m_commits;
+    private volatile bool m_disposed;
+
+    // The store work of this thread: a request's or a change's connection and transaction.
+    [ThreadStatic]
+    private static Work? t_work;
 
     /// <summary>
     /// A store in a folder (made when missing); null keeps it in memory for the life of the object. A store that cannot be
@@ -40,11 +52,12 @@ public sealed partial class PeerStore : IDisposable
             source = FilePath;
         }
 
-        m_db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, DefaultTimeout = 30 }.ToString());
+        m_connectionString = new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, DefaultTimeout = 30 }.ToString();
+        SqliteConnection first = new(m_connectionString);
         try
         {
-            m_db.Open();
-            var rows = new StoreRows(m_db, null);
+            first.Open();
+            var rows = new StoreRows(first, null);
             if (folder is not null)
             {
                 // A damaged file fails here, before anything is written to it.
@@ -53,21 +66,31 @@ public sealed partial class PeerStore : IDisposable
                 rows.Execute("PRAGMA journal_mode=WAL");
             }
 
-            // PERF: full sync costs one flush per change; a change the peer has answered survives a crash or power loss.
-            rows.Execute("PRAGMA synchronous=FULL");
-            rows.Execute("PRAGMA busy_timeout=30000");
-            Define("store_meta", "key TEXT PRIMARY KEY, value TEXT NOT NULL");
+            Configure(rows);
         }
         catch (SqliteException ex)
         {
-            m_db.Dispose();
+            first.Dispose();
             throw new PeerStoreException(Explain(FilePath ?? source, ex), ex);
         }
         catch (PeerStoreException)
         {
-            m_db.Dispose();
+            first.Dispose();
             throw;
         }
+
+        m_opened.Add(first);
+        if (folder is null) m_memory = first;
+        else m_idle.Add(first);
+        Define("store_meta", "key TEXT PRIMARY KEY, value TEXT NOT NULL");
+    }
+
+    // The settings each connection holds for itself.
+    private static void Configure(StoreRows rows)
+    {
+        // PERF: full sync costs one flush per change; a change the peer has answered survives a crash or power loss.
+        rows.Execute("PRAGMA synchronous=FULL");
+        rows.Execute("PRAGMA busy_timeout=30000");
     }
 
     /// <summary>What a store error means for the file and what to do about it, in one line.</summary>
@@ -141,19 +164,38 @@ public sealed partial class PeerStore : IDisposable
         return this;
     }
 
-    /// <summary>Reads under the store's lock (no transaction of its own; inside a change it sees the change).</summary>
+    /// <summary>
+    /// Reads the store: inside a request or a change on the transaction of it (it sees the change), else on a connection
+    /// of its own, beside any writer (no transaction of its own).
+    /// </summary>
     public T Read<T>(Func<StoreRows, T> read)
     {
-        lock (m_gate)
+        if (Current is { } work) return Guarded(work, work.Rows(this), read);
+        if (m_memory is not null)
         {
-            try
-            {
-                return read(m_open ?? new StoreRows(m_db, null));
-            }
-            catch (SqliteException ex)
-            {
-                throw Failed(ex);
-            }
+            lock (m_writer) return Guarded(null, new StoreRows(Connection(), null), read);
+        }
+
+        SqliteConnection connection = Rent();
+        try
+        {
+            return Guarded(null, new StoreRows(connection, null), read);
+        }
+        finally
+        {
+            m_idle.Add(connection);
+        }
+    }
+
+    private T Guarded<T>(Work? work, StoreRows rows, Func<StoreRows, T> read)
+    {
+        try
+        {
+            return read(rows);
+        }
+        catch (SqliteException ex)
+        {
+            throw Failed(work, ex);
         }
     }
 
@@ -165,46 +207,54 @@ public sealed partial class PeerStore : IDisposable
     /// </summary>
     public T Change<T>(Func<StoreRows, T> change)
     {
-        lock (m_gate)
+        if (Current is { } work)
         {
-            if (m_open is not null) return Nested(m_open, change);
-            if (m_inRequest)
-            {
-                try
-                {
-                    m_requestTransaction = m_db.BeginTransaction(deferred: false);
-                }
-                catch (SqliteException ex)
-                {
-                    throw Failed(ex);
-                }
+            if (!work.Writer) BecomeWriter(work);
+            return Nested(work, work.Rows(this), change);
+        }
 
-                m_open = new StoreRows(m_db, m_requestTransaction);
-                return Nested(m_open, change);
-            }
-
-            try
-            {
-                using SqliteTransaction transaction = m_db.BeginTransaction(deferred: false);
-                m_open = new StoreRows(m_db, transaction);
-                T result = change(m_open);
-                transaction.Commit();
-                return result;
-            }
-            catch (SqliteException ex)
-            {
-                // A full disk or a file taken away: the change is rolled back and the caller answers with the store's trouble.
-                throw Wrap(ex);
-            }
-            finally
-            {
-                m_open = null;
-            }
+        m_writer.Enter();
+        var own = new Work(this, writer: true);
+        try
+        {
+            Open();
+            own.Begin(Rent());
+            T result = change(own.Rows(this));
+            own.Commit(this);
+            return result;
+        }
+        catch (SqliteException ex)
+        {
+            // A full disk or a file taken away: the change is rolled back and the caller answers with the store's trouble.
+            throw Wrap(ex);
+        }
+        finally
+        {
+            own.End(this);
+            m_writer.Exit();
         }
     }
 
+    // An optimistic request's first change: it takes the writer's lock without waiting (a request that waited for it
+    // could hold a feature's lock the writer waits for) and its snapshot must still be the store's newest; else the
+    // request ends contended and runs again as a writer from its start.
+    private void BecomeWriter(Work work)
+    {
+        if (!m_writer.TryEnter()) throw work.Fail(Contended());
+        if (work.Begun && Volatile.Read(ref m_commits) != work.Seen)
+        {
+            m_writer.Exit();
+            throw work.Fail(Contended());
+        }
+
+        work.Writer = true;
+    }
+
+    private PeerStoreException Contended() =>
+        new("the store " + (FilePath ?? ":memory:") + " was changed by another request meanwhile; the request runs again", contended: true);
+
     // A change inside an open transaction, as a savepoint: its throw rolls back its own rows and goes on to the caller.
-    private T Nested<T>(StoreRows rows, Func<StoreRows, T> change)
+    private T Nested<T>(Work work, StoreRows rows, Func<StoreRows, T> change)
     {
         try
         {
@@ -212,7 +262,7 @@ public sealed partial class PeerStore : IDisposable
         }
         catch (SqliteException ex)
         {
-            throw Failed(ex);
+            throw Failed(work, ex);
         }
 
         T result;
@@ -232,7 +282,7 @@ public sealed partial class PeerStore : IDisposable
                 // The outer transaction rolls everything back.
             }
 
-            if (thrown is SqliteException ex) throw Failed(ex);
+            if (thrown is SqliteException ex) throw Failed(work, ex);
             throw;
         }
 
@@ -242,61 +292,182 @@ public sealed partial class PeerStore : IDisposable
         }
         catch (SqliteException ex)
         {
-            throw Failed(ex);
+            throw Failed(work, ex);
         }
 
         return result;
     }
 
     // A statement failed: inside a request the request ends rolled back whatever its handler makes of the throw.
-    private PeerStoreException Failed(SqliteException ex)
+    private PeerStoreException Failed(Work? work, SqliteException ex)
     {
         PeerStoreException failure = Wrap(ex);
-        if (m_inRequest) m_requestFailure ??= failure;
-        return failure;
+        return work is null ? failure : work.Fail(failure);
     }
 
     private PeerStoreException Wrap(SqliteException ex) => new(Explain(FilePath ?? ":memory:", ex), ex, conflict: ex.SqliteErrorCode == 19);
 
     /// <summary>
-    /// Runs one request as one transaction: the store is held for the whole of it (so requests run one after another),
-    /// its changes join one transaction begun at the first of them, committed when <paramref name="body"/> returns. A
+    /// Runs one request as one transaction: its reads and changes join one transaction begun at the first of them,
+    /// committed when <paramref name="body"/> returns. A request that is not <paramref name="exclusive"/> reads beside the
+    /// other requests on its own snapshot and becomes the store's one writer at its first change; when another writer
+    /// holds the store or committed since its snapshot, it ends rolled back with <see cref="PeerStoreException.IsContended"/>,
+    /// to run again exclusive: holding the writer's lock from its start (a store in memory runs every request so). A
     /// throw, or a failed statement the body caught, rolls it all back and throws (<see cref="PeerStoreException.IsConflict"/>
     /// for a row already held). Inside a request it is the request's part.
     /// </summary>
-    public void InRequest(Action body)
+    public void InRequest(Action body, bool exclusive = true)
     {
-        lock (m_gate)
+        if (Current is not null)
         {
-            if (m_inRequest)
-            {
-                body();
-                return;
-            }
+            body();
+            return;
+        }
 
-            if (m_disposed) throw new PeerStoreException("the store " + (FilePath ?? ":memory:") + " is closed: the peer is stopping");
-            m_inRequest = true;
+        exclusive |= m_memory is not null;
+        if (exclusive) m_writer.Enter();
+        var work = new Work(this, exclusive);
+        try
+        {
+            Open();
+            work.Connection = Rent();
+            body();
+            if (work.Failure is { } failed) throw failed;
             try
             {
-                body();
-                if (m_requestFailure is { } failed) throw failed;
-                try
-                {
-                    m_requestTransaction?.Commit();
-                }
-                catch (SqliteException ex)
-                {
-                    throw Wrap(ex);
-                }
+                work.Commit(this);
+            }
+            catch (SqliteException ex)
+            {
+                throw Wrap(ex);
+            }
+        }
+        catch (Exception) when (work.Failure is { IsContended: true } contended)
+        {
+            // Whatever the body made of its lost change, the request runs again.
+            throw contended;
+        }
+        finally
+        {
+            work.End(this);
+            if (work.Writer) m_writer.Exit();
+        }
+    }
+
+    // This thread's work on this store, if any.
+    private Work? Current => t_work is { } work && ReferenceEquals(work.Store, this) ? work : null;
+
+    private void Open()
+    {
+        if (m_disposed) throw new PeerStoreException("the store " + (FilePath ?? ":memory:") + " is closed: the peer is stopping");
+    }
+
+    private SqliteConnection Connection() => m_memory ?? Rent();
+
+    // A connection of the file no other work uses now (opened when none is idle).
+    private SqliteConnection Rent()
+    {
+        if (m_memory is not null) return m_memory;
+        Open();
+        if (m_idle.TryTake(out SqliteConnection? idle)) return idle;
+        var connection = new SqliteConnection(m_connectionString);
+        try
+        {
+            connection.Open();
+            Configure(new StoreRows(connection, null));
+        }
+        catch (SqliteException ex)
+        {
+            connection.Dispose();
+            throw Wrap(ex);
+        }
+
+        lock (m_opened) m_opened.Add(connection);
+        return connection;
+    }
+
+    private void GiveBack(SqliteConnection connection)
+    {
+        if (!ReferenceEquals(connection, m_memory)) m_idle.Add(connection);
+    }
+
+    // One request's or change's connection and transaction on one thread.
+    private sealed class Work
+    {
+        private readonly Work? m_outer = t_work;
+        private SqliteTransaction? m_transaction;
+        private StoreRows? m_rows;
+
+        public Work(PeerStore store, bool writer)
+        {
+            Store = store;
+            Writer = writer;
+            t_work = this;
+        }
+
+        public PeerStore Store { get; }
+
+        public bool Writer { get; set; }
+
+        public SqliteConnection? Connection { get; set; }
+
+        public PeerStoreException? Failure { get; private set; }
+
+        // The store's commit count when the transaction began.
+        public long Seen { get; private set; }
+
+        public bool Begun => m_transaction is not null;
+
+        public void Begin(SqliteConnection connection)
+        {
+            Connection = connection;
+            Rows(Store);
+        }
+
+        // The transaction's rows, begun at the first read or change: a writer's takes SQLite's write lock at once.
+        public StoreRows Rows(PeerStore store)
+        {
+            if (m_rows is not null) return m_rows;
+            Seen = Volatile.Read(ref store.m_commits);
+            try
+            {
+                m_transaction = Connection!.BeginTransaction(deferred: !Writer);
+            }
+            catch (SqliteException ex)
+            {
+                throw store.Failed(this, ex);
+            }
+
+            return m_rows = new StoreRows(Connection, m_transaction);
+        }
+
+        public PeerStoreException Fail(PeerStoreException failure)
+        {
+            Failure ??= failure;
+            return failure;
+        }
+
+        public void Commit(PeerStore store)
+        {
+            if (m_transaction is null) return;
+            m_transaction.Commit();
+            if (Writer) Interlocked.Increment(ref store.m_commits);
+        }
+
+        // A transaction not committed is rolled back as it is disposed.
+        public void End(PeerStore store)
+        {
+            try
+            {
+                m_transaction?.Dispose();
             }
             finally
             {
-                // A transaction not committed is rolled back as it is disposed.
-                m_requestTransaction?.Dispose();
-                m_requestTransaction = null;
-                m_requestFailure = null;
-                m_open = null;
-                m_inRequest = false;
+                m_transaction = null;
+                m_rows = null;
+                t_work = m_outer;
+                if (Connection is { } connection) store.GiveBack(connection);
+                Connection = null;
             }
         }
     }
@@ -318,10 +489,14 @@ public sealed partial class PeerStore : IDisposable
 
     public void Dispose()
     {
-        lock (m_gate)
+        lock (m_writer)
         {
             m_disposed = true;
-            m_db.Dispose();
+            lock (m_opened)
+            {
+                foreach (SqliteConnection connection in m_opened) connection.Dispose();
+                m_opened.Clear();
+            }
         }
     }
 
