@@ -13,8 +13,8 @@ namespace Client.Tests.Features.Companions.Windows;
 /// <summary>
 /// The spirit window's formation page and attribute detail window against the peer with the sample content: the
 /// tortoise activated and put into the third place of the fox and crane's formation, a refusal shown with the choice
-/// kept, a place of the second formation filled and then replaced, and the fighting fox's attributes with the
-/// formation's share, which the crane's lack.
+/// kept, the second formation's row judged by the server (a spirit below its stars refused with the choice kept, one
+/// that meets it placed), and the fighting fox's attributes with the formation's share, which the crane's lack.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SpiritFormatWindowTests
@@ -42,7 +42,7 @@ public sealed class SpiritFormatWindowTests
         rig.Rig.Until(() => page.Items.Count == 2, "the two formations");
         SpiritFormatItem talents = page.Items[0]!, elements = page.Items[1]!;
         Assert.Equal(("Three talents", "<color=#FFFFFF>Needs 3 spirits of 0 stars, quality White</color>", "<color=#FFFFFF>Bonus: 生命 HP +200</color>"), talents.Texts);
-        Assert.Equal(("Five elements", "Needs 3 spirits of 0 stars, quality White", "Bonus: 生命 HP +400"), elements.Texts);
+        Assert.Equal(("Five elements", "Needs 3 spirits of 1 stars, quality Blue", "Bonus: 生命 HP +400"), elements.Texts);
         Assert.Equal([1u, 2u, 0u], talents.Places.Select(p => p!.SpiritId));
         Assert.Equal([true, true, false], talents.Places.Select(p => p!.IconShown));
         Assert.Equal(9606u, talents.Places[0]!.Icon!.CurInfo!.ItemID);
@@ -76,21 +76,33 @@ public sealed class SpiritFormatWindowTests
         Assert.Equal(("<color=#5BE35B>Needs 3 spirits of 0 stars, quality White</color>", "<color=#5BE35B>Bonus: 生命 HP +200</color>"), (talents.Texts.Cond, talents.Texts.Add));
         Assert.NotEmpty(SpiritData.Current.GetAttrFormatAdditionImpactMgr().listEffect);
 
-        // An empty place of the five elements sends 0 as the spirit replaced; a filled one the spirit in it.
+        // The five elements: the window sends any spirit and the server judges the row. The fox has no star: refused
+        // with its text, the choice kept; the crane meets the row and takes the empty place (0 sent as the one replaced).
         CompanionRoad.Press(rig, elements.Places[0]!, "m_btnAdd");
         rig.Rig.Until(() => rig.Window<SpiritFormatChoseUI>() is not null, "the choice for the five elements");
         choose = rig.Window<SpiritFormatChoseUI>()!;
         rig.ClickWidget(choose.Items[0]!);
+        rig.Rig.Tips.Clear();
         rig.Click(choose, "m_rectRoot/m_btnBreak");
-        rig.Rig.Until(() => elements.Places[0]!.SpiritId == 1, "the fox in the five elements");
+        rig.Rig.Until(() => rig.Rig.Tips.Contains("Not enough stars"), "the star refusal");
+        Assert.Same(choose, rig.Window<SpiritFormatChoseUI>());
+        Assert.Equal((2, 0u, 1u), choose.State);
+        Assert.All(elements.Places, p => Assert.Equal(0u, p!.SpiritId));
+        rig.ClickWidget(choose.Items[1]!);
+        rig.Click(choose, "m_rectRoot/m_btnBreak");
+        rig.Rig.Until(() => elements.Places[0]!.SpiritId == 2, "the crane in the five elements");
         Assert.StartsWith("<color=#FFFFFF>", elements.Texts.Cond, StringComparison.Ordinal);
+        // A filled place sends the spirit in it as the one replaced; the tortoise has no star either.
         CompanionRoad.Press(rig, elements.Places[0]!, "m_btnAdd");
         rig.Rig.Until(() => rig.Window<SpiritFormatChoseUI>() is not null, "the choice for the filled place");
         choose = rig.Window<SpiritFormatChoseUI>()!;
-        Assert.Equal((2, 1u, 0u), choose.State);
-        rig.ClickWidget(choose.Items[1]!);
+        Assert.Equal((2, 2u, 0u), choose.State);
+        rig.ClickWidget(choose.Items[2]!);
+        rig.Rig.Tips.Clear();
         rig.Click(choose, "m_rectRoot/m_btnBreak");
-        rig.Rig.Until(() => elements.Places[0]!.SpiritId == 2, "the crane in the fox's place");
+        rig.Rig.Until(() => rig.Rig.Tips.Contains("Not enough stars"), "the tortoise refused");
+        Assert.Equal(2u, elements.Places[0]!.SpiritId);
+        rig.Click(choose, "m_rectRoot/m_btnClose");
         Assert.Equal("1:1,2,3 2:2", string.Join(" ", companions().Formats(rig.RoleId).Select(f => f.FormatID + ":" + string.Join(",", f.SpiritIdList.Take(f.SpiritCnt)))));
 
         // The fox to fight, then its attribute detail: level 2's lines, no star lines at 0 stars, the formation set's.
