@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Threading;
 using net;
 
@@ -18,6 +19,8 @@ public sealed class MessageHandlers
 
     private readonly PeerHandler?[] m_handlers = new PeerHandler?[CommandCount];
     private readonly bool[] m_storeFree = new bool[CommandCount];
+    private readonly bool[] m_exclusive = new bool[CommandCount];
+    private readonly List<int> m_order = new();
 
     /// <summary>Sets (or replaces) the handler of a command; it runs as one request of the store.</summary>
     public MessageHandlers Set(int cmd, PeerHandler handler) => Set(cmd, handler, storeFree: false);
@@ -28,6 +31,30 @@ public sealed class MessageHandlers
     /// </summary>
     public MessageHandlers SetStoreFree(int cmd, PeerHandler handler) => Set(cmd, handler, storeFree: true);
 
+    /// <summary>The handlers set so far, in order: a mark for <see cref="ExclusiveSince"/>.</summary>
+    public int Mark
+    {
+        get
+        {
+            lock (m_order) return m_order.Count;
+        }
+    }
+
+    /// <summary>
+    /// Makes the handlers set since <paramref name="mark"/> run holding the store's writer from their start, never beside
+    /// another writer: a feature that keeps state in memory beside its rows, which a request run again would change twice.
+    /// </summary>
+    public void ExclusiveSince(int mark)
+    {
+        lock (m_order)
+        {
+            for (int i = mark; i < m_order.Count; i++) Volatile.Write(ref m_exclusive[m_order[i]], true);
+        }
+    }
+
+    /// <summary>Whether a command's handler runs holding the store's writer from its start.</summary>
+    public bool IsExclusive(int cmd) => (uint)cmd < CommandCount && Volatile.Read(ref m_exclusive[cmd]);
+
     /// <summary>Whether a command's handler touches no store.</summary>
     public bool IsStoreFree(int cmd) => (uint)cmd < CommandCount && Volatile.Read(ref m_storeFree[cmd]);
 
@@ -36,6 +63,8 @@ public sealed class MessageHandlers
         ArgumentNullException.ThrowIfNull(handler);
         int at = Index(cmd);
         Volatile.Write(ref m_storeFree[at], storeFree);
+        Volatile.Write(ref m_exclusive[at], false);
+        lock (m_order) m_order.Add(at);
         Volatile.Write(ref m_handlers[at], handler);
         return this;
     }

@@ -61,6 +61,16 @@ public static class RequestScope
         return result;
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> once the request commits, after its sends (at once outside a request): a mark in
+    /// memory that must not outlive a rollback, so the request run again does its part again.
+    /// </summary>
+    public static void AfterCommit(Action work)
+    {
+        if (t_held is { Depth: > 0 } held) held.After.Add(work);
+        else work();
+    }
+
     /// <summary>Whether this thread is inside a request whose sends are held.</summary>
     internal static bool Holding => t_held is { Depth: > 0 };
 
@@ -103,6 +113,8 @@ public static class RequestScope
 
         public int Depth;
 
+        public readonly List<Action> After = new();
+
         public int Count => m_entries.Count;
 
         public void Add(PeerSession session, ReadOnlySpan<byte> package, NetPacketCipher cipher, HeldKind kind)
@@ -124,6 +136,7 @@ public static class RequestScope
         {
             Depth = 0;
             Truncate(0);
+            After.Clear();
         }
 
         // Sends what the committed request held, in order, as if sent then.
@@ -154,6 +167,11 @@ public static class RequestScope
             {
                 Truncate(0);
             }
+
+            if (After.Count == 0) return;
+            Action[] after = [.. After];
+            After.Clear();
+            foreach (Action work in after) work();
         }
     }
 }

@@ -1,4 +1,6 @@
 using System;
+using System.Threading;
+using System.Threading.Tasks;
 using LocalServer;
 
 namespace LocalServer.Tests.Store;
@@ -34,6 +36,38 @@ public sealed class PeerStoreTests : IDisposable
 
         using var reopened = new PeerStore(m_folder.Path).Define("notes", "id INTEGER PRIMARY KEY, text TEXT NOT NULL");
         Assert.Equal(["one", "two"], reopened.Read(rows => rows.List("SELECT text FROM notes ORDER BY id", r => r.GetString(0))));
+    }
+
+    [Fact]
+    public async Task A_request_that_read_before_another_change_committed_runs_again_and_its_after_commit_work_runs_once()
+    {
+        using var store = new PeerStore(m_folder.Path).Define("notes", "id INTEGER PRIMARY KEY, text TEXT NOT NULL");
+        using var read = new ManualResetEventSlim();
+        using var go = new ManualResetEventSlim();
+        int attempts = 0, after = 0;
+        var seen = new System.Collections.Concurrent.ConcurrentQueue<long>();
+        Task request = Task.Run(() => RequestScope.Run(store, () =>
+        {
+            attempts++;
+            long count = Count(store);
+            seen.Enqueue(count);
+            read.Set();
+            Assert.True(go.Wait(TimeSpan.FromSeconds(30)), "never let go");
+            store.Change(rows => rows.Execute("INSERT INTO notes (text) VALUES ($t)", ("$t", "after " + count)));
+            RequestScope.AfterCommit(() => after++);
+        }));
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "the request never read");
+        // Another change commits while the request holds its older snapshot, and it is not held up by the request.
+        store.Change(rows => rows.Execute("INSERT INTO notes (text) VALUES ($t)", ("$t", "beside")));
+        go.Set();
+        await request.WaitAsync(TimeSpan.FromSeconds(30));
+
+        // The first run saw no note and was rolled back at its change; the second saw the other one.
+        Assert.Equal([0L, 1L], seen);
+        Assert.Equal(2, attempts);
+        Assert.Equal(1, after);
+        Assert.Equal(["beside", "after 1"], store.Read(rows => rows.List("SELECT text FROM notes ORDER BY id", r => r.GetString(0))));
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public sealed partial class LeaguePeer : IDisposable
         m_store = new LeagueStore(login.Database);
         m_roles = m_store.LoadAll();
         m_seasonEnd = m_store.SeasonEnd((uint)login.Server.Options.Clock().ToUnixTimeSeconds() + Options.SeasonSeconds);
+        int mark = login.Server.Handlers.Mark;
         login.Server.Handlers
             .Set(CSPvpStartMatchReq.CmdId, OnStartMatch)
             .Set(CSPvpConfirmMatchReq.CmdId, OnConfirm)
@@ -41,6 +42,8 @@ public sealed partial class LeaguePeer : IDisposable
             .Set(CSPvpReliveReq.CmdId, OnRelive)
             .Set(CSPvpGetAwardReq.CmdId, OnGetAward)
             .Set(CSPvpAllAwardReq.CmdId, OnAllAward);
+        // Queues, battles and scores in memory beside the rows: a request never runs twice.
+        login.Server.Handlers.ExclusiveSince(mark);
         ranks.Set(CSRankIDCommonList.RANKID_PVP_SCORE, FillRanking);
         login.RoleLoggedIn += OnRoleLoggedIn;
         login.Server.SessionClosed += OnSessionClosed;

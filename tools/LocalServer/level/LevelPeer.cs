@@ -92,6 +92,7 @@ public sealed partial class LevelPeer
         Options = options ?? new LevelPeerOptions();
         m_runner = Options.Runner ?? login.Server.Own(new WorkerPoolRunner(Environment.ProcessorCount));
         Progress = new LevelProgressStore(login.Database);
+        int mark = login.Server.Handlers.Mark;
         login.Server.Handlers
             .Set(CSStartChapterReq.CmdId, OnStartChapter)
             .Set(CSLevelFinStageReq.CmdId, OnFinStage)
@@ -103,6 +104,8 @@ public sealed partial class LevelPeer
             .Set(CSContinueChapterReq.CmdId, OnContinueChapter)
             .Set(CSGmTestBattleReq.CmdId, OnTestBattle);
         RegEventHandlers(login.Server.Handlers);
+        // Relay stages, merchants and learned moves in memory beside the rows: a request never runs twice.
+        login.Server.Handlers.ExclusiveSince(mark);
     }
 
     public LevelPeerOptions Options { get; }

@@ -143,7 +143,7 @@ public sealed class LoginPeer
         // A session ended by a newer login while its request waited: refused, not run. Its close follows the newer
         // login's commit, so the mark, not the close, refuses a request in between.
         if (session.IsOpen && !m_superseded.ContainsKey(session.Id)) handler(session, request);
-    });
+    }, Server.Handlers.IsExclusive(request.Head.Cmd));
 
     // Ends an older session of the account or role: its role's login ends now, the kick-out and the close follow the commit.
     private void Supersede(PeerSession older)

@@ -62,7 +62,8 @@ public sealed partial class OffersPeer
         if (!m_pushedDay.TryGetValue(session.Id, out long day)) return;
         long today = m_login.Today();
         if (day == today) return;
-        m_pushedDay[session.Id] = today;
+        // MEND: the day was marked before its pushes committed; a request rolled back and run again lost them.
+        RequestScope.AfterCommit(() => m_pushedDay[session.Id] = today);
         ulong roleId = m_login.RoleOf(session);
         if (roleId == 0) return;
         NewDay(session, roleId);

@@ -64,6 +64,7 @@ public sealed partial class PlayModesPeer
         level.StartCheck = StartCheck;
         level.StageEvents = StageEvents;
         level.ChapterFinished = ChapterFinished;
+        int mark = m_login.Server.Handlers.Mark;
         m_login.Server.Handlers
             .Set(CSXyReRandQuickLearnedSkillReq.CmdId, (s, r) => Reroll(s, r, r.Body.XyReRandQuickLearnedSkillReq!.EventGID, CSXyReRandQuickLearnedSkillRes.CmdId, b => b.XyReRandQuickLearnedSkillRes!.Result, (b, e, n) => { b.XyReRandQuickLearnedSkillRes!.EventData = e; b.XyReRandQuickLearnedSkillRes.ReRandNum = n; }))
             .Set(CSBossReRandSkillReq.CmdId, (s, r) => Reroll(s, r, r.Body.BossReRandSkillReq!.EventGID, CSBossReRandSkillRes.CmdId, b => b.BossReRandSkillRes!.Result, (b, e, n) => { b.BossReRandSkillRes!.EventData = e; b.BossReRandSkillRes.ReRandNum = n; }))
@@ -74,6 +75,7 @@ public sealed partial class PlayModesPeer
             .Set(CSBossConfirmSelectSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.BossConfirmSelectSkillReq!.EventGID, CSBossConfirmSelectSkillRes.CmdId, b => b.BossConfirmSelectSkillRes!.Result, (b, e) => { b.BossConfirmSelectSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.BossConfirmSelectSkillRes.SkillList, e.SkillCount); }))
             .Set(CSCustomBossConfirmSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.CustomBossConfirmSkillReq!.EventGID, CSCustomBossConfirmSkillRes.CmdId, b => b.CustomBossConfirmSkillRes!.Result, (b, e) => { b.CustomBossConfirmSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.CustomBossConfirmSkillRes.SkillList, e.SkillCount); }))
             .Set(CSWXDungeonConfirmSkillReq.CmdId, (s, r) => Accept(s, r, r.Body.WXDungeonConfirmSkillReq!.EventGID, CSWXDungeonConfirmSkillRes.CmdId, b => b.WXDungeonConfirmSkillRes!.Result, (b, e) => { b.WXDungeonConfirmSkillRes!.SkillCount = e.SkillCount; Array.Copy(e.SkillList, b.WXDungeonConfirmSkillRes.SkillList, e.SkillCount); }));
+        m_login.Server.Handlers.ExclusiveSince(mark);
     }
 
     /// <summary>A mode's chapter record changed (its battles of the day): the chapter records are pushed again.</summary>

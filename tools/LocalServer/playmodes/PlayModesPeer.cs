@@ -81,6 +81,7 @@ public sealed partial class PlayModesPeer
         m_items = items;
         Options = options ?? new PlayModesPeerOptions();
         m_start = login.Server.Options.Clock();
+        int mark = login.Server.Handlers.Mark;
         login.Server.Handlers
             .Set(CSGetPlayerRankReq.CmdId, OnRank)
             .Set(CSBuyChallengeXyNumReq.CmdId, OnBuyXy)
@@ -90,6 +91,8 @@ public sealed partial class PlayModesPeer
             .Set(CSBuyBossBattleCountReq.CmdId, OnBuyWorldBoss);
         RegCellar(login.Server);
         RegMiJing(login.Server);
+        // Modes, the cellar and reports in memory beside the rows: a request never runs twice.
+        login.Server.Handlers.ExclusiveSince(mark);
         login.Server.SessionClosed += session => m_pushedPhase.TryRemove(session.Id, out _);
         login.RoleLoggedIn += (session, role) =>
         {
