@@ -14,8 +14,9 @@ namespace LocalServer;
 
 /// <summary>
 /// One client connection of the peer: cuts, deciphers and checks its packets, answers them from the handler table.
-/// PERF: an idle session holds no buffer; one is taken from the shared pool when bytes arrive, grown only as far as a
-/// package needs and given back once every package held is dispatched.
+/// PERF: small packets are read straight into the session's own 256 bytes; past them an idle session holds no buffer,
+/// one is taken from the shared pool when bytes arrive, grown only as far as a package needs and given back once every
+/// package held is dispatched.
 /// </summary>
 public sealed class PeerSession : IDisposable
 {
@@ -25,6 +26,9 @@ public sealed class PeerSession : IDisposable
     private readonly NetworkStream m_stream;
     private readonly uint[] m_blockKey;
     private const int FirstBuffer = 1024;
+
+    // The session's own first read buffer: small packets are read straight into it, with no empty read to wait first.
+    private const int SmallRead = 256;
 
     // A read that fills its buffer doubles the next one up to this, so one read takes every pending package.
     private const int MaxReadBuffer = 64 * 1024;
@@ -44,6 +48,7 @@ public sealed class PeerSession : IDisposable
 
     private readonly object m_sendLock = new();
     private readonly CSPkg m_request = new();
+    private readonly byte[] m_small = new byte[SmallRead];
     private readonly CSPkg m_reusedReply = new();
     private readonly PbStack m_stack = new();
     private readonly PbReadBuf m_read = new();
@@ -399,7 +404,13 @@ public sealed class PeerSession : IDisposable
         {
             while (IsOpen && !stop.IsCancellationRequested)
             {
-                if (held is null)
+                if (held is null && m_readSize <= FirstBuffer)
+                {
+                    // PERF: a session of small packets reads into its own small buffer: the empty read before a
+                    // pooled one costs a receive and a wake-up of its own for each packet that arrives alone.
+                    held = m_small;
+                }
+                else if (held is null)
                 {
                     // Waits for bytes without a buffer.
                     await m_stream.ReadAsync(Memory<byte>.Empty, stop).ConfigureAwait(false);
@@ -411,7 +422,8 @@ public sealed class PeerSession : IDisposable
                 count += n;
                 m_readStamp = Stopwatch.GetTimestamp();
                 m_readServerTime = -1;
-                if (count == held.Length && m_readSize < MaxReadBuffer) m_readSize = Math.Min(MaxReadBuffer, held.Length * 2);
+                // A read that fills the small buffer moves the session to pooled reads, from twice the first size.
+                if (count == held.Length && m_readSize < MaxReadBuffer) m_readSize = Math.Min(MaxReadBuffer, Math.Max(2 * FirstBuffer, held.Length * 2));
                 long now = Server.Options.Ticks();
                 Interlocked.Exchange(ref m_lastByte, now);
                 if (Interlocked.Read(ref m_packageBegun) == 0) Interlocked.Exchange(ref m_packageBegun, now);
@@ -458,7 +470,7 @@ public sealed class PeerSession : IDisposable
 
                 if (count == 0)
                 {
-                    ArrayPool<byte>.Shared.Return(held);
+                    GiveBack(held);
                     held = null;
                     Interlocked.Exchange(ref m_packageBegun, 0);
                 }
@@ -474,14 +486,14 @@ public sealed class PeerSession : IDisposable
         }
         finally
         {
-            if (held is not null) ArrayPool<byte>.Shared.Return(held);
+            if (held is not null) GiveBack(held);
         }
 
         Close();
     }
 
     // Moves the bytes not yet dispatched to the front and makes room for the package begun and the next read.
-    private static byte[] Room(byte[] held, int used, ref int count, int room)
+    private byte[] Room(byte[] held, int used, ref int count, int room)
     {
         count -= used;
         if (used > 0) Buffer.BlockCopy(held, used, held, 0, count);
@@ -489,8 +501,13 @@ public sealed class PeerSession : IDisposable
         if (need <= held.Length && count < held.Length) return held;
         byte[] bigger = ArrayPool<byte>.Shared.Rent(Math.Max(need, held.Length * 2));
         Buffer.BlockCopy(held, 0, bigger, 0, count);
-        ArrayPool<byte>.Shared.Return(held);
+        GiveBack(held);
         return bigger;
+    }
+
+    private void GiveBack(byte[] held)
+    {
+        if (!ReferenceEquals(held, m_small)) ArrayPool<byte>.Shared.Return(held);
     }
 
     private static readonly PeerHandler s_receive = Receive;
