@@ -99,6 +99,9 @@ public sealed class GameClient : Singleton<GameClient>
 
     public bool IsNetworkOkAndLogined => m_status == GameClientStatus.StatusEnter;
 
+    /// <summary>A signed-in connection is lost and the watcher brings it back (its overlay, then its dialog); no client is made where none exists.</summary>
+    public static bool IsConnectionLost => HasInstance && Instance.m_connectWatcher.Enable && !Instance.IsEntered;
+
     public int LastNetErrCode => m_lastNetErrCode;
 
     public int Ping => IsPingValid ? m_ping / 4 : 0;
