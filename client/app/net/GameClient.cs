@@ -364,9 +364,11 @@ public sealed class GameClient : Singleton<GameClient>
         m_lastNetErrCode = reason;
     }
 
-    // An attempt of the reconnect watcher (automatic or the dialog's) that it still times.
+    // An attempt of the reconnect watcher (automatic or the dialog's) that it still times, or the late end of one it
+    // gave up on while its dialog is open: the watcher's overlay or dialog speaks for the loss.
     private bool IsWatchedReconnect
-        => m_status == GameClientStatus.StatusReconnect && m_connectWatcher.Status == ClientConnectWatcherStatus.StatusReconnectAuto;
+        => m_connectWatcher.Status == ClientConnectWatcherStatus.StatusReconnectConfirm
+            || (m_status == GameClientStatus.StatusReconnect && m_connectWatcher.Status == ClientConnectWatcherStatus.StatusReconnectAuto);
 
     private void OnHeartBeatRes(CSMsgResult result, CSPkg? msg)
     {

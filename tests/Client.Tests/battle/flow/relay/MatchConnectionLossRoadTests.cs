@@ -72,11 +72,13 @@ public sealed class MatchConnectionLossRoadTests
         Assert.Null(rig.Window<WaitingUI>());
         Assert.Null(rig.Window<ButtonTipTitleConfirmUI>());
 
-        // A tip asked for while the dialog is open goes under it.
+        // A tip asked for while the dialog is open goes under it; the attempts' own ends raise none.
+        int tips = rig.Tips.Count;
+        string closed = rig.Context.GetText(TextDefine.ID_TIPS_CONNECTED_CLOSE);
         GameTips.Show(TextDefine.ID_TIPS_CONNECTED_CLOSE);
         rig.Host.Step(2);
         TipUI tip = rig.Window<TipUI>()!;
-        Assert.Equal(rig.Context.GetText(TextDefine.ID_TIPS_CONNECTED_CLOSE), tip.CurrentText);
+        Assert.Equal(closed, tip.CurrentText);
         Assert.True(dialog.SortingOrder > tip.SortingOrder, $"dialog {dialog.SortingOrder} over tip {tip.SortingOrder}");
 
         // The player's Reconnect while the server is still down: "Reconnecting…" shows for the whole timed attempt,
@@ -92,9 +94,10 @@ public sealed class MatchConnectionLossRoadTests
         Assert.Null(rig.Window<ButtonTipTitleConfirmUI>());
         now += limit;
         rig.Until(() => rig.Window<Tip_NetDisconn>() is not null, "the server's dialog again");
-        rig.Host.Step(2);
+        rig.Host.Step(120);
         Assert.Null(rig.Window<WaitingUI>());
         Assert.Null(rig.Window<ButtonTipTitleConfirmUI>());
+        Assert.Equal([closed], rig.Tips.Skip(tips));
 
         // The server is back: the player's Reconnect signs in again and the match's question returns; its retry resumes the battle.
         rig.RestartPeer();
