@@ -83,15 +83,7 @@ public sealed partial class AnnCelCollectWordsUIItem : UIWindowWidget
         m_tip = tip;
         int n = SpringActivityDataMgr.Count(tier.ConsumeCnt, tier.ConsumeList.Length);
         AdjustIconNum(m_needs, n, m_rectNeeds);
-        long needed = 0, covered = 0;
-        for (int i = 0; i < n; i++)
-        {
-            CSFestivalExchangeConsumeEntry need = tier.ConsumeList[i];
-            needed += need.ItemCnt;
-            if (m_needs[i] is { } cell) covered += cell.SetNeed(need.ItemID, need.ItemCnt, FestivalWords.AnnHeldFormat);
-        }
-
-        m_isCanGet = covered == needed;
+        m_isCanGet = SpringActivityCollectNeedItem.SetNeeds(m_needs, tier.ConsumeList, n, static c => (c.ItemID, c.ItemCnt), FestivalWords.AnnHeldFormat);
         uint done = AnnCelebrationDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei);
         m_isDone = done >= tier.ExchangeCnt;
         UISpriteHelper.SetGray(m_imgGet, m_isDone || !m_isCanGet);

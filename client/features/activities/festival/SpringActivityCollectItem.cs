@@ -36,15 +36,7 @@ public sealed partial class SpringActivityCollectItem : UIWindowWidget
         m_luckWheelBoxTip = tip;
         int n = SpringActivityDataMgr.Count(tier.ConsumeCnt, tier.ConsumeList.Length);
         AdjustIconNum(m_collectWordsNeedItems, n, m_rectNeeds);
-        long needed = 0, covered = 0;
-        for (int i = 0; i < n; i++)
-        {
-            CSXinChunJiziConsumeEntry need = tier.ConsumeList[i];
-            needed += need.ItemCnt;
-            if (m_collectWordsNeedItems[i] is { } cell) covered += cell.SetNeed(need.ItemID, need.ItemCnt, FestivalWords.HeldFormat);
-        }
-
-        m_isCanGet = covered == needed;
+        m_isCanGet = SpringActivityCollectNeedItem.SetNeeds(m_collectWordsNeedItems, tier.ConsumeList, n, static c => (c.ItemID, c.ItemCnt), FestivalWords.HeldFormat);
         uint done = SpringActivityDataMgr.Instance.GetGiftExchangeCountByDangwei(tier.DangWei);
         m_isDone = done >= tier.ExchangeCnt;
         UISpriteHelper.SetGray(m_imgGet, m_isDone || !m_isCanGet);
