@@ -101,11 +101,7 @@ public sealed class AnniversaryPeer
     {
         CSPkg pkg = session.NewPackage(CSNotifyAnniFestivalSignActData.CmdId);
         CSNotifyAnniFestivalSignActData d = pkg.Body.NotifyAnniFestivalSignActData!;
-        foreach (CSFestivalSignActCfgEntry e in Rules.AnnDays)
-        {
-            if (d.GiftCnt < d.FestivalSignActGiftList.Length) d.FestivalSignActGiftList[d.GiftCnt++] = new CSFestivalSignActGiftEntry { Days = e.Days, State = DayState(roleId, e.Days) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.FestivalSignActGiftList, d.GiftCnt, Rules.AnnDays, e => new CSFestivalSignActGiftEntry { Days = e.Days, State = DayState(roleId, e.Days) });
         session.Send(pkg);
     }
 
@@ -113,11 +109,7 @@ public sealed class AnniversaryPeer
     {
         CSPkg pkg = session.NewPackage(CSNotifyAnniLevelLimitGiftData.CmdId);
         CSNotifyAnniLevelLimitGiftData d = pkg.Body.NotifyAnniLevelLimitGiftData!;
-        foreach (CSLevelLimitGiftCfgEntry e in Rules.AnnGifts)
-        {
-            if (d.GiftCnt < d.LevelLimitGiftList.Length) d.LevelLimitGiftList[d.GiftCnt++] = new CSLevelLimitGiftEntry { DangWei = e.DangWei, BuyCnt = Bought(roleId, e.DangWei) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.LevelLimitGiftList, d.GiftCnt, Rules.AnnGifts, e => new CSLevelLimitGiftEntry { DangWei = e.DangWei, BuyCnt = Bought(roleId, e.DangWei) });
         session.Send(pkg);
     }
 
@@ -125,11 +117,7 @@ public sealed class AnniversaryPeer
     {
         CSPkg pkg = session.NewPackage(CSAnniFestivalExchangeData.CmdId);
         CSAnniFestivalExchangeData d = pkg.Body.AnniFestivalExchangeData!;
-        foreach (CSFestivalExchangeCfgEntry e in Rules.AnnWords)
-        {
-            if (d.GiftCnt < d.GiftList.Length) d.GiftList[d.GiftCnt++] = new CSFestivalExchangeDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.GiftList, d.GiftCnt, Rules.AnnWords, e => new CSFestivalExchangeDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) });
         session.Send(pkg);
     }
 

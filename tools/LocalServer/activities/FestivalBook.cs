@@ -83,11 +83,14 @@ public sealed class FestivalBook
     }
 
     /// <summary>Copies rows into a message's list while it has room; the new count.</summary>
-    public static int Fill<T>(T[] into, int count, List<T> from)
+    public static int Fill<T>(T[] into, int count, List<T> from) => Fill(into, count, from, static e => e);
+
+    /// <summary>Copies a row made of each configuration entry into a message's list while it has room; the new count.</summary>
+    public static int Fill<T, TRow>(TRow[] into, int count, List<T> from, Func<T, TRow> row)
     {
         foreach (T e in from)
         {
-            if (count < into.Length) into[count++] = e;
+            if (count < into.Length) into[count++] = row(e);
         }
 
         return count;

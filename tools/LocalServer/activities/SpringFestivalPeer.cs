@@ -218,11 +218,7 @@ public sealed class SpringFestivalPeer
         d.IsBuyWeekCard = bought != 0 ? (byte)1 : (byte)0;
         d.NowDay = bought != 0 ? (int)(m_login.Today() - bought + 1) : 0;
         d.BuyWeekCardTime = bought != 0 ? (uint)(bought * 86_400) : 0;
-        foreach (CSXinChunWeekCardCfgEntry e in Rules.WeekCardDays)
-        {
-            if (d.GiftCnt < d.XinChunWeekCardList.Length) d.XinChunWeekCardList[d.GiftCnt++] = new CSXinChunWeekCardEntry { Days = e.Days, State = DayState(roleId, e.Days) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.XinChunWeekCardList, d.GiftCnt, Rules.WeekCardDays, e => new CSXinChunWeekCardEntry { Days = e.Days, State = DayState(roleId, e.Days) });
         session.Send(pkg);
     }
 
@@ -240,11 +236,7 @@ public sealed class SpringFestivalPeer
     {
         CSPkg pkg = session.NewPackage(CSNotifyXinChunJiziData.CmdId);
         CSNotifyXinChunJiziData d = pkg.Body.NotifyXinChunJiziData!;
-        foreach (CSXinChunJiziCfgEntry e in Rules.SpringWords)
-        {
-            if (d.GiftCnt < d.GiftList.Length) d.GiftList[d.GiftCnt++] = new CSXinChunJiziDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) };
-        }
-
+        d.GiftCnt = FestivalBook.Fill(d.GiftList, d.GiftCnt, Rules.SpringWords, e => new CSXinChunJiziDataEntry { DangWei = e.DangWei, ExchangeCnt = Exchanged(roleId, e.DangWei) });
         session.Send(pkg);
     }
 
