@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using VurGame.Features.Appearance;
 using VurGame.Features.LongHun;
+using VurGame.Features.Progression;
+using VurGame.Features.Welfare;
 using VurGame.UI;
 
 namespace Client.Tests.UI.LayoutCheck;
@@ -15,6 +17,10 @@ internal static class SampleOpeners
     // A dragon-soul armour piece and the fox of the sample pets.
     private const uint SampleLongHun = 7102, SamplePet = 3001;
 
+    // The sample level-2 target gift's goods, open for two days.
+    private const uint SampleTargetGoods = 7102;
+    private const int SampleTargetSeconds = 172_800;
+
     public static readonly IReadOnlyDictionary<string, Func<UIManager, UIWindow?>> Openers = new Dictionary<string, Func<UIManager, UIWindow?>>(StringComparer.Ordinal)
     {
         [nameof(LongHunEquipAttrTipsUI)] = static mgr =>
@@ -22,6 +28,19 @@ internal static class SampleOpeners
             var piece = new LongHunInfo();
             piece.UpdateData(SampleLongHun, 0, 3);
             return LongHunEquipAttrTipsUI.Open(mgr, piece, 0, true, true, true);
+        },
+        [nameof(TargetGiftUI)] = static mgr =>
+        {
+            var offers = new net.CSNotifyTargetGiftData { IsLogIn = 1, TypeCnt = 1 };
+            offers.TargetGiftList[0] = new net.CSTargetGiftEntry
+            {
+                Type = (uint)net.TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL, TargetParam = 2, GoodID = SampleTargetGoods,
+                ReachTime = (uint)VurGame.App.TimeUtil.GetServerSeconds(), DelayTime = SampleTargetSeconds,
+            };
+            WelfareDataMgr.Instance.UpdateTargetGiftData(offers);
+            TargetGiftUI? offer = mgr.ShowWindow<TargetGiftUI>();
+            offer?.Init(net.TargetGiftType.TARGET_GIFT_TYPE_ROLE_LEVEL);
+            return offer;
         },
         [nameof(PetTipUI)] = static mgr =>
         {

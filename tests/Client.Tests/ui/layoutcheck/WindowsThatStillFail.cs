@@ -14,8 +14,6 @@ internal static class WindowsThatStillFail
     /// <summary>Windows not opened by the check, with the reason.</summary>
     public static readonly IReadOnlyDictionary<string, string> CannotOpen = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        // Closes itself once the shop's reply shows no offer held: whether that is inside the frames read depends on the server's thread.
-        ["TargetGiftUI"] = "needs a target gift on offer",
     };
 
     /// <summary>Windows that still show something wrongly: the kinds, space-separated.</summary>
@@ -25,11 +23,10 @@ internal static class WindowsThatStillFail
         ["BattleMainUI"] = "error on-button overlap", // overlap "II" (BattleMainUI/m_rectContainer/m_btnPause/Label) and "<" (BattleMainUI/m_rectContainer/m_btnBac...
         ["BianShenSkillUpLvUI"] = "white-square", // white-square m_goMaterialNode/m_tfMaterialItem/EquipItem/m_imgQuality [90,575 90x90]
         ["BuySTMAUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.CurrencyTypeConfig failed, key: 1!
-        ["ConsumptionRankUI"] = "white-square", // white-square m_rectRoot/m_tfSelf/ConsumptionRankItemSelf/m_imgRank [39,778 42x42]
         ["CustomBossAwardUI"] = "error", // error ERROR|26-12-31 13:33:29|get config ResDef.BootyConfig fail id 5413!
         ["DanYaoUI"] = "outside", // outside "Vigour bonus +0%" (m_tfContent/DanYaoEatingPageItem/m_hlayPro/m_textProperty) at [499,302 104x15]
         ["EquipDecomposeUI"] = "on-button twice under-bar", // under-bar "?" (EquipDecomposeUI/m_rectContainer/m_btnRule/Text)
-        ["EquipForgeUI"] = "outside under-bar white-square", // outside "+" (GoldDisplayBlockItem/m_imgIcon/m_imgCanBuy/Plus) at [-403,52 7x14]
+        ["EquipForgeUI"] = "white-square", // white-square Header/m_goEquipNode/EquipItem/m_imgQuality [27,360 90x90]
         ["EquipPropertyTipsUI"] = "cut white-square", // cut "已重铸 Reforged" (m_tfPanels/EquipPropertyTipsWidget/m_goBasePro/m_textReforge) 88x14 in 72x23
         ["ExChangeGiftUI"] = "unlabelled", // unlabelled button Canvas/ExChangeGiftUI/bkg/m_btnFrame
         ["FaBaoHunLingCompoundUI"] = "white-square", // white-square FaBaoFuHunCondiItem/Icon/EquipItem/m_imgQuality [135,148 72x72]
@@ -37,13 +34,12 @@ internal static class WindowsThatStillFail
         ["FabaoHunLingTipsUI"] = "white-square", // white-square Top/m_itemEquipTemp/EquipItem/m_imgQuality [81,179 90x90]
         ["FashionItemTipsUI"] = "white-square", // white-square topNode/m_goGoodNode/EquipItem/m_imgQuality [45,134 90x90]
         ["FashionYuanFenUI"] = "error", // error ERROR|26-12-31 13:33:30|get config ResDef.FashionYuanfenConfig failed, key1: 1, key2: 0!
-        ["FestivalActivityGiftUI"] = "unlabelled", // unlabelled button Canvas/FestivalActivityGiftUI/bkg/m_btnBuy
         ["FireworksUI"] = "unlabelled", // unlabelled button bkg/m_rectStage/FireworksStageItem/m_btnGet
         ["FirstChargeUI"] = "on-button unlabelled", // unlabelled button Canvas/FirstChargeUI/m_rectRoot/m_btnToCharge
         ["FiveElementCellarUI"] = "white-square", // white-square m_rectCardParent/FiveElemCellarCardItem/m_imgContent/m_imgCard [63,343 63x63]
         ["FuncOpenUI"] = "white-square", // white-square FuncOpenUI/m_btnBkg/m_goItem/m_imgIcon [230,364 115x115]
         ["GuaJiAwardUI"] = "twice", // twice "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textGoldValue) and "+0/min" (Canvas/GuaJiAwardUI/bkg/m_textXiuWei...
-        ["HeadSettingUI"] = "white-square", // white-square HeadSettingUI/headSetting/m_goCost/m_imgCostTYpe [290,219 29x29]
+        ["HeadSettingUI"] = "white-square", // white-square HeadSettingUI/headSetting/m_goCost/m_imgCostTYpe [290,219 29x29] (no stamina icon in the sample)
         ["JingMaiTipsUI"] = "white-square", // white-square Canvas/JingMaiTipsUI/bkg/m_imgIcon [209,703 50x50]
         ["LongHunForgeUI"] = "white-square", // white-square Header/m_tfEquipNode/EquipItem/m_imgQuality [27,351 90x90]
         ["MenPaiExchangeUI"] = "white-square", // white-square Canvas/MenPaiExchangeUI/bkg/m_imgCurrency [126,179 36x36]
